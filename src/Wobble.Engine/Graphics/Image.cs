@@ -1,0 +1,80 @@
+namespace Wobble.Engine.Graphics;
+
+/// <summary>
+/// A CPU-side RGBA picture with pixel access. Row 0 is the bottom row (y grows upwards, like world space),
+/// so sprite rectangles and painted wounds use the same axis as the world.
+/// Every change bumps <see cref="Version"/>, which the window uses to re-upload the GPU copy only when needed.
+/// </summary>
+public sealed partial class Image
+{
+    private Color32[] _pixels;
+
+    /// <summary>Creates a transparent image of the given size in pixels.</summary>
+    public Image(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"image size {width}x{height} must be positive");
+        Width = width;
+        Height = height;
+        _pixels = new Color32[width * height];
+    }
+
+    /// <summary>Wraps a pixel array (bottom row first) of exactly width × height entries.</summary>
+    public Image(int width, int height, Color32[] pixels)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"image size {width}x{height} must be positive");
+        if (pixels.Length != width * height) throw new ArgumentException($"expected {width * height} pixels, got {pixels.Length}", nameof(pixels));
+        Width = width;
+        Height = height;
+        _pixels = pixels;
+    }
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>Optional name for logs and caches.</summary>
+    public string Name { get; set; } = "";
+
+    /// <summary>Point filtering (nearest pixel) when drawn scaled; otherwise bilinear.</summary>
+    public bool PointFilter { get; set; }
+
+    /// <summary>Increases on every change of pixels or size.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The pixel buffer, bottom row first. Call <see cref="MarkDirty"/> after writing to it directly.</summary>
+    public Color32[] Pixels => _pixels;
+
+    public void MarkDirty() => Version++;
+
+    public Color32 GetPixel(int x, int y)
+    {
+        x = Math.Clamp(x, 0, Width - 1);
+        y = Math.Clamp(y, 0, Height - 1);
+        return _pixels[y * Width + x];
+    }
+
+    /// <summary>Sets one pixel; coordinates outside the image are ignored.</summary>
+    public void SetPixel(int x, int y, Color32 c)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        _pixels[y * Width + x] = c;
+        Version++;
+    }
+
+    /// <summary>Replaces size and pixels at once (used by resize and decode).</summary>
+    public void Replace(int width, int height, Color32[] pixels)
+    {
+        if (pixels.Length != width * height) throw new ArgumentException("pixel count does not match size", nameof(pixels));
+        Width = width;
+        Height = height;
+        _pixels = pixels;
+        Version++;
+    }
+
+    public void Fill(Color32 c)
+    {
+        Array.Fill(_pixels, c);
+        Version++;
+    }
+
+    public Image Clone() => new(Width, Height, (Color32[])_pixels.Clone()) { Name = Name, PointFilter = PointFilter };
+}
