@@ -50,8 +50,6 @@ public static class Json
             AllowOutOfOrderMetadataProperties = false,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip, // newer files may carry fields we do not know
             WriteIndented = true,
-            IndentSize = 1,
-            IndentCharacter = '\t',
         };
         options.MakeReadOnly();
         return options;
@@ -162,6 +160,9 @@ public static class Json
             var cut = first.IndexOf(" Path:", StringComparison.Ordinal);
             if (cut < 0) cut = first.IndexOf(" LineNumber:", StringComparison.Ordinal);
             if (cut > 0) first = first[..cut];
+            // The reader's advice to change its options is meant for us, not for whoever reads the log.
+            var advice = first.IndexOf(" Change the reader options", StringComparison.Ordinal);
+            if (advice > 0) first = first[..advice];
             return "Invalid JSON: " + first.TrimEnd('.', ' ') + where + ".";
         }
         return "Invalid JSON: " + e.Message;

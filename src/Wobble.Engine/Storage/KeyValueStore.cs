@@ -240,6 +240,14 @@ public sealed class KeyValueStore
                 MoveAside("not a JSON object");
                 return;
             }
+            foreach (var section in doc.RootElement.EnumerateObject())
+            {
+                if (section.Name is IntsSection or FloatsSection or StringsSection && section.Value.ValueKind != JsonValueKind.Object)
+                {
+                    MoveAside($"section \"{section.Name}\" is not an object");
+                    return;
+                }
+            }
             var skipped = 0;
             foreach (var section in doc.RootElement.EnumerateObject())
             {
@@ -251,7 +259,6 @@ public sealed class KeyValueStore
                     _ => (Kind?)null,
                 };
                 if (kind is null) continue; // "version", or sections a newer build added
-                if (section.Value.ValueKind != JsonValueKind.Object) { skipped++; continue; }
                 foreach (var p in section.Value.EnumerateObject())
                 {
                     if (p.Name.Length == 0 || !TryRead(p.Value, kind.Value, out var entry)) { skipped++; continue; }
