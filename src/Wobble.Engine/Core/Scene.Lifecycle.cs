@@ -1,0 +1,208 @@
+namespace Wobble.Engine;
+
+// Component lifecycle: awake, enable/disable, destroy.
+public sealed partial class Scene
+{
+    internal void OnObjectCreated(GameObject go) { }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (_constructionDepth > 0)
+        {
+            c.PendingAwake = true;
+            _pendingAwake.Add(c);
+            return;
+        }
+        if (c.GameObject.ActiveInHierarchy) Awaken(c);
+    }
+
+    private void Awaken(Component c)
+    {
+        if (c.Awoken || c.Destroyed) return;
+        c.Awoken = true;
+        try { c.Awake(); } catch (Exception e) { Log.Line($"Awake of {c} failed: {e}"); }
+        RefreshLive(c);
+    }
+
+    /// <summary>Brings a component's live state (enabled, awake, active, not destroyed) up to date, firing OnEnable/OnDisable.</summary>
+    internal void RefreshLive(Component c)
+    {
+        var go = c.GameObject;
+        var should = c.Enabled && c.Awoken && !c.Destroyed && go.Exists && go.ActiveInHierarchy;
+        if (should == c.Live) return;
+        c.Live = should;
+        if (should)
+        {
+            if ((c.Callbacks & Component.CallbackMask.Update) != 0) _updates.Add(c, ref c.UpdateSlot);
+            if ((c.Callbacks & Component.CallbackMask.FixedUpdate) != 0) _fixedUpdates.Add(c, ref c.FixedSlot);
+            if ((c.Callbacks & Component.CallbackMask.LateUpdate) != 0) _lateUpdates.Add(c, ref c.LateSlot);
+            if (!c.Started) _startQueue.Add(c);
+            try { c.OnEnable(); } catch (Exception e) { Log.Line($"OnEnable of {c} failed: {e}"); }
+        }
+        else
+        {
+            _updates.Remove(ref c.UpdateSlot);
+            _fixedUpdates.Remove(ref c.FixedSlot);
+            _lateUpdates.Remove(ref c.LateSlot);
+            try { c.OnDisable(); } catch (Exception e) { Log.Line($"OnDisable of {c} failed: {e}"); }
+        }
+    }
+
+    /// <summary>The object's active-in-hierarchy flag flipped: cascade to it and every descendant that follows it.</summary>
+    internal void OnHierarchyActiveChanged(GameObject go, bool nowActive)
+    {
+        var comps = Rent(go.Components, out var n);
+        try
+        {
+            for (var i = 0; i < n; i++)
+            {
+                var c = comps[i];
+                if (c.Destroyed || c.GameObject != go) continue;
+                if (nowActive)
+                {
+                    if (!c.Awoken) { if (!c.PendingAwake) Awaken(c); }
+                    else RefreshLive(c);
+                }
+                else
+                {
+                    c.StopAllRoutines();
+                    RefreshLive(c);
+                }
+            }
+        }
+        finally { Return(comps, n); }
+
+        var kids = Rent(go.Transform.Children, out var k);
+        try
+        {
+            for (var i = 0; i < k; i++)
+            {
+                var child = kids[i].GameObject;
+                // An inactive child stays inactive either way: its subtree is untouched.
+                if (child.ActiveSelf && child.Transform.Parent == go.Transform) OnHierarchyActiveChanged(child, nowActive);
+            }
+        }
+        finally { Return(kids, k); }
+    }
+
+    // ---------------------------------------------------------------- destruction
+
+    internal void QueueDestroy(GameObject go)
+    {
+        if (!go.Exists || go.IsDestroyQueued) return;
+        go.IsDestroyQueued = true;
+        _destroyQueue.Add(go);
+    }
+
+    internal void QueueDestroy(GameObject go, float delaySeconds)
+    {
+        if (delaySeconds <= 0) { QueueDestroy(go); return; }
+        _timedDestroys.Add((go, Time.TimeAsDouble + delaySeconds));
+    }
+
+    internal void QueueDestroy(Component c)
+    {
+        if (c.Destroyed || c.DestroyQueued) return;
+        c.DestroyQueued = true;
+        _componentDestroyQueue.Add(c);
+    }
+
+    /// <summary>Destroys at once instead of at the end of the frame (tests, tools). Never call it from a physics callback.</summary>
+    public void DestroyImmediate(GameObject go) => DestroyNow(go);
+
+    private void RunTimedDestroys()
+    {
+        if (_timedDestroys.Count == 0) return;
+        var now = Time.TimeAsDouble;
+        for (var i = _timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_timedDestroys[i].due > now) continue;
+            QueueDestroy(_timedDestroys[i].go);
+            _timedDestroys.RemoveAt(i);
+        }
+    }
+
+    private void FlushDestroyQueue()
+    {
+        // OnDestroy handlers may destroy more: loop until the queues stay empty.
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        {
+            if (_componentDestroyQueue.Count > 0)
+            {
+                var comps = _componentDestroyQueue.ToArray();
+                _componentDestroyQueue.Clear();
+                foreach (var c in comps) DestroyComponentNow(c);
+            }
+            if (_destroyQueue.Count > 0)
+            {
+                var objs = _destroyQueue.ToArray();
+                _destroyQueue.Clear();
+                foreach (var go in objs) DestroyNow(go);
+            }
+        }
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.Destroyed) return;
+        c.StopAllRoutines();
+        c.Destroyed = true;
+        RefreshLive(c);
+        if (c.Awoken) { try { c.OnDestroy(); } catch (Exception e) { Log.Line($"OnDestroy of {c} failed: {e}"); } }
+        c.GameObject.RemoveComponentNow(c);
+    }
+
+    private void DestroyNow(GameObject go)
+    {
+        if (!go.Exists) return;
+        // Disable first (whole subtree), then OnDestroy, then unlink: handlers still see the tree intact.
+        DisableTree(go);
+        CallOnDestroyTree(go);
+        if (go.Transform.Parent == null) RemoveRoot(go);
+        else go.Transform.DetachForDestroy();
+        MarkTreeDestroyed(go);
+    }
+
+    private void DisableTree(GameObject go)
+    {
+        foreach (var c in go.Components)
+        {
+            c.StopAllRoutines();
+            if (!c.Live) continue;
+            c.Live = false;
+            _updates.Remove(ref c.UpdateSlot);
+            _fixedUpdates.Remove(ref c.FixedSlot);
+            _lateUpdates.Remove(ref c.LateSlot);
+            try { c.OnDisable(); } catch (Exception e) { Log.Line($"OnDisable of {c} failed: {e}"); }
+        }
+        var kids = Rent(go.Transform.Children, out var n);
+        try { for (var i = 0; i < n; i++) DisableTree(kids[i].GameObject); }
+        finally { Return(kids, n); }
+    }
+
+    private void CallOnDestroyTree(GameObject go)
+    {
+        var comps = Rent(go.Components, out var n);
+        try
+        {
+            for (var i = 0; i < n; i++)
+            {
+                var c = comps[i];
+                if (c.Destroyed) continue;
+                c.Destroyed = true;
+                if (c.Awoken) { try { c.OnDestroy(); } catch (Exception e) { Log.Line($"OnDestroy of {c} failed: {e}"); } }
+            }
+        }
+        finally { Return(comps, n); }
+        var kids = Rent(go.Transform.Children, out var k);
+        try { for (var i = 0; i < k; i++) CallOnDestroyTree(kids[i].GameObject); }
+        finally { Return(kids, k); }
+    }
+
+    private static void MarkTreeDestroyed(GameObject go)
+    {
+        go.MarkDestroyed();
+        foreach (var c in go.Components) c.Destroyed = true;
+        foreach (var child in go.Transform.Children) MarkTreeDestroyed(child.GameObject);
+    }
+}

@@ -1,0 +1,390 @@
+using System.Buffers;
+using System.Collections.Concurrent;
+using System.Numerics;
+
+namespace Wobble.Engine;
+
+/// <summary>
+/// The world of objects and the frame loop. One frame, in this order:
+/// <list type="number">
+/// <item>posted cross-thread actions; systems' <c>EarlyUpdate</c> (input is read into touches, the UI consumes the touches it is hit by);</item>
+/// <item>pending <c>Start</c> calls; <c>Update</c> of live components; routines waiting for the next frame, scaled or real seconds or a condition; systems' <c>Update</c> (tweens in scaled, then real time);</item>
+/// <item>the physics steps this frame owes (scaled frame time accumulated in steps of <see cref="TimeState.FixedDeltaTime"/>; none at scale 0), each:
+///   <c>FixedUpdate</c> of live components → systems' <c>FixedStep</c> (tween physics time, then the physics world) → systems' <c>AfterFixedStep</c>
+///   (break checks, queued contact and joint-break events delivered) → routines waiting for the step;</item>
+/// <item><c>LateUpdate</c>; systems' <c>LateUpdate</c>; timed and deferred destruction;</item>
+/// <item>drawing, done by the host between <see cref="Update"/> and <see cref="EndFrame"/>;</item>
+/// <item>end-of-frame routines (captures) and systems' <c>EndOfFrame</c>.</item>
+/// </list>
+/// <see cref="Frame"/> runs 1–4 and 6 back to back (headless). All of it runs on one thread.
+/// </summary>
+public sealed partial class Scene : IDisposable
+{
+    [ThreadStatic] private static Scene? _current;
+
+    private readonly List<GameObject> _roots = new();
+    private readonly List<SceneSystem> _systems = new();
+    private readonly CallbackList _updates = new(), _fixedUpdates = new(), _lateUpdates = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _startScratch = new();
+    private readonly List<Component> _pendingAwake = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<(GameObject go, double due)> _timedDestroys = new();
+    private readonly ConcurrentQueue<Action> _posted = new();
+    private int _constructionDepth;
+
+    public Scene()
+    {
+        Routines = new RoutineRunner(this);
+        _current = this;
+    }
+
+    /// <summary>The scene of the running thread (the last one created or updated on it).</summary>
+    public static Scene Current => _current ?? throw new InvalidOperationException("no scene is current on this thread");
+    public static Scene? CurrentOrNull => _current;
+
+    /// <summary>Makes this the scene that <see cref="Current"/> and <c>new GameObject()</c> use on this thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    public TimeState Time { get; } = new();
+    public RoutineRunner Routines { get; }
+    public TemplateRegistry Templates { get; } = new();
+    public InputState Input { get; } = new();
+
+    /// <summary>Objects at the root, in sibling order.</summary>
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>Components receiving Update this frame (for diagnostics).</summary>
+    public int UpdateCount => _updates.LiveCount;
+
+    // ---------------------------------------------------------------- systems
+
+    /// <summary>Adds a system; it runs from the next stage on.</summary>
+    public T AddSystem<T>(T system) where T : SceneSystem
+    {
+        if (system.Scene != null) throw new InvalidOperationException($"{system.GetType().Name} already belongs to a scene");
+        system.Scene = this;
+        var i = 0;
+        while (i < _systems.Count && _systems[i].Order <= system.Order) i++;
+        _systems.Insert(i, system);
+        return system;
+    }
+
+    /// <summary>The systems in run order.</summary>
+    public IReadOnlyList<SceneSystem> Systems => _systems;
+
+    public T? GetSystem<T>() where T : SceneSystem
+    {
+        foreach (var s in _systems) if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>The system of that type, created on first use.</summary>
+    public T GetOrAddSystem<T>() where T : SceneSystem, new() => GetSystem<T>() ?? AddSystem(new T());
+
+    // ---------------------------------------------------------------- the frame
+
+    /// <summary>Stages 1 to 4 of a frame that took <paramref name="realDelta"/> real seconds.</summary>
+    public void Update(float realDelta)
+    {
+        if (!float.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
+        _current = this;
+        var t = Time;
+        var scaled = Math.Min(realDelta, t.MaximumDeltaTime) * t.TimeScale;
+        t.UnscaledDeltaTime = realDelta;
+        t.RealTimeAsDouble += realDelta;
+        t.FrameDeltaTime = scaled;
+        t.TimeAsDouble += scaled;
+
+        // 1
+        while (_posted.TryDequeue(out var action)) Guard(action);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].EarlyUpdate();
+
+        // 2
+        RunStarts();
+        RunCallbacks(_updates, CallbackKind.Update);
+        Routines.ResumeFrame();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].Update();
+
+        // 3
+        RunFixedSteps(scaled);
+
+        // 4
+        RunCallbacks(_lateUpdates, CallbackKind.Late);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].LateUpdate();
+        RunTimedDestroys();
+        FlushDestroyQueue();
+        _updates.Compact(); _fixedUpdates.Compact(); _lateUpdates.Compact();
+    }
+
+    /// <summary>Stage 6: end-of-frame routines and systems; counts the frame.</summary>
+    public void EndFrame()
+    {
+        _current = this;
+        Routines.ResumeEndOfFrame();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].EndOfFrame();
+        FlushDestroyQueue();
+        Time.FrameCount++;
+    }
+
+    /// <summary>A whole frame without drawing (headless hosts and tests).</summary>
+    public void Frame(float realDelta)
+    {
+        Update(realDelta);
+        EndFrame();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="realDelta"/> seconds each.</summary>
+    public void RunFrames(int frames, float realDelta = 0.02f)
+    {
+        for (var i = 0; i < frames; i++) Frame(realDelta);
+    }
+
+    private void RunFixedSteps(float scaled)
+    {
+        var t = Time;
+        t.StepsThisFrame = 0;
+        if (scaled <= 0) return;
+        t.Accumulator += scaled;
+        var step = (double)t.FixedDeltaTime;
+        // A little slack so that a frame of exactly one step never rounds down to none.
+        while (t.Accumulator >= step * (1 - 1e-4))
+        {
+            if (t.StepsThisFrame >= t.MaximumStepsPerFrame) { t.Accumulator = 0; break; }
+            t.InFixedStep = true;
+            RunStarts();
+            RunCallbacks(_fixedUpdates, CallbackKind.Fixed);
+            var dt = t.FixedDeltaTime;
+            for (var i = 0; i < _systems.Count; i++) _systems[i].FixedStep(dt);
+            for (var i = 0; i < _systems.Count; i++) _systems[i].AfterFixedStep();
+            Routines.ResumeFixed();
+            t.InFixedStep = false;
+            t.Accumulator -= step;
+            t.FixedTimeAsDouble += step;
+            t.StepCount++;
+            t.StepsThisFrame++;
+            step = t.FixedDeltaTime; // a callback may have changed it
+        }
+        if (t.Accumulator < 0) t.Accumulator = 0;
+    }
+
+    private enum CallbackKind { Update, Fixed, Late }
+
+    private static void RunCallbacks(CallbackList list, CallbackKind kind)
+    {
+        var items = list.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var c = items[i];
+            if (c == null || !c.Started || !c.Live) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case CallbackKind.Update: c.Update(); break;
+                    case CallbackKind.Fixed: c.FixedUpdate(); break;
+                    default: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception e) { Log.Line($"{kind} of {c} failed: {e}"); }
+        }
+    }
+
+    private void RunStarts()
+    {
+        while (_startQueue.Count > 0)
+        {
+            _startScratch.Clear();
+            _startScratch.AddRange(_startQueue);
+            _startQueue.Clear();
+            foreach (var c in _startScratch)
+            {
+                if (c.Started || !c.Live) continue;
+                c.Started = true;
+                try { c.Start(); } catch (Exception e) { Log.Line($"Start of {c} failed: {e}"); }
+            }
+        }
+        _startScratch.Clear();
+    }
+
+    // ---------------------------------------------------------------- cross-thread and wall-clock calls
+
+    /// <summary>Runs an action on the game thread at the start of the next frame. Safe from any thread.</summary>
+    public void Post(Action action) => _posted.Enqueue(action);
+
+    /// <summary>
+    /// Runs an action on the game thread at the first frame after <paramref name="seconds"/> of wall-clock time.
+    /// Dispose the result to cancel.
+    /// </summary>
+    public IDisposable DelayRealtime(double seconds, Action action)
+    {
+        var cancel = new CancellationTokenSource();
+        var token = cancel.Token;
+        _ = Task.Delay(TimeSpan.FromSeconds(Math.Max(0, seconds)), token).ContinueWith(
+            _ => { if (!token.IsCancellationRequested) Post(() => { if (!token.IsCancellationRequested) action(); }); },
+            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        return cancel;
+    }
+
+    private static void Guard(Action a)
+    {
+        try { a(); } catch (Exception e) { Log.Line($"Posted action failed: {e}"); }
+    }
+
+    // ---------------------------------------------------------------- templates
+
+    /// <summary>
+    /// Builds an object from a template. The object gets its position and rotation (world) and parent, then its
+    /// components' Awake/OnEnable run, all before this returns; a caller that parents it afterwards does so
+    /// after those callbacks. Null when the template is null (already logged by the registry).
+    /// </summary>
+    public GameObject? Instantiate(Template? template, Vector2? position = null, float? rotation = null, Transform? parent = null, bool worldPositionStays = false)
+    {
+        if (template == null) return null;
+        GameObject root;
+        BeginConstruction();
+        try
+        {
+            root = template.Build();
+            if (parent != null) root.Transform.SetParent(parent, worldPositionStays);
+            if (position is { } p) root.Transform.Position = p;
+            if (rotation is { } r) root.Transform.Rotation = r;
+        }
+        catch (Exception e)
+        {
+            EndConstruction();
+            Log.Line($"Template '{template.Path}' failed to build: {e}");
+            return null;
+        }
+        EndConstruction();
+        return root;
+    }
+
+    /// <summary>Builds the template registered under <paramref name="path"/>; null (and a log line) when missing.</summary>
+    public GameObject? Instantiate(string path, Vector2? position = null, float? rotation = null, Transform? parent = null)
+        => Instantiate(Templates.Get(path), position, rotation, parent);
+
+    /// <summary>While building, added components wait for <see cref="EndConstruction"/> before their Awake.</summary>
+    public void BeginConstruction() => _constructionDepth++;
+
+    public void EndConstruction()
+    {
+        if (_constructionDepth == 0) throw new InvalidOperationException("EndConstruction without BeginConstruction");
+        if (--_constructionDepth > 0) return;
+        // Awake may build further templates: take the list as it stands and loop until none are left.
+        while (_pendingAwake.Count > 0)
+        {
+            var batch = _pendingAwake.ToArray();
+            _pendingAwake.Clear();
+            foreach (var c in batch)
+            {
+                c.PendingAwake = false;
+                if (!c.Destroyed && c.GameObject.Exists && c.GameObject.ActiveInHierarchy) Awaken(c);
+            }
+        }
+    }
+
+    // ---------------------------------------------------------------- lookup
+
+    /// <summary>The first object with that name anywhere (roots first, then depth first); null when none.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var r in _roots) if (r.Name == name && r.Exists) return r;
+        foreach (var r in _roots)
+        {
+            var t = r.Transform.FindDeep(name);
+            if (t != null) return t.GameObject;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of type T on active objects, appended to <paramref name="results"/>.</summary>
+    public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var r in _roots) r.GetComponentsInChildren(results, includeInactive);
+    }
+
+    // ---------------------------------------------------------------- roots (used by Transform)
+
+    internal void AddRoot(GameObject go) => _roots.Add(go);
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
+
+    internal void SetRootIndex(GameObject go, int index)
+    {
+        _roots.Remove(go);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _systems)
+        {
+            try { s.Shutdown(); } catch (Exception e) { Log.Line($"Shutdown of {s.GetType().Name} failed: {e}"); }
+        }
+        if (_current == this) _current = null;
+    }
+
+    /// <summary>Per-frame callback list: removal leaves a hole (no reshuffle mid-iteration), holes close at frame end.</summary>
+    private sealed class CallbackList
+    {
+        public readonly List<Component?> Items = new();
+        private int _holes;
+
+        public int LiveCount => Items.Count - _holes;
+
+        public void Add(Component c, ref int slot)
+        {
+            if (slot >= 0) return;
+            slot = Items.Count;
+            Items.Add(c);
+        }
+
+        public void Remove(ref int slot)
+        {
+            if (slot < 0) return;
+            Items[slot] = null;
+            slot = -1;
+            _holes++;
+        }
+
+        public void Compact()
+        {
+            if (_holes == 0) return;
+            var w = 0;
+            for (var r = 0; r < Items.Count; r++)
+            {
+                var c = Items[r];
+                if (c == null) continue;
+                Items[w] = c;
+                SetSlot(c, w);
+                w++;
+            }
+            Items.RemoveRange(w, Items.Count - w);
+            _holes = 0;
+        }
+
+        private void SetSlot(Component c, int w)
+        {
+            // Each list owns one slot field of the component; find which by identity of the stored index.
+            if (c.UpdateSlot >= 0 && ReferenceEquals(this, c.Scene._updates)) c.UpdateSlot = w;
+            else if (c.FixedSlot >= 0 && ReferenceEquals(this, c.Scene._fixedUpdates)) c.FixedSlot = w;
+            else if (c.LateSlot >= 0 && ReferenceEquals(this, c.Scene._lateUpdates)) c.LateSlot = w;
+        }
+    }
+
+    internal static T[] Rent<T>(IReadOnlyList<T> source, out int count)
+    {
+        count = source.Count;
+        var arr = ArrayPool<T>.Shared.Rent(Math.Max(1, count));
+        for (var i = 0; i < count; i++) arr[i] = source[i];
+        return arr;
+    }
+
+    internal static void Return<T>(T[] arr, int count)
+    {
+        Array.Clear(arr, 0, count);
+        ArrayPool<T>.Shared.Return(arr);
+    }
+}

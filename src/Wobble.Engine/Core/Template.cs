@@ -1,0 +1,45 @@
+namespace Wobble.Engine;
+
+/// <summary>
+/// An object template: a builder that makes a fresh object tree. The builder creates its objects with
+/// <c>new GameObject(...)</c>; lifecycle callbacks run once the whole tree is built.
+/// </summary>
+public sealed class Template
+{
+    public Template(string path, Func<GameObject> build)
+    {
+        Path = path;
+        Build = build;
+    }
+
+    /// <summary>The resource path it is registered under ("Items/Knife", "UI/PopupRate", "Maps/map1").</summary>
+    public string Path { get; }
+    public Func<GameObject> Build { get; }
+    public override string ToString() => $"Template({Path})";
+}
+
+/// <summary>Templates by resource path. Paths compare exactly (case-sensitive, '/' separated).</summary>
+public sealed class TemplateRegistry
+{
+    private readonly Dictionary<string, Template> _byPath = new(StringComparer.Ordinal);
+
+    /// <summary>Registers (or replaces) the builder for a path.</summary>
+    public Template Register(string path, Func<GameObject> build)
+    {
+        var t = new Template(path, build);
+        _byPath[path] = t;
+        return t;
+    }
+
+    public bool Contains(string path) => _byPath.ContainsKey(path);
+
+    /// <summary>The template, or null with one log line when the path is unknown.</summary>
+    public Template? Get(string path)
+    {
+        if (_byPath.TryGetValue(path, out var t)) return t;
+        Log.Line($"Template not found: '{path}'");
+        return null;
+    }
+
+    public IEnumerable<string> Paths => _byPath.Keys;
+}

@@ -1,0 +1,92 @@
+namespace Wobble.Engine;
+
+/// <summary>
+/// The clocks of one scene. Scaled time stands still at time scale 0; real time never does.
+/// The fixed physics step is <see cref="FixedDeltaTime"/> of scaled time; the game sets it to 0.02 × scale
+/// whenever it changes the scale (0.02 while the scale is 0), so the step count per real second stays 50.
+/// </summary>
+public sealed class TimeState
+{
+    private float _timeScale = 1f;
+    private float _fixedDeltaTime = 0.02f;
+
+    /// <summary>Scaled seconds since the scene started (advances by <see cref="DeltaTime"/> each frame).</summary>
+    public float Time => (float)TimeAsDouble;
+    public double TimeAsDouble { get; internal set; }
+
+    /// <summary>Real seconds since the scene started.</summary>
+    public float RealTime => (float)RealTimeAsDouble;
+    public double RealTimeAsDouble { get; internal set; }
+
+    /// <summary>Scaled seconds of this frame; inside a physics step, the step length.</summary>
+    public float DeltaTime => InFixedStep ? _fixedDeltaTime : FrameDeltaTime;
+
+    /// <summary>Scaled seconds of this frame, even inside a physics step.</summary>
+    public float FrameDeltaTime { get; internal set; }
+
+    /// <summary>Real seconds of this frame.</summary>
+    public float UnscaledDeltaTime { get; internal set; }
+
+    /// <summary>Multiplier of scaled time; 0 pauses. Negative or non-finite values are refused.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0) throw new ArgumentOutOfRangeException(nameof(value), $"time scale {value} must be finite and >= 0");
+            _timeScale = value;
+        }
+    }
+
+    /// <summary>Length of one physics step in scaled seconds (must be positive).</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0) throw new ArgumentOutOfRangeException(nameof(value), $"fixed step {value} must be > 0");
+            _fixedDeltaTime = value;
+        }
+    }
+
+    /// <summary>Scaled time at the start of the current (or last) physics step.</summary>
+    public float FixedTime => (float)FixedTimeAsDouble;
+    public double FixedTimeAsDouble { get; internal set; }
+
+    /// <summary>True while per-step callbacks and the physics step run.</summary>
+    public bool InFixedStep { get; internal set; }
+
+    /// <summary>Frames completed since start.</summary>
+    public int FrameCount { get; internal set; }
+
+    /// <summary>Physics steps run since start.</summary>
+    public long StepCount { get; internal set; }
+
+    /// <summary>Physics steps run in the current frame.</summary>
+    public int StepsThisFrame { get; internal set; }
+
+    /// <summary>A frame longer than this (real seconds) is simulated as this long, so a stall cannot snowball.</summary>
+    public float MaximumDeltaTime { get; set; } = 0.25f;
+
+    /// <summary>At most this many physics steps per frame; the rest of a long frame is dropped.</summary>
+    public int MaximumStepsPerFrame { get; set; } = 8;
+
+    internal double Accumulator;
+}
+
+/// <summary>Static access to <see cref="Scene.Current"/>'s clocks (the familiar spelling for game code).</summary>
+public static class Time
+{
+    private static TimeState S => Scene.Current.Time;
+    /// <summary>Scaled seconds since start.</summary>
+    public static float GameTime => S.Time;
+    /// <summary>Real seconds since start.</summary>
+    public static float RealTime => S.RealTime;
+    /// <summary>Scaled seconds of this frame (the step length inside a physics step).</summary>
+    public static float DeltaTime => S.DeltaTime;
+    public static float UnscaledDeltaTime => S.UnscaledDeltaTime;
+    public static float FixedDeltaTime { get => S.FixedDeltaTime; set => S.FixedDeltaTime = value; }
+    public static float TimeScale { get => S.TimeScale; set => S.TimeScale = value; }
+    public static float FixedTime => S.FixedTime;
+    public static int FrameCount => S.FrameCount;
+}

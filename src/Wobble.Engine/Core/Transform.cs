@@ -1,0 +1,310 @@
+using System.Numerics;
+
+namespace Wobble.Engine;
+
+/// <summary>
+/// Position, rotation and scale of a <see cref="GameObject"/> relative to its parent, and the object tree.
+/// Positions are world units, rotations degrees counter-clockwise about z. A negative x (or y) scale mirrors:
+/// a child of a mirrored parent has its world rotation mirrored too, so <see cref="TransformPoint"/>,
+/// <see cref="Rotation"/> and <see cref="Scale"/> always describe the same picture as the full matrix
+/// (exact while no ancestor combines rotation with non-uniform scale, which the game never does).
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = new();
+    private Vector2 _localPosition;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+    private Vector2 _worldPosition;
+    private float _worldRotation;
+    private Vector2 _worldScale = Vector2.One;
+    private bool _dirty = true;
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    public GameObject GameObject { get; }
+    public string Name { get => GameObject.Name; set => GameObject.Name = value; }
+    public Transform? Parent { get; private set; }
+    /// <summary>The topmost ancestor (this when it has no parent).</summary>
+    public Transform Root { get { var t = this; while (t.Parent != null) t = t.Parent; return t; } }
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+    /// <summary>The children in sibling order. Do not modify while iterating the tree elsewhere.</summary>
+    public IReadOnlyList<Transform> Children => _children;
+
+    /// <summary>Position relative to the parent, in the parent's units.</summary>
+    public Vector2 LocalPosition
+    {
+        get => _localPosition;
+        set { Guard(value); _localPosition = value; MarkDirty(); }
+    }
+
+    /// <summary>Rotation relative to the parent, degrees.</summary>
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set { Guard(value); _localRotation = value; MarkDirty(); }
+    }
+
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set { Guard(value); _localScale = value; MarkDirty(); }
+    }
+
+    /// <summary>World position in world units.</summary>
+    public Vector2 Position
+    {
+        get { EnsureWorld(); return _worldPosition; }
+        set { Guard(value); _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value); MarkDirty(); }
+    }
+
+    /// <summary>World rotation in degrees (not wrapped).</summary>
+    public float Rotation
+    {
+        get { EnsureWorld(); return _worldRotation; }
+        set
+        {
+            Guard(value);
+            if (Parent == null) _localRotation = value;
+            else _localRotation = Parent.IsMirrored ? Parent.Rotation - value : value - Parent.Rotation;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>World scale (product of the scales up the tree). Setting it solves for the local scale.</summary>
+    public Vector2 Scale
+    {
+        get { EnsureWorld(); return _worldScale; }
+        set
+        {
+            Guard(value);
+            if (Parent == null) _localScale = value;
+            else
+            {
+                var p = Parent.Scale;
+                _localScale = new Vector2(p.X == 0 ? 0 : value.X / p.X, p.Y == 0 ? 0 : value.Y / p.Y);
+            }
+            MarkDirty();
+        }
+    }
+
+    /// <summary>True when the world scale mirrors (odd number of negative axes).</summary>
+    public bool IsMirrored { get { var s = Scale; return s.X * s.Y < 0; } }
+
+    /// <summary>The object's x axis in world space (unit length; scale ignored).</summary>
+    public Vector2 Right
+    {
+        get => MathX.Direction(Rotation);
+        set => Rotation = MathX.Angle(value);
+    }
+
+    /// <summary>The object's y axis in world space (unit length; scale ignored).</summary>
+    public Vector2 Up
+    {
+        get => MathX.Direction(Rotation + 90f);
+        set => Rotation = MathX.Angle(value) - 90f;
+    }
+
+    public void SetPositionAndRotation(Vector2 position, float rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public void SetLocalPositionAndRotation(Vector2 position, float rotation)
+    {
+        Guard(position); Guard(rotation);
+        _localPosition = position;
+        _localRotation = rotation;
+        MarkDirty();
+    }
+
+    /// <summary>Moves by a world-space offset.</summary>
+    public void Translate(Vector2 worldDelta) => Position += worldDelta;
+
+    /// <summary>Turns by degrees about z.</summary>
+    public void Rotate(float degrees) => LocalRotation += degrees;
+
+    /// <summary>Local point → world point (scale, rotation and position applied).</summary>
+    public Vector2 TransformPoint(Vector2 local)
+    {
+        EnsureWorld();
+        return _worldPosition + MathX.Rotate(local * _worldScale, _worldRotation);
+    }
+
+    /// <summary>World point → local point. A zero scale axis maps to 0.</summary>
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        EnsureWorld();
+        var v = MathX.Rotate(world - _worldPosition, -_worldRotation);
+        return new Vector2(_worldScale.X == 0 ? 0 : v.X / _worldScale.X, _worldScale.Y == 0 ? 0 : v.Y / _worldScale.Y);
+    }
+
+    /// <summary>Local vector → world vector (scale and rotation, no position).</summary>
+    public Vector2 TransformVector(Vector2 local)
+    {
+        EnsureWorld();
+        return MathX.Rotate(local * _worldScale, _worldRotation);
+    }
+
+    public Vector2 InverseTransformVector(Vector2 world)
+    {
+        EnsureWorld();
+        var v = MathX.Rotate(world, -_worldRotation);
+        return new Vector2(_worldScale.X == 0 ? 0 : v.X / _worldScale.X, _worldScale.Y == 0 ? 0 : v.Y / _worldScale.Y);
+    }
+
+    /// <summary>Local direction → world direction (rotation only).</summary>
+    public Vector2 TransformDirection(Vector2 local) => MathX.Rotate(local, Rotation);
+    public Vector2 InverseTransformDirection(Vector2 world) => MathX.Rotate(world, -Rotation);
+
+    /// <summary>
+    /// Moves this object under a new parent (null = scene root). With <paramref name="worldPositionStays"/>
+    /// the world pose is kept; otherwise the local values are kept. A parent that is this object or one of
+    /// its descendants is a programmer error.
+    /// </summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent) return;
+        if (parent != null)
+        {
+            if (parent.GameObject.Scene != GameObject.Scene) throw new InvalidOperationException($"cannot parent '{Name}' to '{parent.Name}' of another scene");
+            for (var t = parent; t != null; t = t.Parent)
+                if (t == this) throw new InvalidOperationException($"cannot parent '{Name}' under itself or its descendant '{parent.Name}'");
+        }
+
+        Vector2 wp = default, ws = default;
+        float wr = 0;
+        if (worldPositionStays) { wp = Position; wr = Rotation; ws = Scale; }
+
+        var wasActive = GameObject.ActiveInHierarchy;
+        if (Parent != null) Parent._children.Remove(this);
+        else GameObject.Scene.RemoveRoot(GameObject);
+        Parent = parent;
+        if (parent != null) parent._children.Add(this);
+        else GameObject.Scene.AddRoot(GameObject);
+        MarkDirty();
+
+        if (worldPositionStays)
+        {
+            Scale = ws;
+            Rotation = wr;
+            Position = wp;
+        }
+
+        GameObject.OnParentChanged(wasActive);
+    }
+
+    public int GetSiblingIndex() => Parent != null ? Parent._children.IndexOf(this) : GameObject.Scene.RootIndexOf(GameObject);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null) { GameObject.Scene.SetRootIndex(GameObject, index); return; }
+        var list = Parent._children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Direct child by name, or by a path "a/b/c" of direct children; null when missing.</summary>
+    public Transform? Find(string pathOrName)
+    {
+        if (pathOrName.Contains('/'))
+        {
+            var t = this;
+            foreach (var part in pathOrName.Split('/'))
+            {
+                if (part.Length == 0) continue;
+                t = t.FindDirect(part);
+                if (t == null) return null;
+            }
+            return t;
+        }
+        return FindDirect(pathOrName);
+    }
+
+    /// <summary>
+    /// Finds a descendant by name: the direct children first, then each child's subtree in sibling order.
+    /// A name with '/' is treated as a path whose first element is searched this way.
+    /// </summary>
+    public Transform? FindDeep(string name)
+    {
+        var slash = name.IndexOf('/');
+        if (slash >= 0)
+        {
+            var first = FindDeep(name[..slash]);
+            return first?.Find(name[(slash + 1)..]);
+        }
+        var direct = FindDirect(name);
+        if (direct != null) return direct;
+        foreach (var c in _children)
+        {
+            var r = c.FindDeep(name);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    private Transform? FindDirect(string name)
+    {
+        foreach (var c in _children) if (c.GameObject.Name == name) return c;
+        return null;
+    }
+
+    /// <summary>True when this is <paramref name="other"/> or lies below it.</summary>
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t.Parent) if (t == other) return true;
+        return false;
+    }
+
+    internal void DetachForDestroy()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+
+    private void EnsureWorld()
+    {
+        if (!_dirty) return;
+        var p = Parent;
+        if (p == null)
+        {
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            p.EnsureWorld();
+            _worldPosition = p._worldPosition + MathX.Rotate(_localPosition * p._worldScale, p._worldRotation);
+            var mirrored = p._worldScale.X * p._worldScale.Y < 0;
+            _worldRotation = mirrored ? p._worldRotation - _localRotation : p._worldRotation + _localRotation;
+            _worldScale = p._worldScale * _localScale;
+        }
+        _dirty = false;
+    }
+
+    // A clean node always has a clean parent, so an already dirty node has dirty descendants: stop there.
+    private void MarkDirty()
+    {
+        if (_dirty) return;
+        _dirty = true;
+        foreach (var c in _children) c.MarkDirty();
+    }
+
+    private static void Guard(Vector2 v)
+    {
+        if (!MathX.IsFinite(v)) throw new ArgumentException($"transform value {v} is not finite");
+    }
+
+    private static void Guard(float v)
+    {
+        if (!float.IsFinite(v)) throw new ArgumentException($"transform value {v} is not finite");
+    }
+
+    public override string ToString() => $"Transform({Name})";
+}
