@@ -12,12 +12,12 @@ internal static class BrokenFile
         try
         {
             folder.MoveFile(path, target);
-            StorageLog.Warn($"\"{path}\" could not be read ({reason}); moved to \"{target}\", starting empty.");
+            Log.Line($"storage: \"{path}\" could not be read ({reason}); moved to \"{target}\", starting empty.");
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            StorageLog.Warn($"\"{path}\" could not be read ({reason}) nor moved aside ({e.Message}); starting empty, the next save replaces it.");
+            Log.Line($"storage: \"{path}\" could not be read ({reason}) nor moved aside ({e.Message}); starting empty, the next save replaces it.");
             return null;
         }
     }

@@ -107,7 +107,7 @@ public sealed class CredentialStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // e.Message comes from the file system and names paths, never the data being written.
-            StorageLog.Warn($"Could not write the credential file \"{_path}\": {e.GetType().Name}.");
+            Log.Line($"storage: could not write the credential file \"{_path}\": {e.GetType().Name}.");
             return false;
         }
     }
@@ -167,11 +167,11 @@ public sealed class CredentialStore
             var mode = File.GetUnixFileMode(full);
             if ((mode & ~FilePermissions) == 0) return;
             File.SetUnixFileMode(full, FilePermissions);
-            StorageLog.Warn($"\"{_path}\" was readable by others; set to owner-only.");
+            Log.Line($"storage: \"{_path}\" was readable by others; set to owner-only.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            StorageLog.Warn($"Could not restrict the permissions of \"{_path}\": {e.GetType().Name}.");
+            Log.Line($"storage: could not restrict the permissions of \"{_path}\": {e.GetType().Name}.");
         }
     }
 }

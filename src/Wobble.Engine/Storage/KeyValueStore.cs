@@ -151,7 +151,7 @@ public sealed class KeyValueStore
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                StorageLog.Warn($"Could not save \"{_path}\": {e.Message}");
+                Log.Line($"storage: could not save \"{_path}\": {e.Message}");
                 return false;
             }
             _dirty = false;
@@ -266,7 +266,7 @@ public sealed class KeyValueStore
                 }
             }
             // One bad value (edited by hand, say) costs that value only, not the coin balance next to it.
-            if (skipped > 0) StorageLog.Warn($"\"{_path}\": skipped {skipped} unreadable entr{(skipped == 1 ? "y" : "ies")}.");
+            if (skipped > 0) Log.Line($"storage: \"{_path}\": skipped {skipped} unreadable entr{(skipped == 1 ? "y" : "ies")}.");
         }
     }
 

@@ -1,3 +1,4 @@
+using Wobble.Engine;
 using Wobble.Engine.Storage;
 
 namespace Wobble.Engine.Tests.Storage;
@@ -68,5 +69,7 @@ public sealed class CredentialStoreTests : IDisposable
         var broken = new CredentialStore(_tmp.Folder);
         Assert.Equal("", broken.Get("AccessToken"));
         Assert.NotNull(broken.BrokenFileMovedTo);
+        Assert.True(Log.Contains(broken.BrokenFileMovedTo!));
+        Assert.False(Log.Contains(Secret));
     }
 }

@@ -1,3 +1,4 @@
+using Wobble.Engine;
 using Wobble.Engine.Storage;
 
 namespace Wobble.Engine.Tests.Storage;
@@ -82,6 +83,18 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetInt("gold", 3);
         Assert.True(store.Save());
         Assert.Equal(3, Open().GetInt("gold"));
+    }
+
+    [Fact]
+    public void A_broken_file_is_reported_with_one_log_line()
+    {
+        var name = $"prefs-{Guid.NewGuid():N}.json"; // the log is shared with tests running alongside
+        _tmp.Folder.WriteText(name, "{oops");
+
+        var store = new KeyValueStore(_tmp.Folder, name);
+
+        Assert.Single(Log.RecentLines(), l => l.Contains(name, StringComparison.Ordinal));
+        Assert.True(Log.Contains(store.BrokenFileMovedTo!));
     }
 
     [Fact]
