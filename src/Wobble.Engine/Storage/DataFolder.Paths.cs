@@ -31,10 +31,12 @@ public sealed partial class DataFolder
         return false;
     }
 
-    /// <summary>Path of <paramref name="fullPath"/> relative to <see cref="Root"/>, with '/' separators ("" for the root).</summary>
-    public string GetRelativePath(string fullPath)
+    /// <summary>Path of <paramref name="path"/> (relative or absolute, checked like every other) relative to <see cref="Root"/>, with '/' separators ("" for the root).</summary>
+    public string GetRelativePath(string path)
     {
-        var rel = Path.GetRelativePath(Root, GetFullPath(fullPath));
+        var full = GetFullPath(path);
+        // An absolute path may name the folder by its link-free form when Root sits behind a link.
+        var rel = Path.GetRelativePath(IsInside(full, Root) ? Root : _realRoot, full);
         if (rel == ".") return "";
         return Path.DirectorySeparatorChar == '/' ? rel : rel.Replace(Path.DirectorySeparatorChar, '/');
     }

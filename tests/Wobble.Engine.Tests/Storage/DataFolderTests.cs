@@ -68,6 +68,23 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_behind_a_link_accepts_its_real_path_too()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var alias = Path.Combine(_tmp.Base, "alias");
+        Directory.CreateSymbolicLink(alias, _tmp.RootPath);
+        var viaAlias = new DataFolder(alias);
+
+        viaAlias.WriteText("SaveFiles/a.txt", "x");
+
+        var real = Path.Combine(_tmp.RootPath, "SaveFiles", "a.txt");
+        Assert.Equal("x", viaAlias.ReadText(real));
+        Assert.Equal("SaveFiles/a.txt", viaAlias.GetRelativePath(real));
+        Assert.Equal(new[] { "SaveFiles/a.txt" }, viaAlias.ListFiles(Path.Combine(_tmp.RootPath, "SaveFiles")));
+        Assert.Throws<StoragePathException>(() => viaAlias.ReadText(Path.Combine(_tmp.Base, "aliasx", "a.txt")));
+    }
+
+    [Fact]
     public void A_write_that_fails_midway_leaves_the_old_file_and_no_temporary_file()
     {
         Folder.WriteText("SaveFiles/slot1.wobblesav", "old content");
