@@ -131,6 +131,7 @@ public sealed partial class DataFolder
     /// Replaces the file with whatever <paramref name="writeContent"/> writes to the stream it is given, atomically:
     /// if the callback throws, the temporary file is deleted, the old file is left as it was and the exception
     /// propagates. Lets large content (PNG encoding, JSON) go straight to disk without an intermediate buffer.
+    /// The stream is write-only and unbuffered; the callback may dispose it (that is ignored) but must not keep it.
     /// </summary>
     public void Write(string path, Action<Stream> writeContent)
     {
@@ -145,7 +146,7 @@ public sealed partial class DataFolder
         var stream = BeginAtomicWrite(full, createMode);
         try
         {
-            writeContent(stream);
+            writeContent(new KeepOpenStream(stream));
             CommitAtomicWrite(stream, full);
         }
         catch
@@ -181,8 +182,16 @@ public sealed partial class DataFolder
         var stream = new FileStream(temp, options);
         if (createMode is { } exact && !OperatingSystem.IsWindows())
         {
-            // The create mode is masked by the umask; set the exact bits before any content goes in.
-            File.SetUnixFileMode(stream.SafeFileHandle, exact);
+            try
+            {
+                // The create mode is masked by the umask; set the exact bits before any content goes in.
+                File.SetUnixFileMode(stream.SafeFileHandle, exact);
+            }
+            catch
+            {
+                AbortAtomicWrite(stream, full);
+                throw;
+            }
         }
         return stream;
     }

@@ -101,6 +101,17 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_write_callback_may_close_its_writer_without_failing_the_write()
+    {
+        Folder.Write("notes.txt", s =>
+        {
+            using var w = new StreamWriter(s); // closes the stream it wraps when disposed
+            w.Write("written through a writer");
+        });
+        Assert.Equal("written through a writer", Folder.ReadText("notes.txt"));
+    }
+
+    [Fact]
     public void A_temporary_file_left_by_a_killed_writer_breaks_no_later_read_list_or_write()
     {
         Folder.WriteText("SaveFiles/slot1.wobblesav", "old content");
