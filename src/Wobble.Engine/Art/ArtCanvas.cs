@@ -53,6 +53,23 @@ public sealed partial class ArtCanvas : IDisposable
     /// <summary>Strokes a path with the house outline weight and colour.</summary>
     public void Outline(ArtPath path) => Stroke(path, Style.OutlineColor, Style.OutlineWidth);
 
+    /// <summary>
+    /// A thick outlined stroke (rope, wire, fuse, spring coil): the outline colour wider by two outline weights
+    /// underneath, the colour on top, and a thin light line along the top for roundness. Width in pixels.
+    /// </summary>
+    public void Tube(ArtPath path, Color color, float width, StrokeCap cap = StrokeCap.Round)
+    {
+        Stroke(path, Style.OutlineColor, width + 2 * Style.OutlineWidth, StrokeJoin.Round, cap);
+        Stroke(path, color, width, StrokeJoin.Round, cap);
+        if (width >= 3f)
+        {
+            Save();
+            Translate(-width * 0.12f, width * 0.18f);
+            Stroke(path, Palette.Lighter(color, 0.45f).WithAlpha(0.6f), width * 0.28f, StrokeJoin.Round, cap);
+            Restore();
+        }
+    }
+
     /// <summary>A straight stroke from (x0, y0) to (x1, y1); width in pixels.</summary>
     public void Line(float x0, float y0, float x1, float y1, Color color, float width, StrokeCap cap = StrokeCap.Round)
         => Stroke(ArtPath.Line(x0, y0, x1, y1), color, width, StrokeJoin.Round, cap);

@@ -10,7 +10,7 @@ namespace Wobble.Engine.Art;
 /// </summary>
 public sealed class ArtPath
 {
-    private enum Op : byte { Move, Line, Quad, Cubic, Close }
+    private enum Op : byte { Move, Line, Quad, Conic, Cubic, Close }
 
     private readonly List<Op> _ops = new();
     private readonly List<float> _args = new();
@@ -150,6 +150,53 @@ public sealed class ArtPath
         return p;
     }
 
+    /// <summary>
+    /// One outline around everything the parts cover (a tree crown of overlapping circles, a cloud), so the
+    /// outline stroke does not show the seams between the parts.
+    /// </summary>
+    public static ArtPath Union(params ArtPath[] parts)
+    {
+        if (parts.Length == 0) return new ArtPath();
+        using var acc = parts[0].ToSkia();
+        var current = acc;
+        SKPath? owned = null;
+        for (var i = 1; i < parts.Length; i++)
+        {
+            using var next = parts[i].ToSkia();
+            var merged = current.Op(next, SKPathOp.Union) ?? throw new InvalidOperationException("path union failed");
+            owned?.Dispose();
+            owned = merged;
+            current = merged;
+        }
+        var result = FromSkia(current);
+        owned?.Dispose();
+        return result;
+    }
+
+    private static ArtPath FromSkia(SKPath path)
+    {
+        var r = new ArtPath { EvenOdd = path.FillType == SKPathFillType.EvenOdd };
+        using var it = path.CreateRawIterator();
+        var pts = new SKPoint[4];
+        SKPathVerb verb;
+        while ((verb = it.Next(pts)) != SKPathVerb.Done)
+        {
+            switch (verb)
+            {
+                case SKPathVerb.Move: r.MoveTo(pts[0].X, pts[0].Y); break;
+                case SKPathVerb.Line: r.LineTo(pts[1].X, pts[1].Y); break;
+                case SKPathVerb.Quad: r.QuadTo(pts[1].X, pts[1].Y, pts[2].X, pts[2].Y); break;
+                case SKPathVerb.Conic:
+                    r._ops.Add(Op.Conic);
+                    r._args.Add(pts[1].X); r._args.Add(pts[1].Y); r._args.Add(pts[2].X); r._args.Add(pts[2].Y); r._args.Add(it.ConicWeight());
+                    break;
+                case SKPathVerb.Cubic: r.CubicTo(pts[1].X, pts[1].Y, pts[2].X, pts[2].Y, pts[3].X, pts[3].Y); break;
+                case SKPathVerb.Close: r.Close(); break;
+            }
+        }
+        return r;
+    }
+
     internal SKPath ToSkia()
     {
         using var p = new SKPathBuilder { FillType = EvenOdd ? SKPathFillType.EvenOdd : SKPathFillType.Winding };
@@ -161,6 +208,7 @@ public sealed class ArtPath
                 case Op.Move: p.MoveTo(_args[a], _args[a + 1]); a += 2; break;
                 case Op.Line: p.LineTo(_args[a], _args[a + 1]); a += 2; break;
                 case Op.Quad: p.QuadTo(_args[a], _args[a + 1], _args[a + 2], _args[a + 3]); a += 4; break;
+                case Op.Conic: p.ConicTo(_args[a], _args[a + 1], _args[a + 2], _args[a + 3], _args[a + 4]); a += 5; break;
                 case Op.Cubic: p.CubicTo(_args[a], _args[a + 1], _args[a + 2], _args[a + 3], _args[a + 4], _args[a + 5]); a += 6; break;
                 case Op.Close: p.Close(); break;
             }
