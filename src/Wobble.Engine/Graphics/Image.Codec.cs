@@ -32,6 +32,15 @@ public sealed partial class Image
         return data.ToArray();
     }
 
+    /// <summary>Encodes as JPEG (lossy, no alpha), quality 0..100. Internal: the game only writes PNG; tests need JPEG input.</summary>
+    internal byte[] EncodeJpeg(int quality = 90)
+    {
+        using var bmp = SkiaPixels.ToBitmap(this);
+        using var data = bmp.Encode(SKEncodedImageFormat.Jpeg, quality)
+            ?? throw new InvalidOperationException($"JPEG encoding of image '{Name}' failed");
+        return data.ToArray();
+    }
+
     private static Image? DecodeCore(ReadOnlySpan<byte> data, ImageDecodeLimits limits, out ImageDecodeError error, out string message)
     {
         if (data.IsEmpty) return Refuse(ImageDecodeError.Empty, "image data is empty", out error, out message);
