@@ -148,6 +148,25 @@ public sealed partial class Image
         return new Image(Width, Height, dst) { Name = Name, PointFilter = true };
     }
 
+    /// <summary>
+    /// A point-filtered image <paramref name="factor"/> times the size of <paramref name="shape"/>: each target pixel takes the
+    /// pattern's pixel at the same position (clamped to the pattern) where the shape pixel under it has any alpha,
+    /// and is transparent elsewhere. Patterned limbs (fruit skin, rot) are made this way.
+    /// </summary>
+    public static Image PatternFill(Image shape, Image pattern, int factor)
+    {
+        if (factor < 1 || factor > 16) throw new ArgumentOutOfRangeException(nameof(factor), $"factor {factor} must be 1..16");
+        int w = shape.Width * factor, h = shape.Height * factor;
+        var dst = new Color32[w * h];
+        for (var y = 0; y < h; y++)
+        {
+            var sy = y / factor;
+            for (var x = 0; x < w; x++)
+                if (shape._pixels[sy * shape.Width + x / factor].A > 0) dst[y * w + x] = pattern.GetPixel(x, y);
+        }
+        return new Image(w, h, dst) { Name = shape.Name, PointFilter = true };
+    }
+
     private PixelRect Clip(PixelRect r)
     {
         var x0 = Math.Max(0, r.X);

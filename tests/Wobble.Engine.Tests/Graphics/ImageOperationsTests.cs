@@ -92,6 +92,18 @@ public class ImageOperationsTests
     }
 
     [Fact]
+    public void PatternFillTakesPatternPixelsOnlyInsideTheShapeAtTheFactor()
+    {
+        var shape = new Image(2, 1);
+        shape.SetPixel(1, 0, new Color32(0, 0, 0, 30));
+        var filled = Image.PatternFill(shape, Coords(4, 2), 2);
+        Assert.Equal((4, 2), (filled.Width, filled.Height));
+        Assert.Equal(Color32.Clear, filled.GetPixel(1, 1)); // under the empty shape pixel
+        Assert.Equal((2, 0), At(filled, 2, 0));
+        Assert.Equal((3, 1), At(filled, 3, 1));
+    }
+
+    [Fact]
     public void TransparencyHelpersReadAlpha()
     {
         var img = new Image(4, 3);

@@ -29,6 +29,8 @@ public static class Gallery
             entries.Add((path, detail, img));
         }
 
+        entries.Add(("Human (assembled)", "all body parts, front and back", AssembledHuman(lib)));
+
         var rows = (entries.Count + Columns - 1) / Columns;
         var width = Columns * CellW + Pad;
         var height = Header + rows * CellH + Pad;
@@ -65,5 +67,36 @@ public static class Gallery
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         File.WriteAllBytes(pngPath, sheetImage.EncodePng());
         Log.Line($"Gallery: {entries.Count} pictures written to {pngPath}");
+    }
+
+    // The body parts put together in a standing pose, to check that sizes, colours and the two shades work as a set.
+    private static Image AssembledHuman(SpriteLibrary lib)
+    {
+        return ArtCanvas.Paint(80, 164, c =>
+        {
+            void Part(string path, float centreX, float bottom)
+            {
+                var img = lib.Get(path)?.Image;
+                if (img != null) c.DrawImage(img, centreX - img.Width / 2f, bottom, img.Width, img.Height, smooth: false);
+            }
+            void Leg(string thigh, string shin, string foot, float cx)
+            {
+                Part(foot, cx + 5, 3);
+                Part(shin, cx, 10);
+                Part(thigh, cx, 40);
+            }
+            void Arm(string upper, string fore, string hand, float cx)
+            {
+                Part(hand, cx + 1, 58);
+                Part(fore, cx, 66);
+                Part(upper, cx, 92);
+            }
+            Arm(SpritePaths.UpperArmBack, SpritePaths.ForearmBack, SpritePaths.HandBack, 34);
+            Leg(SpritePaths.ThighBack, SpritePaths.ShinBack, SpritePaths.FootBack, 36);
+            Part(SpritePaths.Torso, 40, 66);
+            Leg(SpritePaths.ThighFront, SpritePaths.ShinFront, SpritePaths.FootFront, 44);
+            Part(SpritePaths.Head, 42, 123);
+            Arm(SpritePaths.UpperArmFront, SpritePaths.ForearmFront, SpritePaths.HandFront, 44);
+        }, "human");
     }
 }

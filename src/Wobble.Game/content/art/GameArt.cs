@@ -25,7 +25,7 @@ public static class GameArt
     {
         Add(library, SpritePaths.Knife, 60, 16, Recipes.Knife);
         Add(library, SpritePaths.Sword, 124, 28, Recipes.Sword);
-        Add(library, SpritePaths.Axe, 84, 48, Recipes.Axe);
+        Add(library, SpritePaths.Axe, 88, 48, Recipes.Axe);
         Add(library, SpritePaths.Pistol, 56, 36, Recipes.Pistol);
         Add(library, SpritePaths.Shotgun, 130, 28, Recipes.Shotgun);
         Add(library, SpritePaths.Rifle, 120, 40, Recipes.Rifle);

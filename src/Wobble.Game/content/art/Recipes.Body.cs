@@ -58,10 +58,11 @@ internal static partial class Recipes
 
     public static void Hand(ArtCanvas c, float shade)
     {
+        // A mitten fist: one outline around the palm and the thumb bump, then the crease of the thumb.
         var skin = P.Darker(P.Skin, shade);
-        c.Shape(ArtPath.Circle(6.3f, 6.8f, 4.8f), skin);
-        c.Shape(ArtPath.Ellipse(10, 7.5f, 1.8f, 2.8f), skin, ShapeLook.Shade | ShapeLook.Outline);
-        c.Detail(ArtPath.Line(3.5f, 5, 7, 5), 0.35f);
+        var hand = ArtPath.Union(ArtPath.RoundRect(2, 2, 8.5f, 9, 3.8f), ArtPath.Circle(9.6f, 7.8f, 2.3f));
+        c.Shape(hand, skin);
+        c.Detail(new ArtPath().MoveTo(8.2f, 9.6f).QuadTo(7.6f, 7.6f, 8.6f, 5.8f), 0.55f);
     }
 
     public static void Thigh(ArtCanvas c, float shade)
@@ -80,9 +81,11 @@ internal static partial class Recipes
     public static void Foot(ArtCanvas c, float shade)
     {
         var shoe = P.Darker(P.Shoe, shade);
-        var upper = new ArtPath().MoveTo(2.5f, 3).LineTo(19, 3).QuadTo(22.5f, 3, 22, 6.5f).QuadTo(21, 9.5f, 15, 9.8f).LineTo(12, 10.5f).LineTo(2.5f, 10.5f).Close();
+        var upper = new ArtPath().MoveTo(2.5f, 3).LineTo(19.5f, 3).QuadTo(22.8f, 3, 22.3f, 6).QuadTo(21.5f, 9, 15.5f, 9.2f).QuadTo(11.5f, 9.5f, 10.5f, 11.2f).LineTo(2.5f, 11.2f).Close();
         c.Shape(upper, shoe);
-        c.Shape(ArtPath.RoundRect(2, 2, 21, 2.8f, 1.2f), P.Darker(shoe, 0.4f), ShapeLook.Outline);
-        c.Fill(ArtPath.Ellipse(16, 7.5f, 2.5f, 1), P.White.WithAlpha(0.35f));
+        c.Shape(ArtPath.RoundRect(2, 1.6f, 21, 2.6f, 1.2f), P.Lighter(P.Mortar, 0.2f), ShapeLook.Outline);
+        c.Detail(ArtPath.Line(11.5f, 9, 13.5f, 6.5f), 0.5f);
+        c.Detail(ArtPath.Line(9.5f, 9.8f, 11, 6.5f), 0.5f);
+        c.Fill(ArtPath.Ellipse(18, 6.2f, 2.2f, 0.9f), P.White.WithAlpha(0.35f));
     }
 }

@@ -149,18 +149,18 @@ internal static partial class Recipes
 
     public static void Spring(ArtCanvas c)
     {
-        const int Turns = 8;
-        const float Bottom = 8, Pitch = 7f;
+        const int Turns = 6;
+        const float Bottom = 8, Pitch = 9.5f;
         // Far halves of each turn first, darker, then the near halves on top.
         for (var k = 0; k < Turns; k++)
         {
             var y = Bottom + k * Pitch;
-            c.Tube(ArtPath.Line(5, y, 27, y + Pitch / 2), P.SteelDark, 3f);
+            c.Tube(ArtPath.Line(5.5f, y, 26.5f, y + Pitch / 2), P.SteelDark, 2.4f);
         }
         for (var k = 0; k < Turns; k++)
         {
             var y = Bottom + k * Pitch + Pitch / 2;
-            c.Tube(ArtPath.Line(27, y, 5, y + Pitch / 2), P.Steel, 3.2f);
+            c.Tube(ArtPath.Line(26.5f, y, 5.5f, y + Pitch / 2), P.Lighter(P.Steel, 0.1f), 2.8f);
         }
         c.Shape(ArtPath.RoundRect(2.5f, 2.5f, 27, 5, 2), P.Gunmetal);
         c.Shape(ArtPath.RoundRect(2.5f, Bottom + Turns * Pitch - 0.5f, 27, 5, 2), P.Gunmetal);

@@ -32,13 +32,15 @@ internal static partial class Recipes
 
     public static void Axe(ArtCanvas c)
     {
-        c.Shape(ArtPath.Capsule(4.5f, 21, 3.5f, 72, 24, 4.5f), P.Wood);
-        c.Detail(ArtPath.Line(12, 21, 40, 22.5f), 0.25f);
-        var head = new ArtPath().MoveTo(58, 32).LineTo(70, 32).QuadTo(74, 39, 80, 45.5f).QuadTo(86.5f, 24, 80, 2.5f).QuadTo(74, 8, 70, 14).LineTo(58, 14).Close();
-        c.Shape(head, P.Steel);
-        // Sharpened edge: a bright bevel just inside the curved side.
-        c.Stroke(new ArtPath().MoveTo(78.5f, 41).QuadTo(83.5f, 24, 78.5f, 7), P.Lighter(P.Steel, 0.7f), 2.2f);
-        c.Shape(ArtPath.RoundRect(56, 13, 6, 20, 2), P.SteelDark);
+        // Handle to the right, head across its end with the bit hanging below and a short poll above.
+        c.Shape(ArtPath.Capsule(4.5f, 33, 3.5f, 80, 36, 4.2f), P.Wood);
+        c.Detail(ArtPath.Line(12, 33.3f, 44, 34.6f), 0.25f);
+        var bit = new ArtPath().MoveTo(65, 31).LineTo(79, 31).QuadTo(80, 16, 86, 4).QuadTo(71, -0.5f, 56.5f, 5.5f).QuadTo(64, 17, 65, 31).Close();
+        c.Shape(bit, P.Steel);
+        // Sharpened edge: a bright bevel just inside the curved cutting edge.
+        c.Stroke(new ArtPath().MoveTo(60, 7).QuadTo(71, 3, 82.5f, 6), P.Lighter(P.Steel, 0.75f), 2f);
+        c.Shape(ArtPath.RoundRect(63, 29, 18, 15, 2.5f), P.SteelDark);
+        c.Detail(ArtPath.Line(67, 33, 77, 33), 0.3f);
     }
 
     public static void Pistol(ArtCanvas c)

@@ -13,7 +13,7 @@ public static class SpritePaths
     public const string Knife = "Sprites/Items/Knife";
     /// <summary>Straight sword, 1.24 × 0.28.</summary>
     public const string Sword = "Sprites/Items/Sword";
-    /// <summary>Wood-handled axe, 0.84 × 0.48.</summary>
+    /// <summary>Wood-handled axe, head at the right end with the blade below, 0.88 × 0.48.</summary>
     public const string Axe = "Sprites/Items/Axe";
     /// <summary>Pistol, 0.56 × 0.36.</summary>
     public const string Pistol = "Sprites/Items/Pistol";
