@@ -71,6 +71,9 @@ public sealed partial class Scene : IDisposable
         return system;
     }
 
+    /// <summary>The systems in run order.</summary>
+    public IReadOnlyList<SceneSystem> Systems => _systems;
+
     public T? GetSystem<T>() where T : SceneSystem
     {
         foreach (var s in _systems) if (s is T t) return t;
