@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 
 namespace Wobble.Engine.Audio.Synth;
 
-/// <summary>Writes clips as 16-bit PCM mono WAV files, for listening to and checking synthesized sounds.</summary>
+/// <summary>Encodes clips as 16-bit PCM mono WAV files, for listening to and checking synthesized sounds (write the bytes through the data folder).</summary>
 public static class WavFile
 {
     /// <summary>The clip as WAV bytes; samples beyond -1..1 are clamped.</summary>
@@ -30,13 +30,5 @@ public static class WavFile
             BinaryPrimitives.WriteInt16LittleEndian(s[(44 + i * 2)..], v);
         }
         return bytes;
-    }
-
-    /// <summary>Writes the clip to <paramref name="path"/>, creating its folder.</summary>
-    public static void Write(AudioClip clip, string path)
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllBytes(path, Encode(clip));
     }
 }

@@ -1,6 +1,7 @@
 using Wobble.Engine;
 using Wobble.Engine.Art;
 using Wobble.Engine.Graphics;
+using Wobble.Engine.Storage;
 
 namespace Wobble.Game.Content.Art;
 
@@ -63,9 +64,11 @@ public static class Gallery
             }
         }, "gallery");
 
-        var dir = Path.GetDirectoryName(Path.GetFullPath(pngPath));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllBytes(pngPath, sheetImage.EncodePng());
+        // The developer names the output file; it is written through a folder handle on its own folder, so the
+        // write is atomic and the name cannot climb out of that folder.
+        var full = Path.GetFullPath(pngPath);
+        var folder = new DataFolder(Path.GetDirectoryName(full) ?? ".");
+        folder.WriteBytes(Path.GetFileName(full), sheetImage.EncodePng());
         Log.Line($"Gallery: {entries.Count} pictures written to {pngPath}");
     }
 

@@ -1,6 +1,6 @@
 using Wobble.Engine;
-using Wobble.Engine.Audio;
 using Wobble.Engine.Audio.Synth;
+using Wobble.Engine.Storage;
 
 namespace Wobble.Game.Content.Sounds;
 
@@ -50,10 +50,11 @@ public static class GameSounds
     public static void WriteAll(string directory)
     {
         var bank = CreateBank();
+        var folder = new DataFolder(directory);
         foreach (var path in bank.Paths)
         {
             var clip = bank.Get(path);
-            if (clip != null) WavFile.Write(clip, Path.Combine(directory, path[(path.LastIndexOf('/') + 1)..] + ".wav"));
+            if (clip != null) folder.WriteBytes(path[(path.LastIndexOf('/') + 1)..] + ".wav", WavFile.Encode(clip));
         }
         Log.Line($"Sounds: {bank.Paths.Count} written to {directory}");
     }
