@@ -12,6 +12,9 @@ public static class GameArt
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    // Projectiles are a few pixels thick: the house outline would swallow them, so they use half its weight.
+    private static readonly ArtStyle Fine = ArtStyle.Default with { OutlineWidth = 1.3f, DetailWidth = 0.8f, InnerShadowSize = 1f };
+
     /// <summary>A fresh library holding every recipe.</summary>
     public static SpriteLibrary CreateLibrary()
     {
@@ -42,6 +45,12 @@ public static class GameArt
         Add(library, SpritePaths.Tyre, 72, 72, Recipes.Tyre);
         Add(library, SpritePaths.RopeCoil, 64, 52, Recipes.RopeCoil);
         Add(library, SpritePaths.Spring, 32, 72, Recipes.Spring);
+        Add(library, SpritePaths.WoodLath, 100, 14, Recipes.WoodLath);
+        Add(library, SpritePaths.SteelBar, 100, 12, Recipes.SteelBar);
+        Add(library, SpritePaths.Bullet, 17, 9, Recipes.Bullet, style: Fine);
+        Add(library, SpritePaths.ShellCasing, 12, 8, Recipes.ShellCasing, style: Fine);
+        Add(library, SpritePaths.Arrow, 80, 13, Recipes.Arrow, style: Fine);
+        Add(library, SpritePaths.Landmine, 50, 17, Recipes.Landmine);
         Add(library, SpritePaths.Tree, 130, 210, Recipes.Tree, new Vector2(0.5f, 0f));
         Add(library, SpritePaths.Rock, 84, 58, Recipes.Rock);
 
@@ -59,8 +68,8 @@ public static class GameArt
         Add(library, SpritePaths.DefaultItemIcon, 64, 64, Recipes.Parcel);
     }
 
-    private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint, Vector2? pivot = null)
-        => lib.Register(path, () => ArtCanvas.Paint(w, h, paint, path), pivot ?? Centre);
+    private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint, Vector2? pivot = null, ArtStyle? style = null)
+        => lib.Register(path, () => ArtCanvas.Paint(w, h, paint, path, style), pivot ?? Centre);
 
     // Back limbs are the far side of the body: the same recipe with every colour a shade darker, so the two
     // sides read apart when they overlap.

@@ -47,6 +47,18 @@ public static class SpritePaths
     public const string RopeCoil = "Sprites/Items/RopeCoil";
     /// <summary>Upright coil spring, 0.32 × 0.72.</summary>
     public const string Spring = "Sprites/Items/Spring";
+    /// <summary>Wooden building lath, 1.00 × 0.14 (stretched along its length by the building tool).</summary>
+    public const string WoodLath = "Sprites/Items/WoodLath";
+    /// <summary>Steel building bar, 1.00 × 0.12.</summary>
+    public const string SteelBar = "Sprites/Items/SteelBar";
+    /// <summary>Bullet in flight, pointing right, 0.17 × 0.09.</summary>
+    public const string Bullet = "Sprites/Items/Bullet";
+    /// <summary>Ejected shell casing, 0.12 × 0.08.</summary>
+    public const string ShellCasing = "Sprites/Items/ShellCasing";
+    /// <summary>Arrow pointing right, 0.80 × 0.13.</summary>
+    public const string Arrow = "Sprites/Items/Arrow";
+    /// <summary>Land mine, 0.50 × 0.17.</summary>
+    public const string Landmine = "Sprites/Items/Landmine";
     /// <summary>Round-crowned tree, 1.30 × 2.10; pivot at the foot of the trunk.</summary>
     public const string Tree = "Sprites/Items/Tree";
     /// <summary>Boulder, 0.84 × 0.58.</summary>
