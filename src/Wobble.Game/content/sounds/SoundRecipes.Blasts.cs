@@ -42,7 +42,8 @@ internal static partial class SoundRecipes
                 s.Mix(bit, 0.25f * (1 - t / seconds), t);
             }
         }
-        return s.SoftClip(2f).FadeOut(0.1f);
+        // Gentle saturation for weight, then the top end softened and the rumble's drift (DC) taken out.
+        return s.SoftClip(1.5f).LowPass(9000).HighPass(25).FadeOut(0.1f);
     }
 
     public static Signal Firework()

@@ -69,7 +69,7 @@ internal static partial class SoundRecipes
             var chunk = Signal.Noise(0.06f, seed: 300 + i).BandPass(rng.Range(300, 1200), 1.2f).Envelope(0.001f, 0.05f, 2.5f);
             s.Mix(chunk, 0.6f * (1 - t), t);
         }
-        return s.FadeOut(0.05f);
+        return s.HighPass(25).FadeOut(0.05f);
     }
 
     public static Signal GlassBreak()
