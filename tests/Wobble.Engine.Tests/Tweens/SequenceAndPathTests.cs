@@ -62,6 +62,48 @@ public class SequenceAndPathTests
     }
 
     [Fact]
+    public void Yoyo_sequence_plays_its_parts_back_to_the_start()
+    {
+        using var scene = new Scene();
+        var tw = scene.Tweens();
+        var go = new GameObject("door");
+        tw.Sequence()
+            .Append(go.Transform.TweenMoveX(1, 0.5f).SetEase(Ease.Linear))
+            .Append(go.Transform.TweenMoveY(1, 0.5f).SetEase(Ease.Linear))
+            .SetLoops(2, LoopType.Yoyo);
+
+        scene.RunFrames(64 + 16, Frame); // 1.25 s: on the way back, undoing the y move first
+        Assert.Equal(new Vector2(1, 0.5f), go.Transform.Position);
+        scene.RunFrames(32, Frame);      // 1.75 s: y undone, x half undone
+        Assert.Equal(new Vector2(0.5f, 0), go.Transform.Position);
+        scene.RunFrames(32, Frame);
+        Assert.Equal(Vector2.Zero, go.Transform.Position);
+    }
+
+    [Fact]
+    public void Restart_rewinds_to_the_start_and_waits_the_delay_again_and_complete_jumps_to_the_end()
+    {
+        using var scene = new Scene();
+        var go = new GameObject("walker");
+        var starts = 0;
+        var t = go.Transform.TweenMoveX(4, 1f).SetEase(Ease.Linear).SetDelay(0.25f).SetAutoKill(false).OnStart(() => starts++);
+
+        scene.RunFrames(48, Frame); // 0.75 s: half-way
+        Assert.Equal(2f, go.Transform.Position.X, 3);
+        t.Restart();
+        Assert.Equal(0f, go.Transform.Position.X, 3);
+        scene.RunFrames(16, Frame); // inside the delay again
+        Assert.Equal(0f, go.Transform.Position.X, 3);
+        scene.RunFrames(32, Frame);
+        Assert.Equal(2f, go.Transform.Position.X, 3);
+
+        t.Complete();
+        Assert.Equal(4f, go.Transform.Position.X);
+        Assert.True(t.IsComplete); // kept: SetAutoKill(false)
+        Assert.Equal(1, starts);
+    }
+
+    [Fact]
     public void Killing_a_sequence_kills_its_parts()
     {
         using var scene = new Scene();
