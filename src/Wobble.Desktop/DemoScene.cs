@@ -72,7 +72,7 @@ public static class DemoScene
         ps.Play();
 
         var title = new GameObject(scene, "Title");
-        title.Transform.Position = new Vector2(0, 6.6f);
+        title.Transform.Position = new Vector2(2.2f, 6.6f);
         var text = title.AddComponent<TextRenderer>();
         text.Text = "Wobble engine demo";
         text.Size = 0.6f;
@@ -88,6 +88,8 @@ public static class DemoScene
         lt.Anchor = TextAnchor.UpperCenter;
         lt.Color = Color.White;
         lt.SortingLayerName = "Foreground";
+
+        scene.AddSystem(new DemoOverlay());
         return scene;
     }
 

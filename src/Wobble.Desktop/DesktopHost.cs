@@ -21,6 +21,8 @@ public sealed class DesktopHost
     private readonly List<IScreenDrawer> _screenDrawers = new();
     private readonly DrawList _screenList = new();
 
+    private double _updateMs, _drawMs;
+
     public DesktopHost(HostOptions options) => _options = options;
 
     /// <summary>Average real milliseconds per frame measured by the last run (drawing included).</summary>
@@ -66,22 +68,36 @@ public sealed class DesktopHost
                 var h = Raylib.GetScreenHeight();
                 var dt = fixedClock ? 1f / TargetFps : Raylib.GetFrameTime();
 
+                var t0 = watch.Elapsed.TotalMilliseconds;
                 input.Read(scene.Input, w, h);
                 scene.Update(dt);
                 audio.Update(dt);
+                var t1 = watch.Elapsed.TotalMilliseconds;
 
                 Raylib.BeginDrawing();
                 DrawFrame(scene, drawer, w, h);
+                _updateMs += t1 - t0;
+                _drawMs += watch.Elapsed.TotalMilliseconds - t1;
                 frame++;
                 var last = frames > 0 && frame >= frames;
                 if (last && _options.ScreenshotPath != null) WriteScreenshot(_options.ScreenshotPath);
+                if (scene.Input.IsKeyDown(Key.F12)) host.RequestScreenshot($"wobble-{DateTime.Now:yyyyMMdd-HHmmss}-{frame}.png");
+                if (host.PendingScreenshot is { } shot)
+                {
+                    host.PendingScreenshot = null;
+                    try { WriteScreenshot(shot); }
+                    catch (IOException e) { Log.Line($"Screenshot failed: {e.Message}"); }
+                }
                 Raylib.EndDrawing();
                 textures.EndFrame();
                 scene.EndFrame();
                 if (last) break;
             }
             AverageFrameMs = frame > 0 ? watch.Elapsed.TotalMilliseconds / frame : 0;
-            if (benchmark) Console.WriteLine($"bench-draw: {frame} frames, {AverageFrameMs:0.000} ms per frame on average ({drawer.Primitives} primitives in the last frame)");
+            if (benchmark && frame > 0)
+                Console.WriteLine($"bench-draw: {frame} frames, {AverageFrameMs:0.000} ms per frame on average " +
+                                  $"(scene update {_updateMs / frame:0.000} ms, list building and submission {_drawMs / frame:0.000} ms, the rest is buffer swap); " +
+                                  $"{drawer.Primitives} primitives in the last frame");
             return 0;
         }
         finally

@@ -27,6 +27,11 @@ public sealed class HostContext
     /// <summary>Runs <paramref name="next"/> from the next frame on; the current scene is disposed then.</summary>
     public void SwitchScene(Scene next) => PendingScene = next;
 
+    /// <summary>Writes a PNG of the next drawn frame to <paramref name="path"/> (ignored headless). F12 does the same into the working folder.</summary>
+    public void RequestScreenshot(string path) => PendingScreenshot = Path.GetFullPath(path);
+
+    internal string? PendingScreenshot;
+
     /// <summary>Asks the host to stop after this frame (exit code 0).</summary>
     public void Quit() => QuitRequested = true;
 

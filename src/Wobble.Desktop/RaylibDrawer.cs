@@ -148,33 +148,59 @@ internal sealed unsafe class RaylibDrawer
 
     private void DrawText(in DrawCommand c, Matrix3x2 toWindow)
     {
-        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
+        var text = c.Text;
+        if (string.IsNullOrEmpty(text) || c.FontSize <= 0) return;
         // Text space: x right, y down from the line's top-left corner, in target units.
         var m = Matrix3x2.CreateScale(1, -1) * c.Transform * toWindow;
-        var gl = new Matrix4x4(m.M11, m.M12, 0, 0, m.M21, m.M22, 0, 0, 0, 0, 1, 0, m.M31, m.M32, 0, 1);
-        EngineColor32 col = c.Tint;
         var font = c.Bold ? _fonts.Bold : _fonts.Regular;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PushMatrix();
-        Rlgl.MultMatrixf((float*)&gl);
-        var utf8 = Utf8Of(c.Text);
-        fixed (byte* p = utf8)
-            Raylib.DrawTextEx(font, (sbyte*)p, Vector2.Zero, c.FontSize, _fonts.IsBuiltIn ? c.FontSize / 10f : 0f, new Color(col.R, col.G, col.B, col.A));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PopMatrix();
+        var size = c.FontSize;
+        var scale = size / font.BaseSize;
+        var pad = font.GlyphPadding;
+        var texW = (float)font.Texture.Width;
+        var texH = (float)font.Texture.Height;
+        // Advances come from the engine's measurer when it has the same TTF, so the drawn line is exactly as
+        // wide as the UI measured it; raylib's own (whole-pixel, baked) advances otherwise.
+        var measurer = _fonts.IsBuiltIn ? null : TextMeasure.Current as SkiaTextMeasurer;
+        var spacing = _fonts.IsBuiltIn ? size / 10f : 0f;
+        EngineColor32 col = c.Tint;
+        var x = 0f;
+        for (var i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
+            var idx = Raylib.GetGlyphIndex(font, cp);
+            var rec = font.Recs[idx];
+            var glyph = font.Glyphs[idx];
+            if (cp != ' ' && cp != '\t')
+            {
+                var x0 = x + (glyph.OffsetX - pad) * scale;
+                var y0 = (glyph.OffsetY - pad) * scale;
+                var x1 = x0 + (rec.Width + 2 * pad) * scale;
+                var y1 = y0 + (rec.Height + 2 * pad) * scale;
+                var u0 = (rec.X - pad) / texW;
+                var v0 = (rec.Y - pad) / texH;
+                var u1 = (rec.X + rec.Width + pad) / texW;
+                var v1 = (rec.Y + rec.Height + pad) / texH;
+                var p0 = Vector2.Transform(new Vector2(x0, y0), m);
+                var p1 = Vector2.Transform(new Vector2(x1, y0), m);
+                var p2 = Vector2.Transform(new Vector2(x1, y1), m);
+                var p3 = Vector2.Transform(new Vector2(x0, y1), m);
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.SetTexture(font.Texture.Id);
+                Rlgl.Begin((int)DrawMode.Quads);
+                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+                Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(p0.X, p0.Y);
+                Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(p3.X, p3.Y);
+                Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(p2.X, p2.Y);
+                Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(p1.X, p1.Y);
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+            }
+            x += measurer != null && cp <= char.MaxValue
+                ? measurer.AdvancePerLine((char)cp, c.Bold) * size
+                : (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale + spacing;
+        }
         Primitives++;
-    }
-
-    // Zero-terminated UTF-8 per string object: labels that stay the same string cost nothing after their first frame.
-    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<string, byte[]> _utf8 = new();
-
-    private byte[] Utf8Of(string text)
-    {
-        if (_utf8.TryGetValue(text, out var bytes)) return bytes;
-        bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
-        System.Text.Encoding.UTF8.GetBytes(text, bytes);
-        _utf8.AddOrUpdate(text, bytes);
-        return bytes;
     }
 
     private static RectF TransformRect(RectF r, Matrix3x2 m)

@@ -32,9 +32,13 @@ internal sealed class RaylibFonts : IDisposable
     {
         owned = false;
         if (path == null) return Raylib.GetFontDefault();
-        // Latin-1 and Latin Extended-A: every name and label the game writes.
-        var codepoints = new int[383 - 32 + 1];
-        for (var i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        // Latin-1, Latin Extended-A, general punctuation (dashes, quotes, ellipsis) and a few symbols.
+        var list = new List<int>();
+        for (var c = 32; c <= 383; c++) list.Add(c);
+        for (var c = 0x2010; c <= 0x2027; c++) list.Add(c);
+        for (var c = 0x2030; c <= 0x203A; c++) list.Add(c);
+        list.Add(0x20AC); list.Add(0x2122); list.Add(0x2190); list.Add(0x2191); list.Add(0x2192); list.Add(0x2193);
+        var codepoints = list.ToArray();
         var font = Raylib.LoadFontEx(path, BakeSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
         {

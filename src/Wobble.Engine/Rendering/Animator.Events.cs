@@ -6,7 +6,10 @@ namespace Wobble.Engine.Rendering;
 // Animation events: named methods found by reflection once per component type and name.
 public sealed partial class Animator
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Receiver?> MethodCache = new();
+
+    /// <summary>A found event method and the type of its one argument (null when it takes none).</summary>
+    private sealed record Receiver(MethodInfo Method, Type? Argument);
     private readonly HashSet<string> _unhandledLogged = new(StringComparer.Ordinal);
     private readonly object?[] _oneArg = new object?[1];
 
@@ -34,18 +37,17 @@ public sealed partial class Animator
         for (var i = 0; i < n && i < comps.Count; i++)
         {
             var c = comps[i];
-            var method = MethodCache.GetOrAdd((c.GetType(), e.MethodName), static key => Find(key.Item1, key.Item2));
-            if (method == null) continue;
+            var receiver = MethodCache.GetOrAdd((c.GetType(), e.MethodName), static key => Find(key.Item1, key.Item2));
+            if (receiver == null) continue;
             handled = true;
             try
             {
-                var ps = method.GetParameters();
-                if (ps.Length == 0) method.Invoke(c, null);
+                var type = receiver.Argument;
+                if (type == null) receiver.Method.Invoke(c, null);
                 else
                 {
-                    var type = ps[0].ParameterType;
                     _oneArg[0] = type == typeof(string) ? e.StringParameter : type == typeof(float) ? e.FloatParameter : (object)e.IntParameter;
-                    method.Invoke(c, _oneArg);
+                    receiver.Method.Invoke(c, _oneArg);
                     _oneArg[0] = null;
                 }
             }
@@ -58,7 +60,7 @@ public sealed partial class Animator
             Log.Line($"Animation event '{e.MethodName}' on '{GameObject.Name}' has no receiver");
     }
 
-    private static MethodInfo? Find(Type type, string name)
+    private static Receiver? Find(Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
@@ -67,8 +69,8 @@ public sealed partial class Animator
             {
                 if (m.Name != name || m.IsGenericMethodDefinition) continue;
                 var ps = m.GetParameters();
-                if (ps.Length == 0) return m;
-                if (ps.Length == 1 && (ps[0].ParameterType == typeof(string) || ps[0].ParameterType == typeof(float) || ps[0].ParameterType == typeof(int))) return m;
+                if (ps.Length == 0) return new Receiver(m, null);
+                if (ps.Length == 1 && (ps[0].ParameterType == typeof(string) || ps[0].ParameterType == typeof(float) || ps[0].ParameterType == typeof(int))) return new Receiver(m, ps[0].ParameterType);
             }
         }
         return null;

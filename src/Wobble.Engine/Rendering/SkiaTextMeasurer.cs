@@ -33,6 +33,24 @@ public sealed class SkiaTextMeasurer : ITextMeasurer
         return new Vector2(w / line * size, size);
     }
 
+    private readonly float[] _regularAdvance = new float[0x3000], _boldAdvance = new float[0x3000];
+
+    /// <summary>
+    /// Advance of one character in units of line height (the window lays glyphs out with these, so drawn
+    /// lines are exactly as wide as measured). Cached for the Basic Multilingual Plane's first 12k code points.
+    /// </summary>
+    public float AdvancePerLine(char c, bool bold)
+    {
+        var cache = bold ? _boldAdvance : _regularAdvance;
+        if (c < cache.Length && cache[c] > 0) return cache[c] - 1f; // stored +1 so 0 means "not yet"
+        Span<char> one = [c];
+        float w;
+        lock (_gate) w = (bold ? _bold : _regular).MeasureText(one);
+        var a = w / (bold ? _boldLine : _regularLine);
+        if (c < cache.Length) cache[c] = a + 1f;
+        return a;
+    }
+
     /// <summary>Skia font size (em size) that gives a line height of 1 unit: em per line.</summary>
     internal static float EmPerLine(SKTypeface face)
     {
