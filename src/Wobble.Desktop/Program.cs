@@ -38,13 +38,10 @@ public static class Program
         }
     }
 
-    /// <summary>
-    /// HOOK for the art contact sheet: replace the body with
-    /// <c>Wobble.Game.Content.Art.Gallery.Write(path); return 0;</c> once the art kit is merged.
-    /// </summary>
+    /// <summary>HOOK for the art contact sheet (<c>--gallery FILE</c>): every picture recipe of the game on one PNG.</summary>
     private static int WriteGallery(string path)
     {
-        Console.Error.WriteLine($"Wobble: --gallery is not wired to the art kit yet; nothing written to {path}");
-        return 3;
+        Wobble.Game.Content.Art.Gallery.Write(path);
+        return 0;
     }
 }

@@ -120,8 +120,12 @@ public sealed partial class ParticleSystem
             offset = across * (shape.Radius * (Random01() * 2 - 1));
             dir = MathX.Rotate(up, (Random01() * 2 - 1) * shape.Angle);
         }
+        var pos = t.Position + offset;
+        // Grow the culling box at birth too, so particles emitted outside a simulation step are not culled.
+        if (_count == 0) { _boundsMin = pos; _boundsMax = pos; }
+        else { _boundsMin = Vector2.Min(_boundsMin, pos); _boundsMax = Vector2.Max(_boundsMax, pos); }
         ref var p = ref _particles[_count++];
-        p.Position = t.Position + offset;
+        p.Position = pos;
         p.Velocity = dir * Pick(StartSpeed);
         p.Age = 0;
         p.Lifetime = MathF.Max(1e-3f, Pick(StartLifetime));
@@ -129,6 +133,8 @@ public sealed partial class ParticleSystem
         p.Rotation = Pick(StartRotation);
         p.Spin = Pick(AngularVelocity);
         p.Color = StartColor.Lerp(Random01());
+        var grown = p.Size * MathF.Max(MathF.Abs(SizeOverLifetime.Min), MathF.Abs(SizeOverLifetime.Max));
+        if (grown > _maxSize) _maxSize = grown;
     }
 
     private void SortBursts()

@@ -97,10 +97,13 @@ public sealed partial class ParticleSystem : Renderer
 
     // ---------------------------------------------------------------- control
 
-    /// <summary>Starts emitting from the start of a cycle (continues when already playing); with children, descendants too.</summary>
+    /// <summary>
+    /// Starts emitting from the start of a cycle; a system still emitting goes on where it is, one whose cycle
+    /// has ended (particles may still be alive) starts a new cycle. With children, descendants too.
+    /// </summary>
     public void Play(bool withChildren = true)
     {
-        if (!_playing)
+        if (!_playing || !_emitting)
         {
             _playing = true;
             _emitting = true;

@@ -115,4 +115,42 @@ public class WorldRendererTests
         DrawFrame();
         Assert.Equal((2, 1, 1), (up.Creates, up.Updates, up.Destroys));
     }
+
+    [Fact]
+    public void SplineSamplesItsBezierAndLocalLinesFollowTheirObject()
+    {
+        using var scene = new Scene();
+        new GameObject(scene, "cam").AddComponent<Camera>();
+        var sp = new GameObject(scene, "rope").AddComponent<SplineRenderer>();
+        sp.PointCount = 3;
+        sp.SamplesPerSegment = 8;
+        sp.SetPoint(0, new SplinePoint(new Vector2(0, 0), Vector2.Zero, new Vector2(0, -2), 0.02f));
+        sp.SetPoint(1, new SplinePoint(new Vector2(2, 0), new Vector2(0, -2), Vector2.Zero, 0.04f));
+        sp.SetPoint(2, new SplinePoint(new Vector2(3, 0), Vector2.Zero, Vector2.Zero, 0.06f)); // straight: no samples
+        var line = new GameObject(scene, "line").AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.Width = 0.1f;
+        line.SetPositions([Vector2.Zero, Vector2.UnitX]);
+        line.Transform.Position = new Vector2(5, 1);
+        line.Transform.Rotation = 90;
+        line.Transform.LocalScale = new Vector2(2);
+
+        var list = scene.GetSystem<WorldRenderer>()!.Prepare(320, 180)[0].List;
+        var rope = list.Commands[0];
+        var pts = list.Points.Slice(rope.PointStart, rope.PointCount);
+        Assert.Equal(8 + 2, pts.Length);
+        Assert.Equal(new Vector2(0, 0), pts[0]);
+        Assert.Equal(new Vector2(2, 0), pts[8]);
+        Assert.Equal(new Vector2(3, 0), pts[9]);
+        var mid = sp.Evaluate(0, 0.5f);
+        Assert.Equal(new Vector2(1, -1.5f), mid); // the curve hangs 3/4 of the handle length below the chord
+        Assert.Equal(mid, pts[4]);
+        Assert.Equal(0.04f, rope.Width, 5);
+
+        var drawn = list.Commands[1];
+        var lp = list.Points.Slice(drawn.PointStart, drawn.PointCount);
+        Assert.Equal(new Vector2(5, 1), lp[0]);
+        Assert.True(Vector2.Distance(new Vector2(5, 3), lp[1]) < 1e-5f, lp[1].ToString());
+        Assert.Equal(0.2f, drawn.Width, 5); // width scales with the object
+    }
 }
