@@ -21,7 +21,7 @@ public sealed class DesktopHost
     private readonly List<IScreenDrawer> _screenDrawers = new();
     private readonly DrawList _screenList = new();
 
-    private double _updateMs, _drawMs;
+    private double _updateMs, _drawMs, _prepareMs;
 
     public DesktopHost(HostOptions options) => _options = options;
 
@@ -96,7 +96,8 @@ public sealed class DesktopHost
             AverageFrameMs = frame > 0 ? watch.Elapsed.TotalMilliseconds / frame : 0;
             if (benchmark && frame > 0)
                 Console.WriteLine($"bench-draw: {frame} frames, {AverageFrameMs:0.000} ms per frame on average " +
-                                  $"(scene update {_updateMs / frame:0.000} ms, list building and submission {_drawMs / frame:0.000} ms, the rest is buffer swap); " +
+                                  $"(scene update {_updateMs / frame:0.000} ms, world list building {_prepareMs / frame:0.000} ms, " +
+                                  $"list building and submission {_drawMs / frame:0.000} ms in all, the rest is buffer swap); " +
                                   $"{drawer.Primitives} primitives in the last frame");
             return 0;
         }
@@ -117,7 +118,9 @@ public sealed class DesktopHost
         var cleared = false;
         if (world != null)
         {
+            var p0 = Stopwatch.GetTimestamp();
             var views = world.Prepare(w, h);
+            _prepareMs += Stopwatch.GetElapsedTime(p0).TotalMilliseconds;
             for (var i = 0; i < views.Count; i++)
             {
                 var v = views[i];

@@ -38,12 +38,19 @@ public sealed partial class AnimationClip
     /// <summary>Events in time order.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;
 
+    /// <summary>Local position (parent units) of the object at <paramref name="path"/> at <paramref name="time"/> seconds.</summary>
     public AnimationClip AddPositionKey(string path, float time, Vector2 localPosition) => AddKey(path, TrackKind.Position, null, time, new Vector4(localPosition, 0, 0), null);
+    /// <summary>Local rotation in degrees (interpolated as plain numbers: 0 → 350 turns the long way).</summary>
     public AnimationClip AddRotationKey(string path, float time, float localDegrees) => AddKey(path, TrackKind.Rotation, null, time, new Vector4(localDegrees, 0, 0, 0), null);
+    /// <summary>Local scale at <paramref name="time"/> seconds.</summary>
     public AnimationClip AddScaleKey(string path, float time, Vector2 localScale) => AddKey(path, TrackKind.Scale, null, time, new Vector4(localScale, 0, 0), null);
+    /// <summary>Tint of the <see cref="SpriteRenderer"/> at the path.</summary>
     public AnimationClip AddColorKey(string path, float time, Color color) => AddKey(path, TrackKind.Color, null, time, new Vector4(color.R, color.G, color.B, color.A), null);
+    /// <summary>Picture of the <see cref="SpriteRenderer"/> at the path, held until the next key.</summary>
     public AnimationClip AddSpriteKey(string path, float time, Sprite? sprite) => AddKey(path, TrackKind.Sprite, null, time, default, sprite);
+    /// <summary>Active flag of the object at the path, held until the next key.</summary>
     public AnimationClip AddActiveKey(string path, float time, bool active) => AddKey(path, TrackKind.Active, null, time, new Vector4(active ? 1 : 0, 0, 0, 0), null);
+    /// <summary>A named float of the <see cref="IAnimatedProperties"/> component at the path.</summary>
     public AnimationClip AddFloatKey(string path, string property, float time, float value) => AddKey(path, TrackKind.Float, property, time, new Vector4(value, 0, 0, 0), null);
 
     /// <summary>Adds an event (kept in time order; equal times keep the order they were added in).</summary>
@@ -58,6 +65,7 @@ public sealed partial class AnimationClip
         return this;
     }
 
+    /// <summary>A parameterless event at <paramref name="time"/> seconds.</summary>
     public AnimationClip AddEvent(float time, string methodName) => AddEvent(new AnimationEvent(time, methodName));
 
     private AnimationClip AddKey(string path, TrackKind kind, string? property, float time, Vector4 value, Sprite? sprite)

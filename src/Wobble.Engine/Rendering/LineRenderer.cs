@@ -16,6 +16,7 @@ public sealed class LineRenderer : Renderer
     /// <summary>Line width in world units.</summary>
     public float Width { get; set; } = 0.05f;
 
+    /// <summary>Colour at the first point, blending to <see cref="EndColor"/> by length along the line.</summary>
     public Color StartColor { get; set; } = Color.White;
     public Color EndColor { get; set; } = Color.White;
 

@@ -62,6 +62,7 @@ public sealed partial class ParticleSystem : Renderer
     public float SimulationSpeed { get; set; } = 1f;
     /// <summary>Simulate in real seconds (runs through pause) instead of scaled seconds.</summary>
     public bool UseUnscaledTime { get; set; }
+    /// <summary>Emitter shape (world units, degrees), oriented by the object's up axis.</summary>
     public ParticleShape Shape { get; set; } = ParticleShape.Cone(25f);
     /// <summary>Picture of each particle (drawn centred, stretched to its size); null = a soft round dot.</summary>
     public Sprite? Texture { get; set; }
@@ -91,6 +92,7 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>Seconds into the current cycle.</summary>
     public float Time => _time;
 
+    /// <summary>Adds a burst of <paramref name="count"/> particles <paramref name="time"/> seconds into every cycle.</summary>
     public void AddBurst(float time, int count) => _bursts.Add(new ParticleBurst(time, count));
     public void ClearBursts() => _bursts.Clear();
     public IReadOnlyList<ParticleBurst> Bursts => _bursts;

@@ -17,6 +17,7 @@ public sealed class SplineRenderer : Renderer
     /// <summary>Samples per curved segment (at least 1).</summary>
     public int SamplesPerSegment { get; set; } = 16;
 
+    /// <summary>Colour at the first point, blending to <see cref="EndColor"/> by length along the curve.</summary>
     public Color StartColor { get; set; } = Color.White;
     public Color EndColor { get; set; } = Color.White;
 

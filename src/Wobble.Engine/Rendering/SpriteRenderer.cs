@@ -35,6 +35,7 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    /// <summary>World-space box of the drawn rectangle (a zero box at the position without a sprite).</summary>
     public override bool TryGetBounds(out RectF bounds)
     {
         var s = Sprite;

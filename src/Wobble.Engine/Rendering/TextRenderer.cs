@@ -22,6 +22,7 @@ public sealed class TextRenderer : Renderer
     public float Size { get; set; } = 0.5f;
 
     public Color Color { get; set; } = Color.White;
+    /// <summary>Which point of the text box sits at the object's position.</summary>
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
     public bool Bold { get; set; }
 
