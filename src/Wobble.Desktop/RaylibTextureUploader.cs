@@ -17,6 +17,7 @@ internal sealed unsafe class RaylibTextureUploader : ITextureUploader<Texture2D>
             var img = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var tex = Raylib.LoadTextureFromImage(img);
             Raylib.SetTextureFilter(tex, image.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp); // no bleeding of the opposite edge into a sprite's border
             return tex;
         }
     }
