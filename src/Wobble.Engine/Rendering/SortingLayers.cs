@@ -8,7 +8,7 @@ namespace Wobble.Engine.Rendering;
 public static class SortingLayers
 {
     private static readonly object Gate = new();
-    private static string[] _names = ["Background", "Default", "Object", "Body", "Effect", "Foreground"];
+    private static string[] _names = ["Background", "Default", "Object", "Human", "Effect", "Foreground"];
     private static readonly HashSet<string> Warned = new();
 
     /// <summary>Bumped when the table changes, so renderers re-resolve their cached layer index.</summary>
