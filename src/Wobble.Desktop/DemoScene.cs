@@ -89,6 +89,25 @@ public static class DemoScene
         lt.Color = Color.White;
         lt.SortingLayerName = "Foreground";
 
+        // Picture in picture: a capture camera watching the rope, shown on a framed sprite (one frame late).
+        var eye = new GameObject(scene, "CaptureCamera");
+        eye.Transform.Position = new Vector2(0.8f, 3.6f);
+        var capture = eye.AddComponent<Camera>();
+        capture.OrthographicSize = 1.8f;
+        capture.TargetImage = new Image(256, 144) { Name = "capture" };
+        capture.BackgroundColor = new Color(0.95f, 0.93f, 0.85f);
+        scene.GetOrAddSystem<WorldRenderer>().CaptureEveryFrame(capture, true);
+        var frameGo = new GameObject(scene, "CaptureFrame");
+        frameGo.Transform.Position = new Vector2(6.6f, 5.6f);
+        var frameBack = frameGo.AddComponent<SpriteRenderer>();
+        frameBack.Sprite = Sprite.FromImage(DemoArt.Crate(16, 16, new Color32(60, 50, 70)), 100f);
+        frameBack.Size = new Vector2(2.7f, 1.6f);
+        frameBack.SortingLayerName = "Foreground";
+        var screen = frameGo.CreateChild("Screen").AddComponent<SpriteRenderer>();
+        screen.Sprite = Sprite.FromImage(capture.TargetImage, 256f / 2.56f);
+        screen.SortingLayerName = "Foreground";
+        screen.SortingOrder = 1;
+
         scene.AddSystem(new DemoOverlay());
         return scene;
     }

@@ -45,10 +45,12 @@ public sealed class DesktopHost
         var textures = new TextureCache<Texture2D>(new RaylibTextureUploader());
         var drawer = new RaylibDrawer(textures, fonts);
         var input = new RaylibInput();
+        var capture = new RaylibCaptureRenderer(drawer);
         var host = new HostContext(_options, audio, headless: false);
         try
         {
             host.Scene = build(host);
+            UseGpuCaptures(host.Scene, capture);
             // Screenshots and benchmarks step a fixed clock so the same command gives the same picture.
             var fixedClock = _options.ScreenshotPath != null || benchmark;
             var frames = benchmark ? _options.BenchDrawFrames : _options.Frames;
@@ -62,6 +64,7 @@ public sealed class DesktopHost
                     host.Scene = next;
                     host.PendingScene = null;
                     next.MakeCurrent();
+                    UseGpuCaptures(next, capture);
                 }
                 var scene = host.Scene;
                 var w = Raylib.GetScreenWidth();
@@ -104,11 +107,18 @@ public sealed class DesktopHost
         finally
         {
             host.Scene?.Dispose();
+            capture.Dispose();
             textures.Clear();
             fonts.Dispose();
             raylibAudio?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    private static void UseGpuCaptures(Scene scene, ICaptureRenderer capture)
+    {
+        if (Environment.GetEnvironmentVariable("WOBBLE_SOFTWARE_CAPTURE") == "1") return; // compare against the headless path
+        scene.GetOrAddSystem<WorldRenderer>().CaptureRenderer = capture;
     }
 
     private void DrawFrame(Scene scene, RaylibDrawer drawer, int w, int h)

@@ -28,6 +28,16 @@ internal sealed unsafe class RaylibDrawer
     /// <summary>Draw calls issued in the last frame's lists (quads, meshes and text lines).</summary>
     public int Primitives { get; private set; }
 
+    /// <summary>Draws a list into an off-screen target of <paramref name="targetHeight"/> pixels, then restores the window's height.</summary>
+    public void DrawOffscreen(DrawList list, Matrix3x2 targetToPixels, int targetHeight)
+    {
+        var keep = _windowHeight;
+        _windowHeight = targetHeight;
+        Rlgl.DisableBackfaceCulling();
+        try { Draw(list, targetToPixels); }
+        finally { _windowHeight = keep; }
+    }
+
     public void BeginFrame(int windowHeight)
     {
         _windowHeight = windowHeight;
