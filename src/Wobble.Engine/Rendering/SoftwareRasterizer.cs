@@ -31,22 +31,35 @@ public sealed class SoftwareRasterizer : IDisposable
     /// Paints <paramref name="list"/> into <paramref name="target"/>. <paramref name="targetToPixels"/> maps the
     /// list's space (world units or screen pixels) to the image's pixels (origin bottom-left, y up). With a
     /// <paramref name="clear"/> colour the image is first filled with it; without, the list paints over the
-    /// current pixels. Bumps the image's Version.
+    /// current pixels. <paramref name="pixelClip"/> (image pixels, y up) bounds everything drawn, the clear
+    /// included. Bumps the image's Version.
     /// </summary>
-    public void Render(DrawList list, Matrix3x2 targetToPixels, Image target, Color? clear = null)
+    public void Render(DrawList list, Matrix3x2 targetToPixels, Image target, Color? clear = null, RectF? pixelClip = null)
     {
         FontLibrary.Initialize();
         var surface = SurfaceFor(target.Width, target.Height);
         var canvas = surface.Canvas;
         canvas.ResetMatrix();
-        if (clear is { } c) canvas.Clear(ToSk(c));
-        else
+        var restoreTo = canvas.Save();
+        if (clear == null || pixelClip != null)
         {
             canvas.Clear(SKColors.Transparent);
             var current = SkImageOf(target);
             _paint.Reset();
             _paint.BlendMode = SKBlendMode.Src;
             canvas.DrawImage(current, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), _paint);
+        }
+        if (pixelClip is { } pc) canvas.ClipRect(new SKRect(pc.X, pc.Y, pc.XMax, pc.YMax), SKClipOperation.Intersect, false);
+        if (clear is { } c)
+        {
+            if (pixelClip == null) canvas.Clear(ToSk(c));
+            else
+            {
+                _paint.Reset();
+                _paint.BlendMode = SKBlendMode.Src;
+                _paint.Color = ToSk(c);
+                canvas.DrawRect(new SKRect(0, 0, target.Width, target.Height), _paint);
+            }
         }
 
         var pixelScale = MathF.Sqrt(MathF.Abs(targetToPixels.GetDeterminant()));
@@ -82,7 +95,7 @@ public sealed class SoftwareRasterizer : IDisposable
                     break;
             }
         }
-        while (depth-- > 0) canvas.Restore();
+        canvas.RestoreToCount(restoreTo);
         canvas.Flush();
 
         var info = new SKImageInfo(target.Width, target.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
