@@ -3,7 +3,7 @@ using Wobble.Engine.Audio;
 
 namespace Wobble.Desktop;
 
-/// <summary>The host without a window: no raylib at all, a fixed 1/90 s clock, silent audio, no drawing.</summary>
+/// <summary>The host without a window: no raylib at all, a fixed 1/90 s clock, silent audio, no drawing (a screenshot is painted on the CPU).</summary>
 public static class HeadlessHost
 {
     /// <summary>Real seconds per frame of the fixed clock.</summary>
@@ -22,6 +22,16 @@ public static class HeadlessHost
             audio.Update(FrameSeconds);
         }
         Log.Line($"Headless: {frames} frames done");
+        if (options.ScreenshotPath is { } path)
+        {
+            // The same frame the window would show, painted on the CPU.
+            var image = new Wobble.Engine.Graphics.Image(options.Width, options.Height);
+            Wobble.Engine.Rendering.SceneSnapshot.Render(host.Scene, image);
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllBytes(path, image.EncodePng());
+            Log.Line($"Screenshot written to {path} (software rasterizer)");
+        }
         host.Scene.Dispose();
         return 0;
     }

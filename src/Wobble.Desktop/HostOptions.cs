@@ -6,7 +6,7 @@ public sealed class HostOptions
     public bool Headless { get; private set; }
     /// <summary>Frames to run before exiting; 0 = until the window is closed.</summary>
     public int Frames { get; private set; }
-    /// <summary>PNG written after <see cref="Frames"/> frames (windowed).</summary>
+    /// <summary>PNG written after <see cref="Frames"/> frames (the window's picture; headless, the software rasterizer's).</summary>
     public string? ScreenshotPath { get; private set; }
     /// <summary>The data folder, read by the storage layer; null = its default.</summary>
     public string? DataDirectory { get; private set; }
@@ -60,7 +60,6 @@ public sealed class HostOptions
             }
         }
         if (o.ScreenshotPath != null && o.Frames == 0) o.Frames = 1;
-        if (o.Headless && o.ScreenshotPath != null) { error = "--screenshot needs the window; drop --headless"; return null; }
         return o;
     }
 

@@ -5,7 +5,7 @@ namespace Wobble.Desktop;
 
 /// <summary>
 /// Entry point. Modes: windowed (default); <c>--headless --frames N</c> (no window, no raylib calls, fixed
-/// 1/90 s clock); <c>--screenshot FILE --frames N</c> (windowed, PNG after N frames); <c>--bench-draw N</c>
+/// 1/90 s clock; with <c>--screenshot</c> the last frame is painted on the CPU); <c>--screenshot FILE --frames N</c> (windowed, PNG after N frames); <c>--bench-draw N</c>
 /// (drawing benchmark scene); <c>--gallery FILE</c> (art contact sheet). <c>--data DIR</c> is for the storage layer.
 /// Any unhandled error prints to stderr and exits non-zero.
 /// </summary>
