@@ -103,7 +103,6 @@ public sealed partial class ParticleSystem
     private void Spawn()
     {
         if (_count >= _maxParticles) return;
-        if (_bursts.Count > 1) SortBursts();
         var t = Transform;
         var shape = Shape;
         Vector2 offset, dir;
@@ -137,7 +136,7 @@ public sealed partial class ParticleSystem
         if (grown > _maxSize) _maxSize = grown;
     }
 
-    private void SortBursts()
+    internal void SortBursts()
     {
         // Bursts are kept in time order so a cycle walks them once; insertion sort on the rare unsorted add.
         for (var i = 1; i < _bursts.Count; i++)

@@ -93,7 +93,11 @@ public sealed partial class ParticleSystem : Renderer
     public float Time => _time;
 
     /// <summary>Adds a burst of <paramref name="count"/> particles <paramref name="time"/> seconds into every cycle.</summary>
-    public void AddBurst(float time, int count) => _bursts.Add(new ParticleBurst(time, count));
+    public void AddBurst(float time, int count)
+    {
+        _bursts.Add(new ParticleBurst(time, count));
+        SortBursts();
+    }
     public void ClearBursts() => _bursts.Clear();
     public IReadOnlyList<ParticleBurst> Bursts => _bursts;
 
