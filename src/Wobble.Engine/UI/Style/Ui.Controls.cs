@@ -23,6 +23,7 @@ public static partial class Ui
         b.Colors = S.ButtonColors;
         b.TargetGraphic = bg;
         var t = Text(bg, "Text", label, S.ButtonTextSize, Ink(kind), TextAnchor.MiddleCenter);
+        t.Bold = true;
         t.RectTransform.Stretch();
         t.Insets(12, 0, 12, 0);
         return b;

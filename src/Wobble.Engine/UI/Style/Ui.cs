@@ -106,6 +106,14 @@ public static partial class Ui
         return t;
     }
 
+    /// <summary>A bold heading in the title size and the strong text colour.</summary>
+    public static UIText Title(UiParent parent, string name, string text, float? size = null, TextAnchor alignment = TextAnchor.MiddleLeft)
+    {
+        var t = Text(parent, name, text, size ?? S.TitleSize, S.TextStrong, alignment);
+        t.Bold = true;
+        return t;
+    }
+
     /// <summary>A glyph from <see cref="UiShapes"/>, tinted, <paramref name="size"/> canvas units square.</summary>
     public static UIImage Icon(UiParent parent, string name, UiIcon icon, Color? color = null, float size = 28)
     {

@@ -9,7 +9,7 @@ public sealed partial class UIText
     private readonly List<float> _lineWidths = new();
     private string? _cacheText;
     private float _cacheWidth = float.NaN, _cacheHeight = float.NaN, _cacheSize, _cacheMin, _cacheMax, _cacheSpacing;
-    private bool _cacheWrap, _cacheBestFit;
+    private bool _cacheWrap, _cacheBestFit, _cacheBold;
     private ITextMeasurer? _cacheMeasurer;
     private float _laidSize;
 
@@ -18,11 +18,12 @@ public sealed partial class UIText
         var m = TextMeasure.Current;
         if (ReferenceEquals(_cacheText, _text) && _cacheWidth == r.Width && _cacheHeight == r.Height && _cacheSize == FontSize
             && _cacheWrap == Wrap && _cacheBestFit == BestFit && _cacheMin == MinSize && _cacheMax == MaxSize
-            && _cacheSpacing == LineSpacing && ReferenceEquals(_cacheMeasurer, m))
+            && _cacheSpacing == LineSpacing && _cacheBold == Bold && ReferenceEquals(_cacheMeasurer, m))
             return;
         _cacheText = _text; _cacheWidth = r.Width; _cacheHeight = r.Height; _cacheSize = FontSize;
         _cacheWrap = Wrap; _cacheBestFit = BestFit; _cacheMin = MinSize; _cacheMax = MaxSize; _cacheSpacing = LineSpacing;
         _cacheMeasurer = m;
+        _cacheBold = Bold;
 
         var size = FontSize;
         if (BestFit)
@@ -73,20 +74,20 @@ public sealed partial class UIText
         while (lineStart < end)
         {
             // Longest run from lineStart that fits, preferring to break after a space.
-            var full = m.Measure(text.AsSpan(lineStart, end - lineStart), size).X;
+            var full = UiMeasure.Width(m, text.AsSpan(lineStart, end - lineStart), size, Bold);
             if (full <= maxWidth) { Emit(text, lineStart, end, full, store, ref count, ref widest); return; }
             var lastFit = lineStart;      // end of the longest prefix that fits
             var lastSpace = -1;           // index of the last space inside that prefix
             for (var i = lineStart + 1; i <= end; i++)
             {
-                if (m.Measure(text.AsSpan(lineStart, i - lineStart), size).X > maxWidth) break;
+                if (UiMeasure.Width(m, text.AsSpan(lineStart, i - lineStart), size, Bold) > maxWidth) break;
                 lastFit = i;
                 if (text[i - 1] == ' ') lastSpace = i - 1;
             }
             int cut, next;
             if (lastSpace > lineStart) { cut = lastSpace; next = lastSpace + 1; }
             else { cut = Math.Max(lastFit, lineStart + 1); next = cut; }
-            var w = m.Measure(text.AsSpan(lineStart, cut - lineStart), size).X;
+            var w = UiMeasure.Width(m, text.AsSpan(lineStart, cut - lineStart), size, Bold);
             Emit(text, lineStart, cut, w, store, ref count, ref widest);
             lineStart = next;
             while (lineStart < end && text[lineStart] == ' ') lineStart++;
@@ -102,7 +103,7 @@ public sealed partial class UIText
         _lineWidths.Add(width);
     }
 
-    private static int CountWrapped(ReadOnlySpan<char> para, float size, float maxWidth, ITextMeasurer m)
+    private static int CountWrapped(ReadOnlySpan<char> para, float size, float maxWidth, ITextMeasurer m, bool bold)
     {
         // Same rule as BreakParagraph, counting only.
         if (para.Length == 0) return 1;
@@ -111,12 +112,12 @@ public sealed partial class UIText
         while (lineStart < para.Length)
         {
             count++;
-            if (m.Measure(para[lineStart..], size).X <= maxWidth) break;
+            if (UiMeasure.Width(m, para[lineStart..], size, bold) <= maxWidth) break;
             var lastFit = lineStart;
             var lastSpace = -1;
             for (var i = lineStart + 1; i <= para.Length; i++)
             {
-                if (m.Measure(para[lineStart..i], size).X > maxWidth) break;
+                if (UiMeasure.Width(m, para[lineStart..i], size, bold) > maxWidth) break;
                 lastFit = i;
                 if (para[i - 1] == ' ') lastSpace = i - 1;
             }

@@ -26,6 +26,9 @@ public sealed partial class UIText : Graphic
 
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
 
+    /// <summary>Use the bold face (titles, buttons).</summary>
+    public bool Bold { get; set; }
+
     /// <summary>Break lines at spaces (or inside a word too long for a line) to fit the width.</summary>
     public bool Wrap { get; set; } = true;
 
@@ -64,8 +67,8 @@ public sealed partial class UIText : Graphic
         {
             var nl = span.IndexOf('\n');
             var para = nl < 0 ? span : span[..nl];
-            widest = MathF.Max(widest, m.Measure(para, size).X);
-            lines += Wrap && float.IsFinite(maxWidth) ? CountWrapped(para, size, maxWidth, m) : 1;
+            widest = MathF.Max(widest, UiMeasure.Width(m, para, size, Bold));
+            lines += Wrap && float.IsFinite(maxWidth) ? CountWrapped(para, size, maxWidth, m, Bold) : 1;
             if (nl < 0) break;
             span = span[(nl + 1)..];
         }
@@ -118,7 +121,7 @@ public sealed partial class UIText : Graphic
             } - ScrollX;
             var origin = ctx.ToScreen(new Vector2(x, top - i * lineStep));
             var m = new Matrix3x2(xAxis.X, xAxis.Y, yAxis.X, yAxis.Y, origin.X, origin.Y);
-            ctx.List.AddText(_lines[i], m, pixelSize, color);
+            ctx.List.AddText(_lines[i], m, pixelSize, color, Bold);
         }
     }
 }
