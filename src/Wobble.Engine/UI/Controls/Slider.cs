@@ -61,23 +61,25 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     private bool Vertical => Direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
     private bool Reversed => Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
 
-    /// <summary>Moves the fill and handle anchors to the value.</summary>
+    /// <summary>Moves the fill and handle anchors (along the axis) to the value.</summary>
     public void UpdateVisuals()
     {
         var t = NormalizedValue;
         var axis = Vertical ? 1 : 0;
+        // Only the anchors along the slider's axis move; the cross axis keeps what the template set.
         if (FillRect != null)
         {
-            var min = Vector2.Zero;
-            var max = Vector2.One;
-            if (Reversed) SetAxis(ref min, axis, 1 - t); else SetAxis(ref max, axis, t);
+            var min = FillRect.AnchorMin;
+            var max = FillRect.AnchorMax;
+            SetAxis(ref min, axis, Reversed ? 1 - t : 0);
+            SetAxis(ref max, axis, Reversed ? 1 : t);
             FillRect.AnchorMin = min;
             FillRect.AnchorMax = max;
         }
         if (HandleRect != null)
         {
-            var min = Vector2.Zero;
-            var max = Vector2.One;
+            var min = HandleRect.AnchorMin;
+            var max = HandleRect.AnchorMax;
             var p = Reversed ? 1 - t : t;
             SetAxis(ref min, axis, p);
             SetAxis(ref max, axis, p);

@@ -90,9 +90,11 @@ public static partial class Ui
         slide.Stretch();
         slide.Insets(half, 0, half, 0);
         var handle = Image(slide, "Handle", UiShapes.Circle, S.Surface);
-        handle.RectTransform.SizeDelta = new Vector2(S.HandleSize, S.HandleSize);
+        handle.Anchor(UiAnchor.Left).Size(S.HandleSize, S.HandleSize);
+        handle.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         handle.ShadowColor = S.Shadow;
         handle.ShadowSize = 8;
+        handle.ShadowRadius = S.HandleSize / 2;
         handle.ShadowOffset = new Vector2(0, -2);
         handle.RaycastTarget = false;
         var dot = Image(handle, "dot", UiShapes.Circle, S.Primary);

@@ -79,7 +79,8 @@ public static partial class Ui
     /// <summary>Makes an image a rounded rectangle of <paramref name="radius"/> canvas units (nine-sliced).</summary>
     public static UIImage Round(UIImage img, float radius)
     {
-        img.SetSliced(UiShapes.RoundedRect, UiShapes.RoundedBorder, radius / UiShapes.Radius);
+        var (sprite, px) = UiShapes.RoundedFor(radius);
+        img.SetSliced(sprite, new Vector4(px + 1), radius / px);
         return img;
     }
 

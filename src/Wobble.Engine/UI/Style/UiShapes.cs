@@ -20,6 +20,8 @@ public static class UiShapes
 
     private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
 
+    // The sprites are two corners plus a 2-pixel stretchable middle; each border is a corner plus one pixel.
+
     /// <summary>Nine-slice border of <see cref="RoundedRect"/> and <see cref="RoundedOutline"/> (pixels, all sides).</summary>
     public static Vector4 RoundedBorder => new(Radius + 1);
 
@@ -27,14 +29,30 @@ public static class UiShapes
     public static Vector4 ShadowBorder => new(Radius + ShadowSpread + 1);
 
     /// <summary>A filled white rounded rectangle (corner <see cref="Radius"/> pixels).</summary>
-    public static Sprite RoundedRect => Get("rrect", () => Paint(2 * Radius + 2, 2 * Radius + 2, (c, w, h) =>
+    public static Sprite RoundedRect => RoundedRectOf(Radius);
+
+    /// <summary>A filled white rounded rectangle with a corner of <paramref name="radius"/> pixels; its border is radius + 1.</summary>
+    public static Sprite RoundedRectOf(int radius) => Get($"rrect{radius}", () => Paint(2 * radius + 4, 2 * radius + 4, (c, w, h) =>
     {
         using var p = Fill();
-        c.DrawRoundRect(new SKRect(0, 0, w, h), Radius, Radius, p);
+        c.DrawRoundRect(new SKRect(0, 0, w, h), radius, radius, p);
     }));
 
+    /// <summary>
+    /// The rounded-rectangle sprite (and its corner radius in pixels) suited to a corner of <paramref name="radius"/>
+    /// canvas units: drawn at 1.2 to 1.8 pixels per unit it is scaled by less than 1.5 either way, which keeps the
+    /// bilinear-filtered corner smooth.
+    /// </summary>
+    public static (Sprite Sprite, int Radius) RoundedFor(float radius)
+    {
+        ReadOnlySpan<int> sizes = [6, 10, 16, 24, 32, 48];
+        foreach (var r in sizes)
+            if (r >= radius * 1.4f) return (RoundedRectOf(r), r);
+        return (RoundedRectOf(64), 64);
+    }
+
     /// <summary>A white rounded-rectangle ring, <paramref name="strokePixels"/> wide (draw sliced without the centre).</summary>
-    public static Sprite RoundedOutline(int strokePixels = 3) => Get($"rring{strokePixels}", () => Paint(2 * Radius + 2, 2 * Radius + 2, (c, w, h) =>
+    public static Sprite RoundedOutline(int strokePixels = 3) => Get($"rring{strokePixels}", () => Paint(2 * Radius + 4, 2 * Radius + 4, (c, w, h) =>
     {
         using var p = Fill();
         p.Style = SKPaintStyle.Stroke;
@@ -46,7 +64,7 @@ public static class UiShapes
     /// <summary>A blurred rounded rectangle (black, soft) for drop shadows, <see cref="ShadowSpread"/> pixels of blur around it.</summary>
     public static Sprite Shadow => Get("shadow", () =>
     {
-        var size = 2 * (Radius + ShadowSpread) + 2;
+        var size = 2 * (Radius + ShadowSpread) + 4;
         return Paint(size, size, (c, w, h) =>
         {
             using var p = Fill();

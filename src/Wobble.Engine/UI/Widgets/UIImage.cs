@@ -46,6 +46,9 @@ public sealed class UIImage : Graphic
     /// <summary>How far the shadow's blur reaches beyond the rectangle, canvas units.</summary>
     public float ShadowSize { get; set; } = 16;
 
+    /// <summary>Corner radius of the shadow, canvas units; negative follows the sliced corner (0 for other types).</summary>
+    public float ShadowRadius { get; set; } = -1;
+
     /// <summary>Shadow displacement, canvas units (negative y falls downwards).</summary>
     public Vector2 ShadowOffset { get; set; } = new(0, -6);
 
@@ -90,7 +93,7 @@ public sealed class UIImage : Graphic
         var c = ShadowColor;
         c.A *= ctx.Alpha * (Color.A * StateTint.A);
         var spread = ShadowSize;
-        var radius = Type == ImageType.Sliced ? SliceBorder.X * SliceScale : 0;
+        var radius = ShadowRadius >= 0 ? ShadowRadius : Type == ImageType.Sliced ? SliceBorder.X * SliceScale : 0;
         var dst = new RectF(r.X - spread + ShadowOffset.X, r.Y - spread + ShadowOffset.Y, r.Width + 2 * spread, r.Height + 2 * spread);
         var sprite = UiShapes.Shadow;
         var sliceScale = (radius + spread) / (UiShapes.Radius + UiShapes.ShadowSpread);
@@ -122,6 +125,7 @@ public sealed class UIImage : Graphic
 
         Span<float> dx = [r.X, r.X + l, r.XMax - ri, r.XMax];
         Span<float> dy = [r.Y, r.Y + bo, r.YMax - t, r.YMax];
+        SnapToPixels(ctx, dx, dy);
         Span<int> sx = [sr.X, sr.X + (int)b.X, sr.X + sr.Width - (int)b.Z, sr.X + sr.Width];
         Span<int> sy = [sr.Y, sr.Y + (int)b.Y, sr.Y + sr.Height - (int)b.W, sr.Y + sr.Height];
         for (var j = 0; j < 3; j++)
@@ -137,6 +141,18 @@ public sealed class UIImage : Graphic
                 ctx.List.AddImage(sprite.Image, new PixelRect(sx[i], sy[j], sw, sh), new RectF(dx[i], dy[j], w, h), ctx.World, color);
             }
         }
+    }
+
+    /// <summary>
+    /// Moves the slice edges onto whole screen pixels when the image is not rotated: the rasterizer smooths
+    /// every quad's edges, and two half-covered edges meeting mid-pixel would show a faint seam.
+    /// </summary>
+    private static void SnapToPixels(in UIDrawContext ctx, Span<float> xs, Span<float> ys)
+    {
+        var m = ctx.World;
+        if (m.M12 != 0 || m.M21 != 0 || m.M11 == 0 || m.M22 == 0) return;
+        for (var i = 0; i < xs.Length; i++) xs[i] = (MathF.Round(xs[i] * m.M11 + m.M31) - m.M31) / m.M11;
+        for (var i = 0; i < ys.Length; i++) ys[i] = (MathF.Round(ys[i] * m.M22 + m.M32) - m.M32) / m.M22;
     }
 
     private void DrawFilled(in UIDrawContext ctx, RectF r, Color color)
