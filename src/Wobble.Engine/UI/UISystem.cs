@@ -66,6 +66,8 @@ public sealed partial class UISystem : SceneSystem, IScreenDrawer
     {
         var input = Scene.Input;
         SetScreen(input.ScreenWidth, input.ScreenHeight);
+        // Hit-testing needs this frame's targets in draw order; the commands themselves are thrown away.
+        _scratch.Clear();
         Rebuild(_scratch);
         ProcessPointers(input);
         ProcessSelection();

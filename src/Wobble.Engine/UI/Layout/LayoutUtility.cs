@@ -19,7 +19,7 @@ public static class LayoutUtility
             var fitsWidth = info.Fitter is { Enabled: true, HorizontalFit: FitMode.PreferredSize };
             size = text.GetPreferredSize(fitsWidth ? float.PositiveInfinity : CurrentSize(rt).X);
         }
-        else if (info.Graphic is { Enabled: true, PreferredSize: { } p } && info.Graphic is not UIText) size = p;
+        else if (info.Graphic is { Enabled: true } graphic && graphic.PreferredSize is { } p) size = p;
         else size = CurrentSize(rt);
         if (info.Element is { } e && e.Enabled)
         {

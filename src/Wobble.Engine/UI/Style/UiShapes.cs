@@ -19,6 +19,7 @@ public static class UiShapes
     public const int ShadowSpread = 28;
 
     private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
+    private static Sprite? _shadow; // drawn every frame under every card: kept out of the dictionary lookup
 
     // The sprites are two corners plus a 2-pixel stretchable middle; each border is a corner plus one pixel.
 
@@ -62,7 +63,7 @@ public static class UiShapes
     }));
 
     /// <summary>A blurred rounded rectangle (black, soft) for drop shadows, <see cref="ShadowSpread"/> pixels of blur around it.</summary>
-    public static Sprite Shadow => Get("shadow", () =>
+    public static Sprite Shadow => _shadow ??= Get("shadow", static () =>
     {
         var size = 2 * (Radius + ShadowSpread) + 4;
         return Paint(size, size, (c, w, h) =>
@@ -85,7 +86,11 @@ public static class UiShapes
     public static Sprite Icon(UiIcon icon) => Get("icon" + icon, () => Paint(64, 64, (c, w, h) => PaintIcon(c, icon)));
 
     private static Sprite Get(string key, Func<Image> make)
-        => Cache.GetOrAdd(key, k => Sprite.FromImage(make(), 100f, "ui-" + k));
+    {
+        // Look up first: GetOrAdd's factory would capture `make` and allocate on every call (shadows are drawn each frame).
+        if (Cache.TryGetValue(key, out var sprite)) return sprite;
+        return Cache.GetOrAdd(key, k => Sprite.FromImage(make(), 100f, "ui-" + k));
+    }
 
     private static SKPaint Fill() => new() { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Fill };
 
