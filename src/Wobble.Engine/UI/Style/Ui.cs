@@ -27,6 +27,18 @@ public static partial class Ui
         return c;
     }
 
+    /// <summary>
+    /// The root of a screen template: an object at the top of the current scene with a rectangle that fills
+    /// whatever canvas it is later parented to (the popup manager then sets its offsets for the safe area).
+    /// </summary>
+    public static RectTransform Screen(string name, Scene? scene = null)
+    {
+        var go = new GameObject(scene ?? Scene.Current, name);
+        var rt = go.AddComponent<RectTransform>();
+        rt.Stretch();
+        return rt;
+    }
+
     /// <summary>An empty object filling its parent (a container).</summary>
     public static RectTransform Empty(UiParent parent, string name)
     {

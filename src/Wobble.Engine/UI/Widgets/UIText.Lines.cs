@@ -77,19 +77,17 @@ public sealed partial class UIText
             var full = UiMeasure.Width(m, text.AsSpan(lineStart, end - lineStart), size, Bold);
             if (full <= maxWidth) { Emit(text, lineStart, end, full, store, ref count, ref widest); return; }
             var lastFit = lineStart;      // end of the longest prefix that fits
-            var lastSpace = -1;           // index of the last space inside that prefix
+            var lastBreak = -1;           // end of the longest fitting prefix that is followed by a space
             for (var i = lineStart + 1; i <= end; i++)
             {
                 if (UiMeasure.Width(m, text.AsSpan(lineStart, i - lineStart), size, Bold) > maxWidth) break;
                 lastFit = i;
-                if (text[i - 1] == ' ') lastSpace = i - 1;
+                if (i < end && text[i] == ' ' && text[i - 1] != ' ') lastBreak = i;
             }
-            int cut, next;
-            if (lastSpace > lineStart) { cut = lastSpace; next = lastSpace + 1; }
-            else { cut = Math.Max(lastFit, lineStart + 1); next = cut; }
+            var cut = lastBreak > lineStart ? lastBreak : Math.Max(lastFit, lineStart + 1);
             var w = UiMeasure.Width(m, text.AsSpan(lineStart, cut - lineStart), size, Bold);
             Emit(text, lineStart, cut, w, store, ref count, ref widest);
-            lineStart = next;
+            lineStart = cut;
             while (lineStart < end && text[lineStart] == ' ') lineStart++;
         }
     }
@@ -114,14 +112,14 @@ public sealed partial class UIText
             count++;
             if (UiMeasure.Width(m, para[lineStart..], size, bold) <= maxWidth) break;
             var lastFit = lineStart;
-            var lastSpace = -1;
+            var lastBreak = -1;
             for (var i = lineStart + 1; i <= para.Length; i++)
             {
                 if (UiMeasure.Width(m, para[lineStart..i], size, bold) > maxWidth) break;
                 lastFit = i;
-                if (para[i - 1] == ' ') lastSpace = i - 1;
+                if (i < para.Length && para[i] == ' ' && para[i - 1] != ' ') lastBreak = i;
             }
-            lineStart = lastSpace > lineStart ? lastSpace + 1 : Math.Max(lastFit, lineStart + 1);
+            lineStart = lastBreak > lineStart ? lastBreak : Math.Max(lastFit, lineStart + 1);
             while (lineStart < para.Length && para[lineStart] == ' ') lineStart++;
         }
         return count;
