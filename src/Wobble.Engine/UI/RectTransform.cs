@@ -97,11 +97,9 @@ public sealed partial class RectTransform : Component
     /// <summary>Sets the size along one axis (0 = x, 1 = y) keeping the anchors.</summary>
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {
-        var parentSize = ParentRect().Width;
-        if (axis == 0)
-            _sizeDelta.X = size - parentSize * (_anchorMax.X - _anchorMin.X);
-        else
-            _sizeDelta.Y = size - ParentRect().Height * (_anchorMax.Y - _anchorMin.Y);
+        var parent = ParentRect();
+        if (axis == 0) _sizeDelta.X = size - parent.Width * (_anchorMax.X - _anchorMin.X);
+        else _sizeDelta.Y = size - parent.Height * (_anchorMax.Y - _anchorMin.Y);
     }
 
     /// <summary>Sets anchors, pivot, anchored position and size delta in one call.</summary>

@@ -74,7 +74,7 @@ public sealed partial class UISystem
         }
     }
 
-    private void DrawNode(DrawList list, RectTransform rt, float alpha, bool blocks, RectF clip, float now, bool isLayerRoot)
+    private void DrawNode(DrawList list, RectTransform rt, float alpha, bool blocks, RectF clip, float now)
     {
         var info = rt.Info();
         if (info.CanvasGroup is { } cg && cg.Enabled)
@@ -110,7 +110,7 @@ public sealed partial class UISystem
             if (child == null || child.LaidFrame != _pass) continue;
             var childInfo = child.Info();
             if (childInfo.Canvas is { } nested && nested.Enabled && nested.OverrideSorting) continue; // its own layer
-            DrawNode(list, child, alpha, blocks, clip, now, false);
+            DrawNode(list, child, alpha, blocks, clip, now);
         }
         if (masked) list.PopClip();
     }

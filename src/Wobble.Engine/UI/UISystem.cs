@@ -151,7 +151,7 @@ public sealed partial class UISystem : SceneSystem, IScreenDrawer
         {
             var c = _layers[i];
             GroupStateAbove(c.RectTransform, out var alpha, out var blocks);
-            DrawNode(list, c.RectTransform, alpha, blocks, full, now, true);
+            DrawNode(list, c.RectTransform, alpha, blocks, full, now);
         }
     }
 

@@ -90,6 +90,13 @@ public class EventTests
         Assert.Equal(0, listClicks);
         Assert.True(scroll.Content.AnchoredPosition.Y > 0);
 
+        // The viewport clips touches too: a row scrolled out of view is not hit where it would be drawn.
+        var hidden = Ui.Button(scroll.Content, "hidden", "Hidden").Anchor(UiAnchor.Top).Pos(0, -900).Size(200, 60);
+        ui.Frame();
+        var hiddenCentre = UiHarness.CentreOf(hidden);
+        Assert.False(scroll.RectTransform.ContainsScreenPoint(hiddenCentre));
+        Assert.NotSame(hidden.TargetGraphic, ui.System.Raycast(hiddenCentre));
+
         b.OnClick.RemoveListener(Count);
         ui.Tap(c);
         Assert.Equal(0, clicks);
