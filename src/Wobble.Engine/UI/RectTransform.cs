@@ -10,7 +10,7 @@ namespace Wobble.Engine.UI;
 /// rectangle adds to the distance between the anchors. Rotation (degrees, about z) and scale are the object's
 /// <see cref="Engine.Transform"/> local rotation and scale (so tweens of the transform move the widget);
 /// the transform's local position is written from the layout, so the transform's world position is the
-/// pivot's place on screen in pixels.
+/// pivot's place in canvas units from the lower-left corner of the canvas (use <see cref="LocalToScreen"/> for pixels).
 /// </summary>
 public sealed partial class RectTransform : Component
 {

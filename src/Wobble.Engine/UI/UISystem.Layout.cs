@@ -62,16 +62,13 @@ public sealed partial class UISystem
 
     private static void SyncRootTransform(RectTransform rt, Canvas c)
     {
-        // The root's transform carries the canvas scale and sits at the window's centre, so the transform
-        // positions of interface objects read as screen pixels.
+        // The root's transform sits at the canvas centre in canvas units and keeps scale 1, so transform
+        // positions of interface objects read as canvas units from the lower-left corner, and re-parenting
+        // with the world pose kept does not shrink a widget by the canvas scale.
         var tr = rt.Transform;
-        var s = c.ScaleFactor;
-        var centre = new Vector2(c.UI.ScreenWidth / 2f, c.UI.ScreenHeight / 2f);
-        if (tr.Parent == null)
-        {
-            if (tr.LocalPosition != centre) tr.LocalPosition = centre;
-            if (tr.LocalScale != new Vector2(s, s)) tr.LocalScale = new Vector2(s, s);
-        }
+        if (tr.Parent != null) return;
+        var centre = c.Size / 2;
+        if (tr.LocalPosition != centre) tr.LocalPosition = centre;
     }
 
     private void DrawNode(DrawList list, RectTransform rt, float alpha, bool blocks, RectF clip, float now)

@@ -37,12 +37,17 @@ public class LayoutTests
         Near(new RectF(30 * s, 0, w - 60 * s, 60 * s), bottomBar.RectTransform.ScreenRect);
         Near(new RectF(w - 115 * s, h - 65 * s, 10 * s, 10 * s), nested.RectTransform.ScreenRect);
 
-        // The layout pass agrees with the on-demand values, and the transform follows the pivot in pixels.
+        // The layout pass agrees with the on-demand values, and the transform follows the pivot in canvas units.
         ui.Frame();
         Near(corner.RectTransform.ScreenRect, corner.RectTransform.LaidScreenBox());
         var pivot = corner.Transform.Position;
-        Near(w - 20 * s, pivot.X, 0.1f);
-        Near(h - 20 * s, pivot.Y, 0.1f);
+        Near(1100 - 20, pivot.X, 0.1f);
+        Near(h / s - 20, pivot.Y, 0.1f);
+
+        // Moving a widget under another with its world pose kept leaves its scale at 1.
+        var moved = Ui.Image(ui.Canvas, "moved");
+        moved.Transform.SetParent(stretched.Transform, true);
+        Assert.Equal(System.Numerics.Vector2.One, moved.Transform.LocalScale);
     }
 
     [Fact]
