@@ -57,6 +57,11 @@ public class EventTests
         ui.Frame();
         ui.Tap(centre);
         Assert.Equal((1, 2), (underClicks, overClicks));
+        var buttonGroup = Ui.Group(over);
+        buttonGroup.Interactable = false;
+        ui.Tap(centre);
+        Assert.Equal((1, 2), (underClicks, overClicks));
+        buttonGroup.Interactable = true;
         over.Interactable = false;
         ui.Tap(centre);
         Assert.Equal((1, 2), (underClicks, overClicks));

@@ -127,6 +127,29 @@ public class LayoutTests
         Near(cells[0].ScreenRect.X + 60 * s, cells[2].ScreenRect.X);
     }
 
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 10, 10)]
+    [InlineData(TextAnchor.MiddleCenter, 70, 35)]
+    [InlineData(TextAnchor.LowerRight, 130, 60)]
+    public void A_row_places_its_block_by_child_alignment(TextAnchor alignment, float firstLeft, float firstTopDown)
+    {
+        using var ui = new UiHarness();
+        var row = Ui.HorizontalGroup(ui.Canvas, "row", 20, new Padding(10));
+        row.Anchor(UiAnchor.BottomLeft).Size(300, 100);
+        row.ControlChildHeight = false;
+        row.ChildForceExpandHeight = false;
+        row.ChildAlignment = alignment;
+        var a = Ui.Create(row, "a").Size(50, 30);
+        var b = Ui.Create(row, "b").Size(90, 20);
+        ui.System.ForceLayout();
+        // Free width 280 - 160 = 120 shared out by alignment; each child sits in the free height by alignment too.
+        var s = ui.Canvas.ScaleFactor;
+        var box = row.RectTransform.ScreenRect;
+        Near(box.X + firstLeft * s, a.ScreenRect.X, 0.05f);
+        Near(box.YMax - firstTopDown * s, a.ScreenRect.YMax, 0.05f);
+        Near(a.ScreenRect.XMax + 20 * s, b.ScreenRect.X, 0.05f);
+    }
+
     [Fact]
     public void Vertical_group_stacks_children_and_a_fitter_sizes_the_column()
     {

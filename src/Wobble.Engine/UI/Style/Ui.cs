@@ -1,3 +1,4 @@
+using Wobble.Engine.Rendering;
 using System.Numerics;
 using Wobble.Engine.Graphics;
 
