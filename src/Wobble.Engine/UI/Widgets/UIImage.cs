@@ -62,7 +62,8 @@ public sealed class UIImage : Graphic
         return this;
     }
 
-    public override Vector2? PreferredSize => Sprite is { } s ? new Vector2(s.Rect.Width, s.Rect.Height) : null;
+    /// <summary>The sprite's pixel size for simple and filled images; none for sliced ones (a panel stretches to anything).</summary>
+    public override Vector2? PreferredSize => Sprite is { } s && Type != ImageType.Sliced ? new Vector2(s.Rect.Width, s.Rect.Height) : null;
 
     internal override void Draw(in UIDrawContext ctx)
     {
