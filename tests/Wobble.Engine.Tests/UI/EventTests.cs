@@ -108,6 +108,31 @@ public class EventTests
     }
 
     [Fact]
+    public void A_button_tints_for_hover_press_and_disabled()
+    {
+        using var ui = new UiHarness();
+        var b = Ui.Button(ui.Canvas, "b", "B").Size(200, 80);
+        var g = b.TargetGraphic!;
+        var colors = b.Colors;
+        ui.Frame();
+        var c = UiHarness.CentreOf(b);
+        Assert.Equal(colors.Normal, g.StateTint);
+        ui.Input.MousePosition = c; // the idle mouse hovers
+        ui.Frame();
+        Assert.Equal(colors.Highlighted, g.StateTint);
+        ui.Frame(UiHarness.At(c, TouchPhase.Began));
+        Assert.Equal(colors.Pressed, g.StateTint);
+        ui.Frame(UiHarness.At(c + new Vector2(0, 300), TouchPhase.Moved)); // slid off while held
+        Assert.Equal(colors.Highlighted, g.StateTint);
+        ui.Frame(UiHarness.At(c + new Vector2(0, 300), TouchPhase.Ended));
+        ui.Input.MousePosition = c + new Vector2(0, 300);
+        ui.Frame();
+        Assert.Equal(colors.Normal, g.StateTint);
+        b.Interactable = false;
+        Assert.Equal(colors.Disabled, g.StateTint);
+    }
+
+    [Fact]
     public void Enter_exit_and_press_events_reach_handlers_with_positions()
     {
         using var ui = new UiHarness();

@@ -30,6 +30,9 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
 
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
+    /// <summary>Real seconds a state change takes to fade in (0 = at once).</summary>
+    public float FadeDuration { get; set; } = 0.08f;
+
     /// <summary>Pointer is over the control.</summary>
     public bool IsHovered { get; private set; }
 
@@ -55,10 +58,11 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
     {
         var g = TargetGraphic;
         if (g == null) return;
-        g.StateTint = !IsInteractable() ? Colors.Disabled
+        var target = !IsInteractable() ? Colors.Disabled
             : IsPressed && IsHovered ? Colors.Pressed
             : IsHovered || IsPressed ? Colors.Highlighted
             : Colors.Normal;
+        g.FadeStateTint(target, Scene.Time.RealTime, FadeDuration);
     }
 
     protected internal override void OnEnable() => ApplyTint();

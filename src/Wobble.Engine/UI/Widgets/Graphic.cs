@@ -17,8 +17,33 @@ public abstract class Graphic : UIBehaviour
     /// <summary>Whether touches inside the rectangle hit this graphic (and are kept from the game).</summary>
     public bool RaycastTarget { get; set; } = true;
 
-    /// <summary>The selectable state's tint (normal, hover, pressed, disabled), multiplied into <see cref="Color"/>.</summary>
-    public Color StateTint { get; internal set; } = Color.White;
+    private Color _tintFrom = Color.White, _tintTo = Color.White;
+    private float _tintStart, _tintDuration;
+
+    /// <summary>The selectable state's tint (normal, hover, pressed, disabled), multiplied into <see cref="Color"/>; the value it fades to.</summary>
+    public Color StateTint
+    {
+        get => _tintTo;
+        internal set { _tintFrom = _tintTo = value; _tintDuration = 0; }
+    }
+
+    /// <summary>Fades the state tint to <paramref name="target"/> over <paramref name="duration"/> real seconds from <paramref name="now"/>.</summary>
+    internal void FadeStateTint(Color target, float now, float duration)
+    {
+        if (target == _tintTo) return;
+        _tintFrom = duration > 0 ? TintAt(now) : target;
+        _tintTo = target;
+        _tintStart = now;
+        _tintDuration = duration;
+    }
+
+    /// <summary>The state tint as drawn at real time <paramref name="now"/> (computed when drawn: no per-frame update).</summary>
+    internal Color TintAt(float now)
+    {
+        if (_tintDuration <= 0) return _tintTo;
+        var t = (now - _tintStart) / _tintDuration;
+        return t >= 1 ? _tintTo : Color.Lerp(_tintFrom, _tintTo, t);
+    }
 
     /// <summary>Draws into the list in screen pixels.</summary>
     internal abstract void Draw(in UIDrawContext ctx);
@@ -30,10 +55,10 @@ public abstract class Graphic : UIBehaviour
     public virtual Vector2? PreferredSize => null;
 
     /// <summary>The colour to paint with: colour × state tint, alpha × the groups' alpha.</summary>
-    internal Color FinalColor(float groupAlpha)
+    internal Color FinalColor(in UIDrawContext ctx)
     {
-        var c = Color * StateTint;
-        c.A *= groupAlpha;
+        var c = Color * TintAt(ctx.RealTime);
+        c.A *= ctx.Alpha;
         return c;
     }
 }

@@ -18,7 +18,7 @@ public sealed class RawImage : Graphic
     internal override void Draw(in UIDrawContext ctx)
     {
         if (Texture == null) return;
-        var color = FinalColor(ctx.Alpha);
+        var color = FinalColor(ctx);
         if (color.A <= 0.001f) return;
         var uv = UvRect;
         var src = new PixelRect((int)MathF.Round(uv.X * Texture.Width), (int)MathF.Round(uv.Y * Texture.Height),

@@ -67,7 +67,7 @@ public sealed class UIImage : Graphic
 
     internal override void Draw(in UIDrawContext ctx)
     {
-        var color = FinalColor(ctx.Alpha);
+        var color = FinalColor(ctx);
         if (color.A <= 0.001f) return;
         var r = ctx.Rect;
         if (r.Width <= 0 || r.Height <= 0) return;
@@ -92,7 +92,7 @@ public sealed class UIImage : Graphic
         // The shadow sprite is a rounded rectangle with blur around it: grow the rectangle by the blur reach so
         // the solid part lines up with the card, and scale the slice so the corner radius matches too.
         var c = ShadowColor;
-        c.A *= ctx.Alpha * (Color.A * StateTint.A);
+        c.A *= ctx.Alpha * (Color.A * TintAt(ctx.RealTime).A);
         var spread = ShadowSize;
         var radius = ShadowRadius >= 0 ? ShadowRadius : Type == ImageType.Sliced ? SliceBorder.X * SliceScale : 0;
         var dst = new RectF(r.X - spread + ShadowOffset.X, r.Y - spread + ShadowOffset.Y, r.Width + 2 * spread, r.Height + 2 * spread);

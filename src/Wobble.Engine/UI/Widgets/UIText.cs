@@ -79,7 +79,7 @@ public sealed partial class UIText : Graphic
     internal override void Draw(in UIDrawContext ctx)
     {
         if (_text.Length == 0) return;
-        var color = FinalColor(ctx.Alpha);
+        var color = FinalColor(ctx);
         if (color.A <= 0.001f) return;
         var r = ctx.Rect;
         EnsureLines(r);
