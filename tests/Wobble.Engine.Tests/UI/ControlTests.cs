@@ -123,6 +123,30 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_horizontal_grid_list_fits_its_columns_and_scrolls_left_to_its_end()
+    {
+        using var ui = new UiHarness();
+        var sv = Ui.ScrollView(ui.Canvas, "Scroll View", vertical: false, horizontal: true).Size(500, 220);
+        sv.MovementType = MovementType.Clamped;
+        var grid = sv.Content!.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(100, 100);
+        grid.Spacing = new Vector2(10, 10);
+        grid.Constraint = GridConstraint.FixedRowCount;
+        grid.ConstraintCount = 2;
+        grid.StartAxis = GridAxis.Vertical;
+        sv.Content.Fit(true, false);
+        for (var i = 0; i < 12; i++) Ui.Create(sv.Content, $"cell{i}");
+        ui.Frame();
+        Assert.Equal(6 * 100 + 5 * 10, sv.Content.Width, 3);
+
+        var c = UiHarness.CentreOf(sv);
+        ui.Drag(c, c - new Vector2(1500, 0));
+        for (var i = 0; i < 30; i++) ui.Frame();
+        Assert.Equal(-(650 - 500), sv.Content.AnchoredPosition.X, 2);
+        Assert.Equal(1, sv.HorizontalNormalizedPosition, 3);
+    }
+
+    [Fact]
     public void A_scroll_view_coasts_after_a_flick_and_slows_down()
     {
         using var ui = new UiHarness();

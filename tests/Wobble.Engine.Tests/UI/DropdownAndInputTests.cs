@@ -47,6 +47,19 @@ public class DropdownAndInputTests
         Assert.Null(ui.Scene.Find("Blocker"));
     }
 
+    [Fact]
+    public void A_dropdown_near_the_bottom_opens_upwards()
+    {
+        using var ui = new UiHarness();
+        var d = Ui.Dropdown(ui.Canvas, "d", "A", "B", "C", "D").Anchor(UiAnchor.Bottom).Pos(0, 20);
+        ui.Frame();
+        d.Show();
+        ui.Frame();
+        var list = d.ListObject!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(list.Y >= d.RectTransform.ScreenRect.YMax, $"list {list} should sit above the control");
+        Assert.True(list.YMax <= ui.Input.ScreenHeight);
+    }
+
     private static void Type(UiHarness ui, string text) => ui.Frame(i => i.TypedText = text);
 
     private static void Press(UiHarness ui, Key key)
