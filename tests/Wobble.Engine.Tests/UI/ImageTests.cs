@@ -24,10 +24,11 @@ public class ImageTests
         // Corners are square and the same size however wide the panel is.
         var corner = quads[0];
         var cornerPx = corner.Local.Width * corner.Transform.M11;
-        Assert.Equal(cornerPx, corner.Local.Height * corner.Transform.M22, 0);
+        // (within a pixel: edges snap to whole pixels)
+        Assert.InRange(corner.Local.Height * corner.Transform.M22, cornerPx - 1, cornerPx + 1);
         panel.Size(600, 100);
         ui.Frame();
-        Assert.Equal(cornerPx, ui.Drawn[0].Local.Width * ui.Drawn[0].Transform.M11, 0);
+        Assert.InRange(ui.Drawn[0].Local.Width * ui.Drawn[0].Transform.M11, cornerPx - 1, cornerPx + 1);
     }
 
     [Theory]

@@ -41,14 +41,14 @@ public static class UiShapes
 
     /// <summary>
     /// The rounded-rectangle sprite (and its corner radius in pixels) suited to a corner of <paramref name="radius"/>
-    /// canvas units: drawn at 1.2 to 1.8 pixels per unit it is scaled by less than 1.5 either way, which keeps the
+    /// canvas units: drawn at 1.2 to 1.8 pixels per unit it is scaled by well under 2 either way, which keeps the
     /// bilinear-filtered corner smooth.
     /// </summary>
     public static (Sprite Sprite, int Radius) RoundedFor(float radius)
     {
         ReadOnlySpan<int> sizes = [6, 10, 16, 24, 32, 48];
         foreach (var r in sizes)
-            if (r >= radius * 1.4f) return (RoundedRectOf(r), r);
+            if (r >= radius * 1.1f) return (RoundedRectOf(r), r);
         return (RoundedRectOf(64), 64);
     }
 
