@@ -10,16 +10,21 @@ public sealed class HostOptions
     public string? ScreenshotPath { get; private set; }
     /// <summary>The data folder, read by the storage layer; null = its default.</summary>
     public string? DataDirectory { get; private set; }
+
+    /// <summary>The data-folder option in the form the storage layer reads (empty when not given).</summary>
+    public IReadOnlyList<string> DataArgs => DataDirectory != null ? ["--data", DataDirectory] : [];
     /// <summary>Contact sheet of every art recipe, written instead of running the game.</summary>
     public string? GalleryPath { get; private set; }
     /// <summary>Frames of the drawing benchmark; 0 = off.</summary>
     public int BenchDrawFrames { get; private set; }
+    /// <summary>Show the engine's demo scene instead of the game.</summary>
+    public bool Demo { get; private set; }
     /// <summary>Window size at start, pixels.</summary>
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
 
     public const string Usage =
-        "usage: Wobble [--headless] [--frames N] [--screenshot FILE.png] [--data DIR] [--gallery FILE.png] [--bench-draw N] [--size WxH]";
+        "usage: Wobble [--headless] [--frames N] [--screenshot FILE.png] [--data DIR] [--gallery FILE.png] [--bench-draw N] [--demo] [--size WxH]";
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and a reason.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -43,6 +48,7 @@ public sealed class HostOptions
                     case "--screenshot": o.ScreenshotPath = FilePath(a, Next()); break;
                     case "--data": o.DataDirectory = Next(); break;
                     case "--gallery": o.GalleryPath = FilePath(a, Next()); break;
+                    case "--demo": o.Demo = true; break;
                     case "--bench-draw": o.BenchDrawFrames = PositiveInt(a, Next()); break;
                     case "--size":
                         var parts = Next().Split('x');

@@ -1,5 +1,7 @@
 using Wobble.Engine;
 using Wobble.Engine.Rendering;
+using Wobble.Engine.Storage;
+using Wobble.Game.Content;
 
 namespace Wobble.Desktop;
 
@@ -11,7 +13,7 @@ namespace Wobble.Desktop;
 /// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, DemoScene.Build);
+    public static int Main(string[] args) => Run(args, host => GameScene.Build(DataFolder.FromCommandLine(host.Options.DataArgs), host.Audio));
 
     /// <summary>Runs the host with <paramref name="build"/> making the first scene (the game passes its root scene builder here).</summary>
     public static int Run(string[] args, SceneBuilder build)
@@ -28,6 +30,7 @@ public static class Program
             FontLibrary.Initialize();
             if (options.GalleryPath != null) return WriteGallery(options.GalleryPath);
             if (options.BenchDrawFrames > 0) build = DrawBenchScene.Build;
+            else if (options.Demo) build = DemoScene.Build;
             if (options.Headless) return HeadlessHost.Run(options, build);
             return new DesktopHost(options).Run(build);
         }

@@ -162,8 +162,8 @@ internal sealed unsafe class RaylibDrawer
         if (string.IsNullOrEmpty(text) || c.FontSize <= 0) return;
         // Text space: x right, y down from the line's top-left corner, in target units.
         var m = Matrix3x2.CreateScale(1, -1) * c.Transform * toWindow;
-        var font = c.Bold ? _fonts.Bold : _fonts.Regular;
         var size = c.FontSize;
+        var font = _fonts.For(c.Bold, size * MathF.Sqrt(MathF.Abs(m.GetDeterminant())));
         var scale = size / font.BaseSize;
         var pad = font.GlyphPadding;
         var texW = (float)font.Texture.Width;

@@ -26,5 +26,6 @@ public static class GameContent
     public static void RegisterTemplates(TemplateRegistry templates)
     {
         SoundTemplates.Register(templates);
+        ScreenTemplates.Register(templates);
     }
 }
