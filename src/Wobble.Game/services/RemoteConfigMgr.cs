@@ -60,14 +60,14 @@ public sealed class RemoteConfigMgr : IRemoteSettings
     public T GetValueRemoteConfig<T>(FirebaseRemoteKey key)
     {
         var serverKey = RemoteKeys.ServerKey(key);
-        object v = typeof(T) == typeof(string) ? _active.GetString(serverKey)
-            : typeof(T) == typeof(bool) ? _active.GetBool(serverKey)
-            : typeof(T) == typeof(double) ? _active.GetDouble(serverKey)
-            : typeof(T) == typeof(float) ? (float)_active.GetDouble(serverKey)
-            : typeof(T) == typeof(long) ? (long)_active.GetDouble(serverKey)
-            : typeof(T) == typeof(int) ? (int)Math.Clamp(_active.GetDouble(serverKey), int.MinValue, int.MaxValue)
-            : throw new NotSupportedException($"remote values cannot be read as {typeof(T).Name}");
-        return (T)v;
+        if (typeof(T) == typeof(string)) return (T)(object)_active.GetString(serverKey);
+        if (typeof(T) == typeof(bool)) return (T)(object)_active.GetBool(serverKey);
+        var d = _active.GetDouble(serverKey);
+        if (typeof(T) == typeof(double)) return (T)(object)d;
+        if (typeof(T) == typeof(float)) return (T)(object)(float)d;
+        if (typeof(T) == typeof(long)) return (T)(object)(long)Math.Clamp(d, long.MinValue, long.MaxValue);
+        if (typeof(T) == typeof(int)) return (T)(object)(int)Math.Clamp(d, int.MinValue, int.MaxValue);
+        throw new NotSupportedException($"remote values cannot be read as {typeof(T).Name}");
     }
 
     public string GetString(string key) => _active.GetString(key);

@@ -12,6 +12,39 @@ public static class ScreenTemplates
     {
         templates.Register("UI/PopupText", BuildPopupText);
         templates.Register(UIConfig.UIPrefabPath[UIName.UIHome], BuildHome);
+        templates.Register(UIConfig.UIPrefabPath[UIName.PopupRate], BuildRate);
+        templates.Register(UIConfig.UIPrefabPath[UIName.PopupUnlockItem], BuildUnlockItem);
+    }
+
+    /// <summary>A dimmed backdrop and a centred card with a title and a message; returns the card.</summary>
+    private static UIImage Card(RectTransform root, string title, string message, float width = 620, float height = 340)
+    {
+        var s = UiStyle.Current;
+        Ui.Backdrop(root);
+        var card = Ui.Panel(root, "panel").Anchor(UiAnchor.Center).Size(width, height);
+        Ui.Title(card, "txt_title", title, null, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(32, 0, 32, 28).Height(44);
+        Ui.Text(card, "txt_content", message, s.BodySize, s.Text, TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).Insets(40, 110, 40, 86);
+        return card;
+    }
+
+    private static GameObject BuildRate()
+    {
+        var root = Ui.Screen("PopupRate");
+        var card = Card(root, "Enjoying Wobble?", "If you like it, a rating helps a lot. It only takes a moment.");
+        Ui.Button(card, "bt_later", "Later", ButtonKind.Secondary).Anchor(UiAnchor.Bottom).Pos(-130, 32).Size(220, 64);
+        Ui.Button(card, "bt_rate", "Rate now").Anchor(UiAnchor.Bottom).Pos(130, 32).Size(220, 64);
+        root.GameObject.AddComponent<PopupRate>();
+        return root.GameObject;
+    }
+
+    private static GameObject BuildUnlockItem()
+    {
+        var root = Ui.Screen("PopupUnlockItem");
+        var card = Card(root, "Locked item", "Watch video to unlock this item");
+        Ui.IconButton(card, "bt_close", UiIcon.Close).Anchor(UiAnchor.TopRight).Pos(-20, -20);
+        Ui.Button(card, "bt_watch", "Watch video").Anchor(UiAnchor.Bottom).Pos(0, 32).Size(300, 64);
+        root.GameObject.AddComponent<PopupUnlockItem>();
+        return root.GameObject;
     }
 
     /// <summary>A toast: a dark rounded pill near the bottom of the screen with one line of white text.</summary>
