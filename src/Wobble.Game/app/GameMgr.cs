@@ -78,6 +78,7 @@ public sealed partial class GameMgr : Component, ICountdownRunner
 
         PrefsMgr.Init(new KeyValueStore(dataFolder), new CredentialStore(dataFolder));
         AnalyticsLogMgr.Folder = dataFolder;
+        FileUltil.Folder = dataFolder;
         var remote = new ForwardingRemote(this);
 
         generalVariables = Made(new GeneralVariables());

@@ -10,7 +10,7 @@ namespace Wobble.Game;
 /// parsing. Game thread only. Helpers that need the interface, pictures or physics bodies live with those
 /// subsystems (touch-over-interface tests, sprite and texture conversion, contact impulses, parabolic throws).
 /// </summary>
-public static class UltilsFuntion
+public static partial class UltilsFuntion
 {
     /// <summary>Prefix of the embedded data tables in the game assembly ("data/dataItems.csv").</summary>
     public const string DataResourcePrefix = "data/";

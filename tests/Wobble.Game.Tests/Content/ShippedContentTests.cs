@@ -1,3 +1,4 @@
+using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Sounds;
 
@@ -34,5 +35,30 @@ public class ShippedContentTests
             Assert.True(peak <= 0.81f && peak > 0.05f, $"{path} peaks at {peak}");
             Assert.Equal(a.Samples, b.Samples);
         }
+    }
+}
+
+/// <summary>Every registered template builds inside the game's scene, and every shipped table loads.</summary>
+[Collection(Wobble.Game.Tests.App.StaticStateCollection.Name)]
+public sealed class ShippedTemplateTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("wobble-tpl-").FullName;
+
+    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
+
+    [Fact]
+    public void Every_registered_template_builds()
+    {
+        using var scene = GameScene.Build(new Wobble.Engine.Storage.DataFolder(_dir));
+        var paths = scene.Templates.Paths.ToList();
+        Assert.NotEmpty(paths);
+        foreach (var path in paths)
+        {
+            Wobble.Engine.Log.ClearRecent();
+            var go = scene.Instantiate(path);
+            Assert.True(go != null, $"{path} did not build: {string.Join(" | ", Wobble.Engine.Log.RecentLines())}");
+            go!.Destroy();
+        }
+        scene.Frame(0.02f);
     }
 }
