@@ -56,6 +56,7 @@ public sealed class DesktopHost
             var frames = benchmark ? _options.BenchDrawFrames : _options.Frames;
             var frame = 0;
             var watch = Stopwatch.StartNew();
+            var wasMinimized = false;
             while (!Raylib.WindowShouldClose() && !host.QuitRequested)
             {
                 if (host.PendingScene is { } next)
@@ -67,6 +68,9 @@ public sealed class DesktopHost
                     UseGpuCaptures(next, capture);
                 }
                 var scene = host.Scene;
+                // Minimising the window is this platform's "going to the background".
+                var minimized = Raylib.IsWindowMinimized();
+                if (minimized != wasMinimized) { wasMinimized = minimized; scene.RaiseApplicationPause(minimized); }
                 var w = Raylib.GetScreenWidth();
                 var h = Raylib.GetScreenHeight();
                 var dt = fixedClock ? 1f / TargetFps : Raylib.GetFrameTime();
