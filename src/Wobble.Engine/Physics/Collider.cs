@@ -1,0 +1,200 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Wobble.Engine.Physics;
+
+/// <summary>
+/// A shape on an object. It belongs to the nearest <see cref="Rigidbody"/> on its object or an ancestor (a
+/// compound shape); without one it is static. Sizes are in the object's local units: the object's world scale
+/// (negative x mirrors) is applied, and the shape is rebuilt when scale, offset or size change. The object's
+/// <see cref="GameObject.Layer"/> picks its collision filter. A sensor (<see cref="IsTrigger"/>) reports
+/// overlaps but does not push.
+/// </summary>
+public abstract class Collider : Component
+{
+    private Vector2 _offset;
+    private bool _isTrigger;
+    private PhysicsMaterial _material = PhysicsMaterial.Default;
+    private Vector2 _sigScale, _sigPos;
+    private float _sigRot;
+
+    internal PhysicsBody? Body;
+    internal readonly List<Fixture> Fixtures = new(1);
+    internal SurfaceEffector? Surface;
+    internal Effector? AreaEffector;
+
+    /// <summary>The world this collider lives in (created on first use).</summary>
+    public PhysicsWorld World => Scene.GetOrAddSystem<PhysicsWorld>();
+
+    /// <summary>The body the collider belongs to (null while static or disabled).</summary>
+    public Rigidbody? AttachedRigidbody => Body?.Rigidbody;
+
+    /// <summary>Shape centre in the object's local units.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set { if (_offset == value) return; _offset = value; MarkShapeDirty(); }
+    }
+
+    /// <summary>A sensor: reports trigger enter/exit, takes no part in the solver and adds no mass.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { if (_isTrigger == value) return; _isTrigger = value; MarkShapeDirty(); }
+    }
+
+    /// <summary>Friction and bounce of the surface.</summary>
+    public PhysicsMaterial Material
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            foreach (var f in Fixtures) { f.Friction = value.Friction; f.Restitution = value.Bounce; }
+        }
+    }
+
+    /// <summary>Friction coefficient (see <see cref="Material"/>).</summary>
+    public float Friction { get => _material.Friction; set => Material = _material with { Friction = value }; }
+
+    /// <summary>Restitution 0..1 (see <see cref="Material"/>).</summary>
+    public float Bounce { get => _material.Bounce; set => Material = _material with { Bounce = value }; }
+
+    /// <summary>
+    /// The solver's skin in world units (<see cref="PhysicsWorld.DefaultContactOffset"/>). Kept as a value: game
+    /// code shrinks its shapes by it so that resting objects look flush.
+    /// </summary>
+    public float ContactOffset { get; set; } = PhysicsWorld.DefaultContactOffset;
+
+    /// <summary>True once the collider has its shapes in the world.</summary>
+    public bool IsInWorld => Fixtures.Count > 0;
+
+    protected internal override void OnEnable() => World.AttachCollider(this);
+
+    protected internal override void OnDisable() => Body?.World.DetachCollider(this);
+
+    protected internal override void OnLayerChanged() => ApplyFilter();
+
+    protected internal override void OnParentChanged()
+    {
+        if (IsActiveAndEnabled) World.AttachCollider(this);
+    }
+
+    /// <summary>The nearest live body on this object or above it.</summary>
+    internal Rigidbody? FindBody()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody rb && rb.IsActiveAndEnabled) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>The shape changed: rebuild before the next step or query.</summary>
+    protected void MarkShapeDirty()
+    {
+        if (Body == null) return;
+        Body.FixturesDirty = true;
+        Body.World.MarkDirty();
+    }
+
+    /// <summary>Adds the collider's shapes to <paramref name="sink"/> in its own local units.</summary>
+    internal abstract void BuildShapes(PhysicsWorld.ShapeSink sink);
+
+    internal void ApplyFixtureSettings(Fixture f)
+    {
+        f.IsSensor = _isTrigger;
+        f.Friction = _material.Friction;
+        f.Restitution = _material.Bounce;
+        SetFilter(f);
+    }
+
+    internal void ApplyFilter()
+    {
+        foreach (var f in Fixtures) SetFilter(f);
+    }
+
+    private void SetFilter(Fixture f)
+    {
+        var layers = Body?.World.Layers ?? World.Layers;
+        var layer = GameObject.Layer;
+        f.CollisionCategories = (Category)(1u << layer);
+        f.CollidesWith = (Category)(uint)layers.GetCollisionMask(layer);
+    }
+
+    internal void DestroyFixtures()
+    {
+        if (Fixtures.Count == 0) return;
+        var b = Body?.Native;
+        foreach (var f in Fixtures)
+            if (b != null && f.Body == b) b.Remove(f);
+        Fixtures.Clear();
+    }
+
+    // Pose of the collider's object relative to its body's object, and its scale: a change means a rebuild.
+    internal void StoreSignature(PhysicsBody pb)
+    {
+        Signature(pb, out _sigScale, out _sigPos, out _sigRot);
+    }
+
+    internal bool GeometryChanged(PhysicsBody pb)
+    {
+        var t = Transform;
+        if (t.Scale != _sigScale) return true;
+        if (GameObject == pb.Owner) return false;
+        Signature(pb, out _, out var pos, out var rot);
+        return Vector2.DistanceSquared(pos, _sigPos) > 1e-10f || MathF.Abs(rot - _sigRot) > 1e-4f;
+    }
+
+    private void Signature(PhysicsBody pb, out Vector2 scale, out Vector2 pos, out float rot)
+    {
+        var t = Transform;
+        scale = t.Scale;
+        if (GameObject == pb.Owner) { pos = Vector2.Zero; rot = 0; return; }
+        var bt = pb.Transform;
+        pos = MathX.Rotate(t.Position - bt.Position, -bt.Rotation);
+        rot = t.Rotation - bt.Rotation;
+    }
+
+    // ---------------------------------------------------------------- queries on this collider
+
+    /// <summary>World bounding box of the shapes (a zero box at the object's position when not in the world).</summary>
+    public PhysicsBounds Bounds
+    {
+        get
+        {
+            if (IsActiveAndEnabled) World.PrepareQuery();
+            if (Fixtures.Count == 0) return new PhysicsBounds(Transform.Position, Transform.Position);
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var f in Fixtures)
+                for (var c = 0; c < f.ProxyCount; c++)
+                {
+                    f.GetAABB(out var box, c);
+                    min = Vector2.Min(min, box.LowerBound.ToNumerics());
+                    max = Vector2.Max(max, box.UpperBound.ToNumerics());
+                }
+            return new PhysicsBounds(min, max);
+        }
+    }
+
+    /// <summary>Whether the world point lies inside the collider.</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        if (IsActiveAndEnabled) World.PrepareQuery();
+        var p = point.ToAether();
+        foreach (var f in Fixtures) if (f.TestPoint(ref p)) return true;
+        return false;
+    }
+
+    /// <summary>The point on the collider nearest to the world point (the point itself when inside).</summary>
+    public Vector2 ClosestPoint(Vector2 point) => Fixtures.Count == 0 && !IsActiveAndEnabled ? Transform.Position : World.ClosestPoint(this, point);
+
+    /// <summary>
+    /// Colliders overlapping this one (not those of its own body) that pass <paramref name="filter"/>, written
+    /// into <paramref name="results"/> up to its length; returns how many were written.
+    /// </summary>
+    public int Overlap(ContactFilter filter, Collider[] results) => IsActiveAndEnabled ? World.OverlapCollider(this, filter, results) : 0;
+}

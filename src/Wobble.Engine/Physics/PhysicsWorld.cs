@@ -1,0 +1,321 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+
+namespace Wobble.Engine.Physics;
+
+/// <summary>
+/// The 2D physics of one scene, over Aether.Physics2D (its types never leave this folder). Get it with
+/// <c>scene.GetOrAddSystem&lt;PhysicsWorld&gt;()</c>; bodies, colliders and joints register themselves when
+/// enabled. Units are world units, seconds, kilograms and degrees.
+/// Each fixed step (scaled seconds, 0.02 × time scale; none while the scale is 0):
+/// transforms moved by game code teleport their bodies → changed geometry is rebuilt → joints are (re)built →
+/// constant forces, gravity × gravity scale and effectors are applied → Aether steps → poses are written
+/// back to the transforms → joint break limits are checked. In <c>AfterFixedStep</c> joint breaks and the
+/// contact events queued during the step are delivered, so handlers may change the world freely.
+/// Continuous collision runs only for bodies marked as bullets (every other body ignores it).
+/// </summary>
+public sealed partial class PhysicsWorld : SceneSystem
+{
+    /// <summary>Skin of the solver (world units): how far shapes stand off each other. Colliders shrink by it (game rule).</summary>
+    public const float DefaultContactOffset = 0.01f;
+
+    private readonly AWorld _world;
+    private readonly Body _ground;
+    private readonly List<PhysicsBody> _bodies = new(256);
+    private readonly Dictionary<GameObject, PhysicsBody> _staticBodies = new();
+    private readonly List<Joint> _joints = new(64);
+    private readonly List<ConstantForce> _constantForces = new(64);
+    private readonly List<Effector> _effectors = new(4);
+    private readonly List<Joint> _brokenJoints = new(8);
+    private SolverIterations _iterations;
+    private Vector2 _gravity = new(0, -9.81f);
+    private bool _anyDirty = true;
+
+    public PhysicsWorld() : this(PhysicsLayers.Default) { }
+
+    /// <summary>A world that reads the given layer table (tests pass their own).</summary>
+    public PhysicsWorld(PhysicsLayers layers)
+    {
+        Layers = layers;
+        // Gravity is applied by us per body (gravity × gravity scale); Aether's own is off.
+        _world = new AWorld(nkast.Aether.Physics2D.Common.Vector2.Zero);
+        _ground = _world.CreateBody(nkast.Aether.Physics2D.Common.Vector2.Zero, 0, ABodyType.Static);
+        _ground.IgnoreCCD = true;
+        _iterations = new SolverIterations
+        {
+            VelocityIterations = 8,
+            PositionIterations = 3,
+            TOIVelocityIterations = 8,
+            TOIPositionIterations = 20,
+            AutoClearForces = true,
+        };
+        InitContacts();
+    }
+
+    /// <summary>After tweens (order 0), before anything that reads physics results later in the step.</summary>
+    public override int Order => 100;
+
+    /// <summary>The layer names and collision matrix this world filters with.</summary>
+    public PhysicsLayers Layers { get; }
+
+    /// <summary>World gravity, world units per second squared (default (0, −9.81)).</summary>
+    public Vector2 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            if (!MathX.IsFinite(value)) throw new ArgumentException($"gravity {value} is not finite");
+            _gravity = value;
+            WakeAll();
+        }
+    }
+
+    /// <summary>Velocity solver iterations per step (default 8; below 8 joint chains stretch visibly).</summary>
+    public int VelocityIterations
+    {
+        get => _iterations.VelocityIterations;
+        set => _iterations.VelocityIterations = Math.Max(1, value);
+    }
+
+    /// <summary>Position solver iterations per step (default 3).</summary>
+    public int PositionIterations
+    {
+        get => _iterations.PositionIterations;
+        set => _iterations.PositionIterations = Math.Max(1, value);
+    }
+
+    /// <summary>Dynamic bodies awake after the last step.</summary>
+    public int AwakeBodyCount { get; private set; }
+
+    /// <summary>Bodies registered (rigid bodies and static collider holders).</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Open contacts (solid and trigger) known to the world.</summary>
+    public int OpenContactCount => _open.Count;
+
+    /// <summary>Rays and casts that start inside a collider report it at distance 0 (default true).</summary>
+    public bool QueriesStartInColliders { get; set; } = true;
+
+    /// <summary>Queries report sensors (trigger colliders) (default true).</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Before a query, moved transforms are pushed to their bodies (default true).</summary>
+    public bool AutoSyncTransforms { get; set; } = true;
+
+    /// <summary>Steps run so far (used to stamp cached contact reads).</summary>
+    internal long StepStamp { get; private set; }
+
+    internal AWorld Native => _world;
+    internal Body Ground => _ground;
+
+    /// <summary>Milliseconds Aether spent in its last step (diagnostics).</summary>
+    public double LastStepMilliseconds => _world.UpdateTime.TotalMilliseconds;
+
+    // ---------------------------------------------------------------- the step
+
+    protected internal override void FixedStep(float dt)
+    {
+        if (dt <= 0) return;
+        SyncTransforms();
+        ApplyForces(dt);
+        _world.Step(dt, ref _iterations);
+        StepStamp++;
+        WriteBack();
+        CheckBreaks(dt);
+    }
+
+    protected internal override void AfterFixedStep()
+    {
+        DeliverBreaks();
+        DeliverContacts();
+    }
+
+    protected internal override void Shutdown() => _world.Clear();
+
+    private void ApplyForces(float dt)
+    {
+        var g = _gravity;
+        var bodies = _bodies;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            var rb = pb.Rigidbody;
+            if (rb == null) continue;
+            var b = pb.Native;
+            if (b.BodyType != ABodyType.Dynamic || !b.Awake || !b.Enabled) continue;
+            var s = rb.GravityScaleValue;
+            if (s == 0) continue;
+            var f = new nkast.Aether.Physics2D.Common.Vector2(g.X * s * b.Mass, g.Y * s * b.Mass);
+            b.ApplyForce(ref f);
+        }
+        for (var i = 0; i < _constantForces.Count; i++) _constantForces[i].Apply();
+        for (var i = 0; i < _effectors.Count; i++) _effectors[i].ApplyStep(dt);
+    }
+
+    private void WriteBack()
+    {
+        var bodies = _bodies;
+        // First every pose, then every read-back: a parent's write moves its children's transforms.
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            var b = pb.Native;
+            if (pb.Rigidbody == null || b.BodyType == ABodyType.Static || !b.Awake || !b.Enabled) continue;
+            pb.Transform.SetPositionAndRotation(b.Position.ToNumerics(), b.Rotation * MathX.Rad2Deg);
+        }
+        var awake = 0;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            var b = pb.Native;
+            if (b.BodyType == ABodyType.Dynamic && b.Awake && b.Enabled) awake++;
+            var t = pb.Transform;
+            pb.SyncedPosition = t.Position;
+            pb.SyncedRotation = t.Rotation;
+        }
+        AwakeBodyCount = awake;
+    }
+
+    private void WakeAll()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].Native.BodyType == ABodyType.Dynamic) _bodies[i].Native.Awake = true;
+    }
+
+    // ---------------------------------------------------------------- registration
+
+    internal PhysicsBody AddBody(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        var native = _world.CreateBody(t.Position.ToAether(), t.Rotation * MathX.Deg2Rad, ToAether(rb.BodyType));
+        var pb = new PhysicsBody(this, rb.GameObject, rb, native) { Index = _bodies.Count };
+        _bodies.Add(pb);
+        rb.Body = pb;
+        rb.ApplyTo(native);
+        // Take over every collider below that has no nearer body.
+        var scratch = new List<Collider>();
+        rb.GameObject.GetComponentsInChildren(scratch);
+        foreach (var c in scratch)
+            if (c.IsActiveAndEnabled && c.FindBody() == rb) AttachCollider(c);
+        _anyDirty = true;
+        return pb;
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        var pb = rb.Body;
+        if (pb == null) return;
+        rb.Body = null;
+        RemoveRecord(pb);
+        var orphans = pb.Colliders.ToArray();
+        foreach (var c in orphans) c.Body = null;
+        pb.Colliders.Clear();
+        _world.Remove(pb.Native);
+        // Colliders fall back to the next body up the tree (worn items), or become static.
+        foreach (var c in orphans)
+            if (c.IsActiveAndEnabled && c.GameObject.Exists) AttachCollider(c);
+        _anyDirty = true;
+    }
+
+    private void RemoveRecord(PhysicsBody pb)
+    {
+        var i = pb.Index;
+        if (i < 0) return;
+        var last = _bodies.Count - 1;
+        _bodies[i] = _bodies[last];
+        _bodies[i].Index = i;
+        _bodies.RemoveAt(last);
+        pb.Index = -1;
+    }
+
+    /// <summary>Attaches a live collider to its nearest body (or a static holder of its object).</summary>
+    internal void AttachCollider(Collider c)
+    {
+        var rb = c.FindBody();
+        PhysicsBody target;
+        if (rb != null)
+        {
+            if (rb.Body == null) { DetachCollider(c); return; } // that body registers soon and takes it
+            target = rb.Body;
+        }
+        else target = GetStaticHolder(c.GameObject);
+        if (c.Body == target) return;
+        DetachCollider(c);
+        c.Body = target;
+        target.Colliders.Add(c);
+        target.FixturesDirty = true;
+        _anyDirty = true;
+    }
+
+    internal void DetachCollider(Collider c)
+    {
+        var pb = c.Body;
+        if (pb == null) return;
+        c.DestroyFixtures();
+        pb.Colliders.Remove(c);
+        c.Body = null;
+        pb.FixturesDirty = true;
+        _anyDirty = true;
+        if (pb.Rigidbody == null && pb.Colliders.Count == 0)
+        {
+            _staticBodies.Remove(pb.Owner);
+            RemoveRecord(pb);
+            _world.Remove(pb.Native);
+        }
+    }
+
+    private PhysicsBody GetStaticHolder(GameObject go)
+    {
+        if (_staticBodies.TryGetValue(go, out var pb)) return pb;
+        var t = go.Transform;
+        var native = _world.CreateBody(t.Position.ToAether(), t.Rotation * MathX.Deg2Rad, ABodyType.Static);
+        native.IgnoreCCD = true;
+        pb = new PhysicsBody(this, go, null, native) { Index = _bodies.Count };
+        _bodies.Add(pb);
+        _staticBodies[go] = pb;
+        return pb;
+    }
+
+    internal void MarkDirty() => _anyDirty = true;
+
+    internal void AddJoint(Joint j)
+    {
+        if (j.WorldIndex >= 0) return;
+        j.WorldIndex = _joints.Count;
+        _joints.Add(j);
+        _anyDirty = true;
+    }
+
+    internal void RemoveJoint(Joint j)
+    {
+        var i = j.WorldIndex;
+        if (i < 0) return;
+        var last = _joints.Count - 1;
+        _joints[i] = _joints[last];
+        _joints[i].WorldIndex = i;
+        _joints.RemoveAt(last);
+        j.WorldIndex = -1;
+        j.DestroyNative();
+    }
+
+    internal void AddConstantForce(ConstantForce f) { if (!_constantForces.Contains(f)) _constantForces.Add(f); }
+    internal void RemoveConstantForce(ConstantForce f) => _constantForces.Remove(f);
+    internal void AddEffector(Effector e) { if (!_effectors.Contains(e)) _effectors.Add(e); }
+    internal void RemoveEffector(Effector e) => _effectors.Remove(e);
+
+    /// <summary>Rewrites every fixture's filter from <see cref="Layers"/> (after the matrix changed).</summary>
+    public void RefreshFilters()
+    {
+        foreach (var pb in _bodies)
+            foreach (var c in pb.Colliders) c.ApplyFilter();
+    }
+
+    internal static ABodyType ToAether(RigidbodyType t) => t switch
+    {
+        RigidbodyType.Kinematic => ABodyType.Kinematic,
+        RigidbodyType.Static => ABodyType.Static,
+        _ => ABodyType.Dynamic,
+    };
+}
