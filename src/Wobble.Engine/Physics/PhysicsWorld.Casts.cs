@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld
             for (var child = 0; child < f.ProxyCount; child++)
             {
                 input.ProxyB = new DistanceProxy(f.Shape, child);
-                if (Sweep(ref input, origin, rad, dir, distance, out var travelled, out var point, out var normal))
+                if (Sweep(ref input, origin, rad, dir, distance, f.Shape.Radius, out var travelled, out var point, out var normal))
                 {
                     if (travelled == 0 && !QueriesStartInColliders && distance > 0) continue;
                     var fraction = distance > 0 ? travelled / distance : 0;
@@ -112,7 +112,7 @@ public sealed partial class PhysicsWorld
         _ = end;
     }
 
-    private static bool Sweep(ref DistanceInput input, Vector2 origin, float rad, Vector2 dir, float length,
+    private static bool Sweep(ref DistanceInput input, Vector2 origin, float rad, Vector2 dir, float length, float radiusB,
         out float travelled, out Vector2 point, out Vector2 normal)
     {
         travelled = 0;
@@ -122,21 +122,17 @@ public sealed partial class PhysicsWorld
             Distance.ComputeDistance(out var o, out _, input);
             if (o.Distance <= CastTolerance)
             {
-                if (iter == 0 || o.Distance <= 0)
-                {
-                    // Touching or overlapping at the start.
-                    point = travelled == 0 ? origin : o.PointB.ToNumerics();
-                    var away = o.PointA.ToNumerics() - o.PointB.ToNumerics();
-                    normal = away.LengthSquared() > 1e-12f ? Vector2.Normalize(away) : -dir;
-                    return true;
-                }
-                point = o.PointB.ToNumerics();
-                var n = o.PointA.ToNumerics() - o.PointB.ToNumerics();
-                normal = n.LengthSquared() > 1e-12f ? Vector2.Normalize(n) : -dir;
+                // Within the radii the witness points collapse to a midpoint: read the core shapes instead.
+                var core = input;
+                core.UseRadii = false;
+                Distance.ComputeDistance(out var c, out _, core);
+                var away = c.PointA.ToNumerics() - c.PointB.ToNumerics();
+                normal = away.LengthSquared() > 1e-12f ? Vector2.Normalize(away) : -dir;
+                point = travelled == 0 && o.Distance <= 0 ? origin : c.PointB.ToNumerics() + normal * radiusB;
                 return true;
             }
             if (length <= 0) break;
-            // Moving by the gap cannot overshoot, but only the part of it along the ray brings the shapes closer.
+            // Moving by the gap cannot overshoot: pure translation closes a gap by at most the distance moved.
             travelled += o.Distance;
             if (travelled > length) break;
         }
