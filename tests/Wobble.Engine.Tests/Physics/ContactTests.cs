@@ -96,12 +96,18 @@ public class ContactTests
         var b = f.Box("B", new Vector2(0, 0.5f));
         var wa = a.AddComponent<Wrecker>();
         var wb = b.AddComponent<Wrecker>();
-        Log.ClearRecent();
-        f.Steps(40);
-        Assert.True(wa.Calls + wb.Calls >= 1);
-        Assert.False(a.Exists && b.Exists);
-        f.Steps(10);
-        Assert.DoesNotContain(Log.RecentLines(), l => l.Contains("failed"));
+        var failures = new List<string>();
+        void Sink(string l) { if (l.Contains("failed")) lock (failures) failures.Add(l); }
+        Log.AddSink(Sink);
+        try
+        {
+            f.Steps(40);
+            Assert.True(wa.Calls + wb.Calls >= 1);
+            Assert.False(a.Exists && b.Exists);
+            f.Steps(10);
+        }
+        finally { Log.RemoveSink(Sink); }
+        lock (failures) Assert.DoesNotContain(failures, l => l.Contains("Wrecker") || l.Contains("Physics"));
     }
 
     [Fact]

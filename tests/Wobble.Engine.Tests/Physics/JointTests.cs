@@ -89,12 +89,19 @@ public class JointTests
     public void AJointOfABodyToItselfIsRefusedWithALogLine()
     {
         using var f = new PhysicsFixture(ground: false);
-        var box = f.Box("Box", Vector2.Zero);
-        var hinge = box.AddComponent<HingeJoint>();
-        hinge.ConnectedBody = box.GetComponent<Rigidbody>();
-        f.Steps(2);
-        Assert.False(hinge.IsActive);
-        Assert.Contains(Log.RecentLines(), l => l.Contains("joins a body to itself") && l.Contains("Box"));
+        var lines = new List<string>();
+        void Sink(string l) { lock (lines) lines.Add(l); }
+        Log.AddSink(Sink);
+        try
+        {
+            var box = f.Box("SelfJoined", Vector2.Zero);
+            var hinge = box.AddComponent<HingeJoint>();
+            hinge.ConnectedBody = box.GetComponent<Rigidbody>();
+            f.Steps(2);
+            Assert.False(hinge.IsActive);
+            lock (lines) Assert.Single(lines, l => l.Contains("joins a body to itself") && l.Contains("SelfJoined"));
+        }
+        finally { Log.RemoveSink(Sink); }
     }
 
     [Fact]
