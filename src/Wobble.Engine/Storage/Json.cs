@@ -1,0 +1,172 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Wobble.Engine.Storage;
+
+/// <summary>
+/// JSON for plain records and classes, with one set of options for the whole program. Reading is built for
+/// untrusted input (mod files, saved groups, server replies, remote settings): the size is checked before parsing,
+/// nesting is bounded, and no form of type-name polymorphism or reference metadata is honoured, so a document can
+/// never choose which .NET type gets created. Numbers are always invariant-culture; floats are written in their
+/// shortest round-trip form and read back bit-exactly. Property names are camelCase when written and matched
+/// without regard to letter case when read. Public fields are included; properties and fields without a setter
+/// are filled through the constructor, as positional records expect.
+/// </summary>
+public static class Json
+{
+    /// <summary>Deepest nesting accepted, in objects/arrays. Our own files nest a handful deep.</summary>
+    public const int MaxDepth = 32;
+
+    /// <summary>Default size cap for input to the deserializers, in UTF-8 bytes (4 MiB).</summary>
+    public const int DefaultMaxBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// The shared, read-only options. Use them when calling System.Text.Json directly, so every file the game
+    /// writes follows the same rules.
+    /// </summary>
+    public static JsonSerializerOptions Options { get; } = CreateOptions();
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var resolver = new DefaultJsonTypeInfoResolver();
+        // [JsonPolymorphic]/[JsonDerivedType] would make "$type" in the input pick the created type. Stripping it
+        // here, for every type, keeps that off even if someone adds the attributes to a record later.
+        resolver.Modifiers.Add(static info => info.PolymorphismOptions = null);
+        var options = new JsonSerializerOptions
+        {
+            TypeInfoResolver = resolver,
+            MaxDepth = MaxDepth,
+            IncludeFields = true,
+            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+            DictionaryKeyPolicy = null, // keys are data (item names, preference keys); keep them as they are
+            PropertyNameCaseInsensitive = true,
+            NumberHandling = JsonNumberHandling.Strict, // "12" is not 12, and NaN has no JSON form
+            ReadCommentHandling = JsonCommentHandling.Disallow,
+            AllowTrailingCommas = false,
+            ReferenceHandler = null, // no "$id"/"$ref"
+            AllowOutOfOrderMetadataProperties = false,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip, // newer files may carry fields we do not know
+            WriteIndented = true,
+        };
+        options.MakeReadOnly();
+        return options;
+    }
+
+    /// <summary>JSON text of <paramref name="value"/>.</summary>
+    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    /// <summary>JSON of <paramref name="value"/> as UTF-8 bytes (no byte-order mark).</summary>
+    public static byte[] SerializeToUtf8Bytes<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
+
+    /// <summary>Writes the JSON of <paramref name="value"/> to <paramref name="stream"/> as UTF-8.</summary>
+    public static void Serialize<T>(Stream stream, T value) => JsonSerializer.Serialize(stream, value, Options);
+
+    /// <summary>
+    /// Reads a <typeparamref name="T"/> from JSON text. Throws <see cref="JsonInputException"/> when the input is over
+    /// <paramref name="maxBytes"/> UTF-8 bytes, malformed, the wrong shape, or null.
+    /// </summary>
+    public static T Deserialize<T>(string json, int maxBytes = DefaultMaxBytes)
+    {
+        if (!TryDeserialize(json, out T? value, out var error, maxBytes)) throw new JsonInputException(error);
+        return value;
+    }
+
+    /// <summary>UTF-8 form of <see cref="Deserialize{T}(string, int)"/>.</summary>
+    public static T Deserialize<T>(ReadOnlySpan<byte> utf8Json, int maxBytes = DefaultMaxBytes)
+    {
+        if (!TryDeserialize(utf8Json, out T? value, out var error, maxBytes)) throw new JsonInputException(error);
+        return value;
+    }
+
+    /// <summary>
+    /// Reads a <typeparamref name="T"/> from JSON text, or returns false with a one-line reason (which limit, or
+    /// where the input went wrong) and never throws for bad input.
+    /// </summary>
+    public static bool TryDeserialize<T>(string json, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out string? error, int maxBytes = DefaultMaxBytes)
+    {
+        value = default;
+        if (json is null) { error = "No JSON given."; return false; }
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        // Every char is at least one UTF-8 byte, so the length alone can reject most oversize input without a scan.
+        if (json.Length > maxBytes || Encoding.UTF8.GetByteCount(json) > maxBytes)
+        {
+            error = OversizeMessage(maxBytes);
+            return false;
+        }
+        T? result;
+        try
+        {
+            result = JsonSerializer.Deserialize<T>(json, Options);
+        }
+        catch (Exception e) when (IsInputError(e))
+        {
+            error = Describe(e);
+            return false;
+        }
+        return NotNull(result, out value, out error);
+    }
+
+    /// <summary>UTF-8 form of <see cref="TryDeserialize{T}(string, out T, out string, int)"/>; a leading byte-order mark is allowed.</summary>
+    public static bool TryDeserialize<T>(ReadOnlySpan<byte> utf8Json, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out string? error, int maxBytes = DefaultMaxBytes)
+    {
+        value = default;
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        if (utf8Json.StartsWith(Encoding.UTF8.Preamble)) utf8Json = utf8Json[3..];
+        if (utf8Json.Length > maxBytes)
+        {
+            error = OversizeMessage(maxBytes);
+            return false;
+        }
+        T? result;
+        try
+        {
+            result = JsonSerializer.Deserialize<T>(utf8Json, Options);
+        }
+        catch (Exception e) when (IsInputError(e))
+        {
+            error = Describe(e);
+            return false;
+        }
+        return NotNull(result, out value, out error);
+    }
+
+    private static bool NotNull<T>(T? result, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out string? error)
+    {
+        if (result is null)
+        {
+            value = default;
+            error = "The JSON is null where a value is needed.";
+            return false;
+        }
+        value = result;
+        error = null;
+        return true;
+    }
+
+    // JsonException: syntax, depth, shape. NotSupportedException: a shape with no converter (e.g. an interface
+    // member), which input can trigger. ArgumentException: a duplicate dictionary key in some collection types.
+    private static bool IsInputError(Exception e) => e is JsonException or NotSupportedException or ArgumentException or FormatException or OverflowException;
+
+    private static string Describe(Exception e)
+    {
+        if (e is JsonException je)
+        {
+            // STJ messages can quote a character or a type name of ours, never a whole value; keep the position.
+            var where = je.LineNumber is { } line ? $" (line {line + 1}, byte {(je.BytePositionInLine ?? 0) + 1}{(je.Path is { Length: > 0 } p ? ", at " + p : "")})" : "";
+            var first = je.Message;
+            var cut = first.IndexOf(" Path:", StringComparison.Ordinal);
+            if (cut < 0) cut = first.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            if (cut > 0) first = first[..cut];
+            // The reader's advice to change its options is meant for us, not for whoever reads the log.
+            var advice = first.IndexOf(" Change the reader options", StringComparison.Ordinal);
+            if (advice > 0) first = first[..advice];
+            return "Invalid JSON: " + first.TrimEnd('.', ' ') + where + ".";
+        }
+        return "Invalid JSON: " + e.Message;
+    }
+
+    private static string OversizeMessage(int maxBytes) => $"The JSON is larger than the allowed {maxBytes} bytes.";
+}

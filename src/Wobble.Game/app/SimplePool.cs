@@ -1,0 +1,106 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Wobble.Engine;
+
+namespace Wobble.Game;
+
+/// <summary>
+/// The program-wide pool of short-lived objects, keyed by template. Spawning reuses a returned instance when
+/// one waits and builds a new one otherwise; returning deactivates and stacks it. The pool never destroys or
+/// trims what it made: a pool grows to the most instances of its template that were out at once.
+/// </summary>
+public static class SimplePool
+{
+    /// <summary>Initial stack capacity of a new pool (a capacity, not a limit).</summary>
+    public const int DEFAULT_POOL_SIZE = 50;
+
+    private static readonly ConcurrentDictionary<Template, Pool> pools = new();
+
+    /// <summary>One template's instances.</summary>
+    public sealed class Pool
+    {
+        internal Pool(Template prefab) => this.prefab = prefab;
+
+        public int nextId = 1;
+        public readonly Stack<GameObject> inactive = new(DEFAULT_POOL_SIZE);
+        public GameObject? lastObjectActive;
+        public readonly Template prefab;
+
+        internal GameObject Spawn(Vector2 position, float rotation)
+        {
+            GameObject? obj = null;
+            while (obj == null)
+            {
+                if (inactive.Count == 0)
+                {
+                    obj = Scene.Current.Instantiate(prefab, position, rotation)
+                          ?? throw new InvalidOperationException($"template '{prefab.Path}' could not be built");
+                    obj.Name = $"{obj.Name} ({nextId++})";
+                    obj.AddComponent(new PoolMember { myPool = this });
+                }
+                else
+                {
+                    obj = inactive.Pop();
+                    // Destroyed while waiting (a scene change or stray code): skip it, never hand it out.
+                    if (!obj.Exists || obj.IsDestroyQueued) obj = null;
+                }
+            }
+            lastObjectActive = obj;
+            obj.Transform.Position = position;
+            obj.Transform.Rotation = rotation;
+            obj.SetActive(true);
+            return obj;
+        }
+
+        internal void Despawn(GameObject obj)
+        {
+            obj.SetActive(false);
+            inactive.Push(obj);
+            lastObjectActive = null;
+        }
+    }
+
+    /// <summary>Takes an instance of <paramref name="prefab"/> at a world position and rotation (degrees) and activates it.</summary>
+    public static GameObject Spawn(Template prefab, Vector2 position, float rotation)
+    {
+        ArgumentNullException.ThrowIfNull(prefab);
+        return pools.GetOrAdd(prefab, static p => new Pool(p)).Spawn(position, rotation);
+    }
+
+    /// <summary>Spawns at the world origin, then parents it under <paramref name="parent"/> keeping its world pose.</summary>
+    public static GameObject Spawn(Template prefab, Transform parent)
+    {
+        var obj = Spawn(prefab, Vector2.Zero, 0f);
+        obj.Transform.SetParent(parent, worldPositionStays: true);
+        return obj;
+    }
+
+    /// <summary>
+    /// Returns an object to its pool (deactivating it). An object the pool did not make is destroyed with a log
+    /// line; an inactive one is left alone unless <paramref name="forceDespawn"/>, so returning twice does nothing.
+    /// </summary>
+    public static void Despawn(GameObject? obj, bool forceDespawn = false)
+    {
+        if (obj == null || !obj.Exists) return;
+        var member = obj.GetComponent<PoolMember>();
+        if (member == null)
+        {
+            Log.Line($"Object '{obj.Name}' wasn't spawned from a pool. Destroying it instead.");
+            obj.Destroy();
+            return;
+        }
+        if (!obj.ActiveSelf && !forceDespawn) return;
+        if (member.myPool.inactive.Contains(obj)) { obj.SetActive(false); return; }
+        member.myPool.Despawn(obj);
+    }
+
+    /// <summary>The instance handed out most recently, forgotten as soon as any instance goes back; null without a pool.</summary>
+    public static GameObject? GetLastActiveobj(Template prefab)
+        => pools.TryGetValue(prefab, out var p) ? p.lastObjectActive : null;
+
+    /// <summary>Marks an instance made by the pool.</summary>
+    public sealed class PoolMember : Component
+    {
+        public Pool myPool = null!;
+    }
+}
