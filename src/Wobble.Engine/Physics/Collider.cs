@@ -19,6 +19,9 @@ public abstract class Collider : Component
     private float _sigRot;
 
     internal PhysicsBody? Body;
+    private int _handlerCountSelf = -1, _handlerCountBody = -1;
+    private GameObject? _handlerBodyObject;
+    private HandlerFlags _handlers;
     internal readonly List<Fixture> Fixtures = new(1);
     internal SurfaceEffector? Surface;
     internal Effector? AreaEffector;
@@ -77,7 +80,52 @@ public abstract class Collider : Component
 
     protected internal override void OnParentChanged()
     {
-        if (IsActiveAndEnabled) World.AttachCollider(this);
+        if (!IsActiveAndEnabled) return;
+        World.AttachCollider(this);
+        World.MarkOrderDirty();
+    }
+
+    [Flags]
+    internal enum HandlerFlags : byte
+    {
+        None = 0, CollisionEnter = 1, CollisionStay = 2, CollisionExit = 4, TriggerEnter = 8, TriggerExit = 16,
+    }
+
+    /// <summary>
+    /// Which contact handlers the collider's object and its body's object carry. Cached, and looked at again
+    /// whenever either object's component count or the body changes, so a contact with no listener costs nothing.
+    /// </summary>
+    internal HandlerFlags Handlers
+    {
+        get
+        {
+            var self = GameObject;
+            var bodyGo = Body?.Rigidbody?.GameObject;
+            var selfCount = self.Components.Count;
+            var bodyCount = bodyGo?.Components.Count ?? -1;
+            if (selfCount == _handlerCountSelf && bodyCount == _handlerCountBody && bodyGo == _handlerBodyObject) return _handlers;
+            _handlerCountSelf = selfCount;
+            _handlerCountBody = bodyCount;
+            _handlerBodyObject = bodyGo;
+            _handlers = Scan(self) | (bodyGo != null && bodyGo != self ? Scan(bodyGo) : HandlerFlags.None);
+            return _handlers;
+        }
+    }
+
+    private static HandlerFlags Scan(GameObject go)
+    {
+        var f = HandlerFlags.None;
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is ICollisionEnterHandler) f |= HandlerFlags.CollisionEnter;
+            if (c is ICollisionStayHandler) f |= HandlerFlags.CollisionStay;
+            if (c is ICollisionExitHandler) f |= HandlerFlags.CollisionExit;
+            if (c is ITriggerEnterHandler) f |= HandlerFlags.TriggerEnter;
+            if (c is ITriggerExitHandler) f |= HandlerFlags.TriggerExit;
+        }
+        return f;
     }
 
     /// <summary>The nearest live body on this object or above it.</summary>

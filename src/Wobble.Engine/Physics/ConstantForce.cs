@@ -38,6 +38,8 @@ public sealed class ConstantForce : Component
         var f = Force;
         var rel = RelativeForce;
         if (rel != Vector2.Zero) f += MathX.Rotate(rel, rb.Rotation);
+        if (f == Vector2.Zero && Torque == 0) return;
+        rb.Body.DrivenStep = rb.Body.World.StepStamp;
         if (f != Vector2.Zero) rb.AddForce(f);
         if (Torque != 0) rb.AddTorque(Torque);
     }

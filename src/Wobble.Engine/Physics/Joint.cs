@@ -35,8 +35,17 @@ public abstract partial class Joint : Component
     internal AJoint? NativeJoint;
     internal PhysicsWorld? NativeWorld;
 
+    private Rigidbody? _ownBody;
+
     /// <summary>The body this joint moves (the one on its own object).</summary>
-    public Rigidbody? AttachedRigidbody => GetComponent<Rigidbody>();
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            if (_ownBody is { Exists: true }) return _ownBody;
+            return _ownBody = GetComponent<Rigidbody>();
+        }
+    }
 
     /// <summary>The other body, or null for the world.</summary>
     public Rigidbody? ConnectedBody

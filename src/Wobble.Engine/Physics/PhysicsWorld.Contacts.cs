@@ -131,7 +131,11 @@ public sealed partial class PhysicsWorld
             for (var i = 0; i < _open.Count; i++)
             {
                 var r = _open[i];
-                if (!r.Sensor && r.Native is { IsTouching: true }) _stayScratch.Add(r);
+                if (r.Sensor || r.Native is not { IsTouching: true } c) continue;
+                // Resting contacts (both bodies asleep) get no stay call.
+                if (!c.FixtureA.Body.Awake && !c.FixtureB.Body.Awake) continue;
+                if (((r.ColliderA!.Handlers | r.ColliderB!.Handlers) & Collider.HandlerFlags.CollisionStay) == 0) continue;
+                _stayScratch.Add(r);
             }
             for (var i = 0; i < _stayScratch.Count; i++)
             {
@@ -152,6 +156,16 @@ public sealed partial class PhysicsWorld
     {
         var col = side.Collider;
         if (col == null) return;
+        var want = kind switch
+        {
+            HandlerKind.CollisionEnter => Collider.HandlerFlags.CollisionEnter,
+            HandlerKind.CollisionStay => Collider.HandlerFlags.CollisionStay,
+            HandlerKind.CollisionExit => Collider.HandlerFlags.CollisionExit,
+            HandlerKind.TriggerEnter => Collider.HandlerFlags.TriggerEnter,
+            _ => Collider.HandlerFlags.TriggerExit,
+        };
+        // A collider whose body went away (exit after removal) still reaches its own object's handlers.
+        if (col.Body != null && (col.Handlers & want) == 0) return;
         var go = col.GameObject;
         DeliverTo(go, side, kind);
         var body = side.Rigidbody;

@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     private readonly List<ConstantForce> _constantForces = new(64);
     private readonly List<Effector> _effectors = new(4);
     private readonly List<Joint> _brokenJoints = new(8);
+    private readonly List<Rigidbody> _scaledGravityBodies = new(8);
     private SolverIterations _iterations;
     private Vector2 _gravity = new(0, -9.81f);
     private bool _anyDirty = true;
@@ -39,8 +40,9 @@ public sealed partial class PhysicsWorld : SceneSystem
     public PhysicsWorld(PhysicsLayers layers)
     {
         Layers = layers;
-        // Gravity is applied by us per body (gravity × gravity scale); Aether's own is off.
-        _world = new AWorld(nkast.Aether.Physics2D.Common.Vector2.Zero);
+        // Aether's gravity acts on bodies of scale 1; scale 0 switches it off; other scales add the difference
+        // themselves (see ApplyForces). Keeping Aether's own for the usual case keeps its wake-up order intact.
+        _world = new AWorld(_gravity.ToAether());
         _ground = _world.CreateBody(nkast.Aether.Physics2D.Common.Vector2.Zero, 0, ABodyType.Static);
         _ground.IgnoreCCD = true;
         _iterations = new SolverIterations
@@ -68,6 +70,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         {
             if (!MathX.IsFinite(value)) throw new ArgumentException($"gravity {value} is not finite");
             _gravity = value;
+            _world.Gravity = value.ToAether();
             WakeAll();
         }
     }
@@ -111,7 +114,8 @@ public sealed partial class PhysicsWorld : SceneSystem
     internal Body Ground => _ground;
 
     /// <summary>Milliseconds Aether spent in its last step (diagnostics).</summary>
-    public double LastStepMilliseconds => _world.UpdateTime.TotalMilliseconds;
+    // Aether stores stopwatch ticks in a TimeSpan: convert with the stopwatch frequency.
+    public double LastStepMilliseconds => _world.UpdateTime.Ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
     // ---------------------------------------------------------------- the step
 
@@ -123,6 +127,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         _world.Step(dt, ref _iterations);
         StepStamp++;
         WriteBack();
+        SleepRestingIslands(dt);
         CheckBreaks(dt);
     }
 
@@ -136,46 +141,76 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     private void ApplyForces(float dt)
     {
-        var g = _gravity;
-        var bodies = _bodies;
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var pb = bodies[i];
-            var rb = pb.Rigidbody;
-            if (rb == null) continue;
-            var b = pb.Native;
-            if (b.BodyType != ABodyType.Dynamic || !b.Awake || !b.Enabled) continue;
-            var s = rb.GravityScaleValue;
-            if (s == 0) continue;
-            var f = new nkast.Aether.Physics2D.Common.Vector2(g.X * s * b.Mass, g.Y * s * b.Mass);
-            b.ApplyForce(ref f);
-        }
         for (var i = 0; i < _constantForces.Count; i++) _constantForces[i].Apply();
         for (var i = 0; i < _effectors.Count; i++) _effectors[i].ApplyStep(dt);
+        var g = _gravity;
+        var scaled = _scaledGravityBodies;
+        for (var i = 0; i < scaled.Count; i++)
+        {
+            var rb = scaled[i];
+            var b = rb.Body?.Native;
+            if (b == null || b.BodyType != ABodyType.Dynamic || !b.Awake || !b.Enabled) continue;
+            // Aether already pulls with 1 × g: add the rest.
+            var extra = (rb.GravityScaleValue - 1) * b.Mass;
+            var f = new nkast.Aether.Physics2D.Common.Vector2(g.X * extra, g.Y * extra);
+            b.ApplyForce(ref f);
+        }
     }
 
     private void WriteBack()
     {
+        if (_orderDirty) SortByDepth();
         var bodies = _bodies;
-        // First every pose, then every read-back: a parent's write moves its children's transforms.
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var pb = bodies[i];
-            var b = pb.Native;
-            if (pb.Rigidbody == null || b.BodyType == ABodyType.Static || !b.Awake || !b.Enabled) continue;
-            pb.Transform.SetPositionAndRotation(b.Position.ToNumerics(), b.Rotation * MathX.Rad2Deg);
-        }
         var awake = 0;
+        // Parents before children: a parent's write moves its children's transforms, so each body is written
+        // after all its ancestors. A body that did not move but whose transform was carried along by a parent
+        // is put back where its body is.
         for (var i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
             var b = pb.Native;
-            if (b.BodyType == ABodyType.Dynamic && b.Awake && b.Enabled) awake++;
             var t = pb.Transform;
+            var moving = pb.Rigidbody != null && b.BodyType != ABodyType.Static && b.Awake && b.Enabled;
+            if (moving)
+            {
+                t.SetPositionAndRotation(b.Position.ToNumerics(), b.Rotation * MathX.Rad2Deg);
+                if (b.BodyType == ABodyType.Dynamic) awake++;
+            }
+            else if (t.Position != pb.SyncedPosition || t.Rotation != pb.SyncedRotation)
+            {
+                t.SetPositionAndRotation(pb.SyncedPosition, pb.SyncedRotation);
+            }
+            else continue;
             pb.SyncedPosition = t.Position;
             pb.SyncedRotation = t.Rotation;
         }
         AwakeBodyCount = awake;
+    }
+
+    private bool _orderDirty = true;
+
+    internal void MarkOrderDirty() => _orderDirty = true;
+
+    private static int Depth(Transform t)
+    {
+        var d = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) d++;
+        return d;
+    }
+
+    private void SortByDepth()
+    {
+        _orderDirty = false;
+        var list = _bodies;
+        foreach (var pb in list) pb.Depth = Depth(pb.Transform);
+        for (var i = 1; i < list.Count; i++)
+        {
+            var x = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].Depth > x.Depth) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = x;
+        }
+        for (var i = 0; i < list.Count; i++) list[i].Index = i;
     }
 
     private void WakeAll()
@@ -192,8 +227,10 @@ public sealed partial class PhysicsWorld : SceneSystem
         var native = _world.CreateBody(t.Position.ToAether(), t.Rotation * MathX.Deg2Rad, ToAether(rb.BodyType));
         var pb = new PhysicsBody(this, rb.GameObject, rb, native) { Index = _bodies.Count };
         _bodies.Add(pb);
+        _orderDirty = true;
         rb.Body = pb;
         rb.ApplyTo(native);
+        UpdateGravityScale(rb);
         // Take over every collider below that has no nearer body.
         var scratch = new List<Collider>();
         rb.GameObject.GetComponentsInChildren(scratch);
@@ -208,6 +245,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         var pb = rb.Body;
         if (pb == null) return;
         rb.Body = null;
+        _scaledGravityBodies.Remove(rb);
         RemoveRecord(pb);
         var orphans = pb.Colliders.ToArray();
         foreach (var c in orphans) c.Body = null;
@@ -223,10 +261,9 @@ public sealed partial class PhysicsWorld : SceneSystem
     {
         var i = pb.Index;
         if (i < 0) return;
-        var last = _bodies.Count - 1;
-        _bodies[i] = _bodies[last];
-        _bodies[i].Index = i;
-        _bodies.RemoveAt(last);
+        // Keep the depth order: shift down (removal is rare next to stepping).
+        _bodies.RemoveAt(i);
+        for (var k = i; k < _bodies.Count; k++) _bodies[k].Index = k;
         pb.Index = -1;
     }
 
@@ -274,6 +311,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         native.IgnoreCCD = true;
         pb = new PhysicsBody(this, go, null, native) { Index = _bodies.Count };
         _bodies.Add(pb);
+        _orderDirty = true;
         _staticBodies[go] = pb;
         return pb;
     }
@@ -298,6 +336,17 @@ public sealed partial class PhysicsWorld : SceneSystem
         _joints.RemoveAt(last);
         j.WorldIndex = -1;
         j.DestroyNative();
+    }
+
+    /// <summary>Keeps the list of bodies whose gravity scale is neither 0 nor 1 (they get the difference as a force).</summary>
+    internal void UpdateGravityScale(Rigidbody rb)
+    {
+        var s = rb.GravityScaleValue;
+        var listed = _scaledGravityBodies.Contains(rb);
+        var wants = rb.Body != null && s != 0 && s != 1;
+        if (wants && !listed) _scaledGravityBodies.Add(rb);
+        else if (!wants && listed) _scaledGravityBodies.Remove(rb);
+        if (rb.Body != null) rb.Body.Native.IgnoreGravity = s == 0;
     }
 
     internal void AddConstantForce(ConstantForce f) { if (!_constantForces.Contains(f)) _constantForces.Add(f); }

@@ -41,10 +41,11 @@ public sealed partial class Rigidbody : Component
         Body.World.RemoveBody(this);
     }
 
+    protected internal override void OnParentChanged() => Body?.World.MarkOrderDirty();
+
     internal void ApplyTo(ABody b)
     {
         b.BodyType = PhysicsWorld.ToAether(_type);
-        b.IgnoreGravity = true;
         b.LinearDamping = _drag;
         b.AngularDamping = _angularDrag;
         b.IsBullet = _bullet;
@@ -122,7 +123,9 @@ public sealed partial class Rigidbody : Component
         {
             if (!float.IsFinite(value)) throw new ArgumentException($"gravity scale {value} is not finite");
             _gravityScale = value;
-            if (Native is { } b && b.BodyType == ABodyType.Dynamic) b.Awake = true;
+            if (Body == null) return;
+            Body.World.UpdateGravityScale(this);
+            if (Body.Native.BodyType == ABodyType.Dynamic) Body.Native.Awake = true;
         }
     }
 
