@@ -220,12 +220,21 @@ public abstract class Collider : Component
             foreach (var f in Fixtures)
                 for (var c = 0; c < f.ProxyCount; c++)
                 {
-                    f.GetAABB(out var box, c);
-                    min = Vector2.Min(min, box.LowerBound.ToNumerics());
-                    max = Vector2.Max(max, box.UpperBound.ToNumerics());
+                    GetFixtureBox(f, c, out var lo, out var hi);
+                    min = Vector2.Min(min, lo);
+                    max = Vector2.Max(max, hi);
                 }
             return new PhysicsBounds(min, max);
         }
+    }
+
+    // Aether's fixture proxies keep the box of their creation; compute from the body's current pose instead.
+    internal static void GetFixtureBox(Fixture f, int child, out Vector2 min, out Vector2 max)
+    {
+        f.Body.GetTransform(out var xf);
+        f.Shape.ComputeAABB(out var box, ref xf, child);
+        min = box.LowerBound.ToNumerics();
+        max = box.UpperBound.ToNumerics();
     }
 
     /// <summary>Whether the world point lies inside the collider.</summary>

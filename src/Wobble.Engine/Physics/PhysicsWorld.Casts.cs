@@ -156,8 +156,8 @@ public sealed partial class PhysicsWorld
         {
             for (var childA = 0; childA < mine.ProxyCount; childA++)
             {
-                mine.GetAABB(out var box, childA);
-                CollectCandidates(box.LowerBound.ToNumerics(), box.UpperBound.ToNumerics(), filter.LayerMask);
+                Collider.GetFixtureBox(mine, childA, out var lo, out var hi);
+                CollectCandidates(lo, hi, filter.LayerMask);
                 input.ProxyA = new DistanceProxy(mine.Shape, childA);
                 input.TransformA = BodyTransform(mine.Body);
                 for (var i = 0; i < _candidates.Count; i++)
