@@ -72,25 +72,43 @@ public sealed partial class PhysicsWorld
             c.StoreSignature(pb);
         }
 
-        var rb = pb.Rigidbody;
-        var area = 0f;
-        for (var i = 0; i < sink.Count; i++)
-            if (!sink.Owners[i].IsTrigger) area += sink.Shapes[i].MassData.Area;
-        var density = rb != null && area > 1e-9f ? rb.Mass / area : 1f;
-
         for (var i = 0; i < sink.Count; i++)
         {
             var c = sink.Owners[i];
-            var shape = sink.Shapes[i];
-            shape.Density = c.IsTrigger ? 0 : density;
-            var f = pb.Native.CreateFixture(shape);
+            var f = pb.Native.CreateFixture(sink.Shapes[i]);
             f.Tag = c;
             c.Fixtures.Add(f);
             c.ApplyFixtureSettings(f);
         }
         sink.Clear();
-        rb?.ApplyMass(pb.Native, area > 1e-9f);
+        ApplyMass(pb);
         pb.GeometryVersion++;
+    }
+
+    /// <summary>
+    /// Gives the body its set mass whatever its shapes' sizes: every solid fixture gets density mass / total area,
+    /// so the inertia still follows the shapes. Sensors weigh nothing.
+    /// </summary>
+    internal static void ApplyMass(PhysicsBody pb)
+    {
+        var rb = pb.Rigidbody;
+        var cols = pb.Colliders;
+        var area = 0f;
+        for (var i = 0; i < cols.Count; i++)
+        {
+            if (cols[i].IsTrigger) continue;
+            foreach (var f in cols[i].Fixtures) area += f.Shape.MassData.Area;
+        }
+        var density = rb != null && area > 1e-9f ? rb.Mass / area : 1f;
+        for (var i = 0; i < cols.Count; i++)
+            foreach (var f in cols[i].Fixtures)
+            {
+                var d = cols[i].IsTrigger ? 0 : density;
+                if (f.Shape.Density != d) f.Shape.Density = d;
+            }
+        var b = pb.Native;
+        b.ResetMassData();
+        if (rb != null && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && !(area > 1e-9f)) b.Mass = rb.Mass;
     }
 
     /// <summary>Collects the shapes of the colliders of one body, in body-local coordinates.</summary>

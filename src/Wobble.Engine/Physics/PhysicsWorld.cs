@@ -251,10 +251,18 @@ public sealed partial class PhysicsWorld : SceneSystem
         foreach (var c in orphans) c.Body = null;
         pb.Colliders.Clear();
         _world.Remove(pb.Native);
-        // Colliders fall back to the next body up the tree (worn items), or become static.
+        // Colliders fall back to the next body up the tree (worn items), or become static; not when they are
+        // going away with it (a destroyed or deactivated tree).
         foreach (var c in orphans)
-            if (c.IsActiveAndEnabled && c.GameObject.Exists) AttachCollider(c);
+            if (c.IsActiveAndEnabled && c.GameObject.ActiveInHierarchy && !BeingDestroyed(c.GameObject)) AttachCollider(c);
         _anyDirty = true;
+    }
+
+    private static bool BeingDestroyed(GameObject go)
+    {
+        for (var t = go.Transform; t != null; t = t.Parent)
+            if (!t.GameObject.Exists || t.GameObject.IsDestroyQueued) return true;
+        return false;
     }
 
     private void RemoveRecord(PhysicsBody pb)

@@ -61,13 +61,6 @@ public sealed partial class Rigidbody : Component
         if (_type == RigidbodyType.Dynamic) b.Mass = _mass;
     }
 
-    internal void ApplyMass(ABody b, bool fromShapes)
-    {
-        if (_type != RigidbodyType.Dynamic) return;
-        // Shapes carry density mass / area, so the sum is the mass already; without shapes set it directly.
-        if (!fromShapes) b.Mass = _mass;
-    }
-
     internal float GravityScaleValue => _gravityScale;
 
     /// <summary>Dynamic, kinematic or static. Changing it keeps position, shape and mass.</summary>
@@ -81,8 +74,7 @@ public sealed partial class Rigidbody : Component
             if (Native is { } b)
             {
                 b.BodyType = PhysicsWorld.ToAether(value);
-                if (value == RigidbodyType.Dynamic) Body!.FixturesDirty = true; // recompute mass from shapes
-                Body!.World.MarkDirty();
+                if (value == RigidbodyType.Dynamic) PhysicsWorld.ApplyMass(Body!); // Aether recomputed it from densities
                 b.Awake = value != RigidbodyType.Static;
             }
         }
@@ -97,7 +89,8 @@ public sealed partial class Rigidbody : Component
             if (!(value > 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), $"mass {value} must be positive");
             if (_mass == value) return;
             _mass = value;
-            if (Body != null) { Body.FixturesDirty = true; Body.World.MarkDirty(); }
+            // Densities only: rebuilding the fixtures would end and restart every contact.
+            if (Body != null) PhysicsWorld.ApplyMass(Body);
         }
     }
 
@@ -181,17 +174,17 @@ public sealed partial class Rigidbody : Component
         set { _sleepingAllowed = value; if (Native is { } b) b.SleepingAllowed = value; }
     }
 
-    /// <summary>World position of the body (its object's pivot). Setting it teleports the body and its transform.</summary>
+    /// <summary>World position of the body (its object's pivot; the transform is the truth between steps). Setting it teleports the body and its transform.</summary>
     public Vector2 Position
     {
-        get => Native is { } b ? b.Position.ToNumerics() : Transform.Position;
+        get => Transform.Position;
         set { Transform.Position = value; Teleport(); }
     }
 
     /// <summary>World rotation in degrees. Setting it teleports.</summary>
     public float Rotation
     {
-        get => Native is { } b ? b.Rotation * MathX.Rad2Deg : Transform.Rotation;
+        get => Transform.Rotation;
         set { Transform.Rotation = value; Teleport(); }
     }
 

@@ -89,6 +89,43 @@ public class ContactTests
     }
 
     [Fact]
+    public void ChangingMassKeepsOpenContactsAndATypeRoundTripKeepsTheMass()
+    {
+        using var f = new PhysicsFixture();
+        var box = f.Box("Box", new Vector2(0, 0.52f));
+        var rec = box.AddComponent<ImpactRecorder>();
+        f.Steps(10);
+        var rb = box.GetComponent<Rigidbody>()!;
+        rb.Mass = 5;
+        f.Steps(10);
+        Assert.Single(rec.Entered);
+        Assert.Equal(0, rec.Exits);
+        // A type change restarts the body's contacts (as in Box2D) but keeps its mass.
+        rb.BodyType = RigidbodyType.Kinematic;
+        rb.BodyType = RigidbodyType.Dynamic;
+        f.Steps(1);
+        var before = rb.Velocity.Y;
+        rb.AddForce(new Vector2(0, 5), ForceMode.Impulse);
+        Assert.Equal(1, rb.Velocity.Y - before, 2); // 5 N·s on 5 kg
+    }
+
+    [Fact]
+    public void ContactsOfAChildColliderReachTheChildAndTheBodyObject()
+    {
+        using var f = new PhysicsFixture();
+        var body = f.Box("Body", new Vector2(0, 3));
+        var foot = new GameObject("Foot", body.Transform);
+        foot.Transform.LocalPosition = new Vector2(0, -1);
+        foot.AddComponent<CircleCollider>().Radius = 0.2f;
+        var onBody = body.AddComponent<ImpactRecorder>();
+        var onFoot = foot.AddComponent<ImpactRecorder>();
+        f.Steps(100);
+        Assert.Single(onFoot.Entered);
+        Assert.Contains(onBody.Entered, c => c.Collider.GameObject == foot);
+        Assert.Same(body.GetComponent<Rigidbody>(), onFoot.Entered[0].Rigidbody);
+    }
+
+    [Fact]
     public void AHandlerThatDestroysObjectsInsideAContactDoesNotCrash()
     {
         using var f = new PhysicsFixture();
