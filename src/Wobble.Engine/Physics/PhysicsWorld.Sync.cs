@@ -48,12 +48,20 @@ public sealed partial class PhysicsWorld
         var joints = _joints;
         for (var i = 0; i < joints.Count; i++) joints[i].Sync();
         _anyDirty = false;
+        _syncedVersion = CurrentTransformVersion;
     }
 
-    /// <summary>Brings the world up to date before a query when that is asked for (or something is pending).</summary>
+    private int _syncedVersion = -1;
+
+    private int CurrentTransformVersion => Scene?.TransformVersion ?? -1;
+
+    /// <summary>
+    /// Brings the world up to date before a query when that is asked for and something moved or changed since
+    /// the last look (a scene-wide transform version tells; otherwise every body would be checked per query).
+    /// </summary>
     internal void PrepareQuery()
     {
-        if (AutoSyncTransforms || _anyDirty) SyncTransforms();
+        if (_anyDirty || (AutoSyncTransforms && (Scene == null || CurrentTransformVersion != _syncedVersion))) SyncTransforms();
     }
 
     private void RebuildFixtures(PhysicsBody pb)

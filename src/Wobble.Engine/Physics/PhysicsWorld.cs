@@ -185,6 +185,8 @@ public sealed partial class PhysicsWorld : SceneSystem
             pb.SyncedRotation = t.Rotation;
         }
         AwakeBodyCount = awake;
+        // Our own writes match the bodies: they do not call for another pose check.
+        _syncedVersion = CurrentTransformVersion;
     }
 
     private bool _orderDirty = true;
