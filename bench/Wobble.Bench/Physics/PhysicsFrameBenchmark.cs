@@ -13,7 +13,7 @@ namespace Wobble.Bench.Physics;
 /// freshly built world and runs <see cref="Frames"/> frames (bodies fall, pile, jitter), reported per frame.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 15)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 8, iterationCount: 20)]
 public class PhysicsFrameBenchmark
 {
     private const int Frames = 100;

@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsBody> _restStack = new(64);
     private readonly List<PhysicsBody> _restIsland = new(64);
     private long _visit;
+    private int _restCheck;
 
     /// <summary>Below this speed (world units per second) a body counts as still (default 0.01).</summary>
     public float RestLinearTolerance { get; set; } = 0.01f;
@@ -40,7 +41,8 @@ public sealed partial class PhysicsWorld
             pb.RestTime += dt;
             if (pb.RestTime >= RestTimeToSleep) any = true;
         }
-        if (!any) return;
+        // Walking islands is the costly part: look only every few steps (the sleep comes at most 0.06 s later).
+        if (!any || ++_restCheck % 4 != 0) return;
 
         _visit++;
         for (var i = 0; i < bodies.Count; i++)
