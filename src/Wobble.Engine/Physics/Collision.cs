@@ -42,7 +42,7 @@ public sealed class Collision
     /// <summary>A number that tells contacts apart while they are open.</summary>
     public int Id => Record.Id;
 
-    /// <summary>Number of contact points (0..2; 0 for triggers).</summary>
+    /// <summary>Number of contact points (up to 2 per touching shape, at most 8; 0 for triggers).</summary>
     public int ContactCount
     {
         get { Record.Refresh(); return Record.PointCount; }
@@ -53,10 +53,11 @@ public sealed class Collision
     {
         Record.Refresh();
         if ((uint)index >= (uint)Record.PointCount) throw new ArgumentOutOfRangeException(nameof(index), $"contact has {Record.PointCount} points");
-        var n = IsSideA ? -Record.NormalAB : Record.NormalAB;
-        return index == 0
-            ? new ContactPoint(Record.Point0, n, Record.NormalImpulse0, Record.TangentImpulse0)
-            : new ContactPoint(Record.Point1, n, Record.NormalImpulse1, Record.TangentImpulse1);
+        var r = Record;
+        var n = IsSideA ? -r.Normals[index] : r.Normals[index];
+        // The solver's tangent is (n.y, −n.x) of its A→B normal; seen from side A the normal flips, and so does the tangent.
+        var t = r.TangentImpulses[index];
+        return new ContactPoint(r.Points[index], n, r.NormalImpulses[index], t);
     }
 
     /// <summary>World point of the first contact point (the receiver's position-free fallback is <see cref="Vector2.Zero"/> when there is none).</summary>

@@ -1,14 +1,21 @@
-using System.Numerics;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using NVec = System.Numerics.Vector2;
 
 namespace Wobble.Engine.Physics;
 
-/// <summary>Our side of one Aether contact from begin to end; pooled by the world.</summary>
+/// <summary>
+/// Our side of one touching pair of colliders from begin to end; pooled by the world. A collider made of
+/// several shapes (a capsule, a split polygon) can touch another through several Aether contacts at once:
+/// they are one record here, open while any of them is.
+/// </summary>
 internal sealed class ContactRecord
 {
-    public Contact? Native;
+    public const int MaxPoints = 8;
+
+    public readonly List<Contact> Natives = new(2);
+    /// <summary>Per native: true when its fixture A belongs to <see cref="ColliderB"/>.</summary>
+    public readonly List<bool> Swapped = new(2);
     public Collider? ColliderA, ColliderB;
     public Rigidbody? BodyA, BodyB;
     public bool Sensor;
@@ -18,9 +25,11 @@ internal sealed class ContactRecord
     public PhysicsWorld World = null!;
 
     public int PointCount;
-    public NVec NormalAB;
-    public NVec Point0, Point1;
-    public float NormalImpulse0, NormalImpulse1, TangentImpulse0, TangentImpulse1;
+    public readonly NVec[] Points = new NVec[MaxPoints];
+    /// <summary>Per point, pointing from <see cref="ColliderA"/> toward <see cref="ColliderB"/>.</summary>
+    public readonly NVec[] Normals = new NVec[MaxPoints];
+    public readonly float[] NormalImpulses = new float[MaxPoints];
+    public readonly float[] TangentImpulses = new float[MaxPoints];
     public NVec RelativeVelocityAB;
 
     public readonly Collision SideA, SideB;
@@ -31,34 +40,41 @@ internal sealed class ContactRecord
         SideB = new Collision(this, false);
     }
 
-    /// <summary>Reads the live manifold (at most once per step and only while open).</summary>
+    /// <summary>The first live Aether contact, or null once the pair has separated.</summary>
+    public Contact? Native => Natives.Count > 0 ? Natives[0] : null;
+
+    /// <summary>Reads the live manifolds (at most once per step and only while open).</summary>
     public void Refresh() => Refresh(false);
 
     public void Refresh(bool force)
     {
-        var c = Native;
-        if (c == null || Sensor) return;
+        if (Natives.Count == 0 || Sensor) return;
         if (!force && RefreshedStep == World.StepStamp) return;
         RefreshedStep = World.StepStamp;
-        var count = c.Manifold.PointCount;
-        if (count == 0 || !c.IsTouching) { PointCount = 0; return; }
-        c.GetWorldManifold(out var normal, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points);
-        PointCount = Math.Min(count, 2);
-        NormalAB = normal.ToNumerics();
-        Point0 = points[0].ToNumerics();
-        NormalImpulse0 = c.Manifold.Points[0].NormalImpulse;
-        TangentImpulse0 = c.Manifold.Points[0].TangentImpulse;
-        if (PointCount > 1)
+        var n = 0;
+        for (var k = 0; k < Natives.Count && n < MaxPoints; k++)
         {
-            Point1 = points[1].ToNumerics();
-            NormalImpulse1 = c.Manifold.Points[1].NormalImpulse;
-            TangentImpulse1 = c.Manifold.Points[1].TangentImpulse;
+            var c = Natives[k];
+            var count = c.Manifold.PointCount;
+            if (count == 0 || !c.IsTouching) continue;
+            c.GetWorldManifold(out var normal, out FixedArray2<Vector2> points);
+            var nab = normal.ToNumerics();
+            if (Swapped[k]) nab = -nab;
+            for (var p = 0; p < count && p < 2 && n < MaxPoints; p++, n++)
+            {
+                Points[n] = points[p].ToNumerics();
+                Normals[n] = nab;
+                NormalImpulses[n] = c.Manifold.Points[p].NormalImpulse;
+                TangentImpulses[n] = Swapped[k] ? -c.Manifold.Points[p].TangentImpulse : c.Manifold.Points[p].TangentImpulse;
+            }
         }
+        PointCount = n;
     }
 
     public void Clear()
     {
-        Native = null;
+        Natives.Clear();
+        Swapped.Clear();
         ColliderA = ColliderB = null;
         BodyA = BodyB = null;
         PointCount = 0;

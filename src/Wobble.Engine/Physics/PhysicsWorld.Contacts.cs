@@ -32,12 +32,23 @@ public sealed partial class PhysicsWorld
         cm.PreSolve = OnPreSolve;
     }
 
+    private readonly Dictionary<(Collider, Collider), ContactRecord> _byPair = new();
+
     private bool OnBeginContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
+        // Another shape of the same two colliders already touches: same contact, no new event.
+        if (_byPair.TryGetValue((a, b), out var open) || _byPair.TryGetValue((b, a), out open))
+        {
+            open.Natives.Add(contact);
+            open.Swapped.Add(open.ColliderA != a);
+            _byNative[contact] = open;
+            return true;
+        }
         var rec = _pool.Count > 0 ? _pool.Pop() : new ContactRecord();
         rec.World = this;
-        rec.Native = contact;
+        rec.Natives.Add(contact);
+        rec.Swapped.Add(false);
         rec.ColliderA = a;
         rec.ColliderB = b;
         rec.BodyA = a.AttachedRigidbody;
@@ -49,6 +60,7 @@ public sealed partial class PhysicsWorld
         // Before the solver runs: the velocity at impact, not after it.
         rec.RelativeVelocityAB = (contact.FixtureB.Body.LinearVelocity - contact.FixtureA.Body.LinearVelocity).ToNumerics();
         _byNative[contact] = rec;
+        _byPair[(a, b)] = rec;
         rec.OpenIndex = _open.Count;
         _open.Add(rec);
         _events.Add(new ContactEvent(EventKind.Enter, rec));
@@ -59,9 +71,19 @@ public sealed partial class PhysicsWorld
     private void OnEndContact(Contact contact)
     {
         if (!_byNative.Remove(contact, out var rec)) return;
+        var k = rec.Natives.IndexOf(contact);
+        if (rec.Natives.Count > 1)
+        {
+            rec.Natives.RemoveAt(k);
+            rec.Swapped.RemoveAt(k);
+            rec.RefreshedStep = -1;
+            return;
+        }
         // Keep the last points: Aether recycles its contact object after this call.
         rec.Refresh(true);
-        rec.Native = null;
+        rec.Natives.Clear();
+        rec.Swapped.Clear();
+        _byPair.Remove((rec.ColliderA!, rec.ColliderB!));
         var i = rec.OpenIndex;
         if (i >= 0)
         {

@@ -110,6 +110,26 @@ public class ContactTests
     }
 
     [Fact]
+    public void AColliderOfSeveralShapesMakesOneContactPerColliderPair()
+    {
+        using var f = new PhysicsFixture();
+        var pill = new GameObject(f.Scene, "Pill");
+        pill.Transform.Position = new Vector2(0, 1);
+        pill.Transform.Rotation = 90; // lies flat: both end circles and the box touch the ground
+        pill.AddComponent<Rigidbody>();
+        var cap = pill.AddComponent<CapsuleCollider>();
+        cap.Size = new Vector2(0.5f, 2);
+        var rec = pill.AddComponent<ImpactRecorder>();
+        f.Steps(100);
+        Assert.Single(rec.Entered);
+        Assert.Equal(0, rec.Exits);
+        Assert.True(rec.Entered[0].ContactCount >= 2, "the points of every touching shape are reported");
+        // At rest the ground carries the weight: 1 kg × 9.81 × 0.02 s per step, summed over all shapes.
+        var total = rec.Entered[0].ComputeTotalImpulse();
+        Assert.InRange(total.Y, 0.17f, 0.23f);
+    }
+
+    [Fact]
     public void ContactsOfAChildColliderReachTheChildAndTheBodyObject()
     {
         using var f = new PhysicsFixture();
