@@ -37,6 +37,9 @@ public sealed partial class Scene : IDisposable
     /// <summary>Bumped by every transform change of this scene (physics skips its pose check when it has not moved).</summary>
     internal int TransformVersion;
 
+    /// <summary>Bumped whenever a component is added or removed (physics caches which objects have contact handlers).</summary>
+    internal int ComponentVersion;
+
     public Scene()
     {
         Routines = new RoutineRunner(this);

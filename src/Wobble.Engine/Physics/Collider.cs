@@ -19,7 +19,7 @@ public abstract class Collider : Component
     private float _sigRot;
 
     internal PhysicsBody? Body;
-    private int _handlerCountSelf = -1, _handlerCountBody = -1;
+    private int _handlerVersion = -1;
     private GameObject? _handlerBodyObject;
     private HandlerFlags _handlers;
     internal readonly List<Fixture> Fixtures = new(1);
@@ -93,7 +93,8 @@ public abstract class Collider : Component
 
     /// <summary>
     /// Which contact handlers the collider's object and its body's object carry. Cached, and looked at again
-    /// whenever either object's component count or the body changes, so a contact with no listener costs nothing.
+    /// whenever a component is added or removed anywhere in the scene or the body changes, so a contact with
+    /// no listener costs nothing.
     /// </summary>
     internal HandlerFlags Handlers
     {
@@ -101,11 +102,9 @@ public abstract class Collider : Component
         {
             var self = GameObject;
             var bodyGo = Body?.Rigidbody?.GameObject;
-            var selfCount = self.Components.Count;
-            var bodyCount = bodyGo?.Components.Count ?? -1;
-            if (selfCount == _handlerCountSelf && bodyCount == _handlerCountBody && bodyGo == _handlerBodyObject) return _handlers;
-            _handlerCountSelf = selfCount;
-            _handlerCountBody = bodyCount;
+            var version = self.Scene.ComponentVersion;
+            if (version == _handlerVersion && bodyGo == _handlerBodyObject) return _handlers;
+            _handlerVersion = version;
             _handlerBodyObject = bodyGo;
             _handlers = Scan(self) | (bodyGo != null && bodyGo != self ? Scan(bodyGo) : HandlerFlags.None);
             return _handlers;

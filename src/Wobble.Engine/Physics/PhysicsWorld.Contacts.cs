@@ -155,7 +155,7 @@ public sealed partial class PhysicsWorld
                 var r = _open[i];
                 if (r.Sensor || r.Native is not { IsTouching: true } c) continue;
                 // Resting contacts (both bodies asleep) get no stay call.
-                if (!c.FixtureA.Body.Awake && !c.FixtureB.Body.Awake) continue;
+                if (!IsMoving(c.FixtureA.Body) && !IsMoving(c.FixtureB.Body)) continue;
                 if (((r.ColliderA!.Handlers | r.ColliderB!.Handlers) & Collider.HandlerFlags.CollisionStay) == 0) continue;
                 _stayScratch.Add(r);
             }
@@ -171,6 +171,8 @@ public sealed partial class PhysicsWorld
         }
         finally { _delivering = false; }
     }
+
+    private static bool IsMoving(Body b) => b.Awake && b.BodyType != BodyType.Static;
 
     private enum HandlerKind { CollisionEnter, CollisionStay, CollisionExit, TriggerEnter, TriggerExit }
 

@@ -30,6 +30,8 @@ public sealed partial class PhysicsWorld : SceneSystem
     private readonly List<Effector> _effectors = new(4);
     private readonly List<Joint> _brokenJoints = new(8);
     private readonly List<Rigidbody> _scaledGravityBodies = new(8);
+    private readonly List<Collider> _colliderScratch = new(16);
+    private readonly List<Collider> _orphanScratch = new(16);
     private SolverIterations _iterations;
     private Vector2 _gravity = new(0, -9.81f);
     private bool _anyDirty = true;
@@ -234,10 +236,12 @@ public sealed partial class PhysicsWorld : SceneSystem
         rb.ApplyTo(native);
         UpdateGravityScale(rb);
         // Take over every collider below that has no nearer body.
-        var scratch = new List<Collider>();
+        var scratch = _colliderScratch;
+        scratch.Clear();
         rb.GameObject.GetComponentsInChildren(scratch);
         foreach (var c in scratch)
             if (c.IsActiveAndEnabled && c.FindBody() == rb) AttachCollider(c);
+        scratch.Clear();
         _anyDirty = true;
         return pb;
     }
@@ -249,7 +253,9 @@ public sealed partial class PhysicsWorld : SceneSystem
         rb.Body = null;
         _scaledGravityBodies.Remove(rb);
         RemoveRecord(pb);
-        var orphans = pb.Colliders.ToArray();
+        var orphans = _orphanScratch;
+        orphans.Clear();
+        orphans.AddRange(pb.Colliders);
         foreach (var c in orphans) c.Body = null;
         pb.Colliders.Clear();
         _world.Remove(pb.Native);
@@ -257,6 +263,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         // going away with it (a destroyed or deactivated tree).
         foreach (var c in orphans)
             if (c.IsActiveAndEnabled && c.GameObject.ActiveInHierarchy && !BeingDestroyed(c.GameObject)) AttachCollider(c);
+        orphans.Clear();
         _anyDirty = true;
     }
 

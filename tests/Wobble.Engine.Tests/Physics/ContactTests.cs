@@ -43,6 +43,12 @@ public class ContactTests
         }
     }
 
+    private sealed class StayCounter : Component, ICollisionStayHandler
+    {
+        public int Calls;
+        public void OnCollisionStay(Collision c) => Calls++;
+    }
+
     private sealed class TriggerRecorder : Component, ITriggerEnterHandler, ITriggerExitHandler
     {
         public readonly List<string> Log = new();
@@ -107,6 +113,23 @@ public class ContactTests
         var before = rb.Velocity.Y;
         rb.AddForce(new Vector2(0, 5), ForceMode.Impulse);
         Assert.Equal(1, rb.Velocity.Y - before, 2); // 5 N·s on 5 kg
+    }
+
+    [Fact]
+    public void StayReachesAHandlerAddedWhileTheContactIsOpenAndStopsWhileAsleep()
+    {
+        using var f = new PhysicsFixture();
+        var box = f.Box("Box", new Vector2(0, 0.52f));
+        var rb = box.GetComponent<Rigidbody>()!;
+        rb.SleepingAllowed = false;
+        f.Steps(10);
+        var stay = box.AddComponent<StayCounter>();
+        f.Steps(5);
+        Assert.Equal(5, stay.Calls);
+        rb.SleepingAllowed = true;
+        rb.Sleep();
+        f.Steps(5);
+        Assert.Equal(5, stay.Calls);
     }
 
     [Fact]
