@@ -60,7 +60,7 @@ public sealed class Collision
         return new ContactPoint(r.Points[index], n, r.NormalImpulses[index], t);
     }
 
-    /// <summary>World point of the first contact point (the receiver's position-free fallback is <see cref="Vector2.Zero"/> when there is none).</summary>
+    /// <summary>World point of the first contact point, or <see cref="Vector2.Zero"/> when there is none (triggers).</summary>
     public Vector2 FirstPoint => ContactCount > 0 ? GetContact(0).Point : Vector2.Zero;
 
     /// <summary>Velocity of the other collider's body relative to the receiver's when the contact began, world units per second.</summary>

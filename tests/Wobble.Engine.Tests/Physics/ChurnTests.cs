@@ -22,7 +22,12 @@ public class ChurnTests
         var rng = new Random(seed);
         var objects = new List<GameObject>();
         var failures = new List<string>();
-        void Sink(string l) { if (l.Contains("failed") || l.Contains("could not")) lock (failures) failures.Add(l); }
+        // The log is shared with tests running alongside: keep only what this world can produce.
+        void Sink(string l)
+        {
+            if (l.Contains("could not build its shape") || l.Contains("could not be built") || l.Contains("Destroyer") || l.Contains("Wobble.Engine.Physics"))
+                lock (failures) failures.Add(l);
+        }
         Log.AddSink(Sink);
         try
         {
@@ -60,7 +65,7 @@ public class ChurnTests
             }
         }
         finally { Log.RemoveSink(Sink); }
-        lock (failures) Assert.Empty(failures);
+        lock (failures) Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.True(f.World.BodyCount >= 1);
     }
 }
