@@ -74,7 +74,20 @@ public abstract class Collider : Component
 
     protected internal override void OnEnable() => World.AttachCollider(this);
 
-    protected internal override void OnDisable() => Body?.World.DetachCollider(this);
+    protected internal override void OnDisable()
+    {
+        var pb = Body;
+        if (pb == null) return;
+        // Going inactive together with its body's object (a pooled object): stay on the body, which parks with its fixtures.
+        if (pb.Rigidbody is { } rb && !rb.GameObject.ActiveInHierarchy && !GameObject.ActiveInHierarchy && Enabled
+            && !PhysicsWorld.BeingDestroyed(GameObject)) return;
+        pb.World.DetachCollider(this);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Body != null) Body.World.DetachCollider(this);
+    }
 
     protected internal override void OnLayerChanged() => ApplyFilter();
 
@@ -176,7 +189,7 @@ public abstract class Collider : Component
         if (Fixtures.Count == 0) return;
         var b = Body?.Native;
         foreach (var f in Fixtures)
-            if (b != null && f.Body == b) b.Remove(f);
+            if (b != null && f.Body == b && b.World != null) b.Remove(f);
         Fixtures.Clear();
     }
 

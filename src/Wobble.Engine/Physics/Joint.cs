@@ -165,12 +165,12 @@ public abstract partial class Joint : Component
         if (IsBroken) return;
         var ownRb = AttachedRigidbody;
         var own = ownRb?.Body;
-        if (own == null) { DestroyNative(); return; }
+        if (own == null || own.Parked) { DestroyNative(); return; }
         PhysicsBody? other = null;
         if (_connected != null)
         {
             other = _connected.Body;
-            if (other == null) { DestroyNative(); return; }
+            if (other == null || other.Parked) { DestroyNative(); return; }
             if (other == own)
             {
                 DestroyNative();

@@ -23,6 +23,8 @@ internal sealed class PhysicsBody
     public Vector2 SyncedScale;
 
     public bool FixturesDirty = true;
+    /// <summary>Out of the simulation with its fixtures kept, while its object is inactive (pooled).</summary>
+    public bool Parked;
     /// <summary>Scaled seconds the body has been still (see <see cref="PhysicsWorld.RestTimeToSleep"/>).</summary>
     public float RestTime;
     /// <summary>Step in which a constant force last pushed it (a driven body is never put to sleep by us).</summary>

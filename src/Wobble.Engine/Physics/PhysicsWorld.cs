@@ -228,12 +228,29 @@ public sealed partial class PhysicsWorld : SceneSystem
     internal PhysicsBody AddBody(Rigidbody rb)
     {
         var t = rb.Transform;
-        var native = _world.CreateBody(t.Position.ToAether(), t.Rotation * MathX.Deg2Rad, ToAether(rb.BodyType));
-        var pb = new PhysicsBody(this, rb.GameObject, rb, native) { Index = _bodies.Count };
-        _bodies.Add(pb);
+        PhysicsBody pb;
+        if (rb.Body is { Parked: true } parked && parked.World == this)
+        {
+            // Back from the pool: the same Aether body and fixtures, moved to where the object is now.
+            pb = parked;
+            pb.Parked = false;
+            var p = t.Position.ToAether();
+            pb.Native.SetTransformIgnoreContacts(ref p, t.Rotation * MathX.Deg2Rad);
+            pb.SyncedPosition = t.Position;
+            pb.SyncedRotation = t.Rotation;
+            pb.RestTime = 0;
+            pb.Index = _bodies.Count;
+            _bodies.Add(pb);
+        }
+        else
+        {
+            var native = _world.CreateBody(t.Position.ToAether(), t.Rotation * MathX.Deg2Rad, ToAether(rb.BodyType));
+            pb = new PhysicsBody(this, rb.GameObject, rb, native) { Index = _bodies.Count };
+            _bodies.Add(pb);
+            rb.Body = pb;
+        }
         _orderDirty = true;
-        rb.Body = pb;
-        rb.ApplyTo(native);
+        rb.ApplyTo(pb.Native);
         UpdateGravityScale(rb);
         // Take over every collider below that has no nearer body.
         var scratch = _colliderScratch;
@@ -246,10 +263,37 @@ public sealed partial class PhysicsWorld : SceneSystem
         return pb;
     }
 
+    /// <summary>
+    /// The body's object was deactivated (a pooled object going back to its pool): keep the Aether body and its
+    /// fixtures, switched off and out of the step, so activating it again costs no allocation.
+    /// </summary>
+    internal void ParkBody(Rigidbody rb)
+    {
+        var pb = rb.Body;
+        if (pb == null || pb.Parked) return;
+        RemoveRecord(pb);
+        _scaledGravityBodies.Remove(rb);
+        pb.Parked = true;
+        pb.Native.Enabled = false; // ends its contacts (exit events) and leaves the broad phase
+        _anyDirty = true;
+    }
+
+    /// <summary>A parked body's component is destroyed: drop the Aether body for good.</summary>
+    internal void DropParked(Rigidbody rb)
+    {
+        var pb = rb.Body;
+        if (pb is not { Parked: true }) return;
+        rb.Body = null;
+        foreach (var c in pb.Colliders) { c.Fixtures.Clear(); c.Body = null; }
+        pb.Colliders.Clear();
+        _world.Remove(pb.Native);
+    }
+
     internal void RemoveBody(Rigidbody rb)
     {
         var pb = rb.Body;
         if (pb == null) return;
+        if (pb.Parked) { DropParked(rb); return; }
         rb.Body = null;
         _scaledGravityBodies.Remove(rb);
         RemoveRecord(pb);
@@ -267,7 +311,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         _anyDirty = true;
     }
 
-    private static bool BeingDestroyed(GameObject go)
+    internal static bool BeingDestroyed(GameObject go)
     {
         for (var t = go.Transform; t != null; t = t.Parent)
             if (!t.GameObject.Exists || t.GameObject.IsDestroyQueued) return true;
@@ -287,6 +331,8 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// <summary>Attaches a live collider to its nearest body (or a static holder of its object).</summary>
     internal void AttachCollider(Collider c)
     {
+        // Activated before its parked body: that body comes back in the same activation and keeps it.
+        if (c.Body is { Parked: true, Rigidbody: { } prb } && prb.Enabled && !prb.Destroyed && prb.GameObject.ActiveInHierarchy) return;
         var rb = c.FindBody();
         PhysicsBody target;
         if (rb != null)

@@ -38,8 +38,13 @@ public sealed partial class Rigidbody : Component
         // Keep the motion, so a body enabled again goes on as it was.
         _velocity = Body.Native.LinearVelocity.ToNumerics();
         _angularVelocity = Body.Native.AngularVelocity * MathX.Rad2Deg;
-        Body.World.RemoveBody(this);
+        // An object switched off (back to a pool) keeps its Aether body for its next activation; a destroyed
+        // one, or a body switched off on an active object (its colliders then join the body above), lets go.
+        if (!GameObject.ActiveInHierarchy && !PhysicsWorld.BeingDestroyed(GameObject)) Body.World.ParkBody(this);
+        else Body.World.RemoveBody(this);
     }
+
+    protected internal override void OnDestroy() => Body?.World.DropParked(this);
 
     protected internal override void OnParentChanged() => Body?.World.MarkOrderDirty();
 

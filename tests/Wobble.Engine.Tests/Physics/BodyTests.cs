@@ -86,6 +86,26 @@ public class BodyTests
     }
 
     [Fact]
+    public void AnObjectBackFromItsPoolStartsAfreshWhereItWasPut()
+    {
+        using var f = new PhysicsFixture();
+        var bullet = f.Box("Bullet", new Vector2(0, 3), new Vector2(0.2f, 0.2f));
+        var rb = bullet.GetComponent<Rigidbody>()!;
+        f.Steps(100);
+        Assert.InRange(bullet.Transform.Position.Y, 0.05f, 0.15f);
+        bullet.SetActive(false);
+        Assert.Null(f.World.OverlapPoint(bullet.Transform.Position, 1 << 0));
+        bullet.Transform.Position = new Vector2(20, 5); // the pool places it, then switches it on
+        bullet.SetActive(true);
+        rb.Velocity = new Vector2(0, -1);
+        Assert.Same(bullet.GetComponent<BoxCollider>(), f.World.OverlapPoint(new Vector2(20, 5), 1 << 0));
+        f.Steps(100);
+        Assert.InRange(bullet.Transform.Position.X, 19.99f, 20.01f);
+        Assert.InRange(bullet.Transform.Position.Y, 0.05f, 0.15f); // fell from the new place onto the ground
+        Assert.Equal(1, rb.Mass);
+    }
+
+    [Fact]
     public void AColliderWhoseBodyIsRemovedJoinsTheNearestParentBody()
     {
         using var f = new PhysicsFixture(ground: false);

@@ -37,7 +37,7 @@ public class ChurnTests
             {
                 objects.RemoveAll(o => !o.Exists);
                 GameObject Pick() => objects[rng.Next(objects.Count)];
-                switch (objects.Count < 5 ? 0 : rng.Next(12))
+                switch (objects.Count < 5 ? 0 : rng.Next(14))
                 {
                     case 0:
                         var go = f.Box("B" + frame, new Vector2(rng.Next(-5, 6), 1 + rng.Next(5)), new Vector2(0.3f + (float)rng.NextDouble(), 0.5f), layer: rng.Next(4));
@@ -55,6 +55,8 @@ public class ChurnTests
                     case 8: { var h = Pick().AddComponent<HingeJoint>(); h.ConnectedBody = Pick().GetComponent<Rigidbody>(); h.BreakForce = rng.Next(2) == 0 ? 50 : float.PositiveInfinity; break; }
                     case 9: { var r = Pick().GetComponent<Rigidbody>(); if (r != null) r.BodyType = (RigidbodyType)rng.Next(3); break; }
                     case 10: f.Scene.DestroyImmediate(Pick()); break;
+                    case 12: { var o = Pick(); o.SetActive(false); o.Transform.Position += new Vector2(1, 1); o.SetActive(true); break; }
+                    case 13: { var o = Pick(); o.SetActive(false); var r = o.GetComponent<Rigidbody>(); if (r != null) r.Enabled = !r.Enabled; if (rng.Next(2) == 0) o.Destroy(); else o.SetActive(true); break; }
                     default: { var r = Pick().GetComponent<Rigidbody>(); r?.AddExplosionForce(50, 3, Vector2.Zero, default, ForceMode.Impulse); break; }
                 }
                 f.World.RaycastAll(new Vector2(-10, 0.5f), Vector2.UnitX, 20, hits);
