@@ -1,1 +1,50 @@
-﻿Console.WriteLine("Hello, World!");
+using Wobble.Engine;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.Storage;
+using Wobble.Game.Content;
+
+namespace Wobble.Desktop;
+
+/// <summary>
+/// Entry point. Modes: windowed (default); <c>--headless --frames N</c> (no window, no raylib calls, fixed
+/// 1/90 s clock; with <c>--screenshot</c> the last frame is painted on the CPU); <c>--screenshot FILE --frames N</c> (windowed, PNG after N frames); <c>--bench-draw N</c>
+/// (drawing benchmark scene); <c>--gallery FILE</c> (art contact sheet). <c>--data DIR</c> is for the storage layer.
+/// Any unhandled error prints to stderr and exits non-zero.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args) => Run(args, host => GameScene.Build(DataFolder.FromCommandLine(host.Options.DataArgs), host.Audio));
+
+    /// <summary>Runs the host with <paramref name="build"/> making the first scene (the game passes its root scene builder here).</summary>
+    public static int Run(string[] args, SceneBuilder build)
+    {
+        try
+        {
+            var options = HostOptions.Parse(args, out var error);
+            if (options == null)
+            {
+                Console.Error.WriteLine($"Wobble: {error}");
+                Console.Error.WriteLine(HostOptions.Usage);
+                return 2;
+            }
+            FontLibrary.Initialize();
+            if (options.GalleryPath != null) return WriteGallery(options.GalleryPath);
+            if (options.BenchDrawFrames > 0) build = DrawBenchScene.Build;
+            else if (options.Demo) build = DemoScene.Build;
+            if (options.Headless) return HeadlessHost.Run(options, build);
+            return new DesktopHost(options).Run(build);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Wobble: fatal error: {e}");
+            return 1;
+        }
+    }
+
+    /// <summary>HOOK for the art contact sheet (<c>--gallery FILE</c>): every picture recipe of the game on one PNG.</summary>
+    private static int WriteGallery(string path)
+    {
+        Wobble.Game.Content.Art.Gallery.Write(path);
+        return 0;
+    }
+}

@@ -77,6 +77,10 @@ public sealed class GameObject
     /// <summary>True between the Destroy call and the end of the frame.</summary>
     public bool IsDestroyQueued { get; internal set; }
 
+    // Counts the times this object stopped being active in the hierarchy, so a link made earlier (tweens)
+    // can tell "was deactivated since" even when it was re-activated before anyone looked.
+    internal int DeactivationCount;
+
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>Activates or deactivates; enable/disable callbacks cascade down the tree.</summary>

@@ -42,6 +42,7 @@ public sealed partial class Scene
         }
         else
         {
+            c.DisableCount++;
             _updates.Remove(ref c.UpdateSlot);
             _fixedUpdates.Remove(ref c.FixedSlot);
             _lateUpdates.Remove(ref c.LateSlot);
@@ -52,6 +53,7 @@ public sealed partial class Scene
     /// <summary>The object's active-in-hierarchy flag flipped: cascade to it and every descendant that follows it.</summary>
     internal void OnHierarchyActiveChanged(GameObject go, bool nowActive)
     {
+        if (!nowActive) go.DeactivationCount++;
         var comps = Rent(go.Components, out var n);
         try
         {
@@ -171,6 +173,7 @@ public sealed partial class Scene
             c.StopAllRoutines();
             if (!c.Live) continue;
             c.Live = false;
+            c.DisableCount++;
             _updates.Remove(ref c.UpdateSlot);
             _fixedUpdates.Remove(ref c.FixedSlot);
             _lateUpdates.Remove(ref c.LateSlot);

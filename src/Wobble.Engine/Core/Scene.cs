@@ -323,8 +323,29 @@ public sealed partial class Scene : IDisposable
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
     }
 
+    /// <summary>Raised by the host when the app goes to the background (true) or comes back (false).</summary>
+    public event Action<bool>? ApplicationPause;
+
+    /// <summary>Raised once when the app is about to close, before the scene is disposed.</summary>
+    public event Action? ApplicationQuit;
+
+    /// <summary>Tells subscribers the app went to the background (true) or came back to the front (false).</summary>
+    public void RaiseApplicationPause(bool paused)
+    {
+        try { ApplicationPause?.Invoke(paused); } catch (Exception e) { Log.Line($"Application pause handler failed: {e}"); }
+    }
+
+    /// <summary>Tells subscribers the app is quitting; later calls do nothing.</summary>
+    public void RaiseApplicationQuit()
+    {
+        var handlers = ApplicationQuit;
+        ApplicationQuit = null;
+        try { handlers?.Invoke(); } catch (Exception e) { Log.Line($"Application quit handler failed: {e}"); }
+    }
+
     public void Dispose()
     {
+        RaiseApplicationQuit();
         foreach (var s in _systems)
         {
             try { s.Shutdown(); } catch (Exception e) { Log.Line($"Shutdown of {s.GetType().Name} failed: {e}"); }

@@ -54,6 +54,8 @@ public struct DrawCommand
     public string? Text;
     /// <summary>Text size: line height in target units.</summary>
     public float FontSize;
+    /// <summary>Text in the bold face (the window and the rasterizer load the same two TTF files).</summary>
+    public bool Bold;
 }
 
 /// <summary>
@@ -156,6 +158,14 @@ public sealed class DrawList
         c.Transform = transform;
         c.FontSize = size;
         c.Tint = color;
+    }
+
+    /// <summary>As <see cref="AddText(string, Matrix3x2, float, Color)"/>, in the bold face when <paramref name="bold"/>.</summary>
+    public void AddText(string text, Matrix3x2 transform, float size, Color color, bool bold)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        AddText(text, transform, size, color);
+        _commands[Count - 1].Bold = bold;
     }
 
     public void PushClip(RectF rect)

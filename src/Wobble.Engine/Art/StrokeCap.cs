@@ -1,0 +1,4 @@
+namespace Wobble.Engine.Art;
+
+/// <summary>How an open stroke ends.</summary>
+public enum StrokeCap { Round, Butt, Square }

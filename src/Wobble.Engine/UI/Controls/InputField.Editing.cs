@@ -1,0 +1,193 @@
+using System.Numerics;
+using Wobble.Engine.Rendering;
+
+namespace Wobble.Engine.UI;
+
+// Keyboard editing, key repeat, keeping the caret in view, and drawing the caret and the selection.
+public sealed partial class InputField
+{
+    private const float RepeatDelay = 0.45f;   // real seconds before a held key repeats
+    private const float RepeatInterval = 0.05f; // real seconds between repeats
+    private Key _repeatKey;
+    private float _repeatAt;
+    private float _blinkStart;
+
+    private void ResetBlink() => _blinkStart = Scene.Time.RealTime;
+
+    public void OnUpdateSelected(PointerEventData eventData)
+    {
+        if (!IsFocused) return;
+        if (!IsInteractable()) { DeactivateInputField(); return; }
+        var input = Scene.Input;
+        var shift = input.IsKeyHeld(Key.LeftShift) || input.IsKeyHeld(Key.RightShift);
+        var ctrl = input.IsKeyHeld(Key.LeftControl) || input.IsKeyHeld(Key.RightControl);
+
+        if (input.IsKeyDown(Key.Enter))
+        {
+            OnSubmit.Invoke(_text);
+            DeactivateInputField();
+            return;
+        }
+        if (input.IsKeyDown(Key.Escape)) { DeactivateInputField(); return; }
+        if (ctrl && input.IsKeyDown(Key.A)) { _anchor = 0; _caret = _text.Length; }
+
+        if (Pressed(input, Key.Backspace)) Erase(-1);
+        if (Pressed(input, Key.Delete)) Erase(1);
+        if (Pressed(input, Key.Left)) Move(_caret - 1, shift);
+        if (Pressed(input, Key.Right)) Move(_caret + 1, shift);
+        if (input.IsKeyDown(Key.Home)) Move(0, shift);
+        if (input.IsKeyDown(Key.End)) Move(_text.Length, shift);
+
+        var typed = input.TypedText;
+        if (!ctrl && !string.IsNullOrEmpty(typed)) Insert(typed);
+        KeepCaretVisible();
+    }
+
+    /// <summary>A key's press this frame, or a repeat while it is held.</summary>
+    private bool Pressed(InputState input, Key key)
+    {
+        var now = Scene.Time.RealTime;
+        if (input.IsKeyDown(key)) { _repeatKey = key; _repeatAt = now + RepeatDelay; return true; }
+        if (_repeatKey == key && input.IsKeyHeld(key) && now >= _repeatAt) { _repeatAt = now + RepeatInterval; return true; }
+        return false;
+    }
+
+    private void Move(int to, bool extend)
+    {
+        to = Math.Clamp(to, 0, _text.Length);
+        if (!extend && _caret != _anchor)
+        {
+            // Without shift an arrow collapses the selection to its side.
+            var (s, e) = Selection;
+            to = to < _caret ? s : e;
+        }
+        _caret = to;
+        if (!extend) _anchor = to;
+        ResetBlink();
+    }
+
+    private void Erase(int direction)
+    {
+        var (s, e) = Selection;
+        if (s == e)
+        {
+            if (direction < 0 && s > 0) s--;
+            else if (direction > 0 && e < _text.Length) e++;
+            else return;
+        }
+        Replace(s, e, "");
+    }
+
+    /// <summary>Inserts typed characters at the caret (replacing the selection), filtered and cut to the limit.</summary>
+    private void Insert(string typed)
+    {
+        var (s, e) = Selection;
+        Span<char> accepted = typed.Length <= 256 ? stackalloc char[typed.Length] : new char[typed.Length];
+        var n = 0;
+        var room = CharacterLimit > 0 ? CharacterLimit - (_text.Length - (e - s)) : int.MaxValue;
+        foreach (var ch in typed)
+        {
+            if (n >= room) break;
+            if (!Accepts(ch, s + n, accepted[..n], s, e)) continue;
+            accepted[n++] = ch;
+        }
+        if (n == 0) return;
+        Replace(s, e, new string(accepted[..n]));
+    }
+
+    private bool Accepts(char ch, int at, ReadOnlySpan<char> pending, int selStart, int selEnd)
+    {
+        if (char.IsControl(ch)) return false;
+        switch (ContentType)
+        {
+            case ContentType.Alphanumeric:
+                return char.IsAsciiLetterOrDigit(ch);
+            case ContentType.IntegerNumber:
+                if (char.IsAsciiDigit(ch)) return !StartsWithMinusBefore(at, selStart, selEnd, pending);
+                return ch == '-' && at == 0 && !HasMinusAfter(selEnd);
+            case ContentType.DecimalNumber:
+                if (char.IsAsciiDigit(ch)) return !StartsWithMinusBefore(at, selStart, selEnd, pending);
+                if (ch == '-') return at == 0 && !HasMinusAfter(selEnd);
+                if (ch == '.') return !HasPointOutside(selStart, selEnd) && pending.IndexOf('.') < 0;
+                return false;
+            default:
+                return true;
+        }
+    }
+
+    // A digit may not go in front of a leading minus.
+    private bool StartsWithMinusBefore(int at, int selStart, int selEnd, ReadOnlySpan<char> pending)
+        => at == 0 && selEnd < _text.Length && selStart == 0 && pending.Length == 0 && _text[selEnd] == '-';
+
+    private bool HasMinusAfter(int selEnd) => selEnd < _text.Length && _text[selEnd] == '-';
+
+    private bool HasPointOutside(int s, int e)
+    {
+        var i = _text.IndexOf('.');
+        while (i >= 0)
+        {
+            if (i < s || i >= e) return true;
+            i = _text.IndexOf('.', i + 1);
+        }
+        return false;
+    }
+
+    private void Replace(int s, int e, string with)
+    {
+        var next = string.Concat(_text.AsSpan(0, s), with, _text.AsSpan(e));
+        if (CharacterLimit > 0 && next.Length > CharacterLimit) next = next[..CharacterLimit];
+        _text = next;
+        _caret = _anchor = Math.Min(s + with.Length, _text.Length);
+        RefreshShown();
+        ResetBlink();
+        OnValueChanged.Invoke(_text);
+    }
+
+    /// <summary>Shifts the label so the caret stays inside it.</summary>
+    private void KeepCaretVisible()
+    {
+        var label = TextComponent;
+        if (label == null) return;
+        var width = label.RectTransform.Rect.Width;
+        var shown = label.Text;
+        var size = label.ResolvedFontSize;
+        var m = TextMeasure.Current;
+        var caretX = m.Measure(shown.AsSpan(0, Math.Min(_caret, shown.Length)), size).X;
+        var full = m.Measure(shown, size).X;
+        var scroll = label.ScrollX;
+        if (caretX - scroll > width - CaretWidth) scroll = caretX - width + CaretWidth;
+        if (caretX - scroll < 0) scroll = caretX;
+        scroll = Math.Clamp(scroll, 0, MathF.Max(0, full - width + CaretWidth));
+        label.ScrollX = scroll;
+    }
+
+    void IDrawOver.DrawOver(DrawList list, RectTransform rect, float alpha, float realTime)
+    {
+        if (!IsFocused || TextComponent is not { } label || label.RectTransform.LaidFrame != UI.Pass) return;
+        var lr = label.RectTransform.LaidRect;
+        var world = label.RectTransform.LaidWorld;
+        var size = label.ResolvedFontSize;
+        var shown = label.Text;
+        var m = TextMeasure.Current;
+        var row = (int)label.Alignment / 3;
+        var cy = row switch { 0 => lr.YMax - size / 2, 1 => lr.Y + lr.Height / 2, _ => lr.Y + size / 2 };
+        var h = size * 1.15f;
+        var (s, e) = Selection;
+        if (s != e)
+        {
+            var x0 = lr.X + m.Measure(shown.AsSpan(0, s), size).X - label.ScrollX;
+            var x1 = lr.X + m.Measure(shown.AsSpan(0, e), size).X - label.ScrollX;
+            x0 = Math.Clamp(x0, lr.X, lr.XMax);
+            x1 = Math.Clamp(x1, lr.X, lr.XMax);
+            var sel = SelectionColor;
+            sel.A *= alpha;
+            if (x1 > x0) list.AddRect(new RectF(x0, cy - h / 2, x1 - x0, h), world, sel);
+        }
+        var phase = CaretBlinkRate <= 0 ? 0 : (realTime - _blinkStart) * CaretBlinkRate;
+        if (phase - MathF.Floor(phase) >= 0.5f) return;
+        var cx = lr.X + m.Measure(shown.AsSpan(0, Math.Min(_caret, shown.Length)), size).X - label.ScrollX;
+        var c = CaretColor;
+        c.A *= alpha;
+        list.AddRect(new RectF(cx, cy - h / 2, CaretWidth, h), world, c);
+    }
+}

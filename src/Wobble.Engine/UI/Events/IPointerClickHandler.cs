@@ -1,0 +1,7 @@
+namespace Wobble.Engine.UI;
+
+/// <summary>Receives a press and release on the same object without a drag in between.</summary>
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,77 @@
+using Wobble.Engine;
+using Wobble.Engine.Storage;
+
+namespace Wobble.Game;
+
+public sealed partial class GameDataMgr
+{
+    /// <summary>Largest mod file read, in bytes (16 MiB); a mod's pictures are a few small PNGs.</summary>
+    public const long MaxModFileBytes = 16L * 1024 * 1024;
+
+    /// <summary>Most mod files listed at start-up; more are left out with a log line.</summary>
+    public const int MaxModFiles = 1000;
+
+    /// <summary>
+    /// Lists the ".wobblemob" files of the mod folder (in the folder's sorted order): each is read and decoded, and
+    /// the body mods (tomato, plastic and metal man) and gun mods (shotgun) are appended to <see cref="dataMob"/>
+    /// with their file name. A file that cannot be read or decoded, or that is made from another item, is skipped
+    /// with a log line. No data folder or no mod folder: nothing.
+    /// </summary>
+    public void LoadDataMob()
+    {
+        if (_dataFolder == null || !_dataFolder.FolderExists(GameConfig.ModFolderName)) return;
+        var files = _dataFolder.ListFiles(GameConfig.ModFolderName, GameConfig.ModExtension);
+        if (files.Count > MaxModFiles) Log.Line($"mods: {files.Count} files, only the first {MaxModFiles} are listed.");
+        var count = Math.Min(files.Count, MaxModFiles);
+        for (var i = 0; i < count; i++)
+        {
+            var record = ReadMob(files[i]);
+            if (record == null) continue;
+            record.fileName = Path.GetFileNameWithoutExtension(files[i]);
+            dataMob.Add(record);
+        }
+    }
+
+    private DataMobFile? ReadMob(string path)
+    {
+        if (!_dataFolder!.TryReadBytes(path, out var bytes, out var error, MaxModFileBytes))
+        {
+            Log.Line($"mods: skipped \"{path}\": {error}");
+            return null;
+        }
+        if (!Json.TryDeserialize<DataMobFile>(bytes, out var head, out error, (int)MaxModFileBytes))
+        {
+            Log.Line($"mods: skipped \"{path}\": {error}");
+            return null;
+        }
+        DataMobFile? record;
+        switch (head.idItem)
+        {
+            case ObjectID.TomatoMan2 or ObjectID.PlasticMan2 or ObjectID.MetalMan:
+                record = Json.TryDeserialize<DataMobHuman>(bytes, out var human, out error, (int)MaxModFileBytes) ? human : null;
+                break;
+            case ObjectID.Shotgun:
+                record = Json.TryDeserialize<DataMobShotGun>(bytes, out var gun, out error, (int)MaxModFileBytes) ? gun : null;
+                break;
+            default:
+                Log.Line($"mods: skipped \"{path}\": made from {head.idItem}, which takes no mods.");
+                return null;
+        }
+        if (record == null) Log.Line($"mods: skipped \"{path}\": {error}");
+        return record;
+    }
+
+    /// <summary>Whether a listed mod has exactly this file name (ordinal).</summary>
+    public bool IsMobFileExits(string fileName)
+    {
+        foreach (var m in dataMob) if (string.Equals(m.fileName, fileName, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    /// <summary>Appends a mod record (saved, imported or installed later).</summary>
+    public void AddMobFile(DataMobFile mobFile)
+    {
+        ArgumentNullException.ThrowIfNull(mobFile);
+        dataMob.Add(mobFile);
+    }
+}

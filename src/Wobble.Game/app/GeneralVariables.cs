@@ -1,0 +1,78 @@
+using Wobble.Engine;
+
+namespace Wobble.Game;
+
+/// <summary>
+/// Run-wide state that is not stored between runs. The root makes one at start-up (reached as
+/// <c>GameMgr.instance.generalVariables</c>); the class-wide values below are shared by everything and start
+/// afresh at every launch (<see cref="isInHome"/> true, everything else zero, false or the first member).
+/// Game thread only; no locking.
+/// </summary>
+public sealed class GeneralVariables
+{
+    /// <summary>Play is paused: set by the hub's pause handler, cleared by its resume handler, leaving play and switching building mode.</summary>
+    public bool isPauseGame;
+
+    /// <summary>Slow motion is on (toggled by its button; cleared when play is left).</summary>
+    public bool isSlowMotion;
+
+    /// <summary>Index of the map to enter (0 = the first map).</summary>
+    public int mapSelected;
+
+    /// <summary>A full-screen advertisement is showing; the touch loop ends the current drag and clears it.</summary>
+    public bool isAdsShowOverlay;
+
+    /// <summary>Real seconds since the scene started when this object was made (quit adds the run's length to the stored total).</summary>
+    public readonly float markTimeEnterGame;
+
+    /// <summary>The rate prompt was shown in this run (at most one per run).</summary>
+    public bool isShowRateInSession;
+
+    /// <summary>Why the app last left the foreground; the resume rule reads it and resets it to <see cref="CauseLeaveGame.None"/>.</summary>
+    public CauseLeaveGame causeLeaveGame;
+
+    // ---- class-wide
+
+    /// <summary>Ropes and distance tools are hidden; new ones start hidden.</summary>
+    public static bool isHideRope;
+
+    /// <summary>Horizontal pixel position across the safe area where the banner is to be centred.</summary>
+    public static float posXBanner;
+
+    /// <summary>Building mode is on.</summary>
+    public static bool isBuildingMode;
+
+    /// <summary>Free play or survivor play; keeps its last value across visits to the home screen.</summary>
+    public static ModePlayType modePlay;
+
+    /// <summary>Survivor level chosen last (0 = the first level).</summary>
+    public static int levelSurvivorSelected;
+
+    /// <summary>True: the mediation network serves the banner; false: the direct network.</summary>
+    public static bool isUsingBannerMax;
+
+    /// <summary>The home screen is shown (true at launch).</summary>
+    public static bool isInHome = true;
+
+    /// <summary>The in-game screen uses its legacy layout for this run.</summary>
+    public static bool isUsingUIGameplayLegacy;
+
+    /// <summary>Notes <see cref="markTimeEnterGame"/> from the current scene's real clock (0 when no scene exists yet).</summary>
+    public GeneralVariables()
+    {
+        markTimeEnterGame = Scene.CurrentOrNull?.Time.RealTime ?? 0f;
+    }
+
+    /// <summary>Puts the class-wide values back to their launch values (tests and a full restart of the game inside one process).</summary>
+    public static void ResetClassWide()
+    {
+        isHideRope = false;
+        posXBanner = 0;
+        isBuildingMode = false;
+        modePlay = ModePlayType.Sandbox;
+        levelSurvivorSelected = 0;
+        isUsingBannerMax = false;
+        isInHome = true;
+        isUsingUIGameplayLegacy = false;
+    }
+}

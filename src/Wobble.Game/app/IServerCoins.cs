@@ -1,0 +1,16 @@
+namespace Wobble.Game;
+
+/// <summary>
+/// The part of the server client that the preferences call: sending coins that were earned while logged out to the
+/// player's account. The online subsystem's client implements it; until it is wired, <see cref="NullServerCoins"/>
+/// stands in.
+/// </summary>
+public interface IServerCoins
+{
+    /// <summary>
+    /// Adds <paramref name="addvalue"/> coins to the logged-in account (no time-out when <paramref name="timeout"/> is
+    /// 0 or less, in seconds); on failure the client puts them back into the waiting coins unless
+    /// <paramref name="ignoreAddCoinTemp"/>. Does nothing while logged out.
+    /// </summary>
+    void AddCoin(int addvalue, int timeout, bool ignoreAddCoinTemp);
+}

@@ -1,0 +1,13 @@
+namespace Wobble.Game;
+
+/// <summary>Stand-in server client that sends nothing (no account server wired yet). Counts the calls for diagnostics.</summary>
+public sealed class NullServerCoins : IServerCoins
+{
+    /// <summary>The shared instance <see cref="PrefsMgr"/> starts with.</summary>
+    public static readonly NullServerCoins Instance = new();
+
+    /// <summary>Coins handed to <see cref="AddCoin"/> so far, all calls added.</summary>
+    public long TotalAdded { get; private set; }
+
+    public void AddCoin(int addvalue, int timeout, bool ignoreAddCoinTemp) => TotalAdded += addvalue;
+}

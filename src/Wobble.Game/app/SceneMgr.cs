@@ -1,0 +1,84 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Rendering;
+
+namespace Wobble.Game;
+
+/// <summary>Switches between the home screen, free play and survivor play inside the one scene.</summary>
+public sealed class SceneMgr
+{
+    public readonly GameMgr gameMgr;
+    /// <summary>True until play is first entered: the in-game layout is read from the remote settings once per run.</summary>
+    public bool isFirstLoadsceneGameplay = true;
+
+    public SceneMgr(GameMgr gameMgr) => this.gameMgr = gameMgr;
+
+    private PopupMgr Popups => gameMgr.popupMgr;
+
+    /// <summary>Shows the home screen and empties the world.</summary>
+    public void LoadSceneHome()
+    {
+        GeneralVariables.isInHome = true;
+        UltilsFuntion.ChangeTimeScale(1);
+        Popups.ActiveCanvasHome();
+        Popups.DeactiveCanvasGameplay();
+        Popups.ShowPopup(UIName.UIHome, CanvasType.CanvasMainHome);
+        foreach (var name in new[] { UIName.UIGameplay, UIName.UIGameplayLegacy, UIName.UITutorial, UIName.UISaveLoad,
+                     UIName.PopupSurvivorDefeat, UIName.PopupSurvivorVictory, UIName.UIControllSurvivor })
+            Popups.HidePopUp(name);
+        gameMgr.gameplayMgr?.ResetGame();
+        if (gameMgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.OffBannerHome)) gameMgr.adsMgr.HideBannerWithConfig();
+    }
+
+    /// <summary>Starts play on the selected map.</summary>
+    public void LoadGameplay()
+    {
+        GeneralVariables.isInHome = false;
+        UltilsFuntion.ChangeTimeScale(1);
+        TimeMgr.lastTimeShowInter = Time.GameTime;
+        Popups.ActiveCanvasGameplay();
+        Popups.DeactiveCanvasHome();
+        Popups.HidePopUp(UIName.UIHome);
+        Popups.HidePopUp(UIName.UIChooseMap);
+        if (isFirstLoadsceneGameplay)
+        {
+            isFirstLoadsceneGameplay = false;
+            GeneralVariables.isUsingUIGameplayLegacy = gameMgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.IsUsingUIGameplayLegacy);
+        }
+        var screen = GeneralVariables.isUsingUIGameplayLegacy ? UIName.UIGameplayLegacy : UIName.UIGameplay;
+        Popups.ShowPopup(screen, CanvasType.CanvasGameplay);
+        gameMgr.gameplayMgr?.EnterGame(gameMgr.generalVariables.mapSelected);
+        if (!gameMgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.TurnOnBannerGameplay)) gameMgr.adsMgr.HideBannerWithConfig();
+        ContactOffset = (float)gameMgr.remoteConfigMgr.GetValueRemoteConfig<double>(FirebaseRemoteKey.Physic2dContactOffset);
+    }
+
+    /// <summary>The physics engine's default contact offset as last set on entering play.</summary>
+    public static float ContactOffset { get; private set; } = 0.01f;
+
+    /// <summary>
+    /// Starts survivor play with the stored character and weapon. The bodies and weapons that make this mode
+    /// playable arrive with their own work; until then the map is entered and the camera set as the mode asks.
+    /// </summary>
+    public void LoadSurvivorMode()
+    {
+        gameMgr.generalVariables.mapSelected = 0;
+        LoadGameplay();
+        var character = gameMgr.prefabMgr.dictPrefabs.TryGetValue(PrefsMgr.SurvivorCharacterSelected, out var info) ? info.ObjectPrefab : null;
+        var body = character != null ? gameMgr.Scene.Instantiate(character, new Vector2(0, 1), 0) : null;
+        if (body != null)
+        {
+            var weaponId = PrefsMgr.SurvivorWeaponSelected;
+            var weapon = gameMgr.prefabMgr.dictPrefabs.TryGetValue(weaponId, out var w) ? w.ObjectPrefab : null;
+            if (weapon != null) gameMgr.Scene.Instantiate(weapon, body.Transform.Position + new Vector2(0, 3), 0);
+        }
+        Popups.HidePopUp(UIName.UIGameplay);
+        Popups.HidePopUp(UIName.UIGameplayLegacy);
+        Popups.ShowPopup(UIName.UIControllSurvivor, CanvasType.CanvasGameplay);
+        Popups.HidePopUp(UIName.UIChooseMap);
+        Popups.HidePopUp(UIName.PopupInventory);
+        if (gameMgr.mainCamera != null) gameMgr.mainCamera.OrthographicSize = 2;
+    }
+
+    /// <summary>Leaves play for the home screen.</summary>
+    public void BackToHome() => LoadSceneHome();
+}

@@ -1,0 +1,57 @@
+using Wobble.Engine;
+using Wobble.Engine.Audio;
+
+namespace Wobble.Game;
+
+/// <summary>Plays a clip after a delay on its object's audio source, once or repeatedly, in scaled game time.</summary>
+public sealed class SoundPlayTime : Component
+{
+    public bool playOnAwake;
+    /// <summary>Repeat; when false the component removes itself after its first play.</summary>
+    public bool loopCheck;
+    /// <summary>Seconds before the first play in the frame loop.</summary>
+    public float waitTime = 1f;
+    /// <summary>Seconds between repeats.</summary>
+    public float loopWaitTime;
+    /// <summary>While set the frame loop never plays (cleared after each play).</summary>
+    public bool flag;
+    public AudioClip? sound01;
+
+    private float timer;
+    private float loopTime;
+    private AudioSource? audioSource;
+
+    protected override void Start()
+    {
+        loopTime = loopWaitTime;
+        audioSource = GetComponent<AudioSource>();
+        if (audioSource != null) audioSource.PlayOnAwake = playOnAwake;
+        if (playOnAwake)
+        {
+            PlayOnce();
+            if (!loopCheck) Destroy();
+        }
+        else loopTime = 0;
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        loopTime -= dt;
+        timer += dt;
+        if (timer >= waitTime && !flag && loopTime <= 0)
+        {
+            PlayOnce();
+            flag = false;
+            loopTime = loopWaitTime;
+            if (!loopCheck) Destroy();
+        }
+    }
+
+    private void PlayOnce()
+    {
+        if (audioSource == null) return;
+        audioSource.Clip = sound01;
+        audioSource.Play();
+    }
+}

@@ -1,0 +1,31 @@
+using Wobble.Engine;
+using Wobble.Engine.Audio.Synth;
+using Wobble.Engine.Graphics;
+using Wobble.Game.Content.Art;
+using Wobble.Game.Content.Sounds;
+using Wobble.Game.Content.Templates;
+
+namespace Wobble.Game.Content;
+
+/// <summary>
+/// Everything the game ships, made in code: pictures (painted on first use), sounds (synthesized on first use)
+/// and the object templates, registered under their resource paths.
+/// </summary>
+public static class GameContent
+{
+    private static readonly Lazy<SpriteLibrary> LazySprites = new(GameArt.CreateLibrary);
+    private static readonly Lazy<SoundBank> LazySounds = new(GameSounds.CreateBank);
+
+    /// <summary>Pictures by resource path ("UI/flags" or "UI/flags,flags_red").</summary>
+    public static SpriteLibrary Sprites => LazySprites.Value;
+
+    /// <summary>Sound clips by resource path ("Sounds/WallHit").</summary>
+    public static SoundBank Sounds => LazySounds.Value;
+
+    /// <summary>Registers every template family in a scene's registry.</summary>
+    public static void RegisterTemplates(TemplateRegistry templates)
+    {
+        SoundTemplates.Register(templates);
+        ScreenTemplates.Register(templates);
+    }
+}

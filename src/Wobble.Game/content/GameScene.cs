@@ -1,0 +1,86 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Audio;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.Storage;
+using Wobble.Engine.UI;
+using Wobble.Game.Content.Templates;
+
+namespace Wobble.Game.Content;
+
+/// <summary>
+/// The one scene the game runs in: cameras, the five canvases and the loading canvas, the gameplay object and,
+/// last, the root object whose creation starts everything.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>Canvas names the popup manager looks up, with their sort orders.</summary>
+    public static readonly (string Name, int Order)[] Canvases =
+    [
+        ("CanvasHome", 0), ("CanvasGameplay", 0), ("CanvasPopupHome", 10), ("CanvasPopupGameplay", 10), ("CanvasPopupGeneral", 20),
+    ];
+
+    public static Scene Build(DataFolder dataFolder, IAudioBackend? audio = null, Func<bool>? networkReachable = null)
+    {
+        var scene = new Scene();
+        if (audio != null)
+        {
+            // The host advances its own device every frame.
+            var sound = scene.GetOrAddSystem<AudioSystem>();
+            sound.Backend = audio;
+            sound.DriveBackend = false;
+        }
+        GameContent.RegisterTemplates(scene.Templates);
+
+        var camGo = new GameObject(scene, "Main Camera") { Tag = "MainCamera" };
+        camGo.Transform.Position = new Vector2(0, 2f);
+        var mainCamera = camGo.AddComponent<Camera>();
+        mainCamera.OrthographicSize = 5f;
+        mainCamera.BackgroundColor = new Color(0.62f, 0.82f, 0.98f);
+        camGo.CreateChild("containWheather");
+
+        var captureGo = new GameObject(scene, "Capture Camera");
+        var captureCamera = captureGo.AddComponent<Camera>();
+        captureCamera.TargetImage = new Image(256, 256);
+        captureCamera.Enabled = false;
+
+        foreach (var (name, order) in Canvases) Ui.Canvas(name, order, scene);
+        BuildLoadingCanvas(scene);
+
+        var gameplay = new GameObject(scene, "Gameplay");
+        gameplay.SetActive(false);
+        var gameplayMgr = gameplay.AddComponent<GameplayMgr>();
+
+        var root = new GameObject(scene, "GameMgr");
+        root.AddComponent(new GameMgr
+        {
+            dataFolder = dataFolder,
+            gameplayObject = gameplay,
+            gameplayMgr = gameplayMgr,
+            mainCamera = mainCamera,
+            captureCamera = captureCamera,
+            isNetworkReachable = networkReachable ?? (static () => true),
+        });
+        return scene;
+    }
+
+    /// <summary>The loading canvas: the cover shown at start-up and the overlay shown while a request runs.</summary>
+    private static void BuildLoadingCanvas(Scene scene)
+    {
+        var s = UiStyle.Current;
+        var canvas = Ui.Canvas("CanvasLoading", 100, scene);
+        var cover = Ui.Empty(canvas, "firstLoading");
+        Ui.Image(cover, "bg", HomeBackdrop.Sprite).Stretch();
+        var title = Ui.Title(cover, "txt_title", "Wobble", 96, TextAnchor.MiddleCenter).Anchor(UiAnchor.Center).Pos(0, 60).Size(900, 120);
+        title.Color = Color.White;
+        Ui.Text(cover, "txt_loading", "Loading…", s.TitleSize * 0.7f, new Color(1, 1, 1, 0.92f), TextAnchor.MiddleCenter)
+            .Anchor(UiAnchor.Center).Pos(0, -30).Size(600, 40);
+        cover.GameObject.SetActive(false);
+
+        var overlay = Ui.Empty(canvas, "loadingOverlay");
+        Ui.Backdrop(overlay);
+        Ui.Text(overlay, "txt_wait", "Please wait…", s.TitleSize * 0.7f, Color.White, TextAnchor.MiddleCenter).Anchor(UiAnchor.Center).Size(600, 40);
+        overlay.GameObject.SetActive(false);
+    }
+}

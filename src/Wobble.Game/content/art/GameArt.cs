@@ -1,0 +1,81 @@
+using System.Numerics;
+using Wobble.Engine.Art;
+using Wobble.Engine.Graphics;
+
+namespace Wobble.Game.Content.Art;
+
+/// <summary>
+/// Registers every picture recipe of the game in a sprite library under its <see cref="SpritePaths"/> path.
+/// Registration only records factories: each picture is painted the first time its path is asked for.
+/// </summary>
+public static class GameArt
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    // Projectiles are a few pixels thick: the house outline would swallow them, so they use half its weight.
+    private static readonly ArtStyle Fine = ArtStyle.Default with { OutlineWidth = 1.3f, DetailWidth = 0.8f, InnerShadowSize = 1f };
+
+    /// <summary>A fresh library holding every recipe.</summary>
+    public static SpriteLibrary CreateLibrary()
+    {
+        var lib = new SpriteLibrary();
+        RegisterAll(lib);
+        return lib;
+    }
+
+    /// <summary>Registers every recipe of <see cref="SpritePaths"/> in <paramref name="library"/>.</summary>
+    public static void RegisterAll(SpriteLibrary library)
+    {
+        Add(library, SpritePaths.Knife, 60, 16, Recipes.Knife);
+        Add(library, SpritePaths.Sword, 124, 28, Recipes.Sword);
+        Add(library, SpritePaths.Axe, 88, 48, Recipes.Axe);
+        Add(library, SpritePaths.Pistol, 56, 36, Recipes.Pistol);
+        Add(library, SpritePaths.Shotgun, 130, 28, Recipes.Shotgun);
+        Add(library, SpritePaths.Rifle, 120, 40, Recipes.Rifle);
+        Add(library, SpritePaths.Grenade, 28, 36, Recipes.Grenade);
+        Add(library, SpritePaths.Bomb, 44, 48, Recipes.Bomb);
+        Add(library, SpritePaths.Dynamite, 40, 50, Recipes.Dynamite);
+        Add(library, SpritePaths.Syringe, 64, 18, Recipes.Syringe);
+
+        Add(library, SpritePaths.WoodenCrate, 100, 100, Recipes.WoodenCrate);
+        Add(library, SpritePaths.SteelBlock, 100, 100, Recipes.SteelBlock);
+        Add(library, SpritePaths.GlassPane, 24, 120, Recipes.GlassPane);
+        Add(library, SpritePaths.BrickWall, 100, 100, Recipes.BrickWall);
+        Add(library, SpritePaths.Barrel, 70, 92, Recipes.Barrel);
+        Add(library, SpritePaths.Tyre, 72, 72, Recipes.Tyre);
+        Add(library, SpritePaths.RopeCoil, 64, 52, Recipes.RopeCoil);
+        Add(library, SpritePaths.Spring, 32, 72, Recipes.Spring);
+        Add(library, SpritePaths.WoodLath, 100, 14, Recipes.WoodLath);
+        Add(library, SpritePaths.SteelBar, 100, 12, Recipes.SteelBar);
+        Add(library, SpritePaths.Bullet, 17, 9, Recipes.Bullet, style: Fine);
+        Add(library, SpritePaths.ShellCasing, 12, 8, Recipes.ShellCasing, style: Fine);
+        Add(library, SpritePaths.Arrow, 80, 13, Recipes.Arrow, style: Fine);
+        Add(library, SpritePaths.Landmine, 50, 17, Recipes.Landmine);
+        Add(library, SpritePaths.Tree, 130, 210, Recipes.Tree, new Vector2(0.5f, 0f));
+        Add(library, SpritePaths.Rock, 84, 58, Recipes.Rock);
+
+        Add(library, SpritePaths.Head, 34, 38, Recipes.Head);
+        Add(library, SpritePaths.Torso, 36, 62, Recipes.Torso);
+        AddLimbPair(library, SpritePaths.UpperArmFront, SpritePaths.UpperArmBack, 14, 32, Recipes.UpperArm);
+        AddLimbPair(library, SpritePaths.ForearmFront, SpritePaths.ForearmBack, 12, 30, Recipes.Forearm);
+        AddLimbPair(library, SpritePaths.HandFront, SpritePaths.HandBack, 13, 13, Recipes.Hand);
+        AddLimbPair(library, SpritePaths.ThighFront, SpritePaths.ThighBack, 17, 38, Recipes.Thigh);
+        AddLimbPair(library, SpritePaths.ShinFront, SpritePaths.ShinBack, 15, 36, Recipes.Shin);
+        AddLimbPair(library, SpritePaths.FootFront, SpritePaths.FootBack, 24, 13, Recipes.Foot);
+
+        Add(library, SpritePaths.Coin, 40, 40, Recipes.Coin);
+        library.Register(SpritePaths.Flags, Recipes.FlagsSheet);
+        Add(library, SpritePaths.DefaultItemIcon, 64, 64, Recipes.Parcel);
+    }
+
+    private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint, Vector2? pivot = null, ArtStyle? style = null)
+        => lib.Register(path, () => ArtCanvas.Paint(w, h, paint, path, style), pivot ?? Centre);
+
+    // Back limbs are the far side of the body: the same recipe with every colour a shade darker, so the two
+    // sides read apart when they overlap.
+    private static void AddLimbPair(SpriteLibrary lib, string front, string back, int w, int h, Action<ArtCanvas, float> paint)
+    {
+        lib.Register(front, () => ArtCanvas.Paint(w, h, c => paint(c, 0f), front), Centre);
+        lib.Register(back, () => ArtCanvas.Paint(w, h, c => paint(c, Recipes.BackShade), back), Centre);
+    }
+}

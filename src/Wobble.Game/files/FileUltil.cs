@@ -1,0 +1,46 @@
+using Wobble.Engine;
+using Wobble.Engine.Storage;
+
+namespace Wobble.Game;
+
+/// <summary>
+/// The one place the game touches files: whole-file reads and writes, existence, deletion and listing by
+/// extension, all inside the private data folder (a path outside it is refused). Writes go to a temporary file
+/// that then replaces the old one, so a crash mid-save never leaves the slot, group or mod without a file.
+/// </summary>
+public static class FileUltil
+{
+    /// <summary>The data folder; set by the root at start-up.</summary>
+    public static DataFolder? Folder { get; set; }
+
+    private static DataFolder F => Folder ?? throw new InvalidOperationException("the data folder is not set");
+
+    public static bool IsFileExists(string pathfile) => F.TryGetFullPath(pathfile, out _) && F.Exists(pathfile);
+
+    /// <summary>Deletes the file when it exists.</summary>
+    public static void DeleteFile(string pathfile)
+    {
+        if (IsFileExists(pathfile)) F.DeleteFile(pathfile);
+    }
+
+    /// <summary>
+    /// Writes the bytes as the whole file, creating missing folders. <paramref name="isReplace"/> is kept for callers:
+    /// an existing file is always replaced, atomically.
+    /// </summary>
+    public static void WriteFile(string pathfile, byte[] datas, bool isReplace = true) => F.WriteBytes(pathfile, datas);
+
+    public static void WriteFile(string pathfile, string content, bool isReplace = true) => F.WriteText(pathfile, content);
+
+    public static string ReadFile(string pathfile) => F.ReadText(pathfile);
+
+    public static byte[] ReadFileByte(string pathfile) => F.ReadBytes(pathfile);
+
+    /// <summary>Full paths of the files directly in <paramref name="path"/> ending in "." + <paramref name="extensionFile"/>; empty when the folder is missing.</summary>
+    public static List<string> GetAllFilesNameInDirectory(string path, string extensionFile)
+    {
+        var list = new List<string>();
+        if (!F.TryGetFullPath(path, out _) || !F.FolderExists(path)) return list;
+        foreach (var rel in F.ListFiles(path, extensionFile)) list.Add(F.GetFullPath(rel));
+        return list;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Text.Json;
+using Wobble.Engine;
+using Wobble.Engine.Storage;
+
+namespace Wobble.Game;
+
+/// <summary>
+/// Remote settings: the built-in defaults of every key, replaced by the values of a successful fetch.
+/// No configuration service is reachable from this build; a fetch reads the optional file
+/// "remote-config.json" in the data folder (a JSON object of server key → value) instead.
+/// Values come from outside: a value of the wrong kind reads as the key's default.
+/// </summary>
+public sealed class RemoteConfigMgr : IRemoteSettings
+{
+    public const string LocalFileName = "remote-config.json";
+    private const long MaxFileBytes = 256 * 1024;
+
+    private readonly DataFolder? _folder;
+    private readonly Func<Scene?> _scene;
+    private DefaultRemoteSettings _active = new();
+
+    public RemoteConfigMgr(DataFolder? folder = null, Func<Scene?>? scene = null)
+    {
+        _folder = folder;
+        _scene = scene ?? (() => Scene.CurrentOrNull);
+    }
+
+    /// <summary>True once a fetch has activated values.</summary>
+    public bool IsFetched { get; private set; }
+
+    /// <summary>Starts a fetch and returns at once; the values are activated on the game thread when it succeeds.</summary>
+    public void FetchDataFirebaseAsync()
+    {
+        var scene = _scene();
+        if (_folder == null || scene == null) return;
+        var folder = _folder;
+        _ = Task.Run(() =>
+        {
+            var ok = TryRead(folder, out var values, out var error);
+            scene.Post(() =>
+            {
+                if (ok) Activate(values!);
+                else if (error != null) Log.Line($"Remote config: fetch failed, keeping the previous values ({error})");
+            });
+        });
+    }
+
+    /// <summary>Replaces the active values with defaults overridden by <paramref name="values"/> (server key → value).</summary>
+    public void Activate(IReadOnlyDictionary<string, object> values)
+    {
+        var next = new DefaultRemoteSettings();
+        foreach (var (k, v) in values) next.Set(k, v);
+        _active = next;
+        IsFetched = true;
+        Log.Line($"Remote config: {values.Count} values activated");
+    }
+
+    /// <summary>The value of a key converted to <typeparamref name="T"/> (text, double, long, int, float or bool).</summary>
+    public T GetValueRemoteConfig<T>(FirebaseRemoteKey key)
+    {
+        var serverKey = RemoteKeys.ServerKey(key);
+        if (typeof(T) == typeof(string)) return (T)(object)_active.GetString(serverKey);
+        if (typeof(T) == typeof(bool)) return (T)(object)_active.GetBool(serverKey);
+        var d = _active.GetDouble(serverKey);
+        if (typeof(T) == typeof(double)) return (T)(object)d;
+        if (typeof(T) == typeof(float)) return (T)(object)(float)d;
+        if (typeof(T) == typeof(long)) return (T)(object)(long)Math.Clamp(d, long.MinValue, long.MaxValue);
+        if (typeof(T) == typeof(int)) return (T)(object)(int)Math.Clamp(d, int.MinValue, int.MaxValue);
+        throw new NotSupportedException($"remote values cannot be read as {typeof(T).Name}");
+    }
+
+    public string GetString(string key) => _active.GetString(key);
+    public double GetDouble(string key) => _active.GetDouble(key);
+    public bool GetBool(string key) => _active.GetBool(key);
+
+    private static bool TryRead(DataFolder folder, out Dictionary<string, object>? values, out string? error)
+    {
+        values = null;
+        error = null;
+        if (!folder.Exists(LocalFileName)) { error = null; return false; }
+        if (!folder.TryReadText(LocalFileName, out var text, out error, MaxFileBytes)) return false;
+        try
+        {
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 8 });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) { error = "not a JSON object"; return false; }
+            values = new Dictionary<string, object>(StringComparer.Ordinal);
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                object? v = p.Value.ValueKind switch
+                {
+                    JsonValueKind.String => p.Value.GetString(),
+                    JsonValueKind.True => true,
+                    JsonValueKind.False => false,
+                    JsonValueKind.Number => p.Value.TryGetInt64(out var l) ? l : p.Value.GetDouble(),
+                    _ => p.Value.GetRawText(),
+                };
+                if (v != null) values[p.Name] = v;
+            }
+            return true;
+        }
+        catch (JsonException e)
+        {
+            error = $"{LocalFileName} is not valid JSON: {e.Message.Split('.')[0]}";
+            return false;
+        }
+    }
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"RemoteConfigMgr(fetched={IsFetched})");
+}

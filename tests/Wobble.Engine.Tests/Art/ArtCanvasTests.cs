@@ -1,0 +1,75 @@
+using Wobble.Engine.Art;
+using Wobble.Engine.Graphics;
+
+namespace Wobble.Engine.Tests.Art;
+
+public class ArtCanvasTests
+{
+    private static readonly Color Fill = new(0.2f, 0.6f, 0.9f);
+
+    private static void Badge(ArtCanvas c)
+    {
+        c.Shape(ArtPath.Circle(20, 20, 14), Fill, ShapeLook.Default | ShapeLook.Gloss);
+        c.Stroke(ArtPath.Line(8, 8, 32, 32), Palette.Red, 3, StrokeJoin.Miter, StrokeCap.Butt);
+        c.Fill(ArtPath.RoundRect(14, 2, 12, 5, 2), ArtFill.Linear(new(14, 0), new(26, 0), Palette.Yellow, Palette.Orange));
+    }
+
+    [Fact]
+    public void PaintingTheSameRecipeTwiceGivesTheSamePixels()
+    {
+        var a = ArtCanvas.Paint(40, 40, Badge);
+        var b = ArtCanvas.Paint(40, 40, Badge);
+        Assert.Equal(a.Pixels, b.Pixels);
+        Assert.False(a.IsCleared());
+    }
+
+    [Fact]
+    public void ShapeIsOpaqueInsideOutlinedAtItsEdgeAndTransparentOutside()
+    {
+        var img = ArtCanvas.Paint(40, 40, c => c.Shape(ArtPath.Circle(20, 20, 14), Fill));
+        var centre = img.GetPixel(20, 20);
+        Assert.Equal(255, centre.A);
+        Assert.InRange(centre.B, 150, 255); // the base colour, lightened or darkened a little by shading
+        var edge = img.GetPixel(34, 20);
+        Assert.True(edge.A > 200 && edge.R < 90 && edge.B < 110, $"edge {edge}"); // the dark outline
+        Assert.Equal(0, img.GetPixel(2, 2).A);
+        Assert.Equal(0, img.GetPixel(37, 37).A);
+    }
+
+    [Fact]
+    public void CanvasYAxisPointsUpLikeImages()
+    {
+        // A bar across the bottom 10 pixels must land in the image's low rows.
+        var img = ArtCanvas.Paint(20, 40, c => c.Fill(ArtPath.Rect(0, 0, 20, 10), Palette.Green));
+        Assert.Equal(255, img.GetPixel(10, 3).A);
+        Assert.Equal(0, img.GetPixel(10, 36).A);
+    }
+
+    [Fact]
+    public void UnionOutlinesOnlyTheOuterEdgeAndEvenOddCutsHoles()
+    {
+        var union = ArtPath.Union(ArtPath.Circle(15, 20, 10), ArtPath.Circle(25, 20, 10));
+        var merged = ArtCanvas.Paint(40, 40, c => c.Outline(union));
+        // Where the second circle's left arc would cross the first one, there is no seam.
+        Assert.Equal(0, merged.GetPixel(15, 20).A);
+        Assert.Equal(0, merged.GetPixel(20, 20).A);
+        Assert.True(merged.GetPixel(5, 20).A > 200);
+
+        var ring = new ArtPath { EvenOdd = true }.AddCircle(20, 20, 15).AddCircle(20, 20, 7);
+        var img = ArtCanvas.Paint(40, 40, c => c.Fill(ring, Palette.Rubber));
+        Assert.Equal(0, img.GetPixel(20, 20).A);
+        Assert.Equal(255, img.GetPixel(20, 31).A);
+    }
+
+    [Fact]
+    public void CacheRunsEachRecipeOnce()
+    {
+        var cache = new ArtCache();
+        var runs = 0;
+        var a = cache.GetOrPaint("badge", 40, 40, c => { runs++; Badge(c); });
+        var b = cache.GetOrPaint("badge", 40, 40, c => { runs++; Badge(c); });
+        Assert.Same(a, b);
+        Assert.Equal(1, runs);
+        Assert.Equal("badge", a.Name);
+    }
+}

@@ -1,0 +1,126 @@
+using Wobble.Engine.Graphics;
+
+namespace Wobble.Engine.Tests.Graphics;
+
+public class ImageOperationsTests
+{
+    // Pixel (x, y) holds R = x, G = y, so any misplaced copy shows up as a wrong coordinate.
+    private static Image Coords(int w, int h)
+    {
+        var img = new Image(w, h);
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+                img.SetPixel(x, y, new Color32((byte)x, (byte)y, 0, 255));
+        return img;
+    }
+
+    private static (int X, int Y) At(Image img, int x, int y) => (img.GetPixel(x, y).R, img.GetPixel(x, y).G);
+
+    [Fact]
+    public void CropCopiesTheRegionCountedFromTheBottomAndClipsToTheImage()
+    {
+        var src = Coords(6, 4);
+        var c = src.Crop(new PixelRect(2, 1, 3, 2));
+        Assert.Equal((3, 2), (c.Width, c.Height));
+        Assert.Equal((2, 1), At(c, 0, 0));
+        Assert.Equal((4, 2), At(c, 2, 1));
+        Assert.True(c.PointFilter);
+
+        var clipped = src.Crop(new PixelRect(4, 2, 10, 10));
+        Assert.Equal((2, 2), (clipped.Width, clipped.Height));
+        Assert.Throws<ArgumentException>(() => src.Crop(new PixelRect(10, 10, 2, 2)));
+    }
+
+    [Fact]
+    public void CopyOfSpriteHoldsOnlyItsRectangle()
+    {
+        var src = Coords(8, 8);
+        var sprite = new Sprite(src, new PixelRect(5, 3, 2, 4), new System.Numerics.Vector2(0.5f, 0.5f));
+        var copy = Image.CopyOf(sprite);
+        Assert.Equal((2, 4), (copy.Width, copy.Height));
+        Assert.Equal((5, 3), At(copy, 0, 0));
+        Assert.Equal((6, 6), At(copy, 1, 3));
+    }
+
+    [Fact]
+    public void CopyRectPlacesAndClipsAtTheEdges()
+    {
+        var dst = new Image(4, 4);
+        dst.CopyRect(Coords(4, 4), new PixelRect(0, 0, 4, 4), 2, -1);
+        // Source (0,1) lands at (2,0); everything left of x = 2 stays clear.
+        Assert.Equal((0, 1), At(dst, 2, 0));
+        Assert.Equal((1, 3), At(dst, 3, 2));
+        Assert.Equal(Color32.Clear, dst.GetPixel(1, 1));
+        Assert.Equal(Color32.Clear, dst.GetPixel(2, 3));
+    }
+
+    [Fact]
+    public void FlipsMirrorInPlaceAndBumpTheVersion()
+    {
+        var img = Coords(3, 2);
+        var v = img.Version;
+        img.FlipHorizontal();
+        Assert.Equal((2, 0), At(img, 0, 0));
+        Assert.Equal((0, 1), At(img, 2, 1));
+        img.FlipVertical();
+        Assert.Equal((2, 1), At(img, 0, 0));
+        Assert.True(img.Version > v);
+    }
+
+    [Fact]
+    public void PointResizeRepeatsPixelsExactly()
+    {
+        var big = Coords(2, 2).Resized(4, 6, ResizeFilter.Point);
+        Assert.Equal((4, 6), (big.Width, big.Height));
+        Assert.Equal((0, 0), At(big, 1, 2));
+        Assert.Equal((1, 0), At(big, 2, 0));
+        Assert.Equal((1, 1), At(big, 3, 5));
+    }
+
+    [Fact]
+    public void BilinearResizeBlendsWithoutDarkeningTransparentEdges()
+    {
+        var img = new Image(2, 1);
+        img.SetPixel(0, 0, new Color32(255, 255, 255, 255));
+        img.SetPixel(1, 0, new Color32(0, 0, 0, 0)); // transparent black, as painted pictures hold
+        img.Resize(8, 1, ResizeFilter.Bilinear);
+        Assert.Equal(8, img.Width);
+        var mid = img.GetPixel(4, 0);
+        Assert.InRange(mid.A, 60, 200);
+        Assert.Equal(255, mid.R); // colour stays white where it fades out
+        Assert.Equal(255, img.GetPixel(0, 0).A);
+    }
+
+    [Fact]
+    public void PatternFillTakesPatternPixelsOnlyInsideTheShapeAtTheFactor()
+    {
+        var shape = new Image(2, 1);
+        shape.SetPixel(1, 0, new Color32(0, 0, 0, 30));
+        var filled = Image.PatternFill(shape, Coords(4, 2), 2);
+        Assert.Equal((4, 2), (filled.Width, filled.Height));
+        Assert.Equal(Color32.Clear, filled.GetPixel(1, 1)); // under the empty shape pixel
+        Assert.Equal((2, 0), At(filled, 2, 0));
+        Assert.Equal((3, 1), At(filled, 3, 1));
+    }
+
+    [Fact]
+    public void TransparencyHelpersReadAlpha()
+    {
+        var img = new Image(4, 3);
+        Assert.True(img.IsCleared());
+        Assert.False(img.TryGetVisibleBounds(0.05f, out _));
+        img.SetPixel(1, 2, new Color32(9, 9, 9, 10)); // alpha 0.04: still "transparent" at 0.05
+        Assert.True(img.IsTransparent(1, 2));
+        Assert.True(img.IsCleared());
+        img.SetPixel(2, 1, new Color32(9, 9, 9, 200));
+        img.SetPixel(3, 2, new Color32(9, 9, 9, 200));
+        Assert.False(img.IsTransparent(2, 1));
+        Assert.True(img.IsTransparent(-1, 0));
+        Assert.False(img.IsCleared());
+        Assert.True(img.TryGetVisibleBounds(0.05f, out var b));
+        Assert.Equal(new PixelRect(2, 1, 2, 2), b);
+        var s = img.Silhouette(new Color32(255, 0, 0, 255));
+        Assert.Equal(new Color32(255, 0, 0, 255), s.GetPixel(1, 2));
+        Assert.Equal(Color32.Clear, s.GetPixel(0, 0));
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Rendering;
+
+namespace Wobble.Engine.Tests.Rendering;
+
+public class WorldRendererTests
+{
+    private static Sprite Solid(Color32 c)
+    {
+        var img = new Image(4, 4) { Name = c.ToHex() };
+        img.Fill(c);
+        return Sprite.FromImage(img, 4f); // one world unit square
+    }
+
+    private static SpriteRenderer Add(Scene scene, string name, Sprite sprite, string layer, int order)
+    {
+        var r = new GameObject(scene, name).AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingLayerName = layer;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    [Fact]
+    public void LayerThenOrderThenEnableOrderDecidePaintersOrder()
+    {
+        using var scene = new Scene();
+        new GameObject(scene, "cam").AddComponent<Camera>();
+        var red = Solid(new Color32(255, 0, 0));
+        var green = Solid(new Color32(0, 255, 0));
+        var blue = Solid(new Color32(0, 0, 255));
+        var white = Solid(Color32.White);
+        Add(scene, "front-layer", red, "Effect", -100);
+        Add(scene, "high-order", green, "Default", 5);
+        Add(scene, "low-order", blue, "Default", -5);
+        Add(scene, "tie-second", white, "Default", 5);
+
+        var views = scene.GetSystem<WorldRenderer>()!.Prepare(200, 100);
+        var cmds = views[0].List.Commands;
+        Assert.Equal(4, cmds.Length);
+        Assert.Same(blue.Image, cmds[0].Image);
+        Assert.Same(green.Image, cmds[1].Image);
+        Assert.Same(white.Image, cmds[2].Image); // same layer and order: enabled later draws later
+        Assert.Same(red.Image, cmds[3].Image);   // a later layer beats any order
+
+        // Changing an order takes effect in the next frame's list, and the painted pixel follows.
+        scene.Find("low-order")!.GetComponent<SpriteRenderer>()!.SortingOrder = 50;
+        scene.Frame(0.01f);
+        scene.GetSystem<WorldRenderer>()!.Prepare(200, 100);
+        var view = scene.GetSystem<WorldRenderer>()!.Views[0];
+        Assert.Same(blue.Image, view.List.Commands[2].Image);
+        var img = new Image(200, 100);
+        new SoftwareRasterizer().Render(view.List, view.WorldToScreen, img, Color.Black);
+        Assert.Equal(new Color32(255, 0, 0), img.GetPixel(100, 50));
+    }
+
+    [Fact]
+    public void DisabledAndInactiveRenderersAreNotDrawnAndCullingSkipsFarSprites()
+    {
+        using var scene = new Scene();
+        new GameObject(scene, "cam").AddComponent<Camera>().OrthographicSize = 5;
+        var s = Solid(Color32.White);
+        var a = Add(scene, "a", s, "Default", 0);
+        var b = Add(scene, "b", s, "Default", 0);
+        var far = Add(scene, "far", s, "Default", 0);
+        far.Transform.Position = new Vector2(100, 0);
+        a.Enabled = false;
+        var wr = scene.GetSystem<WorldRenderer>()!;
+        Assert.Equal(1, wr.Prepare(160, 90)[0].List.Count);
+        b.GameObject.SetActive(false);
+        scene.Frame(0.01f);
+        Assert.Equal(0, wr.Prepare(160, 90)[0].List.Count);
+        a.Enabled = true;
+        scene.Frame(0.01f);
+        Assert.Equal(1, wr.Prepare(160, 90)[0].List.Count);
+    }
+
+    private sealed class FakeUploader : ITextureUploader<int>
+    {
+        public int Creates, Updates, Destroys;
+        public int Create(Image image) => ++Creates;
+        public void Update(int texture, Image image) => Updates++;
+        public void Destroy(int texture) => Destroys++;
+    }
+
+    [Fact]
+    public void PaintedPixelIsUploadedAgainInTheNextDrawnFrameOnly()
+    {
+        using var scene = new Scene();
+        new GameObject(scene, "cam").AddComponent<Camera>();
+        var sprite = Solid(Color32.White);
+        Add(scene, "limb", sprite, "Default", 0);
+        var up = new FakeUploader();
+        var cache = new TextureCache<int>(up);
+        var wr = scene.GetSystem<WorldRenderer>()!;
+
+        void DrawFrame()
+        {
+            scene.Frame(1 / 90f);
+            foreach (var v in wr.Prepare(320, 180)) cache.Sync(v.List);
+            cache.EndFrame();
+        }
+
+        DrawFrame();
+        DrawFrame();
+        Assert.Equal((1, 0), (up.Creates, up.Updates));
+        sprite.Image.SetPixel(1, 1, new Color32(200, 0, 0)); // a wound
+        DrawFrame();
+        Assert.Equal((1, 1), (up.Creates, up.Updates));
+        DrawFrame();
+        Assert.Equal(1, up.Updates);
+        // A new size re-creates the texture instead of updating it.
+        sprite.Image.Replace(8, 8, new Color32[64]);
+        DrawFrame();
+        Assert.Equal((2, 1, 1), (up.Creates, up.Updates, up.Destroys));
+    }
+
+    [Fact]
+    public void SplineSamplesItsBezierAndLocalLinesFollowTheirObject()
+    {
+        using var scene = new Scene();
+        new GameObject(scene, "cam").AddComponent<Camera>();
+        var sp = new GameObject(scene, "rope").AddComponent<SplineRenderer>();
+        sp.PointCount = 3;
+        sp.SamplesPerSegment = 8;
+        sp.SetPoint(0, new SplinePoint(new Vector2(0, 0), Vector2.Zero, new Vector2(0, -2), 0.02f));
+        sp.SetPoint(1, new SplinePoint(new Vector2(2, 0), new Vector2(0, -2), Vector2.Zero, 0.04f));
+        sp.SetPoint(2, new SplinePoint(new Vector2(3, 0), Vector2.Zero, Vector2.Zero, 0.06f)); // straight: no samples
+        var line = new GameObject(scene, "line").AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.Width = 0.1f;
+        line.SetPositions([Vector2.Zero, Vector2.UnitX]);
+        line.Transform.Position = new Vector2(5, 1);
+        line.Transform.Rotation = 90;
+        line.Transform.LocalScale = new Vector2(2);
+
+        var list = scene.GetSystem<WorldRenderer>()!.Prepare(320, 180)[0].List;
+        var rope = list.Commands[0];
+        var pts = list.Points.Slice(rope.PointStart, rope.PointCount);
+        Assert.Equal(8 + 2, pts.Length);
+        Assert.Equal(new Vector2(0, 0), pts[0]);
+        Assert.Equal(new Vector2(2, 0), pts[8]);
+        Assert.Equal(new Vector2(3, 0), pts[9]);
+        var mid = sp.Evaluate(0, 0.5f);
+        Assert.Equal(new Vector2(1, -1.5f), mid); // the curve hangs 3/4 of the handle length below the chord
+        Assert.Equal(mid, pts[4]);
+        Assert.Equal(0.04f, rope.Width, 5);
+
+        var drawn = list.Commands[1];
+        var lp = list.Points.Slice(drawn.PointStart, drawn.PointCount);
+        Assert.Equal(new Vector2(5, 1), lp[0]);
+        Assert.True(Vector2.Distance(new Vector2(5, 3), lp[1]) < 1e-5f, lp[1].ToString());
+        Assert.Equal(0.2f, drawn.Width, 5); // width scales with the object
+    }
+}

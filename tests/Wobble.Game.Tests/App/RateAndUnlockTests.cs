@@ -1,0 +1,64 @@
+using Wobble.Engine;
+using Wobble.Engine.Storage;
+using Wobble.Game;
+using Wobble.Game.Content;
+
+namespace Wobble.Game.Tests.App;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class RateAndUnlockTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("wobble-rate-").FullName;
+
+    public RateAndUnlockTests() => StoreLink.Enabled = false;
+
+    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
+
+    [Fact]
+    public void The_rate_prompt_needs_enough_play_and_shows_once_a_run_and_never_after_rating()
+    {
+        using var scene = GameScene.Build(new DataFolder(_dir));
+        var mgr = GameMgr.instance;
+        scene.RunFrames(170, 0.02f);
+
+        Assert.False(PopupRate.TryShow(mgr)); // 3.4 s of play, nothing stored
+        PrefsMgr.TotalTimePlay = 250;
+        scene.RunFrames(2900, 0.02f); // past 60 s this run, 310 s in total
+        Assert.True(PopupRate.TryShow(mgr));
+        Assert.True(mgr.popupMgr.CheckPopupActive(UIName.PopupRate));
+        Assert.Equal(1, PrefsMgr.TotalShowRate);
+        Assert.False(PopupRate.TryShow(mgr)); // once per run
+
+        mgr.generalVariables.isShowRateInSession = false; // as if a new run
+        PrefsMgr.TotalShowRate = 3;
+        Assert.False(PopupRate.TryShow(mgr)); // the limit is 3 ever
+
+        PrefsMgr.TotalShowRate = 0;
+        var popup = scene.Find("CanvasPopupHome")!.GetComponentInChildren<PopupRate>()!;
+        popup.OnClickRate();
+        Assert.True(PrefsMgr.IsRateGame);
+        Assert.Equal(CauseLeaveGame.RateGame, mgr.generalVariables.causeLeaveGame);
+        Assert.False(PopupRate.TryShow(mgr));
+    }
+
+    [Theory]
+    [InlineData(UnlockItemMode.single, -1.0, "Watch video to unlock this item")]
+    [InlineData(UnlockItemMode.group, 2.5, "Watch video to unlock all items of this category in 2 seconds")]
+    [InlineData(UnlockItemMode.all, 3.5, "Watch video to unlock all items in 4 seconds")]
+    [InlineData((UnlockItemMode)7, 0.0, "Watch video to unlock ")]
+    public void The_unlock_text_says_what_and_for_how_long(UnlockItemMode mode, double duration, string expected)
+    {
+        using var scene = GameScene.Build(new DataFolder(_dir));
+        var mgr = GameMgr.instance;
+        mgr.remoteConfigMgr.Activate(new Dictionary<string, object> { ["UnlockDuration"] = duration });
+        mgr.popupMgr.ShowPopup(UIName.PopupUnlockItem, CanvasType.CanvasPopupGameplay);
+        var popup = (PopupUnlockItem)mgr.uiMgr.popupUnlockItem!;
+        var rewarded = false;
+        popup.SetCallbackRewardDone(mode, () => rewarded = true);
+        Assert.Equal(expected, popup.txtContent!.Text);
+
+        popup.OnClickWatch(); // nothing loaded: stays open
+        Assert.True(mgr.popupMgr.CheckPopupActive(UIName.PopupUnlockItem));
+        Assert.False(rewarded);
+    }
+}

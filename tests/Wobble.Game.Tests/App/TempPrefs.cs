@@ -1,0 +1,40 @@
+using Wobble.Engine.Storage;
+
+namespace Wobble.Game.Tests.App;
+
+/// <summary>A fresh data folder with preference and credential stores, wired into PrefsMgr; deleted on dispose.</summary>
+public sealed class TempPrefs : IDisposable
+{
+    public readonly string Root = Path.Combine(Path.GetTempPath(), "wobble-prefs-" + Guid.NewGuid().ToString("N"));
+    public readonly DataFolder Folder;
+    public readonly KeyValueStore Store;
+    public readonly CredentialStore Secrets;
+    public readonly GameEvents Events = new(new GeneralVariables());
+    public readonly RecordingServer Server = new();
+
+    public TempPrefs()
+    {
+        Folder = new DataFolder(Root);
+        Store = new KeyValueStore(Folder);
+        Secrets = new CredentialStore(Folder);
+        PrefsMgr.Init(Store, Secrets);
+        PrefsMgr.Events = Events;
+        PrefsMgr.Server = Server;
+    }
+
+    /// <summary>The preferences as a new store reads them from disk.</summary>
+    public KeyValueStore Reload() => new(Folder);
+
+    public void Dispose()
+    {
+        PrefsMgr.Events = null;
+        PrefsMgr.Server = NullServerCoins.Instance;
+        try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
+    }
+
+    public sealed class RecordingServer : IServerCoins
+    {
+        public readonly List<int> Added = new();
+        public void AddCoin(int addvalue, int timeout, bool ignoreAddCoinTemp) => Added.Add(addvalue);
+    }
+}

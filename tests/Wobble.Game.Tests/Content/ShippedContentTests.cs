@@ -1,0 +1,64 @@
+using Wobble.Game.Content;
+using Wobble.Game.Content.Art;
+using Wobble.Game.Content.Sounds;
+
+namespace Wobble.Game.Tests.Content;
+
+/// <summary>Every shipped picture and sound is made once here, so a broken recipe never ships.</summary>
+public class ShippedContentTests
+{
+    [Fact]
+    public void Every_picture_recipe_paints_something_visible()
+    {
+        var lib = GameArt.CreateLibrary();
+        Assert.NotEmpty(lib.Paths);
+        foreach (var path in lib.Paths)
+        {
+            var sheet = lib.GetSheet(path);
+            Assert.True(sheet != null, $"no picture for {path}");
+            Assert.True(sheet!.Whole.Image.TryGetVisibleBounds(0.05f, out _), $"{path} painted nothing visible");
+        }
+    }
+
+    [Fact]
+    public void Every_sound_is_deterministic_and_peaks_below_clipping()
+    {
+        var first = GameSounds.CreateBank();
+        var second = GameSounds.CreateBank();
+        foreach (var path in first.Paths)
+        {
+            var a = first.Get(path)!;
+            var b = second.Get(path)!;
+            Assert.True(a.Length > 0.01f && a.Length < 5f, $"{path} lasts {a.Length} s");
+            var peak = 0f;
+            foreach (var s in a.Samples) peak = MathF.Max(peak, MathF.Abs(s));
+            Assert.True(peak <= 0.81f && peak > 0.05f, $"{path} peaks at {peak}");
+            Assert.Equal(a.Samples, b.Samples);
+        }
+    }
+}
+
+/// <summary>Every registered template builds inside the game's scene, and every shipped table loads.</summary>
+[Collection(Wobble.Game.Tests.App.StaticStateCollection.Name)]
+public sealed class ShippedTemplateTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("wobble-tpl-").FullName;
+
+    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
+
+    [Fact]
+    public void Every_registered_template_builds()
+    {
+        using var scene = GameScene.Build(new Wobble.Engine.Storage.DataFolder(_dir));
+        var paths = scene.Templates.Paths.ToList();
+        Assert.NotEmpty(paths);
+        foreach (var path in paths)
+        {
+            Wobble.Engine.Log.ClearRecent();
+            var go = scene.Instantiate(path);
+            Assert.True(go != null, $"{path} did not build: {string.Join(" | ", Wobble.Engine.Log.RecentLines())}");
+            go!.Destroy();
+        }
+        scene.Frame(0.02f);
+    }
+}
