@@ -1,6 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using BodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
