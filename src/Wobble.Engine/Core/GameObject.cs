@@ -124,7 +124,11 @@ public sealed class GameObject
         return c;
     }
 
-    internal void RemoveComponentNow(Component c) => _components.Remove(c);
+    internal void RemoveComponentNow(Component c)
+    {
+        _components.Remove(c);
+        Scene.ComponentVersion++;
+    }
 
     public T? GetComponent<T>() where T : class
     {

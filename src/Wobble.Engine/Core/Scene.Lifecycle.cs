@@ -7,6 +7,7 @@ public sealed partial class Scene
 
     internal void OnComponentAdded(Component c)
     {
+        ComponentVersion++;
         if (_constructionDepth > 0)
         {
             c.PendingAwake = true;

@@ -34,6 +34,12 @@ public sealed partial class Scene : IDisposable
     private readonly ConcurrentQueue<Action> _posted = new();
     private int _constructionDepth;
 
+    /// <summary>Bumped by every transform change of this scene (physics skips its pose check when it has not moved).</summary>
+    internal int TransformVersion;
+
+    /// <summary>Bumped whenever a component is added or removed (physics caches which objects have contact handlers).</summary>
+    internal int ComponentVersion;
+
     public Scene()
     {
         Routines = new RoutineRunner(this);

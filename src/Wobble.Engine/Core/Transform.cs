@@ -291,6 +291,8 @@ public sealed class Transform
     // A clean node always has a clean parent, so an already dirty node has dirty descendants: stop there.
     private void MarkDirty()
     {
+        // Lets physics tell "nothing moved since I last looked" without walking every body.
+        GameObject.Scene.TransformVersion++;
         if (_dirty) return;
         _dirty = true;
         foreach (var c in _children) c.MarkDirty();

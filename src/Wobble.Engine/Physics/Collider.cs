@@ -1,0 +1,269 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Wobble.Engine.Physics;
+
+/// <summary>
+/// A shape on an object. It belongs to the nearest <see cref="Rigidbody"/> on its object or an ancestor (a
+/// compound shape); without one it is static. Sizes are in the object's local units: the object's world scale
+/// (negative x mirrors) is applied, and the shape is rebuilt when scale, offset or size change. The object's
+/// <see cref="GameObject.Layer"/> picks its collision filter. A sensor (<see cref="IsTrigger"/>) reports
+/// overlaps but does not push.
+/// </summary>
+public abstract class Collider : Component
+{
+    private Vector2 _offset;
+    private bool _isTrigger;
+    private PhysicsMaterial _material = PhysicsMaterial.Default;
+    private Vector2 _sigScale, _sigPos;
+    private float _sigRot;
+
+    internal PhysicsBody? Body;
+    private int _handlerVersion = -1;
+    private GameObject? _handlerBodyObject;
+    private HandlerFlags _handlers;
+    internal readonly List<Fixture> Fixtures = new(1);
+    internal SurfaceEffector? Surface;
+    internal Effector? AreaEffector;
+
+    /// <summary>The world this collider lives in (created on first use).</summary>
+    public PhysicsWorld World => Scene.GetOrAddSystem<PhysicsWorld>();
+
+    /// <summary>The body the collider belongs to (null while static or disabled).</summary>
+    public Rigidbody? AttachedRigidbody => Body?.Rigidbody;
+
+    /// <summary>Shape centre in the object's local units.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set { if (_offset == value) return; _offset = value; MarkShapeDirty(); }
+    }
+
+    /// <summary>A sensor: reports trigger enter/exit, takes no part in the solver and adds no mass.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { if (_isTrigger == value) return; _isTrigger = value; MarkShapeDirty(); }
+    }
+
+    /// <summary>Friction and bounce of the surface.</summary>
+    public PhysicsMaterial Material
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            foreach (var f in Fixtures) { f.Friction = value.Friction; f.Restitution = value.Bounce; }
+        }
+    }
+
+    /// <summary>Friction coefficient (see <see cref="Material"/>).</summary>
+    public float Friction { get => _material.Friction; set => Material = _material with { Friction = value }; }
+
+    /// <summary>Restitution 0..1 (see <see cref="Material"/>).</summary>
+    public float Bounce { get => _material.Bounce; set => Material = _material with { Bounce = value }; }
+
+    /// <summary>
+    /// The solver's skin in world units (<see cref="PhysicsWorld.DefaultContactOffset"/>). Kept as a value: game
+    /// code shrinks its shapes by it so that resting objects look flush.
+    /// </summary>
+    public float ContactOffset { get; set; } = PhysicsWorld.DefaultContactOffset;
+
+    /// <summary>True once the collider has its shapes in the world.</summary>
+    public bool IsInWorld => Fixtures.Count > 0;
+
+    protected internal override void OnEnable() => World.AttachCollider(this);
+
+    protected internal override void OnDisable()
+    {
+        var pb = Body;
+        if (pb == null) return;
+        // Going inactive together with its body's object (a pooled object): stay on the body, which parks with its fixtures.
+        if (pb.Rigidbody is { } rb && !rb.GameObject.ActiveInHierarchy && !GameObject.ActiveInHierarchy && Enabled
+            && !PhysicsWorld.BeingDestroyed(GameObject)) return;
+        pb.World.DetachCollider(this);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Body != null) Body.World.DetachCollider(this);
+    }
+
+    protected internal override void OnLayerChanged() => ApplyFilter();
+
+    protected internal override void OnParentChanged()
+    {
+        if (!IsActiveAndEnabled) return;
+        World.AttachCollider(this);
+        World.MarkOrderDirty();
+    }
+
+    [Flags]
+    internal enum HandlerFlags : byte
+    {
+        None = 0, CollisionEnter = 1, CollisionStay = 2, CollisionExit = 4, TriggerEnter = 8, TriggerExit = 16,
+    }
+
+    /// <summary>
+    /// Which contact handlers the collider's object and its body's object carry. Cached, and looked at again
+    /// whenever a component is added or removed anywhere in the scene or the body changes, so a contact with
+    /// no listener costs nothing.
+    /// </summary>
+    internal HandlerFlags Handlers
+    {
+        get
+        {
+            var self = GameObject;
+            var bodyGo = Body?.Rigidbody?.GameObject;
+            var version = self.Scene.ComponentVersion;
+            if (version == _handlerVersion && bodyGo == _handlerBodyObject) return _handlers;
+            _handlerVersion = version;
+            _handlerBodyObject = bodyGo;
+            _handlers = Scan(self) | (bodyGo != null && bodyGo != self ? Scan(bodyGo) : HandlerFlags.None);
+            return _handlers;
+        }
+    }
+
+    private static HandlerFlags Scan(GameObject go)
+    {
+        var f = HandlerFlags.None;
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is ICollisionEnterHandler) f |= HandlerFlags.CollisionEnter;
+            if (c is ICollisionStayHandler) f |= HandlerFlags.CollisionStay;
+            if (c is ICollisionExitHandler) f |= HandlerFlags.CollisionExit;
+            if (c is ITriggerEnterHandler) f |= HandlerFlags.TriggerEnter;
+            if (c is ITriggerExitHandler) f |= HandlerFlags.TriggerExit;
+        }
+        return f;
+    }
+
+    /// <summary>The nearest live body on this object or above it.</summary>
+    internal Rigidbody? FindBody()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody rb && rb.IsActiveAndEnabled) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>The shape changed: rebuild before the next step or query.</summary>
+    protected void MarkShapeDirty()
+    {
+        if (Body == null) return;
+        Body.FixturesDirty = true;
+        Body.World.MarkDirty();
+    }
+
+    /// <summary>Adds the collider's shapes to <paramref name="sink"/> in its own local units.</summary>
+    internal abstract void BuildShapes(PhysicsWorld.ShapeSink sink);
+
+    internal void ApplyFixtureSettings(Fixture f)
+    {
+        f.IsSensor = _isTrigger;
+        f.Friction = _material.Friction;
+        f.Restitution = _material.Bounce;
+        SetFilter(f);
+    }
+
+    internal void ApplyFilter()
+    {
+        foreach (var f in Fixtures) SetFilter(f);
+    }
+
+    private void SetFilter(Fixture f)
+    {
+        var layers = Body?.World.Layers ?? World.Layers;
+        var layer = GameObject.Layer;
+        f.CollisionCategories = (Category)(1u << layer);
+        f.CollidesWith = (Category)(uint)layers.GetCollisionMask(layer);
+    }
+
+    internal void DestroyFixtures()
+    {
+        if (Fixtures.Count == 0) return;
+        var b = Body?.Native;
+        foreach (var f in Fixtures)
+            if (b != null && f.Body == b && b.World != null) b.Remove(f);
+        Fixtures.Clear();
+    }
+
+    // Pose of the collider's object relative to its body's object, and its scale: a change means a rebuild.
+    internal void StoreSignature(PhysicsBody pb)
+    {
+        Signature(pb, out _sigScale, out _sigPos, out _sigRot);
+    }
+
+    internal bool GeometryChanged(PhysicsBody pb)
+    {
+        var t = Transform;
+        if (t.Scale != _sigScale) return true;
+        if (GameObject == pb.Owner) return false;
+        Signature(pb, out _, out var pos, out var rot);
+        return Vector2.DistanceSquared(pos, _sigPos) > 1e-10f || MathF.Abs(rot - _sigRot) > 1e-4f;
+    }
+
+    private void Signature(PhysicsBody pb, out Vector2 scale, out Vector2 pos, out float rot)
+    {
+        var t = Transform;
+        scale = t.Scale;
+        if (GameObject == pb.Owner) { pos = Vector2.Zero; rot = 0; return; }
+        var bt = pb.Transform;
+        pos = MathX.Rotate(t.Position - bt.Position, -bt.Rotation);
+        rot = t.Rotation - bt.Rotation;
+    }
+
+    // ---------------------------------------------------------------- queries on this collider
+
+    /// <summary>World bounding box of the shapes (a zero box at the object's position when not in the world).</summary>
+    public PhysicsBounds Bounds
+    {
+        get
+        {
+            if (IsActiveAndEnabled) World.PrepareQuery();
+            if (Fixtures.Count == 0) return new PhysicsBounds(Transform.Position, Transform.Position);
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var f in Fixtures)
+                for (var c = 0; c < f.ProxyCount; c++)
+                {
+                    GetFixtureBox(f, c, out var lo, out var hi);
+                    min = Vector2.Min(min, lo);
+                    max = Vector2.Max(max, hi);
+                }
+            return new PhysicsBounds(min, max);
+        }
+    }
+
+    // Aether's fixture proxies keep the box of their creation; compute from the body's current pose instead.
+    internal static void GetFixtureBox(Fixture f, int child, out Vector2 min, out Vector2 max)
+    {
+        f.Body.GetTransform(out var xf);
+        f.Shape.ComputeAABB(out var box, ref xf, child);
+        min = box.LowerBound.ToNumerics();
+        max = box.UpperBound.ToNumerics();
+    }
+
+    /// <summary>Whether the world point lies inside the collider.</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        if (IsActiveAndEnabled) World.PrepareQuery();
+        var p = point.ToAether();
+        foreach (var f in Fixtures) if (f.TestPoint(ref p)) return true;
+        return false;
+    }
+
+    /// <summary>The point on the collider nearest to the world point (the point itself when inside).</summary>
+    public Vector2 ClosestPoint(Vector2 point) => Fixtures.Count == 0 && !IsActiveAndEnabled ? Transform.Position : World.ClosestPoint(this, point);
+
+    /// <summary>
+    /// Colliders overlapping this one (not those of its own body) that pass <paramref name="filter"/>, written
+    /// into <paramref name="results"/> up to its length; returns how many were written.
+    /// </summary>
+    public int Overlap(ContactFilter filter, Collider[] results) => IsActiveAndEnabled ? World.OverlapCollider(this, filter, results) : 0;
+}

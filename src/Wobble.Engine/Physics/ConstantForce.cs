@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Wobble.Engine.Physics;
+
+/// <summary>
+/// Pushes the body on its object every physics step: <see cref="Force"/> in world axes, <see cref="RelativeForce"/>
+/// in the body's own axes (turning with it), both in newtons at the centre of mass, and <see cref="Torque"/> in N·m.
+/// </summary>
+public sealed class ConstantForce : Component
+{
+    private Rigidbody? _body;
+
+    /// <summary>World-space force, N.</summary>
+    public Vector2 Force { get; set; }
+
+    /// <summary>Force in the body's axes, N (rotated with the body each step).</summary>
+    public Vector2 RelativeForce { get; set; }
+
+    /// <summary>Torque, N·m (counter-clockwise positive).</summary>
+    public float Torque { get; set; }
+
+    protected internal override void OnEnable()
+    {
+        _body = GetComponent<Rigidbody>();
+        Scene.GetOrAddSystem<PhysicsWorld>().AddConstantForce(this);
+    }
+
+    protected internal override void OnDisable() => Scene.GetOrAddSystem<PhysicsWorld>().RemoveConstantForce(this);
+
+    internal void Apply()
+    {
+        var rb = _body;
+        if (rb == null || !rb.Exists || rb.Body == null)
+        {
+            rb = _body = GetComponent<Rigidbody>();
+            if (rb?.Body == null) return;
+        }
+        var f = Force;
+        var rel = RelativeForce;
+        if (rel != Vector2.Zero) f += MathX.Rotate(rel, rb.Rotation);
+        if (f == Vector2.Zero && Torque == 0) return;
+        rb.Body.DrivenStep = rb.Body.World.StepStamp;
+        if (f != Vector2.Zero) rb.AddForce(f);
+        if (Torque != 0) rb.AddTorque(Torque);
+    }
+}

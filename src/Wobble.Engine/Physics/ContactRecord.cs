@@ -1,0 +1,85 @@
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using NVec = System.Numerics.Vector2;
+
+namespace Wobble.Engine.Physics;
+
+/// <summary>
+/// Our side of one touching pair of colliders from begin to end; pooled by the world. A collider made of
+/// several shapes (a capsule, a split polygon) can touch another through several Aether contacts at once:
+/// they are one record here, open while any of them is.
+/// </summary>
+internal sealed class ContactRecord
+{
+    public const int MaxPoints = 8;
+
+    public readonly List<Contact> Natives = new(2);
+    /// <summary>Per native: true when its fixture A belongs to <see cref="ColliderB"/>.</summary>
+    public readonly List<bool> Swapped = new(2);
+    public Collider? ColliderA, ColliderB;
+    public Rigidbody? BodyA, BodyB;
+    public bool Sensor;
+    public int Id;
+    public int OpenIndex = -1;
+    public long RefreshedStep = -1;
+    public PhysicsWorld World = null!;
+
+    public int PointCount;
+    public readonly NVec[] Points = new NVec[MaxPoints];
+    /// <summary>Per point, pointing from <see cref="ColliderA"/> toward <see cref="ColliderB"/>.</summary>
+    public readonly NVec[] Normals = new NVec[MaxPoints];
+    public readonly float[] NormalImpulses = new float[MaxPoints];
+    public readonly float[] TangentImpulses = new float[MaxPoints];
+    public NVec RelativeVelocityAB;
+
+    public readonly Collision SideA, SideB;
+
+    public ContactRecord()
+    {
+        SideA = new Collision(this, true);
+        SideB = new Collision(this, false);
+    }
+
+    /// <summary>The first live Aether contact, or null once the pair has separated.</summary>
+    public Contact? Native => Natives.Count > 0 ? Natives[0] : null;
+
+    /// <summary>Reads the live manifolds (at most once per step and only while open).</summary>
+    public void Refresh() => Refresh(false);
+
+    public void Refresh(bool force)
+    {
+        if (Natives.Count == 0 || Sensor) return;
+        if (!force && RefreshedStep == World.StepStamp) return;
+        RefreshedStep = World.StepStamp;
+        var n = 0;
+        for (var k = 0; k < Natives.Count && n < MaxPoints; k++)
+        {
+            var c = Natives[k];
+            var count = c.Manifold.PointCount;
+            if (count == 0 || !c.IsTouching) continue;
+            c.GetWorldManifold(out var normal, out FixedArray2<Vector2> points);
+            var nab = normal.ToNumerics();
+            if (Swapped[k]) nab = -nab;
+            for (var p = 0; p < count && p < 2 && n < MaxPoints; p++, n++)
+            {
+                Points[n] = points[p].ToNumerics();
+                Normals[n] = nab;
+                NormalImpulses[n] = c.Manifold.Points[p].NormalImpulse;
+                TangentImpulses[n] = Swapped[k] ? -c.Manifold.Points[p].TangentImpulse : c.Manifold.Points[p].TangentImpulse;
+            }
+        }
+        PointCount = n;
+    }
+
+    public void Clear()
+    {
+        Natives.Clear();
+        Swapped.Clear();
+        ColliderA = ColliderB = null;
+        BodyA = BodyB = null;
+        PointCount = 0;
+        OpenIndex = -1;
+        RefreshedStep = -1;
+        RelativeVelocityAB = NVec.Zero;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
+
+namespace Wobble.Engine.Physics;
+
+/// <summary>Welds the body to the connected body (or pins it to the world) at the anchor, keeping the relative angle.</summary>
+public sealed class FixedJoint : Joint
+{
+    private float _frequency, _damping;
+
+    /// <summary>Spring frequency of the weld in hertz (0 = rigid, the default).</summary>
+    public float Frequency
+    {
+        get => _frequency;
+        set { _frequency = MathF.Max(0, value); if (Native<WeldJoint>() is { } j) j.FrequencyHz = _frequency; }
+    }
+
+    /// <summary>Damping ratio of a soft weld (0..1).</summary>
+    public float DampingRatio
+    {
+        get => _damping;
+        set { _damping = Math.Clamp(value, 0, 1); if (Native<WeldJoint>() is { } j) j.DampingRatio = _damping; }
+    }
+
+    internal override AJoint CreateNative(ABody own, ABody other, Vector2 ownAnchor, Vector2 otherAnchor, float reference)
+        => new WeldJoint(other, own, otherAnchor.ToAether(), ownAnchor.ToAether())
+        {
+            ReferenceAngle = reference,
+            FrequencyHz = _frequency,
+            DampingRatio = _damping,
+        };
+}

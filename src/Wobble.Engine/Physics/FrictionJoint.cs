@@ -1,0 +1,35 @@
+using System.Numerics;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
+using AFrictionJoint = nkast.Aether.Physics2D.Dynamics.Joints.FrictionJoint;
+
+namespace Wobble.Engine.Physics;
+
+/// <summary>Resists relative sliding (up to <see cref="MaxForce"/> N) and turning (up to <see cref="MaxTorque"/> N·m) at the anchor.</summary>
+public sealed class FrictionJoint : Joint
+{
+    private float _maxForce = 1f, _maxTorque = 1f;
+
+    /// <summary>Largest friction force, N.</summary>
+    public float MaxForce
+    {
+        get => _maxForce;
+        set { _maxForce = MathF.Max(0, value); if (NativeJoint is AFrictionJoint j) j.MaxForce = _maxForce; }
+    }
+
+    /// <summary>Largest friction torque, N·m.</summary>
+    public float MaxTorque
+    {
+        get => _maxTorque;
+        set { _maxTorque = MathF.Max(0, value); if (NativeJoint is AFrictionJoint j) j.MaxTorque = _maxTorque; }
+    }
+
+    internal override AJoint CreateNative(ABody own, ABody other, Vector2 ownAnchor, Vector2 otherAnchor, float reference)
+        => new AFrictionJoint(other, own, otherAnchor.ToAether())
+        {
+            LocalAnchorA = otherAnchor.ToAether(),
+            LocalAnchorB = ownAnchor.ToAether(),
+            MaxForce = _maxForce,
+            MaxTorque = _maxTorque,
+        };
+}

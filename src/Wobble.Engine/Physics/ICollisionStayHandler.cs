@@ -1,0 +1,12 @@
+namespace Wobble.Engine.Physics;
+
+/// <summary>
+/// Implemented by a component that wants to know when a contact between two solid colliders is still touching after a step
+/// (not while both bodies sleep). Delivered to components of the collider's object
+/// and of its body's object, in the AfterFixedStep stage, so the handler may destroy objects, change body types
+/// and add joints. <see cref="Collision.Collider"/> is the receiver's own collider.
+/// </summary>
+public interface ICollisionStayHandler
+{
+    void OnCollisionStay(Collision collision);
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+
+namespace Wobble.Engine.Physics;
+
+/// <summary>
+/// The world's record of one Aether body: the body of a <see cref="Rigidbody"/>, or the static body of an
+/// object whose colliders have no body above them. Holds the colliders attached to it and the pose last
+/// written to (or read from) the transform, so a moved transform can be told from a simulated one.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    public readonly PhysicsWorld World;
+    public readonly GameObject Owner;
+    public readonly Rigidbody? Rigidbody;
+    public readonly ABody Native;
+    public readonly List<Collider> Colliders = new(2);
+    public int Index = -1;
+
+    /// <summary>Transform pose (world units, degrees) as it was after the last write or teleport.</summary>
+    public Vector2 SyncedPosition;
+    public float SyncedRotation;
+    public Vector2 SyncedScale;
+
+    public bool FixturesDirty = true;
+    /// <summary>Out of the simulation with its fixtures kept, while its object is inactive (pooled).</summary>
+    public bool Parked;
+    /// <summary>Scaled seconds the body has been still (see <see cref="PhysicsWorld.RestTimeToSleep"/>).</summary>
+    public float RestTime;
+    /// <summary>Step in which a constant force last pushed it (a driven body is never put to sleep by us).</summary>
+    public long DrivenStep = -1;
+    public long VisitStamp;
+    /// <summary>Number of ancestors of the owner (write-back goes parents first).</summary>
+    public int Depth;
+    /// <summary>Bumped whenever the fixtures were rebuilt for a new geometry (joints re-anchor on it).</summary>
+    public int GeometryVersion;
+
+    public PhysicsBody(PhysicsWorld world, GameObject owner, Rigidbody? rigidbody, ABody native)
+    {
+        World = world;
+        Owner = owner;
+        Rigidbody = rigidbody;
+        Native = native;
+        native.Tag = this;
+        var t = owner.Transform;
+        SyncedPosition = t.Position;
+        SyncedRotation = t.Rotation;
+        SyncedScale = t.Scale;
+    }
+
+    public Transform Transform => Owner.Transform;
+
+    /// <summary>World point → body-local point (no scale: the body frame is position and rotation only).</summary>
+    public Vector2 ToBodyLocal(Vector2 world)
+    {
+        var t = Owner.Transform;
+        return MathX.Rotate(world - t.Position, -t.Rotation);
+    }
+
+    public override string ToString() => $"PhysicsBody({Owner.Name})";
+}

@@ -1,0 +1,245 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace Wobble.Engine.Physics;
+
+// Contacts: Aether's begin/end callbacks become pooled records and queued events, delivered after the step.
+public sealed partial class PhysicsWorld
+{
+    private enum EventKind : byte { Enter, Exit }
+
+    private readonly struct ContactEvent(EventKind kind, ContactRecord record)
+    {
+        public readonly EventKind Kind = kind;
+        public readonly ContactRecord Record = record;
+    }
+
+    private readonly Dictionary<Contact, ContactRecord> _byNative = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<ContactRecord> _pool = new();
+    private readonly List<ContactRecord> _open = new(256);
+    private readonly List<ContactEvent> _events = new(128);
+    private readonly List<ContactRecord> _stayScratch = new(256);
+    private readonly List<Component> _receiverScratch = new(8);
+    private int _nextContactId = 1;
+    private bool _delivering;
+
+    private void InitContacts()
+    {
+        var cm = _world.ContactManager;
+        cm.BeginContact = OnBeginContact;
+        cm.EndContact = OnEndContact;
+        cm.PreSolve = OnPreSolve;
+    }
+
+    private readonly Dictionary<(Collider, Collider), ContactRecord> _byPair = new();
+
+    private bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
+        // Another shape of the same two colliders already touches: same contact, no new event.
+        if (_byPair.TryGetValue((a, b), out var open) || _byPair.TryGetValue((b, a), out open))
+        {
+            open.Natives.Add(contact);
+            open.Swapped.Add(open.ColliderA != a);
+            _byNative[contact] = open;
+            return true;
+        }
+        var rec = _pool.Count > 0 ? _pool.Pop() : new ContactRecord();
+        rec.World = this;
+        rec.Natives.Add(contact);
+        rec.Swapped.Add(false);
+        rec.ColliderA = a;
+        rec.ColliderB = b;
+        rec.BodyA = a.AttachedRigidbody;
+        rec.BodyB = b.AttachedRigidbody;
+        rec.Sensor = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        rec.Id = _nextContactId++;
+        rec.RefreshedStep = -1;
+        rec.PointCount = 0;
+        // Before the solver runs: the velocity at impact, not after it.
+        rec.RelativeVelocityAB = (contact.FixtureB.Body.LinearVelocity - contact.FixtureA.Body.LinearVelocity).ToNumerics();
+        _byNative[contact] = rec;
+        _byPair[(a, b)] = rec;
+        rec.OpenIndex = _open.Count;
+        _open.Add(rec);
+        _events.Add(new ContactEvent(EventKind.Enter, rec));
+        if (rec.Sensor) NotifyEffectors(a, b, true);
+        return true;
+    }
+
+    private void OnEndContact(Contact contact)
+    {
+        if (!_byNative.Remove(contact, out var rec)) return;
+        var k = rec.Natives.IndexOf(contact);
+        if (rec.Natives.Count > 1)
+        {
+            rec.Natives.RemoveAt(k);
+            rec.Swapped.RemoveAt(k);
+            rec.RefreshedStep = -1;
+            return;
+        }
+        // Keep the last points: Aether recycles its contact object after this call.
+        rec.Refresh(true);
+        rec.Natives.Clear();
+        rec.Swapped.Clear();
+        _byPair.Remove((rec.ColliderA!, rec.ColliderB!));
+        var i = rec.OpenIndex;
+        if (i >= 0)
+        {
+            var last = _open.Count - 1;
+            _open[i] = _open[last];
+            _open[i].OpenIndex = i;
+            _open.RemoveAt(last);
+            rec.OpenIndex = -1;
+        }
+        if (rec.Sensor) NotifyEffectors(rec.ColliderA!, rec.ColliderB!, false);
+        _events.Add(new ContactEvent(EventKind.Exit, rec));
+    }
+
+    private void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        var a = contact.FixtureA.Tag as Collider;
+        var b = contact.FixtureB.Tag as Collider;
+        var sa = a?.Surface;
+        var sb = b?.Surface;
+        if (sa == null && sb == null) return;
+        contact.GetWorldManifold(out var n, out _);
+        // Tangent of the solver is (n.y, −n.x) with n from A to B; the belt drags the other side along its own right axis.
+        var tx = n.Y; var ty = -n.X;
+        var speed = 0f;
+        if (sa != null && sa.IsActiveAndEnabled)
+        {
+            var d = sa.WorldDirection;
+            speed += sa.Speed * (d.X * tx + d.Y * ty);
+        }
+        if (sb != null && sb.IsActiveAndEnabled)
+        {
+            var d = sb.WorldDirection;
+            speed -= sb.Speed * (d.X * tx + d.Y * ty);
+        }
+        contact.TangentSpeed = speed;
+    }
+
+    private void DeliverContacts()
+    {
+        if (_delivering) return;
+        _delivering = true;
+        try
+        {
+            // Handlers may end or begin contacts (disabling colliders): the list grows while we walk it.
+            for (var i = 0; i < _events.Count; i++)
+            {
+                var e = _events[i];
+                var rec = e.Record;
+                if (e.Kind == EventKind.Enter)
+                {
+                    if (rec.ColliderA == null) continue;
+                    rec.Refresh(true);
+                    Deliver(rec.SideA, rec.Sensor ? HandlerKind.TriggerEnter : HandlerKind.CollisionEnter);
+                    Deliver(rec.SideB, rec.Sensor ? HandlerKind.TriggerEnter : HandlerKind.CollisionEnter);
+                }
+                else
+                {
+                    Deliver(rec.SideA, rec.Sensor ? HandlerKind.TriggerExit : HandlerKind.CollisionExit);
+                    Deliver(rec.SideB, rec.Sensor ? HandlerKind.TriggerExit : HandlerKind.CollisionExit);
+                    rec.Clear();
+                    _pool.Push(rec);
+                }
+            }
+            _events.Clear();
+
+            _stayScratch.Clear();
+            for (var i = 0; i < _open.Count; i++)
+            {
+                var r = _open[i];
+                if (r.Sensor || r.Native is not { IsTouching: true } c) continue;
+                // Resting contacts (both bodies asleep) get no stay call.
+                if (!IsMoving(c.FixtureA.Body) && !IsMoving(c.FixtureB.Body)) continue;
+                if (((r.ColliderA!.Handlers | r.ColliderB!.Handlers) & Collider.HandlerFlags.CollisionStay) == 0) continue;
+                _stayScratch.Add(r);
+            }
+            for (var i = 0; i < _stayScratch.Count; i++)
+            {
+                var r = _stayScratch[i];
+                if (r.Native == null) continue;
+                Deliver(r.SideA, HandlerKind.CollisionStay);
+                if (r.Native == null) continue;
+                Deliver(r.SideB, HandlerKind.CollisionStay);
+            }
+            _stayScratch.Clear();
+        }
+        finally { _delivering = false; }
+    }
+
+    private static bool IsMoving(Body b) => b.Awake && b.BodyType != BodyType.Static;
+
+    private enum HandlerKind { CollisionEnter, CollisionStay, CollisionExit, TriggerEnter, TriggerExit }
+
+    private void Deliver(Collision side, HandlerKind kind)
+    {
+        var col = side.Collider;
+        if (col == null) return;
+        var want = kind switch
+        {
+            HandlerKind.CollisionEnter => Collider.HandlerFlags.CollisionEnter,
+            HandlerKind.CollisionStay => Collider.HandlerFlags.CollisionStay,
+            HandlerKind.CollisionExit => Collider.HandlerFlags.CollisionExit,
+            HandlerKind.TriggerEnter => Collider.HandlerFlags.TriggerEnter,
+            _ => Collider.HandlerFlags.TriggerExit,
+        };
+        // A collider whose body went away (exit after removal) still reaches its own object's handlers.
+        if (col.Body != null && (col.Handlers & want) == 0) return;
+        var go = col.GameObject;
+        DeliverTo(go, side, kind);
+        var body = side.Rigidbody;
+        if (body != null && body.GameObject != go) DeliverTo(body.GameObject, side, kind);
+    }
+
+    private void DeliverTo(GameObject go, Collision side, HandlerKind kind)
+    {
+        if (!go.Exists || !go.ActiveInHierarchy) return;
+        var list = _receiverScratch;
+        var start = list.Count; // nested delivery (a handler that steps) appends after the outer range
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            var wants = kind switch
+            {
+                HandlerKind.CollisionEnter => c is ICollisionEnterHandler,
+                HandlerKind.CollisionStay => c is ICollisionStayHandler,
+                HandlerKind.CollisionExit => c is ICollisionExitHandler,
+                HandlerKind.TriggerEnter => c is ITriggerEnterHandler,
+                _ => c is ITriggerExitHandler,
+            };
+            if (wants) list.Add(c);
+        }
+        for (var i = start; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.Exists) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case HandlerKind.CollisionEnter: ((ICollisionEnterHandler)c).OnCollisionEnter(side); break;
+                    case HandlerKind.CollisionStay: ((ICollisionStayHandler)c).OnCollisionStay(side); break;
+                    case HandlerKind.CollisionExit: ((ICollisionExitHandler)c).OnCollisionExit(side); break;
+                    case HandlerKind.TriggerEnter: ((ITriggerEnterHandler)c).OnTriggerEnter(side); break;
+                    default: ((ITriggerExitHandler)c).OnTriggerExit(side); break;
+                }
+            }
+            catch (Exception ex) { Log.Line($"{kind} of {c} failed: {ex}"); }
+        }
+        list.RemoveRange(start, list.Count - start);
+    }
+
+    private void NotifyEffectors(Collider a, Collider b, bool begin)
+    {
+        var ea = a.AreaEffector;
+        var eb = b.AreaEffector;
+        if (ea != null) { if (begin) ea.Enter(b); else ea.Exit(b); }
+        if (eb != null) { if (begin) eb.Enter(a); else eb.Exit(a); }
+    }
+}

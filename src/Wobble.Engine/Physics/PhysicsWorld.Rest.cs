@@ -1,0 +1,98 @@
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+
+namespace Wobble.Engine.Physics;
+
+// Rest: Aether (like Box2D) puts an island to sleep only when its bodies are still AND its position
+// constraints are solved. Jointed bodies lying against their limits on the ground are still but never quite
+// solved, so they stay awake for ever and cost full price. We put such islands to sleep ourselves once every
+// body in them has been still for RestTimeToSleep. Raising position iterations also helps, at a cost while moving.
+public sealed partial class PhysicsWorld
+{
+    private readonly List<PhysicsBody> _restStack = new(64);
+    private readonly List<PhysicsBody> _restIsland = new(64);
+    private long _visit;
+    private int _restCheck;
+
+    /// <summary>Below this speed (world units per second) a body counts as still (default 0.01).</summary>
+    public float RestLinearTolerance { get; set; } = 0.01f;
+
+    /// <summary>Below this turning speed (degrees per second) a body counts as still (default 2).</summary>
+    public float RestAngularTolerance { get; set; } = 2f;
+
+    /// <summary>Scaled seconds every body of an island must be still before we put it to sleep (default 0.5; 0 turns it off).</summary>
+    public float RestTimeToSleep { get; set; } = 0.5f;
+
+    private void SleepRestingIslands(float dt)
+    {
+        if (RestTimeToSleep <= 0) return;
+        var lin = RestLinearTolerance * RestLinearTolerance;
+        var ang = RestAngularTolerance * MathX.Deg2Rad;
+        ang *= ang;
+        var any = false;
+        var bodies = _bodies;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            var b = pb.Native;
+            if (b.BodyType != ABodyType.Dynamic || !b.Awake || !b.Enabled) { pb.RestTime = 0; continue; }
+            var v = b.LinearVelocity;
+            var w = b.AngularVelocity;
+            if (v.LengthSquared() > lin || w * w > ang || !b.SleepingAllowed) { pb.RestTime = 0; continue; }
+            pb.RestTime += dt;
+            if (pb.RestTime >= RestTimeToSleep) any = true;
+        }
+        // Walking islands is the costly part: look only every few steps (the sleep comes at most 0.06 s later).
+        if (!any || ++_restCheck % 4 != 0) return;
+
+        _visit++;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var seed = bodies[i];
+            if (seed.RestTime < RestTimeToSleep || seed.VisitStamp == _visit || !seed.Native.Awake) continue;
+            if (CollectRestingIsland(seed))
+                foreach (var pb in _restIsland) { pb.Native.Awake = false; pb.RestTime = 0; }
+            _restIsland.Clear();
+        }
+    }
+
+    /// <summary>Walks the awake island of <paramref name="seed"/>; true when every body in it may sleep.</summary>
+    private bool CollectRestingIsland(PhysicsBody seed)
+    {
+        var ok = true;
+        _restStack.Clear();
+        _restStack.Add(seed);
+        seed.VisitStamp = _visit;
+        while (_restStack.Count > 0)
+        {
+            var pb = _restStack[^1];
+            _restStack.RemoveAt(_restStack.Count - 1);
+            _restIsland.Add(pb);
+            if (pb.RestTime < RestTimeToSleep || pb.DrivenStep == StepStamp - 1 || pb.DrivenStep == StepStamp) ok = false;
+            for (var ce = pb.Native.ContactList; ce != null; ce = ce.Next)
+            {
+                var c = ce.Contact;
+                if (!c.IsTouching || !c.Enabled || c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
+                Visit(ce.Other, ref ok);
+            }
+            for (var je = pb.Native.JointList; je != null; je = je.Next)
+                if (je.Joint.Enabled) Visit(je.Other, ref ok);
+        }
+        return ok;
+    }
+
+    private void Visit(nkast.Aether.Physics2D.Dynamics.Body other, ref bool ok)
+    {
+        if (other.Tag is not PhysicsBody ob || ob.VisitStamp == _visit) return;
+        var t = other.BodyType;
+        if (t == ABodyType.Static) return;
+        if (t == ABodyType.Kinematic)
+        {
+            // A moving kinematic body keeps what it touches awake.
+            if (other.LinearVelocity.LengthSquared() > 0 || other.AngularVelocity != 0) ok = false;
+            return;
+        }
+        if (!other.Awake) return;
+        ob.VisitStamp = _visit;
+        _restStack.Add(ob);
+    }
+}

@@ -1,0 +1,433 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+
+namespace Wobble.Engine.Physics;
+
+/// <summary>
+/// The 2D physics of one scene, over Aether.Physics2D (its types never leave this folder). Get it with
+/// <c>scene.GetOrAddSystem&lt;PhysicsWorld&gt;()</c>; bodies, colliders and joints register themselves when
+/// enabled. Units are world units, seconds, kilograms and degrees.
+/// Each fixed step (scaled seconds, 0.02 × time scale; none while the scale is 0):
+/// transforms moved by game code teleport their bodies → changed geometry is rebuilt → joints are (re)built →
+/// constant forces, gravity × gravity scale and effectors are applied → Aether steps → poses are written
+/// back to the transforms → joint break limits are checked. In <c>AfterFixedStep</c> joint breaks and the
+/// contact events queued during the step are delivered, so handlers may change the world freely.
+/// Continuous collision runs only for bodies marked as bullets (every other body ignores it).
+/// </summary>
+public sealed partial class PhysicsWorld : SceneSystem
+{
+    /// <summary>Skin of the solver (world units): how far shapes stand off each other. Colliders shrink by it (game rule).</summary>
+    public const float DefaultContactOffset = 0.01f;
+
+    private readonly AWorld _world;
+    private readonly Body _ground;
+    private readonly List<PhysicsBody> _bodies = new(256);
+    private readonly Dictionary<GameObject, PhysicsBody> _staticBodies = new();
+    private readonly List<Joint> _joints = new(64);
+    private readonly List<ConstantForce> _constantForces = new(64);
+    private readonly List<Effector> _effectors = new(4);
+    private readonly List<Joint> _brokenJoints = new(8);
+    private readonly List<Rigidbody> _scaledGravityBodies = new(8);
+    private readonly List<Collider> _colliderScratch = new(16);
+    private readonly List<Collider> _orphanScratch = new(16);
+    private SolverIterations _iterations;
+    private Vector2 _gravity = new(0, -9.81f);
+    private bool _anyDirty = true;
+
+    public PhysicsWorld() : this(PhysicsLayers.Default) { }
+
+    /// <summary>A world that reads the given layer table (tests pass their own).</summary>
+    public PhysicsWorld(PhysicsLayers layers)
+    {
+        Layers = layers;
+        // Aether's gravity acts on bodies of scale 1; scale 0 switches it off; other scales add the difference
+        // themselves (see ApplyForces). Keeping Aether's own for the usual case keeps its wake-up order intact.
+        _world = new AWorld(_gravity.ToAether());
+        _ground = _world.CreateBody(nkast.Aether.Physics2D.Common.Vector2.Zero, 0, ABodyType.Static);
+        _ground.IgnoreCCD = true;
+        _iterations = new SolverIterations
+        {
+            VelocityIterations = 8,
+            PositionIterations = 3,
+            TOIVelocityIterations = 8,
+            TOIPositionIterations = 20,
+            AutoClearForces = true,
+        };
+        InitContacts();
+    }
+
+    /// <summary>After tweens (order 0), before anything that reads physics results later in the step.</summary>
+    public override int Order => 100;
+
+    /// <summary>The layer names and collision matrix this world filters with.</summary>
+    public PhysicsLayers Layers { get; }
+
+    /// <summary>World gravity, world units per second squared (default (0, −9.81)).</summary>
+    public Vector2 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            if (!MathX.IsFinite(value)) throw new ArgumentException($"gravity {value} is not finite");
+            _gravity = value;
+            _world.Gravity = value.ToAether();
+            WakeAll();
+        }
+    }
+
+    /// <summary>Velocity solver iterations per step (default 8; below 8 joint chains stretch visibly).</summary>
+    public int VelocityIterations
+    {
+        get => _iterations.VelocityIterations;
+        set => _iterations.VelocityIterations = Math.Max(1, value);
+    }
+
+    /// <summary>Position solver iterations per step (default 3).</summary>
+    public int PositionIterations
+    {
+        get => _iterations.PositionIterations;
+        set => _iterations.PositionIterations = Math.Max(1, value);
+    }
+
+    /// <summary>Dynamic bodies awake after the last step.</summary>
+    public int AwakeBodyCount { get; private set; }
+
+    /// <summary>Bodies registered (rigid bodies and static collider holders).</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Open contacts (solid and trigger) known to the world.</summary>
+    public int OpenContactCount => _open.Count;
+
+    /// <summary>Rays and casts that start inside a collider report it at distance 0 (default true).</summary>
+    public bool QueriesStartInColliders { get; set; } = true;
+
+    /// <summary>Queries report sensors (trigger colliders) (default true).</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Before a query, moved transforms are pushed to their bodies (default true).</summary>
+    public bool AutoSyncTransforms { get; set; } = true;
+
+    /// <summary>Steps run so far (used to stamp cached contact reads).</summary>
+    internal long StepStamp { get; private set; }
+
+    internal AWorld Native => _world;
+    internal Body Ground => _ground;
+
+    /// <summary>Milliseconds Aether spent in its last step (diagnostics).</summary>
+    // Aether stores stopwatch ticks in a TimeSpan: convert with the stopwatch frequency.
+    public double LastStepMilliseconds => _world.UpdateTime.Ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+
+    // ---------------------------------------------------------------- the step
+
+    protected internal override void FixedStep(float dt)
+    {
+        if (dt <= 0) return;
+        SyncTransforms();
+        ApplyForces(dt);
+        _world.Step(dt, ref _iterations);
+        StepStamp++;
+        WriteBack();
+        SleepRestingIslands(dt);
+        CheckBreaks(dt);
+    }
+
+    protected internal override void AfterFixedStep()
+    {
+        DeliverBreaks();
+        DeliverContacts();
+    }
+
+    protected internal override void Shutdown() => _world.Clear();
+
+    private void ApplyForces(float dt)
+    {
+        for (var i = 0; i < _constantForces.Count; i++) _constantForces[i].Apply();
+        for (var i = 0; i < _effectors.Count; i++) _effectors[i].ApplyStep(dt);
+        var g = _gravity;
+        var scaled = _scaledGravityBodies;
+        for (var i = 0; i < scaled.Count; i++)
+        {
+            var rb = scaled[i];
+            var b = rb.Body?.Native;
+            if (b == null || b.BodyType != ABodyType.Dynamic || !b.Awake || !b.Enabled) continue;
+            // Aether already pulls with 1 × g: add the rest.
+            var extra = (rb.GravityScaleValue - 1) * b.Mass;
+            var f = new nkast.Aether.Physics2D.Common.Vector2(g.X * extra, g.Y * extra);
+            b.ApplyForce(ref f);
+        }
+    }
+
+    private void WriteBack()
+    {
+        if (_orderDirty) SortByDepth();
+        var bodies = _bodies;
+        var awake = 0;
+        // Parents before children: a parent's write moves its children's transforms, so each body is written
+        // after all its ancestors. A body that did not move but whose transform was carried along by a parent
+        // is put back where its body is.
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            var b = pb.Native;
+            var t = pb.Transform;
+            var moving = pb.Rigidbody != null && b.BodyType != ABodyType.Static && b.Awake && b.Enabled;
+            if (moving)
+            {
+                t.SetPositionAndRotation(b.Position.ToNumerics(), b.Rotation * MathX.Rad2Deg);
+                if (b.BodyType == ABodyType.Dynamic) awake++;
+            }
+            else if (t.Position != pb.SyncedPosition || t.Rotation != pb.SyncedRotation)
+            {
+                t.SetPositionAndRotation(pb.SyncedPosition, pb.SyncedRotation);
+            }
+            else continue;
+            pb.SyncedPosition = t.Position;
+            pb.SyncedRotation = t.Rotation;
+        }
+        AwakeBodyCount = awake;
+        // Our own writes match the bodies: they do not call for another pose check.
+        _syncedVersion = CurrentTransformVersion;
+    }
+
+    private bool _orderDirty = true;
+
+    internal void MarkOrderDirty() => _orderDirty = true;
+
+    private static int Depth(Transform t)
+    {
+        var d = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) d++;
+        return d;
+    }
+
+    private void SortByDepth()
+    {
+        _orderDirty = false;
+        var list = _bodies;
+        foreach (var pb in list) pb.Depth = Depth(pb.Transform);
+        for (var i = 1; i < list.Count; i++)
+        {
+            var x = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].Depth > x.Depth) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = x;
+        }
+        for (var i = 0; i < list.Count; i++) list[i].Index = i;
+    }
+
+    private void WakeAll()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].Native.BodyType == ABodyType.Dynamic) _bodies[i].Native.Awake = true;
+    }
+
+    // ---------------------------------------------------------------- registration
+
+    internal PhysicsBody AddBody(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        PhysicsBody pb;
+        if (rb.Body is { Parked: true } parked && parked.World == this)
+        {
+            // Back from the pool: the same Aether body and fixtures, moved to where the object is now.
+            pb = parked;
+            pb.Parked = false;
+            var p = t.Position.ToAether();
+            pb.Native.SetTransformIgnoreContacts(ref p, t.Rotation * MathX.Deg2Rad);
+            pb.SyncedPosition = t.Position;
+            pb.SyncedRotation = t.Rotation;
+            pb.RestTime = 0;
+            pb.Index = _bodies.Count;
+            _bodies.Add(pb);
+        }
+        else
+        {
+            var native = _world.CreateBody(t.Position.ToAether(), t.Rotation * MathX.Deg2Rad, ToAether(rb.BodyType));
+            pb = new PhysicsBody(this, rb.GameObject, rb, native) { Index = _bodies.Count };
+            _bodies.Add(pb);
+            rb.Body = pb;
+        }
+        _orderDirty = true;
+        rb.ApplyTo(pb.Native);
+        UpdateGravityScale(rb);
+        // Take over every collider below that has no nearer body.
+        var scratch = _colliderScratch;
+        scratch.Clear();
+        rb.GameObject.GetComponentsInChildren(scratch);
+        foreach (var c in scratch)
+            if (c.IsActiveAndEnabled && c.FindBody() == rb) AttachCollider(c);
+        scratch.Clear();
+        _anyDirty = true;
+        return pb;
+    }
+
+    /// <summary>
+    /// The body's object was deactivated (a pooled object going back to its pool): keep the Aether body and its
+    /// fixtures, switched off and out of the step, so activating it again costs no allocation.
+    /// </summary>
+    internal void ParkBody(Rigidbody rb)
+    {
+        var pb = rb.Body;
+        if (pb == null || pb.Parked) return;
+        RemoveRecord(pb);
+        _scaledGravityBodies.Remove(rb);
+        pb.Parked = true;
+        pb.Native.Enabled = false; // ends its contacts (exit events) and leaves the broad phase
+        _anyDirty = true;
+    }
+
+    /// <summary>A parked body's component is destroyed: drop the Aether body for good.</summary>
+    internal void DropParked(Rigidbody rb)
+    {
+        var pb = rb.Body;
+        if (pb is not { Parked: true }) return;
+        rb.Body = null;
+        foreach (var c in pb.Colliders) { c.Fixtures.Clear(); c.Body = null; }
+        pb.Colliders.Clear();
+        _world.Remove(pb.Native);
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        var pb = rb.Body;
+        if (pb == null) return;
+        if (pb.Parked) { DropParked(rb); return; }
+        rb.Body = null;
+        _scaledGravityBodies.Remove(rb);
+        RemoveRecord(pb);
+        var orphans = _orphanScratch;
+        orphans.Clear();
+        orphans.AddRange(pb.Colliders);
+        foreach (var c in orphans) c.Body = null;
+        pb.Colliders.Clear();
+        _world.Remove(pb.Native);
+        // Colliders fall back to the next body up the tree (worn items), or become static; not when they are
+        // going away with it (a destroyed or deactivated tree).
+        foreach (var c in orphans)
+            if (c.IsActiveAndEnabled && c.GameObject.ActiveInHierarchy && !BeingDestroyed(c.GameObject)) AttachCollider(c);
+        orphans.Clear();
+        _anyDirty = true;
+    }
+
+    internal static bool BeingDestroyed(GameObject go)
+    {
+        for (var t = go.Transform; t != null; t = t.Parent)
+            if (!t.GameObject.Exists || t.GameObject.IsDestroyQueued) return true;
+        return false;
+    }
+
+    private void RemoveRecord(PhysicsBody pb)
+    {
+        var i = pb.Index;
+        if (i < 0) return;
+        // Keep the depth order: shift down (removal is rare next to stepping).
+        _bodies.RemoveAt(i);
+        for (var k = i; k < _bodies.Count; k++) _bodies[k].Index = k;
+        pb.Index = -1;
+    }
+
+    /// <summary>Attaches a live collider to its nearest body (or a static holder of its object).</summary>
+    internal void AttachCollider(Collider c)
+    {
+        // Activated before its parked body: that body comes back in the same activation and keeps it.
+        if (c.Body is { Parked: true, Rigidbody: { } prb } && prb.Enabled && !prb.Destroyed && prb.GameObject.ActiveInHierarchy) return;
+        var rb = c.FindBody();
+        PhysicsBody target;
+        if (rb != null)
+        {
+            if (rb.Body == null) { DetachCollider(c); return; } // that body registers soon and takes it
+            target = rb.Body;
+        }
+        else target = GetStaticHolder(c.GameObject);
+        if (c.Body == target) return;
+        DetachCollider(c);
+        c.Body = target;
+        target.Colliders.Add(c);
+        target.FixturesDirty = true;
+        _anyDirty = true;
+    }
+
+    internal void DetachCollider(Collider c)
+    {
+        var pb = c.Body;
+        if (pb == null) return;
+        c.DestroyFixtures();
+        pb.Colliders.Remove(c);
+        c.Body = null;
+        pb.FixturesDirty = true;
+        _anyDirty = true;
+        if (pb.Rigidbody == null && pb.Colliders.Count == 0)
+        {
+            _staticBodies.Remove(pb.Owner);
+            RemoveRecord(pb);
+            _world.Remove(pb.Native);
+        }
+    }
+
+    private PhysicsBody GetStaticHolder(GameObject go)
+    {
+        if (_staticBodies.TryGetValue(go, out var pb)) return pb;
+        var t = go.Transform;
+        var native = _world.CreateBody(t.Position.ToAether(), t.Rotation * MathX.Deg2Rad, ABodyType.Static);
+        native.IgnoreCCD = true;
+        pb = new PhysicsBody(this, go, null, native) { Index = _bodies.Count };
+        _bodies.Add(pb);
+        _orderDirty = true;
+        _staticBodies[go] = pb;
+        return pb;
+    }
+
+    internal void MarkDirty() => _anyDirty = true;
+
+    internal void AddJoint(Joint j)
+    {
+        if (j.WorldIndex >= 0) return;
+        j.WorldIndex = _joints.Count;
+        _joints.Add(j);
+        _anyDirty = true;
+    }
+
+    internal void RemoveJoint(Joint j)
+    {
+        var i = j.WorldIndex;
+        if (i < 0) return;
+        var last = _joints.Count - 1;
+        _joints[i] = _joints[last];
+        _joints[i].WorldIndex = i;
+        _joints.RemoveAt(last);
+        j.WorldIndex = -1;
+        j.DestroyNative();
+    }
+
+    /// <summary>Keeps the list of bodies whose gravity scale is neither 0 nor 1 (they get the difference as a force).</summary>
+    internal void UpdateGravityScale(Rigidbody rb)
+    {
+        var s = rb.GravityScaleValue;
+        var listed = _scaledGravityBodies.Contains(rb);
+        var wants = rb.Body != null && s != 0 && s != 1;
+        if (wants && !listed) _scaledGravityBodies.Add(rb);
+        else if (!wants && listed) _scaledGravityBodies.Remove(rb);
+        if (rb.Body != null) rb.Body.Native.IgnoreGravity = s == 0;
+    }
+
+    internal void AddConstantForce(ConstantForce f) { if (!_constantForces.Contains(f)) _constantForces.Add(f); }
+    internal void RemoveConstantForce(ConstantForce f) => _constantForces.Remove(f);
+    internal void AddEffector(Effector e) { if (!_effectors.Contains(e)) _effectors.Add(e); }
+    internal void RemoveEffector(Effector e) => _effectors.Remove(e);
+
+    /// <summary>Rewrites every fixture's filter from <see cref="Layers"/> (after the matrix changed).</summary>
+    public void RefreshFilters()
+    {
+        foreach (var pb in _bodies)
+            foreach (var c in pb.Colliders) c.ApplyFilter();
+    }
+
+    internal static ABodyType ToAether(RigidbodyType t) => t switch
+    {
+        RigidbodyType.Kinematic => ABodyType.Kinematic,
+        RigidbodyType.Static => ABodyType.Static,
+        _ => ABodyType.Dynamic,
+    };
+}

@@ -1,0 +1,250 @@
+using System.Numerics;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+
+namespace Wobble.Engine.Physics;
+
+/// <summary>
+/// A physics body on its object: the colliders on this object and on children without a body of their own
+/// form its shape. Mass is set directly (kilograms) and kept when the shape changes; rotation in degrees,
+/// angular velocity in degrees per second. The body exists while the component is enabled on an active
+/// object; moving the transform teleports it (velocity kept).
+/// </summary>
+public sealed partial class Rigidbody : Component
+{
+    private RigidbodyType _type = RigidbodyType.Dynamic;
+    private float _mass = 1f;
+    private float _drag;
+    private float _angularDrag = 0.05f;
+    private float _gravityScale = 1f;
+    private Vector2 _velocity;
+    private float _angularVelocity;
+    private bool _bullet;
+    private bool _simulated = true;
+    private bool _freezeRotation;
+    private bool _sleepingAllowed = true;
+
+    internal PhysicsBody? Body;
+    private ABody? Native => Body?.Native;
+
+    /// <summary>The world this body lives in (created on first use).</summary>
+    public PhysicsWorld World => Scene.GetOrAddSystem<PhysicsWorld>();
+
+    protected internal override void OnEnable() => World.AddBody(this);
+
+    protected internal override void OnDisable()
+    {
+        if (Body == null) return;
+        // Keep the motion, so a body enabled again goes on as it was.
+        _velocity = Body.Native.LinearVelocity.ToNumerics();
+        _angularVelocity = Body.Native.AngularVelocity * MathX.Rad2Deg;
+        // An object switched off (back to a pool) keeps its Aether body for its next activation; a destroyed
+        // one, or a body switched off on an active object (its colliders then join the body above), lets go.
+        if (!GameObject.ActiveInHierarchy && !PhysicsWorld.BeingDestroyed(GameObject)) Body.World.ParkBody(this);
+        else Body.World.RemoveBody(this);
+    }
+
+    protected internal override void OnDestroy() => Body?.World.DropParked(this);
+
+    protected internal override void OnParentChanged() => Body?.World.MarkOrderDirty();
+
+    internal void ApplyTo(ABody b)
+    {
+        b.BodyType = PhysicsWorld.ToAether(_type);
+        b.LinearDamping = _drag;
+        b.AngularDamping = _angularDrag;
+        b.IsBullet = _bullet;
+        b.IgnoreCCD = !_bullet;
+        b.FixedRotation = _freezeRotation;
+        b.SleepingAllowed = _sleepingAllowed;
+        b.Enabled = _simulated;
+        if (_type != RigidbodyType.Static)
+        {
+            b.LinearVelocity = _velocity.ToAether();
+            b.AngularVelocity = _angularVelocity * MathX.Deg2Rad;
+        }
+        if (_type == RigidbodyType.Dynamic) b.Mass = _mass;
+    }
+
+    internal float GravityScaleValue => _gravityScale;
+
+    /// <summary>Dynamic, kinematic or static. Changing it keeps position, shape and mass.</summary>
+    public RigidbodyType BodyType
+    {
+        get => _type;
+        set
+        {
+            if (_type == value) return;
+            _type = value;
+            if (Native is { } b)
+            {
+                b.BodyType = PhysicsWorld.ToAether(value);
+                if (value == RigidbodyType.Dynamic) PhysicsWorld.ApplyMass(Body!); // Aether recomputed it from densities
+                b.Awake = value != RigidbodyType.Static;
+            }
+        }
+    }
+
+    /// <summary>Mass in kilograms (&gt; 0), independent of the collider sizes.</summary>
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!(value > 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), $"mass {value} must be positive");
+            if (_mass == value) return;
+            _mass = value;
+            // Densities only: rebuilding the fixtures would end and restart every contact.
+            if (Body != null) PhysicsWorld.ApplyMass(Body);
+        }
+    }
+
+    /// <summary>Linear drag (per second; Box2D-style damping: v ← v / (1 + dt × drag)).</summary>
+    public float Drag
+    {
+        get => _drag;
+        set { _drag = MathF.Max(0, value); if (Native is { } b) b.LinearDamping = _drag; }
+    }
+
+    /// <summary>Angular drag (per second), like <see cref="Drag"/> for turning.</summary>
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set { _angularDrag = MathF.Max(0, value); if (Native is { } b) b.AngularDamping = _angularDrag; }
+    }
+
+    /// <summary>Multiplier of world gravity for this body (0 floats, negative falls up).</summary>
+    public float GravityScale
+    {
+        get => _gravityScale;
+        set
+        {
+            if (!float.IsFinite(value)) throw new ArgumentException($"gravity scale {value} is not finite");
+            _gravityScale = value;
+            if (Body == null) return;
+            Body.World.UpdateGravityScale(this);
+            if (Body.Native.BodyType == ABodyType.Dynamic) Body.Native.Awake = true;
+        }
+    }
+
+    /// <summary>Velocity in world units per second.</summary>
+    public Vector2 Velocity
+    {
+        get => Native is { } b ? b.LinearVelocity.ToNumerics() : _velocity;
+        set
+        {
+            if (!MathX.IsFinite(value)) throw new ArgumentException($"velocity {value} is not finite");
+            _velocity = value;
+            if (Native is { } b && b.BodyType != ABodyType.Static) b.LinearVelocity = value.ToAether();
+        }
+    }
+
+    /// <summary>Angular velocity in degrees per second (counter-clockwise positive).</summary>
+    public float AngularVelocity
+    {
+        get => Native is { } b ? b.AngularVelocity * MathX.Rad2Deg : _angularVelocity;
+        set
+        {
+            if (!float.IsFinite(value)) throw new ArgumentException($"angular velocity {value} is not finite");
+            _angularVelocity = value;
+            if (Native is { } b && b.BodyType != ABodyType.Static) b.AngularVelocity = value * MathX.Deg2Rad;
+        }
+    }
+
+    /// <summary>Marks a fast body (bullets): it gets continuous collision so it cannot pass through thin things.</summary>
+    public bool IsBullet
+    {
+        get => _bullet;
+        set { _bullet = value; if (Native is { } b) { b.IsBullet = value; b.IgnoreCCD = !value; } }
+    }
+
+    /// <summary>Whether the body takes part in the simulation at all (off: no contacts, no motion, no queries).</summary>
+    public bool Simulated
+    {
+        get => _simulated;
+        set { _simulated = value; if (Native is { } b) b.Enabled = value; }
+    }
+
+    /// <summary>Stops the body from turning.</summary>
+    public bool FreezeRotation
+    {
+        get => _freezeRotation;
+        set { _freezeRotation = value; if (Native is { } b) b.FixedRotation = value; }
+    }
+
+    /// <summary>Whether the body may fall asleep when it rests (default true).</summary>
+    public bool SleepingAllowed
+    {
+        get => _sleepingAllowed;
+        set { _sleepingAllowed = value; if (Native is { } b) b.SleepingAllowed = value; }
+    }
+
+    /// <summary>World position of the body (its object's pivot; the transform is the truth between steps). Setting it teleports the body and its transform.</summary>
+    public Vector2 Position
+    {
+        get => Transform.Position;
+        set { Transform.Position = value; Teleport(); }
+    }
+
+    /// <summary>World rotation in degrees. Setting it teleports.</summary>
+    public float Rotation
+    {
+        get => Transform.Rotation;
+        set { Transform.Rotation = value; Teleport(); }
+    }
+
+    /// <summary>Sets position and rotation at once (a teleport; velocity kept).</summary>
+    public void SetPositionAndRotation(Vector2 position, float rotation)
+    {
+        Transform.SetPositionAndRotation(position, rotation);
+        Teleport();
+    }
+
+    private void Teleport()
+    {
+        var pb = Body;
+        if (pb == null) return;
+        var t = Transform;
+        var p = t.Position.ToAether();
+        pb.Native.SetTransformIgnoreContacts(ref p, t.Rotation * MathX.Deg2Rad);
+        if (pb.Native.BodyType == ABodyType.Dynamic) pb.Native.Awake = true;
+        pb.SyncedPosition = t.Position;
+        pb.SyncedRotation = t.Rotation;
+    }
+
+    /// <summary>World position of the centre of mass.</summary>
+    public Vector2 WorldCenterOfMass => Native is { } b ? b.WorldCenter.ToNumerics() : Transform.Position;
+
+    /// <summary>Rotational inertia about the centre of mass (kg·m²).</summary>
+    public float Inertia => Native?.Inertia ?? 0;
+
+    /// <summary>True while the body rests and is skipped by the solver.</summary>
+    public bool IsSleeping => Native is { } b && !b.Awake;
+
+    /// <summary>True while the body is simulated and not asleep.</summary>
+    public bool IsAwake => Native is { } b && b.Awake;
+
+    /// <summary>Puts the body to sleep until something touches or pushes it.</summary>
+    public void Sleep() { if (Native is { } b) b.Awake = false; }
+
+    /// <summary>Wakes the body.</summary>
+    public void WakeUp() { if (Native is { } b && b.BodyType != ABodyType.Static) b.Awake = true; }
+
+    /// <summary>World velocity of a world point fixed to the body, world units per second.</summary>
+    public Vector2 GetPointVelocity(Vector2 worldPoint)
+        => Native is { } b ? b.GetLinearVelocityFromWorldPoint(worldPoint.ToAether()).ToNumerics() : Vector2.Zero;
+
+    /// <summary>The colliders attached to this body (appended to <paramref name="results"/>).</summary>
+    public void GetAttachedColliders(List<Collider> results)
+    {
+        if (Body != null) results.AddRange(Body.Colliders);
+    }
+
+    /// <summary>Sets the type of every body on <paramref name="root"/> and its active descendants.</summary>
+    public static void SetTypeInChildren(GameObject root, RigidbodyType type)
+    {
+        var list = new List<Rigidbody>();
+        root.GetComponentsInChildren(list);
+        foreach (var rb in list) rb.BodyType = type;
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Wobble.Engine.Physics;
+
+namespace Wobble.Engine.Tests.Physics;
+
+public class JointKindTests
+{
+    [Fact]
+    public void ARopeHoldsOnlyAtItsFullLength()
+    {
+        using var f = new PhysicsFixture(ground: false);
+        var box = f.Box("Lamp", new Vector2(0, -1));
+        var rope = box.AddComponent<DistanceJoint>();
+        rope.MaxDistanceOnly = true;
+        rope.ConnectedAnchor = Vector2.Zero;
+        rope.Distance = 2;
+        f.Steps(150);
+        Assert.InRange(box.Transform.Position.Y, -2.05f, -1.95f); // fell the slack, then hangs
+        // Pushed up, a rope goes slack instead of holding the distance.
+        box.GetComponent<Rigidbody>()!.Velocity = new Vector2(0, 5);
+        f.Steps(5);
+        Assert.True(box.Transform.Position.Y > -1.8f);
+    }
+
+    [Fact]
+    public void ARigidDistanceJointHoldsItsLengthBothWays()
+    {
+        using var f = new PhysicsFixture(ground: false);
+        var box = f.Box("Bob", new Vector2(0, -1));
+        var link = box.AddComponent<DistanceJoint>();
+        link.ConnectedAnchor = Vector2.Zero; // automatic distance: 1
+        box.GetComponent<Rigidbody>()!.Velocity = new Vector2(0, 5);
+        f.Steps(10);
+        Assert.InRange(box.Transform.Position.Length(), 0.97f, 1.03f);
+        Assert.Equal(1, link.Distance, 3);
+    }
+
+    [Fact]
+    public void ASpringOscillatesAroundItsRestLengthAndSettles()
+    {
+        using var f = new PhysicsFixture(ground: false);
+        var box = f.Box("Weight", new Vector2(0, -1));
+        var spring = box.AddComponent<SpringJoint>();
+        spring.ConnectedAnchor = Vector2.Zero;
+        spring.Distance = 1;
+        spring.Frequency = 2;
+        spring.DampingRatio = 0.5f;
+        var lowest = 0f;
+        for (var i = 0; i < 200; i++) { f.Steps(1); lowest = MathF.Min(lowest, box.Transform.Position.Y); }
+        Assert.True(lowest < -1.05f, "the weight stretches the spring");
+        // Rest: g / (2π f)² ≈ 0.062 below the rest length.
+        Assert.InRange(box.Transform.Position.Y, -1.09f, -1.04f);
+    }
+
+    [Fact]
+    public void ASliderKeepsMotionOnItsLineAndReadsTheTranslation()
+    {
+        using var f = new PhysicsFixture(ground: false);
+        var carriage = f.Box("Carriage", Vector2.Zero, new Vector2(0.3f, 0.3f));
+        var slider = carriage.AddComponent<SliderJoint>();
+        slider.Angle = 0; // along x
+        slider.UseLimits = true;
+        slider.SetLimits(-1, 1);
+        slider.UseMotor = true;
+        slider.MotorSpeed = 2;
+        slider.MaxMotorForce = 100;
+        f.Steps(100);
+        // Gravity cannot pull it off the line; the motor drives it to the limit.
+        Assert.InRange(carriage.Transform.Position.Y, -0.02f, 0.02f);
+        Assert.InRange(carriage.Transform.Position.X, -1.05f, -0.95f); // the world point moved +1 relative to it
+        Assert.InRange(slider.JointTranslation, 0.95f, 1.05f);
+        Assert.InRange(MathF.Abs(carriage.Transform.Rotation), 0, 0.5f);
+    }
+
+    [Fact]
+    public void ATargetJointPullsTheBodyToItsTarget()
+    {
+        using var f = new PhysicsFixture(ground: false);
+        var box = f.Box("Held", Vector2.Zero);
+        var grip = box.AddComponent<TargetJoint>();
+        grip.MaxForce = 500;
+        f.Steps(1);
+        grip.Target = new Vector2(3, 2);
+        f.Steps(100);
+        Assert.Equal(new Vector2(3, 2), box.Transform.Position, new Vec2Comparer(0.15f));
+    }
+
+    [Fact]
+    public void ARelativeJointHoldsAnOffsetFromItsPartner()
+    {
+        using var f = new PhysicsFixture(ground: false);
+        var anchor = f.Box("Anchor", Vector2.Zero);
+        anchor.AddComponent<FixedJoint>();
+        var follower = f.Box("Follower", new Vector2(2, 0));
+        var rel = follower.AddComponent<RelativeJoint>();
+        rel.ConnectedBody = anchor.GetComponent<Rigidbody>();
+        f.Steps(5);
+        rel.LinearOffset = new Vector2(0, 2);
+        rel.AngularOffset = 90;
+        f.Steps(150);
+        Assert.Equal(new Vector2(0, 2), follower.Transform.Position, new Vec2Comparer(0.1f));
+        Assert.InRange(MathX.WrapAngle(follower.Transform.Rotation), 85, 95);
+    }
+
+    [Fact]
+    public void AFrictionJointSlowsSlidingAgainstItsPartner()
+    {
+        using var f = new PhysicsFixture(ground: false);
+        var free = f.Box("Free", new Vector2(-3, 0));
+        var braked = f.Box("Braked", new Vector2(3, 0));
+        foreach (var go in new[] { free, braked })
+        {
+            var rb = go.GetComponent<Rigidbody>()!;
+            rb.GravityScale = 0;
+            rb.Velocity = new Vector2(5, 0);
+        }
+        var brake = braked.AddComponent<FrictionJoint>();
+        brake.MaxForce = 10;
+        brake.MaxTorque = 10;
+        f.Steps(25);
+        Assert.Equal(5, free.GetComponent<Rigidbody>()!.Velocity.X, 2);
+        // 10 N on 1 kg for 0.5 s takes 5 units/s off.
+        Assert.InRange(braked.GetComponent<Rigidbody>()!.Velocity.X, -0.1f, 0.3f);
+    }
+
+    [Fact]
+    public void ADisabledJointLetsGoAndHoldsAgainWhenEnabled()
+    {
+        using var f = new PhysicsFixture(ground: false);
+        var box = f.Box("Pinned", Vector2.Zero);
+        var pin = box.AddComponent<FixedJoint>();
+        f.Steps(5);
+        Assert.InRange(box.Transform.Position.Y, -0.01f, 0.01f);
+        pin.Enabled = false;
+        f.Steps(10);
+        var y = box.Transform.Position.Y;
+        Assert.True(y < -0.05f);
+        pin.Enabled = true; // re-anchors where it is now (the connected anchor was configured at the first build)
+        f.Steps(20);
+        Assert.True(pin.IsActive);
+        Assert.InRange(box.Transform.Position.Y, -0.05f, 0.05f);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Wobble.Engine.Physics;
+
+namespace Wobble.Engine.Tests.Physics;
+
+public class ShapeTests
+{
+    [Theory]
+    [InlineData(CapsuleDirection.Vertical, 0.5f, 2f)]
+    [InlineData(CapsuleDirection.Horizontal, 2f, 0.5f)]
+    public void CapsuleFollowsItsDirection(CapsuleDirection direction, float width, float height)
+    {
+        using var f = new PhysicsFixture(ground: false);
+        var go = new GameObject(f.Scene, "Capsule");
+        var cap = go.AddComponent<CapsuleCollider>();
+        cap.Direction = direction;
+        cap.Size = new Vector2(width, height);
+        var b = cap.Bounds;
+        Assert.InRange(b.Size.X, width - 0.02f, width + 0.03f);
+        Assert.InRange(b.Size.Y, height - 0.02f, height + 0.03f);
+        // Rounded ends: the corner of the bounding box is outside.
+        Assert.False(cap.OverlapPoint(b.Max - new Vector2(0.03f)));
+        Assert.True(cap.OverlapPoint(b.Center));
+    }
+
+    [Fact]
+    public void AConcavePolygonKeepsItsNotch()
+    {
+        using var f = new PhysicsFixture(ground: false);
+        var go = new GameObject(f.Scene, "U");
+        var poly = go.AddComponent<PolygonCollider>();
+        // A U shape: 3 wide, 2 high, with a 1 × 1.5 notch from the top.
+        poly.SetPoints([new(0, 0), new(3, 0), new(3, 2), new(2, 2), new(2, 0.5f), new(1, 0.5f), new(1, 2), new(0, 2)]);
+        Assert.True(poly.OverlapPoint(new Vector2(0.5f, 1.5f)));
+        Assert.True(poly.OverlapPoint(new Vector2(1.5f, 0.25f)));
+        Assert.False(poly.OverlapPoint(new Vector2(1.5f, 1.5f)), "the notch is open");
+        var down = f.World.Raycast(new Vector2(1.5f, 5), -Vector2.UnitY, 10);
+        Assert.InRange(down.Point.Y, 0.48f, 0.52f);
+    }
+
+    [Fact]
+    public void ScalingAnObjectRebuildsItsShapeAndMirroringFlipsIt()
+    {
+        using var f = new PhysicsFixture(ground: false);
+        var go = new GameObject(f.Scene, "Wedge");
+        var poly = go.AddComponent<PolygonCollider>();
+        poly.SetPoints([new(0, 0), new(2, 0), new(0, 1)]); // a wedge pointing right
+        Assert.True(poly.OverlapPoint(new Vector2(1.5f, 0.1f)));
+        go.Transform.LocalScale = new Vector2(-1, 1);
+        Assert.False(poly.OverlapPoint(new Vector2(1.5f, 0.1f)));
+        Assert.True(poly.OverlapPoint(new Vector2(-1.5f, 0.1f)), "mirrored: now points left");
+        go.Transform.LocalScale = new Vector2(2, 2);
+        Assert.True(poly.OverlapPoint(new Vector2(3.5f, 0.1f)));
+    }
+
+    [Fact]
+    public void ChildCollidersFormACompoundShapeThatFollowsTheChild()
+    {
+        using var f = new PhysicsFixture(ground: false);
+        var body = f.Box("Body", Vector2.Zero);
+        var arm = new GameObject("Arm", body.Transform);
+        arm.Transform.LocalPosition = new Vector2(2, 0);
+        var armCol = arm.AddComponent<CircleCollider>();
+        armCol.Radius = 0.25f;
+        Assert.Same(body.GetComponent<Rigidbody>(), armCol.AttachedRigidbody);
+        Assert.True(armCol.OverlapPoint(new Vector2(2, 0)));
+        arm.Transform.LocalPosition = new Vector2(0, 3); // moving the child moves its shape on the body
+        Assert.True(armCol.OverlapPoint(new Vector2(0, 3)));
+        Assert.False(armCol.OverlapPoint(new Vector2(2, 0)));
+    }
+
+    [Fact]
+    public void DisablingAColliderTakesItOutOfQueriesAndContacts()
+    {
+        using var f = new PhysicsFixture();
+        var box = f.Box("Box", new Vector2(0, 0.5f));
+        f.Steps(10);
+        var col = box.GetComponent<BoxCollider>()!;
+        col.Enabled = false;
+        Assert.Null(f.World.OverlapPoint(new Vector2(0, 0.5f), 1 << 0));
+        f.Steps(20);
+        Assert.True(box.Transform.Position.Y < 0, "without its collider it falls through the ground");
+        col.Enabled = true;
+        Assert.Same(col, f.World.OverlapPoint(box.Transform.Position, 1 << 0));
+    }
+}
