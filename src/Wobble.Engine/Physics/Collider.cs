@@ -67,7 +67,10 @@ public abstract class Collider : Component
     /// The solver's skin in world units (<see cref="PhysicsWorld.DefaultContactOffset"/>). Kept as a value: game
     /// code shrinks its shapes by it so that resting objects look flush.
     /// </summary>
-    public float ContactOffset { get; set; } = PhysicsWorld.DefaultContactOffset;
+    public float ContactOffset { get; set; } = DefaultContactOffset;
+
+    /// <summary>The contact offset new colliders start with (world units); the game sets it from a remote setting on entering play.</summary>
+    public static float DefaultContactOffset { get; set; } = PhysicsWorld.DefaultContactOffset;
 
     /// <summary>True once the collider has its shapes in the world.</summary>
     public bool IsInWorld => Fixtures.Count > 0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 
 namespace Wobble.Game;
@@ -49,11 +50,9 @@ public sealed class SceneMgr
         Popups.ShowPopup(screen, CanvasType.CanvasGameplay);
         gameMgr.gameplayMgr?.EnterGame(gameMgr.generalVariables.mapSelected);
         if (!gameMgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.TurnOnBannerGameplay)) gameMgr.adsMgr.HideBannerWithConfig();
-        ContactOffset = (float)gameMgr.remoteConfigMgr.GetValueRemoteConfig<double>(FirebaseRemoteKey.Physic2dContactOffset);
+        Collider.DefaultContactOffset =
+            (float)gameMgr.remoteConfigMgr.GetValueRemoteConfig<double>(FirebaseRemoteKey.Physic2dContactOffset);
     }
-
-    /// <summary>The physics engine's default contact offset as last set on entering play.</summary>
-    public static float ContactOffset { get; private set; } = 0.01f;
 
     /// <summary>
     /// Starts survivor play with the stored character and weapon. The bodies and weapons that make this mode

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Audio;
 using Wobble.Engine.Graphics;
+using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Storage;
 using Wobble.Engine.UI;
@@ -23,7 +24,9 @@ public static class GameScene
 
     public static Scene Build(DataFolder dataFolder, IAudioBackend? audio = null, Func<bool>? networkReachable = null)
     {
+        PhysicsLayerTable.EnsureInstalled();
         var scene = new Scene();
+        PhysicsParticleCollisions.Install(scene);
         if (audio != null)
         {
             // The host advances its own device every frame.

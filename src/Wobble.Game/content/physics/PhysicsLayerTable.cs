@@ -7,8 +7,8 @@ namespace Wobble.Game;
 /// The game's physics layers (index = collision category bit) and the layer × layer collision matrix, in one
 /// table. <see cref="Install"/> writes it into a layer table (the engine's default one at start-up).
 /// A body's limbs share one body layer, which ignores itself, so limbs of one body never collide with each
-/// other but do collide with every other body's limbs. 13 body layers form the placing pool (Human, Human1..Human12);
-/// Human13 exists for the selection mask but is never handed out.
+/// other but do collide with every other body's limbs. Human1..Human13 form the placing pool of 13 body layers;
+/// Human is the survivor character's own layer.
 /// </summary>
 public static class PhysicsLayerTable
 {
@@ -36,7 +36,7 @@ public static class PhysicsLayerTable
     /// <summary>Layer names by index.</summary>
     public static readonly string[] Names = BuildNames();
 
-    /// <summary>Whether the layer holds one body's limbs (a pool layer, Human13 or a team layer): it ignores itself.</summary>
+    /// <summary>Whether the layer holds one body's limbs (Human, a pool layer or a team layer): it ignores itself.</summary>
     public static bool IsBodyLayer(int layer) => layer is >= Human and <= Human13 or >= TeamRed and <= TeamYellow;
 
     private static string[] BuildNames()
@@ -103,12 +103,18 @@ public static class PhysicsLayerTable
         Water => Solid & ~Bits(Ground) | Bits(InsideBody),
         // Torn-off parts behave like props.
         BodyPart => Solid | Bits(Water),
-        // A body layer (pool, Human13, a team): limbs of this body ignore each other; other bodies, props,
+        // A body layer (Human, the pool, a team): limbs of this body ignore each other; other bodies, props,
         // weapons (a held weapon moves onto its holder's layer, so it never hits its holder), clothes and liquids collide.
         _ when IsBodyLayer(layer) => (Solid | Bits(Water)) & ~(1 << layer),
         // Unnamed layers collide with nothing until a row is written for them.
         _ => 0,
     };
+
+    /// <summary>Installs the table into the engine's default layers unless it is already there.</summary>
+    public static void EnsureInstalled()
+    {
+        if (PhysicsLayers.Default.LayerToName(Ground) != Names[Ground]) Install(PhysicsLayers.Default);
+    }
 
     /// <summary>Names every layer and writes the matrix into <paramref name="layers"/>; logs and leaves it unchanged when a pair disagrees.</summary>
     public static void Install(PhysicsLayers layers)
