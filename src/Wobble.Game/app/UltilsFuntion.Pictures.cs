@@ -83,6 +83,13 @@ public static partial class UltilsFuntion
         return (min, max);
     }
 
+    /// <summary>Resizes the picture in place (avatars and pictures loaded into the mod editor are brought down to their limits).</summary>
+    public static void Resize(Image texture, int width, int height, bool mipmap = false, bool pointFilter = false)
+    {
+        texture.Resize(width, height, pointFilter ? ResizeFilter.Point : ResizeFilter.Bilinear);
+        texture.PointFilter = pointFilter;
+    }
+
     /// <summary>A copy of what a capture camera rendered last.</summary>
     public static Image? ToTexture2D(Camera captureCamera)
     {

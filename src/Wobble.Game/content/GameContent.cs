@@ -27,5 +27,11 @@ public static class GameContent
     {
         SoundTemplates.Register(templates);
         ScreenTemplates.Register(templates);
+        ObjectTemplates.Register(templates);
+        ToolTemplates.Register(templates);
+        MaterialTemplates.Register(templates);
+        PowerTemplates.Register(templates);
+        MapTemplates.Register(templates);
+        BodyTemplates.Register(templates);
     }
 }

@@ -26,6 +26,12 @@ public static class GameArt
     /// <summary>Registers every recipe of <see cref="SpritePaths"/> in <paramref name="library"/>.</summary>
     public static void RegisterAll(SpriteLibrary library)
     {
+        ObjectArt.Register(library);
+        ToolArt.Register(library);
+        MaterialArt.Register(library);
+        PowerArt.Register(library);
+        MapArt.Register(library);
+        BodyArt.Register(library);
         Add(library, SpritePaths.Knife, 60, 16, Recipes.Knife);
         Add(library, SpritePaths.Sword, 124, 28, Recipes.Sword);
         Add(library, SpritePaths.Axe, 88, 48, Recipes.Axe);
