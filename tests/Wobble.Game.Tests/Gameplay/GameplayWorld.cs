@@ -36,6 +36,8 @@ public sealed class GameplayWorld : IDisposable
         GameMgr.instance.generalVariables.mapSelected = (int)MapName.Map1;
         GameMgr.instance.sceneMgr.LoadGameplay();
         G.screenHooks = hooks;
+        // Inside the map's bounds, so the first pan does not jump the camera back into them.
+        Cam.Transform.Position = new Vector2(0, 5);
         // The world state's own start of the loop is still a stub; start the real one.
         G.StartInputLoop();
         Idle(2);
@@ -87,9 +89,25 @@ public sealed class GameplayWorld : IDisposable
 
     public Vector2 ToScreen(Vector2 world) => Cam.WorldToScreen(world);
 
+    // The glass does not move with the camera: during a gesture, world points are read as they lay under the
+    // camera at touch-down, so a pan does not chase its own finger.
+    private Vector2 _gestureCamPos;
+    private float _gestureCamSize;
+
+    private Vector2 GestureToScreen(Vector2 world)
+    {
+        var ppu = scene.Input.ScreenHeight / (2f * _gestureCamSize);
+        return (world - _gestureCamPos) * ppu + new Vector2(scene.Input.ScreenWidth, scene.Input.ScreenHeight) / 2;
+    }
+
     private void Send(TouchPhase phase, Vector2 world, bool overUI = false)
     {
-        var screen = ToScreen(world);
+        if (phase == TouchPhase.Began)
+        {
+            _gestureCamPos = Cam.Transform.Position;
+            _gestureCamSize = Cam.OrthographicSize;
+        }
+        var screen = GestureToScreen(world);
         scene.Input.BeginFrame();
         scene.Input.AddTouch(new Touch { FingerId = 0, Position = screen, Phase = phase });
         if (overUI) scene.Input.SetOverUI(0, true);

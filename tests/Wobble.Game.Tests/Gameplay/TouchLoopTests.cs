@@ -137,7 +137,7 @@ public sealed class TouchLoopTests : IDisposable
         _w.Down(finger);
         for (var i = 1; i <= frames; i++) _w.MoveTo(finger + new Vector2(stepPerFrame * i, 0));
         _w.Up();
-        Assert.Equal(places ? 1 : 0, G.allObjects.Count);
+        Assert.True((places ? 1 : 0) == G.allObjects.Count, $"{G.lastPlaceResult} noMove={G.currentGesture!.isTouchNoMove}");
         if (stepPerFrame * frames > 0.5f) Assert.True(_w.Cam.Transform.Position.X < camStart.X - 0.3f, "dragging right pans the camera left");
     }
 
