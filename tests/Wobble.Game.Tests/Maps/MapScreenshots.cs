@@ -1,0 +1,62 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Rendering;
+using Wobble.Game.Content.Maps;
+
+namespace Wobble.Game.Tests.Maps;
+
+/// <summary>
+/// Writes full-size pictures of every map (plain, with water, with a background theme and weather) into the
+/// folder named by WOBBLE_MAP_SHOTS, for looking at; without the variable it only checks that they render.
+/// </summary>
+public class MapScreenshots
+{
+    [Fact]
+    public void Render_maps_with_liquids_backgrounds_and_weather()
+    {
+        var dir = Environment.GetEnvironmentVariable("WOBBLE_MAP_SHOTS");
+        var size = string.IsNullOrEmpty(dir) ? (64, 36) : (1280, 720);
+        string[] themes = ["bgAutumn_", "bgChristmas_", "bgHalloween_", "bgBlocks_", "bgSpace_", "bgWildWest_", "bgCity_"];
+        for (var n = 1; n <= 5; n++)
+        {
+            using var scene = MapScene.WithMap(n, out var map);
+            var cam = Camera.Main!;
+            scene.Frame(0.02f);
+            Shot(scene, dir, $"map{n}", size);
+
+            var liquids = map.Transform.Find(MapChildNames.Liquids)!;
+            var kind = n switch { 2 => MapChildNames.Lava, 4 => MapChildNames.Acid, _ => MapChildNames.Water };
+            liquids.Find(kind)!.LocalScale = new Vector2(1, 0.3f);
+            cam.OrthographicSize = 3.5f;
+            cam.Transform.Position = new Vector2(5f, 1f);
+            scene.Frame(0.02f);
+            Shot(scene, dir, $"map{n}-liquid", size);
+            liquids.Find(kind)!.LocalScale = new Vector2(1, 0f);
+            cam.OrthographicSize = 5f;
+            cam.Transform.Position = new Vector2(0f, 2f);
+
+            var bg = scene.Instantiate($"Backgrounds/{themes[n - 1]}{n}");
+            var bg2 = n + 4 < 8 ? scene.Instantiate($"Backgrounds/{themes[n + 1]}{n}") : null;
+            bg2?.SetActive(false);
+            var weather = scene.Instantiate(n % 2 == 0 ? "Effects/Weather/snow" : "Effects/Weather/rain", parent: cam.Transform.Find("containWheather"));
+            scene.RunFrames(3, 0.02f);
+            Shot(scene, dir, $"map{n}-theme", size);
+            if (bg2 != null)
+            {
+                bg!.SetActive(false);
+                bg2.SetActive(true);
+                weather!.SetActive(false);
+                scene.Frame(0.02f);
+                Shot(scene, dir, $"map{n}-theme2", size);
+            }
+        }
+    }
+
+    private static void Shot(Scene scene, string? dir, string name, (int W, int H) size)
+    {
+        var img = new Image(size.W, size.H);
+        SceneSnapshot.Render(scene, img);
+        if (!string.IsNullOrEmpty(dir)) File.WriteAllBytes(Path.Combine(dir, name + ".png"), img.EncodePng());
+    }
+}
