@@ -16,7 +16,8 @@ public class MapScreenshots
     public void Render_maps_with_liquids_backgrounds_and_weather()
     {
         var dir = Environment.GetEnvironmentVariable("WOBBLE_MAP_SHOTS");
-        var size = string.IsNullOrEmpty(dir) ? (64, 36) : (1280, 720);
+        var size = string.IsNullOrEmpty(dir) ? (64, 36) : (640, 360);
+        Shots.Clear();
         string[] themes = ["bgAutumn_", "bgChristmas_", "bgHalloween_", "bgBlocks_", "bgSpace_", "bgWildWest_", "bgCity_"];
         for (var n = 1; n <= 5; n++)
         {
@@ -29,7 +30,7 @@ public class MapScreenshots
             var kind = n switch { 2 => MapChildNames.Lava, 4 => MapChildNames.Acid, _ => MapChildNames.Water };
             liquids.Find(kind)!.LocalScale = new Vector2(1, 0.3f);
             cam.OrthographicSize = 3.5f;
-            cam.Transform.Position = new Vector2(5f, 1f);
+            cam.Transform.Position = new Vector2(n switch { 1 => 6.2f, 2 => -3.2f, 3 => 9f, 4 => 1f, _ => 11.5f }, 0.5f);
             scene.Frame(0.02f);
             Shot(scene, dir, $"map{n}-liquid", size);
             liquids.Find(kind)!.LocalScale = new Vector2(1, 0f);
@@ -37,7 +38,7 @@ public class MapScreenshots
             cam.Transform.Position = new Vector2(0f, 2f);
 
             var bg = scene.Instantiate($"Backgrounds/{themes[n - 1]}{n}");
-            var bg2 = n + 4 < 8 ? scene.Instantiate($"Backgrounds/{themes[n + 1]}{n}") : null;
+            var bg2 = n <= 2 ? scene.Instantiate($"Backgrounds/{themes[n + 4]}{n}") : null;
             bg2?.SetActive(false);
             var weather = scene.Instantiate(n % 2 == 0 ? "Effects/Weather/snow" : "Effects/Weather/rain", parent: cam.Transform.Find("containWheather"));
             scene.RunFrames(3, 0.02f);
@@ -57,6 +58,23 @@ public class MapScreenshots
     {
         var img = new Image(size.W, size.H);
         SceneSnapshot.Render(scene, img);
-        if (!string.IsNullOrEmpty(dir)) File.WriteAllBytes(Path.Combine(dir, name + ".png"), img.EncodePng());
+        if (string.IsNullOrEmpty(dir)) return;
+        File.WriteAllBytes(Path.Combine(dir, name + ".png"), img.EncodePng());
+        Shots.Add(img);
+        if (Shots.Count % 4 != 0 && !name.StartsWith("map5-theme", StringComparison.Ordinal)) return;
+        // Contact sheets of four shots each, for looking at several at once.
+        var sheet = new Image(size.W * 2, size.H * 2);
+        var first = (Shots.Count - 1) / 4 * 4;
+        for (var k = first; k < Shots.Count; k++)
+        {
+            var ox = (k - first) % 2 * size.W;
+            var oy = (1 - (k - first) / 2) * size.H;
+            for (var y = 0; y < size.H; y++)
+                Array.Copy(Shots[k].Pixels, y * size.W, sheet.Pixels, (oy + y) * size.W * 2 + ox, size.W);
+        }
+        sheet.MarkDirty();
+        File.WriteAllBytes(Path.Combine(dir, $"sheet{first / 4}.png"), sheet.EncodePng());
     }
+
+    private static readonly List<Image> Shots = new();
 }

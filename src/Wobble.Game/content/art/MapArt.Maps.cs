@@ -43,15 +43,15 @@ public static partial class MapArt
         switch (map)
         {
             case 1:
-                GlowDisc(c, 12f, 11.5f, 1.3f, P.Hex("#FFE27A"), P.Hex("#FFF3C0").WithAlpha(0.6f));
-                foreach (var (x, y, w) in new[] { (-17f, 10.5f, 4f), (-6f, 12.5f, 3.2f), (3f, 9.5f, 2.6f), (19f, 13f, 3.6f), (-24f, 13.5f, 2.8f) })
+                GlowDisc(c, 5.5f, 5.7f, 1f, P.Hex("#FFE27A"), P.Hex("#FFF3C0").WithAlpha(0.6f));
+                foreach (var (x, y, w) in new[] { (-17f, 4.6f, 3.4f), (-6.5f, 5.4f, 2.6f), (1.5f, 4.3f, 2f), (16f, 5.2f, 3.2f), (-24f, 5f, 2.8f), (-11f, 10f, 3.4f), (8f, 9f, 3f) })
                     Cloud(c, x, y, w, P.White);
                 c.Fill(Ridge(L, R, FarY0, x => 3.2f + 1.4f * Wave(3, x, 0.6f)), P.Hex("#A8D4C4"));
                 c.Fill(Ridge(L, R, FarY0, x => 1.6f + 1.1f * Wave(7, x, 0.9f)), P.Hex("#86C3A0"));
                 break;
             case 2:
-                GlowDisc(c, -9f, 4.2f, 2.1f, P.Hex("#FFD36B"), P.Hex("#FFB060").WithAlpha(0.55f));
-                foreach (var (x, y, w) in new[] { (6f, 11f, 5f), (-20f, 12.5f, 4f), (17f, 14f, 3f) })
+                GlowDisc(c, -5f, 3.8f, 1.7f, P.Hex("#FFD36B"), P.Hex("#FFB060").WithAlpha(0.55f));
+                foreach (var (x, y, w) in new[] { (5f, 5.6f, 3f), (-20f, 6f, 3.4f), (17f, 10f, 3f) })
                     Cloud(c, x, y, w, P.Hex("#F6B98E").WithAlpha(0.85f), false);
                 Mesa(c, -27f, -15f, FarY0, 4.6f, P.Hex("#B0668A"), 1, false);
                 Mesa(c, -4f, 9f, FarY0, 5.4f, P.Hex("#A65E86"), 2, false);
@@ -59,8 +59,8 @@ public static partial class MapArt
                 c.Fill(Ridge(L, R, FarY0, x => 1.2f + 0.5f * Wave(5, x)), P.Hex("#C9776F"));
                 break;
             case 3:
-                GlowDisc(c, -13f, 12f, 1.1f, P.Hex("#FFF6DA"), P.Hex("#FFFFFF").WithAlpha(0.55f));
-                foreach (var (x, y, w) in new[] { (8f, 12f, 4.4f), (-2f, 14f, 3f), (21f, 11f, 3.2f) }) Cloud(c, x, y, w, P.White);
+                GlowDisc(c, -5.5f, 5.6f, 1f, P.Hex("#FFF6DA"), P.Hex("#FFFFFF").WithAlpha(0.55f));
+                foreach (var (x, y, w) in new[] { (6f, 5.4f, 3.4f), (-2f, 10f, 3f), (17f, 5f, 3.2f) }) Cloud(c, x, y, w, P.White);
                 for (var k = 0; k < 7; k++)
                 {
                     var px = -26f + k * 8.3f + 2f * Wave(k, k);
@@ -78,18 +78,18 @@ public static partial class MapArt
                 break;
             case 4:
                 Stars(c, L, 2f, R, FarY0 + FarH, 260, 4, P.Hex("#FFF6D8"));
-                GlowDisc(c, 10f, 11.5f, 1.6f, P.Hex("#FFF3C4"), P.Hex("#FFF3C4").WithAlpha(0.35f));
-                c.Fill(ArtPath.Circle(10.5f, 11.9f, 0.3f), P.Hex("#E8D9A6"));
-                c.Fill(ArtPath.Circle(9.4f, 11.1f, 0.22f), P.Hex("#E8D9A6"));
+                GlowDisc(c, 5.5f, 5.4f, 1.2f, P.Hex("#FFF3C4"), P.Hex("#FFF3C4").WithAlpha(0.35f));
+                c.Fill(ArtPath.Circle(5.9f, 5.8f, 0.26f), P.Hex("#E8D9A6"));
+                c.Fill(ArtPath.Circle(5f, 5.1f, 0.2f), P.Hex("#E8D9A6"));
                 for (var x = L; x < R; x += 1.3f)
                 {
-                    var h = 3f + 3.2f * MathF.Abs(Wave(11, x * 1.7f));
+                    var h = 1.2f + 2.2f * MathF.Abs(Wave(11, x * 1.7f));
                     Building(c, x, FarY0, 1.25f, h + 2.5f, P.Hex("#2E2F63"), P.Hex("#2E2F63"), P.Hex("#E9C46A").WithAlpha(0.7f), 0.18f, (int)(x * 10), false);
                 }
                 break;
             default:
-                GlowDisc(c, 8f, 12.5f, 1.2f, P.Hex("#FFF1C9"), P.Hex("#FFF1C9").WithAlpha(0.4f));
-                foreach (var (x, y, w) in new[] { (-14f, 12f, 6f), (14f, 14f, 5f), (0f, 15f, 4f) }) Cloud(c, x, y, w, P.Hex("#F4EEE0").WithAlpha(0.85f), false);
+                GlowDisc(c, 3.5f, 5.8f, 1.1f, P.Hex("#FFF1C9"), P.Hex("#FFF1C9").WithAlpha(0.4f));
+                foreach (var (x, y, w) in new[] { (-14f, 6f, 6f), (14f, 7f, 5f), (0f, 11f, 4f) }) Cloud(c, x, y, w, P.Hex("#F4EEE0").WithAlpha(0.85f), false);
                 var factory = P.Hex("#8FA3AE");
                 foreach (var (x, w, h) in new[] { (-26f, 7f, 3.5f), (-18f, 5f, 5f), (-8f, 8f, 3f), (3f, 6f, 4.2f), (12f, 9f, 3.2f), (22f, 5f, 4.5f) })
                 {
@@ -151,7 +151,7 @@ public static partial class MapArt
                 for (var x = L; x < R;)
                 {
                     var w = 2.2f + (float)rnd.NextDouble() * 2.5f;
-                    var h = 2.5f + (float)rnd.NextDouble() * 4.5f;
+                    var h = 0.6f + (float)rnd.NextDouble() * 2.6f;
                     var wall = rnd.Next(3) switch { 0 => P.Hex("#4A3F78"), 1 => P.Hex("#3E4A7E"), _ => P.Hex("#553D6E") };
                     Building(c, x, MidY0, w, h - MidY0, wall, P.Hex("#2B2A4F"), P.Hex("#F4D27A"), 0.35f, rnd.Next());
                     if (rnd.NextDouble() < 0.35)

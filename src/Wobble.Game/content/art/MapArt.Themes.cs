@@ -23,8 +23,8 @@ public static partial class MapArt
         {
             case "Autumn":
                 SkyGradient(c, L, y0, R, y1, P.Hex("#FFE3B8"), P.Hex("#F9C38A"), P.Hex("#8FB8E8"));
-                GlowDisc(c, -12f, 9f, 1.4f, P.Hex("#FFD27A"), P.Hex("#FFE0A0").WithAlpha(0.5f));
-                foreach (var (x, y, w) in new[] { (-20f, 12f, 4f), (4f, 13.5f, 3.4f), (17f, 11f, 4.4f) }) Cloud(c, x, y, w, P.Hex("#FFF6EA"));
+                GlowDisc(c, -12f, 5.4f, 1.3f, P.Hex("#FFD27A"), P.Hex("#FFE0A0").WithAlpha(0.5f));
+                foreach (var (x, y, w) in new[] { (-20f, 6.5f, 4f), (4f, 7f, 3.4f), (17f, 5.6f, 4.4f) }) Cloud(c, x, y, w, P.Hex("#FFF6EA"));
                 c.Fill(Ridge(L, R, y0, x => 2.8f + 1.2f * Wave(41, x, 0.6f)), P.Hex("#D9A36B"));
                 c.Shape(Ridge(L, R, y0, x => 0.6f + 0.7f * Wave(43, x, 0.8f)), P.Hex("#C98A45"), ShapeLook.Outline | ShapeLook.Shade);
                 var leaves = new[] { P.Hex("#E5673A"), P.Hex("#F2A03C"), P.Hex("#D9443A"), P.Hex("#F6C945") };
@@ -38,7 +38,7 @@ public static partial class MapArt
             case "Christmas":
                 SkyGradient(c, L, y0, R, y1, P.Hex("#3B5B9A"), P.Hex("#1F2D63"), P.Hex("#0F1638"));
                 Stars(c, L, 2f, R, y1, 220, 17, P.White);
-                GlowDisc(c, 14f, 11f, 1.2f, P.Hex("#F4F1E4"), P.White.WithAlpha(0.3f));
+                GlowDisc(c, 12f, 5.6f, 1.1f, P.Hex("#F4F1E4"), P.White.WithAlpha(0.3f));
                 c.Shape(Ridge(L, R, y0, x => 1.4f + 1.1f * Wave(51, x, 0.6f)), P.Hex("#E8F0FB"), ShapeLook.Outline | ShapeLook.Shade);
                 foreach (var x in new[] { -23f, -19f, -13.5f, -4f, 1f, 9f, 17f, 22f })
                     Pine(c, x, 1.4f + 1.1f * Wave(51, x, 0.6f) - 0.2f, 3.2f, P.Hex("#2F7A55"), P.Bark, true);
@@ -62,7 +62,7 @@ public static partial class MapArt
             case "Halloween":
                 SkyGradient(c, L, y0, R, y1, P.Hex("#F08A3C"), P.Hex("#8A3E7A"), P.Hex("#2A1740"));
                 Stars(c, L, 5f, R, y1, 90, 23, P.Hex("#FFE9C2"));
-                GlowDisc(c, 6f, 9.5f, 2.4f, P.Hex("#FFE28A"), P.Hex("#FFD06A").WithAlpha(0.45f));
+                GlowDisc(c, 4.5f, 5.2f, 1.8f, P.Hex("#FFE28A"), P.Hex("#FFD06A").WithAlpha(0.45f));
                 c.Fill(Ridge(L, R, y0, x => 2.2f + 1.3f * Wave(61, x, 0.7f)), P.Hex("#4A2450"));
                 // A crooked house on the hill and bare trees.
                 c.Fill(ArtPath.Polygon(-14f, 2f, -10.5f, 2f, -10.8f, 5.2f, -12.3f, 6.6f, -13.8f, 5.1f), P.Hex("#2E1736"));
@@ -71,7 +71,7 @@ public static partial class MapArt
                 c.Shape(Ridge(L, R, y0, x => 0.3f + 0.6f * Wave(63, x, 0.9f)), P.Hex("#3A2145"), ShapeLook.Outline);
                 foreach (var (x, h, s) in new[] { (-22f, 4.2f, 1), (-5f, 3.6f, 2), (13f, 4.6f, 3), (21f, 3.2f, 4) })
                     BareTree(c, x, 0.3f + 0.6f * Wave(63, x, 0.9f) - 0.2f, h, P.Hex("#231329"), s);
-                foreach (var (x, y) in new[] { (-1f, 11f), (1.5f, 12.2f), (10f, 12.8f), (-18f, 10f) })
+                foreach (var (x, y) in new[] { (-1f, 5.6f), (1.5f, 6.4f), (3f, 4.4f), (10f, 6.6f), (-18f, 5.8f), (-15f, 9f) })
                 {
                     var bat = new ArtPath().MoveTo(x, y).QuadTo(x - 0.3f, y + 0.35f, x - 0.7f, y + 0.2f).QuadTo(x - 0.5f, y, x - 0.35f, y - 0.05f)
                         .QuadTo(x - 0.15f, y - 0.2f, x, y - 0.15f).QuadTo(x + 0.15f, y - 0.2f, x + 0.35f, y - 0.05f).QuadTo(x + 0.5f, y, x + 0.7f, y + 0.2f)
@@ -89,7 +89,7 @@ public static partial class MapArt
                 break;
             case "Blocks":
                 SkyGradient(c, L, y0, R, y1, P.Hex("#9FE0FF"), P.Hex("#5C94FC"));
-                foreach (var (x, y) in new[] { (-19f, 11f), (-6f, 12.5f), (7f, 10.5f), (19f, 12f) })
+                foreach (var (x, y) in new[] { (-19f, 6f), (-6f, 6.5f), (7f, 5.6f), (19f, 6.2f), (0f, 11f) })
                 {
                     var cl = ArtPath.Union(ArtPath.Rect(x - 1.5f, y, 3f, 0.5f), ArtPath.Rect(x - 1f, y + 0.5f, 2f, 0.5f), ArtPath.Rect(x - 0.5f, y + 1f, 1f, 0.5f));
                     c.Shape(cl, P.White, ShapeLook.Outline);
@@ -101,7 +101,7 @@ public static partial class MapArt
                     c.Fill(ArtPath.Rect(x + w * 0.35f, g + h * 0.5f, 0.3f, 0.6f), P.Outline);
                     c.Fill(ArtPath.Rect(x + w * 0.6f, g + h * 0.5f, 0.3f, 0.6f), P.Outline);
                 }
-                foreach (var (x, y) in new[] { (-15f, 5f), (-14f, 5f), (-13f, 5f), (0f, 6f), (1f, 6f), (12f, 5.5f) })
+                foreach (var (x, y) in new[] { (-15f, 3.2f), (-14f, 3.2f), (-13f, 3.2f), (0f, 4f), (1f, 4f), (12f, 3.6f) })
                 {
                     var q = x is 1f or -14f;
                     c.Shape(ArtPath.Rect(x, y, 1f, 1f), q ? P.Gold : P.Brick, ShapeLook.Outline | ShapeLook.Shade);
@@ -120,17 +120,17 @@ public static partial class MapArt
                 break;
             case "Space":
                 SkyGradient(c, L, y0, R, y1, P.Hex("#2A1E5C"), P.Hex("#120F33"), P.Hex("#05060F"));
-                c.Fill(ArtPath.Ellipse(-6f, 8f, 14f, 3f), ArtFill.Radial(new Vector2(-6f, 8f), 14f, P.Hex("#8B5BD6").WithAlpha(0.35f), P.Hex("#8B5BD6").WithAlpha(0)));
+                c.Fill(ArtPath.Rect(L, y0, SceneW, SkyH), ArtFill.Radial(new Vector2(-6f, 5f), 10f, P.Hex("#8B5BD6").WithAlpha(0.35f), P.Hex("#8B5BD6").WithAlpha(0)));
                 Stars(c, L, y0, R, y1, 420, 31, P.White);
-                GlowDisc(c, 12f, 9f, 3f, P.Hex("#E58A4F"), P.Hex("#FFB070").WithAlpha(0.25f));
+                GlowDisc(c, 10f, 4.8f, 2.2f, P.Hex("#E58A4F"), P.Hex("#FFB070").WithAlpha(0.25f));
                 c.Save();
-                c.ClipTo(ArtPath.Circle(12f, 9f, 3f));
+                c.ClipTo(ArtPath.Circle(10f, 4.8f, 2.2f));
                 foreach (var (dy, col) in new[] { (0.8f, "#C96E3C"), (-0.6f, "#F2A36B"), (-1.8f, "#C96E3C") })
-                    c.Fill(ArtPath.Rect(8f, 9f + dy, 8f, 0.5f), P.Hex(col).WithAlpha(0.7f));
+                    c.Fill(ArtPath.Rect(7f, 4.8f + dy * 0.75f, 6f, 0.38f), P.Hex(col).WithAlpha(0.7f));
                 c.Restore();
-                var ring = new ArtPath { EvenOdd = true }.AddEllipse(12f, 9f, 5f, 1f).AddEllipse(12f, 9f, 4f, 0.7f);
+                var ring = new ArtPath { EvenOdd = true }.AddEllipse(10f, 4.8f, 3.7f, 0.75f).AddEllipse(10f, 4.8f, 2.9f, 0.5f);
                 c.Fill(ring, P.Hex("#F3D6A8").WithAlpha(0.8f));
-                GlowDisc(c, -17f, 11.5f, 0.9f, P.Hex("#9FD3FF"), P.Hex("#9FD3FF").WithAlpha(0.25f));
+                GlowDisc(c, -13f, 6f, 0.7f, P.Hex("#9FD3FF"), P.Hex("#9FD3FF").WithAlpha(0.25f));
                 c.Shape(Ridge(L, R, y0, x => 0.5f + 0.8f * Wave(71, x, 0.7f)), P.Hex("#8A8FA6"), ShapeLook.Outline | ShapeLook.Shade);
                 foreach (var (x, r) in new[] { (-20f, 0.9f), (-9f, 0.6f), (3f, 1.1f), (19f, 0.7f) })
                 {
@@ -140,7 +140,7 @@ public static partial class MapArt
                 break;
             case "WildWest":
                 SkyGradient(c, L, y0, R, y1, P.Hex("#FFD58A"), P.Hex("#F6A25E"), P.Hex("#78A6D8"));
-                GlowDisc(c, 10f, 5f, 1.8f, P.Hex("#FFE48A"), P.Hex("#FFD06A").WithAlpha(0.45f));
+                GlowDisc(c, 5.5f, 4.6f, 1.6f, P.Hex("#FFE48A"), P.Hex("#FFD06A").WithAlpha(0.45f));
                 Mesa(c, -25f, -12f, y0, 5f, P.Hex("#C96B45"), 81, true);
                 Mesa(c, 2f, 8f, y0, 3.4f, P.Hex("#D27A4E"), 82, true);
                 c.Shape(Ridge(L, R, y0, x => 0.2f + 0.3f * Wave(83, x, 1f)), P.Hex("#E8B070"), ShapeLook.Outline | ShapeLook.Shade);
@@ -157,16 +157,16 @@ public static partial class MapArt
                 break;
             default: // City
                 SkyGradient(c, L, y0, R, y1, P.Hex("#FFD9B0"), P.Hex("#F4A6A0"), P.Hex("#7C8FD9"));
-                foreach (var (x, y, w) in new[] { (-16f, 12f, 4.5f), (9f, 13f, 3.6f) }) Cloud(c, x, y, w, P.Hex("#FFF3EE").WithAlpha(0.9f), false);
+                foreach (var (x, y, w) in new[] { (-16f, 6.8f, 4.5f), (9f, 7.4f, 3.6f) }) Cloud(c, x, y, w, P.Hex("#FFF3EE").WithAlpha(0.9f), false);
                 var far = new Random(91);
                 for (var x = L; x < R; x += 1.6f)
-                    Building(c, x, y0, 1.5f, 6f + (float)far.NextDouble() * 5f - y0, P.Hex("#A88CC8"), P.Hex("#9B80BC"), P.Hex("#FFE3A6"), 0.15f, far.Next(), false);
+                    Building(c, x, y0, 1.5f, 3f + (float)far.NextDouble() * 3.5f - y0, P.Hex("#A88CC8"), P.Hex("#9B80BC"), P.Hex("#FFE3A6"), 0.15f, far.Next(), false);
                 var near = new Random(92);
                 for (var x = L; x < R;)
                 {
                     var w = 2f + (float)near.NextDouble() * 2.4f;
                     var col = near.Next(3) switch { 0 => P.Hex("#5A6FA8"), 1 => P.Hex("#6E5E9E"), _ => P.Hex("#4F7F9E") };
-                    Building(c, x, y0, w, 2.5f + (float)near.NextDouble() * 4f - y0, col, P.Hex("#3A4676"), P.Hex("#FFD77A"), 0.25f, near.Next());
+                    Building(c, x, y0, w, 0.8f + (float)near.NextDouble() * 2.8f - y0, col, P.Hex("#3A4676"), P.Hex("#FFD77A"), 0.25f, near.Next());
                     x += w + 0.15f;
                 }
                 break;

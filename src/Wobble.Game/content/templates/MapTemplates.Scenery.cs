@@ -64,15 +64,15 @@ public static partial class MapTemplates
         far.StartLifetime = new FloatRange(1.05f, 1.2f);
         far.StartSize = new FloatRange(0.28f, 0.36f);
         far.StartRotation = 10f;
-        far.StartColor = new Color(0.85f, 0.93f, 1f, 0.45f);
+        far.StartColor = new Color(0.85f, 0.93f, 1f, 0.6f);
         far.MaxParticles = 400;
         var near = WeatherLayer(root, "dropsNear", 190f, GameContent.Sprites.Get(MapArt.RainDrop));
         near.EmissionRate = 90f;
         near.StartSpeed = new FloatRange(15f, 17f);
         near.StartLifetime = new FloatRange(0.85f, 0.95f);
-        near.StartSize = new FloatRange(0.5f, 0.62f);
+        near.StartSize = new FloatRange(0.55f, 0.7f);
         near.StartRotation = 10f;
-        near.StartColor = new Color(0.9f, 0.96f, 1f, 0.8f);
+        near.StartColor = new Color(0.92f, 0.97f, 1f, 0.95f);
         near.MaxParticles = 300;
         return root;
     }
