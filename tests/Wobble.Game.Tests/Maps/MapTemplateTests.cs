@@ -132,6 +132,33 @@ public class MapTemplateTests
         foreach (var row in rows) Assert.NotNull(Wobble.Game.Content.GameContent.Sprites.Get(row[2]));
     }
 
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void The_scenery_covers_the_view_wherever_the_camera_can_pan(int number)
+    {
+        using var scene = MapScene.WithMap(number, out _);
+        var cam = Camera.Main!;
+        var bg = scene.Instantiate($"Backgrounds/bgSpace_{number}")!;
+        var hole = new Color(1f, 0f, 1f);
+        cam.BackgroundColor = hole;
+        // The pan keeps the camera's centre this far inside the bounds (size 5, 16:9).
+        const float s = 5f, hx = MapLayout.HalfWidth - s * 16f / 9f;
+        foreach (var withTheme in new[] { false, true })
+        {
+            bg.SetActive(withTheme);
+            foreach (var (x, y) in new[] { (-hx, MapLayout.Bottom + s), (hx, MapLayout.Bottom + s), (-hx, MapLayout.Top - s), (hx, MapLayout.Top - s) })
+            {
+                cam.Transform.Position = new Vector2(x, y);
+                scene.RunFrames(2, 0.02f);
+                var img = new Image(160, 90);
+                SceneSnapshot.Render(scene, img);
+                var holes = 0;
+                foreach (var p in img.Pixels) if (p.R > 240 && p.G < 15 && p.B > 240) holes++;
+                Assert.True(holes == 0, $"map{number} theme {withTheme}: {holes} uncovered pixels with the camera at ({x}, {y})");
+            }
+        }
+    }
+
     [Fact]
     public void The_five_maps_look_different()
     {

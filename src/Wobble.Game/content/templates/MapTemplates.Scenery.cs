@@ -45,6 +45,7 @@ public static partial class MapTemplates
         sr.Sprite = GameContent.Sprites.Get(MapArt.ThemePath(theme));
         sr.SortingLayerName = "Background";
         sr.SortingOrder = OrderScenery;
+        scenery.AddComponent<ParallaxLayer>().Factor = ParallaxScenery;
         return root;
     }
 

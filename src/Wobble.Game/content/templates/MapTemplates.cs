@@ -20,6 +20,9 @@ public static partial class MapTemplates
     /// <summary>Sorting orders of a map's pictures inside the "Background" layer (back to front); background scenery sits between the mid layer and the basin.</summary>
     public const int OrderSky = -100, OrderFar = -90, OrderMid = -80, OrderScenery = -75, OrderBasin = -70;
 
+    /// <summary>Share of the camera's sideways movement the far and mid layers and the background scenery follow (0 = fixed in the world).</summary>
+    public const float ParallaxFar = 0.5f, ParallaxMid = 0.25f, ParallaxScenery = 0.35f;
+
     /// <summary>Width of the invisible side walls, world units (inside the playable box).</summary>
     public const float WallThickness = 0.4f;
 
@@ -41,8 +44,8 @@ public static partial class MapTemplates
 
         var backdrop = root.CreateChild(MapChildNames.Backdrop);
         AddPicture(backdrop, "sky", MapArt.SkyPath(n), new Vector2(MapArt.SceneX0, MapArt.SkyY0), OrderSky, new Vector2(MapArt.SceneW, MapArt.SkyH));
-        AddPicture(backdrop, "far", MapArt.FarPath(n), new Vector2(MapArt.SceneX0, MapArt.FarY0), OrderFar);
-        AddPicture(backdrop, "mid", MapArt.MidPath(n), new Vector2(MapArt.SceneX0, MapArt.MidY0), OrderMid);
+        AddPicture(backdrop, "far", MapArt.FarPath(n), new Vector2(MapArt.SceneX0, MapArt.FarY0), OrderFar).AddComponent<ParallaxLayer>().Factor = ParallaxFar;
+        AddPicture(backdrop, "mid", MapArt.MidPath(n), new Vector2(MapArt.SceneX0, MapArt.MidY0), OrderMid).AddComponent<ParallaxLayer>().Factor = ParallaxMid;
         AddPicture(backdrop, "basin", MapArt.GroundBackPath(n), new Vector2(MapArt.GroundX0, MapArt.GroundY0), OrderBasin);
 
         BuildGround(root, m);
@@ -84,7 +87,7 @@ public static partial class MapTemplates
         wall.AddComponent<BoxCollider>().Size = new Vector2(WallThickness, MapLayout.Top - MapLayout.Bottom);
     }
 
-    private static SpriteRenderer AddPicture(GameObject parent, string name, string sprite, Vector2 corner, int order, Vector2? size = null)
+    private static GameObject AddPicture(GameObject parent, string name, string sprite, Vector2 corner, int order, Vector2? size = null)
     {
         var go = parent.CreateChild(name, corner);
         var sr = go.AddComponent<SpriteRenderer>();
@@ -92,6 +95,6 @@ public static partial class MapTemplates
         sr.Size = size;
         sr.SortingLayerName = "Background";
         sr.SortingOrder = order;
-        return sr;
+        return go;
     }
 }
