@@ -54,6 +54,25 @@ public class MapScreenshots
         }
     }
 
+    [Fact]
+    public void Icons_of_the_background_and_weather_rows()
+    {
+        var dir = Environment.GetEnvironmentVariable("WOBBLE_MAP_SHOTS");
+        string[] icons = ["UI/Backgrounds/iconDefault", "UI/Backgrounds/iconAutumn", "UI/Backgrounds/iconChristmas", "UI/Backgrounds/iconHalloween",
+            "UI/Backgrounds/iconBlocks", "UI/Backgrounds/iconSpace", "UI/Backgrounds/iconWildWest", "UI/Backgrounds/iconCity", "UI/Weather/iconRain", "UI/Weather/iconSnow"];
+        var sheet = new Image(5 * 124, 2 * 100);
+        for (var i = 0; i < icons.Length; i++)
+        {
+            var img = Wobble.Game.Content.GameContent.Sprites.Get(icons[i])!.Image;
+            Assert.True(img.TryGetVisibleBounds(0.05f, out _), icons[i]);
+            var ox = i % 5 * 124;
+            var oy = (1 - i / 5) * 100;
+            for (var y = 0; y < img.Height; y++) Array.Copy(img.Pixels, y * img.Width, sheet.Pixels, (oy + y) * sheet.Width + ox, img.Width);
+        }
+        sheet.MarkDirty();
+        if (!string.IsNullOrEmpty(dir)) File.WriteAllBytes(Path.Combine(dir, "icons.png"), sheet.EncodePng());
+    }
+
     private static void Shot(Scene scene, string? dir, string name, (int W, int H) size)
     {
         var img = new Image(size.W, size.H);

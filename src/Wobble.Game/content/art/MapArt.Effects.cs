@@ -20,8 +20,32 @@ public static partial class MapArt
         return ArtCanvas.Paint(8, 128, c =>
         {
             c.Fill(ArtPath.Rect(0, 0, 8, 128), ArtFill.Linear(new Vector2(0, 0), new Vector2(0, 124), deep, shallow));
-            c.Fill(ArtPath.Rect(0, 124, 8, 4), rim);
+            c.Fill(ArtPath.Rect(0, 126, 8, 2), rim);
         }, "liquid-" + kind);
+    }
+
+    /// <summary>
+    /// The band along a liquid's surface: a lighter strip with small crests along its top, 2048 × 24 pixels for the
+    /// whole width of the scene (stretched, not tiled), so the crests are about half a unit apart.
+    /// </summary>
+    internal static Image PaintLiquidSurface(string kind)
+    {
+        var (band, crest) = kind switch
+        {
+            "acid" => (P.Hex("#B8F06AD0"), P.Hex("#E8FFB0F0")),
+            "lava" => (P.Hex("#FFA63CF5"), P.Hex("#FFE28AFF")),
+            _ => (P.Hex("#8FD3F5B0"), P.Hex("#E6F7FFE0")),
+        };
+        return ArtCanvas.Paint(2048, 24, c =>
+        {
+            var top = new ArtPath().MoveTo(0, 0);
+            for (var x = 0; x <= 2048; x += 4) top.LineTo(x, 16 + 3f * MathF.Sin(x * MathF.Tau / 20f));
+            top.LineTo(2048, 0).Close();
+            c.Fill(top, band);
+            var line = new ArtPath().MoveTo(0, 16);
+            for (var x = 0; x <= 2048; x += 4) line.LineTo(x, 16 + 3f * MathF.Sin(x * MathF.Tau / 20f));
+            c.Stroke(line, crest, 3f);
+        }, "liquid-surface-" + kind);
     }
 
     /// <summary>A falling rain streak in the middle of a square (particles are drawn as squares).</summary>

@@ -27,6 +27,8 @@ public static partial class MapArt
     public static string ThemePath(string theme) => "Sprites/Backgrounds/bg" + theme;
     /// <summary>Liquid body colour strip ("water", "acid", "lava"), stretched to the pool's size.</summary>
     public static string LiquidPath(string kind) => "Sprites/Maps/liquid/" + kind;
+    /// <summary>Surface band of a liquid, 20.48 × 0.24 at its own scale; pivot at the middle of its bottom edge.</summary>
+    public static string LiquidSurfacePath(string kind) => "Sprites/Maps/liquid/" + kind + "Surface";
 
     /// <summary>Rain streak particle, 0.64 × 0.64 square with the streak upright in its middle.</summary>
     public const string RainDrop = "Sprites/Weather/rainDrop";
@@ -60,6 +62,7 @@ public static partial class MapArt
         {
             var k = kind;
             library.Register(LiquidPath(k), () => PaintLiquid(k), new Vector2(0.5f, 0f));
+            library.Register(LiquidSurfacePath(k), () => PaintLiquidSurface(k), new Vector2(0.5f, 16f / 24f));
         }
         library.Register(RainDrop, PaintRainDrop, new Vector2(0.5f, 0.5f));
         library.Register(SnowFlake, PaintSnowFlake, new Vector2(0.5f, 0.5f));

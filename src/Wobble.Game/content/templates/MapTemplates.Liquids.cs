@@ -43,7 +43,15 @@ public static partial class MapTemplates
         sr.Size = new Vector2(w + 2 * MapLayout.PaintMargin, h);
         sr.SortingLayerName = "Effect";
         sr.SortingOrder = OrderLiquid;
-        pool.CreateChild(MapChildNames.PointSurface, new Vector2(0, h));
+        var surface = pool.CreateChild(MapChildNames.PointSurface, new Vector2(0, h));
+        var band = surface.CreateChild("surfaceBand");
+        var bandSr = band.AddComponent<SpriteRenderer>();
+        bandSr.Sprite = GameContent.Sprites.Get(MapArt.LiquidSurfacePath(name));
+        // The crest line sits on the surface; the band reaches 0.16 below it.
+        bandSr.Size = new Vector2(w + 2 * MapLayout.PaintMargin, 0.24f);
+        bandSr.SortingLayerName = "Effect";
+        bandSr.SortingOrder = OrderLiquid + 1;
+        band.AddComponent<LiquidSurfaceBand>();
 
         AttachPoolBehaviour(pool, tag);
     }
