@@ -190,17 +190,26 @@ public static partial class MapArt
     /// <summary>A dockside crane: a lattice tower and a jib reaching right, its foot at (x, y).</summary>
     internal static void Crane(ArtCanvas c, float x, float y, float h, Color steel, bool outline)
     {
-        var w = h * 0.08f;
-        var tower = ArtPath.Rect(x - w, y, 2 * w, h);
+        var w = h * 0.07f;
+        var rail = w * 0.3f;
+        var dark = P.Darker(steel, 0.25f);
+        // An open truss: two rails with crossed braces, so the sky shows through the tower.
+        for (var k = 0; k < 9; k++)
+        {
+            var a = y + k * h / 9;
+            var b = a + h / 9;
+            c.Line(x - w, a, x + w, b, dark, rail * 0.7f);
+            c.Line(x + w, a, x - w, b, dark, rail * 0.7f);
+        }
+        foreach (var rx in new[] { x - w, x + w })
+        {
+            var r = ArtPath.Rect(rx - rail / 2, y, rail, h);
+            if (outline) c.Shape(r, steel, ShapeLook.Outline); else c.Fill(r, steel);
+        }
         var jib = ArtPath.Rect(x - h * 0.25f, y + h, h * 0.85f, h * 0.05f);
         var cab = ArtPath.Rect(x - w * 1.6f, y + h * 0.88f, w * 3.2f, h * 0.1f);
-        foreach (var part in new[] { tower, jib, cab })
+        foreach (var part in new[] { jib, cab })
             if (outline) c.Shape(part, steel, ShapeLook.Outline); else c.Fill(part, steel);
-        for (var k = 0; k < 8; k++)
-        {
-            var a = y + k * h / 8;
-            c.Line(x - w, a, x + w, a + h / 8, P.Darker(steel, 0.3f), w * 0.25f);
-        }
         c.Line(x + h * 0.5f, y + h, x + h * 0.5f, y + h * 0.55f, P.Darker(steel, 0.45f), h * 0.008f);
         c.Fill(ArtPath.Rect(x + h * 0.47f, y + h * 0.5f, h * 0.06f, h * 0.05f), P.Darker(steel, 0.3f));
     }

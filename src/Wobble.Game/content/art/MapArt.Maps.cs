@@ -83,7 +83,7 @@ public static partial class MapArt
                 c.Fill(ArtPath.Circle(5f, 5.1f, 0.2f), P.Hex("#E8D9A6"));
                 for (var x = L; x < R; x += 1.3f)
                 {
-                    var h = 1.2f + 2.2f * MathF.Abs(Wave(11, x * 1.7f));
+                    var h = 3.2f + 2.8f * MathF.Abs(Wave(11, x * 1.7f));
                     Building(c, x, FarY0, 1.25f, h + 2.5f, P.Hex("#2E2F63"), P.Hex("#2E2F63"), P.Hex("#E9C46A").WithAlpha(0.7f), 0.18f, (int)(x * 10), false);
                 }
                 break;
@@ -151,7 +151,7 @@ public static partial class MapArt
                 for (var x = L; x < R;)
                 {
                     var w = 2.2f + (float)rnd.NextDouble() * 2.5f;
-                    var h = 0.6f + (float)rnd.NextDouble() * 2.6f;
+                    var h = 0.1f + (float)rnd.NextDouble() * 2.3f;
                     var wall = rnd.Next(3) switch { 0 => P.Hex("#4A3F78"), 1 => P.Hex("#3E4A7E"), _ => P.Hex("#553D6E") };
                     Building(c, x, MidY0, w, h - MidY0, wall, P.Hex("#2B2A4F"), P.Hex("#F4D27A"), 0.35f, rnd.Next());
                     if (rnd.NextDouble() < 0.35)
@@ -171,7 +171,7 @@ public static partial class MapArt
                 }
                 break;
             default:
-                Crane(c, -10f, MidY0, 9.5f, P.Orange, true);
+                Crane(c, -7.4f, MidY0, 9f, P.Orange, true);
                 Crane(c, 11f, MidY0, 8f, P.Yellow, true);
                 c.Shape(ArtPath.Rect(-26f, MidY0, 8f, 6f), P.Hex("#8C9BA8"), ShapeLook.Outline | ShapeLook.Shade);
                 c.Shape(ArtPath.Polygon(-26.2f, 3f, -17.8f, 3f, -22f, 4.4f), P.Hex("#76869A"));
