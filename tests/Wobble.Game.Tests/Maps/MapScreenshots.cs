@@ -26,6 +26,14 @@ public class MapScreenshots
             scene.Frame(0.02f);
             Shot(scene, dir, $"map{n}", size);
 
+            foreach (var side in new[] { -1f, 1f })
+            {
+                cam.Transform.Position = new Vector2(side * (MapLayout.HalfWidth - 5f * 16f / 9f), 3f);
+                scene.RunFrames(2, 0.02f);
+                Shot(scene, dir, $"map{n}-{(side < 0 ? "left" : "right")}", size);
+            }
+            cam.Transform.Position = new Vector2(0f, 2f);
+
             var liquids = map.Transform.Find(MapChildNames.Liquids)!;
             var kind = n switch { 2 => MapChildNames.Lava, 4 => MapChildNames.Acid, _ => MapChildNames.Water };
             liquids.Find(kind)!.LocalScale = new Vector2(1, 0.3f);

@@ -52,7 +52,7 @@ public static partial class MapArt
             case 2:
                 GlowDisc(c, -5f, 3.8f, 1.7f, P.Hex("#FFD36B"), P.Hex("#FFB060").WithAlpha(0.55f));
                 foreach (var (x, y, w) in new[] { (5f, 5.6f, 3f), (-20f, 6f, 3.4f), (17f, 10f, 3f) })
-                    Cloud(c, x, y, w, P.Hex("#F6B98E").WithAlpha(0.85f), false);
+                    Cloud(c, x, y, w, P.Hex("#FBD2B0"));
                 Mesa(c, -27f, -15f, FarY0, 4.6f, P.Hex("#B0668A"), 1, false);
                 Mesa(c, -4f, 9f, FarY0, 5.4f, P.Hex("#A65E86"), 2, false);
                 Mesa(c, 14f, 28f, FarY0, 3.8f, P.Hex("#B0668A"), 3, false);
