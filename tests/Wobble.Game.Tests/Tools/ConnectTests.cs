@@ -36,8 +36,8 @@ public class ConnectTests
         Assert.IsType(jointType, joint);
         Assert.Same(b, joint.ConnectedBody);
         Assert.True(joint.EnableCollision);
-        Assert.Equal(new Vector2(0.2f, 0.2f), joint.Anchor, new Vector2Comparer(1e-4f));
-        Assert.Equal(new Vector2(-0.3f, -0.1f), joint.ConnectedAnchor, new Vector2Comparer(1e-4f));
+        Assert.Equal(new Vector2(0.2f, 0.2f), joint.Anchor, new Near());
+        Assert.Equal(new Vector2(-0.3f, -0.1f), joint.ConnectedAnchor, new Near());
         Assert.Equal(force, joint.BreakForce);
         Assert.Equal(torque, joint.BreakTorque);
         switch (joint)
@@ -101,11 +101,5 @@ public class ConnectTests
         var visual = w.Scene.Instantiate("Items/Rope")!;
         Assert.False(w.Mgr.MakeConnection2Object(ObjectID.Rope, visual, a.Transform, a.Transform, Vector2.Zero, new Vector2(0.3f, 0), Vector2.Zero));
         Assert.Empty(a.GameObject.GetComponents<Joint>());
-    }
-
-    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;
-        public int GetHashCode(Vector2 obj) => 0;
     }
 }
