@@ -94,6 +94,27 @@ public class SaveAndHideTests
         Assert.Equal(hook + new Vector2(expectedShift, 0), joint.ConnectedAnchor, new Near());
     }
 
+    [Fact]
+    public void A_loaded_invisible_lath_holds_like_a_bar_never_moves_and_stays_until_removed()
+    {
+        using var w = new ToolWorld();
+        var a = w.Crate(new Vector2(0, 3), "Object_0", kinematic: true);
+        var b = w.Crate(new Vector2(2.5f, 3), "Object_1");
+        var paras = new List<string> { "Object_0", "Object_1", "0.3", "0", "-0.3", "0", "0", "0" };
+        var loaded = Reload(w, ObjectID.InvisibleSteelLath, new Vector2(7, 7), "Object_2");
+        loaded.GetComponent<ISaveLoadObject>()!.SetParasObject(paras, new ModelObjectData { paras = paras });
+        var joint = Assert.IsType<DistanceJoint>(Assert.Single(a.GameObject.GetComponents<Joint>()));
+        Assert.Equal(3000f, joint.BreakForce);
+        Assert.NotNull(b.GameObject.GetComponent<FixedJoint>());
+        w.Steps(50);
+        Assert.InRange(b.Transform.Position.Y, 2.9f, 3.1f);
+        Assert.Equal(new Vector2(7, 7), loaded.Transform.Position);
+
+        b.GameObject.Destroy();
+        w.Steps(5);
+        Assert.True(loaded.ActiveSelf && w.Mgr.allObjects.ContainsKey(loaded));
+    }
+
     public enum BadSave { TooFewValues, UnknownFirstEnd, UnknownSecondEnd, NotANumber }
 
     [Theory]
