@@ -41,6 +41,13 @@ public class ToolSnapshotTests
         w.Crate(new Vector2(6.8f, 5.5f), "Anchor", kinematic: true);
         w.Crate(new Vector2(6.8f, 3f), "Bouncy");
         w.Connect(ObjectID.Elastic, new Vector2(6.8f, 3.4f), new Vector2(6.8f, 5.1f));
+
+        // The preview line the touch loop stretches from where a tool drag began to the finger.
+        w.Crate(new Vector2(3f, 0.5f), "Dragged");
+        var preview = SimplePool.Spawn(w.Scene.Templates.Get("Other/LineConnectPreview")!, new Vector2(3.2f, 0.7f), 0f).Transform;
+        var finger = new Vector2(5.6f, 1.8f);
+        preview.ChangeLocalScale(Vector2.Distance(preview.Position, finger), float.NaN);
+        preview.LookAtPivotX(finger);
     }
 
     [Fact]

@@ -91,8 +91,8 @@ public static partial class ToolTemplates
         var child = go.CreateChild("line", new Vector2(0.5f, 0));
         var renderer = child.AddComponent<SpriteRenderer>();
         renderer.Sprite = GameContent.Sprites.Get(ToolArt.LinePreview);
-        renderer.Size = new Vector2(1, 0.07f);
-        renderer.Color = new Color(0.75f, 0.9f, 1f, 0.85f);
+        renderer.Size = new Vector2(1, 0.12f);
+        renderer.Color = new Color(0.55f, 0.85f, 1f, 1f);
         renderer.SortingLayerName = SortingLayerConfig.Layer_Effect;
         renderer.SortingOrder = 40;
         return go;

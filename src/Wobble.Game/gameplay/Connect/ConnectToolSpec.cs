@@ -57,15 +57,3 @@ internal readonly record struct ConnectToolSpec(ObjectID Tool, ConnectJointKind 
     private static float ReadLimit(string text)
         => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 ? v : float.PositiveInfinity;
 }
-
-/// <summary>The joint a connection tool makes.</summary>
-internal enum ConnectJointKind
-{
-    None,
-    /// <summary>Distance joint holding the maximum distance only: it may go slack.</summary>
-    Rope,
-    /// <summary>Distance joint holding a fixed distance.</summary>
-    FixedDistance,
-    /// <summary>Spring joint, critically damped.</summary>
-    Spring,
-}
