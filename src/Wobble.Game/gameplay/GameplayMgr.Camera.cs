@@ -11,18 +11,13 @@ public sealed partial class GameplayMgr
     /// <summary>Share of the remaining distance the following camera covers per frame.</summary>
     public const float FollowCameraFraction = 0.9f;
 
-    /// <summary>A camera that never pans: the pan turns screen points into world points with it. Made on first use, never drawn.</summary>
-    public Camera? camStatic;
-
-    /// <summary>The static camera (made at the origin, disabled so it draws nothing, sized like the main camera).</summary>
+    /// <summary>The static camera of the pan gesture (the scene's fixed camera when the manager has none yet).</summary>
     public Camera CamStatic
     {
         get
         {
             if (camStatic != null && camStatic.GameObject.Exists) return camStatic;
-            var go = new GameObject(Scene, "camStatic");
-            camStatic = go.AddComponent<Camera>();
-            camStatic.Enabled = false;
+            camStatic = Camera.Static;
             if (mainCam != null) camStatic.OrthographicSize = mainCam.OrthographicSize;
             return camStatic;
         }

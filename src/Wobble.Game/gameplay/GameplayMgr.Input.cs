@@ -293,7 +293,7 @@ public sealed partial class GameplayMgr
                 ReturnPreviewLine();
                 if (g.hitResult.Hit) GeneralOf(HitObject(g.hitResult)!)?.HideHighLight();
                 if (g.hitTargetConnect.Hit) GeneralOf(HitObject(g.hitTargetConnect)!)?.HideHighLight();
-                OnConnectionDragEnded(g.hitResult, g.hitTargetConnect, g.worldTouchPos);
+                MakeConnection2Object(g.hitResult, g.hitTargetConnect, g.worldTouchPos);
             }
             SettleOrphanDrag(g);
             OpenSelectionRectangle(g.startTouchDown);
@@ -452,7 +452,7 @@ public sealed partial class GameplayMgr
                     if (g.hitResult.Hit) GeneralOf(HitObject(g.hitResult)!)?.HideHighLight();
                     if (g.hitTargetConnect.Hit) GeneralOf(HitObject(g.hitTargetConnect)!)?.HideHighLight();
                     g.worldTouchPos = MainWorld(g.screenTouchPos);
-                    OnConnectionDragEnded(g.hitResult, g.hitTargetConnect, g.worldTouchPos);
+                    MakeConnection2Object(g.hitResult, g.hitTargetConnect, g.worldTouchPos);
                 }
                 break;
             case HandPointerDownResult.ItemUI:
@@ -535,12 +535,6 @@ public sealed partial class GameplayMgr
         var size = mainCam.OrthographicSize - wheel * WheelZoomStep;
         mainCam.OrthographicSize = Math.Clamp(size, GameConfig.MinZoomCamera, GameConfig.MaxZoomCamera);
     }
-
-    /// <summary>
-    /// A connection-tool drag ended (hit at the start, hit under the finger at the end or empty, the finger's world
-    /// point). The connection tools implement it by joining the two objects; without them it does nothing.
-    /// </summary>
-    partial void OnConnectionDragEnded(RaycastHit hitResult, RaycastHit hitTargetConnect, Vector2 worldTouchPos);
 
     private PhysicsWorld Physics => Scene.GetOrAddSystem<PhysicsWorld>();
 

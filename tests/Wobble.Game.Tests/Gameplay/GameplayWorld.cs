@@ -10,11 +10,11 @@ using Wobble.Game.Content.Art;
 namespace Wobble.Game.Tests.Gameplay;
 
 /// <summary>
-/// The game's scene in free play on map 1 with the touch loop running, and a finger that is scripted in world
-/// points: each call fills the scene's input for one frame (converted to screen pixels with the main camera) and
-/// runs that frame at 0.02 s. Until the map and body work land, a flat test map (ground top at y = 0 from x -20 to
-/// 20, walls up to y = 20, a pool of water inside the ground at x 10..12) and a stand-in body for TomatoMan2 are
-/// registered when the game has none.
+/// The game's scene in free play with the touch loop running, and a finger that is scripted in world points: each
+/// call fills the scene's input for one frame (converted to screen pixels with the main camera) and runs that frame
+/// at 0.02 s. By default map 1 is swapped for a flat test map (ground top at y = 0 from x -20 to 20, walls up to
+/// y = 20, a pool of water inside the ground at x 10..12) so that the geometry the tests tap at stays fixed; with
+/// <c>realMap</c> the game's map 1 stays. A stand-in body for TomatoMan2 is registered until the body work lands.
 /// </summary>
 public sealed class GameplayWorld : IDisposable
 {
@@ -28,13 +28,22 @@ public sealed class GameplayWorld : IDisposable
     public GameplayMgr G => GameMgr.instance.gameplayMgr!;
     public Camera Cam => G.mainCam!;
 
-    public GameplayWorld()
+    private const string FlatMapPath = "Tests/FlatMap";
+
+    public GameplayWorld(bool realMap = false)
     {
         scene = GameScene.Build(new DataFolder(_dir));
         RegisterStandIns(scene.Templates);
         scene.RunFrames(170, Frame);
         GameMgr.instance.generalVariables.mapSelected = (int)MapName.Map1;
         GameMgr.instance.sceneMgr.LoadGameplay();
+        if (!realMap || G.goMap == null)
+        {
+            if (G.goMap != null) SimplePool.Despawn(G.goMap);
+            G.goMap = scene.Instantiate(FlatMapPath, Vector2.Zero, 0f);
+            G.minBoundMap = new Vector2(-21, -2);
+            G.maxBoundMap = new Vector2(21, 20);
+        }
         G.screenHooks = hooks;
         // Inside the map's bounds, so the first pan does not jump the camera back into them.
         Cam.Transform.Position = new Vector2(0, 5);
@@ -45,7 +54,7 @@ public sealed class GameplayWorld : IDisposable
 
     private static void RegisterStandIns(TemplateRegistry templates)
     {
-        if (!templates.Contains("Maps/map1")) templates.Register("Maps/map1", BuildFlatMap);
+        templates.Register(FlatMapPath, BuildFlatMap);
         if (!templates.Contains("Items/TomatoMan2")) templates.Register("Items/TomatoMan2", BuildStandInBody);
     }
 

@@ -212,4 +212,27 @@ public sealed class TouchLoopTests : IDisposable
         _w.scene.Frame(GameplayWorld.Frame);
         Assert.Equal(GameConfig.MinZoomCamera + 4 * GameplayMgr.WheelZoomStep, cam.OrthographicSize, 3);
     }
+
+    [Fact]
+    public void A_rope_drag_from_one_block_to_another_shows_a_preview_and_joins_them_at_release()
+    {
+        var a = PlaceBrick(new Vector2(-2f, 0.5f));
+        var b = PlaceBrick(new Vector2(2f, 0.5f));
+        _w.Idle(30);
+        G.ClickItem(CategoryItemType.Tool, ObjectID.Rope);
+        var start = a.Transform.Position;
+        _w.Down(start);
+        Assert.Equal(HandPointerDownResult.Object, G.resultPointerDown);
+        _w.DragTo(b.Transform.Position, 10);
+        Assert.NotNull(G.lineConnectPreview);
+        Assert.InRange(G.lineConnectPreview!.LocalScale.X, 3.5f, 4.5f);
+        Assert.InRange(Vector2.Distance(a.Transform.Position, start), 0, 0.05f); // the grab joint holds it in place
+        _w.Up();
+
+        Assert.Null(G.lineConnectPreview);
+        Assert.Equal(3, G.allObjects.Count);
+        Assert.True(G.allObjects.TryGetValue(G.allObjects.ObjectAt(2), out var id));
+        Assert.Equal(ObjectID.Rope, id);
+        Assert.NotNull(a.GetComponent<DistanceJoint>());
+    }
 }
