@@ -235,4 +235,61 @@ public sealed class TouchLoopTests : IDisposable
         Assert.Equal(ObjectID.Rope, id);
         Assert.NotNull(a.GetComponent<DistanceJoint>());
     }
+
+    [Fact]
+    public void In_building_mode_dragging_one_selected_block_moves_the_whole_group_by_the_fingers_travel()
+    {
+        var a = PlaceBrick(new Vector2(-1f, 2f));
+        var b = PlaceBrick(new Vector2(1f, 2f));
+        GeneralVariables.isBuildingMode = true;
+        UltilsFuntion.ChangeTimeScale(1e-9f);
+        try
+        {
+            G.multilObjectSelected.Add(a);
+            G.multilObjectSelected.Add(b);
+            Vector2 pa = a.Transform.Position, pb = b.Transform.Position;
+            _w.Down(pa);
+            _w.DragTo(pa + new Vector2(1.5f, 1f), 10);
+            _w.Up();
+            Assert.Null(a.Transform.Parent);
+            Assert.Null(b.Transform.Parent);
+            Assert.InRange(Vector2.Distance(a.Transform.Position, pa + new Vector2(1.5f, 1f)), 0, 0.01f);
+            Assert.InRange(Vector2.Distance(b.Transform.Position, pb + new Vector2(1.5f, 1f)), 0, 0.01f);
+        }
+        finally
+        {
+            GeneralVariables.isBuildingMode = false;
+            UltilsFuntion.ChangeTimeScale(1f);
+        }
+    }
+
+    [Fact]
+    public void While_paused_taps_toggle_objects_in_the_selection_and_a_drag_moves_them_directly()
+    {
+        var a = PlaceBrick(new Vector2(-1f, 0.5f));
+        var b = PlaceBrick(new Vector2(1.5f, 0.5f));
+        _w.Idle(30);
+        GameMgr.instance.generalVariables.isPauseGame = true;
+        UltilsFuntion.ChangeTimeScale(0f);
+        try
+        {
+            _w.Tap(a.Transform.Position);
+            _w.Tap(b.Transform.Position);
+            Assert.Equal([a, b], G.multilObjectSelected);
+            Assert.Null(G.relativeJointHoldObject);
+            _w.Tap(a.Transform.Position);
+            Assert.Equal([b], G.multilObjectSelected);
+            Assert.Same(b, G.objectSelected);
+
+            _w.Down(b.Transform.Position);
+            _w.DragTo(new Vector2(1.5f, 4f), 10);
+            _w.Up();
+            Assert.InRange(Vector2.Distance(b.Transform.Position, new Vector2(1.5f, 4f)), 0, 0.01f);
+        }
+        finally
+        {
+            GameMgr.instance.generalVariables.isPauseGame = false;
+            UltilsFuntion.ChangeTimeScale(1f);
+        }
+    }
 }
