@@ -245,4 +245,22 @@ public sealed class WorldOperationTests : IDisposable
         _w.Up();
         Assert.Equal(before, cam.Transform.Position);
     }
+
+    [Fact]
+    public void Weather_effects_are_made_once_under_the_camera_and_only_one_shows()
+    {
+        G.ChangeWheather(WheatherType.Rain);
+        var rain = G.dictWheatherObject[WheatherType.Rain];
+        G.ChangeWheather(WheatherType.Rain);
+        Assert.Same(rain, G.dictWheatherObject[WheatherType.Rain]);
+        Assert.True(rain.ActiveSelf);
+        Assert.True(rain.Transform.IsChildOf(_w.Cam.Transform));
+
+        G.ChangeWheather(WheatherType.Snow);
+        Assert.False(rain.ActiveSelf);
+        Assert.True(G.dictWheatherObject[WheatherType.Snow].ActiveSelf);
+        G.ChangeWheather(WheatherType.None);
+        Assert.All(G.dictWheatherObject.Values, go => Assert.False(go.ActiveSelf));
+        Assert.Equal(2, G.dictWheatherObject.Count);
+    }
 }
