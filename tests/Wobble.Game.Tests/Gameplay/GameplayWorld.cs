@@ -56,6 +56,7 @@ public sealed class GameplayWorld : IDisposable
     {
         templates.Register(FlatMapPath, BuildFlatMap);
         if (!templates.Contains("Items/TomatoMan2")) templates.Register("Items/TomatoMan2", BuildStandInBody);
+        if (!templates.Contains("Items/Pull")) templates.Register("Items/Pull", () => new GameObject("Pull"));
     }
 
     private static GameObject BuildFlatMap()

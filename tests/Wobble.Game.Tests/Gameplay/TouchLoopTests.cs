@@ -292,4 +292,64 @@ public sealed class TouchLoopTests : IDisposable
             UltilsFuntion.ChangeTimeScale(1f);
         }
     }
+
+    [Fact]
+    public void A_pull_power_lives_under_the_finger_and_goes_back_to_the_pool_when_it_lifts()
+    {
+        G.ClickItem(CategoryItemType.Power, ObjectID.Pull);
+        _w.Down(new Vector2(-2, 4));
+        var pull = G.itemPowerTemp!;
+        Assert.Equal(new Vector2(-2, 4), pull.Transform.Position, new Vector2Tolerance(1e-3f));
+        _w.Hold(30);
+        _w.DragTo(new Vector2(1, 5), 5);
+        Assert.Equal(new Vector2(1, 5), pull.Transform.Position, new Vector2Tolerance(1e-3f));
+        Assert.NotEqual(HandPointerDownResult.MultilSelect, G.resultPointerDown); // Pull never opens the rectangle
+        _w.Up();
+        Assert.False(pull.ActiveSelf);
+        Assert.Null(G.itemPowerTemp);
+        Assert.Equal(0, G.allObjects.Count);
+    }
+
+    [Fact]
+    public void A_pan_stops_at_the_maps_bounds()
+    {
+        var cam = _w.Cam;
+        _w.Down(new Vector2(0, 6));
+        _w.DragTo(new Vector2(60, 6), 30);
+        _w.Hold(1);
+        _w.MoveTo(new Vector2(60, 6));
+        _w.Up();
+        var s = cam.OrthographicSize;
+        Assert.Equal(G.minBoundMap.X + s * G.screenRatio, cam.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void In_building_mode_the_rotate_tool_turns_the_selection_about_its_centre()
+    {
+        var a = PlaceBrick(new Vector2(-1f, 3f));
+        var b = PlaceBrick(new Vector2(1f, 3f));
+        GeneralVariables.isBuildingMode = true;
+        UltilsFuntion.ChangeTimeScale(1e-9f);
+        try
+        {
+            G.multilObjectSelected.Add(a);
+            G.multilObjectSelected.Add(b);
+            G.OnChangeToolBuildingHandle(ToolBuildingModeType.Rotate);
+            var c = (a.Transform.Position + b.Transform.Position) / 2;
+            _w.Down(c + new Vector2(3, 0));
+            _w.DragTo(c + new Vector2(2.1f, 2.1f), 5);
+            _w.DragTo(c + new Vector2(0, 3), 5);
+            _w.Up();
+            Assert.Null(a.Transform.Parent);
+            Assert.Equal(90f, UltilsFuntion.NormalizeAngle(a.Transform.Rotation, 0f), 1);
+            Assert.InRange(Vector2.Distance(a.Transform.Position, c + new Vector2(0, -1)), 0, 0.02f);
+            Assert.InRange(Vector2.Distance(b.Transform.Position, c + new Vector2(0, 1)), 0, 0.02f);
+        }
+        finally
+        {
+            G.OnChangeToolBuildingHandle(ToolBuildingModeType.Move);
+            GeneralVariables.isBuildingMode = false;
+            UltilsFuntion.ChangeTimeScale(1f);
+        }
+    }
 }
