@@ -159,7 +159,7 @@ public sealed partial class GameplayMgr : Component
     /// <summary>Pause: a held object is let go (the grab joint goes).</summary>
     public void PauseGame()
     {
-        if (relativeJointHoldObject.IsAlive()) relativeJointHoldObject!.Destroy();
+        ObjectShapes.RemoveJoint(relativeJointHoldObject);
         relativeJointHoldObject = null;
     }
 
