@@ -38,7 +38,9 @@ internal static class StructureKit
             piece.SetParent(null, worldPositionStays: true);
             piece.GameObject.SetActive(true);
             var body = piece.GameObject.GetComponent<Rigidbody>();
-            body?.AddForce(RandomInsideUnitCircle() * impulse(), ForceMode.Impulse);
+            // The body of a piece activated just now joins the world at the next step, where an impulse would be
+            // dropped; the same push as a change of velocity (impulse / mass) is kept until then.
+            if (body != null) body.Velocity += RandomInsideUnitCircle() * impulse() / body.Mass;
         }
     }
 
