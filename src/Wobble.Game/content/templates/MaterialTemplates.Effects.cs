@@ -72,10 +72,10 @@ public static partial class MaterialTemplates
     private static GameObject BuildGlassBreak()
     {
         var go = EffectRoot("GlassBreakEffect", 2.2f);
-        var ps = Burst(go, MaterialArt.GlassShard, 26, 0.45f);
+        var ps = Burst(go, MaterialArt.GlassShard, 36, 0.45f);
         ps.StartSpeed = new FloatRange(0.8f, 4f);
         ps.StartLifetime = new FloatRange(1.2f, 2f);
-        ps.StartSize = new FloatRange(0.08f, 0.2f);
+        ps.StartSize = new FloatRange(0.12f, 0.3f);
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.AngularVelocity = new FloatRange(-540f, 540f);
         ps.GravityModifier = 1f;
@@ -157,7 +157,7 @@ public static partial class MaterialTemplates
         ps.Shape = ParticleShape.Cone(40f);
         ps.StartSpeed = new FloatRange(look.Speed * 0.4f, look.Speed);
         ps.StartLifetime = new FloatRange(0.25f, 0.6f);
-        ps.StartSize = new FloatRange(look.Size * 0.6f, look.Size);
+        ps.StartSize = new FloatRange(look.Size * 0.8f, look.Size * 1.5f);
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.AngularVelocity = new FloatRange(-600f, 600f);
         ps.StartColor = new ColorRange(look.From, look.To);

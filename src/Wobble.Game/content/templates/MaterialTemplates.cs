@@ -29,8 +29,8 @@ public static partial class MaterialTemplates
 
     /// <summary>Health ratios of the wall's crack stages (index 0 unused): light below 0.75, heavy below 0.5, gaping below 0.25.</summary>
     public static readonly float[] WallCrackRatios = [1f, 0.25f, 0.5f, 0.75f];
-    /// <summary>Mass of one loose brick (mass units): the burst's 80..119 N·s throws it at up to about 15 units/s.</summary>
-    public const float BrickMass = 8f;
+    /// <summary>Mass of one loose brick (mass units): the burst's 80..119 N·s throws it at up to about 10 units/s.</summary>
+    public const float BrickMass = 12f;
     /// <summary>Mass of one loose crate board (mass units).</summary>
     public const float BoardMass = 0.12f;
 
@@ -101,7 +101,7 @@ public static partial class MaterialTemplates
         var box = go.AddComponent<BoxCollider>();
         box.Size = Vector2.One;
         box.Friction = 0.6f;
-        Flames(go, WoodBoxController.ChildFireParticle, Vector2.Zero, 0.45f, 0.8f);
+        Flames(go, WoodBoxController.ChildFireParticle, new Vector2(0, -0.2f), 0.45f, 1.4f);
         var container = Container(go, WoodBoxController.ChildContainPartBreak);
         var size = new Vector2(0.94f, 0.14f);
         foreach (var y in new[] { -0.4f, -0.13f, 0.13f, 0.4f })
@@ -130,7 +130,7 @@ public static partial class MaterialTemplates
             r.SortingLayerName = SortingLayerConfig.Layer_Object;
             r.SortingOrder = 1;
         }
-        Flames(go, TreeController.ChildFireParticle, new Vector2(0, 1.2f), 0.6f, 1.1f);
+        Flames(go, TreeController.ChildFireParticle, new Vector2(0, 1.1f), 0.6f, 1.6f);
         go.AddComponent(new TreeController { objectID = ObjectID.Tree });
         return go;
     }
@@ -174,12 +174,12 @@ public static partial class MaterialTemplates
         var ps = f.AddComponent<ParticleSystem>();
         ps.Texture = GameContent.Sprites.Get(MaterialArt.Flame);
         ps.Loop = true;
-        ps.EmissionRate = 28f;
+        ps.EmissionRate = 40f;
         ps.Shape = ParticleShape.Cone(12f, radius);
         ps.StartSpeed = new FloatRange(0.6f * height, 1.3f * height);
         ps.StartLifetime = new FloatRange(0.45f, 0.8f);
-        ps.StartSize = new FloatRange(0.22f, 0.4f);
-        ps.SizeOverLifetime = new FloatRange(1f, 0.3f);
+        ps.StartSize = new FloatRange(0.3f, 0.55f);
+        ps.SizeOverLifetime = new FloatRange(1f, 0.35f);
         ps.StartColor = new ColorRange(Palette.Hex("#FFD34A"), Palette.Hex("#FF9A2E"));
         ps.ColorOverLifetime = new ColorRange(Color.White, new Color(0.9f, 0.2f, 0.1f, 0f));
         ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
