@@ -92,18 +92,23 @@ public sealed class BreakableTests : IDisposable
         var bricksBefore = _w.CountRegistered("brick");
         wall.TakeDamage(20f, wall.Transform.Position, SourceTakeDamage.Explosion);
         wall.TakeDamage(20f, wall.Transform.Position, SourceTakeDamage.Explosion); // a second request in the frame releases nothing more
-        _w.Run(0.3f);
-        Assert.False(wall.IsAlive());
-        Assert.Equal(0, bricksBefore);
-        Assert.Equal(16, _w.CountRegistered("brick"));
-        var moving = 0;
+
+        // Thrown at once: each brick by at most 119 N·s, on average by two thirds of 100 N·s.
+        var speeds = new List<float>();
         foreach (var go in _w.Gameplay.allObjects.Objects)
         {
             if (!go.IsAlive() || go.Name != "brick") continue;
             Assert.Null(go.Transform.Parent);
-            if (go.GetComponent<Engine.Physics.Rigidbody>()!.Velocity.Length() > 0.5f) moving++;
+            speeds.Add(go.GetComponent<Engine.Physics.Rigidbody>()!.Velocity.Length());
         }
-        Assert.True(moving >= 12, $"only {moving} of 16 bricks were thrown");
+        Assert.Equal(16, speeds.Count);
+        Assert.All(speeds, v => Assert.True(v <= 119f / MaterialTemplates.BrickMass + 1e-3f, $"brick thrown at {v}"));
+        Assert.True(speeds.Average() > 2f, $"bricks thrown at {speeds.Average()} on average");
+
+        _w.Run(0.3f);
+        Assert.False(wall.IsAlive());
+        Assert.Equal(0, bricksBefore);
+        Assert.Equal(16, _w.CountRegistered("brick"));
     }
 
     [Fact]
@@ -175,5 +180,23 @@ public sealed class BreakableTests : IDisposable
         _w.Run(0.1f);
         Assert.False(tree.IsAlive());
         Assert.NotNull(LiveEffect(PrefabName.TreeBreakParticle));
+    }
+
+    [Theory]
+    [InlineData(MaterialTemplates.WoodenBox, 15f)]
+    [InlineData(MaterialTemplates.BrickWall, 15f)]
+    [InlineData(MaterialTemplates.Tree, 22f)]
+    public void A_saw_takes_one_tick_every_fifth_of_a_second_while_it_touches(string template, float perTick)
+    {
+        var item = _w.Place<BaseObjectController>(template, new Vector2(0, template == MaterialTemplates.Tree ? 0.05f : 1.1f));
+        _w.Run(0.5f);
+        float Health() => item switch { BrickwallController w => w.currentHealth, WoodBoxController b => b.currentHealth, TreeController t => t.currentHealth, _ => 0 };
+        var start = Health();
+        item.SawTrigger(item.Transform.Position, this);
+        item.SawTrigger(item.Transform.Position, this); // a second start replaces the timer, never doubles it
+        _w.Run(0.5f);
+        item.SawExit(this);
+        _w.Run(0.6f);
+        Assert.Equal(start - 2 * perTick, Health(), 3f);
     }
 }
