@@ -29,11 +29,13 @@ public sealed class ItemDropSurvivorController : Component, ICollisionEnterHandl
     private Action? _onReset;
     private Action? _hideParachute;
     private int _pressFinger = -1;
+    private Collider? _collider;
 
     protected override void Awake()
     {
         trParachute = Transform.FindTransformRecursive(ChildParachute);
         handTap = Transform.FindTransformRecursive(ChildHand)?.GameObject;
+        _collider = GetComponent<Collider>();
         _hideParachute = () => trParachute?.GameObject.SetActive(false);
         _events = GameMgr.instance?.gameEvents;
         if (_events == null) return;
@@ -76,7 +78,7 @@ public sealed class ItemDropSurvivorController : Component, ICollisionEnterHandl
         var input = Scene.Input;
         if (input.TouchCount == 0) return;
         var cam = Camera.Main;
-        var collider = GetComponent<Collider>();
+        var collider = _collider;
         if (cam == null || collider == null) return;
         for (var i = 0; i < input.TouchCount; i++)
         {
