@@ -25,13 +25,15 @@ public sealed class PropTests : IDisposable
         });
         var prop = SimplePool.Spawn(marker, new Vector2(2, 1), 0f);
         var drop = SimplePool.Spawn(Prefab(PrefabName.ItemDropSurvivor), new Vector2(-2, 3), 0f);
+        var fire = SimplePool.Spawn(_w.scene.Templates.Get(Wobble.Game.Content.Templates.MaterialTemplates.FireSpread)!, new Vector2(0, 4), 0f);
         var untouched = SimplePool.Spawn(Prefab(PrefabName.WoodSpark), Vector2.Zero, 0f);
         _w.Run(0.1f);
-        Assert.True(prop.ActiveSelf && drop.ActiveSelf);
+        Assert.True(prop.ActiveSelf && drop.ActiveSelf && fire.ActiveSelf);
 
         _w.Gameplay.ResetGame();
         Assert.False(prop.ActiveSelf);
         Assert.False(drop.ActiveSelf);
+        Assert.False(fire.ActiveSelf);
         Assert.True(untouched.ActiveSelf);
 
         // Taken out again, it still answers the next reset (its subscription outlives a trip through the pool).

@@ -82,10 +82,13 @@ public static partial class MaterialArt
 
     internal static void PaintTapHand(ArtCanvas c)
     {
-        var finger = ArtPath.RoundRect(15, 16, 10, 26, 5);
-        var palm = ArtPath.RoundRect(8, 2, 26, 22, 8);
-        c.Shape(ArtPath.Union(finger, palm), P.Skin);
-        c.Detail(ArtPath.Line(15, 18, 25, 18), 0.4f);
-        c.Detail(ArtPath.Line(26, 12, 33, 12), 0.35f);
+        // Index finger up at the left, the other three folded over the palm, the thumb along the right.
+        var index = ArtPath.RoundRect(9, 14, 9, 28, 4.5f);
+        var palm = ArtPath.RoundRect(7, 2, 26, 20, 8);
+        var folded = ArtPath.Union(ArtPath.Circle(21, 20, 4.2f), ArtPath.Circle(26.5f, 19.5f, 4f), ArtPath.Circle(31, 17.5f, 3.6f));
+        var thumb = ArtPath.Capsule(31, 6, 3.8f, 37, 14, 3.4f);
+        c.Shape(ArtPath.Union(index, palm, folded, thumb), P.Skin);
+        c.Detail(ArtPath.Line(18, 17, 33, 15), 0.35f);
+        c.Detail(ArtPath.Line(11, 34, 16, 34), 0.35f);
     }
 }

@@ -8,7 +8,8 @@ using Wobble.Game.Content.Art;
 namespace Wobble.Game.Content.Templates;
 
 // Pooled effects: glass shards, leaves, the tree's break, hit sparks per material, fire that spreads and poison gas.
-// One-shot effects return to the pool on their own (AutoDeSpawn) a little after their last particle dies.
+// One-shot effects return to the pool on their own (AutoDeSpawn) a little after their last particle dies; the lasting
+// ones (fire, gas, looping sparks) also go back when the map is reset (AutoDespawnLeaveGame).
 public static partial class MaterialTemplates
 {
     /// <summary>Flames that set what they touch burning (what the fire power and burning weapons emit).</summary>
@@ -149,6 +150,7 @@ public static partial class MaterialTemplates
         var ps = Burst(go, look.Sprite, loop ? 0 : 12, 0.05f);
         if (loop)
         {
+            go.AddComponent<AutoDespawnLeaveGame>();
             ps.ClearBursts();
             ps.Loop = true;
             ps.Duration = 1f;
@@ -170,6 +172,8 @@ public static partial class MaterialTemplates
     private static GameObject BuildFireSpread()
     {
         var go = EffectRoot("FireSpread", 0f);
+        // Lasts as long as whoever lit it keeps it; a reset of the map takes it back in any case.
+        go.AddComponent<AutoDespawnLeaveGame>();
         var ps = go.AddComponent<ParticleSystem>();
         ps.Texture = GameContent.Sprites.Get(MaterialArt.Flame);
         ps.Loop = true;
@@ -192,6 +196,7 @@ public static partial class MaterialTemplates
     private static GameObject BuildPoisonGas()
     {
         var go = EffectRoot("PoisonGas", 6f);
+        go.AddComponent<AutoDespawnLeaveGame>();
         // A kinematic body so the drifting cloud's trigger moves with it and meets sleeping limbs too.
         go.AddComponent<Engine.Physics.Rigidbody>().BodyType = Engine.Physics.RigidbodyType.Kinematic;
         var trigger = go.AddComponent<Engine.Physics.CircleCollider>();
