@@ -36,7 +36,7 @@ public class WaterPoolController : Component, ITriggerEnterHandler
     public virtual float LiquidDensity => 5.5f;
 
     /// <summary>How fast motion dies out in the liquid, per second.</summary>
-    public virtual float LiquidDrag => 2f;
+    public virtual float LiquidDrag => 3f;
 
     /// <summary>The liquid's root: its vertical scale is the level (the parent, or this object when it has none).</summary>
     public GameObject LiquidRoot => Transform.Parent?.GameObject ?? GameObject;
