@@ -55,8 +55,8 @@ public static partial class PowerTemplates
         var go = new GameObject("lightningBolt");
         go.AddComponent(new AutoDeSpawn { timeDelay = 0.4f });
         var line = go.AddComponent<LineRenderer>();
-        line.StartColor = new Color(1f, 1f, 0.85f);
-        line.EndColor = new Color(0.7f, 0.85f, 1f);
+        line.StartColor = new Color(1f, 0.93f, 0.35f);
+        line.EndColor = new Color(1f, 1f, 0.8f);
         line.SortingLayerName = SortingLayerConfig.Layer_Effect;
         line.SortingOrder = 22;
         go.AddComponent<LightningBoltEffect>();

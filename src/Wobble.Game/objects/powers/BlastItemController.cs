@@ -14,7 +14,7 @@ namespace Wobble.Game;
 public class BlastItemController : BasePowerItemController
 {
     /// <summary>Push at the centre, newtons for one physics step, at scale 1 (para2).</summary>
-    public float maxForceExplosion = 2500f;
+    public float maxForceExplosion = 1500f;
     /// <summary>Upward push added at any distance, newtons for one step, at scale 1 (para3).</summary>
     public float upwardForce = 200f;
     /// <summary>The effect shown at activation; none for a template that carries its own.</summary>

@@ -65,6 +65,6 @@ public sealed class LightningBoltEffect : Component
             _points[i] = new Vector2(x, strike.Y + height * (1 - f));
         }
         line.SetPositions(_points);
-        line.Width = 0.06f + 0.1f * left;
+        line.Width = 0.08f + 0.14f * left;
     }
 }
