@@ -100,8 +100,10 @@ public sealed partial class GameplayMgr : Component
 
     protected override void Awake()
     {
+        // The pool: "Human", then "Human1" to "Human12" (Human13 is selectable but never handed out).
         configLayerHuman = new int[HumanLayerCount];
-        for (var i = 0; i < HumanLayerCount; i++) configLayerHuman[i] = PhysicsLayerTable.Human1 + i;
+        configLayerHuman[0] = PhysicsLayerTable.Human;
+        for (var i = 1; i < HumanLayerCount; i++) configLayerHuman[i] = PhysicsLayerTable.Human1 + i - 1;
         var mgr = GameMgr.instance;
         if (mgr != null) mgr.gameplayMgr = this;
         var input = Scene.Input;
