@@ -105,16 +105,45 @@ public sealed class LiquidPoolTests
     }
 
     [Fact]
-    public void An_item_entering_far_below_the_surface_makes_no_splash_but_gets_the_effect()
+    public void Rising_liquid_takes_in_what_rests_under_it_without_a_splash_and_lifts_the_light_things()
     {
         using var w = new PowerScene();
         var water = w.Liquid(TagConfig.Water);
         w.Run(0.1f);
-        var crate = w.Crate(new Vector2(0, 1), 9f); // resting on the floor
-        w.Run(0.5f);
+        var heavy = w.Crate(new Vector2(-2, 1), 9f);
+        var light = w.Crate(new Vector2(2, 1), 2f);
+        w.Run(3f); // both at rest on the floor, long enough to fall asleep
         Fill(water, 1f);
+        w.Run(3f);
+        Assert.Equal(0, w.CountMade("waterSplash")); // they were far below the surface when it came
+        Assert.Equal(1, heavy.fireOuts);
+        Assert.True(light.fireOuts >= 1); // it may leap out at the top and fall back in
+        Assert.InRange(heavy.Transform.Position.Y, 0.4f, 0.6f);
+        Assert.True(light.Transform.Position.Y > 3.3f, $"light crate at {light.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void Moving_the_slider_does_not_make_what_is_already_inside_enter_again()
+    {
+        using var w = new PowerScene();
+        var water = w.Liquid(TagConfig.Water);
+        w.Run(0.1f);
+        Fill(water, 1f);
+        var sunk = w.Crate(new Vector2(-2, 1), 9f);
+        var floating = w.Crate(new Vector2(2, 6), 2f);
+        w.Run(3f);
+        var splashes = w.CountMade("waterSplash");
+        var (sunkBefore, floatingBefore) = (sunk.fireOuts, floating.fireOuts);
+        for (var i = 0; i < 10; i++) { water.ChangeLevelLiquid(1f - i * 0.01f); w.Run(0.04f); }
+        Assert.Equal(1, sunk.fireOuts);
+        Assert.Equal(floatingBefore, floating.fireOuts);
+        Assert.Equal(splashes, w.CountMade("waterSplash"));
+
+        water.ChangeLevelLiquid(0f); // drained: both really left
         w.Run(0.5f);
-        Assert.Equal(0, w.CountMade("waterSplash"));
-        Assert.Equal(1, crate.fireOuts);
+        water.ChangeLevelLiquid(1f); // filled again: both enter afresh
+        w.Run(0.5f);
+        Assert.Equal(sunkBefore + 1, sunk.fireOuts);
+        Assert.Equal(floatingBefore + 1, floating.fireOuts);
     }
 }

@@ -15,7 +15,7 @@ namespace Wobble.Game;
 /// liquid's effect: water puts fires out. Acid and lava replace only that effect.
 /// Attach with <see cref="LiquidPools.Attach"/>.
 /// </summary>
-public class WaterPoolController : Component, ITriggerEnterHandler
+public class WaterPoolController : Component, ITriggerEnterHandler, ITriggerExitHandler
 {
     /// <summary>Name of the descendant whose height is the surface.</summary>
     public const string ChildPointSurface = "pointSurface";
@@ -25,6 +25,14 @@ public class WaterPoolController : Component, ITriggerEnterHandler
     /// <summary>The descendant "pointSurface"; its world height is the surface.</summary>
     public Transform? trSurfacePoint;
 
+    // What is inside now. Changing the level rebuilds the trigger's shape, and the physics world then reports
+    // everything inside as leaving and entering again; only a collider that was really outside gets the splash and
+    // the effect. (The alternative, ignoring contacts for a step after each level change, would also miss a thing
+    // that truly fell in during that step.)
+    private readonly HashSet<Collider> _inside = new();
+    private readonly List<Collider> _own = new(1);
+    private readonly List<Collider> _wakeScratch = new(16);
+    private static readonly Predicate<Collider> IsGone = static c => !c.Exists || !c.IsActiveAndEnabled;
     private Action<ObjectID>? _onClickItem;
     private Action<float>? _onChangeLevel;
     private GameEvents? _events;
@@ -50,6 +58,7 @@ public class WaterPoolController : Component, ITriggerEnterHandler
     protected override void Awake()
     {
         trSurfacePoint = Transform.FindTransformRecursive(ChildPointSurface);
+        GameObject.GetComponents(_own);
         var buoyancy = GetComponent<BuoyancyEffector>() ?? GameObject.AddComponent<BuoyancyEffector>();
         buoyancy.Density = LiquidDensity;
         buoyancy.LinearDrag = LiquidDrag;
@@ -83,6 +92,9 @@ public class WaterPoolController : Component, ITriggerEnterHandler
     /// <summary>Shown again: the liquid starts empty.</summary>
     protected override void OnEnable() => SetLevel(0f);
 
+    /// <summary>Hidden: what was inside will enter afresh when the liquid shows again.</summary>
+    protected override void OnDisable() => _inside.Clear();
+
     protected override void OnDestroy() => Unsubscribe();
 
     /// <summary>A palette item was tapped: a liquid item shows this liquid when it is its kind and hides it otherwise.</summary>
@@ -104,6 +116,9 @@ public class WaterPoolController : Component, ITriggerEnterHandler
         var root = LiquidRoot.Transform;
         var s = root.LocalScale;
         root.LocalScale = new Vector2(s.X, float.IsFinite(level) ? level : 0f);
+        // Empty, the trigger has no shape left and reports no exits: everything has left.
+        if (!(level > 0)) { _inside.Clear(); return; }
+        WakeBodiesInside();
     }
 
     /// <summary>The liquid tag of a level item; null for every other item.</summary>
@@ -119,10 +134,48 @@ public class WaterPoolController : Component, ITriggerEnterHandler
     {
         var other = collision.OtherCollider;
         if (!other.Exists || !other.GameObject.ActiveInHierarchy) return;
+        if (_inside.Count > 64) _inside.RemoveWhere(IsGone);
+        if (!_inside.Add(other)) return;
         var surface = SurfaceHeight;
         var p = other.ClosestPoint(other.Transform.Position);
         if (MathF.Abs(p.Y - surface) < SplashBand) PowerWorld.SpawnEffect(Scene, SplashEffect, new Vector2(p.X, surface));
         OnEnterLiquid(other);
+    }
+
+    public void OnTriggerExit(Collision collision)
+    {
+        var other = collision.OtherCollider;
+        if (other.Exists && other.IsActiveAndEnabled && StillOverlaps(other)) return; // a shape rebuild, not a real exit
+        _inside.Remove(other);
+    }
+
+    // A body at rest sleeps, and a sleeping body meets no new trigger: rising liquid wakes what it now covers, so a
+    // crate lying on the ground floats up and a burning one goes out.
+    private void WakeBodiesInside()
+    {
+        var world = PowerWorld.Physics(Scene);
+        foreach (var mine in _own)
+        {
+            if (!mine.Exists || !mine.IsActiveAndEnabled) continue;
+            var b = mine.Bounds;
+            if (b.Size.X <= 0 || b.Size.Y <= 0) continue;
+            world.OverlapBoxAll(b.Center, b.Size, 0f, _wakeScratch, ~LayermaskConfig.maskGround);
+            foreach (var c in _wakeScratch) c.AttachedRigidbody?.WakeUp();
+            _wakeScratch.Clear();
+        }
+    }
+
+    private bool StillOverlaps(Collider other)
+    {
+        var b = other.Bounds;
+        foreach (var mine in _own)
+        {
+            if (!mine.Exists || !mine.IsActiveAndEnabled) continue;
+            var m = mine.Bounds;
+            if (m.Size.Y <= 0 || m.Size.X <= 0) continue;
+            if (b.Min.X <= m.Max.X && b.Max.X >= m.Min.X && b.Min.Y <= m.Max.Y && b.Max.Y >= m.Min.Y) return true;
+        }
+        return false;
     }
 
     /// <summary>The liquid's effect on what entered it; water puts fires out.</summary>
