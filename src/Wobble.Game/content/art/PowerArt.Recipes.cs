@@ -83,10 +83,10 @@ public static partial class PowerArt
         c.Detail(new ArtPath().MoveTo(12, 22).QuadTo(18, 25, 24, 22), 0.4f);
         c.Restore();
         c.Outline(ArtPath.RoundRect(6, 6, 52, 52, 9));
-        // A level mark: the arrow says "set the height".
-        c.Shape(ArtPath.Polygon(46, 50, 52, 42, 40, 42), P.White, ShapeLook.Outline);
-        c.Fill(ArtPath.Circle(20, 46, 4), P.Lighter(liquid, 0.4f));
-        c.Outline(ArtPath.Circle(20, 46, 4));
+        // A level mark: a double arrow says "set the height"; two bubbles say "liquid".
+        c.Shape(ArtPath.Polygon(44, 54, 50, 46, 46.5f, 46, 46.5f, 26, 50, 26, 44, 18, 38, 26, 41.5f, 26, 41.5f, 46, 38, 46), P.White, ShapeLook.Outline);
+        c.Fill(ArtPath.Circle(18, 22, 3.2f), P.Lighter(liquid, 0.55f));
+        c.Fill(ArtPath.Circle(25, 15, 2.2f), P.Lighter(liquid, 0.55f));
     }
 
     private static void SheepBody(ArtCanvas c, float ox, float oy, float s)
