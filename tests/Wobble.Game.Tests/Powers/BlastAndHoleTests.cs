@@ -98,4 +98,28 @@ public sealed class BlastAndHoleTests
         w.Run(1f);
         Assert.Equal(Vector2.One, again.Transform.LocalScale); // popped in afresh
     }
+
+    [Theory]
+    [InlineData(90f, 90f)]
+    [InlineData(100f, 100f)]
+    [InlineData(300f, 100f)] // heavy things are pulled as if a third as heavy
+    public void A_black_hole_pulls_with_the_mass_of_the_body_a_third_of_it_above_100(float mass, float pulledAs)
+    {
+        using var w = new PowerScene(walls: false);
+        var crate = w.Crate(new Vector2(3f, 4f), mass);
+        crate.Body.GravityScale = 0;
+        var hole = BlackholeController.Create(w.Scene, new Vector2(0, 4f))!;
+        var attractor = hole.GetComponent<BlackholeController>()!;
+        attractor.StopAttrack();
+        attractor.forceAttract = 30f;
+        attractor.radiusEffect = 6f;
+        w.Scene.RunFrames(1, 0.02f);
+        crate.Body.Velocity = Vector2.Zero;
+
+        attractor.Attract();
+        w.Scene.RunFrames(1, 0.02f);
+        // Force = pulledAs × 30 × (1 + (1/1.5 − 1) × 3/6) for one step of 0.02 s, on a body of the real mass.
+        var expected = pulledAs * 30f * (1f - 0.5f / 3f) * 0.02f / mass;
+        Assert.Equal(-expected, crate.Body.Velocity.X, 3);
+    }
 }

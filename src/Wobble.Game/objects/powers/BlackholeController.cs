@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobble.Engine;
 using Wobble.Engine.Tweens;
 
 namespace Wobble.Game;
@@ -13,6 +14,17 @@ public sealed class BlackholeController : BaseHoleAttract
     /// <summary>The local scale at creation.</summary>
     public Vector2 initScale = Vector2.One;
     private Action? _settle;
+
+    /// <summary>
+    /// Leaves a black hole at a world point, as a black-hole bomb does when it goes off: taken from the pool and
+    /// registered with an empty id (a saved map does not recreate it). Null when the template is missing.
+    /// </summary>
+    public static GameObject? Create(Scene scene, Vector2 at)
+    {
+        var hole = PowerWorld.SpawnEffect(scene, PrefabName.BlackHole, at);
+        if (hole != null) PowerWorld.RegisterWithoutId(hole);
+        return hole;
+    }
 
     protected override void Awake()
     {
