@@ -74,7 +74,7 @@ public static partial class PowerTemplates
         ps.CollisionMode = ParticleCollisionMode.Die;
         ps.CollidesWith = LayermaskConfig.maskCanSelect | LayermaskConfig.maskGround | LayermaskConfig.maskDefault;
         ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
-        flame.AddComponent<FireParticleIgniter>();
+        flame.AddComponent<FirePaticleController>();
         return go;
     }
 
