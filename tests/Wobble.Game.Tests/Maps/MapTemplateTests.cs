@@ -64,6 +64,9 @@ public class MapTemplateTests
             Assert.Equal(PhysicsLayerTable.Water, pool.Layer);
             Assert.NotNull(pool.Transform.FindTransformRecursive(MapChildNames.PointSurface));
             // Filled to level 0.5 the surface stands half the full height above the bottom, and the trigger reaches it.
+            // (The pool behaviour hides a liquid until its item is tapped: show it as the tap would.)
+            root.SetActive(true);
+            pool.SetActive(true);
             root.Transform.LocalScale = new Vector2(1f, 0.5f);
             var surface = pool.Transform.FindTransformRecursive(MapChildNames.PointSurface)!.Position.Y;
             Assert.Equal(MapLayout.Bottom + MapLayout.LiquidFullHeight * 0.5f, surface, 3);

@@ -57,14 +57,8 @@ public static partial class MapTemplates
     }
 
     /// <summary>
-    /// Liquid pool behaviour attaches here: the pool controller of the liquid's kind (water, acid or lava, chosen
-    /// by <paramref name="tag"/>) goes on <paramref name="pool"/>, where it finds "pointSurface" below it and the
-    /// liquid root as its parent. Until it lands, the liquids stay empty (vertical scale 0).
+    /// The pool controller of the liquid's kind (water, acid or lava, chosen by <paramref name="tag"/>) goes on
+    /// <paramref name="pool"/>, where it finds "pointSurface" below it and the liquid root as its parent.
     /// </summary>
-    private static void AttachPoolBehaviour(GameObject pool, string tag)
-    {
-        // liquid pool behaviour attaches here
-        _ = pool;
-        _ = tag;
-    }
+    private static void AttachPoolBehaviour(GameObject pool, string tag) => LiquidPools.Attach(pool, tag);
 }
