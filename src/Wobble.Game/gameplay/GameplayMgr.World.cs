@@ -42,8 +42,8 @@ public sealed partial class GameplayMgr
         maxBoundMap = max;
     }
 
-    /// <summary>Starts the touch gesture routine (the gesture loop fills it in).</summary>
-    public void StartCheckInputAction() { }
+    /// <summary>(Re)starts the touch gesture routine.</summary>
+    public void StartCheckInputAction() => StartInputLoop();
 
     /// <summary>Stops the touch gesture routine.</summary>
     public void StopCheckInputAction()
@@ -52,8 +52,8 @@ public sealed partial class GameplayMgr
         corouInputAction = null;
     }
 
-    /// <summary>Starts the survivor wave timers (the survivor work fills it in).</summary>
-    public void SpawnWaveEnemy() { }
+    /// <summary>Starts the survivor wave timers.</summary>
+    public void SpawnWaveEnemy() => StartWaves();
 
     /// <summary>Leaves the current map: everything placed is destroyed and all play state returns to its start value.</summary>
     public void ResetGame()

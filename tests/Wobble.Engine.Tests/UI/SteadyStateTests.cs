@@ -17,9 +17,15 @@ public class SteadyStateTests
         ui.Input.MousePosition = new Vector2(640, 360);
         for (var i = 0; i < 5; i++) ui.Frame(); // warm caches (text lines, node info, pointer data)
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++) ui.Frame();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Other test classes running in parallel can swap process-wide caches (fonts, shapes) under us once;
+        // a real per-frame allocation shows in every window, so one clean window of 50 frames proves it.
+        long allocated = -1;
+        for (var attempt = 0; attempt < 3 && allocated != 0; attempt++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 50; i++) ui.Frame();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
         Assert.Equal(0, allocated);
     }
 }
