@@ -1,0 +1,244 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Tweens;
+
+namespace Wobble.Game;
+
+// Entering, resetting and clearing the world; the registry and its queries; the body-layer pool; building-mode handlers.
+public sealed partial class GameplayMgr
+{
+    private readonly List<Collider> _mapColliders = new();
+    private readonly List<GameObject> _scratchObjects = new();
+
+    /// <summary>Resets the world, takes the map of <paramref name="indexMap"/> (a <see cref="MapName"/>) from the pool, measures its bounds and starts play for the mode.</summary>
+    public void EnterGame(int indexMap)
+    {
+        ResetGame();
+        var mgr = GameMgr.instance;
+        var map = (MapName)Math.Clamp(indexMap, 0, (int)MapName.Map5);
+        var template = mgr.prefabMgr.GetPrefab(map);
+        if (template == null) { Log.Line($"Map {map} has no template yet"); return; }
+        goMap = SimplePool.Spawn(template, Vector2.Zero, 0f);
+        MeasureMapBounds();
+        if (GeneralVariables.modePlay == ModePlayType.Sandbox) StartCheckInputAction();
+        else SpawnWaveEnemy();
+    }
+
+    /// <summary>The map's bounds: a box from the origin grown over every collider of the map and its active descendants.</summary>
+    private void MeasureMapBounds()
+    {
+        var min = Vector2.Zero;
+        var max = Vector2.Zero;
+        _mapColliders.Clear();
+        goMap?.GetComponentsInChildren(_mapColliders);
+        foreach (var c in _mapColliders)
+        {
+            var b = Game.ObjectShapes.WorldBox(c);
+            min = Vector2.Min(min, b.Min);
+            max = Vector2.Max(max, b.Max);
+        }
+        minBoundMap = min;
+        maxBoundMap = max;
+    }
+
+    /// <summary>Starts the touch gesture routine (the gesture loop fills it in).</summary>
+    public void StartCheckInputAction() { }
+
+    /// <summary>Stops the touch gesture routine.</summary>
+    public void StopCheckInputAction()
+    {
+        if (corouInputAction != null) StopRoutine(corouInputAction);
+        corouInputAction = null;
+    }
+
+    /// <summary>Starts the survivor wave timers (the survivor work fills it in).</summary>
+    public void SpawnWaveEnemy() { }
+
+    /// <summary>Leaves the current map: everything placed is destroyed and all play state returns to its start value.</summary>
+    public void ResetGame()
+    {
+        var gv = GameMgr.instance.generalVariables;
+        gv.isPauseGame = false;
+        gv.isSlowMotion = false;
+        GeneralVariables.isBuildingMode = false;
+        UltilsFuntion.ChangeTimeScale(1);
+        ClearEverything();
+        itemSelected = ObjectID.None;
+        livingObjects.Clear();
+        allObjects.Clear();
+        objectSelected = null;
+        DisableCamFollow();
+        StopAllRoutines();
+        corouInputAction = null;
+        if (lineConnectPreview != null && lineConnectPreview.GameObject.Exists) lineConnectPreview.GameObject.Destroy();
+        lineConnectPreview = null;
+        resultPointerDown = HandPointerDownResult.None;
+        if (goMap.IsAlive()) SimplePool.Despawn(goMap);
+        goMap = null;
+        ReleaseMultilObjectSelected();
+        multilObjectSelected.Clear();
+        cntEnemyDead = 0;
+        currentWave = 0;
+        tweenSpawnEnemy.Kill();
+        tweenDropItemSurvivor.Kill();
+    }
+
+    /// <summary>Destroys every registered object, refills the body-layer pool, raises onResetGame and empties the registry, living list and multiple selection. The map stays.</summary>
+    public void ClearEverything()
+    {
+        foreach (var go in allObjects)
+            if (go.Exists) go.Destroy();
+        FillHumanLayerPool();
+        GameMgr.instance?.gameEvents?.onResetGame?.Invoke();
+        allObjects.Clear();
+        livingObjects.Clear();
+        multilObjectSelected.Clear();
+    }
+
+    // ------------------------------------------------------------------ registry
+
+    /// <summary>Registers <paramref name="obj"/> with <paramref name="id"/> (boxed <see cref="ObjectID"/>, boxed <see cref="PrefabName"/>, or null/"" for objects a saved map does not recreate). Registering twice keeps the first id.</summary>
+    public void AddObjectToList(GameObject obj, object? id)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        allObjects.Add(obj, id);
+    }
+
+    /// <summary>Unregisters <paramref name="goKey"/> (it is not destroyed); a body gives its layer back to the pool. The living list is not touched.</summary>
+    public void RemoveObjectToList(GameObject goKey)
+    {
+        if (goKey == null) return;
+        if (goKey.GetComponent<HumanController>() != null) ReturnHumanLayer(goKey.Layer);
+        allObjects.Remove(goKey);
+    }
+
+    /// <summary>
+    /// Finds a registered object by name ("Object_{0}" after a map is saved), or a descendant of one by
+    /// "name/child/path". With <paramref name="trParent"/> only registered objects directly under it count. The first
+    /// object whose name matches the first part decides; null when nothing matches or its path finds nothing.
+    /// </summary>
+    public GameObject? GetObjectInMap(string objName, Transform? trParent = null)
+    {
+        if (string.IsNullOrEmpty(objName)) return null;
+        var slash = objName.IndexOf('/');
+        var head = slash < 0 ? objName : objName[..slash];
+        foreach (var go in allObjects)
+        {
+            if (trParent != null && (!go.Exists || go.Transform.Parent != trParent)) continue;
+            if (!go.Exists || go.Name != head) continue;
+            if (slash < 0) return go;
+            return go.Transform.FindTransformWithPath(objName[(slash + 1)..])?.GameObject;
+        }
+        return null;
+    }
+
+    /// <summary>Number of live registered items whose item id is <paramref name="id"/>.</summary>
+    public int CountObjectInMap(ObjectID id)
+    {
+        var n = 0;
+        foreach (var go in allObjects)
+        {
+            if (!go.Exists) continue;
+            var item = go.GetComponent<IGeneralObject>();
+            if (item != null && item.GetObjectId() == id) n++;
+        }
+        return n;
+    }
+
+    /// <summary>Number of live registered items of the palette category.</summary>
+    public int CountObjectInmapOfCategory(CategoryItemType categoryItemType)
+    {
+        var n = 0;
+        foreach (var go in allObjects)
+        {
+            if (!go.Exists) continue;
+            var item = go.GetComponent<IGeneralObject>();
+            if (item != null && item.GetCategoryItem() == categoryItemType) n++;
+        }
+        return n;
+    }
+
+    // ------------------------------------------------------------------ body-layer pool
+
+    /// <summary>Empties the pool and refills it with the 13 body layers in configured order.</summary>
+    public void FillHumanLayerPool()
+    {
+        layerHumanAvailables.Clear();
+        foreach (var l in configLayerHuman) layerHumanAvailables.Add(l);
+    }
+
+    /// <summary>
+    /// The first free body layer, or -1 when all 13 are taken ("Limit Human"). A jointed body takes it out of the pool
+    /// (<paramref name="takeOut"/>); other living items only read it.
+    /// </summary>
+    public int TakeHumanLayer(bool takeOut)
+    {
+        if (layerHumanAvailables.Count == 0) return -1;
+        var layer = layerHumanAvailables[0];
+        if (takeOut) layerHumanAvailables.RemoveAt(0);
+        return layer;
+    }
+
+    /// <summary>
+    /// Gives a body layer back to the end of the pool. Only one of the 13 pool layers goes back, and only when the pool
+    /// does not hold it already, so two bodies never end up sharing a layer (a body dragged onto a team layer, or
+    /// removed twice by undo and delete, gives nothing back). True when the layer went back.
+    /// </summary>
+    public bool ReturnHumanLayer(int layer)
+    {
+        if (Array.IndexOf(configLayerHuman, layer) < 0 || layerHumanAvailables.Contains(layer)) return false;
+        layerHumanAvailables.Add(layer);
+        return true;
+    }
+
+    // ------------------------------------------------------------------ multiple selection and building mode
+
+    /// <summary>Every child of the multiple-selection holder goes back to the top of the object tree, keeping its world pose.</summary>
+    public void ReleaseMultilObjectSelected()
+    {
+        if (trContainMultilObject == null || !trContainMultilObject.GameObject.Exists) return;
+        for (var i = trContainMultilObject.ChildCount - 1; i >= 0; i--)
+            trContainMultilObject.GetChild(i).SetParent(null, worldPositionStays: true);
+    }
+
+    /// <summary>Hides the highlight of every selected object and empties the multiple selection.</summary>
+    public void ClearMultilSelected()
+    {
+        foreach (var go in multilObjectSelected)
+            if (go.Exists) go.GetComponent<IGeneralObject>()?.HideHighLight();
+        multilObjectSelected.Clear();
+    }
+
+    /// <summary>The building tool changed: Move releases the group, Rotate parents it under the holder at its centre, Ungroup drops every weld of the group.</summary>
+    public void OnChangeToolBuildingHandle(ToolBuildingModeType tooltype)
+    {
+        currentToolBuilding = tooltype;
+        switch (tooltype)
+        {
+            case ToolBuildingModeType.Move:
+                ReleaseMultilObjectSelected();
+                break;
+            case ToolBuildingModeType.Rotate:
+                _scratchObjects.Clear();
+                foreach (var go in multilObjectSelected) if (go.Exists) _scratchObjects.Add(go);
+                if (_scratchObjects.Count == 0 || trContainMultilObject == null) break;
+                var (min, max) = UltilsFuntion.GetBoundListObjects(_scratchObjects);
+                trContainMultilObject.Position = (min + max) / 2;
+                foreach (var go in _scratchObjects) go.Transform.SetParent(trContainMultilObject, worldPositionStays: true);
+                break;
+            case ToolBuildingModeType.Ungroup:
+                ReleaseMultilObjectSelected();
+                foreach (var go in multilObjectSelected)
+                    if (go.Exists) go.GetComponent<IObjectBuilding>()?.RemoveAllJointBuilding();
+                ClearMultilSelected();
+                break;
+        }
+    }
+
+    /// <summary>Leaving building mode releases the group from the holder.</summary>
+    public void OnSwitchBuildingModeHandle(bool isBuildingmode)
+    {
+        if (!isBuildingmode) ReleaseMultilObjectSelected();
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Physics;
+
+namespace Wobble.Game;
+
+// IGeneralObject: the default answers of a placed item.
+public partial class BaseObjectController
+{
+    /// <summary>Finger down on it: auto-aim lets go so the finger can move it; the mini action bar shows unless the item is advertisement-locked.</summary>
+    public virtual void HoldObject()
+    {
+        isHolding = true;
+        if (jointAutoAim.IsAlive()) jointAutoAim!.Enabled = false;
+        var data = GameMgr.instance?.gameDataMgr;
+        if (data != null && data.IsItemLockedByAds(objectID)) return;
+        Screen?.ShowMenuMiniAction(GetCategoryItem(), this, this);
+    }
+
+    /// <summary>Finger up: auto-aim holds again; the mini action bar hides.</summary>
+    public virtual void DropObject()
+    {
+        isHolding = false;
+        if (jointAutoAim.IsAlive()) jointAutoAim!.Enabled = true;
+        Screen?.HideMenuMiniAction();
+    }
+
+    /// <summary><see cref="MaterialType.Concrete"/> unless a family says otherwise.</summary>
+    public virtual MaterialType GetMaterialObject() => MaterialType.Concrete;
+
+    public virtual void StartBurn() { }
+    public virtual void Freeze() { }
+    public virtual void UnFreeze() { }
+    public virtual void StopBurn() { }
+    public virtual void SawTrigger(Vector2 posTrigger, object source) { }
+    public virtual void SawExit(object source) { }
+    public virtual void HoldActive() { }
+    public virtual void StopHoldActive() { }
+
+    /// <summary>The whole hierarchy goes to "NoTriggerAll" and every body in it becomes kinematic.</summary>
+    public virtual void BeginDrag()
+    {
+        GameObject.SetLayerRecursively(PhysicsLayerTable.NoTriggerAll);
+        Rigidbody.SetTypeInChildren(GameObject, RigidbodyType.Kinematic);
+    }
+
+    /// <summary>The hierarchy goes back to <see cref="initLayer"/> and every body in it becomes dynamic.</summary>
+    public virtual void EndDrag()
+    {
+        GameObject.SetLayerRecursively(initLayer);
+        Rigidbody.SetTypeInChildren(GameObject, RigidbodyType.Dynamic);
+    }
+
+    public virtual bool IsFiring() => false;
+
+    /// <summary>The category of the item id in the item table.</summary>
+    public virtual CategoryItemType GetCategoryItem()
+        => GameMgr.instance?.gameDataMgr?.GetCategoryWeapon(objectID) ?? CategoryItemType.FireArm;
+
+    /// <summary>The body's gravity scale (1 without a body).</summary>
+    public float GetCurrentGravity() => mRigidbody2D.IsAlive() ? mRigidbody2D!.GravityScale : 1f;
+
+    /// <summary>Shows the overlay in <paramref name="colorOverlay"/> only if it is hidden; a shown overlay keeps its colour.</summary>
+    public virtual void ShowHighLight(Color colorOverlay)
+    {
+        if (!goHighlight.IsAlive() || goHighlight!.ActiveSelf) return;
+        goHighlight.SetActive(true);
+        var r = goHighlight.GetComponent<Engine.Rendering.SpriteRenderer>();
+        if (r != null) r.Color = colorOverlay;
+    }
+
+    /// <summary>Hides the overlay if shown.</summary>
+    public virtual void HideHighLight()
+    {
+        if (goHighlight.IsAlive() && goHighlight!.ActiveSelf) goHighlight.SetActive(false);
+    }
+
+    public virtual bool IsHumanCanHold() => false;
+
+    /// <summary>Local position of "pointHandHold", x negated when x scale ≤ 0 and y when y scale ≤ 0; zero without it.</summary>
+    public Vector2 GetOffsetHumanHold()
+    {
+        var hold = Transform.FindTransformRecursive(ChildPointHandHold);
+        if (hold == null) return Vector2.Zero;
+        var p = hold.LocalPosition;
+        var s = Transform.LocalScale;
+        return new Vector2(s.X > 0 ? p.X : -p.X, s.Y > 0 ? p.Y : -p.Y);
+    }
+
+    /// <summary>Local angle of "pointHandHold" in degrees; 0 without it.</summary>
+    public float GetAngleOffsetHumanHold()
+        => Transform.FindTransformRecursive(ChildPointHandHold)?.LocalRotation ?? 0f;
+
+    /// <summary>A body takes it: the hierarchy goes to the body's layer and the mass becomes 1 so the hands can swing it.</summary>
+    public virtual void HumanPickup(int layerHuman, HumanController humanScript)
+    {
+        GameObject.SetLayerRecursively(layerHuman);
+        isHumanHolding = true;
+        if (mRigidbody2D.IsAlive()) mRigidbody2D!.Mass = 1f;
+    }
+
+    /// <summary>The body let go: mass back to the data mass times the current size.</summary>
+    public virtual void HumanDrop()
+    {
+        isHumanHolding = false;
+        if (mRigidbody2D.IsAlive()) mRigidbody2D!.Mass = initMass * MathF.Abs(Transform.LocalScale.X);
+    }
+
+    /// <summary>Plain items have no attack radius; they answer 0 (only bodies are asked).</summary>
+    public float GetCurrentRadiusAttack() => 0f;
+
+    /// <summary>mass × gravity scale × 9.81 (0 without a body).</summary>
+    public float GetWeightObject() => mRigidbody2D.IsAlive() ? mRigidbody2D!.Mass * mRigidbody2D.GravityScale * 9.81f : 0f;
+
+    /// <summary>The body's mass (0 without a body).</summary>
+    public float GetMassObject() => mRigidbody2D.IsAlive() ? mRigidbody2D!.Mass : 0f;
+
+    public virtual void FlipVerticle() { }
+
+    public virtual bool IsVerticleObject() => false;
+
+    /// <summary>Local scale (±|x|, ±|x|) with the signs asked for; both magnitudes come from the x scale.</summary>
+    public virtual void ForceSetScale(bool pivotXGreaterZero, bool pivotYGreaterZero)
+    {
+        var m = MathF.Abs(Transform.LocalScale.X);
+        Transform.LocalScale = new Vector2(pivotXGreaterZero ? m : -m, pivotYGreaterZero ? m : -m);
+    }
+
+    public ObjectID GetObjectId() => objectID;
+
+    public virtual bool IsCanPierce() => false;
+
+    /// <summary>Weightless for a gravity gun: remembers gravity and mass, then gravity 0 and mass 1.</summary>
+    public void TurnOffGravityScale()
+    {
+        isOffGravity = true;
+        if (!mRigidbody2D.IsAlive()) return;
+        cacheGravity = mRigidbody2D!.GravityScale;
+        cacheMass = mRigidbody2D.Mass;
+        mRigidbody2D.GravityScale = 0f;
+        mRigidbody2D.Mass = 1f;
+    }
+
+    /// <summary>Restores the gravity and mass remembered by <see cref="TurnOffGravityScale"/>.</summary>
+    public void TurnOnGravityScale()
+    {
+        isOffGravity = false;
+        if (!mRigidbody2D.IsAlive()) return;
+        mRigidbody2D!.GravityScale = cacheGravity;
+        mRigidbody2D.Mass = cacheMass;
+    }
+}

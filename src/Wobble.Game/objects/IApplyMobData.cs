@@ -1,0 +1,7 @@
+namespace Wobble.Game;
+
+/// <summary>Applies a mod record (<see cref="DataMobFile"/> or a subclass) to a freshly placed object.</summary>
+public interface IApplyMobData
+{
+    void ApplyMobData(object dataMob);
+}

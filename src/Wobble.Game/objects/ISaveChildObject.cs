@@ -1,0 +1,6 @@
+namespace Wobble.Game;
+
+/// <summary>Marker: the saver also stores the transform of every direct child of an object that carries it.</summary>
+public interface ISaveChildObject
+{
+}
