@@ -25,10 +25,10 @@ public static partial class BodyTemplates
         new("ArmBack", BodyType.Arm, false, SpritePaths.UpperArmBack, new(-0.01f, 1.13f), new(0.10f, 0.30f), true, "UpperBody", new(-0.01f, 1.26f), -60, 150, 1),
         new("HandFront", BodyType.Hand, true, BodyArt.LowerArmFront, new(0.01f, 0.83f), new(0.10f, 0.36f), true, "ArmFront", new(0.01f, 0.99f), 0, 140, 9),
         new("HandBack", BodyType.Hand, false, BodyArt.LowerArmBack, new(-0.01f, 0.83f), new(0.10f, 0.36f), true, "ArmBack", new(-0.01f, 0.99f), 0, 140, 0),
-        new("UpperLegFront", BodyType.UpperLeg, true, SpritePaths.ThighFront, new(0.03f, 0.59f), new(0.13f, 0.36f), true, "LowerBody", new(0.03f, 0.74f), -30, 100, 6),
-        new("UpperLegBack", BodyType.UpperLeg, false, SpritePaths.ThighBack, new(-0.03f, 0.59f), new(0.13f, 0.36f), true, "LowerBody", new(-0.03f, 0.74f), -30, 100, 2),
-        new("LowerLegFront", BodyType.LowerLeg, true, SpritePaths.ShinFront, new(0.03f, 0.27f), new(0.12f, 0.34f), true, "UpperLegFront", new(0.03f, 0.42f), -120, 0, 6),
-        new("LowerLegBack", BodyType.LowerLeg, false, SpritePaths.ShinBack, new(-0.03f, 0.27f), new(0.12f, 0.34f), true, "UpperLegBack", new(-0.03f, 0.42f), -120, 0, 2),
+        new("UpperLegFront", BodyType.UpperLeg, true, SpritePaths.ThighFront, new(0.03f, 0.59f), new(0.13f, 0.36f), true, "LowerBody", new(0.03f, 0.74f), -35, 40, 6),
+        new("UpperLegBack", BodyType.UpperLeg, false, SpritePaths.ThighBack, new(-0.03f, 0.59f), new(0.13f, 0.36f), true, "LowerBody", new(-0.03f, 0.74f), -35, 40, 2),
+        new("LowerLegFront", BodyType.LowerLeg, true, SpritePaths.ShinFront, new(0.03f, 0.27f), new(0.12f, 0.34f), true, "UpperLegFront", new(0.03f, 0.42f), -70, 0, 6),
+        new("LowerLegBack", BodyType.LowerLeg, false, SpritePaths.ShinBack, new(-0.03f, 0.27f), new(0.12f, 0.34f), true, "UpperLegBack", new(-0.03f, 0.42f), -70, 0, 2),
         new("FootFront", BodyType.Foot, true, SpritePaths.FootFront, new(0.08f, 0.065f), new(0.22f, 0.10f), false, "LowerLegFront", new(0.03f, 0.11f), -25, 25, 6),
         new("FootBack", BodyType.Foot, false, SpritePaths.FootBack, new(0.02f, 0.065f), new(0.22f, 0.10f), false, "LowerLegBack", new(-0.03f, 0.11f), -25, 25, 2),
     ];
@@ -36,8 +36,11 @@ public static partial class BodyTemplates
     /// <summary>Height of the head centre above the soles, world units (place a body this high above the ground).</summary>
     public const float HeadHeight = 1.48f;
 
+    /// <summary>Knee torque factor while walking (the root's default is 1): a softer knee keeps the swing foot from kicking up behind.</summary>
+    public const float LowerLegTorqueWalk = 0.5f;
+
     /// <summary>Ground-check period of the human template, seconds.</summary>
-    public const float HumanDelayChangeState = 0.04f;
+    public const float HumanDelayChangeState = 0.1f;
 
     /// <summary>Builds a flesh human of <paramref name="characterType"/> with the human layout, on body layer Human1 until placed.</summary>
     public static GameObject BuildHuman(ObjectID characterType, string name)
@@ -114,6 +117,7 @@ public static partial class BodyTemplates
         var human = root.AddComponent<HumanController>();
         human.characterType = characterType;
         human.delayChangeState = HumanDelayChangeState;
+        human.paraLowerLegTorqueWalk = LowerLegTorqueWalk;
         var flag = new GameObject("teamFlag", root.Transform);
         flag.Transform.LocalPosition = new Vector2(0, 0.3f);
         var flagRenderer = flag.AddComponent<SpriteRenderer>();
