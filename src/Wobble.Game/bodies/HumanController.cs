@@ -264,7 +264,12 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
             else holdingWeapon.GetComponent<IBaseActionObject>()?.Flip();
         }
         var sc = Transform.LocalScale;
-        Transform.LocalScale = new Vector2(isRight ? MathF.Abs(sc.X) : -MathF.Abs(sc.X), sc.Y);
+        var nx = isRight ? MathF.Abs(sc.X) : -MathF.Abs(sc.X);
+        if (nx == sc.X) return;
+        Transform.LocalScale = new Vector2(nx, sc.Y);
+        // The mirrored limbs must be where their pictures now are: push each limb's pose into its physics body.
+        GameObject.GetComponentsInChildren(_bodiesScratch);
+        foreach (var rb in _bodiesScratch) rb.SetPositionAndRotation(rb.Transform.Position, rb.Transform.Rotation);
     }
 
     /// <summary>True when the body faces right (positive root x scale).</summary>
