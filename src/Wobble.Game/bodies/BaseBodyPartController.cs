@@ -117,6 +117,19 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     protected override void OnEnable()
     {
         EnsureCreated();
+        ReadLimbTable();
+        if (BodyServices.Events is { } ev)
+        {
+            _onPause ??= OnPauseGame;
+            _onResume ??= OnResumeGame;
+            ev.onPauseGame += _onPause;
+            ev.onResumeGame += _onResume;
+        }
+    }
+
+    /// <summary>The enable step's data part: health and mass from the limb table, break values from the body's mass. The root runs it once it has wired the limb.</summary>
+    public void ReadLimbTable()
+    {
         if (humanController != null)
         {
             var data = BodyServices.Data;
@@ -138,13 +151,6 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
                 spring.BreakForce = defHingeJointBreakForce;
                 spring.BreakTorque = defHingeJointBreakTorque;
             }
-        }
-        if (BodyServices.Events is { } ev)
-        {
-            _onPause ??= OnPauseGame;
-            _onResume ??= OnResumeGame;
-            ev.onPauseGame += _onPause;
-            ev.onResumeGame += _onResume;
         }
     }
 

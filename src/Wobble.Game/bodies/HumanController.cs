@@ -158,6 +158,7 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
         {
             part.humanController = this;
             part.EnsureCreated();
+            if (part.IsActiveAndEnabled) part.ReadLimbTable();
         }
         foreach (var part in bodyParts)
         {

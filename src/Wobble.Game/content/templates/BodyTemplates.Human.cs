@@ -139,7 +139,7 @@ public static partial class BodyTemplates
     };
 
     /// <summary>Muscle-tone friction torques, N·m.</summary>
-    public const float HipTone = 6, KneeTone = 6, AnkleTone = 2, TrunkTone = 6;
+    public const float HipTone = 12, KneeTone = 12, AnkleTone = 4, TrunkTone = 15;
 
     private static LimbSpec Find(string name)
     {
