@@ -197,9 +197,21 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     public void FlipHingeJointLimit(bool isRight)
     {
         if (hingeJoint2d == null || !hingeJoint2d.Exists) return;
-        if (isRight) hingeJoint2d.SetLimits(defLowerAngle, defUpperAngle);
-        else hingeJoint2d.SetLimits(-defUpperAngle, -defLowerAngle);
+        var upper = defUpperAngle + poseExtraUpperAngle;
+        if (isRight) hingeJoint2d.SetLimits(defLowerAngle, upper);
+        else hingeJoint2d.SetLimits(-upper, -defLowerAngle);
         hingeJoint2d.UseLimits = useLimitHingeJoint;
+    }
+
+    /// <summary>Degrees added to the template's upper limit while a pose needs more room (the hips while sitting); 0 otherwise.</summary>
+    public float poseExtraUpperAngle;
+
+    /// <summary>Opens (or, with 0, closes again) the upper hinge limit for a pose, for the facing <paramref name="isRight"/>.</summary>
+    public void SetPoseExtraUpperAngle(float extra, bool isRight)
+    {
+        if (poseExtraUpperAngle == extra) return;
+        poseExtraUpperAngle = extra;
+        FlipHingeJointLimit(isRight);
     }
 
     public float GetPercentHealth() => maxHealth > 0 ? currentHealth / maxHealth : 0;

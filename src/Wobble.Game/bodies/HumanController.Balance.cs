@@ -176,6 +176,7 @@ public partial class HumanController
         SetStatusAllParts(ActionObjectType.Walk, false);
         SetStatusAllParts(ActionObjectType.Sit, false);
         SetStatusAllParts(ActionObjectType.Crawl, false);
+        SetSitHips(0);
         if (isDied) return;
         var h = HealthRatio;
         if (dictTargetForceParts.ContainsKey(BodyType.Foot)) dictTargetForceParts[BodyType.Foot] = DefaultFoot * h;
@@ -212,6 +213,7 @@ public partial class HumanController
             if (Force(KeyUpperLegFront) is { } f) f.Torque = -m;
         }
         SetStatusAllParts(ActionObjectType.Sit, true);
+        SetSitHips(sitHipExtraAngle);
         if (!IsOnGround)
         {
             SetTargets(0, 0);
@@ -278,6 +280,13 @@ public partial class HumanController
         tweenDelayDead.Kill();
         _onDelayDead ??= Dead;
         tweenDelayDead = Scene.Tweens().DelayedCall(timeDelayDead, _onDelayDead).SetOwner(this, TweenLink.KillOnDestroy);
+    }
+
+    private void SetSitHips(float extra)
+    {
+        if (sitHipExtraAngle <= 0) return;
+        GetBodyPart(KeyUpperLegFront)?.SetPoseExtraUpperAngle(extra, IsFacingRight);
+        GetBodyPart(KeyUpperLegBack)?.SetPoseExtraUpperAngle(extra, IsFacingRight);
     }
 
     private void SetStatusAllParts(ActionObjectType action, bool on)

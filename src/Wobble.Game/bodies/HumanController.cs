@@ -103,6 +103,8 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public float paraUpperLegTorqueWalk = 3.5f, paraLowerLegTorqueWalk = 1f;
     /// <summary>Set while seated; a broken seat joint clears it again.</summary>
     public bool isConnectedChair;
+    /// <summary>Degrees the hips may flex beyond their template limit while sitting (a template value; 0 keeps the limit).</summary>
+    public float sitHipExtraAngle;
     /// <summary>The seat joint while seated.</summary>
     public FixedJoint? jointChair;
 

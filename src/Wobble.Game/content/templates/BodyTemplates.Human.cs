@@ -39,6 +39,9 @@ public static partial class BodyTemplates
     /// <summary>Knee torque factor while walking (the root's default is 1): a softer knee keeps the swing foot from kicking up behind.</summary>
     public const float LowerLegTorqueWalk = 0.5f;
 
+    /// <summary>Degrees the hips may flex beyond their walking limit while the body sits (40 + 55: thighs level with a straight back).</summary>
+    public const float SitHipExtraAngle = 55f;
+
     /// <summary>Ground-check period of the human template, seconds.</summary>
     public const float HumanDelayChangeState = 0.1f;
 
@@ -118,6 +121,7 @@ public static partial class BodyTemplates
         human.characterType = characterType;
         human.delayChangeState = HumanDelayChangeState;
         human.paraLowerLegTorqueWalk = LowerLegTorqueWalk;
+        human.sitHipExtraAngle = SitHipExtraAngle;
         var flag = new GameObject("teamFlag", root.Transform);
         flag.Transform.LocalPosition = new Vector2(0, 0.3f);
         var flagRenderer = flag.AddComponent<SpriteRenderer>();
