@@ -72,7 +72,7 @@ public partial class BodyPartTomato : BaseBodyPartController
         var a = hardness >= 0 ? (int)(30 + 170 * MathF.Min(hardness, 1)) : 30;
         ApplyEffectToTexture(_posTrigger, new Color(1, 1, 0, a / 255f), radiusEffect, hardness);
         if (!isFreeze) SpawnBloodEffectAtPos(_posTrigger);
-        BloodFx.SpawnSplash(Scene, _posTrigger);
+        BloodFx.SpawnSplash(Scene, _posTrigger, humanController);
     }
 
     /// <summary>A blood drop that stays on the limb at the wound (up to three; then one of them moves there).</summary>

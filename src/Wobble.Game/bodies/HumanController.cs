@@ -105,6 +105,8 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public bool isConnectedChair;
     /// <summary>Degrees the hips may flex beyond their template limit while sitting (a template value; 0 keeps the limit).</summary>
     public float sitHipExtraAngle;
+    /// <summary>The body's blood spray (made at the first bleed, outside the body's tree so it is not mirrored).</summary>
+    public ParticleSystem? bloodParticles;
     /// <summary>The seat joint while seated.</summary>
     public FixedJoint? jointChair;
 
@@ -215,6 +217,7 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
         if (BodyServices.Events is { } ev && _onHideRange != null) ev.onHideRangeAttack -= _onHideRange;
         foreach (var acc in dictAccessoriesBody.Values) if (acc.Exists) acc.Destroy();
         dictAccessoriesBody.Clear();
+        if (bloodParticles != null && bloodParticles.Exists) bloodParticles.GameObject.Destroy(3);
         ClearAllTween();
         tweenDelayDead.Kill();
         tweenAutoDestroy.Kill();
