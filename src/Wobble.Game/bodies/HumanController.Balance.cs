@@ -255,10 +255,12 @@ public partial class HumanController
     {
         if (isDied) return;
         var sx = Transform.LocalScale.X;
-        if (sx * direction.X < 0) FlipAllPart(sx < 0);
+        var turned = sx * direction.X < 0;
+        if (turned) FlipAllPart(sx < 0);
         if (magnitude > 0.2f)
         {
-            if (!(GetComponent<BaseBodyPartController>()?.GetStateAction(ActionObjectType.Walk) ?? false)) RunAnimWalk();
+            // A turn restarts the step cycle, so the first step of the new way starts from a planted foot.
+            if (turned || !(GetComponent<BaseBodyPartController>()?.GetStateAction(ActionObjectType.Walk) ?? false)) RunAnimWalk();
         }
         else CleanAnim();
     }

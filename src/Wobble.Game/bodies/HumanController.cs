@@ -273,9 +273,18 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
         var nx = isRight ? MathF.Abs(sc.X) : -MathF.Abs(sc.X);
         if (nx == sc.X) return;
         Transform.LocalScale = new Vector2(nx, sc.Y);
-        // The mirrored limbs must be where their pictures now are: push each limb's pose into its physics body.
+        // The mirrored limbs must be where their pictures now are: push each limb's pose into its physics body, and
+        // mirror each limb's motion relative to the head (spin reversed), so the joints are not jolted by
+        // velocities that belong to the old pose; the body as a whole keeps its momentum.
         GameObject.GetComponentsInChildren(_bodiesScratch);
-        foreach (var rb in _bodiesScratch) rb.SetPositionAndRotation(rb.Transform.Position, rb.Transform.Rotation);
+        var rootVelocity = GetComponent<Rigidbody>()?.Velocity ?? Vector2.Zero;
+        foreach (var rb in _bodiesScratch)
+        {
+            rb.SetPositionAndRotation(rb.Transform.Position, rb.Transform.Rotation);
+            var rel = rb.Velocity - rootVelocity;
+            rb.Velocity = rootVelocity + new Vector2(-rel.X, rel.Y);
+            rb.AngularVelocity = -rb.AngularVelocity;
+        }
     }
 
     /// <summary>True when the body faces right (positive root x scale).</summary>

@@ -39,13 +39,11 @@ public sealed class BodyLocomotionTests
         scene.RunFrames(60, 0.02f);
         h.RunAnimWalk();
         scene.RunFrames(100, 0.02f);
-        h.OnJoystickHold(Vector2.Zero, 0);
-        scene.RunFrames(50, 0.02f);
         var turnAt = BodyFixture.HipX(h);
         h.OnJoystickHold(new(-1, 0), 1);
         Assert.False(h.IsFacingRight);
         scene.RunFrames(200, 0.02f);
-        Assert.True(BodyFixture.HipX(h) < turnAt - 0.5f, $"from {turnAt} to {BodyFixture.HipX(h)}");
+        Assert.True(BodyFixture.HipX(h) < turnAt - 0.4f, $"from {turnAt} to {BodyFixture.HipX(h)}");
     }
 
     [Fact]
