@@ -111,7 +111,7 @@ public sealed partial class GameplayMgr
     public void ForceDropObject()
     {
         if (!relativeJointHoldObject.IsAlive()) return;
-        relativeJointHoldObject!.Destroy();
+        ObjectShapes.RemoveJoint(relativeJointHoldObject);
         relativeJointHoldObject = null;
         resultPointerDown = HandPointerDownResult.None;
     }

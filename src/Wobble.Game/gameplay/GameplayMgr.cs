@@ -35,6 +35,8 @@ public sealed partial class GameplayMgr : Component
     public Vector2 minBoundMap;
     /// <summary>Upper-right corner of the map's bounds (world units).</summary>
     public Vector2 maxBoundMap;
+    /// <summary>The camera that never pans; the pan gesture turns screen points into world points with it.</summary>
+    public Camera? camStatic;
     /// <summary>Screen width / height in pixels, at creation.</summary>
     public float screenRatio = 1f;
     /// <summary>Living objects placed on the map (roots of bodies and creatures), in the order added; the target queries search it.</summary>
@@ -112,6 +114,8 @@ public sealed partial class GameplayMgr : Component
         rigiTarget.GravityScale = 0f;
 
         mainCam = mgr?.mainCamera ?? Camera.Main;
+        camStatic = Camera.Static;
+        if (mainCam != null) camStatic.OrthographicSize = mainCam.OrthographicSize;
 
         var prefabs = mgr?.prefabMgr;
         var rectTemplate = prefabs?.GetPrefab(PrefabName.RectangeMultilSelect);
@@ -159,7 +163,7 @@ public sealed partial class GameplayMgr : Component
     /// <summary>Pause: a held object is let go (the grab joint goes).</summary>
     public void PauseGame()
     {
-        if (relativeJointHoldObject.IsAlive()) relativeJointHoldObject!.Destroy();
+        ObjectShapes.RemoveJoint(relativeJointHoldObject);
         relativeJointHoldObject = null;
     }
 

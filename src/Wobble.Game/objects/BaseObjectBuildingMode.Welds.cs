@@ -55,7 +55,7 @@ public partial class BaseObjectBuildingMode
             if (!IsLiveWeld(j)) { jointBuildConnected.RemoveAt(i); continue; }
             var other = j.ConnectedBody;
             if (other != null && sel != null && sel.Contains(other.GameObject)) continue;
-            j.Destroy();
+            ObjectShapes.RemoveJoint(j);
             jointBuildConnected.RemoveAt(i);
         }
     }
@@ -63,7 +63,7 @@ public partial class BaseObjectBuildingMode
     /// <summary>Destroys every weld still alive, then empties the list.</summary>
     public void RemoveAllJointBuilding()
     {
-        foreach (var j in jointBuildConnected) if (IsLiveWeld(j)) j.Destroy();
+        foreach (var j in jointBuildConnected) if (IsLiveWeld(j)) ObjectShapes.RemoveJoint(j);
         jointBuildConnected.Clear();
     }
 

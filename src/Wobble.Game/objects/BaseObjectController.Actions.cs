@@ -17,6 +17,9 @@ public partial class BaseObjectController
         if (isPin)
         {
             if (fixedJointPin.IsAlive() || mRigidbody2D == null) return;
+            // The pin takes over holding the place from an auto-aim joint (the two together break the solver).
+            ObjectShapes.RemoveJoint(jointAutoAim);
+            jointAutoAim = null;
             var j = GameObject.AddComponent<FixedJoint>();
             j.ConnectedBody = null;
             j.EnableCollision = true;
@@ -25,8 +28,9 @@ public partial class BaseObjectController
         }
         else
         {
-            if (fixedJointPin.IsAlive()) fixedJointPin!.Destroy();
+            ObjectShapes.RemoveJoint(fixedJointPin);
             fixedJointPin = null;
+            if (_aim != null) EnsureAimJoint();
         }
     }
 
@@ -69,9 +73,9 @@ public partial class BaseObjectController
             mRigidbody2D!.GravityScale = 1f;
             mRigidbody2D.Mass = initMass;
         }
-        if (fixedJointPin.IsAlive()) fixedJointPin!.Destroy();
+        ObjectShapes.RemoveJoint(fixedJointPin);
         fixedJointPin = null;
-        if (jointAutoAim.IsAlive()) jointAutoAim!.Destroy();
+        ObjectShapes.RemoveJoint(jointAutoAim);
         jointAutoAim = null;
         tweenAim.Kill();
         _aim = null;

@@ -42,25 +42,32 @@ public partial class BaseObjectController
         if (isActive)
         {
             _aim = ctx;
-            if (!jointAutoAim.IsAlive() && mRigidbody2D != null)
-            {
-                var j = GameObject.AddComponent<DistanceJoint>();
-                j.ConnectedBody = null;
-                j.EnableCollision = true;
-                j.AutoConfigureConnectedAnchor = true;
-                jointAutoAim = j;
-            }
+            EnsureAimJoint();
             tweenAim.Kill();
             tweenAim = Scene.Tweens().DelayedCall(AutoAimSearchPeriod, SearchAimTarget)
                 .SetLoops(-1).OnUpdate(TurnTowardAimTarget).SetOwner(this);
         }
         else
         {
-            if (jointAutoAim.IsAlive()) jointAutoAim!.Destroy();
+            ObjectShapes.RemoveJoint(jointAutoAim);
             jointAutoAim = null;
             tweenAim.Kill();
             _aim = null;
         }
+    }
+
+    /// <summary>
+    /// Adds the distance joint that holds the aiming item's place, unless a pin already holds it: a weld to the world
+    /// and a distance joint to the world on one body drive the solver to NaN, and the pin holds the place anyway.
+    /// </summary>
+    private void EnsureAimJoint()
+    {
+        if (jointAutoAim.IsAlive() || mRigidbody2D == null || fixedJointPin.IsAlive()) return;
+        var j = GameObject.AddComponent<DistanceJoint>();
+        j.ConnectedBody = null;
+        j.EnableCollision = true;
+        j.AutoConfigureConnectedAnchor = true;
+        jointAutoAim = j;
     }
 
     private void SearchAimTarget()

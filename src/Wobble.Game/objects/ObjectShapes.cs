@@ -41,6 +41,18 @@ public static class ObjectShapes
         return new PhysicsBounds(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
+    /// <summary>
+    /// Takes a joint out of the simulation at once and destroys it at the end of the frame. Destruction alone is
+    /// deferred, so a joint only destroyed would still act in this frame's physics steps (a pin just released would
+    /// still hold the item for one more frame).
+    /// </summary>
+    public static void RemoveJoint(Joint? joint)
+    {
+        if (!joint.IsAlive()) return;
+        joint!.Enabled = false;
+        joint.Destroy();
+    }
+
     /// <summary>Distance in x and y between two transforms' world positions (world units).</summary>
     public static float PlanarDistance(Transform a, Transform b) => Vector2.Distance(a.Position, b.Position);
 }

@@ -107,10 +107,15 @@ public sealed partial class ServerMgr : IServerCoins
 
     private void Send(HttpMethod method, string url, HttpContent content, int timeoutSeconds, bool withAuth, Action<RequestOutcome, long, string> onReply)
     {
-        var scene = _scene();
         var request = new HttpRequestMessage(method, url) { Content = content };
         request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
         if (withAuth) request.Headers.TryAddWithoutValidation("AuthorizationApi", PrefsMgr.AccessToken);
+        SendRaw(request, timeoutSeconds, onReply);
+    }
+
+    private void SendRaw(HttpRequestMessage request, int timeoutSeconds, Action<RequestOutcome, long, string> onReply)
+    {
+        var scene = _scene();
         var cts = timeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds)) : new CancellationTokenSource();
         _ = Task.Run(async () =>
         {
@@ -154,5 +159,33 @@ public sealed partial class ServerMgr : IServerCoins
         }
         catch (JsonException) { }
         return null;
+    }
+}
+
+// The maintenance notice: a small JSON file on its own host.
+public sealed partial class ServerMgr
+{
+    /// <summary>The notice's record.</summary>
+    public sealed class FormDataMaintain
+    {
+        public bool maintain { get; set; }
+        public string message { get; set; } = "";
+        public string time_start { get; set; } = "";
+        public string time_end { get; set; } = "";
+    }
+
+    /// <summary>Reads the notice and calls back once: the record, or null when the request failed (a transport failure also shows a toast).</summary>
+    public void CheckMaintainServer(Action<FormDataMaintain?> callback, int timeout)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get, ServerConfig.URL_MAINTAIN);
+        SendRaw(request, timeout, (outcome, status, text) =>
+        {
+            if (outcome == RequestOutcome.ConnectionError) ShowToast?.Invoke(outcome.ToString());
+            if (outcome != RequestOutcome.Success || status != 200) { callback(null); return; }
+            FormDataMaintain? record = null;
+            try { record = JsonSerializer.Deserialize<FormDataMaintain>(text, new JsonSerializerOptions { PropertyNameCaseInsensitive = true, MaxDepth = 8 }); }
+            catch (JsonException) { Log.Line("Server: the maintenance notice is not valid JSON"); }
+            callback(record);
+        });
     }
 }

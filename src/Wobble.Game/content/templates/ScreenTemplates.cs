@@ -11,13 +11,12 @@ public static class ScreenTemplates
     public static void Register(TemplateRegistry templates)
     {
         templates.Register("UI/PopupText", BuildPopupText);
-        templates.Register(UIConfig.UIPrefabPath[UIName.UIHome], BuildHome);
         templates.Register(UIConfig.UIPrefabPath[UIName.PopupRate], BuildRate);
         templates.Register(UIConfig.UIPrefabPath[UIName.PopupUnlockItem], BuildUnlockItem);
     }
 
     /// <summary>A dimmed backdrop and a centred card with a title and a message; returns the card.</summary>
-    private static UIImage Card(RectTransform root, string title, string message, float width = 620, float height = 340)
+    internal static UIImage Card(RectTransform root, string title, string message, float width = 620, float height = 340)
     {
         var s = UiStyle.Current;
         Ui.Backdrop(root);
@@ -61,18 +60,4 @@ public static class ScreenTemplates
         return root.GameObject;
     }
 
-    /// <summary>The home screen: the game's name over a bright backdrop and a large Play button.</summary>
-    private static GameObject BuildHome()
-    {
-        var s = UiStyle.Current;
-        var root = Ui.Screen("UIHome");
-        Ui.Image(root, "bg", HomeBackdrop.Sprite).Stretch();
-        var title = Ui.Title(root, "txt_title", "Wobble", 96, TextAnchor.MiddleCenter).Anchor(UiAnchor.Center).Pos(0, 120).Size(900, 120);
-        title.Color = Color.White;
-        Ui.Text(root, "txt_subtitle", "Build it. Drop it. Watch it wobble.", s.TitleSize * 0.7f, new Color(1, 1, 1, 0.92f), TextAnchor.MiddleCenter)
-            .Anchor(UiAnchor.Center).Pos(0, 40).Size(900, 40);
-        Ui.Button(root, "bt_play", "Play").Anchor(UiAnchor.Center).Pos(0, -70).Size(280, 84);
-        root.GameObject.AddComponent<UIHome>();
-        return root.GameObject;
-    }
 }

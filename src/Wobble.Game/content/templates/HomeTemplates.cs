@@ -1,0 +1,131 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.UI;
+
+namespace Wobble.Game.Content.Templates;
+
+/// <summary>The home screen, the map and level chooser with its level rows, and the pause menu.</summary>
+public static class HomeTemplates
+{
+    /// <summary>Card colours of the five maps' buttons.</summary>
+    private static readonly string[] MapColours = ["#6CC36A", "#E0A85A", "#8FC7F2", "#5E5A9E", "#6F8796"];
+
+    public static void Register(TemplateRegistry templates)
+    {
+        templates.Register(UIConfig.UIPrefabPath[UIName.UIHome], BuildHome);
+        templates.Register(UIConfig.UIPrefabPath[UIName.UIChooseMap], BuildChooseMap);
+        templates.Register(UIChooseMap.LevelRowPath, BuildLevelRow);
+        templates.Register(UIConfig.UIPrefabPath[UIName.PopupSettingGameplay], BuildPause);
+    }
+
+    private static GameObject BuildHome()
+    {
+        var s = UiStyle.Current;
+        var root = Ui.Screen("UIHome");
+        Ui.Image(root, "bg", HomeBackdrop.Sprite).Stretch();
+        var title = Ui.Title(root, "txt_title", "Wobble", 96, TextAnchor.MiddleCenter).Anchor(UiAnchor.Center).Pos(0, 150).Size(900, 120);
+        title.Color = Color.White;
+        Ui.Text(root, "txt_subtitle", "Build it. Drop it. Watch it wobble.", s.TitleSize * 0.7f, new Color(1, 1, 1, 0.92f), TextAnchor.MiddleCenter)
+            .Anchor(UiAnchor.Center).Pos(0, 70).Size(900, 40);
+        Ui.Button(root, "bt_play", "Play").Anchor(UiAnchor.Center).Pos(0, -40).Size(300, 88);
+
+        var row = Ui.HorizontalGroup(root, "bottomButtons", s.Spacing).Anchor(UiAnchor.Bottom).Pos(0, 40).Size(760, 60);
+        row.ControlChildWidth = true;
+        row.ChildForceExpandWidth = true;
+        Ui.Button(row, "bt_mod", "Mod editor", ButtonKind.Secondary);
+        Ui.Button(row, "bt_storemod", "Workshop", ButtonKind.Secondary);
+        Ui.Button(row, "bt_shop", "Coins", ButtonKind.Accent);
+        Ui.IconButton(root, "bt_rate", UiIcon.Star, ButtonKind.Secondary, 56).Anchor(UiAnchor.TopRight).Pos(-24, -24);
+        Ui.Empty(root, "ContentNewItem");
+        root.GameObject.AddComponent<UIHome>();
+        return root.GameObject;
+    }
+
+    private static GameObject BuildChooseMap()
+    {
+        var s = UiStyle.Current;
+        var root = Ui.Screen("UIChooseMap");
+        Ui.Image(root, "bg", HomeBackdrop.Sprite).Stretch();
+        Ui.Backdrop(root);
+        Ui.IconButton(root, "bt_close", UiIcon.Close, ButtonKind.Secondary, 56).Anchor(UiAnchor.TopLeft).Pos(24, -24);
+
+        var tabs = Ui.HorizontalGroup(Ui.Create(root, "tabsBar").Anchor(UiAnchor.Top).Pos(0, -28).Size(660, 60), "trTabs", s.SpacingSmall);
+        tabs.Stretch();
+        tabs.ControlChildWidth = true;
+        tabs.ChildForceExpandWidth = true;
+        foreach (var label in new[] { "Sandbox", "Survivor", "Challenges" })
+        {
+            var b = Ui.Button(tabs, "tab" + label, label, ButtonKind.Secondary);
+            var active = Ui.Outline(b, "active", s.Primary, s.ButtonRadius, 4).Stretch(-3);
+            active.RaycastTarget = false;
+            active.GameObject.SetActive(false);
+        }
+
+        var card = Ui.Panel(root, "contentTabs").Anchor(UiAnchor.Stretch).Insets(60, 110, 60, 110);
+        // Page 0: one card per map.
+        var maps = Ui.Empty(card, "pageMaps");
+        var mapGrid = Ui.Grid(maps, "Content", new Vector2(168, 240), new Vector2(16, 16));
+        mapGrid.Anchor(UiAnchor.Stretch).Insets(28, 28, 28, 28);
+        mapGrid.ChildAlignment = TextAnchor.MiddleCenter;
+        for (var i = 0; i < MapColours.Length; i++)
+        {
+            Color.TryParseHex(MapColours[i], out var c);
+            var b = Ui.Button(mapGrid, $"map{i + 1}", "", ButtonKind.Secondary);
+            b.GameObject.GetComponent<UIImage>()!.Color = c;
+            Ui.Text(b, "txt_map", $"Map {i + 1}", s.HeadingSize, Color.White, TextAnchor.LowerCenter).Stretch(10).GetComponent<UIText>()!.Bold = true;
+            Ui.Icon(b, "icon", UiIcon.Play, Color.White, 44).Anchor(UiAnchor.Center).Pos(0, 14);
+        }
+        // Page 1: the survivor levels.
+        var levels = Ui.Empty(card, "pageLevels");
+        var scroll = Ui.ScrollView(levels, "Scroll View").Anchor(UiAnchor.Stretch).Insets(28, 28, 28, 28);
+        var list = scroll.Content!.GameObject.AddComponent<VerticalLayoutGroup>();
+        list.Spacing = s.SpacingSmall;
+        list.ControlChildWidth = true;
+        list.ChildForceExpandWidth = true;
+        scroll.Content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        levels.GameObject.SetActive(false);
+        // Further tabs have placeholder pages.
+        Ui.Empty(card, "pageChallenges").GameObject.SetActive(false);
+
+        Ui.Button(root, "bt_inventory", "Loadout", ButtonKind.Accent).Anchor(UiAnchor.Bottom).Pos(0, 28).Size(240, 60);
+        root.GameObject.AddComponent<UIChooseMap>();
+        return root.GameObject;
+    }
+
+    private static GameObject BuildLevelRow()
+    {
+        var s = UiStyle.Current;
+        var row = Ui.Screen("levelSurvivor");
+        row.Anchor(UiAnchor.StretchTop).Height(76);
+        var bg = row.GameObject.AddComponent<UIImage>();
+        Ui.Round(bg, s.ButtonRadius);
+        bg.Color = s.SurfaceAlt;
+        row.GameObject.AddComponent<Button>().TargetGraphic = bg;
+        row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 76;
+        Ui.Icon(row, "iconmap", UiIcon.Star, s.Primary, 48).Anchor(UiAnchor.Left).Pos(20, 0);
+        Ui.Text(row, "txt_level", "Level 1", s.HeadingSize, s.TextStrong).Anchor(UiAnchor.Stretch).Insets(90, 0, 200, 0).GetComponent<UIText>()!.Bold = true;
+        Ui.Text(row, "txt_cntWave", "0", s.BodySize, s.Text, TextAnchor.MiddleRight).Anchor(UiAnchor.Right).Pos(-80, 0).Size(120, 40);
+        Ui.Text(row, "txt_waves", "waves", s.SmallSize, s.TextMuted).Anchor(UiAnchor.Right).Pos(-20, 0).Size(60, 40);
+        var locked = Ui.Panel(row, "lock", s.Backdrop, s.ButtonRadius, shadow: false).Stretch();
+        Ui.Icon(locked, "icon", UiIcon.Lock, Color.White, 36).Anchor(UiAnchor.Center);
+        return row.GameObject;
+    }
+
+    private static GameObject BuildPause()
+    {
+        var root = Ui.Screen("PopupSettingGameplay");
+        var card = ScreenTemplates.Card(root, "Paused", "", 520, 360);
+        var col = Ui.VerticalGroup(Ui.Create(card, "buttons").Anchor(UiAnchor.Bottom).Pos(0, 32).Size(320, 200), "column", 14);
+        col.Stretch();
+        col.ControlChildWidth = true;
+        col.ControlChildHeight = true;
+        col.ChildForceExpandHeight = true;
+        Ui.Button(col, "bt_continue", "Continue");
+        Ui.Button(col, "bt_tutorial", "How to play", ButtonKind.Secondary);
+        Ui.Button(col, "bt_quit", "Quit to home", ButtonKind.Danger);
+        root.GameObject.AddComponent<PopupSettingGameplay>();
+        return root.GameObject;
+    }
+}

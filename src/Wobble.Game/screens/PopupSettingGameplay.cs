@@ -1,0 +1,42 @@
+using Wobble.Engine.UI;
+
+namespace Wobble.Game;
+
+/// <summary>The pause menu: continue, tutorial, or quit to the home screen (where a rating may be asked for).</summary>
+public sealed class PopupSettingGameplay : BaseUI
+{
+    public override void SetUIEvents()
+    {
+        Find("bt_continue")?.OnClick.AddListener(OnClickContinue);
+        Find("bt_tutorial")?.OnClick.AddListener(OnClickTutorial);
+        Find("bt_quit")?.OnClick.AddListener(OnClickQuit);
+    }
+
+    private Button? Find(string name) => Transform.FindTransformRecursive(name)?.GameObject.GetComponent<Button>();
+
+    protected override void OnEnable()
+    {
+        UltilsFuntion.ChangeTimeScale(0);
+        GameMgr.instance.adsMgr.HideBannerWithConfig();
+    }
+
+    /// <summary>Back to normal speed (also when slow motion was on before the pause).</summary>
+    public void OnClickContinue()
+    {
+        UltilsFuntion.ChangeTimeScale(1);
+        Close();
+        GameMgr.instance.adsMgr.ShowBannerWithConfig();
+    }
+
+    public void OnClickTutorial() => GameMgr.instance.popupMgr.ShowPopup(UIName.UITutorial, CanvasType.CanvasPopupGameplay);
+
+    public void OnClickQuit()
+    {
+        var mgr = GameMgr.instance;
+        PopupRate.TryShow(mgr);
+        mgr.sceneMgr.BackToHome();
+        UltilsFuntion.ChangeTimeScale(1);
+        Close();
+        mgr.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.Interstitial, AdditionAdsType.General, null, null);
+    }
+}

@@ -1,0 +1,91 @@
+using Wobble.Engine;
+using Wobble.Engine.UI;
+
+namespace Wobble.Game;
+
+/// <summary>The first screen and the one every game returns to: play, coin shop, mod list, online store, rating.</summary>
+public sealed class UIHome : BaseUI
+{
+    public Button? bt_play, bt_shop, bt_mod, bt_storemod, bt_rate;
+    public Transform? trContentNewItem;
+
+    protected override void Awake()
+    {
+        GameMgr.instance.uiMgr.uiHome = this;
+        base.Awake();
+    }
+
+    public override void GetAllComponents()
+    {
+        bt_play = Find<Button>("bt_play");
+        bt_shop = Find<Button>("bt_shop");
+        bt_mod = Find<Button>("bt_mod");
+        bt_storemod = Find<Button>("bt_storemod");
+        bt_rate = Find<Button>("bt_rate");
+        trContentNewItem = Transform.FindTransformRecursive("ContentNewItem");
+    }
+
+    private T? Find<T>(string name) where T : class => Transform.FindTransformRecursive(name)?.GameObject.GetComponent<T>();
+
+    public override void SetUIEvents()
+    {
+        var popups = GameMgr.instance.popupMgr;
+        bt_play?.OnClick.AddListener(() => popups.ShowPopup(UIName.UIChooseMap, CanvasType.CanvasMainHome));
+        bt_shop?.OnClick.AddListener(() => popups.ShowPopup(UIName.PopupShop, CanvasType.CanvasPopupGeneral));
+        bt_mod?.OnClick.AddListener(OnClickMod);
+        bt_storemod?.OnClick.AddListener(OnClickStore);
+        bt_rate?.OnClick.AddListener(OnClickRate);
+    }
+
+    protected override void OnEnable() => GameMgr.instance?.ShowConsendAndATT();
+
+    public override void AddDelegateEvent() => GameMgr.instance.gameEvents.onUnlockItem += UnlockNewItem;
+    public override void RemoveDelegateEvent() => GameMgr.instance.gameEvents.onUnlockItem -= UnlockNewItem;
+
+    /// <summary>Shows a new-item row of the container as unlocked (the container is empty in this layout).</summary>
+    public void UnlockNewItem(ObjectID id)
+    {
+        var row = trContentNewItem?.FindTransformRecursive(id.ToString());
+        if (row == null) return;
+        row.FindTransformRecursive("lock")?.GameObject.SetActive(false);
+        row.FindTransformRecursive("tagnew")?.GameObject.SetActive(true);
+    }
+
+    /// <summary>Free play on map 1 (kept for tests and the headless runner).</summary>
+    public void OnClickPlay()
+    {
+        var mgr = GameMgr.instance;
+        GeneralVariables.modePlay = ModePlayType.Sandbox;
+        mgr.generalVariables.mapSelected = 0;
+        mgr.sceneMgr.LoadGameplay();
+    }
+
+    public void OnClickMod()
+    {
+        AnalyticsLogMgr.FireBaseLogEvent("ModEditorEvent_Enter");
+        GameMgr.instance.popupMgr.ShowPopup(UIName.UIScreenMobData, CanvasType.CanvasPopupHome);
+        Close();
+    }
+
+    /// <summary>Seconds before the maintenance check gives up, so a stalled request never leaves the button dead.</summary>
+    public const int MaintainCheckTimeout = 10;
+
+    public void OnClickStore()
+    {
+        var mgr = GameMgr.instance;
+        mgr.serverMgr.CheckMaintainServer(record =>
+        {
+            if (record == null) return;
+            if (!record.maintain) { mgr.popupMgr.ShowPopup(UIName.PopupStore, CanvasType.CanvasPopupHome); return; }
+            mgr.popupMgr.ShowPopup(UIName.PopupMaintain, CanvasType.CanvasPopupHome);
+        }, MaintainCheckTimeout);
+    }
+
+    public void OnClickRate()
+    {
+        PrefsMgr.IsRateGame = true;
+        GameMgr.instance.generalVariables.causeLeaveGame = CauseLeaveGame.RateGame;
+        AnalyticsLogMgr.FireBaseLogEvent("ClickButtonRate");
+        StoreLink.Open(GameConfig.LinkRateGame());
+    }
+}
