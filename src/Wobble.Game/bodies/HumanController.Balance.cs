@@ -9,7 +9,6 @@ namespace Wobble.Game;
 // health; two endless timers (the ground check and a 0.02 s force update) move the forces toward the targets.
 public partial class HumanController
 {
-    private static readonly LimbKey[] ArmKeys = [KeyArmFront, KeyArmBack];
     private Action<float>? _onSwing, _onCrawlValue;
     private Action? _onStepDone, _onCrawlDone, _onDelayDead;
 
@@ -203,8 +202,10 @@ public partial class HumanController
         var m = BodyServices.Data.GetMassCharacter(characterType);
         SetForce(KeyUpperLegBack, Vector2.Zero, Vector2.Zero, m);
         SetForce(KeyUpperLegFront, Vector2.Zero, Vector2.Zero, m);
-        SetForce(KeyLowerLegBack, Vector2.Zero, Vector2.Zero, 0);
-        SetForce(KeyLowerLegFront, Vector2.Zero, Vector2.Zero, 0);
+        // The knees fold under the body as the thighs come up, or the straight legs tip the body over backward.
+        var knee = -m * sitKneeTorqueFactor * MathF.Sign(Transform.LocalScale.X);
+        SetForce(KeyLowerLegBack, Vector2.Zero, Vector2.Zero, knee);
+        SetForce(KeyLowerLegFront, Vector2.Zero, Vector2.Zero, knee);
         // The sit torque turns the thighs counter-clockwise: forward for a body facing right. A body facing
         // left mirrors it so it sits the same way round (one sign for both facings would fold its legs backward).
         if (Transform.LocalScale.X < 0)
@@ -286,6 +287,12 @@ public partial class HumanController
 
     private void SetSitHips(float extra)
     {
+        // The legs relax while sitting so the body can fold down onto its seat; standing stiffens them again.
+        if (!isDied)
+        {
+            foreach (var key in LegKeys)
+                if (GetBodyPart(key)?.frictionJointDefault is { } f && f.Exists) f.Enabled = extra <= 0;
+        }
         if (sitHipExtraAngle <= 0) return;
         GetBodyPart(KeyUpperLegFront)?.SetPoseExtraUpperAngle(extra, IsFacingRight);
         GetBodyPart(KeyUpperLegBack)?.SetPoseExtraUpperAngle(extra, IsFacingRight);

@@ -8,7 +8,6 @@ namespace Wobble.Game;
 // Health, death and revival: one health value for the whole body; the limb materials subtract every hit from it.
 public partial class HumanController
 {
-    private static readonly LimbKey[] PoisonKeys = [KeyUpperBody, KeyMiddleBody, KeyLowerBody, KeyArmFront, KeyArmBack];
     private float _poisonElapsed;
     private Action<float>? _onPoisonValue;
     private Action? _onPoisonDone, _onAutoDestroy;
@@ -112,7 +111,6 @@ public partial class HumanController
             if (p.Exists && p.frictionJointDefault is { } f && f.Exists) f.Enabled = on;
     }
 
-    private static readonly LimbKey[] RevivedKeys = [KeyHead, KeyFootFront, KeyFootBack];
 
     /// <summary>Stops every revive wave of the body.</summary>
     public void StopRevive() { foreach (var p in bodyParts) if (p.Exists) p.StopAllCorouRevive(); }

@@ -39,6 +39,11 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     private static readonly LimbKey KeyUpperBody = new(BodyType.UpperBody, true), KeyMiddleBody = new(BodyType.MiddleBody, true), KeyLowerBody = new(BodyType.LowerBody, true);
     private static readonly LimbKey KeyArmFront = new(BodyType.Arm, true), KeyArmBack = new(BodyType.Arm, false);
     private static readonly LimbKey KeyHandFront = new(BodyType.Hand, true), KeyHandBack = new(BodyType.Hand, false);
+    // Key groups live beside the keys: static fields of partial files initialise in an unspecified order.
+    private static readonly LimbKey[] ArmKeys = [KeyArmFront, KeyArmBack];
+    private static readonly LimbKey[] LegKeys = [KeyUpperLegFront, KeyUpperLegBack, KeyLowerLegFront, KeyLowerLegBack];
+    private static readonly LimbKey[] PoisonKeys = [KeyUpperBody, KeyMiddleBody, KeyLowerBody, KeyArmFront, KeyArmBack];
+    private static readonly LimbKey[] RevivedKeys = [KeyHead, KeyFootFront, KeyFootBack];
 
     private bool _isOnGround;
     /// <summary>Game time (s) of the last change of ground contact.</summary>
@@ -105,6 +110,8 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public bool isConnectedChair;
     /// <summary>Degrees the hips may flex beyond their template limit while sitting (a template value; 0 keeps the limit).</summary>
     public float sitHipExtraAngle;
+    /// <summary>Knee-folding torque while sitting, × body mass (N·m per kg; a template value, 0 leaves the knees free).</summary>
+    public float sitKneeTorqueFactor;
     /// <summary>The body's blood spray (made at the first bleed, outside the body's tree so it is not mirrored).</summary>
     public ParticleSystem? bloodParticles;
     /// <summary>The seat joint while seated.</summary>

@@ -39,6 +39,9 @@ public static partial class BodyTemplates
     /// <summary>Knee torque factor while walking (the root's default is 1): a softer knee keeps the swing foot from kicking up behind.</summary>
     public const float LowerLegTorqueWalk = 0.5f;
 
+    /// <summary>Knee-folding torque while sitting, N·m per kg of body mass.</summary>
+    public const float SitKneeTorqueFactor = 1f;
+
     /// <summary>Degrees the hips may flex beyond their walking limit while the body sits (40 + 55: thighs level with a straight back).</summary>
     public const float SitHipExtraAngle = 55f;
 
@@ -122,6 +125,7 @@ public static partial class BodyTemplates
         human.delayChangeState = HumanDelayChangeState;
         human.paraLowerLegTorqueWalk = LowerLegTorqueWalk;
         human.sitHipExtraAngle = SitHipExtraAngle;
+        human.sitKneeTorqueFactor = SitKneeTorqueFactor;
         var flag = new GameObject("teamFlag", root.Transform);
         flag.Transform.LocalPosition = new Vector2(0, 0.3f);
         var flagRenderer = flag.AddComponent<SpriteRenderer>();
