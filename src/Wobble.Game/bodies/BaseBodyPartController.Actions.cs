@@ -1,0 +1,168 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Physics;
+
+namespace Wobble.Game;
+
+// The item interfaces as a limb answers them: most body-wide actions go to the body root.
+public abstract partial class BaseBodyPartController
+{
+    // ------------------------------------------------------------------ IGeneralObject
+
+    public virtual void HoldObject()
+    {
+        isHolding = true;
+        if (humanController != null && !isBreaked) humanController.HandHoldingHandle();
+    }
+
+    public virtual void DropObject()
+    {
+        isHolding = false;
+        if (humanController != null && !isBreaked)
+        {
+            humanController.HandDropHandle();
+            humanController.CheckActiveParachute();
+        }
+    }
+
+    public virtual MaterialType GetMaterialObject() => materialType;
+    public void StartBurn() => StartBurn(null);
+    public void Freeze() => Freeze(null);
+    public virtual void UnFreeze() { }
+    public virtual void StopBurn() { }
+    public virtual void SawTrigger(Vector2 posTrigger, object source) { }
+    public virtual void SawExit(object source) { }
+    public virtual void HoldActive() { }
+    public virtual void StopHoldActive() { }
+    public virtual void BeginDrag() => humanController?.BeginDrag();
+    public virtual void EndDrag() => humanController?.EndDrag();
+    public bool IsFiring() => isBurning;
+    public virtual CategoryItemType GetCategoryItem() => CategoryItemType.Living;
+    public float GetCurrentGravity() => mRigidbody2D?.GravityScale ?? 1;
+    public bool IsHumanCanHold() => false;
+    public Vector2 GetOffsetHumanHold() => throw new NotImplementedException("a limb is never held by a body");
+    public float GetAngleOffsetHumanHold() => throw new NotImplementedException("a limb is never held by a body");
+    public void HumanPickup(int layerHuman, HumanController humanScript) { }
+    public void HumanDrop() { }
+    public virtual float GetCurrentRadiusAttack() => humanController?.currentRadiusAttack ?? 0;
+    public float GetWeightObject() => mRigidbody2D != null ? mRigidbody2D.Mass * mRigidbody2D.GravityScale * 9.81f : 0;
+    public float GetMassObject() => mRigidbody2D?.Mass ?? 0;
+    public void FlipVerticle() { }
+    public bool IsVerticleObject() => false;
+    public void ForceSetScale(bool pivotXGreaterZero, bool pivotYGreaterZero) { }
+    public virtual ObjectID GetObjectId() => humanController?.characterType ?? ObjectID.None;
+    public virtual bool IsCanPierce() => false;
+
+    // ------------------------------------------------------------------ IBaseActionObject
+
+    /// <summary>Uses what the body carries (the accessory and weapon pick-up land with those subsystems).</summary>
+    public virtual void Active() => SetStatusAction(ActionObjectType.Active, true);
+
+    /// <summary>Drops the held item.</summary>
+    public virtual void Deactive()
+    {
+        SetStatusAction(ActionObjectType.Active, false);
+        humanController?.DropWeapon();
+    }
+
+    /// <summary>Pins the limb in place with a fixed joint to the world (state Freeze).</summary>
+    public virtual void Pin(bool isPin)
+    {
+        SetStatusAction(ActionObjectType.Freeze, isPin);
+        if (isPin)
+        {
+            if (fixedJointPin != null && fixedJointPin.Exists) return;
+            fixedJointPin = GameObject.AddComponent<FixedJoint>();
+            return;
+        }
+        if (fixedJointPin == null) return;
+        fixedJointPin.Destroy();
+        fixedJointPin = null;
+    }
+
+    public virtual void ChangeGravity(float gravityScale)
+    {
+        if (humanController == null) { if (mRigidbody2D != null) mRigidbody2D.GravityScale = gravityScale; return; }
+        foreach (var p in humanController.bodyParts) if (p.Exists && p.mRigidbody2D != null) p.mRigidbody2D.GravityScale = gravityScale;
+    }
+
+    public void ShowChangeGravity(bool isShow) => SetStatusAction(ActionObjectType.ChangeGravity, isShow);
+
+    /// <summary>Resizes the whole body: the root's scale magnitude becomes <paramref name="_scale"/> × its template size, facing kept.</summary>
+    public virtual void Resize(float _scale)
+    {
+        var root = humanController != null ? humanController.Transform : Transform;
+        var s = root.LocalScale;
+        root.LocalScale = new Vector2(MathF.Sign(s.X == 0 ? 1 : s.X) * MathF.Abs(_scale), MathF.Abs(_scale));
+    }
+
+    public virtual void ShowResize(bool isShow) => SetStatusAction(ActionObjectType.Resize, isShow);
+    public virtual void Flip() => humanController?.FlipAllPart(!(humanController?.IsFacingRight ?? true));
+
+    /// <summary>Undoes the player's actions: movement off, every state off, template scale, gravity 1, table mass, pin gone, weapon dropped.</summary>
+    public virtual void Clear()
+    {
+        ClearAnim();
+        foreach (var a in InitialActions) dictStatusActions[a] = false;
+        var keys = dictStatusActions.Count;
+        if (keys > InitialActions.Length)
+            foreach (var k in new List<ActionObjectType>(dictStatusActions.Keys)) dictStatusActions[k] = false;
+        Transform.LocalScale = initScale;
+        if (mRigidbody2D != null)
+        {
+            mRigidbody2D.GravityScale = 1;
+            if (humanController != null) mRigidbody2D.Mass = BodyServices.Data.GetDataPartCharacter(humanController.characterType, bodyType).mass;
+        }
+        if (fixedJointPin != null) { fixedJointPin.Destroy(); fixedJointPin = null; }
+        AutoAttack(false);
+        humanController?.DropWeapon();
+    }
+
+    public virtual void AutoAttack(bool isActive)
+    {
+        SetStatusAction(ActionObjectType.AutoAttack, isActive);
+        humanController?.AutoAttack(isActive);
+    }
+
+    public virtual void CameraFollow(bool isFollow) => SetStatusAction(ActionObjectType.CameraFollow, isFollow);
+    public void SetTeam(TeamLivingType teamLivingType) => throw new NotImplementedException("a limb's team is set through HumanTeam");
+
+    public virtual void RunAnimWalk(bool isActive)
+    {
+        if (humanController == null) return;
+        if (isActive) humanController.RunAnimWalk(); else humanController.CleanAnim();
+    }
+
+    public virtual void RunAnimSit(bool isActive)
+    {
+        if (humanController == null) return;
+        if (isActive) humanController.RunAnimSit(); else humanController.CleanAnim();
+    }
+
+    public virtual void RunAnimCrawl(bool isActive)
+    {
+        if (humanController == null) return;
+        if (isActive) humanController.RunAnimCrawl(); else humanController.CleanAnim();
+    }
+
+    public virtual void ClearAnim() => humanController?.CleanAnim();
+    public virtual void AutoAim(bool isActive, float rangeAttack, float offsetAngleAim) => SetStatusAction(ActionObjectType.AutoAim, isActive);
+    public virtual void ChangeRangeAttack(float radius) { if (humanController != null) humanController.currentRadiusAttack = radius; }
+    public virtual void CheckAutoAttack() { }
+
+    // ------------------------------------------------------------------ IEffectHuman (base: remember bleeding, nothing else)
+
+    public virtual void BleedingEffect(Vector2 _posTrigger, int radiusEffect, float hardness) => RememberBleeding(_posTrigger);
+    public virtual void StartBurn(BaseBodyPartController? source) { }
+    public virtual void Freeze(BaseBodyPartController? source) { }
+    public virtual void InjectAcid(Vector2 posInject) { }
+    public virtual void InjectDead(Vector2 posInject) { }
+    public virtual void InjectZombie(Vector2 posInject) { }
+    public virtual void InjectRevive(Vector2 posInject) { }
+    public virtual void InfectPoisonGas() => humanController?.InfectPoisonGas();
+
+    // ------------------------------------------------------------------ IPartOfBigObject
+
+    public virtual GameObject GetParentObject() => humanController != null ? humanController.GameObject : GameObject;
+}

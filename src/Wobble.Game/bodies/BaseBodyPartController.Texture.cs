@@ -1,0 +1,362 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+
+namespace Wobble.Game;
+
+// The limb's private picture: wounds are painted into it pixel by pixel; erosion and revive waves travel over it
+// and cross into neighbouring limbs at the joint points. A local unit is 100 texture pixels.
+public abstract partial class BaseBodyPartController
+{
+    public Sprite? mSprite;
+    public Sprite? spriteOrigin;
+    public Image? textureSprite;
+    /// <summary>The unwounded picture a revive wave copies back (flesh and mod limbs fill it).</summary>
+    public Image? textureOrigin;
+    public (int X, int Y) pivotMatrixTexture;
+    public int texWidth, texHeight;
+    /// <summary>Remembered bleeding points in the limb's local coordinates (at most 5).</summary>
+    public readonly Vector2[] posTriggerBleedings = new Vector2[5];
+    public int cntPosBleeding;
+    public readonly List<(BaseBodyPartController Part, (int X, int Y) Pixel)> mappingPointsConnected = new();
+    public readonly List<(int X, int Y)> pointsConnectedOtherPart = new();
+    public readonly List<int> sourceInjectAcids = new();
+    public readonly List<int> sourceInjectRevives = new();
+    public readonly List<Routine> corouRevives = new();
+    public readonly List<Routine> corouErodes = new();
+
+    private static readonly WaitSeconds[] ErodeWaits = BuildErodeWaits();
+
+    private static WaitSeconds[] BuildErodeWaits()
+    {
+        // 0.02 .. 0.06 s in 9 steps: reusable waits, so a wave allocates nothing per pixel.
+        var w = new WaitSeconds[9];
+        for (var i = 0; i < w.Length; i++) w[i] = new WaitSeconds(0.02f + 0.005f * i);
+        return w;
+    }
+
+    /// <summary>Builds the private copy of the limb's picture and shows it.</summary>
+    public virtual void CreatureTextureBreakable()
+    {
+        var renderer = MainRenderer();
+        if (renderer?.Sprite is not { } sprite) return;
+        spriteOrigin = sprite;
+        textureSprite = UltilsFuntion.ConvertSpriteToTexture(sprite);
+        var pivotPx = sprite.Pivot * new Vector2(sprite.Rect.Width, sprite.Rect.Height);
+        mSprite = new Sprite(textureSprite, new PixelRect(0, 0, textureSprite.Width, textureSprite.Height),
+            new Vector2(pivotPx.X / textureSprite.Width, pivotPx.Y / textureSprite.Height), sprite.PixelsPerUnit, sprite.Name);
+        texWidth = textureSprite.Width;
+        texHeight = textureSprite.Height;
+        pivotMatrixTexture = ((int)Math.Round((double)pivotPx.X, MidpointRounding.ToEven), (int)Math.Round((double)pivotPx.Y, MidpointRounding.ToEven));
+        renderer.Sprite = mSprite;
+        renderer.Color = GameConfig.ColorOffBloom;
+    }
+
+    /// <summary>The pixel of a local point, clamped into the texture.</summary>
+    public (int X, int Y) GetLocalPosInMatrix(Vector2 localPos)
+    {
+        var (x, y) = LocalToPixel(localPos);
+        return (Math.Clamp(x, 0, Math.Max(0, texWidth - 1)), Math.Clamp(y, 0, Math.Max(0, texHeight - 1)));
+    }
+
+    /// <summary>The pixel of a world point, clamped into the texture.</summary>
+    public (int X, int Y) GetWorldPosInMatrix(Vector2 worldPos) => GetLocalPosInMatrix(Transform.InverseTransformPoint(worldPos));
+
+    private (int X, int Y) LocalToPixel(Vector2 local) =>
+        (pivotMatrixTexture.X + (int)Math.Round(100.0 * local.X, MidpointRounding.ToEven),
+         pivotMatrixTexture.Y + (int)Math.Round(100.0 * local.Y, MidpointRounding.ToEven));
+
+    /// <summary>A random pixel of the texture as a world point.</summary>
+    public Vector2 GetRandomPosInTexture()
+    {
+        var x = BodyServices.Range(0, Math.Max(1, texWidth));
+        var y = BodyServices.Range(0, Math.Max(1, texHeight));
+        return Transform.TransformPoint(new Vector2((x - pivotMatrixTexture.X) / 100f, (y - pivotMatrixTexture.Y) / 100f));
+    }
+
+    /// <summary>True when no pixel has alpha above 0.05.</summary>
+    public bool IsTextureCleared()
+    {
+        if (textureSprite == null) return true;
+        var px = textureSprite.Pixels;
+        const byte limit = 13; // 0.05 × 255
+        for (var x = 0; x < texWidth; x++)
+            for (var y = 0; y < texHeight; y++)
+                if (px[y * texWidth + x].A > limit) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Paints one wound at a world point: inside (hardness − 0.4) × radius a hole, out to the radius a blend toward
+    /// the colour fading with distance (hardness below 1) or a ragged edge (hardness 1 or more). Pixels that are
+    /// already (nearly) transparent never change, so a wound stays inside the outline. Radius in pixels.
+    /// </summary>
+    public virtual void ApplyEffectToTexture(Vector2 _posTrigger, Color _colorEffect, int radiusEffect, float hardness)
+    {
+        if (textureSprite != null && radiusEffect >= 0)
+        {
+            var (cx, cy) = LocalToPixel(Transform.InverseTransformPoint(_posTrigger));
+            var r0 = (float)Math.Round((double)((hardness - 0.4f) * radiusEffect), MidpointRounding.ToEven);
+            var px = textureSprite.Pixels;
+            for (var i = -radiusEffect; i <= radiusEffect; i++)
+            {
+                for (var j = -radiusEffect; j <= radiusEffect; j++)
+                {
+                    int x = cx + i, y = cy + j;
+                    if ((uint)x >= (uint)texWidth || (uint)y >= (uint)texHeight) continue;
+                    var idx = y * texWidth + x;
+                    var old = px[idx];
+                    if (old.A <= 25) continue; // alpha 0.1 or less
+                    var d = MathF.Sqrt(i * i + j * j);
+                    if (d < r0) px[idx] = default;
+                    else if (d > radiusEffect) continue;
+                    else if (hardness < 1)
+                    {
+                        var t = Math.Clamp(radiusEffect > 0 ? d / radiusEffect : 0, 0, 1);
+                        var r = BodyServices.Range(0f, 0.15f);
+                        var k = Math.Clamp(hardness + (r - hardness) * t, 0, 1);
+                        Color o = old;
+                        px[idx] = new Color(o.R + (_colorEffect.R - o.R) * k, o.G + (_colorEffect.G - o.G) * k,
+                            o.B + (_colorEffect.B - o.B) * k, o.A + (_colorEffect.A - o.A) * k);
+                    }
+                    else if (BodyServices.Range(0, 100) < 50) px[idx] = default;
+                }
+            }
+            textureSprite.MarkDirty();
+        }
+        armor?.ApplyEffectToTexture(_posTrigger, _colorEffect, radiusEffect, hardness * 0.5f);
+    }
+
+    /// <summary>Remembers a bleeding point (local coordinates) in the first free of 5 slots.</summary>
+    protected void RememberBleeding(Vector2 worldPos)
+    {
+        if (cntPosBleeding >= 5) return;
+        posTriggerBleedings[cntPosBleeding++] = Transform.InverseTransformPoint(worldPos);
+    }
+
+    /// <summary>Records the pixels where this limb's joints sit and the matching pixels of the neighbours.</summary>
+    public void GetAllConnectPoint()
+    {
+        pointsConnectedOtherPart.Clear();
+        mappingPointsConnected.Clear();
+        foreach (var n in partsConnected)
+        {
+            if (!n.Exists || mRigidbody2D == null) continue;
+            if (n.IsPartTargetConnected(mRigidbody2D))
+            {
+                if (hingeJoint2d == null) continue;
+                pointsConnectedOtherPart.Add(GetLocalPosInMatrix(hingeJoint2d.Anchor));
+                mappingPointsConnected.Add((n, n.GetLocalPosInMatrix(hingeJoint2d.ConnectedAnchor)));
+            }
+            else
+            {
+                pointsConnectedOtherPart.Add(GetLocalPosInMatrix(n.GetHingeJointConnectAnchor()));
+                mappingPointsConnected.Add((n, n.GetLocalPosInMatrix(n.GetHingeJointAnchor())));
+            }
+        }
+    }
+
+    // ------------------------------------------------------------------ waves
+
+    /// <summary>Draws a new wave id not yet held in <paramref name="held"/>.</summary>
+    protected static int NewSourceId(List<int> held)
+    {
+        int id;
+        do id = BodyServices.Range(0, 1000000); while (held.Contains(id));
+        return id;
+    }
+
+    /// <summary>The erosion wave: clears pixels outward from a pixel, costing 0 or 1 health per visit, and crosses joints.</summary>
+    public IEnumerator ieErode((int X, int Y) posInMatrix, Action? callbackErodeDone)
+    {
+        var front = new List<(int X, int Y)> { posInMatrix };
+        var next = new List<(int X, int Y)>();
+        var cleared = new HashSet<(int X, int Y)> { posInMatrix };
+        while (true)
+        {
+            next.Clear();
+            foreach (var point in front)
+            {
+                cleared.Add(point);
+                foreach (var (ox, oy) in GameConfig.IndexsAroundTile)
+                {
+                    var p = (X: point.X + ox, Y: point.Y + oy);
+                    if ((uint)p.X >= (uint)texWidth || (uint)p.Y >= (uint)texHeight || textureSprite == null) continue;
+                    if (cleared.Add(p)) next.Add(p);
+                    textureSprite.Pixels[p.Y * texWidth + p.X] = default;
+                    Health -= BodyServices.Range(0, 2);
+                    for (var i = 0; i < pointsConnectedOtherPart.Count; i++)
+                        if (pointsConnectedOtherPart[i] == p && sourceInjectAcids.Count > 0)
+                            mappingPointsConnected[i].Part.StartErodeInfection(mappingPointsConnected[i].Pixel, sourceInjectAcids[^1]);
+                    textureSprite.MarkDirty();
+                    yield return ErodeWaits[BodyServices.Range(0, ErodeWaits.Length)];
+                }
+            }
+            if (next.Count == 0)
+            {
+                Log.Line("break erode");
+                callbackErodeDone?.Invoke();
+                yield break;
+            }
+            front.Clear();
+            front.AddRange(next);
+            Shuffle(front);
+            yield return null;
+        }
+    }
+
+    /// <summary>An erosion wave arriving over a joint; refused for an id already held or a used-up picture.</summary>
+    public void StartErodeInfection((int X, int Y) pos, int sourceInject)
+    {
+        if (sourceInjectAcids.Contains(sourceInject) || IsTextureCleared()) return;
+        humanController?.StopRevive();
+        sourceInjectAcids.Add(sourceInject);
+        if (StartRoutine(ieErode(pos, null)) is { } r) corouErodes.Add(r);
+    }
+
+    /// <summary>The revive wave: copies the unwounded picture back outward from a pixel, giving health, and crosses joints.</summary>
+    public IEnumerator ieRevive((int X, int Y) posInMatrix)
+    {
+        var front = new List<(int X, int Y)> { posInMatrix };
+        var next = new List<(int X, int Y)>();
+        var revived = new HashSet<(int X, int Y)> { posInMatrix };
+        var delta = texWidth * texHeight > 0 ? maxHealth / (texWidth * texHeight) : 0;
+        while (true)
+        {
+            next.Clear();
+            foreach (var point in front)
+            {
+                revived.Add(point);
+                foreach (var (ox, oy) in GameConfig.IndexsAroundTile)
+                {
+                    var p = (X: point.X + ox, Y: point.Y + oy);
+                    if ((uint)p.X >= (uint)texWidth || (uint)p.Y >= (uint)texHeight || textureSprite == null) continue;
+                    if (revived.Add(p)) next.Add(p);
+                    // A limb without an unwounded copy keeps its picture and only heals.
+                    if (textureOrigin != null && textureOrigin.Width == texWidth && textureOrigin.Height == texHeight)
+                        textureSprite.Pixels[p.Y * texWidth + p.X] = textureOrigin.Pixels[p.Y * texWidth + p.X];
+                    Health += delta;
+                    for (var i = 0; i < pointsConnectedOtherPart.Count; i++)
+                        if (pointsConnectedOtherPart[i] == p && sourceInjectRevives.Count > 0)
+                            mappingPointsConnected[i].Part.StartReviveInfection(mappingPointsConnected[i].Pixel, sourceInjectRevives[^1]);
+                    textureSprite.MarkDirty();
+                    if (BodyServices.Range(0, 100) < 50) yield return null;
+                }
+            }
+            if (next.Count == 0)
+            {
+                Log.Line("break revive");
+                OnRevivePartDone();
+                yield break;
+            }
+            front.Clear();
+            front.AddRange(next);
+            Shuffle(front);
+            yield return null;
+        }
+    }
+
+    /// <summary>A revive wave arriving over a joint: the limb's own force comes back, fire and frost end, erosion stops.</summary>
+    public void StartReviveInfection((int X, int Y) pos, int sourceInject)
+    {
+        if (sourceInjectRevives.Contains(sourceInject)) return;
+        if (GetComponent<ConstantForce>() is { } cf) cf.Enabled = true;
+        sourceInjectRevives.Add(sourceInject);
+        if (StartRoutine(ieRevive(pos)) is { } r) corouRevives.Add(r);
+        StopBurn();
+        UnFreeze();
+        humanController?.StopErode();
+    }
+
+    /// <summary>Run when a revive wave on this limb has nothing left to do.</summary>
+    public virtual void OnRevivePartDone() { }
+
+    public void StopAllCorouErode()
+    {
+        foreach (var r in corouErodes) StopRoutine(r);
+        corouErodes.Clear();
+        sourceInjectAcids.Clear();
+    }
+
+    public void StopAllCorouRevive()
+    {
+        foreach (var r in corouRevives) StopRoutine(r);
+        corouRevives.Clear();
+        sourceInjectRevives.Clear();
+    }
+
+    private static void Shuffle(List<(int X, int Y)> list)
+    {
+        for (var i = list.Count - 1; i > 0; i--)
+        {
+            var j = BodyServices.Range(0, i + 1);
+            (list[i], list[j]) = (list[j], list[i]);
+        }
+    }
+
+    // ------------------------------------------------------------------ saved values and mod parts
+
+    /// <summary>15 values: broken, health, frozen, burning, bleeding count, then 5 local bleeding points (x, y).</summary>
+    public List<object>? GetParasObject()
+    {
+        var list = new List<object>(15) { isBreaked, currentHealth, isFreeze, isBurning, cntPosBleeding };
+        foreach (var p in posTriggerBleedings) { list.Add(p.X); list.Add(p.Y); }
+        return list;
+    }
+
+    /// <summary>Restores the 15 texts: breaks off again, health (hinge follows), frost, fire, and repaints the bleeding points.</summary>
+    public void SetParasObject(List<string> paras, ModelObjectData dataObject)
+    {
+        if (paras.Count < 5) return;
+        var inv = CultureInfo.InvariantCulture;
+        if (bool.TryParse(paras[0], out var broken) && broken && hingeJoint2d != null) OnJointBreak(hingeJoint2d);
+        if (float.TryParse(paras[1], NumberStyles.Float, inv, out var h)) Health = h;
+        if (bool.TryParse(paras[2], out var frozen) && frozen) Freeze(null);
+        if (bool.TryParse(paras[3], out var burning) && burning) StartBurn(null);
+        if (!int.TryParse(paras[4], NumberStyles.Integer, inv, out var n)) return;
+        n = Math.Clamp(n, 0, 5);
+        cntPosBleeding = 0;
+        for (var i = 0; i < n && 6 + 2 * i < paras.Count; i++)
+        {
+            if (!float.TryParse(paras[5 + 2 * i], NumberStyles.Float, inv, out var x) || !float.TryParse(paras[6 + 2 * i], NumberStyles.Float, inv, out var y)) continue;
+            BleedingEffect(Transform.TransformPoint(new Vector2(x, y)), 4, 0.6f);
+        }
+    }
+
+    /// <summary>Takes over a drawn mod part: its picture (PNG) and its colliders. An unreadable picture leaves the limb as it was.</summary>
+    public virtual void ApplyModData(DataModPart dataPart)
+    {
+        if (dataPart.textureData == null || !Image.TryDecode(dataPart.textureData, out var img, out _, out var msg) || img == null)
+        {
+            Log.Line("mod part picture unreadable; limb kept");
+            return;
+        }
+        img.PointFilter = true;
+        textureSprite = img;
+        var ppu = 100f / (dataPart.scaleTexture > 0 ? dataPart.scaleTexture : 1);
+        mSprite = new Sprite(img, new PixelRect(0, 0, img.Width, img.Height), new Vector2(0.5f, 0.5f), ppu);
+        texWidth = img.Width;
+        texHeight = img.Height;
+        pivotMatrixTexture = ((int)Math.Round(img.Width / 2.0, MidpointRounding.ToEven), (int)Math.Round(img.Height / 2.0, MidpointRounding.ToEven));
+        textureOrigin = img.Clone();
+        if (MainRenderer() is { } r) { r.Sprite = mSprite; r.Color = GameConfig.ColorOffBloom; }
+        if (goHighlight != null) goHighlight.Destroy();
+        CreateHighlightObject();
+        var colliders = GameObject.GetComponents<Collider>();
+        foreach (var c in colliders) c.Destroy();
+        foreach (var c in dataPart.colliders)
+        {
+            switch (c.type)
+            {
+                case 0: { var b = GameObject.AddComponent<BoxCollider>(); b.Offset = new(c.para1, c.para2); b.Size = new(c.para3, c.para4); defCollider2D = b; break; }
+                case 1: { var b = GameObject.AddComponent<CircleCollider>(); b.Offset = new(c.para1, c.para2); b.Radius = c.para3; defCollider2D = b; break; }
+                case 2: { var b = GameObject.AddComponent<CapsuleCollider>(); b.Offset = new(c.para1, c.para2); b.Size = new(c.para3, c.para4); defCollider2D = b; break; }
+            }
+        }
+        _ = msg;
+    }
+}

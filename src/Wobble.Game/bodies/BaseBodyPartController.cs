@@ -1,0 +1,433 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+
+namespace Wobble.Game;
+
+/// <summary>
+/// One limb of a jointed body (the head is the root's own object). It has its own health, which loosens its hinge
+/// and lowers its break values; its own private picture that wounds are painted on; its own table of the player's
+/// action states. It answers the item interfaces itself and forwards body-wide actions to <see cref="humanController"/>.
+/// The eight limb materials derive from it and decide how hits, saws, fire, frost and injections act.
+/// </summary>
+public abstract partial class BaseBodyPartController : Component, IDamage, IEffectHuman, IGeneralObject, IBaseActionObject,
+    ISaveLoadObject, IPartOfBigObject, IJointBreakHandler, ICollisionEnterHandler, ICollisionExitHandler
+{
+    /// <summary>Which limb this is (a template value).</summary>
+    public BodyType bodyType;
+    /// <summary>The template marks the near (front) limb of a pair; the head and trunk are front.</summary>
+    public bool isFront = true;
+    public HingeJoint? hingeJoint2d;
+    public Rigidbody? mRigidbody2D;
+    /// <summary>Template hinge limits, degrees.</summary>
+    public float defLowerAngle, defUpperAngle;
+    /// <summary>Widest limits the hinge opens to as health falls, degrees.</summary>
+    public float maxLowerAngle, maxUpperAngle;
+    protected float currentHealth;
+    public float maxHealth;
+    public HumanController? humanController;
+    public bool isBurning;
+    public bool isFreeze;
+    /// <summary>Break force (N) and torque (N·m) at full health.</summary>
+    public float defHingeJointBreakForce, defHingeJointBreakTorque;
+    /// <summary>Limbs joined to this one by a hinge in either direction.</summary>
+    public readonly List<BaseBodyPartController> partsConnected = new();
+    public MaterialType materialType = MaterialType.None;
+    protected readonly Dictionary<ActionObjectType, bool> dictStatusActions = new();
+    /// <summary>Distance at creation to the limb the hinge connects to, world units.</summary>
+    public float defDistaneHingeJointConnected;
+    public FixedJoint? fixedJointPin;
+    public GameObject? goHighlight;
+    public FrictionJoint? frictionJointDefault;
+    public bool useLimitHingeJoint;
+    public bool isHolding;
+    public ClothesPartController? armor;
+    public ClothesPartController? lowerbodyTrousers;
+    public Collider? defCollider2D;
+    public bool isBreaked;
+    public Vector2 initScale = Vector2.One;
+    public bool isOffGravity;
+    public float cacheGravity = 1;
+    public float cacheMass;
+    public bool isImmuneBurn;
+    public BaseBodyPartController? sourceChangeGravity;
+
+    private bool _created;
+    private Action? _onPause, _onResume;
+    private bool _highlightShown;
+
+    /// <summary>Order and set of the action states every limb starts with (all off).</summary>
+    private static readonly ActionObjectType[] InitialActions =
+    [
+        ActionObjectType.Active, ActionObjectType.AutoAttack, ActionObjectType.Freeze, ActionObjectType.SetTeam, ActionObjectType.Record,
+        ActionObjectType.CameraFollow, ActionObjectType.Walk, ActionObjectType.Sit, ActionObjectType.Crawl, ActionObjectType.Resize,
+        ActionObjectType.ChangeGravity, ActionObjectType.Controll,
+    ];
+
+    // ------------------------------------------------------------------ lifecycle
+
+    protected override void Awake() => EnsureCreated();
+
+    /// <summary>The creation step, once; the body root runs it for every limb it wires.</summary>
+    public void EnsureCreated()
+    {
+        if (_created) return;
+        _created = true;
+        OnCreate();
+    }
+
+    /// <summary>The creation step: action table, physics parts, joint defaults, private picture, highlight. Materials extend it.</summary>
+    protected virtual void OnCreate()
+    {
+        initScale = Transform.LocalScale;
+        foreach (var a in InitialActions) dictStatusActions[a] = false;
+        mRigidbody2D = GetComponent<Rigidbody>();
+        defCollider2D = GetComponent<Collider>();
+        hingeJoint2d = GetComponent<HingeJoint>();
+        frictionJointDefault = GetComponent<FrictionJoint>();
+        if (mRigidbody2D != null)
+        {
+            mRigidbody2D.Drag = 0.3f;
+            mRigidbody2D.AngularDrag = 0.5f;
+        }
+        if (hingeJoint2d != null)
+        {
+            useLimitHingeJoint = hingeJoint2d.UseLimits;
+            defLowerAngle = hingeJoint2d.LowerAngle;
+            defUpperAngle = hingeJoint2d.UpperAngle;
+            if (hingeJoint2d.ConnectedBody is { } other) defDistaneHingeJointConnected = Vector2.Distance(Transform.Position, other.Transform.Position);
+        }
+        var mid = (defLowerAngle + defUpperAngle) / 2;
+        var half = bodyType switch
+        {
+            BodyType.UpperBody or BodyType.MiddleBody or BodyType.LowerBody => 90f,
+            BodyType.UpperLeg => 120f,
+            _ => 180f,
+        };
+        maxLowerAngle = mid - half;
+        maxUpperAngle = mid + half;
+        if (mRigidbody2D != null && bodyType == BodyType.UpperLeg) { mRigidbody2D.Drag = 0.5f; mRigidbody2D.AngularDrag = 0.5f; }
+        if (mRigidbody2D != null && bodyType is BodyType.LowerLeg or BodyType.Foot) { mRigidbody2D.Drag = 1; mRigidbody2D.AngularDrag = 1; }
+        CreatureTextureBreakable();
+        CreateHighlightObject();
+    }
+
+    protected override void OnEnable()
+    {
+        EnsureCreated();
+        ReadLimbTable();
+        if (BodyServices.Events is { } ev)
+        {
+            _onPause ??= OnPauseGame;
+            _onResume ??= OnResumeGame;
+            ev.onPauseGame += _onPause;
+            ev.onResumeGame += _onResume;
+        }
+    }
+
+    /// <summary>The enable step's data part: health and mass from the limb table, break values from the body's mass. The root runs it once it has wired the limb.</summary>
+    public void ReadLimbTable()
+    {
+        if (humanController != null)
+        {
+            var data = BodyServices.Data;
+            var row = data.GetDataPartCharacter(humanController.characterType, bodyType);
+            currentHealth = maxHealth = row.health;
+            if (mRigidbody2D != null) mRigidbody2D.Mass = row.mass;
+            var m = data.GetMassCharacter(humanController.characterType);
+            if (hingeJoint2d != null)
+            {
+                defHingeJointBreakForce = m * 300;
+                defHingeJointBreakTorque = m * 399;
+                hingeJoint2d.BreakForce = defHingeJointBreakForce;
+                hingeJoint2d.BreakTorque = defHingeJointBreakTorque;
+            }
+            if (GetComponent<SpringJoint>() is { } spring)
+            {
+                defHingeJointBreakForce = m * 520;
+                defHingeJointBreakTorque = m * 600;
+                spring.BreakForce = defHingeJointBreakForce;
+                spring.BreakTorque = defHingeJointBreakTorque;
+            }
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (BodyServices.Events is { } ev)
+        {
+            ev.onPauseGame -= _onPause;
+            ev.onResumeGame -= _onResume;
+        }
+    }
+
+    protected override void Start()
+    {
+        GetAllConnectPoint();
+        if (BodyServices.IsSurvivor && humanController != null && BodyServices.Gameplay?.humanSelected == humanController) isImmuneBurn = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (isHolding) (GameMgr.instance?.uiMgr?.uiGameplay as UIGameplay)?.HideMenuMiniAction();
+    }
+
+    // ------------------------------------------------------------------ health and the hinge
+
+    /// <summary>Limb health in [-1, full]; below full the hinge limits widen and the break values drop (down to the 20 % values).</summary>
+    public virtual float Health
+    {
+        get => currentHealth;
+        set
+        {
+            currentHealth = MathF.Max(MathF.Min(value, maxHealth), -1);
+            if (hingeJoint2d == null || !hingeJoint2d.Exists) return;
+            var a = maxHealth > 0 ? Math.Clamp(currentHealth / maxHealth, 0.2f, 1f) : 1f;
+            var lower = maxLowerAngle + (defLowerAngle - maxLowerAngle) * a;
+            var upper = maxUpperAngle + (defUpperAngle - maxUpperAngle) * a;
+            hingeJoint2d.SetLimits(lower, upper);
+            hingeJoint2d.BreakForce = a * defHingeJointBreakForce;
+            hingeJoint2d.BreakTorque = a * defHingeJointBreakTorque;
+        }
+    }
+
+    /// <summary>The template limits for the facing: as given facing right, mirrored (−upper, −lower) facing left.</summary>
+    public void FlipHingeJointLimit(bool isRight)
+    {
+        if (hingeJoint2d == null || !hingeJoint2d.Exists) return;
+        var upper = defUpperAngle + poseExtraUpperAngle;
+        if (isRight) hingeJoint2d.SetLimits(defLowerAngle, upper);
+        else hingeJoint2d.SetLimits(-upper, -defLowerAngle);
+        hingeJoint2d.UseLimits = useLimitHingeJoint;
+    }
+
+    /// <summary>Degrees added to the template's upper limit while a pose needs more room (the hips while sitting); 0 otherwise.</summary>
+    public float poseExtraUpperAngle;
+
+    /// <summary>Opens (or, with 0, closes again) the upper hinge limit for a pose, for the facing <paramref name="isRight"/>.</summary>
+    public void SetPoseExtraUpperAngle(float extra, bool isRight)
+    {
+        if (poseExtraUpperAngle == extra) return;
+        poseExtraUpperAngle = extra;
+        FlipHingeJointLimit(isRight);
+    }
+
+    public float GetPercentHealth() => maxHealth > 0 ? currentHealth / maxHealth : 0;
+    public void SetStartHealth(float startHealth) => currentHealth = maxHealth = startHealth;
+    public HumanController? GetHumanControll() => humanController;
+    public bool IsBreakedPart() => isBreaked;
+
+    /// <summary>False exactly when this limb's hinge exists and connects it to <paramref name="rigiRoot"/>.</summary>
+    public bool IsPartTargetConnected(Rigidbody rigiRoot) => !(hingeJoint2d != null && hingeJoint2d.Exists && hingeJoint2d.ConnectedBody == rigiRoot);
+
+    public Vector2 GetHingeJointAnchor() => hingeJoint2d?.Anchor ?? Vector2.Zero;
+    public Vector2 GetHingeJointConnectAnchor() => hingeJoint2d?.ConnectedAnchor ?? Vector2.Zero;
+
+    /// <summary>Survivor play: the hinge can no longer break.</summary>
+    public void SetParaInSurvivor()
+    {
+        if (hingeJoint2d == null) return;
+        hingeJoint2d.BreakForce = float.PositiveInfinity;
+        hingeJoint2d.BreakTorque = float.PositiveInfinity;
+    }
+
+    /// <summary>Whether the body is dead (the one-body creatures answer for themselves).</summary>
+    public virtual bool IsParentDied() => humanController == null || humanController.isDied;
+
+    // ------------------------------------------------------------------ joint break, pause check
+
+    /// <summary>A joint of this limb broke under force. Only the limb's own hinge counts: the limb comes loose and the body dies (a hand excepted).</summary>
+    public virtual void OnJointBreak(Joint joint)
+    {
+        if (humanController != null && joint == humanController.jointChair)
+        {
+            humanController.OnChairJointBreak();
+            return;
+        }
+        if (joint != hingeJoint2d || hingeJoint2d == null) return;
+        isBreaked = true;
+        if (GetComponent<ConstantForce>() is { } own)
+        {
+            own.Enabled = false;
+            own.Destroy();
+        }
+        if (hingeJoint2d.ConnectedBody is { } other && other.GetComponent<ConstantForce>() is { } otherForce)
+        {
+            if (other.GetComponent<BaseBodyPartController>() is { } otherPart)
+            {
+                otherPart.partsConnected.Remove(this);
+                partsConnected.Remove(otherPart);
+            }
+            otherForce.Destroy();
+        }
+        hingeJoint2d.Destroy();
+        hingeJoint2d = null;
+        if (frictionJointDefault != null) { frictionJointDefault.Destroy(); frictionJointDefault = null; }
+        if (humanController != null)
+        {
+            if (bodyType != BodyType.Hand && humanController.characterType != ObjectID.ZombieMan) humanController.Dead();
+            humanController.isBreakedPart = true;
+        }
+    }
+
+    public void OnPauseGame() { }
+
+    /// <summary>After a pause a limb stretched past 1.2 × its joint distance breaks off.</summary>
+    public void OnResumeGame()
+    {
+        if (mRigidbody2D != null) mRigidbody2D.Position = Transform.Position;
+        if (hingeJoint2d == null || hingeJoint2d.ConnectedBody is not { } other || defDistaneHingeJointConnected <= 0) return;
+        if (Vector2.Distance(Transform.Position, other.Transform.Position) / defDistaneHingeJointConnected > 1.2f) OnJointBreak(hingeJoint2d);
+    }
+
+    // ------------------------------------------------------------------ contacts
+
+    /// <summary>Counts foot contacts for the ground check; in survivor play a touch of a living body's limb costs the player 1.</summary>
+    public virtual void OnCollisionEnter(Collision collision)
+    {
+        if (bodyType == BodyType.Foot && humanController != null) humanController.totalFootCollision++;
+    }
+
+    public virtual void OnCollisionExit(Collision collision)
+    {
+        if (bodyType == BodyType.Foot && humanController != null) humanController.totalFootCollision = Math.Max(0, humanController.totalFootCollision - 1);
+    }
+
+    // ------------------------------------------------------------------ damage and armour
+
+    /// <summary>Armour alive: the worn piece has health above 0.</summary>
+    public bool IsArmorAlive => armor != null && armor.Exists && armor.currentHealth > 0;
+
+    /// <summary>Armour first: while it has health it takes the whole hit; else the limb's health drops.</summary>
+    public virtual void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage)
+    {
+        if (IsArmorAlive)
+        {
+            armor!.currentHealth -= _damage;
+            if (armor.currentHealth <= 0) armor.materialType = MaterialType.Fabric;
+            return;
+        }
+        Health -= _damage;
+    }
+
+    /// <summary>Puts a clothes piece on as this limb's armour (trousers on the lower body are kept apart).</summary>
+    public virtual void ApplyArmor(ClothesPartController clothesPart, ClothesType clothesType)
+    {
+        var trousersOnLower = clothesType == ClothesType.Trousers && bodyType == BodyType.LowerBody;
+        if (trousersOnLower)
+        {
+            if (lowerbodyTrousers != null && lowerbodyTrousers.Exists) lowerbodyTrousers.GameObject.Destroy();
+            lowerbodyTrousers = clothesPart;
+        }
+        else if (clothesType == ClothesType.Full && lowerbodyTrousers != null)
+        {
+            if (lowerbodyTrousers.Exists) lowerbodyTrousers.GameObject.Destroy();
+            lowerbodyTrousers = null;
+        }
+        if (armor != null)
+        {
+            if (trousersOnLower) return;
+            if (armor.Exists) armor.GameObject.Destroy();
+            Log.Line("destroy armor");
+        }
+        if (trousersOnLower) return;
+        armor = clothesPart;
+        if (bodyType == BodyType.Foot && defCollider2D != null) defCollider2D.Enabled = false;
+    }
+
+    // ------------------------------------------------------------------ gravity switch
+
+    /// <summary>Weightless (gravity gun); spreads once through the joined limbs.</summary>
+    public virtual void TurnOffGravityScale()
+    {
+        isOffGravity = true;
+        if (mRigidbody2D != null)
+        {
+            cacheGravity = mRigidbody2D.GravityScale;
+            cacheMass = mRigidbody2D.Mass;
+            mRigidbody2D.GravityScale = 0;
+        }
+        foreach (var l in partsConnected) if (l.Exists && l != sourceChangeGravity) l.TurnOffGravityScale(this);
+    }
+
+    /// <summary>Gravity back: the body dies; spreads once through the joined limbs.</summary>
+    public virtual void TurnOnGravityScale()
+    {
+        humanController?.Dead();
+        isOffGravity = false;
+        if (mRigidbody2D != null) mRigidbody2D.GravityScale = cacheGravity;
+        foreach (var l in partsConnected) if (l.Exists && l != sourceChangeGravity) l.TurnOnGravityScale(this);
+    }
+
+    public void TurnOffGravityScale(BaseBodyPartController _source)
+    {
+        sourceChangeGravity = _source;
+        TurnOffGravityScale();
+        sourceChangeGravity = null;
+    }
+
+    public void TurnOnGravityScale(BaseBodyPartController _source)
+    {
+        sourceChangeGravity = _source;
+        TurnOnGravityScale();
+        sourceChangeGravity = null;
+    }
+
+    // ------------------------------------------------------------------ action states
+
+    /// <summary>Sets one action state (adding it to the table when missing).</summary>
+    public void SetStatusAction(ActionObjectType action, bool on) => dictStatusActions[action] = on;
+
+    public virtual bool GetStateAction(ActionObjectType actionType) => dictStatusActions.TryGetValue(actionType, out var on) && on;
+    public Dictionary<ActionObjectType, bool> GetStateAllAction() => dictStatusActions;
+
+    // ------------------------------------------------------------------ highlight
+
+    /// <summary>Builds the "highlight" child: the limb's silhouette in white, tinted yellow, hidden.</summary>
+    public void CreateHighlightObject()
+    {
+        var renderer = MainRenderer();
+        if (renderer?.Sprite is not { } sprite) return;
+        goHighlight = new GameObject("highlight", Transform);
+        goHighlight.Transform.LocalPosition = Vector2.Zero;
+        goHighlight.Transform.LocalRotation = 0;
+        var k = 100f / sprite.PixelsPerUnit;
+        goHighlight.Transform.LocalScale = new Vector2(k, k);
+        var sr = goHighlight.AddComponent<SpriteRenderer>();
+        sr.Sprite = UltilsFuntion.CreateSpriteOverlay(sprite, Color.White, 100);
+        sr.Color = GameConfig.ColorHighlightYellow;
+        sr.SortingLayerName = "Effect";
+        sr.SortingOrder = 0;
+        goHighlight.SetActive(false);
+    }
+
+    public void ShowHighLight(Color colorOverlay)
+    {
+        if (goHighlight == null) return;
+        if (!_highlightShown && goHighlight.GetComponent<SpriteRenderer>() is { } sr) sr.Color = colorOverlay;
+        _highlightShown = true;
+        goHighlight.SetActive(true);
+    }
+
+    public void HideHighLight()
+    {
+        _highlightShown = false;
+        goHighlight?.SetActive(false);
+    }
+
+    /// <summary>The limb's own sprite renderer, or its "mainSprite" child's.</summary>
+    protected SpriteRenderer? MainRenderer() =>
+        GetComponent<SpriteRenderer>() ?? Transform.Find("mainSprite")?.GameObject.GetComponent<SpriteRenderer>();
+
+    /// <summary>True when a water collider covers the limb's position.</summary>
+    public bool IsInLiquid => Scene.GetOrAddSystem<PhysicsWorld>().OverlapPoint(Transform.Position, LayermaskConfig.maskWater) != null;
+
+    /// <summary>The body's team (None without a body); setting it changes the body's team.</summary>
+    public TeamLivingType HumanTeam
+    {
+        get => humanController?.currentTeam ?? TeamLivingType.None;
+        set => humanController?.ChangeTeam(value);
+    }
+}

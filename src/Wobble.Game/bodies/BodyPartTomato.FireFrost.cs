@@ -1,0 +1,191 @@
+using System.Collections;
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.Tweens;
+
+namespace Wobble.Game;
+
+// Burning (four stages that redden, char, blacken and clear the pixels) and freezing (an ice overlay and a
+// stiffening friction joint). Burning and freezing exclude each other.
+public partial class BodyPartTomato
+{
+    private static readonly Color[] colorBurnFrequency =
+    [
+        new(111 / 255f, 0, 0, 1), new(39 / 255f, 13 / 255f, 13 / 255f, 1), new(0, 0, 0, 1), new(0, 0, 0, 0),
+    ];
+    private static readonly float[] alphaColorBurnLerp = [0.6f, 0.7f, 1, 1];
+    /// <summary>Ice tint of the freeze overlay (255 scale: 255, 255, 255, 150 over a pale blue silhouette).</summary>
+    private static readonly Color FreezeColor = new(1, 1, 1, 150 / 255f);
+    private static readonly Color IceColor = new(0.72f, 0.9f, 1f, 1f);
+    private static readonly WaitSeconds[] BurnWaits = [new(0.1f), new(0.125f), new(0.15f), new(0.175f), new(0.2f)];
+
+    public int currentStageBurn;
+    private Routine? corouBurn;
+
+    public override void StartBurn(BaseBodyPartController? source)
+    {
+        if (IsInLiquid || isImmuneBurn || isBurning) return;
+        isBurning = true;
+        if (!IsTextureCleared())
+        {
+            goFireEffect?.SetActive(true);
+            corouBurn = StartRoutine(ieBurnTexture());
+            StopAllCorouRevive();
+        }
+        Health -= 10;
+        UnFreeze();
+        ScheduleSpreadFire(source);
+    }
+
+    public override void StopBurn()
+    {
+        if (!isBurning) return;
+        if (corouBurn != null) StopRoutine(corouBurn);
+        corouBurn = null;
+        goFireEffect?.SetActive(false);
+        isBurning = false;
+    }
+
+    private IEnumerator ieBurnTexture()
+    {
+        const float percentToNextStage = 0.8f;
+        var cntPixelChange = 0;
+        var main = new List<int>();
+        var origin = new List<int>();
+        var tex = textureSprite;
+        if (tex == null) yield break;
+        for (var x = 0; x < texWidth; x++)
+            for (var y = 0; y < texHeight; y++)
+                if (tex.Pixels[y * texWidth + x].A > 0) { main.Add(y * texWidth + x); origin.Add(y * texWidth + x); }
+        if (!BodyServices.IsSurvivor) humanController?.Dead();
+        yield return BurnWaits[BodyServices.Range(0, BurnWaits.Length)];
+        const int stages = 4;
+        while (main.Count > 0)
+        {
+            var pick = BodyServices.Range(0, main.Count);
+            var idx = main[pick];
+            var s = currentStageBurn;
+            var t = Math.Clamp(alphaColorBurnLerp[Math.Min(s, stages - 1)], 0, 1);
+            Color c = tex.Pixels[idx];
+            var target = colorBurnFrequency[Math.Min(s, stages - 1)];
+            tex.Pixels[idx] = Color.LerpUnclamped(c, target, t);
+            tex.MarkDirty();
+            cntPixelChange++;
+            main[pick] = main[^1];
+            main.RemoveAt(main.Count - 1);
+            if (BodyServices.IsSurvivor && humanController != null) humanController.Health -= 0.33f;
+            if (s >= stages - 1)
+            {
+                if (spriteBone != null)
+                {
+                    var q = Math.Clamp((float)s / stages + cntPixelChange * 0.2f / origin.Count, 0, 1);
+                    spriteBone.Color = new Color(1 - q, 1 - q, 1 - q, 1);
+                }
+                if (main.Count == 0)
+                {
+                    goFireEffect?.SetActive(false);
+                    foreach (var d in poolBloods) if (d.Exists) d.SetActive(false);
+                    yield break;
+                }
+            }
+            else
+            {
+                if ((float)cntPixelChange / origin.Count > percentToNextStage)
+                {
+                    cntPixelChange = 0;
+                    currentStageBurn++;
+                    main.Clear();
+                    main.AddRange(origin);
+                }
+                if (spriteBone != null)
+                {
+                    var q = Math.Clamp((float)currentStageBurn / stages, 0, 1);
+                    spriteBone.Color = new Color(1 - q, 1 - q, 1 - q, 1);
+                }
+            }
+            yield return BurnWaits[BodyServices.Range(0, BurnWaits.Length)];
+        }
+    }
+
+    /// <summary>The freeze overlay: the limb's silhouette in ice, drawn just above the limb, hidden until frozen.</summary>
+    public void CreateSpriteFreeze()
+    {
+        if (mSprite == null || spriteFreeze != null) return;
+        var go = new GameObject("freeze", Transform);
+        go.Transform.LocalPosition = Vector2.Zero;
+        go.Transform.LocalRotation = 0;
+        spriteFreeze = go.AddComponent<SpriteRenderer>();
+        spriteFreeze.Sprite = UltilsFuntion.CreateSpriteOverlay(mSprite, IceColor, mSprite.PixelsPerUnit);
+        spriteFreeze.Color = FreezeColor;
+        if (MainRenderer() is { } main)
+        {
+            spriteFreeze.SortingLayerName = main.SortingLayerName;
+            spriteFreeze.SortingOrder = main.SortingOrder + 1;
+        }
+        go.SetActive(false);
+    }
+
+    public override void Freeze(BaseBodyPartController? source)
+    {
+        if (isFreeze || spriteFreeze == null) return;
+        StopBurn();
+        foreach (var d in poolBloods) if (d.Exists) d.SetActive(false);
+        isFreeze = true;
+        StopAllCorouRevive();
+        spriteFreeze.GameObject.SetActive(true);
+        spriteFreeze.KillTweens();
+        spriteFreeze.Color = Color.Clear;
+        var sf = spriteFreeze;
+        Scene.Tweens().To(() => sf.Color, c => sf.Color = c, FreezeColor, 0.6f).SetEase(Ease.Linear).SetTarget(sf);
+        if (hingeJoint2d != null && frictionJointFreeze == null)
+        {
+            frictionJointFreeze = GameObject.AddComponent<FrictionJoint>();
+            frictionJointFreeze.AutoConfigureConnectedAnchor = false;
+            frictionJointFreeze.ConnectedBody = hingeJoint2d.ConnectedBody;
+            frictionJointFreeze.ConnectedAnchor = hingeJoint2d.ConnectedAnchor;
+            frictionJointFreeze.Anchor = hingeJoint2d.Anchor;
+            frictionJointFreeze.MaxForce = 2000;
+            frictionJointFreeze.MaxTorque = 800;
+            var r = Math.Clamp(0.5f * GetPercentHealth(), 0, 1);
+            hingeJoint2d.BreakForce = defHingeJointBreakForce * r;
+            hingeJoint2d.BreakTorque = defHingeJointBreakTorque * r;
+        }
+        ScheduleSpreadFrost(source);
+    }
+
+    public override void UnFreeze()
+    {
+        if (!isFreeze) return;
+        if (spriteFreeze != null)
+        {
+            var sf = spriteFreeze;
+            sf.KillTweens();
+            Scene.Tweens().To(() => sf.Color, c => sf.Color = c, Color.Clear, 0.5f).SetEase(Ease.Linear).SetTarget(sf)
+                .OnComplete(() => { if (sf.Exists) sf.GameObject.SetActive(false); });
+        }
+        if (frictionJointFreeze != null) { frictionJointFreeze.Destroy(); frictionJointFreeze = null; }
+        if (hingeJoint2d != null)
+        {
+            var r = Math.Clamp(GetPercentHealth(), 0, 1);
+            hingeJoint2d.BreakForce = defHingeJointBreakForce * r;
+            hingeJoint2d.BreakTorque = defHingeJointBreakTorque * r;
+        }
+        isFreeze = false;
+        foreach (var d in poolBloods) if (d.Exists) d.SetActive(true);
+    }
+
+    /// <summary>Holes cut in the limb are cut in the ice too.</summary>
+    private void RecutFreezeOverlay()
+    {
+        if (spriteFreeze?.Sprite is not { } ice || textureSprite == null) return;
+        var img = ice.Image;
+        if (img.Width != texWidth || img.Height != texHeight) return;
+        var src = textureSprite.Pixels;
+        var dst = img.Pixels;
+        for (var i = 0; i < src.Length; i++) if (src[i].A < 77) dst[i] = default; // alpha below 0.3
+        img.MarkDirty();
+    }
+}

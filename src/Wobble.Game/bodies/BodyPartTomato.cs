@@ -1,0 +1,214 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.Tweens;
+
+namespace Wobble.Game;
+
+/// <summary>
+/// Flesh limb (material Meat): hard contacts and hits hurt limb and body and paint wounds; it bleeds (drops on the
+/// limb, splashes on the ground), burns in four stages, freezes stiff, tears off bleeding, and takes the four
+/// injections (death, acid, zombie liquid, revival).
+/// </summary>
+public partial class BodyPartTomato : BaseBodyPartController
+{
+    /// <summary>Contact impulse (N·s) above which a flesh limb is hurt.</summary>
+    public const float DamageImpulse = 55;
+    /// <summary>Contact impulse (N·s) above which a flesh limb dies (and shows a red wound).</summary>
+    public const float DeathImpulse = 80;
+
+    public GameObject? goFireEffect;
+    /// <summary>Blood drops shown on the limb (at most 3, moved when more wounds come).</summary>
+    public readonly List<GameObject> poolBloods = new();
+    public SpriteRenderer? spriteBone;
+    public SpriteRenderer? spriteFreeze;
+    public FrictionJoint? frictionJointFreeze;
+
+    private Action? _spreadFire, _spreadFrost, _deathLater;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        goFireEffect = Transform.FindTransformRecursive("fireParticle")?.GameObject;
+        spriteBone = Transform.Find("bone")?.GameObject.GetComponent<SpriteRenderer>();
+        if (spriteOrigin != null) textureOrigin = UltilsFuntion.ConvertSpriteToTexture(spriteOrigin);
+        materialType = MaterialType.Meat;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        CreateSpriteFreeze();
+    }
+
+    public override void ApplyModData(DataModPart dataPart)
+    {
+        base.ApplyModData(dataPart);
+        spriteBone?.GameObject.SetActive(false);
+    }
+
+    public override void ApplyEffectToTexture(Vector2 _posTrigger, Color _colorEffect, int radiusEffect, float hardness)
+    {
+        base.ApplyEffectToTexture(_posTrigger, _colorEffect, radiusEffect, hardness);
+        RecutFreezeOverlay();
+    }
+
+    /// <summary>Armour first; unless armour took it the body loses the damage too, and a limb below half health kills it.</summary>
+    public override void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage)
+    {
+        base.TakeDamage(_damage, _posTrigger, sourceTakeDamage);
+        if (IsArmorAlive || humanController == null) return;
+        humanController.Health -= _damage;
+        if (GetPercentHealth() < 0.5f) humanController.Dead();
+    }
+
+    /// <summary>A bleeding wound: yellow-tinted flesh wound, a blood drop (unless frozen) and a splash. Nothing while armour holds.</summary>
+    public override void BleedingEffect(Vector2 _posTrigger, int radiusEffect, float hardness)
+    {
+        if (IsArmorAlive) return;
+        base.BleedingEffect(_posTrigger, radiusEffect, hardness);
+        var a = hardness >= 0 ? (int)(30 + 170 * MathF.Min(hardness, 1)) : 30;
+        ApplyEffectToTexture(_posTrigger, new Color(1, 1, 0, a / 255f), radiusEffect, hardness);
+        if (!isFreeze) SpawnBloodEffectAtPos(_posTrigger);
+        BloodFx.SpawnSplash(Scene, _posTrigger, humanController);
+    }
+
+    /// <summary>A blood drop that stays on the limb at the wound (up to three; then one of them moves there).</summary>
+    public void SpawnBloodEffectAtPos(Vector2 _posTrigger)
+    {
+        if (IsTextureCleared()) return;
+        var p = Transform.InverseTransformPoint(_posTrigger);
+        GameObject drop;
+        if (poolBloods.Count < 3)
+        {
+            drop = BloodFx.CreateDrop(Transform);
+            poolBloods.Add(drop);
+        }
+        else drop = poolBloods[BodyServices.Range(0, poolBloods.Count)];
+        drop.Transform.LocalPosition = p;
+    }
+
+    // ------------------------------------------------------------------ contacts and saws
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        base.OnCollisionEnter(collision);
+        if (!BodyServices.IsSurvivor)
+        {
+            var impulse = collision.ComputeTotalImpulse().Length();
+            if (impulse > DamageImpulse)
+            {
+                var armoured = IsArmorAlive;
+                base.TakeDamage(impulse, collision.FirstPoint, SourceTakeDamage.Trigger);
+                if (!armoured && humanController != null) humanController.Health -= impulse;
+            }
+            if (impulse > DeathImpulse)
+            {
+                humanController?.Dead();
+                ApplyEffectToTexture(collision.FirstPoint, new Color(1, 0, 0, 166 / 255f), 5, 0.8f);
+            }
+        }
+        if (collision.GameObject.GetComponent<IGeneralObject>() is { } other && other.IsFiring()) StartBurn(null);
+    }
+
+    public override void SawTrigger(Vector2 posTrigger, object source)
+    {
+        if (IsArmorAlive) armor!.Health -= 10;
+        else Health -= 100;
+        ApplyEffectToTexture(posTrigger, new Color(1, 0, 0, 30 / 255f), BodyServices.Range(5, 8), 0.9f);
+    }
+
+    // ------------------------------------------------------------------ joint break
+
+    /// <summary>The hinge tore: both sides bleed at the joint, the body dies, then the limb comes loose.</summary>
+    public override void OnJointBreak(Joint joint)
+    {
+        if (joint == hingeJoint2d && hingeJoint2d != null)
+        {
+            if (frictionJointFreeze != null) { frictionJointFreeze.Destroy(); frictionJointFreeze = null; }
+            var p = hingeJoint2d.WorldAnchor;
+            BleedingEffect(p, 5, 0.8f);
+            hingeJoint2d.ConnectedBody?.GetComponent<BaseBodyPartController>()?.BleedingEffect(p, 5, 0.8f);
+            humanController?.Dead();
+        }
+        base.OnJointBreak(joint);
+    }
+
+    // ------------------------------------------------------------------ injections
+
+    public override void InjectDead(Vector2 posInject)
+    {
+        ApplyEffectToTexture(posInject, new Color(0, 0, 0, 1), 6, 0.6f);
+        humanController?.Dead();
+    }
+
+    public override void InjectAcid(Vector2 posInject)
+    {
+        if (IsTextureCleared()) return;
+        var id = NewSourceId(sourceInjectAcids);
+        humanController?.StopRevive();
+        sourceInjectAcids.Add(id);
+        if (StartRoutine(ieErode(GetWorldPosInMatrix(posInject), null)) is { } r) corouErodes.Add(r);
+        if (humanController != null && !humanController.isDied)
+        {
+            _deathLater ??= () => humanController?.Dead();
+            Scene.Tweens().DelayedCall(0.5f, _deathLater).SetOwner(this, TweenLink.KillOnDestroy);
+        }
+    }
+
+    public override void InjectZombie(Vector2 posInject) => humanController?.InjectZombieLiquid();
+
+    /// <summary>Revival: alive again, a revive wave from the point restores picture and health and spreads over the body.</summary>
+    public override void InjectRevive(Vector2 posInject)
+    {
+        if (IsTextureCleared() || humanController == null || humanController.isBreakedPart) return;
+        humanController.isDied = false;
+        var id = NewSourceId(sourceInjectRevives);
+        StopBurn();
+        UnFreeze();
+        sourceInjectRevives.Add(id);
+        if (GetComponent<ConstantForce>() is { } cf) cf.Enabled = true;
+        if (StartRoutine(ieRevive(GetWorldPosInMatrix(posInject))) is { } r) corouRevives.Add(r);
+        humanController.StartRevive();
+        humanController.StopErode();
+    }
+
+    public override void OnRevivePartDone()
+    {
+        foreach (var d in poolBloods) if (d.Exists) d.SetActive(false);
+        UnFreeze();
+        StopBurn();
+    }
+
+    public override bool IsCanPierce() => armor == null || !armor.Exists || armor.GetMaterialObject() != MaterialType.Metal;
+
+    // ------------------------------------------------------------------ spreading helpers
+
+    private void SpreadFire()
+    {
+        foreach (var l in partsConnected) if (l.Exists && l != _fireSource) l.StartBurn(this);
+    }
+
+    private void SpreadFrost()
+    {
+        foreach (var l in partsConnected) if (l.Exists && l != _frostSource) l.Freeze(this);
+    }
+
+    private BaseBodyPartController? _fireSource, _frostSource;
+
+    private void ScheduleSpreadFire(BaseBodyPartController? source)
+    {
+        _fireSource = source;
+        _spreadFire ??= SpreadFire;
+        Scene.Tweens().DelayedCall(0.2f, _spreadFire).SetOwner(this, TweenLink.KillOnDestroy);
+    }
+
+    private void ScheduleSpreadFrost(BaseBodyPartController? source)
+    {
+        _frostSource = source;
+        _spreadFrost ??= SpreadFrost;
+        Scene.Tweens().DelayedCall(0.15f, _spreadFrost).SetOwner(this, TweenLink.KillOnDestroy);
+    }
+}

@@ -1,0 +1,37 @@
+namespace Wobble.Game;
+
+/// <summary>
+/// What bodies read from the rest of the game, in one place: the data tables (the root's manager when the game
+/// runs, else the shipped tables loaded once, so a body also works in a bare test or benchmark scene), the play
+/// mode and the shared random source.
+/// </summary>
+internal static class BodyServices
+{
+    private static GameDataMgr? _fallback;
+
+    /// <summary>The data tables.</summary>
+    public static GameDataMgr Data
+    {
+        get
+        {
+            if (GameMgr.instance is { gameDataMgr: { } d }) return d;
+            return _fallback ??= new GameDataMgr(new DefaultRemoteSettings(), gameClock: static () => 0f);
+        }
+    }
+
+    /// <summary>The event hub, or null in a bare scene.</summary>
+    public static GameEvents? Events => GameMgr.instance?.gameEvents;
+
+    /// <summary>The gameplay manager, or null in a bare scene.</summary>
+    public static GameplayMgr? Gameplay => GameMgr.instance?.gameplayMgr;
+
+    public static bool IsSurvivor => GeneralVariables.modePlay == ModePlayType.Survivor;
+
+    public static Random Rng => Random.Shared;
+
+    /// <summary>A whole number in [min, max) like the engine's integer range draw.</summary>
+    public static int Range(int min, int max) => max <= min ? min : Rng.Next(min, max);
+
+    /// <summary>A fraction in [min, max].</summary>
+    public static float Range(float min, float max) => min + (float)Rng.NextDouble() * (max - min);
+}

@@ -1,0 +1,305 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Tweens;
+
+namespace Wobble.Game;
+
+// Balance and locomotion: a lift on the head and a pull-down on both feet whose targets follow ground contact and
+// health; two endless timers (the ground check and a 0.02 s force update) move the forces toward the targets.
+public partial class HumanController
+{
+    private Action<float>? _onSwing, _onCrawlValue;
+    private Action? _onStepDone, _onCrawlDone, _onDelayDead;
+
+    /// <summary>Ground contact as the ground check last decided it; a change moves the head and foot targets.</summary>
+    public bool IsOnGround
+    {
+        get => _isOnGround;
+        set
+        {
+            if (value == _isOnGround) return;
+            _isOnGround = value;
+            CheckActiveParachute();
+            lastTimeChangeState = Scene.Time.Time;
+            var h = HealthRatio;
+            if (dictTargetForceParts.ContainsKey(BodyType.Foot)) dictTargetForceParts[BodyType.Foot] = value ? DefaultFoot * h : 0;
+            if (!value)
+            {
+                if (dictTargetForceParts.ContainsKey(BodyType.Head)) dictTargetForceParts[BodyType.Head] = 0;
+                return;
+            }
+            if (dictTargetForceParts.ContainsKey(BodyType.Head)) dictTargetForceParts[BodyType.Head] = DefaultHead * h;
+            if (eventFirstTriggerGround is { } once)
+            {
+                eventFirstTriggerGround = null;
+                once();
+            }
+        }
+    }
+
+    /// <summary>Starts (or restarts) the balance loop; refused while a jetpack drives the body or it is seated.</summary>
+    public void StartUpdateConstanceForce()
+    {
+        if (isUsingJetpack || isConnectedChair) return;
+        tweenCheckOnGround.Kill();
+        tweenUpdateForceHead.Kill();
+        var tweens = Scene.Tweens();
+        tweenCheckOnGround = tweens.DelayedCall(MathF.Max(delayChangeState, 0.001f), _onCheckGround).SetLoops(-1).SetOwner(this, TweenLink.KillOnDestroy);
+        tweenUpdateForceHead = tweens.DelayedCall(0.02f, _onUpdateForce).SetLoops(-1).SetOwner(this, TweenLink.KillOnDestroy);
+    }
+
+    /// <summary>Stops the balance loop and zeroes the head and feet world forces.</summary>
+    public void StopUpdateContanceForce()
+    {
+        tweenCheckOnGround.Kill();
+        tweenUpdateForceHead.Kill();
+        if (Force(KeyHead) is { } h) h.Force = Vector2.Zero;
+        if (Force(KeyFootFront) is { } f) f.Force = Vector2.Zero;
+        if (Force(KeyFootBack) is { } b) b.Force = Vector2.Zero;
+    }
+
+    private void CheckGroundTick()
+    {
+        if (trFootFront is not { Exists: true } || trFootBack is not { Exists: true }) tweenCheckOnGround.Kill();
+        IsOnGround = totalFootCollision > 0;
+    }
+
+    private void UpdateForceTick()
+    {
+        if (Force(KeyHead) is not { } head)
+        {
+            tweenUpdateForceHead.Kill();
+            return;
+        }
+        if (!isCrawling)
+        {
+            var f = head.Force;
+            var t = TargetHead * scaleForceHead;
+            // Rise slowly toward the lift, drop fast: a body that lands does not jump up.
+            var k = f.Y < t ? 0.05f : 0.3f;
+            head.Force = new Vector2(f.X + (0 - f.X) * k, f.Y + (t - f.Y) * k);
+        }
+        if (isWalking) return;
+        var target = TargetFoot;
+        PullFoot(targetPullDown1, target);
+        PullFoot(targetPullDown2, target);
+    }
+
+    private void PullFoot(LimbKey key, float target)
+    {
+        if (Force(key) is not { } cf) return;
+        var f = cf.Force;
+        cf.Force = new Vector2(f.X + (0 - f.X) * 0.3f, f.Y + (target - f.Y) * 0.3f);
+    }
+
+    // ------------------------------------------------------------------ walking
+
+    private float LegTorqueUnit => massLeg * Transform.LocalScale.X * 9.81f * scaleForceWalk;
+
+    /// <summary>One walk step: hold the step pose 0.4 s, swing both legs over 0.15 s, swap legs, repeat.</summary>
+    public virtual void AnimWalkStep()
+    {
+        if (isConnectedChair) return;
+        tweenAnimation.Kill();
+        var p = isWalkLegRight ? 1f : -1f;
+        var unit = LegTorqueUnit;
+        var lift = scaleForceWalk * (massLeg * Transform.LocalScale.X * 9.81f * 0.1f);
+        var u = paraUpperLegTorqueWalk;
+        var l = paraLowerLegTorqueWalk;
+        if (!isUsingJetpack) SetForce(KeyUpperLegBack, Vector2.Zero, isWalkLegRight ? new Vector2(0, lift) : Vector2.Zero, p * unit * u);
+        SetForce(KeyLowerLegBack, Vector2.Zero, Vector2.Zero, -p * unit * l);
+        if (!isUsingJetpack) SetForce(KeyUpperLegFront, Vector2.Zero, isWalkLegRight ? Vector2.Zero : new Vector2(0, lift), -p * unit * u);
+        SetForce(KeyLowerLegFront, Vector2.Zero, Vector2.Zero, p * unit * l);
+        var foot = TargetFoot;
+        if (!isUsingJetpack)
+        {
+            SetForce(targetPullDown2, new Vector2(0, !isWalkLegRight && IsOnGround ? foot : 0), Vector2.Zero, 0);
+            SetForce(targetPullDown1, new Vector2(0, isWalkLegRight && IsOnGround ? foot : 0), Vector2.Zero, 0);
+        }
+        _onSwing ??= OnSwing;
+        _onStepDone ??= OnStepDone;
+        tweenAnimation = Scene.Tweens().Float(1, -1, 0.15f, _onSwing).SetEase(Ease.Linear).SetDelay(0.4f)
+            .SetOwner(this, TweenLink.KillOnDestroy).OnComplete(_onStepDone);
+        if (isLostControll && Force(KeyHead) is { } head)
+        {
+            var r = BodyServices.Range(0, 100);
+            head.RelativeForce = Transform.LocalScale.X > 0 ? new Vector2(r, -160) : new Vector2(-r, -160);
+            if (!IsOnGround) head.RelativeForce = Vector2.Zero;
+        }
+    }
+
+    private void OnSwing(float v)
+    {
+        var p = isWalkLegRight ? 1f : -1f;
+        var unit = LegTorqueUnit;
+        SetForce(KeyUpperLegBack, Vector2.Zero, Vector2.Zero, p * v * unit * paraUpperLegTorqueWalk);
+        SetForce(KeyLowerLegBack, Vector2.Zero, Vector2.Zero, p * v * unit * paraLowerLegTorqueWalk);
+        SetForce(KeyUpperLegFront, Vector2.Zero, Vector2.Zero, -p * v * unit * paraUpperLegTorqueWalk);
+        SetForce(KeyLowerLegFront, Vector2.Zero, Vector2.Zero, -p * v * unit * paraLowerLegTorqueWalk);
+        OnChangeLegWalk();
+    }
+
+    private void OnStepDone()
+    {
+        isWalkLegRight = !isWalkLegRight;
+        AnimWalkStep();
+    }
+
+    /// <summary>Hook run on every update of the leg swing.</summary>
+    public virtual void OnChangeLegWalk()
+    {
+        if (isLostControll && Force(KeyHead) is { } head) head.RelativeForce = Vector2.Zero;
+    }
+
+    /// <summary>Starts walking in the facing direction.</summary>
+    public virtual void RunAnimWalk()
+    {
+        if (isDied) return;
+        CleanAnim();
+        if (!isUsingJetpack)
+        {
+            AnimWalkStep();
+            SetTargetsFromHealth();
+        }
+        isWalking = true;
+        SetStatusAllParts(ActionObjectType.Walk, true);
+    }
+
+    /// <summary>Ends the walk, the sit pose and the crawl.</summary>
+    public virtual void CleanAnim()
+    {
+        isWalking = false;
+        isCrawling = false;
+        tweenAnimation.Kill();
+        SetStatusAllParts(ActionObjectType.Walk, false);
+        SetStatusAllParts(ActionObjectType.Sit, false);
+        SetStatusAllParts(ActionObjectType.Crawl, false);
+        SetSitHips(0);
+        if (isDied) return;
+        var h = HealthRatio;
+        if (dictTargetForceParts.ContainsKey(BodyType.Foot)) dictTargetForceParts[BodyType.Foot] = DefaultFoot * h;
+        if (!IsOnGround) SetTargets(0, 0);
+        if (!isUsingJetpack)
+        {
+            SetForce(KeyFootBack, new Vector2(0, TargetFoot), Vector2.Zero, 0);
+            SetForce(KeyFootFront, new Vector2(0, TargetFoot), Vector2.Zero, 0);
+        }
+        if (Force(KeyHead) is { } head) head.Force = new Vector2(0, DefaultHead * h);
+        ResetConstanceForce(Force(KeyUpperLegBack));
+        ResetConstanceForce(Force(KeyLowerLegBack));
+        ResetConstanceForce(Force(KeyUpperLegFront));
+        ResetConstanceForce(Force(KeyLowerLegFront));
+        SetTargetsFromHealth();
+    }
+
+    /// <summary>The sit pose: both thighs pulled up, the head lift cut to a third.</summary>
+    public virtual void RunAnimSit()
+    {
+        if (isDied) return;
+        CleanAnim();
+        if (isUsingJetpack) return;
+        var m = BodyServices.Data.GetMassCharacter(characterType);
+        SetForce(KeyUpperLegBack, Vector2.Zero, Vector2.Zero, m);
+        SetForce(KeyUpperLegFront, Vector2.Zero, Vector2.Zero, m);
+        // The knees fold under the body as the thighs come up, or the straight legs tip the body over backward.
+        var knee = -m * sitKneeTorqueFactor * MathF.Sign(Transform.LocalScale.X);
+        SetForce(KeyLowerLegBack, Vector2.Zero, Vector2.Zero, knee);
+        SetForce(KeyLowerLegFront, Vector2.Zero, Vector2.Zero, knee);
+        // The sit torque turns the thighs counter-clockwise: forward for a body facing right. A body facing
+        // left mirrors it so it sits the same way round (one sign for both facings would fold its legs backward).
+        if (Transform.LocalScale.X < 0)
+        {
+            if (Force(KeyUpperLegBack) is { } b) b.Torque = -m;
+            if (Force(KeyUpperLegFront) is { } f) f.Torque = -m;
+        }
+        SetStatusAllParts(ActionObjectType.Sit, true);
+        SetSitHips(sitHipExtraAngle);
+        if (!IsOnGround)
+        {
+            SetTargets(0, 0);
+            return;
+        }
+        if (dictTargetForceParts.ContainsKey(BodyType.Head)) dictTargetForceParts[BodyType.Head] = DefaultHead / 3.5f;
+        // A snow body has no sit lift: it sits on its own weight.
+        if (Force(KeyMiddleBody) is { } mid && dictDefaultForceParts.TryGetValue(BodyType.MiddleBody, out var lift))
+            mid.RelativeForce = new Vector2(0, lift);
+    }
+
+    /// <summary>Starts crawling.</summary>
+    public virtual void RunAnimCrawl()
+    {
+        if (isDied) return;
+        CleanAnim();
+        isCrawling = true;
+        SetStatusAllParts(ActionObjectType.Crawl, true);
+        CrawlAnimStep();
+    }
+
+    /// <summary>One crawl cycle; limbs already gone are skipped.</summary>
+    public void CrawlAnimStep()
+    {
+        if (Force(KeyHead) is { } head) head.Force = new Vector2(100, 200);
+        if (Force(KeyUpperBody) is { } up) up.Force = new Vector2(0, isCrawlDown ? 0 : -150);
+        foreach (var k in ArmKeys) if (Force(k) is { } a) { a.RelativeForce = new Vector2(-50, 0); a.Torque = 0; }
+        if (Force(KeyHandFront) is { } hf) hf.RelativeForce = new Vector2(50, 0);
+        if (Force(KeyHandBack) is { } hb) hb.RelativeForce = new Vector2(50, 0);
+        if (Force(KeyMiddleBody) is { } mid) mid.Force = new Vector2(0, 150);
+        _onCrawlValue ??= v => { if (Force(KeyUpperBody) is { } u) u.Force = new Vector2(0, v); };
+        _onCrawlDone ??= () => { isCrawlDown = !isCrawlDown; CrawlAnimStep(); };
+        tweenAnimation = Scene.Tweens().Float(isCrawlDown ? 0 : -150, isCrawlDown ? -150 : 0, 0.5f, _onCrawlValue).SetEase(Ease.Linear)
+            .SetDelay(0.5f).SetOwner(this, TweenLink.KillOnDestroy).OnComplete(_onCrawlDone);
+    }
+
+    /// <summary>Steering from the joystick: turn toward the stick, walk above magnitude 0.2, else stop.</summary>
+    public void OnJoystickHold(Vector2 direction, float magnitude)
+    {
+        if (isDied) return;
+        var sx = Transform.LocalScale.X;
+        var turned = sx * direction.X < 0;
+        if (turned) FlipAllPart(sx < 0);
+        if (magnitude > 0.2f)
+        {
+            // A turn restarts the step cycle, so the first step of the new way starts from a planted foot.
+            if (turned || !(GetComponent<BaseBodyPartController>()?.GetStateAction(ActionObjectType.Walk) ?? false)) RunAnimWalk();
+        }
+        else CleanAnim();
+    }
+
+    /// <summary>The jump buttons: on the ground the head's velocity becomes 55 up.</summary>
+    public void Jump()
+    {
+        if (isDied || !IsOnGround) return;
+        if (GetComponent<Rigidbody>() is { } rb) rb.Velocity = new Vector2(0, 55);
+    }
+
+    /// <summary>A stunning hit: the body staggers and dies after <paramref name="timeDelayDead"/> seconds.</summary>
+    public virtual void LostControll(float timeDelayDead)
+    {
+        if (isLostControll) return;
+        isLostControll = true;
+        AutoAttack(false);
+        AnimWalkStep();
+        tweenDelayDead.Kill();
+        _onDelayDead ??= Dead;
+        tweenDelayDead = Scene.Tweens().DelayedCall(timeDelayDead, _onDelayDead).SetOwner(this, TweenLink.KillOnDestroy);
+    }
+
+    private void SetSitHips(float extra)
+    {
+        // The legs relax while sitting so the body can fold down onto its seat; standing stiffens them again.
+        if (!isDied)
+        {
+            foreach (var key in LegKeys)
+                if (GetBodyPart(key)?.frictionJointDefault is { } f && f.Exists) f.Enabled = extra <= 0;
+        }
+        if (sitHipExtraAngle <= 0) return;
+        GetBodyPart(KeyUpperLegFront)?.SetPoseExtraUpperAngle(extra, IsFacingRight);
+        GetBodyPart(KeyUpperLegBack)?.SetPoseExtraUpperAngle(extra, IsFacingRight);
+    }
+
+    private void SetStatusAllParts(ActionObjectType action, bool on)
+    {
+        foreach (var part in bodyParts) if (part.Exists) part.SetStatusAction(action, on);
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Tweens;
+
+namespace Wobble.Game;
+
+// Health, death and revival: one health value for the whole body; the limb materials subtract every hit from it.
+public partial class HumanController
+{
+    private float _poisonElapsed;
+    private Action<float>? _onPoisonValue;
+    private Action? _onPoisonDone, _onAutoDestroy;
+
+    /// <summary>Body health; not clamped. Below the material's threshold (free play) or below 0 (survivor) it kills the body.</summary>
+    public float Health
+    {
+        get => currentHealth;
+        set
+        {
+            currentHealth = value;
+            if (BodyServices.IsSurvivor)
+            {
+                if (value < 0) Dead();
+                return;
+            }
+            var ratio = maxHealth > 0 ? currentHealth / maxHealth : 0;
+            var threshold = bodyMaterial switch
+            {
+                MaterialType.Meat or MaterialType.Plastic or MaterialType.Wood => 0.75f,
+                MaterialType.Metal => 0.5f,
+                _ => float.NegativeInfinity,
+            };
+            if (ratio < threshold) Dead();
+            SetTargetsFromHealth();
+        }
+    }
+
+    /// <summary>Full health = <paramref name="x"/>, and health set to it.</summary>
+    public void SetMaxHealth(float x)
+    {
+        maxHealth = x;
+        Health = x;
+    }
+
+    /// <summary>Alive again at full health (enable and disable steps).</summary>
+    public virtual void ResetPara()
+    {
+        StopAllRoutines();
+        tweenDelayDead.Kill();
+        tweenAutoDestroy.Kill();
+        isLostControll = false;
+        isDied = false;
+        SetMuscleTone(true);
+        maxHealth = BodyServices.Data.GetTotalHealthCharacter(characterType);
+        Health = maxHealth;
+    }
+
+    /// <summary>Death: balance stops and every constant force is switched off, so the body goes limp. Idempotent.</summary>
+    public virtual void Dead()
+    {
+        if (characterType == ObjectID.Skeleton || isDied) return;
+        isDied = true;
+        if (holdingWeapon != null && holdingWeapon.Exists && holdingWeapon.GetComponent<IActiveWhileAutoAttack>() != null)
+            holdingWeapon.GetComponent<IGeneralObject>()?.HumanDrop();
+        StopRevive();
+        StopAutoAttack();
+        tweenCheckOnGround.Kill();
+        tweenUpdateForceHead.Kill();
+        tweenAnimation.Kill();
+        GameObject.GetComponentsInChildren(_forcesScratch, true);
+        foreach (var cf in _forcesScratch) cf.Enabled = false;
+        SetMuscleTone(false);
+        if (!BodyServices.IsSurvivor) return;
+        if (BodyServices.Gameplay is { } gm && gm.humanSelected == this)
+        {
+            // The defeat popup belongs to the survivor screens; they watch humanSelected's death.
+        }
+        else BodyServices.Events?.onEnemySurvivorDead?.Invoke();
+        tweenAutoDestroy.Kill();
+        _onAutoDestroy ??= () => { if (GameObject.Exists) GameObject.Destroy(); };
+        tweenAutoDestroy = Scene.Tweens().DelayedCall(5, _onAutoDestroy).SetOwner(this, TweenLink.KillOnDestroy);
+    }
+
+    /// <summary>Comes back to life after a revive injection: head and feet forces on again, balance restarts, limbs thaw.</summary>
+    public virtual void StartRevive()
+    {
+        Log.Line("human revive");
+        foreach (var key in RevivedKeys)
+        {
+            if (Force(key) is not { } cf) continue;
+            cf.Enabled = true;
+            ResetConstanceForce(cf);
+        }
+        // A body that died of poison gas had its head lift run down to nothing; revival gives it back, or the
+        // revived body could never stand again.
+        if (isInfectPoisonGas)
+        {
+            tweenScaleForceHead.Kill();
+            scaleForceHead = 1;
+        }
+        StartUpdateConstanceForce();
+        SetMuscleTone(true);
+        foreach (var p in bodyParts) if (p.Exists) p.UnFreeze();
+    }
+
+    /// <summary>Switches the limbs' own friction joints (the template's muscle tone) on or off: a dead body is limp.</summary>
+    public void SetMuscleTone(bool on)
+    {
+        foreach (var p in bodyParts)
+            if (p.Exists && p.frictionJointDefault is { } f && f.Exists) f.Enabled = on;
+    }
+
+
+    /// <summary>Stops every revive wave of the body.</summary>
+    public void StopRevive() { foreach (var p in bodyParts) if (p.Exists) p.StopAllCorouRevive(); }
+
+    /// <summary>Stops every erosion wave of the body.</summary>
+    public void StopErode() { foreach (var p in bodyParts) if (p.Exists) p.StopAllCorouErode(); }
+
+    /// <summary>Zombie liquid: black stains (and blood on flesh) on about 80 % of the limbs.</summary>
+    public virtual void InjectZombieLiquid()
+    {
+        foreach (var part in bodyParts)
+        {
+            if (!part.Exists || BodyServices.Range(0, 100) >= 80) continue;
+            var p = part.GetRandomPosInTexture();
+            part.ApplyEffectToTexture(p, new Engine.Graphics.Color(0, 0, 0, 1), BodyServices.Range(3, 6), 0.6f);
+            if (part is BodyPartTomato flesh) flesh.SpawnBloodEffectAtPos(p);
+        }
+    }
+
+    /// <summary>Poison gas: over 8 s the head lift sinks to nothing while the trunk and arms convulse, then the body dies. Once per life.</summary>
+    public virtual void InfectPoisonGas()
+    {
+        if (immunePoisonGas || isInfectPoisonGas || isDied) return;
+        foreach (var acc in dictAccessoriesBody.Values)
+            if (acc.Exists && acc.GetComponent<IGeneralObject>()?.GetObjectId() == ObjectID.RespiratorMask) return;
+        isInfectPoisonGas = true;
+        tweenScaleForceHead.Kill();
+        _poisonElapsed = 0;
+        _onPoisonValue ??= OnPoisonValue;
+        _onPoisonDone ??= Dead;
+        tweenScaleForceHead = Scene.Tweens().Float(1, 0, 8, _onPoisonValue).SetEase(Ease.OutSine)
+            .SetOwner(this, TweenLink.KillOnDestroy).OnComplete(_onPoisonDone);
+    }
+
+    private void OnPoisonValue(float v)
+    {
+        scaleForceHead = v;
+        _poisonElapsed += Scene.Time.DeltaTime;
+        if (_poisonElapsed <= 0.1f) return;
+        _poisonElapsed = 0;
+        foreach (var key in PoisonKeys)
+        {
+            if (Force(key)?.GetComponent<Rigidbody>() is not { } rb) continue;
+            var x = BodyServices.Range(-15f, 15f);
+            var y = BodyServices.Range(-15f, 15f);
+            rb.AddForce(new Vector2(x, y), ForceMode.Impulse);
+        }
+    }
+}

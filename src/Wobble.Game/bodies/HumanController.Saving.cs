@@ -1,0 +1,94 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+
+namespace Wobble.Game;
+
+// Saved values, mod data, the seat and the parachute trigger.
+public partial class HumanController
+{
+    /// <summary>Saved values: holds a weapon, the weapon object's name (empty when none), dead.</summary>
+    public List<object>? GetParasObject() =>
+        [isHoldWeapon, holdingWeapon != null && holdingWeapon.Exists ? holdingWeapon.Name : "", isDied];
+
+    /// <summary>Restores <see cref="GetParasObject"/>'s values: re-takes the named weapon when it exists beside the body, then dies when saved dead.</summary>
+    public void SetParasObject(List<string> paras, ModelObjectData dataObject)
+    {
+        if (paras.Count > 1 && bool.TryParse(paras[0], out var holds) && holds && paras[1].Length > 0)
+        {
+            // A weapon saved by name but missing from the map is skipped: the body loads empty-handed.
+            var weapon = BodyServices.Gameplay?.GetObjectInMap(paras[1], Transform.Parent);
+            if (weapon?.GetComponent<Rigidbody>() is { } rb) HoldWeapon(rb);
+        }
+        if (paras.Count > 2 && bool.TryParse(paras[2], out var dead) && dead) Dead();
+    }
+
+    /// <summary>Takes a weapon in hand (the hold behaviour lands with the weapons; the body only records it).</summary>
+    public virtual void HoldWeapon(Rigidbody weapon)
+    {
+        holdingWeapon = weapon.GameObject;
+        isHoldWeapon = true;
+    }
+
+    /// <summary>Hands each part record of a body mod to the limb it names; records naming no limb are skipped.</summary>
+    public virtual void ApplyMobData(object dataMob)
+    {
+        foreach (var part in DataMobHumanParts.Of(dataMob))
+            GetBodyPart(new LimbKey(part.bodyType, part.isFront))?.ApplyModData(part);
+    }
+
+    /// <summary>Seats the body on a chair: balance off, scaled to the chair, lower body welded at the seat point.</summary>
+    public void ApplyToChair(Rigidbody chair, GameObject seatPoint, float scaleHuman)
+    {
+        if (isConnectedChair) return;
+        tweenCheckOnGround.Kill();
+        tweenUpdateForceHead.Kill();
+        ResetConstanceForce(Force(KeyHead));
+        ResetConstanceForce(Force(KeyFootFront));
+        ResetConstanceForce(Force(KeyFootBack));
+        isConnectedChair = true;
+        var cs = chair.Transform.Scale;
+        Transform.LocalScale = cs * scaleHuman;
+        if (GetComponent<Rigidbody>() is { } rb) rb.SetPositionAndRotation(seatPoint.Transform.Position, chair.Rotation);
+        if (GetPart(KeyLowerBody) is { } lower)
+        {
+            var m = BodyServices.Data.GetMassCharacter(characterType);
+            var joint = lower.AddComponent<FixedJoint>();
+            joint.AutoConfigureConnectedAnchor = false;
+            joint.ConnectedBody = chair;
+            joint.Anchor = Vector2.Zero;
+            joint.ConnectedAnchor = seatPoint.Transform.LocalPosition;
+            joint.BreakForce = m * 400;
+            joint.BreakTorque = m * 400;
+            jointChair = joint;
+        }
+        if (Force(KeyHead) is { } head) head.Force = new Vector2(0, DefaultHead * 0.5f);
+    }
+
+    /// <summary>The seat joint broke: the body is no longer seated (it stays limp until revived or re-placed).</summary>
+    internal void OnChairJointBreak()
+    {
+        jointChair = null;
+        isConnectedChair = false;
+    }
+
+    /// <summary>Closes a worn parachute on landing; opens it after more than 0.2 s on the ground when the body leaves it.</summary>
+    public void CheckActiveParachute()
+    {
+        var parachute = FirstParachute();
+        if (parachute == null) return;
+        if (IsOnGround)
+        {
+            parachute.Deactive();
+            return;
+        }
+        if (Scene.Time.Time - lastTimeChangeState > 0.2f && !IsOnGround && !isPlayerHolding) parachute.Active();
+    }
+
+    private IBaseActionObject? FirstParachute()
+    {
+        foreach (var acc in dictAccessoriesBody.Values)
+            if (acc.Exists && acc.GetComponent<IParachute>() is { } p) return p as IBaseActionObject ?? acc.GetComponent<IBaseActionObject>();
+        return null;
+    }
+}

@@ -1,0 +1,414 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.Tweens;
+
+namespace Wobble.Game;
+
+/// <summary>
+/// The root of a jointed body, on its head object. It owns what belongs to the whole body: material and force
+/// factors, the per-limb constant forces that hold it up and move it, health and death, saved values, seat and
+/// parachute trigger. There is no per-frame work here: everything runs from calls, contacts, tweens and timers.
+/// </summary>
+public partial class HumanController : Component, ILiveObject, ISaveLoadObject, IApplyMobData
+{
+    /// <summary>The 14 limb objects by key, with the names the template must use.</summary>
+    public static readonly (LimbKey Key, string Name)[] LimbNames =
+    [
+        (new(BodyType.Foot, true), "FootFront"),
+        (new(BodyType.Foot, false), "FootBack"),
+        (new(BodyType.LowerLeg, true), "LowerLegFront"),
+        (new(BodyType.LowerLeg, false), "LowerLegBack"),
+        (new(BodyType.UpperLeg, true), "UpperLegFront"),
+        (new(BodyType.UpperLeg, false), "UpperLegBack"),
+        (new(BodyType.UpperBody, true), "UpperBody"),
+        (new(BodyType.MiddleBody, true), "MiddleBody"),
+        (new(BodyType.LowerBody, true), "LowerBody"),
+        (new(BodyType.Head, true), ""),
+        (new(BodyType.Arm, true), "ArmFront"),
+        (new(BodyType.Arm, false), "ArmBack"),
+        (new(BodyType.Hand, true), "HandFront"),
+        (new(BodyType.Hand, false), "HandBack"),
+    ];
+
+    private static readonly LimbKey KeyHead = new(BodyType.Head, true);
+    private static readonly LimbKey KeyFootFront = new(BodyType.Foot, true), KeyFootBack = new(BodyType.Foot, false);
+    private static readonly LimbKey KeyLowerLegFront = new(BodyType.LowerLeg, true), KeyLowerLegBack = new(BodyType.LowerLeg, false);
+    private static readonly LimbKey KeyUpperLegFront = new(BodyType.UpperLeg, true), KeyUpperLegBack = new(BodyType.UpperLeg, false);
+    private static readonly LimbKey KeyUpperBody = new(BodyType.UpperBody, true), KeyMiddleBody = new(BodyType.MiddleBody, true), KeyLowerBody = new(BodyType.LowerBody, true);
+    private static readonly LimbKey KeyArmFront = new(BodyType.Arm, true), KeyArmBack = new(BodyType.Arm, false);
+    private static readonly LimbKey KeyHandFront = new(BodyType.Hand, true), KeyHandBack = new(BodyType.Hand, false);
+    // Key groups live beside the keys: static fields of partial files initialise in an unspecified order.
+    private static readonly LimbKey[] ArmKeys = [KeyArmFront, KeyArmBack];
+    private static readonly LimbKey[] LegKeys = [KeyUpperLegFront, KeyUpperLegBack, KeyLowerLegFront, KeyLowerLegBack];
+    private static readonly LimbKey[] PoisonKeys = [KeyUpperBody, KeyMiddleBody, KeyLowerBody, KeyArmFront, KeyArmBack];
+    private static readonly LimbKey[] RevivedKeys = [KeyHead, KeyFootFront, KeyFootBack];
+
+    private bool _isOnGround;
+    /// <summary>Game time (s) of the last change of ground contact.</summary>
+    public float lastTimeChangeState;
+    protected Tween tweenCheckOnGround;
+    public bool isDied;
+    public GameObject? trFootFront, trFootBack;
+    /// <summary>One constant-force component per limb key (a broken-off limb may have lost its own).</summary>
+    public readonly Dictionary<LimbKey, ConstantForce> dictConstantForceParts = new();
+    /// <summary>Period of the ground check, seconds of game time (a template value).</summary>
+    public float delayChangeState = 0.1f;
+    /// <summary>Every limb of the body, the head included.</summary>
+    public readonly List<BaseBodyPartController> bodyParts = new();
+    protected float currentHealth;
+    public float maxHealth;
+    public int initLayer = PhysicsLayerTable.Human1;
+    /// <summary>The body's own item id: keys its data row and its limb table (a template value).</summary>
+    public ObjectID characterType = ObjectID.TomatoMan2;
+    public MaterialType bodyMaterial = MaterialType.Meat;
+    protected Tween tweenUpdateForceHead;
+    /// <summary>Mass of one leg (upper leg + lower leg + foot), kg.</summary>
+    public float massLeg;
+    protected Tween tweenAnimation;
+    public bool isWalkLegRight;
+    /// <summary>Default forces (N): Head lift, Foot pull-down (negative), MiddleBody sit lift.</summary>
+    public readonly Dictionary<BodyType, float> dictDefaultForceParts = new();
+    /// <summary>Current head and foot targets (N) that the force loop follows.</summary>
+    public readonly Dictionary<BodyType, float> dictTargetForceParts = new();
+    public bool isWalking, isCrawling, isCrawlDown;
+    /// <summary>Contacts the feet have now.</summary>
+    public int totalFootCollision;
+    public bool isHoldWeapon;
+    public GameObject? trLowerBody;
+    public GameObject? trHandBackHoldWeapon, trHandFrontHoldWeapon;
+    public GameObject? trPointBackHoldWeapon, trPointFrontHoldWeapon;
+    public readonly List<Joint> jointConnectWeapons = new();
+    public GameObject? holdingWeapon;
+    public TeamLivingType currentTeam = TeamLivingType.None;
+    public SpriteRenderer? spriteTeamFlag;
+    public GameObject? goRangeAttack;
+    /// <summary>A limb's joint broke: the body can no longer be revived by injection.</summary>
+    public bool isBreakedPart;
+    /// <summary>Automatic-attack radius, world units.</summary>
+    public float currentRadiusAttack = 3;
+    /// <summary>At most one worn accessory per limb object.</summary>
+    public readonly Dictionary<GameObject, GameObject> dictAccessoriesBody = new();
+    public bool isPlayerHolding;
+    public bool isUsingJetpack;
+    public LimbKey targetPullDown1 = KeyFootFront, targetPullDown2 = KeyFootBack;
+    protected Tween tweenDelayDead;
+    public bool isLostControll;
+    public float scaleForceWalk = 1.2f;
+    public float scaleForceHandAnim = 1;
+    /// <summary>Factor on the head target; runs down during poison gas.</summary>
+    public float scaleForceHead = 1;
+    public bool isInfectPoisonGas;
+    public bool immunePoisonGas;
+    protected Tween tweenScaleForceHead;
+    /// <summary>One-shot callback run and cleared at the next landing.</summary>
+    public Action? eventFirstTriggerGround;
+    protected Tween tweenAutoDestroy;
+    public float paraUpperLegTorqueWalk = 3.5f, paraLowerLegTorqueWalk = 1f;
+    /// <summary>Set while seated; a broken seat joint clears it again.</summary>
+    public bool isConnectedChair;
+    /// <summary>Degrees the hips may flex beyond their template limit while sitting (a template value; 0 keeps the limit).</summary>
+    public float sitHipExtraAngle;
+    /// <summary>Knee-folding torque while sitting, × body mass (N·m per kg; a template value, 0 leaves the knees free).</summary>
+    public float sitKneeTorqueFactor;
+    /// <summary>The body's blood spray (made at the first bleed, outside the body's tree so it is not mirrored).</summary>
+    public ParticleSystem? bloodParticles;
+    /// <summary>The seat joint while seated.</summary>
+    public FixedJoint? jointChair;
+
+    private bool _created;
+    private readonly List<Rigidbody> _bodiesScratch = new();
+    private readonly List<Joint> _jointsScratch = new();
+    private readonly List<ConstantForce> _forcesScratch = new();
+    private Action? _onCheckGround, _onUpdateForce, _onHideRange;
+
+    // ------------------------------------------------------------------ lifecycle
+
+    protected override void Awake() => EnsureCreated();
+
+    /// <summary>The creation step; idempotent, so limbs built before or after the root see a wired body.</summary>
+    public void EnsureCreated()
+    {
+        if (_created) return;
+        _created = true;
+        var data = BodyServices.Data;
+        if (Enum.TryParse<MaterialType>(data.GetDataItem(characterType).para4, true, out var mat)) bodyMaterial = mat;
+        var m = data.GetMassCharacter(characterType);
+        var s = Transform.LocalScale.X;
+        var g = MathF.Abs(Scene.GetOrAddSystem<PhysicsWorld>().Gravity.Y);
+        switch (bodyMaterial)
+        {
+            case MaterialType.Meat or MaterialType.Snow:
+                scaleForceWalk = 1.1f; SetDefaults(m * s * g * 1.1f, -(m * s) * g * 0.6f); break;
+            case MaterialType.Plastic or MaterialType.Metal:
+                scaleForceWalk = 1.2f; SetDefaults(m * s * g, -(m * s) * g * 0.55f); break;
+            case MaterialType.Wood:
+                scaleForceWalk = 1.2f; SetDefaults(m * s * g * 0.95f, -(m * s) * g * 0.55f); break;
+            case MaterialType.Concrete:
+                scaleForceWalk = 1.4f; SetDefaults(m * s * g * 0.88f, -(m * s) * g * 0.3f); break;
+        }
+        if (bodyMaterial is MaterialType.Meat or MaterialType.Plastic or MaterialType.Wood or MaterialType.Metal or MaterialType.Concrete)
+            dictDefaultForceParts[BodyType.MiddleBody] = data.GetDataPartCharacter(characterType, BodyType.MiddleBody).mass * 8;
+
+        foreach (var (key, name) in LimbNames)
+        {
+            var go = name.Length == 0 ? GameObject : Transform.FindTransformRecursive(name)?.GameObject;
+            var cf = go?.GetComponent<ConstantForce>();
+            if (cf != null) dictConstantForceParts[key] = cf;
+        }
+        trFootFront = Transform.FindTransformRecursive("FootFront")?.GameObject;
+        trFootBack = Transform.FindTransformRecursive("FootBack")?.GameObject;
+
+        bodyParts.Clear();
+        GameObject.GetComponentsInChildren(bodyParts);
+        var footTarget = TargetFoot;
+        SetForce(KeyFootFront, new Vector2(0, footTarget), Vector2.Zero, 0);
+        SetForce(KeyFootBack, new Vector2(0, footTarget), Vector2.Zero, 0);
+        foreach (var part in bodyParts)
+        {
+            part.humanController = this;
+            part.EnsureCreated();
+            if (part.IsActiveAndEnabled) part.ReadLimbTable();
+        }
+        foreach (var part in bodyParts)
+        {
+            var other = part.hingeJoint2d?.ConnectedBody?.GetComponent<BaseBodyPartController>();
+            if (other == null) continue;
+            if (!part.partsConnected.Contains(other)) part.partsConnected.Add(other);
+            if (!other.partsConnected.Contains(part)) other.partsConnected.Add(part);
+        }
+        massLeg = data.GetTotalMassLeg(characterType);
+        trLowerBody = Transform.FindTransformRecursive("LowerBody")?.GameObject;
+        trHandBackHoldWeapon = Transform.FindTransformRecursive("HandBack")?.GameObject;
+        trPointBackHoldWeapon = trHandBackHoldWeapon?.Transform.FindTransformRecursive("pointHoldWeapon")?.GameObject;
+        trHandFrontHoldWeapon = Transform.FindTransformRecursive("HandFront")?.GameObject;
+        trPointFrontHoldWeapon = trHandFrontHoldWeapon?.Transform.FindTransformRecursive("pointHoldWeapon")?.GameObject;
+        var flag = Transform.FindTransformRecursive("teamFlag");
+        spriteTeamFlag = flag?.GameObject.GetComponent<SpriteRenderer>();
+        currentTeam = TeamLivingType.None;
+        flag?.GameObject.SetActive(false);
+        goRangeAttack = Transform.FindTransformRecursive("goRangeAttack")?.GameObject;
+        _onCheckGround = CheckGroundTick;
+        _onUpdateForce = UpdateForceTick;
+        _onHideRange = HideRangeAttack;
+        if (BodyServices.Events is { } ev) ev.onHideRangeAttack += _onHideRange;
+        currentRadiusAttack = BodyServices.IsSurvivor ? 5 : 3;
+    }
+
+    private void SetDefaults(float head, float foot)
+    {
+        dictDefaultForceParts[BodyType.Head] = head;
+        dictDefaultForceParts[BodyType.Foot] = foot;
+        dictTargetForceParts[BodyType.Head] = head;
+        dictTargetForceParts[BodyType.Foot] = foot;
+    }
+
+    protected override void OnEnable()
+    {
+        EnsureCreated();
+        ResetPara();
+        goRangeAttack?.SetActive(false);
+    }
+
+    protected override void OnDisable()
+    {
+        if (holdingWeapon != null && holdingWeapon.Exists && holdingWeapon.GetComponent<IActiveWhileAutoAttack>() != null)
+            holdingWeapon.GetComponent<IGeneralObject>()?.HumanDrop();
+        ResetPara();
+    }
+
+    protected override void OnDestroy()
+    {
+        jointConnectWeapons.Clear();
+        if (BodyServices.Events is { } ev && _onHideRange != null) ev.onHideRangeAttack -= _onHideRange;
+        foreach (var acc in dictAccessoriesBody.Values) if (acc.Exists) acc.Destroy();
+        dictAccessoriesBody.Clear();
+        if (bloodParticles != null && bloodParticles.Exists) bloodParticles.GameObject.Destroy(3);
+        ClearAllTween();
+        tweenDelayDead.Kill();
+        tweenAutoDestroy.Kill();
+    }
+
+    // ------------------------------------------------------------------ dragging, flipping, gravity
+
+    /// <summary>The player starts dragging the body: every object on "NoTriggerAll", kinematic, joints off.</summary>
+    public virtual void BeginDrag()
+    {
+        GameObject.SetLayerRecursively(PhysicsLayerTable.NoTriggerAll);
+        Rigidbody.SetTypeInChildren(GameObject, RigidbodyType.Kinematic);
+        DisableAllJoint();
+    }
+
+    /// <summary>The drag ended or the body was just placed: back on <see cref="initLayer"/>, dynamic, balancing from targets 0.</summary>
+    public virtual void EndDrag()
+    {
+        GameObject.SetLayerRecursively(initLayer);
+        EnableAllJoint();
+        Rigidbody.SetTypeInChildren(GameObject, RigidbodyType.Dynamic);
+        if (Force(KeyHead) is { } head) head.Force = new Vector2(0, DefaultHead);
+        SetTargets(0, 0);
+        StartUpdateConstanceForce();
+        IsOnGround = false;
+    }
+
+    /// <summary>Switches off every joint of the body's tree (the seat and weapon joints included).</summary>
+    public void DisableAllJoint()
+    {
+        GameObject.GetComponentsInChildren(_jointsScratch, true);
+        foreach (var j in _jointsScratch) j.Enabled = false;
+    }
+
+    /// <summary>Switches every joint of the body's tree back on.</summary>
+    public void EnableAllJoint()
+    {
+        GameObject.GetComponentsInChildren(_jointsScratch, true);
+        foreach (var j in _jointsScratch) if (j.Exists) j.Enabled = true;
+    }
+
+    /// <summary>Turns the body to face right (true) or left: limb limits mirrored, root x scale signed.</summary>
+    public virtual void FlipAllPart(bool isRight)
+    {
+        foreach (var part in bodyParts) if (part.Exists) part.FlipHingeJointLimit(isRight);
+        if (holdingWeapon != null && holdingWeapon.Exists)
+        {
+            var general = holdingWeapon.GetComponent<IGeneralObject>();
+            if (general != null && general.IsVerticleObject()) general.FlipVerticle();
+            else holdingWeapon.GetComponent<IBaseActionObject>()?.Flip();
+        }
+        var sc = Transform.LocalScale;
+        var nx = isRight ? MathF.Abs(sc.X) : -MathF.Abs(sc.X);
+        if (nx == sc.X) return;
+        Transform.LocalScale = new Vector2(nx, sc.Y);
+        // The mirrored limbs must be where their pictures now are: push each limb's pose into its physics body, and
+        // mirror each limb's motion relative to the head (spin reversed), so the joints are not jolted by
+        // velocities that belong to the old pose; the body as a whole keeps its momentum.
+        GameObject.GetComponentsInChildren(_bodiesScratch);
+        var rootVelocity = GetComponent<Rigidbody>()?.Velocity ?? Vector2.Zero;
+        foreach (var rb in _bodiesScratch)
+        {
+            rb.SetPositionAndRotation(rb.Transform.Position, rb.Transform.Rotation);
+            var rel = rb.Velocity - rootVelocity;
+            rb.Velocity = rootVelocity + new Vector2(-rel.X, rel.Y);
+            rb.AngularVelocity = -rb.AngularVelocity;
+        }
+    }
+
+    /// <summary>True when the body faces right (positive root x scale).</summary>
+    public bool IsFacingRight => Transform.LocalScale.X > 0;
+
+    public void TurnOffGravityAllPart() { foreach (var p in bodyParts) if (p.Exists) p.TurnOffGravityScale(); }
+    public void TurnOnGravityAllPart() { foreach (var p in bodyParts) if (p.Exists) p.TurnOnGravityScale(); }
+
+    // ------------------------------------------------------------------ queries
+
+    /// <summary>The object that carries that limb key's constant-force component, or null when it is gone.</summary>
+    public GameObject? GetPart(LimbKey key) => Force(key)?.GameObject;
+
+    /// <summary>The limb component of a key, or null.</summary>
+    public BaseBodyPartController? GetBodyPart(LimbKey key)
+    {
+        var go = GetPart(key);
+        if (go != null) return go.GetComponent<BaseBodyPartController>();
+        foreach (var (k, name) in LimbNames)
+            if (k == key) return (name.Length == 0 ? GameObject : Transform.FindTransformRecursive(name)?.GameObject)?.GetComponent<BaseBodyPartController>();
+        return null;
+    }
+
+    public Vector2 GetRandomPosBody()
+    {
+        var a = Transform.Position;
+        var b = trLowerBody != null && trLowerBody.Exists ? trLowerBody.Transform.Position : a;
+        return a + (b - a) * (float)BodyServices.Rng.NextDouble();
+    }
+
+    public void SetInitLayer(int _layer) => initLayer = _layer;
+    public bool IsDied() => isDied;
+    public TeamLivingType GetTeamType() => currentTeam;
+
+    /// <summary>Kills the body's running tweens (not the delayed death nor the survivor removal).</summary>
+    public virtual void ClearAllTween()
+    {
+        tweenAnimation.Kill();
+        tweenCheckOnGround.Kill();
+        tweenScaleForceHead.Kill();
+        tweenUpdateForceHead.Kill();
+    }
+
+    /// <summary>Hides the attack-range circle (the hide-range event).</summary>
+    public void HideRangeAttack() { if (goRangeAttack != null && goRangeAttack.Exists) goRangeAttack.SetActive(false); }
+
+    /// <summary>Changes the body's team (flag shown unless <see cref="TeamLivingType.None"/>).</summary>
+    public virtual void ChangeTeam(TeamLivingType teamType)
+    {
+        currentTeam = teamType;
+        spriteTeamFlag?.GameObject.SetActive(teamType != TeamLivingType.None);
+    }
+
+    /// <summary>Empty hook: a foot limb calls it on a foot contact while the body lives (characters override it).</summary>
+    public virtual void FootTriggerHandle(GameObject foot) { }
+
+    /// <summary>The player grabbed one of the limbs.</summary>
+    public void HandHoldingHandle() => isPlayerHolding = true;
+
+    /// <summary>The player let go of it.</summary>
+    public void HandDropHandle() => isPlayerHolding = false;
+
+    /// <summary>Drops the held weapon (none held in this build: nothing to release).</summary>
+    public virtual void DropWeapon()
+    {
+        foreach (var j in jointConnectWeapons) if (j.Exists) j.Destroy();
+        jointConnectWeapons.Clear();
+        if (holdingWeapon != null && holdingWeapon.Exists) holdingWeapon.GetComponent<IGeneralObject>()?.HumanDrop();
+        holdingWeapon = null;
+        isHoldWeapon = false;
+    }
+
+    /// <summary>Switches automatic attack (the attack behaviour is not built yet: stops any running one).</summary>
+    public virtual void AutoAttack(bool isActive) { if (!isActive) StopAutoAttack(); }
+
+    public virtual void StopAutoAttack() { }
+
+    // ------------------------------------------------------------------ forces helpers
+
+    /// <summary>The constant-force component of a key while it exists.</summary>
+    protected ConstantForce? Force(LimbKey key) => dictConstantForceParts.TryGetValue(key, out var cf) && cf.Exists ? cf : null;
+
+    private void SetForce(LimbKey key, Vector2 world, Vector2 relative, float torque)
+    {
+        if (Force(key) is not { } cf) return;
+        cf.Force = world;
+        cf.RelativeForce = relative;
+        cf.Torque = torque;
+    }
+
+    /// <summary>Sets a component's world force, relative force and torque to zero.</summary>
+    public static void ResetConstanceForce(ConstantForce? cf)
+    {
+        if (cf == null || !cf.Exists) return;
+        cf.Force = Vector2.Zero;
+        cf.RelativeForce = Vector2.Zero;
+        cf.Torque = 0;
+    }
+
+    private float DefaultHead => dictDefaultForceParts.TryGetValue(BodyType.Head, out var v) ? v : 0;
+    private float DefaultFoot => dictDefaultForceParts.TryGetValue(BodyType.Foot, out var v) ? v : 0;
+    private float TargetHead => dictTargetForceParts.TryGetValue(BodyType.Head, out var v) ? v : 0;
+    private float TargetFoot => dictTargetForceParts.TryGetValue(BodyType.Foot, out var v) ? v : 0;
+
+    private void SetTargets(float head, float foot)
+    {
+        if (dictTargetForceParts.ContainsKey(BodyType.Head)) dictTargetForceParts[BodyType.Head] = head;
+        if (dictTargetForceParts.ContainsKey(BodyType.Foot)) dictTargetForceParts[BodyType.Foot] = foot;
+    }
+
+    /// <summary>Head and foot targets from the health ratio.</summary>
+    private void SetTargetsFromHealth()
+    {
+        var h = HealthRatio;
+        SetTargets(DefaultHead * h, DefaultFoot * h);
+    }
+
+    /// <summary>Health / full health, clamped to [0, 1].</summary>
+    public float HealthRatio => maxHealth > 0 ? Math.Clamp(currentHealth / maxHealth, 0, 1) : 0;
+}

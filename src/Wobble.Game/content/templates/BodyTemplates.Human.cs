@@ -1,0 +1,157 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Game.Content.Art;
+
+namespace Wobble.Game.Content.Templates;
+
+// The human figure: the head is the root (body root + head limb), the 13 other limbs are its direct children,
+// each with a physics body, a collider, a constant-force component, a flesh limb and a hinge to its parent limb.
+public static partial class BodyTemplates
+{
+    /// <summary>One limb of the layout. Points are world units from the point between the feet, facing right; limits in degrees.</summary>
+    public readonly record struct LimbSpec(string Name, BodyType Type, bool Front, string Sprite, Vector2 Center, Vector2 ColliderSize,
+        bool Round, string Parent, Vector2 Hinge, float Lower, float Upper, int Order);
+
+    /// <summary>The human layout (1.67 units tall). Hinge limits give the resting pose: knees bend back, elbows forward.</summary>
+    public static readonly LimbSpec[] HumanLayout =
+    [
+        new("Head", BodyType.Head, true, SpritePaths.Head, new(0.02f, 1.48f), new(0.32f, 0.34f), true, "", default, 0, 0, 7),
+        new("UpperBody", BodyType.UpperBody, true, BodyArt.UpperBody, new(0, 1.21f), new(0.30f, 0.22f), false, "Head", new(0, 1.31f), -25, 25, 5),
+        new("MiddleBody", BodyType.MiddleBody, true, BodyArt.MiddleBody, new(0, 1.00f), new(0.30f, 0.20f), false, "UpperBody", new(0, 1.10f), -20, 20, 5),
+        new("LowerBody", BodyType.LowerBody, true, BodyArt.LowerBody, new(0, 0.80f), new(0.30f, 0.20f), false, "MiddleBody", new(0, 0.90f), -20, 20, 5),
+        new("ArmFront", BodyType.Arm, true, SpritePaths.UpperArmFront, new(0.01f, 1.13f), new(0.10f, 0.30f), true, "UpperBody", new(0.01f, 1.26f), -60, 150, 8),
+        new("ArmBack", BodyType.Arm, false, SpritePaths.UpperArmBack, new(-0.01f, 1.13f), new(0.10f, 0.30f), true, "UpperBody", new(-0.01f, 1.26f), -60, 150, 1),
+        new("HandFront", BodyType.Hand, true, BodyArt.LowerArmFront, new(0.01f, 0.83f), new(0.10f, 0.36f), true, "ArmFront", new(0.01f, 0.99f), 0, 140, 9),
+        new("HandBack", BodyType.Hand, false, BodyArt.LowerArmBack, new(-0.01f, 0.83f), new(0.10f, 0.36f), true, "ArmBack", new(-0.01f, 0.99f), 0, 140, 0),
+        new("UpperLegFront", BodyType.UpperLeg, true, SpritePaths.ThighFront, new(0.03f, 0.59f), new(0.13f, 0.36f), true, "LowerBody", new(0.03f, 0.74f), -35, 40, 6),
+        new("UpperLegBack", BodyType.UpperLeg, false, SpritePaths.ThighBack, new(-0.03f, 0.59f), new(0.13f, 0.36f), true, "LowerBody", new(-0.03f, 0.74f), -35, 40, 2),
+        new("LowerLegFront", BodyType.LowerLeg, true, SpritePaths.ShinFront, new(0.03f, 0.27f), new(0.12f, 0.34f), true, "UpperLegFront", new(0.03f, 0.42f), -70, 0, 6),
+        new("LowerLegBack", BodyType.LowerLeg, false, SpritePaths.ShinBack, new(-0.03f, 0.27f), new(0.12f, 0.34f), true, "UpperLegBack", new(-0.03f, 0.42f), -70, 0, 2),
+        new("FootFront", BodyType.Foot, true, SpritePaths.FootFront, new(0.08f, 0.065f), new(0.22f, 0.10f), false, "LowerLegFront", new(0.03f, 0.11f), -25, 25, 6),
+        new("FootBack", BodyType.Foot, false, SpritePaths.FootBack, new(0.02f, 0.065f), new(0.22f, 0.10f), false, "LowerLegBack", new(-0.03f, 0.11f), -25, 25, 2),
+    ];
+
+    /// <summary>Height of the head centre above the soles, world units (place a body this high above the ground).</summary>
+    public const float HeadHeight = 1.48f;
+
+    /// <summary>Knee torque factor while walking (the root's default is 1): a softer knee keeps the swing foot from kicking up behind.</summary>
+    public const float LowerLegTorqueWalk = 0.5f;
+
+    /// <summary>Knee-folding torque while sitting, N·m per kg of body mass.</summary>
+    public const float SitKneeTorqueFactor = 1f;
+
+    /// <summary>Degrees the hips may flex beyond their walking limit while the body sits (40 + 55: thighs level with a straight back).</summary>
+    public const float SitHipExtraAngle = 55f;
+
+    /// <summary>Ground-check period of the human template, seconds.</summary>
+    public const float HumanDelayChangeState = 0.1f;
+
+    /// <summary>Builds a flesh human of <paramref name="characterType"/> with the human layout, on body layer Human1 until placed.</summary>
+    public static GameObject BuildHuman(ObjectID characterType, string name)
+    {
+        var scene = Scene.Current;
+        var head = HumanLayout[0];
+        var objects = new Dictionary<string, GameObject>();
+        GameObject root = null!;
+        foreach (var spec in HumanLayout)
+        {
+            var go = spec.Parent.Length == 0 ? new GameObject(scene, name) : new GameObject(spec.Name, root.Transform);
+            if (spec.Parent.Length == 0) root = go;
+            else go.Transform.LocalPosition = spec.Center - head.Center;
+            go.Layer = PhysicsLayerTable.Human1;
+            go.Tag = TagConfig.BodyPart;
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.Sprite = GameContent.Sprites.Get(spec.Sprite);
+            sr.SortingLayerName = SortingLayerConfig.Layer_Human;
+            sr.SortingOrder = spec.Order;
+            var rb = go.AddComponent<Rigidbody>();
+            if (spec.Type == BodyType.Head)
+            {
+                var c = go.AddComponent<CircleCollider>();
+                c.Radius = spec.ColliderSize.X / 2;
+            }
+            else if (spec.Round)
+            {
+                var c = go.AddComponent<CapsuleCollider>();
+                c.Size = spec.ColliderSize;
+            }
+            else
+            {
+                var c = go.AddComponent<BoxCollider>();
+                c.Size = spec.ColliderSize;
+                // Feet grip the ground; the sole sits on the bottom of the picture.
+                if (spec.Type == BodyType.Foot) { c.Friction = 1f; c.Offset = new Vector2(0, -0.01f); }
+            }
+            go.AddComponent<ConstantForce>();
+            var limb = go.AddComponent<BodyPartTomato>();
+            limb.bodyType = spec.Type;
+            limb.isFront = spec.Front;
+            if (spec.Parent.Length > 0)
+            {
+                var parent = objects[spec.Parent];
+                var parentSpec = Find(spec.Parent);
+                var hinge = go.AddComponent<HingeJoint>();
+                hinge.ConnectedBody = parent.GetComponent<Rigidbody>();
+                hinge.AutoConfigureConnectedAnchor = false;
+                hinge.Anchor = spec.Hinge - spec.Center;
+                hinge.ConnectedAnchor = spec.Hinge - parentSpec.Center;
+                hinge.SetLimits(spec.Lower, spec.Upper);
+                hinge.UseLimits = true;
+                if (JointTone(spec.Type) is > 0 and var tone)
+                {
+                    // Muscle tone: a friction joint beside the hinge resists slow folding of a standing body; the
+                    // body switches it off when it dies, so a corpse goes limp.
+                    var friction = go.AddComponent<FrictionJoint>();
+                    friction.ConnectedBody = hinge.ConnectedBody;
+                    friction.AutoConfigureConnectedAnchor = false;
+                    friction.Anchor = hinge.Anchor;
+                    friction.ConnectedAnchor = hinge.ConnectedAnchor;
+                    friction.MaxForce = 0;
+                    friction.MaxTorque = tone;
+                }
+            }
+            if (spec.Type == BodyType.Hand)
+            {
+                var point = new GameObject("pointHoldWeapon", go.Transform);
+                point.Transform.LocalPosition = new Vector2(0, -0.14f);
+            }
+            objects[spec.Name] = go;
+            _ = rb;
+        }
+        var human = root.AddComponent<HumanController>();
+        human.characterType = characterType;
+        human.delayChangeState = HumanDelayChangeState;
+        human.paraLowerLegTorqueWalk = LowerLegTorqueWalk;
+        human.sitHipExtraAngle = SitHipExtraAngle;
+        human.sitKneeTorqueFactor = SitKneeTorqueFactor;
+        var flag = new GameObject("teamFlag", root.Transform);
+        flag.Transform.LocalPosition = new Vector2(0, 0.3f);
+        var flagRenderer = flag.AddComponent<SpriteRenderer>();
+        flagRenderer.SortingLayerName = SortingLayerConfig.Layer_Effect;
+        var range = new GameObject("goRangeAttack", root.Transform);
+        range.AddComponent<LineRenderer>();
+        root.AddComponent<BodyDebugOverlay>();
+        return root;
+    }
+
+    /// <summary>Friction torque (N·m) of each joint's muscle tone; 0 for none.</summary>
+    public static float JointTone(BodyType type) => type switch
+    {
+        BodyType.UpperLeg => HipTone,
+        BodyType.LowerLeg => KneeTone,
+        BodyType.Foot => AnkleTone,
+        BodyType.UpperBody or BodyType.MiddleBody or BodyType.LowerBody => TrunkTone,
+        _ => 0,
+    };
+
+    /// <summary>Muscle-tone friction torques, N·m.</summary>
+    public const float HipTone = 12, KneeTone = 12, AnkleTone = 4, TrunkTone = 15;
+
+    private static LimbSpec Find(string name)
+    {
+        foreach (var s in HumanLayout) if (s.Name == name) return s;
+        throw new KeyNotFoundException(name);
+    }
+}

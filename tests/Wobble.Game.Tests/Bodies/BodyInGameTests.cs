@@ -1,0 +1,45 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Storage;
+using Wobble.Game.Content;
+using Wobble.Game.Content.Templates;
+using Wobble.Game.Tests.App;
+
+namespace Wobble.Game.Tests.Bodies;
+
+/// <summary>The body in the real game scene: built from the shipped template, placed as the gameplay manager places it, found by its finders.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class BodyInGameTests
+{
+    [Fact]
+    public void The_shipped_human_stands_in_the_game_and_the_finders_see_it_alive()
+    {
+        var dir = Directory.CreateTempSubdirectory("wobble-body-").FullName;
+        try
+        {
+            using var scene = GameScene.Build(new DataFolder(dir));
+            scene.RunFrames(170, 0.02f);
+            var ground = new GameObject(scene, "ground") { Layer = PhysicsLayerTable.Ground };
+            ground.Transform.Position = new Vector2(0, -0.5f);
+            ground.AddComponent<Rigidbody>().BodyType = RigidbodyType.Static;
+            ground.AddComponent<BoxCollider>().Size = new Vector2(60, 1);
+            var go = scene.Instantiate(BodyTemplates.TomatoMan2Path, new Vector2(0, BodyTemplates.HeadHeight + 0.02f))!;
+            var h = go.GetComponent<HumanController>()!;
+            h.SetInitLayer(PhysicsLayerTable.Human1 + 3);
+            h.EndDrag();
+            var gm = GameMgr.instance.gameplayMgr!;
+            gm.AddObjectToList(go, ObjectID.TomatoMan2);
+            gm.livingObjects.Add(go); // as the placer registers a living item
+            scene.RunFrames(150, 0.02f);
+            Assert.Equal(14, h.bodyParts.Count);
+            Assert.Equal(PhysicsLayerTable.Human1 + 3, h.GetPart(new LimbKey(BodyType.Foot, false))!.Layer);
+            Assert.True(BodyFixture.HeadAboveFeet(h) > 1.3f);
+            Assert.Same(go.Transform, gm.FindNearestHuman(go.Transform, 5));
+            Assert.Same(go.Transform, gm.FindNearestHumanLive(go.Transform, 5, null, TeamLivingType.None));
+            h.Dead();
+            Assert.Null(gm.FindNearestHumanLive(go.Transform, 5, null, TeamLivingType.None));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Game.Tests.App;
+
+namespace Wobble.Game.Tests.Bodies;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class BodyLocomotionTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Walking_moves_the_body_the_way_it_faces_and_keeps_it_up(bool faceRight)
+    {
+        using var scene = BodyStage.Create();
+        var h = BodyStage.PlaceHuman(scene, 0, faceRight: faceRight);
+        scene.RunFrames(60, 0.02f);
+        var start = BodyFixture.HipX(h);
+        h.RunAnimWalk();
+        var sheet = new BodyFixture.Sheet(5, 3);
+        var cam = scene.Find("Camera")!;
+        for (var i = 0; i < 150; i++)
+        {
+            scene.Frame(0.02f);
+            if (i % 10 == 0) { cam.Transform.Position = new(BodyFixture.HipX(h), 0.9f); sheet.Add(scene); }
+        }
+        sheet.Save(faceRight ? "walking-right" : "walking-left");
+        var moved = (BodyFixture.HipX(h) - start) * (faceRight ? 1 : -1);
+        Assert.True(moved > 0.7f, $"moved {moved} in 3 s");
+        Assert.True(BodyFixture.HeadAboveFeet(h) > 1.1f, "fell while walking");
+        Assert.True(h.isWalking);
+    }
+
+    [Fact]
+    public void Flipping_a_walking_body_reverses_it()
+    {
+        using var scene = BodyStage.Create();
+        var h = BodyStage.PlaceHuman(scene, 0);
+        scene.RunFrames(60, 0.02f);
+        h.RunAnimWalk();
+        scene.RunFrames(100, 0.02f);
+        var turnAt = BodyFixture.HipX(h);
+        h.OnJoystickHold(new(-1, 0), 1);
+        Assert.False(h.IsFacingRight);
+        scene.RunFrames(200, 0.02f);
+        Assert.True(BodyFixture.HipX(h) < turnAt - 0.4f, $"from {turnAt} to {BodyFixture.HipX(h)}");
+    }
+
+    [Fact]
+    public void Sitting_lowers_the_head_and_marks_every_limb()
+    {
+        using var scene = BodyStage.Create();
+        var h = BodyStage.PlaceHuman(scene, 0);
+        scene.RunFrames(60, 0.02f);
+        h.RunAnimSit();
+        scene.RunFrames(150, 0.02f);
+        BodyFixture.Snapshot(scene, "sitting");
+        Assert.True(BodyFixture.HeadAboveFeet(h) < 1.2f, $"head at {BodyFixture.HeadAboveFeet(h)} while sitting");
+        foreach (var part in h.bodyParts) Assert.True(part.GetStateAction(ActionObjectType.Sit));
+        h.CleanAnim();
+        foreach (var part in h.bodyParts) Assert.False(part.GetStateAction(ActionObjectType.Sit));
+    }
+}
