@@ -111,7 +111,7 @@ public sealed partial class GameplayMgr
         if (human != null)
         {
             human.initLayer = PhysicsLayerTable.TeamRed;
-            human.teamType = TeamLivingType.Red;
+            human.ChangeTeam(TeamLivingType.Red);
         }
         live?.EndDrag();
         if (live == null) enemy.GetComponent<IGeneralObject>()?.EndDrag();

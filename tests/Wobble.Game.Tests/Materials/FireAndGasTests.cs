@@ -21,6 +21,12 @@ public sealed class FireAndGasTests : IDisposable
         public void StartBurn(BaseBodyPartController? source) => limbBurns++;
         public override void StartBurn() => itemBurns++;
         public void InfectPoisonGas() => infections++;
+        public void BleedingEffect(Vector2 _posTrigger, int radiusEffect, float hardness) { }
+        public void Freeze(BaseBodyPartController? source) { }
+        public void InjectAcid(Vector2 posInject) { }
+        public void InjectDead(Vector2 posInject) { }
+        public void InjectZombie(Vector2 posInject) { }
+        public void InjectRevive(Vector2 posInject) { }
     }
 
     private CountingLimb Limb(Vector2 at, bool dynamic)
