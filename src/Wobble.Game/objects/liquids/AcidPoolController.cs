@@ -11,7 +11,7 @@ public sealed class AcidPoolController : WaterPoolController
     {
         var go = other.GameObject;
         go.GetComponent<ILiveObject>()?.Dead();
-        if (go.GetComponent<BaseBodyPartController>() != null) go.GetComponent<IAcidReceiver>()?.InjectAcid(go.Transform.Position);
+        if (go.GetComponent<BaseBodyPartController>() != null) go.GetComponent<IEffectHuman>()?.InjectAcid(go.Transform.Position);
         if (go.Exists) go.GetComponent<IGeneralObject>()?.StopBurn();
     }
 }
