@@ -67,6 +67,9 @@ public sealed class UIHome : BaseUI
         Close();
     }
 
+    /// <summary>Seconds before the maintenance check gives up, so a stalled request never leaves the button dead.</summary>
+    public const int MaintainCheckTimeout = 10;
+
     public void OnClickStore()
     {
         var mgr = GameMgr.instance;
@@ -75,7 +78,7 @@ public sealed class UIHome : BaseUI
             if (record == null) return;
             if (!record.maintain) { mgr.popupMgr.ShowPopup(UIName.PopupStore, CanvasType.CanvasPopupHome); return; }
             mgr.popupMgr.ShowPopup(UIName.PopupMaintain, CanvasType.CanvasPopupHome);
-        }, -1);
+        }, MaintainCheckTimeout);
     }
 
     public void OnClickRate()
