@@ -202,6 +202,25 @@ public sealed class BuildingModeTests : IDisposable
         Assert.Equal(before, right.Transform.Position - left.Transform.Position, new Vec2Tolerance(1e-3f));
         Assert.Equal(new Vector2(0.05f, 0.3f), left.Transform.Position - startLeft, new Vec2Tolerance(1e-3f));
     }
+
+    [Fact]
+    public void Choosing_the_ungroup_tool_drops_every_weld_of_the_selection_and_clears_it()
+    {
+        var (stone, plank) = PlankBesideStone();
+        Drag(plank);
+        var sel = _w.Gameplay.multilObjectSelected;
+        sel.Add(stone.GameObject);
+        sel.Add(plank.GameObject);
+        plank.ShowHighLight(GameConfig.ColorHighlightBlue);
+
+        GameMgr.instance.gameEvents.onChangeToolBuildingMode!.Invoke(ToolBuildingModeType.Ungroup);
+        _w.Run(0.02f);
+
+        Assert.Empty(plank.GetJointsBuilding());
+        Assert.Empty(plank.GameObject.GetComponents<FixedJoint>());
+        Assert.Empty(sel);
+        Assert.False(plank.goHighlight!.ActiveSelf);
+    }
 }
 
 /// <summary>Compares vectors within a distance.</summary>

@@ -152,4 +152,28 @@ public sealed class ItemBaseTests : IDisposable
         Assert.Equal(PhysicsLayerTable.Weapon, crate.GameObject.Layer);
         Assert.Equal(RigidbodyType.Dynamic, crate.mRigidbody2D.BodyType);
     }
+
+    [Theory]
+    [InlineData(false, 135f)]
+    [InlineData(true, -45f)] // mirrored: its front is its -x side, so +x points away from the target
+    public void Auto_aim_holds_the_item_in_place_and_turns_its_front_toward_the_nearest_living_target(bool mirrored, float expected)
+    {
+        var crate = _w.Crate(new Vector2(0, 3));
+        if (mirrored) crate.Flip();
+        var target = new GameObject(_w.scene, "target");
+        target.AddComponent<HumanController>();
+        target.Transform.Position = new Vector2(-3, 6);
+        _w.Gameplay.livingObjects.Add(target);
+
+        ((IBaseActionObject)crate).AutoAim(true, 6, 0);
+        _w.Run(2f);
+
+        Assert.InRange(Vector2.Distance(crate.Transform.Position, new Vector2(0, 3)), 0, 0.05f);
+        Assert.InRange(MathF.Abs(UltilsFuntion.NormalizeAngle(crate.Transform.Rotation - expected, -180f)), 0, 1f);
+
+        crate.HoldObject(); // the finger takes over: the aim joint lets go
+        Assert.False(crate.jointAutoAim!.Enabled);
+        crate.DropObject();
+        Assert.True(crate.jointAutoAim.Enabled);
+    }
 }

@@ -184,4 +184,26 @@ public sealed class WorldRegistryTests : IDisposable
         Assert.Null(G.FindNearestLiveObject(from, 1.9f, null, true, false));
         Assert.Same(b.Transform, G.FindNearestHuman(from, 3f));
     }
+
+    [Fact]
+    public void Entering_a_map_measures_its_bounds_from_the_origin()
+    {
+        const string path = "Maps/map1";
+        if (!_w.scene.Templates.Contains(path))
+            _w.scene.Templates.Register(path, () =>
+            {
+                var map = new GameObject("map1");
+                var floor = map.CreateChild("floor", new Vector2(10, -1));
+                floor.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector2(8, 2);
+                return map;
+            });
+        _w.Crate(new Vector2(0, 5));
+
+        G.EnterGame((int)MapName.Map1);
+
+        Assert.NotNull(G.goMap);
+        Assert.Equal(0, G.allObjects.Count); // entering resets the world first
+        Assert.Equal(new Vector2(0, -2), G.minBoundMap);
+        Assert.Equal(new Vector2(14, 0), G.maxBoundMap);
+    }
 }
