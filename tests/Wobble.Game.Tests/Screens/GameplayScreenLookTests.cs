@@ -1,0 +1,49 @@
+using Wobble.Game.Tests.App;
+
+namespace Wobble.Game.Tests.Screens;
+
+/// <summary>Screenshots of the in-game screen (only written with WOBBLE_SHOTS); also proves each state builds and shows without error.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class GameplayScreenLookTests
+{
+    [Fact]
+    public void Every_palette_tab_and_right_menu_opens()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(2);
+        f.Shot("ingame-living");
+        foreach (var c in Enum.GetValues<CategoryItemType>())
+        {
+            ui.OnClickTab(c, false);
+            Assert.True(ui.dictMenuGroupItems[c].menu.ActiveSelf);
+            f.Shot("ingame-tab-" + c);
+            if (ui.menuSideRight.Contains(c)) ui.OnClickTab(c, false);
+        }
+        ui.OnClickTabNew();
+        f.Shot("ingame-new");
+        ui.OnClickTabSave();
+        f.Shot("ingame-save");
+        ui.OnClickTabBackGround();
+        Assert.True(ui.goMenuBackground!.ActiveSelf);
+        f.Shot("ingame-backgrounds");
+        ui.OnClickTabWheather();
+        Assert.True(ui.goMenuWheather!.ActiveSelf);
+        Assert.False(ui.goMenuBackground!.ActiveSelf);
+        f.Shot("ingame-weather");
+        ui.OnClickTabWheather();
+        ui.OnClickPauseResume();
+        ui.OnClickSlowMotion();
+        ui.OnClickAutoAttackAll();
+        ui.OnClickShowHideRope();
+        f.Shot("ingame-toolbar-on");
+        ui.OnClickPauseResume();
+        ui.OnClickBuildingMode();
+        f.Shot("ingame-building");
+        ui.OnClickBuildingMode();
+        ui.ShowLeftContent(false);
+        f.Shot("ingame-left-hidden");
+        ui.ShowLeftContent(true);
+        ui.OnClickShowHideAll();
+        f.Shot("ingame-all-hidden");
+    }
+}
