@@ -23,20 +23,24 @@ public sealed class AutoSizeMenuItem : Component
 
     private bool _subscribed;
 
-    protected override void Awake() => contentSizeFitterParent = Transform.Parent?.GameObject.GetComponent<ContentSizeFitter>();
-
-    protected override void Start()
+    protected override void Awake()
     {
-        cntChildTemp = -1;
-        UpdateSizeMenu();
+        contentSizeFitterParent = Transform.Parent?.GameObject.GetComponent<ContentSizeFitter>();
         var e = GameMgr.instance?.gameEvents;
         if (e == null || _subscribed) return;
-        // Kept for the life of the screen, which lives for the whole run.
+        // Subscribed at creation rather than on the first frame: a menu that was never opened still has to close
+        // the gap of a group deleted meanwhile. Kept for the life of the screen, which lives for the whole run.
         e.onAddMobFile += OnAddMobFileEvent;
         e.onDeleteMobFile += OnDeleteMobFileEvent;
         e.onAddSaveFile += OnAddNewSaveFile;
         e.onDeleteSaveFile += OnDeleteSaveFile;
         _subscribed = true;
+    }
+
+    protected override void Start()
+    {
+        cntChildTemp = -1;
+        UpdateSizeMenu();
     }
 
     protected override void OnDestroy()

@@ -127,6 +127,7 @@ public static partial class GameplayScreenTemplates
         var animator = toast.GameObject.AddComponent<Animator>();
         animator.UseUnscaledTime = true;
         var show = new AnimationClip("Show", ToastSeconds)
+            .AddActiveKey("", 0, true)
             .AddScaleKey("bg", 0, new Vector2(0.85f, 0.85f))
             .AddScaleKey("bg", 0.12f, Vector2.One)
             .AddColorKey("bg", ToastSeconds - 0.3f, new Color(0.1f, 0.12f, 0.2f, 0.86f))
