@@ -1,0 +1,160 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Engine.UI;
+using Wobble.Game.Tests.App;
+
+namespace Wobble.Game.Tests.Screens;
+
+/// <summary>Playing through the in-game screen: a scripted free-play run, the toolbar's time controls, backgrounds and weather.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class InGamePlayTests
+{
+    /// <summary>
+    /// Places the gameplay manager's selection at a world point. The touch loop that turns a tap into this is not
+    /// built yet, so the run places through the manager's registry the way the tap will.
+    /// </summary>
+    private static GameObject Place(GameplayScreenFixture f, Vector2 at)
+    {
+        var gm = f.Mgr.gameplayMgr!;
+        var template = f.Mgr.prefabMgr.GetPrefab(gm.itemSelected);
+        Assert.NotNull(template);
+        var go = f.Scene.Instantiate(template, at, 0)!;
+        gm.AddObjectToList(go, gm.itemSelected);
+        return go;
+    }
+
+    private static void Click(Transform? t) => t!.GameObject.GetComponent<Button>()!.Click();
+
+    [Fact]
+    public void Home_to_map_2_then_a_crate_from_the_material_tab_falls_stops_when_paused_slows_in_slow_motion_and_undo_removes_it()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(2);
+        Assert.Equal(1, f.Mgr.generalVariables.mapSelected);
+        Assert.True(f.Mgr.popupMgr.CheckPopupActive(UIName.UIGameplay));
+
+        Click(ui.dictMenuGroupItems[CategoryItemType.Material].tab!.Transform);
+        Assert.True(ui.dictMenuGroupItems[CategoryItemType.Material].menu.ActiveSelf);
+        // The crate of the material tab whose template exists on this branch (the wooden box once it is made).
+        var crate = new[] { ObjectID.WoodenBox, ObjectID.BrickBlock, ObjectID.WoodenPlank }
+            .First(id => f.Mgr.prefabMgr.dictPrefabs.TryGetValue(id, out var p) && p.ObjectPrefab != null);
+        Click(ui.dictButtonWeapons[(crate, "")]);
+        Assert.Equal((CategoryItemType.Material, crate), (f.Mgr.gameplayMgr!.categorySelected, f.Mgr.gameplayMgr.itemSelected));
+
+        var box = Place(f, new Vector2(0, 40));
+        var body = box.GetComponent<Rigidbody>()!;
+        f.Scene.RunFrames(10, 0.02f);
+        f.Shot("ingame-crate");
+        var y0 = box.Transform.Position.Y;
+        Assert.True(y0 < 40, "the crate falls");
+
+        var pause = ui.bt_PauseResume!;
+        pause.Click();
+        Assert.True(GameplayScreenFixture.Shown(pause.Transform, "icon_resume"));
+        f.Scene.RunFrames(10, 0.02f);
+        Assert.Equal(y0, box.Transform.Position.Y);
+        pause.Click();
+
+        var v0 = body.Velocity.Y;
+        f.Scene.RunFrames(10, 0.02f);
+        var normalGain = v0 - body.Velocity.Y;
+        ui.bt_slowMotion!.Click();
+        var v1 = body.Velocity.Y;
+        f.Scene.RunFrames(10, 0.02f);
+        var slowGain = v1 - body.Velocity.Y;
+        Assert.InRange(slowGain, normalGain * 0.1f, normalGain * 0.35f);
+
+        Click(ui.goBottomLeft!.Transform.FindTransformRecursive("bt_undo"));
+        f.Scene.RunFrames(1, 0.02f);
+        Assert.False(box.Exists);
+        Assert.Equal(0, f.Mgr.gameplayMgr.allObjects.Count);
+    }
+
+    [Fact]
+    public void Pause_and_slow_motion_combine_as_the_toolbar_promises_and_a_reset_runs_time_again()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(1);
+        var time = f.Scene.Time;
+        ui.OnClickPauseResume();
+        ui.OnClickSlowMotion();
+        Assert.Equal(0f, time.TimeScale);
+        ui.OnClickPauseResume();
+        Assert.Equal(0.2f, time.TimeScale);
+
+        ui.OnClickPauseResume();
+        ui.OnClickSlowMotion();
+        ui.OnClickPauseResume();
+        Assert.Equal(1f, time.TimeScale);
+
+        ui.OnClickSlowMotion();
+        ui.OnClickPauseResume();
+        ui.ResetUI();
+        Assert.Equal(1f, time.TimeScale);
+        Assert.False(f.Mgr.generalVariables.isPauseGame || f.Mgr.generalVariables.isSlowMotion);
+        Assert.True(GameplayScreenFixture.Shown(ui.bt_PauseResume!.Transform, "icon_pause"));
+        ui.OnClickPauseResume();
+        Assert.Equal(0f, time.TimeScale);
+        ui.OnClickPauseResume();
+
+        // Building mode almost stops time and gives 1 back on leaving, not the slow-motion scale.
+        ui.OnClickSlowMotion();
+        ui.OnClickBuildingMode();
+        Assert.Equal(UIGameplay.BuildingModeScale, time.TimeScale);
+        Assert.True(ui.dictMenuGroupItems[CategoryItemType.Material].menu.ActiveSelf);
+        Assert.True(ui.goMenuBuildingMode!.ActiveSelf);
+        Assert.False(ui.goTopRight!.ActiveSelf);
+        ui.OnClickBuildingMode();
+        Assert.Equal(1f, time.TimeScale);
+
+        // Hiding everything while the palette is slid out keeps the store hidden when it all comes back.
+        ui.ShowLeftContent(false);
+        ui.OnClickShowHideAll();
+        Assert.False(ui.rectLeftContent!.GameObject.ActiveSelf);
+        ui.OnClickShowHideAll();
+        Assert.True(ui.rectLeftContent.GameObject.ActiveSelf);
+        Assert.False(ui.bt_store!.GameObject.ActiveSelf);
+
+        ui.OnClickShowHideRope();
+        Assert.True(GeneralVariables.isHideRope);
+        Assert.Equal("Hide Rope", ui.txt_contentToast!.Text);
+    }
+
+    [Fact]
+    public void A_background_is_loaded_once_per_map_and_missing_scenery_or_weather_is_skipped()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(3);
+        var path = ui.BackgroundPath(BackgroundType.Space);
+        Assert.Equal("Backgrounds/" + f.Mgr.gameDataMgr.dictDataBackgroud[BackgroundType.Space].prefixPrefabName + "3", path);
+
+        if (!f.Scene.Templates.Contains(path))
+        {
+            ui.OnClickBackground(BackgroundType.Space);
+            Assert.Empty(ui.dictGameobjectBackground);
+            f.Scene.Templates.Register(path, () => new GameObject("scenery"));
+        }
+        ui.OnClickBackground(BackgroundType.Space);
+        var scenery = ui.dictGameobjectBackground[BackgroundType.Space];
+        ui.OnClickBackground(BackgroundType.Default);
+        Assert.False(scenery.ActiveSelf);
+        ui.OnClickBackground(BackgroundType.Space);
+        Assert.Same(scenery, ui.dictGameobjectBackground[BackgroundType.Space]);
+        Assert.True(scenery.ActiveSelf);
+        Assert.True(GameplayScreenFixture.Shown(ui.dictButtonBg[BackgroundType.Space].Transform, "active"));
+        Assert.False(GameplayScreenFixture.Shown(ui.dictButtonBg[BackgroundType.Default].Transform, "active"));
+
+        // The weather row without a picture shows a black button; choosing weather moves the mark.
+        var none = ui.dictButtonWheather[WheatherType.None].Transform.FindTransformRecursive("icon")!.GameObject.GetComponent<UIImage>()!;
+        Assert.Equal(Wobble.Engine.Graphics.Color.Black, none.Color);
+        ui.OnClickWheather(WheatherType.Rain);
+        Assert.True(GameplayScreenFixture.Shown(ui.dictButtonWheather[WheatherType.Rain].Transform, "active"));
+        Assert.False(GameplayScreenFixture.Shown(ui.dictButtonWheather[WheatherType.None].Transform, "active"));
+
+        // Leaving play destroys the scenery.
+        f.Mgr.sceneMgr.BackToHome();
+        f.Scene.RunFrames(1, 0.02f);
+        Assert.False(scenery.Exists);
+    }
+}
