@@ -21,13 +21,13 @@ public static class LayermaskConfig
     public const string Layer_Water = "Water";
     public const string Layer_BodyPart = "BodyPart";
 
-    /// <summary>The 13 layers of the body-layer pool, in order.</summary>
-    public static readonly string[] HumanPoolLayers =
+    /// <summary>The 13 numbered body layers "Human1" to "Human13" (the pool is "Human" and "Human1" to "Human12").</summary>
+    public static readonly string[] HumanNumberedLayers =
         [Layer_Human1, Layer_Human2, Layer_Human3, Layer_Human4, Layer_Human5, Layer_Human6, Layer_Human7,
          Layer_Human8, Layer_Human9, Layer_Human10, Layer_Human11, Layer_Human12, Layer_Human13];
 
     public static readonly IReadOnlyList<string> AllLayerNames =
-        [Layer_Ground, Layer_Human, .. HumanPoolLayers, Layer_Weapon, Layer_WeaponInside, Layer_TriggerGround,
+        [Layer_Ground, Layer_Human, .. HumanNumberedLayers, Layer_Weapon, Layer_WeaponInside, Layer_TriggerGround,
          Layer_TeamRed, Layer_TeamGreen, Layer_TeamYellow, Layer_BodyPart];
 
     private static PhysicsLayers L
@@ -46,9 +46,9 @@ public static class LayermaskConfig
 
     /// <summary>Everything a touch may grab.</summary>
     public static readonly int maskCanSelect = L.GetMask(
-        [Layer_Human, Layer_Weapon, Layer_WeaponInside, .. HumanPoolLayers, Layer_TriggerGround, Layer_TeamRed, Layer_TeamGreen, Layer_TeamYellow, Layer_Clothes]);
+        [Layer_Human, Layer_Weapon, Layer_WeaponInside, .. HumanNumberedLayers, Layer_TriggerGround, Layer_TeamRed, Layer_TeamGreen, Layer_TeamYellow, Layer_Clothes]);
 
     /// <summary>Bodies and weapons (not Human13).</summary>
     public static readonly int maskHumanAndWeapon = L.GetMask(
-        [Layer_Human, Layer_Weapon, .. HumanPoolLayers[..12], Layer_TeamRed, Layer_TeamGreen, Layer_TeamYellow]);
+        [Layer_Human, Layer_Weapon, .. HumanNumberedLayers[..12], Layer_TeamRed, Layer_TeamGreen, Layer_TeamYellow]);
 }

@@ -35,6 +35,8 @@ public sealed partial class GameplayMgr : Component
     public Vector2 minBoundMap;
     /// <summary>Upper-right corner of the map's bounds (world units).</summary>
     public Vector2 maxBoundMap;
+    /// <summary>The camera that never pans; the pan gesture turns screen points into world points with it.</summary>
+    public Camera? camStatic;
     /// <summary>Screen width / height in pixels, at creation.</summary>
     public float screenRatio = 1f;
     /// <summary>Living objects placed on the map (roots of bodies and creatures), in the order added; the target queries search it.</summary>
@@ -98,8 +100,10 @@ public sealed partial class GameplayMgr : Component
 
     protected override void Awake()
     {
+        // The pool: "Human", then "Human1" to "Human12" (Human13 is selectable but never handed out).
         configLayerHuman = new int[HumanLayerCount];
-        for (var i = 0; i < HumanLayerCount; i++) configLayerHuman[i] = PhysicsLayerTable.Human1 + i;
+        configLayerHuman[0] = PhysicsLayerTable.Human;
+        for (var i = 1; i < HumanLayerCount; i++) configLayerHuman[i] = PhysicsLayerTable.Human1 + i - 1;
         var mgr = GameMgr.instance;
         if (mgr != null) mgr.gameplayMgr = this;
         var input = Scene.Input;
@@ -112,6 +116,8 @@ public sealed partial class GameplayMgr : Component
         rigiTarget.GravityScale = 0f;
 
         mainCam = mgr?.mainCamera ?? Camera.Main;
+        camStatic = Camera.Static;
+        if (mainCam != null) camStatic.OrthographicSize = mainCam.OrthographicSize;
 
         var prefabs = mgr?.prefabMgr;
         var rectTemplate = prefabs?.GetPrefab(PrefabName.RectangeMultilSelect);

@@ -189,8 +189,8 @@ public sealed class WorldRegistryTests : IDisposable
     public void Entering_a_map_measures_its_bounds_from_the_origin()
     {
         const string path = "Maps/map1";
-        if (!_w.scene.Templates.Contains(path))
-            _w.scene.Templates.Register(path, () =>
+        // Replaces the shipped map for this scene: the bounds below are those of this one floor.
+        _w.scene.Templates.Register(path, () =>
             {
                 var map = new GameObject("map1");
                 var floor = map.CreateChild("floor", new Vector2(10, -1));

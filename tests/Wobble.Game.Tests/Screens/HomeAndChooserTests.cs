@@ -68,6 +68,8 @@ public sealed class HomeAndChooserTests : IDisposable
         Assert.Equal(ModePlayType.Sandbox, GeneralVariables.modePlay);
         Assert.False(GeneralVariables.isInHome);
         Assert.False(mgr.popupMgr.CheckPopupActive(UIName.UIChooseMap));
+        Assert.NotNull(mgr.gameplayMgr!.goMap);
+        Shot(scene, "play-map3");
     }
 
     [Fact]

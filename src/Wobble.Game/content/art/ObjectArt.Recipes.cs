@@ -37,19 +37,31 @@ public static partial class ObjectArt
     private static void StoneBody(ArtCanvas c, float x, float y, float size)
     {
         var block = ArtPath.Rect(x, y, size, size);
-        c.Fill(block, P.Darker(P.Stone, 0.25f));
-        var half = size / 2;
-        for (var row = 0; row < 2; row++)
-            for (var col = 0; col < 2; col++)
+        c.Fill(block, P.Darker(P.Stone, 0.3f));
+        c.Save();
+        c.ClipTo(block);
+        // Three courses of ashlars, the middle one offset by half a stone, as a mason lays them.
+        var rowH = size / 3f;
+        var w = size / 2f;
+        for (var row = 0; row < 3; row++)
+        {
+            var off = row == 1 ? -w / 2 : 0f;
+            for (var col = 0; col < 3; col++)
             {
-                var sx = x + col * half;
-                var sy = y + row * half;
-                var tone = (row + col) % 2 == 0 ? P.Stone : P.Lighter(P.Stone, 0.1f);
-                var ashlar = ArtPath.RoundRect(sx + 2, sy + 2, half - 4, half - 4, 4);
+                var sx = x + off + col * w;
+                var sy = y + row * rowH;
+                // A fixed hash per stone varies its tone so the block does not look printed.
+                var h = ((row * 5 + col * 3) % 4) / 3f;
+                var tone = Color.Lerp(P.Darker(P.Stone, 0.08f), P.Lighter(P.Stone, 0.18f), h);
+                var ashlar = ArtPath.RoundRect(sx + 1.6f, sy + 1.6f, w - 3.2f, rowH - 3.2f, 3.5f);
                 c.Shape(ashlar, tone, ShapeLook.Shade | ShapeLook.InnerShadow);
-                c.Detail(ArtPath.Line(sx + half * 0.25f, sy + half * 0.35f, sx + half * 0.45f, sy + half * 0.42f), 0.35f);
-                c.Stroke(ashlar, P.Outline.WithAlpha(0.5f), 1.3f);
+                c.Fill(ArtPath.Circle(sx + w * 0.3f, sy + rowH * 0.4f, size * 0.012f), P.Darker(tone, 0.3f));
+                c.Fill(ArtPath.Circle(sx + w * 0.7f, sy + rowH * 0.65f, size * 0.009f), P.Darker(tone, 0.25f));
+                c.Detail(ArtPath.Line(sx + w * 0.18f, sy + rowH * 0.7f, sx + w * 0.42f, sy + rowH * 0.78f), 0.3f);
+                c.Stroke(ashlar, P.Outline.WithAlpha(0.5f), 1.2f);
             }
+        }
+        c.Restore();
         c.Outline(block);
     }
 

@@ -7,8 +7,8 @@ namespace Wobble.Game;
 /// The game's physics layers (index = collision category bit) and the layer × layer collision matrix, in one
 /// table. <see cref="Install"/> writes it into a layer table (the engine's default one at start-up).
 /// A body's limbs share one body layer, which ignores itself, so limbs of one body never collide with each
-/// other but do collide with every other body's limbs. Human1..Human13 form the placing pool of 13 body layers;
-/// Human is the survivor character's own layer.
+/// other but do collide with every other body's limbs. Human and Human1..Human12 form the placing pool of 13 body
+/// layers; Human13 is selectable but never handed out.
 /// </summary>
 public static class PhysicsLayerTable
 {

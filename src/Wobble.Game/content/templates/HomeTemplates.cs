@@ -74,7 +74,7 @@ public static class HomeTemplates
             Color.TryParseHex(MapColours[i], out var c);
             var b = Ui.Button(mapGrid, $"map{i + 1}", "", ButtonKind.Secondary);
             b.GameObject.GetComponent<UIImage>()!.Color = c;
-            Ui.Text(b, "txt_map", $"Map {i + 1}", s.HeadingSize, Color.White, TextAnchor.LowerCenter).Stretch(10).GetComponent<UIText>()!.Bold = true;
+            Ui.Text(b, "txt_map", MapTitle(i), s.HeadingSize, Color.White, TextAnchor.LowerCenter).Stretch(10).GetComponent<UIText>()!.Bold = true;
             Ui.Icon(b, "icon", UiIcon.Play, Color.White, 44).Anchor(UiAnchor.Center).Pos(0, 14);
         }
         // Page 1: the survivor levels.
@@ -93,6 +93,8 @@ public static class HomeTemplates
         root.GameObject.AddComponent<UIChooseMap>();
         return root.GameObject;
     }
+
+    private static string MapTitle(int i) => i < Maps.MapLayouts.All.Count ? Maps.MapLayouts.All[i].Title : $"Map {i + 1}";
 
     private static GameObject BuildLevelRow()
     {

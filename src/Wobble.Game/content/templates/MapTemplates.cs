@@ -1,11 +1,100 @@
+using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Game.Content.Art;
+using Wobble.Game.Content.Maps;
 
 namespace Wobble.Game.Content.Templates;
 
-/// <summary>Templates of the the maps and background scenery.</summary>
+/// <summary>
+/// Templates of the maps ("Maps/map1" .. "Maps/map5"), the background scenery ("Backgrounds/{prefix}{map}") and
+/// the weather effects of the weather table.
+/// A map is: a backdrop of pictures behind everything, the static ground (one convex collider per stretch of
+/// its profile on the "Ground" layer, two invisible side walls, and the painted ground face in front of placed
+/// items) and the three liquids. Its colliders span exactly the playable box of <see cref="MapLayout"/>, which
+/// is what the gameplay manager measures as the map's bounds.
+/// </summary>
 public static partial class MapTemplates
 {
+    /// <summary>Sorting orders of a map's pictures inside the "Background" layer (back to front); background scenery sits between the mid layer and the basin.</summary>
+    public const int OrderSky = -100, OrderFar = -90, OrderMid = -80, OrderScenery = -75, OrderBasin = -70;
+
+    /// <summary>Share of the camera's sideways movement the far and mid layers and the background scenery follow (0 = fixed in the world).</summary>
+    public const float ParallaxFar = 0.5f, ParallaxMid = 0.25f, ParallaxScenery = 0.35f;
+
+    /// <summary>Width of the invisible side walls, world units (inside the playable box).</summary>
+    public const float WallThickness = 0.4f;
+
     public static void Register(TemplateRegistry templates)
     {
+        foreach (var layout in MapLayouts.All)
+        {
+            var m = layout;
+            templates.Register(m.TemplatePath, () => BuildMap(m));
+        }
+        RegisterBackgrounds(templates);
+        RegisterWeather(templates);
+    }
+
+    private static GameObject BuildMap(MapLayout m)
+    {
+        var n = m.Number;
+        var root = new GameObject("map" + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        var backdrop = root.CreateChild(MapChildNames.Backdrop);
+        AddPicture(backdrop, "sky", MapArt.SkyPath(n), new Vector2(MapArt.SceneX0, MapArt.SkyY0), OrderSky, new Vector2(MapArt.SceneW, MapArt.SkyH));
+        AddPicture(backdrop, "far", MapArt.FarPath(n), new Vector2(MapArt.SceneX0, MapArt.FarY0), OrderFar).AddComponent<ParallaxLayer>().Factor = ParallaxFar;
+        AddPicture(backdrop, "mid", MapArt.MidPath(n), new Vector2(MapArt.SceneX0, MapArt.MidY0), OrderMid).AddComponent<ParallaxLayer>().Factor = ParallaxMid;
+        AddPicture(backdrop, "basin", MapArt.GroundBackPath(n), new Vector2(MapArt.GroundX0, MapArt.GroundY0), OrderBasin);
+
+        BuildGround(root, m);
+        BuildLiquids(root);
+        return root;
+    }
+
+    private static void BuildGround(GameObject root, MapLayout m)
+    {
+        var ground = root.CreateChild(MapChildNames.Ground);
+        ground.Layer = PhysicsLayerTable.Ground;
+        // One convex quad per stretch of the profile, down to the bottom of the playable box: convex pieces need
+        // no decomposition, and a long flat stretch stays one piece, so nothing sliding on the floor meets a seam.
+        var p = m.Profile;
+        Span<Vector2> quad = stackalloc Vector2[4];
+        for (var i = 0; i + 1 < p.Count; i++)
+        {
+            quad[0] = new Vector2(p[i].X, MapLayout.Bottom);
+            quad[1] = new Vector2(p[i + 1].X, MapLayout.Bottom);
+            quad[2] = p[i + 1];
+            quad[3] = p[i];
+            ground.AddComponent<PolygonCollider>().SetPoints(quad);
+        }
+        AddWall(ground, MapChildNames.WallLeft, -MapLayout.HalfWidth + WallThickness / 2);
+        AddWall(ground, MapChildNames.WallRight, MapLayout.HalfWidth - WallThickness / 2);
+
+        var face = ground.CreateChild("groundFace", new Vector2(MapArt.GroundX0, MapArt.GroundY0));
+        var sr = face.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameContent.Sprites.Get(MapArt.GroundPath(m.Number));
+        // In front of placed items and liquids: a liquid below the ground's top stays hidden inside the ground.
+        sr.SortingLayerName = "Foreground";
+        sr.SortingOrder = 0;
+    }
+
+    private static void AddWall(GameObject ground, string name, float x)
+    {
+        var wall = ground.CreateChild(name, new Vector2(x, (MapLayout.Top + MapLayout.Bottom) / 2));
+        wall.Layer = PhysicsLayerTable.Ground;
+        wall.AddComponent<BoxCollider>().Size = new Vector2(WallThickness, MapLayout.Top - MapLayout.Bottom);
+    }
+
+    private static GameObject AddPicture(GameObject parent, string name, string sprite, Vector2 corner, int order, Vector2? size = null)
+    {
+        var go = parent.CreateChild(name, corner);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameContent.Sprites.Get(sprite);
+        sr.Size = size;
+        sr.SortingLayerName = "Background";
+        sr.SortingOrder = order;
+        return go;
     }
 }

@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Storage;
+
+namespace Wobble.Game;
+
+/// <summary>
+/// Map slots on disk: the file "map{n}" in the data folder, the JSON of a <see cref="ModelMapData"/>, written
+/// whole. Saving names every live registered object "Object_{i}" in registry order so that joined items find each
+/// other again on load. A slot file comes from disk and is not trusted: size-capped, at most
+/// <see cref="MaxObjects"/> records, non-finite numbers replaced and scales kept within ±<see cref="MaxScale"/>.
+/// </summary>
+public static class MapSlotFile
+{
+    /// <summary>Most records read from one slot (more are dropped with a log line).</summary>
+    public const int MaxObjects = 2000;
+    /// <summary>Largest absolute scale component accepted from a slot.</summary>
+    public const float MaxScale = 50f;
+    /// <summary>Largest absolute position component accepted from a slot (world units).</summary>
+    public const float MaxPosition = 10000f;
+
+    /// <summary>The slot file's path inside the data folder.</summary>
+    public static string PathOf(int indexMap) => "map" + indexMap.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Writes the registry into slot <paramref name="indexMap"/>, renaming its live objects "Object_{i}".</summary>
+    public static void SaveMap(ObjectRegistry objectsInMap, int indexMap)
+    {
+        var map = new ModelMapData();
+        var n = 0;
+        for (var i = 0; i < objectsInMap.Count; i++)
+        {
+            var go = objectsInMap.ObjectAt(i);
+            if (!go.Exists) continue;
+            go.Name = "Object_" + n.ToString(CultureInfo.InvariantCulture);
+            n++;
+            map.objects.Add(Record(go, objectsInMap.IdAt(i)));
+        }
+        FileUltil.DeleteFile(PathOf(indexMap));
+        FileUltil.WriteFile(PathOf(indexMap), Json.Serialize(map));
+    }
+
+    /// <summary>The record of one registered object with its id (a boxed enum value, or null / "").</summary>
+    public static ModelObjectData Record(GameObject go, object? id)
+    {
+        var tr = go.Transform;
+        var body = go.GetComponent<Rigidbody>();
+        var data = new ModelObjectData
+        {
+            id = id is Enum ? id.ToString()! : "",
+            objectType = id is Enum ? id.GetType().Name : "",
+            objectName = go.Name,
+            pos = tr.Position,
+            rot = new Vector3(0, 0, tr.LocalRotation),
+            scale = new Vector3(tr.LocalScale, 1),
+            gravityScale = body?.GravityScale ?? 1,
+            mass = body?.Mass ?? 1,
+        };
+        var actions = go.GetComponent<IBaseActionObject>();
+        if (actions != null)
+            for (var a = ActionObjectType.Active; a <= ActionObjectType.Controll; a++)
+                if (actions.GetStateAction(a)) data.listActiveActions.Add(a);
+        AddParas(go, data.paras);
+        if (go.GetComponent<ISaveChildObject>() != null)
+            for (var k = 0; k < tr.ChildCount; k++)
+            {
+                var child = tr.GetChild(k);
+                var c = new ModelObjectData
+                {
+                    objectName = child.Name,
+                    pos = child.LocalPosition,
+                    rot = new Vector3(0, 0, child.LocalRotation),
+                    scale = new Vector3(child.LocalScale, 1),
+                };
+                AddParas(child.GameObject, c.paras);
+                data.childObjects.Add(c);
+            }
+        return data;
+    }
+
+    private static void AddParas(GameObject go, List<string> paras)
+    {
+        var values = go.GetComponent<ISaveLoadObject>()?.GetParasObject();
+        if (values == null) return;
+        foreach (var v in values) paras.Add(Convert.ToString(v, CultureInfo.InvariantCulture) ?? "");
+    }
+
+    /// <summary>Reads slot <paramref name="indexMap"/>: null without a file, an empty map for an empty file; bad JSON throws <see cref="JsonInputException"/>.</summary>
+    public static ModelMapData? GetDataMap(int indexMap)
+    {
+        var path = PathOf(indexMap);
+        if (!FileUltil.IsFileExists(path)) return null;
+        var text = FileUltil.ReadFile(path);
+        if (string.IsNullOrWhiteSpace(text)) return new ModelMapData();
+        var map = Json.Deserialize<ModelMapData>(text) ?? new ModelMapData();
+        map.objects ??= new List<ModelObjectData>();
+        if (map.objects.Count > MaxObjects)
+        {
+            Log.Line($"Map slot {indexMap} holds {map.objects.Count} records; only the first {MaxObjects} are read");
+            map.objects.RemoveRange(MaxObjects, map.objects.Count - MaxObjects);
+        }
+        for (var i = map.objects.Count - 1; i >= 0; i--)
+        {
+            if (map.objects[i] == null) map.objects.RemoveAt(i);
+            else Sanitize(map.objects[i], 0);
+        }
+        return map;
+    }
+
+    private static void Sanitize(ModelObjectData d, int depth)
+    {
+        d.id ??= "";
+        d.objectName ??= "";
+        d.objectType ??= "";
+        d.pos = new Vector2(Clamp(d.pos.X, MaxPosition, 0), Clamp(d.pos.Y, MaxPosition, 0));
+        d.rot = new Vector3(0, 0, Clamp(d.rot.Z, 36000f, 0));
+        d.scale = new Vector3(Clamp(d.scale.X, MaxScale, 1), Clamp(d.scale.Y, MaxScale, 1), 1);
+        if (d.scale.X == 0) d.scale.X = 1;
+        if (d.scale.Y == 0) d.scale.Y = 1;
+        d.gravityScale = Clamp(d.gravityScale, 100f, 1);
+        d.mass = Math.Max(0.0001f, Clamp(d.mass, 100000f, 1));
+        d.listActiveActions ??= new List<ActionObjectType>();
+        d.paras ??= new List<string>();
+        d.childObjects ??= new List<ModelObjectData>();
+        d.jointsBuilding ??= new List<ModelFixedJointBuilding>();
+        d.childObjects.RemoveAll(static c => c == null);
+        if (depth > 4) d.childObjects.Clear();
+        foreach (var c in d.childObjects) Sanitize(c, depth + 1);
+    }
+
+    private static float Clamp(float v, float limit, float fallback) => float.IsFinite(v) ? Math.Clamp(v, -limit, limit) : fallback;
+}

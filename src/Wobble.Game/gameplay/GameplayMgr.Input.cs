@@ -1,0 +1,570 @@
+using System.Collections;
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+
+namespace Wobble.Game;
+
+// The touch gesture loop: one routine that reads the frame's touches and turns them into grab, drag, pan,
+// pinch zoom, taps, double taps, the selection rectangle, group rotation and connection drags.
+public sealed partial class GameplayMgr
+{
+    /// <summary>Follow dead zone of the drag anchor and a dragged item (world units).</summary>
+    public const float FollowDeadZone = 0.03f;
+    /// <summary>Share of the remaining distance the anchor, a dragged item and the panned camera cover per move event.</summary>
+    public const float FollowFraction = 0.8f;
+    /// <summary>Radius of the circle that tests whether the finger is over ground (world units).</summary>
+    public const float GroundProbeRadius = 0.02f;
+    /// <summary>Size change of the camera per world unit of finger spread (negative: spreading zooms in).</summary>
+    public const float PinchDivisor = -1.5f;
+    /// <summary>Size change of the camera per wheel notch (the desktop's pinch).</summary>
+    public const float WheelZoomStep = 0.25f;
+
+    /// <summary>Where the rotation handle waits while no group is being turned.</summary>
+    private static readonly Vector2 HandleParkingPoint = new(-1000, 0);
+
+    /// <summary>The gesture record of the running loop (null while no loop runs); tests read it.</summary>
+    public GestureRecord? currentGesture;
+    /// <summary>What the gameplay manager asks of the in-game screen; replaced by the screen or a test.</summary>
+    public GameplayScreenHooks screenHooks = new();
+
+    private float _startDistane2Touch;
+    private float _startCameraSize;
+    private bool _isStartScale;
+    private int _fingerId1Touch = -1;
+    private bool _paletteWaitRequested;
+
+    /// <summary>
+    /// Starts (or restarts) the touch gesture loop with a fresh gesture record; its first frame step runs at once.
+    /// Kept in <see cref="corouInputAction"/>, so <see cref="StopCheckInputAction"/> stops it.
+    /// </summary>
+    public void StartInputLoop()
+    {
+        if (corouInputAction != null) StopRoutine(corouInputAction);
+        corouInputAction = StartRoutine(ieInputAction());
+    }
+
+    /// <summary>The loop itself: one frame step per frame until stopped.</summary>
+    public IEnumerator ieInputAction()
+    {
+        var g = new GestureRecord();
+        currentGesture = g;
+        _fingerId1Touch = -1;
+        _isStartScale = false;
+        while (true)
+        {
+            InputFrameStep(g);
+            if (_paletteWaitRequested)
+            {
+                _paletteWaitRequested = false;
+                yield return new WaitRealSeconds(PaletteWaitSeconds);
+                FinishPaletteDragStart(g);
+            }
+            var gv = GameMgr.instance?.generalVariables;
+            if (gv != null && gv.isAdsShowOverlay)
+            {
+                EndSelectObject(g);
+                gv.isAdsShowOverlay = false;
+            }
+            yield return null;
+        }
+    }
+
+    private float RealNow => Scene.Time.RealTime;
+
+    private Vector2 MainWorld(Vector2 screen) => mainCam != null ? mainCam.ScreenToWorld(screen) : screen;
+
+    private Vector2 StaticWorld(Vector2 screen) => CamStatic.ScreenToWorld(screen);
+
+    private void InputFrameStep(GestureRecord g)
+    {
+        var input = Scene.Input;
+        var count = input.TouchCount;
+        if (count == 0)
+        {
+            SettleOrphanDrag(g);
+            g.hitResult = default;
+            g.hitTargetConnect = default;
+            resultPointerDown = HandPointerDownResult.None;
+            DespawnPowerItem();
+            g.objectDrag = null;
+            _fingerId1Touch = -1;
+            if (input.WheelDelta != 0 && !IsPointerOverUI(input)) WheelZoom(input.WheelDelta);
+            return;
+        }
+        if (count == 1)
+        {
+            var t = input.GetTouch(0);
+            g.screenTouchPos = t.Position;
+            if (_fingerId1Touch == -1) _fingerId1Touch = t.FingerId;
+            switch (t.Phase)
+            {
+                case TouchPhase.Began: TouchDown(g); break;
+                case TouchPhase.Moved: MoveSelectObject(g); break;
+                case TouchPhase.Ended: EndSelectObject(g); break;
+                case TouchPhase.Canceled: Log.Line("cancel 1 touch"); break;
+            }
+            if (input.WheelDelta != 0 && !input.IsOverUI(0)) WheelZoom(input.WheelDelta);
+            return;
+        }
+        if (count == 2) Pinch(g, input);
+    }
+
+    private static bool IsPointerOverUI(InputState input) => input.PointOverUI?.Invoke(input.MousePosition) ?? false;
+
+    private void TouchDown(GestureRecord g)
+    {
+        var now = RealNow;
+        g.hitResult = default;
+        g.hitTargetConnect = default;
+        g.timeTouchDown = now;
+        g.isTouchNoMove = true;
+        g.startTouchDown = MainWorld(g.screenTouchPos);
+
+        if (!UltilsFuntion.isClickOverUI())
+        {
+            if (resultPointerDown == HandPointerDownResult.ItemUI) BeginPaletteDragWait(g);
+            else resultPointerDown = HandPointerDownResult.None;
+            return;
+        }
+
+        g.worldTouchPos = MainWorld(g.screenTouchPos);
+
+        if (categorySelected == CategoryItemType.Power)
+        {
+            if (!IsLevelItem(itemSelected))
+            {
+                ClearMultilSelected();
+                SpawnPowerItemAtPos(g.worldTouchPos);
+                resultPointerDown = HandPointerDownResult.None;
+                return;
+            }
+            PanStart(g);
+            return;
+        }
+
+        var pick = CheckCastObject(g.worldTouchPos);
+        if (pick.Hit) Grab(g, now);
+        else EmptySpaceDown(g, now);
+    }
+
+    private static bool IsLevelItem(ObjectID id) => id is ObjectID.LevelWater or ObjectID.LevelAcid or ObjectID.LevelLava;
+
+    private void Grab(GestureRecord g, float now)
+    {
+        resultPointerDown = HandPointerDownResult.Object;
+        g.hitResult = CheckCastObject(g.worldTouchPos);
+        var hitGo = HitObject(g.hitResult)!;
+        holdingObject = hitGo;
+        if (rigiTarget != null) rigiTarget.Position = g.worldTouchPos;
+
+        var paused = GameMgr.instance?.generalVariables?.isPauseGame ?? false;
+        if (!paused) AttachGrabJoint(g.hitResult);
+        var item = GeneralOf(hitGo);
+        item?.HoldObject();
+
+        if (paused) TogglePausedSelection(hitGo);
+        else
+        {
+            if (hitGo == lastObjectSelected && now - lastTimeObjectSelected < GameConfig.deltaTimeDoubleClick && item != null)
+            {
+                if (objectSelected.IsAlive()) GeneralOf(objectSelected!)?.HideHighLight();
+                objectSelected = hitGo;
+                ClearMultilSelected();
+                multilObjectSelected.Add(objectSelected);
+                ShowMenuActionSingleObject();
+            }
+            lastObjectSelected = hitGo;
+            lastTimeObjectSelected = now;
+        }
+
+        if (GeneralVariables.isBuildingMode) BuildingGrab(g, hitGo);
+
+        if (categorySelected == CategoryItemType.Tool)
+        {
+            item?.ShowHighLight(GameConfig.ColorHighlightBlue);
+            var line = GameMgr.instance?.prefabMgr?.GetPrefab(PrefabName.LineConnectPreview);
+            if (line != null) lineConnectPreview = SimplePool.Spawn(line, g.hitResult.Point, 0f).Transform;
+        }
+    }
+
+    /// <summary>The grab joint: a relative joint from the hit body to the drag anchor, correction 0.2, force 100000, torque 0.</summary>
+    private void AttachGrabJoint(RaycastHit hit)
+    {
+        ObjectShapes.RemoveJoint(relativeJointHoldObject);
+        relativeJointHoldObject = null;
+        var body = hit.Rigidbody;
+        if (body == null || rigiTarget == null) return;
+        var joint = body.GameObject.AddComponent<RelativeJoint>();
+        joint.AutoConfigureOffset = true;
+        joint.LinearOffset = Vector2.Zero;
+        joint.AngularOffset = 0f;
+        joint.CorrectionScale = 0.2f;
+        joint.ConnectedBody = rigiTarget;
+        joint.MaxForce = 100000f;
+        joint.MaxTorque = 0f;
+        relativeJointHoldObject = joint;
+    }
+
+    private void TogglePausedSelection(GameObject hitGo)
+    {
+        var item = GeneralOf(hitGo);
+        if (multilObjectSelected.Remove(hitGo)) item?.HideHighLight();
+        else
+        {
+            item?.ShowHighLight(GameConfig.ColorHighlightYellow);
+            multilObjectSelected.Add(hitGo);
+        }
+        if (multilObjectSelected.Count == 1)
+        {
+            objectSelected = multilObjectSelected[0];
+            ShowMenuActionSingleObject();
+        }
+        else if (multilObjectSelected.Count > 1) ShowMenuActionMultilObject();
+    }
+
+    private void BuildingGrab(GestureRecord g, GameObject hitGo)
+    {
+        ReleaseMultilObjectSelected();
+        g.objectBuilding = hitGo.GetComponent<IObjectBuilding>();
+        if (!multilObjectSelected.Contains(hitGo)) ClearMultilSelected();
+        if (g.objectBuilding != null)
+        {
+            if (currentToolBuilding == ToolBuildingModeType.Ungroup) g.objectBuilding.RemoveAllJointBuilding();
+            else if (currentToolBuilding == ToolBuildingModeType.Move) g.objectBuilding.TouchDownObject();
+        }
+        if (multilObjectSelected.Count > 0 && trContainMultilObject != null)
+        {
+            trContainMultilObject.Rotation = 0f;
+            trContainMultilObject.Position = SelectionCentre();
+            g.originPosContainMultilObject = trContainMultilObject.Position;
+            ParentSelectionUnderHolder();
+            g.dirTouchdownToContain = g.worldTouchPos - trContainMultilObject.Position;
+        }
+    }
+
+    private void EmptySpaceDown(GestureRecord g, float now)
+    {
+        if (multilObjectSelected.Count > 0 && GeneralVariables.isBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate && trContainMultilObject != null)
+        {
+            ReleaseMultilObjectSelected();
+            g.angleContainMultilTouchDown = trContainMultilObject.Rotation;
+            trContainMultilObject.Position = SelectionCentre();
+            g.originPosContainMultilObject = trContainMultilObject.Position;
+            ParentSelectionUnderHolder();
+            if (trLineRotateMultilpleObject != null) trLineRotateMultilpleObject.Position = trContainMultilObject.Position;
+            g.dirTouchdownToContain = g.worldTouchPos - trContainMultilObject.Position;
+        }
+        if (RemoteShowNewMenuAction() > 0) screenHooks.HideMenuAction();
+        if (now - lastTimeObjectSelected < GameConfig.deltaTimeDoubleClick) DoubleClickInSpace();
+        lastTimeObjectSelected = now;
+        PanStart(g);
+    }
+
+    private static long RemoteShowNewMenuAction()
+    {
+        var remote = GameMgr.instance?.remoteConfigMgr;
+        return remote == null ? -1 : remote.GetValueRemoteConfig<long>(FirebaseRemoteKey.ShowNewMenuAction);
+    }
+
+    private void PanStart(GestureRecord g)
+    {
+        resultPointerDown = HandPointerDownResult.Move;
+        if (mainCam != null) CamStatic.OrthographicSize = mainCam.OrthographicSize;
+        g.posTouchDownCamStatic = StaticWorld(g.screenTouchPos);
+        g.startPosCam = mainCam?.Transform.Position ?? Vector2.Zero;
+    }
+
+    /// <summary>One move event of the primary finger.</summary>
+    public void MoveSelectObject(GestureRecord g)
+    {
+        var now = RealNow;
+        g.worldTouchPos = MainWorld(g.screenTouchPos);
+
+        // Holding still long enough opens the selection rectangle (never while an object is still held).
+        if (g.isTouchNoMove && !g.hitResult.Hit && resultPointerDown != HandPointerDownResult.MultilSelect
+            && itemSelected != ObjectID.Pull && now - g.timeTouchDown > GameConfig.MaxDeltaTimeTouchDragSelect)
+        {
+            ObjectShapes.RemoveJoint(relativeJointHoldObject);
+            relativeJointHoldObject = null;
+            if (categorySelected == CategoryItemType.Power) DespawnPowerItem();
+            if (resultPointerDown == HandPointerDownResult.Object && categorySelected == CategoryItemType.Tool)
+            {
+                ReturnPreviewLine();
+                if (g.hitResult.Hit) GeneralOf(HitObject(g.hitResult)!)?.HideHighLight();
+                if (g.hitTargetConnect.Hit) GeneralOf(HitObject(g.hitTargetConnect)!)?.HideHighLight();
+                MakeConnection2Object(g.hitResult, g.hitTargetConnect, g.worldTouchPos);
+            }
+            SettleOrphanDrag(g);
+            OpenSelectionRectangle(g.startTouchDown);
+            resultPointerDown = HandPointerDownResult.MultilSelect;
+            if (GeneralVariables.isBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate)
+            {
+                ParkRotationHandle();
+                ReleaseMultilObjectSelected();
+            }
+        }
+
+        if (resultPointerDown != HandPointerDownResult.Object && resultPointerDown != HandPointerDownResult.MultilSelect
+            && GeneralVariables.isBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate)
+            RotateGroup(g);
+
+        if (Vector2.Distance(g.worldTouchPos, g.startTouchDown) > GameConfig.MaxDeltaDistanceTouchClick) g.isTouchNoMove = false;
+
+        switch (resultPointerDown)
+        {
+            case HandPointerDownResult.None:
+                MovePowerItem(g.worldTouchPos);
+                break;
+            case HandPointerDownResult.Object when categorySelected != CategoryItemType.Tool:
+                DragHeld(g);
+                break;
+            case HandPointerDownResult.Object:
+                StretchConnectionPreview(g);
+                break;
+            case HandPointerDownResult.ItemUI:
+                FollowPaletteDrag(g);
+                break;
+            case HandPointerDownResult.Move:
+                Pan(g);
+                break;
+            case HandPointerDownResult.MultilSelect:
+                if (rectangeMultilSelect != null) rectangeMultilSelect.Size = g.worldTouchPos - g.startTouchDown;
+                break;
+        }
+    }
+
+    private void RotateGroup(GestureRecord g)
+    {
+        resultPointerDown = HandPointerDownResult.None;
+        if (trContainMultilObject == null) return;
+        var d = g.worldTouchPos - trContainMultilObject.Position;
+        if (trLineRotateMultilpleObject != null)
+        {
+            trLineRotateMultilpleObject.LookAtPivotX(g.worldTouchPos);
+            trLineRotateMultilpleObject.LocalScale = new Vector2(10f * d.Length(), 1f);
+        }
+        var handlePos = trLineRotateMultilpleObject?.Position ?? trContainMultilObject.Position;
+        var e = g.worldTouchPos - handlePos;
+        trContainMultilObject.Rotation = g.angleContainMultilTouchDown + SignedAngle(g.dirTouchdownToContain, e);
+    }
+
+    /// <summary>Signed angle from <paramref name="a"/> to <paramref name="b"/> in degrees (0 for a zero vector).</summary>
+    public static float SignedAngle(Vector2 a, Vector2 b)
+    {
+        var r = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
+        if (r < 1e-15f) return 0f;
+        var angle = MathF.Acos(Math.Clamp(Vector2.Dot(a, b) / r, -1f, 1f)) * 57.29578f;
+        return a.X * b.Y - a.Y * b.X < 0 ? -angle : angle;
+    }
+
+    private void DragHeld(GestureRecord g)
+    {
+        if (rigiTarget == null) return;
+        var anchor = rigiTarget.Position;
+        if (Vector2.Distance(anchor, g.worldTouchPos) <= FollowDeadZone) return;
+        rigiTarget.Position = anchor + FollowFraction * (g.worldTouchPos - anchor);
+        var hitGo = HitObject(g.hitResult);
+        var paused = GameMgr.instance?.generalVariables?.isPauseGame ?? false;
+        if (paused)
+        {
+            if (!IsOverGround(g.worldTouchPos) && hitGo != null) hitGo.Transform.Position = g.worldTouchPos;
+        }
+        if (GeneralVariables.isBuildingMode)
+        {
+            if (!IsOverGround(g.worldTouchPos))
+            {
+                if (multilObjectSelected.Count <= 1) { if (hitGo != null) hitGo.Transform.Position = g.worldTouchPos; }
+                else if (trContainMultilObject != null)
+                    trContainMultilObject.Position = g.originPosContainMultilObject + (g.worldTouchPos - g.startTouchDown);
+            }
+            if (g.objectBuilding != null && currentToolBuilding == ToolBuildingModeType.Move) g.objectBuilding.MovingObject();
+        }
+    }
+
+    private bool IsOverGround(Vector2 p) => Physics.CircleCast(p, GroundProbeRadius, Vector2.UnitX, 0f, LayermaskConfig.maskGround).Hit;
+
+    private void StretchConnectionPreview(GestureRecord g)
+    {
+        if (lineConnectPreview == null || !lineConnectPreview.GameObject.Exists) return;
+        var dist = Vector2.Distance(lineConnectPreview.Position, g.worldTouchPos);
+        lineConnectPreview.ChangeLocalScale(dist, float.NaN);
+        lineConnectPreview.LookAtPivotX(g.worldTouchPos);
+        var c = CheckCastObject(g.worldTouchPos);
+        if (!c.Hit)
+        {
+            if (g.hitTargetConnect.Hit)
+            {
+                GeneralOf(HitObject(g.hitTargetConnect)!)?.HideHighLight();
+                g.hitTargetConnect = default;
+            }
+            return;
+        }
+        if (g.hitTargetConnect.Hit && !SameHit(g.hitTargetConnect, c)) GeneralOf(HitObject(g.hitTargetConnect)!)?.HideHighLight();
+        g.hitTargetConnect = c;
+        if (c.Collider != g.hitResult.Collider) GeneralOf(HitObject(c)!)?.ShowHighLight(GameConfig.ColorHighlightBlue);
+    }
+
+    private static bool SameHit(RaycastHit a, RaycastHit b)
+        => a.Collider == b.Collider && a.Point == b.Point && a.Normal == b.Normal && a.Distance == b.Distance && a.Fraction == b.Fraction;
+
+    private void Pan(GestureRecord g)
+    {
+        if (isCamFollowingObject || mainCam == null) return;
+        var p = StaticWorld(g.screenTouchPos);
+        g.worldTouchPos = p;
+        var target = g.startPosCam + g.posTouchDownCamStatic - p;
+        var s = mainCam.OrthographicSize;
+        target.X = ClampLowFirst(target.X, minBoundMap.X + s * screenRatio, maxBoundMap.X - s * screenRatio);
+        target.Y = ClampLowFirst(target.Y, minBoundMap.Y + s, maxBoundMap.Y - s);
+        g.currentPosCam = target;
+        var pos = mainCam.Transform.Position;
+        mainCam.Transform.Position = pos + FollowFraction * (target - pos);
+    }
+
+    /// <summary>Below the lower bound takes the lower bound; otherwise above the upper bound takes the upper bound.</summary>
+    private static float ClampLowFirst(float v, float lo, float hi) => v < lo ? lo : v > hi ? hi : v;
+
+    /// <summary>Ends the current gesture: release, drop, tap rule, rectangle closed.</summary>
+    public void EndSelectObject(GestureRecord g)
+    {
+        ReleaseMultilObjectSelected();
+        ObjectShapes.RemoveJoint(relativeJointHoldObject);
+        relativeJointHoldObject = null;
+        if (categorySelected == CategoryItemType.Power) DespawnPowerItem();
+        if (GeneralVariables.isBuildingMode)
+        {
+            if (g.objectBuilding != null && currentToolBuilding == ToolBuildingModeType.Move) g.objectBuilding.TouchUpObject();
+            else if (currentToolBuilding == ToolBuildingModeType.Rotate) ParkRotationHandle();
+        }
+
+        var tap = false;
+        switch (resultPointerDown)
+        {
+            case HandPointerDownResult.None:
+                tap = GeneralVariables.isBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate && g.isTouchNoMove;
+                break;
+            case HandPointerDownResult.Object:
+                if (g.hitResult.Hit) GeneralOf(HitObject(g.hitResult)!)?.DropObject();
+                if (categorySelected == CategoryItemType.Tool)
+                {
+                    ReturnPreviewLine();
+                    if (g.hitResult.Hit) GeneralOf(HitObject(g.hitResult)!)?.HideHighLight();
+                    if (g.hitTargetConnect.Hit) GeneralOf(HitObject(g.hitTargetConnect)!)?.HideHighLight();
+                    g.worldTouchPos = MainWorld(g.screenTouchPos);
+                    MakeConnection2Object(g.hitResult, g.hitTargetConnect, g.worldTouchPos);
+                }
+                break;
+            case HandPointerDownResult.ItemUI:
+                DropPaletteDrag(g);
+                break;
+            case HandPointerDownResult.Move:
+                tap = g.isTouchNoMove;
+                break;
+        }
+        if (tap && RealNow - g.timeTouchDown < GameConfig.MaxDeltaTimeTouchSpawnItem)
+            SpawnItemAtPos(MainWorld(g.screenTouchPos) + GameConfig.OffsetDropItem);
+
+        resultPointerDown = HandPointerDownResult.None;
+        CloseSelectionRectangle();
+        screenHooks.HideMenuMiniAction();
+    }
+
+    private void ReturnPreviewLine()
+    {
+        if (lineConnectPreview != null && lineConnectPreview.GameObject.Exists) SimplePool.Despawn(lineConnectPreview.GameObject);
+        lineConnectPreview = null;
+    }
+
+    private void ParkRotationHandle()
+    {
+        if (trLineRotateMultilpleObject == null) return;
+        trLineRotateMultilpleObject.Position = HandleParkingPoint;
+        trLineRotateMultilpleObject.LocalScale = new Vector2(0f, 1f);
+    }
+
+    private void Pinch(GestureRecord g, InputState input)
+    {
+        var t0 = input.GetTouch(0);
+        var t1 = input.GetTouch(1);
+        g.screenTouchPos = t0.Position;
+        var q = t1.Position;
+        var overUI1 = !UltilsFuntion.isClickOverUITouch(1);
+
+        if (t0.Phase == TouchPhase.Ended)
+        {
+            if (t0.FingerId == _fingerId1Touch) EndSelectObject(g);
+            _isStartScale = false;
+        }
+        else if (t0.Phase == TouchPhase.Moved)
+        {
+            ZoomStep(g, q, overUI1);
+            if (t0.FingerId == _fingerId1Touch) MoveSelectObject(g);
+        }
+
+        if (t1.Phase == TouchPhase.Ended)
+        {
+            if (t1.FingerId == _fingerId1Touch) EndSelectObject(g);
+            _isStartScale = false;
+        }
+        else if (t1.Phase == TouchPhase.Moved)
+        {
+            ZoomStep(g, q, overUI1);
+            if (t1.FingerId == _fingerId1Touch) MoveSelectObject(g);
+        }
+        else if (t1.Phase == TouchPhase.Began && !overUI1 && mainCam != null)
+        {
+            _startDistane2Touch = Vector2.Distance(StaticWorld(g.screenTouchPos), StaticWorld(q));
+            _startCameraSize = mainCam.OrthographicSize;
+            _isStartScale = true;
+        }
+    }
+
+    private void ZoomStep(GestureRecord g, Vector2 q, bool overUI1)
+    {
+        if (!_isStartScale || overUI1 || mainCam == null) return;
+        var d = Vector2.Distance(StaticWorld(g.screenTouchPos), StaticWorld(q));
+        var size = _startCameraSize + (d - _startDistane2Touch) / PinchDivisor;
+        mainCam.OrthographicSize = Math.Clamp(size, GameConfig.MinZoomCamera, GameConfig.MaxZoomCamera);
+    }
+
+    /// <summary>The wheel as a pinch: each notch away from the user zooms in by <see cref="WheelZoomStep"/>, within the zoom limits.</summary>
+    private void WheelZoom(float wheel)
+    {
+        if (mainCam == null) return;
+        var size = mainCam.OrthographicSize - wheel * WheelZoomStep;
+        mainCam.OrthographicSize = Math.Clamp(size, GameConfig.MinZoomCamera, GameConfig.MaxZoomCamera);
+    }
+
+    private PhysicsWorld Physics => Scene.GetOrAddSystem<PhysicsWorld>();
+
+    /// <summary>The object a hit stands for: the owner of the item interface above the collider (the collider's own object when none).</summary>
+    private static GameObject? HitObject(RaycastHit hit)
+    {
+        var go = hit.GameObject;
+        if (go == null) return null;
+        if (go.GetComponent<IGeneralObject>() != null) return go;
+        var owner = go.GetComponentInParent<IGeneralObject>() as Component;
+        return owner?.GameObject ?? go;
+    }
+
+    private static IGeneralObject? GeneralOf(GameObject go) => go.Exists ? go.GetComponent<IGeneralObject>() : null;
+
+    private Vector2 SelectionCentre()
+    {
+        _scratchSelection.Clear();
+        foreach (var go in multilObjectSelected) if (go.Exists) _scratchSelection.Add(go);
+        if (_scratchSelection.Count == 0) return trContainMultilObject?.Position ?? Vector2.Zero;
+        var (min, max) = UltilsFuntion.GetBoundListObjects(_scratchSelection);
+        return (min + max) / 2;
+    }
+
+    private void ParentSelectionUnderHolder()
+    {
+        if (trContainMultilObject == null) return;
+        foreach (var go in multilObjectSelected)
+            if (go.Exists) go.Transform.SetParent(trContainMultilObject, worldPositionStays: true);
+    }
+
+    private readonly List<GameObject> _scratchSelection = new();
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+
+namespace Wobble.Game;
+
+// Picking under the finger, the double tap on empty space, power items held under the finger and the drag of a
+// new item out of the palette.
+public sealed partial class GameplayMgr
+{
+    /// <summary>Radius of the pick circle (world units).</summary>
+    public const float PickRadius = 0.12f;
+    /// <summary>Real seconds between the finger going down on a palette button and the drag test.</summary>
+    public const float PaletteWaitSeconds = 0.1f;
+
+    /// <summary>Text of the toast shown when every body layer is taken.</summary>
+    public const string LimitHumanText = "Limit Human";
+
+    /// <summary>The pick: a zero-length circle cast of radius 0.12 at the point against the selectable layers.</summary>
+    public RaycastHit CheckCastObject(Vector2 posCast)
+        => Physics.CircleCast(posCast, PickRadius, Vector2.UnitX, 0f, LayermaskConfig.maskCanSelect);
+
+    /// <summary>Double tap on empty space: the selection goes, the menus close and the palette comes back.</summary>
+    public void DoubleClickInSpace()
+    {
+        ClearMultilSelected();
+        screenHooks.HideAllMenuControll();
+        screenHooks.HideMenuActionAndMenuItem();
+        screenHooks.ForceShowMenuItem();
+    }
+
+    /// <summary>Makes the selected power item at the point, turned by its data row, from the pool.</summary>
+    public void SpawnPowerItemAtPos(Vector2 posSpawn)
+    {
+        var mgr = GameMgr.instance;
+        var template = mgr?.prefabMgr?.GetPrefab(itemSelected);
+        if (template == null) return;
+        var row = mgr!.gameDataMgr.GetDataItem(itemSelected);
+        itemPowerTemp = SimplePool.Spawn(template, posSpawn, row.rotationSpawnZ);
+    }
+
+    /// <summary>Lets go of the power item under the finger: Fire and Pull go back to the pool, others run on by themselves.</summary>
+    public void DespawnPowerItem()
+    {
+        if (itemPowerTemp == null || !itemPowerTemp.Exists || !itemPowerTemp.ActiveSelf) return;
+        if (itemSelected is ObjectID.Fire or ObjectID.Pull) SimplePool.Despawn(itemPowerTemp);
+        itemPowerTemp = null;
+    }
+
+    private void MovePowerItem(Vector2 finger)
+    {
+        if (categorySelected != CategoryItemType.Power || itemPowerTemp == null || !itemPowerTemp.Exists) return;
+        var tr = itemPowerTemp.Transform;
+        if (itemSelected == ObjectID.Fire)
+        {
+            var d = finger - tr.Position;
+            if (d.Length() >= 1e-5f) tr.Up = Vector2.Normalize(d);
+        }
+        else if (itemSelected == ObjectID.Pull) tr.Position = finger;
+    }
+
+    /// <summary>A palette button was pressed (its pointer handler calls this before the loop's frame step).</summary>
+    public void OnPointerDownItem(ObjectID id)
+    {
+        objectID = id;
+        resultPointerDown = HandPointerDownResult.ItemUI;
+    }
+
+    /// <summary>A palette button was released: nothing.</summary>
+    public void OnPointerUpItem(ObjectID id) { }
+
+    private void BeginPaletteDragWait(GestureRecord g)
+    {
+        g.worldTouchPos = MainWorld(g.screenTouchPos);
+        _paletteWaitRequested = true;
+    }
+
+    /// <summary>After the palette wait: a move to the right starts the drag and makes the item under the finger.</summary>
+    private void FinishPaletteDragStart(GestureRecord g)
+    {
+        var input = Scene.Input;
+        if (input.TouchCount == 0 || mainCam == null)
+        {
+            resultPointerDown = HandPointerDownResult.None;
+            return;
+        }
+        var p = MainWorld(input.GetTouch(0).Position);
+        var dx = p.X - g.worldTouchPos.X;
+        var dy = p.Y - g.worldTouchPos.Y;
+        var s = mainCam.OrthographicSize;
+        var rightEnough = dx > GameConfig.MinDistanceDragObject * s / 5f;
+        var flatEnough = dy == 0 || dx / MathF.Abs(dy) > GameConfig.PercentXYDragObject;
+        if (!rightEnough || !flatEnough)
+        {
+            resultPointerDown = HandPointerDownResult.None;
+            return;
+        }
+        if (GameConfig.itemsLiving.Contains(objectID) && layerHumanAvailables.Count == 0)
+        {
+            ShowToast(LimitHumanText);
+            return;
+        }
+        g.worldTouchPos = p;
+        var template = GameMgr.instance?.prefabMgr?.GetPrefab(objectID);
+        if (template == null) return;
+        var go = Scene.Instantiate(template, p, 0f);
+        if (go == null) return;
+        g.objectDrag = go;
+        var human = go.GetComponent<HumanController>();
+        if (human != null)
+        {
+            human.initLayer = layerHumanAvailables[0];
+            human.BeginDrag();
+        }
+        else go.GetComponent<IGeneralObject>()?.BeginDrag();
+    }
+
+    private void FollowPaletteDrag(GestureRecord g)
+    {
+        var go = g.objectDrag;
+        if (go == null || !go.Exists) return;
+        var pos = go.Transform.Position;
+        if (Vector2.Distance(pos, g.worldTouchPos) > FollowDeadZone) go.Transform.Position = pos + FollowFraction * (g.worldTouchPos - pos);
+    }
+
+    /// <summary>The finger lifted with a dragged item: it is placed where it followed the finger, or removed inside ground.</summary>
+    private void DropPaletteDrag(GestureRecord g)
+    {
+        var go = g.objectDrag;
+        if (go == null || !go.Exists) return;
+        var live = go.GetComponent<ILiveObject>();
+        if (live != null)
+        {
+            g.worldTouchPos = MainWorld(g.screenTouchPos);
+            if (IsPointInGround(g.worldTouchPos)) { go.Destroy(); g.objectDrag = null; return; }
+            RegisterDraggedLiving(go, live);
+        }
+        else
+        {
+            var item = go.GetComponent<IGeneralObject>();
+            if (item == null) return;
+            if (IsPointInGround(g.worldTouchPos)) { go.Destroy(); g.objectDrag = null; return; }
+            item.EndDrag();
+            AddObjectToList(go, objectID);
+        }
+        g.objectDrag = null;
+    }
+
+    private void RegisterDraggedLiving(GameObject go, ILiveObject live)
+    {
+        live.EndDrag();
+        if (go.GetComponent<HumanController>() != null && layerHumanAvailables.Count > 0) layerHumanAvailables.RemoveAt(0);
+        livingObjects.Add(go);
+        AddObjectToList(go, objectID);
+    }
+
+    /// <summary>
+    /// A dragged item whose gesture ended some other way (cancelled touch, or holding still opened the rectangle)
+    /// is dropped where it is, as a lifted finger would drop it, so it is never left unregistered in its dragged state.
+    /// </summary>
+    private void SettleOrphanDrag(GestureRecord g)
+    {
+        var go = g.objectDrag;
+        if (go == null) return;
+        g.objectDrag = null;
+        if (!go.Exists || allObjects.ContainsKey(go)) return;
+        var at = go.Transform.Position;
+        if (IsPointInGround(at)) { go.Destroy(); return; }
+        var live = go.GetComponent<ILiveObject>();
+        if (live != null) { RegisterDraggedLiving(go, live); return; }
+        var item = go.GetComponent<IGeneralObject>();
+        if (item == null) { go.Destroy(); return; }
+        item.EndDrag();
+        AddObjectToList(go, objectID);
+    }
+
+    /// <summary>Whether the point lies inside a ground collider (a zero-length ray).</summary>
+    private bool IsPointInGround(Vector2 p) => Physics.Raycast(p, Vector2.UnitX, 0f, LayermaskConfig.maskGround).Hit;
+
+    private static void ShowToast(string text) => GameMgr.instance?.popupMgr?.ShowPopupText(text, CanvasType.CanvasPopupGeneral);
+}

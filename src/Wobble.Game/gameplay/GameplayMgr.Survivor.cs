@@ -1,0 +1,161 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Tweens;
+
+namespace Wobble.Game;
+
+// Survivor waves: the enemy timer and the supply-drop timer of the running wave, placing one enemy beside the
+// player, and counting deaths until the wave (and the level) is complete.
+public sealed partial class GameplayMgr
+{
+    /// <summary>Lead before every timer cycle (seconds of game time).</summary>
+    public const float WaveLeadSeconds = 2f;
+    /// <summary>Height above the player from which the spawn point looks down for ground (world units).</summary>
+    public const float EnemySpawnProbeHeight = 5f;
+    /// <summary>Longest downward look for ground under the spawn point (world units).</summary>
+    public const float EnemySpawnProbeLength = 10f;
+    /// <summary>Height above the ground hit at which an enemy appears (world units).</summary>
+    public const float EnemySpawnLift = 0.8f;
+
+    /// <summary>Enemies placed in the running wave (the level's test aid and tests read it).</summary>
+    public int cntEnemySpawned;
+
+    private bool _waveHandlerSubscribed;
+    private Action? _spawnEnemyAction, _dropItemAction;
+
+    private TweenSystem Tweens => Scene.GetOrAddSystem<TweenSystem>();
+
+    /// <summary>The running wave's row, or null when the level or wave does not exist.</summary>
+    public GameDataMgr.DataWaveSurvivor? CurrentWaveData
+    {
+        get
+        {
+            var levels = GameMgr.instance.gameDataMgr.dataLevelSurvivors;
+            var level = GeneralVariables.levelSurvivorSelected;
+            if ((uint)level >= (uint)levels.Length) return null;
+            var waves = levels[level].waves;
+            return (uint)currentWave < (uint)waves.Length ? waves[currentWave] : null;
+        }
+    }
+
+    private int WaveCount
+    {
+        get
+        {
+            var levels = GameMgr.instance.gameDataMgr.dataLevelSurvivors;
+            var level = GeneralVariables.levelSurvivorSelected;
+            return (uint)level < (uint)levels.Length ? levels[level].waves.Length : 0;
+        }
+    }
+
+    /// <summary>Starts (or restarts) the two timers of the running wave: an enemy every 2 + timeSpawn s (quantityEnemy times), a supply drop every 2 + firerateDropItem s.</summary>
+    public void StartWaves()
+    {
+        if (!_waveHandlerSubscribed && GameMgr.instance?.gameEvents != null)
+        {
+            // Subscribed after the manager's own counter, so the count already includes the death when this runs.
+            GameMgr.instance.gameEvents.onEnemySurvivorDead += CheckWaveComplete;
+            _waveHandlerSubscribed = true;
+        }
+        _spawnEnemyAction ??= SpawnEnemySurvivor;
+        _dropItemAction ??= DropSupplySurvivor;
+        cntEnemySpawned = 0;
+        var wave = CurrentWaveData;
+        tweenSpawnEnemy.Kill();
+        tweenDropItemSurvivor.Kill();
+        if (wave == null) return;
+        tweenSpawnEnemy = Tweens.DelayedCall(wave.timeSpawn, _spawnEnemyAction)
+            .SetLoops(Math.Max(1, wave.quantityEnemy)).SetDelay(WaveLeadSeconds, everyCycle: true).SetOwner(this);
+        tweenDropItemSurvivor = Tweens.DelayedCall(wave.firerateDropItem, _dropItemAction)
+            .SetLoops(-1).SetDelay(WaveLeadSeconds, everyCycle: true).SetOwner(this);
+    }
+
+    /// <summary>A supply crate from the pool above the player (x ±1, y +3..4).</summary>
+    public void DropSupplySurvivor()
+    {
+        var template = GameMgr.instance.prefabMgr.GetPrefab(PrefabName.ItemDropSurvivor);
+        if (template == null || humanSelected == null || !humanSelected.GameObject.Exists) return;
+        var p = humanSelected.Transform.Position + new Vector2(UltilsFuntion.RandomRange(-1f, 1f), UltilsFuntion.RandomRange(3f, 4f));
+        SimplePool.Spawn(template, p, 0f);
+    }
+
+    /// <summary>
+    /// Places one enemy of the running wave beside the player on the ground. When no ground lies under the spawn
+    /// point the enemy counts as gone, so that a wave still ends after its quantity of enemies.
+    /// </summary>
+    public void SpawnEnemySurvivor()
+    {
+        var wave = CurrentWaveData;
+        if (wave == null || humanSelected == null || !humanSelected.GameObject.Exists) return;
+        cntEnemySpawned++;
+        var player = humanSelected.Transform.Position;
+        var y0 = player.Y + EnemySpawnProbeHeight;
+        var side = wave.sideSpawn;
+        if (side == SideSpawnEnemy.TwoSide) side = UltilsFuntion.RandomRange(0, 100) < 50 ? SideSpawnEnemy.Left : SideSpawnEnemy.Right;
+        var x = side == SideSpawnEnemy.Left ? player.X - wave.radiusSpawn : player.X + wave.radiusSpawn;
+        if (Physics.Raycast(new Vector2(x, y0), -Vector2.UnitY, 0f, LayermaskConfig.maskGround).Hit)
+            x = side == SideSpawnEnemy.Left ? player.X + wave.radiusSpawn : player.X - wave.radiusSpawn;
+        var ground = Physics.Raycast(new Vector2(x, y0), -Vector2.UnitY, EnemySpawnProbeLength, LayermaskConfig.maskGround);
+        if (!ground.Hit || wave.listEnemy.Count == 0)
+        {
+            Log.Line($"Survivor enemy found no ground at x {x:0.##}; counted as gone");
+            CountEnemyGone();
+            return;
+        }
+        var id = wave.listEnemy[UltilsFuntion.RandomRange(0, wave.listEnemy.Count)];
+        var enemy = MakeEnemy(id, new Vector2(x, ground.Point.Y + EnemySpawnLift));
+        if (enemy == null) { CountEnemyGone(); return; }
+        var human = enemy.GetComponent<HumanController>();
+        var live = enemy.GetComponent<ILiveObject>();
+        if (human != null)
+        {
+            human.initLayer = PhysicsLayerTable.TeamRed;
+            human.teamType = TeamLivingType.Red;
+        }
+        live?.EndDrag();
+        if (live == null) enemy.GetComponent<IGeneralObject>()?.EndDrag();
+        if (enemy.GetComponent<IGeneralObject>() != null && x < player.X) enemy.GetComponent<IBaseActionObject>()?.Flip();
+        OnSurvivorEnemyPlaced(enemy, wave.hp);
+        enemy.GetComponent<IBaseActionObject>()?.AutoAttack(true);
+        livingObjects.Add(enemy);
+        AddObjectToList(enemy, id);
+    }
+
+    /// <summary>The body work sets the enemy's maximum health here (the stand-in body has none).</summary>
+    partial void OnSurvivorEnemyPlaced(GameObject enemy, float maxHealth);
+
+    /// <summary>The enemy's template; until bodies exist a wooden crate stands in for an enemy without one.</summary>
+    private GameObject? MakeEnemy(ObjectID id, Vector2 at)
+    {
+        var prefabs = GameMgr.instance.prefabMgr;
+        var template = prefabs.GetPrefab(id) ?? prefabs.GetPrefab(PrefabName.BaseCube);
+        return template == null ? null : Scene.Instantiate(template, at, 0f);
+    }
+
+    /// <summary>An enemy that never appeared: counted with the dead so the wave can end.</summary>
+    private void CountEnemyGone()
+    {
+        cntEnemyDead++;
+        CheckWaveComplete();
+    }
+
+    /// <summary>After a death was counted: a complete wave starts the next (with one supply drop at once) or shows the victory.</summary>
+    private void CheckWaveComplete()
+    {
+        var wave = CurrentWaveData;
+        if (wave == null) return;
+        Log.Line(cntEnemyDead.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Line(wave.quantityEnemy.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (cntEnemyDead < wave.quantityEnemy) return;
+        cntEnemyDead = 0;
+        currentWave++;
+        if (currentWave >= WaveCount)
+        {
+            screenHooks.ShowSurvivorVictory();
+            return;
+        }
+        StartWaves();
+        DropSupplySurvivor();
+    }
+}

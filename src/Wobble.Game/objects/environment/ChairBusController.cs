@@ -1,0 +1,39 @@
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+
+namespace Wobble.Game;
+
+/// <summary>
+/// A bus seat: the first living body whose limb touches it after each activation is seated on the direct child
+/// "pointSit" at 0.8 of its size; further bodies are not. Dead bodies are ignored.
+/// </summary>
+public class ChairBusController : Component, ICollisionEnterHandler
+{
+    public const string ChildPointSit = "pointSit";
+    /// <summary>Size factor of a seated body.</summary>
+    public const float SeatedScale = 0.8f;
+
+    /// <summary>The seat is free (set at creation and at each activation).</summary>
+    public bool isCanSit = true;
+
+    /// <summary>
+    /// Seats a body: the body's own seating (the living-bodies subsystem supplies it as
+    /// HumanController.ApplyToChair(chair body, seat point, scale)). Null until that subsystem wires it.
+    /// </summary>
+    public static Action<HumanController, Rigidbody, GameObject, float>? seatBody;
+
+    protected override void Awake() => isCanSit = true;
+
+    protected override void OnEnable() => isCanSit = true;
+
+    public void OnCollisionEnter(Collision collision)
+    {
+        var limb = collision.GameObject.GetComponent<BaseBodyPartController>();
+        var human = limb?.humanController;
+        if (human == null || human.IsDied() || !isCanSit) return;
+        isCanSit = false;
+        var body = GetComponent<Rigidbody>() ?? GetComponentInParent<Rigidbody>();
+        var seat = Transform.Find(ChildPointSit);
+        if (body != null && seat != null) seatBody?.Invoke(human, body, seat.GameObject, SeatedScale);
+    }
+}

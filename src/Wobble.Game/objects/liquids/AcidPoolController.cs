@@ -1,0 +1,17 @@
+using Wobble.Engine.Physics;
+
+namespace Wobble.Game;
+
+/// <summary>Acid: kills what lives, eats into limbs, and puts fires out. Floats and sinks like water.</summary>
+public sealed class AcidPoolController : WaterPoolController
+{
+    protected override PrefabName SplashEffect => PrefabName.AcidSplash;
+
+    protected override void OnEnterLiquid(Collider other)
+    {
+        var go = other.GameObject;
+        go.GetComponent<ILiveObject>()?.Dead();
+        if (go.GetComponent<BaseBodyPartController>() != null) go.GetComponent<IAcidReceiver>()?.InjectAcid(go.Transform.Position);
+        if (go.Exists) go.GetComponent<IGeneralObject>()?.StopBurn();
+    }
+}

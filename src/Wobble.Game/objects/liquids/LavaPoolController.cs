@@ -1,0 +1,27 @@
+using Wobble.Engine.Physics;
+
+namespace Wobble.Game;
+
+/// <summary>
+/// Lava: a limb starts burning; any other thing that takes damage takes <see cref="ContactDamage"/> (enough to
+/// destroy every item); everything with an item interface is set on fire. Thick: things sink slowly.
+/// </summary>
+public sealed class LavaPoolController : WaterPoolController
+{
+    /// <summary>Damage given on entering, far above any item's health.</summary>
+    public const float ContactDamage = 50000f;
+
+    protected override PrefabName SplashEffect => PrefabName.LavaSplash;
+
+    public override float LiquidDensity => 4.5f;
+
+    public override float LiquidDrag => 4f;
+
+    protected override void OnEnterLiquid(Collider other)
+    {
+        var go = other.GameObject;
+        if (go.GetComponent<BaseBodyPartController>() != null) go.GetComponent<IEffectHuman>()?.StartBurn(null);
+        else go.GetComponent<IDamage>()?.TakeDamage(ContactDamage, go.Transform.Position, SourceTakeDamage.Trigger);
+        if (go.Exists) go.GetComponent<IGeneralObject>()?.StartBurn();
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+
+namespace Wobble.Game;
+
+/// <summary>
+/// A glass block: a building-mode item made of <see cref="MaterialType.Metal"/> (for sparks and sounds) that shatters
+/// into <see cref="PrefabName.GlassBreakEffect"/> on a contact whose total impulse exceeds <see cref="BreakImpulse"/>,
+/// on any bullet and on any explosion. It has no health.
+/// </summary>
+public class GlassObjectController : BaseObjectBuildingMode, IDamage, ICollisionEnterHandler
+{
+    /// <summary>Length of a contact's total impulse (newton-seconds) above which the glass shatters.</summary>
+    public const float BreakImpulse = 110f;
+
+    private bool _shattered;
+
+    public override MaterialType GetMaterialObject() => MaterialType.Metal;
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        _shattered = false;
+    }
+
+    /// <summary>Bullets and explosions shatter it whatever the amount; contact damage (saws, liquids) does nothing.</summary>
+    public void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage)
+    {
+        if (sourceTakeDamage is SourceTakeDamage.Bullet or SourceTakeDamage.Explosion) BreakObject();
+    }
+
+    public void OnCollisionEnter(Collision collision)
+    {
+        if (UltilsFuntion.ComputeTotalImpulse(collision).Length() > BreakImpulse) BreakObject();
+    }
+
+    /// <summary>
+    /// Shards from the pool at the pane's place, turned and sized (and mirrored) as the pane was; then the pane goes
+    /// back to the pool (a placed pane is destroyed). Its registry entry dies with it. No sound.
+    /// </summary>
+    public virtual void BreakObject()
+    {
+        if (_shattered) return;
+        _shattered = true;
+        var template = GameMgr.instance?.prefabMgr?.GetPrefab(PrefabName.GlassBreakEffect);
+        if (template != null)
+        {
+            var fx = SimplePool.Spawn(template, Transform.Position, Transform.Rotation);
+            fx.Transform.LocalScale = Transform.Scale;
+        }
+        SimplePool.Despawn(GameObject);
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Wobble.Engine;
+
+namespace Wobble.Game;
+
+/// <summary>
+/// A damageable part inside a larger template (a machine's arm, a cabin): it has health, full at every activation,
+/// and calls <see cref="BreakObject"/> whenever a hit leaves it at 0 or below.
+/// </summary>
+public class PartObjectController : Component, IDamage
+{
+    /// <summary>Health left (health points).</summary>
+    public float currentHealth;
+    /// <summary>Health at activation (template value, health points).</summary>
+    public float maxHealth = 100f;
+
+    protected override void OnEnable() => currentHealth = maxHealth;
+
+    /// <summary>Loses <paramref name="_damage"/> from every source; at 0 or below the part breaks (again on every further hit).</summary>
+    public virtual void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage)
+    {
+        currentHealth -= _damage;
+        if (currentHealth <= 0) BreakObject();
+    }
+
+    /// <summary>Nothing for a plain part; families decide what breaking means.</summary>
+    public virtual void BreakObject() { }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Tweens;
+
+namespace Wobble.Game;
+
+/// <summary>
+/// A tree that loses leaves to bullets and explosions, burns (8 health every 0.2 s), is sawn (22 every 0.2 s) and
+/// breaks into <see cref="PrefabName.TreeBreakParticle"/> when its health runs out, on a single hit above
+/// <see cref="markForceBreak"/> or on a contact impulse above <see cref="BreakImpulse"/>. Template contract: a
+/// descendant "containLeaf" whose children are the leaves; a direct child "fireParticle" with the flames.
+/// Tuning from its data row when activated: para1 health, para3 the one-hit break damage (para2 unused).
+/// </summary>
+public class TreeController : BaseObjectBuildingMode, IDamage, ICollisionEnterHandler
+{
+    public const string ChildContainLeaf = "containLeaf";
+    public const string ChildFireParticle = "fireParticle";
+    /// <summary>Contact impulse (N·s) above which the tree breaks.</summary>
+    public const float BreakImpulse = 500f;
+    public const float BurnDamagePerTick = 8f;
+    public const float SawDamagePerTick = 22f;
+
+    /// <summary>The descendant "containLeaf".</summary>
+    public Transform? trContainLeaf;
+    public float currentHealth;
+    /// <summary>para1.</summary>
+    public float maxHealth;
+    /// <summary>The flames, hidden unless burning.</summary>
+    public GameObject? fireParticle;
+    public Tween tweenBurn;
+    public Tween tweenTakeDamage;
+    public bool isFiring;
+    /// <summary>para3: a hit of more damage than this breaks the tree at once.</summary>
+    public float markForceBreak;
+
+    private bool _broken;
+    private Action? _burnTick, _sawTick;
+
+    /// <summary>Health left.</summary>
+    public float Health => currentHealth;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        trContainLeaf = Transform.FindTransformRecursive(ChildContainLeaf);
+        fireParticle = Transform.Find(ChildFireParticle)?.GameObject;
+        _burnTick = () => LoseHealth(BurnDamagePerTick);
+        _sawTick = () => LoseHealth(SawDamagePerTick);
+    }
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        maxHealth = StructureKit.Para(objectID, 1);
+        currentHealth = maxHealth;
+        markForceBreak = StructureKit.Para(objectID, 3);
+        isFiring = false;
+        _broken = false;
+        fireParticle?.SetActive(false);
+    }
+
+    protected override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        tweenBurn.Kill();
+        tweenTakeDamage.Kill();
+    }
+
+    public override MaterialType GetMaterialObject() => MaterialType.Wood;
+
+    public override bool IsFiring() => isFiring;
+
+    /// <summary>
+    /// More than <see cref="markForceBreak"/> breaks it outright. Otherwise it loses the damage (breaking at 0 or
+    /// below) and drops 3 to 7 leaves to an explosion, 1 or 2 to a bullet.
+    /// </summary>
+    public void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage)
+    {
+        if (_damage > markForceBreak)
+        {
+            BreakObject();
+            return;
+        }
+        currentHealth -= _damage;
+        if (currentHealth <= 0) BreakObject();
+        switch (sourceTakeDamage)
+        {
+            case SourceTakeDamage.Explosion: DropLeaves(UltilsFuntion.RandomRange(3, 8)); break;
+            case SourceTakeDamage.Bullet: DropLeaves(UltilsFuntion.RandomRange(1, 3)); break;
+        }
+    }
+
+    /// <summary>Hides the first <paramref name="count"/> leaves still showing, each replaced by a falling-leaf effect.</summary>
+    public void DropLeaves(int count)
+    {
+        if (trContainLeaf == null) return;
+        var template = GameMgr.instance?.prefabMgr?.GetPrefab(PrefabName.LeafBreakEffect);
+        for (var i = 0; i < trContainLeaf.ChildCount && count > 0; i++)
+        {
+            var leaf = trContainLeaf.GetChild(i);
+            if (!leaf.GameObject.ActiveSelf) continue;
+            leaf.GameObject.SetActive(false);
+            if (template != null) SimplePool.Spawn(template, leaf.Position, 0f).Transform.LocalScale = Transform.LocalScale;
+            count--;
+        }
+    }
+
+    public void OnCollisionEnter(Collision collision)
+    {
+        if (UltilsFuntion.ComputeTotalImpulse(collision).Length() > BreakImpulse) BreakObject();
+    }
+
+    public override void StartBurn()
+    {
+        if (isFiring) return;
+        base.StartBurn();
+        tweenBurn.Kill();
+        tweenBurn = StructureKit.StartTicks(this, _burnTick!);
+        isFiring = true;
+        fireParticle?.SetActive(true);
+    }
+
+    public override void StopBurn()
+    {
+        if (!isFiring) return;
+        base.StopBurn();
+        PutOut();
+    }
+
+    public override void Freeze()
+    {
+        if (!isFiring) return;
+        base.Freeze();
+        PutOut();
+    }
+
+    private void PutOut()
+    {
+        tweenBurn.Kill();
+        isFiring = false;
+        fireParticle?.SetActive(false);
+    }
+
+    public override void SawTrigger(Vector2 posTrigger, object source)
+    {
+        base.SawTrigger(posTrigger, source);
+        tweenTakeDamage.Kill();
+        tweenTakeDamage = StructureKit.StartTicks(this, _sawTick!);
+    }
+
+    public override void SawExit(object source)
+    {
+        base.SawExit(source);
+        tweenTakeDamage.Kill();
+    }
+
+    private void LoseHealth(float amount)
+    {
+        currentHealth -= amount;
+        if (currentHealth <= 0) BreakObject();
+    }
+
+    /// <summary>Chips and leaves from the pool at the tree's place and size; the tree goes back to the pool (a placed one is destroyed). No sound.</summary>
+    public virtual void BreakObject()
+    {
+        if (_broken) return;
+        _broken = true;
+        tweenBurn.Kill();
+        tweenTakeDamage.Kill();
+        var template = GameMgr.instance?.prefabMgr?.GetPrefab(PrefabName.TreeBreakParticle);
+        if (template != null)
+        {
+            var fx = SimplePool.Spawn(template, Transform.Position, Transform.Rotation);
+            fx.Transform.LocalScale = Transform.LocalScale;
+        }
+        SimplePool.Despawn(GameObject);
+    }
+}

@@ -1,0 +1,68 @@
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+
+namespace Wobble.Game;
+
+/// <summary>
+/// The wool sheep, a placed item: the first thing with an item interface it bumps into vanishes and a sheep bomb
+/// stands where the wool sheep was; the wool sheep vanishes in any case. What vanishes: a broken-off limb by itself,
+/// any other limb its whole body, a part of a larger thing (a vehicle part, a creature's limb) the whole thing, and
+/// anything else itself — each only when the gameplay manager's registry holds it (a broken-off limb needs not).
+/// Nothing registered, no sheep bomb. Once per activation.
+/// </summary>
+public sealed class WoolSheepController : BaseObjectController, ICollisionEnterHandler
+{
+    /// <summary>A transformation has started (cleared at activation, set at deactivation).</summary>
+    public bool isTransformationTarget;
+
+    protected override void OnActivated() => isTransformationTarget = false;
+
+    protected override void OnDeactivated() => isTransformationTarget = true;
+
+    public void OnCollisionEnter(Collision collision)
+    {
+        if (isTransformationTarget || collision.OtherRigidbody == null) return;
+        var other = collision.OtherCollider.GameObject;
+        if (!other.Exists || other.CompareTag(TagConfig.Sheep) || other.GetComponent<IGeneralObject>() == null) return;
+        isTransformationTarget = true;
+
+        var vanish = WhatVanishes(other);
+        if (vanish != null)
+        {
+            PowerWorld.RemoveAndDespawn(vanish);
+            var template = SheepBombTemplate();
+            if (template != null)
+            {
+                var bomb = SimplePool.Spawn(template, Transform.Position, Transform.Rotation);
+                PowerWorld.RegisterWithoutId(bomb);
+            }
+        }
+        PowerWorld.RemoveAndDespawn(GameObject);
+    }
+
+    /// <summary>The object that leaves the map for a bump on <paramref name="other"/>, or null.</summary>
+    public static GameObject? WhatVanishes(GameObject other)
+    {
+        var limb = other.GetComponent<BaseBodyPartController>();
+        if (limb != null)
+        {
+            if (limb.isBreaked) return other;
+            var body = limb.GetParentObject();
+            return PowerWorld.IsRegistered(body) ? body : null;
+        }
+        var part = other.GetComponent<IPartOfBigObject>();
+        if (part != null)
+        {
+            var whole = part.GetParentObject();
+            if (whole.Exists && PowerWorld.IsRegistered(whole)) return whole;
+        }
+        return PowerWorld.IsRegistered(other) ? other : null;
+    }
+
+    private static Template? SheepBombTemplate()
+    {
+        var prefabs = GameMgr.instance?.prefabMgr;
+        if (prefabs == null || !prefabs.dictPrefabs.TryGetValue(ObjectID.SheepBomb, out var info)) return null;
+        return info.ObjectPrefab;
+    }
+}

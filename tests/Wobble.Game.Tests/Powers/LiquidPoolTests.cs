@@ -1,0 +1,149 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Game.Tests.App;
+
+namespace Wobble.Game.Tests.Powers;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class LiquidPoolTests
+{
+    /// <summary>Shows the liquid by tapping its item and fills it to <paramref name="level"/>.</summary>
+    private static void Fill(WaterPoolController liquid, float level)
+    {
+        liquid.OnClickItem(liquid.LiquidTag switch { TagConfig.Acid => ObjectID.LevelAcid, TagConfig.Lava => ObjectID.LevelLava, _ => ObjectID.LevelWater });
+        liquid.ChangeLevelLiquid(level);
+    }
+
+    [Theory]
+    [InlineData(2f, true)]   // a wooden crate: 2 per square unit against water's 5.5
+    [InlineData(4f, true)]
+    [InlineData(9f, false)]  // a steel block
+    public void In_water_a_light_crate_floats_at_the_surface_and_a_dense_one_sinks_to_the_floor(float mass, bool floats)
+    {
+        using var w = new PowerScene();
+        var water = w.Liquid(TagConfig.Water);
+        w.Run(0.1f);
+        Fill(water, 1f); // surface at y = 4
+        var crate = w.Crate(new Vector2(0, 6), mass);
+        w.Run(8f);
+
+        var y = crate.Transform.Position.Y;
+        if (floats)
+        {
+            // Floating: the part under the surface carries the weight, so the top sticks out and the crate is at rest.
+            Assert.True(y is > 3.5f and < 4.4f, $"floats at {y}");
+            Assert.True(crate.Body.Velocity.Length() < 0.2f, $"still moving at {crate.Body.Velocity}");
+        }
+        else Assert.InRange(y, 0.4f, 0.6f); // lies on the floor under the water
+        Assert.Equal(1, w.CountMade("waterSplash")); // one splash when it went in
+    }
+
+    [Fact]
+    public void Lava_destroys_a_damageable_item_that_falls_in_and_sets_every_item_on_fire()
+    {
+        using var w = new PowerScene();
+        var lava = w.Liquid(TagConfig.Lava);
+        w.Run(0.1f);
+        Fill(lava, 0.5f); // surface at y = 2
+        var crate = w.Crate(new Vector2(-2, 4), 4f, health: 60f);
+        var tough = w.Crate(new Vector2(2, 4), 4f, health: 1e9f);
+        w.Run(1.5f);
+
+        Assert.False(crate.Exists);
+        Assert.Contains(LavaPoolController.ContactDamage, crate.hits);
+        Assert.Equal(1, crate.burns);
+        Assert.True(tough.Exists);
+        Assert.Equal(1, tough.burns);
+        Assert.Equal(2, w.CountMade("lavaSplash"));
+    }
+
+    [Fact]
+    public void Water_puts_fire_out_and_acid_kills_what_lives()
+    {
+        using var w = new PowerScene();
+        var acid = w.Liquid(TagConfig.Acid);
+        w.Run(0.1f);
+        Fill(acid, 0.5f);
+        var crate = w.Crate(new Vector2(0, 4), 1f);
+        var living = crate.GameObject.AddComponent<HumanController>();
+        w.Run(1f);
+        Assert.True(living.isDied);
+        Assert.Equal(1, crate.fireOuts);
+    }
+
+    [Fact]
+    public void Only_the_tapped_liquid_shows_it_starts_empty_and_a_hidden_one_ignores_the_slider()
+    {
+        using var w = new PowerScene();
+        var water = w.Liquid(TagConfig.Water);
+        var acid = w.Liquid(TagConfig.Acid);
+        var lava = w.Liquid(TagConfig.Lava);
+        var events = new GameEvents(new GeneralVariables());
+        foreach (var l in new[] { water, acid, lava }) l.Subscribe(events);
+        w.Run(0.1f);
+        Assert.All(new[] { water, acid, lava }, l => Assert.False(l.LiquidRoot.ActiveSelf)); // hidden from the first frame
+
+        events.onChangeLevelLiquid!(0.7f); // nothing shown: nothing changes
+        events.onClickItem!(ObjectID.LevelAcid);
+        Assert.True(acid.LiquidRoot.ActiveSelf);
+        Assert.False(water.LiquidRoot.ActiveSelf);
+        Assert.Equal(0f, acid.LiquidRoot.Transform.LocalScale.Y); // starts empty, not at the slider's value
+
+        events.onChangeLevelLiquid!(0.6f);
+        events.onClickItem!(ObjectID.LevelAcid); // tapping the shown one again keeps its level
+        events.onClickItem!(ObjectID.Knife);     // any other item changes nothing
+        Assert.Equal(0.6f, acid.LiquidRoot.Transform.LocalScale.Y);
+        Assert.Equal(1f, acid.LiquidRoot.Transform.LocalScale.X);
+
+        events.onClickItem!(ObjectID.LevelLava);
+        Assert.False(acid.LiquidRoot.ActiveSelf);
+        Assert.True(lava.LiquidRoot.ActiveSelf);
+        Assert.Equal(0f, lava.LiquidRoot.Transform.LocalScale.Y);
+
+        events.onClickItem!(ObjectID.LevelAcid); // shown again: empty again
+        Assert.Equal(0f, acid.LiquidRoot.Transform.LocalScale.Y);
+    }
+
+    [Fact]
+    public void Rising_liquid_takes_in_what_rests_under_it_without_a_splash_and_lifts_the_light_things()
+    {
+        using var w = new PowerScene();
+        var water = w.Liquid(TagConfig.Water);
+        w.Run(0.1f);
+        var heavy = w.Crate(new Vector2(-2, 1), 9f);
+        var light = w.Crate(new Vector2(2, 1), 2f);
+        w.Run(3f); // both at rest on the floor, long enough to fall asleep
+        Fill(water, 1f);
+        w.Run(3f);
+        Assert.Equal(0, w.CountMade("waterSplash")); // they were far below the surface when it came
+        Assert.Equal(1, heavy.fireOuts);
+        Assert.True(light.fireOuts >= 1); // it may leap out at the top and fall back in
+        Assert.InRange(heavy.Transform.Position.Y, 0.4f, 0.6f);
+        Assert.True(light.Transform.Position.Y > 3.3f, $"light crate at {light.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void Moving_the_slider_does_not_make_what_is_already_inside_enter_again()
+    {
+        using var w = new PowerScene();
+        var water = w.Liquid(TagConfig.Water);
+        w.Run(0.1f);
+        Fill(water, 1f);
+        var sunk = w.Crate(new Vector2(-2, 1), 9f);
+        var floating = w.Crate(new Vector2(2, 6), 2f);
+        w.Run(3f);
+        var splashes = w.CountMade("waterSplash");
+        var (sunkBefore, floatingBefore) = (sunk.fireOuts, floating.fireOuts);
+        for (var i = 0; i < 10; i++) { water.ChangeLevelLiquid(1f - i * 0.01f); w.Run(0.04f); }
+        Assert.Equal(1, sunk.fireOuts);
+        Assert.Equal(floatingBefore, floating.fireOuts);
+        Assert.Equal(splashes, w.CountMade("waterSplash"));
+
+        water.ChangeLevelLiquid(0f); // drained: both really left
+        w.Run(0.5f);
+        water.ChangeLevelLiquid(1f); // filled again: both enter afresh
+        w.Run(0.5f);
+        Assert.Equal(sunkBefore + 1, sunk.fireOuts);
+        Assert.Equal(floatingBefore + 1, floating.fireOuts);
+    }
+}

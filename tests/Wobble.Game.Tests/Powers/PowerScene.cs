@@ -1,0 +1,102 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.Content.Templates;
+
+namespace Wobble.Game.Tests.Powers;
+
+/// <summary>
+/// A small world for the powers: a floor (top at y = 0) between two walls, the power templates, particle
+/// collisions, and no root object (so nothing reads the game's tables or registry).
+/// </summary>
+internal sealed class PowerScene : IDisposable
+{
+    public readonly Scene Scene;
+
+    public PowerScene(bool walls = true)
+    {
+        GameMgr.instance = null!;
+        PhysicsLayerTable.EnsureInstalled();
+        Scene = new Scene();
+        PhysicsParticleCollisions.Install(Scene);
+        PowerTemplates.Register(Scene.Templates);
+        Static("floor", new Vector2(0, -0.5f), new Vector2(40, 1));
+        if (walls)
+        {
+            Static("wallL", new Vector2(-10.5f, 5), new Vector2(1, 10));
+            Static("wallR", new Vector2(10.5f, 5), new Vector2(1, 10));
+        }
+    }
+
+    public GameObject Static(string name, Vector2 at, Vector2 size)
+    {
+        var go = new GameObject(Scene, name) { Layer = PhysicsLayerTable.Ground };
+        go.Transform.Position = at;
+        go.AddComponent<BoxCollider>().Size = size;
+        return go;
+    }
+
+    /// <summary>A selectable square item (on the "Weapon" layer, where placed items live) that records what happens to it.</summary>
+    public TestCrate Crate(Vector2 at, float mass, float size = 1f, float health = 100f, RigidbodyType type = RigidbodyType.Dynamic)
+    {
+        var go = new GameObject(Scene, "crate") { Layer = PhysicsLayerTable.Weapon };
+        go.Transform.Position = at;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.BodyType = type;
+        go.AddComponent<BoxCollider>().Size = new Vector2(size, size);
+        rb.Mass = mass;
+        var crate = go.AddComponent(new TestCrate { health = health });
+        rb.Mass = mass;
+        return crate;
+    }
+
+    /// <summary>A liquid built the way the maps build theirs: a tagged root (level = y scale) at <paramref name="bottom"/>, a "pool" child with the trigger and "pointSurface".</summary>
+    public WaterPoolController Liquid(string tag, float width = 20f, float fullHeight = 4f, float bottom = 0f)
+    {
+        var root = new GameObject(Scene, tag.ToLowerInvariant()) { Tag = tag, Layer = PhysicsLayerTable.Water };
+        root.Transform.Position = new Vector2(0, bottom);
+        root.Transform.LocalScale = new Vector2(1, 0);
+        var pool = root.CreateChild("pool");
+        pool.Tag = tag;
+        pool.Layer = PhysicsLayerTable.Water;
+        var trigger = pool.AddComponent<BoxCollider>();
+        trigger.Size = new Vector2(width, fullHeight);
+        trigger.Offset = new Vector2(0, fullHeight / 2);
+        trigger.IsTrigger = true;
+        pool.CreateChild(WaterPoolController.ChildPointSurface, new Vector2(0, fullHeight));
+        return LiquidPools.Attach(pool, tag);
+    }
+
+    public void Run(float seconds) => Scene.RunFrames((int)MathF.Round(seconds / 0.02f), 0.02f);
+
+    /// <summary>Objects of the scene (active or back in their pool) whose name starts with <paramref name="prefix"/>.</summary>
+    public int CountMade(string prefix)
+    {
+        var n = 0;
+        foreach (var r in Scene.Roots) if (r.Exists && r.Name.StartsWith(prefix, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    public void Dispose() => Scene.Dispose();
+}
+
+/// <summary>An item that takes damage (and breaks at zero health) and burns.</summary>
+internal sealed class TestCrate : BaseObjectController, IDamage
+{
+    public float health = 100f;
+    public readonly List<float> hits = new();
+    public int burns;
+    public int fireOuts;
+
+    public Rigidbody Body => GetComponent<Rigidbody>()!;
+
+    public void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage)
+    {
+        hits.Add(_damage);
+        health -= _damage;
+        if (health <= 0) GameObject.Destroy();
+    }
+
+    public override void StartBurn() => burns++;
+    public override void StopBurn() => fireOuts++;
+}
