@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.UI;
+
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Screens;
@@ -10,18 +11,19 @@ namespace Wobble.Game.Tests.Screens;
 [Collection(StaticStateCollection.Name)]
 public sealed class InGamePlayTests
 {
-    /// <summary>
-    /// Places the gameplay manager's selection at a world point. The touch loop that turns a tap into this is not
-    /// built yet, so the run places through the manager's registry the way the tap will.
-    /// </summary>
-    private static GameObject Place(GameplayScreenFixture f, Vector2 at)
+    /// <summary>A finger taps the screen over a world point: down one frame, up the next.</summary>
+    private static void Tap(GameplayScreenFixture f, Vector2 world) => TapScreen(f, f.Mgr.mainCamera!.WorldToScreen(world));
+
+    private static void TapScreen(GameplayScreenFixture f, Vector2 screen)
     {
-        var gm = f.Mgr.gameplayMgr!;
-        var template = f.Mgr.prefabMgr.GetPrefab(gm.itemSelected);
-        Assert.NotNull(template);
-        var go = f.Scene.Instantiate(template, at, 0)!;
-        gm.AddObjectToList(go, gm.itemSelected);
-        return go;
+        foreach (var phase in new[] { TouchPhase.Began, TouchPhase.Ended })
+        {
+            f.Scene.Input.BeginFrame();
+            f.Scene.Input.AddTouch(new Touch { FingerId = 0, Position = screen, Phase = phase });
+            f.Scene.Frame(0.02f);
+        }
+        f.Scene.Input.BeginFrame();
+        f.Scene.Frame(0.02f);
     }
 
     private static void Click(Transform? t) => t!.GameObject.GetComponent<Button>()!.Click();
@@ -42,12 +44,19 @@ public sealed class InGamePlayTests
         Click(ui.dictButtonWeapons[(crate, "")]);
         Assert.Equal((CategoryItemType.Material, crate), (f.Mgr.gameplayMgr!.categorySelected, f.Mgr.gameplayMgr.itemSelected));
 
-        var box = Place(f, new Vector2(0, 40));
+        // The manager's StartCheckInputAction (which the screen calls) does not start its loop yet on this branch.
+        if (f.Mgr.gameplayMgr.corouInputAction == null) f.Mgr.gameplayMgr.StartInputLoop();
+        // A tap on open map right of the palette, above the middle of the view.
+        var cam = f.Mgr.mainCamera!.Transform.Position;
+        Tap(f, cam + new Vector2(0.9f, 0.6f));
+        Assert.Equal(PlaceResult.Placed, f.Mgr.gameplayMgr.lastPlaceResult);
+        var box = f.Mgr.gameplayMgr.lastPlacedObject!;
+        Assert.True(f.Mgr.gameplayMgr.allObjects.ContainsKey(box));
         var body = box.GetComponent<Rigidbody>()!;
         f.Scene.RunFrames(10, 0.02f);
         f.Shot("ingame-crate");
         var y0 = box.Transform.Position.Y;
-        Assert.True(y0 < 40, "the crate falls");
+        Assert.True(y0 < cam.Y + 0.5f, "the crate falls");
 
         var pause = ui.bt_PauseResume!;
         pause.Click();
@@ -68,6 +77,10 @@ public sealed class InGamePlayTests
         Click(ui.goBottomLeft!.Transform.FindTransformRecursive("bt_undo"));
         f.Scene.RunFrames(1, 0.02f);
         Assert.False(box.Exists);
+        Assert.Equal(0, f.Mgr.gameplayMgr.allObjects.Count);
+
+        // A tap on the palette card is the palette's, not the map's.
+        TapScreen(f, new Vector2(250, 360));
         Assert.Equal(0, f.Mgr.gameplayMgr.allObjects.Count);
     }
 
