@@ -51,6 +51,8 @@ public sealed partial class UIGameplay
                 if (isNew && tabNode != null) SetChildActive(tabNode, "tagnew", true);
                 var itemId = id;
                 button.GetComponent<Button>()?.OnClick.AddListener(() => OnClickItem(cat, itemId, false));
+                // The press that may drag a new copy out of the palette: each built button carries its own item.
+                if (!right) (button.GetComponent<ItemUIEventController>() ?? button.AddComponent<ItemUIEventController>()).idItem = id;
                 dictButtonWeapons[(id, "")] = button.Transform;
                 p++;
             }

@@ -96,6 +96,9 @@ public sealed partial class UIGameplay : BaseUI
     /// <summary>Each native-advertisement panel and its refresh loop.</summary>
     public readonly Dictionary<GameObject, Tween> dictTweenLoadNative = new();
 
+    /// <summary>Half the height of the view (world units) each time the screen is shown.</summary>
+    public const float OpeningCameraSize = 1.3f;
+
     /// <summary>The empty selection key.</summary>
     public static readonly (ObjectID, string) NoSelection = (ObjectID.None, "");
 
@@ -245,7 +248,7 @@ public sealed partial class UIGameplay : BaseUI
         LoadMobItems();
         OnClickBackground(BackgroundType.Default);
         OnClickWheather(WheatherType.None);
-        if (Mgr.mainCamera != null) Mgr.mainCamera.OrthographicSize = 1.3f;
+        if (Mgr.mainCamera != null) Mgr.mainCamera.OrthographicSize = OpeningCameraSize;
         if (GeneralVariables.modePlay == ModePlayType.Sandbox && !PrefsMgr.IsShowTutType(TutorialType.DropItem))
             Mgr.popupMgr.ShowPopup(UIName.UITutorial, CanvasType.CanvasPopupGameplay);
         Mgr.WaitEndOfFrame(PlaceBanner);

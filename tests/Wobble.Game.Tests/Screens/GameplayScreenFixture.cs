@@ -38,11 +38,11 @@ internal sealed class GameplayScreenFixture : IDisposable
     public static bool Shown(Transform t, string child) => t.FindTransformRecursive(child)?.GameObject.ActiveSelf == true;
 
     /// <summary>With WOBBLE_SHOTS set to a folder, writes what the scene shows there at 1280×720.</summary>
-    public void Shot(string name)
+    public void Shot(string name, int width = 1280, int height = 720)
     {
         var folder = Environment.GetEnvironmentVariable("WOBBLE_SHOTS");
         if (string.IsNullOrEmpty(folder)) return;
-        var image = new Image(1280, 720);
+        var image = new Image(width, height);
         Scene.Frame(0.02f);
         SceneSnapshot.Render(Scene, image);
         new DataFolder(folder).WriteBytes(name + ".png", image.EncodePng());

@@ -46,4 +46,22 @@ public sealed class GameplayScreenLookTests
         ui.OnClickShowHideAll();
         f.Shot("ingame-all-hidden");
     }
+
+    [Fact]
+    public void The_legacy_layout_and_a_full_hd_screen_show_the_same_palette()
+    {
+        using var f = new GameplayScreenFixture();
+        f.Mgr.sceneMgr.isFirstLoadsceneGameplay = false;
+        GeneralVariables.isUsingUIGameplayLegacy = true;
+        UIGameplay ui;
+        try { ui = f.EnterMap(1); }
+        finally { GeneralVariables.isUsingUIGameplayLegacy = false; }
+        Assert.True(ui.isLegacyUI);
+        Assert.True(f.Mgr.popupMgr.CheckPopupActive(UIName.UIGameplayLegacy));
+        ui.OnClickTab(CategoryItemType.FireArm, false);
+        f.Shot("ingame-legacy");
+        f.Scene.Input.ScreenWidth = 1920;
+        f.Scene.Input.ScreenHeight = 1080;
+        f.Shot("ingame-1080", 1920, 1080);
+    }
 }

@@ -251,6 +251,16 @@ public static partial class ScreenArt
             F(c, ArtPath.Circle(44, 42, 4));
         }
 
+        public static void Sun(ArtCanvas c)
+        {
+            F(c, ArtPath.Circle(32, 32, 13));
+            for (var i = 0; i < 8; i++)
+            {
+                var (sn, co) = MathF.SinCos(i * MathF.PI / 4);
+                L(c, ArtPath.Line(32 + co * 20, 32 + sn * 20, 32 + co * 28, 32 + sn * 28), 5);
+            }
+        }
+
         public static void Cloud(ArtCanvas c)
         {
             F(c, ArtPath.Union(ArtPath.Circle(22, 30, 12), ArtPath.Circle(36, 38, 15), ArtPath.Circle(48, 28, 11), ArtPath.RoundRect(10, 18, 46, 18, 9)));

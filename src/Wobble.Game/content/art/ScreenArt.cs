@@ -28,6 +28,8 @@ public static partial class ScreenArt
     public const string Arrow = "UI/Gameplay/iconArrow";
     public const string Save = "UI/Gameplay/iconSave";
     public const string Delete = "UI/Gameplay/iconDelete";
+    /// <summary>Clear sky: the picture of the weather button without a picture of its own (drawn black there).</summary>
+    public const string ClearSky = "UI/Gameplay/iconClearSky";
 
     public const string TabLiving = "UI/Gameplay/tabLiving";
     public const string TabStabbing = "UI/Gameplay/tabStabbing";
@@ -75,6 +77,7 @@ public static partial class ScreenArt
         Glyph(library, Arrow, Glyphs.Arrow);
         Glyph(library, Save, Glyphs.Disk);
         Glyph(library, Delete, Glyphs.Cross);
+        Glyph(library, ClearSky, Glyphs.Sun);
 
         Glyph(library, TabLiving, Glyphs.Person);
         Glyph(library, TabStabbing, Glyphs.Knife);

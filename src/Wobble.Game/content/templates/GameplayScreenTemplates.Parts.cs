@@ -25,7 +25,7 @@ public static partial class GameplayScreenTemplates
         t.Register(Paths.ItemNewPrefab, BuildNewItem);
         t.Register(Paths.ItemSavePrefab, BuildSaveItem);
         t.Register(Paths.ItemBgPrefab, () => BuildThumbItem("ItemBgPrefab"));
-        t.Register(Paths.ItemWheatherPrefab, () => BuildThumbItem("ItemWheatherPrefab"));
+        t.Register(Paths.ItemWheatherPrefab, BuildWeatherItem);
         t.Register(Paths.NativeAdsMenuItem, BuildNativeAds);
     }
 
@@ -146,6 +146,14 @@ public static partial class GameplayScreenTemplates
 
     /// <summary>A background or weather button: the thumbnail fills the tile.</summary>
     private static GameObject BuildThumbItem(string name) => Tile(name, 68, 46).GameObject;
+
+    /// <summary>A weather button; without a picture of its own it shows a clear sky (the screen draws it black).</summary>
+    private static GameObject BuildWeatherItem()
+    {
+        var root = Tile("ItemWheatherPrefab", 68, 46);
+        root.Transform.FindTransformRecursive("icon")!.GameObject.GetComponent<UIImage>()!.Sprite = Sprite(ScreenArt.ClearSky);
+        return root.GameObject;
+    }
 
     /// <summary>A native advertisement row: a sponsored card with the parts the advertisement service fills.</summary>
     private static GameObject BuildNativeAds()
