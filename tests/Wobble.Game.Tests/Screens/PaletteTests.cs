@@ -167,4 +167,71 @@ public sealed class PaletteTests
         f.Mgr.gameEvents.onAddSaveFile?.Invoke("g14", "Tower 14");
         Assert.Equal([3, 3, 3, 3, 1], Counts());
     }
+
+    [Fact]
+    public void Flip_mirrors_the_open_menu_and_what_is_placed_and_each_category_keeps_its_own_state()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(1);
+        ui.OnClickTab(CategoryItemType.FireArm, false);
+        ui.OnClickFlip();
+        Assert.True(ui.isFlipSelectedItem);
+        f.Scene.RunFrames(20, 0.02f);
+        Assert.Equal(-1f, ui.dictButtonWeapons[(ObjectID.Pistol, "")].LocalScale.X, 3);
+        // The advertisement row is left alone.
+        var area = ui.dictMenuGroupItems[CategoryItemType.FireArm].area.Transform;
+        Assert.All(Enumerable.Range(0, area.ChildCount).Select(area.GetChild).Where(r => r.GameObject.CompareTag(UIGameplay.NativeAdsTag)),
+            r => Assert.Equal(1f, r.LocalScale.X));
+
+        ui.OnClickTab(CategoryItemType.Stabbing, false);
+        Assert.False(ui.isFlipSelectedItem);
+        ui.OnClickTab(CategoryItemType.FireArm, false);
+        Assert.True(ui.isFlipSelectedItem);
+        Assert.True(f.Mgr.gameplayMgr!.screenHooks.IsFlipSelectedItem());
+    }
+
+    [Fact]
+    public void Native_slots_wait_hidden_in_the_configured_menus_while_the_network_has_nothing()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(1);
+        f.Scene.RunFrames(2, 0.02f);
+        var expected = new[] { CategoryItemType.Living, CategoryItemType.Stabbing, CategoryItemType.FireArm, CategoryItemType.Explosive, CategoryItemType.Material };
+        Assert.Equal(expected.Length, ui.dictTweenLoadNative.Count);
+        var owners = new HashSet<CategoryItemType>();
+        foreach (var (panel, loop) in ui.dictTweenLoadNative)
+        {
+            Assert.False(panel.ActiveSelf);
+            Assert.True(loop.IsActive);
+            var owner = ui.dictMenuGroupItems.Single(e => e.Value.area.Transform == panel.Transform.Parent).Key;
+            Assert.Contains(owner, expected);
+            Assert.True(owners.Add(owner));
+            Assert.InRange(panel.Transform.GetSiblingIndex(), 1, 3);
+        }
+    }
+
+    [Fact]
+    public void A_mod_gets_a_button_in_its_category_menu_chosen_with_its_name_and_removed_with_its_file()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(1);
+        var mod = new DataMobFile { idItem = ObjectID.TomatoMan2, fileName = "red.wobblemob", nameMob = "Red Tomato" };
+        f.Mgr.gameEvents.onAddMobFile?.Invoke(mod);
+        var key = (ObjectID.TomatoMan2, GameConfig.PathSaveModFile + "red.wobblemob");
+        var button = ui.dictButtonWeapons[key];
+        Assert.Same(ui.dictMenuGroupItems[CategoryItemType.Living].area.Transform, button.Parent!.Parent);
+        // Living's three bodies fill the first row: the mod starts the next.
+        Assert.Single(button.Parent.Children);
+
+        ui.OnClickItem(CategoryItemType.Living, ObjectID.TomatoMan2, false);
+        ui.OnClickItemMob(CategoryItemType.Living, ObjectID.TomatoMan2, mod);
+        Assert.Equal("Red Tomato", ui.txt_contentToast!.Text);
+        Assert.Same(mod, f.Mgr.gameplayMgr!.mobFileSelected);
+        Assert.False(GameplayScreenFixture.Shown(ui.dictButtonWeapons[(ObjectID.TomatoMan2, "")], "active"));
+        Assert.True(GameplayScreenFixture.Shown(button, "active"));
+
+        f.Mgr.gameEvents.onDeleteMobFile?.Invoke(mod);
+        Assert.False(ui.dictButtonWeapons.ContainsKey(key));
+        Assert.False(button.GameObject.Exists && button.Parent != null);
+    }
 }
