@@ -10,6 +10,13 @@ public sealed class GameplayScreenLookTests
     public void Every_palette_tab_and_right_menu_opens()
     {
         using var f = new GameplayScreenFixture();
+        var folder = new Wobble.Engine.Storage.DataFolder(f.Dir);
+        var pictures = new[] { Wobble.Game.Content.Art.SpritePaths.WoodenCrate, Wobble.Game.Content.Art.SpritePaths.Tree, Wobble.Game.Content.Art.SpritePaths.Barrel, Wobble.Game.Content.Art.SpritePaths.BrickWall };
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            folder.WriteText($"{GameConfig.SaveGroupFolderName}/group{i}.wobblesav", $"{{\"name\":\"Group {i}\"}}");
+            folder.WriteBytes($"{GameConfig.SaveGroupFolderName}/group{i}.png", Wobble.Game.Content.GameContent.Sprites.Get(pictures[i])!.Image.EncodePng());
+        }
         var ui = f.EnterMap(2);
         f.Shot("ingame-living");
         foreach (var c in Enum.GetValues<CategoryItemType>())

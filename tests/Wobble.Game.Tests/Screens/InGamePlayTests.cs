@@ -170,4 +170,21 @@ public sealed class InGamePlayTests
         f.Scene.RunFrames(1, 0.02f);
         Assert.False(scenery.Exists);
     }
+
+    [Fact]
+    public void Hiding_everything_then_leaving_and_coming_back_shows_it_all_again()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(1);
+        ui.OnClickShowHideAll();
+        Assert.True(ui.IsShowingMenuAction());
+        f.Mgr.sceneMgr.BackToHome();
+        f.Scene.RunFrames(2, 0.02f);
+        Assert.Same(ui, f.EnterMap(1));
+        Assert.True(ui.isShowingAllMenu);
+        Assert.True(ui.rectLeftContent!.GameObject.ActiveSelf && ui.goContainRightContent!.ActiveSelf);
+        Assert.False(ui.IsShowingMenuAction());
+        ui.OnClickShowHideAll();
+        Assert.False(ui.rectLeftContent.GameObject.ActiveSelf);
+    }
 }

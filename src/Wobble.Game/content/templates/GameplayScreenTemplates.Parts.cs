@@ -43,12 +43,17 @@ public static partial class GameplayScreenTemplates
         area.Anchor(UiAnchor.StretchTop).Height(AutoSizeMenuItem.EmptyHeight);
         var rows = area.GameObject.AddComponent<VerticalLayoutGroup>();
         rows.Spacing = ItemGap;
-        rows.Padding = new Padding(4, 4, 0, 0);
+        rows.Padding = new Padding(4, 4, 6, 0);
         rows.ControlChildWidth = true;
         rows.ChildForceExpandWidth = true;
         rows.ControlChildHeight = false;
         rows.ChildForceExpandHeight = false;
         area.GameObject.AddComponent<AutoSizeMenuItem>();
+        var hint = Ui.Text(card, "txt_empty", "Nothing here yet", S.BodySize, S.TextMuted, TextAnchor.MiddleCenter);
+        hint.RectTransform.Anchor(UiAnchor.StretchTop).Insets(18, 0, 18, 90).Height(40);
+        hint.RaycastTarget = false;
+        hint.GameObject.SetActive(false);
+        card.GameObject.AddComponent(new EmptyMenuHint { area = area.Transform, hint = hint.GameObject });
         return root.GameObject;
     }
 
@@ -135,12 +140,12 @@ public static partial class GameplayScreenTemplates
 
     private static GameObject BuildSaveItem()
     {
-        var root = Tile("ItemSavePrefab", 64, 64);
+        var root = Tile("ItemSavePrefab", 58, 58);
         var icon = root.Transform.FindTransformRecursive("icon")!.GameObject.GetComponent<UIImage>()!;
         icon.Sprite = Sprite(ScreenArt.Save);
         icon.Color = S.TextMuted;
         var del = Ui.IconButton(root, "bt_delete", UiIcon.Close, ButtonKind.Danger, 24);
-        del.RectTransform.Anchor(UiAnchor.TopRight).Pos(6, 6);
+        del.RectTransform.Anchor(UiAnchor.TopRight).Pos(-2, -2);
         return root.GameObject;
     }
 
