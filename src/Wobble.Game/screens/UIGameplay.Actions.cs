@@ -2,6 +2,7 @@ using System.Globalization;
 using Wobble.Engine;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.UI;
+using Wobble.Engine.Tweens;
 
 namespace Wobble.Game;
 
@@ -12,6 +13,20 @@ public sealed partial class UIGameplay
 {
     private void GetActionComponents()
     {
+        var ring = RingLayout;
+        if (rectContainMenuAction?.Transform.FindTransformRecursive("containPanelController")?.GameObject.GetComponent<RectTransform>() is { } holder)
+            holder.ChangeAnchorPos(ring ? 450 : 350, float.NaN, float.NaN);
+        if (ring && rectContainMenuAction != null)
+        {
+            rectContainMenuAction.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+            rectContainMenuAction.AnchorMin = rectContainMenuAction.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+            rectContainMenuAction.SizeDelta = new System.Numerics.Vector2(350, 350);
+        }
+        foreach (var (category, _) in Mgr.gameDataMgr.dictActionOfCategoryItem)
+        {
+            var menu = RingLayout ? BuildRingMenu(category) : BuildListMenu(category);
+            if (menu != null) dictMenuActionBars[category] = menu;
+        }
         panelResizeObject = FindNode("panelResizeObject")?.GameObject;
         panelChangeGravity = FindNode("panelChangeGravity")?.GameObject;
         sliderGravity = Get<Slider>(panelChangeGravity?.Transform.FindTransformRecursive("SliderGravity"));
@@ -31,6 +46,117 @@ public sealed partial class UIGameplay
         if (rectContainMenuAction?.Transform.FindTransformRecursive("containPanelController") is { } panels) panels.SetAsLastSibling();
         LoadMenuToolBuilding();
     }
+
+    /// <summary>The ring layout of the action menus is chosen by the remote setting (above 0).</summary>
+    private bool RingLayout => Mgr.remoteConfigMgr.GetValueRemoteConfig<double>(FirebaseRemoteKey.ShowNewMenuAction) > 0;
+
+    /// <summary>Height of a list group of <paramref name="buttons"/> action buttons, three to a row (canvas units).</summary>
+    public static float ActionGroupHeight(int buttons) => 40 + 116 * ((buttons + 2) / 3);
+
+    private void WireActionButton(GameObject button, CategoryItemType category, GameDataMgr.DataAction row)
+    {
+        var b = button.GetComponentInChildren<Button>();
+        var action = row.actionId;
+        b?.OnClick.AddListener(() => OnClickAction(category, action, null));
+        if (action == ActionObjectType.Active && b != null)
+        {
+            b.GameObject.AddEventTriggerEvent(EventTriggerType.PointerDown, () => OnPointerDownAction(category, action, null));
+            b.GameObject.AddEventTriggerEvent(EventTriggerType.PointerUp, () => OnPointerUpAction(category, action, null));
+        }
+        Child(button, "active")?.SetActive(false);
+        dictButtonsActionUI[(category, action)] = button.Transform;
+    }
+
+    private static void SetActionIcon(GameObject button, string name, string spritePath)
+    {
+        if (string.IsNullOrEmpty(spritePath) || Get<UIImage>(button.Transform.FindTransformRecursive(name)) is not { } img) return;
+        img.Sprite = UltilsFuntion.LoadSpriteFromPath(spritePath);
+        img.PreserveAspect = true;
+    }
+
+    private static void SetCaption(GameObject button, string name, string text)
+    {
+        if (Get<UIText>(button.Transform.FindTransformRecursive(name)) is { } t) t.Text = text;
+    }
+
+    /// <summary>A side list: one group per run of rows of the same kind, three buttons to a row.</summary>
+    private GameObject? BuildListMenu(CategoryItemType category)
+    {
+        var menu = Make(menuActionPrefab, rectContainMenuAction?.Transform);
+        var content = Get<RectTransform>(menu?.Transform.FindTransformRecursive("Content"));
+        if (menu == null || content == null) return menu;
+        Transform? group = null;
+        var previous = (CategoryAction)(-1);
+        foreach (var row in Mgr.gameDataMgr.GetActionsCategoryItem(category))
+        {
+            if (group == null || row.category != previous) group = Make(groupItemAction, content.Transform)?.Transform;
+            previous = row.category;
+            var button = Make(itemActionPrefab, group);
+            if (button == null) continue;
+            SetActionIcon(button, "icon", row.spritePath);
+            SetCaption(button, "txt_item", row.name);
+            WireActionButton(button, category, row);
+        }
+        var total = 0f;
+        for (var i = 0; i < content.Transform.ChildCount; i++)
+        {
+            var g = content.Transform.GetChild(i);
+            var h = ActionGroupHeight(g.ChildCount);
+            g.GameObject.GetComponent<RectTransform>()?.ChangeSizeDelta(float.NaN, h);
+            g.GameObject.GetComponent<RectTransform>()?.Preferred(-1, h);
+            total += h;
+        }
+        var spacing = content.GameObject.GetComponent<VerticalLayoutGroup>()?.Spacing ?? 0;
+        content.ChangeSizeDelta(float.NaN, total + spacing * Math.Max(0, content.Transform.ChildCount - 1));
+        menu.SetActive(false);
+        return menu;
+    }
+
+    /// <summary>A ring: inner buttons evenly round a circle of 130, outer ones on 213 at their own angle.</summary>
+    private GameObject? BuildRingMenu(CategoryItemType category)
+    {
+        var rows = Mgr.gameDataMgr.GetActionsCategoryItem(category);
+        var inner = 0;
+        foreach (var r in rows) if (!r.isOfRound2) inner++;
+        var backdrop = Load(TemplatePaths.PartRound2Action);
+        var menu = Make(menuActionCirclePrefab, rectContainMenuAction?.Transform);
+        if (menu == null) return null;
+        var k = 0;
+        foreach (var row in rows)
+        {
+            var button = Make(itemActionPrefabCircle, menu.Transform);
+            if (button == null) continue;
+            SetActionIcon(button, "icon", row.spritePath);
+            SetActionIcon(button, "active", row.spritePath);
+            SetCaption(button, "txt_item", row.name);
+            SetCaption(button, "txt_item_active", row.name);
+            var rt = button.GetComponent<RectTransform>();
+            if (!row.isOfRound2)
+            {
+                var theta = k * (360f / Math.Max(1, inner)) * MathF.PI / 180f;
+                rt?.ChangeAnchorPos(130 * MathF.Sin(theta), 130 * MathF.Cos(theta), float.NaN);
+                k++;
+            }
+            else
+            {
+                var a = row.angleOfCircle * MathF.PI / 180f;
+                if (Make(backdrop, menu.Transform) is { } part)
+                {
+                    part.Transform.SetAsFirstSibling();
+                    part.GetComponent<RectTransform>()?.ChangeAnchorPos(213 * MathF.Sin(a), 213 * MathF.Cos(a), float.NaN);
+                    part.Transform.LocalRotation = -(row.angleOfCircle + 90);
+                }
+                rt?.ChangeAnchorPos(213 * MathF.Sin(a), 213 * MathF.Cos(a), float.NaN);
+            }
+            WireActionButton(button, category, row);
+        }
+        menu.SetActive(false);
+        return menu;
+    }
+
+    /// <summary>The press and release of an Active button (continuous use comes with the action dispatch).</summary>
+    public void OnPointerDownAction(CategoryItemType category, ActionObjectType action, IBaseActionObject? target) { }
+    public void OnPointerUpAction(CategoryItemType category, ActionObjectType action, IBaseActionObject? target) { }
 
     /// <summary>The building tools' buttons from the tool table, in table order.</summary>
     public void LoadMenuToolBuilding()
@@ -72,6 +198,37 @@ public sealed partial class UIGameplay
         HidePanelSetTeam();
         foreach (var (_, menu) in dictMenuActionBars) menu.SetActive(false);
         if (dictMenuActionBars.TryGetValue(categoryItem, out var open)) open.SetActive(true);
+        var gm = Gameplay;
+        if (gm == null) return;
+        var selected = gm.multilObjectSelected;
+        if (selected.Count > 1)
+        {
+            HidePanelChangeGravity();
+            HidePanelScale();
+            HidePanelChangeRangeAttack();
+            if (categoryItem == CategoryItemType.Living && dictButtonsActionUI.TryGetValue((categoryItem, ActionObjectType.Controll), out var control))
+            {
+                var anyLimb = false;
+                foreach (var go in selected) anyLimb |= go.Exists && go.GetComponent<BaseBodyPartController>() != null;
+                control.GameObject.SetActive(anyLimb);
+            }
+            if (categoryItem is CategoryItemType.Living or CategoryItemType.Stabbing or CategoryItemType.FireArm or CategoryItemType.Explosive or CategoryItemType.Material)
+                foreach (var action in Mgr.gameDataMgr.dictActionOfCategoryItem[categoryItem])
+                    if (dictButtonsActionUI.TryGetValue((categoryItem, action), out var b)) SetChildActive(b, "active", false);
+            return;
+        }
+        if (gm.objectSelected?.GetComponent<IBaseActionObject>() is { } target)
+            foreach (var (action, on) in target.GetStateAllAction())
+            {
+                if (!dictButtonsActionUI.TryGetValue((categoryItem, action), out var b)) continue;
+                SetChildActive(b, "active", on);
+                if (action == ActionObjectType.AutoAttack) { if (on) ShowPanelChangeRangeAttack(); else HidePanelChangeRangeAttack(); }
+                else if (action == ActionObjectType.ChangeGravity) { if (on) ShowPanelChangeGravity(); else HidePanelChangeGravity(); }
+                else if (action == ActionObjectType.Resize) { if (on) ShowPanelScale(); else HidePanelScale(); }
+            }
+        if (categoryItem != CategoryItemType.Living) HidePanelChangeRangeAttack();
+        else if (dictButtonsActionUI.TryGetValue((categoryItem, ActionObjectType.Controll), out var control))
+            control.GameObject.SetActive(selected.Count > 0 && selected[0].Exists && selected[0].GetComponent<BaseBodyPartController>() != null);
     }
 
     public void HideMenuAction()

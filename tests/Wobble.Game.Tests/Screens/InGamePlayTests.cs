@@ -187,4 +187,40 @@ public sealed class InGamePlayTests
         ui.OnClickShowHideAll();
         Assert.False(ui.rectLeftContent.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(1, 156)]
+    [InlineData(3, 156)]
+    [InlineData(4, 272)]
+    [InlineData(6, 272)]
+    public void An_action_group_is_40_plus_116_per_row_of_three(int buttons, float height)
+        => Assert.Equal(height, UIGameplay.ActionGroupHeight(buttons));
+
+    [Fact]
+    public void The_action_menu_of_a_pinned_crate_marks_freeze_and_takes_the_palettes_place()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(1);
+        var data = f.Mgr.gameDataMgr;
+        foreach (var (category, actions) in data.dictActionOfCategoryItem)
+            foreach (var action in actions) Assert.True(ui.dictButtonsActionUI.ContainsKey((category, action)), $"{category}/{action}");
+        Assert.False(ui.dictMenuActionBars.ContainsKey(CategoryItemType.Power));
+
+        var gm = f.Mgr.gameplayMgr!;
+        var crate = f.Scene.Instantiate(f.Mgr.prefabMgr.GetPrefab(ObjectID.WoodenBox), new Vector2(0, 2), 0)!;
+        gm.AddObjectToList(crate, ObjectID.WoodenBox);
+        crate.GetComponent<IBaseActionObject>()!.Pin(true);
+        gm.objectSelected = crate;
+        gm.multilObjectSelected.Clear();
+        gm.multilObjectSelected.Add(crate);
+        ui.ShowMenuAction(CategoryItemType.Material);
+        Assert.True(ui.IsShowingMenuAction());
+        Assert.False(ui.rectContainMenuItem!.GameObject.ActiveSelf);
+        Assert.True(ui.dictMenuActionBars[CategoryItemType.Material].ActiveSelf);
+        Assert.True(GameplayScreenFixture.Shown(ui.dictButtonsActionUI[(CategoryItemType.Material, ActionObjectType.Freeze)], "active"));
+        Assert.False(GameplayScreenFixture.Shown(ui.dictButtonsActionUI[(CategoryItemType.Material, ActionObjectType.Flip)], "active"));
+        f.Shot("ingame-action-menu");
+        ui.HideMenuActionAndMenuItem();
+        Assert.False(ui.IsShowingMenuAction());
+    }
 }

@@ -251,6 +251,52 @@ public static partial class ScreenArt
             F(c, ArtPath.Circle(44, 42, 4));
         }
 
+        public static void Crosshair(ArtCanvas c)
+        {
+            c.Stroke(ArtPath.Circle(32, 32, 20), W, 5);
+            foreach (var (x0, y0, x1, y1) in new[] { (32f, 2f, 32f, 18f), (32f, 46f, 32f, 62f), (2f, 32f, 18f, 32f), (46f, 32f, 62f, 32f) })
+                L(c, ArtPath.Line(x0, y0, x1, y1), 5);
+            F(c, ArtPath.Circle(32, 32, 4));
+        }
+
+        public static void Pin(ArtCanvas c)
+        {
+            F(c, ArtPath.Circle(32, 44, 14));
+            F(c, new ArtPath().MoveTo(24, 36).LineTo(40, 36).LineTo(32, 4).Close());
+        }
+
+        public static void ArrowDown(ArtCanvas c)
+        {
+            L(c, ArtPath.Line(32, 58, 32, 20), 8);
+            F(c, new ArtPath().MoveTo(14, 26).LineTo(50, 26).LineTo(32, 4).Close());
+        }
+
+        public static void Dot(ArtCanvas c) => F(c, ArtPath.Circle(32, 32, 18));
+
+        public static void Flag(ArtCanvas c)
+        {
+            L(c, ArtPath.Line(14, 4, 14, 60), 5);
+            F(c, new ArtPath().MoveTo(16, 58).LineTo(54, 50).LineTo(16, 34).Close());
+        }
+
+        public static void Hand(ArtCanvas c)
+        {
+            F(c, ArtPath.RoundRect(16, 6, 32, 30, 10));
+            foreach (var x in new[] { 18f, 27f, 36f }) F(c, ArtPath.RoundRect(x, 30, 8, 26, 4));
+            F(c, ArtPath.RoundRect(44, 20, 8, 20, 4));
+        }
+
+        public static void Pad(ArtCanvas c)
+        {
+            var pad = ArtPath.RoundRect(4, 16, 56, 32, 14);
+            pad.AddRect(14, 29, 14, 6);
+            pad.AddRect(18, 25, 6, 14);
+            pad.AddCircle(44, 36, 4);
+            pad.AddCircle(50, 28, 4);
+            pad.EvenOdd = true;
+            F(c, pad);
+        }
+
         public static void Sun(ArtCanvas c)
         {
             F(c, ArtPath.Circle(32, 32, 13));

@@ -96,7 +96,18 @@ public static partial class ScreenArt
         Glyph(library, TabWeather, Glyphs.Cloud);
 
         RegisterThumbnails(library);
+        foreach (var (path, paint) in ActionGlyphs()) Glyph(library, path, paint);
     }
+
+    /// <summary>The pictures of the action rows ("UI/Actions/…").</summary>
+    private static (string, Action<ArtCanvas>)[] ActionGlyphs() =>
+    [
+        ("UI/Actions/active", Glyphs.Bolt), ("UI/Actions/autoAttack", Glyphs.Swords), ("UI/Actions/autoAim", Glyphs.Crosshair),
+        ("UI/Actions/freeze", Glyphs.Pin), ("UI/Actions/gravity", Glyphs.ArrowDown), ("UI/Actions/record", Glyphs.Dot),
+        ("UI/Actions/cameraFollow", c => Glyphs.Eye(c, false)), ("UI/Actions/resize", ToolGlyphs.Move), ("UI/Actions/clean", Glyphs.Undo),
+        ("UI/Actions/team", Glyphs.Flag), ("UI/Actions/flip", Glyphs.Flip), ("UI/Actions/walk", Glyphs.Person), ("UI/Actions/sit", Glyphs.Person),
+        ("UI/Actions/crawl", Glyphs.Person), ("UI/Actions/stand", Glyphs.Person), ("UI/Actions/hold", Glyphs.Hand), ("UI/Actions/control", Glyphs.Pad),
+    ];
 
     private static void Glyph(SpriteLibrary lib, string path, Action<ArtCanvas> paint)
         => lib.Register(path, () => ArtCanvas.Paint(64, 64, paint, path), Centre);

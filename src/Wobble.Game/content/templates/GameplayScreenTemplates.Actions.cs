@@ -30,6 +30,8 @@ public static partial class GameplayScreenTemplates
         var card = Ui.Panel(root, "card", Glass);
         card.RectTransform.Stretch();
         var content = Ui.VerticalGroup(card, "Content", 10, new Padding(10, 10, 10, 10));
+        // Pinned to the top: the screen sets its height to the sum of its groups, which then grows downwards.
+        content.Anchor(UiAnchor.StretchTop).Height(0);
         content.ControlChildHeight = false;
         content.ChildForceExpandHeight = false;
         return root.GameObject;
@@ -70,8 +72,12 @@ public static partial class GameplayScreenTemplates
         Ui.Round(mark, S.ButtonRadius);
         mark.RectTransform.Stretch();
         mark.RaycastTarget = false;
+        var icon = Ui.Image(b, "icon", null, S.TextStrong);
+        icon.Anchor(UiAnchor.Center).Size(38, 38);
+        icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        mark.GameObject.AddComponent(new ActiveMarkTint { target = icon, offColor = S.TextStrong });
         mark.GameObject.SetActive(false);
-        Ui.Image(b, "icon", null, S.TextStrong).Anchor(UiAnchor.Center).Size(38, 38).GetComponent<UIImage>()!.RaycastTarget = false;
         Ui.Text(root, "txt_item", "", S.SmallSize * 0.8f, S.Text, TextAnchor.UpperCenter).Anchor(UiAnchor.StretchBottom).Height(34);
         return root.GameObject;
     }
