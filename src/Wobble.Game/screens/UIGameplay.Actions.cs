@@ -43,6 +43,7 @@ public sealed partial class UIGameplay
         if (sliderRangeAttack != null) { sliderRangeAttack.MinValue = 3; sliderRangeAttack.MaxValue = 8; }
         rectContainMiniAction = Get<RectTransform>(FindNode("containMiniAction"));
         animatorMiniAction = Get<Animator>(rectContainMiniAction?.Transform);
+        BuildMiniBars();
         if (rectContainMenuAction?.Transform.FindTransformRecursive("containPanelController") is { } panels) panels.SetAsLastSibling();
         LoadMenuToolBuilding();
     }
@@ -250,11 +251,91 @@ public sealed partial class UIGameplay
 
     public void SetActiveButtonSave(bool isActive) => btSave?.GameObject.SetActive(isActive);
 
-    /// <summary>The mini action bar for a held object (its bars are not built yet: only the holder is kept).</summary>
+    /// <summary>Name of the quick-hold buttons of the mini bars (shown only for items a body can hold).</summary>
+    public const string QuickHoldButtonName = "ActionQuickHold";
+
+    /// <summary>Side of a mini-bar button (canvas units).</summary>
+    private const float MiniButtonHeight = 68;
+
+    /// <summary>One pair of bars (left and right thumb) per category of the mini action lists.</summary>
+    private void BuildMiniBars()
+    {
+        if (rectContainMiniAction == null || rectContainMiniAction.Transform.ChildCount < 2) return;
+        var leftHolder = rectContainMiniAction.Transform.GetChild(0);
+        var rightHolder = rectContainMiniAction.Transform.GetChild(1);
+        var leftTemplate = Load(TemplatePaths.LeftMenuAction);
+        var rightTemplate = Load(TemplatePaths.RightMenuAction);
+        foreach (var (category, actions) in Mgr.gameDataMgr.dictMiniActionOfCategoryItem)
+        {
+            var right = Make(rightTemplate, rightHolder);
+            var left = Make(leftTemplate, leftHolder);
+            if (right == null || left == null) continue;
+            ZeroOffsets(right);
+            ZeroOffsets(left);
+            foreach (var action in actions)
+            {
+                var row = Mgr.gameDataMgr.GetDataActionItem(action);
+                var r = MiniButton(right.Transform, category, row);
+                var l = MiniButton(left.Transform, category, row);
+                if (r != null && l != null) dictButtonMiniActions[(category, action)] = (l.Transform, r.Transform);
+            }
+            dictMenuMiniActions[category] = (left, right);
+            left.SetActive(false);
+            right.SetActive(false);
+        }
+    }
+
+    private GameObject? MiniButton(Transform bar, CategoryItemType category, GameDataMgr.DataAction row)
+    {
+        var button = Make(itemActionPrefab, bar);
+        if (button == null) return null;
+        if (row.actionId == ActionObjectType.QuickHoldWeapon) button.Name = QuickHoldButtonName;
+        button.GetComponent<RectTransform>()?.ChangeSizeDelta(float.NaN, MiniButtonHeight);
+        button.GetComponent<RectTransform>()?.Preferred(-1, MiniButtonHeight);
+        SetActionIcon(button, "icon", row.spritePath);
+        Child(button, "txt_item")?.SetActive(false);
+        Child(button, "active")?.SetActive(false);
+        var b = button.GetComponentInChildren<Button>();
+        var action = row.actionId;
+        // The held object is read at the moment of the click.
+        b?.OnClick.AddListener(() => OnClickAction(category, action, objectHolding));
+        if (action == ActionObjectType.Active && b != null)
+        {
+            b.GameObject.AddEventTriggerEvent(EventTriggerType.PointerDown, () => OnPointerDownAction(category, action, objectHolding));
+            b.GameObject.AddEventTriggerEvent(EventTriggerType.PointerUp, () => OnPointerUpAction(category, action, objectHolding));
+        }
+        return button;
+    }
+
+    /// <summary>The mini action bars of a held object's category, with its action marks.</summary>
     public void ShowMenuMiniAction(CategoryItemType categoryItem, IBaseActionObject baseActionObject, IGeneralObject? generalObject)
     {
         objectHolding = baseActionObject;
+        foreach (var (_, (left, right)) in dictMenuMiniActions) { left.SetActive(false); right.SetActive(false); }
+        if (!dictMenuMiniActions.TryGetValue(categoryItem, out var bars)) return;
+        bars.left.SetActive(true);
+        bars.right.SetActive(true);
+        if (generalObject != null && FindDirectChild(bars.left.Transform, QuickHoldButtonName) is { } quickLeft)
+        {
+            var canHold = generalObject.IsHumanCanHold();
+            quickLeft.GameObject.SetActive(canHold);
+            FindDirectChild(bars.right.Transform, QuickHoldButtonName)?.GameObject.SetActive(canHold);
+        }
+        foreach (var action in Mgr.gameDataMgr.dictMiniActionOfCategoryItem[categoryItem])
+            if (dictButtonMiniActions.TryGetValue((categoryItem, action), out var pair))
+            {
+                var on = baseActionObject.GetStateAction(action);
+                SetChildActive(pair.left, "active", on);
+                SetChildActive(pair.right, "active", on);
+            }
         animatorMiniAction?.Play("Show", 0, 0f);
+    }
+
+    private static Transform? FindDirectChild(Transform t, string name)
+    {
+        for (var i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).GameObject.Name == name) return t.GetChild(i);
+        return null;
     }
 
     public void HideMenuMiniAction()

@@ -220,6 +220,21 @@ public sealed class InGamePlayTests
         Assert.True(GameplayScreenFixture.Shown(ui.dictButtonsActionUI[(CategoryItemType.Material, ActionObjectType.Freeze)], "active"));
         Assert.False(GameplayScreenFixture.Shown(ui.dictButtonsActionUI[(CategoryItemType.Material, ActionObjectType.Flip)], "active"));
         f.Shot("ingame-action-menu");
+
+        // Held by the finger: the mini bars of its category on both sides, Freeze marked there too.
+        ui.ShowMenuMiniAction(CategoryItemType.Material, crate.GetComponent<IBaseActionObject>()!, crate.GetComponent<IGeneralObject>());
+        f.Scene.RunFrames(1, 0.02f);
+        var (left, right) = ui.dictButtonMiniActions[(CategoryItemType.Material, ActionObjectType.Freeze)];
+        Assert.True(left.GameObject.ActiveInHierarchy && right.GameObject.ActiveInHierarchy);
+        Assert.True(GameplayScreenFixture.Shown(left, "active") && GameplayScreenFixture.Shown(right, "active"));
+        Assert.False(ui.dictMenuMiniActions[CategoryItemType.FireArm].left.ActiveSelf);
+        Assert.Equal(UIGameplay.QuickHoldButtonName, ui.dictButtonMiniActions[(CategoryItemType.FireArm, ActionObjectType.QuickHoldWeapon)].left.GameObject.Name);
+        Assert.Same(crate.GetComponent<IBaseActionObject>(), ui.objectHolding);
+        f.Shot("ingame-mini-bar");
+        ui.HideMenuMiniAction();
+        f.Scene.RunFrames(1, 0.02f);
+        Assert.Null(ui.objectHolding);
+        Assert.False(left.GameObject.ActiveInHierarchy);
         ui.HideMenuActionAndMenuItem();
         Assert.False(ui.IsShowingMenuAction());
     }

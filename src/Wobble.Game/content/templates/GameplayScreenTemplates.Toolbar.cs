@@ -176,8 +176,9 @@ public static partial class GameplayScreenTemplates
 
         // The mini action bar: left bars in child 0, right bars in child 1.
         var mini = Ui.Empty(root, "containMiniAction");
-        Ui.Create(mini, "leftBars").Anchor(UiAnchor.Left).Pos(Margin, -40).Size(70, 260);
-        Ui.Create(mini, "rightBars").Anchor(UiAnchor.Right).Pos(-Margin - 70, -40).Size(70, 260);
+        // Left bars just right of the palette, right bars just left of the right tabs: under either thumb.
+        Ui.Create(mini, "leftBars").Anchor(UiAnchor.Left).Pos(Margin + TabStripWidth + 6 + MenuWidth + 50, -30).Size(72, 320);
+        Ui.Create(mini, "rightBars").Anchor(UiAnchor.Right).Pos(-Margin - TabStripWidth - 12, -30).Size(72, 320);
         var animator = mini.GameObject.AddComponent<Animator>();
         animator.UseUnscaledTime = true;
         animator.AddState("Show", new AnimationClip("Show", 0.15f).AddActiveKey("leftBars", 0, true).AddActiveKey("rightBars", 0, true));
