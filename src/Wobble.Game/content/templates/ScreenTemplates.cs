@@ -13,6 +13,7 @@ public static class ScreenTemplates
         templates.Register("UI/PopupText", BuildPopupText);
         templates.Register(UIConfig.UIPrefabPath[UIName.PopupRate], BuildRate);
         templates.Register(UIConfig.UIPrefabPath[UIName.PopupUnlockItem], BuildUnlockItem);
+        GameplayScreenTemplates.Register(templates);
     }
 
     /// <summary>A dimmed backdrop and a centred card with a title and a message; returns the card.</summary>

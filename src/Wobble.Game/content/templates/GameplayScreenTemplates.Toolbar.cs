@@ -1,0 +1,197 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.UI;
+using Wobble.Game.Content.Art;
+
+namespace Wobble.Game.Content.Templates;
+
+// The toolbar, the toast and the holders of the action menus, panels, mini bar and building tools.
+public static partial class GameplayScreenTemplates
+{
+    private const float ToolSize = 52;
+
+    /// <summary>Seconds the toast stays (real time).</summary>
+    public const float ToastSeconds = 2.2f;
+
+    /// <summary>Fill of the toolbar buttons: a deep ink the white glyphs (and the yellow slow-motion glyph) read on.</summary>
+    private static Color ToolFill => S.TextStrong.WithAlpha(0.86f);
+
+    /// <summary>A round dark toolbar button with a glyph child <paramref name="iconName"/>.</summary>
+    private static Button ToolButton(UiParent parent, string name, string glyph, string iconName = "icon", Color? fill = null)
+    {
+        var bg = Ui.Create(parent, name).GameObject.AddComponent<UIImage>();
+        Ui.Round(bg, ToolSize / 2);
+        bg.Color = fill ?? ToolFill;
+        bg.ShadowColor = S.Shadow.WithAlpha(0.18f);
+        bg.ShadowSize = 8;
+        bg.ShadowOffset = new Vector2(0, -2);
+        bg.RectTransform.SizeDelta = new Vector2(ToolSize, ToolSize);
+        bg.Preferred(ToolSize, ToolSize);
+        var b = bg.GameObject.AddComponent<Button>();
+        b.Colors = S.ButtonColors;
+        b.TargetGraphic = bg;
+        GlyphChild(bg, iconName, glyph);
+        return b;
+    }
+
+    private static UIImage GlyphChild(UiParent parent, string name, string glyph, float size = 28)
+    {
+        var icon = Ui.Image(parent, name, Sprite(glyph), Color.White);
+        icon.RectTransform.Anchor(UiAnchor.Center).Size(size, size);
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        return icon;
+    }
+
+    /// <summary>The "on" mark of a toggle button: a primary disc under the glyph, which then turns white.</summary>
+    private static void ToggleMark(Button button, string iconName = "icon")
+    {
+        var mark = Ui.Image(button, "active", null, S.Primary);
+        Ui.Round(mark, ToolSize / 2);
+        mark.RectTransform.Stretch();
+        mark.RaycastTarget = false;
+        mark.Transform.SetAsFirstSibling();
+        var icon = button.Transform.FindTransformRecursive(iconName)!.GameObject.GetComponent<UIImage>()!;
+        mark.GameObject.AddComponent(new ActiveMarkTint { target = icon, offColor = Color.White });
+        mark.GameObject.SetActive(false);
+    }
+
+    private static HorizontalLayoutGroup Bar(UiParent parent, string name)
+    {
+        var go = Ui.Create(parent, name);
+        var row = go.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 10;
+        row.ControlChildWidth = false;
+        row.ControlChildHeight = false;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        return row;
+    }
+
+    private static void BuildToolbar(RectTransform root)
+    {
+        var left = Margin + TabStripWidth + 6 + MenuWidth + 18;
+        // Top centre: time and the world switches.
+        var top = Bar(root, "toolbarTop");
+        top.Anchor(UiAnchor.Top).Pos(40, -Margin).Size(360, ToolSize + 4);
+        var pause = ToolButton(top, "bt_PauseResume", ScreenArt.Pause, "icon_pause");
+        GlyphChild(pause, "icon_resume", ScreenArt.Resume).GameObject.SetActive(false);
+        ToolButton(top, "bt_SlowMotion", ScreenArt.SlowMotion);
+        var building = ToolButton(top, "bt_BuildingMode", ScreenArt.Building);
+        ToggleMark(building);
+        var tag = Ui.Panel(building, "tagnew", S.Danger, 8, shadow: false);
+        tag.RectTransform.Anchor(UiAnchor.TopRight).Pos(8, 6).Size(38, 18);
+        tag.RaycastTarget = false;
+        Ui.Text(tag, "txt", "NEW", 12, Color.White, TextAnchor.MiddleCenter).Stretch().GetComponent<UIText>()!.Bold = true;
+        var rope = ToolButton(top, "bt_ShowHideRope", ScreenArt.Rope);
+        ToggleMark(rope);
+        var all = ToolButton(top, "bt_ShowHideAll", ScreenArt.Eye, "icon_hide");
+        GlyphChild(all, "icon_show", ScreenArt.EyeOff).GameObject.SetActive(false);
+
+        // Top right: attack for every body.
+        var topRight = Bar(root, "topRight");
+        topRight.Anchor(UiAnchor.TopRight).Pos(-Margin, -Margin).Size(ToolSize + 4, ToolSize + 4);
+        ToggleMark(ToolButton(topRight, "bt_autoAttackAll", ScreenArt.AutoAttack));
+
+        // Beside the palette: the online store.
+        var shop = ToolButton(root, "bt_Shop", ScreenArt.Store, fill: S.Accent);
+        shop.Transform.FindTransformRecursive("icon")!.GameObject.GetComponent<UIImage>()!.Color = S.TextStrong;
+        shop.RectTransform.Anchor(UiAnchor.TopLeft).Pos(left, -Margin);
+
+        // Bottom left: settings and the map-wide commands.
+        var bottomLeft = Bar(root, "bottomLeft");
+        bottomLeft.Anchor(UiAnchor.BottomLeft).Pos(left, Margin).Size(4 * ToolSize + 3 * 10, ToolSize + 4);
+        ToolButton(bottomLeft, "bt_setting", ScreenArt.Settings);
+        ToolButton(bottomLeft, "bt_clearLiving", ScreenArt.ClearLiving);
+        var clear = ToolButton(bottomLeft, "bt_clearAll", ScreenArt.ClearAll);
+        clear.Transform.FindTransformRecursive("icon")!.GameObject.GetComponent<UIImage>()!.Color = Color.TryParseHex("#FF8A9B", out var soft) ? soft : S.Danger;
+        ToolButton(bottomLeft, "bt_undo", ScreenArt.Undo);
+
+        Ui.Create(root, "bottomRight").Anchor(UiAnchor.BottomRight).Pos(-Margin, Margin).Size(ToolSize, ToolSize);
+    }
+
+    private static void BuildToast(RectTransform root)
+    {
+        var toast = Ui.Create(root, "Toast");
+        toast.Anchor(UiAnchor.Top).Pos(40, -Margin - ToolSize - 14).Size(420, 46);
+        var pill = Ui.Panel(toast, "bg", new Color(0.1f, 0.12f, 0.2f, 0.86f), 23, shadow: false);
+        pill.RectTransform.Stretch();
+        pill.RaycastTarget = false;
+        var text = Ui.Text(pill, "txt_toast", "", S.BodySize, Color.White, TextAnchor.MiddleCenter);
+        text.RectTransform.Stretch(12);
+        text.Bold = true;
+        text.RaycastTarget = false;
+        var animator = toast.GameObject.AddComponent<Animator>();
+        animator.UseUnscaledTime = true;
+        var show = new AnimationClip("Show", ToastSeconds)
+            .AddActiveKey("", 0, true)
+            .AddScaleKey("bg", 0, new Vector2(0.85f, 0.85f))
+            .AddScaleKey("bg", 0.12f, Vector2.One)
+            .AddColorKey("bg", ToastSeconds - 0.3f, new Color(0.1f, 0.12f, 0.2f, 0.86f))
+            .AddColorKey("bg", ToastSeconds, new Color(0.1f, 0.12f, 0.2f, 0f))
+            .AddActiveKey("", ToastSeconds, false);
+        animator.AddState("Show", show);
+        toast.GameObject.SetActive(false);
+    }
+
+    private static void BuildActionHolders(RectTransform root)
+    {
+        // The side list of actions takes the palette's place; the panels stand beside it.
+        var menu = Ui.Create(root, "containMenuAction");
+        menu.Anchor(UiAnchor.StretchLeft).Insets(Margin + TabStripWidth + 6, Margin, 0, Margin).Width(MenuWidth);
+        var panels = Ui.Create(menu, "containPanelController");
+        panels.Anchor(UiAnchor.Left).Pos(350, 0).Size(300, 420);
+        var resize = Ui.Panel(panels, "panelResizeObject", Glass).Anchor(UiAnchor.Top).Pos(0, 0).Size(280, 90);
+        Ui.Title(resize, "txt_title", "Size", S.HeadingSize).Anchor(UiAnchor.StretchTop).Insets(16, 0, 16, 8).Height(30);
+        var gravity = Ui.Panel(panels, "panelChangeGravity", Glass).Anchor(UiAnchor.Top).Pos(0, -100).Size(280, 90);
+        Ui.Title(gravity, "txt_title", "Gravity", S.HeadingSize).Anchor(UiAnchor.StretchTop).Insets(16, 0, 16, 8).Height(30);
+        var sg = Ui.Slider(gravity, "SliderGravity", -1, 1, 1).Anchor(UiAnchor.Bottom).Pos(-20, 14).Size(200, 32);
+        Ui.Text(sg, "txt_gravityScale", "100%", S.SmallSize, S.Text, TextAnchor.MiddleLeft).Anchor(UiAnchor.Right).Pos(60, 0).Size(56, 30);
+        var range = Ui.Panel(panels, "panelChangeRangeAttack", Glass).Anchor(UiAnchor.Top).Pos(0, -200).Size(280, 90);
+        Ui.Title(range, "txt_title", "Attack range", S.HeadingSize).Anchor(UiAnchor.StretchTop).Insets(16, 0, 16, 8).Height(30);
+        Ui.Slider(range, "SliderRangeAttack", 3, 8, 3).Anchor(UiAnchor.Bottom).Pos(-20, 14).Size(200, 32);
+        Ui.Text(range, "txt_radiusAttack", "3", S.SmallSize, S.Text).Anchor(UiAnchor.BottomRight).Pos(-12, 14).Size(40, 30);
+        var team = Ui.Panel(panels, "panelSetTeam", Glass).Anchor(UiAnchor.Top).Pos(0, -300).Size(280, 70);
+        var teamRow = team.GameObject.AddComponent<HorizontalLayoutGroup>();
+        teamRow.Padding = new Padding(14, 14, 10, 10);
+        teamRow.Spacing = 10;
+        teamRow.ChildForceExpandWidth = true;
+        teamRow.ControlChildWidth = true;
+        foreach (var (teamName, colour) in new[] { ("Red", S.Danger), ("Green", S.Success), ("Yellow", S.Accent), ("None", S.Secondary) })
+        {
+            var b = Ui.Button(team, "team" + teamName, "", ButtonKind.Secondary);
+            b.GameObject.GetComponent<UIImage>()!.Color = colour;
+            Ui.Outline(b, "active", S.TextStrong, S.ButtonRadius, 4).GameObject.SetActive(false);
+        }
+        Ui.Button(menu, "bt_save", "Save group", ButtonKind.Success).Anchor(UiAnchor.Bottom).Pos(0, 10).Size(200, 50).GameObject.SetActive(false);
+        menu.GameObject.SetActive(false);
+
+        var liquid = Ui.Panel(root, "panelChangeLevel", Glass).Anchor(UiAnchor.Bottom).Pos(40, 80).Size(320, 80);
+        Ui.Title(liquid, "txt_title", "Liquid level", S.HeadingSize).Anchor(UiAnchor.StretchTop).Insets(16, 0, 16, 8).Height(28);
+        Ui.Slider(liquid, "SliderLevelWater", 0, 1, 0).Anchor(UiAnchor.Bottom).Pos(0, 10).Size(280, 32);
+        liquid.GameObject.SetActive(false);
+
+        // The mini action bar: left bars in child 0, right bars in child 1.
+        var mini = Ui.Empty(root, "containMiniAction");
+        // Left bars just right of the palette, right bars just left of the right tabs: under either thumb.
+        Ui.Create(mini, "leftBars").Anchor(UiAnchor.Left).Pos(Margin + TabStripWidth + 6 + MenuWidth + 50, -30).Size(72, 320);
+        Ui.Create(mini, "rightBars").Anchor(UiAnchor.Right).Pos(-Margin - TabStripWidth - 12, -30).Size(72, 320);
+        var animator = mini.GameObject.AddComponent<Animator>();
+        animator.UseUnscaledTime = true;
+        animator.AddState("Show", new AnimationClip("Show", 0.15f).AddActiveKey("leftBars", 0, true).AddActiveKey("rightBars", 0, true));
+        animator.AddState("Hide", new AnimationClip("Hide", 0.15f).AddActiveKey("leftBars", 0, false).AddActiveKey("rightBars", 0, false));
+
+        // Building mode: its caption and the tool menu.
+        var caption = Ui.Panel(root, "txt_building mode", S.Primary, 18, shadow: false).Anchor(UiAnchor.Top).Pos(40, -Margin - ToolSize - 14).Size(240, 40);
+        caption.RaycastTarget = false;
+        Ui.Text(caption, "txt", "Building mode", S.BodySize, Color.White, TextAnchor.MiddleCenter).Stretch().GetComponent<UIText>()!.Bold = true;
+        caption.GameObject.SetActive(false);
+        var tools = Ui.Panel(root, "menuBuildingMode", Glass).Anchor(UiAnchor.BottomRight).Pos(-Margin, Margin).Size(3 * 64 + 2 * 10 + 24, 76);
+        var content = Bar(tools, "Content");
+        content.Stretch(12);
+        tools.GameObject.SetActive(false);
+    }
+}

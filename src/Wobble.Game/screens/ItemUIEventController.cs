@@ -1,0 +1,22 @@
+using Wobble.Engine;
+using Wobble.Engine.UI;
+
+namespace Wobble.Game;
+
+/// <summary>
+/// On a palette button: a press tells the gameplay manager which item is under the finger (a drag out of the
+/// palette may follow); the release tells it too and asks for an interstitial. <see cref="idItem"/> is set in the
+/// template; no code sets it.
+/// </summary>
+public sealed class ItemUIEventController : Component, IPointerDownHandler, IPointerUpHandler
+{
+    public ObjectID idItem;
+
+    public void OnPointerDown(PointerEventData eventData) => GameMgr.instance.gameplayMgr?.OnPointerDownItem(idItem);
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        GameMgr.instance.gameplayMgr?.OnPointerUpItem(idItem);
+        GameMgr.instance.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.Interstitial, AdditionAdsType.General, null, null);
+    }
+}

@@ -1,0 +1,392 @@
+using System.Globalization;
+using Wobble.Engine;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.UI;
+using Wobble.Engine.Tweens;
+
+namespace Wobble.Game;
+
+// The holders of the object action menus, their panels, the mini action bar and the building tools. The templates
+// carry every widget these look up; the menus' contents and most of their behaviour come with their own work, so
+// the operations other code already calls are kept to what the frame needs.
+public sealed partial class UIGameplay
+{
+    private void GetActionComponents()
+    {
+        var ring = RingLayout;
+        if (rectContainMenuAction?.Transform.FindTransformRecursive("containPanelController")?.GameObject.GetComponent<RectTransform>() is { } holder)
+            holder.ChangeAnchorPos(ring ? 450 : 350, float.NaN, float.NaN);
+        if (ring && rectContainMenuAction != null)
+        {
+            rectContainMenuAction.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+            rectContainMenuAction.AnchorMin = rectContainMenuAction.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+            rectContainMenuAction.SizeDelta = new System.Numerics.Vector2(350, 350);
+        }
+        foreach (var (category, _) in Mgr.gameDataMgr.dictActionOfCategoryItem)
+        {
+            var menu = RingLayout ? BuildRingMenu(category) : BuildListMenu(category);
+            if (menu != null) dictMenuActionBars[category] = menu;
+        }
+        panelResizeObject = FindNode("panelResizeObject")?.GameObject;
+        panelChangeGravity = FindNode("panelChangeGravity")?.GameObject;
+        sliderGravity = Get<Slider>(panelChangeGravity?.Transform.FindTransformRecursive("SliderGravity"));
+        txt_Gravity = Get<UIText>(sliderGravity?.Transform.FindTransformRecursive("txt_gravityScale"));
+        panelChangeRangeAttack = FindNode("panelChangeRangeAttack")?.GameObject;
+        sliderRangeAttack = Get<Slider>(panelChangeRangeAttack?.Transform.FindTransformRecursive("SliderRangeAttack"));
+        txt_radiusAttack = Get<UIText>(panelChangeRangeAttack?.Transform.FindTransformRecursive("txt_radiusAttack"));
+        panelChangeLevelLiquid = FindNode("panelChangeLevel")?.GameObject;
+        sliderChangeLevelLiquid = Get<Slider>(panelChangeLevelLiquid?.Transform.FindTransformRecursive("SliderLevelWater"));
+        panelSetTeam = FindNode("panelSetTeam")?.GameObject;
+        if (panelSetTeam != null)
+            for (var i = 0; i < panelSetTeam.Transform.ChildCount && i <= (int)TeamLivingType.None; i++)
+                dictButtonSetTeams[(TeamLivingType)i] = panelSetTeam.Transform.GetChild(i);
+        if (sliderRangeAttack != null) { sliderRangeAttack.MinValue = 3; sliderRangeAttack.MaxValue = 8; }
+        rectContainMiniAction = Get<RectTransform>(FindNode("containMiniAction"));
+        animatorMiniAction = Get<Animator>(rectContainMiniAction?.Transform);
+        BuildMiniBars();
+        if (rectContainMenuAction?.Transform.FindTransformRecursive("containPanelController") is { } panels) panels.SetAsLastSibling();
+        LoadMenuToolBuilding();
+    }
+
+    /// <summary>The ring layout of the action menus is chosen by the remote setting (above 0).</summary>
+    private bool RingLayout => Mgr.remoteConfigMgr.GetValueRemoteConfig<double>(FirebaseRemoteKey.ShowNewMenuAction) > 0;
+
+    /// <summary>Height of a list group of <paramref name="buttons"/> action buttons, three to a row (canvas units).</summary>
+    public static float ActionGroupHeight(int buttons) => 40 + 116 * ((buttons + 2) / 3);
+
+    private void WireActionButton(GameObject button, CategoryItemType category, GameDataMgr.DataAction row)
+    {
+        var b = button.GetComponentInChildren<Button>();
+        var action = row.actionId;
+        b?.OnClick.AddListener(() => OnClickAction(category, action, null));
+        if (action == ActionObjectType.Active && b != null)
+        {
+            b.GameObject.AddEventTriggerEvent(EventTriggerType.PointerDown, () => OnPointerDownAction(category, action, null));
+            b.GameObject.AddEventTriggerEvent(EventTriggerType.PointerUp, () => OnPointerUpAction(category, action, null));
+        }
+        Child(button, "active")?.SetActive(false);
+        dictButtonsActionUI[(category, action)] = button.Transform;
+    }
+
+    private static void SetActionIcon(GameObject button, string name, string spritePath)
+    {
+        if (string.IsNullOrEmpty(spritePath) || Get<UIImage>(button.Transform.FindTransformRecursive(name)) is not { } img) return;
+        img.Sprite = UltilsFuntion.LoadSpriteFromPath(spritePath);
+        img.PreserveAspect = true;
+    }
+
+    private static void SetCaption(GameObject button, string name, string text)
+    {
+        if (Get<UIText>(button.Transform.FindTransformRecursive(name)) is { } t) t.Text = text;
+    }
+
+    /// <summary>A side list: one group per run of rows of the same kind, three buttons to a row.</summary>
+    private GameObject? BuildListMenu(CategoryItemType category)
+    {
+        var menu = Make(menuActionPrefab, rectContainMenuAction?.Transform);
+        var content = Get<RectTransform>(menu?.Transform.FindTransformRecursive("Content"));
+        if (menu == null || content == null) return menu;
+        Transform? group = null;
+        var previous = (CategoryAction)(-1);
+        foreach (var row in Mgr.gameDataMgr.GetActionsCategoryItem(category))
+        {
+            if (group == null || row.category != previous) group = Make(groupItemAction, content.Transform)?.Transform;
+            previous = row.category;
+            var button = Make(itemActionPrefab, group);
+            if (button == null) continue;
+            SetActionIcon(button, "icon", row.spritePath);
+            SetCaption(button, "txt_item", row.name);
+            WireActionButton(button, category, row);
+        }
+        var total = 0f;
+        for (var i = 0; i < content.Transform.ChildCount; i++)
+        {
+            var g = content.Transform.GetChild(i);
+            var h = ActionGroupHeight(g.ChildCount);
+            g.GameObject.GetComponent<RectTransform>()?.ChangeSizeDelta(float.NaN, h);
+            g.GameObject.GetComponent<RectTransform>()?.Preferred(-1, h);
+            total += h;
+        }
+        var spacing = content.GameObject.GetComponent<VerticalLayoutGroup>()?.Spacing ?? 0;
+        content.ChangeSizeDelta(float.NaN, total + spacing * Math.Max(0, content.Transform.ChildCount - 1));
+        menu.SetActive(false);
+        return menu;
+    }
+
+    /// <summary>A ring: inner buttons evenly round a circle of 130, outer ones on 213 at their own angle.</summary>
+    private GameObject? BuildRingMenu(CategoryItemType category)
+    {
+        var rows = Mgr.gameDataMgr.GetActionsCategoryItem(category);
+        var inner = 0;
+        foreach (var r in rows) if (!r.isOfRound2) inner++;
+        var backdrop = Load(TemplatePaths.PartRound2Action);
+        var menu = Make(menuActionCirclePrefab, rectContainMenuAction?.Transform);
+        if (menu == null) return null;
+        var k = 0;
+        foreach (var row in rows)
+        {
+            var button = Make(itemActionPrefabCircle, menu.Transform);
+            if (button == null) continue;
+            SetActionIcon(button, "icon", row.spritePath);
+            SetActionIcon(button, "active", row.spritePath);
+            SetCaption(button, "txt_item", row.name);
+            SetCaption(button, "txt_item_active", row.name);
+            var rt = button.GetComponent<RectTransform>();
+            if (!row.isOfRound2)
+            {
+                var theta = k * (360f / Math.Max(1, inner)) * MathF.PI / 180f;
+                rt?.ChangeAnchorPos(130 * MathF.Sin(theta), 130 * MathF.Cos(theta), float.NaN);
+                k++;
+            }
+            else
+            {
+                var a = row.angleOfCircle * MathF.PI / 180f;
+                if (Make(backdrop, menu.Transform) is { } part)
+                {
+                    part.Transform.SetAsFirstSibling();
+                    part.GetComponent<RectTransform>()?.ChangeAnchorPos(213 * MathF.Sin(a), 213 * MathF.Cos(a), float.NaN);
+                    part.Transform.LocalRotation = -(row.angleOfCircle + 90);
+                }
+                rt?.ChangeAnchorPos(213 * MathF.Sin(a), 213 * MathF.Cos(a), float.NaN);
+            }
+            WireActionButton(button, category, row);
+        }
+        menu.SetActive(false);
+        return menu;
+    }
+
+    /// <summary>The press and release of an Active button (continuous use comes with the action dispatch).</summary>
+    public void OnPointerDownAction(CategoryItemType category, ActionObjectType action, IBaseActionObject? target) { }
+    public void OnPointerUpAction(CategoryItemType category, ActionObjectType action, IBaseActionObject? target) { }
+
+    /// <summary>The building tools' buttons from the tool table, in table order.</summary>
+    public void LoadMenuToolBuilding()
+    {
+        goTextBuildingMode = FindNode("txt_building mode")?.GameObject;
+        goMenuBuildingMode = FindNode("menuBuildingMode")?.GameObject;
+        var template = Load(TemplatePaths.ItemToolBuilding);
+        var content = goMenuBuildingMode?.Transform.FindTransformRecursive("Content");
+        foreach (var row in Mgr.gameDataMgr.dataToolBuilding)
+        {
+            var button = Make(template, content);
+            if (button == null) continue;
+            if (Get<UIImage>(button.Transform.FindTransformRecursive("icon")) is { } icon)
+            {
+                icon.Sprite = UltilsFuntion.LoadSpriteFromPath(row.iconPath);
+                icon.PreserveAspect = true;
+            }
+            var type = row.type;
+            button.GetComponent<Button>()?.OnClick.AddListener(() => OnClickToolBuilding(type));
+            dictButtonToolBuilding[row.type] = button.Transform;
+        }
+    }
+
+    public void OnClickToolBuilding(ToolBuildingModeType toolType) => Mgr.gameEvents.onChangeToolBuildingMode?.Invoke(toolType);
+
+    /// <summary>Marks the tool in use.</summary>
+    public void OnChangeToolBuildingHandle(ToolBuildingModeType toolType)
+    {
+        foreach (var (_, b) in dictButtonToolBuilding) SetChildActive(b, "active", false);
+        if (dictButtonToolBuilding.TryGetValue(toolType, out var chosen)) SetChildActive(chosen, "active", true);
+    }
+
+    /// <summary>Opens the category's action menu for the selection (the menus themselves are not built yet).</summary>
+    public void ShowMenuAction(CategoryItemType categoryItem)
+    {
+        rectContainMenuItem?.GameObject.SetActive(false);
+        if (!isLegacyUI) bt_flip?.GameObject.SetActive(true);
+        rectContainMenuAction?.GameObject.SetActive(true);
+        HidePanelSetTeam();
+        foreach (var (_, menu) in dictMenuActionBars) menu.SetActive(false);
+        if (dictMenuActionBars.TryGetValue(categoryItem, out var open)) open.SetActive(true);
+        var gm = Gameplay;
+        if (gm == null) return;
+        var selected = gm.multilObjectSelected;
+        if (selected.Count > 1)
+        {
+            HidePanelChangeGravity();
+            HidePanelScale();
+            HidePanelChangeRangeAttack();
+            if (categoryItem == CategoryItemType.Living && dictButtonsActionUI.TryGetValue((categoryItem, ActionObjectType.Controll), out var control))
+            {
+                var anyLimb = false;
+                foreach (var go in selected) anyLimb |= go.Exists && go.GetComponent<BaseBodyPartController>() != null;
+                control.GameObject.SetActive(anyLimb);
+            }
+            if (categoryItem is CategoryItemType.Living or CategoryItemType.Stabbing or CategoryItemType.FireArm or CategoryItemType.Explosive or CategoryItemType.Material)
+                foreach (var action in Mgr.gameDataMgr.dictActionOfCategoryItem[categoryItem])
+                    if (dictButtonsActionUI.TryGetValue((categoryItem, action), out var b)) SetChildActive(b, "active", false);
+            return;
+        }
+        if (gm.objectSelected?.GetComponent<IBaseActionObject>() is { } target)
+            foreach (var (action, on) in target.GetStateAllAction())
+            {
+                if (!dictButtonsActionUI.TryGetValue((categoryItem, action), out var b)) continue;
+                SetChildActive(b, "active", on);
+                if (action == ActionObjectType.AutoAttack) { if (on) ShowPanelChangeRangeAttack(); else HidePanelChangeRangeAttack(); }
+                else if (action == ActionObjectType.ChangeGravity) { if (on) ShowPanelChangeGravity(); else HidePanelChangeGravity(); }
+                else if (action == ActionObjectType.Resize) { if (on) ShowPanelScale(); else HidePanelScale(); }
+            }
+        if (categoryItem != CategoryItemType.Living) HidePanelChangeRangeAttack();
+        else if (dictButtonsActionUI.TryGetValue((categoryItem, ActionObjectType.Controll), out var control))
+            control.GameObject.SetActive(selected.Count > 0 && selected[0].Exists && selected[0].GetComponent<BaseBodyPartController>() != null);
+    }
+
+    public void HideMenuAction()
+    {
+        rectContainMenuAction?.GameObject.SetActive(false);
+        if (corouActionFollow != null) StopRoutine(corouActionFollow);
+        corouActionFollow = null;
+    }
+
+    public void HideMenuActionAndMenuItem()
+    {
+        if (Mgr.remoteConfigMgr.GetValueRemoteConfig<double>(FirebaseRemoteKey.ShowNewMenuAction) <= 0)
+            rectContainMenuAction?.GameObject.SetActive(false);
+        rectContainMenuItem?.GameObject.SetActive(false);
+    }
+
+    /// <summary>An action menu is open or the palettes are hidden: the gameplay manager then places nothing.</summary>
+    public bool IsShowingMenuAction() => (rectContainMenuAction != null && rectContainMenuAction.GameObject.ActiveSelf) || !isShowingAllMenu;
+
+    public void SetActiveButtonSave(bool isActive) => btSave?.GameObject.SetActive(isActive);
+
+    /// <summary>Name of the quick-hold buttons of the mini bars (shown only for items a body can hold).</summary>
+    public const string QuickHoldButtonName = "ActionQuickHold";
+
+    /// <summary>Side of a mini-bar button (canvas units).</summary>
+    private const float MiniButtonHeight = 68;
+
+    /// <summary>One pair of bars (left and right thumb) per category of the mini action lists.</summary>
+    private void BuildMiniBars()
+    {
+        if (rectContainMiniAction == null || rectContainMiniAction.Transform.ChildCount < 2) return;
+        var leftHolder = rectContainMiniAction.Transform.GetChild(0);
+        var rightHolder = rectContainMiniAction.Transform.GetChild(1);
+        var leftTemplate = Load(TemplatePaths.LeftMenuAction);
+        var rightTemplate = Load(TemplatePaths.RightMenuAction);
+        foreach (var (category, actions) in Mgr.gameDataMgr.dictMiniActionOfCategoryItem)
+        {
+            var right = Make(rightTemplate, rightHolder);
+            var left = Make(leftTemplate, leftHolder);
+            if (right == null || left == null) continue;
+            ZeroOffsets(right);
+            ZeroOffsets(left);
+            foreach (var action in actions)
+            {
+                var row = Mgr.gameDataMgr.GetDataActionItem(action);
+                var r = MiniButton(right.Transform, category, row);
+                var l = MiniButton(left.Transform, category, row);
+                if (r != null && l != null) dictButtonMiniActions[(category, action)] = (l.Transform, r.Transform);
+            }
+            dictMenuMiniActions[category] = (left, right);
+            left.SetActive(false);
+            right.SetActive(false);
+        }
+    }
+
+    private GameObject? MiniButton(Transform bar, CategoryItemType category, GameDataMgr.DataAction row)
+    {
+        var button = Make(itemActionPrefab, bar);
+        if (button == null) return null;
+        if (row.actionId == ActionObjectType.QuickHoldWeapon) button.Name = QuickHoldButtonName;
+        button.GetComponent<RectTransform>()?.ChangeSizeDelta(float.NaN, MiniButtonHeight);
+        button.GetComponent<RectTransform>()?.Preferred(-1, MiniButtonHeight);
+        SetActionIcon(button, "icon", row.spritePath);
+        Child(button, "txt_item")?.SetActive(false);
+        Child(button, "active")?.SetActive(false);
+        var b = button.GetComponentInChildren<Button>();
+        var action = row.actionId;
+        // The held object is read at the moment of the click.
+        b?.OnClick.AddListener(() => OnClickAction(category, action, objectHolding));
+        if (action == ActionObjectType.Active && b != null)
+        {
+            b.GameObject.AddEventTriggerEvent(EventTriggerType.PointerDown, () => OnPointerDownAction(category, action, objectHolding));
+            b.GameObject.AddEventTriggerEvent(EventTriggerType.PointerUp, () => OnPointerUpAction(category, action, objectHolding));
+        }
+        return button;
+    }
+
+    /// <summary>The mini action bars of a held object's category, with its action marks.</summary>
+    public void ShowMenuMiniAction(CategoryItemType categoryItem, IBaseActionObject baseActionObject, IGeneralObject? generalObject)
+    {
+        objectHolding = baseActionObject;
+        foreach (var (_, (left, right)) in dictMenuMiniActions) { left.SetActive(false); right.SetActive(false); }
+        if (!dictMenuMiniActions.TryGetValue(categoryItem, out var bars)) return;
+        bars.left.SetActive(true);
+        bars.right.SetActive(true);
+        if (generalObject != null && FindDirectChild(bars.left.Transform, QuickHoldButtonName) is { } quickLeft)
+        {
+            var canHold = generalObject.IsHumanCanHold();
+            quickLeft.GameObject.SetActive(canHold);
+            FindDirectChild(bars.right.Transform, QuickHoldButtonName)?.GameObject.SetActive(canHold);
+        }
+        foreach (var action in Mgr.gameDataMgr.dictMiniActionOfCategoryItem[categoryItem])
+            if (dictButtonMiniActions.TryGetValue((categoryItem, action), out var pair))
+            {
+                var on = baseActionObject.GetStateAction(action);
+                SetChildActive(pair.left, "active", on);
+                SetChildActive(pair.right, "active", on);
+            }
+        animatorMiniAction?.Play("Show", 0, 0f);
+    }
+
+    private static Transform? FindDirectChild(Transform t, string name)
+    {
+        for (var i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).GameObject.Name == name) return t.GetChild(i);
+        return null;
+    }
+
+    public void HideMenuMiniAction()
+    {
+        animatorMiniAction?.Play("Hide", 0, 0f);
+        objectHolding = null;
+    }
+
+    /// <summary>An action button was clicked (the dispatch comes with the action menus).</summary>
+    public void OnClickAction(CategoryItemType category, ActionObjectType action, IBaseActionObject? target) { }
+
+    /// <summary>Whether the menu object's image and its first child's image catch touches.</summary>
+    public void SwitchRaycastTargetMenuItem(GameObject goMenu, bool isTurnOn)
+    {
+        if (goMenu.GetComponent<UIImage>() is { } img) img.RaycastTarget = isTurnOn;
+        if (goMenu.Transform.ChildCount > 0 && goMenu.Transform.GetChild(0).GameObject.GetComponent<UIImage>() is { } first)
+            first.RaycastTarget = isTurnOn;
+    }
+
+    public void ShowPanelChangeGravity() => panelChangeGravity?.SetActive(true);
+    public void HidePanelChangeGravity() => panelChangeGravity?.SetActive(false);
+    public void ShowPanelChangeRangeAttack() => panelChangeRangeAttack?.SetActive(true);
+    public void HidePanelChangeRangeAttack() => panelChangeRangeAttack?.SetActive(false);
+    public void ShowPanelScale() => panelResizeObject?.SetActive(true);
+    public void HidePanelScale() => panelResizeObject?.SetActive(false);
+    public void ShowPanelSetTeam() => panelSetTeam?.SetActive(true);
+    public void HidePanelSetTeam() => panelSetTeam?.SetActive(false);
+
+    /// <summary>The liquid-level panel, its slider at 0.</summary>
+    public void ShowPanelChangeLevelLiquid()
+    {
+        panelChangeLevelLiquid?.SetActive(true);
+        if (sliderChangeLevelLiquid != null) sliderChangeLevelLiquid.Value = 0;
+    }
+
+    public void HidePanelChangeLevelLiquid() => panelChangeLevelLiquid?.SetActive(false);
+
+    public void OnSliderGravityChange(float value)
+    {
+        if (txt_Gravity != null) txt_Gravity.Text = Math.Round(value * 100, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture) + "%";
+    }
+
+    public void OnSliderRangeAttackChange(float value)
+    {
+        if (txt_radiusAttack != null) txt_radiusAttack.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The liquid pools follow the level (0..1).</summary>
+    public void OnSliderLevelLiquidChange(float value)
+    {
+        Mgr.gameEvents.onChangeLevelLiquid?.Invoke(value);
+        currentLevelLiquid = value;
+    }
+}

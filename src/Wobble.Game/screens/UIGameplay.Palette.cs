@@ -1,0 +1,264 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Tweens;
+using Wobble.Engine.UI;
+
+namespace Wobble.Game;
+
+// The palette: tabs, menus and item grids built from the item table; switching menus; flip; new-item marks.
+public sealed partial class UIGameplay
+{
+    /// <summary>Item buttons per row in the left menus.</summary>
+    public const int ButtonsPerRow = 3;
+    /// <summary>Menu height: a fixed part plus one row of buttons (canvas units).</summary>
+    public const float MenuBaseHeight = 150, MenuRowHeight = 83;
+
+    /// <summary>Builds every category's tab, menu and buttons (table order, hidden and picture-less rows skipped).</summary>
+    private void BuildPalette()
+    {
+        var data = Mgr.gameDataMgr;
+        foreach (var c in Enum.GetValues<CategoryItemType>())
+        {
+            var right = menuSideRight.Contains(c);
+            var tabNode = (right ? goContainRightContent : goContainTabItem)?.Transform.FindTransformRecursive(TabNames[c]);
+            var tab = Get<Button>(tabNode);
+            if (tabNode != null) (right ? dictTabMenuRight : dictTabMenuLeft)[c] = tabNode.GameObject;
+            var cat = c;
+            tab?.OnClick.AddListener(() => OnClickTab(cat, false));
+
+            var menu = Make(right ? menuToolPrefab : menuItemPrefab, (right ? rectContainMenuRight : rectContainMenuItem)?.Transform);
+            if (menu == null) continue;
+            if (menu.GetComponentInChildren<AutoSizeMenuItem>(true) is { } autosize) autosize.categoryItem = c;
+            SetMenuTitle(menu, c.ToString());
+            ZeroOffsets(menu);
+            var area = Get<RectTransform>(menu.Transform.FindTransformRecursive("GroupItem"));
+            if (area == null) continue;
+            var ids = data.GetWeaponsGroup(c);
+            if (!right)
+                for (var r = 0; r < (ids.Count + ButtonsPerRow - 1) / ButtonsPerRow; r++) Make(rowItemPrefab, area.Transform);
+            var p = 0;
+            foreach (var id in ids)
+            {
+                var row = data.GetDataItem(id);
+                if (string.IsNullOrEmpty(row.spriteUIPath) || data.IsHideItem(id)) continue;
+                var parent = right ? area.Transform : (p / ButtonsPerRow < area.Transform.ChildCount ? area.Transform.GetChild(p / ButtonsPerRow) : null);
+                var button = Make(right ? itemToolPrefab : itemPrefab, parent);
+                if (button == null) continue;
+                SetIcon(button.Transform, row.spriteUIPath);
+                SetChildActive(button.Transform, "lock", false);
+                var isNew = IsNewItem(id);
+                SetChildActive(button.Transform, "tagnew", isNew);
+                if (isNew && tabNode != null) SetChildActive(tabNode, "tagnew", true);
+                var itemId = id;
+                button.GetComponent<Button>()?.OnClick.AddListener(() => OnClickItem(cat, itemId, false));
+                // The press that may drag a new copy out of the palette: each built button carries its own item.
+                if (!right) (button.GetComponent<ItemUIEventController>() ?? button.AddComponent<ItemUIEventController>()).idItem = id;
+                dictButtonWeapons[(id, "")] = button.Transform;
+                p++;
+            }
+            dictMenuGroupItems[c] = (tab, menu, area);
+            menu.SetActive(false);
+        }
+    }
+
+    /// <summary>The new-item and saved-group menus (filled later).</summary>
+    private void BuildNewAndSaveMenus()
+    {
+        goMenuNewItem = Make(menuItemPrefab, rectContainMenuItem?.Transform);
+        if (goMenuNewItem != null)
+        {
+            SetMenuTitle(goMenuNewItem, "New Items");
+            ZeroOffsets(goMenuNewItem);
+            rectContentNewItem = Get<RectTransform>(goMenuNewItem.Transform.FindTransformRecursive("GroupItem"));
+            goMenuNewItem.SetActive(false);
+        }
+        goMenuSaveItem = Make(menuItemPrefab, rectContainMenuItem?.Transform);
+        if (goMenuSaveItem != null)
+        {
+            SetMenuTitle(goMenuSaveItem, "Save Items");
+            ZeroOffsets(goMenuSaveItem);
+            rectContentSaveItem = Get<RectTransform>(goMenuSaveItem.Transform.FindTransformRecursive("GroupItem"));
+            if (goMenuSaveItem.GetComponentInChildren<AutoSizeMenuItem>(true) is { } autosize) autosize.isMenuSave = true;
+            goMenuSaveItem.SetActive(false);
+        }
+    }
+
+    private static void SetMenuTitle(GameObject menu, string title)
+    {
+        if (menu.Transform.FindTransformRecursive("txt_group")?.GameObject.GetComponent<UIText>() is { } t) t.Text = title;
+    }
+
+    private static void ZeroOffsets(GameObject go)
+    {
+        if (go.GetComponent<RectTransform>() is not { } rt) return;
+        rt.OffsetMin = Vector2.Zero;
+        rt.OffsetMax = Vector2.Zero;
+    }
+
+    /// <summary>Puts the picture of <paramref name="path"/> on the button's "icon" (the parcel picture when it is not painted yet).</summary>
+    private static void SetIcon(Transform button, string path)
+    {
+        if (button.FindTransformRecursive("icon")?.GameObject.GetComponent<UIImage>() is not { } img) return;
+        var sprite = UltilsFuntion.LoadSpriteFromPath(path);
+        if (sprite == null && Content.GameContent.Sprites.Contains(Content.Art.SpritePaths.DefaultItemIcon))
+            sprite = Content.GameContent.Sprites.Get(Content.Art.SpritePaths.DefaultItemIcon);
+        img.Sprite = sprite;
+        img.PreserveAspect = true;
+    }
+
+    /// <summary>Menu heights: the item area's parent gets 150 + 83 per row of three (the new-item area itself likewise).</summary>
+    private void SizeMenus()
+    {
+        foreach (var (_, (_, _, area)) in dictMenuGroupItems)
+        {
+            var m = area.Transform.ChildCount;
+            area.ParentRectTransform?.ChangeSizeDelta(float.NaN, MenuHeight(m));
+        }
+        if (rectContentNewItem != null) rectContentNewItem.ChangeSizeDelta(float.NaN, MenuHeight(rectContentNewItem.Transform.ChildCount));
+    }
+
+    /// <summary>150 + 83 × ceil(m / 3) canvas units.</summary>
+    public static float MenuHeight(int children) => MenuBaseHeight + MenuRowHeight * ((children + ButtonsPerRow - 1) / ButtonsPerRow);
+
+    /// <summary>Opens a category's menu; a right category's open menu closes again.</summary>
+    public void OnClickTab(CategoryItemType groupID, bool forceActive)
+    {
+        if (!forceActive) RequestInterstitial();
+        AnalyticsLogMgr.FireBaseLogEvent("ClickCategory", ("Category", groupID.ToString()));
+        dictMenuGroupItems.TryGetValue(groupID, out var entry);
+        if (menuSideRight.Contains(groupID))
+        {
+            ResetClickTabRight();
+            if (entry.menu == null) return;
+            dictTabMenuRight.TryGetValue(groupID, out var rtab);
+            if (!entry.menu.ActiveSelf)
+            {
+                if (lastMenuRightActived != null && lastMenuRightActived.Exists) lastMenuRightActived.SetActive(false);
+                SetDirectChildActive(rtab?.Transform, "active", true);
+                entry.menu.SetActive(true);
+                lastMenuRightActived = entry.menu;
+            }
+            else
+            {
+                SetDirectChildActive(rtab?.Transform, "active", false);
+                entry.menu.SetActive(false);
+            }
+            return;
+        }
+        categorySelected = groupID;
+        rectContainMenuItem?.GameObject.SetActive(true);
+        rectContainMenuAction?.GameObject.SetActive(false);
+        goMenuNewItem?.SetActive(false);
+        SetDirectChildActive(btTabNewItem, "active", false);
+        goMenuSaveItem?.SetActive(false);
+        SetDirectChildActive(btTabSave, "active", false);
+        foreach (var (_, (_, menu, _)) in dictMenuGroupItems)
+            if (menu.ActiveSelf) menu.SetActive(false);
+        foreach (var (_, tab) in dictTabMenuLeft) SetDirectChildActive(tab.Transform, "active", false);
+        if (dictTabMenuLeft.TryGetValue(groupID, out var ltab)) SetDirectChildActive(ltab.Transform, "active", true);
+        entry.menu?.SetActive(true);
+        isFlipSelectedItem = categoryFlipStatus[categorySelected];
+        bt_flip?.GameObject.SetActive(true);
+    }
+
+    /// <summary>Removes the open mark of every right tab, the background and weather tabs included.</summary>
+    public void ResetClickTabRight()
+    {
+        foreach (var (_, tab) in dictTabMenuRight) SetDirectChildActive(tab.Transform, "active", false);
+        SetDirectChildActive(bt_tab_background, "active", false);
+        SetDirectChildActive(btTabWheather, "active", false);
+    }
+
+    /// <summary>Hides every shown right menu.</summary>
+    public void ResetMenuTabRight()
+    {
+        if (rectContainMenuRight == null) return;
+        var t = rectContainMenuRight.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).GameObject.ActiveSelf) t.GetChild(i).GameObject.SetActive(false);
+    }
+
+    public void OnClickTabNew() => OpenSpecialMenu(goMenuNewItem, btTabNewItem, goMenuSaveItem, btTabSave, true);
+    public void OnClickTabSave() => OpenSpecialMenu(goMenuSaveItem, btTabSave, goMenuNewItem, btTabNewItem, false);
+
+    private void OpenSpecialMenu(GameObject? menu, Transform? tab, GameObject? other, Transform? otherTab, bool isNewMenu)
+    {
+        rectContainMenuItem?.GameObject.SetActive(true);
+        rectContainMenuAction?.GameObject.SetActive(false);
+        menu?.SetActive(true);
+        SetDirectChildActive(tab, "active", true);
+        other?.SetActive(false);
+        SetDirectChildActive(otherTab, "active", false);
+        foreach (var (_, (_, m, _)) in dictMenuGroupItems)
+            if (m.ActiveSelf) m.SetActive(false);
+        foreach (var (_, t) in dictTabMenuLeft) SetDirectChildActive(t.Transform, "active", false);
+        if (isNewMenu && dictNewItems.ContainsKey(lastWeaponSelected.Item1)) isFlipSelectedItem = isFlipedTabNew;
+    }
+
+    public void OnClickTabBackGround() => ToggleRightMenu(bt_tab_background, goMenuBackground);
+    public void OnClickTabWheather() => ToggleRightMenu(btTabWheather, goMenuWheather);
+
+    private void ToggleRightMenu(Button? tab, GameObject? menu)
+    {
+        ResetClickTabRight();
+        if (menu == null) return;
+        if (menu.ActiveSelf)
+        {
+            SetDirectChildActive(tab, "active", false);
+            menu.SetActive(false);
+            return;
+        }
+        if (lastMenuRightActived != null && lastMenuRightActived.Exists) lastMenuRightActived.SetActive(false);
+        SetDirectChildActive(tab, "active", true);
+        menu.SetActive(true);
+        lastMenuRightActived = menu;
+    }
+
+    /// <summary>Not yet chosen by this player and listed as new by the remote list.</summary>
+    public bool IsNewItem(ObjectID id) => PrefsMgr.IsNewItem(id) && Mgr.gameDataMgr.IsNewItem(id);
+
+    /// <summary>An item lost its new flag: its mark goes, and the tab's mark when no other button of the category is new.</summary>
+    public void OnClickNewItem(ObjectID id)
+    {
+        if (dictButtonWeapons.TryGetValue((id, ""), out var button)) SetChildActive(button, "tagnew", false);
+        var data = Mgr.gameDataMgr;
+        var category = data.GetCategoryWeapon(id);
+        foreach (var other in data.GetWeaponsGroup(category))
+            if (dictButtonWeapons.TryGetValue((other, ""), out var b) && Child(b, "tagnew") is { ActiveSelf: true })
+                return;
+        if (dictMenuGroupItems.TryGetValue(category, out var entry)) SetChildActive(entry.tab, "tagnew", false);
+    }
+
+    /// <summary>The flip switch: mirrors the buttons of the open menu and what will be placed.</summary>
+    public void OnClickFlip()
+    {
+        AnalyticsLogMgr.FireBaseLogEvent("FlipItemInMenu");
+        if (goMenuNewItem != null && goMenuNewItem.ActiveSelf)
+        {
+            isFlipedTabNew = !isFlipedTabNew;
+            foreach (var (_, b) in dictNewItems) TweenFlip(b, isFlipedTabNew);
+            if (dictNewItems.ContainsKey(lastWeaponSelected.Item1)) isFlipSelectedItem = isFlipedTabNew;
+            return;
+        }
+        var flipped = !categoryFlipStatus[categorySelected];
+        categoryFlipStatus[categorySelected] = flipped;
+        if (dictMenuGroupItems.TryGetValue(categorySelected, out var entry))
+        {
+            var area = entry.area.Transform;
+            for (var r = 0; r < area.ChildCount; r++)
+            {
+                var row = area.GetChild(r);
+                if (row.GameObject.CompareTag(NativeAdsTag)) continue;
+                if (menuSideRight.Contains(categorySelected)) { TweenFlip(row, flipped); continue; }
+                for (var i = 0; i < row.ChildCount; i++) TweenFlip(row.GetChild(i), flipped);
+            }
+        }
+        isFlipSelectedItem = flipped;
+    }
+
+    private static void TweenFlip(Transform button, bool flipped)
+    {
+        button.KillTweens();
+        button.TweenScaleX(flipped ? -1 : 1, 0.2f);
+    }
+}

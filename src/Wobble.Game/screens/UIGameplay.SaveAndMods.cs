@@ -1,0 +1,154 @@
+using Wobble.Engine;
+using Wobble.Engine.Storage;
+using Wobble.Engine.UI;
+
+namespace Wobble.Game;
+
+// The player's own content in the palette: saved groups (menu "Save Items") and mods (one more button in their category).
+public sealed partial class UIGameplay
+{
+    /// <summary>Extension of saved-group files (without the dot).</summary>
+    public const string SaveGroupExtension = "wobblesav";
+
+    /// <summary>Most saved groups listed; more files than this are left out (the folder is outside input).</summary>
+    public const int MaxSaveGroupsListed = 500;
+
+    /// <summary>The part of a saved-group record the palette reads: its display name.</summary>
+    private sealed class SaveGroupHeader
+    {
+        public string name { get; set; } = "";
+    }
+
+    /// <summary>Lists the saved groups of the saved-group folder (unreadable records are left out, with a log line).</summary>
+    public void LoadAllSaveGroupFile()
+    {
+        var folder = GameConfig.PathSaveGroupFile;
+        if (string.IsNullOrEmpty(folder) || FileUltil.Folder == null) return;
+        var noted = new List<(string id, string name)>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var path in FileUltil.GetAllFilesNameInDirectory(folder, SaveGroupExtension))
+        {
+            if (noted.Count >= MaxSaveGroupsListed) { Log.Line($"Saved groups: more than {MaxSaveGroupsListed} files, the rest are not listed"); break; }
+            var id = SaveGroupId(path, folder);
+            if (!seen.Add(id)) continue;
+            string text;
+            try { text = FileUltil.ReadFile(path); }
+            catch (IOException e) { Log.Line($"Saved group '{id}' could not be read: {e.Message}"); continue; }
+            if (!Json.TryDeserialize<SaveGroupHeader>(text, out var header, out var error))
+            {
+                Log.Line($"Saved group '{id}' is not a saved group: {error}");
+                continue;
+            }
+            noted.Add((id, header.name ?? ""));
+        }
+        foreach (var (id, name) in noted) OnAddNewSaveFile(id, name);
+    }
+
+    /// <summary>The file id: the path without the folder and without ".wobblesav".</summary>
+    public static string SaveGroupId(string path, string folder)
+    {
+        var p = path.Replace('\\', '/');
+        var f = folder.Replace('\\', '/');
+        var name = p.StartsWith(f, StringComparison.Ordinal) ? p[f.Length..] : p[(p.LastIndexOf('/') + 1)..];
+        var suffix = "." + SaveGroupExtension;
+        return name.EndsWith(suffix, StringComparison.Ordinal) ? name[..^suffix.Length] : name;
+    }
+
+    /// <summary>Adds a saved-group button in the last row (a new row when it holds three already).</summary>
+    public void OnAddNewSaveFile(string idSaveFile, string fileName)
+    {
+        if (rectContentSaveItem == null) return;
+        var area = rectContentSaveItem.Transform;
+        if (area.ChildCount == 0 || area.GetChild(area.ChildCount - 1).ChildCount > 2) Make(rowItemPrefab, area);
+        if (area.ChildCount == 0) return;
+        var button = Make(itemSavePrefab, area.GetChild(area.ChildCount - 1));
+        if (button == null) return;
+        var png = GameConfig.PathSaveGroupFile + idSaveFile + ".png";
+        if (FileUltil.Folder != null && FileUltil.IsFileExists(png)
+            && Get<UIImage>(button.Transform.FindTransformRecursive("icon")) is { } icon
+            && UltilsFuntion.CreateSpriteFromByteArray(FileUltil.ReadFileByte(png)) is { } sprite)
+        {
+            icon.Sprite = sprite;
+            icon.PreserveAspect = true;
+        }
+        button.GetComponent<Button>()?.OnClick.AddListener(() => OnClickItemSave(idSaveFile, fileName));
+        Get<Button>(button.Transform.FindTransformRecursive("bt_delete"))?.OnClick.AddListener(() => OnClickDeleteItemSave(idSaveFile));
+        dictButtonWeapons[(ObjectID.None, GameConfig.PathSaveGroupFile + idSaveFile)] = button.Transform;
+    }
+
+    /// <summary>The delete button of a saved group: asks for confirmation first; nothing is deleted without it.</summary>
+    public void OnClickDeleteItemSave(string id)
+    {
+        var popup = Mgr.popupMgr.ShowPopup(UIName.PopupConfirmDeleteFile, CanvasType.CanvasPopupGameplay);
+        if (popup?.GetComponent<IConfirmPopup>() is { } confirm) confirm.SetCallBackButtonEvent(() => DeleteSaveGroup(id), null);
+        else Log.Line($"Saved group '{id}' kept: the delete confirmation is not available");
+    }
+
+    /// <summary>The confirmed delete: deselects the group when chosen, deletes its two files and raises the hub event.</summary>
+    public void DeleteSaveGroup(string id)
+    {
+        if (lastWeaponSelected == (ObjectID.None, GameConfig.PathSaveGroupFile + id)) Deselect();
+        FileUltil.DeleteFile(GameConfig.PathSaveGroupFile + id + ".png");
+        FileUltil.DeleteFile(GameConfig.PathSaveGroupFile + id + "." + SaveGroupExtension);
+        Mgr.gameEvents.onDeleteSaveFile?.Invoke(id);
+    }
+
+    /// <summary>Removes a saved group's button (the menu closes the gap).</summary>
+    public void OnDeleteSaveFile(string idSaveFile)
+    {
+        var key = (ObjectID.None, GameConfig.PathSaveGroupFile + idSaveFile);
+        if (!dictButtonWeapons.TryGetValue(key, out var button)) return;
+        // Out of its row now, so the row compaction that follows sees the gap.
+        button.SetParent(null);
+        button.GameObject.Destroy();
+        dictButtonWeapons.Remove(key);
+    }
+
+    /// <summary>Brings the mod buttons up to date with the loaded mods.</summary>
+    public void LoadMobItems()
+    {
+        foreach (var m in Mgr.gameDataMgr.dataMob) ShowMobButton(m);
+    }
+
+    public void OnAddMobFileEvent(DataMobFile m)
+    {
+        if (dictMobItems.ContainsKey(m)) return;
+        ShowMobButton(m);
+    }
+
+    public void OnDeleteMobFileEvent(DataMobFile m)
+    {
+        if (!dictMobItems.Remove(m, out var button)) return;
+        button.Transform.SetParent(null);
+        button.Destroy();
+        dictButtonWeapons.Remove((m.idItem, GameConfig.PathSaveModFile + m.fileName));
+    }
+
+    /// <summary>
+    /// Makes (once) and updates a mod's button in its category's menu. The mod record carries no category, picture
+    /// or on/off switch yet: the category is the base item's, the picture the base item's palette picture, and the
+    /// button is always shown.
+    /// </summary>
+    private void ShowMobButton(DataMobFile m)
+    {
+        var data = Mgr.gameDataMgr;
+        var category = data.GetCategoryWeapon(m.idItem);
+        if (!dictMobItems.TryGetValue(m, out var button))
+        {
+            if (!dictMenuGroupItems.TryGetValue(category, out var entry)) return;
+            var area = entry.area.Transform;
+            if (area.ChildCount == 0 || area.GetChild(area.ChildCount - 1).ChildCount > 2) Make(rowItemPrefab, area);
+            if (area.ChildCount == 0) return;
+            var made = Make(itemPrefab, area.GetChild(area.ChildCount - 1));
+            if (made == null) return;
+            button = made;
+            button.GetComponent<Button>()?.OnClick.AddListener(() => OnClickItemMob(category, m.idItem, m));
+            dictButtonWeapons[(m.idItem, GameConfig.PathSaveModFile + m.fileName)] = button.Transform;
+            dictMobItems[m] = button;
+            SetChildActive(button.Transform, "lock", false);
+            SetChildActive(button.Transform, "tagnew", false);
+        }
+        if (data.dictDataWeapons.TryGetValue(m.idItem, out var row)) SetIcon(button.Transform, row.spriteUIPath);
+        button.SetActive(true);
+    }
+}

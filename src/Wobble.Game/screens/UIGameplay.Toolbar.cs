@@ -1,0 +1,141 @@
+using Wobble.Engine;
+using Wobble.Engine.UI;
+
+namespace Wobble.Game;
+
+// The toolbar: settings, delete selected, clear, undo, pause, slow motion, auto attack for all, ropes, building
+// mode, save group and the online store.
+public sealed partial class UIGameplay
+{
+    /// <summary>Time scale of slow motion.</summary>
+    public const float SlowMotionScale = 0.2f;
+
+    /// <summary>Time scale of building mode: almost stopped, set directly so the physics step stays as it is.</summary>
+    public const float BuildingModeScale = 1e-9f;
+
+    private void SetToolbarEvents()
+    {
+        var bottomLeft = goBottomLeft?.Transform;
+        Get<Button>(bottomLeft?.FindTransformRecursive("bt_setting"))?.OnClick.AddListener(OnClickSetting);
+        Get<Button>(bottomLeft?.FindTransformRecursive("bt_clearLiving"))?.OnClick.AddListener(OnClickClearLiving);
+        Get<Button>(bottomLeft?.FindTransformRecursive("bt_clearAll"))?.OnClick.AddListener(OnClickClearAll);
+        Get<Button>(bottomLeft?.FindTransformRecursive("bt_undo"))?.OnClick.AddListener(OnClickUndo);
+        bt_PauseResume?.OnClick.AddListener(OnClickPauseResume);
+        bt_slowMotion?.OnClick.AddListener(OnClickSlowMotion);
+    }
+
+    public void OnClickSetting() => Mgr.popupMgr.ShowPopup(UIName.PopupSettingGameplay, CanvasType.CanvasPopupGameplay);
+
+    public void OnClickClearLiving()
+    {
+        RequestInterstitial();
+        Gameplay?.DestroyObjectSelected();
+    }
+
+    public void OnClickClearAll()
+    {
+        RequestInterstitial();
+        Gameplay?.ClearEverything();
+        if (!GeneralVariables.isBuildingMode) ResetUI();
+    }
+
+    public void OnClickUndo() => Gameplay?.Undo();
+
+    /// <summary>Pause, or resume (back into slow motion when it is on).</summary>
+    public void OnClickPauseResume()
+    {
+        var gv = Mgr.generalVariables;
+        if (gv.isPauseGame)
+        {
+            Mgr.gameEvents.onResumeGame?.Invoke();
+            if (gv.isSlowMotion) UltilsFuntion.ChangeTimeScale(SlowMotionScale);
+            SetChildActive(bt_PauseResume, "icon_pause", true);
+            SetChildActive(bt_PauseResume, "icon_resume", false);
+        }
+        else
+        {
+            Mgr.gameEvents.onPauseGame?.Invoke();
+            SetChildActive(bt_PauseResume, "icon_pause", false);
+            SetChildActive(bt_PauseResume, "icon_resume", true);
+        }
+    }
+
+    /// <summary>Slow motion on or off; while paused only the flag changes (resume applies it).</summary>
+    public void OnClickSlowMotion()
+    {
+        var gv = Mgr.generalVariables;
+        gv.isSlowMotion = !gv.isSlowMotion;
+        SetSlowMotionIcon(gv.isSlowMotion);
+        if (!gv.isPauseGame) UltilsFuntion.ChangeTimeScale(gv.isSlowMotion ? SlowMotionScale : 1);
+    }
+
+    public void OnClickAutoAttackAll()
+    {
+        var mark = Child(btAutoAttackAll, "active");
+        var on = mark == null || !mark.ActiveSelf;
+        mark?.SetActive(on);
+        Gameplay?.AutoAttackAll(on);
+    }
+
+    public void OnClickShowHideRope()
+    {
+        GeneralVariables.isHideRope = !GeneralVariables.isHideRope;
+        SetChildActive(bt_ShowHideRope, "active", GeneralVariables.isHideRope);
+        Mgr.gameEvents.onHideRope?.Invoke(GeneralVariables.isHideRope);
+        ShowToast(GeneralVariables.isHideRope ? "Hide Rope" : "Show Rope");
+    }
+
+    public void OnClickBuildingMode()
+    {
+        GeneralVariables.isBuildingMode = !GeneralVariables.isBuildingMode;
+        SwitchBuildingMode();
+        if (PrefsMgr.IsFirstClickAction(FirstClickActionType.BuildingMode))
+        {
+            SetChildActive(bt_BuildingMode, "tagnew", false);
+            PrefsMgr.SetFirstClickAction(FirstClickActionType.BuildingMode);
+        }
+    }
+
+    /// <summary>Brings the screen and the world into line with the building-mode flag.</summary>
+    public void SwitchBuildingMode()
+    {
+        var on = GeneralVariables.isBuildingMode;
+        Mgr.generalVariables.isPauseGame = false;
+        SetDirectChildActive(bt_BuildingMode, "active", on);
+        goTopRight?.SetActive(!on);
+        bt_ShowHideRope?.GameObject.SetActive(!on);
+        goContainRightContent?.SetActive(!on);
+        bt_ShowHideTabRight?.GameObject.SetActive(!on);
+        Scene.Time.TimeScale = on ? BuildingModeScale : 1;
+        var events = Mgr.gameEvents;
+        if (on)
+        {
+            events.onChangeToolBuildingMode?.Invoke(ToolBuildingModeType.Move);
+            OnClickTab(CategoryItemType.Material, forceActive: true);
+            if (!PrefsMgr.IsShowTutType(TutorialType.BuildingMode))
+                Mgr.popupMgr.ShowPopup(UIName.UITutorial, CanvasType.CanvasPopupGameplay);
+        }
+        else events.onShowHideCornerPoint?.Invoke(false);
+        events.onSwitchBuildingMode?.Invoke(on);
+        goMenuBuildingMode?.SetActive(on);
+        goTextBuildingMode?.SetActive(on);
+    }
+
+    /// <summary>Save the multi-selection as a group (only with something selected).</summary>
+    public void OnClickSaveGroup()
+    {
+        if (Gameplay == null || Gameplay.multilObjectSelected.Count == 0) return;
+        Mgr.popupMgr.ShowPopup(UIName.PopupSaveGroupItem, CanvasType.CanvasPopupGameplay);
+    }
+
+    /// <summary>The online store, unless the server reports maintenance (nothing when it does not answer).</summary>
+    public void OnClickStore()
+    {
+        Mgr.serverMgr.CheckMaintainServer(record =>
+        {
+            if (record == null) return;
+            if (!record.maintain) Mgr.popupMgr.ShowPopup(UIName.PopupStore, CanvasType.CanvasPopupGameplay);
+            else Mgr.popupMgr.ShowPopup(UIName.PopupMaintain, CanvasType.CanvasPopupGeneral);
+        }, UIHome.MaintainCheckTimeout);
+    }
+}

@@ -1,0 +1,301 @@
+using Wobble.Engine;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.Tweens;
+using Wobble.Engine.UI;
+
+namespace Wobble.Game;
+
+/// <summary>
+/// The screen of free play: the item palette on the left (category tabs, one menu per category, the new-item and
+/// saved-group menus), the powers, tools, background and weather menus on the right, the toolbar, the action menus
+/// of the selected object and a one-line toast. Both in-game layouts ("UI/UIGameplay", "UI/UIGameplayLegacy")
+/// carry this class; the legacy template sets <see cref="isLegacyUI"/>. Registers itself as
+/// <c>UIMgr.uiGameplay</c> and stays subscribed to the event hub while hidden.
+/// Frame operations here and in UIGameplay.Frame.cs; the palette in UIGameplay.Palette.cs; selection in
+/// UIGameplay.Selection.cs; new items, saved groups and mods, backgrounds, advertisement slots, the toolbar and
+/// the action-menu holders in their own files.
+/// </summary>
+public sealed partial class UIGameplay : BaseUI
+{
+    public bool isLegacyUI;
+    public GameObject? goContainTabItem;
+    public RectTransform? rectLeftContent;
+    public RectTransform? rectContainMenuItem;
+    public RectTransform? rectContainMenuAction;
+    public GameObject? goBottomLeft, goBottomRight, goTopRight;
+    public GameObject? panelResizeObject, panelChangeGravity, panelChangeRangeAttack, panelSetTeam, panelChangeLevelLiquid;
+    public Slider? sliderGravity, sliderRangeAttack, sliderChangeLevelLiquid;
+    public UIText? txt_Gravity, txt_radiusAttack;
+    public RectTransform? rectContainMenuRight;
+    public Button? bt_ShowHideLeftContent, bt_ShowHideTabRight, bt_ShowHideAll, bt_PauseResume;
+    /// <summary>The palettes and toolbar are shown; true after a reset.</summary>
+    public bool isShowingAllMenu = true;
+    /// <summary>The left palette is slid in.</summary>
+    public bool isShowingLeftContent = true;
+    /// <summary>Per category: its tab button, its menu, and the menu's item area "GroupItem".</summary>
+    public readonly Dictionary<CategoryItemType, (Button? tab, GameObject menu, RectTransform area)> dictMenuGroupItems = new();
+    public readonly Dictionary<CategoryItemType, GameObject> dictTabMenuRight = new();
+    public readonly Dictionary<CategoryItemType, GameObject> dictTabMenuLeft = new();
+    public Template? itemPrefab, itemSavePrefab, menuItemPrefab, itemToolPrefab, menuToolPrefab;
+    public Template? menuActionPrefab, menuActionCirclePrefab, itemActionPrefab, itemActionPrefabCircle, groupItemAction;
+    /// <summary>Categories whose menus sit on the right.</summary>
+    public readonly List<CategoryItemType> menuSideRight = [CategoryItemType.Power, CategoryItemType.Tool];
+    /// <summary>Anchored x of the left palette when slid out / in (canvas units).</summary>
+    public int targetXHideLeftContent = -259, targetXShowLeftContent = 245;
+    public readonly Dictionary<CategoryItemType, GameObject> dictMenuActionBars = new();
+    public readonly Dictionary<(CategoryItemType, ActionObjectType), Transform> dictButtonsActionUI = new();
+    /// <summary>Every palette button under its selection key (item, "" / mod file / saved-group file).</summary>
+    public readonly Dictionary<(ObjectID, string), Transform> dictButtonWeapons = new();
+    /// <summary>Selection key of the chosen palette button; (None, "") when nothing was chosen since the last reset.</summary>
+    public (ObjectID, string) lastWeaponSelected = NoSelection;
+    public Animator? animatorToastText;
+    public UIText? txt_contentToast;
+    public readonly Dictionary<TeamLivingType, Transform> dictButtonSetTeams = new();
+    public Button? bt_slowMotion;
+    public RectTransform? rectContainMiniAction;
+    public Animator? animatorMiniAction;
+    public readonly Dictionary<CategoryItemType, (GameObject left, GameObject right)> dictMenuMiniActions = new();
+    public readonly Dictionary<(CategoryItemType, ActionObjectType), (Transform left, Transform right)> dictButtonMiniActions = new();
+    public IBaseActionObject? objectHolding;
+    public readonly Dictionary<CategoryItemType, bool> categoryFlipStatus = new();
+    /// <summary>The chosen item is placed mirrored; the gameplay manager reads it when it places an item.</summary>
+    public bool isFlipSelectedItem;
+    public Button? bt_flip;
+    public CategoryItemType categorySelected;
+    public Routine? corouActionFollow;
+    /// <summary>Bounds of the ring action menu's anchored position (canvas units).</summary>
+    public float minXMenuAction, maxXMenuAction, minYMenuAction, maxYMenuAction;
+    /// <summary>Last level chosen on the liquid slider (0..1); 1 after a reset.</summary>
+    public float currentLevelLiquid = 1;
+    public readonly Dictionary<DataMobFile, GameObject> dictMobItems = new(ReferenceEqualityComparer.Instance);
+    public Button? bt_tab_background;
+    public GameObject? goMenuBackground, goActiveItemBg;
+    public readonly Dictionary<BackgroundType, GameObject> dictButtonBg = new();
+    public readonly Dictionary<BackgroundType, GameObject> dictGameobjectBackground = new();
+    public Button? btTabWheather;
+    public GameObject? goMenuWheather, goActiveItemWheather;
+    public readonly Dictionary<WheatherType, GameObject> dictButtonWheather = new();
+    public GameObject? goContainRightContent;
+    public RectTransform? rectContentNewItem;
+    public GameObject? goMenuNewItem;
+    public Transform? btTabNewItem;
+    public bool isFlipedTabNew;
+    public GameObject? lastGoActiveNewItem;
+    public GameObject? lastMenuRightActived;
+    public readonly Dictionary<ObjectID, Transform> dictNewItems = new();
+    public Button? btAutoAttackAll, btSave;
+    public GameObject? goMenuSaveItem;
+    public Transform? btTabSave;
+    public RectTransform? rectContentSaveItem;
+    public Button? bt_store, bt_ShowHideRope, bt_BuildingMode;
+    public GameObject? goMenuBuildingMode, goTextBuildingMode;
+    public readonly Dictionary<ToolBuildingModeType, Transform> dictButtonToolBuilding = new();
+    /// <summary>Anchored x of <see cref="bt_ShowHideLeftContent"/> as laid out, read at the end of the first frame.</summary>
+    public float defPosButtonHideLeft;
+    public Template? rowItemPrefab;
+    /// <summary>Each native-advertisement panel and its refresh loop.</summary>
+    public readonly Dictionary<GameObject, Tween> dictTweenLoadNative = new();
+
+    /// <summary>Half the height of the view (world units) each time the screen is shown.</summary>
+    public const float OpeningCameraSize = 1.3f;
+
+    /// <summary>The empty selection key.</summary>
+    public static readonly (ObjectID, string) NoSelection = (ObjectID.None, "");
+
+    private GameMgr Mgr => GameMgr.instance;
+    private GameplayMgr? Gameplay => GameMgr.instance.gameplayMgr;
+
+    protected override void Awake()
+    {
+        Mgr.uiMgr.uiGameplay = this;
+        if (Gameplay != null && Gameplay.screenHooks is not UIGameplayHooks) Gameplay.screenHooks = new UIGameplayHooks();
+        base.Awake();
+        foreach (var c in Enum.GetValues<CategoryItemType>()) categoryFlipStatus[c] = false;
+        var input = Scene.Input;
+        var w = GameConfig.OriginScreenResolution.X;
+        var aspect = input.ScreenWidth > 0 ? input.ScreenHeight / (float)input.ScreenWidth : 600f / 1100f;
+        var hw = w * 0.5f;
+        var hh = w * aspect * 0.5f;
+        maxXMenuAction = hw - 170;
+        minXMenuAction = 170 - hw;
+        maxYMenuAction = hh - 170;
+        minYMenuAction = 170 - hh;
+    }
+
+    public override void LoadPrefab()
+    {
+        itemPrefab = Load(TemplatePaths.ItemPrefab);
+        itemSavePrefab = Load(TemplatePaths.ItemSavePrefab);
+        menuItemPrefab = Load(TemplatePaths.MenuItemPrefab);
+        itemToolPrefab = Load(TemplatePaths.ItemToolPrefab);
+        menuToolPrefab = Load(TemplatePaths.MenuToolPrefab);
+        menuActionPrefab = Load(TemplatePaths.MenuActionPrefab);
+        menuActionCirclePrefab = Load(TemplatePaths.MenuActionCirclePrefab);
+        itemActionPrefab = Load(TemplatePaths.ItemActionPrefab);
+        itemActionPrefabCircle = Load(TemplatePaths.ItemActionPrefabCircle);
+        groupItemAction = Load(TemplatePaths.GroupActionItem);
+        rowItemPrefab = Load(TemplatePaths.RowItemPrefab);
+    }
+
+    /// <summary>A screen part's template; null (logged once by the registry) when it is not registered.</summary>
+    private Template? Load(string path) => Scene.Templates.Get(path);
+
+    /// <summary>A copy of a screen part under <paramref name="parent"/>; null when the template is missing.</summary>
+    private GameObject? Make(Template? template, Transform? parent)
+    {
+        if (template == null || parent == null) return null;
+        var go = Scene.Instantiate(template, parent: parent);
+        if (go != null) go.Transform.LocalScale = System.Numerics.Vector2.One;
+        return go;
+    }
+
+    private Transform? FindNode(string name) => Transform.FindTransformRecursive(name);
+    private static T? Get<T>(Transform? node) where T : class => node?.GameObject.GetComponent<T>();
+    private static GameObject? Child(Transform? t, string name) => t?.FindTransformRecursive(name)?.GameObject;
+    private static GameObject? Child(Component? c, string name) => Child(c?.Transform, name);
+    private static GameObject? Child(GameObject? go, string name) => Child(go?.Transform, name);
+    private static void SetChildActive(Transform? t, string name, bool active) => Child(t, name)?.SetActive(active);
+    private static void SetChildActive(Component? c, string name, bool active) => SetChildActive(c?.Transform, name, active);
+
+    public override void GetAllComponents()
+    {
+        rectLeftContent = Get<RectTransform>(FindNode("left"));
+        goContainTabItem = FindNode("containTabItem")?.GameObject;
+        rectContainMenuItem = Get<RectTransform>(FindNode("containMenuItem"));
+        rectContainMenuAction = Get<RectTransform>(FindNode("containMenuAction"));
+        goBottomLeft = FindNode("bottomLeft")?.GameObject;
+        goBottomRight = FindNode("bottomRight")?.GameObject;
+        goTopRight = FindNode("topRight")?.GameObject;
+        rectContainMenuRight = Get<RectTransform>(FindNode("containMenuRight"));
+        bt_ShowHideLeftContent = Get<Button>(FindNode("bt_ShowHideLeftContent"));
+        bt_ShowHideTabRight = Get<Button>(FindNode("bt_ShowHideTabRight"));
+        bt_ShowHideAll = Get<Button>(FindNode("bt_ShowHideAll"));
+        bt_PauseResume = Get<Button>(FindNode("bt_PauseResume"));
+        bt_BuildingMode = Get<Button>(FindNode("bt_BuildingMode"));
+        goContainRightContent = FindNode("containRightContent")?.GameObject;
+        bt_tab_background = Get<Button>(goContainRightContent?.Transform.FindTransformRecursive("bt_background"));
+        btTabWheather = Get<Button>(goContainRightContent?.Transform.FindTransformRecursive("bt_wheather"));
+        btTabNewItem = goContainTabItem?.Transform.FindTransformRecursive("bt_tabNew");
+        btTabSave = goContainTabItem?.Transform.FindTransformRecursive("bt_tabSave");
+        var toast = FindNode("Toast");
+        animatorToastText = Get<Animator>(toast);
+        txt_contentToast = Get<UIText>(toast?.FindTransformRecursive("txt_toast"));
+        bt_slowMotion = Get<Button>(FindNode("bt_SlowMotion"));
+        bt_flip = Get<Button>(FindNode("bt_flip"));
+        btAutoAttackAll = Get<Button>(goTopRight?.Transform.FindTransformRecursive("bt_autoAttackAll"));
+        btSave = Get<Button>(rectContainMenuAction?.Transform.FindTransformRecursive("bt_save"));
+        bt_store = Get<Button>(FindNode("bt_Shop"));
+        bt_ShowHideRope = Get<Button>(FindNode("bt_ShowHideRope"));
+        GetActionComponents();
+    }
+
+    public override void SetUIEvents()
+    {
+        BuildPalette();
+        BuildNewAndSaveMenus();
+        SetToolbarEvents();
+        bt_ShowHideLeftContent?.OnClick.AddListener(() => ShowLeftContent(!isShowingLeftContent));
+        bt_ShowHideAll?.OnClick.AddListener(OnClickShowHideAll);
+        sliderGravity?.OnValueChanged.AddListener(OnSliderGravityChange);
+        sliderRangeAttack?.OnValueChanged.AddListener(OnSliderRangeAttackChange);
+        sliderChangeLevelLiquid?.OnValueChanged.AddListener(OnSliderLevelLiquidChange);
+        bt_flip?.OnClick.AddListener(OnClickFlip);
+        BuildBackgroundMenu();
+        BuildWheatherMenu();
+        bt_ShowHideTabRight?.OnClick.AddListener(OnClickShowHideTabRight);
+        bt_tab_background?.OnClick.AddListener(OnClickTabBackGround);
+        btTabWheather?.OnClick.AddListener(OnClickTabWheather);
+        btAutoAttackAll?.OnClick.AddListener(OnClickAutoAttackAll);
+        btSave?.OnClick.AddListener(OnClickSaveGroup);
+        Get<Button>(btTabNewItem)?.OnClick.AddListener(OnClickTabNew);
+        Get<Button>(btTabSave)?.OnClick.AddListener(OnClickTabSave);
+        bt_store?.OnClick.AddListener(OnClickStore);
+        bt_ShowHideRope?.OnClick.AddListener(OnClickShowHideRope);
+        bt_BuildingMode?.OnClick.AddListener(OnClickBuildingMode);
+    }
+
+    public override void AddDelegateEvent()
+    {
+        var e = Mgr.gameEvents;
+        e.onClickNewItem += OnClickNewItem;
+        e.onAddMobFile += OnAddMobFileEvent;
+        e.onDeleteMobFile += OnDeleteMobFileEvent;
+        e.onUnlockItem += UnlockNewItem;
+        e.onAddSaveFile += OnAddNewSaveFile;
+        e.onDeleteSaveFile += OnDeleteSaveFile;
+        e.onChangeToolBuildingMode += OnChangeToolBuildingHandle;
+    }
+
+    public override void RemoveDelegateEvent()
+    {
+        var e = GameMgr.instance?.gameEvents;
+        if (e == null) return;
+        e.onClickNewItem -= OnClickNewItem;
+        e.onAddMobFile -= OnAddMobFileEvent;
+        e.onDeleteMobFile -= OnDeleteMobFileEvent;
+        e.onUnlockItem -= UnlockNewItem;
+        e.onAddSaveFile -= OnAddNewSaveFile;
+        e.onDeleteSaveFile -= OnDeleteSaveFile;
+        e.onChangeToolBuildingMode -= OnChangeToolBuildingHandle;
+    }
+
+    private bool _started;
+
+    protected override void OnEnable()
+    {
+        ResetUI();
+        if (GeneralVariables.modePlay == ModePlayType.Sandbox) Gameplay?.StartCheckInputAction();
+        LoadMobItems();
+        OnClickBackground(BackgroundType.Default);
+        OnClickWheather(WheatherType.None);
+        if (Mgr.mainCamera != null) Mgr.mainCamera.OrthographicSize = OpeningCameraSize;
+        if (GeneralVariables.modePlay == ModePlayType.Sandbox && !PrefsMgr.IsShowTutType(TutorialType.DropItem))
+            Mgr.popupMgr.ShowPopup(UIName.UITutorial, CanvasType.CanvasPopupGameplay);
+        Mgr.WaitEndOfFrame(PlaceBanner);
+    }
+
+    protected override void Start()
+    {
+        if (_started) return;
+        _started = true;
+        bt_flip?.Transform.SetAsLastSibling();
+        SizeMenus();
+        LoadNewItem();
+        LoadAllSaveGroupFile();
+        SetChildActive(bt_BuildingMode, "tagnew", PrefsMgr.IsFirstClickAction(FirstClickActionType.BuildingMode));
+        Mgr.WaitEndOfFrame(() =>
+        {
+            if (bt_ShowHideLeftContent != null) defPosButtonHideLeft = bt_ShowHideLeftContent.RectTransform.AnchoredPosition.X;
+        });
+        LoadNativeAdsToMenuItem();
+    }
+
+    protected override void OnDisable()
+    {
+        Gameplay?.StopCheckInputAction();
+        ClearBackground();
+    }
+
+    protected override void Update()
+    {
+        if (Scene.Input.IsKeyDown(Key.H)) OnClickAction(CategoryItemType.FireArm, ActionObjectType.QuickHoldWeapon, null);
+    }
+
+    /// <summary>The banner's centre in screen pixels, from the marker "posBanner"; then the banner when allowed.</summary>
+    private void PlaceBanner()
+    {
+        var marker = Get<RectTransform>(FindNode("posBanner"));
+        var own = GameObject.GetComponent<RectTransform>();
+        if (own == null) return;
+        var w = own.Rect.Width;
+        var safe = Scene.GetSystem<UISystem>()?.SafeArea;
+        var s = safe?.Width ?? Scene.Input.ScreenWidth;
+        if (marker != null && w > 0) GeneralVariables.posXBanner = (marker.AnchoredPosition.X + w * 0.5f) / w * s;
+        if (Mgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.TurnOnBannerGameplay)
+            && !Mgr.popupMgr.CheckPopupActive(UIName.UITutorial))
+            Mgr.adsMgr.ShowBannerWithConfig();
+    }
+
+    private static void RequestInterstitial()
+        => GameMgr.instance.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.Interstitial, AdditionAdsType.General, null, null);
+}
