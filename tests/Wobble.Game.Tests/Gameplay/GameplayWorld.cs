@@ -45,9 +45,12 @@ public sealed class GameplayWorld : IDisposable
             G.maxBoundMap = new Vector2(21, 20);
         }
         G.screenHooks = hooks;
+        // These tests drive the world under the finger, not the in-game screen: take its palette and toolbar
+        // out of the way so scripted touches never land on them.
+        scene.Find("CanvasGameplay")?.SetActive(false);
+        Cam.OrthographicSize = 5f;
         // Inside the map's bounds, so the first pan does not jump the camera back into them.
         Cam.Transform.Position = new Vector2(0, 5);
-        // The world state's own start of the loop is still a stub; start the real one.
         G.StartInputLoop();
         Idle(2);
     }

@@ -60,6 +60,8 @@ public class ToolSnapshotTests
         ground.StartColor = ground.EndColor = new Color(0.45f, 0.7f, 0.3f);
         BuildSample(w);
         w.Steps(150);
+        // The picture is of the tools, not of the in-game screen over them.
+        w.Scene.Find("CanvasGameplay")?.SetActive(false);
         var image = new Image(1280, 720);
         SceneSnapshot.Render(w.Scene, image);
         var path = Environment.GetEnvironmentVariable("WOBBLE_TOOLS_PNG");
