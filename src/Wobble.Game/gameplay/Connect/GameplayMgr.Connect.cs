@@ -20,7 +20,7 @@ public sealed partial class GameplayMgr
     /// </summary>
     public void MakeConnection2Object(RaycastHit hitResult, RaycastHit hitTargetConnect, Vector2 worldTouchPos)
     {
-        if (!ConnectToolSpec.TryGet(itemSelected, out var spec)) return;
+        if (!ConnectToolRule.TryGet(itemSelected, out var spec)) return;
         if (!hitResult.Hit) return;
         var rootBody = hitResult.Rigidbody;
         if (rootBody == null) return;
@@ -77,7 +77,7 @@ public sealed partial class GameplayMgr
     public bool MakeConnection2Object(ObjectID idTool, GameObject toolObject, Transform trRoot, Transform? trTarget,
         Vector2 anchorPos, Vector2 connectAnchorPos, Vector2 fixedPosConnect)
     {
-        if (!ConnectToolSpec.TryGet(idTool, out var spec)) return false;
+        if (!ConnectToolRule.TryGet(idTool, out var spec)) return false;
         var rootBody = trRoot.GameObject.GetComponent<Rigidbody>();
         if (rootBody == null) return false;
         var targetBody = trTarget?.GameObject.GetComponent<Rigidbody>();

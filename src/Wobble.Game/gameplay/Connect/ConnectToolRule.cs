@@ -9,7 +9,7 @@ namespace Wobble.Game;
 /// the visual takes the joint over (laths and bars: force and torque) or after (rope, spring, elastic: force only),
 /// and the template of its visual.
 /// </summary>
-internal readonly record struct ConnectToolSpec(ObjectID Tool, ConnectJointKind Joint, float Frequency, bool FixedLength, PrefabName Visual)
+internal readonly record struct ConnectToolRule(ObjectID Tool, ConnectJointKind Joint, float Frequency, bool FixedLength, PrefabName Visual)
 {
     /// <summary>Springs are critically damped: they settle without bouncing.</summary>
     public const float SpringDampingRatio = 1f;
@@ -17,8 +17,8 @@ internal readonly record struct ConnectToolSpec(ObjectID Tool, ConnectJointKind 
     /// <summary>Laths and bars: break force and torque, set before the visual takes the joint over.</summary>
     public bool LimitsBeforeConnect => FixedLength;
 
-    /// <summary>The spec of a tool id; false for anything that is not one of the six tools.</summary>
-    public static bool TryGet(ObjectID id, out ConnectToolSpec spec)
+    /// <summary>The rule of a tool id; false for anything that is not one of the six tools.</summary>
+    public static bool TryGet(ObjectID id, out ConnectToolRule spec)
     {
         spec = id switch
         {
