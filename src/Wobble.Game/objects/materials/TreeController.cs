@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
-using Wobble.Engine.Tweens;
 
 namespace Wobble.Game;
 
@@ -12,10 +11,9 @@ namespace Wobble.Game;
 /// descendant "containLeaf" whose children are the leaves; a direct child "fireParticle" with the flames.
 /// Tuning from its data row when activated: para1 health, para3 the one-hit break damage (para2 unused).
 /// </summary>
-public class TreeController : BaseObjectBuildingMode, IDamage, ICollisionEnterHandler
+public class TreeController : BurnableStructure, IDamage, ICollisionEnterHandler
 {
     public const string ChildContainLeaf = "containLeaf";
-    public const string ChildFireParticle = "fireParticle";
     /// <summary>Contact impulse (N·s) above which the tree breaks.</summary>
     public const float BreakImpulse = 500f;
     public const float BurnDamagePerTick = 8f;
@@ -23,53 +21,23 @@ public class TreeController : BaseObjectBuildingMode, IDamage, ICollisionEnterHa
 
     /// <summary>The descendant "containLeaf".</summary>
     public Transform? trContainLeaf;
-    public float currentHealth;
-    /// <summary>para1.</summary>
-    public float maxHealth;
-    /// <summary>The flames, hidden unless burning.</summary>
-    public GameObject? fireParticle;
-    public Tween tweenBurn;
-    public Tween tweenTakeDamage;
-    public bool isFiring;
     /// <summary>para3: a hit of more damage than this breaks the tree at once.</summary>
     public float markForceBreak;
 
-    private bool _broken;
-    private Action? _burnTick, _sawTick;
-
-    /// <summary>Health left.</summary>
-    public float Health => currentHealth;
+    protected override float BurnDamagePerTickValue => BurnDamagePerTick;
+    protected override float SawDamagePerTickValue => SawDamagePerTick;
 
     protected override void OnCreated()
     {
         base.OnCreated();
         trContainLeaf = Transform.FindTransformRecursive(ChildContainLeaf);
-        fireParticle = Transform.Find(ChildFireParticle)?.GameObject;
-        _burnTick = () => LoseHealth(BurnDamagePerTick);
-        _sawTick = () => LoseHealth(SawDamagePerTick);
     }
 
     protected override void OnActivated()
     {
         base.OnActivated();
-        maxHealth = StructureKit.Para(objectID, 1);
-        currentHealth = maxHealth;
         markForceBreak = StructureKit.Para(objectID, 3);
-        isFiring = false;
-        _broken = false;
-        fireParticle?.SetActive(false);
     }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        tweenBurn.Kill();
-        tweenTakeDamage.Kill();
-    }
-
-    public override MaterialType GetMaterialObject() => MaterialType.Wood;
-
-    public override bool IsFiring() => isFiring;
 
     /// <summary>
     /// More than <see cref="markForceBreak"/> breaks it outright. Otherwise it loses the damage (breaking at 0 or
@@ -111,63 +79,12 @@ public class TreeController : BaseObjectBuildingMode, IDamage, ICollisionEnterHa
         if (UltilsFuntion.ComputeTotalImpulse(collision).Length() > BreakImpulse) BreakObject();
     }
 
-    public override void StartBurn()
-    {
-        if (isFiring) return;
-        base.StartBurn();
-        tweenBurn.Kill();
-        tweenBurn = StructureKit.StartTicks(this, _burnTick!);
-        isFiring = true;
-        fireParticle?.SetActive(true);
-    }
-
-    public override void StopBurn()
-    {
-        if (!isFiring) return;
-        base.StopBurn();
-        PutOut();
-    }
-
-    public override void Freeze()
-    {
-        if (!isFiring) return;
-        base.Freeze();
-        PutOut();
-    }
-
-    private void PutOut()
-    {
-        tweenBurn.Kill();
-        isFiring = false;
-        fireParticle?.SetActive(false);
-    }
-
-    public override void SawTrigger(Vector2 posTrigger, object source)
-    {
-        base.SawTrigger(posTrigger, source);
-        tweenTakeDamage.Kill();
-        tweenTakeDamage = StructureKit.StartTicks(this, _sawTick!);
-    }
-
-    public override void SawExit(object source)
-    {
-        base.SawExit(source);
-        tweenTakeDamage.Kill();
-    }
-
-    private void LoseHealth(float amount)
-    {
-        currentHealth -= amount;
-        if (currentHealth <= 0) BreakObject();
-    }
-
     /// <summary>Chips and leaves from the pool at the tree's place and size; the tree goes back to the pool (a placed one is destroyed). No sound.</summary>
-    public virtual void BreakObject()
+    public override void BreakObject()
     {
-        if (_broken) return;
-        _broken = true;
-        tweenBurn.Kill();
-        tweenTakeDamage.Kill();
+        if (broken) return;
+        broken = true;
+        StopTicks();
         var template = GameMgr.instance?.prefabMgr?.GetPrefab(PrefabName.TreeBreakParticle);
         if (template != null)
         {
