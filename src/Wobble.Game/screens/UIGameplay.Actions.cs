@@ -155,10 +155,6 @@ public sealed partial class UIGameplay
         return menu;
     }
 
-    /// <summary>The press and release of an Active button (continuous use comes with the action dispatch).</summary>
-    public void OnPointerDownAction(CategoryItemType category, ActionObjectType action, IBaseActionObject? target) { }
-    public void OnPointerUpAction(CategoryItemType category, ActionObjectType action, IBaseActionObject? target) { }
-
     /// <summary>The building tools' buttons from the tool table, in table order.</summary>
     public void LoadMenuToolBuilding()
     {
@@ -190,10 +186,11 @@ public sealed partial class UIGameplay
         if (dictButtonToolBuilding.TryGetValue(toolType, out var chosen)) SetChildActive(chosen, "active", true);
     }
 
-    /// <summary>Opens the category's action menu for the selection (the menus themselves are not built yet).</summary>
+    /// <summary>Opens the category's action menu for the selection, its marks from the selected object's action table.</summary>
     public void ShowMenuAction(CategoryItemType categoryItem)
     {
-        rectContainMenuItem?.GameObject.SetActive(false);
+        if (RingLayout) { if (Gameplay?.objectSelected is { Exists: true } followed) MakeMenuActionFollow(followed.Transform); }
+        else rectContainMenuItem?.GameObject.SetActive(false);
         if (!isLegacyUI) bt_flip?.GameObject.SetActive(true);
         rectContainMenuAction?.GameObject.SetActive(true);
         HidePanelSetTeam();
@@ -235,8 +232,7 @@ public sealed partial class UIGameplay
     public void HideMenuAction()
     {
         rectContainMenuAction?.GameObject.SetActive(false);
-        if (corouActionFollow != null) StopRoutine(corouActionFollow);
-        corouActionFollow = null;
+        StopMenuActionFollow();
     }
 
     public void HideMenuActionAndMenuItem()
@@ -344,9 +340,6 @@ public sealed partial class UIGameplay
         objectHolding = null;
     }
 
-    /// <summary>An action button was clicked (the dispatch comes with the action menus).</summary>
-    public void OnClickAction(CategoryItemType category, ActionObjectType action, IBaseActionObject? target) { }
-
     /// <summary>Whether the menu object's image and its first child's image catch touches.</summary>
     public void SwitchRaycastTargetMenuItem(GameObject goMenu, bool isTurnOn)
     {
@@ -354,15 +347,6 @@ public sealed partial class UIGameplay
         if (goMenu.Transform.ChildCount > 0 && goMenu.Transform.GetChild(0).GameObject.GetComponent<UIImage>() is { } first)
             first.RaycastTarget = isTurnOn;
     }
-
-    public void ShowPanelChangeGravity() => panelChangeGravity?.SetActive(true);
-    public void HidePanelChangeGravity() => panelChangeGravity?.SetActive(false);
-    public void ShowPanelChangeRangeAttack() => panelChangeRangeAttack?.SetActive(true);
-    public void HidePanelChangeRangeAttack() => panelChangeRangeAttack?.SetActive(false);
-    public void ShowPanelScale() => panelResizeObject?.SetActive(true);
-    public void HidePanelScale() => panelResizeObject?.SetActive(false);
-    public void ShowPanelSetTeam() => panelSetTeam?.SetActive(true);
-    public void HidePanelSetTeam() => panelSetTeam?.SetActive(false);
 
     /// <summary>The liquid-level panel, its slider at 0.</summary>
     public void ShowPanelChangeLevelLiquid()
@@ -372,16 +356,6 @@ public sealed partial class UIGameplay
     }
 
     public void HidePanelChangeLevelLiquid() => panelChangeLevelLiquid?.SetActive(false);
-
-    public void OnSliderGravityChange(float value)
-    {
-        if (txt_Gravity != null) txt_Gravity.Text = Math.Round(value * 100, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture) + "%";
-    }
-
-    public void OnSliderRangeAttackChange(float value)
-    {
-        if (txt_radiusAttack != null) txt_radiusAttack.Text = value.ToString(CultureInfo.InvariantCulture);
-    }
 
     /// <summary>The liquid pools follow the level (0..1).</summary>
     public void OnSliderLevelLiquidChange(float value)

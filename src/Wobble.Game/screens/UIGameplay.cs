@@ -204,6 +204,7 @@ public sealed partial class UIGameplay : BaseUI
         sliderRangeAttack?.OnValueChanged.AddListener(OnSliderRangeAttackChange);
         sliderChangeLevelLiquid?.OnValueChanged.AddListener(OnSliderLevelLiquidChange);
         bt_flip?.OnClick.AddListener(OnClickFlip);
+        WireTeamButtons();
         BuildBackgroundMenu();
         BuildWheatherMenu();
         bt_ShowHideTabRight?.OnClick.AddListener(OnClickShowHideTabRight);

@@ -1,0 +1,134 @@
+using System.Globalization;
+using Wobble.Engine;
+
+namespace Wobble.Game;
+
+// The panels beside the action menu: gravity, attack range, size and team. Opening a panel only shows the value the
+// selection has (1 for gravity and 3 for range when several objects are selected); the objects change only when the
+// player moves the slider, so opening the panel on a mixed selection does not flatten everyone's values.
+public sealed partial class UIGameplay
+{
+    /// <summary>Gravity slider's opening value for a multi-selection (× normal gravity).</summary>
+    public const float MultiSelectionGravity = 1f;
+
+    /// <summary>Attack-range slider's opening value (world units) unless exactly one body is selected.</summary>
+    public const float DefaultRangeAttack = 3f;
+
+    public void ShowPanelChangeGravity()
+    {
+        panelChangeGravity?.SetActive(true);
+        var gm = Gameplay;
+        var value = MultiSelectionGravity;
+        if (gm != null && gm.multilObjectSelected.Count < 2 && gm.objectSelected is { Exists: true } go && go.GetComponent<IGeneralObject>() is { } item)
+            value = item.GetCurrentGravity();
+        if (sliderGravity == null) return;
+        sliderGravity.SetValueWithoutNotify(value);
+        ShowGravityText(sliderGravity.Value);
+    }
+
+    public void HidePanelChangeGravity() => panelChangeGravity?.SetActive(false);
+
+    public void ShowPanelChangeRangeAttack()
+    {
+        panelChangeRangeAttack?.SetActive(true);
+        var gm = Gameplay;
+        var value = DefaultRangeAttack;
+        if (gm != null && gm.GetTotalHumanSelected() == 1 && gm.objectSelected?.GetComponent<IGeneralObject>() is { } body)
+            value = body.GetCurrentRadiusAttack();
+        if (sliderRangeAttack == null) return;
+        sliderRangeAttack.SetValueWithoutNotify(value);
+        ShowRangeText(sliderRangeAttack.Value);
+    }
+
+    public void HidePanelChangeRangeAttack() => panelChangeRangeAttack?.SetActive(false);
+
+    /// <summary>The resize handle for the whole selection.</summary>
+    public void ShowPanelScale() => panelResizeObject?.SetActive(true);
+
+    public void HidePanelScale() => panelResizeObject?.SetActive(false);
+
+    public void ShowPanelSetTeam()
+    {
+        panelSetTeam?.SetActive(true);
+        UpdatePanelSetTeam(TeamLivingType.None);
+    }
+
+    public void HidePanelSetTeam() => panelSetTeam?.SetActive(false);
+
+    /// <summary>The slider's value as a whole percentage, halves to the even neighbour ("50%").</summary>
+    public static string GravityText(float value)
+        => ((int)MathF.Round(value * 100f, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture) + "%";
+
+    private void ShowGravityText(float value)
+    {
+        if (txt_Gravity != null) txt_Gravity.Text = GravityText(value);
+    }
+
+    private void ShowRangeText(float value)
+    {
+        if (txt_radiusAttack != null) txt_radiusAttack.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The player moved the gravity slider: every selected object takes the new gravity scale.</summary>
+    public void OnSliderGravityChange(float value)
+    {
+        ShowGravityText(value);
+        var gm = Gameplay;
+        if (gm == null) return;
+        foreach (var a in SelectedActions(gm)) a.ChangeGravity(value);
+    }
+
+    /// <summary>The player moved the range slider: every selected object takes the new attack radius (world units).</summary>
+    public void OnSliderRangeAttackChange(float value)
+    {
+        ShowRangeText(value);
+        var gm = Gameplay;
+        if (gm == null) return;
+        foreach (var a in SelectedActions(gm)) a.ChangeRangeAttack(value);
+    }
+
+    /// <summary>Marks the team of the one selected body, or <paramref name="targetTeam"/> for several bodies.</summary>
+    public void UpdatePanelSetTeam(TeamLivingType targetTeam)
+    {
+        foreach (var (_, b) in dictButtonSetTeams) SetChildActive(b, "active", false);
+        var gm = Gameplay;
+        if (gm == null) return;
+        var mark = TeamLivingType.None;
+        if (gm.GetTotalHumanSelected() < 2)
+        {
+            if (gm.objectSelected?.GetComponent<BaseBodyPartController>() is { } limb) mark = limb.HumanTeam;
+        }
+        else mark = targetTeam;
+        if (mark != TeamLivingType.None && dictButtonSetTeams.TryGetValue(mark, out var marked)) SetChildActive(marked, "active", true);
+    }
+
+    /// <summary>A team button: the selected bodies join <paramref name="teamType"/>, or leave it when it is already theirs.</summary>
+    public void OnClickSetTeam(TeamLivingType teamType)
+    {
+        var gm = Gameplay;
+        if (gm == null) return;
+        if (gm.GetTotalHumanSelected() < 2)
+        {
+            if (gm.objectSelected?.GetComponent<BaseBodyPartController>() is not { } limb) return;
+            limb.HumanTeam = teamType == limb.HumanTeam ? TeamLivingType.None : teamType;
+            UpdatePanelSetTeam(TeamLivingType.None);
+            return;
+        }
+        var current = TeamLivingType.None;
+        foreach (var go in gm.multilObjectSelected)
+            if (go.Exists && go.GetComponent<BaseBodyPartController>() is { } l) current = l.HumanTeam;
+        var next = teamType == current ? TeamLivingType.None : teamType;
+        foreach (var go in gm.multilObjectSelected)
+            if (go.Exists && go.GetComponent<BaseBodyPartController>() is { } l) l.HumanTeam = next;
+        UpdatePanelSetTeam(next);
+    }
+
+    private void WireTeamButtons()
+    {
+        foreach (var (team, b) in dictButtonSetTeams)
+        {
+            var t = team;
+            b.GameObject.GetComponent<Wobble.Engine.UI.Button>()?.OnClick.AddListener(() => OnClickSetTeam(t));
+        }
+    }
+}

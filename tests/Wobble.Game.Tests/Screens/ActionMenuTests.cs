@@ -1,0 +1,183 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.Tests.App;
+
+namespace Wobble.Game.Tests.Screens;
+
+/// <summary>The action menus of the in-game screen: what a button does to one object and to a multi-selection, the marks, the panels.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class ActionMenuTests
+{
+    /// <summary>Places an item from the palette's selection at <paramref name="offset"/> from the view's centre.</summary>
+    internal static GameObject Place(GameplayScreenFixture f, ObjectID id, Vector2 offset)
+    {
+        var gm = f.Mgr.gameplayMgr!;
+        gm.categorySelected = f.Mgr.gameDataMgr.GetCategoryWeapon(id);
+        gm.itemSelected = id;
+        gm.SpawnItemAtPos(f.Mgr.mainCamera!.Transform.Position + offset);
+        Assert.Equal(PlaceResult.Placed, gm.lastPlaceResult);
+        return gm.lastPlacedObject!;
+    }
+
+    internal static void SelectOne(GameplayScreenFixture f, GameObject go)
+    {
+        var gm = f.Mgr.gameplayMgr!;
+        gm.multilObjectSelected.Clear();
+        gm.multilObjectSelected.Add(go);
+        gm.objectSelected = go;
+        gm.ShowMenuActionSingleObject();
+    }
+
+    internal static void SelectMany(GameplayScreenFixture f, params GameObject[] objects)
+    {
+        var gm = f.Mgr.gameplayMgr!;
+        gm.multilObjectSelected.Clear();
+        gm.multilObjectSelected.AddRange(objects);
+        gm.ShowMenuActionMultilObject();
+    }
+
+    private static void ClearPopups(GameplayScreenFixture f) => f.Mgr.popupMgr.HidePopUp(UIName.UITutorial);
+
+    private static bool Facing(GameObject go) => go.Transform.LocalScale.X > 0;
+
+    [Fact]
+    public void Flip_turns_each_item_and_each_body_once_however_many_of_its_limbs_are_selected()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(2);
+        var crate = Place(f, ObjectID.WoodenBox, new Vector2(-1.5f, 1));
+        var man = Place(f, ObjectID.TomatoMan2, new Vector2(1.5f, 1));
+        ClearPopups(f);
+        f.Scene.RunFrames(5, 0.02f);
+        var human = man.GetComponent<HumanController>()!;
+        var arm = human.GetPart(new LimbKey(BodyType.Arm, true))!;
+        var foot = human.GetPart(new LimbKey(BodyType.Foot, false))!;
+        var crateFacing = Facing(crate);
+        var manFacing = human.IsFacingRight;
+
+        // Three limbs of one body and a crate: the body turns once, the crate once.
+        SelectMany(f, arm, crate, man, foot);
+        ui.OnClickAction(CategoryItemType.Living, ActionObjectType.Flip, null);
+        Assert.Equal(!crateFacing, Facing(crate));
+        Assert.Equal(!manFacing, human.IsFacingRight);
+
+        // One limb alone turns its whole body back.
+        SelectOne(f, foot);
+        ui.OnClickAction(CategoryItemType.Living, ActionObjectType.Flip, null);
+        Assert.Equal(manFacing, human.IsFacingRight);
+        f.Shot("menu-list-living");
+    }
+
+    [Fact]
+    public void One_object_lights_its_own_states_and_toggles_them_while_several_toggle_the_mark()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(2);
+        var a = Place(f, ObjectID.WoodenBox, new Vector2(-1.5f, 1));
+        var b = Place(f, ObjectID.WoodenBox, new Vector2(1.5f, 1));
+        ClearPopups(f);
+        var aa = a.GetComponent<IBaseActionObject>()!;
+        var ba = b.GetComponent<IBaseActionObject>()!;
+        const CategoryItemType m = CategoryItemType.Material;
+
+        // The mark shows what the object's own table says when its menu opens.
+        aa.Pin(true);
+        SelectOne(f, a);
+        Assert.True(ui.rectContainMenuAction!.GameObject.ActiveSelf);
+        Assert.True(ui.dictMenuActionBars[m].ActiveSelf);
+        Assert.True(ui.MarkOn(m, ActionObjectType.Freeze));
+        Assert.False(ui.MarkOn(m, ActionObjectType.CameraFollow));
+        ui.OnClickAction(m, ActionObjectType.Freeze, null);
+        Assert.False(aa.GetStateAction(ActionObjectType.Freeze));
+        Assert.False(ui.MarkOn(m, ActionObjectType.Freeze));
+
+        // Several: the mark is cleared on opening, and each click gives every object the opposite of the mark.
+        aa.Pin(true);
+        SelectMany(f, a, b);
+        Assert.False(ui.MarkOn(m, ActionObjectType.Freeze));
+        ui.OnClickAction(m, ActionObjectType.Freeze, null);
+        Assert.True(ui.MarkOn(m, ActionObjectType.Freeze));
+        Assert.True(aa.GetStateAction(ActionObjectType.Freeze) && ba.GetStateAction(ActionObjectType.Freeze));
+        ui.OnClickAction(m, ActionObjectType.Freeze, null);
+        Assert.False(ui.MarkOn(m, ActionObjectType.Freeze));
+        Assert.False(aa.GetStateAction(ActionObjectType.Freeze) || ba.GetStateAction(ActionObjectType.Freeze));
+
+        // Clean clears every object and every mark.
+        ui.OnClickAction(m, ActionObjectType.Freeze, null);
+        ui.OnClickAction(m, ActionObjectType.Clean, null);
+        Assert.False(aa.GetStateAction(ActionObjectType.Freeze) || ba.GetStateAction(ActionObjectType.Freeze));
+        Assert.False(ui.MarkOn(m, ActionObjectType.Freeze));
+    }
+
+    [Fact]
+    public void The_gravity_panel_of_a_multi_selection_changes_nothing_until_its_slider_moves_then_sets_every_object()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(2);
+        var a = Place(f, ObjectID.WoodenBox, new Vector2(-2f, 2.5f));
+        var b = Place(f, ObjectID.WoodenBox, new Vector2(0f, 2.5f));
+        var free = Place(f, ObjectID.WoodenBox, new Vector2(2f, 2.5f));
+        ClearPopups(f);
+        var ra = a.GetComponent<Rigidbody>()!;
+        var rb = b.GetComponent<Rigidbody>()!;
+        a.GetComponent<IBaseActionObject>()!.ChangeGravity(0.5f);
+        b.GetComponent<IBaseActionObject>()!.ChangeGravity(0.25f);
+
+        SelectMany(f, a, b);
+        ui.OnClickAction(CategoryItemType.Material, ActionObjectType.ChangeGravity, null);
+        Assert.True(ui.panelChangeGravity!.ActiveInHierarchy);
+        Assert.Equal(1f, ui.sliderGravity!.Value);
+        Assert.Equal((0.5f, 0.25f), (ra.GravityScale, rb.GravityScale));
+        f.Shot("menu-list-gravity-panel");
+
+        ui.sliderGravity.Value = 0;
+        Assert.Equal("0%", ui.txt_Gravity!.Text);
+        Assert.Equal((0f, 0f), (ra.GravityScale, rb.GravityScale));
+        ra.Velocity = rb.Velocity = Vector2.Zero;
+        var (ya, yFree) = (a.Transform.Position.Y, free.Transform.Position.Y);
+        f.Scene.RunFrames(25, 0.02f);
+        Assert.Equal(ya, a.Transform.Position.Y, 0.01f);
+        Assert.True(free.Transform.Position.Y < yFree - 0.3f, "the crate left out of the selection falls");
+
+        // One object: the slider opens at that object's own gravity.
+        SelectOne(f, free);
+        ui.ShowPanelChangeGravity();
+        Assert.Equal(1f, ui.sliderGravity.Value);
+        SelectOne(f, a);
+        ui.ShowPanelChangeGravity();
+        Assert.Equal(0f, ui.sliderGravity.Value);
+    }
+
+    [Theory]
+    [InlineData(0.125f, "12%")]
+    [InlineData(0.375f, "38%")]
+    [InlineData(1f, "100%")]
+    [InlineData(-0.5f, "-50%")]
+    public void The_gravity_read_out_rounds_halves_to_even(float value, string text) => Assert.Equal(text, UIGameplay.GravityText(value));
+
+    [Fact]
+    public void The_ring_layout_floats_over_the_selected_object_and_closes_after_a_closing_action()
+    {
+        using var f = new GameplayScreenFixture();
+        f.Mgr.remoteConfigMgr.Activate(new Dictionary<string, object> { ["ShowNewMenuAction"] = 1L });
+        var ui = f.EnterMap(2);
+        var crate = Place(f, ObjectID.WoodenBox, new Vector2(1f, 0.5f));
+        ClearPopups(f);
+        SelectOne(f, crate);
+        f.Scene.RunFrames(2, 0.02f);
+        Assert.True(ui.rectContainMenuAction!.GameObject.ActiveSelf);
+        var menu = ui.dictMenuActionBars[CategoryItemType.Material];
+        // Six inner buttons 60 degrees apart, the first straight above the centre.
+        var first = ui.dictButtonsActionUI[(CategoryItemType.Material, ActionObjectType.Freeze)].GameObject.GetComponent<Wobble.Engine.UI.RectTransform>()!;
+        Assert.Equal(0, first.AnchoredPosition.X, 0.01f);
+        Assert.Equal(130, first.AnchoredPosition.Y, 0.01f);
+        Assert.Same(menu.Transform, first.Transform.Parent);
+        f.Shot("menu-ring-material");
+        ui.OnClickAction(CategoryItemType.Material, ActionObjectType.Resize, null);
+        Assert.True(ui.rectContainMenuAction.GameObject.ActiveSelf);
+        ui.OnClickAction(CategoryItemType.Material, ActionObjectType.Freeze, null);
+        Assert.False(ui.rectContainMenuAction.GameObject.ActiveSelf);
+        Assert.Null(ui.corouActionFollow);
+    }
+}
