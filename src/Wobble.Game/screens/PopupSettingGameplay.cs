@@ -28,7 +28,7 @@ public sealed class PopupSettingGameplay : BaseUI
         GameMgr.instance.adsMgr.ShowBannerWithConfig();
     }
 
-    public void OnClickTutorial() => GameMgr.instance.popupMgr.ShowPopup(UIName.UITutorial, CanvasType.CanvasPopupGameplay);
+    public void OnClickTutorial() => UITutorial.Open(TutorialType.DropItem, true);
 
     public void OnClickQuit()
     {

@@ -255,7 +255,7 @@ public sealed partial class UIGameplay : BaseUI
         OnClickWheather(WheatherType.None);
         if (Mgr.mainCamera != null) Mgr.mainCamera.OrthographicSize = OpeningCameraSize;
         if (GeneralVariables.modePlay == ModePlayType.Sandbox && !PrefsMgr.IsShowTutType(TutorialType.DropItem))
-            Mgr.popupMgr.ShowPopup(UIName.UITutorial, CanvasType.CanvasPopupGameplay);
+            UITutorial.ShowSinglePage(TutorialType.DropItem);
         Mgr.WaitEndOfFrame(PlaceBanner);
     }
 

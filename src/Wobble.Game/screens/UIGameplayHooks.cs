@@ -7,4 +7,5 @@ public sealed class UIGameplayHooks : GameplayScreenHooks
     public override void ForceShowMenuItem() => Screen?.ForceShowMenuItem();
     public override void ActiveMenuItem() => Screen?.ActiveMenuItem();
     public override void SetActiveButtonSave(bool isActive) => Screen?.SetActiveButtonSave(isActive);
+    public override void ShowTutorial(TutorialType page) => UITutorial.ShowSinglePage(page);
 }

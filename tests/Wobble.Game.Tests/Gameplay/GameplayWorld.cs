@@ -36,6 +36,8 @@ public sealed class GameplayWorld : IDisposable
         RegisterStandIns(scene.Templates);
         scene.RunFrames(170, Frame);
         GameMgr.instance.generalVariables.mapSelected = (int)MapName.Map1;
+        // Every tutorial page counts as seen: a first-time page would lie over the world and catch the fingers.
+        foreach (var t in Enum.GetValues<TutorialType>()) PrefsMgr.ShowTutDone(t);
         GameMgr.instance.sceneMgr.LoadGameplay();
         if (!realMap || G.goMap == null)
         {

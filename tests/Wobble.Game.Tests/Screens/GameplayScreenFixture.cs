@@ -22,13 +22,17 @@ internal sealed class GameplayScreenFixture : IDisposable
         Scene.RunFrames(170, 0.02f);
     }
 
-    /// <summary>Home → chooser → map <paramref name="map"/> (1-based); returns the live in-game screen after two frames.</summary>
-    public UIGameplay EnterMap(int map)
+    /// <summary>
+    /// Home → chooser → map <paramref name="map"/> (1-based); returns the live in-game screen after two frames. The
+    /// first entry's tutorial page is put away unless <paramref name="keepTutorial"/>.
+    /// </summary>
+    public UIGameplay EnterMap(int map, bool keepTutorial = false)
     {
         Mgr.uiMgr.uiHome!.bt_play!.Click();
         var chooser = Scene.Find("CanvasHome")!.GetComponentInChildren<UIChooseMap>()!;
         chooser.OnClickMap(map - 1);
         Scene.RunFrames(2, 0.02f);
+        if (!keepTutorial) Mgr.popupMgr.HidePopUp(UIName.UITutorial);
         return (UIGameplay)Mgr.uiMgr.uiGameplay!;
     }
 

@@ -23,6 +23,8 @@ internal sealed class ToolWorld : IDisposable
     {
         Scene = GameScene.Build(new DataFolder(_dir));
         Scene.RunFrames(170, 0.02f);
+        // Every tutorial page counts as seen: a first-time page would dim the tools under it.
+        foreach (var t in Enum.GetValues<TutorialType>()) PrefsMgr.ShowTutDone(t);
         GameMgr.instance.sceneMgr.LoadGameplay();
         Scene.Frame(0.02f);
         Mgr = GameMgr.instance.gameplayMgr!;

@@ -22,6 +22,7 @@ public static partial class GameplayScreenTemplates
         templates.Register(UIConfig.UIPrefabPath[UIName.UIGameplayLegacy], () => BuildScreen("UIGameplayLegacy", legacy: true));
         RegisterParts(templates);
         RegisterActionParts(templates);
+        TutorialTemplates.Register(templates);
     }
 
     /// <summary>Width of the left palette panel; with pivot 0.5 the anchored x 245 shows it and -259 hides it.</summary>

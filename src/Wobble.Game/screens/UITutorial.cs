@@ -1,0 +1,181 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.Tweens;
+using Wobble.Engine.UI;
+
+namespace Wobble.Game;
+
+/// <summary>
+/// The tutorial pager: one page per <see cref="TutorialType"/> with its caption and a row of dots. The pause menu
+/// opens it with next, previous and dots to leaf through; elsewhere it shows one page the first time something
+/// happens. Every page shown is stored as seen, which is what keeps those one-time pages from coming back.
+/// Open it with <c>PopupMgr.ShowPopup(UITutorial, …)</c> followed by <see cref="ForceShowTut"/>.
+/// </summary>
+public sealed class UITutorial : BaseUI
+{
+    public Button? btNext;
+    public Button? btPrev;
+    public Button? btClose;
+    public RectTransform? rectContentTut;
+    /// <summary>Index of the current page in the strip.</summary>
+    public int currentIndexTut;
+    public UIText? txtDesciptionTut;
+    public Transform? trContainDots;
+    /// <summary>Where an incoming previous / next page waits, relative to the strip (canvas units).</summary>
+    public Vector2 posTutLeft = new(-1000, 0), posTutRight = new(1000, 0);
+    public readonly Dictionary<TutorialType, GameObject> dictTutObjects = new();
+
+    /// <summary>Length of one page slide (real seconds).</summary>
+    public const float SlideSeconds = 0.2f;
+
+    private readonly List<GameObject> _pages = new();
+    private readonly List<GameObject> _dots = new();
+    private Template? _dotTemplate;
+    private Animator? _animator;
+    private Tween _slide;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        GameMgr.instance.uiMgr.uiTutorial = this;
+    }
+
+    public override void LoadPrefab() => _dotTemplate = Scene.Templates.Get(Content.Templates.TutorialTemplates.DotPath);
+
+    public override void GetAllComponents()
+    {
+        btNext = Transform.FindTransformRecursive("bt_next")?.GameObject.GetComponent<Button>();
+        btPrev = Transform.FindTransformRecursive("bt_prev")?.GameObject.GetComponent<Button>();
+        btClose = Transform.FindTransformRecursive("bt_close")?.GameObject.GetComponent<Button>();
+        rectContentTut = Transform.FindTransformRecursive("contentTut")?.GameObject.GetComponent<RectTransform>();
+        txtDesciptionTut = Transform.FindTransformRecursive("txtDesciptionTut")?.GameObject.GetComponent<UIText>();
+        trContainDots = Transform.FindTransformRecursive("containDots");
+        _animator = GameObject.GetComponent<Animator>();
+        var s = PageScale(Scene.Input.ScreenWidth, Scene.Input.ScreenHeight);
+        if (rectContentTut == null) return;
+        for (var i = 0; i < rectContentTut.Transform.ChildCount; i++)
+        {
+            var page = rectContentTut.Transform.GetChild(i).GameObject;
+            if (page.GetComponent<ItemUITutorialType>() is not { } tag) continue;
+            page.Transform.LocalScale = new Vector2(s, s);
+            _pages.Add(page);
+            dictTutObjects[tag.tutType] = page;
+            if (_dotTemplate != null && trContainDots != null)
+            {
+                var dot = Scene.Instantiate(_dotTemplate, parent: trContainDots);
+                if (dot != null) { dot.Transform.LocalScale = Vector2.One; _dots.Add(dot); }
+            }
+        }
+    }
+
+    /// <summary>Pages shrink on screens wider, for their height, than the 1100 × 600 reference; otherwise 1.</summary>
+    public static float PageScale(int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0) return 1;
+        var r = screenHeight / (float)screenWidth;
+        var r0 = GameConfig.OriginScreenResolution.Y / GameConfig.OriginScreenResolution.X;
+        return r > r0 ? 1 : r / r0;
+    }
+
+    public override void SetUIEvents()
+    {
+        btNext?.OnClick.AddListener(NextTut);
+        btPrev?.OnClick.AddListener(PrevTut);
+        btClose?.OnClick.AddListener(OnClickClose);
+    }
+
+    protected override void OnEnable()
+    {
+        _animator?.Play("show", 0, 0f);
+        GameMgr.instance.adsMgr.HideBannerWithConfig();
+    }
+
+    protected override void OnDisable()
+    {
+        _slide.Kill();
+        var mgr = GameMgr.instance;
+        if (mgr?.remoteConfigMgr != null && mgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.TurnOnBannerGameplay))
+            mgr.adsMgr.ShowBannerWithConfig();
+    }
+
+    /// <summary>Makes the page of <paramref name="tutType"/> current; the arrows and dots show only with <paramref name="isShowBtNextPrev"/>.</summary>
+    public void ForceShowTut(TutorialType tutType, bool isShowBtNextPrev)
+    {
+        btNext?.GameObject.SetActive(isShowBtNextPrev);
+        btPrev?.GameObject.SetActive(isShowBtNextPrev);
+        trContainDots?.GameObject.SetActive(isShowBtNextPrev);
+        if (!dictTutObjects.TryGetValue(tutType, out var page)) return;
+        currentIndexTut = _pages.IndexOf(page);
+        SnapToTut(currentIndexTut);
+    }
+
+    /// <summary>Shows page <paramref name="index"/> alone and in place, marks its dot, stores it as seen and shows its caption.</summary>
+    public void SnapToTut(int index)
+    {
+        if (index < 0 || index >= _pages.Count) return;
+        for (var i = 0; i < _pages.Count; i++)
+        {
+            if (i < _dots.Count) SetMark(_dots[i], false);
+            if (_pages[i].ActiveSelf) _pages[i].SetActive(false);
+        }
+        if (index < _dots.Count) SetMark(_dots[index], true);
+        var page = _pages[index];
+        page.SetActive(true);
+        if (page.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = Vector2.Zero;
+        if (rectContentTut != null) rectContentTut.AnchoredPosition = Vector2.Zero;
+        var type = page.GetComponent<ItemUITutorialType>()!.tutType;
+        PrefsMgr.ShowTutDone(type);
+        if (txtDesciptionTut != null && GameConfig.DescriptionTutorials.TryGetValue(type, out var caption)) txtDesciptionTut.Text = caption;
+    }
+
+    private static void SetMark(GameObject dot, bool on)
+    {
+        if (dot.Transform.ChildCount > 0) dot.Transform.GetChild(0).GameObject.SetActive(on);
+    }
+
+    /// <summary>Slides to the next page (the first after the last).</summary>
+    public void NextTut() => Slide(+1);
+
+    /// <summary>Slides to the previous page (the last before the first).</summary>
+    public void PrevTut() => Slide(-1);
+
+    private void Slide(int step)
+    {
+        if (_pages.Count == 0) return;
+        // A slide still running is settled first.
+        _slide.Kill();
+        SnapToTut(currentIndexTut);
+        currentIndexTut = (currentIndexTut + step + _pages.Count) % _pages.Count;
+        var incoming = _pages[currentIndexTut];
+        incoming.SetActive(true);
+        if (incoming.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = step > 0 ? posTutRight : posTutLeft;
+        if (rectContentTut == null) { SnapToTut(currentIndexTut); return; }
+        var strip = rectContentTut;
+        var goal = step > 0 ? -posTutRight.X : -posTutLeft.X;
+        _slide = Scene.Tweens().To(() => strip.AnchoredPosition.X, x => strip.AnchoredPosition = new Vector2(x, strip.AnchoredPosition.Y), goal, SlideSeconds)
+            .SetEase(Ease.InOutSine).SetClock(TweenClock.Real).SetOwner(this)
+            .OnComplete(() => SnapToTut(currentIndexTut));
+    }
+
+    /// <summary>The close button: the tutorial counts as seen, and the hide animation returns the pager to the pool.</summary>
+    public void OnClickClose()
+    {
+        PrefsMgr.IsShowTutorial = true;
+        if (_animator != null && _animator.GetState("hide") != null) _animator.Play("hide", 0, 0f);
+        else Despawn();
+    }
+
+    /// <summary>Opens the pager on the in-game popup canvas at one page, without arrows or dots.</summary>
+    public static void ShowSinglePage(TutorialType page) => Open(page, false);
+
+    /// <summary>Opens the pager on the in-game popup canvas at <paramref name="page"/>.</summary>
+    public static void Open(TutorialType page, bool isShowBtNextPrev)
+    {
+        var go = GameMgr.instance?.popupMgr?.ShowPopup(UIName.UITutorial, CanvasType.CanvasPopupGameplay);
+        go?.GetComponent<UITutorial>()?.ForceShowTut(page, isShowBtNextPrev);
+    }
+
+    /// <summary>Returns the pager to the pool (the end of the hide animation).</summary>
+    public void Despawn() => SimplePool.Despawn(GameObject);
+}

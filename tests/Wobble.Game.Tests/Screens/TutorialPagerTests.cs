@@ -1,0 +1,97 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Game.Tests.App;
+
+namespace Wobble.Game.Tests.Screens;
+
+/// <summary>The tutorial pager: one-time pages come once, leafing marks every page seen, the arrows wrap round.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class TutorialPagerTests
+{
+    private static UITutorial? ShownPager(GameplayScreenFixture f)
+        => f.Mgr.popupMgr.CheckPopupActive(UIName.UITutorial) ? (UITutorial)f.Mgr.uiMgr.uiTutorial! : null;
+
+    private static TutorialType ShownPage(UITutorial pager)
+    {
+        var shown = pager.dictTutObjects.Where(p => p.Value.ActiveSelf).Select(p => p.Key).ToList();
+        return Assert.Single(shown);
+    }
+
+    private static void Close(GameplayScreenFixture f, UITutorial pager)
+    {
+        pager.btClose!.Click();
+        f.Scene.RunFrames(20, 0.02f);
+        Assert.Null(ShownPager(f));
+    }
+
+    [Fact]
+    public void Each_one_time_page_shows_once_alone_with_its_caption()
+    {
+        using var f = new GameplayScreenFixture();
+        Assert.False(PrefsMgr.IsShowTutType(TutorialType.DropItem));
+        f.EnterMap(2, keepTutorial: true);
+        var pager = ShownPager(f);
+        Assert.NotNull(pager);
+        Assert.Equal(TutorialType.DropItem, ShownPage(pager));
+        Assert.Equal(GameConfig.DescriptionTutorials[TutorialType.DropItem], pager.txtDesciptionTut!.Text);
+        Assert.False(pager.btNext!.GameObject.ActiveSelf || pager.btPrev!.GameObject.ActiveSelf || pager.trContainDots!.GameObject.ActiveSelf);
+        Assert.True(PrefsMgr.IsShowTutType(TutorialType.DropItem));
+        Assert.False(PrefsMgr.IsShowTutType(TutorialType.UseConnectTool), "only the page shown is seen");
+        f.Shot("tutorial-drop-item");
+        Close(f, pager);
+        Assert.True(PrefsMgr.IsShowTutorial);
+
+        // The first crate brings its page; the second brings nothing.
+        ActionMenuTests.Place(f, ObjectID.WoodenBox, new Vector2(-1, 1));
+        pager = ShownPager(f);
+        Assert.NotNull(pager);
+        Assert.Equal(TutorialType.UseConnectTool, ShownPage(pager));
+        Close(f, pager);
+        ActionMenuTests.Place(f, ObjectID.WoodenBox, new Vector2(1, 1));
+        Assert.Null(ShownPager(f));
+
+        // Back into free play: the first page does not come again.
+        var ui = (UIGameplay)f.Mgr.uiMgr.uiGameplay!;
+        ui.GameObject.SetActive(false);
+        ui.GameObject.SetActive(true);
+        Assert.Null(ShownPager(f));
+    }
+
+    [Fact]
+    public void Leafing_wraps_round_marks_every_page_passed_and_settles_a_running_slide_first()
+    {
+        using var f = new GameplayScreenFixture();
+        f.EnterMap(2);
+        UITutorial.Open(TutorialType.DropItem, true);
+        var pager = ShownPager(f)!;
+        Assert.True(pager.btNext!.GameObject.ActiveSelf && pager.trContainDots!.GameObject.ActiveSelf);
+        Assert.Equal(13, pager.trContainDots.ChildCount);
+
+        pager.PrevTut();
+        f.Scene.RunFrames(20, 0.02f);
+        Assert.Equal(TutorialType.BuildingMode, ShownPage(pager));
+        Assert.True(PrefsMgr.IsShowTutType(TutorialType.BuildingMode));
+        Assert.True(pager.trContainDots.GetChild(12).GetChild(0).GameObject.ActiveSelf);
+        f.Shot("tutorial-pager");
+
+        pager.NextTut();
+        f.Scene.RunFrames(20, 0.02f);
+        Assert.Equal(TutorialType.DropItem, ShownPage(pager));
+
+        // Two taps in one frame: the first slide is settled, its page counted as seen, then the second starts.
+        pager.NextTut();
+        pager.NextTut();
+        Assert.True(PrefsMgr.IsShowTutType(TutorialType.HoldAndUseMiniBar));
+        f.Scene.RunFrames(20, 0.02f);
+        Assert.Equal(TutorialType.ShowMenuAction, ShownPage(pager));
+        Assert.Equal(Vector2.Zero, pager.rectContentTut!.AnchoredPosition);
+        Assert.Equal(GameConfig.DescriptionTutorials[TutorialType.ShowMenuAction], pager.txtDesciptionTut!.Text);
+    }
+
+    [Theory]
+    [InlineData(2400, 1080, 0.825f)]
+    [InlineData(1024, 768, 1f)]
+    [InlineData(1100, 600, 1f)]
+    public void Pages_shrink_only_on_screens_wider_than_the_reference(int w, int h, float scale)
+        => Assert.Equal(scale, UITutorial.PageScale(w, h), 3);
+}
