@@ -232,13 +232,18 @@ public sealed partial class UIGameplay
     public void HideMenuAction()
     {
         rectContainMenuAction?.GameObject.SetActive(false);
+        // The resize handle lies outside the menu's container but belongs to it.
+        HidePanelScale();
         StopMenuActionFollow();
     }
 
     public void HideMenuActionAndMenuItem()
     {
         if (Mgr.remoteConfigMgr.GetValueRemoteConfig<double>(FirebaseRemoteKey.ShowNewMenuAction) <= 0)
+        {
             rectContainMenuAction?.GameObject.SetActive(false);
+            HidePanelScale();
+        }
         rectContainMenuItem?.GameObject.SetActive(false);
     }
 

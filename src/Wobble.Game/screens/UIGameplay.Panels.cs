@@ -42,8 +42,16 @@ public sealed partial class UIGameplay
 
     public void HidePanelChangeRangeAttack() => panelChangeRangeAttack?.SetActive(false);
 
-    /// <summary>The resize handle for the whole selection.</summary>
-    public void ShowPanelScale() => panelResizeObject?.SetActive(true);
+    /// <summary>The resize handle for the whole selection (the live list: later changes show at once).</summary>
+    public void ShowPanelScale()
+    {
+        if (panelResizeObject == null) return;
+        panelResizeObject.SetActive(true);
+        var handle = panelResizeObject.GetComponentInChildren<PivotScaleEventController>(true);
+        if (handle == null || Gameplay == null) return;
+        handle.GameObject.SetActive(true);
+        handle.SetTarget(Gameplay.multilObjectSelected);
+    }
 
     public void HidePanelScale() => panelResizeObject?.SetActive(false);
 

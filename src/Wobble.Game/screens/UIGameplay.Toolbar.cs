@@ -113,7 +113,7 @@ public sealed partial class UIGameplay
             events.onChangeToolBuildingMode?.Invoke(ToolBuildingModeType.Move);
             OnClickTab(CategoryItemType.Material, forceActive: true);
             if (!PrefsMgr.IsShowTutType(TutorialType.BuildingMode))
-                Mgr.popupMgr.ShowPopup(UIName.UITutorial, CanvasType.CanvasPopupGameplay);
+                UITutorial.ShowSinglePage(TutorialType.BuildingMode);
         }
         else events.onShowHideCornerPoint?.Invoke(false);
         events.onSwitchBuildingMode?.Invoke(on);

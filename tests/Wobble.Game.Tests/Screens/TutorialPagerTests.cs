@@ -55,6 +55,17 @@ public sealed class TutorialPagerTests
         ui.GameObject.SetActive(false);
         ui.GameObject.SetActive(true);
         Assert.Null(ShownPager(f));
+
+        // Building mode brings its own page the first time only.
+        ui.OnClickBuildingMode();
+        pager = ShownPager(f);
+        Assert.NotNull(pager);
+        Assert.Equal(TutorialType.BuildingMode, ShownPage(pager));
+        pager.Despawn();
+        ui.OnClickBuildingMode();
+        ui.OnClickBuildingMode();
+        Assert.Null(ShownPager(f));
+        ui.OnClickBuildingMode();
     }
 
     [Fact]

@@ -137,15 +137,35 @@ public static partial class GameplayScreenTemplates
         toast.GameObject.SetActive(false);
     }
 
+    /// <summary>Length of a resize-handle bar at scale 1 (canvas units).</summary>
+    private const float ResizeBar = 120;
+
     private static void BuildActionHolders(RectTransform root)
     {
+        // The resize handle lies over the map under the menus: a full-screen holder that catches no touches, the
+        // handle itself anchored at its lower-left corner so that it can be put over the selection in canvas units.
+        var resize = Ui.Create(root, "panelResizeObject");
+        resize.Stretch();
+        var handle = Ui.Image(resize, "pivotHandle", UiShapes.Circle, S.Primary.WithAlpha(0.18f));
+        handle.RectTransform.AnchorMin = handle.RectTransform.AnchorMax = Vector2.Zero;
+        handle.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        handle.RectTransform.SizeDelta = new Vector2(ResizeBar, ResizeBar);
+        foreach (var (bar, angle) in new[] { ("pivotX", 0f), ("pivotY", 90f) })
+        {
+            var img = Ui.Image(handle, bar, null, S.Primary);
+            Ui.Round(img, 7);
+            img.RectTransform.Anchor(UiAnchor.Center).Size(ResizeBar, 14);
+            img.Transform.LocalRotation = angle;
+            img.RaycastTarget = false;
+        }
+        handle.GameObject.AddComponent<PivotScaleEventController>();
+        resize.GameObject.SetActive(false);
+
         // The side list of actions takes the palette's place; the panels stand beside it.
         var menu = Ui.Create(root, "containMenuAction");
         menu.Anchor(UiAnchor.StretchLeft).Insets(Margin + TabStripWidth + 6, Margin, 0, Margin).Width(MenuWidth);
         var panels = Ui.Create(menu, "containPanelController");
         panels.Anchor(UiAnchor.Left).Pos(350, 0).Size(300, 420);
-        var resize = Ui.Panel(panels, "panelResizeObject", Glass).Anchor(UiAnchor.Top).Pos(0, 0).Size(280, 90);
-        Ui.Title(resize, "txt_title", "Size", S.HeadingSize).Anchor(UiAnchor.StretchTop).Insets(16, 0, 16, 8).Height(30);
         var gravity = Ui.Panel(panels, "panelChangeGravity", Glass).Anchor(UiAnchor.Top).Pos(0, -100).Size(280, 90);
         Ui.Title(gravity, "txt_title", "Gravity", S.HeadingSize).Anchor(UiAnchor.StretchTop).Insets(16, 0, 16, 8).Height(30);
         var sg = Ui.Slider(gravity, "SliderGravity", -1, 1, 1).Anchor(UiAnchor.Bottom).Pos(-20, 14).Size(200, 32);
