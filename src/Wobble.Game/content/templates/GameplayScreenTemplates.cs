@@ -23,6 +23,7 @@ public static partial class GameplayScreenTemplates
         RegisterParts(templates);
         RegisterActionParts(templates);
         TutorialTemplates.Register(templates);
+        ControlPadTemplates.Register(templates);
     }
 
     /// <summary>Width of the left palette panel; with pivot 0.5 the anchored x 245 shows it and -259 hides it.</summary>

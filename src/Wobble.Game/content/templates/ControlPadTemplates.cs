@@ -1,0 +1,64 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.UI;
+using Wobble.Game.Content.Art;
+
+namespace Wobble.Game.Content.Templates;
+
+/// <summary>
+/// The direct-control pad: a stick at the lower left for the left thumb, the action and jump buttons at the lower
+/// right for the right one, and a close button at the top right. Canvas units of the 1100 × 600 reference.
+/// </summary>
+public static class ControlPadTemplates
+{
+    /// <summary>Diameter of the stick's base (canvas units).</summary>
+    public const float StickBase = 200;
+
+    private static UiStyle S => UiStyle.Current;
+
+    public static void Register(TemplateRegistry templates)
+        => templates.Register(UIConfig.UIPrefabPath[UIName.UIControllHuman], BuildPad);
+
+    private static GameObject BuildPad()
+    {
+        var root = Ui.Screen("UIControllHuman");
+
+        var stickBase = Ui.Image(root, "joystick", UiShapes.Circle, S.Surface.WithAlpha(0.55f));
+        stickBase.RectTransform.Anchor(UiAnchor.BottomLeft).Pos(60, 40).Size(StickBase, StickBase);
+        var knob = Ui.Image(stickBase, "knob", UiShapes.Circle, S.Primary);
+        knob.RectTransform.Anchor(UiAnchor.Center).Size(84, 84);
+        knob.RaycastTarget = false;
+        var stick = stickBase.GameObject.AddComponent<VirtualJoystick>();
+        stick.Background = stickBase.RectTransform;
+        stick.Knob = knob.RectTransform;
+        stick.offset = 0.6f;
+
+        var active = RoundButton(root, "bt_active", ScreenArt.TabStabbing, 96);
+        active.RectTransform.Anchor(UiAnchor.BottomRight).Pos(-60, 40);
+        var mark = Ui.Image(active, "active", UiShapes.Circle, S.Primary);
+        mark.RectTransform.Stretch();
+        mark.RaycastTarget = false;
+        mark.Transform.SetAsFirstSibling();
+        mark.GameObject.SetActive(false);
+        Ui.IconButton(root, "bt_jump", UiIcon.ChevronUp, ButtonKind.Secondary, 80).Anchor(UiAnchor.BottomRight).Pos(-190, 60);
+        Ui.IconButton(root, "bt_close", UiIcon.Close, ButtonKind.Secondary, 56).Anchor(UiAnchor.TopRight).Pos(-24, -24);
+        root.GameObject.AddComponent<UIControllHuman>();
+        return root.GameObject;
+    }
+
+    private static Button RoundButton(RectTransform root, string name, string glyph, float size)
+    {
+        var bg = Ui.Image(root, name, UiShapes.Circle, S.Surface);
+        bg.RectTransform.SizeDelta = new Vector2(size, size);
+        var b = bg.GameObject.AddComponent<Button>();
+        b.TargetGraphic = bg;
+        b.Colors = S.ButtonColors;
+        var icon = Ui.Image(bg, "icon", GameContent.Sprites.Get(glyph), S.TextStrong);
+        icon.RectTransform.Anchor(UiAnchor.Center).Size(size * 0.5f, size * 0.5f);
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        return b;
+    }
+}
