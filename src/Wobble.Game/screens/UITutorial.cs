@@ -172,6 +172,12 @@ public sealed class UITutorial : BaseUI
     /// <summary>Opens the pager on the in-game popup canvas at <paramref name="page"/>.</summary>
     public static void Open(TutorialType page, bool isShowBtNextPrev)
     {
+        // One live pager: a page asked for while one shows replaces what it shows.
+        if (GameMgr.instance?.uiMgr.uiTutorial is UITutorial live && live.Exists && live.GameObject.ActiveInHierarchy)
+        {
+            live.ForceShowTut(page, isShowBtNextPrev);
+            return;
+        }
         var go = GameMgr.instance?.popupMgr?.ShowPopup(UIName.UITutorial, CanvasType.CanvasPopupGameplay);
         go?.GetComponent<UITutorial>()?.ForceShowTut(page, isShowBtNextPrev);
     }

@@ -29,9 +29,14 @@ public static partial class GameplayScreenTemplates
         var root = Ui.Screen("menuAction");
         var card = Ui.Panel(root, "card", Glass);
         card.RectTransform.Stretch();
-        var content = Ui.VerticalGroup(card, "Content", 10, new Padding(10, 10, 10, 10));
+        // The living list is taller than the screen: the groups scroll inside the card.
+        var scroll = Ui.ScrollView(card, "Scroll View").Anchor(UiAnchor.Stretch).Insets(0, 0, 0, 0);
         // Pinned to the top: the screen sets its height to the sum of its groups, which then grows downwards.
-        content.Anchor(UiAnchor.StretchTop).Height(0);
+        var content = scroll.Content!.GameObject.AddComponent<VerticalLayoutGroup>();
+        content.Spacing = 10;
+        content.Padding = new Padding(10, 10, 10, 10);
+        content.ControlChildWidth = true;
+        content.ChildForceExpandWidth = true;
         content.ControlChildHeight = false;
         content.ChildForceExpandHeight = false;
         return root.GameObject;
