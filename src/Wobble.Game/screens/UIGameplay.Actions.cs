@@ -45,6 +45,8 @@ public sealed partial class UIGameplay
         animatorMiniAction = Get<Animator>(rectContainMiniAction?.Transform);
         BuildMiniBars();
         if (rectContainMenuAction?.Transform.FindTransformRecursive("containPanelController") is { } panels) panels.SetAsLastSibling();
+        // The save-group button is drawn over the menus too.
+        btSave?.Transform.SetAsLastSibling();
         LoadMenuToolBuilding();
     }
 

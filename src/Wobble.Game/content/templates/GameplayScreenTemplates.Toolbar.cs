@@ -180,9 +180,12 @@ public static partial class GameplayScreenTemplates
         teamRow.Spacing = 10;
         teamRow.ChildForceExpandWidth = true;
         teamRow.ControlChildWidth = true;
+        teamRow.ControlChildHeight = true;
+        teamRow.ChildForceExpandHeight = true;
         foreach (var (teamName, colour) in new[] { ("Red", S.Danger), ("Green", S.Success), ("Yellow", S.Accent), ("None", S.Secondary) })
         {
             var b = Ui.Button(team, "team" + teamName, "", ButtonKind.Secondary);
+            b.RectTransform.Preferred(50, 50);
             b.GameObject.GetComponent<UIImage>()!.Color = colour;
             Ui.Outline(b, "active", S.TextStrong, S.ButtonRadius, 4).GameObject.SetActive(false);
         }

@@ -46,9 +46,10 @@ public static class TutorialTemplates
         Ui.Backdrop(root);
         var card = Ui.Panel(root, "panel").Anchor(UiAnchor.Center).Size(640, 480);
         Ui.Title(card, "txt_title", "How to play", null, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(32, 0, 32, 20).Height(44);
-        // The strip clips nothing: pages waiting left and right of it are hidden until they slide in.
         // The pager puts the strip back at (0, 0) after each slide: the area above the caption holds it.
         var area = Ui.Create(card, "tutArea").Anchor(UiAnchor.Center).Pos(0, 40).Size(520, 200);
+        // Pages waiting beside the strip, and the one sliding out, are cut at the area's edges.
+        area.GameObject.AddComponent<RectMask>();
         var strip = Ui.Create(area, "contentTut").Anchor(UiAnchor.Center).Size(520, 200);
         foreach (var (type, glyph) in Pages)
         {
