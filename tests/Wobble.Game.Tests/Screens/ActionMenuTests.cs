@@ -74,6 +74,37 @@ public sealed class ActionMenuTests
     }
 
     [Fact]
+    public void Walk_and_sit_on_one_body_copy_its_states_to_both_marks_and_auto_attack_opens_the_range_panel_at_its_radius()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(2);
+        var man = Place(f, ObjectID.TomatoMan2, new Vector2(1.5f, 1));
+        ClearPopups(f);
+        f.Scene.RunFrames(20, 0.02f);
+        var human = man.GetComponent<HumanController>()!;
+        const CategoryItemType l = CategoryItemType.Living;
+        SelectOne(f, human.GetPart(new LimbKey(BodyType.Hand, false))!);
+        ui.OnClickAction(l, ActionObjectType.Walk, null);
+        Assert.True(human.isWalking);
+        Assert.True(ui.MarkOn(l, ActionObjectType.Walk));
+        ui.OnClickAction(l, ActionObjectType.Sit, null);
+        Assert.False(human.isWalking);
+        Assert.False(ui.MarkOn(l, ActionObjectType.Walk));
+        Assert.True(ui.MarkOn(l, ActionObjectType.Sit));
+        ui.OnClickAction(l, ActionObjectType.CleanAnim, null);
+        Assert.False(ui.MarkOn(l, ActionObjectType.Sit));
+
+        human.currentRadiusAttack = 4.5f;
+        ui.OnClickAction(l, ActionObjectType.AutoAttack, null);
+        Assert.True(ui.MarkOn(l, ActionObjectType.AutoAttack));
+        Assert.True(ui.panelChangeRangeAttack!.ActiveInHierarchy);
+        Assert.Equal(4.5f, ui.sliderRangeAttack!.Value);
+        Assert.Equal("4.5", ui.txt_radiusAttack!.Text);
+        ui.sliderRangeAttack.Value = 6;
+        Assert.Equal(6, human.currentRadiusAttack);
+    }
+
+    [Fact]
     public void One_object_lights_its_own_states_and_toggles_them_while_several_toggle_the_mark()
     {
         using var f = new GameplayScreenFixture();
