@@ -1,0 +1,73 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.Tests.App;
+
+namespace Wobble.Game.Tests.Screens;
+
+/// <summary>The resize handle over the selection: opening width from the object's scale, drag to scale, a body resized once through its root.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class ResizeHandleTests
+{
+    private static void Touch(GameplayScreenFixture f, Vector2 screen, TouchPhase phase)
+    {
+        f.Scene.Input.BeginFrame();
+        f.Scene.Input.AddTouch(new Touch { FingerId = 0, Position = screen, Phase = phase });
+        f.Scene.Frame(0.02f);
+    }
+
+    [Fact]
+    public void Dragging_the_handle_away_from_the_centre_scales_the_object_by_the_bars_new_width()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(2);
+        var crate = ActionMenuTests.Place(f, ObjectID.WoodenBox, new Vector2(1f, 0.5f));
+        f.Mgr.popupMgr.HidePopUp(UIName.UITutorial);
+        crate.GetComponent<IBaseActionObject>()!.Pin(true);
+        crate.GetComponent<IBaseActionObject>()!.Resize(2);
+        ActionMenuTests.SelectOne(f, crate);
+        ui.OnClickAction(CategoryItemType.Material, ActionObjectType.Resize, null);
+        f.Scene.RunFrames(2, 0.02f);
+        var handle = ui.panelResizeObject!.GetComponentInChildren<PivotScaleEventController>()!;
+        Assert.True(handle.GameObject.ActiveInHierarchy);
+        var def = handle.defWidthPivot;
+        Assert.Equal(2 * def, handle.rectPivotX!.SizeDelta.X, 0.01f);
+        f.Shot("menu-list-resize-handle");
+
+        // 64 screen pixels further out are 55 canvas units on a 1280-pixel screen (1100 canvas units wide).
+        var centre = f.Mgr.mainCamera!.WorldToScreen(crate.Transform.Position);
+        Touch(f, centre + new Vector2(20, 0), TouchPhase.Began);
+        Touch(f, centre + new Vector2(84, 0), TouchPhase.Moved);
+        var grown = 64 * 1100f / 1280f;
+        Assert.Equal((2 * def + grown) / def, crate.Transform.LocalScale.Y, 0.02f);
+        Touch(f, centre + new Vector2(5000, 0), TouchPhase.Moved);
+        Assert.Equal(5, crate.Transform.LocalScale.Y, 0.001f);
+        Touch(f, centre + new Vector2(5000, 0), TouchPhase.Ended);
+        f.Scene.Input.BeginFrame();
+        f.Scene.Frame(0.02f);
+        Assert.Null(handle.corouScale);
+
+        // The selection emptied: the handle hides itself on the next frame.
+        f.Mgr.gameplayMgr!.multilObjectSelected.Clear();
+        f.Scene.RunFrames(1, 0.02f);
+        Assert.False(handle.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_whole_body_in_the_selection_is_resized_once_through_its_root()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(2);
+        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1f, 1f));
+        f.Mgr.popupMgr.HidePopUp(UIName.UITutorial);
+        var human = man.GetComponent<HumanController>()!;
+        var arm = human.GetPart(new LimbKey(BodyType.Arm, true))!;
+        ActionMenuTests.SelectMany(f, man, arm);
+        ui.ShowPanelScale();
+        var handle = ui.panelResizeObject!.GetComponentInChildren<PivotScaleEventController>()!;
+        var armScale = arm.Transform.LocalScale;
+        handle.ApplyWidth(handle.defWidthPivot * 1.5f);
+        Assert.Equal(1.5f, MathF.Abs(man.Transform.LocalScale.Y), 0.001f);
+        Assert.Equal(armScale, arm.Transform.LocalScale);
+    }
+}
