@@ -106,6 +106,14 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public Action? eventFirstTriggerGround;
     protected Tween tweenAutoDestroy;
     public float paraUpperLegTorqueWalk = 3.5f, paraLowerLegTorqueWalk = 1f;
+    /// <summary>Seconds one walk step holds its pose before the legs swing (a template value).</summary>
+    public float walkStepHoldTime = 0.4f;
+    /// <summary>Seconds the legs take to swing from one step pose to the next (a template value).</summary>
+    public float walkSwingTime = 0.15f;
+    /// <summary>Forward pull on the head while walking on the ground, × the default head lift (a template value; 0 keeps the lift straight up).</summary>
+    public float walkLeanForce;
+    /// <summary>How far (world units) the head leads the hips when the walking lean has done its work (a template value).</summary>
+    public float walkLeanOffset = 0.1f;
     /// <summary>Set while seated; a broken seat joint clears it again.</summary>
     public bool isConnectedChair;
     /// <summary>Degrees the hips may flex beyond their template limit while sitting (a template value; 0 keeps the limit).</summary>

@@ -19,15 +19,19 @@ public sealed class BodyLocomotionTests
         h.RunAnimWalk();
         var sheet = new BodyFixture.Sheet(5, 3);
         var cam = scene.Find("Camera")!;
+        var lowest = float.MaxValue;
         for (var i = 0; i < 150; i++)
         {
             scene.Frame(0.02f);
+            lowest = MathF.Min(lowest, BodyFixture.HeadAboveFeet(h));
             if (i % 10 == 0) { cam.Transform.Position = new(BodyFixture.HipX(h), 0.9f); sheet.Add(scene); }
         }
         sheet.Save(faceRight ? "walking-right" : "walking-left");
         var moved = (BodyFixture.HipX(h) - start) * (faceRight ? 1 : -1);
-        Assert.True(moved > 0.7f, $"moved {moved} in 3 s");
-        Assert.True(BodyFixture.HeadAboveFeet(h) > 1.1f, "fell while walking");
+        // At least one body length (about 1.8 units) in 3 s.
+        Assert.True(moved >= 1.8f, $"moved {moved} in 3 s");
+        // A long stride lowers the head to about 1; a fallen body has it near 0.2.
+        Assert.True(lowest > 0.7f, $"head sank to {lowest} while walking");
         Assert.True(h.isWalking);
     }
 

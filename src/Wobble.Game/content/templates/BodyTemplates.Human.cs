@@ -36,8 +36,15 @@ public static partial class BodyTemplates
     /// <summary>Height of the head centre above the soles, world units (place a body this high above the ground).</summary>
     public const float HeadHeight = 1.48f;
 
-    /// <summary>Knee torque factor while walking (the root's default is 1): a softer knee keeps the swing foot from kicking up behind.</summary>
-    public const float LowerLegTorqueWalk = 0.5f;
+    /// <summary>Knee torque factor while walking: the root's default, so the swing knee bends enough to clear the ground.</summary>
+    public const float LowerLegTorqueWalk = 1f;
+
+    /// <summary>Forward pull on the head while walking, × the default head lift: without it the stance foot's push tips the
+    /// body back and it marks time (about 0.8 units in 3 s); with it the body leans into its steps (about 2 to 3 units in 3 s).</summary>
+    public const float WalkLeanForce = 0.3f;
+
+    /// <summary>How far the head leads the hips (world units) when the walking lean fades out; beyond it the pull turns back.</summary>
+    public const float WalkLeanOffset = 0.25f;
 
     /// <summary>Knee-folding torque while sitting, N·m per kg of body mass.</summary>
     public const float SitKneeTorqueFactor = 1f;
@@ -124,6 +131,8 @@ public static partial class BodyTemplates
         human.characterType = characterType;
         human.delayChangeState = HumanDelayChangeState;
         human.paraLowerLegTorqueWalk = LowerLegTorqueWalk;
+        human.walkLeanForce = WalkLeanForce;
+        human.walkLeanOffset = WalkLeanOffset;
         human.sitHipExtraAngle = SitHipExtraAngle;
         human.sitKneeTorqueFactor = SitKneeTorqueFactor;
         var flag = new GameObject("teamFlag", root.Transform);
