@@ -234,7 +234,7 @@ public partial class HumanController
             SetTargets(0, 0);
             return;
         }
-        if (dictTargetForceParts.ContainsKey(BodyType.Head)) dictTargetForceParts[BodyType.Head] = DefaultHead / 3.5f;
+        if (dictTargetForceParts.ContainsKey(BodyType.Head)) dictTargetForceParts[BodyType.Head] = DefaultHead / sitHeadLiftDivisor;
         // A snow body has no sit lift: it sits on its own weight.
         if (Force(KeyMiddleBody) is { } mid && dictDefaultForceParts.TryGetValue(BodyType.MiddleBody, out var lift))
             mid.RelativeForce = new Vector2(0, lift);

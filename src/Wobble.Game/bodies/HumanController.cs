@@ -120,6 +120,8 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public float sitHipExtraAngle;
     /// <summary>Knee-folding torque while sitting, × body mass (N·m per kg; a template value, 0 leaves the knees free).</summary>
     public float sitKneeTorqueFactor;
+    /// <summary>The sitting head lift is the default head lift divided by this (a template value).</summary>
+    public float sitHeadLiftDivisor = 3.5f;
     /// <summary>The body's blood spray (made at the first bleed, outside the body's tree so it is not mirrored).</summary>
     public ParticleSystem? bloodParticles;
     /// <summary>The seat joint while seated.</summary>

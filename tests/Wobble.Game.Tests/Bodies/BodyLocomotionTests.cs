@@ -50,16 +50,21 @@ public sealed class BodyLocomotionTests
         Assert.True(BodyFixture.HipX(h) < turnAt - 0.4f, $"from {turnAt} to {BodyFixture.HipX(h)}");
     }
 
-    [Fact]
-    public void Sitting_lowers_the_head_and_marks_every_limb()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sitting_lowers_the_head_keeps_it_above_the_hips_and_marks_every_limb(bool faceRight)
     {
         using var scene = BodyStage.Create();
-        var h = BodyStage.PlaceHuman(scene, 0);
+        var h = BodyStage.PlaceHuman(scene, 0, faceRight: faceRight);
         scene.RunFrames(60, 0.02f);
         h.RunAnimSit();
         scene.RunFrames(150, 0.02f);
-        BodyFixture.Snapshot(scene, "sitting");
+        BodyFixture.Snapshot(scene, faceRight ? "sitting-right" : "sitting-left");
         Assert.True(BodyFixture.HeadAboveFeet(h) < 1.2f, $"head at {BodyFixture.HeadAboveFeet(h)} while sitting");
+        // Upright: the head about 0.65 over the hips (the trunk's length); a body lying on its back has it near 0.
+        var headOverHips = h.Transform.Position.Y - h.trLowerBody!.Transform.Position.Y;
+        Assert.True(headOverHips > 0.45f, $"head only {headOverHips} above the hips: not sitting up");
         foreach (var part in h.bodyParts) Assert.True(part.GetStateAction(ActionObjectType.Sit));
         h.CleanAnim();
         foreach (var part in h.bodyParts) Assert.False(part.GetStateAction(ActionObjectType.Sit));

@@ -46,8 +46,12 @@ public static partial class BodyTemplates
     /// <summary>How far the head leads the hips (world units) when the walking lean fades out; beyond it the pull turns back.</summary>
     public const float WalkLeanOffset = 0.25f;
 
-    /// <summary>Knee-folding torque while sitting, N·m per kg of body mass.</summary>
-    public const float SitKneeTorqueFactor = 1f;
+    /// <summary>Knee-folding torque while sitting, N·m per kg of body mass (a full 1 folds the shins under and rolls the body onto its back).</summary>
+    public const float SitKneeTorqueFactor = 0.5f;
+
+    /// <summary>The sitting head lift is the default head lift over this. A third of the lift (3.5) is too little to hold
+    /// this figure's trunk up once it sits and it ends on its back; half the lift keeps it sitting upright.</summary>
+    public const float SitHeadLiftDivisor = 2f;
 
     /// <summary>Degrees the hips may flex beyond their walking limit while the body sits (40 + 55: thighs level with a straight back).</summary>
     public const float SitHipExtraAngle = 55f;
@@ -135,6 +139,7 @@ public static partial class BodyTemplates
         human.walkLeanOffset = WalkLeanOffset;
         human.sitHipExtraAngle = SitHipExtraAngle;
         human.sitKneeTorqueFactor = SitKneeTorqueFactor;
+        human.sitHeadLiftDivisor = SitHeadLiftDivisor;
         var flag = new GameObject("teamFlag", root.Transform);
         flag.Transform.LocalPosition = new Vector2(0, 0.3f);
         var flagRenderer = flag.AddComponent<SpriteRenderer>();
