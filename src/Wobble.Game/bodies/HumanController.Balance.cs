@@ -10,6 +10,7 @@ namespace Wobble.Game;
 public partial class HumanController
 {
     private Action<float>? _onSwing, _onCrawlValue;
+    private float _walkStartTime;
     private Action? _onStepDone, _onCrawlDone, _onDelayDead;
 
     /// <summary>Ground contact as the ground check last decided it; a change moves the head and foot targets.</summary>
@@ -97,7 +98,8 @@ public partial class HumanController
         var dir = MathF.Sign(Transform.LocalScale.X);
         var ahead = trLowerBody != null && trLowerBody.Exists && walkLeanOffset > 0
             ? (Transform.Position.X - trLowerBody.Transform.Position.X) * dir / walkLeanOffset : 0;
-        return dir * walkLeanForce * DefaultHead * HealthRatio * Math.Clamp(1 - ahead, -1, 1);
+        var ramp = walkLeanRampTime > 0 ? Math.Clamp((Scene.Time.Time - _walkStartTime) / walkLeanRampTime, 0, 1) : 1;
+        return dir * walkLeanForce * DefaultHead * HealthRatio * ramp * Math.Clamp(1 - ahead, -1, 1);
     }
 
     private void PullFoot(LimbKey key, float target)
@@ -171,6 +173,7 @@ public partial class HumanController
     {
         if (isDied) return;
         CleanAnim();
+        _walkStartTime = Scene.Time.Time;
         if (!isUsingJetpack)
         {
             AnimWalkStep();
@@ -271,7 +274,17 @@ public partial class HumanController
         if (isDied) return;
         var sx = Transform.LocalScale.X;
         var turned = sx * direction.X < 0;
-        if (turned) FlipAllPart(sx < 0);
+        if (turned)
+        {
+            FlipAllPart(sx < 0);
+            // A walking body that turns round brakes: half its way-speed goes, so the first steps the new way are not
+            // spent fighting the old momentum while leaning against it (it tends to fall over without this).
+            if (isWalking && turnBrake > 0)
+            {
+                GameObject.GetComponentsInChildren(_bodiesScratch);
+                foreach (var rb in _bodiesScratch) rb.Velocity = new Vector2(rb.Velocity.X * (1 - turnBrake), rb.Velocity.Y);
+            }
+        }
         if (magnitude > 0.2f)
         {
             // A turn restarts the step cycle, so the first step of the new way starts from a planted foot.

@@ -43,6 +43,13 @@ public static partial class BodyTemplates
     /// body back and it marks time (about 0.8 units in 3 s); with it the body leans into its steps (about 2 to 3 units in 3 s).</summary>
     public const float WalkLeanForce = 0.3f;
 
+    /// <summary>Seconds the legs take to swing between step poses (the root's default is 0.15): a quick swing snaps the
+    /// stance leg out and makes the body stumble; a slower one carries it through the step (about 0.65 s a step).</summary>
+    public const float WalkSwingTime = 0.25f;
+
+    /// <summary>Share of its horizontal speed a walking body loses when turned round by the joystick.</summary>
+    public const float TurnBrake = 0.5f;
+
     /// <summary>How far the head leads the hips (world units) when the walking lean fades out; beyond it the pull turns back.</summary>
     public const float WalkLeanOffset = 0.25f;
 
@@ -137,6 +144,8 @@ public static partial class BodyTemplates
         human.paraLowerLegTorqueWalk = LowerLegTorqueWalk;
         human.walkLeanForce = WalkLeanForce;
         human.walkLeanOffset = WalkLeanOffset;
+        human.walkSwingTime = WalkSwingTime;
+        human.turnBrake = TurnBrake;
         human.sitHipExtraAngle = SitHipExtraAngle;
         human.sitKneeTorqueFactor = SitKneeTorqueFactor;
         human.sitHeadLiftDivisor = SitHeadLiftDivisor;
