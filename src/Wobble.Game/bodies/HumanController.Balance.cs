@@ -10,7 +10,6 @@ namespace Wobble.Game;
 public partial class HumanController
 {
     private Action<float>? _onSwing, _onCrawlValue;
-    private float _walkStartTime;
     private Action? _onStepDone, _onCrawlDone, _onDelayDead;
 
     /// <summary>Ground contact as the ground check last decided it; a change moves the head and foot targets.</summary>
@@ -98,8 +97,7 @@ public partial class HumanController
         var dir = MathF.Sign(Transform.LocalScale.X);
         var ahead = trLowerBody != null && trLowerBody.Exists && walkLeanOffset > 0
             ? (Transform.Position.X - trLowerBody.Transform.Position.X) * dir / walkLeanOffset : 0;
-        var ramp = walkLeanRampTime > 0 ? Math.Clamp((Scene.Time.Time - _walkStartTime) / walkLeanRampTime, 0, 1) : 1;
-        return dir * walkLeanForce * DefaultHead * HealthRatio * ramp * Math.Clamp(1 - ahead, -1, 1);
+        return dir * walkLeanForce * DefaultHead * HealthRatio * Math.Clamp(1 - ahead, -1, 1);
     }
 
     private void PullFoot(LimbKey key, float target)
@@ -173,7 +171,6 @@ public partial class HumanController
     {
         if (isDied) return;
         CleanAnim();
-        _walkStartTime = Scene.Time.Time;
         if (!isUsingJetpack)
         {
             AnimWalkStep();

@@ -114,8 +114,6 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public float walkLeanForce;
     /// <summary>How far (world units) the head leads the hips when the walking lean has done its work (a template value).</summary>
     public float walkLeanOffset = 0.1f;
-    /// <summary>Seconds of game time over which the walking lean grows from nothing after the walk starts (a template value).</summary>
-    public float walkLeanRampTime;
     /// <summary>Share (0 to 1) of its horizontal speed a walking body loses when the joystick turns it round (a template value).</summary>
     public float turnBrake;
     /// <summary>Set while seated; a broken seat joint clears it again.</summary>
