@@ -59,12 +59,18 @@ public sealed class BodyLocomotionTests
         var h = BodyStage.PlaceHuman(scene, 0, faceRight: faceRight);
         scene.RunFrames(60, 0.02f);
         h.RunAnimSit();
-        scene.RunFrames(150, 0.02f);
+        // Upright: the head about 0.65 over the hips (the trunk's length); a body lying on its back has it near 0.
+        static float HeadOverHips(HumanController h) => h.Transform.Position.Y - h.trLowerBody!.Transform.Position.Y;
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 150; i++)
+        {
+            scene.Frame(0.02f);
+            lowest = MathF.Min(lowest, HeadOverHips(h));
+        }
         BodyFixture.Snapshot(scene, faceRight ? "sitting-right" : "sitting-left");
         Assert.True(BodyFixture.HeadAboveFeet(h) < 1.2f, $"head at {BodyFixture.HeadAboveFeet(h)} while sitting");
-        // Upright: the head about 0.65 over the hips (the trunk's length); a body lying on its back has it near 0.
-        var headOverHips = h.Transform.Position.Y - h.trLowerBody!.Transform.Position.Y;
-        Assert.True(headOverHips > 0.45f, $"head only {headOverHips} above the hips: not sitting up");
+        Assert.True(HeadOverHips(h) > 0.5f, $"head only {HeadOverHips(h)} above the hips: not sitting up");
+        Assert.True(lowest > 0.3f, $"head sank to {lowest} above the hips: fell back on the way down");
         foreach (var part in h.bodyParts) Assert.True(part.GetStateAction(ActionObjectType.Sit));
         h.CleanAnim();
         foreach (var part in h.bodyParts) Assert.False(part.GetStateAction(ActionObjectType.Sit));

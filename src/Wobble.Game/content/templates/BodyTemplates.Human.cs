@@ -57,8 +57,9 @@ public static partial class BodyTemplates
     public const float SitKneeTorqueFactor = 0.5f;
 
     /// <summary>The sitting head lift is the default head lift over this. A third of the lift (3.5) is too little to hold
-    /// this figure's trunk up once it sits and it ends on its back; half the lift keeps it sitting upright.</summary>
-    public const float SitHeadLiftDivisor = 2f;
+    /// this figure's trunk up once it sits and it ends on its back; half (2) lets it fall back before it sits up; two
+    /// thirds (1.5) only reclines it on the way down and keeps it sitting upright.</summary>
+    public const float SitHeadLiftDivisor = 1.5f;
 
     /// <summary>Degrees the hips may flex beyond their walking limit while the body sits (40 + 55: thighs level with a straight back).</summary>
     public const float SitHipExtraAngle = 55f;
