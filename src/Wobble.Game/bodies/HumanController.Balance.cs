@@ -207,7 +207,7 @@ public partial class HumanController
         SetTargetsFromHealth();
     }
 
-    /// <summary>The sit pose: both thighs pulled up, the head lift cut to a third.</summary>
+    /// <summary>The sit pose: both thighs pulled up, the head lift divided by <see cref="sitHeadLiftDivisor"/>.</summary>
     public virtual void RunAnimSit()
     {
         if (isDied) return;
