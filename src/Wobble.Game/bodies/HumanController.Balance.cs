@@ -78,12 +78,26 @@ public partial class HumanController
             var t = TargetHead * scaleForceHead;
             // Rise slowly toward the lift, drop fast: a body that lands does not jump up.
             var k = f.Y < t ? 0.05f : 0.3f;
-            head.Force = new Vector2(f.X + (0 - f.X) * k, f.Y + (t - f.Y) * k);
+            // While walking the lift leans forward a little, the way the body faces: the stance foot's push on the
+            // ground tips a body back, and a body leaning back only marks time. Otherwise it stands straight up.
+            var tx = isWalking && IsOnGround ? WalkLeanTarget() : 0;
+            head.Force = new Vector2(f.X + (tx - f.X) * k, f.Y + (t - f.Y) * k);
         }
         if (isWalking) return;
         var target = TargetFoot;
         PullFoot(targetPullDown1, target);
         PullFoot(targetPullDown2, target);
+    }
+
+    // The forward pull on the head of a walking body (N): full lean while the head is straight over the hips,
+    // none once it is walkLeanOffset ahead of them, and a pull back beyond that, so the body tips into its steps
+    // without pitching onto its face.
+    private float WalkLeanTarget()
+    {
+        var dir = MathF.Sign(Transform.LocalScale.X);
+        var ahead = trLowerBody != null && trLowerBody.Exists && walkLeanOffset > 0
+            ? (Transform.Position.X - trLowerBody.Transform.Position.X) * dir / walkLeanOffset : 0;
+        return dir * walkLeanForce * DefaultHead * HealthRatio * Math.Clamp(1 - ahead, -1, 1);
     }
 
     private void PullFoot(LimbKey key, float target)
@@ -119,7 +133,7 @@ public partial class HumanController
         }
         _onSwing ??= OnSwing;
         _onStepDone ??= OnStepDone;
-        tweenAnimation = Scene.Tweens().Float(1, -1, 0.15f, _onSwing).SetEase(Ease.Linear).SetDelay(0.4f)
+        tweenAnimation = Scene.Tweens().Float(1, -1, walkSwingTime, _onSwing).SetEase(Ease.Linear).SetDelay(walkStepHoldTime)
             .SetOwner(this, TweenLink.KillOnDestroy).OnComplete(_onStepDone);
         if (isLostControll && Force(KeyHead) is { } head)
         {
@@ -193,7 +207,7 @@ public partial class HumanController
         SetTargetsFromHealth();
     }
 
-    /// <summary>The sit pose: both thighs pulled up, the head lift cut to a third.</summary>
+    /// <summary>The sit pose: both thighs pulled up, the head lift divided by <see cref="sitHeadLiftDivisor"/>.</summary>
     public virtual void RunAnimSit()
     {
         if (isDied) return;
@@ -220,7 +234,7 @@ public partial class HumanController
             SetTargets(0, 0);
             return;
         }
-        if (dictTargetForceParts.ContainsKey(BodyType.Head)) dictTargetForceParts[BodyType.Head] = DefaultHead / 3.5f;
+        if (dictTargetForceParts.ContainsKey(BodyType.Head)) dictTargetForceParts[BodyType.Head] = DefaultHead / sitHeadLiftDivisor;
         // A snow body has no sit lift: it sits on its own weight.
         if (Force(KeyMiddleBody) is { } mid && dictDefaultForceParts.TryGetValue(BodyType.MiddleBody, out var lift))
             mid.RelativeForce = new Vector2(0, lift);
@@ -257,7 +271,17 @@ public partial class HumanController
         if (isDied) return;
         var sx = Transform.LocalScale.X;
         var turned = sx * direction.X < 0;
-        if (turned) FlipAllPart(sx < 0);
+        if (turned)
+        {
+            FlipAllPart(sx < 0);
+            // A walking body that turns round brakes: half its way-speed goes, so the first steps the new way are not
+            // spent fighting the old momentum while leaning against it (it tends to fall over without this).
+            if (isWalking && turnBrake > 0)
+            {
+                GameObject.GetComponentsInChildren(_bodiesScratch);
+                foreach (var rb in _bodiesScratch) rb.Velocity = new Vector2(rb.Velocity.X * (1 - turnBrake), rb.Velocity.Y);
+            }
+        }
         if (magnitude > 0.2f)
         {
             // A turn restarts the step cycle, so the first step of the new way starts from a planted foot.

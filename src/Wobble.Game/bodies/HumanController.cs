@@ -106,12 +106,24 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public Action? eventFirstTriggerGround;
     protected Tween tweenAutoDestroy;
     public float paraUpperLegTorqueWalk = 3.5f, paraLowerLegTorqueWalk = 1f;
+    /// <summary>Seconds one walk step holds its pose before the legs swing (a template value).</summary>
+    public float walkStepHoldTime = 0.4f;
+    /// <summary>Seconds the legs take to swing from one step pose to the next (a template value).</summary>
+    public float walkSwingTime = 0.15f;
+    /// <summary>Forward pull on the head while walking on the ground, × the default head lift (a template value; 0 keeps the lift straight up).</summary>
+    public float walkLeanForce;
+    /// <summary>How far (world units) the head leads the hips when the walking lean has done its work (a template value).</summary>
+    public float walkLeanOffset = 0.1f;
+    /// <summary>Share (0 to 1) of its horizontal speed a walking body loses when the joystick turns it round (a template value).</summary>
+    public float turnBrake;
     /// <summary>Set while seated; a broken seat joint clears it again.</summary>
     public bool isConnectedChair;
     /// <summary>Degrees the hips may flex beyond their template limit while sitting (a template value; 0 keeps the limit).</summary>
     public float sitHipExtraAngle;
     /// <summary>Knee-folding torque while sitting, × body mass (N·m per kg; a template value, 0 leaves the knees free).</summary>
     public float sitKneeTorqueFactor;
+    /// <summary>The sitting head lift is the default head lift divided by this (a template value).</summary>
+    public float sitHeadLiftDivisor = 3.5f;
     /// <summary>The body's blood spray (made at the first bleed, outside the body's tree so it is not mirrored).</summary>
     public ParticleSystem? bloodParticles;
     /// <summary>The seat joint while seated.</summary>

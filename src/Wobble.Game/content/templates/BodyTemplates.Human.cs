@@ -36,11 +36,30 @@ public static partial class BodyTemplates
     /// <summary>Height of the head centre above the soles, world units (place a body this high above the ground).</summary>
     public const float HeadHeight = 1.48f;
 
-    /// <summary>Knee torque factor while walking (the root's default is 1): a softer knee keeps the swing foot from kicking up behind.</summary>
-    public const float LowerLegTorqueWalk = 0.5f;
+    /// <summary>Knee torque factor while walking: the root's default, so the swing knee bends enough to clear the ground.</summary>
+    public const float LowerLegTorqueWalk = 1f;
 
-    /// <summary>Knee-folding torque while sitting, N·m per kg of body mass.</summary>
-    public const float SitKneeTorqueFactor = 1f;
+    /// <summary>Forward pull on the head while walking, × the default head lift: without it the stance foot's push tips the
+    /// body back and it marks time (about 0.8 units in 3 s); with it the body leans into its steps (about 2 to 3 units in 3 s).</summary>
+    public const float WalkLeanForce = 0.3f;
+
+    /// <summary>Seconds the legs take to swing between step poses (the root's default is 0.15): a quick swing snaps the
+    /// stance leg out and makes the body stumble; a slower one carries it through the step (about 0.65 s a step).</summary>
+    public const float WalkSwingTime = 0.25f;
+
+    /// <summary>Share of its horizontal speed a walking body loses when turned round by the joystick.</summary>
+    public const float TurnBrake = 0.5f;
+
+    /// <summary>How far the head leads the hips (world units) when the walking lean fades out; beyond it the pull turns back.</summary>
+    public const float WalkLeanOffset = 0.25f;
+
+    /// <summary>Knee-folding torque while sitting, N·m per kg of body mass (a full 1 folds the shins under and rolls the body onto its back).</summary>
+    public const float SitKneeTorqueFactor = 0.5f;
+
+    /// <summary>The sitting head lift is the default head lift over this. A third of the lift (3.5) is too little to hold
+    /// this figure's trunk up once it sits and it ends on its back; half (2) lets it fall back before it sits up; two
+    /// thirds (1.5) only reclines it on the way down and keeps it sitting upright.</summary>
+    public const float SitHeadLiftDivisor = 1.5f;
 
     /// <summary>Degrees the hips may flex beyond their walking limit while the body sits (40 + 55: thighs level with a straight back).</summary>
     public const float SitHipExtraAngle = 55f;
@@ -124,8 +143,13 @@ public static partial class BodyTemplates
         human.characterType = characterType;
         human.delayChangeState = HumanDelayChangeState;
         human.paraLowerLegTorqueWalk = LowerLegTorqueWalk;
+        human.walkLeanForce = WalkLeanForce;
+        human.walkLeanOffset = WalkLeanOffset;
+        human.walkSwingTime = WalkSwingTime;
+        human.turnBrake = TurnBrake;
         human.sitHipExtraAngle = SitHipExtraAngle;
         human.sitKneeTorqueFactor = SitKneeTorqueFactor;
+        human.sitHeadLiftDivisor = SitHeadLiftDivisor;
         var flag = new GameObject("teamFlag", root.Transform);
         flag.Transform.LocalPosition = new Vector2(0, 0.3f);
         var flagRenderer = flag.AddComponent<SpriteRenderer>();
