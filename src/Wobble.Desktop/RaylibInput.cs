@@ -54,7 +54,10 @@ internal sealed class RaylibInput
 
     private void ReadMouse(InputState input, Vector2 mouse)
     {
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A press the window saw this frame whose button is already up again still begins this frame and ends
+        // the next, so a short click is not dropped. (A press and release inside one event poll leave no trace
+        // at all in the window library; human clicks last several frames.)
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left) || (!_mouseDown && Raylib.IsMouseButtonPressed(MouseButton.Left));
         var focused = Raylib.IsWindowFocused();
         if (down && !_mouseDown)
         {
