@@ -15,12 +15,7 @@ public partial class ToolFixedDistanceController
     /// else when end 2's object (or the fixed point) lies inside it grown by 0.2. Object positions, not anchors.
     /// </summary>
     public virtual bool IsInsideRange(PhysicsBounds rangeBound)
-    {
-        var box = (rangeBound.Min, rangeBound.Max);
-        if (ToolVisuals.EndExists(trPoint1) && UltilsFuntion.IsPosInRange(trPoint1!.Position, box, 0.1f)) return true;
-        if (trPoint2 != null) return ToolVisuals.EndExists(trPoint2) && UltilsFuntion.IsPosInRange(trPoint2.Position, box, 0.2f);
-        return trPoint1 != null && UltilsFuntion.IsPosInRange(fixedPosConnect, box, 0.2f);
-    }
+        => ToolVisuals.IsInsideRange(rangeBound, trPoint1, trPoint2, fixedPosConnect);
 
     /// <summary>
     /// Path of end 1, path of end 2 (or ""), the joint's anchor x y, its connected anchor x y, the fixed point x y

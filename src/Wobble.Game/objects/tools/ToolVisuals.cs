@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Wobble.Engine;
 
+using Wobble.Engine.Physics;
+
 namespace Wobble.Game;
 
 /// <summary>Shared steps of the connection-tool visuals: removing themselves and reading their saved values.</summary>
@@ -24,6 +26,18 @@ internal static class ToolVisuals
 
     /// <summary>True while the object of <paramref name="end"/> is still in the scene.</summary>
     public static bool EndExists(Transform? end) => end != null && end.GameObject.Exists;
+
+    /// <summary>
+    /// Group saving's range test shared by every tool visual: end 1's object strictly inside the box grown by 0.1,
+    /// or else end 2's object (or, without one, the fixed point) inside it grown by 0.2. Object positions, not anchors.
+    /// </summary>
+    public static bool IsInsideRange(PhysicsBounds rangeBound, Transform? trPoint1, Transform? trPoint2, System.Numerics.Vector2 fixedPosConnect)
+    {
+        var box = (rangeBound.Min, rangeBound.Max);
+        if (EndExists(trPoint1) && UltilsFuntion.IsPosInRange(trPoint1!.Position, box, 0.1f)) return true;
+        if (trPoint2 != null) return EndExists(trPoint2) && UltilsFuntion.IsPosInRange(trPoint2.Position, box, 0.2f);
+        return trPoint1 != null && UltilsFuntion.IsPosInRange(fixedPosConnect, box, 0.2f);
+    }
 
     /// <summary>
     /// Reads saved value <paramref name="index"/> as an invariant-culture number. Saved groups and map slots come
