@@ -15,7 +15,10 @@ public sealed partial class UIGameplay
     {
         var ring = RingLayout;
         if (rectContainMenuAction?.Transform.FindTransformRecursive("containPanelController")?.GameObject.GetComponent<RectTransform>() is { } holder)
-            holder.ChangeAnchorPos(ring ? 450 : 350, float.NaN, float.NaN);
+        {
+            holder.ChangeAnchorPos(ring ? RingPanelsX : 350, float.NaN, float.NaN);
+            _panelHolder = holder;
+        }
         if (ring && rectContainMenuAction != null)
         {
             rectContainMenuAction.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
@@ -58,7 +61,8 @@ public sealed partial class UIGameplay
 
     private void WireActionButton(GameObject button, CategoryItemType category, GameDataMgr.DataAction row)
     {
-        var b = button.GetComponentInChildren<Button>();
+        // The menus are built while the screen is still inactive: the search has to look at inactive objects too.
+        var b = button.GetComponentInChildren<Button>(true);
         var action = row.actionId;
         b?.OnClick.AddListener(() => OnClickAction(category, action, null));
         if (action == ActionObjectType.Active && b != null)
@@ -298,7 +302,7 @@ public sealed partial class UIGameplay
         SetActionIcon(button, "icon", row.spritePath);
         Child(button, "txt_item")?.SetActive(false);
         Child(button, "active")?.SetActive(false);
-        var b = button.GetComponentInChildren<Button>();
+        var b = button.GetComponentInChildren<Button>(true);
         var action = row.actionId;
         // The held object is read at the moment of the click.
         b?.OnClick.AddListener(() => OnClickAction(category, action, objectHolding));

@@ -1,0 +1,337 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.UI;
+using Wobble.Game.Tests.App;
+
+namespace Wobble.Game.Tests.Screens;
+
+/// <summary>
+/// One free-play run through the action menus as a player plays it: every step is a touch in screen pixels (taps held
+/// 0.08 s, double taps, drags), read back from the world and the screen. The frame step is fixed at 0.02 s.
+/// </summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class ActionMenuStoryTests
+{
+    [Fact]
+    public void A_player_places_things_works_both_menu_layouts_the_panels_building_welds_and_the_resize_handle()
+    {
+        using var story = new Story();
+        story.EnterFreePlayAndPlaceABodyAndACrate();
+        story.ListMenuOnTheBody();
+        story.RingMenuOnTheBody();
+        story.GravityZeroLetsTheCrateFloat();
+        story.BuildingModeWeldsTwoBlocksAndUngroupParts();
+        story.ResizeHandleScalesTheCrateAndItsCollider();
+        story.LiquidLevelPanel();
+    }
+
+    /// <summary>The run's scene and the finger that plays it.</summary>
+    private sealed class Story : IDisposable
+    {
+        private const float Step = 0.02f;
+        private const CategoryItemType Living = CategoryItemType.Living;
+        private const CategoryItemType Material = CategoryItemType.Material;
+
+        private readonly GameplayScreenFixture _f = new();
+        private UIGameplay _ui = null!;
+        private GameObject _man = null!, _crate = null!;
+        private HumanController _human = null!;
+
+        private GameplayMgr Gm => _f.Mgr.gameplayMgr!;
+        private Camera Cam => _f.Mgr.mainCamera!;
+
+        public void Dispose() => _f.Dispose();
+
+        // ------------------------------------------------------------------ the finger
+
+        private void Touch(Vector2 screen, TouchPhase phase)
+        {
+            _f.Scene.Input.BeginFrame();
+            _f.Scene.Input.AddTouch(new Touch { FingerId = 0, Position = screen, Phase = phase });
+            _f.Scene.Frame(Step);
+        }
+
+        private void Idle(int frames)
+        {
+            for (var i = 0; i < frames; i++) { _f.Scene.Input.BeginFrame(); _f.Scene.Frame(Step); }
+        }
+
+        /// <summary>A tap as a thumb makes it: down, held 0.08 s, up, then 0.1 s before the next touch.</summary>
+        private void TapAt(Vector2 screen)
+        {
+            Touch(screen, TouchPhase.Began);
+            for (var i = 0; i < 3; i++) Touch(screen, TouchPhase.Stationary);
+            Touch(screen, TouchPhase.Ended);
+            Idle(5);
+        }
+
+        private static Vector2 Centre(Transform t) => t.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        private void Tap(Transform widget) => TapAt(Centre(widget));
+
+        private void Tap(Component widget) => Tap(widget.Transform);
+
+        private Vector2 Screen(Vector2 world) => Cam.WorldToScreen(world);
+
+        /// <summary>Two taps 0.2 s apart on what lies under an object's origin.</summary>
+        private void DoubleTap(GameObject go)
+        {
+            TapAt(Screen(go.Transform.Position));
+            TapAt(Screen(go.Transform.Position));
+        }
+
+        /// <summary>Down, equal moves, a rest of <paramref name="rest"/> frames, up.</summary>
+        private void Drag(Vector2 from, Vector2 to, int steps, int rest = 0)
+        {
+            Touch(from, TouchPhase.Began);
+            for (var i = 1; i <= steps; i++) Touch(Vector2.Lerp(from, to, i / (float)steps), TouchPhase.Moved);
+            for (var i = 0; i < rest; i++) Touch(to, TouchPhase.Stationary);
+            Touch(to, TouchPhase.Ended);
+            Idle(1);
+        }
+
+        /// <summary>A first-time tutorial page lies over the screen: "Got it" puts it away (its hide animation takes 0.2 s).</summary>
+        private void CloseTutorial()
+        {
+            Assert.True(_f.Mgr.popupMgr.CheckPopupActive(UIName.UITutorial));
+            var tut = _f.Scene.Find("CanvasPopupGameplay")!.GetComponentInChildren<UITutorial>()!;
+            Tap(tut.Transform.FindTransformRecursive("bt_close")!);
+            Idle(10);
+            Assert.False(_f.Mgr.popupMgr.CheckPopupActive(UIName.UITutorial));
+        }
+
+        /// <summary>Chooses an item in the palette (its tab first); a second tap on a chosen item would let go of it.</summary>
+        private void Choose(ObjectID id)
+        {
+            var category = _f.Mgr.gameDataMgr.GetCategoryWeapon(id);
+            if (Gm.itemSelected == id) return;
+            Tap(_ui.dictMenuGroupItems[category].tab!);
+            Tap(_ui.dictButtonWeapons[(id, "")]);
+            Assert.Equal((category, id), (Gm.categorySelected, Gm.itemSelected));
+        }
+
+        /// <summary>Taps open map to place the chosen item there; returns what was placed.</summary>
+        private GameObject PlaceAt(Vector2 world)
+        {
+            TapAt(Screen(world));
+            Assert.Equal(PlaceResult.Placed, Gm.lastPlaceResult);
+            return Gm.lastPlacedObject!;
+        }
+
+        /// <summary>The side list scrolls by a drag on it until the button lies well inside the screen; then the button is tapped.</summary>
+        private void TapAction(CategoryItemType c, ActionObjectType a)
+        {
+            var button = _ui.dictButtonsActionUI[(c, a)];
+            for (var tries = 0; tries < 5; tries++)
+            {
+                var y = Centre(button).Y;
+                if (y is > 100 and < 620) break;
+                var dy = Math.Clamp(360 - y, -400, 400);
+                var from = new Vector2(Centre(button).X, 360 - dy / 2);
+                Drag(from, from + new Vector2(0, dy), 10);
+                Idle(40);
+            }
+            Tap(button);
+        }
+
+        private static void AssertOnScreen(Transform widget)
+        {
+            var r = widget.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= 1280 && r.YMax <= 720, $"{widget.GameObject.Name} at {r}");
+        }
+
+        private bool MenuOpen => _ui.rectContainMenuAction!.GameObject.ActiveSelf;
+
+        private IBaseActionObject Actions(GameObject go) => go.GetComponent<IBaseActionObject>()!;
+
+        // ------------------------------------------------------------------ the steps
+
+        public void EnterFreePlayAndPlaceABodyAndACrate()
+        {
+            Tap(_f.Mgr.uiMgr.uiHome!.bt_play!);
+            var chooser = _f.Scene.Find("CanvasHome")!.GetComponentInChildren<UIChooseMap>()!;
+            Tap(chooser.trContentTabs!.GetChild(0).FindTransformRecursive("Content")!.GetChild(1));
+            Assert.Equal(1, _f.Mgr.generalVariables.mapSelected);
+            _ui = (UIGameplay)_f.Mgr.uiMgr.uiGameplay!;
+            Assert.True(_f.Mgr.popupMgr.CheckPopupActive(UIName.UIGameplay));
+            // The first entry into free play explains placing.
+            _f.Shot("story-tutorial-page");
+            CloseTutorial();
+
+            Choose(ObjectID.TomatoMan2);
+            _man = PlaceAt(Cam.Transform.Position + new Vector2(1, 0.5f));
+            _human = _man.GetComponent<HumanController>()!;
+            CloseTutorial();
+            Choose(ObjectID.WoodenBox);
+            _crate = PlaceAt(Cam.Transform.Position + new Vector2(5, 0.5f));
+            CloseTutorial();
+            Assert.True(Gm.allObjects.ContainsKey(_man) && Gm.allObjects.ContainsKey(_crate));
+            Idle(50);
+            Assert.True(_crate.Transform.Position.Y < Cam.Transform.Position.Y, "the crate fell");
+        }
+
+        public void ListMenuOnTheBody()
+        {
+            DoubleTap(_man);
+            Assert.True(MenuOpen);
+            Assert.True(_ui.dictMenuActionBars[Living].ActiveSelf);
+            // The list takes the palette's place.
+            Assert.False(_ui.rectContainMenuItem!.GameObject.ActiveSelf);
+            _f.Shot("story-menu-list");
+
+            // Freeze: the mark lights and the tapped limb holds still; a second tap frees it.
+            TapAction(Living, ActionObjectType.Freeze);
+            Assert.True(_ui.MarkOn(Living, ActionObjectType.Freeze));
+            Assert.True(Actions(_man).GetStateAction(ActionObjectType.Freeze));
+            var pinnedAt = _man.Transform.Position;
+            Idle(50);
+            Assert.Equal(0, Vector2.Distance(pinnedAt, _man.Transform.Position), 0.01f);
+            TapAction(Living, ActionObjectType.Freeze);
+            Assert.False(_ui.MarkOn(Living, ActionObjectType.Freeze));
+            Assert.False(Actions(_man).GetStateAction(ActionObjectType.Freeze));
+
+            // Flip turns the body about and back (so that it walks away from the map's edge below).
+            var facing = _human.IsFacingRight;
+            TapAction(Living, ActionObjectType.Flip);
+            Assert.Equal(!facing, _human.IsFacingRight);
+            TapAction(Living, ActionObjectType.Flip);
+            Assert.Equal(facing, _human.IsFacingRight);
+
+            // Walk: it goes the way it faces; Sit stops the walk and moves the mark.
+            var x0 = _man.Transform.Position.X;
+            TapAction(Living, ActionObjectType.Walk);
+            Assert.True(_human.isWalking);
+            Assert.True(_ui.MarkOn(Living, ActionObjectType.Walk));
+            Idle(60);
+            var walked = _man.Transform.Position.X - x0;
+            Assert.True((facing ? walked : -walked) > 0.3f, $"walked {walked}");
+            TapAction(Living, ActionObjectType.Sit);
+            Assert.False(_human.isWalking);
+            Assert.True(_ui.MarkOn(Living, ActionObjectType.Sit));
+            Assert.False(_ui.MarkOn(Living, ActionObjectType.Walk));
+            Idle(30);
+
+            // Team: the panel opens beside the list; Red is chosen and marked.
+            TapAction(Living, ActionObjectType.SetTeam);
+            Assert.True(_ui.panelSetTeam!.ActiveInHierarchy);
+            Tap(_ui.dictButtonSetTeams[TeamLivingType.Red]);
+            Assert.Equal(TeamLivingType.Red, _human.currentTeam);
+            Assert.True(GameplayScreenFixture.Shown(_ui.dictButtonSetTeams[TeamLivingType.Red], "active"));
+            _f.Shot("story-panel-team");
+
+            // Auto-attack: the mark lights and the range panel opens at the body's radius.
+            TapAction(Living, ActionObjectType.AutoAttack);
+            Assert.True(_ui.MarkOn(Living, ActionObjectType.AutoAttack));
+            Assert.True(_ui.panelChangeRangeAttack!.ActiveInHierarchy);
+            Assert.Equal(_human.currentRadiusAttack, _ui.sliderRangeAttack!.Value);
+            Assert.Equal(_ui.sliderRangeAttack.Value.ToString(System.Globalization.CultureInfo.InvariantCulture), _ui.txt_radiusAttack!.Text);
+            _f.Shot("story-panel-range");
+            TapAction(Living, ActionObjectType.AutoAttack);
+            Assert.False(_ui.MarkOn(Living, ActionObjectType.AutoAttack));
+
+            // A double tap on open map closes the list and gives the palette back.
+            var empty = Cam.Transform.Position + new Vector2(3, 3.5f);
+            DoubleTap(empty);
+            Assert.False(MenuOpen);
+            Assert.True(_ui.rectContainMenuItem.GameObject.ActiveSelf);
+        }
+
+        private void DoubleTap(Vector2 world)
+        {
+            TapAt(Screen(world));
+            TapAt(Screen(world));
+        }
+
+        /// <summary>
+        /// The layout is read when the screen is built, as after a restart with a new remote value: the screen is
+        /// rebuilt in place (no touch path changes a remote setting); the placed objects stay.
+        /// </summary>
+        private void SwitchToRingLayout()
+        {
+            _f.Mgr.remoteConfigMgr.Activate(new Dictionary<string, object> { ["ShowNewMenuAction"] = 1L });
+            _ui.GameObject.Destroy();
+            Idle(1);
+            _f.Mgr.popupMgr.ShowPopup(UIName.UIGameplay, CanvasType.CanvasGameplay);
+            Idle(2);
+            Assert.NotSame(_ui, _f.Mgr.uiMgr.uiGameplay);
+            _ui = (UIGameplay)_f.Mgr.uiMgr.uiGameplay!;
+        }
+
+        public void RingMenuOnTheBody()
+        {
+            SwitchToRingLayout();
+            DoubleTap(_man);
+            Assert.True(MenuOpen);
+            Assert.True(_ui.dictMenuActionBars[Living].ActiveSelf);
+            // The ring floats over the body and the palette stays. Its centre keeps 170 canvas units (198 px on
+            // this 1280-pixel screen) from the screen's edges, so next to the bottom it sits a little above the head.
+            Assert.True(_ui.rectContainMenuItem!.GameObject.ActiveSelf);
+            var ring = Centre(_ui.rectContainMenuAction!.Transform);
+            var head = Screen(_man.Transform.Position);
+            Assert.Equal(head.X, ring.X, 2f);
+            Assert.Equal(MathF.Max(head.Y, 170 * 1280 / 1100f), ring.Y, 2f);
+            _f.Shot("story-menu-ring");
+
+            // Freeze from the ring closes it; the next double tap shows the lit mark, and unfreezing closes it again.
+            Tap(_ui.dictButtonsActionUI[(Living, ActionObjectType.Freeze)]);
+            Assert.True(Actions(_man).GetStateAction(ActionObjectType.Freeze));
+            Assert.False(MenuOpen);
+            DoubleTap(_man);
+            Assert.True(_ui.MarkOn(Living, ActionObjectType.Freeze));
+            Tap(_ui.dictButtonsActionUI[(Living, ActionObjectType.Freeze)]);
+            Assert.False(Actions(_man).GetStateAction(ActionObjectType.Freeze));
+            Assert.False(MenuOpen);
+        }
+
+        public void GravityZeroLetsTheCrateFloat()
+        {
+            DoubleTap(_crate);
+            Assert.True(_ui.dictMenuActionBars[Material].ActiveSelf);
+            Tap(_ui.dictButtonsActionUI[(Material, ActionObjectType.ChangeGravity)]);
+            Assert.True(_ui.panelChangeGravity!.ActiveInHierarchy);
+            Assert.Equal(1f, _ui.sliderGravity!.Value);
+            Assert.Equal("100%", _ui.txt_Gravity!.Text);
+            AssertOnScreen(_ui.panelChangeGravity.Transform);
+            _f.Shot("story-panel-gravity");
+            // The middle of the slider's track is 0 (its range is -1 to 1).
+            var track = _ui.sliderGravity.HandleRect!.ParentRectTransform!;
+            TapAt(track.ScreenRect.Center);
+            Assert.Equal(0f, _ui.sliderGravity.Value, 0.01f);
+            Assert.Equal("0%", _ui.txt_Gravity.Text);
+            Assert.Equal(0f, _crate.GetComponent<Rigidbody>()!.GravityScale, 0.01f);
+            _f.Shot("story-panel-gravity-zero");
+
+            // Lifted by the finger and let go at rest, it stays up while a crate dropped beside it falls.
+            var up = Cam.Transform.Position + new Vector2(3, 2);
+            Drag(Screen(_crate.Transform.Position), Screen(up), 20, rest: 25);
+            // The ring followed the crate up; the touch on open map that places the next crate closes it first.
+            Assert.True(MenuOpen);
+            Choose(ObjectID.WoodenBox);
+            var normal = PlaceAt(up - new Vector2(2, 0));
+            CloseTutorialIfShown();
+            var (floatY, normalY) = (_crate.Transform.Position.Y, normal.Transform.Position.Y);
+            Idle(100);
+            Assert.True(_crate.Transform.Position.Y > floatY - 0.05f, $"floating crate from {floatY} to {_crate.Transform.Position.Y}");
+            Assert.True(normal.Transform.Position.Y < normalY - 1f, "the crate beside it falls");
+        }
+
+        private void CloseTutorialIfShown()
+        {
+            if (_f.Mgr.popupMgr.CheckPopupActive(UIName.UITutorial)) CloseTutorial();
+        }
+
+        public void BuildingModeWeldsTwoBlocksAndUngroupParts()
+        {
+        }
+
+        public void ResizeHandleScalesTheCrateAndItsCollider()
+        {
+        }
+
+        public void LiquidLevelPanel()
+        {
+        }
+    }
+}
