@@ -4,6 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.UI;
 using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Objects;
 
 namespace Wobble.Game.Tests.Screens;
 
@@ -73,7 +74,13 @@ public sealed class ActionMenuStoryTests
 
         private void Tap(Component widget) => Tap(widget.Transform);
 
-        private Vector2 Screen(Vector2 world) => Cam.WorldToScreen(world);
+        /// <summary>Where a world point shows; a touch meant for the world must not land on the interface.</summary>
+        private Vector2 Screen(Vector2 world)
+        {
+            var p = Cam.WorldToScreen(world);
+            Assert.True(_f.Scene.GetSystem<UISystem>()!.Raycast(p) == null, $"{world} lies under the interface at {p}");
+            return p;
+        }
 
         /// <summary>Two taps 0.2 s apart on what lies under an object's origin.</summary>
         private void DoubleTap(GameObject go)
@@ -115,9 +122,11 @@ public sealed class ActionMenuStoryTests
         /// <summary>Taps open map to place the chosen item there; returns what was placed.</summary>
         private GameObject PlaceAt(Vector2 world)
         {
+            Gm.lastPlaceResult = PlaceResult.None;
             TapAt(Screen(world));
             Assert.Equal(PlaceResult.Placed, Gm.lastPlaceResult);
-            return Gm.lastPlacedObject!;
+            Assert.NotNull(Gm.lastPlacedObject);
+            return Gm.lastPlacedObject;
         }
 
         /// <summary>The side list scrolls by a drag on it until the button lies well inside the screen; then the button is tapped.</summary>
@@ -322,8 +331,64 @@ public sealed class ActionMenuStoryTests
             if (_f.Mgr.popupMgr.CheckPopupActive(UIName.UITutorial)) CloseTutorial();
         }
 
+        private bool ToolMarked(ToolBuildingModeType tool) => GameplayScreenFixture.Shown(_ui.dictButtonToolBuilding[tool], "active");
+
+        /// <summary>Grabs <paramref name="go"/> by its middle, lifts it 2 units, holds it there 0.5 s and lets go.</summary>
+        private void Lift(GameObject go)
+        {
+            var at = go.Transform.Position;
+            Drag(Screen(at), Screen(at + new Vector2(0, 2)), 15, rest: 25);
+        }
+
         public void BuildingModeWeldsTwoBlocksAndUngroupParts()
         {
+            Tap(_ui.bt_BuildingMode!);
+            Assert.True(GeneralVariables.isBuildingMode);
+            // The first switch explains the mode; the tool menu opens on Move and the palette on building materials.
+            _f.Shot("story-tutorial-building");
+            CloseTutorial();
+            Assert.True(_ui.goMenuBuildingMode!.ActiveSelf);
+            Assert.True(ToolMarked(ToolBuildingModeType.Move));
+            Assert.True(_ui.dictMenuGroupItems[Material].menu.ActiveSelf);
+
+            Choose(ObjectID.WoodBlock);
+            var left = PlaceAt(Cam.Transform.Position + new Vector2(0.3f, 2.5f));
+            CloseTutorialIfShown();
+            var right = PlaceAt(Cam.Transform.Position + new Vector2(1.9f, 2.5f));
+            CloseTutorialIfShown();
+            // Time almost stands still: the blocks wait in the air.
+            Idle(10);
+            Assert.Equal(Cam.Transform.Position.Y + 2.4f, left.Transform.Position.Y, 0.01f);
+
+            // Dragged to 0.2 beside the left block and let go: it glides corner onto corner and is welded.
+            Drag(Screen(right.Transform.Position), Screen(left.Transform.Position + new Vector2(1.2f, 0.05f)), 15, rest: 5);
+            Idle(20);
+            Assert.Equal(new Vector2(1, 0), right.Transform.Position - left.Transform.Position, new Vec2Tolerance(0.01f));
+            Assert.NotEmpty(right.GetComponent<IObjectBuilding>()!.GetJointsBuilding());
+            _f.Shot("story-building-welded");
+            Tap(_ui.bt_BuildingMode!);
+            Assert.False(GeneralVariables.isBuildingMode);
+            Idle(50);
+
+            // Welded, the left block rises with the right one.
+            var y0 = left.Transform.Position.Y;
+            Lift(right);
+            Assert.True(left.Transform.Position.Y > y0 + 1f, $"the welded block rose from {y0} to {left.Transform.Position.Y}");
+            Idle(50);
+
+            // Ungroup: a touch on a block takes its welds off; the other block no longer follows.
+            Tap(_ui.bt_BuildingMode!);
+            Assert.False(_f.Mgr.popupMgr.CheckPopupActive(UIName.UITutorial));
+            Tap(_ui.dictButtonToolBuilding[ToolBuildingModeType.Ungroup]);
+            Assert.True(ToolMarked(ToolBuildingModeType.Ungroup) && !ToolMarked(ToolBuildingModeType.Move));
+            TapAt(Screen(right.Transform.Position));
+            Assert.Empty(right.GetComponent<IObjectBuilding>()!.GetJointsBuilding());
+            Assert.Empty(left.GetComponent<IObjectBuilding>()!.GetJointsBuilding());
+            Tap(_ui.bt_BuildingMode!);
+            Idle(50);
+            y0 = left.Transform.Position.Y;
+            Lift(right);
+            Assert.True(left.Transform.Position.Y < y0 + 0.2f, $"the parted block stayed near {y0}, now {left.Transform.Position.Y}");
         }
 
         public void ResizeHandleScalesTheCrateAndItsCollider()
