@@ -391,12 +391,62 @@ public sealed class ActionMenuStoryTests
             Assert.True(left.Transform.Position.Y < y0 + 0.2f, $"the parted block stayed near {y0}, now {left.Transform.Position.Y}");
         }
 
+        private bool CrateCovers(Vector2 world)
+            => _f.Scene.GetOrAddSystem<PhysicsWorld>().OverlapPoint(world, LayermaskConfig.maskCanSelect)?.GameObject == _crate;
+
         public void ResizeHandleScalesTheCrateAndItsCollider()
         {
+            // The crate still floats where it was let go: open its ring and choose Resize.
+            DoubleTap(_crate);
+            Assert.True(_ui.dictMenuActionBars[Material].ActiveSelf);
+            Tap(_ui.dictButtonsActionUI[(Material, ActionObjectType.Resize)]);
+            Assert.True(_ui.MarkOn(Material, ActionObjectType.Resize));
+            Assert.True(MenuOpen, "Resize keeps the ring open");
+            var handle = _ui.panelResizeObject!.GetComponentInChildren<PivotScaleEventController>()!;
+            Assert.True(handle.GameObject.ActiveInHierarchy);
+            var def = handle.defWidthPivot;
+            Assert.Equal(def, handle.rectPivotX!.SizeDelta.X, 0.01f);
+            // The handle stands over the crate (and now takes the touches there).
+            var centre = Cam.WorldToScreen(_crate.Transform.Position);
+            Assert.Equal(centre, Centre(handle.Transform), new Vec2Tolerance(2f));
+            _f.Shot("story-panel-scale");
+
+            // A point 0.6 out along the crate's own x axis lies outside its unit box.
+            var probe = _crate.Transform.Position + 0.6f * Vector2.Normalize(_crate.Transform.Right);
+            Assert.False(CrateCovers(probe));
+
+            // 64 pixels further from the centre are 55 canvas units on this 1280-pixel screen (1100 units wide).
+            Drag(centre + new Vector2(20, 0), centre + new Vector2(84, 0), 8, rest: 5);
+            var factor = (def + 64 * 1100f / 1280f) / def;
+            Assert.Equal(factor, _crate.Transform.LocalScale.Y, 0.02f);
+            Assert.Equal(factor, MathF.Abs(_crate.Transform.LocalScale.X), 0.02f);
+            Assert.Equal(factor * def, handle.rectPivotX.SizeDelta.X, 0.5f);
+            Idle(2);
+            probe = _crate.Transform.Position + 0.6f * Vector2.Normalize(_crate.Transform.Right);
+            Assert.True(CrateCovers(probe), "the collider grew with the crate");
+            _f.Shot("story-panel-scale-grown");
+
+            // A touch on open map closes the ring and the handle with it.
+            TapAt(Screen(Cam.Transform.Position + new Vector2(-1.5f, 1)));
+            Assert.False(MenuOpen);
+            Assert.False(_ui.panelResizeObject.ActiveInHierarchy);
         }
 
         public void LiquidLevelPanel()
         {
+            Choose(ObjectID.LevelWater);
+            Assert.True(_ui.panelChangeLevelLiquid!.ActiveInHierarchy);
+            Assert.Equal(0f, _ui.sliderChangeLevelLiquid!.Value);
+            AssertOnScreen(_ui.panelChangeLevelLiquid.Transform);
+            var heard = -1f;
+            _f.Mgr.gameEvents.onChangeLevelLiquid += v => heard = v;
+            // Three quarters along the slider's track.
+            var track = _ui.sliderChangeLevelLiquid.HandleRect!.ParentRectTransform!.ScreenRect;
+            TapAt(new Vector2(track.X + 0.75f * track.Width, track.Center.Y));
+            Assert.Equal(0.75f, _ui.sliderChangeLevelLiquid.Value, 0.02f);
+            Assert.Equal(_ui.sliderChangeLevelLiquid.Value, heard);
+            Assert.Equal(_ui.sliderChangeLevelLiquid.Value, _ui.currentLevelLiquid);
+            _f.Shot("story-panel-liquid");
         }
     }
 }
