@@ -21,6 +21,7 @@ public sealed class ActionMenuStoryTests
         using var story = new Story();
         story.EnterFreePlayAndPlaceABodyAndACrate();
         story.ListMenuOnTheBody();
+        story.MiniBarFreezesTheHeldCrate();
         story.RingMenuOnTheBody();
         story.GravityZeroLetsTheCrateFloat();
         story.BuildingModeWeldsTwoBlocksAndUngroupParts();
@@ -292,6 +293,44 @@ public sealed class ActionMenuStoryTests
             Tap(_ui.dictButtonsActionUI[(Living, ActionObjectType.Freeze)]);
             Assert.False(Actions(_man).GetStateAction(ActionObjectType.Freeze));
             Assert.False(MenuOpen);
+        }
+
+        /// <summary>One frame with two fingers: the first keeps holding, the second does <paramref name="phase"/> at <paramref name="second"/>.</summary>
+        private void TwoFingers(Vector2 first, TouchPhase firstPhase, Vector2 second, TouchPhase phase)
+        {
+            _f.Scene.Input.BeginFrame();
+            _f.Scene.Input.AddTouch(new Touch { FingerId = 0, Position = first, Phase = firstPhase });
+            _f.Scene.Input.AddTouch(new Touch { FingerId = 1, Position = second, Phase = phase });
+            _f.Scene.Frame(Step);
+        }
+
+        /// <summary>One thumb holds the crate, the other taps Freeze on the mini bar beside it; then the crate is let go.</summary>
+        private void HoldAndTapMiniFreeze()
+        {
+            var at = Screen(_crate.Transform.Position);
+            Touch(at, TouchPhase.Began);
+            Touch(at, TouchPhase.Stationary);
+            var (left, right) = _ui.dictButtonMiniActions[(Material, ActionObjectType.Freeze)];
+            Assert.True(left.GameObject.ActiveInHierarchy && right.GameObject.ActiveInHierarchy, "the mini bars show while the crate is held");
+            Assert.Same(Actions(_crate), _ui.objectHolding);
+            var button = Centre(right);
+            TwoFingers(at, TouchPhase.Stationary, button, TouchPhase.Began);
+            TwoFingers(at, TouchPhase.Stationary, button, TouchPhase.Stationary);
+            TwoFingers(at, TouchPhase.Stationary, button, TouchPhase.Ended);
+            Assert.Equal(Actions(_crate).GetStateAction(ActionObjectType.Freeze), GameplayScreenFixture.Shown(left, "active"));
+            Assert.Equal(Actions(_crate).GetStateAction(ActionObjectType.Freeze), GameplayScreenFixture.Shown(right, "active"));
+            if (Actions(_crate).GetStateAction(ActionObjectType.Freeze)) _f.Shot("story-mini-bar");
+            Touch(at, TouchPhase.Ended);
+            Idle(5);
+            Assert.Null(_ui.objectHolding);
+        }
+
+        public void MiniBarFreezesTheHeldCrate()
+        {
+            HoldAndTapMiniFreeze();
+            Assert.True(Actions(_crate).GetStateAction(ActionObjectType.Freeze));
+            HoldAndTapMiniFreeze();
+            Assert.False(Actions(_crate).GetStateAction(ActionObjectType.Freeze));
         }
 
         public void GravityZeroLetsTheCrateFloat()
