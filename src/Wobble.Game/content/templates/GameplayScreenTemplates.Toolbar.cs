@@ -12,6 +12,9 @@ public static partial class GameplayScreenTemplates
 {
     private const float ToolSize = 52;
 
+    /// <summary>Height of the toast pill (canvas units).</summary>
+    private const float ToastHeight = 46;
+
     /// <summary>Seconds the toast stays (real time).</summary>
     public const float ToastSeconds = 2.2f;
 
@@ -116,7 +119,7 @@ public static partial class GameplayScreenTemplates
     private static void BuildToast(RectTransform root)
     {
         var toast = Ui.Create(root, "Toast");
-        toast.Anchor(UiAnchor.Top).Pos(40, -Margin - ToolSize - 14).Size(420, 46);
+        toast.Anchor(UiAnchor.Top).Pos(40, -Margin - ToolSize - 14).Size(420, ToastHeight);
         var pill = Ui.Panel(toast, "bg", new Color(0.1f, 0.12f, 0.2f, 0.86f), 23, shadow: false);
         pill.RectTransform.Stretch();
         pill.RaycastTarget = false;
@@ -208,7 +211,8 @@ public static partial class GameplayScreenTemplates
         animator.AddState("Hide", new AnimationClip("Hide", 0.15f).AddActiveKey("leftBars", 0, false).AddActiveKey("rightBars", 0, false));
 
         // Building mode: its caption and the tool menu.
-        var caption = Ui.Panel(root, "txt_building mode", S.Primary, 18, shadow: false).Anchor(UiAnchor.Top).Pos(40, -Margin - ToolSize - 14).Size(240, 40);
+        // Below the toast's place: choosing a material shows its name there while the caption stays readable.
+        var caption = Ui.Panel(root, "txt_building mode", S.Primary, 18, shadow: false).Anchor(UiAnchor.Top).Pos(40, -Margin - ToolSize - 14 - ToastHeight - 8).Size(240, 40);
         caption.RaycastTarget = false;
         Ui.Text(caption, "txt", "Building mode", S.BodySize, Color.White, TextAnchor.MiddleCenter).Stretch().GetComponent<UIText>()!.Bold = true;
         caption.GameObject.SetActive(false);
