@@ -391,6 +391,7 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
         var renderer = MainRenderer();
         if (renderer?.Sprite is not { } sprite) return;
         goHighlight = new GameObject("highlight", Transform);
+        _highlightShown = false;
         goHighlight.Transform.LocalPosition = Vector2.Zero;
         goHighlight.Transform.LocalRotation = 0;
         var k = 100f / sprite.PixelsPerUnit;

@@ -19,6 +19,9 @@ public partial class BodyPartTomato : BaseBodyPartController
     /// <summary>Contact impulse (N·s) above which a flesh limb dies (and shows a red wound).</summary>
     public const float DeathImpulse = 80;
 
+    /// <summary>Name of the descendant that holds the limb's flames.</summary>
+    public const string ChildFireParticle = "fireParticle";
+
     public GameObject? goFireEffect;
     /// <summary>Blood drops shown on the limb (at most 3, moved when more wounds come).</summary>
     public readonly List<GameObject> poolBloods = new();
@@ -31,7 +34,7 @@ public partial class BodyPartTomato : BaseBodyPartController
     protected override void OnCreate()
     {
         base.OnCreate();
-        goFireEffect = Transform.FindTransformRecursive("fireParticle")?.GameObject;
+        goFireEffect = Transform.FindTransformRecursive(ChildFireParticle)?.GameObject;
         spriteBone = Transform.Find("bone")?.GameObject.GetComponent<SpriteRenderer>();
         if (spriteOrigin != null) textureOrigin = UltilsFuntion.ConvertSpriteToTexture(spriteOrigin);
         materialType = MaterialType.Meat;
@@ -47,6 +50,7 @@ public partial class BodyPartTomato : BaseBodyPartController
     {
         base.ApplyModData(dataPart);
         spriteBone?.GameObject.SetActive(false);
+        RebuildSpriteFreeze();
     }
 
     public override void ApplyEffectToTexture(Vector2 _posTrigger, Color _colorEffect, int radiusEffect, float hardness)
