@@ -115,8 +115,7 @@ public sealed class LimbWaveTests
         if (why == Refusal.LostLimb)
         {
             var hand = h.Limb(BodyType.Hand);
-            hand.OnJointBreak(hand.hingeJoint2d!); // a hand tearing off does not kill by itself
-            h.Dead();
+            hand.OnJointBreak(hand.hingeJoint2d!); // flesh tearing off kills
         }
         else
         {
