@@ -220,11 +220,11 @@ public partial class BodyPartTomato
         var ps = f.AddComponent<ParticleSystem>();
         ps.Texture = GameContent.Sprites.Get(MaterialArt.Flame);
         ps.Loop = true;
-        ps.EmissionRate = 22f;
+        ps.EmissionRate = 14f;
         ps.Shape = ParticleShape.Circle(0.05f);
         ps.StartSpeed = new FloatRange(0.25f, 0.55f);
         ps.StartLifetime = new FloatRange(0.35f, 0.6f);
-        ps.StartSize = new FloatRange(0.1f, 0.2f);
+        ps.StartSize = new FloatRange(0.07f, 0.14f);
         ps.SizeOverLifetime = new FloatRange(1f, 0.3f);
         ps.GravityModifier = -0.25f; // flames rise whichever way the limb lies
         ps.StartColor = new ColorRange(new Color(1f, 0.83f, 0.29f, 0.9f), new Color(1f, 0.6f, 0.18f, 0.9f));
