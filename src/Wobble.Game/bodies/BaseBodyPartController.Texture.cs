@@ -76,7 +76,7 @@ public abstract partial class BaseBodyPartController
     {
         if (textureSprite == null) return true;
         var px = textureSprite.Pixels;
-        const byte limit = 13; // 0.05 × 255
+        const byte limit = 12; // alpha above 0.05 is 13 / 255 or more
         for (var x = 0; x < texWidth; x++)
             for (var y = 0; y < texHeight; y++)
                 if (px[y * texWidth + x].A > limit) return false;

@@ -104,9 +104,9 @@ public partial class BodyPartTomato : BaseBodyPartController
             var impulse = collision.ComputeTotalImpulse().Length();
             if (impulse > DamageImpulse)
             {
-                var armoured = IsArmorAlive;
                 base.TakeDamage(impulse, collision.FirstPoint, SourceTakeDamage.Trigger);
-                if (!armoured && humanController != null) humanController.Health -= impulse;
+                // Asked after the hit: armour that this hit used up no longer shields the body.
+                if (!IsArmorAlive && humanController != null) humanController.Health -= impulse;
             }
             if (impulse > DeathImpulse)
             {

@@ -80,6 +80,56 @@ public sealed class LimbDamagePathTests
         Assert.Equal(tears, h.isBreakedPart);
     }
 
+    // ------------------------------------------------------------------ hard contacts and armour
+
+    /// <summary>A ball that records the impulse of each of its contacts with the head.</summary>
+    private sealed class Ball : Component, ICollisionEnterHandler
+    {
+        public readonly List<float> hits = new();
+        public GameObject? head;
+
+        public void OnCollisionEnter(Collision collision)
+        {
+            if (collision.GameObject == head) hits.Add(collision.ComputeTotalImpulse().Length());
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, true)]        // bare head
+    [InlineData(5f, true)]        // the hit uses the helmet up, so it reaches the body whole
+    [InlineData(1000000f, false)] // the helmet holds and takes it all
+    public void A_hard_blow_on_the_head_reaches_the_body_unless_the_helmet_outlasts_it(float helmet, bool bodyHurt)
+    {
+        var (scene, h) = Standing();
+        using var _ = scene;
+        var head = h.Limb(BodyType.Head);
+        ClothesPartController? armour = null;
+        if (helmet > 0)
+        {
+            armour = head.GameObject.AddComponent<ClothesPartController>();
+            armour.currentHealth = helmet;
+            head.ApplyArmor(armour, ClothesType.Helmet);
+        }
+        // Lying still (dead, which leaves its health as it is), the head is pinned to the ground by a falling weight.
+        h.Dead();
+        scene.RunFrames(150, 0.02f);
+        var go = new GameObject(scene, "ball") { Layer = PhysicsLayerTable.Weapon };
+        go.Transform.Position = head.Transform.Position + new Vector2(0, 1.1f);
+        var rb = go.AddComponent<Rigidbody>();
+        go.AddComponent<CircleCollider>().Radius = 0.15f;
+        rb.Mass = 40;
+        rb.Velocity = new Vector2(0, -20);
+        var ball = go.AddComponent<Ball>();
+        ball.head = head.GameObject;
+        scene.RunFrames(40, 0.02f);
+        var blows = 0f;
+        foreach (var i in ball.hits) if (i > BodyPartTomato.DamageImpulse) blows += i;
+        Assert.True(blows > 0, $"the ball did not strike hard enough to test: {string.Join(", ", ball.hits)}");
+        Assert.Equal(bodyHurt ? h.maxHealth - blows : h.maxHealth, h.Health, 1);
+        if (armour != null) Assert.Equal(helmet - blows, armour.currentHealth, 1);
+        if (helmet == 5) Assert.Equal(MaterialType.Fabric, armour!.materialType);
+    }
+
     // ------------------------------------------------------------------ acid
 
     [Fact]

@@ -35,7 +35,7 @@ internal static class LimbFixture
     public static int Visible(BaseBodyPartController limb)
     {
         var n = 0;
-        foreach (var c in limb.textureSprite!.Pixels) if (c.A > 13) n++;
+        foreach (var c in limb.textureSprite!.Pixels) if (c.A > 12) n++;
         return n;
     }
 
@@ -56,7 +56,7 @@ internal static class LimbFixture
         var n = 0;
         foreach (var c in limb.textureSprite!.Pixels)
         {
-            if (c.A <= 13) continue;
+            if (c.A <= 12) continue;
             sum += c.R + c.G + c.B;
             n++;
         }
