@@ -209,6 +209,7 @@ public abstract partial class BaseBodyPartController
             if (next.Count == 0)
             {
                 Log.Line("break erode");
+                OnErodePartDone();
                 callbackErodeDone?.Invoke();
                 yield break;
             }
@@ -310,6 +311,9 @@ public abstract partial class BaseBodyPartController
         UnFreeze();
         humanController?.StopErode();
     }
+
+    /// <summary>Run when an erosion wave on this limb has nothing left to do (before its callback).</summary>
+    protected virtual void OnErodePartDone() { }
 
     /// <summary>Run when a revive wave on this limb has nothing left to do.</summary>
     public virtual void OnRevivePartDone() { }

@@ -185,7 +185,9 @@ public partial class BodyPartTomato
             hingeJoint2d.BreakTorque = defHingeJointBreakTorque * r;
         }
         isFreeze = false;
-        foreach (var d in poolBloods) if (d.Exists) d.SetActive(true);
+        // Drops come back with the thaw, but not onto a limb that burnt or dissolved away meanwhile.
+        if (poolBloods.Count > 0 && !IsTextureCleared())
+            foreach (var d in poolBloods) if (d.Exists) d.SetActive(true);
     }
 
     /// <summary>The freeze overlay made again from the current picture (a mod part replaced it); shown again when frozen.</summary>

@@ -179,6 +179,14 @@ public partial class BodyPartTomato : BaseBodyPartController
         humanController.StopErode();
     }
 
+    /// <summary>The acid has passed: the ice shows the holes too, and blood drops do not float on a limb that is gone.</summary>
+    protected override void OnErodePartDone()
+    {
+        RecutFreezeOverlay();
+        if (!IsTextureCleared()) return;
+        foreach (var d in poolBloods) if (d.Exists) d.SetActive(false);
+    }
+
     public override void OnRevivePartDone()
     {
         foreach (var d in poolBloods) if (d.Exists) d.SetActive(false);

@@ -165,7 +165,9 @@ public sealed class LimbDamagePathTests
     {
         var (scene, h) = Standing();
         using var _ = scene;
-        var foot = h.Limb(BodyType.Foot);
+        var foot = (BodyPartTomato)h.Limb(BodyType.Foot);
+        foot.BleedingEffect(foot.Transform.Position, 2, 0.5f);
+        var drop = Assert.Single(foot.poolBloods);
         h.Dead(); // a dead body: no second death is scheduled, and it lies still
         foot.InjectAcid(foot.Transform.Position);
         var wave = Assert.Single(foot.corouErodes);
@@ -179,6 +181,10 @@ public sealed class LimbDamagePathTests
         Assert.InRange(took, expected * 0.97f, expected * 1.03f + 0.02f * (w + hh));
         Assert.True(foot.IsTextureCleared());
         Assert.Equal(-1, foot.Health);
+        Assert.False(drop.ActiveSelf); // no blood floating where the foot was, even after a thaw
+        foot.Freeze(null);
+        foot.UnFreeze();
+        Assert.False(drop.ActiveSelf);
         // Used up: another injection and a wave arriving over the ankle do nothing.
         foot.InjectAcid(foot.Transform.Position);
         foot.StartErodeInfection((0, 0), 12345);
@@ -283,6 +289,25 @@ public sealed class LimbDamagePathTests
         var health = foot.Health;
         foot.StartBurn(null);
         Assert.Equal(health, foot.Health);
+    }
+
+    [Fact]
+    public void A_body_that_falls_onto_a_burning_one_catches_fire_where_they_touch()
+    {
+        using var scene = BodyStage.Create();
+        var lying = BodyStage.PlaceHuman(scene, 0);
+        scene.RunFrames(20, 0.02f);
+        lying.Dead();
+        scene.RunFrames(150, 0.02f);
+        foreach (var p in lying.bodyParts) p.StartBurn(null);
+        var falling = BodyStage.PlaceHuman(scene, lying.trLowerBody!.Transform.Position.X, PhysicsLayerTable.Human1 + 1);
+        falling.Transform.Position += new Vector2(0, 0.6f);
+        var lit = RunUntil(scene, () =>
+        {
+            foreach (var p in falling.bodyParts) if (p.isBurning) return true;
+            return false;
+        }, 150);
+        Assert.True(lit < 150, "the falling body never caught fire");
     }
 
     public enum NoFire { InWater, AlreadyBurning, Immune }

@@ -168,6 +168,32 @@ public sealed class LimbSaveAndModTests
     }
 
     [Fact]
+    public void A_mod_limbs_wounds_come_back_on_its_drawn_picture_after_a_save_and_load()
+    {
+        var part = new DataModPart { bodyType = BodyType.Arm, isFront = true, textureData = Png(16, 34, new Color32(90, 200, 90, 255)) };
+        var (scene, h) = Standing();
+        using var _ = scene;
+        var arm = h.Limb(BodyType.Arm);
+        arm.ApplyModData(part);
+        var at = new Vector2(0.02f, 0.05f);
+        arm.BleedingEffect(arm.Transform.TransformPoint(at), 3, 0.6f);
+        var saved = Text(arm.GetParasObject());
+
+        // Loading places the body again (with its mod) and then hands the limb its values.
+        using var scene2 = BodyStage.Create();
+        var h2 = BodyStage.PlaceHuman(scene2, 0);
+        h2.ApplyMobData(new List<DataModPart> { part });
+        var loaded = h2.Limb(BodyType.Arm);
+        loaded.SetParasObject(saved, new ModelObjectData());
+        Assert.Equal((16, 34), (loaded.texWidth, loaded.texHeight));
+        Assert.Equal(1, loaded.cntPosBleeding);
+        var wound = loaded.GetLocalPosInMatrix(at);
+        Assert.Equal((8 + 2, 17 + 5), wound);
+        var px = loaded.textureSprite!.Pixels;
+        Assert.NotEqual(loaded.textureOrigin!.Pixels[wound.Y * 16 + wound.X], px[wound.Y * 16 + wound.X]);
+    }
+
+    [Fact]
     public void An_unreadable_mod_picture_leaves_the_limb_as_it_was()
     {
         var (scene, h) = Standing();
