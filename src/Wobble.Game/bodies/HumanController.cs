@@ -232,7 +232,7 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
 
     protected override void OnDestroy()
     {
-        jointConnectWeapons.Clear();
+        ReleaseHeldOnDestroy();
         if (BodyServices.Events is { } ev && _onHideRange != null) ev.onHideRangeAttack -= _onHideRange;
         foreach (var acc in dictAccessoriesBody.Values) if (acc.Exists) acc.Destroy();
         dictAccessoriesBody.Clear();
@@ -359,22 +359,6 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
 
     /// <summary>Empty hook: a foot limb calls it on a foot contact while the body lives (characters override it).</summary>
     public virtual void FootTriggerHandle(GameObject foot) { }
-
-    /// <summary>The player grabbed one of the limbs.</summary>
-    public void HandHoldingHandle() => isPlayerHolding = true;
-
-    /// <summary>The player let go of it.</summary>
-    public void HandDropHandle() => isPlayerHolding = false;
-
-    /// <summary>Drops the held weapon (none held in this build: nothing to release).</summary>
-    public virtual void DropWeapon()
-    {
-        foreach (var j in jointConnectWeapons) if (j.Exists) j.Destroy();
-        jointConnectWeapons.Clear();
-        if (holdingWeapon != null && holdingWeapon.Exists) holdingWeapon.GetComponent<IGeneralObject>()?.HumanDrop();
-        holdingWeapon = null;
-        isHoldWeapon = false;
-    }
 
     /// <summary>Switches automatic attack (the attack behaviour is not built yet: stops any running one).</summary>
     public virtual void AutoAttack(bool isActive) { if (!isActive) StopAutoAttack(); }
