@@ -29,6 +29,15 @@ public partial class HumanController
     /// <summary>The aiming pull's lever: the item's point this far short of the target distance (world units) is pulled to the target.</summary>
     private const float AimLeverShortening = 0.2f;
 
+    // The aiming pull is a soft spring on an item of mass 1 whose pulled point lies metres out along the barrel:
+    // at 5 Hz (the joint's default) it out-pulls the body's balance and tips the body over, and at 1 Hz a steep aim
+    // still makes it stagger; 0.5 Hz, critically damped, turns the item in about a third of a second and leaves the
+    // body standing. The force cap only matters for far targets.
+    /// <summary>Spring frequency of the aiming pull, hertz.</summary>
+    private const float AimFrequency = 0.5f;
+    /// <summary>Largest pull of the aim on the held item, N.</summary>
+    private const float AimMaxForce = 100f;
+
     // ------------------------------------------------------------------ taking and letting go
 
     /// <summary>
@@ -250,6 +259,9 @@ public partial class HumanController
         if (targetJointAim != null && targetJointAim.Exists) return;
         var joint = holdingWeapon.AddComponent<TargetJoint>();
         joint.AutoConfigureTarget = false;
+        joint.MaxForce = AimMaxForce;
+        joint.Frequency = AimFrequency;
+        joint.DampingRatio = 1;
         joint.Target = holdingWeapon.Transform.Position;
         targetJointAim = joint;
     }
