@@ -4,6 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Objects;
+using Wobble.Game.Tests.Screens;
 
 namespace Wobble.Game.Tests.Bodies;
 
@@ -11,9 +12,11 @@ namespace Wobble.Game.Tests.Bodies;
 [Collection(StaticStateCollection.Name)]
 public sealed class BodyHoldItemTests : IDisposable
 {
-    private readonly ObjectWorld _w = new();
+    // Made on first use: the aiming and quick-hold tests build scenes of their own.
+    private ObjectWorld? _world;
+    private ObjectWorld _w => _world ??= new ObjectWorld();
 
-    public void Dispose() => _w.Dispose();
+    public void Dispose() => _world?.Dispose();
 
     private HumanController PlaceBody(bool faceRight = true)
     {
@@ -147,22 +150,60 @@ public sealed class BodyHoldItemTests : IDisposable
         Assert.False(crate.isHumanHolding || frozen.isHumanHolding || beyond.isHumanHolding);
     }
 
-    [Fact]
-    public void DirectActive_takes_the_item_in_reach_then_lets_it_go_and_answers_false_for_a_dead_body()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DirectActive_takes_the_item_in_reach_then_lets_it_go_and_answers_false_for_a_dead_body(bool survivor)
     {
         var h = PlaceBody();
         var item = HoldItems.Make(_w.scene, HoldKind.OneHand, Hips(h) + new Vector2(0.3f, 0));
         Assert.True(h.DirectActive());
         Assert.Same(item.GameObject, h.holdingWeapon);
         Assert.True(item.isHumanHolding);
-        Assert.False(h.DirectActive());
+        GeneralVariables.modePlay = survivor ? ModePlayType.Survivor : ModePlayType.Sandbox;
+        try { Assert.False(h.DirectActive()); }
+        finally { GeneralVariables.modePlay = ModePlayType.Sandbox; }
         Assert.False(h.IsHoldingWeapon());
         Assert.False(item.isHumanHolding);
         Assert.False(AnyLimbActive(h));
+        // A survivor game puts what the body let go on the layer that only meets the ground.
+        Assert.Equal(survivor ? PhysicsLayerTable.TriggerGround : h.GameObject.Layer, item.GameObject.Layer);
 
         h.Dead();
         Assert.False(h.DirectActive());
         Assert.False(h.IsHoldingWeapon());
+    }
+
+    [Fact]
+    public void A_worn_jetpack_starts_with_the_pick_even_with_nothing_in_reach_and_the_drop_stops_it_and_restarts_balance()
+    {
+        var h = PlaceBody();
+        var jetGo = new GameObject(_w.scene, "jetpack");
+        var jet = jetGo.AddComponent<FakeJetpack>();
+        h.dictAccessoriesBody[h.GetPart(new LimbKey(BodyType.MiddleBody, true))!] = jetGo;
+        var head = h.GetComponent<ConstantForce>()!;
+
+        h.PickWeaponNearest(HumanController.PickRadius);
+        h.PickWeaponNearest(HumanController.PickRadius);
+        Assert.True(jet.on && jet.thrust && h.isUsingJetpack);
+        Assert.Equal(1, jet.starts);
+        Assert.True(EveryLimbActive(h));
+        Assert.False(h.IsHoldingWeapon());
+        _w.Run(0.2f);
+        Assert.Equal(Vector2.Zero, head.Force);
+
+        h.DropWeapon();
+        Assert.False(jet.on || h.isUsingJetpack);
+        Assert.False(AnyLimbActive(h));
+        _w.Run(0.2f);
+        Assert.True(head.Force.Y > 0, "balance holds the head up again");
+
+        // Holding an item, the pick does nothing at all: the jetpack stays off.
+        var item = HoldItems.Make(_w.scene, HoldKind.OneHand, Hips(h) + new Vector2(0.3f, 0));
+        h.HoldWeapon(item.mRigidbody2D!);
+        h.PickWeaponNearest(HumanController.PickRadius);
+        Assert.False(jet.on);
+        Assert.Equal(1, jet.starts);
     }
 
     public enum Refusal { Dead, AlreadyHolding, LockedByAds }
@@ -185,6 +226,7 @@ public sealed class BodyHoldItemTests : IDisposable
         }
         Assert.Equal(why == Refusal.LockedByAds, data.IsItemLockedByAds(offered.objectID));
         h.HoldWeapon(offered.mRigidbody2D!);
+        data.lockItems.Remove(offered.objectID);
         Assert.False(offered.isHumanHolding);
         Assert.NotSame(offered.GameObject, h.holdingWeapon);
         Assert.Equal(why == Refusal.LockedByAds, GameMgr.instance.popupMgr.dictPopupTexts.ContainsKey(HumanController.LockedItemToast));
@@ -197,7 +239,9 @@ public sealed class BodyHoldItemTests : IDisposable
     [InlineData(-2.5f, 2.5f, null)]
     public void Aiming_turns_the_held_item_toward_the_target_with_the_body_on_its_feet_and_stopping_removes_the_pull(float dx, float dy, string? picture)
     {
-        // On the bare body stage, so the picture shows the body and not the home screen.
+        // On the bare body stage, so the picture shows the body and not the home screen; the fresh game world beside
+        // it keeps the root's managers (item locks, pause) from an earlier test out of the way.
+        _ = _w;
         using var scene = BodyStage.Create(new Vector2(1.2f * MathF.Sign(dx), 1.8f), 2f);
         var h = BodyStage.PlaceHuman(scene, 0, faceRight: dx > 0);
         scene.RunFrames(75, 0.02f);
@@ -240,5 +284,43 @@ public sealed class BodyHoldItemTests : IDisposable
         Assert.Null(rifle.GetComponent<TargetJoint>());
         Assert.False(rifle.GetStateAction(ActionObjectType.Active));
         Assert.True(h.IsHoldingWeapon());
+    }
+
+    [Fact]
+    public void Quick_hold_hands_the_item_on_the_finger_to_the_empty_handed_body_beside_it_and_not_to_an_armed_one()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(2);
+        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1f, 0.5f));
+        f.Mgr.popupMgr.HidePopUp(UIName.UITutorial);
+        f.Scene.RunFrames(60, 0.02f);
+        var human = man.GetComponent<HumanController>()!;
+        var gm = f.Mgr.gameplayMgr!;
+
+        TestHoldItem Grab(Vector2 offset)
+        {
+            var item = HoldItems.Make(f.Scene, HoldKind.TwoHands, human.Transform.Position + offset);
+            item.Pin(true);
+            var screen = f.Mgr.mainCamera!.WorldToScreen(item.Transform.Position);
+            f.Scene.Input.BeginFrame();
+            f.Scene.Input.AddTouch(new Touch { FingerId = 0, Position = screen, Phase = TouchPhase.Began });
+            f.Scene.Frame(0.02f);
+            Assert.Same(item.GameObject, gm.holdingObject);
+            return item;
+        }
+
+        var rifle = Grab(new Vector2(0.6f, 0));
+        ui.OnClickAction(CategoryItemType.FireArm, ActionObjectType.QuickHoldWeapon, rifle);
+        Assert.Same(rifle.GameObject, human.holdingWeapon);
+        Assert.True(rifle.isHumanHolding);
+        Assert.Null(gm.relativeJointHoldObject);
+        f.Scene.Input.BeginFrame();
+        f.Scene.RunFrames(5, 0.02f);
+
+        var second = Grab(new Vector2(-0.6f, 0));
+        ui.OnClickAction(CategoryItemType.FireArm, ActionObjectType.QuickHoldWeapon, second);
+        Assert.Same(rifle.GameObject, human.holdingWeapon);
+        Assert.False(second.isHumanHolding);
+        Assert.NotNull(gm.relativeJointHoldObject);
     }
 }

@@ -71,5 +71,15 @@ internal sealed class TwoHandTestItem : TestHoldItem, ITwoHandHoldWeapon
 /// <summary>Moves by its own code once taken (no joint, no placement).</summary>
 internal sealed class SelfActingTestItem : TestHoldItem, IActiveWhileAutoAttack
 {
-    public void AutoAttack(bool isActive) { }
+    public override void AutoAttack(bool isActive) { }
+}
+
+/// <summary>A worn jetpack as the body sees it: counts its switches.</summary>
+internal sealed class FakeJetpack : Component, IJetpack
+{
+    public bool on, thrust;
+    public int starts;
+    public void Active() { on = true; starts++; }
+    public void Deactive() { on = false; thrust = false; }
+    public void HoldActive() => thrust = true;
 }
