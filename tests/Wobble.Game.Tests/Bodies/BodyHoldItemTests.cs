@@ -323,4 +323,37 @@ public sealed class BodyHoldItemTests : IDisposable
         Assert.False(second.isHumanHolding);
         Assert.NotNull(gm.relativeJointHoldObject);
     }
+
+    [Fact]
+    public void The_finger_on_an_unbroken_limb_tells_the_body_it_is_held_and_letting_go_clears_it()
+    {
+        using var f = new GameplayScreenFixture();
+        f.EnterMap(2);
+        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1f, 0.5f));
+        f.Mgr.popupMgr.HidePopUp(UIName.UITutorial);
+        f.Scene.RunFrames(30, 0.02f);
+        var human = man.GetComponent<HumanController>()!;
+        var at = f.Mgr.mainCamera!.WorldToScreen(human.trLowerBody!.Transform.Position);
+
+        void Finger(TouchPhase phase)
+        {
+            f.Scene.Input.BeginFrame();
+            f.Scene.Input.AddTouch(new Touch { FingerId = 0, Position = at, Phase = phase });
+            f.Scene.Frame(0.02f);
+        }
+
+        Finger(TouchPhase.Began);
+        var limb = f.Mgr.gameplayMgr!.holdingObject?.GetComponent<BaseBodyPartController>();
+        Assert.True(limb is { isHolding: true }, "the finger took a limb");
+        Assert.True(human.isPlayerHolding);
+        Finger(TouchPhase.Ended);
+        Assert.False(limb!.isHolding);
+        Assert.False(human.isPlayerHolding);
+
+        // A hand that came off no longer speaks for the body.
+        var hand = human.GetBodyPart(new LimbKey(BodyType.Hand, true))!;
+        hand.OnJointBreak(hand.hingeJoint2d!);
+        hand.HoldObject();
+        Assert.False(human.isPlayerHolding);
+    }
 }
