@@ -94,16 +94,12 @@ public partial class HumanController
         {
             if (IsPosingSteps)
             {
+                if (!_stepsPosed) SetWalkLegTone(true);
+                _stepsPosed = true;
                 StepLegs();
                 HoldTrunk();
-                _stepsPosed = true;
             }
-            else if (_stepsPosed)
-            {
-                // Off the ground the legs keep the step pattern's own torques; the trunk and arms go slack.
-                ResetTrunkAndArms();
-                _stepsPosed = false;
-            }
+            else if (_stepsPosed) EndStepPoses();
             return;
         }
         var target = TargetFoot;
@@ -201,7 +197,7 @@ public partial class HumanController
         var su = Math.Clamp(u / walkSwingShare, 0, 1);
         // A body moving faster than its steps carry it reaches further with the swinging leg, to catch itself.
         var speed = GetBodyPart(KeyLowerBody)?.mRigidbody2D is { } hips ? hips.Velocity.X * d : 0;
-        var reach = a + Math.Clamp(walkCatchGain * (speed - walkCatchSpeed), -a * 0.5f, a);
+        var reach = a + Math.Clamp(walkCatchGain * (speed - walkCatchSpeed), -a * 0.5f, a * walkCatchMax);
         var swing = -a + (a + reach) * su * su * (3 - 2 * su);
         var swingKnee = -walkKneeBend * MathF.Sin(MathF.PI * su);
         // While isWalkLegRight the front foot is pulled down: the front leg stands, the back leg swings.
@@ -271,8 +267,17 @@ public partial class HumanController
     }
 
 
-    // The step poses drive the legs while a walking body is on the ground under its own control (no jetpack, no stagger).
-    private bool IsPosingSteps => walkStepAngle > 0 && isWalking && IsOnGround && !isUsingJetpack && !isLostControll;
+    // The step poses drive the legs while a walking body steps on the ground under its own control (no jetpack, no
+    // stagger); off the ground the legs keep the step pattern's own torques.
+    private bool IsPosingSteps => walkStepAngle > 0 && isWalking && tweenAnimation.IsActive && IsOnGround && !isUsingJetpack && !isLostControll;
+
+    // Leaving the step poses: the hips and knees get their standing tone back, the trunk and arms go slack.
+    private void EndStepPoses()
+    {
+        _stepsPosed = false;
+        SetWalkLegTone(false);
+        ResetTrunkAndArms();
+    }
 
     private bool _stepsPosed;
 
@@ -299,7 +304,6 @@ public partial class HumanController
             SetTargetsFromHealth();
         }
         isWalking = true;
-        SetWalkLegTone(true);
         SetStatusAllParts(ActionObjectType.Walk, true);
     }
 
@@ -313,7 +317,7 @@ public partial class HumanController
         SetStatusAllParts(ActionObjectType.Sit, false);
         SetStatusAllParts(ActionObjectType.Crawl, false);
         SetSitHips(0);
-        SetWalkLegTone(false);
+        if (_stepsPosed) EndStepPoses();
         if (isDied) return;
         var h = HealthRatio;
         if (dictTargetForceParts.ContainsKey(BodyType.Foot)) dictTargetForceParts[BodyType.Foot] = DefaultFoot * h;
@@ -328,7 +332,6 @@ public partial class HumanController
         ResetConstanceForce(Force(KeyLowerLegBack));
         ResetConstanceForce(Force(KeyUpperLegFront));
         ResetConstanceForce(Force(KeyLowerLegFront));
-        ResetTrunkAndArms();
         SetTargetsFromHealth();
     }
 
@@ -461,7 +464,7 @@ public partial class HumanController
 
     private readonly float[] _legTone = [-1, -1, -1, -1];
 
-    // The trunk and arm torques of walking end with it (the crawl and the sit pose set their own forces after this).
+    // The trunk and arm torques of the step poses end with them (the crawl and the sit pose set their own forces after).
     private void ResetTrunkAndArms()
     {
         if (Force(KeyUpperBody) is { } u) u.Torque = 0;

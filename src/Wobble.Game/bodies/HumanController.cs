@@ -120,7 +120,7 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     /// (a template value; 0 leaves the legs to the step pattern's plain torques).</summary>
     public float walkStepAngle;
     /// <summary>Thigh drive of the step poses: N·m per degree short of the pose, and N·m per degree/s of thigh turn against it.</summary>
-    public float walkThighGain = 2f, walkThighDamping = 0.15f;
+    public float walkThighGain = 2f, walkThighDamping = 0.25f;
     /// <summary>Knee drive of the step poses: N·m per degree short of the knee angle, and N·m per degree/s.</summary>
     public float walkKneeGain = 0.5f, walkKneeDamping = 0.01f;
     /// <summary>Degrees the swinging knee bends at mid-swing to clear the ground.</summary>
@@ -129,6 +129,8 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public float walkSwingShare = 0.6f;
     /// <summary>Degrees further the swinging leg reaches per unit/s the hips move faster than <see cref="walkCatchSpeed"/> (units/s); 0 for none.</summary>
     public float walkCatchGain, walkCatchSpeed = 1;
+    /// <summary>Most the catch adds to the swinging leg's reach, as a share of <see cref="walkStepAngle"/>.</summary>
+    public float walkCatchMax = 1;
     /// <summary>Trunk uprighting while walking: N·m per degree from its lean, N·m per degree/s, and the lean (degrees forward); gain 0 for none.</summary>
     public float walkTrunkGain, walkTrunkDamping = 0.05f, walkTrunkLean = 5;
     /// <summary>Share (0 to 1) of the hips' and knees' standing tone (friction torque) they keep while walking.</summary>

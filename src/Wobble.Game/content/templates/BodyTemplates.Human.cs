@@ -56,6 +56,10 @@ public static partial class BodyTemplates
     /// gets ahead of its steps catches itself.</summary>
     public const float WalkCatchGain = 10f;
 
+    /// <summary>Most the catch adds to the swinging leg's reach, as a share of <see cref="WalkStepAngle"/> (more throws the
+    /// swinging leg up level with the hips).</summary>
+    public const float WalkCatchMax = 0.4f;
+
     /// <summary>Trunk uprighting while walking, N·m per degree from 5° forward: the head lift alone rights the trunk only
     /// weakly, and a trunk pitched forward by the step torques leaves the legs behind it.</summary>
     public const float WalkTrunkGain = 0.5f;
@@ -170,6 +174,7 @@ public static partial class BodyTemplates
         human.turnBrake = TurnBrake;
         human.walkStepAngle = WalkStepAngle;
         human.walkCatchGain = WalkCatchGain;
+        human.walkCatchMax = WalkCatchMax;
         human.walkTrunkGain = WalkTrunkGain;
         human.walkLegToneScale = WalkLegToneScale;
         human.walkAirGrace = WalkAirGrace;
