@@ -49,7 +49,7 @@ public sealed class LimbDamagePathTests
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void A_sawn_hand_tears_off_under_a_pull_its_whole_joint_held(bool sawn, bool tears)
+    public void A_sawn_hand_tears_off_under_a_pull_its_whole_joint_would_hold(bool sawn, bool tears)
     {
         var (scene, h) = Standing();
         using var _ = scene;
