@@ -267,6 +267,36 @@ public sealed class LimbDamagePathTests
         Assert.True(Brightness(hand) < before, "the hand burnt 0.2 s and put out is not darker");
     }
 
+    [Theory]
+    [InlineData(ModePlayType.Sandbox)]
+    [InlineData(ModePlayType.Survivor)]
+    public void In_free_play_catching_fire_kills_and_in_survivor_play_each_burnt_pixel_costs_the_body_a_third(ModePlayType mode)
+    {
+        GeneralVariables.modePlay = mode;
+        try
+        {
+            var (scene, h) = Standing();
+            using var _ = scene;
+            var hand = h.Limb(BodyType.Hand);
+            foreach (var p in h.bodyParts) if (p != hand) p.isImmuneBurn = true; // the fire stays on the hand
+            hand.StartBurn(null);
+            scene.RunFrames(150, 0.02f);
+            var burnt = Changed(hand); // in the first stage each step reddens a pixel not touched before
+            Assert.InRange(burnt, 10, 31);
+            if (mode == ModePlayType.Sandbox)
+            {
+                Assert.True(h.isDied);
+                Assert.Equal(h.maxHealth, h.Health);
+            }
+            else
+            {
+                Assert.False(h.isDied);
+                Assert.Equal(h.maxHealth - 0.33f * burnt, h.Health, 2);
+            }
+        }
+        finally { GeneralVariables.modePlay = ModePlayType.Sandbox; }
+    }
+
     [Fact]
     public void A_burning_foot_goes_through_four_stages_to_nothing_and_stays_marked_burning()
     {
