@@ -58,7 +58,7 @@ public abstract partial class Joint : Component
     public Vector2 Anchor
     {
         get => _anchor;
-        set { _anchor = value; if (_autoConnectedAnchor) _anchorConfigured = false; MarkJointDirty(); }
+        set { _anchor = value; if (_autoConnectedAnchor) _anchorConfigured = false; if (!MoveAnchorInPlace()) MarkJointDirty(); }
     }
 
     /// <summary>Anchor on the connected body in its object's local units (world units without one).</summary>
@@ -134,6 +134,12 @@ public abstract partial class Joint : Component
 
     /// <summary>Creates the Aether joint. Anchors are body-local (world units, scale applied); reference in radians.</summary>
     internal abstract AJoint CreateNative(ABody own, ABody other, Vector2 ownAnchor, Vector2 otherAnchor, float referenceRadians);
+
+    /// <summary>
+    /// A kind whose live joint can take a new <see cref="Anchor"/> without being rebuilt does so and answers true
+    /// (an aiming pull moves its anchor every frame; a rebuild would allocate a joint each time).
+    /// </summary>
+    internal virtual bool MoveAnchorInPlace() => false;
 
     /// <summary>Called each step before the solver (targets, motors that follow game values).</summary>
     internal virtual void BeforeStep() { }

@@ -80,9 +80,10 @@ public sealed partial class PhysicsWorld
         return ok;
     }
 
-    private void Visit(nkast.Aether.Physics2D.Dynamics.Body other, ref bool ok)
+    private void Visit(nkast.Aether.Physics2D.Dynamics.Body? other, ref bool ok)
     {
-        if (other.Tag is not PhysicsBody ob || ob.VisitStamp == _visit) return;
+        // A joint to the world alone (a target joint) has no body at its other end.
+        if (other?.Tag is not PhysicsBody ob || ob.VisitStamp == _visit) return;
         var t = other.BodyType;
         if (t == ABodyType.Static) return;
         if (t == ABodyType.Kinematic)

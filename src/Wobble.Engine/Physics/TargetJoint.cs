@@ -56,6 +56,14 @@ public sealed class TargetJoint : Joint
         set { _damping = Math.Clamp(value, 0, 1); if (Native<FixedMouseJoint>() is { } j) j.DampingRatio = _damping; }
     }
 
+    internal override bool MoveAnchorInPlace()
+    {
+        if (Native<FixedMouseJoint>() is not { } j || AttachedRigidbody?.Body is not { } own) return false;
+        j.LocalAnchorA = own.ToBodyLocal(WorldAnchor).ToAether();
+        j.BodyA.Awake = true;
+        return true;
+    }
+
     internal override AJoint CreateNative(ABody own, ABody other, Vector2 ownAnchor, Vector2 otherAnchor, float reference)
     {
         var anchorWorld = WorldAnchor;

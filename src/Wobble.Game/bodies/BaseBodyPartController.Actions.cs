@@ -56,15 +56,19 @@ public abstract partial class BaseBodyPartController
 
     // ------------------------------------------------------------------ IBaseActionObject
 
-    /// <summary>Uses what the body carries (the accessory and weapon pick-up land with those subsystems).</summary>
-    public virtual void Active() => SetStatusAction(ActionObjectType.Active, true);
-
-    /// <summary>Drops the held item.</summary>
-    public virtual void Deactive()
+    /// <summary>
+    /// Uses what the body carries: puts on the nearest accessory within <see cref="HumanController.PickRadius"/>, else takes
+    /// the nearest holdable item there (and starts a worn jetpack). The body sets every limb's Active state when it takes something.
+    /// </summary>
+    public virtual void Active()
     {
-        SetStatusAction(ActionObjectType.Active, false);
-        humanController?.DropWeapon();
+        if (humanController == null) return;
+        if (humanController.PickAccessoryNearest(HumanController.PickRadius)) return;
+        humanController.PickWeaponNearest(HumanController.PickRadius);
     }
+
+    /// <summary>Lets go of the held item (and stops a flying jetpack); the body clears every limb's Active state.</summary>
+    public virtual void Deactive() => humanController?.DropWeapon();
 
     /// <summary>Pins the limb in place with a fixed joint to the world (state Freeze).</summary>
     public virtual void Pin(bool isPin)

@@ -29,15 +29,8 @@ public abstract partial class BaseBodyPartController
     public readonly List<Routine> corouRevives = new();
     public readonly List<Routine> corouErodes = new();
 
-    private static readonly WaitSeconds[] ErodeWaits = BuildErodeWaits();
-
-    private static WaitSeconds[] BuildErodeWaits()
-    {
-        // 0.02 .. 0.06 s in 9 steps: reusable waits, so a wave allocates nothing per pixel.
-        var w = new WaitSeconds[9];
-        for (var i = 0; i < w.Length; i++) w[i] = new WaitSeconds(0.02f + 0.005f * i);
-        return w;
-    }
+    /// <summary>Game seconds an erosion wave waits after each pixel visit: drawn from this range.</summary>
+    public const float ErodeWaitMin = 0.02f, ErodeWaitMax = 0.06f;
 
     /// <summary>Builds the private copy of the limb's picture and shows it.</summary>
     public virtual void CreatureTextureBreakable()
@@ -83,7 +76,7 @@ public abstract partial class BaseBodyPartController
     {
         if (textureSprite == null) return true;
         var px = textureSprite.Pixels;
-        const byte limit = 13; // 0.05 × 255
+        const byte limit = 12; // alpha above 0.05 is 13 / 255 or more
         for (var x = 0; x < texWidth; x++)
             for (var y = 0; y < texHeight; y++)
                 if (px[y * texWidth + x].A > limit) return false;
@@ -170,42 +163,60 @@ public abstract partial class BaseBodyPartController
         return id;
     }
 
-    /// <summary>The erosion wave: clears pixels outward from a pixel, costing 0 or 1 health per visit, and crosses joints.</summary>
+    /// <summary>The eight neighbours of a pixel in the order the waves visit them (a plain array: no enumerator per pixel).</summary>
+    private static readonly (int X, int Y)[] Around = [.. GameConfig.IndexsAroundTile];
+
+    /// <summary>
+    /// The erosion wave: clears pixels outward from a pixel, ring by ring, costing 0 or 1 limb health per visit and
+    /// waiting 0.02 to 0.06 s of game time per visit, and crosses into a neighbour where it reaches a joint pixel.
+    /// Every front pixel visits all eight neighbours, cleared ones too. Ends (and calls <paramref name="callbackErodeDone"/>)
+    /// when a pass finds nothing new; ends silently when the picture is replaced under it.
+    /// </summary>
     public IEnumerator ieErode((int X, int Y) posInMatrix, Action? callbackErodeDone)
     {
-        var front = new List<(int X, int Y)> { posInMatrix };
-        var next = new List<(int X, int Y)>();
-        var cleared = new HashSet<(int X, int Y)> { posInMatrix };
+        var tex = textureSprite;
+        int w = texWidth, h = texHeight;
+        if (tex == null || w <= 0 || h <= 0 || tex.Width != w || tex.Height != h) yield break;
+        // One reached-map and two front lists per wave, allocated once here; nothing per pixel.
+        var reached = new bool[w * h];
+        var front = new List<(int X, int Y)>(2 * (w + h)) { posInMatrix };
+        var next = new List<(int X, int Y)>(2 * (w + h));
+        Mark(reached, w, h, posInMatrix);
+        // The waits are kept as a due time in game seconds, so a wait shorter than a frame does not round up to a
+        // whole frame each time: over many visits the wave keeps the drawn pace (0.04 s a visit on average).
+        var due = Scene.Time.TimeAsDouble;
         while (true)
         {
             next.Clear();
-            foreach (var point in front)
+            for (var f = 0; f < front.Count; f++)
             {
-                cleared.Add(point);
-                foreach (var (ox, oy) in GameConfig.IndexsAroundTile)
+                var point = front[f];
+                for (var k = 0; k < Around.Length; k++)
                 {
-                    var p = (X: point.X + ox, Y: point.Y + oy);
-                    if ((uint)p.X >= (uint)texWidth || (uint)p.Y >= (uint)texHeight || textureSprite == null) continue;
-                    if (cleared.Add(p)) next.Add(p);
-                    textureSprite.Pixels[p.Y * texWidth + p.X] = default;
+                    if (textureSprite != tex) yield break;
+                    var p = (X: point.X + Around[k].X, Y: point.Y + Around[k].Y);
+                    if ((uint)p.X >= (uint)w || (uint)p.Y >= (uint)h) continue;
+                    var idx = p.Y * w + p.X;
+                    if (!reached[idx]) { reached[idx] = true; next.Add(p); }
+                    tex.Pixels[idx] = default;
                     Health -= BodyServices.Range(0, 2);
-                    for (var i = 0; i < pointsConnectedOtherPart.Count; i++)
-                        if (pointsConnectedOtherPart[i] == p && sourceInjectAcids.Count > 0)
-                            mappingPointsConnected[i].Part.StartErodeInfection(mappingPointsConnected[i].Pixel, sourceInjectAcids[^1]);
-                    textureSprite.MarkDirty();
-                    yield return ErodeWaits[BodyServices.Range(0, ErodeWaits.Length)];
+                    if (sourceInjectAcids.Count > 0) CrossJointsAt(p, sourceInjectAcids[^1], erode: true);
+                    tex.MarkDirty();
+                    due += BodyServices.Range(ErodeWaitMin, ErodeWaitMax);
+                    while (Scene.Time.TimeAsDouble < due) yield return null;
                 }
             }
             if (next.Count == 0)
             {
                 Log.Line("break erode");
+                OnErodePartDone();
                 callbackErodeDone?.Invoke();
                 yield break;
             }
-            front.Clear();
-            front.AddRange(next);
+            (front, next) = (next, front);
             Shuffle(front);
             yield return null;
+            if (due < Scene.Time.TimeAsDouble) due = Scene.Time.TimeAsDouble;
         }
     }
 
@@ -218,32 +229,41 @@ public abstract partial class BaseBodyPartController
         if (StartRoutine(ieErode(pos, null)) is { } r) corouErodes.Add(r);
     }
 
-    /// <summary>The revive wave: copies the unwounded picture back outward from a pixel, giving health, and crosses joints.</summary>
+    /// <summary>
+    /// The revive wave: copies the unwounded picture back outward from a pixel, ring by ring, giving
+    /// full health / (width × height) per visit (capped at full), and crosses into a neighbour where it reaches a
+    /// joint pixel. About every second visit waits one frame, so the healing is seen spreading: each pixel is
+    /// visited by each of its eight neighbours, about 4 frames per pixel of the picture. Ends with
+    /// <see cref="OnRevivePartDone"/> when a pass finds nothing new; ends silently when the picture is replaced under it.
+    /// </summary>
     public IEnumerator ieRevive((int X, int Y) posInMatrix)
     {
-        var front = new List<(int X, int Y)> { posInMatrix };
-        var next = new List<(int X, int Y)>();
-        var revived = new HashSet<(int X, int Y)> { posInMatrix };
-        var delta = texWidth * texHeight > 0 ? maxHealth / (texWidth * texHeight) : 0;
+        var tex = textureSprite;
+        int w = texWidth, h = texHeight;
+        if (tex == null || w <= 0 || h <= 0 || tex.Width != w || tex.Height != h) yield break;
+        var reached = new bool[w * h];
+        var front = new List<(int X, int Y)>(2 * (w + h)) { posInMatrix };
+        var next = new List<(int X, int Y)>(2 * (w + h));
+        Mark(reached, w, h, posInMatrix);
+        var delta = maxHealth / (w * h);
         while (true)
         {
             next.Clear();
-            foreach (var point in front)
+            for (var f = 0; f < front.Count; f++)
             {
-                revived.Add(point);
-                foreach (var (ox, oy) in GameConfig.IndexsAroundTile)
+                var point = front[f];
+                for (var k = 0; k < Around.Length; k++)
                 {
-                    var p = (X: point.X + ox, Y: point.Y + oy);
-                    if ((uint)p.X >= (uint)texWidth || (uint)p.Y >= (uint)texHeight || textureSprite == null) continue;
-                    if (revived.Add(p)) next.Add(p);
-                    // A limb without an unwounded copy keeps its picture and only heals.
-                    if (textureOrigin != null && textureOrigin.Width == texWidth && textureOrigin.Height == texHeight)
-                        textureSprite.Pixels[p.Y * texWidth + p.X] = textureOrigin.Pixels[p.Y * texWidth + p.X];
+                    if (textureSprite != tex) yield break;
+                    var p = (X: point.X + Around[k].X, Y: point.Y + Around[k].Y);
+                    if ((uint)p.X >= (uint)w || (uint)p.Y >= (uint)h) continue;
+                    var idx = p.Y * w + p.X;
+                    if (!reached[idx]) { reached[idx] = true; next.Add(p); }
+                    // A limb without an unwounded copy of this size keeps its picture and only heals.
+                    if (textureOrigin is { } origin && origin.Width == w && origin.Height == h) tex.Pixels[idx] = origin.Pixels[idx];
                     Health += delta;
-                    for (var i = 0; i < pointsConnectedOtherPart.Count; i++)
-                        if (pointsConnectedOtherPart[i] == p && sourceInjectRevives.Count > 0)
-                            mappingPointsConnected[i].Part.StartReviveInfection(mappingPointsConnected[i].Pixel, sourceInjectRevives[^1]);
-                    textureSprite.MarkDirty();
+                    if (sourceInjectRevives.Count > 0) CrossJointsAt(p, sourceInjectRevives[^1], erode: false);
+                    tex.MarkDirty();
                     if (BodyServices.Range(0, 100) < 50) yield return null;
                 }
             }
@@ -253,10 +273,30 @@ public abstract partial class BaseBodyPartController
                 OnRevivePartDone();
                 yield break;
             }
-            front.Clear();
-            front.AddRange(next);
+            (front, next) = (next, front);
             Shuffle(front);
             yield return null;
+        }
+    }
+
+    private static void Mark(bool[] reached, int w, int h, (int X, int Y) p)
+    {
+        if ((uint)p.X < (uint)w && (uint)p.Y < (uint)h) reached[p.Y * w + p.X] = true;
+    }
+
+    /// <summary>
+    /// A wave at pixel <paramref name="p"/> passes into the neighbour of every joint that sits there. Only joints that
+    /// still hold: a limb that tore off was taken out of <see cref="partsConnected"/>, and no wave jumps the gap.
+    /// </summary>
+    private void CrossJointsAt((int X, int Y) p, int sourceInject, bool erode)
+    {
+        for (var i = 0; i < pointsConnectedOtherPart.Count; i++)
+        {
+            if (pointsConnectedOtherPart[i] != p) continue;
+            var (part, pixel) = mappingPointsConnected[i];
+            if (!part.Exists || !partsConnected.Contains(part)) continue;
+            if (erode) part.StartErodeInfection(pixel, sourceInject);
+            else part.StartReviveInfection(pixel, sourceInject);
         }
     }
 
@@ -271,6 +311,9 @@ public abstract partial class BaseBodyPartController
         UnFreeze();
         humanController?.StopErode();
     }
+
+    /// <summary>Run when an erosion wave on this limb has nothing left to do (before its callback).</summary>
+    protected virtual void OnErodePartDone() { }
 
     /// <summary>Run when a revive wave on this limb has nothing left to do.</summary>
     public virtual void OnRevivePartDone() { }
@@ -327,10 +370,16 @@ public abstract partial class BaseBodyPartController
         }
     }
 
-    /// <summary>Takes over a drawn mod part: its picture (PNG) and its colliders. An unreadable picture leaves the limb as it was.</summary>
+    /// <summary>
+    /// Takes over a drawn mod part: its picture (PNG, 100 / scaleTexture pixels per world unit, pivot at the centre)
+    /// becomes the private picture and the one a revive wave paints back, the outline is rebuilt from it, and the
+    /// limb's colliders are replaced by the part's (box, circle, capsule; other kinds add nothing). The joint pixels
+    /// are recorded again on this limb and its neighbours, since they were read off the old picture. An unreadable
+    /// picture leaves the limb as it was.
+    /// </summary>
     public virtual void ApplyModData(DataModPart dataPart)
     {
-        if (dataPart.textureData == null || !Image.TryDecode(dataPart.textureData, out var img, out _, out var msg) || img == null)
+        if (dataPart.textureData == null || !Image.TryDecode(dataPart.textureData, out var img, out _, out _) || img == null)
         {
             Log.Line("mod part picture unreadable; limb kept");
             return;
@@ -342,21 +391,52 @@ public abstract partial class BaseBodyPartController
         texWidth = img.Width;
         texHeight = img.Height;
         pivotMatrixTexture = ((int)Math.Round(img.Width / 2.0, MidpointRounding.ToEven), (int)Math.Round(img.Height / 2.0, MidpointRounding.ToEven));
-        textureOrigin = img.Clone();
         if (MainRenderer() is { } r) { r.Sprite = mSprite; r.Color = GameConfig.ColorOffBloom; }
         if (goHighlight != null) goHighlight.Destroy();
         CreateHighlightObject();
-        var colliders = GameObject.GetComponents<Collider>();
-        foreach (var c in colliders) c.Destroy();
+        foreach (var c in GameObject.GetComponents<Collider>()) c.Destroy();
+        Collider? first = null;
         foreach (var c in dataPart.colliders)
         {
-            switch (c.type)
+            Collider? made = c.type switch
             {
-                case 0: { var b = GameObject.AddComponent<BoxCollider>(); b.Offset = new(c.para1, c.para2); b.Size = new(c.para3, c.para4); defCollider2D = b; break; }
-                case 1: { var b = GameObject.AddComponent<CircleCollider>(); b.Offset = new(c.para1, c.para2); b.Radius = c.para3; defCollider2D = b; break; }
-                case 2: { var b = GameObject.AddComponent<CapsuleCollider>(); b.Offset = new(c.para1, c.para2); b.Size = new(c.para3, c.para4); defCollider2D = b; break; }
-            }
+                0 => AddBox(c),
+                1 => AddCircle(c),
+                2 => AddCapsule(c),
+                _ => null,
+            };
+            first ??= made;
         }
-        _ = msg;
+        // The template's own collider is gone; the boots and the other users of the limb's own collider get the part's first.
+        defCollider2D = first;
+        textureOrigin = img.Clone();
+        GetAllConnectPoint();
+        foreach (var n in partsConnected) if (n.Exists) n.GetAllConnectPoint();
+    }
+
+    private Collider AddBox(DataColliderSave c)
+    {
+        var b = GameObject.AddComponent<BoxCollider>();
+        b.Offset = new Vector2(c.para1, c.para2);
+        b.Size = new Vector2(c.para3, c.para4);
+        return b;
+    }
+
+    private Collider AddCircle(DataColliderSave c)
+    {
+        var b = GameObject.AddComponent<CircleCollider>();
+        b.Offset = new Vector2(c.para1, c.para2);
+        b.Radius = c.para3;
+        return b;
+    }
+
+    private Collider AddCapsule(DataColliderSave c)
+    {
+        var b = GameObject.AddComponent<CapsuleCollider>();
+        // Lying when wider than tall; a round or standing capsule is vertical.
+        b.Direction = c.para3 > c.para4 ? CapsuleDirection.Horizontal : CapsuleDirection.Vertical;
+        b.Offset = new Vector2(c.para1, c.para2);
+        b.Size = new Vector2(c.para3, c.para4);
+        return b;
     }
 }

@@ -391,6 +391,7 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
         var renderer = MainRenderer();
         if (renderer?.Sprite is not { } sprite) return;
         goHighlight = new GameObject("highlight", Transform);
+        _highlightShown = false;
         goHighlight.Transform.LocalPosition = Vector2.Zero;
         goHighlight.Transform.LocalRotation = 0;
         var k = 100f / sprite.PixelsPerUnit;
@@ -421,8 +422,26 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     protected SpriteRenderer? MainRenderer() =>
         GetComponent<SpriteRenderer>() ?? Transform.Find("mainSprite")?.GameObject.GetComponent<SpriteRenderer>();
 
-    /// <summary>True when a water collider covers the limb's position.</summary>
-    public bool IsInLiquid => Scene.GetOrAddSystem<PhysicsWorld>().OverlapPoint(Transform.Position, LayermaskConfig.maskWater) != null;
+    /// <summary>
+    /// True when a liquid that puts fire out (a collider on the water layers that is not lava) covers the limb's
+    /// position. Lava lies on the water layers too, and it is what sets a limb in it burning.
+    /// </summary>
+    public bool IsInLiquid
+    {
+        get
+        {
+            var hits = LiquidScratch;
+            hits.Clear();
+            Scene.GetOrAddSystem<PhysicsWorld>().OverlapPointAll(Transform.Position, hits, LayermaskConfig.maskWater);
+            var wet = false;
+            foreach (var c in hits) if (c.GetComponent<LavaPoolController>() == null) { wet = true; break; }
+            hits.Clear();
+            return wet;
+        }
+    }
+
+    /// <summary>Shared by every limb: the liquid test runs on the game thread only.</summary>
+    private static readonly List<Collider> LiquidScratch = new(4);
 
     /// <summary>The body's team (None without a body); setting it changes the body's team.</summary>
     public TeamLivingType HumanTeam

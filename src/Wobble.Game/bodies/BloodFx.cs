@@ -50,6 +50,27 @@ internal static class BloodFx
         var fade = BodyServices.Range(8f, 18f);
         scene.Tweens().To(() => sr.Color, c => sr.Color = c, Color.Clear, fade).SetEase(Ease.Linear).SetTarget(sr)
             .OnComplete(() => { if (go.Exists) go.Destroy(); });
+        go.AddComponent<SplashReset>();
+    }
+
+    /// <summary>A reset of the map (clear, leaving it) takes every splash away at once.</summary>
+    private sealed class SplashReset : Component
+    {
+        private Action? _onReset;
+        private GameEvents? _events;
+
+        protected override void Awake()
+        {
+            _events = BodyServices.Events;
+            if (_events == null) return;
+            _onReset = () => { if (GameObject.Exists) GameObject.Destroy(); };
+            _events.onResetGame += _onReset;
+        }
+
+        protected override void OnDestroy()
+        {
+            if (_events != null) _events.onResetGame -= _onReset;
+        }
     }
 
     private static void Spray(HumanController body, Vector2 at)

@@ -9,7 +9,7 @@ namespace Wobble.Game;
 /// <summary>
 /// Debug view of a body's balance, toggled for every body with F3: each limb's constant force as a line from its
 /// centre (1 world unit per 100 N; orange world force, cyan relative force), the head target as a green tick and
-/// the ground flag and health as text above the head.
+/// the ground flag, health and, while walking, the standing leg as text above the head.
 /// </summary>
 public sealed class BodyDebugOverlay : Component
 {
@@ -24,7 +24,7 @@ public sealed class BodyDebugOverlay : Component
     private LineRenderer? _target;
     private TextRenderer? _text;
     private GameObject? _holder;
-    private bool _lastGround, _lastDied;
+    private bool _lastGround, _lastDied, _lastWalking, _lastLegRight;
     private int _lastHealth = int.MinValue;
 
     protected override void Update()
@@ -54,12 +54,17 @@ public sealed class BodyDebugOverlay : Component
         _target.SetPosition(1, head + new Vector2(0.08f, target * UnitsPerNewton));
         _text!.Transform.Position = head + new Vector2(0, 0.45f);
         var hp = (int)MathF.Round(_human.Health);
-        if (_human.IsOnGround != _lastGround || _human.isDied != _lastDied || hp != _lastHealth)
+        if (_human.IsOnGround != _lastGround || _human.isDied != _lastDied || hp != _lastHealth
+            || _human.isWalking != _lastWalking || _human.isWalkLegRight != _lastLegRight)
         {
             _lastGround = _human.IsOnGround;
             _lastDied = _human.isDied;
             _lastHealth = hp;
-            _text.Text = (_lastDied ? "DEAD " : "") + (_lastGround ? "ground " : "air ") + hp;
+            _lastWalking = _human.isWalking;
+            _lastLegRight = _human.isWalkLegRight;
+            // While walking: which leg stands (its foot is pulled down), front or back.
+            var walk = _lastWalking ? (_lastLegRight ? " walk: front stands" : " walk: back stands") : "";
+            _text.Text = (_lastDied ? "DEAD " : "") + (_lastGround ? "ground " : "air ") + hp + walk;
         }
     }
 

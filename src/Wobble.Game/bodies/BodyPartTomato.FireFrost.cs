@@ -5,6 +5,8 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
+using Wobble.Game.Content;
+using Wobble.Game.Content.Art;
 
 namespace Wobble.Game;
 
@@ -31,7 +33,7 @@ public partial class BodyPartTomato
         isBurning = true;
         if (!IsTextureCleared())
         {
-            goFireEffect?.SetActive(true);
+            ShowFlames();
             corouBurn = StartRoutine(ieBurnTexture());
             StopAllCorouRevive();
         }
@@ -86,7 +88,13 @@ public partial class BodyPartTomato
                 }
                 if (main.Count == 0)
                 {
-                    goFireEffect?.SetActive(false);
+                    // Nothing left to burn: the flames shrink away over 0.5 s; the limb stays marked burning.
+                    if (goFireEffect is { } fire)
+                    {
+                        fire.Transform.KillTweens();
+                        fire.Transform.TweenScale(Vector2.Zero, 0.5f).SetEase(Ease.Linear).SetOwner(this, TweenLink.KillOnDestroy)
+                            .OnComplete(() => { if (fire.Exists) fire.SetActive(false); });
+                    }
                     foreach (var d in poolBloods) if (d.Exists) d.SetActive(false);
                     yield break;
                 }
@@ -130,6 +138,9 @@ public partial class BodyPartTomato
 
     public override void Freeze(BaseBodyPartController? source)
     {
+        // The overlay is made at the start step; a limb frozen before it (a map loading a frozen body restores the
+        // limb in the frame it is made) makes it now, or the saved frost would be lost.
+        if (spriteFreeze == null) CreateSpriteFreeze();
         if (isFreeze || spriteFreeze == null) return;
         StopBurn();
         foreach (var d in poolBloods) if (d.Exists) d.SetActive(false);
@@ -174,7 +185,55 @@ public partial class BodyPartTomato
             hingeJoint2d.BreakTorque = defHingeJointBreakTorque * r;
         }
         isFreeze = false;
-        foreach (var d in poolBloods) if (d.Exists) d.SetActive(true);
+        // Drops come back with the thaw, but not onto a limb that burnt or dissolved away meanwhile.
+        if (poolBloods.Count > 0 && !IsTextureCleared())
+            foreach (var d in poolBloods) if (d.Exists) d.SetActive(true);
+    }
+
+    /// <summary>The freeze overlay made again from the current picture (a mod part replaced it); shown again when frozen.</summary>
+    private void RebuildSpriteFreeze()
+    {
+        if (spriteFreeze == null) return;
+        spriteFreeze.KillTweens();
+        spriteFreeze.GameObject.Destroy();
+        spriteFreeze = null;
+        CreateSpriteFreeze();
+        if (isFreeze && spriteFreeze != null)
+        {
+            spriteFreeze.GameObject.SetActive(true);
+            spriteFreeze.Color = FreezeColor;
+        }
+    }
+
+    /// <summary>Shows the limb's flames: the template's "fireParticle" descendant, or small flames made on the first fire.</summary>
+    private void ShowFlames()
+    {
+        if (goFireEffect == null || !goFireEffect.Exists) goFireEffect = CreateFlames();
+        goFireEffect.Transform.KillTweens();
+        goFireEffect.Transform.LocalScale = Vector2.One;
+        goFireEffect.SetActive(true);
+    }
+
+    /// <summary>Flames licking up a limb: small yellow-to-red tongues rising about 0.3 world units, drawn over the bodies.</summary>
+    private GameObject CreateFlames()
+    {
+        var f = new GameObject(ChildFireParticle, Transform);
+        f.Transform.LocalPosition = Vector2.Zero;
+        var ps = f.AddComponent<ParticleSystem>();
+        ps.Texture = GameContent.Sprites.Get(MaterialArt.Flame);
+        ps.Loop = true;
+        ps.EmissionRate = 14f;
+        ps.Shape = ParticleShape.Circle(0.05f);
+        ps.StartSpeed = new FloatRange(0.25f, 0.55f);
+        ps.StartLifetime = new FloatRange(0.35f, 0.6f);
+        ps.StartSize = new FloatRange(0.07f, 0.14f);
+        ps.SizeOverLifetime = new FloatRange(1f, 0.3f);
+        ps.GravityModifier = -0.25f; // flames rise whichever way the limb lies
+        ps.StartColor = new ColorRange(new Color(1f, 0.83f, 0.29f, 0.9f), new Color(1f, 0.6f, 0.18f, 0.9f));
+        ps.ColorOverLifetime = new ColorRange(Color.White, new Color(0.9f, 0.2f, 0.1f, 0f));
+        ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
+        ps.SortingOrder = 5;
+        return f;
     }
 
     /// <summary>Holes cut in the limb are cut in the ice too.</summary>

@@ -19,6 +19,9 @@ public partial class BodyPartTomato : BaseBodyPartController
     /// <summary>Contact impulse (N·s) above which a flesh limb dies (and shows a red wound).</summary>
     public const float DeathImpulse = 80;
 
+    /// <summary>Name of the descendant that holds the limb's flames.</summary>
+    public const string ChildFireParticle = "fireParticle";
+
     public GameObject? goFireEffect;
     /// <summary>Blood drops shown on the limb (at most 3, moved when more wounds come).</summary>
     public readonly List<GameObject> poolBloods = new();
@@ -31,7 +34,7 @@ public partial class BodyPartTomato : BaseBodyPartController
     protected override void OnCreate()
     {
         base.OnCreate();
-        goFireEffect = Transform.FindTransformRecursive("fireParticle")?.GameObject;
+        goFireEffect = Transform.FindTransformRecursive(ChildFireParticle)?.GameObject;
         spriteBone = Transform.Find("bone")?.GameObject.GetComponent<SpriteRenderer>();
         if (spriteOrigin != null) textureOrigin = UltilsFuntion.ConvertSpriteToTexture(spriteOrigin);
         materialType = MaterialType.Meat;
@@ -47,6 +50,7 @@ public partial class BodyPartTomato : BaseBodyPartController
     {
         base.ApplyModData(dataPart);
         spriteBone?.GameObject.SetActive(false);
+        RebuildSpriteFreeze();
     }
 
     public override void ApplyEffectToTexture(Vector2 _posTrigger, Color _colorEffect, int radiusEffect, float hardness)
@@ -100,9 +104,9 @@ public partial class BodyPartTomato : BaseBodyPartController
             var impulse = collision.ComputeTotalImpulse().Length();
             if (impulse > DamageImpulse)
             {
-                var armoured = IsArmorAlive;
                 base.TakeDamage(impulse, collision.FirstPoint, SourceTakeDamage.Trigger);
-                if (!armoured && humanController != null) humanController.Health -= impulse;
+                // Asked after the hit: armour that this hit used up no longer shields the body.
+                if (!IsArmorAlive && humanController != null) humanController.Health -= impulse;
             }
             if (impulse > DeathImpulse)
             {
@@ -173,6 +177,14 @@ public partial class BodyPartTomato : BaseBodyPartController
         if (StartRoutine(ieRevive(GetWorldPosInMatrix(posInject))) is { } r) corouRevives.Add(r);
         humanController.StartRevive();
         humanController.StopErode();
+    }
+
+    /// <summary>The acid has passed: the ice shows the holes too, and blood drops do not float on a limb that is gone.</summary>
+    protected override void OnErodePartDone()
+    {
+        RecutFreezeOverlay();
+        if (!IsTextureCleared()) return;
+        foreach (var d in poolBloods) if (d.Exists) d.SetActive(false);
     }
 
     public override void OnRevivePartDone()

@@ -62,8 +62,15 @@ public partial class HumanController
     private void CheckGroundTick()
     {
         if (trFootFront is not { Exists: true } || trFootBack is not { Exists: true }) tweenCheckOnGround.Kill();
-        IsOnGround = totalFootCollision > 0;
+        var now = Scene.Time.Time;
+        if (totalFootCollision > 0) _lastFootContactTime = now;
+        // A walking body has both feet off the ground for a moment in some strides; taking that for a fall drops the
+        // head lift to nothing and the body sinks onto its knees before the slow rise brings it back. While walking,
+        // contact ends only once the feet have been off for walkAirGrace seconds.
+        IsOnGround = totalFootCollision > 0 || (isWalking && _isOnGround && now - _lastFootContactTime < walkAirGrace);
     }
+
+    private float _lastFootContactTime;
 
     private void UpdateForceTick()
     {
@@ -83,7 +90,18 @@ public partial class HumanController
             var tx = isWalking && IsOnGround ? WalkLeanTarget() : 0;
             head.Force = new Vector2(f.X + (tx - f.X) * k, f.Y + (t - f.Y) * k);
         }
-        if (isWalking) return;
+        if (isWalking)
+        {
+            if (IsPosingSteps)
+            {
+                if (!_stepsPosed) SetWalkLegTone(true);
+                _stepsPosed = true;
+                StepLegs();
+                HoldTrunk();
+            }
+            else if (_stepsPosed) EndStepPoses();
+            return;
+        }
         var target = TargetFoot;
         PullFoot(targetPullDown1, target);
         PullFoot(targetPullDown2, target);
@@ -131,6 +149,8 @@ public partial class HumanController
             SetForce(targetPullDown2, new Vector2(0, !isWalkLegRight && IsOnGround ? foot : 0), Vector2.Zero, 0);
             SetForce(targetPullDown1, new Vector2(0, isWalkLegRight && IsOnGround ? foot : 0), Vector2.Zero, 0);
         }
+        _walkSwing = 1;
+        _stepStartTime = Scene.Time.Time;
         _onSwing ??= OnSwing;
         _onStepDone ??= OnStepDone;
         tweenAnimation = Scene.Tweens().Float(1, -1, walkSwingTime, _onSwing).SetEase(Ease.Linear).SetDelay(walkStepHoldTime)
@@ -145,6 +165,7 @@ public partial class HumanController
 
     private void OnSwing(float v)
     {
+        _walkSwing = v;
         var p = isWalkLegRight ? 1f : -1f;
         var unit = LegTorqueUnit;
         SetForce(KeyUpperLegBack, Vector2.Zero, Vector2.Zero, p * v * unit * paraUpperLegTorqueWalk);
@@ -153,6 +174,112 @@ public partial class HumanController
         SetForce(KeyLowerLegFront, Vector2.Zero, Vector2.Zero, -p * v * unit * paraLowerLegTorqueWalk);
         OnChangeLegWalk();
     }
+
+    // Where the step pattern stands: 1 while the step pose is held, then the swing value running down to -1.
+    private float _walkSwing = 1;
+
+    // While a step pose is held the leg torques of the step pattern reach for a pose instead of pushing the whole time.
+    // Over the step the stance leg, whose foot the pattern pulls down, sweeps from walkStepAngle ahead of the vertical
+    // toward walkStepAngle behind it and carries the body forward; the other leg comes forward with its knee bent to
+    // clear the ground and straightens to land. Each leg is driven toward its angle never harder than the pattern's
+    // own torque and stops pushing once there. Pushed on for the whole hold, a thigh reaches its hip limit within
+    // a tenth of a second and hands the torque to the hips: the trunk pitches forward, the legs stay behind the falling
+    // body and it ends on its knees (that, with the lift lost in a short hop, is why long walks sank and stalled).
+    private void StepLegs()
+    {
+        var d = Transform.LocalScale.X < 0 ? -1f : 1f;
+        var period = MathF.Max(walkStepHoldTime + walkSwingTime, 0.05f);
+        var u = Math.Clamp((Scene.Time.Time - _stepStartTime) / period, 0, 1);
+        var thighMax = MathF.Abs(LegTorqueUnit * paraUpperLegTorqueWalk);
+        var kneeMax = MathF.Abs(LegTorqueUnit * paraLowerLegTorqueWalk);
+        var a = walkStepAngle;
+        var stance = a * (1 - 2 * u);
+        var su = Math.Clamp(u / walkSwingShare, 0, 1);
+        // A body moving faster than its steps carry it reaches further with the swinging leg, to catch itself.
+        var speed = GetBodyPart(KeyLowerBody)?.mRigidbody2D is { } hips ? hips.Velocity.X * d : 0;
+        var reach = a + Math.Clamp(walkCatchGain * (speed - walkCatchSpeed), -a * 0.5f, a * walkCatchMax);
+        var swing = -a + (a + reach) * su * su * (3 - 2 * su);
+        var swingKnee = -walkKneeBend * MathF.Sin(MathF.PI * su);
+        // While isWalkLegRight the front foot is pulled down: the front leg stands, the back leg swings.
+        // The swing itself (the pattern's torques turning over, 1 to -1) is left to the pattern: it is what throws the
+        // body into its next step. The poses drive the legs while a step pose is held.
+        var hold = _walkSwing >= 1;
+        if (hold && isWalkLegRight)
+        {
+            StepLeg(KeyUpperLegFront, KeyLowerLegFront, stance, 0, d, thighMax, kneeMax);
+            StepLeg(KeyUpperLegBack, KeyLowerLegBack, swing, swingKnee, d, thighMax, kneeMax);
+        }
+        else if (hold)
+        {
+            StepLeg(KeyUpperLegBack, KeyLowerLegBack, stance, 0, d, thighMax, kneeMax);
+            StepLeg(KeyUpperLegFront, KeyLowerLegFront, swing, swingKnee, d, thighMax, kneeMax);
+        }
+        // Each arm swings against the leg on its side, as far as walkArmSwing of that leg's stride.
+        SwingArm(KeyArmFront, KeyHandFront, -walkArmSwing * (isWalkLegRight ? stance : swing), d);
+        SwingArm(KeyArmBack, KeyHandBack, -walkArmSwing * (isWalkLegRight ? swing : stance), d);
+    }
+
+    // Arm tone while walking: a soft spring with damping toward the swing angle (upper arm, from the vertical) and a
+    // slight elbow bend, strong enough to stop the arms flapping with every step (an arm weighs only 0.2 kg and hangs
+    // from a trunk that lurches at each foot fall), far too weak to push the body about.
+    private void SwingArm(LimbKey armKey, LimbKey handKey, float target, float d)
+    {
+        if (Force(armKey) is not { } arm || GetBodyPart(armKey)?.mRigidbody2D is not { } armBody) return;
+        var a = UltilsFuntion.NormalizeAngle(armBody.Rotation, -180) * d;
+        arm.Torque = d * (walkArmGain * (target - a) - walkArmDamping * armBody.AngularVelocity * d);
+        if (Force(handKey) is not { } hand || GetBodyPart(handKey)?.hingeJoint2d is not { } elbow) return;
+        var e = elbow.JointAngle * d;
+        hand.Torque = d * (walkArmGain * (walkElbowBend - e) - walkArmDamping * elbow.JointSpeed * d);
+    }
+
+    private void StepLeg(LimbKey thighKey, LimbKey shinKey, float target, float kneeTarget, float d, float thighMax, float kneeMax)
+    {
+        if (Force(thighKey) is not { } thigh || GetBodyPart(thighKey)?.mRigidbody2D is not { } thighBody) return;
+        var a = UltilsFuntion.NormalizeAngle(thighBody.Rotation, -180) * d;
+        var w = thighBody.AngularVelocity * d;
+        thigh.Torque = d * Math.Clamp(walkThighGain * (target - a) - walkThighDamping * w, -thighMax, thighMax);
+        if (Force(shinKey) is not { } shin || GetBodyPart(shinKey)?.hingeJoint2d is not { } knee) return;
+        var k = knee.JointAngle * d;
+        var ks = knee.JointSpeed * d;
+        shin.Torque = d * Math.Clamp(walkKneeGain * (kneeTarget - k) - walkKneeDamping * ks, -kneeMax, kneeMax);
+    }
+
+    private float _stepStartTime;
+
+    // The trunk keeps itself upright while walking, walkTrunkLean degrees forward: a soft spring with damping on each
+    // trunk piece's angle from the vertical. The head lift alone rights a leaning trunk only weakly (about 20 N·m a
+    // radian), far less than the step torques that reach the hips through the hip joints, and a trunk pitched
+    // forward leaves the legs behind it.
+    private void HoldTrunk()
+    {
+        var d = Transform.LocalScale.X < 0 ? -1f : 1f;
+        HoldTrunkPiece(KeyUpperBody, d);
+        HoldTrunkPiece(KeyMiddleBody, d);
+        HoldTrunkPiece(KeyLowerBody, d);
+    }
+
+    private void HoldTrunkPiece(LimbKey key, float d)
+    {
+        if (Force(key) is not { } cf || GetBodyPart(key)?.mRigidbody2D is not { } rb) return;
+        var a = UltilsFuntion.NormalizeAngle(rb.Rotation, -180) * d;
+        var w = rb.AngularVelocity * d;
+        cf.Torque = d * (walkTrunkGain * (-walkTrunkLean - a) - walkTrunkDamping * w);
+    }
+
+
+    // The step poses drive the legs while a walking body steps on the ground under its own control (no jetpack, no
+    // stagger); off the ground the legs keep the step pattern's own torques.
+    private bool IsPosingSteps => walkStepAngle > 0 && isWalking && tweenAnimation.IsActive && IsOnGround && !isUsingJetpack && !isLostControll;
+
+    // Leaving the step poses: the hips and knees get their standing tone back, the trunk and arms go slack.
+    private void EndStepPoses()
+    {
+        _stepsPosed = false;
+        SetWalkLegTone(false);
+        ResetTrunkAndArms();
+    }
+
+    private bool _stepsPosed;
 
     private void OnStepDone()
     {
@@ -190,6 +317,7 @@ public partial class HumanController
         SetStatusAllParts(ActionObjectType.Sit, false);
         SetStatusAllParts(ActionObjectType.Crawl, false);
         SetSitHips(0);
+        if (_stepsPosed) EndStepPoses();
         if (isDied) return;
         var h = HealthRatio;
         if (dictTargetForceParts.ContainsKey(BodyType.Foot)) dictTargetForceParts[BodyType.Foot] = DefaultFoot * h;
@@ -320,6 +448,31 @@ public partial class HumanController
         if (sitHipExtraAngle <= 0) return;
         GetBodyPart(KeyUpperLegFront)?.SetPoseExtraUpperAngle(extra, IsFacingRight);
         GetBodyPart(KeyUpperLegBack)?.SetPoseExtraUpperAngle(extra, IsFacingRight);
+    }
+
+    // Walking loosens the hips and knees to walkLegToneScale of their standing tone: the full tone takes most of the step
+    // torque, so the legs barely move and each step's drag on a leg turns the whole trunk instead.
+    private void SetWalkLegTone(bool walking)
+    {
+        for (var i = 0; i < LegKeys.Length; i++)
+        {
+            if (GetBodyPart(LegKeys[i])?.frictionJointDefault is not { } f || !f.Exists) continue;
+            if (_legTone[i] < 0) _legTone[i] = f.MaxTorque;
+            f.MaxTorque = walking ? _legTone[i] * walkLegToneScale : _legTone[i];
+        }
+    }
+
+    private readonly float[] _legTone = [-1, -1, -1, -1];
+
+    // The trunk and arm torques of the step poses end with them (the crawl and the sit pose set their own forces after).
+    private void ResetTrunkAndArms()
+    {
+        if (Force(KeyUpperBody) is { } u) u.Torque = 0;
+        if (Force(KeyMiddleBody) is { } m) m.Torque = 0;
+        if (Force(KeyLowerBody) is { } l) l.Torque = 0;
+        foreach (var k in ArmKeys) if (Force(k) is { } a) a.Torque = 0;
+        if (Force(KeyHandFront) is { } hf) hf.Torque = 0;
+        if (Force(KeyHandBack) is { } hb) hb.Torque = 0;
     }
 
     private void SetStatusAllParts(ActionObjectType action, bool on)

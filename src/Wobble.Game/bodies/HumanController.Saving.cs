@@ -23,13 +23,6 @@ public partial class HumanController
         if (paras.Count > 2 && bool.TryParse(paras[2], out var dead) && dead) Dead();
     }
 
-    /// <summary>Takes a weapon in hand (the hold behaviour lands with the weapons; the body only records it).</summary>
-    public virtual void HoldWeapon(Rigidbody weapon)
-    {
-        holdingWeapon = weapon.GameObject;
-        isHoldWeapon = true;
-    }
-
     /// <summary>Hands each part record of a body mod to the limb it names; records naming no limb are skipped.</summary>
     public virtual void ApplyMobData(object dataMob)
     {

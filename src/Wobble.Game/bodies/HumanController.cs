@@ -114,6 +114,29 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public float walkLeanForce;
     /// <summary>How far (world units) the head leads the hips when the walking lean has done its work (a template value).</summary>
     public float walkLeanOffset = 0.1f;
+    /// <summary>Seconds a walking body's feet may be off the ground before the ground check takes it for a fall (a template value; 0 for none).</summary>
+    public float walkAirGrace;
+    /// <summary>Thigh angle from the vertical, degrees, that a walking stance leg sweeps from (ahead) and to (behind) over one step
+    /// (a template value; 0 leaves the legs to the step pattern's plain torques).</summary>
+    public float walkStepAngle;
+    /// <summary>Thigh drive of the step poses: N·m per degree short of the pose, and N·m per degree/s of thigh turn against it.</summary>
+    public float walkThighGain = 2f, walkThighDamping = 0.25f;
+    /// <summary>Knee drive of the step poses: N·m per degree short of the knee angle, and N·m per degree/s.</summary>
+    public float walkKneeGain = 0.5f, walkKneeDamping = 0.01f;
+    /// <summary>Degrees the swinging knee bends at mid-swing to clear the ground.</summary>
+    public float walkKneeBend = 50;
+    /// <summary>Share (0 to 1) of a step the swinging leg takes to come forward.</summary>
+    public float walkSwingShare = 0.6f;
+    /// <summary>Degrees further the swinging leg reaches per unit/s the hips move faster than <see cref="walkCatchSpeed"/> (units/s); 0 for none.</summary>
+    public float walkCatchGain, walkCatchSpeed = 1;
+    /// <summary>Most the catch adds to the swinging leg's reach, as a share of <see cref="walkStepAngle"/>.</summary>
+    public float walkCatchMax = 1;
+    /// <summary>Trunk uprighting while walking: N·m per degree from its lean, N·m per degree/s, and the lean (degrees forward); gain 0 for none.</summary>
+    public float walkTrunkGain, walkTrunkDamping = 0.05f, walkTrunkLean = 5;
+    /// <summary>Share (0 to 1) of the hips' and knees' standing tone (friction torque) they keep while walking.</summary>
+    public float walkLegToneScale = 1;
+    /// <summary>Arm tone while walking: swing (share of the same-side thigh's angle, against it), N·m per degree, N·m per degree/s, elbow bend (degrees).</summary>
+    public float walkArmSwing = 0.6f, walkArmGain = 0.04f, walkArmDamping = 0.002f, walkElbowBend = 15;
     /// <summary>Share (0 to 1) of its horizontal speed a walking body loses when the joystick turns it round (a template value).</summary>
     public float turnBrake;
     /// <summary>Set while seated; a broken seat joint clears it again.</summary>
@@ -232,7 +255,7 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
 
     protected override void OnDestroy()
     {
-        jointConnectWeapons.Clear();
+        ReleaseHeldOnDestroy();
         if (BodyServices.Events is { } ev && _onHideRange != null) ev.onHideRangeAttack -= _onHideRange;
         foreach (var acc in dictAccessoriesBody.Values) if (acc.Exists) acc.Destroy();
         dictAccessoriesBody.Clear();
@@ -359,22 +382,6 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
 
     /// <summary>Empty hook: a foot limb calls it on a foot contact while the body lives (characters override it).</summary>
     public virtual void FootTriggerHandle(GameObject foot) { }
-
-    /// <summary>The player grabbed one of the limbs.</summary>
-    public void HandHoldingHandle() => isPlayerHolding = true;
-
-    /// <summary>The player let go of it.</summary>
-    public void HandDropHandle() => isPlayerHolding = false;
-
-    /// <summary>Drops the held weapon (none held in this build: nothing to release).</summary>
-    public virtual void DropWeapon()
-    {
-        foreach (var j in jointConnectWeapons) if (j.Exists) j.Destroy();
-        jointConnectWeapons.Clear();
-        if (holdingWeapon != null && holdingWeapon.Exists) holdingWeapon.GetComponent<IGeneralObject>()?.HumanDrop();
-        holdingWeapon = null;
-        isHoldWeapon = false;
-    }
 
     /// <summary>Switches automatic attack (the attack behaviour is not built yet: stops any running one).</summary>
     public virtual void AutoAttack(bool isActive) { if (!isActive) StopAutoAttack(); }

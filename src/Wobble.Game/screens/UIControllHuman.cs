@@ -37,20 +37,13 @@ public sealed class UIControllHuman : BaseUI
     }
 
     /// <summary>
-    /// Switches the body's direct action (using what it carries) through its root limb; the mark shows the new
-    /// state, and stays off for a dead body.
+    /// Switches the body's direct action (take or put on the nearest thing, or let go); the mark shows the state the
+    /// body answers, and a dead body answers off.
     /// </summary>
     public void OnClickActive()
     {
         var human = GameMgr.instance.gameplayMgr?.humanSelected;
-        if (human == null || !human.Exists) { goActive?.SetActive(false); return; }
-        var actions = human.GetComponent<IBaseActionObject>();
-        var on = false;
-        if (actions != null && !human.IsDied())
-        {
-            if (actions.GetStateAction(ActionObjectType.Active)) actions.Deactive(); else actions.Active();
-            on = actions.GetStateAction(ActionObjectType.Active);
-        }
+        var on = human != null && human.Exists && human.DirectActive();
         goActive?.SetActive(on);
     }
 

@@ -260,13 +260,11 @@ public sealed partial class UIGameplay
         if (several || held == null || !held.Exists) return;
         var near = gm.FindNearestHumanLive(held.Transform, QuickHoldRadius, null, TeamLivingType.None);
         var human = near?.GameObject.GetComponent<HumanController>();
-        if (human == null || IsHoldingWeapon(human)) return;
+        if (human == null || human.IsHoldingWeapon()) return;
         if (held.GetComponent<Wobble.Engine.Physics.Rigidbody>() is not { } rb) return;
         gm.ForceDropObject();
         human.HoldWeapon(rb);
     }
-
-    private static bool IsHoldingWeapon(HumanController h) => h.isHoldWeapon && h.holdingWeapon != null && h.holdingWeapon.Exists;
 
     /// <summary>A selected body goes under direct control: this screen gives way to the control pad.</summary>
     private void TakeControl(GameplayMgr gm, bool several)

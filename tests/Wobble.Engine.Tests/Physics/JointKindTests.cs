@@ -86,6 +86,35 @@ public class JointKindTests
     }
 
     [Fact]
+    public void ATargetJointsAnchorMovedWhileLiveIsThePointPulledToTheTarget()
+    {
+        using var f = new PhysicsFixture(ground: false);
+        var box = f.Box("Aimed", Vector2.Zero);
+        var grip = box.AddComponent<TargetJoint>();
+        grip.MaxForce = 500;
+        grip.Target = new Vector2(3, 2);
+        f.Steps(100);
+        grip.Anchor = new Vector2(0.5f, 0);
+        f.Steps(150);
+        Assert.Equal(new Vector2(3, 2), grip.WorldAnchor, new Vec2Comparer(0.15f));
+        Assert.True(Vector2.Distance(box.Transform.Position, new Vector2(3, 2)) > 0.3f, "the pivot hangs away from the target");
+    }
+
+    [Fact]
+    public void ABodyHeldAtRestByATargetJointIsWalkedForSleepWithoutFault()
+    {
+        // Our rest check, set to look before the solver's own sleep, walks the box's joints; the target joint's far
+        // end is the world, with no body.
+        using var f = new PhysicsFixture();
+        f.World.RestTimeToSleep = 0.1f;
+        var box = f.Box("Resting", new Vector2(0, 0.5f));
+        var grip = box.AddComponent<TargetJoint>();
+        grip.Target = new Vector2(0, 0.5f);
+        f.Steps(100);
+        Assert.Equal(new Vector2(0, 0.5f), box.Transform.Position, new Vec2Comparer(0.05f));
+    }
+
+    [Fact]
     public void ARelativeJointHoldsAnOffsetFromItsPartner()
     {
         using var f = new PhysicsFixture(ground: false);

@@ -35,19 +35,72 @@ public sealed class BodyLocomotionTests
         Assert.True(h.isWalking);
     }
 
-    [Fact]
-    public void Flipping_a_walking_body_reverses_it()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_long_walk_keeps_its_pace_and_its_head_up(bool faceRight)
+    {
+        // The fault this guards: a walk that sinks onto its knees after a few seconds and stalls there.
+        using var scene = BodyStage.Create();
+        var h = BodyStage.PlaceHuman(scene, 0, faceRight: faceRight);
+        scene.RunFrames(60, 0.02f);
+        var dir = faceRight ? 1 : -1;
+        var start = BodyFixture.HipX(h);
+        h.RunAnimWalk();
+        var sheet = new BodyFixture.Sheet(10, 5, 200, 150);
+        var cam = scene.Find("Camera")!;
+        var lowest = float.MaxValue;
+        var half = 0f;
+        for (var i = 0; i < 500; i++)
+        {
+            scene.Frame(0.02f);
+            lowest = MathF.Min(lowest, BodyFixture.HeadAboveFeet(h));
+            if (i == 249) half = (BodyFixture.HipX(h) - start) * dir;
+            if (i % 10 == 0) { cam.Transform.Position = new(BodyFixture.HipX(h), 0.9f); sheet.Add(scene); }
+        }
+        sheet.Save(faceRight ? "walking-10s-right" : "walking-10s-left");
+        var total = (BodyFixture.HipX(h) - start) * dir;
+        Assert.True(total >= 6, $"walked {total} in 10 s");
+        Assert.True(total - half >= 0.7f * half, $"first 5 s {half}, second 5 s {total - half}: slowing down");
+        // Walking upright the head stays above about 1.1; on its knees it is near 0.8.
+        Assert.True(lowest > 0.95f, $"head sank to {lowest} during the walk");
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_walking_body_turned_round_walks_on_the_other_way(bool faceRight, bool byFlip)
     {
         using var scene = BodyStage.Create();
-        var h = BodyStage.PlaceHuman(scene, 0);
+        var h = BodyStage.PlaceHuman(scene, 0, faceRight: faceRight);
         scene.RunFrames(60, 0.02f);
+        var dir = faceRight ? 1 : -1;
         h.RunAnimWalk();
         scene.RunFrames(100, 0.02f);
         var turnAt = BodyFixture.HipX(h);
-        h.OnJoystickHold(new(-1, 0), 1);
-        Assert.False(h.IsFacingRight);
-        scene.RunFrames(200, 0.02f);
-        Assert.True(BodyFixture.HipX(h) < turnAt - 0.4f, $"from {turnAt} to {BodyFixture.HipX(h)}");
+        // The stick pulled the other way, or the flip action (which leaves the walk running).
+        if (byFlip) h.FlipAllPart(!faceRight);
+        else h.OnJoystickHold(new(-dir, 0), 1);
+        Assert.Equal(!faceRight, h.IsFacingRight);
+        Assert.True(h.isWalking);
+        var sheet = new BodyFixture.Sheet(10, 3, 200, 150);
+        var cam = scene.Find("Camera")!;
+        var lowest = float.MaxValue;
+        var back = 0f;
+        for (var i = 0; i < 250; i++)
+        {
+            scene.Frame(0.02f);
+            lowest = MathF.Min(lowest, BodyFixture.HeadAboveFeet(h));
+            if (i == 74) back = (turnAt - BodyFixture.HipX(h)) * dir;
+            if (i % 8 == 0) { cam.Transform.Position = new(BodyFixture.HipX(h), 0.9f); sheet.Add(scene); }
+        }
+        sheet.Save($"turning-{(faceRight ? "right" : "left")}-{(byFlip ? "flip" : "stick")}");
+        var total = (turnAt - BodyFixture.HipX(h)) * dir;
+        Assert.True(back > 0.2f, $"only {back} back the new way 1.5 s after the turn");
+        Assert.True(total >= 2.5f, $"only {total} the new way 5 s after the turn");
+        Assert.True(lowest > 0.95f, $"head sank to {lowest} in the turn");
     }
 
     [Theory]

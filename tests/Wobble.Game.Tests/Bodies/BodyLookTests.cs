@@ -1,5 +1,8 @@
+using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Physics;
 using Wobble.Game.Tests.App;
+using static Wobble.Game.Tests.Bodies.LimbFixture;
 
 namespace Wobble.Game.Tests.Bodies;
 
@@ -24,5 +27,71 @@ public sealed class BodyLookTests
         Assert.True(BodyFixture.HeadAboveFeet(bodies[0]) > 1.3f);
         Assert.True(BodyFixture.HeadAboveFeet(bodies[4]) > 1.3f);
         Assert.True(bodies[3].isDied);
+    }
+
+    private static readonly string[] Names = ["burnt", "acid", "sawn", "revived"];
+
+    /// <summary>One row of the sheet per body, each in its own scene, the camera kept on the body's hips.</summary>
+    [Fact]
+    public void A_burnt_an_acid_eaten_a_sawn_and_a_reviving_body_over_a_minute()
+    {
+        var scenes = new Scene[4];
+        var b = new HumanController[4];
+        for (var i = 0; i < 4; i++)
+        {
+            scenes[i] = BodyStage.Create(new(0, 0.9f), 1.0f);
+            b[i] = BodyStage.PlaceHuman(scenes[i], 0);
+            scenes[i].RunFrames(60, 0.02f);
+        }
+        try
+        {
+            const int shots = 6;
+            var sheet = new BodyFixture.Sheet(shots, 4, 320, 200);
+            var burnt = b[0];
+            var burntChest = burnt.Limb(BodyType.UpperBody);
+            var chestBefore = Brightness(burntChest);
+            burntChest.StartBurn(null);
+            var eaten = b[1];
+            Liquid(scenes[1], TagConfig.Acid, 0.45f, width: 1.2f);
+            var sawn = b[2];
+            var arm = sawn.Limb(BodyType.Arm);
+            var saw = TestSaw.Make(scenes[2], arm.Transform.Position + new Vector2(0.5f, 0), new Vector2(0.05f, 0.14f));
+            saw.GetComponent<Rigidbody>()!.Velocity = new Vector2(-1.5f, 0);
+            var reviving = b[3];
+            var chest = reviving.Limb(BodyType.UpperBody);
+            foreach (var key in new[] { BodyType.Arm, BodyType.MiddleBody })
+                chest.InjectAcid(reviving.Limb(key).hingeJoint2d!.WorldAnchor);
+
+            // Rows from the top: burnt, acid, sawn, reviving (revived at 13 s); shots at 0, 1, 13, 25, 37 and 49 s.
+            // The scenes are apart, so each body runs its whole minute in turn.
+            for (var i = 0; i < 4; i++)
+            {
+                var cam = scenes[i].Find("Camera")!;
+                for (var shot = 0; shot < shots; shot++)
+                {
+                    scenes[i].RunFrames(shot == 0 ? 0 : shot == 1 ? 50 : 600, 0.02f);
+                    if (i == 2 && shot == 1) saw.GetComponent<Rigidbody>()!.Velocity = Vector2.Zero;
+                    if (i == 3 && shot == 2) chest.InjectRevive(chest.Transform.Position);
+                    cam.Transform.Position = new Vector2(b[i].trLowerBody!.Transform.Position.X, 0.9f);
+                    sheet.Add(scenes[i]);
+                }
+                // A close look at the end.
+                cam.GetComponent<Wobble.Engine.Rendering.Camera>()!.OrthographicSize = 0.55f;
+                cam.Transform.Position = b[i].trLowerBody!.Transform.Position + new Vector2(0, 0.2f);
+                BodyFixture.Snapshot(scenes[i], "limb-" + Names[i], 480, 300);
+            }
+            sheet.Save("limb-damage");
+            Assert.True(Brightness(burntChest) < 0.9 * chestBefore, "the burnt chest is not charred");
+            Assert.True(Visible(eaten.Limb(BodyType.Foot)) < 200, "the foot in the acid is not eaten");
+            var cuts = 0;
+            foreach (var p in sawn.bodyParts) cuts += Changed(p);
+            Assert.True(cuts > 0 && sawn.isDied, "the saw left no cut");
+            Assert.False(reviving.isDied);
+            Assert.True(Changed(chest) < 40, "the revived chest has not healed");
+        }
+        finally
+        {
+            foreach (var sc in scenes) sc.Dispose();
+        }
     }
 }

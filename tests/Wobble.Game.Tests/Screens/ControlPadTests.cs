@@ -1,10 +1,15 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.Content.Templates;
 using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Bodies;
+using Wobble.Game.Tests.Gameplay;
+using Wobble.Engine.UI;
 
 namespace Wobble.Game.Tests.Screens;
 
-/// <summary>Taking a body under direct control from its action menu, the stick, and giving the in-game screen back.</summary>
+/// <summary>Taking a body under direct control from its action menu, the stick, the action button, the aim pad, and giving the in-game screen back.</summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class ControlPadTests
 {
@@ -47,5 +52,62 @@ public sealed class ControlPadTests
         Assert.False(f.Mgr.popupMgr.CheckPopupActive(UIName.UIControllHuman));
         Assert.False(f.Mgr.gameplayMgr.isCamFollowingObject);
         Assert.Same(human, f.Mgr.gameplayMgr.humanSelected);
+    }
+
+    private static void Touch(GameplayScreenFixture f, Vector2 screen, TouchPhase phase)
+    {
+        f.Scene.Input.BeginFrame();
+        f.Scene.Input.AddTouch(new Touch { FingerId = 0, Position = screen, Phase = phase });
+        f.Scene.Frame(0.02f);
+    }
+
+    [Fact]
+    public void The_action_button_takes_and_drops_the_item_in_reach_and_the_aim_pad_aims_it_at_the_finger_until_released()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(2);
+        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1f, 0.5f));
+        f.Mgr.popupMgr.HidePopUp(UIName.UITutorial);
+        f.Scene.RunFrames(60, 0.02f);
+        var human = man.GetComponent<HumanController>()!;
+        ActionMenuTests.SelectOne(f, human.GetPart(new LimbKey(BodyType.Foot, true))!);
+        ui.OnClickAction(CategoryItemType.Living, ActionObjectType.Controll, null);
+        f.Scene.RunFrames(10, 0.02f);
+        // A still camera, so a screen point means the same world point when the pad reads it and when we check it.
+        f.Mgr.gameplayMgr!.DisableCamFollow();
+        var pad = (UIControllHuman)f.Mgr.uiMgr.uiControllHuman!;
+        var hips = human.trLowerBody!.Transform.Position;
+        var rifle = HoldItems.Make(f.Scene, HoldKind.TwoHands, hips + new Vector2(0.3f, 0));
+
+        pad.btActive!.Click();
+        Assert.True(pad.goActive!.ActiveSelf);
+        Assert.Same(rifle.GameObject, human.holdingWeapon);
+        f.Scene.RunFrames(20, 0.02f);
+
+        var aimPad = pad.Transform.FindTransformRecursive(ControlPadTemplates.AimPadName)!.GameObject.GetComponent<RectTransform>()!;
+        var press = aimPad.LocalToScreen(Vector2.Zero);
+        Touch(f, press, TouchPhase.Began);
+        var aim = human.targetJointAim;
+        Assert.NotNull(aim);
+        Assert.True(rifle.GetStateAction(ActionObjectType.Active), "pressing the pad switches the item on");
+        var finger = press + new Vector2(-40, 60);
+        for (var i = 0; i < 5; i++) Touch(f, finger, TouchPhase.Moved);
+        Assert.Equal(f.Mgr.mainCamera!.ScreenToWorld(finger), aim!.Target, new Vector2Tolerance(0.001f));
+        f.Shot("control-pad-aiming");
+        Touch(f, finger, TouchPhase.Ended);
+        Assert.Null(human.targetJointAim);
+        f.Scene.Input.BeginFrame();
+        f.Scene.RunFrames(2, 0.02f);
+        Assert.Null(rifle.GetComponent<TargetJoint>());
+        Assert.Same(rifle.GameObject, human.holdingWeapon);
+
+        pad.btActive.Click();
+        Assert.False(pad.goActive.ActiveSelf);
+        Assert.False(human.IsHoldingWeapon());
+        pad.btActive.Click();
+        Assert.True(pad.goActive.ActiveSelf);
+        human.Dead();
+        pad.btActive.Click();
+        Assert.False(pad.goActive.ActiveSelf, "a dead body's action is off");
     }
 }

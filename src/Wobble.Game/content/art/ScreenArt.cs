@@ -96,6 +96,7 @@ public static partial class ScreenArt
         Glyph(library, TabWeather, Glyphs.Cloud);
 
         RegisterThumbnails(library);
+        RegisterAimPad(library);
         foreach (var (path, paint) in ActionGlyphs()) Glyph(library, path, paint);
     }
 

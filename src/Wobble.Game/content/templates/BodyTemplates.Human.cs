@@ -40,12 +40,37 @@ public static partial class BodyTemplates
     public const float LowerLegTorqueWalk = 1f;
 
     /// <summary>Forward pull on the head while walking, × the default head lift: without it the stance foot's push tips the
-    /// body back and it marks time (about 0.8 units in 3 s); with it the body leans into its steps (about 2 to 3 units in 3 s).</summary>
-    public const float WalkLeanForce = 0.3f;
+    /// body back and it marks time; with the upright trunk and step poses 0.2 carries it about 1 unit/s (0.3 makes it lunge).</summary>
+    public const float WalkLeanForce = 0.2f;
 
     /// <summary>Seconds the legs take to swing between step poses (the root's default is 0.15): a quick swing snaps the
     /// stance leg out and makes the body stumble; a slower one carries it through the step (about 0.65 s a step).</summary>
     public const float WalkSwingTime = 0.25f;
+
+    /// <summary>Walking leaves the thighs to the step poses: the stance leg sweeps from this many degrees ahead of the vertical
+    /// to as many behind while a step pose is held (without them the thighs ride their hip limits and the body sinks onto
+    /// its knees after a few seconds).</summary>
+    public const float WalkStepAngle = 25f;
+
+    /// <summary>Degrees further the swinging leg reaches per unit/s the hips move faster than 1 unit/s, so a body that
+    /// gets ahead of its steps catches itself.</summary>
+    public const float WalkCatchGain = 10f;
+
+    /// <summary>Most the catch adds to the swinging leg's reach, as a share of <see cref="WalkStepAngle"/> (more throws the
+    /// swinging leg up level with the hips).</summary>
+    public const float WalkCatchMax = 0.4f;
+
+    /// <summary>Trunk uprighting while walking, N·m per degree from 5° forward: the head lift alone rights the trunk only
+    /// weakly, and a trunk pitched forward by the step torques leaves the legs behind it.</summary>
+    public const float WalkTrunkGain = 0.5f;
+
+    /// <summary>Share of the hip and knee tone kept while walking: the full tone takes most of the step torque, so the
+    /// legs barely move and each step turns the whole trunk instead.</summary>
+    public const float WalkLegToneScale = 0.3f;
+
+    /// <summary>Seconds a walking body may have both feet off the ground before it counts as airborne: a short hop in a
+    /// stride otherwise drops the head lift (fast) and it sinks onto its knees while the lift comes back (slowly).</summary>
+    public const float WalkAirGrace = 0.6f;
 
     /// <summary>Share of its horizontal speed a walking body loses when turned round by the joystick.</summary>
     public const float TurnBrake = 0.5f;
@@ -147,6 +172,12 @@ public static partial class BodyTemplates
         human.walkLeanOffset = WalkLeanOffset;
         human.walkSwingTime = WalkSwingTime;
         human.turnBrake = TurnBrake;
+        human.walkStepAngle = WalkStepAngle;
+        human.walkCatchGain = WalkCatchGain;
+        human.walkCatchMax = WalkCatchMax;
+        human.walkTrunkGain = WalkTrunkGain;
+        human.walkLegToneScale = WalkLegToneScale;
+        human.walkAirGrace = WalkAirGrace;
         human.sitHipExtraAngle = SitHipExtraAngle;
         human.sitKneeTorqueFactor = SitKneeTorqueFactor;
         human.sitHeadLiftDivisor = SitHeadLiftDivisor;

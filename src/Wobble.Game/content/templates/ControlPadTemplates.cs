@@ -9,12 +9,18 @@ namespace Wobble.Game.Content.Templates;
 
 /// <summary>
 /// The direct-control pad: a stick at the lower left for the left thumb, the action and jump buttons at the lower
-/// right for the right one, and a close button at the top right. Canvas units of the 1100 × 600 reference.
+/// right for the right one with the aim pad above them, and a close button at the top right. Canvas units of the 1100 × 600 reference.
 /// </summary>
 public static class ControlPadTemplates
 {
     /// <summary>Diameter of the stick's base (canvas units).</summary>
     public const float StickBase = 200;
+
+    /// <summary>Side of the aim pad's square area (canvas units).</summary>
+    public const float AimPadSize = 250;
+
+    /// <summary>Name of the aim pad's object.</summary>
+    public const string AimPadName = "aimPad";
 
     private static UiStyle S => UiStyle.Current;
 
@@ -34,6 +40,12 @@ public static class ControlPadTemplates
         stick.Background = stickBase.RectTransform;
         stick.Knob = knob.RectTransform;
         stick.offset = 0.6f;
+
+        // The aim pad sits above the right thumb's buttons: the held item points at the finger's world point while pressed.
+        var aim = Ui.Image(root, AimPadName, GameContent.Sprites.Get(ScreenArt.AimPad), S.Surface.WithAlpha(0.6f));
+        aim.RectTransform.Anchor(UiAnchor.Right).Pos(-40, 30).Size(AimPadSize, AimPadSize);
+        aim.PreserveAspect = true;
+        aim.GameObject.AddComponent<RangeAimWeaponController>();
 
         var active = RoundButton(root, "bt_active", ScreenArt.TabStabbing, 96);
         active.RectTransform.Anchor(UiAnchor.BottomRight).Pos(-60, 40);

@@ -1,0 +1,314 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+
+namespace Wobble.Game;
+
+// Held items: taking one into the hands, tying it to them with joints, aiming it at the player's finger and
+// letting it go. The same entry points start and stop a worn jetpack, because the body's active action means
+// "use what you carry".
+public partial class HumanController
+{
+    /// <summary>Side of the square the limb's active action searches for an accessory or an item, world units.</summary>
+    public const float PickRadius = 1.15f;
+
+    /// <summary>Toast shown when an advertisement-locked item is offered to a body in free play.</summary>
+    public const string LockedItemToast = "Unlock the item before picking it up";
+
+    /// <summary>The aiming pull on the held item between <see cref="StartAimTarget"/> and <see cref="StopAimTarget"/>.</summary>
+    public TargetJoint? targetJointAim;
+
+    // The box cast has no natural "nearest" for an overlap (its hit point is the cast's centre), so the measure is
+    // taken to the root as written; the scratch list keeps the pick free of allocation after the first call.
+    private readonly List<RaycastHit> _pickHits = new();
+    private Action<GameObject>? _onDestroyHoldWeapon;
+
+    /// <summary>Relative joint to the back hand for the spinning staff: its largest force (N) and torque (N·m).</summary>
+    private const float StaffMaxForce = 1000000f, StaffMaxTorque = 1f;
+
+    /// <summary>The aiming pull's lever: the item's point this far short of the target distance (world units) is pulled to the target.</summary>
+    private const float AimLeverShortening = 0.2f;
+
+    // The aiming pull is a soft spring on an item of mass 1 whose pulled point lies metres out along the barrel:
+    // at 5 Hz (the joint's default) it out-pulls the body's balance and tips the body over, and at 1 Hz a steep aim
+    // still makes it stagger; 0.5 Hz, critically damped, turns the item in about a third of a second and leaves the
+    // body standing. The force cap only matters for far targets.
+    /// <summary>Spring frequency of the aiming pull, hertz.</summary>
+    private const float AimFrequency = 0.5f;
+    /// <summary>Largest pull of the aim on the held item, N.</summary>
+    private const float AimMaxForce = 100f;
+
+    // ------------------------------------------------------------------ taking and letting go
+
+    /// <summary>
+    /// Takes the item whose physics body is <paramref name="weapon"/> into the hands: mirrored to the facing, placed at
+    /// the back hand's grip and tied there (a fixed joint; plus a hinge to the front hand for two-handed items; a
+    /// relative joint for the spinning staff; none for the other self-acting items). Ignored while dead or holding.
+    /// </summary>
+    public virtual void HoldWeapon(Rigidbody weapon)
+    {
+        if (isDied || isHoldWeapon || weapon == null || !weapon.Exists) return;
+        var go = weapon.GameObject;
+        // Only items answer the item interface; anything else offered (a wall, a limb of another body) is refused.
+        var general = go.GetComponent<IGeneralObject>();
+        if (general == null || go.GetComponent<BaseBodyPartController>() != null) return;
+        var mgr = GameMgr.instance;
+        if (GeneralVariables.modePlay == ModePlayType.Sandbox && mgr?.gameDataMgr != null && mgr.gameDataMgr.IsItemLockedByAds(general.GetObjectId()))
+        {
+            mgr.popupMgr?.ShowPopupText(LockedItemToast, CanvasType.CanvasPopupGeneral);
+            return;
+        }
+        general.HumanPickup(GameObject.Layer, this);
+        holdingWeapon = go;
+        var facingRight = Transform.LocalScale.X > 0;
+        if (general.IsVerticleObject()) general.ForceSetScale(true, facingRight);
+        else general.ForceSetScale(facingRight, true);
+
+        var backHand = HandBody(trHandBackHoldWeapon);
+        if (go.GetComponent<IActiveWhileAutoAttack>() != null)
+        {
+            if (go.GetComponent<IWukongStaff>() != null && backHand != null)
+            {
+                PlaceInBackHand(weapon, general);
+                var rel = go.AddComponent<RelativeJoint>();
+                rel.ConnectedBody = backHand;
+                rel.EnableCollision = true;
+                rel.AutoConfigureOffset = false;
+                rel.LinearOffset = Vector2.Zero;
+                rel.MaxTorque = StaffMaxTorque;
+                rel.MaxForce = StaffMaxForce;
+                jointConnectWeapons.Add(rel);
+            }
+        }
+        else if (backHand != null)
+        {
+            PlaceInBackHand(weapon, general);
+            // Anchors follow the item's scale; the grip is given already mirrored, so a left-facing body negates it.
+            var sign = Transform.LocalScale.X < 0 ? -1f : 1f;
+            var weld = go.AddComponent<FixedJoint>();
+            weld.ConnectedBody = backHand;
+            weld.EnableCollision = true;
+            weld.AutoConfigureConnectedAnchor = false;
+            weld.ConnectedAnchor = trPointBackHoldWeapon?.Transform.LocalPosition ?? Vector2.Zero;
+            weld.Anchor = general.GetOffsetHumanHold() * sign;
+            jointConnectWeapons.Add(weld);
+            if (go.GetComponent<BaseObjectController>() is { } item)
+            {
+                _onDestroyHoldWeapon ??= OnDestroyHoldWeapon;
+                item.onDestroyThis += _onDestroyHoldWeapon;
+            }
+            if (go.GetComponent<ITwoHandHoldWeapon>() is { } twoHands && HandBody(trHandFrontHoldWeapon) is { } frontHand)
+            {
+                var hinge = go.AddComponent<HingeJoint>();
+                hinge.ConnectedBody = frontHand;
+                hinge.EnableCollision = true;
+                hinge.AutoConfigureConnectedAnchor = false;
+                hinge.ConnectedAnchor = trPointFrontHoldWeapon?.Transform.LocalPosition ?? Vector2.Zero;
+                hinge.Anchor = twoHands.GetOffsetPoint2Connected() * sign;
+                hinge.UseLimits = false;
+                hinge.UseMotor = false;
+                jointConnectWeapons.Add(hinge);
+            }
+        }
+        SetStatusAllParts(ActionObjectType.Active, true);
+        isHoldWeapon = true;
+        if (BodyServices.IsSurvivor && BodyServices.Gameplay?.humanSelected == this
+            && mgr?.uiMgr?.uiControllSurvivor is ISurvivorDamageBonus display)
+            display.paraDamageUp = display.damageUp;
+    }
+
+    /// <summary>The item at the back hand's grip: position = grip point + hold offset, angle = hand angle + grip angle (degrees).</summary>
+    private void PlaceInBackHand(Rigidbody weapon, IGeneralObject general)
+    {
+        if (trPointBackHoldWeapon == null || trHandBackHoldWeapon == null) return;
+        var at = trPointBackHoldWeapon.Transform.Position + general.GetOffsetHumanHold();
+        weapon.SetPositionAndRotation(at, trHandBackHoldWeapon.Transform.Rotation + general.GetAngleOffsetHumanHold());
+    }
+
+    private static Rigidbody? HandBody(GameObject? hand)
+        => hand != null && hand.Exists && hand.GetComponent<Rigidbody>() is { Exists: true } rb ? rb : null;
+
+    /// <summary>
+    /// Lets go of the held item (aiming stopped, item dropped, joints destroyed, every limb's Active off, automatic
+    /// attack stopped); in every case a flying worn jetpack is stopped and balance restarts.
+    /// </summary>
+    public void DropWeapon()
+    {
+        if (isHoldWeapon)
+        {
+            StopAimTarget();
+            if (holdingWeapon != null && holdingWeapon.Exists)
+            {
+                var general = holdingWeapon.GetComponent<IGeneralObject>();
+                general?.HumanDrop();
+                general?.StopHoldActive();
+                if (BodyServices.IsSurvivor) holdingWeapon.SetLayerRecursively(PhysicsLayerTable.TriggerGround);
+            }
+            holdingWeapon = null;
+            ReleaseWeaponJoints();
+            isHoldWeapon = false;
+            SetStatusAllParts(ActionObjectType.Active, false);
+            StopAutoAttack();
+        }
+        if (FirstJetpack() is { } jetpack)
+        {
+            jetpack.Deactive();
+            isUsingJetpack = false;
+            StartUpdateConstanceForce();
+            SetStatusAllParts(ActionObjectType.Active, false);
+        }
+    }
+
+    /// <summary>Unsubscribes from the item the first joint sits on, then destroys every joint that ties the item to the hands.</summary>
+    private void ReleaseWeaponJoints()
+    {
+        for (var i = 0; i < jointConnectWeapons.Count; i++)
+        {
+            var j = jointConnectWeapons[i];
+            if (j == null || !j.Exists) continue;
+            if (i == 0 && _onDestroyHoldWeapon != null && j.GetComponent<BaseObjectController>() is { } item)
+                item.onDestroyThis -= _onDestroyHoldWeapon;
+            // Disabled first so it leaves the simulation now, not at the end of the frame.
+            j.Enabled = false;
+            j.Destroy();
+        }
+        jointConnectWeapons.Clear();
+    }
+
+    /// <summary>The held item was destroyed: the body lets go of it.</summary>
+    public void OnDestroyHoldWeapon(GameObject weapon) => DropWeapon();
+
+    /// <summary>The body's destruction step for what it holds: attack stopped, the item left free in the world.</summary>
+    private void ReleaseHeldOnDestroy()
+    {
+        if (jointConnectWeapons.Count > 0) StopAutoAttack();
+        ReleaseWeaponJoints();
+    }
+
+    /// <summary>
+    /// Takes the nearest free holdable item within a <paramref name="radius"/> × <paramref name="radius"/> square
+    /// (world units) around the lower body, then starts a worn jetpack that is not flying yet. Nothing at all while
+    /// an item is held or the game is paused.
+    /// </summary>
+    public virtual void PickWeaponNearest(float radius)
+    {
+        if (holdingWeapon != null && holdingWeapon.Exists) return;
+        if (GameMgr.instance?.generalVariables is { isPauseGame: true }) return;
+        var centre = trLowerBody != null && trLowerBody.Exists ? trLowerBody.Transform.Position : Transform.Position;
+        var world = Scene.GetOrAddSystem<PhysicsWorld>();
+        world.BoxCastAll(centre, new Vector2(radius, radius), 0, Vector2.UnitX, 0, _pickHits, LayermaskConfig.maskCanSelect);
+        Rigidbody? best = null;
+        var bestDistance = 2147483648f;
+        var root = Transform.Position;
+        for (var i = 0; i < _pickHits.Count; i++)
+        {
+            var hit = _pickHits[i];
+            var go = hit.GameObject;
+            if (go == null || hit.Rigidbody is not { } body || go.GetComponent<IGeneralObject>() is not { } general || !general.IsHumanCanHold()) continue;
+            var d = Vector2.Distance(hit.Point, root);
+            if (d >= bestDistance) continue;
+            if (go.GetComponent<IBaseActionObject>() is { } actions && actions.GetStateAction(ActionObjectType.Freeze)) continue;
+            bestDistance = d;
+            best = body;
+        }
+        _pickHits.Clear();
+        if (best != null) HoldWeapon(best);
+        if (FirstJetpack() is not { } jetpack || isUsingJetpack) return;
+        StopUpdateContanceForce();
+        jetpack.Active();
+        jetpack.HoldActive();
+        isUsingJetpack = true;
+        SetStatusAllParts(ActionObjectType.Active, true);
+    }
+
+    /// <summary>The first worn accessory that is a jetpack, in wearing order; gone accessories are skipped.</summary>
+    private IJetpack? FirstJetpack()
+    {
+        foreach (var acc in dictAccessoriesBody.Values)
+            if (acc.Exists && acc.GetComponent<IJetpack>() is { } jetpack) return jetpack;
+        return null;
+    }
+
+    /// <summary>True while the held item still exists.</summary>
+    public bool IsHoldingWeapon() => holdingWeapon != null && holdingWeapon.Exists;
+
+    /// <summary>
+    /// The control pads' action button: switches the root limb's Active action (on: put on or take the nearest thing;
+    /// off: let go) and returns its new state; a dead body answers false and does nothing.
+    /// </summary>
+    public bool DirectActive()
+    {
+        if (isDied) return false;
+        var limb = GetComponent<BaseBodyPartController>();
+        if (limb == null) return false;
+        if (limb.GetStateAction(ActionObjectType.Active)) limb.Deactive();
+        else limb.Active();
+        return limb.GetStateAction(ActionObjectType.Active);
+    }
+
+    // ------------------------------------------------------------------ aiming
+
+    /// <summary>The aim pad is pressed: the held item is switched on and, unless it steers itself, gets the aiming pull.</summary>
+    public void StartAimTarget()
+    {
+        if (isDied || !IsHoldingWeapon()) return;
+        var actions = holdingWeapon!.GetComponent<IBaseActionObject>();
+        actions?.Active();
+        actions?.HoldActive();
+        if (IsAimedBySelf(holdingWeapon)) return;
+        if (targetJointAim != null && targetJointAim.Exists) return;
+        var joint = holdingWeapon.AddComponent<TargetJoint>();
+        joint.AutoConfigureTarget = false;
+        joint.MaxForce = AimMaxForce;
+        joint.Frequency = AimFrequency;
+        joint.DampingRatio = 1;
+        joint.Target = holdingWeapon.Transform.Position;
+        targetJointAim = joint;
+    }
+
+    /// <summary>
+    /// Pulls the held item toward <paramref name="target"/> (world units): the pull's target moves there, and its anchor
+    /// is put along the item's barrel (its up axis for an upright item) at the target's distance from the hips less 0.2.
+    /// </summary>
+    public void AimTarget(Vector2 target)
+    {
+        if (isDied || !IsHoldingWeapon() || targetJointAim == null || !targetJointAim.Exists) return;
+        targetJointAim.Target = target;
+        if (IsAimedBySelf(holdingWeapon!)) return;
+        var hips = Force(KeyLowerBody)?.Transform.Position ?? (trLowerBody != null && trLowerBody.Exists ? trLowerBody.Transform.Position : Transform.Position);
+        var d = MathF.Abs(Vector2.Distance(target, hips) - AimLeverShortening);
+        var vertical = holdingWeapon!.GetComponent<IGeneralObject>()?.IsVerticleObject() ?? false;
+        var anchor = vertical ? new Vector2(0, d) : new Vector2(d, 0);
+        if (targetJointAim.Anchor != anchor) targetJointAim.Anchor = anchor;
+    }
+
+    /// <summary>The aim pad is released: the aiming pull goes; the item is switched off (a light sabre stays on) and stops its continuous use.</summary>
+    public void StopAimTarget()
+    {
+        if (targetJointAim != null)
+        {
+            if (targetJointAim.Exists)
+            {
+                targetJointAim.Enabled = false;
+                targetJointAim.Destroy();
+            }
+            targetJointAim = null;
+        }
+        if (!IsHoldingWeapon()) return;
+        var actions = holdingWeapon!.GetComponent<IBaseActionObject>();
+        if (holdingWeapon.GetComponent<ILightSaber>() == null) actions?.Deactive();
+        actions?.StopHoldActive();
+    }
+
+    /// <summary>The magic book and the spinning staff steer themselves: no aiming pull.</summary>
+    private static bool IsAimedBySelf(GameObject item)
+        => item.GetComponent<IGeneralObject>()?.GetObjectId() is ObjectID.Magicbook or ObjectID.WukongStaff;
+
+    // ------------------------------------------------------------------ the player's finger on a limb
+
+    /// <summary>The player's finger took one of the body's unbroken limbs.</summary>
+    public virtual void HandHoldingHandle() => isPlayerHolding = true;
+
+    /// <summary>The player's finger let go of it.</summary>
+    public virtual void HandDropHandle() => isPlayerHolding = false;
+}

@@ -1,0 +1,6 @@
+namespace Wobble.Game;
+
+/// <summary>Stand-in until the light sabre lands: marks a held item that stays switched on when its holder stops aiming.</summary>
+public interface ILightSaber
+{
+}

@@ -1,0 +1,359 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.Content.Templates;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Objects;
+using Wobble.Game.Tests.Screens;
+
+namespace Wobble.Game.Tests.Bodies;
+
+/// <summary>A body takes an item into its hands, aims it and lets it go.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class BodyHoldItemTests : IDisposable
+{
+    // Made on first use: the aiming and quick-hold tests build scenes of their own.
+    private ObjectWorld? _world;
+    private ObjectWorld _w => _world ??= new ObjectWorld();
+
+    public void Dispose() => _world?.Dispose();
+
+    private HumanController PlaceBody(bool faceRight = true)
+    {
+        var go = _w.scene.Instantiate(BodyTemplates.TomatoMan2Path, new Vector2(0, BodyTemplates.HeadHeight + 0.02f))!;
+        var h = go.GetComponent<HumanController>()!;
+        if (!faceRight) h.FlipAllPart(false);
+        h.SetInitLayer(PhysicsLayerTable.Human1);
+        h.EndDrag();
+        _w.Gameplay.AddObjectToList(go, ObjectID.TomatoMan2);
+        _w.Gameplay.livingObjects.Add(go);
+        _w.Run(1.5f);
+        return h;
+    }
+
+    private static Vector2 Hips(HumanController h) => h.trLowerBody!.Transform.Position;
+
+    private static bool AnyLimbActive(HumanController h)
+    {
+        foreach (var p in h.bodyParts) if (p.GetStateAction(ActionObjectType.Active)) return true;
+        return false;
+    }
+
+    private static bool EveryLimbActive(HumanController h)
+    {
+        foreach (var p in h.bodyParts) if (!p.GetStateAction(ActionObjectType.Active)) return false;
+        return true;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_two_handed_item_is_mirrored_to_the_facing_welded_to_the_back_hand_and_hinged_to_the_front_hand(bool faceRight)
+    {
+        var h = PlaceBody(faceRight);
+        var sign = faceRight ? 1f : -1f;
+        var item = HoldItems.Make(_w.scene, HoldKind.TwoHands, Hips(h) + new Vector2(2, 0));
+        h.HoldWeapon(item.mRigidbody2D!);
+
+        Assert.True(h.IsHoldingWeapon());
+        Assert.Equal(sign, MathF.Sign(item.Transform.LocalScale.X));
+        Assert.True(item.Transform.LocalScale.Y > 0);
+        Assert.Equal(2, h.jointConnectWeapons.Count);
+        var weld = Assert.IsType<FixedJoint>(h.jointConnectWeapons[0]);
+        var hinge = Assert.IsType<HingeJoint>(h.jointConnectWeapons[1]);
+        Assert.Same(h.trHandBackHoldWeapon!.GetComponent<Rigidbody>(), weld.ConnectedBody);
+        Assert.Same(h.trHandFrontHoldWeapon!.GetComponent<Rigidbody>(), hinge.ConnectedBody);
+        Assert.Equal(item.GetOffsetHumanHold() * sign, weld.Anchor);
+        Assert.Equal(((TwoHandTestItem)(object)item).GetOffsetPoint2Connected() * sign, hinge.Anchor);
+        Assert.Equal(h.trPointBackHoldWeapon!.Transform.LocalPosition, weld.ConnectedAnchor);
+        Assert.Equal(h.trPointFrontHoldWeapon!.Transform.LocalPosition, hinge.ConnectedAnchor);
+        Assert.True(weld.EnableCollision && hinge.EnableCollision && !hinge.UseLimits && !hinge.UseMotor);
+        Assert.True(EveryLimbActive(h));
+        Assert.Equal(h.GameObject.Layer, item.GameObject.Layer);
+
+        // The joints hold: the item came from 2 units away into the hands and stays there while the body stands.
+        _w.Run(1);
+        Assert.True(Vector2.Distance(weld.WorldAnchor, weld.WorldConnectedAnchor) < 0.05f, "the back hand grips the item");
+        Assert.True(Vector2.Distance(hinge.WorldAnchor, hinge.WorldConnectedAnchor) < 0.05f, "the front hand grips the second point");
+        Assert.True(BodyFixture.HeadAboveFeet(h) > 1.2f, "the body still stands");
+    }
+
+    [Fact]
+    public void A_self_acting_item_is_held_where_it_lies_without_a_joint_and_the_aim_pad_only_switches_it()
+    {
+        var h = PlaceBody();
+        var book = HoldItems.Make(_w.scene, HoldKind.SelfActing, Hips(h) + new Vector2(1.5f, 0.5f));
+        book.Pin(true);
+        var at = book.Transform.Position;
+        h.HoldWeapon(book.mRigidbody2D!);
+        Assert.True(h.isHoldWeapon);
+        Assert.Same(book.GameObject, h.holdingWeapon);
+        Assert.Empty(h.jointConnectWeapons);
+        Assert.Equal(at, book.Transform.Position);
+
+        h.StartAimTarget();
+        Assert.True(book.GetStateAction(ActionObjectType.Active));
+        Assert.True(book.holdActive);
+        h.AimTarget(at + new Vector2(3, 3));
+        Assert.Null(h.targetJointAim);
+        Assert.Null(book.GetComponent<TargetJoint>());
+        h.StopAimTarget();
+        Assert.False(book.GetStateAction(ActionObjectType.Active));
+        Assert.False(book.holdActive);
+
+        // Not tied by the weld, so its destruction does not reach the body: it still counts as holding.
+        book.GameObject.Destroy();
+        _w.Run(0.04f);
+        Assert.True(h.isHoldWeapon);
+        Assert.False(h.IsHoldingWeapon());
+    }
+
+    [Fact]
+    public void The_held_item_destroyed_leaves_the_body_empty_handed_with_every_limb_Active_off()
+    {
+        var h = PlaceBody();
+        var pistol = HoldItems.Make(_w.scene, HoldKind.OneHand, Hips(h) + new Vector2(0.3f, 0));
+        h.HoldWeapon(pistol.mRigidbody2D!);
+        _w.Run(0.2f);
+        Assert.True(EveryLimbActive(h));
+        pistol.GameObject.Destroy();
+        _w.Run(0.04f);
+        Assert.False(h.IsHoldingWeapon());
+        Assert.False(h.isHoldWeapon);
+        Assert.Null(h.holdingWeapon);
+        Assert.Empty(h.jointConnectWeapons);
+        Assert.False(AnyLimbActive(h));
+
+        // The hands are free again: the next item is taken.
+        var next = HoldItems.Make(_w.scene, HoldKind.OneHand, Hips(h) + new Vector2(0.3f, 0));
+        h.HoldWeapon(next.mRigidbody2D!);
+        Assert.Same(next.GameObject, h.holdingWeapon);
+    }
+
+    [Fact]
+    public void The_nearest_pick_passes_over_a_frozen_item_and_what_is_not_holdable_and_takes_the_free_item_in_reach()
+    {
+        var h = PlaceBody();
+        var frozen = HoldItems.Make(_w.scene, HoldKind.OneHand, Hips(h) + new Vector2(0.15f, 0));
+        frozen.Pin(true);
+        var crate = _w.Crate(Hips(h) + new Vector2(-0.3f, 0.2f));
+        var free = HoldItems.Make(_w.scene, HoldKind.TwoHands, Hips(h) + new Vector2(0.45f, -0.1f));
+        var beyond = HoldItems.Make(_w.scene, HoldKind.OneHand, Hips(h) + new Vector2(1.5f, 0));
+        beyond.Pin(true);
+        h.PickWeaponNearest(HumanController.PickRadius);
+        Assert.Same(free.GameObject, h.holdingWeapon);
+
+        // Holding already: a second pick changes nothing.
+        frozen.Pin(false);
+        h.PickWeaponNearest(HumanController.PickRadius);
+        Assert.Same(free.GameObject, h.holdingWeapon);
+        Assert.False(crate.isHumanHolding || frozen.isHumanHolding || beyond.isHumanHolding);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DirectActive_takes_the_item_in_reach_then_lets_it_go_and_answers_false_for_a_dead_body(bool survivor)
+    {
+        var h = PlaceBody();
+        var item = HoldItems.Make(_w.scene, HoldKind.OneHand, Hips(h) + new Vector2(0.3f, 0));
+        Assert.True(h.DirectActive());
+        Assert.Same(item.GameObject, h.holdingWeapon);
+        Assert.True(item.isHumanHolding);
+        GeneralVariables.modePlay = survivor ? ModePlayType.Survivor : ModePlayType.Sandbox;
+        try { Assert.False(h.DirectActive()); }
+        finally { GeneralVariables.modePlay = ModePlayType.Sandbox; }
+        Assert.False(h.IsHoldingWeapon());
+        Assert.False(item.isHumanHolding);
+        Assert.False(AnyLimbActive(h));
+        // A survivor game puts what the body let go on the layer that only meets the ground.
+        Assert.Equal(survivor ? PhysicsLayerTable.TriggerGround : h.GameObject.Layer, item.GameObject.Layer);
+
+        h.Dead();
+        Assert.False(h.DirectActive());
+        Assert.False(h.IsHoldingWeapon());
+    }
+
+    [Fact]
+    public void A_worn_jetpack_starts_with_the_pick_even_with_nothing_in_reach_and_the_drop_stops_it_and_restarts_balance()
+    {
+        var h = PlaceBody();
+        var jetGo = new GameObject(_w.scene, "jetpack");
+        var jet = jetGo.AddComponent<FakeJetpack>();
+        h.dictAccessoriesBody[h.GetPart(new LimbKey(BodyType.MiddleBody, true))!] = jetGo;
+        var head = h.GetComponent<ConstantForce>()!;
+
+        h.PickWeaponNearest(HumanController.PickRadius);
+        h.PickWeaponNearest(HumanController.PickRadius);
+        Assert.True(jet.on && jet.thrust && h.isUsingJetpack);
+        Assert.Equal(1, jet.starts);
+        Assert.True(EveryLimbActive(h));
+        Assert.False(h.IsHoldingWeapon());
+        _w.Run(0.2f);
+        Assert.Equal(Vector2.Zero, head.Force);
+
+        h.DropWeapon();
+        Assert.False(jet.on || h.isUsingJetpack);
+        Assert.False(AnyLimbActive(h));
+        _w.Run(0.2f);
+        Assert.True(head.Force.Y > 0, "balance holds the head up again");
+
+        // Holding an item, the pick does nothing at all: the jetpack stays off.
+        var item = HoldItems.Make(_w.scene, HoldKind.OneHand, Hips(h) + new Vector2(0.3f, 0));
+        h.HoldWeapon(item.mRigidbody2D!);
+        h.PickWeaponNearest(HumanController.PickRadius);
+        Assert.False(jet.on);
+        Assert.Equal(1, jet.starts);
+    }
+
+    public enum Refusal { Dead, AlreadyHolding, LockedByAds }
+
+    [Theory]
+    [InlineData(Refusal.Dead)]
+    [InlineData(Refusal.AlreadyHolding)]
+    [InlineData(Refusal.LockedByAds)]
+    public void An_item_offered_to_a_dead_body_a_full_hand_or_locked_behind_an_advertisement_is_refused(Refusal why)
+    {
+        var h = PlaceBody();
+        var first = HoldItems.Make(_w.scene, HoldKind.OneHand, Hips(h) + new Vector2(0.3f, 0));
+        var offered = HoldItems.Make(_w.scene, HoldKind.TwoHands, Hips(h) + new Vector2(-0.3f, 0));
+        var data = GameMgr.instance.gameDataMgr;
+        switch (why)
+        {
+            case Refusal.Dead: h.Dead(); break;
+            case Refusal.AlreadyHolding: h.HoldWeapon(first.mRigidbody2D!); break;
+            case Refusal.LockedByAds: data.lockItems[offered.objectID] = float.NegativeInfinity; break;
+        }
+        Assert.Equal(why == Refusal.LockedByAds, data.IsItemLockedByAds(offered.objectID));
+        h.HoldWeapon(offered.mRigidbody2D!);
+        data.lockItems.Remove(offered.objectID);
+        Assert.False(offered.isHumanHolding);
+        Assert.NotSame(offered.GameObject, h.holdingWeapon);
+        Assert.Equal(why == Refusal.LockedByAds, GameMgr.instance.popupMgr.dictPopupTexts.ContainsKey(HumanController.LockedItemToast));
+    }
+
+    [Theory]
+    [InlineData(2.5f, 2.5f, "hold-aim-up-right")]
+    [InlineData(1f, 3f, null)]
+    [InlineData(3f, -0.3f, null)]
+    [InlineData(-2.5f, 2.5f, null)]
+    public void Aiming_turns_the_held_item_toward_the_target_with_the_body_on_its_feet_and_stopping_removes_the_pull(float dx, float dy, string? picture)
+    {
+        // On the bare body stage, so the picture shows the body and not the home screen; the fresh game world beside
+        // it keeps the root's managers (item locks, pause) from an earlier test out of the way.
+        _ = _w;
+        using var scene = BodyStage.Create(new Vector2(1.2f * MathF.Sign(dx), 1.8f), 2f);
+        var h = BodyStage.PlaceHuman(scene, 0, faceRight: dx > 0);
+        scene.RunFrames(75, 0.02f);
+        var rifle = HoldItems.Make(scene, HoldKind.TwoHands, Hips(h) + new Vector2(0.3f, 0));
+        h.HoldWeapon(rifle.mRigidbody2D!);
+        scene.RunFrames(25, 0.02f);
+        h.StartAimTarget();
+        var aim = h.targetJointAim!;
+        Assert.NotNull(aim);
+        Assert.True(rifle.GetStateAction(ActionObjectType.Active));
+        var target = Hips(h) + new Vector2(dx, dy);
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 100; i++)
+        {
+            h.AimTarget(target);
+            scene.Frame(0.02f);
+            lowest = MathF.Min(lowest, BodyFixture.HeadAboveFeet(h));
+        }
+        Assert.Equal(target, aim.Target);
+        Assert.Equal(MathF.Abs(Vector2.Distance(target, Hips(h)) - 0.2f), aim.Anchor.X, 0.05f);
+        // The barrel is the item's mirrored x axis.
+        var barrel = rifle.Transform.TransformDirection(new Vector2(MathF.Sign(rifle.Transform.LocalScale.X), 0));
+        var toTarget = Vector2.Normalize(target - rifle.Transform.Position);
+        Assert.True(Vector2.Dot(barrel, toTarget) > MathF.Cos(10 * MathF.PI / 180), $"barrel {barrel} vs target direction {toTarget}");
+        Assert.True(lowest > 1.2f, $"the body sagged to {lowest}");
+        if (picture != null)
+        {
+            var marker = new GameObject(scene, "aimTarget");
+            marker.Transform.Position = target;
+            var dot = marker.AddComponent<Wobble.Engine.Rendering.SpriteRenderer>();
+            dot.Sprite = Wobble.Game.Content.GameContent.Sprites.Get(Wobble.Game.Content.Art.ScreenArt.AimPad);
+            dot.Color = new Wobble.Engine.Graphics.Color(0.9f, 0.2f, 0.2f, 1);
+            dot.Size = new Vector2(0.35f, 0.35f);
+            BodyFixture.Snapshot(scene, picture);
+        }
+
+        h.StopAimTarget();
+        Assert.Null(h.targetJointAim);
+        scene.RunFrames(2, 0.02f);
+        Assert.Null(rifle.GetComponent<TargetJoint>());
+        Assert.False(rifle.GetStateAction(ActionObjectType.Active));
+        Assert.True(h.IsHoldingWeapon());
+    }
+
+    [Fact]
+    public void Quick_hold_hands_the_item_on_the_finger_to_the_empty_handed_body_beside_it_and_not_to_an_armed_one()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(2);
+        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1f, 0.5f));
+        f.Mgr.popupMgr.HidePopUp(UIName.UITutorial);
+        f.Scene.RunFrames(60, 0.02f);
+        var human = man.GetComponent<HumanController>()!;
+        var gm = f.Mgr.gameplayMgr!;
+
+        TestHoldItem Grab(Vector2 offset)
+        {
+            var item = HoldItems.Make(f.Scene, HoldKind.TwoHands, human.Transform.Position + offset);
+            item.Pin(true);
+            var screen = f.Mgr.mainCamera!.WorldToScreen(item.Transform.Position);
+            f.Scene.Input.BeginFrame();
+            f.Scene.Input.AddTouch(new Touch { FingerId = 0, Position = screen, Phase = TouchPhase.Began });
+            f.Scene.Frame(0.02f);
+            Assert.Same(item.GameObject, gm.holdingObject);
+            return item;
+        }
+
+        var rifle = Grab(new Vector2(0.6f, 0));
+        ui.OnClickAction(CategoryItemType.FireArm, ActionObjectType.QuickHoldWeapon, rifle);
+        Assert.Same(rifle.GameObject, human.holdingWeapon);
+        Assert.True(rifle.isHumanHolding);
+        Assert.Null(gm.relativeJointHoldObject);
+        f.Scene.Input.BeginFrame();
+        f.Scene.RunFrames(5, 0.02f);
+
+        var second = Grab(new Vector2(-0.6f, 0));
+        ui.OnClickAction(CategoryItemType.FireArm, ActionObjectType.QuickHoldWeapon, second);
+        Assert.Same(rifle.GameObject, human.holdingWeapon);
+        Assert.False(second.isHumanHolding);
+        Assert.NotNull(gm.relativeJointHoldObject);
+    }
+
+    [Fact]
+    public void The_finger_on_an_unbroken_limb_tells_the_body_it_is_held_and_letting_go_clears_it()
+    {
+        using var f = new GameplayScreenFixture();
+        f.EnterMap(2);
+        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1f, 0.5f));
+        f.Mgr.popupMgr.HidePopUp(UIName.UITutorial);
+        f.Scene.RunFrames(30, 0.02f);
+        var human = man.GetComponent<HumanController>()!;
+        var at = f.Mgr.mainCamera!.WorldToScreen(human.trLowerBody!.Transform.Position);
+
+        void Finger(TouchPhase phase)
+        {
+            f.Scene.Input.BeginFrame();
+            f.Scene.Input.AddTouch(new Touch { FingerId = 0, Position = at, Phase = phase });
+            f.Scene.Frame(0.02f);
+        }
+
+        Finger(TouchPhase.Began);
+        var limb = f.Mgr.gameplayMgr!.holdingObject?.GetComponent<BaseBodyPartController>();
+        Assert.True(limb is { isHolding: true }, "the finger took a limb");
+        Assert.True(human.isPlayerHolding);
+        Finger(TouchPhase.Ended);
+        Assert.False(limb!.isHolding);
+        Assert.False(human.isPlayerHolding);
+
+        // A hand that came off no longer speaks for the body.
+        var hand = human.GetBodyPart(new LimbKey(BodyType.Hand, true))!;
+        hand.OnJointBreak(hand.hingeJoint2d!);
+        hand.HoldObject();
+        Assert.False(human.isPlayerHolding);
+    }
+}
