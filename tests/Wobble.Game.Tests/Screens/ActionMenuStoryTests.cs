@@ -130,18 +130,22 @@ public sealed class ActionMenuStoryTests
             return Gm.lastPlacedObject;
         }
 
-        /// <summary>The side list scrolls by a drag on it until the button lies well inside the screen; then the button is tapped.</summary>
+        /// <summary>
+        /// The side list scrolls by a drag on it until the button lies inside the screen with room round it (or the
+        /// list has reached its end); then the button is tapped.
+        /// </summary>
         private void TapAction(CategoryItemType c, ActionObjectType a)
         {
             var button = _ui.dictButtonsActionUI[(c, a)];
             for (var tries = 0; tries < 5; tries++)
             {
                 var y = Centre(button).Y;
-                if (y is > 100 and < 620) break;
+                if (y is > 80 and < 640) break;
                 var dy = Math.Clamp(360 - y, -400, 400);
                 var from = new Vector2(Centre(button).X, 360 - dy / 2);
                 Drag(from, from + new Vector2(0, dy), 10);
                 Idle(40);
+                if (MathF.Abs(Centre(button).Y - y) < 1) break;
             }
             Tap(button);
         }
@@ -214,9 +218,10 @@ public sealed class ActionMenuStoryTests
             TapAction(Living, ActionObjectType.Walk);
             Assert.True(_human.isWalking);
             Assert.True(_ui.MarkOn(Living, ActionObjectType.Walk));
-            Idle(60);
+            // The first second of a walk is spent finding the step; then it covers about 0.7 units a second.
+            Idle(110);
             var walked = _man.Transform.Position.X - x0;
-            Assert.True((facing ? walked : -walked) > 0.3f, $"walked {walked}");
+            Assert.True((facing ? walked : -walked) > 0.5f, $"walked {walked}");
             TapAction(Living, ActionObjectType.Sit);
             Assert.False(_human.isWalking);
             Assert.True(_ui.MarkOn(Living, ActionObjectType.Sit));
@@ -276,12 +281,11 @@ public sealed class ActionMenuStoryTests
             Assert.True(MenuOpen);
             Assert.True(_ui.dictMenuActionBars[Living].ActiveSelf);
             // The ring floats over the body and the palette stays. Its centre keeps 170 canvas units (198 px on
-            // this 1280-pixel screen) from the screen's edges, so next to the bottom it sits a little above the head.
+            // this 1280-pixel screen) from the screen's edges, so near an edge it stands a little inside the head.
             Assert.True(_ui.rectContainMenuItem!.GameObject.ActiveSelf);
-            var ring = Centre(_ui.rectContainMenuAction!.Transform);
-            var head = Screen(_man.Transform.Position);
-            Assert.Equal(head.X, ring.X, 2f);
-            Assert.Equal(MathF.Max(head.Y, 170 * 1280 / 1100f), ring.Y, 2f);
+            const float margin = 170 * 1280 / 1100f;
+            var expected = Vector2.Clamp(Screen(_man.Transform.Position), new Vector2(margin), new Vector2(1280 - margin, 720 - margin));
+            Assert.Equal(expected, Centre(_ui.rectContainMenuAction!.Transform), new Vec2Tolerance(2f));
             _f.Shot("story-menu-ring");
 
             // Freeze from the ring closes it; the next double tap shows the lit mark, and unfreezing closes it again.
