@@ -30,6 +30,7 @@ public sealed partial class UIGameplay
             var menu = RingLayout ? BuildRingMenu(category) : BuildListMenu(category);
             if (menu != null) dictMenuActionBars[category] = menu;
         }
+        _toolbarTop = FindNode(ToolbarTopName);
         panelResizeObject = FindNode("panelResizeObject")?.GameObject;
         panelChangeGravity = FindNode("panelChangeGravity")?.GameObject;
         sliderGravity = Get<Slider>(panelChangeGravity?.Transform.FindTransformRecursive("SliderGravity"));
@@ -39,6 +40,7 @@ public sealed partial class UIGameplay
         txt_radiusAttack = Get<UIText>(panelChangeRangeAttack?.Transform.FindTransformRecursive("txt_radiusAttack"));
         panelChangeLevelLiquid = FindNode("panelChangeLevel")?.GameObject;
         sliderChangeLevelLiquid = Get<Slider>(panelChangeLevelLiquid?.Transform.FindTransformRecursive("SliderLevelWater"));
+        txt_levelLiquid = Get<UIText>(panelChangeLevelLiquid?.Transform.FindTransformRecursive(LiquidReadOutName));
         panelSetTeam = FindNode("panelSetTeam")?.GameObject;
         if (panelSetTeam != null)
             for (var i = 0; i < panelSetTeam.Transform.ChildCount && i <= (int)TeamLivingType.None; i++)
@@ -363,7 +365,10 @@ public sealed partial class UIGameplay
     public void ShowPanelChangeLevelLiquid()
     {
         panelChangeLevelLiquid?.SetActive(true);
-        if (sliderChangeLevelLiquid != null) sliderChangeLevelLiquid.Value = 0;
+        if (sliderChangeLevelLiquid == null) return;
+        sliderChangeLevelLiquid.Value = 0;
+        // Setting the value it already holds reports nothing: the read-out is set here too.
+        if (txt_levelLiquid != null) txt_levelLiquid.Text = PercentText(sliderChangeLevelLiquid.Value);
     }
 
     public void HidePanelChangeLevelLiquid() => panelChangeLevelLiquid?.SetActive(false);
@@ -371,6 +376,7 @@ public sealed partial class UIGameplay
     /// <summary>The liquid pools follow the level (0..1).</summary>
     public void OnSliderLevelLiquidChange(float value)
     {
+        if (txt_levelLiquid != null) txt_levelLiquid.Text = PercentText(value);
         Mgr.gameEvents.onChangeLevelLiquid?.Invoke(value);
         currentLevelLiquid = value;
     }

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using Wobble.Engine.Rendering;
 using Wobble.Engine;
 using Wobble.Engine.UI;
 
@@ -43,14 +45,107 @@ public sealed partial class UIGameplay
         var own = GameObject.GetComponent<RectTransform>();
         if (cam == null || own == null || rectContainMenuAction == null) return;
         if (!own.ScreenToLocal(cam.WorldToScreen(target.Position), out var local)) return;
-        var at = new System.Numerics.Vector2(
+        var at = new Vector2(
             Math.Clamp(local.X, minXMenuAction, maxXMenuAction),
             Math.Clamp(local.Y, minYMenuAction, maxYMenuAction));
+        at = KeepRingClear(own, at);
         rectContainMenuAction.AnchoredPosition = at;
-        KeepRingPanelsOnScreen(at.X);
+        KeepRingPanelsOnScreen(own, at.X);
+    }
+
+    /// <summary>Gap (canvas units) between the ring's outermost button, caption or backdrop and an edge or a toolbar row.</summary>
+    public const float RingClearance = 8;
+
+    /// <summary>
+    /// The centre that keeps the whole open ring (its buttons, captions and outer backdrops reach up to about 260
+    /// canvas units from the centre, more than the centre's own bounds allow for) inside the screen and off the
+    /// toolbar buttons: a toolbar row whose span across the screen meets the ring's holds it above (bottom row) or
+    /// below (top row). Elsewhere the ring may come down to the edge, so that it stays round an object lying low. A
+    /// ring too big for the room it has stands midway.
+    /// </summary>
+    private Vector2 KeepRingClear(RectTransform own, Vector2 at)
+    {
+        if (rectContainMenuAction == null || !TryRingExtent(out var ext)) return at;
+        var area = own.Rect;
+        var x = ClampOrMid(at.X, area.X + RingClearance - ext.X, area.XMax - RingClearance - ext.XMax);
+        var left = x + ext.X - RingClearance;
+        var right = x + ext.XMax + RingClearance;
+        var bottom = area.Y;
+        var top = area.YMax;
+        HoldOff(own, goBottomLeft, left, right, ref bottom, ref top);
+        HoldOff(own, _toolbarTop?.GameObject, left, right, ref bottom, ref top);
+        HoldOff(own, bt_store?.GameObject, left, right, ref bottom, ref top);
+        HoldOff(own, goTopRight, left, right, ref bottom, ref top);
+        return new Vector2(x, ClampOrMid(at.Y, bottom + RingClearance - ext.Y, top - RingClearance - ext.YMax));
+    }
+
+    /// <summary>A shown toolbar part across the ring's span [left, right] moves the floor up or the ceiling down to it.</summary>
+    private static void HoldOff(RectTransform own, GameObject? bar, float left, float right, ref float bottom, ref float top)
+    {
+        if (bar == null || !bar.ActiveInHierarchy || bar.GetComponent<RectTransform>() is not { } rt) return;
+        var box = LocalBox(own, rt);
+        if (box.XMax <= left || box.X >= right) return;
+        if (box.Center.Y < own.Rect.Center.Y) bottom = MathF.Max(bottom, box.YMax);
+        else top = MathF.Min(top, box.Y);
+    }
+
+    private static float ClampOrMid(float v, float lo, float hi) => lo <= hi ? Math.Clamp(v, lo, hi) : (lo + hi) * 0.5f;
+
+    /// <summary>
+    /// The box round everything shown of the open ring, in canvas units about the container's centre (its pivot);
+    /// the panels beside the ring are not part of it. False when no ring is open.
+    /// </summary>
+    private bool TryRingExtent(out RectF extent)
+    {
+        extent = default;
+        if (rectContainMenuAction == null) return false;
+        GameObject? open = null;
+        foreach (var (_, menu) in dictMenuActionBars)
+            if (menu.ActiveSelf) { open = menu; break; }
+        if (open == null || !Matrix3x2.Invert(rectContainMenuAction.LocalToScreenMatrix, out var toContainer)) return false;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        GrowByChildren(open.Transform, toContainer, ref min, ref max);
+        if (min.X > max.X) return false;
+        extent = RectF.FromMinMax(min, max);
+        return true;
+    }
+
+    private static void GrowByChildren(Transform parent, Matrix3x2 toContainer, ref Vector2 min, ref Vector2 max)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (!child.GameObject.ActiveSelf) continue;
+            if (child.GameObject.GetComponent<RectTransform>() is { } rt)
+            {
+                rt.GetScreenCorners(c);
+                foreach (var p in c)
+                {
+                    var q = Vector2.Transform(p, toContainer);
+                    min = Vector2.Min(min, q);
+                    max = Vector2.Max(max, q);
+                }
+            }
+            GrowByChildren(child, toContainer, ref min, ref max);
+        }
+    }
+
+    /// <summary>A widget's axis-aligned box in <paramref name="own"/>'s coordinates (canvas units).</summary>
+    private static RectF LocalBox(RectTransform own, RectTransform widget)
+    {
+        var r = widget.ScreenRect;
+        own.ScreenToLocal(r.Min, out var a);
+        own.ScreenToLocal(r.Max, out var b);
+        return RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     private RectTransform? _panelHolder;
+    private Transform? _toolbarTop;
+
+    /// <summary>Name of the top toolbar row (time and world switches) that the ring keeps below.</summary>
+    public const string ToolbarTopName = "toolbarTop";
 
     /// <summary>Anchored x (canvas units, from the ring's left edge) of the panels right of the ring.</summary>
     public const float RingPanelsX = 450;
@@ -59,15 +154,13 @@ public sealed partial class UIGameplay
     /// The panels stand right of the ring; for a ring in the right part of the screen that would put them past the
     /// edge, so they move to the same distance left of it instead.
     /// </summary>
-    private void KeepRingPanelsOnScreen(float ringX)
+    private void KeepRingPanelsOnScreen(RectTransform own, float ringX)
     {
         if (_panelHolder == null || rectContainMenuAction == null) return;
         var halfRing = rectContainMenuAction.SizeDelta.X * 0.5f;
         var width = _panelHolder.SizeDelta.X;
         var rightEdge = ringX - halfRing + RingPanelsX + width;
-        // The ring's bounds lie 170 inside the edges.
-        var halfScreen = maxXMenuAction + 170;
-        var x = rightEdge > halfScreen ? 2 * halfRing - RingPanelsX - width : RingPanelsX;
+        var x = rightEdge > own.Rect.XMax ? 2 * halfRing - RingPanelsX - width : RingPanelsX;
         _panelHolder.ChangeAnchorPos(x, float.NaN, float.NaN);
     }
 }

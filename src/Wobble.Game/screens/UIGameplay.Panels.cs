@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wobble.Engine;
+using Wobble.Engine.UI;
 
 namespace Wobble.Game;
 
@@ -63,9 +64,18 @@ public sealed partial class UIGameplay
 
     public void HidePanelSetTeam() => panelSetTeam?.SetActive(false);
 
-    /// <summary>The slider's value as a whole percentage, halves to the even neighbour ("50%").</summary>
-    public static string GravityText(float value)
+    /// <summary>The gravity slider's value (× normal gravity) as a whole percentage, halves to the even neighbour ("50%").</summary>
+    public static string GravityText(float value) => PercentText(value);
+
+    /// <summary>A fraction as a whole percentage, halves to the even neighbour (0.5 → "50%").</summary>
+    public static string PercentText(float value)
         => ((int)MathF.Round(value * 100f, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>Name of the liquid panel's read-out of the chosen level.</summary>
+    public const string LiquidReadOutName = "txt_levelLiquid";
+
+    /// <summary>The liquid panel's read-out (the level as a percentage of the pool's full height).</summary>
+    public UIText? txt_levelLiquid;
 
     private void ShowGravityText(float value)
     {

@@ -280,12 +280,11 @@ public sealed class ActionMenuStoryTests
             DoubleTap(_man);
             Assert.True(MenuOpen);
             Assert.True(_ui.dictMenuActionBars[Living].ActiveSelf);
-            // The ring floats over the body and the palette stays. Its centre keeps 170 canvas units (198 px on
-            // this 1280-pixel screen) from the screen's edges, so near an edge it stands a little inside the head.
+            // The ring floats over the body (straight above it: the body stands mid-screen) and the palette stays;
+            // all of it, captions and outer buttons, keeps inside the screen and clear of both toolbar rows.
             Assert.True(_ui.rectContainMenuItem!.GameObject.ActiveSelf);
-            const float margin = 170 * 1280 / 1100f;
-            var expected = Vector2.Clamp(Screen(_man.Transform.Position), new Vector2(margin), new Vector2(1280 - margin, 720 - margin));
-            Assert.Equal(expected, Centre(_ui.rectContainMenuAction!.Transform), new Vec2Tolerance(2f));
+            Assert.Equal(Screen(_man.Transform.Position).X, Centre(_ui.rectContainMenuAction!.Transform).X, 2f);
+            GameplayScreenFixture.AssertRingClear(_ui, _ui.dictMenuActionBars[Living], 1280, 720);
             _f.Shot("story-menu-ring");
 
             // Freeze from the ring closes it; the next double tap shows the lit mark, and unfreezing closes it again.
@@ -360,8 +359,10 @@ public sealed class ActionMenuStoryTests
             Drag(Screen(_crate.Transform.Position), Screen(up), 20, rest: 25);
             // The ring followed the crate up; the touch on open map that places the next crate closes it first.
             Assert.True(MenuOpen);
+            _f.Shot("story-menu-ring-lifted-crate");
             Choose(ObjectID.WoodenBox);
-            var normal = PlaceAt(up - new Vector2(2, 0));
+            // Left of the ring and its gravity panel.
+            var normal = PlaceAt(up - new Vector2(3.2f, 0));
             CloseTutorialIfShown();
             var (floatY, normalY) = (_crate.Transform.Position.Y, normal.Transform.Position.Y);
             Idle(100);
@@ -480,6 +481,7 @@ public sealed class ActionMenuStoryTests
             Choose(ObjectID.LevelWater);
             Assert.True(_ui.panelChangeLevelLiquid!.ActiveInHierarchy);
             Assert.Equal(0f, _ui.sliderChangeLevelLiquid!.Value);
+            Assert.Equal("0%", _ui.txt_levelLiquid!.Text);
             AssertOnScreen(_ui.panelChangeLevelLiquid.Transform);
             var heard = -1f;
             _f.Mgr.gameEvents.onChangeLevelLiquid += v => heard = v;
@@ -489,6 +491,7 @@ public sealed class ActionMenuStoryTests
             Assert.Equal(0.75f, _ui.sliderChangeLevelLiquid.Value, 0.02f);
             Assert.Equal(_ui.sliderChangeLevelLiquid.Value, heard);
             Assert.Equal(_ui.sliderChangeLevelLiquid.Value, _ui.currentLevelLiquid);
+            Assert.Equal(UIGameplay.PercentText(_ui.sliderChangeLevelLiquid.Value), _ui.txt_levelLiquid!.Text);
             _f.Shot("story-panel-liquid");
         }
     }

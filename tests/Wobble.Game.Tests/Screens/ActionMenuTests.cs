@@ -215,4 +215,37 @@ public sealed class ActionMenuTests
         Assert.False(ui.rectContainMenuAction.GameObject.ActiveSelf);
         Assert.Null(ui.corouActionFollow);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Every_ring_stays_inside_the_screen_and_between_the_toolbar_rows_wherever_its_object_shows(int width, int height)
+    {
+        using var f = new GameplayScreenFixture();
+        f.Scene.Input.ScreenWidth = width;
+        f.Scene.Input.ScreenHeight = height;
+        f.Mgr.remoteConfigMgr.Activate(new Dictionary<string, object> { ["ShowNewMenuAction"] = 1L });
+        var ui = f.EnterMap(2);
+        var crate = Place(f, ObjectID.WoodenBox, new Vector2(1f, 0.5f));
+        ClearPopups(f);
+        crate.GetComponent<IBaseActionObject>()!.Pin(true);
+        SelectOne(f, crate);
+        var cam = f.Mgr.mainCamera!;
+        // The crate shown in each corner and mid-screen.
+        var spots = new[] { new Vector2(0, 0), new Vector2(width, 0), new Vector2(0, height), new Vector2(width, height), new Vector2(width, height) / 2 };
+        foreach (var (category, ring) in ui.dictMenuActionBars)
+        {
+            ui.ShowMenuAction(category);
+            foreach (var spot in spots)
+            {
+                cam.Transform.Position += crate.Transform.Position - cam.ScreenToWorld(spot);
+                f.Scene.RunFrames(1, 0.02f);
+                Assert.True(ring.ActiveInHierarchy);
+                GameplayScreenFixture.AssertRingClear(ui, ring, width, height);
+            }
+        }
+        ui.ShowMenuAction(CategoryItemType.Living);
+        cam.Transform.Position += crate.Transform.Position - cam.ScreenToWorld(new Vector2(width * 0.6f, 0));
+        f.Shot("menu-ring-living-low-" + height, width, height);
+    }
 }

@@ -39,6 +39,45 @@ internal sealed class GameplayScreenFixture : IDisposable
     public static Transform Node(Component root, string name) => root.Transform.FindTransformRecursive(name)
         ?? throw new InvalidOperationException($"no '{name}' under '{root.GameObject.Name}'");
 
+    /// <summary>The screen box (pixels, y up) round every shown widget below <paramref name="root"/>, the root itself left out.</summary>
+    public static RectF ShownBox(Transform root)
+    {
+        var min = new System.Numerics.Vector2(float.MaxValue);
+        var max = new System.Numerics.Vector2(float.MinValue);
+        void Grow(Transform t)
+        {
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                var c = t.GetChild(i);
+                if (!c.GameObject.ActiveSelf) continue;
+                if (c.GameObject.GetComponent<RectTransform>() is { } rt)
+                {
+                    min = System.Numerics.Vector2.Min(min, rt.ScreenRect.Min);
+                    max = System.Numerics.Vector2.Max(max, rt.ScreenRect.Max);
+                }
+                Grow(c);
+            }
+        }
+        Grow(root);
+        return RectF.FromMinMax(min, max);
+    }
+
+    /// <summary>
+    /// Asserts that the open ring menu lies inside a <paramref name="width"/> × <paramref name="height"/> screen and
+    /// off the toolbar buttons (the bottom row, the top row, the store and the top-right button).
+    /// </summary>
+    public static void AssertRingClear(UIGameplay ui, GameObject ring, int width, int height)
+    {
+        var box = ShownBox(ring.Transform);
+        Assert.True(box.X >= 0 && box.XMax <= width && box.Y >= 0 && box.YMax <= height, $"{ring.Name} at {box} on a {width}×{height} screen");
+        foreach (var bar in new[] { ui.goBottomLeft!.Transform, Node(ui, UIGameplay.ToolbarTopName), ui.bt_store!.Transform, ui.goTopRight!.Transform })
+        {
+            var r = bar.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            var apart = r.XMax <= box.X || r.X >= box.XMax || r.YMax <= box.Y || r.Y >= box.YMax;
+            Assert.True(apart, $"{ring.Name} at {box} covers {bar.GameObject.Name} at {r}");
+        }
+    }
+
     public static bool Shown(Transform t, string child) => t.FindTransformRecursive(child)?.GameObject.ActiveSelf == true;
 
     /// <summary>With WOBBLE_SHOTS set to a folder, writes what the scene shows there at 1280×720.</summary>

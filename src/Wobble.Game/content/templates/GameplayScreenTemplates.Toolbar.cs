@@ -78,7 +78,7 @@ public static partial class GameplayScreenTemplates
     {
         var left = Margin + TabStripWidth + 6 + MenuWidth + 18;
         // Top centre: time and the world switches.
-        var top = Bar(root, "toolbarTop");
+        var top = Bar(root, UIGameplay.ToolbarTopName);
         top.Anchor(UiAnchor.Top).Pos(40, -Margin).Size(360, ToolSize + 4);
         var pause = ToolButton(top, "bt_PauseResume", ScreenArt.Pause, "icon_pause");
         GlyphChild(pause, "icon_resume", ScreenArt.Resume).GameObject.SetActive(false);
@@ -119,7 +119,8 @@ public static partial class GameplayScreenTemplates
     private static void BuildToast(RectTransform root)
     {
         var toast = Ui.Create(root, "Toast");
-        toast.Anchor(UiAnchor.Top).Pos(40, -Margin - ToolSize - 14).Size(420, ToastHeight);
+        // As wide as the top toolbar above it, so that it stays clear of an open right-hand menu.
+        toast.Anchor(UiAnchor.Top).Pos(40, -Margin - ToolSize - 14).Size(300, ToastHeight);
         var pill = Ui.Panel(toast, "bg", new Color(0.1f, 0.12f, 0.2f, 0.86f), 23, shadow: false);
         pill.RectTransform.Stretch();
         pill.RaycastTarget = false;
@@ -177,9 +178,11 @@ public static partial class GameplayScreenTemplates
         Ui.Title(range, "txt_title", "Attack range", S.HeadingSize).Anchor(UiAnchor.StretchTop).Insets(16, 0, 16, 8).Height(30);
         Ui.Slider(range, "SliderRangeAttack", 3, 8, 3).Anchor(UiAnchor.Bottom).Pos(-20, 14).Size(200, 32);
         Ui.Text(range, "txt_radiusAttack", "3", S.SmallSize, S.Text).Anchor(UiAnchor.BottomRight).Pos(-12, 14).Size(40, 30);
-        var team = Ui.Panel(panels, "panelSetTeam", Glass).Anchor(UiAnchor.Top).Pos(0, -300).Size(280, 70);
+        // The team buttons are the panel's first four children (child i is team i); the title comes after them and
+        // stays out of the row's layout.
+        var team = Ui.Panel(panels, "panelSetTeam", Glass).Anchor(UiAnchor.Top).Pos(0, -300).Size(280, 104);
         var teamRow = team.GameObject.AddComponent<HorizontalLayoutGroup>();
-        teamRow.Padding = new Padding(14, 14, 10, 10);
+        teamRow.Padding = new Padding(14, 14, 40, 12);
         teamRow.Spacing = 10;
         teamRow.ChildForceExpandWidth = true;
         teamRow.ControlChildWidth = true;
@@ -191,13 +194,17 @@ public static partial class GameplayScreenTemplates
             b.RectTransform.Preferred(50, 50);
             b.GameObject.GetComponent<UIImage>()!.Color = colour;
             Ui.Outline(b, "active", S.TextStrong, S.ButtonRadius, 4).GameObject.SetActive(false);
+            // The no-team button would read as an empty slot without a word on it.
+            if (teamName == "None") Ui.Text(b, "txt", "None", S.SmallSize, S.Text, TextAnchor.MiddleCenter).Stretch().GetComponent<UIText>()!.RaycastTarget = false;
         }
+        Ui.Title(team, "txt_title", "Team", S.HeadingSize).Anchor(UiAnchor.StretchTop).Insets(16, 0, 16, 8).Height(30).IgnoreLayout();
         Ui.Button(menu, "bt_save", "Save group", ButtonKind.Success).Anchor(UiAnchor.Bottom).Pos(0, 10).Size(200, 50).GameObject.SetActive(false);
         menu.GameObject.SetActive(false);
 
         var liquid = Ui.Panel(root, "panelChangeLevel", Glass).Anchor(UiAnchor.Bottom).Pos(40, 80).Size(320, 80);
         Ui.Title(liquid, "txt_title", "Liquid level", S.HeadingSize).Anchor(UiAnchor.StretchTop).Insets(16, 0, 16, 8).Height(28);
-        Ui.Slider(liquid, "SliderLevelWater", 0, 1, 0).Anchor(UiAnchor.Bottom).Pos(0, 10).Size(280, 32);
+        Ui.Slider(liquid, "SliderLevelWater", 0, 1, 0).Anchor(UiAnchor.Bottom).Pos(-26, 10).Size(236, 32);
+        Ui.Text(liquid, UIGameplay.LiquidReadOutName, "0%", S.SmallSize, S.Text, TextAnchor.MiddleLeft).Anchor(UiAnchor.BottomRight).Pos(-8, 11).Size(52, 30);
         liquid.GameObject.SetActive(false);
 
         // The mini action bar: left bars in child 0, right bars in child 1.
