@@ -50,7 +50,7 @@ public sealed partial class UIGameplay
             Math.Clamp(local.Y, minYMenuAction, maxYMenuAction));
         at = KeepRingClear(own, at);
         rectContainMenuAction.AnchoredPosition = at;
-        KeepRingPanelsOnScreen(own, at.X);
+        KeepRingPanelsOnScreen(own);
     }
 
     /// <summary>Gap (canvas units) between the ring's outermost button, caption or backdrop and an edge or a toolbar row.</summary>
@@ -152,15 +152,57 @@ public sealed partial class UIGameplay
 
     /// <summary>
     /// The panels stand right of the ring; for a ring in the right part of the screen that would put them past the
-    /// edge, so they move to the same distance left of it instead.
+    /// edge, so they move to the same distance left of it instead (with no room on either side, to the side that
+    /// lacks less, slid in over the ring's edge). Up and down, the shown panels keep level with the ring's centre
+    /// where they can and otherwise slide to stay inside the screen and off the toolbar buttons.
     /// </summary>
-    private void KeepRingPanelsOnScreen(RectTransform own, float ringX)
+    private void KeepRingPanelsOnScreen(RectTransform own)
     {
         if (_panelHolder == null || rectContainMenuAction == null) return;
         var halfRing = rectContainMenuAction.SizeDelta.X * 0.5f;
         var width = _panelHolder.SizeDelta.X;
-        var rightEdge = ringX - halfRing + RingPanelsX + width;
-        var x = rightEdge > own.Rect.XMax ? 2 * halfRing - RingPanelsX - width : RingPanelsX;
-        _panelHolder.ChangeAnchorPos(x, float.NaN, float.NaN);
+        _panelHolder.ChangeAnchorPos(RingPanelsX, float.NaN, float.NaN);
+        if (!TryShownPanels(own, out var right)) return;
+        var area = own.Rect;
+        var leftX = 2 * halfRing - RingPanelsX - width;
+        var rightOver = right.XMax - (area.XMax - RingClearance);
+        var leftOver = area.X + RingClearance - (right.X + leftX - RingPanelsX);
+        var x = rightOver <= 0 || rightOver <= leftOver ? RingPanelsX : leftX;
+        var min = new Vector2(right.X + x - RingPanelsX, right.Y);
+        var max = new Vector2(right.XMax + x - RingPanelsX, right.YMax);
+        var dx = ClampOrMid(0, area.X + RingClearance - min.X, area.XMax - RingClearance - max.X);
+        min.X += dx;
+        max.X += dx;
+        // Where the shown panels would stand level with the ring.
+        var level = _panelHolder.AnchoredPosition.Y;
+        var low = min.Y - level;
+        var high = max.Y - level;
+        var bottom = area.Y;
+        var top = area.YMax;
+        HoldOff(own, goBottomLeft, min.X, max.X, ref bottom, ref top);
+        HoldOff(own, _toolbarTop?.GameObject, min.X, max.X, ref bottom, ref top);
+        HoldOff(own, bt_store?.GameObject, min.X, max.X, ref bottom, ref top);
+        HoldOff(own, goTopRight, min.X, max.X, ref bottom, ref top);
+        _panelHolder.ChangeAnchorPos(x + dx, ClampOrMid(0, bottom + RingClearance - low, top - RingClearance - high), float.NaN);
+    }
+
+    /// <summary>The box round the shown panels beside the ring, in <paramref name="own"/>'s coordinates; false when none shows.</summary>
+    private bool TryShownPanels(RectTransform own, out RectF shown)
+    {
+        shown = default;
+        if (_panelHolder == null) return false;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < _panelHolder.Transform.ChildCount; i++)
+        {
+            var panel = _panelHolder.Transform.GetChild(i).GameObject;
+            if (!panel.ActiveSelf || panel.GetComponent<RectTransform>() is not { } rt) continue;
+            var box = LocalBox(own, rt);
+            min = Vector2.Min(min, box.Min);
+            max = Vector2.Max(max, box.Max);
+        }
+        if (min.X > max.X) return false;
+        shown = RectF.FromMinMax(min, max);
+        return true;
     }
 }

@@ -246,11 +246,19 @@ public sealed class ActionMenuStoryTests
             TapAction(Living, ActionObjectType.AutoAttack);
             Assert.False(_ui.MarkOn(Living, ActionObjectType.AutoAttack));
 
-            // A double tap on open map closes the list and gives the palette back.
+            // A double tap on open map closes the list and gives the palette back. The first tap places nothing
+            // while the list is open; the second closes it as its finger goes down, so when the finger lifts the
+            // palette is back and that tap drops the chosen crate like any tap on open map.
             var empty = Cam.Transform.Position + new Vector2(3, 3.5f);
-            DoubleTap(empty);
+            Gm.lastPlaceResult = PlaceResult.None;
+            TapAt(Screen(empty));
+            Assert.Equal(PlaceResult.MenuOpen, Gm.lastPlaceResult);
+            TapAt(Screen(empty));
             Assert.False(MenuOpen);
             Assert.True(_ui.rectContainMenuItem.GameObject.ActiveSelf);
+            Assert.Equal(PlaceResult.Placed, Gm.lastPlaceResult);
+            Assert.Equal(ObjectID.WoodenBox, Gm.itemSelected);
+            CloseTutorialIfShown();
         }
 
         private void DoubleTap(Vector2 world)
@@ -284,7 +292,7 @@ public sealed class ActionMenuStoryTests
             // all of it, captions and outer buttons, keeps inside the screen and clear of both toolbar rows.
             Assert.True(_ui.rectContainMenuItem!.GameObject.ActiveSelf);
             Assert.Equal(Screen(_man.Transform.Position).X, Centre(_ui.rectContainMenuAction!.Transform).X, 2f);
-            GameplayScreenFixture.AssertRingClear(_ui, _ui.dictMenuActionBars[Living], 1280, 720);
+            GameplayScreenFixture.AssertClearOfToolbar(_ui, _ui.dictMenuActionBars[Living].Transform, 1280, 720);
             _f.Shot("story-menu-ring");
 
             // Freeze from the ring closes it; the next double tap shows the lit mark, and unfreezing closes it again.

@@ -219,7 +219,7 @@ public sealed class ActionMenuTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void Every_ring_stays_inside_the_screen_and_between_the_toolbar_rows_wherever_its_object_shows(int width, int height)
+    public void Every_ring_and_its_panels_stay_inside_the_screen_and_off_the_toolbar_wherever_its_object_shows(int width, int height)
     {
         using var f = new GameplayScreenFixture();
         f.Scene.Input.ScreenWidth = width;
@@ -231,20 +231,31 @@ public sealed class ActionMenuTests
         crate.GetComponent<IBaseActionObject>()!.Pin(true);
         SelectOne(f, crate);
         var cam = f.Mgr.mainCamera!;
-        // The crate shown in each corner and mid-screen.
-        var spots = new[] { new Vector2(0, 0), new Vector2(width, 0), new Vector2(0, height), new Vector2(width, height), new Vector2(width, height) / 2 };
+        var panels = GameplayScreenFixture.Node(ui, "containPanelController");
+        // The crate shown in each corner, low over the bottom toolbar and mid-screen.
+        var spots = new[]
+        {
+            new Vector2(0, 0), new Vector2(width, 0), new Vector2(0, height), new Vector2(width, height),
+            new Vector2(width * 0.45f, 0), new Vector2(width, height) / 2,
+        };
         foreach (var (category, ring) in ui.dictMenuActionBars)
         {
             ui.ShowMenuAction(category);
+            // The tallest column of panels beside the ring.
+            ui.ShowPanelChangeGravity();
+            ui.ShowPanelChangeRangeAttack();
+            ui.ShowPanelSetTeam();
             foreach (var spot in spots)
             {
                 cam.Transform.Position += crate.Transform.Position - cam.ScreenToWorld(spot);
                 f.Scene.RunFrames(1, 0.02f);
                 Assert.True(ring.ActiveInHierarchy);
-                GameplayScreenFixture.AssertRingClear(ui, ring, width, height);
+                GameplayScreenFixture.AssertClearOfToolbar(ui, ring.Transform, width, height);
+                GameplayScreenFixture.AssertClearOfToolbar(ui, panels, width, height);
             }
         }
         ui.ShowMenuAction(CategoryItemType.Living);
+        ui.ShowPanelSetTeam();
         cam.Transform.Position += crate.Transform.Position - cam.ScreenToWorld(new Vector2(width * 0.6f, 0));
         f.Shot("menu-ring-living-low-" + height, width, height);
     }

@@ -63,18 +63,20 @@ internal sealed class GameplayScreenFixture : IDisposable
     }
 
     /// <summary>
-    /// Asserts that the open ring menu lies inside a <paramref name="width"/> × <paramref name="height"/> screen and
-    /// off the toolbar buttons (the bottom row, the top row, the store and the top-right button).
+    /// Asserts that what shows below <paramref name="root"/> (an open ring menu, the panels beside it) lies inside a
+    /// <paramref name="width"/> × <paramref name="height"/> screen and off the toolbar buttons (the bottom row, the
+    /// top row, the store and the top-right button).
     /// </summary>
-    public static void AssertRingClear(UIGameplay ui, GameObject ring, int width, int height)
+    public static void AssertClearOfToolbar(UIGameplay ui, Transform root, int width, int height)
     {
-        var box = ShownBox(ring.Transform);
-        Assert.True(box.X >= 0 && box.XMax <= width && box.Y >= 0 && box.YMax <= height, $"{ring.Name} at {box} on a {width}×{height} screen");
+        var box = ShownBox(root);
+        var name = root.GameObject.Name;
+        Assert.True(box.X >= 0 && box.XMax <= width && box.Y >= 0 && box.YMax <= height, $"{name} at {box} on a {width}×{height} screen");
         foreach (var bar in new[] { ui.goBottomLeft!.Transform, Node(ui, UIGameplay.ToolbarTopName), ui.bt_store!.Transform, ui.goTopRight!.Transform })
         {
             var r = bar.GameObject.GetComponent<RectTransform>()!.ScreenRect;
             var apart = r.XMax <= box.X || r.X >= box.XMax || r.YMax <= box.Y || r.Y >= box.YMax;
-            Assert.True(apart, $"{ring.Name} at {box} covers {bar.GameObject.Name} at {r}");
+            Assert.True(apart, $"{name} at {box} covers {bar.GameObject.Name} at {r}");
         }
     }
 

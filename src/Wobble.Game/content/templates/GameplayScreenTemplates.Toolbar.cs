@@ -119,7 +119,7 @@ public static partial class GameplayScreenTemplates
     private static void BuildToast(RectTransform root)
     {
         var toast = Ui.Create(root, "Toast");
-        // As wide as the top toolbar above it, so that it stays clear of an open right-hand menu.
+        // Narrower than the top toolbar above it, so that it stays clear of an open right-hand menu.
         toast.Anchor(UiAnchor.Top).Pos(40, -Margin - ToolSize - 14).Size(300, ToastHeight);
         var pill = Ui.Panel(toast, "bg", new Color(0.1f, 0.12f, 0.2f, 0.86f), 23, shadow: false);
         pill.RectTransform.Stretch();
