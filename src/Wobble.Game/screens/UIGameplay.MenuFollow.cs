@@ -72,14 +72,21 @@ public sealed partial class UIGameplay
         var right = x + ext.XMax + RingClearance;
         var bottom = area.Y;
         var top = area.YMax;
-        HoldOff(own, goBottomLeft, left, right, ref bottom, ref top);
-        HoldOff(own, _toolbarTop?.GameObject, left, right, ref bottom, ref top);
-        HoldOff(own, bt_store?.GameObject, left, right, ref bottom, ref top);
-        HoldOff(own, goTopRight, left, right, ref bottom, ref top);
+        HoldOffToolbar(own, left, right, ref bottom, ref top);
         return new Vector2(x, ClampOrMid(at.Y, bottom + RingClearance - ext.Y, top - RingClearance - ext.YMax));
     }
 
-    /// <summary>A shown toolbar part across the ring's span [left, right] moves the floor up or the ceiling down to it.</summary>
+    /// <summary>The toolbar rows (and the building tools at the bottom right) across the span [left, right] bound the room.</summary>
+    private void HoldOffToolbar(RectTransform own, float left, float right, ref float bottom, ref float top)
+    {
+        HoldOff(own, goBottomLeft, left, right, ref bottom, ref top);
+        HoldOff(own, goMenuBuildingMode, left, right, ref bottom, ref top);
+        HoldOff(own, _toolbarTop?.GameObject, left, right, ref bottom, ref top);
+        HoldOff(own, bt_store?.GameObject, left, right, ref bottom, ref top);
+        HoldOff(own, goTopRight, left, right, ref bottom, ref top);
+    }
+
+    /// <summary>A shown toolbar part across the span [left, right] moves the floor up (a part in the lower half) or the ceiling down to it.</summary>
     private static void HoldOff(RectTransform own, GameObject? bar, float left, float right, ref float bottom, ref float top)
     {
         if (bar == null || !bar.ActiveInHierarchy || bar.GetComponent<RectTransform>() is not { } rt) return;
@@ -179,10 +186,7 @@ public sealed partial class UIGameplay
         var high = max.Y - level;
         var bottom = area.Y;
         var top = area.YMax;
-        HoldOff(own, goBottomLeft, min.X, max.X, ref bottom, ref top);
-        HoldOff(own, _toolbarTop?.GameObject, min.X, max.X, ref bottom, ref top);
-        HoldOff(own, bt_store?.GameObject, min.X, max.X, ref bottom, ref top);
-        HoldOff(own, goTopRight, min.X, max.X, ref bottom, ref top);
+        HoldOffToolbar(own, min.X, max.X, ref bottom, ref top);
         _panelHolder.ChangeAnchorPos(x + dx, ClampOrMid(0, bottom + RingClearance - low, top - RingClearance - high), float.NaN);
     }
 
