@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
 
 namespace Wobble.Game;
 
@@ -16,9 +17,36 @@ public sealed partial class GameplayMgr
     /// <summary>Text of the toast shown when every body layer is taken.</summary>
     public const string LimitHumanText = "Limit Human";
 
-    /// <summary>The pick: a zero-length circle cast of radius 0.12 at the point against the selectable layers.</summary>
+    private readonly List<RaycastHit> _pickHits = new();
+
+    /// <summary>
+    /// The pick: a zero-length circle cast of radius 0.12 at the point against the selectable layers. The circle is
+    /// wider than an arm, so on a body it usually touches several limbs; the one under the finger's point that is
+    /// drawn in front wins (what the player sees there), and with none under the point the first overlap found.
+    /// </summary>
     public RaycastHit CheckCastObject(Vector2 posCast)
-        => Physics.CircleCast(posCast, PickRadius, Vector2.UnitX, 0f, LayermaskConfig.maskCanSelect);
+    {
+        var n = Physics.CircleCastAll(posCast, PickRadius, Vector2.UnitX, 0f, _pickHits, LayermaskConfig.maskCanSelect);
+        if (n == 0) return default;
+        var best = 0;
+        var bestInside = false;
+        (int Layer, int Order) bestDraw = (int.MinValue, int.MinValue);
+        for (var i = 0; i < n; i++)
+        {
+            var c = _pickHits[i].Collider;
+            if (c == null || !c.OverlapPoint(posCast)) continue;
+            var draw = DrawOrder(c);
+            if (!bestInside || draw.Layer > bestDraw.Layer || (draw.Layer == bestDraw.Layer && draw.Order > bestDraw.Order))
+                (best, bestInside, bestDraw) = (i, true, draw);
+        }
+        var hit = _pickHits[best];
+        _pickHits.Clear();
+        return hit;
+    }
+
+    /// <summary>Where the collider's object is drawn: its sprite's sorting layer and order (lowest when it has none).</summary>
+    private static (int Layer, int Order) DrawOrder(Collider c)
+        => c.GameObject.GetComponent<SpriteRenderer>() is { } r ? (r.SortingLayerIndex, r.SortingOrder) : (int.MinValue, int.MinValue);
 
     /// <summary>Double tap on empty space: the selection goes, the menus close and the palette comes back.</summary>
     public void DoubleClickInSpace()
