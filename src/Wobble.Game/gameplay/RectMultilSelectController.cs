@@ -34,10 +34,10 @@ public sealed class RectMultilSelectController : Component
     private readonly List<Collider> _inside = new();
     private readonly List<Collider> _scratch = new();
 
-    /// <summary>Makes the rectangle object (inactive, ignoring): a root renderer holding the size and a child drawing it.</summary>
-    public static RectMultilSelectController Create(Scene scene)
+    /// <summary>Builds the rectangle object (inactive): a root renderer holding the size and a child drawing it.</summary>
+    public static GameObject BuildTemplate()
     {
-        var go = new GameObject(scene, "RectangeMultilSelect") { Layer = PhysicsLayerTable.UI };
+        var go = new GameObject("RectangeMultilSelect") { Layer = PhysicsLayerTable.UI };
         var root = go.AddComponent<SpriteRenderer>();
         root.Size = Vector2.Zero;
         var view = go.CreateChild(ViewChildName).AddComponent<SpriteRenderer>();
@@ -47,10 +47,14 @@ public sealed class RectMultilSelectController : Component
         view.Color = new Color(1f, 0.92f, 0.2f, 0.28f);
         view.SortingLayerName = SortingLayerConfig.Layer_Effect;
         view.SortingOrder = 80;
-        var c = go.AddComponent(new RectMultilSelectController { spriteRenderer = root, viewRenderer = view });
+        go.AddComponent(new RectMultilSelectController { spriteRenderer = root, viewRenderer = view });
         go.SetActive(false);
-        return c;
+        return go;
     }
+
+    /// <summary>Makes the rectangle in <paramref name="scene"/> when no template for it is registered.</summary>
+    public static RectMultilSelectController Create(Scene scene)
+        => scene.Instantiate(new Template("Other/RectangeMultilSelect", BuildTemplate))!.GetComponent<RectMultilSelectController>()!;
 
     protected override void Awake()
     {

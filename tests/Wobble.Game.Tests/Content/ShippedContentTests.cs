@@ -61,4 +61,20 @@ public sealed class ShippedTemplateTests : IDisposable
         }
         scene.Frame(0.02f);
     }
+    [Fact]
+    public void Free_play_and_placing_an_item_ask_for_no_missing_template()
+    {
+        using var scene = GameScene.Build(new Wobble.Engine.Storage.DataFolder(_dir));
+        scene.RunFrames(170, 0.02f);
+        Wobble.Engine.Log.ClearRecent();
+        GameMgr.instance.sceneMgr.LoadGameplay();
+        scene.RunFrames(30, 0.02f);
+        var g = GameMgr.instance.gameplayMgr!;
+        g.ClickItem(CategoryItemType.Material, ObjectID.WoodenBox);
+        g.SpawnItemAtPos(new System.Numerics.Vector2(0, 4));
+        Assert.Equal(PlaceResult.Placed, g.lastPlaceResult);
+        scene.RunFrames(30, 0.02f);
+        var missing = Wobble.Engine.Log.RecentLines().Where(l => l.StartsWith("Template not found", StringComparison.Ordinal)).ToList();
+        Assert.True(missing.Count == 0, string.Join(" | ", missing));
+    }
 }

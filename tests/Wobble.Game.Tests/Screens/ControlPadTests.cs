@@ -37,7 +37,11 @@ public sealed class ControlPadTests
 
         var stick = pad.GetComponentInChildren<VirtualJoystick>()!;
         Assert.True(stick.worldsizeJoyStick > 0, "the stick measured itself");
-        var centre = stick.Background!.LocalToScreen(Vector2.Zero);
+        // Measured from the base as drawn: a finger on its middle pushes nowhere, one beside it pushes that way.
+        var centre = stick.Background!.ScreenRect.Center;
+        stick.DragTo(centre);
+        Assert.True(stick.PointPosition.Length() < 0.01f, $"the middle of the stick pushes {stick.PointPosition}");
+        Assert.False(human.isWalking);
         stick.DragTo(centre + new Vector2(-2 * stick.worldsizeJoyStick, 0));
         Assert.Equal(new Vector2(-1, 0), stick.PointPosition);
         Assert.Equal(-stick.offset * stick.Background.Rect.Width * 0.5f, stick.Knob!.AnchoredPosition.X, 0.01f);

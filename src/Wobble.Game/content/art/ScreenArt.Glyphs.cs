@@ -41,6 +41,21 @@ public static partial class ScreenArt
             F(c, new ArtPath().MoveTo(6, 38).LineTo(24, 52).LineTo(24, 24).Close());
         }
 
+        public static void Reset(ArtCanvas c)
+        {
+            // A round arrow: put the object back as it was placed. Drawn as a polyline arc of radius 18 around
+            // the centre, open at the top right where the arrowhead sits.
+            var arc = new ArtPath();
+            for (var i = 0; i <= 12; i++)
+            {
+                var a = (60f + i * 22.5f) * MathF.PI / 180f;
+                var (x, y) = (32 + 18 * MathF.Cos(a), 32 - 18 * MathF.Sin(a));
+                if (i == 0) arc.MoveTo(x, y); else arc.LineTo(x, y);
+            }
+            L(c, arc, 7);
+            F(c, new ArtPath().MoveTo(30, 4).LineTo(46, 15).LineTo(30, 26).Close());
+        }
+
         public static void Trash(ArtCanvas c)
         {
             F(c, new ArtPath().MoveTo(14, 46).LineTo(50, 46).LineTo(46, 6).LineTo(18, 6).Close());
@@ -153,6 +168,42 @@ public static partial class ScreenArt
         {
             F(c, ArtPath.Circle(32, 50, 10));
             F(c, new ArtPath().MoveTo(12, 4).LineTo(12, 22).CubicTo(12, 38, 52, 38, 52, 22).LineTo(52, 4).Close());
+        }
+
+        // Stick figures for the body's poses, so Walk, Sit, Stand and Crawl read apart at a glance.
+        private static void Limbs(ArtCanvas c, params (float X, float Y)[][] strokes)
+        {
+            foreach (var pts in strokes)
+            {
+                var p = new ArtPath().MoveTo(pts[0].X, pts[0].Y);
+                for (var i = 1; i < pts.Length; i++) p.LineTo(pts[i].X, pts[i].Y);
+                L(c, p, 6);
+            }
+        }
+
+        public static void Stand(ArtCanvas c)
+        {
+            F(c, ArtPath.Circle(32, 53, 7));
+            Limbs(c, [(32, 44), (32, 26)], [(24, 4), (32, 26), (40, 4)], [(23, 28), (32, 41), (41, 28)]);
+        }
+
+        public static void Walk(ArtCanvas c)
+        {
+            F(c, ArtPath.Circle(35, 53, 7));
+            Limbs(c, [(34, 44), (30, 26)], [(16, 5), (30, 26), (40, 14), (46, 4)], [(22, 32), (33, 41), (44, 30)]);
+        }
+
+        public static void Sit(ArtCanvas c)
+        {
+            F(c, ArtPath.RoundRect(6, 14, 30, 7, 2));
+            F(c, ArtPath.Circle(24, 54, 7));
+            Limbs(c, [(24, 45), (24, 27)], [(24, 27), (44, 27), (46, 4)], [(24, 40), (38, 32)]);
+        }
+
+        public static void Crawl(ArtCanvas c)
+        {
+            F(c, ArtPath.Circle(51, 40, 7));
+            Limbs(c, [(44, 33), (20, 33)], [(44, 33), (46, 6)], [(20, 33), (16, 8), (4, 8)]);
         }
 
         public static void Knife(ArtCanvas c)

@@ -105,9 +105,9 @@ public static partial class ScreenArt
     [
         ("UI/Actions/active", Glyphs.Bolt), ("UI/Actions/autoAttack", Glyphs.Swords), ("UI/Actions/autoAim", Glyphs.Crosshair),
         ("UI/Actions/freeze", Glyphs.Pin), ("UI/Actions/gravity", Glyphs.ArrowDown), ("UI/Actions/record", Glyphs.Dot),
-        ("UI/Actions/cameraFollow", c => Glyphs.Eye(c, false)), ("UI/Actions/resize", ToolGlyphs.Move), ("UI/Actions/clean", Glyphs.Undo),
-        ("UI/Actions/team", Glyphs.Flag), ("UI/Actions/flip", Glyphs.Flip), ("UI/Actions/walk", Glyphs.Person), ("UI/Actions/sit", Glyphs.Person),
-        ("UI/Actions/crawl", Glyphs.Person), ("UI/Actions/stand", Glyphs.Person), ("UI/Actions/hold", Glyphs.Hand), ("UI/Actions/control", Glyphs.Pad),
+        ("UI/Actions/cameraFollow", c => Glyphs.Eye(c, false)), ("UI/Actions/resize", ToolGlyphs.Move), ("UI/Actions/clean", Glyphs.Reset),
+        ("UI/Actions/team", Glyphs.Flag), ("UI/Actions/flip", Glyphs.Flip), ("UI/Actions/walk", Glyphs.Walk), ("UI/Actions/sit", Glyphs.Sit),
+        ("UI/Actions/crawl", Glyphs.Crawl), ("UI/Actions/stand", Glyphs.Stand), ("UI/Actions/hold", Glyphs.Hand), ("UI/Actions/control", Glyphs.Pad),
     ];
 
     private static void Glyph(SpriteLibrary lib, string path, Action<ArtCanvas> paint)

@@ -32,7 +32,8 @@ public static class ControlPadTemplates
         var root = Ui.Screen("UIControllHuman");
 
         var stickBase = Ui.Image(root, "joystick", UiShapes.Circle, S.Surface.WithAlpha(0.55f));
-        stickBase.RectTransform.Anchor(UiAnchor.BottomLeft).Pos(60, 40).Size(StickBase, StickBase);
+        // The stick reads the finger's offset from the base's pivot, so the pivot sits at the drawn centre.
+        stickBase.RectTransform.Anchor(UiAnchor.BottomLeft).Pivot(0.5f, 0.5f).Pos(60 + StickBase / 2, 40 + StickBase / 2).Size(StickBase, StickBase);
         var knob = Ui.Image(stickBase, "knob", UiShapes.Circle, S.Primary);
         knob.RectTransform.Anchor(UiAnchor.Center).Size(84, 84);
         knob.RaycastTarget = false;

@@ -27,6 +27,7 @@ public static partial class ObjectTemplates
         templates.Register(BaseCube, BuildBaseCube);
         templates.Register(PointCorner, BuildPointCorner);
         templates.Register(LineConnectBuilding, BuildLineConnectBuilding);
+        RegisterMarkers(templates);
         templates.Register(WoodenPlank, () => BuildBlock("WoodenPlank", ObjectID.WoodenPlank, ObjectArt.WoodenPlank, new Vector2(2f, 0.25f), MaterialType.Wood, 0.6f));
         templates.Register(StoneBlock, () => BuildBlock("BrickBlock", ObjectID.BrickBlock, ObjectArt.StoneBlock, new Vector2(1f, 1f), MaterialType.Concrete, 0.7f));
     }
