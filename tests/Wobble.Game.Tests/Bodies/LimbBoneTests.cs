@@ -63,13 +63,20 @@ public sealed class LimbBoneTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Healthy_flesh_hides_every_bone(bool faceRight)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Healthy_flesh_hides_every_bone(bool faceRight, bool frozen)
     {
         using var scene = BodyStage.Create();
         var h = BodyStage.PlaceHuman(scene, 0, faceRight: faceRight);
         scene.RunFrames(60, 0.02f);
+        if (frozen)
+        {
+            h.Limb(BodyType.Hand).Freeze(null);
+            scene.RunFrames(150, 0.02f); // the frost has spread over the body and its ice faded in
+            Assert.All(h.bodyParts, p => Assert.True(p.isFreeze));
+        }
         var with = Render(scene, h);
         foreach (var p in h.bodyParts) ((BodyPartTomato)p).spriteBone!.Enabled = false;
         var without = Render(scene, h);
