@@ -21,11 +21,15 @@ public partial class BodyPartTomato : BaseBodyPartController
 
     /// <summary>Name of the descendant that holds the limb's flames.</summary>
     public const string ChildFireParticle = "fireParticle";
+    /// <summary>Name of the optional direct child whose picture is the bone beneath the flesh.</summary>
+    public const string ChildBone = "bone";
 
     public GameObject? goFireEffect;
     /// <summary>Blood drops shown on the limb (at most 3, moved when more wounds come).</summary>
     public readonly List<GameObject> poolBloods = new();
     public SpriteRenderer? spriteBone;
+    /// <summary>Private copy of the bone picture (point-filtered); the bone renderer draws from it at 100 px per world unit.</summary>
+    public Image? textureBone;
     public SpriteRenderer? spriteFreeze;
     public FrictionJoint? frictionJointFreeze;
 
@@ -35,7 +39,15 @@ public partial class BodyPartTomato : BaseBodyPartController
     {
         base.OnCreate();
         goFireEffect = Transform.FindTransformRecursive(ChildFireParticle)?.GameObject;
-        spriteBone = Transform.Find("bone")?.GameObject.GetComponent<SpriteRenderer>();
+        spriteBone = Transform.Find(ChildBone)?.GameObject.GetComponent<SpriteRenderer>();
+        if (spriteBone?.Sprite is { } bone)
+        {
+            // The bone gets its own copy, like the flesh, so a limb's bone never shares pixels with another body's.
+            textureBone = UltilsFuntion.ConvertSpriteToTexture(bone);
+            var pivotPx = bone.Pivot * new Vector2(bone.Rect.Width, bone.Rect.Height);
+            spriteBone.Sprite = new Sprite(textureBone, new PixelRect(0, 0, textureBone.Width, textureBone.Height),
+                new Vector2(pivotPx.X / textureBone.Width, pivotPx.Y / textureBone.Height), 100f, bone.Name);
+        }
         if (spriteOrigin != null) textureOrigin = UltilsFuntion.ConvertSpriteToTexture(spriteOrigin);
         materialType = MaterialType.Meat;
     }

@@ -32,6 +32,7 @@ public static class GameArt
         PowerArt.Register(library);
         MapArt.Register(library);
         BodyArt.Register(library);
+        BoneArt.Register(library);
         ScreenArt.Register(library);
         Add(library, SpritePaths.Knife, 60, 16, Recipes.Knife);
         Add(library, SpritePaths.Sword, 124, 28, Recipes.Sword);

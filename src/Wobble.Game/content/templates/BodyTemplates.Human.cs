@@ -109,7 +109,8 @@ public static partial class BodyTemplates
             var sr = go.AddComponent<SpriteRenderer>();
             sr.Sprite = GameContent.Sprites.Get(spec.Sprite);
             sr.SortingLayerName = SortingLayerConfig.Layer_Human;
-            sr.SortingOrder = spec.Order;
+            sr.SortingOrder = spec.Order * LimbOrderStep;
+            if (BoneArt.ForLimb(spec.Type, spec.Front) is { } bonePath) AddBone(go, sr, bonePath);
             var rb = go.AddComponent<Rigidbody>();
             if (spec.Type == BodyType.Head)
             {
@@ -203,6 +204,24 @@ public static partial class BodyTemplates
 
     /// <summary>Muscle-tone friction torques, N·m.</summary>
     public const float HipTone = 12, KneeTone = 12, AnkleTone = 4, TrunkTone = 15;
+
+    /// <summary>
+    /// Sorting orders per step of a limb's layout order. Each limb keeps a band of its own: its bone one below its
+    /// picture, its ice one above and its blood drops two above, all under the next limb in front, so a burnt-out
+    /// front arm shows its own bone and not the chest's.
+    /// </summary>
+    public const int LimbOrderStep = 4;
+
+    // The bone sits on the limb's pivot (both pictures are centred and of one size) just below the flesh, which
+    // hides it until burning, a saw cut or a hole clears the flesh above it.
+    private static void AddBone(GameObject limb, SpriteRenderer flesh, string path)
+    {
+        var bone = new GameObject(BodyPartTomato.ChildBone, limb.Transform);
+        var r = bone.AddComponent<SpriteRenderer>();
+        r.Sprite = GameContent.Sprites.Get(path);
+        r.SortingLayerName = flesh.SortingLayerName;
+        r.SortingOrder = flesh.SortingOrder - 1;
+    }
 
     private static LimbSpec Find(string name)
     {
