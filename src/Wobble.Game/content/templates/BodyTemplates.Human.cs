@@ -60,6 +60,16 @@ public static partial class BodyTemplates
     /// swinging leg up level with the hips).</summary>
     public const float WalkCatchMax = 0.4f;
 
+    /// <summary>Head height above the feet (world units) below which an idle body on the ground straightens its legs
+    /// (standing it is about 1.41): the head lift cannot unbend legs that the hip and knee tone holds bent, so a body that
+    /// landed from a drop stayed crouched at 1.31-1.33 and one that stopped sitting at 1.1-1.2.</summary>
+    public const float StandRiseHeight = 1.36f;
+
+    /// <summary>Degrees ahead of the vertical past which the legs' swing stops pushing a thigh forward; 0 leaves the swing
+    /// whole. The plain swing flings the leaving leg up to 55-75° every few steps (a person's rises to 30-40°), but a cap
+    /// at 35° costs pace and spoils turns in this tuning, so it is off until the gait is re-tuned round it.</summary>
+    public const float WalkSwingMaxAngle = 0f;
+
     /// <summary>Trunk uprighting while walking, N·m per degree from 5° forward: the head lift alone rights the trunk only
     /// weakly, and a trunk pitched forward by the step torques leaves the legs behind it.</summary>
     public const float WalkTrunkGain = 0.5f;
@@ -175,6 +185,8 @@ public static partial class BodyTemplates
         human.walkStepAngle = WalkStepAngle;
         human.walkCatchGain = WalkCatchGain;
         human.walkCatchMax = WalkCatchMax;
+        human.walkSwingMaxAngle = WalkSwingMaxAngle;
+        human.standRiseHeight = StandRiseHeight;
         human.walkTrunkGain = WalkTrunkGain;
         human.walkLegToneScale = WalkLegToneScale;
         human.walkAirGrace = WalkAirGrace;
