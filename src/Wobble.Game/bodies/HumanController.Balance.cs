@@ -215,11 +215,8 @@ public partial class HumanController
     // torques turn over, and every third or fourth step it flung that leg up to 55-75° from the vertical, close to
     // level with the hips. The forward push on a thigh is held to what the step poses' drive would give toward
     // walkSwingMaxAngle (with its damping), so the throw still carries the body but the leg stops near a person's
-    // 30-40°. Backward pushes (the stance leg's push-off) are left alone. KickFade is the degrees over which the push
-    // fades out, KickLookAhead the seconds of the thigh's turn counted ahead (so a fast leg is braked before the
-    // angle), KickCapSpeed the way-speed (units/s) of the hips below which the throw is left whole.
-    private const float KickFade = 10, KickLookAhead = 0.07f, KickCapSpeed = 0.45f;
-
+    // 30-40°. Backward pushes (the stance leg's push-off) are left alone.
+    
     private float CapKick(LimbKey thighKey, float torque)
     {
         if (walkSwingMaxAngle <= 0 || !IsOnGround || isLostControll || isUsingJetpack) return torque;
@@ -227,11 +224,9 @@ public partial class HumanController
         var d = Transform.LocalScale.X < 0 ? -1f : 1f;
         var t = torque * d;
         if (t <= 0) return torque;
-        // A body not yet moving its way (just turned round, or held back) needs the whole throw to get going.
-        if (GetBodyPart(KeyLowerBody)?.mRigidbody2D is not { } hips || hips.Velocity.X * d < KickCapSpeed) return torque;
         var a = UltilsFuntion.NormalizeAngle(thigh.Rotation, -180) * d;
         var w = thigh.AngularVelocity * d;
-        return d * t * Math.Clamp((walkSwingMaxAngle - a - w * KickLookAhead) / KickFade, -1, 1);
+        return d * t * Math.Clamp((walkSwingMaxAngle - a - w * walkSwingLookAhead) / walkSwingFade, -1, 1);
     }
 
     // Where the step pattern stands: 1 while the step pose is held, then the swing value running down to -1.

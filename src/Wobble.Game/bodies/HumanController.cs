@@ -135,6 +135,9 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public float standRiseHeight;
     /// <summary>Degrees from the vertical past which the step pattern's swing no longer pushes a thigh forward (0 for no cap).</summary>
     public float walkSwingMaxAngle;
+    /// <summary>Degrees short of <see cref="walkSwingMaxAngle"/> over which the swing's forward push on a thigh fades out, and
+    /// seconds of the thigh's turn counted ahead of its angle (so a fast leg is checked before it gets there).</summary>
+    public float walkSwingFade = 10, walkSwingLookAhead = 0.07f;
     /// <summary>Trunk uprighting while walking: N·m per degree from its lean, N·m per degree/s, and the lean (degrees forward); gain 0 for none.</summary>
     public float walkTrunkGain, walkTrunkDamping = 0.05f, walkTrunkLean = 5;
     /// <summary>Share (0 to 1) of the hips' and knees' standing tone (friction torque) they keep while walking.</summary>

@@ -52,10 +52,12 @@ public sealed class BodyLocomotionTests
         var cam = scene.Find("Camera")!;
         var lowest = float.MaxValue;
         var half = 0f;
+        var kick = 0f;
         for (var i = 0; i < 500; i++)
         {
             scene.Frame(0.02f);
             lowest = MathF.Min(lowest, BodyFixture.HeadAboveFeet(h));
+            kick = MathF.Max(kick, BodyFixture.HighestThigh(h));
             if (i == 249) half = (BodyFixture.HipX(h) - start) * dir;
             if (i % 10 == 0) { cam.Transform.Position = new(BodyFixture.HipX(h), 0.9f); sheet.Add(scene); }
         }
@@ -65,6 +67,9 @@ public sealed class BodyLocomotionTests
         Assert.True(total - half >= 0.7f * half, $"first 5 s {half}, second 5 s {total - half}: slowing down");
         // Walking upright the head stays above about 1.1; on its knees it is near 0.8.
         Assert.True(lowest > 0.95f, $"head sank to {lowest} during the walk");
+        // The swinging leg of a person rises to 30-40°; the fault was a kick every few steps up to 55-75°, near level
+        // with the hips.
+        Assert.True(kick < 55, $"a swinging leg rose to {kick}° from the vertical");
     }
 
     [Fact]

@@ -43,17 +43,21 @@ public sealed class BodyOnMapTests : IDisposable
         var start = BodyFixture.HipX(h);
         h.RunAnimWalk();
         var sheet = new BodyFixture.Sheet(10, 3, 200, 150);
+        g.mainCam.OrthographicSize = 1.2f;
         var back = 0f;
+        var kick = 0f;
         for (var i = 0; i < 150; i++)
         {
             scene.Frame(0.02f);
             var moved = (BodyFixture.HipX(h) - start) * dir;
             if (i < 50) back = MathF.Min(back, moved);
+            kick = MathF.Max(kick, BodyFixture.HighestThigh(h));
             if (i % 5 == 0) { g.mainCam.Transform.Position = new(BodyFixture.HipX(h), h.Transform.Position.Y - 0.5f); sheet.Add(scene); }
         }
         sheet.Save($"map{map + 1}-walk-{(faceRight ? "right" : "left")}");
         var total = (BodyFixture.HipX(h) - start) * dir;
         Assert.True(back > -0.1f, $"went {-back} backward in the first second");
         Assert.True(total >= 1.2f, $"walked only {total} in 3 s");
+        Assert.True(kick < 55, $"a swinging leg rose to {kick}° from the vertical");
     }
 }
