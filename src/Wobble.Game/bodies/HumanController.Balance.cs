@@ -119,9 +119,14 @@ public partial class HumanController
     {
         var rising = standRiseHeight > 0 && !isWalking && !isCrawling && !_sitting && !isDied && IsOnGround && !isUsingJetpack
             && !isLostControll && !isConnectedChair && trFootFront is { Exists: true } && trFootBack is { Exists: true }
+            && trLowerBody is { Exists: true } && Transform.Position.Y - trLowerBody.Transform.Position.Y > StandRiseTrunk
             && Transform.Position.Y - MathF.Min(trFootFront.Transform.Position.Y, trFootBack.Transform.Position.Y) < (_rising ? standRiseHeight + StandRiseBand : standRiseHeight);
         if (rising)
         {
+            // The knee drive (about 6.5 N·m at most) cannot beat the standing knee tone (12 N·m): the hips and knees
+            // loosen as for a walk.
+            if (!_rising) SetWalkLegTone(true);
+            _rising = true;
             var d = Transform.LocalScale.X < 0 ? -1f : 1f;
             var thighMax = MathF.Abs(LegTorqueUnit * paraUpperLegTorqueWalk);
             var kneeMax = MathF.Abs(LegTorqueUnit * paraLowerLegTorqueWalk);
@@ -129,16 +134,26 @@ public partial class HumanController
             StepLeg(KeyUpperLegBack, KeyLowerLegBack, 0, 0, d, thighMax, kneeMax);
             if (walkTrunkGain > 0) HoldTrunk();
         }
-        else if (_rising)
-        {
-            foreach (var key in LegKeys) if (Force(key) is { } cf) cf.Torque = 0;
-            ResetTrunkAndArms();
-        }
-        _rising = rising;
+        else EndRising();
+    }
+
+    // The legs stop straightening themselves: standing tone back, leg and trunk torques off. Also run by the clean-up
+    // (before a walk, the sit pose or the crawl set their own torques) and by death (so no loosened tone outlives it).
+    private void EndRising()
+    {
+        if (!_rising) return;
+        _rising = false;
+        if (!_stepsPosed) SetWalkLegTone(false);
+        foreach (var key in LegKeys) if (Force(key) is { } cf) cf.Torque = 0;
+        ResetTrunkAndArms();
     }
 
     // Height (world units) the head must regain over standRiseHeight before the legs stop driving, so they do not chatter at the edge.
-    private const float StandRiseBand = 0.03f;
+    private const float StandRiseBand = 0.02f;
+
+    // Least height (world units) of the head over the hips for the legs to straighten (about 0.68 upright, 0.6 in a
+    // crouch): a body knocked flat with its feet on the ground would otherwise raise its legs toward the sky.
+    private const float StandRiseTrunk = 0.45f;
     private bool _rising;
 
     private bool _sitting;
@@ -409,6 +424,7 @@ public partial class HumanController
         SetStatusAllParts(ActionObjectType.Crawl, false);
         SetSitHips(0);
         _sitting = false;
+        EndRising();
         if (_stepsPosed) EndStepPoses();
         if (isDied) return;
         var h = HealthRatio;
