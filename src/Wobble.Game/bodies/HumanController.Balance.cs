@@ -82,7 +82,7 @@ public partial class HumanController
         if (!isCrawling)
         {
             var f = head.Force;
-            var t = TargetHead * scaleForceHead;
+            var t = TargetHead * scaleForceHead * _heldLiftScale;
             // Rise slowly toward the lift, drop fast: a body that lands does not jump up.
             var k = f.Y < t ? 0.05f : 0.3f;
             // While walking the lift leans forward a little, the way the body faces: the stance foot's push on the
@@ -105,7 +105,58 @@ public partial class HumanController
         var target = TargetFoot;
         PullFoot(targetPullDown1, target);
         PullFoot(targetPullDown2, target);
+        StandUpTick();
     }
+
+    // The head lift (1.1 × the data weight, a little under the body's full weight) holds up a body whose straight legs
+    // the hip and knee tone locks, but cannot straighten bent ones against that tone: a body that lands from a drop
+    // stays crouched, head 1.31-1.33 above its feet (1.41 standing) with its feet behind its hips, and one that stops
+    // sitting stays at 1.1-1.2. Its next walk then starts by straightening the stance leg there, which pushed it back
+    // about 0.4. While an idle body stands on the ground with its head lower than standRiseHeight above its feet, its
+    // legs drive themselves straight under it (the step poses' drive toward thighs and knees at 0°, the trunk held as
+    // in a walk) until the head is back up; walking, sitting and crawling leave the legs alone.
+    private void StandUpTick()
+    {
+        var rising = standRiseHeight > 0 && !isWalking && !isCrawling && !_sitting && !isDied && IsOnGround && !isUsingJetpack
+            && !isLostControll && !isConnectedChair && trFootFront is { Exists: true } && trFootBack is { Exists: true }
+            && trLowerBody is { Exists: true } && Transform.Position.Y - trLowerBody.Transform.Position.Y > StandRiseTrunk
+            && Transform.Position.Y - MathF.Min(trFootFront.Transform.Position.Y, trFootBack.Transform.Position.Y) < (_rising ? standRiseHeight + StandRiseBand : standRiseHeight);
+        if (rising)
+        {
+            // The knee drive (about 6.5 N·m at most) cannot beat the standing knee tone (12 N·m): the hips and knees
+            // loosen as for a walk.
+            if (!_rising) SetWalkLegTone(true);
+            _rising = true;
+            var d = Transform.LocalScale.X < 0 ? -1f : 1f;
+            var thighMax = MathF.Abs(LegTorqueUnit * paraUpperLegTorqueWalk);
+            var kneeMax = MathF.Abs(LegTorqueUnit * paraLowerLegTorqueWalk);
+            StepLeg(KeyUpperLegFront, KeyLowerLegFront, 0, 0, d, thighMax, kneeMax);
+            StepLeg(KeyUpperLegBack, KeyLowerLegBack, 0, 0, d, thighMax, kneeMax);
+            if (walkTrunkGain > 0) HoldTrunk();
+        }
+        else EndRising();
+    }
+
+    // The legs stop straightening themselves: standing tone back, leg and trunk torques off. Also run by the clean-up
+    // (before a walk, the sit pose or the crawl set their own torques) and by death (so no loosened tone outlives it).
+    private void EndRising()
+    {
+        if (!_rising) return;
+        _rising = false;
+        if (!_stepsPosed) SetWalkLegTone(false);
+        foreach (var key in LegKeys) if (Force(key) is { } cf) cf.Torque = 0;
+        ResetTrunkAndArms();
+    }
+
+    // Height (world units) the head must regain over standRiseHeight before the legs stop driving, so they do not chatter at the edge.
+    private const float StandRiseBand = 0.02f;
+
+    // Least height (world units) of the head over the hips for the legs to straighten (about 0.68 upright, 0.6 in a
+    // crouch): a body knocked flat with its feet on the ground would otherwise raise its legs toward the sky.
+    private const float StandRiseTrunk = 0.45f;
+    private bool _rising;
+
+    private bool _sitting;
 
     // The forward pull on the head of a walking body (N): full lean while the head is straight over the hips,
     // none once it is walkLeanOffset ahead of them, and a pull back beyond that, so the body tips into its steps
@@ -168,11 +219,29 @@ public partial class HumanController
         _walkSwing = v;
         var p = isWalkLegRight ? 1f : -1f;
         var unit = LegTorqueUnit;
-        SetForce(KeyUpperLegBack, Vector2.Zero, Vector2.Zero, p * v * unit * paraUpperLegTorqueWalk);
+        SetForce(KeyUpperLegBack, Vector2.Zero, Vector2.Zero, CapKick(KeyUpperLegBack, p * v * unit * paraUpperLegTorqueWalk));
         SetForce(KeyLowerLegBack, Vector2.Zero, Vector2.Zero, p * v * unit * paraLowerLegTorqueWalk);
-        SetForce(KeyUpperLegFront, Vector2.Zero, Vector2.Zero, -p * v * unit * paraUpperLegTorqueWalk);
+        SetForce(KeyUpperLegFront, Vector2.Zero, Vector2.Zero, CapKick(KeyUpperLegFront, -p * v * unit * paraUpperLegTorqueWalk));
         SetForce(KeyLowerLegFront, Vector2.Zero, Vector2.Zero, -p * v * unit * paraLowerLegTorqueWalk);
         OnChangeLegWalk();
+    }
+
+    // The swing's plain torque (about 45 N·m on a 0.6 kg thigh) keeps throwing the leg that is already ahead until the
+    // torques turn over, and every third or fourth step it flung that leg up to 55-75° from the vertical, close to
+    // level with the hips. The forward push on a thigh is held to what the step poses' drive would give toward
+    // walkSwingMaxAngle (with its damping), so the throw still carries the body but the leg stops near a person's
+    // 30-40°. Backward pushes (the stance leg's push-off) are left alone.
+    
+    private float CapKick(LimbKey thighKey, float torque)
+    {
+        if (walkSwingMaxAngle <= 0 || !IsOnGround || isLostControll || isUsingJetpack) return torque;
+        if (GetBodyPart(thighKey)?.mRigidbody2D is not { } thigh) return torque;
+        var d = Transform.LocalScale.X < 0 ? -1f : 1f;
+        var t = torque * d;
+        if (t <= 0) return torque;
+        var a = UltilsFuntion.NormalizeAngle(thigh.Rotation, -180) * d;
+        var w = thigh.AngularVelocity * d;
+        return d * t * Math.Clamp((walkSwingMaxAngle - a - w * walkSwingLookAhead) / walkSwingFade, -1, 1);
     }
 
     // Where the step pattern stands: 1 while the step pose is held, then the swing value running down to -1.
@@ -193,12 +262,12 @@ public partial class HumanController
         var thighMax = MathF.Abs(LegTorqueUnit * paraUpperLegTorqueWalk);
         var kneeMax = MathF.Abs(LegTorqueUnit * paraLowerLegTorqueWalk);
         var a = walkStepAngle;
-        var stance = a * (1 - 2 * u);
+        var stance = _stanceFrom + (-a - _stanceFrom) * u;
         var su = Math.Clamp(u / walkSwingShare, 0, 1);
         // A body moving faster than its steps carry it reaches further with the swinging leg, to catch itself.
         var speed = GetBodyPart(KeyLowerBody)?.mRigidbody2D is { } hips ? hips.Velocity.X * d : 0;
         var reach = a + Math.Clamp(walkCatchGain * (speed - walkCatchSpeed), -a * 0.5f, a * walkCatchMax);
-        var swing = -a + (a + reach) * su * su * (3 - 2 * su);
+        var swing = _swingFrom + (reach - _swingFrom) * su * su * (3 - 2 * su);
         var swingKnee = -walkKneeBend * MathF.Sin(MathF.PI * su);
         // While isWalkLegRight the front foot is pulled down: the front leg stands, the back leg swings.
         // The swing itself (the pattern's torques turning over, 1 to -1) is left to the pattern: it is what throws the
@@ -246,6 +315,37 @@ public partial class HumanController
 
     private float _stepStartTime;
 
+    // Where the stance and the swinging leg's poses start (degrees from the vertical, ahead positive): a step taken in
+    // stride starts them at walkStepAngle ahead and behind, where the last step left them. The first step of a walk
+    // starts each from the line from the hips to its foot as the body stands: a body that landed from a drop stands
+    // crouched with both feet about 0.16 behind its hips, and a stance leg sent to 25° ahead of the hips straightened
+    // there and pushed the body 0.4 back before the walk got going.
+    private float _stanceFrom, _swingFrom;
+
+    private void StartStepsFromStance()
+    {
+        var a = walkStepAngle;
+        var standing = isWalkLegRight ? trFootFront : trFootBack;
+        var swinging = isWalkLegRight ? trFootBack : trFootFront;
+        _stanceFrom = Math.Clamp(LegLineAngle(standing, a), -a, a);
+        _swingFrom = Math.Clamp(LegLineAngle(swinging, -a), -a, a);
+    }
+
+    private void StepsInStride()
+    {
+        _stanceFrom = walkStepAngle;
+        _swingFrom = -walkStepAngle;
+    }
+
+    // Angle (degrees, ahead of the vertical positive) of the line from the hips down to a foot; fallback when either is gone.
+    private float LegLineAngle(GameObject? foot, float fallback)
+    {
+        if (foot is not { Exists: true } || trLowerBody is not { Exists: true }) return fallback;
+        var d = Transform.LocalScale.X < 0 ? -1f : 1f;
+        var v = foot.Transform.Position - trLowerBody.Transform.Position;
+        return v.Y < -0.05f ? MathF.Atan2(v.X * d, -v.Y) * (180 / MathF.PI) : fallback;
+    }
+
     // The trunk keeps itself upright while walking, walkTrunkLean degrees forward: a soft spring with damping on each
     // trunk piece's angle from the vertical. The head lift alone rights a leaning trunk only weakly (about 20 N·m a
     // radian), far less than the step torques that reach the hips through the hip joints, and a trunk pitched
@@ -284,6 +384,7 @@ public partial class HumanController
     private void OnStepDone()
     {
         isWalkLegRight = !isWalkLegRight;
+        StepsInStride();
         AnimWalkStep();
     }
 
@@ -297,9 +398,14 @@ public partial class HumanController
     public virtual void RunAnimWalk()
     {
         if (isDied) return;
+        var inStride = isWalking;
         CleanAnim();
         if (!isUsingJetpack)
         {
+            // A walk restarted mid-stride (a turn) keeps the stride's poses; one started from standing takes its first
+            // step from where the feet are.
+            if (inStride) StepsInStride();
+            else StartStepsFromStance();
             AnimWalkStep();
             SetTargetsFromHealth();
         }
@@ -317,6 +423,8 @@ public partial class HumanController
         SetStatusAllParts(ActionObjectType.Sit, false);
         SetStatusAllParts(ActionObjectType.Crawl, false);
         SetSitHips(0);
+        _sitting = false;
+        EndRising();
         if (_stepsPosed) EndStepPoses();
         if (isDied) return;
         var h = HealthRatio;
@@ -356,6 +464,7 @@ public partial class HumanController
             if (Force(KeyUpperLegFront) is { } f) f.Torque = -m;
         }
         SetStatusAllParts(ActionObjectType.Sit, true);
+        _sitting = true;
         SetSitHips(sitHipExtraAngle);
         if (!IsOnGround)
         {

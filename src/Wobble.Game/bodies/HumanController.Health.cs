@@ -68,6 +68,12 @@ public partial class HumanController
         tweenCheckOnGround.Kill();
         tweenUpdateForceHead.Kill();
         tweenAnimation.Kill();
+        // A body that dies mid-stride (or while straightening its legs) leaves its step poses: the hips and knees get
+        // their standing tone back (switched
+        // off just below, so the corpse is limp, and on again at full strength on a revive) and the trunk and arm
+        // torques end.
+        if (_stepsPosed) EndStepPoses();
+        EndRising();
         GameObject.GetComponentsInChildren(_forcesScratch, true);
         foreach (var cf in _forcesScratch) cf.Enabled = false;
         SetMuscleTone(false);

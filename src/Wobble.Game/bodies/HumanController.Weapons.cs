@@ -112,6 +112,7 @@ public partial class HumanController
         }
         SetStatusAllParts(ActionObjectType.Active, true);
         isHoldWeapon = true;
+        CountHeldWeight(weapon);
         if (BodyServices.IsSurvivor && BodyServices.Gameplay?.humanSelected == this
             && mgr?.uiMgr?.uiControllSurvivor is ISurvivorDamageBonus display)
             display.paraDamageUp = display.damageUp;
@@ -123,6 +124,17 @@ public partial class HumanController
         if (trPointBackHoldWeapon == null || trHandBackHoldWeapon == null) return;
         var at = trPointBackHoldWeapon.Transform.Position + general.GetOffsetHumanHold();
         weapon.SetPositionAndRotation(at, trHandBackHoldWeapon.Transform.Rotation + general.GetAngleOffsetHumanHold());
+    }
+
+    // The head lift is sized for the body alone (1.1 × its weight for flesh): an item hanging from the hands (1 kg
+    // once held, against a 5.8 kg body) leaves it about as strong as its load, enough to stay up if it was standing
+    // but not to rise from a crouch or a wobble, where the head then sinks to about 0.76 and stays. While an item is
+    // tied to the hands the lift grows by the item's share of the body's mass, so an armed body stands and walks as
+    // an empty-handed one. Self-acting items carry themselves and add nothing.
+    private void CountHeldWeight(Rigidbody weapon)
+    {
+        var bodyMass = BodyServices.Data.GetMassCharacter(characterType) * MathF.Abs(Transform.LocalScale.X);
+        _heldLiftScale = jointConnectWeapons.Count > 0 && bodyMass > 0 && weapon.Exists ? 1 + weapon.Mass / bodyMass : 1;
     }
 
     private static Rigidbody? HandBody(GameObject? hand)
@@ -146,6 +158,7 @@ public partial class HumanController
             }
             holdingWeapon = null;
             ReleaseWeaponJoints();
+            _heldLiftScale = 1;
             isHoldWeapon = false;
             SetStatusAllParts(ActionObjectType.Active, false);
             StopAutoAttack();

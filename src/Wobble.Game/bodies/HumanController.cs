@@ -131,6 +131,13 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public float walkCatchGain, walkCatchSpeed = 1;
     /// <summary>Most the catch adds to the swinging leg's reach, as a share of <see cref="walkStepAngle"/>.</summary>
     public float walkCatchMax = 1;
+    /// <summary>Head height above the feet (world units) below which an idle standing body straightens its legs (0 for never).</summary>
+    public float standRiseHeight;
+    /// <summary>Degrees from the vertical past which the step pattern's swing no longer pushes a thigh forward (0 for no cap).</summary>
+    public float walkSwingMaxAngle;
+    /// <summary>Degrees short of <see cref="walkSwingMaxAngle"/> over which the swing's forward push on a thigh fades out, and
+    /// seconds of the thigh's turn counted ahead of its angle (so a fast leg is checked before it gets there).</summary>
+    public float walkSwingFade = 10, walkSwingLookAhead = 0.07f;
     /// <summary>Trunk uprighting while walking: N·m per degree from its lean, N·m per degree/s, and the lean (degrees forward); gain 0 for none.</summary>
     public float walkTrunkGain, walkTrunkDamping = 0.05f, walkTrunkLean = 5;
     /// <summary>Share (0 to 1) of the hips' and knees' standing tone (friction torque) they keep while walking.</summary>
@@ -151,6 +158,9 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public ParticleSystem? bloodParticles;
     /// <summary>The seat joint while seated.</summary>
     public FixedJoint? jointChair;
+
+    /// <summary>Factor on the head lift while an item is tied to the hands: 1 + the item's mass over the body's (1 empty-handed).</summary>
+    private float _heldLiftScale = 1;
 
     private bool _created;
     private readonly List<Rigidbody> _bodiesScratch = new();

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Physics;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Bodies;
@@ -23,5 +25,39 @@ public sealed class BodyBalanceTests
         Assert.True(lowest > 1.25f, $"head sank to {lowest}");
         Assert.False(h.isDied);
         BodyFixture.Snapshot(scene, "standing");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_that_lands_crouched_straightens_up_and_one_knocked_flat_leaves_its_legs_alone(bool crouched)
+    {
+        using var scene = BodyStage.Create();
+        var h = BodyStage.PlaceHuman(scene, 0);
+        scene.RunFrames(60, 0.02f);
+        if (crouched)
+        {
+            // Dropped from 2.4 up it lands with its knees bent, head about 1.32 above its feet, and the hip and knee
+            // tone holds it there unless the legs straighten themselves.
+            h.BeginDrag();
+            h.Transform.Position += new Vector2(0, 2.4f);
+            h.EndDrag();
+            scene.RunFrames(150, 0.02f);
+            Assert.True(BodyFixture.HeadAboveFeet(h) > 1.36f, $"head {BodyFixture.HeadAboveFeet(h)} above the feet 3 s after landing");
+            return;
+        }
+        h.GetComponent<Rigidbody>()!.AddForce(new Vector2(-25, 0), ForceMode.Impulse);
+        var lying = 0;
+        for (var i = 0; i < 200; i++)
+        {
+            scene.Frame(0.02f);
+            // The legs let go at the next force updates after the blow.
+            if (i < 5 || h.Transform.Position.Y - h.trLowerBody!.Transform.Position.Y > 0.3f) continue;
+            lying++;
+            foreach (var key in new[] { BodyType.UpperLeg, BodyType.LowerLeg })
+                foreach (var front in new[] { true, false })
+                    Assert.Equal(0, h.dictConstantForceParts[new LimbKey(key, front)].Torque);
+        }
+        Assert.True(lying > 50, $"lay flat only {lying} frames");
     }
 }

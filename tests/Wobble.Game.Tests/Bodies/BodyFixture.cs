@@ -15,6 +15,15 @@ internal static class BodyFixture
         return h.Transform.Position.Y - feet;
     }
 
+    /// <summary>How far ahead of the vertical (degrees, the way the body faces) the forward of its two thighs points.</summary>
+    public static float HighestThigh(HumanController h)
+    {
+        var d = h.IsFacingRight ? 1 : -1;
+        var front = h.Transform.FindTransformRecursive("UpperLegFront")!.Rotation;
+        var back = h.Transform.FindTransformRecursive("UpperLegBack")!.Rotation;
+        return MathF.Max(UltilsFuntion.NormalizeAngle(front, -180) * d, UltilsFuntion.NormalizeAngle(back, -180) * d);
+    }
+
     /// <summary>Centre of the lower body, x (world units).</summary>
     public static float HipX(HumanController h) => h.trLowerBody!.Transform.Position.X;
 

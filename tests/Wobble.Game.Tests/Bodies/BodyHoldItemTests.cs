@@ -48,6 +48,32 @@ public sealed class BodyHoldItemTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
+    public void A_body_that_takes_an_item_crouched_or_mid_wobble_is_upright_within_3_s_and_walks_on(bool crouched)
+    {
+        var h = PlaceBody();
+        if (crouched)
+        {
+            h.RunAnimSit();
+            _w.Run(1.5f);
+        }
+        else h.trLowerBody!.GetComponent<Rigidbody>()!.AddForce(new Vector2(3, 0), ForceMode.Impulse);
+        _w.Run(0.1f);
+        var item = HoldItems.Make(_w.scene, HoldKind.OneHand, Hips(h) + new Vector2(0.4f, 0));
+        h.HoldWeapon(item.mRigidbody2D!);
+        if (crouched) h.CleanAnim();
+        _w.Run(3);
+        Assert.True(h.IsHoldingWeapon());
+        Assert.True(BodyFixture.HeadAboveFeet(h) > 1.3f, $"head {BodyFixture.HeadAboveFeet(h)} above the feet 3 s after taking the item");
+        var start = Hips(h).X;
+        h.RunAnimWalk();
+        _w.Run(3);
+        Assert.True(Hips(h).X - start > 1.2f, $"walked only {Hips(h).X - start} in 3 s holding the item");
+        Assert.True(BodyFixture.HeadAboveFeet(h) > 1f, "fell while walking with the item");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
     public void A_two_handed_item_is_mirrored_to_the_facing_welded_to_the_back_hand_and_hinged_to_the_front_hand(bool faceRight)
     {
         var h = PlaceBody(faceRight);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Game.Content.Templates;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Bodies;
@@ -51,10 +52,12 @@ public sealed class BodyLocomotionTests
         var cam = scene.Find("Camera")!;
         var lowest = float.MaxValue;
         var half = 0f;
+        var kick = 0f;
         for (var i = 0; i < 500; i++)
         {
             scene.Frame(0.02f);
             lowest = MathF.Min(lowest, BodyFixture.HeadAboveFeet(h));
+            kick = MathF.Max(kick, BodyFixture.HighestThigh(h));
             if (i == 249) half = (BodyFixture.HipX(h) - start) * dir;
             if (i % 10 == 0) { cam.Transform.Position = new(BodyFixture.HipX(h), 0.9f); sheet.Add(scene); }
         }
@@ -64,7 +67,37 @@ public sealed class BodyLocomotionTests
         Assert.True(total - half >= 0.7f * half, $"first 5 s {half}, second 5 s {total - half}: slowing down");
         // Walking upright the head stays above about 1.1; on its knees it is near 0.8.
         Assert.True(lowest > 0.95f, $"head sank to {lowest} during the walk");
+        // The swinging leg of a person rises to 30-40°; the fault was a kick every few steps up to 55-75°, near level
+        // with the hips.
+        Assert.True(kick < 55, $"a swinging leg rose to {kick}° from the vertical");
     }
+
+    [Fact]
+    public void A_body_that_dies_mid_stride_goes_limp_and_a_revive_brings_back_the_standing_tone()
+    {
+        using var scene = BodyStage.Create();
+        var h = BodyStage.PlaceHuman(scene, 0);
+        scene.RunFrames(60, 0.02f);
+        h.RunAnimWalk();
+        scene.RunFrames(60, 0.02f);
+        static IEnumerable<FrictionJointOf> LegTone(HumanController h)
+        {
+            foreach (var p in h.bodyParts)
+                if (p.bodyType is BodyType.UpperLeg or BodyType.LowerLeg && p.frictionJointDefault is { } f)
+                    yield return new(f.Enabled, f.MaxTorque, BodyTemplates.JointTone(p.bodyType));
+        }
+        Assert.Contains(LegTone(h), j => j.Torque < j.Standing);
+        h.Dead();
+        foreach (var j in LegTone(h)) Assert.Equal(new FrictionJointOf(false, j.Standing, j.Standing), j);
+        scene.RunFrames(50, 0.02f);
+        h.isDied = false;
+        h.StartRevive();
+        foreach (var j in LegTone(h)) Assert.Equal(new FrictionJointOf(true, j.Standing, j.Standing), j);
+        scene.RunFrames(25, 0.02f);
+        foreach (var j in LegTone(h)) Assert.Equal(new FrictionJointOf(true, j.Standing, j.Standing), j);
+    }
+
+    private readonly record struct FrictionJointOf(bool Enabled, float Torque, float Standing);
 
     [Theory]
     [InlineData(true, false)]

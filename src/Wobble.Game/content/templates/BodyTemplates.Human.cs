@@ -56,9 +56,26 @@ public static partial class BodyTemplates
     /// gets ahead of its steps catches itself.</summary>
     public const float WalkCatchGain = 10f;
 
-    /// <summary>Most the catch adds to the swinging leg's reach, as a share of <see cref="WalkStepAngle"/> (more throws the
-    /// swinging leg up level with the hips).</summary>
-    public const float WalkCatchMax = 0.4f;
+    /// <summary>Most the catch adds to the swinging leg's reach, as a share of <see cref="WalkStepAngle"/>: none. A reach
+    /// beyond the step angle leaves the swinging leg high when the legs' swing starts, and the swing's throw takes it on
+    /// up toward level with the hips; a body slower than its steps still shortens its reach.</summary>
+    public const float WalkCatchMax = 0f;
+
+    /// <summary>Head height above the feet (world units) below which an idle body on the ground straightens its legs
+    /// (standing it is about 1.41): the head lift cannot unbend legs that the hip and knee tone holds bent, so a body that
+    /// landed from a drop stayed crouched at 1.31-1.33 and one that stopped sitting at 1.1-1.2.</summary>
+    public const float StandRiseHeight = 1.36f;
+
+    /// <summary>Degrees ahead of the vertical past which the legs' swing no longer pushes a thigh forward (0 leaves the
+    /// swing whole): the plain swing flung the leaving leg up to 55-75° every few steps, near level with the hips; a
+    /// person's rises to 30-40°. Momentum still carries it some way past (about 50° at the most in a 10 s walk); a
+    /// harder cap takes the throw that carries the body into its next step, and walks slow and turns stall.</summary>
+    public const float WalkSwingMaxAngle = 30f;
+
+    /// <summary>Degrees short of <see cref="WalkSwingMaxAngle"/> over which the swing's forward push on a thigh fades out, and
+    /// seconds of the thigh's turn counted ahead: a long fade and almost no look-ahead leave most of the throw (which
+    /// carries the body into its next step) and only take the top off it.</summary>
+    public const float WalkSwingFade = 25f, WalkSwingLookAhead = 0.01f;
 
     /// <summary>Trunk uprighting while walking, N·m per degree from 5° forward: the head lift alone rights the trunk only
     /// weakly, and a trunk pitched forward by the step torques leaves the legs behind it.</summary>
@@ -176,6 +193,10 @@ public static partial class BodyTemplates
         human.walkStepAngle = WalkStepAngle;
         human.walkCatchGain = WalkCatchGain;
         human.walkCatchMax = WalkCatchMax;
+        human.walkSwingMaxAngle = WalkSwingMaxAngle;
+        human.walkSwingFade = WalkSwingFade;
+        human.walkSwingLookAhead = WalkSwingLookAhead;
+        human.standRiseHeight = StandRiseHeight;
         human.walkTrunkGain = WalkTrunkGain;
         human.walkLegToneScale = WalkLegToneScale;
         human.walkAirGrace = WalkAirGrace;
