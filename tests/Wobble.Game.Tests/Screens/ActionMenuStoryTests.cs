@@ -218,7 +218,7 @@ public sealed class ActionMenuStoryTests
             TapAction(Living, ActionObjectType.Walk);
             Assert.True(_human.isWalking);
             Assert.True(_ui.MarkOn(Living, ActionObjectType.Walk));
-            // The first second of a walk is spent finding the step; then it covers about 0.7 units a second.
+            // A walk on the map covers about half a unit a second from its first step; 2.2 s must make 0.5.
             Idle(110);
             var walked = _man.Transform.Position.X - x0;
             Assert.True((facing ? walked : -walked) > 0.5f, $"walked {walked}");
