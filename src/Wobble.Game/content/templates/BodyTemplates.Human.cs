@@ -116,52 +116,52 @@ public static partial class BodyTemplates
         var head = HumanLayout[0];
         var objects = new Dictionary<string, GameObject>();
         GameObject root = null!;
-        foreach (var spec in HumanLayout)
+        foreach (var part in HumanLayout)
         {
-            var go = spec.Parent.Length == 0 ? new GameObject(scene, name) : new GameObject(spec.Name, root.Transform);
-            if (spec.Parent.Length == 0) root = go;
-            else go.Transform.LocalPosition = spec.Center - head.Center;
+            var go = part.Parent.Length == 0 ? new GameObject(scene, name) : new GameObject(part.Name, root.Transform);
+            if (part.Parent.Length == 0) root = go;
+            else go.Transform.LocalPosition = part.Center - head.Center;
             go.Layer = PhysicsLayerTable.Human1;
             go.Tag = TagConfig.BodyPart;
             var sr = go.AddComponent<SpriteRenderer>();
-            sr.Sprite = GameContent.Sprites.Get(spec.Sprite);
+            sr.Sprite = GameContent.Sprites.Get(part.Sprite);
             sr.SortingLayerName = SortingLayerConfig.Layer_Human;
-            sr.SortingOrder = spec.Order * LimbOrderStep;
-            if (BoneArt.ForLimb(spec.Type, spec.Front) is { } bonePath) AddBone(go, sr, bonePath);
+            sr.SortingOrder = part.Order * LimbOrderStep;
+            if (BoneArt.ForLimb(part.Type, part.Front) is { } bonePath) AddBone(go, sr, bonePath);
             var rb = go.AddComponent<Rigidbody>();
-            if (spec.Type == BodyType.Head)
+            if (part.Type == BodyType.Head)
             {
                 var c = go.AddComponent<CircleCollider>();
-                c.Radius = spec.ColliderSize.X / 2;
+                c.Radius = part.ColliderSize.X / 2;
             }
-            else if (spec.Round)
+            else if (part.Round)
             {
                 var c = go.AddComponent<CapsuleCollider>();
-                c.Size = spec.ColliderSize;
+                c.Size = part.ColliderSize;
             }
             else
             {
                 var c = go.AddComponent<BoxCollider>();
-                c.Size = spec.ColliderSize;
+                c.Size = part.ColliderSize;
                 // Feet grip the ground; the sole sits on the bottom of the picture.
-                if (spec.Type == BodyType.Foot) { c.Friction = 1f; c.Offset = new Vector2(0, -0.01f); }
+                if (part.Type == BodyType.Foot) { c.Friction = 1f; c.Offset = new Vector2(0, -0.01f); }
             }
             go.AddComponent<ConstantForce>();
             var limb = go.AddComponent<BodyPartTomato>();
-            limb.bodyType = spec.Type;
-            limb.isFront = spec.Front;
-            if (spec.Parent.Length > 0)
+            limb.bodyType = part.Type;
+            limb.isFront = part.Front;
+            if (part.Parent.Length > 0)
             {
-                var parent = objects[spec.Parent];
-                var parentSpec = Find(spec.Parent);
+                var parent = objects[part.Parent];
+                var parentSpec = Find(part.Parent);
                 var hinge = go.AddComponent<HingeJoint>();
                 hinge.ConnectedBody = parent.GetComponent<Rigidbody>();
                 hinge.AutoConfigureConnectedAnchor = false;
-                hinge.Anchor = spec.Hinge - spec.Center;
-                hinge.ConnectedAnchor = spec.Hinge - parentSpec.Center;
-                hinge.SetLimits(spec.Lower, spec.Upper);
+                hinge.Anchor = part.Hinge - part.Center;
+                hinge.ConnectedAnchor = part.Hinge - parentSpec.Center;
+                hinge.SetLimits(part.Lower, part.Upper);
                 hinge.UseLimits = true;
-                if (JointTone(spec.Type) is > 0 and var tone)
+                if (JointTone(part.Type) is > 0 and var tone)
                 {
                     // Muscle tone: a friction joint beside the hinge resists slow folding of a standing body; the
                     // body switches it off when it dies, so a corpse goes limp.
@@ -174,12 +174,12 @@ public static partial class BodyTemplates
                     friction.MaxTorque = tone;
                 }
             }
-            if (spec.Type == BodyType.Hand)
+            if (part.Type == BodyType.Hand)
             {
                 var point = new GameObject("pointHoldWeapon", go.Transform);
                 point.Transform.LocalPosition = new Vector2(0, -0.14f);
             }
-            objects[spec.Name] = go;
+            objects[part.Name] = go;
             _ = rb;
         }
         var human = root.AddComponent<HumanController>();

@@ -18,9 +18,9 @@ internal readonly record struct ConnectToolRule(ObjectID Tool, ConnectJointKind 
     public bool LimitsBeforeConnect => FixedLength;
 
     /// <summary>The rule of a tool id; false for anything that is not one of the six tools.</summary>
-    public static bool TryGet(ObjectID id, out ConnectToolRule spec)
+    public static bool TryGet(ObjectID id, out ConnectToolRule rule)
     {
-        spec = id switch
+        rule = id switch
         {
             ObjectID.Rope => new(id, ConnectJointKind.Rope, 0, false, PrefabName.Rope),
             ObjectID.WoodLath => new(id, ConnectJointKind.FixedDistance, 0, true, PrefabName.WoodLath),
@@ -31,7 +31,7 @@ internal readonly record struct ConnectToolRule(ObjectID Tool, ConnectJointKind 
             ObjectID.Elastic => new(id, ConnectJointKind.Spring, 1.5f, false, PrefabName.Elastic),
             _ => default,
         };
-        return spec.Joint != ConnectJointKind.None;
+        return rule.Joint != ConnectJointKind.None;
     }
 
     /// <summary>Adds this tool's joint to <paramref name="owner"/>, with collision between the joined bodies on.</summary>

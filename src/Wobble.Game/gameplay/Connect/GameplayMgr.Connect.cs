@@ -20,7 +20,7 @@ public sealed partial class GameplayMgr
     /// </summary>
     public void MakeConnection2Object(RaycastHit hitResult, RaycastHit hitTargetConnect, Vector2 worldTouchPos)
     {
-        if (!ConnectToolRule.TryGet(itemSelected, out var spec)) return;
+        if (!ConnectToolRule.TryGet(itemSelected, out var rule)) return;
         if (!hitResult.Hit) return;
         var rootBody = hitResult.Rigidbody;
         if (rootBody == null) return;
@@ -30,18 +30,18 @@ public sealed partial class GameplayMgr
         if (targetBody != null && targetBody == rootBody)
         {
             HideHighlightOf(targetBody.GameObject);
-            Log.Line($"{spec.Tool} from '{rootBody.Name}' to itself refused");
+            Log.Line($"{rule.Tool} from '{rootBody.Name}' to itself refused");
             return;
         }
-        var template = GameMgr.instance.prefabMgr.GetPrefab(spec.Visual);
+        var template = GameMgr.instance.prefabMgr.GetPrefab(rule.Visual);
         if (template == null) return;
 
         var root = rootBody.GameObject;
-        var joint = spec.AddJoint(root);
+        var joint = rule.AddJoint(root);
         var anchor = root.Transform.InverseTransformPoint(hitResult.Point);
         joint.Anchor = anchor;
-        var (force, torque) = spec.ReadLimits();
-        if (spec.LimitsBeforeConnect)
+        var (force, torque) = rule.ReadLimits();
+        if (rule.LimitsBeforeConnect)
         {
             joint.BreakForce = force;
             joint.BreakTorque = torque;
@@ -63,7 +63,7 @@ public sealed partial class GameplayMgr
             joint.ConnectedAnchor = worldTouchPos;
             tool?.MakeConnection(joint, root.Transform, worldTouchPos, anchor);
         }
-        if (!spec.LimitsBeforeConnect) joint.BreakForce = force;
+        if (!rule.LimitsBeforeConnect) joint.BreakForce = force;
         AddObjectToList(visual, itemSelected);
     }
 
@@ -77,7 +77,7 @@ public sealed partial class GameplayMgr
     public bool MakeConnection2Object(ObjectID idTool, GameObject toolObject, Transform trRoot, Transform? trTarget,
         Vector2 anchorPos, Vector2 connectAnchorPos, Vector2 fixedPosConnect)
     {
-        if (!ConnectToolRule.TryGet(idTool, out var spec)) return false;
+        if (!ConnectToolRule.TryGet(idTool, out var rule)) return false;
         var rootBody = trRoot.GameObject.GetComponent<Rigidbody>();
         if (rootBody == null) return false;
         var targetBody = trTarget?.GameObject.GetComponent<Rigidbody>();
@@ -85,10 +85,10 @@ public sealed partial class GameplayMgr
         var tool = toolObject.GetComponent<IToolConnect>();
         if (tool == null) return false;
 
-        var joint = spec.AddJoint(trRoot.GameObject);
+        var joint = rule.AddJoint(trRoot.GameObject);
         joint.Anchor = anchorPos;
-        var (force, torque) = spec.ReadLimits();
-        if (spec.LimitsBeforeConnect)
+        var (force, torque) = rule.ReadLimits();
+        if (rule.LimitsBeforeConnect)
         {
             joint.BreakForce = force;
             joint.BreakTorque = torque;
@@ -106,7 +106,7 @@ public sealed partial class GameplayMgr
             joint.ConnectedAnchor = fixedPosConnect;
             tool.MakeConnection(joint, trRoot, fixedPosConnect, anchorPos);
         }
-        if (!spec.LimitsBeforeConnect) joint.BreakForce = force;
+        if (!rule.LimitsBeforeConnect) joint.BreakForce = force;
         return true;
     }
 
