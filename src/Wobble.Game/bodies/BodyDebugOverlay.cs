@@ -15,6 +15,11 @@ public sealed class BodyDebugOverlay : Component
 {
     /// <summary>Shown for every body (F3 flips it).</summary>
     public static bool Visible;
+    private static WeakReference<Scene>? _toggledScene;
+    private static int _toggledFrame;
+
+    private static bool ToggledThisFrame(Scene scene)
+        => _toggledScene != null && _toggledScene.TryGetTarget(out var s) && s == scene && _toggledFrame == scene.Time.FrameCount;
 
     /// <summary>World units of line per newton.</summary>
     public const float UnitsPerNewton = 0.01f;
@@ -29,7 +34,14 @@ public sealed class BodyDebugOverlay : Component
 
     protected override void Update()
     {
-        if (Scene.Input.IsKeyDown(Key.F3)) Visible = !Visible;
+        // Every body's overlay sees the key; the first to run this frame flips the shared switch (with two bodies,
+        // each flipping it would leave it as it was).
+        if (Scene.Input.IsKeyDown(Key.F3) && !ToggledThisFrame(Scene))
+        {
+            _toggledScene = new WeakReference<Scene>(Scene);
+            _toggledFrame = Scene.Time.FrameCount;
+            Visible = !Visible;
+        }
         if (!Visible)
         {
             if (_holder != null && _holder.ActiveSelf) _holder.SetActive(false);

@@ -60,4 +60,23 @@ public sealed class BodyBalanceTests
         }
         Assert.True(lying > 50, $"lay flat only {lying} frames");
     }
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void One_press_of_F3_shows_the_debug_overlay_however_many_bodies_there_are(int bodies)
+    {
+        using var scene = BodyStage.Create();
+        for (var i = 0; i < bodies; i++) BodyStage.PlaceHuman(scene, i * 1.5f, PhysicsLayerTable.Human1 + i);
+        BodyDebugOverlay.Visible = false;
+        scene.RunFrames(5, 0.02f);
+        scene.Input.BeginFrame();
+        scene.Input.SetKey(Key.F3, true);
+        scene.Frame(0.02f);
+        scene.Input.BeginFrame();
+        scene.Input.SetKey(Key.F3, false);
+        scene.Frame(0.02f);
+        Assert.True(BodyDebugOverlay.Visible);
+        BodyDebugOverlay.Visible = false;
+    }
 }
