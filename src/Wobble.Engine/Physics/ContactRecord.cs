@@ -31,6 +31,9 @@ internal sealed class ContactRecord
     public readonly float[] NormalImpulses = new float[MaxPoints];
     public readonly float[] TangentImpulses = new float[MaxPoints];
     public NVec RelativeVelocityAB;
+    /// <summary>Per native and manifold point (two each): the largest normal impulse a solve applied in step <c>_solvedStep</c>.</summary>
+    private readonly float[] _solved = new float[MaxPoints];
+    private long _solvedStep = -1;
 
     public readonly Collision SideA, SideB;
 
@@ -64,15 +67,27 @@ internal sealed class ContactRecord
             {
                 Points[n] = points[p].ToNumerics();
                 Normals[n] = nab;
-                NormalImpulses[n] = c.Manifold.Points[p].NormalImpulse;
+                var solved = _solvedStep == World.StepStamp && 2 * k + p < MaxPoints ? _solved[2 * k + p] : 0f;
+                NormalImpulses[n] = MathF.Max(c.Manifold.Points[p].NormalImpulse, solved);
                 TangentImpulses[n] = Swapped[k] ? -c.Manifold.Points[p].TangentImpulse : c.Manifold.Points[p].TangentImpulse;
             }
         }
         PointCount = n;
     }
 
+    /// <summary>Records what a solve of step <paramref name="step"/> applied at the native contact's points.</summary>
+    public void AddSolved(Contact contact, ContactVelocityConstraint constraint, long step)
+    {
+        if (_solvedStep != step) { Array.Clear(_solved); _solvedStep = step; }
+        var k = Natives.IndexOf(contact);
+        if (k < 0) return;
+        for (var p = 0; p < constraint.pointCount && p < 2 && 2 * k + p < MaxPoints; p++)
+            _solved[2 * k + p] = MathF.Max(_solved[2 * k + p], constraint.points[p].normalImpulse);
+    }
+
     public void Clear()
     {
+        _solvedStep = -1;
         Natives.Clear();
         Swapped.Clear();
         ColliderA = ColliderB = null;

@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
         cm.BeginContact = OnBeginContact;
         cm.EndContact = OnEndContact;
         cm.PreSolve = OnPreSolve;
+        cm.PostSolve = OnPostSolve;
     }
 
     private readonly Dictionary<(Collider, Collider), ContactRecord> _byPair = new();
@@ -119,6 +120,14 @@ public sealed partial class PhysicsWorld
             speed -= sb.Speed * (d.X * tx + d.Y * ty);
         }
         contact.TangentSpeed = speed;
+    }
+
+    // The time-of-impact pass (bullets) solves a contact without storing its impulses in the manifold: keep what
+    // every solve of this step applied, so an impact met in that pass reports its impulse too.
+    private void OnPostSolve(Contact contact, ContactVelocityConstraint impulse)
+    {
+        // The stamp moves on once the step is done: this solve belongs to the step the stamp will name.
+        if (_byNative.TryGetValue(contact, out var rec)) rec.AddSolved(contact, impulse, StepStamp + 1);
     }
 
     private void DeliverContacts()

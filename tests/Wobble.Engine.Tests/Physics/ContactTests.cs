@@ -56,13 +56,18 @@ public class ContactTests
         public void OnTriggerExit(Collision c) => Log.Add($"exit {c.OtherCollider.Name}");
     }
 
-    [Fact]
-    public void ImpulseThresholdTellsAGentleLandingFromAHardHit()
+    [Theory]
+    [InlineData(false, 0.52f, 20f)]
+    // A body flagged as a bullet, fast enough to cross the ground in one step: it meets it in the step's
+    // time-of-impact pass, whose impulses must reach the enter event too.
+    [InlineData(true, 3f, 200f)]
+    public void ImpulseThresholdTellsAGentleLandingFromAHardHit(bool bullet, float height, float speed)
     {
         using var f = new PhysicsFixture();
         var gentle = f.Box("Gentle", new Vector2(-3, 0.52f));
-        var hard = f.Box("Hard", new Vector2(3, 0.52f));
-        hard.GetComponent<Rigidbody>()!.Velocity = new Vector2(0, -20);
+        var hard = f.Box("Hard", new Vector2(3, height));
+        hard.GetComponent<Rigidbody>()!.Velocity = new Vector2(0, -speed);
+        hard.GetComponent<Rigidbody>()!.IsBullet = bullet;
         var g = gentle.AddComponent<ImpactRecorder>();
         var h = hard.AddComponent<ImpactRecorder>();
         f.Steps(10);
