@@ -122,10 +122,12 @@ public sealed partial class PhysicsWorld
         contact.TangentSpeed = speed;
     }
 
-    // The time-of-impact pass (bullets) solves a contact without storing its impulses in the manifold: keep what
-    // every solve of this step applied, so an impact met in that pass reports its impulse too.
+    // The time-of-impact pass solves a contact without storing its impulses in the manifold: keep what every solve
+    // of this step applied, so an impact met in that pass reports its impulse too. Only bullet-flagged bodies take
+    // part in that pass (every other body ignores continuous collision), so other contacts are passed over at once.
     private void OnPostSolve(Contact contact, ContactVelocityConstraint impulse)
     {
+        if (!contact.FixtureA.Body.IsBullet && !contact.FixtureB.Body.IsBullet) return;
         // The stamp moves on once the step is done: this solve belongs to the step the stamp will name.
         if (_byNative.TryGetValue(contact, out var rec)) rec.AddSolved(contact, impulse, StepStamp + 1);
     }

@@ -317,10 +317,7 @@ public sealed class BodyHoldItemTests : IDisposable
     {
         using var f = new GameplayScreenFixture();
         var ui = f.EnterMap(2);
-        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1f, 0.5f));
-        f.Mgr.popupMgr.HidePopUp(UIName.UITutorial);
-        f.Scene.RunFrames(60, 0.02f);
-        var human = man.GetComponent<HumanController>()!;
+        var human = f.PlaceHuman(new Vector2(1f, 0.5f), 60);
         var gm = f.Mgr.gameplayMgr!;
 
         TestHoldItem Grab(Vector2 offset)
@@ -355,10 +352,7 @@ public sealed class BodyHoldItemTests : IDisposable
     {
         using var f = new GameplayScreenFixture();
         f.EnterMap(2);
-        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1f, 0.5f));
-        f.Mgr.popupMgr.HidePopUp(UIName.UITutorial);
-        f.Scene.RunFrames(30, 0.02f);
-        var human = man.GetComponent<HumanController>()!;
+        var human = f.PlaceHuman(new Vector2(1f, 0.5f), 30);
         var at = f.Mgr.mainCamera!.WorldToScreen(human.trLowerBody!.Transform.Position);
 
         void Finger(TouchPhase phase)

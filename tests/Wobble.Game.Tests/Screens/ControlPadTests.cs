@@ -18,10 +18,7 @@ public sealed class ControlPadTests
     {
         using var f = new GameplayScreenFixture();
         var ui = f.EnterMap(2);
-        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1f, 0.5f));
-        f.Mgr.popupMgr.HidePopUp(UIName.UITutorial);
-        f.Scene.RunFrames(30, 0.02f);
-        var human = man.GetComponent<HumanController>()!;
+        var human = f.PlaceHuman(new Vector2(1f, 0.5f), 30);
         var foot = human.GetPart(new LimbKey(BodyType.Foot, true))!;
         ActionMenuTests.SelectOne(f, foot);
         Assert.True(ui.dictButtonsActionUI[(CategoryItemType.Living, ActionObjectType.Controll)].GameObject.ActiveSelf, "a limb offers control");
@@ -70,10 +67,7 @@ public sealed class ControlPadTests
     {
         using var f = new GameplayScreenFixture();
         var ui = f.EnterMap(2);
-        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1f, 0.5f));
-        f.Mgr.popupMgr.HidePopUp(UIName.UITutorial);
-        f.Scene.RunFrames(60, 0.02f);
-        var human = man.GetComponent<HumanController>()!;
+        var human = f.PlaceHuman(new Vector2(1f, 0.5f), 60);
         ActionMenuTests.SelectOne(f, human.GetPart(new LimbKey(BodyType.Foot, true))!);
         ui.OnClickAction(CategoryItemType.Living, ActionObjectType.Controll, null);
         f.Scene.RunFrames(10, 0.02f);

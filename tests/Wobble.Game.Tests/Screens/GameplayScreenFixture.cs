@@ -36,6 +36,18 @@ internal sealed class GameplayScreenFixture : IDisposable
         return (UIGameplay)Mgr.uiMgr.uiGameplay!;
     }
 
+    /// <summary>
+    /// A body from the palette at <paramref name="offset"/> from the view's centre, its first-time tutorial page put
+    /// away, left <paramref name="settleFrames"/> frames to land.
+    /// </summary>
+    public HumanController PlaceHuman(System.Numerics.Vector2 offset, int settleFrames)
+    {
+        var man = ActionMenuTests.Place(this, ObjectID.TomatoMan2, offset);
+        Mgr.popupMgr.HidePopUp(UIName.UITutorial);
+        Scene.RunFrames(settleFrames, 0.02f);
+        return man.GetComponent<HumanController>()!;
+    }
+
     public static Transform Node(Component root, string name) => root.Transform.FindTransformRecursive(name)
         ?? throw new InvalidOperationException($"no '{name}' under '{root.GameObject.Name}'");
 
