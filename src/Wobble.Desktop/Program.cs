@@ -2,6 +2,7 @@ using Wobble.Engine;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Storage;
 using Wobble.Game.Content;
+using Wobble.Game.Content.Art;
 
 namespace Wobble.Desktop;
 

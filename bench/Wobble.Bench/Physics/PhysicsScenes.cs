@@ -1,11 +1,13 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Dynamics;
-using BodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
-using nkast.Aether.Physics2D.Dynamics.Joints;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Content.Physics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using BodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 using L = Wobble.Bench.Physics.RagdollLayout;

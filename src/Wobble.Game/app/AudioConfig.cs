@@ -1,4 +1,6 @@
-namespace Wobble.Game;
+using Wobble.Game.App.Enums;
+
+namespace Wobble.Game.App;
 
 /// <summary>Template path of each sound effect.</summary>
 public static class AudioConfig

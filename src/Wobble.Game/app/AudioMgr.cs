@@ -1,8 +1,9 @@
 using Wobble.Engine;
 using Wobble.Engine.Audio;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>
 /// Sound effects by <see cref="SoundID"/>. One resident instance of each sound template is made at start-up;

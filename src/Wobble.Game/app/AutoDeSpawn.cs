@@ -1,7 +1,7 @@
 using System.Collections;
 using Wobble.Engine;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>Returns its object to the pool a while after every activation.</summary>
 public sealed class AutoDeSpawn : Component

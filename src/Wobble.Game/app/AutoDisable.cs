@@ -1,7 +1,7 @@
 using System.Collections;
 using Wobble.Engine;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>Deactivates its object a while after every activation (without returning it to the pool).</summary>
 public sealed class AutoDisable : Component

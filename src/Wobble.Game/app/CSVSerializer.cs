@@ -4,7 +4,7 @@ using System.Reflection;
 using System.Text;
 using Wobble.Engine;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>
 /// Reads comma-separated tables into arrays of plain records. Row 0 names the columns; each later row

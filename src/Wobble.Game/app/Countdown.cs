@@ -1,7 +1,7 @@
 using System.Collections;
 using Wobble.Engine;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>The count-down routine shared by every <see cref="ICountdownRunner"/>.</summary>
 public static class Countdown

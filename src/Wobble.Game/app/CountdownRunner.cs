@@ -1,6 +1,6 @@
 using Wobble.Engine;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>A plain component that runs count-downs as its own routines (tests, and anything that has no root object yet).</summary>
 public sealed class CountdownRunner : Component, ICountdownRunner

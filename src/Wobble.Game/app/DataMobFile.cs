@@ -1,4 +1,6 @@
-namespace Wobble.Game;
+using Wobble.Game.App.Enums;
+
+namespace Wobble.Game.App;
 
 /// <summary>
 /// The saved form of a mod as far as the palette and the mod list need it. A placeholder: the saving and mod

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>
 /// Stand-in remote settings: the built-in defaults of <see cref="RemoteKeys"/>, optionally overridden per key

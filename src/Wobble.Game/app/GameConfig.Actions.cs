@@ -1,6 +1,7 @@
-using static Wobble.Game.ActionObjectType;
+using Wobble.Game.App.Enums;
+using static Wobble.Game.App.Enums.ActionObjectType;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 public static partial class GameConfig
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>
 /// Tuning values that more than one place needs. Constants are compile-time; the tables are built once, the first

@@ -1,7 +1,8 @@
 using Wobble.Engine;
 using Wobble.Engine.Storage;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 public sealed partial class GameDataMgr
 {

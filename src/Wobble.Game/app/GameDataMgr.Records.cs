@@ -1,4 +1,6 @@
-namespace Wobble.Game;
+using Wobble.Game.App.Enums;
+
+namespace Wobble.Game.App;
 
 // Record types of the shipped data tables. Field names are the column names (the CSV reader matches them), in
 // table order; text fields start empty rather than absent so callers need no null checks.

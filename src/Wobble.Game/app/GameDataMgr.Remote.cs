@@ -1,6 +1,7 @@
 using Wobble.Engine;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 public sealed partial class GameDataMgr
 {

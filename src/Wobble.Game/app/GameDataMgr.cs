@@ -1,7 +1,8 @@
 using Wobble.Engine;
 using Wobble.Engine.Storage;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>
 /// The content catalogue: every shipped data table read once at construction, the dictionaries and lists the rest

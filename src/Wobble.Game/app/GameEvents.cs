@@ -1,4 +1,6 @@
-namespace Wobble.Game;
+using Wobble.Game.App.Enums;
+
+namespace Wobble.Game.App;
 
 /// <summary>
 /// The event hub: multicast callbacks through which one part of the game tells every interested part that

@@ -1,7 +1,7 @@
 using System.Collections;
 using Wobble.Engine;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 // Timer operations used everywhere; the routines belong to the root and so outlive any screen.
 public sealed partial class GameMgr

@@ -4,8 +4,14 @@ using Wobble.Engine;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Storage;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
+using Wobble.Game.Files;
+using Wobble.Game.Gameplay;
+using Wobble.Game.Online;
+using Wobble.Game.Services;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>
 /// The root of the program: created with the scene, it builds every manager in a fixed order, keeps them in

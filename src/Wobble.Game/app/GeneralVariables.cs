@@ -1,6 +1,7 @@
 using Wobble.Engine;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>
 /// Run-wide state that is not stored between runs. The root makes one at start-up (reached as

@@ -1,6 +1,6 @@
 using Wobble.Engine;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>
 /// Starts the count-down routine on a long-lived owner (the root object implements it; <see cref="CountdownRunner"/>

@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>
 /// Read access to the remote settings by server key string (see <see cref="RemoteKeys"/> for the keys and their

@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>
 /// The part of the server client that the preferences call: sending coins that were earned while logged out to the

@@ -1,6 +1,7 @@
 using Wobble.Engine.Physics;
+using Wobble.Game.Content.Physics;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>The physics layer names and the masks built from them at first use (numbers come from <see cref="PhysicsLayerTable"/>).</summary>
 public static class LayermaskConfig

@@ -3,7 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>
 /// A pooled particle object: flies ten units along its up axis at a random constant speed and returns to the

@@ -3,7 +3,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Rendering;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>Emits pooled particle objects from a random point of its particle system's circle, once or in a loop.</summary>
 public sealed class MySpawnParticle : Component

@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>Stand-in server client that sends nothing (no account server wired yet). Counts the calls for diagnostics.</summary>
 public sealed class NullServerCoins : IServerCoins

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>
 /// The declared preference keys: each key object (a boxed <see cref="PrefKeyDeclare"/> or <see cref="CurrencyType"/>

@@ -1,4 +1,7 @@
-namespace Wobble.Game;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects.Tools;
+
+namespace Wobble.Game.App;
 
 /// <summary>Resource paths of the templates keyed by <see cref="PrefabName"/>, <see cref="MapName"/> and, for the mod editor, <see cref="ObjectID"/>. Built once.</summary>
 public static class PrefabConfig

@@ -1,6 +1,7 @@
 using Wobble.Engine;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>
 /// The template cache: templates asked for by a boxed <see cref="PrefabName"/>, <see cref="MapName"/> or

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Wobble.Engine;
 using Wobble.Engine.Storage;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>
 /// Per-player state that survives a restart, over the engine's key/value store, with every key declared in

@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>One weighted choice for <see cref="UltilsFuntion.RandomItem(IReadOnlyList{RandomData})"/>.</summary>
 public sealed class RandomData

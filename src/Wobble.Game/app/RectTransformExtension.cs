@@ -1,7 +1,7 @@
 using Wobble.Engine;
 using Wobble.Engine.UI;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>Interface rectangle helpers; a NaN component keeps its value (the size counterpart is <see cref="RectTransform.ChangeSizeDelta"/>).</summary>
 public static class RectTransformExtension

@@ -1,4 +1,6 @@
-namespace Wobble.Game;
+using Wobble.Game.App.Enums;
+
+namespace Wobble.Game.App;
 
 /// <summary>
 /// Server key string and built-in default of every remote setting. The key string is the member's own name except

@@ -2,8 +2,11 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
+using Wobble.Game.Screens;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>Switches between the home screen, free play and survivor play inside the one scene.</summary>
 public sealed class SceneMgr

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Wobble.Engine;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>
 /// The program-wide pool of short-lived objects, keyed by template. Spawning reuses a returned instance when

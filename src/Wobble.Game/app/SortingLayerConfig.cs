@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>Sprite sorting layer names; code assigns only <see cref="Layer_Effect"/> by name (highlights, floating text, some effects).</summary>
 public static class SortingLayerConfig

@@ -1,7 +1,7 @@
 using Wobble.Engine;
 using Wobble.Engine.Audio;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>Plays a clip after a delay on its object's audio source, once or repeatedly, in scaled game time.</summary>
 public sealed class SoundPlayTime : Component

@@ -1,4 +1,7 @@
-namespace Wobble.Game;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Content.Art;
+
+namespace Wobble.Game.App;
 
 /// <summary>
 /// Paths of the pictures the picture cache serves by key: a boxed <see cref="CurrencyType"/>, <see cref="TeamLivingType"/>

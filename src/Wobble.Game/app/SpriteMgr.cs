@@ -1,7 +1,8 @@
 using Wobble.Engine.Graphics;
 using Wobble.Game.Content;
+using Wobble.Game.Content.Art;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>The picture cache for the few pictures asked for by key (coin, team flags, store icon).</summary>
 public sealed class SpriteMgr

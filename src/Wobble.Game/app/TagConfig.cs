@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>Tag names that contact code compares or sets.</summary>
 public static class TagConfig

@@ -1,6 +1,7 @@
 using Wobble.Engine;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>
 /// Advertisement timestamps on the game clock (scaled seconds since start-up, standing still at time scale 0) and

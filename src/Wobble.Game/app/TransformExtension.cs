@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>Short operations on the object tree. A component given as NaN keeps its current value.</summary>
 public static class TransformExtension

@@ -1,4 +1,8 @@
-namespace Wobble.Game;
+using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
+using Wobble.Game.Screens;
+
+namespace Wobble.Game.App;
 
 /// <summary>Template path of each screen and popup. <see cref="UIName.PopupPrepairEnterSurvivor"/> has none: nothing shows it.</summary>
 public static class UIConfig

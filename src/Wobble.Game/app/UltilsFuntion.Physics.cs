@@ -2,7 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 // Contacts, throws and body types.
 public static partial class UltilsFuntion

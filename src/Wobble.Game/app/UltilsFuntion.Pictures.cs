@@ -4,7 +4,7 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.Content;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 // Touches over the interface, and pictures: loading by path, sprites from pixels and bytes, outlines, patterns.
 public static partial class UltilsFuntion

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using Wobble.Engine;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>
 /// Stateless helpers used all over the game: the one function through which the time scale changes, loading the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobble.Engine.Graphics;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App;
 
 /// <summary>Copies of vectors with some components replaced; NaN keeps a component.</summary>
 public static class VectorExtension

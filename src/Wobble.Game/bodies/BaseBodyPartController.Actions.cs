@@ -2,8 +2,10 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies;
 
 // The item interfaces as a limb answers them: most body-wide actions go to the body root.
 public abstract partial class BaseBodyPartController

@@ -5,8 +5,11 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.Bodies.Standins;
+using Wobble.Game.Objects.Standins;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies;
 
 // The limb's private picture: wounds are painted into it pixel by pixel; erosion and revive waves travel over it
 // and cross into neighbouring limbs at the joint points. A local unit is 100 texture pixels.

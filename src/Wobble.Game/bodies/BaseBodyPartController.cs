@@ -3,8 +3,14 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies.Standins;
+using Wobble.Game.Objects;
+using Wobble.Game.Objects.Liquids;
+using Wobble.Game.Screens;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies;
 
 /// <summary>
 /// One limb of a jointed body (the head is the root's own object). It has its own health, which loosens its hinge

@@ -4,10 +4,12 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
+using Wobble.Game.Content.Physics;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies;
 
 /// <summary>Blood pictures of flesh limbs: drops that stay on a limb and splashes that fade where the blood fell.</summary>
 internal static class BloodFx

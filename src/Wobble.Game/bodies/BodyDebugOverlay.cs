@@ -3,8 +3,10 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies;
 
 /// <summary>
 /// Debug view of a body's balance, toggled for every body with F3: each limb's constant force as a line from its

@@ -5,10 +5,11 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies;
 
 // Burning (four stages that redden, char, blacken and clear the pixels) and freezing (an ice overlay and a
 // stiffening friction joint). Burning and freezing exclude each other.

@@ -4,8 +4,12 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies.Standins;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies;
 
 /// <summary>
 /// Flesh limb (material Meat): hard contacts and hits hurt limb and body and paint wounds; it bleeds (drops on the

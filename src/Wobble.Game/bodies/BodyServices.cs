@@ -1,4 +1,8 @@
-namespace Wobble.Game;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Gameplay;
+
+namespace Wobble.Game.Bodies;
 
 /// <summary>
 /// What bodies read from the rest of the game, in one place: the data tables (the root's manager when the game

@@ -2,8 +2,10 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies;
 
 // Balance and locomotion: a lift on the head and a pull-down on both feet whose targets follow ground contact and
 // health; two endless timers (the ground check and a 0.02 s force update) move the forces toward the targets.

@@ -2,8 +2,11 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies.Standins;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies;
 
 // Health, death and revival: one health value for the whole body; the limb materials subtract every hit from it.
 public partial class HumanController

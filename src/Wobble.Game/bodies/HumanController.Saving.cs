@@ -1,8 +1,11 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.Bodies.Standins;
+using Wobble.Game.Objects;
+using Wobble.Game.Objects.Standins;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies;
 
 // Saved values, mod data, the seat and the parachute trigger.
 public partial class HumanController

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies.Standins;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies;
 
 // Held items: taking one into the hands, tying it to them with joints, aiming it at the player's finger and
 // letting it go. The same entry points start and stop a worn jetpack, because the body's active action means

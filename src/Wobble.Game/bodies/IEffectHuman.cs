@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies;
 
 /// <summary>How weapons, blades, syringes, fire, frost and gas act on a body: through one of its limbs. Points are world units.</summary>
 public interface IEffectHuman

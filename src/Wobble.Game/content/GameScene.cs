@@ -6,7 +6,10 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Storage;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.Content.Physics;
 using Wobble.Game.Content.Templates;
+using Wobble.Game.Gameplay;
 
 namespace Wobble.Game.Content;
 

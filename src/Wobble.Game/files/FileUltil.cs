@@ -1,7 +1,7 @@
 using Wobble.Engine;
 using Wobble.Engine.Storage;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Files;
 
 /// <summary>
 /// The one place the game touches files: whole-file reads and writes, existence, deletion and listing by

@@ -3,8 +3,12 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Storage;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
+using Wobble.Game.Objects.Standins;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Files;
 
 /// <summary>
 /// Map slots on disk: the file "map{n}" in the data folder, the JSON of a <see cref="ModelMapData"/>, written

@@ -1,4 +1,6 @@
-namespace Wobble.Game;
+using Wobble.Game.Objects.Standins;
+
+namespace Wobble.Game.Files;
 
 /// <summary>The saved form of one map slot: every placed object in registry order.</summary>
 public sealed class ModelMapData

@@ -1,7 +1,8 @@
 using Wobble.Engine;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Files;
 
 /// <summary>Saves what a capture camera renders as a PNG under the data folder's "RenderModel" folder.</summary>
 public sealed class RenderModelTo2D : Component

@@ -1,4 +1,6 @@
-namespace Wobble.Game;
+using Wobble.Game.App;
+
+namespace Wobble.Game.Files;
 
 /// <summary>Map slots and saved groups; the saving work fills this in.</summary>
 public sealed class SaveLoadMapMgr

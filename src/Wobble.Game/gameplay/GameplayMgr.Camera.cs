@@ -2,8 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Gameplay;
 
 // Camera follow of a group of objects, the static camera of the pan gesture, and the weather effects.
 public sealed partial class GameplayMgr

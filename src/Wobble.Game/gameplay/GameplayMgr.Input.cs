@@ -2,8 +2,12 @@ using System.Collections;
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Gameplay.Input;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Gameplay;
 
 // The touch gesture loop: one routine that reads the frame's touches and turns them into grab, drag, pan,
 // pinch zoom, taps, double taps, the selection rectangle, group rotation and connection drags.

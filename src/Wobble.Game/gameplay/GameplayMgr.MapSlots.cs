@@ -1,8 +1,13 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Files;
+using Wobble.Game.Objects;
+using Wobble.Game.Objects.Standins;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Gameplay;
 
 // Saving the placed objects into a numbered map slot and loading a slot into the running map.
 public sealed partial class GameplayMgr

@@ -1,6 +1,11 @@
 using Wobble.Engine;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
+using Wobble.Game.Services;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Gameplay;
 
 // Which action menu a selection opens, delete, undo, automatic attack for all bodies and the count of selected bodies.
 public sealed partial class GameplayMgr

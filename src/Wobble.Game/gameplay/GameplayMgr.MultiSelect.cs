@@ -2,7 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Rendering;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Gameplay;
 
 // Opening and closing the selection rectangle from the touch loop.
 public sealed partial class GameplayMgr

@@ -2,8 +2,12 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Gameplay;
 
 // Picking under the finger, the double tap on empty space, power items held under the finger and the drag of a
 // new item out of the palette.

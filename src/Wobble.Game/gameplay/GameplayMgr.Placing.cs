@@ -1,8 +1,14 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
+using Wobble.Game.Objects.Standins;
+using Wobble.Game.Services;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Gameplay;
 
 // The palette selection and placing items: at a tapped point with every refusal, and from a saved record.
 public sealed partial class GameplayMgr

@@ -2,8 +2,13 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Gameplay;
 
 // Survivor waves: the enemy timer and the supply-drop timer of the running wave, placing one enemy beside the
 // player, and counting deaths until the wave (and the level) is complete.

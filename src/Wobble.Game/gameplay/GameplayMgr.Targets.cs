@@ -1,6 +1,9 @@
 using Wobble.Engine;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Gameplay;
 
 // Target queries over the living list: nearest in the plane, later entries win ties, an entry at exactly the radius counts.
 public sealed partial class GameplayMgr

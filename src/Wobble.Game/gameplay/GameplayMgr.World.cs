@@ -2,8 +2,12 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Gameplay;
 
 // Entering, resetting and clearing the world; the registry and its queries; the body-layer pool; building-mode handlers.
 public sealed partial class GameplayMgr
@@ -34,7 +38,7 @@ public sealed partial class GameplayMgr
         goMap?.GetComponentsInChildren(_mapColliders);
         foreach (var c in _mapColliders)
         {
-            var b = Game.ObjectShapes.WorldBox(c);
+            var b = ObjectShapes.WorldBox(c);
             min = Vector2.Min(min, b.Min);
             max = Vector2.Max(max, b.Max);
         }

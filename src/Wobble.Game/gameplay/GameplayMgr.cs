@@ -3,8 +3,13 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Gameplay;
 
 /// <summary>
 /// The world of one map: the loaded map and its bounds, the registry of placed objects with their ids, the living

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Gameplay;
 
 /// <summary>
 /// What the touch loop remembers of the gesture in progress: made once per run of the loop and handed to

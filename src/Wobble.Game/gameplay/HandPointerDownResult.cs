@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.Gameplay;
 
 /// <summary>The state of the touch gesture in progress (kept in <see cref="GameplayMgr.resultPointerDown"/>).</summary>
 public enum HandPointerDownResult

@@ -1,6 +1,7 @@
 using Wobble.Engine;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Gameplay;
 
 /// <summary>
 /// The registry of placed objects: each object once, with the id it was made from (a boxed <see cref="ObjectID"/>,

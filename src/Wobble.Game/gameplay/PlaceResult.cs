@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.Gameplay;
 
 /// <summary>What the last tap placement did (<see cref="GameplayMgr.lastPlaceResult"/>).</summary>
 public enum PlaceResult

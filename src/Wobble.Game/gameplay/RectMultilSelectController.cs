@@ -3,8 +3,11 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Gameplay;
 
 /// <summary>
 /// The selection rectangle: drawn from its object's origin (the touch-down point) over <see cref="SpriteRenderer.Size"/>

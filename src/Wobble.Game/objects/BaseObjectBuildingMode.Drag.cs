@@ -3,8 +3,10 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects;
 
 // The building-mode drag: corners in play, the scan for nearby corners, preview lines, the glide at release.
 public partial class BaseObjectBuildingMode

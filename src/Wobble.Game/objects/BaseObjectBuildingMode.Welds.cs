@@ -1,7 +1,9 @@
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.Objects.Standins;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects;
 
 // The welds of building mode: made at the end of a glide, listed on the dragged item, saved and rebuilt.
 public partial class BaseObjectBuildingMode

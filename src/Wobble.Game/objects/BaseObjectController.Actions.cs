@@ -1,8 +1,11 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects.Standins;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects;
 
 // IBaseActionObject and ISaveLoadObject: the player's actions on a placed item.
 public partial class BaseObjectController

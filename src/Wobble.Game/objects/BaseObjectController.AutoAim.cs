@@ -2,8 +2,11 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects;
 
 // Auto-aim: the item holds its place and turns its front toward the nearest living target.
 public partial class BaseObjectController

@@ -2,8 +2,12 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Physics;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects;
 
 // IGeneralObject: the default answers of a placed item.
 public partial class BaseObjectController

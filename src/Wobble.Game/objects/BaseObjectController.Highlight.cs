@@ -3,8 +3,9 @@ using System.Runtime.CompilerServices;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects;
 
 // The selection overlay: a silhouette of the item's picture drawn over it in one colour.
 public partial class BaseObjectController

@@ -4,8 +4,11 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Screens;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects;
 
 /// <summary>
 /// The component on the root of every placeable non-living item. It implements the item interfaces with the

@@ -1,4 +1,6 @@
-namespace Wobble.Game;
+using Wobble.Game.App.Enums;
+
+namespace Wobble.Game.Objects;
 
 /// <summary>
 /// A plain building block (plank, stone block): an item that welds in building mode and is made of

@@ -1,4 +1,6 @@
-namespace Wobble.Game;
+using Wobble.Game.App.Enums;
+
+namespace Wobble.Game.Objects;
 
 /// <summary>
 /// The player's object actions and their on/off states, as the action menus, the load replay and bodies use them.

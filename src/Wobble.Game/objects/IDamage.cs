@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects;
 
 /// <summary>Things that take damage.</summary>
 public interface IDamage

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wobble.Engine.Graphics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects;
 
 /// <summary>
 /// What the gameplay manager, bodies, saws, fire and projectiles ask of any placed thing. An object answers it when

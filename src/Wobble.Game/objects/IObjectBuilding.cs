@@ -1,7 +1,8 @@
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.Objects.Standins;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects;
 
 /// <summary>Building-mode welding (see <see cref="BaseObjectBuildingMode"/>).</summary>
 public interface IObjectBuilding

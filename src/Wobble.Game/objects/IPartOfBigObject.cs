@@ -1,6 +1,6 @@
 using Wobble.Engine;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects;
 
 /// <summary>A part of a larger thing (a limb of a body, a part of a vehicle).</summary>
 public interface IPartOfBigObject

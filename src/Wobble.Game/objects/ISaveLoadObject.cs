@@ -1,4 +1,6 @@
-namespace Wobble.Game;
+using Wobble.Game.Objects.Standins;
+
+namespace Wobble.Game.Objects;
 
 /// <summary>Extra per-object values stored with a saved object and handed back as text on load.</summary>
 public interface ISaveLoadObject

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects;
 
 /// <summary>A connection tool's visual that takes over a joint between two objects or between an object and a fixed point.</summary>
 public interface IToolConnect

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects;
 
 /// <summary>Shape helpers of the item code that work before a collider has entered the physics world.</summary>
 public static class ObjectShapes

@@ -1,4 +1,6 @@
-namespace Wobble.Game;
+using Wobble.Game.App;
+
+namespace Wobble.Game.Online;
 
 /// <summary>The endpoint table of the server client, rebuilt whenever a server address is picked.</summary>
 public static class ServerConfig

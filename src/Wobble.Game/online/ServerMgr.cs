@@ -3,8 +3,10 @@ using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Wobble.Engine;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Online;
 
 /// <summary>
 /// The client of the account and store server: for now the start-up operations (picking the server address,

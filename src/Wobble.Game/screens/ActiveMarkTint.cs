@@ -2,7 +2,7 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.UI;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 /// <summary>On a button's "active" mark: while the mark shows, the button's glyph is drawn in <see cref="onColor"/> (it sits on the mark's fill).</summary>
 public sealed class ActiveMarkTint : Component

@@ -2,8 +2,9 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 /// <summary>
 /// Development aid for formations: each press of H adds a randomly tinted copy of <see cref="objectPrefab"/> and

@@ -1,7 +1,7 @@
 using Wobble.Engine;
 using Wobble.Engine.UI;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 /// <summary>Sizes a full-screen picture so that it covers its parent whatever the screen's shape (once, on its first frame).</summary>
 public sealed class AutoMatchingImage : Component

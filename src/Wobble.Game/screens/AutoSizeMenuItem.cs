@@ -1,8 +1,10 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 /// <summary>
 /// Sits on a palette menu's item area: keeps the area's height fitted to its rows when mods or saved groups are

@@ -1,6 +1,6 @@
 using Wobble.Engine;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 /// <summary>Shows a menu's "nothing here yet" line exactly while its item area has no children.</summary>
 public sealed class EmptyMenuHint : Component

@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 /// <summary>
 /// A yes/no popup that runs an action on its OK button (and optionally one on cancel). The in-game screen asks

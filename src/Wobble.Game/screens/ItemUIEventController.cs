@@ -1,7 +1,10 @@
 using Wobble.Engine;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Services;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 /// <summary>
 /// On a palette button: a press tells the gameplay manager which item is under the finger (a drag out of the

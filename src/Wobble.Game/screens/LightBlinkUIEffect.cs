@@ -2,8 +2,9 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Tweens;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 /// <summary>
 /// Decoration: the children of its rectangle are little lights that grow and shrink at random places, each pause

@@ -1,6 +1,7 @@
 using Wobble.Engine;
+using Wobble.Game.Services;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 /// <summary>
 /// Native advertisements for the palette's advertisement panels. The advertisement facade has no native kind yet,

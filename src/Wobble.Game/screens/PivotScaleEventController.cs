@@ -2,8 +2,11 @@ using System.Collections;
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 /// <summary>
 /// The resize handle: a cross of two bars over the centre of the selection that follows it, turns with a single

@@ -1,6 +1,10 @@
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
+using Wobble.Game.Services;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 /// <summary>The pause menu: continue, tutorial, or quit to the home screen (where a rating may be asked for).</summary>
 public sealed class PopupSettingGameplay : BaseUI

@@ -3,8 +3,11 @@ using Wobble.Engine;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.Bodies;
+using Wobble.Game.Gameplay;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 /// <summary>
 /// An area of the control pad that aims the held item of the body under direct control

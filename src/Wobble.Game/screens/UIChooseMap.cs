@@ -1,8 +1,11 @@
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 /// <summary>Between home and play: tab 0 lists the free-play maps, tab 1 the survivor levels with their locks.</summary>
 public sealed class UIChooseMap : BaseUI

@@ -1,7 +1,11 @@
 using Wobble.Engine;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
+using Wobble.Game.Gameplay;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 /// <summary>
 /// The pad that replaces the in-game screen while one body is under direct control

@@ -1,10 +1,14 @@
 using System.Globalization;
 using Wobble.Engine;
 using Wobble.Engine.Rendering;
-using Wobble.Engine.UI;
 using Wobble.Engine.Tweens;
+using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 // The holders of the object action menus, their panels, the mini action bar and the building tools. The templates
 // carry every widget these look up; the menus' contents and most of their behaviour come with their own work, so

@@ -2,8 +2,10 @@ using System.Globalization;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 // The background and weather menus among the right menus.
 public sealed partial class UIGameplay

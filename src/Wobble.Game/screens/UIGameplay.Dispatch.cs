@@ -1,6 +1,11 @@
 using Wobble.Engine;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
+using Wobble.Game.Services;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 // What an action button does to the selection. With one object its own state is toggled and the button's mark copies
 // it; with several the mark is the only record: the new state is the opposite of what it showed, and every object

@@ -3,8 +3,10 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Tweens;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 // The frame: reset, the three show/hide switches, the toast and the small operations other code calls.
 public sealed partial class UIGameplay

@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Wobble.Engine.Rendering;
 using Wobble.Engine;
+using Wobble.Engine.Rendering;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 // The ring layout's action menu floats over the selected object and follows it on screen every frame.
 public sealed partial class UIGameplay

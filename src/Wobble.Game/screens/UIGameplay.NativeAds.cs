@@ -1,7 +1,9 @@
 using Wobble.Engine;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 // Native advertisement panels among the first rows of chosen category menus; hidden until one loads.
 public sealed partial class UIGameplay

@@ -1,7 +1,10 @@
 using Wobble.Engine;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Services;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 // The new-items menu: the remote list of new items, advertisement-locked ones with a lock and a count-down.
 public sealed partial class UIGameplay

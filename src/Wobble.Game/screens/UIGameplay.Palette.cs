@@ -2,8 +2,13 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Tweens;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Content;
+using Wobble.Game.Content.Art;
+using Wobble.Game.Services;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 // The palette: tabs, menus and item grids built from the item table; switching menus; flip; new-item marks.
 public sealed partial class UIGameplay

@@ -1,8 +1,11 @@
 using System.Globalization;
 using Wobble.Engine;
 using Wobble.Engine.UI;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 // The panels beside the action menu: gravity, attack range, size and team. Opening a panel only shows the value the
 // selection has (1 for gravity and 3 for range when several objects are selected); the objects change only when the

@@ -1,4 +1,6 @@
-namespace Wobble.Game;
+using Wobble.Game.App.Enums;
+
+namespace Wobble.Game.Screens;
 
 public sealed partial class UIGameplay
 {

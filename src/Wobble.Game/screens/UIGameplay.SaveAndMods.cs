@@ -1,8 +1,11 @@
 using Wobble.Engine;
 using Wobble.Engine.Storage;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Files;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 // The player's own content in the palette: saved groups (menu "Save Items") and mods (one more button in their category).
 public sealed partial class UIGameplay

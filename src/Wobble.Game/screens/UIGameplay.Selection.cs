@@ -1,6 +1,9 @@
 using Wobble.Engine;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Services;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 // Choosing a palette button: a plain item, a mod or a saved group; a second tap deselects.
 public sealed partial class UIGameplay

@@ -1,7 +1,9 @@
 using Wobble.Engine;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 // The toolbar: settings, delete selected, clear, undo, pause, slow motion, auto attack for all, ropes, building
 // mode, save group and the online store.

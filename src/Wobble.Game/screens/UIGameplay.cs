@@ -2,8 +2,14 @@ using Wobble.Engine;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
+using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
+using Wobble.Game.Services;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 /// <summary>
 /// The screen of free play: the item palette on the left (category tabs, one menu per category, the new-item and

@@ -1,4 +1,7 @@
-namespace Wobble.Game;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Gameplay.Input;
+
+namespace Wobble.Game.Screens;
 
 /// <summary>The gameplay manager's requests to the in-game screen, answered by the live <see cref="UIGameplay"/>.</summary>
 public sealed class UIGameplayHooks : GameplayScreenHooks

@@ -1,7 +1,11 @@
 using Wobble.Engine;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
+using Wobble.Game.Services;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 /// <summary>The first screen and the one every game returns to: play, coin shop, mod list, online store, rating.</summary>
 public sealed class UIHome : BaseUI

@@ -3,8 +3,12 @@ using Wobble.Engine;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
+using Wobble.Game.Content.Templates;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 /// <summary>
 /// The tutorial pager: one page per <see cref="TutorialType"/> with its caption and a row of dots. The pause menu

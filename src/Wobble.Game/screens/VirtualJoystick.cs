@@ -2,8 +2,9 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Tweens;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Screens;
 
 /// <summary>
 /// An on-screen stick for the body under direct control: the finger's offset from the base, in base half-widths

@@ -1,6 +1,7 @@
 using Wobble.Engine;
+using Wobble.Game.App;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Services;
 
 /// <summary>
 /// The advertisement facade. No advertisement network is reachable from this build: the stand-in networks

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Wobble.Engine;
 using Wobble.Engine.Storage;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Services;
 
 /// <summary>
 /// Named events with optional text parameters. No analytics service is reachable from this build: each event

@@ -1,4 +1,6 @@
-namespace Wobble.Game;
+using Wobble.Game.App;
+
+namespace Wobble.Game.Services;
 
 /// <summary>
 /// The advertisement consent form. No consent service is reachable from this build and no personalised

@@ -1,4 +1,6 @@
-namespace Wobble.Game;
+using Wobble.Game.App;
+
+namespace Wobble.Game.Services;
 
 /// <summary>Daily local notifications; this build schedules none.</summary>
 public sealed class NotificationMgr

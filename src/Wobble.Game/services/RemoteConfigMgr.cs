@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Text.Json;
 using Wobble.Engine;
 using Wobble.Engine.Storage;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Services;
 
 /// <summary>
 /// Remote settings: the built-in defaults of every key, replaced by the values of a successful fetch.

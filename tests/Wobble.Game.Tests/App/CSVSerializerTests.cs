@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wobble.Game;
+using Wobble.Game.App;
 
 namespace Wobble.Game.Tests.App;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Game;
+using Wobble.Game.App;
 
 namespace Wobble.Game.Tests.App;
 

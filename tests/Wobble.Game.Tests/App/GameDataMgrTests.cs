@@ -1,4 +1,6 @@
 using Wobble.Engine.Storage;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 
 namespace Wobble.Game.Tests.App;
 

@@ -1,4 +1,6 @@
 using Wobble.Game;
+using Wobble.Game.App;
+using Wobble.Game.Content.Physics;
 
 namespace Wobble.Game.Tests.App;
 

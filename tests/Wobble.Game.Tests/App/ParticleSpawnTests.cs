@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Game;
+using Wobble.Game.App;
 
 namespace Wobble.Game.Tests.App;
 

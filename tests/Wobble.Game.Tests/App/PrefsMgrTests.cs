@@ -1,3 +1,6 @@
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+
 namespace Wobble.Game.Tests.App;
 
 [Collection(StaticStateCollection.Name)]

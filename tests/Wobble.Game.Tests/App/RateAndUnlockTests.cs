@@ -1,6 +1,9 @@
 using Wobble.Engine;
 using Wobble.Engine.Storage;
 using Wobble.Game;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Content;
 
 namespace Wobble.Game.Tests.App;

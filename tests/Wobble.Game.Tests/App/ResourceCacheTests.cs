@@ -2,6 +2,8 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Audio;
 using Wobble.Game;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 using Wobble.Game.Content;
 
 namespace Wobble.Game.Tests.App;

@@ -1,3 +1,5 @@
+using Wobble.Game.App;
+
 namespace Wobble.Game.Tests.App;
 
 /// <summary>

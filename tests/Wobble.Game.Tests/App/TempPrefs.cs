@@ -1,4 +1,5 @@
 using Wobble.Engine.Storage;
+using Wobble.Game.App;
 
 namespace Wobble.Game.Tests.App;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.Bodies;
 
 namespace Wobble.Game.Tests.Bodies;
 

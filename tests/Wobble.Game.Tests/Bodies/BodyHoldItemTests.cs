@@ -1,6 +1,12 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content;
+using Wobble.Game.Content.Art;
+using Wobble.Game.Content.Physics;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Objects;

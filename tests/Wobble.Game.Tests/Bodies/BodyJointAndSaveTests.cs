@@ -2,6 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Bodies.Standins;
+using Wobble.Game.Objects.Standins;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Bodies;

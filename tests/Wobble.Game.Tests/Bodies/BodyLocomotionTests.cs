@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Tests.App;
 

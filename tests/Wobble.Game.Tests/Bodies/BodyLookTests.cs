@@ -1,6 +1,10 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Physics;
 using Wobble.Game.Tests.App;
 using static Wobble.Game.Tests.Bodies.LimbFixture;
 

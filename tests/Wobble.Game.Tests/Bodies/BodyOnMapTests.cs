@@ -1,6 +1,9 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Storage;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 using Wobble.Game.Content;
 using Wobble.Game.Tests.App;
 

@@ -2,6 +2,12 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Objects;
+using Wobble.Game.Objects.Liquids;
 
 namespace Wobble.Game.Tests.Bodies;
 

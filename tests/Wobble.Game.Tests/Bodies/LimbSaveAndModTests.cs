@@ -4,6 +4,10 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Bodies.Standins;
+using Wobble.Game.Objects.Standins;
 using Wobble.Game.Tests.App;
 using static Wobble.Game.Tests.Bodies.LimbFixture;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Wobble.Engine;
+using Wobble.Game.App.Enums;
 using Wobble.Game.Tests.App;
 using static Wobble.Game.Tests.Bodies.LimbFixture;
 

@@ -1,6 +1,9 @@
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Sounds;
+using Wobble.Game.Gameplay;
 
 namespace Wobble.Game.Tests.Content;
 

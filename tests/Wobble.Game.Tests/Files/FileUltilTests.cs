@@ -1,5 +1,6 @@
 using Wobble.Engine.Storage;
 using Wobble.Game;
+using Wobble.Game.Files;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Files;

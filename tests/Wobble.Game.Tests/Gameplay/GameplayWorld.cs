@@ -4,8 +4,13 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Storage;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Gameplay;
 
 namespace Wobble.Game.Tests.Gameplay;
 

@@ -1,3 +1,6 @@
+using Wobble.Game.App.Enums;
+using Wobble.Game.Gameplay.Input;
+
 namespace Wobble.Game.Tests.Gameplay;
 
 /// <summary>Screen hooks that remember what the gameplay manager asked of the in-game screen.</summary>

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Gameplay;

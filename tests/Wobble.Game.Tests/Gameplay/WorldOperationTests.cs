@@ -1,5 +1,12 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Files;
+using Wobble.Game.Gameplay;
+using Wobble.Game.Objects.Standins;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Gameplay;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Rendering;
+using Wobble.Game.Content.Physics;
 using Wobble.Game.Content.Templates;
 
 namespace Wobble.Game.Tests.Maps;

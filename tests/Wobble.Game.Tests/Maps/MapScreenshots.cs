@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.Content;
 using Wobble.Game.Content.Maps;
 
 namespace Wobble.Game.Tests.Maps;

@@ -3,8 +3,10 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.Content;
 using Wobble.Game.Content.Maps;
-using Wobble.Game.Content.Templates;
+using Wobble.Game.Content.Physics;
 
 namespace Wobble.Game.Tests.Maps;
 

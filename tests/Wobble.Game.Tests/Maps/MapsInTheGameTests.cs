@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Maps;
 

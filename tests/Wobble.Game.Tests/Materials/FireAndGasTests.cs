@@ -1,7 +1,12 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Physics;
 using Wobble.Game.Content.Templates;
+using Wobble.Game.Objects;
+using Wobble.Game.Objects.Materials;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Materials;

@@ -2,7 +2,11 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Templates;
+using Wobble.Game.Objects;
+using Wobble.Game.Objects.Materials;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Materials;

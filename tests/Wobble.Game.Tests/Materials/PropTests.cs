@@ -1,5 +1,9 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Content.Templates;
+using Wobble.Game.Objects.Environment;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Materials;

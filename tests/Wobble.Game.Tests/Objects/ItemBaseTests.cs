@@ -1,6 +1,11 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Objects;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Objects;

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Objects;
@@ -128,7 +133,7 @@ public sealed class WorldRegistryTests : IDisposable
         var a = PlaceBody("a");
         var b = PlaceBody("b");
         var teamed = PlaceBody("teamed");
-        teamed.Layer = Wobble.Game.PhysicsLayerTable.TeamRed; // a side was chosen: the body left its pool layer
+        teamed.Layer = PhysicsLayerTable.TeamRed; // a side was chosen: the body left its pool layer
         var freeBefore = G.layerHumanAvailables.Count;
 
         G.RemoveObjectToList(a);

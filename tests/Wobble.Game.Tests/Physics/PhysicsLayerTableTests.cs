@@ -3,7 +3,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game;
-using T = Wobble.Game.PhysicsLayerTable;
+using T = Wobble.Game.Content.Physics.PhysicsLayerTable;
 
 namespace Wobble.Game.Tests.Physics;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
 using Wobble.Game.Content.Templates;
+using Wobble.Game.Objects.Powers;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Powers;

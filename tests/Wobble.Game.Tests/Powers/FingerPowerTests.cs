@@ -2,8 +2,13 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Storage;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 using Wobble.Game.Content;
+using Wobble.Game.Content.Physics;
 using Wobble.Game.Content.Templates;
+using Wobble.Game.Objects.Powers;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Powers;

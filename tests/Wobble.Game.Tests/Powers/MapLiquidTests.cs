@@ -2,9 +2,12 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Storage;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Maps;
 using Wobble.Game.Content.Templates;
+using Wobble.Game.Objects.Liquids;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Powers;

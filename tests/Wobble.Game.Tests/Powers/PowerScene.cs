@@ -1,7 +1,12 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Content.Physics;
 using Wobble.Game.Content.Templates;
+using Wobble.Game.Objects;
+using Wobble.Game.Objects.Liquids;
 
 namespace Wobble.Game.Tests.Powers;
 

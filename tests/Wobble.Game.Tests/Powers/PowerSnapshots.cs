@@ -2,9 +2,12 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Templates;
+using Wobble.Game.Objects.Powers;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Powers;

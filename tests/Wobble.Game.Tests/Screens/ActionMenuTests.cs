@@ -1,6 +1,11 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
+using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Screens;

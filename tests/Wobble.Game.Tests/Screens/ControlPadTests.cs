@@ -1,11 +1,15 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 using Wobble.Game.Content.Templates;
+using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Bodies;
 using Wobble.Game.Tests.Gameplay;
-using Wobble.Engine.UI;
 
 namespace Wobble.Game.Tests.Screens;
 

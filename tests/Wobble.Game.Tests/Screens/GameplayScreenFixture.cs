@@ -3,7 +3,11 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Storage;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 using Wobble.Game.Content;
+using Wobble.Game.Screens;
 
 namespace Wobble.Game.Tests.Screens;
 

@@ -1,3 +1,8 @@
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Content;
+using Wobble.Game.Content.Art;
+using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Screens;

@@ -4,7 +4,10 @@ using Wobble.Engine.Rendering;
 using Wobble.Engine.Storage;
 using Wobble.Engine.UI;
 using Wobble.Game;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 using Wobble.Game.Content;
+using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Screens;

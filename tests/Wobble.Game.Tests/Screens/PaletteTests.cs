@@ -1,6 +1,10 @@
 using Wobble.Engine;
 using Wobble.Engine.Storage;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Screens;
+using Wobble.Game.Services;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Screens;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobble.Game.Screens;
 
 namespace Wobble.Game.Tests.Screens;
 

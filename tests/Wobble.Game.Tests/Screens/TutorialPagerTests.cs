@@ -1,5 +1,8 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Screens;

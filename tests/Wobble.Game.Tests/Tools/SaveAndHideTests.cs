@@ -2,6 +2,11 @@ using System.Globalization;
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects;
+using Wobble.Game.Objects.Standins;
+using Wobble.Game.Objects.Tools;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Tools;

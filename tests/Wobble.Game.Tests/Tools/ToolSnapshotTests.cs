@@ -2,6 +2,9 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects.Tools;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Tools;

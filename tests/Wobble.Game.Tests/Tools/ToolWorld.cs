@@ -3,8 +3,11 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Storage;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
+using Wobble.Game.Gameplay;
 
 namespace Wobble.Game.Tests.Tools;
 

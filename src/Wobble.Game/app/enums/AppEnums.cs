@@ -1,4 +1,8 @@
-namespace Wobble.Game;
+using Wobble.Game.App;
+using Wobble.Game.App.UI;
+using Wobble.Game.Screens;
+
+namespace Wobble.Game.App.Enums;
 
 // Enumerations of the application frame: preferences, tutorial, sounds, screens and remote settings.
 

@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.App.Enums;
 
 // The small enumerations of items and their actions. Numbers are stored nowhere (tables and saves use names),
 // but other code compares and orders them, so members keep their numbers.

@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.App.Enums;
 
 /// <summary>
 /// Every placeable item and character (255 values, 0..254). The number keys data rows, templates, locks and saved

@@ -1,4 +1,7 @@
-namespace Wobble.Game;
+using Wobble.Game.App;
+using Wobble.Game.Objects.Tools;
+
+namespace Wobble.Game.App.Enums;
 
 /// <summary>
 /// Templates that are not palette items (bullets, sparks, explosions, blood, tool visuals, markers), keyed for the

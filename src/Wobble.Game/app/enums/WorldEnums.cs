@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.App.Enums;
 
 // Enumerations of the play world: scenery, weather, building tools, maps and play modes.
 

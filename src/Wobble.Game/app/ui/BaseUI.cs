@@ -1,6 +1,7 @@
 using Wobble.Engine;
+using Wobble.Game.App;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App.UI;
 
 /// <summary>
 /// The base of every screen and popup. Screens are pooled: the creation steps (<see cref="LoadPrefab"/>,

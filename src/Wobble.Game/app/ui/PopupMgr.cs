@@ -1,8 +1,10 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App.UI;
 
 /// <summary>
 /// Shows screens and popups by <see cref="UIName"/> on the five canvases (screen objects come from the pool, so

@@ -1,6 +1,9 @@
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Services;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App.UI;
 
 /// <summary>Asks the player to rate the game and opens its store page.</summary>
 public sealed class PopupRate : BaseUI

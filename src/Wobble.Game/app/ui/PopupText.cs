@@ -1,6 +1,7 @@
 using Wobble.Engine.UI;
+using Wobble.Game.App;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App.UI;
 
 /// <summary>A toast: one line of text that the popup manager shows for a few seconds.</summary>
 public sealed class PopupText : BaseUI

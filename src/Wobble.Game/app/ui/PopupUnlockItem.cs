@@ -1,6 +1,9 @@
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Services;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App.UI;
 
 /// <summary>Offers a rewarded advertisement that unlocks a locked item, its category or every item.</summary>
 public sealed class PopupUnlockItem : BaseUI

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Wobble.Engine;
 
-namespace Wobble.Game;
+namespace Wobble.Game.App.UI;
 
 /// <summary>Opens a web page in the desktop's browser: http(s) links only, passed as one argument, never through a shell.</summary>
 public static class StoreLink

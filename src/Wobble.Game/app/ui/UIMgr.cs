@@ -1,4 +1,7 @@
-namespace Wobble.Game;
+using Wobble.Game.App;
+using Wobble.Game.Screens;
+
+namespace Wobble.Game.App.UI;
 
 /// <summary>
 /// The registry through which other code reaches the live instance of the screens it talks to. Each screen sets

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies.Standins;
 
 /// <summary>Stand-in until the clothes code lands: one worn clothes piece on a limb, as far as the limb uses it (armour health, material, wound passing).</summary>
 public class ClothesPartController : Component

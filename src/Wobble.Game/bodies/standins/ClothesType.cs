@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies.Standins;
 
 /// <summary>Stand-in until the clothes code lands: the kind of an outfit piece, which decides what a new piece replaces on a limb.</summary>
 public enum ClothesType

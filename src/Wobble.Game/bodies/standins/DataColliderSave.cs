@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies.Standins;
 
 /// <summary>Stand-in until the mod editor lands: one collider of a mod part (type 0 box, 1 circle, 2 capsule; para1/2 centre, para3/4 size or para3 radius; world units).</summary>
 public class DataColliderSave

@@ -1,4 +1,6 @@
-namespace Wobble.Game;
+using Wobble.Game.App;
+
+namespace Wobble.Game.Bodies.Standins;
 
 /// <summary>Stand-in until the mod editor lands: reads the parts of a body mod (none while <see cref="DataMobHuman"/> has no field for them).</summary>
 internal static class DataMobHumanParts

@@ -1,4 +1,6 @@
-namespace Wobble.Game;
+using Wobble.Game.App.Enums;
+
+namespace Wobble.Game.Bodies.Standins;
 
 /// <summary>Stand-in until the mod editor lands: one drawn part of a body mod, as far as a limb reads it.</summary>
 public class DataModPart

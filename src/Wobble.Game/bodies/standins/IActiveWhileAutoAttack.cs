@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies.Standins;
 
 /// <summary>Stand-in until the weapons land: marks a held item that moves on its own while its holder attacks; a body drops it when it dies or is disabled.</summary>
 public interface IActiveWhileAutoAttack

@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies.Standins;
 
 /// <summary>
 /// Stand-in until the jetpack lands: the worn accessory the body's active action starts and its deactivate action

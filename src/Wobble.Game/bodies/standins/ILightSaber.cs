@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies.Standins;
 
 /// <summary>Stand-in until the light sabre lands: marks a held item that stays switched on when its holder stops aiming.</summary>
 public interface ILightSaber

@@ -1,4 +1,6 @@
-namespace Wobble.Game;
+using Wobble.Game.App.UI;
+
+namespace Wobble.Game.Bodies.Standins;
 
 /// <summary>
 /// Stand-in until the survivor display lands: the damage bonus it keeps for the main human. When the main human

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies.Standins;
 
 /// <summary>
 /// Stand-in until the guns land: an item held with both hands. The body grips it with the back hand at its hold

@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies.Standins;
 
 /// <summary>
 /// Stand-in until the spinning staff lands: marks the one self-acting item that is still placed in the back hand

@@ -1,7 +1,7 @@
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Content.Physics;
 
 /// <summary>
 /// The game's physics layers (index = collision category bit) and the layer × layer collision matrix, in one

@@ -1,4 +1,5 @@
 using Wobble.Engine;
+using Wobble.Game.App.Enums;
 
 namespace Wobble.Game.Content.Templates;
 

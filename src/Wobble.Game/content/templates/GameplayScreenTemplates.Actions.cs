@@ -3,7 +3,8 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.UI;
-using Paths = Wobble.Game.UIGameplay.TemplatePaths;
+using Wobble.Game.Screens;
+using Paths = Wobble.Game.Screens.UIGameplay.TemplatePaths;
 
 namespace Wobble.Game.Content.Templates;
 

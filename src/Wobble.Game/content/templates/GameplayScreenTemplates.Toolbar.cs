@@ -3,7 +3,9 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
 using Wobble.Game.Content.Art;
+using Wobble.Game.Screens;
 
 namespace Wobble.Game.Content.Templates;
 

@@ -3,8 +3,12 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
-using Paths = Wobble.Game.UIGameplay.TemplatePaths;
+using Wobble.Game.Screens;
+using Paths = Wobble.Game.Screens.UIGameplay.TemplatePaths;
 
 namespace Wobble.Game.Content.Templates;
 

@@ -3,6 +3,10 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Content.Maps;
+using Wobble.Game.Screens;
 
 namespace Wobble.Game.Content.Templates;
 

@@ -2,8 +2,10 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Maps;
+using Wobble.Game.Content.Physics;
 
 namespace Wobble.Game.Content.Templates;
 

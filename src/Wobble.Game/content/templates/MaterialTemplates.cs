@@ -4,7 +4,13 @@ using Wobble.Engine.Art;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Objects;
+using Wobble.Game.Objects.Materials;
 
 namespace Wobble.Game.Content.Templates;
 

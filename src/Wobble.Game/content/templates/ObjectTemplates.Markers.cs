@@ -1,6 +1,8 @@
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.Gameplay;
 
 namespace Wobble.Game.Content.Templates;
 

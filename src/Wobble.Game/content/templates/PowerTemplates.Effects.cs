@@ -1,7 +1,10 @@
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
+using Wobble.Game.Objects.Powers;
 
 namespace Wobble.Game.Content.Templates;
 

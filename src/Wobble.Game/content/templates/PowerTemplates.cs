@@ -1,4 +1,5 @@
 using Wobble.Engine;
+using Wobble.Game.Objects.Liquids;
 
 namespace Wobble.Game.Content.Templates;
 

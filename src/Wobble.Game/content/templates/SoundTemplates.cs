@@ -1,5 +1,7 @@
 using Wobble.Engine;
 using Wobble.Engine.Audio;
+using Wobble.Game.App;
+using Wobble.Game.Content;
 
 namespace Wobble.Game.Content.Templates;
 

@@ -2,7 +2,11 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
+using Wobble.Game.Objects.Tools;
 using P = Wobble.Engine.Art.Palette;
 
 namespace Wobble.Game.Content.Templates;

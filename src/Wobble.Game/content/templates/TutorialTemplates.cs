@@ -3,7 +3,12 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
+using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
+using Wobble.Game.Screens;
 
 namespace Wobble.Game.Content.Templates;
 

@@ -1,4 +1,9 @@
-namespace Wobble.Game;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Gameplay;
+using Wobble.Game.Screens;
+
+namespace Wobble.Game.Gameplay.Input;
 
 /// <summary>
 /// What the gameplay manager asks of the in-game screen (action menus, palette, save control, tutorial pages).

@@ -1,6 +1,7 @@
 using Wobble.Engine;
+using Wobble.Game.App;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Environment;
 
 /// <summary>Goes back to the pool when the game is reset (clear, leaving the map).</summary>
 public sealed class AutoDespawnLeaveGame : Component

@@ -1,7 +1,8 @@
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.Bodies;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Environment;
 
 /// <summary>
 /// A bus seat: the first living body whose limb touches it after each activation is seated on the direct child

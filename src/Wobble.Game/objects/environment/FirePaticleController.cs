@@ -1,7 +1,9 @@
 using Wobble.Engine;
 using Wobble.Engine.Rendering;
+using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Environment;
 
 /// <summary>
 /// Sits on a fire particle system whose particles collide with the world: every object the particles hit is told

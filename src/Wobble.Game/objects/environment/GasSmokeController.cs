@@ -2,8 +2,10 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.Bodies;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Environment;
 
 /// <summary>
 /// A poison gas cloud with a trigger collider: every limb that enters it is infected (the limb hands the infection

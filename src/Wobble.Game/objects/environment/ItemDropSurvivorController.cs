@@ -3,8 +3,10 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Environment;
 
 /// <summary>
 /// The survivor supply drop: it floats down under its parachute, which shrinks away at the first landing while a tap

@@ -1,7 +1,8 @@
 using Wobble.Engine;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Environment;
 
 /// <summary>Starts a decoration's animation at a random phase each time it is activated, so copies side by side do not move in step.</summary>
 public sealed class RandomPlayMarkAnim : Component

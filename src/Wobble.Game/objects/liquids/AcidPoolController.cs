@@ -1,6 +1,9 @@
 using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Liquids;
 
 /// <summary>Acid: kills what lives, eats into limbs, and puts fires out. Floats and sinks like water.</summary>
 public sealed class AcidPoolController : WaterPoolController

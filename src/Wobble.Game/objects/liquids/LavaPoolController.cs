@@ -1,6 +1,9 @@
 using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Liquids;
 
 /// <summary>
 /// Lava: a limb starts burning; any other thing that takes damage takes <see cref="ContactDamage"/> (enough to

@@ -1,6 +1,7 @@
 using Wobble.Engine;
+using Wobble.Game.App;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Liquids;
 
 /// <summary>Puts the right pool behaviour on a map's liquid object.</summary>
 public static class LiquidPools

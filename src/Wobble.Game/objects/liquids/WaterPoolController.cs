@@ -1,8 +1,12 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects;
+using Wobble.Game.Objects.Powers;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Liquids;
 
 /// <summary>
 /// The behaviour of a map's liquid. It sits on the child of the liquid's root that carries the trigger (on the

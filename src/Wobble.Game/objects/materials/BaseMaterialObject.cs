@@ -1,4 +1,7 @@
-namespace Wobble.Game;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects;
+
+namespace Wobble.Game.Objects.Materials;
 
 /// <summary>
 /// A placed building material without building-mode welds: the item base plus the material it is made of and an

@@ -1,4 +1,7 @@
-namespace Wobble.Game;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects;
+
+namespace Wobble.Game.Objects.Materials;
 
 /// <summary>
 /// A placed building material that welds corner to corner in building mode: the building-mode item plus the

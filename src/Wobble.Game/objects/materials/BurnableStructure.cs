@@ -1,8 +1,10 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Materials;
 
 /// <summary>
 /// The shared life of wooden structures (tree, wooden box): health from para1, burning and sawing as repeating

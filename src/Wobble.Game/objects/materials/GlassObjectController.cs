@@ -1,8 +1,11 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Materials;
 
 /// <summary>
 /// A glass block: a building-mode item made of <see cref="MaterialType.Metal"/> (for sparks and sounds) that shatters

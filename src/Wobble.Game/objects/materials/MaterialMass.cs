@@ -1,6 +1,7 @@
 using Wobble.Engine;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Materials;
 
 /// <summary>The template mass rule shared by the two material bases.</summary>
 internal static class MaterialMass

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Materials;
 
 /// <summary>
 /// A damageable part inside a larger template (a machine's arm, a cabin): it has health, full at every activation,

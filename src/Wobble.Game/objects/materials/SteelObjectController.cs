@@ -1,4 +1,7 @@
-namespace Wobble.Game;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects;
+
+namespace Wobble.Game.Objects.Materials;
 
 /// <summary>A steel building block: a building-mode item made of <see cref="MaterialType.Metal"/>.</summary>
 public class SteelObjectController : BaseObjectBuildingMode

@@ -3,8 +3,12 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects;
+using Wobble.Game.Screens;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Materials;
 
 /// <summary>What the breakable structures share: reading their tuning, releasing their loose pieces.</summary>
 internal static class StructureKit

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Materials;
 
 /// <summary>
 /// A wooden box that burns (8 health every 0.2 s), catches fire from burning things it touches, is sawn (15 every

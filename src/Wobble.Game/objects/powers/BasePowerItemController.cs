@@ -1,8 +1,10 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Powers;
 
 /// <summary>
 /// The component on the root of a power item's template (blast, pull, lightning, fire). Powers are not placed: the

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Content.Templates;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Powers;
 
 /// <summary>
 /// The blast power: the moment it is handed out it damages and pushes every selectable body around it. With
@@ -52,7 +56,7 @@ public class BlastItemController : BasePowerItemController
             var hit = c.GameObject;
             var d = Vector2.Distance(hit.Transform.Position, centre);
             hit.GetComponent<IDamage>()?.TakeDamage(damage * (1 - Math.Clamp(d / r, 0f, 1f)), centre, SourceTakeDamage.Explosion);
-            if (body.Exists) body.AddExplosionForce(maxForceExplosion * s, r, centre, up, ForceMode.Force);
+            if (body.Exists) RigiBody2DExtension.AddExplosionForce(body, maxForceExplosion * s, r, centre, up, ForceMode.Force);
             AfterPush(c);
         }
         collidersFound.Clear();

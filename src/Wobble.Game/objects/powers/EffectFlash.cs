@@ -3,7 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Powers;
 
 /// <summary>
 /// A flash of a pooled effect: at each activation its sprite grows from <see cref="startScale"/> to

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Powers;
 
 /// <summary>
 /// The fire power: a flame thrower that lives while the finger is down and points its up axis at the finger. It

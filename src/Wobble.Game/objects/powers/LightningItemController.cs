@@ -1,6 +1,9 @@
 using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Powers;
 
 /// <summary>
 /// The lightning power: a blast (same damage, falloff and push) that also sets everything it pushes on fire: a limb

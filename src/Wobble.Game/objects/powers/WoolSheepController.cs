@@ -1,7 +1,11 @@
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Powers;
 
 /// <summary>
 /// The wool sheep, a placed item: the first thing with an item interface it bumps into vanishes and a sheep bomb

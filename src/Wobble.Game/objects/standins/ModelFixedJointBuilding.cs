@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Standins;
 
 /// <summary>Stand-in for the saved form of one building-mode weld (the saving subsystem owns and replaces it).</summary>
 public class ModelFixedJointBuilding

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wobble.Game.App.Enums;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Standins;
 
 /// <summary>
 /// Stand-in for the saved form of one placed object (the saving subsystem owns and replaces it). Carries the fields

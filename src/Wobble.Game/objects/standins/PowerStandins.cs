@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Standins;
 
 /// <summary>
 /// Stand-in (weapons and vehicles own the real types): how a swallowed or pulled object tells an attractor that it

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.Objects.Standins;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Tools;
 
 // Group saving's range test, the saved values and the rebuild of a saved rope by the names of its ends.
 public partial class BaseRopeController

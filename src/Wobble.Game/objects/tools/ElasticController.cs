@@ -1,7 +1,9 @@
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects.Standins;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Tools;
 
 /// <summary>
 /// The visual of an elastic band: drawn like a rope over a spring joint (frequency 1.5) whose spring acts only

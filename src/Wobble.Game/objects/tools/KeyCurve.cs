@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Tools;
 
 /// <summary>
 /// A curve through (input, value) keys with straight pieces between them, clamped to the first and last key

@@ -1,6 +1,8 @@
 using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects.Standins;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Tools;
 
 /// <summary>
 /// The visual of a spring: a coil stretched between the ends of a spring joint (frequency 1), so it lengthens and

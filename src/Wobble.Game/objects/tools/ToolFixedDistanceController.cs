@@ -3,8 +3,11 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Tools;
 
 /// <summary>
 /// The visual of a wood lath or a steel bar (and, through <see cref="SpringSpiral"/>, of a spring): it takes over

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Wobble.Engine;
-
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Objects.Tools;
 
 /// <summary>Shared steps of the connection-tool visuals: removing themselves and reading their saved values.</summary>
 internal static class ToolVisuals

@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.Gameplay.Connect;
 
 /// <summary>The joint a connection tool makes.</summary>
 internal enum ConnectJointKind

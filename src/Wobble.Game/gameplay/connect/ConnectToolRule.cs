@@ -1,8 +1,11 @@
 using System.Globalization;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects.Tools;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Gameplay.Connect;
 
 /// <summary>
 /// How one connection tool joins two objects: its joint kind and settings, whether its break limits are set before

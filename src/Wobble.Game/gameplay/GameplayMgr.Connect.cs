@@ -1,8 +1,12 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Gameplay.Connect;
+using Wobble.Game.Objects;
 
-namespace Wobble.Game;
+namespace Wobble.Game.Gameplay;
 
 // Connecting two objects with the selected connection tool, from a drag or from a tool visual's saved values.
 public sealed partial class GameplayMgr

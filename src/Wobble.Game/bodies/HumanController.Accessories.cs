@@ -1,4 +1,4 @@
-namespace Wobble.Game;
+namespace Wobble.Game.Bodies;
 
 // Stand-in until worn accessories land: the limb's active action asks for an accessory first.
 public partial class HumanController
