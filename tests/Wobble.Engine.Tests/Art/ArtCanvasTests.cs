@@ -15,7 +15,7 @@ public class ArtCanvasTests
     }
 
     [Fact]
-    public void PaintingTheSameRecipeTwiceGivesTheSamePixels()
+    public void Painting_the_same_recipe_twice_gives_the_same_pixels()
     {
         var a = ArtCanvas.Paint(40, 40, Badge);
         var b = ArtCanvas.Paint(40, 40, Badge);
@@ -24,7 +24,7 @@ public class ArtCanvasTests
     }
 
     [Fact]
-    public void ShapeIsOpaqueInsideOutlinedAtItsEdgeAndTransparentOutside()
+    public void Shape_is_opaque_inside_outlined_at_its_edge_and_transparent_outside()
     {
         var img = ArtCanvas.Paint(40, 40, c => c.Shape(ArtPath.Circle(20, 20, 14), Fill));
         var centre = img.GetPixel(20, 20);
@@ -37,7 +37,7 @@ public class ArtCanvasTests
     }
 
     [Fact]
-    public void CanvasYAxisPointsUpLikeImages()
+    public void Canvas_y_axis_points_up_like_images()
     {
         // A bar across the bottom 10 pixels must land in the image's low rows.
         var img = ArtCanvas.Paint(20, 40, c => c.Fill(ArtPath.Rect(0, 0, 20, 10), Palette.Green));
@@ -46,7 +46,7 @@ public class ArtCanvasTests
     }
 
     [Fact]
-    public void UnionOutlinesOnlyTheOuterEdgeAndEvenOddCutsHoles()
+    public void Union_outlines_only_the_outer_edge_and_even_odd_cuts_holes()
     {
         var union = ArtPath.Union(ArtPath.Circle(15, 20, 10), ArtPath.Circle(25, 20, 10));
         var merged = ArtCanvas.Paint(40, 40, c => c.Outline(union));
@@ -62,7 +62,7 @@ public class ArtCanvasTests
     }
 
     [Fact]
-    public void CacheRunsEachRecipeOnce()
+    public void Cache_runs_each_recipe_once()
     {
         var cache = new ArtCache();
         var runs = 0;

@@ -17,7 +17,7 @@ public class EventTests
     }
 
     [Fact]
-    public void A_click_goes_to_the_topmost_target_and_the_game_sees_the_touch_as_over_UI()
+    public void A_click_goes_to_the_topmost_target_and_the_game_sees_the_touch_as_over_ui()
     {
         using var ui = new UiHarness();
         var game = new GameObject(ui.Scene, "game").AddComponent<GameTouchLoop>();
