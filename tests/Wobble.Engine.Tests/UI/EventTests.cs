@@ -86,14 +86,14 @@ public class EventTests
         // Inside a scroll view the drag goes to the list: pressing a button and scrolling does not click it.
         var scroll = Ui.ScrollView(ui.Canvas, "scroll").Size(400, 300);
         scroll.Content!.Height(1000);
-        var inList = Ui.Button(scroll.Content, "inList", "In list").Anchor(UiAnchor.Top).Pos(0, -200).Size(200, 60);
+        var inList = Ui.Button(scroll.Content!, "inList", "In list").Anchor(UiAnchor.Top).Pos(0, -200).Size(200, 60);
         var listClicks = 0;
         inList.OnClick.AddListener(() => listClicks++);
         ui.Frame();
         var p = UiHarness.CentreOf(inList);
         ui.Drag(p, p + new Vector2(0, 80));
         Assert.Equal(0, listClicks);
-        Assert.True(scroll.Content.AnchoredPosition.Y > 0);
+        Assert.True(scroll.Content!.AnchoredPosition.Y > 0);
 
         // The viewport clips touches too: a row scrolled out of view is not hit where it would be drawn.
         var hidden = Ui.Button(scroll.Content, "hidden", "Hidden").Anchor(UiAnchor.Top).Pos(0, -900).Size(200, 60);
