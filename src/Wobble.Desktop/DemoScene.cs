@@ -14,6 +14,7 @@ public static class DemoScene
 {
     public static Scene Build(HostContext host)
     {
+        SortingLayers.Define("Background", "Default", "Object", "Effect", "Foreground");
         var scene = new Scene();
         var camGo = new GameObject(scene, "Main Camera") { Tag = "MainCamera" };
         camGo.Transform.Position = new Vector2(0, 2.5f);

@@ -107,6 +107,7 @@ public static class UiSample
             scene.Input.ScreenHeight = height;
             var system = scene.GetOrAddSystem<UISystem>();
             var canvas = Ui.Canvas("CanvasPopupGeneral", 4, scene);
+            canvas.ReferenceResolution = new Vector2(1100, 600);
             var root = Build(canvas);
             scene.Frame(0.02f);
             root.Transform.FindDeep("InputFieldName")!.GameObject.GetComponent<InputField>()!.ActivateInputField();

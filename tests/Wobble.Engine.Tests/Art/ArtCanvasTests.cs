@@ -6,12 +6,17 @@ namespace Wobble.Engine.Tests.Art;
 public class ArtCanvasTests
 {
     private static readonly Color Fill = new(0.2f, 0.6f, 0.9f);
+    // Colours of the test pictures (the engine has no palette of its own).
+    private static readonly Color Red = Hex("#E5483F"), Yellow = Hex("#F6C945"), Orange = Hex("#F28C28");
+    private static readonly Color Green = Hex("#5DBB4A"), Rubber = Hex("#3E3D47");
+
+    private static Color Hex(string hex) => Color.TryParseHex(hex, out var c) ? c : throw new ArgumentException(hex);
 
     private static void Badge(ArtCanvas c)
     {
         c.Shape(ArtPath.Circle(20, 20, 14), Fill, ShapeLook.Default | ShapeLook.Gloss);
-        c.Stroke(ArtPath.Line(8, 8, 32, 32), Palette.Red, 3, StrokeJoin.Miter, StrokeCap.Butt);
-        c.Fill(ArtPath.RoundRect(14, 2, 12, 5, 2), ArtFill.Linear(new(14, 0), new(26, 0), Palette.Yellow, Palette.Orange));
+        c.Stroke(ArtPath.Line(8, 8, 32, 32), Red, 3, StrokeJoin.Miter, StrokeCap.Butt);
+        c.Fill(ArtPath.RoundRect(14, 2, 12, 5, 2), ArtFill.Linear(new(14, 0), new(26, 0), Yellow, Orange));
     }
 
     [Fact]
@@ -40,7 +45,7 @@ public class ArtCanvasTests
     public void Canvas_y_axis_points_up_like_images()
     {
         // A bar across the bottom 10 pixels must land in the image's low rows.
-        var img = ArtCanvas.Paint(20, 40, c => c.Fill(ArtPath.Rect(0, 0, 20, 10), Palette.Green));
+        var img = ArtCanvas.Paint(20, 40, c => c.Fill(ArtPath.Rect(0, 0, 20, 10), Green));
         Assert.Equal(255, img.GetPixel(10, 3).A);
         Assert.Equal(0, img.GetPixel(10, 36).A);
     }
@@ -56,7 +61,7 @@ public class ArtCanvasTests
         Assert.True(merged.GetPixel(5, 20).A > 200);
 
         var ring = new ArtPath { EvenOdd = true }.AddCircle(20, 20, 15).AddCircle(20, 20, 7);
-        var img = ArtCanvas.Paint(40, 40, c => c.Fill(ring, Palette.Rubber));
+        var img = ArtCanvas.Paint(40, 40, c => c.Fill(ring, Rubber));
         Assert.Equal(0, img.GetPixel(20, 20).A);
         Assert.Equal(255, img.GetPixel(20, 31).A);
     }

@@ -25,6 +25,7 @@ public class WorldRendererTests
     [Fact]
     public void Layer_then_order_then_enable_order_decide_painters_order()
     {
+        SortingLayers.Define("Default", "Effect"); // two layers, back to front
         using var scene = new Scene();
         new GameObject(scene, "cam").AddComponent<Camera>();
         var red = Solid(new Color32(255, 0, 0));

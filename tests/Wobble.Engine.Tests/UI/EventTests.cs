@@ -24,6 +24,7 @@ public class EventTests
         var under = Ui.Button(ui.Canvas, "under", "Under").Size(300, 100);
         var over = Ui.Button(ui.Canvas, "over", "Over").Size(100, 60); // later sibling: drawn on top
         var topLayer = Ui.Canvas("Top", 10, ui.Scene);
+        topLayer.ReferenceResolution = UiHarness.Reference;
         var ghost = Ui.Image(topLayer, "ghost").Anchor(UiAnchor.Left).Size(80, 80); // above everything, off to the side
         int underClicks = 0, overClicks = 0;
         under.OnClick.AddListener(() => underClicks++);

@@ -13,7 +13,7 @@ public static class GameArt
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     // Projectiles are a few pixels thick: the house outline would swallow them, so they use half its weight.
-    private static readonly ArtStyle Fine = ArtStyle.Default with { OutlineWidth = 1.3f, DetailWidth = 0.8f, InnerShadowSize = 1f };
+    private static readonly ArtStyle Fine = HouseArt.Style with { OutlineWidth = 1.3f, DetailWidth = 0.8f, InnerShadowSize = 1f };
 
     /// <summary>A fresh library holding every recipe.</summary>
     public static SpriteLibrary CreateLibrary()
@@ -77,13 +77,13 @@ public static class GameArt
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint, Vector2? pivot = null, ArtStyle? style = null)
-        => lib.Register(path, () => ArtCanvas.Paint(w, h, paint, path, style), pivot ?? Centre);
+        => lib.Register(path, () => HouseArt.Paint(w, h, paint, path, style), pivot ?? Centre);
 
     // Back limbs are the far side of the body: the same recipe with every colour a shade darker, so the two
     // sides read apart when they overlap.
     private static void AddLimbPair(SpriteLibrary lib, string front, string back, int w, int h, Action<ArtCanvas, float> paint)
     {
-        lib.Register(front, () => ArtCanvas.Paint(w, h, c => paint(c, 0f), front), Centre);
-        lib.Register(back, () => ArtCanvas.Paint(w, h, c => paint(c, Recipes.BackShade), back), Centre);
+        lib.Register(front, () => HouseArt.Paint(w, h, c => paint(c, 0f), front), Centre);
+        lib.Register(back, () => HouseArt.Paint(w, h, c => paint(c, Recipes.BackShade), back), Centre);
     }
 }

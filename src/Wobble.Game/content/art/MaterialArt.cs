@@ -65,7 +65,7 @@ public static partial class MaterialArt
     public const string UiWoodenBox = "UI/Items/WoodenBox";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly ArtStyle Fine = ArtStyle.Default with { OutlineWidth = 1.3f, DetailWidth = 0.8f, InnerShadowSize = 1f };
+    private static readonly ArtStyle Fine = HouseArt.Style with { OutlineWidth = 1.3f, DetailWidth = 0.8f, InnerShadowSize = 1f };
 
     public static void Register(SpriteLibrary library)
     {
@@ -104,7 +104,7 @@ public static partial class MaterialArt
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint, Vector2? pivot = null, ArtStyle? style = null)
-        => lib.Register(path, () => ArtCanvas.Paint(w, h, paint, path, style), pivot ?? Centre);
+        => lib.Register(path, () => HouseArt.Paint(w, h, paint, path, style), pivot ?? Centre);
 
     /// <summary>Paints a w × h recipe shrunk to fit the 80 × 80 icon with a 6-pixel margin, centred.</summary>
     private static void Icon(ArtCanvas c, float w, float h, Action<ArtCanvas> paint)

@@ -1,6 +1,6 @@
 using Wobble.Engine.Art;
 using Wobble.Engine.Graphics;
-using P = Wobble.Engine.Art.Palette;
+using P = Wobble.Game.Content.Art.Palette;
 
 namespace Wobble.Game.Content.Art;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobble.Engine.Art;
 using Wobble.Engine.Graphics;
-using P = Wobble.Engine.Art.Palette;
+using P = Wobble.Game.Content.Art.Palette;
 
 namespace Wobble.Game.Content.Art;
 
@@ -66,7 +66,7 @@ internal static partial class Recipes
             (SpritePaths.FlagRed, P.Red), (SpritePaths.FlagBlue, P.Blue), (SpritePaths.FlagGreen, P.Green), (SpritePaths.FlagYellow, P.Yellow),
         };
         const int W = 40, H = 50;
-        var image = ArtCanvas.Paint(W * flags.Length, H, c =>
+        var image = HouseArt.Paint(W * flags.Length, H, c =>
         {
             for (var i = 0; i < flags.Length; i++)
             {

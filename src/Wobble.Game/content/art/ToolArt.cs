@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobble.Engine.Art;
 using Wobble.Engine.Graphics;
-using P = Wobble.Engine.Art.Palette;
+using P = Wobble.Game.Content.Art.Palette;
 
 namespace Wobble.Game.Content.Art;
 
@@ -44,7 +44,7 @@ public static partial class ToolArt
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint)
-        => lib.Register(path, () => ArtCanvas.Paint(w, h, paint, path), Centre);
+        => lib.Register(path, () => HouseArt.Paint(w, h, paint, path), Centre);
 
     private static void RopeIcon(ArtCanvas c)
     {

@@ -1,10 +1,11 @@
 using Wobble.Engine.Graphics;
 
-namespace Wobble.Engine.Art;
+namespace Wobble.Game.Content.Art;
 
 /// <summary>
-/// The one set of colours every picture is painted from: bright, slightly warm mid-tones that read well
-/// against the dark house outline. Recipes take a base colour from here and let the shading make it lighter or darker.
+/// The one set of colours every picture of the game is painted from: bright, slightly warm mid-tones that read well
+/// against the dark house outline (<see cref="Outline"/>, the outline colour of <see cref="HouseArt.Style"/>).
+/// Recipes take a base colour from here and let the shading make it lighter or darker.
 /// </summary>
 public static class Palette
 {
