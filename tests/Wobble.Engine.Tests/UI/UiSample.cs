@@ -1,14 +1,15 @@
 using System.Numerics;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
+using Wobble.Engine.UI;
 
-namespace Wobble.Engine.UI;
+namespace Wobble.Engine.Tests.UI;
 
 /// <summary>
 /// A showcase popup in the house style (title, text, two buttons, a text field, an open drop-down, a slider,
-/// a toggle and a scrolling grid of icons), for looking at the style headless or in the window.
+/// a toggle and a scrolling grid of icons), for looking at the style headless; the UI tests build and render it.
 /// </summary>
-public static class UiSample
+internal static class UiSample
 {
     private static readonly UiIcon[] GridIcons =
         [UiIcon.Star, UiIcon.Heart, UiIcon.Bolt, UiIcon.Coin, UiIcon.Gear, UiIcon.Lock, UiIcon.Play, UiIcon.Search,
@@ -107,7 +108,7 @@ public static class UiSample
             scene.Input.ScreenHeight = height;
             var system = scene.GetOrAddSystem<UISystem>();
             var canvas = Ui.Canvas("CanvasPopupGeneral", 4, scene);
-            canvas.ReferenceResolution = new Vector2(1100, 600);
+            canvas.ReferenceResolution = UiHarness.Reference;
             var root = Build(canvas);
             scene.Frame(0.02f);
             root.Transform.FindDeep("InputFieldName")!.GameObject.GetComponent<InputField>()!.ActivateInputField();
