@@ -74,7 +74,7 @@ public static class BoneArt
     private static void AddPair(SpriteLibrary lib, string front, string back, int w, int h, Action<ArtCanvas, float> paint)
     {
         lib.Register(front, () => HouseArt.Paint(w, h, c => paint(c, 0f), front, Fine), Centre);
-        lib.Register(back, () => HouseArt.Paint(w, h, c => paint(c, Recipes.BackShade), back, Fine), Centre);
+        lib.Register(back, () => HouseArt.Paint(w, h, c => paint(c, GameArt.BackShade), back, Fine), Centre);
     }
 
     private static Image TrunkRows(SpriteLibrary lib, (int Y, int Height) rows)

@@ -95,12 +95,12 @@ public static partial class MaterialArt
         Add(library, UiWoodBlock, 80, 80, c => Icon(c, 100, 100, PaintWoodBlock));
         Add(library, UiConcreteBlock, 80, 80, c => Icon(c, 100, 100, PaintConcreteBlock));
         Add(library, UiGlassBlock, 80, 80, c => Icon(c, 100, 100, PaintGlassBlock));
-        Add(library, UiSteelBlock, 80, 80, c => Icon(c, 100, 100, Recipes.SteelBlock));
+        Add(library, UiSteelBlock, 80, 80, c => Icon(c, 100, 100, GameArt.SteelBlock));
         Add(library, UiPlasticBlock, 80, 80, c => Icon(c, 100, 100, PaintPlasticBlock));
         Add(library, UiSnowBlock, 80, 80, c => Icon(c, 100, 100, PaintSnowBlock));
         Add(library, UiBrickWall, 80, 80, c => Icon(c, 100, 200, cc => PaintBrickWall(cc, 0)));
-        Add(library, UiTree, 80, 80, c => Icon(c, 130, 210, Recipes.Tree));
-        Add(library, UiWoodenBox, 80, 80, c => Icon(c, 100, 100, Recipes.WoodenCrate));
+        Add(library, UiTree, 80, 80, c => Icon(c, 130, 210, GameArt.Tree));
+        Add(library, UiWoodenBox, 80, 80, c => Icon(c, 100, 100, GameArt.WoodenCrate));
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint, Vector2? pivot = null, ArtStyle? style = null)

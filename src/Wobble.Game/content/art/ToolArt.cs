@@ -34,8 +34,8 @@ public static partial class ToolArt
     public static void Register(SpriteLibrary library)
     {
         Add(library, IconRope, Icon, Icon, RopeIcon);
-        Add(library, IconWoodLath, Icon, Icon, c => LathIcon(c, Recipes.WoodLath, 14, P.Wood));
-        Add(library, IconSteelBar, Icon, Icon, c => LathIcon(c, Recipes.SteelBar, 12, P.Steel));
+        Add(library, IconWoodLath, Icon, Icon, c => LathIcon(c, GameArt.WoodLath, 14, P.Wood));
+        Add(library, IconSteelBar, Icon, Icon, c => LathIcon(c, GameArt.SteelBar, 12, P.Steel));
         Add(library, IconSpring, Icon, Icon, SpringIcon);
         Add(library, IconElastic, Icon, Icon, ElasticIcon);
         Add(library, IconInvisibleSteelLath, Icon, Icon, InvisibleLathIcon);
@@ -50,7 +50,7 @@ public static partial class ToolArt
     {
         c.Save();
         c.Translate(4, 10);
-        Recipes.RopeCoil(c);
+        GameArt.RopeCoil(c);
         c.Restore();
     }
 
@@ -88,7 +88,7 @@ public static partial class ToolArt
     {
         c.Save();
         c.Translate(20, 0);
-        Recipes.Spring(c);
+        GameArt.Spring(c);
         c.Restore();
     }
 

@@ -6,9 +6,9 @@ namespace Wobble.Game.Content.Art;
 
 // Hand weapons and explosives. Pixel coordinates, y up; each item points right. Leave at least two pixels of
 // margin so the outline is not cut at the edge of the picture.
-internal static partial class Recipes
+public static partial class GameArt
 {
-    public static void Knife(ArtCanvas c)
+    internal static void Knife(ArtCanvas c)
     {
         var blade = new ArtPath().MoveTo(22, 3.5f).LineTo(42, 3.5f).QuadTo(54, 3.5f, 58, 9).LineTo(51, 12.5f).LineTo(22, 12.5f).Close();
         c.Shape(blade, P.Steel);
@@ -19,7 +19,7 @@ internal static partial class Recipes
         c.Fill(ArtPath.Circle(14, 8, 1.3f), P.Steel);
     }
 
-    public static void Sword(ArtCanvas c)
+    internal static void Sword(ArtCanvas c)
     {
         var blade = ArtPath.Polygon(36, 9.5f, 112, 9.5f, 121.5f, 14, 112, 18.5f, 36, 18.5f);
         c.Shape(blade, P.Steel);
@@ -30,7 +30,7 @@ internal static partial class Recipes
         c.Shape(ArtPath.Circle(7.5f, 14, 5), P.Gold, ShapeLook.Default | ShapeLook.Gloss);
     }
 
-    public static void Axe(ArtCanvas c)
+    internal static void Axe(ArtCanvas c)
     {
         // Handle to the right, head across its end with the bit hanging below and a short poll above.
         c.Shape(ArtPath.Capsule(4.5f, 33, 3.5f, 80, 36, 4.2f), P.Wood);
@@ -43,7 +43,7 @@ internal static partial class Recipes
         c.Detail(ArtPath.Line(67, 33, 77, 33), 0.3f);
     }
 
-    public static void Pistol(ArtCanvas c)
+    internal static void Pistol(ArtCanvas c)
     {
         var grip = ArtPath.Polygon(6, 21, 21, 21, 18, 3, 5, 3, 3, 9);
         c.Shape(grip, P.Hair);
@@ -59,7 +59,7 @@ internal static partial class Recipes
         c.Shape(ArtPath.Rect(46, 33, 3, 2), P.Gunmetal, ShapeLook.Outline);
     }
 
-    public static void Shotgun(ArtCanvas c)
+    internal static void Shotgun(ArtCanvas c)
     {
         var stock = new ArtPath().MoveTo(3, 4).LineTo(14, 7).QuadTo(30, 12, 38, 12).LineTo(38, 21).LineTo(26, 21).QuadTo(14, 20, 3, 19).Close();
         c.Shape(stock, P.Wood);
@@ -74,7 +74,7 @@ internal static partial class Recipes
         c.Shape(ArtPath.Rect(121, 21, 3, 3), P.Steel, ShapeLook.Outline);
     }
 
-    public static void Rifle(ArtCanvas c)
+    internal static void Rifle(ArtCanvas c)
     {
         var stock = new ArtPath().MoveTo(3, 10).LineTo(10, 10).QuadTo(22, 16, 30, 19).LineTo(30, 30).LineTo(22, 30).QuadTo(12, 27, 3, 25).Close();
         c.Shape(stock, P.Wood);
@@ -90,7 +90,7 @@ internal static partial class Recipes
         c.Detail(ArtPath.Line(50, 26, 66, 26), 0.45f);
     }
 
-    public static void Grenade(ArtCanvas c)
+    internal static void Grenade(ArtCanvas c)
     {
         var body = ArtPath.Ellipse(13, 14, 10.5f, 12);
         c.Shape(body, P.Olive, ShapeLook.Default | ShapeLook.Gloss);
@@ -107,7 +107,7 @@ internal static partial class Recipes
         c.Stroke(ArtPath.Circle(21, 30.5f, 2.7f), P.Steel, 1.4f);
     }
 
-    public static void Bomb(ArtCanvas c)
+    internal static void Bomb(ArtCanvas c)
     {
         c.Shape(ArtPath.Circle(19, 19, 16.5f), P.Rubber, ShapeLook.Default | ShapeLook.Gloss);
         c.Save();
@@ -118,7 +118,7 @@ internal static partial class Recipes
         Spark(c, 33.5f, 42.5f, 3.4f);
     }
 
-    public static void Dynamite(ArtCanvas c)
+    internal static void Dynamite(ArtCanvas c)
     {
         c.Tube(new ArtPath().MoveTo(20, 38).QuadTo(21, 44, 28, 44).QuadTo(31, 44, 32, 44.5f), P.Mortar, 1.8f);
         for (var i = 0; i < 3; i++)
@@ -132,7 +132,7 @@ internal static partial class Recipes
         Spark(c, 33, 45, 3f);
     }
 
-    public static void Syringe(ArtCanvas c)
+    internal static void Syringe(ArtCanvas c)
     {
         c.Stroke(ArtPath.Line(51, 9, 62, 9), P.Outline, 2.6f);
         c.Stroke(ArtPath.Line(51, 9, 62, 9), P.Steel, 1f);

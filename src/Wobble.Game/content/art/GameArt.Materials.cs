@@ -6,9 +6,9 @@ using P = Wobble.Game.Content.Art.Palette;
 namespace Wobble.Game.Content.Art;
 
 // Building blocks and props: crates, blocks, glass, bricks, barrels, wheels, rope and springs.
-internal static partial class Recipes
+public static partial class GameArt
 {
-    public static void WoodenCrate(ArtCanvas c)
+    internal static void WoodenCrate(ArtCanvas c)
     {
         c.Shape(ArtPath.RoundRect(2, 2, 96, 96, 4), P.Wood);
         var panel = ArtPath.Rect(15, 15, 70, 70);
@@ -28,7 +28,7 @@ internal static partial class Recipes
         c.Detail(ArtPath.Line(60, 33, 76, 33), 0.2f);
     }
 
-    public static void SteelBlock(ArtCanvas c)
+    internal static void SteelBlock(ArtCanvas c)
     {
         c.Shape(ArtPath.RoundRect(2, 2, 96, 96, 6), P.Steel);
         var inner = ArtPath.RoundRect(13, 13, 74, 74, 3);
@@ -44,7 +44,7 @@ internal static partial class Recipes
             c.Shape(ArtPath.Circle(x, y, 2.6f), P.Lighter(P.Steel, 0.2f), ShapeLook.Outline | ShapeLook.Gloss);
     }
 
-    public static void GlassPane(ArtCanvas c)
+    internal static void GlassPane(ArtCanvas c)
     {
         var pane = ArtPath.RoundRect(3, 2, 18, 116, 3);
         c.Fill(pane, ArtFill.Linear(new Vector2(3, 118), new Vector2(21, 2), P.Lighter(P.Glass, 0.4f).WithAlpha(0.75f), P.Glass.WithAlpha(0.55f), P.Darker(P.Glass, 0.15f).WithAlpha(0.6f)));
@@ -58,7 +58,7 @@ internal static partial class Recipes
         c.Outline(pane);
     }
 
-    public static void BrickWall(ArtCanvas c)
+    internal static void BrickWall(ArtCanvas c)
     {
         var block = ArtPath.Rect(2, 2, 96, 96);
         c.Fill(block, P.Mortar);
@@ -83,7 +83,7 @@ internal static partial class Recipes
         c.Outline(block);
     }
 
-    public static void Barrel(ArtCanvas c)
+    internal static void Barrel(ArtCanvas c)
     {
         var body = new ArtPath().MoveTo(10, 2).LineTo(60, 2).QuadTo(67, 46, 60, 90).LineTo(10, 90).QuadTo(3, 46, 10, 2).Close();
         var red = P.Red;
@@ -103,7 +103,7 @@ internal static partial class Recipes
         c.Outline(body);
     }
 
-    public static void Tyre(ArtCanvas c)
+    internal static void Tyre(ArtCanvas c)
     {
         const float Cx = 36, Cy = 36;
         var tyre = new ArtPath { EvenOdd = true }.AddCircle(Cx, Cy, 33.5f).AddCircle(Cx, Cy, 20);
@@ -125,7 +125,7 @@ internal static partial class Recipes
         }
     }
 
-    public static void RopeCoil(ArtCanvas c)
+    internal static void RopeCoil(ArtCanvas c)
     {
         // Loops from the outside in; the loose end trails out to the right.
         c.Tube(new ArtPath().MoveTo(48, 12).QuadTo(54, 8, 57.5f, 5.5f), P.Rope, 5f);
@@ -147,7 +147,7 @@ internal static partial class Recipes
         c.Shape(ArtPath.Ellipse(31, 27, 7, 5), P.Darker(P.Rope, 0.55f), ShapeLook.Outline);
     }
 
-    public static void Spring(ArtCanvas c)
+    internal static void Spring(ArtCanvas c)
     {
         const int Turns = 6;
         const float Bottom = 8, Pitch = 9.5f;

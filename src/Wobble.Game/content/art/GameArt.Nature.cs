@@ -6,9 +6,9 @@ using P = Wobble.Game.Content.Art.Palette;
 namespace Wobble.Game.Content.Art;
 
 // Nature props and interface icons.
-internal static partial class Recipes
+public static partial class GameArt
 {
-    public static void Tree(ArtCanvas c)
+    internal static void Tree(ArtCanvas c)
     {
         var trunk = new ArtPath().MoveTo(52, 2.5f).QuadTo(60, 6, 58, 40).LineTo(57, 100).LineTo(74, 100).LineTo(72, 40).QuadTo(70, 6, 80, 2.5f).Close();
         c.Shape(trunk, P.Bark);
@@ -27,7 +27,7 @@ internal static partial class Recipes
             c.Shape(ArtPath.Circle(x, y, 3.2f), P.Red, ShapeLook.Outline | ShapeLook.Gloss);
     }
 
-    public static void Rock(ArtCanvas c)
+    internal static void Rock(ArtCanvas c)
     {
         var rock = ArtPath.Smooth(0.55f, 4, 6, 26, 3, 60, 3, 80, 8, 81, 26, 70, 44, 50, 55, 26, 52, 10, 36, 3, 20);
         c.Shape(rock, P.Stone);
@@ -41,7 +41,7 @@ internal static partial class Recipes
         c.Shape(ArtPath.Smooth(0.8f, 30, 52, 40, 55.5f, 50, 55, 44, 52), P.Green, ShapeLook.Flat);
     }
 
-    public static void Coin(ArtCanvas c)
+    internal static void Coin(ArtCanvas c)
     {
         c.Shape(ArtPath.Circle(20, 20, 17.5f), P.Gold, ShapeLook.Default | ShapeLook.Gloss);
         c.Stroke(ArtPath.Circle(20, 20, 13), P.Darker(P.Gold, 0.3f), 1.6f);
@@ -59,7 +59,7 @@ internal static partial class Recipes
     }
 
     /// <summary>The team flags sheet: four 40 × 50 cells side by side, pivot at the foot of each pole.</summary>
-    public static SpriteSheet FlagsSheet()
+    internal static SpriteSheet FlagsSheet()
     {
         (string Name, Color Color)[] flags =
         {
@@ -91,7 +91,7 @@ internal static partial class Recipes
         c.Shape(ArtPath.Circle(7, 46, 3), P.Gold, ShapeLook.Outline | ShapeLook.Gloss);
     }
 
-    public static void Parcel(ArtCanvas c)
+    internal static void Parcel(ArtCanvas c)
     {
         c.Shape(ArtPath.RoundRect(6, 4, 52, 40, 4), P.Purple);
         c.Shape(ArtPath.RoundRect(3, 40, 58, 12, 3), P.Lighter(P.Purple, 0.15f));

@@ -6,12 +6,12 @@ namespace Wobble.Game.Content.Art;
 
 // The human body: a friendly cartoon person in a blue shirt and navy trousers. Limbs are drawn upright with the
 // upper joint at the top; the <c>shade</c> argument (0..1) darkens every colour for the far side of the body.
-internal static partial class Recipes
+public static partial class GameArt
 {
     /// <summary>How much darker the far-side limbs are (0..1 toward the shadow colour).</summary>
-    public const float BackShade = 0.3f;
+    internal const float BackShade = 0.3f;
 
-    public static void Head(ArtCanvas c)
+    internal static void Head(ArtCanvas c)
     {
         c.Shape(ArtPath.Ellipse(6.5f, 17, 3.2f, 4.2f), P.Skin);
         var head = ArtPath.Ellipse(17.5f, 18.5f, 14, 15.5f);
@@ -31,7 +31,7 @@ internal static partial class Recipes
         c.Stroke(new ArtPath().MoveTo(19.5f, 11.5f).QuadTo(23.5f, 7.5f, 27.5f, 11), P.Outline, 1.5f);
     }
 
-    public static void Torso(ArtCanvas c)
+    internal static void Torso(ArtCanvas c)
     {
         var shirt = ArtPath.RoundRect(3, 8, 30, 52, 11);
         c.Shape(shirt, P.Shirt);
@@ -46,17 +46,17 @@ internal static partial class Recipes
         c.Detail(ArtPath.RoundRect(23, 40, 6, 6, 1.5f), 0.4f);
     }
 
-    public static void UpperArm(ArtCanvas c, float shade)
+    internal static void UpperArm(ArtCanvas c, float shade)
     {
         var arm = ArtPath.Capsule(7, 24.5f, 5.5f, 7, 7.5f, 4.6f);
         c.Shape(arm, P.Darker(P.Shirt, shade));
         c.Detail(ArtPath.Line(3.5f, 8.5f, 10.5f, 8.5f), 0.45f);
     }
 
-    public static void Forearm(ArtCanvas c, float shade)
+    internal static void Forearm(ArtCanvas c, float shade)
         => c.Shape(ArtPath.Capsule(6, 23.5f, 4.6f, 6, 6.5f, 4), P.Darker(P.Skin, shade));
 
-    public static void Hand(ArtCanvas c, float shade)
+    internal static void Hand(ArtCanvas c, float shade)
     {
         // A mitten fist: one outline around the palm and the thumb bump, then the crease of the thumb.
         var skin = P.Darker(P.Skin, shade);
@@ -65,20 +65,20 @@ internal static partial class Recipes
         c.Detail(new ArtPath().MoveTo(8.2f, 9.6f).QuadTo(7.6f, 7.6f, 8.6f, 5.8f), 0.55f);
     }
 
-    public static void Thigh(ArtCanvas c, float shade)
+    internal static void Thigh(ArtCanvas c, float shade)
     {
         c.Shape(ArtPath.Capsule(8.5f, 29.5f, 6.5f, 8.5f, 8.5f, 5.8f), P.Darker(P.Trousers, shade));
         c.Detail(ArtPath.Line(12, 30, 12, 12), 0.25f);
     }
 
-    public static void Shin(ArtCanvas c, float shade)
+    internal static void Shin(ArtCanvas c, float shade)
     {
         var cloth = P.Darker(P.Trousers, shade);
         c.Shape(ArtPath.Capsule(7.5f, 28, 5.6f, 7.5f, 8, 5), cloth);
         c.Shape(ArtPath.RoundRect(2, 3, 11, 5.5f, 2), P.Darker(cloth, 0.15f), ShapeLook.Shade | ShapeLook.Outline);
     }
 
-    public static void Foot(ArtCanvas c, float shade)
+    internal static void Foot(ArtCanvas c, float shade)
     {
         var shoe = P.Darker(P.Shoe, shade);
         var upper = new ArtPath().MoveTo(2.5f, 3).LineTo(19.5f, 3).QuadTo(22.8f, 3, 22.3f, 6).QuadTo(21.5f, 9, 15.5f, 9.2f).QuadTo(11.5f, 9.5f, 10.5f, 11.2f).LineTo(2.5f, 11.2f).Close();
