@@ -25,14 +25,14 @@ internal sealed class DemoOverlay : SceneSystem, IScreenDrawer
 
     public void DrawScreen(DrawList list, int width, int height)
     {
-        const float size = 22f;
+        const float TextSize = 22f;
         var panel = new RectF(16, height - 16 - 80, 420, 80);
         list.AddRect(panel, new Color(0, 0, 0, 0.55f));
         list.PushClip(new RectF(panel.X + 8, panel.Y + 8, panel.Width - 16, panel.Height - 16));
-        var m = TextMeasure.Measure(Sample, size);
+        var m = TextMeasure.Measure(Sample, TextSize);
         var topLeft = new Vector2(panel.X + 14, panel.YMax - 14);
         list.AddRect(new RectF(topLeft.X, topLeft.Y - m.Y, m.X, m.Y), new Color(1f, 1f, 1f, 0.12f));
-        list.AddText(Sample, topLeft, size, Color.White);
+        list.AddText(Sample, topLeft, TextSize, Color.White);
         var ms = Math.Clamp((int)MathF.Round(_smoothedMs * 10), 0, _fps.Length - 1);
         var label = _fps[ms] ??= $"{ms / 10f:0.0} ms per frame (clipped: this line runs past the panel's edge on purpose)";
         list.AddText(label, Matrix3x2.CreateTranslation(panel.X + 14, panel.YMax - 46), 18f, new Color(1f, 0.9f, 0.5f), true);

@@ -14,3 +14,5 @@ using System.Diagnostics.CodeAnalysis;
     Justification = "Writes the screenshot the command line asks for and prints the draw benchmark's report")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:Wobble.Desktop.HeadlessHost",
     Justification = "Writes the screenshot the command line asks for")]
+[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:Wobble.Desktop.RaylibFrameDrawer",
+    Justification = "Writes the screenshot the command line asks for")]

@@ -17,3 +17,7 @@ using System.Diagnostics.CodeAnalysis;
 // The log's default sink is where log lines reach the console.
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "member", Target = "~M:Wobble.Engine.Log.DefaultSink(System.String)",
     Justification = "The log's default sink writes to standard error")]
+
+// A headless screenshot is written where the command line asks (--screenshot PATH), outside the data folder by design.
+[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:Wobble.Engine.Hosting.SoftwareFrameDrawer",
+    Justification = "Writes the screenshot the command line asks for")]
