@@ -12,7 +12,5 @@ using System.Diagnostics.CodeAnalysis;
 // by design; the hosts make its folder and write the PNG. The window host also prints the draw benchmark.
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:Wobble.Desktop.DesktopHost",
     Justification = "Writes the screenshot the command line asks for and prints the draw benchmark's report")]
-[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:Wobble.Desktop.HeadlessHost",
-    Justification = "Writes the screenshot the command line asks for")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:Wobble.Desktop.RaylibFrameDrawer",
     Justification = "Writes the screenshot the command line asks for")]

@@ -191,18 +191,18 @@ public sealed partial class ParticleSystem : Renderer
         get
         {
             if (_softDot != null) return _softDot;
-            const int Side = 32;
-            var img = new Image(Side, Side) { Name = "particle-dot" };
-            var c = (Side - 1) / 2f;
-            for (var y = 0; y < Side; y++)
-            for (var x = 0; x < Side; x++)
+            const int n = 32;
+            var img = new Image(n, n) { Name = "particle-dot" };
+            var c = (n - 1) / 2f;
+            for (var y = 0; y < n; y++)
+            for (var x = 0; x < n; x++)
             {
-                var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / (Side / 2f);
+                var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / (n / 2f);
                 var a = Math.Clamp(1 - d, 0, 1);
-                img.Pixels[y * Side + x] = new Color32(255, 255, 255, (byte)(a * a * 255));
+                img.Pixels[y * n + x] = new Color32(255, 255, 255, (byte)(a * a * 255));
             }
             img.MarkDirty();
-            return _softDot = Sprite.FromImage(img, Side);
+            return _softDot = Sprite.FromImage(img, n);
         }
     }
 
