@@ -28,7 +28,11 @@ public static class MapSlotFile
     /// <summary>The slot file's path inside the data folder.</summary>
     public static string PathOf(int indexMap) => "map" + indexMap.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Writes the registry into slot <paramref name="indexMap"/>, renaming its live objects "Object_{i}".</summary>
+    /// <summary>
+    /// Writes the registry into slot <paramref name="indexMap"/>, renaming its live objects "Object_{i}". The file is
+    /// replaced in one step, so a failed or interrupted save leaves the old slot as it was; a failure throws
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> for the caller to report.
+    /// </summary>
     public static void SaveMap(ObjectRegistry objectsInMap, int indexMap)
     {
         var map = new ModelMapData();
@@ -41,7 +45,7 @@ public static class MapSlotFile
             n++;
             map.objects.Add(Record(go, objectsInMap.IdAt(i)));
         }
-        FileUltil.DeleteFile(PathOf(indexMap));
+        // No delete first: the atomic replace keeps the old slot until the new one is whole on disk.
         FileUltil.WriteFile(PathOf(indexMap), Json.Serialize(map));
     }
 

@@ -17,8 +17,27 @@ public sealed partial class GameplayMgr
 
     private readonly List<GameObject?> _loadedSlots = new();
 
-    /// <summary>Writes every placed object into slot <paramref name="indexMap"/> (renaming them "Object_{i}").</summary>
-    public void SavecurrentMap(int indexMap) => MapSlotFile.SaveMap(allObjects, indexMap);
+    /// <summary>Toast shown when a map slot cannot be written (full disk, no permission); the old slot stays.</summary>
+    public const string SaveMapFailedText = "Save map failed";
+
+    /// <summary>
+    /// Writes every placed object into slot <paramref name="indexMap"/> (renaming them "Object_{i}"). When the file
+    /// system refuses the write the old slot is kept, the player sees a toast and the result is false.
+    /// </summary>
+    public bool SavecurrentMap(int indexMap)
+    {
+        try
+        {
+            MapSlotFile.SaveMap(allObjects, indexMap);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"Map slot {indexMap} could not be saved, the old slot is kept: {e.Message}");
+            ShowToast(SaveMapFailedText);
+            return false;
+        }
+    }
 
     /// <summary>
     /// Adds the objects of slot <paramref name="indexMap"/> to the map: first every object under its saved name, then
