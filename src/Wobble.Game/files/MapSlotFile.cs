@@ -22,6 +22,8 @@ public static class MapSlotFile
     public const int MaxObjects = 2000;
     /// <summary>Largest absolute scale component accepted from a slot.</summary>
     public const float MaxScale = 50f;
+    /// <summary>Largest absolute gravity scale accepted from a slot.</summary>
+    public const float MaxGravityScale = 100f;
     /// <summary>Largest absolute position component accepted from a slot (world units).</summary>
     public const float MaxPosition = 10000f;
 
@@ -126,7 +128,7 @@ public static class MapSlotFile
         d.scale = new Vector3(Clamp(d.scale.X, MaxScale, 1), Clamp(d.scale.Y, MaxScale, 1), 1);
         if (d.scale.X == 0) d.scale.X = 1;
         if (d.scale.Y == 0) d.scale.Y = 1;
-        d.gravityScale = Clamp(d.gravityScale, 100f, 1);
+        d.gravityScale = Clamp(d.gravityScale, MaxGravityScale, 1);
         d.mass = Math.Max(0.0001f, Clamp(d.mass, 100000f, 1));
         d.listActiveActions ??= new List<ActionObjectType>();
         d.paras ??= new List<string>();

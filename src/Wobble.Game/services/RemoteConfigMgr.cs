@@ -48,11 +48,23 @@ public sealed class RemoteConfigMgr : IRemoteSettings
         });
     }
 
-    /// <summary>Replaces the active values with defaults overridden by <paramref name="values"/> (server key → value).</summary>
+    /// <summary>
+    /// Replaces the active values with defaults overridden by <paramref name="values"/> (server key → value). A number
+    /// outside its key's range (<see cref="RemoteKeys.RemoteKey.Min"/>..<see cref="RemoteKeys.RemoteKey.Max"/>), or not
+    /// finite, is refused with a log line and the default stays: one bad value must not break the world for good.
+    /// </summary>
     public void Activate(IReadOnlyDictionary<string, object> values)
     {
         var next = new DefaultRemoteSettings();
-        foreach (var (k, v) in values) next.Set(k, v);
+        foreach (var (k, v) in values)
+        {
+            if (!InRange(k, v, out var why))
+            {
+                Log.Line($"Remote config: {k} = {Convert.ToString(v, CultureInfo.InvariantCulture)} refused ({why}); the default is kept");
+                continue;
+            }
+            next.Set(k, v);
+        }
         _active = next;
         IsFetched = true;
         Log.Line($"Remote config: {values.Count} values activated");
@@ -70,6 +82,34 @@ public sealed class RemoteConfigMgr : IRemoteSettings
         if (typeof(T) == typeof(long)) return (T)(object)(long)Math.Clamp(d, long.MinValue, long.MaxValue);
         if (typeof(T) == typeof(int)) return (T)(object)(int)Math.Clamp(d, int.MinValue, int.MaxValue);
         throw new NotSupportedException($"remote values cannot be read as {typeof(T).Name}");
+    }
+
+    private static bool InRange(string serverKey, object value, out string why)
+    {
+        why = "";
+        foreach (var row in RemoteKeys.dictKeysFirebaseConfig.Values)
+        {
+            if (!string.Equals(row.ServerKey, serverKey, StringComparison.Ordinal)) continue;
+            if (row.Default is not (double or long or int or float)) return true;
+            double d;
+            switch (value)
+            {
+                case double x: d = x; break;
+                case long x: d = x; break;
+                case int x: d = x; break;
+                case float x: d = x; break;
+                case string text when double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var x): d = x; break;
+                default: return true; // not a number: reads as the default already
+            }
+            if (!double.IsFinite(d)) { why = "not a finite number"; return false; }
+            if (d < row.Min || d > row.Max)
+            {
+                why = string.Create(CultureInfo.InvariantCulture, $"outside {row.Min}..{row.Max}");
+                return false;
+            }
+            return true;
+        }
+        return true;
     }
 
     public string GetString(string key) => _active.GetString(key);
