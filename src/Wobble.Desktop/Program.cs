@@ -14,7 +14,20 @@ namespace Wobble.Desktop;
 /// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, host => GameScene.Build(DataFolder.FromCommandLine(host.Options.DataArgs), host.Audio));
+    public static int Main(string[] args) => Run(args, host => GameScene.Build(OpenDataFolder(host.Options.DataArgs), host.Audio));
+
+    /// <summary>The data folder named by the command line and environment; an unusable one fails the start in one line.</summary>
+    private static DataFolder OpenDataFolder(IReadOnlyList<string> args)
+    {
+        string root;
+        try { root = DataFolder.ResolveRoot(args); }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { throw new StartupException(e.Message, e); }
+        try { return new DataFolder(root); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new StartupException($"the data folder \"{root}\" cannot be used: {e.Message}", e);
+        }
+    }
 
     /// <summary>Runs the host with <paramref name="build"/> making the first scene (the game passes its root scene builder here).</summary>
     public static int Run(string[] args, SceneBuilder build)
@@ -34,6 +47,11 @@ public static class Program
             else if (options.Demo) build = DemoScene.Build;
             if (options.Headless) return HeadlessHost.Run(options, build);
             return new DesktopHost(options).Run(build);
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine($"Wobble: {e.Message}");
+            return 1;
         }
         catch (Exception e)
         {

@@ -34,9 +34,20 @@ public sealed class CredentialStore
     {
         ArgumentNullException.ThrowIfNull(folder);
         _folder = folder;
+        if (!folder.IsAllowed(fileName, out var refused))
+        {
+            // A link out of the folder or a link loop: treated like an unreadable file, never followed.
+            _path = fileName.Replace('\\', '/');
+            KeptInMemoryOnly = true;
+            Log.Line($"storage: the credential file \"{_path}\" was not opened ({refused}); logged out for this run, nothing is written to it.");
+            return;
+        }
         _path = folder.GetRelativePath(fileName);
         Load();
     }
+
+    /// <summary>True when the credential file could not be used without risk: it is left untouched and this run keeps its secrets in memory.</summary>
+    public bool KeptInMemoryOnly { get; private set; }
 
     /// <summary>Path of the credential file relative to the data folder.</summary>
     public string FilePath => _path;
@@ -93,6 +104,7 @@ public sealed class CredentialStore
 
     private bool WriteFile()
     {
+        if (KeptInMemoryOnly) return false;
         try
         {
             var full = _folder.GetFullPath(_path);

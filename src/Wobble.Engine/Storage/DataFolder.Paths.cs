@@ -31,6 +31,17 @@ public sealed partial class DataFolder
         return false;
     }
 
+    /// <summary>
+    /// Whether <paramref name="path"/> resolves inside the folder; when not, <paramref name="reason"/> says why (outside,
+    /// a link leading out, a link loop). For start-up code that treats a refused file as a missing one.
+    /// </summary>
+    public bool IsAllowed(string path, [NotNullWhen(false)] out string? reason)
+    {
+        if (TryResolve(path, out _, out var why)) { reason = null; return true; }
+        reason = why;
+        return false;
+    }
+
     /// <summary>Path of <paramref name="path"/> (relative or absolute, checked like every other) relative to <see cref="Root"/>, with '/' separators ("" for the root).</summary>
     public string GetRelativePath(string path)
     {

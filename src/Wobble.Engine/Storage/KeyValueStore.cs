@@ -51,9 +51,24 @@ public sealed class KeyValueStore
     {
         ArgumentNullException.ThrowIfNull(folder);
         _folder = folder;
-        _path = folder.GetRelativePath(fileName); // refuses a path outside the folder now, not at the first save
+        if (!folder.IsAllowed(fileName, out var refused))
+        {
+            // A link out of the folder or a link loop at the store's name: treated like an unreadable file. Nothing
+            // outside is read or written, the entry itself is left as it is, and this run keeps its values in memory.
+            _path = fileName.Replace('\\', '/');
+            KeptInMemoryOnly = true;
+            Log.Line($"storage: \"{_path}\" was not opened ({refused}); running on defaults, nothing is saved to it this run.");
+            return;
+        }
+        _path = folder.GetRelativePath(fileName);
         Load();
     }
+
+    /// <summary>
+    /// True when the store's file was there but could not be used without risk (refused path, no permission to read):
+    /// the file is left untouched and <see cref="Save"/> writes nothing this run, so nothing the player had is lost.
+    /// </summary>
+    public bool KeptInMemoryOnly { get; private set; }
 
     /// <summary>Path of the store file relative to the data folder.</summary>
     public string FilePath => _path;
@@ -145,6 +160,7 @@ public sealed class KeyValueStore
         lock (_gate)
         {
             if (!_dirty) return true;
+            if (KeptInMemoryOnly) return false; // said once at load; the file must not be replaced by what is in memory
             try
             {
                 _folder.Write(_path, WriteFile);

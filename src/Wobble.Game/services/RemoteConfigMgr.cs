@@ -120,6 +120,7 @@ public sealed class RemoteConfigMgr : IRemoteSettings
     {
         values = null;
         error = null;
+        if (!folder.IsAllowed(LocalFileName, out var refused)) { error = $"{LocalFileName} was not opened ({refused})"; return false; }
         if (!folder.Exists(LocalFileName)) { error = null; return false; }
         if (!folder.TryReadText(LocalFileName, out var text, out error, MaxFileBytes)) return false;
         try
