@@ -13,6 +13,9 @@ public sealed partial class UIGameplay
     /// <summary>Extension of saved-group files (without the dot).</summary>
     public const string SaveGroupExtension = "wobblesav";
 
+    /// <summary>Toast shown when the saved-group folder refuses a delete.</summary>
+    public const string DeleteSaveGroupFailedText = "Delete failed";
+
     /// <summary>Most saved groups listed; more files than this are left out (the folder is outside input).</summary>
     public const int MaxSaveGroupsListed = 500;
 
@@ -91,8 +94,18 @@ public sealed partial class UIGameplay
     public void DeleteSaveGroup(string id)
     {
         if (lastWeaponSelected == (ObjectID.None, GameConfig.PathSaveGroupFile + id)) Deselect();
-        FileUltil.DeleteFile(GameConfig.PathSaveGroupFile + id + ".png");
-        FileUltil.DeleteFile(GameConfig.PathSaveGroupFile + id + "." + SaveGroupExtension);
+        try
+        {
+            FileUltil.DeleteFile(GameConfig.PathSaveGroupFile + id + "." + SaveGroupExtension);
+            FileUltil.DeleteFile(GameConfig.PathSaveGroupFile + id + ".png");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder refused: the group stays, listed, and the player is told.
+            Log.Line($"Saved group '{id}' could not be deleted: {e.Message}");
+            ShowToast(DeleteSaveGroupFailedText);
+            return;
+        }
         Mgr.gameEvents.onDeleteSaveFile?.Invoke(id);
     }
 
