@@ -142,10 +142,15 @@ public sealed class CredentialStore
     {
         if (!_folder.Exists(_path)) return;
         TightenPermissions();
-        if (!_folder.TryReadBytes(_path, out var bytes, out _, MaxFileBytes))
+        switch (StoreFile.Read(_folder, _path, MaxFileBytes, out var bytes, out var readError))
         {
-            BrokenFileMovedTo = BrokenFile.MoveAside(_folder, _path, "unreadable or too large");
-            return;
+            case StoreReadResult.Missing: return;
+            case StoreReadResult.Broken: BrokenFileMovedTo = BrokenFile.MoveAside(_folder, _path, readError); return;
+            case StoreReadResult.Unreadable:
+                // Kept, not moved aside: the login it holds comes back once the file can be read again.
+                KeptInMemoryOnly = true;
+                Log.Line($"storage: the credential file \"{_path}\" could not be read ({readError}); kept as it is, logged out for this run.");
+                return;
         }
         try
         {

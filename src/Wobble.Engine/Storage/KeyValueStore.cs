@@ -233,11 +233,15 @@ public sealed class KeyValueStore
 
     private void Load()
     {
-        if (!_folder.Exists(_path)) return;
-        if (!_folder.TryReadBytes(_path, out var bytes, out var readError, MaxFileBytes))
+        switch (StoreFile.Read(_folder, _path, MaxFileBytes, out var bytes, out var readError))
         {
-            MoveAside(readError);
-            return;
+            case StoreReadResult.Missing: return;
+            case StoreReadResult.Broken: MoveAside(readError); return;
+            case StoreReadResult.Unreadable:
+                // Intact but unreadable is not broken: moving it aside and saving defaults would lose the coins.
+                KeptInMemoryOnly = true;
+                Log.Line($"storage: \"{_path}\" could not be read ({readError}); it is kept as it is, running on defaults, nothing is saved to it this run.");
+                return;
         }
         JsonDocument doc;
         try
