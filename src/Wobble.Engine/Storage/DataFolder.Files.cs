@@ -191,6 +191,7 @@ public sealed partial class DataFolder
         var dir = Path.GetDirectoryName(full);
         if (dir != null) Directory.CreateDirectory(dir);
         var temp = TempPathFor(full);
+        SweepStaleTemps(full);
         // A leftover from a killed writer may carry other permissions, or be a planted link: remove the entry and
         // create afresh with CreateNew (O_EXCL, which never follows a link).
         File.Delete(temp);
