@@ -81,8 +81,18 @@ public sealed class CredentialStore
         lock (_gate)
         {
             if (value.Length == 0) return !_secrets.Remove(name) || WriteFile();
-            if (_secrets.TryGetValue(name, out var old) && string.Equals(old, value, StringComparison.Ordinal)) return true;
+            var had = _secrets.TryGetValue(name, out var old);
+            if (had && string.Equals(old, value, StringComparison.Ordinal)) return true;
             _secrets[name] = value;
+            var counter = new CountingStream();
+            WriteContent(counter);
+            if (counter.Count > MaxFileBytes)
+            {
+                // The next start would refuse the file and log the player out: keep the old secret instead.
+                if (had) _secrets[name] = old!; else _secrets.Remove(name);
+                Log.Line($"storage: the secret \"{name}\" was not stored: the credential file would pass {MaxFileBytes} bytes and could not be read back.");
+                return false;
+            }
             return WriteFile();
         }
     }

@@ -113,11 +113,31 @@ public sealed class KeyValueStore
         Put(key, new Entry(value));
     }
 
-    /// <summary>Stores a string under <paramref name="key"/>.</summary>
-    public void SetString(string key, string value)
+    /// <summary>
+    /// Stores a string under <paramref name="key"/>. Refused (false, one log line, the old value kept) when the file
+    /// would grow past <see cref="MaxFileBytes"/>: the next start could not read it and would lose every value.
+    /// </summary>
+    public bool SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Put(key, new Entry(value));
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        lock (_gate)
+        {
+            var had = _entries.TryGetValue(key, out var old);
+            Put(key, new Entry(value));
+            if (FileSize() <= MaxFileBytes) return true;
+            if (had) _entries[key] = old; else _entries.Remove(key);
+            Log.Line($"storage: \"{_path}\": the value of \"{key}\" ({value.Length} characters) was not stored: the file would pass {MaxFileBytes} bytes and could not be read back.");
+            return false;
+        }
+    }
+
+    // Bytes the file would take now; only strings can make it grow much, so only they ask.
+    private long FileSize()
+    {
+        var counter = new CountingStream();
+        WriteFile(counter);
+        return counter.Count;
     }
 
     /// <summary>Whether any value is stored under <paramref name="key"/>.</summary>
