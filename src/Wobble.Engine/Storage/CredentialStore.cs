@@ -174,8 +174,9 @@ public sealed class CredentialStore
             }
             foreach (var p in secrets.EnumerateObject())
             {
-                if (p.Name.Length > 0 && p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is { Length: > 0 } v)
-                    _secrets[p.Name] = v;
+                if (KeyValueStore.TryName(p, out var name) && name.Length > 0 && p.Value.ValueKind == JsonValueKind.String
+                    && KeyValueStore.TryText(p.Value, out var v) && v.Length > 0)
+                    _secrets[name] = v;
             }
         }
         catch (JsonException)

@@ -282,16 +282,17 @@ public sealed class KeyValueStore
             }
             foreach (var section in doc.RootElement.EnumerateObject())
             {
-                if (section.Name is IntsSection or FloatsSection or StringsSection && section.Value.ValueKind != JsonValueKind.Object)
+                if (TryName(section, out var sectionName) && sectionName is IntsSection or FloatsSection or StringsSection && section.Value.ValueKind != JsonValueKind.Object)
                 {
-                    MoveAside($"section \"{section.Name}\" is not an object");
+                    MoveAside($"section \"{sectionName}\" is not an object");
                     return;
                 }
             }
             var skipped = 0;
             foreach (var section in doc.RootElement.EnumerateObject())
             {
-                var kind = section.Name switch
+                if (!TryName(section, out var sectionName)) continue;
+                var kind = sectionName switch
                 {
                     IntsSection => Kind.Int,
                     FloatsSection => Kind.Float,
@@ -301,13 +302,27 @@ public sealed class KeyValueStore
                 if (kind is null) continue; // "version", or sections a newer build added
                 foreach (var p in section.Value.EnumerateObject())
                 {
-                    if (p.Name.Length == 0 || !TryRead(p.Value, kind.Value, out var entry)) { skipped++; continue; }
-                    _entries[p.Name] = entry;
+                    if (!TryName(p, out var name) || name.Length == 0 || !TryRead(p.Value, kind.Value, out var entry)) { skipped++; continue; }
+                    _entries[name] = entry;
                 }
             }
             // One bad value (edited by hand, say) costs that value only, not the coin balance next to it.
             if (skipped > 0) Log.Line($"storage: \"{_path}\": skipped {skipped} unreadable entr{(skipped == 1 ? "y" : "ies")}.");
         }
+    }
+
+    // A name or text escaped as half of a surrogate pair ("\ud800") is valid JSON that has no .NET string: the
+    // reader throws when asked for it. That costs the one entry, like any other unreadable value.
+    internal static bool TryName(JsonProperty p, out string name)
+    {
+        try { name = p.Name; return true; }
+        catch (InvalidOperationException) { name = ""; return false; }
+    }
+
+    internal static bool TryText(JsonElement v, out string text)
+    {
+        try { text = v.GetString()!; return text != null; }
+        catch (InvalidOperationException) { text = ""; return false; }
     }
 
     private static bool TryRead(JsonElement v, Kind kind, out Entry entry)
@@ -324,8 +339,8 @@ public sealed class KeyValueStore
                 entry = new Entry(f);
                 return true;
             default:
-                if (v.ValueKind != JsonValueKind.String) return false;
-                entry = new Entry(v.GetString()!);
+                if (v.ValueKind != JsonValueKind.String || !TryText(v, out var text)) return false;
+                entry = new Entry(text);
                 return true;
         }
     }

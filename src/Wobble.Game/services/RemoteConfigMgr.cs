@@ -28,6 +28,9 @@ public sealed class RemoteConfigMgr : IRemoteSettings
         _scene = scene ?? (() => Scene.CurrentOrNull);
     }
 
+    /// <summary>Fetches that have finished on the game thread, whether they activated values or not.</summary>
+    public int FetchesDone { get; private set; }
+
     /// <summary>True once a fetch has activated values.</summary>
     public bool IsFetched { get; private set; }
 
@@ -42,6 +45,7 @@ public sealed class RemoteConfigMgr : IRemoteSettings
             var ok = TryRead(folder, out var values, out var error);
             scene.Post(() =>
             {
+                FetchesDone++;
                 if (ok) Activate(values!);
                 else if (error != null) Log.Line($"Remote config: fetch failed, keeping the previous values ({error})");
             });
@@ -145,6 +149,12 @@ public sealed class RemoteConfigMgr : IRemoteSettings
         catch (JsonException e)
         {
             error = $"{LocalFileName} is not valid JSON: {e.Message.Split('.')[0]}";
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            // A name or text escaped as half a surrogate pair: valid JSON with no string form.
+            error = $"{LocalFileName} holds text that cannot be read";
             return false;
         }
     }
