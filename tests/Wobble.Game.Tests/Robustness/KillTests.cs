@@ -1,7 +1,7 @@
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Storage;
 using Wobble.Game.Files;
-using Wobble.Game.Tests.App;
+using Wobble.Game.Objects.Standins;
 
 namespace Wobble.Game.Tests.Robustness;
 
@@ -9,7 +9,6 @@ namespace Wobble.Game.Tests.Robustness;
 /// A process that saves a map slot, the preferences and a saved group in a loop is killed with SIGKILL at random
 /// moments; after each kill every file is whole: the old version or the new one, never none and never half.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class KillTests : IDisposable
 {
     // The child's files (tests/Wobble.StorageChild/Program.cs).
@@ -25,37 +24,32 @@ public sealed class KillTests : IDisposable
     {
         var random = new Random(18); // fixed: the same moments on every run
         var folder = new DataFolder(_dir);
-        var before = FileUltil.Folder;
-        FileUltil.Folder = folder;
-        try
+        for (var kill = 0; kill < 20; kill++)
         {
-            for (var kill = 0; kill < 20; kill++)
+            using (var child = new StorageChild("save-loop", _dir))
             {
-                using (var child = new StorageChild("save-loop", _dir))
-                {
-                    child.WaitReady();
-                    Thread.Sleep(random.Next(0, 120));
-                    child.Kill();
-                }
-                AssertWhole(folder, kill);
+                child.WaitReady();
+                Thread.Sleep(random.Next(0, 120));
+                child.Kill();
             }
-            // Each kill may leave its temporary; the next writer of that file removes the dead ones.
-            Assert.True(Directory.GetFiles(_dir, "*.partial", SearchOption.AllDirectories).Length <= 6);
+            AssertWhole(folder, kill);
         }
-        finally { FileUltil.Folder = before; }
+        // Each kill may leave its temporary; the next writer of that file removes the dead ones.
+        Assert.True(Directory.GetFiles(_dir, "*.partial", SearchOption.AllDirectories).Length <= 6);
     }
 
     private static void AssertWhole(DataFolder folder, int kill)
     {
-        var slot = MapSlotFile.GetDataMap(1);
-        Assert.True(slot != null, $"kill {kill}: the map slot is gone");
-        Assert.Equal(SlotObjects, slot!.objects.Count);
+        // Read as the game reads a slot (no shared state: this test runs beside the game's tests).
+        Assert.True(folder.Exists(MapSlotFile.PathOf(1)), $"kill {kill}: the map slot is gone");
+        Assert.True(Json.TryDeserialize<ModelMapData>(folder.ReadBytes(MapSlotFile.PathOf(1)), out var slot, out var slotError), $"kill {kill}: {slotError}");
+        Assert.Equal(SlotObjects, slot.objects.Count);
 
         var prefs = new KeyValueStore(folder);
         Assert.True(prefs.BrokenFileMovedTo == null, $"kill {kill}: the preferences were broken");
         Assert.True(prefs.GetInt("counter") > 0, $"kill {kill}: the preferences lost their counter");
 
-        Assert.True(Json.TryDeserialize<GroupHeader>(folder.ReadBytes(GroupPath), out var group, out var error), $"kill {kill}: {error}");
+        Assert.True(Json.TryDeserialize<GroupHeader>(folder.ReadBytes(GroupPath), out var group, out var groupError), $"kill {kill}: {groupError}");
         Assert.StartsWith("group ", group.name);
         Assert.True(Image.TryDecode(folder.ReadBytes(GroupPicturePath), out _, out _, out _), $"kill {kill}: the group's picture does not decode");
     }

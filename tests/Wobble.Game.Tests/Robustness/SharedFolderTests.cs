@@ -1,10 +1,8 @@
 using System.Text.Json;
-using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Robustness;
 
 /// <summary>Two game instances saving the preferences of one data folder never show a reader a half-written file.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class SharedFolderTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("wobble-shared-").FullName;

@@ -1,11 +1,9 @@
 using Wobble.Engine.Storage;
-using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Files;
 
 namespace Wobble.Game.Tests.Robustness;
 
 /// <summary>An intact store file the player cannot read is kept as it is: defaults in memory, no save over it.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class UnreadableStoreTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("wobble-unreadable-").FullName;
