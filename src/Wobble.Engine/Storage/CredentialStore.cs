@@ -151,6 +151,14 @@ public sealed class CredentialStore
     private void Load()
     {
         if (!_folder.Exists(_path)) return;
+        if (NativeFile.LinkCount(_folder.GetFullPath(_path)) > 1)
+        {
+            // A second name for the file may sit outside the data folder: tightening its mode, or reading secrets
+            // someone else can change, would act on a file that is not only ours. Treated as unreadable.
+            KeptInMemoryOnly = true;
+            Log.Line($"storage: the credential file \"{_path}\" has more than one name (a hard link); not opened, logged out for this run.");
+            return;
+        }
         TightenPermissions();
         switch (StoreFile.Read(_folder, _path, MaxFileBytes, out var bytes, out var readError))
         {
