@@ -138,7 +138,9 @@ public sealed partial class PhysicsWorld
 
         public int Count => Shapes.Count;
 
-        public void Clear() { Shapes.Clear(); Owners.Clear(); }
+        // Also lets go of the last collider and transform: the sink lives as long as the world, and held them (and
+        // their object) after the object was destroyed.
+        public void Clear() { Shapes.Clear(); Owners.Clear(); _collider = null!; _ct = null!; }
 
         public void Begin(Collider c, PhysicsBody pb)
         {

@@ -334,7 +334,19 @@ public sealed partial class PhysicsWorld : SceneSystem
         rb.Body = null;
         foreach (var c in pb.Colliders) { c.Fixtures.Clear(); c.Body = null; }
         pb.Colliders.Clear();
-        _world.Remove(pb.Native);
+        RemoveNative(pb.Native);
+    }
+
+    /// <summary>
+    /// Takes an Aether body out of the world and cuts its links back to our objects. Aether's island keeps the bodies,
+    /// contacts and joints of its last solve in buffers it reuses but never clears; through a body's tag (and its
+    /// fixtures') those led to the object, so a cleared map of a thousand bricks stayed in memory.
+    /// </summary>
+    private void RemoveNative(Body native)
+    {
+        _world.Remove(native); // its end-of-contact callbacks still read the tags
+        for (var f = native.FixtureList.Count - 1; f >= 0; f--) native.FixtureList[f].Tag = null;
+        native.Tag = null;
     }
 
     internal void RemoveBody(Rigidbody rb)
@@ -350,7 +362,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         orphans.AddRange(pb.Colliders);
         foreach (var c in orphans) c.Body = null;
         pb.Colliders.Clear();
-        _world.Remove(pb.Native);
+        RemoveNative(pb.Native);
         // Colliders fall back to the next body up the tree (worn items), or become static; not when they are
         // going away with it (a destroyed or deactivated tree).
         foreach (var c in orphans)
@@ -410,7 +422,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         {
             _staticBodies.Remove(pb.Owner);
             RemoveRecord(pb);
-            _world.Remove(pb.Native);
+            RemoveNative(pb.Native);
         }
     }
 
