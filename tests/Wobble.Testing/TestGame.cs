@@ -49,7 +49,9 @@ public sealed class TestGame : TestHost
     public static TestGame Home(TestGameOptions? options = null)
     {
         var o = options ?? new TestGameOptions();
-        var game = new TestGame(Directory.CreateTempSubdirectory("wobble-test-").FullName, o);
+        var dir = Directory.CreateTempSubdirectory("wobble-test-").FullName;
+        o.PrepareDataFolder?.Invoke(dir);
+        var game = new TestGame(dir, o);
         try
         {
             game.Step(BootFrames);

@@ -28,6 +28,7 @@ public sealed class CredentialStore
     private readonly string _path;
     private readonly Dictionary<string, string> _secrets = new(StringComparer.Ordinal);
     private readonly object _gate = new();
+    private bool _writeFailureLogged;
 
     /// <summary>Loads the secrets from <paramref name="fileName"/> inside <paramref name="folder"/>; a missing file holds none.</summary>
     public CredentialStore(DataFolder folder, string fileName = DefaultFileName)
@@ -124,12 +125,14 @@ public sealed class CredentialStore
                 return true;
             }
             _folder.WriteCore(full, WriteContent, FilePermissions);
+            _writeFailureLogged = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // e.Message comes from the file system and names paths, never the data being written.
-            Log.Line($"storage: could not write the credential file \"{_path}\": {e.GetType().Name}.");
+            // The type only: never anything of the data being written. Once until a write succeeds.
+            if (!_writeFailureLogged) Log.Line($"storage: could not write the credential file \"{_path}\": {e.GetType().Name}.");
+            _writeFailureLogged = true;
             return false;
         }
     }

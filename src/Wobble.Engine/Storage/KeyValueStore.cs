@@ -45,6 +45,7 @@ public sealed class KeyValueStore
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly object _gate = new();
     private bool _dirty;
+    private bool _saveFailureLogged;
 
     /// <summary>Loads the store from <paramref name="fileName"/> (a path inside <paramref name="folder"/>); a missing file is an empty store.</summary>
     public KeyValueStore(DataFolder folder, string fileName = DefaultFileName)
@@ -187,10 +188,13 @@ public sealed class KeyValueStore
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Line($"storage: could not save \"{_path}\": {e.Message}");
+                // Once until a save succeeds: every coin or setting change saves, and would log each time.
+                if (!_saveFailureLogged) Log.Line($"storage: could not save \"{_path}\" (the changes are kept in memory and saved when the folder allows): {e.Message}");
+                _saveFailureLogged = true;
                 return false;
             }
             _dirty = false;
+            _saveFailureLogged = false;
             return true;
         }
     }

@@ -15,13 +15,14 @@ public sealed partial class Unwritable : IDisposable
     private readonly UnixFileMode _dirMode;
     private readonly bool _immutable;
 
-    public Unwritable(string file)
+    /// <summary>Makes <paramref name="path"/> unwritable: a file cannot be replaced or deleted; with <paramref name="isFolder"/>, nothing can be created, replaced or deleted in the folder.</summary>
+    public Unwritable(string path, bool isFolder = false)
     {
-        _file = file;
-        _dir = Path.GetDirectoryName(file)!;
+        _file = path;
+        _dir = isFolder ? path : Path.GetDirectoryName(path)!;
         _dirMode = File.GetUnixFileMode(_dir);
         _immutable = IsRoot;
-        if (_immutable) Run("chattr", "+i", file);
+        if (_immutable) Run("chattr", "+i", path);
         else File.SetUnixFileMode(_dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
     }
 

@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using Wobble.Engine.Storage;
 using Wobble.Game.App;
-using Wobble.Game.App.Enums;
-using Wobble.Game.Content;
+using Wobble.Testing;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Robustness;
@@ -27,16 +25,21 @@ public sealed class StartupTests : IDisposable
     public void Links_out_of_the_data_folder_and_link_loops_still_reach_the_home_screen()
     {
         File.WriteAllText(Path.Combine(Outside, "prefs.json"), "{}");
-        File.CreateSymbolicLink(Path.Combine(Data, "preferences.json"), Path.Combine(Outside, "prefs.json"));
-        File.CreateSymbolicLink(Path.Combine(Data, "credentials.json"), Path.Combine(Data, "loop"));
-        File.CreateSymbolicLink(Path.Combine(Data, "loop"), Path.Combine(Data, "credentials.json"));
-        Directory.CreateSymbolicLink(Path.Combine(Data, GameConfig.ModFolderName), Outside);
-        File.CreateSymbolicLink(Path.Combine(Data, "remote-config.json"), Path.Combine(Outside, "prefs.json"));
+        using var g = TestGame.Home(new TestGameOptions
+        {
+            PrepareDataFolder = data =>
+            {
+                File.CreateSymbolicLink(Path.Combine(data, "preferences.json"), Path.Combine(Outside, "prefs.json"));
+                File.CreateSymbolicLink(Path.Combine(data, "credentials.json"), Path.Combine(data, "loop"));
+                File.CreateSymbolicLink(Path.Combine(data, "loop"), Path.Combine(data, "credentials.json"));
+                Directory.CreateSymbolicLink(Path.Combine(data, GameConfig.ModFolderName), Outside);
+                File.CreateSymbolicLink(Path.Combine(data, "remote-config.json"), Path.Combine(Outside, "prefs.json"));
+            },
+        }); // stopped on a blank sky before: the stores threw from the root's start
 
-        using var scene = GameScene.Build(new DataFolder(Data));
-        scene.RunFrames(400, 0.02f);
-
-        Assert.True(GameMgr.instance.popupMgr.CheckPopupActive(UIName.UIHome));
+        Assert.True(g.HomeShows);
+        g.Tap(g.Mgr.uiMgr.uiHome!.bt_play!); // and the game goes on from there
+        g.Step(10);
         Assert.Equal("{}", File.ReadAllText(Path.Combine(Outside, "prefs.json")));
     }
 
