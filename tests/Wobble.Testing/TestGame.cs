@@ -102,8 +102,8 @@ public sealed class TestGame : TestHost
     public bool HomeShows => GameMgr.instance?.uiMgr.uiHome is { } home && home.GameObject.ActiveInHierarchy
                              && GameMgr.instance.popupMgr.ObjectLoading?.ActiveSelf != true;
 
-    /// <summary>True when the in-game screen shows.</summary>
-    public bool InGameShows => Mgr.popupMgr.CheckPopupActive(UIName.UIGameplay);
+    /// <summary>True when the in-game screen shows (either layout).</summary>
+    public bool InGameShows => Mgr.popupMgr.CheckPopupActive(UIName.UIGameplay) || Mgr.popupMgr.CheckPopupActive(UIName.UIGameplayLegacy);
 
     /// <summary>True while a first-time tutorial page lies over the screen.</summary>
     public bool TutorialShows => Mgr.popupMgr.CheckPopupActive(UIName.UITutorial);

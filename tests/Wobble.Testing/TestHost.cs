@@ -75,6 +75,14 @@ public class TestHost : IDisposable
     /// <summary>The world point under a screen point now.</summary>
     public Vector2 ToWorld(Vector2 screen) => (MainCamera ?? throw new InvalidOperationException("the scene has no main camera")).ScreenToWorld(screen);
 
+    /// <summary>The screen becomes <paramref name="width"/> × <paramref name="height"/> from the next frame on, as when the window is resized.</summary>
+    public void Resize(int width, int height)
+    {
+        var screen = Host.Screen as FixedScreen ?? throw new InvalidOperationException("only a headless host's screen can be resized by a test");
+        screen.Width = width;
+        screen.Height = height;
+    }
+
     // ------------------------------------------------------------------ frames
 
     /// <summary>Runs <paramref name="frames"/> frames of the host loop (fingers that are down keep holding still).</summary>

@@ -61,13 +61,6 @@ public sealed class ControlPadTests
         Assert.Same(human, f.Mgr.gameplayMgr.humanSelected);
     }
 
-    private static void Touch(GameplayScreenFixture f, Vector2 screen, TouchPhase phase)
-    {
-        f.Scene.Input.BeginFrame();
-        f.Scene.Input.AddTouch(new Touch { FingerId = 0, Position = screen, Phase = phase });
-        f.Scene.Frame(0.02f);
-    }
-
     [Fact]
     public void The_action_button_takes_and_drops_the_item_in_reach_and_the_aim_pad_aims_it_at_the_finger_until_released()
     {
@@ -90,18 +83,18 @@ public sealed class ControlPadTests
 
         var aimPad = pad.Transform.FindTransformRecursive(ControlPadTemplates.AimPadName)!.GameObject.GetComponent<RectTransform>()!;
         var press = aimPad.LocalToScreen(Vector2.Zero);
-        Touch(f, press, TouchPhase.Began);
+        var hand = f.Game.Finger;
+        hand.Down(press);
         var aim = human.targetJointAim;
         Assert.NotNull(aim);
         Assert.True(rifle.GetStateAction(ActionObjectType.Active), "pressing the pad switches the item on");
         var finger = press + new Vector2(-40, 60);
-        for (var i = 0; i < 5; i++) Touch(f, finger, TouchPhase.Moved);
+        for (var i = 0; i < 5; i++) hand.MoveTo(finger);
         Assert.Equal(f.Mgr.mainCamera!.ScreenToWorld(finger), aim!.Target, new Vector2Tolerance(0.001f));
         f.Shot("control-pad-aiming");
-        Touch(f, finger, TouchPhase.Ended);
+        hand.Up();
         Assert.Null(human.targetJointAim);
-        f.Scene.Input.BeginFrame();
-        f.Scene.RunFrames(2, 0.02f);
+        f.Game.Step(2);
         Assert.Null(rifle.GetComponent<TargetJoint>());
         Assert.Same(rifle.GameObject, human.holdingWeapon);
 

@@ -8,6 +8,7 @@ using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Screens;
 
@@ -15,20 +16,10 @@ namespace Wobble.Game.Tests.Screens;
 [Collection(StaticStateCollection.Name)]
 public sealed class InGamePlayTests
 {
-    /// <summary>A finger taps the screen over a world point: down one frame, up the next.</summary>
-    private static void Tap(GameplayScreenFixture f, Vector2 world) => TapScreen(f, f.Mgr.mainCamera!.WorldToScreen(world));
+    /// <summary>A quick tap over a world point: down one frame, up the next, then one frame without touches.</summary>
+    private static void Tap(GameplayScreenFixture f, Vector2 world) => f.Game.Finger.InWorld.Tap(world, holdFrames: 0, restFrames: 1);
 
-    private static void TapScreen(GameplayScreenFixture f, Vector2 screen)
-    {
-        foreach (var phase in new[] { TouchPhase.Began, TouchPhase.Ended })
-        {
-            f.Scene.Input.BeginFrame();
-            f.Scene.Input.AddTouch(new Touch { FingerId = 0, Position = screen, Phase = phase });
-            f.Scene.Frame(0.02f);
-        }
-        f.Scene.Input.BeginFrame();
-        f.Scene.Frame(0.02f);
-    }
+    private static void TapScreen(GameplayScreenFixture f, Vector2 screen) => f.Game.Finger.Tap(screen, holdFrames: 0, restFrames: 1);
 
     private static void Click(Transform? t) => t!.GameObject.GetComponent<Button>()!.Click();
 
