@@ -214,7 +214,8 @@ public class TestHost : IDisposable
         if (p.X < 0 || p.Y < 0 || p.X >= Width || p.Y >= Height) throw new XunitException($"the middle of '{widget.Name}' at {p} lies off the {Width}×{Height} screen");
         var hit = Scene.GetSystem<UISystem>()?.Raycast(p);
         if (hit != null && !IsWithin(hit.Transform, widget.Transform))
-            throw new XunitException($"'{PathOf(hit.Transform)}' lies over '{PathOf(widget.Transform)}' at {p}: the tap would land there");
+            throw new XunitException($"'{PathOf(hit.Transform)}' lies over '{PathOf(widget.Transform)}' at {p}: the tap would land there " +
+                                      "(the interface hit-tests against the last frame's layout: something shown since takes touches after one Step)");
         Finger.Tap(p);
     }
 
