@@ -76,38 +76,44 @@ public sealed class PaletteTests
         var knife = ui.dictButtonWeapons[(ObjectID.Knife, "")];
         var pistol = ui.dictButtonWeapons[(ObjectID.Pistol, "")];
 
-        ui.dictMenuGroupItems[CategoryItemType.Stabbing].tab!.Click();
-        knife.GameObject.GetComponent<Button>()!.Click();
+        var g = f.Game;
+        g.Tap(ui.dictMenuGroupItems[CategoryItemType.Stabbing].tab!);
+        g.Tap(knife);
         Assert.Equal("Knife", ui.txt_contentToast!.Text);
         Assert.True(ui.animatorToastText!.GameObject.ActiveSelf);
         Assert.True(GameplayScreenFixture.Shown(knife, "active"));
         Assert.Equal((CategoryItemType.Stabbing, ObjectID.Knife), (gm.categorySelected, gm.itemSelected));
         Assert.Contains(AnalyticsLogMgr.Recent, l => l.Contains("ClickItem") && l.Contains("Knife"));
 
-        knife.GameObject.GetComponent<Button>()!.Click();
+        g.Tap(knife);
         Assert.False(GameplayScreenFixture.Shown(knife, "active"));
         Assert.Equal(ObjectID.None, gm.itemSelected);
 
         ui.txt_contentToast.Text = "";
-        knife.GameObject.GetComponent<Button>()!.Click();
+        g.Tap(knife);
         Assert.True(GameplayScreenFixture.Shown(knife, "active"));
         Assert.Equal(ObjectID.Knife, gm.itemSelected);
         Assert.Equal("", ui.txt_contentToast.Text);
 
-        ui.OnClickItem(CategoryItemType.FireArm, ObjectID.Pistol, false);
+        g.Tap(ui.dictMenuGroupItems[CategoryItemType.FireArm].tab!);
+        g.Tap(pistol);
         Assert.False(GameplayScreenFixture.Shown(knife, "active"));
         Assert.True(GameplayScreenFixture.Shown(pistol, "active"));
 
         // A tool keeps its menu open; a left item closes it. A liquid power opens the level panel at 0.
-        ui.OnClickTab(CategoryItemType.Tool, false);
-        ui.OnClickItem(CategoryItemType.Tool, ObjectID.Rope, false);
+        g.Tap(ui.dictMenuGroupItems[CategoryItemType.Tool].tab!);
+        g.Tap(ui.dictButtonWeapons[(ObjectID.Rope, "")]);
         Assert.True(ui.dictMenuGroupItems[CategoryItemType.Tool].menu.ActiveSelf);
-        ui.OnClickItem(CategoryItemType.Stabbing, ObjectID.Katana, false);
+        Assert.Equal(ObjectID.Rope, gm.itemSelected);
+        g.Tap(pistol);
         Assert.False(ui.dictMenuGroupItems[CategoryItemType.Tool].menu.ActiveSelf);
-        ui.OnClickItem(CategoryItemType.Power, ObjectID.LevelAcid, false);
+        Assert.Equal(ObjectID.Pistol, gm.itemSelected);
+        g.Tap(ui.dictMenuGroupItems[CategoryItemType.Power].tab!);
+        var acid = ui.dictButtonWeapons[(ObjectID.LevelAcid, "")];
+        g.Tap(acid);
         Assert.True(ui.panelChangeLevelLiquid!.ActiveSelf);
         Assert.Equal(0f, ui.sliderChangeLevelLiquid!.Value);
-        ui.OnClickItem(CategoryItemType.Power, ObjectID.LevelAcid, false);
+        g.Tap(acid);
         Assert.False(ui.panelChangeLevelLiquid.ActiveSelf);
     }
 
