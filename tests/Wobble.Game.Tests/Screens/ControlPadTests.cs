@@ -26,10 +26,10 @@ public sealed class ControlPadTests
         var ui = f.EnterMap(2);
         var human = f.PlaceHuman(new Vector2(1f, 0.5f), 30);
         var foot = human.GetPart(new LimbKey(BodyType.Foot, true))!;
-        ActionMenuTests.SelectOne(f, foot);
+        f.Game.OpenMenu(foot);
         Assert.True(ui.dictButtonsActionUI[(CategoryItemType.Living, ActionObjectType.Controll)].GameObject.ActiveSelf, "a limb offers control");
 
-        ui.OnClickAction(CategoryItemType.Living, ActionObjectType.Controll, null);
+        f.Game.TapAction(CategoryItemType.Living, ActionObjectType.Controll);
         Assert.Same(human, f.Mgr.gameplayMgr!.humanSelected);
         Assert.False(f.Mgr.popupMgr.CheckPopupActive(UIName.UIGameplay));
         Assert.True(f.Mgr.popupMgr.CheckPopupActive(UIName.UIControllHuman));
@@ -54,7 +54,7 @@ public sealed class ControlPadTests
         Assert.Equal(Vector2.Zero, stick.PointPosition);
         Assert.False(human.isWalking);
 
-        pad.btClose!.Click();
+        f.Game.Tap(pad.btClose!);
         Assert.True(f.Mgr.popupMgr.CheckPopupActive(UIName.UIGameplay));
         Assert.False(f.Mgr.popupMgr.CheckPopupActive(UIName.UIControllHuman));
         Assert.False(f.Mgr.gameplayMgr.isCamFollowingObject);

@@ -19,12 +19,13 @@ public sealed class ResizeHandleTests
     {
         using var f = new GameplayScreenFixture();
         var ui = f.EnterMap(2);
-        var crate = ActionMenuTests.Place(f, ObjectID.WoodenBox, new Vector2(1f, 0.5f));
-        f.Mgr.popupMgr.HidePopUp(UIName.UITutorial);
+        var g = f.Game;
+        var crate = g.Place(ObjectID.WoodenBox, g.Camera.Transform.Position + new Vector2(1f, 0.5f));
+        g.CloseTutorialIfShown();
         crate.GetComponent<IBaseActionObject>()!.Pin(true);
         crate.GetComponent<IBaseActionObject>()!.Resize(2);
-        ActionMenuTests.SelectOne(f, crate);
-        ui.OnClickAction(CategoryItemType.Material, ActionObjectType.Resize, null);
+        g.OpenMenu(crate);
+        g.TapAction(CategoryItemType.Material, ActionObjectType.Resize);
         f.Scene.RunFrames(2, 0.02f);
         var handle = ui.panelResizeObject!.GetComponentInChildren<PivotScaleEventController>()!;
         Assert.True(handle.GameObject.ActiveInHierarchy);
