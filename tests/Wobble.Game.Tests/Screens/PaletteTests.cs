@@ -6,6 +6,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Screens;
 using Wobble.Game.Services;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Screens;
 
@@ -130,10 +131,11 @@ public sealed class PaletteTests
         Assert.False(GameplayScreenFixture.Shown(ui.dictMenuGroupItems[CategoryItemType.Living].tab!.Transform, "tagnew"));
         Assert.False(GameplayScreenFixture.Shown(ui.dictButtonWeapons[(ObjectID.Chainsaw, "")], "tagnew"));
 
-        ui.OnClickItem(CategoryItemType.Stabbing, ObjectID.Knife, false);
+        f.Game.Tap(tab);
+        f.Game.Tap(ui.dictButtonWeapons[(ObjectID.Knife, "")]);
         Assert.False(GameplayScreenFixture.Shown(ui.dictButtonWeapons[(ObjectID.Knife, "")], "tagnew"));
         Assert.True(GameplayScreenFixture.Shown(tab, "tagnew"));
-        ui.OnClickItem(CategoryItemType.Stabbing, ObjectID.Katana, false);
+        f.Game.Tap(ui.dictButtonWeapons[(ObjectID.Katana, "")]);
         Assert.False(GameplayScreenFixture.Shown(tab, "tagnew"));
         Assert.False(PrefsMgr.IsNewItem(ObjectID.Katana));
 
@@ -159,8 +161,8 @@ public sealed class PaletteTests
         Assert.Equal([3, 3, 3, 3], Counts());
 
         var key = (ObjectID.None, GameConfig.PathSaveGroupFile + "g05");
-        ui.OnClickTabSave();
-        ui.dictButtonWeapons[key].GameObject.GetComponent<Button>()!.Click();
+        f.Game.Tap(ui.btTabSave!);
+        f.Game.Tap(ui.dictButtonWeapons[key]);
         // The toast names the group, not its file id.
         Assert.Equal("Tower 5", ui.txt_contentToast!.Text);
         Assert.Equal("g05", f.Mgr.gameplayMgr!.saveFileIdSelected);
@@ -183,8 +185,8 @@ public sealed class PaletteTests
     {
         using var f = new GameplayScreenFixture();
         var ui = f.EnterMap(1);
-        ui.OnClickTab(CategoryItemType.FireArm, false);
-        ui.OnClickFlip();
+        f.Game.Tap(ui.dictMenuGroupItems[CategoryItemType.FireArm].tab!);
+        f.Game.Tap(ui.bt_flip!);
         Assert.True(ui.isFlipSelectedItem);
         f.Scene.RunFrames(20, 0.02f);
         Assert.Equal(-1f, ui.dictButtonWeapons[(ObjectID.Pistol, "")].LocalScale.X, 3);
@@ -193,9 +195,9 @@ public sealed class PaletteTests
         Assert.All(Enumerable.Range(0, area.ChildCount).Select(area.GetChild).Where(r => r.GameObject.CompareTag(UIGameplay.NativeAdsTag)),
             r => Assert.Equal(1f, r.LocalScale.X));
 
-        ui.OnClickTab(CategoryItemType.Stabbing, false);
+        f.Game.Tap(ui.dictMenuGroupItems[CategoryItemType.Stabbing].tab!);
         Assert.False(ui.isFlipSelectedItem);
-        ui.OnClickTab(CategoryItemType.FireArm, false);
+        f.Game.Tap(ui.dictMenuGroupItems[CategoryItemType.FireArm].tab!);
         Assert.True(ui.isFlipSelectedItem);
         Assert.True(f.Mgr.gameplayMgr!.screenHooks.IsFlipSelectedItem());
     }
@@ -233,8 +235,10 @@ public sealed class PaletteTests
         // Living's three bodies fill the first row: the mod starts the next.
         Assert.Single(button.Parent.Children);
 
-        ui.OnClickItem(CategoryItemType.Living, ObjectID.TomatoMan2, false);
-        ui.OnClickItemMob(CategoryItemType.Living, ObjectID.TomatoMan2, mod);
+        // The mod's button appeared between frames: it takes touches once laid out.
+        f.Game.Step();
+        f.Game.Tap(ui.dictButtonWeapons[(ObjectID.TomatoMan2, "")]);
+        f.Game.Tap(button);
         Assert.Equal("Red Tomato", ui.txt_contentToast!.Text);
         Assert.Same(mod, f.Mgr.gameplayMgr!.mobFileSelected);
         Assert.False(GameplayScreenFixture.Shown(ui.dictButtonWeapons[(ObjectID.TomatoMan2, "")], "active"));
