@@ -73,7 +73,8 @@ public sealed class GameplayScreenLookTests
         finally { GeneralVariables.isUsingUIGameplayLegacy = false; }
         Assert.True(ui.isLegacyUI);
         Assert.True(f.Mgr.popupMgr.CheckPopupActive(UIName.UIGameplayLegacy));
-        ui.OnClickTab(CategoryItemType.FireArm, false);
+        f.Game.Tap(ui.dictMenuGroupItems[CategoryItemType.FireArm].tab!);
+        Assert.True(ui.dictMenuGroupItems[CategoryItemType.FireArm].menu.ActiveSelf);
         f.Shot("ingame-legacy");
         f.Scene.Input.ScreenWidth = 1920;
         f.Scene.Input.ScreenHeight = 1080;
