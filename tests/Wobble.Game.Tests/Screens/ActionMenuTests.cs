@@ -28,13 +28,15 @@ public sealed class ActionMenuTests
         return placed;
     }
 
+    /// <summary>
+    /// Selects one object (or a limb) the player's way: a double tap on it opens its menu. On a body the tap may pick
+    /// the limb lying over the one aimed at; either way the body is the one selected.
+    /// </summary>
     internal static void SelectOne(GameplayScreenFixture f, GameObject go)
     {
-        var gm = f.Mgr.gameplayMgr!;
-        gm.multilObjectSelected.Clear();
-        gm.multilObjectSelected.Add(go);
-        gm.objectSelected = go;
-        gm.ShowMenuActionSingleObject();
+        f.Game.OpenMenu(go);
+        var selected = f.Mgr.gameplayMgr!.objectSelected;
+        Assert.True(selected != null && selected.Transform.Root == go.Transform.Root, $"a double tap on '{go.Name}' selected '{selected?.Name}'");
     }
 
     internal static void SelectMany(GameplayScreenFixture f, params GameObject[] objects)
