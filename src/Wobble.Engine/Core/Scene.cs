@@ -17,6 +17,9 @@ namespace Wobble.Engine;
 /// <item>end-of-frame routines (captures) and systems' <c>EndOfFrame</c>.</item>
 /// </list>
 /// <see cref="Frame"/> runs 1–4 and 6 back to back (headless). All of it runs on one thread.
+/// An exception that escapes one component's callback or one system's stage is logged with the object that threw
+/// (the first <see cref="LoggedFailuresPerObject"/> times) and the frame goes on with the next one: one broken
+/// object never ends the frame loop.
 /// </summary>
 public sealed partial class Scene : IDisposable
 {
