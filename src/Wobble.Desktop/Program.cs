@@ -1,3 +1,4 @@
+using Wobble.Engine;
 using Wobble.Engine.Hosting;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Storage;
@@ -15,7 +16,20 @@ namespace Wobble.Desktop;
 public static class Program
 {
     public static int Main(string[] args)
-        => Run(args, options => host => GameScene.Build(DataFolder.FromCommandLine(options.DataArgs), host.Audio));
+        => Run(args, options => host => GameScene.Build(OpenDataFolder(options.DataArgs), host.Audio));
+
+    /// <summary>The data folder named by the command line and environment; an unusable one fails the start in one line.</summary>
+    private static DataFolder OpenDataFolder(IReadOnlyList<string> args)
+    {
+        string root;
+        try { root = DataFolder.ResolveRoot(args); }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { throw new StartupException(e.Message, e); }
+        try { return new DataFolder(root); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new StartupException($"the data folder \"{root}\" cannot be used: {e.Message}", e);
+        }
+    }
 
     /// <summary>Runs the host with the scene builder <paramref name="game"/> makes from the options (the game's root scene).</summary>
     public static int Run(string[] args, Func<HostOptions, SceneBuilder> game)
@@ -34,6 +48,11 @@ public static class Program
             SceneBuilder build = options.BenchDrawFrames > 0 ? DrawBenchScene.Build : options.Demo ? DemoScene.Build : game(options);
             if (options.Headless) return RunHeadless(options, build);
             return DesktopHost.Run(options, build);
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine($"Wobble: {e.Message}");
+            return 1;
         }
         catch (Exception e)
         {

@@ -15,4 +15,10 @@ public sealed record TestGameOptions
     /// catches the fingers. Off by default: a new player's first run shows them.
     /// </summary>
     public bool TutorialsSeen { get; init; }
+
+    /// <summary>
+    /// Runs on the game's fresh, empty data folder before the game boots: a returning player's files, or a folder
+    /// made hostile (links, bad files, no write permission) for the robustness tests.
+    /// </summary>
+    public Action<string>? PrepareDataFolder { get; init; }
 }

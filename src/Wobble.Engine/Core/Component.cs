@@ -24,6 +24,7 @@ public abstract class Component
     internal List<Routine>? Routines;
     internal int UpdateSlot = -1, FixedSlot = -1, LateSlot = -1;
     internal CallbackMask Callbacks;
+    internal int FailureCount;    // exceptions that escaped its callbacks (the frame loop logs the first few)
     internal int DisableCount;    // times Live went from true to false (see GameObject.DeactivationCount)
 
     public GameObject GameObject { get; internal set; } = null!;

@@ -17,6 +17,9 @@ namespace Wobble.Engine;
 /// <item>end-of-frame routines (captures) and systems' <c>EndOfFrame</c>.</item>
 /// </list>
 /// <see cref="Frame"/> runs 1–4 and 6 back to back (headless). All of it runs on one thread.
+/// An exception that escapes one component's callback or one system's stage is logged with the object that threw
+/// (the first <see cref="LoggedFailuresPerObject"/> times) and the frame goes on with the next one: one broken
+/// object never ends the frame loop.
 /// </summary>
 public sealed partial class Scene : IDisposable
 {
@@ -105,20 +108,20 @@ public sealed partial class Scene : IDisposable
 
         // 1
         while (_posted.TryDequeue(out var action)) Guard(action);
-        for (var i = 0; i < _systems.Count; i++) _systems[i].EarlyUpdate();
+        RunSystems(SystemStage.Early, 0);
 
         // 2
         RunStarts();
         RunCallbacks(_updates, CallbackKind.Update);
         Routines.ResumeFrame();
-        for (var i = 0; i < _systems.Count; i++) _systems[i].Update();
+        RunSystems(SystemStage.Update, 0);
 
         // 3
         RunFixedSteps(scaled);
 
         // 4
         RunCallbacks(_lateUpdates, CallbackKind.Late);
-        for (var i = 0; i < _systems.Count; i++) _systems[i].LateUpdate();
+        RunSystems(SystemStage.Late, 0);
         RunTimedDestroys();
         FlushDestroyQueue();
         _updates.Compact(); _fixedUpdates.Compact(); _lateUpdates.Compact();
@@ -129,7 +132,7 @@ public sealed partial class Scene : IDisposable
     {
         _current = this;
         Routines.ResumeEndOfFrame();
-        for (var i = 0; i < _systems.Count; i++) _systems[i].EndOfFrame();
+        RunSystems(SystemStage.EndOfFrame, 0);
         FlushDestroyQueue();
         Time.FrameCount++;
     }
@@ -162,8 +165,8 @@ public sealed partial class Scene : IDisposable
             RunStarts();
             RunCallbacks(_fixedUpdates, CallbackKind.Fixed);
             var dt = t.FixedDeltaTime;
-            for (var i = 0; i < _systems.Count; i++) _systems[i].FixedStep(dt);
-            for (var i = 0; i < _systems.Count; i++) _systems[i].AfterFixedStep();
+            RunSystems(SystemStage.FixedStep, dt);
+            RunSystems(SystemStage.AfterFixedStep, 0);
             Routines.ResumeFixed();
             t.InFixedStep = false;
             t.Accumulator -= step;
@@ -176,6 +179,39 @@ public sealed partial class Scene : IDisposable
     }
 
     private enum CallbackKind { Update, Fixed, Late }
+
+    private enum SystemStage { Early, Update, FixedStep, AfterFixedStep, Late, EndOfFrame }
+
+    /// <summary>
+    /// Failures logged in full per component or system; after that one line says the rest are not logged. An object
+    /// that throws every frame would otherwise write a stack trace ninety times a second.
+    /// </summary>
+    public const int LoggedFailuresPerObject = 3;
+
+    // An exception escaping one component's or one system's callback is the failure of that object, not of the
+    // frame: it is logged with the object that threw, and the frame goes on with the next object and the next
+    // stage. A try block costs nothing on this path until something throws, so the loop stays allocation-free.
+    private void RunSystems(SystemStage stage, float dt)
+    {
+        var systems = _systems;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var s = systems[i];
+            try
+            {
+                switch (stage)
+                {
+                    case SystemStage.Early: s.EarlyUpdate(); break;
+                    case SystemStage.Update: s.Update(); break;
+                    case SystemStage.FixedStep: s.FixedStep(dt); break;
+                    case SystemStage.AfterFixedStep: s.AfterFixedStep(); break;
+                    case SystemStage.Late: s.LateUpdate(); break;
+                    default: s.EndOfFrame(); break;
+                }
+            }
+            catch (Exception e) { ReportFailure(ref s.FailureCount, stage.ToString(), s.GetType().Name, e); }
+        }
+    }
 
     private static void RunCallbacks(CallbackList list, CallbackKind kind)
     {
@@ -193,8 +229,24 @@ public sealed partial class Scene : IDisposable
                     default: c.LateUpdate(); break;
                 }
             }
-            catch (Exception e) { Log.Line($"{kind} of {c} failed: {e}"); }
+            catch (Exception e) { ReportFailure(ref c.FailureCount, kind.ToString(), DescribeThrower(c), e); }
         }
+    }
+
+    // "Saw(blade) on 'Knife/blade'": the component, and its object's path from the root, so the log names the object that threw.
+    private static string DescribeThrower(Component c)
+    {
+        if (c.GameObject == null) return c.ToString();
+        var path = c.GameObject.Name;
+        for (var t = c.GameObject.Transform.Parent; t != null; t = t.Parent) path = t.GameObject.Name + "/" + path;
+        return $"{c} on '{path}'";
+    }
+
+    private static void ReportFailure(ref int count, string stage, string who, Exception e)
+    {
+        count++;
+        if (count <= LoggedFailuresPerObject) Log.Line($"{stage} of {who} failed: {e}");
+        if (count == LoggedFailuresPerObject) Log.Line($"{stage} of {who}: further failures are not logged.");
     }
 
     private void RunStarts()

@@ -8,6 +8,9 @@ public abstract class SceneSystem
 {
     public Scene Scene { get; internal set; } = null!;
 
+    /// <summary>Exceptions that escaped this system's stages (the frame loop logs the first few and goes on).</summary>
+    internal int FailureCount;
+
     /// <summary>Position among systems; lower runs first at every stage.</summary>
     public virtual int Order => 0;
 

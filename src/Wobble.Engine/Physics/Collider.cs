@@ -69,8 +69,26 @@ public abstract class Collider : Component
     /// </summary>
     public float ContactOffset { get; set; } = DefaultContactOffset;
 
-    /// <summary>The contact offset new colliders start with (world units); the game sets it from a remote setting on entering play.</summary>
-    public static float DefaultContactOffset { get; set; } = PhysicsWorld.DefaultContactOffset;
+    /// <summary>
+    /// The contact offset new colliders start with (world units, 0..<see cref="MaxContactOffset"/>); the game sets it
+    /// from a remote setting on entering play. Game code shrinks every shape by it, so a negative or huge skin would
+    /// make every box enormous: such a value is a programmer error and throws.
+    /// </summary>
+    public static float DefaultContactOffset
+    {
+        get => _defaultContactOffset;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0 || value > MaxContactOffset)
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"A contact offset is 0..{MaxContactOffset} world units.");
+            _defaultContactOffset = value;
+        }
+    }
+
+    private static float _defaultContactOffset = PhysicsWorld.DefaultContactOffset;
+
+    /// <summary>Largest skin accepted (world units): a tenth of a unit is already visible as a gap between items.</summary>
+    public const float MaxContactOffset = 0.1f;
 
     /// <summary>True once the collider has its shapes in the world.</summary>
     public bool IsInWorld => Fixtures.Count > 0;

@@ -223,6 +223,9 @@ public abstract partial class Joint : Component
         var j = NativeJoint;
         if (j == null) return;
         NativeJoint = null;
+        // Aether's island keeps the last solve's joints in a reused buffer: without its tag the joint no longer
+        // leads to this component, so a destroyed object is not held alive by it.
+        j.Tag = null;
         if (NativeWorld != null && j.World == NativeWorld.Native) NativeWorld.Native.Remove(j);
         NativeWorld = null;
     }

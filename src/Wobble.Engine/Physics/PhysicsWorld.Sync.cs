@@ -83,6 +83,12 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < sink.Count; i++)
         {
             var c = sink.Owners[i];
+            var area = sink.Shapes[i].MassData.Area;
+            if (!float.IsFinite(area) || area > MaxShapeArea)
+            {
+                Log.Line($"physics: a shape of collider {c} on '{pb.Owner.Name}' was taken out of the physics world: {area} square units is beyond what it can simulate.");
+                continue;
+            }
             var f = pb.Native.CreateFixture(sink.Shapes[i]);
             f.Tag = c;
             c.Fixtures.Add(f);
@@ -132,7 +138,9 @@ public sealed partial class PhysicsWorld
 
         public int Count => Shapes.Count;
 
-        public void Clear() { Shapes.Clear(); Owners.Clear(); }
+        // Also lets go of the last collider and transform: the sink lives as long as the world, and held them (and
+        // their object) after the object was destroyed.
+        public void Clear() { Shapes.Clear(); Owners.Clear(); _collider = null!; _ct = null!; }
 
         public void Begin(Collider c, PhysicsBody pb)
         {

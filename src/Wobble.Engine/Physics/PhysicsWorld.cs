@@ -125,6 +125,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     {
         if (dt <= 0) return;
         SyncTransforms();
+        TakeOutNonFiniteBodies();
         ApplyForces(dt);
         _world.Step(dt, ref _iterations);
         StepStamp++;
@@ -173,6 +174,13 @@ public sealed partial class PhysicsWorld : SceneSystem
             var b = pb.Native;
             var t = pb.Transform;
             var moving = pb.Rigidbody != null && b.BodyType != ABodyType.Static && b.Awake && b.Enabled;
+            if (moving && !IsFinitePose(b))
+            {
+                // The solver blew up on this body (and any it touched this step, which come here too): one body's
+                // NaN must not end the frame loop nor spread into its neighbours at the next step.
+                TakeOut(pb, "its pose became non-finite");
+                continue;
+            }
             if (moving)
             {
                 t.SetPositionAndRotation(b.Position.ToNumerics(), b.Rotation * MathX.Rad2Deg);
@@ -189,6 +197,46 @@ public sealed partial class PhysicsWorld : SceneSystem
         AwakeBodyCount = awake;
         // Our own writes match the bodies: they do not call for another pose check.
         _syncedVersion = CurrentTransformVersion;
+    }
+
+    /// <summary>
+    /// Largest area of one collider shape the world accepts, in square world units. Our maps are about 40 units wide,
+    /// so a million square units is far past any real item; a shape beyond it (a scale or skin gone wild) would make
+    /// the solver's numbers overflow and turn its neighbours to NaN, so it is left out with a log line.
+    /// </summary>
+    public const float MaxShapeArea = 1e6f;
+
+    private static bool IsFinitePose(nkast.Aether.Physics2D.Dynamics.Body b) =>
+        float.IsFinite(b.Position.X) && float.IsFinite(b.Position.Y) && float.IsFinite(b.Rotation);
+
+    private static bool IsFiniteMotion(nkast.Aether.Physics2D.Dynamics.Body b) =>
+        IsFinitePose(b) && float.IsFinite(b.LinearVelocity.X) && float.IsFinite(b.LinearVelocity.Y) && float.IsFinite(b.AngularVelocity);
+
+    // Before a step: a body given a non-finite velocity or pose since the last one leaves before the solver
+    // can carry the NaN into whatever it touches. A few float checks per body; no allocation.
+    private void TakeOutNonFiniteBodies()
+    {
+        var bodies = _bodies;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            var b = pb.Native;
+            if (pb.Rigidbody == null || b.BodyType == ABodyType.Static || !b.Enabled) continue;
+            if (!IsFiniteMotion(b)) TakeOut(pb, "its motion became non-finite");
+        }
+    }
+
+    /// <summary>Takes a body out of the simulation, back at its last finite pose and at rest, with one log line.</summary>
+    private static void TakeOut(PhysicsBody pb, string why)
+    {
+        var b = pb.Native;
+        var p = pb.SyncedPosition.ToAether();
+        b.SetTransformIgnoreContacts(ref p, pb.SyncedRotation * MathX.Deg2Rad);
+        b.LinearVelocity = default;
+        b.AngularVelocity = 0;
+        if (pb.Rigidbody is { } rb) rb.Simulated = false;
+        else b.Enabled = false;
+        Log.Line($"physics: the body of '{pb.Owner.Name}' was taken out of the physics world: {why}.");
     }
 
     private bool _orderDirty = true;
@@ -286,7 +334,19 @@ public sealed partial class PhysicsWorld : SceneSystem
         rb.Body = null;
         foreach (var c in pb.Colliders) { c.Fixtures.Clear(); c.Body = null; }
         pb.Colliders.Clear();
-        _world.Remove(pb.Native);
+        RemoveNative(pb.Native);
+    }
+
+    /// <summary>
+    /// Takes an Aether body out of the world and cuts its links back to our objects. Aether's island keeps the bodies,
+    /// contacts and joints of its last solve in buffers it reuses but never clears; through a body's tag (and its
+    /// fixtures') those led to the object, so a cleared map of a thousand bricks stayed in memory.
+    /// </summary>
+    private void RemoveNative(Body native)
+    {
+        _world.Remove(native); // its end-of-contact callbacks still read the tags
+        for (var f = native.FixtureList.Count - 1; f >= 0; f--) native.FixtureList[f].Tag = null;
+        native.Tag = null;
     }
 
     internal void RemoveBody(Rigidbody rb)
@@ -302,7 +362,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         orphans.AddRange(pb.Colliders);
         foreach (var c in orphans) c.Body = null;
         pb.Colliders.Clear();
-        _world.Remove(pb.Native);
+        RemoveNative(pb.Native);
         // Colliders fall back to the next body up the tree (worn items), or become static; not when they are
         // going away with it (a destroyed or deactivated tree).
         foreach (var c in orphans)
@@ -362,7 +422,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         {
             _staticBodies.Remove(pb.Owner);
             RemoveRecord(pb);
-            _world.Remove(pb.Native);
+            RemoveNative(pb.Native);
         }
     }
 

@@ -28,15 +28,27 @@ public sealed class CredentialStore
     private readonly string _path;
     private readonly Dictionary<string, string> _secrets = new(StringComparer.Ordinal);
     private readonly object _gate = new();
+    private bool _writeFailureLogged;
 
     /// <summary>Loads the secrets from <paramref name="fileName"/> inside <paramref name="folder"/>; a missing file holds none.</summary>
     public CredentialStore(DataFolder folder, string fileName = DefaultFileName)
     {
         ArgumentNullException.ThrowIfNull(folder);
         _folder = folder;
+        if (!folder.IsAllowed(fileName, out var refused))
+        {
+            // A link out of the folder or a link loop: treated like an unreadable file, never followed.
+            _path = fileName.Replace('\\', '/');
+            KeptInMemoryOnly = true;
+            Log.Line($"storage: the credential file \"{_path}\" was not opened ({refused}); logged out for this run, nothing is written to it.");
+            return;
+        }
         _path = folder.GetRelativePath(fileName);
         Load();
     }
+
+    /// <summary>True when the credential file could not be used without risk: it is left untouched and this run keeps its secrets in memory.</summary>
+    public bool KeptInMemoryOnly { get; private set; }
 
     /// <summary>Path of the credential file relative to the data folder.</summary>
     public string FilePath => _path;
@@ -70,8 +82,18 @@ public sealed class CredentialStore
         lock (_gate)
         {
             if (value.Length == 0) return !_secrets.Remove(name) || WriteFile();
-            if (_secrets.TryGetValue(name, out var old) && string.Equals(old, value, StringComparison.Ordinal)) return true;
+            var had = _secrets.TryGetValue(name, out var old);
+            if (had && string.Equals(old, value, StringComparison.Ordinal)) return true;
             _secrets[name] = value;
+            var counter = new CountingStream();
+            WriteContent(counter);
+            if (counter.Count > MaxFileBytes)
+            {
+                // The next start would refuse the file and log the player out: keep the old secret instead.
+                if (had) _secrets[name] = old!; else _secrets.Remove(name);
+                Log.Line($"storage: the secret \"{name}\" was not stored: the credential file would pass {MaxFileBytes} bytes and could not be read back.");
+                return false;
+            }
             return WriteFile();
         }
     }
@@ -93,6 +115,7 @@ public sealed class CredentialStore
 
     private bool WriteFile()
     {
+        if (KeptInMemoryOnly) return false;
         try
         {
             var full = _folder.GetFullPath(_path);
@@ -102,12 +125,14 @@ public sealed class CredentialStore
                 return true;
             }
             _folder.WriteCore(full, WriteContent, FilePermissions);
+            _writeFailureLogged = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // e.Message comes from the file system and names paths, never the data being written.
-            Log.Line($"storage: could not write the credential file \"{_path}\": {e.GetType().Name}.");
+            // The type only: never anything of the data being written. Once until a write succeeds.
+            if (!_writeFailureLogged) Log.Line($"storage: could not write the credential file \"{_path}\": {e.GetType().Name}.");
+            _writeFailureLogged = true;
             return false;
         }
     }
@@ -129,11 +154,24 @@ public sealed class CredentialStore
     private void Load()
     {
         if (!_folder.Exists(_path)) return;
-        TightenPermissions();
-        if (!_folder.TryReadBytes(_path, out var bytes, out _, MaxFileBytes))
+        if (NativeFile.LinkCount(_folder.GetFullPath(_path)) > 1)
         {
-            BrokenFileMovedTo = BrokenFile.MoveAside(_folder, _path, "unreadable or too large");
+            // A second name for the file may sit outside the data folder: tightening its mode, or reading secrets
+            // someone else can change, would act on a file that is not only ours. Treated as unreadable.
+            KeptInMemoryOnly = true;
+            Log.Line($"storage: the credential file \"{_path}\" has more than one name (a hard link); not opened, logged out for this run.");
             return;
+        }
+        TightenPermissions();
+        switch (StoreFile.Read(_folder, _path, MaxFileBytes, out var bytes, out var readError))
+        {
+            case StoreReadResult.Missing: return;
+            case StoreReadResult.Broken: BrokenFileMovedTo = BrokenFile.MoveAside(_folder, _path, readError); return;
+            case StoreReadResult.Unreadable:
+                // Kept, not moved aside: the login it holds comes back once the file can be read again.
+                KeptInMemoryOnly = true;
+                Log.Line($"storage: the credential file \"{_path}\" could not be read ({readError}); kept as it is, logged out for this run.");
+                return;
         }
         try
         {
@@ -147,8 +185,9 @@ public sealed class CredentialStore
             }
             foreach (var p in secrets.EnumerateObject())
             {
-                if (p.Name.Length > 0 && p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is { Length: > 0 } v)
-                    _secrets[p.Name] = v;
+                if (KeyValueStore.TryName(p, out var name) && name.Length > 0 && p.Value.ValueKind == JsonValueKind.String
+                    && KeyValueStore.TryText(p.Value, out var v) && v.Length > 0)
+                    _secrets[name] = v;
             }
         }
         catch (JsonException)

@@ -46,7 +46,7 @@ public sealed partial class DataFolder
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
         var full = ResolveFile(path);
-        using var stream = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+        using var stream = OpenRegularFileForRead(full, path);
         var length = stream.Length;
         if (length > maxBytes) throw new StorageLimitException(path, maxBytes);
         var buffer = new byte[length];
@@ -58,6 +58,31 @@ public sealed partial class DataFolder
             throw new IOException($"File \"{path}\" changed while it was being read.");
         }
         return buffer;
+    }
+
+    // A FIFO (or a socket) planted at a file's name would block the opening read until some writer came along,
+    // hanging start-up. On Linux the file is opened without blocking and must be seekable, which only regular files
+    // (and harmless devices) are; the read then goes through that same handle, so nothing can be swapped in between.
+    private static FileStream OpenRegularFileForRead(string full, string path)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            const int ReadOnlyNonBlockingCloseOnExec = 0x0 | 0x800 | 0x80000; // O_RDONLY | O_NONBLOCK | O_CLOEXEC
+            var fd = NativeFile.Open(full, ReadOnlyNonBlockingCloseOnExec);
+            if (fd >= 0)
+            {
+                var handle = new Microsoft.Win32.SafeHandles.SafeFileHandle((nint)fd, ownsHandle: true);
+                if (NativeFile.Seek(fd, 0, 2) < 0) // SEEK_END; a pipe answers ESPIPE
+                {
+                    handle.Dispose();
+                    throw new IOException($"File \"{path}\" is not a regular file.");
+                }
+                NativeFile.Seek(fd, 0, 0);
+                return new FileStream(handle, FileAccess.Read, bufferSize: 1);
+            }
+            // Could not open: the ordinary open below fails with the usual, precise exception.
+        }
+        return new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
     }
 
     /// <summary>The whole file as UTF-8 text (a leading byte-order mark is dropped; invalid bytes become U+FFFD).</summary>
@@ -166,6 +191,7 @@ public sealed partial class DataFolder
         var dir = Path.GetDirectoryName(full);
         if (dir != null) Directory.CreateDirectory(dir);
         var temp = TempPathFor(full);
+        SweepStaleTemps(full);
         // A leftover from a killed writer may carry other permissions, or be a planted link: remove the entry and
         // create afresh with CreateNew (O_EXCL, which never follows a link).
         File.Delete(temp);

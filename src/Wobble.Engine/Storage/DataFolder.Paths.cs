@@ -31,6 +31,17 @@ public sealed partial class DataFolder
         return false;
     }
 
+    /// <summary>
+    /// Whether <paramref name="path"/> resolves inside the folder; when not, <paramref name="reason"/> says why (outside,
+    /// a link leading out, a link loop). For start-up code that treats a refused file as a missing one.
+    /// </summary>
+    public bool IsAllowed(string path, [NotNullWhen(false)] out string? reason)
+    {
+        if (TryResolve(path, out _, out var why)) { reason = null; return true; }
+        reason = why;
+        return false;
+    }
+
     /// <summary>Path of <paramref name="path"/> (relative or absolute, checked like every other) relative to <see cref="Root"/>, with '/' separators ("" for the root).</summary>
     public string GetRelativePath(string path)
     {
@@ -144,13 +155,49 @@ public sealed partial class DataFolder
     }
 
     // Temporary file of an atomic write: hidden, next to the target (a rename is only atomic within one file
-    // system), and the same name every time so a leftover from a killed process is simply overwritten by the next
-    // write of that file instead of piling up. Listing skips it.
+    // system), and named for the writing process. Two instances on one data folder once shared one name and a reader
+    // saw a 0-byte file; with the process id in it each writes its own. A leftover from a killed process is removed
+    // by the next write of that file (see SweepStaleTemps); listing skips temporaries.
     internal const string TempSuffix = ".partial";
 
     internal static string TempPathFor(string fullTarget)
     {
         var dir = Path.GetDirectoryName(fullTarget) ?? "";
-        return Path.Join(dir, "." + Path.GetFileName(fullTarget) + TempSuffix);
+        return Path.Join(dir, "." + Path.GetFileName(fullTarget) + "." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + TempSuffix);
+    }
+
+    /// <summary>Deletes temporaries of <paramref name="fullTarget"/> left by writers whose process no longer runs.</summary>
+    internal static void SweepStaleTemps(string fullTarget)
+    {
+        var dir = Path.GetDirectoryName(fullTarget);
+        if (dir == null || !Directory.Exists(dir)) return;
+        var prefix = "." + Path.GetFileName(fullTarget) + ".";
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(dir, "*" + TempSuffix))
+            {
+                var name = Path.GetFileName(file);
+                if (!name.StartsWith(prefix, StringComparison.Ordinal)) continue;
+                var id = name.AsSpan(prefix.Length, name.Length - prefix.Length - TempSuffix.Length);
+                if (!int.TryParse(id, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid)) continue;
+                if (pid == Environment.ProcessId || IsRunning(pid)) continue;
+                File.Delete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover that cannot go now goes with a later write; it never hides the real file.
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        if (OperatingSystem.IsLinux()) return Directory.Exists("/proc/" + pid.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { return false; }
     }
 }

@@ -7,8 +7,9 @@ namespace Wobble.Engine.Storage;
 /// Files are always read and written whole; a write goes to a temporary file in the target's folder, is flushed
 /// to disk and then renamed over the target, so a crash leaves either the old file or the new one, never none
 /// and never half of one.
-/// Lifetime: one per run, made at start-up. Holds no mutable state, but two writes of the same file must not
-/// overlap (they share one temporary name); the game writes from the game thread, and the stores lock their saves.
+/// Lifetime: one per run, made at start-up. Holds no mutable state, but two writes of the same file from one process
+/// must not overlap (they share the process's temporary name); the game writes from the game thread, and the stores
+/// lock their saves. Two processes on one folder each write through their own temporary name.
 /// </summary>
 public sealed partial class DataFolder
 {

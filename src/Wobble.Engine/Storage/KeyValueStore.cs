@@ -45,15 +45,31 @@ public sealed class KeyValueStore
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly object _gate = new();
     private bool _dirty;
+    private bool _saveFailureLogged;
 
     /// <summary>Loads the store from <paramref name="fileName"/> (a path inside <paramref name="folder"/>); a missing file is an empty store.</summary>
     public KeyValueStore(DataFolder folder, string fileName = DefaultFileName)
     {
         ArgumentNullException.ThrowIfNull(folder);
         _folder = folder;
-        _path = folder.GetRelativePath(fileName); // refuses a path outside the folder now, not at the first save
+        if (!folder.IsAllowed(fileName, out var refused))
+        {
+            // A link out of the folder or a link loop at the store's name: treated like an unreadable file. Nothing
+            // outside is read or written, the entry itself is left as it is, and this run keeps its values in memory.
+            _path = fileName.Replace('\\', '/');
+            KeptInMemoryOnly = true;
+            Log.Line($"storage: \"{_path}\" was not opened ({refused}); running on defaults, nothing is saved to it this run.");
+            return;
+        }
+        _path = folder.GetRelativePath(fileName);
         Load();
     }
+
+    /// <summary>
+    /// True when the store's file was there but could not be used without risk (refused path, no permission to read):
+    /// the file is left untouched and <see cref="Save"/> writes nothing this run, so nothing the player had is lost.
+    /// </summary>
+    public bool KeptInMemoryOnly { get; private set; }
 
     /// <summary>Path of the store file relative to the data folder.</summary>
     public string FilePath => _path;
@@ -98,11 +114,31 @@ public sealed class KeyValueStore
         Put(key, new Entry(value));
     }
 
-    /// <summary>Stores a string under <paramref name="key"/>.</summary>
-    public void SetString(string key, string value)
+    /// <summary>
+    /// Stores a string under <paramref name="key"/>. Refused (false, one log line, the old value kept) when the file
+    /// would grow past <see cref="MaxFileBytes"/>: the next start could not read it and would lose every value.
+    /// </summary>
+    public bool SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Put(key, new Entry(value));
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        lock (_gate)
+        {
+            var had = _entries.TryGetValue(key, out var old);
+            Put(key, new Entry(value));
+            if (FileSize() <= MaxFileBytes) return true;
+            if (had) _entries[key] = old; else _entries.Remove(key);
+            Log.Line($"storage: \"{_path}\": the value of \"{key}\" ({value.Length} characters) was not stored: the file would pass {MaxFileBytes} bytes and could not be read back.");
+            return false;
+        }
+    }
+
+    // Bytes the file would take now; only strings can make it grow much, so only they ask.
+    private long FileSize()
+    {
+        var counter = new CountingStream();
+        WriteFile(counter);
+        return counter.Count;
     }
 
     /// <summary>Whether any value is stored under <paramref name="key"/>.</summary>
@@ -145,16 +181,20 @@ public sealed class KeyValueStore
         lock (_gate)
         {
             if (!_dirty) return true;
+            if (KeptInMemoryOnly) return false; // said once at load; the file must not be replaced by what is in memory
             try
             {
                 _folder.Write(_path, WriteFile);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Line($"storage: could not save \"{_path}\": {e.Message}");
+                // Once until a save succeeds: every coin or setting change saves, and would log each time.
+                if (!_saveFailureLogged) Log.Line($"storage: could not save \"{_path}\" (the changes are kept in memory and saved when the folder allows): {e.Message}");
+                _saveFailureLogged = true;
                 return false;
             }
             _dirty = false;
+            _saveFailureLogged = false;
             return true;
         }
     }
@@ -217,11 +257,15 @@ public sealed class KeyValueStore
 
     private void Load()
     {
-        if (!_folder.Exists(_path)) return;
-        if (!_folder.TryReadBytes(_path, out var bytes, out var readError, MaxFileBytes))
+        switch (StoreFile.Read(_folder, _path, MaxFileBytes, out var bytes, out var readError))
         {
-            MoveAside(readError);
-            return;
+            case StoreReadResult.Missing: return;
+            case StoreReadResult.Broken: MoveAside(readError); return;
+            case StoreReadResult.Unreadable:
+                // Intact but unreadable is not broken: moving it aside and saving defaults would lose the coins.
+                KeptInMemoryOnly = true;
+                Log.Line($"storage: \"{_path}\" could not be read ({readError}); it is kept as it is, running on defaults, nothing is saved to it this run.");
+                return;
         }
         JsonDocument doc;
         try
@@ -242,16 +286,17 @@ public sealed class KeyValueStore
             }
             foreach (var section in doc.RootElement.EnumerateObject())
             {
-                if (section.Name is IntsSection or FloatsSection or StringsSection && section.Value.ValueKind != JsonValueKind.Object)
+                if (TryName(section, out var sectionName) && sectionName is IntsSection or FloatsSection or StringsSection && section.Value.ValueKind != JsonValueKind.Object)
                 {
-                    MoveAside($"section \"{section.Name}\" is not an object");
+                    MoveAside($"section \"{sectionName}\" is not an object");
                     return;
                 }
             }
             var skipped = 0;
             foreach (var section in doc.RootElement.EnumerateObject())
             {
-                var kind = section.Name switch
+                if (!TryName(section, out var sectionName)) continue;
+                var kind = sectionName switch
                 {
                     IntsSection => Kind.Int,
                     FloatsSection => Kind.Float,
@@ -261,13 +306,27 @@ public sealed class KeyValueStore
                 if (kind is null) continue; // "version", or sections a newer build added
                 foreach (var p in section.Value.EnumerateObject())
                 {
-                    if (p.Name.Length == 0 || !TryRead(p.Value, kind.Value, out var entry)) { skipped++; continue; }
-                    _entries[p.Name] = entry;
+                    if (!TryName(p, out var name) || name.Length == 0 || !TryRead(p.Value, kind.Value, out var entry)) { skipped++; continue; }
+                    _entries[name] = entry;
                 }
             }
             // One bad value (edited by hand, say) costs that value only, not the coin balance next to it.
             if (skipped > 0) Log.Line($"storage: \"{_path}\": skipped {skipped} unreadable entr{(skipped == 1 ? "y" : "ies")}.");
         }
+    }
+
+    // A name or text escaped as half of a surrogate pair ("\ud800") is valid JSON that has no .NET string: the
+    // reader throws when asked for it. That costs the one entry, like any other unreadable value.
+    internal static bool TryName(JsonProperty p, out string name)
+    {
+        try { name = p.Name; return true; }
+        catch (InvalidOperationException) { name = ""; return false; }
+    }
+
+    internal static bool TryText(JsonElement v, out string text)
+    {
+        try { text = v.GetString()!; return text != null; }
+        catch (InvalidOperationException) { text = ""; return false; }
     }
 
     private static bool TryRead(JsonElement v, Kind kind, out Entry entry)
@@ -284,8 +343,8 @@ public sealed class KeyValueStore
                 entry = new Entry(f);
                 return true;
             default:
-                if (v.ValueKind != JsonValueKind.String) return false;
-                entry = new Entry(v.GetString()!);
+                if (v.ValueKind != JsonValueKind.String || !TryText(v, out var text)) return false;
+                entry = new Entry(text);
                 return true;
         }
     }

@@ -20,7 +20,14 @@ public sealed partial class GameDataMgr
     /// </summary>
     public void LoadDataMob()
     {
-        if (_dataFolder == null || !_dataFolder.FolderExists(GameConfig.ModFolderName)) return;
+        if (_dataFolder == null) return;
+        if (!_dataFolder.IsAllowed(GameConfig.ModFolderName, out var refused))
+        {
+            // A link out of the data folder (or a loop) where the mods live: no mods this run, start-up goes on.
+            Log.Line($"mods: \"{GameConfig.ModFolderName}\" was not opened ({refused}); no mods are listed.");
+            return;
+        }
+        if (!_dataFolder.FolderExists(GameConfig.ModFolderName)) return;
         var files = _dataFolder.ListFiles(GameConfig.ModFolderName, GameConfig.ModExtension);
         if (files.Count > MaxModFiles) Log.Line($"mods: {files.Count} files, only the first {MaxModFiles} are listed.");
         var count = Math.Min(files.Count, MaxModFiles);

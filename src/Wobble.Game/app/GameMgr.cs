@@ -73,7 +73,20 @@ public sealed partial class GameMgr : Component, ICountdownRunner
         }
     }
 
+    /// <summary>Why building the managers failed, or null once they are all built; the scene builder turns it into a failed start.</summary>
+    public Exception? AwakeFailure { get; private set; }
+
     protected override void Awake()
+    {
+        try { BuildManagers(); }
+        catch (Exception e)
+        {
+            AwakeFailure = e;
+            throw;
+        }
+    }
+
+    private void BuildManagers()
     {
         instance = this;
         GameConfig.InitPaths(dataFolder.Root);

@@ -93,12 +93,16 @@ public static partial class PrefsMgr
         store.Save();
     }
 
-    /// <summary>For int or float: stores the current value (default included) plus <paramref name="value"/>. Any other type: nothing.</summary>
+    /// <summary>
+    /// For int or float: stores the current value (default included) plus <paramref name="value"/>. An integer sum
+    /// stops at the ends of the int range instead of wrapping (a counter at int.MaxValue stays there, never negative).
+    /// Any other type: nothing.
+    /// </summary>
     public static void AddValue<T>(object key, T value, params object[] paras)
     {
         switch (value)
         {
-            case int i: SetValue(key, GetValue<int>(key, paras) + i, paras); break;
+            case int i: SetValue(key, (int)Math.Clamp((long)GetValue<int>(key, paras) + i, int.MinValue, int.MaxValue), paras); break;
             case float f: SetValue(key, GetValue<float>(key, paras) + f, paras); break;
         }
     }

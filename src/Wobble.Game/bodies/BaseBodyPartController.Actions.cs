@@ -87,6 +87,7 @@ public abstract partial class BaseBodyPartController
 
     public virtual void ChangeGravity(float gravityScale)
     {
+        if (!ObjectLimits.TryGravityScale(gravityScale, GameObject, out gravityScale)) return;
         if (humanController == null) { if (mRigidbody2D != null) mRigidbody2D.GravityScale = gravityScale; return; }
         foreach (var p in humanController.bodyParts) if (p.Exists && p.mRigidbody2D != null) p.mRigidbody2D.GravityScale = gravityScale;
     }
@@ -96,6 +97,7 @@ public abstract partial class BaseBodyPartController
     /// <summary>Resizes the whole body: the root's scale magnitude becomes <paramref name="_scale"/> × its template size, facing kept.</summary>
     public virtual void Resize(float _scale)
     {
+        if (!ObjectLimits.TryScale(_scale, GameObject, out _scale)) return;
         var root = humanController != null ? humanController.Transform : Transform;
         var s = root.LocalScale;
         root.LocalScale = new Vector2(MathF.Sign(s.X == 0 ? 1 : s.X) * MathF.Abs(_scale), MathF.Abs(_scale));

@@ -68,6 +68,9 @@ public static class GameScene
             captureCamera = captureCamera,
             isNetworkReachable = networkReachable ?? (static () => true),
         });
+        // Without its managers the game would sit on an empty sky and exit 0: fail the start instead, in one line.
+        if (root.GetComponent<GameMgr>()!.AwakeFailure is { } failure)
+            throw new StartupException($"the game could not start: {failure.Message}", failure);
         return scene;
     }
 

@@ -15,7 +15,12 @@ public static class FileUltil
 
     private static DataFolder F => Folder ?? throw new InvalidOperationException("the data folder is not set");
 
-    public static bool IsFileExists(string pathfile) => F.TryGetFullPath(pathfile, out _) && F.Exists(pathfile);
+    /// <summary>Whether a file is at <paramref name="pathfile"/>; false for "" (the folder itself), a folder, or a refused path.</summary>
+    public static bool IsFileExists(string pathfile)
+    {
+        if (string.IsNullOrEmpty(pathfile) || !F.TryGetFullPath(pathfile, out var full)) return false;
+        return !string.Equals(full, F.Root, StringComparison.Ordinal) && F.Exists(pathfile);
+    }
 
     /// <summary>Deletes the file when it exists.</summary>
     public static void DeleteFile(string pathfile)

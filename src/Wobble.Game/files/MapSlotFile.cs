@@ -22,13 +22,19 @@ public static class MapSlotFile
     public const int MaxObjects = 2000;
     /// <summary>Largest absolute scale component accepted from a slot.</summary>
     public const float MaxScale = 50f;
+    /// <summary>Largest absolute gravity scale accepted from a slot.</summary>
+    public const float MaxGravityScale = 100f;
     /// <summary>Largest absolute position component accepted from a slot (world units).</summary>
     public const float MaxPosition = 10000f;
 
     /// <summary>The slot file's path inside the data folder.</summary>
     public static string PathOf(int indexMap) => "map" + indexMap.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Writes the registry into slot <paramref name="indexMap"/>, renaming its live objects "Object_{i}".</summary>
+    /// <summary>
+    /// Writes the registry into slot <paramref name="indexMap"/>, renaming its live objects "Object_{i}". The file is
+    /// replaced in one step, so a failed or interrupted save leaves the old slot as it was; a failure throws
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> for the caller to report.
+    /// </summary>
     public static void SaveMap(ObjectRegistry objectsInMap, int indexMap)
     {
         var map = new ModelMapData();
@@ -41,7 +47,7 @@ public static class MapSlotFile
             n++;
             map.objects.Add(Record(go, objectsInMap.IdAt(i)));
         }
-        FileUltil.DeleteFile(PathOf(indexMap));
+        // No delete first: the atomic replace keeps the old slot until the new one is whole on disk.
         FileUltil.WriteFile(PathOf(indexMap), Json.Serialize(map));
     }
 
@@ -122,7 +128,7 @@ public static class MapSlotFile
         d.scale = new Vector3(Clamp(d.scale.X, MaxScale, 1), Clamp(d.scale.Y, MaxScale, 1), 1);
         if (d.scale.X == 0) d.scale.X = 1;
         if (d.scale.Y == 0) d.scale.Y = 1;
-        d.gravityScale = Clamp(d.gravityScale, 100f, 1);
+        d.gravityScale = Clamp(d.gravityScale, MaxGravityScale, 1);
         d.mass = Math.Max(0.0001f, Clamp(d.mass, 100000f, 1));
         d.listActiveActions ??= new List<ActionObjectType>();
         d.paras ??= new List<string>();

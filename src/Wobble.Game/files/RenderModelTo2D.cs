@@ -24,6 +24,12 @@ public sealed class RenderModelTo2D : Component
         var image = UltilsFuntion.ToTexture2D(renderCamera);
         if (image == null) return;
         var name = string.Join("_", filename.Split(Path.GetInvalidFileNameChars())).Replace("..", "_");
-        FileUltil.WriteFile(string.Format(System.Globalization.CultureInfo.InvariantCulture, PathSave, name), image.EncodePng(), true);
+        var path = string.Format(System.Globalization.CultureInfo.InvariantCulture, PathSave, name);
+        try { FileUltil.WriteFile(path, image.EncodePng(), true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A picture the folder refuses is lost; the routine that asked for it goes on.
+            Log.Line($"Picture \"{name}.png\" could not be saved: {e.Message}");
+        }
     }
 }

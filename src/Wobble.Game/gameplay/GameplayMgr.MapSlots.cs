@@ -15,10 +15,65 @@ public sealed partial class GameplayMgr
     /// <summary>Toast shown when a map slot cannot be loaded.</summary>
     public const string LoadMapFailedText = "Load map failed";
 
+    /// <summary>Toast shown when records of a loaded slot were left out because they started inside another object.</summary>
+    public const string LoadMapOverlapText = "Some objects overlapped and were left out";
+
     private readonly List<GameObject?> _loadedSlots = new();
 
-    /// <summary>Writes every placed object into slot <paramref name="indexMap"/> (renaming them "Object_{i}").</summary>
-    public void SavecurrentMap(int indexMap) => MapSlotFile.SaveMap(allObjects, indexMap);
+    /// <summary>
+    /// The refusal placing applies, for a record: a free-standing item whose point lies inside an object already in
+    /// the world is not made. A thousand bricks on one spot froze the first frame for seconds and held the memory;
+    /// the solver cannot pull such a pile apart. Records that others name in their saved values (a rope's ends, a
+    /// body's weapon or clothes) and records with saved values or children of their own belong where they are,
+    /// touching what they are attached to, and are always made.
+    /// </summary>
+    private bool StartsInsideAnObject(ModelObjectData record, HashSet<string> linked)
+    {
+        if (record.paras.Count > 0 || record.childObjects.Count > 0 || linked.Contains(record.objectName)) return false;
+        // A record naming no item is not refused here: making it stops the load with its error, as it should.
+        if (string.Equals(record.objectType, nameof(ObjectID), StringComparison.Ordinal))
+        {
+            if (!UltilsFuntion.TryParseEnum<ObjectID>(record.id, out var id) || GameConfig.itemsLiving.Contains(id)) return false;
+        }
+        else if (!string.Equals(record.objectType, nameof(PrefabName), StringComparison.Ordinal) || !UltilsFuntion.TryParseEnum<PrefabName>(record.id, out _)) return false;
+        return Scene.GetOrAddSystem<PhysicsWorld>().Raycast(record.pos, Vector2.UnitX, 0f, LayermaskConfig.maskCanSelect).Hit;
+    }
+
+    private static HashSet<string> NamesLinkedByRecords(List<ModelObjectData> records)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var r in records) AddNamed(r, names, 0);
+        return names;
+    }
+
+    private static void AddNamed(ModelObjectData r, HashSet<string> names, int depth)
+    {
+        foreach (var p in r.paras)
+            foreach (var piece in p.Split('/', ',', ';', '|')) if (piece.Length > 0) names.Add(piece);
+        if (depth < 4) foreach (var c in r.childObjects) AddNamed(c, names, depth + 1);
+    }
+
+    /// <summary>Toast shown when a map slot cannot be written (full disk, no permission); the old slot stays.</summary>
+    public const string SaveMapFailedText = "Save map failed";
+
+    /// <summary>
+    /// Writes every placed object into slot <paramref name="indexMap"/> (renaming them "Object_{i}"). When the file
+    /// system refuses the write the old slot is kept, the player sees a toast and the result is false.
+    /// </summary>
+    public bool SavecurrentMap(int indexMap)
+    {
+        try
+        {
+            MapSlotFile.SaveMap(allObjects, indexMap);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"Map slot {indexMap} could not be saved, the old slot is kept: {e.Message}");
+            ShowToast(SaveMapFailedText);
+            return false;
+        }
+    }
 
     /// <summary>
     /// Adds the objects of slot <paramref name="indexMap"/> to the map: first every object under its saved name, then
@@ -32,7 +87,19 @@ public sealed partial class GameplayMgr
         {
             var map = MapSlotFile.GetDataMap(indexMap);
             if (map == null) return true;
-            foreach (var record in map.objects) _loadedSlots.Add(string.IsNullOrEmpty(record.id) ? null : MakeFromRecord(record));
+            var linked = NamesLinkedByRecords(map.objects);
+            var refused = 0;
+            foreach (var record in map.objects)
+            {
+                if (string.IsNullOrEmpty(record.id)) { _loadedSlots.Add(null); continue; }
+                if (StartsInsideAnObject(record, linked)) { refused++; _loadedSlots.Add(null); continue; }
+                _loadedSlots.Add(MakeFromRecord(record));
+            }
+            if (refused > 0)
+            {
+                Log.Line($"Map slot {indexMap}: {refused} record(s) start inside another object and were left out");
+                ShowToast(LoadMapOverlapText);
+            }
             for (var i = 0; i < map.objects.Count; i++)
             {
                 var go = _loadedSlots[i];

@@ -212,7 +212,7 @@ public sealed partial class GameplayMgr
         }
         else
         {
-            Log.Line(dataObject.id);
+            // No log line per record: a slot of two thousand records wrote two thousand lines.
             go = CreateItem(id, at) ?? throw new InvalidOperationException($"item {id} has no template");
             go.Transform.LocalPosition = at;
             go.GetComponent<IGeneralObject>()?.EndDrag();

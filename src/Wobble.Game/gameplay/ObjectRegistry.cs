@@ -6,8 +6,8 @@ namespace Wobble.Game.Gameplay;
 /// <summary>
 /// The registry of placed objects: each object once, with the id it was made from (a boxed <see cref="ObjectID"/>,
 /// a boxed <see cref="PrefabName"/>, or null / "" for objects a saved map does not recreate), kept in registration
-/// order. Walks go in that order; entries whose object was destroyed by other code stay until removed, and callers
-/// skip them (<see cref="GameObject.Exists"/>). Game thread only.
+/// order. Walks go in that order; entries whose object was destroyed by other code stay until removed (the gameplay
+/// manager sweeps them out twice a second), and callers skip them (<see cref="GameObject.Exists"/>). Game thread only.
 /// </summary>
 public sealed class ObjectRegistry
 {
@@ -45,6 +45,19 @@ public sealed class ObjectRegistry
         if (!_ids.Remove(obj)) return false;
         _order.Remove(obj);
         return true;
+    }
+
+    /// <summary>Unregisters every object that no longer exists, in one pass, keeping the order of the rest.</summary>
+    public void RemoveDead()
+    {
+        var w = 0;
+        for (var r = 0; r < _order.Count; r++)
+        {
+            var go = _order[r];
+            if (go.Exists) _order[w++] = go;
+            else _ids.Remove(go);
+        }
+        if (w < _order.Count) _order.RemoveRange(w, _order.Count - w);
     }
 
     public void Clear()

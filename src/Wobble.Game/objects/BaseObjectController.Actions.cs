@@ -40,7 +40,7 @@ public partial class BaseObjectController : ITeamObject
     /// <summary>New gravity scale; ignored while a gravity gun holds the item.</summary>
     public virtual void ChangeGravity(float gravityScale)
     {
-        if (isOffGravity || !mRigidbody2D.IsAlive()) return;
+        if (isOffGravity || !mRigidbody2D.IsAlive() || !ObjectLimits.TryGravityScale(gravityScale, GameObject, out gravityScale)) return;
         mRigidbody2D!.GravityScale = gravityScale;
     }
 
@@ -50,6 +50,8 @@ public partial class BaseObjectController : ITeamObject
     /// <summary>Scale (±s, s) keeping the facing; mass = data mass × s unless a body holds it or its gravity is off.</summary>
     public virtual void Resize(float _scale)
     {
+        // Refused before anything changes: a scale of 0 used to be set and then throw at the mass.
+        if (!ObjectLimits.TryScale(_scale, GameObject, out _scale)) return;
         var sx = Transform.LocalScale.X > 0 ? _scale : -_scale;
         Transform.LocalScale = new Vector2(sx, _scale);
         if (isHumanHolding || isOffGravity || !mRigidbody2D.IsAlive()) return;

@@ -13,6 +13,12 @@ public sealed partial class UIGameplay
     /// <summary>Extension of saved-group files (without the dot).</summary>
     public const string SaveGroupExtension = "wobblesav";
 
+    /// <summary>Largest saved-group picture read, in bytes (8 MiB): the game saves small thumbnails.</summary>
+    public const long MaxSaveGroupPictureBytes = 8L * 1024 * 1024;
+
+    /// <summary>Toast shown when the saved-group folder refuses a delete.</summary>
+    public const string DeleteSaveGroupFailedText = "Delete failed";
+
     /// <summary>Most saved groups listed; more files than this are left out (the folder is outside input).</summary>
     public const int MaxSaveGroupsListed = 500;
 
@@ -36,7 +42,7 @@ public sealed partial class UIGameplay
             if (!seen.Add(id)) continue;
             string text;
             try { text = FileUltil.ReadFile(path); }
-            catch (IOException e) { Log.Line($"Saved group '{id}' could not be read: {e.Message}"); continue; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Line($"Saved group '{id}' could not be read: {e.Message}"); continue; }
             if (!Json.TryDeserialize<SaveGroupHeader>(text, out var header, out var error))
             {
                 Log.Line($"Saved group '{id}' is not a saved group: {error}");
@@ -67,12 +73,18 @@ public sealed partial class UIGameplay
         var button = Make(itemSavePrefab, area.GetChild(area.ChildCount - 1));
         if (button == null) return;
         var png = GameConfig.PathSaveGroupFile + idSaveFile + ".png";
-        if (FileUltil.Folder != null && FileUltil.IsFileExists(png)
-            && Get<UIImage>(button.Transform.FindTransformRecursive("icon")) is { } icon
-            && UltilsFuntion.CreateSpriteFromByteArray(FileUltil.ReadFileByte(png)) is { } sprite)
+        // The picture comes from the folder, so it may be anything: one that is too large or unreadable costs this
+        // group its picture (log line), never the screen's start or the groups listed after it.
+        if (FileUltil.Folder is { } folder && FileUltil.IsFileExists(png)
+            && Get<UIImage>(button.Transform.FindTransformRecursive("icon")) is { } icon)
         {
-            icon.Sprite = sprite;
-            icon.PreserveAspect = true;
+            if (!folder.TryReadBytes(png, out var bytes, out var error, MaxSaveGroupPictureBytes))
+                Log.Line($"Saved group '{idSaveFile}': its picture is left out: {error}");
+            else if (UltilsFuntion.CreateSpriteFromByteArray(bytes) is { } sprite)
+            {
+                icon.Sprite = sprite;
+                icon.PreserveAspect = true;
+            }
         }
         button.GetComponent<Button>()?.OnClick.AddListener(() => OnClickItemSave(idSaveFile, fileName));
         Get<Button>(button.Transform.FindTransformRecursive("bt_delete"))?.OnClick.AddListener(() => OnClickDeleteItemSave(idSaveFile));
@@ -91,8 +103,18 @@ public sealed partial class UIGameplay
     public void DeleteSaveGroup(string id)
     {
         if (lastWeaponSelected == (ObjectID.None, GameConfig.PathSaveGroupFile + id)) Deselect();
-        FileUltil.DeleteFile(GameConfig.PathSaveGroupFile + id + ".png");
-        FileUltil.DeleteFile(GameConfig.PathSaveGroupFile + id + "." + SaveGroupExtension);
+        try
+        {
+            FileUltil.DeleteFile(GameConfig.PathSaveGroupFile + id + "." + SaveGroupExtension);
+            FileUltil.DeleteFile(GameConfig.PathSaveGroupFile + id + ".png");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder refused: the group stays, listed, and the player is told.
+            Log.Line($"Saved group '{id}' could not be deleted: {e.Message}");
+            ShowToast(DeleteSaveGroupFailedText);
+            return;
+        }
         Mgr.gameEvents.onDeleteSaveFile?.Invoke(id);
     }
 

@@ -6,13 +6,20 @@ namespace Wobble.Game.Services;
 
 /// <summary>
 /// Named events with optional text parameters. No analytics service is reachable from this build: each event
-/// is appended as one JSON line to "events.log" in the data folder, which keeps its newest half when it grows past a cap.
+/// is appended as one JSON line to "events.log" in the data folder. When the file grows past
+/// <see cref="MaxChars"/> it is rotated: the old file is kept whole as "events.log.1" (replacing an older one) and a
+/// new file begins. A data folder that refuses the write (no permission, full disk, a link out) costs the event
+/// file only: one log line until a write succeeds again, never an exception into the game.
 /// </summary>
 public static class AnalyticsLogMgr
 {
     public const string FileName = "events.log";
-    private const int MaxChars = 512 * 1024;
+    /// <summary>Name the full event file is kept under when a new one begins.</summary>
+    public const string RotatedFileName = FileName + ".1";
+    /// <summary>Size in characters past which the event file is rotated.</summary>
+    public const int MaxChars = 512 * 1024;
     private static readonly object Gate = new();
+    private static bool _failureLogged;
 
     /// <summary>Where events go; null (tests, no data folder) keeps them in memory only.</summary>
     public static DataFolder? Folder { get; set; }
@@ -32,15 +39,31 @@ public static class AnalyticsLogMgr
             if (Folder is not { } folder) return;
             try
             {
-                if (!folder.TryReadText(FileName, out var old, out _, MaxChars * 4L)) old = "";
-                if (old.Length > MaxChars)
-                {
-                    var cut = old.IndexOf('\n', old.Length / 2);
-                    old = cut < 0 ? "" : old[(cut + 1)..];
-                }
-                folder.WriteText(FileName, old + line + "\n");
+                Append(folder, line);
+                _failureLogged = false;
             }
-            catch (IOException e) { Log.Line($"Analytics: could not write {FileName}: {e.Message}"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (_failureLogged) return;
+                _failureLogged = true;
+                Log.Line($"Analytics: could not write {FileName}, events are kept in memory only: {e.Message}");
+            }
         }
+    }
+
+    private static void Append(DataFolder folder, string line)
+    {
+        var old = "";
+        if (folder.Exists(FileName))
+        {
+            // Over the cap (or grown past what we read) the whole file is kept as the rotated one, never cut.
+            if (!folder.TryReadText(FileName, out var text, out _, MaxChars * 4L) || text.Length > MaxChars)
+            {
+                folder.MoveFile(FileName, RotatedFileName, overwrite: true);
+                Log.Line($"Analytics: {FileName} reached its size limit; kept as {RotatedFileName}, a new one begins.");
+            }
+            else old = text;
+        }
+        folder.WriteText(FileName, old + line + "\n");
     }
 }

@@ -28,6 +28,9 @@ public sealed class RemoteConfigMgr : IRemoteSettings
         _scene = scene ?? (() => Scene.CurrentOrNull);
     }
 
+    /// <summary>Fetches that have finished on the game thread, whether they activated values or not.</summary>
+    public int FetchesDone { get; private set; }
+
     /// <summary>True once a fetch has activated values.</summary>
     public bool IsFetched { get; private set; }
 
@@ -42,17 +45,30 @@ public sealed class RemoteConfigMgr : IRemoteSettings
             var ok = TryRead(folder, out var values, out var error);
             scene.Post(() =>
             {
+                FetchesDone++;
                 if (ok) Activate(values!);
                 else if (error != null) Log.Line($"Remote config: fetch failed, keeping the previous values ({error})");
             });
         });
     }
 
-    /// <summary>Replaces the active values with defaults overridden by <paramref name="values"/> (server key → value).</summary>
+    /// <summary>
+    /// Replaces the active values with defaults overridden by <paramref name="values"/> (server key → value). A number
+    /// outside its key's range (<see cref="RemoteKeys.RemoteKey.Min"/>..<see cref="RemoteKeys.RemoteKey.Max"/>), or not
+    /// finite, is refused with a log line and the default stays: one bad value must not break the world for good.
+    /// </summary>
     public void Activate(IReadOnlyDictionary<string, object> values)
     {
         var next = new DefaultRemoteSettings();
-        foreach (var (k, v) in values) next.Set(k, v);
+        foreach (var (k, v) in values)
+        {
+            if (!InRange(k, v, out var why))
+            {
+                Log.Line($"Remote config: {k} = {Convert.ToString(v, CultureInfo.InvariantCulture)} refused ({why}); the default is kept");
+                continue;
+            }
+            next.Set(k, v);
+        }
         _active = next;
         IsFetched = true;
         Log.Line($"Remote config: {values.Count} values activated");
@@ -72,6 +88,34 @@ public sealed class RemoteConfigMgr : IRemoteSettings
         throw new NotSupportedException($"remote values cannot be read as {typeof(T).Name}");
     }
 
+    private static bool InRange(string serverKey, object value, out string why)
+    {
+        why = "";
+        foreach (var row in RemoteKeys.dictKeysFirebaseConfig.Values)
+        {
+            if (!string.Equals(row.ServerKey, serverKey, StringComparison.Ordinal)) continue;
+            if (row.Default is not (double or long or int or float)) return true;
+            double d;
+            switch (value)
+            {
+                case double x: d = x; break;
+                case long x: d = x; break;
+                case int x: d = x; break;
+                case float x: d = x; break;
+                case string text when double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var x): d = x; break;
+                default: return true; // not a number: reads as the default already
+            }
+            if (!double.IsFinite(d)) { why = "not a finite number"; return false; }
+            if (d < row.Min || d > row.Max)
+            {
+                why = string.Create(CultureInfo.InvariantCulture, $"outside {row.Min}..{row.Max}");
+                return false;
+            }
+            return true;
+        }
+        return true;
+    }
+
     public string GetString(string key) => _active.GetString(key);
     public double GetDouble(string key) => _active.GetDouble(key);
     public bool GetBool(string key) => _active.GetBool(key);
@@ -80,6 +124,7 @@ public sealed class RemoteConfigMgr : IRemoteSettings
     {
         values = null;
         error = null;
+        if (!folder.IsAllowed(LocalFileName, out var refused)) { error = $"{LocalFileName} was not opened ({refused})"; return false; }
         if (!folder.Exists(LocalFileName)) { error = null; return false; }
         if (!folder.TryReadText(LocalFileName, out var text, out error, MaxFileBytes)) return false;
         try
@@ -104,6 +149,12 @@ public sealed class RemoteConfigMgr : IRemoteSettings
         catch (JsonException e)
         {
             error = $"{LocalFileName} is not valid JSON: {e.Message.Split('.')[0]}";
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            // A name or text escaped as half a surrogate pair: valid JSON with no string form.
+            error = $"{LocalFileName} holds text that cannot be read";
             return false;
         }
     }
