@@ -15,7 +15,7 @@ public sealed class SpecialFileTests
     }
 
     [Fact]
-    public void A_pipe_at_the_preferences_or_a_read_path_is_refused_without_waiting_for_a_writer()
+    public async Task A_pipe_at_the_preferences_or_a_read_path_is_refused_without_waiting_for_a_writer()
     {
         using var t = new TempDataFolder();
         MakeFifo(Path.Combine(t.RootPath, KeyValueStore.DefaultFileName));
@@ -24,9 +24,10 @@ public sealed class SpecialFileTests
         // Each of these blocked forever in the open before.
         var store = Task.Run(() => new KeyValueStore(t.Folder));
         var read = Task.Run(() => t.Folder.TryReadBytes("mod.wobblemob", out _, out var error) ? "read" : error);
-        Assert.True(Task.WaitAll([store, read], TimeSpan.FromSeconds(20)), "a read waited on a pipe");
+        var both = Task.WhenAll(store, read);
+        Assert.True(await Task.WhenAny(both, Task.Delay(TimeSpan.FromSeconds(20))) == both, "a read waited on a pipe");
 
-        Assert.True(store.Result.KeptInMemoryOnly);
-        Assert.Contains("not a regular file", read.Result);
+        Assert.True((await store).KeptInMemoryOnly);
+        Assert.Contains("not a regular file", await read);
     }
 }

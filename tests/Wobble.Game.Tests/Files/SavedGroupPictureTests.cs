@@ -10,7 +10,7 @@ namespace Wobble.Game.Tests.Files;
 public sealed class SavedGroupPictureTests
 {
     [Fact]
-    public void A_picture_over_64_MiB_leaves_every_group_listed()
+    public void A_picture_over_64_mib_leaves_every_group_listed()
     {
         using var f = new GameplayScreenFixture();
         var folder = new DataFolder(f.Dir);

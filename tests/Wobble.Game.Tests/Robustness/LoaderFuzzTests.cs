@@ -36,7 +36,7 @@ public sealed class LoaderFuzzTests : IDisposable
         return d;
     }
 
-    public static void ForEachCase(byte[] good, int seed, Action<int, byte[]> run)
+    internal static void ForEachCase(byte[] good, int seed, Action<int, byte[]> run)
     {
         var mutator = new Mutator(seed);
         run(-1, good); // the good file itself first
