@@ -447,7 +447,9 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     }
 
     /// <summary>Shared by every limb: the liquid test runs on the game thread only.</summary>
-    private static readonly List<Collider> LiquidScratch = new(4);
+    // One scratch list per thread: games of one process may run on several threads (tests do).
+    [ThreadStatic] private static List<Collider>? _liquidScratch;
+    private static List<Collider> LiquidScratch => _liquidScratch ??= new(4);
 
     /// <summary>The body's team (None without a body); setting it changes the body's team.</summary>
     public TeamLivingType HumanTeam
