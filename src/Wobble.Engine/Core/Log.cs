@@ -4,24 +4,26 @@ namespace Wobble.Engine;
 /// The engine's log: one free-text line per event, no levels. Lines go to every sink (stderr by default)
 /// and the most recent ones are kept in memory so tests and the debug overlay can read them.
 /// Thread-safe: server callbacks and timers may log from other threads.
+/// The recent lines are kept per thread: a game runs on one thread, and so does each test, so what one reads (or
+/// clears) is what it logged itself, never the lines of another game or test running beside it in the process.
+/// A sink sees every thread's lines.
 /// </summary>
 public static class Log
 {
     private const int Keep = 256;
     private static readonly object Gate = new();
-    private static readonly Queue<string> Recent = new();
     private static Action<string>? _sinks = DefaultSink;
+    [ThreadStatic] private static Queue<string>? _recent;
+
+    private static Queue<string> Recent => _recent ??= new Queue<string>();
 
     /// <summary>Writes one line.</summary>
     public static void Line(string text)
     {
-        Action<string>? sinks;
-        lock (Gate)
-        {
-            Recent.Enqueue(text);
-            while (Recent.Count > Keep) Recent.Dequeue();
-            sinks = _sinks;
-        }
+        var recent = Recent;
+        recent.Enqueue(text);
+        while (recent.Count > Keep) recent.Dequeue();
+        var sinks = Volatile.Read(ref _sinks);
         sinks?.Invoke(text);
     }
 
@@ -35,17 +37,18 @@ public static class Log
         set { lock (Gate) { _sinks -= DefaultSink; if (value) _sinks += DefaultSink; } }
     }
 
-    /// <summary>A copy of the most recent lines, oldest first.</summary>
-    public static string[] RecentLines() { lock (Gate) return Recent.ToArray(); }
+    /// <summary>A copy of the most recent lines this thread logged, oldest first.</summary>
+    public static string[] RecentLines() => Recent.ToArray();
 
-    /// <summary>Whether any recent line contains the text (for tests).</summary>
+    /// <summary>Whether any recent line of this thread contains the text (for tests).</summary>
     public static bool Contains(string text)
     {
-        lock (Gate) { foreach (var l in Recent) if (l.Contains(text, StringComparison.Ordinal)) return true; }
+        foreach (var l in Recent) if (l.Contains(text, StringComparison.Ordinal)) return true;
         return false;
     }
 
-    public static void ClearRecent() { lock (Gate) Recent.Clear(); }
+    /// <summary>Forgets the recent lines of this thread.</summary>
+    public static void ClearRecent() => Recent.Clear();
 
     private static void DefaultSink(string text) => Console.Error.WriteLine(text);
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Wobble.Engine.Graphics;
@@ -7,27 +8,31 @@ namespace Wobble.Engine.Graphics;
 /// paints or loads its sheet; nothing runs until the path is first asked for, and the result is kept for the
 /// rest of the run. A key is "path" (the whole picture) or "path,name" (a named picture of the sheet, split at the
 /// first comma). Unknown keys, missing names and failing factories log one line and give null; lookups never throw.
-/// Game thread only.
+/// One library serves every game of the process, so lookups may come from any thread at once: a factory runs once
+/// (the others wait for it) and a found key is a lock-free read. Register while setting the library up.
 /// </summary>
 public sealed class SpriteLibrary
 {
-    private readonly Dictionary<string, Func<SpriteSheet>> _factories = new(StringComparer.Ordinal);
+    private readonly object _registerGate = new();
+    private readonly ConcurrentDictionary<string, Func<SpriteSheet>> _factories = new(StringComparer.Ordinal);
     private readonly List<string> _order = new();
-    private readonly Dictionary<string, SpriteSheet?> _sheets = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Sprite?> _byKey = new(StringComparer.Ordinal);
+    // A Lazy per key: two threads meeting a new key share one painting and one log line.
+    private readonly ConcurrentDictionary<string, Lazy<SpriteSheet?>> _sheets = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<Sprite?>> _byKey = new(StringComparer.Ordinal);
 
     /// <summary>Registers (or replaces, dropping any cached result) the factory of a sheet path.</summary>
     public void Register(string path, Func<SpriteSheet> factory)
     {
         if (string.IsNullOrEmpty(path) || path.Contains(',')) throw new ArgumentException($"sprite path '{path}' must be non-empty and hold no comma", nameof(path));
-        if (!_factories.ContainsKey(path)) _order.Add(path);
-        _factories[path] = factory;
-        _sheets.Remove(path);
-        // Keys of this path that were cached (found or missing) must be asked again.
-        List<string>? stale = null;
-        foreach (var k in _byKey.Keys)
-            if (k == path || k.StartsWith(path + ",", StringComparison.Ordinal)) (stale ??= new()).Add(k);
-        if (stale != null) foreach (var k in stale) _byKey.Remove(k);
+        lock (_registerGate)
+        {
+            if (!_factories.ContainsKey(path)) _order.Add(path);
+            _factories[path] = factory;
+            _sheets.TryRemove(path, out _);
+            // Keys of this path that were cached (found or missing) must be asked again.
+            foreach (var k in _byKey.Keys)
+                if (k == path || k.StartsWith(path + ",", StringComparison.Ordinal)) _byKey.TryRemove(k, out _);
+        }
     }
 
     /// <summary>Registers a single picture painted by <paramref name="paint"/>, with its pivot (0..1) and pixels per world unit.</summary>
@@ -43,25 +48,27 @@ public sealed class SpriteLibrary
     /// <summary>The sheet of a path, painting it on first use; null (one log line) when unknown or when its factory fails.</summary>
     public SpriteSheet? GetSheet(string path)
     {
-        if (_sheets.TryGetValue(path, out var cached)) return cached;
-        SpriteSheet? sheet = null;
+        if (!_sheets.TryGetValue(path, out var sheet))
+            sheet = _sheets.GetOrAdd(path, p => new Lazy<SpriteSheet?>(() => MakeSheet(p)));
+        return sheet.Value;
+    }
+
+    private SpriteSheet? MakeSheet(string path)
+    {
         if (!_factories.TryGetValue(path, out var factory))
         {
             Log.Line($"Sprite sheet not registered: '{path}'");
+            return null;
         }
-        else
+        try
         {
-            try
-            {
-                sheet = factory();
-            }
-            catch (Exception e)
-            {
-                Log.Line($"Sprite sheet '{path}' could not be made: {e.GetType().Name}: {e.Message}");
-            }
+            return factory();
         }
-        _sheets[path] = sheet;
-        return sheet;
+        catch (Exception e)
+        {
+            Log.Line($"Sprite sheet '{path}' could not be made: {e.GetType().Name}: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>
@@ -71,22 +78,21 @@ public sealed class SpriteLibrary
     public Sprite? Get(string? key)
     {
         if (string.IsNullOrEmpty(key)) return null;
-        if (_byKey.TryGetValue(key, out var known)) return known;
-        Sprite? sprite;
+        // Look up first: GetOrAdd's factory would capture `this` and allocate on every call.
+        if (!_byKey.TryGetValue(key, out var sprite))
+            sprite = _byKey.GetOrAdd(key, k => new Lazy<Sprite?>(() => Find(k)));
+        return sprite.Value;
+    }
+
+    private Sprite? Find(string key)
+    {
         var comma = key.IndexOf(',');
-        if (comma < 0)
-        {
-            sprite = GetSheet(key)?.Whole;
-        }
-        else
-        {
-            var path = key[..comma];
-            var name = key[(comma + 1)..];
-            var sheet = GetSheet(path);
-            sprite = sheet?.Find(name);
-            if (sheet != null && sprite == null) Log.Line($"Sprite '{name}' not found in sheet '{path}'");
-        }
-        _byKey[key] = sprite;
+        if (comma < 0) return GetSheet(key)?.Whole;
+        var path = key[..comma];
+        var name = key[(comma + 1)..];
+        var sheet = GetSheet(path);
+        var sprite = sheet?.Find(name);
+        if (sheet != null && sprite == null) Log.Line($"Sprite '{name}' not found in sheet '{path}'");
         return sprite;
     }
 }

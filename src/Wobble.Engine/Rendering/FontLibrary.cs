@@ -21,45 +21,61 @@ public static class FontLibrary
     public static string? BoldPath { get; private set; }
 
     /// <summary>True once a real font file was loaded.</summary>
-    public static bool HasFont => _regular != null;
+    public static bool HasFont => Volatile.Read(ref _initialized) && _regular != null;
 
     /// <summary>
     /// Finds and loads the fonts (idempotent), installs the matching <see cref="SkiaTextMeasurer"/> as
-    /// <see cref="TextMeasure.Current"/>, and logs which files were used.
+    /// <see cref="TextMeasure.Current"/>, and logs which files were used. Any thread may call it: a caller returns
+    /// only once the fonts are loaded, whoever loaded them.
     /// </summary>
     public static void Initialize()
     {
+        if (Volatile.Read(ref _initialized)) return;
+        var lines = new List<string>();
         lock (Gate)
         {
             if (_initialized) return;
-            _initialized = true;
-            RegularPath = Find("sans-serif", "DejaVuSans.ttf");
-            BoldPath = Find("sans-serif:bold", "DejaVuSans-Bold.ttf") ?? RegularPath;
-            _regular = Load(RegularPath);
-            _bold = Load(BoldPath) ?? _regular;
-            if (_regular == null)
+            try
             {
-                RegularPath = BoldPath = null;
-                Log.Line("Fonts: no TTF found, text is measured by estimate and the window uses its built-in font");
-                return;
+                RegularPath = Find("sans-serif", "DejaVuSans.ttf");
+                BoldPath = Find("sans-serif:bold", "DejaVuSans-Bold.ttf") ?? RegularPath;
+                _regular = Load(RegularPath, lines);
+                _bold = Load(BoldPath, lines) ?? _regular;
+                if (_regular == null)
+                {
+                    RegularPath = BoldPath = null;
+                    lines.Add("Fonts: no TTF found, text is measured by estimate and the window uses its built-in font");
+                    TextMeasure.Current = new ApproximateTextMeasurer();
+                }
+                else
+                {
+                    lines.Add($"Fonts: regular '{RegularPath}', bold '{BoldPath}'");
+                    TextMeasure.Current = new SkiaTextMeasurer(_regular, _bold!);
+                }
             }
-            Log.Line($"Fonts: regular '{RegularPath}', bold '{BoldPath}'");
-            TextMeasure.Current = new SkiaTextMeasurer(_regular, _bold!);
+            finally
+            {
+                // Published last: a thread that sees the flag without the lock sees the faces and the measurer too
+                // (set first, a second thread drew with no face while the first was still asking fontconfig).
+                Volatile.Write(ref _initialized, true);
+            }
         }
+        // Logged outside the lock: a log sink may itself measure text.
+        foreach (var line in lines) Log.Line(line);
     }
 
     /// <summary>The loaded typeface (after <see cref="Initialize"/>); null without a font.</summary>
     internal static SKTypeface? Typeface(bool bold)
     {
-        if (!_initialized) Initialize();
+        Initialize();
         return bold ? _bold : _regular;
     }
 
-    private static SKTypeface? Load(string? path)
+    private static SKTypeface? Load(string? path, List<string> lines)
     {
         if (path == null) return null;
         try { return SKTypeface.FromFile(path); }
-        catch (Exception e) { Log.Line($"Fonts: cannot load '{path}': {e.Message}"); return null; }
+        catch (Exception e) { lines.Add($"Fonts: cannot load '{path}': {e.Message}"); return null; }
     }
 
     private static string? Find(string pattern, string knownName)

@@ -12,7 +12,8 @@ namespace Wobble.Engine.Rendering;
 /// </summary>
 public sealed partial class ParticleSystem : Renderer
 {
-    private static Sprite? _softDot;
+    // Made once for the whole process: several games may ask at the same moment, and each must get the finished dot.
+    private static readonly Lazy<Sprite> LazySoftDot = new(MakeSoftDot);
     private Particle[] _particles = new Particle[256];
     private readonly List<ParticleBurst> _bursts = new();
     private int _count;
@@ -186,24 +187,22 @@ public sealed partial class ParticleSystem : Renderer
     }
 
     /// <summary>The default particle picture: a 32-pixel soft white dot, made once.</summary>
-    public static Sprite SoftDot
+    public static Sprite SoftDot => LazySoftDot.Value;
+
+    private static Sprite MakeSoftDot()
     {
-        get
+        const int n = 32;
+        var img = new Image(n, n) { Name = "particle-dot" };
+        var c = (n - 1) / 2f;
+        for (var y = 0; y < n; y++)
+        for (var x = 0; x < n; x++)
         {
-            if (_softDot != null) return _softDot;
-            const int n = 32;
-            var img = new Image(n, n) { Name = "particle-dot" };
-            var c = (n - 1) / 2f;
-            for (var y = 0; y < n; y++)
-            for (var x = 0; x < n; x++)
-            {
-                var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / (n / 2f);
-                var a = Math.Clamp(1 - d, 0, 1);
-                img.Pixels[y * n + x] = new Color32(255, 255, 255, (byte)(a * a * 255));
-            }
-            img.MarkDirty();
-            return _softDot = Sprite.FromImage(img, n);
+            var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / (n / 2f);
+            var a = Math.Clamp(1 - d, 0, 1);
+            img.Pixels[y * n + x] = new Color32(255, 255, 255, (byte)(a * a * 255));
         }
+        img.MarkDirty();
+        return Sprite.FromImage(img, n);
     }
 
     private struct Particle

@@ -1,5 +1,5 @@
-using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Wobble.Engine;
 
 namespace Wobble.Game.App;
@@ -14,7 +14,9 @@ public static class SimplePool
     /// <summary>Initial stack capacity of a new pool (a capacity, not a limit).</summary>
     public const int DEFAULT_POOL_SIZE = 50;
 
-    private static readonly ConcurrentDictionary<Template, Pool> pools = new();
+    // Keyed weakly by template: a template belongs to one scene's registry, so a pool (and the objects it holds)
+    // goes with its scene instead of staying for the rest of the process. Safe for several games at once.
+    private static readonly ConditionalWeakTable<Template, Pool> pools = new();
 
     /// <summary>One template's instances.</summary>
     public sealed class Pool
@@ -64,7 +66,7 @@ public static class SimplePool
     public static GameObject Spawn(Template prefab, Vector2 position, float rotation)
     {
         ArgumentNullException.ThrowIfNull(prefab);
-        return pools.GetOrAdd(prefab, static p => new Pool(p)).Spawn(position, rotation);
+        return pools.GetValue(prefab, static p => new Pool(p)).Spawn(position, rotation);
     }
 
     /// <summary>Spawns at the world origin, then parents it under <paramref name="parent"/> keeping its world pose.</summary>

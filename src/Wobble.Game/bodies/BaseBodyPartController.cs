@@ -446,8 +446,10 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
         }
     }
 
-    /// <summary>Shared by every limb: the liquid test runs on the game thread only.</summary>
-    private static readonly List<Collider> LiquidScratch = new(4);
+    // Shared by every limb of a game: the liquid test runs on its game's thread, and games of one process may run
+    // on several threads (tests do), so each thread has its own list.
+    [ThreadStatic] private static List<Collider>? _liquidScratch;
+    private static List<Collider> LiquidScratch => _liquidScratch ??= new(4);
 
     /// <summary>The body's team (None without a body); setting it changes the body's team.</summary>
     public TeamLivingType HumanTeam

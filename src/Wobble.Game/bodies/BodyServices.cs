@@ -11,7 +11,8 @@ namespace Wobble.Game.Bodies;
 /// </summary>
 internal static class BodyServices
 {
-    private static GameDataMgr? _fallback;
+    // Loaded once for the process, whichever bare scene asks first (several may ask at once).
+    private static readonly Lazy<GameDataMgr> Fallback = new(static () => new GameDataMgr(new DefaultRemoteSettings(), gameClock: static () => 0f));
 
     /// <summary>The data tables.</summary>
     public static GameDataMgr Data
@@ -19,7 +20,7 @@ internal static class BodyServices
         get
         {
             if (GameMgr.instance is { gameDataMgr: { } d }) return d;
-            return _fallback ??= new GameDataMgr(new DefaultRemoteSettings(), gameClock: static () => 0f);
+            return Fallback.Value;
         }
     }
 

@@ -14,8 +14,11 @@ public partial class BaseObjectBuildingMode
     /// <summary>A preview line at x scale 1 is this long (world units): x scale = 10 × the length to cover.</summary>
     public const float PreviewLineUnit = 0.1f;
 
-    private static readonly List<RaycastHit> ScanHits = new();
-    private static readonly List<GameObject> GroupScratch = new();
+    // Scratch lists, one per thread: games of one process may run on several threads (tests do).
+    [ThreadStatic] private static List<RaycastHit>? _scanHits;
+    [ThreadStatic] private static List<GameObject>? _groupScratch;
+    private static List<RaycastHit> ScanHits => _scanHits ??= new();
+    private static List<GameObject> GroupScratch => _groupScratch ??= new();
 
     /// <summary>The gameplay manager's multi-selection (empty without a manager).</summary>
     private static List<GameObject> MultiSelection => GameMgr.instance?.gameplayMgr?.multilObjectSelected ?? EmptySelection;

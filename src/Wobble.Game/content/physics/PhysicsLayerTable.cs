@@ -110,10 +110,28 @@ public static class PhysicsLayerTable
         _ => 0,
     };
 
+    private static readonly object InstallGate = new();
+
     /// <summary>Installs the table into the engine's default layers unless it is already there.</summary>
-    public static void EnsureInstalled()
+    public static void EnsureInstalled() => EnsureInstalled(PhysicsLayers.Default);
+
+    /// <summary>
+    /// Installs the table into <paramref name="layers"/> unless all of it is there already. Several games of one
+    /// process may ask at once: none goes on before the whole table is in (checking one layer's name let a second
+    /// thread build its world, and fix the game's layer masks, while the first was still writing the rows).
+    /// </summary>
+    internal static void EnsureInstalled(PhysicsLayers layers)
     {
-        if (PhysicsLayers.Default.LayerToName(Ground) != Names[Ground]) Install(PhysicsLayers.Default);
+        if (IsInstalled(layers)) return;
+        lock (InstallGate)
+            if (!IsInstalled(layers)) Install(layers);
+    }
+
+    private static bool IsInstalled(PhysicsLayers layers)
+    {
+        for (var i = 0; i < PhysicsLayers.Count; i++)
+            if (layers.LayerToName(i) != (i < Count ? Names[i] : "") || layers.GetCollisionMask(i) != RowOf(i)) return false;
+        return true;
     }
 
     /// <summary>Names every layer and writes the matrix into <paramref name="layers"/>; logs and leaves it unchanged when a pair disagrees.</summary>

@@ -7,9 +7,10 @@ namespace Wobble.Game.Content.Templates;
 /// <summary>The bright sky-and-hills picture behind the home screen and the loading cover.</summary>
 public static class HomeBackdrop
 {
-    private static Sprite? _sprite;
+    // Painted once for the whole process: games starting at the same moment share the one finished picture.
+    private static readonly Lazy<Sprite> LazySprite = new(static () => Sprite.FromImage(Paint(), 100f, "HomeBackdrop"));
 
-    public static Sprite Sprite => _sprite ??= Sprite.FromImage(Paint(), 100f, "HomeBackdrop");
+    public static Sprite Sprite => LazySprite.Value;
 
     // Drawn in a 550×300 design space at twice the resolution, so it stays crisp on a 1920-pixel window.
     private static Image Paint() => HouseArt.Paint(1100, 600, c =>

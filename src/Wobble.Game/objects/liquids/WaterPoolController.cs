@@ -67,7 +67,10 @@ public class WaterPoolController : Component, ITriggerEnterHandler, ITriggerExit
         buoyancy.Density = LiquidDensity;
         buoyancy.LinearDrag = LiquidDrag;
         buoyancy.AngularDrag = LiquidDrag;
-        _events = GameMgr.instance?.gameEvents;
+        // Only the hub of this scene's game: a bare scene (a map on its own) must not take the events of a game
+        // that another scene runs in the same process, nor answer its palette.
+        var game = GameMgr.instance;
+        _events = game != null && game.Scene == Scene ? game.gameEvents : null;
         Subscribe(_events);
     }
 
