@@ -13,7 +13,7 @@ namespace Wobble.Game.Services;
 /// "remote-config.json" in the data folder (a JSON object of server key → value) instead.
 /// Values come from outside: a value of the wrong kind reads as the key's default.
 /// </summary>
-public sealed class RemoteConfigMgr : IRemoteSettings
+public sealed partial class RemoteConfigMgr : IRemoteSettings
 {
     public const string LocalFileName = "remote-config.json";
     private const long MaxFileBytes = 256 * 1024;
@@ -26,26 +26,49 @@ public sealed class RemoteConfigMgr : IRemoteSettings
     {
         _folder = folder;
         _scene = scene ?? (() => Scene.CurrentOrNull);
+        LoadDefaultConfig();
+    }
+
+    /// <summary>The game server's switches for the Android and iOS builds; built once with their defaults, never changed.</summary>
+    public ModelConfigGameServer Android_config { get; private set; } = ModelConfigGameServer.Defaults;
+    public ModelConfigGameServer Ios_config { get; private set; } = ModelConfigGameServer.Defaults;
+
+    /// <summary>Builds the two server records and puts every key's built-in default in force.</summary>
+    public void LoadDefaultConfig()
+    {
+        Android_config = new ModelConfigGameServer();
+        Ios_config = new ModelConfigGameServer();
+        _active = new DefaultRemoteSettings();
     }
 
     /// <summary>True once a fetch has activated values.</summary>
     public bool IsFetched { get; private set; }
 
-    /// <summary>Starts a fetch and returns at once; the values are activated on the game thread when it succeeds.</summary>
-    public void FetchDataFirebaseAsync()
+    /// <summary>
+    /// Starts a fetch (the stand-in reads the local file at every call: no cache) and returns at once; the values are
+    /// activated on the game thread when it succeeds. The returned task ends when the read is done (nobody waits on it).
+    /// </summary>
+    public Task FetchDataFirebaseAsync()
     {
         var scene = _scene();
-        if (_folder == null || scene == null) return;
+        if (_folder == null || scene == null) return Task.CompletedTask;
         var folder = _folder;
-        _ = Task.Run(() =>
+        return Task.Run(() =>
         {
             var ok = TryRead(folder, out var values, out var error);
-            scene.Post(() =>
-            {
-                if (ok) Activate(values!);
-                else if (error != null) Log.Line($"Remote config: fetch failed, keeping the previous values ({error})");
-            });
+            scene.Post(() => FetchComplete(ok, values, error));
         });
+    }
+
+    /// <summary>The fetch's continuation on the game thread: a success is activated (and the lock list logged); a failure keeps what is in force; nothing is retried.</summary>
+    private void FetchComplete(bool ok, IReadOnlyDictionary<string, object>? values, string? error)
+    {
+        if (ok && values != null)
+        {
+            Activate(values);
+            Log.Line("Remote config: LockItems = " + GetValueRemoteConfig<string>(FirebaseRemoteKey.ItemLock));
+        }
+        else if (error != null) Log.Line($"Remote config: fetch failed, keeping the previous values ({error})");
     }
 
     /// <summary>
@@ -70,7 +93,7 @@ public sealed class RemoteConfigMgr : IRemoteSettings
         Log.Line($"Remote config: {values.Count} values activated");
     }
 
-    /// <summary>The value of a key converted to <typeparamref name="T"/> (text, double, long, int, float or bool).</summary>
+    /// <summary>The value of a key converted to <typeparamref name="T"/> (text, double, long, int, float or bool; any other type gives its default).</summary>
     public T GetValueRemoteConfig<T>(FirebaseRemoteKey key)
     {
         var serverKey = RemoteKeys.ServerKey(key);
@@ -81,7 +104,8 @@ public sealed class RemoteConfigMgr : IRemoteSettings
         if (typeof(T) == typeof(float)) return (T)(object)(float)d;
         if (typeof(T) == typeof(long)) return (T)(object)(long)Math.Clamp(d, long.MinValue, long.MaxValue);
         if (typeof(T) == typeof(int)) return (T)(object)(int)Math.Clamp(d, int.MinValue, int.MaxValue);
-        throw new NotSupportedException($"remote values cannot be read as {typeof(T).Name}");
+        // Any other kind has no remote form: its default value, as the service answers.
+        return default!;
     }
 
     private static bool InRange(string serverKey, object value, out string why)
