@@ -15,4 +15,10 @@ public sealed record TestGameOptions
     /// catches the fingers. Off by default: a new player's first run shows them.
     /// </summary>
     public bool TutorialsSeen { get; init; }
+
+    /// <summary>
+    /// Files written into the new game's data folder before it starts (name → text): settings the game reads at
+    /// start-up, or the files of an earlier game (<see cref="TestGame.DataFiles"/>) to start again where it stopped.
+    /// </summary>
+    public IReadOnlyDictionary<string, string>? DataFiles { get; init; }
 }

@@ -68,6 +68,13 @@ public sealed class AdPlaceholder : Component
         Refresh();
     }
 
+    // An advertisement covers the whole app: a popup the game opens meanwhile (the reward popup, a toast) goes under it.
+    protected override void LateUpdate()
+    {
+        var parent = Transform.Parent;
+        if (!_closed && parent != null && Transform.GetSiblingIndex() != parent.ChildCount - 1) Transform.SetAsLastSibling();
+    }
+
     private void TimeUp()
     {
         if (_rewarded && !_rewardGiven)

@@ -26,6 +26,9 @@ public sealed class AdsMgr
     public AdsMgr(GameMgr? gameMgr = null)
     {
         this.gameMgr = gameMgr;
+        // A new run: no advertisement shown yet, and banners go to the direct network until the mediation one is up.
+        TimeMgr.lastTimeShowInter = TimeMgr.lastTimeShowReward = TimeMgr.lastTimeShowOpenAd = float.MinValue;
+        GeneralVariables.isUsingBannerMax = false;
         var source = new SimulatedAdSettings.Source(gameMgr?.dataFolder);
         AdsConfig.Load(gameMgr?.dataFolder);
         dictAdsNetwork[AdsNetwork.Admob] = new Admob(new SimulatedAdNetwork("Direct stand-in", source.Current, SimulatedFill.Contains));

@@ -71,7 +71,7 @@ public static class AdsTemplates
         coins.RectTransform.Stretch();
         coins.RaycastTarget = false;
         // A small heap of coins drawn from the coin picture: the offer at a glance.
-        var heap = Ui.Create(coins, "coinHeap").Anchor(UiAnchor.Left).Pos(110, 6).Size(150, 150);
+        var heap = Ui.Create(coins, "coinHeap").Anchor(UiAnchor.Left).Pos(40, 6).Size(150, 150);
         var sprite = GameContent.Sprites.Get(SpritePaths.Coin);
         foreach (var (x, y, s) in new[] { (-34f, -30f, 58f), (30f, -34f, 58f), (0f, -6f, 64f), (-22f, 28f, 52f), (26f, 22f, 54f) })
             Ui.Image(heap, "coin", sprite).Anchor(UiAnchor.Center).Pos(x, y).Size(s, s).RaycastTarget = false;
