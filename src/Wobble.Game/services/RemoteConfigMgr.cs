@@ -10,12 +10,16 @@ namespace Wobble.Game.Services;
 /// <summary>
 /// Remote settings: the built-in defaults of every key, replaced by the values of a successful fetch.
 /// No configuration service is reachable from this build; a fetch reads the optional file
-/// "remote-config.json" in the data folder (a JSON object of server key → value) instead.
+/// "remote-config.json" in the data folder (a JSON object of server key → value) instead. As the real service does,
+/// the values of the last successful activation are kept ("remote-config.active.json") and are in force from the
+/// start of the next run, before its own fetch.
 /// Values come from outside: a value of the wrong kind reads as the key's default.
 /// </summary>
 public sealed partial class RemoteConfigMgr : IRemoteSettings
 {
     public const string LocalFileName = "remote-config.json";
+    /// <summary>The values activated by the last successful fetch, in force at the next start.</summary>
+    public const string ActivatedFileName = "remote-config.active.json";
     private const long MaxFileBytes = 256 * 1024;
 
     private readonly DataFolder? _folder;
@@ -39,6 +43,7 @@ public sealed partial class RemoteConfigMgr : IRemoteSettings
         Android_config = new ModelConfigGameServer();
         Ios_config = new ModelConfigGameServer();
         _active = new DefaultRemoteSettings();
+        LoadActivated();
     }
 
     /// <summary>True once a fetch has activated values.</summary>
@@ -78,6 +83,14 @@ public sealed partial class RemoteConfigMgr : IRemoteSettings
     /// </summary>
     public void Activate(IReadOnlyDictionary<string, object> values)
     {
+        Apply(values);
+        IsFetched = true;
+        Log.Line($"Remote config: {values.Count} values activated");
+        StoreActivated(values);
+    }
+
+    private void Apply(IReadOnlyDictionary<string, object> values)
+    {
         var next = new DefaultRemoteSettings();
         foreach (var (k, v) in values)
         {
@@ -89,8 +102,28 @@ public sealed partial class RemoteConfigMgr : IRemoteSettings
             next.Set(k, v);
         }
         _active = next;
-        IsFetched = true;
-        Log.Line($"Remote config: {values.Count} values activated");
+    }
+
+    /// <summary>
+    /// The service keeps the values it activated for the next start, where they are in force from the beginning (so
+    /// the settings read once at start-up, such as the lock list, see them). The stand-in keeps them in
+    /// <see cref="ActivatedFileName"/>.
+    /// </summary>
+    private void StoreActivated(IReadOnlyDictionary<string, object> values)
+    {
+        if (_folder == null) return;
+        try { _folder.WriteText(ActivatedFileName, JsonSerializer.Serialize(values)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"Remote config: the activated values could not be kept for the next start ({e.GetType().Name})");
+        }
+    }
+
+    private void LoadActivated()
+    {
+        if (_folder == null) return;
+        if (TryRead(_folder, ActivatedFileName, out var values, out var error) && values != null) Apply(values);
+        else if (error != null) Log.Line($"Remote config: the values activated earlier are not used ({error})");
     }
 
     /// <summary>The value of a key converted to <typeparamref name="T"/> (text, double, long, int, float or bool; any other type gives its default).</summary>
@@ -141,12 +174,15 @@ public sealed partial class RemoteConfigMgr : IRemoteSettings
     public bool GetBool(string key) => _active.GetBool(key);
 
     private static bool TryRead(DataFolder folder, out Dictionary<string, object>? values, out string? error)
+        => TryRead(folder, LocalFileName, out values, out error);
+
+    private static bool TryRead(DataFolder folder, string fileName, out Dictionary<string, object>? values, out string? error)
     {
         values = null;
         error = null;
-        if (!folder.IsAllowed(LocalFileName, out var refused)) { error = $"{LocalFileName} was not opened ({refused})"; return false; }
-        if (!folder.Exists(LocalFileName)) { error = null; return false; }
-        if (!folder.TryReadText(LocalFileName, out var text, out error, MaxFileBytes)) return false;
+        if (!folder.IsAllowed(fileName, out var refused)) { error = $"{fileName} was not opened ({refused})"; return false; }
+        if (!folder.Exists(fileName)) { error = null; return false; }
+        if (!folder.TryReadText(fileName, out var text, out error, MaxFileBytes)) return false;
         try
         {
             using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 8 });
@@ -168,7 +204,7 @@ public sealed partial class RemoteConfigMgr : IRemoteSettings
         }
         catch (JsonException e)
         {
-            error = $"{LocalFileName} is not valid JSON: {e.Message.Split('.')[0]}";
+            error = $"{fileName} is not valid JSON: {e.Message.Split('.')[0]}";
             return false;
         }
     }
