@@ -135,7 +135,7 @@ public static class AdsTemplates
         bar.Color = new Color(0.12f, 0.14f, 0.26f, 0.96f);
         root.GameObject.AddComponent<Button>().TargetGraphic = bar;
         Ui.Icon(root, "icon", UiIcon.Star, S.Accent, 26).Anchor(UiAnchor.Left).Pos(22, 0);
-        Ui.Text(root, "txt_banner", "Stand-in banner", S.SmallSize, Color.White, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(44, 0, 8, 0);
+        Ui.Text(root, "txt_banner", "Stand-in banner", S.SmallSize, Color.White, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(56, 0, 8, 0);
         return root.GameObject;
     }
 
