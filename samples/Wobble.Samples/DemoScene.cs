@@ -15,6 +15,7 @@ public static class DemoScene
 {
     public static Scene Build(GameHost host)
     {
+        SortingLayers.Define("Background", "Default", "Object", "Effect", "Foreground");
         var scene = new Scene();
         var camGo = new GameObject(scene, "Main Camera") { Tag = "MainCamera" };
         camGo.Transform.Position = new Vector2(0, 2.5f);

@@ -91,7 +91,7 @@ public class FrameBenchmark
     private sealed class Ticker : Component
     {
         private int _frames;
-        protected internal override void Update() => _frames++;
+        protected override void Update() => _frames++;
     }
 
     private sealed class Sink

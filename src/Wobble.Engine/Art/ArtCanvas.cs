@@ -65,7 +65,7 @@ public sealed partial class ArtCanvas : IDisposable
         {
             Save();
             Translate(-width * 0.12f, width * 0.18f);
-            Stroke(path, Palette.Lighter(color, 0.45f).WithAlpha(0.6f), width * 0.28f, StrokeJoin.Round, cap);
+            Stroke(path, Color.Lerp(color, new Color(1, 1, 1, color.A), 0.45f).WithAlpha(0.6f), width * 0.28f, StrokeJoin.Round, cap);
             Restore();
         }
     }

@@ -1,11 +1,5 @@
 namespace Wobble.Engine.Audio;
 
-/// <summary>A playing voice; default (Id 0) means none.</summary>
-public readonly record struct VoiceHandle(int Id)
-{
-    public bool IsNone => Id == 0;
-}
-
 /// <summary>
 /// What the engine needs of a sound device. The desktop window supplies a real one; tests and headless runs
 /// use <see cref="NullAudioBackend"/>, which keeps the same bookkeeping (voices end after their clip length in real time).

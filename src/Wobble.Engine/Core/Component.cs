@@ -112,12 +112,3 @@ public abstract class Component
         return mi != null && mi.GetBaseDefinition().DeclaringType == typeof(Component) && mi.DeclaringType != typeof(Component);
     }
 }
-
-/// <summary>Null-safe existence tests usable on any stored reference.</summary>
-public static class ExistenceExtensions
-{
-    /// <summary>Not null and not destroyed.</summary>
-    public static bool IsAlive(this GameObject? go) => go is { Exists: true };
-    /// <summary>Not null, not destroyed, and its object not destroyed.</summary>
-    public static bool IsAlive(this Component? c) => c is { Exists: true };
-}

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Wobble.Engine.Graphics;
 
-/// <summary>A pixel rectangle of an <see cref="Image"/> with integer x, y, width and height (y from the bottom).</summary>
-public readonly record struct PixelRect(int X, int Y, int Width, int Height);
-
 /// <summary>
 /// A drawable piece of an image: a pixel rectangle, a pivot (0..1 inside the rectangle, 0.5,0.5 = centre)
 /// and pixels per world unit (100 by default, so a 100-pixel-wide sprite is one world unit wide).

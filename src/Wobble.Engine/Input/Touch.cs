@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Wobble.Engine;
 
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
 /// <summary>One finger (or the mouse as finger 0) in screen pixels, origin bottom-left, y up.</summary>
 public struct Touch
 {

@@ -3,61 +3,6 @@ using Wobble.Engine.Graphics;
 
 namespace Wobble.Engine.Rendering;
 
-/// <summary>What a <see cref="DrawCommand"/> draws.</summary>
-public enum DrawKind : byte
-{
-    /// <summary>Pixels <see cref="DrawCommand.Source"/> of <see cref="DrawCommand.Image"/> (or a solid colour when null) into <see cref="DrawCommand.Local"/>, through <see cref="DrawCommand.Transform"/>.</summary>
-    Quad,
-    /// <summary>A line strip through <see cref="DrawCommand.PointCount"/> points of <see cref="DrawList.Points"/>, <see cref="DrawCommand.Width"/> wide.</summary>
-    Polyline,
-    /// <summary>Filled triangles: every three points of <see cref="DrawList.Points"/> make one.</summary>
-    Triangles,
-    /// <summary>One line of text; <see cref="DrawCommand.Transform"/> maps the line's top-left corner (0,0) and its x axis; y of the text grows downwards from there.</summary>
-    Text,
-    /// <summary>Clip everything after this to <see cref="DrawCommand.Local"/> (target space, axis aligned), nested in the current clip.</summary>
-    PushClip,
-    PopClip,
-}
-
-/// <summary>An axis-aligned rectangle with float position (lower-left corner) and size.</summary>
-public readonly record struct RectF(float X, float Y, float Width, float Height)
-{
-    public float XMax => X + Width;
-    public float YMax => Y + Height;
-    public Vector2 Min => new(X, Y);
-    public Vector2 Max => new(X + Width, Y + Height);
-    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
-    public bool Contains(Vector2 p) => p.X >= X && p.Y >= Y && p.X <= X + Width && p.Y <= Y + Height;
-    public static RectF FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-}
-
-/// <summary>
-/// One drawing instruction. Coordinates are those of the list's target space: world units for world lists,
-/// screen pixels (origin bottom-left, y up) for UI lists.
-/// </summary>
-public struct DrawCommand
-{
-    public DrawKind Kind;
-    public Image? Image;
-    /// <summary>Source pixels in <see cref="Image"/> (bottom-left origin).</summary>
-    public PixelRect Source;
-    /// <summary>Destination rectangle in the command's local space (before <see cref="Transform"/>).</summary>
-    public RectF Local;
-    public Matrix3x2 Transform;
-    public Color Tint;
-    /// <summary>End colour of a polyline (start = <see cref="Tint"/>).</summary>
-    public Color TintEnd;
-    public bool FlipX, FlipY;
-    public float Width;
-    public int PointStart, PointCount;
-    public bool Closed;
-    public string? Text;
-    /// <summary>Text size: line height in target units.</summary>
-    public float FontSize;
-    /// <summary>Text in the bold face (the window and the rasterizer load the same two TTF files).</summary>
-    public bool Bold;
-}
-
 /// <summary>
 /// A painter's-order list of draw commands, rebuilt every frame without allocating (cleared, not recreated).
 /// The world renderer and the UI each fill one; the window draws them, and the software rasterizer

@@ -2,13 +2,13 @@ namespace Wobble.Engine.Rendering;
 
 /// <summary>
 /// The table of sorting layers, back to front. Renderers name a layer; the position in this table decides
-/// which layer is drawn first, then each renderer's order in layer. The game may replace the table at start-up
-/// with <see cref="Define"/>; an unknown name draws in "Default" and is logged once.
+/// which layer is drawn first, then each renderer's order in layer. The table holds only "Default" until a game
+/// installs its own with <see cref="Define"/>; an unknown name draws in "Default" and is logged once.
 /// </summary>
 public static class SortingLayers
 {
     private static readonly object Gate = new();
-    private static string[] _names = ["Background", "Default", "Object", "Human", "Effect", "Foreground"];
+    private static string[] _names = ["Default"];
     private static readonly HashSet<string> Warned = new();
 
     /// <summary>Bumped when the table changes, so renderers re-resolve their cached layer index.</summary>

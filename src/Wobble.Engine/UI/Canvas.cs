@@ -7,8 +7,8 @@ namespace Wobble.Engine.UI;
 /// The top of an interface tree. A root canvas (no canvas above it) covers the window: its rectangle is the
 /// window scaled down from pixels to canvas units, with the scale blended between matching the reference width
 /// and the reference height (logarithmically, as canvas scalers do). The default blend 0 matches the width, so a
-/// 1100-wide layout always fits across and a 16:9 window gains height (1100 × 618.75 at 1280×720 and 1920×1080);
-/// this is also the canvas the game's own screen-to-canvas maths assume (1100 × screen height / screen width).
+/// layout of the reference width always fits across and a window shaped taller than the reference gains height.
+/// Without a <see cref="ReferenceResolution"/> a canvas unit is one pixel.
 /// A canvas below another one with <see cref="OverrideSorting"/> keeps its parent's layout but is drawn and
 /// hit-tested as its own layer at its <see cref="SortOrder"/> (open drop-down lists use this).
 /// </summary>
@@ -16,8 +16,8 @@ public sealed class Canvas : UIBehaviour
 {
     private bool _registered;
 
-    /// <summary>Design size of layouts in canvas units.</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(1100, 600);
+    /// <summary>Design size of layouts in canvas units; zero (the default) means none: one canvas unit per pixel.</summary>
+    public Vector2 ReferenceResolution { get; set; }
 
     /// <summary>0 = scale by width, 1 = by height, in between = logarithmic blend.</summary>
     public float MatchWidthOrHeight { get; set; }
@@ -48,6 +48,7 @@ public sealed class Canvas : UIBehaviour
     /// <summary>Pixels per canvas unit for a window of the given size.</summary>
     public float ComputeScale(int screenWidth, int screenHeight)
     {
+        if (ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 1f;
         var w = Math.Max(1, screenWidth) / Math.Max(1f, ReferenceResolution.X);
         var h = Math.Max(1, screenHeight) / Math.Max(1f, ReferenceResolution.Y);
         var m = MathX.Clamp01(MatchWidthOrHeight);

@@ -4,7 +4,7 @@ using Wobble.Engine.Rendering;
 namespace Wobble.Engine.UI;
 
 /// <summary>
-/// The layout rectangle of an interface object, in canvas units (reference pixels of a 1100-wide layout,
+/// The layout rectangle of an interface object, in canvas units (reference pixels of its canvas's layout,
 /// y up). Its place comes from the parent's rectangle: the anchors are fractions of the parent rectangle,
 /// the anchored position is the pivot's offset from the anchor reference point, the size delta is what the
 /// rectangle adds to the distance between the anchors. Rotation (degrees, about z) and scale are the object's

@@ -4,8 +4,8 @@ using Wobble.Game.App.Enums;
 namespace Wobble.Game.App;
 
 /// <summary>
-/// Stand-in remote settings: the built-in defaults of <see cref="RemoteKeys"/>, optionally overridden per key
-/// (tests, or a local settings file loaded by the remote-configuration subsystem). A value of the wrong kind reads
+/// The built-in remote settings: the defaults of <see cref="RemoteKeys"/>, optionally overridden per key
+/// (tests, or the values <c>RemoteConfigMgr</c> read from the local remote-config.json). A value of the wrong kind reads
 /// as the key's default, and an unknown key as empty / 0 / false.
 /// </summary>
 public sealed class DefaultRemoteSettings : IRemoteSettings

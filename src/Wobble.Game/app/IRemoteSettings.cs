@@ -2,9 +2,9 @@ namespace Wobble.Game.App;
 
 /// <summary>
 /// Read access to the remote settings by server key string (see <see cref="RemoteKeys"/> for the keys and their
-/// built-in defaults). The remote-configuration subsystem implements it over fetched values; until then
-/// <see cref="DefaultRemoteSettings"/> answers with the defaults. Values come from outside: readers treat them as
-/// untrusted text and numbers.
+/// built-in defaults). <c>RemoteConfigMgr</c> implements it over the fetched values (the optional local
+/// remote-config.json); <see cref="DefaultRemoteSettings"/> answers with the defaults alone before that manager is
+/// built and where no game runs. Values come from outside: readers treat them as untrusted text and numbers.
 /// </summary>
 public interface IRemoteSettings
 {

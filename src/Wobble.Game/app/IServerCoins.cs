@@ -2,8 +2,8 @@ namespace Wobble.Game.App;
 
 /// <summary>
 /// The part of the server client that the preferences call: sending coins that were earned while logged out to the
-/// player's account. The online subsystem's client implements it; until it is wired, <see cref="NullServerCoins"/>
-/// stands in.
+/// player's account. The online client (<c>ServerMgr</c>) implements it and the game's root installs it in
+/// <see cref="PrefsMgr.Server"/> at start-up; before that (and where no game runs) <see cref="NullServerCoins"/> answers.
 /// </summary>
 public interface IServerCoins
 {

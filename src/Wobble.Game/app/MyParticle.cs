@@ -33,9 +33,3 @@ public sealed class MyParticle : Component
 
     protected override void OnDisable() => Transform.KillTweens();
 }
-
-/// <summary>A pooled object a spawner launches in a direction.</summary>
-public interface IMyParticle
-{
-    void StartMove(System.Numerics.Vector2 direction);
-}

@@ -1,6 +1,9 @@
 namespace Wobble.Game.App;
 
-/// <summary>Stand-in server client that sends nothing (no account server wired yet). Counts the calls for diagnostics.</summary>
+/// <summary>
+/// The server client the preferences use before the game's root installs the online client (and where no game runs):
+/// sends nothing, counts the calls for diagnostics.
+/// </summary>
 public sealed class NullServerCoins : IServerCoins
 {
     /// <summary>The shared instance <see cref="PrefsMgr"/> starts with.</summary>

@@ -23,7 +23,8 @@ public static partial class PrefsMgr
     /// <summary>The hub whose coin and login events the setters raise; empty until the root wires it (then nothing is raised).</summary>
     public static GameEvents? Events { get; set; }
 
-    /// <summary>The server client that receives the waiting coins at login; a do-nothing stand-in until wired.</summary>
+    /// <summary>The server client that receives the waiting coins at login: the game's online client once the game's root has
+    /// started, <see cref="NullServerCoins"/> before.</summary>
     public static IServerCoins Server { get; set; } = NullServerCoins.Instance;
 
     /// <summary>Whether <see cref="Init"/> has run.</summary>

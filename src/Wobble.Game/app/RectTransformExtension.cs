@@ -1,4 +1,3 @@
-using Wobble.Engine;
 using Wobble.Engine.UI;
 
 namespace Wobble.Game.App;
@@ -8,15 +7,4 @@ public static class RectTransformExtension
 {
     /// <summary>With <paramref name="z"/> NaN the 2D anchored position, otherwise the 3D one (x and y NaN-keeping).</summary>
     public static void ChangeAnchorPos(this RectTransform rect, float x, float y, float z = float.NaN) => rect.ChangeAnchoredPosition(x, y, z);
-}
-
-/// <summary>Binding pointer events to interface objects.</summary>
-public static class GameobjectExtension
-{
-    /// <summary>Adds a handler for <paramref name="eventType"/> after any already there (adding the trigger when missing).</summary>
-    public static void AddEventTriggerEvent(this GameObject go, EventTriggerType eventType, Action action)
-    {
-        var trigger = go.GetComponent<EventTrigger>() ?? go.AddComponent<EventTrigger>();
-        trigger.Add(eventType, _ => action());
-    }
 }

@@ -27,11 +27,3 @@ public static partial class UltilsFuntion
     /// <summary>Sets the body type of every rigid body on <paramref name="root"/> and its active descendants.</summary>
     public static void SetRigibody2DTypeChilds(GameObject root, RigidbodyType bodyType) => Rigidbody.SetTypeInChildren(root, bodyType);
 }
-
-/// <summary>The one radial push explosives, powers and blasts apply to bodies.</summary>
-public static class RigiBody2DExtension
-{
-    /// <summary>Full <paramref name="maxForce"/> at the centre falling linearly to 0 at <paramref name="radius"/>; the upward modifier is added at any distance.</summary>
-    public static void AddExplosionForce(this Rigidbody body, float maxForce, float radius, Vector2 posExplosion, Vector2 upWardModifier, ForceMode forceMode)
-        => RigidbodyExtensions.AddExplosionForce(body, maxForce, radius, posExplosion, upWardModifier, forceMode);
-}

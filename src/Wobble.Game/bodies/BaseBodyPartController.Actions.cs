@@ -43,8 +43,6 @@ public abstract partial class BaseBodyPartController
     public virtual CategoryItemType GetCategoryItem() => CategoryItemType.Living;
     public float GetCurrentGravity() => mRigidbody2D?.GravityScale ?? 1;
     public bool IsHumanCanHold() => false;
-    public Vector2 GetOffsetHumanHold() => throw new NotImplementedException("a limb is never held by a body");
-    public float GetAngleOffsetHumanHold() => throw new NotImplementedException("a limb is never held by a body");
     public void HumanPickup(int layerHuman, HumanController humanScript) { }
     public void HumanDrop() { }
     public virtual float GetCurrentRadiusAttack() => humanController?.currentRadiusAttack ?? 0;
@@ -134,7 +132,6 @@ public abstract partial class BaseBodyPartController
     }
 
     public virtual void CameraFollow(bool isFollow) => SetStatusAction(ActionObjectType.CameraFollow, isFollow);
-    public void SetTeam(TeamLivingType teamLivingType) => throw new NotImplementedException("a limb's team is set through HumanTeam");
 
     public virtual void RunAnimWalk(bool isActive)
     {

@@ -55,7 +55,7 @@ public partial class HumanController
         if (isDied || isHoldWeapon || weapon == null || !weapon.Exists) return;
         var go = weapon.GameObject;
         // Only items answer the item interface; anything else offered (a wall, a limb of another body) is refused.
-        var general = go.GetComponent<IGeneralObject>();
+        var general = go.GetComponent<IHeldItem>();
         if (general == null || go.GetComponent<BaseBodyPartController>() != null) return;
         var mgr = GameMgr.instance;
         if (GeneralVariables.modePlay == ModePlayType.Sandbox && mgr?.gameDataMgr != null && mgr.gameDataMgr.IsItemLockedByAds(general.GetObjectId()))
@@ -124,7 +124,7 @@ public partial class HumanController
     }
 
     /// <summary>The item at the back hand's grip: position = grip point + hold offset, angle = hand angle + grip angle (degrees).</summary>
-    private void PlaceInBackHand(Rigidbody weapon, IGeneralObject general)
+    private void PlaceInBackHand(Rigidbody weapon, IHeldItem general)
     {
         if (trPointBackHoldWeapon == null || trHandBackHoldWeapon == null) return;
         var at = trPointBackHoldWeapon.Transform.Position + general.GetOffsetHumanHold();

@@ -1,6 +1,7 @@
 using Wobble.Engine;
 using Wobble.Engine.Audio.Synth;
 using Wobble.Engine.Graphics;
+using Wobble.Game.App;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Sounds;
 using Wobble.Game.Content.Templates;
@@ -13,6 +14,10 @@ namespace Wobble.Game.Content;
 /// </summary>
 public static class GameContent
 {
+    // Every picture, sound and template of the game draws on the game's sorting layers, so whatever first reaches
+    // the game's content installs them.
+    static GameContent() => SortingLayerConfig.Install();
+
     private static readonly Lazy<SpriteLibrary> LazySprites = new(GameArt.CreateLibrary);
     private static readonly Lazy<SoundBank> LazySounds = new(GameSounds.CreateBank);
 

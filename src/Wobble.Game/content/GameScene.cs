@@ -51,7 +51,7 @@ public static class GameScene
         captureCamera.TargetImage = new Image(256, 256);
         captureCamera.Enabled = false;
 
-        foreach (var (name, order) in Canvases) Ui.Canvas(name, order, scene);
+        foreach (var (name, order) in Canvases) Ui.Canvas(name, order, scene).ReferenceResolution = GameConfig.OriginScreenResolution;
         BuildLoadingCanvas(scene);
 
         var gameplay = new GameObject(scene, "Gameplay");
@@ -79,6 +79,7 @@ public static class GameScene
     {
         var s = UiStyle.Current;
         var canvas = Ui.Canvas("CanvasLoading", 100, scene);
+        canvas.ReferenceResolution = GameConfig.OriginScreenResolution;
         var cover = Ui.Empty(canvas, "firstLoading");
         Ui.Image(cover, "bg", HomeBackdrop.Sprite).Stretch();
         var title = Ui.Title(cover, "txt_title", "Wobble", 96, TextAnchor.MiddleCenter).Anchor(UiAnchor.Center).Pos(0, 60).Size(900, 120);

@@ -30,7 +30,7 @@ public sealed partial class GameplayMgr
     /// <summary>The gesture record of the running loop (null while no loop runs); tests read it.</summary>
     public GestureRecord? currentGesture;
     /// <summary>What the gameplay manager asks of the in-game screen; replaced by the screen or a test.</summary>
-    public GameplayScreenHooks screenHooks = new();
+    public IGameplayScreen screenHooks = new GameplayScreenHooks();
 
     private float _startDistane2Touch;
     private float _startCameraSize;

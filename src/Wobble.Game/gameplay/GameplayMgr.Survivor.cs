@@ -127,10 +127,10 @@ public sealed partial class GameplayMgr
         AddObjectToList(enemy, id);
     }
 
-    /// <summary>The body work sets the enemy's maximum health here (the stand-in body has none).</summary>
+    /// <summary>Where the survivor work sets a placed enemy's maximum health from its wave; not written yet, so an enemy keeps its template's health.</summary>
     partial void OnSurvivorEnemyPlaced(GameObject enemy, float maxHealth);
 
-    /// <summary>The enemy's template; until bodies exist a wooden crate stands in for an enemy without one.</summary>
+    /// <summary>The enemy's template; an enemy whose kind has no template yet (only the flesh body is built) is a wooden crate.</summary>
     private GameObject? MakeEnemy(ObjectID id, Vector2 at)
     {
         var prefabs = GameMgr.instance.prefabMgr;

@@ -8,7 +8,7 @@ using Wobble.Game.Objects.Standins;
 namespace Wobble.Game.Objects;
 
 // IBaseActionObject and ISaveLoadObject: the player's actions on a placed item.
-public partial class BaseObjectController
+public partial class BaseObjectController : ITeamObject
 {
     public virtual void Active() { }
     public virtual void Deactive() { }

@@ -10,7 +10,7 @@ using Wobble.Game.Content.Physics;
 namespace Wobble.Game.Objects;
 
 // IGeneralObject: the default answers of a placed item.
-public partial class BaseObjectController
+public partial class BaseObjectController : IHeldItem
 {
     /// <summary>Finger down on it: auto-aim lets go so the finger can move it; the mini action bar shows unless the item is advertisement-locked.</summary>
     public virtual void HoldObject()

@@ -168,7 +168,7 @@ public partial class BaseObjectController : Component, IGeneralObject, IBaseActi
 
     // ------------------------------------------------------------------ helpers for families
 
-    /// <summary>The in-game screen when it exists (a stand-in until the screen lands).</summary>
+    /// <summary>The in-game screen; null before it is built (and in scenes without screens).</summary>
     protected static UIGameplay? Screen => GameMgr.instance?.uiMgr?.uiGameplay as UIGameplay;
 
     /// <summary>The data row of <paramref name="id"/>, or null (templates that are not palette items have none).</summary>

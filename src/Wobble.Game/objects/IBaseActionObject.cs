@@ -30,8 +30,6 @@ public interface IBaseActionObject
     void AutoAttack(bool isActive);
     /// <summary>The camera follows it; state <see cref="ActionObjectType.CameraFollow"/>.</summary>
     void CameraFollow(bool isFollow);
-    /// <summary>Change its team.</summary>
-    void SetTeam(TeamLivingType teamLivingType);
     /// <summary>Walk; state <see cref="ActionObjectType.Walk"/>.</summary>
     void RunAnimWalk(bool isActive);
     /// <summary>Sit; state <see cref="ActionObjectType.Sit"/>.</summary>

@@ -51,10 +51,6 @@ public interface IGeneralObject
     void HideHighLight();
     /// <summary>A body may take it in hand.</summary>
     bool IsHumanCanHold();
-    /// <summary>Where the hand grips, in the item's own space with the current mirroring applied (world units at scale 1).</summary>
-    Vector2 GetOffsetHumanHold();
-    /// <summary>Grip angle in degrees.</summary>
-    float GetAngleOffsetHumanHold();
     /// <summary>A body takes it in hand; <paramref name="layerHuman"/> is that body's physics layer.</summary>
     void HumanPickup(int layerHuman, HumanController humanScript);
     /// <summary>The body let go (also when it dies or is deactivated).</summary>

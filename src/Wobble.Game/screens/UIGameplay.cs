@@ -118,7 +118,7 @@ public sealed partial class UIGameplay : BaseUI
     protected override void Awake()
     {
         Mgr.uiMgr.uiGameplay = this;
-        if (Gameplay != null && Gameplay.screenHooks is not UIGameplayHooks) Gameplay.screenHooks = new UIGameplayHooks();
+        if (Gameplay != null && Gameplay.screenHooks != this) Gameplay.screenHooks = this;
         base.Awake();
         foreach (var c in Enum.GetValues<CategoryItemType>()) categoryFlipStatus[c] = false;
         var input = Scene.Input;

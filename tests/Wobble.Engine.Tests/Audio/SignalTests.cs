@@ -19,7 +19,7 @@ public class SignalTests
     }
 
     [Fact]
-    public void ClipsHaveTheRequestedLengthAndMixesGrowToFit()
+    public void Clips_have_the_requested_length_and_mixes_grow_to_fit()
     {
         var tone = Signal.Tone(440, 0.5f).ToClip("tone");
         Assert.Equal(22050, tone.Samples.Length);
@@ -30,14 +30,14 @@ public class SignalTests
     }
 
     [Fact]
-    public void RecipesAreDeterministicAndSeedsMatter()
+    public void Recipes_are_deterministic_and_seeds_matter()
     {
         Assert.Equal(Bang(5).Samples, Bang(5).Samples);
         Assert.NotEqual(Bang(5).Samples, Bang(6).Samples);
     }
 
     [Fact]
-    public void NormalisedPeakIsWithinRangeEvenAfterLoudMixing()
+    public void Normalised_peak_is_within_range_even_after_loud_mixing()
     {
         var s = Bang(3);
         Assert.Equal(0.8f, s.Peak, 4);
@@ -48,7 +48,7 @@ public class SignalTests
     [Theory]
     [InlineData(100f, 8000f)]
     [InlineData(8000f, 100f)]
-    public void LowPassKeepsLowTonesAndHighPassKeepsHighOnes(float keptHz, float cutHz)
+    public void Low_pass_keeps_low_tones_and_high_pass_keeps_high_ones(float keptHz, float cutHz)
     {
         var lowPass = keptHz < cutHz;
         Signal Filter(Signal s) => lowPass ? s.LowPass(800, 2) : s.HighPass(1500, 2);
@@ -59,7 +59,7 @@ public class SignalTests
     }
 
     [Fact]
-    public void EnvelopeStartsSilentAndEndsSilent()
+    public void Envelope_starts_silent_and_ends_silent()
     {
         var s = Signal.Tone(300, 0.4f, Waveform.Square).Envelope(0.01f, 0.2f);
         Assert.Equal(0f, s.Samples[0]);
@@ -68,7 +68,7 @@ public class SignalTests
     }
 
     [Fact]
-    public void WavFileHoldsPcmHeaderAndSamples()
+    public void Wav_file_holds_pcm_header_and_samples()
     {
         var clip = Signal.Tone(1000, 0.01f).Gain(0.5f).ToClip("t");
         var wav = WavFile.Encode(clip);
@@ -82,7 +82,7 @@ public class SignalTests
     }
 
     [Fact]
-    public void SoundBankMakesOnFirstUseAndMissingGivesNull()
+    public void Sound_bank_makes_on_first_use_and_missing_gives_null()
     {
         Engine.Log.WriteToStderr = false;
         var bank = new SoundBank();

@@ -36,7 +36,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void SetParent_keeps_world_pose_unless_asked_not_to_and_refuses_cycles()
+    public void Setting_a_parent_keeps_world_pose_unless_asked_not_to_and_refuses_cycles()
     {
         using var scene = new Scene();
         var a = new GameObject("a");

@@ -19,7 +19,7 @@ public class ImageCodecTests
     }
 
     [Fact]
-    public void PngRoundTripKeepsEveryPixelAndSize()
+    public void Png_round_trip_keeps_every_pixel_and_size()
     {
         var src = Fixture();
         var back = Image.Decode(src.EncodePng());
@@ -28,7 +28,7 @@ public class ImageCodecTests
     }
 
     [Fact]
-    public void DecodedRowZeroIsTheBottomRowOfTheFile()
+    public void Decoded_row_zero_is_the_bottom_row_of_the_file()
     {
         // A PNG built by hand, independent of the encoder: top row red, bottom row blue.
         var png = HandMadePng(2, 2, new byte[][] { new byte[] { 255, 0, 0, 255, 255, 0, 0, 255 }, new byte[] { 0, 0, 255, 255, 0, 0, 255, 255 } });
@@ -40,7 +40,7 @@ public class ImageCodecTests
     }
 
     [Fact]
-    public void JpegDecodesWithColoursAndOrientation()
+    public void Jpeg_decodes_with_colours_and_orientation()
     {
         var src = new Image(16, 16);
         for (var y = 0; y < 16; y++)
@@ -65,7 +65,7 @@ public class ImageCodecTests
 
     [Theory]
     [MemberData(nameof(Limits))]
-    public void PicturesOverALimitAreRefusedWithTheReason(ImageDecodeLimits limits, ImageDecodeError expected, string inMessage)
+    public void Pictures_over_a_limit_are_refused_with_the_reason(ImageDecodeLimits limits, ImageDecodeError expected, string inMessage)
     {
         var png = Fixture().EncodePng();
         Assert.False(Image.TryDecode(png, out var image, out var error, out var message, limits));
@@ -79,7 +79,7 @@ public class ImageCodecTests
     }
 
     [Fact]
-    public void DefaultLimitsRefuseAHugeHeaderWithoutDecodingIt()
+    public void Default_limits_refuse_a_huge_header_without_decoding_it()
     {
         // A valid header claiming 20000 x 20000 pixels and no real pixel data: refused from the header alone.
         var png = HandMadePng(20000, 20000, null);
@@ -89,7 +89,7 @@ public class ImageCodecTests
     }
 
     [Fact]
-    public void BrokenDataIsRefusedNotThrownFromTryDecode()
+    public void Broken_data_is_refused_not_thrown_from_try_decode()
     {
         var png = Fixture(40, 40).EncodePng();
         Assert.False(Image.TryDecode(ReadOnlySpan<byte>.Empty, out _, out var e1, out _));

@@ -17,7 +17,7 @@ public class ImageOperationsTests
     private static (int X, int Y) At(Image img, int x, int y) => (img.GetPixel(x, y).R, img.GetPixel(x, y).G);
 
     [Fact]
-    public void CropCopiesTheRegionCountedFromTheBottomAndClipsToTheImage()
+    public void Crop_copies_the_region_counted_from_the_bottom_and_clips_to_the_image()
     {
         var src = Coords(6, 4);
         var c = src.Crop(new PixelRect(2, 1, 3, 2));
@@ -32,7 +32,7 @@ public class ImageOperationsTests
     }
 
     [Fact]
-    public void CopyOfSpriteHoldsOnlyItsRectangle()
+    public void A_copy_of_a_sprite_holds_only_its_rectangle()
     {
         var src = Coords(8, 8);
         var sprite = new Sprite(src, new PixelRect(5, 3, 2, 4), new System.Numerics.Vector2(0.5f, 0.5f));
@@ -43,7 +43,7 @@ public class ImageOperationsTests
     }
 
     [Fact]
-    public void CopyRectPlacesAndClipsAtTheEdges()
+    public void Copy_rect_places_and_clips_at_the_edges()
     {
         var dst = new Image(4, 4);
         dst.CopyRect(Coords(4, 4), new PixelRect(0, 0, 4, 4), 2, -1);
@@ -55,7 +55,7 @@ public class ImageOperationsTests
     }
 
     [Fact]
-    public void FlipsMirrorInPlaceAndBumpTheVersion()
+    public void Flips_mirror_in_place_and_bump_the_version()
     {
         var img = Coords(3, 2);
         var v = img.Version;
@@ -68,7 +68,7 @@ public class ImageOperationsTests
     }
 
     [Fact]
-    public void PointResizeRepeatsPixelsExactly()
+    public void Point_resize_repeats_pixels_exactly()
     {
         var big = Coords(2, 2).Resized(4, 6, ResizeFilter.Point);
         Assert.Equal((4, 6), (big.Width, big.Height));
@@ -78,7 +78,7 @@ public class ImageOperationsTests
     }
 
     [Fact]
-    public void BilinearResizeBlendsWithoutDarkeningTransparentEdges()
+    public void Bilinear_resize_blends_without_darkening_transparent_edges()
     {
         var img = new Image(2, 1);
         img.SetPixel(0, 0, new Color32(255, 255, 255, 255));
@@ -92,7 +92,7 @@ public class ImageOperationsTests
     }
 
     [Fact]
-    public void PatternFillTakesPatternPixelsOnlyInsideTheShapeAtTheFactor()
+    public void Pattern_fill_takes_pattern_pixels_only_inside_the_shape_at_the_factor()
     {
         var shape = new Image(2, 1);
         shape.SetPixel(1, 0, new Color32(0, 0, 0, 30));
@@ -104,7 +104,7 @@ public class ImageOperationsTests
     }
 
     [Fact]
-    public void TransparencyHelpersReadAlpha()
+    public void Transparency_helpers_read_alpha()
     {
         var img = new Image(4, 3);
         Assert.True(img.IsCleared());

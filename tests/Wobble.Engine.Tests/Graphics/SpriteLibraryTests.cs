@@ -22,7 +22,7 @@ public class SpriteLibraryTests
     }
 
     [Fact]
-    public void SubSpriteKeyGivesThatPictureOfTheSheet()
+    public void A_sub_sprite_key_gives_that_picture_of_the_sheet()
     {
         var lib = WithFlags();
         var red = lib.Get("UI/flags,flags_red");
@@ -37,7 +37,7 @@ public class SpriteLibraryTests
     }
 
     [Fact]
-    public void PaintsOnFirstUseOnlyAndCaches()
+    public void Paints_on_first_use_only_and_caches()
     {
         var painted = 0;
         var lib = WithFlags(() => painted++);
@@ -52,7 +52,7 @@ public class SpriteLibraryTests
     [Theory]
     [InlineData("UI/nothing-here-7f3", "not registered: 'UI/nothing-here-7f3'")]
     [InlineData("UI/flags,flags_purple", "'flags_purple' not found in sheet 'UI/flags'")]
-    public void MissingKeysGiveNullAndLogOnce(string key, string logged)
+    public void Missing_keys_give_null_and_log_once(string key, string logged)
     {
         var lib = WithFlags();
         Assert.Null(lib.Get(key));
@@ -62,7 +62,7 @@ public class SpriteLibraryTests
     }
 
     [Fact]
-    public void EmptyKeyAndFailingFactoryGiveNullWithoutThrowing()
+    public void Empty_key_and_failing_factory_give_null_without_throwing()
     {
         var lib = new SpriteLibrary();
         lib.Register("Sprites/Broken-91c", () => throw new InvalidOperationException("paint failed"));

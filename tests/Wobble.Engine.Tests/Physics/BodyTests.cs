@@ -6,7 +6,7 @@ namespace Wobble.Engine.Tests.Physics;
 public class BodyTests
 {
     [Fact]
-    public void BoxDroppedOnGroundComesToRestOnIt()
+    public void Box_dropped_on_ground_comes_to_rest_on_it()
     {
         using var f = new PhysicsFixture();
         var box = f.Box("Crate", new Vector2(0, 3));
@@ -24,7 +24,7 @@ public class BodyTests
     [InlineData(1f)]
     [InlineData(0.5f)]
     [InlineData(0f)]
-    public void GravityScaleScalesTheFall(float scale)
+    public void Gravity_scale_scales_the_fall(float scale)
     {
         using var f = new PhysicsFixture(ground: false);
         var box = f.Box("Box", new Vector2(0, 10));
@@ -37,7 +37,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void MassIsKeptWhenTheShapeIsResized()
+    public void Mass_is_kept_when_the_shape_is_resized()
     {
         using var f = new PhysicsFixture(ground: false);
         var box = f.Box("Box", Vector2.Zero, mass: 3);
@@ -56,7 +56,7 @@ public class BodyTests
     [InlineData(3f, 0f, 0f, 0f)]      // beyond the radius: nothing
     [InlineData(0f, 0f, 0f, 0f)]      // at the centre: no radial push
     [InlineData(5f, 10f, 0f, 10f)]    // the upward modifier applies at any distance
-    public void ExplosionForceFallsOffLinearly(float distance, float upward, float expectedX, float expectedY)
+    public void Explosion_force_falls_off_linearly(float distance, float upward, float expectedX, float expectedY)
     {
         using var f = new PhysicsFixture(ground: false);
         var box = f.Box("Box", new Vector2(distance, 0));
@@ -67,7 +67,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void MovingATransformWhilePausedMovesTheBodyAndQueriesSeeIt()
+    public void Moving_a_transform_while_paused_moves_the_body_and_queries_see_it()
     {
         using var f = new PhysicsFixture();
         var box = f.Box("Box", new Vector2(0, 0.5f));
@@ -86,7 +86,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void AnObjectBackFromItsPoolStartsAfreshWhereItWasPut()
+    public void An_object_back_from_its_pool_starts_afresh_where_it_was_put()
     {
         using var f = new PhysicsFixture();
         var bullet = f.Box("Bullet", new Vector2(0, 3), new Vector2(0.2f, 0.2f));
@@ -106,7 +106,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void AColliderWhoseBodyIsRemovedJoinsTheNearestParentBody()
+    public void A_collider_whose_body_is_removed_joins_the_nearest_parent_body()
     {
         using var f = new PhysicsFixture(ground: false);
         var limb = f.Box("Limb", Vector2.Zero);

@@ -16,7 +16,7 @@ public class ChurnTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void RandomChangesBetweenAndDuringStepsNeverBreakTheWorld(int seed)
+    public void Random_changes_between_and_during_steps_never_break_the_world(int seed)
     {
         using var f = new PhysicsFixture();
         var rng = new Random(seed);

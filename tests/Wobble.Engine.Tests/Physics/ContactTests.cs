@@ -61,7 +61,7 @@ public class ContactTests
     // A body flagged as a bullet, fast enough to cross the ground in one step: it meets it in the step's
     // time-of-impact pass, whose impulses must reach the enter event too.
     [InlineData(true, 3f, 200f)]
-    public void ImpulseThresholdTellsAGentleLandingFromAHardHit(bool bullet, float height, float speed)
+    public void Impulse_threshold_tells_a_gentle_landing_from_a_hard_hit(bool bullet, float height, float speed)
     {
         using var f = new PhysicsFixture();
         var gentle = f.Box("Gentle", new Vector2(-3, 0.52f));
@@ -80,7 +80,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void AContactKeepsItsIdentityFromEnterToExit()
+    public void A_contact_keeps_its_identity_from_enter_to_exit()
     {
         using var f = new PhysicsFixture();
         var box = f.Box("Box", new Vector2(0, 0.52f));
@@ -100,7 +100,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void ChangingMassKeepsOpenContactsAndATypeRoundTripKeepsTheMass()
+    public void Changing_mass_keeps_open_contacts_and_a_type_round_trip_keeps_the_mass()
     {
         using var f = new PhysicsFixture();
         var box = f.Box("Box", new Vector2(0, 0.52f));
@@ -121,7 +121,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void StayReachesAHandlerAddedWhileTheContactIsOpenAndStopsWhileAsleep()
+    public void Contact_stay_reaches_a_handler_added_while_the_contact_is_open_and_stops_while_asleep()
     {
         using var f = new PhysicsFixture();
         var box = f.Box("Box", new Vector2(0, 0.52f));
@@ -138,7 +138,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void AColliderOfSeveralShapesMakesOneContactPerColliderPair()
+    public void A_collider_of_several_shapes_makes_one_contact_per_collider_pair()
     {
         using var f = new PhysicsFixture();
         var pill = new GameObject(f.Scene, "Pill");
@@ -158,7 +158,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void ContactsOfAChildColliderReachTheChildAndTheBodyObject()
+    public void Contacts_of_a_child_collider_reach_the_child_and_the_body_object()
     {
         using var f = new PhysicsFixture();
         var body = f.Box("Body", new Vector2(0, 3));
@@ -174,7 +174,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void AHandlerThatDestroysObjectsInsideAContactDoesNotCrash()
+    public void A_handler_that_destroys_objects_inside_a_contact_does_not_crash()
     {
         using var f = new PhysicsFixture();
         var a = f.Box("A", new Vector2(0, 1.5f));
@@ -196,7 +196,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void TwoLimbsOnOneBodyLayerPassThroughEachOtherButLimbsOfTwoBodiesCollide()
+    public void Two_limbs_on_one_body_layer_pass_through_each_other_but_limbs_of_two_bodies_collide()
     {
         using var f = new PhysicsFixture(ground: false);
         // Same layer: the upper box falls through the pinned lower one.
@@ -213,7 +213,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void ChangingTheLayerRewritesTheFilter()
+    public void Changing_the_layer_rewrites_the_filter()
     {
         using var f = new PhysicsFixture(ground: false);
         var floor = f.Box("Floor", Vector2.Zero, new Vector2(4, 1), layer: PhysicsFixture.BodyB, dynamic: false);
@@ -227,7 +227,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void TriggersReportEnterAndExitWithTheColliderThatTookPart()
+    public void Triggers_report_enter_and_exit_with_the_collider_that_took_part()
     {
         using var f = new PhysicsFixture(ground: false);
         var zone = new GameObject(f.Scene, "Zone");
@@ -242,7 +242,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void AConveyorCarriesABox()
+    public void A_conveyor_carries_a_box()
     {
         using var f = new PhysicsFixture(ground: false);
         var belt = new GameObject(f.Scene, "Belt");

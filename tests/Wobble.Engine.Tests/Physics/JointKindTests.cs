@@ -6,7 +6,7 @@ namespace Wobble.Engine.Tests.Physics;
 public class JointKindTests
 {
     [Fact]
-    public void ARopeHoldsOnlyAtItsFullLength()
+    public void A_rope_holds_only_at_its_full_length()
     {
         using var f = new PhysicsFixture(ground: false);
         var box = f.Box("Lamp", new Vector2(0, -1));
@@ -23,7 +23,7 @@ public class JointKindTests
     }
 
     [Fact]
-    public void ARigidDistanceJointHoldsItsLengthBothWays()
+    public void A_rigid_distance_joint_holds_its_length_both_ways()
     {
         using var f = new PhysicsFixture(ground: false);
         var box = f.Box("Bob", new Vector2(0, -1));
@@ -36,7 +36,7 @@ public class JointKindTests
     }
 
     [Fact]
-    public void ASpringOscillatesAroundItsRestLengthAndSettles()
+    public void A_spring_oscillates_around_its_rest_length_and_settles()
     {
         using var f = new PhysicsFixture(ground: false);
         var box = f.Box("Weight", new Vector2(0, -1));
@@ -53,7 +53,7 @@ public class JointKindTests
     }
 
     [Fact]
-    public void ASliderKeepsMotionOnItsLineAndReadsTheTranslation()
+    public void A_slider_keeps_motion_on_its_line_and_reads_the_translation()
     {
         using var f = new PhysicsFixture(ground: false);
         var carriage = f.Box("Carriage", Vector2.Zero, new Vector2(0.3f, 0.3f));
@@ -73,7 +73,7 @@ public class JointKindTests
     }
 
     [Fact]
-    public void ATargetJointPullsTheBodyToItsTarget()
+    public void A_target_joint_pulls_the_body_to_its_target()
     {
         using var f = new PhysicsFixture(ground: false);
         var box = f.Box("Held", Vector2.Zero);
@@ -86,7 +86,7 @@ public class JointKindTests
     }
 
     [Fact]
-    public void ATargetJointsAnchorMovedWhileLiveIsThePointPulledToTheTarget()
+    public void A_target_joint_anchor_moved_while_live_is_the_point_pulled_to_the_target()
     {
         using var f = new PhysicsFixture(ground: false);
         var box = f.Box("Aimed", Vector2.Zero);
@@ -101,7 +101,7 @@ public class JointKindTests
     }
 
     [Fact]
-    public void ABodyHeldAtRestByATargetJointIsWalkedForSleepWithoutFault()
+    public void A_body_held_at_rest_by_a_target_joint_is_walked_for_sleep_without_fault()
     {
         // Our rest check, set to look before the solver's own sleep, walks the box's joints; the target joint's far
         // end is the world, with no body.
@@ -115,7 +115,7 @@ public class JointKindTests
     }
 
     [Fact]
-    public void ARelativeJointHoldsAnOffsetFromItsPartner()
+    public void A_relative_joint_holds_an_offset_from_its_partner()
     {
         using var f = new PhysicsFixture(ground: false);
         var anchor = f.Box("Anchor", Vector2.Zero);
@@ -132,7 +132,7 @@ public class JointKindTests
     }
 
     [Fact]
-    public void AFrictionJointSlowsSlidingAgainstItsPartner()
+    public void A_friction_joint_slows_sliding_against_its_partner()
     {
         using var f = new PhysicsFixture(ground: false);
         var free = f.Box("Free", new Vector2(-3, 0));
@@ -153,7 +153,7 @@ public class JointKindTests
     }
 
     [Fact]
-    public void ADisabledJointLetsGoAndHoldsAgainWhenEnabled()
+    public void A_disabled_joint_lets_go_and_holds_again_when_enabled()
     {
         using var f = new PhysicsFixture(ground: false);
         var box = f.Box("Pinned", Vector2.Zero);

@@ -23,7 +23,7 @@ public class JointTests
     }
 
     [Fact]
-    public void HingeWithLimitsHoldsAPendulumInsideItsRange()
+    public void Hinge_with_limits_holds_a_pendulum_inside_its_range()
     {
         using var f = new PhysicsFixture(ground: false);
         var bob = f.Box("Bob", new Vector2(1, 0), new Vector2(0.2f, 0.2f));
@@ -45,7 +45,7 @@ public class JointTests
     }
 
     [Fact]
-    public void WeldBreaksUnderAHeavierLoadAndTheOwnerHearsAfterTheStep()
+    public void Weld_breaks_under_a_heavier_load_and_the_owner_hears_after_the_step()
     {
         using var f = new PhysicsFixture(ground: false);
         var light = f.Box("Light", new Vector2(0, 0), mass: 1);
@@ -66,7 +66,7 @@ public class JointTests
     }
 
     [Fact]
-    public void BreakTorqueBreaksAJointThatOnlyTwists()
+    public void Break_torque_breaks_a_joint_that_only_twists()
     {
         using var f = new PhysicsFixture(ground: false);
         var wheel = f.Box("Wheel", Vector2.Zero);
@@ -86,7 +86,7 @@ public class JointTests
     }
 
     [Fact]
-    public void AJointOfABodyToItselfIsRefusedWithALogLine()
+    public void A_joint_of_a_body_to_itself_is_refused_with_a_log_line()
     {
         using var f = new PhysicsFixture(ground: false);
         var lines = new List<string>();
@@ -105,7 +105,7 @@ public class JointTests
     }
 
     [Fact]
-    public void MirroringAJointedPairKeepsItJoinedAndMirrorsTheAnchors()
+    public void Mirroring_a_jointed_pair_keeps_it_joined_and_mirrors_the_anchors()
     {
         using var f = new PhysicsFixture(ground: false);
         var root = new GameObject(f.Scene, "Root");

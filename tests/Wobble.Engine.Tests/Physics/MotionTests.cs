@@ -6,7 +6,7 @@ namespace Wobble.Engine.Tests.Physics;
 public class MotionTests
 {
     [Fact]
-    public void ABulletDoesNotPassThroughAThinWall()
+    public void A_bullet_does_not_pass_through_a_thin_wall()
     {
         using var f = new PhysicsFixture(ground: false);
         f.Box("Wall", new Vector2(5, 0), new Vector2(0.05f, 4), dynamic: false);
@@ -20,7 +20,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void AJointedChainLyingOnTheGroundFallsAsleep()
+    public void A_jointed_chain_lying_on_the_ground_falls_asleep()
     {
         using var f = new PhysicsFixture();
         Rigidbody? previous = null;
@@ -47,7 +47,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void ConstantForceRelativeForceTurnsWithTheBody()
+    public void Constant_force_relative_force_turns_with_the_body()
     {
         using var f = new PhysicsFixture(ground: false);
         var rocket = f.Box("Rocket", Vector2.Zero);
@@ -63,7 +63,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void SwitchingTheTypeOfATreeMakesItsBodiesKinematicAndBack()
+    public void Switching_the_type_of_a_tree_makes_its_bodies_kinematic_and_back()
     {
         using var f = new PhysicsFixture(ground: false);
         var root = f.Box("Root", Vector2.Zero);
@@ -80,7 +80,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void AnglesAndAngularVelocityAreInDegrees()
+    public void Angles_and_angular_velocity_are_in_degrees()
     {
         using var f = new PhysicsFixture(ground: false);
         var wheel = f.Box("Wheel", Vector2.Zero);
@@ -96,7 +96,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void APointEffectorPullsAndABuoyancyEffectorFloatsALightBox()
+    public void A_point_effector_pulls_and_a_buoyancy_effector_floats_a_light_box()
     {
         using var f = new PhysicsFixture(ground: false);
         var hole = new GameObject(f.Scene, "Hole");

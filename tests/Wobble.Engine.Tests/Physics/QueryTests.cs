@@ -10,7 +10,7 @@ public class QueryTests
     [InlineData(0.45f, 5.45f, true)]
     [InlineData(3f, 5f, false)]   // outside
     [InlineData(0f, 6f, false)]
-    public void ZeroLengthRayTellsWhetherTheStartLiesInside(float x, float y, bool inside)
+    public void Zero_length_ray_tells_whether_the_start_lies_inside(float x, float y, bool inside)
     {
         using var f = new PhysicsFixture(ground: false);
         var box = f.Box("Box", new Vector2(0, 5), dynamic: false);
@@ -25,7 +25,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void RayAllReturnsHitsSortedByDistanceAndHonoursTheMask()
+    public void A_ray_through_all_returns_hits_sorted_by_distance_and_honours_the_mask()
     {
         using var f = new PhysicsFixture(ground: false);
         // Created far to near, so the order is not the creation order.
@@ -46,7 +46,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void AHitWhoseColliderWasDestroyedIsEmpty()
+    public void A_hit_whose_collider_was_destroyed_is_empty()
     {
         using var f = new PhysicsFixture(ground: false);
         var box = f.Box("Box", new Vector2(3, 0), dynamic: false);
@@ -59,7 +59,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void ShapeCastsAndOverlapsFindTheNearestCollider()
+    public void Shape_casts_and_overlaps_find_the_nearest_collider()
     {
         using var f = new PhysicsFixture(ground: false);
         f.Box("Wall", new Vector2(5, 0), new Vector2(1, 10), dynamic: false);
@@ -79,7 +79,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void ColliderBoundsClosestPointAndOverlapIntoABuffer()
+    public void Collider_bounds_closest_point_and_overlap_into_a_buffer()
     {
         using var f = new PhysicsFixture(ground: false);
         var a = f.Box("A", Vector2.Zero, new Vector2(2, 2), dynamic: false);

@@ -8,7 +8,7 @@ public class ShapeTests
     [Theory]
     [InlineData(CapsuleDirection.Vertical, 0.5f, 2f)]
     [InlineData(CapsuleDirection.Horizontal, 2f, 0.5f)]
-    public void CapsuleFollowsItsDirection(CapsuleDirection direction, float width, float height)
+    public void Capsule_follows_its_direction(CapsuleDirection direction, float width, float height)
     {
         using var f = new PhysicsFixture(ground: false);
         var go = new GameObject(f.Scene, "Capsule");
@@ -24,7 +24,7 @@ public class ShapeTests
     }
 
     [Fact]
-    public void AConcavePolygonKeepsItsNotch()
+    public void A_concave_polygon_keeps_its_notch()
     {
         using var f = new PhysicsFixture(ground: false);
         var go = new GameObject(f.Scene, "U");
@@ -39,7 +39,7 @@ public class ShapeTests
     }
 
     [Fact]
-    public void ScalingAnObjectRebuildsItsShapeAndMirroringFlipsIt()
+    public void Scaling_an_object_rebuilds_its_shape_and_mirroring_flips_it()
     {
         using var f = new PhysicsFixture(ground: false);
         var go = new GameObject(f.Scene, "Wedge");
@@ -54,7 +54,7 @@ public class ShapeTests
     }
 
     [Fact]
-    public void ChildCollidersFormACompoundShapeThatFollowsTheChild()
+    public void Child_colliders_form_a_compound_shape_that_follows_the_child()
     {
         using var f = new PhysicsFixture(ground: false);
         var body = f.Box("Body", Vector2.Zero);
@@ -70,7 +70,7 @@ public class ShapeTests
     }
 
     [Fact]
-    public void DisablingAColliderTakesItOutOfQueriesAndContacts()
+    public void Disabling_a_collider_takes_it_out_of_queries_and_contacts()
     {
         using var f = new PhysicsFixture();
         var box = f.Box("Box", new Vector2(0, 0.5f));

@@ -35,7 +35,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void PlayedStateMovesTheChildByPathAndFiresItsEventOnce()
+    public void Played_state_moves_the_child_by_path_and_fires_its_event_once()
     {
         var (scene, anim, arm, bow) = Build(loop: false);
         using var _ = scene;
@@ -58,7 +58,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void LoopingStateFiresOncePerPassAndNothingWhilePaused()
+    public void Looping_state_fires_once_per_pass_and_nothing_while_paused()
     {
         var (scene, anim, _, bow) = Build(loop: true);
         using var __ = scene;
@@ -71,7 +71,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void JumpToEndShowsLastPoseWithoutEventsAndBoolTransitionSwitchesState()
+    public void Jump_to_end_shows_last_pose_without_events_and_bool_transition_switches_state()
     {
         var (scene, anim, arm, bow) = Build(loop: false);
         using var _ = scene;
@@ -89,7 +89,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void SpriteAndActiveKeysHoldUntilTheNextKey()
+    public void Sprite_and_active_keys_hold_until_the_next_key()
     {
         using var scene = new Scene();
         var root = new GameObject(scene, "light");

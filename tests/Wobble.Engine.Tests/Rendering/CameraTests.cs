@@ -24,7 +24,7 @@ public class CameraTests
     [InlineData(3f, -2f, 0f, 2.5f, 0f, 0f, 1f, 1f)]
     [InlineData(-7f, 4f, 30f, 8f, 0f, 0f, 1f, 1f)]
     [InlineData(1f, 1f, -90f, 5f, 0.5f, 0.25f, 0.5f, 0.5f)]
-    public void ScreenAndWorldRoundTrip(float x, float y, float rot, float size, float vx, float vy, float vw, float vh)
+    public void Screen_and_world_points_round_trip(float x, float y, float rot, float size, float vx, float vy, float vw, float vh)
     {
         using var scene = new Scene();
         var cam = MakeCamera(scene, new Vector2(x, y), rot, size, new RectF(vx, vy, vw, vh));
@@ -40,7 +40,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void ViewportCentreIsCameraPositionAndSizeIsHalfHeight()
+    public void Viewport_centre_is_camera_position_and_size_is_half_height()
     {
         using var scene = new Scene();
         var cam = MakeCamera(scene, new Vector2(2, 3), 0, 5, new RectF(0, 0, 1, 1));
@@ -52,7 +52,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void CaptureCameraPaintsTheWorldIntoItsImageHeadless()
+    public void Capture_camera_paints_the_world_into_its_image_headless()
     {
         using var scene = new Scene();
         var capGo = new GameObject(scene, "capture");

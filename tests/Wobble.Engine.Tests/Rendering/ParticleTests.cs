@@ -49,7 +49,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void HitsAreReportedOncePerObjectPerFrameWithTheirCount()
+    public void Hits_are_reported_once_per_object_per_frame_with_their_count()
     {
         using var scene = new Scene();
         var box = new GameObject(scene, "box") { Layer = 3 };
@@ -71,7 +71,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void MaskedLayersAreIgnoredAndBounceKeepsParticlesAboveTheFloor()
+    public void Masked_layers_are_ignored_and_bounce_keeps_particles_above_the_floor()
     {
         using var scene = new Scene();
         var box = new GameObject(scene, "box") { Layer = 3 };
@@ -93,7 +93,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void EmissionIsCappedAndLoopsRestartBursts()
+    public void Emission_is_capped_and_loops_restart_bursts()
     {
         using var scene = new Scene();
         var ps = new GameObject(scene, "p").AddComponent<ParticleSystem>();

@@ -17,7 +17,7 @@ public class RasterizerTests
     }
 
     [Fact]
-    public void SolidQuadCoversItsRectangleOnly()
+    public void Solid_quad_covers_its_rectangle_only()
     {
         var list = new DrawList();
         list.AddRect(new RectF(10, 5, 10, 10), Color.Red);
@@ -33,7 +33,7 @@ public class RasterizerTests
     [InlineData(true, false, 1, 0)]
     [InlineData(false, true, 0, 1)]
     [InlineData(true, true, 1, 1)]
-    public void ImageQuadKeepsOrientationAndFlips(bool flipX, bool flipY, int srcXAtBottomLeft, int srcYAtBottomLeft)
+    public void Image_quad_keeps_orientation_and_flips(bool flipX, bool flipY, int srcXAtBottomLeft, int srcYAtBottomLeft)
     {
         var tex = new Image(2, 2) { PointFilter = true };
         tex.SetPixel(0, 0, new Color32(255, 0, 0));
@@ -48,7 +48,7 @@ public class RasterizerTests
     }
 
     [Fact]
-    public void SourceRectTintAndTransformApply()
+    public void Source_rect_tint_and_transform_apply()
     {
         var tex = new Image(4, 1) { PointFilter = true };
         for (var x = 0; x < 4; x++) tex.SetPixel(x, 0, x == 2 ? Color32.White : Color32.Black);
@@ -61,7 +61,7 @@ public class RasterizerTests
     }
 
     [Fact]
-    public void NestedClipsIntersect()
+    public void Nested_clips_intersect()
     {
         var list = new DrawList();
         list.PushClip(new RectF(0, 0, 8, 32));
@@ -81,7 +81,7 @@ public class RasterizerTests
     }
 
     [Fact]
-    public void TextPaintsUprightBelowItsTopLeftCornerWithinItsMeasuredWidth()
+    public void Text_paints_upright_below_its_top_left_corner_within_its_measured_width()
     {
         FontLibrary.Initialize();
         if (!FontLibrary.HasFont) return; // nothing to compare against on a machine without fonts
@@ -105,7 +105,7 @@ public class RasterizerTests
     }
 
     [Fact]
-    public void PolylineBlendsFromStartToEndColour()
+    public void Polyline_blends_from_start_to_end_colour()
     {
         var list = new DrawList();
         Span<Vector2> pts = [new Vector2(2, 16), new Vector2(62, 16)];
@@ -119,7 +119,7 @@ public class RasterizerTests
     }
 
     [Fact]
-    public void RenderingWithoutClearPaintsOverExistingPixelsAndSeesImageChanges()
+    public void Rendering_without_clear_paints_over_existing_pixels_and_sees_image_changes()
     {
         var img = new Image(8, 8);
         img.Fill(new Color32(0, 255, 0));

@@ -13,7 +13,7 @@ public class SceneSnapshotTests
     }
 
     [Fact]
-    public void CamerasByDepthInsideTheirViewportsThenScreenDrawers()
+    public void Cameras_by_depth_inside_their_viewports_then_screen_drawers()
     {
         using var scene = new Scene();
         var main = new GameObject(scene, "main").AddComponent<Camera>();

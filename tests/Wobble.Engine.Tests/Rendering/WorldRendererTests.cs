@@ -23,8 +23,9 @@ public class WorldRendererTests
     }
 
     [Fact]
-    public void LayerThenOrderThenEnableOrderDecidePaintersOrder()
+    public void Layer_then_order_then_enable_order_decide_painters_order()
     {
+        SortingLayers.Define("Default", "Effect"); // two layers, back to front
         using var scene = new Scene();
         new GameObject(scene, "cam").AddComponent<Camera>();
         var red = Solid(new Color32(255, 0, 0));
@@ -56,7 +57,7 @@ public class WorldRendererTests
     }
 
     [Fact]
-    public void DisabledAndInactiveRenderersAreNotDrawnAndCullingSkipsFarSprites()
+    public void Disabled_and_inactive_renderers_are_not_drawn_and_culling_skips_far_sprites()
     {
         using var scene = new Scene();
         new GameObject(scene, "cam").AddComponent<Camera>().OrthographicSize = 5;
@@ -85,7 +86,7 @@ public class WorldRendererTests
     }
 
     [Fact]
-    public void PaintedPixelIsUploadedAgainInTheNextDrawnFrameOnly()
+    public void Painted_pixel_is_uploaded_again_in_the_next_drawn_frame_only()
     {
         using var scene = new Scene();
         new GameObject(scene, "cam").AddComponent<Camera>();
@@ -117,7 +118,7 @@ public class WorldRendererTests
     }
 
     [Fact]
-    public void SplineSamplesItsBezierAndLocalLinesFollowTheirObject()
+    public void Spline_samples_its_bezier_and_local_lines_follow_their_object()
     {
         using var scene = new Scene();
         new GameObject(scene, "cam").AddComponent<Camera>();

@@ -155,7 +155,7 @@ public class ControlTests
         ui.Frame();
         var c = UiHarness.CentreOf(sv);
         ui.Drag(c - new Vector2(0, 100), c + new Vector2(0, 100), steps: 4);
-        var atRelease = sv.Content.AnchoredPosition.Y;
+        var atRelease = sv.Content!.AnchoredPosition.Y;
         ui.Frame();
         var v1 = sv.Velocity.Y;
         for (var i = 0; i < 10; i++) ui.Frame();

@@ -17,13 +17,14 @@ public class EventTests
     }
 
     [Fact]
-    public void A_click_goes_to_the_topmost_target_and_the_game_sees_the_touch_as_over_UI()
+    public void A_click_goes_to_the_topmost_target_and_the_game_sees_the_touch_as_over_ui()
     {
         using var ui = new UiHarness();
         var game = new GameObject(ui.Scene, "game").AddComponent<GameTouchLoop>();
         var under = Ui.Button(ui.Canvas, "under", "Under").Size(300, 100);
         var over = Ui.Button(ui.Canvas, "over", "Over").Size(100, 60); // later sibling: drawn on top
         var topLayer = Ui.Canvas("Top", 10, ui.Scene);
+        topLayer.ReferenceResolution = UiHarness.Reference;
         var ghost = Ui.Image(topLayer, "ghost").Anchor(UiAnchor.Left).Size(80, 80); // above everything, off to the side
         int underClicks = 0, overClicks = 0;
         under.OnClick.AddListener(() => underClicks++);
@@ -86,14 +87,14 @@ public class EventTests
         // Inside a scroll view the drag goes to the list: pressing a button and scrolling does not click it.
         var scroll = Ui.ScrollView(ui.Canvas, "scroll").Size(400, 300);
         scroll.Content!.Height(1000);
-        var inList = Ui.Button(scroll.Content, "inList", "In list").Anchor(UiAnchor.Top).Pos(0, -200).Size(200, 60);
+        var inList = Ui.Button(scroll.Content!, "inList", "In list").Anchor(UiAnchor.Top).Pos(0, -200).Size(200, 60);
         var listClicks = 0;
         inList.OnClick.AddListener(() => listClicks++);
         ui.Frame();
         var p = UiHarness.CentreOf(inList);
         ui.Drag(p, p + new Vector2(0, 80));
         Assert.Equal(0, listClicks);
-        Assert.True(scroll.Content.AnchoredPosition.Y > 0);
+        Assert.True(scroll.Content!.AnchoredPosition.Y > 0);
 
         // The viewport clips touches too: a row scrolled out of view is not hit where it would be drawn.
         var hidden = Ui.Button(scroll.Content, "hidden", "Hidden").Anchor(UiAnchor.Top).Pos(0, -900).Size(200, 60);

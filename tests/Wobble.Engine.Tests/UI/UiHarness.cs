@@ -13,11 +13,15 @@ internal sealed class UiHarness : IDisposable
     public readonly Canvas Canvas;
     public readonly DrawList Drawn = new();
 
+    /// <summary>The reference layout of these tests' canvases: 1100 × 600 canvas units.</summary>
+    public static readonly Vector2 Reference = new(1100, 600);
+
     public UiHarness(int width = 1280, int height = 720)
     {
         System = Scene.GetOrAddSystem<UISystem>();
         Resize(width, height);
         Canvas = Ui.Canvas("Canvas", 0, Scene);
+        Canvas.ReferenceResolution = Reference;
     }
 
     public InputState Input => Scene.Input;

@@ -31,7 +31,7 @@ public class ExtensionTests
     }
 
     [Fact]
-    public void NaN_keeps_a_component_and_colour_channels_keep_outside_0_to_1()
+    public void A_nan_keeps_a_component_and_colour_channels_keep_outside_0_to_1()
     {
         using var scene = new Scene();
         var go = new GameObject("x");

@@ -64,7 +64,7 @@ public sealed class GameDataMgrTests
     private static ObjectID PrefsDefault(PrefKeyDeclare key) => Enum.Parse<ObjectID>(PrefConfig.Get(key).Default);
 
     [Fact]
-    public void Lookups_of_categories_follow_table_order_and_fall_back_to_FireArm()
+    public void Lookups_of_categories_follow_table_order_and_fall_back_to_firearm()
     {
         var data = Make();
         Assert.Equal([ObjectID.Blast, ObjectID.Pull, ObjectID.Lightning, ObjectID.Fire, ObjectID.LevelWater, ObjectID.LevelAcid, ObjectID.LevelLava],

@@ -9,7 +9,7 @@ public class LayermaskConfigTests
     private static int Bits(int mask) => System.Numerics.BitOperations.PopCount((uint)mask);
 
     [Fact]
-    public void Masks_hold_the_named_layers_and_Human13_is_selectable_but_not_a_target()
+    public void Masks_hold_the_named_layers_and_human13_is_selectable_but_not_a_target()
     {
         Assert.Equal(22, LayermaskConfig.AllLayerNames.Count);
         Assert.Equal(21, Bits(LayermaskConfig.maskCanSelect));

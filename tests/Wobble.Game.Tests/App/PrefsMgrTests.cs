@@ -88,7 +88,7 @@ public sealed class PrefsMgrTests : IDisposable
     }
 
     [Fact]
-    public void Coins_earned_while_logged_out_wait_as_CoinTemp_and_raise_the_coin_event()
+    public void Coins_earned_while_logged_out_wait_as_temporary_coins_and_raise_the_coin_event()
     {
         var seen = new List<int>();
         _p.Events.onCoinChange += seen.Add;
@@ -131,7 +131,7 @@ public sealed class PrefsMgrTests : IDisposable
     }
 
     [Fact]
-    public void ClickNewItem_raises_once_per_item_ever()
+    public void Clicking_a_new_item_raises_once_per_item_ever()
     {
         var clicked = new List<ObjectID>();
         _p.Events.onClickNewItem += clicked.Add;
@@ -153,7 +153,7 @@ public sealed class PrefsMgrTests : IDisposable
     }
 
     [Fact]
-    public void AddValue_adds_to_numbers_from_their_default_and_ignores_other_types()
+    public void Adding_a_value_adds_to_numbers_from_their_default_and_ignores_other_types()
     {
         PrefsMgr.AddValue(PrefKeyDeclare.SessionPlay, 1);
         PrefsMgr.AddValue(PrefKeyDeclare.SessionPlay, 1);

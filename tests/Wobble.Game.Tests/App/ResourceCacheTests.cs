@@ -86,7 +86,7 @@ public class ResourceCacheTests
         audio.PlaySound(SoundID.GrenadeExplosion, true);
         audio.PlaySound(SoundID.GrenadeExplosion, true);
         Assert.True(audio.dictAudiosource[SoundID.GrenadeExplosion].IsPlaying);
-        Assert.Empty(scene.Roots.Where(r => r.Name.StartsWith("GrenadeExplosion (", StringComparison.Ordinal)));
+        Assert.DoesNotContain(scene.Roots, r => r.Name.StartsWith("GrenadeExplosion (", StringComparison.Ordinal));
 
         scene.Time.TimeScale = 0;
         scene.RunFrames(200, 0.02f);

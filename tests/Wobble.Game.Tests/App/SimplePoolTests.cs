@@ -57,7 +57,7 @@ public class SimplePoolTests
     }
 
     [Fact]
-    public void AutoDeSpawn_returns_within_its_window_and_waits_through_a_pause()
+    public void An_auto_despawned_object_returns_within_its_window_and_waits_through_a_pause()
     {
         using var scene = new Scene();
         var t = Spark(scene, go => go.AddComponent(new AutoDeSpawn { timeDelay = 2f, offsetDelay = 0.5f }));

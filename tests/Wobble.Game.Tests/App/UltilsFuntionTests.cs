@@ -10,7 +10,7 @@ public sealed class UltilsFuntionTests
     [InlineData("fireArm", CategoryItemType.FireArm)]
     [InlineData("firearm", CategoryItemType.FireArm)]
     [InlineData("MECHANICS", CategoryItemType.Mechanics)]
-    public void ParseEnum_ignores_letter_case(string text, CategoryItemType expected) =>
+    public void Parsing_an_enum_ignores_letter_case(string text, CategoryItemType expected) =>
         Assert.Equal(expected, UltilsFuntion.ParseEnum<CategoryItemType>(text));
 
     [Theory]
@@ -19,7 +19,7 @@ public sealed class UltilsFuntionTests
     [InlineData(" FireArm")]
     [InlineData("FireArm,Tool")]
     [InlineData("")]
-    public void ParseEnum_refuses_anything_but_one_member_name(string text) =>
+    public void Parsing_an_enum_refuses_anything_but_one_member_name(string text) =>
         Assert.Throws<ArgumentException>(() => UltilsFuntion.ParseEnum<CategoryItemType>(text));
 
     [Theory]
@@ -28,14 +28,14 @@ public sealed class UltilsFuntionTests
     [InlineData(360f, 0f, 0f)]
     [InlineData(-725f, -180f, -5f)]
     [InlineData(-180f, -180f, -180f)]
-    public void NormalizeAngle_removes_whole_turns_into_the_range_above_min(float angle, float min, float expected) =>
+    public void Normalizing_an_angle_removes_whole_turns_into_the_range_above_min(float angle, float min, float expected) =>
         Assert.Equal(expected, UltilsFuntion.NormalizeAngle(angle, min), 4);
 
     [Theory]
     [InlineData(200f, -180f, 180f, -160f)]
     [InlineData(180f, -180f, 180f, 180f)]
     [InlineData(-190f, -180f, 180f, 170f)]
-    public void NormalizeAngle_with_max_wraps_above_max(float angle, float min, float max, float expected) =>
+    public void Normalizing_an_angle_with_a_max_wraps_above_max(float angle, float min, float max, float expected) =>
         Assert.Equal(expected, UltilsFuntion.NormalizeAngle(angle, min, max), 4);
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class UltilsFuntionTests
     [InlineData(59.99f, 1)]
     [InlineData(60f, 2)]
     [InlineData(99.99f, 2)]
-    public void RandomItem_picks_the_first_entry_whose_running_weight_passes_the_roll(float roll, int expected)
+    public void A_random_item_is_the_first_entry_whose_running_weight_passes_the_roll(float roll, int expected)
     {
         var picked = -1;
         var list = new List<RandomData>
@@ -67,7 +67,7 @@ public sealed class UltilsFuntionTests
     }
 
     [Fact]
-    public void RandomItem_gives_nothing_when_the_weights_do_not_reach_the_roll()
+    public void A_random_item_is_nothing_when_the_weights_do_not_reach_the_roll()
     {
         var called = false;
         var list = new List<RandomData> { new("a", 10, () => called = true), new("b", 10, () => called = true) };
@@ -77,7 +77,7 @@ public sealed class UltilsFuntionTests
     }
 
     [Fact]
-    public void LoadTextFile_reads_shipped_tables_and_names_a_missing_one()
+    public void Loading_a_text_file_reads_shipped_tables_and_names_a_missing_one()
     {
         Assert.StartsWith("id,name,", UltilsFuntion.LoadTextFile("dataItems"));
         var e = Assert.Throws<FileNotFoundException>(() => UltilsFuntion.LoadTextFile("dataNoSuchTable"));
@@ -85,7 +85,7 @@ public sealed class UltilsFuntionTests
     }
 
     [Fact]
-    public void ChangeTimeScale_sets_scale_fixed_step_and_audio_pause()
+    public void Changing_the_time_scale_sets_scale_fixed_step_and_audio_pause()
     {
         using var scene = new Scene();
         var paused = new List<bool>();
@@ -130,7 +130,7 @@ public sealed class UltilsFuntionTests
 public sealed class UltilsFuntionRandomTests
 {
     [Fact]
-    public void RandomItem_draws_in_proportion_to_the_weights()
+    public void Random_items_are_drawn_in_proportion_to_the_weights()
     {
         var old = UltilsFuntion.Random;
         UltilsFuntion.Random = new Random(1234);
@@ -148,7 +148,7 @@ public sealed class UltilsFuntionRandomTests
     }
 
     [Fact]
-    public void ShuffleList_keeps_the_elements_and_makes_every_order_about_equally_likely()
+    public void Shuffling_a_list_keeps_the_elements_and_makes_every_order_about_equally_likely()
     {
         var old = UltilsFuntion.Random;
         UltilsFuntion.Random = new Random(99);

@@ -67,7 +67,7 @@ public sealed class BodyBalanceTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void One_press_of_F3_shows_the_debug_overlay_however_many_bodies_there_are(int bodies)
+    public void One_press_of_f3_shows_the_debug_overlay_however_many_bodies_there_are(int bodies)
     {
         using var scene = BodyStage.Create();
         for (var i = 0; i < bodies; i++) BodyStage.PlaceHuman(scene, i * 1.5f, PhysicsLayerTable.Human1 + i);

@@ -141,7 +141,7 @@ public sealed class BodyHoldItemTests : IDisposable
     }
 
     [Fact]
-    public void The_held_item_destroyed_leaves_the_body_empty_handed_with_every_limb_Active_off()
+    public void The_held_item_destroyed_leaves_the_body_empty_handed_with_every_limb_active_off()
     {
         var h = PlaceBody();
         var pistol = HoldItems.Make(_w.scene, HoldKind.OneHand, Hips(h) + new Vector2(0.3f, 0));
@@ -185,7 +185,7 @@ public sealed class BodyHoldItemTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void DirectActive_takes_the_item_in_reach_then_lets_it_go_and_answers_false_for_a_dead_body(bool survivor)
+    public void Direct_activation_takes_the_item_in_reach_then_lets_it_go_and_answers_false_for_a_dead_body(bool survivor)
     {
         var h = PlaceBody();
         var item = HoldItems.Make(_w.scene, HoldKind.OneHand, Hips(h) + new Vector2(0.3f, 0));

@@ -77,7 +77,7 @@ public sealed class TouchLoopTests : IDisposable
     }
 
     [Fact]
-    public void The_fourteenth_body_gives_Limit_Human_and_undo_frees_a_layer_for_the_next()
+    public void The_fourteenth_body_gives_limit_human_and_undo_frees_a_layer_for_the_next()
     {
         G.ClickItem(CategoryItemType.Living, ObjectID.TomatoMan2);
         for (var i = 0; i < 13; i++) _w.Tap(new Vector2(-12f + 2f * i, 3f));

@@ -28,6 +28,7 @@ public sealed class MapsInTheGameTests : IDisposable
             mgr.sceneMgr.LoadGameplay();
             scene.RunFrames(10, 0.02f);
             var gp = mgr.gameplayMgr;
+            Assert.NotNull(gp);
             Assert.StartsWith($"map{m + 1}", gp.goMap?.Name ?? "");
             Assert.True(Vector2.Distance(gp.minBoundMap, new Vector2(-MapLayout.HalfWidth, MapLayout.Bottom)) < 0.05f, $"map{m + 1} min {gp.minBoundMap}");
             Assert.True(Vector2.Distance(gp.maxBoundMap, new Vector2(MapLayout.HalfWidth, MapLayout.Top)) < 0.05f, $"map{m + 1} max {gp.maxBoundMap}");

@@ -135,7 +135,7 @@ public sealed class ItemBaseTests : IDisposable
     [InlineData(2f, 3f, true, false, 2f, -2f)]
     [InlineData(-1.5f, 1.5f, true, true, 1.5f, 1.5f)]
     [InlineData(1f, 1f, false, true, -1f, 1f)]
-    public void ForceSetScale_takes_both_magnitudes_from_x(float sx, float sy, bool xPos, bool yPos, float ex, float ey)
+    public void Forcing_the_scale_takes_both_magnitudes_from_x(float sx, float sy, bool xPos, bool yPos, float ex, float ey)
     {
         var crate = _w.Crate(new Vector2(0, 3));
         crate.Transform.LocalScale = new Vector2(sx, sy);
@@ -144,7 +144,7 @@ public sealed class ItemBaseTests : IDisposable
     }
 
     [Fact]
-    public void BeginDrag_takes_the_item_out_of_the_world_and_EndDrag_puts_it_back()
+    public void Beginning_a_drag_takes_the_item_out_of_the_world_and_ending_it_puts_it_back()
     {
         var crate = _w.Crate(new Vector2(0, 3));
         crate.BeginDrag();

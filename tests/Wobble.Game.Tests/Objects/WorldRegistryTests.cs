@@ -64,7 +64,7 @@ public sealed class WorldRegistryTests : IDisposable
     }
 
     [Fact]
-    public void GetObjectInMap_finds_a_saved_name_or_a_child_path_and_the_first_match_decides()
+    public void Looking_up_an_object_in_the_map_finds_a_saved_name_or_a_child_path_and_the_first_match_decides()
     {
         var first = _w.Crate(new Vector2(0, 1));
         first.GameObject.Name = "Object_0";
@@ -86,7 +86,7 @@ public sealed class WorldRegistryTests : IDisposable
     }
 
     [Fact]
-    public void ClearEverything_destroys_the_registered_refills_the_pool_in_order_and_raises_reset()
+    public void Clearing_everything_destroys_the_registered_refills_the_pool_in_order_and_raises_reset()
     {
         var crate = _w.Crate(new Vector2(0, 1));
         PlaceBody("a");
@@ -151,7 +151,7 @@ public sealed class WorldRegistryTests : IDisposable
     }
 
     [Fact]
-    public void ResetGame_empties_the_world_and_forgets_the_palette_item_but_keeps_the_category()
+    public void Resetting_the_game_empties_the_world_and_forgets_the_palette_item_but_keeps_the_category()
     {
         _w.Crate(new Vector2(0, 1));
         PlaceBody("a");

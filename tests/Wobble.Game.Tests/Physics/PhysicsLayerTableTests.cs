@@ -17,7 +17,7 @@ public class PhysicsLayerTableTests
     }
 
     [Fact]
-    public void EveryNamedLayerHasItsIndexAndTheRowsAgree()
+    public void Every_named_layer_has_its_index_and_the_rows_agree()
     {
         var layers = Installed();
         Assert.Equal(27, T.Names.Length);
@@ -45,10 +45,10 @@ public class PhysicsLayerTableTests
     [InlineData(T.InsideBody, T.Human, false)]
     [InlineData(T.UI, T.Default, false)]
     [InlineData(T.Weapon, T.TeamGreen, true)]
-    public void MatrixCases(int a, int b, bool collide) => Assert.Equal(collide, Installed().Collides(a, b));
+    public void Each_pair_of_layers_collides_as_the_table_says(int a, int b, bool collide) => Assert.Equal(collide, Installed().Collides(a, b));
 
     [Fact]
-    public void LimbsOfOneBodyPassThroughEachOtherAndLimbsOfTwoBodiesCollide()
+    public void Limbs_of_one_body_pass_through_each_other_and_limbs_of_two_bodies_collide()
     {
         using var scene = new Scene();
         var world = scene.AddSystem(new PhysicsWorld(Installed()));

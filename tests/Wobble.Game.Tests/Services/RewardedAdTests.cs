@@ -45,7 +45,7 @@ public sealed class RewardedAdTests
         Assert.Equal(before, AdsPlay.Coins);
         Assert.Equal("0/5", Count(g));
         Assert.False(g.Mgr.popupMgr.CheckPopupActive(UIName.PopupRewardGeneral));
-        Assert.Equal(GameMgr.instance.generalVariables.causeLeaveGame, CauseLeaveGame.ShowAds);
+        Assert.Equal(CauseLeaveGame.ShowAds, GameMgr.instance.generalVariables.causeLeaveGame);
 
         // Watched to the end: the reward popup shows the amount, every coin display rises by it, and only once.
         g.Until(() => g.Mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), 200);

@@ -4,8 +4,8 @@ namespace Wobble.Engine.UI;
 
 /// <summary>
 /// The house style of every screen: a bright, clean look with white rounded cards on a dimmed backdrop,
-/// one saturated primary colour, soft shadows and large readable type. Sizes in canvas units (a 1100×600
-/// reference layout), radii in canvas units, colours 0..1. The builder (<see cref="Ui"/>) reads <see cref="Current"/>.
+/// one saturated primary colour, soft shadows and large readable type. Sizes and radii in canvas units,
+/// colours 0..1. The builder (<see cref="Ui"/>) reads <see cref="Current"/>.
 /// </summary>
 public sealed class UiStyle
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobble.Engine.Art;
 using Wobble.Engine.Graphics;
-using P = Wobble.Engine.Art.Palette;
+using P = Wobble.Game.Content.Art.Palette;
 
 namespace Wobble.Game.Content.Art;
 
@@ -36,13 +36,13 @@ public static partial class BodyArt
         library.Register(LowerBody, () => TorsoRows(library, LowerRows), Centre);
         library.Register(LowerArmFront, () => LowerArm(library, SpritePaths.ForearmFront, SpritePaths.HandFront), Centre);
         library.Register(LowerArmBack, () => LowerArm(library, SpritePaths.ForearmBack, SpritePaths.HandBack), Centre);
-        library.Register(BloodDrop, () => ArtCanvas.Paint(7, 9, c =>
+        library.Register(BloodDrop, () => HouseArt.Paint(7, 9, c =>
         {
             var drop = new ArtPath().MoveTo(3.5f, 8.6f).QuadTo(6.6f, 4, 6.2f, 2.8f).QuadTo(5.6f, 0.4f, 3.5f, 0.4f).QuadTo(1.4f, 0.4f, 0.8f, 2.8f).QuadTo(0.4f, 4, 3.5f, 8.6f).Close();
             c.Fill(drop, BloodRed);
             c.Fill(ArtPath.Circle(2.6f, 3, 0.8f), P.Lighter(BloodRed, 0.4f));
         }, BloodDrop), Centre);
-        library.Register(BloodSplash, () => ArtCanvas.Paint(26, 18, c =>
+        library.Register(BloodSplash, () => HouseArt.Paint(26, 18, c =>
         {
             c.Fill(ArtPath.Ellipse(13, 9, 7, 4.5f), BloodRed.WithAlpha(0.85f));
             c.Fill(ArtPath.Circle(4, 6, 2), BloodRed.WithAlpha(0.8f));
@@ -66,7 +66,7 @@ public static partial class BodyArt
     {
         var fore = lib.Get(forearm)!.Image;
         var fist = lib.Get(hand)!.Image;
-        return ArtCanvas.Paint(LowerArmWidth, LowerArmHeight, c =>
+        return HouseArt.Paint(LowerArmWidth, LowerArmHeight, c =>
         {
             c.DrawImage(fore, (LowerArmWidth - fore.Width) / 2f, LowerArmHeight - fore.Height, fore.Width, fore.Height, smooth: false);
             c.DrawImage(fist, (LowerArmWidth - fist.Width) / 2f, 0, fist.Width, fist.Height, smooth: false);
@@ -76,7 +76,7 @@ public static partial class BodyArt
     // The palette picture: the whole person standing, painted from the same pieces the body uses.
     private static Image Icon(SpriteLibrary lib)
     {
-        return ArtCanvas.Paint(64, 64, c =>
+        return HouseArt.Paint(64, 64, c =>
         {
             const float k = 0.36f; // 180 px tall person into 64 px
             void Part(string path, float cx, float bottom)

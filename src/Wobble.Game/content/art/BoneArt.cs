@@ -2,7 +2,7 @@ using System.Numerics;
 using Wobble.Engine.Art;
 using Wobble.Engine.Graphics;
 using Wobble.Game.App.Enums;
-using P = Wobble.Engine.Art.Palette;
+using P = Wobble.Game.Content.Art.Palette;
 
 namespace Wobble.Game.Content.Art;
 
@@ -35,7 +35,7 @@ public static class BoneArt
     public static readonly Color Ivory = P.Lighter(P.Mortar, 0.45f);
 
     // Bones are a few pixels thick: the house outline would swallow them, so they use a lighter line.
-    private static readonly ArtStyle Fine = ArtStyle.Default with { OutlineWidth = 1.4f, DetailWidth = 0.9f, InnerShadowSize = 1.2f };
+    private static readonly ArtStyle Fine = HouseArt.Style with { OutlineWidth = 1.4f, DetailWidth = 0.9f, InnerShadowSize = 1.2f };
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>The bone picture path of a limb, or null for a limb without one.</summary>
@@ -68,13 +68,13 @@ public static class BoneArt
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas, float> paint)
-        => lib.Register(path, () => ArtCanvas.Paint(w, h, c => paint(c, 0f), path, Fine), Centre);
+        => lib.Register(path, () => HouseArt.Paint(w, h, c => paint(c, 0f), path, Fine), Centre);
 
     // The far-side bones are a shade darker, like the far-side flesh.
     private static void AddPair(SpriteLibrary lib, string front, string back, int w, int h, Action<ArtCanvas, float> paint)
     {
-        lib.Register(front, () => ArtCanvas.Paint(w, h, c => paint(c, 0f), front, Fine), Centre);
-        lib.Register(back, () => ArtCanvas.Paint(w, h, c => paint(c, Recipes.BackShade), back, Fine), Centre);
+        lib.Register(front, () => HouseArt.Paint(w, h, c => paint(c, 0f), front, Fine), Centre);
+        lib.Register(back, () => HouseArt.Paint(w, h, c => paint(c, GameArt.BackShade), back, Fine), Centre);
     }
 
     private static Image TrunkRows(SpriteLibrary lib, (int Y, int Height) rows)

@@ -35,7 +35,7 @@ public static class Gallery
         var rows = (entries.Count + Columns - 1) / Columns;
         var width = Columns * CellW + Pad;
         var height = Header + rows * CellH + Pad;
-        var sheetImage = ArtCanvas.Paint(width, height, c =>
+        var sheetImage = HouseArt.Paint(width, height, c =>
         {
             c.Clear(Palette.Hex("#E9E4EE"));
             c.Text($"Wobble art: {entries.Count} pictures", Pad, height - 28, 20, Palette.Outline);
@@ -75,7 +75,7 @@ public static class Gallery
     // The body parts put together in a standing pose, to check that sizes, colours and the two shades work as a set.
     private static Image AssembledHuman(SpriteLibrary lib)
     {
-        return ArtCanvas.Paint(80, 164, c =>
+        return HouseArt.Paint(80, 164, c =>
         {
             void Part(string path, float centreX, float bottom)
             {

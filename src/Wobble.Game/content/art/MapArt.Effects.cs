@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobble.Engine.Art;
 using Wobble.Engine.Graphics;
-using P = Wobble.Engine.Art.Palette;
+using P = Wobble.Game.Content.Art.Palette;
 
 namespace Wobble.Game.Content.Art;
 
@@ -17,7 +17,7 @@ public static partial class MapArt
             "lava" => (P.Hex("#B8261AF5"), P.Hex("#FF7A2AF5"), P.Hex("#FFD36BFF")),
             _ => (P.Hex("#1F64B8B8"), P.Hex("#4FB3E899"), P.Hex("#BFEBFFCC")),
         };
-        return ArtCanvas.Paint(8, 128, c =>
+        return HouseArt.Paint(8, 128, c =>
         {
             c.Fill(ArtPath.Rect(0, 0, 8, 128), ArtFill.Linear(new Vector2(0, 0), new Vector2(0, 124), deep, shallow));
             c.Fill(ArtPath.Rect(0, 126, 8, 2), rim);
@@ -36,7 +36,7 @@ public static partial class MapArt
             "lava" => (P.Hex("#FFA63CF5"), P.Hex("#FFE28AFF")),
             _ => (P.Hex("#8FD3F5B0"), P.Hex("#E6F7FFE0")),
         };
-        return ArtCanvas.Paint(2048, 24, c =>
+        return HouseArt.Paint(2048, 24, c =>
         {
             var top = new ArtPath().MoveTo(0, 0);
             for (var x = 0; x <= 2048; x += 4) top.LineTo(x, 16 + 3f * MathF.Sin(x * MathF.Tau / 20f));
@@ -49,13 +49,13 @@ public static partial class MapArt
     }
 
     /// <summary>A falling rain streak in the middle of a square (particles are drawn as squares).</summary>
-    internal static Image PaintRainDrop() => ArtCanvas.Paint(64, 64, c =>
+    internal static Image PaintRainDrop() => HouseArt.Paint(64, 64, c =>
     {
         c.Fill(ArtPath.Capsule(32, 6, 1.2f, 32, 58, 2.2f), ArtFill.Linear(new Vector2(0, 6), new Vector2(0, 58), P.Hex("#DDF2FF00"), P.Hex("#DDF2FFE6")));
     }, "rain-drop");
 
     /// <summary>A six-armed snowflake with a thin outline so it reads against bright skies.</summary>
-    internal static Image PaintSnowFlake() => ArtCanvas.Paint(32, 32, c =>
+    internal static Image PaintSnowFlake() => HouseArt.Paint(32, 32, c =>
     {
         var flake = new ArtPath();
         for (var k = 0; k < 6; k++)
@@ -70,7 +70,7 @@ public static partial class MapArt
     }, "snow-flake");
 
     /// <summary>A picker icon: a crop of a scenery recipe, 120 × 80 pixels.</summary>
-    internal static Image PaintIcon(string name, Action<ArtCanvas> scenery) => ArtCanvas.Paint(120, 80, c =>
+    internal static Image PaintIcon(string name, Action<ArtCanvas> scenery) => HouseArt.Paint(120, 80, c =>
     {
         var frame = ArtPath.RoundRect(2, 2, 116, 76, 12);
         c.Save();
@@ -83,7 +83,7 @@ public static partial class MapArt
         c.Restore();
         c.Restore();
         c.Stroke(frame, P.Outline, 3f);
-    }, name, ArtStyle.Default with { OutlineWidth = 0.4f, DetailWidth = 0.25f });
+    }, name, HouseArt.Style with { OutlineWidth = 0.4f, DetailWidth = 0.25f });
 
     internal static Image PaintDefaultIcon() => PaintIcon("iconDefault", c =>
     {
@@ -94,7 +94,7 @@ public static partial class MapArt
         c.Fill(ArtPath.Rect(-30, -2f, 60, 0.5f), P.Green);
     });
 
-    internal static Image PaintWeatherIcon(bool snow) => ArtCanvas.Paint(96, 96, c =>
+    internal static Image PaintWeatherIcon(bool snow) => HouseArt.Paint(96, 96, c =>
     {
         c.Shape(ArtPath.Circle(48, 48, 44), snow ? P.Hex("#CFE2F7") : P.Hex("#8FB4D9"), ShapeLook.Default);
         var cloud = ArtPath.Union(ArtPath.Circle(36, 58, 13), ArtPath.Circle(54, 62, 16), ArtPath.Circle(68, 54, 11), ArtPath.RoundRect(22, 44, 56, 16, 8));

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobble.Engine.Art;
 using Wobble.Engine.Graphics;
-using P = Wobble.Engine.Art.Palette;
+using P = Wobble.Game.Content.Art.Palette;
 
 namespace Wobble.Game.Content.Art;
 
@@ -11,14 +11,14 @@ namespace Wobble.Game.Content.Art;
 public static partial class MapArt
 {
     /// <summary>The house style in world units: 0.024 units of outline is 2.4 pixels on a 100-pixel-per-unit item.</summary>
-    internal static readonly ArtStyle WorldStyle = ArtStyle.Default with { OutlineWidth = 0.024f, DetailWidth = 0.014f, InnerShadowSize = 0.03f };
+    internal static readonly ArtStyle WorldStyle = HouseArt.Style with { OutlineWidth = 0.024f, DetailWidth = 0.014f, InnerShadowSize = 0.03f };
 
     /// <summary>Paints the world rectangle with bottom-left (x0, y0) and size w × h units at <paramref name="ppu"/> pixels per unit.</summary>
     internal static Image PaintWorld(string name, float x0, float y0, float w, float h, float ppu, Action<ArtCanvas> paint)
     {
         var pw = Math.Max(1, (int)MathF.Ceiling(w * ppu));
         var ph = Math.Max(1, (int)MathF.Ceiling(h * ppu));
-        return ArtCanvas.Paint(pw, ph, c =>
+        return HouseArt.Paint(pw, ph, c =>
         {
             c.Scale(ppu, ppu);
             c.Translate(-x0, -y0);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wobble.Engine.Art;
 using Wobble.Engine.Graphics;
 using Wobble.Game.Content.Maps;
-using P = Wobble.Engine.Art.Palette;
+using P = Wobble.Game.Content.Art.Palette;
 
 namespace Wobble.Game.Content.Art;
 
@@ -29,7 +29,7 @@ public static partial class MapArt
         _ => [P.Hex("#EFE6CF"), P.Hex("#C9D6CF"), P.Hex("#8FB2C2")],
     };
 
-    internal static Image PaintSky(int map) => ArtCanvas.Paint(4, 256, c => c.Fill(ArtPath.Rect(0, 0, 4, 256),
+    internal static Image PaintSky(int map) => HouseArt.Paint(4, 256, c => c.Fill(ArtPath.Rect(0, 0, 4, 256),
         ArtFill.Linear(new Vector2(0, 0), new Vector2(0, 256), SkyColors(map))), $"map{map}-sky");
 
     internal static Image PaintFar(int map) => PaintWorld($"map{map}-far", SceneX0, FarY0, SceneW, FarH, FarPpu, c => PaintFar(c, map));

@@ -65,7 +65,7 @@ public static partial class MaterialArt
     public const string UiWoodenBox = "UI/Items/WoodenBox";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly ArtStyle Fine = ArtStyle.Default with { OutlineWidth = 1.3f, DetailWidth = 0.8f, InnerShadowSize = 1f };
+    private static readonly ArtStyle Fine = HouseArt.Style with { OutlineWidth = 1.3f, DetailWidth = 0.8f, InnerShadowSize = 1f };
 
     public static void Register(SpriteLibrary library)
     {
@@ -95,16 +95,16 @@ public static partial class MaterialArt
         Add(library, UiWoodBlock, 80, 80, c => Icon(c, 100, 100, PaintWoodBlock));
         Add(library, UiConcreteBlock, 80, 80, c => Icon(c, 100, 100, PaintConcreteBlock));
         Add(library, UiGlassBlock, 80, 80, c => Icon(c, 100, 100, PaintGlassBlock));
-        Add(library, UiSteelBlock, 80, 80, c => Icon(c, 100, 100, Recipes.SteelBlock));
+        Add(library, UiSteelBlock, 80, 80, c => Icon(c, 100, 100, GameArt.SteelBlock));
         Add(library, UiPlasticBlock, 80, 80, c => Icon(c, 100, 100, PaintPlasticBlock));
         Add(library, UiSnowBlock, 80, 80, c => Icon(c, 100, 100, PaintSnowBlock));
         Add(library, UiBrickWall, 80, 80, c => Icon(c, 100, 200, cc => PaintBrickWall(cc, 0)));
-        Add(library, UiTree, 80, 80, c => Icon(c, 130, 210, Recipes.Tree));
-        Add(library, UiWoodenBox, 80, 80, c => Icon(c, 100, 100, Recipes.WoodenCrate));
+        Add(library, UiTree, 80, 80, c => Icon(c, 130, 210, GameArt.Tree));
+        Add(library, UiWoodenBox, 80, 80, c => Icon(c, 100, 100, GameArt.WoodenCrate));
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint, Vector2? pivot = null, ArtStyle? style = null)
-        => lib.Register(path, () => ArtCanvas.Paint(w, h, paint, path, style), pivot ?? Centre);
+        => lib.Register(path, () => HouseArt.Paint(w, h, paint, path, style), pivot ?? Centre);
 
     /// <summary>Paints a w × h recipe shrunk to fit the 80 × 80 icon with a 6-pixel margin, centred.</summary>
     private static void Icon(ArtCanvas c, float w, float h, Action<ArtCanvas> paint)

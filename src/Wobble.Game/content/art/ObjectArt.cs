@@ -32,5 +32,5 @@ public static partial class ObjectArt
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint, Vector2 pivot)
-        => lib.Register(path, () => ArtCanvas.Paint(w, h, paint, path), pivot);
+        => lib.Register(path, () => HouseArt.Paint(w, h, paint, path), pivot);
 }

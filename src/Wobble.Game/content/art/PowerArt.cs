@@ -29,5 +29,5 @@ public static partial class PowerArt
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint)
-        => lib.Register(path, () => ArtCanvas.Paint(w, h, paint, path), Centre);
+        => lib.Register(path, () => HouseArt.Paint(w, h, paint, path), Centre);
 }

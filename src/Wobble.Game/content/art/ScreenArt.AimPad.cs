@@ -9,7 +9,7 @@ public static partial class ScreenArt
     public const string AimPad = "UI/ControlPad/aimPad";
 
     private static void RegisterAimPad(SpriteLibrary library)
-        => library.Register(AimPad, () => ArtCanvas.Paint(256, 256, PaintAimPad, AimPad), Centre);
+        => library.Register(AimPad, () => HouseArt.Paint(256, 256, PaintAimPad, AimPad), Centre);
 
     private static void PaintAimPad(ArtCanvas c)
     {

@@ -111,8 +111,8 @@ public static partial class ScreenArt
     ];
 
     private static void Glyph(SpriteLibrary lib, string path, Action<ArtCanvas> paint)
-        => lib.Register(path, () => ArtCanvas.Paint(64, 64, paint, path), Centre);
+        => lib.Register(path, () => HouseArt.Paint(64, 64, paint, path), Centre);
 
     private static void Thumb(SpriteLibrary lib, string path, Action<ArtCanvas> paint, int w = 96, int h = 64)
-        => lib.Register(path, () => ArtCanvas.Paint(w, h, paint, path), Centre);
+        => lib.Register(path, () => HouseArt.Paint(w, h, paint, path), Centre);
 }

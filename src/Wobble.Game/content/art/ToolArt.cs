@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobble.Engine.Art;
 using Wobble.Engine.Graphics;
-using P = Wobble.Engine.Art.Palette;
+using P = Wobble.Game.Content.Art.Palette;
 
 namespace Wobble.Game.Content.Art;
 
@@ -34,8 +34,8 @@ public static partial class ToolArt
     public static void Register(SpriteLibrary library)
     {
         Add(library, IconRope, Icon, Icon, RopeIcon);
-        Add(library, IconWoodLath, Icon, Icon, c => LathIcon(c, Recipes.WoodLath, 14, P.Wood));
-        Add(library, IconSteelBar, Icon, Icon, c => LathIcon(c, Recipes.SteelBar, 12, P.Steel));
+        Add(library, IconWoodLath, Icon, Icon, c => LathIcon(c, GameArt.WoodLath, 14, P.Wood));
+        Add(library, IconSteelBar, Icon, Icon, c => LathIcon(c, GameArt.SteelBar, 12, P.Steel));
         Add(library, IconSpring, Icon, Icon, SpringIcon);
         Add(library, IconElastic, Icon, Icon, ElasticIcon);
         Add(library, IconInvisibleSteelLath, Icon, Icon, InvisibleLathIcon);
@@ -44,13 +44,13 @@ public static partial class ToolArt
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint)
-        => lib.Register(path, () => ArtCanvas.Paint(w, h, paint, path), Centre);
+        => lib.Register(path, () => HouseArt.Paint(w, h, paint, path), Centre);
 
     private static void RopeIcon(ArtCanvas c)
     {
         c.Save();
         c.Translate(4, 10);
-        Recipes.RopeCoil(c);
+        GameArt.RopeCoil(c);
         c.Restore();
     }
 
@@ -88,7 +88,7 @@ public static partial class ToolArt
     {
         c.Save();
         c.Translate(20, 0);
-        Recipes.Spring(c);
+        GameArt.Spring(c);
         c.Restore();
     }
 

@@ -1,5 +1,6 @@
 using Wobble.Engine.Art;
 using Wobble.Engine.Graphics;
+using Wobble.Game.Content.Art;
 
 namespace Wobble.Game.Content.Templates;
 
@@ -11,7 +12,7 @@ public static class HomeBackdrop
     public static Sprite Sprite => _sprite ??= Sprite.FromImage(Paint(), 100f, "HomeBackdrop");
 
     // Drawn in a 550×300 design space at twice the resolution, so it stays crisp on a 1920-pixel window.
-    private static Image Paint() => ArtCanvas.Paint(1100, 600, c =>
+    private static Image Paint() => HouseArt.Paint(1100, 600, c =>
     {
         c.Scale(2, 2);
         c.Fill(ArtPath.Rect(0, 0, 550, 300), ArtFill.Linear(new(0, 300), new(0, 0), Palette.Hex("#5B8CFF"), Palette.Hex("#9FD3FF")));

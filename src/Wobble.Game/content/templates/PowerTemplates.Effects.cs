@@ -81,7 +81,7 @@ public static partial class PowerTemplates
         ps.StartLifetime = new FloatRange(0.5f, 0.9f);
         ps.StartSize = new FloatRange(0.07f, 0.14f);
         ps.Texture = GameContent.Sprites.Get(PowerArt.Droplet);
-        ps.StartColor = new ColorRange(liquid, Engine.Art.Palette.Lighter(liquid, 0.45f));
+        ps.StartColor = new ColorRange(liquid, Palette.Lighter(liquid, 0.45f));
         ps.ColorOverLifetime = new ColorRange(Color.White, new Color(1, 1, 1, 0.3f));
         ps.GravityModifier = 1f;
         ps.SortingLayerName = SortingLayerConfig.Layer_Effect;

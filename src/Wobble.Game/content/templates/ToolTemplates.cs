@@ -7,7 +7,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Objects.Tools;
-using P = Wobble.Engine.Art.Palette;
+using P = Wobble.Game.Content.Art.Palette;
 
 namespace Wobble.Game.Content.Templates;
 

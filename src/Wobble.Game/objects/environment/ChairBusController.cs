@@ -17,12 +17,6 @@ public class ChairBusController : Component, ICollisionEnterHandler
     /// <summary>The seat is free (set at creation and at each activation).</summary>
     public bool isCanSit = true;
 
-    /// <summary>
-    /// Seats a body: the body's own seating (the living-bodies subsystem supplies it as
-    /// HumanController.ApplyToChair(chair body, seat point, scale)). Null until that subsystem wires it.
-    /// </summary>
-    public static Action<HumanController, Rigidbody, GameObject, float>? seatBody;
-
     protected override void Awake() => isCanSit = true;
 
     protected override void OnEnable() => isCanSit = true;
@@ -35,6 +29,6 @@ public class ChairBusController : Component, ICollisionEnterHandler
         isCanSit = false;
         var body = GetComponent<Rigidbody>() ?? GetComponentInParent<Rigidbody>();
         var seat = Transform.Find(ChildPointSit);
-        if (body != null && seat != null) seatBody?.Invoke(human, body, seat.GameObject, SeatedScale);
+        if (body != null && seat != null) human.ApplyToChair(body, seat.GameObject, SeatedScale);
     }
 }

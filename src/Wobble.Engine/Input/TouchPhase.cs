@@ -1,0 +1,3 @@
+namespace Wobble.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
