@@ -51,6 +51,22 @@ public sealed class InterstitialAdTests
         AdsPlay.CloseCard(g);
     }
 
+    [Theory]
+    [InlineData("{\"OffInterNewestVersion\":true}", false)] // the newest version defaults to this one: off for it
+    [InlineData("{\"OffInterNewestVersion\":true,\"GameNewestVersion\":\"0.0.1\"}", true)]
+    [InlineData("{\"OffInterNewestVersion\":false}", true)]
+    public void Remote_settings_can_switch_interstitials_off_for_the_newest_version(string remote, bool shown)
+    {
+        var files = AdsPlay.Files(
+            AdsPlay.Network((AdsType.Interstitial, new SimulatedAdSettings.Kind(true, 0.5f, 0, 1))),
+            new KeyValuePair<string, string>(RemoteConfigMgr.LocalFileName, remote));
+        using var g = TestGame.FreePlay(MapName.Map1, files);
+        g.Choose(ObjectID.Knife);
+        g.Seconds(61);
+        g.Tap(g.InGame.dictButtonWeapons[(ObjectID.Axe, "")]);
+        Assert.Equal(shown, AdsPlay.CardShows(g));
+    }
+
     [Fact]
     public void By_default_nothing_interrupts_play()
     {
