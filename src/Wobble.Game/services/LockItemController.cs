@@ -95,7 +95,7 @@ public sealed class LockItemController : Component
         ReadPresses();
     }
 
-    /// <summary>Presses and releases of a finger on the badge's circle (not through the interface above it).</summary>
+    /// <summary>Presses of a finger on the badge's circle (not through the interface above it) and their releases.</summary>
     private void ReadPresses()
     {
         var input = Scene.Input;
@@ -112,8 +112,9 @@ public sealed class LockItemController : Component
             }
             else if (touch.Phase is TouchPhase.Ended && touch.FingerId == _pressFinger)
             {
+                // The release of a press that began on the badge counts wherever the finger is: a short one is a tap.
                 _pressFinger = -1;
-                if (onBadge) OnRelease();
+                OnRelease();
             }
             else if (touch.Phase is TouchPhase.Canceled && touch.FingerId == _pressFinger) _pressFinger = -1;
         }
