@@ -49,6 +49,7 @@ public sealed class AdPlaceholder : Component
         _rewarded = kind == AdsType.RewardVideo;
         _rewardGiven = false;
         _closed = false;
+        _shownSeconds = -1;
         if (txt_kind != null) txt_kind.Text = kind switch
         {
             AdsType.RewardVideo => "Rewarded video",
@@ -85,9 +86,14 @@ public sealed class AdPlaceholder : Component
         Refresh();
     }
 
+    private int _shownSeconds = -1;
+
     private void Refresh()
     {
         var secs = (int)MathF.Ceiling(_left);
+        // The text changes once a second: no new string on the frames between.
+        if (secs == _shownSeconds) return;
+        _shownSeconds = secs;
         if (txt_countdown != null)
             txt_countdown.Text = _rewarded
                 ? (_left > 0 ? $"Reward in {secs} s" : "Reward earned!")

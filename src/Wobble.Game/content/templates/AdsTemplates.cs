@@ -144,11 +144,11 @@ public static class AdsTemplates
         var root = Ui.Screen("ConsentForm");
         Ui.Backdrop(root);
         var card = Ui.Panel(root, "panel").Anchor(UiAnchor.Center).Size(720, 430);
-        Ui.Icon(card, "icon_lock", UiIcon.Lock, S.Primary, 40).Anchor(UiAnchor.Top).Pos(0, -44);
-        Ui.Title(card, "txt_title", "Your privacy", null, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(32, 0, 32, 74).Height(44);
+        Ui.Icon(card, "icon_lock", UiIcon.Lock, S.Primary, 40).Anchor(UiAnchor.Top).Pos(0, -36);
+        Ui.Title(card, "txt_title", "Your privacy", null, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(32, 0, 32, 84).Height(44);
         Ui.Text(card, "txt_content",
             "Wobble is free thanks to advertisements. With your consent, they can be chosen to suit you; without it you still see " +
-            "advertisements, just not personalised ones. You can change your mind later in the settings.",
+            "advertisements, just not personalised ones. Your answer is kept on this device.",
             S.BodySize, S.Text, TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).Insets(48, 112, 48, 130);
         Ui.Button(card, "bt_do_not_consent", "Do not consent", ButtonKind.Secondary).Anchor(UiAnchor.Bottom).Pos(-150, 36).Size(260, 64);
         Ui.Button(card, "bt_consent", "Consent").Anchor(UiAnchor.Bottom).Pos(150, 36).Size(260, 64);
