@@ -68,7 +68,7 @@ public sealed class ControlPadTests
         var ui = f.EnterMap(2);
         var human = f.PlaceHuman(new Vector2(1f, 0.5f), 60);
         ActionMenuTests.SelectOne(f, human.GetPart(new LimbKey(BodyType.Foot, true))!);
-        ui.OnClickAction(CategoryItemType.Living, ActionObjectType.Controll, null);
+        f.Game.TapAction(CategoryItemType.Living, ActionObjectType.Controll);
         f.Scene.RunFrames(10, 0.02f);
         // A still camera, so a screen point means the same world point when the pad reads it and when we check it.
         f.Mgr.gameplayMgr!.DisableCamFollow();
