@@ -44,10 +44,10 @@ public sealed class TeamPanelTests
         ActionMenuTests.SelectMany(f, red.GameObject, green.GameObject);
         f.Game.TapAction(CategoryItemType.Living, ActionObjectType.SetTeam);
         f.Shot("menu-list-team-panel");
-        ui.OnClickSetTeam(TeamLivingType.Green);
+        g.Tap(ui.dictButtonSetTeams[TeamLivingType.Green]);
         Assert.Equal((TeamLivingType.None, TeamLivingType.None), (red.currentTeam, green.currentTeam));
         Assert.DoesNotContain(ui.dictButtonSetTeams.Keys, t => Marked(ui, t));
-        ui.OnClickSetTeam(TeamLivingType.Red);
+        g.Tap(ui.dictButtonSetTeams[TeamLivingType.Red]);
         Assert.Equal((TeamLivingType.Red, TeamLivingType.Red), (red.currentTeam, green.currentTeam));
         Assert.True(Marked(ui, TeamLivingType.Red));
     }
