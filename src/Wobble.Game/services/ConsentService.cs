@@ -31,19 +31,24 @@ public sealed class ConsentService(DataFolder? folder)
 
     private bool _updated;
 
-    /// <summary>The region the device reports (two letters), or "" when it reports none.</summary>
-    public static Func<string> DeviceRegion { get; set; } = static () =>
+    /// <summary>
+    /// The region the device reports (two capital letters), or "" when it reports none (then no consent is asked
+    /// unless the file names a region). The executable sets it from the desktop's locale (<see cref="RegionOfLocale"/>);
+    /// tests and other hosts report none, so a machine's locale never decides what a test sees.
+    /// </summary>
+    public static Func<string> DeviceRegion { get; set; } = static () => "";
+
+    /// <summary>The territory of a locale name such as "en_GB.UTF-8" or "pt_PT@euro" ("" when it names none).</summary>
+    public static string RegionOfLocale(string? locale)
     {
-        try
-        {
-            var name = Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } a ? a : Environment.GetEnvironmentVariable("LANG") ?? "";
-            var cut = name.IndexOfAny(['.', '@']);
-            if (cut >= 0) name = name[..cut];
-            if (name.Length == 0 || name is "C" or "POSIX") return "";
-            return new RegionInfo(new CultureInfo(name.Replace('_', '-')).Name).TwoLetterISORegionName;
-        }
-        catch (Exception e) when (e is ArgumentException or CultureNotFoundException) { return ""; }
-    };
+        if (string.IsNullOrEmpty(locale)) return "";
+        var end = locale.IndexOfAny(['.', '@']);
+        var name = end >= 0 ? locale[..end] : locale;
+        var cut = name.IndexOfAny(['_', '-']);
+        if (cut < 0 || name.Length - cut - 1 != 2) return "";
+        var region = name[(cut + 1)..];
+        return char.IsAsciiLetter(region[0]) && char.IsAsciiLetter(region[1]) ? region.ToUpperInvariant() : "";
+    }
 
     /// <summary>The status as the service reports it: unknown before the first update, then obtained once answered.</summary>
     public ConsentStatus Status

@@ -56,4 +56,14 @@ public sealed class ConsentFormTests
         Assert.Null(Form(g));
         Assert.Equal(ConsentService.ConsentStatus.NotRequired, g.Mgr.gdprMgr.Service.Status);
     }
+
+    [Theory]
+    [InlineData("de_DE.UTF-8", "DE")]
+    [InlineData("en_GB", "GB")]
+    [InlineData("pt_PT@euro", "PT")]
+    [InlineData("C.UTF-8", "")]
+    [InlineData("POSIX", "")]
+    [InlineData("", "")]
+    public void The_device_region_is_the_territory_of_its_locale(string locale, string region)
+        => Assert.Equal(region, ConsentService.RegionOfLocale(locale));
 }
