@@ -16,7 +16,12 @@ namespace Wobble.Desktop;
 public static class Program
 {
     public static int Main(string[] args)
-        => Run(args, options => host => GameScene.Build(OpenDataFolder(options.DataArgs), host.Audio));
+    {
+        // The desktop's locale is where this device says it is: the consent form is asked where the law requires it.
+        var locale = Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } all ? all : Environment.GetEnvironmentVariable("LANG");
+        Wobble.Game.Services.ConsentService.DeviceRegion = () => Wobble.Game.Services.ConsentService.RegionOfLocale(locale);
+        return Run(args, options => host => GameScene.Build(OpenDataFolder(options.DataArgs), host.Audio));
+    }
 
     /// <summary>The data folder named by the command line and environment; an unusable one fails the start in one line.</summary>
     private static DataFolder OpenDataFolder(IReadOnlyList<string> args)

@@ -45,12 +45,18 @@ public sealed class TestGame : TestHost
     /// <summary>The game's data folder (saves, preferences), private to this game.</summary>
     public string DataDirectory => _dir;
 
+    /// <summary>The text of every file at the top of the data folder (name → text), to start another game on them.</summary>
+    public IReadOnlyDictionary<string, string> DataFiles()
+        => Directory.GetFiles(_dir).ToDictionary(f => Path.GetFileName(f), File.ReadAllText);
+
     /// <summary>Boots the game and waits for its home screen.</summary>
     public static TestGame Home(TestGameOptions? options = null)
     {
         var o = options ?? new TestGameOptions();
         var dir = Directory.CreateTempSubdirectory("wobble-test-").FullName;
         o.PrepareDataFolder?.Invoke(dir);
+        if (o.DataFiles != null)
+            foreach (var (name, text) in o.DataFiles) File.WriteAllText(Path.Combine(dir, name), text);
         var game = new TestGame(dir, o);
         try
         {

@@ -21,4 +21,10 @@ public sealed record TestGameOptions
     /// made hostile (links, bad files, no write permission) for the robustness tests.
     /// </summary>
     public Action<string>? PrepareDataFolder { get; init; }
+
+    /// <summary>
+    /// Files written into the new game's data folder before it starts (name → text): settings the game reads at
+    /// start-up, or the files of an earlier game (<see cref="TestGame.DataFiles"/>) to start again where it stopped.
+    /// </summary>
+    public IReadOnlyDictionary<string, string>? DataFiles { get; init; }
 }

@@ -32,6 +32,7 @@ public static class GameContent
     {
         SoundTemplates.Register(templates);
         ScreenTemplates.Register(templates);
+        AdsTemplates.Register(templates);
         HomeTemplates.Register(templates);
         ObjectTemplates.Register(templates);
         ToolTemplates.Register(templates);

@@ -11,7 +11,7 @@ namespace Wobble.Game.Services;
 /// new file begins. A data folder that refuses the write (no permission, full disk, a link out) costs the event
 /// file only: one log line until a write succeeds again, never an exception into the game.
 /// </summary>
-public static class AnalyticsLogMgr
+public static partial class AnalyticsLogMgr
 {
     public const string FileName = "events.log";
     /// <summary>Name the full event file is kept under when a new one begins.</summary>
@@ -31,7 +31,11 @@ public static class AnalyticsLogMgr
     {
         var record = new Dictionary<string, string> { ["time"] = DateTime.UtcNow.ToString("o"), ["event"] = name };
         foreach (var (k, v) in parameters) record[k] = v;
-        var line = JsonSerializer.Serialize(record);
+        WriteLine(FileName, JsonSerializer.Serialize(record));
+    }
+
+    private static void WriteLine(string fileName, string line)
+    {
         lock (Gate)
         {
             Recent.Add(line);
@@ -39,31 +43,32 @@ public static class AnalyticsLogMgr
             if (Folder is not { } folder) return;
             try
             {
-                Append(folder, line);
+                Append(folder, fileName, line);
                 _failureLogged = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 if (_failureLogged) return;
                 _failureLogged = true;
-                Log.Line($"Analytics: could not write {FileName}, events are kept in memory only: {e.Message}");
+                Log.Line($"Analytics: could not write {fileName}, events are kept in memory only: {e.Message}");
             }
         }
     }
 
-    private static void Append(DataFolder folder, string line)
+    private static void Append(DataFolder folder, string fileName, string line)
     {
         var old = "";
-        if (folder.Exists(FileName))
+        if (folder.Exists(fileName))
         {
             // Over the cap (or grown past what we read) the whole file is kept as the rotated one, never cut.
-            if (!folder.TryReadText(FileName, out var text, out _, MaxChars * 4L) || text.Length > MaxChars)
+            var rotated = fileName + ".1";
+            if (!folder.TryReadText(fileName, out var text, out _, MaxChars * 4L) || text.Length > MaxChars)
             {
-                folder.MoveFile(FileName, RotatedFileName, overwrite: true);
-                Log.Line($"Analytics: {FileName} reached its size limit; kept as {RotatedFileName}, a new one begins.");
+                folder.MoveFile(fileName, rotated, overwrite: true);
+                Log.Line($"Analytics: {fileName} reached its size limit; kept as {rotated}, a new one begins.");
             }
             else old = text;
         }
-        folder.WriteText(FileName, old + line + "\n");
+        folder.WriteText(fileName, old + line + "\n");
     }
 }

@@ -10,12 +10,16 @@ namespace Wobble.Game.Services;
 /// <summary>
 /// Remote settings: the built-in defaults of every key, replaced by the values of a successful fetch.
 /// No configuration service is reachable from this build; a fetch reads the optional file
-/// "remote-config.json" in the data folder (a JSON object of server key → value) instead.
+/// "remote-config.json" in the data folder (a JSON object of server key → value) instead. As the real service does,
+/// the values of the last successful activation are kept ("remote-config.active.json") and are in force from the
+/// start of the next run, before its own fetch.
 /// Values come from outside: a value of the wrong kind reads as the key's default.
 /// </summary>
-public sealed class RemoteConfigMgr : IRemoteSettings
+public sealed partial class RemoteConfigMgr : IRemoteSettings
 {
     public const string LocalFileName = "remote-config.json";
+    /// <summary>The values activated by the last successful fetch, in force at the next start.</summary>
+    public const string ActivatedFileName = "remote-config.active.json";
     private const long MaxFileBytes = 256 * 1024;
 
     private readonly DataFolder? _folder;
@@ -26,6 +30,20 @@ public sealed class RemoteConfigMgr : IRemoteSettings
     {
         _folder = folder;
         _scene = scene ?? (() => Scene.CurrentOrNull);
+        LoadDefaultConfig();
+    }
+
+    /// <summary>The game server's switches for the Android and iOS builds; built once with their defaults, never changed.</summary>
+    public ModelConfigGameServer Android_config { get; private set; } = ModelConfigGameServer.Defaults;
+    public ModelConfigGameServer Ios_config { get; private set; } = ModelConfigGameServer.Defaults;
+
+    /// <summary>Builds the two server records and puts every key's built-in default in force.</summary>
+    public void LoadDefaultConfig()
+    {
+        Android_config = new ModelConfigGameServer();
+        Ios_config = new ModelConfigGameServer();
+        _active = new DefaultRemoteSettings();
+        LoadActivated();
     }
 
     /// <summary>Fetches that have finished on the game thread, whether they activated values or not.</summary>
@@ -34,22 +52,35 @@ public sealed class RemoteConfigMgr : IRemoteSettings
     /// <summary>True once a fetch has activated values.</summary>
     public bool IsFetched { get; private set; }
 
-    /// <summary>Starts a fetch and returns at once; the values are activated on the game thread when it succeeds.</summary>
-    public void FetchDataFirebaseAsync()
+    /// <summary>
+    /// Starts a fetch (the stand-in reads the local file at every call: no cache) and returns at once; the values are
+    /// activated on the game thread when it succeeds. The returned task ends when the read is done (nobody waits on it).
+    /// </summary>
+    public Task FetchDataFirebaseAsync()
     {
         var scene = _scene();
-        if (_folder == null || scene == null) return;
+        if (_folder == null || scene == null) return Task.CompletedTask;
         var folder = _folder;
-        _ = Task.Run(() =>
+        return Task.Run(() =>
         {
             var ok = TryRead(folder, out var values, out var error);
             scene.Post(() =>
             {
                 FetchesDone++;
-                if (ok) Activate(values!);
-                else if (error != null) Log.Line($"Remote config: fetch failed, keeping the previous values ({error})");
+                FetchComplete(ok, values, error);
             });
         });
+    }
+
+    /// <summary>The fetch's continuation on the game thread: a success is activated (and the lock list logged); a failure keeps what is in force; nothing is retried.</summary>
+    private void FetchComplete(bool ok, IReadOnlyDictionary<string, object>? values, string? error)
+    {
+        if (ok && values != null)
+        {
+            Activate(values);
+            Log.Line("Remote config: LockItems = " + GetValueRemoteConfig<string>(FirebaseRemoteKey.ItemLock));
+        }
+        else if (error != null) Log.Line($"Remote config: fetch failed, keeping the previous values ({error})");
     }
 
     /// <summary>
@@ -58,6 +89,14 @@ public sealed class RemoteConfigMgr : IRemoteSettings
     /// finite, is refused with a log line and the default stays: one bad value must not break the world for good.
     /// </summary>
     public void Activate(IReadOnlyDictionary<string, object> values)
+    {
+        Apply(values);
+        IsFetched = true;
+        Log.Line($"Remote config: {values.Count} values activated");
+        StoreActivated(values);
+    }
+
+    private void Apply(IReadOnlyDictionary<string, object> values)
     {
         var next = new DefaultRemoteSettings();
         foreach (var (k, v) in values)
@@ -70,11 +109,31 @@ public sealed class RemoteConfigMgr : IRemoteSettings
             next.Set(k, v);
         }
         _active = next;
-        IsFetched = true;
-        Log.Line($"Remote config: {values.Count} values activated");
     }
 
-    /// <summary>The value of a key converted to <typeparamref name="T"/> (text, double, long, int, float or bool).</summary>
+    /// <summary>
+    /// The service keeps the values it activated for the next start, where they are in force from the beginning (so
+    /// the settings read once at start-up, such as the lock list, see them). The stand-in keeps them in
+    /// <see cref="ActivatedFileName"/>.
+    /// </summary>
+    private void StoreActivated(IReadOnlyDictionary<string, object> values)
+    {
+        if (_folder == null) return;
+        try { _folder.WriteText(ActivatedFileName, JsonSerializer.Serialize(values)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"Remote config: the activated values could not be kept for the next start ({e.GetType().Name})");
+        }
+    }
+
+    private void LoadActivated()
+    {
+        if (_folder == null) return;
+        if (TryRead(_folder, ActivatedFileName, out var values, out var error) && values != null) Apply(values);
+        else if (error != null) Log.Line($"Remote config: the values activated earlier are not used ({error})");
+    }
+
+    /// <summary>The value of a key converted to <typeparamref name="T"/> (text, double, long, int, float or bool; any other type gives its default).</summary>
     public T GetValueRemoteConfig<T>(FirebaseRemoteKey key)
     {
         var serverKey = RemoteKeys.ServerKey(key);
@@ -85,7 +144,8 @@ public sealed class RemoteConfigMgr : IRemoteSettings
         if (typeof(T) == typeof(float)) return (T)(object)(float)d;
         if (typeof(T) == typeof(long)) return (T)(object)(long)Math.Clamp(d, long.MinValue, long.MaxValue);
         if (typeof(T) == typeof(int)) return (T)(object)(int)Math.Clamp(d, int.MinValue, int.MaxValue);
-        throw new NotSupportedException($"remote values cannot be read as {typeof(T).Name}");
+        // Any other kind has no remote form: its default value, as the service answers.
+        return default!;
     }
 
     private static bool InRange(string serverKey, object value, out string why)
@@ -121,12 +181,15 @@ public sealed class RemoteConfigMgr : IRemoteSettings
     public bool GetBool(string key) => _active.GetBool(key);
 
     private static bool TryRead(DataFolder folder, out Dictionary<string, object>? values, out string? error)
+        => TryRead(folder, LocalFileName, out values, out error);
+
+    private static bool TryRead(DataFolder folder, string fileName, out Dictionary<string, object>? values, out string? error)
     {
         values = null;
         error = null;
-        if (!folder.IsAllowed(LocalFileName, out var refused)) { error = $"{LocalFileName} was not opened ({refused})"; return false; }
-        if (!folder.Exists(LocalFileName)) { error = null; return false; }
-        if (!folder.TryReadText(LocalFileName, out var text, out error, MaxFileBytes)) return false;
+        if (!folder.IsAllowed(fileName, out var refused)) { error = $"{fileName} was not opened ({refused})"; return false; }
+        if (!folder.Exists(fileName)) { error = null; return false; }
+        if (!folder.TryReadText(fileName, out var text, out error, MaxFileBytes)) return false;
         try
         {
             using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 8 });
@@ -148,13 +211,13 @@ public sealed class RemoteConfigMgr : IRemoteSettings
         }
         catch (JsonException e)
         {
-            error = $"{LocalFileName} is not valid JSON: {e.Message.Split('.')[0]}";
+            error = $"{fileName} is not valid JSON: {e.Message.Split('.')[0]}";
             return false;
         }
         catch (InvalidOperationException)
         {
             // A name or text escaped as half a surrogate pair: valid JSON with no string form.
-            error = $"{LocalFileName} holds text that cannot be read";
+            error = $"{fileName} holds text that cannot be read";
             return false;
         }
     }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Wobble.Game.Tests.Files;
 
@@ -8,7 +7,7 @@ namespace Wobble.Game.Tests.Files;
 /// write permission does. Root passes every permission check, so as root the file is marked immutable
 /// (<c>chattr +i</c>, refused even to root); as anyone else its folder loses its write bit.
 /// </summary>
-public sealed partial class Unwritable : IDisposable
+public sealed class Unwritable : IDisposable
 {
     private readonly string _file;
     private readonly string _dir;
@@ -27,7 +26,8 @@ public sealed partial class Unwritable : IDisposable
     }
 
     /// <summary>Whether this process runs as root (and so ignores permission bits).</summary>
-    public static bool IsRoot => geteuid() == 0;
+    // The user name of the effective user: the test projects compile without unsafe code, which a libc import would need.
+    public static bool IsRoot => string.Equals(Environment.UserName, "root", StringComparison.Ordinal);
 
     public void Dispose()
     {
@@ -42,6 +42,4 @@ public sealed partial class Unwritable : IDisposable
         if (p.ExitCode != 0) throw new InvalidOperationException($"{tool} {flag} {path} failed: {p.StandardError.ReadToEnd()}");
     }
 
-    [LibraryImport("libc")]
-    private static partial uint geteuid();
 }

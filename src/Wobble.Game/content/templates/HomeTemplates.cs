@@ -42,6 +42,7 @@ public static class HomeTemplates
         Ui.Button(row, "bt_storemod", "Workshop", ButtonKind.Secondary);
         Ui.Button(row, "bt_shop", "Coins", ButtonKind.Accent);
         Ui.IconButton(root, "bt_rate", UiIcon.Star, ButtonKind.Secondary, 56).Anchor(UiAnchor.TopRight).Pos(-24, -24);
+        AdsTemplates.CoinChip(root, "coinBalance", "txtCoin").Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(24, -28).Size(160, 52);
         Ui.Empty(root, "ContentNewItem");
         root.GameObject.AddComponent<UIHome>();
         return root.GameObject;

@@ -1,0 +1,31 @@
+using Wobble.Engine.Graphics;
+
+namespace Wobble.Game.Services;
+
+/// <summary>Why a load or a display failed, as the networks report it.</summary>
+public enum AdErrorCode { NoFill, NetworkError, NotInitialised, NotReady }
+
+/// <summary>The mediation network's information record of one advertisement (unit, format, network, placement, revenue in US dollars).</summary>
+public sealed record AdInfo(string AdUnitIdentifier, string AdFormat, string NetworkName, string Placement, double Revenue);
+
+/// <summary>The direct network's paid value: millionths of the currency unit, and the currency code.</summary>
+public sealed record AdPaidValue(long Value, string CurrencyCode);
+
+/// <summary>One native advertisement: its pictures and texts.</summary>
+public sealed class NativeAd
+{
+    public Sprite? Icon { get; init; }
+    public Sprite? AdChoicesLogo { get; init; }
+    public string Headline { get; init; } = "";
+    public string Body { get; init; } = "";
+    public string Advertiser { get; init; } = "";
+    public string CallToAction { get; init; } = "";
+
+    /// <summary>The panel children registered for view and click counting, in registration order.</summary>
+    public readonly List<string> RegisteredChildren = new();
+
+    /// <summary>Raised when the advertisement is paid for (its impression); the adapter attaches exactly one handler.</summary>
+    public event Action<NativeAd, AdPaidValue>? OnPaidEvent;
+
+    internal void RaisePaid(AdPaidValue value) => OnPaidEvent?.Invoke(this, value);
+}

@@ -1,0 +1,43 @@
+using Wobble.Engine;
+using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.Services;
+using Wobble.Testing;
+using Xunit.Sdk;
+
+namespace Wobble.Game.Tests.Services;
+
+/// <summary>What the advertisement tests share: settings files for the stand-in services and what the player sees of them.</summary>
+internal static class AdsPlay
+{
+    /// <summary>The stand-in network's settings file with these kinds changed.</summary>
+    public static KeyValuePair<string, string> Network(params (AdsType Type, SimulatedAdSettings.Kind Kind)[] kinds)
+        => new(SimulatedAdSettings.FileName, SimulatedAdSettings.Compose(kinds));
+
+    public static TestGameOptions Files(params KeyValuePair<string, string>[] files)
+        => new() { TutorialsSeen = true, DataFiles = files.ToDictionary(f => f.Key, f => f.Value) };
+
+    /// <summary>The advertisement card on screen, or null.</summary>
+    public static AdPlaceholder? Card(TestGame g)
+    {
+        var canvas = g.Scene.Find("CanvasPopupGeneral") ?? throw new XunitException("no general popup canvas");
+        return canvas.GetComponentsInChildren<AdPlaceholder>().FirstOrDefault(c => c.GameObject.ActiveInHierarchy);
+    }
+
+    public static bool CardShows(TestGame g) => Card(g) != null;
+
+    /// <summary>Waits for the card's close button and taps it.</summary>
+    public static void CloseCard(TestGame g)
+    {
+        var card = Card(g) ?? throw new XunitException("no advertisement card shows");
+        g.Until(() => card.bt_close!.GameObject.ActiveInHierarchy, 1000);
+        g.Step(); // the button shows from the next drawn frame
+        g.Tap(card.bt_close!);
+        g.Until(() => !CardShows(g), 10);
+    }
+
+    /// <summary>The texts of every active text under <paramref name="root"/>.</summary>
+    public static List<string> Texts(GameObject root) => root.GetComponentsInChildren<UIText>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.Text).ToList();
+
+    public static int Coins => PrefsMgr.Coin;
+}

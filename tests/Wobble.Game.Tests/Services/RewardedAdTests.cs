@@ -1,0 +1,96 @@
+using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Screens;
+using Wobble.Game.Services;
+using Wobble.Game.Tests.App;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Services;
+
+/// <summary>
+/// The free-coin shop through the stand-in network as a player uses it: the home screen's Coins button, the watch
+/// button, the advertisement card's close button. The network's settings are the shipped defaults (rewarded
+/// advertisements fill, with a 5 s count-down).
+/// </summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class RewardedAdTests
+{
+    private static UIText ShopCoins(TestGame g) => TestHost.Widget(g.Mgr.uiMgr.popupShop!, "txtCoin").GetComponent<UIText>()!;
+    private static UIText HomeCoins(TestGame g) => TestHost.Widget(g.Mgr.uiMgr.uiHome!, "txtCoin").GetComponent<UIText>()!;
+    private static string Count(TestGame g) => TestHost.Widget(g.Mgr.uiMgr.popupShop!, "txt_cnt_free").GetComponent<UIText>()!.Text;
+
+    [Fact]
+    public void A_closed_early_advertisement_pays_nothing_one_watched_to_the_end_pays_once_on_every_coin_display()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        var before = AdsPlay.Coins;
+        Assert.Equal(before.ToString(), HomeCoins(g).Text);
+        g.Tap(g.Mgr.uiMgr.uiHome!.bt_shop!);
+        var shop = (PopupShop)g.Mgr.uiMgr.popupShop!;
+        Assert.True(shop.GameObject.ActiveInHierarchy, "Coins did not open the shop");
+        Assert.Equal("0/5", Count(g));
+        Assert.Equal("Watch ads and earn from 10 to 50 coins", TestHost.Widget(shop, "txtDescriptionFreeCoin").GetComponent<UIText>()!.Text);
+        g.Shot("free-coin-shop");
+
+        // Closed early: the card's close is there from the start, the reward never comes.
+        g.Until(() => g.Mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), 200);
+        g.Tap(shop.bt_ads_coin!);
+        var card = AdsPlay.Card(g);
+        Assert.NotNull(card);
+        Assert.Equal(AdsType.RewardVideo, card!.Kind);
+        g.Seconds(2);
+        AdsPlay.CloseCard(g);
+        g.Seconds(6);
+        Assert.Equal(before, AdsPlay.Coins);
+        Assert.Equal("0/5", Count(g));
+        Assert.False(g.Mgr.popupMgr.CheckPopupActive(UIName.PopupRewardGeneral));
+        Assert.Equal(CauseLeaveGame.ShowAds, GameMgr.instance.generalVariables.causeLeaveGame);
+
+        // Watched to the end: the reward popup shows the amount, every coin display rises by it, and only once.
+        g.Until(() => g.Mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), 200);
+        g.Tap(shop.bt_ads_coin!);
+        g.Until(() => g.Mgr.popupMgr.CheckPopupActive(UIName.PopupRewardGeneral), 400);
+        var gained = AdsPlay.Coins - before;
+        Assert.Contains(gained, new[] { 10, 20, 30, 50 });
+        var reward = (PopupRewardGeneral)g.Mgr.uiMgr.popupRewardGeneral!;
+        Assert.Equal("+" + gained, reward.txtReward!.Text);
+        Assert.Equal(AdsPlay.Coins.ToString(), ShopCoins(g).Text);
+        Assert.Equal(AdsPlay.Coins.ToString(), HomeCoins(g).Text);
+        Assert.Equal("1/5", Count(g));
+        Assert.Equal(4, PrefsMgr.CountFreeWatchAdsCoin);
+        AdsPlay.CloseCard(g);
+        g.Tap(reward.bt_claim!);
+        g.Seconds(3);
+        Assert.Equal(before + gained, AdsPlay.Coins);
+        Assert.Equal("1/5", Count(g));
+    }
+
+    [Fact]
+    public void With_no_advertisement_left_today_the_watch_button_plays_nothing()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        PrefsMgr.CountFreeWatchAdsCoin = 0;
+        g.Tap(g.Mgr.uiMgr.uiHome!.bt_shop!);
+        var shop = (PopupShop)g.Mgr.uiMgr.popupShop!;
+        Assert.Equal("5/5", Count(g));
+        g.Until(() => g.Mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), 200);
+        g.Tap(shop.bt_ads_coin!);
+        g.Step(2);
+        Assert.False(AdsPlay.CardShows(g));
+        Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey("Come back in tomorrow!"));
+    }
+
+    [Fact]
+    public void Without_a_loaded_advertisement_the_player_is_told_and_nothing_is_paid()
+    {
+        using var g = TestGame.Home(AdsPlay.Files(AdsPlay.Network((AdsType.RewardVideo, new SimulatedAdSettings.Kind(false, 0.5f, 0, 5)))));
+        var before = AdsPlay.Coins;
+        g.Tap(g.Mgr.uiMgr.uiHome!.bt_shop!);
+        g.Tap(((PopupShop)g.Mgr.uiMgr.popupShop!).bt_ads_coin!);
+        g.Seconds(7);
+        Assert.False(AdsPlay.CardShows(g));
+        Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey("Video not available!"));
+        Assert.Equal(before, AdsPlay.Coins);
+    }
+}
