@@ -102,13 +102,6 @@ public sealed partial class UIGameplay : BaseUI
     /// <summary>Each native-advertisement panel and its refresh loop.</summary>
     public readonly Dictionary<GameObject, Tween> dictTweenLoadNative = new();
 
-    /// <summary>
-    /// Half the height of the view (world units) each time the screen is shown. Our world is drawn at 100 pixels
-    /// per unit with 1-unit crates and bodies about 1.8 units tall, and the maps are laid out for this view; the
-    /// closer 1.3 of the original layout would show little more than one tree.
-    /// </summary>
-    public const float OpeningCameraSize = 5f;
-
     /// <summary>The empty selection key.</summary>
     public static readonly (ObjectID, string) NoSelection = (ObjectID.None, "");
 
@@ -259,7 +252,6 @@ public sealed partial class UIGameplay : BaseUI
         LoadMobItems();
         OnClickBackground(BackgroundType.Default);
         OnClickWheather(WheatherType.None);
-        if (Mgr.mainCamera != null) Mgr.mainCamera.OrthographicSize = OpeningCameraSize;
         if (GeneralVariables.modePlay == ModePlayType.Sandbox && !PrefsMgr.IsShowTutType(TutorialType.DropItem))
             UITutorial.ShowSinglePage(TutorialType.DropItem);
         Mgr.WaitEndOfFrame(PlaceBanner);

@@ -38,8 +38,9 @@ public sealed class TouchLoopTests : IDisposable
         var go = G.allObjects.ObjectAt(0);
         Assert.True(G.allObjects.TryGetValue(go, out var id));
         Assert.Equal(ObjectID.BrickBlock, id);
-        // Placed at the finger + (0, -0.1); one physics frame of falling since then is a few thousandths.
-        Assert.InRange(Vector2.Distance(go.Transform.Position, finger + new Vector2(0, -0.1f)), 0, 0.02f);
+        // Placed at the finger + (0, -0.1) (a finger length, so × the gesture scale of the camera's size); one physics
+        // frame of falling since then is a few thousandths.
+        Assert.InRange(Vector2.Distance(go.Transform.Position, finger + new Vector2(0, -0.1f * G.GestureScale)), 0, 0.02f);
         Assert.Equal(HandPointerDownResult.None, G.resultPointerDown);
     }
 
@@ -134,6 +135,8 @@ public sealed class TouchLoopTests : IDisposable
     [InlineData(0.005f, 5, true)]    // lags less than the tap distance and ends within 0.45 s: a tap
     public void A_pan_places_only_when_it_is_a_tap_in_time_and_travel(float stepPerFrame, int frames, bool places)
     {
+        // Steps are finger lengths at the reference zoom: the same share of the screen at this camera's size.
+        stepPerFrame *= G.GestureScale;
         G.ClickItem(CategoryItemType.Material, ObjectID.BrickBlock);
         var camStart = _w.Cam.Transform.Position;
         var finger = new Vector2(2f, 5f);
@@ -213,7 +216,8 @@ public sealed class TouchLoopTests : IDisposable
         s.BeginFrame();
         s.WheelDelta = -4;
         _w.scene.Frame(GameplayWorld.Frame);
-        Assert.Equal(GameConfig.MinZoomCamera + 4 * GameplayMgr.WheelZoomStep, cam.OrthographicSize, 3);
+        // Four notches toward the user at once: a close of four notch spreads through the pinch rule.
+        Assert.Equal(GameConfig.MinZoomCamera * (1 + 4 * 2 * GameplayMgr.WheelNotchSpread / 1.5f), cam.OrthographicSize, 3);
     }
 
     [Fact]
