@@ -116,14 +116,15 @@ public sealed class UIChooseMap : BaseUI
             mgr.popupMgr.ShowPopupText("Complete previous level to unlock this level.", CanvasType.CanvasPopupGeneral);
             return;
         }
+        // The play mode and level change only when the loadout came up to start that game.
+        if (mgr.popupMgr.ShowPopup(UIName.PopupInventory, CanvasType.CanvasPopupHome) == null) return;
         GeneralVariables.levelSurvivorSelected = level;
         GeneralVariables.modePlay = ModePlayType.Survivor;
-        mgr.popupMgr.ShowPopup(UIName.PopupInventory, CanvasType.CanvasPopupHome);
     }
 
     public void OnClickInventory()
     {
+        if (GameMgr.instance.popupMgr.ShowPopup(UIName.PopupInventory, CanvasType.CanvasPopupHome) == null) return;
         GeneralVariables.modePlay = ModePlayType.Survivor;
-        GameMgr.instance.popupMgr.ShowPopup(UIName.PopupInventory, CanvasType.CanvasPopupHome);
     }
 }

@@ -123,19 +123,26 @@ public sealed partial class UIGameplay
         goTextBuildingMode?.SetActive(on);
     }
 
-    /// <summary>Save the multi-selection as a group (only with something selected).</summary>
+    /// <summary>Toast of the save-group button with nothing selected.</summary>
+    public const string SaveGroupNeedsSelectionText = "Select objects first: hold still, then drag a box round them";
+
+    /// <summary>Save the multi-selection as a group (only with something selected; otherwise a toast says how).</summary>
     public void OnClickSaveGroup()
     {
-        if (Gameplay == null || Gameplay.multilObjectSelected.Count == 0) return;
+        if (Gameplay == null) return;
+        if (!Mgr.popupMgr.HasScreen(UIName.PopupSaveGroupItem)) { Mgr.popupMgr.ShowPopup(UIName.PopupSaveGroupItem, CanvasType.CanvasPopupGameplay); return; }
+        if (Gameplay.multilObjectSelected.Count == 0) { Mgr.popupMgr.ShowPopupText(SaveGroupNeedsSelectionText, CanvasType.CanvasPopupGeneral); return; }
         Mgr.popupMgr.ShowPopup(UIName.PopupSaveGroupItem, CanvasType.CanvasPopupGameplay);
     }
 
-    /// <summary>The online store, unless the server reports maintenance (nothing when it does not answer).</summary>
+    /// <summary>The online store, unless the server reports maintenance (a toast when it does not answer).</summary>
     public void OnClickStore()
     {
+        // Without the store's screen there is nothing to wait for the server for.
+        if (!Mgr.popupMgr.HasScreen(UIName.PopupStore)) { Mgr.popupMgr.ShowPopup(UIName.PopupStore, CanvasType.CanvasPopupGameplay); return; }
         Mgr.serverMgr.CheckMaintainServer(record =>
         {
-            if (record == null) return;
+            if (record == null) { Mgr.popupMgr.ShowPopupText(UIHome.ServerSilentText, CanvasType.CanvasPopupGeneral); return; }
             if (!record.maintain) Mgr.popupMgr.ShowPopup(UIName.PopupStore, CanvasType.CanvasPopupGameplay);
             else Mgr.popupMgr.ShowPopup(UIName.PopupMaintain, CanvasType.CanvasPopupGeneral);
         }, UIHome.MaintainCheckTimeout);
