@@ -68,6 +68,7 @@ public static class GameScene
             captureCamera = captureCamera,
             isNetworkReachable = networkReachable ?? (static () => true),
         });
+        root.AddComponent<Screens.EscapeKey>();
         return scene;
     }
 

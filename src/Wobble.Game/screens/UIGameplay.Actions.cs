@@ -259,6 +259,9 @@ public sealed partial class UIGameplay
         rectContainMenuItem?.GameObject.SetActive(false);
     }
 
+    /// <summary>The action menu (side list or ring) is on screen.</summary>
+    public bool IsActionMenuOpen => rectContainMenuAction != null && rectContainMenuAction.GameObject.ActiveSelf;
+
     /// <summary>An action menu is open or the palettes are hidden: the gameplay manager then places nothing.</summary>
     public bool IsShowingMenuAction() => (rectContainMenuAction != null && rectContainMenuAction.GameObject.ActiveSelf) || !isShowingAllMenu;
 

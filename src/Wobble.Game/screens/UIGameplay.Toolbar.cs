@@ -18,13 +18,16 @@ public sealed partial class UIGameplay
     private void SetToolbarEvents()
     {
         var bottomLeft = goBottomLeft?.Transform;
-        Get<Button>(bottomLeft?.FindTransformRecursive("bt_setting"))?.OnClick.AddListener(OnClickSetting);
+        Get<Button>(bottomLeft?.FindTransformRecursive(PauseButtonName))?.OnClick.AddListener(OnClickSetting);
         Get<Button>(bottomLeft?.FindTransformRecursive("bt_clearLiving"))?.OnClick.AddListener(OnClickClearLiving);
         Get<Button>(bottomLeft?.FindTransformRecursive("bt_clearAll"))?.OnClick.AddListener(OnClickClearAll);
         Get<Button>(bottomLeft?.FindTransformRecursive("bt_undo"))?.OnClick.AddListener(OnClickUndo);
         bt_PauseResume?.OnClick.AddListener(OnClickPauseResume);
         bt_slowMotion?.OnClick.AddListener(OnClickSlowMotion);
     }
+
+    /// <summary>Name of the pause button (it opens the pause menu).</summary>
+    public const string PauseButtonName = "bt_setting";
 
     public void OnClickSetting() => Mgr.popupMgr.ShowPopup(UIName.PopupSettingGameplay, CanvasType.CanvasPopupGameplay);
 
