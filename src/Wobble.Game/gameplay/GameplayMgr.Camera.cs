@@ -76,9 +76,11 @@ public sealed partial class GameplayMgr
     }
 
     /// <summary>
-    /// Keeps the view inside the play box by the pan's bounds; on an axis where the view is larger than the box the
+    /// Keeps the view inside the play box by the pan's bounds (after a move the pan did not make); on an axis where the view is larger than the box the
     /// box is centred (the pan's own rule would flip between the two crossed bounds as the zoom changes).
     /// </summary>
+    public void KeepCameraInPlayBox() => KeepCameraInMap();
+
     private void KeepCameraInMap()
     {
         if (mainCam == null || maxBoundMap == minBoundMap) return;

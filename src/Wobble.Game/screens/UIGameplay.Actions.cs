@@ -210,6 +210,7 @@ public sealed partial class UIGameplay
         if (dictMenuActionBars.TryGetValue(categoryItem, out var open)) open.SetActive(true);
         var gm = Gameplay;
         if (gm == null) return;
+        KeepSelectionClearOfList();
         var selected = gm.multilObjectSelected;
         if (selected.Count > 1)
         {
@@ -257,6 +258,59 @@ public sealed partial class UIGameplay
             HidePanelScale();
         }
         rectContainMenuItem?.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// An action menu whose objects are all gone (deleted through its own button, undone, cleared, swallowed) closes,
+    /// and the palette comes back, as a double tap on open map does: a menu for nothing would only cover the world.
+    /// </summary>
+    private void CloseMenuOfVanishedSelection()
+    {
+        if (!IsActionMenuOpen || Gameplay is not { } gm) return;
+        if (gm.objectSelected.IsAlive()) return;
+        foreach (var go in gm.multilObjectSelected) if (go.Exists) return;
+        HideMenuAction();
+        gm.DoubleClickInSpace();
+    }
+
+    /// <summary>Gap (screen pixels) the side list keeps between its right edge (or its panels') and the selected object.</summary>
+    public const float ListClearancePixels = 24;
+
+    /// <summary>
+    /// The side list stands on the left where the palette was; when the selected object lies under it (or under its
+    /// panels), the camera moves over so the object shows just right of them, within the play box.
+    /// </summary>
+    public void KeepSelectionClearOfList()
+    {
+        if (RingLayout || rectContainMenuAction == null || !rectContainMenuAction.GameObject.ActiveInHierarchy) return;
+        var cam = Mgr.mainCamera;
+        var gm = Gameplay;
+        if (cam == null || gm == null) return;
+        _scratchVisible.Clear();
+        foreach (var go in gm.multilObjectSelected) if (go.Exists) _scratchVisible.Add(go);
+        if (_scratchVisible.Count == 0 && gm.objectSelected.IsAlive()) _scratchVisible.Add(gm.objectSelected!);
+        if (_scratchVisible.Count == 0) return;
+        var (min, _) = UltilsFuntion.GetBoundListObjects(_scratchVisible);
+        var edge = ShownRightEdge(rectContainMenuAction.Transform, rectContainMenuAction.ScreenRect.XMax);
+        var need = edge + ListClearancePixels - cam.WorldToScreen(min).X;
+        if (need <= 0) return;
+        cam.Transform.Position -= new System.Numerics.Vector2(need / cam.PixelsPerUnit, 0);
+        gm.KeepCameraInPlayBox();
+    }
+
+    private readonly List<GameObject> _scratchVisible = new();
+
+    /// <summary>The right edge (screen pixels) of what shows of the list and the panels beside it.</summary>
+    private static float ShownRightEdge(Transform t, float edge)
+    {
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var c = t.GetChild(i);
+            if (!c.GameObject.ActiveSelf) continue;
+            if (c.GameObject.GetComponent<RectTransform>() is { } rt && c.GameObject.GetComponent<Graphic>() != null) edge = MathF.Max(edge, rt.ScreenRect.XMax);
+            edge = ShownRightEdge(c, edge);
+        }
+        return edge;
     }
 
     /// <summary>The action menu (side list or ring) is on screen.</summary>

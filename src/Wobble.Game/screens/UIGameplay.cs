@@ -282,6 +282,19 @@ public sealed partial class UIGameplay : BaseUI
     protected override void Update()
     {
         if (Scene.Input.IsKeyDown(Key.H)) OnClickAction(CategoryItemType.FireArm, ActionObjectType.QuickHoldWeapon, null);
+        CloseMenuOfVanishedSelection();
+        CloseLiquidLevelWithItsPanel();
+    }
+
+    /// <summary>
+    /// The liquid level slider belongs to the power palette: when that palette leaves the screen (another tab, the
+    /// palette hidden, an action menu in its place, building mode) the slider goes with it.
+    /// </summary>
+    private void CloseLiquidLevelWithItsPanel()
+    {
+        if (panelChangeLevelLiquid == null || !panelChangeLevelLiquid.ActiveSelf) return;
+        if (dictMenuGroupItems.TryGetValue(CategoryItemType.Power, out var power) && power.menu.ActiveInHierarchy) return;
+        HidePanelChangeLevelLiquid();
     }
 
     /// <summary>The banner's centre in screen pixels, from the marker "posBanner"; then the banner when allowed.</summary>
