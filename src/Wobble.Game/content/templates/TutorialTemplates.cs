@@ -48,8 +48,12 @@ public static class TutorialTemplates
     private static GameObject BuildPager()
     {
         var root = Ui.Screen("UITutorial");
-        Ui.Backdrop(root);
-        var card = Ui.Panel(root, "panel").Anchor(UiAnchor.Center).Size(640, 480);
+        Ui.Backdrop(root, UITutorial.BackdropName);
+        // The pop animation scales the frame; the pager itself places and sizes the card inside it for the way it
+        // was opened (a hint beside the world, or the leaf-through over a dimmed screen).
+        var frame = Ui.Create(root, UITutorial.FrameName);
+        frame.Stretch();
+        var card = Ui.Panel(frame, UITutorial.CardName).Anchor(UiAnchor.Center).Size(640, 480);
         Ui.Title(card, "txt_title", "How to play", null, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(32, 0, 32, 20).Height(44);
         // The pager puts the strip back at (0, 0) after each slide: the area above the caption holds it.
         var area = Ui.Create(card, "tutArea").Anchor(UiAnchor.Center).Pos(0, 40).Size(520, 200);
@@ -80,9 +84,9 @@ public static class TutorialTemplates
         var animator = root.GameObject.AddComponent<Animator>();
         animator.UseUnscaledTime = true;
         animator.AddState("show", new AnimationClip("show", PopSeconds)
-            .AddScaleKey("panel", 0, new Vector2(0.85f, 0.85f)).AddScaleKey("panel", PopSeconds, Vector2.One));
+            .AddScaleKey(UITutorial.FrameName, 0, new Vector2(0.85f, 0.85f)).AddScaleKey(UITutorial.FrameName, PopSeconds, Vector2.One));
         animator.AddState("hide", new AnimationClip("hide", PopSeconds)
-            .AddScaleKey("panel", 0, Vector2.One).AddScaleKey("panel", PopSeconds, new Vector2(0.85f, 0.85f))
+            .AddScaleKey(UITutorial.FrameName, 0, Vector2.One).AddScaleKey(UITutorial.FrameName, PopSeconds, new Vector2(0.85f, 0.85f))
             .AddEvent(PopSeconds, nameof(UITutorial.Despawn)));
         root.GameObject.AddComponent<UITutorial>();
         return root.GameObject;
