@@ -38,6 +38,7 @@ public sealed partial class GameplayMgr
 
     private float _startDistane2Touch;
     private float _startCameraSize;
+    private Vector2 _pinchAnchor;
     private bool _isStartScale;
     private int _fingerId1Touch = -1;
     private bool _paletteWaitRequested;
@@ -524,6 +525,7 @@ public sealed partial class GameplayMgr
         {
             _startDistane2Touch = Vector2.Distance(StaticWorld(g.screenTouchPos), StaticWorld(q));
             _startCameraSize = mainCam.OrthographicSize;
+            _pinchAnchor = g.screenTouchPos;
             _isStartScale = true;
         }
     }
@@ -531,15 +533,16 @@ public sealed partial class GameplayMgr
     /// <summary>
     /// The pinch rule: the size is the size at the second finger's touch-down plus the change of the fingers'
     /// distance (static camera's units) over <see cref="PinchDivisor"/>, within the zoom limits. The world point
-    /// under the first finger stays under it (a desktop player expects the view to zoom about the pointer; the
-    /// pan of a moving first finger is shifted with it, so the two do not fight).
+    /// that lay under the first finger when the second went down stays at that spot of the screen (a desktop
+    /// player expects the view to zoom about the pointer, and Ctrl+drag holds the first finger where Ctrl went
+    /// down; the pan of a moving first finger is shifted with it, so the two do not fight).
     /// </summary>
     private void ZoomStep(GestureRecord g, Vector2 q, bool overUI1)
     {
         if (!_isStartScale || overUI1 || mainCam == null) return;
         var d = Vector2.Distance(StaticWorld(g.screenTouchPos), StaticWorld(q));
         var size = _startCameraSize + (d - _startDistane2Touch) / PinchDivisor;
-        var moved = ZoomAbout(g.screenTouchPos, size);
+        var moved = ZoomAbout(_pinchAnchor, size);
         g.startPosCam += moved;
     }
 
