@@ -38,8 +38,15 @@ public static partial class GameplayScreenTemplates
         b.Colors = S.ButtonColors;
         b.TargetGraphic = bg;
         GlyphChild(bg, iconName, glyph);
+        // A light rim round the dark disc: a shadow alone vanished on dark skies (the rooftops at night), the rim
+        // reads on light and dark maps alike.
+        Ui.Outline(bg, ToolRimName, ToolRim, ToolSize / 2, 2);
         return b;
     }
+
+    /// <summary>Name and colour of the light rim of a toolbar button.</summary>
+    public const string ToolRimName = "rim";
+    private static readonly Color ToolRim = new(1f, 1f, 1f, 0.7f);
 
     private static UIImage GlyphChild(UiParent parent, string name, string glyph, float size = 28)
     {
