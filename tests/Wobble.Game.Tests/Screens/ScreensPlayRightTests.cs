@@ -333,4 +333,21 @@ public sealed class ScreensPlayRightTests
         g.Step();
         Assert.False(ui.panelChangeLevelLiquid.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_F3_label_is_drawn_at_interface_size_at_every_zoom()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, Seen);
+        g.Place(ObjectID.TomatoMan2, g.Camera.Transform.Position + new Vector2(1, 1));
+        g.Seconds(1);
+        g.Press(Key.F3);
+        var label = g.Widget("BodyDebug").GetComponentInChildren<Wobble.Engine.Rendering.TextRenderer>()!;
+        foreach (var notches in new[] { 0f, -8f, 12f })
+        {
+            if (notches != 0) g.Wheel(notches, new Vector2(g.Width / 2f, g.Height / 2f));
+            g.Step();
+            var pixels = label.Size * g.Camera.PixelsPerUnit;
+            Assert.InRange(pixels, Wobble.Game.Bodies.BodyDebugOverlay.LabelPixels - 0.5f, Wobble.Game.Bodies.BodyDebugOverlay.LabelPixels + 0.5f);
+        }
+    }
 }
