@@ -350,4 +350,26 @@ public sealed class ScreensPlayRightTests
             Assert.InRange(pixels, Wobble.Game.Bodies.BodyDebugOverlay.LabelPixels - 0.5f, Wobble.Game.Bodies.BodyDebugOverlay.LabelPixels + 0.5f);
         }
     }
+
+    [Fact]
+    public void Paused_play_counts_as_play_time_for_the_rate_prompt_and_the_stored_total()
+    {
+        using var g = TestGame.Home(Seen);
+        // A player with 250 s of earlier play: more than 60 s in this run brings the prompt on quitting (defaults).
+        PrefsMgr.TotalTimePlay = 250;
+        g.EnterFreePlay(MapName.Map1);
+        g.Seconds(40);
+        g.Tap(TestHost.Widget(g.InGame, UIGameplay.PauseButtonName));
+        g.Seconds(25);
+        // 40 s played and 25 s paused: more than 60 s of this run.
+        g.Tap(g.Widget("bt_quit"));
+        g.Step(2);
+        Assert.True(g.Mgr.popupMgr.CheckPopupActive(UIName.PopupRate), "the rate prompt counts the paused time");
+
+        var before = PrefsMgr.TotalTimePlay;
+        var real = g.Scene.Time.RealTime;
+        g.Scene.RaiseApplicationQuit();
+        // The whole run on the real clock: boot, play and the pause.
+        Assert.InRange(PrefsMgr.TotalTimePlay - before, 65f, real + 0.01f);
+    }
 }
