@@ -14,7 +14,7 @@ namespace Wobble.Game.Screens;
 public sealed class EscapeKey : Component
 {
     /// <summary>Names of the buttons that close the screen they are on.</summary>
-    public static readonly string[] CloseButtonNames = ["bt_close", "bt_later", "bt_continue"];
+    public static readonly string[] CloseButtonNames = [WidgetNames.BtClose, "bt_later", WidgetNames.BtContinue];
 
     /// <summary>Name of the in-game pause button.</summary>
     public const string PauseButtonName = UIGameplay.PauseButtonName;

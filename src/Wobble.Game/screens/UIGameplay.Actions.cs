@@ -18,7 +18,7 @@ public sealed partial class UIGameplay
     private void GetActionComponents()
     {
         var ring = RingLayout;
-        if (rectContainMenuAction?.Transform.FindTransformRecursive("containPanelController")?.GameObject.GetComponent<RectTransform>() is { } holder)
+        if (rectContainMenuAction?.Transform.FindTransformRecursive(WidgetNames.ContainPanelController)?.GameObject.GetComponent<RectTransform>() is { } holder)
         {
             holder.ChangeAnchorPos(ring ? RingPanelsX : 350, float.NaN, float.NaN);
             _panelHolder = holder;
@@ -35,25 +35,25 @@ public sealed partial class UIGameplay
             if (menu != null) dictMenuActionBars[category] = menu;
         }
         _toolbarTop = FindNode(ToolbarTopName);
-        panelResizeObject = FindNode("panelResizeObject")?.GameObject;
-        panelChangeGravity = FindNode("panelChangeGravity")?.GameObject;
-        sliderGravity = Get<Slider>(panelChangeGravity?.Transform.FindTransformRecursive("SliderGravity"));
-        txt_Gravity = Get<UIText>(sliderGravity?.Transform.FindTransformRecursive("txt_gravityScale"));
-        panelChangeRangeAttack = FindNode("panelChangeRangeAttack")?.GameObject;
-        sliderRangeAttack = Get<Slider>(panelChangeRangeAttack?.Transform.FindTransformRecursive("SliderRangeAttack"));
-        txt_radiusAttack = Get<UIText>(panelChangeRangeAttack?.Transform.FindTransformRecursive("txt_radiusAttack"));
-        panelChangeLevelLiquid = FindNode("panelChangeLevel")?.GameObject;
-        sliderChangeLevelLiquid = Get<Slider>(panelChangeLevelLiquid?.Transform.FindTransformRecursive("SliderLevelWater"));
+        panelResizeObject = FindNode(WidgetNames.PanelResizeObject)?.GameObject;
+        panelChangeGravity = FindNode(WidgetNames.PanelChangeGravity)?.GameObject;
+        sliderGravity = Get<Slider>(panelChangeGravity?.Transform.FindTransformRecursive(WidgetNames.SliderGravity));
+        txt_Gravity = Get<UIText>(sliderGravity?.Transform.FindTransformRecursive(WidgetNames.TxtGravityScale));
+        panelChangeRangeAttack = FindNode(WidgetNames.PanelChangeRangeAttack)?.GameObject;
+        sliderRangeAttack = Get<Slider>(panelChangeRangeAttack?.Transform.FindTransformRecursive(WidgetNames.SliderRangeAttack));
+        txt_radiusAttack = Get<UIText>(panelChangeRangeAttack?.Transform.FindTransformRecursive(WidgetNames.TxtRadiusAttack));
+        panelChangeLevelLiquid = FindNode(WidgetNames.PanelChangeLevel)?.GameObject;
+        sliderChangeLevelLiquid = Get<Slider>(panelChangeLevelLiquid?.Transform.FindTransformRecursive(WidgetNames.SliderLevelWater));
         txt_levelLiquid = Get<UIText>(panelChangeLevelLiquid?.Transform.FindTransformRecursive(LiquidReadOutName));
-        panelSetTeam = FindNode("panelSetTeam")?.GameObject;
+        panelSetTeam = FindNode(WidgetNames.PanelSetTeam)?.GameObject;
         if (panelSetTeam != null)
             for (var i = 0; i < panelSetTeam.Transform.ChildCount && i <= (int)TeamLivingType.None; i++)
                 dictButtonSetTeams[(TeamLivingType)i] = panelSetTeam.Transform.GetChild(i);
         if (sliderRangeAttack != null) { sliderRangeAttack.MinValue = 3; sliderRangeAttack.MaxValue = 8; }
-        rectContainMiniAction = Get<RectTransform>(FindNode("containMiniAction"));
+        rectContainMiniAction = Get<RectTransform>(FindNode(WidgetNames.ContainMiniAction));
         animatorMiniAction = Get<Animator>(rectContainMiniAction?.Transform);
         BuildMiniBars();
-        if (rectContainMenuAction?.Transform.FindTransformRecursive("containPanelController") is { } panels) panels.SetAsLastSibling();
+        if (rectContainMenuAction?.Transform.FindTransformRecursive(WidgetNames.ContainPanelController) is { } panels) panels.SetAsLastSibling();
         // The save-group button is drawn over the menus too.
         btSave?.Transform.SetAsLastSibling();
         LoadMenuToolBuilding();
@@ -76,7 +76,7 @@ public sealed partial class UIGameplay
             b.GameObject.AddEventTriggerEvent(EventTriggerType.PointerDown, () => OnPointerDownAction(category, action, null));
             b.GameObject.AddEventTriggerEvent(EventTriggerType.PointerUp, () => OnPointerUpAction(category, action, null));
         }
-        Child(button, "active")?.SetActive(false);
+        Child(button, WidgetNames.Active)?.SetActive(false);
         dictButtonsActionUI[(category, action)] = button.Transform;
     }
 
@@ -96,7 +96,7 @@ public sealed partial class UIGameplay
     private GameObject? BuildListMenu(CategoryItemType category)
     {
         var menu = Make(menuActionPrefab, rectContainMenuAction?.Transform);
-        var content = Get<RectTransform>(menu?.Transform.FindTransformRecursive("Content"));
+        var content = Get<RectTransform>(menu?.Transform.FindTransformRecursive(WidgetNames.Content));
         if (menu == null || content == null) return menu;
         Transform? group = null;
         var previous = (CategoryAction)(-1);
@@ -106,8 +106,8 @@ public sealed partial class UIGameplay
             previous = row.category;
             var button = Make(itemActionPrefab, group);
             if (button == null) continue;
-            SetActionIcon(button, "icon", row.spritePath);
-            SetCaption(button, "txt_item", row.name);
+            SetActionIcon(button, WidgetNames.Icon, row.spritePath);
+            SetCaption(button, WidgetNames.TxtItem, row.name);
             WireActionButton(button, category, row);
         }
         var total = 0f;
@@ -139,10 +139,10 @@ public sealed partial class UIGameplay
         {
             var button = Make(itemActionPrefabCircle, menu.Transform);
             if (button == null) continue;
-            SetActionIcon(button, "icon", row.spritePath);
-            SetActionIcon(button, "active", row.spritePath);
-            SetCaption(button, "txt_item", row.name);
-            SetCaption(button, "txt_item_active", row.name);
+            SetActionIcon(button, WidgetNames.Icon, row.spritePath);
+            SetActionIcon(button, WidgetNames.Active, row.spritePath);
+            SetCaption(button, WidgetNames.TxtItem, row.name);
+            SetCaption(button, WidgetNames.TxtItemActive, row.name);
             var rt = button.GetComponent<RectTransform>();
             if (!row.isOfRound2)
             {
@@ -171,14 +171,14 @@ public sealed partial class UIGameplay
     public void LoadMenuToolBuilding()
     {
         goTextBuildingMode = FindNode("txt_building mode")?.GameObject;
-        goMenuBuildingMode = FindNode("menuBuildingMode")?.GameObject;
+        goMenuBuildingMode = FindNode(WidgetNames.MenuBuildingMode)?.GameObject;
         var template = Load(TemplatePaths.ItemToolBuilding);
-        var content = goMenuBuildingMode?.Transform.FindTransformRecursive("Content");
+        var content = goMenuBuildingMode?.Transform.FindTransformRecursive(WidgetNames.Content);
         foreach (var row in Mgr.gameDataMgr.dataToolBuilding)
         {
             var button = Make(template, content);
             if (button == null) continue;
-            if (Get<UIImage>(button.Transform.FindTransformRecursive("icon")) is { } icon)
+            if (Get<UIImage>(button.Transform.FindTransformRecursive(WidgetNames.Icon)) is { } icon)
             {
                 icon.Sprite = UltilsFuntion.LoadSpriteFromPath(row.iconPath);
                 icon.PreserveAspect = true;
@@ -194,8 +194,8 @@ public sealed partial class UIGameplay
     /// <summary>Marks the tool in use.</summary>
     public void OnChangeToolBuildingHandle(ToolBuildingModeType toolType)
     {
-        foreach (var (_, b) in dictButtonToolBuilding) SetChildActive(b, "active", false);
-        if (dictButtonToolBuilding.TryGetValue(toolType, out var chosen)) SetChildActive(chosen, "active", true);
+        foreach (var (_, b) in dictButtonToolBuilding) SetChildActive(b, WidgetNames.Active, false);
+        if (dictButtonToolBuilding.TryGetValue(toolType, out var chosen)) SetChildActive(chosen, WidgetNames.Active, true);
     }
 
     /// <summary>Opens the category's action menu for the selection, its marks from the selected object's action table.</summary>
@@ -225,14 +225,14 @@ public sealed partial class UIGameplay
             }
             if (categoryItem is CategoryItemType.Living or CategoryItemType.Stabbing or CategoryItemType.FireArm or CategoryItemType.Explosive or CategoryItemType.Material)
                 foreach (var action in Mgr.gameDataMgr.dictActionOfCategoryItem[categoryItem])
-                    if (dictButtonsActionUI.TryGetValue((categoryItem, action), out var b)) SetChildActive(b, "active", false);
+                    if (dictButtonsActionUI.TryGetValue((categoryItem, action), out var b)) SetChildActive(b, WidgetNames.Active, false);
             return;
         }
         if (gm.objectSelected?.GetComponent<IBaseActionObject>() is { } target)
             foreach (var (action, on) in target.GetStateAllAction())
             {
                 if (!dictButtonsActionUI.TryGetValue((categoryItem, action), out var b)) continue;
-                SetChildActive(b, "active", on);
+                SetChildActive(b, WidgetNames.Active, on);
                 if (action == ActionObjectType.AutoAttack) { if (on) ShowPanelChangeRangeAttack(); else HidePanelChangeRangeAttack(); }
                 else if (action == ActionObjectType.ChangeGravity) { if (on) ShowPanelChangeGravity(); else HidePanelChangeGravity(); }
                 else if (action == ActionObjectType.Resize) { if (on) ShowPanelScale(); else HidePanelScale(); }
@@ -362,9 +362,9 @@ public sealed partial class UIGameplay
         if (row.actionId == ActionObjectType.QuickHoldWeapon) button.Name = QuickHoldButtonName;
         button.GetComponent<RectTransform>()?.ChangeSizeDelta(float.NaN, MiniButtonHeight);
         button.GetComponent<RectTransform>()?.Preferred(-1, MiniButtonHeight);
-        SetActionIcon(button, "icon", row.spritePath);
-        Child(button, "txt_item")?.SetActive(false);
-        Child(button, "active")?.SetActive(false);
+        SetActionIcon(button, WidgetNames.Icon, row.spritePath);
+        Child(button, WidgetNames.TxtItem)?.SetActive(false);
+        Child(button, WidgetNames.Active)?.SetActive(false);
         var b = button.GetComponentInChildren<Button>(true);
         var action = row.actionId;
         // The held object is read at the moment of the click.
@@ -395,8 +395,8 @@ public sealed partial class UIGameplay
             if (dictButtonMiniActions.TryGetValue((categoryItem, action), out var pair))
             {
                 var on = baseActionObject.GetStateAction(action);
-                SetChildActive(pair.left, "active", on);
-                SetChildActive(pair.right, "active", on);
+                SetChildActive(pair.left, WidgetNames.Active, on);
+                SetChildActive(pair.right, WidgetNames.Active, on);
             }
         animatorMiniAction?.Play("Show", 0, 0f);
     }

@@ -68,14 +68,14 @@ public sealed partial class UIGameplay
         if (button == null) return;
         var png = GameConfig.PathSaveGroupFile + idSaveFile + ".png";
         if (FileUltil.Folder != null && FileUltil.IsFileExists(png)
-            && Get<UIImage>(button.Transform.FindTransformRecursive("icon")) is { } icon
+            && Get<UIImage>(button.Transform.FindTransformRecursive(WidgetNames.Icon)) is { } icon
             && UltilsFuntion.CreateSpriteFromByteArray(FileUltil.ReadFileByte(png)) is { } sprite)
         {
             icon.Sprite = sprite;
             icon.PreserveAspect = true;
         }
         button.GetComponent<Button>()?.OnClick.AddListener(() => OnClickItemSave(idSaveFile, fileName));
-        Get<Button>(button.Transform.FindTransformRecursive("bt_delete"))?.OnClick.AddListener(() => OnClickDeleteItemSave(idSaveFile));
+        Get<Button>(button.Transform.FindTransformRecursive(WidgetNames.BtDelete))?.OnClick.AddListener(() => OnClickDeleteItemSave(idSaveFile));
         dictButtonWeapons[(ObjectID.None, GameConfig.PathSaveGroupFile + idSaveFile)] = button.Transform;
     }
 
@@ -148,8 +148,8 @@ public sealed partial class UIGameplay
             button.GetComponent<Button>()?.OnClick.AddListener(() => OnClickItemMob(category, m.idItem, m));
             dictButtonWeapons[(m.idItem, GameConfig.PathSaveModFile + m.fileName)] = button.Transform;
             dictMobItems[m] = button;
-            SetChildActive(button.Transform, "lock", false);
-            SetChildActive(button.Transform, "tagnew", false);
+            SetChildActive(button.Transform, WidgetNames.Lock, false);
+            SetChildActive(button.Transform, WidgetNames.Tagnew, false);
         }
         if (data.dictDataWeapons.TryGetValue(m.idItem, out var row)) SetIcon(button.Transform, row.spriteUIPath);
         button.SetActive(true);

@@ -19,9 +19,9 @@ public sealed partial class UIGameplay
     {
         var bottomLeft = goBottomLeft?.Transform;
         Get<Button>(bottomLeft?.FindTransformRecursive(PauseButtonName))?.OnClick.AddListener(OnClickSetting);
-        Get<Button>(bottomLeft?.FindTransformRecursive("bt_clearLiving"))?.OnClick.AddListener(OnClickClearLiving);
-        Get<Button>(bottomLeft?.FindTransformRecursive("bt_clearAll"))?.OnClick.AddListener(OnClickClearAll);
-        Get<Button>(bottomLeft?.FindTransformRecursive("bt_undo"))?.OnClick.AddListener(OnClickUndo);
+        Get<Button>(bottomLeft?.FindTransformRecursive(WidgetNames.BtClearLiving))?.OnClick.AddListener(OnClickClearLiving);
+        Get<Button>(bottomLeft?.FindTransformRecursive(WidgetNames.BtClearAll))?.OnClick.AddListener(OnClickClearAll);
+        Get<Button>(bottomLeft?.FindTransformRecursive(WidgetNames.BtUndo))?.OnClick.AddListener(OnClickUndo);
         bt_PauseResume?.OnClick.AddListener(OnClickPauseResume);
         bt_slowMotion?.OnClick.AddListener(OnClickSlowMotion);
     }
@@ -54,14 +54,14 @@ public sealed partial class UIGameplay
         {
             Mgr.gameEvents.onResumeGame?.Invoke();
             if (gv.isSlowMotion) UltilsFuntion.ChangeTimeScale(SlowMotionScale);
-            SetChildActive(bt_PauseResume, "icon_pause", true);
-            SetChildActive(bt_PauseResume, "icon_resume", false);
+            SetChildActive(bt_PauseResume, WidgetNames.IconPause, true);
+            SetChildActive(bt_PauseResume, WidgetNames.IconResume, false);
         }
         else
         {
             Mgr.gameEvents.onPauseGame?.Invoke();
-            SetChildActive(bt_PauseResume, "icon_pause", false);
-            SetChildActive(bt_PauseResume, "icon_resume", true);
+            SetChildActive(bt_PauseResume, WidgetNames.IconPause, false);
+            SetChildActive(bt_PauseResume, WidgetNames.IconResume, true);
         }
     }
 
@@ -76,7 +76,7 @@ public sealed partial class UIGameplay
 
     public void OnClickAutoAttackAll()
     {
-        var mark = Child(btAutoAttackAll, "active");
+        var mark = Child(btAutoAttackAll, WidgetNames.Active);
         var on = mark == null || !mark.ActiveSelf;
         mark?.SetActive(on);
         Gameplay?.AutoAttackAll(on);
@@ -85,7 +85,7 @@ public sealed partial class UIGameplay
     public void OnClickShowHideRope()
     {
         GeneralVariables.isHideRope = !GeneralVariables.isHideRope;
-        SetChildActive(bt_ShowHideRope, "active", GeneralVariables.isHideRope);
+        SetChildActive(bt_ShowHideRope, WidgetNames.Active, GeneralVariables.isHideRope);
         Mgr.gameEvents.onHideRope?.Invoke(GeneralVariables.isHideRope);
         ShowToast(GeneralVariables.isHideRope ? "Hide Rope" : "Show Rope");
     }
@@ -96,7 +96,7 @@ public sealed partial class UIGameplay
         SwitchBuildingMode();
         if (PrefsMgr.IsFirstClickAction(FirstClickActionType.BuildingMode))
         {
-            SetChildActive(bt_BuildingMode, "tagnew", false);
+            SetChildActive(bt_BuildingMode, WidgetNames.Tagnew, false);
             PrefsMgr.SetFirstClickAction(FirstClickActionType.BuildingMode);
         }
     }
@@ -106,7 +106,7 @@ public sealed partial class UIGameplay
     {
         var on = GeneralVariables.isBuildingMode;
         Mgr.generalVariables.isPauseGame = false;
-        SetDirectChildActive(bt_BuildingMode, "active", on);
+        SetDirectChildActive(bt_BuildingMode, WidgetNames.Active, on);
         goTopRight?.SetActive(!on);
         bt_ShowHideRope?.GameObject.SetActive(!on);
         goContainRightContent?.SetActive(!on);

@@ -21,12 +21,12 @@ public sealed class UIHome : BaseUI
 
     public override void GetAllComponents()
     {
-        bt_play = Find<Button>("bt_play");
-        bt_shop = Find<Button>("bt_shop");
-        bt_mod = Find<Button>("bt_mod");
-        bt_storemod = Find<Button>("bt_storemod");
-        bt_rate = Find<Button>("bt_rate");
-        trContentNewItem = Transform.FindTransformRecursive("ContentNewItem");
+        bt_play = Find<Button>(WidgetNames.BtPlay);
+        bt_shop = Find<Button>(WidgetNames.BtShop);
+        bt_mod = Find<Button>(WidgetNames.BtMod);
+        bt_storemod = Find<Button>(WidgetNames.BtStoremod);
+        bt_rate = Find<Button>(WidgetNames.BtRate);
+        trContentNewItem = Transform.FindTransformRecursive(WidgetNames.ContentNewItem);
     }
 
     private T? Find<T>(string name) where T : class => Transform.FindTransformRecursive(name)?.GameObject.GetComponent<T>();
@@ -51,8 +51,8 @@ public sealed class UIHome : BaseUI
     {
         var row = trContentNewItem?.FindTransformRecursive(id.ToString());
         if (row == null) return;
-        row.FindTransformRecursive("lock")?.GameObject.SetActive(false);
-        row.FindTransformRecursive("tagnew")?.GameObject.SetActive(true);
+        row.FindTransformRecursive(WidgetNames.Lock)?.GameObject.SetActive(false);
+        row.FindTransformRecursive(WidgetNames.Tagnew)?.GameObject.SetActive(true);
     }
 
     /// <summary>Free play on map 1 (kept for tests and the headless runner).</summary>

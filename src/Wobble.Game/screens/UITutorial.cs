@@ -64,12 +64,12 @@ public sealed class UITutorial : BaseUI
 
     public override void GetAllComponents()
     {
-        btNext = Transform.FindTransformRecursive("bt_next")?.GameObject.GetComponent<Button>();
-        btPrev = Transform.FindTransformRecursive("bt_prev")?.GameObject.GetComponent<Button>();
-        btClose = Transform.FindTransformRecursive("bt_close")?.GameObject.GetComponent<Button>();
-        rectContentTut = Transform.FindTransformRecursive("contentTut")?.GameObject.GetComponent<RectTransform>();
-        txtDesciptionTut = Transform.FindTransformRecursive("txtDesciptionTut")?.GameObject.GetComponent<UIText>();
-        trContainDots = Transform.FindTransformRecursive("containDots");
+        btNext = Transform.FindTransformRecursive(WidgetNames.BtNext)?.GameObject.GetComponent<Button>();
+        btPrev = Transform.FindTransformRecursive(WidgetNames.BtPrev)?.GameObject.GetComponent<Button>();
+        btClose = Transform.FindTransformRecursive(WidgetNames.BtClose)?.GameObject.GetComponent<Button>();
+        rectContentTut = Transform.FindTransformRecursive(WidgetNames.ContentTut)?.GameObject.GetComponent<RectTransform>();
+        txtDesciptionTut = Transform.FindTransformRecursive(WidgetNames.TxtDesciptionTut)?.GameObject.GetComponent<UIText>();
+        trContainDots = Transform.FindTransformRecursive(WidgetNames.ContainDots);
         _animator = GameObject.GetComponent<Animator>();
         var s = PageScale(Scene.Input.ScreenWidth, Scene.Input.ScreenHeight);
         if (rectContentTut == null) return;

@@ -34,16 +34,16 @@ public static class HomeTemplates
         title.Color = Color.White;
         Ui.Text(root, "txt_subtitle", "Build it. Drop it. Watch it wobble.", s.TitleSize * 0.7f, new Color(1, 1, 1, 0.92f), TextAnchor.MiddleCenter)
             .Anchor(UiAnchor.Center).Pos(0, 70).Size(900, 40);
-        Ui.Button(root, "bt_play", "Play").Anchor(UiAnchor.Center).Pos(0, -40).Size(300, 88);
+        Ui.Button(root, WidgetNames.BtPlay, "Play").Anchor(UiAnchor.Center).Pos(0, -40).Size(300, 88);
 
         var row = Ui.HorizontalGroup(root, "bottomButtons", s.Spacing).Anchor(UiAnchor.Bottom).Pos(0, 40).Size(760, 60);
         row.ControlChildWidth = true;
         row.ChildForceExpandWidth = true;
-        Ui.Button(row, "bt_mod", "Mod editor", ButtonKind.Secondary);
-        Ui.Button(row, "bt_storemod", "Workshop", ButtonKind.Secondary);
-        Ui.Button(row, "bt_shop", "Coins", ButtonKind.Accent);
-        Ui.IconButton(root, "bt_rate", UiIcon.Star, ButtonKind.Secondary, 56).Anchor(UiAnchor.TopRight).Pos(-24, -24);
-        Ui.Empty(root, "ContentNewItem");
+        Ui.Button(row, WidgetNames.BtMod, "Mod editor", ButtonKind.Secondary);
+        Ui.Button(row, WidgetNames.BtStoremod, "Workshop", ButtonKind.Secondary);
+        Ui.Button(row, WidgetNames.BtShop, "Coins", ButtonKind.Accent);
+        Ui.IconButton(root, WidgetNames.BtRate, UiIcon.Star, ButtonKind.Secondary, 56).Anchor(UiAnchor.TopRight).Pos(-24, -24);
+        Ui.Empty(root, WidgetNames.ContentNewItem);
         root.GameObject.AddComponent<UIHome>();
         return root.GameObject;
     }
@@ -54,24 +54,24 @@ public static class HomeTemplates
         var root = Ui.Screen("UIChooseMap");
         Ui.Image(root, "bg", HomeBackdrop.Sprite).Stretch();
         Ui.Backdrop(root);
-        Ui.IconButton(root, "bt_close", UiIcon.Close, ButtonKind.Secondary, 56).Anchor(UiAnchor.TopLeft).Pos(24, -24);
+        Ui.IconButton(root, WidgetNames.BtClose, UiIcon.Close, ButtonKind.Secondary, 56).Anchor(UiAnchor.TopLeft).Pos(24, -24);
 
-        var tabs = Ui.HorizontalGroup(Ui.Create(root, "tabsBar").Anchor(UiAnchor.Top).Pos(0, -28).Size(660, 60), "trTabs", s.SpacingSmall);
+        var tabs = Ui.HorizontalGroup(Ui.Create(root, "tabsBar").Anchor(UiAnchor.Top).Pos(0, -28).Size(660, 60), WidgetNames.TrTabs, s.SpacingSmall);
         tabs.Stretch();
         tabs.ControlChildWidth = true;
         tabs.ChildForceExpandWidth = true;
         foreach (var label in new[] { "Sandbox", "Survivor", "Challenges" })
         {
             var b = Ui.Button(tabs, "tab" + label, label, ButtonKind.Secondary);
-            var active = Ui.Outline(b, "active", s.Primary, s.ButtonRadius, 4).Stretch(-3);
+            var active = Ui.Outline(b, WidgetNames.Active, s.Primary, s.ButtonRadius, 4).Stretch(-3);
             active.RaycastTarget = false;
             active.GameObject.SetActive(false);
         }
 
-        var card = Ui.Panel(root, "contentTabs").Anchor(UiAnchor.Stretch).Insets(60, 110, 60, 110);
+        var card = Ui.Panel(root, WidgetNames.ContentTabs).Anchor(UiAnchor.Stretch).Insets(60, 110, 60, 110);
         // Page 0: one card per map.
         var maps = Ui.Empty(card, "pageMaps");
-        var mapGrid = Ui.Grid(maps, "Content", new Vector2(168, 240), new Vector2(16, 16));
+        var mapGrid = Ui.Grid(maps, WidgetNames.Content, new Vector2(168, 240), new Vector2(16, 16));
         mapGrid.Anchor(UiAnchor.Stretch).Insets(28, 28, 28, 28);
         mapGrid.ChildAlignment = TextAnchor.MiddleCenter;
         for (var i = 0; i < MapColours.Length; i++)
@@ -88,7 +88,7 @@ public static class HomeTemplates
             var disc = Ui.Image(b, "iconDisc", UiShapes.Circle, new Color(0.08f, 0.1f, 0.18f, 0.55f));
             disc.RectTransform.Anchor(UiAnchor.Center).Pos(0, 14).Size(64, 64);
             disc.RaycastTarget = false;
-            Ui.Icon(disc, "icon", UiIcon.Play, Color.White, 40).Anchor(UiAnchor.Center).Pos(3, 0);
+            Ui.Icon(disc, WidgetNames.Icon, UiIcon.Play, Color.White, 40).Anchor(UiAnchor.Center).Pos(3, 0);
         }
         // Page 1: the survivor levels.
         var levels = Ui.Empty(card, "pageLevels");
@@ -102,7 +102,7 @@ public static class HomeTemplates
         // Further tabs have placeholder pages.
         Ui.Empty(card, "pageChallenges").GameObject.SetActive(false);
 
-        Ui.Button(root, "bt_inventory", "Loadout", ButtonKind.Accent).Anchor(UiAnchor.Bottom).Pos(0, 28).Size(240, 60);
+        Ui.Button(root, WidgetNames.BtInventory, "Loadout", ButtonKind.Accent).Anchor(UiAnchor.Bottom).Pos(0, 28).Size(240, 60);
         root.GameObject.AddComponent<UIChooseMap>();
         return root.GameObject;
     }
@@ -172,12 +172,12 @@ public static class HomeTemplates
         bg.Color = s.SurfaceAlt;
         row.GameObject.AddComponent<Button>().TargetGraphic = bg;
         row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 76;
-        Ui.Icon(row, "iconmap", UiIcon.Star, s.Primary, 48).Anchor(UiAnchor.Left).Pos(20, 0);
-        Ui.Text(row, "txt_level", "Level 1", s.HeadingSize, s.TextStrong).Anchor(UiAnchor.Stretch).Insets(90, 0, 200, 0).GetComponent<UIText>()!.Bold = true;
-        Ui.Text(row, "txt_cntWave", "0", s.BodySize, s.Text, TextAnchor.MiddleRight).Anchor(UiAnchor.Right).Pos(-80, 0).Size(120, 40);
+        Ui.Icon(row, WidgetNames.Iconmap, UiIcon.Star, s.Primary, 48).Anchor(UiAnchor.Left).Pos(20, 0);
+        Ui.Text(row, WidgetNames.TxtLevel, "Level 1", s.HeadingSize, s.TextStrong).Anchor(UiAnchor.Stretch).Insets(90, 0, 200, 0).GetComponent<UIText>()!.Bold = true;
+        Ui.Text(row, WidgetNames.TxtCntWave, "0", s.BodySize, s.Text, TextAnchor.MiddleRight).Anchor(UiAnchor.Right).Pos(-80, 0).Size(120, 40);
         Ui.Text(row, "txt_waves", "waves", s.SmallSize, s.TextMuted).Anchor(UiAnchor.Right).Pos(-20, 0).Size(60, 40);
-        var locked = Ui.Panel(row, "lock", s.Backdrop, s.ButtonRadius, shadow: false).Stretch();
-        Ui.Icon(locked, "icon", UiIcon.Lock, Color.White, 36).Anchor(UiAnchor.Center);
+        var locked = Ui.Panel(row, WidgetNames.Lock, s.Backdrop, s.ButtonRadius, shadow: false).Stretch();
+        Ui.Icon(locked, WidgetNames.Icon, UiIcon.Lock, Color.White, 36).Anchor(UiAnchor.Center);
         return row.GameObject;
     }
 
@@ -190,9 +190,9 @@ public static class HomeTemplates
         col.ControlChildWidth = true;
         col.ControlChildHeight = true;
         col.ChildForceExpandHeight = true;
-        Ui.Button(col, "bt_continue", "Continue");
-        Ui.Button(col, "bt_tutorial", "How to play", ButtonKind.Secondary);
-        Ui.Button(col, "bt_quit", "Quit to home", ButtonKind.Danger);
+        Ui.Button(col, WidgetNames.BtContinue, "Continue");
+        Ui.Button(col, WidgetNames.BtTutorial, "How to play", ButtonKind.Secondary);
+        Ui.Button(col, WidgetNames.BtQuit, "Quit to home", ButtonKind.Danger);
         root.GameObject.AddComponent<PopupSettingGameplay>();
         return root.GameObject;
     }
