@@ -147,7 +147,10 @@ public sealed class TestGame : TestHost
         return p;
     }
 
-    /// <summary>Taps open map at <paramref name="world"/> to place the chosen item there; fails unless it was placed; returns it.</summary>
+    /// <summary>
+    /// Taps open map at <paramref name="world"/> to place the chosen item there (the game drops it
+    /// <c>GameConfig.OffsetDropItem</c> below the finger); fails unless it was placed; returns it.
+    /// </summary>
     public GameObject PlaceAt(Vector2 world)
     {
         // The game's record of the last placement, cleared so that a tap that places nothing is not read as the last one.

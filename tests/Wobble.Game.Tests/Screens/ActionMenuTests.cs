@@ -1,12 +1,14 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Screens;
 
@@ -14,24 +16,27 @@ namespace Wobble.Game.Tests.Screens;
 [Collection(StaticStateCollection.Name)]
 public sealed class ActionMenuTests
 {
-    /// <summary>Places an item from the palette's selection at <paramref name="offset"/> from the view's centre.</summary>
+    /// <summary>
+    /// Places an item at <paramref name="offset"/> from the view's centre the player's way: its palette tab and button,
+    /// then a tap just above that point (a tap drops the item a little below the finger); a first-time page is put away.
+    /// </summary>
     internal static GameObject Place(GameplayScreenFixture f, ObjectID id, Vector2 offset)
     {
-        var gm = f.Mgr.gameplayMgr!;
-        gm.categorySelected = f.Mgr.gameDataMgr.GetCategoryWeapon(id);
-        gm.itemSelected = id;
-        gm.SpawnItemAtPos(f.Mgr.mainCamera!.Transform.Position + offset);
-        Assert.Equal(PlaceResult.Placed, gm.lastPlaceResult);
-        return gm.lastPlacedObject!;
+        var g = f.Game;
+        var placed = g.Place(id, g.Camera.Transform.Position + offset - GameConfig.OffsetDropItem);
+        g.CloseTutorialIfShown();
+        return placed;
     }
 
+    /// <summary>
+    /// Selects one object (or a limb) the player's way: a double tap on it opens its menu. On a body the tap may pick
+    /// the limb lying over the one aimed at; either way the body is the one selected.
+    /// </summary>
     internal static void SelectOne(GameplayScreenFixture f, GameObject go)
     {
-        var gm = f.Mgr.gameplayMgr!;
-        gm.multilObjectSelected.Clear();
-        gm.multilObjectSelected.Add(go);
-        gm.objectSelected = go;
-        gm.ShowMenuActionSingleObject();
+        f.Game.OpenMenu(go);
+        var selected = f.Mgr.gameplayMgr!.objectSelected;
+        Assert.True(selected != null && selected.Transform.Root == go.Transform.Root, $"a double tap on '{go.Name}' selected '{selected?.Name}'");
     }
 
     internal static void SelectMany(GameplayScreenFixture f, params GameObject[] objects)

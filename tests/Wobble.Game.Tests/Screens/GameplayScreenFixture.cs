@@ -42,8 +42,7 @@ internal sealed class GameplayScreenFixture : IDisposable
     public HumanController PlaceHuman(System.Numerics.Vector2 offset, int settleFrames)
     {
         var man = ActionMenuTests.Place(this, ObjectID.TomatoMan2, offset);
-        Mgr.popupMgr.HidePopUp(UIName.UITutorial);
-        Scene.RunFrames(settleFrames, 0.02f);
+        Game.Step(settleFrames);
         return man.GetComponent<HumanController>()!;
     }
 
