@@ -160,9 +160,9 @@ public sealed class ActionMenuTests
     {
         using var f = new GameplayScreenFixture();
         var ui = f.EnterMap(2);
-        var a = Place(f, ObjectID.WoodenBox, new Vector2(-2f, 2.5f));
-        var b = Place(f, ObjectID.WoodenBox, new Vector2(0f, 2.5f));
-        var free = Place(f, ObjectID.WoodenBox, new Vector2(2f, 2.5f));
+        var a = Place(f, ObjectID.WoodenBox, new Vector2(0.5f, 1.5f));
+        var b = Place(f, ObjectID.WoodenBox, new Vector2(2f, 1.5f));
+        var free = Place(f, ObjectID.WoodenBox, new Vector2(3.5f, 1.5f));
         ClearPopups(f);
         var ra = a.GetComponent<Rigidbody>()!;
         var rb = b.GetComponent<Rigidbody>()!;
