@@ -30,7 +30,7 @@ internal sealed class RaylibInput : IInputSource
     private readonly Dictionary<int, Vector2> _lastTouch = new();
     private readonly List<int> _touchScratch = new();
     private bool _mouseDown, _secondDown;
-    private Vector2 _firstLast, _secondLast, _pinchCentre;
+    private Vector2 _firstLast, _firstOffset, _secondLast, _pinchCentre;
     private float _pinchStartY, _pinchSide;
     private double _lastTapTime = -10;
     private Vector2 _lastTapPos;
@@ -79,12 +79,16 @@ internal sealed class RaylibInput : IInputSource
             input.AddTouch(new Touch { FingerId = 0, Position = mouse, Phase = TouchPhase.Began, TapCount = _tapCount });
             _mouseDown = true;
             _firstLast = mouse;
+            _firstOffset = Vector2.Zero;
         }
         else if (_mouseDown)
         {
-            // While Ctrl pinches, the first finger stays where Ctrl went down: the mouse's travel zooms, it does not pan.
+            // While Ctrl pinches, the first finger stays where Ctrl went down: the mouse's travel zooms, it does not
+            // pan. After the pinch the finger goes on from there by the mouse's further travel, so letting go of
+            // Ctrl does not jump the pan by the travel spent zooming.
             var holding = _secondDown || (ctrl && focused && down);
-            var pos = holding ? (_secondDown ? _pinchCentre : _firstLast) : mouse;
+            if (holding) _firstOffset = mouse - _firstLast;
+            var pos = holding ? _firstLast : mouse - _firstOffset;
             var delta = pos - _firstLast;
             var phase = !focused ? TouchPhase.Canceled : !down ? TouchPhase.Ended : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
             input.AddTouch(new Touch { FingerId = 0, Position = pos, DeltaPosition = delta, Phase = phase, TapCount = _tapCount });
