@@ -39,7 +39,8 @@ public sealed class UITutorial : BaseUI
     /// <summary>
     /// A one-time page is a hint, not a wall: its card stands small at the top of the screen with no backdrop, so
     /// the world stays in reach (a dimmed screen-wide backdrop caught the taps meant for the map, the placement
-    /// right after a page among them). Scale of the card and its top edge's distance below the screen's top (canvas units).
+    /// right after a page among them). Scale of the card and its top edge's distance below the screen's top
+    /// (canvas units), just under the top toolbar; the upper right would cover the middle of the world instead.
     /// </summary>
     public const float HintScale = 0.55f, HintTop = 92f;
 

@@ -372,4 +372,39 @@ public sealed class ScreensPlayRightTests
         // The whole run on the real clock: boot, play and the pause.
         Assert.InRange(PrefsMgr.TotalTimePlay - before, 65f, real + 0.01f);
     }
+
+    /// <summary>The one-time page showing now, or null.</summary>
+    private static TutorialType? ShownPage(TestGame g)
+    {
+        if (!g.TutorialShows || g.Mgr.uiMgr.uiTutorial is not UITutorial pager) return null;
+        foreach (var (type, page) in pager.dictTutObjects) if (page.ActiveSelf) return type;
+        return null;
+    }
+
+    [Fact]
+    public void A_tutorial_page_lets_the_taps_on_the_map_through_and_pages_come_one_at_a_time_each_once()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1);
+        Assert.Equal(TutorialType.DropItem, ShownPage(g));
+        // With the first page up, the first crate is placed by the tap meant for it.
+        g.Choose(ObjectID.WoodenBox);
+        var first = g.PlaceAt(g.Camera.Transform.Position + new Vector2(1.5f, -0.5f));
+        Assert.True(first.Exists);
+        // Its own page waits: the page that shows is not replaced before the player has read it.
+        Assert.Equal(TutorialType.DropItem, ShownPage(g));
+        g.Shot("tutorial-hint-with-crate");
+        // "Got it": the waiting page comes when this one has gone.
+        g.Tap(TestHost.Widget((UITutorial)g.Mgr.uiMgr.uiTutorial!, WidgetNames.BtClose));
+        g.Until(() => ShownPage(g) == TutorialType.UseConnectTool, 30);
+        // A tap on the map still places while that page shows.
+        var second = g.PlaceAt(g.Camera.Transform.Position + new Vector2(3f, -0.5f));
+        Assert.True(second.Exists);
+        g.CloseTutorial();
+        // The third material brings its own page (resizing); after it, each page once: the fourth brings none.
+        g.PlaceAt(g.Camera.Transform.Position + new Vector2(0.5f, 1.5f));
+        Assert.Equal(TutorialType.ResizeObject, ShownPage(g));
+        g.CloseTutorial();
+        g.PlaceAt(g.Camera.Transform.Position + new Vector2(-0.5f, 1.5f));
+        Assert.Null(ShownPage(g));
+    }
 }
