@@ -210,7 +210,8 @@ public sealed partial class UIGameplay
         if (dictMenuActionBars.TryGetValue(categoryItem, out var open)) open.SetActive(true);
         var gm = Gameplay;
         if (gm == null) return;
-        KeepSelectionClearOfList();
+        // The list's place on screen is known once it has been laid out: the next frame moves the view.
+        _keepListClearPending = true;
         var selected = gm.multilObjectSelected;
         if (selected.Count > 1)
         {
@@ -290,7 +291,7 @@ public sealed partial class UIGameplay
         foreach (var go in gm.multilObjectSelected) if (go.Exists) _scratchVisible.Add(go);
         if (_scratchVisible.Count == 0 && gm.objectSelected.IsAlive()) _scratchVisible.Add(gm.objectSelected!);
         if (_scratchVisible.Count == 0) return;
-        var (min, _) = UltilsFuntion.GetBoundListObjects(_scratchVisible);
+        var min = LeftEdgeOf(_scratchVisible);
         var edge = ShownRightEdge(rectContainMenuAction.Transform, rectContainMenuAction.ScreenRect.XMax);
         var need = edge + ListClearancePixels - cam.WorldToScreen(min).X;
         if (need <= 0) return;
@@ -299,6 +300,31 @@ public sealed partial class UIGameplay
     }
 
     private readonly List<GameObject> _scratchVisible = new();
+    private readonly List<Engine.Physics.Collider> _scratchColliders = new();
+
+    /// <summary>The lowest-left corner of what the objects occupy: their colliders' boxes (their positions when they have none).</summary>
+    private System.Numerics.Vector2 LeftEdgeOf(List<GameObject> objects)
+    {
+        var min = new System.Numerics.Vector2(float.MaxValue);
+        foreach (var go in objects)
+        {
+            _scratchColliders.Clear();
+            go.GetComponentsInChildren(_scratchColliders);
+            if (_scratchColliders.Count == 0) min = System.Numerics.Vector2.Min(min, go.Transform.Position);
+            foreach (var c in _scratchColliders) min = System.Numerics.Vector2.Min(min, ObjectShapes.WorldBox(c).Min);
+        }
+        _scratchColliders.Clear();
+        return min;
+    }
+    private bool _keepListClearPending;
+
+    /// <summary>Once after the list opened (laid out by then): the view moves off the list.</summary>
+    private void KeepSelectionClearOfListWhenLaidOut()
+    {
+        if (!_keepListClearPending) return;
+        _keepListClearPending = false;
+        KeepSelectionClearOfList();
+    }
 
     /// <summary>The right edge (screen pixels) of what shows of the list and the panels beside it.</summary>
     private static float ShownRightEdge(Transform t, float edge)

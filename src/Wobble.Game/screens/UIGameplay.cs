@@ -283,6 +283,7 @@ public sealed partial class UIGameplay : BaseUI
     {
         if (Scene.Input.IsKeyDown(Key.H)) OnClickAction(CategoryItemType.FireArm, ActionObjectType.QuickHoldWeapon, null);
         CloseMenuOfVanishedSelection();
+        KeepSelectionClearOfListWhenLaidOut();
         CloseLiquidLevelWithItsPanel();
     }
 

@@ -310,9 +310,10 @@ public sealed class ScreensPlayRightTests
         g.Finger.DoubleTap(g.OpenMap(crate.Transform.Position));
         var ui = g.InGame;
         Assert.True(ui.IsActionMenuOpen);
+        g.Step(2);
         var list = ui.rectContainMenuAction!.ScreenRect;
-        var at = g.ToScreen(crate.Transform.Position);
-        Assert.True(at.X > list.XMax, $"the crate at {at} lies under the list ending at {list.XMax}");
+        var left = g.ToScreen(BodyBox(crate).Min).X;
+        Assert.True(left > list.XMax, $"the crate's left edge at {left} lies under the list ending at {list.XMax}");
         g.Shot("side-list-clear-of-its-object");
 
         g.Tap(TestHost.Widget(ui, "bt_clearLiving"));
