@@ -98,13 +98,13 @@ public sealed class ControlPadTests
         Assert.Null(rifle.GetComponent<TargetJoint>());
         Assert.Same(rifle.GameObject, human.holdingWeapon);
 
-        f.Game.Tap(pad.btActive);
+        f.Game.Tap(pad.btActive!);
         Assert.False(pad.goActive.ActiveSelf);
         Assert.False(human.IsHoldingWeapon());
-        f.Game.Tap(pad.btActive);
+        f.Game.Tap(pad.btActive!);
         Assert.True(pad.goActive.ActiveSelf);
         human.Dead();
-        f.Game.Tap(pad.btActive);
+        f.Game.Tap(pad.btActive!);
         Assert.False(pad.goActive.ActiveSelf, "a dead body's action is off");
     }
 }
