@@ -52,6 +52,8 @@ public sealed class TouchLoopTests : IDisposable
     [InlineData(0f, 3f, PlaceResult.Placed)]
     public void A_tap_inside_the_ground_is_refused_unless_the_point_is_also_in_water(float x, float y, PlaceResult expected)
     {
+        // Looking down at the ground and the pool, so every point tapped lies on the screen.
+        _w.Cam.Transform.Position = new Vector2(5, 3);
         G.ClickItem(CategoryItemType.Material, ObjectID.BrickBlock);
         _w.Tap(new Vector2(x, y));
         Assert.Equal(expected, G.lastPlaceResult);
@@ -80,6 +82,8 @@ public sealed class TouchLoopTests : IDisposable
     [Fact]
     public void The_fourteenth_body_gives_Limit_Human_and_undo_frees_a_layer_for_the_next()
     {
+        // Zoomed out so that the whole row of bodies lies on the screen.
+        _w.Cam.OrthographicSize = 8f;
         G.ClickItem(CategoryItemType.Living, ObjectID.TomatoMan2);
         for (var i = 0; i < 13; i++) _w.Tap(new Vector2(-12f + 2f * i, 3f));
         Assert.Equal(13, G.allObjects.Count);

@@ -68,7 +68,7 @@ public sealed class ControlPadTests
         var ui = f.EnterMap(2);
         var human = f.PlaceHuman(new Vector2(1f, 0.5f), 60);
         ActionMenuTests.SelectOne(f, human.GetPart(new LimbKey(BodyType.Foot, true))!);
-        ui.OnClickAction(CategoryItemType.Living, ActionObjectType.Controll, null);
+        f.Game.TapAction(CategoryItemType.Living, ActionObjectType.Controll);
         f.Scene.RunFrames(10, 0.02f);
         // A still camera, so a screen point means the same world point when the pad reads it and when we check it.
         f.Mgr.gameplayMgr!.DisableCamFollow();
@@ -76,7 +76,7 @@ public sealed class ControlPadTests
         var hips = human.trLowerBody!.Transform.Position;
         var rifle = HoldItems.Make(f.Scene, HoldKind.TwoHands, hips + new Vector2(0.3f, 0));
 
-        pad.btActive!.Click();
+        f.Game.Tap(pad.btActive!);
         Assert.True(pad.goActive!.ActiveSelf);
         Assert.Same(rifle.GameObject, human.holdingWeapon);
         f.Scene.RunFrames(20, 0.02f);
@@ -98,13 +98,13 @@ public sealed class ControlPadTests
         Assert.Null(rifle.GetComponent<TargetJoint>());
         Assert.Same(rifle.GameObject, human.holdingWeapon);
 
-        pad.btActive.Click();
+        f.Game.Tap(pad.btActive!);
         Assert.False(pad.goActive.ActiveSelf);
         Assert.False(human.IsHoldingWeapon());
-        pad.btActive.Click();
+        f.Game.Tap(pad.btActive!);
         Assert.True(pad.goActive.ActiveSelf);
         human.Dead();
-        pad.btActive.Click();
+        f.Game.Tap(pad.btActive!);
         Assert.False(pad.goActive.ActiveSelf, "a dead body's action is off");
     }
 }

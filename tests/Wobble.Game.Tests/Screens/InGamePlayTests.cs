@@ -150,17 +150,20 @@ public sealed class InGamePlayTests
         var path = ui.BackgroundPath(BackgroundType.Space);
         Assert.Equal("Backgrounds/" + f.Mgr.gameDataMgr.dictDataBackgroud[BackgroundType.Space].prefixPrefabName + "3", path);
 
+        var g = f.Game;
+        g.Tap(ui.bt_tab_background!);
+        void Background(BackgroundType b) => g.Tap(ui.dictButtonBg[b]);
         if (!f.Scene.Templates.Contains(path))
         {
-            ui.OnClickBackground(BackgroundType.Space);
+            Background(BackgroundType.Space);
             Assert.Empty(ui.dictGameobjectBackground);
             f.Scene.Templates.Register(path, () => new GameObject("scenery"));
         }
-        ui.OnClickBackground(BackgroundType.Space);
+        Background(BackgroundType.Space);
         var scenery = ui.dictGameobjectBackground[BackgroundType.Space];
-        ui.OnClickBackground(BackgroundType.Default);
+        Background(BackgroundType.Default);
         Assert.False(scenery.ActiveSelf);
-        ui.OnClickBackground(BackgroundType.Space);
+        Background(BackgroundType.Space);
         Assert.Same(scenery, ui.dictGameobjectBackground[BackgroundType.Space]);
         Assert.True(scenery.ActiveSelf);
         Assert.True(GameplayScreenFixture.Shown(ui.dictButtonBg[BackgroundType.Space].Transform, "active"));
@@ -169,13 +172,15 @@ public sealed class InGamePlayTests
         // The weather row without a picture shows a black button; choosing weather moves the mark.
         var none = ui.dictButtonWheather[WheatherType.None].Transform.FindTransformRecursive("icon")!.GameObject.GetComponent<UIImage>()!;
         Assert.Equal(Wobble.Engine.Graphics.Color.Black, none.Color);
-        ui.OnClickWheather(WheatherType.Rain);
+        g.Tap(ui.btTabWheather!);
+        g.Tap(ui.dictButtonWheather[WheatherType.Rain]);
         Assert.True(GameplayScreenFixture.Shown(ui.dictButtonWheather[WheatherType.Rain].Transform, "active"));
         Assert.False(GameplayScreenFixture.Shown(ui.dictButtonWheather[WheatherType.None].Transform, "active"));
 
-        // Leaving play destroys the scenery.
-        f.Mgr.sceneMgr.BackToHome();
-        f.Scene.RunFrames(1, 0.02f);
+        // Leaving play by the pause menu's Quit destroys the scenery.
+        g.Tap(TestHost.Widget(ui, "bt_setting"));
+        var pause = f.Scene.Find("CanvasPopupGameplay")!.GetComponentInChildren<PopupSettingGameplay>()!;
+        g.Tap(TestHost.Widget(pause, "bt_quit"));
         Assert.False(scenery.Exists);
     }
 
@@ -184,7 +189,7 @@ public sealed class InGamePlayTests
     {
         using var f = new GameplayScreenFixture();
         var ui = f.EnterMap(1);
-        ui.OnClickShowHideAll();
+        f.Game.Tap(ui.bt_ShowHideAll!);
         Assert.True(ui.IsShowingMenuAction());
         f.Mgr.sceneMgr.BackToHome();
         f.Scene.RunFrames(2, 0.02f);
@@ -192,7 +197,7 @@ public sealed class InGamePlayTests
         Assert.True(ui.isShowingAllMenu);
         Assert.True(ui.rectLeftContent!.GameObject.ActiveSelf && ui.goContainRightContent!.ActiveSelf);
         Assert.False(ui.IsShowingMenuAction());
-        ui.OnClickShowHideAll();
+        f.Game.Tap(ui.bt_ShowHideAll!);
         Assert.False(ui.rectLeftContent.GameObject.ActiveSelf);
     }
 

@@ -42,12 +42,12 @@ public sealed class TeamPanelTests
 
         // Red then Green selected: Green is the current team, so Green clears both; Red then gives both Red.
         ActionMenuTests.SelectMany(f, red.GameObject, green.GameObject);
-        ui.OnClickAction(CategoryItemType.Living, ActionObjectType.SetTeam, null);
+        f.Game.TapAction(CategoryItemType.Living, ActionObjectType.SetTeam);
         f.Shot("menu-list-team-panel");
-        ui.OnClickSetTeam(TeamLivingType.Green);
+        g.Tap(ui.dictButtonSetTeams[TeamLivingType.Green]);
         Assert.Equal((TeamLivingType.None, TeamLivingType.None), (red.currentTeam, green.currentTeam));
         Assert.DoesNotContain(ui.dictButtonSetTeams.Keys, t => Marked(ui, t));
-        ui.OnClickSetTeam(TeamLivingType.Red);
+        g.Tap(ui.dictButtonSetTeams[TeamLivingType.Red]);
         Assert.Equal((TeamLivingType.Red, TeamLivingType.Red), (red.currentTeam, green.currentTeam));
         Assert.True(Marked(ui, TeamLivingType.Red));
     }
