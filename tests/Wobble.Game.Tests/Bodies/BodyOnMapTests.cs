@@ -47,7 +47,7 @@ public sealed class BodyOnMapTests : IDisposable
         var start = BodyFixture.HipX(h);
         h.RunAnimWalk();
         var sheet = new BodyFixture.Sheet(10, 3, 200, 150);
-        g.mainCam.OrthographicSize = 1.2f;
+        g.mainCam!.OrthographicSize = 1.2f;
         var back = 0f;
         var kick = 0f;
         for (var i = 0; i < 150; i++)

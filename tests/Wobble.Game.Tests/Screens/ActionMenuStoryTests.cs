@@ -183,7 +183,7 @@ public sealed class ActionMenuStoryTests
             // A double tap on open map closes the list and gives the palette back. The first tap places nothing
             // while the list is open; the second closes it as its finger goes down, so when the finger lifts the
             // palette is back and that tap drops the chosen crate like any tap on open map.
-            var empty = Cam.Transform.Position + new Vector2(3, 3.5f);
+            var empty = Cam.Transform.Position + new Vector2(3, 1.8f);
             Gm.lastPlaceResult = PlaceResult.None;
             TapAt(Screen(empty));
             Assert.Equal(PlaceResult.MenuOpen, Gm.lastPlaceResult);
