@@ -8,21 +8,30 @@ namespace Wobble.Desktop;
 /// <summary>
 /// Turns the window's mouse, touch and keyboard state into the scene's <see cref="InputState"/> before each
 /// frame. The left mouse button is finger 0 (Began → Moved/Stationary → Ended; Canceled when the window loses
-/// focus mid-press). Holding Ctrl while dragging adds finger 1 mirrored about the point where Ctrl was pressed,
-/// so a drag pinches. Real touch points replace the mouse when the device reports more than one.
+/// focus mid-press). Holding Ctrl while dragging holds finger 0 where Ctrl was pressed and adds finger 1 beside
+/// it, so dragging up spreads the two (zoom in) and dragging down closes them (zoom out). Real touch points replace the mouse when the device reports more than one.
 /// The wheel is the pinch stand-in. Screen coordinates are pixels, origin bottom-left.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
     private const float TapSeconds = 0.3f;
     private const float TapPixels = 12f;
+    // Ctrl+drag pinch. The second finger was once the mouse mirrored about the Ctrl point: the fingers started
+    // together (so it could only zoom in) and spread twice as fast as the mouse moved, so 240 pixels took the
+    // camera to its closest zoom. Now the mouse's travel up (down) widens (narrows) a spread that starts at half
+    // the window's height, at three quarters of the travel: about a third of the window's height halves or
+    // doubles the view through the game's pinch rule.
+    private const float PinchStartSpread = 0.5f;
+    private const float PinchSpreadPerPixel = 0.75f;
+    private const float PinchMinSpread = 8f;
 
     private static readonly (Key key, KeyboardKey rl)[] KeyMap = BuildKeyMap();
     private readonly System.Text.StringBuilder _typed = new();
     private readonly Dictionary<int, Vector2> _lastTouch = new();
     private readonly List<int> _touchScratch = new();
     private bool _mouseDown, _secondDown;
-    private Vector2 _mouseLast, _secondLast, _pinchCentre;
+    private Vector2 _firstLast, _firstOffset, _secondLast, _pinchCentre;
+    private float _pinchStartY, _pinchSide;
     private double _lastTapTime = -10;
     private Vector2 _lastTapPos;
     private int _tapCount;
@@ -60,6 +69,7 @@ internal sealed class RaylibInput : IInputSource
         // at all in the window library; human clicks last several frames.)
         var down = Raylib.IsMouseButtonDown(MouseButton.Left) || (!_mouseDown && Raylib.IsMouseButtonPressed(MouseButton.Left));
         var focused = Raylib.IsWindowFocused();
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         if (down && !_mouseDown)
         {
             var now = Raylib.GetTime();
@@ -68,34 +78,54 @@ internal sealed class RaylibInput : IInputSource
             _lastTapPos = mouse;
             input.AddTouch(new Touch { FingerId = 0, Position = mouse, Phase = TouchPhase.Began, TapCount = _tapCount });
             _mouseDown = true;
+            _firstLast = mouse;
+            _firstOffset = Vector2.Zero;
         }
         else if (_mouseDown)
         {
-            var delta = mouse - _mouseLast;
+            // While Ctrl pinches, the first finger stays where Ctrl went down: the mouse's travel zooms, it does not
+            // pan. After the pinch the finger goes on from there by the mouse's further travel, so letting go of
+            // Ctrl does not jump the pan by the travel spent zooming.
+            var holding = _secondDown || (ctrl && focused && down);
+            if (holding) _firstOffset = mouse - _firstLast;
+            var pos = holding ? _firstLast : mouse - _firstOffset;
+            var delta = pos - _firstLast;
             var phase = !focused ? TouchPhase.Canceled : !down ? TouchPhase.Ended : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
-            input.AddTouch(new Touch { FingerId = 0, Position = mouse, DeltaPosition = delta, Phase = phase, TapCount = _tapCount });
+            input.AddTouch(new Touch { FingerId = 0, Position = pos, DeltaPosition = delta, Phase = phase, TapCount = _tapCount });
+            _firstLast = pos;
             if (phase is TouchPhase.Ended or TouchPhase.Canceled) _mouseDown = false;
         }
-        _mouseLast = mouse;
 
-        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         var wantSecond = _mouseDown && ctrl && focused;
         if (wantSecond && !_secondDown)
         {
-            _pinchCentre = mouse;
-            _secondLast = mouse;
-            input.AddTouch(new Touch { FingerId = 1, Position = mouse, Phase = TouchPhase.Began, TapCount = 1 });
+            _pinchCentre = _firstLast;
+            _pinchStartY = mouse.Y;
+            _pinchSide = _pinchCentre.X < input.ScreenWidth / 2f ? 1f : -1f;
+            _secondLast = SecondFinger(mouse, input.ScreenHeight);
+            input.AddTouch(new Touch { FingerId = 1, Position = _secondLast, Phase = TouchPhase.Began, TapCount = 1 });
             _secondDown = true;
         }
         else if (_secondDown)
         {
-            var pos = 2 * _pinchCentre - mouse;
+            var pos = SecondFinger(mouse, input.ScreenHeight);
             var delta = pos - _secondLast;
             var phase = !focused ? TouchPhase.Canceled : !wantSecond ? TouchPhase.Ended : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
             input.AddTouch(new Touch { FingerId = 1, Position = pos, DeltaPosition = delta, Phase = phase, TapCount = 1 });
             _secondLast = pos;
             if (phase is TouchPhase.Ended or TouchPhase.Canceled) _secondDown = false;
         }
+    }
+
+    /// <summary>
+    /// The pinch's second finger: beside the point where Ctrl went down, toward the window's middle, at a spread of
+    /// <see cref="PinchStartSpread"/> of the window's height, widened by <see cref="PinchSpreadPerPixel"/> of the
+    /// mouse's travel up since then (narrowed by its travel down, never closer than a few pixels).
+    /// </summary>
+    private Vector2 SecondFinger(Vector2 mouse, int height)
+    {
+        var spread = PinchStartSpread * height + (mouse.Y - _pinchStartY) * PinchSpreadPerPixel;
+        return _pinchCentre + new Vector2(_pinchSide * MathF.Max(PinchMinSpread, spread), 0);
     }
 
     private void ReadTouches(InputState input, int height)

@@ -37,7 +37,7 @@ public sealed class Finger
 
     // ------------------------------------------------------------------ one frame each
 
-    /// <summary>The finger goes down at <paramref name="screen"/> (one frame).</summary>
+    /// <summary>The finger goes down at <paramref name="screen"/> (one frame); it must lie on the screen.</summary>
     public void Down(Vector2 screen) { Queue(TouchPhase.Began, screen); _host.Step(); }
 
     /// <summary>The finger moves to <paramref name="screen"/> (one frame).</summary>
@@ -108,6 +108,8 @@ public sealed class Finger
         OverInterface = overInterface;
         if (phase == TouchPhase.Began && IsDown) throw new InvalidOperationException($"finger {Id} is already down at {Position}");
         if (phase != TouchPhase.Began && !IsDown) throw new InvalidOperationException($"finger {Id} is not down ({phase})");
+        if (phase == TouchPhase.Began && (screen.X < 0 || screen.Y < 0 || screen.X >= _host.Width || screen.Y >= _host.Height))
+            throw new Xunit.Sdk.XunitException($"finger {Id} cannot go down at {screen}: off the {_host.Width}×{_host.Height} screen");
         if (phase == TouchPhase.Began) _gestureWorldToScreen = _host.MainCamera?.WorldToScreenMatrix;
         _queued = new Touch { FingerId = Id, Position = screen, DeltaPosition = phase == TouchPhase.Began ? Vector2.Zero : screen - Position, Phase = phase };
         Position = screen;

@@ -177,7 +177,10 @@ public static class CSVSerializer
         if ((t == typeof(short) || t == typeof(long)) && cell.Contains('.'))
         {
             var v = Math.Round((double)float.Parse(cell, NumberStyles.Float, CultureInfo.InvariantCulture), MidpointRounding.ToEven);
-            return t == typeof(short) ? checked((short)v) : checked((long)v);
+            // Boxed each as its own type: a conditional of short and long would widen the short to long, which a
+            // short field refuses.
+            if (t == typeof(short)) return checked((short)v);
+            return checked((long)v);
         }
         if (t == typeof(string)) return cell;
         return ConvertGeneral(cell, t);

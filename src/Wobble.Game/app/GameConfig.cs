@@ -29,8 +29,26 @@ public static partial class GameConfig
     /// <summary>Limits of an object's resize factor.</summary>
     public const float MinScaleObject = 0.3f, MaxScaleObject = 5.0f;
 
-    /// <summary>Limits of the gameplay camera zoom.</summary>
-    public const float MinZoomCamera = 0.5f, MaxZoomCamera = 5.0f;
+    // World scale of the gameplay camera (orthographic size = half the view's height, world units), chosen once here.
+    // Our bodies are about 1.8 units tall, crates 1 unit and a head 0.34: about 2.3 times the world the gesture
+    // lengths below were tuned for, which opened its camera at 1.3 and zoomed between 0.5 and 5 (at 5 our body
+    // was under a fifth of the screen, and 5 was also the zoom-out limit, so the player could never zoom out).
+    // - Opening view 3: 6 units tall, a standing body fills 30 % of the screen's height, with room above it.
+    // - Zoom in to 0.3: 0.6 units tall, one head fills about half the screen.
+    // - Zoom out: not a constant; the size at which the map's whole play box is in view on the current screen
+    //   (GameplayMgr.MaxZoomOut: 11.25 for our 40 x 20 box at 16:9), never less than the opening view.
+    // - Lengths the finger is measured by (tap travel, follow dead zone, pick radius, ground probe, drop offset)
+    //   are tuned at size 1.3 and scaled by size / 1.3 (GameplayMgr.GestureScale), so each keeps its share of the
+    //   screen at every zoom. The palette drag test already scales with the size by its own rule.
+
+    /// <summary>Camera size each map opens at (a body is about 30 % of the screen's height).</summary>
+    public const float OpeningZoomCamera = 3.0f;
+
+    /// <summary>Closest zoom: one head fills about half the view.</summary>
+    public const float MinZoomCamera = 0.3f;
+
+    /// <summary>Camera size at which the world-unit finger lengths of the gesture loop are meant as written.</summary>
+    public const float GestureReferenceZoom = 1.3f;
 
     /// <summary>Longest gap, in real seconds, between the two taps of a double tap.</summary>
     public const float deltaTimeDoubleClick = 0.4f;

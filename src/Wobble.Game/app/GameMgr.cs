@@ -224,7 +224,7 @@ public sealed partial class GameMgr : Component, ICountdownRunner
     {
         if (_quitRecorded) return;
         _quitRecorded = true;
-        var seconds = Time.GameTime - generalVariables.markTimeEnterGame;
+        var seconds = generalVariables.SecondsThisRun(Scene);
         Log.Line($"Played {seconds.ToString("0.0", CultureInfo.InvariantCulture)} s this run");
         PrefsMgr.TotalTimePlay += seconds;
     }

@@ -64,6 +64,13 @@ public sealed class GeneralVariables
         markTimeEnterGame = Scene.CurrentOrNull?.Time.RealTime ?? 0f;
     }
 
+    /// <summary>
+    /// Seconds played in this run, both ends on the scene's real clock: paused and slowed play counts as played
+    /// time, as the stored total means it (the quit rule and the rate prompt once took the scaled clock now minus
+    /// this real-time mark, so 8.4 s of play with 5 s paused counted 3.4 s).
+    /// </summary>
+    public float SecondsThisRun(Scene scene) => scene.Time.RealTime - markTimeEnterGame;
+
     /// <summary>Puts the class-wide values back to their launch values (tests and a full restart of the game inside one process).</summary>
     public static void ResetClassWide()
     {

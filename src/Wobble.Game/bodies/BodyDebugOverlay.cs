@@ -23,6 +23,9 @@ public sealed class BodyDebugOverlay : Component
     private static bool ToggledThisFrame(Scene scene)
         => _toggledScene != null && _toggledScene.TryGetTarget(out var s) && s == scene && _toggledFrame == scene.Time.FrameCount;
 
+    /// <summary>Height of the label's letters on screen, pixels (the interface's body text size).</summary>
+    public const float LabelPixels = 18f;
+
     /// <summary>World units of line per newton.</summary>
     public const float UnitsPerNewton = 0.01f;
 
@@ -66,7 +69,12 @@ public sealed class BodyDebugOverlay : Component
         var target = _human.dictTargetForceParts.TryGetValue(BodyType.Head, out var t) ? t * _human.scaleForceHead : 0;
         _target!.SetPosition(0, head + new Vector2(-0.08f, target * UnitsPerNewton));
         _target.SetPosition(1, head + new Vector2(0.08f, target * UnitsPerNewton));
-        _text!.Transform.Position = head + new Vector2(0, 0.45f);
+        // The label is drawn at interface size whatever the zoom: a fixed world size was 14 pixels at the opening
+        // view and a few pixels zoomed out.
+        var cam = GameMgr.instance?.mainCamera;
+        var unitsPerPixel = cam != null ? 2f * cam.OrthographicSize / Math.Max(1, Scene.Input.ScreenHeight) : 0.12f / LabelPixels;
+        _text!.Size = LabelPixels * unitsPerPixel;
+        _text.Transform.Position = head + new Vector2(0, 0.25f + LabelPixels * unitsPerPixel);
         var hp = (int)MathF.Round(_human.Health);
         if (_human.IsOnGround != _lastGround || _human.isDied != _lastDied || hp != _lastHealth
             || _human.isWalking != _lastWalking || _human.isWalkLegRight != _lastLegRight)
@@ -90,7 +98,7 @@ public sealed class BodyDebugOverlay : Component
         _target = Line(new Color(0.3f, 1, 0.3f, 1));
         var text = new GameObject("text", _holder.Transform);
         _text = text.AddComponent<TextRenderer>();
-        _text.Size = 0.12f;
+        _text.Bold = true;
         _text.SortingLayerName = SortingLayerConfig.Layer_Effect;
         _lastHealth = int.MinValue;
     }

@@ -42,7 +42,7 @@ public static class GameScene
         var camGo = new GameObject(scene, "Main Camera") { Tag = "MainCamera" };
         camGo.Transform.Position = new Vector2(0, 2f);
         var mainCamera = camGo.AddComponent<Camera>();
-        mainCamera.OrthographicSize = 5f;
+        mainCamera.OrthographicSize = GameConfig.OpeningZoomCamera;
         mainCamera.BackgroundColor = new Color(0.62f, 0.82f, 0.98f);
         camGo.CreateChild("containWheather");
 
@@ -71,6 +71,7 @@ public static class GameScene
         // Without its managers the game would sit on an empty sky and exit 0: fail the start instead, in one line.
         if (root.GetComponent<GameMgr>()!.AwakeFailure is { } failure)
             throw new StartupException($"the game could not start: {failure.Message}", failure);
+        root.AddComponent<Screens.EscapeKey>();
         return scene;
     }
 

@@ -13,16 +13,20 @@ namespace Wobble.Game.Gameplay;
 // pinch zoom, taps, double taps, the selection rectangle, group rotation and connection drags.
 public sealed partial class GameplayMgr
 {
-    /// <summary>Follow dead zone of the drag anchor and a dragged item (world units).</summary>
+    /// <summary>Follow dead zone of the drag anchor and a dragged item (world units at <see cref="GameConfig.GestureReferenceZoom"/>; × <see cref="GestureScale"/>).</summary>
     public const float FollowDeadZone = 0.03f;
     /// <summary>Share of the remaining distance the anchor, a dragged item and the panned camera cover per move event.</summary>
     public const float FollowFraction = 0.8f;
-    /// <summary>Radius of the circle that tests whether the finger is over ground (world units).</summary>
+    /// <summary>Radius of the circle that tests whether the finger is over ground (world units at <see cref="GameConfig.GestureReferenceZoom"/>; × <see cref="GestureScale"/>).</summary>
     public const float GroundProbeRadius = 0.02f;
     /// <summary>Size change of the camera per world unit of finger spread (negative: spreading zooms in).</summary>
     public const float PinchDivisor = -1.5f;
-    /// <summary>Size change of the camera per wheel notch (the desktop's pinch).</summary>
-    public const float WheelZoomStep = 0.25f;
+    /// <summary>
+    /// A wheel notch is a pinch whose fingers spread (or close) by this share of the screen's height; through the
+    /// pinch rule that changes the size by 15 % of itself, so the wheel zooms as fast near the head as over the
+    /// whole map (a fixed step per notch took 40 notches from one end to the other and crawled when zoomed out).
+    /// </summary>
+    public const float WheelNotchSpread = 0.1125f;
 
     /// <summary>Where the rotation handle waits while no group is being turned.</summary>
     private static readonly Vector2 HandleParkingPoint = new(-1000, 0);
@@ -34,6 +38,7 @@ public sealed partial class GameplayMgr
 
     private float _startDistane2Touch;
     private float _startCameraSize;
+    private Vector2 _pinchAnchor;
     private bool _isStartScale;
     private int _fingerId1Touch = -1;
     private bool _paletteWaitRequested;
@@ -93,7 +98,7 @@ public sealed partial class GameplayMgr
             DespawnPowerItem();
             g.objectDrag = null;
             _fingerId1Touch = -1;
-            if (input.WheelDelta != 0 && !IsPointerOverUI(input)) WheelZoom(input.WheelDelta);
+            if (input.WheelDelta != 0 && !IsPointerOverUI(input)) WheelZoom(input.WheelDelta, input.MousePosition);
             return;
         }
         if (count == 1)
@@ -108,7 +113,7 @@ public sealed partial class GameplayMgr
                 case TouchPhase.Ended: EndSelectObject(g); break;
                 case TouchPhase.Canceled: Log.Line("cancel 1 touch"); break;
             }
-            if (input.WheelDelta != 0 && !input.IsOverUI(0)) WheelZoom(input.WheelDelta);
+            if (input.WheelDelta != 0 && !input.IsOverUI(0)) WheelZoom(input.WheelDelta, input.MousePosition);
             return;
         }
         if (count == 2) Pinch(g, input);
@@ -313,7 +318,7 @@ public sealed partial class GameplayMgr
             && GeneralVariables.isBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate)
             RotateGroup(g);
 
-        if (Vector2.Distance(g.worldTouchPos, g.startTouchDown) > GameConfig.MaxDeltaDistanceTouchClick) g.isTouchNoMove = false;
+        if (Vector2.Distance(g.worldTouchPos, g.startTouchDown) > GameConfig.MaxDeltaDistanceTouchClick * GestureScale) g.isTouchNoMove = false;
 
         switch (resultPointerDown)
         {
@@ -366,7 +371,7 @@ public sealed partial class GameplayMgr
     {
         if (rigiTarget == null) return;
         var anchor = rigiTarget.Position;
-        if (Vector2.Distance(anchor, g.worldTouchPos) <= FollowDeadZone) return;
+        if (Vector2.Distance(anchor, g.worldTouchPos) <= FollowDeadZone * GestureScale) return;
         rigiTarget.Position = anchor + FollowFraction * (g.worldTouchPos - anchor);
         var hitGo = HitObject(g.hitResult);
         var paused = GameMgr.instance?.generalVariables?.isPauseGame ?? false;
@@ -386,7 +391,7 @@ public sealed partial class GameplayMgr
         }
     }
 
-    private bool IsOverGround(Vector2 p) => Physics.CircleCast(p, GroundProbeRadius, Vector2.UnitX, 0f, LayermaskConfig.maskGround).Hit;
+    private bool IsOverGround(Vector2 p) => Physics.CircleCast(p, GroundProbeRadius * GestureScale, Vector2.UnitX, 0f, LayermaskConfig.maskGround).Hit;
 
     private void StretchConnectionPreview(GestureRecord g)
     {
@@ -467,7 +472,7 @@ public sealed partial class GameplayMgr
                 break;
         }
         if (tap && RealNow - g.timeTouchDown < GameConfig.MaxDeltaTimeTouchSpawnItem)
-            SpawnItemAtPos(MainWorld(g.screenTouchPos) + GameConfig.OffsetDropItem);
+            SpawnItemAtPos(MainWorld(g.screenTouchPos) + GameConfig.OffsetDropItem * GestureScale);
 
         resultPointerDown = HandPointerDownResult.None;
         CloseSelectionRectangle();
@@ -520,24 +525,38 @@ public sealed partial class GameplayMgr
         {
             _startDistane2Touch = Vector2.Distance(StaticWorld(g.screenTouchPos), StaticWorld(q));
             _startCameraSize = mainCam.OrthographicSize;
+            _pinchAnchor = g.screenTouchPos;
             _isStartScale = true;
         }
     }
 
+    /// <summary>
+    /// The pinch rule: the size is the size at the second finger's touch-down plus the change of the fingers'
+    /// distance (static camera's units) over <see cref="PinchDivisor"/>, within the zoom limits. The world point
+    /// that lay under the first finger when the second went down stays at that spot of the screen (a desktop
+    /// player expects the view to zoom about the pointer, and Ctrl+drag holds the first finger where Ctrl went
+    /// down; the pan of a moving first finger is shifted with it, so the two do not fight).
+    /// </summary>
     private void ZoomStep(GestureRecord g, Vector2 q, bool overUI1)
     {
         if (!_isStartScale || overUI1 || mainCam == null) return;
         var d = Vector2.Distance(StaticWorld(g.screenTouchPos), StaticWorld(q));
         var size = _startCameraSize + (d - _startDistane2Touch) / PinchDivisor;
-        mainCam.OrthographicSize = Math.Clamp(size, GameConfig.MinZoomCamera, GameConfig.MaxZoomCamera);
+        var moved = ZoomAbout(_pinchAnchor, size);
+        g.startPosCam += moved;
     }
 
-    /// <summary>The wheel as a pinch: each notch away from the user zooms in by <see cref="WheelZoomStep"/>, within the zoom limits.</summary>
-    private void WheelZoom(float wheel)
+    /// <summary>
+    /// The wheel as a pinch about the pointer: each notch away from the user is a spread of
+    /// <see cref="WheelNotchSpread"/> of the screen's height, toward the user a close of as much; the world point
+    /// under the pointer stays under it.
+    /// </summary>
+    private void WheelZoom(float wheel, Vector2 pointer)
     {
         if (mainCam == null) return;
-        var size = mainCam.OrthographicSize - wheel * WheelZoomStep;
-        mainCam.OrthographicSize = Math.Clamp(size, GameConfig.MinZoomCamera, GameConfig.MaxZoomCamera);
+        var s = mainCam.OrthographicSize;
+        var spread = wheel * WheelNotchSpread * 2f * s;
+        ZoomAbout(pointer, s + spread / PinchDivisor);
     }
 
     private PhysicsWorld Physics => Scene.GetOrAddSystem<PhysicsWorld>();

@@ -13,7 +13,7 @@ namespace Wobble.Game.Gameplay;
 // new item out of the palette.
 public sealed partial class GameplayMgr
 {
-    /// <summary>Radius of the pick circle (world units).</summary>
+    /// <summary>Radius of the pick circle (world units at <see cref="GameConfig.GestureReferenceZoom"/>; × <see cref="GestureScale"/>).</summary>
     public const float PickRadius = 0.12f;
     /// <summary>Real seconds between the finger going down on a palette button and the drag test.</summary>
     public const float PaletteWaitSeconds = 0.1f;
@@ -24,13 +24,13 @@ public sealed partial class GameplayMgr
     private readonly List<RaycastHit> _pickHits = new();
 
     /// <summary>
-    /// The pick: a zero-length circle cast of radius 0.12 at the point against the selectable layers. The circle is
+    /// The pick: a zero-length circle cast of radius 0.12 × <see cref="GestureScale"/> at the point against the selectable layers. The circle is
     /// wider than an arm, so on a body it usually touches several limbs; the one under the finger's point that is
     /// drawn in front wins (what the player sees there), and with none under the point the first overlap found.
     /// </summary>
     public RaycastHit CheckCastObject(Vector2 posCast)
     {
-        var n = Physics.CircleCastAll(posCast, PickRadius, Vector2.UnitX, 0f, _pickHits, LayermaskConfig.maskCanSelect);
+        var n = Physics.CircleCastAll(posCast, PickRadius * GestureScale, Vector2.UnitX, 0f, _pickHits, LayermaskConfig.maskCanSelect);
         if (n == 0) return default;
         var best = 0;
         var bestInside = false;
@@ -152,7 +152,7 @@ public sealed partial class GameplayMgr
         var go = g.objectDrag;
         if (go == null || !go.Exists) return;
         var pos = go.Transform.Position;
-        if (Vector2.Distance(pos, g.worldTouchPos) > FollowDeadZone) go.Transform.Position = pos + FollowFraction * (g.worldTouchPos - pos);
+        if (Vector2.Distance(pos, g.worldTouchPos) > FollowDeadZone * GestureScale) go.Transform.Position = pos + FollowFraction * (g.worldTouchPos - pos);
     }
 
     /// <summary>The finger lifted with a dragged item: it is placed where it followed the finger, or removed inside ground.</summary>

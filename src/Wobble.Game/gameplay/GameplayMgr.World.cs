@@ -25,6 +25,7 @@ public sealed partial class GameplayMgr
         if (template == null) { Log.Line($"Map {map} has no template yet"); return; }
         goMap = SimplePool.Spawn(template, Vector2.Zero, 0f);
         MeasureMapBounds();
+        ShowOpeningView();
         if (GeneralVariables.modePlay == ModePlayType.Sandbox) StartCheckInputAction();
         else SpawnWaveEnemy();
     }

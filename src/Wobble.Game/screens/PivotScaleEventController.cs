@@ -34,8 +34,8 @@ public sealed class PivotScaleEventController : Component, IPointerDownHandler, 
 
     protected override void Awake()
     {
-        rectPivotX = Transform.FindTransformRecursive("pivotX")?.GameObject.GetComponent<RectTransform>();
-        rectPivotY = Transform.FindTransformRecursive("pivotY")?.GameObject.GetComponent<RectTransform>();
+        rectPivotX = Transform.FindTransformRecursive(WidgetNames.PivotX)?.GameObject.GetComponent<RectTransform>();
+        rectPivotY = Transform.FindTransformRecursive(WidgetNames.PivotY)?.GameObject.GetComponent<RectTransform>();
         defWidthPivot = rectPivotX?.SizeDelta.X ?? 100;
         var input = Scene.Input;
         var w = GameConfig.OriginScreenResolution.X;

@@ -11,9 +11,9 @@ public sealed class PopupSettingGameplay : BaseUI
 {
     public override void SetUIEvents()
     {
-        Find("bt_continue")?.OnClick.AddListener(OnClickContinue);
-        Find("bt_tutorial")?.OnClick.AddListener(OnClickTutorial);
-        Find("bt_quit")?.OnClick.AddListener(OnClickQuit);
+        Find(WidgetNames.BtContinue)?.OnClick.AddListener(OnClickContinue);
+        Find(WidgetNames.BtTutorial)?.OnClick.AddListener(OnClickTutorial);
+        Find(WidgetNames.BtQuit)?.OnClick.AddListener(OnClickQuit);
     }
 
     private Button? Find(string name) => Transform.FindTransformRecursive(name)?.GameObject.GetComponent<Button>();

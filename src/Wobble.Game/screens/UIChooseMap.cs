@@ -19,14 +19,14 @@ public sealed class UIChooseMap : BaseUI
 
     public override void GetAllComponents()
     {
-        trTabs = Transform.FindTransformRecursive("trTabs");
-        trContentTabs = Transform.FindTransformRecursive("contentTabs");
-        trContainLevel = trContentTabs != null && trContentTabs.ChildCount > 1 ? trContentTabs.GetChild(1).FindTransformRecursive("Content") : null;
+        trTabs = Transform.FindTransformRecursive(WidgetNames.TrTabs);
+        trContentTabs = Transform.FindTransformRecursive(WidgetNames.ContentTabs);
+        trContainLevel = trContentTabs != null && trContentTabs.ChildCount > 1 ? trContentTabs.GetChild(1).FindTransformRecursive(WidgetNames.Content) : null;
     }
 
     public override void SetUIEvents()
     {
-        var maps = trContentTabs != null && trContentTabs.ChildCount > 0 ? trContentTabs.GetChild(0).FindTransformRecursive("Content") : null;
+        var maps = trContentTabs != null && trContentTabs.ChildCount > 0 ? trContentTabs.GetChild(0).FindTransformRecursive(WidgetNames.Content) : null;
         if (maps != null)
             for (var i = 0; i < maps.ChildCount; i++)
             {
@@ -42,12 +42,12 @@ public sealed class UIChooseMap : BaseUI
                 var row = Scene.Instantiate(rowTemplate, parent: trContainLevel);
                 if (row == null) continue;
                 var level = i;
-                row.Transform.FindTransformRecursive("lock")?.GameObject.SetActive(false);
+                row.Transform.FindTransformRecursive(WidgetNames.Lock)?.GameObject.SetActive(false);
                 row.GetComponent<Button>()?.OnClick.AddListener(() => OnClickLevelSurvivor(level));
-                if (row.Transform.FindTransformRecursive("iconmap")?.GameObject.GetComponent<UIImage>() is { } icon)
+                if (row.Transform.FindTransformRecursive(WidgetNames.Iconmap)?.GameObject.GetComponent<UIImage>() is { } icon)
                     icon.Sprite = UltilsFuntion.LoadSpriteFromPath(levels[i].iconPath) ?? icon.Sprite;
-                SetText(row.Transform, "txt_level", $"Level {i + 1}");
-                SetText(row.Transform, "txt_cntWave", levels[i].totalWave.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                SetText(row.Transform, WidgetNames.TxtLevel, $"Level {i + 1}");
+                SetText(row.Transform, WidgetNames.TxtCntWave, levels[i].totalWave.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 _levelRows.Add(row.Transform);
             }
 
@@ -57,8 +57,8 @@ public sealed class UIChooseMap : BaseUI
                 var index = i;
                 trTabs.GetChild(i).GameObject.GetComponent<Button>()?.OnClick.AddListener(() => OnClickTab(index));
             }
-        Find<Button>("bt_inventory")?.OnClick.AddListener(OnClickInventory);
-        Find<Button>("bt_close")?.OnClick.AddListener(Close);
+        Find<Button>(WidgetNames.BtInventory)?.OnClick.AddListener(OnClickInventory);
+        Find<Button>(WidgetNames.BtClose)?.OnClick.AddListener(Close);
     }
 
     private T? Find<T>(string name) where T : class => Transform.FindTransformRecursive(name)?.GameObject.GetComponent<T>();
@@ -78,7 +78,7 @@ public sealed class UIChooseMap : BaseUI
     public void LoadStatusLevels()
     {
         for (var i = 0; i < _levelRows.Count; i++)
-            _levelRows[i].FindTransformRecursive("lock")?.GameObject.SetActive(!PrefsMgr.IsLevelSurvivorUnlocked(i));
+            _levelRows[i].FindTransformRecursive(WidgetNames.Lock)?.GameObject.SetActive(!PrefsMgr.IsLevelSurvivorUnlocked(i));
     }
 
     public void OnClickTab(int index)
@@ -96,7 +96,7 @@ public sealed class UIChooseMap : BaseUI
 
     private void ShowTab(int index, bool on)
     {
-        if (trTabs != null && index < trTabs.ChildCount) trTabs.GetChild(index).FindTransformRecursive("active")?.GameObject.SetActive(on);
+        if (trTabs != null && index < trTabs.ChildCount) trTabs.GetChild(index).FindTransformRecursive(WidgetNames.Active)?.GameObject.SetActive(on);
         if (trContentTabs != null && index < trContentTabs.ChildCount) trContentTabs.GetChild(index).GameObject.SetActive(on);
     }
 
@@ -116,14 +116,15 @@ public sealed class UIChooseMap : BaseUI
             mgr.popupMgr.ShowPopupText("Complete previous level to unlock this level.", CanvasType.CanvasPopupGeneral);
             return;
         }
+        // The play mode and level change only when the loadout came up to start that game.
+        if (mgr.popupMgr.ShowPopup(UIName.PopupInventory, CanvasType.CanvasPopupHome) == null) return;
         GeneralVariables.levelSurvivorSelected = level;
         GeneralVariables.modePlay = ModePlayType.Survivor;
-        mgr.popupMgr.ShowPopup(UIName.PopupInventory, CanvasType.CanvasPopupHome);
     }
 
     public void OnClickInventory()
     {
+        if (GameMgr.instance.popupMgr.ShowPopup(UIName.PopupInventory, CanvasType.CanvasPopupHome) == null) return;
         GeneralVariables.modePlay = ModePlayType.Survivor;
-        GameMgr.instance.popupMgr.ShowPopup(UIName.PopupInventory, CanvasType.CanvasPopupHome);
     }
 }

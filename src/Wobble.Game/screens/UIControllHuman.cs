@@ -26,11 +26,11 @@ public sealed class UIControllHuman : BaseUI
 
     public override void GetAllComponents()
     {
-        var active = Transform.FindTransformRecursive("bt_active");
+        var active = Transform.FindTransformRecursive(WidgetNames.BtActive);
         btActive = active?.GameObject.GetComponent<Button>();
-        goActive = active?.FindTransformRecursive("active")?.GameObject;
-        btJump = Transform.FindTransformRecursive("bt_jump")?.GameObject.GetComponent<Button>();
-        btClose = Transform.FindTransformRecursive("bt_close")?.GameObject.GetComponent<Button>();
+        goActive = active?.FindTransformRecursive(WidgetNames.Active)?.GameObject;
+        btJump = Transform.FindTransformRecursive(WidgetNames.BtJump)?.GameObject.GetComponent<Button>();
+        btClose = Transform.FindTransformRecursive(WidgetNames.BtClose)?.GameObject.GetComponent<Button>();
     }
 
     public override void SetUIEvents()

@@ -18,7 +18,7 @@ public sealed partial class UIGameplay
     private void GetActionComponents()
     {
         var ring = RingLayout;
-        if (rectContainMenuAction?.Transform.FindTransformRecursive("containPanelController")?.GameObject.GetComponent<RectTransform>() is { } holder)
+        if (rectContainMenuAction?.Transform.FindTransformRecursive(WidgetNames.ContainPanelController)?.GameObject.GetComponent<RectTransform>() is { } holder)
         {
             holder.ChangeAnchorPos(ring ? RingPanelsX : 350, float.NaN, float.NaN);
             _panelHolder = holder;
@@ -35,25 +35,25 @@ public sealed partial class UIGameplay
             if (menu != null) dictMenuActionBars[category] = menu;
         }
         _toolbarTop = FindNode(ToolbarTopName);
-        panelResizeObject = FindNode("panelResizeObject")?.GameObject;
-        panelChangeGravity = FindNode("panelChangeGravity")?.GameObject;
-        sliderGravity = Get<Slider>(panelChangeGravity?.Transform.FindTransformRecursive("SliderGravity"));
-        txt_Gravity = Get<UIText>(sliderGravity?.Transform.FindTransformRecursive("txt_gravityScale"));
-        panelChangeRangeAttack = FindNode("panelChangeRangeAttack")?.GameObject;
-        sliderRangeAttack = Get<Slider>(panelChangeRangeAttack?.Transform.FindTransformRecursive("SliderRangeAttack"));
-        txt_radiusAttack = Get<UIText>(panelChangeRangeAttack?.Transform.FindTransformRecursive("txt_radiusAttack"));
-        panelChangeLevelLiquid = FindNode("panelChangeLevel")?.GameObject;
-        sliderChangeLevelLiquid = Get<Slider>(panelChangeLevelLiquid?.Transform.FindTransformRecursive("SliderLevelWater"));
+        panelResizeObject = FindNode(WidgetNames.PanelResizeObject)?.GameObject;
+        panelChangeGravity = FindNode(WidgetNames.PanelChangeGravity)?.GameObject;
+        sliderGravity = Get<Slider>(panelChangeGravity?.Transform.FindTransformRecursive(WidgetNames.SliderGravity));
+        txt_Gravity = Get<UIText>(sliderGravity?.Transform.FindTransformRecursive(WidgetNames.TxtGravityScale));
+        panelChangeRangeAttack = FindNode(WidgetNames.PanelChangeRangeAttack)?.GameObject;
+        sliderRangeAttack = Get<Slider>(panelChangeRangeAttack?.Transform.FindTransformRecursive(WidgetNames.SliderRangeAttack));
+        txt_radiusAttack = Get<UIText>(panelChangeRangeAttack?.Transform.FindTransformRecursive(WidgetNames.TxtRadiusAttack));
+        panelChangeLevelLiquid = FindNode(WidgetNames.PanelChangeLevel)?.GameObject;
+        sliderChangeLevelLiquid = Get<Slider>(panelChangeLevelLiquid?.Transform.FindTransformRecursive(WidgetNames.SliderLevelWater));
         txt_levelLiquid = Get<UIText>(panelChangeLevelLiquid?.Transform.FindTransformRecursive(LiquidReadOutName));
-        panelSetTeam = FindNode("panelSetTeam")?.GameObject;
+        panelSetTeam = FindNode(WidgetNames.PanelSetTeam)?.GameObject;
         if (panelSetTeam != null)
             for (var i = 0; i < panelSetTeam.Transform.ChildCount && i <= (int)TeamLivingType.None; i++)
                 dictButtonSetTeams[(TeamLivingType)i] = panelSetTeam.Transform.GetChild(i);
         if (sliderRangeAttack != null) { sliderRangeAttack.MinValue = 3; sliderRangeAttack.MaxValue = 8; }
-        rectContainMiniAction = Get<RectTransform>(FindNode("containMiniAction"));
+        rectContainMiniAction = Get<RectTransform>(FindNode(WidgetNames.ContainMiniAction));
         animatorMiniAction = Get<Animator>(rectContainMiniAction?.Transform);
         BuildMiniBars();
-        if (rectContainMenuAction?.Transform.FindTransformRecursive("containPanelController") is { } panels) panels.SetAsLastSibling();
+        if (rectContainMenuAction?.Transform.FindTransformRecursive(WidgetNames.ContainPanelController) is { } panels) panels.SetAsLastSibling();
         // The save-group button is drawn over the menus too.
         btSave?.Transform.SetAsLastSibling();
         LoadMenuToolBuilding();
@@ -76,7 +76,7 @@ public sealed partial class UIGameplay
             b.GameObject.AddEventTriggerEvent(EventTriggerType.PointerDown, () => OnPointerDownAction(category, action, null));
             b.GameObject.AddEventTriggerEvent(EventTriggerType.PointerUp, () => OnPointerUpAction(category, action, null));
         }
-        Child(button, "active")?.SetActive(false);
+        Child(button, WidgetNames.Active)?.SetActive(false);
         dictButtonsActionUI[(category, action)] = button.Transform;
     }
 
@@ -96,7 +96,7 @@ public sealed partial class UIGameplay
     private GameObject? BuildListMenu(CategoryItemType category)
     {
         var menu = Make(menuActionPrefab, rectContainMenuAction?.Transform);
-        var content = Get<RectTransform>(menu?.Transform.FindTransformRecursive("Content"));
+        var content = Get<RectTransform>(menu?.Transform.FindTransformRecursive(WidgetNames.Content));
         if (menu == null || content == null) return menu;
         Transform? group = null;
         var previous = (CategoryAction)(-1);
@@ -106,8 +106,8 @@ public sealed partial class UIGameplay
             previous = row.category;
             var button = Make(itemActionPrefab, group);
             if (button == null) continue;
-            SetActionIcon(button, "icon", row.spritePath);
-            SetCaption(button, "txt_item", row.name);
+            SetActionIcon(button, WidgetNames.Icon, row.spritePath);
+            SetCaption(button, WidgetNames.TxtItem, row.name);
             WireActionButton(button, category, row);
         }
         var total = 0f;
@@ -139,10 +139,10 @@ public sealed partial class UIGameplay
         {
             var button = Make(itemActionPrefabCircle, menu.Transform);
             if (button == null) continue;
-            SetActionIcon(button, "icon", row.spritePath);
-            SetActionIcon(button, "active", row.spritePath);
-            SetCaption(button, "txt_item", row.name);
-            SetCaption(button, "txt_item_active", row.name);
+            SetActionIcon(button, WidgetNames.Icon, row.spritePath);
+            SetActionIcon(button, WidgetNames.Active, row.spritePath);
+            SetCaption(button, WidgetNames.TxtItem, row.name);
+            SetCaption(button, WidgetNames.TxtItemActive, row.name);
             var rt = button.GetComponent<RectTransform>();
             if (!row.isOfRound2)
             {
@@ -171,14 +171,14 @@ public sealed partial class UIGameplay
     public void LoadMenuToolBuilding()
     {
         goTextBuildingMode = FindNode("txt_building mode")?.GameObject;
-        goMenuBuildingMode = FindNode("menuBuildingMode")?.GameObject;
+        goMenuBuildingMode = FindNode(WidgetNames.MenuBuildingMode)?.GameObject;
         var template = Load(TemplatePaths.ItemToolBuilding);
-        var content = goMenuBuildingMode?.Transform.FindTransformRecursive("Content");
+        var content = goMenuBuildingMode?.Transform.FindTransformRecursive(WidgetNames.Content);
         foreach (var row in Mgr.gameDataMgr.dataToolBuilding)
         {
             var button = Make(template, content);
             if (button == null) continue;
-            if (Get<UIImage>(button.Transform.FindTransformRecursive("icon")) is { } icon)
+            if (Get<UIImage>(button.Transform.FindTransformRecursive(WidgetNames.Icon)) is { } icon)
             {
                 icon.Sprite = UltilsFuntion.LoadSpriteFromPath(row.iconPath);
                 icon.PreserveAspect = true;
@@ -194,8 +194,8 @@ public sealed partial class UIGameplay
     /// <summary>Marks the tool in use.</summary>
     public void OnChangeToolBuildingHandle(ToolBuildingModeType toolType)
     {
-        foreach (var (_, b) in dictButtonToolBuilding) SetChildActive(b, "active", false);
-        if (dictButtonToolBuilding.TryGetValue(toolType, out var chosen)) SetChildActive(chosen, "active", true);
+        foreach (var (_, b) in dictButtonToolBuilding) SetChildActive(b, WidgetNames.Active, false);
+        if (dictButtonToolBuilding.TryGetValue(toolType, out var chosen)) SetChildActive(chosen, WidgetNames.Active, true);
     }
 
     /// <summary>Opens the category's action menu for the selection, its marks from the selected object's action table.</summary>
@@ -210,6 +210,8 @@ public sealed partial class UIGameplay
         if (dictMenuActionBars.TryGetValue(categoryItem, out var open)) open.SetActive(true);
         var gm = Gameplay;
         if (gm == null) return;
+        // The list's place on screen is known once it has been laid out: the next frame moves the view.
+        _keepListClearPending = true;
         var selected = gm.multilObjectSelected;
         if (selected.Count > 1)
         {
@@ -224,14 +226,14 @@ public sealed partial class UIGameplay
             }
             if (categoryItem is CategoryItemType.Living or CategoryItemType.Stabbing or CategoryItemType.FireArm or CategoryItemType.Explosive or CategoryItemType.Material)
                 foreach (var action in Mgr.gameDataMgr.dictActionOfCategoryItem[categoryItem])
-                    if (dictButtonsActionUI.TryGetValue((categoryItem, action), out var b)) SetChildActive(b, "active", false);
+                    if (dictButtonsActionUI.TryGetValue((categoryItem, action), out var b)) SetChildActive(b, WidgetNames.Active, false);
             return;
         }
         if (gm.objectSelected?.GetComponent<IBaseActionObject>() is { } target)
             foreach (var (action, on) in target.GetStateAllAction())
             {
                 if (!dictButtonsActionUI.TryGetValue((categoryItem, action), out var b)) continue;
-                SetChildActive(b, "active", on);
+                SetChildActive(b, WidgetNames.Active, on);
                 if (action == ActionObjectType.AutoAttack) { if (on) ShowPanelChangeRangeAttack(); else HidePanelChangeRangeAttack(); }
                 else if (action == ActionObjectType.ChangeGravity) { if (on) ShowPanelChangeGravity(); else HidePanelChangeGravity(); }
                 else if (action == ActionObjectType.Resize) { if (on) ShowPanelScale(); else HidePanelScale(); }
@@ -258,6 +260,87 @@ public sealed partial class UIGameplay
         }
         rectContainMenuItem?.GameObject.SetActive(false);
     }
+
+    /// <summary>
+    /// An action menu whose objects are all gone (deleted through its own button, undone, cleared, swallowed) closes,
+    /// and the palette comes back, as a double tap on open map does: a menu for nothing would only cover the world.
+    /// </summary>
+    private void CloseMenuOfVanishedSelection()
+    {
+        if (!IsActionMenuOpen || Gameplay is not { } gm) return;
+        if (gm.objectSelected.IsAlive()) return;
+        foreach (var go in gm.multilObjectSelected) if (go.Exists) return;
+        HideMenuAction();
+        gm.DoubleClickInSpace();
+    }
+
+    /// <summary>Gap (screen pixels) the side list keeps between its right edge (or its panels') and the selected object.</summary>
+    public const float ListClearancePixels = 24;
+
+    /// <summary>
+    /// The side list stands on the left where the palette was; when the selected object lies under it (or under its
+    /// panels), the camera moves over so the object shows just right of them, within the play box.
+    /// </summary>
+    public void KeepSelectionClearOfList()
+    {
+        if (RingLayout || rectContainMenuAction == null || !rectContainMenuAction.GameObject.ActiveInHierarchy) return;
+        var cam = Mgr.mainCamera;
+        var gm = Gameplay;
+        if (cam == null || gm == null) return;
+        _scratchVisible.Clear();
+        foreach (var go in gm.multilObjectSelected) if (go.Exists) _scratchVisible.Add(go);
+        if (_scratchVisible.Count == 0 && gm.objectSelected.IsAlive()) _scratchVisible.Add(gm.objectSelected!);
+        if (_scratchVisible.Count == 0) return;
+        var min = LeftEdgeOf(_scratchVisible);
+        var edge = ShownRightEdge(rectContainMenuAction.Transform, rectContainMenuAction.ScreenRect.XMax);
+        var need = edge + ListClearancePixels - cam.WorldToScreen(min).X;
+        if (need <= 0) return;
+        cam.Transform.Position -= new System.Numerics.Vector2(need / cam.PixelsPerUnit, 0);
+        gm.KeepCameraInPlayBox();
+    }
+
+    private readonly List<GameObject> _scratchVisible = new();
+    private readonly List<Engine.Physics.Collider> _scratchColliders = new();
+
+    /// <summary>The lowest-left corner of what the objects occupy: their colliders' boxes (their positions when they have none).</summary>
+    private System.Numerics.Vector2 LeftEdgeOf(List<GameObject> objects)
+    {
+        var min = new System.Numerics.Vector2(float.MaxValue);
+        foreach (var go in objects)
+        {
+            _scratchColliders.Clear();
+            go.GetComponentsInChildren(_scratchColliders);
+            if (_scratchColliders.Count == 0) min = System.Numerics.Vector2.Min(min, go.Transform.Position);
+            foreach (var c in _scratchColliders) min = System.Numerics.Vector2.Min(min, ObjectShapes.WorldBox(c).Min);
+        }
+        _scratchColliders.Clear();
+        return min;
+    }
+    private bool _keepListClearPending;
+
+    /// <summary>Once after the list opened (laid out by then): the view moves off the list.</summary>
+    private void KeepSelectionClearOfListWhenLaidOut()
+    {
+        if (!_keepListClearPending) return;
+        _keepListClearPending = false;
+        KeepSelectionClearOfList();
+    }
+
+    /// <summary>The right edge (screen pixels) of what shows of the list and the panels beside it.</summary>
+    private static float ShownRightEdge(Transform t, float edge)
+    {
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var c = t.GetChild(i);
+            if (!c.GameObject.ActiveSelf) continue;
+            if (c.GameObject.GetComponent<RectTransform>() is { } rt && c.GameObject.GetComponent<Graphic>() != null) edge = MathF.Max(edge, rt.ScreenRect.XMax);
+            edge = ShownRightEdge(c, edge);
+        }
+        return edge;
+    }
+
+    /// <summary>The action menu (side list or ring) is on screen.</summary>
+    public bool IsActionMenuOpen => rectContainMenuAction != null && rectContainMenuAction.GameObject.ActiveSelf;
 
     /// <summary>An action menu is open or the palettes are hidden: the gameplay manager then places nothing.</summary>
     public bool IsShowingMenuAction() => (rectContainMenuAction != null && rectContainMenuAction.GameObject.ActiveSelf) || !isShowingAllMenu;
@@ -305,9 +388,9 @@ public sealed partial class UIGameplay
         if (row.actionId == ActionObjectType.QuickHoldWeapon) button.Name = QuickHoldButtonName;
         button.GetComponent<RectTransform>()?.ChangeSizeDelta(float.NaN, MiniButtonHeight);
         button.GetComponent<RectTransform>()?.Preferred(-1, MiniButtonHeight);
-        SetActionIcon(button, "icon", row.spritePath);
-        Child(button, "txt_item")?.SetActive(false);
-        Child(button, "active")?.SetActive(false);
+        SetActionIcon(button, WidgetNames.Icon, row.spritePath);
+        Child(button, WidgetNames.TxtItem)?.SetActive(false);
+        Child(button, WidgetNames.Active)?.SetActive(false);
         var b = button.GetComponentInChildren<Button>(true);
         var action = row.actionId;
         // The held object is read at the moment of the click.
@@ -338,8 +421,8 @@ public sealed partial class UIGameplay
             if (dictButtonMiniActions.TryGetValue((categoryItem, action), out var pair))
             {
                 var on = baseActionObject.GetStateAction(action);
-                SetChildActive(pair.left, "active", on);
-                SetChildActive(pair.right, "active", on);
+                SetChildActive(pair.left, WidgetNames.Active, on);
+                SetChildActive(pair.right, WidgetNames.Active, on);
             }
         animatorMiniAction?.Play("Show", 0, 0f);
     }

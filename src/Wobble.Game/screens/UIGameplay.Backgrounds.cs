@@ -17,14 +17,14 @@ public sealed partial class UIGameplay
         SetMenuTitle(goMenuBackground, "Background");
         ZeroOffsets(goMenuBackground);
         var template = Load(TemplatePaths.ItemBgPrefab);
-        var area = goMenuBackground.Transform.FindTransformRecursive("GroupItem");
+        var area = goMenuBackground.Transform.FindTransformRecursive(WidgetNames.GroupItem);
         foreach (var (bgId, row) in Mgr.gameDataMgr.dictDataBackgroud)
         {
             var button = Make(template, area);
             if (button == null) continue;
             SetIcon(button.Transform, row.iconUIPath);
-            SetChildActive(button.Transform, "lock", false);
-            SetChildActive(button.Transform, "tagnew", false);
+            SetChildActive(button.Transform, WidgetNames.Lock, false);
+            SetChildActive(button.Transform, WidgetNames.Tagnew, false);
             var id = bgId;
             button.GetComponent<Button>()?.OnClick.AddListener(() => OnClickBackground(id));
             dictButtonBg[bgId] = button;
@@ -39,18 +39,18 @@ public sealed partial class UIGameplay
         SetMenuTitle(goMenuWheather, "Wheather");
         ZeroOffsets(goMenuWheather);
         var template = Load(TemplatePaths.ItemWheatherPrefab);
-        var area = goMenuWheather.Transform.FindTransformRecursive("GroupItem");
+        var area = goMenuWheather.Transform.FindTransformRecursive(WidgetNames.GroupItem);
         foreach (var (wId, row) in Mgr.gameDataMgr.dictDataWheathers)
         {
             var button = Make(template, area);
             if (button == null) continue;
             if (string.IsNullOrEmpty(row.iconUIPath))
             {
-                if (Get<UIImage>(button.Transform.FindTransformRecursive("icon")) is { } icon) icon.Color = Color.Black;
+                if (Get<UIImage>(button.Transform.FindTransformRecursive(WidgetNames.Icon)) is { } icon) icon.Color = Color.Black;
             }
             else SetIcon(button.Transform, row.iconUIPath);
-            SetChildActive(button.Transform, "lock", false);
-            SetChildActive(button.Transform, "tagnew", false);
+            SetChildActive(button.Transform, WidgetNames.Lock, false);
+            SetChildActive(button.Transform, WidgetNames.Tagnew, false);
             var id = wId;
             button.GetComponent<Button>()?.OnClick.AddListener(() => OnClickWheather(id));
             dictButtonWheather[wId] = button;
@@ -66,7 +66,7 @@ public sealed partial class UIGameplay
     public void OnClickBackground(BackgroundType bgId)
     {
         goActiveItemBg?.SetActive(false);
-        goActiveItemBg = dictButtonBg.TryGetValue(bgId, out var button) ? Child(button, "active") : null;
+        goActiveItemBg = dictButtonBg.TryGetValue(bgId, out var button) ? Child(button, WidgetNames.Active) : null;
         goActiveItemBg?.SetActive(true);
         foreach (var (_, bg) in dictGameobjectBackground)
             if (bg.Exists) bg.SetActive(false);
@@ -91,7 +91,7 @@ public sealed partial class UIGameplay
     public void OnClickWheather(WheatherType wheatherId)
     {
         goActiveItemWheather?.SetActive(false);
-        goActiveItemWheather = dictButtonWheather.TryGetValue(wheatherId, out var button) ? Child(button, "active") : null;
+        goActiveItemWheather = dictButtonWheather.TryGetValue(wheatherId, out var button) ? Child(button, WidgetNames.Active) : null;
         goActiveItemWheather?.SetActive(true);
         Gameplay?.ChangeWheather(wheatherId);
     }

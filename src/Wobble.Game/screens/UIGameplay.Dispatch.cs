@@ -117,7 +117,7 @@ public sealed partial class UIGameplay
             case ActionObjectType.Clean:
                 foreach (var a in SelectedActions(gm)) a.Clear();
                 HideAllMenuControll();
-                foreach (var (_, b) in dictButtonsActionUI) SetChildActive(b, "active", false);
+                foreach (var (_, b) in dictButtonsActionUI) SetChildActive(b, WidgetNames.Active, false);
                 closes = true;
                 break;
             case ActionObjectType.SetTeam:
@@ -182,11 +182,11 @@ public sealed partial class UIGameplay
 
     /// <summary>Whether the button's "active" mark shows; false when the category has no such button.</summary>
     public bool MarkOn(CategoryItemType category, ActionObjectType action)
-        => dictButtonsActionUI.TryGetValue((category, action), out var b) && Child(b, "active")?.ActiveSelf == true;
+        => dictButtonsActionUI.TryGetValue((category, action), out var b) && Child(b, WidgetNames.Active)?.ActiveSelf == true;
 
     private void SetMark(CategoryItemType category, ActionObjectType action, bool on)
     {
-        if (dictButtonsActionUI.TryGetValue((category, action), out var b)) SetChildActive(b, "active", on);
+        if (dictButtonsActionUI.TryGetValue((category, action), out var b)) SetChildActive(b, WidgetNames.Active, on);
     }
 
     /// <summary>The menu mark (and, from the mini bar, both mini-bar marks) copy the object's state.</summary>
@@ -195,8 +195,8 @@ public sealed partial class UIGameplay
         var on = target.GetStateAction(action);
         SetMark(category, action, on);
         if (!fromMiniBar || !dictButtonMiniActions.TryGetValue((category, action), out var pair)) return;
-        SetChildActive(pair.left, "active", on);
-        SetChildActive(pair.right, "active", on);
+        SetChildActive(pair.left, WidgetNames.Active, on);
+        SetChildActive(pair.right, WidgetNames.Active, on);
     }
 
     /// <summary>Returns whether the menu closes afterwards.</summary>

@@ -28,14 +28,14 @@ public sealed partial class UIGameplay
 
         isShowingAllMenu = true;
         ShowAllWidgets(true);
-        SetChildActive(bt_ShowHideAll, "icon_show", false);
-        SetChildActive(bt_ShowHideAll, "icon_hide", true);
-        SetChildActive(bt_PauseResume, "icon_pause", true);
-        SetChildActive(bt_PauseResume, "icon_resume", false);
+        SetChildActive(bt_ShowHideAll, WidgetNames.IconShow, false);
+        SetChildActive(bt_ShowHideAll, WidgetNames.IconHide, true);
+        SetChildActive(bt_PauseResume, WidgetNames.IconPause, true);
+        SetChildActive(bt_PauseResume, WidgetNames.IconResume, false);
         SetSlowMotionIcon(false);
 
         if (lastWeaponSelected != NoSelection && dictButtonWeapons.TryGetValue(lastWeaponSelected, out var old))
-            SetChildActive(old, "active", false);
+            SetChildActive(old, WidgetNames.Active, false);
         lastWeaponSelected = NoSelection;
 
         goBottomLeft?.SetActive(true);
@@ -51,9 +51,9 @@ public sealed partial class UIGameplay
         objectHolding = null;
         currentLevelLiquid = 1;
 
-        SetChildActive(bt_ShowHideRope, "active", false);
+        SetChildActive(bt_ShowHideRope, WidgetNames.Active, false);
         GeneralVariables.isHideRope = false;
-        SetDirectChildActive(bt_BuildingMode, "active", false);
+        SetDirectChildActive(bt_BuildingMode, WidgetNames.Active, false);
         goMenuBuildingMode?.SetActive(false);
         goTextBuildingMode?.SetActive(false);
         Mgr.gameEvents.onChangeToolBuildingMode?.Invoke(ToolBuildingModeType.Move);
@@ -75,7 +75,7 @@ public sealed partial class UIGameplay
 
     private void SetSlowMotionIcon(bool on)
     {
-        if (Child(bt_slowMotion, "icon")?.GetComponent<UIImage>() is { } img) img.Color = on ? SlowMotionOnColor : Color.White;
+        if (Child(bt_slowMotion, WidgetNames.Icon)?.GetComponent<UIImage>() is { } img) img.Color = on ? SlowMotionOnColor : Color.White;
     }
 
     private static void SetDirectChildActive(Component? c, string name, bool active) => SetDirectChildActive(c?.Transform, name, active);
@@ -90,7 +90,7 @@ public sealed partial class UIGameplay
     /// <summary>Slides the left palette in (<paramref name="isShow"/>) or out.</summary>
     public void ShowLeftContent(bool isShow)
     {
-        if (Child(bt_ShowHideLeftContent, "icon") is { } icon)
+        if (Child(bt_ShowHideLeftContent, WidgetNames.Icon) is { } icon)
         {
             icon.KillTweens();
             icon.Transform.TweenLocalRotate(isShow ? 90 : -90, 0.1f, RotateMode.Full).SetEase(Ease.Linear);
@@ -117,7 +117,7 @@ public sealed partial class UIGameplay
         var show = !goContainRightContent.ActiveSelf;
         goContainRightContent.SetActive(show);
         bt_ShowHideRope?.GameObject.SetActive(show);
-        if (Child(bt_ShowHideTabRight, "icon") is { } icon) icon.Transform.LocalRotation = show ? 0 : 180;
+        if (Child(bt_ShowHideTabRight, WidgetNames.Icon) is { } icon) icon.Transform.LocalRotation = show ? 0 : 180;
     }
 
     /// <summary>Shows the toast line with <paramref name="content"/>; its animation hides it again.</summary>

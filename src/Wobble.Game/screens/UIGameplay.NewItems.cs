@@ -25,12 +25,12 @@ public sealed partial class UIGameplay
             var button = Make(template, row);
             if (button == null) continue;
             var locked = data.IsItemLockedByAds(id);
-            SetChildActive(button.Transform, "lock", locked);
-            SetChildActive(button.Transform, "tagnew", !locked);
+            SetChildActive(button.Transform, WidgetNames.Lock, locked);
+            SetChildActive(button.Transform, WidgetNames.Tagnew, !locked);
             if (data.dictDataWeapons.TryGetValue(id, out var itemRow)) SetIcon(button.Transform, itemRow.spriteUIPath);
             button.GetComponent<Button>()?.OnClick.AddListener(() => OnClickNewItemLock(id));
             dictNewItems[id] = button.Transform;
-            var countdown = Get<UIText>(button.Transform.FindTransformRecursive("txt_timeCountdown"));
+            var countdown = Get<UIText>(button.Transform.FindTransformRecursive(WidgetNames.TxtTimeCountdown));
             if (!data.dictDataWeapons.ContainsKey(id)) continue;
             TimeMgr.CheckCountDownItem(id, 1f,
                 remaining => { if (countdown != null) countdown.Text = FormatCountdown(remaining); },
@@ -49,7 +49,7 @@ public sealed partial class UIGameplay
     public void OnClickNewItemLock(ObjectID id)
     {
         if (!dictNewItems.TryGetValue(id, out var button)) return;
-        if (Child(button, "lock") is { ActiveSelf: true })
+        if (Child(button, WidgetNames.Lock) is { ActiveSelf: true })
         {
             lastGoActiveNewItem?.SetActive(false);
             Mgr.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General,
@@ -57,7 +57,7 @@ public sealed partial class UIGameplay
             return;
         }
         lastGoActiveNewItem?.SetActive(false);
-        var mark = Child(button, "active");
+        var mark = Child(button, WidgetNames.Active);
         mark?.SetActive(true);
         lastGoActiveNewItem = mark;
         var data = Mgr.gameDataMgr;
@@ -80,7 +80,7 @@ public sealed partial class UIGameplay
     public void UnlockNewItem(ObjectID id)
     {
         if (!dictNewItems.TryGetValue(id, out var button) || !button.GameObject.Exists) return;
-        SetChildActive(button, "lock", false);
-        SetChildActive(button, "tagnew", true);
+        SetChildActive(button, WidgetNames.Lock, false);
+        SetChildActive(button, WidgetNames.Tagnew, true);
     }
 }

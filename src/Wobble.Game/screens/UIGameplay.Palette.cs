@@ -36,7 +36,7 @@ public sealed partial class UIGameplay
             if (menu.GetComponentInChildren<AutoSizeMenuItem>(true) is { } autosize) autosize.categoryItem = c;
             SetMenuTitle(menu, c.ToString());
             ZeroOffsets(menu);
-            var area = Get<RectTransform>(menu.Transform.FindTransformRecursive("GroupItem"));
+            var area = Get<RectTransform>(menu.Transform.FindTransformRecursive(WidgetNames.GroupItem));
             if (area == null) continue;
             var ids = data.GetWeaponsGroup(c);
             if (!right)
@@ -50,10 +50,10 @@ public sealed partial class UIGameplay
                 var button = Make(right ? itemToolPrefab : itemPrefab, parent);
                 if (button == null) continue;
                 SetIcon(button.Transform, row.spriteUIPath);
-                SetChildActive(button.Transform, "lock", false);
+                SetChildActive(button.Transform, WidgetNames.Lock, false);
                 var isNew = IsNewItem(id);
-                SetChildActive(button.Transform, "tagnew", isNew);
-                if (isNew && tabNode != null) SetChildActive(tabNode, "tagnew", true);
+                SetChildActive(button.Transform, WidgetNames.Tagnew, isNew);
+                if (isNew && tabNode != null) SetChildActive(tabNode, WidgetNames.Tagnew, true);
                 var itemId = id;
                 button.GetComponent<Button>()?.OnClick.AddListener(() => OnClickItem(cat, itemId, false));
                 // The press that may drag a new copy out of the palette: each built button carries its own item.
@@ -74,7 +74,7 @@ public sealed partial class UIGameplay
         {
             SetMenuTitle(goMenuNewItem, "New Items");
             ZeroOffsets(goMenuNewItem);
-            rectContentNewItem = Get<RectTransform>(goMenuNewItem.Transform.FindTransformRecursive("GroupItem"));
+            rectContentNewItem = Get<RectTransform>(goMenuNewItem.Transform.FindTransformRecursive(WidgetNames.GroupItem));
             goMenuNewItem.SetActive(false);
         }
         goMenuSaveItem = Make(menuItemPrefab, rectContainMenuItem?.Transform);
@@ -82,7 +82,7 @@ public sealed partial class UIGameplay
         {
             SetMenuTitle(goMenuSaveItem, "Save Items");
             ZeroOffsets(goMenuSaveItem);
-            rectContentSaveItem = Get<RectTransform>(goMenuSaveItem.Transform.FindTransformRecursive("GroupItem"));
+            rectContentSaveItem = Get<RectTransform>(goMenuSaveItem.Transform.FindTransformRecursive(WidgetNames.GroupItem));
             if (goMenuSaveItem.GetComponentInChildren<AutoSizeMenuItem>(true) is { } autosize) autosize.isMenuSave = true;
             goMenuSaveItem.SetActive(false);
         }
@@ -90,7 +90,7 @@ public sealed partial class UIGameplay
 
     private static void SetMenuTitle(GameObject menu, string title)
     {
-        if (menu.Transform.FindTransformRecursive("txt_group")?.GameObject.GetComponent<UIText>() is { } t) t.Text = title;
+        if (menu.Transform.FindTransformRecursive(WidgetNames.TxtGroup)?.GameObject.GetComponent<UIText>() is { } t) t.Text = title;
     }
 
     private static void ZeroOffsets(GameObject go)
@@ -103,7 +103,7 @@ public sealed partial class UIGameplay
     /// <summary>Puts the picture of <paramref name="path"/> on the button's "icon" (the parcel picture when it is not painted yet).</summary>
     private static void SetIcon(Transform button, string path)
     {
-        if (button.FindTransformRecursive("icon")?.GameObject.GetComponent<UIImage>() is not { } img) return;
+        if (button.FindTransformRecursive(WidgetNames.Icon)?.GameObject.GetComponent<UIImage>() is not { } img) return;
         var sprite = UltilsFuntion.LoadSpriteFromPath(path);
         if (sprite == null && Content.GameContent.Sprites.Contains(Content.Art.SpritePaths.DefaultItemIcon))
             sprite = Content.GameContent.Sprites.Get(Content.Art.SpritePaths.DefaultItemIcon);
@@ -139,13 +139,13 @@ public sealed partial class UIGameplay
             if (!entry.menu.ActiveSelf)
             {
                 if (lastMenuRightActived != null && lastMenuRightActived.Exists) lastMenuRightActived.SetActive(false);
-                SetDirectChildActive(rtab?.Transform, "active", true);
+                SetDirectChildActive(rtab?.Transform, WidgetNames.Active, true);
                 entry.menu.SetActive(true);
                 lastMenuRightActived = entry.menu;
             }
             else
             {
-                SetDirectChildActive(rtab?.Transform, "active", false);
+                SetDirectChildActive(rtab?.Transform, WidgetNames.Active, false);
                 entry.menu.SetActive(false);
             }
             return;
@@ -154,13 +154,13 @@ public sealed partial class UIGameplay
         rectContainMenuItem?.GameObject.SetActive(true);
         rectContainMenuAction?.GameObject.SetActive(false);
         goMenuNewItem?.SetActive(false);
-        SetDirectChildActive(btTabNewItem, "active", false);
+        SetDirectChildActive(btTabNewItem, WidgetNames.Active, false);
         goMenuSaveItem?.SetActive(false);
-        SetDirectChildActive(btTabSave, "active", false);
+        SetDirectChildActive(btTabSave, WidgetNames.Active, false);
         foreach (var (_, (_, menu, _)) in dictMenuGroupItems)
             if (menu.ActiveSelf) menu.SetActive(false);
-        foreach (var (_, tab) in dictTabMenuLeft) SetDirectChildActive(tab.Transform, "active", false);
-        if (dictTabMenuLeft.TryGetValue(groupID, out var ltab)) SetDirectChildActive(ltab.Transform, "active", true);
+        foreach (var (_, tab) in dictTabMenuLeft) SetDirectChildActive(tab.Transform, WidgetNames.Active, false);
+        if (dictTabMenuLeft.TryGetValue(groupID, out var ltab)) SetDirectChildActive(ltab.Transform, WidgetNames.Active, true);
         entry.menu?.SetActive(true);
         isFlipSelectedItem = categoryFlipStatus[categorySelected];
         bt_flip?.GameObject.SetActive(true);
@@ -169,9 +169,9 @@ public sealed partial class UIGameplay
     /// <summary>Removes the open mark of every right tab, the background and weather tabs included.</summary>
     public void ResetClickTabRight()
     {
-        foreach (var (_, tab) in dictTabMenuRight) SetDirectChildActive(tab.Transform, "active", false);
-        SetDirectChildActive(bt_tab_background, "active", false);
-        SetDirectChildActive(btTabWheather, "active", false);
+        foreach (var (_, tab) in dictTabMenuRight) SetDirectChildActive(tab.Transform, WidgetNames.Active, false);
+        SetDirectChildActive(bt_tab_background, WidgetNames.Active, false);
+        SetDirectChildActive(btTabWheather, WidgetNames.Active, false);
     }
 
     /// <summary>Hides every shown right menu.</summary>
@@ -191,12 +191,12 @@ public sealed partial class UIGameplay
         rectContainMenuItem?.GameObject.SetActive(true);
         rectContainMenuAction?.GameObject.SetActive(false);
         menu?.SetActive(true);
-        SetDirectChildActive(tab, "active", true);
+        SetDirectChildActive(tab, WidgetNames.Active, true);
         other?.SetActive(false);
-        SetDirectChildActive(otherTab, "active", false);
+        SetDirectChildActive(otherTab, WidgetNames.Active, false);
         foreach (var (_, (_, m, _)) in dictMenuGroupItems)
             if (m.ActiveSelf) m.SetActive(false);
-        foreach (var (_, t) in dictTabMenuLeft) SetDirectChildActive(t.Transform, "active", false);
+        foreach (var (_, t) in dictTabMenuLeft) SetDirectChildActive(t.Transform, WidgetNames.Active, false);
         if (isNewMenu && dictNewItems.ContainsKey(lastWeaponSelected.Item1)) isFlipSelectedItem = isFlipedTabNew;
     }
 
@@ -209,12 +209,12 @@ public sealed partial class UIGameplay
         if (menu == null) return;
         if (menu.ActiveSelf)
         {
-            SetDirectChildActive(tab, "active", false);
+            SetDirectChildActive(tab, WidgetNames.Active, false);
             menu.SetActive(false);
             return;
         }
         if (lastMenuRightActived != null && lastMenuRightActived.Exists) lastMenuRightActived.SetActive(false);
-        SetDirectChildActive(tab, "active", true);
+        SetDirectChildActive(tab, WidgetNames.Active, true);
         menu.SetActive(true);
         lastMenuRightActived = menu;
     }
@@ -225,13 +225,13 @@ public sealed partial class UIGameplay
     /// <summary>An item lost its new flag: its mark goes, and the tab's mark when no other button of the category is new.</summary>
     public void OnClickNewItem(ObjectID id)
     {
-        if (dictButtonWeapons.TryGetValue((id, ""), out var button)) SetChildActive(button, "tagnew", false);
+        if (dictButtonWeapons.TryGetValue((id, ""), out var button)) SetChildActive(button, WidgetNames.Tagnew, false);
         var data = Mgr.gameDataMgr;
         var category = data.GetCategoryWeapon(id);
         foreach (var other in data.GetWeaponsGroup(category))
-            if (dictButtonWeapons.TryGetValue((other, ""), out var b) && Child(b, "tagnew") is { ActiveSelf: true })
+            if (dictButtonWeapons.TryGetValue((other, ""), out var b) && Child(b, WidgetNames.Tagnew) is { ActiveSelf: true })
                 return;
-        if (dictMenuGroupItems.TryGetValue(category, out var entry)) SetChildActive(entry.tab, "tagnew", false);
+        if (dictMenuGroupItems.TryGetValue(category, out var entry)) SetChildActive(entry.tab, WidgetNames.Tagnew, false);
     }
 
     /// <summary>The flip switch: mirrors the buttons of the open menu and what will be placed.</summary>

@@ -111,7 +111,7 @@ public sealed partial class UIGameplay
     /// <summary>Marks the team of the one selected body, or <paramref name="targetTeam"/> for several bodies.</summary>
     public void UpdatePanelSetTeam(TeamLivingType targetTeam)
     {
-        foreach (var (_, b) in dictButtonSetTeams) SetChildActive(b, "active", false);
+        foreach (var (_, b) in dictButtonSetTeams) SetChildActive(b, WidgetNames.Active, false);
         var gm = Gameplay;
         if (gm == null) return;
         var mark = TeamLivingType.None;
@@ -120,7 +120,7 @@ public sealed partial class UIGameplay
             if (gm.objectSelected?.GetComponent<BaseBodyPartController>() is { } limb) mark = limb.HumanTeam;
         }
         else mark = targetTeam;
-        if (mark != TeamLivingType.None && dictButtonSetTeams.TryGetValue(mark, out var marked)) SetChildActive(marked, "active", true);
+        if (mark != TeamLivingType.None && dictButtonSetTeams.TryGetValue(mark, out var marked)) SetChildActive(marked, WidgetNames.Active, true);
     }
 
     /// <summary>A team button: the selected bodies join <paramref name="teamType"/>, or leave it when it is already theirs.</summary>

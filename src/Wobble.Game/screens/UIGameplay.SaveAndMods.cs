@@ -76,7 +76,7 @@ public sealed partial class UIGameplay
         // The picture comes from the folder, so it may be anything: one that is too large or unreadable costs this
         // group its picture (log line), never the screen's start or the groups listed after it.
         if (FileUltil.Folder is { } folder && FileUltil.IsFileExists(png)
-            && Get<UIImage>(button.Transform.FindTransformRecursive("icon")) is { } icon)
+            && Get<UIImage>(button.Transform.FindTransformRecursive(WidgetNames.Icon)) is { } icon)
         {
             if (!folder.TryReadBytes(png, out var bytes, out var error, MaxSaveGroupPictureBytes))
                 Log.Line($"Saved group '{idSaveFile}': its picture is left out: {error}");
@@ -87,7 +87,7 @@ public sealed partial class UIGameplay
             }
         }
         button.GetComponent<Button>()?.OnClick.AddListener(() => OnClickItemSave(idSaveFile, fileName));
-        Get<Button>(button.Transform.FindTransformRecursive("bt_delete"))?.OnClick.AddListener(() => OnClickDeleteItemSave(idSaveFile));
+        Get<Button>(button.Transform.FindTransformRecursive(WidgetNames.BtDelete))?.OnClick.AddListener(() => OnClickDeleteItemSave(idSaveFile));
         dictButtonWeapons[(ObjectID.None, GameConfig.PathSaveGroupFile + idSaveFile)] = button.Transform;
     }
 
@@ -170,8 +170,8 @@ public sealed partial class UIGameplay
             button.GetComponent<Button>()?.OnClick.AddListener(() => OnClickItemMob(category, m.idItem, m));
             dictButtonWeapons[(m.idItem, GameConfig.PathSaveModFile + m.fileName)] = button.Transform;
             dictMobItems[m] = button;
-            SetChildActive(button.Transform, "lock", false);
-            SetChildActive(button.Transform, "tagnew", false);
+            SetChildActive(button.Transform, WidgetNames.Lock, false);
+            SetChildActive(button.Transform, WidgetNames.Tagnew, false);
         }
         if (data.dictDataWeapons.TryGetValue(m.idItem, out var row)) SetIcon(button.Transform, row.spriteUIPath);
         button.SetActive(true);

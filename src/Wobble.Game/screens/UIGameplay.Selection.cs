@@ -11,15 +11,15 @@ public sealed partial class UIGameplay
     private void ClearPreviousMark()
     {
         if (lastWeaponSelected != NoSelection && dictButtonWeapons.TryGetValue(lastWeaponSelected, out var old))
-            SetDirectChildActive(old, "active", false);
+            SetDirectChildActive(old, WidgetNames.Active, false);
     }
 
     private bool IsMarked((ObjectID, string) key)
-        => dictButtonWeapons.TryGetValue(key, out var b) && Child(b, "active") is { ActiveSelf: true };
+        => dictButtonWeapons.TryGetValue(key, out var b) && Child(b, WidgetNames.Active) is { ActiveSelf: true };
 
     private void SetMark((ObjectID, string) key, bool on)
     {
-        if (dictButtonWeapons.TryGetValue(key, out var b)) SetDirectChildActive(b, "active", on);
+        if (dictButtonWeapons.TryGetValue(key, out var b)) SetDirectChildActive(b, WidgetNames.Active, on);
     }
 
     private void Deselect() => Gameplay?.ClickItem(CategoryItemType.Living, ObjectID.None);

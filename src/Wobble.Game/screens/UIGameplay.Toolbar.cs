@@ -18,13 +18,16 @@ public sealed partial class UIGameplay
     private void SetToolbarEvents()
     {
         var bottomLeft = goBottomLeft?.Transform;
-        Get<Button>(bottomLeft?.FindTransformRecursive("bt_setting"))?.OnClick.AddListener(OnClickSetting);
-        Get<Button>(bottomLeft?.FindTransformRecursive("bt_clearLiving"))?.OnClick.AddListener(OnClickClearLiving);
-        Get<Button>(bottomLeft?.FindTransformRecursive("bt_clearAll"))?.OnClick.AddListener(OnClickClearAll);
-        Get<Button>(bottomLeft?.FindTransformRecursive("bt_undo"))?.OnClick.AddListener(OnClickUndo);
+        Get<Button>(bottomLeft?.FindTransformRecursive(PauseButtonName))?.OnClick.AddListener(OnClickSetting);
+        Get<Button>(bottomLeft?.FindTransformRecursive(WidgetNames.BtClearLiving))?.OnClick.AddListener(OnClickClearLiving);
+        Get<Button>(bottomLeft?.FindTransformRecursive(WidgetNames.BtClearAll))?.OnClick.AddListener(OnClickClearAll);
+        Get<Button>(bottomLeft?.FindTransformRecursive(WidgetNames.BtUndo))?.OnClick.AddListener(OnClickUndo);
         bt_PauseResume?.OnClick.AddListener(OnClickPauseResume);
         bt_slowMotion?.OnClick.AddListener(OnClickSlowMotion);
     }
+
+    /// <summary>Name of the pause button (it opens the pause menu).</summary>
+    public const string PauseButtonName = "bt_setting";
 
     public void OnClickSetting() => Mgr.popupMgr.ShowPopup(UIName.PopupSettingGameplay, CanvasType.CanvasPopupGameplay);
 
@@ -51,14 +54,14 @@ public sealed partial class UIGameplay
         {
             Mgr.gameEvents.onResumeGame?.Invoke();
             if (gv.isSlowMotion) UltilsFuntion.ChangeTimeScale(SlowMotionScale);
-            SetChildActive(bt_PauseResume, "icon_pause", true);
-            SetChildActive(bt_PauseResume, "icon_resume", false);
+            SetChildActive(bt_PauseResume, WidgetNames.IconPause, true);
+            SetChildActive(bt_PauseResume, WidgetNames.IconResume, false);
         }
         else
         {
             Mgr.gameEvents.onPauseGame?.Invoke();
-            SetChildActive(bt_PauseResume, "icon_pause", false);
-            SetChildActive(bt_PauseResume, "icon_resume", true);
+            SetChildActive(bt_PauseResume, WidgetNames.IconPause, false);
+            SetChildActive(bt_PauseResume, WidgetNames.IconResume, true);
         }
     }
 
@@ -73,7 +76,7 @@ public sealed partial class UIGameplay
 
     public void OnClickAutoAttackAll()
     {
-        var mark = Child(btAutoAttackAll, "active");
+        var mark = Child(btAutoAttackAll, WidgetNames.Active);
         var on = mark == null || !mark.ActiveSelf;
         mark?.SetActive(on);
         Gameplay?.AutoAttackAll(on);
@@ -82,7 +85,7 @@ public sealed partial class UIGameplay
     public void OnClickShowHideRope()
     {
         GeneralVariables.isHideRope = !GeneralVariables.isHideRope;
-        SetChildActive(bt_ShowHideRope, "active", GeneralVariables.isHideRope);
+        SetChildActive(bt_ShowHideRope, WidgetNames.Active, GeneralVariables.isHideRope);
         Mgr.gameEvents.onHideRope?.Invoke(GeneralVariables.isHideRope);
         ShowToast(GeneralVariables.isHideRope ? "Hide Rope" : "Show Rope");
     }
@@ -93,7 +96,7 @@ public sealed partial class UIGameplay
         SwitchBuildingMode();
         if (PrefsMgr.IsFirstClickAction(FirstClickActionType.BuildingMode))
         {
-            SetChildActive(bt_BuildingMode, "tagnew", false);
+            SetChildActive(bt_BuildingMode, WidgetNames.Tagnew, false);
             PrefsMgr.SetFirstClickAction(FirstClickActionType.BuildingMode);
         }
     }
@@ -103,7 +106,7 @@ public sealed partial class UIGameplay
     {
         var on = GeneralVariables.isBuildingMode;
         Mgr.generalVariables.isPauseGame = false;
-        SetDirectChildActive(bt_BuildingMode, "active", on);
+        SetDirectChildActive(bt_BuildingMode, WidgetNames.Active, on);
         goTopRight?.SetActive(!on);
         bt_ShowHideRope?.GameObject.SetActive(!on);
         goContainRightContent?.SetActive(!on);
@@ -123,19 +126,26 @@ public sealed partial class UIGameplay
         goTextBuildingMode?.SetActive(on);
     }
 
-    /// <summary>Save the multi-selection as a group (only with something selected).</summary>
+    /// <summary>Toast of the save-group button with nothing selected.</summary>
+    public const string SaveGroupNeedsSelectionText = "Select objects first: hold still, then drag a box round them";
+
+    /// <summary>Save the multi-selection as a group (only with something selected; otherwise a toast says how).</summary>
     public void OnClickSaveGroup()
     {
-        if (Gameplay == null || Gameplay.multilObjectSelected.Count == 0) return;
+        if (Gameplay == null) return;
+        if (!Mgr.popupMgr.HasScreen(UIName.PopupSaveGroupItem)) { Mgr.popupMgr.ShowPopup(UIName.PopupSaveGroupItem, CanvasType.CanvasPopupGameplay); return; }
+        if (Gameplay.multilObjectSelected.Count == 0) { Mgr.popupMgr.ShowPopupText(SaveGroupNeedsSelectionText, CanvasType.CanvasPopupGeneral); return; }
         Mgr.popupMgr.ShowPopup(UIName.PopupSaveGroupItem, CanvasType.CanvasPopupGameplay);
     }
 
-    /// <summary>The online store, unless the server reports maintenance (nothing when it does not answer).</summary>
+    /// <summary>The online store, unless the server reports maintenance (a toast when it does not answer).</summary>
     public void OnClickStore()
     {
+        // Without the store's screen there is nothing to wait for the server for.
+        if (!Mgr.popupMgr.HasScreen(UIName.PopupStore)) { Mgr.popupMgr.ShowPopup(UIName.PopupStore, CanvasType.CanvasPopupGameplay); return; }
         Mgr.serverMgr.CheckMaintainServer(record =>
         {
-            if (record == null) return;
+            if (record == null) { Mgr.popupMgr.ShowPopupText(UIHome.ServerSilentText, CanvasType.CanvasPopupGeneral); return; }
             if (!record.maintain) Mgr.popupMgr.ShowPopup(UIName.PopupStore, CanvasType.CanvasPopupGameplay);
             else Mgr.popupMgr.ShowPopup(UIName.PopupMaintain, CanvasType.CanvasPopupGeneral);
         }, UIHome.MaintainCheckTimeout);

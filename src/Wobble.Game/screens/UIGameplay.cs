@@ -102,13 +102,6 @@ public sealed partial class UIGameplay : BaseUI
     /// <summary>Each native-advertisement panel and its refresh loop.</summary>
     public readonly Dictionary<GameObject, Tween> dictTweenLoadNative = new();
 
-    /// <summary>
-    /// Half the height of the view (world units) each time the screen is shown. Our world is drawn at 100 pixels
-    /// per unit with 1-unit crates and bodies about 1.8 units tall, and the maps are laid out for this view; the
-    /// closer 1.3 of the original layout would show little more than one tree.
-    /// </summary>
-    public const float OpeningCameraSize = 5f;
-
     /// <summary>The empty selection key.</summary>
     public static readonly (ObjectID, string) NoSelection = (ObjectID.None, "");
 
@@ -169,33 +162,33 @@ public sealed partial class UIGameplay : BaseUI
 
     public override void GetAllComponents()
     {
-        rectLeftContent = Get<RectTransform>(FindNode("left"));
-        goContainTabItem = FindNode("containTabItem")?.GameObject;
-        rectContainMenuItem = Get<RectTransform>(FindNode("containMenuItem"));
-        rectContainMenuAction = Get<RectTransform>(FindNode("containMenuAction"));
-        goBottomLeft = FindNode("bottomLeft")?.GameObject;
-        goBottomRight = FindNode("bottomRight")?.GameObject;
-        goTopRight = FindNode("topRight")?.GameObject;
-        rectContainMenuRight = Get<RectTransform>(FindNode("containMenuRight"));
-        bt_ShowHideLeftContent = Get<Button>(FindNode("bt_ShowHideLeftContent"));
-        bt_ShowHideTabRight = Get<Button>(FindNode("bt_ShowHideTabRight"));
-        bt_ShowHideAll = Get<Button>(FindNode("bt_ShowHideAll"));
-        bt_PauseResume = Get<Button>(FindNode("bt_PauseResume"));
-        bt_BuildingMode = Get<Button>(FindNode("bt_BuildingMode"));
-        goContainRightContent = FindNode("containRightContent")?.GameObject;
-        bt_tab_background = Get<Button>(goContainRightContent?.Transform.FindTransformRecursive("bt_background"));
-        btTabWheather = Get<Button>(goContainRightContent?.Transform.FindTransformRecursive("bt_wheather"));
-        btTabNewItem = goContainTabItem?.Transform.FindTransformRecursive("bt_tabNew");
-        btTabSave = goContainTabItem?.Transform.FindTransformRecursive("bt_tabSave");
-        var toast = FindNode("Toast");
+        rectLeftContent = Get<RectTransform>(FindNode(WidgetNames.Left));
+        goContainTabItem = FindNode(WidgetNames.ContainTabItem)?.GameObject;
+        rectContainMenuItem = Get<RectTransform>(FindNode(WidgetNames.ContainMenuItem));
+        rectContainMenuAction = Get<RectTransform>(FindNode(WidgetNames.ContainMenuAction));
+        goBottomLeft = FindNode(WidgetNames.BottomLeft)?.GameObject;
+        goBottomRight = FindNode(WidgetNames.BottomRight)?.GameObject;
+        goTopRight = FindNode(WidgetNames.TopRight)?.GameObject;
+        rectContainMenuRight = Get<RectTransform>(FindNode(WidgetNames.ContainMenuRight));
+        bt_ShowHideLeftContent = Get<Button>(FindNode(WidgetNames.BtShowHideLeftContent));
+        bt_ShowHideTabRight = Get<Button>(FindNode(WidgetNames.BtShowHideTabRight));
+        bt_ShowHideAll = Get<Button>(FindNode(WidgetNames.BtShowHideAll));
+        bt_PauseResume = Get<Button>(FindNode(WidgetNames.BtPauseResume));
+        bt_BuildingMode = Get<Button>(FindNode(WidgetNames.BtBuildingMode));
+        goContainRightContent = FindNode(WidgetNames.ContainRightContent)?.GameObject;
+        bt_tab_background = Get<Button>(goContainRightContent?.Transform.FindTransformRecursive(WidgetNames.BtBackground));
+        btTabWheather = Get<Button>(goContainRightContent?.Transform.FindTransformRecursive(WidgetNames.BtWheather));
+        btTabNewItem = goContainTabItem?.Transform.FindTransformRecursive(WidgetNames.BtTabNew);
+        btTabSave = goContainTabItem?.Transform.FindTransformRecursive(WidgetNames.BtTabSave);
+        var toast = FindNode(WidgetNames.Toast);
         animatorToastText = Get<Animator>(toast);
-        txt_contentToast = Get<UIText>(toast?.FindTransformRecursive("txt_toast"));
-        bt_slowMotion = Get<Button>(FindNode("bt_SlowMotion"));
-        bt_flip = Get<Button>(FindNode("bt_flip"));
-        btAutoAttackAll = Get<Button>(goTopRight?.Transform.FindTransformRecursive("bt_autoAttackAll"));
-        btSave = Get<Button>(rectContainMenuAction?.Transform.FindTransformRecursive("bt_save"));
-        bt_store = Get<Button>(FindNode("bt_Shop"));
-        bt_ShowHideRope = Get<Button>(FindNode("bt_ShowHideRope"));
+        txt_contentToast = Get<UIText>(toast?.FindTransformRecursive(WidgetNames.TxtToast));
+        bt_slowMotion = Get<Button>(FindNode(WidgetNames.BtSlowMotion));
+        bt_flip = Get<Button>(FindNode(WidgetNames.BtFlip));
+        btAutoAttackAll = Get<Button>(goTopRight?.Transform.FindTransformRecursive(WidgetNames.BtAutoAttackAll));
+        btSave = Get<Button>(rectContainMenuAction?.Transform.FindTransformRecursive(WidgetNames.BtSave));
+        bt_store = Get<Button>(FindNode(WidgetNames.BtShopInGame));
+        bt_ShowHideRope = Get<Button>(FindNode(WidgetNames.BtShowHideRope));
         GetActionComponents();
     }
 
@@ -259,7 +252,6 @@ public sealed partial class UIGameplay : BaseUI
         LoadMobItems();
         OnClickBackground(BackgroundType.Default);
         OnClickWheather(WheatherType.None);
-        if (Mgr.mainCamera != null) Mgr.mainCamera.OrthographicSize = OpeningCameraSize;
         if (GeneralVariables.modePlay == ModePlayType.Sandbox && !PrefsMgr.IsShowTutType(TutorialType.DropItem))
             UITutorial.ShowSinglePage(TutorialType.DropItem);
         Mgr.WaitEndOfFrame(PlaceBanner);
@@ -273,7 +265,7 @@ public sealed partial class UIGameplay : BaseUI
         SizeMenus();
         LoadNewItem();
         LoadAllSaveGroupFile();
-        SetChildActive(bt_BuildingMode, "tagnew", PrefsMgr.IsFirstClickAction(FirstClickActionType.BuildingMode));
+        SetChildActive(bt_BuildingMode, WidgetNames.Tagnew, PrefsMgr.IsFirstClickAction(FirstClickActionType.BuildingMode));
         Mgr.WaitEndOfFrame(() =>
         {
             if (bt_ShowHideLeftContent != null) defPosButtonHideLeft = bt_ShowHideLeftContent.RectTransform.AnchoredPosition.X;
@@ -290,12 +282,26 @@ public sealed partial class UIGameplay : BaseUI
     protected override void Update()
     {
         if (Scene.Input.IsKeyDown(Key.H)) OnClickAction(CategoryItemType.FireArm, ActionObjectType.QuickHoldWeapon, null);
+        CloseMenuOfVanishedSelection();
+        KeepSelectionClearOfListWhenLaidOut();
+        CloseLiquidLevelWithItsPanel();
+    }
+
+    /// <summary>
+    /// The liquid level slider belongs to the power palette: when that palette leaves the screen (another tab, the
+    /// palette hidden, an action menu in its place, building mode) the slider goes with it.
+    /// </summary>
+    private void CloseLiquidLevelWithItsPanel()
+    {
+        if (panelChangeLevelLiquid == null || !panelChangeLevelLiquid.ActiveSelf) return;
+        if (dictMenuGroupItems.TryGetValue(CategoryItemType.Power, out var power) && power.menu.ActiveInHierarchy) return;
+        HidePanelChangeLevelLiquid();
     }
 
     /// <summary>The banner's centre in screen pixels, from the marker "posBanner"; then the banner when allowed.</summary>
     private void PlaceBanner()
     {
-        var marker = Get<RectTransform>(FindNode("posBanner"));
+        var marker = Get<RectTransform>(FindNode(WidgetNames.PosBanner));
         var own = GameObject.GetComponent<RectTransform>();
         if (own == null) return;
         var w = own.Rect.Width;

@@ -21,12 +21,12 @@ public sealed class UIHome : BaseUI
 
     public override void GetAllComponents()
     {
-        bt_play = Find<Button>("bt_play");
-        bt_shop = Find<Button>("bt_shop");
-        bt_mod = Find<Button>("bt_mod");
-        bt_storemod = Find<Button>("bt_storemod");
-        bt_rate = Find<Button>("bt_rate");
-        trContentNewItem = Transform.FindTransformRecursive("ContentNewItem");
+        bt_play = Find<Button>(WidgetNames.BtPlay);
+        bt_shop = Find<Button>(WidgetNames.BtShop);
+        bt_mod = Find<Button>(WidgetNames.BtMod);
+        bt_storemod = Find<Button>(WidgetNames.BtStoremod);
+        bt_rate = Find<Button>(WidgetNames.BtRate);
+        trContentNewItem = Transform.FindTransformRecursive(WidgetNames.ContentNewItem);
     }
 
     private T? Find<T>(string name) where T : class => Transform.FindTransformRecursive(name)?.GameObject.GetComponent<T>();
@@ -51,8 +51,8 @@ public sealed class UIHome : BaseUI
     {
         var row = trContentNewItem?.FindTransformRecursive(id.ToString());
         if (row == null) return;
-        row.FindTransformRecursive("lock")?.GameObject.SetActive(false);
-        row.FindTransformRecursive("tagnew")?.GameObject.SetActive(true);
+        row.FindTransformRecursive(WidgetNames.Lock)?.GameObject.SetActive(false);
+        row.FindTransformRecursive(WidgetNames.Tagnew)?.GameObject.SetActive(true);
     }
 
     /// <summary>Free play on map 1 (kept for tests and the headless runner).</summary>
@@ -67,9 +67,15 @@ public sealed class UIHome : BaseUI
     public void OnClickMod()
     {
         AnalyticsLogMgr.FireBaseLogEvent("ModEditorEvent_Enter");
-        GameMgr.instance.popupMgr.ShowPopup(UIName.UIScreenMobData, CanvasType.CanvasPopupHome);
-        Close();
+        // Home goes away only when the mod list came up in its place.
+        if (GameMgr.instance.popupMgr.ShowPopup(UIName.UIScreenMobData, CanvasType.CanvasPopupHome) != null) Close();
     }
+
+    /// <summary>Toast when the store's server does not answer the maintenance check.</summary>
+    public const string ServerSilentText = "The workshop server does not answer; try again later";
+
+    /// <summary>Toast of the rating star: the link opens outside the game, so the player is told where it went.</summary>
+    public const string RateText = "Thank you! The store page opens in your browser";
 
     /// <summary>Seconds before the maintenance check gives up, so a stalled request never leaves the button dead.</summary>
     public const int MaintainCheckTimeout = 10;
@@ -77,9 +83,11 @@ public sealed class UIHome : BaseUI
     public void OnClickStore()
     {
         var mgr = GameMgr.instance;
+        // Without the store's screen there is nothing to wait for the server for.
+        if (!mgr.popupMgr.HasScreen(UIName.PopupStore)) { mgr.popupMgr.ShowPopup(UIName.PopupStore, CanvasType.CanvasPopupHome); return; }
         mgr.serverMgr.CheckMaintainServer(record =>
         {
-            if (record == null) return;
+            if (record == null) { mgr.popupMgr.ShowPopupText(ServerSilentText, CanvasType.CanvasPopupGeneral); return; }
             if (!record.maintain) { mgr.popupMgr.ShowPopup(UIName.PopupStore, CanvasType.CanvasPopupHome); return; }
             mgr.popupMgr.ShowPopup(UIName.PopupMaintain, CanvasType.CanvasPopupHome);
         }, MaintainCheckTimeout);
@@ -91,5 +99,6 @@ public sealed class UIHome : BaseUI
         GameMgr.instance.generalVariables.causeLeaveGame = CauseLeaveGame.RateGame;
         AnalyticsLogMgr.FireBaseLogEvent("ClickButtonRate");
         StoreLink.Open(GameConfig.LinkRateGame());
+        GameMgr.instance.popupMgr.ShowPopupText(RateText, CanvasType.CanvasPopupGeneral);
     }
 }

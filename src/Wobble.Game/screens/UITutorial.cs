@@ -33,6 +33,20 @@ public sealed class UITutorial : BaseUI
     /// <summary>Length of one page slide (real seconds).</summary>
     public const float SlideSeconds = 0.2f;
 
+    /// <summary>Names in the template: the dimmed backdrop, the frame the pop animation scales, and the card.</summary>
+    public const string BackdropName = "bg_dim", FrameName = "frame", CardName = "panel";
+
+    /// <summary>
+    /// A one-time page is a hint, not a wall: its card stands small at the top of the screen with no backdrop, so
+    /// the world stays in reach (a dimmed screen-wide backdrop caught the taps meant for the map, the placement
+    /// right after a page among them). Scale of the card and its top edge's distance below the screen's top
+    /// (canvas units), just under the top toolbar; the upper right would cover the middle of the world instead.
+    /// </summary>
+    public const float HintScale = 0.55f, HintTop = 92f;
+
+    /// <summary>One-time pages asked for while another shows, in order; each comes when the one before it closes.</summary>
+    private static readonly List<TutorialType> Waiting = new();
+
     private readonly List<GameObject> _pages = new();
     private readonly List<GameObject> _dots = new();
     private Template? _dotTemplate;
@@ -43,18 +57,20 @@ public sealed class UITutorial : BaseUI
     {
         base.Awake();
         GameMgr.instance.uiMgr.uiTutorial = this;
+        // A new pager belongs to a new run: nothing waits from an earlier one.
+        Waiting.Clear();
     }
 
     public override void LoadPrefab() => _dotTemplate = Scene.Templates.Get(Content.Templates.TutorialTemplates.DotPath);
 
     public override void GetAllComponents()
     {
-        btNext = Transform.FindTransformRecursive("bt_next")?.GameObject.GetComponent<Button>();
-        btPrev = Transform.FindTransformRecursive("bt_prev")?.GameObject.GetComponent<Button>();
-        btClose = Transform.FindTransformRecursive("bt_close")?.GameObject.GetComponent<Button>();
-        rectContentTut = Transform.FindTransformRecursive("contentTut")?.GameObject.GetComponent<RectTransform>();
-        txtDesciptionTut = Transform.FindTransformRecursive("txtDesciptionTut")?.GameObject.GetComponent<UIText>();
-        trContainDots = Transform.FindTransformRecursive("containDots");
+        btNext = Transform.FindTransformRecursive(WidgetNames.BtNext)?.GameObject.GetComponent<Button>();
+        btPrev = Transform.FindTransformRecursive(WidgetNames.BtPrev)?.GameObject.GetComponent<Button>();
+        btClose = Transform.FindTransformRecursive(WidgetNames.BtClose)?.GameObject.GetComponent<Button>();
+        rectContentTut = Transform.FindTransformRecursive(WidgetNames.ContentTut)?.GameObject.GetComponent<RectTransform>();
+        txtDesciptionTut = Transform.FindTransformRecursive(WidgetNames.TxtDesciptionTut)?.GameObject.GetComponent<UIText>();
+        trContainDots = Transform.FindTransformRecursive(WidgetNames.ContainDots);
         _animator = GameObject.GetComponent<Animator>();
         var s = PageScale(Scene.Input.ScreenWidth, Scene.Input.ScreenHeight);
         if (rectContentTut == null) return;
@@ -106,6 +122,21 @@ public sealed class UITutorial : BaseUI
     /// <summary>Makes the page of <paramref name="tutType"/> current; the arrows and dots show only with <paramref name="isShowBtNextPrev"/>.</summary>
     public void ForceShowTut(TutorialType tutType, bool isShowBtNextPrev)
     {
+        isHint = !isShowBtNextPrev;
+        Transform.FindTransformRecursive(BackdropName)?.GameObject.SetActive(isShowBtNextPrev);
+        if (Transform.FindTransformRecursive(CardName)?.GameObject.GetComponent<RectTransform>() is { } card)
+        {
+            if (isShowBtNextPrev)
+            {
+                card.Anchor(UiAnchor.Center).Pos(0, 0);
+                card.Transform.LocalScale = Vector2.One;
+            }
+            else
+            {
+                card.Anchor(UiAnchor.Top).Pos(0, -HintTop);
+                card.Transform.LocalScale = new Vector2(HintScale, HintScale);
+            }
+        }
         btNext?.GameObject.SetActive(isShowBtNextPrev);
         btPrev?.GameObject.SetActive(isShowBtNextPrev);
         trContainDots?.GameObject.SetActive(isShowBtNextPrev);
@@ -170,8 +201,42 @@ public sealed class UITutorial : BaseUI
         else Despawn();
     }
 
-    /// <summary>Opens the pager on the in-game popup canvas at one page, without arrows or dots.</summary>
-    public static void ShowSinglePage(TutorialType page) => Open(page, false);
+    /// <summary>Whether the pager shows a one-time page (no arrows, no backdrop) rather than the leaf-through.</summary>
+    public bool isHint;
+
+    /// <summary>
+    /// Opens the pager on the in-game popup canvas at one page, without arrows or dots. One page at a time: a page
+    /// asked for while another shows waits (once) and comes when that one closes, so none replaces a page the player
+    /// has not read yet. Returns whether it showed now.
+    /// </summary>
+    public static bool ShowSinglePage(TutorialType page)
+    {
+        var mgr = GameMgr.instance;
+        if (mgr?.uiMgr.uiTutorial is UITutorial live && live.Exists && live.GameObject.ActiveInHierarchy)
+        {
+            var current = live.currentIndexTut >= 0 && live.currentIndexTut < live._pages.Count
+                ? live._pages[live.currentIndexTut].GetComponent<ItemUITutorialType>()?.tutType : null;
+            if (page != current && !Waiting.Contains(page)) Waiting.Add(page);
+            return false;
+        }
+        Open(page, false);
+        return true;
+    }
+
+    /// <summary>The next waiting page not seen meanwhile, once the in-game screen still shows.</summary>
+    private static void ShowNextWaiting()
+    {
+        var ui = GameMgr.instance?.uiMgr.uiGameplay;
+        if (ui == null || !ui.GameObject.ActiveInHierarchy) { Waiting.Clear(); return; }
+        while (Waiting.Count > 0)
+        {
+            var next = Waiting[0];
+            Waiting.RemoveAt(0);
+            if (PrefsMgr.IsShowTutType(next)) continue;
+            ShowSinglePage(next);
+            return;
+        }
+    }
 
     /// <summary>Opens the pager on the in-game popup canvas at <paramref name="page"/>.</summary>
     public static void Open(TutorialType page, bool isShowBtNextPrev)
@@ -187,5 +252,10 @@ public sealed class UITutorial : BaseUI
     }
 
     /// <summary>Returns the pager to the pool (the end of the hide animation).</summary>
-    public void Despawn() => SimplePool.Despawn(GameObject);
+    public void Despawn()
+    {
+        var wasHint = isHint && GameObject.ActiveInHierarchy;
+        SimplePool.Despawn(GameObject);
+        if (wasHint) ShowNextWaiting();
+    }
 }

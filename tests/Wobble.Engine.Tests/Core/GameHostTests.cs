@@ -13,12 +13,12 @@ public sealed class GameHostTests
         public int Updates;
         public int QuitAt = -1;
         public GameHost? Host;
-        public bool WasDestroyed;
+        public bool HeardQuit;
         protected internal override void Update()
         {
             if (++Updates == QuitAt) Host!.Quit();
         }
-        public void OnQuit() => WasDestroyed = true;
+        public void OnQuit() => HeardQuit = true;
     }
 
     /// <summary>A screen the test minimises and closes.</summary>
@@ -48,9 +48,9 @@ public sealed class GameHostTests
         host.RunFrame();
         var next = WithCounter(out second);
         host.SwitchScene(next);
-        Assert.False(first.WasDestroyed, "the switch waits for the next frame");
+        Assert.False(first.HeardQuit, "the switch waits for the next frame");
         host.RunFrame();
-        Assert.True(first.WasDestroyed);
+        Assert.True(first.HeardQuit);
         Assert.Same(next, host.Scene);
         Assert.Same(next, Scene.Current);
         Assert.Equal((1, 1), (first.Updates, second.Updates));

@@ -76,6 +76,18 @@ public sealed class HarnessTests
     }
 
     [Fact]
+    public void A_finger_only_goes_down_on_the_screen_but_a_drag_may_leave_it()
+    {
+        var (host, log) = Start();
+        using var _ = host;
+        var e = Assert.Throws<XunitException>(() => host.Finger.Down(new Vector2(-5, 100)));
+        Assert.Contains("off the 1280×720 screen", e.Message);
+        Assert.Empty(log.Touches);
+        host.Finger.Drag(new Vector2(10, 100), new Vector2(-50, 100), frames: 2);
+        Assert.Equal(new Vector2(-50, 100), log.Touches[^1].Touch.Position);
+    }
+
+    [Fact]
     public void A_pinch_is_two_fingers_in_the_same_frames()
     {
         var (host, log) = Start();

@@ -99,8 +99,9 @@ public sealed class GameMgrTests : IDisposable
         PrefsMgr.TotalTimePlay = 10;
         var scene = Start();
         scene.Time.TimeScale = 0.5f;
-        scene.RunFrames(100, 0.02f); // 1 s of game time
+        scene.RunFrames(100, 0.02f); // 2 s of real time, 1 s of game time
         scene.Dispose();
-        Assert.InRange(PrefsMgr.TotalTimePlay, 10.9f, 11.1f);
+        // The seconds since the root's creation whatever the time scale was: the real clock at both ends.
+        Assert.InRange(PrefsMgr.TotalTimePlay, 11.9f, 12.1f);
     }
 }

@@ -35,7 +35,8 @@ public sealed class BodyOnMapTests : IDisposable
         var g = GameMgr.instance.gameplayMgr!;
         g.SelectItem(ObjectID.TomatoMan2);
         // Tapped about 2.4 above the ground: it lands in a crouch, as one placed from the palette does.
-        g.SpawnItemAtPos(g.mainCam!.Transform.Position + new Vector2(1, 0.4f));
+        // (The point the view opened on before each map had its own opening view.)
+        g.SpawnItemAtPos(new Vector2(1, 2.4f));
         var h = g.lastPlacedObject!.GetComponent<HumanController>()!;
         if (!faceRight) h.FlipAllPart(false);
         scene.RunFrames(150, 0.02f);
@@ -46,7 +47,7 @@ public sealed class BodyOnMapTests : IDisposable
         var start = BodyFixture.HipX(h);
         h.RunAnimWalk();
         var sheet = new BodyFixture.Sheet(10, 3, 200, 150);
-        g.mainCam.OrthographicSize = 1.2f;
+        g.mainCam!.OrthographicSize = 1.2f;
         var back = 0f;
         var kick = 0f;
         for (var i = 0; i < 150; i++)

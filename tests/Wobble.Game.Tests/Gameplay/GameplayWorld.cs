@@ -54,6 +54,8 @@ public sealed class GameplayWorld : IDisposable
         // out of the way so scripted touches never land on them.
         scene.Find("CanvasGameplay")?.SetActive(false);
         Cam.OrthographicSize = 5f;
+        // The static camera measures pinches; it takes the main camera's size at each pan start, so it matches here too.
+        G.CamStatic.OrthographicSize = 5f;
         // Inside the map's bounds, so the first pan does not jump the camera back into them.
         Cam.Transform.Position = new Vector2(0, 5);
         G.StartInputLoop();

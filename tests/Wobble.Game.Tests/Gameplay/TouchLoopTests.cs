@@ -40,8 +40,9 @@ public sealed class TouchLoopTests : IDisposable
         var go = G.allObjects.ObjectAt(0);
         Assert.True(G.allObjects.TryGetValue(go, out var id));
         Assert.Equal(ObjectID.BrickBlock, id);
-        // Placed at the finger + (0, -0.1); one physics frame of falling since then is a few thousandths.
-        Assert.InRange(Vector2.Distance(go.Transform.Position, finger + new Vector2(0, -0.1f)), 0, 0.02f);
+        // Placed at the finger + (0, -0.1) (a finger length, so × the gesture scale of the camera's size); one physics
+        // frame of falling since then is a few thousandths.
+        Assert.InRange(Vector2.Distance(go.Transform.Position, finger + new Vector2(0, -0.1f * G.GestureScale)), 0, 0.02f);
         Assert.Equal(HandPointerDownResult.None, G.resultPointerDown);
     }
 
@@ -51,6 +52,8 @@ public sealed class TouchLoopTests : IDisposable
     [InlineData(0f, 3f, PlaceResult.Placed)]
     public void A_tap_inside_the_ground_is_refused_unless_the_point_is_also_in_water(float x, float y, PlaceResult expected)
     {
+        // Looking down at the ground and the pool, so every point tapped lies on the screen.
+        _w.Cam.Transform.Position = new Vector2(5, 3);
         G.ClickItem(CategoryItemType.Material, ObjectID.BrickBlock);
         _w.Tap(new Vector2(x, y));
         Assert.Equal(expected, G.lastPlaceResult);
@@ -79,6 +82,8 @@ public sealed class TouchLoopTests : IDisposable
     [Fact]
     public void The_fourteenth_body_gives_limit_human_and_undo_frees_a_layer_for_the_next()
     {
+        // Zoomed out so that the whole row of bodies lies on the screen.
+        _w.Cam.OrthographicSize = 8f;
         G.ClickItem(CategoryItemType.Living, ObjectID.TomatoMan2);
         for (var i = 0; i < 13; i++) _w.Tap(new Vector2(-12f + 2f * i, 3f));
         Assert.Equal(13, G.allObjects.Count);
@@ -136,6 +141,8 @@ public sealed class TouchLoopTests : IDisposable
     [InlineData(0.005f, 5, true)]    // lags less than the tap distance and ends within 0.45 s: a tap
     public void A_pan_places_only_when_it_is_a_tap_in_time_and_travel(float stepPerFrame, int frames, bool places)
     {
+        // Steps are finger lengths at the reference zoom: the same share of the screen at this camera's size.
+        stepPerFrame *= G.GestureScale;
         G.ClickItem(CategoryItemType.Material, ObjectID.BrickBlock);
         var camStart = _w.Cam.Transform.Position;
         var finger = new Vector2(2f, 5f);
@@ -209,7 +216,8 @@ public sealed class TouchLoopTests : IDisposable
         _w.Idle(1);
 
         _w.game.Wheel(-4, new Vector2(640, 360));
-        Assert.Equal(GameConfig.MinZoomCamera + 4 * GameplayMgr.WheelZoomStep, cam.OrthographicSize, 3);
+        // Four notches toward the user at once: a close of four notch spreads through the pinch rule.
+        Assert.Equal(GameConfig.MinZoomCamera * (1 + 4 * 2 * GameplayMgr.WheelNotchSpread / 1.5f), cam.OrthographicSize, 3);
     }
 
     [Fact]

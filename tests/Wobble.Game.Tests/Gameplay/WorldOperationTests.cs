@@ -156,6 +156,7 @@ public sealed class WorldOperationTests : IDisposable
         // Zoomed in (size 1.3) a drag starts after 0.03 to the right, less than a tap's travel; holding still
         // then opens the rectangle.
         _w.Cam.OrthographicSize = 1.3f;
+        _w.Cam.Transform.Position = new Vector2(-4, 4.5f); // the finger's points lie on the screen
         StartPaletteDrag(ObjectID.BrickBlock, new Vector2(-4, 4), carryOn: false);
         var held = G.currentGesture!.objectDrag!;
         _w.Hold(30);
@@ -245,8 +246,8 @@ public sealed class WorldOperationTests : IDisposable
         _w.Idle(20);
         var before = cam.Transform.Position;
         G.corouCamFollow!.Stop(); // hold the camera still but keep the follow flag
-        _w.Down(new Vector2(0, 6));
-        _w.DragTo(new Vector2(3, 6), 10);
+        _w.Down(new Vector2(0, 3));
+        _w.DragTo(new Vector2(3, 3), 10);
         _w.Up();
         Assert.Equal(before, cam.Transform.Position);
     }

@@ -24,7 +24,7 @@ public sealed class FrameFailureGameTests
         g.Step(10);
 
         // The player goes on: the next crate placed from the palette falls as usual.
-        var next = g.Place(ObjectID.WoodenBox, g.Camera.Transform.Position + new Vector2(5, 1.5f));
+        var next = g.Place(ObjectID.WoodenBox, g.Camera.Transform.Position + new Vector2(2.5f, 1.5f));
         var startY = next.Transform.Position.Y;
         g.Until(() => next.Transform.Position.Y < startY - 1f, maxFrames: 200);
 

@@ -113,7 +113,7 @@ public sealed class ActionMenuStoryTests
             _human = _man.GetComponent<HumanController>()!;
             CloseTutorial();
             Choose(ObjectID.WoodenBox);
-            _crate = PlaceAt(Cam.Transform.Position + new Vector2(5, 0.5f));
+            _crate = PlaceAt(Cam.Transform.Position + new Vector2(2.5f, 0.5f));
             CloseTutorial();
             Assert.True(Gm.allObjects.ContainsKey(_man) && Gm.allObjects.ContainsKey(_crate));
             Idle(50);
@@ -183,7 +183,7 @@ public sealed class ActionMenuStoryTests
             // A double tap on open map closes the list and gives the palette back. The first tap places nothing
             // while the list is open; the second closes it as its finger goes down, so when the finger lifts the
             // palette is back and that tap drops the chosen crate like any tap on open map.
-            var empty = Cam.Transform.Position + new Vector2(3, 3.5f);
+            var empty = Cam.Transform.Position + new Vector2(3, 1.8f);
             Gm.lastPlaceResult = PlaceResult.None;
             TapAt(Screen(empty));
             Assert.Equal(PlaceResult.MenuOpen, Gm.lastPlaceResult);
@@ -283,14 +283,14 @@ public sealed class ActionMenuStoryTests
             _g.Shot("story-panel-gravity-zero");
 
             // Lifted by the finger and let go at rest, it stays up while a crate dropped beside it falls.
-            var up = Cam.Transform.Position + new Vector2(3, 2);
-            Drag(Screen(_crate.Transform.Position), Screen(up), 20, rest: 25);
+            var up = Cam.Transform.Position + new Vector2(-1.2f, 1.4f);
+            Drag(Screen(_crate.Transform.Position), Screen(up), 20, rest: 60);
             // The ring followed the crate up; the touch on open map that places the next crate closes it first.
             Assert.True(MenuOpen);
             _g.Shot("story-menu-ring-lifted-crate");
             Choose(ObjectID.WoodenBox);
-            // Left of the ring and its gravity panel.
-            var normal = PlaceAt(up - new Vector2(3.2f, 0));
+            // Right of the ring and its gravity panel.
+            var normal = PlaceAt(up + new Vector2(4.6f, 1.2f));
             CloseTutorialIfShown();
             var (floatY, normalY) = (_crate.Transform.Position.Y, normal.Transform.Position.Y);
             Idle(100);
@@ -304,7 +304,8 @@ public sealed class ActionMenuStoryTests
         private void Lift(GameObject go)
         {
             var at = go.Transform.Position;
-            Drag(Screen(at), Screen(at + new Vector2(0, 2)), 15, rest: 25);
+            // Up and a little to the left, away from the floating crate on the right.
+            Drag(Screen(at), Screen(at + new Vector2(-0.6f, 2.6f)), 15, rest: 25);
         }
 
         public void BuildingModeWeldsTwoBlocksAndUngroupParts()
@@ -319,13 +320,14 @@ public sealed class ActionMenuStoryTests
             Assert.True(_ui.dictMenuGroupItems[Material].menu.ActiveSelf);
 
             Choose(ObjectID.WoodBlock);
-            var left = PlaceAt(Cam.Transform.Position + new Vector2(0.3f, 2.5f));
+            var left = PlaceAt(Cam.Transform.Position + new Vector2(0.3f, 1.5f));
             CloseTutorialIfShown();
-            var right = PlaceAt(Cam.Transform.Position + new Vector2(1.9f, 2.5f));
+            var right = PlaceAt(Cam.Transform.Position + new Vector2(1.9f, 1.5f));
             CloseTutorialIfShown();
             // Time almost stands still: the blocks wait in the air.
             Idle(10);
-            Assert.Equal(Cam.Transform.Position.Y + 2.4f, left.Transform.Position.Y, 0.01f);
+            // Placed a finger length (0.1 at the reference zoom) below the finger.
+            Assert.Equal(Cam.Transform.Position.Y + 1.5f - 0.1f * Gm.GestureScale, left.Transform.Position.Y, 0.01f);
 
             // Dragged to 0.2 beside the left block and let go: it glides corner onto corner and is welded.
             Drag(Screen(right.Transform.Position), Screen(left.Transform.Position + new Vector2(1.2f, 0.05f)), 15, rest: 5);
@@ -394,7 +396,7 @@ public sealed class ActionMenuStoryTests
             _g.Shot("story-panel-scale-grown");
 
             // A touch on open map closes the ring and the handle with it.
-            TapAt(Screen(Cam.Transform.Position + new Vector2(-1.5f, 1)));
+            TapAt(Screen(Cam.Transform.Position + new Vector2(2.2f, 0.6f)));
             Assert.False(MenuOpen);
             Assert.False(_ui.panelResizeObject.ActiveInHierarchy);
         }

@@ -166,9 +166,10 @@ public sealed class ActionMenuTests
     {
         using var f = new GameplayScreenFixture();
         var ui = f.EnterMap(2);
-        var a = Place(f, ObjectID.WoodenBox, new Vector2(-2f, 2.5f));
-        var b = Place(f, ObjectID.WoodenBox, new Vector2(0f, 2.5f));
-        var free = Place(f, ObjectID.WoodenBox, new Vector2(2f, 2.5f));
+        var a = Place(f, ObjectID.WoodenBox, new Vector2(0.5f, 1.5f));
+        var b = Place(f, ObjectID.WoodenBox, new Vector2(2f, 1.5f));
+        var free = Place(f, ObjectID.WoodenBox, new Vector2(3.5f, 1.5f));
+        var yFreePlaced = free.Transform.Position.Y;
         ClearPopups(f);
         var ra = a.GetComponent<Rigidbody>()!;
         var rb = b.GetComponent<Rigidbody>()!;
@@ -186,10 +187,13 @@ public sealed class ActionMenuTests
         Assert.Equal("0%", ui.txt_Gravity!.Text);
         Assert.Equal((0f, 0f), (ra.GravityScale, rb.GravityScale));
         ra.Velocity = rb.Velocity = Vector2.Zero;
-        var (ya, yFree) = (a.Transform.Position.Y, free.Transform.Position.Y);
+        var ya = a.Transform.Position.Y;
         f.Scene.RunFrames(25, 0.02f);
         Assert.Equal(ya, a.Transform.Position.Y, 0.01f);
-        Assert.True(free.Transform.Position.Y < yFree - 0.3f, "the crate left out of the selection falls");
+        // The crate left out keeps its gravity: it fell from where it was placed (in the size-3 opening view it
+        // has landed by now).
+        Assert.Equal(1f, free.GetComponent<Rigidbody>()!.GravityScale, 0.001f);
+        Assert.True(free.Transform.Position.Y < yFreePlaced - 0.3f, "the crate left out of the selection falls");
 
         // One object: the slider opens at that object's own gravity.
         SelectOne(f, free);

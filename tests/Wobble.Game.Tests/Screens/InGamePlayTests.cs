@@ -44,17 +44,19 @@ public sealed class InGamePlayTests
         if (f.Mgr.gameplayMgr.corouInputAction == null) f.Mgr.gameplayMgr.StartInputLoop();
         // A returning player: the first crate's tutorial page does not come and lie over the toolbar.
         PrefsMgr.ShowTutDone(TutorialType.UseConnectTool);
-        // A tap on open map right of the palette, above the middle of the view.
+        // A tap on open map right of the palette, high in the view: room to fall through the pause and slow motion.
         var cam = f.Mgr.mainCamera!.Transform.Position;
-        Tap(f, cam + new Vector2(0.9f, 0.6f));
+        Tap(f, cam + new Vector2(0.9f, 2.2f));
         Assert.Equal(PlaceResult.Placed, f.Mgr.gameplayMgr.lastPlaceResult);
         var box = f.Mgr.gameplayMgr.lastPlacedObject!;
         Assert.True(f.Mgr.gameplayMgr.allObjects.ContainsKey(box));
         var body = box.GetComponent<Rigidbody>()!;
+        var placedY = box.Transform.Position.Y;
         f.Scene.RunFrames(10, 0.02f);
         f.Shot("ingame-crate");
         var y0 = box.Transform.Position.Y;
-        Assert.True(y0 < cam.Y + 0.5f, "the crate falls");
+        // 0.2 s of falling from rest is 0.2 units.
+        Assert.True(y0 < placedY - 0.1f, "the crate falls");
 
         var pause = ui.bt_PauseResume!;
         f.Game.Tap(pause);

@@ -16,7 +16,7 @@ public sealed class SelectionBoxTests
         var view = g.Camera.Transform.Position;
         var a = g.Place(ObjectID.WoodenBox, view + new Vector2(-1.5f, 1));
         var b = g.PlaceAt(view + new Vector2(1.5f, 1));
-        var lone = g.PlaceAt(view + new Vector2(5f, 1));
+        var lone = g.PlaceAt(view + new Vector2(3.4f, 1));
         g.Seconds(1.5f); // they land
         Assert.False(g.MenuOpen);
 

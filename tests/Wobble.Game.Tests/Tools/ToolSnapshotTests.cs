@@ -65,6 +65,9 @@ public class ToolSnapshotTests
         w.Steps(150);
         // The picture is of the tools, not of the in-game screen over them.
         w.Scene.Find("CanvasGameplay")?.SetActive(false);
+        // The sample is laid out for a view 10 units tall over the origin, wider than a map's opening view.
+        GameMgr.instance.mainCamera!.OrthographicSize = 5f;
+        GameMgr.instance.mainCamera!.Transform.Position = new Vector2(0, 2f);
         var image = new Image(1280, 720);
         SceneSnapshot.Render(w.Scene, image);
         var path = Environment.GetEnvironmentVariable("WOBBLE_TOOLS_PNG");

@@ -67,16 +67,55 @@ public sealed class PopupMgr
         return null;
     }
 
+    /// <summary>Whether the screen has a template in this build (a control leading to one without keeps its screen).</summary>
+    public bool HasScreen(UIName name)
+        => uiPrefabs.TryGetValue(name, out var info) && (info.uiPrefab != null || gameMgr.Scene.Templates.Contains(info.uiResoucePath));
+
+    /// <summary>What the player reads when a control leads to a screen this build does not have yet.</summary>
+    public static string MissingScreenText(UIName name) => (MissingScreenTitles.TryGetValue(name, out var title) ? title : "This screen") + " is not in this version yet";
+
+    private static readonly Dictionary<UIName, string> MissingScreenTitles = new()
+    {
+        [UIName.UISaveLoad] = "The map slots",
+        [UIName.UIChooseTemplate] = "The mod templates",
+        [UIName.UIModEditor] = "The mod editor",
+        [UIName.UIScreenMobData] = "The mod editor",
+        [UIName.PopupShop] = "The coin shop",
+        [UIName.PopupSaveGroupItem] = "Saving a group",
+        [UIName.PopupConfirmOverride] = "Replacing a saved group",
+        [UIName.PopupConfirmDeleteFile] = "Deleting a saved group",
+        [UIName.PopupStore] = "The workshop",
+        [UIName.PopupLogin] = "Signing in",
+        [UIName.PopupQuestAccount] = "The guest account",
+        [UIName.PopupAccount] = "The account",
+        [UIName.PopupDetailItemStore] = "The workshop",
+        [UIName.PopupReport] = "Reporting",
+        [UIName.PopupChangePass] = "Changing the password",
+        [UIName.PopupRewardGeneral] = "The reward",
+        [UIName.PopupMaintain] = "The workshop",
+        [UIName.PopupUpdateGame] = "The update notice",
+        [UIName.PopupInventory] = "The survivor loadout",
+        [UIName.PopupItemDropSurvivor] = "The supply choice",
+        [UIName.UIControllSurvivor] = "Survivor mode",
+        [UIName.PopupSurvivorDefeat] = "Survivor mode",
+        [UIName.PopupSurvivorVictory] = "Survivor mode",
+    };
+
     /// <summary>
     /// Shows a screen on a canvas: a pooled instance (built on first use, its creation steps running before it
     /// is parented), placed over the canvas with the safe-area inset; popups go on top of their canvas.
-    /// Null when the screen has no template yet (logged).
+    /// A screen with no template in this build shows nothing but a toast saying so (and a log line) and returns
+    /// null: the caller keeps its own screen, so a control never leads to a blank one.
     /// </summary>
     public GameObject? ShowPopup(UIName name, CanvasType canvas)
     {
         var info = uiPrefabs[name];
         info.uiPrefab ??= Lookup(info.uiResoucePath);
-        if (info.uiPrefab == null) return null;
+        if (info.uiPrefab == null)
+        {
+            ShowPopupText(MissingScreenText(name), CanvasType.CanvasPopupGeneral);
+            return null;
+        }
         var obj = SimplePool.Spawn(info.uiPrefab, Vector2.Zero, 0f);
         var parent = CanvasOf(canvas);
         if (parent != null)

@@ -40,7 +40,7 @@ public sealed class PopupRate : BaseUI
     {
         var remote = mgr.remoteConfigMgr;
         var gv = mgr.generalVariables;
-        var thisRun = mgr.Scene.Time.Time - gv.markTimeEnterGame;
+        var thisRun = gv.SecondsThisRun(mgr.Scene);
         if (PrefsMgr.IsRateGame || gv.isShowRateInSession) return false;
         if (!(PrefsMgr.TotalShowRate < remote.GetValueRemoteConfig<int>(FirebaseRemoteKey.RateLimit))) return false;
         if (!(thisRun > remote.GetValueRemoteConfig<double>(FirebaseRemoteKey.TimeplayInSessionShowrate))) return false;

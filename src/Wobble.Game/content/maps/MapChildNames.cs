@@ -20,6 +20,8 @@ public static class MapChildNames
     public const string Water = "water", Acid = "acid", Lava = "lava";
     /// <summary>The child of a liquid root that carries the trigger, the picture and the pool behaviour.</summary>
     public const string Pool = "pool";
+    /// <summary>Marker at the centre of the map's opening view (no components).</summary>
+    public const string OpeningView = Gameplay.GameplayMgr.OpeningViewMarker;
     /// <summary>Descendant of the pool at the liquid's surface.</summary>
     public const string PointSurface = "pointSurface";
 }

@@ -44,6 +44,13 @@ public sealed class MapLayout
     /// <summary>Template path of the map.</summary>
     public string TemplatePath => "Maps/map" + Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>How far the opening view's centre sits above the ground at x = 0 (world units): with the opening size
+    /// of 3 the ground runs along the lower sixth of the screen and a body standing on it reaches the middle.</summary>
+    public const float OpeningViewAboveGround = 2f;
+
+    /// <summary>Centre of the view the map opens with, world units.</summary>
+    public Vector2 OpeningView => new(0f, GroundHeight(0f) + OpeningViewAboveGround);
+
     /// <summary>Height of the ground's top at <paramref name="x"/> (clamped to the profile's ends), world units.</summary>
     public float GroundHeight(float x)
     {

@@ -52,15 +52,15 @@ public static class ControlPadTemplates
         aim.PreserveAspect = true;
         aim.GameObject.AddComponent<RangeAimWeaponController>();
 
-        var active = RoundButton(root, "bt_active", ScreenArt.TabStabbing, 96);
+        var active = RoundButton(root, WidgetNames.BtActive, ScreenArt.TabStabbing, 96);
         active.RectTransform.Anchor(UiAnchor.BottomRight).Pos(-60, 40);
-        var mark = Ui.Image(active, "active", UiShapes.Circle, S.Primary);
+        var mark = Ui.Image(active, WidgetNames.Active, UiShapes.Circle, S.Primary);
         mark.RectTransform.Stretch();
         mark.RaycastTarget = false;
         mark.Transform.SetAsFirstSibling();
         mark.GameObject.SetActive(false);
-        Ui.IconButton(root, "bt_jump", UiIcon.ChevronUp, ButtonKind.Secondary, 80).Anchor(UiAnchor.BottomRight).Pos(-190, 60);
-        Ui.IconButton(root, "bt_close", UiIcon.Close, ButtonKind.Secondary, 56).Anchor(UiAnchor.TopRight).Pos(-24, -24);
+        Ui.IconButton(root, WidgetNames.BtJump, UiIcon.ChevronUp, ButtonKind.Secondary, 80).Anchor(UiAnchor.BottomRight).Pos(-190, 60);
+        Ui.IconButton(root, WidgetNames.BtClose, UiIcon.Close, ButtonKind.Secondary, 56).Anchor(UiAnchor.TopRight).Pos(-24, -24);
         root.GameObject.AddComponent<UIControllHuman>();
         return root.GameObject;
     }
@@ -72,7 +72,7 @@ public static class ControlPadTemplates
         var b = bg.GameObject.AddComponent<Button>();
         b.TargetGraphic = bg;
         b.Colors = S.ButtonColors;
-        var icon = Ui.Image(bg, "icon", GameContent.Sprites.Get(glyph), S.TextStrong);
+        var icon = Ui.Image(bg, WidgetNames.Icon, GameContent.Sprites.Get(glyph), S.TextStrong);
         icon.RectTransform.Anchor(UiAnchor.Center).Size(size * 0.5f, size * 0.5f);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

@@ -74,17 +74,17 @@ public static partial class GameplayScreenTemplates
         root.Anchor(UiAnchor.Center).Size(72, 104);
         var b = Ui.Button(root, "bt", "", ButtonKind.Secondary);
         b.RectTransform.Anchor(UiAnchor.Top).Size(64, 64);
-        var mark = Ui.Image(b, "active", null, S.Primary);
+        var mark = Ui.Image(b, WidgetNames.Active, null, S.Primary);
         Ui.Round(mark, S.ButtonRadius);
         mark.RectTransform.Stretch();
         mark.RaycastTarget = false;
-        var icon = Ui.Image(b, "icon", null, S.TextStrong);
+        var icon = Ui.Image(b, WidgetNames.Icon, null, S.TextStrong);
         icon.Anchor(UiAnchor.Center).Size(38, 38);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         mark.GameObject.AddComponent(new ActiveMarkTint { target = icon, offColor = S.TextStrong });
         mark.GameObject.SetActive(false);
-        Ui.Text(root, "txt_item", "", S.SmallSize * 0.8f, S.Text, TextAnchor.UpperCenter).Anchor(UiAnchor.StretchBottom).Height(34);
+        Ui.Text(root, WidgetNames.TxtItem, "", S.SmallSize * 0.8f, S.Text, TextAnchor.UpperCenter).Anchor(UiAnchor.StretchBottom).Height(34);
         return root.GameObject;
     }
 
@@ -98,13 +98,13 @@ public static partial class GameplayScreenTemplates
         var b = root.GameObject.AddComponent<Button>();
         b.TargetGraphic = bg;
         b.Colors = S.ButtonColors;
-        var mark = Ui.Image(root, "active", UiShapes.Circle, S.Primary);
+        var mark = Ui.Image(root, WidgetNames.Active, UiShapes.Circle, S.Primary);
         mark.RectTransform.Stretch();
         mark.RaycastTarget = false;
         mark.GameObject.SetActive(false);
-        Ui.Image(root, "icon", null, S.TextStrong).Anchor(UiAnchor.Center).Size(36, 36).GetComponent<UIImage>()!.RaycastTarget = false;
-        Ui.Text(root, "txt_item", "", S.SmallSize * 0.75f, S.TextStrong, TextAnchor.UpperCenter).Anchor(UiAnchor.Bottom).Pos(0, -22).Size(100, 20);
-        Ui.Text(mark, "txt_item_active", "", S.SmallSize * 0.75f, S.Primary, TextAnchor.UpperCenter).Anchor(UiAnchor.Bottom).Pos(0, -22).Size(100, 20);
+        Ui.Image(root, WidgetNames.Icon, null, S.TextStrong).Anchor(UiAnchor.Center).Size(36, 36).GetComponent<UIImage>()!.RaycastTarget = false;
+        Ui.Text(root, WidgetNames.TxtItem, "", S.SmallSize * 0.75f, S.TextStrong, TextAnchor.UpperCenter).Anchor(UiAnchor.Bottom).Pos(0, -22).Size(100, 20);
+        Ui.Text(mark, WidgetNames.TxtItemActive, "", S.SmallSize * 0.75f, S.Primary, TextAnchor.UpperCenter).Anchor(UiAnchor.Bottom).Pos(0, -22).Size(100, 20);
         return root.GameObject;
     }
 
@@ -145,11 +145,11 @@ public static partial class GameplayScreenTemplates
         var b = root.GameObject.AddComponent<Button>();
         b.TargetGraphic = bg;
         b.Colors = S.ButtonColors;
-        var mark = Ui.Image(root, "active", null, S.Primary);
+        var mark = Ui.Image(root, WidgetNames.Active, null, S.Primary);
         Ui.Round(mark, S.ButtonRadius);
         mark.RectTransform.Stretch();
         mark.RaycastTarget = false;
-        var icon = Ui.Image(root, "icon", null, S.TextStrong);
+        var icon = Ui.Image(root, WidgetNames.Icon, null, S.TextStrong);
         icon.RectTransform.Anchor(UiAnchor.Center).Size(32, 32);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;

@@ -37,11 +37,11 @@ public static partial class GameplayScreenTemplates
         var root = Ui.Screen("menuItem");
         var card = Ui.Panel(root, "card", Glass);
         card.RectTransform.Stretch();
-        Ui.Title(card, "txt_group", "", S.HeadingSize).Anchor(UiAnchor.StretchTop).Insets(18, 0, 60, 14).Height(30);
+        Ui.Title(card, WidgetNames.TxtGroup, "", S.HeadingSize).Anchor(UiAnchor.StretchTop).Insets(18, 0, 60, 14).Height(30);
         var scroll = Ui.ScrollView(card, "Scroll View").Anchor(UiAnchor.Stretch).Insets(10, 10, 10, 56);
         var content = scroll.Content!;
         content.Height(UIGameplay.MenuBaseHeight);
-        var area = Ui.Create(content, "GroupItem");
+        var area = Ui.Create(content, WidgetNames.GroupItem);
         area.Anchor(UiAnchor.StretchTop).Height(AutoSizeMenuItem.EmptyHeight);
         var rows = area.GameObject.AddComponent<VerticalLayoutGroup>();
         rows.Spacing = ItemGap;
@@ -73,8 +73,8 @@ public static partial class GameplayScreenTemplates
         col.ControlChildHeight = true;
         col.ChildForceExpandHeight = false;
         card.Fit(false, true);
-        Ui.Title(card, "txt_group", "", S.HeadingSize).Preferred(-1, 30);
-        var grid = Ui.Grid(card, "GroupItem", new Vector2(ItemSize, ItemSize), new Vector2(ItemGap, ItemGap));
+        Ui.Title(card, WidgetNames.TxtGroup, "", S.HeadingSize).Preferred(-1, 30);
+        var grid = Ui.Grid(card, WidgetNames.GroupItem, new Vector2(ItemSize, ItemSize), new Vector2(ItemGap, ItemGap));
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = UIGameplay.ButtonsPerRow;
         return root.GameObject;
@@ -108,19 +108,19 @@ public static partial class GameplayScreenTemplates
         var b = root.GameObject.AddComponent<Button>();
         b.Colors = S.ButtonColors;
         b.TargetGraphic = bg;
-        var icon = Ui.Image(root, "icon", null, Color.White);
+        var icon = Ui.Image(root, WidgetNames.Icon, null, Color.White);
         icon.RectTransform.Anchor(UiAnchor.Center).Size(iconW, iconH);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var active = Ui.Outline(root, "active", S.Primary, S.ButtonRadius, 4);
+        var active = Ui.Outline(root, WidgetNames.Active, S.Primary, S.ButtonRadius, 4);
         active.RectTransform.Stretch(-2);
         active.GameObject.SetActive(false);
-        var lockBadge = Ui.Image(root, "lock", UiShapes.Circle, S.TextStrong.WithAlpha(0.85f));
+        var lockBadge = Ui.Image(root, WidgetNames.Lock, UiShapes.Circle, S.TextStrong.WithAlpha(0.85f));
         lockBadge.RectTransform.Anchor(UiAnchor.TopRight).Pos(-3, -3).Size(24, 24);
         lockBadge.RaycastTarget = false;
         Ui.Icon(lockBadge, "icon_lock", UiIcon.Lock, Color.White, 14);
         lockBadge.GameObject.SetActive(false);
-        var tag = Ui.Panel(root, "tagnew", S.Danger, 7, shadow: false);
+        var tag = Ui.Panel(root, WidgetNames.Tagnew, S.Danger, 7, shadow: false);
         tag.RectTransform.Anchor(UiAnchor.TopLeft).Pos(-4, 4).Size(34, 16);
         tag.RaycastTarget = false;
         Ui.Text(tag, "txt", "NEW", 11, Color.White, TextAnchor.MiddleCenter).Stretch().GetComponent<UIText>()!.Bold = true;
@@ -133,8 +133,8 @@ public static partial class GameplayScreenTemplates
     private static GameObject BuildNewItem()
     {
         var root = Tile("ItemNewPrefab", 52, 52);
-        root.Transform.FindTransformRecursive("icon")!.GameObject.GetComponent<RectTransform>()!.Pos(0, 6);
-        var time = Ui.Text(root, "txt_timeCountdown", "", S.SmallSize * 0.8f, S.TextMuted, TextAnchor.MiddleCenter);
+        root.Transform.FindTransformRecursive(WidgetNames.Icon)!.GameObject.GetComponent<RectTransform>()!.Pos(0, 6);
+        var time = Ui.Text(root, WidgetNames.TxtTimeCountdown, "", S.SmallSize * 0.8f, S.TextMuted, TextAnchor.MiddleCenter);
         time.RectTransform.Anchor(UiAnchor.StretchBottom).Insets(2, 2, 2, 0).Height(16);
         time.RaycastTarget = false;
         return root.GameObject;
@@ -143,10 +143,10 @@ public static partial class GameplayScreenTemplates
     private static GameObject BuildSaveItem()
     {
         var root = Tile("ItemSavePrefab", 58, 58);
-        var icon = root.Transform.FindTransformRecursive("icon")!.GameObject.GetComponent<UIImage>()!;
+        var icon = root.Transform.FindTransformRecursive(WidgetNames.Icon)!.GameObject.GetComponent<UIImage>()!;
         icon.Sprite = Sprite(ScreenArt.Save);
         icon.Color = S.TextMuted;
-        var del = Ui.IconButton(root, "bt_delete", UiIcon.Close, ButtonKind.Danger, 24);
+        var del = Ui.IconButton(root, WidgetNames.BtDelete, UiIcon.Close, ButtonKind.Danger, 24);
         del.RectTransform.Anchor(UiAnchor.TopRight).Pos(-2, -2);
         return root.GameObject;
     }
@@ -158,7 +158,7 @@ public static partial class GameplayScreenTemplates
     private static GameObject BuildWeatherItem()
     {
         var root = Tile("ItemWheatherPrefab", 68, 46);
-        root.Transform.FindTransformRecursive("icon")!.GameObject.GetComponent<UIImage>()!.Sprite = Sprite(ScreenArt.ClearSky);
+        root.Transform.FindTransformRecursive(WidgetNames.Icon)!.GameObject.GetComponent<UIImage>()!.Sprite = Sprite(ScreenArt.ClearSky);
         return root.GameObject;
     }
 
@@ -172,7 +172,7 @@ public static partial class GameplayScreenTemplates
         var bg = root.GameObject.AddComponent<UIImage>();
         Ui.Round(bg, S.ButtonRadius);
         bg.Color = S.ListHighlight;
-        Ui.Image(root, "icon", null, S.Secondary).Anchor(UiAnchor.Left).Pos(8, 0).Size(60, 60);
+        Ui.Image(root, WidgetNames.Icon, null, S.Secondary).Anchor(UiAnchor.Left).Pos(8, 0).Size(60, 60);
         Ui.Text(root, "txt_headline", "", S.SmallSize, S.TextStrong).Anchor(UiAnchor.Stretch).Insets(76, 26, 8, 6);
         Ui.Text(root, "txt_body", "", S.SmallSize * 0.8f, S.Text).Anchor(UiAnchor.Stretch).Insets(76, 6, 40, 30);
         Ui.Text(root, "txt_ad", "Ad", 12, S.TextMuted, TextAnchor.MiddleRight).Anchor(UiAnchor.BottomRight).Pos(-8, 4).Size(30, 16);

@@ -24,7 +24,7 @@ public static partial class GameplayScreenTemplates
     private static Color ToolFill => S.TextStrong.WithAlpha(0.86f);
 
     /// <summary>A round dark toolbar button with a glyph child <paramref name="iconName"/>.</summary>
-    private static Button ToolButton(UiParent parent, string name, string glyph, string iconName = "icon", Color? fill = null)
+    private static Button ToolButton(UiParent parent, string name, string glyph, string iconName = WidgetNames.Icon, Color? fill = null)
     {
         var bg = Ui.Create(parent, name).GameObject.AddComponent<UIImage>();
         Ui.Round(bg, ToolSize / 2);
@@ -38,8 +38,15 @@ public static partial class GameplayScreenTemplates
         b.Colors = S.ButtonColors;
         b.TargetGraphic = bg;
         GlyphChild(bg, iconName, glyph);
+        // A light rim round the dark disc: a shadow alone vanished on dark skies (the rooftops at night), the rim
+        // reads on light and dark maps alike.
+        Ui.Outline(bg, ToolRimName, ToolRim, ToolSize / 2, 2);
         return b;
     }
+
+    /// <summary>Name and colour of the light rim of a toolbar button.</summary>
+    public const string ToolRimName = "rim";
+    private static readonly Color ToolRim = new(1f, 1f, 1f, 0.7f);
 
     private static UIImage GlyphChild(UiParent parent, string name, string glyph, float size = 28)
     {
@@ -51,9 +58,9 @@ public static partial class GameplayScreenTemplates
     }
 
     /// <summary>The "on" mark of a toggle button: a primary disc under the glyph, which then turns white.</summary>
-    private static void ToggleMark(Button button, string iconName = "icon")
+    private static void ToggleMark(Button button, string iconName = WidgetNames.Icon)
     {
-        var mark = Ui.Image(button, "active", null, S.Primary);
+        var mark = Ui.Image(button, WidgetNames.Active, null, S.Primary);
         Ui.Round(mark, ToolSize / 2);
         mark.RectTransform.Stretch();
         mark.RaycastTarget = false;
@@ -82,51 +89,51 @@ public static partial class GameplayScreenTemplates
         // Top centre: time and the world switches.
         var top = Bar(root, UIGameplay.ToolbarTopName);
         top.Anchor(UiAnchor.Top).Pos(40, -Margin).Size(360, ToolSize + 4);
-        var pause = ToolButton(top, "bt_PauseResume", ScreenArt.Pause, "icon_pause");
-        GlyphChild(pause, "icon_resume", ScreenArt.Resume).GameObject.SetActive(false);
-        ToolButton(top, "bt_SlowMotion", ScreenArt.SlowMotion);
-        var building = ToolButton(top, "bt_BuildingMode", ScreenArt.Building);
+        var pause = ToolButton(top, WidgetNames.BtPauseResume, ScreenArt.Pause, WidgetNames.IconPause);
+        GlyphChild(pause, WidgetNames.IconResume, ScreenArt.Resume).GameObject.SetActive(false);
+        ToolButton(top, WidgetNames.BtSlowMotion, ScreenArt.SlowMotion);
+        var building = ToolButton(top, WidgetNames.BtBuildingMode, ScreenArt.Building);
         ToggleMark(building);
-        var tag = Ui.Panel(building, "tagnew", S.Danger, 8, shadow: false);
+        var tag = Ui.Panel(building, WidgetNames.Tagnew, S.Danger, 8, shadow: false);
         tag.RectTransform.Anchor(UiAnchor.TopRight).Pos(8, 6).Size(38, 18);
         tag.RaycastTarget = false;
         Ui.Text(tag, "txt", "NEW", 12, Color.White, TextAnchor.MiddleCenter).Stretch().GetComponent<UIText>()!.Bold = true;
-        var rope = ToolButton(top, "bt_ShowHideRope", ScreenArt.Rope);
+        var rope = ToolButton(top, WidgetNames.BtShowHideRope, ScreenArt.Rope);
         ToggleMark(rope);
-        var all = ToolButton(top, "bt_ShowHideAll", ScreenArt.Eye, "icon_hide");
-        GlyphChild(all, "icon_show", ScreenArt.EyeOff).GameObject.SetActive(false);
+        var all = ToolButton(top, WidgetNames.BtShowHideAll, ScreenArt.Eye, WidgetNames.IconHide);
+        GlyphChild(all, WidgetNames.IconShow, ScreenArt.EyeOff).GameObject.SetActive(false);
 
         // Top right: attack for every body.
-        var topRight = Bar(root, "topRight");
+        var topRight = Bar(root, WidgetNames.TopRight);
         topRight.Anchor(UiAnchor.TopRight).Pos(-Margin, -Margin).Size(ToolSize + 4, ToolSize + 4);
-        ToggleMark(ToolButton(topRight, "bt_autoAttackAll", ScreenArt.AutoAttack));
+        ToggleMark(ToolButton(topRight, WidgetNames.BtAutoAttackAll, ScreenArt.AutoAttack));
 
         // Beside the palette: the online store.
-        var shop = ToolButton(root, "bt_Shop", ScreenArt.Store, fill: S.Accent);
-        shop.Transform.FindTransformRecursive("icon")!.GameObject.GetComponent<UIImage>()!.Color = S.TextStrong;
+        var shop = ToolButton(root, WidgetNames.BtShopInGame, ScreenArt.Store, fill: S.Accent);
+        shop.Transform.FindTransformRecursive(WidgetNames.Icon)!.GameObject.GetComponent<UIImage>()!.Color = S.TextStrong;
         shop.RectTransform.Anchor(UiAnchor.TopLeft).Pos(left, -Margin);
 
         // Bottom left: settings and the map-wide commands.
-        var bottomLeft = Bar(root, "bottomLeft");
+        var bottomLeft = Bar(root, WidgetNames.BottomLeft);
         bottomLeft.Anchor(UiAnchor.BottomLeft).Pos(left, Margin).Size(4 * ToolSize + 3 * 10, ToolSize + 4);
-        ToolButton(bottomLeft, "bt_setting", ScreenArt.Settings);
-        ToolButton(bottomLeft, "bt_clearLiving", ScreenArt.ClearLiving);
-        var clear = ToolButton(bottomLeft, "bt_clearAll", ScreenArt.ClearAll);
-        clear.Transform.FindTransformRecursive("icon")!.GameObject.GetComponent<UIImage>()!.Color = Color.TryParseHex("#FF8A9B", out var soft) ? soft : S.Danger;
-        ToolButton(bottomLeft, "bt_undo", ScreenArt.Undo);
+        ToolButton(bottomLeft, UIGameplay.PauseButtonName, ScreenArt.Settings);
+        ToolButton(bottomLeft, WidgetNames.BtClearLiving, ScreenArt.ClearLiving);
+        var clear = ToolButton(bottomLeft, WidgetNames.BtClearAll, ScreenArt.ClearAll);
+        clear.Transform.FindTransformRecursive(WidgetNames.Icon)!.GameObject.GetComponent<UIImage>()!.Color = Color.TryParseHex("#FF8A9B", out var soft) ? soft : S.Danger;
+        ToolButton(bottomLeft, WidgetNames.BtUndo, ScreenArt.Undo);
 
-        Ui.Create(root, "bottomRight").Anchor(UiAnchor.BottomRight).Pos(-Margin, Margin).Size(ToolSize, ToolSize);
+        Ui.Create(root, WidgetNames.BottomRight).Anchor(UiAnchor.BottomRight).Pos(-Margin, Margin).Size(ToolSize, ToolSize);
     }
 
     private static void BuildToast(RectTransform root)
     {
-        var toast = Ui.Create(root, "Toast");
+        var toast = Ui.Create(root, WidgetNames.Toast);
         // Narrower than the top toolbar above it, so that it stays clear of an open right-hand menu.
         toast.Anchor(UiAnchor.Top).Pos(40, -Margin - ToolSize - 14).Size(300, ToastHeight);
         var pill = Ui.Panel(toast, "bg", new Color(0.1f, 0.12f, 0.2f, 0.86f), 23, shadow: false);
         pill.RectTransform.Stretch();
         pill.RaycastTarget = false;
-        var text = Ui.Text(pill, "txt_toast", "", S.BodySize, Color.White, TextAnchor.MiddleCenter);
+        var text = Ui.Text(pill, WidgetNames.TxtToast, "", S.BodySize, Color.White, TextAnchor.MiddleCenter);
         text.RectTransform.Stretch(12);
         text.Bold = true;
         text.RaycastTarget = false;
@@ -150,13 +157,13 @@ public static partial class GameplayScreenTemplates
     {
         // The resize handle lies over the map under the menus: a full-screen holder that catches no touches, the
         // handle itself anchored at its lower-left corner so that it can be put over the selection in canvas units.
-        var resize = Ui.Create(root, "panelResizeObject");
+        var resize = Ui.Create(root, WidgetNames.PanelResizeObject);
         resize.Stretch();
         var handle = Ui.Image(resize, "pivotHandle", UiShapes.Circle, S.Primary.WithAlpha(0.18f));
         handle.RectTransform.AnchorMin = handle.RectTransform.AnchorMax = Vector2.Zero;
         handle.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         handle.RectTransform.SizeDelta = new Vector2(ResizeBar, ResizeBar);
-        foreach (var (bar, angle) in new[] { ("pivotX", 0f), ("pivotY", 90f) })
+        foreach (var (bar, angle) in new[] { (WidgetNames.PivotX, 0f), (WidgetNames.PivotY, 90f) })
         {
             var img = Ui.Image(handle, bar, null, S.Primary);
             Ui.Round(img, 7);
@@ -168,21 +175,21 @@ public static partial class GameplayScreenTemplates
         resize.GameObject.SetActive(false);
 
         // The side list of actions takes the palette's place; the panels stand beside it.
-        var menu = Ui.Create(root, "containMenuAction");
+        var menu = Ui.Create(root, WidgetNames.ContainMenuAction);
         menu.Anchor(UiAnchor.StretchLeft).Insets(Margin + TabStripWidth + 6, Margin, 0, Margin).Width(MenuWidth);
-        var panels = Ui.Create(menu, "containPanelController");
+        var panels = Ui.Create(menu, WidgetNames.ContainPanelController);
         panels.Anchor(UiAnchor.Left).Pos(350, 0).Size(300, 420);
-        var gravity = Ui.Panel(panels, "panelChangeGravity", Glass).Anchor(UiAnchor.Top).Pos(0, -100).Size(280, 90);
+        var gravity = Ui.Panel(panels, WidgetNames.PanelChangeGravity, Glass).Anchor(UiAnchor.Top).Pos(0, -100).Size(280, 90);
         Ui.Title(gravity, "txt_title", "Gravity", S.HeadingSize).Anchor(UiAnchor.StretchTop).Insets(16, 0, 16, 8).Height(30);
-        var sg = Ui.Slider(gravity, "SliderGravity", -1, 1, 1).Anchor(UiAnchor.Bottom).Pos(-20, 14).Size(200, 32);
-        Ui.Text(sg, "txt_gravityScale", "100%", S.SmallSize, S.Text, TextAnchor.MiddleLeft).Anchor(UiAnchor.Right).Pos(60, 0).Size(56, 30);
-        var range = Ui.Panel(panels, "panelChangeRangeAttack", Glass).Anchor(UiAnchor.Top).Pos(0, -200).Size(280, 90);
+        var sg = Ui.Slider(gravity, WidgetNames.SliderGravity, -1, 1, 1).Anchor(UiAnchor.Bottom).Pos(-20, 14).Size(200, 32);
+        Ui.Text(sg, WidgetNames.TxtGravityScale, "100%", S.SmallSize, S.Text, TextAnchor.MiddleLeft).Anchor(UiAnchor.Right).Pos(60, 0).Size(56, 30);
+        var range = Ui.Panel(panels, WidgetNames.PanelChangeRangeAttack, Glass).Anchor(UiAnchor.Top).Pos(0, -200).Size(280, 90);
         Ui.Title(range, "txt_title", "Attack range", S.HeadingSize).Anchor(UiAnchor.StretchTop).Insets(16, 0, 16, 8).Height(30);
-        Ui.Slider(range, "SliderRangeAttack", 3, 8, 3).Anchor(UiAnchor.Bottom).Pos(-20, 14).Size(200, 32);
-        Ui.Text(range, "txt_radiusAttack", "3", S.SmallSize, S.Text).Anchor(UiAnchor.BottomRight).Pos(-12, 14).Size(40, 30);
+        Ui.Slider(range, WidgetNames.SliderRangeAttack, 3, 8, 3).Anchor(UiAnchor.Bottom).Pos(-20, 14).Size(200, 32);
+        Ui.Text(range, WidgetNames.TxtRadiusAttack, "3", S.SmallSize, S.Text).Anchor(UiAnchor.BottomRight).Pos(-12, 14).Size(40, 30);
         // The team buttons are the panel's first four children (child i is team i); the title comes after them and
         // stays out of the row's layout.
-        var team = Ui.Panel(panels, "panelSetTeam", Glass).Anchor(UiAnchor.Top).Pos(0, -300).Size(280, 104);
+        var team = Ui.Panel(panels, WidgetNames.PanelSetTeam, Glass).Anchor(UiAnchor.Top).Pos(0, -300).Size(280, 104);
         var teamRow = team.GameObject.AddComponent<HorizontalLayoutGroup>();
         teamRow.Padding = new Padding(14, 14, 40, 12);
         teamRow.Spacing = 10;
@@ -195,22 +202,22 @@ public static partial class GameplayScreenTemplates
             var b = Ui.Button(team, "team" + teamName, "", ButtonKind.Secondary);
             b.RectTransform.Preferred(50, 50);
             b.GameObject.GetComponent<UIImage>()!.Color = colour;
-            Ui.Outline(b, "active", S.TextStrong, S.ButtonRadius, 4).GameObject.SetActive(false);
+            Ui.Outline(b, WidgetNames.Active, S.TextStrong, S.ButtonRadius, 4).GameObject.SetActive(false);
             // The no-team button would read as an empty slot without a word on it.
             if (teamName == "None") Ui.Text(b, "txt", "None", S.SmallSize, S.Text, TextAnchor.MiddleCenter).Stretch().GetComponent<UIText>()!.RaycastTarget = false;
         }
         Ui.Title(team, "txt_title", "Team", S.HeadingSize).Anchor(UiAnchor.StretchTop).Insets(16, 0, 16, 8).Height(30).IgnoreLayout();
-        Ui.Button(menu, "bt_save", "Save group", ButtonKind.Success).Anchor(UiAnchor.Bottom).Pos(0, 10).Size(200, 50).GameObject.SetActive(false);
+        Ui.Button(menu, WidgetNames.BtSave, "Save group", ButtonKind.Success).Anchor(UiAnchor.Bottom).Pos(0, 10).Size(200, 50).GameObject.SetActive(false);
         menu.GameObject.SetActive(false);
 
-        var liquid = Ui.Panel(root, "panelChangeLevel", Glass).Anchor(UiAnchor.Bottom).Pos(40, 80).Size(320, 80);
+        var liquid = Ui.Panel(root, WidgetNames.PanelChangeLevel, Glass).Anchor(UiAnchor.Bottom).Pos(40, 80).Size(320, 80);
         Ui.Title(liquid, "txt_title", "Liquid level", S.HeadingSize).Anchor(UiAnchor.StretchTop).Insets(16, 0, 16, 8).Height(28);
-        Ui.Slider(liquid, "SliderLevelWater", 0, 1, 0).Anchor(UiAnchor.Bottom).Pos(-26, 10).Size(236, 32);
+        Ui.Slider(liquid, WidgetNames.SliderLevelWater, 0, 1, 0).Anchor(UiAnchor.Bottom).Pos(-26, 10).Size(236, 32);
         Ui.Text(liquid, UIGameplay.LiquidReadOutName, "0%", S.SmallSize, S.Text, TextAnchor.MiddleLeft).Anchor(UiAnchor.BottomRight).Pos(-8, 11).Size(52, 30);
         liquid.GameObject.SetActive(false);
 
         // The mini action bar: left bars in child 0, right bars in child 1.
-        var mini = Ui.Empty(root, "containMiniAction");
+        var mini = Ui.Empty(root, WidgetNames.ContainMiniAction);
         // Left bars just right of the palette, right bars just left of the right tabs: under either thumb.
         Ui.Create(mini, "leftBars").Anchor(UiAnchor.Left).Pos(Margin + TabStripWidth + 6 + MenuWidth + 50, -30).Size(72, 320);
         Ui.Create(mini, "rightBars").Anchor(UiAnchor.Right).Pos(-Margin - TabStripWidth - 12, -30).Size(72, 320);
@@ -225,8 +232,8 @@ public static partial class GameplayScreenTemplates
         caption.RaycastTarget = false;
         Ui.Text(caption, "txt", "Building mode", S.BodySize, Color.White, TextAnchor.MiddleCenter).Stretch().GetComponent<UIText>()!.Bold = true;
         caption.GameObject.SetActive(false);
-        var tools = Ui.Panel(root, "menuBuildingMode", Glass).Anchor(UiAnchor.BottomRight).Pos(-Margin, Margin).Size(3 * 64 + 2 * 10 + 24, 76);
-        var content = Bar(tools, "Content");
+        var tools = Ui.Panel(root, WidgetNames.MenuBuildingMode, Glass).Anchor(UiAnchor.BottomRight).Pos(-Margin, Margin).Size(3 * 64 + 2 * 10 + 24, 76);
+        var content = Bar(tools, WidgetNames.Content);
         content.Stretch(12);
         tools.GameObject.SetActive(false);
     }

@@ -49,7 +49,7 @@ public static partial class GameplayScreenTemplates
         BuildToolbar(root);
         BuildActionHolders(root);
         BuildToast(root);
-        Ui.Create(root, "posBanner").Anchor(UiAnchor.Bottom).Pos(0, 0).Size(320, 50);
+        Ui.Create(root, WidgetNames.PosBanner).Anchor(UiAnchor.Bottom).Pos(0, 0).Size(320, 50);
         var screen = root.GameObject.AddComponent<UIGameplay>();
         screen.isLegacyUI = legacy;
         return root.GameObject;
@@ -62,19 +62,19 @@ public static partial class GameplayScreenTemplates
         ("tabLive", ScreenArt.TabLiving), ("tabStabbing", ScreenArt.TabStabbing), ("tabGun", ScreenArt.TabFireArm),
         ("tabExplosive", ScreenArt.TabExplosive), ("tabMaterial", ScreenArt.TabMaterial), ("tabChemical", ScreenArt.TabChemical),
         ("tabVehicle", ScreenArt.TabVehicle), ("tabClothes", ScreenArt.TabClothes), ("tabMechanics", ScreenArt.TabMechanics),
-        ("bt_tabNew", ScreenArt.TabNew), ("bt_tabSave", ScreenArt.TabSave),
+        (WidgetNames.BtTabNew, ScreenArt.TabNew), (WidgetNames.BtTabSave, ScreenArt.TabSave),
     ];
 
     private static void BuildLeft(RectTransform root)
     {
-        var left = Ui.Create(root, "left");
+        var left = Ui.Create(root, WidgetNames.Left);
         left.AnchorMin = new Vector2(0, 0);
         left.AnchorMax = new Vector2(0, 1);
         left.Pivot = new Vector2(0.5f, 0.5f);
         left.SizeDelta = new Vector2(LeftWidth, 0);
         left.AnchoredPosition = new Vector2(245, 0);
 
-        var strip = Ui.Panel(left, "containTabItem", Glass);
+        var strip = Ui.Panel(left, WidgetNames.ContainTabItem, Glass);
         strip.Anchor(UiAnchor.StretchLeft).Insets(Margin, Margin, 0, Margin).Width(TabStripWidth);
         var col = strip.GameObject.AddComponent<VerticalLayoutGroup>();
         col.Padding = new Padding(6, 6, 8, 8);
@@ -85,19 +85,19 @@ public static partial class GameplayScreenTemplates
         col.ChildForceExpandHeight = false;
         foreach (var (tabName, glyph) in LeftTabs)
         {
-            if (tabName == "bt_tabNew") Divider(strip);
+            if (tabName == WidgetNames.BtTabNew) Divider(strip);
             TabButton(strip, tabName, glyph);
         }
 
-        var menus = Ui.Create(left, "containMenuItem");
+        var menus = Ui.Create(left, WidgetNames.ContainMenuItem);
         menus.Anchor(UiAnchor.StretchLeft).Insets(Margin + TabStripWidth + 6, Margin, 0, Margin).Width(MenuWidth);
-        var flip = Ui.IconButton(menus, "bt_flip", UiIcon.Plus, ButtonKind.Secondary, 40).Anchor(UiAnchor.TopRight).Pos(-10, -8);
-        Glyph(flip.Transform.FindTransformRecursive("icon")!.GameObject.GetComponent<UIImage>()!, ScreenArt.Flip, S.TextOnSecondary);
+        var flip = Ui.IconButton(menus, WidgetNames.BtFlip, UiIcon.Plus, ButtonKind.Secondary, 40).Anchor(UiAnchor.TopRight).Pos(-10, -8);
+        Glyph(flip.Transform.FindTransformRecursive(WidgetNames.Icon)!.GameObject.GetComponent<UIImage>()!, ScreenArt.Flip, S.TextOnSecondary);
 
-        var slide = Ui.Button(root, "bt_ShowHideLeftContent", "", ButtonKind.Secondary);
+        var slide = Ui.Button(root, WidgetNames.BtShowHideLeftContent, "", ButtonKind.Secondary);
         slide.RectTransform.Anchor(UiAnchor.Left).Pos(Margin + TabStripWidth + 6 + MenuWidth + 6, 0).Size(30, 72);
         slide.GameObject.GetComponent<UIImage>()!.Color = Glass;
-        Ui.Image(slide, "icon", Sprite(ScreenArt.Arrow), S.TextOnSecondary).Size(22, 22).Rotate(90).GetComponent<UIImage>()!.RaycastTarget = false;
+        Ui.Image(slide, WidgetNames.Icon, Sprite(ScreenArt.Arrow), S.TextOnSecondary).Size(22, 22).Rotate(90).GetComponent<UIImage>()!.RaycastTarget = false;
     }
 
     private static void Divider(UiParent parent)
@@ -118,18 +118,18 @@ public static partial class GameplayScreenTemplates
         var b = bg.GameObject.AddComponent<Button>();
         b.Colors = S.ButtonColors;
         b.TargetGraphic = bg;
-        var active = Ui.Image(bg, "active", null, S.Primary);
+        var active = Ui.Image(bg, WidgetNames.Active, null, S.Primary);
         Ui.Round(active, S.ButtonRadius);
         active.RectTransform.Stretch();
         active.RaycastTarget = false;
         active.GameObject.SetActive(false);
-        var icon = Ui.Image(bg, "icon", Sprite(glyph), S.TextOnSecondary);
+        var icon = Ui.Image(bg, WidgetNames.Icon, Sprite(glyph), S.TextOnSecondary);
         icon.RectTransform.Anchor(UiAnchor.Center).Size(28, 28);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         // The glyph turns white on the primary fill while the tab is open.
         active.GameObject.AddComponent(new ActiveMarkTint { target = icon, offColor = S.TextOnSecondary });
-        var tag = Ui.Image(bg, "tagnew", UiShapes.Circle, S.Danger);
+        var tag = Ui.Image(bg, WidgetNames.Tagnew, UiShapes.Circle, S.Danger);
         tag.RectTransform.Anchor(UiAnchor.TopRight).Pos(-3, -3).Size(12, 12);
         tag.RaycastTarget = false;
         tag.GameObject.SetActive(false);
@@ -149,7 +149,7 @@ public static partial class GameplayScreenTemplates
 
     private static void BuildRight(RectTransform root)
     {
-        var tabs = Ui.Panel(root, "containRightContent", Glass);
+        var tabs = Ui.Panel(root, WidgetNames.ContainRightContent, Glass);
         tabs.Anchor(UiAnchor.Right).Pos(-Margin, 10).Size(TabStripWidth, 4 * 51 + 16);
         var col = tabs.GameObject.AddComponent<VerticalLayoutGroup>();
         col.Padding = new Padding(6, 6, 8, 8);
@@ -160,15 +160,15 @@ public static partial class GameplayScreenTemplates
         col.ChildForceExpandHeight = false;
         TabButton(tabs, "bt_power", ScreenArt.TabPower);
         TabButton(tabs, "bt_tool", ScreenArt.TabTool);
-        TabButton(tabs, "bt_background", ScreenArt.TabBackground);
-        TabButton(tabs, "bt_wheather", ScreenArt.TabWeather);
+        TabButton(tabs, WidgetNames.BtBackground, ScreenArt.TabBackground);
+        TabButton(tabs, WidgetNames.BtWheather, ScreenArt.TabWeather);
 
-        var toggle = Ui.Button(root, "bt_ShowHideTabRight", "", ButtonKind.Secondary);
+        var toggle = Ui.Button(root, WidgetNames.BtShowHideTabRight, "", ButtonKind.Secondary);
         toggle.RectTransform.Anchor(UiAnchor.Right).Pos(-Margin - 15, 10 + (4 * 51 + 16) / 2f + 26).Size(30, 30);
         toggle.GameObject.GetComponent<UIImage>()!.Color = Glass;
-        Ui.Image(toggle, "icon", Sprite(ScreenArt.Arrow), S.TextOnSecondary).Size(18, 18).GetComponent<UIImage>()!.RaycastTarget = false;
+        Ui.Image(toggle, WidgetNames.Icon, Sprite(ScreenArt.Arrow), S.TextOnSecondary).Size(18, 18).GetComponent<UIImage>()!.RaycastTarget = false;
 
-        var menus = Ui.Create(root, "containMenuRight");
+        var menus = Ui.Create(root, WidgetNames.ContainMenuRight);
         menus.Anchor(UiAnchor.StretchRight).Insets(0, 80, Margin + TabStripWidth + 6, 70).Width(MenuWidth);
     }
 }

@@ -5,6 +5,7 @@ using Wobble.Engine.Rendering;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Maps;
 using Wobble.Game.Screens;
 
@@ -33,17 +34,17 @@ public static class HomeTemplates
         title.Color = Color.White;
         Ui.Text(root, "txt_subtitle", "Build it. Drop it. Watch it wobble.", s.TitleSize * 0.7f, new Color(1, 1, 1, 0.92f), TextAnchor.MiddleCenter)
             .Anchor(UiAnchor.Center).Pos(0, 70).Size(900, 40);
-        Ui.Button(root, "bt_play", "Play").Anchor(UiAnchor.Center).Pos(0, -40).Size(300, 88);
+        Ui.Button(root, WidgetNames.BtPlay, "Play").Anchor(UiAnchor.Center).Pos(0, -40).Size(300, 88);
 
         var row = Ui.HorizontalGroup(root, "bottomButtons", s.Spacing).Anchor(UiAnchor.Bottom).Pos(0, 40).Size(760, 60);
         row.ControlChildWidth = true;
         row.ChildForceExpandWidth = true;
-        Ui.Button(row, "bt_mod", "Mod editor", ButtonKind.Secondary);
-        Ui.Button(row, "bt_storemod", "Workshop", ButtonKind.Secondary);
-        Ui.Button(row, "bt_shop", "Coins", ButtonKind.Accent);
-        Ui.IconButton(root, "bt_rate", UiIcon.Star, ButtonKind.Secondary, 56).Anchor(UiAnchor.TopRight).Pos(-24, -24);
+        Ui.Button(row, WidgetNames.BtMod, "Mod editor", ButtonKind.Secondary);
+        Ui.Button(row, WidgetNames.BtStoremod, "Workshop", ButtonKind.Secondary);
+        Ui.Button(row, WidgetNames.BtShop, "Coins", ButtonKind.Accent);
+        Ui.IconButton(root, WidgetNames.BtRate, UiIcon.Star, ButtonKind.Secondary, 56).Anchor(UiAnchor.TopRight).Pos(-24, -24);
         AdsTemplates.CoinChip(root, "coinBalance", "txtCoin").Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(24, -28).Size(160, 52);
-        Ui.Empty(root, "ContentNewItem");
+        Ui.Empty(root, WidgetNames.ContentNewItem);
         root.GameObject.AddComponent<UIHome>();
         return root.GameObject;
     }
@@ -54,24 +55,24 @@ public static class HomeTemplates
         var root = Ui.Screen("UIChooseMap");
         Ui.Image(root, "bg", HomeBackdrop.Sprite).Stretch();
         Ui.Backdrop(root);
-        Ui.IconButton(root, "bt_close", UiIcon.Close, ButtonKind.Secondary, 56).Anchor(UiAnchor.TopLeft).Pos(24, -24);
+        Ui.IconButton(root, WidgetNames.BtClose, UiIcon.Close, ButtonKind.Secondary, 56).Anchor(UiAnchor.TopLeft).Pos(24, -24);
 
-        var tabs = Ui.HorizontalGroup(Ui.Create(root, "tabsBar").Anchor(UiAnchor.Top).Pos(0, -28).Size(660, 60), "trTabs", s.SpacingSmall);
+        var tabs = Ui.HorizontalGroup(Ui.Create(root, "tabsBar").Anchor(UiAnchor.Top).Pos(0, -28).Size(660, 60), WidgetNames.TrTabs, s.SpacingSmall);
         tabs.Stretch();
         tabs.ControlChildWidth = true;
         tabs.ChildForceExpandWidth = true;
         foreach (var label in new[] { "Sandbox", "Survivor", "Challenges" })
         {
             var b = Ui.Button(tabs, "tab" + label, label, ButtonKind.Secondary);
-            var active = Ui.Outline(b, "active", s.Primary, s.ButtonRadius, 4).Stretch(-3);
+            var active = Ui.Outline(b, WidgetNames.Active, s.Primary, s.ButtonRadius, 4).Stretch(-3);
             active.RaycastTarget = false;
             active.GameObject.SetActive(false);
         }
 
-        var card = Ui.Panel(root, "contentTabs").Anchor(UiAnchor.Stretch).Insets(60, 110, 60, 110);
+        var card = Ui.Panel(root, WidgetNames.ContentTabs).Anchor(UiAnchor.Stretch).Insets(60, 110, 60, 110);
         // Page 0: one card per map.
         var maps = Ui.Empty(card, "pageMaps");
-        var mapGrid = Ui.Grid(maps, "Content", new Vector2(168, 240), new Vector2(16, 16));
+        var mapGrid = Ui.Grid(maps, WidgetNames.Content, new Vector2(168, 240), new Vector2(16, 16));
         mapGrid.Anchor(UiAnchor.Stretch).Insets(28, 28, 28, 28);
         mapGrid.ChildAlignment = TextAnchor.MiddleCenter;
         for (var i = 0; i < MapColours.Length; i++)
@@ -79,8 +80,16 @@ public static class HomeTemplates
             Color.TryParseHex(MapColours[i], out var c);
             var b = Ui.Button(mapGrid, $"map{i + 1}", "", ButtonKind.Secondary);
             b.GameObject.GetComponent<UIImage>()!.Color = c;
-            Ui.Text(b, "txt_map", MapTitle(i), s.HeadingSize, Color.White, TextAnchor.LowerCenter).Stretch(10).GetComponent<UIText>()!.Bold = true;
-            Ui.Icon(b, "icon", UiIcon.Play, Color.White, 44).Anchor(UiAnchor.Center).Pos(0, 14);
+            if (i < MapLayouts.All.Count) MapCardPicture(b.RectTransform, MapLayouts.All[i], MapCardSize);
+            // The caption sits on a dark band so it reads on every picture (white on the snowfield's pale sky did not).
+            var band = Ui.Round(Ui.Image(b, "captionBand", null, new Color(0.08f, 0.1f, 0.18f, 0.72f)), s.ButtonRadius);
+            band.RectTransform.Anchor(UiAnchor.StretchBottom).Insets(6, 6, 6, 0).Height(44);
+            band.RaycastTarget = false;
+            Ui.Text(band, "txt_map", MapTitle(i), s.HeadingSize, Color.White, TextAnchor.MiddleCenter).Stretch().GetComponent<UIText>()!.Bold = true;
+            var disc = Ui.Image(b, "iconDisc", UiShapes.Circle, new Color(0.08f, 0.1f, 0.18f, 0.55f));
+            disc.RectTransform.Anchor(UiAnchor.Center).Pos(0, 14).Size(64, 64);
+            disc.RaycastTarget = false;
+            Ui.Icon(disc, WidgetNames.Icon, UiIcon.Play, Color.White, 40).Anchor(UiAnchor.Center).Pos(3, 0);
         }
         // Page 1: the survivor levels.
         var levels = Ui.Empty(card, "pageLevels");
@@ -94,9 +103,62 @@ public static class HomeTemplates
         // Further tabs have placeholder pages.
         Ui.Empty(card, "pageChallenges").GameObject.SetActive(false);
 
-        Ui.Button(root, "bt_inventory", "Loadout", ButtonKind.Accent).Anchor(UiAnchor.Bottom).Pos(0, 28).Size(240, 60);
+        Ui.Button(root, WidgetNames.BtInventory, "Loadout", ButtonKind.Accent).Anchor(UiAnchor.Bottom).Pos(0, 28).Size(240, 60);
         root.GameObject.AddComponent<UIChooseMap>();
         return root.GameObject;
+    }
+
+    /// <summary>Size of a map card in the chooser (canvas units).</summary>
+    private static readonly Vector2 MapCardSize = new(168, 240);
+
+    /// <summary>Height of the world the card's picture shows, world units (about two bodies' standing room and sky).</summary>
+    private const float MapCardWorldHeight = 9f;
+
+    /// <summary>
+    /// The map's own picture on its card: its painted layers (sky, far, mid, the basin behind the ground and the
+    /// ground face), each cut to the part of the world round the map's opening view that the card's shape frames,
+    /// and stacked as the map stacks them, inside a mask with the card's corners.
+    /// </summary>
+    private static void MapCardPicture(RectTransform card, MapLayout m, Vector2 cardSize)
+    {
+        var holder = Ui.Create(card, "picture");
+        holder.Stretch(4);
+        holder.GameObject.AddComponent<RectMask>();
+        var h = MapCardWorldHeight;
+        var w = h * (cardSize.X - 8) / (cardSize.Y - 8);
+        // A little below the opening view's centre: the ground shows above the caption band, the scenery above it.
+        var centre = m.OpeningView - new Vector2(0, 0.4f);
+        var window = RectF.FromMinMax(centre - new Vector2(w, h) / 2, centre + new Vector2(w, h) / 2);
+        var n = m.Number;
+        Layer(holder, "sky", MapArt.SkyPath(n), new Vector2(MapArt.SceneX0, MapArt.SkyY0), new Vector2(MapArt.SceneW, MapArt.SkyH), window);
+        Layer(holder, "far", MapArt.FarPath(n), new Vector2(MapArt.SceneX0, MapArt.FarY0), null, window);
+        Layer(holder, "mid", MapArt.MidPath(n), new Vector2(MapArt.SceneX0, MapArt.MidY0), null, window);
+        Layer(holder, "basin", MapArt.GroundBackPath(n), new Vector2(MapArt.GroundX0, MapArt.GroundY0), null, window);
+        Layer(holder, "ground", MapArt.GroundPath(n), new Vector2(MapArt.GroundX0, MapArt.GroundY0), null, window);
+    }
+
+    /// <summary>One painted layer placed at <paramref name="corner"/> (world units, its size or the sprite's), shown where it meets <paramref name="window"/>.</summary>
+    private static void Layer(RectTransform holder, string name, string sprite, Vector2 corner, Vector2? size, RectF window)
+    {
+        var sp = GameContent.Sprites.Get(sprite);
+        if (sp == null) return;
+        var worldSize = size ?? sp.Size;
+        var min = Vector2.Max(window.Min, corner);
+        var max = Vector2.Min(window.Max, corner + worldSize);
+        if (max.X <= min.X || max.Y <= min.Y) return;
+        var rt = Ui.Create(holder, name);
+        var img = rt.GameObject.AddComponent<RawImage>();
+        img.Texture = sp.Image;
+        img.RaycastTarget = false;
+        var windowSize = new Vector2(window.Width, window.Height);
+        rt.AnchorMin = (min - window.Min) / windowSize;
+        rt.AnchorMax = (max - window.Min) / windowSize;
+        rt.OffsetMin = rt.OffsetMax = Vector2.Zero;
+        var r = sp.Rect;
+        var imageSize = new Vector2(sp.Image.Width, sp.Image.Height);
+        var uvMin = (new Vector2(r.X, r.Y) + (min - corner) / worldSize * new Vector2(r.Width, r.Height)) / imageSize;
+        var uvMax = (new Vector2(r.X, r.Y) + (max - corner) / worldSize * new Vector2(r.Width, r.Height)) / imageSize;
+        img.UvRect = new RectF(uvMin.X, uvMin.Y, uvMax.X - uvMin.X, uvMax.Y - uvMin.Y);
     }
 
     private static string MapTitle(int i) => i < Maps.MapLayouts.All.Count ? Maps.MapLayouts.All[i].Title : $"Map {i + 1}";
@@ -111,12 +173,12 @@ public static class HomeTemplates
         bg.Color = s.SurfaceAlt;
         row.GameObject.AddComponent<Button>().TargetGraphic = bg;
         row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 76;
-        Ui.Icon(row, "iconmap", UiIcon.Star, s.Primary, 48).Anchor(UiAnchor.Left).Pos(20, 0);
-        Ui.Text(row, "txt_level", "Level 1", s.HeadingSize, s.TextStrong).Anchor(UiAnchor.Stretch).Insets(90, 0, 200, 0).GetComponent<UIText>()!.Bold = true;
-        Ui.Text(row, "txt_cntWave", "0", s.BodySize, s.Text, TextAnchor.MiddleRight).Anchor(UiAnchor.Right).Pos(-80, 0).Size(120, 40);
+        Ui.Icon(row, WidgetNames.Iconmap, UiIcon.Star, s.Primary, 48).Anchor(UiAnchor.Left).Pos(20, 0);
+        Ui.Text(row, WidgetNames.TxtLevel, "Level 1", s.HeadingSize, s.TextStrong).Anchor(UiAnchor.Stretch).Insets(90, 0, 200, 0).GetComponent<UIText>()!.Bold = true;
+        Ui.Text(row, WidgetNames.TxtCntWave, "0", s.BodySize, s.Text, TextAnchor.MiddleRight).Anchor(UiAnchor.Right).Pos(-80, 0).Size(120, 40);
         Ui.Text(row, "txt_waves", "waves", s.SmallSize, s.TextMuted).Anchor(UiAnchor.Right).Pos(-20, 0).Size(60, 40);
-        var locked = Ui.Panel(row, "lock", s.Backdrop, s.ButtonRadius, shadow: false).Stretch();
-        Ui.Icon(locked, "icon", UiIcon.Lock, Color.White, 36).Anchor(UiAnchor.Center);
+        var locked = Ui.Panel(row, WidgetNames.Lock, s.Backdrop, s.ButtonRadius, shadow: false).Stretch();
+        Ui.Icon(locked, WidgetNames.Icon, UiIcon.Lock, Color.White, 36).Anchor(UiAnchor.Center);
         return row.GameObject;
     }
 
@@ -129,9 +191,9 @@ public static class HomeTemplates
         col.ControlChildWidth = true;
         col.ControlChildHeight = true;
         col.ChildForceExpandHeight = true;
-        Ui.Button(col, "bt_continue", "Continue");
-        Ui.Button(col, "bt_tutorial", "How to play", ButtonKind.Secondary);
-        Ui.Button(col, "bt_quit", "Quit to home", ButtonKind.Danger);
+        Ui.Button(col, WidgetNames.BtContinue, "Continue");
+        Ui.Button(col, WidgetNames.BtTutorial, "How to play", ButtonKind.Secondary);
+        Ui.Button(col, WidgetNames.BtQuit, "Quit to home", ButtonKind.Danger);
         root.GameObject.AddComponent<PopupSettingGameplay>();
         return root.GameObject;
     }

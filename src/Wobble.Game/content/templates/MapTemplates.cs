@@ -52,6 +52,7 @@ public static partial class MapTemplates
 
         BuildGround(root, m);
         BuildLiquids(root);
+        root.CreateChild(MapChildNames.OpeningView, m.OpeningView);
         return root;
     }
 

@@ -5,6 +5,7 @@ using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
+using Wobble.Game.Screens;
 
 namespace Wobble.Game.Content.Templates;
 
@@ -35,7 +36,7 @@ public static class ScreenTemplates
         var root = Ui.Screen("PopupRate");
         var card = Card(root, "Enjoying Wobble?", "If you like it, a rating helps a lot. It only takes a moment.");
         Ui.Button(card, "bt_later", "Later", ButtonKind.Secondary).Anchor(UiAnchor.Bottom).Pos(-130, 32).Size(220, 64);
-        Ui.Button(card, "bt_rate", "Rate now").Anchor(UiAnchor.Bottom).Pos(130, 32).Size(220, 64);
+        Ui.Button(card, WidgetNames.BtRate, "Rate now").Anchor(UiAnchor.Bottom).Pos(130, 32).Size(220, 64);
         root.GameObject.AddComponent<PopupRate>();
         return root.GameObject;
     }
@@ -44,7 +45,7 @@ public static class ScreenTemplates
     {
         var root = Ui.Screen("PopupUnlockItem");
         var card = Card(root, "Locked item", "Watch video to unlock this item");
-        Ui.IconButton(card, "bt_close", UiIcon.Close).Anchor(UiAnchor.TopRight).Pos(-20, -20);
+        Ui.IconButton(card, WidgetNames.BtClose, UiIcon.Close).Anchor(UiAnchor.TopRight).Pos(-20, -20);
         Ui.Button(card, "bt_watch", "Watch video").Anchor(UiAnchor.Bottom).Pos(0, 32).Size(300, 64);
         root.GameObject.AddComponent<PopupUnlockItem>();
         return root.GameObject;

@@ -48,14 +48,18 @@ public static class TutorialTemplates
     private static GameObject BuildPager()
     {
         var root = Ui.Screen("UITutorial");
-        Ui.Backdrop(root);
-        var card = Ui.Panel(root, "panel").Anchor(UiAnchor.Center).Size(640, 480);
+        Ui.Backdrop(root, UITutorial.BackdropName);
+        // The pop animation scales the frame; the pager itself places and sizes the card inside it for the way it
+        // was opened (a hint beside the world, or the leaf-through over a dimmed screen).
+        var frame = Ui.Create(root, UITutorial.FrameName);
+        frame.Stretch();
+        var card = Ui.Panel(frame, UITutorial.CardName).Anchor(UiAnchor.Center).Size(640, 480);
         Ui.Title(card, "txt_title", "How to play", null, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(32, 0, 32, 20).Height(44);
         // The pager puts the strip back at (0, 0) after each slide: the area above the caption holds it.
         var area = Ui.Create(card, "tutArea").Anchor(UiAnchor.Center).Pos(0, 40).Size(520, 200);
         // Pages waiting beside the strip, and the one sliding out, are cut at the area's edges.
         area.GameObject.AddComponent<RectMask>();
-        var strip = Ui.Create(area, "contentTut").Anchor(UiAnchor.Center).Size(520, 200);
+        var strip = Ui.Create(area, WidgetNames.ContentTut).Anchor(UiAnchor.Center).Size(520, 200);
         foreach (var (type, glyph) in Pages)
         {
             var page = Ui.Panel(strip, "tut" + type, S.SurfaceAlt, shadow: false).Anchor(UiAnchor.Center).Size(520, 200);
@@ -63,26 +67,26 @@ public static class TutorialTemplates
             var disc = Ui.Image(page, "disc", UiShapes.Circle, S.Primary);
             disc.RectTransform.Anchor(UiAnchor.Center).Size(150, 150);
             disc.RaycastTarget = false;
-            var icon = Ui.Image(disc, "icon", GameContent.Sprites.Get(glyph), Color.White);
+            var icon = Ui.Image(disc, WidgetNames.Icon, GameContent.Sprites.Get(glyph), Color.White);
             icon.RectTransform.Anchor(UiAnchor.Center).Size(92, 92);
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
             page.GameObject.SetActive(false);
         }
-        Ui.Text(card, "txtDesciptionTut", "", S.BodySize, S.TextStrong, TextAnchor.MiddleCenter).Anchor(UiAnchor.Bottom).Pos(0, 92).Size(580, 44);
-        var dots = Ui.HorizontalGroup(card, "containDots", 8).Anchor(UiAnchor.Bottom).Pos(0, 150).Size(13 * 14 + 12 * 8, 14);
+        Ui.Text(card, WidgetNames.TxtDesciptionTut, "", S.BodySize, S.TextStrong, TextAnchor.MiddleCenter).Anchor(UiAnchor.Bottom).Pos(0, 92).Size(580, 44);
+        var dots = Ui.HorizontalGroup(card, WidgetNames.ContainDots, 8).Anchor(UiAnchor.Bottom).Pos(0, 150).Size(13 * 14 + 12 * 8, 14);
         dots.ControlChildWidth = false;
         dots.ControlChildHeight = false;
         dots.ChildAlignment = TextAnchor.MiddleCenter;
-        Ui.IconButton(card, "bt_prev", UiIcon.ChevronDown).Anchor(UiAnchor.Left).Pos(36, 40).GameObject.Transform.LocalRotation = -90;
-        Ui.IconButton(card, "bt_next", UiIcon.ChevronDown).Anchor(UiAnchor.Right).Pos(-36, 40).GameObject.Transform.LocalRotation = 90;
-        Ui.Button(card, "bt_close", "Got it").Anchor(UiAnchor.Bottom).Pos(0, 24).Size(220, 56);
+        Ui.IconButton(card, WidgetNames.BtPrev, UiIcon.ChevronDown).Anchor(UiAnchor.Left).Pos(36, 40).GameObject.Transform.LocalRotation = -90;
+        Ui.IconButton(card, WidgetNames.BtNext, UiIcon.ChevronDown).Anchor(UiAnchor.Right).Pos(-36, 40).GameObject.Transform.LocalRotation = 90;
+        Ui.Button(card, WidgetNames.BtClose, "Got it").Anchor(UiAnchor.Bottom).Pos(0, 24).Size(220, 56);
         var animator = root.GameObject.AddComponent<Animator>();
         animator.UseUnscaledTime = true;
         animator.AddState("show", new AnimationClip("show", PopSeconds)
-            .AddScaleKey("panel", 0, new Vector2(0.85f, 0.85f)).AddScaleKey("panel", PopSeconds, Vector2.One));
+            .AddScaleKey(UITutorial.FrameName, 0, new Vector2(0.85f, 0.85f)).AddScaleKey(UITutorial.FrameName, PopSeconds, Vector2.One));
         animator.AddState("hide", new AnimationClip("hide", PopSeconds)
-            .AddScaleKey("panel", 0, Vector2.One).AddScaleKey("panel", PopSeconds, new Vector2(0.85f, 0.85f))
+            .AddScaleKey(UITutorial.FrameName, 0, Vector2.One).AddScaleKey(UITutorial.FrameName, PopSeconds, new Vector2(0.85f, 0.85f))
             .AddEvent(PopSeconds, nameof(UITutorial.Despawn)));
         root.GameObject.AddComponent<UITutorial>();
         return root.GameObject;

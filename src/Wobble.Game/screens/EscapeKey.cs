@@ -1,0 +1,68 @@
+using Wobble.Engine;
+using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.UI;
+
+namespace Wobble.Game.Screens;
+
+/// <summary>
+/// Escape as the screen's own way back, as desktop players expect: it presses the close button of the topmost open
+/// popup or screen ("bt_close", "bt_later", the pause menu's "bt_continue"); else, in play, it closes an open action
+/// menu the way a double tap on open map does; else it presses the in-game pause button. It adds no action of its
+/// own: every press goes to a control that is on screen.
+/// </summary>
+public sealed class EscapeKey : Component
+{
+    /// <summary>Names of the buttons that close the screen they are on.</summary>
+    public static readonly string[] CloseButtonNames = [WidgetNames.BtClose, "bt_later", WidgetNames.BtContinue];
+
+    /// <summary>Name of the in-game pause button.</summary>
+    public const string PauseButtonName = UIGameplay.PauseButtonName;
+
+    protected override void Update()
+    {
+        if (Scene.Input.IsKeyDown(Key.Escape)) GoBack();
+    }
+
+    /// <summary>What Escape does; returns the button it pressed (null when it closed a menu or did nothing).</summary>
+    public Button? GoBack()
+    {
+        var popups = GameMgr.instance?.popupMgr;
+        if (popups == null) return null;
+        foreach (var canvas in new[] { popups.trCanvasPopupGeneral, popups.trCanvasPopupGameplay, popups.trCanvasPopupHome, popups.trCanvasGameplay, popups.trCanvasHome })
+        {
+            if (canvas == null || !canvas.GameObject.ActiveInHierarchy) continue;
+            for (var i = canvas.ChildCount - 1; i >= 0; i--)
+            {
+                var screen = canvas.GetChild(i);
+                if (!screen.GameObject.ActiveSelf) continue;
+                var close = FindCloseButton(screen);
+                if (close == null) continue;
+                close.Click();
+                return close;
+            }
+        }
+        var ui = GameMgr.instance!.uiMgr.uiGameplay as UIGameplay;
+        if (ui == null || !ui.GameObject.ActiveInHierarchy) return null;
+        if (ui.IsActionMenuOpen)
+        {
+            ui.HideMenuAction();
+            GameMgr.instance.gameplayMgr?.DoubleClickInSpace();
+            return null;
+        }
+        var pause = ui.Transform.FindTransformRecursive(PauseButtonName)?.GameObject.GetComponent<Button>();
+        if (pause == null || !pause.GameObject.ActiveInHierarchy || !pause.IsInteractable()) return null;
+        pause.Click();
+        return pause;
+    }
+
+    private static Button? FindCloseButton(Transform screen)
+    {
+        foreach (var name in CloseButtonNames)
+        {
+            var b = screen.FindTransformRecursive(name)?.GameObject.GetComponent<Button>();
+            if (b != null && b.GameObject.ActiveInHierarchy && b.IsInteractable()) return b;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Screens;
+using Wobble.Game.Tests.App;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Screens;
+
+/// <summary>
+/// Pictures of the screens to look at, at two screen sizes: the opening view with a body, the whole map zoomed out,
+/// the chooser's map pictures, the rooftops at night with the toolbar, and a dead-end button's toast.
+/// </summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class ScreensShots
+{
+    [ShotsFact]
+    public void Screens_at_two_sizes()
+    {
+        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
+        {
+            var size = $"{w}x{h}";
+            var options = new TestGameOptions { TutorialsSeen = true, Width = w, Height = h };
+            using (var g = TestGame.Home(options))
+            {
+                g.Tap(g.Mgr.uiMgr.uiHome!.bt_mod!);
+                g.Step(5);
+                g.Shot($"dead-end-toast-{size}");
+                g.Tap(g.Mgr.uiMgr.uiHome!.bt_play!);
+                g.Step(5);
+                g.Shot($"chooser-{size}");
+            }
+            using (var g = TestGame.FreePlay(MapName.Map1, options))
+            {
+                g.Place(ObjectID.TomatoMan2, g.Camera.Transform.Position + new Vector2(1, 1));
+                g.Seconds(3);
+                g.Shot($"opening-view-body-{size}");
+                for (var i = 0; i < 40; i++) g.Wheel(-1, new Vector2(w / 2f, h / 2f));
+                g.Shot($"zoomed-out-{size}");
+            }
+            using (var g = TestGame.FreePlay(MapName.Map4, options))
+            {
+                g.Place(ObjectID.TomatoMan2, g.Camera.Transform.Position + new Vector2(-1, 1));
+                g.Seconds(3);
+                g.Shot($"rooftops-toolbar-{size}");
+                g.Tap(TestHost.Widget(g.InGame, WidgetNames.BtShopInGame));
+                g.Step(5);
+                g.Shot($"dead-end-toast-ingame-{size}");
+            }
+        }
+    }
+}
