@@ -16,7 +16,7 @@ namespace Wobble.Game.Tests.Materials;
 [Collection(StaticStateCollection.Name)]
 public sealed class BreakableTests : IDisposable
 {
-    private readonly MaterialGround _w = new();
+    private readonly FreePlaySlab _w = new();
 
     public void Dispose() => _w.Dispose();
 

@@ -21,7 +21,7 @@ public sealed class BuoyancyTests
     [InlineData(2f)]
     public void Light_materials_float_and_heavy_ones_sink(float liquidDensity)
     {
-        using var w = new MaterialGround();
+        using var w = new FreePlaySlab();
         // A pool 3 units deep over the ground, its surface at y = 3.
         var pool = new GameObject(w.Scene, "pool") { Layer = PhysicsLayerTable.Water };
         pool.Transform.Position = new Vector2(0, 1.5f);

@@ -15,7 +15,7 @@ namespace Wobble.Game.Tests.Materials;
 [Collection(StaticStateCollection.Name)]
 public sealed class FireAndGasTests : IDisposable
 {
-    private readonly MaterialGround _w = new();
+    private readonly FreePlaySlab _w = new();
 
     public void Dispose() => _w.Dispose();
 

@@ -22,7 +22,7 @@ public sealed class MaterialShowcase
     [Fact]
     public void Every_material_item_placed_then_broken_logs_no_error()
     {
-        using var w = new MaterialGround();
+        using var w = new FreePlaySlab();
 
         var x = -5.6f;
         BaseObjectController Next<T>(ObjectID template, float width, float y = 0.5f) where T : BaseObjectController

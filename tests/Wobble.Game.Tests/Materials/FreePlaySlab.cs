@@ -12,13 +12,13 @@ namespace Wobble.Game.Tests.Materials;
 
 /// <summary>
 /// Free play on the first map (a returning player: no first-time pages) with a ground slab whose top is y = 0 laid
-/// over the map's floor, so the material tests measure from a known level. Items are placed from the palette by
+/// over the map's floor, so the material and body tests measure from a known level. Items are placed from the palette by
 /// taps (<see cref="Place{T}"/>); the palette is slid out of the way while the tap lands, as a player does to reach
 /// the left of the map. Bodies can be thrown at what is placed.
 /// </summary>
-public sealed class MaterialGround : IDisposable
+public sealed class FreePlaySlab : IDisposable
 {
-    public MaterialGround()
+    public FreePlaySlab()
     {
         Game = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
         var ground = new GameObject(Game.Scene, "ground") { Layer = PhysicsLayerTable.Ground };
@@ -39,17 +39,23 @@ public sealed class MaterialGround : IDisposable
     /// <paramref name="at"/> (the game drops an item <see cref="GameConfig.OffsetDropItem"/> from the finger).
     /// </summary>
     public T Place<T>(ObjectID id, Vector2 at) where T : BaseObjectController
+        => Place(id, at).GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"{id} has no {typeof(T).Name}");
+
+    /// <inheritdoc cref="Place{T}"/>
+    /// <param name="mirrored">Placed facing left: the palette's flip button is tapped so that it shows mirrored first.</param>
+    public GameObject Place(ObjectID id, Vector2 at, bool mirrored = false)
     {
         var ui = Game.InGame;
         if (!ui.isShowingLeftContent) Game.Tap(ui.bt_ShowHideLeftContent!);
         Game.Choose(id);
+        if (ui.isFlipSelectedItem != mirrored) Game.Tap(ui.bt_flip!);
         Game.Tap(ui.bt_ShowHideLeftContent!);
         var go = Game.PlaceAt(at - GameConfig.OffsetDropItem);
         // A tap lands on a whole pixel (a fiftieth of a unit here); since, the item has moved for the tap's rest
         // frames (fallen, or risen in a liquid).
         var p = go.Transform.Position;
         Assert.True(MathF.Abs(p.X - at.X) < 0.02f && MathF.Abs(p.Y - at.Y) < 0.15f, $"{id} asked for at {at} is at {p}");
-        return go.GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"{id} has no {typeof(T).Name}");
+        return go;
     }
 
     /// <summary>A plain round body of <paramref name="mass"/> on the prop layer, moving at <paramref name="velocity"/> (units/s).</summary>
