@@ -98,15 +98,23 @@ public sealed class FingerPowerTests
     [InlineData(0f, -2f, 180f)]
     public void Fire_turns_its_up_axis_toward_the_finger_and_keeps_its_facing_on_the_spot(float dx, float dy, float angle)
     {
-        using var w = new PowerStage(walls: false);
-        var fireGo = SimplePool.Spawn(w.Scene.Templates.Get(PowerTemplates.Fire)!, new Vector2(1, 2), 0);
+        // In free play with Fire chosen: the finger makes the fire where it goes down and turns it as it moves.
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        g.Choose(ObjectID.Fire);
+        // Between the palette on the left and the power panel that opens on the right.
+        var at = g.Camera.Transform.Position + new Vector2(-1f, 0);
+        var down = g.OpenMap(at);
+        g.Finger.Down(down);
+        var fireGo = g.Gameplay.itemPowerTemp ?? throw new Xunit.Sdk.XunitException("the touch made no fire");
         var fire = fireGo.GetComponent<FireItemController>()!;
-        fire.MoveFinger(new Vector2(1 + dx, 2 + dy));
+        // Toward (dx, dy), at two fifths of the way so that the finger stays on open map.
+        g.Finger.DragTo(g.OpenMap(at + 0.4f * new Vector2(dx, dy)), 4);
         Assert.Equal(0f, MathX.DeltaAngle(angle, fireGo.Transform.Rotation), 3);
-        fire.MoveFinger(new Vector2(1, 2));
+        // Back onto the fire itself: no direction, so it keeps facing the way it did.
+        g.Finger.DragTo(down, 4);
         Assert.Equal(0f, MathX.DeltaAngle(angle, fireGo.Transform.Rotation), 3);
         Assert.True(fire.IsHeldByFinger);
-        fire.ReleaseFinger();
+        g.Finger.Up();
         Assert.False(fireGo.ActiveSelf);
     }
 

@@ -4,7 +4,9 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Objects.Liquids;
+using Wobble.Game.Content.Maps;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Powers;
 
@@ -78,33 +80,45 @@ public sealed class LiquidPoolTests
     [Fact]
     public void Only_the_tapped_liquid_shows_it_starts_empty_and_a_hidden_one_ignores_the_slider()
     {
-        using var w = new PowerStage();
-        var water = w.Liquid(TagConfig.Water);
-        var acid = w.Liquid(TagConfig.Acid);
-        var lava = w.Liquid(TagConfig.Lava);
-        var events = new GameEvents(new GeneralVariables());
-        foreach (var l in new[] { water, acid, lava }) l.Subscribe(events);
-        w.Seconds(0.1f);
+        // The map's own three liquids, worked from the palette and the level slider in free play.
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        var liquids = g.Gameplay.goMap!.Transform.Find(MapChildNames.Liquids)!;
+        WaterPoolController Pool(string kind) => liquids.Find(kind)!.Find(MapChildNames.Pool)!.GameObject.GetComponent<WaterPoolController>()!;
+        var (water, acid, lava) = (Pool(MapChildNames.Water), Pool(MapChildNames.Acid), Pool(MapChildNames.Lava));
+        var ui = g.InGame;
+        void Slide(float level)
+        {
+            var track = ui.sliderChangeLevelLiquid!.HandleRect!.ParentRectTransform!.ScreenRect;
+            g.Finger.Tap(new Vector2(track.X + level * track.Width, track.Center.Y));
+        }
+        void TapItem(ObjectID id) => g.Tap(ui.dictButtonWeapons[(id, "")]);
         Assert.All(new[] { water, acid, lava }, l => Assert.False(l.LiquidRoot.ActiveSelf)); // hidden from the first frame
 
-        events.onChangeLevelLiquid!(0.7f); // nothing shown: nothing changes
-        events.onClickItem!(ObjectID.LevelAcid);
+        g.Choose(ObjectID.LevelAcid);
         Assert.True(acid.LiquidRoot.ActiveSelf);
         Assert.False(water.LiquidRoot.ActiveSelf);
-        Assert.Equal(0f, acid.LiquidRoot.Transform.LocalScale.Y); // starts empty, not at the slider's value
+        Assert.Equal(0f, acid.LiquidRoot.Transform.LocalScale.Y); // starts empty
 
-        events.onChangeLevelLiquid!(0.6f);
-        events.onClickItem!(ObjectID.LevelAcid); // tapping the shown one again keeps its level
-        events.onClickItem!(ObjectID.Knife);     // any other item changes nothing
-        Assert.Equal(0.6f, acid.LiquidRoot.Transform.LocalScale.Y);
+        Slide(0.6f);
+        var level = ui.sliderChangeLevelLiquid!.Value;
+        Assert.Equal(0.6f, level, 0.02f);
+        Assert.Equal(level, acid.LiquidRoot.Transform.LocalScale.Y, 0.001f);
+        TapItem(ObjectID.LevelAcid); // tapping the shown one again keeps its level
+        g.Choose(ObjectID.Knife);     // any other item changes nothing
+        Assert.Equal(level, acid.LiquidRoot.Transform.LocalScale.Y, 0.001f);
         Assert.Equal(1f, acid.LiquidRoot.Transform.LocalScale.X);
 
-        events.onClickItem!(ObjectID.LevelLava);
+        g.Choose(ObjectID.LevelLava);
         Assert.False(acid.LiquidRoot.ActiveSelf);
         Assert.True(lava.LiquidRoot.ActiveSelf);
-        Assert.Equal(0f, lava.LiquidRoot.Transform.LocalScale.Y);
+        Assert.Equal(0f, lava.LiquidRoot.Transform.LocalScale.Y); // starts empty, not at the slider's value
+        Slide(0.3f); // moves the shown lava; the hidden acid stays hidden
+        Assert.Equal(ui.sliderChangeLevelLiquid.Value, lava.LiquidRoot.Transform.LocalScale.Y, 0.001f);
+        Assert.False(acid.LiquidRoot.ActiveSelf);
 
-        events.onClickItem!(ObjectID.LevelAcid); // shown again: empty again
+        // (Its button is in the open panel: a second tap on the panel's tab would close it.)
+        TapItem(ObjectID.LevelAcid); // shown again: empty again
+        Assert.True(acid.LiquidRoot.ActiveSelf);
         Assert.Equal(0f, acid.LiquidRoot.Transform.LocalScale.Y);
     }
 
