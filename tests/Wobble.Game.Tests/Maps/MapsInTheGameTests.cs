@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Maps;
-using Wobble.Game.Screens;
+using Wobble.Game.Tests.Materials;
 using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Maps;
@@ -31,11 +31,6 @@ public sealed class MapsInTheGameTests
         Assert.True(Vector2.Distance(gp.minBoundMap, new Vector2(-MapLayout.HalfWidth, MapLayout.Bottom)) < 0.05f, $"map{m + 1} min {gp.minBoundMap}");
         Assert.True(Vector2.Distance(gp.maxBoundMap, new Vector2(MapLayout.HalfWidth, MapLayout.Top)) < 0.05f, $"map{m + 1} max {gp.maxBoundMap}");
         g.Shot($"game{m + 1}");
-
-        g.Tap(TestHost.Widget(g.InGame, "bt_setting"));
-        var pause = g.Scene.Find("CanvasPopupGameplay")!.GetComponentInChildren<PopupSettingGameplay>()
-                    ?? throw new Xunit.Sdk.XunitException("the settings button opened no pause menu");
-        g.Tap(TestHost.Widget(pause, "bt_quit"));
-        g.Until(() => g.HomeShows, 200);
+        FreePlaySlab.QuitToHome(g);
     }
 }

@@ -6,6 +6,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
+using Wobble.Game.Screens;
 using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Materials;
@@ -70,6 +71,16 @@ public sealed class FreePlaySlab : IDisposable
         go.AddComponent<CircleCollider>().Radius = radius;
         body.Velocity = velocity;
         return body;
+    }
+
+    /// <summary>Quits to the home screen the player's way: the settings button, then "Quit to home" in the pause menu; waits for home.</summary>
+    public static void QuitToHome(TestGame g)
+    {
+        g.Tap(TestHost.Widget(g.InGame, "bt_setting"));
+        var pause = g.Scene.Find("CanvasPopupGameplay")!.GetComponentInChildren<PopupSettingGameplay>()
+                    ?? throw new Xunit.Sdk.XunitException("the settings button opened no pause menu");
+        g.Tap(TestHost.Widget(pause, "bt_quit"));
+        g.Until(() => g.HomeShows, 200);
     }
 
     /// <inheritdoc cref="TestHost.Seconds"/>

@@ -34,15 +34,17 @@ public sealed class PropTests : IDisposable
         _w.Seconds(0.1f);
         Assert.True(prop.ActiveSelf && drop.ActiveSelf && fire.ActiveSelf);
 
-        _w.Gameplay.ResetGame();
+        // The player leaves the game for the home screen: the world is reset.
+        FreePlaySlab.QuitToHome(_w.Game);
         Assert.False(prop.ActiveSelf);
         Assert.False(drop.ActiveSelf);
         Assert.False(fire.ActiveSelf);
         Assert.True(untouched.ActiveSelf);
 
-        // Taken out again, it still answers the next reset (its subscription outlives a trip through the pool).
+        // Taken out again, it still answers the next reset (its subscription outlives a trip through the pool): here
+        // the one that entering free play again makes.
         Assert.Same(prop, SimplePool.Spawn(marker, Vector2.Zero, 0f));
-        _w.Gameplay.ResetGame();
+        _w.Game.EnterFreePlay(MapName.Map1);
         Assert.False(prop.ActiveSelf);
     }
 
