@@ -14,20 +14,21 @@ public sealed class BodyBalanceTests
     [Fact]
     public void A_placed_body_stands_within_3_s_and_stays_up_for_10_s()
     {
-        using var scene = BodyStage.Create();
+        using var stage = new BodyHost();
+        var scene = stage.Scene;
         var h = BodyStage.PlaceHuman(scene, 0);
-        scene.RunFrames(150, 0.02f);
+        stage.Step(150);
         Assert.True(h.IsOnGround);
-        Assert.InRange(BodyFixture.HeadAboveFeet(h), 1.3f, 1.6f);
+        Assert.InRange(BodyHost.HeadAboveFeet(h), 1.3f, 1.6f);
         var lowest = float.MaxValue;
         for (var i = 0; i < 500; i++)
         {
-            scene.Frame(0.02f);
-            lowest = MathF.Min(lowest, BodyFixture.HeadAboveFeet(h));
+            stage.Step();
+            lowest = MathF.Min(lowest, BodyHost.HeadAboveFeet(h));
         }
         Assert.True(lowest > 1.25f, $"head sank to {lowest}");
         Assert.False(h.isDied);
-        BodyFixture.Snapshot(scene, "standing");
+        stage.Shot("standing");
     }
 
     [Theory]
@@ -35,9 +36,10 @@ public sealed class BodyBalanceTests
     [InlineData(false)]
     public void A_body_that_lands_crouched_straightens_up_and_one_knocked_flat_leaves_its_legs_alone(bool crouched)
     {
-        using var scene = BodyStage.Create();
+        using var stage = new BodyHost();
+        var scene = stage.Scene;
         var h = BodyStage.PlaceHuman(scene, 0);
-        scene.RunFrames(60, 0.02f);
+        stage.Step(60);
         if (crouched)
         {
             // Dropped from 2.4 up it lands with its knees bent, head about 1.32 above its feet, and the hip and knee
@@ -45,15 +47,15 @@ public sealed class BodyBalanceTests
             h.BeginDrag();
             h.Transform.Position += new Vector2(0, 2.4f);
             h.EndDrag();
-            scene.RunFrames(150, 0.02f);
-            Assert.True(BodyFixture.HeadAboveFeet(h) > 1.36f, $"head {BodyFixture.HeadAboveFeet(h)} above the feet 3 s after landing");
+            stage.Step(150);
+            Assert.True(BodyHost.HeadAboveFeet(h) > 1.36f, $"head {BodyHost.HeadAboveFeet(h)} above the feet 3 s after landing");
             return;
         }
         h.GetComponent<Rigidbody>()!.AddForce(new Vector2(-25, 0), ForceMode.Impulse);
         var lying = 0;
         for (var i = 0; i < 200; i++)
         {
-            scene.Frame(0.02f);
+            stage.Step();
             // The legs let go at the next force updates after the blow.
             if (i < 5 || h.Transform.Position.Y - h.trLowerBody!.Transform.Position.Y > 0.3f) continue;
             lying++;
@@ -69,16 +71,12 @@ public sealed class BodyBalanceTests
     [InlineData(3)]
     public void One_press_of_f3_shows_the_debug_overlay_however_many_bodies_there_are(int bodies)
     {
-        using var scene = BodyStage.Create();
+        using var stage = new BodyHost();
+        var scene = stage.Scene;
         for (var i = 0; i < bodies; i++) BodyStage.PlaceHuman(scene, i * 1.5f, PhysicsLayerTable.Human1 + i);
         BodyDebugOverlay.Visible = false;
-        scene.RunFrames(5, 0.02f);
-        scene.Input.BeginFrame();
-        scene.Input.SetKey(Key.F3, true);
-        scene.Frame(0.02f);
-        scene.Input.BeginFrame();
-        scene.Input.SetKey(Key.F3, false);
-        scene.Frame(0.02f);
+        stage.Step(5);
+        stage.Press(Key.F3);
         Assert.True(BodyDebugOverlay.Visible);
         BodyDebugOverlay.Visible = false;
     }

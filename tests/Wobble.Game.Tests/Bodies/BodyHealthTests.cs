@@ -10,14 +10,6 @@ namespace Wobble.Game.Tests.Bodies;
 [Collection(StaticStateCollection.Name)]
 public sealed class BodyHealthTests
 {
-    private static (Scene Scene, HumanController Human) Standing()
-    {
-        var scene = BodyStage.Create();
-        var h = BodyStage.PlaceHuman(scene, 0);
-        scene.RunFrames(60, 0.02f);
-        return (scene, h);
-    }
-
     private static int Changed(BaseBodyPartController limb, (int X, int Y) at, int radius)
     {
         var n = 0;
@@ -33,8 +25,9 @@ public sealed class BodyHealthTests
     [Fact]
     public void A_hard_hit_on_the_head_paints_a_wound_where_it_hit_and_kills()
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var head = h.GetBodyPart(new LimbKey(BodyType.Head, true))!;
         var hit = head.Transform.TransformPoint(new Vector2(0.06f, 0.02f)); // on the face
         // A weapon's hard hit: damage, then the bleeding wound at the point it struck.
@@ -52,31 +45,32 @@ public sealed class BodyHealthTests
         Assert.InRange(sx / n, wound.X - 3, wound.X + 3);
         Assert.InRange(sy / n, wound.Y - 3, wound.Y + 3);
         Assert.True(h.isDied);
-        scene.RunFrames(100, 0.02f);
-        BodyFixture.Snapshot(scene, "dead-hit");
+        stage.Step(100);
+        stage.Shot("dead-hit");
     }
 
     [Fact]
     public void Health_at_0_kills_limp_and_a_revive_injection_brings_it_back()
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var chest = h.GetBodyPart(new LimbKey(BodyType.UpperBody, true))!;
         chest.BleedingEffect(chest.Transform.Position, 5, 0.8f);
         h.Health = 0;
         Assert.True(h.isDied);
         foreach (var cf in h.dictConstantForceParts.Values) Assert.False(cf.Enabled);
         foreach (var p in h.bodyParts) if (p.frictionJointDefault != null) Assert.False(p.frictionJointDefault.Enabled);
-        scene.RunFrames(150, 0.02f);
-        Assert.True(BodyFixture.HeadAboveFeet(h) < 0.9f, "a dead body still stands");
-        BodyFixture.Snapshot(scene, "dead-lying");
+        stage.Step(150);
+        Assert.True(BodyHost.HeadAboveFeet(h) < 0.9f, "a dead body still stands");
+        stage.Shot("dead-lying");
 
         h.ResetPara(); // full health again, as the enable step gives it
         chest.InjectRevive(chest.Transform.Position);
         Assert.False(h.isDied);
         Assert.True(h.dictConstantForceParts[new LimbKey(BodyType.Head, true)].Enabled);
-        scene.RunFrames(600, 0.02f);
-        Assert.True(BodyFixture.HeadAboveFeet(h) > 1.2f, $"revived body is at {BodyFixture.HeadAboveFeet(h)}");
+        stage.Step(600);
+        Assert.True(BodyHost.HeadAboveFeet(h) > 1.2f, $"revived body is at {BodyHost.HeadAboveFeet(h)}");
         // The revive wave spreads pixel by pixel; the limb it started on and the balance forces are back at once.
         Assert.True(chest.GetComponent<ConstantForce>()!.Enabled);
         Assert.True(h.dictConstantForceParts[new LimbKey(BodyType.Foot, false)].Enabled);
@@ -88,8 +82,9 @@ public sealed class BodyHealthTests
     [InlineData(0.74f, true)]
     public void A_flesh_body_dies_below_three_quarters_of_its_health(float ratio, bool dies)
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         h.Health = h.maxHealth * ratio;
         Assert.Equal(dies, h.isDied);
     }
@@ -97,10 +92,11 @@ public sealed class BodyHealthTests
     [Fact]
     public void A_body_that_died_of_poison_gas_gets_its_head_lift_back_when_revived()
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         h.InfectPoisonGas();
-        scene.RunFrames(450, 0.02f);
+        stage.Step(450);
         Assert.True(h.isDied);
         Assert.True(h.scaleForceHead < 0.01f);
         // The convulsions may tear a limb off, which blocks the injection; the body-level revival is what matters.
@@ -112,8 +108,9 @@ public sealed class BodyHealthTests
     [Fact]
     public void Losing_health_widens_the_hinge_and_weakens_it()
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var arm = h.GetBodyPart(new LimbKey(BodyType.Arm, true))!;
         var hinge = arm.hingeJoint2d!;
         var full = hinge.BreakForce;

@@ -8,9 +8,10 @@ using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Content.Templates;
+using Wobble.Game.Objects;
 using Wobble.Game.Tests.App;
-using Wobble.Game.Tests.Objects;
-using Wobble.Game.Tests.Screens;
+using Wobble.Game.Tests.Materials;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Bodies;
 
@@ -18,22 +19,20 @@ namespace Wobble.Game.Tests.Bodies;
 [Collection(StaticStateCollection.Name)]
 public sealed class BodyHoldItemTests : IDisposable
 {
-    // Made on first use: the aiming and quick-hold tests build scenes of their own.
-    private ObjectWorld? _world;
-    private ObjectWorld _w => _world ??= new ObjectWorld();
+    // Free play with a ground slab at y = 0, made on first use: the aiming and quick-hold tests build games of their own.
+    private FreePlaySlab? _world;
+    private FreePlaySlab _w => _world ??= new FreePlaySlab();
 
     public void Dispose() => _world?.Dispose();
 
+    /// <summary>A body from the palette standing on the slab at x = 0 (facing left: mirrored by the palette's flip button), after 1.5 s.</summary>
     private HumanController PlaceBody(bool faceRight = true)
     {
-        var go = _w.scene.Instantiate(BodyTemplates.TomatoMan2Path, new Vector2(0, BodyTemplates.HeadHeight + 0.02f))!;
+        var go = _w.Place(ObjectID.TomatoMan2, new Vector2(0, BodyTemplates.HeadHeight + 0.02f), mirrored: !faceRight);
         var h = go.GetComponent<HumanController>()!;
-        if (!faceRight) h.FlipAllPart(false);
-        h.SetInitLayer(PhysicsLayerTable.Human1);
-        h.EndDrag();
-        _w.Gameplay.AddObjectToList(go, ObjectID.TomatoMan2);
-        _w.Gameplay.livingObjects.Add(go);
-        _w.Run(1.5f);
+        Assert.Equal(faceRight, h.IsFacingRight);
+        Assert.Contains(go, _w.Gameplay.livingObjects);
+        _w.Seconds(1.5f);
         return h;
     }
 
@@ -60,21 +59,21 @@ public sealed class BodyHoldItemTests : IDisposable
         if (crouched)
         {
             h.RunAnimSit();
-            _w.Run(1.5f);
+            _w.Seconds(1.5f);
         }
         else h.trLowerBody!.GetComponent<Rigidbody>()!.AddForce(new Vector2(3, 0), ForceMode.Impulse);
-        _w.Run(0.1f);
-        var item = HoldItems.Make(_w.scene, HoldKind.OneHand, Hips(h) + new Vector2(0.4f, 0));
+        _w.Seconds(0.1f);
+        var item = HoldItems.Make(_w.Scene, HoldKind.OneHand, Hips(h) + new Vector2(0.4f, 0));
         h.HoldWeapon(item.mRigidbody2D!);
         if (crouched) h.CleanAnim();
-        _w.Run(3);
+        _w.Seconds(3);
         Assert.True(h.IsHoldingWeapon());
-        Assert.True(BodyFixture.HeadAboveFeet(h) > 1.3f, $"head {BodyFixture.HeadAboveFeet(h)} above the feet 3 s after taking the item");
+        Assert.True(BodyHost.HeadAboveFeet(h) > 1.3f, $"head {BodyHost.HeadAboveFeet(h)} above the feet 3 s after taking the item");
         var start = Hips(h).X;
         h.RunAnimWalk();
-        _w.Run(3);
+        _w.Seconds(3);
         Assert.True(Hips(h).X - start > 1.2f, $"walked only {Hips(h).X - start} in 3 s holding the item");
-        Assert.True(BodyFixture.HeadAboveFeet(h) > 1f, "fell while walking with the item");
+        Assert.True(BodyHost.HeadAboveFeet(h) > 1f, "fell while walking with the item");
     }
 
     [Theory]
@@ -84,7 +83,7 @@ public sealed class BodyHoldItemTests : IDisposable
     {
         var h = PlaceBody(faceRight);
         var sign = faceRight ? 1f : -1f;
-        var item = HoldItems.Make(_w.scene, HoldKind.TwoHands, Hips(h) + new Vector2(2, 0));
+        var item = HoldItems.Make(_w.Scene, HoldKind.TwoHands, Hips(h) + new Vector2(2, 0));
         h.HoldWeapon(item.mRigidbody2D!);
 
         Assert.True(h.IsHoldingWeapon());
@@ -104,17 +103,17 @@ public sealed class BodyHoldItemTests : IDisposable
         Assert.Equal(h.GameObject.Layer, item.GameObject.Layer);
 
         // The joints hold: the item came from 2 units away into the hands and stays there while the body stands.
-        _w.Run(1);
+        _w.Seconds(1);
         Assert.True(Vector2.Distance(weld.WorldAnchor, weld.WorldConnectedAnchor) < 0.05f, "the back hand grips the item");
         Assert.True(Vector2.Distance(hinge.WorldAnchor, hinge.WorldConnectedAnchor) < 0.05f, "the front hand grips the second point");
-        Assert.True(BodyFixture.HeadAboveFeet(h) > 1.2f, "the body still stands");
+        Assert.True(BodyHost.HeadAboveFeet(h) > 1.2f, "the body still stands");
     }
 
     [Fact]
     public void A_self_acting_item_is_held_where_it_lies_without_a_joint_and_the_aim_pad_only_switches_it()
     {
         var h = PlaceBody();
-        var book = HoldItems.Make(_w.scene, HoldKind.SelfActing, Hips(h) + new Vector2(1.5f, 0.5f));
+        var book = HoldItems.Make(_w.Scene, HoldKind.SelfActing, Hips(h) + new Vector2(1.5f, 0.5f));
         book.Pin(true);
         var at = book.Transform.Position;
         h.HoldWeapon(book.mRigidbody2D!);
@@ -135,7 +134,7 @@ public sealed class BodyHoldItemTests : IDisposable
 
         // Not tied by the weld, so its destruction does not reach the body: it still counts as holding.
         book.GameObject.Destroy();
-        _w.Run(0.04f);
+        _w.Seconds(0.04f);
         Assert.True(h.isHoldWeapon);
         Assert.False(h.IsHoldingWeapon());
     }
@@ -144,12 +143,12 @@ public sealed class BodyHoldItemTests : IDisposable
     public void The_held_item_destroyed_leaves_the_body_empty_handed_with_every_limb_active_off()
     {
         var h = PlaceBody();
-        var pistol = HoldItems.Make(_w.scene, HoldKind.OneHand, Hips(h) + new Vector2(0.3f, 0));
+        var pistol = HoldItems.Make(_w.Scene, HoldKind.OneHand, Hips(h) + new Vector2(0.3f, 0));
         h.HoldWeapon(pistol.mRigidbody2D!);
-        _w.Run(0.2f);
+        _w.Seconds(0.2f);
         Assert.True(EveryLimbActive(h));
         pistol.GameObject.Destroy();
-        _w.Run(0.04f);
+        _w.Seconds(0.04f);
         Assert.False(h.IsHoldingWeapon());
         Assert.False(h.isHoldWeapon);
         Assert.Null(h.holdingWeapon);
@@ -157,7 +156,7 @@ public sealed class BodyHoldItemTests : IDisposable
         Assert.False(AnyLimbActive(h));
 
         // The hands are free again: the next item is taken.
-        var next = HoldItems.Make(_w.scene, HoldKind.OneHand, Hips(h) + new Vector2(0.3f, 0));
+        var next = HoldItems.Make(_w.Scene, HoldKind.OneHand, Hips(h) + new Vector2(0.3f, 0));
         h.HoldWeapon(next.mRigidbody2D!);
         Assert.Same(next.GameObject, h.holdingWeapon);
     }
@@ -166,11 +165,15 @@ public sealed class BodyHoldItemTests : IDisposable
     public void The_nearest_pick_passes_over_a_frozen_item_and_what_is_not_holdable_and_takes_the_free_item_in_reach()
     {
         var h = PlaceBody();
-        var frozen = HoldItems.Make(_w.scene, HoldKind.OneHand, Hips(h) + new Vector2(0.15f, 0));
+        var frozen = HoldItems.Make(_w.Scene, HoldKind.OneHand, Hips(h) + new Vector2(0.15f, 0));
         frozen.Pin(true);
-        var crate = _w.Crate(Hips(h) + new Vector2(-0.3f, 0.2f));
-        var free = HoldItems.Make(_w.scene, HoldKind.TwoHands, Hips(h) + new Vector2(0.45f, -0.1f));
-        var beyond = HoldItems.Make(_w.scene, HoldKind.OneHand, Hips(h) + new Vector2(1.5f, 0));
+        // A crate lying into the body, where no tap could place it: made from its template and registered as placing does.
+        var crateGo = _w.Scene.Instantiate(ObjectTemplates.BaseCube, Hips(h) + new Vector2(-0.3f, 0.2f), 0f)!;
+        var crate = crateGo.GetComponent<BaseObjectController>()!;
+        crate.EndDrag();
+        _w.Gameplay.AddObjectToList(crateGo, PrefabName.BaseCube);
+        var free = HoldItems.Make(_w.Scene, HoldKind.TwoHands, Hips(h) + new Vector2(0.45f, -0.1f));
+        var beyond = HoldItems.Make(_w.Scene, HoldKind.OneHand, Hips(h) + new Vector2(1.5f, 0));
         beyond.Pin(true);
         h.PickWeaponNearest(HumanController.PickRadius);
         Assert.Same(free.GameObject, h.holdingWeapon);
@@ -188,7 +191,7 @@ public sealed class BodyHoldItemTests : IDisposable
     public void Direct_activation_takes_the_item_in_reach_then_lets_it_go_and_answers_false_for_a_dead_body(bool survivor)
     {
         var h = PlaceBody();
-        var item = HoldItems.Make(_w.scene, HoldKind.OneHand, Hips(h) + new Vector2(0.3f, 0));
+        var item = HoldItems.Make(_w.Scene, HoldKind.OneHand, Hips(h) + new Vector2(0.3f, 0));
         Assert.True(h.DirectActive());
         Assert.Same(item.GameObject, h.holdingWeapon);
         Assert.True(item.isHumanHolding);
@@ -210,7 +213,7 @@ public sealed class BodyHoldItemTests : IDisposable
     public void A_worn_jetpack_starts_with_the_pick_even_with_nothing_in_reach_and_the_drop_stops_it_and_restarts_balance()
     {
         var h = PlaceBody();
-        var jetGo = new GameObject(_w.scene, "jetpack");
+        var jetGo = new GameObject(_w.Scene, "jetpack");
         var jet = jetGo.AddComponent<FakeJetpack>();
         h.dictAccessoriesBody[h.GetPart(new LimbKey(BodyType.MiddleBody, true))!] = jetGo;
         var head = h.GetComponent<ConstantForce>()!;
@@ -221,17 +224,17 @@ public sealed class BodyHoldItemTests : IDisposable
         Assert.Equal(1, jet.starts);
         Assert.True(EveryLimbActive(h));
         Assert.False(h.IsHoldingWeapon());
-        _w.Run(0.2f);
+        _w.Seconds(0.2f);
         Assert.Equal(Vector2.Zero, head.Force);
 
         h.DropWeapon();
         Assert.False(jet.on || h.isUsingJetpack);
         Assert.False(AnyLimbActive(h));
-        _w.Run(0.2f);
+        _w.Seconds(0.2f);
         Assert.True(head.Force.Y > 0, "balance holds the head up again");
 
         // Holding an item, the pick does nothing at all: the jetpack stays off.
-        var item = HoldItems.Make(_w.scene, HoldKind.OneHand, Hips(h) + new Vector2(0.3f, 0));
+        var item = HoldItems.Make(_w.Scene, HoldKind.OneHand, Hips(h) + new Vector2(0.3f, 0));
         h.HoldWeapon(item.mRigidbody2D!);
         h.PickWeaponNearest(HumanController.PickRadius);
         Assert.False(jet.on);
@@ -247,8 +250,8 @@ public sealed class BodyHoldItemTests : IDisposable
     public void An_item_offered_to_a_dead_body_a_full_hand_or_locked_behind_an_advertisement_is_refused(Refusal why)
     {
         var h = PlaceBody();
-        var first = HoldItems.Make(_w.scene, HoldKind.OneHand, Hips(h) + new Vector2(0.3f, 0));
-        var offered = HoldItems.Make(_w.scene, HoldKind.TwoHands, Hips(h) + new Vector2(-0.3f, 0));
+        var first = HoldItems.Make(_w.Scene, HoldKind.OneHand, Hips(h) + new Vector2(0.3f, 0));
+        var offered = HoldItems.Make(_w.Scene, HoldKind.TwoHands, Hips(h) + new Vector2(-0.3f, 0));
         var data = GameMgr.instance.gameDataMgr;
         switch (why)
         {
@@ -274,12 +277,13 @@ public sealed class BodyHoldItemTests : IDisposable
         // On the bare body stage, so the picture shows the body and not the home screen; the fresh game world beside
         // it keeps the root's managers (item locks, pause) from an earlier test out of the way.
         _ = _w;
-        using var scene = BodyStage.Create(new Vector2(1.2f * MathF.Sign(dx), 1.8f), 2f);
-        var h = BodyStage.PlaceHuman(scene, 0, faceRight: dx > 0);
-        scene.RunFrames(75, 0.02f);
+        using var stage = new BodyHost(new Vector2(1.2f * MathF.Sign(dx), 1.8f), 2f);
+        var scene = stage.Scene;
+        var h = stage.PlaceHuman(0, faceRight: dx > 0);
+        stage.Step(75);
         var rifle = HoldItems.Make(scene, HoldKind.TwoHands, Hips(h) + new Vector2(0.3f, 0));
         h.HoldWeapon(rifle.mRigidbody2D!);
-        scene.RunFrames(25, 0.02f);
+        stage.Step(25);
         h.StartAimTarget();
         var aim = h.targetJointAim!;
         Assert.NotNull(aim);
@@ -289,8 +293,8 @@ public sealed class BodyHoldItemTests : IDisposable
         for (var i = 0; i < 100; i++)
         {
             h.AimTarget(target);
-            scene.Frame(0.02f);
-            lowest = MathF.Min(lowest, BodyFixture.HeadAboveFeet(h));
+            stage.Step();
+            lowest = MathF.Min(lowest, BodyHost.HeadAboveFeet(h));
         }
         Assert.Equal(target, aim.Target);
         Assert.Equal(MathF.Abs(Vector2.Distance(target, Hips(h)) - 0.2f), aim.Anchor.X, 0.05f);
@@ -307,12 +311,12 @@ public sealed class BodyHoldItemTests : IDisposable
             dot.Sprite = Wobble.Game.Content.GameContent.Sprites.Get(Wobble.Game.Content.Art.ScreenArt.AimPad);
             dot.Color = new Wobble.Engine.Graphics.Color(0.9f, 0.2f, 0.2f, 1);
             dot.Size = new Vector2(0.35f, 0.35f);
-            BodyFixture.Snapshot(scene, picture);
+            stage.Shot(picture);
         }
 
         h.StopAimTarget();
         Assert.Null(h.targetJointAim);
-        scene.RunFrames(2, 0.02f);
+        stage.Step(2);
         Assert.Null(rifle.GetComponent<TargetJoint>());
         Assert.False(rifle.GetStateAction(ActionObjectType.Active));
         Assert.True(h.IsHoldingWeapon());
@@ -321,58 +325,61 @@ public sealed class BodyHoldItemTests : IDisposable
     [Fact]
     public void Quick_hold_hands_the_item_on_the_finger_to_the_empty_handed_body_beside_it_and_not_to_an_armed_one()
     {
-        using var f = new GameplayScreenFixture();
-        var ui = f.EnterMap(2);
-        var human = f.PlaceHuman(new Vector2(1f, 0.5f), 60);
-        var gm = f.Mgr.gameplayMgr!;
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var human = g.Place(ObjectID.TomatoMan2, g.Camera.Transform.Position + new Vector2(1f, 0.5f)).GetComponent<HumanController>()!;
+        g.Step(60);
+        var gm = g.Gameplay;
+        var ui = g.InGame;
 
+        // One thumb holds the item (pinned where it was made beside the body); the other taps Hold on the mini bar.
         TestHoldItem Grab(Vector2 offset)
         {
-            var item = HoldItems.Make(f.Scene, HoldKind.TwoHands, human.Transform.Position + offset);
+            var item = HoldItems.Make(g.Scene, HoldKind.TwoHands, human.Transform.Position + offset);
             item.Pin(true);
-            var screen = f.Mgr.mainCamera!.WorldToScreen(item.Transform.Position);
-            f.Scene.Input.BeginFrame();
-            f.Scene.Input.AddTouch(new Touch { FingerId = 0, Position = screen, Phase = TouchPhase.Began });
-            f.Scene.Frame(0.02f);
+            g.Finger.Down(g.OpenMap(item.Transform.Position));
             Assert.Same(item.GameObject, gm.holdingObject);
+            g.Finger.Hold(1);
             return item;
         }
 
+        void TapQuickHold()
+        {
+            var (_, right) = ui.dictButtonMiniActions[(CategoryItemType.FireArm, ActionObjectType.QuickHoldWeapon)];
+            Assert.True(right.GameObject.ActiveInHierarchy, "the mini bar shows while the item is held");
+            var at = TestHost.Centre(right);
+            g.SecondFinger.Down(at);
+            g.SecondFinger.Hold(1);
+            g.SecondFinger.Up();
+        }
+
         var rifle = Grab(new Vector2(0.6f, 0));
-        ui.OnClickAction(CategoryItemType.FireArm, ActionObjectType.QuickHoldWeapon, rifle);
+        TapQuickHold();
         Assert.Same(rifle.GameObject, human.holdingWeapon);
         Assert.True(rifle.isHumanHolding);
         Assert.Null(gm.relativeJointHoldObject);
-        f.Scene.Input.BeginFrame();
-        f.Scene.RunFrames(5, 0.02f);
+        g.Finger.Up();
+        g.Step(5);
 
         var second = Grab(new Vector2(-0.6f, 0));
-        ui.OnClickAction(CategoryItemType.FireArm, ActionObjectType.QuickHoldWeapon, second);
+        TapQuickHold();
         Assert.Same(rifle.GameObject, human.holdingWeapon);
         Assert.False(second.isHumanHolding);
         Assert.NotNull(gm.relativeJointHoldObject);
+        g.Finger.Up();
     }
 
     [Fact]
     public void The_finger_on_an_unbroken_limb_tells_the_body_it_is_held_and_letting_go_clears_it()
     {
-        using var f = new GameplayScreenFixture();
-        f.EnterMap(2);
-        var human = f.PlaceHuman(new Vector2(1f, 0.5f), 30);
-        var at = f.Mgr.mainCamera!.WorldToScreen(human.trLowerBody!.Transform.Position);
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var human = g.Place(ObjectID.TomatoMan2, g.Camera.Transform.Position + new Vector2(1f, 0.5f)).GetComponent<HumanController>()!;
+        g.Step(30);
 
-        void Finger(TouchPhase phase)
-        {
-            f.Scene.Input.BeginFrame();
-            f.Scene.Input.AddTouch(new Touch { FingerId = 0, Position = at, Phase = phase });
-            f.Scene.Frame(0.02f);
-        }
-
-        Finger(TouchPhase.Began);
-        var limb = f.Mgr.gameplayMgr!.holdingObject?.GetComponent<BaseBodyPartController>();
+        g.Finger.Down(g.OpenMap(human.trLowerBody!.Transform.Position));
+        var limb = g.Gameplay.holdingObject?.GetComponent<BaseBodyPartController>();
         Assert.True(limb is { isHolding: true }, "the finger took a limb");
         Assert.True(human.isPlayerHolding);
-        Finger(TouchPhase.Ended);
+        g.Finger.Up();
         Assert.False(limb!.isHolding);
         Assert.False(human.isPlayerHolding);
 

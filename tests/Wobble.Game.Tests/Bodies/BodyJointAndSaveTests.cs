@@ -18,16 +18,17 @@ public sealed class BodyJointAndSaveTests
     [InlineData(3f, true)]
     public void A_yanked_arm_tears_off_only_above_its_break_force(float timesBreakForce, bool tears)
     {
-        using var scene = BodyStage.Create();
+        using var stage = new BodyHost();
+        var scene = stage.Scene;
         var h = BodyStage.PlaceHuman(scene, 0);
-        scene.RunFrames(60, 0.02f);
+        stage.Step(60);
         var hand = h.GetBodyPart(new LimbKey(BodyType.Hand, true))!;
         var breakForce = hand.hingeJoint2d!.BreakForce;
         var rb = hand.GetComponent<Rigidbody>()!;
         for (var i = 0; i < 10; i++)
         {
             rb.AddForce(new Vector2(breakForce * timesBreakForce, 0));
-            scene.Frame(0.02f);
+            stage.Step();
         }
         var arm = h.GetBodyPart(new LimbKey(BodyType.Arm, true))!;
         Assert.Equal(tears, hand.isBreaked || arm.isBreaked);
@@ -38,9 +39,10 @@ public sealed class BodyJointAndSaveTests
     [Fact]
     public void Limb_and_body_values_survive_a_save_and_load()
     {
-        using var scene = BodyStage.Create();
+        using var stage = new BodyHost();
+        var scene = stage.Scene;
         var h = BodyStage.PlaceHuman(scene, 0);
-        scene.RunFrames(30, 0.02f);
+        stage.Step(30);
         var arm = h.GetBodyPart(new LimbKey(BodyType.Arm, false))!;
         arm.Health = arm.maxHealth * 0.5f;
         arm.BleedingEffect(arm.Transform.TransformPoint(new Vector2(0.01f, 0.05f)), 3, 0.5f);
@@ -51,9 +53,11 @@ public sealed class BodyJointAndSaveTests
         Assert.Equal(15, savedArm.Count);
         Assert.Equal(["False", "", "True"], savedBody);
 
-        using var scene2 = BodyStage.Create();
+        using var stage2 = new BodyHost();
+
+        var scene2 = stage2.Scene;
         var h2 = BodyStage.PlaceHuman(scene2, 0);
-        scene2.RunFrames(30, 0.02f);
+        stage2.Step(30);
         var arm2 = h2.GetBodyPart(new LimbKey(BodyType.Arm, false))!;
         arm2.SetParasObject(savedArm, new ModelObjectData());
         h2.SetParasObject(savedBody, new ModelObjectData());
@@ -67,24 +71,25 @@ public sealed class BodyJointAndSaveTests
     [Fact]
     public void Breaking_the_seat_joint_unseats_the_body_and_a_lost_limb_does_not_stop_dressing_or_arming()
     {
-        using var scene = BodyStage.Create();
+        using var stage = new BodyHost();
+        var scene = stage.Scene;
         var chair = new GameObject(scene, "Chair");
         chair.Transform.Position = new Vector2(3, 0.5f);
         var crb = chair.AddComponent<Rigidbody>();
         crb.BodyType = RigidbodyType.Static;
         var seat = new GameObject("pointSit", chair.Transform);
         var h = BodyStage.PlaceHuman(scene, 0);
-        scene.RunFrames(10, 0.02f);
+        stage.Step(10);
         h.ApplyToChair(crb, seat, 1);
         Assert.True(h.isConnectedChair);
-        scene.RunFrames(5, 0.02f);
+        stage.Step(5);
         var lower = h.GetBodyPart(new LimbKey(BodyType.LowerBody, true))!;
         lower.OnJointBreak(h.jointChair!);
         Assert.False(h.isConnectedChair);
 
         var foot = h.GetBodyPart(new LimbKey(BodyType.Foot, true))!;
         foot.OnJointBreak(foot.hingeJoint2d!);
-        scene.RunFrames(2, 0.02f);
+        stage.Step(2);
         // The broken-off foot lost its force component: the body's limb lookups skip it instead of failing.
         Assert.Null(h.GetPart(new LimbKey(BodyType.Foot, true)));
         Assert.Same(foot, h.GetBodyPart(new LimbKey(BodyType.Foot, true)));
@@ -92,6 +97,6 @@ public sealed class BodyJointAndSaveTests
         foot.ApplyArmor(boots, ClothesType.Boots);
         h.FlipAllPart(false);
         h.RunAnimWalk();
-        scene.RunFrames(20, 0.02f);
+        stage.Step(20);
     }
 }

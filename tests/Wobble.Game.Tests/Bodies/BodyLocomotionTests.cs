@@ -15,22 +15,23 @@ public sealed class BodyLocomotionTests
     [InlineData(false)]
     public void Walking_moves_the_body_the_way_it_faces_and_keeps_it_up(bool faceRight)
     {
-        using var scene = BodyStage.Create();
+        using var stage = new BodyHost();
+        var scene = stage.Scene;
         var h = BodyStage.PlaceHuman(scene, 0, faceRight: faceRight);
-        scene.RunFrames(60, 0.02f);
-        var start = BodyFixture.HipX(h);
+        stage.Step(60);
+        var start = BodyHost.HipX(h);
         h.RunAnimWalk();
-        var sheet = new BodyFixture.Sheet(5, 3);
+        var sheet = new BodyHost.Sheet(5, 3);
         var cam = scene.Find("Camera")!;
         var lowest = float.MaxValue;
         for (var i = 0; i < 150; i++)
         {
-            scene.Frame(0.02f);
-            lowest = MathF.Min(lowest, BodyFixture.HeadAboveFeet(h));
-            if (i % 10 == 0) { cam.Transform.Position = new(BodyFixture.HipX(h), 0.9f); sheet.Add(scene); }
+            stage.Step();
+            lowest = MathF.Min(lowest, BodyHost.HeadAboveFeet(h));
+            if (i % 10 == 0) { cam.Transform.Position = new(BodyHost.HipX(h), 0.9f); sheet.Add(stage); }
         }
         sheet.Save(faceRight ? "walking-right" : "walking-left");
-        var moved = (BodyFixture.HipX(h) - start) * (faceRight ? 1 : -1);
+        var moved = (BodyHost.HipX(h) - start) * (faceRight ? 1 : -1);
         // At least one body length (about 1.8 units) in 3 s.
         Assert.True(moved >= 1.8f, $"moved {moved} in 3 s");
         // A long stride lowers the head to about 1; a fallen body has it near 0.2.
@@ -44,27 +45,28 @@ public sealed class BodyLocomotionTests
     public void A_long_walk_keeps_its_pace_and_its_head_up(bool faceRight)
     {
         // The fault this guards: a walk that sinks onto its knees after a few seconds and stalls there.
-        using var scene = BodyStage.Create();
+        using var stage = new BodyHost();
+        var scene = stage.Scene;
         var h = BodyStage.PlaceHuman(scene, 0, faceRight: faceRight);
-        scene.RunFrames(60, 0.02f);
+        stage.Step(60);
         var dir = faceRight ? 1 : -1;
-        var start = BodyFixture.HipX(h);
+        var start = BodyHost.HipX(h);
         h.RunAnimWalk();
-        var sheet = new BodyFixture.Sheet(10, 5, 200, 150);
+        var sheet = new BodyHost.Sheet(10, 5, 200, 150);
         var cam = scene.Find("Camera")!;
         var lowest = float.MaxValue;
         var half = 0f;
         var kick = 0f;
         for (var i = 0; i < 500; i++)
         {
-            scene.Frame(0.02f);
-            lowest = MathF.Min(lowest, BodyFixture.HeadAboveFeet(h));
-            kick = MathF.Max(kick, BodyFixture.HighestThigh(h));
-            if (i == 249) half = (BodyFixture.HipX(h) - start) * dir;
-            if (i % 10 == 0) { cam.Transform.Position = new(BodyFixture.HipX(h), 0.9f); sheet.Add(scene); }
+            stage.Step();
+            lowest = MathF.Min(lowest, BodyHost.HeadAboveFeet(h));
+            kick = MathF.Max(kick, BodyHost.HighestThigh(h));
+            if (i == 249) half = (BodyHost.HipX(h) - start) * dir;
+            if (i % 10 == 0) { cam.Transform.Position = new(BodyHost.HipX(h), 0.9f); sheet.Add(stage); }
         }
         sheet.Save(faceRight ? "walking-10s-right" : "walking-10s-left");
-        var total = (BodyFixture.HipX(h) - start) * dir;
+        var total = (BodyHost.HipX(h) - start) * dir;
         Assert.True(total >= 6, $"walked {total} in 10 s");
         Assert.True(total - half >= 0.7f * half, $"first 5 s {half}, second 5 s {total - half}: slowing down");
         // Walking upright the head stays above about 1.1; on its knees it is near 0.8.
@@ -77,11 +79,12 @@ public sealed class BodyLocomotionTests
     [Fact]
     public void A_body_that_dies_mid_stride_goes_limp_and_a_revive_brings_back_the_standing_tone()
     {
-        using var scene = BodyStage.Create();
+        using var stage = new BodyHost();
+        var scene = stage.Scene;
         var h = BodyStage.PlaceHuman(scene, 0);
-        scene.RunFrames(60, 0.02f);
+        stage.Step(60);
         h.RunAnimWalk();
-        scene.RunFrames(60, 0.02f);
+        stage.Step(60);
         static IEnumerable<FrictionJointOf> LegTone(HumanController h)
         {
             foreach (var p in h.bodyParts)
@@ -91,11 +94,11 @@ public sealed class BodyLocomotionTests
         Assert.Contains(LegTone(h), j => j.Torque < j.Standing);
         h.Dead();
         foreach (var j in LegTone(h)) Assert.Equal(new FrictionJointOf(false, j.Standing, j.Standing), j);
-        scene.RunFrames(50, 0.02f);
+        stage.Step(50);
         h.isDied = false;
         h.StartRevive();
         foreach (var j in LegTone(h)) Assert.Equal(new FrictionJointOf(true, j.Standing, j.Standing), j);
-        scene.RunFrames(25, 0.02f);
+        stage.Step(25);
         foreach (var j in LegTone(h)) Assert.Equal(new FrictionJointOf(true, j.Standing, j.Standing), j);
     }
 
@@ -108,31 +111,32 @@ public sealed class BodyLocomotionTests
     [InlineData(false, true)]
     public void A_walking_body_turned_round_walks_on_the_other_way(bool faceRight, bool byFlip)
     {
-        using var scene = BodyStage.Create();
+        using var stage = new BodyHost();
+        var scene = stage.Scene;
         var h = BodyStage.PlaceHuman(scene, 0, faceRight: faceRight);
-        scene.RunFrames(60, 0.02f);
+        stage.Step(60);
         var dir = faceRight ? 1 : -1;
         h.RunAnimWalk();
-        scene.RunFrames(100, 0.02f);
-        var turnAt = BodyFixture.HipX(h);
+        stage.Step(100);
+        var turnAt = BodyHost.HipX(h);
         // The stick pulled the other way, or the flip action (which leaves the walk running).
         if (byFlip) h.FlipAllPart(!faceRight);
         else h.OnJoystickHold(new(-dir, 0), 1);
         Assert.Equal(!faceRight, h.IsFacingRight);
         Assert.True(h.isWalking);
-        var sheet = new BodyFixture.Sheet(10, 3, 200, 150);
+        var sheet = new BodyHost.Sheet(10, 3, 200, 150);
         var cam = scene.Find("Camera")!;
         var lowest = float.MaxValue;
         var back = 0f;
         for (var i = 0; i < 250; i++)
         {
-            scene.Frame(0.02f);
-            lowest = MathF.Min(lowest, BodyFixture.HeadAboveFeet(h));
-            if (i == 74) back = (turnAt - BodyFixture.HipX(h)) * dir;
-            if (i % 8 == 0) { cam.Transform.Position = new(BodyFixture.HipX(h), 0.9f); sheet.Add(scene); }
+            stage.Step();
+            lowest = MathF.Min(lowest, BodyHost.HeadAboveFeet(h));
+            if (i == 74) back = (turnAt - BodyHost.HipX(h)) * dir;
+            if (i % 8 == 0) { cam.Transform.Position = new(BodyHost.HipX(h), 0.9f); sheet.Add(stage); }
         }
         sheet.Save($"turning-{(faceRight ? "right" : "left")}-{(byFlip ? "flip" : "stick")}");
-        var total = (turnAt - BodyFixture.HipX(h)) * dir;
+        var total = (turnAt - BodyHost.HipX(h)) * dir;
         Assert.True(back > 0.2f, $"only {back} back the new way 1.5 s after the turn");
         Assert.True(total >= 2.5f, $"only {total} the new way 5 s after the turn");
         Assert.True(lowest > 0.95f, $"head sank to {lowest} in the turn");
@@ -143,20 +147,21 @@ public sealed class BodyLocomotionTests
     [InlineData(false)]
     public void Sitting_lowers_the_head_keeps_it_above_the_hips_and_marks_every_limb(bool faceRight)
     {
-        using var scene = BodyStage.Create();
+        using var stage = new BodyHost();
+        var scene = stage.Scene;
         var h = BodyStage.PlaceHuman(scene, 0, faceRight: faceRight);
-        scene.RunFrames(60, 0.02f);
+        stage.Step(60);
         h.RunAnimSit();
         // Upright: the head about 0.65 over the hips (the trunk's length); a body lying on its back has it near 0.
         static float HeadOverHips(HumanController h) => h.Transform.Position.Y - h.trLowerBody!.Transform.Position.Y;
         var lowest = float.MaxValue;
         for (var i = 0; i < 150; i++)
         {
-            scene.Frame(0.02f);
+            stage.Step();
             lowest = MathF.Min(lowest, HeadOverHips(h));
         }
-        BodyFixture.Snapshot(scene, faceRight ? "sitting-right" : "sitting-left");
-        Assert.True(BodyFixture.HeadAboveFeet(h) < 1.2f, $"head at {BodyFixture.HeadAboveFeet(h)} while sitting");
+        stage.Shot(faceRight ? "sitting-right" : "sitting-left");
+        Assert.True(BodyHost.HeadAboveFeet(h) < 1.2f, $"head at {BodyHost.HeadAboveFeet(h)} while sitting");
         Assert.True(HeadOverHips(h) > 0.5f, $"head only {HeadOverHips(h)} above the hips: not sitting up");
         Assert.True(lowest > 0.3f, $"head sank to {lowest} above the hips: fell back on the way down");
         foreach (var part in h.bodyParts) Assert.True(part.GetStateAction(ActionObjectType.Sit));

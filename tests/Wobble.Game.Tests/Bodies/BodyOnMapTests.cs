@@ -1,67 +1,79 @@
 using System.Numerics;
-using Wobble.Engine;
-using Wobble.Engine.Storage;
-using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
-using Wobble.Game.Content;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Bodies;
 
 /// <summary>A body placed from the palette on a game map: it drops onto the map's ground from where it was tapped.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class BodyOnMapTests : IDisposable
+public sealed class BodyOnMapTests
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("wobble-map-body-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
-
     [Theory]
     [InlineData(1, true)]
     [InlineData(1, false)]
     [InlineData(0, true)]
     public void A_body_dropped_onto_a_map_stands_up_and_walks_off_forward_at_once(int map, bool faceRight)
     {
-        using var scene = GameScene.Build(new DataFolder(_dir));
-        scene.RunFrames(170, 0.02f);
-        GameMgr.instance.generalVariables.mapSelected = map;
-        foreach (var t in Enum.GetValues<TutorialType>()) PrefsMgr.ShowTutDone(t);
-        GameMgr.instance.sceneMgr.LoadGameplay();
-        scene.RunFrames(10, 0.02f);
-        var g = GameMgr.instance.gameplayMgr!;
-        g.SelectItem(ObjectID.TomatoMan2);
-        // Tapped about 2.4 above the ground: it lands in a crouch, as one placed from the palette does.
-        // (The point the view opened on before each map had its own opening view.)
-        g.SpawnItemAtPos(new Vector2(1, 2.4f));
-        var h = g.lastPlacedObject!.GetComponent<HumanController>()!;
-        if (!faceRight) h.FlipAllPart(false);
-        scene.RunFrames(150, 0.02f);
+        using var g = TestGame.FreePlay((MapName)map, new TestGameOptions { TutorialsSeen = true });
+        var ui = g.InGame;
+        g.Choose(ObjectID.TomatoMan2);
+        // Facing left: the palette's flip button mirrors what is placed next.
+        if (!faceRight) g.Tap(ui.bt_flip!);
+        // Tapped about 2.4 above the ground (the game drops it 0.1 below the finger): it lands in a crouch.
+        var h = g.PlaceAt(g.Camera.Transform.Position + new Vector2(1, 0.5f)).GetComponent<HumanController>()!;
+        Assert.Equal(faceRight, h.IsFacingRight);
+        g.Step(150);
         Assert.True(h.IsOnGround);
-        Assert.True(BodyFixture.HeadAboveFeet(h) > 1.34f, $"landed and stayed crouched, head {BodyFixture.HeadAboveFeet(h)} above the feet");
+        Assert.True(BodyHost.HeadAboveFeet(h) > 1.34f, $"landed and stayed crouched, head {BodyHost.HeadAboveFeet(h)} above the feet");
 
+        // Walk, as a player starts it: a double tap on the body opens its actions, a tap on Walk.
+        g.Finger.DoubleTap(g.OpenMap(h.Transform.Position));
+        Assert.True(ui.dictMenuActionBars[CategoryItemType.Living].ActiveSelf, "the double tap opened the body's actions");
+        var walk = ui.dictButtonsActionUI[(CategoryItemType.Living, ActionObjectType.Walk)];
+        ScrollTo(g, walk);
+        // The taps on the body stirred it: it settles before the walk is measured.
+        g.Seconds(1.5f);
         var dir = faceRight ? 1 : -1;
-        var start = BodyFixture.HipX(h);
-        h.RunAnimWalk();
-        var sheet = new BodyFixture.Sheet(10, 3, 200, 150);
-        g.mainCam!.OrthographicSize = 1.2f;
+        var start = BodyHost.HipX(h);
+        g.Tap(walk);
+        Assert.True(h.isWalking);
+        var sheet = new BodyHost.Sheet(10, 3, 200, 150);
+        var cam = g.Camera;
+        cam.OrthographicSize = 1.2f;
         var back = 0f;
         var kick = 0f;
         for (var i = 0; i < 150; i++)
         {
-            scene.Frame(0.02f);
-            var moved = (BodyFixture.HipX(h) - start) * dir;
+            g.Step();
+            var moved = (BodyHost.HipX(h) - start) * dir;
             if (i < 50) back = MathF.Min(back, moved);
-            kick = MathF.Max(kick, BodyFixture.HighestThigh(h));
-            if (i % 5 == 0) { g.mainCam.Transform.Position = new(BodyFixture.HipX(h), h.Transform.Position.Y - 0.5f); sheet.Add(scene); }
+            kick = MathF.Max(kick, BodyHost.HighestThigh(h));
+            if (i % 5 == 0) { cam.Transform.Position = new(BodyHost.HipX(h), h.Transform.Position.Y - 0.5f); sheet.Add(g); }
         }
         sheet.Save($"map{map + 1}-walk-{(faceRight ? "right" : "left")}");
-        var total = (BodyFixture.HipX(h) - start) * dir;
+        var total = (BodyHost.HipX(h) - start) * dir;
         Assert.True(back > -0.1f, $"went {-back} backward in the first second");
         Assert.True(total >= 1.2f, $"walked only {total} in 3 s");
         Assert.True(kick < 55, $"a swinging leg rose to {kick}° from the vertical");
+    }
+
+    /// <summary>
+    /// The side list of actions is scrolled by a drag on it until the button lies on the screen with room round it
+    /// (or the list stops moving).
+    /// </summary>
+    private static void ScrollTo(TestGame g, Wobble.Engine.Transform button)
+    {
+        for (var tries = 0; tries < 5; tries++)
+        {
+            var y = TestHost.Centre(button).Y;
+            if (y is > 80 and < 640) break;
+            var dy = Math.Clamp(360 - y, -400, 400);
+            var from = new Vector2(TestHost.Centre(button).X, 360 - dy / 2);
+            g.Finger.Drag(from, from + new Vector2(0, dy), 10);
+            g.Step(40);
+            if (MathF.Abs(TestHost.Centre(button).Y - y) < 1) break;
+        }
     }
 }

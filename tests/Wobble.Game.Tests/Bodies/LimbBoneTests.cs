@@ -7,7 +7,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Tests.App;
-using static Wobble.Game.Tests.Bodies.LimbFixture;
+using static Wobble.Game.Tests.Bodies.Limbs;
 
 namespace Wobble.Game.Tests.Bodies;
 
@@ -20,10 +20,12 @@ public sealed class LimbBoneTests
     [Fact]
     public void Every_limb_has_its_own_bone_inside_its_opaque_flesh_drawn_just_below_it()
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
-        var (scene2, h2) = Standing();
-        using var __ = scene2;
+        var (stage, h) = BodyHost.Standing(width: 400, height: 400);
+        using var _ = stage;
+        var scene = stage.Scene;
+        var (stage2, h2) = BodyHost.Standing(width: 400, height: 400);
+        using var __ = stage2;
+        var scene2 = stage2.Scene;
         var faults = new List<string>();
         foreach (var p in h.bodyParts)
         {
@@ -71,18 +73,19 @@ public sealed class LimbBoneTests
     [InlineData(true, true)]
     public void Healthy_flesh_hides_every_bone(bool faceRight, bool frozen)
     {
-        using var scene = BodyStage.Create();
+        using var stage = new BodyHost(width: 400, height: 400);
+        var scene = stage.Scene;
         var h = BodyStage.PlaceHuman(scene, 0, faceRight: faceRight);
-        scene.RunFrames(60, 0.02f);
+        stage.Step(60);
         if (frozen)
         {
             h.Limb(BodyType.Hand).Freeze(null);
-            scene.RunFrames(150, 0.02f); // the frost has spread over the body and its ice faded in
+            stage.Step(150); // the frost has spread over the body and its ice faded in
             Assert.All(h.bodyParts, p => Assert.True(p.isFreeze));
         }
-        var with = Render(scene, h);
+        var with = Render(stage, h);
         foreach (var p in h.bodyParts) ((BodyPartTomato)p).spriteBone!.Enabled = false;
-        var without = Render(scene, h);
+        var without = Render(stage, h);
         var differ = 0;
         for (var i = 0; i < with.Pixels.Length; i++) if (with.Pixels[i] != without.Pixels[i]) differ++;
         Assert.Equal(0, differ);
@@ -91,16 +94,17 @@ public sealed class LimbBoneTests
     [Fact]
     public void A_burnt_out_front_arm_shows_its_charred_bone_over_the_chest_until_a_revive_covers_it_again()
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing(width: 400, height: 400);
+        using var _ = stage;
+        var scene = stage.Scene;
         var arm = (BodyPartTomato)h.Limb(BodyType.Arm);
         foreach (var p in h.bodyParts) if (p != arm) p.isImmuneBurn = true; // the fire stays on the arm
         var bone = arm.spriteBone!;
-        Assert.Equal(0, BoneShows(scene, h, arm).Pixels);
+        Assert.Equal(0, BoneShows(stage, h, arm).Pixels);
         arm.StartBurn(null);
         var lightest = 1f;
         var brightened = false;
-        var took = RunUntil(scene, () =>
+        var took = stage.Until(() =>
         {
             var g = bone.Color.R;
             brightened |= g > lightest + 1e-4f;
@@ -113,9 +117,9 @@ public sealed class LimbBoneTests
         Assert.Equal(0.05f, bone.Color.R, 3);
         Assert.Equal(1f, bone.Color.A);
         Assert.True(bone.GameObject.ActiveInHierarchy && bone.Enabled);
-        scene.RunFrames(40, 0.02f); // the flames shrink away
-        var (pixels, dark) = BoneShows(scene, h, arm);
-        BodyFixture.Snapshot(scene, "bone-burnt-arm", 400, 400);
+        stage.Step(40); // the flames shrink away
+        var (pixels, dark) = BoneShows(stage, h, arm);
+        stage.Shot("bone-burnt-arm");
         // The arm's bone is drawn over the chest: at this zoom it covers some hundreds of pixels, nearly all dark
         // (only its soft edge blends with what lies behind).
         Assert.True(pixels > 300, $"only {pixels} pixels of the burnt-out arm's bone show");
@@ -124,32 +128,34 @@ public sealed class LimbBoneTests
         // A revive from the chest crosses into the arm and paints its flesh back over the bone.
         var chest = h.Limb(BodyType.UpperBody);
         chest.InjectRevive(chest.Transform.Position);
-        var healed = RunUntil(scene, () => arm.corouRevives.Count > 0 && Running(arm.corouRevives) == 0, 10000);
+        var healed = stage.Until(() => arm.corouRevives.Count > 0 && Running(arm.corouRevives) == 0, 10000);
         Assert.True(healed < 10000, "the revive wave did not reach and finish the arm");
         Assert.False(arm.IsTextureCleared());
-        Assert.Equal(0, BoneShows(scene, h, arm).Pixels);
+        Assert.Equal(0, BoneShows(stage, h, arm).Pixels);
     }
 
     [Fact]
     public void A_mod_part_hides_the_bone_so_its_burnt_out_limb_shows_what_lies_behind()
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing(width: 400, height: 400);
+        using var _ = stage;
+        var scene = stage.Scene;
         var arm = (BodyPartTomato)h.Limb(BodyType.Arm);
         foreach (var p in h.bodyParts) if (p != arm) p.isImmuneBurn = true;
         arm.ApplyModData(new DataModPart { bodyType = BodyType.Arm, isFront = true, textureData = Png(12, 30, new Color32(90, 200, 90, 255)) });
         Assert.False(arm.spriteBone!.GameObject.ActiveSelf);
         arm.StartBurn(null);
-        Assert.True(RunUntil(scene, arm.IsTextureCleared, 15000) < 15000, "the mod arm never burnt out");
-        scene.RunFrames(40, 0.02f);
+        Assert.True(stage.Until(arm.IsTextureCleared, 15000) < 15000, "the mod arm never burnt out");
+        stage.Step(40);
         Assert.False(arm.spriteBone.GameObject.ActiveInHierarchy);
-        Assert.Equal(0, BoneShows(scene, h, arm).Pixels);
+        Assert.Equal(0, BoneShows(stage, h, arm).Pixels);
     }
 
     [Fact]
     public void A_body_without_bones_still_burns_a_foot_to_nothing()
     {
-        using var scene = BodyStage.Create();
+        using var stage = new BodyHost(width: 400, height: 400);
+        var scene = stage.Scene;
         scene.Templates.Register(BodyTemplates.TomatoMan2Path, static () =>
         {
             var root = BodyTemplates.BuildHuman(ObjectID.TomatoMan2, "TomatoMan2");
@@ -162,14 +168,14 @@ public sealed class LimbBoneTests
             return root;
         });
         var h = BodyStage.PlaceHuman(scene, 0);
-        scene.RunFrames(60, 0.02f);
+        stage.Step(60);
         var foot = (BodyPartTomato)h.Limb(BodyType.Foot);
         Assert.Null(foot.spriteBone);
         Assert.Null(foot.textureBone);
         foot.StartBurn(null);
-        Assert.True(RunUntil(scene, foot.IsTextureCleared, 12000) < 12000, "the foot never burnt out");
+        Assert.True(stage.Until(foot.IsTextureCleared, 12000) < 12000, "the foot never burnt out");
         Assert.Equal(3, foot.currentStageBurn);
-        scene.RunFrames(30, 0.02f);
+        stage.Step(30);
         Assert.False(foot.goFireEffect!.ActiveSelf);
     }
 
@@ -177,23 +183,24 @@ public sealed class LimbBoneTests
     [Fact]
     public void A_body_burnt_out_all_over_leaves_its_charred_skeleton()
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
-        BodyFixture.Snapshot(scene, "bone-healthy", 400, 400);
+        var (stage, h) = BodyHost.Standing(width: 400, height: 400);
+        using var _ = stage;
+        var scene = stage.Scene;
+        stage.Shot("bone-healthy");
         h.Limb(BodyType.Hand).StartBurn(null);
-        var sheet = new BodyFixture.Sheet(5, 1, 300, 300);
-        var done = RunUntil(scene, () =>
+        var sheet = new BodyHost.Sheet(5, 1, 300, 300);
+        var done = stage.Until(() =>
         {
-            if (scene.Time.FrameCount % 6000 == 0) { Aim(scene, h); sheet.Add(scene); }
+            if (scene.Time.FrameCount % 6000 == 0) { Aim(scene, h); sheet.Add(stage); }
             foreach (var p in h.bodyParts) if (!p.IsTextureCleared()) return false;
             return true;
         }, 40000);
         Assert.True(done < 40000, "some limb never burnt out");
-        scene.RunFrames(40, 0.02f);
+        stage.Step(40);
         Aim(scene, h);
-        sheet.Add(scene);
+        sheet.Add(stage);
         sheet.Save("bone-burning");
-        BodyFixture.Snapshot(scene, "bone-skeleton", 400, 400);
+        stage.Shot("bone-skeleton");
         foreach (var p in h.bodyParts)
         {
             var bone = ((BodyPartTomato)p).spriteBone!;
@@ -206,13 +213,13 @@ public sealed class LimbBoneTests
     /// How much of a limb's bone the player sees: the pixels of a close view of the body that change when the bone
     /// is switched off, and how many of them are dark with the bone (largest of r, g, b below 40 of 255).
     /// </summary>
-    private static (int Pixels, int Dark) BoneShows(Scene scene, HumanController h, BodyPartTomato limb)
+    private static (int Pixels, int Dark) BoneShows(BodyHost stage, HumanController h, BodyPartTomato limb)
     {
-        var with = Render(scene, h, 0.4f, limb.Transform.Position);
+        var with = Render(stage, h, 0.4f, limb.Transform.Position);
         var bone = limb.spriteBone!;
         var was = bone.Enabled;
         bone.Enabled = false;
-        var without = Render(scene, h, 0.4f, limb.Transform.Position);
+        var without = Render(stage, h, 0.4f, limb.Transform.Position);
         bone.Enabled = was;
         var n = 0;
         var dark = 0;
@@ -234,12 +241,10 @@ public sealed class LimbBoneTests
         cam.Transform.Position = centre ?? h.trLowerBody!.Transform.Position + new Vector2(0, 0.1f);
     }
 
-    /// <summary>A 400 × 400 view of the body (see <see cref="Aim"/>).</summary>
-    private static Image Render(Scene scene, HumanController h, float halfHeight = 1f, Vector2? centre = null)
+    /// <summary>The stage's 400 × 400 picture of the body (see <see cref="Aim"/>).</summary>
+    private static Image Render(BodyHost stage, HumanController h, float halfHeight = 1f, Vector2? centre = null)
     {
-        Aim(scene, h, halfHeight, centre);
-        var img = new Image(400, 400);
-        SceneSnapshot.Render(scene, img);
-        return img;
+        Aim(stage.Scene, h, halfHeight, centre);
+        return stage.Picture();
     }
 }

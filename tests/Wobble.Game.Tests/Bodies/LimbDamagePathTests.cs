@@ -7,7 +7,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Tests.App;
-using static Wobble.Game.Tests.Bodies.LimbFixture;
+using static Wobble.Game.Tests.Bodies.Limbs;
 
 namespace Wobble.Game.Tests.Bodies;
 
@@ -23,8 +23,9 @@ public sealed class LimbDamagePathTests
     [InlineData(5f, 1f, -5f)]     // nearly worn armour still takes the whole touch
     public void A_saw_touch_costs_the_armour_or_the_limb_and_always_cuts_the_picture(float armourHealth, float limbShareAfter, float armourAfter)
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var arm = h.Limb(BodyType.Arm);
         ClothesPartController? armour = null;
         if (armourHealth > 0)
@@ -56,8 +57,9 @@ public sealed class LimbDamagePathTests
     [InlineData(true, true)]
     public void A_sawn_hand_tears_off_under_a_pull_its_whole_joint_would_hold(bool sawn, bool tears)
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var hand = h.Limb(BodyType.Hand);
         var fullBreak = hand.hingeJoint2d!.BreakForce;
         if (sawn)
@@ -67,9 +69,9 @@ public sealed class LimbDamagePathTests
             var saw = TestSaw.Make(scene, at + new Vector2(0.4f, 0), new Vector2(0.06f, 0.12f));
             var rb = saw.GetComponent<Rigidbody>()!;
             rb.Velocity = new Vector2(-2, 0);
-            RunUntil(scene, () => hand.Health < 0, 40);
+            stage.Until(() => hand.Health < 0, 40);
             rb.Velocity = new Vector2(4, 0);
-            scene.RunFrames(15, 0.02f);
+            stage.Step(15);
             Assert.Contains(hand.GameObject, saw.exited);
             Assert.True(Changed(hand) > 0, "no cut in the hand's picture");
             // The blade's damage brought the flesh limb below half its health: the body died of it.
@@ -79,7 +81,7 @@ public sealed class LimbDamagePathTests
         for (var i = 0; i < 10; i++)
         {
             handRb.AddForce(new Vector2(0.3f * fullBreak, 0));
-            scene.Frame(0.02f);
+            stage.Step();
         }
         Assert.Equal(tears, hand.isBreaked);
         Assert.Equal(tears, h.isBreakedPart);
@@ -105,8 +107,9 @@ public sealed class LimbDamagePathTests
     [InlineData(1000000f, false)] // the helmet holds and takes it all
     public void A_hard_blow_on_the_head_reaches_the_body_unless_the_helmet_outlasts_it(float helmet, bool bodyHurt)
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var head = h.Limb(BodyType.Head);
         ClothesPartController? armour = null;
         if (helmet > 0)
@@ -117,7 +120,7 @@ public sealed class LimbDamagePathTests
         }
         // Lying still (dead, which leaves its health as it is), the head is pinned to the ground by a falling weight.
         h.Dead();
-        scene.RunFrames(150, 0.02f);
+        stage.Step(150);
         var go = new GameObject(scene, "ball") { Layer = PhysicsLayerTable.Weapon };
         go.Transform.Position = head.Transform.Position + new Vector2(0, 1.1f);
         var rb = go.AddComponent<Rigidbody>();
@@ -126,7 +129,7 @@ public sealed class LimbDamagePathTests
         rb.Velocity = new Vector2(0, -20);
         var ball = go.AddComponent<Ball>();
         ball.head = head.GameObject;
-        scene.RunFrames(40, 0.02f);
+        stage.Step(40);
         var blows = 0f;
         foreach (var i in ball.hits) if (i > BodyPartTomato.DamageImpulse) blows += i;
         Assert.True(blows > 0, $"the ball did not strike hard enough to test: {string.Join(", ", ball.hits)}");
@@ -140,21 +143,22 @@ public sealed class LimbDamagePathTests
     [Fact]
     public void Acid_kills_half_a_second_later_and_eats_across_the_joint_but_never_back()
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var hand = h.Limb(BodyType.Hand);
         var arm = h.Limb(BodyType.Arm);
         var visible = Visible(hand);
         // Injected at the elbow, the wave meets the joint pixel in its first passes.
         hand.InjectAcid(hand.hingeJoint2d!.WorldAnchor);
         var id = Assert.Single(hand.sourceInjectAcids);
-        scene.RunFrames(20, 0.02f);
+        stage.Step(20);
         Assert.False(h.isDied);
-        scene.RunFrames(10, 0.02f);
+        stage.Step(10);
         Assert.True(h.isDied);
-        RunUntil(scene, () => arm.sourceInjectAcids.Contains(id), 200);
+        stage.Until(() => arm.sourceInjectAcids.Contains(id), 200);
         Assert.Contains(id, arm.sourceInjectAcids);
-        scene.RunFrames(200, 0.02f);
+        stage.Step(200);
         Assert.True(Visible(hand) < visible);
         Assert.True(Changed(arm) > 0, "the wave did not eat into the arm");
         // The arm's wave reaches the same joint and offers it back: the hand already holds the id and refuses.
@@ -168,8 +172,9 @@ public sealed class LimbDamagePathTests
     [Fact]
     public void An_eroded_foot_is_eaten_through_at_the_waves_pace_and_takes_no_more_acid()
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var foot = (BodyPartTomato)h.Limb(BodyType.Foot);
         foot.BleedingEffect(foot.Transform.Position, 2, 0.5f);
         var drop = Assert.Single(foot.poolBloods);
@@ -177,7 +182,7 @@ public sealed class LimbDamagePathTests
         foot.InjectAcid(foot.Transform.Position);
         var wave = Assert.Single(foot.corouErodes);
         var start = scene.Time.Time;
-        RunUntil(scene, () => !wave.IsRunning, 20000);
+        stage.Until(() => !wave.IsRunning, 20000);
         var took = scene.Time.Time - start;
         // Every pixel is visited once by each neighbour inside the picture, and each visit waits 0.02 to 0.06 s of game time.
         int w = foot.texWidth, hh = foot.texHeight;
@@ -207,15 +212,16 @@ public sealed class LimbDamagePathTests
     [InlineData(Pool.Lava)]
     public void Liquids_put_a_burning_foot_out_eat_it_or_set_it_alight(Pool kind)
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var foot = h.Limb(BodyType.Foot);
         var head = h.Limb(BodyType.Head);
         if (kind != Pool.Lava) foot.StartBurn(null);
         if (kind == Pool.Water) h.ResetPara(); // alive again: only the liquid's own effect is left to see
         var tag = kind switch { Pool.Water => TagConfig.Water, Pool.Acid => TagConfig.Acid, _ => TagConfig.Lava };
-        Liquid(scene, tag, 0.3f);
-        scene.RunFrames(10, 0.02f);
+        Liquid(stage, tag, 0.3f);
+        stage.Step(10);
         switch (kind)
         {
             case Pool.Water:
@@ -227,7 +233,7 @@ public sealed class LimbDamagePathTests
                 Assert.False(foot.isBurning);
                 Assert.NotEmpty(foot.sourceInjectAcids);
                 Assert.Empty(head.sourceInjectAcids); // above the surface; reached only later over the joints
-                scene.RunFrames(30, 0.02f);
+                stage.Step(30);
                 Assert.True(h.isDied);
                 break;
             case Pool.Lava:
@@ -243,8 +249,9 @@ public sealed class LimbDamagePathTests
     [Fact]
     public void Fire_on_a_hand_costs_ten_kills_chars_the_picture_and_climbs_one_joint_per_fifth_of_a_second()
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var hand = h.Limb(BodyType.Hand);
         var arm = h.Limb(BodyType.Arm);
         var chest = h.Limb(BodyType.UpperBody);
@@ -255,17 +262,17 @@ public sealed class LimbDamagePathTests
         Assert.Equal(MathF.Max(-1, hand.maxHealth - 10), hand.Health, 3);
         Assert.True(h.isDied);
         Assert.True(hand.GetComponent<BodyPartTomato>()!.goFireEffect!.ActiveSelf, "no flames on the burning hand");
-        scene.RunFrames(5, 0.02f);
+        stage.Step(5);
         Assert.False(arm.isBurning);
-        scene.RunFrames(6, 0.02f);
+        stage.Step(6);
         Assert.True(arm.isBurning);
         Assert.False(chest.isBurning);
         // The hand lit the arm; put out now, it is not lit again by the arm, which spreads only onwards.
         hand.StopBurn();
-        scene.RunFrames(10, 0.02f);
+        stage.Step(10);
         Assert.True(chest.isBurning);
         Assert.False(hand.isBurning);
-        scene.RunFrames(200, 0.02f);
+        stage.Step(200);
         // One pixel reddens every 0.1 to 0.2 s: about 4 s of burning moved 20 to 40 of them.
         Assert.InRange(Changed(arm), 15, 42);
         Assert.True(Brightness(arm) < armBefore, "the burnt arm is not darker");
@@ -280,12 +287,13 @@ public sealed class LimbDamagePathTests
         GeneralVariables.modePlay = mode;
         try
         {
-            var (scene, h) = Standing();
-            using var _ = scene;
+            var (stage, h) = BodyHost.Standing();
+            using var _ = stage;
+            var scene = stage.Scene;
             var hand = h.Limb(BodyType.Hand);
             foreach (var p in h.bodyParts) if (p != hand) p.isImmuneBurn = true; // the fire stays on the hand
             hand.StartBurn(null);
-            scene.RunFrames(150, 0.02f);
+            stage.Step(150);
             var burnt = Changed(hand); // in the first stage each step reddens a pixel not touched before
             Assert.InRange(burnt, 10, 31);
             if (mode == ModePlayType.Sandbox)
@@ -305,19 +313,20 @@ public sealed class LimbDamagePathTests
     [Fact]
     public void A_burning_foot_goes_through_four_stages_to_nothing_and_stays_marked_burning()
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var foot = (BodyPartTomato)h.Limb(BodyType.Foot);
         foot.StartBurn(null);
         var stageSeen = new bool[4];
-        RunUntil(scene, () =>
+        stage.Until(() =>
         {
             stageSeen[Math.Min(foot.currentStageBurn, 3)] = true;
             return foot.IsTextureCleared();
         }, 12000);
         Assert.All(stageSeen, Assert.True);
         Assert.Equal(3, foot.currentStageBurn);
-        scene.RunFrames(30, 0.02f); // the flames shrink away
+        stage.Step(30); // the flames shrink away
         Assert.False(foot.goFireEffect!.ActiveSelf);
         Assert.True(foot.isBurning);
         // Burnt out and still marked burning: another fire finds nothing to do.
@@ -329,15 +338,16 @@ public sealed class LimbDamagePathTests
     [Fact]
     public void A_body_that_falls_onto_a_burning_one_catches_fire_where_they_touch()
     {
-        using var scene = BodyStage.Create();
+        using var stage = new BodyHost();
+        var scene = stage.Scene;
         var lying = BodyStage.PlaceHuman(scene, 0);
-        scene.RunFrames(20, 0.02f);
+        stage.Step(20);
         lying.Dead();
-        scene.RunFrames(150, 0.02f);
+        stage.Step(150);
         foreach (var p in lying.bodyParts) p.StartBurn(null);
         var falling = BodyStage.PlaceHuman(scene, lying.trLowerBody!.Transform.Position.X, PhysicsLayerTable.Human1 + 1);
         falling.Transform.Position += new Vector2(0, 0.6f);
-        var lit = RunUntil(scene, () =>
+        var lit = stage.Until(() =>
         {
             foreach (var p in falling.bodyParts) if (p.isBurning) return true;
             return false;
@@ -353,12 +363,13 @@ public sealed class LimbDamagePathTests
     [InlineData(NoFire.Immune)]
     public void Fire_does_nothing_to_a_limb_in_water_already_burning_or_immune(NoFire why)
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var foot = h.Limb(BodyType.Foot);
         switch (why)
         {
-            case NoFire.InWater: Liquid(scene, TagConfig.Water, 0.3f); scene.RunFrames(5, 0.02f); break;
+            case NoFire.InWater: Liquid(stage, TagConfig.Water, 0.3f); stage.Step(5); break;
             case NoFire.AlreadyBurning: foot.StartBurn(null); break;
             case NoFire.Immune: foot.isImmuneBurn = true; break;
         }
@@ -376,8 +387,9 @@ public sealed class LimbDamagePathTests
     [Fact]
     public void Frost_stiffens_and_halves_the_joint_spreads_each_three_twentieths_and_thaws_back_to_the_defaults()
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var hand = (BodyPartTomato)h.Limb(BodyType.Hand);
         var arm = h.Limb(BodyType.Arm);
         hand.BleedingEffect(hand.Transform.Position, 3, 0.5f);
@@ -389,9 +401,9 @@ public sealed class LimbDamagePathTests
         Assert.Equal(0.5f * hand.defHingeJointBreakTorque, hand.hingeJoint2d.BreakTorque, 1);
         Assert.True(hand.spriteFreeze!.GameObject.ActiveSelf);
         Assert.False(drop.ActiveSelf);
-        scene.RunFrames(5, 0.02f);
+        stage.Step(5);
         Assert.False(arm.isFreeze);
-        scene.RunFrames(4, 0.02f);
+        stage.Step(4);
         Assert.True(arm.isFreeze);
 
         hand.UnFreeze();
@@ -408,8 +420,9 @@ public sealed class LimbDamagePathTests
     [InlineData(false)]
     public void Fire_and_frost_end_each_other(bool fireFirst)
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var foot = h.Limb(BodyType.Foot);
         if (fireFirst) { foot.StartBurn(null); foot.Freeze(null); }
         else { foot.Freeze(null); foot.StartBurn(null); }

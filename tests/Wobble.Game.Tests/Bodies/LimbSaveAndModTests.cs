@@ -9,7 +9,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects.Standins;
 using Wobble.Game.Tests.App;
-using static Wobble.Game.Tests.Bodies.LimbFixture;
+using static Wobble.Game.Tests.Bodies.Limbs;
 
 namespace Wobble.Game.Tests.Bodies;
 
@@ -20,12 +20,12 @@ public sealed class LimbSaveAndModTests
     private static List<string> Text(List<object>? v) => v!.ConvertAll(o => Convert.ToString(o, CultureInfo.InvariantCulture)!);
 
     /// <summary>A new body made and restored in the same frame, as a map load does (before the limbs' first frame).</summary>
-    private static (Scene Scene, HumanController Human) Loaded(BodyType type, bool front, List<string> paras)
+    private static (BodyHost Stage, HumanController Human) Loaded(BodyType type, bool front, List<string> paras)
     {
-        var scene = BodyStage.Create();
-        var h = BodyStage.PlaceHuman(scene, 0);
+        var stage = new BodyHost();
+        var h = stage.PlaceHuman(0);
         h.Limb(type, front).SetParasObject(paras, new ModelObjectData());
-        return (scene, h);
+        return (stage, h);
     }
 
     // Flesh tearing off bleeds and kills, a hand too (the bare limb rule would spare a body its hand).
@@ -34,16 +34,20 @@ public sealed class LimbSaveAndModTests
     [InlineData(BodyType.UpperLeg)]
     public void A_flesh_limb_saved_broken_off_loads_broken_off_and_kills_its_body_again(BodyType type)
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var limb = h.Limb(type);
         limb.OnJointBreak(limb.hingeJoint2d!);
         h.ResetPara(); // alive again, so only the load can kill the copy
         var saved = Text(limb.GetParasObject());
         Assert.Equal("True", saved[0]);
 
-        var (scene2, h2) = Loaded(type, true, saved);
-        using var __ = scene2;
+        var (stage2, h2) = Loaded(type, true, saved);
+
+        using var __ = stage2;
+
+        var scene2 = stage2.Scene;
         var loaded = h2.Limb(type);
         Assert.True(loaded.isBreaked);
         Assert.Null(loaded.hingeJoint2d);
@@ -54,8 +58,9 @@ public sealed class LimbSaveAndModTests
     [Fact]
     public void A_frozen_limb_that_bled_seven_times_loads_frozen_with_its_first_five_wounds()
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var arm = h.Limb(BodyType.Arm);
         var points = new Vector2[7];
         for (var i = 0; i < points.Length; i++)
@@ -69,8 +74,11 @@ public sealed class LimbSaveAndModTests
         Assert.Equal(15, saved.Count);
         Assert.Equal("5", saved[4]);
 
-        var (scene2, h2) = Loaded(BodyType.Arm, true, saved);
-        using var __ = scene2;
+        var (stage2, h2) = Loaded(BodyType.Arm, true, saved);
+
+        using var __ = stage2;
+
+        var scene2 = stage2.Scene;
         var loaded = (BodyPartTomato)h2.Limb(BodyType.Arm);
         // The frost comes back although the limb has not had its first frame yet.
         Assert.True(loaded.isFreeze);
@@ -86,7 +94,7 @@ public sealed class LimbSaveAndModTests
         }
         Assert.True(Changed(loaded) > 0, "the wounds were not painted again");
         // Still frozen once the limb has run its first frames.
-        scene2.RunFrames(10, 0.02f);
+        stage2.Step(10);
         Assert.True(loaded.isFreeze);
     }
 
@@ -102,13 +110,14 @@ public sealed class LimbSaveAndModTests
     [InlineData(-1, 0f, 0f, 0f, 0f, Kind.None)] // a part with no collider records
     public void A_mod_part_replaces_the_limbs_colliders_by_its_records(int type, float p1, float p2, float p3, float p4, Kind expected)
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var arm = h.Limb(BodyType.Arm);
         var part = new DataModPart { bodyType = BodyType.Arm, isFront = true, textureData = Png(12, 30, new Color32(200, 150, 120, 255)) };
         if (type >= 0) part.colliders.Add(new DataColliderSave { type = type, para1 = p1, para2 = p2, para3 = p3, para4 = p4 });
         arm.ApplyModData(part);
-        scene.Frame(0.02f);
+        stage.Step();
         var colliders = arm.GameObject.GetComponents<Collider>();
         if (expected == Kind.None)
         {
@@ -134,13 +143,14 @@ public sealed class LimbSaveAndModTests
     [Fact]
     public void A_mod_picture_becomes_the_limbs_picture_outline_ice_and_what_a_revive_wave_paints_back()
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var arm = (BodyPartTomato)h.Limb(BodyType.Arm);
         var chest = h.Limb(BodyType.UpperBody);
         var skin = new Color32(90, 160, 220, 255);
         arm.ApplyModData(new DataModPart { bodyType = BodyType.Arm, isFront = true, scaleTexture = 2, textureData = Png(12, 30, skin) });
-        scene.Frame(0.02f);
+        stage.Step();
         Assert.Equal((12, 30), (arm.texWidth, arm.texHeight));
         Assert.Equal((6, 15), arm.pivotMatrixTexture);
         Assert.Equal(50, arm.mSprite!.PixelsPerUnit);
@@ -167,7 +177,7 @@ public sealed class LimbSaveAndModTests
         Assert.True(Changed(arm) > 0);
         h.Dead();
         arm.InjectRevive(arm.Transform.Position);
-        RunUntil(scene, () => Running(arm.corouRevives) == 0, 5000);
+        stage.Until(() => Running(arm.corouRevives) == 0, 5000);
         Assert.Equal(0, Changed(arm));
     }
 
@@ -175,8 +185,9 @@ public sealed class LimbSaveAndModTests
     public void A_mod_limbs_wounds_come_back_on_its_drawn_picture_after_a_save_and_load()
     {
         var part = new DataModPart { bodyType = BodyType.Arm, isFront = true, textureData = Png(16, 34, new Color32(90, 200, 90, 255)) };
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var arm = h.Limb(BodyType.Arm);
         arm.ApplyModData(part);
         var at = new Vector2(0.02f, 0.05f);
@@ -184,7 +195,8 @@ public sealed class LimbSaveAndModTests
         var saved = Text(arm.GetParasObject());
 
         // Loading places the body again (with its mod) and then hands the limb its values.
-        using var scene2 = BodyStage.Create();
+        using var stage2 = new BodyHost();
+        var scene2 = stage2.Scene;
         var h2 = BodyStage.PlaceHuman(scene2, 0);
         h2.ApplyMobData(new List<DataModPart> { part });
         var loaded = h2.Limb(BodyType.Arm);
@@ -200,8 +212,9 @@ public sealed class LimbSaveAndModTests
     [Fact]
     public void An_unreadable_mod_picture_leaves_the_limb_as_it_was()
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var arm = h.Limb(BodyType.Arm);
         var picture = arm.textureSprite;
         var collider = arm.defCollider2D;

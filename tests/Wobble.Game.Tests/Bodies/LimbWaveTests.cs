@@ -2,7 +2,7 @@ using System.Collections;
 using Wobble.Engine;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Tests.App;
-using static Wobble.Game.Tests.Bodies.LimbFixture;
+using static Wobble.Game.Tests.Bodies.Limbs;
 
 namespace Wobble.Game.Tests.Bodies;
 
@@ -15,8 +15,9 @@ public sealed class LimbWaveTests
     [InlineData(false)]
     public void A_revive_wave_paints_the_picture_back_heals_to_full_and_waits_a_frame_on_about_half_its_visits(bool hasOrigin)
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var arm = h.Limb(BodyType.Arm);
         var px = arm.textureSprite!.Pixels;
         for (var i = 0; i < px.Length; i++) px[i] = default;
@@ -38,12 +39,13 @@ public sealed class LimbWaveTests
     [Fact]
     public void A_revive_injection_stops_the_acid_and_spreads_over_the_whole_body_at_the_waves_pace()
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var chest = h.Limb(BodyType.UpperBody);
         // At the shoulder, so the acid soon crosses into the arm.
         chest.InjectAcid(h.Limb(BodyType.Arm).hingeJoint2d!.WorldAnchor);
-        scene.RunFrames(150, 0.02f);
+        stage.Step(150);
         Assert.True(h.isDied);
         var eaten = 0;
         foreach (var p in h.bodyParts) if (Changed(p) > 0) eaten++;
@@ -57,9 +59,9 @@ public sealed class LimbWaveTests
             Assert.Empty(p.sourceInjectAcids);
         }
         // Seen spreading: half a minute in, the wave has not yet come down to the feet.
-        scene.RunFrames(1500, 0.02f);
+        stage.Step(1500);
         Assert.Empty(h.Limb(BodyType.Foot).sourceInjectRevives);
-        var frames = 1500 + RunUntil(scene, () =>
+        var frames = 1500 + stage.Until(() =>
         {
             foreach (var p in h.bodyParts) if (Running(p.corouRevives) > 0 || p.sourceInjectRevives.Count == 0) return false;
             return true;
@@ -70,7 +72,7 @@ public sealed class LimbWaveTests
             Assert.Equal(0, Changed(p));
             Assert.Equal(p.maxHealth, p.Health);
         }
-        Assert.True(BodyFixture.HeadAboveFeet(h) > 1.2f, "the revived body does not stand");
+        Assert.True(BodyHost.HeadAboveFeet(h) > 1.2f, "the revived body does not stand");
     }
 
     public enum First { Acid, Revive }
@@ -80,15 +82,16 @@ public sealed class LimbWaveTests
     [InlineData(First.Revive)]
     public void Erosion_and_revival_stop_each_other_on_every_limb(First first)
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var chest = h.Limb(BodyType.UpperBody);
         var hand = h.Limb(BodyType.Hand);
         h.Dead();
         var shoulder = h.Limb(BodyType.Arm).hingeJoint2d!.WorldAnchor;
         if (first == First.Acid) chest.InjectAcid(shoulder);
         else chest.InjectRevive(shoulder);
-        scene.RunFrames(300, 0.02f);
+        stage.Step(300);
         var spreadTo = 0;
         foreach (var p in h.bodyParts) if ((first == First.Acid ? p.sourceInjectAcids : p.sourceInjectRevives).Count > 0) spreadTo++;
         Assert.True(spreadTo >= 2, $"the first wave reached {spreadTo} limbs");
@@ -110,8 +113,9 @@ public sealed class LimbWaveTests
     [InlineData(Refusal.UsedUpPicture)]
     public void A_revive_injection_does_nothing_to_a_body_that_lost_a_limb_or_on_a_used_up_picture(Refusal why)
     {
-        var (scene, h) = Standing();
-        using var _ = scene;
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        var scene = stage.Scene;
         var chest = h.Limb(BodyType.UpperBody);
         if (why == Refusal.LostLimb)
         {

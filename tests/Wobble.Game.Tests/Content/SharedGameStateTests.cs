@@ -1,11 +1,10 @@
 using Wobble.Engine;
-using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects.Liquids;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Maps;
-using Wobble.Game.Tests.Screens;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Content;
 
@@ -26,18 +25,16 @@ public sealed class SharedGameStateTests
     [Fact]
     public void A_map_in_a_scene_of_its_own_keeps_its_water_hidden_when_the_player_of_a_game_beside_it_picks_water()
     {
-        using var game = new GameplayScreenFixture();
-        var ui = game.EnterMap(1);
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
         // Built while the game lives (on another thread, in a test run); before, it joined the game's event hub.
-        using var bare = MapScene.WithMap(1, out _);
-        bare.RunFrames(2, 0.02f);
+        using var bare = new MapStage(1);
+        bare.Step(2);
 
-        ui.dictMenuGroupItems[CategoryItemType.Power].tab!.Click();
-        ui.dictButtonWeapons[(ObjectID.LevelWater, "")].GameObject.GetComponent<Button>()!.Click();
-        game.Scene.RunFrames(2, 0.02f);
-        bare.RunFrames(2, 0.02f);
+        g.Choose(ObjectID.LevelWater);
+        g.Step(2);
+        bare.Step(2);
 
-        Assert.Contains(Liquids(game.Scene), p => p.LiquidTag == TagConfig.Water && p.LiquidRoot.ActiveSelf);
-        Assert.All(Liquids(bare), p => Assert.False(p.LiquidRoot.ActiveSelf, $"the lone map's {p.LiquidTag} showed"));
+        Assert.Contains(Liquids(g.Scene), p => p.LiquidTag == TagConfig.Water && p.LiquidRoot.ActiveSelf);
+        Assert.All(Liquids(bare.Scene), p => Assert.False(p.LiquidRoot.ActiveSelf, $"the lone map's {p.LiquidTag} showed"));
     }
 }

@@ -7,6 +7,7 @@ using Wobble.Game.App;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Maps;
 using Wobble.Game.Content.Physics;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Maps;
 
@@ -31,9 +32,10 @@ public class MapTemplateTests
     [MemberData(nameof(Maps))]
     public void Map_has_solid_ground_three_tagged_liquids_and_bounds_around_the_play_area(int number)
     {
-        using var scene = MapScene.WithMap(number, out var map);
-        scene.Frame(0.02f);
-        var world = scene.GetOrAddSystem<PhysicsWorld>();
+        using var stage = new MapStage(number);
+        stage.Step();
+        var map = stage.Map!;
+        var world = stage.Scene.GetOrAddSystem<PhysicsWorld>();
 
         // Ground: static, solid, on the Ground layer, under the origin and at the survivor spawn distance.
         var ground = map.Transform.Find(MapChildNames.Ground)!.GameObject;
@@ -77,7 +79,7 @@ public class MapTemplateTests
         }
 
         // Bounds: the playable box, which holds the start view of the camera (centre (0, 2), size 5, 16:9) and the spawn point.
-        scene.Frame(0.02f);
+        stage.Step();
         var bounds = ColliderBounds(map);
         // (Shapes carry the solver's skin of 0.01.)
         Assert.True(Vector2.Distance(new Vector2(-MapLayout.HalfWidth, MapLayout.Bottom), bounds.Min) < 0.05f, $"min {bounds.Min}");
@@ -90,13 +92,13 @@ public class MapTemplateTests
     [MemberData(nameof(Maps))]
     public void A_box_dropped_on_the_floor_comes_to_rest_on_it(int number)
     {
-        using var scene = MapScene.WithMap(number, out _);
-        var world = scene.GetOrAddSystem<PhysicsWorld>();
-        var box = new GameObject(scene, "Box");
+        using var stage = new MapStage(number);
+        var world = stage.Scene.GetOrAddSystem<PhysicsWorld>();
+        var box = new GameObject(stage.Scene, "Box");
         box.Transform.Position = new Vector2(-10f, 3f);
         var rb = box.AddComponent<Rigidbody>();
         box.AddComponent<BoxCollider>().Size = new Vector2(1f, 1f);
-        scene.RunFrames(200, 0.02f);
+        stage.Step(200);
 
         var floor = world.Raycast(new Vector2(-10f, 6f), -Vector2.UnitY, 20f, LayermaskConfig.maskGround).Point.Y;
         Assert.True(rb.Velocity.Length() < 0.05f, $"still moving at {rb.Velocity}");
@@ -106,7 +108,9 @@ public class MapTemplateTests
     [Fact]
     public void Backgrounds_of_every_row_and_map_and_the_weather_of_every_row_build()
     {
-        using var scene = MapScene.Create(out var cam);
+        using var stage = new MapStage();
+        var scene = stage.Scene;
+        var cam = stage.Camera;
         var rows = ReadCsv("dataBackground");
         Assert.Equal(8, rows.Count);
         foreach (var row in rows)
@@ -123,9 +127,9 @@ public class MapTemplateTests
         foreach (var row in ReadCsv("dataWheather"))
         {
             if (row[1].Length == 0) continue;
-            var fx = scene.Instantiate(row[1], parent: cam.Transform.Find("containWheather"))!;
+            var fx = scene.Instantiate(row[1], parent: stage.Weather)!;
             Assert.NotNull(fx.GetComponent<ParticleSystem>());
-            scene.RunFrames(3, 0.02f);
+            stage.Step(3);
             // The layers below the root fill the camera's view as soon as the effect shows.
             var view = cam.WorldBounds;
             var inView = 0;
@@ -141,9 +145,9 @@ public class MapTemplateTests
     [MemberData(nameof(Maps))]
     public void The_scenery_covers_the_view_wherever_the_camera_can_pan(int number)
     {
-        using var scene = MapScene.WithMap(number, out _);
-        var cam = Camera.Main!;
-        var bg = scene.Instantiate($"Backgrounds/bgSpace_{number}")!;
+        using var stage = new MapStage(number, 160, 90);
+        var cam = stage.Camera;
+        var bg = stage.Scene.Instantiate($"Backgrounds/bgSpace_{number}")!;
         var hole = new Color(1f, 0f, 1f);
         cam.BackgroundColor = hole;
         // The pan keeps the camera's centre this far inside the bounds (size 5, 16:9).
@@ -154,9 +158,8 @@ public class MapTemplateTests
             foreach (var (x, y) in new[] { (-hx, MapLayout.Bottom + s), (hx, MapLayout.Bottom + s), (-hx, MapLayout.Top - s), (hx, MapLayout.Top - s) })
             {
                 cam.Transform.Position = new Vector2(x, y);
-                scene.RunFrames(2, 0.02f);
-                var img = new Image(160, 90);
-                SceneSnapshot.Render(scene, img);
+                stage.Step(2);
+                var img = stage.Picture();
                 var holes = 0;
                 foreach (var p in img.Pixels) if (p.R > 240 && p.G < 15 && p.B > 240) holes++;
                 Assert.True(holes == 0, $"map{number} theme {withTheme}: {holes} uncovered pixels with the camera at ({x}, {y})");
@@ -168,15 +171,12 @@ public class MapTemplateTests
     public void The_five_maps_look_different()
     {
         var shots = new List<Image>();
-        var dir = Environment.GetEnvironmentVariable("WOBBLE_MAP_SHOTS");
         for (var n = 1; n <= 5; n++)
         {
-            using var scene = MapScene.WithMap(n, out _);
-            scene.Frame(0.02f);
-            var img = new Image(320, 180);
-            SceneSnapshot.Render(scene, img);
-            shots.Add(img);
-            if (!string.IsNullOrEmpty(dir)) File.WriteAllBytes(Path.Combine(dir, $"map{n}-small.png"), img.EncodePng());
+            using var stage = new MapStage(n);
+            stage.Step();
+            shots.Add(stage.Picture());
+            stage.Shot($"map{n}-small");
         }
         for (var a = 0; a < shots.Count; a++)
             for (var b = a + 1; b < shots.Count; b++)

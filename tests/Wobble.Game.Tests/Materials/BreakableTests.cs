@@ -16,7 +16,7 @@ namespace Wobble.Game.Tests.Materials;
 [Collection(StaticStateCollection.Name)]
 public sealed class BreakableTests : IDisposable
 {
-    private readonly MaterialWorld _w = new();
+    private readonly FreePlaySlab _w = new();
 
     public void Dispose() => _w.Dispose();
 
@@ -27,14 +27,14 @@ public sealed class BreakableTests : IDisposable
     }
 
     [Theory]
-    [InlineData(MaterialTemplates.GlassBlock)]
-    [InlineData(MaterialTemplates.BrickWall)]
-    [InlineData(MaterialTemplates.WoodenBox)]
-    [InlineData(MaterialTemplates.Tree)]
-    public void A_gentle_landing_leaves_every_structure_whole(string template)
+    [InlineData(ObjectID.GlassBlock)]
+    [InlineData(ObjectID.BrickWall)]
+    [InlineData(ObjectID.WoodenBox)]
+    [InlineData(ObjectID.Tree)]
+    public void A_gentle_landing_leaves_every_structure_whole(ObjectID template)
     {
-        var item = _w.Place<BaseObjectController>(template, new Vector2(0, template == MaterialTemplates.Tree ? 0.3f : 1.4f));
-        _w.Run(2f);
+        var item = _w.Place<BaseObjectController>(template, new Vector2(0, template == ObjectID.Tree ? 0.3f : 1.4f));
+        _w.Seconds(2f);
         Assert.True(item.IsAlive() && item.GameObject.ActiveInHierarchy, $"{template} broke on landing");
         switch (item)
         {
@@ -49,13 +49,13 @@ public sealed class BreakableTests : IDisposable
     [InlineData(6f, false)]   // the same body tossed at it
     public void Glass_shatters_on_a_hard_hit_into_shards_of_its_size_and_turn(float speed, bool shatters)
     {
-        var glass = _w.Place<GlassObjectController>(MaterialTemplates.GlassBlock, new Vector2(0, 0.5f));
-        _w.Run(0.5f);
+        var glass = _w.Place<GlassObjectController>(ObjectID.GlassBlock, new Vector2(0, 0.5f));
+        _w.Seconds(0.5f);
         glass.Transform.LocalScale = new Vector2(-1.5f, 1.5f);
-        _w.Run(0.1f);
+        _w.Seconds(0.1f);
         var angle = glass.Transform.Rotation;
         _w.Throw(new Vector2(-3f, 0.75f), new Vector2(speed, 0), 4f, 0.25f);
-        _w.Run(0.6f);
+        _w.Seconds(0.6f);
         Assert.Equal(!shatters, glass.IsAlive());
         var fx = LiveEffect(PrefabName.GlassBreakEffect);
         if (!shatters) { Assert.Null(fx); return; }
@@ -70,17 +70,17 @@ public sealed class BreakableTests : IDisposable
     [InlineData(SourceTakeDamage.Trigger, false)]
     public void Glass_shatters_on_any_bullet_or_blast_but_not_on_a_saw_or_liquid(SourceTakeDamage source, bool shatters)
     {
-        var glass = _w.Place<GlassObjectController>(MaterialTemplates.GlassBlock, new Vector2(0, 0.5f));
+        var glass = _w.Place<GlassObjectController>(ObjectID.GlassBlock, new Vector2(0, 0.5f));
         glass.TakeDamage(0.1f, glass.Transform.Position, source);
-        _w.Run(0.1f);
+        _w.Seconds(0.1f);
         Assert.Equal(!shatters, glass.IsAlive());
     }
 
     [Fact]
     public void The_brick_wall_cracks_one_stage_per_hit_then_bursts_into_loose_bricks()
     {
-        var wall = _w.Place<BrickwallController>(MaterialTemplates.BrickWall, new Vector2(0, 1f));
-        _w.Run(0.5f);
+        var wall = _w.Place<BrickwallController>(ObjectID.BrickWall, new Vector2(0, 1f));
+        _w.Seconds(0.5f);
         var sprites = Wobble.Game.Content.GameContent.Sprites;
         var shown = wall.GetComponent<SpriteRenderer>()!;
         Assert.Equal(200f, wall.maxHealth);
@@ -110,7 +110,7 @@ public sealed class BreakableTests : IDisposable
         Assert.All(speeds, v => Assert.True(v <= 119f / MaterialTemplates.BrickMass + 1e-3f, $"brick thrown at {v}"));
         Assert.True(speeds.Average() > 2f, $"bricks thrown at {speeds.Average()} on average");
 
-        _w.Run(0.3f);
+        _w.Seconds(0.3f);
         Assert.False(wall.IsAlive());
         Assert.Equal(0, bricksBefore);
         Assert.Equal(16, _w.CountRegistered("brick"));
@@ -119,24 +119,24 @@ public sealed class BreakableTests : IDisposable
     [Fact]
     public void A_steel_block_dropped_on_the_wall_cracks_it_by_contact()
     {
-        var wall = _w.Place<BrickwallController>(MaterialTemplates.BrickWall, new Vector2(0, 1f));
-        _w.Run(0.5f);
-        _w.Place<SteelObjectController>(MaterialTemplates.SteelBlock, new Vector2(0, 5f));
-        _w.Run(1.5f);
+        var wall = _w.Place<BrickwallController>(ObjectID.BrickWall, new Vector2(0, 1f));
+        _w.Seconds(0.5f);
+        _w.Place<SteelObjectController>(ObjectID.SteelBlock, new Vector2(0, 5f));
+        _w.Seconds(1.5f);
         Assert.True(!wall.IsAlive() || wall.currentHealth < wall.maxHealth * 0.75f, $"wall kept {wall.currentHealth} health");
     }
 
     [Fact]
     public void Fire_sets_a_wooden_box_burning_until_it_bursts_and_a_brick_wall_never_burns()
     {
-        var box = _w.Place<WoodBoxController>(MaterialTemplates.WoodenBox, new Vector2(-1.5f, 0.5f));
-        var wall = _w.Place<BrickwallController>(MaterialTemplates.BrickWall, new Vector2(1.5f, 1f));
-        _w.Run(0.5f);
-        var fire = _w.scene.Instantiate(MaterialTemplates.FireSpread, new Vector2(0, 0.4f), 0f)!;
+        var box = _w.Place<WoodBoxController>(ObjectID.WoodenBox, new Vector2(-1.5f, 0.5f));
+        var wall = _w.Place<BrickwallController>(ObjectID.BrickWall, new Vector2(1.5f, 1f));
+        _w.Seconds(0.5f);
+        var fire = _w.Scene.Instantiate(MaterialTemplates.FireSpread, new Vector2(0, 0.4f), 0f)!;
         fire.Transform.Rotation = 90f; // spray to the left, onto the box
-        var fireRight = _w.scene.Instantiate(MaterialTemplates.FireSpread, new Vector2(0.2f, 0.4f), -90f)!;
+        var fireRight = _w.Scene.Instantiate(MaterialTemplates.FireSpread, new Vector2(0.2f, 0.4f), -90f)!;
         // Flames need a few tenths of a second to reach the box.
-        for (var frames = 0; frames < 75 && !box.isFiring; frames++) _w.Run(0.02f);
+        for (var frames = 0; frames < 75 && !box.isFiring; frames++) _w.Seconds(0.02f);
         Assert.True(box.isFiring);
         Assert.True(box.Transform.Find(WoodBoxController.ChildFireParticle)!.GameObject.ActiveSelf);
         Assert.False(wall.IsFiring());
@@ -144,9 +144,9 @@ public sealed class BreakableTests : IDisposable
         fireRight.Destroy();
 
         // 80 health at 8 every 0.2 s: ten ticks, two seconds of burning.
-        _w.Run(1.7f);
+        _w.Seconds(1.7f);
         Assert.True(box.IsAlive());
-        _w.Run(0.5f);
+        _w.Seconds(0.5f);
         Assert.False(box.IsAlive());
         Assert.Equal(6, _w.CountRegistered("board"));
         Assert.True(wall.IsAlive());
@@ -155,24 +155,24 @@ public sealed class BreakableTests : IDisposable
     [Fact]
     public void A_burning_box_sets_the_box_it_lands_on_burning_and_water_puts_it_out()
     {
-        var below = _w.Place<WoodBoxController>(MaterialTemplates.WoodenBox, new Vector2(0, 0.5f));
-        _w.Run(0.5f);
-        var above = _w.Place<WoodBoxController>(MaterialTemplates.WoodenBox, new Vector2(0, 1.8f));
+        var below = _w.Place<WoodBoxController>(ObjectID.WoodenBox, new Vector2(0, 0.5f));
+        _w.Seconds(0.5f);
+        var above = _w.Place<WoodBoxController>(ObjectID.WoodenBox, new Vector2(0, 1.8f));
         above.StartBurn();
-        _w.Run(0.6f);
+        _w.Seconds(0.6f);
         Assert.True(below.isFiring);
         below.StopBurn();
         Assert.False(below.isFiring);
         var health = below.currentHealth;
-        _w.Run(0.6f);
+        _w.Seconds(0.6f);
         Assert.Equal(health, below.currentHealth);
     }
 
     [Fact]
     public void The_tree_loses_leaves_to_blasts_and_a_big_hit_breaks_it_into_its_effect()
     {
-        var tree = _w.Place<TreeController>(MaterialTemplates.Tree, new Vector2(0, 0.05f));
-        _w.Run(0.5f);
+        var tree = _w.Place<TreeController>(ObjectID.Tree, new Vector2(0, 0.05f));
+        _w.Seconds(0.5f);
         var leaves = tree.trContainLeaf!;
         tree.TakeDamage(50f, tree.Transform.Position, SourceTakeDamage.Explosion);
         var left = 0;
@@ -182,26 +182,26 @@ public sealed class BreakableTests : IDisposable
         Assert.NotNull(LiveEffect(PrefabName.LeafBreakEffect));
 
         tree.TakeDamage(201f, tree.Transform.Position, SourceTakeDamage.Bullet);
-        _w.Run(0.1f);
+        _w.Seconds(0.1f);
         Assert.False(tree.IsAlive());
         Assert.NotNull(LiveEffect(PrefabName.TreeBreakParticle));
     }
 
     [Theory]
-    [InlineData(MaterialTemplates.WoodenBox, 15f)]
-    [InlineData(MaterialTemplates.BrickWall, 15f)]
-    [InlineData(MaterialTemplates.Tree, 22f)]
-    public void A_saw_takes_one_tick_every_fifth_of_a_second_while_it_touches(string template, float perTick)
+    [InlineData(ObjectID.WoodenBox, 15f)]
+    [InlineData(ObjectID.BrickWall, 15f)]
+    [InlineData(ObjectID.Tree, 22f)]
+    public void A_saw_takes_one_tick_every_fifth_of_a_second_while_it_touches(ObjectID template, float perTick)
     {
-        var item = _w.Place<BaseObjectController>(template, new Vector2(0, template == MaterialTemplates.Tree ? 0.05f : 1.1f));
-        _w.Run(0.5f);
+        var item = _w.Place<BaseObjectController>(template, new Vector2(0, template == ObjectID.Tree ? 0.05f : 1.1f));
+        _w.Seconds(0.5f);
         float Health() => item switch { BrickwallController w => w.currentHealth, WoodBoxController b => b.currentHealth, TreeController t => t.currentHealth, _ => 0 };
         var start = Health();
         item.SawTrigger(item.Transform.Position, this);
         item.SawTrigger(item.Transform.Position, this); // a second start replaces the timer, never doubles it
-        _w.Run(0.5f);
+        _w.Seconds(0.5f);
         item.SawExit(this);
-        _w.Run(0.6f);
+        _w.Seconds(0.6f);
         Assert.Equal(start - 2 * perTick, Health(), 3f);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Game.App.Enums;
 using Wobble.Engine.Physics;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Content.Templates;
@@ -20,9 +21,9 @@ public sealed class BuoyancyTests
     [InlineData(2f)]
     public void Light_materials_float_and_heavy_ones_sink(float liquidDensity)
     {
-        using var w = new MaterialWorld();
+        using var w = new FreePlaySlab();
         // A pool 3 units deep over the ground, its surface at y = 3.
-        var pool = new GameObject(w.scene, "pool") { Layer = PhysicsLayerTable.Water };
+        var pool = new GameObject(w.Scene, "pool") { Layer = PhysicsLayerTable.Water };
         pool.Transform.Position = new Vector2(0, 1.5f);
         var sensor = pool.AddComponent<BoxCollider>();
         sensor.Size = new Vector2(40f, 3f);
@@ -30,13 +31,14 @@ public sealed class BuoyancyTests
         var liquid = pool.AddComponent<BuoyancyEffector>();
         liquid.Density = liquidDensity;
 
-        var floaters = new[] { MaterialTemplates.WoodBlock, MaterialTemplates.PlasticBlock, MaterialTemplates.SnowBlock, MaterialTemplates.WoodenBox };
-        var sinkers = new[] { MaterialTemplates.ConcreteBlock, MaterialTemplates.GlassBlock, MaterialTemplates.SteelBlock, MaterialTemplates.BrickWall };
-        var x = -12f;
-        var placed = new List<(string Template, BaseObjectController Item, bool Floats)>();
+        var floaters = new[] { ObjectID.WoodBlock, ObjectID.PlasticBlock, ObjectID.SnowBlock, ObjectID.WoodenBox };
+        var sinkers = new[] { ObjectID.ConcreteBlock, ObjectID.GlassBlock, ObjectID.SteelBlock, ObjectID.BrickWall };
+        // Side by side across the open map, left of the toolbar on the right.
+        var x = -7f;
+        var placed = new List<(ObjectID Template, BaseObjectController Item, bool Floats)>();
         foreach (var t in floaters) { placed.Add((t, w.Place<BaseObjectController>(t, new Vector2(x, 1.5f)), true)); x += 2f; }
         foreach (var t in sinkers) { placed.Add((t, w.Place<BaseObjectController>(t, new Vector2(x, 1.5f)), false)); x += 2f; }
-        w.Run(6f);
+        w.Seconds(6f);
         foreach (var (template, item, floats) in placed)
         {
             var y = item.Transform.Position.Y;

@@ -15,7 +15,7 @@ namespace Wobble.Game.Tests.Materials;
 [Collection(StaticStateCollection.Name)]
 public sealed class FireAndGasTests : IDisposable
 {
-    private readonly MaterialWorld _w = new();
+    private readonly FreePlaySlab _w = new();
 
     public void Dispose() => _w.Dispose();
 
@@ -36,7 +36,7 @@ public sealed class FireAndGasTests : IDisposable
 
     private CountingLimb Limb(Vector2 at, bool dynamic)
     {
-        var go = new GameObject(_w.scene, "limb") { Layer = PhysicsLayerTable.Human1 };
+        var go = new GameObject(_w.Scene, "limb") { Layer = PhysicsLayerTable.Human1 };
         go.Transform.Position = at;
         var body = go.AddComponent<Rigidbody>();
         body.BodyType = dynamic ? RigidbodyType.Dynamic : RigidbodyType.Static;
@@ -48,8 +48,8 @@ public sealed class FireAndGasTests : IDisposable
     public void Fire_particles_burn_a_limb_as_a_limb_and_as_an_item_once_per_hit()
     {
         var limb = Limb(new Vector2(-1.2f, 0.6f), dynamic: false);
-        var fire = _w.scene.Instantiate(MaterialTemplates.FireSpread, new Vector2(0, 0.6f), 90f)!;
-        _w.Run(1.2f);
+        var fire = _w.Scene.Instantiate(MaterialTemplates.FireSpread, new Vector2(0, 0.6f), 90f)!;
+        _w.Seconds(1.2f);
         fire.Destroy();
         Assert.True(limb.limbBurns > 1, $"{limb.limbBurns} burns");
         Assert.Equal(limb.limbBurns, limb.itemBurns);
@@ -58,10 +58,10 @@ public sealed class FireAndGasTests : IDisposable
     [Fact]
     public void The_gas_cloud_infects_a_limb_entering_it_once_and_leaves_a_crate_alone()
     {
-        var cloud = _w.scene.Instantiate(MaterialTemplates.PoisonGas, new Vector2(0, 0.8f), 0f)!;
+        var cloud = _w.Scene.Instantiate(MaterialTemplates.PoisonGas, new Vector2(0, 0.8f), 0f)!;
         var limb = Limb(new Vector2(0, 3f), dynamic: true);
-        var box = _w.Place<WoodBoxController>(MaterialTemplates.WoodenBox, new Vector2(0.1f, 4.5f));
-        _w.Run(1.5f);
+        var box = _w.Place<WoodBoxController>(ObjectID.WoodenBox, new Vector2(0.1f, 4.5f));
+        _w.Seconds(1.5f);
         Assert.Equal(1, limb.infections);
         Assert.False(box.isFiring);
         Assert.Equal(box.maxHealth, box.currentHealth);

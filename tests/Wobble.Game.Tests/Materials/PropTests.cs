@@ -12,7 +12,7 @@ namespace Wobble.Game.Tests.Materials;
 [Collection(StaticStateCollection.Name)]
 public sealed class PropTests : IDisposable
 {
-    private readonly MaterialWorld _w = new();
+    private readonly FreePlaySlab _w = new();
 
     public void Dispose() => _w.Dispose();
 
@@ -29,20 +29,22 @@ public sealed class PropTests : IDisposable
         });
         var prop = SimplePool.Spawn(marker, new Vector2(2, 1), 0f);
         var drop = SimplePool.Spawn(Prefab(PrefabName.ItemDropSurvivor), new Vector2(-2, 3), 0f);
-        var fire = SimplePool.Spawn(_w.scene.Templates.Get(Wobble.Game.Content.Templates.MaterialTemplates.FireSpread)!, new Vector2(0, 4), 0f);
+        var fire = SimplePool.Spawn(_w.Scene.Templates.Get(Wobble.Game.Content.Templates.MaterialTemplates.FireSpread)!, new Vector2(0, 4), 0f);
         var untouched = SimplePool.Spawn(Prefab(PrefabName.WoodSpark), Vector2.Zero, 0f);
-        _w.Run(0.1f);
+        _w.Seconds(0.1f);
         Assert.True(prop.ActiveSelf && drop.ActiveSelf && fire.ActiveSelf);
 
-        _w.Gameplay.ResetGame();
+        // The player leaves the game for the home screen: the world is reset.
+        FreePlaySlab.QuitToHome(_w.Game);
         Assert.False(prop.ActiveSelf);
         Assert.False(drop.ActiveSelf);
         Assert.False(fire.ActiveSelf);
         Assert.True(untouched.ActiveSelf);
 
-        // Taken out again, it still answers the next reset (its subscription outlives a trip through the pool).
+        // Taken out again, it still answers the next reset (its subscription outlives a trip through the pool): here
+        // the one that entering free play again makes.
         Assert.Same(prop, SimplePool.Spawn(marker, Vector2.Zero, 0f));
-        _w.Gameplay.ResetGame();
+        _w.Game.EnterFreePlay(MapName.Map1);
         Assert.False(prop.ActiveSelf);
     }
 
@@ -53,7 +55,7 @@ public sealed class PropTests : IDisposable
         var ctl = drop.GetComponent<ItemDropSurvivorController>()!;
         Assert.True(ctl.trParachute!.GameObject.ActiveSelf);
         Assert.False(ctl.handTap!.ActiveSelf);
-        _w.Run(1.5f);
+        _w.Seconds(1.5f);
         Assert.True(ctl.isDroped);
         Assert.False(ctl.trParachute.GameObject.ActiveSelf);
         Assert.True(ctl.handTap.ActiveSelf);
@@ -73,9 +75,9 @@ public sealed class PropTests : IDisposable
     public void A_spent_case_goes_back_to_the_pool_when_it_lands(PrefabName kind)
     {
         var shell = SimplePool.Spawn(Prefab(kind), new Vector2(0, 1f), 0f);
-        _w.Run(0.2f);
+        _w.Seconds(0.2f);
         Assert.True(shell.ActiveSelf);
-        _w.Run(1f);
+        _w.Seconds(1f);
         Assert.False(shell.ActiveSelf);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 using Wobble.Engine;
 using Wobble.Engine.Physics;
-using Wobble.Game;
+using Wobble.Testing;
 using T = Wobble.Game.Content.Physics.PhysicsLayerTable;
 
 namespace Wobble.Game.Tests.Physics;
@@ -50,22 +50,28 @@ public class PhysicsLayerTableTests
     [Fact]
     public void Limbs_of_one_body_pass_through_each_other_and_limbs_of_two_bodies_collide()
     {
-        using var scene = new Scene();
-        var world = scene.AddSystem(new PhysicsWorld(Installed()));
-        GameObject Box(Vector2 at, int layer, bool pinned)
+        PhysicsWorld? world = null;
+        GameObject sameBody = null!, otherBody = null!;
+        using var host = new TestHost(_ =>
         {
-            var go = new GameObject(scene, "Limb") { Layer = layer };
-            go.Transform.Position = at;
-            go.AddComponent<Rigidbody>();
-            go.AddComponent<BoxCollider>();
-            if (pinned) go.AddComponent<FixedJoint>();
-            return go;
-        }
-        Box(new Vector2(-5, 0), T.Human1, true);
-        var sameBody = Box(new Vector2(-5, 1.5f), T.Human1, false);
-        Box(new Vector2(5, 0), T.Human1 + 1, true);
-        var otherBody = Box(new Vector2(5, 1.5f), T.Human1, false);
-        scene.RunFrames(100);
+            var scene = new Scene();
+            world = scene.AddSystem(new PhysicsWorld(Installed()));
+            GameObject Box(Vector2 at, int layer, bool pinned)
+            {
+                var go = new GameObject(scene, "Limb") { Layer = layer };
+                go.Transform.Position = at;
+                go.AddComponent<Rigidbody>();
+                go.AddComponent<BoxCollider>();
+                if (pinned) go.AddComponent<FixedJoint>();
+                return go;
+            }
+            Box(new Vector2(-5, 0), T.Human1, true);
+            sameBody = Box(new Vector2(-5, 1.5f), T.Human1, false);
+            Box(new Vector2(5, 0), T.Human1 + 1, true);
+            otherBody = Box(new Vector2(5, 1.5f), T.Human1, false);
+            return scene;
+        });
+        host.Step(100);
         Assert.True(sameBody.Transform.Position.Y < -1);
         Assert.InRange(otherBody.Transform.Position.Y, 0.9f, 1.1f);
         Assert.NotNull(world);

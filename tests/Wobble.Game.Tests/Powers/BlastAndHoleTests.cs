@@ -14,12 +14,12 @@ public sealed class BlastAndHoleTests
     [Fact]
     public void A_blast_pushes_bodies_outward_less_with_distance_damages_by_the_falloff_and_returns_to_the_pool()
     {
-        using var w = new PowerScene(walls: false);
+        using var w = new PowerStage(walls: false);
         // Three crates resting on the floor, the blast at floor height between them: scale 1.5 makes radius 2 reach 3.
         var near = w.Crate(new Vector2(-0.9f, 0.5f), 1f);
         var far = w.Crate(new Vector2(2.1f, 0.5f), 1f);
         var outside = w.Crate(new Vector2(-3.6f, 0.5f), 1f);
-        w.Run(0.5f);
+        w.Seconds(0.5f);
 
         var template = w.Scene.Templates.Get(PowerTemplates.Blast)!;
         var blastGo = SimplePool.Spawn(template, new Vector2(0, 0.5f), 0);
@@ -30,7 +30,7 @@ public sealed class BlastAndHoleTests
         blastGo.Transform.LocalScale = new Vector2(1.5f, 1.5f);
         near.hits.Clear(); far.hits.Clear(); outside.hits.Clear();
         blastGo.SetActive(true);
-        w.Scene.RunFrames(1, 0.02f);
+        w.Step();
 
         Assert.True(near.Body.Velocity.X < 0 && far.Body.Velocity.X > 0, "pushed away from the centre");
         Assert.True(-near.Body.Velocity.X > far.Body.Velocity.X * 2, $"{near.Body.Velocity} vs {far.Body.Velocity}");
@@ -40,7 +40,7 @@ public sealed class BlastAndHoleTests
         Assert.Empty(outside.hits);
 
         // Never registered, so it leaves by itself: back in the pool soon after, with its flash.
-        w.Run(1.2f);
+        w.Seconds(1.2f);
         Assert.False(blastGo.ActiveSelf);
         Assert.Same(blastGo, SimplePool.Spawn(template, Vector2.Zero, 0));
     }
@@ -48,11 +48,11 @@ public sealed class BlastAndHoleTests
     [Fact]
     public void Lightning_sets_what_it_pushes_on_fire_and_leaves_by_itself()
     {
-        using var w = new PowerScene(walls: false);
+        using var w = new PowerStage(walls: false);
         var crate = w.Crate(new Vector2(1, 0.5f), 1f);
-        w.Run(0.2f);
+        w.Seconds(0.2f);
         var go = SimplePool.Spawn(w.Scene.Templates.Get(PowerTemplates.Lightning)!, new Vector2(0, 0.5f), 0);
-        w.Run(1.2f);
+        w.Seconds(1.2f);
         Assert.Equal(1, crate.burns);
         Assert.NotEmpty(crate.hits);
         Assert.False(go.ActiveSelf);
@@ -71,13 +71,13 @@ public sealed class BlastAndHoleTests
     [Fact]
     public void A_black_hole_swallows_crates_around_it_spares_the_ignored_and_shrinks_away_after_20_seconds()
     {
-        using var w = new PowerScene();
+        using var w = new PowerStage();
         var crates = new List<TestCrate>();
         for (var i = 0; i < 6; i++) crates.Add(w.Crate(new Vector2(-5 + i * 2f, 0.5f + (i % 2) * 1.2f), 1f + i));
         var spared = w.Crate(new Vector2(0, 0.5f), 1f);
         // Pinned at the centre (kinematic: no force moves it, no trigger meets it): it feels the pull damage at distance 0.
         var atCentre = w.Crate(new Vector2(0, 3f), 1f, health: 1e12f, type: RigidbodyType.Kinematic);
-        w.Run(0.5f);
+        w.Seconds(0.5f);
 
         var template = w.Scene.Templates.Get(PowerTemplates.BlackHole)!;
         var hole = SimplePool.Spawn(template, new Vector2(0, 3f), 0);
@@ -85,7 +85,7 @@ public sealed class BlastAndHoleTests
         attractor.SetIgnoreAttractObjects([spared.Body]);
         Assert.Equal(6f, attractor.radiusEffect);
 
-        w.Run(19f);
+        w.Seconds(19f);
         Assert.All(crates, c => Assert.False(c.Exists, "swallowed"));
         Assert.True(spared.Exists && spared.GameObject.ActiveSelf);
         Assert.Empty(spared.hits);
@@ -93,11 +93,11 @@ public sealed class BlastAndHoleTests
         Assert.NotEmpty(atCentre.hits);
         Assert.All(atCentre.hits, d => Assert.InRange(d, 0f, BaseHoleAttract.PullDamageAtOneUnit / BaseHoleAttract.MinDamageDistance));
 
-        w.Run(1.5f);
+        w.Seconds(1.5f);
         Assert.False(hole.ActiveSelf); // back in the pool
         var again = SimplePool.Spawn(template, new Vector2(0, 3f), 0);
         Assert.Same(hole, again);
-        w.Run(1f);
+        w.Seconds(1f);
         Assert.Equal(Vector2.One, again.Transform.LocalScale); // popped in afresh
     }
 
@@ -107,7 +107,7 @@ public sealed class BlastAndHoleTests
     [InlineData(300f, 100f)] // heavy things are pulled as if a third as heavy
     public void A_black_hole_pulls_with_the_mass_of_the_body_a_third_of_it_above_100(float mass, float pulledAs)
     {
-        using var w = new PowerScene(walls: false);
+        using var w = new PowerStage(walls: false);
         var crate = w.Crate(new Vector2(3f, 4f), mass);
         crate.Body.GravityScale = 0;
         var hole = BlackholeController.Create(w.Scene, new Vector2(0, 4f))!;
@@ -115,11 +115,11 @@ public sealed class BlastAndHoleTests
         attractor.StopAttrack();
         attractor.forceAttract = 30f;
         attractor.radiusEffect = 6f;
-        w.Scene.RunFrames(1, 0.02f);
+        w.Step();
         crate.Body.Velocity = Vector2.Zero;
 
         attractor.Attract();
-        w.Scene.RunFrames(1, 0.02f);
+        w.Step();
         // Force = pulledAs × 30 × (1 + (1/1.5 − 1) × 3/6) for one step of 0.02 s, on a body of the real mass.
         var expected = pulledAs * 30f * (1f - 0.5f / 3f) * 0.02f / mass;
         Assert.Equal(-expected, crate.Body.Velocity.X, 3);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
-using Wobble.Engine.Storage;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
@@ -10,52 +9,57 @@ using Wobble.Game.Content.Physics;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Objects.Powers;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Powers;
 
 [Collection(StaticStateCollection.Name)]
-public sealed class FingerPowerTests : IDisposable
+public sealed class FingerPowerTests
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("wobble-powers-").FullName;
-
-    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
-
     [Fact]
     public void Pull_made_at_the_finger_drags_a_body_toward_it_follows_the_finger_and_goes_back_when_released()
     {
-        using var scene = GameScene.Build(new DataFolder(_dir));
-        scene.RunFrames(170, 0.02f);
-        var crateGo = new GameObject(scene, "crate") { Layer = PhysicsLayerTable.Weapon };
-        crateGo.Transform.Position = new Vector2(3f, 20f);
+        // In free play, Pull chosen in the palette: the finger makes it where it goes down, drags it along, and lifts it.
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        var cam = g.Camera.Transform.Position;
+        var crateGo = new GameObject(g.Scene, "crate") { Layer = PhysicsLayerTable.Weapon };
+        crateGo.Transform.Position = cam + new Vector2(4.5f, 1f);
         var body = crateGo.AddComponent<Rigidbody>();
         body.GravityScale = 0;
         body.Mass = 2;
         crateGo.AddComponent<BoxCollider>();
+        g.Choose(ObjectID.Pull);
 
-        var powerGo = BasePowerItemController.SpawnAtFinger(ObjectID.Pull, new Vector2(-5f, 20f))!;
+        // Six units from the crate, out of the pull's reach of 4; the finger lands on open map, not the interface.
+        var start = cam + new Vector2(-1.5f, 1f);
+        g.Finger.Down(g.OpenMap(start));
+        var powerGo = g.Gameplay.itemPowerTemp ?? throw new Xunit.Sdk.XunitException("the touch made no pull");
         var pull = powerGo.GetComponent<PullItemController>()!;
         Assert.Equal(4f, pull.radiusEffect);  // from the data row
         Assert.Equal(80f, pull.forceAttract);
-        scene.RunFrames(25, 0.02f);
+        Assert.Equal(start, powerGo.Transform.Position, new Vector2Tolerance(0.05f));
+        g.Finger.Hold(25);
         Assert.Equal(Vector2.Zero, body.Velocity); // out of reach
 
-        pull.MoveFinger(new Vector2(0.5f, 20f));
-        Assert.Equal(new Vector2(0.5f, 20f), powerGo.Transform.Position);
-        scene.RunFrames(15, 0.02f);
+        // Dragged to 2.5 from the crate: it follows the finger.
+        var near = cam + new Vector2(2f, 1f);
+        g.Finger.DragTo(g.OpenMap(near), 5);
+        Assert.Equal(near, powerGo.Transform.Position, new Vector2Tolerance(0.05f));
+        g.Finger.Hold(15);
         Assert.True(body.Velocity.X < -1f, $"velocity {body.Velocity}");
-        Assert.True(crateGo.Transform.Position.X < 3f);
+        Assert.True(crateGo.Transform.Position.X < cam.X + 4.5f);
 
-        pull.ReleaseFinger();
+        g.Finger.Up();
         Assert.False(powerGo.ActiveSelf);
         var v = body.Velocity;
-        scene.RunFrames(10, 0.02f);
+        g.Step(10);
         Assert.Equal(v.X, body.Velocity.X, 3); // no more pull
     }
 
     [Fact]
     public void Pull_drags_at_most_three_jointed_limbs_of_one_body_per_update_and_always_its_root()
     {
-        using var w = new PowerScene(walls: false);
+        using var w = new PowerStage(walls: false);
         var bodyRoot = new GameObject(w.Scene, "body");
         var human = bodyRoot.AddComponent<HumanController>();
         var parts = new List<Rigidbody>();
@@ -76,11 +80,11 @@ public sealed class FingerPowerTests : IDisposable
         var pull = pullGo.GetComponent<PullItemController>()!;
         pull.StopAttrack();
         pull.radiusEffect = 4f;
-        w.Scene.RunFrames(1, 0.02f);
+        w.Step();
         foreach (var p in parts) { p.Velocity = Vector2.Zero; p.AngularVelocity = 0; }
 
         pull.Attract();
-        w.Scene.RunFrames(1, 0.02f);
+        w.Step();
         var moved = 0;
         for (var i = 1; i < parts.Count; i++) if (parts[i].Velocity.X < -0.01f) moved++;
         Assert.True(parts[0].Velocity.X < -0.01f, "the root is always pulled");
@@ -94,26 +98,34 @@ public sealed class FingerPowerTests : IDisposable
     [InlineData(0f, -2f, 180f)]
     public void Fire_turns_its_up_axis_toward_the_finger_and_keeps_its_facing_on_the_spot(float dx, float dy, float angle)
     {
-        using var w = new PowerScene(walls: false);
-        var fireGo = SimplePool.Spawn(w.Scene.Templates.Get(PowerTemplates.Fire)!, new Vector2(1, 2), 0);
+        // In free play with Fire chosen: the finger makes the fire where it goes down and turns it as it moves.
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        g.Choose(ObjectID.Fire);
+        // Between the palette on the left and the power panel that opens on the right.
+        var at = g.Camera.Transform.Position + new Vector2(-1f, 0);
+        var down = g.OpenMap(at);
+        g.Finger.Down(down);
+        var fireGo = g.Gameplay.itemPowerTemp ?? throw new Xunit.Sdk.XunitException("the touch made no fire");
         var fire = fireGo.GetComponent<FireItemController>()!;
-        fire.MoveFinger(new Vector2(1 + dx, 2 + dy));
+        // Toward (dx, dy), at two fifths of the way so that the finger stays on open map.
+        g.Finger.DragTo(g.OpenMap(at + 0.4f * new Vector2(dx, dy)), 4);
         Assert.Equal(0f, MathX.DeltaAngle(angle, fireGo.Transform.Rotation), 3);
-        fire.MoveFinger(new Vector2(1, 2));
+        // Back onto the fire itself: no direction, so it keeps facing the way it did.
+        g.Finger.DragTo(down, 4);
         Assert.Equal(0f, MathX.DeltaAngle(angle, fireGo.Transform.Rotation), 3);
         Assert.True(fire.IsHeldByFinger);
-        fire.ReleaseFinger();
+        g.Finger.Up();
         Assert.False(fireGo.ActiveSelf);
     }
 
     [Fact]
     public void Fire_flames_set_what_they_reach_burning()
     {
-        using var w = new PowerScene(walls: false);
+        using var w = new PowerStage(walls: false);
         var crate = w.Crate(new Vector2(2.5f, 0.5f), 1f);
         var fireGo = SimplePool.Spawn(w.Scene.Templates.Get(PowerTemplates.Fire)!, new Vector2(0, 0.5f), 0);
         fireGo.GetComponent<FireItemController>()!.MoveFinger(new Vector2(3, 0.5f));
-        w.Run(1f);
+        w.Seconds(1f);
         Assert.True(crate.burns > 0);
     }
 }

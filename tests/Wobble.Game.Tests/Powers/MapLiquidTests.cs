@@ -1,58 +1,51 @@
 using System.Numerics;
-using Wobble.Engine;
 using Wobble.Engine.Physics;
-using Wobble.Engine.Storage;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Content;
 using Wobble.Game.Content.Maps;
-using Wobble.Game.Content.Templates;
 using Wobble.Game.Objects.Liquids;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Powers;
 
-/// <summary>The pool behaviour on the maps' own liquid objects, with the game's own building blocks.</summary>
+/// <summary>The pool behaviour on the maps' own liquid objects, in free play, worked from the palette and the level slider.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class MapLiquidTests : IDisposable
+public sealed class MapLiquidTests
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("wobble-mapliquid-").FullName;
-
-    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
-
     [Fact]
     public void On_a_map_water_carries_a_wooden_plank_and_lets_a_stone_block_sink()
     {
-        // The whole game's scene, so the blocks take their masses from the data table (plank 1, stone 7).
-        using var scene = GameScene.Build(new DataFolder(_dir));
-        scene.RunFrames(5, 0.02f);
-        var map = scene.Instantiate("Maps/map1")!;
-        var liquids = map.Transform.Find(MapChildNames.Liquids)!;
+        // The whole game, so the blocks take their masses from the data table (plank 1, stone 7).
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        var liquids = g.Gameplay.goMap!.Transform.Find(MapChildNames.Liquids)!;
         var pools = new List<WaterPoolController>();
         foreach (var kind in new[] { MapChildNames.Water, MapChildNames.Acid, MapChildNames.Lava })
-        {
-            var root = liquids.Find(kind)!.GameObject;
-            var pool = root.Transform.Find(MapChildNames.Pool)!.GameObject;
-            // The maps attach the behaviour at their hook; until they do, attach it the same way here.
-            pools.Add(pool.GetComponent<WaterPoolController>() ?? LiquidPools.Attach(pool, root.Tag));
-        }
-        scene.RunFrames(2, 0.02f);
+            pools.Add(liquids.Find(kind)!.Find(MapChildNames.Pool)!.GameObject.GetComponent<WaterPoolController>()
+                      ?? throw new Xunit.Sdk.XunitException($"the map's {kind} has no pool behaviour"));
         Assert.All(pools, p => Assert.False(p.LiquidRoot.ActiveSelf));
 
+        // The water's item in the palette shows it; the level slider, tapped three fifths along, fills it.
         var water = pools[0];
-        water.OnClickItem(ObjectID.LevelWater);
-        water.ChangeLevelLiquid(0.6f);
+        g.Choose(ObjectID.LevelWater);
+        var ui = g.InGame;
+        Assert.True(ui.panelChangeLevelLiquid!.ActiveInHierarchy);
+        var track = ui.sliderChangeLevelLiquid!.HandleRect!.ParentRectTransform!.ScreenRect;
+        g.Finger.Tap(new Vector2(track.X + 0.6f * track.Width, track.Center.Y));
+        Assert.Equal(0.6f, ui.sliderChangeLevelLiquid.Value, 0.02f);
         Assert.True(water.LiquidRoot.ActiveSelf);
         Assert.False(pools[2].LiquidRoot.ActiveSelf);
+        Assert.Equal(ui.sliderChangeLevelLiquid.Value, water.LiquidRoot.Transform.LocalScale.Y, 0.001f);
         var surface = water.SurfaceHeight;
 
         var x = 0f;
-        var groundTop = scene.GetOrAddSystem<PhysicsWorld>().Raycast(new Vector2(x, surface + 5), -Vector2.UnitY, 50, LayermaskConfig.maskGround);
+        var groundTop = g.Scene.GetOrAddSystem<PhysicsWorld>().Raycast(new Vector2(x, surface + 5), -Vector2.UnitY, 50, LayermaskConfig.maskGround);
         Assert.True(groundTop.Hit && groundTop.Point.Y < surface - 1.5f, $"map1 is not under water at x = {x}: ground {groundTop.Point.Y}, surface {surface}");
 
-        var plank = scene.Instantiate(ObjectTemplates.WoodenPlank, new Vector2(x - 1.2f, surface + 1.5f))!;
-        var stone = scene.Instantiate(ObjectTemplates.StoneBlock, new Vector2(x + 1.2f, surface + 1.5f))!;
-        scene.RunFrames(400, 0.02f);
+        var plank = g.Place(ObjectID.WoodenPlank, new Vector2(x - 1.2f, surface + 1.5f));
+        var stone = g.Place(ObjectID.BrickBlock, new Vector2(x + 1.2f, surface + 1.5f));
+        Assert.True(water.LiquidRoot.ActiveSelf, "choosing a block keeps the water shown");
+        g.Step(400);
         Assert.InRange(plank.Transform.Position.Y, surface - 0.3f, surface + 0.2f);
         Assert.True(stone.Transform.Position.Y < surface - 1f, $"stone at {stone.Transform.Position.Y}, surface {surface}");
     }

@@ -9,12 +9,14 @@ using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Objects.Powers;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Powers;
 
 /// <summary>
-/// Pictures of the powers at work (a pool with floating and sunk crates, a black hole, a blast, the pull, the fire),
-/// written into the folder named by WOBBLE_POWER_SHOTS for looking at; without it they are only rendered small.
+/// Pictures of the powers at work (a pool with floating and sunk crates, a black hole, a blast, the pull, the fire):
+/// each must show something new on the screen (it differs from the picture before it), and with the screenshot
+/// switch on each is written for looking at.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class PowerSnapshots
@@ -22,9 +24,8 @@ public sealed class PowerSnapshots
     [Fact]
     public void Render_the_pool_the_black_hole_and_the_powers()
     {
-        var dir = Environment.GetEnvironmentVariable("WOBBLE_POWER_SHOTS");
-        var (wPx, hPx) = string.IsNullOrEmpty(dir) ? (64, 36) : (960, 540);
-        using var w = new PowerScene();
+        using var w = new PowerStage(width: 480, height: 270);
+        Image? last = null;
         var cam = new GameObject(w.Scene, "cam").AddComponent<Camera>();
         cam.OrthographicSize = 5.5f;
         cam.Transform.Position = new Vector2(0, 4.5f);
@@ -34,38 +35,38 @@ public sealed class PowerSnapshots
         var water = w.Liquid(TagConfig.Water, width: 9f, bottom: 0f);
         water.LiquidRoot.Transform.Position = new Vector2(-5.5f, 0);
         Paint(water.GameObject, PowerArt.WaterColor with { A = 0.55f }, new Vector2(9, 4), new Vector2(0, 2), order: 30);
-        w.Run(0.1f);
+        w.Seconds(0.1f);
         water.OnClickItem(ObjectID.LevelWater);
         water.ChangeLevelLiquid(1f);
         Skin(w.Crate(new Vector2(-8f, 6), 3f), SpritePaths.WoodenCrate);
         Skin(w.Crate(new Vector2(-5.5f, 7), 2.5f), SpritePaths.WoodenCrate);
         Skin(w.Crate(new Vector2(-3f, 6), 9f), SpritePaths.SteelBlock);
-        w.Run(3f);
-        Shot(w.Scene, dir, "pool", wPx, hPx);
+        w.Seconds(3f);
+        last = Shot(w, "pool", last);
 
         for (var i = 0; i < 5; i++) Skin(w.Crate(new Vector2(1.5f + i * 1.6f, 0.5f + (i % 2) * 1.5f), 2f), SpritePaths.WoodenCrate);
-        w.Run(1f);
+        w.Seconds(1f);
         SimplePool.Spawn(w.Scene.Templates.Get(PowerTemplates.BlackHole)!, new Vector2(5f, 4f), 0);
-        w.Run(0.75f);
-        Shot(w.Scene, dir, "blackhole", wPx, hPx);
+        w.Seconds(0.75f);
+        last = Shot(w, "blackhole", last);
 
-        w.Run(20.5f);
+        w.Seconds(20.5f);
         for (var i = 0; i < 4; i++) Skin(w.Crate(new Vector2(2.5f + i * 1.1f, 0.5f), 2f), SpritePaths.WoodenCrate);
-        w.Run(1f);
+        w.Seconds(1f);
         SimplePool.Spawn(w.Scene.Templates.Get(PowerTemplates.Blast)!, new Vector2(4.2f, 0.3f), 0).GetComponent<BlastItemController>()!.radiusEffect = 3f;
-        w.Run(0.12f);
-        Shot(w.Scene, dir, "blast", wPx, hPx);
+        w.Seconds(0.12f);
+        last = Shot(w, "blast", last);
 
-        w.Run(2f);
+        w.Seconds(2f);
         SimplePool.Spawn(w.Scene.Templates.Get(PowerTemplates.Lightning)!, new Vector2(3f, 0.5f), 0);
-        w.Run(0.06f);
-        Shot(w.Scene, dir, "lightning", wPx, hPx);
-        w.Run(1f);
+        w.Seconds(0.06f);
+        last = Shot(w, "lightning", last);
+        w.Seconds(1f);
         var fire = SimplePool.Spawn(w.Scene.Templates.Get(PowerTemplates.Fire)!, new Vector2(8.5f, 3f), 0);
         fire.GetComponent<FireItemController>()!.MoveFinger(new Vector2(5f, 0.5f));
         var pull = SimplePool.Spawn(w.Scene.Templates.Get(PowerTemplates.Pull)!, new Vector2(-2f, 6.5f), 0);
-        w.Run(0.6f);
-        Shot(w.Scene, dir, "fire-pull", wPx, hPx);
+        w.Seconds(0.6f);
+        last = Shot(w, "fire-pull", last);
         Assert.True(pull.ActiveSelf && fire.ActiveSelf);
     }
 
@@ -90,11 +91,18 @@ public sealed class PowerSnapshots
         sr.SortingLayerName = SortingLayerConfig.Layer_Object;
     }
 
-    private static void Shot(Scene scene, string? dir, string name, int w, int h)
+    /// <summary>The picture now: something shows, it is not the picture before it, and it is written when shots are on.</summary>
+    private static Image Shot(PowerStage w, string name, Image? before)
     {
-        var image = new Image(w, h);
-        SceneSnapshot.Render(scene, image);
+        var image = w.Picture();
         Assert.True(image.TryGetVisibleBounds(0.05f, out _));
-        if (!string.IsNullOrEmpty(dir)) File.WriteAllBytes(Path.Combine(dir, name + ".png"), image.EncodePng());
+        if (before != null)
+        {
+            var changed = 0;
+            for (var i = 0; i < image.Pixels.Length; i++) if (!image.Pixels[i].Equals(before.Pixels[i])) changed++;
+            Assert.True(changed > image.Pixels.Length / 200, $"{name}: only {changed} pixels differ from the picture before");
+        }
+        Shots.Write(image, "power-" + name);
+        return image;
     }
 }

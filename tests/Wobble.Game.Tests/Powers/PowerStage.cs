@@ -7,35 +7,38 @@ using Wobble.Game.Content.Physics;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Objects;
 using Wobble.Game.Objects.Liquids;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Powers;
 
 /// <summary>
-/// A small world for the powers: a floor (top at y = 0) between two walls, the power templates, particle
-/// collisions, and no root object (so nothing reads the game's tables or registry).
+/// A small world for the powers on the harness's host: a floor (top at y = 0) between two walls, the power
+/// templates, particle collisions, and no root object (so nothing reads the game's tables or registry). Frames,
+/// waiting and pictures are the host's.
 /// </summary>
-internal sealed class PowerScene : IDisposable
+internal sealed class PowerStage : TestHost
 {
-    public readonly Scene Scene;
+    public PowerStage(bool walls = true, int width = 320, int height = 180) : base(_ => Build(walls), width, height) { }
 
-    public PowerScene(bool walls = true)
+    private static Scene Build(bool walls)
     {
         GameMgr.instance = null!;
         PhysicsLayerTable.EnsureInstalled();
-        Scene = new Scene();
-        PhysicsParticleCollisions.Install(Scene);
-        PowerTemplates.Register(Scene.Templates);
-        Static("floor", new Vector2(0, -0.5f), new Vector2(40, 1));
+        var scene = new Scene();
+        PhysicsParticleCollisions.Install(scene);
+        PowerTemplates.Register(scene.Templates);
+        Static(scene, "floor", new Vector2(0, -0.5f), new Vector2(40, 1));
         if (walls)
         {
-            Static("wallL", new Vector2(-10.5f, 5), new Vector2(1, 10));
-            Static("wallR", new Vector2(10.5f, 5), new Vector2(1, 10));
+            Static(scene, "wallL", new Vector2(-10.5f, 5), new Vector2(1, 10));
+            Static(scene, "wallR", new Vector2(10.5f, 5), new Vector2(1, 10));
         }
+        return scene;
     }
 
-    public GameObject Static(string name, Vector2 at, Vector2 size)
+    private static GameObject Static(Scene scene, string name, Vector2 at, Vector2 size)
     {
-        var go = new GameObject(Scene, name) { Layer = PhysicsLayerTable.Ground };
+        var go = new GameObject(scene, name) { Layer = PhysicsLayerTable.Ground };
         go.Transform.Position = at;
         go.AddComponent<BoxCollider>().Size = size;
         return go;
@@ -72,8 +75,6 @@ internal sealed class PowerScene : IDisposable
         return LiquidPools.Attach(pool, tag);
     }
 
-    public void Run(float seconds) => Scene.RunFrames((int)MathF.Round(seconds / 0.02f), 0.02f);
-
     /// <summary>Objects of the scene (active or back in their pool) whose name starts with <paramref name="prefix"/>.</summary>
     public int CountMade(string prefix)
     {
@@ -81,8 +82,6 @@ internal sealed class PowerScene : IDisposable
         foreach (var r in Scene.Roots) if (r.Exists && r.Name.StartsWith(prefix, StringComparison.Ordinal)) n++;
         return n;
     }
-
-    public void Dispose() => Scene.Dispose();
 }
 
 /// <summary>An item that takes damage (and breaks at zero health) and burns.</summary>

@@ -11,31 +11,11 @@ using Wobble.Game.Objects.Liquids;
 
 namespace Wobble.Game.Tests.Bodies;
 
-/// <summary>Helpers for the limb damage tests: a standing body, a liquid beside it, picture counts and a tiny saw.</summary>
-internal static class LimbFixture
+/// <summary>What the limb damage tests read and use beside a body: a limb by kind, picture counts, a liquid and a tiny saw.</summary>
+internal static class Limbs
 {
-    /// <summary>A flesh human standing on the stage after 1.2 s.</summary>
-    public static (Scene Scene, HumanController Human) Standing(float x = 0)
-    {
-        var scene = BodyStage.Create();
-        var h = BodyStage.PlaceHuman(scene, x);
-        scene.RunFrames(60, 0.02f);
-        return (scene, h);
-    }
-
     public static BaseBodyPartController Limb(this HumanController h, BodyType type, bool front = true) =>
         h.GetBodyPart(new LimbKey(type, front))!;
-
-    /// <summary>Runs 0.02 s frames until <paramref name="done"/> holds (at most <paramref name="maxFrames"/>); the frames run.</summary>
-    public static int RunUntil(Scene scene, Func<bool> done, int maxFrames, float dt = 0.02f)
-    {
-        for (var f = 0; f < maxFrames; f++)
-        {
-            if (done()) return f;
-            scene.Frame(dt);
-        }
-        return maxFrames;
-    }
 
     /// <summary>Pixels with alpha above 0.05 (the used-up test's limit).</summary>
     public static int Visible(BaseBodyPartController limb)
@@ -81,8 +61,9 @@ internal static class LimbFixture
     /// A liquid the way the maps build one (tagged root whose y scale is the level, a "pool" child with the trigger
     /// and "pointSurface"), shown and filled to <paramref name="depth"/> world units above y = 0.
     /// </summary>
-    public static WaterPoolController Liquid(Scene scene, string tag, float depth, float width = 6)
+    public static WaterPoolController Liquid(BodyHost stage, string tag, float depth, float width = 6)
     {
+        var scene = stage.Scene;
         const float full = 4;
         var root = new GameObject(scene, tag.ToLowerInvariant()) { Tag = tag, Layer = PhysicsLayerTable.Water };
         root.Transform.LocalScale = new Vector2(1, 0);
@@ -95,7 +76,7 @@ internal static class LimbFixture
         trigger.IsTrigger = true;
         pool.CreateChild(WaterPoolController.ChildPointSurface, new Vector2(0, full));
         var liquid = LiquidPools.Attach(pool, tag);
-        scene.Frame(0.02f); // first frame: the liquid hides itself until its item is tapped
+        stage.Step(); // first frame: the liquid hides itself until its item is tapped
         liquid.OnClickItem(tag switch { TagConfig.Acid => ObjectID.LevelAcid, TagConfig.Lava => ObjectID.LevelLava, _ => ObjectID.LevelWater });
         liquid.ChangeLevelLiquid(depth / full);
         return liquid;
