@@ -1,11 +1,13 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Storage;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Content;
+using Wobble.Game.Content.Physics;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Screens;
 using Xunit.Sdk;
@@ -249,6 +251,20 @@ public sealed class TestGame : TestHost
     }
 
     // ------------------------------------------------------------------ what is on the map
+
+    /// <summary>
+    /// A static slab on the ground layer, its top at <paramref name="top"/>, centred on x = 0 and
+    /// <paramref name="width"/> wide: a flat floor to stand things on, wherever the map's own ground lies.
+    /// </summary>
+    public GameObject AddFloor(float width = 60f, float top = 0f)
+    {
+        var floor = new GameObject(Scene, "test floor") { Layer = PhysicsLayerTable.Ground };
+        floor.Transform.Position = new Vector2(0, top - 0.5f);
+        floor.AddComponent<Rigidbody>().BodyType = RigidbodyType.Static;
+        floor.AddComponent<BoxCollider>().Size = new Vector2(width, 1);
+        return floor;
+    }
+
 
     /// <summary>Everything placed and still registered, in placing order.</summary>
     public IReadOnlyList<GameObject> Placed => Gameplay.allObjects.Objects;
