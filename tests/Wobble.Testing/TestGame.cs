@@ -1,11 +1,13 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Storage;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Content;
+using Wobble.Game.Content.Physics;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Screens;
 using Xunit.Sdk;
@@ -131,7 +133,8 @@ public sealed class TestGame : TestHost
     // ------------------------------------------------------------------ placing the player's way
 
     /// <summary>
-    /// Chooses <paramref name="id"/> in the palette as a player does: taps its category's tab, then its button.
+    /// Chooses <paramref name="id"/> in the palette as a player does: taps its category's tab, then its button (the
+    /// list scrolled by a drag first when the button lies out of sight).
     /// Nothing is tapped when it is chosen already (a second tap on a chosen item would let go of it).
     /// </summary>
     public void Choose(ObjectID id)
@@ -142,6 +145,7 @@ public sealed class TestGame : TestHost
         if (!ui.dictMenuGroupItems.TryGetValue(category, out var group)) throw new XunitException($"the palette has no tab for {category}");
         Tap(group.tab!);
         if (!ui.dictButtonWeapons.TryGetValue((id, ""), out var button)) throw new XunitException($"the {category} tab has no button for {id}");
+        ScrollIntoView(button);
         Tap(button);
         if ((Gameplay.categorySelected, Gameplay.itemSelected) != (category, id))
             throw new XunitException($"choosing {id} left {Gameplay.itemSelected} ({Gameplay.categorySelected}) chosen");
@@ -224,28 +228,51 @@ public sealed class TestGame : TestHost
     }
 
     /// <summary>
+    /// Scrolls the list <paramref name="widget"/> sits in by drags on the list (a finger drag, as a player scrolls)
+    /// until its middle lies inside the screen with room round it, or the list stops moving.
+    /// </summary>
+    public void ScrollIntoView(Transform widget)
+    {
+        var mid = Height / 2f;
+        var margin = Height / 9f;
+        for (var tries = 0; tries < 5; tries++)
+        {
+            var y = Centre(widget).Y;
+            if (y > margin && y < Height - margin) break;
+            var dy = Math.Clamp(mid - y, -Height * 5f / 9f, Height * 5f / 9f);
+            var from = new Vector2(Centre(widget).X, mid - dy / 2);
+            Finger.Drag(from, from + new Vector2(0, dy), 10);
+            Step(40);
+            if (MathF.Abs(Centre(widget).Y - y) < 1) break;
+        }
+    }
+
+    /// <summary>
     /// Taps an action button of the open menu. The side list scrolls by a drag on it until the button lies inside the
     /// screen with room round it (or the list has reached its end); a ring's buttons are tapped where they are.
     /// </summary>
     public void TapAction(CategoryItemType category, ActionObjectType action)
     {
         if (!InGame.dictButtonsActionUI.TryGetValue((category, action), out var button)) throw new XunitException($"the {category} menu has no {action} button");
-        var mid = Height / 2f;
-        var margin = Height / 9f;
-        for (var tries = 0; tries < 5; tries++)
-        {
-            var y = Centre(button).Y;
-            if (y > margin && y < Height - margin) break;
-            var dy = Math.Clamp(mid - y, -Height * 5f / 9f, Height * 5f / 9f);
-            var from = new Vector2(Centre(button).X, mid - dy / 2);
-            Finger.Drag(from, from + new Vector2(0, dy), 10);
-            Step(40);
-            if (MathF.Abs(Centre(button).Y - y) < 1) break;
-        }
+        ScrollIntoView(button);
         Tap(button);
     }
 
     // ------------------------------------------------------------------ what is on the map
+
+    /// <summary>
+    /// A static slab on the ground layer, its top at <paramref name="top"/>, centred on x = 0 and
+    /// <paramref name="width"/> wide: a flat floor to stand things on, wherever the map's own ground lies.
+    /// </summary>
+    public GameObject AddFloor(float width = 60f, float top = 0f)
+    {
+        var floor = new GameObject(Scene, "test floor") { Layer = PhysicsLayerTable.Ground };
+        floor.Transform.Position = new Vector2(0, top - 0.5f);
+        floor.AddComponent<Rigidbody>().BodyType = RigidbodyType.Static;
+        floor.AddComponent<BoxCollider>().Size = new Vector2(width, 1);
+        return floor;
+    }
+
 
     /// <summary>Everything placed and still registered, in placing order.</summary>
     public IReadOnlyList<GameObject> Placed => Gameplay.allObjects.Objects;

@@ -19,7 +19,7 @@ namespace Wobble.Game.Tests.Gameplay;
 /// taken out of the way, and its finger scripted in world points (converted with the main camera as it lay at
 /// touch-down). By default map 1 is swapped for a flat test map (ground top at y = 0 from x -20 to 20, walls up to
 /// y = 20, a pool of water inside the ground at x 10..12) so that the geometry the tests tap at stays fixed; with
-/// <c>realMap</c> the game's map 1 stays. A one-box body stands in for TomatoMan2 where its template is missing.
+/// <c>realMap</c> the game's map 1 stays.
 /// </summary>
 public sealed class GameplayWorld : IDisposable
 {
@@ -39,7 +39,7 @@ public sealed class GameplayWorld : IDisposable
     {
         // Every tutorial page counts as seen: a first-time page would lie over the world and catch the fingers.
         game = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
-        RegisterStandIns(scene.Templates);
+        RegisterFlatMap(scene.Templates);
         GameMgr.instance.generalVariables.mapSelected = (int)MapName.Map1;
         GameMgr.instance.sceneMgr.LoadGameplay();
         if (!realMap || G.goMap == null)
@@ -62,12 +62,7 @@ public sealed class GameplayWorld : IDisposable
         Idle(2);
     }
 
-    private static void RegisterStandIns(TemplateRegistry templates)
-    {
-        templates.Register(FlatMapPath, BuildFlatMap);
-        if (!templates.Contains("Items/TomatoMan2")) templates.Register("Items/TomatoMan2", BuildStandInBody);
-        if (!templates.Contains("Items/Pull")) templates.Register("Items/Pull", () => new GameObject("Pull"));
-    }
+    private static void RegisterFlatMap(TemplateRegistry templates) => templates.Register(FlatMapPath, BuildFlatMap);
 
     private static GameObject BuildFlatMap()
     {
@@ -91,20 +86,6 @@ public sealed class GameplayWorld : IDisposable
         r.Sprite = GameContent.Sprites.Get(SpritePaths.WoodenCrate);
         r.Size = size;
         r.Color = layer == PhysicsLayerTable.Water ? new Color(0.3f, 0.5f, 1f, 0.6f) : new Color(0.45f, 0.35f, 0.25f, 1f);
-    }
-
-    /// <summary>A one-box body root on a body layer: what placing, the pool and undo see of a jointed body.</summary>
-    private static GameObject BuildStandInBody()
-    {
-        var go = new GameObject("TomatoMan2") { Layer = PhysicsLayerTable.Human };
-        go.AddComponent<Rigidbody>().Mass = 5f;
-        go.AddComponent<BoxCollider>().Size = new Vector2(0.5f, 1.6f);
-        go.AddComponent<HumanController>();
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(SpritePaths.WoodenCrate);
-        r.Size = new Vector2(0.5f, 1.6f);
-        r.Color = new Color(1f, 0.4f, 0.3f, 1f);
-        return go;
     }
 
     public Vector2 ToScreen(Vector2 world) => Cam.WorldToScreen(world);

@@ -34,14 +34,12 @@ public sealed class InGamePlayTests
 
         Click(f, ui.dictMenuGroupItems[CategoryItemType.Material].tab!.Transform);
         Assert.True(ui.dictMenuGroupItems[CategoryItemType.Material].menu.ActiveSelf);
-        // The crate of the material tab whose template exists on this branch (the wooden box once it is made).
-        var crate = new[] { ObjectID.WoodenBox, ObjectID.BrickBlock, ObjectID.WoodenPlank }
-            .First(id => f.Mgr.prefabMgr.dictPrefabs.TryGetValue(id, out var p) && p.ObjectPrefab != null);
+        var crate = ObjectID.WoodenBox;
         Click(f, ui.dictButtonWeapons[(crate, "")]);
         Assert.Equal((CategoryItemType.Material, crate), (f.Mgr.gameplayMgr!.categorySelected, f.Mgr.gameplayMgr.itemSelected));
 
-        // The manager's StartCheckInputAction (which the screen calls) does not start its loop yet on this branch.
-        if (f.Mgr.gameplayMgr.corouInputAction == null) f.Mgr.gameplayMgr.StartInputLoop();
+        // Entering free play started the touch loop: the taps below reach the world through it.
+        Assert.NotNull(f.Mgr.gameplayMgr.corouInputAction);
         // A returning player: the first crate's tutorial page does not come and lie over the toolbar.
         PrefsMgr.ShowTutDone(TutorialType.UseConnectTool);
         // A tap on open map right of the palette, high in the view: room to fall through the pause and slow motion.

@@ -142,8 +142,9 @@ public sealed class PaletteTests
         var rows = ui.rectContentNewItem!.Transform;
         Assert.Equal([3, 3, 1], Enumerable.Range(0, rows.ChildCount).Select(i => rows.GetChild(i).ChildCount));
         // An unlocked new item is chosen by its button there too, and stays chosen on a second tap.
-        ui.OnClickNewItemLock(ObjectID.Bus);
-        ui.OnClickNewItemLock(ObjectID.Bus);
+        f.Game.Tap(ui.btTabNewItem!);
+        f.Game.Tap(ui.dictNewItems[ObjectID.Bus]);
+        f.Game.Tap(ui.dictNewItems[ObjectID.Bus]);
         Assert.Equal(ObjectID.Bus, f.Mgr.gameplayMgr!.itemSelected);
         Assert.True(GameplayScreenFixture.Shown(ui.dictButtonWeapons[(ObjectID.Bus, "")], "active"));
     }
