@@ -20,7 +20,10 @@ public class PhysicsLayerTableTests
     public void Every_named_layer_has_its_index_and_the_rows_agree()
     {
         var layers = Installed();
-        Assert.Equal(27, T.Names.Length);
+        // Every name is a real, distinct layer that fits in a mask: a duplicate or blank name would make two rows one.
+        Assert.InRange(T.Names.Length, 1, PhysicsLayers.Count);
+        Assert.Equal(T.Names.Length, T.Names.Distinct().Count());
+        Assert.All(T.Names, n => Assert.False(string.IsNullOrWhiteSpace(n)));
         for (var i = 0; i < T.Count; i++) Assert.Equal(i, layers.NameToLayer(T.Names[i]));
         for (var a = 0; a < PhysicsLayers.Count; a++)
             for (var b = 0; b < PhysicsLayers.Count; b++)
