@@ -69,8 +69,27 @@ public partial class HumanController
         // A walking body has both feet off the ground for a moment in some strides; taking that for a fall drops the
         // head lift to nothing and the body sinks onto its knees before the slow rise brings it back. While walking,
         // contact ends only once the feet have been off for walkAirGrace seconds.
-        IsOnGround = totalFootCollision > 0 || (isWalking && _isOnGround && now - _lastFootContactTime < walkAirGrace);
+        IsOnGround = totalFootCollision > 0 || (isWalking && _isOnGround && now - _lastFootContactTime < walkAirGrace) || LyingLong(now);
     }
+
+    // A body knocked flat often lies with its feet clear of the ground (legs bent up, or resting on a hip), and only
+    // the feet count as ground contact: its head lift stayed off and it lay there for good. A living body in its own
+    // control that has lain on something for getUpDelay seconds with no foot down counts as on the ground, so the head
+    // lift and the feet's pull-down right it as they hold up a standing one.
+    private bool LyingLong(float now)
+    {
+        var lying = getUpDelay > 0 && totalFootCollision == 0 && totalBodyCollision > 0 && !isDied && !isLostControll
+            && !isUsingJetpack && !isConnectedChair && !isPlayerHolding;
+        if (!lying)
+        {
+            _lyingSince = -1;
+            return false;
+        }
+        if (_lyingSince < 0) _lyingSince = now;
+        return now - _lyingSince >= getUpDelay;
+    }
+
+    private float _lyingSince = -1;
 
     private float _lastFootContactTime;
 
@@ -196,7 +215,8 @@ public partial class HumanController
         SetForce(KeyLowerLegBack, Vector2.Zero, Vector2.Zero, -p * unit * l);
         if (!isUsingJetpack) SetForce(KeyUpperLegFront, Vector2.Zero, isWalkLegRight ? Vector2.Zero : new Vector2(0, lift), -p * unit * u);
         SetForce(KeyLowerLegFront, Vector2.Zero, Vector2.Zero, p * unit * l);
-        var foot = TargetFoot;
+        // The stance foot's pull, stronger while the step poses walk the body (see walkStancePull).
+        var foot = TargetFoot * (walkStancePull > 0 && walkStepAngle > 0 && !isLostControll ? walkStancePull : 1);
         if (!isUsingJetpack)
         {
             SetForce(targetPullDown2, new Vector2(0, !isWalkLegRight && IsOnGround ? foot : 0), Vector2.Zero, 0);
@@ -219,6 +239,12 @@ public partial class HumanController
     private void OnSwing(float v)
     {
         _walkSwing = v;
+        if (walkPlantSwing > 0 && IsPosingSteps)
+        {
+            // The poses carry the legs through the swing too (StepLegs); the pattern's throw is what hopped the body.
+            OnChangeLegWalk();
+            return;
+        }
         var p = isWalkLegRight ? 1f : -1f;
         var unit = LegTorqueUnit;
         SetForce(KeyUpperLegBack, Vector2.Zero, Vector2.Zero, CapKick(KeyUpperLegBack, p * v * unit * paraUpperLegTorqueWalk));
@@ -275,7 +301,20 @@ public partial class HumanController
         // The swing itself (the pattern's torques turning over, 1 to -1) is left to the pattern: it is what throws the
         // body into its next step. The poses drive the legs while a step pose is held.
         var hold = _walkSwing >= 1;
-        if (hold && isWalkLegRight)
+        if (!hold && walkPlantSwing > 0)
+        {
+            // The swing: the leg that came forward straightens and is set down ahead, the stance leg stays planted
+            // behind, and both feet are pulled down: for the swing's time the body stands on both feet, and then the
+            // leg ahead takes over.
+            var sw = Math.Clamp((1 - _walkSwing) / 2, 0, 1);
+            var front = isWalkLegRight ? (KeyUpperLegBack, KeyLowerLegBack, KeyUpperLegFront, KeyLowerLegFront) : (KeyUpperLegFront, KeyLowerLegFront, KeyUpperLegBack, KeyLowerLegBack);
+            StepLeg(front.Item1, front.Item2, reach, 0, d, thighMax, kneeMax);
+            StepLeg(front.Item3, front.Item4, -a, 0, d, thighMax, kneeMax);
+            var pull = TargetFoot * walkPlantSwing;
+            if (Force(isWalkLegRight ? KeyFootBack : KeyFootFront) is { } landing) landing.Force = new Vector2(0, pull * sw);
+            if (Force(isWalkLegRight ? KeyFootFront : KeyFootBack) is { } planted) planted.Force = new Vector2(0, pull);
+        }
+        else if (hold && isWalkLegRight)
         {
             StepLeg(KeyUpperLegFront, KeyLowerLegFront, stance, 0, d, thighMax, kneeMax);
             StepLeg(KeyUpperLegBack, KeyLowerLegBack, swing, swingKnee, d, thighMax, kneeMax);
@@ -284,6 +323,14 @@ public partial class HumanController
         {
             StepLeg(KeyUpperLegBack, KeyLowerLegBack, stance, 0, d, thighMax, kneeMax);
             StepLeg(KeyUpperLegFront, KeyLowerLegFront, swing, swingKnee, d, thighMax, kneeMax);
+        }
+        // The ankles hold both soles level: a foot set down on its heel rocked on it (its centre rode 0.13 above the
+        // ground instead of 0.065) and came off the ground at every rock.
+        if (walkFootGain > 0)
+        {
+            // The stance foot while a step pose is held, both while the legs swing (the leading one lands).
+            if (isWalkLegRight || !hold) LevelFoot(KeyFootFront);
+            if (!isWalkLegRight || !hold) LevelFoot(KeyFootBack);
         }
         // Each arm swings against the leg on its side, as far as walkArmSwing of that leg's stride.
         SwingArm(KeyArmFront, KeyHandFront, -walkArmSwing * (isWalkLegRight ? stance : swing), d);
@@ -301,6 +348,13 @@ public partial class HumanController
         if (Force(handKey) is not { } hand || GetBodyPart(handKey)?.hingeJoint2d is not { } elbow) return;
         var e = elbow.JointAngle * d;
         hand.Torque = d * (walkArmGain * (walkElbowBend - e) - walkArmDamping * elbow.JointSpeed * d);
+    }
+
+    private void LevelFoot(LimbKey key)
+    {
+        if (Force(key) is not { } foot || GetBodyPart(key)?.mRigidbody2D is not { } rb) return;
+        var a = UltilsFuntion.NormalizeAngle(rb.Rotation, -180);
+        foot.Torque = -walkFootGain * a - walkFootDamping * rb.AngularVelocity;
     }
 
     private void StepLeg(LimbKey thighKey, LimbKey shinKey, float target, float kneeTarget, float d, float thighMax, float kneeMax)
@@ -512,14 +566,12 @@ public partial class HumanController
         var turned = sx * direction.X < 0;
         if (turned)
         {
+            _turning = true;
             FlipAllPart(sx < 0);
+            _turning = false;
             // A walking body that turns round brakes: half its way-speed goes, so the first steps the new way are not
             // spent fighting the old momentum while leaning against it (it tends to fall over without this).
-            if (isWalking && turnBrake > 0)
-            {
-                GameObject.GetComponentsInChildren(_bodiesScratch);
-                foreach (var rb in _bodiesScratch) rb.Velocity = new Vector2(rb.Velocity.X * (1 - turnBrake), rb.Velocity.Y);
-            }
+            if (isWalking) BrakeTurn();
         }
         if (magnitude > 0.2f)
         {
@@ -529,11 +581,20 @@ public partial class HumanController
         else CleanAnim();
     }
 
-    /// <summary>The jump buttons: on the ground the head's velocity becomes 55 up.</summary>
+    /// <summary>
+    /// Upward speed (units/s) a jump gives the whole body. 55 on the head alone suits a much larger world: on our
+    /// 1.67-unit figure it tore the trunk off the head every time (the head flew 4.75 up and the body died). Given to
+    /// every limb at once the body leaves the ground whole; 4.5 lifts the hips about 1 unit, a little over half the
+    /// body's height.
+    /// </summary>
+    public const float JumpSpeed = 4.5f;
+
+    /// <summary>The jump buttons: on the ground the whole body leaves it at <see cref="JumpSpeed"/>, keeping its way-speed.</summary>
     public void Jump()
     {
         if (isDied || !IsOnGround) return;
-        if (GetComponent<Rigidbody>() is { } rb) rb.Velocity = new Vector2(0, 55);
+        GameObject.GetComponentsInChildren(_bodiesScratch);
+        foreach (var rb in _bodiesScratch) if (rb.BodyType == RigidbodyType.Dynamic) rb.Velocity = new Vector2(rb.Velocity.X, JumpSpeed);
     }
 
     /// <summary>A stunning hit: the body staggers and dies after <paramref name="timeDelayDead"/> seconds.</summary>

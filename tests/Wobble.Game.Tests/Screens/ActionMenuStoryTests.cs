@@ -395,7 +395,9 @@ public sealed class ActionMenuStoryTests
         private void Lift(GameObject go)
         {
             var at = go.Transform.Position;
-            Drag(Screen(at), Screen(at + new Vector2(0, 2)), 15, rest: 25);
+            // Held by one block, a welded pair hangs from it: the other block's centre ends up to a block's width
+            // below the held one, so the finger goes 3 up for the other to rise more than 1.
+            Drag(Screen(at), Screen(at + new Vector2(0, 3)), 15, rest: 25);
         }
 
         public void BuildingModeWeldsTwoBlocksAndUngroupParts()
@@ -410,9 +412,10 @@ public sealed class ActionMenuStoryTests
             Assert.True(_ui.dictMenuGroupItems[Material].menu.ActiveSelf);
 
             Choose(ObjectID.WoodBlock);
-            var left = PlaceAt(Cam.Transform.Position + new Vector2(0.3f, 2.5f));
+            // Clear of the body (which stands near the view's centre), so the pair drops onto the ground and lies flat.
+            var left = PlaceAt(Cam.Transform.Position + new Vector2(-1.5f, 2.5f));
             CloseTutorialIfShown();
-            var right = PlaceAt(Cam.Transform.Position + new Vector2(1.9f, 2.5f));
+            var right = PlaceAt(Cam.Transform.Position + new Vector2(0.1f, 2.5f));
             CloseTutorialIfShown();
             // Time almost stands still: the blocks wait in the air.
             Idle(10);

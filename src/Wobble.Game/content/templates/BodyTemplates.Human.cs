@@ -45,8 +45,17 @@ public static partial class BodyTemplates
     public const float LowerLegTorqueWalk = 1f;
 
     /// <summary>Forward pull on the head while walking, × the default head lift: without it the stance foot's push tips the
-    /// body back and it marks time; with the upright trunk and step poses 0.2 carries it about 1 unit/s (0.3 makes it lunge).</summary>
-    public const float WalkLeanForce = 0.2f;
+    /// body back and it marks time. With the feet planted through the swing (<see cref="WalkPlantSwing"/>) the body needs
+    /// a little more lean to go: 0.25 carries it about 1 unit/s (0.3 makes it lunge and its head sink).</summary>
+    public const float WalkLeanForce = 0.25f;
+
+    /// <summary>While the legs swing, the leg that came forward is set down ahead and both feet are pulled down this many
+    /// times the foot target. Left to the step pattern's torques, the swing threw both legs at once and the body
+    /// leapt: no foot touched the ground in half the frames of a 10 s walk.</summary>
+    public const float WalkPlantSwing = 1f;
+
+
+
 
     /// <summary>Seconds the legs take to swing between step poses (the root's default is 0.15): a quick swing snaps the
     /// stance leg out and makes the body stumble; a slower one carries it through the step (about 0.65 s a step).</summary>
@@ -110,6 +119,10 @@ public static partial class BodyTemplates
 
     /// <summary>Degrees the hips may flex beyond their walking limit while the body sits (40 + 55: thighs level with a straight back).</summary>
     public const float SitHipExtraAngle = 55f;
+
+    /// <summary>Seconds a living body lies on something with no foot down before it starts to get up: long enough that a
+    /// stumble or a bounce does not count, short enough to be up within a few seconds of a fall.</summary>
+    public const float GetUpDelay = 0.5f;
 
     /// <summary>Ground-check period of the human template, seconds.</summary>
     public const float HumanDelayChangeState = 0.1f;
@@ -196,6 +209,7 @@ public static partial class BodyTemplates
         human.walkSwingTime = WalkSwingTime;
         human.turnBrake = TurnBrake;
         human.walkStepAngle = WalkStepAngle;
+        human.walkPlantSwing = WalkPlantSwing;
         human.walkCatchGain = WalkCatchGain;
         human.walkCatchMax = WalkCatchMax;
         human.walkSwingMaxAngle = WalkSwingMaxAngle;
@@ -205,6 +219,7 @@ public static partial class BodyTemplates
         human.walkTrunkGain = WalkTrunkGain;
         human.walkLegToneScale = WalkLegToneScale;
         human.walkAirGrace = WalkAirGrace;
+        human.getUpDelay = GetUpDelay;
         human.sitHipExtraAngle = SitHipExtraAngle;
         human.sitKneeTorqueFactor = SitKneeTorqueFactor;
         human.sitHeadLiftDivisor = SitHeadLiftDivisor;
