@@ -138,10 +138,13 @@ public partial class HumanController
     // in a walk) until the head is back up; walking, sitting and crawling leave the legs alone.
     private void StandUpTick()
     {
+        // The heights are the template's at its own size: a resized body measures them at its size (one grown 1.5 times
+        // stood with its head 1.43 above its feet, over the 1.36 mark, and stayed sitting).
+        var size = MathF.Abs(Transform.LocalScale.X);
         var rising = standRiseHeight > 0 && !isWalking && !isCrawling && !_sitting && !isDied && IsOnGround && !isUsingJetpack
             && !isLostControll && !isConnectedChair && trFootFront is { Exists: true } && trFootBack is { Exists: true }
-            && trLowerBody is { Exists: true } && Transform.Position.Y - trLowerBody.Transform.Position.Y > StandRiseTrunk
-            && Transform.Position.Y - MathF.Min(trFootFront.Transform.Position.Y, trFootBack.Transform.Position.Y) < (_rising ? standRiseHeight + StandRiseBand : standRiseHeight);
+            && trLowerBody is { Exists: true } && Transform.Position.Y - trLowerBody.Transform.Position.Y > StandRiseTrunk * size
+            && Transform.Position.Y - MathF.Min(trFootFront.Transform.Position.Y, trFootBack.Transform.Position.Y) < (_rising ? standRiseHeight + StandRiseBand : standRiseHeight) * size;
         if (rising)
         {
             // The knee drive (about 6.5 N·m at most) cannot beat the standing knee tone (12 N·m): the hips and knees

@@ -394,6 +394,17 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
 
     private bool _turning;
 
+    /// <summary>Every limb's physics body takes its object's pose again and wakes (after a change of scale).</summary>
+    public void WakeAll()
+    {
+        GameObject.GetComponentsInChildren(_bodiesScratch);
+        foreach (var rb in _bodiesScratch)
+        {
+            rb.SetPositionAndRotation(rb.Transform.Position, rb.Transform.Rotation);
+            rb.WakeUp();
+        }
+    }
+
     // Half (turnBrake) of a walking body's way-speed goes when it turns round.
     private void BrakeTurn()
     {
