@@ -1,23 +1,24 @@
-using Wobble.Engine;
+using Wobble.Engine.Hosting;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Storage;
 using Wobble.Game.Content;
-using Wobble.Game.Content.Art;
+using Wobble.Samples;
 
 namespace Wobble.Desktop;
 
 /// <summary>
 /// Entry point. Modes: windowed (default); <c>--headless --frames N</c> (no window, no raylib calls, fixed
 /// 1/90 s clock; with <c>--screenshot</c> the last frame is painted on the CPU); <c>--screenshot FILE --frames N</c> (windowed, PNG after N frames); <c>--bench-draw N</c>
-/// (drawing benchmark scene); <c>--gallery FILE</c> (art contact sheet). <c>--data DIR</c> is for the storage layer.
-/// Any unhandled error prints to stderr and exits non-zero.
+/// (drawing benchmark scene); <c>--demo</c> (the engine's demo scene); <c>--gallery FILE</c> (art contact sheet).
+/// <c>--data DIR</c> is for the storage layer. Any unhandled error prints to stderr and exits non-zero.
 /// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, host => GameScene.Build(DataFolder.FromCommandLine(host.Options.DataArgs), host.Audio));
+    public static int Main(string[] args)
+        => Run(args, options => host => GameScene.Build(DataFolder.FromCommandLine(options.DataArgs), host.Audio));
 
-    /// <summary>Runs the host with <paramref name="build"/> making the first scene (the game passes its root scene builder here).</summary>
-    public static int Run(string[] args, SceneBuilder build)
+    /// <summary>Runs the host with the scene builder <paramref name="game"/> makes from the options (the game's root scene).</summary>
+    public static int Run(string[] args, Func<HostOptions, SceneBuilder> game)
     {
         try
         {
@@ -30,10 +31,9 @@ public static class Program
             }
             FontLibrary.Initialize();
             if (options.GalleryPath != null) return WriteGallery(options.GalleryPath);
-            if (options.BenchDrawFrames > 0) build = DrawBenchScene.Build;
-            else if (options.Demo) build = DemoScene.Build;
-            if (options.Headless) return HeadlessHost.Run(options, build);
-            return new DesktopHost(options).Run(build);
+            SceneBuilder build = options.BenchDrawFrames > 0 ? DrawBenchScene.Build : options.Demo ? DemoScene.Build : game(options);
+            if (options.Headless) return RunHeadless(options, build);
+            return DesktopHost.Run(options, build);
         }
         catch (Exception e)
         {
@@ -42,7 +42,17 @@ public static class Program
         }
     }
 
-    /// <summary>HOOK for the art contact sheet (<c>--gallery FILE</c>): every picture recipe of the game on one PNG.</summary>
+    /// <summary>The same loop with no window: fixed 1/90 s clock, no input device, silent audio, CPU screenshots.</summary>
+    private static int RunHeadless(HostOptions options, SceneBuilder build)
+    {
+        using var host = GameHost.Headless(options.Width, options.Height);
+        host.Start(build);
+        var frames = host.Run(options.Frames > 0 ? options.Frames : 1, options.ScreenshotPath);
+        Wobble.Engine.Log.Line($"Headless: {frames} frames done");
+        return 0;
+    }
+
+    /// <summary>The art contact sheet (<c>--gallery FILE</c>): every picture recipe of the game on one PNG.</summary>
     private static int WriteGallery(string path)
     {
         Wobble.Game.Content.Art.Gallery.Write(path);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wobble.Engine;
+using Wobble.Engine.Hosting;
 
 namespace Wobble.Desktop;
 
@@ -11,7 +12,7 @@ namespace Wobble.Desktop;
 /// so a drag pinches. Real touch points replace the mouse when the device reports more than one.
 /// The wheel is the pinch stand-in. Screen coordinates are pixels, origin bottom-left.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IInputSource
 {
     private const float TapSeconds = 0.3f;
     private const float TapPixels = 12f;

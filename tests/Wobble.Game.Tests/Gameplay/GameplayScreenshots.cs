@@ -5,6 +5,8 @@ using Wobble.Engine.Rendering;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Tests.App;
 
+using Wobble.Testing;
+
 namespace Wobble.Game.Tests.Gameplay;
 
 /// <summary>

@@ -6,6 +6,8 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Tests.App;
 
+using Wobble.Testing;
+
 namespace Wobble.Game.Tests.Gameplay;
 
 /// <summary>Scripted touches through the real gesture loop: taps place, drags carry, pans and holds do what a player sees.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
-using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
@@ -10,13 +9,14 @@ using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
-using Wobble.Game.Tests.Objects;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Screens;
 
 /// <summary>
-/// One free-play run through the action menus as a player plays it: every step is a touch in screen pixels (taps held
-/// 0.08 s, double taps, drags), read back from the world and the screen. The frame step is fixed at 0.02 s.
+/// One free-play run through the action menus as a player plays it, as named steps on one game: every step is a
+/// touch in screen pixels (taps held 0.08 s, double taps, drags), read back from the world and the screen. The first
+/// step that fails names itself; the report lists the steps that passed and those not run.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class ActionMenuStoryTests
@@ -24,117 +24,69 @@ public sealed class ActionMenuStoryTests
     [Fact]
     public void A_player_places_things_works_both_menu_layouts_the_panels_building_welds_and_the_resize_handle()
     {
-        using var story = new Story();
-        story.EnterFreePlayAndPlaceABodyAndACrate();
-        story.ListMenuOnTheBody();
-        story.MiniBarFreezesTheHeldCrate();
-        story.RingMenuOnTheBody();
-        story.GravityZeroLetsTheCrateFloat();
-        story.BuildingModeWeldsTwoBlocksAndUngroupParts();
-        story.ResizeHandleScalesTheCrateAndItsCollider();
-        story.LiquidLevelPanel();
+        using var play = new Play();
+        new Story("free play through the action menus")
+            .Step("enter free play and place a body and a crate", play.EnterFreePlayAndPlaceABodyAndACrate)
+            .Step("the list menu on the body", play.ListMenuOnTheBody)
+            .Step("the mini bar freezes the held crate", play.MiniBarFreezesTheHeldCrate)
+            .Step("the ring menu on the body", play.RingMenuOnTheBody)
+            .Step("gravity zero lets the crate float", play.GravityZeroLetsTheCrateFloat)
+            .Step("building mode welds two blocks and ungroup parts them", play.BuildingModeWeldsTwoBlocksAndUngroupParts)
+            .Step("the resize handle scales the crate and its collider", play.ResizeHandleScalesTheCrateAndItsCollider)
+            .Step("the liquid level panel", play.LiquidLevelPanel)
+            .Run();
     }
 
-    /// <summary>The run's scene and the finger that plays it.</summary>
-    private sealed class Story : IDisposable
+    /// <summary>The run's game and what the steps leave for the next ones.</summary>
+    private sealed class Play : IDisposable
     {
-        private const float Step = 0.02f;
         private const CategoryItemType Living = CategoryItemType.Living;
         private const CategoryItemType Material = CategoryItemType.Material;
 
-        private readonly GameplayScreenFixture _f = new();
+        private readonly TestGame _g = TestGame.Home();
         private UIGameplay _ui = null!;
         private GameObject _man = null!, _crate = null!;
         private HumanController _human = null!;
 
-        private GameplayMgr Gm => _f.Mgr.gameplayMgr!;
-        private Camera Cam => _f.Mgr.mainCamera!;
+        private GameplayMgr Gm => _g.Gameplay;
+        private Camera Cam => _g.Camera;
+        private Finger Finger => _g.Finger;
 
-        public void Dispose() => _f.Dispose();
+        public void Dispose() => _g.Dispose();
 
-        // ------------------------------------------------------------------ the finger
+        // ------------------------------------------------------------------ the player's moves
 
-        private void Touch(Vector2 screen, TouchPhase phase)
-        {
-            _f.Scene.Input.BeginFrame();
-            _f.Scene.Input.AddTouch(new Touch { FingerId = 0, Position = screen, Phase = phase });
-            _f.Scene.Frame(Step);
-        }
+        private void Idle(int frames) => _g.Step(frames);
 
-        private void Idle(int frames)
-        {
-            for (var i = 0; i < frames; i++) { _f.Scene.Input.BeginFrame(); _f.Scene.Frame(Step); }
-        }
+        private void TapAt(Vector2 screen) => Finger.Tap(screen);
 
-        /// <summary>A tap as a thumb makes it: down, held 0.08 s, up, then 0.1 s before the next touch.</summary>
-        private void TapAt(Vector2 screen)
-        {
-            Touch(screen, TouchPhase.Began);
-            for (var i = 0; i < 3; i++) Touch(screen, TouchPhase.Stationary);
-            Touch(screen, TouchPhase.Ended);
-            Idle(5);
-        }
+        private static Vector2 Centre(Transform t) => TestHost.Centre(t);
 
-        private static Vector2 Centre(Transform t) => t.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+        private void Tap(Transform widget) => _g.Tap(widget);
 
-        private void Tap(Transform widget) => TapAt(Centre(widget));
-
-        private void Tap(Component widget) => Tap(widget.Transform);
+        private void Tap(Component widget) => _g.Tap(widget);
 
         /// <summary>Where a world point shows; a touch meant for the world must not land on the interface.</summary>
-        private Vector2 Screen(Vector2 world)
-        {
-            var p = Cam.WorldToScreen(world);
-            Assert.True(_f.Scene.GetSystem<UISystem>()!.Raycast(p) == null, $"{world} lies under the interface at {p}");
-            return p;
-        }
+        private Vector2 Screen(Vector2 world) => _g.OpenMap(world);
 
-        /// <summary>Two taps 0.2 s apart on what lies under an object's origin.</summary>
+        /// <summary>Two taps 0.2 s apart on what lies under an object's origin (read again for the second: it may have moved).</summary>
         private void DoubleTap(GameObject go)
         {
-            TapAt(Screen(go.Transform.Position));
-            TapAt(Screen(go.Transform.Position));
+            Finger.Tap(Screen(go.Transform.Position));
+            Finger.Tap(Screen(go.Transform.Position));
         }
 
-        /// <summary>Down, equal moves, a rest of <paramref name="rest"/> frames, up.</summary>
-        private void Drag(Vector2 from, Vector2 to, int steps, int rest = 0)
-        {
-            Touch(from, TouchPhase.Began);
-            for (var i = 1; i <= steps; i++) Touch(Vector2.Lerp(from, to, i / (float)steps), TouchPhase.Moved);
-            for (var i = 0; i < rest; i++) Touch(to, TouchPhase.Stationary);
-            Touch(to, TouchPhase.Ended);
-            Idle(1);
-        }
+        private void DoubleTap(Vector2 world) => Finger.DoubleTap(Screen(world));
 
-        /// <summary>A first-time tutorial page lies over the screen: "Got it" puts it away (its hide animation takes 0.2 s).</summary>
-        private void CloseTutorial()
-        {
-            Assert.True(_f.Mgr.popupMgr.CheckPopupActive(UIName.UITutorial));
-            var tut = _f.Scene.Find("CanvasPopupGameplay")!.GetComponentInChildren<UITutorial>()!;
-            Tap(tut.Transform.FindTransformRecursive("bt_close")!);
-            Idle(10);
-            Assert.False(_f.Mgr.popupMgr.CheckPopupActive(UIName.UITutorial));
-        }
+        private void Drag(Vector2 from, Vector2 to, int steps, int rest = 0) => Finger.Drag(from, to, steps, rest);
 
-        /// <summary>Chooses an item in the palette (its tab first); a second tap on a chosen item would let go of it.</summary>
-        private void Choose(ObjectID id)
-        {
-            var category = _f.Mgr.gameDataMgr.GetCategoryWeapon(id);
-            if (Gm.itemSelected == id) return;
-            Tap(_ui.dictMenuGroupItems[category].tab!);
-            Tap(_ui.dictButtonWeapons[(id, "")]);
-            Assert.Equal((category, id), (Gm.categorySelected, Gm.itemSelected));
-        }
+        private void CloseTutorial() => _g.CloseTutorial();
 
-        /// <summary>Taps open map to place the chosen item there; returns what was placed.</summary>
-        private GameObject PlaceAt(Vector2 world)
-        {
-            Gm.lastPlaceResult = PlaceResult.None;
-            TapAt(Screen(world));
-            Assert.Equal(PlaceResult.Placed, Gm.lastPlaceResult);
-            Assert.NotNull(Gm.lastPlacedObject);
-            return Gm.lastPlacedObject;
-        }
+        private void CloseTutorialIfShown() => _g.CloseTutorialIfShown();
+
+        private void Choose(ObjectID id) => _g.Choose(id);
+
+        private GameObject PlaceAt(Vector2 world) => _g.PlaceAt(world);
 
         /// <summary>
         /// The side list scrolls by a drag on it until the button lies inside the screen with room round it (or the
@@ -158,7 +110,7 @@ public sealed class ActionMenuStoryTests
 
         private static void AssertOnScreen(Transform widget)
         {
-            var r = widget.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            var r = TestHost.Rect(widget);
             Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= 1280 && r.YMax <= 720, $"{widget.GameObject.Name} at {r}");
         }
 
@@ -170,14 +122,12 @@ public sealed class ActionMenuStoryTests
 
         public void EnterFreePlayAndPlaceABodyAndACrate()
         {
-            Tap(_f.Mgr.uiMgr.uiHome!.bt_play!);
-            var chooser = _f.Scene.Find("CanvasHome")!.GetComponentInChildren<UIChooseMap>()!;
-            Tap(chooser.trContentTabs!.GetChild(0).FindTransformRecursive("Content")!.GetChild(1));
-            Assert.Equal(1, _f.Mgr.generalVariables.mapSelected);
-            _ui = (UIGameplay)_f.Mgr.uiMgr.uiGameplay!;
-            Assert.True(_f.Mgr.popupMgr.CheckPopupActive(UIName.UIGameplay));
+            _g.EnterFreePlay(MapName.Map2);
+            Assert.Equal(1, _g.Mgr.generalVariables.mapSelected);
+            _ui = _g.InGame;
+            Assert.True(_g.Mgr.popupMgr.CheckPopupActive(UIName.UIGameplay));
             // The first entry into free play explains placing.
-            _f.Shot("story-tutorial-page");
+            _g.Shot("story-tutorial-page");
             CloseTutorial();
 
             Choose(ObjectID.TomatoMan2);
@@ -199,7 +149,7 @@ public sealed class ActionMenuStoryTests
             Assert.True(_ui.dictMenuActionBars[Living].ActiveSelf);
             // The list takes the palette's place.
             Assert.False(_ui.rectContainMenuItem!.GameObject.ActiveSelf);
-            _f.Shot("story-menu-list");
+            _g.Shot("story-menu-list");
 
             // Freeze: the mark lights and the tapped limb holds still; a second tap frees it.
             TapAction(Living, ActionObjectType.Freeze);
@@ -240,7 +190,7 @@ public sealed class ActionMenuStoryTests
             Tap(_ui.dictButtonSetTeams[TeamLivingType.Red]);
             Assert.Equal(TeamLivingType.Red, _human.currentTeam);
             Assert.True(GameplayScreenFixture.Shown(_ui.dictButtonSetTeams[TeamLivingType.Red], "active"));
-            _f.Shot("story-panel-team");
+            _g.Shot("story-panel-team");
 
             // Auto-attack: the mark lights and the range panel opens at the body's radius.
             TapAction(Living, ActionObjectType.AutoAttack);
@@ -248,7 +198,7 @@ public sealed class ActionMenuStoryTests
             Assert.True(_ui.panelChangeRangeAttack!.ActiveInHierarchy);
             Assert.Equal(_human.currentRadiusAttack, _ui.sliderRangeAttack!.Value);
             Assert.Equal(_ui.sliderRangeAttack.Value.ToString(System.Globalization.CultureInfo.InvariantCulture), _ui.txt_radiusAttack!.Text);
-            _f.Shot("story-panel-range");
+            _g.Shot("story-panel-range");
             TapAction(Living, ActionObjectType.AutoAttack);
             Assert.False(_ui.MarkOn(Living, ActionObjectType.AutoAttack));
 
@@ -267,25 +217,19 @@ public sealed class ActionMenuStoryTests
             CloseTutorialIfShown();
         }
 
-        private void DoubleTap(Vector2 world)
-        {
-            TapAt(Screen(world));
-            TapAt(Screen(world));
-        }
-
         /// <summary>
         /// The layout is read when the screen is built, as after a restart with a new remote value: the screen is
         /// rebuilt in place (no touch path changes a remote setting); the placed objects stay.
         /// </summary>
         private void SwitchToRingLayout()
         {
-            _f.Mgr.remoteConfigMgr.Activate(new Dictionary<string, object> { ["ShowNewMenuAction"] = 1L });
+            _g.Mgr.remoteConfigMgr.Activate(new Dictionary<string, object> { ["ShowNewMenuAction"] = 1L });
             _ui.GameObject.Destroy();
             Idle(1);
-            _f.Mgr.popupMgr.ShowPopup(UIName.UIGameplay, CanvasType.CanvasGameplay);
+            _g.Mgr.popupMgr.ShowPopup(UIName.UIGameplay, CanvasType.CanvasGameplay);
             Idle(2);
-            Assert.NotSame(_ui, _f.Mgr.uiMgr.uiGameplay);
-            _ui = (UIGameplay)_f.Mgr.uiMgr.uiGameplay!;
+            Assert.NotSame(_ui, _g.Mgr.uiMgr.uiGameplay);
+            _ui = _g.InGame;
         }
 
         public void RingMenuOnTheBody()
@@ -299,7 +243,7 @@ public sealed class ActionMenuStoryTests
             Assert.True(_ui.rectContainMenuItem!.GameObject.ActiveSelf);
             Assert.Equal(Screen(_man.Transform.Position).X, Centre(_ui.rectContainMenuAction!.Transform).X, 2f);
             GameplayScreenFixture.AssertClearOfToolbar(_ui, _ui.dictMenuActionBars[Living].Transform, 1280, 720);
-            _f.Shot("story-menu-ring");
+            _g.Shot("story-menu-ring");
 
             // Freeze from the ring closes it; the next double tap shows the lit mark, and unfreezing closes it again.
             Tap(_ui.dictButtonsActionUI[(Living, ActionObjectType.Freeze)]);
@@ -312,32 +256,24 @@ public sealed class ActionMenuStoryTests
             Assert.False(MenuOpen);
         }
 
-        /// <summary>One frame with two fingers: the first keeps holding, the second does <paramref name="phase"/> at <paramref name="second"/>.</summary>
-        private void TwoFingers(Vector2 first, TouchPhase firstPhase, Vector2 second, TouchPhase phase)
-        {
-            _f.Scene.Input.BeginFrame();
-            _f.Scene.Input.AddTouch(new Touch { FingerId = 0, Position = first, Phase = firstPhase });
-            _f.Scene.Input.AddTouch(new Touch { FingerId = 1, Position = second, Phase = phase });
-            _f.Scene.Frame(Step);
-        }
-
         /// <summary>One thumb holds the crate, the other taps Freeze on the mini bar beside it; then the crate is let go.</summary>
         private void HoldAndTapMiniFreeze()
         {
             var at = Screen(_crate.Transform.Position);
-            Touch(at, TouchPhase.Began);
-            Touch(at, TouchPhase.Stationary);
+            Finger.Down(at);
+            Finger.Hold(1);
             var (left, right) = _ui.dictButtonMiniActions[(Material, ActionObjectType.Freeze)];
             Assert.True(left.GameObject.ActiveInHierarchy && right.GameObject.ActiveInHierarchy, "the mini bars show while the crate is held");
             Assert.Same(Actions(_crate), _ui.objectHolding);
+            // The second thumb's tap while the first holds on: down, one frame still, up.
             var button = Centre(right);
-            TwoFingers(at, TouchPhase.Stationary, button, TouchPhase.Began);
-            TwoFingers(at, TouchPhase.Stationary, button, TouchPhase.Stationary);
-            TwoFingers(at, TouchPhase.Stationary, button, TouchPhase.Ended);
+            _g.SecondFinger.Down(button);
+            _g.SecondFinger.Hold(1);
+            _g.SecondFinger.Up();
             Assert.Equal(Actions(_crate).GetStateAction(ActionObjectType.Freeze), GameplayScreenFixture.Shown(left, "active"));
             Assert.Equal(Actions(_crate).GetStateAction(ActionObjectType.Freeze), GameplayScreenFixture.Shown(right, "active"));
-            if (Actions(_crate).GetStateAction(ActionObjectType.Freeze)) _f.Shot("story-mini-bar");
-            Touch(at, TouchPhase.Ended);
+            if (Actions(_crate).GetStateAction(ActionObjectType.Freeze)) _g.Shot("story-mini-bar");
+            Finger.Up();
             Idle(5);
             Assert.Null(_ui.objectHolding);
         }
@@ -359,21 +295,21 @@ public sealed class ActionMenuStoryTests
             Assert.Equal(1f, _ui.sliderGravity!.Value);
             Assert.Equal("100%", _ui.txt_Gravity!.Text);
             AssertOnScreen(_ui.panelChangeGravity.Transform);
-            _f.Shot("story-panel-gravity");
+            _g.Shot("story-panel-gravity");
             // The middle of the slider's track is 0 (its range is -1 to 1).
             var track = _ui.sliderGravity.HandleRect!.ParentRectTransform!;
             TapAt(track.ScreenRect.Center);
             Assert.Equal(0f, _ui.sliderGravity.Value, 0.01f);
             Assert.Equal("0%", _ui.txt_Gravity.Text);
             Assert.Equal(0f, _crate.GetComponent<Rigidbody>()!.GravityScale, 0.01f);
-            _f.Shot("story-panel-gravity-zero");
+            _g.Shot("story-panel-gravity-zero");
 
             // Lifted by the finger and let go at rest, it stays up while a crate dropped beside it falls.
             var up = Cam.Transform.Position + new Vector2(3, 2);
             Drag(Screen(_crate.Transform.Position), Screen(up), 20, rest: 25);
             // The ring followed the crate up; the touch on open map that places the next crate closes it first.
             Assert.True(MenuOpen);
-            _f.Shot("story-menu-ring-lifted-crate");
+            _g.Shot("story-menu-ring-lifted-crate");
             Choose(ObjectID.WoodenBox);
             // Left of the ring and its gravity panel.
             var normal = PlaceAt(up - new Vector2(3.2f, 0));
@@ -382,11 +318,6 @@ public sealed class ActionMenuStoryTests
             Idle(100);
             Assert.True(_crate.Transform.Position.Y > floatY - 0.05f, $"floating crate from {floatY} to {_crate.Transform.Position.Y}");
             Assert.True(normal.Transform.Position.Y < normalY - 1f, "the crate beside it falls");
-        }
-
-        private void CloseTutorialIfShown()
-        {
-            if (_f.Mgr.popupMgr.CheckPopupActive(UIName.UITutorial)) CloseTutorial();
         }
 
         private bool ToolMarked(ToolBuildingModeType tool) => GameplayScreenFixture.Shown(_ui.dictButtonToolBuilding[tool], "active");
@@ -405,7 +336,7 @@ public sealed class ActionMenuStoryTests
             Tap(_ui.bt_BuildingMode!);
             Assert.True(GeneralVariables.isBuildingMode);
             // The first switch explains the mode; the tool menu opens on Move and the palette on building materials.
-            _f.Shot("story-tutorial-building");
+            _g.Shot("story-tutorial-building");
             CloseTutorial();
             Assert.True(_ui.goMenuBuildingMode!.ActiveSelf);
             Assert.True(ToolMarked(ToolBuildingModeType.Move));
@@ -424,9 +355,9 @@ public sealed class ActionMenuStoryTests
             // Dragged to 0.2 beside the left block and let go: it glides corner onto corner and is welded.
             Drag(Screen(right.Transform.Position), Screen(left.Transform.Position + new Vector2(1.2f, 0.05f)), 15, rest: 5);
             Idle(20);
-            Assert.Equal(new Vector2(1, 0), right.Transform.Position - left.Transform.Position, new Vec2Tolerance(0.01f));
+            Assert.Equal(new Vector2(1, 0), right.Transform.Position - left.Transform.Position, new Vector2Tolerance(0.01f));
             Assert.NotEmpty(right.GetComponent<IObjectBuilding>()!.GetJointsBuilding());
-            _f.Shot("story-building-welded");
+            _g.Shot("story-building-welded");
             Tap(_ui.bt_BuildingMode!);
             Assert.False(GeneralVariables.isBuildingMode);
             Idle(50);
@@ -439,7 +370,7 @@ public sealed class ActionMenuStoryTests
 
             // Ungroup: a touch on a block takes its welds off; the other block no longer follows.
             Tap(_ui.bt_BuildingMode!);
-            Assert.False(_f.Mgr.popupMgr.CheckPopupActive(UIName.UITutorial));
+            Assert.False(_g.Mgr.popupMgr.CheckPopupActive(UIName.UITutorial));
             Tap(_ui.dictButtonToolBuilding[ToolBuildingModeType.Ungroup]);
             Assert.True(ToolMarked(ToolBuildingModeType.Ungroup) && !ToolMarked(ToolBuildingModeType.Move));
             TapAt(Screen(right.Transform.Position));
@@ -453,7 +384,7 @@ public sealed class ActionMenuStoryTests
         }
 
         private bool CrateCovers(Vector2 world)
-            => _f.Scene.GetOrAddSystem<PhysicsWorld>().OverlapPoint(world, LayermaskConfig.maskCanSelect)?.GameObject == _crate;
+            => _g.Scene.GetOrAddSystem<PhysicsWorld>().OverlapPoint(world, LayermaskConfig.maskCanSelect)?.GameObject == _crate;
 
         public void ResizeHandleScalesTheCrateAndItsCollider()
         {
@@ -469,8 +400,8 @@ public sealed class ActionMenuStoryTests
             Assert.Equal(def, handle.rectPivotX!.SizeDelta.X, 0.01f);
             // The handle stands over the crate (and now takes the touches there).
             var centre = Cam.WorldToScreen(_crate.Transform.Position);
-            Assert.Equal(centre, Centre(handle.Transform), new Vec2Tolerance(2f));
-            _f.Shot("story-panel-scale");
+            Assert.Equal(centre, Centre(handle.Transform), new Vector2Tolerance(2f));
+            _g.Shot("story-panel-scale");
 
             // A point 0.6 out along the crate's own x axis lies outside its unit box.
             var probe = _crate.Transform.Position + 0.6f * Vector2.Normalize(_crate.Transform.Right);
@@ -485,7 +416,7 @@ public sealed class ActionMenuStoryTests
             Idle(2);
             probe = _crate.Transform.Position + 0.6f * Vector2.Normalize(_crate.Transform.Right);
             Assert.True(CrateCovers(probe), "the collider grew with the crate");
-            _f.Shot("story-panel-scale-grown");
+            _g.Shot("story-panel-scale-grown");
 
             // A touch on open map closes the ring and the handle with it.
             TapAt(Screen(Cam.Transform.Position + new Vector2(-1.5f, 1)));
@@ -501,7 +432,7 @@ public sealed class ActionMenuStoryTests
             Assert.Equal("0%", _ui.txt_levelLiquid!.Text);
             AssertOnScreen(_ui.panelChangeLevelLiquid.Transform);
             var heard = -1f;
-            _f.Mgr.gameEvents.onChangeLevelLiquid += v => heard = v;
+            _g.Mgr.gameEvents.onChangeLevelLiquid += v => heard = v;
             // Three quarters along the slider's track.
             var track = _ui.sliderChangeLevelLiquid.HandleRect!.ParentRectTransform!.ScreenRect;
             TapAt(new Vector2(track.X + 0.75f * track.Width, track.Center.Y));
@@ -509,7 +440,7 @@ public sealed class ActionMenuStoryTests
             Assert.Equal(_ui.sliderChangeLevelLiquid.Value, heard);
             Assert.Equal(_ui.sliderChangeLevelLiquid.Value, _ui.currentLevelLiquid);
             Assert.Equal(UIGameplay.PercentText(_ui.sliderChangeLevelLiquid.Value), _ui.txt_levelLiquid!.Text);
-            _f.Shot("story-panel-liquid");
+            _g.Shot("story-panel-liquid");
         }
     }
 }

@@ -11,6 +11,8 @@ using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Bodies;
 using Wobble.Game.Tests.Gameplay;
 
+using Wobble.Testing;
+
 namespace Wobble.Game.Tests.Screens;
 
 /// <summary>Taking a body under direct control from its action menu, the stick, the action button, the aim pad, and giving the in-game screen back.</summary>

@@ -1,18 +1,19 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Hosting;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 
-namespace Wobble.Desktop;
+namespace Wobble.Samples;
 
 /// <summary>
-/// The scene shown until the game's root scene is plugged in: ground, overlapping sprites in several sorting
-/// orders, a sagging rope spline, a looping particle burst and world text. Pass another <see cref="SceneBuilder"/>
-/// to <see cref="Program.Run"/> to show something else.
+/// The engine's demo scene (<c>--demo</c>): ground, overlapping sprites in several sorting orders, a sagging rope
+/// spline, a looping particle burst, world text, a picture-in-picture capture camera and a screen overlay. It shows
+/// the engine's drawing without any of the game.
 /// </summary>
 public static class DemoScene
 {
-    public static Scene Build(HostContext host)
+    public static Scene Build(GameHost host)
     {
         var scene = new Scene();
         var camGo = new GameObject(scene, "Main Camera") { Tag = "MainCamera" };

@@ -3,7 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 
-namespace Wobble.Desktop;
+namespace Wobble.Samples;
 
 /// <summary>
 /// A screen-space panel for the demo: text inside a clipped box with its measured width outlined (a check that

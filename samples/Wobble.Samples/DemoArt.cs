@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobble.Engine.Graphics;
 
-namespace Wobble.Desktop;
+namespace Wobble.Samples;
 
 /// <summary>Small procedural pictures for the demo scene (the art kit replaces them in the game).</summary>
 internal static class DemoArt

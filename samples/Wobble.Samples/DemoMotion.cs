@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 
-namespace Wobble.Desktop;
+namespace Wobble.Samples;
 
 /// <summary>Demo movement: spin (degrees per second) and a figure-of-eight bob (world units) in scaled time.</summary>
 internal sealed class DemoMotion : Component

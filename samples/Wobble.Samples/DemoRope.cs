@@ -2,7 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Rendering;
 
-namespace Wobble.Desktop;
+namespace Wobble.Samples;
 
 /// <summary>Keeps a two-point spline between two objects, sagging by how much shorter the chord is than the rope (world units).</summary>
 internal sealed class DemoRope : Component

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Hosting;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 
-namespace Wobble.Desktop;
+namespace Wobble.Samples;
 
 /// <summary>
 /// The drawing benchmark's scene: 2,000 moving sprites over 8 pictures in 4 sorting orders, 30 swaying
@@ -13,7 +14,7 @@ public static class DrawBenchScene
 {
     public const int Sprites = 2000, Splines = 30, Emitters = 5, ParticlesPerEmitter = 100;
 
-    public static Scene Build(HostContext host)
+    public static Scene Build(GameHost host)
     {
         var scene = new Scene();
         var cam = new GameObject(scene, "Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();

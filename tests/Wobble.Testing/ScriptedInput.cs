@@ -1,0 +1,90 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Hosting;
+
+namespace Wobble.Testing;
+
+/// <summary>
+/// The test's input device: it fills the scene's <see cref="InputState"/> each frame exactly the way the window's
+/// mouse does — finger 0 is the mouse (Began, then Moved or Stationary every frame it is held, then Ended), its
+/// position is also the mouse position, the wheel and keys arrive as the window reports them. Extra fingers (a pinch)
+/// are further touches, as a touch screen sends them. Nothing here calls the game: the game reads the touches.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    // The window counts a second press within this time and distance as a double tap (same values).
+    private const float TapSeconds = 0.3f;
+    private const float TapPixels = 12f;
+
+    private readonly List<Finger> _fingers = new();
+    private readonly HashSet<Key> _held = new();
+    private readonly List<(Key key, bool held)> _keyChanges = new();
+    private float _wheel;
+    private string _typed = "";
+    private double _time, _lastTapTime = -10;
+    private Vector2 _lastTapPos;
+    private int _tapCount;
+
+    /// <param name="frameSeconds">The host's fixed frame step, for counting double taps as the window does.</param>
+    public ScriptedInput(float frameSeconds) => FrameSeconds = frameSeconds;
+
+    /// <summary>The frame step the tap counter advances by.</summary>
+    public float FrameSeconds { get; }
+
+    /// <summary>Fingers made so far, by id.</summary>
+    public IReadOnlyList<Finger> Fingers => _fingers;
+
+    /// <summary>Frames read so far.</summary>
+    public int FramesRead { get; private set; }
+
+    internal Finger Add(Finger finger)
+    {
+        _fingers.Add(finger);
+        return finger;
+    }
+
+    /// <summary>The wheel turns by <paramref name="delta"/> in the next frame (positive = away from the player).</summary>
+    public void QueueWheel(float delta) => _wheel += delta;
+
+    /// <summary>A key goes down (<paramref name="held"/>) or up in the next frame.</summary>
+    public void QueueKey(Key key, bool held) => _keyChanges.Add((key, held));
+
+    /// <summary>Text typed in the next frame (input fields read it).</summary>
+    public void QueueText(string text) => _typed += text;
+
+    public void Read(InputState input, int width, int height)
+    {
+        input.BeginFrame();
+        input.ScreenWidth = width;
+        input.ScreenHeight = height;
+        _time += FrameSeconds;
+        FramesRead++;
+
+        foreach (var (key, held) in _keyChanges)
+            if (held) _held.Add(key); else _held.Remove(key);
+        _keyChanges.Clear();
+        foreach (var key in Enum.GetValues<Key>())
+            if (key != Key.Count) input.SetKey(key, _held.Contains(key));
+
+        for (var i = 0; i < _fingers.Count; i++)
+        {
+            var f = _fingers[i];
+            if (f.TakeFrame(out var touch))
+            {
+                if (touch.Phase == TouchPhase.Began && f.Id == 0)
+                {
+                    _tapCount = _time - _lastTapTime < TapSeconds && Vector2.Distance(touch.Position, _lastTapPos) < TapPixels ? _tapCount + 1 : 1;
+                    _lastTapTime = _time;
+                    _lastTapPos = touch.Position;
+                }
+                touch.TapCount = f.Id == 0 ? _tapCount : 1;
+                input.AddTouch(touch);
+            }
+        }
+        if (_fingers.Count > 0) input.MousePosition = _fingers[0].Position;
+        input.WheelDelta = _wheel;
+        _wheel = 0;
+        input.TypedText = _typed;
+        _typed = "";
+    }
+}

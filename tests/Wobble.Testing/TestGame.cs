@@ -1,0 +1,201 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.Storage;
+using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Content;
+using Wobble.Game.Gameplay;
+using Wobble.Game.Screens;
+using Xunit.Sdk;
+
+namespace Wobble.Testing;
+
+/// <summary>
+/// The real game booted on the engine's headless host (<see cref="TestHost"/>) in its own temporary data folder
+/// (deleted on dispose), driven the way a player drives it: <see cref="Home"/> waits for the home screen,
+/// <see cref="FreePlay"/> goes on from there by taps (Play, then the map's tile). Placing goes through the palette
+/// (<see cref="Choose"/> taps the tab and the item, <see cref="PlaceAt"/> taps open map).
+/// <para>
+/// The game keeps process-wide static state (its manager instance, preferences, clock): test classes that boot a
+/// game belong to the test project's static-state collection, so they never run beside each other.
+/// </para>
+/// </summary>
+public sealed class TestGame : TestHost
+{
+    /// <summary>Frames the start-up takes before the home screen is waited for (the loading cover's time at 0.02 s).</summary>
+    public const int BootFrames = 170;
+
+    /// <summary>How long a tutorial page takes to hide after "Got it", seconds.</summary>
+    public const float TutorialHideSeconds = 0.2f;
+
+    private readonly string _dir;
+
+    private TestGame(string dir, TestGameOptions o)
+        : base(host => GameScene.Build(new DataFolder(dir), host.Audio), o.Width, o.Height, o.FrameSeconds)
+    {
+        _dir = dir;
+        Options = o;
+    }
+
+    /// <summary>How this game was started.</summary>
+    public TestGameOptions Options { get; }
+
+    /// <summary>The game's data folder (saves, preferences), private to this game.</summary>
+    public string DataDirectory => _dir;
+
+    /// <summary>Boots the game and waits for its home screen.</summary>
+    public static TestGame Home(TestGameOptions? options = null)
+    {
+        var o = options ?? new TestGameOptions();
+        var game = new TestGame(Directory.CreateTempSubdirectory("wobble-test-").FullName, o);
+        try
+        {
+            game.Step(BootFrames);
+            game.Until(() => game.HomeShows, 400);
+            if (o.TutorialsSeen)
+                foreach (var t in Enum.GetValues<TutorialType>()) PrefsMgr.ShowTutDone(t);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Boots the game, then from the home screen taps Play and the tile of <paramref name="map"/>, and waits for the in-game screen.</summary>
+    public static TestGame FreePlay(MapName map = MapName.Map1, TestGameOptions? options = null)
+    {
+        var game = Home(options);
+        try
+        {
+            game.EnterFreePlay(map);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    // ------------------------------------------------------------------ the game's parts
+
+    /// <summary>The game's manager (one per booted game).</summary>
+    public GameMgr Mgr => GameMgr.instance;
+
+    /// <summary>Free play's manager: the placed objects, the selection, the touch loop.</summary>
+    public GameplayMgr Gameplay => Mgr.gameplayMgr ?? throw new InvalidOperationException("the game has no gameplay manager");
+
+    /// <summary>The in-game screen (palette, toolbar, menus) as it is now; it may be rebuilt, so read it afresh.</summary>
+    public UIGameplay InGame => Mgr.uiMgr.uiGameplay as UIGameplay ?? throw new XunitException("the in-game screen is not built: enter free play first");
+
+    /// <summary>The game's main camera.</summary>
+    public override Camera? MainCamera => GameMgr.instance?.mainCamera ?? base.MainCamera;
+
+    /// <summary>The main camera (never null in a booted game).</summary>
+    public Camera Camera => MainCamera ?? throw new XunitException("the game has no main camera");
+
+    /// <summary>True when the home screen shows and the loading cover is gone.</summary>
+    public bool HomeShows => GameMgr.instance?.uiMgr.uiHome is { } home && home.GameObject.ActiveInHierarchy
+                             && GameMgr.instance.popupMgr.ObjectLoading?.ActiveSelf != true;
+
+    /// <summary>True when the in-game screen shows.</summary>
+    public bool InGameShows => Mgr.popupMgr.CheckPopupActive(UIName.UIGameplay);
+
+    /// <summary>True while a first-time tutorial page lies over the screen.</summary>
+    public bool TutorialShows => Mgr.popupMgr.CheckPopupActive(UIName.UITutorial);
+
+    /// <summary>From the home screen: taps Play, then <paramref name="map"/>'s tile in the chooser; waits for the in-game screen.</summary>
+    public void EnterFreePlay(MapName map)
+    {
+        Tap(Mgr.uiMgr.uiHome!.bt_play!);
+        var chooser = Scene.Find("CanvasHome")!.GetComponentInChildren<UIChooseMap>()
+                      ?? throw new XunitException("Play did not open the map chooser");
+        var tiles = chooser.trContentTabs!.GetChild(0).FindTransformRecursive("Content")!;
+        Tap(tiles.GetChild((int)map));
+        Until(() => InGameShows, 100);
+        if ((MapName)Mgr.generalVariables.mapSelected != map) throw new XunitException($"the chooser opened {(MapName)Mgr.generalVariables.mapSelected}, not {map}");
+    }
+
+    // ------------------------------------------------------------------ placing the player's way
+
+    /// <summary>
+    /// Chooses <paramref name="id"/> in the palette as a player does: taps its category's tab, then its button.
+    /// Nothing is tapped when it is chosen already (a second tap on a chosen item would let go of it).
+    /// </summary>
+    public void Choose(ObjectID id)
+    {
+        if (Gameplay.itemSelected == id) return;
+        var category = Mgr.gameDataMgr.GetCategoryWeapon(id);
+        var ui = InGame;
+        if (!ui.dictMenuGroupItems.TryGetValue(category, out var group)) throw new XunitException($"the palette has no tab for {category}");
+        Tap(group.tab!);
+        if (!ui.dictButtonWeapons.TryGetValue((id, ""), out var button)) throw new XunitException($"the {category} tab has no button for {id}");
+        Tap(button);
+        if ((Gameplay.categorySelected, Gameplay.itemSelected) != (category, id))
+            throw new XunitException($"choosing {id} left {Gameplay.itemSelected} ({Gameplay.categorySelected}) chosen");
+    }
+
+    /// <summary>Where a world point shows, checked to be open map (not under the interface), pixels.</summary>
+    public Vector2 OpenMap(Vector2 world)
+    {
+        var p = ToScreen(world);
+        if (Scene.GetSystem<UISystem>()?.Raycast(p) is { } hit) throw new XunitException($"{world} lies under the interface ('{hit.GameObject.Name}') at {p}");
+        return p;
+    }
+
+    /// <summary>Taps open map at <paramref name="world"/> to place the chosen item there; fails unless it was placed; returns it.</summary>
+    public GameObject PlaceAt(Vector2 world)
+    {
+        // The game's record of the last placement, cleared so that a tap that places nothing is not read as the last one.
+        Gameplay.lastPlaceResult = PlaceResult.None;
+        Finger.Tap(OpenMap(world));
+        if (Gameplay.lastPlaceResult != PlaceResult.Placed)
+            throw new XunitException($"a tap at {world} placed nothing ({Gameplay.lastPlaceResult})");
+        return Gameplay.lastPlacedObject ?? throw new XunitException("placed, but nothing recorded as placed");
+    }
+
+    /// <summary><see cref="Choose"/> then <see cref="PlaceAt"/>.</summary>
+    public GameObject Place(ObjectID id, Vector2 world)
+    {
+        Choose(id);
+        return PlaceAt(world);
+    }
+
+    /// <summary>"Got it" on the first-time tutorial page that shows; fails when none shows. Waits out its hide animation.</summary>
+    public void CloseTutorial()
+    {
+        if (!TutorialShows) throw new XunitException("no tutorial page shows");
+        var tut = Scene.Find("CanvasPopupGameplay")!.GetComponentInChildren<UITutorial>()!;
+        Tap(Widget(tut, "bt_close"));
+        // The page and its dimmed backdrop take 0.2 s to go; until then they still catch touches.
+        Seconds(TutorialHideSeconds);
+        Until(() => !TutorialShows, 30);
+    }
+
+    /// <summary>Closes the tutorial page if one shows.</summary>
+    public void CloseTutorialIfShown()
+    {
+        if (TutorialShows) CloseTutorial();
+    }
+
+    // ------------------------------------------------------------------ what is on the map
+
+    /// <summary>Everything placed and still registered, in placing order.</summary>
+    public IReadOnlyList<GameObject> Placed => Gameplay.allObjects.Objects;
+
+    /// <summary>The placed objects of <paramref name="id"/>.</summary>
+    public IEnumerable<GameObject> PlacedOf(ObjectID id)
+        => Gameplay.allObjects.Objects.Where(go => Gameplay.allObjects.TryGetValue(go, out var v) && v is ObjectID o && o == id);
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        try { Directory.Delete(_dir, true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}
