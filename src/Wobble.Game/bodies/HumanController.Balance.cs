@@ -119,6 +119,7 @@ public partial class HumanController
                 _stepsPosed = true;
                 StepLegs();
                 HoldTrunk();
+                if (walkHipPull > 0 && Force(KeyLowerBody) is { } hips) hips.Force = new Vector2(0, -walkHipPull * DefaultHead * HealthRatio);
             }
             else if (_stepsPosed) EndStepPoses();
             return;
@@ -190,7 +191,17 @@ public partial class HumanController
         var dir = MathF.Sign(Transform.LocalScale.X);
         var ahead = trLowerBody != null && trLowerBody.Exists && walkLeanOffset > 0
             ? (Transform.Position.X - trLowerBody.Transform.Position.X) * dir / walkLeanOffset : 0;
-        return dir * walkLeanForce * DefaultHead * HealthRatio * Math.Clamp(1 - ahead, -1, 1);
+        return dir * walkLeanForce * WalkPace(dir) * DefaultHead * HealthRatio * Math.Clamp(1 - ahead, -1, 1);
+    }
+
+    // The lean holds a walking pace: a body slower than walkPaceSpeed (up a slope, out of a hollow, just turned round)
+    // leans harder, up to walkPaceMax times the lean, and one faster leans less; a fixed lean walked the flat but slid
+    // back down the meadow's hill and stayed in its pit.
+    private float WalkPace(float dir)
+    {
+        if (walkPaceGain <= 0 || GetBodyPart(KeyLowerBody)?.mRigidbody2D is not { } hips) return 1;
+        var v = hips.Velocity.X * dir;
+        return Math.Clamp(1 + walkPaceGain * (walkPaceSpeed - v), 0.5f, walkPaceMax);
     }
 
     private void PullFoot(LimbKey key, float target)
@@ -313,9 +324,11 @@ public partial class HumanController
             var front = isWalkLegRight ? (KeyUpperLegBack, KeyLowerLegBack, KeyUpperLegFront, KeyLowerLegFront) : (KeyUpperLegFront, KeyLowerLegFront, KeyUpperLegBack, KeyLowerLegBack);
             StepLeg(front.Item1, front.Item2, reach, 0, d, thighMax, kneeMax);
             StepLeg(front.Item3, front.Item4, -a, 0, d, thighMax, kneeMax);
-            var pull = TargetFoot * walkPlantSwing;
+            // The stance foot's pull passes over to the landing foot as the swing goes on, so the step's change of
+            // stance foot unloads no foot at once (a foot let go of all at once sprang the body off the ground).
+            var pull = TargetFoot * walkPlantSwing * MathF.Max(walkStancePull, 1);
             if (Force(isWalkLegRight ? KeyFootBack : KeyFootFront) is { } landing) landing.Force = new Vector2(0, pull * sw);
-            if (Force(isWalkLegRight ? KeyFootFront : KeyFootBack) is { } planted) planted.Force = new Vector2(0, pull);
+            if (Force(isWalkLegRight ? KeyFootFront : KeyFootBack) is { } planted) planted.Force = new Vector2(0, pull * (1 - sw));
         }
         else if (hold && isWalkLegRight)
         {
@@ -434,6 +447,7 @@ public partial class HumanController
     private void EndStepPoses()
     {
         _stepsPosed = false;
+        if (walkHipPull > 0 && Force(KeyLowerBody) is { } hips) hips.Force = Vector2.Zero;
         SetWalkLegTone(false);
         ResetTrunkAndArms();
     }

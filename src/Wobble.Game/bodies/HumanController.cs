@@ -154,6 +154,10 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public float walkPlantSwing;
     /// <summary>Factor on the stance foot's pull-down while the step poses walk the body (a template value; 0 or 1 for the plain pull).</summary>
     public float walkStancePull;
+    /// <summary>Downward pull on the hips while the step poses walk the body, × the default head lift (a template value; 0 for none).</summary>
+    public float walkHipPull;
+    /// <summary>Walking pace the lean holds (units/s), the lean's change per unit/s short of it, and the most it may grow to (× the lean); gain 0 for a fixed lean.</summary>
+    public float walkPaceSpeed = 0.8f, walkPaceGain, walkPaceMax = 2;
     /// <summary>Ankle drive of the step poses keeping the soles level: N·m per degree of tilt and N·m per degree/s (gain 0 for none).</summary>
     public float walkFootGain, walkFootDamping = 0.002f;
     /// <summary>Share (0 to 1) of the hips' and knees' standing tone (friction torque) they keep while walking.</summary>

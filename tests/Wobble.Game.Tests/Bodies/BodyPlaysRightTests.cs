@@ -79,6 +79,59 @@ public sealed class BodyPlaysRightTests
 
     private static float HeadOverGround(TestGame g, HumanController h) => h.Transform.Position.Y - GroundY(g, h.Transform.Position.X);
 
+    // ------------------------------------------------------------------ walking
+
+    [Theory]
+    [InlineData(-8f, true)]
+    [InlineData(1.5f, false)]
+    public void A_walk_on_flat_ground_keeps_a_foot_down_takes_turns_with_the_feet_and_the_head_up(float x, bool faceRight)
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, x, faceRight);
+        var standing = HeadOverGround(g, h);
+        TapAction(g, h.GameObject, ActionObjectType.Walk);
+        Assert.True(h.isWalking);
+        var dir = faceRight ? 1 : -1;
+        int frames = 0, down = 0, changes = 0, lead = 0;
+        var lowest = float.MaxValue;
+        var start = h.trLowerBody!.Transform.Position.X;
+        var strip = new List<int>();
+        for (var i = 0; i < 500; i++)
+        {
+            g.Step();
+            frames++;
+            if (h.totalFootCollision > 0) down++;
+            // Which foot leads, the way it walks; a change counts once the other foot is 0.05 ahead.
+            var ahead = (h.trFootFront!.Transform.Position.X - h.trFootBack!.Transform.Position.X) * dir;
+            var now = ahead > 0.05f ? 1 : ahead < -0.05f ? -1 : lead;
+            if (lead != 0 && now != lead) changes++;
+            lead = now;
+            lowest = MathF.Min(lowest, HeadOverGround(g, h));
+            if (i % 8 == 0 && strip.Count < 8 && i >= 200) strip.Add(i);
+            if (strip.Contains(i)) { g.Camera.Transform.Position = new Vector2(h.Transform.Position.X, h.Transform.Position.Y - 0.6f); g.Shot($"body-walk-{(faceRight ? "right" : "left")}-{strip.Count}"); }
+        }
+        var walked = (h.trLowerBody.Transform.Position.X - start) * dir;
+        Assert.True(down >= 0.9f * frames, $"a foot touched the ground in only {down} of {frames} frames");
+        Assert.True(changes >= 6, $"the leading foot changed only {changes} times");
+        Assert.True(lowest >= 0.85f * standing, $"the head sank to {lowest} over the ground (standing {standing})");
+        Assert.True(walked > 2, $"walked only {walked} in 10 s");
+        Assert.True(!h.isDied && Joints(h) == AllJoints);
+    }
+
+    [Fact]
+    public void A_walk_up_the_meadows_hill_gains_height()
+    {
+        using var g = Meadow();
+        // The flat before the rise on the right (the ground climbs from x 12.5 to the map's edge).
+        var h = PlaceBody(g, 11.5f);
+        var y0 = h.trLowerBody!.Transform.Position.Y;
+        TapAction(g, h.GameObject, ActionObjectType.Walk);
+        g.Seconds(15);
+        var gained = h.trLowerBody.Transform.Position.Y - y0;
+        Assert.True(gained > 0.5f, $"the hips rose only {gained} in 15 s up the hill");
+        Assert.False(h.isDied);
+    }
+
     // ------------------------------------------------------------------ jumping and getting up
 
     [Fact]

@@ -46,13 +46,24 @@ public static partial class BodyTemplates
 
     /// <summary>Forward pull on the head while walking, × the default head lift: without it the stance foot's push tips the
     /// body back and it marks time. With the feet planted through the swing (<see cref="WalkPlantSwing"/>) the body needs
-    /// a little more lean to go: 0.25 carries it about 1 unit/s (0.3 makes it lunge and its head sink).</summary>
+    /// a little more lean to go: 0.25 carries it about 0.6 unit/s (0.3 makes it lunge and its head sink).</summary>
     public const float WalkLeanForce = 0.25f;
 
     /// <summary>While the legs swing, the leg that came forward is set down ahead and both feet are pulled down this many
     /// times the foot target. Left to the step pattern's torques, the swing threw both legs at once and the body
     /// leapt: no foot touched the ground in half the frames of a 10 s walk.</summary>
     public const float WalkPlantSwing = 1f;
+
+    /// <summary>Downward pull on the hips while walking, × the default head lift. The head lift is 1.1 × the body's
+    /// weight, so a walking body with only its stance foot pulled down pressed on the ground with half its weight and
+    /// the least push of a leg sprang it off; 0.35 gives it back most of its weight (pulled further down, below 0.35 ×,
+    /// the hips sink and the head drops under 85 % of its standing height).</summary>
+    public const float WalkHipPull = 0.35f;
+
+    /// <summary>The walking pace the lean holds (units/s), the lean's change per unit/s short of it and the most it grows to
+    /// (× <see cref="WalkLeanForce"/>): with a fixed lean a body walked the flat but slid back down the meadow's hill.</summary>
+    public const float WalkPaceSpeed = 0.8f, WalkPaceGain = 1.5f, WalkPaceMax = 3f;
+
 
 
 
@@ -92,12 +103,14 @@ public static partial class BodyTemplates
     public const float WalkSwingFade = 25f, WalkSwingLookAhead = 0.01f;
 
     /// <summary>Trunk uprighting while walking, N·m per degree from 5° forward: the head lift alone rights the trunk only
-    /// weakly, and a trunk pitched forward by the step torques leaves the legs behind it.</summary>
-    public const float WalkTrunkGain = 0.5f;
+    /// weakly, and a trunk pitched forward by the step torques leaves the legs behind it. With the hips pulled down
+    /// (<see cref="WalkHipPull"/>) it takes 0.8 to keep the trunk from folding over them.</summary>
+    public const float WalkTrunkGain = 0.8f;
 
     /// <summary>Share of the hip and knee tone kept while walking: the full tone takes most of the step torque, so the
-    /// legs barely move and each step turns the whole trunk instead.</summary>
-    public const float WalkLegToneScale = 0.3f;
+    /// legs barely move and each step turns the whole trunk instead; under the hips' pull-down 0.3 let the knees give
+    /// and the head sink, 0.5 stiffens the legs until the body marks time.</summary>
+    public const float WalkLegToneScale = 0.38f;
 
     /// <summary>Seconds a walking body may have both feet off the ground before it counts as airborne: a short hop in a
     /// stride otherwise drops the head lift (fast) and it sinks onto its knees while the lift comes back (slowly).</summary>
@@ -157,6 +170,13 @@ public static partial class BodyTemplates
                 var c = go.AddComponent<CapsuleCollider>();
                 c.Size = part.ColliderSize;
             }
+            else if (part.Type == BodyType.Foot && System.Environment.GetEnvironmentVariable("PROBE_SOLE") is { Length: > 0 } bev)
+            {
+                var b = float.Parse(bev, System.Globalization.CultureInfo.InvariantCulture);
+                var c = go.AddComponent<PolygonCollider>();
+                c.SetPoints([new(-0.11f, -0.06f + b), new(-0.11f + b, -0.06f), new(0.11f - b, -0.06f), new(0.11f, -0.06f + b), new(0.11f, 0.04f), new(-0.11f, 0.04f)]);
+                c.Friction = 1f;
+            }
             else
             {
                 var c = go.AddComponent<BoxCollider>();
@@ -210,6 +230,10 @@ public static partial class BodyTemplates
         human.turnBrake = TurnBrake;
         human.walkStepAngle = WalkStepAngle;
         human.walkPlantSwing = WalkPlantSwing;
+        human.walkHipPull = WalkHipPull;
+        human.walkPaceSpeed = WalkPaceSpeed;
+        human.walkPaceGain = WalkPaceGain;
+        human.walkPaceMax = WalkPaceMax;
         human.walkCatchGain = WalkCatchGain;
         human.walkCatchMax = WalkCatchMax;
         human.walkSwingMaxAngle = WalkSwingMaxAngle;
