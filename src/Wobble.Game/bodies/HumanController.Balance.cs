@@ -120,6 +120,7 @@ public partial class HumanController
                 StepLegs();
                 HoldTrunk();
                 if (walkHipPull > 0 && Force(KeyLowerBody) is { } hips) hips.Force = new Vector2(0, -walkHipPull * DefaultHead * HealthRatio);
+                ScrambleWhenStuck();
             }
             else if (_stepsPosed) EndStepPoses();
             return;
@@ -192,6 +193,41 @@ public partial class HumanController
         var ahead = trLowerBody != null && trLowerBody.Exists && walkLeanOffset > 0
             ? (Transform.Position.X - trLowerBody.Transform.Position.X) * dir / walkLeanOffset : 0;
         return dir * walkLeanForce * WalkPace(dir) * DefaultHead * HealthRatio * Math.Clamp(1 - ahead, -1, 1);
+    }
+
+    // A walking body that has made less than walkStuckDistance of headway in walkStuckTime seconds (against a slope
+    // steeper than its feet can grip, or a step) scrambles: it hops up and forward as a jump does, the whole body at
+    // once. The meadow's pit has walls of 45°, beyond what feet that grip with a friction of 1 can walk up: a body
+    // walked into it stayed there.
+    private void ScrambleWhenStuck()
+    {
+        if (walkStuckTime <= 0 || trLowerBody is not { Exists: true } hips || isPlayerHolding || IsPinned) return;
+        var now = Scene.Time.Time;
+        var dir = Transform.LocalScale.X < 0 ? -1f : 1f;
+        var x = hips.Transform.Position.X * dir;
+        if (_stuckSince < 0 || x - _stuckFromX > walkStuckDistance)
+        {
+            _stuckSince = now;
+            _stuckFromX = x;
+            return;
+        }
+        if (now - _stuckSince < walkStuckTime) return;
+        _stuckSince = -1;
+        GameObject.GetComponentsInChildren(_bodiesScratch);
+        foreach (var rb in _bodiesScratch)
+            if (rb.BodyType == RigidbodyType.Dynamic) rb.Velocity = new Vector2(dir * walkScrambleSpeed.X, walkScrambleSpeed.Y);
+    }
+
+    private float _stuckSince = -1, _stuckFromX;
+
+    // A limb pinned in place holds the body back on purpose: no scramble then.
+    private bool IsPinned
+    {
+        get
+        {
+            foreach (var p in bodyParts) if (p.Exists && p.fixedJointPin != null && p.fixedJointPin.Exists) return true;
+            return false;
+        }
     }
 
     // The lean holds a walking pace: a body slower than walkPaceSpeed (up a slope, out of a hollow, just turned round)
@@ -471,6 +507,8 @@ public partial class HumanController
     public virtual void RunAnimWalk()
     {
         if (isDied) return;
+        // Headway is counted afresh from every start or turn of a walk.
+        _stuckSince = -1;
         var inStride = isWalking;
         CleanAnim();
         if (!isUsingJetpack)

@@ -158,6 +158,10 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public float walkHipPull;
     /// <summary>Walking pace the lean holds (units/s), the lean's change per unit/s short of it, and the most it may grow to (× the lean); gain 0 for a fixed lean.</summary>
     public float walkPaceSpeed = 0.8f, walkPaceGain, walkPaceMax = 2;
+    /// <summary>A walking body with less headway than walkStuckDistance (units) in walkStuckTime seconds scrambles with
+    /// velocity walkScrambleSpeed (forward, up; units/s) (a template value; time 0 for never).</summary>
+    public float walkStuckTime, walkStuckDistance = 0.15f;
+    public Vector2 walkScrambleSpeed = new(1.5f, 3.5f);
     /// <summary>Ankle drive of the step poses keeping the soles level: N·m per degree of tilt and N·m per degree/s (gain 0 for none).</summary>
     public float walkFootGain, walkFootDamping = 0.002f;
     /// <summary>Share (0 to 1) of the hips' and knees' standing tone (friction torque) they keep while walking.</summary>

@@ -132,6 +132,17 @@ public sealed class BodyPlaysRightTests
         Assert.False(h.isDied);
     }
 
+    [Fact]
+    public void A_body_walks_out_of_the_meadows_pit()
+    {
+        using var g = Meadow();
+        // The pit's floor runs from x 5 to 7.5, 1.3 below the meadow; its right wall rises to x 9.5.
+        var h = PlaceBody(g, 6.2f);
+        TapAction(g, h.GameObject, ActionObjectType.Walk);
+        g.Until(() => h.trLowerBody!.Transform.Position.X > 10f, maxFrames: 1500);
+        Assert.False(h.isDied);
+    }
+
     // ------------------------------------------------------------------ jumping and getting up
 
     [Fact]

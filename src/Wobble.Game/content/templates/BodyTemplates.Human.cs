@@ -64,6 +64,11 @@ public static partial class BodyTemplates
     /// (× <see cref="WalkLeanForce"/>): with a fixed lean a body walked the flat but slid back down the meadow's hill.</summary>
     public const float WalkPaceSpeed = 0.8f, WalkPaceGain = 1.5f, WalkPaceMax = 3f;
 
+    /// <summary>Seconds a walking body may make less than 0.15 units of headway before it scrambles (hops 1.5 forward and
+    /// 3.5 up, units/s): the meadow's pit has walls of 45°, steeper than feet gripping with a friction of 1 can walk
+    /// up, and a body walked into it stayed there for good.</summary>
+    public const float WalkStuckTime = 1.5f;
+
 
 
 
@@ -234,6 +239,7 @@ public static partial class BodyTemplates
         human.walkPaceSpeed = WalkPaceSpeed;
         human.walkPaceGain = WalkPaceGain;
         human.walkPaceMax = WalkPaceMax;
+        human.walkStuckTime = WalkStuckTime;
         human.walkCatchGain = WalkCatchGain;
         human.walkCatchMax = WalkCatchMax;
         human.walkSwingMaxAngle = WalkSwingMaxAngle;
