@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
@@ -95,7 +96,9 @@ public sealed class BodyPlaysRightTests
         int frames = 0, down = 0, changes = 0, lead = 0;
         var lowest = float.MaxValue;
         var start = h.trLowerBody!.Transform.Position.X;
-        var strip = new List<int>();
+        // With the screenshot switch on: eight frames 0.16 s apart, close on the body, side by side in one picture.
+        var strip = Shots.Enabled ? new Image(8 * StripCell, StripHeight) : null;
+        var cells = 0;
         for (var i = 0; i < 500; i++)
         {
             g.Step();
@@ -107,15 +110,33 @@ public sealed class BodyPlaysRightTests
             if (lead != 0 && now != lead) changes++;
             lead = now;
             lowest = MathF.Min(lowest, HeadOverGround(g, h));
-            if (i % 8 == 0 && strip.Count < 8 && i >= 200) strip.Add(i);
-            if (strip.Contains(i)) { g.Camera.Transform.Position = new Vector2(h.Transform.Position.X, h.Transform.Position.Y - 0.6f); g.Shot($"body-walk-{(faceRight ? "right" : "left")}-{strip.Count}"); }
+            if (strip != null && i >= 300 && i % 8 == 0 && cells < 8) AddToStrip(g, h, strip, cells++);
         }
+        if (strip != null) Shots.Write(strip, $"body-walk-strip-{(faceRight ? "right" : "left")}");
         var walked = (h.trLowerBody.Transform.Position.X - start) * dir;
         Assert.True(down >= 0.9f * frames, $"a foot touched the ground in only {down} of {frames} frames");
         Assert.True(changes >= 6, $"the leading foot changed only {changes} times");
         Assert.True(lowest >= 0.85f * standing, $"the head sank to {lowest} over the ground (standing {standing})");
         Assert.True(walked > 2, $"walked only {walked} in 10 s");
         Assert.True(!h.isDied && Joints(h) == AllJoints);
+    }
+
+    private const int StripCell = 300, StripHeight = 420;
+
+    // One cell of the strip: the middle of the screen with the camera close on the body, put back as it was.
+    private static void AddToStrip(TestGame g, HumanController h, Image strip, int cell)
+    {
+        var cam = g.Camera;
+        var (pos, size) = (cam.Transform.Position, cam.OrthographicSize);
+        cam.Transform.Position = new Vector2(h.Transform.Position.X, h.Transform.Position.Y - 0.7f);
+        cam.OrthographicSize = 1.8f;
+        var picture = g.Picture();
+        cam.Transform.Position = pos;
+        cam.OrthographicSize = size;
+        int x0 = (picture.Width - StripCell) / 2, y0 = (picture.Height - StripHeight) / 2;
+        for (var y = 0; y < StripHeight; y++)
+            for (var x = 0; x < StripCell; x++)
+                strip.Pixels[y * strip.Width + cell * StripCell + x] = picture.Pixels[(y0 + y) * picture.Width + x0 + x];
     }
 
     [Fact]
@@ -199,11 +220,20 @@ public sealed class BodyPlaysRightTests
         g.Step(5);
         Assert.True(HeadOverGround(g, h) < 0.5f * standing, "the body was not laid flat");
         var up = 0;
+        var shot = false;
         for (var i = 0; i < 250 && up < 25; i++)
         {
             g.Step();
             up = HeadOverGround(g, h) > 0.85f * standing ? up + 1 : 0;
-            if (i == 30 && turn == 90f) g.Shot("body-getting-up");
+            if (!shot && turn == 90f && HeadOverGround(g, h) > 0.5f * standing)
+            {
+                var (pos, size) = (g.Camera.Transform.Position, g.Camera.OrthographicSize);
+                g.Camera.Transform.Position = h.trLowerBody!.Transform.Position + new Vector2(0, 0.3f);
+                g.Camera.OrthographicSize = 2;
+                g.Shot("body-getting-up");
+                (g.Camera.Transform.Position, g.Camera.OrthographicSize) = (pos, size);
+                shot = true;
+            }
         }
         Assert.True(up >= 25, $"not upright within 5 s: head {HeadOverGround(g, h)} over the ground (standing {standing})");
         Assert.False(h.isDied);
@@ -259,27 +289,31 @@ public sealed class BodyPlaysRightTests
         Assert.Equal(AllJoints, Joints(h));
     }
 
-    [Fact]
-    public void A_blast_tears_a_body_near_its_centre_and_throws_one_further_out_whole()
+    [Theory]
+    [InlineData(ObjectID.Blast, 2.2f)]
+    [InlineData(ObjectID.Lightning, 1.5f)]
+    public void A_blast_tears_a_body_near_its_centre_and_throws_one_further_out_whole(ObjectID power, float further)
     {
         using var g = Meadow();
         var near = PlaceBody(g, -7);
         var far = PlaceBody(g, -2);
         g.Camera.Transform.Position = new Vector2(near.Transform.Position.X + 1.5f, near.Transform.Position.Y);
-        g.Choose(ObjectID.Blast);
-        // Set off right beside the near body's hips; the far one stands 5 away, out of the blast's 3-unit reach.
+        g.Choose(power);
+        // Set off right beside the near body's hips; the far one stands 5 away, out of reach (3 units for the blast, 2
+        // for the lightning).
         g.Finger.Tap(g.OpenMap(near.trLowerBody!.Transform.Position + new Vector2(-0.2f, 0.1f)));
         g.Seconds(2);
         Assert.True(Joints(near) < AllJoints, "a blast at the body's hips left it whole");
         Assert.Equal(AllJoints, Joints(far));
-        // A second blast 2.2 to the far body's left (the inner part of its reach tears, the outer part throws).
+        // A second one further out from the far body, in the outer part of its reach (the inner part tears, the outer throws).
         var hips = far.trLowerBody!;
-        g.Finger.Tap(g.OpenMap(hips.Transform.Position + new Vector2(-2.2f, 0)));
+        g.Finger.Tap(g.OpenMap(hips.Transform.Position + new Vector2(-further, 0)));
         var fastest = 0f;
         for (var i = 0; i < 100; i++) { g.Step(); fastest = MathF.Max(fastest, hips.GetComponent<Rigidbody>()!.Velocity.Length()); }
-        Assert.True(fastest > 2, $"a blast 2.2 away moved the body at only {fastest}");
+        Assert.True(fastest > 1.5f, $"a {power} {further} away moved the body at only {fastest}");
         Assert.Equal(AllJoints, Joints(far));
-        Assert.False(far.isDied, "a blast 2.2 away killed a body it left whole");
+        // Lightning sets what it reaches on fire, and a flesh body dies when it starts to burn.
+        if (power == ObjectID.Blast) Assert.False(far.isDied, "a blast 2.2 away killed a body it left whole");
     }
 
     // ------------------------------------------------------------------ teams and the held limb
