@@ -373,4 +373,91 @@ public sealed class BodyPlaysRightTests
         g.Seconds(1);
         Assert.Equal(pinned, hips.Transform.Position, new Vector2Tolerance(0.02f));
     }
+
+    // ------------------------------------------------------------------ limb actions
+
+    [Fact]
+    public void A_body_grown_with_the_resize_handle_stands_at_its_new_size()
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -4);
+        var standing = HeadOverGround(g, h);
+        TapAction(g, h.GameObject, ActionObjectType.Resize);
+        var handle = g.InGame.panelResizeObject!.GetComponentInChildren<PivotScaleEventController>()!;
+        Assert.True(handle.GameObject.ActiveInHierarchy, "no resize handle");
+        var centre = TestHost.Centre(handle.Transform);
+        // 64 px out from the handle's centre: about 1.5 times the size on this screen.
+        g.Finger.Drag(centre + new Vector2(20, 0), centre + new Vector2(84, 0), 8, restFrames: 5);
+        var scale = MathF.Abs(h.Transform.LocalScale.X);
+        Assert.True(scale > 1.3f, $"the body grew only to {scale}");
+        g.Seconds(4);
+        Assert.True(HeadOverGround(g, h) > 0.85f * standing * scale, $"head {HeadOverGround(g, h)} over the ground at size {scale} (standing {standing} at 1)");
+        Assert.True(h.IsOnGround && !h.isDied);
+    }
+
+    [Fact]
+    public void A_limb_resized_alone_keeps_to_its_limits_and_the_head_resizes_the_whole_body_facing_kept()
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -4, faceRight: false);
+        var arm = h.Transform.FindTransformRecursive("ArmFront")!.GameObject.GetComponent<BaseBodyPartController>()!;
+        var head = h.GetComponent<BaseBodyPartController>()!;
+        foreach (var (asked, got) in new[] { (5f, 3f), (0.2f, 0.5f), (1.7f, 1.7f) })
+        {
+            arm.Resize(asked);
+            Assert.Equal(new Vector2(got, got), arm.Transform.LocalScale, new Vector2Tolerance(1e-4f));
+        }
+        head.Resize(5);
+        Assert.Equal(new Vector2(-5, 5), h.Transform.LocalScale, new Vector2Tolerance(1e-4f));
+        arm.ForceSetScale(false, true);
+        Assert.Equal(new Vector2(-1.7f, 1.7f), arm.Transform.LocalScale, new Vector2Tolerance(1e-4f));
+    }
+
+    [Fact]
+    public void Gravity_changed_on_a_limb_changes_that_limb_and_not_while_its_gravity_is_switched_off()
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -4);
+        var hand = h.Transform.FindTransformRecursive("HandFront")!.GameObject.GetComponent<BaseBodyPartController>()!;
+        var foot = h.trFootFront!.GetComponent<BaseBodyPartController>()!;
+        hand.ChangeGravity(0.3f);
+        Assert.Equal(0.3f, hand.GetCurrentGravity());
+        Assert.Equal(1f, foot.GetCurrentGravity());
+        hand.isOffGravity = true;
+        hand.ChangeGravity(2f);
+        Assert.Equal(0.3f, hand.GetCurrentGravity());
+    }
+
+    [Fact]
+    public void Blood_splashes_come_from_the_pool_turned_at_random_where_the_limb_bleeds()
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -4);
+        var chest = h.Transform.FindTransformRecursive("UpperBody")!.GameObject.GetComponent<BodyPartTomato>()!;
+        var rotations = new HashSet<float>();
+        var splashes = new HashSet<GameObject>();
+        for (var i = 0; i < 12; i++)
+        {
+            var wound = chest.Transform.Position + new Vector2(0.02f * i - 0.1f, 0);
+            var before = ActiveSplashes(g);
+            chest.BleedingEffect(wound, 3, 0.5f);
+            var splash = Assert.Single(ActiveSplashes(g).Except(before));
+            Assert.Equal(wound, splash.Transform.Position, new Vector2Tolerance(1e-3f));
+            rotations.Add(splash.Transform.Rotation);
+            splashes.Add(splash);
+        }
+        Assert.True(rotations.Count > 4, $"only {rotations.Count} different turns in 12 splashes");
+        // Faded out within 18 s they go back to the pool, and the next bleed takes one of them again.
+        g.Seconds(19);
+        Assert.Empty(ActiveSplashes(g));
+        chest.BleedingEffect(chest.Transform.Position, 3, 0.5f);
+        Assert.Contains(Assert.Single(ActiveSplashes(g)), splashes);
+    }
+
+    private static List<GameObject> ActiveSplashes(TestGame g)
+    {
+        var found = new List<BloodSplashController>();
+        g.Scene.FindComponents(found);
+        return found.Where(c => c.GameObject.ActiveInHierarchy).Select(c => c.GameObject).ToList();
+    }
 }
