@@ -278,6 +278,9 @@ public partial class HumanController
         _onStepDone ??= OnStepDone;
         tweenAnimation = Scene.Tweens().Float(1, -1, walkSwingTime, _onSwing).SetEase(Ease.Linear).SetDelay(walkStepHoldTime)
             .SetOwner(this, TweenLink.KillOnDestroy).OnComplete(_onStepDone);
+        // The poses take the legs over at once: the pattern's own torques (up to 23 N·m at the hips), left on until the
+        // next force update, kicked both legs at every change of step.
+        if (walkPlantSwing > 0 && _stepsPosed && IsPosingSteps) StepLegs();
         if (isLostControll && Force(KeyHead) is { } head)
         {
             var r = BodyServices.Range(0, 100);
@@ -338,7 +341,7 @@ public partial class HumanController
         var period = MathF.Max(walkStepHoldTime + walkSwingTime, 0.05f);
         var u = Math.Clamp((Scene.Time.Time - _stepStartTime) / period, 0, 1);
         var thighMax = MathF.Abs(LegTorqueUnit * paraUpperLegTorqueWalk);
-        var kneeMax = MathF.Abs(LegTorqueUnit * paraLowerLegTorqueWalk);
+        var kneeMax = MathF.Abs(LegTorqueUnit * (walkKneeTorque > 0 ? walkKneeTorque : paraLowerLegTorqueWalk));
         var a = walkStepAngle;
         var stance = _stanceFrom + (-a - _stanceFrom) * u;
         var su = Math.Clamp(u / walkSwingShare, 0, 1);

@@ -156,6 +156,8 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public float walkStancePull;
     /// <summary>Downward pull on the hips while the step poses walk the body, × the default head lift (a template value; 0 for none).</summary>
     public float walkHipPull;
+    /// <summary>Most knee torque of the step poses, × the leg's weight torque (a template value; 0 takes <see cref="paraLowerLegTorqueWalk"/>).</summary>
+    public float walkKneeTorque;
     /// <summary>Walking pace the lean holds (units/s), the lean's change per unit/s short of it, and the most it may grow to (× the lean); gain 0 for a fixed lean.</summary>
     public float walkPaceSpeed = 0.8f, walkPaceGain, walkPaceMax = 2;
     /// <summary>A walking body with less headway than walkStuckDistance (units) in walkStuckTime seconds scrambles with

@@ -44,6 +44,16 @@ public static partial class BodyTemplates
     /// <summary>Knee torque factor while walking: the root's default, so the swing knee bends enough to clear the ground.</summary>
     public const float LowerLegTorqueWalk = 1f;
 
+    /// <summary>Most knee torque of the step poses, × the leg's weight torque: at the walk's own factor (1, 6.5 N·m) the
+    /// stance knee buckled under the body and it glided along on bent legs dragging its toes; 2.5 keeps the stance
+    /// leg straight.</summary>
+    public const float WalkKneeTorque = 2.5f;
+
+    /// <summary>Thigh and knee drive of the step poses: N·m per degree short of the pose, N·m per degree/s of turn against it,
+    /// and the knee's N·m per degree. The root's thigh damping (0.25) over a 0.02 s step is more than a swinging leg's
+    /// inertia can take: the drive flipped between +23 and -23 N·m every frame and shook the body off its feet.</summary>
+    public const float WalkThighGain = 1.5f, WalkThighDamping = 0.02f, WalkKneeGain = 1f;
+
     /// <summary>Forward pull on the head while walking, × the default head lift: without it the stance foot's push tips the
     /// body back and it marks time. With the feet planted through the swing (<see cref="WalkPlantSwing"/>) the body needs
     /// a little more lean to go: 0.25 carries it about 0.6 unit/s (0.3 makes it lunge and its head sink).</summary>
@@ -56,13 +66,13 @@ public static partial class BodyTemplates
 
     /// <summary>Downward pull on the hips while walking, × the default head lift. The head lift is 1.1 × the body's
     /// weight, so a walking body with only its stance foot pulled down pressed on the ground with half its weight and
-    /// the least push of a leg sprang it off; 0.35 gives it back most of its weight (pulled further down, below 0.35 ×,
-    /// the hips sink and the head drops under 85 % of its standing height).</summary>
-    public const float WalkHipPull = 0.35f;
+    /// the least push of a leg sprang it off; 0.45 gives it back most of its weight. The straight stance leg
+    /// (<see cref="WalkKneeTorque"/>) carries it; on bent legs a pull past 0.35 sank the hips and the head.</summary>
+    public const float WalkHipPull = 0.45f;
 
     /// <summary>The walking pace the lean holds (units/s), the lean's change per unit/s short of it and the most it grows to
     /// (× <see cref="WalkLeanForce"/>): with a fixed lean a body walked the flat but slid back down the meadow's hill.</summary>
-    public const float WalkPaceSpeed = 0.8f, WalkPaceGain = 1.5f, WalkPaceMax = 3f;
+    public const float WalkPaceSpeed = 1f, WalkPaceGain = 1.5f, WalkPaceMax = 3f;
 
     /// <summary>Seconds a walking body may make less than 0.15 units of headway before it scrambles (hops 1.5 forward and
     /// 3.5 up, units/s): the meadow's pit has walls of 45°, steeper than feet gripping with a friction of 1 can walk
@@ -236,6 +246,10 @@ public static partial class BodyTemplates
         human.walkStepAngle = WalkStepAngle;
         human.walkPlantSwing = WalkPlantSwing;
         human.walkHipPull = WalkHipPull;
+        human.walkThighGain = WalkThighGain;
+        human.walkThighDamping = WalkThighDamping;
+        human.walkKneeGain = WalkKneeGain;
+        human.walkKneeTorque = WalkKneeTorque;
         human.walkPaceSpeed = WalkPaceSpeed;
         human.walkPaceGain = WalkPaceGain;
         human.walkPaceMax = WalkPaceMax;
