@@ -40,12 +40,13 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     public float defHingeJointBreakForce, defHingeJointBreakTorque;
 
     /// <summary>
-    /// Hinge break force per kg of the whole body's mass (N/kg) at full limb health: 1740 N for the flesh human. What a
+    /// Hinge break force per kg of the whole body's mass (N/kg) at full limb health: 2320 N for the flesh human. What a
     /// player does by hand stays under it, the finger's pull being held to <see cref="HumanController.GrabForcePerKg"/>:
-    /// at most 870 N through a hinge in the fastest flick and 1070 N in a fall from the top of the play box, measured.
-    /// A hurt limb's hinge holds only down to a fifth of it, so weapons and a blast's centre still tear limbs off.
+    /// at most 830 N through a hinge in the fastest flick and 1630 N in a fall from the top of the play box, measured
+    /// (300 N/kg left that fall a 7 % margin). A hurt limb's hinge holds only down to a fifth of it, so weapons and a
+    /// blast's centre still tear limbs off.
     /// </summary>
-    public const float HingeBreakForcePerKg = 300f;
+    public const float HingeBreakForcePerKg = 400f;
 
     /// <summary>Hinge break torque per kg of body mass (N·m/kg) at full limb health (the limit stops measured under 80 N·m).</summary>
     public const float HingeBreakTorquePerKg = 399f;

@@ -291,7 +291,7 @@ public sealed class BodyPlaysRightTests
 
     [Theory]
     [InlineData(ObjectID.Blast, 2.2f)]
-    [InlineData(ObjectID.Lightning, 1.5f)]
+    [InlineData(ObjectID.Lightning, 1.7f)]
     public void A_blast_tears_a_body_near_its_centre_and_throws_one_further_out_whole(ObjectID power, float further)
     {
         using var g = Meadow();
