@@ -12,12 +12,15 @@ public abstract partial class BaseBodyPartController
 {
     // ------------------------------------------------------------------ IGeneralObject
 
+    /// <summary>The finger takes the limb: the body hears of it (unless the limb has come off) and the mini action bar shows for it.</summary>
     public virtual void HoldObject()
     {
         isHolding = true;
         if (humanController != null && !isBreaked) humanController.HandHoldingHandle();
+        GameScreen?.ShowMenuMiniAction(GetCategoryItem(), this, null);
     }
 
+    /// <summary>The finger lets go: the body hears of it (and checks its parachute) and the mini action bar hides.</summary>
     public virtual void DropObject()
     {
         isHolding = false;
@@ -26,7 +29,10 @@ public abstract partial class BaseBodyPartController
             humanController.HandDropHandle();
             humanController.CheckActiveParachute();
         }
+        GameScreen?.HideMenuMiniAction();
     }
+
+    private static Wobble.Game.Screens.UIGameplay? GameScreen => Wobble.Game.App.GameMgr.instance?.uiMgr?.uiGameplay as Wobble.Game.Screens.UIGameplay;
 
     public virtual MaterialType GetMaterialObject() => materialType;
     public void StartBurn() => StartBurn(null);
@@ -50,7 +56,12 @@ public abstract partial class BaseBodyPartController
     public float GetMassObject() => mRigidbody2D?.Mass ?? 0;
     public void FlipVerticle() { }
     public bool IsVerticleObject() => false;
-    public void ForceSetScale(bool pivotXGreaterZero, bool pivotYGreaterZero) { }
+    /// <summary>Sets the limb's signs: scale (±s, ±s) with s the size of its x scale, each sign + when its flag is set.</summary>
+    public void ForceSetScale(bool pivotXGreaterZero, bool pivotYGreaterZero)
+    {
+        var s = MathF.Abs(Transform.LocalScale.X);
+        Transform.LocalScale = new Vector2(pivotXGreaterZero ? s : -s, pivotYGreaterZero ? s : -s);
+    }
     public virtual ObjectID GetObjectId() => humanController?.characterType ?? ObjectID.None;
     public virtual bool IsCanPierce() => false;
 
@@ -85,23 +96,42 @@ public abstract partial class BaseBodyPartController
         fixedJointPin = null;
     }
 
+    /// <summary>This limb's gravity scale, unless its gravity is switched off (the switch keeps it at 0 until switched on).</summary>
     public virtual void ChangeGravity(float gravityScale)
     {
+        if (isOffGravity || mRigidbody2D == null) return;
+        // Refused or clamped to what the world can simulate (a huge scale turns neighbours to NaN).
         if (!ObjectLimits.TryGravityScale(gravityScale, GameObject, out gravityScale)) return;
-        if (humanController == null) { if (mRigidbody2D != null) mRigidbody2D.GravityScale = gravityScale; return; }
-        foreach (var p in humanController.bodyParts) if (p.Exists && p.mRigidbody2D != null) p.mRigidbody2D.GravityScale = gravityScale;
+        mRigidbody2D.GravityScale = gravityScale;
     }
 
     public void ShowChangeGravity(bool isShow) => SetStatusAction(ActionObjectType.ChangeGravity, isShow);
 
-    /// <summary>Resizes the whole body: the root's scale magnitude becomes <paramref name="_scale"/> × its template size, facing kept.</summary>
+    /// <summary>
+    /// The head (the body's root, so the whole body) takes scale <paramref name="_scale"/> as given, its facing kept; any
+    /// other limb alone takes it clamped to [<see cref="MinLimbScale"/>, <see cref="MaxLimbScale"/>].
+    /// </summary>
     public virtual void Resize(float _scale)
     {
+        // Zero, negative and non-finite sizes are refused before anything changes; huge ones are clamped.
         if (!ObjectLimits.TryScale(_scale, GameObject, out _scale)) return;
-        var root = humanController != null ? humanController.Transform : Transform;
-        var s = root.LocalScale;
-        root.LocalScale = new Vector2(MathF.Sign(s.X == 0 ? 1 : s.X) * MathF.Abs(_scale), MathF.Abs(_scale));
+        if (bodyType == BodyType.Head)
+        {
+            var x = Transform.LocalScale.X;
+            Transform.LocalScale = new Vector2(x < 0 ? -_scale : _scale, _scale);
+        }
+        else
+        {
+            var s = Math.Clamp(_scale, MinLimbScale, MaxLimbScale);
+            Transform.LocalScale = new Vector2(s, s);
+        }
+        // The new size must reach the physics at once: a body resized in the air kept its old pose in its physics
+        // bodies and hung there until dragged.
+        if (humanController != null) humanController.WakeAll();
     }
+
+    /// <summary>Smallest and largest scale a limb other than the head may be resized to.</summary>
+    public const float MinLimbScale = 0.5f, MaxLimbScale = 3f;
 
     public virtual void ShowResize(bool isShow) => SetStatusAction(ActionObjectType.Resize, isShow);
     public virtual void Flip() => humanController?.FlipAllPart(!(humanController?.IsFacingRight ?? true));

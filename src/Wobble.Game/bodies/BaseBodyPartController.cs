@@ -38,6 +38,18 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     public bool isFreeze;
     /// <summary>Break force (N) and torque (N·m) at full health.</summary>
     public float defHingeJointBreakForce, defHingeJointBreakTorque;
+
+    /// <summary>
+    /// Hinge break force per kg of the whole body's mass (N/kg) at full limb health: 2320 N for the flesh human. What a
+    /// player does by hand stays under it, the finger's pull being held to <see cref="HumanController.GrabForcePerKg"/>:
+    /// at most 830 N through a hinge in the fastest flick and 1630 N in a fall from the top of the play box, measured
+    /// (300 N/kg left that fall a 7 % margin). A hurt limb's hinge holds only down to a fifth of it, so weapons and a
+    /// blast's centre still tear limbs off.
+    /// </summary>
+    public const float HingeBreakForcePerKg = 400f;
+
+    /// <summary>Hinge break torque per kg of body mass (N·m/kg) at full limb health (the limit stops measured under 80 N·m).</summary>
+    public const float HingeBreakTorquePerKg = 399f;
     /// <summary>Limbs joined to this one by a hinge in either direction.</summary>
     public readonly List<BaseBodyPartController> partsConnected = new();
     public MaterialType materialType = MaterialType.None;
@@ -142,11 +154,11 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
             var row = data.GetDataPartCharacter(humanController.characterType, bodyType);
             currentHealth = maxHealth = row.health;
             if (mRigidbody2D != null) mRigidbody2D.Mass = row.mass;
-            var m = data.GetMassCharacter(humanController.characterType);
+            var m = humanController.bodyMass > 0 ? humanController.bodyMass : HumanController.BodyMassOf(humanController.characterType);
             if (hingeJoint2d != null)
             {
-                defHingeJointBreakForce = m * 300;
-                defHingeJointBreakTorque = m * 399;
+                defHingeJointBreakForce = m * HingeBreakForcePerKg;
+                defHingeJointBreakTorque = m * HingeBreakTorquePerKg;
                 hingeJoint2d.BreakForce = defHingeJointBreakForce;
                 hingeJoint2d.BreakTorque = defHingeJointBreakTorque;
             }
@@ -294,11 +306,13 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     public virtual void OnCollisionEnter(Collision collision)
     {
         if (bodyType == BodyType.Foot && humanController != null) humanController.totalFootCollision++;
+        else if (humanController != null) humanController.totalBodyCollision++;
     }
 
     public virtual void OnCollisionExit(Collision collision)
     {
         if (bodyType == BodyType.Foot && humanController != null) humanController.totalFootCollision = Math.Max(0, humanController.totalFootCollision - 1);
+        else if (humanController != null) humanController.totalBodyCollision = Math.Max(0, humanController.totalBodyCollision - 1);
     }
 
     // ------------------------------------------------------------------ damage and armour

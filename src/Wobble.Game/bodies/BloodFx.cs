@@ -8,6 +8,7 @@ using Wobble.Game.App;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Physics;
+using Wobble.Game.Content.Templates;
 
 namespace Wobble.Game.Bodies;
 
@@ -27,52 +28,27 @@ internal static class BloodFx
         return go;
     }
 
-    /// <summary>Layers a splash may land on.</summary>
-    private const int SplashMask = (1 << PhysicsLayerTable.Ground) | (1 << PhysicsLayerTable.Default);
-
-    /// <summary>How far below a wound a splash looks for something to land on, world units.</summary>
-    public const float SplashReach = 3f;
-
-    /// <summary>A spray of blood drops from the wound (the body's own particle system), and a splash decal where the
-    /// blood lands below it: turned and scaled at random, fading out over 8 to 18 s. No decal when nothing is below.</summary>
+    /// <summary>A spray of blood drops from the wound (the body's own particle system) and a blood splash from the pool
+    /// at the wound, turned a whole number of degrees at random and scaled 0.6 to 1.</summary>
     public static void SpawnSplash(Scene scene, Vector2 at, HumanController? body)
     {
         if (body != null) Spray(body, at);
-        var hit = scene.GetOrAddSystem<PhysicsWorld>().CircleCast(at, 0.01f, new Vector2(0, -1), SplashReach, SplashMask);
-        if (!hit.Hit) return;
-        var go = new GameObject(scene, "BloodSplash");
-        go.Transform.Position = hit.Point + new Vector2(0, 0.01f);
-        // Lying on the surface: flat, a random way round.
-        go.Transform.Rotation = BodyServices.Range(0, 2) * 180;
+        var template = RandomSplash(scene);
+        if (template == null) return;
+        var go = SimplePool.Spawn(template, at, BodyServices.Range(0, 360));
         var k = BodyServices.Range(0.6f, 1f);
-        go.Transform.LocalScale = new Vector2(k, k * 0.5f);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(BodyArt.BloodSplash);
-        sr.SortingLayerName = "Effect";
-        var fade = BodyServices.Range(8f, 18f);
-        scene.Tweens().To(() => sr.Color, c => sr.Color = c, Color.Clear, fade).SetEase(Ease.Linear).SetTarget(sr)
-            .OnComplete(() => { if (go.Exists) go.Destroy(); });
-        go.AddComponent<SplashReset>();
+        go.Transform.LocalScale = new Vector2(k, k);
     }
 
-    /// <summary>A reset of the map (clear, leaving it) takes every splash away at once.</summary>
-    private sealed class SplashReset : Component
+    // The game's own pick when its template cache belongs to this scene; otherwise (a bare scene) one of the four
+    // from the scene's templates, registered there first if need be.
+    private static Template? RandomSplash(Scene scene)
     {
-        private Action? _onReset;
-        private GameEvents? _events;
-
-        protected override void Awake()
-        {
-            _events = BodyServices.Events;
-            if (_events == null) return;
-            _onReset = () => { if (GameObject.Exists) GameObject.Destroy(); };
-            _events.onResetGame += _onReset;
-        }
-
-        protected override void OnDestroy()
-        {
-            if (_events != null) _events.onResetGame -= _onReset;
-        }
+        if (GameMgr.instance is { prefabMgr: { } prefabs } mgr && mgr.Scene == scene) return prefabs.GetRandomBloodSplash();
+        var name = BodyTemplates.BloodSplashes[BodyServices.Range(0, BodyTemplates.BloodSplashes.Length)];
+        var path = PrefabConfig.PrefabPath[name];
+        if (!scene.Templates.Contains(path)) BodyTemplates.RegisterBloodSplashes(scene.Templates);
+        return scene.Templates.Get(path);
     }
 
     private static void Spray(HumanController body, Vector2 at)

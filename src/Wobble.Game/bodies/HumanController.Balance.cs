@@ -69,8 +69,27 @@ public partial class HumanController
         // A walking body has both feet off the ground for a moment in some strides; taking that for a fall drops the
         // head lift to nothing and the body sinks onto its knees before the slow rise brings it back. While walking,
         // contact ends only once the feet have been off for walkAirGrace seconds.
-        IsOnGround = totalFootCollision > 0 || (isWalking && _isOnGround && now - _lastFootContactTime < walkAirGrace);
+        IsOnGround = totalFootCollision > 0 || (isWalking && _isOnGround && now - _lastFootContactTime < walkAirGrace) || LyingLong(now);
     }
+
+    // A body knocked flat often lies with its feet clear of the ground (legs bent up, or resting on a hip), and only
+    // the feet count as ground contact: its head lift stayed off and it lay there for good. A living body in its own
+    // control that has lain on something for getUpDelay seconds with no foot down counts as on the ground, so the head
+    // lift and the feet's pull-down right it as they hold up a standing one.
+    private bool LyingLong(float now)
+    {
+        var lying = getUpDelay > 0 && totalFootCollision == 0 && totalBodyCollision > 0 && !isDied && !isLostControll
+            && !isUsingJetpack && !isConnectedChair && !isPlayerHolding;
+        if (!lying)
+        {
+            _lyingSince = -1;
+            return false;
+        }
+        if (_lyingSince < 0) _lyingSince = now;
+        return now - _lyingSince >= getUpDelay;
+    }
+
+    private float _lyingSince = -1;
 
     private float _lastFootContactTime;
 
@@ -100,6 +119,8 @@ public partial class HumanController
                 _stepsPosed = true;
                 StepLegs();
                 HoldTrunk();
+                if (walkHipPull > 0 && Force(KeyLowerBody) is { } hips) hips.Force = new Vector2(0, -walkHipPull * DefaultHead * HealthRatio);
+                ScrambleWhenStuck();
             }
             else if (_stepsPosed) EndStepPoses();
             return;
@@ -119,10 +140,13 @@ public partial class HumanController
     // in a walk) until the head is back up; walking, sitting and crawling leave the legs alone.
     private void StandUpTick()
     {
+        // The heights are the template's at its own size: a resized body measures them at its size (one grown 1.5 times
+        // stood with its head 1.43 above its feet, over the 1.36 mark, and stayed sitting).
+        var size = MathF.Abs(Transform.LocalScale.X);
         var rising = standRiseHeight > 0 && !isWalking && !isCrawling && !_sitting && !isDied && IsOnGround && !isUsingJetpack
             && !isLostControll && !isConnectedChair && trFootFront is { Exists: true } && trFootBack is { Exists: true }
-            && trLowerBody is { Exists: true } && Transform.Position.Y - trLowerBody.Transform.Position.Y > StandRiseTrunk
-            && Transform.Position.Y - MathF.Min(trFootFront.Transform.Position.Y, trFootBack.Transform.Position.Y) < (_rising ? standRiseHeight + StandRiseBand : standRiseHeight);
+            && trLowerBody is { Exists: true } && Transform.Position.Y - trLowerBody.Transform.Position.Y > StandRiseTrunk * size
+            && Transform.Position.Y - MathF.Min(trFootFront.Transform.Position.Y, trFootBack.Transform.Position.Y) < (_rising ? standRiseHeight + StandRiseBand : standRiseHeight) * size;
         if (rising)
         {
             // The knee drive (about 6.5 N·m at most) cannot beat the standing knee tone (12 N·m): the hips and knees
@@ -168,7 +192,52 @@ public partial class HumanController
         var dir = MathF.Sign(Transform.LocalScale.X);
         var ahead = trLowerBody != null && trLowerBody.Exists && walkLeanOffset > 0
             ? (Transform.Position.X - trLowerBody.Transform.Position.X) * dir / walkLeanOffset : 0;
-        return dir * walkLeanForce * DefaultHead * HealthRatio * Math.Clamp(1 - ahead, -1, 1);
+        return dir * walkLeanForce * WalkPace(dir) * DefaultHead * HealthRatio * Math.Clamp(1 - ahead, -1, 1);
+    }
+
+    // A walking body that has made less than walkStuckDistance of headway in walkStuckTime seconds (against a slope
+    // steeper than its feet can grip, or a step) scrambles: it hops up and forward as a jump does, the whole body at
+    // once. The meadow's pit has walls of 45°, beyond what feet that grip with a friction of 1 can walk up: a body
+    // walked into it stayed there.
+    private void ScrambleWhenStuck()
+    {
+        if (walkStuckTime <= 0 || trLowerBody is not { Exists: true } hips || isPlayerHolding || IsPinned) return;
+        var now = Scene.Time.Time;
+        var dir = Transform.LocalScale.X < 0 ? -1f : 1f;
+        var x = hips.Transform.Position.X * dir;
+        if (_stuckSince < 0 || x - _stuckFromX > walkStuckDistance)
+        {
+            _stuckSince = now;
+            _stuckFromX = x;
+            return;
+        }
+        if (now - _stuckSince < walkStuckTime) return;
+        _stuckSince = -1;
+        GameObject.GetComponentsInChildren(_bodiesScratch);
+        foreach (var rb in _bodiesScratch)
+            if (rb.BodyType == RigidbodyType.Dynamic) rb.Velocity = new Vector2(dir * walkScrambleSpeed.X, walkScrambleSpeed.Y);
+    }
+
+    private float _stuckSince = -1, _stuckFromX;
+
+    // A limb pinned in place holds the body back on purpose: no scramble then.
+    private bool IsPinned
+    {
+        get
+        {
+            foreach (var p in bodyParts) if (p.Exists && p.fixedJointPin != null && p.fixedJointPin.Exists) return true;
+            return false;
+        }
+    }
+
+    // The lean holds a walking pace: a body slower than walkPaceSpeed (up a slope, out of a hollow, just turned round)
+    // leans harder, up to walkPaceMax times the lean, and one faster leans less; a fixed lean walked the flat but slid
+    // back down the meadow's hill and stayed in its pit.
+    private float WalkPace(float dir)
+    {
+        if (walkPaceGain <= 0 || GetBodyPart(KeyLowerBody)?.mRigidbody2D is not { } hips) return 1;
+        var v = hips.Velocity.X * dir;
+        return Math.Clamp(1 + walkPaceGain * (walkPaceSpeed - v), 0.5f, walkPaceMax);
     }
 
     private void PullFoot(LimbKey key, float target)
@@ -196,7 +265,8 @@ public partial class HumanController
         SetForce(KeyLowerLegBack, Vector2.Zero, Vector2.Zero, -p * unit * l);
         if (!isUsingJetpack) SetForce(KeyUpperLegFront, Vector2.Zero, isWalkLegRight ? Vector2.Zero : new Vector2(0, lift), -p * unit * u);
         SetForce(KeyLowerLegFront, Vector2.Zero, Vector2.Zero, p * unit * l);
-        var foot = TargetFoot;
+        // The stance foot's pull, stronger while the step poses walk the body (see walkStancePull).
+        var foot = TargetFoot * (walkStancePull > 0 && walkStepAngle > 0 && !isLostControll ? walkStancePull : 1);
         if (!isUsingJetpack)
         {
             SetForce(targetPullDown2, new Vector2(0, !isWalkLegRight && IsOnGround ? foot : 0), Vector2.Zero, 0);
@@ -208,6 +278,9 @@ public partial class HumanController
         _onStepDone ??= OnStepDone;
         tweenAnimation = Scene.Tweens().Float(1, -1, walkSwingTime, _onSwing).SetEase(Ease.Linear).SetDelay(walkStepHoldTime)
             .SetOwner(this, TweenLink.KillOnDestroy).OnComplete(_onStepDone);
+        // The poses take the legs over at once: the pattern's own torques (up to 23 N·m at the hips), left on until the
+        // next force update, kicked both legs at every change of step.
+        if (walkPlantSwing > 0 && _stepsPosed && IsPosingSteps) StepLegs();
         if (isLostControll && Force(KeyHead) is { } head)
         {
             var r = BodyServices.Range(0, 100);
@@ -219,6 +292,12 @@ public partial class HumanController
     private void OnSwing(float v)
     {
         _walkSwing = v;
+        if (walkPlantSwing > 0 && IsPosingSteps)
+        {
+            // The poses carry the legs through the swing too (StepLegs); the pattern's throw is what hopped the body.
+            OnChangeLegWalk();
+            return;
+        }
         var p = isWalkLegRight ? 1f : -1f;
         var unit = LegTorqueUnit;
         SetForce(KeyUpperLegBack, Vector2.Zero, Vector2.Zero, CapKick(KeyUpperLegBack, p * v * unit * paraUpperLegTorqueWalk));
@@ -262,7 +341,7 @@ public partial class HumanController
         var period = MathF.Max(walkStepHoldTime + walkSwingTime, 0.05f);
         var u = Math.Clamp((Scene.Time.Time - _stepStartTime) / period, 0, 1);
         var thighMax = MathF.Abs(LegTorqueUnit * paraUpperLegTorqueWalk);
-        var kneeMax = MathF.Abs(LegTorqueUnit * paraLowerLegTorqueWalk);
+        var kneeMax = MathF.Abs(LegTorqueUnit * (walkKneeTorque > 0 ? walkKneeTorque : paraLowerLegTorqueWalk));
         var a = walkStepAngle;
         var stance = _stanceFrom + (-a - _stanceFrom) * u;
         var su = Math.Clamp(u / walkSwingShare, 0, 1);
@@ -275,7 +354,22 @@ public partial class HumanController
         // The swing itself (the pattern's torques turning over, 1 to -1) is left to the pattern: it is what throws the
         // body into its next step. The poses drive the legs while a step pose is held.
         var hold = _walkSwing >= 1;
-        if (hold && isWalkLegRight)
+        if (!hold && walkPlantSwing > 0)
+        {
+            // The swing: the leg that came forward straightens and is set down ahead, the stance leg stays planted
+            // behind, and both feet are pulled down: for the swing's time the body stands on both feet, and then the
+            // leg ahead takes over.
+            var sw = Math.Clamp((1 - _walkSwing) / 2, 0, 1);
+            var front = isWalkLegRight ? (KeyUpperLegBack, KeyLowerLegBack, KeyUpperLegFront, KeyLowerLegFront) : (KeyUpperLegFront, KeyLowerLegFront, KeyUpperLegBack, KeyLowerLegBack);
+            StepLeg(front.Item1, front.Item2, reach, 0, d, thighMax, kneeMax);
+            StepLeg(front.Item3, front.Item4, -a, 0, d, thighMax, kneeMax);
+            // The stance foot's pull passes over to the landing foot as the swing goes on, so the step's change of
+            // stance foot unloads no foot at once (a foot let go of all at once sprang the body off the ground).
+            var pull = TargetFoot * walkPlantSwing * MathF.Max(walkStancePull, 1);
+            if (Force(isWalkLegRight ? KeyFootBack : KeyFootFront) is { } landing) landing.Force = new Vector2(0, pull * sw);
+            if (Force(isWalkLegRight ? KeyFootFront : KeyFootBack) is { } planted) planted.Force = new Vector2(0, pull * (1 - sw));
+        }
+        else if (hold && isWalkLegRight)
         {
             StepLeg(KeyUpperLegFront, KeyLowerLegFront, stance, 0, d, thighMax, kneeMax);
             StepLeg(KeyUpperLegBack, KeyLowerLegBack, swing, swingKnee, d, thighMax, kneeMax);
@@ -284,6 +378,14 @@ public partial class HumanController
         {
             StepLeg(KeyUpperLegBack, KeyLowerLegBack, stance, 0, d, thighMax, kneeMax);
             StepLeg(KeyUpperLegFront, KeyLowerLegFront, swing, swingKnee, d, thighMax, kneeMax);
+        }
+        // The ankles hold both soles level: a foot set down on its heel rocked on it (its centre rode 0.13 above the
+        // ground instead of 0.065) and came off the ground at every rock.
+        if (walkFootGain > 0)
+        {
+            // The stance foot while a step pose is held, both while the legs swing (the leading one lands).
+            if (isWalkLegRight || !hold) LevelFoot(KeyFootFront);
+            if (!isWalkLegRight || !hold) LevelFoot(KeyFootBack);
         }
         // Each arm swings against the leg on its side, as far as walkArmSwing of that leg's stride.
         SwingArm(KeyArmFront, KeyHandFront, -walkArmSwing * (isWalkLegRight ? stance : swing), d);
@@ -301,6 +403,13 @@ public partial class HumanController
         if (Force(handKey) is not { } hand || GetBodyPart(handKey)?.hingeJoint2d is not { } elbow) return;
         var e = elbow.JointAngle * d;
         hand.Torque = d * (walkArmGain * (walkElbowBend - e) - walkArmDamping * elbow.JointSpeed * d);
+    }
+
+    private void LevelFoot(LimbKey key)
+    {
+        if (Force(key) is not { } foot || GetBodyPart(key)?.mRigidbody2D is not { } rb) return;
+        var a = UltilsFuntion.NormalizeAngle(rb.Rotation, -180);
+        foot.Torque = -walkFootGain * a - walkFootDamping * rb.AngularVelocity;
     }
 
     private void StepLeg(LimbKey thighKey, LimbKey shinKey, float target, float kneeTarget, float d, float thighMax, float kneeMax)
@@ -377,6 +486,7 @@ public partial class HumanController
     private void EndStepPoses()
     {
         _stepsPosed = false;
+        if (walkHipPull > 0 && Force(KeyLowerBody) is { } hips) hips.Force = Vector2.Zero;
         SetWalkLegTone(false);
         ResetTrunkAndArms();
     }
@@ -400,6 +510,8 @@ public partial class HumanController
     public virtual void RunAnimWalk()
     {
         if (isDied) return;
+        // Headway is counted afresh from every start or turn of a walk.
+        _stuckSince = -1;
         var inStride = isWalking;
         CleanAnim();
         if (!isUsingJetpack)
@@ -512,14 +624,12 @@ public partial class HumanController
         var turned = sx * direction.X < 0;
         if (turned)
         {
+            _turning = true;
             FlipAllPart(sx < 0);
+            _turning = false;
             // A walking body that turns round brakes: half its way-speed goes, so the first steps the new way are not
             // spent fighting the old momentum while leaning against it (it tends to fall over without this).
-            if (isWalking && turnBrake > 0)
-            {
-                GameObject.GetComponentsInChildren(_bodiesScratch);
-                foreach (var rb in _bodiesScratch) rb.Velocity = new Vector2(rb.Velocity.X * (1 - turnBrake), rb.Velocity.Y);
-            }
+            if (isWalking) BrakeTurn();
         }
         if (magnitude > 0.2f)
         {
@@ -529,11 +639,20 @@ public partial class HumanController
         else CleanAnim();
     }
 
-    /// <summary>The jump buttons: on the ground the head's velocity becomes 55 up.</summary>
+    /// <summary>
+    /// Upward speed (units/s) a jump gives the whole body. 55 on the head alone suits a much larger world: on our
+    /// 1.67-unit figure it tore the trunk off the head every time (the head flew 4.75 up and the body died). Given to
+    /// every limb at once the body leaves the ground whole; 4.5 lifts the hips about 1 unit, a little over half the
+    /// body's height.
+    /// </summary>
+    public const float JumpSpeed = 4.5f;
+
+    /// <summary>The jump buttons: on the ground the whole body leaves it at <see cref="JumpSpeed"/>, keeping its way-speed.</summary>
     public void Jump()
     {
         if (isDied || !IsOnGround) return;
-        if (GetComponent<Rigidbody>() is { } rb) rb.Velocity = new Vector2(0, 55);
+        GameObject.GetComponentsInChildren(_bodiesScratch);
+        foreach (var rb in _bodiesScratch) if (rb.BodyType == RigidbodyType.Dynamic) rb.Velocity = new Vector2(rb.Velocity.X, JumpSpeed);
     }
 
     /// <summary>A stunning hit: the body staggers and dies after <paramref name="timeDelayDead"/> seconds.</summary>

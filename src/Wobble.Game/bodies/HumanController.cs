@@ -80,6 +80,10 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public bool isWalking, isCrawling, isCrawlDown;
     /// <summary>Contacts the feet have now.</summary>
     public int totalFootCollision;
+    /// <summary>Contacts the other limbs have now (with anything outside the body).</summary>
+    public int totalBodyCollision;
+    /// <summary>Seconds a living body lies on something with no foot down before it gets up (a template value; 0 for never).</summary>
+    public float getUpDelay;
     public bool isHoldWeapon;
     public GameObject? trLowerBody;
     public GameObject? trHandBackHoldWeapon, trHandFrontHoldWeapon;
@@ -145,6 +149,23 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public float walkSwingFade = 10, walkSwingLookAhead = 0.07f;
     /// <summary>Trunk uprighting while walking: N·m per degree from its lean, N·m per degree/s, and the lean (degrees forward); gain 0 for none.</summary>
     public float walkTrunkGain, walkTrunkDamping = 0.05f, walkTrunkLean = 5;
+    /// <summary>While a walking body's legs swing, the poses set the leg that came forward down ahead and both feet are
+    /// pulled down by this many times the foot target (a template value; 0 leaves the swing to the step pattern's torques).</summary>
+    public float walkPlantSwing;
+    /// <summary>Factor on the stance foot's pull-down while the step poses walk the body (a template value; 0 or 1 for the plain pull).</summary>
+    public float walkStancePull;
+    /// <summary>Downward pull on the hips while the step poses walk the body, × the default head lift (a template value; 0 for none).</summary>
+    public float walkHipPull;
+    /// <summary>Most knee torque of the step poses, × the leg's weight torque (a template value; 0 takes <see cref="paraLowerLegTorqueWalk"/>).</summary>
+    public float walkKneeTorque;
+    /// <summary>Walking pace the lean holds (units/s), the lean's change per unit/s short of it, and the most it may grow to (× the lean); gain 0 for a fixed lean.</summary>
+    public float walkPaceSpeed = 0.8f, walkPaceGain, walkPaceMax = 2;
+    /// <summary>A walking body with less headway than walkStuckDistance (units) in walkStuckTime seconds scrambles with
+    /// velocity walkScrambleSpeed (forward, up; units/s) (a template value; time 0 for never).</summary>
+    public float walkStuckTime, walkStuckDistance = 0.15f;
+    public Vector2 walkScrambleSpeed = new(1.5f, 3.5f);
+    /// <summary>Ankle drive of the step poses keeping the soles level: N·m per degree of tilt and N·m per degree/s (gain 0 for none).</summary>
+    public float walkFootGain, walkFootDamping = 0.002f;
     /// <summary>Share (0 to 1) of the hips' and knees' standing tone (friction torque) they keep while walking.</summary>
     public float walkLegToneScale = 1;
     /// <summary>Arm tone while walking: swing (share of the same-side thigh's angle, against it), N·m per degree, N·m per degree/s, elbow bend (degrees).</summary>
@@ -184,7 +205,11 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
         _created = true;
         var data = BodyServices.Data;
         if (Enum.TryParse<MaterialType>(data.GetDataItem(characterType).para4, true, out var mat)) bodyMaterial = mat;
-        var m = data.GetMassCharacter(characterType);
+        // The limb table lists each paired limb (arm, hand, upper leg, lower leg, foot) once, but the body has two of
+        // each: its sum (4.85 kg for the flesh human) is short of the 5.8 kg the limbs weigh, and a head lift of 1.1 x
+        // that sum is less than the body's weight, so a fallen body could never lift itself. The lift and the break
+        // values follow the body that exists.
+        var m = bodyMass = BodyMassOf(characterType);
         var s = Transform.LocalScale.X;
         var g = MathF.Abs(Scene.GetOrAddSystem<PhysicsWorld>().Gravity.Y);
         switch (bodyMaterial)
@@ -246,6 +271,29 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
         currentRadiusAttack = BodyServices.IsSurvivor ? 5 : 3;
     }
 
+    /// <summary>Mass of the whole body (kg): every limb's row of the limb table, paired limbs counted twice.</summary>
+    public static float BodyMassOf(ObjectID characterType)
+    {
+        var data = BodyServices.Data;
+        var sum = 0f;
+        foreach (var (key, _) in LimbNames) sum += data.GetDataPartCharacter(characterType, key.BodyType).mass;
+        return sum;
+    }
+
+    /// <summary>Mass of the whole body (kg), as its limbs weigh (set by the creation step).</summary>
+    public float bodyMass;
+
+    /// <summary>
+    /// Most force (N) the player's finger puts on a grabbed limb: <see cref="GrabForcePerKg"/> × the body's mass. The
+    /// drag joint of other items pulls with up to 100000 N; on a limb that tore a body apart at any quick flick (up to
+    /// 11000 N measured through a hip at the mouse's fastest) and at any drag against a pinned limb.
+    /// </summary>
+    public float GrabForceLimit => bodyMass * GrabForcePerKg;
+
+    /// <summary>N per kg of body mass the finger can pull a body with: 100 (about 10 g) still throws a body across the
+    /// view in a flick, and keeps the hinges under their break force (<see cref="BaseBodyPartController.HingeBreakForcePerKg"/>).</summary>
+    public const float GrabForcePerKg = 100f;
+
     private void SetDefaults(float head, float foot)
     {
         dictDefaultForceParts[BodyType.Head] = head;
@@ -293,7 +341,9 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     /// <summary>The drag ended or the body was just placed: back on <see cref="initLayer"/>, dynamic, balancing from targets 0.</summary>
     public virtual void EndDrag()
     {
-        GameObject.SetLayerRecursively(initLayer);
+        // Back on its own layer: the team's while it has one (going back to initLayer lost a team body's layer at
+        // every drag, so it then fought its own team).
+        GameObject.SetLayerRecursively(CurrentBodyLayer);
         EnableAllJoint();
         Rigidbody.SetTypeInChildren(GameObject, RigidbodyType.Dynamic);
         if (Force(KeyHead) is { } head) head.Force = new Vector2(0, DefaultHead);
@@ -342,6 +392,35 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
             rb.Velocity = rootVelocity + new Vector2(-rel.X, rel.Y);
             rb.AngularVelocity = -rb.AngularVelocity;
         }
+        // A walking body turned round by the flip action brakes as one turned by the stick does (OnJoystickHold) and
+        // starts its step cycle again from a planted foot: carried on mid-stride it spent its first steps the new way
+        // leaning against the old way's momentum.
+        if (isWalking && !_turning)
+        {
+            BrakeTurn();
+            RunAnimWalk();
+        }
+    }
+
+    private bool _turning;
+
+    /// <summary>Every limb's physics body takes its object's pose again and wakes (after a change of scale).</summary>
+    public void WakeAll()
+    {
+        GameObject.GetComponentsInChildren(_bodiesScratch);
+        foreach (var rb in _bodiesScratch)
+        {
+            rb.SetPositionAndRotation(rb.Transform.Position, rb.Transform.Rotation);
+            rb.WakeUp();
+        }
+    }
+
+    // Half (turnBrake) of a walking body's way-speed goes when it turns round.
+    private void BrakeTurn()
+    {
+        if (turnBrake <= 0) return;
+        GameObject.GetComponentsInChildren(_bodiesScratch);
+        foreach (var rb in _bodiesScratch) rb.Velocity = new Vector2(rb.Velocity.X * (1 - turnBrake), rb.Velocity.Y);
     }
 
     /// <summary>True when the body faces right (positive root x scale).</summary>
@@ -388,11 +467,37 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     /// <summary>Hides the attack-range circle (the hide-range event).</summary>
     public void HideRangeAttack() { if (goRangeAttack != null && goRangeAttack.Exists) goRangeAttack.SetActive(false); }
 
-    /// <summary>Changes the body's team (flag shown unless <see cref="TeamLivingType.None"/>).</summary>
+    /// <summary>
+    /// Changes the body's team: <see cref="TeamLivingType.None"/> hides the flag and puts the body and its held item
+    /// back on <see cref="initLayer"/>; a team shows that team's flag and puts both on the team's layer.
+    /// </summary>
     public virtual void ChangeTeam(TeamLivingType teamType)
     {
         currentTeam = teamType;
-        spriteTeamFlag?.GameObject.SetActive(teamType != TeamLivingType.None);
+        if (spriteTeamFlag != null && spriteTeamFlag.Exists)
+        {
+            if (teamType != TeamLivingType.None) spriteTeamFlag.Sprite = TeamFlagSprite(teamType);
+            spriteTeamFlag.GameObject.SetActive(teamType != TeamLivingType.None);
+        }
+        var layer = CurrentBodyLayer;
+        GameObject.SetLayerRecursively(layer);
+        if (holdingWeapon != null && holdingWeapon.Exists) holdingWeapon.SetLayerRecursively(layer);
+    }
+
+    /// <summary>The physics layer the body stands on: its team's, or <see cref="initLayer"/> without a team.</summary>
+    public int CurrentBodyLayer => currentTeam switch
+    {
+        TeamLivingType.Red => PhysicsLayerTable.TeamRed,
+        TeamLivingType.Green => PhysicsLayerTable.TeamGreen,
+        TeamLivingType.Yellow => PhysicsLayerTable.TeamYellow,
+        _ => initLayer,
+    };
+
+    private static Wobble.Engine.Graphics.Sprite? TeamFlagSprite(TeamLivingType team)
+    {
+        if (GameMgr.instance?.spriteMgr is { } sprites) return sprites.GetSprite(team);
+        var (path, sub) = SpriteConfig.SpritePaths[team];
+        return Wobble.Game.Content.GameContent.Sprites.Get(path + "," + sub);
     }
 
     /// <summary>Empty hook: a foot limb calls it on a foot contact while the body lives (characters override it).</summary>

@@ -4,6 +4,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 using Wobble.Game.Gameplay.Input;
 using Wobble.Game.Objects;
 
@@ -210,7 +211,7 @@ public sealed partial class GameplayMgr
         joint.AngularOffset = 0f;
         joint.CorrectionScale = 0.2f;
         joint.ConnectedBody = rigiTarget;
-        joint.MaxForce = 100000f;
+        joint.MaxForce = body.GameObject.GetComponent<BaseBodyPartController>()?.humanController is { } human ? human.GrabForceLimit : 100000f;
         joint.MaxTorque = 0f;
         relativeJointHoldObject = joint;
     }

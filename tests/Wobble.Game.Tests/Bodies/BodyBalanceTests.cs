@@ -51,7 +51,8 @@ public sealed class BodyBalanceTests
             Assert.True(BodyHost.HeadAboveFeet(h) > 1.36f, $"head {BodyHost.HeadAboveFeet(h)} above the feet 3 s after landing");
             return;
         }
-        h.GetComponent<Rigidbody>()!.AddForce(new Vector2(-25, 0), ForceMode.Impulse);
+        // The lift holds up the body's whole weight, so a blow of 25 N·s only staggers it: 40 lays it flat.
+        h.GetComponent<Rigidbody>()!.AddForce(new Vector2(-40, 0), ForceMode.Impulse);
         var lying = 0;
         for (var i = 0; i < 200; i++)
         {

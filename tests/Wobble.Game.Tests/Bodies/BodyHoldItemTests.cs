@@ -72,7 +72,8 @@ public sealed class BodyHoldItemTests : IDisposable
         var start = Hips(h).X;
         h.RunAnimWalk();
         _w.Seconds(3);
-        Assert.True(Hips(h).X - start > 1.2f, $"walked only {Hips(h).X - start} in 3 s holding the item");
+        // The stroll's pace with a foot on the ground (the leaping walk made 1.2).
+        Assert.True(Hips(h).X - start > 0.7f, $"walked only {Hips(h).X - start} in 3 s holding the item");
         Assert.True(BodyHost.HeadAboveFeet(h) > 1f, "fell while walking with the item");
     }
 

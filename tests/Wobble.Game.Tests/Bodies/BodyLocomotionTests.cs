@@ -32,8 +32,9 @@ public sealed class BodyLocomotionTests
         }
         sheet.Save(faceRight ? "walking-right" : "walking-left");
         var moved = (BodyHost.HipX(h) - start) * (faceRight ? 1 : -1);
-        // At least one body length (about 1.8 units) in 3 s.
-        Assert.True(moved >= 1.8f, $"moved {moved} in 3 s");
+        // A walk with a foot on the ground and the stance leg straight strolls at about 0.4 to 0.5 units/s from its first
+        // step: 0.9 in 3 s (the leaping walk made 1.8).
+        Assert.True(moved >= 0.9f, $"moved {moved} in 3 s");
         // A long stride lowers the head to about 1; a fallen body has it near 0.2.
         Assert.True(lowest > 0.7f, $"head sank to {lowest} while walking");
         Assert.True(h.isWalking);
@@ -67,7 +68,8 @@ public sealed class BodyLocomotionTests
         }
         sheet.Save(faceRight ? "walking-10s-right" : "walking-10s-left");
         var total = (BodyHost.HipX(h) - start) * dir;
-        Assert.True(total >= 6, $"walked {total} in 10 s");
+        // A stroll of about 0.45 units/s with a foot on the ground (the leaping walk made 6).
+        Assert.True(total >= 3.5f, $"walked {total} in 10 s");
         Assert.True(total - half >= 0.7f * half, $"first 5 s {half}, second 5 s {total - half}: slowing down");
         // Walking upright the head stays above about 1.1; on its knees it is near 0.8.
         Assert.True(lowest > 0.95f, $"head sank to {lowest} during the walk");
@@ -138,7 +140,8 @@ public sealed class BodyLocomotionTests
         sheet.Save($"turning-{(faceRight ? "right" : "left")}-{(byFlip ? "flip" : "stick")}");
         var total = (turnAt - BodyHost.HipX(h)) * dir;
         Assert.True(back > 0.2f, $"only {back} back the new way 1.5 s after the turn");
-        Assert.True(total >= 2.5f, $"only {total} the new way 5 s after the turn");
+        // The stroll's pace, less the time to turn round (the leaping walk made 2.5).
+        Assert.True(total >= 1.5f, $"only {total} the new way 5 s after the turn");
         Assert.True(lowest > 0.95f, $"head sank to {lowest} in the turn");
     }
 

@@ -304,8 +304,10 @@ public sealed class ActionMenuStoryTests
         private void Lift(GameObject go)
         {
             var at = go.Transform.Position;
-            // Up and a little to the left, away from the floating crate on the right.
-            Drag(Screen(at), Screen(at + new Vector2(-0.6f, 2.6f)), 15, rest: 25);
+            // Up and a little to the left, away from the floating crate on the right. Held by one block, a welded pair
+            // hangs from it: the other block's centre ends up to a block's width below the held one, so the finger goes
+            // 3 up for the other to rise more than 1.
+            Drag(Screen(at), Screen(at + new Vector2(-0.6f, 3f)), 15, rest: 25);
         }
 
         public void BuildingModeWeldsTwoBlocksAndUngroupParts()
@@ -320,9 +322,10 @@ public sealed class ActionMenuStoryTests
             Assert.True(_ui.dictMenuGroupItems[Material].menu.ActiveSelf);
 
             Choose(ObjectID.WoodBlock);
-            var left = PlaceAt(Cam.Transform.Position + new Vector2(0.3f, 1.5f));
+            // Clear of the body (which stands near the view's centre), so the pair drops onto the ground and lies flat.
+            var left = PlaceAt(Cam.Transform.Position + new Vector2(-1.5f, 1.5f));
             CloseTutorialIfShown();
-            var right = PlaceAt(Cam.Transform.Position + new Vector2(1.9f, 1.5f));
+            var right = PlaceAt(Cam.Transform.Position + new Vector2(0.1f, 1.5f));
             CloseTutorialIfShown();
             // Time almost stands still: the blocks wait in the air.
             Idle(10);

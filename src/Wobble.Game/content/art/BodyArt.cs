@@ -19,6 +19,19 @@ public static partial class BodyArt
     public const string LowerArmBack = "Sprites/Body/LowerArmBack";
     public const string BloodDrop = "Sprites/Body/BloodDrop";
     public const string BloodSplash = "Sprites/Body/BloodSplash";
+
+    /// <summary>The picture of blood splash <paramref name="n"/> (1 to 4): "Sprites/Body/BloodSplash1" and so on.</summary>
+    public static string BloodSplashPath(int n) => BloodSplash + n;
+
+    // Four splash shapes on a 30 × 30 picture (ellipses: centre, radii, alpha): a round pool, a smear, a spray of
+    // drops and a star burst. The decal is turned at random, so none needs a direction.
+    private static readonly (float X, float Y, float Rx, float Ry, float A)[][] SplashShapes =
+    [
+        [(15, 15, 7, 6, 0.9f), (8, 11, 2.5f, 2, 0.85f), (22, 19, 2.2f, 2, 0.85f), (21, 8, 1.5f, 1.5f, 0.8f), (9, 21, 1.3f, 1.3f, 0.8f)],
+        [(15, 15, 10, 3.5f, 0.88f), (5, 17, 2, 1.6f, 0.8f), (26, 13, 1.8f, 1.4f, 0.8f), (17, 20, 1.2f, 1.2f, 0.75f)],
+        [(15, 15, 4, 4, 0.9f), (7, 8, 1.8f, 1.8f, 0.85f), (23, 9, 2.2f, 2, 0.85f), (24, 22, 1.6f, 1.6f, 0.8f), (8, 23, 2, 1.7f, 0.8f), (15, 26, 1.2f, 1.2f, 0.75f), (4, 15, 1.1f, 1.1f, 0.75f)],
+        [(15, 15, 6, 5, 0.9f), (15, 15, 12, 1.6f, 0.85f), (15, 15, 1.6f, 12, 0.85f), (7, 7, 1.6f, 1.6f, 0.8f), (23, 23, 1.5f, 1.5f, 0.8f)],
+    ];
     public const string IconTomatoMan2 = "UI/Items/TomatoMan2";
 
     /// <summary>Rows of the 62 px torso picture that each trunk limb takes (bottom row 0).</summary>
@@ -50,6 +63,15 @@ public static partial class BodyArt
             c.Fill(ArtPath.Circle(20, 4, 1.2f), BloodRed.WithAlpha(0.75f));
             c.Fill(ArtPath.Circle(7, 14, 1.1f), BloodRed.WithAlpha(0.75f));
         }, BloodSplash), Centre);
+        for (var i = 1; i <= SplashShapes.Length; i++)
+        {
+            var shape = SplashShapes[i - 1];
+            var path = BloodSplashPath(i);
+            library.Register(path, () => ArtCanvas.Paint(30, 30, c =>
+            {
+                foreach (var (x, y, rx, ry, a) in shape) c.Fill(ArtPath.Ellipse(x, y, rx, ry), BloodRed.WithAlpha(a));
+            }, path), Centre);
+        }
         library.Register(IconTomatoMan2, () => Icon(library), Centre);
     }
 

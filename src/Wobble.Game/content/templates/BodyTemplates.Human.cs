@@ -44,9 +44,44 @@ public static partial class BodyTemplates
     /// <summary>Knee torque factor while walking: the root's default, so the swing knee bends enough to clear the ground.</summary>
     public const float LowerLegTorqueWalk = 1f;
 
+    /// <summary>Most knee torque of the step poses, × the leg's weight torque: at the walk's own factor (1, 6.5 N·m) the
+    /// stance knee buckled under the body and it glided along on bent legs dragging its toes; 2.5 keeps the stance
+    /// leg straight.</summary>
+    public const float WalkKneeTorque = 2.5f;
+
+    /// <summary>Thigh and knee drive of the step poses: N·m per degree short of the pose, N·m per degree/s of turn against it,
+    /// and the knee's N·m per degree. The root's thigh damping (0.25) over a 0.02 s step is more than a swinging leg's
+    /// inertia can take: the drive flipped between +23 and -23 N·m every frame and shook the body off its feet.</summary>
+    public const float WalkThighGain = 1.5f, WalkThighDamping = 0.02f, WalkKneeGain = 1f;
+
     /// <summary>Forward pull on the head while walking, × the default head lift: without it the stance foot's push tips the
-    /// body back and it marks time; with the upright trunk and step poses 0.2 carries it about 1 unit/s (0.3 makes it lunge).</summary>
-    public const float WalkLeanForce = 0.2f;
+    /// body back and it marks time. With the feet planted through the swing (<see cref="WalkPlantSwing"/>) the body needs
+    /// a little more lean to go: 0.25 carries it about 0.6 unit/s (0.3 makes it lunge and its head sink).</summary>
+    public const float WalkLeanForce = 0.25f;
+
+    /// <summary>While the legs swing, the leg that came forward is set down ahead and both feet are pulled down this many
+    /// times the foot target. Left to the step pattern's torques, the swing threw both legs at once and the body
+    /// leapt: no foot touched the ground in half the frames of a 10 s walk.</summary>
+    public const float WalkPlantSwing = 1f;
+
+    /// <summary>Downward pull on the hips while walking, × the default head lift. The head lift is 1.1 × the body's
+    /// weight, so a walking body with only its stance foot pulled down pressed on the ground with half its weight and
+    /// the least push of a leg sprang it off; 0.45 gives it back most of its weight. The straight stance leg
+    /// (<see cref="WalkKneeTorque"/>) carries it; on bent legs a pull past 0.35 sank the hips and the head.</summary>
+    public const float WalkHipPull = 0.45f;
+
+    /// <summary>The walking pace the lean holds (units/s), the lean's change per unit/s short of it and the most it grows to
+    /// (× <see cref="WalkLeanForce"/>): with a fixed lean a body walked the flat but slid back down the meadow's hill.</summary>
+    public const float WalkPaceSpeed = 1f, WalkPaceGain = 1.5f, WalkPaceMax = 3f;
+
+    /// <summary>Seconds a walking body may make less than 0.15 units of headway before it scrambles (hops 1.5 forward and
+    /// 3.5 up, units/s): the meadow's pit has walls of 45°, steeper than feet gripping with a friction of 1 can walk
+    /// up, and a body walked into it stayed there for good.</summary>
+    public const float WalkStuckTime = 1.5f;
+
+
+
+
 
     /// <summary>Seconds the legs take to swing between step poses (the root's default is 0.15): a quick swing snaps the
     /// stance leg out and makes the body stumble; a slower one carries it through the step (about 0.65 s a step).</summary>
@@ -83,12 +118,14 @@ public static partial class BodyTemplates
     public const float WalkSwingFade = 25f, WalkSwingLookAhead = 0.01f;
 
     /// <summary>Trunk uprighting while walking, N·m per degree from 5° forward: the head lift alone rights the trunk only
-    /// weakly, and a trunk pitched forward by the step torques leaves the legs behind it.</summary>
-    public const float WalkTrunkGain = 0.5f;
+    /// weakly, and a trunk pitched forward by the step torques leaves the legs behind it. With the hips pulled down
+    /// (<see cref="WalkHipPull"/>) it takes 0.8 to keep the trunk from folding over them.</summary>
+    public const float WalkTrunkGain = 0.8f;
 
     /// <summary>Share of the hip and knee tone kept while walking: the full tone takes most of the step torque, so the
-    /// legs barely move and each step turns the whole trunk instead.</summary>
-    public const float WalkLegToneScale = 0.3f;
+    /// legs barely move and each step turns the whole trunk instead; under the hips' pull-down 0.3 let the knees give
+    /// and the head sink, 0.5 stiffens the legs until the body marks time.</summary>
+    public const float WalkLegToneScale = 0.38f;
 
     /// <summary>Seconds a walking body may have both feet off the ground before it counts as airborne: a short hop in a
     /// stride otherwise drops the head lift (fast) and it sinks onto its knees while the lift comes back (slowly).</summary>
@@ -110,6 +147,10 @@ public static partial class BodyTemplates
 
     /// <summary>Degrees the hips may flex beyond their walking limit while the body sits (40 + 55: thighs level with a straight back).</summary>
     public const float SitHipExtraAngle = 55f;
+
+    /// <summary>Seconds a living body lies on something with no foot down before it starts to get up: long enough that a
+    /// stumble or a bounce does not count, short enough to be up within a few seconds of a fall.</summary>
+    public const float GetUpDelay = 0.5f;
 
     /// <summary>Ground-check period of the human template, seconds.</summary>
     public const float HumanDelayChangeState = 0.1f;
@@ -143,6 +184,13 @@ public static partial class BodyTemplates
             {
                 var c = go.AddComponent<CapsuleCollider>();
                 c.Size = part.ColliderSize;
+            }
+            else if (part.Type == BodyType.Foot && System.Environment.GetEnvironmentVariable("PROBE_SOLE") is { Length: > 0 } bev)
+            {
+                var b = float.Parse(bev, System.Globalization.CultureInfo.InvariantCulture);
+                var c = go.AddComponent<PolygonCollider>();
+                c.SetPoints([new(-0.11f, -0.06f + b), new(-0.11f + b, -0.06f), new(0.11f - b, -0.06f), new(0.11f, -0.06f + b), new(0.11f, 0.04f), new(-0.11f, 0.04f)]);
+                c.Friction = 1f;
             }
             else
             {
@@ -196,6 +244,16 @@ public static partial class BodyTemplates
         human.walkSwingTime = WalkSwingTime;
         human.turnBrake = TurnBrake;
         human.walkStepAngle = WalkStepAngle;
+        human.walkPlantSwing = WalkPlantSwing;
+        human.walkHipPull = WalkHipPull;
+        human.walkThighGain = WalkThighGain;
+        human.walkThighDamping = WalkThighDamping;
+        human.walkKneeGain = WalkKneeGain;
+        human.walkKneeTorque = WalkKneeTorque;
+        human.walkPaceSpeed = WalkPaceSpeed;
+        human.walkPaceGain = WalkPaceGain;
+        human.walkPaceMax = WalkPaceMax;
+        human.walkStuckTime = WalkStuckTime;
         human.walkCatchGain = WalkCatchGain;
         human.walkCatchMax = WalkCatchMax;
         human.walkSwingMaxAngle = WalkSwingMaxAngle;
@@ -205,6 +263,7 @@ public static partial class BodyTemplates
         human.walkTrunkGain = WalkTrunkGain;
         human.walkLegToneScale = WalkLegToneScale;
         human.walkAirGrace = WalkAirGrace;
+        human.getUpDelay = GetUpDelay;
         human.sitHipExtraAngle = SitHipExtraAngle;
         human.sitKneeTorqueFactor = SitKneeTorqueFactor;
         human.sitHeadLiftDivisor = SitHeadLiftDivisor;

@@ -12,5 +12,6 @@ public static partial class BodyTemplates
     public static void Register(TemplateRegistry templates)
     {
         templates.Register(TomatoMan2Path, static () => BuildHuman(ObjectID.TomatoMan2, "TomatoMan2"));
+        RegisterBloodSplashes(templates);
     }
 }

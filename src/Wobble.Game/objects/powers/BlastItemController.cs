@@ -3,6 +3,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Templates;
+using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Objects.Powers;
@@ -21,6 +22,30 @@ public class BlastItemController : BasePowerItemController
     public float maxForceExplosion = 1500f;
     /// <summary>Upward push added at any distance, newtons for one step, at scale 1 (para3).</summary>
     public float upwardForce = 200f;
+    /// <summary>
+    /// Share of the row's damage a limb of a living body takes. The row's damage (30 for the blast, 40 for the
+    /// lightning) lands once on every limb in reach, and our limbs hold 7 to 18 health, a flesh body dying once any limb
+    /// falls below half: at full damage a blast killed a body anywhere up to 2.6 units of its 3-unit reach. A fifth
+    /// leaves the killing to the inner third of the reach, where the blast also tears the body apart.
+    /// </summary>
+    public const float LimbDamageScale = 0.2f;
+
+    /// <summary>
+    /// Mass (kg) of a limb that takes the row's push whole; a limb of another mass takes it in proportion. The row's
+    /// push is one force per collider whatever it weighs: on our 0.15 kg hands and 1.2 kg chest it sent the limbs of one
+    /// body off at speeds 8 times apart, and every body within 1.5 units came apart. Pushed by its mass, a body is
+    /// thrown whole where the blast meets all of it from one side and is torn only near the centre, where its limbs are
+    /// pushed different ways.
+    /// </summary>
+    public const float LimbPushReferenceMass = 2f;
+
+    /// <summary>
+    /// Share of the reach within which a limb takes the row's push whole, whatever it weighs, the way the row gives it:
+    /// there the limbs of a body are flung apart and it is dismembered. From the centre out to this share the push
+    /// turns over to the mass-weighted push that throws a body whole.
+    /// </summary>
+    public const float LimbTearShare = 0.5f;
+
     /// <summary>The effect shown at activation; none for a template that carries its own.</summary>
     public PrefabName? effectExplosion = PrefabName.BlastExplosion;
 
@@ -55,8 +80,12 @@ public class BlastItemController : BasePowerItemController
             if (body == null || PowerWorld.BelongsTo(c, GameObject)) continue;
             var hit = c.GameObject;
             var d = Vector2.Distance(hit.Transform.Position, centre);
-            hit.GetComponent<IDamage>()?.TakeDamage(damage * (1 - Math.Clamp(d / r, 0f, 1f)), centre, SourceTakeDamage.Explosion);
-            if (body.Exists) RigiBody2DExtension.AddExplosionForce(body, maxForceExplosion * s, r, centre, up, ForceMode.Force);
+            // A limb of a living body takes its share at our body's scale (see the two constants).
+            var limb = hit.GetComponent<BaseBodyPartController>() is { humanController: not null };
+            var hurt = limb ? LimbDamageScale : 1f;
+            var push = limb ? 1 + (body.Mass / LimbPushReferenceMass - 1) * Math.Clamp(d / (r * LimbTearShare), 0f, 1f) : 1f;
+            hit.GetComponent<IDamage>()?.TakeDamage(damage * hurt * (1 - Math.Clamp(d / r, 0f, 1f)), centre, SourceTakeDamage.Explosion);
+            if (body.Exists) RigiBody2DExtension.AddExplosionForce(body, maxForceExplosion * s * push, r, centre, up * push, ForceMode.Force);
             AfterPush(c);
         }
         collidersFound.Clear();

@@ -1,0 +1,463 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Screens;
+using Wobble.Game.Tests.App;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Bodies;
+
+/// <summary>
+/// A body on the meadow as a player handles it (placed from the palette, driven from its menus and the pad, grabbed
+/// and flicked by the finger), measured the way a player sees it: feet on the ground by their contacts, heights from
+/// the ground under the body, every joint still there.
+/// </summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class BodyPlaysRightTests
+{
+    private const CategoryItemType Living = CategoryItemType.Living;
+
+    private static TestGame Meadow() => TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+
+    /// <summary>Top of the ground under x (the map's ground colliders).</summary>
+    private static float GroundY(TestGame g, float x)
+    {
+        var hit = g.Scene.GetOrAddSystem<PhysicsWorld>().Raycast(new Vector2(x, 20), -Vector2.UnitY, 40, LayermaskConfig.maskGround);
+        Assert.True(hit.Hit, $"no ground under x {x}");
+        return hit.Point.Y;
+    }
+
+    /// <summary>A body from the palette tapped 2 above the ground at x, left 3 s to land and stand.</summary>
+    private static HumanController PlaceBody(TestGame g, float x, bool faceRight = true)
+    {
+        g.Camera.Transform.Position = new Vector2(x, GroundY(g, x) + 2);
+        var man = g.Place(ObjectID.TomatoMan2, new Vector2(x, GroundY(g, x) + 2));
+        var h = man.GetComponent<HumanController>()!;
+        if (!faceRight)
+        {
+            // The list menu's Flip, as a player turns it.
+            g.Seconds(1);
+            TapAction(g, h.GameObject, ActionObjectType.Flip);
+            Assert.False(h.IsFacingRight);
+        }
+        g.Seconds(3);
+        return h;
+    }
+
+    /// <summary>Double tap on the body's head opens its list menu; the action's button is tapped; the menu is closed by a tap on open map.</summary>
+    private static void TapAction(TestGame g, GameObject body, ActionObjectType action)
+    {
+        g.Finger.Tap(g.OpenMap(body.Transform.Position));
+        g.Finger.Tap(g.OpenMap(body.Transform.Position));
+        var ui = g.InGame;
+        Assert.True(ui.rectContainMenuAction!.GameObject.ActiveSelf, "the double tap opened no menu");
+        var button = ui.dictButtonsActionUI[(Living, action)];
+        for (var tries = 0; tries < 5; tries++)
+        {
+            var y = TestHost.Centre(button).Y;
+            if (y is > 80 and < 640) break;
+            var dy = Math.Clamp(360 - y, -400, 400);
+            var from = new Vector2(TestHost.Centre(button).X, 360 - dy / 2);
+            g.Finger.Drag(from, from + new Vector2(0, dy), 10);
+            g.Step(40);
+        }
+        g.Tap(button);
+        g.Step(5);
+    }
+
+    private static int Joints(HumanController h)
+    {
+        var n = 0;
+        foreach (var p in h.bodyParts) if (p.Exists && !p.IsBreakedPart() && p.hingeJoint2d is { Exists: true }) n++;
+        return n;
+    }
+
+    private const int AllJoints = 13;
+
+    private static float HeadOverGround(TestGame g, HumanController h) => h.Transform.Position.Y - GroundY(g, h.Transform.Position.X);
+
+    // ------------------------------------------------------------------ walking
+
+    [Theory]
+    [InlineData(-8f, true)]
+    [InlineData(1.5f, false)]
+    public void A_walk_on_flat_ground_keeps_a_foot_down_takes_turns_with_the_feet_and_the_head_up(float x, bool faceRight)
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, x, faceRight);
+        var standing = HeadOverGround(g, h);
+        TapAction(g, h.GameObject, ActionObjectType.Walk);
+        Assert.True(h.isWalking);
+        var dir = faceRight ? 1 : -1;
+        int frames = 0, down = 0, changes = 0, lead = 0;
+        var lowest = float.MaxValue;
+        var start = h.trLowerBody!.Transform.Position.X;
+        // With the screenshot switch on: eight frames 0.16 s apart, close on the body, side by side in one picture.
+        var strip = Shots.Enabled ? new Image(8 * StripCell, StripHeight) : null;
+        var cells = 0;
+        for (var i = 0; i < 500; i++)
+        {
+            g.Step();
+            frames++;
+            if (h.totalFootCollision > 0) down++;
+            // Which foot leads, the way it walks; a change counts once the other foot is 0.05 ahead.
+            var ahead = (h.trFootFront!.Transform.Position.X - h.trFootBack!.Transform.Position.X) * dir;
+            var now = ahead > 0.05f ? 1 : ahead < -0.05f ? -1 : lead;
+            if (lead != 0 && now != lead) changes++;
+            lead = now;
+            lowest = MathF.Min(lowest, HeadOverGround(g, h));
+            if (strip != null && i >= 300 && i % 8 == 0 && cells < 8) AddToStrip(g, h, strip, cells++);
+        }
+        if (strip != null) Shots.Write(strip, $"body-walk-strip-{(faceRight ? "right" : "left")}");
+        var walked = (h.trLowerBody.Transform.Position.X - start) * dir;
+        Assert.True(down >= 0.9f * frames, $"a foot touched the ground in only {down} of {frames} frames");
+        Assert.True(changes >= 6, $"the leading foot changed only {changes} times");
+        Assert.True(lowest >= 0.85f * standing, $"the head sank to {lowest} over the ground (standing {standing})");
+        Assert.True(walked > 2, $"walked only {walked} in 10 s");
+        Assert.True(!h.isDied && Joints(h) == AllJoints);
+    }
+
+    private const int StripCell = 300, StripHeight = 420;
+
+    // One cell of the strip: the middle of the screen with the camera close on the body, put back as it was.
+    private static void AddToStrip(TestGame g, HumanController h, Image strip, int cell)
+    {
+        var cam = g.Camera;
+        var (pos, size) = (cam.Transform.Position, cam.OrthographicSize);
+        cam.Transform.Position = new Vector2(h.Transform.Position.X, h.Transform.Position.Y - 0.7f);
+        cam.OrthographicSize = 1.8f;
+        var picture = g.Picture();
+        cam.Transform.Position = pos;
+        cam.OrthographicSize = size;
+        int x0 = (picture.Width - StripCell) / 2, y0 = (picture.Height - StripHeight) / 2;
+        for (var y = 0; y < StripHeight; y++)
+            for (var x = 0; x < StripCell; x++)
+                strip.Pixels[y * strip.Width + cell * StripCell + x] = picture.Pixels[(y0 + y) * picture.Width + x0 + x];
+    }
+
+    [Fact]
+    public void A_walk_up_the_meadows_hill_gains_height()
+    {
+        using var g = Meadow();
+        // The flat before the rise on the right (the ground climbs from x 12.5 to the map's edge).
+        var h = PlaceBody(g, 11.5f);
+        var y0 = h.trLowerBody!.Transform.Position.Y;
+        TapAction(g, h.GameObject, ActionObjectType.Walk);
+        g.Seconds(15);
+        var gained = h.trLowerBody.Transform.Position.Y - y0;
+        Assert.True(gained > 0.5f, $"the hips rose only {gained} in 15 s up the hill");
+        Assert.False(h.isDied);
+    }
+
+    [Fact]
+    public void A_body_walks_out_of_the_meadows_pit()
+    {
+        using var g = Meadow();
+        // The pit's floor runs from x 5 to 7.5, 1.3 below the meadow; its right wall rises to x 9.5.
+        var h = PlaceBody(g, 6.2f);
+        TapAction(g, h.GameObject, ActionObjectType.Walk);
+        g.Until(() => h.trLowerBody!.Transform.Position.X > 10f, maxFrames: 1500);
+        Assert.False(h.isDied);
+    }
+
+    // ------------------------------------------------------------------ jumping and getting up
+
+    [Fact]
+    public void A_jump_from_the_pad_lifts_the_hips_and_leaves_the_body_alive_and_whole()
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -4);
+        TapAction(g, h.GameObject, ActionObjectType.Controll);
+        var pad = (UIControllHuman)g.Mgr.uiMgr.uiControllHuman!;
+        Assert.True(g.Mgr.popupMgr.CheckPopupActive(UIName.UIControllHuman));
+        var hips = h.trLowerBody!.Transform.Position.Y;
+        var top = hips;
+        g.Tap(pad.btJump!);
+        var shot = false;
+        for (var i = 0; i < 150; i++)
+        {
+            g.Step();
+            var y = h.trLowerBody.Transform.Position.Y;
+            if (y < top && !shot && top > hips + 0.3f) { g.Shot("body-jump-top"); shot = true; }
+            top = MathF.Max(top, y);
+        }
+        Assert.True(top - hips >= 0.5f, $"the hips rose only {top - hips}");
+        Assert.False(h.isDied);
+        Assert.Equal(AllJoints, Joints(h));
+    }
+
+    /// <summary>Lays a standing body flat on the ground about its hips, face up or face down.</summary>
+    private static void KnockFlat(HumanController h, float turn)
+    {
+        var bodies = new List<Rigidbody>();
+        h.GameObject.GetComponentsInChildren(bodies);
+        var pivot = h.trLowerBody!.Transform.Position;
+        var r = turn * MathF.PI / 180;
+        foreach (var rb in bodies)
+        {
+            var d = rb.Position - pivot;
+            var turned = new Vector2(d.X * MathF.Cos(r) - d.Y * MathF.Sin(r), d.X * MathF.Sin(r) + d.Y * MathF.Cos(r));
+            rb.SetPositionAndRotation(pivot + turned + new Vector2(0, -0.55f), rb.Rotation + turn);
+            rb.Velocity = Vector2.Zero;
+            rb.AngularVelocity = 0;
+        }
+    }
+
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-90f)]
+    [InlineData(120f)]
+    public void A_body_knocked_flat_alive_and_in_control_is_upright_within_5_s(float turn)
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -4);
+        var standing = HeadOverGround(g, h);
+        KnockFlat(h, turn);
+        g.Step(5);
+        Assert.True(HeadOverGround(g, h) < 0.5f * standing, "the body was not laid flat");
+        var up = 0;
+        var shot = false;
+        for (var i = 0; i < 250 && up < 25; i++)
+        {
+            g.Step();
+            up = HeadOverGround(g, h) > 0.85f * standing ? up + 1 : 0;
+            if (!shot && turn == 90f && HeadOverGround(g, h) > 0.5f * standing)
+            {
+                var (pos, size) = (g.Camera.Transform.Position, g.Camera.OrthographicSize);
+                g.Camera.Transform.Position = h.trLowerBody!.Transform.Position + new Vector2(0, 0.3f);
+                g.Camera.OrthographicSize = 2;
+                g.Shot("body-getting-up");
+                (g.Camera.Transform.Position, g.Camera.OrthographicSize) = (pos, size);
+                shot = true;
+            }
+        }
+        Assert.True(up >= 25, $"not upright within 5 s: head {HeadOverGround(g, h)} over the ground (standing {standing})");
+        Assert.False(h.isDied);
+    }
+
+    // ------------------------------------------------------------------ ordinary handling
+
+    [Theory]
+    [InlineData("UpperBody", 60)]
+    [InlineData("UpperBody", 300)]
+    [InlineData("", 300)]
+    [InlineData("LowerLegFront", 300)]
+    public void A_flick_at_the_fastest_a_mouse_drags_leaves_every_joint_whole(string limb, int pixelsPerFrame)
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -4);
+        var part = limb.Length == 0 ? h.GameObject : h.Transform.FindTransformRecursive(limb)!.GameObject;
+        var at = g.OpenMap(part.Transform.Position);
+        // 300 px in one 0.02 s frame is 15000 px/s, beyond any hand on a mouse.
+        g.Finger.Down(at);
+        g.Finger.Hold(2);
+        for (var i = 1; i <= 4; i++) g.Finger.MoveTo(at + new Vector2(pixelsPerFrame * i, pixelsPerFrame * i * 0.3f));
+        g.Finger.Up();
+        g.Seconds(4);
+        Assert.Equal(AllJoints, Joints(h));
+        Assert.False(h.isDied);
+    }
+
+    [Fact]
+    public void A_drag_against_a_frozen_limb_leaves_every_joint_whole()
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -4);
+        // The foot frozen from its menu, the body then hauled up and away by the head.
+        TapAction(g, h.trFootFront!, ActionObjectType.Freeze);
+        Assert.True(h.trFootFront!.GetComponent<BaseBodyPartController>()!.GetStateAction(ActionObjectType.Freeze));
+        var head = h.Transform.Position;
+        g.Finger.InWorld.Drag(head, head + new Vector2(4, 2.5f), 10, restFrames: 50);
+        Assert.Equal(AllJoints, Joints(h));
+        Assert.False(h.isDied);
+    }
+
+    [Fact]
+    public void A_fall_from_the_top_of_the_play_box_leaves_every_joint_whole()
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -4);
+        var bodies = new List<Rigidbody>();
+        h.GameObject.GetComponentsInChildren(bodies);
+        var lift = 14.5f - h.Transform.Position.Y;
+        foreach (var rb in bodies) { rb.SetPositionAndRotation(rb.Position + new Vector2(0, lift), rb.Rotation); rb.Velocity = Vector2.Zero; }
+        g.Seconds(5);
+        Assert.Equal(AllJoints, Joints(h));
+    }
+
+    [Theory]
+    [InlineData(ObjectID.Blast, 2.2f)]
+    [InlineData(ObjectID.Lightning, 1.7f)]
+    public void A_blast_tears_a_body_near_its_centre_and_throws_one_further_out_whole(ObjectID power, float further)
+    {
+        using var g = Meadow();
+        var near = PlaceBody(g, -7);
+        var far = PlaceBody(g, -2);
+        g.Camera.Transform.Position = new Vector2(near.Transform.Position.X + 1.5f, near.Transform.Position.Y);
+        g.Choose(power);
+        // Set off right beside the near body's hips; the far one stands 5 away, out of reach (3 units for the blast, 2
+        // for the lightning).
+        g.Finger.Tap(g.OpenMap(near.trLowerBody!.Transform.Position + new Vector2(-0.2f, 0.1f)));
+        g.Seconds(2);
+        Assert.True(Joints(near) < AllJoints, "a blast at the body's hips left it whole");
+        Assert.Equal(AllJoints, Joints(far));
+        // A second one further out from the far body, in the outer part of its reach (the inner part tears, the outer throws).
+        var hips = far.trLowerBody!;
+        g.Finger.Tap(g.OpenMap(hips.Transform.Position + new Vector2(-further, 0)));
+        var fastest = 0f;
+        for (var i = 0; i < 100; i++) { g.Step(); fastest = MathF.Max(fastest, hips.GetComponent<Rigidbody>()!.Velocity.Length()); }
+        Assert.True(fastest > 1.5f, $"a {power} {further} away moved the body at only {fastest}");
+        Assert.Equal(AllJoints, Joints(far));
+        // Lightning sets what it reaches on fire, and a flesh body dies when it starts to burn.
+        if (power == ObjectID.Blast) Assert.False(far.isDied, "a blast 2.2 away killed a body it left whole");
+    }
+
+    // ------------------------------------------------------------------ teams and the held limb
+
+    [Fact]
+    public void A_team_chosen_from_the_menu_shows_its_flag_and_puts_the_body_on_the_teams_layer()
+    {
+        using var g = Meadow();
+        var red = PlaceBody(g, -5);
+        var green = PlaceBody(g, -3);
+        foreach (var (h, team) in new[] { (red, TeamLivingType.Red), (green, TeamLivingType.Green) })
+        {
+            TapAction(g, h.GameObject, ActionObjectType.SetTeam);
+            g.Tap(g.InGame.dictButtonSetTeams[team]);
+            g.Step(5);
+            g.Finger.Tap(g.OpenMap(h.Transform.Position + new Vector2(0, 3)));
+            g.Step(5);
+            Assert.Equal(team, h.currentTeam);
+            var flag = h.spriteTeamFlag!;
+            Assert.True(flag.GameObject.ActiveInHierarchy, "the flag does not show");
+            Assert.Same(g.Mgr.spriteMgr.GetSprite(team), flag.Sprite);
+            var layer = team == TeamLivingType.Red ? Wobble.Game.Content.Physics.PhysicsLayerTable.TeamRed : Wobble.Game.Content.Physics.PhysicsLayerTable.TeamGreen;
+            foreach (var p in h.bodyParts) Assert.Equal(layer, p.GameObject.Layer);
+        }
+        g.Camera.Transform.Position = new Vector2(-4, red.Transform.Position.Y - 0.3f);
+        g.Camera.OrthographicSize = 2;
+        g.Shot("body-two-teams");
+        // Dragged and let go, a team body stays on its team's layer.
+        g.Finger.InWorld.Drag(red.Transform.Position, red.Transform.Position + new Vector2(0, 1), 10, restFrames: 5);
+        g.Step(20);
+        Assert.Equal(Wobble.Game.Content.Physics.PhysicsLayerTable.TeamRed, red.GameObject.Layer);
+    }
+
+    [Fact]
+    public void Holding_a_limb_shows_the_mini_bar_and_its_freeze_pins_the_held_limb()
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -4);
+        var ui = g.InGame;
+        var hips = h.trLowerBody!;
+        var limb = hips.GetComponent<BaseBodyPartController>()!;
+        g.Finger.Down(g.OpenMap(hips.Transform.Position));
+        g.Finger.Hold(2);
+        var (left, right) = ui.dictButtonMiniActions[(Living, ActionObjectType.Freeze)];
+        Assert.True(left.GameObject.ActiveInHierarchy && right.GameObject.ActiveInHierarchy, "no mini bar while a limb is held");
+        Assert.Same(limb, ui.objectHolding);
+        // The second thumb taps Freeze on the bar while the first holds the body.
+        g.SecondFinger.Down(TestHost.Centre(right));
+        g.SecondFinger.Hold(1);
+        g.SecondFinger.Up();
+        Assert.True(limb.GetStateAction(ActionObjectType.Freeze), "Freeze on the mini bar did not freeze the held limb");
+        g.Shot("body-held-mini-bar");
+        g.Finger.Up();
+        g.Step(5);
+        Assert.Null(ui.objectHolding);
+        var pinned = hips.Transform.Position;
+        g.Seconds(1);
+        Assert.Equal(pinned, hips.Transform.Position, new Vector2Tolerance(0.02f));
+    }
+
+    // ------------------------------------------------------------------ limb actions
+
+    [Fact]
+    public void A_body_grown_with_the_resize_handle_stands_at_its_new_size()
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -4);
+        var standing = HeadOverGround(g, h);
+        TapAction(g, h.GameObject, ActionObjectType.Resize);
+        var handle = g.InGame.panelResizeObject!.GetComponentInChildren<PivotScaleEventController>()!;
+        Assert.True(handle.GameObject.ActiveInHierarchy, "no resize handle");
+        var centre = TestHost.Centre(handle.Transform);
+        // 64 px out from the handle's centre: about 1.5 times the size on this screen.
+        g.Finger.Drag(centre + new Vector2(20, 0), centre + new Vector2(84, 0), 8, restFrames: 5);
+        var scale = MathF.Abs(h.Transform.LocalScale.X);
+        Assert.True(scale > 1.3f, $"the body grew only to {scale}");
+        g.Seconds(4);
+        Assert.True(HeadOverGround(g, h) > 0.85f * standing * scale, $"head {HeadOverGround(g, h)} over the ground at size {scale} (standing {standing} at 1)");
+        Assert.True(h.IsOnGround && !h.isDied);
+    }
+
+    [Fact]
+    public void A_limb_resized_alone_keeps_to_its_limits_and_the_head_resizes_the_whole_body_facing_kept()
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -4, faceRight: false);
+        var arm = h.Transform.FindTransformRecursive("ArmFront")!.GameObject.GetComponent<BaseBodyPartController>()!;
+        var head = h.GetComponent<BaseBodyPartController>()!;
+        foreach (var (asked, got) in new[] { (5f, 3f), (0.2f, 0.5f), (1.7f, 1.7f) })
+        {
+            arm.Resize(asked);
+            Assert.Equal(new Vector2(got, got), arm.Transform.LocalScale, new Vector2Tolerance(1e-4f));
+        }
+        head.Resize(5);
+        Assert.Equal(new Vector2(-5, 5), h.Transform.LocalScale, new Vector2Tolerance(1e-4f));
+        arm.ForceSetScale(false, true);
+        Assert.Equal(new Vector2(-1.7f, 1.7f), arm.Transform.LocalScale, new Vector2Tolerance(1e-4f));
+    }
+
+    [Fact]
+    public void Gravity_changed_on_a_limb_changes_that_limb_and_not_while_its_gravity_is_switched_off()
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -4);
+        var hand = h.Transform.FindTransformRecursive("HandFront")!.GameObject.GetComponent<BaseBodyPartController>()!;
+        var foot = h.trFootFront!.GetComponent<BaseBodyPartController>()!;
+        hand.ChangeGravity(0.3f);
+        Assert.Equal(0.3f, hand.GetCurrentGravity());
+        Assert.Equal(1f, foot.GetCurrentGravity());
+        hand.isOffGravity = true;
+        hand.ChangeGravity(2f);
+        Assert.Equal(0.3f, hand.GetCurrentGravity());
+    }
+
+    [Fact]
+    public void Blood_splashes_come_from_the_pool_turned_at_random_where_the_limb_bleeds()
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -4);
+        var chest = h.Transform.FindTransformRecursive("UpperBody")!.GameObject.GetComponent<BodyPartTomato>()!;
+        var rotations = new HashSet<float>();
+        var splashes = new HashSet<GameObject>();
+        for (var i = 0; i < 12; i++)
+        {
+            var wound = chest.Transform.Position + new Vector2(0.02f * i - 0.1f, 0);
+            var before = ActiveSplashes(g);
+            chest.BleedingEffect(wound, 3, 0.5f);
+            var splash = Assert.Single(ActiveSplashes(g).Except(before));
+            Assert.Equal(wound, splash.Transform.Position, new Vector2Tolerance(1e-3f));
+            rotations.Add(splash.Transform.Rotation);
+            splashes.Add(splash);
+        }
+        Assert.True(rotations.Count > 4, $"only {rotations.Count} different turns in 12 splashes");
+        // Faded out within 18 s they go back to the pool, and the next bleed takes one of them again.
+        g.Seconds(19);
+        Assert.Empty(ActiveSplashes(g));
+        chest.BleedingEffect(chest.Transform.Position, 3, 0.5f);
+        Assert.Contains(Assert.Single(ActiveSplashes(g)), splashes);
+    }
+
+    private static List<GameObject> ActiveSplashes(TestGame g)
+    {
+        var found = new List<BloodSplashController>();
+        g.Scene.FindComponents(found);
+        return found.Where(c => c.GameObject.ActiveInHierarchy).Select(c => c.GameObject).ToList();
+    }
+}
