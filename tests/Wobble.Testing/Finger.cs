@@ -100,10 +100,12 @@ public sealed class Finger
 
     /// <summary>
     /// Sets what this finger sends in the next frame without running it (to script several fingers in one frame; then
-    /// call <see cref="TestHost.Step"/>).
+    /// call <see cref="TestHost.Step"/>). <paramref name="overInterface"/> marks the touch as lying on the interface,
+    /// for fixtures that take the interface out of the way but stand in for a press that began on it.
     /// </summary>
-    public void Queue(TouchPhase phase, Vector2 screen)
+    public void Queue(TouchPhase phase, Vector2 screen, bool overInterface = false)
     {
+        OverInterface = overInterface;
         if (phase == TouchPhase.Began && IsDown) throw new InvalidOperationException($"finger {Id} is already down at {Position}");
         if (phase != TouchPhase.Began && !IsDown) throw new InvalidOperationException($"finger {Id} is not down ({phase})");
         if (phase == TouchPhase.Began) _gestureWorldToScreen = _host.MainCamera?.WorldToScreenMatrix;
@@ -111,6 +113,9 @@ public sealed class Finger
         Position = screen;
         IsDown = phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary;
     }
+
+    /// <summary>The queued touch is to be marked as over the interface.</summary>
+    internal bool OverInterface { get; private set; }
 
     /// <summary>The touch of this frame, if any (the input source reads it).</summary>
     internal bool TakeFrame(out Touch touch)

@@ -69,6 +69,7 @@ public sealed class ScriptedInput : IInputSource
         for (var i = 0; i < _fingers.Count; i++)
         {
             var f = _fingers[i];
+            var over = f.OverInterface;
             if (f.TakeFrame(out var touch))
             {
                 if (touch.Phase == TouchPhase.Began && f.Id == 0)
@@ -79,6 +80,7 @@ public sealed class ScriptedInput : IInputSource
                 }
                 touch.TapCount = f.Id == 0 ? _tapCount : 1;
                 input.AddTouch(touch);
+                if (over && touch.Phase != TouchPhase.Stationary) input.SetOverUI(input.TouchCount - 1, true);
             }
         }
         if (_fingers.Count > 0) input.MousePosition = _fingers[0].Position;

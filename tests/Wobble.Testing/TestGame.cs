@@ -102,8 +102,8 @@ public sealed class TestGame : TestHost
     public bool HomeShows => GameMgr.instance?.uiMgr.uiHome is { } home && home.GameObject.ActiveInHierarchy
                              && GameMgr.instance.popupMgr.ObjectLoading?.ActiveSelf != true;
 
-    /// <summary>True when the in-game screen shows.</summary>
-    public bool InGameShows => Mgr.popupMgr.CheckPopupActive(UIName.UIGameplay);
+    /// <summary>True when the in-game screen shows (either layout).</summary>
+    public bool InGameShows => Mgr.popupMgr.CheckPopupActive(UIName.UIGameplay) || Mgr.popupMgr.CheckPopupActive(UIName.UIGameplayLegacy);
 
     /// <summary>True while a first-time tutorial page lies over the screen.</summary>
     public bool TutorialShows => Mgr.popupMgr.CheckPopupActive(UIName.UITutorial);
@@ -147,7 +147,10 @@ public sealed class TestGame : TestHost
         return p;
     }
 
-    /// <summary>Taps open map at <paramref name="world"/> to place the chosen item there; fails unless it was placed; returns it.</summary>
+    /// <summary>
+    /// Taps open map at <paramref name="world"/> to place the chosen item there (the game drops it
+    /// <c>GameConfig.OffsetDropItem</c> below the finger); fails unless it was placed; returns it.
+    /// </summary>
     public GameObject PlaceAt(Vector2 world)
     {
         // The game's record of the last placement, cleared so that a tap that places nothing is not read as the last one.
@@ -180,6 +183,58 @@ public sealed class TestGame : TestHost
     public void CloseTutorialIfShown()
     {
         if (TutorialShows) CloseTutorial();
+    }
+
+    // ------------------------------------------------------------------ selecting and the action menus
+
+    /// <summary>True while an action menu (list or ring) is open.</summary>
+    public bool MenuOpen => InGame.rectContainMenuAction?.GameObject.ActiveSelf == true;
+
+    /// <summary>
+    /// Opens an object's action menu as a player does: two taps on what lies under its origin, the point read again
+    /// for the second tap (it may have moved). Fails when no menu opened.
+    /// </summary>
+    public void OpenMenu(GameObject go)
+    {
+        Finger.Tap(OpenMap(go.Transform.Position));
+        Finger.Tap(OpenMap(go.Transform.Position));
+        if (!MenuOpen) throw new XunitException($"a double tap on '{go.Name}' at {go.Transform.Position} opened no action menu");
+    }
+
+    /// <summary>
+    /// Draws the selection rectangle from world point <paramref name="from"/> to <paramref name="to"/>: the finger
+    /// goes down on open map, holds still 0.6 s until the rectangle opens, drags to the far corner and lifts. Several
+    /// caught objects open the menu for all of them.
+    /// </summary>
+    public void SelectBox(Vector2 from, Vector2 to)
+    {
+        Finger.InWorld.Down(from);
+        Finger.Hold(30);
+        Finger.InWorld.DragTo(to, 12);
+        Finger.Up();
+        Step();
+    }
+
+    /// <summary>
+    /// Taps an action button of the open menu. The side list scrolls by a drag on it until the button lies inside the
+    /// screen with room round it (or the list has reached its end); a ring's buttons are tapped where they are.
+    /// </summary>
+    public void TapAction(CategoryItemType category, ActionObjectType action)
+    {
+        if (!InGame.dictButtonsActionUI.TryGetValue((category, action), out var button)) throw new XunitException($"the {category} menu has no {action} button");
+        var mid = Height / 2f;
+        var margin = Height / 9f;
+        for (var tries = 0; tries < 5; tries++)
+        {
+            var y = Centre(button).Y;
+            if (y > margin && y < Height - margin) break;
+            var dy = Math.Clamp(mid - y, -Height * 5f / 9f, Height * 5f / 9f);
+            var from = new Vector2(Centre(button).X, mid - dy / 2);
+            Finger.Drag(from, from + new Vector2(0, dy), 10);
+            Step(40);
+            if (MathF.Abs(Centre(button).Y - y) < 1) break;
+        }
+        Tap(button);
     }
 
     // ------------------------------------------------------------------ what is on the map

@@ -75,6 +75,14 @@ public class TestHost : IDisposable
     /// <summary>The world point under a screen point now.</summary>
     public Vector2 ToWorld(Vector2 screen) => (MainCamera ?? throw new InvalidOperationException("the scene has no main camera")).ScreenToWorld(screen);
 
+    /// <summary>The screen becomes <paramref name="width"/> × <paramref name="height"/> from the next frame on, as when the window is resized.</summary>
+    public void Resize(int width, int height)
+    {
+        var screen = Host.Screen as FixedScreen ?? throw new InvalidOperationException("only a headless host's screen can be resized by a test");
+        screen.Width = width;
+        screen.Height = height;
+    }
+
     // ------------------------------------------------------------------ frames
 
     /// <summary>Runs <paramref name="frames"/> frames of the host loop (fingers that are down keep holding still).</summary>
@@ -206,7 +214,8 @@ public class TestHost : IDisposable
         if (p.X < 0 || p.Y < 0 || p.X >= Width || p.Y >= Height) throw new XunitException($"the middle of '{widget.Name}' at {p} lies off the {Width}×{Height} screen");
         var hit = Scene.GetSystem<UISystem>()?.Raycast(p);
         if (hit != null && !IsWithin(hit.Transform, widget.Transform))
-            throw new XunitException($"'{PathOf(hit.Transform)}' lies over '{PathOf(widget.Transform)}' at {p}: the tap would land there");
+            throw new XunitException($"'{PathOf(hit.Transform)}' lies over '{PathOf(widget.Transform)}' at {p}: the tap would land there " +
+                                      "(the interface hit-tests against the last frame's layout: something shown since takes touches after one Step)");
         Finger.Tap(p);
     }
 

@@ -19,15 +19,8 @@ public sealed class GameplayScreenshots
     [ShotsFact]
     public void Scripted_session_writes_screenshots()
     {
-        var dir = Environment.GetEnvironmentVariable("WOBBLE_SHOTS")!;
-        Directory.CreateDirectory(dir);
         using var w = new GameplayWorld(realMap: true);
-        var image = new Image(w.scene.Input.ScreenWidth, w.scene.Input.ScreenHeight);
-        void Shot(string name)
-        {
-            SceneSnapshot.Render(w.scene, image);
-            File.WriteAllBytes(Path.Combine(dir, name + ".png"), image.EncodePng());
-        }
+        void Shot(string name) => w.game.Shot(name);
 
         var cam = w.Cam;
         cam.Transform.Position = new Vector2(-4f, 2f);
@@ -58,9 +51,7 @@ public sealed class GameplayScreenshots
         Shot("05-selected");
         w.G.ClearMultilSelected();
 
-        w.scene.Input.BeginFrame();
-        w.scene.Input.WheelDelta = 8;
-        w.scene.Frame(GameplayWorld.Frame);
+        w.game.Wheel(8, new Vector2(640, 360));
         w.Idle(2);
         Shot("06-zoomed");
 

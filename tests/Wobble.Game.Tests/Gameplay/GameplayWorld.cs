@@ -3,7 +3,6 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
-using Wobble.Engine.Storage;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
@@ -11,25 +10,26 @@ using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Gameplay;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Gameplay;
 
 /// <summary>
-/// The game's scene in free play with the touch loop running, and a finger that is scripted in world points: each
-/// call fills the scene's input for one frame (converted to screen pixels with the main camera) and runs that frame
-/// at 0.02 s. By default map 1 is swapped for a flat test map (ground top at y = 0 from x -20 to 20, walls up to
+/// The shared harness's game (<see cref="TestGame"/>) in free play with the touch loop running and the in-game screen
+/// taken out of the way, and its finger scripted in world points (converted with the main camera as it lay at
+/// touch-down). By default map 1 is swapped for a flat test map (ground top at y = 0 from x -20 to 20, walls up to
 /// y = 20, a pool of water inside the ground at x 10..12) so that the geometry the tests tap at stays fixed; with
-/// <c>realMap</c> the game's map 1 stays. A stand-in body for TomatoMan2 is registered until the body work lands.
+/// <c>realMap</c> the game's map 1 stays. A one-box body stands in for TomatoMan2 where its template is missing.
 /// </summary>
 public sealed class GameplayWorld : IDisposable
 {
-    public const float Frame = 0.02f;
-    private readonly string _dir = Directory.CreateTempSubdirectory("wobble-play-").FullName;
-    public readonly Scene scene;
+    public const float Frame = TestHost.DefaultFrameSeconds;
+    public readonly TestGame game;
     public readonly RecordingHooks hooks = new();
     private Vector2 _finger;
     private bool _down;
 
+    public Scene scene => game.Scene;
     public GameplayMgr G => GameMgr.instance.gameplayMgr!;
     public Camera Cam => G.mainCam!;
 
@@ -37,12 +37,10 @@ public sealed class GameplayWorld : IDisposable
 
     public GameplayWorld(bool realMap = false)
     {
-        scene = GameScene.Build(new DataFolder(_dir));
-        RegisterStandIns(scene.Templates);
-        scene.RunFrames(170, Frame);
-        GameMgr.instance.generalVariables.mapSelected = (int)MapName.Map1;
         // Every tutorial page counts as seen: a first-time page would lie over the world and catch the fingers.
-        foreach (var t in Enum.GetValues<TutorialType>()) PrefsMgr.ShowTutDone(t);
+        game = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        RegisterStandIns(scene.Templates);
+        GameMgr.instance.generalVariables.mapSelected = (int)MapName.Map1;
         GameMgr.instance.sceneMgr.LoadGameplay();
         if (!realMap || G.goMap == null)
         {
@@ -109,36 +107,26 @@ public sealed class GameplayWorld : IDisposable
 
     public Vector2 ToScreen(Vector2 world) => Cam.WorldToScreen(world);
 
-    // The glass does not move with the camera: during a gesture, world points are read as they lay under the
-    // camera at touch-down, so a pan does not chase its own finger.
-    private Vector2 _gestureCamPos;
-    private float _gestureCamSize;
+    private Finger Hand => game.Finger;
 
-    private Vector2 GestureToScreen(Vector2 world)
+    /// <summary>
+    /// The finger goes down at a world point (one frame). <paramref name="overUI"/>: the press counts as lying on the
+    /// interface (the palette this world takes away).
+    /// </summary>
+    public void Down(Vector2 world, bool overUI = false)
     {
-        var ppu = scene.Input.ScreenHeight / (2f * _gestureCamSize);
-        return (world - _gestureCamPos) * ppu + new Vector2(scene.Input.ScreenWidth, scene.Input.ScreenHeight) / 2;
-    }
-
-    private void Send(TouchPhase phase, Vector2 world, bool overUI = false)
-    {
-        if (phase == TouchPhase.Began)
+        _finger = world;
+        _down = true;
+        if (overUI)
         {
-            _gestureCamPos = Cam.Transform.Position;
-            _gestureCamSize = Cam.OrthographicSize;
+            Hand.Queue(TouchPhase.Began, ToScreen(world), overInterface: true);
+            game.Step();
         }
-        var screen = GestureToScreen(world);
-        scene.Input.BeginFrame();
-        scene.Input.AddTouch(new Touch { FingerId = 0, Position = screen, Phase = phase });
-        if (overUI) scene.Input.SetOverUI(0, true);
-        scene.Frame(Frame);
+        else Hand.InWorld.Down(world);
     }
 
-    /// <summary>The finger goes down at a world point (one frame).</summary>
-    public void Down(Vector2 world, bool overUI = false) { _finger = world; _down = true; Send(TouchPhase.Began, world, overUI); }
-
-    /// <summary>The finger moves to a world point (one frame; screen point taken with the camera as it is now).</summary>
-    public void MoveTo(Vector2 world) { _finger = world; Send(TouchPhase.Moved, world); }
+    /// <summary>The finger moves to a world point (one frame; read with the camera as it was at touch-down).</summary>
+    public void MoveTo(Vector2 world) { _finger = world; Hand.InWorld.MoveTo(world); }
 
     /// <summary>The finger moves in <paramref name="frames"/> equal steps to a world point.</summary>
     public void DragTo(Vector2 world, int frames)
@@ -148,16 +136,21 @@ public sealed class GameplayWorld : IDisposable
     }
 
     /// <summary>The finger rests for some frames.</summary>
-    public void Hold(int frames) { for (var i = 0; i < frames; i++) Send(TouchPhase.Stationary, _finger); }
+    public void Hold(int frames) => Hand.Hold(frames);
 
     /// <summary>The finger lifts (one frame), then one frame without touches.</summary>
-    public void Up() { _down = false; Send(TouchPhase.Ended, _finger); Idle(1); }
+    public void Up() { _down = false; Hand.Up(); Idle(1); }
+
+    /// <summary>The touch is cancelled at a world point (one frame), as when the window loses focus mid-press.</summary>
+    public void CancelAt(Vector2 world)
+    {
+        _down = false;
+        Hand.Queue(TouchPhase.Canceled, ToScreen(world));
+        game.Step();
+    }
 
     /// <summary>Frames without any touch.</summary>
-    public void Idle(int frames)
-    {
-        for (var i = 0; i < frames; i++) { scene.Input.BeginFrame(); scene.Frame(Frame); }
-    }
+    public void Idle(int frames) => game.Step(frames);
 
     /// <summary>Down and up at a world point: a tap of 0.02 s.</summary>
     public void Tap(Vector2 world) { Down(world); Up(); }
@@ -167,9 +160,5 @@ public sealed class GameplayWorld : IDisposable
     /// <summary>Toasts showing now.</summary>
     public bool ToastShows(string text) => GameMgr.instance.popupMgr.dictPopupTexts.ContainsKey(text);
 
-    public void Dispose()
-    {
-        scene.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => game.Dispose();
 }

@@ -194,27 +194,21 @@ public sealed class TouchLoopTests : IDisposable
     {
         var cam = _w.Cam;
         var size0 = cam.OrthographicSize;
-        var s = _w.scene.Input;
+        var (first, second) = (_w.game.Finger, _w.game.SecondFinger);
         Vector2 a = _w.ToScreen(new Vector2(-1, 3)), b0 = _w.ToScreen(new Vector2(1, 3)), b1 = _w.ToScreen(new Vector2(2.5f, 3));
-        void Two(TouchPhase p0, Vector2 pa, TouchPhase p1, Vector2 pb)
-        {
-            s.BeginFrame();
-            s.AddTouch(new Touch { FingerId = 0, Position = pa, Phase = p0 });
-            s.AddTouch(new Touch { FingerId = 1, Position = pb, Phase = p1 });
-            _w.scene.Frame(GameplayWorld.Frame);
-        }
-        Two(TouchPhase.Began, a, TouchPhase.Began, b0);
-        Two(TouchPhase.Stationary, a, TouchPhase.Moved, b1);
+        // One finger holds still while the other spreads away from it (each line is one frame of both fingers).
+        first.Queue(TouchPhase.Began, a); second.Queue(TouchPhase.Began, b0); _w.game.Step();
+        second.Queue(TouchPhase.Moved, b1); _w.game.Step();
         // Spread by 1.5 world units of the static camera: one unit smaller.
         Assert.Equal(size0 - 1f, cam.OrthographicSize, 3);
-        Two(TouchPhase.Stationary, a, TouchPhase.Moved, _w.ToScreen(new Vector2(40, 3)));
+        second.Queue(TouchPhase.Moved, _w.ToScreen(new Vector2(40, 3))); _w.game.Step();
         Assert.Equal(GameConfig.MinZoomCamera, cam.OrthographicSize, 3);
-        Two(TouchPhase.Stationary, a, TouchPhase.Ended, b0);
+        second.Queue(TouchPhase.Ended, b0); _w.game.Step();
+        // The first finger lifts on the next frame; one more without touches.
+        first.Up();
         _w.Idle(1);
 
-        s.BeginFrame();
-        s.WheelDelta = -4;
-        _w.scene.Frame(GameplayWorld.Frame);
+        _w.game.Wheel(-4, new Vector2(640, 360));
         Assert.Equal(GameConfig.MinZoomCamera + 4 * GameplayMgr.WheelZoomStep, cam.OrthographicSize, 3);
     }
 

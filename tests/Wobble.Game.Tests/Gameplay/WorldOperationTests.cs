@@ -167,9 +167,7 @@ public sealed class WorldOperationTests : IDisposable
         _w.Cam.OrthographicSize = 5f;
         StartPaletteDrag(ObjectID.WoodenPlank, new Vector2(-8, 6));
         var cancelled = G.currentGesture!.objectDrag!;
-        _w.scene.Input.BeginFrame();
-        _w.scene.Input.AddTouch(new Touch { FingerId = 0, Position = _w.ToScreen(new Vector2(-6, 6.5f)), Phase = TouchPhase.Canceled });
-        _w.scene.Frame(GameplayWorld.Frame);
+        _w.CancelAt(new Vector2(-6, 6.5f));
         _w.Idle(1);
         Assert.True(G.allObjects.ContainsKey(cancelled), "settled at the first frame without touches");
         Assert.Equal(2, G.allObjects.Count);

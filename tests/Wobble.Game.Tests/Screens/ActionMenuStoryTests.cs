@@ -69,12 +69,8 @@ public sealed class ActionMenuStoryTests
         /// <summary>Where a world point shows; a touch meant for the world must not land on the interface.</summary>
         private Vector2 Screen(Vector2 world) => _g.OpenMap(world);
 
-        /// <summary>Two taps 0.2 s apart on what lies under an object's origin (read again for the second: it may have moved).</summary>
-        private void DoubleTap(GameObject go)
-        {
-            Finger.Tap(Screen(go.Transform.Position));
-            Finger.Tap(Screen(go.Transform.Position));
-        }
+        /// <summary>Two taps 0.2 s apart on what lies under an object's origin: its action menu opens.</summary>
+        private void DoubleTap(GameObject go) => _g.OpenMenu(go);
 
         private void DoubleTap(Vector2 world) => Finger.DoubleTap(Screen(world));
 
@@ -88,25 +84,7 @@ public sealed class ActionMenuStoryTests
 
         private GameObject PlaceAt(Vector2 world) => _g.PlaceAt(world);
 
-        /// <summary>
-        /// The side list scrolls by a drag on it until the button lies inside the screen with room round it (or the
-        /// list has reached its end); then the button is tapped.
-        /// </summary>
-        private void TapAction(CategoryItemType c, ActionObjectType a)
-        {
-            var button = _ui.dictButtonsActionUI[(c, a)];
-            for (var tries = 0; tries < 5; tries++)
-            {
-                var y = Centre(button).Y;
-                if (y is > 80 and < 640) break;
-                var dy = Math.Clamp(360 - y, -400, 400);
-                var from = new Vector2(Centre(button).X, 360 - dy / 2);
-                Drag(from, from + new Vector2(0, dy), 10);
-                Idle(40);
-                if (MathF.Abs(Centre(button).Y - y) < 1) break;
-            }
-            Tap(button);
-        }
+        private void TapAction(CategoryItemType c, ActionObjectType a) => _g.TapAction(c, a);
 
         private static void AssertOnScreen(Transform widget)
         {
@@ -114,7 +92,7 @@ public sealed class ActionMenuStoryTests
             Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= 1280 && r.YMax <= 720, $"{widget.GameObject.Name} at {r}");
         }
 
-        private bool MenuOpen => _ui.rectContainMenuAction!.GameObject.ActiveSelf;
+        private bool MenuOpen => _g.MenuOpen;
 
         private IBaseActionObject Actions(GameObject go) => go.GetComponent<IBaseActionObject>()!;
 

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Screens;
 
@@ -14,32 +16,41 @@ namespace Wobble.Game.Tests.Screens;
 [Collection(StaticStateCollection.Name)]
 public sealed class ActionMenuTests
 {
-    /// <summary>Places an item from the palette's selection at <paramref name="offset"/> from the view's centre.</summary>
+    /// <summary>
+    /// Places an item at <paramref name="offset"/> from the view's centre the player's way: its palette tab and button,
+    /// then a tap just above that point (a tap drops the item a little below the finger); a first-time page is put away.
+    /// </summary>
     internal static GameObject Place(GameplayScreenFixture f, ObjectID id, Vector2 offset)
     {
-        var gm = f.Mgr.gameplayMgr!;
-        gm.categorySelected = f.Mgr.gameDataMgr.GetCategoryWeapon(id);
-        gm.itemSelected = id;
-        gm.SpawnItemAtPos(f.Mgr.mainCamera!.Transform.Position + offset);
-        Assert.Equal(PlaceResult.Placed, gm.lastPlaceResult);
-        return gm.lastPlacedObject!;
+        var g = f.Game;
+        var placed = g.Place(id, g.Camera.Transform.Position + offset - GameConfig.OffsetDropItem);
+        g.CloseTutorialIfShown();
+        return placed;
     }
 
+    /// <summary>
+    /// Selects one object (or a limb) the player's way: a double tap on it opens its menu. On a body the tap may pick
+    /// the limb lying over the one aimed at; either way the body is the one selected.
+    /// </summary>
     internal static void SelectOne(GameplayScreenFixture f, GameObject go)
     {
-        var gm = f.Mgr.gameplayMgr!;
-        gm.multilObjectSelected.Clear();
-        gm.multilObjectSelected.Add(go);
-        gm.objectSelected = go;
-        gm.ShowMenuActionSingleObject();
+        f.Game.OpenMenu(go);
+        var selected = f.Mgr.gameplayMgr!.objectSelected;
+        Assert.True(selected != null && selected.Transform.Root == go.Transform.Root, $"a double tap on '{go.Name}' selected '{selected?.Name}'");
     }
 
+    /// <summary>
+    /// A multi-selection in the given order, set directly and its menu opened: the order decides whose state the
+    /// marks follow, and the selection rectangle catches objects in an order of its own.
+    /// </summary>
     internal static void SelectMany(GameplayScreenFixture f, params GameObject[] objects)
     {
         var gm = f.Mgr.gameplayMgr!;
         gm.multilObjectSelected.Clear();
         gm.multilObjectSelected.AddRange(objects);
         gm.ShowMenuActionMultilObject();
+        // Opened between frames, the menu takes touches once it has been laid out.
+        f.Game.Step();
     }
 
     private static void ClearPopups(GameplayScreenFixture f) => f.Mgr.popupMgr.HidePopUp(UIName.UITutorial);
@@ -63,13 +74,13 @@ public sealed class ActionMenuTests
 
         // Three limbs of one body and a crate: the body turns once, the crate once.
         SelectMany(f, arm, crate, man, foot);
-        ui.OnClickAction(CategoryItemType.Living, ActionObjectType.Flip, null);
+        f.Game.TapAction(CategoryItemType.Living, ActionObjectType.Flip);
         Assert.Equal(!crateFacing, Facing(crate));
         Assert.Equal(!manFacing, human.IsFacingRight);
 
         // One limb alone turns its whole body back.
         SelectOne(f, foot);
-        ui.OnClickAction(CategoryItemType.Living, ActionObjectType.Flip, null);
+        f.Game.TapAction(CategoryItemType.Living, ActionObjectType.Flip);
         Assert.Equal(manFacing, human.IsFacingRight);
         f.Shot("menu-list-living");
         // The living list is longer than the screen: its end scrolls into view.
@@ -89,18 +100,18 @@ public sealed class ActionMenuTests
         var human = man.GetComponent<HumanController>()!;
         const CategoryItemType l = CategoryItemType.Living;
         SelectOne(f, human.GetPart(new LimbKey(BodyType.Hand, false))!);
-        ui.OnClickAction(l, ActionObjectType.Walk, null);
+        f.Game.TapAction(l, ActionObjectType.Walk);
         Assert.True(human.isWalking);
         Assert.True(ui.MarkOn(l, ActionObjectType.Walk));
-        ui.OnClickAction(l, ActionObjectType.Sit, null);
+        f.Game.TapAction(l, ActionObjectType.Sit);
         Assert.False(human.isWalking);
         Assert.False(ui.MarkOn(l, ActionObjectType.Walk));
         Assert.True(ui.MarkOn(l, ActionObjectType.Sit));
-        ui.OnClickAction(l, ActionObjectType.CleanAnim, null);
+        f.Game.TapAction(l, ActionObjectType.CleanAnim);
         Assert.False(ui.MarkOn(l, ActionObjectType.Sit));
 
         human.currentRadiusAttack = 4.5f;
-        ui.OnClickAction(l, ActionObjectType.AutoAttack, null);
+        f.Game.TapAction(l, ActionObjectType.AutoAttack);
         Assert.True(ui.MarkOn(l, ActionObjectType.AutoAttack));
         Assert.True(ui.panelChangeRangeAttack!.ActiveInHierarchy);
         Assert.Equal(4.5f, ui.sliderRangeAttack!.Value);
@@ -128,7 +139,7 @@ public sealed class ActionMenuTests
         Assert.True(ui.dictMenuActionBars[m].ActiveSelf);
         Assert.True(ui.MarkOn(m, ActionObjectType.Freeze));
         Assert.False(ui.MarkOn(m, ActionObjectType.CameraFollow));
-        ui.OnClickAction(m, ActionObjectType.Freeze, null);
+        f.Game.TapAction(m, ActionObjectType.Freeze);
         Assert.False(aa.GetStateAction(ActionObjectType.Freeze));
         Assert.False(ui.MarkOn(m, ActionObjectType.Freeze));
 
@@ -136,16 +147,16 @@ public sealed class ActionMenuTests
         aa.Pin(true);
         SelectMany(f, a, b);
         Assert.False(ui.MarkOn(m, ActionObjectType.Freeze));
-        ui.OnClickAction(m, ActionObjectType.Freeze, null);
+        f.Game.TapAction(m, ActionObjectType.Freeze);
         Assert.True(ui.MarkOn(m, ActionObjectType.Freeze));
         Assert.True(aa.GetStateAction(ActionObjectType.Freeze) && ba.GetStateAction(ActionObjectType.Freeze));
-        ui.OnClickAction(m, ActionObjectType.Freeze, null);
+        f.Game.TapAction(m, ActionObjectType.Freeze);
         Assert.False(ui.MarkOn(m, ActionObjectType.Freeze));
         Assert.False(aa.GetStateAction(ActionObjectType.Freeze) || ba.GetStateAction(ActionObjectType.Freeze));
 
         // Clean clears every object and every mark.
-        ui.OnClickAction(m, ActionObjectType.Freeze, null);
-        ui.OnClickAction(m, ActionObjectType.Clean, null);
+        f.Game.TapAction(m, ActionObjectType.Freeze);
+        f.Game.TapAction(m, ActionObjectType.Clean);
         Assert.False(aa.GetStateAction(ActionObjectType.Freeze) || ba.GetStateAction(ActionObjectType.Freeze));
         Assert.False(ui.MarkOn(m, ActionObjectType.Freeze));
     }
@@ -165,7 +176,7 @@ public sealed class ActionMenuTests
         b.GetComponent<IBaseActionObject>()!.ChangeGravity(0.25f);
 
         SelectMany(f, a, b);
-        ui.OnClickAction(CategoryItemType.Material, ActionObjectType.ChangeGravity, null);
+        f.Game.TapAction(CategoryItemType.Material, ActionObjectType.ChangeGravity);
         Assert.True(ui.panelChangeGravity!.ActiveInHierarchy);
         Assert.Equal(1f, ui.sliderGravity!.Value);
         Assert.Equal((0.5f, 0.25f), (ra.GravityScale, rb.GravityScale));
@@ -214,9 +225,9 @@ public sealed class ActionMenuTests
         Assert.Equal(130, first.AnchoredPosition.Y, 0.01f);
         Assert.Same(menu.Transform, first.Transform.Parent);
         f.Shot("menu-ring-material");
-        ui.OnClickAction(CategoryItemType.Material, ActionObjectType.Resize, null);
+        f.Game.TapAction(CategoryItemType.Material, ActionObjectType.Resize);
         Assert.True(ui.rectContainMenuAction.GameObject.ActiveSelf);
-        ui.OnClickAction(CategoryItemType.Material, ActionObjectType.Freeze, null);
+        f.Game.TapAction(CategoryItemType.Material, ActionObjectType.Freeze);
         Assert.False(ui.rectContainMenuAction.GameObject.ActiveSelf);
         Assert.Null(ui.corouActionFollow);
     }

@@ -26,10 +26,10 @@ public sealed class ControlPadTests
         var ui = f.EnterMap(2);
         var human = f.PlaceHuman(new Vector2(1f, 0.5f), 30);
         var foot = human.GetPart(new LimbKey(BodyType.Foot, true))!;
-        ActionMenuTests.SelectOne(f, foot);
+        f.Game.OpenMenu(foot);
         Assert.True(ui.dictButtonsActionUI[(CategoryItemType.Living, ActionObjectType.Controll)].GameObject.ActiveSelf, "a limb offers control");
 
-        ui.OnClickAction(CategoryItemType.Living, ActionObjectType.Controll, null);
+        f.Game.TapAction(CategoryItemType.Living, ActionObjectType.Controll);
         Assert.Same(human, f.Mgr.gameplayMgr!.humanSelected);
         Assert.False(f.Mgr.popupMgr.CheckPopupActive(UIName.UIGameplay));
         Assert.True(f.Mgr.popupMgr.CheckPopupActive(UIName.UIControllHuman));
@@ -54,18 +54,11 @@ public sealed class ControlPadTests
         Assert.Equal(Vector2.Zero, stick.PointPosition);
         Assert.False(human.isWalking);
 
-        pad.btClose!.Click();
+        f.Game.Tap(pad.btClose!);
         Assert.True(f.Mgr.popupMgr.CheckPopupActive(UIName.UIGameplay));
         Assert.False(f.Mgr.popupMgr.CheckPopupActive(UIName.UIControllHuman));
         Assert.False(f.Mgr.gameplayMgr.isCamFollowingObject);
         Assert.Same(human, f.Mgr.gameplayMgr.humanSelected);
-    }
-
-    private static void Touch(GameplayScreenFixture f, Vector2 screen, TouchPhase phase)
-    {
-        f.Scene.Input.BeginFrame();
-        f.Scene.Input.AddTouch(new Touch { FingerId = 0, Position = screen, Phase = phase });
-        f.Scene.Frame(0.02f);
     }
 
     [Fact]
@@ -75,7 +68,7 @@ public sealed class ControlPadTests
         var ui = f.EnterMap(2);
         var human = f.PlaceHuman(new Vector2(1f, 0.5f), 60);
         ActionMenuTests.SelectOne(f, human.GetPart(new LimbKey(BodyType.Foot, true))!);
-        ui.OnClickAction(CategoryItemType.Living, ActionObjectType.Controll, null);
+        f.Game.TapAction(CategoryItemType.Living, ActionObjectType.Controll);
         f.Scene.RunFrames(10, 0.02f);
         // A still camera, so a screen point means the same world point when the pad reads it and when we check it.
         f.Mgr.gameplayMgr!.DisableCamFollow();
@@ -90,18 +83,18 @@ public sealed class ControlPadTests
 
         var aimPad = pad.Transform.FindTransformRecursive(ControlPadTemplates.AimPadName)!.GameObject.GetComponent<RectTransform>()!;
         var press = aimPad.LocalToScreen(Vector2.Zero);
-        Touch(f, press, TouchPhase.Began);
+        var hand = f.Game.Finger;
+        hand.Down(press);
         var aim = human.targetJointAim;
         Assert.NotNull(aim);
         Assert.True(rifle.GetStateAction(ActionObjectType.Active), "pressing the pad switches the item on");
         var finger = press + new Vector2(-40, 60);
-        for (var i = 0; i < 5; i++) Touch(f, finger, TouchPhase.Moved);
+        for (var i = 0; i < 5; i++) hand.MoveTo(finger);
         Assert.Equal(f.Mgr.mainCamera!.ScreenToWorld(finger), aim!.Target, new Vector2Tolerance(0.001f));
         f.Shot("control-pad-aiming");
-        Touch(f, finger, TouchPhase.Ended);
+        hand.Up();
         Assert.Null(human.targetJointAim);
-        f.Scene.Input.BeginFrame();
-        f.Scene.RunFrames(2, 0.02f);
+        f.Game.Step(2);
         Assert.Null(rifle.GetComponent<TargetJoint>());
         Assert.Same(rifle.GameObject, human.holdingWeapon);
 

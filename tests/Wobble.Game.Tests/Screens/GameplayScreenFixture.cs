@@ -8,36 +8,31 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content;
 using Wobble.Game.Screens;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Screens;
 
-/// <summary>A whole game in a temporary data folder, taken to the home screen; helpers to enter free play and look around.</summary>
+/// <summary>
+/// The shared harness's game (<see cref="TestGame"/>) at its home screen, with the helpers these screen tests share:
+/// entering free play, placing a body, and measuring what shows.
+/// </summary>
 internal sealed class GameplayScreenFixture : IDisposable
 {
-    public readonly string Dir = Directory.CreateTempSubdirectory("wobble-ingame-").FullName;
-    public readonly Scene Scene;
+    /// <summary>The booted game: fingers, steps, shots.</summary>
+    public readonly TestGame Game = TestGame.Home();
+    public string Dir => Game.DataDirectory;
+    public Scene Scene => Game.Scene;
     public GameMgr Mgr => GameMgr.instance;
 
-    public GameplayScreenFixture()
-    {
-        Scene = GameScene.Build(new DataFolder(Dir));
-        Scene.Input.ScreenWidth = 1280;
-        Scene.Input.ScreenHeight = 720;
-        Scene.RunFrames(170, 0.02f);
-    }
-
     /// <summary>
-    /// Home → chooser → map <paramref name="map"/> (1-based); returns the live in-game screen after two frames. The
-    /// first entry's tutorial page is put away unless <paramref name="keepTutorial"/>.
+    /// Home → chooser → map <paramref name="map"/> (1-based) by taps; returns the live in-game screen. The first
+    /// entry's tutorial page is put away by its "Got it" unless <paramref name="keepTutorial"/>.
     /// </summary>
     public UIGameplay EnterMap(int map, bool keepTutorial = false)
     {
-        Mgr.uiMgr.uiHome!.bt_play!.Click();
-        var chooser = Scene.Find("CanvasHome")!.GetComponentInChildren<UIChooseMap>()!;
-        chooser.OnClickMap(map - 1);
-        Scene.RunFrames(2, 0.02f);
-        if (!keepTutorial) Mgr.popupMgr.HidePopUp(UIName.UITutorial);
-        return (UIGameplay)Mgr.uiMgr.uiGameplay!;
+        Game.EnterFreePlay((MapName)(map - 1));
+        if (!keepTutorial) Game.CloseTutorialIfShown();
+        return Game.InGame;
     }
 
     /// <summary>
@@ -47,8 +42,7 @@ internal sealed class GameplayScreenFixture : IDisposable
     public HumanController PlaceHuman(System.Numerics.Vector2 offset, int settleFrames)
     {
         var man = ActionMenuTests.Place(this, ObjectID.TomatoMan2, offset);
-        Mgr.popupMgr.HidePopUp(UIName.UITutorial);
-        Scene.RunFrames(settleFrames, 0.02f);
+        Game.Step(settleFrames);
         return man.GetComponent<HumanController>()!;
     }
 
@@ -98,20 +92,11 @@ internal sealed class GameplayScreenFixture : IDisposable
 
     public static bool Shown(Transform t, string child) => t.FindTransformRecursive(child)?.GameObject.ActiveSelf == true;
 
-    /// <summary>With WOBBLE_SHOTS set to a folder, writes what the scene shows there at 1280×720.</summary>
-    public void Shot(string name, int width = 1280, int height = 720)
-    {
-        var folder = Environment.GetEnvironmentVariable("WOBBLE_SHOTS");
-        if (string.IsNullOrEmpty(folder)) return;
-        var image = new Image(width, height);
-        Scene.Frame(0.02f);
-        SceneSnapshot.Render(Scene, image);
-        new DataFolder(folder).WriteBytes(name + ".png", image.EncodePng());
-    }
+    /// <summary>With the screenshot switch on, writes what the screen shows (<see cref="TestHost.Shot"/>).</summary>
+    public void Shot(string name) => Game.Shot(name);
 
-    public void Dispose()
-    {
-        Scene.Dispose();
-        try { Directory.Delete(Dir, true); } catch (IOException) { }
-    }
+    /// <summary>With the screenshot switch on, writes what a <paramref name="width"/> × <paramref name="height"/> screen shows.</summary>
+    public void Shot(string name, int width, int height) => Shots.Write(Scene, name, width, height);
+
+    public void Dispose() => Game.Dispose();
 }

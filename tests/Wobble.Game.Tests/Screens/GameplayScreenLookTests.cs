@@ -4,6 +4,7 @@ using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Screens;
 
@@ -23,39 +24,41 @@ public sealed class GameplayScreenLookTests
             folder.WriteBytes($"{GameConfig.SaveGroupFolderName}/group{i}.png", Wobble.Game.Content.GameContent.Sprites.Get(pictures[i])!.Image.EncodePng());
         }
         var ui = f.EnterMap(2);
+        var g = f.Game;
         f.Shot("ingame-living");
         foreach (var c in Enum.GetValues<CategoryItemType>())
         {
-            ui.OnClickTab(c, false);
+            g.Tap(ui.dictMenuGroupItems[c].tab!);
             Assert.True(ui.dictMenuGroupItems[c].menu.ActiveSelf);
             f.Shot("ingame-tab-" + c);
-            if (ui.menuSideRight.Contains(c)) ui.OnClickTab(c, false);
+            if (ui.menuSideRight.Contains(c)) g.Tap(ui.dictMenuGroupItems[c].tab!);
         }
-        ui.OnClickTabNew();
+        g.Tap(ui.btTabNewItem!);
         f.Shot("ingame-new");
-        ui.OnClickTabSave();
+        g.Tap(ui.btTabSave!);
         f.Shot("ingame-save");
-        ui.OnClickTabBackGround();
+        g.Tap(ui.bt_tab_background!);
         Assert.True(ui.goMenuBackground!.ActiveSelf);
         f.Shot("ingame-backgrounds");
-        ui.OnClickTabWheather();
+        g.Tap(ui.btTabWheather!);
         Assert.True(ui.goMenuWheather!.ActiveSelf);
         Assert.False(ui.goMenuBackground!.ActiveSelf);
         f.Shot("ingame-weather");
-        ui.OnClickTabWheather();
-        ui.OnClickPauseResume();
-        ui.OnClickSlowMotion();
-        ui.OnClickAutoAttackAll();
-        ui.OnClickShowHideRope();
+        g.Tap(ui.btTabWheather);
+        g.Tap(ui.bt_PauseResume!);
+        g.Tap(ui.bt_slowMotion!);
+        g.Tap(ui.btAutoAttackAll!);
+        g.Tap(ui.bt_ShowHideRope!);
         f.Shot("ingame-toolbar-on");
-        ui.OnClickPauseResume();
-        ui.OnClickBuildingMode();
+        g.Tap(ui.bt_PauseResume);
+        g.Tap(ui.bt_BuildingMode!);
+        g.CloseTutorialIfShown();
         f.Shot("ingame-building");
-        ui.OnClickBuildingMode();
-        ui.ShowLeftContent(false);
+        g.Tap(ui.bt_BuildingMode);
+        g.Tap(ui.bt_ShowHideLeftContent!);
         f.Shot("ingame-left-hidden");
-        ui.ShowLeftContent(true);
-        ui.OnClickShowHideAll();
+        g.Tap(ui.bt_ShowHideLeftContent);
+        g.Tap(ui.bt_ShowHideAll!);
         f.Shot("ingame-all-hidden");
     }
 
@@ -70,7 +73,8 @@ public sealed class GameplayScreenLookTests
         finally { GeneralVariables.isUsingUIGameplayLegacy = false; }
         Assert.True(ui.isLegacyUI);
         Assert.True(f.Mgr.popupMgr.CheckPopupActive(UIName.UIGameplayLegacy));
-        ui.OnClickTab(CategoryItemType.FireArm, false);
+        f.Game.Tap(ui.dictMenuGroupItems[CategoryItemType.FireArm].tab!);
+        Assert.True(ui.dictMenuGroupItems[CategoryItemType.FireArm].menu.ActiveSelf);
         f.Shot("ingame-legacy");
         f.Scene.Input.ScreenWidth = 1920;
         f.Scene.Input.ScreenHeight = 1080;

@@ -8,6 +8,7 @@ using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Screens;
 
@@ -15,22 +16,13 @@ namespace Wobble.Game.Tests.Screens;
 [Collection(StaticStateCollection.Name)]
 public sealed class InGamePlayTests
 {
-    /// <summary>A finger taps the screen over a world point: down one frame, up the next.</summary>
-    private static void Tap(GameplayScreenFixture f, Vector2 world) => TapScreen(f, f.Mgr.mainCamera!.WorldToScreen(world));
+    /// <summary>A quick tap over a world point: down one frame, up the next, then one frame without touches.</summary>
+    private static void Tap(GameplayScreenFixture f, Vector2 world) => f.Game.Finger.InWorld.Tap(world, holdFrames: 0, restFrames: 1);
 
-    private static void TapScreen(GameplayScreenFixture f, Vector2 screen)
-    {
-        foreach (var phase in new[] { TouchPhase.Began, TouchPhase.Ended })
-        {
-            f.Scene.Input.BeginFrame();
-            f.Scene.Input.AddTouch(new Touch { FingerId = 0, Position = screen, Phase = phase });
-            f.Scene.Frame(0.02f);
-        }
-        f.Scene.Input.BeginFrame();
-        f.Scene.Frame(0.02f);
-    }
+    private static void TapScreen(GameplayScreenFixture f, Vector2 screen) => f.Game.Finger.Tap(screen, holdFrames: 0, restFrames: 1);
 
-    private static void Click(Transform? t) => t!.GameObject.GetComponent<Button>()!.Click();
+    /// <summary>A tap on a button, the player's way.</summary>
+    private static void Click(GameplayScreenFixture f, Transform? t) => f.Game.Tap(t!);
 
     [Fact]
     public void Home_to_map_2_then_a_crate_from_the_material_tab_falls_stops_when_paused_slows_in_slow_motion_and_undo_removes_it()
@@ -40,16 +32,18 @@ public sealed class InGamePlayTests
         Assert.Equal(1, f.Mgr.generalVariables.mapSelected);
         Assert.True(f.Mgr.popupMgr.CheckPopupActive(UIName.UIGameplay));
 
-        Click(ui.dictMenuGroupItems[CategoryItemType.Material].tab!.Transform);
+        Click(f, ui.dictMenuGroupItems[CategoryItemType.Material].tab!.Transform);
         Assert.True(ui.dictMenuGroupItems[CategoryItemType.Material].menu.ActiveSelf);
         // The crate of the material tab whose template exists on this branch (the wooden box once it is made).
         var crate = new[] { ObjectID.WoodenBox, ObjectID.BrickBlock, ObjectID.WoodenPlank }
             .First(id => f.Mgr.prefabMgr.dictPrefabs.TryGetValue(id, out var p) && p.ObjectPrefab != null);
-        Click(ui.dictButtonWeapons[(crate, "")]);
+        Click(f, ui.dictButtonWeapons[(crate, "")]);
         Assert.Equal((CategoryItemType.Material, crate), (f.Mgr.gameplayMgr!.categorySelected, f.Mgr.gameplayMgr.itemSelected));
 
         // The manager's StartCheckInputAction (which the screen calls) does not start its loop yet on this branch.
         if (f.Mgr.gameplayMgr.corouInputAction == null) f.Mgr.gameplayMgr.StartInputLoop();
+        // A returning player: the first crate's tutorial page does not come and lie over the toolbar.
+        PrefsMgr.ShowTutDone(TutorialType.UseConnectTool);
         // A tap on open map right of the palette, above the middle of the view.
         var cam = f.Mgr.mainCamera!.Transform.Position;
         Tap(f, cam + new Vector2(0.9f, 0.6f));
@@ -63,22 +57,24 @@ public sealed class InGamePlayTests
         Assert.True(y0 < cam.Y + 0.5f, "the crate falls");
 
         var pause = ui.bt_PauseResume!;
-        pause.Click();
+        f.Game.Tap(pause);
         Assert.True(GameplayScreenFixture.Shown(pause.Transform, "icon_resume"));
+        var pausedAt = box.Transform.Position.Y;
         f.Scene.RunFrames(10, 0.02f);
-        Assert.Equal(y0, box.Transform.Position.Y);
-        pause.Click();
+        Assert.Equal(pausedAt, box.Transform.Position.Y);
+        f.Game.Tap(pause);
 
         var v0 = body.Velocity.Y;
         f.Scene.RunFrames(10, 0.02f);
         var normalGain = v0 - body.Velocity.Y;
-        ui.bt_slowMotion!.Click();
+        Assert.True(normalGain > 0.5f, $"the crate still falls ({normalGain} units/s gained in 0.2 s)");
+        f.Game.Tap(ui.bt_slowMotion!);
         var v1 = body.Velocity.Y;
         f.Scene.RunFrames(10, 0.02f);
         var slowGain = v1 - body.Velocity.Y;
         Assert.InRange(slowGain, normalGain * 0.1f, normalGain * 0.35f);
 
-        Click(ui.goBottomLeft!.Transform.FindTransformRecursive("bt_undo"));
+        Click(f, ui.goBottomLeft!.Transform.FindTransformRecursive("bt_undo"));
         f.Scene.RunFrames(1, 0.02f);
         Assert.False(box.Exists);
         Assert.Equal(0, f.Mgr.gameplayMgr.allObjects.Count);
@@ -94,46 +90,52 @@ public sealed class InGamePlayTests
         using var f = new GameplayScreenFixture();
         var ui = f.EnterMap(1);
         var time = f.Scene.Time;
-        ui.OnClickPauseResume();
-        ui.OnClickSlowMotion();
+        var g = f.Game;
+        void PauseResume() => g.Tap(ui.bt_PauseResume!);
+        void SlowMotion() => g.Tap(ui.bt_slowMotion!);
+        void BuildingMode() => g.Tap(ui.bt_BuildingMode!);
+        PauseResume();
+        SlowMotion();
         Assert.Equal(0f, time.TimeScale);
-        ui.OnClickPauseResume();
+        PauseResume();
         Assert.Equal(0.2f, time.TimeScale);
 
-        ui.OnClickPauseResume();
-        ui.OnClickSlowMotion();
-        ui.OnClickPauseResume();
+        PauseResume();
+        SlowMotion();
+        PauseResume();
         Assert.Equal(1f, time.TimeScale);
 
-        ui.OnClickSlowMotion();
-        ui.OnClickPauseResume();
+        SlowMotion();
+        PauseResume();
         ui.ResetUI();
         Assert.Equal(1f, time.TimeScale);
         Assert.False(f.Mgr.generalVariables.isPauseGame || f.Mgr.generalVariables.isSlowMotion);
         Assert.True(GameplayScreenFixture.Shown(ui.bt_PauseResume!.Transform, "icon_pause"));
-        ui.OnClickPauseResume();
+        PauseResume();
         Assert.Equal(0f, time.TimeScale);
-        ui.OnClickPauseResume();
+        PauseResume();
 
         // Building mode almost stops time and gives 1 back on leaving, not the slow-motion scale.
-        ui.OnClickSlowMotion();
-        ui.OnClickBuildingMode();
+        SlowMotion();
+        BuildingMode();
+        g.CloseTutorialIfShown();
         Assert.Equal(UIGameplay.BuildingModeScale, time.TimeScale);
         Assert.True(ui.dictMenuGroupItems[CategoryItemType.Material].menu.ActiveSelf);
         Assert.True(ui.goMenuBuildingMode!.ActiveSelf);
         Assert.False(ui.goTopRight!.ActiveSelf);
-        ui.OnClickBuildingMode();
+        BuildingMode();
         Assert.Equal(1f, time.TimeScale);
 
         // Hiding everything while the palette is slid out keeps the store hidden when it all comes back.
-        ui.ShowLeftContent(false);
-        ui.OnClickShowHideAll();
+        g.Tap(ui.bt_ShowHideLeftContent!);
+        Assert.False(ui.isShowingLeftContent);
+        g.Tap(ui.bt_ShowHideAll!);
         Assert.False(ui.rectLeftContent!.GameObject.ActiveSelf);
-        ui.OnClickShowHideAll();
+        g.Tap(ui.bt_ShowHideAll!);
         Assert.True(ui.rectLeftContent.GameObject.ActiveSelf);
         Assert.False(ui.bt_store!.GameObject.ActiveSelf);
 
-        ui.OnClickShowHideRope();
+        g.Tap(ui.bt_ShowHideRope!);
         Assert.True(GeneralVariables.isHideRope);
         Assert.Equal("Hide Rope", ui.txt_contentToast!.Text);
     }

@@ -6,6 +6,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Screens;
 using Wobble.Game.Services;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Screens;
 
@@ -76,38 +77,44 @@ public sealed class PaletteTests
         var knife = ui.dictButtonWeapons[(ObjectID.Knife, "")];
         var pistol = ui.dictButtonWeapons[(ObjectID.Pistol, "")];
 
-        ui.dictMenuGroupItems[CategoryItemType.Stabbing].tab!.Click();
-        knife.GameObject.GetComponent<Button>()!.Click();
+        var g = f.Game;
+        g.Tap(ui.dictMenuGroupItems[CategoryItemType.Stabbing].tab!);
+        g.Tap(knife);
         Assert.Equal("Knife", ui.txt_contentToast!.Text);
         Assert.True(ui.animatorToastText!.GameObject.ActiveSelf);
         Assert.True(GameplayScreenFixture.Shown(knife, "active"));
         Assert.Equal((CategoryItemType.Stabbing, ObjectID.Knife), (gm.categorySelected, gm.itemSelected));
         Assert.Contains(AnalyticsLogMgr.Recent, l => l.Contains("ClickItem") && l.Contains("Knife"));
 
-        knife.GameObject.GetComponent<Button>()!.Click();
+        g.Tap(knife);
         Assert.False(GameplayScreenFixture.Shown(knife, "active"));
         Assert.Equal(ObjectID.None, gm.itemSelected);
 
         ui.txt_contentToast.Text = "";
-        knife.GameObject.GetComponent<Button>()!.Click();
+        g.Tap(knife);
         Assert.True(GameplayScreenFixture.Shown(knife, "active"));
         Assert.Equal(ObjectID.Knife, gm.itemSelected);
         Assert.Equal("", ui.txt_contentToast.Text);
 
-        ui.OnClickItem(CategoryItemType.FireArm, ObjectID.Pistol, false);
+        g.Tap(ui.dictMenuGroupItems[CategoryItemType.FireArm].tab!);
+        g.Tap(pistol);
         Assert.False(GameplayScreenFixture.Shown(knife, "active"));
         Assert.True(GameplayScreenFixture.Shown(pistol, "active"));
 
         // A tool keeps its menu open; a left item closes it. A liquid power opens the level panel at 0.
-        ui.OnClickTab(CategoryItemType.Tool, false);
-        ui.OnClickItem(CategoryItemType.Tool, ObjectID.Rope, false);
+        g.Tap(ui.dictMenuGroupItems[CategoryItemType.Tool].tab!);
+        g.Tap(ui.dictButtonWeapons[(ObjectID.Rope, "")]);
         Assert.True(ui.dictMenuGroupItems[CategoryItemType.Tool].menu.ActiveSelf);
-        ui.OnClickItem(CategoryItemType.Stabbing, ObjectID.Katana, false);
+        Assert.Equal(ObjectID.Rope, gm.itemSelected);
+        g.Tap(pistol);
         Assert.False(ui.dictMenuGroupItems[CategoryItemType.Tool].menu.ActiveSelf);
-        ui.OnClickItem(CategoryItemType.Power, ObjectID.LevelAcid, false);
+        Assert.Equal(ObjectID.Pistol, gm.itemSelected);
+        g.Tap(ui.dictMenuGroupItems[CategoryItemType.Power].tab!);
+        var acid = ui.dictButtonWeapons[(ObjectID.LevelAcid, "")];
+        g.Tap(acid);
         Assert.True(ui.panelChangeLevelLiquid!.ActiveSelf);
         Assert.Equal(0f, ui.sliderChangeLevelLiquid!.Value);
-        ui.OnClickItem(CategoryItemType.Power, ObjectID.LevelAcid, false);
+        g.Tap(acid);
         Assert.False(ui.panelChangeLevelLiquid.ActiveSelf);
     }
 
@@ -124,10 +131,11 @@ public sealed class PaletteTests
         Assert.False(GameplayScreenFixture.Shown(ui.dictMenuGroupItems[CategoryItemType.Living].tab!.Transform, "tagnew"));
         Assert.False(GameplayScreenFixture.Shown(ui.dictButtonWeapons[(ObjectID.Chainsaw, "")], "tagnew"));
 
-        ui.OnClickItem(CategoryItemType.Stabbing, ObjectID.Knife, false);
+        f.Game.Tap(tab);
+        f.Game.Tap(ui.dictButtonWeapons[(ObjectID.Knife, "")]);
         Assert.False(GameplayScreenFixture.Shown(ui.dictButtonWeapons[(ObjectID.Knife, "")], "tagnew"));
         Assert.True(GameplayScreenFixture.Shown(tab, "tagnew"));
-        ui.OnClickItem(CategoryItemType.Stabbing, ObjectID.Katana, false);
+        f.Game.Tap(ui.dictButtonWeapons[(ObjectID.Katana, "")]);
         Assert.False(GameplayScreenFixture.Shown(tab, "tagnew"));
         Assert.False(PrefsMgr.IsNewItem(ObjectID.Katana));
 
@@ -153,8 +161,8 @@ public sealed class PaletteTests
         Assert.Equal([3, 3, 3, 3], Counts());
 
         var key = (ObjectID.None, GameConfig.PathSaveGroupFile + "g05");
-        ui.OnClickTabSave();
-        ui.dictButtonWeapons[key].GameObject.GetComponent<Button>()!.Click();
+        f.Game.Tap(ui.btTabSave!);
+        f.Game.Tap(ui.dictButtonWeapons[key]);
         // The toast names the group, not its file id.
         Assert.Equal("Tower 5", ui.txt_contentToast!.Text);
         Assert.Equal("g05", f.Mgr.gameplayMgr!.saveFileIdSelected);
@@ -177,8 +185,8 @@ public sealed class PaletteTests
     {
         using var f = new GameplayScreenFixture();
         var ui = f.EnterMap(1);
-        ui.OnClickTab(CategoryItemType.FireArm, false);
-        ui.OnClickFlip();
+        f.Game.Tap(ui.dictMenuGroupItems[CategoryItemType.FireArm].tab!);
+        f.Game.Tap(ui.bt_flip!);
         Assert.True(ui.isFlipSelectedItem);
         f.Scene.RunFrames(20, 0.02f);
         Assert.Equal(-1f, ui.dictButtonWeapons[(ObjectID.Pistol, "")].LocalScale.X, 3);
@@ -187,9 +195,9 @@ public sealed class PaletteTests
         Assert.All(Enumerable.Range(0, area.ChildCount).Select(area.GetChild).Where(r => r.GameObject.CompareTag(UIGameplay.NativeAdsTag)),
             r => Assert.Equal(1f, r.LocalScale.X));
 
-        ui.OnClickTab(CategoryItemType.Stabbing, false);
+        f.Game.Tap(ui.dictMenuGroupItems[CategoryItemType.Stabbing].tab!);
         Assert.False(ui.isFlipSelectedItem);
-        ui.OnClickTab(CategoryItemType.FireArm, false);
+        f.Game.Tap(ui.dictMenuGroupItems[CategoryItemType.FireArm].tab!);
         Assert.True(ui.isFlipSelectedItem);
         Assert.True(f.Mgr.gameplayMgr!.screenHooks.IsFlipSelectedItem());
     }
@@ -227,8 +235,10 @@ public sealed class PaletteTests
         // Living's three bodies fill the first row: the mod starts the next.
         Assert.Single(button.Parent.Children);
 
-        ui.OnClickItem(CategoryItemType.Living, ObjectID.TomatoMan2, false);
-        ui.OnClickItemMob(CategoryItemType.Living, ObjectID.TomatoMan2, mod);
+        // The mod's button appeared between frames: it takes touches once laid out.
+        f.Game.Step();
+        f.Game.Tap(ui.dictButtonWeapons[(ObjectID.TomatoMan2, "")]);
+        f.Game.Tap(button);
         Assert.Equal("Red Tomato", ui.txt_contentToast!.Text);
         Assert.Same(mod, f.Mgr.gameplayMgr!.mobFileSelected);
         Assert.False(GameplayScreenFixture.Shown(ui.dictButtonWeapons[(ObjectID.TomatoMan2, "")], "active"));

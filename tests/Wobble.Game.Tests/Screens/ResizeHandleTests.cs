@@ -6,6 +6,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Screens;
 
@@ -13,24 +14,18 @@ namespace Wobble.Game.Tests.Screens;
 [Collection(StaticStateCollection.Name)]
 public sealed class ResizeHandleTests
 {
-    private static void Touch(GameplayScreenFixture f, Vector2 screen, TouchPhase phase)
-    {
-        f.Scene.Input.BeginFrame();
-        f.Scene.Input.AddTouch(new Touch { FingerId = 0, Position = screen, Phase = phase });
-        f.Scene.Frame(0.02f);
-    }
-
     [Fact]
     public void Dragging_the_handle_away_from_the_centre_scales_the_object_by_the_bars_new_width()
     {
         using var f = new GameplayScreenFixture();
         var ui = f.EnterMap(2);
-        var crate = ActionMenuTests.Place(f, ObjectID.WoodenBox, new Vector2(1f, 0.5f));
-        f.Mgr.popupMgr.HidePopUp(UIName.UITutorial);
+        var g = f.Game;
+        var crate = g.Place(ObjectID.WoodenBox, g.Camera.Transform.Position + new Vector2(1f, 0.5f));
+        g.CloseTutorialIfShown();
         crate.GetComponent<IBaseActionObject>()!.Pin(true);
         crate.GetComponent<IBaseActionObject>()!.Resize(2);
-        ActionMenuTests.SelectOne(f, crate);
-        ui.OnClickAction(CategoryItemType.Material, ActionObjectType.Resize, null);
+        g.OpenMenu(crate);
+        g.TapAction(CategoryItemType.Material, ActionObjectType.Resize);
         f.Scene.RunFrames(2, 0.02f);
         var handle = ui.panelResizeObject!.GetComponentInChildren<PivotScaleEventController>()!;
         Assert.True(handle.GameObject.ActiveInHierarchy);
@@ -40,15 +35,15 @@ public sealed class ResizeHandleTests
 
         // 64 screen pixels further out are 55 canvas units on a 1280-pixel screen (1100 canvas units wide).
         var centre = f.Mgr.mainCamera!.WorldToScreen(crate.Transform.Position);
-        Touch(f, centre + new Vector2(20, 0), TouchPhase.Began);
-        Touch(f, centre + new Vector2(84, 0), TouchPhase.Moved);
+        var hand = f.Game.Finger;
+        hand.Down(centre + new Vector2(20, 0));
+        hand.MoveTo(centre + new Vector2(84, 0));
         var grown = 64 * 1100f / 1280f;
         Assert.Equal((2 * def + grown) / def, crate.Transform.LocalScale.Y, 0.02f);
-        Touch(f, centre + new Vector2(5000, 0), TouchPhase.Moved);
+        hand.MoveTo(centre + new Vector2(5000, 0));
         Assert.Equal(5, crate.Transform.LocalScale.Y, 0.001f);
-        Touch(f, centre + new Vector2(5000, 0), TouchPhase.Ended);
-        f.Scene.Input.BeginFrame();
-        f.Scene.Frame(0.02f);
+        hand.Up();
+        f.Game.Step();
         Assert.Null(handle.corouScale);
 
         // The selection emptied: the handle hides itself on the next frame.

@@ -5,6 +5,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Screens;
 
@@ -19,24 +20,29 @@ public sealed class TeamPanelTests
     {
         using var f = new GameplayScreenFixture();
         var ui = f.EnterMap(2);
-        var red = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(-1.5f, 1f)).GetComponent<HumanController>()!;
-        var green = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1.5f, 1f)).GetComponent<HumanController>()!;
-        f.Mgr.popupMgr.HidePopUp(UIName.UITutorial);
+        var g = f.Game;
+        var view = g.Camera.Transform.Position;
+        var red = g.Place(ObjectID.TomatoMan2, view + new Vector2(-1.5f, 1f)).GetComponent<HumanController>()!;
+        g.CloseTutorialIfShown();
+        var green = g.PlaceAt(view + new Vector2(1.5f, 1f)).GetComponent<HumanController>()!;
+        g.CloseTutorialIfShown();
         red.ChangeTeam(TeamLivingType.Red);
         green.ChangeTeam(TeamLivingType.Green);
+        g.Seconds(1); // the bodies land
 
-        ActionMenuTests.SelectOne(f, red.GameObject);
-        ui.OnClickAction(CategoryItemType.Living, ActionObjectType.SetTeam, null);
+        // One body: its menu's Team opens the panel on its team; a tap on the marked team clears it.
+        g.OpenMenu(red.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.SetTeam);
         Assert.True(ui.panelSetTeam!.ActiveInHierarchy);
         Assert.True(Marked(ui, TeamLivingType.Red));
-        ui.OnClickSetTeam(TeamLivingType.Red);
+        g.Tap(ui.dictButtonSetTeams[TeamLivingType.Red]);
         Assert.Equal(TeamLivingType.None, red.currentTeam);
         Assert.False(Marked(ui, TeamLivingType.Red));
         red.ChangeTeam(TeamLivingType.Red);
 
         // Red then Green selected: Green is the current team, so Green clears both; Red then gives both Red.
         ActionMenuTests.SelectMany(f, red.GameObject, green.GameObject);
-        ui.OnClickAction(CategoryItemType.Living, ActionObjectType.SetTeam, null);
+        f.Game.TapAction(CategoryItemType.Living, ActionObjectType.SetTeam);
         f.Shot("menu-list-team-panel");
         ui.OnClickSetTeam(TeamLivingType.Green);
         Assert.Equal((TeamLivingType.None, TeamLivingType.None), (red.currentTeam, green.currentTeam));

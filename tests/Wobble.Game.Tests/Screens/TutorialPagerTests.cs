@@ -4,6 +4,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Screens;
 
@@ -20,11 +21,19 @@ public sealed class TutorialPagerTests
         return Assert.Single(shown);
     }
 
+    /// <summary>"Got it", then 0.4 s from the tap's release.</summary>
     private static void Close(GameplayScreenFixture f, UITutorial pager)
     {
-        pager.btClose!.Click();
-        f.Scene.RunFrames(20, 0.02f);
+        f.Game.Tap(pager.btClose!);
+        f.Game.Step(15);
         Assert.Null(ShownPager(f));
+    }
+
+    /// <summary>A tap on a pager arrow, then 0.4 s from the tap's release for the slide.</summary>
+    private static void Leaf(GameplayScreenFixture f, Component arrow)
+    {
+        f.Game.Tap(arrow);
+        f.Game.Step(15);
     }
 
     [Fact]
@@ -45,12 +54,13 @@ public sealed class TutorialPagerTests
         Assert.True(PrefsMgr.IsShowTutorial);
 
         // The first crate brings its page; the second brings nothing.
-        ActionMenuTests.Place(f, ObjectID.WoodenBox, new Vector2(-1, 1));
+        var view = f.Mgr.mainCamera!.Transform.Position;
+        f.Game.Place(ObjectID.WoodenBox, view + new Vector2(-1, 1));
         pager = ShownPager(f);
         Assert.NotNull(pager);
         Assert.Equal(TutorialType.UseConnectTool, ShownPage(pager));
         Close(f, pager);
-        ActionMenuTests.Place(f, ObjectID.WoodenBox, new Vector2(1, 1));
+        f.Game.Place(ObjectID.WoodenBox, view + new Vector2(1, 1));
         Assert.Null(ShownPager(f));
 
         // Back into free play: the first page does not come again.
@@ -60,15 +70,15 @@ public sealed class TutorialPagerTests
         Assert.Null(ShownPager(f));
 
         // Building mode brings its own page the first time only.
-        ui.OnClickBuildingMode();
+        f.Game.Tap(ui.bt_BuildingMode!);
         pager = ShownPager(f);
         Assert.NotNull(pager);
         Assert.Equal(TutorialType.BuildingMode, ShownPage(pager));
-        pager.Despawn();
-        ui.OnClickBuildingMode();
-        ui.OnClickBuildingMode();
+        Close(f, pager);
+        f.Game.Tap(ui.bt_BuildingMode!);
+        f.Game.Tap(ui.bt_BuildingMode!);
         Assert.Null(ShownPager(f));
-        ui.OnClickBuildingMode();
+        f.Game.Tap(ui.bt_BuildingMode!);
     }
 
     [Fact]
@@ -77,22 +87,23 @@ public sealed class TutorialPagerTests
         using var f = new GameplayScreenFixture();
         f.EnterMap(2);
         UITutorial.Open(TutorialType.DropItem, true);
+        // The page takes the touches from its first laid-out frame on.
+        f.Game.Step();
         var pager = ShownPager(f)!;
         Assert.True(pager.btNext!.GameObject.ActiveSelf && pager.trContainDots!.GameObject.ActiveSelf);
         Assert.Equal(13, pager.trContainDots.ChildCount);
 
-        pager.PrevTut();
-        f.Scene.RunFrames(20, 0.02f);
+        Leaf(f, pager.btPrev!);
         Assert.Equal(TutorialType.BuildingMode, ShownPage(pager));
         Assert.True(PrefsMgr.IsShowTutType(TutorialType.BuildingMode));
         Assert.True(pager.trContainDots.GetChild(12).GetChild(0).GameObject.ActiveSelf);
         f.Shot("tutorial-pager");
 
-        pager.NextTut();
-        f.Scene.RunFrames(20, 0.02f);
+        Leaf(f, pager.btNext);
         Assert.Equal(TutorialType.DropItem, ShownPage(pager));
 
-        // Two taps in one frame: the first slide is settled, its page counted as seen, then the second starts.
+        // Two presses in one frame (no finger taps that fast, so the arrow's handler is called twice): the first
+        // slide is settled, its page counted as seen, then the second starts.
         pager.NextTut();
         pager.NextTut();
         Assert.True(PrefsMgr.IsShowTutType(TutorialType.HoldAndUseMiniBar));
