@@ -13,12 +13,12 @@ public sealed class GameHostTests
         public int Updates;
         public int QuitAt = -1;
         public GameHost? Host;
-        public bool Destroyed;
+        public bool WasDestroyed;
         protected internal override void Update()
         {
             if (++Updates == QuitAt) Host!.Quit();
         }
-        public void OnQuit() => Destroyed = true;
+        public void OnQuit() => WasDestroyed = true;
     }
 
     /// <summary>A screen the test minimises and closes.</summary>
@@ -48,9 +48,9 @@ public sealed class GameHostTests
         host.RunFrame();
         var next = WithCounter(out second);
         host.SwitchScene(next);
-        Assert.False(first.Destroyed, "the switch waits for the next frame");
+        Assert.False(first.WasDestroyed, "the switch waits for the next frame");
         host.RunFrame();
-        Assert.True(first.Destroyed);
+        Assert.True(first.WasDestroyed);
         Assert.Same(next, host.Scene);
         Assert.Same(next, Scene.Current);
         Assert.Equal((1, 1), (first.Updates, second.Updates));

@@ -44,20 +44,20 @@ public sealed class GameplayScreenLookTests
         Assert.True(ui.goMenuWheather!.ActiveSelf);
         Assert.False(ui.goMenuBackground!.ActiveSelf);
         f.Shot("ingame-weather");
-        g.Tap(ui.btTabWheather);
+        g.Tap(ui.btTabWheather!);
         g.Tap(ui.bt_PauseResume!);
         g.Tap(ui.bt_slowMotion!);
         g.Tap(ui.btAutoAttackAll!);
         g.Tap(ui.bt_ShowHideRope!);
         f.Shot("ingame-toolbar-on");
-        g.Tap(ui.bt_PauseResume);
+        g.Tap(ui.bt_PauseResume!);
         g.Tap(ui.bt_BuildingMode!);
         g.CloseTutorialIfShown();
         f.Shot("ingame-building");
-        g.Tap(ui.bt_BuildingMode);
+        g.Tap(ui.bt_BuildingMode!);
         g.Tap(ui.bt_ShowHideLeftContent!);
         f.Shot("ingame-left-hidden");
-        g.Tap(ui.bt_ShowHideLeftContent);
+        g.Tap(ui.bt_ShowHideLeftContent!);
         g.Tap(ui.bt_ShowHideAll!);
         f.Shot("ingame-all-hidden");
     }
