@@ -4,6 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Tools;
 
@@ -26,7 +27,7 @@ public class ConnectTests
     [MemberData(nameof(Tools))]
     public void Each_tool_joins_two_crates_with_its_joint_limits_and_visual(ObjectID tool, Type jointType, float frequency, float force, float torque, string template)
     {
-        using var w = new ToolWorld();
+        using var w = new ToolGame();
         var a = w.Crate(new Vector2(-1.5f, 0.5f), "A");
         var b = w.Crate(new Vector2(1.5f, 0.5f), "B");
         var visual = w.Connect(tool, new Vector2(-1.3f, 0.7f), new Vector2(1.2f, 0.4f));
@@ -38,8 +39,8 @@ public class ConnectTests
         Assert.IsType(jointType, joint);
         Assert.Same(b, joint.ConnectedBody);
         Assert.True(joint.EnableCollision);
-        Assert.Equal(new Vector2(0.2f, 0.2f), joint.Anchor, new Near());
-        Assert.Equal(new Vector2(-0.3f, -0.1f), joint.ConnectedAnchor, new Near());
+        Assert.Equal(new Vector2(0.2f, 0.2f), joint.Anchor, new Vector2Tolerance(1e-4f));
+        Assert.Equal(new Vector2(-0.3f, -0.1f), joint.ConnectedAnchor, new Vector2Tolerance(1e-4f));
         Assert.Equal(force, joint.BreakForce);
         Assert.Equal(torque, joint.BreakTorque);
         switch (joint)
@@ -58,8 +59,8 @@ public class ConnectTests
         }
         else Assert.Null(lockJoint);
 
-        // Removing the connection (undo, delete, clear) frees both ends.
-        w.Mgr.ClearEverything();
+        // Removing the connection (undo, delete, clear) frees both ends: the toolbar's clear-all button.
+        w.G.Tap(w.G.Widget("bt_clearAll"));
         w.Steps(1);
         Assert.False(visual.Exists);
         Assert.Empty(a.GameObject.Exists ? a.GameObject.GetComponents<Joint>() : new List<Joint>());
@@ -75,7 +76,7 @@ public class ConnectTests
     [InlineData(Refusal.FirstObjectGone, false)]
     public void A_connection_is_made_only_from_a_real_drag_between_two_bodies(Refusal kind, bool made)
     {
-        using var w = new ToolWorld();
+        using var w = new ToolGame();
         var a = w.Crate(new Vector2(0, 0.5f), "A");
         var b = w.Crate(new Vector2(1.2f, 0.5f), "B");
         w.Mgr.itemSelected = kind == Refusal.NotATool ? ObjectID.WoodenBox : ObjectID.Rope;
@@ -98,7 +99,7 @@ public class ConnectTests
     [Fact]
     public void A_saved_connection_between_two_points_of_one_body_is_refused()
     {
-        using var w = new ToolWorld();
+        using var w = new ToolGame();
         var a = w.Crate(new Vector2(0, 0.5f), "A");
         var visual = w.Scene.Instantiate("Items/Rope")!;
         Assert.False(w.Mgr.MakeConnection2Object(ObjectID.Rope, visual, a.Transform, a.Transform, Vector2.Zero, new Vector2(0.3f, 0), Vector2.Zero));
