@@ -7,6 +7,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Objects;
 
@@ -14,7 +15,7 @@ namespace Wobble.Game.Tests.Objects;
 [Collection(StaticStateCollection.Name)]
 public sealed class ItemBaseTests : IDisposable
 {
-    private readonly ObjectWorld _w = new();
+    private readonly ObjectGame _w = new();
 
     public void Dispose() => _w.Dispose();
 
@@ -165,7 +166,7 @@ public sealed class ItemBaseTests : IDisposable
     {
         var crate = _w.Crate(new Vector2(0, 3));
         if (mirrored) crate.Flip();
-        var target = new GameObject(_w.scene, "target");
+        var target = new GameObject(_w.Scene, "target");
         target.AddComponent<HumanController>();
         target.Transform.Position = new Vector2(-3, 6);
         _w.Gameplay.livingObjects.Add(target);
