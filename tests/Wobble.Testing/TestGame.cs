@@ -123,7 +123,7 @@ public sealed class TestGame : TestHost
     // ------------------------------------------------------------------ placing the player's way
 
     /// <summary>
-    /// Chooses <paramref name="id"/> in the palette as a player does: taps its category's tab, then its button.
+    /// Chooses <paramref name="id"/> in the palette as a player does: taps its category's tab (unless it is open), then its button.
     /// Nothing is tapped when it is chosen already (a second tap on a chosen item would let go of it).
     /// </summary>
     public void Choose(ObjectID id)
@@ -132,8 +132,9 @@ public sealed class TestGame : TestHost
         var category = Mgr.gameDataMgr.GetCategoryWeapon(id);
         var ui = InGame;
         if (!ui.dictMenuGroupItems.TryGetValue(category, out var group)) throw new XunitException($"the palette has no tab for {category}");
-        Tap(group.tab!);
         if (!ui.dictButtonWeapons.TryGetValue((id, ""), out var button)) throw new XunitException($"the {category} tab has no button for {id}");
+        // A second tap on the open tab would close it: the tab is tapped only when its items are not showing.
+        if (!button.GameObject.ActiveInHierarchy) Tap(group.tab!);
         Tap(button);
         if ((Gameplay.categorySelected, Gameplay.itemSelected) != (category, id))
             throw new XunitException($"choosing {id} left {Gameplay.itemSelected} ({Gameplay.categorySelected}) chosen");

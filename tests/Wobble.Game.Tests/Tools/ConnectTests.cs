@@ -28,6 +28,8 @@ public class ConnectTests
     public void Each_tool_joins_two_crates_with_its_joint_limits_and_visual(ObjectID tool, Type jointType, float frequency, float force, float torque, string template)
     {
         using var w = new ToolGame();
+        // Chosen in the palette before anything is set down, so that the taps' frames move nothing.
+        w.G.Choose(tool);
         var a = w.Crate(new Vector2(-1.5f, 0.5f), "A");
         var b = w.Crate(new Vector2(1.5f, 0.5f), "B");
         var visual = w.Connect(tool, new Vector2(-1.3f, 0.7f), new Vector2(1.2f, 0.4f));
@@ -77,9 +79,9 @@ public class ConnectTests
     public void A_connection_is_made_only_from_a_real_drag_between_two_bodies(Refusal kind, bool made)
     {
         using var w = new ToolGame();
+        w.G.Choose(kind == Refusal.NotATool ? ObjectID.WoodenBox : ObjectID.Rope);
         var a = w.Crate(new Vector2(0, 0.5f), "A");
         var b = w.Crate(new Vector2(1.2f, 0.5f), "B");
-        w.Mgr.itemSelected = kind == Refusal.NotATool ? ObjectID.WoodenBox : ObjectID.Rope;
         var start = w.HitAt(new Vector2(0.47f, 0.5f));
         var (endHit, endPoint) = kind switch
         {
@@ -93,6 +95,29 @@ public class ConnectTests
         w.Mgr.MakeConnection2Object(start, endHit, endPoint);
         Assert.Equal(made, w.Mgr.allObjects.Count > before);
         if (a.GameObject.Exists) Assert.Equal(made ? 1 : 0, a.GameObject.GetComponents<Joint>().Count);
+        Assert.Empty(b.GameObject.GetComponents<Joint>());
+    }
+
+    [Fact]
+    public void A_rope_dragged_by_a_finger_from_one_crate_to_another_joins_them()
+    {
+        using var w = new ToolGame();
+        w.G.Choose(ObjectID.Rope);
+        var a = w.Crate(new Vector2(-1.5f, 0.5f), "A", pickable: true);
+        var b = w.Crate(new Vector2(1.5f, 0.5f), "B", pickable: true);
+        w.Steps(1);
+        var before = w.Mgr.allObjects.Count;
+        w.G.OpenMap(new Vector2(-1.3f, 0.7f));
+        w.G.Finger.InWorld.Drag(new Vector2(-1.3f, 0.7f), new Vector2(1.2f, 0.4f), 8);
+
+        Assert.Equal(before + 1, w.Mgr.allObjects.Count);
+        var visual = w.Mgr.allObjects.ObjectAt(w.Mgr.allObjects.Count - 1);
+        Assert.Equal(ObjectID.Rope, w.Mgr.allObjects.TryGetValue(visual, out var id) ? id : null);
+        // The hold on A is let go with the finger: the rope is A's only joint, and it ends on B.
+        var joint = Assert.IsType<DistanceJoint>(Assert.Single(a.GameObject.GetComponents<Joint>()));
+        Assert.Same(b, joint.ConnectedBody);
+        Assert.True(joint.MaxDistanceOnly);
+        Assert.Equal(800f, joint.BreakForce);
         Assert.Empty(b.GameObject.GetComponents<Joint>());
     }
 

@@ -15,6 +15,8 @@ public class ElasticAndLathTests
     public void An_elastic_pulls_its_ends_together_only_while_stretched()
     {
         using var w = new ToolGame();
+        // Chosen in the palette before anything is set down, so that the taps' frames move nothing.
+        w.G.Choose(ObjectID.Elastic);
         w.Physics.Gravity = Vector2.Zero;
         var a = w.Crate(new Vector2(-1.5f, 5), "A");
         var b = w.Crate(new Vector2(1.5f, 5), "B");
@@ -46,6 +48,8 @@ public class ElasticAndLathTests
     public void A_wood_lath_holds_a_crate_out_sideways_and_its_picture_spans_end_to_end()
     {
         using var w = new ToolGame();
+        // Chosen in the palette before anything is set down, so that the taps' frames move nothing.
+        w.G.Choose(ObjectID.WoodLath);
         var a = w.Crate(new Vector2(0, 3), "A", kinematic: true);
         var b = w.Crate(new Vector2(2.5f, 3), "B");
         var visual = w.Connect(ObjectID.WoodLath, new Vector2(0.3f, 3), new Vector2(2.2f, 3))!;
@@ -72,6 +76,8 @@ public class ElasticAndLathTests
     public void A_spring_coil_stretches_with_its_spring()
     {
         using var w = new ToolGame();
+        // Chosen in the palette before anything is set down, so that the taps' frames move nothing.
+        w.G.Choose(ObjectID.Spring);
         var a = w.Crate(new Vector2(0, 4), "A", kinematic: true);
         var b = w.Crate(new Vector2(0, 2.5f), "B");
         var visual = w.Connect(ObjectID.Spring, new Vector2(0, 3.6f), new Vector2(0, 2.9f))!;

@@ -43,6 +43,8 @@ public class SaveAndHideTests
     public void Saved_values_rebuild_the_connection_between_the_objects_named_in_them(ObjectID tool, int count)
     {
         using var w = new ToolGame();
+        // Chosen in the palette before anything is set down, so that the taps' frames move nothing.
+        w.G.Choose(tool);
         var a = w.Crate(new Vector2(-1.5f, 0.5f), "A", kinematic: true);
         var b = w.Crate(new Vector2(1.5f, 0.5f), "B", kinematic: true);
         var visual = w.Connect(tool, new Vector2(-1.3f, 0.7f), new Vector2(1.2f, 0.4f))!;
@@ -82,6 +84,8 @@ public class SaveAndHideTests
     public void A_fixed_point_moves_with_a_group_placed_elsewhere_except_an_elastics(ObjectID tool, float expectedShift)
     {
         using var w = new ToolGame();
+        // Chosen in the palette before anything is set down, so that the taps' frames move nothing.
+        w.G.Choose(tool);
         var a = w.Crate(new Vector2(0, 2f), "A", kinematic: true);
         var hook = new Vector2(0, 5f);
         var visual = w.Connect(tool, new Vector2(0, 2.4f), hook)!;
@@ -192,6 +196,8 @@ public class SaveAndHideTests
     public void Group_saving_keeps_a_connection_whose_ends_lie_in_the_box(float objX, float objY, float hookX, float hookY, bool inside)
     {
         using var w = new ToolGame();
+        // Chosen in the palette before anything is set down, so that the taps' frames move nothing.
+        w.G.Choose(ObjectID.Rope);
         w.Physics.Gravity = Vector2.Zero;
         w.Crate(new Vector2(objX, objY), "A", kinematic: true);
         var visual = w.Connect(ObjectID.Rope, new Vector2(objX, objY), new Vector2(hookX, hookY))!;

@@ -6,6 +6,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
+using Wobble.Game.Content.Physics;
 using Wobble.Game.Gameplay;
 using Wobble.Testing;
 
@@ -37,10 +38,15 @@ internal sealed class ToolGame : IDisposable
     public GameplayMgr Mgr => G.Gameplay;
     public PhysicsWorld Physics => Scene.GetOrAddSystem<PhysicsWorld>();
 
-    /// <summary>A registered wooden crate at <paramref name="position"/>; kinematic ones hang in the air like a hook.</summary>
-    public Rigidbody Crate(Vector2 position, string name = "Crate", bool kinematic = false)
+    /// <summary>
+    /// A registered wooden crate at <paramref name="position"/>; kinematic ones hang in the air like a hook. A
+    /// <paramref name="pickable"/> one lies on the items' layer, as a crate from the palette does, where the touch loop
+    /// finds it under a finger.
+    /// </summary>
+    public Rigidbody Crate(Vector2 position, string name = "Crate", bool kinematic = false, bool pickable = false)
     {
         var go = new GameObject(Scene, name);
+        if (pickable) go.Layer = PhysicsLayerTable.Weapon;
         go.Transform.Position = position;
         var body = go.AddComponent<Rigidbody>();
         body.Mass = CrateMass;
@@ -60,20 +66,19 @@ internal sealed class ToolGame : IDisposable
     }
 
     /// <summary>
-    /// Selects <paramref name="tool"/> and hands the touch loop's end of a drag from <paramref name="from"/> to
-    /// <paramref name="to"/> to the connection maker, in no frame; returns the new visual, or null.
+    /// Chooses <paramref name="tool"/> in the palette (taps; nothing when it is chosen already), then hands the touch
+    /// loop's end of a drag from <paramref name="from"/> to <paramref name="to"/> to the connection maker, in no frame;
+    /// returns the new visual, or null.
     /// </summary>
     /// <remarks>
-    /// Not yet a finger's drag through the palette, for two faults a real drag shows: a press on a loose crate with a
-    /// tool chosen holds it by the grab joint, which pulls the crate's centre to the finger (0.17 in the 8 frames of a
-    /// drag), so the tool's anchor lands near the centre instead of where the finger went down; and after a tap on the
-    /// tool tab the harness finds its item buttons ("ItemToolPrefab") hidden, so a tool is not chosen by a tap. Until those are mended the exact
-    /// anchors these tests check can only be had this way.
+    /// The drag is not yet a finger's, for a fault a real drag shows: a press on a loose crate with a tool chosen holds
+    /// it by the grab joint, which pulls the crate's centre to the finger (0.17 in the 8 frames of a drag), so the
+    /// tool's anchor lands near the centre instead of where the finger went down. Until that is mended the exact
+    /// anchors these tests check can only be had this way; <c>ConnectTests</c> drags one rope with a finger.
     /// </remarks>
     public GameObject? Connect(ObjectID tool, Vector2 from, Vector2 to)
     {
-        Mgr.itemSelected = tool;
-        Mgr.categorySelected = CategoryItemType.Tool;
+        G.Choose(tool);
         var before = Mgr.allObjects.Count;
         Mgr.MakeConnection2Object(HitAt(from), HitAt(to), to);
         return Mgr.allObjects.Count > before ? Mgr.allObjects.ObjectAt(Mgr.allObjects.Count - 1) : null;
