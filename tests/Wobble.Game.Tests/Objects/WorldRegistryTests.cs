@@ -21,6 +21,8 @@ public sealed class WorldRegistryTests : IDisposable
 
     private GameplayMgr G => _w.Gameplay;
 
+    private void ClearAll() => _w.G.Tap(_w.G.Widget("bt_clearAll"));
+
     /// <summary>A bare body root: what the registry and the pool see of a jointed body.</summary>
     private GameObject Body(string name)
     {
@@ -97,7 +99,8 @@ public sealed class WorldRegistryTests : IDisposable
         GameMgr.instance.gameEvents.onResetGame += () => resets++;
         G.multilObjectSelected.Add(crate.GameObject);
 
-        G.ClearEverything();
+        // The toolbar's clear-all button.
+        ClearAll();
         _w.Run(0.02f);
 
         Assert.False(crate.GameObject.Exists);
@@ -108,7 +111,7 @@ public sealed class WorldRegistryTests : IDisposable
         Assert.Equal(G.configLayerHuman, G.layerHumanAvailables);
         Assert.Equal(13, G.layerHumanAvailables.Count);
 
-        G.ClearEverything(); // an empty map still raises and refills
+        ClearAll(); // an empty map still raises and refills
         Assert.Equal(2, resets);
         Assert.Equal(13, G.layerHumanAvailables.Count);
     }
