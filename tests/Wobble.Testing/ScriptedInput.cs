@@ -16,6 +16,9 @@ public sealed class ScriptedInput : IInputSource
     private const float TapSeconds = 0.3f;
     private const float TapPixels = 12f;
 
+    // Read once: a new array every frame would make a steady frame allocate.
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
+
     private readonly List<Finger> _fingers = new();
     private readonly HashSet<Key> _held = new();
     private readonly List<(Key key, bool held)> _keyChanges = new();
@@ -63,7 +66,7 @@ public sealed class ScriptedInput : IInputSource
         foreach (var (key, held) in _keyChanges)
             if (held) _held.Add(key); else _held.Remove(key);
         _keyChanges.Clear();
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in Keys)
             if (key != Key.Count) input.SetKey(key, _held.Contains(key));
 
         for (var i = 0; i < _fingers.Count; i++)

@@ -133,8 +133,8 @@ public sealed class TestGame : TestHost
     // ------------------------------------------------------------------ placing the player's way
 
     /// <summary>
-    /// Chooses <paramref name="id"/> in the palette as a player does: taps its category's tab, then its button (the
-    /// list scrolled by a drag first when the button lies out of sight).
+    /// Chooses <paramref name="id"/> in the palette as a player does: taps its category's tab (unless it is open), then
+    /// its button (the list scrolled by a drag first when the button lies out of sight).
     /// Nothing is tapped when it is chosen already (a second tap on a chosen item would let go of it).
     /// </summary>
     public void Choose(ObjectID id)
@@ -143,8 +143,9 @@ public sealed class TestGame : TestHost
         var category = Mgr.gameDataMgr.GetCategoryWeapon(id);
         var ui = InGame;
         if (!ui.dictMenuGroupItems.TryGetValue(category, out var group)) throw new XunitException($"the palette has no tab for {category}");
-        Tap(group.tab!);
         if (!ui.dictButtonWeapons.TryGetValue((id, ""), out var button)) throw new XunitException($"the {category} tab has no button for {id}");
+        // A second tap on the open tab would close it: the tab is tapped only when its items are not showing.
+        if (!button.GameObject.ActiveInHierarchy) Tap(group.tab!);
         ScrollIntoView(button);
         Tap(button);
         if ((Gameplay.categorySelected, Gameplay.itemSelected) != (category, id))

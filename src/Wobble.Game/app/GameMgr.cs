@@ -51,9 +51,6 @@ public sealed partial class GameMgr : Component, ICountdownRunner
     public SaveLoadMapMgr saveLoadMapMgr = null!;
     public GDPRMgr gdprMgr = null!;
 
-    /// <summary>The names of the managers in the order they were built (start-up checks it).</summary>
-    public readonly List<string> constructionOrder = new();
-
     /// <summary>The container of weather effects found under the main camera.</summary>
     public Transform? containWheather;
 
@@ -100,24 +97,24 @@ public sealed partial class GameMgr : Component, ICountdownRunner
         FileUltil.Folder = dataFolder;
         var remote = new ForwardingRemote(this);
 
-        generalVariables = Made(new GeneralVariables());
-        popupMgr = Made(new PopupMgr(this));
-        audioMgr = Made(new AudioMgr());
-        prefabMgr = Made(new PrefabsMgr());
-        sceneMgr = Made(new SceneMgr(this));
-        gameEvents = Made(new GameEvents(generalVariables));
+        generalVariables = new GeneralVariables();
+        popupMgr = new PopupMgr(this);
+        audioMgr = new AudioMgr();
+        prefabMgr = new PrefabsMgr();
+        sceneMgr = new SceneMgr(this);
+        gameEvents = new GameEvents(generalVariables);
         PrefsMgr.Events = gameEvents;
-        adsMgr = Made(new AdsMgr(this));
-        gameDataMgr = Made(new GameDataMgr(remote, gameEvents, dataFolder));
-        uiMgr = Made(new UIMgr(this));
-        serverMgr = Made(new ServerMgr(this, remote));
+        adsMgr = new AdsMgr(this);
+        gameDataMgr = new GameDataMgr(remote, gameEvents, dataFolder);
+        uiMgr = new UIMgr(this);
+        serverMgr = new ServerMgr(this, remote);
         serverMgr.ShowToast = text => popupMgr.ShowPopupText(text, CanvasType.CanvasPopupGeneral);
         PrefsMgr.Server = serverMgr;
-        remoteConfigMgr = Made(new RemoteConfigMgr(dataFolder));
-        spriteMgr = Made(new SpriteMgr());
-        saveLoadMapMgr = Made(new SaveLoadMapMgr(this));
-        gdprMgr = Made(new GDPRMgr(this));
-        notificationMgr = Made(new NotificationMgr(this));
+        remoteConfigMgr = new RemoteConfigMgr(dataFolder);
+        spriteMgr = new SpriteMgr();
+        saveLoadMapMgr = new SaveLoadMapMgr(this);
+        gdprMgr = new GDPRMgr(this);
+        notificationMgr = new NotificationMgr(this);
         TimeMgr.DataMgr = gameDataMgr;
         TimeMgr.Countdowns = this;
         UltilsFuntion.SetAudioPaused = paused => Scene.GetOrAddSystem<Engine.Audio.AudioSystem>().Paused = paused;
@@ -143,12 +140,6 @@ public sealed partial class GameMgr : Component, ICountdownRunner
 
         Scene.ApplicationPause += OnApplicationPause;
         Scene.ApplicationQuit += OnApplicationQuit;
-    }
-
-    private T Made<T>(T manager) where T : notnull
-    {
-        constructionOrder.Add(typeof(T).Name);
-        return manager;
     }
 
     /// <summary>Target 90 frames per second (the host runs at that rate) and log the screen's size.</summary>

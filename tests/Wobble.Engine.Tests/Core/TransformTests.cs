@@ -1,11 +1,12 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Testing;
 
 namespace Wobble.Engine.Tests.Core;
 
 public class TransformTests
 {
-    private static void Near(Vector2 expected, Vector2 actual) => Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+    private static void Near(Vector2 expected, Vector2 actual) => Assert.Equal(expected, actual, new Vector2Tolerance(1e-4f));
 
     [Fact]
     public void World_and_local_agree_through_rotation_scale_and_mirroring()

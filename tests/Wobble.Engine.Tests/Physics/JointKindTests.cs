@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine.Physics;
+using Wobble.Testing;
 
 namespace Wobble.Engine.Tests.Physics;
 
@@ -82,7 +83,7 @@ public class JointKindTests
         f.Steps(1);
         grip.Target = new Vector2(3, 2);
         f.Steps(100);
-        Assert.Equal(new Vector2(3, 2), box.Transform.Position, new Vec2Comparer(0.15f));
+        Assert.Equal(new Vector2(3, 2), box.Transform.Position, new Vector2Tolerance(0.15f));
     }
 
     [Fact]
@@ -96,7 +97,7 @@ public class JointKindTests
         f.Steps(100);
         grip.Anchor = new Vector2(0.5f, 0);
         f.Steps(150);
-        Assert.Equal(new Vector2(3, 2), grip.WorldAnchor, new Vec2Comparer(0.15f));
+        Assert.Equal(new Vector2(3, 2), grip.WorldAnchor, new Vector2Tolerance(0.15f));
         Assert.True(Vector2.Distance(box.Transform.Position, new Vector2(3, 2)) > 0.3f, "the pivot hangs away from the target");
     }
 
@@ -111,7 +112,7 @@ public class JointKindTests
         var grip = box.AddComponent<TargetJoint>();
         grip.Target = new Vector2(0, 0.5f);
         f.Steps(100);
-        Assert.Equal(new Vector2(0, 0.5f), box.Transform.Position, new Vec2Comparer(0.05f));
+        Assert.Equal(new Vector2(0, 0.5f), box.Transform.Position, new Vector2Tolerance(0.05f));
     }
 
     [Fact]
@@ -127,7 +128,7 @@ public class JointKindTests
         rel.LinearOffset = new Vector2(0, 2);
         rel.AngularOffset = 90;
         f.Steps(150);
-        Assert.Equal(new Vector2(0, 2), follower.Transform.Position, new Vec2Comparer(0.1f));
+        Assert.Equal(new Vector2(0, 2), follower.Transform.Position, new Vector2Tolerance(0.1f));
         Assert.InRange(MathX.WrapAngle(follower.Transform.Rotation), 85, 95);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine.Physics;
+using Wobble.Testing;
 
 namespace Wobble.Engine.Tests.Physics;
 
@@ -118,20 +119,14 @@ public class JointTests
         hinge.ConnectedBody = upper.GetComponent<Rigidbody>();
         hinge.Anchor = new Vector2(0, 0.5f); // the top of the lower limb, at (1.5, 0)
         f.Steps(5);
-        Assert.Equal(new Vector2(1.5f, 0), hinge.WorldConnectedAnchor, new Vec2Comparer(0.02f));
+        Assert.Equal(new Vector2(1.5f, 0), hinge.WorldConnectedAnchor, new Vector2Tolerance(0.02f));
 
         root.Transform.LocalScale = new Vector2(-1, 1);
         f.Steps(30);
         Assert.True(hinge.IsActive);
         // The anchors mirror about the root: now at (−1.5, 0) on both bodies, and the pair stays together.
-        Assert.Equal(new Vector2(-1.5f, 0), hinge.WorldAnchor, new Vec2Comparer(0.05f));
-        Assert.Equal(new Vector2(-1.5f, 0), hinge.WorldConnectedAnchor, new Vec2Comparer(0.05f));
+        Assert.Equal(new Vector2(-1.5f, 0), hinge.WorldAnchor, new Vector2Tolerance(0.05f));
+        Assert.Equal(new Vector2(-1.5f, 0), hinge.WorldConnectedAnchor, new Vector2Tolerance(0.05f));
         Assert.InRange(lower.Transform.Position.X, -1.7f, -1.3f);
     }
-}
-
-internal sealed class Vec2Comparer(float tolerance) : IEqualityComparer<Vector2>
-{
-    public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
-    public int GetHashCode(Vector2 v) => 0;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine.Physics;
+using Wobble.Testing;
 
 namespace Wobble.Engine.Tests.Physics;
 
@@ -89,7 +90,7 @@ public class QueryTests
         var col = a.GetComponent<BoxCollider>()!;
         var bounds = col.Bounds;
         Assert.InRange(bounds.Size.X, 1.99f, 2.05f);
-        Assert.Equal(new Vector2(1, 0), col.ClosestPoint(new Vector2(5, 0)), new Vec2Comparer(0.02f));
+        Assert.Equal(new Vector2(1, 0), col.ClosestPoint(new Vector2(5, 0)), new Vector2Tolerance(0.02f));
         Assert.Equal(new Vector2(0.2f, 0.3f), col.ClosestPoint(new Vector2(0.2f, 0.3f)));
         Assert.True(col.OverlapPoint(new Vector2(0.9f, 0.9f)));
         var buffer = new Collider[4];

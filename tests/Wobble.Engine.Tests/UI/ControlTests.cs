@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine.UI;
+using Wobble.Testing;
 
 namespace Wobble.Engine.Tests.UI;
 
@@ -64,7 +65,7 @@ public class ControlTests
 
         // The handle's slide area is the track inset by half a handle: its ends map to min and max.
         var area = s.HandleRect!.ParentRectTransform!.ScreenRect;
-        ui.Drag(new Vector2(area.X + area.Width * 0.25f, area.Center.Y), new Vector2(area.XMax + 50, area.Center.Y), steps: 3);
+        ui.Finger.Drag(new Vector2(area.X + area.Width * 0.25f, area.Center.Y), new Vector2(area.XMax + 50, area.Center.Y), 3);
         Assert.Equal(20, s.Value);
         // 20 and 14 from code; the press lands a quarter along (12.5, rounded), the drag only climbs to the end.
         Assert.Equal(new[] { 20f, 14f }, seen.Take(2));
@@ -85,10 +86,10 @@ public class ControlTests
         a.Group = group;
         b.Group = group;
         ui.Frame();
-        ui.Tap(UiHarness.CentreOf(b));
+        ui.Tap(b);
         Assert.Equal((false, true), (a.IsOn, b.IsOn));
         Assert.False(a.Graphic!.GameObject.ActiveSelf);
-        ui.Tap(UiHarness.CentreOf(b)); // the only one on stays on
+        ui.Tap(b); // the only one on stays on
         Assert.True(b.IsOn);
         Assert.Same(b, group.ActiveToggle);
     }
@@ -104,15 +105,15 @@ public class ControlTests
         var content = sv.Content!;
         content.Height(1000);
         ui.Frame();
-        var c = UiHarness.CentreOf(sv);
+        var c = TestHost.Centre(sv);
         var s = ui.Canvas.ScaleFactor;
 
-        ui.Drag(c, c + new Vector2(0, 2000)); // far past the bottom end
+        ui.Finger.Drag(c, c + new Vector2(0, 2000), 5); // far past the bottom end
         for (var i = 0; i < 60; i++) ui.Frame(); // release: inertia, then the spring or the clamp
         Assert.InRange(content.AnchoredPosition.Y, 700 - 0.5f, 700 + 0.5f);
         Assert.Equal(0, sv.VerticalNormalizedPosition, 2);
 
-        ui.Drag(c, c - new Vector2(0, 2000));
+        ui.Finger.Drag(c, c - new Vector2(0, 2000), 5);
         for (var i = 0; i < 60; i++) ui.Frame();
         Assert.InRange(content.AnchoredPosition.Y, -0.5f, 0.5f);
         Assert.Equal(1, sv.VerticalNormalizedPosition, 2);
@@ -139,8 +140,8 @@ public class ControlTests
         ui.Frame();
         Assert.Equal(6 * 100 + 5 * 10, sv.Content.Width, 3);
 
-        var c = UiHarness.CentreOf(sv);
-        ui.Drag(c, c - new Vector2(1500, 0));
+        var c = TestHost.Centre(sv);
+        ui.Finger.Drag(c, c - new Vector2(1500, 0), 5);
         for (var i = 0; i < 30; i++) ui.Frame();
         Assert.Equal(-(650 - 500), sv.Content.AnchoredPosition.X, 2);
         Assert.Equal(1, sv.HorizontalNormalizedPosition, 3);
@@ -153,8 +154,8 @@ public class ControlTests
         var sv = Ui.ScrollView(ui.Canvas, "sv").Size(400, 300);
         sv.Content!.Height(5000);
         ui.Frame();
-        var c = UiHarness.CentreOf(sv);
-        ui.Drag(c - new Vector2(0, 100), c + new Vector2(0, 100), steps: 4);
+        var c = TestHost.Centre(sv);
+        ui.Finger.Drag(c - new Vector2(0, 100), c + new Vector2(0, 100), 4);
         var atRelease = sv.Content!.AnchoredPosition.Y;
         ui.Frame();
         var v1 = sv.Velocity.Y;

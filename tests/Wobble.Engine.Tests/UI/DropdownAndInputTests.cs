@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine.UI;
+using Wobble.Testing;
 
 namespace Wobble.Engine.Tests.UI;
 
@@ -18,17 +19,17 @@ public class DropdownAndInputTests
         d.OnValueChanged.AddListener(picked.Add);
         ui.Frame();
 
-        ui.Tap(UiHarness.CentreOf(d));
+        ui.Tap(d);
         Assert.True(d.IsExpanded);
         ui.Frame();
         Assert.Equal(4, d.ItemButtons.Count);
 
         // The third row lies over the button; the list is on top, so the row takes the tap.
         var row = d.ItemButtons[2];
-        var p = UiHarness.CentreOf(row);
+        var p = TestHost.Centre(row);
         Assert.True(below.RectTransform.ContainsScreenPoint(p));
         Assert.Same(row.TargetGraphic, ui.System.Raycast(p));
-        ui.Tap(p);
+        ui.Finger.Tap(p);
         Assert.Equal(new[] { 2 }, picked);
         Assert.Equal("FireArm", d.CaptionText!.Text);
         Assert.False(d.IsExpanded);
@@ -36,9 +37,9 @@ public class DropdownAndInputTests
 
         // Open again and click far away: closed, nothing chosen, nothing underneath clicked.
         ui.Frame();
-        ui.Tap(UiHarness.CentreOf(d));
+        ui.Tap(d);
         Assert.True(d.IsExpanded);
-        ui.Tap(UiHarness.CentreOf(below) + new Vector2(0, -60));
+        ui.Finger.Tap(TestHost.Centre(below) + new Vector2(0, -60));
         Assert.False(d.IsExpanded);
         Assert.Equal(new[] { 2 }, picked);
         Assert.Equal(0, belowClicks);
@@ -57,16 +58,12 @@ public class DropdownAndInputTests
         ui.Frame();
         var list = d.ListObject!.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(list.Y >= d.RectTransform.ScreenRect.YMax, $"list {list} should sit above the control");
-        Assert.True(list.YMax <= ui.Input.ScreenHeight);
+        Assert.True(list.YMax <= ui.State.ScreenHeight);
     }
 
-    private static void Type(UiHarness ui, string text) => ui.Frame(i => i.TypedText = text);
+    private static void Type(UiHarness ui, string text) => ui.Type(text);
 
-    private static void Press(UiHarness ui, Key key)
-    {
-        ui.Frame(i => i.SetKey(key, true));
-        ui.Frame(i => i.SetKey(key, false));
-    }
+    private static void Press(UiHarness ui, Key key) => ui.PressKey(key);
 
     [Fact]
     public void An_input_field_takes_typed_text_and_editing_keys_and_submits_on_enter()
@@ -85,7 +82,7 @@ public class DropdownAndInputTests
         Type(ui, "ignored while unfocused");
         Assert.Equal("", f.Text);
 
-        ui.Tap(UiHarness.CentreOf(f));
+        ui.Tap(f);
         Assert.True(f.IsFocused);
         Assert.True(ui.System.IsTyping);
         Type(ui, "Tomatx");
@@ -96,9 +93,14 @@ public class DropdownAndInputTests
         Type(ui, "P");
         Press(ui, Key.End);
         Press(ui, Key.Left);
-        ui.Frame(i => { i.SetKey(Key.LeftShift, true); i.SetKey(Key.Left, true); });
-        ui.Frame(i => { i.SetKey(Key.Left, false); i.TypedText = "!"; });
-        ui.Frame(i => i.SetKey(Key.LeftShift, false));
+        ui.Input.QueueKey(Key.LeftShift, true);
+        ui.Input.QueueKey(Key.Left, true);
+        ui.Frame();
+        ui.Input.QueueKey(Key.Left, false);
+        ui.Input.QueueText("!");
+        ui.Frame();
+        ui.Input.QueueKey(Key.LeftShift, false);
+        ui.Frame();
         Assert.Equal("Poma!o", f.Text);
         Assert.Equal("Poma!o", f.TextComponent!.Text);
         Assert.False(f.Placeholder.Enabled);
@@ -137,9 +139,9 @@ public class DropdownAndInputTests
         var ended = 0;
         f.OnEndEdit.AddListener(_ => ended++);
         ui.Frame();
-        ui.Tap(UiHarness.CentreOf(f));
+        ui.Tap(f);
         Assert.True(f.IsFocused);
-        ui.Tap(new Vector2(10, 10));
+        ui.Finger.Tap(new Vector2(10, 10));
         Assert.False(f.IsFocused);
         Assert.Equal(1, ended);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.UI;
+using Wobble.Testing;
 
 namespace Wobble.Engine.Tests.UI;
 
@@ -31,42 +32,44 @@ public class EventTests
         over.OnClick.AddListener(() => overClicks++);
         ui.Frame();
 
-        var centre = UiHarness.CentreOf(over);
-        ui.Tap(centre);
+        var centre = TestHost.Centre(over);
+        ui.Finger.Tap(centre);
         Assert.Equal((0, 1), (underClicks, overClicks));
-        Assert.Equal(new[] { true, true }, game.OverUI);
+        // Every frame of the tap (down, three held, up) is over the interface for the game.
+        Assert.Equal(Enumerable.Repeat(true, 5), game.OverUI);
 
         // Beside the top button but still on the lower one.
-        ui.Tap(centre + new Vector2(120, 0));
+        ui.Finger.Tap(centre + new Vector2(120, 0));
         Assert.Equal((1, 1), (underClicks, overClicks));
 
         // Over the game: not consumed, no click.
         game.OverUI.Clear();
-        ui.Tap(new Vector2(1200, 80));
-        Assert.Equal(new[] { false, false }, game.OverUI);
-        Assert.False(ui.Input.PointOverUI!(new Vector2(1200, 80)));
-        Assert.True(ui.Input.PointOverUI!(centre));
+        ui.Finger.Tap(new Vector2(1200, 80));
+        Assert.Equal(Enumerable.Repeat(false, 5), game.OverUI);
+        Assert.False(ui.State.PointOverUI!(new Vector2(1200, 80)));
+        Assert.True(ui.State.PointOverUI!(centre));
 
         // A higher canvas wins even though it was created later than nothing above it: move it over the button.
         ghost.Anchor(UiAnchor.Center).Size(400, 400);
         ui.Frame();
-        ui.Tap(centre);
+        ui.Finger.Tap(centre);
         Assert.Equal((1, 1), (underClicks, overClicks));
 
         // A group that lets touches through exposes the button again; a non-interactable group blocks clicks.
         Ui.Group(ghost).BlocksRaycasts = false;
         ui.Frame();
-        ui.Tap(centre);
+        ui.Finger.Tap(centre);
         Assert.Equal((1, 2), (underClicks, overClicks));
         var buttonGroup = Ui.Group(over);
         buttonGroup.Interactable = false;
-        ui.Tap(centre);
+        ui.Finger.Tap(centre);
         Assert.Equal((1, 2), (underClicks, overClicks));
         buttonGroup.Interactable = true;
         over.Interactable = false;
-        ui.Tap(centre);
+        game.OverUI.Clear();
+        ui.Finger.Tap(centre);
         Assert.Equal((1, 2), (underClicks, overClicks));
-        Assert.True(ui.Input.IsOverUI(0)); // a disabled button still keeps the touch from the game
+        Assert.Equal(Enumerable.Repeat(true, 5), game.OverUI); // a disabled button still keeps the touch from the game
     }
 
     [Fact]
@@ -78,10 +81,11 @@ public class EventTests
         void Count() => clicks++;
         b.OnClick.AddListener(Count);
         ui.Frame();
-        var c = UiHarness.CentreOf(b);
+        var c = TestHost.Centre(b);
 
-        ui.Frame(UiHarness.At(c, TouchPhase.Began));
-        ui.Frame(UiHarness.At(new Vector2(5, 5), TouchPhase.Ended));
+        ui.Finger.Down(c);
+        ui.Finger.Queue(TouchPhase.Ended, new Vector2(5, 5));
+        ui.Frame();
         Assert.Equal(0, clicks);
 
         // Inside a scroll view the drag goes to the list: pressing a button and scrolling does not click it.
@@ -91,20 +95,20 @@ public class EventTests
         var listClicks = 0;
         inList.OnClick.AddListener(() => listClicks++);
         ui.Frame();
-        var p = UiHarness.CentreOf(inList);
-        ui.Drag(p, p + new Vector2(0, 80));
+        var p = TestHost.Centre(inList);
+        ui.Finger.Drag(p, p + new Vector2(0, 80), 5);
         Assert.Equal(0, listClicks);
         Assert.True(scroll.Content!.AnchoredPosition.Y > 0);
 
         // The viewport clips touches too: a row scrolled out of view is not hit where it would be drawn.
         var hidden = Ui.Button(scroll.Content, "hidden", "Hidden").Anchor(UiAnchor.Top).Pos(0, -900).Size(200, 60);
         ui.Frame();
-        var hiddenCentre = UiHarness.CentreOf(hidden);
+        var hiddenCentre = TestHost.Centre(hidden);
         Assert.False(scroll.RectTransform.ContainsScreenPoint(hiddenCentre));
         Assert.NotSame(hidden.TargetGraphic, ui.System.Raycast(hiddenCentre));
 
         b.OnClick.RemoveListener(Count);
-        ui.Tap(c);
+        ui.Finger.Tap(c);
         Assert.Equal(0, clicks);
     }
 
@@ -116,17 +120,18 @@ public class EventTests
         var g = b.TargetGraphic!;
         var colors = b.Colors;
         ui.Frame();
-        var c = UiHarness.CentreOf(b);
+        var c = TestHost.Centre(b);
         Assert.Equal(colors.Normal, g.StateTint);
-        ui.Input.MousePosition = c; // the idle mouse hovers
+        ui.Finger.Rest(c); // the idle mouse hovers
         ui.Frame();
         Assert.Equal(colors.Highlighted, g.StateTint);
-        ui.Frame(UiHarness.At(c, TouchPhase.Began));
+        ui.Finger.Down(c);
         Assert.Equal(colors.Pressed, g.StateTint);
-        ui.Frame(UiHarness.At(c + new Vector2(0, 300), TouchPhase.Moved)); // slid off while held
+        ui.Finger.MoveTo(c + new Vector2(0, 300)); // slid off while held
         Assert.Equal(colors.Highlighted, g.StateTint);
-        ui.Frame(UiHarness.At(c + new Vector2(0, 300), TouchPhase.Ended));
-        ui.Input.MousePosition = c + new Vector2(0, 300);
+        ui.Finger.Queue(TouchPhase.Ended, c + new Vector2(0, 300));
+        ui.Frame();
+        ui.Finger.Rest(c + new Vector2(0, 300));
         ui.Frame();
         Assert.Equal(colors.Normal, g.StateTint);
         b.Interactable = false;
@@ -147,8 +152,8 @@ public class EventTests
         trigger.Add(EventTriggerType.PointerExit, _ => log.Add("exit"));
         ui.Frame();
         var c = new Vector2(640, 360);
-        ui.Frame(UiHarness.At(c, TouchPhase.Began, 3));
-        ui.Frame(UiHarness.At(c, TouchPhase.Ended, 3));
+        ui.FingerAt(3).Down(c);
+        ui.FingerAt(3).Up();
         Assert.Equal(new[] { "enter", $"down 3 {c}", "up", "click", "exit" }, log);
     }
 }

@@ -29,6 +29,7 @@ public class LayoutTests
         var nested = Ui.Image(corner, "nested").Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(5, 5).Size(10, 10);
 
         ui.Resize(w, h);
+        ui.Frame(); // the system reads the size at the start of a frame
         var s = w / 1100f; // width-matched canvas scale
         Near(s, ui.Canvas.ScaleFactor, 1e-4f);
         Near(h / s, ui.Canvas.Size.Y, 0.01f);

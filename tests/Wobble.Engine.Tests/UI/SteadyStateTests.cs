@@ -14,7 +14,7 @@ public class SteadyStateTests
         root.Transform.FindDeep("InputFieldName")!.GameObject.GetComponent<InputField>()!.ActivateInputField();
         ui.Frame();
         dropdown.Show();
-        ui.Input.MousePosition = new Vector2(640, 360);
+        ui.Finger.Rest(new Vector2(640, 360));
         for (var i = 0; i < 5; i++) ui.Frame(); // warm caches (text lines, node info, pointer data)
 
         // Other test classes running in parallel can swap process-wide caches (fonts, shapes) under us once;

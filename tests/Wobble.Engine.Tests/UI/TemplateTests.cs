@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine.UI;
+using Wobble.Testing;
 
 namespace Wobble.Engine.Tests.UI;
 
@@ -25,16 +26,16 @@ public class TemplateTests
         var close = popup.Transform.FindDeep("bt_close")!.GameObject.GetComponent<Button>()!;
         var closes = 0;
         close.OnClick.AddListener(() => closes++);
-        ui.Tap(UiHarness.CentreOf(close));
+        ui.Tap(close);
         Assert.Equal(1, closes);
 
         // Pooled: hidden and shown again, the same widgets still answer.
         popup.SetActive(false);
         ui.Frame();
-        Assert.False(ui.System.IsPointOverUI(UiHarness.CentreOf(close)));
+        Assert.False(ui.System.IsPointOverUI(TestHost.Centre(close)));
         popup.SetActive(true);
         ui.Frame();
-        ui.Tap(UiHarness.CentreOf(close));
+        ui.Tap(close);
         Assert.Equal(2, closes);
         var dropdown = popup.Transform.FindDeep("dropDownType")!.GameObject.GetComponent<Dropdown>()!;
         Assert.Equal("Stabbing", dropdown.CaptionText!.Text);

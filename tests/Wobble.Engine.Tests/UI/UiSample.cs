@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.UI;
+using Wobble.Testing;
 
 namespace Wobble.Engine.Tests.UI;
 
@@ -101,20 +102,24 @@ internal static class UiSample
     {
         FontLibrary.Initialize();
         var previous = Scene.CurrentOrNull;
-        using var scene = new Scene();
-        try
+        RectTransform root = null!;
+        using var host = new TestHost(_ =>
         {
-            scene.Input.ScreenWidth = width;
-            scene.Input.ScreenHeight = height;
-            var system = scene.GetOrAddSystem<UISystem>();
+            var scene = new Scene();
+            scene.GetOrAddSystem<UISystem>();
             var canvas = Ui.Canvas("CanvasPopupGeneral", 4, scene);
             canvas.ReferenceResolution = UiHarness.Reference;
-            var root = Build(canvas);
-            scene.Frame(0.02f);
+            root = Build(canvas);
+            return scene;
+        }, width, height);
+        try
+        {
+            var system = host.Scene.GetSystem<UISystem>()!;
+            host.Step();
             root.Transform.FindDeep("InputFieldName")!.GameObject.GetComponent<InputField>()!.ActivateInputField();
             var dropdown = root.Transform.FindDeep("dropDownType")!.GameObject.GetComponent<Dropdown>()!;
             dropdown.Show();
-            scene.Frame(0.02f);
+            host.Step();
 
             var list = new DrawList();
             PaintBackdropScene(list, width, height);

@@ -5,10 +5,10 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Content;
-using Wobble.Game.Files;
 using Wobble.Game.Online;
 using Wobble.Game.Screens;
 using Wobble.Game.Services;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.App;
 
@@ -19,31 +19,70 @@ public sealed class GameMgrTests : IDisposable
 
     public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
 
-    private Scene Start() => GameScene.Build(new DataFolder(_dir));
+    /// <summary>The game's start-up on the harness's host, from its first frame (before the home screen shows).</summary>
+    private TestHost Start() => new(host => GameScene.Build(new DataFolder(_dir), host.Audio));
 
     private static bool HomeShowing() => GameMgr.instance.popupMgr.CheckPopupActive(UIName.UIHome);
 
     [Fact]
-    public void Managers_are_built_in_their_fixed_order_and_the_launch_is_counted()
+    public void The_launch_is_counted_under_the_loading_cover()
     {
-        using var scene = Start();
-        Assert.Equal(new[]
-        {
-            "GeneralVariables", "PopupMgr", "AudioMgr", "PrefabsMgr", "SceneMgr", "GameEvents", "AdsMgr", "GameDataMgr",
-            "UIMgr", "ServerMgr", "RemoteConfigMgr", "SpriteMgr", "SaveLoadMapMgr", "GDPRMgr", "NotificationMgr",
-        }, GameMgr.instance.constructionOrder);
+        using var h = Start();
         Assert.Equal(1, PrefsMgr.GetValue<int>(PrefKeyDeclare.SessionPlay));
         Assert.True(GameMgr.instance.popupMgr.ObjectLoading!.ActiveSelf);
         Assert.NotNull(GameMgr.instance.containWheather);
     }
 
     [Fact]
+    public void Every_manager_is_reachable_and_working_once_the_game_is_home()
+    {
+        using var g = TestGame.Home();
+        var m = g.Mgr;
+        new Story("each manager of a game booted to its home screen")
+            .Step("general variables: home, map 1", () =>
+            {
+                Assert.True(GeneralVariables.isInHome);
+                Assert.Equal(0, m.generalVariables.mapSelected);
+            })
+            .Step("popups: the home screen is the open one", () => Assert.True(m.popupMgr.CheckPopupActive(UIName.UIHome)))
+            .Step("screens: the home screen shows its Play button", () => Assert.True(m.uiMgr.uiHome!.bt_play!.GameObject.ActiveInHierarchy))
+            .Step("sounds: every sound has its resident source", () =>
+            {
+                foreach (var (id, _) in AudioConfig.dictAudioPaths) Assert.True(m.audioMgr.dictAudiosource[id].Exists, $"{id}");
+            })
+            .Step("templates: the tool preview line is built", () => Assert.NotNull(m.prefabMgr.GetPrefab(PrefabName.LineConnectPreview)))
+            .Step("data: the wooden box is a material", () => Assert.Equal(CategoryItemType.Material, m.gameDataMgr.GetCategoryWeapon(ObjectID.WoodenBox)))
+            .Step("events: preferences report through this game's events", () => Assert.Same(m.gameEvents, PrefsMgr.Events))
+            .Step("server: preferences add coins through this game's server", () => Assert.Same(m.serverMgr, PrefsMgr.Server))
+            .Step("remote settings: a known key reads its default", () => Assert.Equal(300L, m.remoteConfigMgr.GetValueRemoteConfig<long>(FirebaseRemoteKey.TotalTimeplayShowrate)))
+            .Step("sprites: the coin picture", () => Assert.NotNull(m.spriteMgr.GetSprite(CurrencyType.Coin)))
+            .Step("advertisements: both networks are set up", () =>
+            {
+                Assert.True(m.adsMgr.IsInitialised(AdsNetwork.Applovin));
+                Assert.True(m.adsMgr.IsInitialised(AdsNetwork.Admob));
+            })
+            .Step("stand-ins: map slots, consent and notifications belong to this game", () =>
+            {
+                Assert.Same(m, m.saveLoadMapMgr.gameMgr);
+                Assert.Same(m, m.gdprMgr.gameMgr);
+                Assert.Same(m, m.notificationMgr.gameMgr);
+            })
+            .Step("scenes: Play and a map's tile enter free play", () =>
+            {
+                g.EnterFreePlay(MapName.Map1);
+                Assert.NotNull(m.gameplayMgr);
+                Assert.False(GeneralVariables.isInHome);
+            })
+            .Run();
+    }
+
+    [Fact]
     public void Without_an_app_open_advertisement_the_home_screen_opens_on_the_third_check()
     {
-        using var scene = Start();
-        scene.RunFrames(150, 0.02f); // 3.0 s
+        using var h = Start();
+        h.Step(150); // 3.0 s
         Assert.False(HomeShowing());
-        scene.RunFrames(10, 0.02f);
+        h.Step(10);
         Assert.True(HomeShowing());
         Assert.False(GameMgr.instance.popupMgr.ObjectLoading!.ActiveSelf);
         Assert.True(GameMgr.instance.gameplayObject!.ActiveSelf);
@@ -53,35 +92,38 @@ public sealed class GameMgrTests : IDisposable
     [Fact]
     public void A_loaded_app_open_advertisement_enters_after_about_one_second()
     {
-        using var scene = Start();
+        using var h = Start();
         GameMgr.instance.adsMgr.SimulatedFill.Add(AdsType.OpenAd);
-        scene.RunFrames(1, 0.02f); // the on-line set-up initialises the networks
-        scene.RunFrames(52, 0.02f);
+        h.Step(1); // the on-line set-up initialises the networks
+        h.Step(52);
         Assert.True(HomeShowing());
     }
 
     [Fact]
     public void Play_enters_free_play_and_home_comes_back_with_time_running()
     {
-        using var scene = Start();
-        scene.RunFrames(170, 0.02f);
-        GameMgr.instance.uiMgr.uiHome!.OnClickPlay();
+        using var g = TestGame.Home();
+        g.EnterFreePlay(MapName.Map1);
         Assert.False(HomeShowing());
         Assert.False(GeneralVariables.isInHome);
         Assert.False(GameMgr.instance.popupMgr.trCanvasHome!.GameObject.ActiveSelf);
 
-        UltilsFuntion.ChangeTimeScale(0);
-        GameMgr.instance.sceneMgr.BackToHome();
+        // The pause menu stops time; its quit button goes home, where time runs again.
+        g.CloseTutorialIfShown();
+        g.Tap(g.Widget("bt_setting"));
+        Assert.Equal(0f, g.Scene.Time.TimeScale);
+        g.Step();
+        g.Tap(g.Widget("bt_quit"));
         Assert.True(HomeShowing());
-        Assert.Equal(1f, scene.Time.TimeScale);
+        Assert.Equal(1f, g.Scene.Time.TimeScale);
         // The home screen object is reused, not rebuilt.
-        Assert.Single(scene.Find("CanvasHome")!.GetComponentsInChildren<UIHome>(includeInactive: true));
+        Assert.Single(g.Scene.Find("CanvasHome")!.GetComponentsInChildren<UIHome>(includeInactive: true));
     }
 
     [Fact]
     public void A_toast_text_shows_once_at_a_time()
     {
-        using var scene = Start();
+        using var h = Start();
         var popups = GameMgr.instance.popupMgr;
         popups.ShowPopupText("Limit Human", CanvasType.CanvasPopupGeneral);
         popups.ShowPopupText("Limit Human", CanvasType.CanvasPopupGeneral);
@@ -97,10 +139,10 @@ public sealed class GameMgrTests : IDisposable
     {
         PrefsMgr.Init(new KeyValueStore(new DataFolder(_dir)), new CredentialStore(new DataFolder(_dir)));
         PrefsMgr.TotalTimePlay = 10;
-        var scene = Start();
-        scene.Time.TimeScale = 0.5f;
-        scene.RunFrames(100, 0.02f); // 2 s of real time, 1 s of game time
-        scene.Dispose();
+        var h = Start();
+        h.Scene.Time.TimeScale = 0.5f;
+        h.Step(100); // 2 s of real time, 1 s of game time
+        h.Dispose();
         // The seconds since the root's creation whatever the time scale was: the real clock at both ends.
         Assert.InRange(PrefsMgr.TotalTimePlay, 11.9f, 12.1f);
     }

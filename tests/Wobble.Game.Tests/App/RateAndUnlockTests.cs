@@ -1,32 +1,28 @@
 using Wobble.Engine;
-using Wobble.Engine.Storage;
 using Wobble.Game;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Content;
+using Wobble.Game.Services;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.App;
 
 [Collection(StaticStateCollection.Name)]
-public sealed class RateAndUnlockTests : IDisposable
+public sealed class RateAndUnlockTests
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("wobble-rate-").FullName;
-
     public RateAndUnlockTests() => StoreLink.Enabled = false;
-
-    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
 
     [Fact]
     public void The_rate_prompt_needs_enough_play_and_shows_once_a_run_and_never_after_rating()
     {
-        using var scene = GameScene.Build(new DataFolder(_dir));
-        var mgr = GameMgr.instance;
-        scene.RunFrames(170, 0.02f);
+        using var g = TestGame.Home();
+        var mgr = g.Mgr;
 
         Assert.False(PopupRate.TryShow(mgr)); // 3.4 s of play, nothing stored
         PrefsMgr.TotalTimePlay = 250;
-        scene.RunFrames(2900, 0.02f); // past 60 s this run, 310 s in total
+        g.Step(2900); // past 60 s this run, 310 s in total
         Assert.True(PopupRate.TryShow(mgr));
         Assert.True(mgr.popupMgr.CheckPopupActive(UIName.PopupRate));
         Assert.Equal(1, PrefsMgr.TotalShowRate);
@@ -37,8 +33,9 @@ public sealed class RateAndUnlockTests : IDisposable
         Assert.False(PopupRate.TryShow(mgr)); // the limit is 3 ever
 
         PrefsMgr.TotalShowRate = 0;
-        var popup = scene.Find("CanvasPopupHome")!.GetComponentInChildren<PopupRate>()!;
-        popup.OnClickRate();
+        var popup = g.Scene.Find("CanvasPopupHome")!.GetComponentInChildren<PopupRate>()!;
+        g.Step(); // the prompt takes touches from the frame after it opened
+        g.Tap(TestHost.Widget(popup, "bt_rate"));
         Assert.True(PrefsMgr.IsRateGame);
         Assert.Equal(CauseLeaveGame.RateGame, mgr.generalVariables.causeLeaveGame);
         Assert.False(PopupRate.TryShow(mgr));
@@ -51,8 +48,15 @@ public sealed class RateAndUnlockTests : IDisposable
     [InlineData((UnlockItemMode)7, 0.0, "Watch video to unlock ")]
     public void The_unlock_text_says_what_and_for_how_long(UnlockItemMode mode, double duration, string expected)
     {
-        using var scene = GameScene.Build(new DataFolder(_dir));
-        var mgr = GameMgr.instance;
+        // The popup opens over the in-game screen, where a locked item is tapped. The network has no rewarded video
+        // to show this time, so the watch button finds nothing.
+        var noVideo = SimulatedAdSettings.Compose((AdsType.RewardVideo, new SimulatedAdSettings.Kind(false, 0.5f, 0f, 5f)));
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions
+        {
+            TutorialsSeen = true,
+            DataFiles = new Dictionary<string, string> { [SimulatedAdSettings.FileName] = noVideo },
+        });
+        var mgr = g.Mgr;
         mgr.remoteConfigMgr.Activate(new Dictionary<string, object> { ["UnlockDuration"] = duration });
         mgr.popupMgr.ShowPopup(UIName.PopupUnlockItem, CanvasType.CanvasPopupGameplay);
         var popup = (PopupUnlockItem)mgr.uiMgr.popupUnlockItem!;
@@ -60,7 +64,8 @@ public sealed class RateAndUnlockTests : IDisposable
         popup.SetCallbackRewardDone(mode, () => rewarded = true);
         Assert.Equal(expected, popup.txtContent!.Text);
 
-        popup.OnClickWatch(); // nothing loaded: stays open
+        g.Step(); // the popup takes touches from the frame after it opened
+        g.Tap(TestHost.Widget(popup, "bt_watch")); // nothing loaded: stays open
         Assert.True(mgr.popupMgr.CheckPopupActive(UIName.PopupUnlockItem));
         Assert.False(rewarded);
     }

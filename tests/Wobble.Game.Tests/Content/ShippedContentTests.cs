@@ -4,6 +4,7 @@ using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Sounds;
 using Wobble.Game.Gameplay;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Content;
 
@@ -52,7 +53,8 @@ public sealed class ShippedTemplateTests : IDisposable
     [Fact]
     public void Every_registered_template_builds()
     {
-        using var scene = GameScene.Build(new Wobble.Engine.Storage.DataFolder(_dir));
+        using var h = new TestHost(host => GameScene.Build(new Wobble.Engine.Storage.DataFolder(_dir), host.Audio));
+        var scene = h.Scene;
         var paths = scene.Templates.Paths.ToList();
         Assert.NotEmpty(paths);
         foreach (var path in paths)
@@ -62,21 +64,19 @@ public sealed class ShippedTemplateTests : IDisposable
             Assert.True(go != null, $"{path} did not build: {string.Join(" | ", Wobble.Engine.Log.RecentLines())}");
             go!.Destroy();
         }
-        scene.Frame(0.02f);
+        h.Step();
     }
     [Fact]
     public void Free_play_and_placing_an_item_ask_for_no_missing_template()
     {
-        using var scene = GameScene.Build(new Wobble.Engine.Storage.DataFolder(_dir));
-        scene.RunFrames(170, 0.02f);
+        using var g = TestGame.Home();
         Wobble.Engine.Log.ClearRecent();
-        GameMgr.instance.sceneMgr.LoadGameplay();
-        scene.RunFrames(30, 0.02f);
-        var g = GameMgr.instance.gameplayMgr!;
-        g.ClickItem(CategoryItemType.Material, ObjectID.WoodenBox);
-        g.SpawnItemAtPos(new System.Numerics.Vector2(0, 4));
-        Assert.Equal(PlaceResult.Placed, g.lastPlaceResult);
-        scene.RunFrames(30, 0.02f);
+        g.EnterFreePlay(MapName.Map1);
+        g.Step(30);
+        g.CloseTutorialIfShown();
+        g.Place(ObjectID.WoodenBox, g.Camera.Transform.Position + new System.Numerics.Vector2(0, 2));
+        Assert.Equal(PlaceResult.Placed, g.Gameplay.lastPlaceResult);
+        g.Step(30);
         var missing = Wobble.Engine.Log.RecentLines().Where(l => l.StartsWith("Template not found", StringComparison.Ordinal)).ToList();
         Assert.True(missing.Count == 0, string.Join(" | ", missing));
     }

@@ -6,6 +6,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
 using Wobble.Game.Objects.Standins;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Objects;
 
@@ -13,15 +14,19 @@ namespace Wobble.Game.Tests.Objects;
 [Collection(StaticStateCollection.Name)]
 public sealed class BuildingModeTests : IDisposable
 {
-    private readonly ObjectWorld _w = new(withGround: false);
+    private readonly ObjectGame _w = new(withGround: false);
 
     public void Dispose() => _w.Dispose();
 
-    /// <summary>Building mode runs time at 1e-9 (nothing falls, the glide runs in real time); play resumes at 1.</summary>
+    /// <summary>
+    /// The toolbar's building-mode button, tapped when the mode is not already <paramref name="on"/>. Building mode
+    /// runs time at 1e-9 (nothing falls, the glide runs in real time); play resumes at 1.
+    /// </summary>
     private void BuildingTime(bool on)
     {
-        GeneralVariables.isBuildingMode = on;
-        _w.scene.Time.TimeScale = on ? 1e-9f : 1f;
+        if (GeneralVariables.isBuildingMode != on) _w.G.Tap(_w.G.InGame.bt_BuildingMode!);
+        Assert.Equal(on, GeneralVariables.isBuildingMode);
+        Assert.Equal(on ? 1e-9f : 1f, _w.Scene.Time.TimeScale);
     }
 
     /// <summary>In building mode: a stone block pinned in the air and a plank just right of its top corner.</summary>
@@ -50,10 +55,10 @@ public sealed class BuildingModeTests : IDisposable
         var (stone, plank) = PlankBesideStone();
         var c = ((IObjectBuilding)plank).GetListCornerPoints();
         Assert.Equal(4, c.Count);
-        Assert.Equal(new Vector2(0.6f, 5.575f), c[0].Position, new Vec2Tolerance(1e-4f));
-        Assert.Equal(new Vector2(0.6f, 5.825f), c[1].Position, new Vec2Tolerance(1e-4f));
-        Assert.Equal(new Vector2(2.6f, 5.575f), c[2].Position, new Vec2Tolerance(1e-4f));
-        Assert.Equal(new Vector2(2.6f, 5.825f), c[3].Position, new Vec2Tolerance(1e-4f));
+        Assert.Equal(new Vector2(0.6f, 5.575f), c[0].Position, new Vector2Tolerance(1e-4f));
+        Assert.Equal(new Vector2(0.6f, 5.825f), c[1].Position, new Vector2Tolerance(1e-4f));
+        Assert.Equal(new Vector2(2.6f, 5.575f), c[2].Position, new Vector2Tolerance(1e-4f));
+        Assert.Equal(new Vector2(2.6f, 5.825f), c[3].Position, new Vector2Tolerance(1e-4f));
         Assert.False(plank.trContainCornerPoint!.GameObject.ActiveSelf);
 
         plank.TouchDownObject();
@@ -69,7 +74,7 @@ public sealed class BuildingModeTests : IDisposable
         Drag(plank);
 
         // Its bottom-left corner met the stone's top-right corner.
-        Assert.Equal(stone.pointsCorner[3].Position, plank.pointsCorner[0].Position, new Vec2Tolerance(1e-3f));
+        Assert.Equal(stone.pointsCorner[3].Position, plank.pointsCorner[0].Position, new Vector2Tolerance(1e-3f));
         var welds = ((IObjectBuilding)plank).GetJointsBuilding();
         var weld = Assert.Single(welds);
         Assert.Equal(stone.mRigidbody2D, weld.ConnectedBody);
@@ -85,7 +90,7 @@ public sealed class BuildingModeTests : IDisposable
         _w.Run(0.6f);
         Assert.True(stone.Transform.Position.X > 1f, "the pair moved");
         var local = stone.Transform.InverseTransformPoint(plank.Transform.Position);
-        Assert.Equal(offset, local, new Vec2Tolerance(0.02f));
+        Assert.Equal(offset, local, new Vector2Tolerance(0.02f));
     }
 
     [Fact]
@@ -107,7 +112,7 @@ public sealed class BuildingModeTests : IDisposable
         var stonePos = stone.Transform.Position;
         var plankPos = plank.Transform.Position;
 
-        _w.Gameplay.ClearEverything();
+        _w.G.Tap(_w.G.Widget("bt_clearAll")); // the toolbar's clear-all button
         _w.Run(0.02f);
         BuildingTime(false);
         var stone2 = _w.Stone(stonePos);
@@ -124,7 +129,7 @@ public sealed class BuildingModeTests : IDisposable
         stone2.mRigidbody2D!.Velocity = new Vector2(-3, 0);
         _w.Run(0.5f);
         Assert.True(stone2.Transform.Position.X < -0.5f, "the pair moved");
-        Assert.Equal(plankPos - stonePos, stone2.Transform.InverseTransformPoint(plank2.Transform.Position), new Vec2Tolerance(0.02f));
+        Assert.Equal(plankPos - stonePos, stone2.Transform.InverseTransformPoint(plank2.Transform.Position), new Vector2Tolerance(0.02f));
     }
 
     [Fact]
@@ -154,22 +159,22 @@ public sealed class BuildingModeTests : IDisposable
         Assert.Empty(plank.GetJointsBuilding());
         Assert.Empty(plank.lineConnectPreview);
         Assert.False(plank.trContainCornerPoint!.GameObject.ActiveSelf);
-        Assert.Equal(new Vector2(10, 5), plank.Transform.Position, new Vec2Tolerance(1e-3f));
+        Assert.Equal(new Vector2(10, 5), plank.Transform.Position, new Vector2Tolerance(1e-3f));
     }
 
     [Fact]
     public void Nearest_corner_ties_go_to_the_earlier_one_and_a_line_is_ten_times_its_length()
     {
-        var origin = new GameObject(_w.scene, "o").Transform;
-        var a = new GameObject(_w.scene, "a").Transform;
-        var b = new GameObject(_w.scene, "b").Transform;
+        var origin = new GameObject(_w.Scene, "o").Transform;
+        var a = new GameObject(_w.Scene, "a").Transform;
+        var b = new GameObject(_w.Scene, "b").Transform;
         a.Position = new Vector2(0.5f, 0);
         b.Position = new Vector2(-0.5f, 0);
         Assert.Same(a, BaseObjectBuildingMode.GetNearestPoint(origin, [a, b]));
         Assert.Same(b, BaseObjectBuildingMode.GetNearestPoint(origin, [b, a]));
         Assert.Null(BaseObjectBuildingMode.GetNearestPoint(origin, []));
 
-        var line = new GameObject(_w.scene, "line").Transform;
+        var line = new GameObject(_w.Scene, "line").Transform;
         BaseObjectBuildingMode.DrawLine(line, origin, a);
         Assert.Equal(5f, line.LocalScale.X, 4);
         BaseObjectBuildingMode.DrawLine(line, a, origin);
@@ -186,7 +191,7 @@ public sealed class BuildingModeTests : IDisposable
         _w.Run(0.04f);
         Drag(right);
         Assert.Single(right.GetJointsBuilding());
-        Assert.Equal(new Vector2(1f, 5f), right.Transform.Position, new Vec2Tolerance(1e-3f));
+        Assert.Equal(new Vector2(1f, 5f), right.Transform.Position, new Vector2Tolerance(1e-3f));
         var outside = _w.Stone(new Vector2(-3f, 5f));
         left.ApplyJointsBuilding(new ModelFixedJointBuilding { breakForce = 1e6f, breakTorque = 1e6f }, outside.Transform);
         var far = _w.Stone(new Vector2(2.05f, 5.3f));
@@ -203,8 +208,8 @@ public sealed class BuildingModeTests : IDisposable
         var newWeld = Assert.Single(left.GetJointsBuilding()); // the weld to the outside stone went
         Assert.Equal(far.mRigidbody2D, newWeld.ConnectedBody);
         Assert.Equal(right.GameObject, newWeld.GameObject); // it sits on the member whose corner was nearest
-        Assert.Equal(before, right.Transform.Position - left.Transform.Position, new Vec2Tolerance(1e-3f));
-        Assert.Equal(new Vector2(0.05f, 0.3f), left.Transform.Position - startLeft, new Vec2Tolerance(1e-3f));
+        Assert.Equal(before, right.Transform.Position - left.Transform.Position, new Vector2Tolerance(1e-3f));
+        Assert.Equal(new Vector2(0.05f, 0.3f), left.Transform.Position - startLeft, new Vector2Tolerance(1e-3f));
     }
 
     [Fact]
@@ -217,7 +222,9 @@ public sealed class BuildingModeTests : IDisposable
         sel.Add(plank.GameObject);
         plank.ShowHighLight(GameConfig.ColorHighlightBlue);
 
-        GameMgr.instance.gameEvents.onChangeToolBuildingMode!.Invoke(ToolBuildingModeType.Ungroup);
+        // The building menu's ungroup tool, tapped (the menu shows while building mode is on).
+        var ui = _w.G.InGame;
+        _w.G.Tap(ui.dictButtonToolBuilding[ToolBuildingModeType.Ungroup]);
         _w.Run(0.02f);
 
         Assert.Empty(plank.GetJointsBuilding());
@@ -225,11 +232,4 @@ public sealed class BuildingModeTests : IDisposable
         Assert.Empty(sel);
         Assert.False(plank.goHighlight!.ActiveSelf);
     }
-}
-
-/// <summary>Compares vectors within a distance.</summary>
-public sealed class Vec2Tolerance(float tolerance) : IEqualityComparer<Vector2>
-{
-    public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
-    public int GetHashCode(Vector2 v) => 0;
 }

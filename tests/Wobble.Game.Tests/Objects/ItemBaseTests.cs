@@ -7,6 +7,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Objects;
 
@@ -14,28 +15,45 @@ namespace Wobble.Game.Tests.Objects;
 [Collection(StaticStateCollection.Name)]
 public sealed class ItemBaseTests : IDisposable
 {
-    private readonly ObjectWorld _w = new();
+    private readonly ObjectGame _w = new();
 
     public void Dispose() => _w.Dispose();
 
     [Fact]
     public void Pin_holds_an_item_in_the_air_until_it_is_unpinned()
     {
-        var crate = _w.Crate(new Vector2(0, 4));
+        // High in the opening view (size 3 over the ground), clear of the toolbar.
+        var crate = _w.Crate(new Vector2(0, 2.8f));
         IBaseActionObject actions = crate;
-        actions.Pin(true);
-        actions.Pin(true);
+        _w.G.Step();
+        // A double tap on the falling crate opens its menu; Freeze pins it where it is.
+        _w.G.OpenMenu(crate.GameObject);
+        var category = OpenMenuCategory();
+        _w.G.TapAction(category, ActionObjectType.Freeze);
+        var pinnedAt = crate.Transform.Position;
+        Assert.True(pinnedAt.Y > 1.5f, $"pinned in the air, at {pinnedAt}");
         _w.Run(1f);
 
         Assert.Single(crate.GameObject.GetComponents<FixedJoint>());
         Assert.True(actions.GetStateAction(ActionObjectType.Freeze));
-        Assert.InRange(Vector2.Distance(crate.Transform.Position, new Vector2(0, 4)), 0, 0.01f);
+        Assert.InRange(Vector2.Distance(crate.Transform.Position, pinnedAt), 0, 0.01f);
+        // Pinning twice still holds by one joint.
+        actions.Pin(true);
+        Assert.Single(crate.GameObject.GetComponents<FixedJoint>());
 
-        actions.Pin(false);
+        _w.G.TapAction(category, ActionObjectType.Freeze);
         _w.Run(1.2f);
         Assert.False(actions.GetStateAction(ActionObjectType.Freeze));
         Assert.Empty(crate.GameObject.GetComponents<FixedJoint>());
         Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f); // came to rest on the ground
+    }
+
+    /// <summary>The category whose action bar the open menu shows.</summary>
+    private CategoryItemType OpenMenuCategory()
+    {
+        foreach (var (category, bar) in _w.G.InGame.dictMenuActionBars)
+            if (bar.ActiveInHierarchy) return category;
+        throw new Xunit.Sdk.XunitException("no action bar shows");
     }
 
     [Fact]
@@ -165,7 +183,7 @@ public sealed class ItemBaseTests : IDisposable
     {
         var crate = _w.Crate(new Vector2(0, 3));
         if (mirrored) crate.Flip();
-        var target = new GameObject(_w.scene, "target");
+        var target = new GameObject(_w.Scene, "target");
         target.AddComponent<HumanController>();
         target.Transform.Position = new Vector2(-3, 6);
         _w.Gameplay.livingObjects.Add(target);

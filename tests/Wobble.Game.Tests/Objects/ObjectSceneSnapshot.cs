@@ -3,12 +3,14 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Objects;
 
 /// <summary>
 /// A small building scene drawn by the software renderer: a welded stone-and-plank frame, a crate with its
-/// highlight, and a plank mid-drag with its corners and preview lines. Set WOBBLE_SNAPSHOT_DIR to keep the PNG.
+/// highlight, and a plank mid-drag with its corners and preview lines. With the screenshot switch on
+/// (<c>WOBBLE_SHOTS</c>) the picture is kept as <c>objects-building.png</c>.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class ObjectSceneSnapshot
@@ -16,7 +18,7 @@ public sealed class ObjectSceneSnapshot
     [Fact]
     public void Building_scene_draws_items_overlay_corners_and_preview_lines()
     {
-        using var w = new ObjectWorld();
+        using var w = new ObjectGame();
         GameMgr.instance.sceneMgr.LoadGameplay();
         w.Run(0.1f);
         var cam = GameMgr.instance.mainCamera!;
@@ -26,8 +28,8 @@ public sealed class ObjectSceneSnapshot
         var left = w.Stone(new Vector2(-2f, 0.5f));
         var right = w.Stone(new Vector2(1f, 0.5f));
         w.Run(1f);
-        GeneralVariables.isBuildingMode = true;
-        w.scene.Time.TimeScale = 1e-9f;
+        w.G.Tap(w.G.InGame.bt_BuildingMode!);
+        Assert.True(GeneralVariables.isBuildingMode);
         var beam = w.Plank(new Vector2(-0.5f, 1.4f));
         beam.Resize(1.75f);
         beam.TouchDownObject();
@@ -45,9 +47,8 @@ public sealed class ObjectSceneSnapshot
         Assert.Equal(4, dragged.lineConnectPreview.Count);
 
         var image = new Image(640, 400);
-        SceneSnapshot.Render(w.scene, image);
-        var dir = Environment.GetEnvironmentVariable("WOBBLE_SNAPSHOT_DIR");
-        if (!string.IsNullOrEmpty(dir)) File.WriteAllBytes(Path.Combine(dir, "objects-building.png"), image.EncodePng());
+        SceneSnapshot.Render(w.Scene, image);
+        Shots.Write(image, "objects-building");
         Assert.True(image.TryGetVisibleBounds(0.05f, out _));
     }
 }

@@ -15,6 +15,7 @@ namespace Wobble.Game.Tests.Objects;
 /// <summary>
 /// The game's scene at its home screen with a ground slab at y = 0 (top surface), for placing items the way
 /// the palette does: built from the template, turned by the data row, EndDrag once, registered with its id.
+/// Kept only for the body tests that still use it; the object tests use <see cref="ObjectGame"/> on the shared harness.
 /// </summary>
 public sealed class ObjectWorld : IDisposable
 {

@@ -6,6 +6,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Objects;
 
@@ -13,16 +14,19 @@ namespace Wobble.Game.Tests.Objects;
 [Collection(StaticStateCollection.Name)]
 public sealed class WorldRegistryTests : IDisposable
 {
-    private readonly ObjectWorld _w = new();
+    private ObjectGame? _game;
+    private ObjectGame _w => _game ??= new ObjectGame();
 
-    public void Dispose() => _w.Dispose();
+    public void Dispose() => _game?.Dispose();
 
     private GameplayMgr G => _w.Gameplay;
+
+    private void ClearAll() => _w.G.Tap(_w.G.Widget("bt_clearAll"));
 
     /// <summary>A bare body root: what the registry and the pool see of a jointed body.</summary>
     private GameObject Body(string name)
     {
-        var go = new GameObject(_w.scene, name);
+        var go = new GameObject(_w.Scene, name);
         go.AddComponent<HumanController>();
         return go;
     }
@@ -46,7 +50,7 @@ public sealed class WorldRegistryTests : IDisposable
         var b = _w.Plank(new Vector2(3, 1));
         var c = _w.Stone(new Vector2(6, 1));
         G.AddObjectToList(a.GameObject, PrefabName.BaseCube);
-        var plain = new GameObject(_w.scene, "plain");
+        var plain = new GameObject(_w.Scene, "plain");
         G.AddObjectToList(plain, null);
 
         Assert.True(G.allObjects.TryGetValue(a.GameObject, out var id));
@@ -80,7 +84,7 @@ public sealed class WorldRegistryTests : IDisposable
         Assert.Null(G.GetObjectInMap("Object_0/arm/hand", null)); // the first Object_0 has no such child
         Assert.Null(G.GetObjectInMap("Object_9", null));
 
-        var holder = new GameObject(_w.scene, "holder");
+        var holder = new GameObject(_w.Scene, "holder");
         second.Transform.SetParent(holder.Transform);
         Assert.Same(deep, G.GetObjectInMap("Object_0/arm/hand", holder.Transform));
     }
@@ -95,7 +99,8 @@ public sealed class WorldRegistryTests : IDisposable
         GameMgr.instance.gameEvents.onResetGame += () => resets++;
         G.multilObjectSelected.Add(crate.GameObject);
 
-        G.ClearEverything();
+        // The toolbar's clear-all button.
+        ClearAll();
         _w.Run(0.02f);
 
         Assert.False(crate.GameObject.Exists);
@@ -106,7 +111,7 @@ public sealed class WorldRegistryTests : IDisposable
         Assert.Equal(G.configLayerHuman, G.layerHumanAvailables);
         Assert.Equal(13, G.layerHumanAvailables.Count);
 
-        G.ClearEverything(); // an empty map still raises and refills
+        ClearAll(); // an empty map still raises and refills
         Assert.Equal(2, resets);
         Assert.Equal(13, G.layerHumanAvailables.Count);
     }
@@ -174,7 +179,7 @@ public sealed class WorldRegistryTests : IDisposable
     [Fact]
     public void Nearest_target_ties_go_to_the_later_entry_and_dead_ones_are_skipped_when_asked()
     {
-        var from = new GameObject(_w.scene, "from").Transform;
+        var from = new GameObject(_w.Scene, "from").Transform;
         var a = PlaceBody("a");
         var b = PlaceBody("b");
         var dead = PlaceBody("dead");
@@ -194,8 +199,10 @@ public sealed class WorldRegistryTests : IDisposable
     public void Entering_a_map_measures_its_bounds_from_the_origin()
     {
         const string path = "Maps/map1";
+        // From the home screen, before any map was entered.
+        _game = new ObjectGame(atHome: true);
         // Replaces the shipped map for this scene: the bounds below are those of this one floor.
-        _w.scene.Templates.Register(path, () =>
+        _w.Scene.Templates.Register(path, () =>
             {
                 var map = new GameObject("map1");
                 var floor = map.CreateChild("floor", new Vector2(10, -1));
@@ -204,7 +211,7 @@ public sealed class WorldRegistryTests : IDisposable
             });
         _w.Crate(new Vector2(0, 5));
 
-        G.EnterGame((int)MapName.Map1);
+        _w.G.EnterFreePlay(MapName.Map1);
 
         Assert.NotNull(G.goMap);
         Assert.Equal(0, G.allObjects.Count); // entering resets the world first

@@ -4,6 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Tools;
 
@@ -26,7 +27,9 @@ public class ConnectTests
     [MemberData(nameof(Tools))]
     public void Each_tool_joins_two_crates_with_its_joint_limits_and_visual(ObjectID tool, Type jointType, float frequency, float force, float torque, string template)
     {
-        using var w = new ToolWorld();
+        using var w = new ToolGame();
+        // Chosen in the palette before anything is set down, so that the taps' frames move nothing.
+        w.G.Choose(tool);
         var a = w.Crate(new Vector2(-1.5f, 0.5f), "A");
         var b = w.Crate(new Vector2(1.5f, 0.5f), "B");
         var visual = w.Connect(tool, new Vector2(-1.3f, 0.7f), new Vector2(1.2f, 0.4f));
@@ -38,8 +41,8 @@ public class ConnectTests
         Assert.IsType(jointType, joint);
         Assert.Same(b, joint.ConnectedBody);
         Assert.True(joint.EnableCollision);
-        Assert.Equal(new Vector2(0.2f, 0.2f), joint.Anchor, new Near());
-        Assert.Equal(new Vector2(-0.3f, -0.1f), joint.ConnectedAnchor, new Near());
+        Assert.Equal(new Vector2(0.2f, 0.2f), joint.Anchor, new Vector2Tolerance(1e-4f));
+        Assert.Equal(new Vector2(-0.3f, -0.1f), joint.ConnectedAnchor, new Vector2Tolerance(1e-4f));
         Assert.Equal(force, joint.BreakForce);
         Assert.Equal(torque, joint.BreakTorque);
         switch (joint)
@@ -58,8 +61,8 @@ public class ConnectTests
         }
         else Assert.Null(lockJoint);
 
-        // Removing the connection (undo, delete, clear) frees both ends.
-        w.Mgr.ClearEverything();
+        // Removing the connection (undo, delete, clear) frees both ends: the toolbar's clear-all button.
+        w.G.Tap(w.G.Widget("bt_clearAll"));
         w.Steps(1);
         Assert.False(visual.Exists);
         Assert.Empty(a.GameObject.Exists ? a.GameObject.GetComponents<Joint>() : new List<Joint>());
@@ -75,10 +78,10 @@ public class ConnectTests
     [InlineData(Refusal.FirstObjectGone, false)]
     public void A_connection_is_made_only_from_a_real_drag_between_two_bodies(Refusal kind, bool made)
     {
-        using var w = new ToolWorld();
+        using var w = new ToolGame();
+        w.G.Choose(kind == Refusal.NotATool ? ObjectID.WoodenBox : ObjectID.Rope);
         var a = w.Crate(new Vector2(0, 0.5f), "A");
         var b = w.Crate(new Vector2(1.2f, 0.5f), "B");
-        w.Mgr.itemSelected = kind == Refusal.NotATool ? ObjectID.WoodenBox : ObjectID.Rope;
         var start = w.HitAt(new Vector2(0.47f, 0.5f));
         var (endHit, endPoint) = kind switch
         {
@@ -96,9 +99,32 @@ public class ConnectTests
     }
 
     [Fact]
+    public void A_rope_dragged_by_a_finger_from_one_crate_to_another_joins_them()
+    {
+        using var w = new ToolGame();
+        w.G.Choose(ObjectID.Rope);
+        var a = w.Crate(new Vector2(-1.5f, 0.5f), "A", pickable: true);
+        var b = w.Crate(new Vector2(1.5f, 0.5f), "B", pickable: true);
+        w.Steps(1);
+        var before = w.Mgr.allObjects.Count;
+        w.G.OpenMap(new Vector2(-1.3f, 0.7f));
+        w.G.Finger.InWorld.Drag(new Vector2(-1.3f, 0.7f), new Vector2(1.2f, 0.4f), 8);
+
+        Assert.Equal(before + 1, w.Mgr.allObjects.Count);
+        var visual = w.Mgr.allObjects.ObjectAt(w.Mgr.allObjects.Count - 1);
+        Assert.Equal(ObjectID.Rope, w.Mgr.allObjects.TryGetValue(visual, out var id) ? id : null);
+        // The hold on A is let go with the finger: the rope is A's only joint, and it ends on B.
+        var joint = Assert.IsType<DistanceJoint>(Assert.Single(a.GameObject.GetComponents<Joint>()));
+        Assert.Same(b, joint.ConnectedBody);
+        Assert.True(joint.MaxDistanceOnly);
+        Assert.Equal(800f, joint.BreakForce);
+        Assert.Empty(b.GameObject.GetComponents<Joint>());
+    }
+
+    [Fact]
     public void A_saved_connection_between_two_points_of_one_body_is_refused()
     {
-        using var w = new ToolWorld();
+        using var w = new ToolGame();
         var a = w.Crate(new Vector2(0, 0.5f), "A");
         var visual = w.Scene.Instantiate("Items/Rope")!;
         Assert.False(w.Mgr.MakeConnection2Object(ObjectID.Rope, visual, a.Transform, a.Transform, Vector2.Zero, new Vector2(0.3f, 0), Vector2.Zero));

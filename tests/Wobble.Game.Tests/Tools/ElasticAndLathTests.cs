@@ -4,6 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects.Tools;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Tools;
 
@@ -13,7 +14,9 @@ public class ElasticAndLathTests
     [Fact]
     public void An_elastic_pulls_its_ends_together_only_while_stretched()
     {
-        using var w = new ToolWorld();
+        using var w = new ToolGame();
+        // Chosen in the palette before anything is set down, so that the taps' frames move nothing.
+        w.G.Choose(ObjectID.Elastic);
         w.Physics.Gravity = Vector2.Zero;
         var a = w.Crate(new Vector2(-1.5f, 5), "A");
         var b = w.Crate(new Vector2(1.5f, 5), "B");
@@ -44,7 +47,9 @@ public class ElasticAndLathTests
     [Fact]
     public void A_wood_lath_holds_a_crate_out_sideways_and_its_picture_spans_end_to_end()
     {
-        using var w = new ToolWorld();
+        using var w = new ToolGame();
+        // Chosen in the palette before anything is set down, so that the taps' frames move nothing.
+        w.G.Choose(ObjectID.WoodLath);
         var a = w.Crate(new Vector2(0, 3), "A", kinematic: true);
         var b = w.Crate(new Vector2(2.5f, 3), "B");
         var visual = w.Connect(ObjectID.WoodLath, new Vector2(0.3f, 3), new Vector2(2.2f, 3))!;
@@ -58,9 +63,9 @@ public class ElasticAndLathTests
         Assert.Equal(0.3f, bounds.X, 1);
         Assert.Equal(2.2f, bounds.X + bounds.Width, 1);
 
-        // Undone: both the distance and the angle are released and B falls.
-        w.Mgr.RemoveObjectToList(visual);
-        visual.Destroy();
+        // Undone with the toolbar's undo button: both the distance and the angle are released and B falls.
+        w.G.Tap(w.G.Widget("bt_undo"));
+        Assert.False(w.Mgr.allObjects.ContainsKey(visual));
         w.Steps(60);
         Assert.Null(a.GameObject.GetComponent<DistanceJoint>());
         Assert.Null(b.GameObject.GetComponent<FixedJoint>());
@@ -70,7 +75,9 @@ public class ElasticAndLathTests
     [Fact]
     public void A_spring_coil_stretches_with_its_spring()
     {
-        using var w = new ToolWorld();
+        using var w = new ToolGame();
+        // Chosen in the palette before anything is set down, so that the taps' frames move nothing.
+        w.G.Choose(ObjectID.Spring);
         var a = w.Crate(new Vector2(0, 4), "A", kinematic: true);
         var b = w.Crate(new Vector2(0, 2.5f), "B");
         var visual = w.Connect(ObjectID.Spring, new Vector2(0, 3.6f), new Vector2(0, 2.9f))!;

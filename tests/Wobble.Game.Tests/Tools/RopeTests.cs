@@ -4,6 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects.Tools;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Tools;
 
@@ -13,7 +14,9 @@ public class RopeTests
     [Fact]
     public void A_rope_between_two_crates_sags_when_slack_holds_the_hanging_crate_and_breaks_above_its_break_force()
     {
-        using var w = new ToolWorld();
+        using var w = new ToolGame();
+        // Chosen in the palette before anything is set down, so that the taps' frames move nothing.
+        w.G.Choose(ObjectID.Rope);
         var a = w.Crate(new Vector2(-1.5f, 0.5f), "A", kinematic: true);
         var b = w.Crate(new Vector2(1.5f, 0.5f), "B");
         w.Steps(5);
@@ -66,7 +69,9 @@ public class RopeTests
     [InlineData(false)]
     public void Deleting_either_end_removes_the_rope_and_leaves_the_other_end_alone(bool deleteFirstEnd)
     {
-        using var w = new ToolWorld();
+        using var w = new ToolGame();
+        // Chosen in the palette before anything is set down, so that the taps' frames move nothing.
+        w.G.Choose(ObjectID.Rope);
         var a = w.Crate(new Vector2(-1.5f, 0.5f), "A");
         var b = w.Crate(new Vector2(1.5f, 0.5f), "B");
         var visual = w.Connect(ObjectID.Rope, new Vector2(-1.5f, 0.5f), new Vector2(1.5f, 0.5f))!;
@@ -82,7 +87,9 @@ public class RopeTests
     [Fact]
     public void A_rope_to_a_fixed_point_holds_its_crate_from_that_point_and_goes_with_its_crate()
     {
-        using var w = new ToolWorld();
+        using var w = new ToolGame();
+        // Chosen in the palette before anything is set down, so that the taps' frames move nothing.
+        w.G.Choose(ObjectID.Rope);
         var b = w.Crate(new Vector2(0, 3f), "B");
         var hook = new Vector2(0, 6f);
         var visual = w.Connect(ObjectID.Rope, new Vector2(0, 3.4f), hook)!;

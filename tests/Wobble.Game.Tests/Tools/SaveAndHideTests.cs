@@ -8,6 +8,7 @@ using Wobble.Game.Objects;
 using Wobble.Game.Objects.Standins;
 using Wobble.Game.Objects.Tools;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Tools;
 
@@ -15,7 +16,7 @@ namespace Wobble.Game.Tests.Tools;
 public class SaveAndHideTests
 {
     /// <summary>What saving does: names every registered object "Object_{i}" and writes the tool's values as invariant text.</summary>
-    private static List<string> Save(ToolWorld w, GameObject visual)
+    private static List<string> Save(ToolGame w, GameObject visual)
     {
         for (var i = 0; i < w.Mgr.allObjects.Count; i++) w.Mgr.allObjects.ObjectAt(i).Name = $"Object_{i}";
         var values = visual.GetComponent<ISaveLoadObject>()!.GetParasObject()!;
@@ -25,7 +26,7 @@ public class SaveAndHideTests
     }
 
     /// <summary>What loading does: the visual is made anew from its item template at its saved place and registered.</summary>
-    private static GameObject Reload(ToolWorld w, ObjectID tool, Vector2 position, string name)
+    private static GameObject Reload(ToolGame w, ObjectID tool, Vector2 position, string name)
     {
         var visual = w.Scene.Instantiate($"Items/{tool}", position, 0f)!;
         visual.Name = name;
@@ -41,7 +42,9 @@ public class SaveAndHideTests
     [InlineData(ObjectID.SteelBar, 8)]
     public void Saved_values_rebuild_the_connection_between_the_objects_named_in_them(ObjectID tool, int count)
     {
-        using var w = new ToolWorld();
+        using var w = new ToolGame();
+        // Chosen in the palette before anything is set down, so that the taps' frames move nothing.
+        w.G.Choose(tool);
         var a = w.Crate(new Vector2(-1.5f, 0.5f), "A", kinematic: true);
         var b = w.Crate(new Vector2(1.5f, 0.5f), "B", kinematic: true);
         var visual = w.Connect(tool, new Vector2(-1.3f, 0.7f), new Vector2(1.2f, 0.4f))!;
@@ -54,7 +57,7 @@ public class SaveAndHideTests
         Assert.Equal(new[] { "Object_0", "Object_1" }, paras.GetRange(0, 2));
         var savedAt = visual.Transform.Position;
 
-        w.Mgr.ClearEverything();
+        w.G.Tap(w.G.Widget("bt_clearAll"));
         w.Steps(1);
         var a2 = w.Crate(new Vector2(-1.5f, 0.5f), "Object_0", kinematic: true);
         var b2 = w.Crate(new Vector2(2.5f, 0.5f), "Object_1", kinematic: true);
@@ -63,8 +66,8 @@ public class SaveAndHideTests
 
         var joint = Assert.Single(a2.GameObject.GetComponents<Joint>());
         Assert.Same(b2, joint.ConnectedBody);
-        Assert.Equal(new Vector2(0.2f, 0.2f), joint.Anchor, new Near());
-        Assert.Equal(new Vector2(-0.3f, -0.1f), joint.ConnectedAnchor, new Near());
+        Assert.Equal(new Vector2(0.2f, 0.2f), joint.Anchor, new Vector2Tolerance(1e-4f));
+        Assert.Equal(new Vector2(-0.3f, -0.1f), joint.ConnectedAnchor, new Vector2Tolerance(1e-4f));
         w.Steps(1);
         var length = joint switch { DistanceJoint d => d.Distance, SpringJoint s => s.Distance, _ => 0 };
         // Ropes, elastics and springs keep the length they were made with; laths and bars take the present one.
@@ -80,7 +83,9 @@ public class SaveAndHideTests
     [InlineData(ObjectID.WoodLath, 5f)]
     public void A_fixed_point_moves_with_a_group_placed_elsewhere_except_an_elastics(ObjectID tool, float expectedShift)
     {
-        using var w = new ToolWorld();
+        using var w = new ToolGame();
+        // Chosen in the palette before anything is set down, so that the taps' frames move nothing.
+        w.G.Choose(tool);
         var a = w.Crate(new Vector2(0, 2f), "A", kinematic: true);
         var hook = new Vector2(0, 5f);
         var visual = w.Connect(tool, new Vector2(0, 2.4f), hook)!;
@@ -96,13 +101,13 @@ public class SaveAndHideTests
         loaded.GetComponent<ISaveLoadObject>()!.SetParasObject(paras, new ModelObjectData { paras = paras });
         var joint = Assert.Single(a2.GameObject.GetComponents<Joint>());
         Assert.Null(joint.ConnectedBody);
-        Assert.Equal(hook + new Vector2(expectedShift, 0), joint.ConnectedAnchor, new Near());
+        Assert.Equal(hook + new Vector2(expectedShift, 0), joint.ConnectedAnchor, new Vector2Tolerance(1e-4f));
     }
 
     [Fact]
     public void A_loaded_invisible_lath_holds_like_a_bar_never_moves_and_stays_until_removed()
     {
-        using var w = new ToolWorld();
+        using var w = new ToolGame();
         var a = w.Crate(new Vector2(0, 3), "Object_0", kinematic: true);
         var b = w.Crate(new Vector2(2.5f, 3), "Object_1");
         var paras = new List<string> { "Object_0", "Object_1", "0.3", "0", "-0.3", "0", "0", "0" };
@@ -129,7 +134,7 @@ public class SaveAndHideTests
     [InlineData(BadSave.NotANumber)]
     public void A_saved_connection_that_cannot_be_rebuilt_removes_its_visual(BadSave kind)
     {
-        using var w = new ToolWorld();
+        using var w = new ToolGame();
         var a = w.Crate(new Vector2(-1.5f, 0.5f), "Object_0");
         w.Crate(new Vector2(1.5f, 0.5f), "Object_1");
         var paras = new List<string> { "Object_0", "Object_1", "0", "0", "0", "0", "0", "0", "3" };
@@ -151,17 +156,17 @@ public class SaveAndHideTests
     [Fact]
     public void Hiding_ropes_hides_every_tool_drawing_including_tools_made_while_hidden()
     {
-        using var w = new ToolWorld();
+        using var w = new ToolGame();
         w.Crate(new Vector2(-2, 0.5f), "A");
         w.Crate(new Vector2(0, 0.5f), "B");
         w.Crate(new Vector2(2, 0.5f), "C");
         var rope = w.Connect(ObjectID.Rope, new Vector2(-2, 0.5f), new Vector2(0, 0.5f))!;
         var lath = w.Connect(ObjectID.WoodLath, new Vector2(0, 0.5f), new Vector2(2, 0.5f))!;
         w.Steps(1);
-        var events = GameMgr.instance.gameEvents;
 
-        GeneralVariables.isHideRope = true;
-        events.onHideRope!.Invoke(true);
+        // The toolbar's rope button hides them.
+        w.G.Tap(w.G.InGame.bt_ShowHideRope!);
+        Assert.True(GeneralVariables.isHideRope);
         var later = w.Connect(ObjectID.Spring, new Vector2(-2, 0.6f), new Vector2(2, 0.6f))!;
         w.Steps(1);
         Assert.False(rope.GetComponent<BaseRopeController>()!.meshRenderer!.Enabled);
@@ -176,8 +181,8 @@ public class SaveAndHideTests
                 _ => false,
             });
 
-        GeneralVariables.isHideRope = false;
-        events.onHideRope!.Invoke(false);
+        w.G.Tap(w.G.InGame.bt_ShowHideRope!);
+        Assert.False(GeneralVariables.isHideRope);
         Assert.True(rope.GetComponent<BaseRopeController>()!.meshRenderer!.Enabled);
         Assert.True(later.GetComponent<ToolFixedDistanceController>()!.spriteTool!.GameObject.ActiveSelf);
     }
@@ -190,7 +195,9 @@ public class SaveAndHideTests
     [InlineData(1f, 1f, 8f, 1f, true)]
     public void Group_saving_keeps_a_connection_whose_ends_lie_in_the_box(float objX, float objY, float hookX, float hookY, bool inside)
     {
-        using var w = new ToolWorld();
+        using var w = new ToolGame();
+        // Chosen in the palette before anything is set down, so that the taps' frames move nothing.
+        w.G.Choose(ObjectID.Rope);
         w.Physics.Gravity = Vector2.Zero;
         w.Crate(new Vector2(objX, objY), "A", kinematic: true);
         var visual = w.Connect(ObjectID.Rope, new Vector2(objX, objY), new Vector2(hookX, hookY))!;

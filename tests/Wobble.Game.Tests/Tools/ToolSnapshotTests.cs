@@ -6,18 +6,19 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects.Tools;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Tools;
 
 /// <summary>
-/// A small scene of every tool, drawn headless. Set WOBBLE_TOOLS_PNG to a file path to also write the picture out
-/// and look at it.
+/// A small scene of every tool, drawn headless. With the screenshot switch on (<c>WOBBLE_SHOTS</c>) the picture is
+/// also written as <c>tools-sample.png</c> to look at.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
 public class ToolSnapshotTests
 {
     /// <summary>Two crates hanging by ropes, one held out by a lath, one on a spring, one on an elastic, and a slack rope on the floor.</summary>
-    internal static void BuildSample(ToolWorld w)
+    internal static void BuildSample(ToolGame w)
     {
         // Hanging chain: hook → crate → crate.
         w.Crate(new Vector2(-6.5f, 4.2f), "Hung1");
@@ -56,7 +57,7 @@ public class ToolSnapshotTests
     [Fact]
     public void The_sample_scene_draws_ropes_laths_and_springs_where_they_hang()
     {
-        using var w = new ToolWorld();
+        using var w = new ToolGame();
         var ground = new GameObject(w.Scene, "Ground").AddComponent<LineRenderer>();
         ground.SetPositions([new Vector2(-20, -0.5f), new Vector2(20, -0.5f)]);
         ground.Width = 1f;
@@ -68,10 +69,8 @@ public class ToolSnapshotTests
         // The sample is laid out for a view 10 units tall over the origin, wider than a map's opening view.
         GameMgr.instance.mainCamera!.OrthographicSize = 5f;
         GameMgr.instance.mainCamera!.Transform.Position = new Vector2(0, 2f);
-        var image = new Image(1280, 720);
-        SceneSnapshot.Render(w.Scene, image);
-        var path = Environment.GetEnvironmentVariable("WOBBLE_TOOLS_PNG");
-        if (!string.IsNullOrEmpty(path)) File.WriteAllBytes(path, image.EncodePng());
+        var image = w.G.Picture();
+        Shots.Write(image, "tools-sample");
 
         // The slack rope sags: the middle of its curve hangs well below the middle of its chord.
         var floorRope = FindVisual<BaseRopeController>(w, r => r.trPoint1?.Name == "Floor1");
@@ -90,7 +89,7 @@ public class ToolSnapshotTests
 
     private static bool IsRopeColoured(Color32 c) => c.R > 150 && c.G > 120 && c.B < 150 && c.R > c.B + 40;
 
-    private static T FindVisual<T>(ToolWorld w, Func<T, bool> match) where T : class
+    private static T FindVisual<T>(ToolGame w, Func<T, bool> match) where T : class
     {
         foreach (var go in w.Mgr.allObjects)
             if (go.GetComponent<T>() is { } t && match(t)) return t;

@@ -2,49 +2,51 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
-using Wobble.Engine.Storage;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
+using Wobble.Game.Content.Physics;
 using Wobble.Game.Gameplay;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Tools;
 
 /// <summary>
-/// The game's scene in free play with a floor and helpers to place crates and to connect them the way the touch
-/// loop does: a hit where the drag started, a hit (or none) where it ended, and the finger's world point.
+/// Free play on map 1, booted by the shared harness, with a wide floor (top at y = 0) and crates set down at exact
+/// points (kinematic ones hang in the air like a hook), so a joint's anchors can be checked to the hundredth. Tools
+/// are chosen the player's way, in the palette; see <see cref="Connect"/> for the drag.
 /// </summary>
-internal sealed class ToolWorld : IDisposable
+internal sealed class ToolGame : IDisposable
 {
     /// <summary>Crate side (world units) and mass (the wooden box's data row).</summary>
     public const float CrateSize = 1f, CrateMass = 4f;
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("wobble-tools-").FullName;
-
-    public ToolWorld()
+    public ToolGame()
     {
-        Scene = GameScene.Build(new DataFolder(_dir));
-        Scene.RunFrames(170, 0.02f);
-        // Every tutorial page counts as seen: a first-time page would dim the tools under it.
-        foreach (var t in Enum.GetValues<TutorialType>()) PrefsMgr.ShowTutDone(t);
-        GameMgr.instance.sceneMgr.LoadGameplay();
-        Scene.Frame(0.02f);
-        Mgr = GameMgr.instance.gameplayMgr!;
+        G = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
         GeneralVariables.isHideRope = false;
         var floor = new GameObject(Scene, "Floor");
         floor.Transform.Position = new Vector2(0, -0.5f);
         floor.AddComponent(new BoxCollider { Size = new Vector2(60, 1) });
     }
 
-    public Scene Scene { get; }
-    public GameplayMgr Mgr { get; }
+    /// <summary>The booted game.</summary>
+    public TestGame G { get; }
+
+    public Scene Scene => G.Scene;
+    public GameplayMgr Mgr => G.Gameplay;
     public PhysicsWorld Physics => Scene.GetOrAddSystem<PhysicsWorld>();
 
-    /// <summary>A registered wooden crate at <paramref name="position"/>; kinematic ones hang in the air like a hook.</summary>
-    public Rigidbody Crate(Vector2 position, string name = "Crate", bool kinematic = false)
+    /// <summary>
+    /// A registered wooden crate at <paramref name="position"/>; kinematic ones hang in the air like a hook. A
+    /// <paramref name="pickable"/> one lies on the items' layer, as a crate from the palette does, where the touch loop
+    /// finds it under a finger.
+    /// </summary>
+    public Rigidbody Crate(Vector2 position, string name = "Crate", bool kinematic = false, bool pickable = false)
     {
         var go = new GameObject(Scene, name);
+        if (pickable) go.Layer = PhysicsLayerTable.Weapon;
         go.Transform.Position = position;
         var body = go.AddComponent<Rigidbody>();
         body.Mass = CrateMass;
@@ -63,11 +65,20 @@ internal sealed class ToolWorld : IDisposable
         return hit.Hit && hit.Rigidbody != null ? hit : default;
     }
 
-    /// <summary>Drags the selected <paramref name="tool"/> from <paramref name="from"/> to <paramref name="to"/>; returns the new visual, or null.</summary>
+    /// <summary>
+    /// Chooses <paramref name="tool"/> in the palette (taps; nothing when it is chosen already), then hands the touch
+    /// loop's end of a drag from <paramref name="from"/> to <paramref name="to"/> to the connection maker, in no frame;
+    /// returns the new visual, or null.
+    /// </summary>
+    /// <remarks>
+    /// The drag is not yet a finger's, for a fault a real drag shows: a press on a loose crate with a tool chosen holds
+    /// it by the grab joint, which pulls the crate's centre to the finger (0.17 in the 8 frames of a drag), so the
+    /// tool's anchor lands near the centre instead of where the finger went down. Until that is mended the exact
+    /// anchors these tests check can only be had this way; <c>ConnectTests</c> drags one rope with a finger.
+    /// </remarks>
     public GameObject? Connect(ObjectID tool, Vector2 from, Vector2 to)
     {
-        Mgr.itemSelected = tool;
-        Mgr.categorySelected = CategoryItemType.Tool;
+        G.Choose(tool);
         var before = Mgr.allObjects.Count;
         Mgr.MakeConnection2Object(HitAt(from), HitAt(to), to);
         return Mgr.allObjects.Count > before ? Mgr.allObjects.ObjectAt(Mgr.allObjects.Count - 1) : null;
@@ -78,12 +89,11 @@ internal sealed class ToolWorld : IDisposable
         => !visual.ActiveSelf && visual.GetComponent<SimplePool.PoolMember>()!.myPool.inactive.Contains(visual)
            && !Mgr.allObjects.ContainsKey(visual);
 
-    public void Steps(int n) => Scene.RunFrames(n, 0.02f);
+    public void Steps(int n) => G.Step(n);
 
     public void Dispose()
     {
         GeneralVariables.isHideRope = false;
-        Scene.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
+        G.Dispose();
     }
 }
