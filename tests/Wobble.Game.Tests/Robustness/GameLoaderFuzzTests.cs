@@ -103,7 +103,7 @@ public sealed class GameLoaderFuzzTests : IDisposable
         Assert.True(loaded > 0);
     }
 
-    private static void AssertRecordValid(Wobble.Game.Objects.Standins.ModelObjectData r, int i)
+    private static void AssertRecordValid(Wobble.Game.Files.ModelObjectData r, int i)
     {
         Assert.True(float.IsFinite(r.pos.X) && float.IsFinite(r.pos.Y) && float.IsFinite(r.rot.Z), $"case {i}: record pose");
         Assert.True(MathF.Abs(r.scale.X) <= MapSlotFile.MaxScale && MathF.Abs(r.scale.Y) <= MapSlotFile.MaxScale && r.scale.X != 0 && r.scale.Y != 0, $"case {i}: record scale {r.scale}");
