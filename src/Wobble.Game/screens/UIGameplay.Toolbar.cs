@@ -127,8 +127,14 @@ public sealed partial class UIGameplay
     public void OnClickSaveGroup()
     {
         if (Gameplay == null || Gameplay.multilObjectSelected.Count == 0) return;
-        Mgr.popupMgr.ShowPopup(UIName.PopupSaveGroupItem, CanvasType.CanvasPopupGameplay);
+        Mgr.popupMgr.ShowPopup(UIName.PopupSaveGroupItem, CanvasType.CanvasPopupGameplay)?.GetComponent<PopupSaveGroupItem>()?.SetDefaultNameFile();
     }
+
+    /// <summary>Name of the toolbar button that opens the map slot screen.</summary>
+    public const string MapSlotsButtonName = "bt_mapSlots";
+
+    /// <summary>The map slot screen, over the game.</summary>
+    public void OnClickMapSlots() => Mgr.popupMgr.ShowPopup(UIName.UISaveLoad, CanvasType.CanvasPopupGameplay);
 
     /// <summary>The online store, unless the server reports maintenance (nothing when it does not answer).</summary>
     public void OnClickStore()

@@ -31,7 +31,7 @@ public sealed class GameLoaderFuzzTests : IDisposable
     [Fact]
     public void Mod_files()
     {
-        var good = Encoding.UTF8.GetBytes($"{{\"idItem\":{(int)ObjectID.TomatoMan2},\"nameMob\":\"Red guy\"}}");
+        var good = Encoding.UTF8.GetBytes($"{{\"idItem\":{(int)ObjectID.TomatoMan2},\"itemName\":\"Red guy\"}}");
         var folder = new DataFolder(_dir);
         var written = new Dictionary<string, byte[]>();
         ForEachCase(good, 105, (i, bytes) =>
@@ -45,7 +45,7 @@ public sealed class GameLoaderFuzzTests : IDisposable
         var data = new GameDataMgr(new DefaultRemoteSettings(), null, folder, () => 0f, UltilsFuntion.LoadTextFile);
 
         Assert.InRange(data.dataMob.Count, 1, written.Count);
-        Assert.Contains(data.dataMob, m => m.fileName == "m0000" && m.nameMob == "Red guy");
+        Assert.Contains(data.dataMob, m => m.fileName == "m0000" && m.itemName == "Red guy");
         foreach (var m in data.dataMob)
             Assert.True(m.idItem is ObjectID.TomatoMan2 or ObjectID.PlasticMan2 or ObjectID.MetalMan or ObjectID.Shotgun, $"mod {m.fileName} made from {m.idItem}");
         foreach (var (name, bytes) in written) Assert.Equal(bytes, folder.ReadBytes(name));

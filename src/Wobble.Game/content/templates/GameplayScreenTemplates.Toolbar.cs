@@ -108,12 +108,13 @@ public static partial class GameplayScreenTemplates
 
         // Bottom left: settings and the map-wide commands.
         var bottomLeft = Bar(root, "bottomLeft");
-        bottomLeft.Anchor(UiAnchor.BottomLeft).Pos(left, Margin).Size(4 * ToolSize + 3 * 10, ToolSize + 4);
+        bottomLeft.Anchor(UiAnchor.BottomLeft).Pos(left, Margin).Size(5 * ToolSize + 4 * 10, ToolSize + 4);
         ToolButton(bottomLeft, "bt_setting", ScreenArt.Settings);
         ToolButton(bottomLeft, "bt_clearLiving", ScreenArt.ClearLiving);
         var clear = ToolButton(bottomLeft, "bt_clearAll", ScreenArt.ClearAll);
         clear.Transform.FindTransformRecursive("icon")!.GameObject.GetComponent<UIImage>()!.Color = Color.TryParseHex("#FF8A9B", out var soft) ? soft : S.Danger;
         ToolButton(bottomLeft, "bt_undo", ScreenArt.Undo);
+        ToolButton(bottomLeft, UIGameplay.MapSlotsButtonName, ScreenArt.Save);
 
         Ui.Create(root, "bottomRight").Anchor(UiAnchor.BottomRight).Pos(-Margin, Margin).Size(ToolSize, ToolSize);
     }
