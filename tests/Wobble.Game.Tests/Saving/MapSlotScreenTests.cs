@@ -87,8 +87,8 @@ public sealed class MapSlotScreenTests
         using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
         BuildScene(g);
         // Time stands still while saving and loading: what the file holds is what was seen.
-        g.Mgr.generalVariables.isPauseGame = true;
-        UltilsFuntion.ChangeTimeScale(0);
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Step();
         var before = Look(g);
         Assert.Contains(before, s => s.Welds > 0);
         Assert.Contains(before, s => s.Wounds > 0);
@@ -104,24 +104,25 @@ public sealed class MapSlotScreenTests
         g.Tap(g.Widget("bt_clearAll"));
         g.Step(2);
         Assert.DoesNotContain(g.Placed, p => p.Exists);
+        // Clearing the map resumes time; the player pauses again so that nothing moves while the slot loads.
+        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
 
         screen = OpenSlots(g);
         TapIn(g, screen, UISaveLoad.CardName(1));
-        TapIn(g, screen, "bt_load");
-        TapIn(g, screen, "bt_close");
+        g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
         var after = Look(g);
+
 
         Assert.Equal(before.Select(s => s.Id), after.Select(s => s.Id));
         for (var i = 0; i < before.Count; i++)
         {
-            Assert.Equal(before[i].Pos, after[i].Pos, new Vector2Tolerance(0.01f));
+            Assert.True(Vector2.Distance(before[i].Pos, after[i].Pos) <= 0.01f, $"{before[i].Id} was at {before[i].Pos}, loaded at {after[i].Pos}");
             Assert.Equal(before[i].Rot, after[i].Rot, 0.5f);
             Assert.Equal(before[i].Welds, after[i].Welds);
             Assert.Equal(before[i].LimbHealth, after[i].LimbHealth);
             Assert.Equal(before[i].Wounds, after[i].Wounds);
         }
         // Loaded a second time on top: every name stays unique.
-        screen = OpenSlots(g);
         TapIn(g, screen, "bt_load");
         var names = g.Placed.Where(p => p.Exists).Select(p => p.Name).ToList();
         Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
