@@ -181,4 +181,27 @@ public sealed class MapSlotScreenTests
         Assert.Single(MapSlotFile.GetDataMap(1)!.objects);
         Assert.DoesNotContain(Directory.GetFiles(g.DataDirectory), f => Path.GetFileName(f).StartsWith("map1", StringComparison.Ordinal) && f.Contains(".tmp", StringComparison.Ordinal));
     }
+
+    [ShotsFact]
+    public void The_map_slot_screen_shows_each_saved_slot_by_its_thumbnail()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var view = g.Camera.Transform.Position;
+        g.Place(ObjectID.WoodenBox, view + new Vector2(-1.5f, 1));
+        g.PlaceAt(view + new Vector2(0, 1));
+        g.Seconds(1);
+        var screen = OpenSlots(g);
+        TapIn(g, screen, UISaveLoad.CardName(1));
+        TapIn(g, screen, "bt_save");
+        TapIn(g, screen, "bt_close");
+        g.Place(ObjectID.TomatoMan2, view + new Vector2(1.8f, 0.8f));
+        g.Seconds(1);
+        screen = OpenSlots(g);
+        TapIn(g, screen, UISaveLoad.CardName(3));
+        TapIn(g, screen, "bt_save");
+        TapIn(g, screen, UISaveLoad.CardName(1));
+        g.Shot("map-slot-screen");
+        TapIn(g, screen, "bt_save");
+        g.Shot("map-slot-screen-replace");
+    }
 }

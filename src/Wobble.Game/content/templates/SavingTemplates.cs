@@ -58,8 +58,8 @@ public static class SavingTemplates
         var card = Ui.Panel(root, "panel").Anchor(UiAnchor.Center).Size(860, 500);
         Ui.Title(card, "txt_title", "Map slots", null, TextAnchor.MiddleLeft).Anchor(UiAnchor.StretchTop).Insets(32, 0, 80, 24).Height(44);
         Ui.IconButton(card, "bt_close", UiIcon.Close).Anchor(UiAnchor.TopRight).Pos(-20, -20);
-        var grid = Ui.Grid(card, "slots", new System.Numerics.Vector2(250, 160), new System.Numerics.Vector2(18, 16));
-        grid.RectTransform.Anchor(UiAnchor.StretchTop).Insets(32, 0, 32, 84).Height(340);
+        var grid = Ui.Grid(card, "slots", new System.Numerics.Vector2(250, 130), new System.Numerics.Vector2(18, 14));
+        grid.RectTransform.Anchor(UiAnchor.StretchTop).Insets(32, 0, 32, 84).Height(280);
         for (var i = 1; i <= UISaveLoad.SlotCards; i++)
         {
             var slot = Ui.Panel(grid, UISaveLoad.CardName(i), S.FieldBackground, 12, shadow: false);
@@ -81,14 +81,14 @@ public static class SavingTemplates
             mark.RaycastTarget = false;
             mark.GameObject.SetActive(false);
         }
-        Ui.Text(card, "txt_slot_label", "Slot", S.BodySize, S.TextStrong).Anchor(UiAnchor.BottomLeft).Pos(70, 48).Size(60, 48);
+        Ui.Text(card, "txt_slot_label", "Slot", S.BodySize, S.TextStrong).Anchor(UiAnchor.BottomLeft).Pos(62, 46).Size(60, 48);
         var field = Ui.InputField(card, "InputField", "0", ContentType.IntegerNumber);
         field.CharacterLimit = 6;
-        field.RectTransform.Anchor(UiAnchor.BottomLeft).Pos(160, 48).Size(100, S.FieldHeight);
-        Ui.Button(card, "bt_align_verticle", "Line up |", ButtonKind.Secondary).Anchor(UiAnchor.Bottom).Pos(-90, 48).Size(150, 52);
-        Ui.Button(card, "bt_align_horizontal", "Line up —", ButtonKind.Secondary).Anchor(UiAnchor.Bottom).Pos(70, 48).Size(150, 52);
-        Ui.Button(card, "bt_load", "Load", ButtonKind.Primary).Anchor(UiAnchor.BottomRight).Pos(-200, 48).Size(150, 52);
-        Ui.Button(card, "bt_save", "Save", ButtonKind.Success).Anchor(UiAnchor.BottomRight).Pos(-40, 48).Size(150, 52);
+        field.RectTransform.Anchor(UiAnchor.BottomLeft).Pos(160, 46).Size(110, S.FieldHeight);
+        Ui.Button(card, "bt_align_verticle", "Stack", ButtonKind.Secondary).Anchor(UiAnchor.BottomLeft).Pos(320, 46).Size(130, 52);
+        Ui.Button(card, "bt_align_horizontal", "Line up", ButtonKind.Secondary).Anchor(UiAnchor.BottomLeft).Pos(465, 46).Size(130, 52);
+        Ui.Button(card, "bt_load", "Load", ButtonKind.Primary).Anchor(UiAnchor.BottomRight).Pos(-240, 46).Size(130, 52);
+        Ui.Button(card, "bt_save", "Save", ButtonKind.Success).Anchor(UiAnchor.BottomRight).Pos(-95, 46).Size(130, 52);
         var confirm = Ui.Panel(card, "popupOverride", S.Surface, 16).Anchor(UiAnchor.Center).Size(480, 220);
         Ui.Text(confirm, "txt_content", "This slot holds a map. Replace it?", S.BodySize, S.TextStrong, TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).Insets(24, 90, 24, 24);
         Ui.Button(confirm, "bt_no", "No", ButtonKind.Secondary).Anchor(UiAnchor.Bottom).Pos(-100, 26).Size(170, 54);
@@ -134,7 +134,7 @@ public static class SavingTemplates
         Ui.Round(row, 12);
         row.Color = S.FieldBackground;
         var icon = Ui.Image(row, "img_icon", null, Color.White);
-        icon.RectTransform.Anchor(UiAnchor.Left).Pos(44, 0).Size(56, 56);
+        icon.RectTransform.Anchor(UiAnchor.Left).Pos(16, 0).Size(56, 56);
         icon.PreserveAspect = true;
         Ui.Text(row, "txt_file_name", "", S.BodySize, S.TextStrong).Anchor(UiAnchor.Stretch).Insets(88, 0, 200, 0);
         var select = Ui.IconButton(row, "bt_select", UiIcon.Check, ButtonKind.Secondary, 44);
