@@ -35,9 +35,17 @@ public sealed class MapSlotScreenTests
     private static (GameObject left, GameObject right, GameObject man) BuildScene(TestGame g)
     {
         var view = g.Camera.Transform.Position;
-        g.Place(ObjectID.WoodenBox, view + new Vector2(-2.5f, 1));
-        g.PlaceAt(view + new Vector2(-1.2f, 1));
-        var man = g.Place(ObjectID.TomatoMan2, view + new Vector2(2.2f, 0.8f));
+        var crateA = g.Place(ObjectID.WoodenBox, view + new Vector2(2.9f, 1));
+        var crateB = g.PlaceAt(view + new Vector2(4.1f, 1));
+        g.Seconds(1f);
+        // A rope from one crate to the other, drawn with the rope tool.
+        g.Choose(ObjectID.Rope);
+        g.Finger.InWorld.Down(crateA.Transform.Position);
+        g.Finger.InWorld.DragTo(crateB.Transform.Position, 10);
+        g.Finger.Up();
+        g.Step(5);
+        Assert.Contains(g.Placed, p => g.Gameplay.allObjects.TryGetValue(p, out var id) && id is ObjectID.Rope);
+        var man = g.Place(ObjectID.TomatoMan2, view + new Vector2(-1f, 0.8f));
 
         g.Tap(g.InGame.bt_BuildingMode!);
         g.CloseTutorialIfShown();
@@ -63,7 +71,7 @@ public sealed class MapSlotScreenTests
         return (left, right, man);
     }
 
-    private sealed record Seen(string Id, Vector2 Pos, float Rot, int Welds, float[] LimbHealth, int Wounds);
+    private sealed record Seen(string Id, Vector2 Pos, float Rot, int Welds, int Joints, float[] LimbHealth, int Wounds);
 
     private static List<Seen> Look(TestGame g)
     {
@@ -76,6 +84,7 @@ public sealed class MapSlotScreenTests
             var limbs = go.GetComponentsInChildren<BaseBodyPartController>();
             list.Add(new Seen(reg.IdAt(i)?.ToString() ?? "", go.Transform.Position, go.Transform.Rotation,
                 go.GetComponent<IObjectBuilding>()?.GetJointsBuilding().Count ?? 0,
+                go.GetComponents<Wobble.Engine.Physics.Joint>().Count,
                 limbs.Select(l => l.Health).ToArray(), limbs.Sum(l => l.cntPosBleeding)));
         }
         return list.OrderBy(s => s.Id, StringComparer.Ordinal).ThenBy(s => s.Pos.X).ToList();
@@ -92,6 +101,8 @@ public sealed class MapSlotScreenTests
         var before = Look(g);
         Assert.Contains(before, s => s.Welds > 0);
         Assert.Contains(before, s => s.Wounds > 0);
+        Assert.Contains(before, s => s.Id == nameof(ObjectID.Rope));
+        Assert.Contains(before, s => s.Id == nameof(ObjectID.WoodenBox) && s.Joints > 0);
 
         var screen = OpenSlots(g);
         TapIn(g, screen, UISaveLoad.CardName(1));
@@ -119,6 +130,7 @@ public sealed class MapSlotScreenTests
             Assert.True(Vector2.Distance(before[i].Pos, after[i].Pos) <= 0.01f, $"{before[i].Id} was at {before[i].Pos}, loaded at {after[i].Pos}");
             Assert.Equal(before[i].Rot, after[i].Rot, 0.5f);
             Assert.Equal(before[i].Welds, after[i].Welds);
+            Assert.Equal(before[i].Joints, after[i].Joints);
             Assert.Equal(before[i].LimbHealth, after[i].LimbHealth);
             Assert.Equal(before[i].Wounds, after[i].Wounds);
         }
