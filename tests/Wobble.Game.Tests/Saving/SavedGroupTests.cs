@@ -123,4 +123,33 @@ public sealed class SavedGroupTests
         Assert.Equal("Tower", g.Widget("InputFieldName").GetComponent<Wobble.Engine.UI.InputField>()!.Text);
         Assert.Equal(old, folder.ReadBytes(GameConfig.SaveGroupFolderName + "/Tower.wobblesav"));
     }
+
+    [Fact]
+    public void The_delete_button_of_a_saved_group_asks_first_and_then_removes_both_files_and_the_button()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var folder = new DataFolder(g.DataDirectory);
+        folder.WriteText(GameConfig.SaveGroupFolderName + "/Tower.wobblesav", "{\"name\":\"Tower\"}");
+        folder.WriteBytes(GameConfig.SaveGroupFolderName + "/Tower.png", new Wobble.Engine.Graphics.Image(8, 8).EncodePng());
+        g.InGame.OnAddNewSaveFile("Tower", "Tower");
+        var key = (ObjectID.None, GameConfig.PathSaveGroupFile + "Tower");
+        g.Tap(g.InGame.btTabSave!);
+        g.Step();
+
+        g.Tap(TestHost.Widget(g.InGame.dictButtonWeapons[key].GameObject, "bt_delete"));
+        g.Step();
+        Assert.True(g.Mgr.popupMgr.CheckPopupActive(UIName.PopupConfirmDeleteFile));
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupConfirmDeleteFile!.GameObject, "bt_cancel"));
+        g.Step();
+        Assert.True(folder.Exists(GameConfig.SaveGroupFolderName + "/Tower.wobblesav"));
+
+        g.Tap(TestHost.Widget(g.InGame.dictButtonWeapons[key].GameObject, "bt_delete"));
+        g.Step();
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupConfirmDeleteFile!.GameObject, "bt_ok"));
+        g.Step();
+        Assert.False(g.Mgr.popupMgr.CheckPopupActive(UIName.PopupConfirmDeleteFile));
+        Assert.False(folder.Exists(GameConfig.SaveGroupFolderName + "/Tower.wobblesav"));
+        Assert.False(folder.Exists(GameConfig.SaveGroupFolderName + "/Tower.png"));
+        Assert.False(g.InGame.dictButtonWeapons.ContainsKey(key));
+    }
 }
