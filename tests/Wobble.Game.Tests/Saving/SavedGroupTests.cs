@@ -152,4 +152,36 @@ public sealed class SavedGroupTests
         Assert.False(folder.Exists(GameConfig.SaveGroupFolderName + "/Tower.png"));
         Assert.False(g.InGame.dictButtonWeapons.ContainsKey(key));
     }
+
+    [Fact]
+    public void A_box_round_a_body_saves_the_whole_body_with_its_limbs_and_placing_it_gives_a_second_body()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var view = g.Camera.Transform.Position;
+        var man = g.Place(ObjectID.TomatoMan2, view + new Vector2(0.5f, 0.8f));
+        g.Seconds(1f);
+        var p = man.Transform.Position;
+        g.SelectBox(p + new Vector2(-1.2f, 0.8f), p + new Vector2(1.2f, -2.2f));
+        Assert.NotEmpty(g.Gameplay.multilObjectSelected);
+
+        g.Tap(g.Widget("bt_save"));
+        g.Step();
+        TypeName(g, "Guy");
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
+        g.Step(3);
+
+        Assert.True(SavedFormat.TryRead<ModelGroupObjectData>(GameConfig.PathSaveGroupFile + "Guy.wobblesav", SavedFormat.MaxGroupBytes, out var record, out var error), error);
+        var body = Assert.Single(record.objects);
+        Assert.Equal(nameof(ObjectID.TomatoMan2), body.id);
+        Assert.Equal("10001", body.objectName);
+        Assert.Equal(man.Transform.ChildCount, body.childObjects.Count);
+        Assert.Equal("10001", man.Name);
+
+        g.Tap(g.InGame.btTabSave!);
+        g.Step();
+        g.Tap(g.InGame.dictButtonWeapons[(ObjectID.None, GameConfig.PathSaveGroupFile + "Guy")]);
+        g.Finger.InWorld.Tap(view + new Vector2(-1f, 2f));
+        g.Step(2);
+        Assert.Equal(2, g.PlacedOf(ObjectID.TomatoMan2).Count(b => b.Exists));
+    }
 }
