@@ -216,4 +216,27 @@ public sealed class MapSlotScreenTests
         TapIn(g, screen, "bt_save");
         g.Shot("map-slot-screen-replace");
     }
+
+    [Fact]
+    public void Stack_moves_a_crate_resting_on_another_over_the_lowest_one_and_leaves_the_lowest_where_it_is()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var view = g.Camera.Transform.Position;
+        var low = g.Place(ObjectID.WoodenBox, view + new Vector2(1f, 0.5f));
+        g.Seconds(1.5f);
+        var top = g.PlaceAt(low.Transform.Position + new Vector2(0.3f, 1.6f));
+        g.Seconds(1.5f);
+        var lowAt = low.Transform.Position;
+        Assert.True(top.Transform.Position.Y > lowAt.Y + 0.5f, "the second crate rests on the first");
+        var (a, b) = (lowAt, top.Transform.Position);
+        g.SelectBox(new Vector2(MathF.Min(a.X, b.X) - 1f, b.Y + 1f), new Vector2(MathF.Max(a.X, b.X) + 1f, a.Y - 0.6f));
+        Assert.Equal(2, g.Gameplay.multilObjectSelected.Count);
+
+        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+        var screen = OpenSlots(g);
+        TapIn(g, screen, "bt_align_verticle");
+
+        Assert.Equal(lowAt, low.Transform.Position, new Vector2Tolerance(0.01f));
+        Assert.Equal(lowAt.X, top.Transform.Position.X, 0.01f);
+    }
 }

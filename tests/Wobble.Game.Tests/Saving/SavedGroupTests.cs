@@ -61,7 +61,9 @@ public sealed class SavedGroupTests
         Assert.True(SavedFormat.TryRead<ModelGroupObjectData>(GameConfig.PathSaveGroupFile + id + ".wobblesav", SavedFormat.MaxGroupBytes, out var record, out var error), error);
         Assert.Equal("../evil", record.name);
         Assert.Equal(2, record.objects.Count);
-        Assert.NotNull(SavedFormat.DecodePicture(record.iconTextureData, SavedFormat.GroupPicture, "test"));
+        var picture = SavedFormat.DecodePicture(record.iconTextureData, SavedFormat.GroupPicture, "test");
+        Assert.NotNull(picture);
+        Shots.Write(picture, "saved-group-picture");
 
         // The palette's saved tab now holds the group: chosen and tapped on open map, both crates come back.
         g.Tap(g.InGame.btTabSave!);
