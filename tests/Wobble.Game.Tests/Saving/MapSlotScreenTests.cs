@@ -212,6 +212,7 @@ public sealed class MapSlotScreenTests
         TapIn(g, screen, UISaveLoad.CardName(3));
         TapIn(g, screen, "bt_save");
         TapIn(g, screen, UISaveLoad.CardName(1));
+        g.Seconds(3.2f); // the "Map saved" toast has gone
         g.Shot("map-slot-screen");
         TapIn(g, screen, "bt_save");
         g.Shot("map-slot-screen-replace");

@@ -81,14 +81,14 @@ public static class SavingTemplates
             mark.RaycastTarget = false;
             mark.GameObject.SetActive(false);
         }
-        Ui.Text(card, "txt_slot_label", "Slot", S.BodySize, S.TextStrong).Anchor(UiAnchor.BottomLeft).Pos(62, 46).Size(60, 48);
+        Ui.Text(card, "txt_slot_label", "Slot", S.BodySize, S.TextStrong).Anchor(UiAnchor.BottomLeft).Pos(36, 42).Size(60, 48);
         var field = Ui.InputField(card, "InputField", "0", ContentType.IntegerNumber);
         field.CharacterLimit = 6;
-        field.RectTransform.Anchor(UiAnchor.BottomLeft).Pos(160, 46).Size(110, S.FieldHeight);
-        Ui.Button(card, "bt_align_verticle", "Stack", ButtonKind.Secondary).Anchor(UiAnchor.BottomLeft).Pos(320, 46).Size(130, 52);
-        Ui.Button(card, "bt_align_horizontal", "Line up", ButtonKind.Secondary).Anchor(UiAnchor.BottomLeft).Pos(465, 46).Size(130, 52);
-        Ui.Button(card, "bt_load", "Load", ButtonKind.Primary).Anchor(UiAnchor.BottomRight).Pos(-240, 46).Size(130, 52);
-        Ui.Button(card, "bt_save", "Save", ButtonKind.Success).Anchor(UiAnchor.BottomRight).Pos(-95, 46).Size(130, 52);
+        field.RectTransform.Anchor(UiAnchor.BottomLeft).Pos(100, 42).Size(110, S.FieldHeight);
+        Ui.Button(card, "bt_align_verticle", "Stack", ButtonKind.Secondary).Anchor(UiAnchor.BottomLeft).Pos(232, 40).Size(130, 52);
+        Ui.Button(card, "bt_align_horizontal", "Line up", ButtonKind.Secondary).Anchor(UiAnchor.BottomLeft).Pos(377, 40).Size(130, 52);
+        Ui.Button(card, "bt_load", "Load", ButtonKind.Primary).Anchor(UiAnchor.BottomRight).Pos(-177, 40).Size(130, 52);
+        Ui.Button(card, "bt_save", "Save", ButtonKind.Success).Anchor(UiAnchor.BottomRight).Pos(-32, 40).Size(130, 52);
         var confirm = Ui.Panel(card, "popupOverride", S.Surface, 16).Anchor(UiAnchor.Center).Size(480, 220);
         Ui.Text(confirm, "txt_content", "This slot holds a map. Replace it?", S.BodySize, S.TextStrong, TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).Insets(24, 90, 24, 24);
         Ui.Button(confirm, "bt_no", "No", ButtonKind.Secondary).Anchor(UiAnchor.Bottom).Pos(-100, 26).Size(170, 54);
