@@ -35,6 +35,7 @@ public static class Json
         // [JsonPolymorphic]/[JsonDerivedType] would make "$type" in the input pick the created type. Stripping it
         // here, for every type, keeps that off even if someone adds the attributes to a record later.
         resolver.Modifiers.Add(static info => info.PolymorphismOptions = null);
+        resolver.Modifiers.Add(BaseMembersFirst);
         var options = new JsonSerializerOptions
         {
             TypeInfoResolver = resolver,
@@ -53,6 +54,25 @@ public static class Json
         };
         options.MakeReadOnly();
         return options;
+    }
+
+    // A derived record writes its base record's members first, each type's in declaration order, so a file reads
+    // top-down as its record is declared (the reflection order puts the derived type's members first).
+    private static void BaseMembersFirst(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count < 2) return;
+        var depthOf = new Dictionary<Type, int>();
+        var d = 0;
+        for (var t = info.Type; t != null; t = t.BaseType) d++;
+        for (var t = info.Type; t != null; t = t.BaseType) depthOf[t] = --d;
+        var i = 0;
+        foreach (var p in info.Properties)
+        {
+            var declaring = (p.AttributeProvider as System.Reflection.MemberInfo)?.DeclaringType;
+            var depth = declaring != null && depthOf.TryGetValue(declaring, out var v) ? v : 0;
+            if (p.Order == 0) p.Order = depth * 10000 + i;
+            i++;
+        }
     }
 
     /// <summary>JSON text of <paramref name="value"/>.</summary>

@@ -42,30 +42,12 @@ public sealed partial class GameDataMgr
 
     private DataMobFile? ReadMob(string path)
     {
-        if (!_dataFolder!.TryReadBytes(path, out var bytes, out var error, MaxModFileBytes))
+        if (!_dataFolder!.TryReadBytes(path, out var bytes, out var error, MaxModFileBytes)
+            || !Files.ModFile.TryParse(bytes, out var record, out error))
         {
             Log.Line($"mods: skipped \"{path}\": {error}");
             return null;
         }
-        if (!Json.TryDeserialize<DataMobFile>(bytes, out var head, out error, (int)MaxModFileBytes))
-        {
-            Log.Line($"mods: skipped \"{path}\": {error}");
-            return null;
-        }
-        DataMobFile? record;
-        switch (head.idItem)
-        {
-            case ObjectID.TomatoMan2 or ObjectID.PlasticMan2 or ObjectID.MetalMan:
-                record = Json.TryDeserialize<DataMobHuman>(bytes, out var human, out error, (int)MaxModFileBytes) ? human : null;
-                break;
-            case ObjectID.Shotgun:
-                record = Json.TryDeserialize<DataMobShotGun>(bytes, out var gun, out error, (int)MaxModFileBytes) ? gun : null;
-                break;
-            default:
-                Log.Line($"mods: skipped \"{path}\": made from {head.idItem}, which takes no mods.");
-                return null;
-        }
-        if (record == null) Log.Line($"mods: skipped \"{path}\": {error}");
         return record;
     }
 

@@ -7,7 +7,7 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.Bodies.Standins;
-using Wobble.Game.Objects.Standins;
+using Wobble.Game.Files;
 
 namespace Wobble.Game.Bodies;
 
@@ -382,7 +382,7 @@ public abstract partial class BaseBodyPartController
     /// </summary>
     public virtual void ApplyModData(DataModPart dataPart)
     {
-        if (dataPart.textureData == null || !Image.TryDecode(dataPart.textureData, out var img, out _, out _) || img == null)
+        if (dataPart.textureData == null || !Image.TryDecode(dataPart.textureData, out var img, out _, out _, Files.SavedFormat.ModPartPicture) || img == null)
         {
             Log.Line("mod part picture unreadable; limb kept");
             return;

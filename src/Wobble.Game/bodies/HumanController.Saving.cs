@@ -3,7 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
-using Wobble.Game.Objects.Standins;
+using Wobble.Game.Files;
 
 namespace Wobble.Game.Bodies;
 

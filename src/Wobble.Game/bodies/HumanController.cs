@@ -16,7 +16,7 @@ namespace Wobble.Game.Bodies;
 /// factors, the per-limb constant forces that hold it up and move it, health and death, saved values, seat and
 /// parachute trigger. There is no per-frame work here: everything runs from calls, contacts, tweens and timers.
 /// </summary>
-public partial class HumanController : Component, ILiveObject, ISaveLoadObject, IApplyMobData
+public partial class HumanController : Component, ILiveObject, ISaveLoadObject, ISaveChildObject, IApplyMobData
 {
     /// <summary>The 14 limb objects by key, with the names the template must use.</summary>
     public static readonly (LimbKey Key, string Name)[] LimbNames =

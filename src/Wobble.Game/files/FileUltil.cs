@@ -32,9 +32,23 @@ public static class FileUltil
     /// Writes the bytes as the whole file, creating missing folders. <paramref name="isReplace"/> is kept for callers:
     /// an existing file is always replaced, atomically.
     /// </summary>
-    public static void WriteFile(string pathfile, byte[] datas, bool isReplace = true) => F.WriteBytes(pathfile, datas);
+    public static void WriteFile(string pathfile, byte[] datas, bool isReplace = true)
+    {
+        if (BeforeReplace is not { } hook) { F.WriteBytes(pathfile, datas); return; }
+        F.Write(pathfile, stream => { stream.Write(datas); hook(pathfile); });
+    }
 
-    public static void WriteFile(string pathfile, string content, bool isReplace = true) => F.WriteText(pathfile, content);
+    public static void WriteFile(string pathfile, string content, bool isReplace = true)
+    {
+        if (BeforeReplace == null) { F.WriteText(pathfile, content); return; }
+        WriteFile(pathfile, new System.Text.UTF8Encoding(false).GetBytes(content), isReplace);
+    }
+
+    /// <summary>
+    /// Called with the path once a write's new content is whole in its temporary file, before it replaces the old
+    /// file. Tests throw from it to stand for a process killed at that moment.
+    /// </summary>
+    internal static Action<string>? BeforeReplace { get; set; }
 
     public static string ReadFile(string pathfile) => F.ReadText(pathfile);
 

@@ -6,7 +6,7 @@ using Wobble.Engine.Storage;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
-using Wobble.Game.Objects.Standins;
+using Wobble.Game.Files;
 
 namespace Wobble.Game.Files;
 
@@ -48,11 +48,20 @@ public static class MapSlotFile
             map.objects.Add(Record(go, objectsInMap.IdAt(i)));
         }
         // No delete first: the atomic replace keeps the old slot until the new one is whole on disk.
+        // The record itself stays out of the log: a slot of two thousand objects is megabytes of text.
+        Log.Line($"data: {map.objects.Count} objects into map slot {indexMap}");
         FileUltil.WriteFile(PathOf(indexMap), Json.Serialize(map));
     }
 
-    /// <summary>The record of one registered object with its id (a boxed enum value, or null / "").</summary>
-    public static ModelObjectData Record(GameObject go, object? id)
+    /// <summary>The record of one registered object with its id (a boxed enum value, or null / ""), its position taken from the centre (0, 0).</summary>
+    public static ModelObjectData Record(GameObject go, object? id) => Record(go, id, Vector2.Zero);
+
+    /// <summary>
+    /// The record of one registered object: its id, name, local pose less <paramref name="centre"/>, body values, the
+    /// actions that are on, its saved values, one child record per direct child for <see cref="ISaveChildObject"/>
+    /// objects, and its building-mode welds.
+    /// </summary>
+    public static ModelObjectData Record(GameObject go, object? id, Vector2 centre)
     {
         var tr = go.Transform;
         var body = go.GetComponent<Rigidbody>();
@@ -60,8 +69,8 @@ public static class MapSlotFile
         {
             id = id is Enum ? id.ToString()! : "",
             objectType = id is Enum ? id.GetType().Name : "",
-            objectName = go.Name,
-            pos = tr.Position,
+            objectName = id is Enum ? go.Name : "",
+            pos = tr.LocalPosition - centre,
             rot = new Vector3(0, 0, tr.LocalRotation),
             scale = new Vector3(tr.LocalScale, 1),
             gravityScale = body?.GravityScale ?? 1,
@@ -78,7 +87,6 @@ public static class MapSlotFile
                 var child = tr.GetChild(k);
                 var c = new ModelObjectData
                 {
-                    objectName = child.Name,
                     pos = child.LocalPosition,
                     rot = new Vector3(0, 0, child.LocalRotation),
                     scale = new Vector3(child.LocalScale, 1),
@@ -86,7 +94,34 @@ public static class MapSlotFile
                 AddParas(child.GameObject, c.paras);
                 data.childObjects.Add(c);
             }
+        if (go.GetComponent<IObjectBuilding>() is { } building)
+            foreach (var j in building.GetJointsBuilding())
+            {
+                if (j.ConnectedBody is not { } other) continue;
+                data.jointsBuilding.Add(new ModelFixedJointBuilding
+                {
+                    objectConnectName = NameOf(other.GameObject),
+                    anchorPos = j.Anchor,
+                    // JSON has no infinity: an unbreakable weld is written as the largest float.
+                    breakForce = Math.Min(j.BreakForce, float.MaxValue),
+                    breakTorque = Math.Min(j.BreakTorque, float.MaxValue),
+                });
+            }
         return data;
+    }
+
+    /// <summary>
+    /// The name a saved record uses for <paramref name="go"/>: its own name when it is a placed object, otherwise the
+    /// name of the placed object it is part of followed by the path down to it ("Object_3/UpperBody").
+    /// </summary>
+    public static string NameOf(GameObject go)
+    {
+        var placed = go.GetComponent<IPartOfBigObject>()?.GetParentObject();
+        if (placed == null || placed == go || !placed.Exists) return go.Name;
+        var path = new List<string>();
+        for (var t = go.Transform; t != null && t != placed.Transform; t = t.Parent) path.Add(t.Name);
+        path.Reverse();
+        return placed.Name + "/" + string.Join("/", path);
     }
 
     private static void AddParas(GameObject go, List<string> paras)
@@ -101,9 +136,9 @@ public static class MapSlotFile
     {
         var path = PathOf(indexMap);
         if (!FileUltil.IsFileExists(path)) return null;
-        var text = FileUltil.ReadFile(path);
+        var text = FileUltil.Folder!.ReadText(path, SavedFormat.MaxSlotBytes);
         if (string.IsNullOrWhiteSpace(text)) return new ModelMapData();
-        var map = Json.Deserialize<ModelMapData>(text) ?? new ModelMapData();
+        var map = Json.Deserialize<ModelMapData>(text, (int)SavedFormat.MaxSlotBytes);
         map.objects ??= new List<ModelObjectData>();
         if (map.objects.Count > MaxObjects)
         {
@@ -118,7 +153,8 @@ public static class MapSlotFile
         return map;
     }
 
-    private static void Sanitize(ModelObjectData d, int depth)
+    /// <summary>Fills what a file left out or gave as null, and keeps every number finite and within bounds.</summary>
+    public static void Sanitize(ModelObjectData d, int depth)
     {
         d.id ??= "";
         d.objectName ??= "";
@@ -135,6 +171,14 @@ public static class MapSlotFile
         d.childObjects ??= new List<ModelObjectData>();
         d.jointsBuilding ??= new List<ModelFixedJointBuilding>();
         d.childObjects.RemoveAll(static c => c == null);
+        d.jointsBuilding.RemoveAll(static j => j == null);
+        foreach (var j in d.jointsBuilding)
+        {
+            j.objectConnectName ??= "";
+            j.anchorPos = new Vector2(Clamp(j.anchorPos.X, MaxPosition, 0), Clamp(j.anchorPos.Y, MaxPosition, 0));
+            j.breakForce = float.IsNaN(j.breakForce) ? float.MaxValue : Math.Max(0, j.breakForce);
+            j.breakTorque = float.IsNaN(j.breakTorque) ? float.MaxValue : Math.Max(0, j.breakTorque);
+        }
         if (depth > 4) d.childObjects.Clear();
         foreach (var c in d.childObjects) Sanitize(c, depth + 1);
     }

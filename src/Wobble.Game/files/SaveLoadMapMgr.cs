@@ -1,11 +1,281 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.Storage;
 using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 
 namespace Wobble.Game.Files;
 
-/// <summary>Map slots and saved groups; the saving work fills this in.</summary>
+/// <summary>
+/// Map slots and saved groups. A map slot holds every placed object; a saved group holds the multi-selected objects
+/// (with the whole body or vehicle for a selected part, and the ropes that reach into the group) and a picture of
+/// them, and is placed again at a tapped point, all of it or nothing. Formats: <see cref="SavedFormat"/>.
+/// </summary>
 public sealed class SaveLoadMapMgr
 {
-    public SaveLoadMapMgr(GameMgr gameMgr) => this.gameMgr = gameMgr;
+    /// <summary>Extension of saved-group records (without the dot).</summary>
+    public const string SaveFileExtension = "wobblesav";
+
+    /// <summary>Toast when a saved group cannot be read or placed; nothing of it stays on the map.</summary>
+    public const string PlaceGroupFailedText = "This group could not be placed";
+
+    /// <summary>Toast when a saved group cannot be written; an older group of that name stays as it was.</summary>
+    public const string SaveGroupFailedText = "Save group failed";
+
+    /// <summary>Size of a map slot's thumbnail, pixels (the screen's shape).</summary>
+    public const int ThumbnailWidth = 256, ThumbnailHeight = 144;
+
+    /// <summary>Name of the temporary holder of a group being placed.</summary>
+    public const string ContainerName = "containTemp";
+
+    /// <summary>First number of the names given to a group's members (the first member is 10001).</summary>
+    public const int GroupNameBase = 10000;
 
     public readonly GameMgr gameMgr;
+
+    public SaveLoadMapMgr(GameMgr gameMgr) => this.gameMgr = gameMgr;
+
+    private GameplayMgr Gameplay => gameMgr.gameplayMgr!;
+
+    /// <summary>The saved-group record's path for a file id (the sanitised name).</summary>
+    public static string GroupPath(string id) => GameConfig.PathSaveGroupFile + id + "." + SaveFileExtension;
+
+    /// <summary>The saved-group picture's path for a file id.</summary>
+    public static string GroupPicturePath(string id) => GameConfig.PathSaveGroupFile + id + ".png";
+
+    /// <summary>The thumbnail beside map slot <paramref name="indexMap"/>.</summary>
+    public static string SlotThumbnailPath(int indexMap) => MapSlotFile.PathOf(indexMap) + ".png";
+
+    // ------------------------------------------------------------------ map slots
+
+    /// <summary>
+    /// Writes the registry into slot <paramref name="indexMap"/> (renaming the live objects "Object_k"), then a
+    /// thumbnail of the current view beside it. The slot replaces the old one in one step; a refused write throws
+    /// for the caller to report, and the old slot stays. A thumbnail that cannot be written costs only the picture.
+    /// </summary>
+    public void SaveMap(ObjectRegistry objectsInMap, int indexMap)
+    {
+        MapSlotFile.SaveMap(objectsInMap, indexMap);
+        try { WriteThumbnail(indexMap); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Line($"Map slot {indexMap}: thumbnail not written: {e.Message}");
+        }
+    }
+
+    /// <summary>Slot <paramref name="indexMap"/>: null without a file, empty for an empty file; a file that does not parse throws (and is left as it is).</summary>
+    public ModelMapData? GetDataMap(int indexMap) => MapSlotFile.GetDataMap(indexMap);
+
+    private void WriteThumbnail(int indexMap)
+    {
+        var cam = gameMgr.captureCamera;
+        var main = gameMgr.mainCamera;
+        if (cam == null || main == null) return;
+        var image = Capture(cam, main.Transform.Position, main.OrthographicSize, new Image(ThumbnailWidth, ThumbnailHeight));
+        if (image != null) FileUltil.WriteFile(SlotThumbnailPath(indexMap), image.EncodePng());
+    }
+
+    /// <summary>Renders the capture camera at a point and size into <paramref name="target"/>, leaving the camera as it was.</summary>
+    private static Image? Capture(Camera cam, Vector2 at, float orthographicSize, Image? target = null)
+    {
+        var oldImage = cam.TargetImage;
+        var oldPos = cam.Transform.Position;
+        var oldSize = cam.OrthographicSize;
+        try
+        {
+            if (target != null) cam.TargetImage = target;
+            cam.Transform.Position = at;
+            cam.OrthographicSize = Math.Max(0.5f, orthographicSize);
+            return UltilsFuntion.ToTexture2D(cam);
+        }
+        finally
+        {
+            cam.TargetImage = oldImage;
+            cam.Transform.Position = oldPos;
+            cam.OrthographicSize = oldSize;
+        }
+    }
+
+    // ------------------------------------------------------------------ saving a group
+
+    /// <summary>
+    /// Saves the multi-selection as group <paramref name="groupName"/> (already a file-name component) under the
+    /// display name <paramref name="displayName"/> (the typed text; the file name when none): members renamed
+    /// 10001…, the picture taken at the end of the frame, then both files written and <c>onAddSaveFile</c> raised.
+    /// False when nothing selected still exists.
+    /// </summary>
+    public bool SaveGroupObjects(string groupName, string? displayName = null)
+    {
+        var gp = Gameplay;
+        var group = new ModelGroupObjectData { name = displayName ?? groupName };
+        var selected = new List<GameObject>();
+        foreach (var go in gp.multilObjectSelected) if (go.Exists) selected.Add(go);
+        if (selected.Count == 0 || string.IsNullOrEmpty(groupName)) return false;
+
+        var box = GroupBox(selected);
+        var members = new List<GameObject>();
+        var seen = new HashSet<GameObject>();
+        var registry = gp.allObjects;
+        foreach (var go in selected)
+        {
+            var member = registry.ContainsKey(go) ? go : go.GetComponent<IPartOfBigObject>()?.GetParentObject();
+            if (member != null && member.Exists && registry.ContainsKey(member) && seen.Add(member)) members.Add(member);
+        }
+        for (var i = 0; i < registry.Count; i++)
+        {
+            var go = registry.ObjectAt(i);
+            if (!go.Exists || seen.Contains(go)) continue;
+            if (go.GetComponent<IToolConnect>() is { } tool && tool.IsInsideRange(box) && seen.Add(go)) members.Add(go);
+        }
+        var n = GroupNameBase;
+        foreach (var m in members) m.Name = (++n).ToString(CultureInfo.InvariantCulture);
+        var centre = box.Center;
+        foreach (var m in members)
+        {
+            registry.TryGetValue(m, out var id);
+            group.objects.Add(MapSlotFile.Record(m, id, centre));
+        }
+        gp.ClearMultilSelected();
+        var size = box.Size;
+        gameMgr.StartRoutine(SaveTextureCaptureCam(groupName, group, centre, Math.Max(size.X, size.Y) * 0.5f));
+        return true;
+    }
+
+    /// <summary>The group's box: the first object's point grown round every picture of each object and its active descendants.</summary>
+    private static PhysicsBounds GroupBox(List<GameObject> selected)
+    {
+        var first = selected[0].Transform.Position;
+        var min = first - new Vector2(0.005f);
+        var max = first + new Vector2(0.005f);
+        foreach (var go in selected)
+        {
+            foreach (var r in go.GetComponentsInChildren<SpriteRenderer>())
+            {
+                if (!r.TryGetBounds(out var b)) continue;
+                min = Vector2.Min(min, b.Min);
+                max = Vector2.Max(max, b.Max);
+            }
+            min = Vector2.Min(min, go.Transform.Position);
+            max = Vector2.Max(max, go.Transform.Position);
+        }
+        return new PhysicsBounds(min, max);
+    }
+
+    /// <summary>Picture routine: at the end of the frame the capture camera takes the group, then both files are written and the palette told.</summary>
+    public IEnumerator SaveTextureCaptureCam(string fileName, ModelGroupObjectData groupData, Vector2 centre, float orthographicSize)
+    {
+        yield return Wait.EndOfFrame;
+        var cam = gameMgr.captureCamera;
+        var image = cam != null ? Capture(cam, centre, orthographicSize) : null;
+        groupData.iconTextureData = image?.EncodePng();
+        try
+        {
+            FileUltil.WriteFile(GroupPath(fileName), Json.Serialize(groupData));
+            if (groupData.iconTextureData != null) FileUltil.WriteFile(GroupPicturePath(fileName), groupData.iconTextureData);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"Saved group '{fileName}' could not be written: {e.Message}");
+            gameMgr.popupMgr.ShowPopupText(SaveGroupFailedText, CanvasType.CanvasPopupGeneral);
+            yield break;
+        }
+        gameMgr.gameEvents.onAddSaveFile?.Invoke(fileName, groupData.name);
+    }
+
+    // ------------------------------------------------------------------ placing a group
+
+    /// <summary>
+    /// Places saved group <paramref name="id"/> with its centre at <paramref name="posSpawn"/>. Either every member is
+    /// placed (with its actions, welds, saved values and children) or, when anything fails, none stays: the file is
+    /// reported, left as it is, and every object made so far is removed. False when nothing was placed.
+    /// </summary>
+    public bool SpawnGroupSaveAtPos(string id, Vector2 posSpawn)
+    {
+        var path = GroupPath(id);
+        if (!FileUltil.IsFileExists(path)) return false;
+        var folder = FileUltil.Folder!;
+        if (!folder.TryReadText(path, out var text, out var error, SavedFormat.MaxGroupBytes))
+        {
+            Fail(id, error);
+            return false;
+        }
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        if (!Json.TryDeserialize<ModelGroupObjectData>(text, out var group, out error, (int)SavedFormat.MaxGroupBytes))
+        {
+            Fail(id, error);
+            return false;
+        }
+        group.objects ??= new List<ModelObjectData>();
+        group.objects.RemoveAll(static o => o == null);
+        foreach (var o in group.objects) MapSlotFile.Sanitize(o, 0);
+
+        var gp = Gameplay;
+        var container = new GameObject(gameMgr.Scene, ContainerName);
+        var placed = new GameObject?[group.objects.Count];
+        try
+        {
+            for (var i = 0; i < group.objects.Count; i++)
+            {
+                var record = group.objects[i];
+                if (string.IsNullOrEmpty(record.id)) continue;
+                var go = gp.MakeFromRecord(record, posSpawn);
+                placed[i] = go;
+                go.Transform.SetParent(container.Transform, worldPositionStays: true);
+            }
+            for (var i = 0; i < group.objects.Count; i++)
+            {
+                if (placed[i] is not { } go || !go.Exists) continue;
+                var record = group.objects[i];
+                GameplayMgr.ReplayActions(go, record);
+                if (go.GetComponent<IObjectBuilding>() is { } building)
+                    foreach (var weld in record.jointsBuilding)
+                        building.ApplyJointsBuilding(weld, FindIn(container.Transform, weld.objectConnectName));
+                GameplayMgr.ReplayValuesAndChildren(go, record);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Fail(id, e.Message);
+            foreach (var go in placed) if (go != null && go.Exists) gp.RemoveLoaded(go);
+            container.Destroy();
+            return false;
+        }
+        foreach (var go in placed)
+            if (go != null && go.Exists) go.Transform.SetParent(null, worldPositionStays: true);
+        container.Destroy();
+        Log.Line("spawn group success");
+        return true;
+    }
+
+    /// <summary>A direct child of the container by name, or a descendant of one by "name/path".</summary>
+    private static Transform? FindIn(Transform container, string name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        var slash = name.IndexOf('/');
+        var head = slash < 0 ? name : name[..slash];
+        for (var i = 0; i < container.ChildCount; i++)
+        {
+            var c = container.GetChild(i);
+            if (c.Name != head) continue;
+            return slash < 0 ? c : c.FindTransformWithPath(name[(slash + 1)..]);
+        }
+        return null;
+    }
+
+    private void Fail(string id, string? error)
+    {
+        Log.Line("catch spawn group");
+        Log.Line($"saved group '{id}': {error}");
+        gameMgr.popupMgr.ShowPopupText(PlaceGroupFailedText, CanvasType.CanvasPopupGeneral);
+    }
+
+    /// <summary>Whether a saved group of this file id exists (only its record counts).</summary>
+    public static bool GroupExists(string id) => FileUltil.IsFileExists(GroupPath(id));
 }

@@ -5,7 +5,6 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Files;
 using Wobble.Game.Objects;
-using Wobble.Game.Objects.Standins;
 
 namespace Wobble.Game.Gameplay;
 
@@ -64,7 +63,7 @@ public sealed partial class GameplayMgr
     {
         try
         {
-            MapSlotFile.SaveMap(allObjects, indexMap);
+            GameMgr.instance.saveLoadMapMgr.SaveMap(allObjects, indexMap);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -77,40 +76,49 @@ public sealed partial class GameplayMgr
 
     /// <summary>
     /// Adds the objects of slot <paramref name="indexMap"/> to the map: first every object under its saved name, then
-    /// their actions, saved values and children (which may name other loaded objects). A slot that fails to load is
-    /// reported (log line and toast) and every object made from it is removed again. False when it failed.
+    /// their actions, welds, saved values and children (which may name other loaded objects). Objects already on the
+    /// map that carry a name of the slot are renamed first, so that every name look-up of the load finds the loaded
+    /// object. A slot that fails to load is reported (log line and toast), the file is left as it is, and every object
+    /// made from it is removed again. False when it failed.
     /// </summary>
     public bool LoadMap(int indexMap)
     {
         _loadedSlots.Clear();
         try
         {
-            var map = MapSlotFile.GetDataMap(indexMap);
+            var map = GameMgr.instance.saveLoadMapMgr.GetDataMap(indexMap);
             if (map == null) return true;
+            RenameClashingObjects(map.objects);
             var linked = NamesLinkedByRecords(map.objects);
             var refused = 0;
             foreach (var record in map.objects)
             {
                 if (string.IsNullOrEmpty(record.id)) { _loadedSlots.Add(null); continue; }
                 if (StartsInsideAnObject(record, linked)) { refused++; _loadedSlots.Add(null); continue; }
-                _loadedSlots.Add(MakeFromRecord(record));
+                _loadedSlots.Add(MakeFromRecord(record, Vector2.Zero));
             }
             if (refused > 0)
             {
                 Log.Line($"Map slot {indexMap}: {refused} record(s) start inside another object and were left out");
                 ShowToast(LoadMapOverlapText);
             }
+            var byName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+            foreach (var go in _loadedSlots) if (go != null && go.Exists) byName.TryAdd(go.Name, go);
             for (var i = 0; i < map.objects.Count; i++)
             {
                 var go = _loadedSlots[i];
                 if (go == null || !go.Exists) continue;
-                ReplayRecord(go, map.objects[i]);
+                ReplayActions(go, map.objects[i]);
+                if (go.GetComponent<IObjectBuilding>() is { } building)
+                    foreach (var weld in map.objects[i].jointsBuilding)
+                        building.ApplyJointsBuilding(weld, FindLoaded(byName, weld.objectConnectName));
+                ReplayValuesAndChildren(go, map.objects[i]);
             }
             return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Line($"Map slot {indexMap} failed to load: {e.Message}");
+            Log.Line($"Map slot {indexMap} failed to load, the file is kept as it is: {e.Message}");
             ShowToast(LoadMapFailedText);
             foreach (var go in _loadedSlots) if (go != null && go.Exists) RemoveLoaded(go);
             return false;
@@ -118,17 +126,54 @@ public sealed partial class GameplayMgr
         finally { _loadedSlots.Clear(); }
     }
 
-    private GameObject MakeFromRecord(ModelObjectData record)
+    /// <summary>A loaded object by name, or its descendant by "name/path".</summary>
+    private static Transform? FindLoaded(Dictionary<string, GameObject> byName, string name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        var slash = name.IndexOf('/');
+        if (!byName.TryGetValue(slash < 0 ? name : name[..slash], out var go)) return null;
+        return slash < 0 ? go.Transform : go.Transform.FindTransformWithPath(name[(slash + 1)..]);
+    }
+
+    /// <summary>
+    /// Gives every live placed object whose name a record of the slot uses a fresh "Object_k" name that neither the
+    /// slot nor the map uses: a second load into the same map would otherwise leave two objects called "Object_0",
+    /// and a rope or a weld of the new copy could join the old one.
+    /// </summary>
+    private void RenameClashingObjects(List<ModelObjectData> records)
+    {
+        var used = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var r in records) if (!string.IsNullOrEmpty(r.objectName)) used.Add(r.objectName);
+        if (used.Count == 0) return;
+        foreach (var go in allObjects) if (go.Exists) used.Add(go.Name);
+        var next = 0;
+        foreach (var r in records)
+        {
+            if (string.IsNullOrEmpty(r.objectName)) continue;
+            foreach (var go in allObjects)
+            {
+                if (!go.Exists || go.Name != r.objectName) continue;
+                string fresh;
+                do fresh = "Object_" + (next++).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                while (used.Contains(fresh));
+                used.Add(fresh);
+                go.Name = fresh;
+            }
+        }
+    }
+
+    /// <summary>Makes the object of one saved record at its position plus <paramref name="posSpawn"/>, registered, with its body values; throws for a record that names no template.</summary>
+    internal GameObject MakeFromRecord(ModelObjectData record, Vector2 posSpawn)
     {
         GameObject go;
-        if (string.Equals(record.objectType, nameof(ObjectID), StringComparison.Ordinal)) go = SpawnItemAtPos(record, Vector2.Zero);
+        if (string.Equals(record.objectType, nameof(ObjectID), StringComparison.Ordinal)) go = SpawnItemAtPos(record, posSpawn);
         else if (string.Equals(record.objectType, nameof(PrefabName), StringComparison.Ordinal))
         {
             var name = UltilsFuntion.ParseEnum<PrefabName>(record.id);
             var template = GameMgr.instance.prefabMgr.GetPrefab(name) ?? throw new InvalidOperationException($"template {name} is missing");
             go = SimplePool.Spawn(template, Vector2.Zero, 0f);
             go.Name = record.objectName;
-            go.Transform.LocalPosition = record.pos;
+            go.Transform.LocalPosition = record.pos + posSpawn;
             go.Transform.LocalRotation = record.rot.Z;
             go.Transform.LocalScale = new Vector2(record.scale.X, record.scale.Y);
             AddObjectToList(go, name);
@@ -143,20 +188,26 @@ public sealed partial class GameplayMgr
         return go;
     }
 
-    private static void ReplayRecord(GameObject go, ModelObjectData record)
+    /// <summary>Turns the saved actions back on (an automatic aim with range 6 and no angle offset).</summary>
+    internal static void ReplayActions(GameObject go, ModelObjectData record)
     {
         var actions = go.GetComponent<IBaseActionObject>();
-        if (actions != null)
-            foreach (var a in record.listActiveActions)
-                switch (a)
-                {
-                    case ActionObjectType.Active: actions.Active(); break;
-                    case ActionObjectType.AutoAttack: actions.AutoAttack(true); break;
-                    case ActionObjectType.AutoAim: actions.AutoAim(true, 6, 0); break;
-                    case ActionObjectType.Freeze: actions.Pin(true); break;
-                    case ActionObjectType.Walk: actions.RunAnimWalk(true); break;
-                    case ActionObjectType.Sit: actions.RunAnimSit(true); break;
-                }
+        if (actions == null) return;
+        foreach (var a in record.listActiveActions)
+            switch (a)
+            {
+                case ActionObjectType.Active: actions.Active(); break;
+                case ActionObjectType.AutoAttack: actions.AutoAttack(true); break;
+                case ActionObjectType.AutoAim: actions.AutoAim(true, 6, 0); break;
+                case ActionObjectType.Freeze: actions.Pin(true); break;
+                case ActionObjectType.Walk: actions.RunAnimWalk(true); break;
+                case ActionObjectType.Sit: actions.RunAnimSit(true); break;
+            }
+    }
+
+    /// <summary>The object's saved values, then each direct child's pose and values, as far as both lists reach.</summary>
+    internal static void ReplayValuesAndChildren(GameObject go, ModelObjectData record)
+    {
         go.GetComponent<ISaveLoadObject>()?.SetParasObject(record.paras, record);
         var tr = go.Transform;
         for (var k = 0; k < record.childObjects.Count && k < tr.ChildCount; k++)
@@ -171,7 +222,7 @@ public sealed partial class GameplayMgr
     }
 
     /// <summary>Takes an object made by a failed load out of the world again: unregistered, off the living list, its layer back, destroyed.</summary>
-    private void RemoveLoaded(GameObject go)
+    internal void RemoveLoaded(GameObject go)
     {
         RemoveObjectToList(go);
         livingObjects.Remove(go);
@@ -179,3 +230,4 @@ public sealed partial class GameplayMgr
         else go.Destroy();
     }
 }
+

@@ -5,7 +5,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
-using Wobble.Game.Objects.Standins;
+using Wobble.Game.Files;
 using Wobble.Game.Services;
 
 namespace Wobble.Game.Gameplay;
@@ -90,8 +90,7 @@ public sealed partial class GameplayMgr
 
         if (!string.IsNullOrEmpty(saveFileIdSelected))
         {
-            PlaceSavedGroup(saveFileIdSelected, pos);
-            return PlaceResult.Placed;
+            return GameMgr.instance.saveLoadMapMgr.SpawnGroupSaveAtPos(saveFileIdSelected, pos) ? PlaceResult.Placed : PlaceResult.GroupFailed;
         }
         AnalyticsLogMgr.FireBaseLogEvent("DropItem", ("ItemId", itemSelected.ToString()));
 
@@ -197,9 +196,6 @@ public sealed partial class GameplayMgr
         if (mobFileSelected == null) return;
         go.GetComponent<IApplyMobData>()?.ApplyMobData(mobFileSelected);
     }
-
-    /// <summary>A saved group tapped in the palette: the saving work places it.</summary>
-    partial void PlaceSavedGroup(string id, Vector2 pos);
 
     /// <summary>
     /// Places one saved record offset by <paramref name="posSpawn"/> (map slots, saved groups): no refusals, logs,

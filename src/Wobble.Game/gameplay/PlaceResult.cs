@@ -17,4 +17,6 @@ public enum PlaceResult
     LimitHuman,
     /// <summary>The item has no template yet.</summary>
     NoTemplate,
+    /// <summary>A saved group could not be read or placed (nothing of it stays).</summary>
+    GroupFailed,
 }

@@ -1,7 +1,7 @@
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
-using Wobble.Game.Objects.Standins;
+using Wobble.Game.Files;
 
 namespace Wobble.Game.Objects;
 

@@ -3,7 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Objects.Standins;
+using Wobble.Game.Files;
 
 namespace Wobble.Game.Objects;
 

@@ -1,4 +1,4 @@
-using Wobble.Game.Objects.Standins;
+using Wobble.Game.Files;
 
 namespace Wobble.Game.Objects;
 

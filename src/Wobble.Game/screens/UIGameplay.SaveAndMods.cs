@@ -41,7 +41,7 @@ public sealed partial class UIGameplay
             var id = SaveGroupId(path, folder);
             if (!seen.Add(id)) continue;
             string text;
-            try { text = FileUltil.ReadFile(path); }
+            try { text = FileUltil.Folder!.ReadText(path, SavedFormat.MaxGroupBytes); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Line($"Saved group '{id}' could not be read: {e.Message}"); continue; }
             if (!Json.TryDeserialize<SaveGroupHeader>(text, out var header, out var error))
             {
@@ -80,9 +80,10 @@ public sealed partial class UIGameplay
         {
             if (!folder.TryReadBytes(png, out var bytes, out var error, MaxSaveGroupPictureBytes))
                 Log.Line($"Saved group '{idSaveFile}': its picture is left out: {error}");
-            else if (UltilsFuntion.CreateSpriteFromByteArray(bytes) is { } sprite)
+            else if (SavedFormat.DecodePicture(bytes, SavedFormat.GroupPicture, $"saved group '{idSaveFile}'") is { } picture)
             {
-                icon.Sprite = sprite;
+                picture.PointFilter = true;
+                icon.Sprite = Wobble.Engine.Graphics.Sprite.FromImage(picture);
                 icon.PreserveAspect = true;
             }
         }

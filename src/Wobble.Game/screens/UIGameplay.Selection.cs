@@ -72,7 +72,7 @@ public sealed partial class UIGameplay
         }
         else
         {
-            ShowToast(mobData.nameMob);
+            ShowToast(mobData.itemName);
             ClearPreviousMark();
             SetMark(key, true);
             Gameplay?.ClickItem(categoryItem, id, mobData);

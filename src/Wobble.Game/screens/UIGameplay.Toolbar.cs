@@ -135,8 +135,14 @@ public sealed partial class UIGameplay
         if (Gameplay == null) return;
         if (!Mgr.popupMgr.HasScreen(UIName.PopupSaveGroupItem)) { Mgr.popupMgr.ShowPopup(UIName.PopupSaveGroupItem, CanvasType.CanvasPopupGameplay); return; }
         if (Gameplay.multilObjectSelected.Count == 0) { Mgr.popupMgr.ShowPopupText(SaveGroupNeedsSelectionText, CanvasType.CanvasPopupGeneral); return; }
-        Mgr.popupMgr.ShowPopup(UIName.PopupSaveGroupItem, CanvasType.CanvasPopupGameplay);
+        Mgr.popupMgr.ShowPopup(UIName.PopupSaveGroupItem, CanvasType.CanvasPopupGameplay)?.GetComponent<PopupSaveGroupItem>()?.SetDefaultNameFile();
     }
+
+    /// <summary>Name of the toolbar button that opens the map slot screen.</summary>
+    public const string MapSlotsButtonName = "bt_mapSlots";
+
+    /// <summary>The map slot screen, over the game.</summary>
+    public void OnClickMapSlots() => Mgr.popupMgr.ShowPopup(UIName.UISaveLoad, CanvasType.CanvasPopupGameplay);
 
     /// <summary>The online store, unless the server reports maintenance (a toast when it does not answer).</summary>
     public void OnClickStore()

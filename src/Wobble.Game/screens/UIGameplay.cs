@@ -211,6 +211,7 @@ public sealed partial class UIGameplay : BaseUI
         btTabWheather?.OnClick.AddListener(OnClickTabWheather);
         btAutoAttackAll?.OnClick.AddListener(OnClickAutoAttackAll);
         btSave?.OnClick.AddListener(OnClickSaveGroup);
+        Get<Button>(FindNode(MapSlotsButtonName))?.OnClick.AddListener(OnClickMapSlots);
         Get<Button>(btTabNewItem)?.OnClick.AddListener(OnClickTabNew);
         Get<Button>(btTabSave)?.OnClick.AddListener(OnClickTabSave);
         bt_store?.OnClick.AddListener(OnClickStore);

@@ -200,7 +200,7 @@ public sealed class GameDataMgrTests
             var folder = new DataFolder(root);
             Assert.Empty(Make(folder: folder).dataMob); // no mod folder yet
 
-            folder.WriteText("ModFiles/body.wobblemob", $"{{\"idItem\":{(int)ObjectID.TomatoMan2},\"nameMob\":\"Red guy\"}}");
+            folder.WriteText("ModFiles/body.wobblemob", $"{{\"idItem\":{(int)ObjectID.TomatoMan2},\"itemName\":\"Red guy\"}}");
             folder.WriteText("ModFiles/gun.wobblemob", $"{{\"idItem\":{(int)ObjectID.Shotgun}}}");
             folder.WriteText("ModFiles/knife.wobblemob", $"{{\"idItem\":{(int)ObjectID.Knife}}}");
             folder.WriteText("ModFiles/broken.wobblemob", "{\"idItem\":");
@@ -209,7 +209,7 @@ public sealed class GameDataMgrTests
 
             Assert.Equal(["body", "gun"], data.dataMob.Select(m => m.fileName));
             Assert.IsType<DataMobHuman>(data.dataMob[0]);
-            Assert.Equal("Red guy", data.dataMob[0].nameMob);
+            Assert.Equal("Red guy", data.dataMob[0].itemName);
             Assert.IsType<DataMobShotGun>(data.dataMob[1]);
             Assert.True(data.IsMobFileExits("gun"));
             Assert.False(data.IsMobFileExits("Gun"));

@@ -5,7 +5,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
-using Wobble.Game.Objects.Standins;
+using Wobble.Game.Files;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Bodies;

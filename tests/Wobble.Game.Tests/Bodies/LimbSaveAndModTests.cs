@@ -7,7 +7,7 @@ using Wobble.Engine.Rendering;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
-using Wobble.Game.Objects.Standins;
+using Wobble.Game.Files;
 using Wobble.Game.Tests.App;
 using static Wobble.Game.Tests.Bodies.Limbs;
 

@@ -4,7 +4,6 @@ using Wobble.Engine;
 using Wobble.Engine.Storage;
 using Wobble.Game.Files;
 using Wobble.Game.Gameplay;
-using Wobble.Game.Objects.Standins;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Gameplay;
 

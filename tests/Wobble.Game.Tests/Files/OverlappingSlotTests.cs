@@ -3,7 +3,6 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Storage;
 using Wobble.Game.Files;
 using Wobble.Game.Gameplay;
-using Wobble.Game.Objects.Standins;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Gameplay;
 

@@ -6,7 +6,6 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Files;
 using Wobble.Game.Gameplay;
-using Wobble.Game.Objects.Standins;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Gameplay;

@@ -4,7 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
-using Wobble.Game.Objects.Standins;
+using Wobble.Game.Files;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
 

@@ -31,7 +31,7 @@ public sealed class GameLoaderFuzzTests : IDisposable
     [Fact]
     public void Mod_files()
     {
-        var good = Encoding.UTF8.GetBytes($"{{\"idItem\":{(int)ObjectID.TomatoMan2},\"nameMob\":\"Red guy\"}}");
+        var good = Encoding.UTF8.GetBytes($"{{\"idItem\":{(int)ObjectID.TomatoMan2},\"itemName\":\"Red guy\"}}");
         var folder = new DataFolder(_dir);
         var written = new Dictionary<string, byte[]>();
         ForEachCase(good, 105, (i, bytes) =>
@@ -45,7 +45,7 @@ public sealed class GameLoaderFuzzTests : IDisposable
         var data = new GameDataMgr(new DefaultRemoteSettings(), null, folder, () => 0f, UltilsFuntion.LoadTextFile);
 
         Assert.InRange(data.dataMob.Count, 1, written.Count);
-        Assert.Contains(data.dataMob, m => m.fileName == "m0000" && m.nameMob == "Red guy");
+        Assert.Contains(data.dataMob, m => m.fileName == "m0000" && m.itemName == "Red guy");
         foreach (var m in data.dataMob)
             Assert.True(m.idItem is ObjectID.TomatoMan2 or ObjectID.PlasticMan2 or ObjectID.MetalMan or ObjectID.Shotgun, $"mod {m.fileName} made from {m.idItem}");
         foreach (var (name, bytes) in written) Assert.Equal(bytes, folder.ReadBytes(name));
@@ -103,7 +103,7 @@ public sealed class GameLoaderFuzzTests : IDisposable
         Assert.True(loaded > 0);
     }
 
-    private static void AssertRecordValid(Wobble.Game.Objects.Standins.ModelObjectData r, int i)
+    private static void AssertRecordValid(Wobble.Game.Files.ModelObjectData r, int i)
     {
         Assert.True(float.IsFinite(r.pos.X) && float.IsFinite(r.pos.Y) && float.IsFinite(r.rot.Z), $"case {i}: record pose");
         Assert.True(MathF.Abs(r.scale.X) <= MapSlotFile.MaxScale && MathF.Abs(r.scale.Y) <= MapSlotFile.MaxScale && r.scale.X != 0 && r.scale.Y != 0, $"case {i}: record scale {r.scale}");

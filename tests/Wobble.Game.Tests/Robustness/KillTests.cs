@@ -1,7 +1,6 @@
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Storage;
 using Wobble.Game.Files;
-using Wobble.Game.Objects.Standins;
 
 namespace Wobble.Game.Tests.Robustness;
 

@@ -228,7 +228,7 @@ public sealed class PaletteTests
     {
         using var f = new GameplayScreenFixture();
         var ui = f.EnterMap(1);
-        var mod = new DataMobFile { idItem = ObjectID.TomatoMan2, fileName = "red.wobblemob", nameMob = "Red Tomato" };
+        var mod = new DataMobFile { idItem = ObjectID.TomatoMan2, fileName = "red.wobblemob", itemName = "Red Tomato" };
         f.Mgr.gameEvents.onAddMobFile?.Invoke(mod);
         var key = (ObjectID.TomatoMan2, GameConfig.PathSaveModFile + "red.wobblemob");
         var button = ui.dictButtonWeapons[key];

@@ -271,7 +271,6 @@ public sealed class ScreensPlayRightTests
         => EveryControlLeavesAScreen(() => TestGame.FreePlay(MapName.Map1, Seen), g => g.InGame, 20);
 
     [Theory]
-    [InlineData("bt_mod", UIName.UIScreenMobData)]
     [InlineData("bt_storemod", UIName.PopupStore)]
     public void A_home_control_whose_screen_is_not_built_keeps_home_and_says_so(string button, UIName screen)
     {

@@ -29,4 +29,7 @@ public sealed class UIMgr
     public BaseUI? popupServerMaintain;
     public BaseUI? uiControllSurvivor;
     public BaseUI? popupInventory;
+    public UISaveLoad? uiSaveLoad;
+    public UIScreenMobData? uiScreenMobData;
+    public UIChooseTemplate? uiChooseTemplate;
 }

@@ -2,8 +2,13 @@ using Wobble.Game.App;
 
 namespace Wobble.Game.Bodies.Standins;
 
-/// <summary>Stand-in until the mod editor lands: reads the parts of a body mod (none while <see cref="DataMobHuman"/> has no field for them).</summary>
+/// <summary>The drawn parts of a body mod (none for any other record).</summary>
 internal static class DataMobHumanParts
 {
-    public static IReadOnlyList<DataModPart> Of(object dataMob) => dataMob is IReadOnlyList<DataModPart> list ? list : Array.Empty<DataModPart>();
+    public static IReadOnlyList<DataModPart> Of(object dataMob) => dataMob switch
+    {
+        DataMobHuman human => human.parts,
+        IReadOnlyList<DataModPart> list => list,
+        _ => Array.Empty<DataModPart>(),
+    };
 }

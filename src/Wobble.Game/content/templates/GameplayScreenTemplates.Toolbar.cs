@@ -115,12 +115,13 @@ public static partial class GameplayScreenTemplates
 
         // Bottom left: settings and the map-wide commands.
         var bottomLeft = Bar(root, WidgetNames.BottomLeft);
-        bottomLeft.Anchor(UiAnchor.BottomLeft).Pos(left, Margin).Size(4 * ToolSize + 3 * 10, ToolSize + 4);
+        bottomLeft.Anchor(UiAnchor.BottomLeft).Pos(left, Margin).Size(5 * ToolSize + 4 * 10, ToolSize + 4);
         ToolButton(bottomLeft, UIGameplay.PauseButtonName, ScreenArt.Settings);
         ToolButton(bottomLeft, WidgetNames.BtClearLiving, ScreenArt.ClearLiving);
         var clear = ToolButton(bottomLeft, WidgetNames.BtClearAll, ScreenArt.ClearAll);
         clear.Transform.FindTransformRecursive(WidgetNames.Icon)!.GameObject.GetComponent<UIImage>()!.Color = Color.TryParseHex("#FF8A9B", out var soft) ? soft : S.Danger;
         ToolButton(bottomLeft, WidgetNames.BtUndo, ScreenArt.Undo);
+        ToolButton(bottomLeft, UIGameplay.MapSlotsButtonName, ScreenArt.Save);
 
         Ui.Create(root, WidgetNames.BottomRight).Anchor(UiAnchor.BottomRight).Pos(-Margin, Margin).Size(ToolSize, ToolSize);
     }

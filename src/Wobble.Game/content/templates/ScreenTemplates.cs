@@ -18,6 +18,7 @@ public static class ScreenTemplates
         templates.Register(UIConfig.UIPrefabPath[UIName.PopupRate], BuildRate);
         templates.Register(UIConfig.UIPrefabPath[UIName.PopupUnlockItem], BuildUnlockItem);
         GameplayScreenTemplates.Register(templates);
+        SavingTemplates.Register(templates);
     }
 
     /// <summary>A dimmed backdrop and a centred card with a title and a message; returns the card.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
-using Wobble.Game.Objects.Standins;
+using Wobble.Game.Files;
 
 namespace Wobble.Game.Objects.Tools;
 

@@ -1,6 +1,6 @@
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Objects.Standins;
+using Wobble.Game.Files;
 
 namespace Wobble.Game.Objects.Tools;
 

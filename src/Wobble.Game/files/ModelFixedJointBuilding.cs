@@ -1,11 +1,11 @@
 using System.Numerics;
 
-namespace Wobble.Game.Objects.Standins;
+namespace Wobble.Game.Files;
 
-/// <summary>Stand-in for the saved form of one building-mode weld (the saving subsystem owns and replaces it).</summary>
+/// <summary>The saved form of one building-mode weld, held by the object that owns the joint.</summary>
 public class ModelFixedJointBuilding
 {
-    /// <summary>Names the connected object for the loader ("Object_{0}" or "name/child path").</summary>
+    /// <summary>Name of the object whose body the weld is attached to ("Object_k" in a slot, "1000k" in a group).</summary>
     public string objectConnectName = "";
     /// <summary>Anchor in the owner's local units.</summary>
     public Vector2 anchorPos;

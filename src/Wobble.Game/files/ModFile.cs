@@ -1,0 +1,137 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Storage;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies.Standins;
+
+namespace Wobble.Game.Files;
+
+/// <summary>
+/// Mod files: "fileName.wobblemob" (the record, <see cref="SavedFormat"/>) and "fileName.png" (its icon) in the mod
+/// folder. Reading learns the template from <c>idItem</c> first and then reads the whole text as that template's
+/// record; values are brought within their ranges and pictures over their pixel limits are left out.
+/// </summary>
+public static class ModFile
+{
+    /// <summary>Most parts of a body mod and colliders of one part or gun kept; more are dropped.</summary>
+    public const int MaxParts = 32, MaxColliders = 64;
+
+    /// <summary>The record's path for a file name.</summary>
+    public static string PathOf(string fileName) => GameConfig.PathSaveModFile + fileName + "." + GameConfig.ModExtension;
+
+    /// <summary>The icon's path for a file name.</summary>
+    public static string IconPathOf(string fileName) => GameConfig.PathSaveModFile + fileName + ".png";
+
+    /// <summary>Writes both files of a mod, the record first, each replacing its old file in one step.</summary>
+    public static void Write(DataMobFile record)
+    {
+        var text = record switch
+        {
+            DataMobHuman h => Json.Serialize(h),
+            DataMobShotGun g => Json.Serialize(g),
+            _ => Json.Serialize(record),
+        };
+        FileUltil.WriteFile(PathOf(record.fileName), text);
+        if (record.iconData != null) FileUltil.WriteFile(IconPathOf(record.fileName), record.iconData);
+    }
+
+    /// <summary>Reads a mod record from JSON bytes: false with the reason for bad text or a template that takes no mods.</summary>
+    public static bool TryParse(ReadOnlySpan<byte> json, [NotNullWhen(true)] out DataMobFile? record, [NotNullWhen(false)] out string? error)
+    {
+        record = null;
+        var max = (int)SavedFormat.MaxModBytes;
+        if (!Json.TryDeserialize<DataMobFile>(json, out var head, out error, max)) return false;
+        switch (head.idItem)
+        {
+            case ObjectID.TomatoMan2 or ObjectID.PlasticMan2 or ObjectID.MetalMan:
+                if (!Json.TryDeserialize<DataMobHuman>(json, out var human, out error, max)) return false;
+                record = human;
+                break;
+            case ObjectID.Shotgun:
+                if (!Json.TryDeserialize<DataMobShotGun>(json, out var gun, out error, max)) return false;
+                record = gun;
+                break;
+            default:
+                error = $"made from {head.idItem}, which takes no mods";
+                return false;
+        }
+        Sanitize(record);
+        return true;
+    }
+
+    /// <summary>Reads a mod file of the data folder (never changing it); its <c>fileName</c> becomes the file's own name.</summary>
+    public static bool TryRead(string path, [NotNullWhen(true)] out DataMobFile? record, [NotNullWhen(false)] out string? error)
+    {
+        record = null;
+        if (FileUltil.Folder is not { } folder) { error = "no data folder"; return false; }
+        if (!folder.TryReadBytes(path, out var bytes, out error, SavedFormat.MaxModBytes)) return false;
+        if (!TryParse(bytes, out record, out error)) return false;
+        record.fileName = Path.GetFileNameWithoutExtension(path);
+        return true;
+    }
+
+    private static void Sanitize(DataMobFile m)
+    {
+        m.fileName ??= "";
+        m.itemName ??= "";
+        m.iconData = Checked(m.iconData, SavedFormat.ModIcon, "mod icon");
+        switch (m)
+        {
+            case DataMobHuman h:
+                h.parts ??= new List<DataModPart>();
+                h.parts.RemoveAll(static p => p == null);
+                if (h.parts.Count > MaxParts) h.parts.RemoveRange(MaxParts, h.parts.Count - MaxParts);
+                foreach (var p in h.parts)
+                {
+                    p.scaleTexture = ScaleOf(p.scaleTexture);
+                    p.textureData = Checked(p.textureData, SavedFormat.ModPartPicture, "mod part");
+                    p.colliders = Colliders(p.colliders);
+                }
+                break;
+            case DataMobShotGun g:
+                g.scaleTexture = ScaleOf(g.scaleTexture);
+                g.textureData = Checked(g.textureData, SavedFormat.ModPartPicture, "gun mod");
+                g.colliders = Colliders(g.colliders);
+                g.damageBullet = Finite(g.damageBullet, 0, 2147483648f, 0);
+                g.fireRate = Finite(g.fireRate, 0.05f, 100f, 0.05f);
+                g.maxBulletPerShot = Math.Clamp(g.maxBulletPerShot, 1, 12);
+                g.bulletPos = Point(g.bulletPos);
+                g.muzzlePos = Point(g.muzzlePos);
+                g.shellPos = Point(g.shellPos);
+                break;
+        }
+    }
+
+    private static List<DataColliderSave> Colliders(List<DataColliderSave>? list)
+    {
+        list ??= new List<DataColliderSave>();
+        list.RemoveAll(static c => c == null);
+        if (list.Count > MaxColliders) list.RemoveRange(MaxColliders, list.Count - MaxColliders);
+        foreach (var c in list)
+        {
+            c.para1 = Finite(c.para1, -100, 100, 0);
+            c.para2 = Finite(c.para2, -100, 100, 0);
+            c.para3 = Finite(c.para3, 0, 100, 0.1f);
+            c.para4 = Finite(c.para4, 0, 100, 0);
+        }
+        return list;
+    }
+
+    private static float ScaleOf(float s) => Finite(s, 0.15f, 1.85f, 1);
+
+    private static Vector2 Point(Vector2 p) => new(Finite(p.X, -100, 100, 0), Finite(p.Y, -100, 100, 0));
+
+    private static float Finite(float v, float min, float max, float fallback) => float.IsFinite(v) ? Math.Clamp(v, min, max) : fallback;
+
+    /// <summary>The bytes when they hold a picture within the limits (checked by decoding); otherwise null with a log line.</summary>
+    private static byte[]? Checked(byte[]? png, ImageDecodeLimits limits, string what)
+    {
+        if (png == null || png.Length == 0) return null;
+        if (Image.TryDecode(png, out _, out _, out var message, limits)) return png;
+        Log.Line($"{what}: picture left out: {message}");
+        return null;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Storage;
+
+namespace Wobble.Game.Files;
+
+/// <summary>
+/// The one encoding of every saved record: map slots ("map{n}"), saved groups (".wobblesav" + ".png"), mod files
+/// (".wobblemob" + ".png") and the groups and mods the store installs. Every writer and reader goes through
+/// <see cref="Json.Options"/>, which gives:
+/// <list type="bullet">
+/// <item>one JSON object per file, UTF-8 without a byte-order mark; keys are the record's field names in declaration
+/// order, base-record fields first (read back without regard to order or letter case);</item>
+/// <item>byte arrays (pictures) as one base64 string (RFC 4648, with padding); an absent picture as null;</item>
+/// <item>2D vectors as {"x": n, "y": n}; 3D vectors as {"x": n, "y": n, "z": n};</item>
+/// <item>colours as {"r": n, "g": n, "b": n, "a": n}, each 0 to 1;</item>
+/// <item>enumeration values as their integer value (<c>ObjectID.Shotgun</c> is 11), except the object id of a saved
+/// object, which is the value's name in the text field <c>id</c> with its enumeration's name in <c>objectType</c>;</item>
+/// <item>floats in their shortest round-trip form, invariant culture; NaN and infinities never written;</item>
+/// <item>a missing key reads as the field's declared default (lists empty, scale 1, gravity scale 1, mass 1); a
+/// null list reads as empty; keys the reader does not know are skipped.</item>
+/// </list>
+/// A file that fails to parse is reported and left exactly as it was; nothing is ever written over it by a default.
+/// Every read is capped in bytes before parsing, and every picture in pixels before decoding.
+/// </summary>
+public static class SavedFormat
+{
+    /// <summary>Largest map slot read (16 MiB): two thousand records with their values stay far below.</summary>
+    public const long MaxSlotBytes = 16L * 1024 * 1024;
+
+    /// <summary>Largest saved-group record read (16 MiB, the picture included).</summary>
+    public const long MaxGroupBytes = 16L * 1024 * 1024;
+
+    /// <summary>Largest mod file read (16 MiB).</summary>
+    public const long MaxModBytes = 16L * 1024 * 1024;
+
+    /// <summary>Largest group picture read beside a saved group (2 MiB): the game writes 256 × 256 thumbnails.</summary>
+    public const long MaxGroupPictureBytes = 2L * 1024 * 1024;
+
+    /// <summary>Longest file-name component made from a typed name.</summary>
+    public const int MaxFileNameLength = 64;
+
+    /// <summary>Drawn mod parts and the gun drawing: at most 64 × 64 pixels.</summary>
+    public static ImageDecodeLimits ModPartPicture { get; } = new() { MaxBytes = 256 * 1024, MaxWidth = 64, MaxHeight = 64, MaxPixels = 64 * 64 };
+
+    /// <summary>Mod icons: at most 256 × 256 pixels.</summary>
+    public static ImageDecodeLimits ModIcon { get; } = new() { MaxBytes = 1024 * 1024, MaxWidth = 256, MaxHeight = 256, MaxPixels = 256 * 256 };
+
+    /// <summary>Saved-group pictures and map-slot thumbnails: at most 512 × 512 pixels (the game writes 256 × 256).</summary>
+    public static ImageDecodeLimits GroupPicture { get; } = new() { MaxBytes = (int)MaxGroupPictureBytes, MaxWidth = 512, MaxHeight = 512, MaxPixels = 512 * 512 };
+
+    // Characters that some desktop file system refuses in a name, and the path separators of all of them.
+    private static readonly char[] Refused = ['/', '\\', ':', '*', '?', '"', '<', '>', '|'];
+
+    private static readonly HashSet<string> ReservedNames = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "CON", "PRN", "AUX", "NUL", "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9",
+        "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9",
+    };
+
+    /// <summary>
+    /// Turns a typed name (a saved group, a mod) or a server id into one file-name component: separators, parent-folder
+    /// references, control characters and characters a desktop file system refuses become "_", leading and trailing
+    /// spaces and dots go, reserved device names get a leading "_", and the result is at most
+    /// <see cref="MaxFileNameLength"/> characters. "" when nothing is left (the caller asks for another name).
+    /// The display name keeps the typed text.
+    /// </summary>
+    public static string SanitizeFileName(string? typed)
+    {
+        if (string.IsNullOrEmpty(typed)) return "";
+        var sb = new StringBuilder(typed.Length);
+        foreach (var c in typed.Normalize(NormalizationForm.FormC))
+            sb.Append(char.IsControl(c) || Array.IndexOf(Refused, c) >= 0 || char.IsSurrogate(c) ? '_' : c);
+        var name = sb.ToString();
+        while (name.Contains("..", StringComparison.Ordinal)) name = name.Replace("..", "_", StringComparison.Ordinal);
+        name = name.Trim(' ', '.');
+        if (name.Length > MaxFileNameLength) name = name[..MaxFileNameLength].TrimEnd(' ', '.');
+        if (name.Length == 0) return "";
+        var stem = name.Split('.')[0];
+        if (ReservedNames.Contains(stem)) name = "_" + name;
+        return name;
+    }
+
+    /// <summary>
+    /// Reads one record from a file of the data folder, or false with a one-line reason (missing, over
+    /// <paramref name="maxBytes"/>, not the record's JSON). The file is never changed.
+    /// </summary>
+    public static bool TryRead<T>(string path, long maxBytes, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out string? error)
+    {
+        value = default;
+        var folder = FileUltil.Folder;
+        if (folder == null) { error = "no data folder"; return false; }
+        return folder.TryReadJson(path, out value, out error, (int)Math.Min(maxBytes, int.MaxValue));
+    }
+
+    /// <summary>Decodes a picture within <paramref name="limits"/>; null with a log line when it is refused.</summary>
+    public static Image? DecodePicture(byte[]? png, ImageDecodeLimits limits, string what)
+    {
+        if (png == null || png.Length == 0) return null;
+        if (Image.TryDecode(png, out var image, out _, out var message, limits) && image != null) return image;
+        Wobble.Engine.Log.Line($"{what}: picture left out: {message}");
+        return null;
+    }
+}

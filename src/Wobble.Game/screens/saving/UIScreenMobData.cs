@@ -1,0 +1,190 @@
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
+using Wobble.Game.Files;
+using Wobble.Game.Services;
+
+namespace Wobble.Game.Screens;
+
+/// <summary>
+/// The player's mods, one row each (icon, name, in-game tick, edit, delete), with a button that starts a new mod
+/// from a template and one that imports a mod file. Rows follow <c>onAddMobFile</c> and <c>onChangeMobFile</c>
+/// also while the screen waits in the pool.
+/// </summary>
+public sealed class UIScreenMobData : BaseUI
+{
+    public const string RowPath = "UI/itemFileModBar";
+    public const string EnableText = "Enable item in game";
+    public const string DisableText = "Disable item in game";
+    public const string BadFormatText = "Fomat file is incorrect!";
+    public const string AlreadyLoadedText = "File is loaded";
+    /// <summary>Toast of the import button: this desktop build has no file picker, so mods are copied into the mod folder.</summary>
+    public const string ImportHintText = "Copy .wobblemob files into the ModFiles folder";
+
+    public Template? itemFileMobUIPrefab;
+    public Sprite? spriteDefIcon;
+    public Transform? trContentMobFile;
+    public readonly Dictionary<DataMobFile, GameObject> dictMobUI = new();
+    public GameObject? panelDeleteFile;
+    public DataMobFile? mobFileSelected;
+    public Button? bt_create_new, bt_load, bt_back, bt_ok, bt_cancel;
+
+    private static GameMgr Mgr => GameMgr.instance;
+
+    public override void LoadPrefab()
+    {
+        var t = Scene.Templates;
+        itemFileMobUIPrefab = t.Contains(RowPath) ? t.Get(RowPath) : null;
+        spriteDefIcon = UltilsFuntion.LoadSpriteFromPath("Objects/defIconMob");
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        GameMgr.instance.uiMgr.uiScreenMobData = this;
+    }
+
+    public override void GetAllComponents()
+    {
+        trContentMobFile = Transform.FindTransformRecursive("ContentMobFile");
+        panelDeleteFile = Transform.FindTransformRecursive("panelDeleteFile")?.GameObject;
+        bt_create_new = Find("bt_create_new");
+        bt_load = Find("bt_load");
+        bt_back = Find("bt_back");
+        bt_ok = panelDeleteFile?.Transform.FindTransformRecursive("bt_ok")?.GameObject.GetComponent<Button>();
+        bt_cancel = panelDeleteFile?.Transform.FindTransformRecursive("bt_cancel")?.GameObject.GetComponent<Button>();
+    }
+
+    private Button? Find(string name) => Transform.FindTransformRecursive(name)?.GameObject.GetComponent<Button>();
+
+    public override void SetUIEvents()
+    {
+        bt_create_new?.OnClick.AddListener(OnClickCreateNew);
+        bt_load?.OnClick.AddListener(OnClickLoad);
+        bt_back?.OnClick.AddListener(OnClickBack);
+        bt_ok?.OnClick.AddListener(OnClickConfirmDelete);
+        bt_cancel?.OnClick.AddListener(() => panelDeleteFile?.SetActive(false));
+    }
+
+    public override void AddDelegateEvent()
+    {
+        var ev = Mgr.gameEvents;
+        ev.onAddMobFile += OnAddMobFileEvent;
+        ev.onChangeMobFile += OnChangeMobFileEvent;
+        foreach (var m in Mgr.gameDataMgr.dataMob) LoadDataMob(m, showTick: true);
+        bt_load?.GameObject.SetActive(true);
+    }
+
+    public override void RemoveDelegateEvent()
+    {
+        var ev = GameMgr.instance?.gameEvents;
+        if (ev == null) return;
+        ev.onAddMobFile -= OnAddMobFileEvent;
+        ev.onChangeMobFile -= OnChangeMobFileEvent;
+    }
+
+    protected override void OnEnable() => panelDeleteFile?.SetActive(false);
+
+    /// <summary>Adds a row for a record; <paramref name="showTick"/> sets the tick from <c>isUsing</c>.</summary>
+    public void LoadDataMob(DataMobFile record, bool showTick)
+    {
+        if (itemFileMobUIPrefab == null || trContentMobFile == null || dictMobUI.ContainsKey(record)) return;
+        var row = SimplePool.Spawn(itemFileMobUIPrefab, trContentMobFile);
+        row.Transform.LocalScale = System.Numerics.Vector2.One;
+        dictMobUI[record] = row;
+        Fill(row, record);
+        if (showTick) row.Transform.FindTransformRecursive("v_selected")?.GameObject.SetActive(record.isUsing);
+        Button(row, "bt_select")?.OnClick.AddListener(() => OnClickCheckboxMobFile(record, row));
+        Button(row, "bt_edit")?.OnClick.AddListener(() => OnClickEditMobFile(record));
+        Button(row, "bt_delete")?.OnClick.AddListener(() => OnClickDeleteMobFile(record));
+    }
+
+    private static Button? Button(GameObject row, string name) => row.Transform.FindTransformRecursive(name)?.GameObject.GetComponent<Button>();
+
+    private void Fill(GameObject row, DataMobFile record)
+    {
+        if (row.Transform.FindTransformRecursive("img_icon")?.GameObject.GetComponent<UIImage>() is { } icon)
+        {
+            var image = SavedFormat.DecodePicture(record.iconData, SavedFormat.ModIcon, $"mod '{record.fileName}'");
+            if (image != null) image.PointFilter = true;
+            // Without an icon of its own a mod shows its template's palette picture (the default icon when there is none).
+            var fallback = Mgr.gameDataMgr.dictDataWeapons.TryGetValue(record.idItem, out var item) ? UltilsFuntion.LoadSpriteFromPath(item.spriteUIPath) : null;
+            icon.Sprite = image != null ? Sprite.FromImage(image) : fallback ?? spriteDefIcon;
+            icon.PreserveAspect = true;
+        }
+        if (row.Transform.FindTransformRecursive("txt_file_name")?.GameObject.GetComponent<UIText>() is { } text) text.Text = record.itemName;
+    }
+
+    public void OnAddMobFileEvent(DataMobFile record) => LoadDataMob(record, showTick: false);
+
+    public void OnChangeMobFileEvent(DataMobFile record, int index)
+    {
+        if (dictMobUI.TryGetValue(record, out var row)) Fill(row, record);
+    }
+
+    public void OnClickCheckboxMobFile(DataMobFile record, GameObject row)
+    {
+        AnalyticsLogMgr.FireBaseLogEvent("ModEditorEvent__FileMob_ClickCheckBox");
+        var tick = row.Transform.FindTransformRecursive("v_selected")?.GameObject;
+        if (tick == null) return;
+        tick.SetActive(!tick.ActiveSelf);
+        record.isUsing = tick.ActiveSelf;
+        Mgr.popupMgr.ShowPopupText(record.isUsing ? EnableText : DisableText, CanvasType.CanvasPopupGeneral);
+    }
+
+    /// <summary>Opens the editor on the mod; while the editor is not there the list stays open.</summary>
+    public void OnClickEditMobFile(DataMobFile record)
+    {
+        AnalyticsLogMgr.FireBaseLogEvent("ModEditorEvent__FileMob_ClickEdit");
+        if (Mgr.popupMgr.ShowPopup(UIName.UIModEditor, CanvasType.CanvasPopupHome) == null) return;
+        Close();
+    }
+
+    public void OnClickDeleteMobFile(DataMobFile record)
+    {
+        AnalyticsLogMgr.FireBaseLogEvent("ModEditorEvent__FileMob_ClickDelete");
+        panelDeleteFile?.SetActive(true);
+        mobFileSelected = record;
+    }
+
+    private void OnClickConfirmDelete()
+    {
+        var record = mobFileSelected;
+        panelDeleteFile?.SetActive(false);
+        if (record == null) return;
+        Mgr.gameEvents.onDeleteMobFile?.Invoke(record);
+        try
+        {
+            FileUltil.DeleteFile(ModFile.PathOf(record.fileName));
+            FileUltil.DeleteFile(ModFile.IconPathOf(record.fileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"mod '{record.fileName}' could not be deleted: {e.Message}");
+        }
+        if (dictMobUI.Remove(record, out var row)) { row.Transform.SetParent(null); row.Destroy(); }
+        Mgr.gameDataMgr.dataMob.Remove(record);
+        mobFileSelected = null;
+    }
+
+    private void OnClickCreateNew()
+    {
+        if (Mgr.popupMgr.ShowPopup(UIName.UIChooseTemplate, CanvasType.CanvasPopupHome) == null) return;
+        Close();
+    }
+
+    private void OnClickBack()
+    {
+        Close();
+        Mgr.popupMgr.ShowPopup(UIName.UIHome, CanvasType.CanvasMainHome);
+    }
+
+    private void OnClickLoad()
+    {
+        Mgr.generalVariables.causeLeaveGame = CauseLeaveGame.ShowAds;
+        Mgr.popupMgr.ShowPopupText(ImportHintText, CanvasType.CanvasPopupGeneral);
+    }
+}

@@ -1,0 +1,243 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Storage;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Files;
+using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
+using Wobble.Game.Screens;
+using Wobble.Game.Tests.App;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Saving;
+
+/// <summary>The map slot screen played by taps: save a built scene into slot 1, clear the map, load it back.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class MapSlotScreenTests
+{
+    private static UISaveLoad OpenSlots(TestGame g)
+    {
+        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
+        g.Step();
+        Assert.True(g.Mgr.popupMgr.CheckPopupActive(UIName.UISaveLoad), "the map slot screen opened");
+        return g.Mgr.uiMgr.uiSaveLoad!;
+    }
+
+    private static void TapIn(TestGame g, UISaveLoad screen, string name)
+    {
+        g.Tap(TestHost.Widget(screen.GameObject, name));
+        g.Step();
+    }
+
+    /// <summary>Two crates, two blocks welded in building mode and a wounded body, as the player builds them.</summary>
+    private static (GameObject left, GameObject right, GameObject man) BuildScene(TestGame g)
+    {
+        var view = g.Camera.Transform.Position;
+        var crateA = g.Place(ObjectID.WoodenBox, view + new Vector2(2.9f, 1));
+        var crateB = g.PlaceAt(view + new Vector2(4.1f, 1));
+        g.Seconds(1f);
+        // A rope from one crate to the other, drawn with the rope tool.
+        g.Choose(ObjectID.Rope);
+        g.Finger.InWorld.Down(crateA.Transform.Position);
+        g.Finger.InWorld.DragTo(crateB.Transform.Position, 10);
+        g.Finger.Up();
+        g.Step(5);
+        Assert.Contains(g.Placed, p => g.Gameplay.allObjects.TryGetValue(p, out var id) && id is ObjectID.Rope);
+        var man = g.Place(ObjectID.TomatoMan2, view + new Vector2(-1f, 0.8f));
+
+        g.Tap(g.InGame.bt_BuildingMode!);
+        g.CloseTutorialIfShown();
+        g.Choose(ObjectID.WoodBlock);
+        var left = g.PlaceAt(view + new Vector2(0.3f, 2.5f));
+        g.CloseTutorialIfShown();
+        var right = g.PlaceAt(view + new Vector2(1.9f, 2.5f));
+        g.CloseTutorialIfShown();
+        g.Step(10);
+        var cam = g.Camera;
+        g.Finger.Drag(cam.WorldToScreen(right.Transform.Position), cam.WorldToScreen(left.Transform.Position + new Vector2(1.2f, 0.05f)), 15, restFrames: 5);
+        g.Step(20);
+        Assert.NotEmpty(right.GetComponent<IObjectBuilding>()!.GetJointsBuilding());
+        g.Tap(g.InGame.bt_BuildingMode!);
+        g.Seconds(2f);
+
+        // A wound painted on the upper body (the scene's setup, as a blade would leave it).
+        var human = man.GetComponent<HumanController>()!;
+        var upper = man.GetComponentsInChildren<BaseBodyPartController>().First(p => p.Name.Contains("UpperBody", StringComparison.Ordinal));
+        upper.BleedingEffect(upper.Transform.Position, 4, 0.6f);
+        upper.Health = upper.Health * 0.5f;
+        g.Seconds(0.5f);
+        return (left, right, man);
+    }
+
+    private sealed record Seen(string Id, Vector2 Pos, float Rot, int Welds, int Joints, float[] LimbHealth, int Wounds);
+
+    private static List<Seen> Look(TestGame g)
+    {
+        var list = new List<Seen>();
+        var reg = g.Gameplay.allObjects;
+        for (var i = 0; i < reg.Count; i++)
+        {
+            var go = reg.ObjectAt(i);
+            if (!go.Exists) continue;
+            var limbs = go.GetComponentsInChildren<BaseBodyPartController>();
+            list.Add(new Seen(reg.IdAt(i)?.ToString() ?? "", go.Transform.Position, go.Transform.Rotation,
+                go.GetComponent<IObjectBuilding>()?.GetJointsBuilding().Count ?? 0,
+                go.GetComponents<Wobble.Engine.Physics.Joint>().Count,
+                limbs.Select(l => l.Health).ToArray(), limbs.Sum(l => l.cntPosBleeding)));
+        }
+        return list.OrderBy(s => s.Id, StringComparer.Ordinal).ThenBy(s => s.Pos.X).ToList();
+    }
+
+    [Fact]
+    public void A_scene_saved_to_slot_1_by_taps_comes_back_after_clearing_with_its_welds_and_wounds()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        BuildScene(g);
+        // Time stands still while saving and loading: what the file holds is what was seen.
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Step();
+        var before = Look(g);
+        Assert.Contains(before, s => s.Welds > 0);
+        Assert.Contains(before, s => s.Wounds > 0);
+        Assert.Contains(before, s => s.Id == nameof(ObjectID.Rope));
+        Assert.Contains(before, s => s.Id == nameof(ObjectID.WoodenBox) && s.Joints > 0);
+
+        var screen = OpenSlots(g);
+        TapIn(g, screen, UISaveLoad.CardName(1));
+        Assert.Equal(1, screen.indexMap);
+        TapIn(g, screen, "bt_save");
+        Assert.True(FileUltil.IsFileExists(MapSlotFile.PathOf(1)));
+        Assert.True(FileUltil.IsFileExists(SaveLoadMapMgr.SlotThumbnailPath(1)));
+        TapIn(g, screen, "bt_close");
+
+        g.Tap(g.Widget("bt_clearAll"));
+        g.Step(2);
+        Assert.DoesNotContain(g.Placed, p => p.Exists);
+        // Clearing the map resumes time; the player pauses again so that nothing moves while the slot loads.
+        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+
+        screen = OpenSlots(g);
+        TapIn(g, screen, UISaveLoad.CardName(1));
+        g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
+        var after = Look(g);
+
+
+        Assert.Equal(before.Select(s => s.Id), after.Select(s => s.Id));
+        for (var i = 0; i < before.Count; i++)
+        {
+            Assert.True(Vector2.Distance(before[i].Pos, after[i].Pos) <= 0.01f, $"{before[i].Id} was at {before[i].Pos}, loaded at {after[i].Pos}");
+            Assert.Equal(before[i].Rot, after[i].Rot, 0.5f);
+            Assert.Equal(before[i].Welds, after[i].Welds);
+            Assert.Equal(before[i].Joints, after[i].Joints);
+            Assert.Equal(before[i].LimbHealth, after[i].LimbHealth);
+            Assert.Equal(before[i].Wounds, after[i].Wounds);
+        }
+        // Loaded a second time on top: every name stays unique.
+        TapIn(g, screen, "bt_load");
+        var names = g.Placed.Where(p => p.Exists).Select(p => p.Name).ToList();
+        Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
+    }
+
+    public static TheoryData<string, byte[]> BadSlots => new()
+    {
+        { "truncated", "{\"objects\":[{\"id\":\"WoodenBox\",\"objectName\":\"Object_0\",\"objectType\":\"ObjectID\",\"pos\":{\"x\":1,"u8.ToArray() },
+        { "garbage", [0x89, 0x50, 0x4E, 0x47, 0x00, 0xFF, 0x13, 0x37, 0x7B, 0x7B] },
+        { "wrong shape", "{\"objects\":{\"id\":3}}"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSlots))]
+    public void A_slot_file_that_does_not_parse_shows_a_message_and_stays_as_it_was(string kind, byte[] content)
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var folder = new DataFolder(g.DataDirectory);
+        folder.WriteBytes(MapSlotFile.PathOf(1), content);
+
+        var screen = OpenSlots(g);
+        TapIn(g, screen, UISaveLoad.CardName(1));
+        TapIn(g, screen, "bt_load");
+
+        Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(GameplayMgr.LoadMapFailedText), kind);
+        Assert.Equal(content, folder.ReadBytes(MapSlotFile.PathOf(1)));
+        Assert.DoesNotContain(g.Placed, p => p.Exists);
+    }
+
+    [Fact]
+    public void A_save_that_fails_between_writing_and_swapping_leaves_the_old_slot_whole()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var view = g.Camera.Transform.Position;
+        g.Place(ObjectID.WoodenBox, view + new Vector2(-1, 1));
+        var screen = OpenSlots(g);
+        TapIn(g, screen, UISaveLoad.CardName(1));
+        TapIn(g, screen, "bt_save");
+        var folder = new DataFolder(g.DataDirectory);
+        var old = folder.ReadBytes(MapSlotFile.PathOf(1));
+        TapIn(g, screen, "bt_close");
+
+        g.PlaceAt(view + new Vector2(1, 1));
+        screen = OpenSlots(g);
+        FileUltil.BeforeReplace = p => { if (p == MapSlotFile.PathOf(1)) throw new IOException("killed before the swap"); };
+        try
+        {
+            TapIn(g, screen, "bt_save");
+            // The slot holds a map, so the screen asks first.
+            TapIn(g, screen, "bt_yes");
+        }
+        finally { FileUltil.BeforeReplace = null; }
+
+        Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(GameplayMgr.SaveMapFailedText));
+        Assert.Equal(old, folder.ReadBytes(MapSlotFile.PathOf(1)));
+        Assert.Single(MapSlotFile.GetDataMap(1)!.objects);
+        Assert.DoesNotContain(Directory.GetFiles(g.DataDirectory), f => Path.GetFileName(f).StartsWith("map1", StringComparison.Ordinal) && f.Contains(".tmp", StringComparison.Ordinal));
+    }
+
+    [ShotsFact]
+    public void The_map_slot_screen_shows_each_saved_slot_by_its_thumbnail()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var view = g.Camera.Transform.Position;
+        g.Place(ObjectID.WoodenBox, view + new Vector2(-1.5f, 1));
+        g.PlaceAt(view + new Vector2(0, 1));
+        g.Seconds(1);
+        var screen = OpenSlots(g);
+        TapIn(g, screen, UISaveLoad.CardName(1));
+        TapIn(g, screen, "bt_save");
+        TapIn(g, screen, "bt_close");
+        g.Place(ObjectID.TomatoMan2, view + new Vector2(1.8f, 0.8f));
+        g.Seconds(1);
+        screen = OpenSlots(g);
+        TapIn(g, screen, UISaveLoad.CardName(3));
+        TapIn(g, screen, "bt_save");
+        TapIn(g, screen, UISaveLoad.CardName(1));
+        g.Seconds(3.2f); // the "Map saved" toast has gone
+        g.Shot("map-slot-screen");
+        TapIn(g, screen, "bt_save");
+        g.Shot("map-slot-screen-replace");
+    }
+
+    [Fact]
+    public void Stack_moves_a_crate_resting_on_another_over_the_lowest_one_and_leaves_the_lowest_where_it_is()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var view = g.Camera.Transform.Position;
+        var low = g.Place(ObjectID.WoodenBox, view + new Vector2(1f, 0.5f));
+        g.Seconds(1.5f);
+        var top = g.PlaceAt(low.Transform.Position + new Vector2(0.3f, 1.6f));
+        g.Seconds(1.5f);
+        var lowAt = low.Transform.Position;
+        Assert.True(top.Transform.Position.Y > lowAt.Y + 0.5f, "the second crate rests on the first");
+        var (a, b) = (lowAt, top.Transform.Position);
+        g.SelectBox(new Vector2(MathF.Min(a.X, b.X) - 1f, b.Y + 1f), new Vector2(MathF.Max(a.X, b.X) + 1f, a.Y - 0.6f));
+        Assert.Equal(2, g.Gameplay.multilObjectSelected.Count);
+
+        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+        var screen = OpenSlots(g);
+        TapIn(g, screen, "bt_align_verticle");
+
+        Assert.Equal(lowAt, low.Transform.Position, new Vector2Tolerance(0.01f));
+        Assert.Equal(lowAt.X, top.Transform.Position.X, 0.01f);
+    }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Storage;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Files;
+using Wobble.Game.Screens;
+using Wobble.Game.Tests.App;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Saving;
+
+/// <summary>A selection saved as a named group by the toolbar's button and its popup, then placed again from the palette.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class SavedGroupTests
+{
+    private static void TypeName(TestGame g, string name)
+    {
+        var field = g.Widget("InputFieldName");
+        g.Tap(field);
+        g.Press(Key.End);
+        for (var i = 0; i < 12; i++) g.Press(Key.Backspace);
+        g.Input.QueueText(name);
+        g.Step();
+    }
+
+    private static (GameObject a, GameObject b) TwoCratesSelected(TestGame g)
+    {
+        var view = g.Camera.Transform.Position;
+        var a = g.Place(ObjectID.WoodenBox, view + new Vector2(-1.5f, 1));
+        var b = g.PlaceAt(view + new Vector2(-0.2f, 1));
+        g.Seconds(1.5f);
+        var (pa, pb) = (a.Transform.Position, b.Transform.Position);
+        g.SelectBox(new Vector2(MathF.Min(pa.X, pb.X) - 1f, MathF.Max(pa.Y, pb.Y) + 1.5f), new Vector2(MathF.Max(pa.X, pb.X) + 1f, MathF.Min(pa.Y, pb.Y) - 0.7f));
+        Assert.Equal(2, g.Gameplay.multilObjectSelected.Count);
+        return (a, b);
+    }
+
+    [Fact]
+    public void A_group_named_dot_dot_slash_evil_lands_inside_the_group_folder_and_is_placed_back_from_the_palette()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        TwoCratesSelected(g);
+
+        g.Tap(g.Widget("bt_save"));
+        g.Step();
+        Assert.Equal(PopupSaveGroupItem.DefaultName, g.Widget("InputFieldName").GetComponent<Wobble.Engine.UI.InputField>()!.Text);
+        g.Shot("save-group-popup");
+        TypeName(g, "../evil");
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
+        g.Step(3);
+
+        var folder = new DataFolder(g.DataDirectory);
+        var groupDir = Path.GetFullPath(Path.Combine(g.DataDirectory, GameConfig.SaveGroupFolderName));
+        var files = Directory.GetFiles(g.DataDirectory, "*.wobblesav", SearchOption.AllDirectories);
+        var file = Assert.Single(files);
+        Assert.Equal(groupDir, Path.GetDirectoryName(Path.GetFullPath(file)));
+        Assert.True(File.Exists(Path.ChangeExtension(file, ".png")), "the group's picture lies beside it");
+        Assert.False(File.Exists(Path.Combine(g.DataDirectory, "evil.wobblesav")));
+        var id = Path.GetFileNameWithoutExtension(file);
+        Assert.True(SavedFormat.TryRead<ModelGroupObjectData>(GameConfig.PathSaveGroupFile + id + ".wobblesav", SavedFormat.MaxGroupBytes, out var record, out var error), error);
+        Assert.Equal("../evil", record.name);
+        Assert.Equal(2, record.objects.Count);
+        var picture = SavedFormat.DecodePicture(record.iconTextureData, SavedFormat.GroupPicture, "test");
+        Assert.NotNull(picture);
+        Shots.Write(picture, "saved-group-picture");
+
+        // The palette's saved tab now holds the group: chosen and tapped on open map, both crates come back.
+        g.Tap(g.InGame.btTabSave!);
+        g.Step();
+        var button = g.InGame.dictButtonWeapons[(ObjectID.None, GameConfig.PathSaveGroupFile + id)];
+        g.Tap(button);
+        var before = g.Placed.Count(p => p.Exists);
+        g.Finger.InWorld.Tap(g.Camera.Transform.Position + new Vector2(1.5f, 2.5f));
+        g.Step(2);
+        Assert.Equal(before + 2, g.Placed.Count(p => p.Exists));
+        Assert.Equal(2, g.PlacedOf(ObjectID.WoodenBox).Count(p => p.Exists && p.Transform.Position.X > g.Camera.Transform.Position.X + 0.5f));
+        Assert.True(g.Scene.Find(SaveLoadMapMgr.ContainerName) is not { Exists: true }, "the placing holder is gone");
+    }
+
+    [Fact]
+    public void A_group_whose_placement_fails_half_way_leaves_nothing_behind_and_the_file_as_it_was()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var folder = new DataFolder(g.DataDirectory);
+        // The first member is a crate; the second names an item that does not exist.
+        var text = "{\"name\":\"half\",\"iconTextureData\":null,\"objects\":[" +
+                   "{\"id\":\"WoodenBox\",\"objectName\":\"10001\",\"objectType\":\"ObjectID\",\"pos\":{\"x\":0,\"y\":0}}," +
+                   "{\"id\":\"NoSuchItem\",\"objectName\":\"10002\",\"objectType\":\"ObjectID\",\"pos\":{\"x\":1,\"y\":0}}]}";
+        folder.WriteText(GameConfig.SaveGroupFolderName + "/half.wobblesav", text);
+        g.InGame.OnAddNewSaveFile("half", "half");
+        var bytes = folder.ReadBytes(GameConfig.SaveGroupFolderName + "/half.wobblesav");
+
+        g.Tap(g.InGame.btTabSave!);
+        g.Step();
+        g.Tap(g.InGame.dictButtonWeapons[(ObjectID.None, GameConfig.PathSaveGroupFile + "half")]);
+        g.Finger.InWorld.Tap(g.Camera.Transform.Position + new Vector2(1.5f, 2.5f));
+        g.Step(2);
+
+        Assert.DoesNotContain(g.Placed, p => p.Exists);
+        Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(SaveLoadMapMgr.PlaceGroupFailedText));
+        Assert.Equal(bytes, folder.ReadBytes(GameConfig.SaveGroupFolderName + "/half.wobblesav"));
+    }
+
+    [Fact]
+    public void Saving_under_an_existing_name_asks_first_and_cancelling_reopens_the_popup_with_the_typed_name()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var folder = new DataFolder(g.DataDirectory);
+        folder.WriteText(GameConfig.SaveGroupFolderName + "/Tower.wobblesav", "{\"name\":\"Tower\"}");
+        var old = folder.ReadBytes(GameConfig.SaveGroupFolderName + "/Tower.wobblesav");
+        TwoCratesSelected(g);
+
+        g.Tap(g.Widget("bt_save"));
+        g.Step();
+        TypeName(g, "Tower");
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
+        g.Step();
+        Assert.True(g.Mgr.popupMgr.CheckPopupActive(UIName.PopupConfirmOverride));
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupConfirmOverride!.GameObject, "bt_cancel"));
+        g.Step(3);
+
+        Assert.True(g.Mgr.popupMgr.CheckPopupActive(UIName.PopupSaveGroupItem));
+        Assert.False(g.Mgr.popupMgr.CheckPopupActive(UIName.PopupConfirmOverride));
+        Assert.Equal("Tower", g.Widget("InputFieldName").GetComponent<Wobble.Engine.UI.InputField>()!.Text);
+        Assert.Equal(old, folder.ReadBytes(GameConfig.SaveGroupFolderName + "/Tower.wobblesav"));
+    }
+
+    [Fact]
+    public void The_delete_button_of_a_saved_group_asks_first_and_then_removes_both_files_and_the_button()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var folder = new DataFolder(g.DataDirectory);
+        folder.WriteText(GameConfig.SaveGroupFolderName + "/Tower.wobblesav", "{\"name\":\"Tower\"}");
+        folder.WriteBytes(GameConfig.SaveGroupFolderName + "/Tower.png", new Wobble.Engine.Graphics.Image(8, 8).EncodePng());
+        g.InGame.OnAddNewSaveFile("Tower", "Tower");
+        var key = (ObjectID.None, GameConfig.PathSaveGroupFile + "Tower");
+        g.Tap(g.InGame.btTabSave!);
+        g.Step();
+
+        g.Tap(TestHost.Widget(g.InGame.dictButtonWeapons[key].GameObject, "bt_delete"));
+        g.Step();
+        Assert.True(g.Mgr.popupMgr.CheckPopupActive(UIName.PopupConfirmDeleteFile));
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupConfirmDeleteFile!.GameObject, "bt_cancel"));
+        g.Step();
+        Assert.True(folder.Exists(GameConfig.SaveGroupFolderName + "/Tower.wobblesav"));
+
+        g.Tap(TestHost.Widget(g.InGame.dictButtonWeapons[key].GameObject, "bt_delete"));
+        g.Step();
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupConfirmDeleteFile!.GameObject, "bt_ok"));
+        g.Step();
+        Assert.False(g.Mgr.popupMgr.CheckPopupActive(UIName.PopupConfirmDeleteFile));
+        Assert.False(folder.Exists(GameConfig.SaveGroupFolderName + "/Tower.wobblesav"));
+        Assert.False(folder.Exists(GameConfig.SaveGroupFolderName + "/Tower.png"));
+        Assert.False(g.InGame.dictButtonWeapons.ContainsKey(key));
+    }
+
+    [Fact]
+    public void A_box_round_a_body_saves_the_whole_body_with_its_limbs_and_placing_it_gives_a_second_body()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var view = g.Camera.Transform.Position;
+        var man = g.Place(ObjectID.TomatoMan2, view + new Vector2(0.5f, 0.8f));
+        g.Seconds(1f);
+        var p = man.Transform.Position;
+        g.SelectBox(p + new Vector2(-1.2f, 0.8f), p + new Vector2(1.2f, -2.2f));
+        Assert.NotEmpty(g.Gameplay.multilObjectSelected);
+
+        g.Tap(g.Widget("bt_save"));
+        g.Step();
+        TypeName(g, "Guy");
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
+        g.Step(3);
+
+        Assert.True(SavedFormat.TryRead<ModelGroupObjectData>(GameConfig.PathSaveGroupFile + "Guy.wobblesav", SavedFormat.MaxGroupBytes, out var record, out var error), error);
+        var body = Assert.Single(record.objects);
+        Assert.Equal(nameof(ObjectID.TomatoMan2), body.id);
+        Assert.Equal("10001", body.objectName);
+        Assert.Equal(man.Transform.ChildCount, body.childObjects.Count);
+        Assert.Equal("10001", man.Name);
+
+        g.Tap(g.InGame.btTabSave!);
+        g.Step();
+        g.Tap(g.InGame.dictButtonWeapons[(ObjectID.None, GameConfig.PathSaveGroupFile + "Guy")]);
+        g.Finger.InWorld.Tap(view + new Vector2(-1f, 2f));
+        g.Step(2);
+        Assert.Equal(2, g.PlacedOf(ObjectID.TomatoMan2).Count(b => b.Exists));
+    }
+}
