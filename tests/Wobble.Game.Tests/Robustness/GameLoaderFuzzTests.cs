@@ -142,6 +142,6 @@ public sealed class GameLoaderFuzzTests : IDisposable
         Assert.InRange(listed, 1, Cases + 1);
         Assert.True(ui.dictButtonWeapons.ContainsKey((ObjectID.None, GameConfig.PathSaveGroupFile + "g0000")), "the good group is listed");
         foreach (var (name, bytes) in written) Assert.Equal(bytes, folder.ReadBytes(name));
-        f.Scene.RunFrames(5, 0.02f);
+        f.Game.Step(5);
     }
 }

@@ -30,7 +30,9 @@ public sealed class NonFiniteValueTests
             using var scene = new Scene();
             var remote = new RemoteConfigMgr(folder, () => scene);
             remote.FetchDataFirebaseAsync();
-            for (var i = 0; i < 500 && !remote.IsFetched; i++) { Thread.Sleep(2); scene.Frame(0.02f); }
+            // The read runs on the thread pool, which other tests may keep busy: wait in wall-clock time, not frames.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (remote.FetchesDone == 0 && waited.Elapsed < TimeSpan.FromSeconds(30)) { Thread.Sleep(2); scene.Frame(0.02f); }
 
             Assert.True(remote.IsFetched);
             Assert.Equal(expected, remote.GetValueRemoteConfig<double>(FirebaseRemoteKey.Physic2dContactOffset), 6);

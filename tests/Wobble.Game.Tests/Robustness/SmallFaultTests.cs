@@ -89,7 +89,9 @@ public sealed class SmallFaultTests
             try
             {
                 remote.FetchDataFirebaseAsync();
-                for (var f = 0; f < 5000 && remote.FetchesDone == 0; f++) { Thread.Yield(); scene.Frame(0.02f); }
+                // The read runs on the thread pool, which other tests may keep busy: wait in wall-clock time, not frames.
+                var waited = System.Diagnostics.Stopwatch.StartNew();
+                while (remote.FetchesDone == 0 && waited.Elapsed < TimeSpan.FromSeconds(30)) { Thread.Yield(); scene.Frame(0.02f); }
             }
             finally { stop(); }
 

@@ -65,7 +65,7 @@ public sealed class ActionMenuTests
         var crate = Place(f, ObjectID.WoodenBox, new Vector2(-1.5f, 1));
         var man = Place(f, ObjectID.TomatoMan2, new Vector2(1.5f, 1));
         ClearPopups(f);
-        f.Scene.RunFrames(5, 0.02f);
+        f.Game.Step(5);
         var human = man.GetComponent<HumanController>()!;
         var arm = human.GetPart(new LimbKey(BodyType.Arm, true))!;
         var foot = human.GetPart(new LimbKey(BodyType.Foot, false))!;
@@ -96,7 +96,7 @@ public sealed class ActionMenuTests
         var ui = f.EnterMap(2);
         var man = Place(f, ObjectID.TomatoMan2, new Vector2(1.5f, 1));
         ClearPopups(f);
-        f.Scene.RunFrames(20, 0.02f);
+        f.Game.Step(20);
         var human = man.GetComponent<HumanController>()!;
         const CategoryItemType l = CategoryItemType.Living;
         SelectOne(f, human.GetPart(new LimbKey(BodyType.Hand, false))!);
@@ -188,7 +188,7 @@ public sealed class ActionMenuTests
         Assert.Equal((0f, 0f), (ra.GravityScale, rb.GravityScale));
         ra.Velocity = rb.Velocity = Vector2.Zero;
         var ya = a.Transform.Position.Y;
-        f.Scene.RunFrames(25, 0.02f);
+        f.Game.Step(25);
         Assert.Equal(ya, a.Transform.Position.Y, 0.01f);
         // The crate left out keeps its gravity: it fell from where it was placed (in the size-3 opening view it
         // has landed by now).
@@ -220,7 +220,7 @@ public sealed class ActionMenuTests
         var crate = Place(f, ObjectID.WoodenBox, new Vector2(1f, 0.5f));
         ClearPopups(f);
         SelectOne(f, crate);
-        f.Scene.RunFrames(2, 0.02f);
+        f.Game.Step(2);
         Assert.True(ui.rectContainMenuAction!.GameObject.ActiveSelf);
         var menu = ui.dictMenuActionBars[CategoryItemType.Material];
         // Six inner buttons 60 degrees apart, the first straight above the centre.
@@ -268,7 +268,7 @@ public sealed class ActionMenuTests
             foreach (var spot in spots)
             {
                 cam.Transform.Position += crate.Transform.Position - cam.ScreenToWorld(spot);
-                f.Scene.RunFrames(1, 0.02f);
+                f.Game.Step(1);
                 Assert.True(ring.ActiveInHierarchy);
                 GameplayScreenFixture.AssertClearOfToolbar(ui, ring.Transform, width, height);
                 GameplayScreenFixture.AssertClearOfToolbar(ui, panels, width, height);

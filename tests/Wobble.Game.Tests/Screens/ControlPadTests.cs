@@ -35,7 +35,7 @@ public sealed class ControlPadTests
         Assert.True(f.Mgr.popupMgr.CheckPopupActive(UIName.UIControllHuman));
         Assert.True(f.Mgr.gameplayMgr.isCamFollowingObject);
         var pad = (UIControllHuman)f.Mgr.uiMgr.uiControllHuman!;
-        f.Scene.RunFrames(10, 0.02f);
+        f.Game.Step(10);
         f.Shot("control-pad");
 
         var stick = pad.GetComponentInChildren<VirtualJoystick>()!;
@@ -69,7 +69,7 @@ public sealed class ControlPadTests
         var human = f.PlaceHuman(new Vector2(1f, 0.5f), 60);
         ActionMenuTests.SelectOne(f, human.GetPart(new LimbKey(BodyType.Foot, true))!);
         f.Game.TapAction(CategoryItemType.Living, ActionObjectType.Controll);
-        f.Scene.RunFrames(10, 0.02f);
+        f.Game.Step(10);
         // A still camera, so a screen point means the same world point when the pad reads it and when we check it.
         f.Mgr.gameplayMgr!.DisableCamFollow();
         var pad = (UIControllHuman)f.Mgr.uiMgr.uiControllHuman!;
@@ -79,7 +79,7 @@ public sealed class ControlPadTests
         f.Game.Tap(pad.btActive!);
         Assert.True(pad.goActive!.ActiveSelf);
         Assert.Same(rifle.GameObject, human.holdingWeapon);
-        f.Scene.RunFrames(20, 0.02f);
+        f.Game.Step(20);
 
         var aimPad = pad.Transform.FindTransformRecursive(ControlPadTemplates.AimPadName)!.GameObject.GetComponent<RectTransform>()!;
         var press = aimPad.LocalToScreen(Vector2.Zero);

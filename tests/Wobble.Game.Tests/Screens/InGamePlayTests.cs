@@ -50,7 +50,7 @@ public sealed class InGamePlayTests
         Assert.True(f.Mgr.gameplayMgr.allObjects.ContainsKey(box));
         var body = box.GetComponent<Rigidbody>()!;
         var placedY = box.Transform.Position.Y;
-        f.Scene.RunFrames(10, 0.02f);
+        f.Game.Step(10);
         f.Shot("ingame-crate");
         var y0 = box.Transform.Position.Y;
         // 0.2 s of falling from rest is 0.2 units.
@@ -60,22 +60,22 @@ public sealed class InGamePlayTests
         f.Game.Tap(pause);
         Assert.True(GameplayScreenFixture.Shown(pause.Transform, "icon_resume"));
         var pausedAt = box.Transform.Position.Y;
-        f.Scene.RunFrames(10, 0.02f);
+        f.Game.Step(10);
         Assert.Equal(pausedAt, box.Transform.Position.Y);
         f.Game.Tap(pause);
 
         var v0 = body.Velocity.Y;
-        f.Scene.RunFrames(10, 0.02f);
+        f.Game.Step(10);
         var normalGain = v0 - body.Velocity.Y;
         Assert.True(normalGain > 0.5f, $"the crate still falls ({normalGain} units/s gained in 0.2 s)");
         f.Game.Tap(ui.bt_slowMotion!);
         var v1 = body.Velocity.Y;
-        f.Scene.RunFrames(10, 0.02f);
+        f.Game.Step(10);
         var slowGain = v1 - body.Velocity.Y;
         Assert.InRange(slowGain, normalGain * 0.1f, normalGain * 0.35f);
 
         Click(f, ui.goBottomLeft!.Transform.FindTransformRecursive("bt_undo"));
-        f.Scene.RunFrames(1, 0.02f);
+        f.Game.Step(1);
         Assert.False(box.Exists);
         Assert.Equal(0, f.Mgr.gameplayMgr.allObjects.Count);
 
@@ -190,7 +190,7 @@ public sealed class InGamePlayTests
         f.Game.Tap(ui.bt_ShowHideAll!);
         Assert.True(ui.IsShowingMenuAction());
         f.Mgr.sceneMgr.BackToHome();
-        f.Scene.RunFrames(2, 0.02f);
+        f.Game.Step(2);
         Assert.Same(ui, f.EnterMap(1));
         Assert.True(ui.isShowingAllMenu);
         Assert.True(ui.rectLeftContent!.GameObject.ActiveSelf && ui.goContainRightContent!.ActiveSelf);
@@ -234,7 +234,7 @@ public sealed class InGamePlayTests
 
         // Held by the finger: the mini bars of its category on both sides, Freeze marked there too.
         ui.ShowMenuMiniAction(CategoryItemType.Material, crate.GetComponent<IBaseActionObject>()!, crate.GetComponent<IGeneralObject>());
-        f.Scene.RunFrames(1, 0.02f);
+        f.Game.Step(1);
         var (left, right) = ui.dictButtonMiniActions[(CategoryItemType.Material, ActionObjectType.Freeze)];
         Assert.True(left.GameObject.ActiveInHierarchy && right.GameObject.ActiveInHierarchy);
         Assert.True(GameplayScreenFixture.Shown(left, "active") && GameplayScreenFixture.Shown(right, "active"));
@@ -243,7 +243,7 @@ public sealed class InGamePlayTests
         Assert.Same(crate.GetComponent<IBaseActionObject>(), ui.objectHolding);
         f.Shot("ingame-mini-bar");
         ui.HideMenuMiniAction();
-        f.Scene.RunFrames(1, 0.02f);
+        f.Game.Step(1);
         Assert.Null(ui.objectHolding);
         Assert.False(left.GameObject.ActiveInHierarchy);
         ui.HideMenuActionAndMenuItem();

@@ -169,7 +169,7 @@ public sealed class PaletteTests
         Assert.Equal("g05", f.Mgr.gameplayMgr!.saveFileIdSelected);
 
         ui.DeleteSaveGroup("g05");
-        f.Scene.RunFrames(2, 0.02f);
+        f.Game.Step(2);
         Assert.Equal([3, 3, 3, 2], Counts());
         Assert.False(ui.dictButtonWeapons.ContainsKey(key));
         Assert.Null(f.Mgr.gameplayMgr.saveFileIdSelected);
@@ -189,7 +189,7 @@ public sealed class PaletteTests
         f.Game.Tap(ui.dictMenuGroupItems[CategoryItemType.FireArm].tab!);
         f.Game.Tap(ui.bt_flip!);
         Assert.True(ui.isFlipSelectedItem);
-        f.Scene.RunFrames(20, 0.02f);
+        f.Game.Step(20);
         Assert.Equal(-1f, ui.dictButtonWeapons[(ObjectID.Pistol, "")].LocalScale.X, 3);
         // The advertisement row is left alone.
         var area = ui.dictMenuGroupItems[CategoryItemType.FireArm].area.Transform;
@@ -208,7 +208,7 @@ public sealed class PaletteTests
     {
         using var f = new GameplayScreenFixture();
         var ui = f.EnterMap(1);
-        f.Scene.RunFrames(2, 0.02f);
+        f.Game.Step(2);
         var expected = new[] { CategoryItemType.Living, CategoryItemType.Stabbing, CategoryItemType.FireArm, CategoryItemType.Explosive, CategoryItemType.Material };
         Assert.Equal(expected.Length, ui.dictTweenLoadNative.Count);
         var owners = new HashSet<CategoryItemType>();

@@ -26,7 +26,7 @@ public sealed class ResizeHandleTests
         crate.GetComponent<IBaseActionObject>()!.Resize(2);
         g.OpenMenu(crate);
         g.TapAction(CategoryItemType.Material, ActionObjectType.Resize);
-        f.Scene.RunFrames(2, 0.02f);
+        f.Game.Step(2);
         var handle = ui.panelResizeObject!.GetComponentInChildren<PivotScaleEventController>()!;
         Assert.True(handle.GameObject.ActiveInHierarchy);
         var def = handle.defWidthPivot;
@@ -48,7 +48,7 @@ public sealed class ResizeHandleTests
 
         // The selection emptied: the handle hides itself on the next frame.
         f.Mgr.gameplayMgr!.multilObjectSelected.Clear();
-        f.Scene.RunFrames(1, 0.02f);
+        f.Game.Step(1);
         Assert.False(handle.GameObject.ActiveSelf);
     }
 

@@ -107,7 +107,7 @@ public sealed class TutorialPagerTests
         pager.NextTut();
         pager.NextTut();
         Assert.True(PrefsMgr.IsShowTutType(TutorialType.HoldAndUseMiniBar));
-        f.Scene.RunFrames(20, 0.02f);
+        f.Game.Step(20);
         Assert.Equal(TutorialType.ShowMenuAction, ShownPage(pager));
         Assert.Equal(Vector2.Zero, pager.rectContentTut!.AnchoredPosition);
         Assert.Equal(GameConfig.DescriptionTutorials[TutorialType.ShowMenuAction], pager.txtDesciptionTut!.Text);
