@@ -50,9 +50,9 @@ public sealed class MapSlotScreenTests
         g.Tap(g.InGame.bt_BuildingMode!);
         g.CloseTutorialIfShown();
         g.Choose(ObjectID.WoodBlock);
-        var left = g.PlaceAt(view + new Vector2(0.3f, 2.5f));
+        var left = g.PlaceAt(view + new Vector2(0.3f, 1.5f));
         g.CloseTutorialIfShown();
-        var right = g.PlaceAt(view + new Vector2(1.9f, 2.5f));
+        var right = g.PlaceAt(view + new Vector2(1.9f, 1.5f));
         g.CloseTutorialIfShown();
         g.Step(10);
         var cam = g.Camera;
@@ -98,6 +98,7 @@ public sealed class MapSlotScreenTests
         // Time stands still while saving and loading: what the file holds is what was seen.
         g.Tap(g.InGame.bt_PauseResume!);
         g.Step();
+        g.Shot("slot-scene-built");
         var before = Look(g);
         Assert.Contains(before, s => s.Welds > 0);
         Assert.Contains(before, s => s.Wounds > 0);

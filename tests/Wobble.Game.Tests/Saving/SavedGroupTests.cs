@@ -24,6 +24,12 @@ public sealed class SavedGroupTests
         g.Step();
     }
 
+    /// <summary>
+    /// Taps open map so the chosen group lands centred at <paramref name="world"/>: the game drops it
+    /// <see cref="TestGame.DropOffset"/> below the finger, and the tap must reach the map, not the toolbar above it.
+    /// </summary>
+    private static void DropGroupAt(TestGame g, Vector2 world) => g.Finger.Tap(g.OpenMap(world - g.DropOffset));
+
     private static (GameObject a, GameObject b) TwoCratesSelected(TestGame g)
     {
         var view = g.Camera.Transform.Position;
@@ -71,7 +77,7 @@ public sealed class SavedGroupTests
         var button = g.InGame.dictButtonWeapons[(ObjectID.None, GameConfig.PathSaveGroupFile + id)];
         g.Tap(button);
         var before = g.Placed.Count(p => p.Exists);
-        g.Finger.InWorld.Tap(g.Camera.Transform.Position + new Vector2(1.5f, 2.5f));
+        DropGroupAt(g, g.Camera.Transform.Position + new Vector2(1.5f, 1f));
         g.Step(2);
         Assert.Equal(before + 2, g.Placed.Count(p => p.Exists));
         Assert.Equal(2, g.PlacedOf(ObjectID.WoodenBox).Count(p => p.Exists && p.Transform.Position.X > g.Camera.Transform.Position.X + 0.5f));
@@ -94,7 +100,7 @@ public sealed class SavedGroupTests
         g.Tap(g.InGame.btTabSave!);
         g.Step();
         g.Tap(g.InGame.dictButtonWeapons[(ObjectID.None, GameConfig.PathSaveGroupFile + "half")]);
-        g.Finger.InWorld.Tap(g.Camera.Transform.Position + new Vector2(1.5f, 2.5f));
+        DropGroupAt(g, g.Camera.Transform.Position + new Vector2(1.5f, 1f));
         g.Step(2);
 
         Assert.DoesNotContain(g.Placed, p => p.Exists);
