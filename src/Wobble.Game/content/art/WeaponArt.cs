@@ -1,0 +1,116 @@
+using System.Numerics;
+using Wobble.Engine.Art;
+using Wobble.Engine.Graphics;
+using P = Wobble.Game.Content.Art.Palette;
+
+namespace Wobble.Game.Content.Art;
+
+/// <summary>
+/// The guns' own pictures: the world sprites the gallery lacked (sniper, minigun, rocket launcher, rocket) and a
+/// palette icon for every gun of the firearm tab. Pixel coordinates, y up, muzzle to the right, 100 pixels per
+/// world unit; the gun templates put their muzzle and grip points on these drawings.
+/// </summary>
+public static class WeaponArt
+{
+    public const string Sniper = "Sprites/Items/Sniper";
+    public const string MiniGun = "Sprites/Items/MiniGun";
+    public const string RocketLauncher = "Sprites/Items/RocketLauncher";
+    public const string Rocket = "Sprites/Items/Rocket";
+    public const string MuzzleFlash = "Sprites/Effects/MuzzleFlash";
+
+    public const string IconPistol = "UI/Items/Pistol";
+    public const string IconShotgun = "UI/Items/Shotgun";
+    public const string IconAk47 = "UI/Items/Ak47";
+    public const string IconSniper = "UI/Items/Sniper";
+    public const string IconMiniGun = "UI/Items/MiniGun";
+    public const string IconRocketLauncher = "UI/Items/RocketLaucher";
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static void Register(SpriteLibrary library)
+    {
+        Add(library, Sniper, 150, 32, PaintSniper);
+        Add(library, MiniGun, 130, 44, PaintMiniGun);
+        Add(library, RocketLauncher, 140, 34, PaintRocketLauncher);
+        Add(library, Rocket, 40, 14, PaintRocket);
+        Add(library, MuzzleFlash, 32, 32, PaintMuzzleFlash);
+
+        Add(library, IconPistol, 80, 80, c => Icon(c, 56, 36, GameArt.Pistol));
+        Add(library, IconShotgun, 80, 80, c => Icon(c, 130, 28, GameArt.Shotgun));
+        Add(library, IconAk47, 80, 80, c => Icon(c, 120, 40, GameArt.Rifle));
+        Add(library, IconSniper, 80, 80, c => Icon(c, 150, 32, PaintSniper));
+        Add(library, IconMiniGun, 80, 80, c => Icon(c, 130, 44, PaintMiniGun));
+        Add(library, IconRocketLauncher, 80, 80, c => Icon(c, 140, 34, PaintRocketLauncher));
+    }
+
+    private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint)
+        => lib.Register(path, () => HouseArt.Paint(w, h, paint, path, null), Centre);
+
+    /// <summary>A w × h recipe tilted a little and shrunk to fit the 80 × 80 icon, centred.</summary>
+    private static void Icon(ArtCanvas c, float w, float h, Action<ArtCanvas> paint)
+    {
+        var s = 70f / MathF.Max(w, h);
+        c.Save();
+        c.Rotate(12, 40, 40);
+        c.Translate((80 - w * s) / 2, (80 - h * s) / 2);
+        c.Scale(s, s);
+        paint(c);
+        c.Restore();
+    }
+
+    internal static void PaintSniper(ArtCanvas c)
+    {
+        var stock = new ArtPath().MoveTo(3, 5).LineTo(12, 7).QuadTo(26, 13, 36, 13).LineTo(36, 22).LineTo(24, 22).QuadTo(12, 21, 3, 19).Close();
+        c.Shape(stock, P.Olive);
+        c.Shape(ArtPath.Polygon(40, 14, 49, 14, 46, 5, 38, 5), P.Rubber);
+        c.Shape(ArtPath.RoundRect(72, 14, 75, 4, 1.5f), P.Gunmetal);
+        c.Shape(ArtPath.RoundRect(34, 12, 42, 10, 2), P.Lighter(P.Olive, 0.1f));
+        c.Shape(ArtPath.RoundRect(140, 12.5f, 8, 7, 1.5f), P.SteelDark);
+        // Scope on two rings.
+        c.Shape(ArtPath.Rect(48, 21, 3, 3), P.SteelDark, ShapeLook.Outline);
+        c.Shape(ArtPath.Rect(64, 21, 3, 3), P.SteelDark, ShapeLook.Outline);
+        c.Shape(ArtPath.RoundRect(40, 23, 34, 6, 3), P.Rubber);
+        c.Fill(ArtPath.Circle(73, 26, 2), P.Hex("#7FD3FF"));
+        // Bipod folded under the barrel.
+        c.Detail(ArtPath.Line(90, 13, 106, 9), 0.6f);
+    }
+
+    internal static void PaintMiniGun(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(4, 10, 44, 22, 5), P.Gunmetal);
+        c.Shape(ArtPath.Circle(26, 9, 7), P.SteelDark);
+        c.Tube(new ArtPath().MoveTo(50, 36).QuadTo(62, 42, 74, 36), P.Rubber, 3f);
+        c.Shape(ArtPath.Polygon(22, 10, 32, 10, 30, 2, 20, 2), P.Rubber);
+        foreach (var y in new[] { 14f, 19f, 24f, 29f }) c.Shape(ArtPath.RoundRect(46, y - 1.8f, 80, 3.6f, 1.5f), y is 19f or 24f ? P.Steel : P.SteelDark);
+        c.Shape(ArtPath.RoundRect(50, 11, 8, 22, 2), P.Gunmetal);
+        c.Shape(ArtPath.RoundRect(92, 12, 6, 20, 2), P.Gunmetal);
+        c.Shape(ArtPath.RoundRect(120, 11, 6, 22, 2), P.Gunmetal);
+    }
+
+    internal static void PaintRocketLauncher(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(3, 10, 134, 17, 4), P.Olive);
+        c.Shape(ArtPath.RoundRect(2.5f, 8, 8, 21, 2), P.Rubber);
+        c.Shape(ArtPath.RoundRect(129.5f, 8, 8, 21, 2), P.Rubber);
+        c.Shape(ArtPath.Polygon(54, 10, 62, 10, 60, 2, 52, 2), P.Rubber);
+        c.Shape(ArtPath.Polygon(86, 10, 94, 10, 92, 2, 84, 2), P.Rubber);
+        c.Shape(ArtPath.RoundRect(40, 27, 20, 5, 2), P.Gunmetal);
+        c.Fill(ArtPath.Rect(30, 16, 80, 3), P.Lighter(P.Olive, 0.2f));
+        c.Fill(ArtPath.Rect(96, 12, 6, 13), P.Orange);
+    }
+
+    internal static void PaintRocket(ArtCanvas c)
+    {
+        var body = new ArtPath().MoveTo(6, 4).LineTo(28, 4).QuadTo(38, 5, 38, 7).QuadTo(38, 9, 28, 10).LineTo(6, 10).Close();
+        c.Shape(body, P.Olive);
+        c.Shape(ArtPath.Polygon(2, 1.5f, 10, 4, 10, 10, 2, 12.5f), P.SteelDark);
+        c.Fill(ArtPath.Rect(26, 4.5f, 3, 5), P.Red);
+    }
+
+    internal static void PaintMuzzleFlash(ArtCanvas c)
+    {
+        var star = new ArtPath().MoveTo(2, 16).LineTo(12, 19).LineTo(16, 30).LineTo(20, 19).LineTo(31, 16).LineTo(20, 13).LineTo(16, 2).LineTo(12, 13).Close();
+        c.Fill(star, P.Hex("#FFB13B"));
+        c.Fill(ArtPath.Circle(16, 16, 5), P.Hex("#FFF6C8"));
+    }
+}
