@@ -22,12 +22,18 @@ public sealed class GunTests
         return t == null ? null : SimplePool.GetLastActiveobj(t);
     }
 
-    /// <summary>A pistol placed from the palette at <paramref name="height"/> above the target's base, 2 units to its left, held in the air (pinned) pointing right.</summary>
-    private static PistolGunController PistolAimedAt(GameplayScreenFixture f, Vector2 targetOffset, float height)
+    /// <summary>A pistol placed from the palette left of <paramref name="target"/> (world point), then held level in the air there (pinned), muzzle 1.5 units from it.</summary>
+    private static PistolGunController PistolAimedAt(GameplayScreenFixture f, Vector2 target)
     {
-        var pistol = ActionMenuTests.Place(f, ObjectID.Pistol, targetOffset + new Vector2(-2f, height));
-        pistol.GetComponent<PistolGunController>()!.Pin(true);
-        return pistol.GetComponent<PistolGunController>()!;
+        var g = f.Game;
+        var go = ActionMenuTests.Place(f, ObjectID.Pistol, target - g.Camera!.Transform.Position + new Vector2(-1.8f, 0.3f));
+        var gun = go.GetComponent<PistolGunController>()!;
+        gun.mRigidbody2D!.SetPositionAndRotation(target + new Vector2(-1.8f, -0.09f), 0f);
+        gun.mRigidbody2D.Velocity = Vector2.Zero;
+        gun.mRigidbody2D.AngularVelocity = 0;
+        gun.Pin(true);
+        g.Step();
+        return gun;
     }
 
     private static void FireOnceFromTheMenu(GameplayScreenFixture f, PistolGunController gun)
@@ -44,8 +50,8 @@ public sealed class GunTests
         var g = f.Game;
         var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1.5f, 0.5f)).GetComponent<HumanController>()!;
         g.Seconds(1.5f);
-        var chestHeight = man.Transform.Position.Y - 0.3f - (g.Camera!.Transform.Position.Y + 0.5f);
-        var gun = PistolAimedAt(f, new Vector2(1.5f, 0.5f), chestHeight);
+        var chest = man.trLowerBody!.Transform.Position + new Vector2(0, 0.3f);
+        var gun = PistolAimedAt(f, chest);
         var before = man.Health;
         FireOnceFromTheMenu(f, gun);
         g.Until(() => man.Health < before, maxFrames: 150);
@@ -67,8 +73,7 @@ public sealed class GunTests
         // Held in the air (pinned), clear of the toolbar along the bottom of the screen.
         var block = ActionMenuTests.Place(f, target, new Vector2(1.5f, 0.5f));
         block.GetComponent<Wobble.Game.Objects.IBaseActionObject>()!.Pin(true);
-        var height = block.Transform.Position.Y - (g.Camera!.Transform.Position.Y + 0.5f);
-        var gun = PistolAimedAt(f, new Vector2(1.5f, 0.5f), height);
+        var gun = PistolAimedAt(f, block.Transform.Position);
         FireOnceFromTheMenu(f, gun);
         g.Until(() => LastSpawned(spark) != null, maxFrames: 150);
         f.Shot($"weapons-spark-{spark}");
