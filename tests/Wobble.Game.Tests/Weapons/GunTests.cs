@@ -183,4 +183,23 @@ public sealed class GunTests
         Assert.Same(flying.GameObject, next);
         Assert.Single(FlyingBullets(g.Scene));
     }
+    [Fact]
+    public void A_shotgun_shot_is_a_fan_of_its_pellet_count_from_minus_half_the_spread()
+    {
+        using var f = new GameplayScreenFixture();
+        f.EnterMap(2);
+        var g = f.Game;
+        var go = ActionMenuTests.Place(f, ObjectID.Shotgun, new Vector2(-1f, 1.6f));
+        var gun = go.GetComponent<ShotgunController>()!;
+        gun.mRigidbody2D!.SetPositionAndRotation(g.Camera!.Transform.Position + new Vector2(-1.5f, 1.8f), 0f);
+        gun.Pin(true);
+        g.Step();
+        f.Game.OpenMenu(go);
+        f.Game.TapAction(CategoryItemType.FireArm, ActionObjectType.Active);
+        var pellets = FlyingBullets(g.Scene);
+        Assert.Equal(gun.maxBulletPerShot, pellets.Count);
+        var angles = pellets.Select(p => MathF.Round(MathX.DeltaAngle(gun.trPointSpawnBullet!.Rotation, p.Transform.Rotation))).OrderBy(a => a).ToArray();
+        var expected = Enumerable.Range(0, gun.maxBulletPerShot).Select(i => MathF.Round(-gun.maxBulletPerShot * 6f / 2 + i * 6f)).ToArray();
+        Assert.Equal(expected, angles);
+    }
 }
