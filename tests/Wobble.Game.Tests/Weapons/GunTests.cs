@@ -202,4 +202,51 @@ public sealed class GunTests
         var expected = Enumerable.Range(0, gun.maxBulletPerShot).Select(i => MathF.Round(-gun.maxBulletPerShot * 6f / 2 + i * 6f)).ToArray();
         Assert.Equal(expected, angles);
     }
+    [Fact]
+    public void A_pistol_flipped_from_its_menu_fires_its_bullet_the_other_way_from_its_muzzle()
+    {
+        using var f = new GameplayScreenFixture();
+        f.EnterMap(2);
+        var g = f.Game;
+        var gun = PistolAimedAt(f, g.Camera!.Transform.Position + new Vector2(1.5f, 1.5f));
+        g.OpenMenu(gun.GameObject);
+        g.TapAction(CategoryItemType.FireArm, ActionObjectType.Flip);
+        CloseMenu(g);
+        Assert.True(gun.Transform.LocalScale.X < 0);
+        FireOnceFromTheMenu(f, gun);
+        var bullet = Assert.Single(FlyingBullets(g.Scene));
+        // Left of the gun and moving left: out through the muzzle, away from the grip.
+        var at = bullet.Transform.Position.X;
+        Assert.True(at < gun.Transform.Position.X - 0.2f, $"bullet at {at}, gun at {gun.Transform.Position.X}");
+        g.Step(2);
+        Assert.True(bullet.Transform.Position.X < at - 0.5f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0, 0f)]
+    [InlineData(0.2f, 100000, 1f)]
+    [InlineData(-3f, -5, float.NaN)]
+    public void A_gun_mods_values_are_clamped_on_read_so_a_shot_never_divides_by_zero_or_floods_pellets(float fireRate, int pellets, float scaleTexture)
+    {
+        using var f = new GameplayScreenFixture();
+        f.EnterMap(2);
+        var g = f.Game;
+        var go = ActionMenuTests.Place(f, ObjectID.Shotgun, new Vector2(-1f, 1.6f));
+        var gun = go.GetComponent<ShotgunController>()!;
+        gun.mRigidbody2D!.SetPositionAndRotation(g.Camera!.Transform.Position + new Vector2(-1.5f, 1.8f), 0f);
+        gun.Pin(true);
+        gun.ApplyMobData(new DataMobShotGun
+        {
+            fireRate = fireRate, maxBulletPerShot = pellets, scaleTexture = scaleTexture, damageBullet = 5,
+            bulletPos = new Vector2(0.63f, 0.05f), muzzlePos = new Vector2(0.69f, 0.05f), shellPos = new Vector2(-0.12f, 0.07f),
+        });
+        Assert.InRange(gun.delaySpawnBullet, ShotgunController.MinFireRate, ShotgunController.MaxFireRate);
+        Assert.InRange(gun.maxBulletPerShot, ShotgunController.MinPellets, ShotgunController.MaxPellets);
+        Assert.True(float.IsFinite(gun.modPixelsPerUnit) && gun.modPixelsPerUnit > 0);
+        g.Step();
+        f.Game.OpenMenu(go);
+        f.Game.TapAction(CategoryItemType.FireArm, ActionObjectType.Active);
+        // The tap's frames may let a second shot through at the shortest delay; either way no flood of pellets.
+        Assert.InRange(FlyingBullets(g.Scene).Count, 1, 2 * ShotgunController.MaxPellets);
+    }
 }
