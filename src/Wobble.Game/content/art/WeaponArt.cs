@@ -18,6 +18,15 @@ public static class WeaponArt
     public const string Rocket = "Sprites/Items/Rocket";
     public const string MuzzleFlash = "Sprites/Effects/MuzzleFlash";
 
+    public const string TurretBase = "Sprites/Items/TurretBase";
+    public const string TurretGun = "Sprites/Items/TurretGun";
+    public const string GatlingGun = "Sprites/Items/GatlingGun";
+    public const string NavalBase = "Sprites/Items/NavalBase";
+    public const string NavalGun = "Sprites/Items/NavalGun";
+    public const string IconCeilingTurret = "UI/Items/CeilingTurret";
+    public const string IconGatlingTurret = "UI/Items/GatlingTurret";
+    public const string IconNavalTurret = "UI/Items/NavalTurret";
+
     public const string IconPistol = "UI/Items/Pistol";
     public const string IconShotgun = "UI/Items/Shotgun";
     public const string IconAk47 = "UI/Items/Ak47";
@@ -35,6 +44,14 @@ public static class WeaponArt
         Add(library, Rocket, 40, 14, PaintRocket);
         Add(library, MuzzleFlash, 32, 32, PaintMuzzleFlash);
 
+        Add(library, TurretBase, 60, 40, PaintTurretBase);
+        Add(library, TurretGun, 80, 24, c => PaintTurretGun(c, false));
+        Add(library, GatlingGun, 80, 24, c => PaintTurretGun(c, true));
+        Add(library, NavalBase, 100, 50, PaintNavalBase);
+        Add(library, NavalGun, 110, 30, PaintNavalGun);
+        Add(library, IconCeilingTurret, 80, 80, c => TurretIcon(c, PaintTurretBase, 60, 40, cc => PaintTurretGun(cc, false), 80, 24));
+        Add(library, IconGatlingTurret, 80, 80, c => TurretIcon(c, PaintTurretBase, 60, 40, cc => PaintTurretGun(cc, true), 80, 24));
+        Add(library, IconNavalTurret, 80, 80, c => TurretIcon(c, PaintNavalBase, 100, 50, PaintNavalGun, 110, 30));
         Add(library, IconPistol, 80, 80, c => Icon(c, 56, 36, GameArt.Pistol));
         Add(library, IconShotgun, 80, 80, c => Icon(c, 130, 28, GameArt.Shotgun));
         Add(library, IconAk47, 80, 80, c => Icon(c, 120, 40, GameArt.Rifle));
@@ -112,5 +129,52 @@ public static class WeaponArt
         var star = new ArtPath().MoveTo(2, 16).LineTo(12, 19).LineTo(16, 30).LineTo(20, 19).LineTo(31, 16).LineTo(20, 13).LineTo(16, 2).LineTo(12, 13).Close();
         c.Fill(star, P.Hex("#FFB13B"));
         c.Fill(ArtPath.Circle(16, 16, 5), P.Hex("#FFF6C8"));
+    }
+
+    /// <summary>A turret's base with its gun on top pointing right and a little up, fitted to the 80 × 80 icon.</summary>
+    private static void TurretIcon(ArtCanvas c, Action<ArtCanvas> paintBase, float bw, float bh, Action<ArtCanvas> paintGun, float gw, float gh)
+    {
+        var w = MathF.Max(bw, gw * 0.75f + bw / 2);
+        var s = 68f / MathF.Max(w, bh + gh);
+        c.Save();
+        c.Translate(6, 12);
+        c.Scale(s, s);
+        paintBase(c);
+        c.Save();
+        c.Translate(bw / 2, bh * 0.75f);
+        c.Rotate(15, 0, 0);
+        c.Translate(-gw * 0.25f, -gh / 2);
+        paintGun(c);
+        c.Restore();
+        c.Restore();
+    }
+
+    internal static void PaintTurretBase(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(3, 3, 54, 14, 3), P.SteelDark);
+        c.Shape(new ArtPath().MoveTo(12, 17).LineTo(48, 17).QuadTo(48, 37, 30, 37).QuadTo(12, 37, 12, 17).Close(), P.Gunmetal);
+        c.Fill(ArtPath.Circle(30, 27, 4), P.Red);
+    }
+
+    internal static void PaintTurretGun(ArtCanvas c, bool gatling)
+    {
+        c.Shape(ArtPath.RoundRect(3, 5, 28, 14, 4), P.Gunmetal);
+        if (gatling)
+            foreach (var y in new[] { 8.5f, 12f, 15.5f }) c.Shape(ArtPath.RoundRect(28, y - 1.6f, 49, 3.2f, 1.2f), P.Steel);
+        else c.Shape(ArtPath.RoundRect(28, 9.5f, 49, 5, 1.5f), P.SteelDark);
+    }
+
+    internal static void PaintNavalBase(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(3, 3, 94, 16, 4), P.SteelDark);
+        c.Shape(new ArtPath().MoveTo(15, 19).LineTo(85, 19).QuadTo(80, 47, 50, 47).QuadTo(20, 47, 15, 19).Close(), P.Hex("#7C8A6A"));
+        for (var x = 20; x <= 80; x += 15) c.Fill(ArtPath.Circle(x, 11, 2), P.Steel);
+    }
+
+    internal static void PaintNavalGun(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(3, 4, 30, 22, 5), P.Hex("#7C8A6A"));
+        c.Shape(ArtPath.RoundRect(30, 10, 76, 10, 3), P.Gunmetal);
+        c.Shape(ArtPath.RoundRect(98, 8, 9, 14, 2), P.SteelDark);
     }
 }

@@ -68,6 +68,11 @@ public static class WeaponTemplates
         Bullet(templates, PrefabName.BulletAk47, () => new BaseBulletController(), RifleSpeed, 1f);
         Bullet(templates, PrefabName.BulletMinigun, () => new BaseBulletController(), MinigunSpeed, 0.9f);
         Bullet(templates, PrefabName.BulletSniper, () => new BulletSniperController { minThrough = 1 }, SniperSpeed, 1.3f);
+        Bullet(templates, PrefabName.BulletCeilingTurret, () => new BaseBulletController(), RifleSpeed, 0.9f);
+        templates.Register(PrefabConfig.PrefabPath[PrefabName.BulletNavalTurret], BuildNavalShell);
+        templates.Register("Items/CeilingTurret", () => BuildTurret("CeilingTurret", ObjectID.CeilingTurret, new CeilingTurretController(), WeaponArt.TurretBase, new(0.6f, 0.4f), WeaponArt.TurretGun, new(0.8f, 0.24f), true));
+        templates.Register("Items/GatlingTurret", () => BuildTurret("GatlingTurret", ObjectID.GatlingTurret, new GatlingTurretController(), WeaponArt.TurretBase, new(0.6f, 0.4f), WeaponArt.GatlingGun, new(0.8f, 0.24f), false));
+        templates.Register("Items/NavalTurret", () => BuildTurret("NavalTurret", ObjectID.NavalTurret, new NavalTurretController(), WeaponArt.NavalBase, new(1.0f, 0.5f), WeaponArt.NavalGun, new(1.1f, 0.3f), false));
         templates.Register(PrefabConfig.PrefabPath[PrefabName.Rocket], BuildRocket);
         templates.Register(PrefabConfig.PrefabPath[PrefabName.EffectDirectionSmoke], BuildSmoke);
         templates.Register(PrefabConfig.PrefabPath[PrefabName.RocketExplosion], BuildRocketExplosion);
@@ -217,6 +222,71 @@ public static class WeaponTemplates
         ps.GravityModifier = 0.4f;
         ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
         ps.SortingOrder = 21;
+        return go;
+    }
+
+    /// <summary>
+    /// A turret: its base (the body and collider) with the turning "containGun" on top, the muzzle beyond the
+    /// base's collider (the turret's bullets exclude nothing), "breakEffect" smoke hidden until it breaks. The
+    /// ceiling turret hangs upside down from where it is dropped, its gun below.
+    /// </summary>
+    private static GameObject BuildTurret(string name, ObjectID id, BaseTurretController turret, string baseSprite, Vector2 baseSize, string gunSprite, Vector2 gunSize, bool hanging)
+    {
+        var go = new GameObject(name) { Layer = PhysicsLayerTable.Weapon };
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = GameContent.Sprites.Get(baseSprite);
+        r.Size = baseSize;
+        r.SortingLayerName = SortingLayerConfig.Layer_Object;
+        r.SortingOrder = 4;
+        if (hanging) r.FlipY = true;
+        go.AddComponent<Rigidbody>();
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = baseSize * new Vector2(0.95f, 0.9f);
+        box.Friction = 0.7f;
+        var pivot = new Vector2(0, (hanging ? -1 : 1) * baseSize.Y * 0.3f);
+        var gun = go.CreateChild(BaseTurretController.ChildContainGun, pivot);
+        // The picture sits a quarter of its length ahead of the turning point, so the gun turns about its breech.
+        var gr = gun.CreateChild("gunSprite", new Vector2(gunSize.X * 0.25f, 0)).AddComponent<SpriteRenderer>();
+        gr.Sprite = GameContent.Sprites.Get(gunSprite);
+        gr.Size = gunSize;
+        gr.SortingLayerName = SortingLayerConfig.Layer_Object;
+        gr.SortingOrder = 5;
+        var reach = gunSize.X * 0.75f + 0.05f;
+        gun.CreateChild(BaseGunController.ChildPointSpawnBullet, new Vector2(reach, 0));
+        gun.CreateChild(BaseGunController.ChildPointSpawnShells, new Vector2(0.05f, 0.1f));
+        MuzzleFlash(gun, new Vector2(reach - 0.06f, 0));
+        var smoke = go.CreateChild(BaseTurretController.ChildBreakEffect, new Vector2(0, 0.1f));
+        var ps = smoke.AddComponent<ParticleSystem>();
+        ps.Texture = GameContent.Sprites.Get(MaterialArt.Puff);
+        ps.Loop = true;
+        ps.EmissionRate = 6;
+        ps.Shape = ParticleShape.Circle(0.1f);
+        ps.StartSpeed = new FloatRange(0.3f, 0.6f);
+        ps.StartLifetime = new FloatRange(1f, 1.6f);
+        ps.StartSize = new FloatRange(0.2f, 0.35f);
+        ps.StartColor = new ColorRange(new Color(0.25f, 0.25f, 0.25f, 0.7f));
+        ps.ColorOverLifetime = new ColorRange(Color.White, new Color(1, 1, 1, 0));
+        ps.GravityModifier = -0.1f;
+        ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
+        go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(id == ObjectID.NavalTurret ? SoundPaths.ShotgunShot : SoundPaths.PistolShot), Pitch = id == ObjectID.NavalTurret ? 0.6f : 1.3f, Volume = 0.6f });
+        turret.objectID = id;
+        go.AddComponent(turret);
+        return go;
+    }
+
+    private static GameObject BuildNavalShell()
+    {
+        var go = new GameObject("BulletNaval");
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = GameContent.Sprites.Get(WeaponArt.Rocket);
+        r.Size = new Vector2(0.3f, 0.12f);
+        r.SortingLayerName = SortingLayerConfig.Layer_Effect;
+        r.SortingOrder = 12;
+        go.AddComponent(new BulletNaval
+        {
+            speedMove = 22f, distanceRaycast = 0.6f,
+            radiusEffect = 1.8f, maxForceExplosion = 180f, upwardForce = 40f, damage = 60f,
+        });
         return go;
     }
 }
