@@ -24,11 +24,19 @@ public sealed class TurretTests
         var g = f.Game;
         g.Camera!.Transform.Position += new Vector2(0, -1.2f);
         g.Step();
-        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(0.6f, 0.5f)).GetComponent<HumanController>()!;
-        var turret = ActionMenuTests.Place(f, kind, new Vector2(-1.3f, 0.5f)).GetComponent<BaseTurretController>()!;
+        // Both on the same raised ground, so nothing but open air lies between them.
+        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(2.6f, 0.5f)).GetComponent<HumanController>()!;
+        var turret = ActionMenuTests.Place(f, kind, new Vector2(0.6f, 0.5f)).GetComponent<BaseTurretController>()!;
         var before = man.Health;
-        g.Until(() => man.Health < before, maxFrames: 400);
-        Assert.Same(man.Transform, turret.trTarget);
+        // A naval shell can kill outright, so either the health falls or the body dies.
+        var aimedAtMan = false;
+        g.Until(() =>
+        {
+            aimedAtMan |= turret.trTarget == man.Transform;
+            return man.Health < before || man.isDied;
+        }, maxFrames: 400);
+        Assert.True(aimedAtMan, "the turret never took the body as its target");
+        Assert.True(turret.lastTimeAttack > 0, "the turret never fired");
         Assert.False(turret.isBreaked);
         f.Shot($"weapons-turret-{kind}");
     }
