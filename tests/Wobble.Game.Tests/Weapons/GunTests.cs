@@ -249,4 +249,35 @@ public sealed class GunTests
         // The tap's frames may let a second shot through at the shortest delay; either way no flood of pellets.
         Assert.InRange(FlyingBullets(g.Scene).Count, 1, 2 * ShotgunController.MaxPellets);
     }
+    [Theory]
+    [InlineData(ObjectID.SonicGun)]
+    [InlineData(ObjectID.CyberpunkGun)]
+    [InlineData(ObjectID.Sniper)]
+    [InlineData(ObjectID.Ak47)]
+    [InlineData(ObjectID.MiniGun)]
+    [InlineData(ObjectID.Shotgun)]
+    // The rocket launcher is left out: it is locked behind a rewarded video in the shipped table, and its unlock
+    // offer covers the map where the menu would be opened.
+    public void Every_gun_of_the_tab_fired_from_its_menu_hurts_a_body_in_front_of_it(ObjectID kind)
+    {
+        using var f = new GameplayScreenFixture();
+        f.EnterMap(2);
+        var g = f.Game;
+        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1.5f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var chest = man.trLowerBody!.Transform.Position + new Vector2(0, 0.3f);
+        var go = ActionMenuTests.Place(f, kind, chest - g.Camera!.Transform.Position + new Vector2(-2.2f, 0.3f));
+        var gun = go.GetComponent<BaseGunController>()!;
+        // Level, its muzzle line through the body's chest, 1.5 units short of it.
+        var muzzle = gun.trPointSpawnBullet!.Position - gun.Transform.Position;
+        gun.mRigidbody2D!.SetPositionAndRotation(chest - muzzle - new Vector2(1.5f, 0), 0f);
+        gun.mRigidbody2D.Velocity = Vector2.Zero;
+        gun.Pin(true);
+        g.Step();
+        var before = man.Health;
+        g.OpenMenu(go);
+        g.TapAction(CategoryItemType.FireArm, ActionObjectType.Active);
+        g.Until(() => man.Health < before || man.isDied, maxFrames: 150);
+        f.Shot($"weapons-gun-{kind}");
+    }
 }

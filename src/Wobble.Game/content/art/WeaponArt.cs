@@ -27,6 +27,13 @@ public static class WeaponArt
     public const string IconGatlingTurret = "UI/Items/GatlingTurret";
     public const string IconNavalTurret = "UI/Items/NavalTurret";
 
+    public const string SonicGun = "Sprites/Items/SonicGun";
+    public const string CyberpunkGun = "Sprites/Items/CyberpunkGun";
+    public const string SonicWave = "Sprites/Effects/SonicWave";
+    public const string RubberBall = "Sprites/Items/RubberBall";
+    public const string IconSonicGun = "UI/Items/SonicGun";
+    public const string IconCyberpunkGun = "UI/Items/CyberpunkGun";
+
     public const string IconPistol = "UI/Items/Pistol";
     public const string IconShotgun = "UI/Items/Shotgun";
     public const string IconAk47 = "UI/Items/Ak47";
@@ -52,6 +59,12 @@ public static class WeaponArt
         Add(library, IconCeilingTurret, 80, 80, c => TurretIcon(c, PaintTurretBase, 60, 40, cc => PaintTurretGun(cc, false), 80, 24));
         Add(library, IconGatlingTurret, 80, 80, c => TurretIcon(c, PaintTurretBase, 60, 40, cc => PaintTurretGun(cc, true), 80, 24));
         Add(library, IconNavalTurret, 80, 80, c => TurretIcon(c, PaintNavalBase, 100, 50, PaintNavalGun, 110, 30));
+        Add(library, SonicGun, 110, 36, PaintSonicGun);
+        Add(library, CyberpunkGun, 100, 34, PaintCyberpunkGun);
+        Add(library, SonicWave, 24, 60, PaintSonicWave);
+        Add(library, RubberBall, 16, 16, c => c.Shape(ArtPath.Circle(8, 8, 6), P.Hex("#FF4FA3")));
+        Add(library, IconSonicGun, 80, 80, c => Icon(c, 110, 36, PaintSonicGun));
+        Add(library, IconCyberpunkGun, 80, 80, c => Icon(c, 100, 34, PaintCyberpunkGun));
         Add(library, IconPistol, 80, 80, c => Icon(c, 56, 36, GameArt.Pistol));
         Add(library, IconShotgun, 80, 80, c => Icon(c, 130, 28, GameArt.Shotgun));
         Add(library, IconAk47, 80, 80, c => Icon(c, 120, 40, GameArt.Rifle));
@@ -176,5 +189,29 @@ public static class WeaponArt
         c.Shape(ArtPath.RoundRect(3, 4, 30, 22, 5), P.Hex("#7C8A6A"));
         c.Shape(ArtPath.RoundRect(30, 10, 76, 10, 3), P.Gunmetal);
         c.Shape(ArtPath.RoundRect(98, 8, 9, 14, 2), P.SteelDark);
+    }
+
+    internal static void PaintSonicGun(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(3, 12, 50, 16, 4), P.SteelDark);
+        c.Shape(ArtPath.Polygon(20, 12, 30, 12, 27, 3, 17, 3), P.Rubber);
+        c.Shape(ArtPath.Polygon(52, 14, 92, 4, 92, 32, 52, 26), P.Hex("#8E7CC3"));
+        c.Shape(ArtPath.RoundRect(90, 2.5f, 8, 31, 3), P.Gunmetal);
+        foreach (var x in new[] { 62f, 72f, 82f }) c.Detail(ArtPath.Line(x, 10, x, 27), 0.5f);
+    }
+
+    internal static void PaintCyberpunkGun(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(3, 14, 70, 14, 3), P.Rubber);
+        c.Shape(ArtPath.Polygon(16, 14, 28, 14, 24, 3, 13, 3), P.Gunmetal);
+        c.Shape(ArtPath.RoundRect(70, 17, 27, 7, 2), P.Gunmetal);
+        c.Fill(ArtPath.Rect(10, 20, 56, 3), P.Hex("#FF4FA3"));
+        c.Fill(ArtPath.Rect(40, 26, 20, 2), P.Hex("#3FE0FF"));
+    }
+
+    internal static void PaintSonicWave(ArtCanvas c)
+    {
+        c.Stroke(new ArtPath().MoveTo(6, 4).QuadTo(22, 30, 6, 56), P.Hex("#B9A8FF"), 4f);
+        c.Stroke(new ArtPath().MoveTo(4, 12).QuadTo(15, 30, 4, 48), P.Hex("#E4DCFF"), 2f);
     }
 }

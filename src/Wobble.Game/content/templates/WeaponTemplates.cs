@@ -59,6 +59,12 @@ public static class WeaponTemplates
         new("RocketLaucher", ObjectID.RocketLaucher, WeaponArt.RocketLauncher, new(1.4f, 0.34f), () => new RocketLauncherController(),
             new(0.7f, 0.02f), new(-0.13f, -0.12f), new(0.19f, -0.12f), null,
             [(new(1.36f, 0.18f), new(0.0f, 0.02f))], SoundPaths.Whoosh, 0.8f, 1f),
+        new("SonicGun", ObjectID.SonicGun, WeaponArt.SonicGun, new(1.1f, 0.36f), () => new SonicGunController(),
+            new(0.55f, 0.0f), new(-0.3f, -0.1f), new(0.1f, -0.02f), null,
+            [(new(1.04f, 0.2f), new(0.0f, 0.02f))], SoundPaths.Whoosh, 1.4f, 1f),
+        new("CyberpunkGun", ObjectID.CyberpunkGun, WeaponArt.CyberpunkGun, new(1.0f, 0.34f), () => new CyberpunkGunController(),
+            new(0.5f, 0.03f), new(-0.3f, -0.08f), new(0.15f, 0.03f), null,
+            [(new(0.94f, 0.14f), new(0.0f, 0.04f))], SoundPaths.Pop, 1f, 1f),
     ];
 
     public static void Register(TemplateRegistry templates)
@@ -74,6 +80,8 @@ public static class WeaponTemplates
         templates.Register("Items/GatlingTurret", () => BuildTurret("GatlingTurret", ObjectID.GatlingTurret, new GatlingTurretController(), WeaponArt.TurretBase, new(0.6f, 0.4f), WeaponArt.GatlingGun, new(0.8f, 0.24f), false));
         templates.Register("Items/NavalTurret", () => BuildTurret("NavalTurret", ObjectID.NavalTurret, new NavalTurretController(), WeaponArt.NavalBase, new(1.0f, 0.5f), WeaponArt.NavalGun, new(1.1f, 0.3f), false));
         templates.Register(PrefabConfig.PrefabPath[PrefabName.Rocket], BuildRocket);
+        templates.Register(PrefabConfig.PrefabPath[PrefabName.BulletSonicGun], BuildSonicWave);
+        templates.Register(PrefabConfig.PrefabPath[PrefabName.RubberBullet], BuildRubberBall);
         templates.Register(PrefabConfig.PrefabPath[PrefabName.EffectDirectionSmoke], BuildSmoke);
         templates.Register(PrefabConfig.PrefabPath[PrefabName.RocketExplosion], BuildRocketExplosion);
     }
@@ -287,6 +295,44 @@ public static class WeaponTemplates
             speedMove = 22f, distanceRaycast = 0.6f,
             radiusEffect = 1.8f, maxForceExplosion = 180f, upwardForce = 40f, damage = 60f,
         });
+        return go;
+    }
+
+    /// <summary>A sound wave: a kinematic trigger a body's height, sliding along its right axis.</summary>
+    private static GameObject BuildSonicWave()
+    {
+        var go = new GameObject("sonicWave") { Layer = PhysicsLayerTable.Default };
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = GameContent.Sprites.Get(WeaponArt.SonicWave);
+        r.Size = new Vector2(0.24f, 0.6f);
+        r.SortingLayerName = SortingLayerConfig.Layer_Effect;
+        r.SortingOrder = 12;
+        var body = go.AddComponent<Rigidbody>();
+        body.BodyType = RigidbodyType.Kinematic;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector2(0.2f, 0.6f);
+        box.IsTrigger = true;
+        go.AddComponent(new SonicBulletController { lifeTime = 0.6f, baseSpeed = 8f });
+        return go;
+    }
+
+    /// <summary>A bouncy pink ball, light and quick, with no gravity worth mentioning.</summary>
+    private static GameObject BuildRubberBall()
+    {
+        var go = new GameObject("RubberBullet");
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = GameContent.Sprites.Get(WeaponArt.RubberBall);
+        r.Size = new Vector2(0.12f, 0.12f);
+        r.SortingLayerName = SortingLayerConfig.Layer_Effect;
+        r.SortingOrder = 12;
+        var body = go.AddComponent<Rigidbody>();
+        body.Mass = 0.05f;
+        body.GravityScale = 0.2f;
+        var circle = go.AddComponent<CircleCollider>();
+        circle.Radius = 0.06f;
+        circle.Material = new PhysicsMaterial(0f, 1f);
+        go.AddComponent(new RubberBulletController { speedMove = 10f });
+        go.AddComponent(new AutoDeSpawn { timeDelay = 8f });
         return go;
     }
 }

@@ -167,3 +167,13 @@ public class SniperController : PistolGunController, ITwoHandHoldWeapon
         bulletPrefab = PrefabName.BulletSniper;
     }
 }
+
+/// <summary>The cyberpunk gun: fires bouncing rubber balls, both hands.</summary>
+public class CyberpunkGunController : PistolGunController, ITwoHandHoldWeapon
+{
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        bulletPrefab = PrefabName.RubberBullet;
+    }
+}
