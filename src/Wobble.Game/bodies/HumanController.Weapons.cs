@@ -88,14 +88,16 @@ public partial class HumanController
         else if (backHand != null)
         {
             PlaceInBackHand(weapon, general);
-            // Anchors follow the item's scale; the grip is given already mirrored, so a left-facing body negates it.
-            var sign = Transform.LocalScale.X < 0 ? -1f : 1f;
+            // Joint anchors are in the item's local units and the engine applies the item's (mirrored) scale to
+            // them, while the grips are reported already mirrored: the mirroring is undone here, or a left-facing
+            // body would grip the item's mirror image (the pistol by its slide instead of its grip).
+            var itemScale = go.Transform.LocalScale;
             var weld = go.AddComponent<FixedJoint>();
             weld.ConnectedBody = backHand;
             weld.EnableCollision = true;
             weld.AutoConfigureConnectedAnchor = false;
             weld.ConnectedAnchor = trPointBackHoldWeapon?.Transform.LocalPosition ?? Vector2.Zero;
-            weld.Anchor = general.GetOffsetHumanHold() * sign;
+            weld.Anchor = UnMirror(general.GetOffsetHumanHold(), itemScale);
             jointConnectWeapons.Add(weld);
             if (go.GetComponent<BaseObjectController>() is { } item)
             {
@@ -109,7 +111,7 @@ public partial class HumanController
                 hinge.EnableCollision = true;
                 hinge.AutoConfigureConnectedAnchor = false;
                 hinge.ConnectedAnchor = trPointFrontHoldWeapon?.Transform.LocalPosition ?? Vector2.Zero;
-                hinge.Anchor = twoHands.GetOffsetPoint2Connected() * sign;
+                hinge.Anchor = UnMirror(twoHands.GetOffsetPoint2Connected(), itemScale);
                 hinge.UseLimits = false;
                 hinge.UseMotor = false;
                 jointConnectWeapons.Add(hinge);
@@ -130,6 +132,10 @@ public partial class HumanController
         var at = trPointBackHoldWeapon.Transform.Position + general.GetOffsetHumanHold();
         weapon.SetPositionAndRotation(at, trHandBackHoldWeapon.Transform.Rotation + general.GetAngleOffsetHumanHold());
     }
+
+    /// <summary>An offset reported mirrored by the item's scale (each axis negated unless its scale is positive), back in the item's local units.</summary>
+    private static Vector2 UnMirror(Vector2 mirrored, Vector2 itemScale)
+        => new(itemScale.X > 0 ? mirrored.X : -mirrored.X, itemScale.Y > 0 ? mirrored.Y : -mirrored.Y);
 
     // The head lift is sized for the body alone (1.1 × its weight for flesh): an item hanging from the hands (1 kg
     // once held, against a 5.8 kg body) leaves it about as strong as its load, enough to stay up if it was standing

@@ -503,10 +503,6 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     /// <summary>Empty hook: a foot limb calls it on a foot contact while the body lives (characters override it).</summary>
     public virtual void FootTriggerHandle(GameObject foot) { }
 
-    /// <summary>Switches automatic attack (the attack behaviour is not built yet: stops any running one).</summary>
-    public virtual void AutoAttack(bool isActive) { if (!isActive) StopAutoAttack(); }
-
-    public virtual void StopAutoAttack() { }
 
     // ------------------------------------------------------------------ forces helpers
 

@@ -40,5 +40,6 @@ public static class GameContent
         PowerTemplates.Register(templates);
         MapTemplates.Register(templates);
         BodyTemplates.Register(templates);
+        WeaponTemplates.Register(templates);
     }
 }

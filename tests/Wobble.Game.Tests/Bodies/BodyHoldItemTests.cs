@@ -11,6 +11,8 @@ using Wobble.Game.Content.Templates;
 using Wobble.Game.Objects;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Materials;
+using Wobble.Game.Tests.Objects;
+using Wobble.Game.Tests.Screens;
 using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Bodies;
@@ -95,8 +97,11 @@ public sealed class BodyHoldItemTests : IDisposable
         var hinge = Assert.IsType<HingeJoint>(h.jointConnectWeapons[1]);
         Assert.Same(h.trHandBackHoldWeapon!.GetComponent<Rigidbody>(), weld.ConnectedBody);
         Assert.Same(h.trHandFrontHoldWeapon!.GetComponent<Rigidbody>(), hinge.ConnectedBody);
-        Assert.Equal(item.GetOffsetHumanHold() * sign, weld.Anchor);
-        Assert.Equal(((TwoHandTestItem)(object)item).GetOffsetPoint2Connected() * sign, hinge.Anchor);
+        // The joints' anchors lie on the item's own grip points in the world, whichever way the body faces (a
+        // left-facing body once gripped the mirror image of its item's grips).
+        var tol = new Vector2Tolerance(1e-4f);
+        Assert.Equal(item.Transform.FindTransformRecursive("pointHandHold")!.Position, weld.WorldAnchor, tol);
+        Assert.Equal(item.Transform.FindTransformRecursive("pointHandHold2")!.Position, hinge.WorldAnchor, tol);
         Assert.Equal(h.trPointBackHoldWeapon!.Transform.LocalPosition, weld.ConnectedAnchor);
         Assert.Equal(h.trPointFrontHoldWeapon!.Transform.LocalPosition, hinge.ConnectedAnchor);
         Assert.True(weld.EnableCollision && hinge.EnableCollision && !hinge.UseLimits && !hinge.UseMotor);

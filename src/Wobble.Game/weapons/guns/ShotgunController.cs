@@ -1,0 +1,132 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies.Standins;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Objects;
+
+namespace Wobble.Game.Weapons;
+
+/// <summary>
+/// The spread gun: each shot fires a fan of pooled pellets at once, one recoil and one shell per shot. It is the
+/// gun a mod can remake (values, points, colliders). Apart from the shot it behaves like the pistol family.
+/// </summary>
+public class ShotgunController : PistolGunController, ITwoHandHoldWeapon, IApplyMobData
+{
+    // A mod file is player data: a pellet count of 0 or less fires nothing useful, and a huge one would put
+    // thousands of pooled bullets in flight from one tap; a fire rate of 0 makes the hold timer spin every frame.
+    // Values outside these ranges are clamped on read, with a log line.
+    /// <summary>Pellets per shot accepted from a data row or a mod.</summary>
+    public const int MinPellets = 1, MaxPellets = 20;
+    /// <summary>Shot delay accepted from a mod, seconds.</summary>
+    public const float MinFireRate = 0.05f, MaxFireRate = 10f;
+    /// <summary>Picture size factor accepted from a mod.</summary>
+    public const float MinScaleTexture = 0.1f, MaxScaleTexture = 10f;
+
+    public int maxBulletPerShot = 6;
+    /// <summary>Angle between neighbouring pellets, degrees.</summary>
+    public float angleBetween2Bullet = 6f;
+    /// <summary>Angle of the first pellet from the muzzle line, degrees: −count × spacing / 2.</summary>
+    public float startMarkAngleBullet;
+    /// <summary>Pixels per world unit of a mod's picture (after the clamp), for whoever draws it.</summary>
+    public float modPixelsPerUnit = 100f;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        bulletPrefab = PrefabName.BulletPistol;
+        shellsCasePrefab = PrefabName.ShellsCasingShotgun;
+        var row = FindDataRow(objectID);
+        if (row != null) maxBulletPerShot = ClampPellets((int)WeaponServices.ParaFloat(row.para3, maxBulletPerShot, "Shotgun pellets"), "data row");
+        startMarkAngleBullet = -maxBulletPerShot * angleBetween2Bullet / 2;
+    }
+
+    /// <summary>The pellet layer rule of the spread gun: only a team layer is flown through.</summary>
+    protected int TeamLayerOrNone
+    {
+        get
+        {
+            var l = GameObject.Layer;
+            return l is PhysicsLayerTable.TeamRed or PhysicsLayerTable.TeamGreen or PhysicsLayerTable.TeamYellow ? l : -1;
+        }
+    }
+
+    public override void SpawnBullet()
+    {
+        if (trPointSpawnBullet == null) return;
+        if (isMuzzleFlash) PlayMuzzleFlash(false);
+        var muzzle = trPointSpawnBullet;
+        var scale = MathF.Abs(Transform.LocalScale.X);
+        var layer = TeamLayerOrNone;
+        for (var i = 0; i < maxBulletPerShot; i++)
+        {
+            var angle = muzzle.Rotation + startMarkAngleBullet + i * angleBetween2Bullet;
+            var pellet = bulletPrefab == null ? null : WeaponServices.Spawn(bulletPrefab, muzzle.Position, angle);
+            pellet?.GetComponent<IBullet>()?.StartMove(damage, scale, layer, selfOnly);
+            bulletSpawnTemp = pellet;
+        }
+        Recoil();
+        EjectShell();
+        lastTimeAttack = Now;
+    }
+
+    private static int ClampPellets(int n, string from)
+    {
+        var c = Math.Clamp(n, MinPellets, MaxPellets);
+        if (c != n) Log.Line($"Shotgun: {n} pellets per shot from the {from} is outside {MinPellets}..{MaxPellets}; using {c}");
+        return c;
+    }
+
+    private static float Clamp(float v, float min, float max, string what)
+    {
+        var c = float.IsFinite(v) ? Math.Clamp(v, min, max) : min;
+        if (c != v) Log.Line($"Shotgun mod: {what} {v} is outside {min}..{max}; using {c}");
+        return c;
+    }
+
+    /// <summary>Applies a gun mod: shot values (clamped), the three points and the saved colliders.</summary>
+    public void ApplyMobData(object dataMob)
+    {
+        if (dataMob is not DataMobShotGun mod)
+        {
+            Log.Line($"Shotgun: a {dataMob?.GetType().Name ?? "missing"} record is not a gun mod; nothing applied");
+            return;
+        }
+        modPixelsPerUnit = 100f / Clamp(mod.scaleTexture, MinScaleTexture, MaxScaleTexture, "texture scale");
+        maxBulletPerShot = ClampPellets(mod.maxBulletPerShot, "mod");
+        startMarkAngleBullet = -maxBulletPerShot * angleBetween2Bullet / 2;
+        damage = float.IsFinite(mod.damageBullet) ? MathF.Max(0, mod.damageBullet) : damage;
+        delaySpawnBullet = Clamp(mod.fireRate, MinFireRate, MaxFireRate, "fire rate");
+        isSpawnShellBullet = mod.isShellBullet;
+        isMuzzleFlash = mod.isMuzzleFlash;
+        if (particleMuzzle != null) particleMuzzle.Transform.LocalPosition = mod.muzzlePos;
+        if (trPointSpawnBullet != null) trPointSpawnBullet.LocalPosition = mod.bulletPos;
+        if (trPointSpawnShells != null) trPointSpawnShells.LocalPosition = mod.shellPos;
+        if (mod.colliders is not { Length: > 0 } saved) return;
+        foreach (var c in GameObject.GetComponents<Collider>()) { c.Enabled = false; c.Destroy(); }
+        foreach (var s in saved)
+        {
+            switch (s.type)
+            {
+                case 0:
+                    var box = GameObject.AddComponent<BoxCollider>();
+                    box.Offset = new Vector2(s.para1, s.para2);
+                    box.Size = new Vector2(MathF.Max(0.01f, s.para3), MathF.Max(0.01f, s.para4));
+                    break;
+                case 1:
+                    var circle = GameObject.AddComponent<CircleCollider>();
+                    circle.Offset = new Vector2(s.para1, s.para2);
+                    circle.Radius = MathF.Max(0.005f, s.para3);
+                    break;
+                case 2:
+                    var capsule = GameObject.AddComponent<CapsuleCollider>();
+                    capsule.Offset = new Vector2(s.para1, s.para2);
+                    capsule.Size = new Vector2(MathF.Max(0.01f, s.para3), MathF.Max(0.01f, s.para4));
+                    capsule.Direction = s.para3 > s.para4 ? CapsuleDirection.Horizontal : CapsuleDirection.Vertical;
+                    break;
+            }
+        }
+    }
+}

@@ -1,0 +1,315 @@
+using System.Globalization;
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Audio;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Objects;
+using Wobble.Game.Objects.Standins;
+
+namespace Wobble.Game.Weapons;
+
+/// <summary>
+/// A stationary gun that aims and fires by itself at the nearest living body in range: it has health, breaks for
+/// good when the health runs out, cannot be picked up and saves whether it is broken, its health and its aim.
+/// The kinds differ only in their bullet, shells, idle sweep, firing tolerance, angle limits and wall fixing.
+/// </summary>
+public class BaseTurretController : BaseGunController, IDamage
+{
+    public const string ChildContainGun = "containGun";
+    public const string ChildBreakEffect = "breakEffect";
+    /// <summary>Period of the target search, game seconds.</summary>
+    public const float SearchPeriod = 0.3f;
+    /// <summary>Share of the remaining turn the gun makes each frame.</summary>
+    public const float TurnShare = 0.1f;
+
+    public float radiusAutoAttack = 5f;
+    public AudioSource? soundGunShot;
+    public Animator? animatorGun;
+    public GameObject? breakEffect;
+    public float currentHealth, maxHealth = 100f;
+    public bool isBreaked;
+
+    public Transform? trGun;
+    public Tween tweenAutoAttack;
+    public float targetAngle, currentAngleGun;
+    public Transform? trTarget;
+
+    /// <summary>Firing tolerance, degrees; scaled search radius; idle sweep; whether the gun turns without a target; angle arc (or none).</summary>
+    protected float tolerance = 5f;
+    protected bool radiusScalesWithSize, idleSweep, turnsWithoutTarget;
+    protected float? minAngle, maxAngle;
+    protected float cntTimeRotateRandom;
+    private Action? _search;
+
+    public float Health
+    {
+        get => currentHealth;
+        set
+        {
+            currentHealth = value;
+            if (currentHealth <= 0) BreakGun();
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        var row = FindDataRow(objectID);
+        if (row != null)
+        {
+            radiusAutoAttack = WeaponServices.ParaFloat(row.para3, radiusAutoAttack, $"{objectID} range");
+            maxHealth = WeaponServices.ParaFloat(row.para4, maxHealth, $"{objectID} health");
+        }
+        currentHealth = maxHealth;
+        soundGunShot = GetComponent<AudioSource>();
+        breakEffect = Transform.FindTransformRecursive(ChildBreakEffect)?.GameObject;
+        breakEffect?.SetActive(false);
+        trGun = Transform.FindTransformRecursive(ChildContainGun);
+        animatorGun = trGun?.GameObject.GetComponent<Animator>();
+        _search = SearchStep;
+    }
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        StartAutoAttack();
+    }
+
+    protected override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        tweenAutoAttack.Kill();
+    }
+
+    public override bool IsHumanCanHold() => false;
+
+    /// <summary>(Re)starts the targeting loop unless broken.</summary>
+    public void StartAutoAttack()
+    {
+        if (isBreaked) return;
+        tweenAutoAttack.Kill();
+        tweenAutoAttack = Scene.Tweens().DelayedCall(SearchPeriod, _search).SetLoops(-1).SetOwner(this);
+    }
+
+    public override void Pin(bool isPin)
+    {
+        base.Pin(isPin);
+        if (isPin) tweenAutoAttack.Kill();
+        else StartAutoAttack();
+    }
+
+    private void SearchStep()
+    {
+        var origin = Transform;
+        var radius = radiusScalesWithSize ? radiusAutoAttack * MathF.Abs(Transform.LocalScale.X) : radiusAutoAttack;
+        trTarget = GameMgr.instance?.gameplayMgr?.FindNearestLiveObject(origin, radius, null, TeamLivingType.None, true);
+        if (trTarget != null)
+        {
+            var p = trTarget.GameObject.GetComponent<ILiveObject>() is { } live ? live.GetRandomPosBody() : trTarget.Position;
+            var d = p - Transform.Position;
+            var angle = SignedAngle(d);
+            if (Transform.LocalScale.X <= 0) angle -= 180f;
+            if (minAngle is { } lo && maxAngle is { } hi) angle = Math.Clamp(UltilsFuntion.NormalizeAngle(angle, lo, hi), lo, hi);
+            targetAngle = angle;
+            return;
+        }
+        if (!idleSweep) return;
+        cntTimeRotateRandom += SearchPeriod;
+        if (cntTimeRotateRandom > 1.5f)
+        {
+            cntTimeRotateRandom = 0;
+            targetAngle = Random.Shared.Next(-180, 0);
+        }
+    }
+
+    /// <summary>Degrees from the world x axis to <paramref name="d"/>, counter-clockwise positive (0 for a zero offset).</summary>
+    public static float SignedAngle(Vector2 d)
+    {
+        var len = d.Length();
+        if (len < 1e-15f) return 0f;
+        var unsigned = MathF.Acos(Math.Clamp(d.X / len, -1f, 1f)) * 180f / MathF.PI;
+        return d.Y >= 0 ? unsigned : -unsigned;
+    }
+
+    protected override void Update()
+    {
+        if (isBreaked || !tweenAutoAttack.IsActive) return;
+        var hasTarget = trTarget != null && trTarget.GameObject.Exists;
+        if (!hasTarget && !turnsWithoutTarget) return;
+        if (hasTarget && delaySpawnBullet < Now - lastTimeAttack && MathF.Abs(currentAngleGun - targetAngle) < tolerance) Active();
+        currentAngleGun += (targetAngle - currentAngleGun) * TurnShare;
+        if (trGun != null) trGun.Rotation = currentAngleGun;
+    }
+
+    /// <summary>One shot of the turret (also the player's activate action); nothing while broken or paused.</summary>
+    public override void Active()
+    {
+        if (isBreaked || WeaponServices.IsPaused || trPointSpawnBullet == null) return;
+        PlayMuzzleFlash(true);
+        var muzzle = trPointSpawnBullet;
+        var layer = GameObject.Layer is PhysicsLayerTable.TeamRed or PhysicsLayerTable.TeamGreen or PhysicsLayerTable.TeamYellow ? GameObject.Layer : -1;
+        var bullet = bulletPrefab == null ? null : WeaponServices.Spawn(bulletPrefab, muzzle.Position, muzzle.Rotation);
+        bullet?.GetComponent<IBullet>()?.StartMove(damage, MathF.Abs(Transform.LocalScale.X), layer, null);
+        if (mRigidbody2D is { Exists: true } rb)
+            rb.AddForceAtPosition(-forceBack * PistolGunController.RecoilImpulsePerForce * muzzle.Right, muzzle.Position, ForceMode.Impulse);
+        if (shellsCasePrefab != null && trPointSpawnShells != null)
+        {
+            var port = trPointSpawnShells;
+            var shell = WeaponServices.Spawn(shellsCasePrefab, port.Position, port.Rotation);
+            if (shell != null)
+            {
+                shell.Transform.LocalScale = Transform.LocalScale;
+                if (shell.GetComponent<Rigidbody>() is { } srb)
+                {
+                    srb.Velocity = (port.Up - (0.2f + Random.Shared.NextSingle() * 0.4f) * port.Right) * PistolGunController.ShellSpeed;
+                    srb.AngularVelocity = (Random.Shared.NextSingle() * 2 - 1) * PistolGunController.ShellSpin;
+                }
+            }
+        }
+        lastTimeAttack = Now;
+        soundGunShot?.Play();
+        animatorGun?.Play("Attack", 0, 0f);
+    }
+
+    public void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage) => Health = currentHealth - _damage;
+
+    /// <summary>Breaks once: the loop ends, a blast shows, then the break effect stays on an inert turret.</summary>
+    public virtual void BreakGun()
+    {
+        if (!isBreaked)
+        {
+            tweenAutoAttack.Kill();
+            WeaponServices.Spawn(PrefabName.PetrolBombExplosion, Transform.Position);
+        }
+        BreakQuietly();
+    }
+
+    private void BreakQuietly()
+    {
+        if (isBreaked) return;
+        isBreaked = true;
+        breakEffect?.SetActive(true);
+    }
+
+    public override List<object>? GetParasObject() => [isBreaked, currentHealth, currentAngleGun, targetAngle];
+
+    public override void SetParasObject(List<string> paras, ModelObjectData dataObject)
+    {
+        if (paras.Count < 4) { Log.Line($"{objectID}: {paras.Count} saved values, 4 expected; kept as placed"); return; }
+        if (bool.TryParse(paras[0], out var broken) && broken)
+        {
+            BreakQuietly();
+            tweenAutoAttack.Kill();
+        }
+        Health = Parse(paras[1], maxHealth);
+        currentAngleGun = Parse(paras[2], 0);
+        targetAngle = Parse(paras[3], 0);
+        if (trGun != null) trGun.Rotation = currentAngleGun;
+    }
+
+    private static float Parse(string s, float fallback)
+        => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : fallback;
+}
+
+/// <summary>Fixed to the world where it is dropped; sweeps idly without a target.</summary>
+public class CeilingTurretController : BaseTurretController
+{
+    public FixedJoint? jointPinToWall;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        bulletPrefab = PrefabName.BulletCeilingTurret;
+        shellsCasePrefab = null;
+        radiusScalesWithSize = true;
+        idleSweep = true;
+        turnsWithoutTarget = true;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        jointPinToWall = GameObject.AddComponent<FixedJoint>();
+        jointPinToWall.EnableCollision = true;
+    }
+
+    public override void HoldObject()
+    {
+        base.HoldObject();
+        if (jointPinToWall != null && jointPinToWall.Exists) jointPinToWall.Enabled = false;
+    }
+
+    public override void DropObject()
+    {
+        base.DropObject();
+        if (jointPinToWall != null && jointPinToWall.Exists) jointPinToWall.Enabled = true;
+    }
+
+    /// <summary>Loose for good (the black hole's pull).</summary>
+    public void DestroyJointPinWall()
+    {
+        if (jointPinToWall == null) return;
+        if (jointPinToWall.Exists) { jointPinToWall.Enabled = false; jointPinToWall.Destroy(); }
+        jointPinToWall = null;
+    }
+}
+
+/// <summary>Ejects belt cases; keeps its aim without a target.</summary>
+public class GatlingTurretController : BaseTurretController
+{
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        bulletPrefab = PrefabName.BulletCeilingTurret;
+        shellsCasePrefab = PrefabName.ShellsCasingPKM;
+    }
+}
+
+/// <summary>A cannon whose barrel turns only within an arc and which fires explosive shells.</summary>
+public class NavalTurretController : BaseTurretController
+{
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        bulletPrefab = PrefabName.BulletNavalTurret;
+        shellsCasePrefab = null;
+        tolerance = 2f;
+        UpdateLimitAngleGun();
+    }
+
+    public override void Flip()
+    {
+        base.Flip();
+        UpdateLimitAngleGun();
+    }
+
+    public override void ForceSetScale(bool pivotXGreaterZero, bool pivotYGreaterZero)
+    {
+        base.ForceSetScale(pivotXGreaterZero, pivotYGreaterZero);
+        UpdateLimitAngleGun();
+    }
+
+    /// <summary>The arc is [−20, 200] facing right and [−200, 20] mirrored.</summary>
+    public void UpdateLimitAngleGun()
+    {
+        if (Transform.LocalScale.X > 0) { minAngle = -20f; maxAngle = 200f; }
+        else { minAngle = -200f; maxAngle = 20f; }
+    }
+}
+
+/// <summary>The naval turret's shell: the time-bomb blast and the naval sound.</summary>
+public class BulletNaval : BaseBulletExplosionController
+{
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        explosionPrefab = PrefabName.TimeBombExplosion;
+        soundExplosionID = SoundID.BulletNavalExplosion;
+    }
+}

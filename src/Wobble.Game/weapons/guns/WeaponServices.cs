@@ -1,0 +1,87 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects;
+
+namespace Wobble.Game.Weapons;
+
+/// <summary>What guns and bullets reach of the framework, with the null checks in one place (tests build scenes without the root).</summary>
+public static class WeaponServices
+{
+    /// <summary>True while the game is paused.</summary>
+    public static bool IsPaused => GameMgr.instance?.generalVariables is { isPauseGame: true };
+
+    /// <summary>The template of <paramref name="key"/> (a <see cref="PrefabName"/> or <see cref="ObjectID"/>), or null when none is registered.</summary>
+    public static Template? Prefab(object key)
+    {
+        var mgr = GameMgr.instance?.prefabMgr;
+        if (mgr == null || !mgr.dictPrefabs.ContainsKey(key)) return null;
+        return mgr.GetPrefab(key);
+    }
+
+    /// <summary>Takes <paramref name="key"/>'s template from the pool at a point (z 0), or nothing when it has no template.</summary>
+    public static GameObject? Spawn(object key, Vector2 at, float rotation = 0f)
+    {
+        var t = Prefab(key);
+        return t == null ? null : SimplePool.Spawn(t, at, rotation);
+    }
+
+    /// <summary>Plays a sound effect, each call its own copy.</summary>
+    public static void Sound(SoundID id) => GameMgr.instance?.audioMgr?.PlaySound(id, false);
+
+    /// <summary>The hit body of a ray hit: the object of the collider's rigid body, or the collider's own object.</summary>
+    public static GameObject? HitBody(in RaycastHit hit)
+        => hit.Rigidbody is { Exists: true } rb ? rb.GameObject : hit.GameObject;
+
+    /// <summary>
+    /// The hit mark of a struck object by its material: the sound (played with every call its own copy) and the
+    /// spark taken from the pool at the point, unrotated. Returns the material met (null for an object that answers
+    /// no material, which gets the brick spark).
+    /// </summary>
+    public static MaterialType? ShowHitMark(GameObject? hitBody, Vector2 point)
+    {
+        var general = hitBody?.GetComponent<IGeneralObject>();
+        if (general == null)
+        {
+            Spawn(PrefabName.BrickSpark, point);
+            return null;
+        }
+        var material = general.GetMaterialObject();
+        var (sound, spark) = MarkOf(material);
+        if (sound is { } s) Sound(s);
+        if (spark is { } p) Spawn(p, point);
+        return material;
+    }
+
+    /// <summary>The sound and spark of a material (the table every ray and touch weapon shares).</summary>
+    public static (SoundID? Sound, PrefabName? Spark) MarkOf(MaterialType material) => material switch
+    {
+        MaterialType.Meat => (null, PrefabName.BloodSpark),
+        MaterialType.Plastic => (null, PrefabName.PlasticSpark),
+        MaterialType.Wood => (SoundID.WallHit, PrefabName.WoodSpark),
+        MaterialType.Metal => (SoundID.SteelHit, PrefabName.MetalSpark),
+        MaterialType.Concrete => (SoundID.WallHit, PrefabName.BrickSpark),
+        MaterialType.Fabric => (null, PrefabName.BrickSpark),
+        MaterialType.Snow => (SoundID.WallHit, PrefabName.SnowSpark),
+        _ => (null, null),
+    };
+
+    /// <summary>The splash of a liquid surface by its collider's tag, or null.</summary>
+    public static PrefabName? SplashOf(string tag) => tag switch
+    {
+        "Water" => PrefabName.WaterSplash,
+        "Acid" => PrefabName.AcidSplash,
+        "Lava" => PrefabName.LavaSplash,
+        _ => null,
+    };
+
+    /// <summary>Reads an invariant-culture number from a data row's para, or <paramref name="fallback"/> with a log line when it is not one.</summary>
+    public static float ParaFloat(string? text, float fallback, string what)
+    {
+        if (float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)) return v;
+        Log.Line($"{what}: '{text}' is not a number; using {fallback.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        return fallback;
+    }
+}
