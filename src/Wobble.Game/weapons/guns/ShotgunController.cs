@@ -17,13 +17,13 @@ public class ShotgunController : PistolGunController, ITwoHandHoldWeapon, IApply
 {
     // A mod file is player data: a pellet count of 0 or less fires nothing useful, and a huge one would put
     // thousands of pooled bullets in flight from one tap; a fire rate of 0 makes the hold timer spin every frame.
-    // Values outside these ranges are clamped on read, with a log line.
+    // Values outside these ranges (the mod file format's own) are clamped on read, with a log line.
     /// <summary>Pellets per shot accepted from a data row or a mod.</summary>
-    public const int MinPellets = 1, MaxPellets = 20;
+    public const int MinPellets = 1, MaxPellets = 12;
     /// <summary>Shot delay accepted from a mod, seconds.</summary>
-    public const float MinFireRate = 0.05f, MaxFireRate = 10f;
+    public const float MinFireRate = 0.05f, MaxFireRate = 100f;
     /// <summary>Picture size factor accepted from a mod.</summary>
-    public const float MinScaleTexture = 0.1f, MaxScaleTexture = 10f;
+    public const float MinScaleTexture = 0.15f, MaxScaleTexture = 1.85f;
 
     public int maxBulletPerShot = 6;
     /// <summary>Angle between neighbouring pellets, degrees.</summary>
@@ -104,7 +104,7 @@ public class ShotgunController : PistolGunController, ITwoHandHoldWeapon, IApply
         if (particleMuzzle != null) particleMuzzle.Transform.LocalPosition = mod.muzzlePos;
         if (trPointSpawnBullet != null) trPointSpawnBullet.LocalPosition = mod.bulletPos;
         if (trPointSpawnShells != null) trPointSpawnShells.LocalPosition = mod.shellPos;
-        if (mod.colliders is not { Length: > 0 } saved) return;
+        if (mod.colliders is not { Count: > 0 } saved) return;
         foreach (var c in GameObject.GetComponents<Collider>()) { c.Enabled = false; c.Destroy(); }
         foreach (var s in saved)
         {

@@ -10,7 +10,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
-using Wobble.Game.Objects.Standins;
+using Wobble.Game.Files;
 
 namespace Wobble.Game.Weapons;
 
