@@ -31,11 +31,14 @@ public sealed class BodyPlaysRightTests
         return hit.Point.Y;
     }
 
-    /// <summary>A body from the palette tapped 2 above the ground at x, left 3 s to land and stand.</summary>
+    /// <summary>A body from the palette dropped 1.9 above the ground at x, left 3 s to land and stand.</summary>
     private static HumanController PlaceBody(TestGame g, float x, bool faceRight = true)
     {
         g.Camera.Transform.Position = new Vector2(x, GroundY(g, x) + 2);
-        var man = g.Place(ObjectID.TomatoMan2, new Vector2(x, GroundY(g, x) + 2));
+        // The game drops an item its drop offset below the finger, scaled with the camera (0.23 at the opening size
+        // 3): the finger goes that much higher so that the body is let go 1.9 above the ground at every zoom.
+        var dropOffset = GameConfig.OffsetDropItem * g.Gameplay.GestureScale;
+        var man = g.Place(ObjectID.TomatoMan2, new Vector2(x, GroundY(g, x) + 1.9f) - dropOffset);
         var h = man.GetComponent<HumanController>()!;
         if (!faceRight)
         {
