@@ -160,8 +160,26 @@ public sealed class TestGame : TestHost
     }
 
     /// <summary>
+    /// Where a tap places an item from the finger at the camera's present size: <c>GameConfig.OffsetDropItem</c>
+    /// scaled by the camera as the game scales it (<c>GestureScale</c>), so it keeps its share of the screen at
+    /// every zoom. To land an item at <c>p</c>, tap <c>p - DropOffset</c>; read it again after a zoom.
+    /// </summary>
+    public Vector2 DropOffset => GameConfig.OffsetDropItem * Gameplay.GestureScale;
+
+    /// <summary>
+    /// Turns the wheel <paramref name="notches"/> notches at the middle of the screen, one frame each, as a player
+    /// zooms for a wider (negative) or closer (positive) view; the view's centre stays where it was unless the map's
+    /// edge holds it back.
+    /// </summary>
+    public void ZoomNotches(int notches)
+    {
+        var centre = new Vector2(Width / 2f, Height / 2f);
+        for (var i = 0; i < Math.Abs(notches); i++) Wheel(Math.Sign(notches), centre);
+    }
+
+    /// <summary>
     /// Taps open map at <paramref name="world"/> to place the chosen item there (the game drops it
-    /// <c>GameConfig.OffsetDropItem</c> below the finger); fails unless it was placed; returns it.
+    /// <see cref="DropOffset"/> from the finger); fails unless it was placed; returns it.
     /// </summary>
     public GameObject PlaceAt(Vector2 world)
     {

@@ -473,7 +473,7 @@ public sealed partial class GameplayMgr
                 break;
         }
         if (tap && RealNow - g.timeTouchDown < GameConfig.MaxDeltaTimeTouchSpawnItem)
-            SpawnItemAtPos(MainWorld(g.screenTouchPos) + GameConfig.OffsetDropItem * GestureScale);
+            SpawnItemAtPos(DropPoint(MainWorld(g.screenTouchPos)));
 
         resultPointerDown = HandPointerDownResult.None;
         CloseSelectionRectangle();

@@ -56,6 +56,19 @@ public sealed partial class GameplayMgr
     /// for powers and tools, an empty selection, an open action menu, a point inside ground (unless also in water)
     /// or inside an object; a living item without a free body layer shows "Limit Human".
     /// </summary>
+    /// <summary>
+    /// Where a tap at <paramref name="finger"/> drops the chosen item: <see cref="GameConfig.OffsetDropItem"/> below
+    /// the finger, scaled with the camera like every finger length (about 28 pixels at any zoom, so the finger does
+    /// not hide what it placed). The offset never carries an item from open map into the ground: a tap just above
+    /// the ground drops it at the finger instead of being refused as inside the ground (unscaled, the offset was a
+    /// few pixels and such a tap always worked).
+    /// </summary>
+    private Vector2 DropPoint(Vector2 finger)
+    {
+        var drop = finger + GameConfig.OffsetDropItem * GestureScale;
+        return IsPointInGround(drop) && !IsPointInGround(finger) ? finger : drop;
+    }
+
     public void SpawnItemAtPos(Vector2 pos)
     {
         lastPlacedObject = null;

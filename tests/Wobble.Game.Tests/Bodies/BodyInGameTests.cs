@@ -24,6 +24,8 @@ public sealed class BodyInGameTests
         var gm = w.Gameplay;
         // Four bodies placed first, far to the left (beyond the finders' 5 units), take the first four body layers
         // ("Human", then "Human1" to "Human3"): this one is handed "Human4".
+        // A wider view than the opening one holds the row.
+        w.ZoomOut();
         foreach (var x in new[] { -7f, -6f, -5f, -4f }) w.Place(ObjectID.TomatoMan2, new Vector2(x, StandAt));
         var go = w.Place(ObjectID.TomatoMan2, new Vector2(1.5f, StandAt));
         var h = go.GetComponent<HumanController>()!;

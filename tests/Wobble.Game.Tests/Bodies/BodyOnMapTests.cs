@@ -21,14 +21,18 @@ public sealed class BodyOnMapTests
         g.Choose(ObjectID.TomatoMan2);
         // Facing left: the palette's flip button mirrors what is placed next.
         if (!faceRight) g.Tap(ui.bt_flip!);
-        // Tapped about 2.4 above the ground (the game drops it 0.1 below the finger): it lands in a crouch.
-        var h = g.PlaceAt(g.Camera.Transform.Position + new Vector2(1, 0.5f)).GetComponent<HumanController>()!;
+        // Dropped from about 2.4 above the ground (the tap lands above it by the game's drop offset at this zoom):
+        // it lands in a crouch.
+        var h = g.PlaceAt(g.Camera.Transform.Position + new Vector2(1, 0.4f) - g.DropOffset).GetComponent<HumanController>()!;
         Assert.Equal(faceRight, h.IsFacingRight);
         g.Step(150);
         Assert.True(h.IsOnGround);
         Assert.True(BodyHost.HeadAboveFeet(h) > 1.34f, $"landed and stayed crouched, head {BodyHost.HeadAboveFeet(h)} above the feet");
 
-        // Walk, as a player starts it: a double tap on the body opens its actions, a tap on Walk.
+        // Walk, as a player starts it: zoomed in on the body (five wheel notches about it, to a size near 1.3), a
+        // double tap on it opens its actions, a tap on Walk.
+        for (var i = 0; i < 5; i++) g.Wheel(1, g.OpenMap(h.Transform.Position));
+        Assert.InRange(g.Camera.OrthographicSize, 1.2f, 1.4f);
         g.Finger.DoubleTap(g.OpenMap(h.Transform.Position));
         Assert.True(ui.dictMenuActionBars[CategoryItemType.Living].ActiveSelf, "the double tap opened the body's actions");
         var walk = ui.dictButtonsActionUI[(CategoryItemType.Living, ActionObjectType.Walk)];

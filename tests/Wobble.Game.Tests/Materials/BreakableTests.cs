@@ -121,6 +121,9 @@ public sealed class BreakableTests : IDisposable
     {
         var wall = _w.Place<BrickwallController>(ObjectID.BrickWall, new Vector2(0, 1f));
         _w.Seconds(0.5f);
+        // Dropped from high above the wall: a taller view than the opening one, with room above the drop point
+        // for the top bar.
+        _w.ZoomOut(5);
         _w.Place<SteelObjectController>(ObjectID.SteelBlock, new Vector2(0, 5f));
         _w.Seconds(1.5f);
         Assert.True(!wall.IsAlive() || wall.currentHealth < wall.maxHealth * 0.75f, $"wall kept {wall.currentHealth} health");

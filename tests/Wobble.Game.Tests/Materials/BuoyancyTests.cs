@@ -33,7 +33,8 @@ public sealed class BuoyancyTests
 
         var floaters = new[] { ObjectID.WoodBlock, ObjectID.PlasticBlock, ObjectID.SnowBlock, ObjectID.WoodenBox };
         var sinkers = new[] { ObjectID.ConcreteBlock, ObjectID.GlassBlock, ObjectID.SteelBlock, ObjectID.BrickWall };
-        // Side by side across the open map, left of the toolbar on the right.
+        // Side by side across the open map, left of the toolbar on the right: a wider view than the opening one.
+        w.ZoomOut();
         var x = -7f;
         var placed = new List<(ObjectID Template, BaseObjectController Item, bool Floats)>();
         foreach (var t in floaters) { placed.Add((t, w.Place<BaseObjectController>(t, new Vector2(x, 1.5f)), true)); x += 2f; }

@@ -60,6 +60,8 @@ public sealed class FireAndGasTests : IDisposable
     {
         var cloud = _w.Scene.Instantiate(MaterialTemplates.PoisonGas, new Vector2(0, 0.8f), 0f)!;
         var limb = Limb(new Vector2(0, 3f), dynamic: true);
+        // The crate dropped from high above the cloud: a taller view than the opening one.
+        _w.ZoomOut();
         var box = _w.Place<WoodBoxController>(ObjectID.WoodenBox, new Vector2(0.1f, 4.5f));
         _w.Seconds(1.5f);
         Assert.Equal(1, limb.infections);

@@ -37,7 +37,7 @@ public sealed class FreePlaySlab : IDisposable
 
     /// <summary>
     /// Chooses <paramref name="id"/> in the palette and taps open map so that it lands with its origin at
-    /// <paramref name="at"/> (the game drops an item <see cref="GameConfig.OffsetDropItem"/> from the finger).
+    /// <paramref name="at"/> (the game drops an item <see cref="TestGame.DropOffset"/> from the finger, scaled with the camera).
     /// </summary>
     public T Place<T>(ObjectID id, Vector2 at) where T : BaseObjectController
         => Place(id, at).GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"{id} has no {typeof(T).Name}");
@@ -51,13 +51,20 @@ public sealed class FreePlaySlab : IDisposable
         Game.Choose(id);
         if (ui.isFlipSelectedItem != mirrored) Game.Tap(ui.bt_flip!);
         Game.Tap(ui.bt_ShowHideLeftContent!);
-        var go = Game.PlaceAt(at - GameConfig.OffsetDropItem);
+        var go = Game.PlaceAt(at - Game.DropOffset);
         // A tap lands on a whole pixel (a fiftieth of a unit here); since, the item has moved for the tap's rest
         // frames (fallen, or risen in a liquid).
         var p = go.Transform.Position;
         Assert.True(MathF.Abs(p.X - at.X) < 0.02f && MathF.Abs(p.Y - at.Y) < 0.15f, $"{id} asked for at {at} is at {p}");
         return go;
     }
+
+    /// <summary>
+    /// The view a bench wider or taller than the opening view needs: the wheel turned toward the player
+    /// <paramref name="notches"/> times at the screen's middle (four take the opening size 3 to about 5.2, some
+    /// 18 by 10 units round the slab's middle). Placing afterwards drops from the finger by the zoomed offset.
+    /// </summary>
+    public void ZoomOut(int notches = 4) => Game.ZoomNotches(-notches);
 
     /// <summary>A plain round body of <paramref name="mass"/> on the prop layer, moving at <paramref name="velocity"/> (units/s).</summary>
     public Rigidbody Throw(Vector2 at, Vector2 velocity, float mass, float radius = 0.1f, bool bullet = false)

@@ -23,6 +23,8 @@ public sealed class MaterialShowcase
     public void Every_material_item_placed_then_broken_logs_no_error()
     {
         using var w = new FreePlaySlab();
+        // The row is wider than the opening view.
+        w.ZoomOut();
 
         var x = -5.6f;
         BaseObjectController Next<T>(ObjectID template, float width, float y = 0.5f) where T : BaseObjectController

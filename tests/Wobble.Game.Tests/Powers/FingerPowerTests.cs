@@ -21,6 +21,9 @@ public sealed class FingerPowerTests
     {
         // In free play, Pull chosen in the palette: the finger makes it where it goes down, drags it along, and lifts it.
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        // Zoomed out by four wheel notches: the crate and the pull's way to it fit between the palette and the
+        // power panel.
+        g.ZoomNotches(-4);
         var cam = g.Camera.Transform.Position;
         var crateGo = new GameObject(g.Scene, "crate") { Layer = PhysicsLayerTable.Weapon };
         crateGo.Transform.Position = cam + new Vector2(4.5f, 1f);
@@ -101,7 +104,9 @@ public sealed class FingerPowerTests
         // In free play with Fire chosen: the finger makes the fire where it goes down and turns it as it moves.
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
         g.Choose(ObjectID.Fire);
-        // Between the palette on the left and the power panel that opens on the right.
+        // Between the palette on the left and the power panel that opens on the right, zoomed out by four wheel
+        // notches so that the finger's way in every direction stays on open map.
+        g.ZoomNotches(-4);
         var at = g.Camera.Transform.Position + new Vector2(-1f, 0);
         var down = g.OpenMap(at);
         g.Finger.Down(down);

@@ -23,7 +23,7 @@ public sealed class ActionMenuTests
     internal static GameObject Place(GameplayScreenFixture f, ObjectID id, Vector2 offset)
     {
         var g = f.Game;
-        var placed = g.Place(id, g.Camera.Transform.Position + offset - GameConfig.OffsetDropItem);
+        var placed = g.Place(id, g.Camera.Transform.Position + offset - g.DropOffset);
         g.CloseTutorialIfShown();
         return placed;
     }
