@@ -37,8 +37,7 @@ public sealed class BodyPlaysRightTests
         g.Camera.Transform.Position = new Vector2(x, GroundY(g, x) + 2);
         // The game drops an item its drop offset below the finger, scaled with the camera (0.23 at the opening size
         // 3): the finger goes that much higher so that the body is let go 1.9 above the ground at every zoom.
-        var dropOffset = GameConfig.OffsetDropItem * g.Gameplay.GestureScale;
-        var man = g.Place(ObjectID.TomatoMan2, new Vector2(x, GroundY(g, x) + 1.9f) - dropOffset);
+        var man = g.Place(ObjectID.TomatoMan2, new Vector2(x, GroundY(g, x) + 1.9f) - g.DropOffset);
         var h = man.GetComponent<HumanController>()!;
         if (!faceRight)
         {
