@@ -31,11 +31,13 @@ public sealed class BodyPlaysRightTests
         return hit.Point.Y;
     }
 
-    /// <summary>A body from the palette tapped 2 above the ground at x, left 3 s to land and stand.</summary>
+    /// <summary>A body from the palette dropped 1.9 above the ground at x, left 3 s to land and stand.</summary>
     private static HumanController PlaceBody(TestGame g, float x, bool faceRight = true)
     {
         g.Camera.Transform.Position = new Vector2(x, GroundY(g, x) + 2);
-        var man = g.Place(ObjectID.TomatoMan2, new Vector2(x, GroundY(g, x) + 2));
+        // The game drops an item its drop offset below the finger, scaled with the camera (0.23 at the opening size
+        // 3): the finger goes that much higher so that the body is let go 1.9 above the ground at every zoom.
+        var man = g.Place(ObjectID.TomatoMan2, new Vector2(x, GroundY(g, x) + 1.9f) - g.DropOffset);
         var h = man.GetComponent<HumanController>()!;
         if (!faceRight)
         {
@@ -322,14 +324,17 @@ public sealed class BodyPlaysRightTests
     public void A_team_chosen_from_the_menu_shows_its_flag_and_puts_the_body_on_the_teams_layer()
     {
         using var g = Meadow();
-        var red = PlaceBody(g, -5);
-        var green = PlaceBody(g, -3);
+        // 1.5 apart, so that both stand in the view at its opening size (3): the red one 2 left of the view's
+        // middle lay under the palette.
+        var red = PlaceBody(g, -4);
+        var green = PlaceBody(g, -2.5f);
         foreach (var (h, team) in new[] { (red, TeamLivingType.Red), (green, TeamLivingType.Green) })
         {
             TapAction(g, h.GameObject, ActionObjectType.SetTeam);
             g.Tap(g.InGame.dictButtonSetTeams[team]);
             g.Step(5);
-            g.Finger.Tap(g.OpenMap(h.Transform.Position + new Vector2(0, 3)));
+            // Open map 1.5 over the head closes the menu (3 over it lies under the top toolbar at the opening view).
+            g.Finger.Tap(g.OpenMap(h.Transform.Position + new Vector2(0, 1.5f)));
             g.Step(5);
             Assert.Equal(team, h.currentTeam);
             var flag = h.spriteTeamFlag!;
@@ -338,7 +343,7 @@ public sealed class BodyPlaysRightTests
             var layer = team == TeamLivingType.Red ? Wobble.Game.Content.Physics.PhysicsLayerTable.TeamRed : Wobble.Game.Content.Physics.PhysicsLayerTable.TeamGreen;
             foreach (var p in h.bodyParts) Assert.Equal(layer, p.GameObject.Layer);
         }
-        g.Camera.Transform.Position = new Vector2(-4, red.Transform.Position.Y - 0.3f);
+        g.Camera.Transform.Position = new Vector2(-3.25f, red.Transform.Position.Y - 0.3f);
         g.Camera.OrthographicSize = 2;
         g.Shot("body-two-teams");
         // Dragged and let go, a team body stays on its team's layer.
@@ -355,7 +360,8 @@ public sealed class BodyPlaysRightTests
         var ui = g.InGame;
         var hips = h.trLowerBody!;
         var limb = hips.GetComponent<BaseBodyPartController>()!;
-        g.Finger.Down(g.OpenMap(hips.Transform.Position));
+        // Pressed where the hips show: at the opening view a hand hangs in front of the hips' middle.
+        g.Finger.Down(g.OpenMap(WhereOnlyShows(h, hips)));
         g.Finger.Hold(2);
         var (left, right) = ui.dictButtonMiniActions[(Living, ActionObjectType.Freeze)];
         Assert.True(left.GameObject.ActiveInHierarchy && right.GameObject.ActiveInHierarchy, "no mini bar while a limb is held");
@@ -372,6 +378,24 @@ public sealed class BodyPlaysRightTests
         var pinned = hips.Transform.Position;
         g.Seconds(1);
         Assert.Equal(pinned, hips.Transform.Position, new Vector2Tolerance(0.02f));
+    }
+
+    /// <summary>The point of the limb's collider nearest its middle that no other limb's collider covers.</summary>
+    private static Vector2 WhereOnlyShows(HumanController h, GameObject limb)
+    {
+        var own = limb.GetComponent<Collider>()!;
+        var others = h.bodyParts.Where(p => p.Exists && p.GameObject != limb).Select(p => p.GetComponent<Collider>()).OfType<Collider>().ToList();
+        var middle = limb.Transform.Position;
+        var best = (Found: false, At: middle, Distance: float.MaxValue);
+        for (var dx = -0.2f; dx <= 0.2f; dx += 0.02f)
+            for (var dy = -0.2f; dy <= 0.2f; dy += 0.02f)
+            {
+                var p = middle + new Vector2(dx, dy);
+                var d = dx * dx + dy * dy;
+                if (d < best.Distance && own.OverlapPoint(p) && !others.Any(c => c.OverlapPoint(p))) best = (true, p, d);
+            }
+        Assert.True(best.Found, $"every point of {limb.Name} lies under another limb");
+        return best.At;
     }
 
     // ------------------------------------------------------------------ limb actions

@@ -283,8 +283,16 @@ public sealed class ActionMenuStoryTests
             _g.Shot("story-panel-gravity-zero");
 
             // Lifted by the finger and let go at rest, it stays up while a crate dropped beside it falls.
+            // Up first and then across, over the body that stands just left of it (carried straight across, the
+            // crate swept the body off the view).
             var up = Cam.Transform.Position + new Vector2(-1.2f, 1.4f);
-            Drag(Screen(_crate.Transform.Position), Screen(up), 20, rest: 60);
+            var from = _crate.Transform.Position;
+            Finger.Down(Screen(from));
+            Finger.DragTo(Screen(new Vector2(from.X, up.Y)), 10);
+            Finger.DragTo(Screen(up), 10);
+            Finger.Hold(60);
+            Finger.Up();
+            Idle(1);
             // The ring followed the crate up; the touch on open map that places the next crate closes it first.
             Assert.True(MenuOpen);
             _g.Shot("story-menu-ring-lifted-crate");
@@ -300,14 +308,26 @@ public sealed class ActionMenuStoryTests
 
         private bool ToolMarked(ToolBuildingModeType tool) => GameplayScreenFixture.Shown(_ui.dictButtonToolBuilding[tool], "active");
 
-        /// <summary>Grabs <paramref name="go"/> by its middle, lifts it 2 units, holds it there 0.5 s and lets go.</summary>
-        private void Lift(GameObject go)
+        /// <summary>
+        /// Grabs <paramref name="go"/> by its middle, lifts it 3 units, holds it there 0.5 s, sets it back down where it
+        /// was and lets go; returns the height of <paramref name="watch"/> while it was held up.
+        /// </summary>
+        private float Lift(GameObject go, GameObject watch)
         {
             var at = go.Transform.Position;
-            // Up and a little to the left, away from the floating crate on the right. Held by one block, a welded pair
-            // hangs from it: the other block's centre ends up to a block's width below the held one, so the finger goes
-            // 3 up for the other to rise more than 1.
-            Drag(Screen(at), Screen(at + new Vector2(-0.6f, 3f)), 15, rest: 25);
+            // Straight up, clear of the floating crate on the left and the body on the right. Held by one block, a
+            // welded pair hangs from it: the other block's centre ends up to a block's width below the held one, so the
+            // finger goes 3 up for the other to rise more than 1. Let go up there, the pair fell swinging into the
+            // floating crate and knocked it away; set back down it stays where it was.
+            Finger.Down(Screen(at));
+            Finger.DragTo(Screen(at + new Vector2(0, 3f)), 15);
+            Finger.Hold(25);
+            var held = watch.Transform.Position.Y;
+            Finger.DragTo(Screen(at + new Vector2(0, 0.2f)), 15);
+            Finger.Hold(25);
+            Finger.Up();
+            Idle(1);
+            return held;
         }
 
         public void BuildingModeWeldsTwoBlocksAndUngroupParts()
@@ -322,10 +342,11 @@ public sealed class ActionMenuStoryTests
             Assert.True(_ui.dictMenuGroupItems[Material].menu.ActiveSelf);
 
             Choose(ObjectID.WoodBlock);
-            // Clear of the body (which stands near the view's centre), so the pair drops onto the ground and lies flat.
-            var left = PlaceAt(Cam.Transform.Position + new Vector2(-1.5f, 1.5f));
+            // Between the floating crate on the left and the body on the right, so the pair drops onto the ground and
+            // lies flat.
+            var left = PlaceAt(Cam.Transform.Position + new Vector2(0.1f, 1.5f));
             CloseTutorialIfShown();
-            var right = PlaceAt(Cam.Transform.Position + new Vector2(0.1f, 1.5f));
+            var right = PlaceAt(Cam.Transform.Position + new Vector2(1.7f, 1.5f));
             CloseTutorialIfShown();
             // Time almost stands still: the blocks wait in the air.
             Idle(10);
@@ -344,8 +365,8 @@ public sealed class ActionMenuStoryTests
 
             // Welded, the left block rises with the right one.
             var y0 = left.Transform.Position.Y;
-            Lift(right);
-            Assert.True(left.Transform.Position.Y > y0 + 1f, $"the welded block rose from {y0} to {left.Transform.Position.Y}");
+            var raised = Lift(right, left);
+            Assert.True(raised > y0 + 1f, $"the welded block rose from {y0} to {raised}");
             Idle(50);
 
             // Ungroup: a touch on a block takes its welds off; the other block no longer follows.
@@ -359,8 +380,8 @@ public sealed class ActionMenuStoryTests
             Tap(_ui.bt_BuildingMode!);
             Idle(50);
             y0 = left.Transform.Position.Y;
-            Lift(right);
-            Assert.True(left.Transform.Position.Y < y0 + 0.2f, $"the parted block stayed near {y0}, now {left.Transform.Position.Y}");
+            raised = Lift(right, left);
+            Assert.True(raised < y0 + 0.2f, $"the parted block stayed near {y0}, now {raised}");
         }
 
         private bool CrateCovers(Vector2 world)
