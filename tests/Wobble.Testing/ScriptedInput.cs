@@ -52,6 +52,9 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Text typed in the next frame (input fields read it).</summary>
     public void QueueText(string text) => _typed += text;
 
+    // Enum.GetValues makes a new array at each call: once per frame was the harness's own steady allocation.
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
     public void Read(InputState input, int width, int height)
     {
         input.BeginFrame();
@@ -63,7 +66,7 @@ public sealed class ScriptedInput : IInputSource
         foreach (var (key, held) in _keyChanges)
             if (held) _held.Add(key); else _held.Remove(key);
         _keyChanges.Clear();
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in AllKeys)
             if (key != Key.Count) input.SetKey(key, _held.Contains(key));
 
         for (var i = 0; i < _fingers.Count; i++)

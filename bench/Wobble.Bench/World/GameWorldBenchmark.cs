@@ -75,7 +75,12 @@ public class GameWorldBenchmark
 
     /// <summary>A bare Aether copy of the same world, stepped alone.</summary>
     [Benchmark(Baseline = true)]
-    public void BareAether() => _bare!.Step(0.02f, ref _iterations);
+    public void BareAether()
+    {
+        // Aether as it comes: its time-of-impact pass on (the wrapper switches it off while there is no bullet).
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+        _bare!.Step(0.02f, ref _iterations);
+    }
 }
 
 /// <summary>The game world's allocation in steady state: 5,000 frames after settling, reported per frame.</summary>

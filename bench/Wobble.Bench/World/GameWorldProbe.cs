@@ -21,11 +21,26 @@ public static class GameWorldProbe
         using var w = GameWorld.Build(13, items, ropes);
         Console.WriteLine($"built in {sw.Elapsed.TotalSeconds:0.0} s: {w.Count(ObjectID.WoodenPlank)} planks, {w.Count(ObjectID.Rope)} ropes, {w.Count(ObjectID.TomatoMan2)} bodies");
         w.Step(GameWorldBenchmark.SettleFrames);
+        var bins = new int[5];
+        float[] edges = [0.01f, 0.03f, 0.1f, 0.3f];
+        foreach (var b in AetherCopy.NativeOf(w.Physics).BodyList)
+        {
+            if (!b.Awake || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) continue;
+            var v = MathF.Max(b.LinearVelocity.Length(), MathF.Abs(b.AngularVelocity) * 0.3f);
+            var k = 0;
+            while (k < edges.Length && v >= edges[k]) k++;
+            bins[k]++;
+        }
+        Console.WriteLine($"awake speeds (max of |v|, 0.3 × |ω|): <0.01 {bins[0]}, <0.03 {bins[1]}, <0.1 {bins[2]}, <0.3 {bins[3]}, more {bins[4]}");
+        using var sampler = new AllocationSampler();
+        sampler.Start();
         Report("game frame", frames, () => w.Step(), w.Physics);
+        sampler.Stop();
+        sampler.Print();
         var bare = AetherCopy.Copy(AetherCopy.NativeOf(w.Physics), out var skipped);
         var it = AetherCopy.Iterations(w.Physics);
         var bareAwake = 0;
-        Report("bare Aether copy", frames, () => bare.Step(0.02f, ref it), null);
+        Report("bare Aether copy", frames, () => { nkast.Aether.Physics2D.Settings.ContinuousPhysics = true; bare.Step(0.02f, ref it); }, null);
         foreach (var b in bare.BodyList) if (b.Awake && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) bareAwake++;
         Console.WriteLine($"  bare copy: {bare.BodyList.Count} bodies, {bareAwake} awake, {bare.ContactCount} contacts, {skipped} joints not copied");
     }
