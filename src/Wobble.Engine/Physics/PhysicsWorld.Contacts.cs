@@ -29,8 +29,24 @@ public sealed partial class PhysicsWorld
         var cm = _world.ContactManager;
         cm.BeginContact = OnBeginContact;
         cm.EndContact = OnEndContact;
-        cm.PreSolve = OnPreSolve;
-        cm.PostSolve = OnPostSolve;
+        _preSolve = OnPreSolve;
+        _postSolve = OnPostSolve;
+    }
+
+    private PreSolveDelegate? _preSolve;
+    private PostSolveDelegate? _postSolve;
+    private int _surfaceEffectors;
+
+    internal void AddSurfaceEffector() => _surfaceEffectors++;
+    internal void RemoveSurfaceEffector() => _surfaceEffectors = Math.Max(0, _surfaceEffectors - 1);
+
+    // Aether calls the solve callbacks for every touching contact of every island, every step; each has one use
+    // (conveyor belts, bullets' impulses), so it is handed over only while that use exists.
+    private void ChooseSolveCallbacks()
+    {
+        var cm = _world.ContactManager;
+        cm.PreSolve = _surfaceEffectors > 0 ? _preSolve : null;
+        cm.PostSolve = _bulletBodies.Count > 0 ? _postSolve : null;
     }
 
     private readonly Dictionary<(Collider, Collider), ContactRecord> _byPair = new();

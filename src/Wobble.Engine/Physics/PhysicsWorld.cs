@@ -137,6 +137,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         lock (ContinuousPhysicsSwitch)
         {
             nkast.Aether.Physics2D.Settings.ContinuousPhysics = _bulletBodies.Count > 0;
+            ChooseSolveCallbacks();
             _world.Step(dt, ref _iterations);
         }
         StepStamp++;
