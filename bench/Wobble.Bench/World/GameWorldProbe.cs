@@ -5,7 +5,7 @@ using Wobble.Game.App.Enums;
 namespace Wobble.Bench.World;
 
 /// <summary>
-/// A quick look at the game world outside BenchmarkDotNet (<c>-- probe ITEMS ROPES [FRAMES]</c>): builds it, lets it
+/// A quick look at the game world outside BenchmarkDotNet (<c>-- probe ITEMS ROPES [FRAMES [BODIES]]</c>): builds it, lets it
 /// settle, and prints per-frame median and p95, the awake bodies, the open and touching contacts, the allocation
 /// over the frames, and the same figures for the bare Aether copy. For finding where time goes; the figures to
 /// compare are the benchmarks'.
@@ -17,8 +17,9 @@ public static class GameWorldProbe
         var items = args.Length > 1 ? int.Parse(args[1]) : 300;
         var ropes = args.Length > 2 ? int.Parse(args[2]) : items / 10;
         var frames = args.Length > 3 ? int.Parse(args[3]) : 1000;
+        var bodies = args.Length > 4 ? int.Parse(args[4]) : 13;
         var sw = Stopwatch.StartNew();
-        using var w = GameWorld.Build(13, items, ropes);
+        using var w = GameWorld.Build(bodies, items, ropes);
         Console.WriteLine($"built in {sw.Elapsed.TotalSeconds:0.0} s: {w.Count(ObjectID.WoodenPlank)} planks, {w.Count(ObjectID.Rope)} ropes, {w.Count(ObjectID.TomatoMan2)} bodies");
         w.Step(GameWorldBenchmark.SettleFrames);
         var bins = new int[5];
