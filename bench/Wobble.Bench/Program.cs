@@ -5,5 +5,10 @@ namespace Wobble.Bench;
 public static class Program
 {
     // Run all with: dotnet run -c Release --project bench/Wobble.Bench -- --filter '*'
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // A quick look at the game world: dotnet run -c Release --project bench/Wobble.Bench -- probe 1000 100
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "probe") { World.GameWorldProbe.Run(args); return; }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

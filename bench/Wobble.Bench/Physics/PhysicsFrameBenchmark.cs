@@ -39,7 +39,7 @@ public class PhysicsFrameBenchmark
     [Benchmark(Baseline = true, OperationsPerInvoke = Frames)]
     public void BareAether()
     {
-        for (var i = 0; i < Frames; i++) _bare!.Step(0.02f, ref _iterations);
+        for (var i = 0; i < Frames; i++) { nkast.Aether.Physics2D.Settings.ContinuousPhysics = true; _bare!.Step(0.02f, ref _iterations); }
     }
 
     [Benchmark(OperationsPerInvoke = Frames)]

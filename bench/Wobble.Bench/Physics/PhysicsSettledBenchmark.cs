@@ -31,7 +31,12 @@ public class PhysicsSettledBenchmark
     public void Cleanup() => _scene.Dispose();
 
     [Benchmark(Baseline = true)]
-    public void BareAetherSettled() => _bare.Step(0.02f, ref _iterations);
+    public void BareAetherSettled()
+    {
+        // Aether as it comes (the wrapper switches its time-of-impact pass off while there is no bullet).
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+        _bare.Step(0.02f, ref _iterations);
+    }
 
     [Benchmark]
     public int WrapperSettled()

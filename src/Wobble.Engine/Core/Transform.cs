@@ -108,6 +108,16 @@ public sealed class Transform
 
     public void SetPositionAndRotation(Vector2 position, float rotation)
     {
+        if (Parent == null)
+        {
+            // A root (most physics items): both locals at once and one dirty mark, not two (physics writes every awake body each step).
+            Guard(position);
+            Guard(rotation);
+            _localPosition = position;
+            _localRotation = rotation;
+            MarkDirty();
+            return;
+        }
         Position = position;
         Rotation = rotation;
     }

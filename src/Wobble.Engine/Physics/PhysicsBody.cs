@@ -22,6 +22,10 @@ internal sealed class PhysicsBody
     public float SyncedRotation;
     public Vector2 SyncedScale;
 
+    /// <summary>Aether pose (world units, radians) last written to the transform by the step (NaN until the first write).</summary>
+    public nkast.Aether.Physics2D.Common.Vector2 WrittenPosition = new(float.NaN, float.NaN);
+    public float WrittenRotation = float.NaN;
+
     public bool FixturesDirty = true;
     /// <summary>Out of the simulation with its fixtures kept, while its object is inactive (pooled).</summary>
     public bool Parked;

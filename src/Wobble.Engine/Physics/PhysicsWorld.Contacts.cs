@@ -29,8 +29,24 @@ public sealed partial class PhysicsWorld
         var cm = _world.ContactManager;
         cm.BeginContact = OnBeginContact;
         cm.EndContact = OnEndContact;
-        cm.PreSolve = OnPreSolve;
-        cm.PostSolve = OnPostSolve;
+        _preSolve = OnPreSolve;
+        _postSolve = OnPostSolve;
+    }
+
+    private PreSolveDelegate? _preSolve;
+    private PostSolveDelegate? _postSolve;
+    private int _surfaceEffectors;
+
+    internal void AddSurfaceEffector() => _surfaceEffectors++;
+    internal void RemoveSurfaceEffector() => _surfaceEffectors = Math.Max(0, _surfaceEffectors - 1);
+
+    // Aether calls the solve callbacks for every touching contact of every island, every step; each has one use
+    // (conveyor belts, bullets' impulses), so it is handed over only while that use exists.
+    private void ChooseSolveCallbacks()
+    {
+        var cm = _world.ContactManager;
+        cm.PreSolve = _surfaceEffectors > 0 ? _preSolve : null;
+        cm.PostSolve = _bulletBodies.Count > 0 ? _postSolve : null;
     }
 
     private readonly Dictionary<(Collider, Collider), ContactRecord> _byPair = new();
@@ -46,7 +62,7 @@ public sealed partial class PhysicsWorld
             _byNative[contact] = open;
             return true;
         }
-        var rec = _pool.Count > 0 ? _pool.Pop() : new ContactRecord();
+        var rec = _pool.Count > 0 ? _pool.Pop() : NewRecords();
         rec.World = this;
         rec.Natives.Add(contact);
         rec.Swapped.Add(false);
@@ -67,6 +83,15 @@ public sealed partial class PhysicsWorld
         _events.Add(new ContactEvent(EventKind.Enter, rec));
         if (rec.Sensor) NotifyEffectors(a, b, true);
         return true;
+    }
+
+    // The pool grows with the world, in one batch sized from its bodies, rather than one record at a time whenever a
+    // pile shifts: records are made while the world grows, not in the steady frames after it.
+    private ContactRecord NewRecords()
+    {
+        var want = Math.Max(64, 2 * _bodies.Count) - _open.Count;
+        for (var i = 1; i < want; i++) _pool.Push(new ContactRecord());
+        return new ContactRecord();
     }
 
     private void OnEndContact(Contact contact)
@@ -164,10 +189,12 @@ public sealed partial class PhysicsWorld
             for (var i = 0; i < _open.Count; i++)
             {
                 var r = _open[i];
-                if (r.Sensor || r.Native is not { IsTouching: true } c) continue;
+                if (r.Sensor) continue;
+                // Most contacts have no stay listener on either side: ask that first (a cached flag), then touch Aether.
+                if (((r.ColliderA!.Handlers | r.ColliderB!.Handlers) & Collider.HandlerFlags.CollisionStay) == 0) continue;
+                if (r.Native is not { IsTouching: true } c) continue;
                 // Resting contacts (both bodies asleep) get no stay call.
                 if (!IsMoving(c.FixtureA.Body) && !IsMoving(c.FixtureB.Body)) continue;
-                if (((r.ColliderA!.Handlers | r.ColliderB!.Handlers) & Collider.HandlerFlags.CollisionStay) == 0) continue;
                 _stayScratch.Add(r);
             }
             for (var i = 0; i < _stayScratch.Count; i++)

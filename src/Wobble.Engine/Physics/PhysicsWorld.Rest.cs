@@ -6,6 +6,8 @@ namespace Wobble.Engine.Physics;
 // constraints are solved. Jointed bodies lying against their limits on the ground are still but never quite
 // solved, so they stay awake for ever and cost full price. We put such islands to sleep ourselves once every
 // body in them has been still for RestTimeToSleep. Raising position iterations also helps, at a cost while moving.
+// Bodies that only creep (a pile settling by a hair) count toward rest more slowly, so they cannot hold an island
+// awake for ever: a big pile joined by ropes is one island, and a handful of creepers kept all of it in the solver.
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsBody> _restStack = new(64);
@@ -22,12 +24,31 @@ public sealed partial class PhysicsWorld
     /// <summary>Scaled seconds every body of an island must be still before we put it to sleep (default 0.5; 0 turns it off).</summary>
     public float RestTimeToSleep { get; set; } = 0.5f;
 
+    /// <summary>
+    /// Below this speed (world units per second) a body that is not quite still only creeps (default 0.1): a pile
+    /// settling by a hair, a rope swinging out. Creeping counts toward rest, slowly (see <see cref="CreepTimeToSleep"/>),
+    /// so that a few creeping bodies cannot hold a whole island awake for ever; the island's sleep stops them dead.
+    /// </summary>
+    public float CreepLinearTolerance { get; set; } = 0.1f;
+
+    /// <summary>Below this turning speed (degrees per second) a body creeps (default 6; see <see cref="CreepLinearTolerance"/>).</summary>
+    public float CreepAngularTolerance { get; set; } = 6f;
+
+    /// <summary>Scaled seconds of creeping (or resting) after which a body counts as at rest (default 2).</summary>
+    public float CreepTimeToSleep { get; set; } = 2f;
+
     private void SleepRestingIslands(float dt)
     {
         if (RestTimeToSleep <= 0) return;
         var lin = RestLinearTolerance * RestLinearTolerance;
         var ang = RestAngularTolerance * MathX.Deg2Rad;
         ang *= ang;
+        var creepLin = MathF.Max(CreepLinearTolerance, RestLinearTolerance);
+        creepLin *= creepLin;
+        var creepAng = MathF.Max(CreepAngularTolerance, RestAngularTolerance) * MathX.Deg2Rad;
+        creepAng *= creepAng;
+        // A creeping body earns rest time at the rate that brings it to RestTimeToSleep after CreepTimeToSleep.
+        var creepDt = CreepTimeToSleep > RestTimeToSleep ? dt * RestTimeToSleep / CreepTimeToSleep : dt;
         var any = false;
         var bodies = _bodies;
         for (var i = 0; i < bodies.Count; i++)
@@ -37,8 +58,10 @@ public sealed partial class PhysicsWorld
             if (b.BodyType != ABodyType.Dynamic || !b.Awake || !b.Enabled) { pb.RestTime = 0; continue; }
             var v = b.LinearVelocity;
             var w = b.AngularVelocity;
-            if (v.LengthSquared() > lin || w * w > ang || !b.SleepingAllowed) { pb.RestTime = 0; continue; }
-            pb.RestTime += dt;
+            var v2 = v.LengthSquared();
+            var w2 = w * w;
+            if (!b.SleepingAllowed || v2 > creepLin || w2 > creepAng) { pb.RestTime = 0; continue; }
+            pb.RestTime += v2 > lin || w2 > ang ? creepDt : dt;
             if (pb.RestTime >= RestTimeToSleep) any = true;
         }
         // Walking islands is the costly part: look only every few steps (the sleep comes at most 0.06 s later).

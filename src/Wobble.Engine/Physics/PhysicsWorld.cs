@@ -30,6 +30,8 @@ public sealed partial class PhysicsWorld : SceneSystem
     private readonly List<Effector> _effectors = new(4);
     private readonly List<Joint> _brokenJoints = new(8);
     private readonly List<Rigidbody> _scaledGravityBodies = new(8);
+    private readonly List<Rigidbody> _bulletBodies = new(8);
+    private static readonly object ContinuousPhysicsSwitch = new();
     private readonly List<Collider> _colliderScratch = new(16);
     private readonly List<Collider> _orphanScratch = new(16);
     private SolverIterations _iterations;
@@ -127,7 +129,17 @@ public sealed partial class PhysicsWorld : SceneSystem
         SyncTransforms();
         TakeOutNonFiniteBodies();
         ApplyForces(dt);
-        _world.Step(dt, ref _iterations);
+        // Aether's time-of-impact pass walks every contact even when no body takes part in it (every body but a
+        // bullet ignores continuous collision here): run it only while a bullet exists. The switch is Aether's one
+        // process-wide setting, so each world sets it before its own step, under a lock: worlds stepped on other
+        // threads (tests run side by side) would otherwise flip it in the middle of this one's step. On the game's
+        // one thread the lock is never contended.
+        lock (ContinuousPhysicsSwitch)
+        {
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = _bulletBodies.Count > 0;
+            ChooseSolveCallbacks();
+            _world.Step(dt, ref _iterations);
+        }
         StepStamp++;
         WriteBack();
         SleepRestingIslands(dt);
@@ -183,8 +195,15 @@ public sealed partial class PhysicsWorld : SceneSystem
             }
             if (moving)
             {
-                t.SetPositionAndRotation(b.Position.ToNumerics(), b.Rotation * MathX.Rad2Deg);
                 if (b.BodyType == ABodyType.Dynamic) awake++;
+                // An awake body the solver left where it was (held still by contacts or joints) and whose transform
+                // nobody carried along needs no write: writing marks its whole subtree dirty for nothing.
+                var np = b.Position;
+                var nr = b.Rotation;
+                if (np == pb.WrittenPosition && nr == pb.WrittenRotation && t.Position == pb.SyncedPosition && t.Rotation == pb.SyncedRotation) continue;
+                pb.WrittenPosition = np;
+                pb.WrittenRotation = nr;
+                t.SetPositionAndRotation(np.ToNumerics(), nr * MathX.Rad2Deg);
             }
             else if (t.Position != pb.SyncedPosition || t.Rotation != pb.SyncedRotation)
             {
@@ -300,6 +319,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         _orderDirty = true;
         rb.ApplyTo(pb.Native);
         UpdateGravityScale(rb);
+        UpdateBullet(rb);
         // Take over every collider below that has no nearer body.
         var scratch = _colliderScratch;
         scratch.Clear();
@@ -321,6 +341,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         if (pb == null || pb.Parked) return;
         RemoveRecord(pb);
         _scaledGravityBodies.Remove(rb);
+        _bulletBodies.Remove(rb);
         pb.Parked = true;
         pb.Native.Enabled = false; // ends its contacts (exit events) and leaves the broad phase
         _anyDirty = true;
@@ -356,6 +377,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         if (pb.Parked) { DropParked(rb); return; }
         rb.Body = null;
         _scaledGravityBodies.Remove(rb);
+        _bulletBodies.Remove(rb);
         RemoveRecord(pb);
         var orphans = _orphanScratch;
         orphans.Clear();
@@ -470,6 +492,15 @@ public sealed partial class PhysicsWorld : SceneSystem
         if (wants && !listed) _scaledGravityBodies.Add(rb);
         else if (!wants && listed) _scaledGravityBodies.Remove(rb);
         if (rb.Body != null) rb.Body.Native.IgnoreGravity = s == 0;
+    }
+
+    /// <summary>Keeps the list of bullet-flagged bodies in the world (the time-of-impact pass runs only while there is one).</summary>
+    internal void UpdateBullet(Rigidbody rb)
+    {
+        var listed = _bulletBodies.Contains(rb);
+        var wants = rb.Body != null && !rb.Body.Parked && rb.IsBullet;
+        if (wants && !listed) _bulletBodies.Add(rb);
+        else if (!wants && listed) _bulletBodies.Remove(rb);
     }
 
     internal void AddConstantForce(ConstantForce f) { if (!_constantForces.Contains(f)) _constantForces.Add(f); }

@@ -155,7 +155,14 @@ public sealed partial class Rigidbody : Component
     public bool IsBullet
     {
         get => _bullet;
-        set { _bullet = value; if (Native is { } b) { b.IsBullet = value; b.IgnoreCCD = !value; } }
+        set
+        {
+            _bullet = value;
+            if (Native is not { } b) return;
+            b.IsBullet = value;
+            b.IgnoreCCD = !value;
+            Body!.World.UpdateBullet(this);
+        }
     }
 
     /// <summary>Whether the body takes part in the simulation at all (off: no contacts, no motion, no queries).</summary>

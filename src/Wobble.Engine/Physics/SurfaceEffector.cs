@@ -21,11 +21,13 @@ public sealed class SurfaceEffector : Component
         GameObject.GetComponents(_own);
         foreach (var c in _own) c.Surface = this;
         foreach (var c in _own) c.AttachedRigidbody?.WakeUp();
+        Scene.GetOrAddSystem<PhysicsWorld>().AddSurfaceEffector();
     }
 
     protected internal override void OnDisable()
     {
         foreach (var c in _own) if (c.Surface == this) c.Surface = null;
         _own.Clear();
+        Scene.GetSystem<PhysicsWorld>()?.RemoveSurfaceEffector();
     }
 }

@@ -41,9 +41,14 @@ public sealed partial class UIGameplay
     /// <summary>Remaining seconds as "mm:ss", whole minutes below an hour (3725 s shows 02:05).</summary>
     public static string FormatCountdown(float seconds)
     {
-        var s = Math.Max(0, (int)seconds);
-        return $"{s / 60 % 60:00}:{s % 60:00}";
+        var s = Math.Max(0, (int)seconds) % 3600;
+        // The count-down's text changes every second for as long as it runs: the hour's 3,600 texts are made once
+        // and shared, instead of a new string each second.
+        var table = _countdownTexts ??= new string?[3600];
+        return table[s] ??= $"{s / 60:00}:{s % 60:00}";
     }
+
+    private static string?[]? _countdownTexts;
 
     /// <summary>The click of a new-item button: a locked one asks for a rewarded advertisement, an unlocked one is chosen.</summary>
     public void OnClickNewItemLock(ObjectID id)

@@ -1,0 +1,93 @@
+using System.Reflection;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using PhysicsWorld = Wobble.Engine.Physics.PhysicsWorld;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Wobble.Bench.World;
+
+/// <summary>
+/// A bare Aether copy of the world a <see cref="PhysicsWorld"/> steps: the same bodies (type, pose, motion, damping,
+/// sleep state), the same shapes with their filters and surfaces, the same joints, the same solver iterations. What
+/// the copy lacks is everything the wrapper adds around Aether's step (game forces, effectors, contact events), so
+/// stepping both from the same moment compares the wrapper with the library it wraps.
+/// </summary>
+public static class AetherCopy
+{
+    private static readonly FieldInfo WorldField = typeof(PhysicsWorld).GetField("_world", BindingFlags.NonPublic | BindingFlags.Instance)!;
+
+    /// <summary>The wrapper's own Aether world (the benchmark reads it; game code never does).</summary>
+    public static AWorld NativeOf(PhysicsWorld world) => (AWorld)WorldField.GetValue(world)!;
+
+    /// <summary>Solver iterations the wrapper steps with.</summary>
+    public static SolverIterations Iterations(PhysicsWorld world) => new()
+    {
+        VelocityIterations = world.VelocityIterations,
+        PositionIterations = world.PositionIterations,
+        TOIVelocityIterations = 8,
+        TOIPositionIterations = 20,
+        AutoClearForces = true,
+    };
+
+    /// <summary>Copies <paramref name="source"/>; <paramref name="skippedJoints"/> counts joints of kinds it does not copy.</summary>
+    public static AWorld Copy(AWorld source, out int skippedJoints)
+    {
+        var copy = new AWorld(source.Gravity);
+        var map = new Dictionary<Body, Body>(ReferenceEqualityComparer.Instance);
+        foreach (var b in source.BodyList)
+        {
+            var n = copy.CreateBody(b.Position, b.Rotation, b.BodyType);
+            n.LinearDamping = b.LinearDamping;
+            n.AngularDamping = b.AngularDamping;
+            n.IsBullet = b.IsBullet;
+            n.IgnoreCCD = b.IgnoreCCD;
+            n.FixedRotation = b.FixedRotation;
+            n.SleepingAllowed = b.SleepingAllowed;
+            n.IgnoreGravity = b.IgnoreGravity;
+            foreach (var f in b.FixtureList)
+            {
+                var nf = n.CreateFixture(f.Shape.Clone());
+                nf.Friction = f.Friction;
+                nf.Restitution = f.Restitution;
+                nf.IsSensor = f.IsSensor;
+                nf.CollisionCategories = f.CollisionCategories;
+                nf.CollidesWith = f.CollidesWith;
+                nf.CollisionGroup = f.CollisionGroup;
+            }
+            if (b.BodyType == BodyType.Dynamic && b.FixtureList.Count == 0) n.Mass = b.Mass;
+            if (b.BodyType != BodyType.Static)
+            {
+                n.LinearVelocity = b.LinearVelocity;
+                n.AngularVelocity = b.AngularVelocity;
+            }
+            n.Enabled = b.Enabled;
+            n.Awake = b.Awake;
+            map[b] = n;
+        }
+        skippedJoints = 0;
+        foreach (var j in source.JointList)
+        {
+            var a = j.BodyA != null ? map[j.BodyA] : null;
+            var b = j.BodyB != null ? map[j.BodyB] : null;
+            Joint? n = j switch
+            {
+                RevoluteJoint r => new RevoluteJoint(a!, b!, r.LocalAnchorA, r.LocalAnchorB)
+                {
+                    ReferenceAngle = r.ReferenceAngle, LimitEnabled = r.LimitEnabled, MotorEnabled = r.MotorEnabled,
+                    MotorSpeed = r.MotorSpeed, MaxMotorTorque = r.MaxMotorTorque,
+                },
+                FrictionJoint f => new FrictionJoint(a!, b!, f.LocalAnchorA) { LocalAnchorB = f.LocalAnchorB, MaxForce = f.MaxForce, MaxTorque = f.MaxTorque },
+                RopeJoint r => new RopeJoint(a!, b!, r.LocalAnchorA, r.LocalAnchorB) { MaxLength = r.MaxLength },
+                DistanceJoint d => new DistanceJoint(a!, b!, d.LocalAnchorA, d.LocalAnchorB) { Length = d.Length, Frequency = d.Frequency, DampingRatio = d.DampingRatio },
+                WeldJoint w => new WeldJoint(a!, b!, w.LocalAnchorA, w.LocalAnchorB) { ReferenceAngle = w.ReferenceAngle, FrequencyHz = w.FrequencyHz, DampingRatio = w.DampingRatio },
+                _ => null,
+            };
+            if (n == null) { skippedJoints++; continue; }
+            if (j is RevoluteJoint rj) ((RevoluteJoint)n).SetLimits(rj.LowerLimit, rj.UpperLimit);
+            n.CollideConnected = j.CollideConnected;
+            n.Enabled = j.Enabled;
+            copy.Add(n);
+        }
+        return copy;
+    }
+}

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Gameplay;
+using Wobble.Engine.UI;
+using Wobble.Testing;
+
+namespace Wobble.Bench.World;
+
+/// <summary>
+/// The real game world the frame benchmarks run: the game booted on the test harness's headless host, home → Play →
+/// the meadow, then filled the player's way through the palette — wooden planks tapped in just above the top of
+/// their column, so they stack; ropes made by a drag from one plank to the next with the rope tool; bodies tapped
+/// in on top of the piles (their balance runs). The screen is four times as wide as it is high, so the view of the
+/// fully zoomed-out camera spans the whole map; it pans upward (a drag on open sky) as the piles grow.
+/// </summary>
+public sealed class GameWorld : IDisposable
+{
+    /// <summary>Screen of the benchmark game, pixels: at the widest zoom its view is the map's whole width.</summary>
+    public const int Width = 2880, Height = 720;
+
+    private const float ColumnStep = 2.1f;
+    private const float TopLimit = 13.5f;
+
+    private readonly List<RaycastHit> _hits = new(16);
+
+    private GameWorld(TestGame game)
+    {
+        Game = game;
+        Physics = game.Scene.GetSystem<PhysicsWorld>() ?? throw new InvalidOperationException("the game scene has no physics world");
+    }
+
+    public TestGame Game { get; }
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Boots the game and fills the meadow with <paramref name="items"/> planks, <paramref name="ropes"/> ropes and <paramref name="bodies"/> bodies.</summary>
+    public static GameWorld Build(int bodies, int items, int ropes)
+    {
+        var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        var w = new GameWorld(g);
+        try
+        {
+            // The home screen is laid out for the usual window; the wide view is the window stretched once in play.
+            // The palette is chosen from first and then folded away (its panel would cover the left of the map).
+            g.Choose(ObjectID.WoodenPlank);
+            g.Resize(Width, Height);
+            g.Step(5);
+            g.Tap(g.InGame.bt_ShowHideLeftContent!);
+            g.Step(30);
+            g.Shot("gameworld-wide");
+            g.CloseTutorialIfShown();
+            for (var i = 0; i < 20 && g.Camera.OrthographicSize < GameConfig.MaxZoomCamera - 1e-3f; i++)
+                g.Wheel(-10, new Vector2(Width / 2f, Height / 2f));
+            w.PlaceItems(items);
+            w.PlaceRopes(ropes);
+            w.PlaceBodies(bodies);
+            g.Step(100);
+            g.Shot($"gameworld-{items}");
+            return w;
+        }
+        catch
+        {
+            w.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of the game.</summary>
+    public void Step(int frames = 1) => Game.Step(frames);
+
+    public int Count(ObjectID id) => Game.PlacedOf(id).Count();
+
+    private void PlaceItems(int items)
+    {
+        var g = Game;
+        var columns = new List<float>();
+        for (var x = -MapLimit + 1.1f; x <= MapLimit - 1.1f; x += ColumnStep) columns.Add(x);
+        var full = new bool[columns.Count];
+        var failed = new int[columns.Count];
+        var start = Count(ObjectID.WoodenPlank);
+        var col = 0;
+        var misses = 0;
+        while (Count(ObjectID.WoodenPlank) - start < items)
+        {
+            if (full.All(f => f)) { FillGaps(items - (Count(ObjectID.WoodenPlank) - start)); return; }
+            var k = col++ % columns.Count;
+            if (k == 0) g.Step(10); // a row is down: let it settle a little before the next
+            if (full[k]) continue;
+            var x = columns[k];
+            var y = TopAt(x) + 0.45f;
+            if (y > TopLimit) { full[k] = true; continue; }
+            ShowHeight(y);
+            if (TryTap(new Vector2(x, y))) failed[k] = 0;
+            else if (++failed[k] >= 4) full[k] = true; // the interface lies over the top of this column
+            if (++misses > 20 * items)
+            {
+                g.Shot("gameworld-failed");
+                throw new InvalidOperationException($"placing keeps failing after {Count(ObjectID.WoodenPlank) - start} planks (last at {x}, {y}; camera at {g.Camera.Transform.Position})");
+            }
+        }
+    }
+
+    /// <summary>The columns are full: the last planks go wherever a tap just above the piles still reaches open map.</summary>
+    private void FillGaps(int left)
+    {
+        var g = Game;
+        for (var pass = 0; pass < 6 && left > 0; pass++)
+            for (var x = -MapLimit + 1.1f + pass * 0.3f; x <= MapLimit - 1.1f && left > 0; x += 1.7f)
+            {
+                var y = TopAt(x) + 0.45f;
+                if (y > 14.3f) continue;
+                ShowHeight(y);
+                if (TryTap(new Vector2(x, y))) left--;
+                g.Step(3);
+            }
+        if (left > 0)
+        {
+            g.Shot("gameworld-full");
+            throw new InvalidOperationException($"the meadow is full with {left} planks still to place");
+        }
+    }
+
+    private void PlaceRopes(int ropes)
+    {
+        var g = Game;
+        ChooseFromFoldedPalette(ObjectID.Rope);
+        var planks = g.PlacedOf(ObjectID.WoodenPlank).ToList();
+        var made = 0;
+        var tries = 0;
+        // Join each plank to the one tapped a row later (the next one up in its column), highest planks first:
+        // they are the ones in view at the end of placing.
+        var byHeight = planks.OrderByDescending(p => p.Transform.Position.Y).ToList();
+        foreach (var a in byHeight)
+        {
+            if (made >= ropes) break;
+            if (++tries > ropes * 20) throw new InvalidOperationException($"only {made} of {ropes} ropes could be made");
+            var pa = a.Transform.Position;
+            GameObject? b = null;
+            var best = float.MaxValue;
+            foreach (var p in planks)
+            {
+                if (p == a) continue;
+                var d = p.Transform.Position - pa;
+                if (d.Y >= -0.1f || d.Y < -0.6f || MathF.Abs(d.X) > 0.5f) continue;
+                if (d.LengthSquared() < best) { best = d.LengthSquared(); b = p; }
+            }
+            if (b == null) continue;
+            var pb = b.Transform.Position;
+            ShowHeight(pa.Y);
+            if (!IsOpen(pa) || !IsOpen(pb)) continue;
+            var before = Count(ObjectID.Rope);
+            g.Finger.InWorld.Drag(pa, pb, 8);
+            g.Step(2);
+            if (Count(ObjectID.Rope) > before) made++;
+        }
+        if (made < ropes) throw new InvalidOperationException($"only {made} of {ropes} ropes could be made");
+    }
+
+    private void PlaceBodies(int bodies)
+    {
+        var g = Game;
+        ChooseFromFoldedPalette(ObjectID.TomatoMan2);
+        var step = 2 * MapLimit / (bodies + 1);
+        for (var i = 0; i < bodies; i++)
+        {
+            var placed = false;
+            // Next to the interface (the toolbar over the middle) the body goes a little to the side.
+            for (var k = 0; k < 8 && !placed; k++)
+            {
+                var x = -MapLimit + step * (i + 1) + (k % 2 == 0 ? 1 : -1) * (k / 2) * 0.8f;
+                var y = MathF.Min(TopAt(x) + 1.2f, 14.3f);
+                ShowHeight(y);
+                placed = TryTap(new Vector2(x, y));
+            }
+            if (!placed) throw new InvalidOperationException($"body {i} could not be placed");
+        }
+    }
+
+    private const float MapLimit = 19.5f;
+
+    /// <summary>Opens the folded palette, chooses <paramref name="id"/> and folds it again.</summary>
+    private void ChooseFromFoldedPalette(ObjectID id)
+    {
+        var g = Game;
+        g.Tap(g.InGame.bt_ShowHideLeftContent!);
+        g.Step(30);
+        g.Choose(id);
+        g.Tap(g.InGame.bt_ShowHideLeftContent!);
+        g.Step(30);
+    }
+
+    /// <summary>Top of the solid things below (x, top of the map), world units.</summary>
+    private float TopAt(float x)
+    {
+        Physics.RaycastAll(new Vector2(x, 14.8f), -Vector2.UnitY, 25, _hits);
+        foreach (var h in _hits)
+            if (!h.Collider!.IsTrigger) return h.Point.Y;
+        return -2f;
+    }
+
+    private bool IsOpen(Vector2 world)
+    {
+        var p = Game.ToScreen(world);
+        if (p.X < 4 || p.Y < 4 || p.X > Width - 4 || p.Y > Height - 4) return false;
+        return Game.Scene.GetSystem<UISystem>()?.Raycast(p) == null;
+    }
+
+    private bool TryTap(Vector2 world)
+    {
+        if (!IsOpen(world)) return false;
+        var gm = Game.Gameplay;
+        gm.lastPlaceResult = PlaceResult.None;
+        Game.Finger.Tap(Game.ToScreen(world), 0, 0);
+        return gm.lastPlaceResult == PlaceResult.Placed;
+    }
+
+    /// <summary>Pans the camera (a drag on open sky) until <paramref name="y"/> lies in the middle band of the view.</summary>
+    private void ShowHeight(float y)
+    {
+        var cam = Game.Camera;
+        for (var tries = 0; tries < 6; tries++)
+        {
+            var s = cam.OrthographicSize;
+            var cy = cam.Transform.Position.Y;
+            if (y > cy - s + 2f && y < cy + s - 0.6f) return;
+            var dy = Math.Clamp(y - cy, -2 * s + 3, 2 * s - 3) * 0.9f;
+            // Moving the finger down moves the view up: start in the sky when going up, near the bottom when going down.
+            var from = new Vector2(cam.Transform.Position.X + 0.3f, dy > 0 ? cy + s - 0.6f : cy - s + 1.6f);
+            if (dy < 0 && TopAt(from.X) > from.Y - 0.3f) from.Y = cy + s - 0.6f + dy;
+            Game.Finger.InWorld.Drag(from, from - new Vector2(0, dy), 15, 3);
+            Game.Step(3);
+        }
+    }
+
+    public void Dispose() => Game.Dispose();
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+
+namespace Wobble.Bench.World;
+
+/// <summary>
+/// A quick look at the game world outside BenchmarkDotNet (<c>-- probe ITEMS ROPES [FRAMES [BODIES]]</c>): builds it, lets it
+/// settle, and prints per-frame median and p95, the awake bodies, the open and touching contacts, the allocation
+/// over the frames, and the same figures for the bare Aether copy. For finding where time goes; the figures to
+/// compare are the benchmarks'.
+/// </summary>
+public static class GameWorldProbe
+{
+    public static void Run(string[] args)
+    {
+        var items = args.Length > 1 ? int.Parse(args[1]) : 300;
+        var ropes = args.Length > 2 ? int.Parse(args[2]) : items / 10;
+        var frames = args.Length > 3 ? int.Parse(args[3]) : 1000;
+        var bodies = args.Length > 4 ? int.Parse(args[4]) : 13;
+        var sw = Stopwatch.StartNew();
+        using var w = GameWorld.Build(bodies, items, ropes);
+        Console.WriteLine($"built in {sw.Elapsed.TotalSeconds:0.0} s: {w.Count(ObjectID.WoodenPlank)} planks, {w.Count(ObjectID.Rope)} ropes, {w.Count(ObjectID.TomatoMan2)} bodies");
+        w.Step(GameWorldBenchmark.SettleFrames);
+        var bins = new int[5];
+        float[] edges = [0.01f, 0.03f, 0.1f, 0.3f];
+        foreach (var b in AetherCopy.NativeOf(w.Physics).BodyList)
+        {
+            if (!b.Awake || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) continue;
+            var v = MathF.Max(b.LinearVelocity.Length(), MathF.Abs(b.AngularVelocity) * 0.3f);
+            var k = 0;
+            while (k < edges.Length && v >= edges[k]) k++;
+            bins[k]++;
+        }
+        Console.WriteLine($"awake speeds (max of |v|, 0.3 × |ω|): <0.01 {bins[0]}, <0.03 {bins[1]}, <0.1 {bins[2]}, <0.3 {bins[3]}, more {bins[4]}");
+        using var sampler = new AllocationSampler();
+        sampler.Start();
+        Report("game frame", frames, () => w.Step(), w.Physics);
+        sampler.Stop();
+        sampler.Print();
+        var bare = AetherCopy.Copy(AetherCopy.NativeOf(w.Physics), out var skipped);
+        var it = AetherCopy.Iterations(w.Physics);
+        var bareAwake = 0;
+        Report("bare Aether copy", frames, () => { nkast.Aether.Physics2D.Settings.ContinuousPhysics = true; bare.Step(0.02f, ref it); }, null);
+        foreach (var b in bare.BodyList) if (b.Awake && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) bareAwake++;
+        Console.WriteLine($"  bare copy: {bare.BodyList.Count} bodies, {bareAwake} awake, {bare.ContactCount} contacts, {skipped} joints not copied");
+    }
+
+    private static void Report(string what, int frames, Action frame, PhysicsWorld? world)
+    {
+        var times = new double[frames];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var allocating = 0;
+        long largest = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var a = GC.GetAllocatedBytesForCurrentThread();
+            var t = Stopwatch.GetTimestamp();
+            frame();
+            times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            var d = GC.GetAllocatedBytesForCurrentThread() - a;
+            if (d > 0) { allocating++; largest = Math.Max(largest, d); }
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        Console.WriteLine($"{what}: median {times[frames / 2]:0.000} ms, p95 {times[(int)(frames * 0.95)]:0.000} ms, {bytes / (double)frames:0.0} B/frame ({allocating} of {frames} frames allocate, largest {largest} B)");
+        if (world != null)
+            Console.WriteLine($"  wrapper: {world.BodyCount} bodies, {world.AwakeBodyCount} awake, {world.OpenContactCount} open contacts, Aether step {world.LastStepMilliseconds:0.000} ms");
+    }
+}
