@@ -51,7 +51,7 @@ public sealed class GameWorld : IDisposable
             g.Step(30);
             g.Shot("gameworld-wide");
             g.CloseTutorialIfShown();
-            for (var i = 0; i < 20 && g.Camera.OrthographicSize < GameConfig.MaxZoomCamera - 1e-3f; i++)
+            for (var i = 0; i < 20 && g.Camera.OrthographicSize < g.Gameplay.MaxZoomOut - 1e-3f; i++)
                 g.Wheel(-10, new Vector2(Width / 2f, Height / 2f));
             w.PlaceItems(items);
             w.PlaceRopes(ropes);
