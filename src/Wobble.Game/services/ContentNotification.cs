@@ -1,8 +1,5 @@
 namespace Wobble.Game.Services;
 
-/// <summary>The key of a row of the notification table.</summary>
-public enum NotificationType { NotiDaily1 = 0, NotiDaily2 = 1, NotiDaily3 = 2 }
-
 /// <summary>One row of the table "dataNotification": a repeating reminder with its channel, texts and time of day.</summary>
 public sealed class ContentNotification
 {

@@ -52,23 +52,3 @@ public abstract class PopupConfirm : BaseUI, IConfirmPopup
         callbackCancel = null;
     }
 }
-
-/// <summary>Asks whether a saved group of the typed name may be replaced.</summary>
-public sealed class PopupConfirmOverride : PopupConfirm
-{
-    protected override void Awake()
-    {
-        base.Awake();
-        GameMgr.instance.uiMgr.popupConfirmOverride = this;
-    }
-}
-
-/// <summary>Asks whether a saved group may be deleted from the palette.</summary>
-public sealed class PopupConfirmDeleteFile : PopupConfirm
-{
-    protected override void Awake()
-    {
-        base.Awake();
-        GameMgr.instance.uiMgr.popupConfirmDeleteFile = this;
-    }
-}

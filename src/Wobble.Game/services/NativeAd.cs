@@ -2,15 +2,6 @@ using Wobble.Engine.Graphics;
 
 namespace Wobble.Game.Services;
 
-/// <summary>Why a load or a display failed, as the networks report it.</summary>
-public enum AdErrorCode { NoFill, NetworkError, NotInitialised, NotReady }
-
-/// <summary>The mediation network's information record of one advertisement (unit, format, network, placement, revenue in US dollars).</summary>
-public sealed record AdInfo(string AdUnitIdentifier, string AdFormat, string NetworkName, string Placement, double Revenue);
-
-/// <summary>The direct network's paid value: millionths of the currency unit, and the currency code.</summary>
-public sealed record AdPaidValue(long Value, string CurrencyCode);
-
 /// <summary>One native advertisement: its pictures and texts.</summary>
 public sealed class NativeAd
 {

@@ -5,7 +5,7 @@ using Wobble.Engine.Tests.Storage;
 namespace Wobble.Engine.Tests.Robustness;
 
 /// <summary>Only regular files are opened: a named pipe planted at a file's name is refused at once instead of hanging the read.</summary>
-public sealed class SpecialFileTests
+public sealed class NonRegularFileTests
 {
     private static void MakeFifo(string path)
     {

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Audio;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies.Standins;
+
+namespace Wobble.Game.Weapons;
+
+/// <summary>Machine gun with spinning barrels: its own bullet, belt cases, both hands.</summary>
+public class MinigunController : PistolGunController, ITwoHandHoldWeapon
+{
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        bulletPrefab = PrefabName.BulletMinigun;
+        shellsCasePrefab = PrefabName.ShellsCasingPKM;
+    }
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Audio;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies.Standins;
+
+namespace Wobble.Game.Weapons;
+
+/// <summary>Sniper rifle: the piercing sniper bullet, both hands.</summary>
+public class SniperController : PistolGunController, ITwoHandHoldWeapon
+{
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        bulletPrefab = PrefabName.BulletSniper;
+    }
+}

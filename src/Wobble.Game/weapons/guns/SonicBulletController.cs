@@ -1,0 +1,57 @@
+using System.Collections;
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Audio;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Bodies.Standins;
+using Wobble.Game.Objects;
+
+namespace Wobble.Game.Weapons;
+
+/// <summary>A moving trigger that shoves every limb it sweeps over away from itself and hurts it like a blast.</summary>
+public class SonicBulletController : Component, ITriggerEnterHandler
+{
+    public float lifeTime = 0.6f;
+    public float baseSpeed = 8f;
+    public Rigidbody? mBody;
+    public Tween tweenDelayKill;
+    public float forceImpactTarget, damageTarget;
+    private Action? _despawn;
+
+    protected override void Awake()
+    {
+        mBody = GetComponent<Rigidbody>();
+        _despawn = () => SimplePool.Despawn(GameObject);
+    }
+
+    public void StartMove(Transform trGun, int excludeLayer, float damage, float forceImpact, bool isOffCollider)
+    {
+        forceImpactTarget = forceImpact;
+        damageTarget = damage;
+        foreach (var c in GameObject.GetComponents<Collider>()) c.Enabled = !isOffCollider;
+        var right = trGun.Scale.X > 0 ? trGun.Right : -trGun.Right;
+        Transform.Right = right;
+        if (mBody != null)
+        {
+            mBody.AngularVelocity = 0;
+            mBody.Velocity = right * baseSpeed * trGun.Scale.Y;
+        }
+        tweenDelayKill.Kill();
+        tweenDelayKill = Scene.Tweens().DelayedCall(lifeTime, _despawn).SetOwner(this);
+    }
+
+    public void OnTriggerEnter(Collision collision)
+    {
+        var go = collision.GameObject;
+        if (go.GetComponent<BaseBodyPartController>() is not { } limb) return;
+        var d = go.Transform.Position - Transform.Position;
+        var dir = d.LengthSquared() < 1e-10f ? Vector2.Zero : Vector2.Normalize(d);
+        go.GetComponent<Rigidbody>()?.AddForce(dir * forceImpactTarget);
+        limb.TakeDamage(damageTarget, go.Transform.Position, SourceTakeDamage.Explosion);
+    }
+}
