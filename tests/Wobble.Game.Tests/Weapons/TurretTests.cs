@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
+using Wobble.Game.Files;
 using Wobble.Game.Objects.Standins;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;

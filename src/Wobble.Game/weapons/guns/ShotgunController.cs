@@ -104,7 +104,7 @@ public class ShotgunController : PistolGunController, ITwoHandHoldWeapon, IApply
         if (particleMuzzle != null) particleMuzzle.Transform.LocalPosition = mod.muzzlePos;
         if (trPointSpawnBullet != null) trPointSpawnBullet.LocalPosition = mod.bulletPos;
         if (trPointSpawnShells != null) trPointSpawnShells.LocalPosition = mod.shellPos;
-        if (mod.colliders is not { Length: > 0 } saved) return;
+        if (mod.colliders is not { Count: > 0 } saved) return;
         foreach (var c in GameObject.GetComponents<Collider>()) { c.Enabled = false; c.Destroy(); }
         foreach (var s in saved)
         {

@@ -10,6 +10,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
+using Wobble.Game.Files;
 using Wobble.Game.Objects.Standins;
 
 namespace Wobble.Game.Weapons;
