@@ -22,6 +22,9 @@ public class GunFightBenchmark
 {
     private const int Frames = 50;
     private TestGame? _game;
+    private int _n;
+    private readonly HumanController?[] _bodies = new HumanController?[10];
+    private readonly GameObject?[] _guns = new GameObject?[10];
 
     private static readonly ObjectID[] Guns = [ObjectID.Pistol, ObjectID.Ak47, ObjectID.MiniGun, ObjectID.Shotgun, ObjectID.Sniper];
 
@@ -34,7 +37,7 @@ public class GunFightBenchmark
         _game = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
         var g = _game;
         g.AddFloor(width: 200, top: 0);
-        var n = 0;
+        ref var n = ref _n;
         // The crates: two piles of 150 outside the fight, dropped in a grid and left to settle.
         for (var side = -1; side <= 1; side += 2)
             for (var row = 0; row < 10; row++)
@@ -47,28 +50,45 @@ public class GunFightBenchmark
             var x = (left ? -1 : 1) * (8 + (i % 5) * 2.5f);
             Spawn(ObjectID.GatlingTurret, new Vector2(x, 0.5f), n++);
         }
-        // The bodies, five a side between the turrets, each given a gun and its automatic attack.
-        var bodies = new List<HumanController>();
-        for (var i = 0; i < 10; i++)
-        {
-            var left = i < 5;
-            var x = (left ? -1 : 1) * (3 + (i % 5) * 1.2f);
-            bodies.Add(Spawn(ObjectID.TomatoMan2, new Vector2(x, 1f), n++).GetComponent<HumanController>()!);
-        }
-        g.Step(50);
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var h = bodies[i];
-            h.ChangeTeam(i < 5 ? TeamLivingType.Red : TeamLivingType.Green);
-            var gun = Spawn(Guns[i % Guns.Length], h.trLowerBody!.Transform.Position + new Vector2(0.4f, 0.2f), n++);
-            h.HoldWeapon(gun.GetComponent<Rigidbody>()!);
-            h.AutoAttack(true);
-        }
+        g.Step(20);
+        Rearm();
         g.Seconds(5f);
         // What the timed frames hold, in the run's log: a fight, not an idle map.
         var turrets = g.PlacedOf(ObjectID.GatlingTurret).Select(t => t.GetComponent<Wobble.Game.Weapons.BaseTurretController>()!).ToList();
+        var bodies = _bodies.Where(b => b != null && b.GameObject.Exists).Select(b => b!).ToList();
         Console.WriteLine($"// gun fight: {bodies.Count(b => b.IsHoldingWeapon())} of 10 bodies armed, {bodies.Count(b => !b.isDied)} alive, "
             + $"{turrets.Count(t => t.lastTimeAttack > 0)} of {turrets.Count} turrets have fired, {turrets.Count(t => t.isBreaked)} broken, {g.Placed.Count} placed");
+    }
+
+    /// <summary>
+    /// The fight is kept going: each dead body (and the gun it dropped) is replaced by a fresh armed one on its
+    /// team, as a player drops more in, outside the timing. Without it the turrets win within seconds and the
+    /// timed frames are an idle map.
+    /// </summary>
+    [IterationSetup]
+    public void Rearm()
+    {
+        var g = _game!;
+        var replaced = 0;
+        for (var i = 0; i < _bodies.Length; i++)
+        {
+            if (_bodies[i] is { } old && old.GameObject.Exists && !old.isDied) continue;
+            replaced++;
+            if (_bodies[i] is { } dead && dead.GameObject.Exists) dead.GameObject.Destroy();
+            if (_guns[i] is { } gun && gun.Exists) gun.Destroy();
+            var left = i < 5;
+            var x = (left ? -1 : 1) * (3 + (i % 5) * 1.2f);
+            var h = Spawn(ObjectID.TomatoMan2, new Vector2(x, 1f), _n++).GetComponent<HumanController>()!;
+            g.Step(10);
+            h.ChangeTeam(left ? TeamLivingType.Red : TeamLivingType.Green);
+            var weapon = Spawn(Guns[i % Guns.Length], h.trLowerBody!.Transform.Position + new Vector2(0.4f, 0.2f), _n++);
+            h.HoldWeapon(weapon.GetComponent<Rigidbody>()!);
+            h.AutoAttack(true);
+            _bodies[i] = h;
+            _guns[i] = weapon;
+        }
+        g.Step(5);
+        Console.WriteLine($"// gun fight: {replaced} bodies replaced before this iteration");
     }
 
     [GlobalCleanup]
