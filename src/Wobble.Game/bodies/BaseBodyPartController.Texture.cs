@@ -346,10 +346,13 @@ public abstract partial class BaseBodyPartController
 
     // ------------------------------------------------------------------ saved values and mod parts
 
+    /// <summary>Number of values a limb saves.</summary>
+    public const int SavedValueCount = 15;
+
     /// <summary>15 values: broken, health, frozen, burning, bleeding count, then 5 local bleeding points (x, y).</summary>
     public List<object>? GetParasObject()
     {
-        var list = new List<object>(15) { isBreaked, currentHealth, isFreeze, isBurning, cntPosBleeding };
+        var list = new List<object>(SavedValueCount) { isBreaked, currentHealth, isFreeze, isBurning, cntPosBleeding };
         foreach (var p in posTriggerBleedings) { list.Add(p.X); list.Add(p.Y); }
         return list;
     }

@@ -10,13 +10,34 @@ namespace Wobble.Game.Bodies;
 // Saved values, mod data, the seat and the parachute trigger.
 public partial class HumanController
 {
-    /// <summary>Saved values: holds a weapon, the weapon object's name (empty when none), dead.</summary>
-    public List<object>? GetParasObject() =>
-        [isHoldWeapon, holdingWeapon != null && holdingWeapon.Exists ? holdingWeapon.Name : "", isDied];
+    /// <summary>Values the body itself saves ahead of its root limb's own.</summary>
+    public const int OwnSavedValues = 3;
 
-    /// <summary>Restores <see cref="GetParasObject"/>'s values: re-takes the named weapon when it exists beside the body, then dies when saved dead.</summary>
+    /// <summary>
+    /// Saved values: holds a weapon, the weapon object's name (empty when none), dead; then the values of the limb
+    /// that is the body's root (its health and wounds), which shares the body's record.
+    /// </summary>
+    public List<object>? GetParasObject()
+    {
+        var list = new List<object> { isHoldWeapon, holdingWeapon != null && holdingWeapon.Exists ? holdingWeapon.Name : "", isDied };
+        if (GetComponent<BaseBodyPartController>()?.GetParasObject() is { } root) list.AddRange(root);
+        return list;
+    }
+
+    /// <summary>
+    /// Restores <see cref="GetParasObject"/>'s values: the root limb's, then re-takes the named weapon when it exists
+    /// beside the body, then dies when saved dead. A record of the root limb's values alone (slots written before
+    /// the body saved its own) goes to the limb whole.
+    /// </summary>
     public void SetParasObject(List<string> paras, ModelObjectData dataObject)
     {
+        var rootLimb = GetComponent<BaseBodyPartController>();
+        if (paras.Count == BaseBodyPartController.SavedValueCount)
+        {
+            rootLimb?.SetParasObject(paras, dataObject);
+            return;
+        }
+        if (rootLimb != null && paras.Count > OwnSavedValues) rootLimb.SetParasObject(paras.GetRange(OwnSavedValues, paras.Count - OwnSavedValues), dataObject);
         if (paras.Count > 1 && bool.TryParse(paras[0], out var holds) && holds && paras[1].Length > 0)
         {
             // A weapon saved by name but missing from the map is skipped: the body loads empty-handed.

@@ -4,6 +4,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Storage;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Files;
@@ -39,13 +40,19 @@ public static class MapSlotFile
     {
         var map = new ModelMapData();
         var n = 0;
+        // Every object is renamed before any is recorded: a record may name another object (a body its held gun,
+        // a rope its ends), and one renamed later than the record naming it would not be found on load.
         for (var i = 0; i < objectsInMap.Count; i++)
         {
             var go = objectsInMap.ObjectAt(i);
             if (!go.Exists) continue;
             go.Name = "Object_" + n.ToString(CultureInfo.InvariantCulture);
             n++;
-            map.objects.Add(Record(go, objectsInMap.IdAt(i)));
+        }
+        for (var i = 0; i < objectsInMap.Count; i++)
+        {
+            var go = objectsInMap.ObjectAt(i);
+            if (go.Exists) map.objects.Add(Record(go, objectsInMap.IdAt(i)));
         }
         // No delete first: the atomic replace keeps the old slot until the new one is whole on disk.
         // The record itself stays out of the log: a slot of two thousand objects is megabytes of text.
@@ -124,9 +131,17 @@ public static class MapSlotFile
         return placed.Name + "/" + string.Join("/", path);
     }
 
+    /// <summary>
+    /// The saver that speaks for an object in its record: a living thing's controller when it has one (a body's
+    /// root is also a limb, and the limb, added first, would otherwise speak for the body, whose held weapon and
+    /// death were then never saved), otherwise the first saver on it.
+    /// </summary>
+    public static ISaveLoadObject? SaverOf(GameObject go)
+        => go.GetComponent<ILiveObject>() as ISaveLoadObject ?? go.GetComponent<ISaveLoadObject>();
+
     private static void AddParas(GameObject go, List<string> paras)
     {
-        var values = go.GetComponent<ISaveLoadObject>()?.GetParasObject();
+        var values = SaverOf(go)?.GetParasObject();
         if (values == null) return;
         foreach (var v in values) paras.Add(Convert.ToString(v, CultureInfo.InvariantCulture) ?? "");
     }

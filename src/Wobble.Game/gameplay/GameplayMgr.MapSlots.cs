@@ -208,7 +208,7 @@ public sealed partial class GameplayMgr
     /// <summary>The object's saved values, then each direct child's pose and values, as far as both lists reach.</summary>
     internal static void ReplayValuesAndChildren(GameObject go, ModelObjectData record)
     {
-        go.GetComponent<ISaveLoadObject>()?.SetParasObject(record.paras, record);
+        MapSlotFile.SaverOf(go)?.SetParasObject(record.paras, record);
         var tr = go.Transform;
         for (var k = 0; k < record.childObjects.Count && k < tr.ChildCount; k++)
         {
@@ -217,7 +217,7 @@ public sealed partial class GameplayMgr
             child.LocalPosition = c.pos;
             child.LocalRotation = c.rot.Z;
             child.LocalScale = new Vector2(c.scale.X, c.scale.Y);
-            child.GameObject.GetComponent<ISaveLoadObject>()?.SetParasObject(c.paras, c);
+            MapSlotFile.SaverOf(child.GameObject)?.SetParasObject(c.paras, c);
         }
     }
 

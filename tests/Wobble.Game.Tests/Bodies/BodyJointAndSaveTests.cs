@@ -51,7 +51,9 @@ public sealed class BodyJointAndSaveTests
         var savedArm = Text(arm.GetParasObject());
         var savedBody = Text(h.GetParasObject());
         Assert.Equal(15, savedArm.Count);
-        Assert.Equal(["False", "", "True"], savedBody);
+        // The body's own three values, then those of the limb at its root, which shares the body's record.
+        Assert.Equal(["False", "", "True"], savedBody.Take(HumanController.OwnSavedValues));
+        Assert.Equal(Text(h.GetComponent<BaseBodyPartController>()!.GetParasObject()), savedBody.Skip(HumanController.OwnSavedValues));
 
         using var stage2 = new BodyHost();
 

@@ -24,6 +24,7 @@ public sealed class EveryItemSlotTests
         Assert.NotEmpty(ids);
         var failures = new List<string>();
         var tried = 0;
+        var triedIds = new List<ObjectID>();
         foreach (var id in ids)
         {
             var at = g.Camera.Transform.Position + new Vector2(1.5f, 1.2f);
@@ -32,6 +33,7 @@ public sealed class EveryItemSlotTests
             catch (Xunit.Sdk.XunitException) { continue; } // an item without a template yet, or refused there
             g.CloseTutorialIfShown();
             tried++;
+            triedIds.Add(id);
             g.Seconds(0.3f);
             if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
             var saved = MapSlotFile.Record(placed, id);
@@ -66,6 +68,9 @@ public sealed class EveryItemSlotTests
             g.Step(2);
         }
         Assert.True(tried >= 10, $"only {tried} items could be placed");
+        // Every gun and turret of the firearm tab takes part (the rocket launcher waits behind its video unlock).
+        foreach (var gun in new[] { ObjectID.Pistol, ObjectID.Ak47, ObjectID.MiniGun, ObjectID.Shotgun, ObjectID.Sniper, ObjectID.SonicGun, ObjectID.CyberpunkGun, ObjectID.GatlingTurret, ObjectID.NavalTurret })
+            Assert.Contains(gun, triedIds);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

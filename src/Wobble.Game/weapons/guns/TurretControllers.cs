@@ -139,7 +139,8 @@ public class BaseTurretController : BaseGunController, IDamage
 
     protected override void Update()
     {
-        if (isBreaked || !tweenAutoAttack.IsActive) return;
+        // Paused means still: the barrel turning on its own would also move the aim a save records.
+        if (isBreaked || !tweenAutoAttack.IsActive || WeaponServices.IsPaused) return;
         var hasTarget = trTarget != null && trTarget.GameObject.Exists;
         if (!hasTarget && !turnsWithoutTarget) return;
         if (hasTarget && delaySpawnBullet < Now - lastTimeAttack && MathF.Abs(currentAngleGun - targetAngle) < tolerance) Active();

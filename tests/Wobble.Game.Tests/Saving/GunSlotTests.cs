@@ -1,0 +1,136 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Files;
+using Wobble.Game.Screens;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Screens;
+using Wobble.Game.Weapons;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Saving;
+
+/// <summary>Turrets and held guns through a map slot, played by taps: what the player left is what comes back.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class GunSlotTests
+{
+    /// <summary>Pauses (so nothing moves between looking and saving), saves into slot 1 by taps, clears the map, loads slot 1 by taps.</summary>
+    private static void SaveClearLoad(TestGame g)
+    {
+        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+        g.Step();
+        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
+        g.Step();
+        var screen = g.Mgr.uiMgr.uiSaveLoad!;
+        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(1)));
+        g.Tap(TestHost.Widget(screen.GameObject, "bt_save"));
+        if (screen.goPopupConfirm!.ActiveSelf) g.Tap(TestHost.Widget(screen.GameObject, "bt_yes"));
+        g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
+        g.Tap(g.Widget("bt_clearAll"));
+        g.Step(2);
+        Assert.DoesNotContain(g.Placed, p => p.Exists);
+        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
+        g.Step();
+        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(1)));
+        g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
+        g.Step();
+        g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
+    }
+
+    private sealed record TurretState(bool Broken, float Health, float Angle, float Target);
+
+    private static TurretState StateOf(BaseTurretController t) => new(t.isBreaked, t.currentHealth, t.currentAngleGun, t.targetAngle);
+
+    [Theory]
+    [InlineData(ObjectID.GatlingTurret, false)]
+    [InlineData(ObjectID.GatlingTurret, true)]
+    [InlineData(ObjectID.NavalTurret, false)]
+    public void A_turret_aimed_at_a_body_and_hit_keeps_its_aim_health_and_breakage_through_a_map_slot(ObjectID kind, bool broken)
+    {
+        using var f = new GameplayScreenFixture();
+        f.EnterMap(2);
+        var g = f.Game;
+        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.Step();
+        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(2.6f, 0.5f)).GetComponent<HumanController>()!;
+        var turret = ActionMenuTests.Place(f, kind, new Vector2(0.6f, 0.5f)).GetComponent<BaseTurretController>()!;
+        // It turns its gun toward the body by itself.
+        g.Until(() => turret.trTarget == man.Transform, maxFrames: 300);
+        g.Seconds(0.5f);
+        Assert.NotEqual(0f, turret.currentAngleGun);
+        // A hit, as a bullet would leave it: some health gone, or all of it.
+        turret.TakeDamage(broken ? turret.maxHealth + 1 : turret.maxHealth * 0.4f, turret.Transform.Position, SourceTakeDamage.Bullet);
+        Assert.Equal(broken, turret.isBreaked);
+        g.Step();
+        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+        g.Step();
+        var before = StateOf(turret);
+        var pos = turret.Transform.Position;
+
+        SaveClearLoad(g);
+
+        var back = g.PlacedOf(kind).Where(p => p.Exists).Select(p => p.GetComponent<BaseTurretController>()!).ToList();
+        var loaded = Assert.Single(back);
+        Assert.NotSame(turret, loaded);
+        Assert.True(Vector2.Distance(pos, loaded.Transform.Position) <= 0.01f, $"saved at {pos}, loaded at {loaded.Transform.Position}");
+        var after = StateOf(loaded);
+        Assert.Equal(before.Broken, after.Broken);
+        Assert.Equal(before.Health, after.Health, 0.001f);
+        Assert.Equal(before.Angle, after.Angle, 0.01f);
+        Assert.Equal(before.Target, after.Target, 0.01f);
+        Assert.Equal(before.Angle, loaded.trGun!.Rotation, 0.01f);
+        Assert.Equal(broken, loaded.breakEffect!.ActiveSelf);
+        // A broken turret stays inert after the load; a whole one goes on hunting once time runs again.
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Seconds(1f);
+        Assert.Equal(!broken, loaded.tweenAutoAttack.IsActive);
+        if (broken) Assert.True(loaded.lastTimeAttack < -1e9f, "a broken turret fired after loading");
+    }
+
+    [Fact]
+    public void A_body_holding_a_pistol_saved_into_a_slot_holds_it_again_after_loading()
+    {
+        using var f = new GameplayScreenFixture();
+        f.EnterMap(2);
+        var g = f.Game;
+        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.Step();
+        var shooter = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(-1.3f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        // The pistol held in the air beside the hips and let go once the body's menu is open: the body's Active
+        // action takes the nearest holdable thing into its hands.
+        var pistol = ActionMenuTests.Place(f, ObjectID.Pistol, shooter.trLowerBody!.Transform.Position - g.Camera!.Transform.Position + new Vector2(0.65f, 0.1f))
+            .GetComponent<PistolGunController>()!;
+        pistol.Pin(true);
+        g.OpenMenu(shooter.GameObject);
+        pistol.Pin(false);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        g.Until(() => shooter.IsHoldingWeapon(), maxFrames: 20);
+        Assert.Same(pistol.GameObject, shooter.holdingWeapon);
+        if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+        g.Seconds(0.5f);
+        // A hurt at the body's root limb (the scene's setup, as a blow would leave it).
+        var rootLimb = shooter.GameObject.GetComponent<BaseBodyPartController>()!;
+        rootLimb.Health *= 0.5f;
+        g.Step();
+        var rootHealth = rootLimb.Health;
+
+        SaveClearLoad(g);
+
+        var man = Assert.Single(g.PlacedOf(ObjectID.TomatoMan2), p => p.Exists).GetComponent<HumanController>()!;
+        var gun = Assert.Single(g.PlacedOf(ObjectID.Pistol), p => p.Exists);
+        Assert.True(man.IsHoldingWeapon(), "the loaded body's hands are empty");
+        Assert.Same(gun, man.holdingWeapon);
+        Assert.True(gun.GetComponent<PistolGunController>()!.isHumanHolding);
+        // The limb at the body's root shares the body's record: its health comes back too.
+        Assert.Equal(rootHealth, man.GameObject.GetComponent<BaseBodyPartController>()!.Health, 0.001f);
+        // Time runs again: the grip holds, the gun stays in the hand rather than falling away.
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Seconds(1f);
+        Assert.Same(gun, man.holdingWeapon);
+        var hand = man.GameObject.GetComponentsInChildren<BaseBodyPartController>().Min(p => Vector2.Distance(p.Transform.Position, gun.Transform.Position));
+        Assert.True(hand < 0.5f, $"the held gun lies {hand} from the nearest limb");
+    }
+}
