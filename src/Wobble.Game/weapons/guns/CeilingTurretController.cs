@@ -1,0 +1,58 @@
+using System.Globalization;
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Audio;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Objects;
+using Wobble.Game.Files;
+
+namespace Wobble.Game.Weapons;
+
+/// <summary>Fixed to the world where it is dropped; sweeps idly without a target.</summary>
+public class CeilingTurretController : BaseTurretController
+{
+    public FixedJoint? jointPinToWall;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        bulletPrefab = PrefabName.BulletCeilingTurret;
+        shellsCasePrefab = null;
+        radiusScalesWithSize = true;
+        idleSweep = true;
+        turnsWithoutTarget = true;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        jointPinToWall = GameObject.AddComponent<FixedJoint>();
+        jointPinToWall.EnableCollision = true;
+    }
+
+    public override void HoldObject()
+    {
+        base.HoldObject();
+        if (jointPinToWall != null && jointPinToWall.Exists) jointPinToWall.Enabled = false;
+    }
+
+    public override void DropObject()
+    {
+        base.DropObject();
+        if (jointPinToWall != null && jointPinToWall.Exists) jointPinToWall.Enabled = true;
+    }
+
+    /// <summary>Loose for good (the black hole's pull).</summary>
+    public void DestroyJointPinWall()
+    {
+        if (jointPinToWall == null) return;
+        if (jointPinToWall.Exists) { jointPinToWall.Enabled = false; jointPinToWall.Destroy(); }
+        jointPinToWall = null;
+    }
+}
