@@ -13,8 +13,10 @@ namespace Wobble.Bench.World;
 /// The real game world the frame benchmarks run: the game booted on the test harness's headless host, home → Play →
 /// the meadow, then filled the player's way through the palette — wooden planks tapped in just above the top of
 /// their column, so they stack; ropes made by a drag from one plank to the next with the rope tool; bodies tapped
-/// in on top of the piles (their balance runs). The screen is four times as wide as it is high, so the view of the
-/// fully zoomed-out camera spans the whole map; it pans upward (a drag on open sky) as the piles grow.
+/// in on top of the piles (their balance runs). Every tap aims <see cref="TestGame.DropOffset"/> above where the item is
+/// to land, since the game drops it that far below the finger (it grows with the zoom). The screen is four times as
+/// wide as it is high and the camera is zoomed out to the game's limit for it (<see cref="GameplayMgr.MaxZoomOut"/>),
+/// so the view spans the whole map; should a view not show the height it needs, it pans (a drag on open sky).
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
@@ -51,7 +53,8 @@ public sealed class GameWorld : IDisposable
             g.Step(30);
             g.Shot("gameworld-wide");
             g.CloseTutorialIfShown();
-            for (var i = 0; i < 20 && g.Camera.OrthographicSize < g.Gameplay.MaxZoomOut - 1e-3f; i++)
+            // Zoomed out as far as the game lets this screen: its limit is the size that shows the whole play box.
+            for (var i = 0; i < 40 && g.Camera.OrthographicSize < g.Gameplay.MaxZoomOut - 1e-3f; i++)
                 g.Wheel(-10, new Vector2(Width / 2f, Height / 2f));
             w.PlaceItems(items);
             w.PlaceRopes(ropes);
@@ -166,15 +169,26 @@ public sealed class GameWorld : IDisposable
         for (var i = 0; i < bodies; i++)
         {
             var placed = false;
-            // Next to the interface (the toolbar over the middle) the body goes a little to the side.
+            var tried = new List<string>();
+            // Next to the interface (the toolbar over the middle) the body goes a little to the side. The top is the
+            // highest pile under the body's width and the finger's pick circle (it scales with the zoom): a tap whose
+            // circle touches a plank picks the plank instead of placing.
             for (var k = 0; k < 8 && !placed; k++)
             {
-                var x = -MapLimit + step * (i + 1) + (k % 2 == 0 ? 1 : -1) * (k / 2) * 0.8f;
-                var y = MathF.Min(TopAt(x) + 1.2f, 14.3f);
+                var x = -MapLimit + step * (i + 1) + (k % 2 == 1 ? 1 : -1) * ((k + 1) / 2) * 0.8f;
+                var y = MathF.Min(HighestTop(x, 1.2f) + 1.2f, 14.3f - Game.DropOffset.Length());
                 ShowHeight(y);
                 placed = TryTap(new Vector2(x, y));
+                tried.Add($"({x:0.0}, {y:0.0}) open {IsOpen(new Vector2(x, y))}: {g.Gameplay.lastPlaceResult}");
+                // Another tap at once near the last one would be read as a double tap (it opens a menu).
+                if (!placed) g.Step(25);
             }
-            if (!placed) throw new InvalidOperationException($"body {i} could not be placed");
+            if (!placed)
+            {
+                g.Shot("gameworld-failed");
+                var x = -MapLimit + step * (i + 1);
+                throw new InvalidOperationException($"body {i} could not be placed (top at {x:0.0} is {TopAt(x):0.00}; camera at {g.Camera.Transform.Position}, size {g.Camera.OrthographicSize:0.00}; tried {string.Join("; ", tried)})");
+            }
         }
     }
 
@@ -200,6 +214,14 @@ public sealed class GameWorld : IDisposable
         return -2f;
     }
 
+    /// <summary>Highest <see cref="TopAt"/> within <paramref name="half"/> of <paramref name="x"/>.</summary>
+    private float HighestTop(float x, float half)
+    {
+        var top = float.MinValue;
+        for (var dx = -half; dx <= half + 1e-3f; dx += half / 4) top = MathF.Max(top, TopAt(x + dx));
+        return top;
+    }
+
     private bool IsOpen(Vector2 world)
     {
         var p = Game.ToScreen(world);
@@ -207,12 +229,14 @@ public sealed class GameWorld : IDisposable
         return Game.Scene.GetSystem<UISystem>()?.Raycast(p) == null;
     }
 
+    /// <summary>Taps so that the item lands at <paramref name="world"/>: the game drops it <see cref="TestGame.DropOffset"/> below the finger.</summary>
     private bool TryTap(Vector2 world)
     {
-        if (!IsOpen(world)) return false;
+        var finger = world - Game.DropOffset;
+        if (!IsOpen(world) || !IsOpen(finger)) return false;
         var gm = Game.Gameplay;
         gm.lastPlaceResult = PlaceResult.None;
-        Game.Finger.Tap(Game.ToScreen(world), 0, 0);
+        Game.Finger.Tap(Game.ToScreen(finger), 0, 0);
         return gm.lastPlaceResult == PlaceResult.Placed;
     }
 
