@@ -26,6 +26,9 @@ public sealed class GameWorld : IDisposable
     private const float ColumnStep = 2.1f;
     private const float TopLimit = 13.5f;
 
+    /// <summary>Camera size the world is built at: one wheel turn of ten notches from the opening size 3; the view is 60 × 15 units and pans up.</summary>
+    private const float PlaceZoom = 7.5f;
+
     private readonly List<RaycastHit> _hits = new(16);
 
     private GameWorld(TestGame game)
@@ -53,8 +56,10 @@ public sealed class GameWorld : IDisposable
             g.Step(30);
             g.Shot("gameworld-wide");
             g.CloseTutorialIfShown();
-            // Zoomed out as far as the game lets this screen: its limit is the size that shows the whole play box.
-            for (var i = 0; i < 40 && g.Camera.OrthographicSize < g.Gameplay.MaxZoomOut - 1e-3f; i++)
+            // Zoomed out by the wheel toward the game's limit for this screen (the size that shows the whole play box),
+            // but only to PlaceZoom: the finger's pick circle and the drop offset grow with the zoom, and at the full
+            // limit (10 here) taps just above a pile pick its planks, so only about half of 1000 planks go in.
+            for (var i = 0; i < 40 && g.Camera.OrthographicSize < MathF.Min(g.Gameplay.MaxZoomOut, PlaceZoom) - 1e-3f; i++)
                 g.Wheel(-10, new Vector2(Width / 2f, Height / 2f));
             w.PlaceItems(items);
             w.PlaceRopes(ropes);
@@ -109,11 +114,13 @@ public sealed class GameWorld : IDisposable
     private void FillGaps(int left)
     {
         var g = Game;
-        for (var pass = 0; pass < 6 && left > 0; pass++)
-            for (var x = -MapLimit + 1.1f + pass * 0.3f; x <= MapLimit - 1.1f && left > 0; x += 1.7f)
+        // As high as a finger can still tap: the finger is the drop offset above the plank, below the top of the view.
+        var highest = 14.9f - Game.DropOffset.Length();
+        for (var pass = 0; pass < 10 && left > 0; pass++)
+            for (var x = -MapLimit + 1.1f + pass * 0.17f; x <= MapLimit - 1.1f && left > 0; x += 1.7f)
             {
                 var y = TopAt(x) + 0.45f;
-                if (y > 14.3f) continue;
+                if (y > highest) continue;
                 ShowHeight(y);
                 if (TryTap(new Vector2(x, y))) left--;
                 g.Step(3);
@@ -173,15 +180,20 @@ public sealed class GameWorld : IDisposable
             // Next to the interface (the toolbar over the middle) the body goes a little to the side. The top is the
             // highest pile under the body's width and the finger's pick circle (it scales with the zoom): a tap whose
             // circle touches a plank picks the plank instead of placing.
-            for (var k = 0; k < 8 && !placed; k++)
+            // Where the piles reach the top of the map there is no room for a body: the search goes on along the map.
+            var highest = 14.9f - g.DropOffset.Length();
+            for (var k = 0; k < 60 && !placed; k++)
             {
                 var x = -MapLimit + step * (i + 1) + (k % 2 == 1 ? 1 : -1) * ((k + 1) / 2) * 0.8f;
-                var y = MathF.Min(HighestTop(x, 1.2f) + 1.2f, 14.3f - Game.DropOffset.Length());
+                if (x < -MapLimit || x > MapLimit) continue;
+                var y = HighestTop(x, 1.2f) + 1.2f;
+                if (y > highest) continue;
                 ShowHeight(y);
-                placed = TryTap(new Vector2(x, y));
-                tried.Add($"({x:0.0}, {y:0.0}) open {IsOpen(new Vector2(x, y))}: {g.Gameplay.lastPlaceResult}");
+                var open = IsOpen(new Vector2(x, y)) && IsOpen(new Vector2(x, y) - g.DropOffset);
+                placed = open && TryTap(new Vector2(x, y));
+                tried.Add($"({x:0.0}, {y:0.0}) open {open}: {g.Gameplay.lastPlaceResult}");
                 // Another tap at once near the last one would be read as a double tap (it opens a menu).
-                if (!placed) g.Step(25);
+                if (open && !placed) g.Step(25);
             }
             if (!placed)
             {
