@@ -1,4 +1,3 @@
-using Wobble.Engine.Graphics;
 
 namespace Wobble.Game.Services;
 

@@ -104,15 +104,7 @@ public static class SavingTemplates
         var card = Ui.Panel(root, "panel").Anchor(UiAnchor.Center).Size(760, 520);
         Ui.Title(card, "txt_title", "My mods", null, TextAnchor.MiddleLeft).Anchor(UiAnchor.StretchTop).Insets(32, 0, 80, 24).Height(44);
         Ui.IconButton(card, "bt_back", UiIcon.Close).Anchor(UiAnchor.TopRight).Pos(-20, -20);
-        var scroll = Ui.ScrollView(card, "Scroll View").Anchor(UiAnchor.Stretch).Insets(28, 96, 28, 84);
-        scroll.Content!.GameObject.Name = "ContentMobFile";
-        var list = scroll.Content.GameObject.AddComponent<VerticalLayoutGroup>();
-        list.Spacing = S.SpacingSmall;
-        list.ControlChildWidth = true;
-        list.ChildForceExpandWidth = true;
-        list.ControlChildHeight = false;
-        list.ChildForceExpandHeight = false;
-        scroll.Content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        RowList(card, "ContentMobFile", 96, S.SpacingSmall);
         Ui.Button(card, "bt_load", "Import", ButtonKind.Secondary).Anchor(UiAnchor.Bottom).Pos(-130, 28).Size(220, 56);
         Ui.Button(card, "bt_create_new", "New mod", ButtonKind.Success).Anchor(UiAnchor.Bottom).Pos(130, 28).Size(220, 56);
         var panel = Ui.Panel(card, "panelDeleteFile", S.Surface, 16).Anchor(UiAnchor.Center).Size(480, 220);
@@ -122,6 +114,23 @@ public static class SavingTemplates
         panel.GameObject.SetActive(false);
         root.GameObject.AddComponent<UIScreenMobData>();
         return root.GameObject;
+    }
+
+    /// <summary>
+    /// A scrolling column of rows under a card's title: rows span the width and keep their own height, and the
+    /// content grows to fit them. <paramref name="bottom"/> leaves room for the card's buttons below the list.
+    /// </summary>
+    private static void RowList(UiParent card, string contentName, float bottom, float spacing)
+    {
+        var scroll = Ui.ScrollView(card, "Scroll View").Anchor(UiAnchor.Stretch).Insets(28, bottom, 28, 84);
+        scroll.Content!.GameObject.Name = contentName;
+        var list = scroll.Content.GameObject.AddComponent<VerticalLayoutGroup>();
+        list.Spacing = spacing;
+        list.ControlChildWidth = true;
+        list.ChildForceExpandWidth = true;
+        list.ControlChildHeight = false;
+        list.ChildForceExpandHeight = false;
+        scroll.Content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
     }
 
     private static GameObject BuildModRow()
@@ -155,15 +164,7 @@ public static class SavingTemplates
         var card = Ui.Panel(root, "panel").Anchor(UiAnchor.Center).Size(760, 520);
         Ui.Title(card, "txt_title", "Choose a template", null, TextAnchor.MiddleLeft).Anchor(UiAnchor.StretchTop).Insets(32, 0, 80, 24).Height(44);
         Ui.IconButton(card, "bt_close", UiIcon.Close).Anchor(UiAnchor.TopRight).Pos(-20, -20);
-        var scroll = Ui.ScrollView(card, "Scroll View").Anchor(UiAnchor.Stretch).Insets(28, 28, 28, 84);
-        scroll.Content!.GameObject.Name = "Content";
-        var list = scroll.Content.GameObject.AddComponent<VerticalLayoutGroup>();
-        list.Spacing = S.Spacing;
-        list.ControlChildWidth = true;
-        list.ChildForceExpandWidth = true;
-        list.ControlChildHeight = false;
-        list.ChildForceExpandHeight = false;
-        scroll.Content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        RowList(card, "Content", 28, S.Spacing);
         root.GameObject.AddComponent<UIChooseTemplate>();
         return root.GameObject;
     }

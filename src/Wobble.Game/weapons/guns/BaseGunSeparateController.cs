@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Audio;
@@ -7,9 +6,6 @@ using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
-using Wobble.Game.Bodies.Standins;
-using Wobble.Game.Objects;
 
 namespace Wobble.Game.Weapons;
 

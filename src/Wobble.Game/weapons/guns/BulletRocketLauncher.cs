@@ -1,10 +1,4 @@
-using System.Numerics;
-using Wobble.Engine;
-using Wobble.Engine.Physics;
-using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
-using Wobble.Game.Objects;
 
 namespace Wobble.Game.Weapons;
 

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Wobble.Engine;
-using Wobble.Engine.Audio;
-using Wobble.Engine.Physics;
-using Wobble.Engine.Tweens;
-using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 

@@ -1,15 +1,7 @@
 using System.Collections;
-using System.Numerics;
 using Wobble.Engine;
-using Wobble.Engine.Audio;
-using Wobble.Engine.Physics;
-using Wobble.Engine.Rendering;
-using Wobble.Engine.Tweens;
-using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
-using Wobble.Game.Objects;
 
 namespace Wobble.Game.Weapons;
 
