@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
@@ -56,6 +58,7 @@ public class ShotgunController : PistolGunController, ITwoHandHoldWeapon, IApply
     public override void SpawnBullet()
     {
         if (trPointSpawnBullet == null) return;
+        if (!WeaponServices.TakeSurvivorAmmo(this, maxBulletPerShot)) return;
         if (isMuzzleFlash) PlayMuzzleFlash(false);
         var muzzle = trPointSpawnBullet;
         var scale = MathF.Abs(Transform.LocalScale.X);
@@ -86,7 +89,30 @@ public class ShotgunController : PistolGunController, ITwoHandHoldWeapon, IApply
         return c;
     }
 
-    /// <summary>Applies a gun mod: shot values (clamped), the three points and the saved colliders.</summary>
+    /// <summary>
+    /// The mod's drawing on the gun: decoded point-filtered, centred, at <see cref="modPixelsPerUnit"/> and drawn at
+    /// its own size (not the template's stretch), and a fresh selection highlight cut from it in place of the old
+    /// one, hidden. Bytes that are not a picture keep the template's picture, with a log line.
+    /// </summary>
+    private void ShowModPicture(byte[]? png)
+    {
+        if (png is not { Length: > 0 }) return;
+        if (!Image.TryDecode(png, out var image, out _, out var message))
+        {
+            Log.Line($"Shotgun mod: its picture is not loaded ({message}); the gun keeps its own");
+            return;
+        }
+        image!.PointFilter = true;
+        var renderer = GetComponent<SpriteRenderer>() ?? Transform.FindTransformRecursive(ChildMainSprite)?.GameObject.GetComponent<SpriteRenderer>();
+        if (renderer == null) return;
+        renderer.Sprite = UltilsFuntion.CreateSpriteFromTexture(image, modPixelsPerUnit);
+        renderer.Size = null;
+        if (goHighlight.IsAlive()) { goHighlight!.SetActive(false); goHighlight.Destroy(); }
+        goHighlight = CreateHighLightSprite(renderer);
+        goHighlight?.SetActive(false);
+    }
+
+    /// <summary>Applies a gun mod: its picture and highlight, shot values (clamped), the three points and the saved colliders.</summary>
     public void ApplyMobData(object dataMob)
     {
         if (dataMob is not DataMobShotGun mod)
@@ -95,6 +121,7 @@ public class ShotgunController : PistolGunController, ITwoHandHoldWeapon, IApply
             return;
         }
         modPixelsPerUnit = 100f / Clamp(mod.scaleTexture, MinScaleTexture, MaxScaleTexture, "texture scale");
+        ShowModPicture(mod.textureData);
         maxBulletPerShot = ClampPellets(mod.maxBulletPerShot, "mod");
         startMarkAngleBullet = -maxBulletPerShot * angleBetween2Bullet / 2;
         damage = float.IsFinite(mod.damageBullet) ? MathF.Max(0, mod.damageBullet) : damage;
