@@ -139,7 +139,14 @@ public sealed class UIScreenMobData : BaseUI
     public void OnClickEditMobFile(DataMobFile record)
     {
         AnalyticsLogMgr.FireBaseLogEvent("ModEditorEvent__FileMob_ClickEdit");
+        ModEditor.UIModEditor.typeMobSelected = record.idItem;
+        ModEditor.UIModEditor.fileModEditing = record;
         if (Mgr.popupMgr.ShowPopup(UIName.UIModEditor, CanvasType.CanvasPopupHome) == null) return;
+        if (Mgr.uiMgr.uiModEditor is ModEditor.UIModEditor editor)
+        {
+            editor.LoadDefaultMod();
+            editor.ApplyMobFileData(record);
+        }
         Close();
     }
 
