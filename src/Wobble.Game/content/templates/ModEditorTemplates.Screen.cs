@@ -131,11 +131,11 @@ public static partial class ModEditorTemplates
         }
         Label(p, "Opacity", 228);
         var opacity = Ui.Slider(p, N.SliderOpacity, 0, 100, 100, wholeNumbers: true);
-        opacity.RectTransform.Anchor(UiAnchor.StretchTop).Insets(20, 0, 100, 252).Height(S.SliderHeight);
-        Ui.Text(p, N.TxtOpacity, "100%", S.BodySize, S.TextStrong).Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-60, -252).Size(60, 32);
+        opacity.RectTransform.Anchor(UiAnchor.StretchTop).Insets(20, 0, 136, 252).Height(S.SliderHeight);
+        Ui.Text(p, N.TxtOpacity, "100%", S.BodySize, S.TextStrong, TextAnchor.MiddleRight).Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-60, -252).Size(68, 32);
         var preview = Ui.Panel(p, N.ImgColorPreview, Palette.Red, 8, shadow: false);
         preview.RectTransform.Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-16, -250).Size(36, 36);
-        Row(Ui.Button(p, N.BtUndoDraw, "Undo", ButtonKind.Secondary).RectTransform, 306, 50, 20).Insets(20, 0, 170, 306);
+        Ui.Button(p, N.BtUndoDraw, "Undo", ButtonKind.Secondary).Anchor(UiAnchor.StretchTop).Insets(20, 0, 170, 306).Height(50);
         Ui.Button(p, N.BtRedoDraw, "Redo", ButtonKind.Secondary).Anchor(UiAnchor.StretchTop).Insets(170, 0, 20, 306).Height(50);
         Row(Ui.Button(p, N.BtBackDraw, "Done", ButtonKind.Primary).RectTransform, 370, 50);
     }

@@ -32,8 +32,8 @@ public sealed partial class UIModEditor
         }
         outline.SetParaUI(panel.Transform);
         var colour = new Color(RandomChannel(), RandomChannel(), RandomChannel(), 1);
-        foreach (var img in panel.GetComponentsInChildren<UIImage>(true))
-            if (img.GameObject.Name is not ("Text" or "Placeholder")) img.Color = Color.Lerp(Color.White, colour, img.GameObject == panel ? 0.35f : 0.2f);
+        // The panel's card takes a light shade of the colour, so it reads as the outline's; its controls keep their looks.
+        if (panel.GetComponent<UIImage>() is { } card) card.Color = Color.Lerp(Color.White, colour, 0.35f);
         outline.ChangeColorVisual(colour);
         if (panel.Transform.FindTransformRecursive(ModEditorNames.DropDownCollider)?.GameObject.GetComponent<Dropdown>() is { } drop)
         {

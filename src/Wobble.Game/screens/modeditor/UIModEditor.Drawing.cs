@@ -66,12 +66,13 @@ public sealed partial class UIModEditor
                         s.posTouchDown = MainWorld(t.Position);
                         if (over) break;
                         var hit = PartAt(s.posTouchDown);
+                        s.strokeX = int.MinValue;
                         if (hit != null && hit != selectedPart) s.isClickedOtherPart = true;
                         else { Drawtexture(s, t.Position); s.isClickedOtherPart = false; }
                         break;
                     case TouchPhase.Moved:
                         if (over) break;
-                        if (!s.isClickedOtherPart || Scene.Time.Time - s.timeTouchDown >= MAX_TIME_HOLD) Drawtexture(s, t.Position);
+                        if (!s.isClickedOtherPart || Scene.Time.Time - s.timeTouchDown >= MAX_TIME_HOLD) Drawtexture(s, t.Position, continueStroke: true);
                         break;
                     case TouchPhase.Ended:
                         s.worldTouchPos = MainWorld(t.Position);
@@ -91,9 +92,10 @@ public sealed partial class UIModEditor
     /// <summary>
     /// One paint step at the finger: the pixel under it takes the preview colour (alpha included, no blending). The
     /// pixel is the one the finger lies on (floor of its position in drawing pixels); rounding to the nearest whole
-    /// number put the paint half a pixel off the finger.
+    /// number put the paint half a pixel off the finger. While a stroke goes on, the pixels between the last frame's
+    /// and this frame's are painted too, so a quick drag draws a line rather than a row of dots.
     /// </summary>
-    public void Drawtexture(TouchState s, Vector2 screen)
+    public void Drawtexture(TouchState s, Vector2 screen, bool continueStroke = false)
     {
         if (SelectedLinked is not { } linked || imgColorPreview == null) return;
         var world = MainWorld(screen);
@@ -102,17 +104,29 @@ public sealed partial class UIModEditor
         var tex = linked.textureDrawing;
         var half = tex.Width / (2f * linked.pixelsPerUnit);
         var halfY = tex.Height / (2f * linked.pixelsPerUnit);
-        if (local.X < -half || local.X > half || local.Y < -halfY || local.Y > halfY) return;
+        if (local.X < -half || local.X > half || local.Y < -halfY || local.Y > halfY) { s.strokeX = int.MinValue; return; }
         var mx = Math.Clamp((int)MathF.Floor(tex.Width * 0.5f + local.X * linked.pixelsPerUnit), 0, tex.Width - 1);
         var my = Math.Clamp((int)MathF.Floor(tex.Height * 0.5f + local.Y * linked.pixelsPerUnit), 0, tex.Height - 1);
-        if (mx != s.cacheX || my != s.cacheY)
+        if (continueStroke && s.strokeX != int.MinValue)
         {
-            Push(cacheStepDrawItem, new DrawStep(mx, my, tex.GetPixel(mx, my)));
-            cacheStepRedo.Clear();
-            s.cacheX = mx;
-            s.cacheY = my;
+            var steps = Math.Max(Math.Abs(mx - s.strokeX), Math.Abs(my - s.strokeY));
+            for (var i = 1; i < steps; i++)
+                Paint(s, tex, s.strokeX + (int)MathF.Round((mx - s.strokeX) * i / (float)steps), s.strokeY + (int)MathF.Round((my - s.strokeY) * i / (float)steps));
         }
-        tex.SetPixel(mx, my, imgColorPreview.Color);
+        Paint(s, tex, mx, my);
+        (s.strokeX, s.strokeY) = (mx, my);
+    }
+
+    private void Paint(TouchState s, Image tex, int x, int y)
+    {
+        if (x != s.cacheX || y != s.cacheY)
+        {
+            Push(cacheStepDrawItem, new DrawStep(x, y, tex.GetPixel(x, y)));
+            cacheStepRedo.Clear();
+            s.cacheX = x;
+            s.cacheY = y;
+        }
+        tex.SetPixel(x, y, imgColorPreview!.Color);
     }
 
     private static void Push(List<DrawStep> list, DrawStep step)

@@ -29,6 +29,8 @@ public sealed partial class UIModEditor
         public bool isStartScale, isClickedOtherPart;
         public Transform? hitResult;
         public int cacheX = -1000, cacheY = -1000;
+        /// <summary>The pixel the stroke last painted (int.MinValue: no stroke under way).</summary>
+        public int strokeX = int.MinValue, strokeY;
     }
 
     /// <summary>The routine that reads the touches while the part-picking tabs are open.</summary>
