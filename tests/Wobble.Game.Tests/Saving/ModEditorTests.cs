@@ -234,4 +234,146 @@ public sealed class ModEditorTests
             .Step("place Red from the palette beside a plain body", s.PlaceRedFromThePaletteBesideAPlainBody)
             .Run();
     }
+
+    /// <summary>A body mod named Red saved from the editor; returns the file's bytes.</summary>
+    private static byte[] SaveABodyNamedRed(TestGame g)
+    {
+        var editor = OpenEditor(g, ObjectID.TomatoMan2);
+        g.Tap(editor.bt_set_item_setting!);
+        g.Step();
+        Type(g, W(editor, ModEditorNames.InputFieldName), "Red");
+        g.Tap(W(editor, ModEditorNames.BtSave));
+        g.Step();
+        LeaveToHome(g, editor);
+        return new DataFolder(g.DataDirectory).ReadBytes(GameConfig.ModFolderName + "/Red.wobblemob");
+    }
+
+    [Fact]
+    public void Saving_over_a_mod_with_a_gun_value_that_is_not_a_number_keeps_the_old_mod_and_a_good_value_then_replaces_it()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        var before = SaveABodyNamedRed(g);
+        var red = Assert.IsType<DataMobHuman>(Assert.Single(g.Mgr.gameDataMgr.dataMob));
+
+        var editor = OpenEditor(g, ObjectID.Shotgun);
+        g.Tap(editor.bt_set_item_setting!);
+        g.Step();
+        Type(g, W(editor, ModEditorNames.InputFieldName), "Red");
+        g.Tap(editor.bt_set_properties!);
+        g.Step();
+        var damage = W(editor, ModEditorNames.InputFieldDamage);
+        Type(g, damage, "12x");
+        // Not a number: the field keeps what was typed, and says so.
+        Assert.Equal("12x", damage.GetComponent<InputField>()!.Text);
+        Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(UIModEditor.NotANumberText));
+        g.Tap(W(editor, ModEditorNames.BtSave));
+        g.Step();
+        Assert.True(editor.panelOverrideFile!.ActiveInHierarchy);
+        g.Tap(W(editor, ModEditorNames.BtOkOverride));
+        g.Step();
+        Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(UIModEditor.BadNumberText));
+        var folder = new DataFolder(g.DataDirectory);
+        Assert.Equal(before, folder.ReadBytes(GameConfig.ModFolderName + "/Red.wobblemob"));
+        Assert.True(folder.Exists(GameConfig.ModFolderName + "/Red.png"));
+        Assert.Same(red, Assert.Single(g.Mgr.gameDataMgr.dataMob));
+
+        // A number this time: the gun mod takes the name's place in the folder, the list and the palette's records.
+        Type(g, damage, "7");
+        Assert.Equal("7", damage.GetComponent<InputField>()!.Text);
+        g.Tap(W(editor, ModEditorNames.BtSave));
+        g.Step();
+        g.Tap(W(editor, ModEditorNames.BtOkOverride));
+        g.Step();
+        Assert.False(editor.panelOverrideFile!.ActiveInHierarchy);
+        Assert.True(ModFile.TryParse(folder.ReadBytes(GameConfig.ModFolderName + "/Red.wobblemob"), out var read, out var error), error);
+        Assert.Equal(7f, Assert.IsType<DataMobShotGun>(read).damageBullet);
+        var now = Assert.IsType<DataMobShotGun>(Assert.Single(g.Mgr.gameDataMgr.dataMob));
+        Assert.Equal(("Red", "Red"), (now.fileName, now.itemName));
+        LeaveToHome(g, editor);
+        g.Tap(g.Mgr.uiMgr.uiHome!.bt_mod!);
+        g.Step();
+        Assert.Same(now, Assert.Single(g.Mgr.uiMgr.uiScreenMobData!.dictMobUI.Keys));
+    }
+
+    /// <summary>What a gun field shows when an edit ends: commas read as points, values held within the field's limits.</summary>
+    public static TheoryData<string, string, string> GunFieldCases => new()
+    {
+        { ModEditorNames.InputFieldFirerate, "2,5", "2.5" },
+        { ModEditorNames.InputFieldFirerate, "0", "0.05" },
+        { ModEditorNames.InputFieldFirerate, "500", "100" },
+        { ModEditorNames.InputFieldFirerate, "", "0.05" },
+        { ModEditorNames.InputFieldDamage, "-1", "0" },
+        { ModEditorNames.InputFieldDamage, "12,75", "12.75" },
+        { ModEditorNames.InputFieldBulletPerShot, "0", "1" },
+        { ModEditorNames.InputFieldBulletPerShot, "-3", "1" },
+        { ModEditorNames.InputFieldBulletPerShot, "40", "12" },
+    };
+
+    [Fact]
+    public void The_shotgun_templates_gun_values_points_and_drawing_reach_the_gun_placed_from_the_palette()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        var editor = OpenEditor(g, ObjectID.Shotgun);
+        Assert.Equal(ModEditorNames.GunPart, editor.selectedPart!.Name);
+        g.Tap(editor.bt_set_properties!);
+        g.Step();
+        Assert.True(editor.ContainProperties!.ActiveInHierarchy);
+        foreach (var row in GunFieldCases)
+        {
+            var (name, typed, shown) = ((string)row[0], (string)row[1], (string)row[2]);
+            Type(g, W(editor, name), typed);
+            Assert.Equal(shown, W(editor, name).GetComponent<InputField>()!.Text);
+        }
+        Type(g, W(editor, ModEditorNames.InputFieldDamage), "7");
+        Type(g, W(editor, ModEditorNames.InputFieldFirerate), "2,5");
+        Type(g, W(editor, ModEditorNames.InputFieldBulletPerShot), "3");
+        var flash = editor.bt_muzzle_flash!;
+        var flashWas = UIModEditor.IsMarked(flash);
+        g.Tap(flash);
+        Assert.Equal(!flashWas, UIModEditor.IsMarked(flash));
+        if (!UIModEditor.IsMarked(flash)) g.Tap(flash);
+        // The muzzle lies under the panel: the player pans the view by a drag on empty space below the gun.
+        var camBefore = g.Camera.Transform.Position;
+        g.Finger.Drag(new Vector2(560, 220), new Vector2(260, 220), 12);
+        Assert.True(g.Camera.Transform.Position.X > camBefore.X + 0.4f, $"the view did not pan: {g.Camera.Transform.Position}");
+        // The muzzle point dragged 0.1 further out along the barrel.
+        var muzzle = editor.modObject!.Transform.FindDeep(ModEditorNames.BulletPosition)!;
+        var from = muzzle.Position;
+        g.Finger.Drag(g.OpenMap(from), g.OpenMap(from + new Vector2(0.1f, 0)), 10);
+        Assert.Equal(from + new Vector2(0.1f, 0), muzzle.Position, new Vector2Tolerance(0.005f));
+        g.Shot("mod-editor-gun-properties");
+
+        // One yellow pixel on the barrel, at the middle of the gun's drawing.
+        g.Tap(editor.bt_select_texture!);
+        g.Step();
+        g.Tap(W(editor, ModEditorNames.BtEdit));
+        g.Step();
+        g.Tap(editor.rectContentListColor!.Transform.GetChild(2));
+        var gun = editor.selectedPart!;
+        g.Finger.Tap(g.OpenMap(gun.Transform.Position + new Vector2(0.001f, 0.001f)));
+        var yellow = (Color32)editor.imgColorPreview!.Color;
+        Assert.Equal(yellow, editor.dictPartLinked[gun].textureDrawing.GetPixel(32, 32));
+
+        g.Tap(editor.bt_set_item_setting!);
+        g.Step();
+        Type(g, W(editor, ModEditorNames.InputFieldName), "Boom");
+        g.Tap(W(editor, ModEditorNames.BtSave));
+        g.Step();
+        var boom = Assert.IsType<DataMobShotGun>(Assert.Single(g.Mgr.gameDataMgr.dataMob));
+        LeaveToHome(g, editor);
+
+        g.EnterFreePlay(MapName.Map2);
+        g.CloseTutorialIfShown();
+        ChooseMod(g, boom);
+        var placed = g.PlaceAt(g.Camera.Transform.Position + new Vector2(0.5f, 0.8f));
+        var shotgun = placed.GetComponent<ShotgunController>()!;
+        Assert.Equal(7f, shotgun.damage);
+        Assert.Equal(2.5f, shotgun.delaySpawnBullet);
+        Assert.Equal(3, shotgun.maxBulletPerShot);
+        Assert.True(shotgun.isMuzzleFlash);
+        Assert.Equal(new Vector2(0.73f, 0.05f), shotgun.trPointSpawnBullet!.LocalPosition, new Vector2Tolerance(0.005f));
+        var sprite = placed.GetComponent<SpriteRenderer>()!.Sprite!;
+        Assert.Equal(ShotgunController.ModPixelsPerUnit, sprite.PixelsPerUnit);
+        Assert.Equal(yellow, sprite.Image.GetPixel(32, 32));
+    }
 }

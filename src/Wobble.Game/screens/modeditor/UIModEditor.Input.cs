@@ -140,14 +140,19 @@ public sealed partial class UIModEditor
     /// <summary>
     /// Keeps the view inside the bounds. Where the view is wider (or taller) than the bounds the lower limit lies
     /// above the upper one; clamping against both in turn then threw the camera from one end to the other as the
-    /// finger moved, so such an axis stays centred on the bounds, which keeps the whole drawing in view.
+    /// finger moved. On such an axis the whole bounds already show, so the camera may go anywhere over them instead:
+    /// it moves smoothly, and any part of the drawing can be brought out from under the side panels to the middle.
     /// </summary>
     public Vector2 ClampPan(Vector2 target, float size)
     {
-        static float Axis(float v, float lo, float hi) => lo <= hi ? Math.Clamp(v, lo, hi) : (lo + hi) / 2;
+        static float Axis(float v, float min, float max, float half)
+        {
+            float lo = min + half, hi = max - half;
+            return lo <= hi ? Math.Clamp(v, lo, hi) : Math.Clamp(v, min, max);
+        }
         return new Vector2(
-            Axis(target.X, minBoundMap.X + size * screenRatio, maxBoundMap.X - size * screenRatio),
-            Axis(target.Y, minBoundMap.Y + size, maxBoundMap.Y - size));
+            Axis(target.X, minBoundMap.X, maxBoundMap.X, size * screenRatio),
+            Axis(target.Y, minBoundMap.Y, maxBoundMap.Y, size));
     }
 
     /// <summary>Two fingers: a zoom that starts when the second lands off the interface; spreading zooms in.</summary>

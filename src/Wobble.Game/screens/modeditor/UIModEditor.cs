@@ -227,7 +227,14 @@ public sealed partial class UIModEditor : BaseUI
         modObject = Scene.Templates.Get(path)!.Build();
         modObject.SetActive(true);
         modObject.Transform.Position = Vector2.Zero;
-        if (FirstPart is { } first) FocusCamToObject(first);
+        if (FirstPart is { } first)
+        {
+            FocusCamToObject(first);
+            // The opening zoom frames a drawing of 64 pixels at 100 per unit; a coarser drawing (the gun's) is as
+            // many times larger, and the view opens as many times wider so all of it shows.
+            var ppu = first.GetComponent<BasePartMod>()?.pixelsPerUnit ?? pixelPerUnit;
+            if (mainCam != null) mainCam.OrthographicSize = Math.Clamp(GameConfig.DEFAULT_ZOOM_MOD_EDITOR * pixelPerUnit / ppu, GameConfig.MIN_ZOOM_MOD_EDITOR, GameConfig.MAX_ZOOM_MOD_EDITOR);
+        }
         if (Mgr.gameDataMgr.dictDataWeapons.TryGetValue(typeMobSelected, out var row) && img_itemIcon != null)
         {
             img_itemIcon.Sprite = UltilsFuntion.LoadSpriteFromPath(row.spriteUIPath);
