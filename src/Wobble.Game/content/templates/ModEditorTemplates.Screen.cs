@@ -92,7 +92,7 @@ public static partial class ModEditorTemplates
         Row(name.RectTransform, 186);
         Label(p, "Palette group", 244);
         Row(Ui.Dropdown(p, N.DropDownCategory, "Living").RectTransform, 268);
-        Label(p, "Icon picture (a path in your home or data folder)", 328);
+        Label(p, "Icon file (home or data folder)", 328);
         Row(Ui.InputField(p, N.InputFieldIconPath, "~/Pictures/icon.png").RectTransform, 352);
         Row(Ui.Button(p, N.BtLoadIcon, "Import icon", ButtonKind.Primary).RectTransform, 412, 50);
     }
@@ -104,7 +104,7 @@ public static partial class ModEditorTemplates
         Label(p, "Scale", 130);
         var scale = Ui.Slider(p, N.SliderScaleTexture, GameConfig.MIN_SCALE_TEXTURE_MOD, GameConfig.MAX_SCALE_TEXTURE_MOD, 1);
         Row(scale.RectTransform, 154, S.SliderHeight);
-        Label(p, "Picture for this part (a path in your home or data folder)", 212);
+        Label(p, "Picture file (home or data folder)", 212);
         Row(Ui.InputField(p, N.InputFieldTexturePath, "~/Pictures/part.png").RectTransform, 236);
         Row(Ui.Button(p, N.BtLoadTexture, "Import picture", ButtonKind.Secondary).RectTransform, 296, 50);
     }

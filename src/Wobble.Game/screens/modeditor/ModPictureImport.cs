@@ -12,6 +12,9 @@ namespace Wobble.Game.Screens.ModEditor;
 /// </summary>
 public static class ModPictureImport
 {
+    public const string OutsideText = "Pictures can only be taken from your home folder or the game's data folder";
+    public const string NoPathText = "Type the path of a picture first";
+
     /// <summary>Largest picture file read for an import, in bytes.</summary>
     public const long MaxImportBytes = 8L * 1024 * 1024;
 
@@ -23,7 +26,7 @@ public static class ModPictureImport
     {
         image = null;
         var path = (typedPath ?? "").Trim().Trim('"');
-        if (path.Length == 0) { error = "Type the path of a picture first"; return false; }
+        if (path.Length == 0) { error = NoPathText; return false; }
         var home = Environment.GetEnvironmentVariable("HOME");
         if (path.StartsWith("~/", StringComparison.Ordinal) && !string.IsNullOrEmpty(home)) path = home + path[1..];
         byte[]? bytes = null;
@@ -34,7 +37,7 @@ public static class ModPictureImport
         else if (Path.IsPathRooted(path) && !string.IsNullOrEmpty(home) && Path.IsPathRooted(home) && HomeFolder(home) is { } homeFolder
                  && homeFolder.TryGetFullPath(path, out _))
             homeFolder.TryReadBytes(path, out bytes, out why, MaxImportBytes);
-        else { error = "Pictures can only be taken from your home folder or the game's data folder"; return false; }
+        else { error = OutsideText; return false; }
         if (bytes == null) { error = why ?? "The picture could not be read"; return false; }
         if (!Image.TryDecode(bytes, out image, out _, out var message, Limits) || image == null)
         {

@@ -182,9 +182,13 @@ public sealed partial class UIModEditor
             GameConfig.MIN_ZOOM_MOD_EDITOR, GameConfig.MAX_ZOOM_MOD_EDITOR);
     }
 
-    /// <summary>The mouse wheel over the view zooms as a pinch would, a share of the size per notch.</summary>
+    /// <summary>
+    /// What every routine does each frame besides the touches: the wheel zooms, and a file dropped on the window
+    /// goes to the open tab's picture import.
+    /// </summary>
     private void WheelStep()
     {
+        if (In.DroppedFiles.Count > 0) OnFileDropped(In.DroppedFiles[0]);
         var d = In.WheelDelta;
         if (d == 0 || mainCam == null || (In.PointOverUI?.Invoke(In.MousePosition) ?? false)) return;
         var size = mainCam.OrthographicSize * MathF.Pow(1 - WheelNotchShare, d);

@@ -218,7 +218,9 @@ public sealed partial class UIModEditor : BaseUI
         ClearAllMobObject();
         isReplacedIconItem = false;
         inputFieldName?.SetTextWithoutNotify(UntitledName);
-        dropDownCategory?.SetValueWithoutNotify(0);
+        // A new mod starts in its template's own palette group (a gun mod among the firearms), not always the first.
+        var own = Array.IndexOf(CategoryEntries, Mgr.gameDataMgr.GetCategoryWeapon(typeMobSelected));
+        dropDownCategory?.SetValueWithoutNotify(Math.Max(0, own));
         if (!TemplatePaths.TryGetValue(typeMobSelected, out var path) || !Scene.Templates.Contains(path))
         {
             Log.Line($"mod editor: no template for {typeMobSelected}");
