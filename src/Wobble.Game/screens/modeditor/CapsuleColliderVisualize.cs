@@ -108,6 +108,9 @@ public sealed class CapsuleColliderVisualize : BaseColliderVisualize
 
     private void Place(float x, float y, float w, float h)
     {
+        // A negative size is read as its length: placed as typed, the left handle would land right of the right
+        // one and the handle rule would squeeze the capsule to its least width instead.
+        (w, h) = (MathF.Abs(w), MathF.Abs(h));
         (localx, localy, width, height) = (x, y, w, h);
         SetLocal(0, new Vector2(x - w / 2, y));
         SetLocal(1, new Vector2(x, y - h / 2));

@@ -78,6 +78,7 @@ public sealed class CircleColliderVisualize : BaseColliderVisualize
 
     private void Place(float x, float y, float r)
     {
+        r = MathF.Abs(r);
         (localx, localy, radius) = (x, y, r);
         SetLocal(0, new Vector2(x - r, y));
         SetLocal(1, new Vector2(x, y - r));
