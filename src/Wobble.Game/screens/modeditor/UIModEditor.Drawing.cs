@@ -126,7 +126,10 @@ public sealed partial class UIModEditor
             s.cacheX = x;
             s.cacheY = y;
         }
-        tex.SetPixel(x, y, imgColorPreview!.Color);
+        // Paint with no opacity erases: the pixel becomes wholly clear, so the icon cut and the collider fit
+        // (which look at every channel) see it as empty too.
+        Color32 c = imgColorPreview!.Color;
+        tex.SetPixel(x, y, c.A == 0 ? Color32.Clear : c);
     }
 
     private static void Push(List<DrawStep> list, DrawStep step)

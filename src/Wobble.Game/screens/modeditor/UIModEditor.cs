@@ -402,6 +402,7 @@ public sealed partial class UIModEditor : BaseUI
         }
         Close();
         Mgr.popupMgr.ShowPopup(UIName.UIScreenMobData, CanvasType.CanvasPopupHome);
+        Mgr.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.Interstitial, AdditionAdsType.General, null, null);
     }
 
     /// <summary>Marks a tab's button as the open one.</summary>

@@ -104,6 +104,9 @@ public class ShotgunController : PistolGunController, ITwoHandHoldWeapon, IApply
         }
         img.PointFilter = true;
         r.Sprite = new Wobble.Engine.Graphics.Sprite(img, new Wobble.Engine.Graphics.PixelRect(0, 0, img.Width, img.Height), new Vector2(0.5f, 0.5f), modPixelsPerUnit);
+        // The selection overlay was cut from the template's picture: it is made again from the drawing.
+        if (goHighlight != null) { goHighlight.Transform.SetParent(null); goHighlight.Destroy(); goHighlight = null; }
+        CreateMainHighlightObject();
     }
 
     /// <summary>Applies a gun mod: shot values (clamped), the three points and the saved colliders.</summary>
