@@ -736,4 +736,32 @@ public sealed class ModEditorTests
         var a = editor.imgColorPreview!.Color.A;
         return new Color32(c.R, c.G, c.B, (byte)MathF.Round(a * 255));
     }
+
+    [Fact]
+    public void A_typed_name_becomes_one_file_in_the_mod_folder_and_a_name_with_nothing_usable_saves_nothing()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        var editor = OpenEditor(g, ObjectID.TomatoMan2);
+        g.Tap(editor.bt_set_item_setting!);
+        g.Step();
+        var modDir = Path.GetFullPath(Path.Combine(g.DataDirectory, GameConfig.ModFolderName));
+        foreach (var (typed, shown) in new[] { ("../evil", "../evil"), ("a/b\\c", "a/b\\c"), ("CON", "CON") })
+        {
+            Type(g, W(editor, ModEditorNames.InputFieldName), typed);
+            g.Tap(W(editor, ModEditorNames.BtSave));
+            g.Step();
+            var mod = g.Mgr.gameDataMgr.dataMob[^1];
+            Assert.Equal(shown, mod.itemName);
+            var file = Path.GetFullPath(Path.Combine(modDir, mod.fileName + "." + GameConfig.ModExtension));
+            Assert.Equal(modDir, Path.GetDirectoryName(file));
+            Assert.True(new DataFolder(g.DataDirectory).Exists(GameConfig.ModFolderName + "/" + mod.fileName + "." + GameConfig.ModExtension), file);
+        }
+        Assert.Equal(3, g.Mgr.gameDataMgr.dataMob.Select(m => m.fileName).Distinct().Count());
+        Assert.False(new DataFolder(g.DataDirectory).Exists("evil." + GameConfig.ModExtension));
+        Type(g, W(editor, ModEditorNames.InputFieldName), " . ");
+        g.Tap(W(editor, ModEditorNames.BtSave));
+        g.Step();
+        Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(UIModEditor.NoNameText));
+        Assert.Equal(3, g.Mgr.gameDataMgr.dataMob.Count);
+    }
 }
