@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wobble.Engine.Art;
 using Wobble.Engine.Graphics;
 
@@ -9,6 +10,22 @@ namespace Wobble.Game.Content.Art;
 /// </summary>
 public static class ModEditorArt
 {
+    public const string ColourFieldPath = "Sprites/ModEditor/ColourField", HandlePath = "Sprites/ModEditor/Handle";
+    public const string MarkerPath = "Sprites/ModEditor/Marker", FramePath = "Sprites/ModEditor/Frame";
+
+    /// <summary>Handle disc and gun marker, world units across at the editor's opening zoom.</summary>
+    public const float HandleSize = 0.022f, MarkerSize = 0.03f;
+
+    /// <summary>Registers the editor's pictures (the frame at the drawings' 100 pixels per unit).</summary>
+    public static void Register(SpriteLibrary library)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        library.Register(ColourFieldPath, () => ColourField, centre);
+        library.Register(HandlePath, () => Handle, centre, Handle.Width / HandleSize);
+        library.Register(MarkerPath, () => Marker, centre, Marker.Width / MarkerSize);
+        library.Register(FramePath, () => Frame, centre);
+    }
+
     private static readonly Lazy<Image> LazyColourField = new(PaintColourField);
     private static readonly Lazy<Image> LazyHandle = new(() => ArtCanvas.Paint(32, 32, c =>
     {

@@ -22,8 +22,8 @@ public static partial class ModEditorTemplates
     /// <summary>Where the body template stands: its middle (the hips' height) at the origin, so the bounds hold it all.</summary>
     public const float BodyCentreHeight = 0.8f;
 
-    /// <summary>Handle disc, world units across at the opening zoom; its outline line's width.</summary>
-    public const float HandleSize = 0.022f, LineWidth = 0.004f, MarkerSize = 0.03f;
+    /// <summary>Width of an outline's line, world units.</summary>
+    public const float LineWidth = 0.004f;
 
     public static void Register(TemplateRegistry templates)
     {
@@ -84,7 +84,7 @@ public static partial class ModEditorTemplates
         var m = new GameObject(name, holder.Transform);
         m.Transform.LocalPosition = at;
         var r = m.AddComponent<SpriteRenderer>();
-        r.Sprite = Sprite.FromImage(ModEditorArt.Marker, ModEditorArt.Marker.Width / MarkerSize, "ModMarker");
+        r.Sprite = GameContent.Sprites.Get(ModEditorArt.MarkerPath);
         r.Color = UIModEditor.MarkerColour(name);
         r.SortingOrder = MarkerOrder;
     }
@@ -94,7 +94,7 @@ public static partial class ModEditorTemplates
     {
         var root = new GameObject(Scene.Current, "AreaDrawing");
         var frame = root.AddComponent<SpriteRenderer>();
-        frame.Sprite = Sprite.FromImage(ModEditorArt.Frame, 100f, "ModFrame");
+        frame.Sprite = GameContent.Sprites.Get(ModEditorArt.FramePath);
         frame.SortingOrder = FrameOrder;
         frame.Enabled = false;
         new GameObject(N.Drawing, root.Transform).AddComponent<SpriteRenderer>();
@@ -108,7 +108,7 @@ public static partial class ModEditorTemplates
         var line = root.AddComponent<LineRenderer>();
         line.Width = LineWidth;
         line.SortingOrder = OutlineOrder;
-        var sprite = Sprite.FromImage(ModEditorArt.Handle, ModEditorArt.Handle.Width / HandleSize, "ModHandle");
+        var sprite = GameContent.Sprites.Get(ModEditorArt.HandlePath);
         for (var i = 0; i < 4; i++)
         {
             var h = new GameObject("handle" + i, root.Transform);
