@@ -159,9 +159,13 @@ public static partial class ModEditorTemplates
         Row(Ui.InputField(p, N.InputFieldBulletPerShot, "1", ContentType.IntegerNumber).RectTransform, 244);
         Switch(p, N.BtMuzzleFlash, "Muzzle flash", 306);
         Switch(p, N.BtBulletShell, "Shells fly out", 362);
+        // Nothing in the game reads the burn mark (a mod is saved as not burning), so the switch is kept for the
+        // code that looks it up but not shown: a control that does nothing would only puzzle the player.
         Switch(p, N.BtCanBurn, "Can burn", 418);
-        Ui.Text(p, "txt_points_hint", "Drag the three dots on the gun: muzzle, flash and shell port.", S.SmallSize, S.TextMuted)
-            .Anchor(UiAnchor.StretchBottom).Insets(20, 8, 20, 0).Height(40);
+        p.Transform.FindTransformRecursive(N.BtCanBurn)!.GameObject.SetActive(false);
+        p.Transform.FindTransformRecursive(N.BtCanBurn + "_label")!.GameObject.SetActive(false);
+        Ui.Text(p, "txt_points_hint", "Drag the dots on the gun: blue where pellets start, orange the flash, yellow where shells fly out.", S.SmallSize, S.TextMuted)
+            .Anchor(UiAnchor.StretchBottom).Insets(20, 8, 20, 0).Height(60);
     }
 
     /// <summary>A switch: a button whose first child is its on-mark, with its label beside it.</summary>

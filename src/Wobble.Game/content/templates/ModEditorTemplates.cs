@@ -22,8 +22,6 @@ public static partial class ModEditorTemplates
     /// <summary>Where the body template stands: its middle (the hips' height) at the origin, so the bounds hold it all.</summary>
     public const float BodyCentreHeight = 0.8f;
 
-    /// <summary>Width of an outline's line, world units.</summary>
-    public const float LineWidth = 0.004f;
 
     public static void Register(TemplateRegistry templates)
     {
@@ -106,7 +104,7 @@ public static partial class ModEditorTemplates
     {
         var root = new GameObject(Scene.Current, name);
         var line = root.AddComponent<LineRenderer>();
-        line.Width = LineWidth;
+        line.Width = UIModEditor.OutlineLineWidth;
         line.SortingOrder = OutlineOrder;
         var sprite = GameContent.Sprites.Get(ModEditorArt.HandlePath);
         for (var i = 0; i < 4; i++)

@@ -35,6 +35,7 @@ public sealed partial class UIModEditor
         // The panel's card takes a light shade of the colour, so it reads as the outline's; its controls keep their looks.
         if (panel.GetComponent<UIImage>() is { } card) card.Color = Color.Lerp(Color.White, colour, 0.35f);
         outline.ChangeColorVisual(colour);
+        FitHandlesToZoom();
         if (panel.Transform.FindTransformRecursive(ModEditorNames.DropDownCollider)?.GameObject.GetComponent<Dropdown>() is { } drop)
         {
             drop.ClearOptions();

@@ -180,7 +180,29 @@ public sealed partial class UIModEditor
         if (mainCam == null) return;
         mainCam.OrthographicSize = Math.Clamp(s.startCameraSize + (spread - s.startDistane2Touch) / PinchDivisor,
             GameConfig.MIN_ZOOM_MOD_EDITOR, GameConfig.MAX_ZOOM_MOD_EDITOR);
+        FitHandlesToZoom();
     }
+
+    /// <summary>
+    /// Handles, markers and outline lines keep their size on the screen whatever the zoom, as the finger's reach
+    /// does: at the widest view they would otherwise shrink to a few pixels, and at the closest cover the drawing.
+    /// </summary>
+    public void FitHandlesToZoom()
+    {
+        var k = ZoomScale;
+        if (trContainVisualCollider != null)
+            foreach (var part in trContainVisualCollider.Children)
+                foreach (var outline in part.Children)
+                {
+                    for (var i = 0; i < outline.ChildCount; i++) outline.GetChild(i).LocalScale = new Vector2(k, k);
+                    if (outline.GameObject.GetComponent<LineRenderer>() is { } line) line.Width = OutlineLineWidth * k;
+                }
+        if (ContainProperties is { } holder)
+            foreach (var m in holder.Transform.Children) m.LocalScale = new Vector2(k, k);
+    }
+
+    /// <summary>Width of an outline's line at the opening zoom, world units.</summary>
+    public const float OutlineLineWidth = 0.004f;
 
     /// <summary>
     /// What every routine does each frame besides the touches: the wheel zooms, and a file dropped on the window
@@ -193,6 +215,7 @@ public sealed partial class UIModEditor
         if (d == 0 || mainCam == null || (In.PointOverUI?.Invoke(In.MousePosition) ?? false)) return;
         var size = mainCam.OrthographicSize * MathF.Pow(1 - WheelNotchShare, d);
         mainCam.OrthographicSize = Math.Clamp(size, GameConfig.MIN_ZOOM_MOD_EDITOR, GameConfig.MAX_ZOOM_MOD_EDITOR);
+        FitHandlesToZoom();
     }
 
     /// <summary>

@@ -237,6 +237,7 @@ public sealed partial class UIModEditor : BaseUI
             var ppu = first.GetComponent<BasePartMod>()?.pixelsPerUnit ?? pixelPerUnit;
             if (mainCam != null) mainCam.OrthographicSize = Math.Clamp(GameConfig.DEFAULT_ZOOM_MOD_EDITOR * pixelPerUnit / ppu, GameConfig.MIN_ZOOM_MOD_EDITOR, GameConfig.MAX_ZOOM_MOD_EDITOR);
         }
+        FitHandlesToZoom();
         if (Mgr.gameDataMgr.dictDataWeapons.TryGetValue(typeMobSelected, out var row) && img_itemIcon != null)
         {
             img_itemIcon.Sprite = UltilsFuntion.LoadSpriteFromPath(row.spriteUIPath);
