@@ -49,9 +49,5 @@ public static class ModPictureImport
         return true;
     }
 
-    private static DataFolder? HomeFolder(string home)
-    {
-        try { return new DataFolder(home); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return null; }
-    }
+    private static DataFolder? HomeFolder(string home) => DataFolder.OpenExisting(home);
 }
