@@ -17,7 +17,16 @@ public abstract class BaseColliderVisualize : Component, IColliderEditable
     /// <summary>Handles a finger can take within this many world units at the editor's opening zoom (scaled with the zoom).</summary>
     public const float HandlePickRadius = 0.035f;
 
+    /// <summary>
+    /// Least size saved for a collider, world units (half a drawing pixel): an outline may be squeezed to a line or
+    /// typed as 0, but a physics shape of no area cannot be made on the placed item.
+    /// </summary>
+    public const float MinSavedSize = 0.005f;
+
     public LineRenderer? mainLine;
+
+    /// <summary>A size as saved: its length, at least <see cref="MinSavedSize"/>.</summary>
+    protected static float SavedSize(float v) => MathF.Max(MinSavedSize, MathF.Abs(v));
 
     protected override void Awake()
     {

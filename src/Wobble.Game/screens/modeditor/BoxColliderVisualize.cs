@@ -76,7 +76,7 @@ public sealed class BoxColliderVisualize : BaseColliderVisualize
         var v = new float[4];
         if (!ReadFields([input_x, input_y, input_Width, input_Height], v)) return false;
         dataCollider.type = (int)ColliderType.Box;
-        (dataCollider.para1, dataCollider.para2, dataCollider.para3, dataCollider.para4) = (v[0], v[1], MathF.Abs(v[2]), MathF.Abs(v[3]));
+        (dataCollider.para1, dataCollider.para2, dataCollider.para3, dataCollider.para4) = (v[0], v[1], SavedSize(v[2]), SavedSize(v[3]));
         return true;
     }
 

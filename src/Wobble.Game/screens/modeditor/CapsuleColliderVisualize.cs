@@ -125,7 +125,7 @@ public sealed class CapsuleColliderVisualize : BaseColliderVisualize
         var v = new float[4];
         if (!ReadFields([input_x, input_y, input_width, input_height], v)) return false;
         dataCollider.type = (int)ColliderType.Capsule;
-        (dataCollider.para1, dataCollider.para2, dataCollider.para3, dataCollider.para4) = (v[0], v[1], MathF.Abs(v[2]), MathF.Abs(v[3]));
+        (dataCollider.para1, dataCollider.para2, dataCollider.para3, dataCollider.para4) = (v[0], v[1], SavedSize(v[2]), SavedSize(v[3]));
         return true;
     }
 

@@ -93,7 +93,7 @@ public sealed class CircleColliderVisualize : BaseColliderVisualize
         var v = new float[3];
         if (!ReadFields([input_x, input_y, input_radius], v)) return false;
         dataCollider.type = (int)ColliderType.Circle;
-        (dataCollider.para1, dataCollider.para2, dataCollider.para3) = (v[0], v[1], MathF.Abs(v[2]));
+        (dataCollider.para1, dataCollider.para2, dataCollider.para3) = (v[0], v[1], SavedSize(v[2]));
         return true;
     }
 
