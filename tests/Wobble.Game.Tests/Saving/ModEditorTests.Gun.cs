@@ -84,6 +84,18 @@ public sealed partial class ModEditorTests
         g.Step();
         var boom = Assert.IsType<DataMobShotGun>(Assert.Single(g.Mgr.gameDataMgr.dataMob));
         Assert.Equal(CategoryItemType.FireArm, boom.category);
+
+        // Opened again from the mod list, the editor shows what was saved.
+        g.Tap(W(editor, ModEditorNames.BtBack));
+        g.Step(2);
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.uiScreenMobData!.dictMobUI[boom], "bt_edit"));
+        g.Step(2);
+        Assert.Equal(["7", "2.5", "3"], new[] { ModEditorNames.InputFieldDamage, ModEditorNames.InputFieldFirerate, ModEditorNames.InputFieldBulletPerShot }
+            .Select(n => W(editor, n).GetComponent<InputField>()!.Text));
+        Assert.True(UIModEditor.IsMarked(editor.bt_muzzle_flash));
+        Assert.Equal(new Vector2(0.73f, 0.05f), editor.modObject!.Transform.FindDeep(ModEditorNames.BulletPosition)!.LocalPosition, new Vector2Tolerance(0.005f));
+        Assert.Equal(yellow, editor.dictPartLinked[editor.selectedPart!].textureDrawing.GetPixel(32, 32));
+        Assert.Equal(2, W(editor, ModEditorNames.DropDownCategory).GetComponent<Dropdown>()!.Value);
         LeaveToHome(g, editor);
 
         g.EnterFreePlay(MapName.Map2);
