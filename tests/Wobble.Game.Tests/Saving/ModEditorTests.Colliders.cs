@@ -125,6 +125,22 @@ public sealed partial class ModEditorTests
         Assert.Equal(0, box.type);
         Assert.InRange(box.para3, 0.25f, 0.4f);
         Assert.Same(mod, Assert.Single(g.Mgr.gameDataMgr.dataMob));
+
+        // Renamed while being edited: the same files take the new name to show; the list's row shows it.
+        g.Tap(editor.bt_set_item_setting!);
+        g.Step();
+        Type(g, W(editor, ModEditorNames.InputFieldName), "Round head");
+        g.Tap(W(editor, ModEditorNames.BtSave));
+        g.Step();
+        g.Tap(W(editor, ModEditorNames.BtOkOverride));
+        g.Step();
+        Assert.Equal(("Shapes", "Round head"), (mod.fileName, mod.itemName));
+        Assert.True(ModFile.TryParse(new DataFolder(g.DataDirectory).ReadBytes(GameConfig.ModFolderName + "/Shapes.wobblemob"), out read, out error), error);
+        Assert.Equal("Round head", read.itemName);
+        Assert.Equal(["Shapes.png", "Shapes.wobblemob"], Directory.GetFiles(Path.Combine(g.DataDirectory, GameConfig.ModFolderName)).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        g.Tap(W(editor, ModEditorNames.BtBack));
+        g.Step(2);
+        Assert.Equal("Round head", TestHost.Widget(g.Mgr.uiMgr.uiScreenMobData!.dictMobUI[mod], "txt_file_name").GetComponent<UIText>()!.Text);
     }
 
     [Fact]
