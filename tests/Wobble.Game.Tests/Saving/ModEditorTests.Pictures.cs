@@ -101,6 +101,14 @@ public sealed partial class ModEditorTests
         Assert.Equal(Green, drawing.GetPixel(32, 32));
         Assert.Equal(Color32.Clear, drawing.GetPixel(0, 0));
 
+        // The scale slider sizes the part's picture: the drawing area follows it and the save records it.
+        var scale = TestHost.Widget(editor.panelSelectTexture!, ModEditorNames.SliderScaleTexture);
+        var track = TestHost.Rect(scale);
+        g.Finger.Tap(new Vector2(track.X + track.Width * 0.8f, track.Y + track.Height / 2));
+        var chosen = scale.GetComponent<Slider>()!.Value;
+        Assert.InRange(chosen, 1.2f, 1.85f);
+        Assert.Equal(new Vector2(chosen, chosen), editor.dictPartLinked[head].goDrawTexture.Transform.LocalScale);
+
         // An icon of 100 × 300 becomes 85 × 256 after the question, and the save keeps it instead of cutting one.
         g.Tap(editor.bt_set_item_setting!);
         g.Step();
@@ -115,6 +123,7 @@ public sealed partial class ModEditorTests
         g.Step();
         var saved = Assert.Single(g.Mgr.gameDataMgr.dataMob);
         Assert.True(saved.isReplacedIcon);
+        Assert.Equal(chosen, Assert.IsType<DataMobHuman>(saved).parts.Single(p => p.bodyType == BodyType.Head).scaleTexture);
         var icon = Image.Decode(new DataFolder(g.DataDirectory).ReadBytes(GameConfig.ModFolderName + "/Pic.png"));
         Assert.Equal((85, 256), (icon.Width, icon.Height));
         Assert.Equal(Blue, icon.GetPixel(40, 128));
