@@ -77,6 +77,13 @@ public sealed partial class ModEditorTests
         var yellow = (Color32)editor.imgColorPreview!.Color;
         Assert.Equal(yellow, editor.dictPartLinked[gun].textureDrawing.GetPixel(32, 32));
 
+        // The collider tab fits a first box to the drawing; the placed gun takes it in place of its own.
+        g.Tap(editor.bt_set_collider!);
+        g.Step();
+        var gunPanel = Assert.Single(editor.dictPartLinked[gun].dictVisualCollider.Keys);
+        var gunBox = new Vector2(FieldOf(gunPanel, "inputFieldWidth"), FieldOf(gunPanel, "inputFieldHeight"));
+        Assert.InRange(gunBox.X, 1.1f, 1.3f);
+
         g.Tap(editor.bt_set_item_setting!);
         g.Step();
         Type(g, W(editor, ModEditorNames.InputFieldName), "Boom");
@@ -111,5 +118,9 @@ public sealed partial class ModEditorTests
         var sprite = placed.GetComponent<SpriteRenderer>()!.Sprite!;
         Assert.Equal(ShotgunController.ModPixelsPerUnit, sprite.PixelsPerUnit);
         Assert.Equal(yellow, sprite.Image.GetPixel(32, 32));
+        var placedBox = Assert.Single(placed.GetComponents<Collider>(), c => c.Exists && c.Enabled);
+        // Less the contact skin every placed item's own box gives up, so items rest flush.
+        var skin = 2 * Collider.DefaultContactOffset;
+        Assert.Equal(gunBox - new Vector2(skin, skin), Assert.IsType<BoxCollider>(placedBox).Size, new Vector2Tolerance(0.0001f));
     }
 }
