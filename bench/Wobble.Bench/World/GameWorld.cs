@@ -61,9 +61,12 @@ public sealed class GameWorld : IDisposable
             // limit (10 here) taps just above a pile pick its planks, so only about half of 1000 planks go in.
             for (var i = 0; i < 40 && g.Camera.OrthographicSize < MathF.Min(g.Gameplay.MaxZoomOut, PlaceZoom) - 1e-3f; i++)
                 g.Wheel(-10, new Vector2(Width / 2f, Height / 2f));
-            w.PlaceItems(items);
-            w.PlaceRopes(ropes);
+            // Bodies go on before the last planks: once the columns are full, the piles reach the top of the map
+            // almost everywhere and a body finds no room; the planks that are left fill the gaps around the bodies.
+            var left = w.PlaceItems(items);
             w.PlaceBodies(bodies);
+            if (left > 0) w.FillGaps(left);
+            w.PlaceRopes(ropes);
             g.Step(100);
             g.Shot($"gameworld-{items}");
             return w;
@@ -80,7 +83,8 @@ public sealed class GameWorld : IDisposable
 
     public int Count(ObjectID id) => Game.PlacedOf(id).Count();
 
-    private void PlaceItems(int items)
+    /// <summary>Stacks planks in columns until <paramref name="items"/> are placed or every column is full; returns how many are left.</summary>
+    private int PlaceItems(int items)
     {
         var g = Game;
         var columns = new List<float>();
@@ -92,7 +96,7 @@ public sealed class GameWorld : IDisposable
         var misses = 0;
         while (Count(ObjectID.WoodenPlank) - start < items)
         {
-            if (full.All(f => f)) { FillGaps(items - (Count(ObjectID.WoodenPlank) - start)); return; }
+            if (full.All(f => f)) return items - (Count(ObjectID.WoodenPlank) - start);
             var k = col++ % columns.Count;
             if (k == 0) g.Step(10); // a row is down: let it settle a little before the next
             if (full[k]) continue;
@@ -108,6 +112,7 @@ public sealed class GameWorld : IDisposable
                 throw new InvalidOperationException($"placing keeps failing after {Count(ObjectID.WoodenPlank) - start} planks (last at {x}, {y}; camera at {g.Camera.Transform.Position})");
             }
         }
+        return 0;
     }
 
     /// <summary>The columns are full: the last planks go wherever a tap just above the piles still reaches open map.</summary>
@@ -116,6 +121,7 @@ public sealed class GameWorld : IDisposable
         var g = Game;
         // As high as a finger can still tap: the finger is the drop offset above the plank, below the top of the view.
         var highest = 14.9f - Game.DropOffset.Length();
+        ChooseFromFoldedPalette(ObjectID.WoodenPlank);
         for (var pass = 0; pass < 10 && left > 0; pass++)
             for (var x = -MapLimit + 1.1f + pass * 0.17f; x <= MapLimit - 1.1f && left > 0; x += 1.7f)
             {
