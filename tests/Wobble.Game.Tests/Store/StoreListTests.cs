@@ -1,0 +1,106 @@
+using System.Numerics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Online;
+using Wobble.Game.Screens.Store;
+using Wobble.Game.Tests.App;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Store;
+
+/// <summary>The store list against the test server: pages, the free and price marks, the maintenance notice, a server that is down.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class StoreListTests
+{
+    private static void Seed(TestServer.StoreServer s, int count)
+    {
+        var author = s.Db.FindUser("maker")!;
+        for (var i = 1; i <= count; i++)
+            s.AddItem(author.Id, $"Item {i:00}", i % 3 == 0 ? 0 : 10 * i, isMod: false, StorePlay.GroupBytes($"Item {i:00}"), description: $"Shared group number {i}.");
+    }
+
+    private static List<string> Names(PopupStore store) => store.ShownCells.Select(c => c.txt_name!.Text).ToList();
+
+    [Fact]
+    public void The_list_shows_a_page_of_twelve_and_the_next_page_when_scrolled()
+    {
+        using var p = StorePlay.Start(seed: s => Seed(s, 20));
+        var store = p.OpenStoreFromHome();
+        // Newest first: the server's order for the store's opening query.
+        Assert.Equal(Enumerable.Range(9, 12).Reverse().Select(i => $"Item {i:00}"), Names(store));
+        var free = store.ShownCells.First(c => c.Record!.price <= 0);
+        Assert.True(free.goAdsVideo!.ActiveSelf && !free.goPrice!.ActiveSelf, "a free item shows the advertisement mark");
+        var priced = store.ShownCells.First(c => c.Record!.price > 0);
+        Assert.True(priced.goPrice!.ActiveSelf && !priced.goAdsVideo!.ActiveSelf, "a priced item shows its price");
+        Assert.Equal(priced.Record!.price.ToString(), priced.txt_price!.Text);
+        p.G.Shot("store-list");
+
+        // Scrolling along the grid asks for the second page, which fills the cells after the first twelve.
+        var view = store.scrollViewItem!;
+        var centre = TestHost.Centre(view);
+        p.G.Finger.Drag(centre + new Vector2(300, 0), centre - new Vector2(300, 0), 20);
+        p.Wait(() => Names(store).Count == 20 && store.ShownCells.All(c => c.Record != null), "the second page");
+        Assert.Equal(Enumerable.Range(1, 20).Reverse().Select(i => $"Item {i:00}"), Names(store));
+        Assert.False(store.IsPaging, "a short page ends the paging");
+    }
+
+    [Fact]
+    public void Under_maintenance_the_store_button_shows_the_notice_instead_of_the_store()
+    {
+        using var p = StorePlay.Start(seed: s =>
+        {
+            s.Maintain = true;
+            s.MaintainMessage = "Moving to a bigger server. Back in two hours!";
+            s.MaintainStart = 0;
+            s.MaintainEnd = 1767232800;
+        });
+        p.G.Tap(p.G.Mgr.uiMgr.uiHome!.bt_storemod!);
+        p.Wait(() => p.Shows<PopupServerMaintain>(), "the maintenance notice");
+        p.WaitIdle("the maintenance check");
+        var notice = p.Popup<PopupServerMaintain>();
+        Assert.Equal("01/01/1970 00:00:00", notice.txt_timeStart!.Text);
+        Assert.Equal("01/01/2026 02:00:00", notice.txt_timeEnd!.Text);
+        Assert.Equal("Moving to a bigger server. Back in two hours!", notice.txt_message!.Text);
+        Assert.False(p.Shows<PopupStore>());
+        p.G.Step(3);
+        p.G.Shot("store-maintenance");
+        p.Tap(notice, "bt_ok");
+        p.G.Step(2);
+        Assert.False(p.Shows<PopupServerMaintain>());
+    }
+
+    public static TheoryData<string> DownCases => new() { "store button", "login", "list" };
+
+    [Theory]
+    [MemberData(nameof(DownCases))]
+    public void A_server_that_is_down_shows_the_outcome_and_the_overlay_goes_away(string step)
+    {
+        using var p = StorePlay.Start(seed: s => Seed(s, 3));
+        switch (step)
+        {
+            case "store button":
+                p.Server.Down = true;
+                p.G.Tap(p.G.Mgr.uiMgr.uiHome!.bt_storemod!);
+                p.WaitToast(nameof(RequestOutcome.ConnectionError));
+                Assert.False(p.Shows<PopupStore>());
+                break;
+            case "login":
+                var store = p.OpenStoreFromHome();
+                p.Server.Down = true;
+                p.LogIn(store, "maker", "maker-password");
+                p.WaitToast(nameof(RequestOutcome.ConnectionError));
+                Assert.False(PrefsMgr.IsHasLogin);
+                Assert.True(p.Shows<PopupLogin>(), "the login popup stays");
+                break;
+            case "list":
+                var open = p.OpenStoreFromHome();
+                p.Server.Down = true;
+                // A search asks the server again.
+                p.Type(open, "InputFieldSearch", "Item", submit: true);
+                p.WaitToast(nameof(RequestOutcome.ConnectionError));
+                break;
+        }
+        p.WaitIdle("the failed request");
+        Assert.False(p.Overlay);
+    }
+}
