@@ -86,6 +86,8 @@ public sealed partial class ServerMgr
             if (!ServerJson.TryRead<FormRefreshTokenSuccess>(text, out var reply) || reply.data == null) return;
             if (!string.IsNullOrEmpty(reply.data.access_token)) PrefsMgr.AccessToken = reply.data.access_token;
             if (!string.IsNullOrEmpty(reply.data.refresh_token)) PrefsMgr.RefreshToken = reply.data.refresh_token;
+            // While logged in the server's balance wins: the refresh's own account record brings it at start-up.
+            if (int.TryParse(reply.data.user?.coin, NumberStyles.Integer, CultureInfo.InvariantCulture, out var coin)) PrefsMgr.Coin = coin;
             PushCoinTemp();
         }, timeout, 1, Accept);
     }

@@ -36,6 +36,8 @@ public sealed class AccountTests
         // Sign out from the account popup: the login button is back and no token is kept.
         p.Tap(store, "bt_account");
         var account = p.Popup<PopupAccount>();
+        p.G.Step(3);
+        p.G.Shot("store-account");
         Assert.Equal("rosa", TestHost.Widget(account, "InputFieldAccName").GetComponent<InputField>()!.Text);
         p.Tap(account, "bt_signout");
         p.WaitToast("Signout done !");
@@ -88,6 +90,7 @@ public sealed class AccountTests
         var login = p.Popup<PopupLogin>();
         p.Type(login, "InputFieldAccName", name);
         p.Type(login, "InputFieldPassword", password);
+        p.G.Shot("store-login-" + toast.Length);
         // A taken name is refused by registering; the rest by logging in.
         p.Tap(login, toast == StoreServer.NameTakenText ? "bt_register" : "bt_login");
         p.WaitIdle("the answer");

@@ -45,6 +45,22 @@ public sealed class StoreListTests
     }
 
     [Fact]
+    public void A_search_sends_its_words_as_one_keyword_whatever_they_hold()
+    {
+        using var p = StorePlay.Start(seed: s =>
+        {
+            var a = s.Db.FindUser("maker")!.Id;
+            foreach (var name in new[] { "Crate & co=1 #2", "Crate", "Plank+bridge", "Other" }) s.AddItem(a, name, 0, false, StorePlay.GroupBytes(name));
+        });
+        var store = p.OpenStoreFromHome();
+        Assert.Equal(4, Names(store).Count);
+        p.Type(store, "InputFieldSearch", "Crate & co=1 #2", submit: true);
+        p.Wait(() => Names(store).SequenceEqual(["Crate & co=1 #2"]), "the search's one result");
+        p.Type(store, "InputFieldSearch", "Plank+", submit: true);
+        p.Wait(() => Names(store).SequenceEqual(["Plank+bridge"]), "the search's one result");
+    }
+
+    [Fact]
     public void Under_maintenance_the_store_button_shows_the_notice_instead_of_the_store()
     {
         using var p = StorePlay.Start(seed: s =>

@@ -124,7 +124,9 @@ internal sealed class StorePlay : IDisposable
         G.Step();
         G.Tap(f);
         // Whatever the field held goes first, as a player selects it and types over it.
-        for (var i = 0; i < 80; i++) G.Press(Key.Backspace);
+        G.Press(Key.End);
+        var typed = f.Text.Length;
+        for (var i = 0; i <= typed; i++) G.Press(Key.Backspace);
         G.Input.QueueText(text);
         G.Step(2);
         if (submit) G.Press(Key.Enter);

@@ -47,6 +47,7 @@ public static partial class StoreTemplates
         var img = Ui.Image(avatar, "imgAvatar").Stretch(8);
         img.PreserveAspect = true;
         img.RaycastTarget = false;
+        img.GameObject.SetActive(false);
         Ui.Text(card, "txt_avatarHint", "Tap to change", S.SmallSize, S.TextMuted, TextAnchor.MiddleCenter).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(36, -276).Size(170, 24);
         var fields = Ui.Create(card, "fields").Anchor(UiAnchor.Stretch).Insets(240, 110, 30, 90);
         Field(fields, "InputFieldAccName", "Account name", "", -6, width: 400);
@@ -99,7 +100,7 @@ public static partial class StoreTemplates
     {
         var root = Ui.Screen("PopupMaintain");
         var card = Card(root, 620, 400, "Workshop closed for maintenance");
-        Ui.Icon(card, "icon_gear", UiIcon.Gear, S.Primary, 56).Anchor(UiAnchor.TopLeft).Pos(70, -136);
+        Ui.Icon(card, "icon_gear", UiIcon.Gear, S.Primary, 56).Anchor(UiAnchor.TopLeft).Pivot(0.5f, 0.5f).Pos(84, -134);
         Ui.Text(card, "txt_fromCaption", "From (UTC)", S.SmallSize, S.TextMuted).Anchor(UiAnchor.TopLeft).Pivot(0, 0.5f).Pos(130, -116).Size(170, 26);
         Ui.Text(card, "txt_timeStart", "", S.BodySize, S.TextStrong).Anchor(UiAnchor.TopLeft).Pivot(0, 0.5f).Pos(300, -116).Size(280, 26).Bold = true;
         Ui.Text(card, "txt_toCaption", "Until (UTC)", S.SmallSize, S.TextMuted).Anchor(UiAnchor.TopLeft).Pivot(0, 0.5f).Pos(130, -152).Size(170, 26);

@@ -65,8 +65,8 @@ public static partial class StoreTemplates
 
     private static UIText Stat(UiParent parent, string name, UiIcon icon, Color tint, float x, float y, float size = 20)
     {
-        Ui.Icon(parent, name + "_icon", icon, tint, size).Anchor(UiAnchor.BottomLeft).Pos(x, y).RaycastTarget = false;
-        var t = Ui.Text(parent, name, "0", S.SmallSize, S.Text, TextAnchor.MiddleLeft).Anchor(UiAnchor.BottomLeft).Pivot(0, 0.5f).Pos(x + size * 0.7f, y).Size(60, 24);
+        Ui.Icon(parent, name + "_icon", icon, tint, size).Anchor(UiAnchor.BottomLeft).Pivot(0.5f, 0.5f).Pos(x, y).RaycastTarget = false;
+        var t = Ui.Text(parent, name, "0", S.SmallSize, S.Text, TextAnchor.MiddleLeft).Anchor(UiAnchor.BottomLeft).Pivot(0, 0.5f).Pos(x + size * 0.65f, y).Size(60, 24);
         t.RaycastTarget = false;
         return t;
     }
@@ -79,9 +79,9 @@ public static partial class StoreTemplates
         var header = Ui.Panel(card, "header", S.Header, S.PanelRadius, shadow: false).Anchor(UiAnchor.StretchTop).Height(70);
         header.RaycastTarget = false;
         Ui.Title(header, "txt_title", "Workshop", null, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(28, 0, 500, 0).GetComponent<UIText>()!.Color = Color.White;
-        CoinButton(card, "coinBar").Anchor(UiAnchor.TopRight).Pos(-300, -35).Pivot(0.5f, 0.5f).Size(150, 48);
-        Ui.Button(card, "bt_login", "Log in", ButtonKind.Accent).Anchor(UiAnchor.TopRight).Pos(-150, -35).Size(140, 48);
-        Ui.Button(card, "bt_account", "Account", ButtonKind.Accent).Anchor(UiAnchor.TopRight).Pos(-150, -35).Size(140, 48).GameObject.SetActive(false);
+        CoinButton(card, "coinBar").Anchor(UiAnchor.TopRight).Pivot(1, 0.5f).Pos(-236, -35).Size(150, 48);
+        Ui.Button(card, "bt_login", "Log in", ButtonKind.Accent).Anchor(UiAnchor.TopRight).Pivot(1, 0.5f).Pos(-78, -35).Size(146, 48);
+        Ui.Button(card, "bt_account", "Account", ButtonKind.Accent).Anchor(UiAnchor.TopRight).Pivot(1, 0.5f).Pos(-78, -35).Size(146, 48).GameObject.SetActive(false);
         Ui.IconButton(card, "bt_close", UiIcon.Close).Anchor(UiAnchor.TopRight).Pos(-16, -11);
 
         var filters = Ui.Create(card, "filters").Anchor(UiAnchor.StretchTop).Insets(24, 0, 24, 84).Height(S.FieldHeight);
@@ -124,22 +124,22 @@ public static partial class StoreTemplates
         var b = root.GameObject.AddComponent<Button>();
         b.TargetGraphic = bg;
         b.Colors = S.ButtonColors;
-        var frame = Ui.Panel(root, "frame", Color.White, S.SmallRadius, shadow: false).Anchor(UiAnchor.Top).Pos(0, -52).Size(134, 88);
+        var frame = Ui.Panel(root, "frame", Color.White, S.SmallRadius, shadow: false).Anchor(UiAnchor.Top).Pos(0, -10).Size(134, 92);
         frame.RaycastTarget = false;
         var icon = Ui.Image(frame, "img_icon").Stretch(4);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
-        Ui.Text(root, "txt_itemname", "", S.SmallSize + 1, S.TextStrong, TextAnchor.MiddleLeft).Anchor(UiAnchor.Top).Pos(0, -112).Size(136, 24).Bold = true;
-        Ui.Text(root, "txt_author", "", S.SmallSize - 2, S.TextMuted, TextAnchor.MiddleLeft).Anchor(UiAnchor.Top).Pos(0, -134).Size(136, 20);
+        Ui.Text(root, "txt_itemname", "", S.SmallSize + 1, S.TextStrong, TextAnchor.MiddleLeft).Anchor(UiAnchor.Top).Pos(0, -106).Size(136, 24).Bold = true;
+        Ui.Text(root, "txt_author", "", S.SmallSize - 2, S.TextMuted, TextAnchor.MiddleLeft).Anchor(UiAnchor.Top).Pos(0, -130).Size(136, 20);
         var price = Ui.Create(root, "priceCoin").Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(8, 8).Size(70, 26);
-        Ui.Image(price, "img_coin", GameContent.Sprites.Get(SpritePaths.Coin)).Anchor(UiAnchor.Left).Pos(11, 0).Size(20, 20).RaycastTarget = false;
-        Ui.Text(price, "txt_price", "0", S.SmallSize, S.TextStrong, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(25, 0, 0, 0).Bold = true;
+        Ui.Image(price, "img_coin", GameContent.Sprites.Get(SpritePaths.Coin)).Anchor(UiAnchor.Left).Pos(6, 0).Size(24, 24).RaycastTarget = false;
+        Ui.Text(price, "txt_price", "0", S.SmallSize, S.TextStrong, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(36, 0, 0, 0).Bold = true;
         var free = Ui.Create(root, "rewardVideo").Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(8, 8).Size(70, 26);
-        Ui.Icon(free, "icon_play", UiIcon.Play, S.Success, 18).Anchor(UiAnchor.Left).Pos(10, 0);
-        Ui.Text(free, "txt_free", "Free", S.SmallSize, S.Success, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(24, 0, 0, 0).Bold = true;
+        Ui.Icon(free, "icon_play", UiIcon.Play, S.Success, 18).Anchor(UiAnchor.Left).Pos(8, 0);
+        Ui.Text(free, "txt_free", "Free", S.SmallSize, S.Success, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(30, 0, 0, 0).Bold = true;
         var stats = Ui.Create(root, "stats").Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-6, 8).Size(74, 26);
-        Stat(stats, "txt_cntdownload", UiIcon.ChevronDown, S.Primary, 4, 13, 16);
-        Stat(stats, "txt_cntlike", UiIcon.Heart, S.Danger, 40, 13, 16);
+        Stat(stats, "txt_cntdownload", UiIcon.ChevronDown, S.Primary, 8, 13, 16);
+        Stat(stats, "txt_cntlike", UiIcon.Heart, S.Danger, 44, 13, 16);
         var loading = Ui.Panel(root, "loading", S.SurfaceAlt.WithAlpha(0.92f), S.PanelRadius * 0.6f, shadow: false).Stretch();
         loading.RaycastTarget = false;
         Ui.Text(loading, "txt_loading", "…", S.TitleSize, S.TextMuted, TextAnchor.MiddleCenter).Stretch().RaycastTarget = false;
@@ -151,7 +151,7 @@ public static partial class StoreTemplates
     {
         var root = Ui.Screen("PopupDetailItemStore");
         var card = Card(root, 880, 520, "Workshop item");
-        CoinButton(card, "coinChip").Anchor(UiAnchor.TopRight).Pos(-150, -35).Size(150, 48).GetComponent<Button>()!.Interactable = false;
+        CoinButton(card, "coinChip").Anchor(UiAnchor.TopRight).Pivot(1, 0.5f).Pos(-80, -35).Size(150, 48).GetComponent<Button>()!.Interactable = false;
         var frame = Ui.Panel(card, "frame", S.SurfaceAlt, S.PanelRadius, shadow: false).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(30, -94).Size(320, 320);
         frame.RaycastTarget = false;
         var icon = Ui.Image(frame, "img_icon").Stretch(10);
@@ -162,8 +162,8 @@ public static partial class StoreTemplates
         Ui.Text(info, "txt_author", "", S.BodySize, S.TextMuted).Anchor(UiAnchor.StretchTop).Pos(0, -44).Height(28);
         var desc = Ui.Text(info, "txt_description", "", S.BodySize, S.Text, TextAnchor.UpperLeft).Anchor(UiAnchor.Stretch).Insets(0, 50, 0, 84);
         desc.Wrap = true;
-        Stat(info, "txt_cntdownload", UiIcon.ChevronDown, S.Primary, 12, 20, 24);
-        Stat(info, "txt_cntlike", UiIcon.Heart, S.Danger, 112, 20, 24);
+        Stat(info, "txt_cntdownload", UiIcon.ChevronDown, S.Primary, 14, 20, 26);
+        Stat(info, "txt_cntlike", UiIcon.Heart, S.Danger, 114, 20, 26);
 
         var get = Ui.Button(card, "bt_download", "Get", ButtonKind.Success).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-30, 26).Size(260, 64);
         var fill = Ui.Image(get, "imgFillDownload", UiShapes.RoundedRect, new Color(1, 1, 1, 0.35f)).Stretch();
@@ -173,18 +173,18 @@ public static partial class StoreTemplates
         fill.GameObject.SetActive(false);
         get.GameObject.GetComponentInChildren<UIText>()!.Insets(120, 0, 12, 0);
         var ads = Ui.Create(get, "goAds").Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(18, 0).Size(110, 40);
-        Ui.Icon(ads, "icon_play", UiIcon.Play, Color.White, 26).Anchor(UiAnchor.Left).Pos(14, 0);
-        Ui.Text(ads, "txt_free", "Free", S.ButtonTextSize, Color.White, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(34, 0, 0, 0).Bold = true;
+        Ui.Icon(ads, "icon_play", UiIcon.Play, Color.White, 26).Anchor(UiAnchor.Left).Pos(8, 0);
+        Ui.Text(ads, "txt_free", "Free", S.ButtonTextSize, Color.White, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(42, 0, 0, 0).Bold = true;
         var priced = Ui.Create(get, "goPriceCoin").Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(18, 0).Size(110, 40);
-        Ui.Image(priced, "img_coin", GameContent.Sprites.Get(SpritePaths.Coin)).Anchor(UiAnchor.Left).Pos(16, 0).Size(30, 30).RaycastTarget = false;
-        Ui.Text(priced, "txt_price", "0", S.ButtonTextSize, Color.White, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(38, 0, 0, 0).Bold = true;
+        Ui.Image(priced, "img_coin", GameContent.Sprites.Get(SpritePaths.Coin)).Anchor(UiAnchor.Left).Pos(8, 0).Size(30, 30).RaycastTarget = false;
+        Ui.Text(priced, "txt_price", "0", S.ButtonTextSize, Color.White, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(46, 0, 0, 0).Bold = true;
         Ui.Button(card, "bt_Import", "Import", ButtonKind.Primary).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-30, 26).Size(260, 64).GameObject.SetActive(false);
         var done = Ui.Panel(card, "go_downloaded", S.SurfaceAlt, S.ButtonRadius, shadow: false).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-30, 26).Size(260, 64);
         done.RaycastTarget = false;
         Ui.Icon(done, "icon_check", UiIcon.Check, S.Success, 30).Anchor(UiAnchor.Left).Pos(34, 0);
         Ui.Text(done, "txt_done", "Installed", S.ButtonTextSize, S.Success, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(64, 0, 10, 0).Bold = true;
         done.GameObject.SetActive(false);
-        Ui.IconButton(card, "bt_like", UiIcon.Heart, ButtonKind.Secondary, 56).Anchor(UiAnchor.BottomLeft).Pos(58, 58);
+        Ui.IconButton(card, "bt_like", UiIcon.Heart, ButtonKind.Secondary, 56).Anchor(UiAnchor.BottomLeft).Pos(30, 30);
         Ui.Button(card, "bt_report", "Report", ButtonKind.Secondary).Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(100, 30).Size(150, 56);
         root.GameObject.AddComponent<PopupDetailItemStore>();
         return root.GameObject;

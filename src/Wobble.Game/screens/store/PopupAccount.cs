@@ -77,12 +77,20 @@ public sealed class PopupAccount : BaseUI
     private void OnLoginChange(bool isLogin)
     {
         isDownloadedAvatar = false;
-        if (imgAvatar != null) imgAvatar.Sprite = null;
+        ClearAvatar();
     }
 
     protected override void Start()
     {
-        if (!isDownloadedAvatar && imgAvatar != null) imgAvatar.Sprite = null;
+        if (!isDownloadedAvatar) ClearAvatar();
+    }
+
+    // Without a picture the placeholder behind shows.
+    private void ClearAvatar()
+    {
+        if (imgAvatar == null) return;
+        imgAvatar.Sprite = null;
+        imgAvatar.GameObject.SetActive(false);
     }
 
     protected override void OnEnable()
@@ -108,6 +116,7 @@ public sealed class PopupAccount : BaseUI
         if (imgAvatar == null) return;
         imgAvatar.Sprite = StoreUi.SpriteOf(picture);
         imgAvatar.PreserveAspect = true;
+        imgAvatar.GameObject.SetActive(true);
         isDownloadedAvatar = true;
     }
 
