@@ -64,6 +64,29 @@ public sealed class AccountPopupTests
     }
 
     [Fact]
+    public void The_account_name_and_e_mail_change_when_submitted_and_an_empty_name_is_refused()
+    {
+        using var p = StorePlay.Start(seed: s => s.Db.CreateUser("ana", "", "ana-pass"));
+        var store = LoggedIn(p);
+        p.Tap(store, "bt_account");
+        var account = p.Popup<PopupAccount>();
+        p.Type(account, "InputFieldAccName", "", submit: true);
+        p.WaitToast(PopupAccount.NameEmptyText);
+        Assert.Equal(0, p.Server.Requests("/api/v1/users/update"));
+        p.Type(account, "InputFieldAccName", "ana-maria", submit: true);
+        p.WaitToast(PopupAccount.UpdatedText);
+        p.WaitIdle("the name change");
+        Assert.Equal("ana-maria", PrefsMgr.PlayerName);
+        Assert.NotNull(p.Server.Db.FindUser("ana-maria"));
+        p.G.Step(200);
+        p.Type(account, "InputFieldEmail", "ana@example.com", submit: true);
+        p.WaitToast(PopupAccount.UpdatedText);
+        p.WaitIdle("the e-mail change");
+        Assert.Equal("ana@example.com", PrefsMgr.Email);
+        Assert.Equal("ana@example.com", p.Server.Db.FindUser("ana-maria")!.Email);
+    }
+
+    [Fact]
     public void Deleting_the_account_asks_first_and_then_logs_out()
     {
         using var p = StorePlay.Start(seed: s => s.Db.CreateUser("ana", "", "ana-pass", coin: 40));

@@ -49,6 +49,7 @@ public sealed partial class PopupStore : BaseUI
     private Template? _cellTemplate;
     private bool _started;
     private int _generation;
+    private string? _keyword;
 
     protected override void Awake() => base.Awake();
 
@@ -202,7 +203,8 @@ public sealed partial class PopupStore : BaseUI
     protected override void Update()
     {
         if (!IsPaging || rectContentItem == null) return;
-        if (rectContentItem.AnchoredPosition.X < markContinueLoadItem) LoadListItem(currentPage + 1, null);
+        // Later pages of a search keep its keyword: without it they would fill the list with items the search left out.
+        if (rectContentItem.AnchoredPosition.X < markContinueLoadItem) LoadListItem(currentPage + 1, _keyword);
     }
 
     private float CellStep => (gridLayoutContentItem?.CellSize.X ?? 0) + (gridLayoutContentItem?.Spacing.X ?? 0);
@@ -212,6 +214,7 @@ public sealed partial class PopupStore : BaseUI
     /// <summary>Asks for one page (from 0); a later page first shows eight placeholder cells with their loading marks.</summary>
     public void LoadListItem(int page, string? keyword)
     {
+        if (page == 0) _keyword = keyword;
         currentPage = page;
         markContinueLoadItem = sizeScrollView - ((page + 1) * maxItemPerLoad / (float)Rows) * CellStep;
         if (page == 0) goLoading?.SetActive(true);
