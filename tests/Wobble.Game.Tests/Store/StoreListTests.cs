@@ -45,6 +45,28 @@ public sealed class StoreListTests
     }
 
     [Fact]
+    public void Choosing_an_order_in_its_dropdown_reloads_the_list_in_that_order()
+    {
+        using var p = StorePlay.Start(seed: s =>
+        {
+            var a = s.Db.FindUser("maker")!.Id;
+            var ids = new[] { "Few likes", "Most likes", "No likes" }.Select(n => s.AddItem(a, n, 0, false, StorePlay.GroupBytes(n))).ToArray();
+            var fans = Enumerable.Range(0, 3).Select(i => s.Db.CreateUser("fan" + i, "", "fan-pass")!.Id).ToArray();
+            s.Db.Like(fans[0], ids[0]);
+            foreach (var f in fans) s.Db.Like(f, ids[1]);
+        });
+        var store = p.OpenStoreFromHome();
+        Assert.Equal(["No likes", "Most likes", "Few likes"], Names(store));
+        Assert.True(store.txtDefDropdownNew!.ActiveSelf, "the placeholder title shows until the dropdown is touched");
+        p.G.Tap(store.dropdownNew!);
+        p.G.Step(2);
+        Assert.False(store.txtDefDropdownNew.ActiveSelf);
+        p.G.Tap(store.dropdownNew!.ItemButtons[(int)SortTopType.TopLike]);
+        p.Wait(() => Names(store).SequenceEqual(["Most likes", "Few likes", "No likes"]), "the list ordered by likes");
+        Assert.Equal("3", store.ShownCells.First().txt_like!.Text);
+    }
+
+    [Fact]
     public void A_search_sends_its_words_as_one_keyword_whatever_they_hold()
     {
         using var p = StorePlay.Start(seed: s =>
