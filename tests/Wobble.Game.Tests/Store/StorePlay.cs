@@ -185,7 +185,9 @@ internal sealed class StorePlay : IDisposable
         G.Tap(cell.btItem!);
         Wait(() => Shows<PopupDetailItemStore>(), "the item's detail");
         var detail = Popup<PopupDetailItemStore>();
-        G.Step(3);
+        // A priced item offers its button once the server has said whether it was bought.
+        Wait(() => detail.bt_download!.GameObject.ActiveSelf || detail.bt_import!.GameObject.ActiveSelf || detail.goDownloaded!.ActiveSelf, "the item's buttons");
+        G.Step(2);
         return detail;
     }
 

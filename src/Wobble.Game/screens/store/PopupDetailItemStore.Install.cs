@@ -12,11 +12,11 @@ public sealed partial class PopupDetailItemStore
     private void Buy(ServerMgr.DataItemRecieve item)
     {
         // From here until the server answers, this purchase may have been charged: a lost answer must never lead to a second one.
-        PurchaseInDoubt.Add(item.id);
+        PurchaseInDoubt.Add(DoubtKey(item));
         bt_download?.GameObject.SetActive(false);
         StoreUi.Server.BuyItem(item.id, reply =>
         {
-            PurchaseInDoubt.Remove(item.id);
+            PurchaseInDoubt.Remove(DoubtKey(item));
             if (int.TryParse(reply.data!.coin, NumberStyles.Integer, CultureInfo.InvariantCulture, out var coin)) PrefsMgr.Coin = coin;
             if (ReferenceEquals(dataItem, item)) ShowState(installed: false, bought: true);
             DownloadFileWithUrl(item, reply.data.url);
@@ -24,7 +24,7 @@ public sealed partial class PopupDetailItemStore
         {
             // An answer other than 200 is a refusal: nothing was charged, the player may try again. No answer: in doubt.
             var answered = status > 0 && outcome is RequestOutcome.Success or RequestOutcome.ProtocolError;
-            if (answered) PurchaseInDoubt.Remove(item.id);
+            if (answered) PurchaseInDoubt.Remove(DoubtKey(item));
             if (!ReferenceEquals(dataItem, item)) return;
             ShowState(installed: false, bought: !answered);
             if (!answered) StoreUi.Toast(PurchaseUnknownText);
@@ -36,13 +36,13 @@ public sealed partial class PopupDetailItemStore
     {
         if (!PrefsMgr.IsHasLogin) { StoreUi.Show(UIName.PopupLogin); return; }
         if (dataItem is not { } item) return;
-        if (!PurchaseInDoubt.Contains(item.id)) { StartDownloadFile(); return; }
+        if (!PurchaseInDoubt.Contains(DoubtKey(item))) { StartDownloadFile(); return; }
         var server = StoreUi.Server;
         server.SetLoading(true);
         server.CheckItemBought(item.id, bought =>
         {
             server.SetLoading(false);
-            PurchaseInDoubt.Remove(item.id);
+            PurchaseInDoubt.Remove(DoubtKey(item));
             if (bought) { StartDownloadFile(); return; }
             if (ReferenceEquals(dataItem, item)) ShowState(installed: false, bought: false);
             StoreUi.Toast(PurchaseNotMadeText);

@@ -139,12 +139,17 @@ public sealed partial class PopupDetailItemStore : BaseUI
         goAds?.SetActive(!paid);
         goPriceCoin?.SetActive(paid);
         if (!paid || !PrefsMgr.IsHasLogin) return;
-        if (PurchaseInDoubt.Contains(item.id)) { ShowState(installed: false, bought: true); return; }
+        if (PurchaseInDoubt.Contains(DoubtKey(item))) { ShowState(installed: false, bought: true); return; }
+        // Until the server says whether it was bought, no Buy is offered: a quick tap must not pay for it twice.
+        bt_download?.GameObject.SetActive(false);
         StoreUi.Server.CheckItemBought(item.id, bought =>
         {
-            if (bought && ReferenceEquals(dataItem, item)) ShowState(installed: false, bought: true);
-        }, 0);
+            if (ReferenceEquals(dataItem, item)) ShowState(installed: false, bought: bought);
+        }, 0, _ => { if (ReferenceEquals(dataItem, item)) ShowState(installed: false, bought: false); });
     }
+
+    /// <summary>An item's key among the purchases in doubt: the server and the item, so another server's item of the same id is not confused with it.</summary>
+    private static string DoubtKey(ServerMgr.DataItemRecieve item) => ServerConfig.ServerHost + "/" + item.id;
 
     private void ShowState(bool installed, bool bought)
     {
