@@ -15,7 +15,8 @@ namespace Wobble.TestServer;
 /// given), records in SQLite. Status conventions: 200 is the only success; a refused registration answers 422, a
 /// refused login 404 and a refused token refresh 401, each with a message; a missing or unknown token 401; a
 /// purchase without enough coins 402; anything unknown 404. Faults for tests: <see cref="Down"/> drops every
-/// connection, <see cref="DropReplyOnce"/> handles one request and then drops its reply, <see cref="Maintain"/>
+/// connection, <see cref="DropReplyOnce"/> handles one request and then drops its reply, <see cref="GarbleOnce"/>
+/// answers one request 200 with text that is not JSON, <see cref="Maintain"/>
 /// makes the maintenance notice say so.
 /// </summary>
 public sealed partial class StoreServer : IAsyncDisposable
@@ -24,6 +25,7 @@ public sealed partial class StoreServer : IAsyncDisposable
     private readonly string _folder;
     private readonly ConcurrentDictionary<string, int> _requests = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<string> _dropOnce = new();
+    private readonly ConcurrentQueue<string> _garbleOnce = new();
 
     /// <summary>The records; tests seed and read them directly.</summary>
     public StoreDatabase Db { get; }
@@ -88,6 +90,9 @@ public sealed partial class StoreServer : IAsyncDisposable
     /// <summary>The next request whose path starts with <paramref name="pathPrefix"/> is handled in full, then its answer is dropped.</summary>
     public void DropReplyOnce(string pathPrefix) => _dropOnce.Enqueue(pathPrefix);
 
+    /// <summary>The next request whose path starts with <paramref name="pathPrefix"/> is answered 200 with text that is not JSON.</summary>
+    public void GarbleOnce(string pathPrefix) => _garbleOnce.Enqueue(pathPrefix);
+
     /// <summary>How many requests reached a path (query left out).</summary>
     public int Requests(string path) => _requests.TryGetValue(path, out var n) ? n : 0;
 
@@ -112,6 +117,13 @@ public sealed partial class StoreServer : IAsyncDisposable
             var path = ctx.Request.Path.Value ?? "";
             _requests.AddOrUpdate(path, 1, (_, n) => n + 1);
             if (Down) { ctx.Abort(); return; }
+            if (_garbleOnce.TryPeek(out var garble) && path.StartsWith(garble, StringComparison.Ordinal) && _garbleOnce.TryDequeue(out _))
+            {
+                ctx.Response.StatusCode = 200;
+                ctx.Response.ContentType = "application/json";
+                await ctx.Response.WriteAsync("{\"data\": [not json").ConfigureAwait(false);
+                return;
+            }
             var drop = false;
             if (_dropOnce.TryPeek(out var prefix) && path.StartsWith(prefix, StringComparison.Ordinal) && _dropOnce.TryDequeue(out _)) drop = true;
             if (!drop) { await next(ctx).ConfigureAwait(false); return; }

@@ -157,6 +157,15 @@ public sealed class AccountPopupTests
         var guest = p.Popup<PopupQuestAccount>();
         var name = TestHost.Widget(guest, "InputFieldAccName").GetComponent<InputField>()!.Text;
         Assert.Matches("^Player_[0-9a-f]{15}$", name);
+        // Every opening makes a new name.
+        p.Tap(guest, "bt_close");
+        p.Tap(store, "bt_login");
+        p.Tap(p.Popup<PopupLogin>(), "bt_guest");
+        guest = p.Popup<PopupQuestAccount>();
+        var second = TestHost.Widget(guest, "InputFieldAccName").GetComponent<InputField>()!.Text;
+        Assert.Matches("^Player_[0-9a-f]{15}$", second);
+        Assert.NotEqual(name, second);
+        name = second;
         p.Tap(guest, "bt_enter");
         p.WaitToast("Password at least 6 characters");
         p.Type(guest, "InputFieldPassword", "guest-pass");
@@ -205,6 +214,16 @@ public sealed class AccountPopupTests
         p.Tap(detail, "bt_like");
         p.WaitToast("You already like this item!");
         Assert.Equal(1, p.Server.Db.Item(1)!.Like);
+    }
+
+    [Fact]
+    public void The_store_s_coin_balance_opens_the_coin_shop_on_its_coin_tab()
+    {
+        using var p = StorePlay.Start();
+        var store = p.OpenStoreFromHome();
+        p.Tap(store, "coinBar");
+        p.Wait(() => p.Shows<Wobble.Game.Services.PopupShop>(), "the coin shop");
+        Assert.Equal(0, p.Popup<Wobble.Game.Services.PopupShop>().lastIndexActiveTab);
     }
 
     [Fact]

@@ -111,6 +111,39 @@ public sealed class StoreListTests
         Assert.False(p.Shows<PopupServerMaintain>());
     }
 
+    public static TheoryData<string> GarbledCases => new() { "/jsons/server_mantain.json", "/api/v1/users/login", "/api/v1/items" };
+
+    [Theory]
+    [MemberData(nameof(GarbledCases))]
+    public void An_answer_that_is_not_json_says_so_and_the_overlay_goes_away(string path)
+    {
+        using var p = StorePlay.Start(seed: s => Seed(s, 3));
+        if (path == "/jsons/server_mantain.json")
+        {
+            p.Server.GarbleOnce(path);
+            p.G.Tap(p.G.Mgr.uiMgr.uiHome!.bt_storemod!);
+            p.WaitToast(nameof(RequestOutcome.DataProcessingError));
+            Assert.False(p.Shows<PopupStore>(), "the store stays closed without a readable notice");
+        }
+        else if (path == "/api/v1/users/login")
+        {
+            var store = p.OpenStoreFromHome();
+            p.Server.GarbleOnce(path);
+            p.LogIn(store, "maker", "maker-password");
+            p.WaitToast(nameof(RequestOutcome.DataProcessingError));
+            Assert.False(PrefsMgr.IsHasLogin);
+        }
+        else
+        {
+            var store = p.OpenStoreFromHome();
+            p.Server.GarbleOnce(path);
+            p.Type(store, "InputFieldSearch", "Item", submit: true);
+            p.WaitToast(nameof(RequestOutcome.DataProcessingError));
+        }
+        p.WaitIdle("the unreadable answer");
+        Assert.False(p.Overlay);
+    }
+
     public static TheoryData<string> DownCases => new() { "store button", "login", "list" };
 
     [Theory]
