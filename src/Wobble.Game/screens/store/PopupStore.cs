@@ -197,6 +197,9 @@ public sealed partial class PopupStore : BaseUI
             cell.SetIcon(StoreUi.DefaultIcon);
         }
         markContinueLoadItem = int.MinValue;
+        // A new query starts at the list's beginning, where its first page shows.
+        scrollViewItem?.StopMovement();
+        if (rectContentItem != null) rectContentItem.AnchoredPosition = new System.Numerics.Vector2(0, rectContentItem.AnchoredPosition.Y);
         IsPaging = true;
     }
 
