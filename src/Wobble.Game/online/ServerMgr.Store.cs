@@ -51,8 +51,11 @@ public sealed partial class ServerMgr
         }, timeout, 5);
     }
 
-    /// <summary>Buys an item; on 200 the callback gets the reply (new balance and file address), then "Buy success".</summary>
-    public void BuyItem(string itemId, Action<FormBuyCoinSuccess>? callback, Action<RequestOutcome, long>? onFailure, int timeout)
+    /// <summary>
+    /// Buys an item; on 200 the callback gets the reply (new balance and file address), then "Buy success". On a
+    /// failure <paramref name="onFailure"/> runs first; when it returns true it has told the player itself.
+    /// </summary>
+    public void BuyItem(string itemId, Action<FormBuyCoinSuccess>? callback, Func<RequestOutcome, long, bool>? onFailure, int timeout)
     {
         SetLoading(true);
         IePostForm(ServerConfig.URL_BUY_ITEM, new WebForm().AddField("item_id", itemId), (outcome, status, text) =>
@@ -64,9 +67,10 @@ public sealed partial class ServerMgr
                 Toast("Buy success");
                 return;
             }
-            if (outcome == RequestOutcome.Success && status == 200) Toast(nameof(RequestOutcome.DataProcessingError));
+            var failure = outcome == RequestOutcome.Success && status == 200 ? RequestOutcome.DataProcessingError : outcome;
+            if (onFailure?.Invoke(failure, status) == true) return;
+            if (failure == RequestOutcome.DataProcessingError && status == 200) Toast(nameof(RequestOutcome.DataProcessingError));
             else FailToast(outcome, status, "Buy Fail");
-            onFailure?.Invoke(outcome == RequestOutcome.Success && status == 200 ? RequestOutcome.DataProcessingError : outcome, status);
         }, timeout, 6, Auth);
     }
 

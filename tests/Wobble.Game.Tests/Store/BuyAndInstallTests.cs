@@ -60,6 +60,8 @@ public sealed class BuyAndInstallTests
         Assert.True(ModFile.TryRead(ModFile.PathOf(stem), out var written, out _), "the installed file reads back as a mod");
         Assert.Equal("Red runner", written!.itemName);
         Assert.Equal(1, p.Server.Db.Item(id)!.Download);
+        p.G.Step(2);
+        p.G.Shot("store-item-installed");
 
         // The palette offers it: its button sits in the living tab and choosing it picks the mod's body.
         p.Tap(detail, "bt_close");
@@ -136,11 +138,11 @@ public sealed class BuyAndInstallTests
         var detail = p.OpenItem(store, "Blue runner");
         p.Server.DropReplyOnce("/api/v1/items/buy");
         p.Tap(detail, "bt_download");
-        p.WaitToast(nameof(RequestOutcome.ConnectionError));
+        p.WaitToast(string.Format(PopupDetailItemStore.PurchaseUnknownText, nameof(RequestOutcome.ConnectionError)));
         p.WaitIdle("the lost purchase");
-        Assert.True(p.Toasted(PopupDetailItemStore.PurchaseUnknownText));
         Assert.False(detail.bt_download!.GameObject.ActiveSelf, "no second Buy is offered");
         Assert.True(detail.ImportButton().ActiveSelf);
+        p.G.Shot("store-item-after-lost-purchase");
 
         // Opening the item again still offers Import only.
         p.Tap(detail, "bt_close");

@@ -25,9 +25,10 @@ public sealed partial class PopupDetailItemStore
             // An answer other than 200 is a refusal: nothing was charged, the player may try again. No answer: in doubt.
             var answered = status > 0 && outcome is RequestOutcome.Success or RequestOutcome.ProtocolError;
             if (answered) PurchaseInDoubt.Remove(DoubtKey(item));
-            if (!ReferenceEquals(dataItem, item)) return;
-            ShowState(installed: false, bought: !answered);
-            if (!answered) StoreUi.Toast(PurchaseUnknownText);
+            if (ReferenceEquals(dataItem, item)) ShowState(installed: false, bought: !answered);
+            if (answered) return false;
+            StoreUi.Toast(string.Format(System.Globalization.CultureInfo.InvariantCulture, PurchaseUnknownText, outcome));
+            return true;
         }, 0);
     }
 

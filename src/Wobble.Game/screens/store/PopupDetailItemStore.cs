@@ -23,7 +23,8 @@ public sealed partial class PopupDetailItemStore : BaseUI
 
     public const string InstalledText = "Installed: find it in the palette";
     public const string PurchaseNotMadeText = "The purchase did not go through and nothing was charged; you can buy it again";
-    public const string PurchaseUnknownText = "The purchase was sent but its answer was lost: tap Import to get the item";
+    /// <summary>Toast of a purchase without an answer; {0} is the outcome's name.</summary>
+    public const string PurchaseUnknownText = "{0}: the purchase was sent but its answer was lost. Tap Import to get the item";
 
     /// <summary>Items whose purchase was sent without an answer this run: never bought again before the server is asked.</summary>
     private static readonly HashSet<string> PurchaseInDoubt = new(StringComparer.Ordinal);
