@@ -25,15 +25,15 @@ public sealed class ModelItemMobStore
     {
         root = cell;
         btItem = cell.GetComponent<Button>();
-        img_icon = Find<UIImage>("img_icon");
-        txt_name = Find<UIText>("txt_itemname");
-        txt_author = Find<UIText>("txt_author");
-        txt_price = Find<UIText>("txt_price");
-        txt_download = Find<UIText>("txt_cntdownload");
-        txt_like = Find<UIText>("txt_cntlike");
-        goPrice = cell.Transform.FindTransformRecursive("priceCoin")?.GameObject;
-        goAdsVideo = cell.Transform.FindTransformRecursive("rewardVideo")?.GameObject;
-        goLoading = cell.Transform.FindTransformRecursive("loading")?.GameObject;
+        img_icon = Find<UIImage>(WidgetNames.ImgIcon);
+        txt_name = Find<UIText>(WidgetNames.TxtItemname);
+        txt_author = Find<UIText>(WidgetNames.TxtAuthor);
+        txt_price = Find<UIText>(WidgetNames.TxtPrice);
+        txt_download = Find<UIText>(WidgetNames.TxtCntdownload);
+        txt_like = Find<UIText>(WidgetNames.TxtCntlike);
+        goPrice = cell.Transform.FindTransformRecursive(WidgetNames.PriceCoin)?.GameObject;
+        goAdsVideo = cell.Transform.FindTransformRecursive(WidgetNames.RewardVideo)?.GameObject;
+        goLoading = cell.Transform.FindTransformRecursive(WidgetNames.Loading)?.GameObject;
     }
 
     private T? Find<T>(string name) where T : Component => root.Transform.FindTransformRecursive(name)?.GameObject.GetComponent<T>();

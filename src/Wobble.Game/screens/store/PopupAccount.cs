@@ -33,17 +33,17 @@ public sealed class PopupAccount : BaseUI
 
     public override void GetAllComponents()
     {
-        inputFieldUserName = StoreUi.Find<InputField>(this, "InputFieldAccName");
-        inputFieldEmail = StoreUi.Find<InputField>(this, "InputFieldEmail");
-        btAcc = StoreUi.Find<Button>(this, "bt_account");
-        imgAvatar = btAcc != null ? StoreUi.Find<UIImage>(btAcc, "imgAvatar") : null;
-        bt_close = StoreUi.Find<Button>(this, "bt_close");
-        bt_deleteAcc = StoreUi.Find<Button>(this, "bt_deleteAcc");
-        bt_signout = StoreUi.Find<Button>(this, "bt_signout");
-        bt_changePass = StoreUi.Find<Button>(this, "bt_changePass");
-        panelConfirmDelete = StoreUi.FindObject(this, "panelConfirmDelete");
-        bt_confirmDelete = StoreUi.Find<Button>(this, "bt_confirmDelete");
-        bt_cancelDelete = StoreUi.Find<Button>(this, "bt_cancelDelete");
+        inputFieldUserName = StoreUi.Find<InputField>(this, WidgetNames.InputFieldAccName);
+        inputFieldEmail = StoreUi.Find<InputField>(this, WidgetNames.InputFieldEmail);
+        btAcc = StoreUi.Find<Button>(this, WidgetNames.BtAccount);
+        imgAvatar = btAcc != null ? StoreUi.Find<UIImage>(btAcc, WidgetNames.ImgAvatar) : null;
+        bt_close = StoreUi.Find<Button>(this, WidgetNames.BtClose);
+        bt_deleteAcc = StoreUi.Find<Button>(this, WidgetNames.BtDeleteAcc);
+        bt_signout = StoreUi.Find<Button>(this, WidgetNames.BtSignout);
+        bt_changePass = StoreUi.Find<Button>(this, WidgetNames.BtChangePass);
+        panelConfirmDelete = StoreUi.FindObject(this, WidgetNames.PanelConfirmDelete);
+        bt_confirmDelete = StoreUi.Find<Button>(this, WidgetNames.BtConfirmDelete);
+        bt_cancelDelete = StoreUi.Find<Button>(this, WidgetNames.BtCancelDelete);
     }
 
     public override void SetUIEvents()

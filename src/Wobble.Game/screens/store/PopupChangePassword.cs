@@ -14,11 +14,11 @@ public sealed class PopupChangePassword : BaseUI
 
     public override void GetAllComponents()
     {
-        inputFieldOldPass = StoreUi.Find<InputField>(this, "InputFieldOldPassword");
-        inputFieldNewPass = StoreUi.Find<InputField>(this, "InputFieldNewPassword");
-        inputFieldRePass = StoreUi.Find<InputField>(this, "InputFieldRePassword");
-        bt_close = StoreUi.Find<Button>(this, "bt_close");
-        bt_ok = StoreUi.Find<Button>(this, "bt_ok");
+        inputFieldOldPass = StoreUi.Find<InputField>(this, WidgetNames.InputFieldOldPassword);
+        inputFieldNewPass = StoreUi.Find<InputField>(this, WidgetNames.InputFieldNewPassword);
+        inputFieldRePass = StoreUi.Find<InputField>(this, WidgetNames.InputFieldRePassword);
+        bt_close = StoreUi.Find<Button>(this, WidgetNames.BtClose);
+        bt_ok = StoreUi.Find<Button>(this, WidgetNames.BtOk);
     }
 
     public override void SetUIEvents()

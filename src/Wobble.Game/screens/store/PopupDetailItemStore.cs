@@ -44,25 +44,25 @@ public sealed partial class PopupDetailItemStore : BaseUI
 
     public override void GetAllComponents()
     {
-        imgIconItem = StoreUi.Find<UIImage>(this, "img_icon");
-        txt_coin = StoreUi.Find<UIText>(this, "txtCoin");
-        txt_itemName = StoreUi.Find<UIText>(this, "txt_itemname");
-        txt_author = StoreUi.Find<UIText>(this, "txt_author");
-        txt_description = StoreUi.Find<UIText>(this, "txt_description");
-        txt_download = StoreUi.Find<UIText>(this, "txt_cntdownload");
-        txt_like = StoreUi.Find<UIText>(this, "txt_cntlike");
-        txt_price = StoreUi.Find<UIText>(this, "txt_price");
-        bt_download = StoreUi.Find<Button>(this, "bt_download");
-        bt_import = StoreUi.Find<Button>(this, "bt_Import");
-        goDownloaded = StoreUi.FindObject(this, "go_downloaded");
-        bt_like = StoreUi.Find<Button>(this, "bt_like");
-        bt_report = StoreUi.Find<Button>(this, "bt_report");
-        bt_close = StoreUi.Find<Button>(this, "bt_close");
+        imgIconItem = StoreUi.Find<UIImage>(this, WidgetNames.ImgIcon);
+        txt_coin = StoreUi.Find<UIText>(this, WidgetNames.TxtCoin);
+        txt_itemName = StoreUi.Find<UIText>(this, WidgetNames.TxtItemname);
+        txt_author = StoreUi.Find<UIText>(this, WidgetNames.TxtAuthor);
+        txt_description = StoreUi.Find<UIText>(this, WidgetNames.TxtDescription);
+        txt_download = StoreUi.Find<UIText>(this, WidgetNames.TxtCntdownload);
+        txt_like = StoreUi.Find<UIText>(this, WidgetNames.TxtCntlike);
+        txt_price = StoreUi.Find<UIText>(this, WidgetNames.TxtPrice);
+        bt_download = StoreUi.Find<Button>(this, WidgetNames.BtDownload);
+        bt_import = StoreUi.Find<Button>(this, WidgetNames.BtImport);
+        goDownloaded = StoreUi.FindObject(this, WidgetNames.GoDownloaded);
+        bt_like = StoreUi.Find<Button>(this, WidgetNames.BtLike);
+        bt_report = StoreUi.Find<Button>(this, WidgetNames.BtReport);
+        bt_close = StoreUi.Find<Button>(this, WidgetNames.BtClose);
         if (bt_download != null)
         {
-            imgFillDownload = StoreUi.Find<UIImage>(bt_download, "imgFillDownload");
-            goAds = DirectChild(bt_download.Transform, "goAds");
-            goPriceCoin = DirectChild(bt_download.Transform, "goPriceCoin");
+            imgFillDownload = StoreUi.Find<UIImage>(bt_download, WidgetNames.ImgFillDownload);
+            goAds = DirectChild(bt_download.Transform, WidgetNames.GoAds);
+            goPriceCoin = DirectChild(bt_download.Transform, WidgetNames.GoPriceCoin);
         }
     }
 

@@ -23,12 +23,12 @@ public sealed class PopupLogin : BaseUI
 
     public override void GetAllComponents()
     {
-        inputFieldUserName = StoreUi.Find<InputField>(this, "InputFieldAccName");
-        inputFieldPassword = StoreUi.Find<InputField>(this, "InputFieldPassword");
-        bt_close = StoreUi.Find<Button>(this, "bt_close");
-        bt_register = StoreUi.Find<Button>(this, "bt_register");
-        bt_login = StoreUi.Find<Button>(this, "bt_login");
-        bt_guest = StoreUi.Find<Button>(this, "bt_guest");
+        inputFieldUserName = StoreUi.Find<InputField>(this, WidgetNames.InputFieldAccName);
+        inputFieldPassword = StoreUi.Find<InputField>(this, WidgetNames.InputFieldPassword);
+        bt_close = StoreUi.Find<Button>(this, WidgetNames.BtClose);
+        bt_register = StoreUi.Find<Button>(this, WidgetNames.BtRegister);
+        bt_login = StoreUi.Find<Button>(this, WidgetNames.BtLogin);
+        bt_guest = StoreUi.Find<Button>(this, WidgetNames.BtGuest);
     }
 
     public override void SetUIEvents()

@@ -13,10 +13,10 @@ public sealed class PopupQuestAccount : BaseUI
 
     public override void GetAllComponents()
     {
-        inputFieldUserName = StoreUi.Find<InputField>(this, "InputFieldAccName");
-        inputFieldPassword = StoreUi.Find<InputField>(this, "InputFieldPassword");
-        bt_close = StoreUi.Find<Button>(this, "bt_close");
-        bt_enter = StoreUi.Find<Button>(this, "bt_enter");
+        inputFieldUserName = StoreUi.Find<InputField>(this, WidgetNames.InputFieldAccName);
+        inputFieldPassword = StoreUi.Find<InputField>(this, WidgetNames.InputFieldPassword);
+        bt_close = StoreUi.Find<Button>(this, WidgetNames.BtClose);
+        bt_enter = StoreUi.Find<Button>(this, WidgetNames.BtEnter);
     }
 
     public override void SetUIEvents()

@@ -21,11 +21,11 @@ public sealed class PopupReport : BaseUI
 
     public override void GetAllComponents()
     {
-        dropdownTitle = StoreUi.Find<Dropdown>(this, "DropdownTitle");
-        inputFieldMessage = StoreUi.Find<InputField>(this, "InputFieldMessage");
-        titleDefaultDropdown = StoreUi.FindObject(this, "title_defaul_dropdown");
-        bt_send = StoreUi.Find<Button>(this, "bt_send");
-        bt_close = StoreUi.Find<Button>(this, "bt_close");
+        dropdownTitle = StoreUi.Find<Dropdown>(this, WidgetNames.DropdownTitle);
+        inputFieldMessage = StoreUi.Find<InputField>(this, WidgetNames.InputFieldMessage);
+        titleDefaultDropdown = StoreUi.FindObject(this, WidgetNames.TitleDefaulDropdown);
+        bt_send = StoreUi.Find<Button>(this, WidgetNames.BtSend);
+        bt_close = StoreUi.Find<Button>(this, WidgetNames.BtClose);
         dropdownTitle?.ClearOptions();
         dropdownTitle?.AddOptions(Enum.GetNames<TitleReport>());
     }

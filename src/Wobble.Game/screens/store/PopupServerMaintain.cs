@@ -20,11 +20,11 @@ public sealed class PopupServerMaintain : BaseUI
 
     public override void GetAllComponents()
     {
-        txt_timeStart = StoreUi.Find<UIText>(this, "txt_timeStart");
-        txt_timeEnd = StoreUi.Find<UIText>(this, "txt_timeEnd");
-        txt_message = StoreUi.Find<UIText>(this, "txt_message");
-        bt_close = StoreUi.Find<Button>(this, "bt_close");
-        bt_ok = StoreUi.Find<Button>(this, "bt_ok");
+        txt_timeStart = StoreUi.Find<UIText>(this, WidgetNames.TxtTimeStart);
+        txt_timeEnd = StoreUi.Find<UIText>(this, WidgetNames.TxtTimeEnd);
+        txt_message = StoreUi.Find<UIText>(this, WidgetNames.TxtMessage);
+        bt_close = StoreUi.Find<Button>(this, WidgetNames.BtClose);
+        bt_ok = StoreUi.Find<Button>(this, WidgetNames.BtOk);
     }
 
     public override void SetUIEvents()

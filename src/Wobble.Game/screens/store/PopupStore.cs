@@ -64,22 +64,22 @@ public sealed partial class PopupStore : BaseUI
 
     public override void GetAllComponents()
     {
-        dropdownNew = StoreUi.Find<Dropdown>(this, "DropdownNew");
-        dropdownCategory = StoreUi.Find<Dropdown>(this, "DropdownCategory");
-        dropdownPopular = StoreUi.Find<Dropdown>(this, "DropdownPopular");
-        inputFieldSearch = StoreUi.Find<InputField>(this, "InputFieldSearch");
-        rectContentItem = StoreUi.Find<RectTransform>(this, "ContentItem");
+        dropdownNew = StoreUi.Find<Dropdown>(this, WidgetNames.DropdownNew);
+        dropdownCategory = StoreUi.Find<Dropdown>(this, WidgetNames.DropdownCategory);
+        dropdownPopular = StoreUi.Find<Dropdown>(this, WidgetNames.DropdownPopular);
+        inputFieldSearch = StoreUi.Find<InputField>(this, WidgetNames.InputFieldSearch);
+        rectContentItem = StoreUi.Find<RectTransform>(this, WidgetNames.ContentItem);
         gridLayoutContentItem = rectContentItem?.GameObject.GetComponent<GridLayoutGroup>();
-        btLogin = StoreUi.Find<Button>(this, "bt_login");
-        btAccount = StoreUi.Find<Button>(this, "bt_account");
-        txt_Coin = StoreUi.Find<UIText>(this, "txtCoin");
-        scrollViewItem = StoreUi.Find<ScrollRect>(this, "Scroll View");
-        goLoading = StoreUi.FindObject(this, "goLoading");
-        txtDefDropdownNew = StoreUi.FindObject(this, "titleDefDropdownNew");
-        txtDefDropdownCategory = StoreUi.FindObject(this, "titleDefDropdownType");
-        txtDefDropdownPopular = StoreUi.FindObject(this, "titleDefDropdownPopular");
-        bt_close = StoreUi.Find<Button>(this, "bt_close");
-        coinBar = StoreUi.Find<Button>(this, "coinBar");
+        btLogin = StoreUi.Find<Button>(this, WidgetNames.BtLogin);
+        btAccount = StoreUi.Find<Button>(this, WidgetNames.BtAccount);
+        txt_Coin = StoreUi.Find<UIText>(this, WidgetNames.TxtCoin);
+        scrollViewItem = StoreUi.Find<ScrollRect>(this, WidgetNames.ScrollView);
+        goLoading = StoreUi.FindObject(this, WidgetNames.GoLoading);
+        txtDefDropdownNew = StoreUi.FindObject(this, WidgetNames.TitleDefDropdownNew);
+        txtDefDropdownCategory = StoreUi.FindObject(this, WidgetNames.TitleDefDropdownType);
+        txtDefDropdownPopular = StoreUi.FindObject(this, WidgetNames.TitleDefDropdownPopular);
+        bt_close = StoreUi.Find<Button>(this, WidgetNames.BtClose);
+        coinBar = StoreUi.Find<Button>(this, WidgetNames.CoinBar);
         sizeScrollView = scrollViewItem?.RectTransform.SizeDelta.X ?? 0;
         dropdownNew?.ClearOptions();
         dropdownNew?.AddOptions(SortOptions);

@@ -12,8 +12,8 @@ public sealed class PopupUpdateGame : BaseUI
 
     public override void GetAllComponents()
     {
-        bt_update = StoreUi.Find<Button>(this, "bt_update");
-        bt_close = StoreUi.Find<Button>(this, "bt_close");
+        bt_update = StoreUi.Find<Button>(this, WidgetNames.BtUpdate);
+        bt_close = StoreUi.Find<Button>(this, WidgetNames.BtClose);
     }
 
     public override void SetUIEvents()
