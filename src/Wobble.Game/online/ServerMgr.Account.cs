@@ -31,7 +31,7 @@ public sealed partial class ServerMgr
                     PrefsMgr.IsHasLogin = true;
                     onSuccess?.Invoke();
                 }
-                else if (status > 0 && ServerJson.TryRead<FormRegisterError>(text, out var refused) && !string.IsNullOrEmpty(refused.message)) Toast(refused.message);
+                else if (status > 0 && ServerJson.TryRead<FormRegisterError>(text, out var refused) && !string.IsNullOrEmpty(refused.message)) Toast(ServerMessage(refused.message));
                 else Toast(outcome.ToString());
             }
             finally { SetLoading(false); }
@@ -59,7 +59,7 @@ public sealed partial class ServerMgr
             }
             else if (status == 404)
             {
-                Toast(ServerJson.TryRead<FormLoginFail>(text, out var fail) && !string.IsNullOrEmpty(fail.data?.message) ? fail.data.message : outcome.ToString());
+                Toast(ServerJson.TryRead<FormLoginFail>(text, out var fail) && !string.IsNullOrEmpty(fail.data?.message) ? ServerMessage(fail.data.message) : outcome.ToString());
             }
             else if (outcome != RequestOutcome.Success) Toast(outcome.ToString());
         }, timeout, 2, Accept);
@@ -77,7 +77,7 @@ public sealed partial class ServerMgr
             Log.Line($"Server: token refresh {outcome} {status}");
             if (status == 401)
             {
-                var message = ServerJson.TryRead<FormDataRefreshError>(text, out var refused) && !string.IsNullOrEmpty(refused.message) ? refused.message : LoggedOutText;
+                var message = ServerJson.TryRead<FormDataRefreshError>(text, out var refused) && !string.IsNullOrEmpty(refused.message) ? ServerMessage(refused.message) : LoggedOutText;
                 Toast(message);
                 if (PrefsMgr.IsHasLogin) PrefsMgr.IsHasLogin = false;
                 return;

@@ -32,6 +32,22 @@ public sealed partial class ServerMgr : IServerCoins
 
     private void Toast(string text) => ShowToast?.Invoke(text);
 
+    /// <summary>Longest server message shown; a longer one is cut with an ellipsis.</summary>
+    public const int MaxServerMessageLength = 160;
+
+    /// <summary>A message from the server as the player reads it: one line, control characters dropped, at most <see cref="MaxServerMessageLength"/> characters.</summary>
+    public static string ServerMessage(string message)
+    {
+        var sb = new System.Text.StringBuilder(Math.Min(message.Length, MaxServerMessageLength + 1));
+        foreach (var c in message)
+        {
+            if (sb.Length > MaxServerMessageLength) break;
+            sb.Append(char.IsControl(c) ? ' ' : c);
+        }
+        var text = sb.ToString().Trim();
+        return text.Length > MaxServerMessageLength ? text[..(MaxServerMessageLength - 1)].TrimEnd() + "…" : text;
+    }
+
     /// <summary>Shows or hides the single loading overlay.</summary>
     public void SetLoading(bool show) => gameMgr.popupMgr?.loadingOverlay?.SetActive(show);
 

@@ -97,6 +97,19 @@ public sealed class SecretsTests
         finally { ServerConfig.UseHost(before[(before.IndexOf("//", StringComparison.Ordinal) + 2)..]); }
     }
 
+    [Theory]
+    [InlineData("Wrong name", "Wrong name")]
+    [InlineData("two\nlines\tand\u0007bell", "two lines and bell")]
+    public void A_server_message_shows_as_one_clean_line(string sent, string shown) => Assert.Equal(shown, ServerMgr.ServerMessage(sent));
+
+    [Fact]
+    public void A_long_server_message_is_cut()
+    {
+        var shown = ServerMgr.ServerMessage(new string('x', 5000));
+        Assert.Equal(ServerMgr.MaxServerMessageLength, shown.Length);
+        Assert.EndsWith("…", shown);
+    }
+
     [Fact]
     public void Ids_from_the_server_are_one_path_segment()
         => Assert.Equal("..%2F..%2Fusers%3Fx%3D1%26y", ServerMgr.Segment("../../users?x=1&y"));
