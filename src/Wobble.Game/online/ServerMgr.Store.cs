@@ -97,10 +97,19 @@ public sealed partial class ServerMgr
         }, timeout, 4, Accept, Auth);
 
     /// <summary>Whether the player bought the item: true only for 200 with a true status; no call without an answer.</summary>
-    public void CheckItemBought(string itemId, Action<bool> callback, int timeout, Action<RequestOutcome>? onNoAnswer = null)
+    /// <remarks>
+    /// With <paramref name="onlyCertain"/>, only a readable 200 answer reaches <paramref name="callback"/>; any other goes to
+    /// <paramref name="onNoAnswer"/>, for callers to whom "not bought" must mean the server said so.
+    /// </remarks>
+    public void CheckItemBought(string itemId, Action<bool> callback, int timeout, Action<RequestOutcome>? onNoAnswer = null, bool onlyCertain = false)
         => IeGet(ServerConfig.URL_BUY_CHECK + Segment(itemId), (outcome, status, text) =>
         {
             if (outcome == RequestOutcome.ConnectionError || status == 0) { onNoAnswer?.Invoke(outcome); return; }
+            if (onlyCertain && !(outcome == RequestOutcome.Success && status == 200 && ServerJson.TryRead<FormDataBuyCheck>(text, out _)))
+            {
+                onNoAnswer?.Invoke(outcome == RequestOutcome.Success ? RequestOutcome.DataProcessingError : outcome);
+                return;
+            }
             callback(outcome == RequestOutcome.Success && status == 200 && ServerJson.TryRead<FormDataBuyCheck>(text, out var reply) && reply.data?.status == true);
         }, timeout, 3, Accept, Auth);
 

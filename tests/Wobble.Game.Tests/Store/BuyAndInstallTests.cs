@@ -158,6 +158,39 @@ public sealed class BuyAndInstallTests
         Assert.True(p.G.Mgr.gameDataMgr.IsMobFileExits(StorePlay.StemOf(p.Author, id)));
     }
 
+    [Fact]
+    public void A_purchase_that_never_reached_the_server_is_offered_again_once_the_server_says_so()
+    {
+        long id = 0;
+        using var p = Start(100, (s, a) => id = s.AddItem(a.Id, "Green runner", 40, isMod: true, StorePlay.ModBytes("Green runner")));
+        var store = LoggedInStore(p);
+        var detail = p.OpenItem(store, "Green runner");
+        p.Server.Down = true;
+        p.Tap(detail, "bt_download");
+        p.WaitToast(string.Format(PopupDetailItemStore.PurchaseUnknownText, nameof(RequestOutcome.ConnectionError)));
+        p.WaitIdle("the lost purchase");
+        Assert.True(detail.ImportButton().ActiveSelf);
+
+        // Still unreachable: nothing is known, so Import stays and no Buy shows.
+        p.Tap(detail, "bt_Import");
+        p.WaitIdle("the bought check");
+        Assert.True(detail.ImportButton().ActiveSelf);
+        Assert.False(detail.bt_download!.GameObject.ActiveSelf);
+
+        // Back: the server says it was not bought, so the same purchase may be made, and it is charged once.
+        p.Server.Down = false;
+        p.G.Seconds(4);
+        p.Tap(detail, "bt_Import");
+        p.WaitToast(PopupDetailItemStore.PurchaseNotMadeText);
+        p.WaitIdle("the bought check");
+        Assert.True(detail.bt_download.GameObject.ActiveSelf);
+        p.Tap(detail, "bt_download");
+        p.WaitToast(PopupDetailItemStore.InstalledText);
+        var buyer = p.Server.Db.FindUser(Buyer)!;
+        Assert.Equal(1, p.Server.Db.Purchases(buyer.Id, id));
+        Assert.Equal(60, buyer.Coin);
+    }
+
     public static TheoryData<string> BadFiles => new() { "over the cap", "not a mod", "a mod of an item that takes none", "not https" };
 
     [Theory]

@@ -49,9 +49,10 @@ public sealed partial class PopupDetailItemStore
             StoreUi.Toast(PurchaseNotMadeText);
         }, 0, outcome =>
         {
+            // Not known either way: the purchase stays in doubt and Import stays.
             server.SetLoading(false);
             StoreUi.Toast(outcome.ToString());
-        });
+        }, onlyCertain: true);
     }
 
     /// <summary>Asks for the item's file address, then downloads and installs it, behind the loading overlay.</summary>
