@@ -35,16 +35,16 @@ public sealed partial class ServerMgr
 
     /// <summary>One page of items (pages count from 1). Returns the routine, which the caller may stop to drop the reply.</summary>
     public Routine? GetListItem(Action<List<DataItemRecieve>> callback, SortTopType top, SortCategoryType category, SortPopularType popular,
-        int page, int limit, string? keyword, int timeout)
+        int page, int limit, string? keyword, int timeout, Action? onFailure = null)
     {
         var url = ServerConfig.URL_GET_LIST_ITEM + ListQuery(top, category, popular, page, limit, keyword);
         Log.Line("Server: list " + url);
         return IeGet(url, (outcome, status, text) =>
         {
             Log.Line($"Server: list {outcome} {status}");
-            if (outcome != RequestOutcome.Success) { Toast(outcome.ToString()); return; }
-            if (status != 200) return;
-            if (!ServerJson.TryRead<DataGetItems>(text, out var reply)) { Toast(nameof(RequestOutcome.DataProcessingError)); return; }
+            if (outcome != RequestOutcome.Success) { Toast(outcome.ToString()); onFailure?.Invoke(); return; }
+            if (status != 200) { onFailure?.Invoke(); return; }
+            if (!ServerJson.TryRead<DataGetItems>(text, out var reply)) { Toast(nameof(RequestOutcome.DataProcessingError)); onFailure?.Invoke(); return; }
             var items = new List<DataItemRecieve>();
             foreach (var i in reply.data?.data ?? []) if (i != null) items.Add(i);
             callback(items);

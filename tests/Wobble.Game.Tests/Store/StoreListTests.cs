@@ -173,6 +173,8 @@ public sealed class StoreListTests
                 // A search asks the server again.
                 p.Type(open, "InputFieldSearch", "Item", submit: true);
                 p.WaitToast(nameof(RequestOutcome.ConnectionError));
+                p.G.Step(2);
+                Assert.False(open.goLoading!.ActiveSelf, "no loading mark is left turning");
                 break;
         }
         p.WaitIdle("the failed request");

@@ -235,7 +235,19 @@ public sealed partial class PopupStore : BaseUI
         var generation = _generation;
         corouLoadListItem = StoreUi.Server.GetListItem(items => { if (generation == _generation) OnListReply(page, items); },
             (SortTopType)(dropdownNew?.Value ?? 0), (SortCategoryType)(dropdownCategory?.Value ?? 0), (SortPopularType)(dropdownPopular?.Value ?? 0),
-            page + 1, maxItemPerLoad, keyword, ListTimeout);
+            page + 1, maxItemPerLoad, keyword, ListTimeout, () => { if (generation == _generation) OnListFailed(page); });
+    }
+
+    /// <summary>
+    /// A page that did not come: no loading mark is left turning, the placeholders of a later page go, and the paging
+    /// check stops until the next query (the failure's toast has told why).
+    /// </summary>
+    private void OnListFailed(int page)
+    {
+        goLoading?.SetActive(false);
+        IsPaging = false;
+        for (var i = page * maxItemPerLoad; i < maxItemPerLoad * (page + 1) && i < listItemsStore.Count; i++)
+            if (listItemsStore[i].goLoading is { } mark && mark.ActiveSelf) listItemsStore[i].btItem?.GameObject.SetActive(false);
     }
 
     private void EnsureCells(int count)
