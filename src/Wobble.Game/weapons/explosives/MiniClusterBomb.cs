@@ -11,8 +11,12 @@ namespace Wobble.Game.Weapons.Explosives;
 /// </summary>
 public sealed class MiniClusterBomb : BaseExplosiveObject, ICollisionEnterHandler
 {
-    /// <summary>Seconds (scaled) before contacts can set it off.</summary>
-    public const float ArmSeconds = 1f;
+    /// <summary>
+    /// Seconds (scaled) before contacts can set it off. A full second, as first tuned, is how long our mini-bombs
+    /// take to fall from a burst 4 to 5 units up: half of them landed unarmed and lay on their noses for good. Half a
+    /// second still keeps the twenty apart as they scatter from the burst.
+    /// </summary>
+    public const float ArmSeconds = 0.5f;
     /// <summary>Share of the remaining angle to upright turned each physics step.</summary>
     public const float Righting = 0.1f;
     /// <summary>A nose touch that sets it off, as its own impact speed, units per second.</summary>

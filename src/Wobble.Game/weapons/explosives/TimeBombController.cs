@@ -45,17 +45,20 @@ public sealed class TimeBombController : BaseExplosiveObject
         isActived = true;
     }
 
+    // Each tick falls due at its own time from the start, not a step after the last one: 35 waits of 0.071 s each
+    // rounded up to whole frames made the count-down last 2.8 s at 50 frames a second.
     private IEnumerator CountDown(int n, float t)
     {
-        var step = new WaitSeconds(t / n);
+        var step = t / n;
         yield return null;
+        var start = Scene.Time.Time;
         for (var i = 0; i < n; i++)
         {
             var c = i % 2 == 0 ? 1f : 0f;
             if (spriteLedWarning != null) spriteLedWarning.Color = new Color(1, c, c, 1);
             soundTick?.Play();
             ticks = i + 1;
-            yield return step;
+            while (Scene.Time.Time - start < step * (i + 1) - 1e-4f) yield return null;
         }
         corouCountDown = null;
         Explosion(Transform.Position);
