@@ -64,10 +64,11 @@ public static partial class ExplosiveArt
     {
         c.Shape(ArtPath.Rect(14, 2, 6, 14), P.Rubber);
         c.Shape(ArtPath.Rect(44, 2, 6, 14), P.Rubber);
-        var wool = new ArtPath();
-        for (var i = 0; i < 7; i++) wool.AddCircle(14 + i * 6.5f, 26 + (i % 2) * 6, 9);
-        wool.AddEllipse(33, 26, 22, 13);
-        c.Shape(wool, P.White, ShapeLook.Default | ShapeLook.Gloss);
+        // One outline round the whole fleece: the puffs are merged before they are drawn.
+        var puffs = new ArtPath[8];
+        for (var i = 0; i < 7; i++) puffs[i] = ArtPath.Circle(14 + i * 6.5f, 28 + (i % 2) * 5, 9);
+        puffs[7] = ArtPath.Ellipse(33, 26, 22, 13);
+        c.Shape(ArtPath.Union(puffs), P.White, ShapeLook.Default | ShapeLook.Gloss);
         c.Shape(ArtPath.Ellipse(60, 34, 9, 8), P.Rubber);
         c.Fill(ArtPath.Circle(63, 36, 1.8f), P.White);
         c.Shape(ArtPath.RoundRect(26, 12, 16, 5, 2), P.Red);
