@@ -25,11 +25,14 @@ public static class ExplosiveWorld
     /// <summary>Registers an object made at run time under its id, so a saved map makes it again.</summary>
     public static void Register(GameObject go, object id) => Gameplay?.AddObjectToList(go, id);
 
-    /// <summary>Unregisters (when registered) and returns to the pool (a stranger to the pool is destroyed).</summary>
+    /// <summary>Unregisters (when registered) and returns to the pool; a stranger to the pool (every item placed from the palette) is destroyed.</summary>
     public static void RemoveAndDespawn(GameObject go)
     {
         Gameplay?.RemoveObjectToList(go);
-        SimplePool.Despawn(go);
+        // A placed item is destroyed outright rather than handed to the pool to destroy: the pool writes a log line
+        // for each stranger, and fifty bombs going off at once spent more on those lines than on their blasts.
+        if (go.GetComponent<SimplePool.PoolMember>() == null) { if (go.Exists) go.Destroy(); }
+        else SimplePool.Despawn(go);
     }
 
     /// <summary>The unit vector of <paramref name="v"/>, zero below 1e-5.</summary>
