@@ -90,4 +90,34 @@ public sealed class ExplosiveTests
         Assert.True(Vector2.Distance(left.Position, centre) > Vector2.Distance(l0, centre) + 0.3f, "the left box was not thrown off");
         Assert.True(Vector2.Distance(right.Position, centre) > Vector2.Distance(r0, centre) + 0.3f, "the right box was not thrown off");
     }
+
+    /// <summary>
+    /// Each kind set off from its menu goes off by its own trigger within its time: at once, after its fuse or its
+    /// count, or at the end of its flight, showing its own blast once and leaving the map.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.Bomb, PrefabName.TomahawkExplosion, 0.5f)]
+    [InlineData(ObjectID.LandMine, PrefabName.LandmineExplosion, 0.6f)]
+    [InlineData(ObjectID.PetrolBomb, PrefabName.PetrolBombExplosion, 3.5f)]
+    [InlineData(ObjectID.Firework, PrefabName.FireworkExplosion, 2.2f)]
+    [InlineData(ObjectID.ChristmasBall, PrefabName.ChristmasBallExplosion, 0.5f)]
+    [InlineData(ObjectID.SpikeBomb, PrefabName.TimeBombExplosion, 0.5f)]
+    [InlineData(ObjectID.ElectricBomb, PrefabName.EbombExplosion, 3.6f)]
+    [InlineData(ObjectID.PetrolCan, PrefabName.ExplosionPetrolGas, 0.5f)]
+    public void Each_kind_set_off_from_its_menu_goes_off_by_its_own_trigger_once(ObjectID kind, PrefabName blast, float within)
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        // Dropped just above the ground, as a player puts things down.
+        var item = w.Place(kind, new Vector2(2.2f, -0.4f));
+        w.Seconds(0.8f);
+        w.Watch(blast);
+        var before = g.Scene.Time.Time;
+        w.Activate(item);
+        Assert.True(w.Until(() => w.Blasts > 0, (int)(within / 0.02f) + 20), $"{kind} did not go off within {within} s");
+        Assert.True(g.Scene.Time.Time - before <= within + 0.3f, $"{kind} went off after {g.Scene.Time.Time - before} s");
+        w.Seconds(0.5f);
+        Assert.Equal(1, w.Blasts);
+        Assert.False(item.Exists && item.ActiveInHierarchy, $"{kind} is still on the map");
+    }
 }

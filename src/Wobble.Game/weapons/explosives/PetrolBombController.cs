@@ -10,8 +10,11 @@ namespace Wobble.Game.Weapons.Explosives;
 public sealed class PetrolBombController : BaseExplosiveObject, ICollisionEnterHandler
 {
     public const float Fuse = 3f;
-    /// <summary>Speed (units per second) of the bottle's own mass at which a knock shatters it: a toss against a wall.</summary>
-    public const float ShatterSpeed = 4f;
+    /// <summary>
+    /// Speed (units per second) of the bottle's own mass at which a knock shatters it: a toss against a wall, or a
+    /// fall of some two body heights. Slower, a bottle dropped from the palette onto the ground broke as it landed.
+    /// </summary>
+    public const float ShatterSpeed = 6.5f;
 
     public GameObject? fireParticle;
     public Tween tweenDelayExplosion;
