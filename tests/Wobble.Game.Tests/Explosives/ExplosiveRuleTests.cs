@@ -87,4 +87,26 @@ public sealed class ExplosiveRuleTests
         Assert.True(full >= 2, $"only {full} puffs at full speed");
         Assert.InRange(slow, full - 1, full + 1);
     }
+
+    [Fact]
+    public void A_blast_shakes_the_view_while_it_is_drawn_and_leaves_the_camera_where_the_player_put_it()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        var bomb = w.Place(ObjectID.ChristmasBall, new Vector2(2.2f, -0.4f));
+        w.Seconds(0.8f);
+        var camera = g.Camera.Transform.Position;
+        w.Watch(PrefabName.ChristmasBallExplosion);
+        w.Activate(bomb);
+        Assert.True(w.Until(() => w.Blasts > 0, 50));
+        w.Step();
+        var shake = g.Scene.GetSystem<CameraShake>();
+        Assert.NotNull(shake);
+        Assert.True(shake.Strength > 0, "the blast did not shake the view");
+        // Between frames (where touches are read) the camera stands where it was.
+        Assert.Equal(camera, g.Camera.Transform.Position);
+        w.Seconds(CameraShake.FadeSeconds + 0.1f);
+        Assert.Equal(0f, shake.Strength);
+        Assert.Equal(camera, g.Camera.Transform.Position);
+    }
 }

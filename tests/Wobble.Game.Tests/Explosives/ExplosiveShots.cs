@@ -46,4 +46,28 @@ public sealed class ExplosiveShots
         w.Seconds(1.2f);
         w.Shot("explosives-sheep-flock");
     }
+
+    [ShotsFact]
+    public void The_festive_kinds_at_work()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        var doll = w.Place(ObjectID.Matryoshka, new Vector2(0.6f, -0.2f));
+        var box = w.Place(ObjectID.FireworkBox, new Vector2(2.0f, -0.3f));
+        var hat = w.Place(ObjectID.BunnyHat, new Vector2(3.2f, -0.3f));
+        var pizza = w.Place(ObjectID.PizzaCutBomb, new Vector2(4.2f, -0.3f));
+        w.Seconds(1f);
+        // The doll last: its blast bursts the hat.
+        w.Activate(hat);
+        w.Activate(box);
+        w.Activate(pizza);
+        w.Activate(doll);
+        var sheet = new ContactSheet(4, 2);
+        for (var i = 0; i < 8; i++)
+        {
+            sheet.Add(g.Scene);
+            w.Step(8);
+        }
+        sheet.Save("explosives-festive-strip");
+    }
 }
