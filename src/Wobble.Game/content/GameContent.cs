@@ -43,5 +43,6 @@ public static class GameContent
         WeaponTemplates.Register(templates);
         ModEditorTemplates.Register(templates);
         StoreTemplates.Register(templates);
+        ExplosiveTemplates.Register(templates);
     }
 }
