@@ -67,6 +67,7 @@ public partial class HumanController
         if (holdingWeapon != null && holdingWeapon.Exists && holdingWeapon.GetComponent<IActiveWhileAutoAttack>() != null)
             holdingWeapon.GetComponent<IGeneralObject>()?.HumanDrop();
         StopRevive();
+        DropHeldOnDeath();
         StopAutoAttack();
         tweenCheckOnGround.Kill();
         tweenUpdateForceHead.Kill();

@@ -1,0 +1,57 @@
+using Wobble.Engine;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Objects;
+
+namespace Wobble.Game.Bodies;
+
+// The body's side of an item in its hands that is not about joints: hearing of the item's destruction, and letting
+// go of it (on request and when the body dies).
+public partial class HumanController
+{
+    private Action<GameObject>? _onDestroyHoldWeapon;
+    // The item whose destruction the body listens for; kept apart from the joints, which a self-acting item has none of.
+    private BaseObjectController? _watchedHeld;
+
+    private void WatchHeldItem(GameObject item)
+    {
+        UnwatchHeldItem();
+        if (item.GetComponent<BaseObjectController>() is not { } controller) return;
+        _onDestroyHoldWeapon ??= OnDestroyHoldWeapon;
+        controller.onDestroyThis += _onDestroyHoldWeapon;
+        _watchedHeld = controller;
+    }
+
+    private void UnwatchHeldItem()
+    {
+        if (_watchedHeld != null && _onDestroyHoldWeapon != null) _watchedHeld.onDestroyThis -= _onDestroyHoldWeapon;
+        _watchedHeld = null;
+    }
+
+    /// <summary>
+    /// The held part of <see cref="DropWeapon"/>: aiming stopped, the item dropped and switched off, the joints gone,
+    /// every limb's Active off and the attack stopped. Nothing when empty-handed.
+    /// </summary>
+    private void LetGoOfHeldItem()
+    {
+        if (!isHoldWeapon) return;
+        StopAimTarget();
+        if (holdingWeapon != null && holdingWeapon.Exists)
+        {
+            var general = holdingWeapon.GetComponent<IGeneralObject>();
+            general?.HumanDrop();
+            general?.StopHoldActive();
+            if (BodyServices.IsSurvivor) holdingWeapon.SetLayerRecursively(PhysicsLayerTable.TriggerGround);
+        }
+        holdingWeapon = null;
+        ReleaseWeaponJoints();
+        _heldLiftScale = 1;
+        isHoldWeapon = false;
+        SetStatusAllParts(App.Enums.ActionObjectType.Active, false);
+        StopAutoAttack();
+    }
+
+    // A dead body's hands no longer grip: what it held falls free (left tied, a gun hung off the corpse for good and
+    // no living body could take it). A flying jetpack stops by the body's death itself, not here: the drop's restart
+    // of the balance loops has no place on a corpse.
+    private void DropHeldOnDeath() => LetGoOfHeldItem();
+}
