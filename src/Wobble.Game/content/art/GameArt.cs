@@ -79,6 +79,7 @@ public static partial class GameArt
         Add(library, SpritePaths.Coin, 40, 40, GameArt.Coin);
         library.Register(SpritePaths.Flags, GameArt.FlagsSheet);
         Add(library, SpritePaths.DefaultItemIcon, 64, 64, GameArt.Parcel);
+        GearArt.Register(library);
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint, Vector2? pivot = null, ArtStyle? style = null)

@@ -1,0 +1,226 @@
+using System.Globalization;
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Audio;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies.Standins;
+using Wobble.Game.Files;
+using Wobble.Game.Objects;
+
+namespace Wobble.Game.Bodies;
+
+/// <summary>
+/// A parachute worn on a body's upper body. It opens when its wearer has been off the ground a moment and closes on
+/// landing (the body's parachute check). Open, the wearer hangs from the hold point, whose friction against the
+/// world brakes the fall by the wearer's material. Template contract: the canopy child "contain" and the hold
+/// point "pointHold" with its own physics body and a friction joint to the world.
+/// </summary>
+public class ParachuteController : BaseObjectController, IAccessoryObject, IParachute, ICollisionEnterHandler
+{
+    public const string ChildContain = "contain";
+    public const string ChildPointHold = "pointHold";
+    /// <summary>Seconds the canopy takes to open and to close.</summary>
+    public const float OpenSeconds = 0.35f, CloseSeconds = 0.3f;
+    /// <summary>Largest force and torque of the joint that ties the worn limb to the open canopy's hold point.</summary>
+    public const float HoldJointMax = 1000000f;
+    /// <summary>Worn pose on the upper body: local position (world units); the pack sits on the back.</summary>
+    public static readonly Vector2 WornOffset = new(-0.14f, -0.02f);
+
+    // The friction table (meat 500, plastic and wood 400, metal 5500 N) brakes bodies many times heavier than ours:
+    // against a 5.8 kg flesh body (57 N) even 400 N held it still in mid-air. A tenth of it keeps the order of the
+    // materials, and no body is braked by more than 0.9 of its weight, so every one still comes down.
+    /// <summary>Factor on the friction table at our scale, and the most the brake may be as a share of the wearer's weight.</summary>
+    public const float FrictionScale = 0.1f, MaxBrakeShare = 0.9f;
+
+    /// <summary>The limb the parachute was last put on (kept when the body refused it).</summary>
+    public GameObject? targetApply;
+    /// <summary>The canopy: scale 0 closed, 1 open.</summary>
+    public Transform? trContain;
+    /// <summary>The hold point: its own physics body, braked against the world by its friction joint.</summary>
+    public Transform? trPointHold;
+    public Vector2 defLocalPosHold;
+    /// <summary>Ties the worn limb to the hold point while open.</summary>
+    public RelativeJoint? joint2DConnectPoint;
+
+    private Action? _onPause, _onResume, _onOpened, _onClosed;
+    private FrictionJoint? _brake;
+    private Tween _canopyTween;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (GameMgr.instance?.gameEvents is { } events)
+        {
+            _onPause = OnPauseGame;
+            _onResume = OnResumeGame;
+            events.onPauseGame += _onPause;
+            events.onResumeGame += _onResume;
+        }
+        trContain = Transform.FindTransformRecursive(ChildContain);
+        trPointHold = Transform.FindTransformRecursive(ChildPointHold);
+        if (trPointHold != null)
+        {
+            defLocalPosHold = trPointHold.LocalPosition;
+            _brake = trPointHold.GameObject.GetComponent<FrictionJoint>();
+        }
+        var row = FindDataRow(objectID);
+        if (row != null && float.TryParse(row.para1, NumberStyles.Float, CultureInfo.InvariantCulture, out var friction)) SetBrake(friction * FrictionScale);
+    }
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        if (trContain != null) trContain.LocalScale = Vector2.Zero;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (GameMgr.instance?.gameEvents is { } events)
+        {
+            if (_onPause != null) events.onPauseGame -= _onPause;
+            if (_onResume != null) events.onResumeGame -= _onResume;
+        }
+        _canopyTween.Kill();
+        base.OnDestroyed();
+    }
+
+    /// <summary>The brake's largest force, N.</summary>
+    public float BrakeForce => _brake != null && _brake.Exists ? _brake.MaxForce : 0;
+
+    private void SetBrake(float force)
+    {
+        if (_brake != null && _brake.Exists) _brake.MaxForce = force;
+    }
+
+    /// <summary>Dragged by the finger onto a living body's upper body, the parachute puts itself on.</summary>
+    public void OnCollisionEnter(Collision collision)
+    {
+        if (isHumanHolding || !isHolding) return;
+        if (collision.GameObject.GetComponent<BaseBodyPartController>() is not { } limb) return;
+        if (limb.humanController is not { isDied: false } || limb.bodyType != BodyType.UpperBody) return;
+        ApplyAccessoryToHuman(GameObject, limb.GameObject, false);
+    }
+
+    public BodyType TargetBodyPartApply() => BodyType.UpperBody;
+
+    public void ApplyAccessoryToHuman(GameObject accessory, GameObject limb, bool isApplyUsingMenu)
+    {
+        if (IsItemLocked()) return;
+        targetApply = limb;
+        var human = limb.GetComponent<BaseBodyPartController>()?.humanController;
+        if (human == null) return;
+        isHumanHolding = human.ApplyAccessories(GameObject, limb, Vector2.Zero, isApplyUsingMenu);
+        if (!isHumanHolding) return;
+        mRigidbody2D = null;
+        Transform.LocalScale = Vector2.One;
+        Transform.LocalPosition = WornOffset;
+        if (GetComponent<SpriteRenderer>() is { } sr && limb.GetComponent<SpriteRenderer>() is { } lr)
+        {
+            // The pack on the back is seen behind the body; the canopy above it, in front of the sky behind.
+            sr.SortingOrder = lr.SortingOrder - 1;
+            if (trContain?.GameObject.GetComponent<SpriteRenderer>() is { } canopy)
+            {
+                canopy.SortingLayerName = lr.SortingLayerName;
+                canopy.SortingOrder = lr.SortingOrder - 2;
+            }
+        }
+        float? table = human.bodyMaterial switch
+        {
+            MaterialType.Meat => 500,
+            MaterialType.Plastic => 400,
+            MaterialType.Wood => 400,
+            MaterialType.Metal => 5500,
+            _ => null,
+        };
+        if (table is { } f)
+        {
+            var weight = human.bodyMass * MathF.Abs(Scene.GetOrAddSystem<PhysicsWorld>().Gravity.Y);
+            SetBrake(MathF.Min(f * FrictionScale, MaxBrakeShare * weight));
+        }
+    }
+
+    /// <summary>True while open or opening.</summary>
+    public bool IsOpen => GetStateAction(ActionObjectType.Active);
+
+    /// <summary>Opens when worn: the canopy unfolds over 0.35 s, then the wearer hangs from the hold point.</summary>
+    public override void Active()
+    {
+        if (!isHumanHolding || trContain == null) return;
+        dictStatusActions[ActionObjectType.Active] = true;
+        _canopyTween.Kill();
+        _onOpened ??= OnOpened;
+        _canopyTween = trContain.TweenScale(Vector2.One, OpenSeconds).OnComplete(_onOpened).SetOwner(this, TweenLink.KillOnDestroy);
+        GetComponent<AudioSource>()?.Play();
+    }
+
+    private void OnOpened()
+    {
+        if (trPointHold == null) return;
+        trPointHold.GameObject.SetActive(true);
+        trPointHold.LocalPosition = defLocalPosHold;
+        trPointHold.LocalRotation = 0;
+        var holdBody = trPointHold.GameObject.GetComponent<Rigidbody>();
+        if (holdBody != null)
+        {
+            holdBody.SetPositionAndRotation(trPointHold.Position, trPointHold.Rotation);
+            holdBody.Velocity = Transform.Parent?.GameObject.GetComponent<Rigidbody>()?.Velocity ?? Vector2.Zero;
+        }
+        if (joint2DConnectPoint != null && joint2DConnectPoint.Exists) return;
+        var carrier = isHumanHolding && targetApply != null && targetApply.Exists ? targetApply : GameObject;
+        var joint = carrier.AddComponent<RelativeJoint>();
+        joint.ConnectedBody = holdBody;
+        joint.MaxForce = HoldJointMax;
+        joint.MaxTorque = HoldJointMax;
+        joint2DConnectPoint = joint;
+    }
+
+    /// <summary>Closes when worn and the wearer lives: the canopy folds over 0.3 s, then the hold point lets go.</summary>
+    public override void Deactive()
+    {
+        if (!isHumanHolding || trContain == null) return;
+        if (targetApply?.GetComponent<BaseBodyPartController>()?.humanController is { isDied: true }) return;
+        dictStatusActions[ActionObjectType.Active] = false;
+        _canopyTween.Kill();
+        _onClosed ??= OnClosed;
+        _canopyTween = trContain.TweenScale(Vector2.Zero, CloseSeconds).OnComplete(_onClosed).SetOwner(this, TweenLink.KillOnDestroy);
+    }
+
+    private void OnClosed()
+    {
+        trPointHold?.GameObject.SetActive(false);
+        ObjectShapes.RemoveJoint(joint2DConnectPoint);
+        joint2DConnectPoint = null;
+    }
+
+    public override bool IsHumanCanHold() => false;
+
+    public void OnPauseGame() { }
+
+    /// <summary>Replays the opening or the closing (the hold joint is not made twice).</summary>
+    public void OnResumeGame()
+    {
+        if (GetStateAction(ActionObjectType.Active)) Active();
+        else Deactive();
+    }
+
+    /// <summary>Worn: the wearer's root name and the limb's name; loose: one empty string.</summary>
+    public override List<object>? GetParasObject()
+    {
+        if (isHumanHolding && targetApply != null && targetApply.Exists && targetApply.GetComponent<BaseBodyPartController>()?.humanController is { } human)
+            return [human.GameObject.Name, targetApply.Name];
+        return [""];
+    }
+
+    public override void SetParasObject(List<string> paras, ModelObjectData dataObject)
+    {
+        if (paras.Count == 0 || string.IsNullOrEmpty(paras[0])) return;
+        var owner = GameMgr.instance?.gameplayMgr?.GetObjectInMap(paras[0], Transform.Parent);
+        if (owner == null) return;
+        var limb = paras.Count > 1 ? owner.Transform.Find(paras[1])?.GameObject ?? owner : owner;
+        ApplyAccessoryToHuman(GameObject, limb, false);
+    }
+}
