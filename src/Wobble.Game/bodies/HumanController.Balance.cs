@@ -526,12 +526,14 @@ public partial class HumanController
         }
         isWalking = true;
         SetStatusAllParts(ActionObjectType.Walk, true);
+        CommandJetpackWalk(true);
     }
 
     /// <summary>Ends the walk, the sit pose and the crawl.</summary>
     public virtual void CleanAnim()
     {
         isWalking = false;
+        CommandJetpackWalk(false);
         isCrawling = false;
         tweenAnimation.Kill();
         SetStatusAllParts(ActionObjectType.Walk, false);

@@ -51,7 +51,14 @@ public partial class HumanController
     }
 
     // A dead body's hands no longer grip: what it held falls free (left tied, a gun hung off the corpse for good and
-    // no living body could take it). A flying jetpack stops by the body's death itself, not here: the drop's restart
-    // of the balance loops has no place on a corpse.
+    // no living body could take it). A flying jetpack is left alone: death switches off the head force it drives, and
+    // the drop's restart of the balance loops has no place on a corpse.
     private void DropHeldOnDeath() => LetGoOfHeldItem();
+
+    /// <summary>A worn jetpack flies forward while the body walks.</summary>
+    private void CommandJetpackWalk(bool isWalk)
+    {
+        foreach (var acc in dictAccessoriesBody.Values)
+            if (acc.Exists && acc.GetComponent<JetpackController>() is { } jetpack) jetpack.CommandWalk(isWalk);
+    }
 }

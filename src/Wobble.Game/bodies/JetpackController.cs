@@ -30,10 +30,15 @@ public class JetpackController : BaseObjectController, IAccessoryObject, IJetpac
     public const float ChaseForcePerUnit = 15f;
     /// <summary>How far above a chased target's head the flight sinks again, world units.</summary>
     public const float ChaseAbove = 0.2f;
-    // The hover band was 2.5 to 3 units over the ground for bodies about 1.3 tall; ours stand 1.8 tall, so the head
-    // hovers 3.5 to 4.2 above the ground, leaving the feet as far clear of it.
+    // The hover band was 2.5 to 3 units over the ground; our bodies stand 1.8 tall, so the head hovers 3 to 3.5 above
+    // the ground, the feet about 1.5 clear of it.
     /// <summary>Range of the hover height of the head above the ground below, world units.</summary>
-    public const float HoverMin = 3.5f, HoverMax = 4.2f;
+    public const float HoverMin = 3f, HoverMax = 3.5f;
+    // The lift only switches between a little more and a little less than the wearer's weight (1.2 and 0.9 of it for
+    // flesh), so judged by the height alone the body sailed metres past the hover height before it turned, out of
+    // the view. Judged by where it will be this long ahead at its speed, it settles within a few tenths.
+    /// <summary>Seconds ahead the flight judges the head's height by its vertical speed.</summary>
+    public const float HoverLookAhead = 0.6f;
     /// <summary>Factors of the lift over the wearer's table mass: rising, and sinking back above the hover height (N per kg).</summary>
     public const float LiftUpPerKg = 14.5f, LiftDownPerKg = 11f;
     // Where the pack sits on the middle body: behind the back, a little up (limb-local world units). Drawn below the
@@ -220,7 +225,7 @@ public class JetpackController : BaseObjectController, IAccessoryObject, IJetpac
         _r += UprightShare * d;
         head.Rotation = _r;
 
-        var h = root.Position.Y;
+        var h = root.Position.Y + head.Velocity.Y * HoverLookAhead;
         var facing = root.LocalScale.X > 0 ? 1 : -1;
         float x, y;
         if (!GetStateAction(ActionObjectType.AutoAttack))

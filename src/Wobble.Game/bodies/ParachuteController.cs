@@ -31,10 +31,13 @@ public class ParachuteController : BaseObjectController, IAccessoryObject, IPara
     public static readonly Vector2 WornOffset = new(-0.14f, -0.02f);
 
     // The friction table (meat 500, plastic and wood 400, metal 5500 N) brakes bodies many times heavier than ours:
-    // against a 5.8 kg flesh body (57 N) even 400 N held it still in mid-air. A tenth of it keeps the order of the
-    // materials, and no body is braked by more than 0.9 of its weight, so every one still comes down.
-    /// <summary>Factor on the friction table at our scale, and the most the brake may be as a share of the wearer's weight.</summary>
-    public const float FrictionScale = 0.1f, MaxBrakeShare = 0.9f;
+    // as a plain friction against the world even 400 N held a 5.8 kg flesh body (57 N) still in mid-air, and any
+    // brake below the weight only took a little off a fall that went on speeding up. So the table's force is the
+    // canopy's brake at BrakeFullSpeed and above, a quarter of it at our masses, and it fades in with the speed below
+    // that, as air does: the wearer comes down at the speed where brake and weight meet (a flesh body about 1.8
+    // units/s, plastic 3.2, metal, with its great canopy brake, 0.4) and never hangs still.
+    /// <summary>Factor on the friction table at our scale, and the falling speed (world units/s) from which the whole brake acts.</summary>
+    public const float FrictionScale = 0.25f, BrakeFullSpeed = 4f;
 
     /// <summary>The limb the parachute was last put on (kept when the body refused it).</summary>
     public GameObject? targetApply;
@@ -68,7 +71,7 @@ public class ParachuteController : BaseObjectController, IAccessoryObject, IPara
             _brake = trPointHold.GameObject.GetComponent<FrictionJoint>();
         }
         var row = FindDataRow(objectID);
-        if (row != null && float.TryParse(row.para1, NumberStyles.Float, CultureInfo.InvariantCulture, out var friction)) SetBrake(friction * FrictionScale);
+        if (row != null && float.TryParse(row.para1, NumberStyles.Float, CultureInfo.InvariantCulture, out var friction)) brakeForce = friction * FrictionScale;
     }
 
     protected override void OnActivated()
@@ -88,12 +91,15 @@ public class ParachuteController : BaseObjectController, IAccessoryObject, IPara
         base.OnDestroyed();
     }
 
-    /// <summary>The brake's largest force, N.</summary>
-    public float BrakeForce => _brake != null && _brake.Exists ? _brake.MaxForce : 0;
+    /// <summary>The canopy's whole brake (N), reached at <see cref="BrakeFullSpeed"/>: from the item's table row, then by the wearer's material.</summary>
+    public float brakeForce;
 
-    private void SetBrake(float force)
+    // While open, the hold point's friction against the world follows its speed (see FrictionScale).
+    protected override void FixedUpdate()
     {
-        if (_brake != null && _brake.Exists) _brake.MaxForce = force;
+        if (_brake == null || !_brake.Exists || !_brake.IsActiveAndEnabled) return;
+        var speed = _brake.AttachedRigidbody?.Velocity.Length() ?? 0;
+        _brake.MaxForce = brakeForce * MathF.Min(1, speed / BrakeFullSpeed);
     }
 
     /// <summary>Dragged by the finger onto a living body's upper body, the parachute puts itself on.</summary>
@@ -136,11 +142,7 @@ public class ParachuteController : BaseObjectController, IAccessoryObject, IPara
             MaterialType.Metal => 5500,
             _ => null,
         };
-        if (table is { } f)
-        {
-            var weight = human.bodyMass * MathF.Abs(Scene.GetOrAddSystem<PhysicsWorld>().Gravity.Y);
-            SetBrake(MathF.Min(f * FrictionScale, MaxBrakeShare * weight));
-        }
+        if (table is { } f) brakeForce = f * FrictionScale;
     }
 
     /// <summary>True while open or opening.</summary>
