@@ -67,7 +67,7 @@ public partial class HumanController
             var go = hit.Rigidbody?.GameObject ?? hit.GameObject;
             if (go == null || go.GetComponent<IAccessoryObject>() is not { } acc) continue;
             if (go.Transform.Parent != null && dictAccessoriesBody.ContainsValue(go)) continue;
-            var d = Vector2.Distance(hit.Point, root);
+            var d = Vector2.Distance(NearPoint(hit), root);
             if (d >= bestDistance) continue;
             bestDistance = d;
             best = acc;

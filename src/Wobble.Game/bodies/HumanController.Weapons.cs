@@ -14,8 +14,11 @@ namespace Wobble.Game.Bodies;
 // "use what you carry".
 public partial class HumanController
 {
+    // A square of 1.15 round the hips reached 0.58 down, which on our bodies (hips about 0.93 above the soles) is
+    // knee height: nothing lying on the ground at the body's feet could be picked up. 1.9 reaches the ground there
+    // and about as far to either side as the arms hang.
     /// <summary>Side of the square the limb's active action searches for an accessory or an item, world units.</summary>
-    public const float PickRadius = 1.15f;
+    public const float PickRadius = 1.9f;
 
     /// <summary>Toast shown when an advertisement-locked item is offered to a body in free play.</summary>
     public const string LockedItemToast = "Unlock the item before picking it up";
@@ -23,8 +26,7 @@ public partial class HumanController
     /// <summary>The aiming pull on the held item between <see cref="StartAimTarget"/> and <see cref="StopAimTarget"/>.</summary>
     public TargetJoint? targetJointAim;
 
-    // The box cast has no natural "nearest" for an overlap (its hit point is the cast's centre), so the measure is
-    // taken to the root as written; the scratch list keeps the pick free of allocation after the first call.
+    // The scratch list keeps the pick free of allocation after the first call.
     private readonly List<RaycastHit> _pickHits = new();
 
     /// <summary>Relative joint to the back hand for the spinning staff: its largest force (N) and torque (N·m).</summary>
@@ -210,7 +212,7 @@ public partial class HumanController
             var hit = _pickHits[i];
             var go = hit.GameObject;
             if (go == null || hit.Rigidbody is not { } body || go.GetComponent<IGeneralObject>() is not { } general || !general.IsHumanCanHold()) continue;
-            var d = Vector2.Distance(hit.Point, root);
+            var d = Vector2.Distance(NearPoint(hit), root);
             if (d >= bestDistance) continue;
             if (go.GetComponent<IBaseActionObject>() is { } actions && actions.GetStateAction(ActionObjectType.Freeze)) continue;
             bestDistance = d;

@@ -27,11 +27,11 @@ public sealed class SyringeTests
         return body;
     }
 
-    /// <summary>A syringe placed in the air left of the body's head, held still while its menu opens, then launched by Active.</summary>
-    internal static BaseSyringe Launch(GameplayScreenFixture f, HumanController body, ObjectID syringe)
+    /// <summary>A syringe placed in the air left of the body's head (or above it), held still while its menu opens, then launched by Active.</summary>
+    internal static BaseSyringe Launch(GameplayScreenFixture f, HumanController body, ObjectID syringe, bool fromAbove = false)
     {
         var g = f.Game;
-        var at = body.Transform.Position + new Vector2(-1.1f, 0.1f);
+        var at = body.Transform.Position + (fromAbove ? new Vector2(-0.3f, 1f) : new Vector2(-1.1f, 0.1f));
         var go = ActionMenuTests.Place(f, syringe, at - g.Camera!.Transform.Position);
         var item = go.GetComponent<BaseSyringe>()!;
         item.Pin(true);
@@ -39,7 +39,7 @@ public sealed class SyringeTests
         item.Pin(false);
         g.TapAction(CategoryItemType.Chemical, ActionObjectType.Active);
         TeamFightTests.CloseMenu(g);
-        g.Until(() => item.isPierce, maxFrames: 60);
+        g.Until(() => item.isPierce, maxFrames: 60, what: $"the {syringe} sticks in the body");
         return item;
     }
 
