@@ -11,7 +11,7 @@ namespace Wobble.Game.Bodies;
 
 /// <summary>
 /// A placeable propeller: switched on, its wing spins and it lifts itself (and whatever it is tied to) with an upward
-/// force that grows while it rises slower than <see cref="GrowBelowSpeed"/>, and it levels itself. Template contract:
+/// force that grows while it rises slower than <see cref="GrowBelowSpeed"/> and eases off above it, and it levels itself. Template contract:
 /// the wing child "containWing", a constant-force component and an audio source that loops while it runs.
 /// </summary>
 public class PropellerController : BaseObjectController
@@ -25,13 +25,13 @@ public class PropellerController : BaseObjectController
     public const float LevelShare = 0.08f;
 
     // The lift started at 900 N and grew by 9 N every frame for as long as the propeller rose slowly, with no end and
-    // at the frame rate whatever the time scale: tied down or held, it grew past anything the solver keeps together,
-    // and a slowed game grew it as fast as a running one; 900 N also flung our 1.5 kg propeller off at 60 g. Here it
-    // starts a little above its own weight, grows by 9 N per 1/60 s of game time (540 N/s) while it rises slowly, so
-    // it soon carries what it is tied to and then climbs at about the speed where growth stops, and it ends at
-    // LiftMax, enough for a body and a crate or two.
-    /// <summary>Lift when switched on, its growth per second of game time and its most, N.</summary>
-    public const float LiftStart = 20f, LiftGrowthPerSecond = 540f, LiftMax = 600f;
+    // at the frame rate whatever the time scale: tied down or held it grew past anything the solver keeps together, a
+    // slowed game grew it as fast as a running one, and since it never shrank a free propeller sped up for ever (900 N
+    // flung our 1.5 kg propeller off at 60 g). Here it starts a little above its own weight, grows by game time while
+    // it rises slower than GrowBelowSpeed and gives back as much while it rises faster, so it climbs at about that
+    // speed carrying whatever it is tied to, up to LiftMax, enough for a body and a crate or two.
+    /// <summary>Lift when switched on, its change per second of game time and its most, N.</summary>
+    public const float LiftStart = 20f, LiftGrowthPerSecond = 60f, LiftMax = 600f;
 
     public Transform? trContainWing;
     public ConstantForce? constantForce2D;
@@ -104,7 +104,8 @@ public class PropellerController : BaseObjectController
         // 8 % a 1/60 s frame, the same share of the way per second at any frame rate; plain values, not the shortest turn.
         var keep = MathF.Pow(1 - LevelShare, dt * 60f);
         mRigidbody2D.Rotation *= keep;
-        if (mRigidbody2D.Velocity.Y < GrowBelowSpeed) paraForceUp = MathF.Min(LiftMax, paraForceUp + LiftGrowthPerSecond * dt);
+        var change = (mRigidbody2D.Velocity.Y < GrowBelowSpeed ? 1 : -1) * LiftGrowthPerSecond * dt;
+        paraForceUp = Math.Clamp(paraForceUp + change, 0, LiftMax);
         if (constantForce2D != null && constantForce2D.Exists) constantForce2D.Force = new Vector2(0, paraForceUp);
     }
 }
