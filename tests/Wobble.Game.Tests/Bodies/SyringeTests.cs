@@ -109,4 +109,39 @@ public sealed class SyringeTests
         }
         f.Shot("syringe-" + liquid);
     }
+
+    [Fact]
+    public void A_held_syringe_turned_over_by_its_body_and_resized_with_the_handle_stays_turned_over()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = Body(f);
+        var head = body.Transform.Position - g.Camera!.Transform.Position;
+        var feetDown = body.trLowerBody!.Transform.Position.Y - body.Transform.Position.Y - 0.2f;
+        var go = ActionMenuTests.Place(f, ObjectID.SyringeRevive, head + new Vector2(-0.85f, feetDown));
+        var syringe = go.GetComponent<BaseSyringe>()!;
+        g.Seconds(1);
+        Assert.False(syringe.isPierce, "the syringe stuck in something as it fell");
+        g.OpenMenu(body.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        g.Until(() => body.IsHoldingWeapon(), maxFrames: 20);
+        Assert.Same(go, body.holdingWeapon);
+        Assert.True(go.Transform.LocalScale.Y > 0);
+        // The body turns round: the upright item in its hands turns over with it.
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Flip);
+        TeamFightTests.CloseMenu(g);
+        Assert.False(body.IsFacingRight);
+        Assert.True(go.Transform.LocalScale.Y < 0, "the held syringe did not turn over");
+        g.Seconds(0.5f);
+
+        g.OpenMenu(go);
+        g.TapAction(CategoryItemType.Chemical, ActionObjectType.Resize);
+        var handle = g.InGame.panelResizeObject!.GetComponentInChildren<Wobble.Game.Screens.PivotScaleEventController>()!;
+        Assert.True(handle.GameObject.ActiveInHierarchy, "no resize handle");
+        var centre = TestHost.Centre(handle.Transform);
+        g.Finger.Drag(centre + new Vector2(20, 0), centre + new Vector2(84, 0), 8, restFrames: 5);
+        var sc = go.Transform.LocalScale;
+        Assert.True(MathF.Abs(MathF.Abs(sc.Y) - 1) > 0.3f, $"the handle did not resize the syringe: {sc}");
+        Assert.True(sc.Y < 0, $"the resize turned the syringe upright again: {sc}");
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
+using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
@@ -53,15 +54,17 @@ public sealed class TeamFightTests
         return go;
     }
 
-    /// <summary>The team panel from the body's menu, then the team's button.</summary>
+    /// <summary>The team panel from the body's menu, then the team's button (on a body of that team already: no team).</summary>
     internal static void SetTeam(GameplayScreenFixture f, HumanController body, TeamLivingType team)
     {
         var g = f.Game;
+        var before = body.currentTeam;
         g.OpenMenu(body.GameObject);
         g.TapAction(CategoryItemType.Living, ActionObjectType.SetTeam);
         g.Step();
         g.Tap(g.InGame.dictButtonSetTeams[team]);
-        Assert.Equal(team, body.currentTeam);
+        // The marked team's button takes the team away again.
+        Assert.Equal(before == team ? TeamLivingType.None : team, body.currentTeam);
         CloseMenu(g);
     }
 
@@ -103,5 +106,33 @@ public sealed class TeamFightTests
         var (winner, loser) = left.isDied ? (right, left) : (left, right);
         Assert.False(winner.isDied, $"{fight}: both died at once");
         Assert.True(loser.Health < loser.maxHealth, $"{fight}: the dead body ({(loser == left ? "left" : "right")}) took no hit: {loser.Health}");
+    }
+
+    [Fact]
+    public void Bodies_of_one_team_leave_each_other_alone_and_a_held_item_takes_its_holders_team_layer_and_gives_it_back()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var (left, right) = TwoBodies(f);
+        var pistol = Arm(f, left, ObjectID.Pistol);
+        var ownLayer = left.GameObject.Layer;
+        SetTeam(f, left, TeamLivingType.Red);
+        SetTeam(f, right, TeamLivingType.Red);
+        Assert.Equal(PhysicsLayerTable.TeamRed, left.GameObject.Layer);
+        Assert.Equal(PhysicsLayerTable.TeamRed, pistol.Layer);
+        SwitchAttack(f, left);
+        SwitchAttack(f, right);
+        g.Seconds(4);
+        Assert.False(left.isDied || right.isDied);
+        Assert.Equal(left.maxHealth, left.Health);
+        Assert.Equal(right.maxHealth, right.Health);
+        Assert.Null(left.attackTarget);
+        Assert.Null(right.attackTarget);
+
+        // Red again takes the team away: body and item are back on the body's own layer.
+        SetTeam(f, left, TeamLivingType.Red);
+        Assert.Equal(TeamLivingType.None, left.currentTeam);
+        Assert.Equal(ownLayer, left.GameObject.Layer);
+        Assert.Equal(ownLayer, pistol.Layer);
     }
 }
