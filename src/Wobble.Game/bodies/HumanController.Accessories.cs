@@ -12,6 +12,7 @@ namespace Wobble.Game.Bodies;
 public partial class HumanController
 {
     private readonly List<RaycastHit> _accessoryHits = new();
+    private readonly List<Joint> _accessoryJoints = new();
 
     /// <summary>
     /// Attaches <paramref name="accessory"/> to <paramref name="limb"/> at <paramref name="localOffset"/> (limb-local
@@ -36,6 +37,12 @@ public partial class HumanController
         }
         accessory.Layer = GameObject.Layer;
         dictAccessoriesBody[limb] = accessory;
+        // Joints of the loose item (a freeze pin, a rope, a weld) would be left without a body of their own and take
+        // the limb's: they go with the body they belonged to.
+        accessory.GetComponents(_accessoryJoints);
+        foreach (var joint in _accessoryJoints) ObjectShapes.RemoveJoint(joint);
+        _accessoryJoints.Clear();
+        if (accessory.GetComponent<BaseObjectController>() is { } item) item.fixedJointPin = null;
         if (accessory.GetComponent<Rigidbody>() is { } rb)
         {
             rb.Enabled = false;

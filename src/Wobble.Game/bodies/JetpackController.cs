@@ -203,6 +203,12 @@ public class JetpackController : BaseObjectController, IAccessoryObject, IJetpac
         }
         var root = head.Transform;
         var wearer = head.GetComponent<HumanController>();
+        // A dead wearer's forces are off: the flight has nothing left to drive.
+        if (wearer is { isDied: true })
+        {
+            Deactive();
+            return;
+        }
         if (_firstStep)
         {
             _firstStep = false;

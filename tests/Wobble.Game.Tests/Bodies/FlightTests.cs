@@ -59,9 +59,18 @@ public sealed class FlightTests
         // Upright: the head over the hips.
         Assert.True(body.Transform.Position.Y > body.trLowerBody!.Transform.Position.Y + 0.3f, "the flying body is not upright");
 
-        // Active again lets go of what it uses: the jetpack stops and the body comes down onto its feet. (The head
-        // flies up under the toolbar: the double tap goes to the hips.)
+        // Walking while it flies, the jetpack pushes it forward the way it faces. (The head flies up under the
+        // toolbar: the double taps go to the hips.)
         g.OpenMenu(body.trLowerBody!);
+        var x0 = body.Transform.Position.X;
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        Assert.True(jetpack.isFlyingForward);
+        g.Seconds(2);
+        Assert.True(body.Transform.Position.X - x0 > 0.5f, $"flew forward only {body.Transform.Position.X - x0} in 2 s of walking");
+
+        // Active again (the menu is still open) lets go of what it uses: the jetpack stops and the body comes down
+        // onto its feet.
+        Assert.True(g.MenuOpen);
         g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
         TeamFightTests.CloseMenu(g);
         Assert.False(jetpack.IsFlying);
