@@ -100,6 +100,7 @@ public sealed class TeamFightTests
         {
             sheet.Add(g.Scene);
             g.Seconds(0.25f);
+            if (i == 0) f.Shot("team-fight-mid-swing-" + fight.Replace(' ', '-'));
         }
         sheet.Save("team-fight-" + fight.Replace(' ', '-'));
         g.Until(() => left.isDied || right.isDied, maxFrames: 3000);
