@@ -44,5 +44,6 @@ public static class GameContent
         ModEditorTemplates.Register(templates);
         StoreTemplates.Register(templates);
         ExplosiveTemplates.Register(templates);
+        GearTemplates.Register(templates);
     }
 }

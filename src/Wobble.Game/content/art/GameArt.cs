@@ -81,6 +81,7 @@ public static partial class GameArt
         library.Register(SpritePaths.Flags, GameArt.FlagsSheet);
         Add(library, SpritePaths.DefaultItemIcon, 64, 64, GameArt.Parcel);
         ExplosiveArt.Register(library);
+        GearArt.Register(library);
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint, Vector2? pivot = null, ArtStyle? style = null)
