@@ -41,5 +41,6 @@ public static class GameContent
         MapTemplates.Register(templates);
         BodyTemplates.Register(templates);
         WeaponTemplates.Register(templates);
+        ClothesTemplates.Register(templates);
     }
 }
