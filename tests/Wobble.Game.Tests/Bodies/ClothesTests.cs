@@ -109,28 +109,32 @@ public sealed class ClothesTests
     [ShotsFact]
     public void Each_outfit_dressed_on_a_body()
     {
-        using var w = new FreePlaySlab();
-        w.ZoomOut(6);
         var tops = new[] { ObjectID.MilitaryVest, ObjectID.JohnwickVest, ObjectID.MedicalVest, ObjectID.DraculaVest, ObjectID.PumpkinVest, ObjectID.SantaClausVest,
             ObjectID.ChristmasVest, ObjectID.RockmanArmor, ObjectID.MotorArmor, ObjectID.SpacesuitArmor, ObjectID.BioHazardArmor, ObjectID.MusketeerSuit };
-        var x = -6.6f;
-        foreach (var top in tops)
+        for (var half = 0; half < 2; half++)
         {
-            w.Gameplay.SelectItem(ObjectID.TomatoMan2);
-            w.Gameplay.SpawnItemAtPos(new Vector2(x, StandAt));
-            var h = w.Gameplay.lastPlacedObject!.GetComponent<HumanController>()!;
-            var set = top.ToString()[..^(top.ToString().EndsWith("Suit") ? 4 : top.ToString().EndsWith("Armor") ? 5 : 4)];
-            foreach (var idName in new[] { top.ToString(), set + "Trousers", set + "Helmet", set + "Boots" })
+            using var w = new FreePlaySlab();
+            w.ZoomOut(2);
+            var x = -2.4f;
+            foreach (var top in tops.Skip(6 * half).Take(6))
             {
-                var id = Enum.Parse<ObjectID>(idName);
-                // Pictures only: the outfit is made where the game makes a tapped item and put on at once.
-                w.Gameplay.SelectItem(id);
-                w.Gameplay.SpawnItemAtPos(new Vector2(x, 3.2f));
-                w.Gameplay.lastPlacedObject!.GetComponent<BaseClothes>()!.ApplyToHuman(h);
+                // Pictures only: the bodies and outfits are made where the game makes a tapped item, and dressed at once.
+                w.Gameplay.SelectItem(ObjectID.TomatoMan2);
+                w.Gameplay.SpawnItemAtPos(new Vector2(x, StandAt));
+                var h = w.Gameplay.lastPlacedObject!.GetComponent<HumanController>()!;
+                var name = top.ToString();
+                var set = name[..^(name.EndsWith("Armor", StringComparison.Ordinal) ? 5 : 4)];
+                foreach (var idName in new[] { name, set + "Trousers", set + "Helmet", set + "Boots" })
+                {
+                    w.Gameplay.SelectItem(Enum.Parse<ObjectID>(idName));
+                    w.Gameplay.SpawnItemAtPos(new Vector2(x, 3.2f));
+                    w.Gameplay.lastPlacedObject!.GetComponent<BaseClothes>()!.ApplyToHuman(h);
+                }
+                x += 1.1f;
             }
-            x += 1.2f;
+            w.Game.Tap(w.Game.InGame.bt_ShowHideLeftContent!);
+            w.Seconds(2f);
+            w.Game.Shot("outfits-dressed-" + (half + 1));
         }
-        w.Seconds(2f);
-        w.Game.Shot("outfits-dressed");
     }
 }
