@@ -35,8 +35,13 @@ public partial class HumanController
                 goRangeAttack.Transform.LocalScale = new Vector2(currentRadiusAttack, currentRadiusAttack);
             }
             StartAutoAttack();
+            SwitchWornAccessories(true);
         }
-        else StopAutoAttack();
+        else
+        {
+            StopAutoAttack();
+            SwitchWornAccessories(false);
+        }
     }
 
     // The body does not start walking here: walking has its own action, and a walk started by the attack would go

@@ -42,5 +42,6 @@ public static class GameContent
         BodyTemplates.Register(templates);
         WeaponTemplates.Register(templates);
         ClothesTemplates.Register(templates);
+        AccessoryTemplates.Register(templates);
     }
 }
