@@ -68,6 +68,22 @@ public class ClothesPartController : BaseObjectController, ICollisionEnterHandle
 
     public override MaterialType GetMaterialObject() => materialType;
 
+    /// <summary>The limb the piece is worn on, while the outfit is worn.</summary>
+    private BaseBodyPartController? WornLimb => clothesMgr is { isApplyToHuman: true } ? Transform.Parent?.GameObject.GetComponent<BaseBodyPartController>() : null;
+
+    /// <summary>Worn, the finger on a piece holds its limb (the drag already pulls the limb's body): the body hears of it as of a held limb.</summary>
+    public override void HoldObject()
+    {
+        if (WornLimb is { } limb) { isHolding = true; limb.HoldObject(); return; }
+        base.HoldObject();
+    }
+
+    public override void DropObject()
+    {
+        if (WornLimb is { } limb) { isHolding = false; limb.DropObject(); return; }
+        base.DropObject();
+    }
+
     /// <summary>Whether the player's finger holds this piece.</summary>
     public bool IsHolding() => isHolding;
 

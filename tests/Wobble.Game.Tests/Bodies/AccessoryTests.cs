@@ -205,4 +205,103 @@ public sealed class AccessoryTests
         w.Seconds(3f);
         Assert.True(target.Health < paused, "the camera head did not strike again after the pause");
     }
+
+    [Fact]
+    public void The_bodys_use_action_puts_on_the_nearer_of_two_heads_and_then_finds_no_free_head()
+    {
+        using var w = new FreePlaySlab();
+        var g = w.Game;
+        var h = w.Place(ObjectID.TomatoMan2, new Vector2(0, StandAt)).GetComponent<HumanController>()!;
+        var near = w.Place(ObjectID.SpeakerBlast, new Vector2(0.45f, 0.6f)).GetComponent<WornAccessoryController>()!;
+        var far = w.Place(ObjectID.TVBlast, new Vector2(-0.75f, 0.6f)).GetComponent<WornAccessoryController>()!;
+        w.Seconds(2f);
+        g.OpenMenu(h.Limb(BodyType.UpperBody).GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        w.Seconds(0.5f);
+        Assert.True(near.IsWorn);
+        Assert.Same(h.Transform, near.Transform.Parent);
+        Assert.False(far.IsWorn);
+        // Again: the head is taken, so the other one stays where it lies.
+        if (!g.MenuOpen) g.OpenMenu(h.Limb(BodyType.UpperBody).GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        w.Seconds(0.5f);
+        Assert.False(far.IsWorn);
+        Assert.NotNull(far.GetComponent<Rigidbody>());
+    }
+
+    [Fact]
+    public void A_worn_gauntlet_blows_up_what_its_hand_touches_and_spares_its_wearer()
+    {
+        var (w, h, glove) = Stage(ObjectID.Beowulf);
+        using var _ = w;
+        UnlockAsAfterAVideo(w, ObjectID.Beowulf);
+        var hand = h.Limb(BodyType.Hand);
+        DragOnto(w, glove, hand.Transform.Position + new Vector2(0, -0.1f));
+        Assert.True(glove.IsWorn);
+        var other = w.Place(ObjectID.MetalMan, new Vector2(1.3f, StandAt)).GetComponent<HumanController>()!;
+        w.Seconds(2f);
+        var wearer = h.Health;
+        Assert.Equal(other.maxHealth, other.Health);
+        // The player drags the wearer by its gloved hand into the other body.
+        // The glove lies over the hand: the finger takes it, and with it the hand.
+        w.Game.Finger.InWorld.Down(hand.Transform.Position);
+        Assert.Contains(w.Gameplay.holdingObject, new[] { hand.GameObject, glove.GameObject });
+        Assert.True(hand.isHolding);
+        w.Game.Finger.InWorld.DragTo(other.Limb(BodyType.MiddleBody).Transform.Position, 30);
+        w.Game.Finger.Up();
+        w.Seconds(1f);
+        Assert.True(other.Health < other.maxHealth, "the blast did not reach the other body");
+        // The blast goes off at the glove: the hand in it and the wearer are not hurt.
+        Assert.Equal(hand.maxHealth, hand.Health);
+        Assert.Equal(wearer, h.Health);
+    }
+
+    [Fact]
+    public void A_worn_television_head_takes_control_from_the_body_in_its_light_and_not_from_its_wearer()
+    {
+        var (w, h, tv) = Stage(ObjectID.TVBlast);
+        using var _ = w;
+        var g = w.Game;
+        DragOnto(w, tv, h.Limb(BodyType.Head).Transform.Position);
+        Assert.True(tv.IsWorn);
+        var other = w.Place(ObjectID.TomatoMan2, new Vector2(1.3f, StandAt)).GetComponent<HumanController>()!;
+        w.Seconds(3f);
+        g.OpenMenu(h.Limb(BodyType.UpperBody).GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        g.Until(() => other.isLostControll, 300);
+        Assert.False(h.isLostControll);
+        Assert.False(h.isDied);
+        // It dies when its time runs out (the item's three seconds).
+        g.Until(() => other.isDied, 250);
+    }
+
+    [ShotsFact]
+    public void Accessories_worn_and_shooting()
+    {
+        using var w = new FreePlaySlab();
+        w.ZoomOut(2);
+        var items = new[] { ObjectID.CameraBlast, ObjectID.OpticBlast, ObjectID.SpeakerBlast, ObjectID.TVBlast, ObjectID.RespiratorMask, ObjectID.Beowulf, ObjectID.TVOctopus };
+        var x = -3.3f;
+        var worn = new List<WornAccessoryController>();
+        foreach (var id in items)
+        {
+            // Pictures only: bodies and accessories are made where the game makes a tapped item, and worn at once.
+            w.Gameplay.SelectItem(ObjectID.TomatoMan2);
+            w.Gameplay.SpawnItemAtPos(new Vector2(x, StandAt));
+            var h = w.Gameplay.lastPlacedObject!.GetComponent<HumanController>()!;
+            w.Gameplay.SelectItem(id);
+            w.Gameplay.SpawnItemAtPos(new Vector2(x, 3.2f));
+            var acc = w.Gameplay.lastPlacedObject!.GetComponent<WornAccessoryController>()!;
+            var limb = h.Limb(acc.TargetBodyPartApply());
+            acc.ApplyAccessoryToHuman(acc.GameObject, limb.GameObject, false);
+            worn.Add(acc);
+            x += 1.1f;
+        }
+        w.Game.Tap(w.Game.InGame.bt_ShowHideLeftContent!);
+        w.Seconds(2f);
+        w.Game.Shot("accessories-worn");
+        foreach (var acc in worn) { acc.lastTimeAttack = -100; acc.Active(); }
+        w.Game.Step(6);
+        w.Game.Shot("accessories-shooting");
+    }
 }

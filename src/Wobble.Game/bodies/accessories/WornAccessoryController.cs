@@ -72,6 +72,22 @@ public abstract class WornAccessoryController : BaseObjectController, IAccessory
     /// <summary>Runs once it is on its limb.</summary>
     protected virtual void OnWorn() { }
 
+    /// <summary>The limb it is worn on, while worn.</summary>
+    protected BaseBodyPartController? WornLimb => isHumanHolding && targetApply != null && targetApply.Exists ? targetApply.GetComponent<BaseBodyPartController>() : null;
+
+    /// <summary>Worn, the finger on it holds its limb (the drag already pulls the limb's body): the body hears of it as of a held limb.</summary>
+    public override void HoldObject()
+    {
+        if (WornLimb is { } limb) { isHolding = true; limb.HoldObject(); return; }
+        base.HoldObject();
+    }
+
+    public override void DropObject()
+    {
+        if (WornLimb is { } limb) { isHolding = false; limb.DropObject(); return; }
+        base.DropObject();
+    }
+
     /// <summary>A body never takes an accessory into its hands.</summary>
     public override bool IsHumanCanHold() => false;
 

@@ -60,8 +60,8 @@ public static class AccessoryArt
         }, LaserGlow), Centre);
         library.Register(TvLight, () => ArtCanvas.Paint(120, 60, c =>
         {
-            c.Fill(ArtPath.Polygon(0, 24, 120, 0, 120, 60, 0, 36), P.Yellow.WithAlpha(0.35f));
-            c.Fill(ArtPath.Polygon(0, 27, 120, 14, 120, 46, 0, 33), P.White.WithAlpha(0.35f));
+            c.Fill(ArtPath.Polygon(0, 24, 120, 0, 120, 60, 0, 36), P.Lighter(P.Yellow, 0.3f).WithAlpha(0.55f));
+            c.Fill(ArtPath.Polygon(0, 27, 120, 14, 120, 46, 0, 33), P.White.WithAlpha(0.5f));
         }, TvLight), LeftEnd, 50);
         foreach (var (idName, picture) in Icons)
         {
