@@ -45,5 +45,7 @@ public static class GameContent
         StoreTemplates.Register(templates);
         ExplosiveTemplates.Register(templates);
         GearTemplates.Register(templates);
+        ClothesTemplates.Register(templates);
+        AccessoryTemplates.Register(templates);
     }
 }

@@ -40,6 +40,9 @@ public static partial class GameArt
         ScreenArt.Register(library);
         WeaponArt.Register(library);
         ModEditorArt.Register(library);
+        LimbMaterialArt.Register(library);
+        ClothesArt.Register(library);
+        AccessoryArt.Register(library);
         Add(library, SpritePaths.Knife, 60, 16, GameArt.Knife);
         Add(library, SpritePaths.Sword, 124, 28, GameArt.Sword);
         Add(library, SpritePaths.Axe, 88, 48, GameArt.Axe);
