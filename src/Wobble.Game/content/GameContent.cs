@@ -41,5 +41,6 @@ public static class GameContent
         MapTemplates.Register(templates);
         BodyTemplates.Register(templates);
         WeaponTemplates.Register(templates);
+        MeleeTemplates.Register(templates);
     }
 }
