@@ -42,5 +42,6 @@ public static class GameContent
         BodyTemplates.Register(templates);
         WeaponTemplates.Register(templates);
         MeleeTemplates.Register(templates);
+        BowTemplates.Register(templates);
     }
 }

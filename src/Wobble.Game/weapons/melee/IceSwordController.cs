@@ -71,7 +71,7 @@ public class IceSwordController : BaseObjectBuildingMode, ICollisionEnterHandler
         if (other.GetComponent<IGeneralObject>() is not { } general || !general.IsCanPierce()) return;
         if (Threads.Count < maxObjectPirce && !Threads.Contains(other))
         {
-            var ly = Math.Clamp(Transform.InverseTransformPoint(p).Y, minLimitSlider, MathF.Max(minLimitSlider, jointTranslationBreak));
+            var ly = Math.Clamp(Transform.InverseTransformPoint(p).Y, minLimitSlider, SwordController.ThreadLimit(minLimitSlider, jointTranslationBreak));
             var onAxis = Transform.TransformPoint(new Vector2(0, ly));
             Threads.Add(other, other.Transform.InverseTransformPoint(onAxis), minLimitSlider, maxLimitSlider);
         }

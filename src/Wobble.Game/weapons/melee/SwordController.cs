@@ -107,12 +107,22 @@ public partial class SwordController : BaseObjectBuildingMode, ICollisionEnterHa
         if (Threads.Count < maxObjectPirce && !Threads.Contains(other))
         {
             var local = Transform.InverseTransformPoint(p);
-            var ly = Math.Clamp(local.Y, minLimitSlider, MathF.Max(minLimitSlider, jointTranslationBreak));
+            var ly = Math.Clamp(local.Y, minLimitSlider, ThreadLimit(minLimitSlider, jointTranslationBreak));
             var world = Transform.TransformPoint(new Vector2(local.X, ly));
             PieceTarget(other, other.Transform.InverseTransformPoint(world));
         }
         Threads.EnsureFriction(collision.OtherRigidbody, p, maxForce, maxTorque);
     }
+
+    // A contact reaches the blade after the solver has already stopped it at the struck surface and pushed the
+    // object away a little. Threaded exactly at the release distance, a stabbed object would then be past it on its
+    // first rebound and come off at once (an arrow bounced off a crate three times and broke it); it is threaded
+    // this share of the way from the near end instead.
+    /// <summary>Share of the release distance at which an object struck beyond it is threaded.</summary>
+    public const float ThreadInsideRelease = 0.85f;
+
+    /// <summary>The highest point (blade units) a new object is threaded at.</summary>
+    public static float ThreadLimit(float min, float release) => MathF.Max(min, min + (release - min) * ThreadInsideRelease);
 
     /// <summary>The object of the other side's rigid body (a limb, a crate), or the collider's own object without one.</summary>
     protected static GameObject? OtherBody(Collision collision)
