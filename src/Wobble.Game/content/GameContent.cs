@@ -43,5 +43,6 @@ public static class GameContent
         WeaponTemplates.Register(templates);
         MeleeTemplates.Register(templates);
         BowTemplates.Register(templates);
+        SpecialGunTemplates.Register(templates);
     }
 }

@@ -13,14 +13,7 @@ namespace Wobble.Game.Tests.Weapons;
 [Collection(StaticStateCollection.Name)]
 public sealed class BladeTests
 {
-    private static TestGame Map2()
-    {
-        var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
-        // The view lowered a little, so that standing bodies are clear of the toolbar along the bottom.
-        g.Camera!.Transform.Position += new Vector2(0, -1.0f);
-        g.Step();
-        return g;
-    }
+    private static TestGame Map2() => WeaponGame.Map2();
 
     /// <summary>A blade placed from the palette, then held point-down above <paramref name="over"/> and let fall at <paramref name="speed"/>.</summary>
     private static T DropPointFirst<T>(TestGame g, ObjectID id, Vector2 over, float height, float speed) where T : Component

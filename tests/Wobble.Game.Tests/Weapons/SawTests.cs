@@ -14,13 +14,7 @@ namespace Wobble.Game.Tests.Weapons;
 [Collection(StaticStateCollection.Name)]
 public sealed class SawTests
 {
-    private static TestGame Map2()
-    {
-        var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
-        g.Camera!.Transform.Position += new Vector2(0, -1.0f);
-        g.Step();
-        return g;
-    }
+    private static TestGame Map2() => WeaponGame.Map2();
 
     private static void SwitchFromMenu(TestGame g, GameObject item)
     {
