@@ -5,6 +5,7 @@ public sealed class NullAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, (float left, bool loop)> _voices = new();
     private readonly List<int> _ended = new();
+    private readonly List<int> _keys = new();
     private int _next;
 
     public bool Paused { get; set; }
@@ -31,7 +32,10 @@ public sealed class NullAudioBackend : IAudioBackend
             if (v.left - realDelta <= 0) _ended.Add(id);
         }
         foreach (var id in _ended) _voices.Remove(id);
-        foreach (var id in _voices.Keys.ToArray())
+        // A reused key list rather than a copied array: looping voices (a running saw) play every frame.
+        _keys.Clear();
+        foreach (var id in _voices.Keys) _keys.Add(id);
+        foreach (var id in _keys)
         {
             var v = _voices[id];
             if (!v.loop) _voices[id] = (v.left - realDelta, false);

@@ -201,7 +201,7 @@ public sealed class SpecialGunTests
         // Launched from the muzzle (the menu's taps have run some frames of its flight already).
         var start = gun.trPointSpawnBullet!.Position;
         var top = missile.Transform.Position.Y;
-        var sheet = new ContactSheet(6, 1);
+        var sheet = new ContactSheet(3, 2);
         var frames = 0;
         while (missile.GameObject.ActiveSelf && frames < 200)
         {

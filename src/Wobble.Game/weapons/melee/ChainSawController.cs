@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Audio;
 using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
@@ -30,7 +31,7 @@ public class ChainSawController : BaseObjectBuildingMode, ICollisionEnterHandler
     public Transform? trChain;
 
     private SawContacts? _contacts;
-    private Vector2 _chainRest;
+    private SpriteRenderer? _chain;
     private float _chainPhase;
 
     public SawContacts Contacts => _contacts ??= new SawContacts(this, GameObject);
@@ -43,7 +44,7 @@ public class ChainSawController : BaseObjectBuildingMode, ICollisionEnterHandler
         base.OnCreated();
         CollectSawColliders();
         trChain = Transform.FindTransformRecursive(ChildChain);
-        if (trChain != null) _chainRest = trChain.LocalPosition;
+        _chain = trChain?.GameObject.GetComponent<SpriteRenderer>();
         TurnOff();
         soundActive = GetComponent<AudioSource>();
     }
@@ -109,7 +110,7 @@ public class ChainSawController : BaseObjectBuildingMode, ICollisionEnterHandler
         foreach (var c in sawColliders) if (c.Exists) c.GameObject.Tag = TagConfig.Untagged;
         IsRunning = false;
         _contacts?.RetireAll();
-        if (trChain != null) trChain.LocalPosition = _chainRest;
+        if (_chain != null) _chain.FlipX = false;
     }
 
     public void OnCollisionEnter(Collision collision)
@@ -126,9 +127,10 @@ public class ChainSawController : BaseObjectBuildingMode, ICollisionEnterHandler
     {
         base.Update();
         _contacts?.Tick();
-        if (!IsRunning || trChain == null) return;
+        if (!IsRunning || _chain == null) return;
+        // The teeth run by mirroring the chain's picture back and forth (its teeth lean the other way), not by
+        // moving it: a moved child of a body has the body's shapes rebuilt every frame.
         _chainPhase += Scene.Time.DeltaTime * ChainFlickerRate;
-        var step = ((int)_chainPhase & 1) == 0 ? 0.012f : -0.012f;
-        trChain.LocalPosition = _chainRest + new Vector2(step, 0);
+        _chain.FlipX = ((int)_chainPhase & 1) == 1;
     }
 }
