@@ -6,6 +6,7 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
+using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Weapons.Melee;
@@ -16,7 +17,7 @@ namespace Wobble.Game.Weapons.Melee;
 /// A switch made while the game is paused takes effect on resume. Template contract: child "light_blade" carrying the
 /// collider tagged "Blade"; an audio source on the root.
 /// </summary>
-public class LightSaberController : BaseObjectBuildingMode, ICollisionEnterHandler
+public class LightSaberController : BaseObjectBuildingMode, ICollisionEnterHandler, ILightSaber
 {
     public const string ChildLightBlade = "light_blade";
     /// <summary>Time the light blade takes to grow, game seconds.</summary>
