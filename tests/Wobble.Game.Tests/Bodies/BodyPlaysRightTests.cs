@@ -318,6 +318,29 @@ public sealed class BodyPlaysRightTests
         if (power == ObjectID.Blast) Assert.False(far.isDied, "a blast 2.2 away killed a body it left whole");
     }
 
+    /// <summary>A blast set off level with the hips, this far behind them, in the outer part of its reach.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.25f)]
+    [InlineData(1.5f)]
+    [InlineData(2.6f)]
+    public void A_blast_beyond_its_tearing_centre_throws_a_body_and_leaves_it_alive_and_whole(float behind)
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -4);
+        var hips = h.trLowerBody!;
+        var at = hips.Transform.Position + new Vector2(-behind, 0.1f);
+        g.Camera.Transform.Position = new Vector2(at.X + 1, h.Transform.Position.Y);
+        g.Choose(ObjectID.Blast);
+        g.Finger.Tap(g.OpenMap(at));
+        var fastest = 0f;
+        for (var i = 0; i < 150; i++) { g.Step(); fastest = MathF.Max(fastest, hips.GetComponent<Rigidbody>()!.Velocity.Length()); }
+        Assert.True(fastest > 1f, $"a blast {behind} away moved the body at only {fastest}");
+        Assert.False(h.isDied, $"a blast {behind} away killed the body (health {h.Health / h.maxHealth:P0})");
+        Assert.Equal(AllJoints, Joints(h));
+        Assert.True(h.Health / h.maxHealth > 0.8f, $"a blast {behind} away left the body only {h.Health / h.maxHealth:P0} of its health");
+    }
+
     // ------------------------------------------------------------------ teams and the held limb
 
     [Fact]
