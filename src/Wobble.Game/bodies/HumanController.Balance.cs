@@ -195,10 +195,11 @@ public partial class HumanController
         return dir * walkLeanForce * WalkPace(dir) * DefaultHead * HealthRatio * Math.Clamp(1 - ahead, -1, 1);
     }
 
-    // A walking body that has made less than walkStuckDistance of headway in walkStuckTime seconds (against a slope
-    // steeper than its feet can grip, or a step) scrambles: it hops up and forward as a jump does, the whole body at
-    // once. The meadow's pit has walls of 45°, beyond what feet that grip with a friction of 1 can walk up: a body
-    // walked into it stayed there.
+    // A walking body that has made less than walkStuckDistance of headway in walkStuckTime seconds against rising
+    // ground (a slope steeper than its feet can grip, or a step: see RisingAhead) scrambles: it hops up and forward as
+    // a jump does, the whole body at once. The meadow's pit has walls of 45°, beyond what feet that grip with a
+    // friction of 1 can walk up: a body walked into it stayed there. On open flat ground a slow walk is the walk's own
+    // to mend: a hop there leaves the ground.
     private void ScrambleWhenStuck()
     {
         if (walkStuckTime <= 0 || trLowerBody is not { Exists: true } hips || isPlayerHolding || IsPinned) return;
@@ -213,6 +214,7 @@ public partial class HumanController
         }
         if (now - _stuckSince < walkStuckTime) return;
         _stuckSince = -1;
+        if (!RisingAhead(dir)) return;
         GameObject.GetComponentsInChildren(_bodiesScratch);
         foreach (var rb in _bodiesScratch)
             if (rb.BodyType == RigidbodyType.Dynamic) rb.Velocity = new Vector2(dir * walkScrambleSpeed.X, walkScrambleSpeed.Y);
@@ -362,7 +364,9 @@ public partial class HumanController
             var sw = Math.Clamp((1 - _walkSwing) / 2, 0, 1);
             var front = isWalkLegRight ? (KeyUpperLegBack, KeyLowerLegBack, KeyUpperLegFront, KeyLowerLegFront) : (KeyUpperLegFront, KeyLowerLegFront, KeyUpperLegBack, KeyLowerLegBack);
             StepLeg(front.Item1, front.Item2, reach, 0, d, thighMax, kneeMax);
-            StepLeg(front.Item3, front.Item4, -a, 0, d, thighMax, kneeMax);
+            // The stance leg goes on sweeping back as it did through the step pose: sent at once to walkStepAngle
+            // behind (it had come only about a third of the way), it kicked the ground away and both feet left it.
+            StepLeg(front.Item3, front.Item4, stance, 0, d, thighMax, kneeMax);
             // The stance foot's pull passes over to the landing foot as the swing goes on, so the step's change of
             // stance foot unloads no foot at once (a foot let go of all at once sprang the body off the ground).
             var pull = TargetFoot * walkPlantSwing * MathF.Max(walkStancePull, 1);
@@ -495,6 +499,11 @@ public partial class HumanController
 
     private void OnStepDone()
     {
+        if (AwaitLanding())
+        {
+            tweenAnimation = Scene.Tweens().DelayedCall(LandingCheckSeconds, _onStepDone!).SetOwner(this, TweenLink.KillOnDestroy);
+            return;
+        }
         isWalkLegRight = !isWalkLegRight;
         StepsInStride();
         AnimWalkStep();

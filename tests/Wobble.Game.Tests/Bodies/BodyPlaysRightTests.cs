@@ -31,13 +31,13 @@ public sealed class BodyPlaysRightTests
         return hit.Point.Y;
     }
 
-    /// <summary>A body from the palette dropped 1.9 above the ground at x, left 3 s to land and stand.</summary>
-    private static HumanController PlaceBody(TestGame g, float x, bool faceRight = true)
+    /// <summary>A body from the palette let go <paramref name="drop"/> above the ground at x, left 3 s to land and stand.</summary>
+    private static HumanController PlaceBody(TestGame g, float x, bool faceRight = true, float drop = 1.9f)
     {
         g.Camera.Transform.Position = new Vector2(x, GroundY(g, x) + 2);
         // The game drops an item its drop offset below the finger, scaled with the camera (0.23 at the opening size
-        // 3): the finger goes that much higher so that the body is let go 1.9 above the ground at every zoom.
-        var man = g.Place(ObjectID.TomatoMan2, new Vector2(x, GroundY(g, x) + 1.9f) - g.DropOffset);
+        // 3): the finger goes that much higher so that the body is let go at the height asked at every zoom.
+        var man = g.Place(ObjectID.TomatoMan2, new Vector2(x, GroundY(g, x) + drop) - g.DropOffset);
         var h = man.GetComponent<HumanController>()!;
         if (!faceRight)
         {
@@ -84,13 +84,42 @@ public sealed class BodyPlaysRightTests
 
     // ------------------------------------------------------------------ walking
 
+    /// <summary>How the body came to stand before its walk: let go this high above the ground (a low drop lands it
+    /// crouched, a high one bounces it), or (0) knocked flat after landing and got up again.</summary>
+    public const float KnockedOver = 0;
+
     [Theory]
-    [InlineData(-8f, true)]
-    [InlineData(1.5f, false)]
-    public void A_walk_on_flat_ground_keeps_a_foot_down_takes_turns_with_the_feet_and_the_head_up(float x, bool faceRight)
+    [InlineData(-8f, true, 1.9f)]
+    [InlineData(1.5f, false, 1.9f)]
+    [InlineData(-6.5f, true, 1.6f)]
+    [InlineData(-3f, false, 1.6f)]
+    [InlineData(-5f, true, 1.77f)]
+    [InlineData(1.5f, false, 1.77f)]
+    [InlineData(-8f, true, 2.3f)]
+    [InlineData(-3f, false, 2.3f)]
+    [InlineData(-5f, true, KnockedOver)]
+    [InlineData(-3f, false, KnockedOver)]
+    public void A_walk_on_flat_ground_keeps_a_foot_down_takes_turns_with_the_feet_the_head_up_and_a_brisk_pace(float x, bool faceRight, float drop)
     {
         using var g = Meadow();
-        var h = PlaceBody(g, x, faceRight);
+        var h = PlaceBody(g, x, faceRight, drop == KnockedOver ? 1.9f : drop);
+        if (drop == KnockedOver)
+        {
+            var before = HeadOverGround(g, h);
+            KnockFlat(h, 90);
+            g.Step(5);
+            Assert.True(HeadOverGround(g, h) < 0.5f * before, "the body was not laid flat");
+            var up = 0;
+            for (var i = 0; i < 400 && up < 50; i++)
+            {
+                g.Step();
+                up = HeadOverGround(g, h) > 0.9f * before ? up + 1 : 0;
+            }
+            Assert.True(up >= 50, "the body knocked flat did not get up");
+            // It stumbles a little way as it rises: the taps that start its walk wait till it stands still.
+            g.Until(() => h.trLowerBody!.GetComponent<Rigidbody>()!.Velocity.Length() < 0.05f, maxFrames: 250);
+            g.Camera.Transform.Position = new Vector2(h.Transform.Position.X, GroundY(g, h.Transform.Position.X) + 2);
+        }
         var standing = HeadOverGround(g, h);
         TapAction(g, h.GameObject, ActionObjectType.Walk);
         Assert.True(h.isWalking);
@@ -114,12 +143,13 @@ public sealed class BodyPlaysRightTests
             lowest = MathF.Min(lowest, HeadOverGround(g, h));
             if (strip != null && i >= 300 && i % 8 == 0 && cells < 8) AddToStrip(g, h, strip, cells++);
         }
-        if (strip != null) Shots.Write(strip, $"body-walk-strip-{(faceRight ? "right" : "left")}");
+        if (strip != null) Shots.Write(strip, $"body-walk-strip-{(faceRight ? "right" : "left")}-{(drop == KnockedOver ? "got-up" : $"drop-{drop:0.00}")}");
         var walked = (h.trLowerBody.Transform.Position.X - start) * dir;
         Assert.True(down >= 0.9f * frames, $"a foot touched the ground in only {down} of {frames} frames");
         Assert.True(changes >= 6, $"the leading foot changed only {changes} times");
         Assert.True(lowest >= 0.85f * standing, $"the head sank to {lowest} over the ground (standing {standing})");
-        Assert.True(walked > 2, $"walked only {walked} in 10 s");
+        // A brisk walk at our scale (a body 1.67 tall): near a unit a second, 0.7 at the least.
+        Assert.True(walked > 7, $"walked only {walked} in 10 s");
         Assert.True(!h.isDied && Joints(h) == AllJoints);
     }
 
@@ -494,11 +524,26 @@ public sealed class BodyPlaysRightTests
             splashes.Add(splash);
         }
         Assert.True(rotations.Count > 4, $"only {rotations.Count} different turns in 12 splashes");
-        // Faded out within 18 s they go back to the pool, and the next bleed takes one of them again.
+        // Faded out within 18 s they go back to the pool, and the next bleeds take them again. Each bleed draws one of
+        // four splash pictures, each with a pool of its own: a splash whose picture the twelve drew comes out of its
+        // pool, not made anew (twelve draws leave a picture out about one time in eight).
         g.Seconds(19);
         Assert.Empty(ActiveSplashes(g));
-        chest.BleedingEffect(chest.Transform.Position, 3, 0.5f);
-        Assert.Contains(Assert.Single(ActiveSplashes(g)), splashes);
+        static object PoolOf(GameObject splash) => splash.GetComponent<Wobble.Game.App.SimplePool.PoolMember>()!.myPool;
+        // How many faded splashes each picture's pool holds.
+        var pooled = splashes.GroupBy(PoolOf).ToDictionary(p => p.Key, p => p.Count());
+        var reused = 0;
+        for (var i = 0; i < 8; i++)
+        {
+            var before = ActiveSplashes(g);
+            chest.BleedingEffect(chest.Transform.Position, 3, 0.5f);
+            var splash = Assert.Single(ActiveSplashes(g).Except(before));
+            if (pooled.GetValueOrDefault(PoolOf(splash)) == 0) continue;
+            Assert.Contains(splash, splashes);
+            pooled[PoolOf(splash)]--;
+            reused++;
+        }
+        Assert.True(reused > 0, "no bleed after the fade drew a picture the first twelve drew");
     }
 
     private static List<GameObject> ActiveSplashes(TestGame g)
