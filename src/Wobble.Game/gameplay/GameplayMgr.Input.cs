@@ -211,9 +211,7 @@ public sealed partial class GameplayMgr
         var body = hit.Rigidbody;
         if (body == null || rigiTarget == null) return;
         var joint = body.GameObject.AddComponent<RelativeJoint>();
-        // The anchor never turns, so the offset is the body's place and turn from it as they are now.
-        joint.LinearOffset = body.Position - rigiTarget.Position;
-        joint.AngularOffset = body.Rotation - rigiTarget.Rotation;
+        joint.AutoConfigureOffset = true;
         joint.CorrectionScale = 0.2f;
         joint.ConnectedBody = rigiTarget;
         joint.MaxForce = body.GameObject.GetComponent<BaseBodyPartController>()?.humanController is { } human ? human.GrabForceLimit : 100000f;
