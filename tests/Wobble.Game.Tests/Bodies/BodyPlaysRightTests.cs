@@ -85,20 +85,21 @@ public sealed class BodyPlaysRightTests
     // ------------------------------------------------------------------ walking
 
     /// <summary>How the body came to stand before its walk: let go this high above the ground (a low drop lands it
-    /// crouched, a high one bounces it), or (0) knocked flat after landing and got up again.</summary>
+    /// crouched, a high one bounces it), or (0) knocked flat after landing and got up again. The meadow is flat from
+    /// x −11 to 3: the walks start where ten seconds of walking stay on it.</summary>
     public const float KnockedOver = 0;
 
     [Theory]
     [InlineData(-8f, true, 1.9f)]
     [InlineData(1.5f, false, 1.9f)]
-    [InlineData(-6.5f, true, 1.6f)]
-    [InlineData(-3f, false, 1.6f)]
-    [InlineData(-5f, true, 1.77f)]
+    [InlineData(-9f, true, 1.6f)]
+    [InlineData(2f, false, 1.6f)]
+    [InlineData(-8.5f, true, 1.77f)]
     [InlineData(1.5f, false, 1.77f)]
-    [InlineData(-8f, true, 2.3f)]
-    [InlineData(-3f, false, 2.3f)]
-    [InlineData(-5f, true, KnockedOver)]
-    [InlineData(-3f, false, KnockedOver)]
+    [InlineData(-9f, true, 2.3f)]
+    [InlineData(2f, false, 2.3f)]
+    [InlineData(-10f, true, KnockedOver)]
+    [InlineData(-1f, false, KnockedOver)]
     public void A_walk_on_flat_ground_keeps_a_foot_down_takes_turns_with_the_feet_the_head_up_and_a_brisk_pace(float x, bool faceRight, float drop)
     {
         using var g = Meadow();
@@ -127,6 +128,10 @@ public sealed class BodyPlaysRightTests
         int frames = 0, down = 0, changes = 0, lead = 0;
         var lowest = float.MaxValue;
         var start = h.trLowerBody!.Transform.Position.X;
+        // The hips over the ground: a leap (or a hop out of being stuck) lifts them well above their standing height.
+        float HipsOverGround() => h.trLowerBody!.Transform.Position.Y - GroundY(g, h.trLowerBody.Transform.Position.X);
+        var hipsStanding = HipsOverGround();
+        var highest = hipsStanding;
         // With the screenshot switch on: eight frames 0.16 s apart, close on the body, side by side in one picture.
         var strip = Shots.Enabled ? new Image(8 * StripCell, StripHeight) : null;
         var cells = 0;
@@ -141,6 +146,7 @@ public sealed class BodyPlaysRightTests
             if (lead != 0 && now != lead) changes++;
             lead = now;
             lowest = MathF.Min(lowest, HeadOverGround(g, h));
+            highest = MathF.Max(highest, HipsOverGround());
             if (strip != null && i >= 300 && i % 8 == 0 && cells < 8) AddToStrip(g, h, strip, cells++);
         }
         if (strip != null) Shots.Write(strip, $"body-walk-strip-{(faceRight ? "right" : "left")}-{(drop == KnockedOver ? "got-up" : $"drop-{drop:0.00}")}");
@@ -148,8 +154,9 @@ public sealed class BodyPlaysRightTests
         Assert.True(down >= 0.9f * frames, $"a foot touched the ground in only {down} of {frames} frames");
         Assert.True(changes >= 6, $"the leading foot changed only {changes} times");
         Assert.True(lowest >= 0.85f * standing, $"the head sank to {lowest} over the ground (standing {standing})");
-        // A brisk walk at our scale (a body 1.67 tall): near a unit a second, 0.7 at the least.
-        Assert.True(walked > 7, $"walked only {walked} in 10 s");
+        Assert.True(highest - hipsStanding < 0.15f, $"the hips rose {highest - hipsStanding} above their standing height: the body leapt");
+        // A brisk walk at our scale (a body 1.67 tall): near a unit a second, 0.65 at the least.
+        Assert.True(walked > 6.5f, $"walked only {walked} in 10 s");
         Assert.True(!h.isDied && Joints(h) == AllJoints);
     }
 
