@@ -403,17 +403,18 @@ public partial class HumanController
     {
         if (Force(armKey) is not { } arm || GetBodyPart(armKey)?.mRigidbody2D is not { } armBody) return;
         var a = UltilsFuntion.NormalizeAngle(armBody.Rotation, -180) * d;
-        arm.Torque = d * (walkArmGain * (target - a) - walkArmDamping * armBody.AngularVelocity * d);
+        var k = PoseGainScale;
+        arm.Torque = d * k * (walkArmGain * (target - a) - walkArmDamping * armBody.AngularVelocity * d);
         if (Force(handKey) is not { } hand || GetBodyPart(handKey)?.hingeJoint2d is not { } elbow) return;
         var e = elbow.JointAngle * d;
-        hand.Torque = d * (walkArmGain * (walkElbowBend - e) - walkArmDamping * elbow.JointSpeed * d);
+        hand.Torque = d * k * (walkArmGain * (walkElbowBend - e) - walkArmDamping * elbow.JointSpeed * d);
     }
 
     private void LevelFoot(LimbKey key)
     {
         if (Force(key) is not { } foot || GetBodyPart(key)?.mRigidbody2D is not { } rb) return;
         var a = UltilsFuntion.NormalizeAngle(rb.Rotation, -180);
-        foot.Torque = -walkFootGain * a - walkFootDamping * rb.AngularVelocity;
+        foot.Torque = PoseGainScale * (-walkFootGain * a - walkFootDamping * rb.AngularVelocity);
     }
 
     private void StepLeg(LimbKey thighKey, LimbKey shinKey, float target, float kneeTarget, float d, float thighMax, float kneeMax)
@@ -421,11 +422,25 @@ public partial class HumanController
         if (Force(thighKey) is not { } thigh || GetBodyPart(thighKey)?.mRigidbody2D is not { } thighBody) return;
         var a = UltilsFuntion.NormalizeAngle(thighBody.Rotation, -180) * d;
         var w = thighBody.AngularVelocity * d;
-        thigh.Torque = d * Math.Clamp(walkThighGain * (target - a) - walkThighDamping * w, -thighMax, thighMax);
+        var g = PoseGainScale;
+        thigh.Torque = d * Math.Clamp(g * (walkThighGain * (target - a) - walkThighDamping * w), -thighMax, thighMax);
         if (Force(shinKey) is not { } shin || GetBodyPart(shinKey)?.hingeJoint2d is not { } knee) return;
         var k = knee.JointAngle * d;
         var ks = knee.JointSpeed * d;
-        shin.Torque = d * Math.Clamp(walkKneeGain * (kneeTarget - k) - walkKneeDamping * ks, -kneeMax, kneeMax);
+        shin.Torque = d * Math.Clamp(g * (walkKneeGain * (kneeTarget - k) - walkKneeDamping * ks), -kneeMax, kneeMax);
+    }
+
+    // The pose drives' gains and dampings are the template's at its own size. A resized body keeps its masses, so its
+    // limbs turn as much more easily as their lengths squared: at 0.7 times the size the drives overshot every frame
+    // and the walking body tumbled head over heels. They scale with the size squared (the torque limits, from the
+    // leg's weight torque, already scale with the size).
+    private float PoseGainScale
+    {
+        get
+        {
+            var size = MathF.Abs(Transform.LocalScale.X);
+            return MathF.Min(size * size, 1);
+        }
     }
 
     private float _stepStartTime;
@@ -478,7 +493,7 @@ public partial class HumanController
         if (Force(key) is not { } cf || GetBodyPart(key)?.mRigidbody2D is not { } rb) return;
         var a = UltilsFuntion.NormalizeAngle(rb.Rotation, -180) * d;
         var w = rb.AngularVelocity * d;
-        cf.Torque = d * (walkTrunkGain * (-walkTrunkLean - a) - walkTrunkDamping * w);
+        cf.Torque = d * PoseGainScale * (walkTrunkGain * (-walkTrunkLean - a) - walkTrunkDamping * w);
     }
 
 
