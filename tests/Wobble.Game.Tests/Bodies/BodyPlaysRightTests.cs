@@ -121,10 +121,23 @@ public sealed class BodyPlaysRightTests
             g.Until(() => h.trLowerBody!.GetComponent<Rigidbody>()!.Velocity.Length() < 0.05f, maxFrames: 250);
             g.Camera.Transform.Position = new Vector2(h.Transform.Position.X, GroundY(g, h.Transform.Position.X) + 2);
         }
+        WalkAsAPlayerSeesIt(g, h, $"body-walk-strip-{(faceRight ? "right" : "left")}-{(drop == KnockedOver ? "got-up" : $"drop-{drop:0.00}")}",
+            least: 6.5f);
+    }
+
+    /// <summary>
+    /// Starts the walk from the body's menu and watches it for 10 s the way a player sees it: a foot on the ground in
+    /// at least 90 % of the frames (by the feet's contacts), the leading foot changing at least six times, the head
+    /// above 85 % of its standing height over the ground and the hips never 0.15 (× the size) above theirs (a leap),
+    /// at least <paramref name="least"/> walked (× the size), alive and whole.
+    /// </summary>
+    private static void WalkAsAPlayerSeesIt(TestGame g, HumanController h, string strip, float least)
+    {
+        var size = MathF.Abs(h.Transform.LocalScale.X);
         var standing = HeadOverGround(g, h);
         TapAction(g, h.GameObject, ActionObjectType.Walk);
         Assert.True(h.isWalking);
-        var dir = faceRight ? 1 : -1;
+        var dir = h.IsFacingRight ? 1 : -1;
         int frames = 0, down = 0, changes = 0, lead = 0;
         var lowest = float.MaxValue;
         var start = h.trLowerBody!.Transform.Position.X;
@@ -133,30 +146,30 @@ public sealed class BodyPlaysRightTests
         var hipsStanding = HipsOverGround();
         var highest = hipsStanding;
         // With the screenshot switch on: eight frames 0.16 s apart, close on the body, side by side in one picture.
-        var strip = Shots.Enabled ? new Image(8 * StripCell, StripHeight) : null;
+        var picture = Shots.Enabled ? new Image(8 * StripCell, StripHeight) : null;
         var cells = 0;
         for (var i = 0; i < 500; i++)
         {
             g.Step();
             frames++;
             if (h.totalFootCollision > 0) down++;
-            // Which foot leads, the way it walks; a change counts once the other foot is 0.05 ahead.
-            var ahead = (h.trFootFront!.Transform.Position.X - h.trFootBack!.Transform.Position.X) * dir;
+            // Which foot leads, the way it walks; a change counts once the other foot is 0.05 (× the size) ahead.
+            var ahead = (h.trFootFront!.Transform.Position.X - h.trFootBack!.Transform.Position.X) * dir / size;
             var now = ahead > 0.05f ? 1 : ahead < -0.05f ? -1 : lead;
             if (lead != 0 && now != lead) changes++;
             lead = now;
             lowest = MathF.Min(lowest, HeadOverGround(g, h));
             highest = MathF.Max(highest, HipsOverGround());
-            if (strip != null && i >= 300 && i % 8 == 0 && cells < 8) AddToStrip(g, h, strip, cells++);
+            if (picture != null && i >= 300 && i % 8 == 0 && cells < 8) AddToStrip(g, h, picture, cells++);
         }
-        if (strip != null) Shots.Write(strip, $"body-walk-strip-{(faceRight ? "right" : "left")}-{(drop == KnockedOver ? "got-up" : $"drop-{drop:0.00}")}");
-        var walked = (h.trLowerBody.Transform.Position.X - start) * dir;
+        if (picture != null) Shots.Write(picture, strip);
+        var walked = (h.trLowerBody.Transform.Position.X - start) * dir / size;
         Assert.True(down >= 0.9f * frames, $"a foot touched the ground in only {down} of {frames} frames");
         Assert.True(changes >= 6, $"the leading foot changed only {changes} times");
         Assert.True(lowest >= 0.85f * standing, $"the head sank to {lowest} over the ground (standing {standing})");
-        Assert.True(highest - hipsStanding < 0.15f, $"the hips rose {highest - hipsStanding} above their standing height: the body leapt");
-        // A brisk walk at our scale (a body 1.67 tall): near a unit a second, 0.65 at the least.
-        Assert.True(walked > 6.5f, $"walked only {walked} in 10 s");
+        Assert.True(highest - hipsStanding < 0.15f * size, $"the hips rose {highest - hipsStanding} above their standing height: the body leapt");
+        // A brisk walk at our scale (a body 1.67 tall): near a unit a second.
+        Assert.True(walked > least, $"walked only {walked} body sizes in 10 s");
         Assert.True(!h.isDied && Joints(h) == AllJoints);
     }
 
@@ -477,6 +490,33 @@ public sealed class BodyPlaysRightTests
         g.Seconds(4);
         Assert.True(HeadOverGround(g, h) > 0.85f * standing * scale, $"head {HeadOverGround(g, h)} over the ground at size {scale} (standing {standing} at 1)");
         Assert.True(h.IsOnGround && !h.isDied);
+    }
+
+    /// <summary>Resized with the handle, the body walks as it does at its own size, in proportion. The handle sizes by
+    /// the finger's distance from the body's middle: it is pressed <paramref name="from"/> pixels out from the middle
+    /// and dragged to <paramref name="to"/>, <paramref name="times"/> times over.</summary>
+    [Theory]
+    [InlineData(70, 5, 2)]      // to about 0.7 times the size
+    [InlineData(70, 25, 2)]     // to about 0.87
+    [InlineData(20, 110, 1)]    // to about 1.5
+    public void A_body_resized_with_the_handle_walks_on_its_feet(int from, int to, int times)
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -9);
+        TapAction(g, h.GameObject, ActionObjectType.Resize);
+        for (var i = 0; i < times; i++)
+        {
+            var middle = g.ToScreen(h.Transform.Position);
+            g.Finger.Drag(middle + new Vector2(from, 0), middle + new Vector2(to, 0), 8, restFrames: 5);
+        }
+        // Resize tapped again in the list puts the handle away; the body settles at its new size.
+        g.Tap(g.InGame.dictButtonsActionUI[(Living, ActionObjectType.Resize)]);
+        g.Step(5);
+        Assert.False(g.InGame.panelResizeObject!.ActiveInHierarchy, "the handle stayed");
+        g.Seconds(3);
+        var scale = MathF.Abs(h.Transform.LocalScale.X);
+        Assert.True(to < from ? scale < 0.9f : scale > 1.2f, $"the handle left the body at size {scale}");
+        WalkAsAPlayerSeesIt(g, h, $"body-walk-strip-size-{scale:0.00}", least: 5f);
     }
 
     [Fact]
