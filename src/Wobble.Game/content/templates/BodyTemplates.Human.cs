@@ -208,13 +208,6 @@ public static partial class BodyTemplates
                 var c = go.AddComponent<CapsuleCollider>();
                 c.Size = part.ColliderSize;
             }
-            else if (part.Type == BodyType.Foot && System.Environment.GetEnvironmentVariable("PROBE_SOLE") is { Length: > 0 } bev)
-            {
-                var b = float.Parse(bev, System.Globalization.CultureInfo.InvariantCulture);
-                var c = go.AddComponent<PolygonCollider>();
-                c.SetPoints([new(-0.11f, -0.06f + b), new(-0.11f + b, -0.06f), new(0.11f - b, -0.06f), new(0.11f, -0.06f + b), new(0.11f, 0.04f), new(-0.11f, 0.04f)]);
-                c.Friction = 1f;
-            }
             else
             {
                 var c = go.AddComponent<BoxCollider>();
