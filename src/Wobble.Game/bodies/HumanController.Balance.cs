@@ -118,7 +118,7 @@ public partial class HumanController
                 if (!_stepsPosed) SetWalkLegTone(true);
                 _stepsPosed = true;
                 StepLegs();
-                HoldTrunk();
+                HoldTrunk(walkTrunkGain);
                 if (walkHipPull > 0 && Force(KeyLowerBody) is { } hips) hips.Force = new Vector2(0, -walkHipPull * DefaultHead * HealthRatio);
                 ScrambleWhenStuck();
             }
@@ -158,7 +158,7 @@ public partial class HumanController
             var kneeMax = MathF.Abs(LegTorqueUnit * paraLowerLegTorqueWalk);
             StepLeg(KeyUpperLegFront, KeyLowerLegFront, 0, 0, d, thighMax, kneeMax);
             StepLeg(KeyUpperLegBack, KeyLowerLegBack, 0, 0, d, thighMax, kneeMax);
-            if (walkTrunkGain > 0) HoldTrunk();
+            if (walkTrunkGain > 0) HoldTrunk(standTrunkGain > 0 ? standTrunkGain : walkTrunkGain);
         }
         else EndRising();
     }
@@ -481,20 +481,20 @@ public partial class HumanController
     // trunk piece's angle from the vertical. The head lift alone rights a leaning trunk only weakly (about 20 N·m a
     // radian), far less than the step torques that reach the hips through the hip joints, and a trunk pitched
     // forward leaves the legs behind it.
-    private void HoldTrunk()
+    private void HoldTrunk(float gain)
     {
         var d = Transform.LocalScale.X < 0 ? -1f : 1f;
-        HoldTrunkPiece(KeyUpperBody, d);
-        HoldTrunkPiece(KeyMiddleBody, d);
-        HoldTrunkPiece(KeyLowerBody, d);
+        HoldTrunkPiece(KeyUpperBody, d, gain);
+        HoldTrunkPiece(KeyMiddleBody, d, gain);
+        HoldTrunkPiece(KeyLowerBody, d, gain);
     }
 
-    private void HoldTrunkPiece(LimbKey key, float d)
+    private void HoldTrunkPiece(LimbKey key, float d, float gain)
     {
         if (Force(key) is not { } cf || GetBodyPart(key)?.mRigidbody2D is not { } rb) return;
         var a = UltilsFuntion.NormalizeAngle(rb.Rotation, -180) * d;
         var w = rb.AngularVelocity * d;
-        cf.Torque = d * PoseGainScale * (walkTrunkGain * (-walkTrunkLean - a) - walkTrunkDamping * w);
+        cf.Torque = d * PoseGainScale * (gain * (-walkTrunkLean - a) - walkTrunkDamping * w);
     }
 
 

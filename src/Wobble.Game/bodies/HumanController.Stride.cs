@@ -12,6 +12,10 @@ public partial class HumanController
     /// ground before the other foot lifts (a template value; 0 changes feet on the clock alone).</summary>
     public float walkLandWait;
 
+    /// <summary>Trunk uprighting while an idle body's legs straighten under it, N·m per degree (a template value; 0 takes
+    /// <see cref="walkTrunkGain"/>).</summary>
+    public float standTrunkGain;
+
     // Checked every force tick while a step waits.
     private const float LandingCheckSeconds = 0.02f;
 

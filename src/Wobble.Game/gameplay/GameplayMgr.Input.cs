@@ -211,7 +211,10 @@ public sealed partial class GameplayMgr
         var body = hit.Rigidbody;
         if (body == null || rigiTarget == null) return;
         var joint = body.GameObject.AddComponent<RelativeJoint>();
-        joint.AutoConfigureOffset = true;
+        // The anchor never turns, so the offset is the body's place and turn from it as they are now. (The relative
+        // joint's own offset from the poses comes out as the body's world position, not its place from its partner.)
+        joint.LinearOffset = body.Position - rigiTarget.Position;
+        joint.AngularOffset = body.Rotation - rigiTarget.Rotation;
         joint.CorrectionScale = 0.2f;
         joint.ConnectedBody = rigiTarget;
         joint.MaxForce = body.GameObject.GetComponent<BaseBodyPartController>()?.humanController is { } human ? human.GrabForceLimit : 100000f;

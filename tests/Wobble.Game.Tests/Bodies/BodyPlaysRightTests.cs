@@ -180,8 +180,10 @@ public sealed class BodyPlaysRightTests
     {
         var cam = g.Camera;
         var (pos, size) = (cam.Transform.Position, cam.OrthographicSize);
-        cam.Transform.Position = new Vector2(h.Transform.Position.X, h.Transform.Position.Y - 0.7f);
-        cam.OrthographicSize = 1.8f;
+        // Framed at the body's size, so a resized body shows whole.
+        var k = MathF.Abs(h.Transform.LocalScale.X);
+        cam.Transform.Position = new Vector2(h.Transform.Position.X, h.Transform.Position.Y - 0.7f * k);
+        cam.OrthographicSize = 1.8f * k;
         var picture = g.Picture();
         cam.Transform.Position = pos;
         cam.OrthographicSize = size;

@@ -136,6 +136,11 @@ public static partial class BodyTemplates
     /// no headway. 1.2 holds it within a few degrees; 2.5 and up (at this damping) set it swaying.</summary>
     public const float WalkTrunkGain = 1.2f;
 
+    /// <summary>Trunk uprighting while an idle body straightens its legs (getting up, or out of a crouch), N·m per degree:
+    /// the walk's first value, which the getting up was measured with. With the walk's firmer hold a body loaded from
+    /// a slot with a gun in its hand let the gun fall within a second of the game running again.</summary>
+    public const float StandTrunkGain = 0.8f;
+
     /// <summary>Share of the hip and knee tone kept while walking: the full tone takes most of the step torque, so the
     /// legs barely move and each step turns the whole trunk instead; under the hips' pull-down 0.3 let the knees give
     /// and the head sink, 0.5 stiffens the legs until the body marks time.</summary>
@@ -202,13 +207,6 @@ public static partial class BodyTemplates
             {
                 var c = go.AddComponent<CapsuleCollider>();
                 c.Size = part.ColliderSize;
-            }
-            else if (part.Type == BodyType.Foot && System.Environment.GetEnvironmentVariable("PROBE_SOLE") is { Length: > 0 } bev)
-            {
-                var b = float.Parse(bev, System.Globalization.CultureInfo.InvariantCulture);
-                var c = go.AddComponent<PolygonCollider>();
-                c.SetPoints([new(-0.11f, -0.06f + b), new(-0.11f + b, -0.06f), new(0.11f - b, -0.06f), new(0.11f, -0.06f + b), new(0.11f, 0.04f), new(-0.11f, 0.04f)]);
-                c.Friction = 1f;
             }
             else
             {
@@ -281,6 +279,7 @@ public static partial class BodyTemplates
         human.walkSwingLookAhead = WalkSwingLookAhead;
         human.standRiseHeight = StandRiseHeight;
         human.walkTrunkGain = WalkTrunkGain;
+        human.standTrunkGain = StandTrunkGain;
         human.walkLegToneScale = WalkLegToneScale;
         human.walkAirGrace = WalkAirGrace;
         human.getUpDelay = GetUpDelay;

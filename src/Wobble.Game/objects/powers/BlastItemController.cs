@@ -95,15 +95,36 @@ public class BlastItemController : BasePowerItemController
             // body's scale (see the two constants).
             var human = hit.GetComponent<BaseBodyPartController>()?.humanController;
             var limb = human != null;
-            var t = Math.Clamp(d / (r * LimbTearShare), 0f, 1f);
-            var hurt = human != null && _limbsInReach.TryGetValue(human, out var n) ? 1 + (1f / n - 1) * t : 1f;
-            var push = limb ? 1 + (body.Mass / LimbPushReferenceMass - 1) * t : 1f;
+            var (hurt, push) = human != null && _limbsInReach.TryGetValue(human, out var n) ? LimbShare(d, r, body.Mass, n) : (1f, 1f);
             hit.GetComponent<IDamage>()?.TakeDamage(damage * hurt * (1 - Math.Clamp(d / r, 0f, 1f)), centre, SourceTakeDamage.Explosion);
             if (body.Exists) RigiBody2DExtension.AddExplosionForce(body, maxForceExplosion * s * push, r, centre, up * push, ForceMode.Force);
             AfterPush(c);
         }
         collidersFound.Clear();
         _limbsInReach.Clear();
+    }
+
+    /// <summary>
+    /// The share of a blast's damage and push a limb of a living body takes, <paramref name="distance"/> from the centre
+    /// of a blast of <paramref name="radius"/>, the limb weighing <paramref name="limbMass"/> and
+    /// <paramref name="limbsInReach"/> limbs of its body lying in the blast (see <see cref="_limbsInReach"/> and
+    /// <see cref="LimbTearShare"/>): the whole damage and push at the centre, a body's share of the damage and the
+    /// mass-weighted push from the tearing centre out. Explosives deal their blasts by the same rule.
+    /// </summary>
+    public static (float Hurt, float Push) LimbShare(float distance, float radius, float limbMass, int limbsInReach)
+    {
+        var t = radius > 0 ? Math.Clamp(distance / (radius * LimbTearShare), 0f, 1f) : 1f;
+        return (1 + (1f / Math.Max(1, limbsInReach) - 1) * t, 1 + (limbMass / LimbPushReferenceMass - 1) * t);
+    }
+
+    /// <summary>How many of <paramref name="found"/> are limbs of <paramref name="human"/> (no list is made: a blast
+    /// that sets off another inside its loop keeps its own).</summary>
+    public static int LimbsOf(HumanController human, List<Collider> found)
+    {
+        var n = 0;
+        foreach (var c in found)
+            if (c.Exists && c.GameObject.GetComponent<BaseBodyPartController>()?.humanController == human) n++;
+        return n;
     }
 
     /// <summary>Runs for every collider after its push (the lightning sets it burning).</summary>
