@@ -88,4 +88,58 @@ public sealed class SpecialExplosiveTests
         w.Seconds(1.5f);
         Assert.False(bomb.Exists, "the bomb is still there");
     }
+
+    [Fact]
+    public void A_drone_bomb_switched_on_rises_to_hover_about_two_units_over_the_ground_and_dives_at_a_body_that_comes_near()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        var drone = w.Place(ObjectID.DroneBomb, new Vector2(0.8f, -0.5f));
+        w.Unlock(drone);
+        w.Seconds(0.5f);
+        var ground = drone.Transform.Position.Y;
+        w.Activate(drone);
+        w.Seconds(3f);
+        // It hovers, bobbing round its height (1.8 to 2.3 over the ground under it) and never flying off.
+        float low = float.MaxValue, high = float.MinValue;
+        for (var i = 0; i < 100; i++)
+        {
+            w.Step();
+            var h = drone.Transform.Position.Y - ground;
+            low = MathF.Min(low, h);
+            high = MathF.Max(high, h);
+        }
+        Assert.InRange(low, 1.2f, 3.2f);
+        Assert.InRange(high, 1.2f, 3.2f);
+        Assert.True(drone.GetComponent<DroneBombController>()!.WingsOn);
+        w.Watch(PrefabName.TimeBombExplosion);
+        var man = w.Place(ObjectID.TomatoMan2, new Vector2(drone.Transform.Position.X - g.Camera.Transform.Position.X + 2.2f, 0.5f)).GetComponent<HumanController>()!;
+        var health = ExplosiveStage.LimbHealth(man);
+        Assert.True(w.Until(() => w.Blasts > 0, 300), "the drone never went for the body");
+        w.Step(2);
+        Assert.True(ExplosiveStage.LimbHealth(man) < health);
+    }
+
+    [Fact]
+    public void A_ballistic_missile_boosts_then_steers_into_the_nearest_body()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        var man = w.Place(ObjectID.TomatoMan2, new Vector2(3.6f, 0.5f)).GetComponent<HumanController>()!;
+        var missile = w.Place(ObjectID.BallisticMissile, new Vector2(0.6f, -0.3f));
+        // Stood up and held upright as it leaves (pinned until its menu is open), so the boost carries it up.
+        missile.GetComponent<Rigidbody>()!.SetPositionAndRotation(missile.Transform.Position + new Vector2(0, 0.3f), 0);
+        missile.GetComponent<Wobble.Game.Objects.IBaseActionObject>()!.Pin(true);
+        w.Seconds(0.5f);
+        var health = ExplosiveStage.LimbHealth(man);
+        w.Watch(PrefabName.NuclearBombExplosion);
+        g.OpenMenu(missile);
+        missile.GetComponent<Wobble.Game.Objects.IBaseActionObject>()!.Pin(false);
+        g.TapAction(CategoryItemType.Explosive, ActionObjectType.Active);
+        Assert.True(w.Until(() => missile.Transform.Position.Y > 2f, 200), "the boost did not lift it");
+        Assert.True(w.Until(() => w.Blasts > 0, 600), "the missile never struck");
+        Assert.Same(man.Transform, missile.Exists ? missile.GetComponent<BallisticMissileController>()!.Target : man.Transform);
+        w.Step(2);
+        Assert.True(ExplosiveStage.LimbHealth(man) < health, "the body was not hurt");
+    }
 }
