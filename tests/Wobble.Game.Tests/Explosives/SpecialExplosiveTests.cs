@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Tests.App;
@@ -141,5 +142,43 @@ public sealed class SpecialExplosiveTests
         Assert.Same(man.Transform, missile.Exists ? missile.GetComponent<BallisticMissileController>()!.Target : man.Transform);
         w.Step(2);
         Assert.True(ExplosiveStage.LimbHealth(man) < health, "the body was not hurt");
+    }
+
+    [Fact]
+    public void A_smoke_grenade_smokes_once_for_its_time_and_stays_on_the_map()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var grenade = w.Place(ObjectID.SmokeGrenade, new Vector2(2.2f, -0.4f));
+        w.Seconds(0.8f);
+        var smoke = grenade.Transform.FindTransformRecursive(ExplosiveNames.ParticleSmoke)!.GameObject.GetComponent<Wobble.Engine.Rendering.ParticleSystem>()!;
+        Assert.False(smoke.IsAlive);
+        w.Activate(grenade);
+        w.Seconds(1f);
+        Assert.True(smoke.IsPlaying && smoke.IsAlive, "no smoke");
+        var time = grenade.GetComponent<SmokeGrenadeController>()!.timeActive;
+        w.Seconds(time + 3f);
+        Assert.False(smoke.IsAlive, "still smoking");
+        Assert.True(grenade.Exists && grenade.ActiveInHierarchy, "it left the map");
+        // Once in its life: a second activation gives no more smoke.
+        w.Activate(grenade);
+        w.Seconds(1f);
+        Assert.False(smoke.IsAlive);
+    }
+
+    [Fact]
+    public void A_paper_cannon_fires_one_burst_of_confetti_each_time_it_is_activated()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var cannon = w.Place(ObjectID.PaperCannon, new Vector2(2.2f, -0.4f));
+        w.Seconds(0.8f);
+        var c = cannon.GetComponent<PaperCanonController>()!;
+        var confetti = cannon.Transform.FindTransformRecursive(ExplosiveNames.Particle)!.GameObject.GetComponent<Wobble.Engine.Rendering.ParticleSystem>()!;
+        w.Activate(cannon);
+        w.Step(2);
+        Assert.True(confetti.IsAlive, "no confetti");
+        Assert.Equal(1, c.shots);
+        // The menu's taps take longer than its delay between shots: the second activation fires again.
+        w.Activate(cannon);
+        Assert.Equal(2, c.shots);
     }
 }
