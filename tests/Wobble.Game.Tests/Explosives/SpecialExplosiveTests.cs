@@ -181,4 +181,31 @@ public sealed class SpecialExplosiveTests
         w.Activate(cannon);
         Assert.Equal(2, c.shots);
     }
+
+    [Fact]
+    public void A_tomahawk_stood_up_and_switched_on_climbs_and_goes_off_when_its_nose_strikes_a_block_above()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        var missile = w.Place(ObjectID.Tomahawk, new Vector2(2.0f, -0.2f));
+        var block = w.Place(ObjectID.ConcreteBlock, new Vector2(3.4f, 0.4f));
+        // Held in the air over the missile (it fell while it was being placed).
+        var blockBody = block.GetComponent<Rigidbody>()!;
+        blockBody.SetPositionAndRotation(new Vector2(missile.Transform.Position.X, missile.Transform.Position.Y + 3f), 0);
+        blockBody.Velocity = Vector2.Zero;
+        block.GetComponent<Wobble.Game.Objects.IBaseActionObject>()!.Pin(true);
+        var body = missile.GetComponent<Rigidbody>()!;
+        var actions = missile.GetComponent<Wobble.Game.Objects.IBaseActionObject>()!;
+        body.SetPositionAndRotation(missile.Transform.Position + new Vector2(0, 0.2f), 0);
+        actions.Pin(true);
+        w.Seconds(0.5f);
+        var start = missile.Transform.Position.Y;
+        w.Watch(PrefabName.TomahawkExplosion);
+        g.OpenMenu(missile);
+        actions.Pin(false);
+        g.TapAction(CategoryItemType.Explosive, ActionObjectType.Active);
+        Assert.True(w.Until(() => w.Blasts > 0, 200), "it never struck");
+        Assert.True(missile.Transform.Position.Y > start + 1f, $"it went off before it climbed: {start} -> {missile.Transform.Position.Y}, block at {block.Transform.Position.Y}");
+        Assert.True(block.Exists, "the block went with it");
+    }
 }
