@@ -208,4 +208,30 @@ public sealed class SpecialExplosiveTests
         Assert.True(missile.Transform.Position.Y > start + 1f, $"it went off before it climbed: {start} -> {missile.Transform.Position.Y}, block at {block.Transform.Position.Y}");
         Assert.True(block.Exists, "the block went with it");
     }
+
+    [Fact]
+    public void A_bunny_bomb_hops_along_as_it_lands_and_goes_off_by_itself_three_to_five_seconds_after_it_was_placed()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        w.Watch(PrefabName.BunnyExplosion);
+        var placedAt = g.Scene.Time.Time;
+        var bunny = w.Place(ObjectID.BunnyBomb, new Vector2(1.4f, -0.4f));
+        // Landed from the drop first; the hops are watched from then on.
+        w.Seconds(0.6f);
+        var from = bunny.Transform.Position.X;
+        var highest = float.MinValue;
+        var lowest = float.MaxValue;
+        var blastAt = -1f;
+        for (var i = 0; i < 300 && blastAt < 0; i++)
+        {
+            w.Step();
+            if (w.Blasts > 0) { blastAt = g.Scene.Time.Time - placedAt; break; }
+            highest = MathF.Max(highest, bunny.Transform.Position.Y);
+            lowest = MathF.Min(lowest, bunny.Transform.Position.Y);
+        }
+        Assert.InRange(blastAt, 3f, 5.5f);
+        Assert.True(highest - lowest > 0.2f, "it never hopped");
+        Assert.True(MathF.Abs(bunny.Transform.Position.X - from) > 0.3f, "it stayed where it landed");
+    }
 }
