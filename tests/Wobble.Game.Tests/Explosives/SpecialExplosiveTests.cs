@@ -234,4 +234,29 @@ public sealed class SpecialExplosiveTests
         Assert.True(highest - lowest > 0.2f, "it never hopped");
         Assert.True(MathF.Abs(bunny.Transform.Position.X - from) > 0.3f, "it stayed where it landed");
     }
+
+    [Fact]
+    public void An_electric_bomb_lights_its_lamps_one_by_one_then_kills_the_body_beside_it_and_sets_it_burning()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var man = w.Place(ObjectID.TomatoMan2, new Vector2(3.0f, 0.5f)).GetComponent<HumanController>()!;
+        var bomb = w.Place(ObjectID.ElectricBomb, new Vector2(1.8f, -0.4f));
+        w.Seconds(1.2f);
+        var e = bomb.GetComponent<EBombController>()!;
+        w.Watch(PrefabName.EbombExplosion);
+        w.Activate(bomb);
+        var lit = new List<int>();
+        while (w.Blasts == 0 && lit.Count < 300)
+        {
+            if (e.Exists) lit.Add(e.LitLamps);
+            w.Step();
+        }
+        Assert.Equal(1, w.Blasts);
+        // The lamps come on one after another: the count only grows, through the middle numbers.
+        for (var i = 1; i < lit.Count; i++) Assert.True(lit[i] >= lit[i - 1], "a lamp went out while counting");
+        Assert.Contains(3, lit);
+        w.Step(2);
+        Assert.True(man.isDied, "the body beside it lives");
+        Assert.Contains(man.bodyParts, limb => limb.Exists && limb.isBurning);
+    }
 }
