@@ -1,9 +1,11 @@
 using System.Diagnostics;
 
+using Wobble.Game.App.Enums;
+
 namespace Wobble.Bench.Weapons;
 
 /// <summary>
-/// The blast scene outside BenchmarkDotNet (<c>-- blast [RUNS [apart]]</c>): per run, the frame of the 50 blasts, the worst
+/// The blast scene outside BenchmarkDotNet (<c>-- blast [RUNS [apart|steel]]</c>: the bombs apart from the heap, or a heap of steel blocks that do not burst): per run, the frame of the 50 blasts, the worst
 /// frame of the second after it, and the median, p95 and bytes per frame of the frames from 4 to 6 s after.
 /// </summary>
 public static class BlastProbe
@@ -11,7 +13,11 @@ public static class BlastProbe
     public static void Run(string[] args)
     {
         var runs = args.Length > 1 ? int.Parse(args[1]) : 3;
-        using var scene = new BlastScene { Apart = args.Length > 2 && args[2] == "apart" };
+        using var scene = new BlastScene
+        {
+            Apart = args.Length > 2 && args[2] == "apart",
+            Loose = args.Length > 2 && args[2] == "steel" ? ObjectID.SteelBlock : ObjectID.WoodenBox,
+        };
         var g = scene.Game;
         for (var r = 0; r < runs; r++)
         {

@@ -28,6 +28,9 @@ public sealed class BlastScene : IDisposable
 
     public TestGame Game { get; }
 
+    /// <summary>What the heap is made of: wooden crates (they burst into boards) by default.</summary>
+    public ObjectID Loose { get; set; } = ObjectID.WoodenBox;
+
     /// <summary>Lays the bombs in a row of their own far from the heap: the blasts' own cost, without the crates they break.</summary>
     public bool Apart { get; set; }
 
@@ -42,7 +45,7 @@ public sealed class BlastScene : IDisposable
         _bombs.Clear();
         for (var row = 0; row < Crates / 20; row++)
             for (var col = 0; col < 20; col++)
-                Spawn(ObjectID.WoodenBox, new Vector2(-9.5f + col * 1.0f, 0.55f + row * 1.05f));
+                Spawn(Loose, new Vector2(-9.5f + col * 1.0f, 0.55f + row * 1.05f));
         // The bombs: a row of 20 on top of the heap, and 30 in the gaps of the top rows, so every blast meets crates.
         for (var i = 0; i < Bombs; i++)
         {

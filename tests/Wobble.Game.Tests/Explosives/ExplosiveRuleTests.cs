@@ -109,4 +109,20 @@ public sealed class ExplosiveRuleTests
         Assert.Equal(0f, shake.Strength);
         Assert.Equal(camera, g.Camera.Transform.Position);
     }
+
+    [Fact]
+    public void A_land_mine_a_walking_body_steps_on_goes_off()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        var mine = w.Place(ObjectID.LandMine, new Vector2(2.6f, -0.6f));
+        w.Seconds(0.6f);
+        w.Watch(PrefabName.LandmineExplosion);
+        var man = w.Place(ObjectID.TomatoMan2, new Vector2(1.2f, 0.5f)).GetComponent<Wobble.Game.Bodies.HumanController>()!;
+        w.Seconds(1.5f);
+        g.OpenMenu(man.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        Assert.True(w.Until(() => w.Blasts > 0, 600), "the body walked over the mine and nothing happened");
+        Assert.False(mine.Exists && mine.ActiveInHierarchy);
+    }
 }

@@ -70,4 +70,22 @@ public sealed class ExplosiveShots
         }
         sheet.Save("explosives-festive-strip");
     }
+
+    [ShotsFact]
+    public void Every_explosive_as_it_lies_on_the_map()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.ZoomNotches(-4);
+        var ids = w.Mgr.gameDataMgr.GetWeaponsGroup(CategoryItemType.Explosive).Where(id => !w.Mgr.gameDataMgr.IsHideItem(id)).ToList();
+        for (var i = 0; i < ids.Count; i++)
+        {
+            // A tap that meets an item already there places nothing: that spot is left empty in the picture.
+            try { w.Place(ids[i], new Vector2(-3f + i % 7 * 0.9f, 3.4f - i / 7 * 1.4f)).GetComponent<Wobble.Game.Objects.IBaseActionObject>()?.Pin(true); }
+            catch (Xunit.Sdk.XunitException) { }
+        }
+        w.Step(5);
+        w.Shot("explosives-all-on-map");
+    }
 }

@@ -120,4 +120,20 @@ public sealed class ExplosiveTests
         Assert.Equal(1, w.Blasts);
         Assert.False(item.Exists && item.ActiveInHierarchy, $"{kind} is still on the map");
     }
+
+    [Fact]
+    public void A_petrol_bomb_flung_against_a_wall_shatters_and_goes_off_unlit()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        var wall = w.Place(ObjectID.ConcreteBlock, new Vector2(3.6f, 0.3f));
+        wall.GetComponent<IBaseActionObject>()!.Pin(true);
+        var bottle = w.Place(ObjectID.PetrolBomb, new Vector2(1.2f, -0.4f));
+        w.Seconds(0.8f);
+        w.Watch(PrefabName.PetrolBombExplosion);
+        var from = bottle.Transform.Position;
+        g.Finger.InWorld.Drag(from, from + new Vector2(1.6f, 0.6f), 4);
+        Assert.True(w.Until(() => w.Blasts > 0, 100), "the bottle did not break on the wall");
+        Assert.True(bottle.Transform.Position.X > from.X + 1f, "it went off before it reached the wall");
+    }
 }

@@ -133,7 +133,8 @@ public static partial class ExplosiveTemplates
         r.Sprite = GameContent.Sprites.Get(S("Matryoshka"));
         r.Size = new Vector2(0.4f, 0.6f);
         r.SortingLayerName = SortingLayerConfig.Layer_Object;
-        r.SortingOrder = 5 + depth;
+        // The inner dolls lie behind the one holding them, hidden until they are let out.
+        r.SortingOrder = 5 - depth;
         var noTrigger = go.CreateChild(ExplosiveNames.NoTrigger);
         noTrigger.Layer = PhysicsLayerTable.NoTriggerAll;
         go.AddComponent<Rigidbody>();

@@ -5,6 +5,7 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 using Wobble.Game.Objects.Powers;
 
 namespace Wobble.Game.Weapons.Explosives;
@@ -22,6 +23,11 @@ public sealed class DroneBombController : BaseExplosiveObject, ICollisionEnterHa
     public const float KnockSpeed = 6f;
     /// <summary>A blast centred closer than this sets it off (after up to half a second), world units.</summary>
     public const float NearBlast = 2f;
+
+    /// <summary>How much faster than holding still the drone aims to climb below its height, units per second.</summary>
+    public const float ClimbAim = 1f;
+    /// <summary>How much under the holding lift the drone aims while it goes for a target, units per second.</summary>
+    public const float DiveAim = 0.8f;
 
     public Transform? trTarget;
     public float targetHeightFlying;
@@ -121,18 +127,32 @@ public sealed class DroneBombController : BaseExplosiveObject, ICollisionEnterHa
             {
                 var to = trTarget.Position - body.Position;
                 if (to.Length() > 8) to = Vector2.Normalize(to) * 8;
-                w = to + new Vector2(0, 6.1f);
+                // The first lift of 6.1 held the drone still some 0.2 above the target's root, which in our bodies
+                // is the chest under the head: it hovered on the head and never touched. Aimed a little under the
+                // holding lift, it comes down onto the body.
+                w = to + new Vector2(0, HoldAim(body) - DiveAim);
             }
             else
             {
+                // The aim that holds the drone still against gravity between two steps is g · step / 0.1 (5.9 at
+                // ours). The first figures, 7.3 to climb and 6.15 to 6.4 to hold, both lie above it: the drone
+                // never stopped climbing. It now climbs at the first pace and, above its height, sinks gently.
+                var hold = HoldAim(body);
                 targetForceX = 0;
-                targetForceY = targetHeightFlying > body.Position.Y ? 7.3f : ExplosiveWorld.Range(6.15f, 6.4f);
+                targetForceY = targetHeightFlying > body.Position.Y ? hold + ClimbAim : hold - ExplosiveWorld.Range(0.15f, 0.4f);
                 w = new Vector2(targetForceX, targetForceY);
             }
             var g = Math.Clamp(body.GravityScale, 0.3f, 1f);
             body.Velocity += (w * g - body.Velocity) * 0.1f;
             yield return wait;
         }
+    }
+
+    /// <summary>The aimed upward speed at which the drone's step just cancels what gravity takes in the same time.</summary>
+    private float HoldAim(Rigidbody body)
+    {
+        var g = MathF.Abs(PowerWorld.Physics(Scene).Gravity.Y) * Math.Clamp(body.GravityScale, 0.3f, 1f);
+        return g * StepSeconds / 0.1f / Math.Clamp(body.GravityScale, 0.3f, 1f);
     }
 
     protected override void Update()
@@ -146,9 +166,11 @@ public sealed class DroneBombController : BaseExplosiveObject, ICollisionEnterHa
 
     public void OnCollisionEnter(Collision collision)
     {
-        var other = collision.OtherRigidbody != null ? collision.OtherRigidbody.Transform : collision.GameObject.Transform;
-        if (ExplosiveWorld.HarderThan(collision, mRigidbody2D, KnockSpeed) || trTarget != null && (other == trTarget || other.Root == trTarget))
-            Explosion(Transform.Position);
+        var other = collision.OtherRigidbody != null ? collision.OtherRigidbody.GameObject : collision.GameObject;
+        // The target is a whole body: touching any of its limbs is touching it.
+        var onTarget = trTarget != null && (other.Transform == trTarget
+            || other.GetComponent<BaseBodyPartController>() is { humanController: { } owner } && owner.Transform == trTarget);
+        if (onTarget || ExplosiveWorld.HarderThan(collision, mRigidbody2D, KnockSpeed)) Explosion(Transform.Position);
     }
 
     public override void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage source)

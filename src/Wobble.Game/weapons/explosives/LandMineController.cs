@@ -12,10 +12,10 @@ public sealed class LandMineController : BaseExplosiveObject, ICollisionEnterHan
     /// <summary>Fuse after the button is pressed, scaled seconds.</summary>
     public const float Fuse = 0.2f;
     /// <summary>
-    /// Impulse on the button that presses it, N·s: about what a foot of one of our bodies (some 8 kg) gives in its
-    /// first step on it. The row's 25 is ten times anything our bodies give.
+    /// Impulse on the button that presses it, N·s: less than the foot of a walking body gives as it comes down on it
+    /// (the first 25 is a hundred times that; 1.2 still let a walking body step over it unharmed).
     /// </summary>
-    public const float ButtonImpulse = 1.2f;
+    public const float ButtonImpulse = 0.3f;
 
     public Transform? buttonActive;
     public Collider? colliderButton;
