@@ -42,5 +42,13 @@ public static class GameContent
         BodyTemplates.Register(templates);
         WeaponTemplates.Register(templates);
         ModEditorTemplates.Register(templates);
+        StoreTemplates.Register(templates);
+        ExplosiveTemplates.Register(templates);
+        GearTemplates.Register(templates);
+        ClothesTemplates.Register(templates);
+        AccessoryTemplates.Register(templates);
+        MeleeTemplates.Register(templates);
+        BowTemplates.Register(templates);
+        SpecialGunTemplates.Register(templates);
     }
 }

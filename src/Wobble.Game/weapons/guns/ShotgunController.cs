@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
@@ -63,6 +65,7 @@ public class ShotgunController : PistolGunController, ITwoHandHoldWeapon, IApply
     public override void SpawnBullet()
     {
         if (trPointSpawnBullet == null) return;
+        if (!WeaponServices.TakeSurvivorAmmo(this, maxBulletPerShot)) return;
         if (isMuzzleFlash) PlayMuzzleFlash(false);
         var muzzle = trPointSpawnBullet;
         var scale = MathF.Abs(Transform.LocalScale.X);
@@ -104,6 +107,9 @@ public class ShotgunController : PistolGunController, ITwoHandHoldWeapon, IApply
         }
         img.PointFilter = true;
         r.Sprite = new Wobble.Engine.Graphics.Sprite(img, new Wobble.Engine.Graphics.PixelRect(0, 0, img.Width, img.Height), new Vector2(0.5f, 0.5f), modPixelsPerUnit);
+        // Drawn at its own size (pixels over pixels per unit), not stretched to the template picture's box: the
+        // mod's picture scale is what sizes it.
+        r.Size = null;
         // The selection overlay was cut from the template's picture: it is made again from the drawing.
         if (goHighlight != null) { goHighlight.Transform.SetParent(null); goHighlight.Destroy(); goHighlight = null; }
         CreateMainHighlightObject();
