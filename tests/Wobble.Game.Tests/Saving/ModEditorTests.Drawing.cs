@@ -85,6 +85,23 @@ public sealed partial class ModEditorTests
         g.Pinch(new Vector2(500, 300), 40, 560, 10);
         Assert.Equal(GameConfig.MIN_ZOOM_MOD_EDITOR, g.Camera.OrthographicSize, 4);
 
+        // A pinch whose second finger lands on a widget does not zoom (here the fingers close, which would zoom out).
+        var (a, b) = (g.Finger, g.SecondFinger);
+        var onButton = TestHost.Centre(W(editor, ModEditorNames.BtUndoDraw));
+        a.Queue(TouchPhase.Began, new Vector2(500, 300));
+        b.Queue(TouchPhase.Began, onButton);
+        g.Step();
+        for (var i = 1; i <= 8; i++)
+        {
+            a.Queue(TouchPhase.Moved, new Vector2(500 + 20 * i, 300));
+            b.Queue(TouchPhase.Moved, onButton + new Vector2(i, 0));
+            g.Step();
+        }
+        a.Queue(TouchPhase.Ended, a.Position);
+        b.Queue(TouchPhase.Ended, b.Position);
+        g.Step(2);
+        Assert.Equal(GameConfig.MIN_ZOOM_MOD_EDITOR, g.Camera.OrthographicSize, 4);
+
         // Leaving and opening the editor on another template starts with no part state and no undo steps.
         g.Tap(W(editor, ModEditorNames.BtBack));
         g.Step(2);
