@@ -70,12 +70,19 @@ public sealed class ModelItemMobStore
     {
         if (string.IsNullOrEmpty(url)) return null;
         var request = ++_iconRequest;
-        return GameMgr.instance.DelayActionUseCoroutine(timeDelay, () =>
+        return GameMgr.instance.StartRoutine(AfterRealSeconds(timeDelay, () =>
             StoreUi.Server.DownloadTexture(url, picture =>
             {
                 if (picture == null || request != _iconRequest || img_icon == null || !root.Exists) return;
                 img_icon.Sprite = StoreUi.SpriteOf(picture);
                 img_icon.PreserveAspect = true;
-            }, null, 0));
+            }, null, 0)));
+    }
+
+    // Wall-clock seconds: the store opens over a game that may be slowed or paused.
+    private static System.Collections.IEnumerator AfterRealSeconds(float seconds, Action action)
+    {
+        yield return new WaitRealSeconds(seconds);
+        action();
     }
 }
