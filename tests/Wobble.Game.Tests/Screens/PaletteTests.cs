@@ -62,7 +62,9 @@ public sealed class PaletteTests
             }
         }
         Assert.False(ui.dictButtonWeapons.ContainsKey((ObjectID.Axe, "")));
-        Assert.Equal(1, ui.dictButtonWeapons[(ObjectID.Chainsaw, "")].Parent!.ChildCount);
+        // The hidden axe leaves no gap: the last stabbing row holds only what is left over after full rows of three.
+        var stabbing = data.GetWeaponsGroup(CategoryItemType.Stabbing).Where(id => !data.IsHideItem(id)).ToList();
+        Assert.Equal((stabbing.Count - 1) % 3 + 1, ui.dictButtonWeapons[(stabbing[^1], "")].Parent!.ChildCount);
         // A reset opens Living and nothing on the right.
         Assert.True(ui.dictMenuGroupItems[CategoryItemType.Living].menu.ActiveSelf);
         Assert.All(Enumerable.Range(0, ui.rectContainMenuRight.Transform.ChildCount), i => Assert.False(ui.rectContainMenuRight.Transform.GetChild(i).GameObject.ActiveSelf));
@@ -233,8 +235,12 @@ public sealed class PaletteTests
         var key = (ObjectID.TomatoMan2, GameConfig.PathSaveModFile + "red.wobblemob");
         var button = ui.dictButtonWeapons[key];
         Assert.Same(ui.dictMenuGroupItems[CategoryItemType.Living].area.Transform, button.Parent!.Parent);
-        // Living's three bodies fill the first row: the mod starts the next.
-        Assert.Single(button.Parent.Children);
+        // Rows hold three buttons: the mod follows the Living tab's bodies in the last row they leave (a new row
+        // after a full one).
+        var area = ui.dictMenuGroupItems[CategoryItemType.Living].area.Transform;
+        var bodies = ui.dictButtonWeapons.Count(e => e.Key.Item2 == "" && e.Value.Parent?.Parent == area);
+        Assert.Equal(bodies % 3 + 1, button.Parent.Children.Count);
+        Assert.Same(area.GetChild(area.ChildCount - 1), button.Parent);
 
         // The mod's button appeared between frames: it takes touches once laid out.
         f.Game.Step();

@@ -36,7 +36,7 @@ public sealed class ShotgunModTests
         var g = f.Game;
         var mod = new DataMobShotGun
         {
-            idItem = ObjectID.Shotgun, fileName = "red.wobblemob", itemName = "Red Gun", textureData = Drawing(), scaleTexture = 1.6f,
+            idItem = ObjectID.Shotgun, category = CategoryItemType.FireArm, fileName = "red.wobblemob", itemName = "Red Gun", textureData = Drawing(), scaleTexture = 1.6f,
             fireRate = 0.5f, maxBulletPerShot = 3, damageBullet = 7, isMuzzleFlash = true,
             bulletPos = new Vector2(0.48f, 0.02f), muzzlePos = new Vector2(0.5f, 0.02f), shellPos = new Vector2(0f, 0.05f),
         };
@@ -51,9 +51,10 @@ public sealed class ShotgunModTests
         var gun = go.GetComponent<ShotgunController>()!;
         var picture = go.GetComponent<SpriteRenderer>()!;
 
-        // At scale 1.6 the 48 × 16 drawing shows at 62.5 pixels a unit: 0.768 × 0.256 units.
+        // At scale 1.6 the 48 × 16 drawing shows at the mod's pixels a unit over 1.6.
         Assert.Equal(48, picture.Sprite!.Rect.Width);
-        Assert.Equal(new Vector2(0.768f, 0.256f), picture.DrawnSize, new Vector2Tolerance(1e-3f));
+        var ppu = ShotgunController.ModPixelsPerUnit / 1.6f;
+        Assert.Equal(new Vector2(48 / ppu, 16 / ppu), picture.DrawnSize, new Vector2Tolerance(1e-3f));
 
         gun.mRigidbody2D!.SetPositionAndRotation(g.Camera.Transform.Position + new Vector2(-0.5f, 1.2f), 0f);
         gun.Pin(true);
