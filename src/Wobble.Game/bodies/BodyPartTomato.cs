@@ -60,7 +60,20 @@ public partial class BodyPartTomato : BaseBodyPartController
     {
         base.Start();
         CreateSpriteFreeze();
+        for (var i = 0; i < MaxBloodDrops; i++)
+        {
+            var drop = BloodFx.CreateDrop(Transform);
+            drop.SetActive(false);
+            _spareDrops.Push(drop);
+        }
     }
+
+    /// <summary>Blood drops a limb shows at once.</summary>
+    public const int MaxBloodDrops = 3;
+
+    // The drops are made with the limb, hidden, and taken out as wounds come: made at the first wounds, a fresh body
+    // shot in a fight built them in the middle of the fight's frames.
+    private readonly Stack<GameObject> _spareDrops = new(MaxBloodDrops);
 
     public override void ApplyModData(DataModPart dataPart)
     {
@@ -110,9 +123,10 @@ public partial class BodyPartTomato : BaseBodyPartController
         if (IsTextureCleared()) return;
         var p = Transform.InverseTransformPoint(_posTrigger);
         GameObject drop;
-        if (poolBloods.Count < 3)
+        if (poolBloods.Count < MaxBloodDrops)
         {
-            drop = BloodFx.CreateDrop(Transform);
+            drop = _spareDrops.TryPop(out var spare) && spare.Exists ? spare : BloodFx.CreateDrop(Transform);
+            drop.SetActive(true);
             poolBloods.Add(drop);
         }
         else drop = poolBloods[BodyServices.Range(0, poolBloods.Count)];

@@ -85,6 +85,23 @@ public sealed class HoldToFireTests
     }
 
     [Fact]
+    public void Sending_the_game_to_the_background_stops_the_held_fire_and_coming_back_does_not_restart_it()
+    {
+        using var f = new GameplayScreenFixture();
+        var (_, gun, pad) = ControlledBodyWithGun(f, ObjectID.Pistol);
+        var g = f.Game;
+        Assert.True(PressAimPad(g, pad, gun, 30) >= 1);
+        Assert.True(gun.IsHoldFiring);
+        // What the window does when it is minimised and restored, the finger still down.
+        g.Scene.RaiseApplicationPause(true);
+        g.Step();
+        Assert.False(gun.IsHoldFiring);
+        g.Scene.RaiseApplicationPause(false);
+        Assert.Equal(0, ShotsOver(g, gun, 60));
+        g.Finger.Up();
+    }
+
+    [Fact]
     public void In_survivor_play_each_shot_of_the_survivors_gun_costs_ammunition_and_an_empty_count_refuses_the_shot()
     {
         using var f = new GameplayScreenFixture();

@@ -61,13 +61,24 @@ public class BaseGunController : BaseObjectBuildingMode
             _onResume = OnResumeGame;
             _events.onResumeGame += _onResume;
         }
+        _onAppPause = OnApplicationPause;
+        Scene.ApplicationPause += _onAppPause;
         lastTimeAttack = -2147483648f;
+    }
+
+    private Action<bool>? _onAppPause;
+
+    /// <summary>The application went to the background: repeated fire stops (coming back does not restart it).</summary>
+    private void OnApplicationPause(bool paused)
+    {
+        if (paused) StopHoldActive();
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
         if (_events != null && _onResume != null) _events.onResumeGame -= _onResume;
+        if (_onAppPause != null) Scene.ApplicationPause -= _onAppPause;
     }
 
     /// <summary>The start step, then the pools this gun's shots draw on are made ready over the next frames.</summary>

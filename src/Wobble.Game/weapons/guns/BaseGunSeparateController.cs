@@ -48,7 +48,17 @@ public class BaseGunSeparateController : Component
         _active = Active;
         _events = GameMgr.instance?.gameEvents;
         if (_events != null) { _onResume = OnResumeGame; _events.onResumeGame += _onResume; }
+        _onAppPause = OnApplicationPause;
+        Scene.ApplicationPause += _onAppPause;
         lastTimeAttack = -2147483648f;
+    }
+
+    private Action<bool>? _onAppPause;
+
+    /// <summary>The application went to the background: repeated fire stops (coming back does not restart it).</summary>
+    private void OnApplicationPause(bool paused)
+    {
+        if (paused) StopHoldActive();
     }
 
     // The hold timer dies with its gun, as the held guns' does.
@@ -56,6 +66,7 @@ public class BaseGunSeparateController : Component
     {
         tweenHoldActive.Kill();
         if (_events != null && _onResume != null) _events.onResumeGame -= _onResume;
+        if (_onAppPause != null) Scene.ApplicationPause -= _onAppPause;
     }
 
     private float Now => Scene.Time.Time;

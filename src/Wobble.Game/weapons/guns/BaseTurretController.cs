@@ -165,7 +165,7 @@ public class BaseTurretController : BaseGunController, IDamage
             var shell = WeaponServices.Spawn(shellsCasePrefab, port.Position, port.Rotation);
             if (shell != null)
             {
-                shell.Transform.LocalScale = Transform.LocalScale;
+                shell.Transform.LocalScale = PistolGunController.ShellScale(Transform.LocalScale);
                 if (shell.GetComponent<Rigidbody>() is { } srb)
                 {
                     srb.Velocity = (port.Up - (0.2f + Random.Shared.NextSingle() * 0.4f) * port.Right) * PistolGunController.ShellSpeed;

@@ -88,6 +88,11 @@ public class PistolGunController : BaseGunController
         rb.AddForceAtPosition(-forceBack * RecoilImpulsePerForce * trPointSpawnBullet.Right, trPointSpawnBullet.Position, ForceMode.Impulse);
     }
 
+    // A case takes the gun's size but not its mirroring: a pooled case that changed sides between a right- and a
+    // left-facing gun would have its physics shape rebuilt at every change, and a mirrored case looks the same.
+    /// <summary>The scale an ejected case takes from a gun's local scale: its size, unmirrored.</summary>
+    public static System.Numerics.Vector2 ShellScale(System.Numerics.Vector2 gunScale) => new(MathF.Abs(gunScale.X), MathF.Abs(gunScale.Y));
+
     /// <summary>A spinning case out of the ejection port, when the gun ejects them.</summary>
     protected void EjectShell()
     {
@@ -95,7 +100,7 @@ public class PistolGunController : BaseGunController
         var port = trPointSpawnShells;
         var shell = WeaponServices.Spawn(shellsCasePrefab, port.Position, port.Rotation);
         if (shell == null) return;
-        shell.Transform.LocalScale = Transform.LocalScale;
+        shell.Transform.LocalScale = ShellScale(Transform.LocalScale);
         if (shell.GetComponent<Rigidbody>() is { } rb)
         {
             var r = 0.2f + Random.Shared.NextSingle() * 0.4f;
