@@ -48,6 +48,7 @@ public sealed class ClothesTests
     [InlineData(ObjectID.MilitaryHelmet, BodyType.Head, true)]
     // Boots have no piece for a hand; a suit that covers the hands is put on whole by one.
     [InlineData(ObjectID.MilitaryBoots, BodyType.Hand, false)]
+    [InlineData(ObjectID.MilitaryBoots, BodyType.Foot, true)]   // the boots stand in for the feet on the ground
     [InlineData(ObjectID.MusketeerSuit, BodyType.Hand, true)]
     [InlineData(ObjectID.MilitaryVest, BodyType.UpperBody, true)]
     [InlineData(ObjectID.SpacesuitArmor, BodyType.MiddleBody, true)]
@@ -104,6 +105,29 @@ public sealed class ClothesTests
         w.Game.Step(3);
         Assert.True(vest.Health < 80, $"the blast left the vest at {vest.Health}");
         Assert.Equal(bare, chest.Health);
+    }
+
+    [Fact]
+    public void Deleting_a_worn_piece_takes_the_whole_outfit_off_the_map_and_leaves_the_body()
+    {
+        var (w, h, clothes) = Stage(ObjectID.MilitaryVest);
+        using var _ = w;
+        var g = w.Game;
+        DragOnto(w, clothes, h.Limb(BodyType.UpperBody).Transform.Position);
+        Assert.True(clothes.isApplyToHuman);
+        w.Seconds(1f);
+        var arm = clothes.dictPartClothes.Single(p => p.Key.BodyType == BodyType.Arm && p.Key.IsFront).Piece;
+        // The front arm's sleeve is drawn over everything round it: a double tap there selects it.
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Finger.InWorld.Tap(arm.Position);
+        Assert.Contains(arm.GameObject, g.Gameplay.multilObjectSelected);
+        g.Tap(g.Widget(Wobble.Game.Screens.WidgetNames.BtClearLiving));
+        g.Step(2);
+        Assert.False(clothes.GameObject.Exists);
+        Assert.All(clothes.dictPartClothes, p => Assert.False(p.Piece.GameObject.Exists));
+        Assert.True(h.GameObject.Exists);
+        Assert.Equal(14, h.bodyParts.Count(p => p.Exists));
+        Assert.All(h.bodyParts, p => Assert.Null(p.armor is { Exists: true } ? p.armor : null));
     }
 
     [ShotsFact]
