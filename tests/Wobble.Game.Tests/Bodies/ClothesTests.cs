@@ -161,4 +161,22 @@ public sealed class ClothesTests
             w.Game.Shot("outfits-dressed-" + (half + 1));
         }
     }
+
+    [ShotsFact]
+    public void Loose_outfits_lying_on_the_ground()
+    {
+        using var w = new FreePlaySlab();
+        w.ZoomOut(2);
+        var x = -3f;
+        foreach (var id in new[] { ObjectID.MilitaryVest, ObjectID.MedicalTrousers, ObjectID.PumpkinHelmet, ObjectID.SantaClausBoots, ObjectID.MusketeerSuit, ObjectID.TVOctopus, ObjectID.CameraBlast })
+        {
+            // Pictures only: made where the game makes a tapped item.
+            w.Gameplay.SelectItem(id);
+            w.Gameplay.SpawnItemAtPos(new Vector2(x, 1.2f));
+            x += 1.1f;
+        }
+        w.Game.Tap(w.Game.InGame.bt_ShowHideLeftContent!);
+        w.Seconds(3f);
+        w.Game.Shot("outfits-loose");
+    }
 }
