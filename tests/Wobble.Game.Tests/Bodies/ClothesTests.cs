@@ -108,6 +108,25 @@ public sealed class ClothesTests
     }
 
     [Fact]
+    public void A_vest_on_a_titan_sits_on_its_limbs_but_shields_nothing()
+    {
+        var (w, h, clothes) = Stage(ObjectID.MilitaryVest, ObjectID.TitanTiviMan);
+        using var _ = w;
+        var chest = h.Limb(BodyType.UpperBody);
+        DragOnto(w, clothes, chest.Transform.Position);
+        Assert.True(clothes.isApplyToHuman);
+        var vest = clothes.dictPartClothes.Single(p => p.Key.BodyType == BodyType.UpperBody).Piece.GameObject.GetComponent<ClothesPartController>()!;
+        Assert.Same(chest.Transform, vest.Transform.Parent);
+        Assert.Null(chest.armor);
+        w.Seconds(1f);
+        w.Game.Choose(ObjectID.Blast);
+        w.Game.Finger.InWorld.Tap(chest.Transform.Position + new Vector2(0.4f, 0));
+        w.Game.Step(3);
+        Assert.Equal(80, vest.Health);
+        Assert.True(chest.Health < chest.maxHealth, "the blast did not reach the titan's chest");
+    }
+
+    [Fact]
     public void Deleting_a_worn_piece_takes_the_whole_outfit_off_the_map_and_leaves_the_body()
     {
         var (w, h, clothes) = Stage(ObjectID.MilitaryVest);
