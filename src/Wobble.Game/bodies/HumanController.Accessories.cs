@@ -16,6 +16,7 @@ public partial class HumanController
     public const string UnlockBeforePickText = "Unlock the item before picking it up";
 
     private readonly List<RaycastHit> _accessoryHits = new();
+    private readonly List<Joint> _accessoryJoints = new();
 
     /// <summary>
     /// Factor on the pick-up square for accessories. Our bodies stand 1.8 units tall with the hips 0.8 above the
@@ -47,6 +48,12 @@ public partial class HumanController
         }
         _accessory.Layer = GameObject.Layer;
         dictAccessoriesBody[bodyPart] = _accessory;
+        // Joints of the loose item (a freeze pin, a rope, a weld) would be left without a body of their own and take
+        // the limb's: they go with the body they belonged to.
+        _accessory.GetComponents(_accessoryJoints);
+        foreach (var joint in _accessoryJoints) ObjectShapes.RemoveJoint(joint);
+        _accessoryJoints.Clear();
+        if (_accessory.GetComponent<BaseObjectController>() is { } pinned) pinned.fixedJointPin = null;
         if (_accessory.GetComponent<Rigidbody>() is { } rb)
         {
             // Switched off first: its colliders join the limb's body in this very step.

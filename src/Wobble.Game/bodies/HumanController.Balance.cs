@@ -397,6 +397,7 @@ public partial class HumanController
     // from a trunk that lurches at each foot fall), far too weak to push the body about.
     private void SwingArm(LimbKey armKey, LimbKey handKey, float target, float d)
     {
+        if (_armsPosed) return;
         if (Force(armKey) is not { } arm || GetBodyPart(armKey)?.mRigidbody2D is not { } armBody) return;
         var a = UltilsFuntion.NormalizeAngle(armBody.Rotation, -180) * d;
         arm.Torque = d * (walkArmGain * (target - a) - walkArmDamping * armBody.AngularVelocity * d);
@@ -525,12 +526,14 @@ public partial class HumanController
         }
         isWalking = true;
         SetStatusAllParts(ActionObjectType.Walk, true);
+        CommandJetpackWalk(true);
     }
 
     /// <summary>Ends the walk, the sit pose and the crawl.</summary>
     public virtual void CleanAnim()
     {
         isWalking = false;
+        CommandJetpackWalk(false);
         isCrawling = false;
         tweenAnimation.Kill();
         SetStatusAllParts(ActionObjectType.Walk, false);
@@ -700,6 +703,7 @@ public partial class HumanController
         if (Force(KeyUpperBody) is { } u) u.Torque = 0;
         if (Force(KeyMiddleBody) is { } m) m.Torque = 0;
         if (Force(KeyLowerBody) is { } l) l.Torque = 0;
+        if (_armsPosed) return;
         foreach (var k in ArmKeys) if (Force(k) is { } a) a.Torque = 0;
         if (Force(KeyHandFront) is { } hf) hf.Torque = 0;
         if (Force(KeyHandBack) is { } hb) hb.Torque = 0;
