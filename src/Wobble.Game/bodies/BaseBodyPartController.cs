@@ -292,12 +292,21 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
 
     public void OnPauseGame() { }
 
-    /// <summary>After a pause a limb stretched past 1.2 × its joint distance breaks off.</summary>
+    /// <summary>
+    /// World units a limb must also be stretched beyond its joint distance before a resume breaks it off. Our limb
+    /// centres sit 0.08 from their joints (an arm from the chest), so 1.2 × that is under 2 cm: a loaded joint
+    /// (an arm swung by the attack while the head wears a camera) gives that much, and every resume tore an arm off.
+    /// A limb dragged away during the pause is stretched far more.
+    /// </summary>
+    public const float ResumeStretchSlack = 0.05f;
+
+    /// <summary>After a pause a limb stretched past 1.2 × its joint distance (and by <see cref="ResumeStretchSlack"/>) breaks off.</summary>
     public void OnResumeGame()
     {
         if (mRigidbody2D != null) mRigidbody2D.Position = Transform.Position;
         if (hingeJoint2d == null || hingeJoint2d.ConnectedBody is not { } other || defDistaneHingeJointConnected <= 0) return;
-        if (Vector2.Distance(Transform.Position, other.Transform.Position) / defDistaneHingeJointConnected > 1.2f) OnJointBreak(hingeJoint2d);
+        var d = Vector2.Distance(Transform.Position, other.Transform.Position);
+        if (d / defDistaneHingeJointConnected > 1.2f && d - defDistaneHingeJointConnected > ResumeStretchSlack) OnJointBreak(hingeJoint2d);
     }
 
     // ------------------------------------------------------------------ contacts

@@ -98,13 +98,13 @@ public partial class BodyPartTomato : BaseBodyPartController
     }
 
     /// <summary>Whether the limb's loss kills the body after a hit: a flesh limb below half its health does.</summary>
-    protected virtual bool IsDeadlyWound() => GetPercentHealth() < 0.5f;
+    protected virtual bool IsDeadlyWound() => zombieFlesh ? IsZombieDeadlyWound() : GetPercentHealth() < 0.5f;
 
     /// <summary>Whether a bleeding wound also splashes blood on the ground.</summary>
-    protected virtual bool SplashesBlood => true;
+    protected virtual bool SplashesBlood => !zombieFlesh;
 
     /// <summary>Whether the first burn step kills the body in free play.</summary>
-    protected virtual bool KillsWhenBurnStarts => true;
+    protected virtual bool KillsWhenBurnStarts => !zombieFlesh;
 
     /// <summary>A bleeding wound: yellow-tinted flesh wound, a blood drop (unless frozen) and a splash. Nothing while armour holds.</summary>
     public override void BleedingEffect(Vector2 _posTrigger, int radiusEffect, float hardness)
@@ -145,6 +145,7 @@ public partial class BodyPartTomato : BaseBodyPartController
     /// <summary>The free-play rules of a hard contact (the fire test runs after it in both modes).</summary>
     protected virtual void OnHardContact(Collision collision)
     {
+        if (zombieFlesh) { ZombieHardContact(collision); return; }
         var impulse = collision.ComputeTotalImpulse().Length();
         if (impulse > DamageImpulse)
         {
@@ -161,6 +162,7 @@ public partial class BodyPartTomato : BaseBodyPartController
 
     public override void SawTrigger(Vector2 posTrigger, object source)
     {
+        if (zombieFlesh) { ZombieSawTrigger(posTrigger); return; }
         if (IsArmorAlive) armor!.Health -= 10;
         else Health -= 100;
         ApplyEffectToTexture(posTrigger, new Color(1, 0, 0, 30 / 255f), BodyServices.Range(5, 8), 0.9f);
@@ -183,12 +185,17 @@ public partial class BodyPartTomato : BaseBodyPartController
     }
 
     /// <summary>What the body suffers when this limb's hinge tears (after the bleeding, before the limb comes loose): flesh dies.</summary>
-    protected virtual void OnHingeTorn() => humanController?.Dead();
+    protected virtual void OnHingeTorn()
+    {
+        if (zombieFlesh) ZombieHingeTorn();
+        else humanController?.Dead();
+    }
 
     // ------------------------------------------------------------------ injections
 
     public override void InjectDead(Vector2 posInject)
     {
+        if (zombieFlesh) { ZombieInjectDead(posInject); return; }
         ApplyEffectToTexture(posInject, new Color(0, 0, 0, 1), 6, 0.6f);
         humanController?.Dead();
     }

@@ -178,8 +178,9 @@ public sealed class AccessoryTests
         using var w = new FreePlaySlab();
         var g = w.Game;
         var h = w.Place(ObjectID.TomatoMan2, new Vector2(0, StandAt)).GetComponent<HumanController>()!;
-        // The target: a titan (it takes the strikes without falling dead), pinned in place by its head.
-        var target = w.Place(ObjectID.TitanTiviMan, new Vector2(1.6f, StandAt)).GetComponent<HumanController>()!;
+        // The target: a titan (it takes the strikes without falling dead), pinned in place by its head, beyond the
+        // reach of the wearer's own attack (3) but within the lightning's (4): the wearer stays where it is.
+        var target = w.Place(ObjectID.TitanTiviMan, new Vector2(3.5f, StandAt)).GetComponent<HumanController>()!;
         var camera = w.Place(ObjectID.CameraBlast, new Vector2(-1.6f, 0.6f)).GetComponent<CameraBlastController>()!;
         w.Seconds(2f);
         DragOnto(w, camera, h.Limb(BodyType.Head).Transform.Position, side: -1);
@@ -194,11 +195,20 @@ public sealed class AccessoryTests
         var struck = target.Health;
         Assert.True(struck < target.maxHealth, "the camera head never struck the titan");
 
+        // Paused just after a flash has faded: from then on the lightning must neither show nor hurt.
+        var bolt = camera.lightningAnim!.GameObject.GetComponent<Wobble.Engine.Rendering.SpriteRenderer>()!;
+        g.Until(() => bolt.Color.A > 0.5f, 100);
+        g.Until(() => bolt.Color.A < 0.05f, 100);
         g.Tap(g.InGame.bt_PauseResume!);
-        g.Step();
         Assert.True(g.Mgr.generalVariables.isPauseGame);
         var paused = target.Health;
-        g.Step(200);
+        var flashes = 0;
+        for (var i = 0; i < 200; i++)
+        {
+            g.Step();
+            if (bolt.Color.A > 0.5f) flashes++;
+        }
+        Assert.Equal(0, flashes);
         Assert.Equal(paused, target.Health);
 
         g.Tap(g.InGame.bt_PauseResume!);

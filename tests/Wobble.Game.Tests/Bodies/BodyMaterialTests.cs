@@ -161,4 +161,23 @@ public sealed class BodyMaterialTests
                 break;
         }
     }
+
+    [Theory]
+    [InlineData(ObjectID.TomatoMan2, true)]
+    [InlineData(ObjectID.ZombieMan, false)]   // zombie flesh burns, but burning does not kill it
+    [InlineData(ObjectID.WoodMan, true)]
+    public void A_body_set_burning_by_the_fire_power_dies_of_it_unless_it_is_a_zombie(ObjectID id, bool dies)
+    {
+        using var w = new FreePlaySlab();
+        var h = w.Place(id, new Vector2(0, StandAt)).GetComponent<HumanController>()!;
+        w.Seconds(2f);
+        w.Game.Choose(ObjectID.Fire);
+        w.Game.Finger.InWorld.Down(new Vector2(1.2f, 0.45f));
+        w.Game.Finger.InWorld.DragTo(new Vector2(0.6f, 0.45f), 5);
+        w.Game.Finger.Hold(60);
+        w.Game.Finger.Up();
+        w.Seconds(1f);
+        Assert.True(h.bodyParts.Any(p => p.isBurning), $"no limb of the {id} caught fire");
+        Assert.Equal(dies, h.isDied);
+    }
 }

@@ -48,6 +48,7 @@ public sealed class ClothesTests
     [InlineData(ObjectID.MilitaryHelmet, BodyType.Head, true)]
     // Boots have no piece for a hand; a suit that covers the hands is put on whole by one.
     [InlineData(ObjectID.MilitaryBoots, BodyType.Hand, false)]
+    [InlineData(ObjectID.MilitaryBoots, BodyType.Foot, true)]   // the boots stand in for the feet on the ground
     [InlineData(ObjectID.MusketeerSuit, BodyType.Hand, true)]
     [InlineData(ObjectID.MilitaryVest, BodyType.UpperBody, true)]
     [InlineData(ObjectID.SpacesuitArmor, BodyType.MiddleBody, true)]
@@ -106,6 +107,48 @@ public sealed class ClothesTests
         Assert.Equal(bare, chest.Health);
     }
 
+    [Fact]
+    public void A_vest_on_a_titan_sits_on_its_limbs_but_shields_nothing()
+    {
+        var (w, h, clothes) = Stage(ObjectID.MilitaryVest, ObjectID.TitanTiviMan);
+        using var _ = w;
+        var chest = h.Limb(BodyType.UpperBody);
+        DragOnto(w, clothes, chest.Transform.Position);
+        Assert.True(clothes.isApplyToHuman);
+        var vest = clothes.dictPartClothes.Single(p => p.Key.BodyType == BodyType.UpperBody).Piece.GameObject.GetComponent<ClothesPartController>()!;
+        Assert.Same(chest.Transform, vest.Transform.Parent);
+        Assert.Null(chest.armor);
+        w.Seconds(1f);
+        w.Game.Choose(ObjectID.Blast);
+        w.Game.Finger.InWorld.Tap(chest.Transform.Position + new Vector2(0.4f, 0));
+        w.Game.Step(3);
+        Assert.Equal(80, vest.Health);
+        Assert.True(chest.Health < chest.maxHealth, "the blast did not reach the titan's chest");
+    }
+
+    [Fact]
+    public void Deleting_a_worn_piece_takes_the_whole_outfit_off_the_map_and_leaves_the_body()
+    {
+        var (w, h, clothes) = Stage(ObjectID.MilitaryVest);
+        using var _ = w;
+        var g = w.Game;
+        DragOnto(w, clothes, h.Limb(BodyType.UpperBody).Transform.Position);
+        Assert.True(clothes.isApplyToHuman);
+        w.Seconds(1f);
+        var arm = clothes.dictPartClothes.Single(p => p.Key.BodyType == BodyType.Arm && p.Key.IsFront).Piece;
+        // The front arm's sleeve is drawn over everything round it: a double tap there selects it.
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Finger.InWorld.Tap(arm.Position);
+        Assert.Contains(arm.GameObject, g.Gameplay.multilObjectSelected);
+        g.Tap(g.Widget(Wobble.Game.Screens.WidgetNames.BtClearLiving));
+        g.Step(2);
+        Assert.False(clothes.GameObject.Exists);
+        Assert.All(clothes.dictPartClothes, p => Assert.False(p.Piece.GameObject.Exists));
+        Assert.True(h.GameObject.Exists);
+        Assert.Equal(14, h.bodyParts.Count(p => p.Exists));
+        Assert.All(h.bodyParts, p => Assert.Null(p.armor is { Exists: true } ? p.armor : null));
+    }
+
     [ShotsFact]
     public void Each_outfit_dressed_on_a_body()
     {
@@ -136,5 +179,23 @@ public sealed class ClothesTests
             w.Seconds(2f);
             w.Game.Shot("outfits-dressed-" + (half + 1));
         }
+    }
+
+    [ShotsFact]
+    public void Loose_outfits_lying_on_the_ground()
+    {
+        using var w = new FreePlaySlab();
+        w.ZoomOut(2);
+        var x = -3f;
+        foreach (var id in new[] { ObjectID.MilitaryVest, ObjectID.MedicalTrousers, ObjectID.PumpkinHelmet, ObjectID.SantaClausBoots, ObjectID.MusketeerSuit, ObjectID.TVOctopus, ObjectID.CameraBlast })
+        {
+            // Pictures only: made where the game makes a tapped item.
+            w.Gameplay.SelectItem(id);
+            w.Gameplay.SpawnItemAtPos(new Vector2(x, 1.2f));
+            x += 1.1f;
+        }
+        w.Game.Tap(w.Game.InGame.bt_ShowHideLeftContent!);
+        w.Seconds(3f);
+        w.Game.Shot("outfits-loose");
     }
 }

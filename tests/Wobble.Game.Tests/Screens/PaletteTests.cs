@@ -235,12 +235,14 @@ public sealed class PaletteTests
         var key = (ObjectID.TomatoMan2, GameConfig.PathSaveModFile + "red.wobblemob");
         var button = ui.dictButtonWeapons[key];
         Assert.Same(ui.dictMenuGroupItems[CategoryItemType.Living].area.Transform, button.Parent!.Parent);
-        // Rows hold three buttons: the mod follows the Living tab's bodies in the last row they leave (a new row
-        // after a full one).
+        // The mod follows every body of the Living tab: it is the last button of the last row, and no row holds
+        // more than three.
         var area = ui.dictMenuGroupItems[CategoryItemType.Living].area.Transform;
-        var bodies = ui.dictButtonWeapons.Count(e => e.Key.Item2 == "" && e.Value.Parent?.Parent == area);
-        Assert.Equal(bodies % 3 + 1, button.Parent.Children.Count);
         Assert.Same(area.GetChild(area.ChildCount - 1), button.Parent);
+        Assert.Same(button, button.Parent.GetChild(button.Parent.ChildCount - 1));
+        Assert.InRange(button.Parent.ChildCount, 1, 3);
+        foreach (var (k, b) in ui.dictButtonWeapons)
+            if (k.Item2 == "" && b.Parent?.Parent == area) Assert.True(b.Parent.GetSiblingIndex() <= button.Parent.GetSiblingIndex(), $"{k.Item1} comes after the mod");
 
         // The mod's button appeared between frames: it takes touches once laid out.
         f.Game.Step();

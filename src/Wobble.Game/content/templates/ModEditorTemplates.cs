@@ -26,8 +26,8 @@ public static partial class ModEditorTemplates
     public static void Register(TemplateRegistry templates)
     {
         templates.Register(UIModEditor.TemplatePaths[ObjectID.TomatoMan2], () => BuildBody("templateModTomato"));
-        templates.Register(UIModEditor.TemplatePaths[ObjectID.PlasticMan2], () => BuildBody("templateModPlasticMan"));
-        templates.Register(UIModEditor.TemplatePaths[ObjectID.MetalMan], () => BuildBody("templateModMetalMan"));
+        templates.Register(UIModEditor.TemplatePaths[ObjectID.PlasticMan2], () => BuildBody("templateModPlasticMan", LimbMaterialArt.Look.Plastic));
+        templates.Register(UIModEditor.TemplatePaths[ObjectID.MetalMan], () => BuildBody("templateModMetalMan", LimbMaterialArt.Look.Metal));
         templates.Register(UIModEditor.TemplatePaths[ObjectID.Shotgun], BuildGun);
         templates.Register(UIModEditor.AreaDrawingPath, BuildAreaDrawing);
         templates.Register("Other/BoxColliderEdit", () => BuildOutline<BoxColliderVisualize>("BoxColliderEdit"));
@@ -38,10 +38,10 @@ public static partial class ModEditorTemplates
 
     /// <summary>
     /// The body template: one part per limb of the human layout, head first (the part opened first and the one the
-    /// icon is cut from), each at its place in the standing figure, drawn in the figure's order. The three bodies
-    /// share the look of the flesh figure until the others have pictures of their own.
+    /// icon is cut from), each at its place in the standing figure, drawn in the figure's order, with the pictures
+    /// of its material (the flesh figure's without one).
     /// </summary>
-    private static GameObject BuildBody(string name)
+    private static GameObject BuildBody(string name, LimbMaterialArt.Look? look = null)
     {
         var root = new GameObject(Scene.Current, name);
         foreach (var spec in BodyTemplates.HumanLayout)
@@ -49,7 +49,7 @@ public static partial class ModEditorTemplates
             var part = new GameObject(spec.Name, root.Transform);
             part.Transform.LocalPosition = spec.Center - new Vector2(0, BodyCentreHeight);
             var r = part.AddComponent<SpriteRenderer>();
-            r.Sprite = GameContent.Sprites.Get(spec.Sprite);
+            r.Sprite = GameContent.Sprites.Get(look is { } l ? LimbMaterialArt.PictureOf(l, spec.Sprite) : spec.Sprite);
             var mod = part.AddComponent<BodyPartMod>();
             mod.bodyType = spec.Type;
             mod.isFront = spec.Front;
