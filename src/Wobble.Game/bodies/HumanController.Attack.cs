@@ -75,6 +75,7 @@ public partial class HumanController
         if (!isActive)
         {
             StopAutoAttack();
+            SwitchWornAccessories(false);
             return;
         }
         if (isDied) return;

@@ -3,12 +3,15 @@ using Wobble.Game.App.Enums;
 
 namespace Wobble.Game.Bodies;
 
-/// <summary>An item a body wears on one limb: the limb kind it fits, and putting it on a given limb.</summary>
+/// <summary>An item a body wears on one limb (a head piece, a gauntlet, a jetpack, a parachute).</summary>
 public interface IAccessoryObject
 {
-    /// <summary>The kind of limb this accessory is worn on.</summary>
+    /// <summary>The kind of limb it is worn on; for a paired kind either limb serves.</summary>
     BodyType TargetBodyPartApply();
 
-    /// <summary>Wears <paramref name="accessory"/> (this item's object) on <paramref name="limb"/>; <paramref name="isApplyUsingMenu"/> when the body's own pick-up or a menu asked.</summary>
-    void ApplyAccessoryToHuman(GameObject accessory, GameObject limb, bool isApplyUsingMenu);
+    /// <summary>
+    /// Wears itself on <paramref name="_bodyPart"/> (a limb's object). <paramref name="isApplyUsingMenu"/> is true when
+    /// the body's own pick-up action asked, false for a contact or a loaded map.
+    /// </summary>
+    void ApplyAccessoryToHuman(GameObject _accessory, GameObject _bodyPart, bool isApplyUsingMenu);
 }

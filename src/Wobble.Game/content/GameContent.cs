@@ -41,6 +41,11 @@ public static class GameContent
         MapTemplates.Register(templates);
         BodyTemplates.Register(templates);
         WeaponTemplates.Register(templates);
+        ModEditorTemplates.Register(templates);
+        StoreTemplates.Register(templates);
+        ExplosiveTemplates.Register(templates);
         GearTemplates.Register(templates);
+        ClothesTemplates.Register(templates);
+        AccessoryTemplates.Register(templates);
     }
 }

@@ -114,9 +114,12 @@ public sealed partial class UIGameplay
     /// <summary>Menu heights: the item area's parent gets 150 + 83 per row of three (the new-item area itself likewise).</summary>
     private void SizeMenus()
     {
-        foreach (var (_, (_, _, area)) in dictMenuGroupItems)
+        foreach (var (category, (_, _, area)) in dictMenuGroupItems)
         {
+            // A left menu's area holds one child per row of three (a right menu's holds the buttons): its height
+            // is counted in buttons, or a menu of more than three rows could not be scrolled to its end.
             var m = area.Transform.ChildCount;
+            if (!menuSideRight.Contains(category)) m *= ButtonsPerRow;
             area.ParentRectTransform?.ChangeSizeDelta(float.NaN, MenuHeight(m));
         }
         if (rectContentNewItem != null) rectContentNewItem.ChangeSizeDelta(float.NaN, MenuHeight(rectContentNewItem.Transform.ChildCount));

@@ -39,6 +39,10 @@ public static partial class GameArt
         BoneArt.Register(library);
         ScreenArt.Register(library);
         WeaponArt.Register(library);
+        ModEditorArt.Register(library);
+        LimbMaterialArt.Register(library);
+        ClothesArt.Register(library);
+        AccessoryArt.Register(library);
         Add(library, SpritePaths.Knife, 60, 16, GameArt.Knife);
         Add(library, SpritePaths.Sword, 124, 28, GameArt.Sword);
         Add(library, SpritePaths.Axe, 88, 48, GameArt.Axe);
@@ -79,6 +83,7 @@ public static partial class GameArt
         Add(library, SpritePaths.Coin, 40, 40, GameArt.Coin);
         library.Register(SpritePaths.Flags, GameArt.FlagsSheet);
         Add(library, SpritePaths.DefaultItemIcon, 64, 64, GameArt.Parcel);
+        ExplosiveArt.Register(library);
         GearArt.Register(library);
     }
 

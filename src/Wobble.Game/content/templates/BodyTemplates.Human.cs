@@ -155,8 +155,12 @@ public static partial class BodyTemplates
     /// <summary>Ground-check period of the human template, seconds.</summary>
     public const float HumanDelayChangeState = 0.1f;
 
-    /// <summary>Builds a flesh human of <paramref name="characterType"/> with the human layout, on body layer Human1 until placed.</summary>
-    public static GameObject BuildHuman(ObjectID characterType, string name)
+    /// <summary>
+    /// Builds a human of <paramref name="characterType"/> with the human layout, on body layer Human1 until placed:
+    /// flesh limbs with bones, or the limbs <paramref name="addLimb"/> adds, drawn with <paramref name="pictureOf"/>.
+    /// </summary>
+    public static GameObject BuildHuman(ObjectID characterType, string name, Func<GameObject, BaseBodyPartController>? addLimb = null,
+        Func<LimbSpec, string>? pictureOf = null, bool withBones = true)
     {
         var scene = Scene.Current;
         var head = HumanLayout[0];
@@ -170,10 +174,10 @@ public static partial class BodyTemplates
             go.Layer = PhysicsLayerTable.Human1;
             go.Tag = TagConfig.BodyPart;
             var sr = go.AddComponent<SpriteRenderer>();
-            sr.Sprite = GameContent.Sprites.Get(part.Sprite);
+            sr.Sprite = GameContent.Sprites.Get(pictureOf?.Invoke(part) ?? part.Sprite);
             sr.SortingLayerName = SortingLayerConfig.Layer_Human;
             sr.SortingOrder = part.Order * LimbOrderStep;
-            if (BoneArt.ForLimb(part.Type, part.Front) is { } bonePath) AddBone(go, sr, bonePath);
+            if (withBones && BoneArt.ForLimb(part.Type, part.Front) is { } bonePath) AddBone(go, sr, bonePath);
             var rb = go.AddComponent<Rigidbody>();
             if (part.Type == BodyType.Head)
             {
@@ -200,7 +204,7 @@ public static partial class BodyTemplates
                 if (part.Type == BodyType.Foot) { c.Friction = 1f; c.Offset = new Vector2(0, -0.01f); }
             }
             go.AddComponent<ConstantForce>();
-            var limb = go.AddComponent<BodyPartTomato>();
+            var limb = addLimb?.Invoke(go) ?? go.AddComponent<BodyPartTomato>();
             limb.bodyType = part.Type;
             limb.isFront = part.Front;
             if (part.Parent.Length > 0)
