@@ -38,14 +38,15 @@ public sealed class LivingAndClothesContentTests
             }
             var right = data.GetCategoryWeapon(id) == CategoryItemType.Living
                 ? placed.GetComponent<HumanController>()?.characterType == id
-                : placed.GetComponent<BaseClothes>()?.idObject == id || placed.GetComponent<WornAccessoryController>()?.objectID == id;
+                : placed.GetComponent<BaseClothes>()?.idObject == id || placed.GetComponent<WornAccessoryController>()?.objectID == id
+                    || (placed.GetComponent<IAccessoryObject>() is Wobble.Game.Objects.BaseObjectController flight && flight.objectID == id);
             if (!right) failures.Add($"{id}: placed {placed.Name}, not a body, outfit or accessory of that item");
             g.Step();
             g.Gameplay.Undo();
             g.Step();
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
-        // The eight bodies, twelve outfits of four items and seven accessories.
-        Assert.Equal(8 + 48 + 7, ids.Count);
+        // The eight bodies, twelve outfits of four items, seven accessories, and the jetpack and the parachute.
+        Assert.Equal(8 + 48 + 7 + 2, ids.Count);
     }
 }
