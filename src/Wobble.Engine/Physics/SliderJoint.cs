@@ -91,7 +91,10 @@ public sealed class SliderJoint : Joint
             if (d.LengthSquared() > 1e-10f) _angle = MathX.Angle(d) - Transform.Rotation;
             _autoAngle = false;
         }
-        var axis = MathX.Direction(_angle);
+        // Aether takes the axis in world coordinates and turns it into body A's frame at construction: the line is
+        // given in this body's frame, so it is turned by the body's present angle first (a body built turned half
+        // round would otherwise slide along its own −y and read its translation with the wrong sign).
+        var axis = MathX.Direction(_angle + own.Rotation * MathX.Rad2Deg);
         var j = new PrismaticJoint(own, other, ownAnchor.ToAether(), otherAnchor.ToAether(), axis.ToAether()) { ReferenceAngle = -reference };
         j.SetLimits(_lower, _upper);
         j.LimitEnabled = _useLimits;

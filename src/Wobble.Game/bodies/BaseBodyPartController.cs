@@ -292,12 +292,19 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
 
     public void OnPauseGame() { }
 
-    /// <summary>After a pause a limb stretched past 1.2 × its joint distance breaks off.</summary>
+    // Our upper arms hang 0.08 from the shoulder's joint, so 1.2 times that is a stretch of 0.016: the slack of a
+    // joint holding up a gun in the hand, and a body paused while it held one lost its arm and died on resuming. A
+    // limb must also have been pulled this far out (world units) to count as torn.
+    /// <summary>Least stretch beyond its joint distance (world units) at which a limb counts as torn on resuming.</summary>
+    public const float MinResumeStretch = 0.05f;
+
+    /// <summary>After a pause a limb stretched past 1.2 × its joint distance (and by at least <see cref="MinResumeStretch"/>) breaks off.</summary>
     public void OnResumeGame()
     {
         if (mRigidbody2D != null) mRigidbody2D.Position = Transform.Position;
         if (hingeJoint2d == null || hingeJoint2d.ConnectedBody is not { } other || defDistaneHingeJointConnected <= 0) return;
-        if (Vector2.Distance(Transform.Position, other.Transform.Position) / defDistaneHingeJointConnected > 1.2f) OnJointBreak(hingeJoint2d);
+        var d = Vector2.Distance(Transform.Position, other.Transform.Position);
+        if (d / defDistaneHingeJointConnected > 1.2f && d - defDistaneHingeJointConnected > MinResumeStretch) OnJointBreak(hingeJoint2d);
     }
 
     // ------------------------------------------------------------------ contacts
@@ -305,15 +312,20 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     /// <summary>Counts foot contacts for the ground check; in survivor play a touch of a living body's limb costs the player 1.</summary>
     public virtual void OnCollisionEnter(Collision collision)
     {
+        contactCount++;
         if (bodyType == BodyType.Foot && humanController != null) humanController.totalFootCollision++;
         else if (humanController != null) humanController.totalBodyCollision++;
     }
 
     public virtual void OnCollisionExit(Collision collision)
     {
+        contactCount = Math.Max(0, contactCount - 1);
         if (bodyType == BodyType.Foot && humanController != null) humanController.totalFootCollision = Math.Max(0, humanController.totalFootCollision - 1);
         else if (humanController != null) humanController.totalBodyCollision = Math.Max(0, humanController.totalBodyCollision - 1);
     }
+
+    /// <summary>Contacts this limb has now (a walking body sets a foot down before it lifts the other).</summary>
+    public int contactCount;
 
     // ------------------------------------------------------------------ damage and armour
 

@@ -47,5 +47,8 @@ public static class GameContent
         GearTemplates.Register(templates);
         ClothesTemplates.Register(templates);
         AccessoryTemplates.Register(templates);
+        MeleeTemplates.Register(templates);
+        BowTemplates.Register(templates);
+        SpecialGunTemplates.Register(templates);
     }
 }

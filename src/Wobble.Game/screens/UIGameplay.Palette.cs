@@ -116,13 +116,25 @@ public sealed partial class UIGameplay
     {
         foreach (var (category, (_, _, area)) in dictMenuGroupItems)
         {
-            // A left menu's area holds one child per row of three (a right menu's holds the buttons): its height
-            // is counted in buttons, or a menu of more than three rows could not be scrolled to its end.
             var m = area.Transform.ChildCount;
-            if (!menuSideRight.Contains(category)) m *= ButtonsPerRow;
+            // A left menu's area holds rows of three buttons (and an advertisement row): its height goes by the
+            // buttons and that row, or a tab of more than three rows could not be scrolled to its last one.
+            if (!menuSideRight.Contains(category)) m = ButtonsInRows(area.Transform);
             area.ParentRectTransform?.ChangeSizeDelta(float.NaN, MenuHeight(m));
         }
         if (rectContentNewItem != null) rectContentNewItem.ChangeSizeDelta(float.NaN, MenuHeight(rectContentNewItem.Transform.ChildCount));
+    }
+
+    /// <summary>The buttons of a left menu's rows, an advertisement row counting as a full row.</summary>
+    private static int ButtonsInRows(Transform area)
+    {
+        var n = 0;
+        for (var r = 0; r < area.ChildCount; r++)
+        {
+            var row = area.GetChild(r);
+            n += row.GameObject.CompareTag(NativeAdsTag) ? ButtonsPerRow : row.ChildCount;
+        }
+        return n;
     }
 
     /// <summary>150 + 83 × ceil(m / 3) canvas units.</summary>

@@ -73,6 +73,41 @@ public class JointKindTests
         Assert.InRange(MathF.Abs(carriage.Transform.Rotation), 0, 0.5f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(-135f)]
+    public void A_slider_line_and_its_limits_stay_in_the_body_frame_however_the_body_is_turned(float turned)
+    {
+        using var f = new PhysicsFixture(ground: false);
+        // A pinned rail turned by `turned`; a weight on a slider along the rail's own +y, limits 0.2..0.6, starting at 0.4.
+        var rail = f.Box("Rail", Vector2.Zero, new Vector2(0.1f, 1f));
+        rail.GetComponent<Rigidbody>()!.BodyType = RigidbodyType.Kinematic;
+        rail.Transform.Rotation = turned;
+        var along = MathX.Direction(turned + 90f);
+        var weight = f.Box("Weight", along * 0.4f, new Vector2(0.2f, 0.2f), layer: 1);
+        weight.Transform.Rotation = turned;
+        var slider = rail.AddComponent<SliderJoint>();
+        slider.Angle = 90f;
+        slider.ConnectedBody = weight.GetComponent<Rigidbody>();
+        slider.ConnectedAnchor = Vector2.Zero;
+        slider.UseLimits = true;
+        slider.SetLimits(0.2f, 0.6f);
+        f.Steps(1);
+        Assert.InRange(slider.JointTranslation, 0.38f, 0.42f);
+        // Pushed hard along the rail's −y it stops at the lower limit, on the line.
+        for (var i = 0; i < 60; i++)
+        {
+            weight.GetComponent<Rigidbody>()!.Velocity = -along * 3f;
+            f.Steps(1);
+        }
+        Assert.InRange(slider.JointTranslation, 0.17f, 0.23f);
+        var local = rail.Transform.InverseTransformPoint(weight.Transform.Position);
+        Assert.InRange(local.Y, 0.15f, 0.25f);
+        Assert.InRange(local.X, -0.03f, 0.03f);
+    }
+
     [Fact]
     public void A_target_joint_pulls_the_body_to_its_target()
     {

@@ -4,6 +4,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Accessories;
 using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
 
@@ -39,14 +40,14 @@ public sealed class LivingAndClothesContentTests
             var right = data.GetCategoryWeapon(id) == CategoryItemType.Living
                 ? placed.GetComponent<HumanController>()?.characterType == id
                 : placed.GetComponent<BaseClothes>()?.idObject == id || placed.GetComponent<WornAccessoryController>()?.objectID == id
-                    || (placed.GetComponent<IAccessoryObject>() is Wobble.Game.Objects.BaseObjectController flight && flight.objectID == id);
+                  || placed.GetComponent<IAccessoryObject>() != null && placed.GetComponent<BaseObjectController>()?.objectID == id;
             if (!right) failures.Add($"{id}: placed {placed.Name}, not a body, outfit or accessory of that item");
             g.Step();
             g.Gameplay.Undo();
             g.Step();
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
-        // The eight bodies, twelve outfits of four items, seven accessories, and the jetpack and the parachute.
+        // The eight bodies, twelve outfits of four items, seven worn accessories, the jetpack and the parachute.
         Assert.Equal(8 + 48 + 7 + 2, ids.Count);
     }
 }

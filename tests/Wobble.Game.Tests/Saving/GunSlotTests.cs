@@ -16,7 +16,7 @@ namespace Wobble.Game.Tests.Saving;
 public sealed class GunSlotTests
 {
     /// <summary>Pauses (so nothing moves between looking and saving), saves into slot 1 by taps, clears the map, loads slot 1 by taps.</summary>
-    private static void SaveClearLoad(TestGame g)
+    internal static void SaveClearLoad(TestGame g)
     {
         if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
         g.Step();

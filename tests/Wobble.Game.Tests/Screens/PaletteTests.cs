@@ -62,7 +62,9 @@ public sealed class PaletteTests
             }
         }
         Assert.False(ui.dictButtonWeapons.ContainsKey((ObjectID.Axe, "")));
-        Assert.Equal(1, ui.dictButtonWeapons[(ObjectID.Chainsaw, "")].Parent!.ChildCount);
+        // The hidden axe leaves no gap: the last stabbing row holds only what is left over after full rows of three.
+        var stabbing = data.GetWeaponsGroup(CategoryItemType.Stabbing).Where(id => !data.IsHideItem(id)).ToList();
+        Assert.Equal((stabbing.Count - 1) % 3 + 1, ui.dictButtonWeapons[(stabbing[^1], "")].Parent!.ChildCount);
         // A reset opens Living and nothing on the right.
         Assert.True(ui.dictMenuGroupItems[CategoryItemType.Living].menu.ActiveSelf);
         Assert.All(Enumerable.Range(0, ui.rectContainMenuRight.Transform.ChildCount), i => Assert.False(ui.rectContainMenuRight.Transform.GetChild(i).GameObject.ActiveSelf));

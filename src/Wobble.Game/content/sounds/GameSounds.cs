@@ -46,6 +46,7 @@ public static class GameSounds
         Add(bank, SoundPaths.Coin, SoundRecipes.Coin);
         ExplosiveSounds.Register(bank);
         GearSounds.Register(bank);
+        WeaponSounds.Register(bank);
     }
 
     /// <summary>Writes every sound as a WAV file into <paramref name="directory"/> (named after the last part of its path), for listening.</summary>

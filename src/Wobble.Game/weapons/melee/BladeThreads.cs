@@ -1,0 +1,136 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.Objects;
+
+namespace Wobble.Game.Weapons.Melee;
+
+/// <summary>
+/// The objects a blade holds on slider joints along its local y axis, with their release test: after
+/// <see cref="CheckOutDelay"/> game seconds, once per frame, an object comes off when it is gone or hidden or has slid
+/// past the release distance towards the tip. Shared by every threading blade; the blade calls <see cref="Tick"/>
+/// from its frame update. One list, no allocation per frame.
+/// </summary>
+public sealed class BladeThreads
+{
+    /// <summary>Game seconds a newly threaded object stays on before the release test starts.</summary>
+    public const float CheckOutDelay = 0.03f;
+
+    private struct Threaded
+    {
+        public GameObject Target;
+        public SliderJoint Joint;
+        public float ArmedAt;
+    }
+
+    private readonly Component _owner;
+    private readonly List<Threaded> _threaded = new(SwordController.DefaultMaxPierce);
+
+    /// <summary>Threaded object → its slider joint (the blade's record map).</summary>
+    public readonly Dictionary<GameObject, SliderJoint> Joints = new();
+
+    /// <summary>The friction joint that goes with the last object, when the blade keeps one.</summary>
+    public FrictionJoint? Friction;
+
+    public BladeThreads(Component owner) => _owner = owner;
+
+    public int Count => _threaded.Count;
+
+    public GameObject TargetAt(int i) => _threaded[i].Target;
+
+    public SliderJoint JointAt(int i) => _threaded[i].Joint;
+
+    public bool Contains(GameObject go) => Joints.ContainsKey(go);
+
+    /// <summary>Adds a slider joint on the blade to <paramref name="target"/> at <paramref name="connectedAnchor"/> (the target's frame); false when it has no body.</summary>
+    public bool Add(GameObject target, Vector2 connectedAnchor, float min, float max)
+    {
+        var blade = _owner.GameObject;
+        if (target == blade || target.GetComponent<Rigidbody>() is not { Exists: true } rb || Joints.ContainsKey(target)) return false;
+        var j = blade.AddComponent<SliderJoint>();
+        j.AutoConfigureConnectedAnchor = false;
+        j.AutoConfigureAngle = false;
+        j.Angle = 90f;
+        j.ConnectedBody = rb;
+        j.ConnectedAnchor = connectedAnchor;
+        j.BreakForce = float.PositiveInfinity;
+        j.BreakTorque = float.PositiveInfinity;
+        j.UseLimits = true;
+        ApplyLimits(j, min, max);
+        Joints[target] = j;
+        _threaded.Add(new Threaded { Target = target, Joint = j, ArmedAt = _owner.Scene.Time.Time + CheckOutDelay });
+        return true;
+    }
+
+    /// <summary>Sets every joint's slide range for the blade's current size.</summary>
+    public void ApplyLimitsAll(float min, float max)
+    {
+        for (var i = 0; i < _threaded.Count; i++) ApplyLimits(_threaded[i].Joint, min, max);
+    }
+
+    /// <summary>The slide range at the blade's size (unscaled limits), mirrored for a blade turned upside down.</summary>
+    private void ApplyLimits(SliderJoint j, float min, float max)
+    {
+        if (!j.IsAlive()) return;
+        var t = _owner.Transform;
+        var s = MathF.Abs(t.Scale.Y);
+        if (t.LocalScale.Y > 0) j.SetLimits(min * s, max * s);
+        else j.SetLimits(-(max * s), -(min * s));
+    }
+
+    /// <summary>The release test of every threaded object; <paramref name="releaseAt"/> is the unscaled release distance.</summary>
+    public void Tick(float releaseAt)
+    {
+        if (_threaded.Count == 0) return;
+        var now = _owner.Scene.Time.Time;
+        var s = _owner.Transform.Scale.Y;
+        for (var i = _threaded.Count - 1; i >= 0; i--)
+        {
+            var t = _threaded[i];
+            if (now < t.ArmedAt) continue;
+            var gone = !t.Target.Exists || !t.Target.ActiveInHierarchy || !t.Joint.IsAlive();
+            if (!gone)
+            {
+                var tr = t.Joint.JointTranslation;
+                gone = s > 0 ? tr > releaseAt * s : tr < releaseAt * s;
+            }
+            if (gone) CheckOut(i);
+        }
+    }
+
+    private void CheckOut(int index)
+    {
+        var t = _threaded[index];
+        _threaded.RemoveAt(index);
+        Joints.Remove(t.Target);
+        if (_threaded.Count == 0)
+        {
+            ObjectShapes.RemoveJoint(Friction);
+            Friction = null;
+        }
+        ObjectShapes.RemoveJoint(t.Joint);
+    }
+
+    /// <summary>Lets go of everything at once: every slider joint and the friction joint.</summary>
+    public void Clear()
+    {
+        for (var i = 0; i < _threaded.Count; i++) ObjectShapes.RemoveJoint(_threaded[i].Joint);
+        _threaded.Clear();
+        Joints.Clear();
+        ObjectShapes.RemoveJoint(Friction);
+        Friction = null;
+    }
+
+    /// <summary>Adds the blade's friction joint to <paramref name="otherRb"/> at world point <paramref name="p"/> when it has none.</summary>
+    public void EnsureFriction(Rigidbody? otherRb, Vector2 p, float maxForce, float maxTorque)
+    {
+        if (Friction.IsAlive() || otherRb is not { Exists: true } || otherRb.GameObject == _owner.GameObject) return;
+        var f = _owner.GameObject.AddComponent<FrictionJoint>();
+        f.ConnectedBody = otherRb;
+        f.AutoConfigureConnectedAnchor = false;
+        f.ConnectedAnchor = otherRb.Transform.InverseTransformPoint(p);
+        f.MaxForce = maxForce;
+        f.MaxTorque = maxTorque;
+        Friction = f;
+    }
+}

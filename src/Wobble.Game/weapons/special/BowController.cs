@@ -1,0 +1,90 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Audio;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects;
+
+namespace Wobble.Game.Weapons.Special;
+
+/// <summary>
+/// A bow: the activate action plays its "Attack" animation (restarting it each time), an event of which calls
+/// <see cref="SpawnArrow"/>: an arrow from the pool at "pointSpawnArrow" launched with the bow's damage and signed
+/// size. Nothing happens while the game is paused. Template contract: child "pointSpawnArrow" (its up axis the
+/// shot's), an animator with a state "Attack", an audio source on the root.
+/// </summary>
+public class BowController : BaseObjectController
+{
+    public const string ChildPointSpawnArrow = "pointSpawnArrow";
+    public const string StateAttack = "Attack";
+    /// <summary>The highlight tint, whatever colour is asked (orange).</summary>
+    public static readonly Color HighlightTint = new(1f, 86f / 255f, 0f, 1f);
+
+    public object arrowPrefab = PrefabName.Arrow;
+    public Transform? trPointSpawn;
+    public Animator? animator;
+    public float defEulerZPointSpawnbullet;
+    public AudioSource? soundSpawnArrow;
+    public SpriteRenderer? mainSprite;
+
+    private readonly List<GameObject> _selfOnly = new(1);
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        trPointSpawn = Transform.FindTransformRecursive(ChildPointSpawnArrow);
+        animator = GetComponent<Animator>();
+        arrowPrefab = PrefabName.Arrow;
+        defEulerZPointSpawnbullet = trPointSpawn?.LocalRotation ?? 0f;
+        soundSpawnArrow = GetComponent<AudioSource>();
+        mainSprite = GetComponent<SpriteRenderer>() ?? Transform.FindTransformRecursive(ChildMainSprite)?.GameObject.GetComponent<SpriteRenderer>();
+        _selfOnly.Add(GameObject);
+    }
+
+    public override void CreateMainHighlightObject() { }
+
+    public override void ShowHighLight(Color colorOverlay)
+    {
+        base.ShowHighLight(colorOverlay);
+        if (mainSprite != null) mainSprite.Color = HighlightTint;
+    }
+
+    public override void HideHighLight()
+    {
+        base.HideHighLight();
+        if (mainSprite != null) mainSprite.Color = Color.White;
+    }
+
+    public override MaterialType GetMaterialObject() => MaterialType.Wood;
+
+    /// <summary>A body may take it while no other body holds it.</summary>
+    public override bool IsHumanCanHold() => !isHumanHolding;
+
+    public override void Active()
+    {
+        if (WeaponServices.IsPaused) return;
+        animator?.Play(StateAttack, 0, 0f);
+    }
+
+    public override void Deactive() { }
+
+    public override void Flip()
+    {
+        base.Flip();
+        if (trPointSpawn != null) trPointSpawn.LocalRotation = Transform.LocalScale.X > 0 ? defEulerZPointSpawnbullet : defEulerZPointSpawnbullet + 180f;
+    }
+
+    /// <summary>One arrow, called by the "Attack" animation.</summary>
+    public void SpawnArrow()
+    {
+        if (WeaponServices.IsPaused || trPointSpawn == null) return;
+        var arrow = WeaponServices.Spawn(arrowPrefab, trPointSpawn.Position, trPointSpawn.Rotation);
+        if (arrow == null) return;
+        var layer = LayermaskConfig.layerTeamHuman.Contains(GameObject.Layer) ? GameObject.Layer : -1;
+        arrow.GetComponent<IBullet>()?.StartMove(damage, Transform.LocalScale.X, layer, _selfOnly);
+        arrow.ChangeLayerChilds(GameObject.Layer);
+        soundSpawnArrow?.Play();
+    }
+}

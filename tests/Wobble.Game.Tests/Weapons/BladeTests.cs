@@ -1,0 +1,152 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Weapons.Melee;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Weapons;
+
+/// <summary>Piercing blades on the real game scene: placed from the palette, dropped on what they stab, pulled by a finger.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class BladeTests
+{
+    private static TestGame Map2() => WeaponGame.Map2();
+
+    /// <summary>A blade placed from the palette, then held point-down above <paramref name="over"/> and let fall at <paramref name="speed"/>.</summary>
+    private static T DropPointFirst<T>(TestGame g, ObjectID id, Vector2 over, float height, float speed) where T : Component
+    {
+        var go = g.Place(id, g.Camera!.Transform.Position + new Vector2(-1.5f, 1.2f));
+        var rb = go.GetComponent<Rigidbody>()!;
+        rb.SetPositionAndRotation(over + new Vector2(0, height), 180f);
+        rb.Velocity = new Vector2(0, -speed);
+        rb.AngularVelocity = 0;
+        return go.GetComponent<T>()!;
+    }
+
+    private static SliderJoint? SliderTo(GameObject blade, GameObject target)
+    {
+        foreach (var j in blade.GetComponents<SliderJoint>())
+            if (j.Enabled && j.ConnectedBody != null && j.ConnectedBody.GameObject == target) return j;
+        return null;
+    }
+
+    [Fact]
+    public void A_sword_dropped_point_first_on_a_body_sticks_in_a_flesh_limb_on_a_slider_and_slides_out_when_pulled()
+    {
+        using var g = Map2();
+        var man = g.Place(ObjectID.TomatoMan2, g.Camera!.Transform.Position + new Vector2(1.5f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var chest = man.trLowerBody!.Transform.Position + new Vector2(0, 0.35f);
+        var sword = DropPointFirst<SwordController>(g, ObjectID.Katana, chest, 1.6f, 5f);
+        g.Until(() => sword.ThreadedCount > 0, maxFrames: 100);
+        var first = sword.Threads.TargetAt(0);
+        Assert.Equal(MaterialType.Meat, first.GetComponent<BaseBodyPartController>()!.GetMaterialObject());
+        Assert.NotNull(SliderTo(sword.GameObject, first));
+        var sheet = new ContactSheet(6, 1);
+        for (var i = 0; i < 6; i++) { g.Step(8); sheet.Add(g.Scene); }
+        sheet.Save("blade-sword-drop-strip");
+        // A second later the body is still skewered: every threaded thing is one of its flesh limbs on its own
+        // slider joint, held along the blade's reach; the first one lies on the sword's line. (Limbs threaded
+        // further on fight their own hinges on one rigid line, so the solver lets those give a little.)
+        Assert.InRange(sword.ThreadedCount, 1, SwordController.DefaultMaxPierce);
+        for (var i = 0; i < sword.ThreadedCount; i++)
+        {
+            var limb = sword.Threads.TargetAt(i);
+            Assert.Same(man, limb.GetComponent<BaseBodyPartController>()?.humanController);
+            var slider = SliderTo(sword.GameObject, limb);
+            Assert.NotNull(slider);
+            var local = sword.Transform.InverseTransformPoint(slider!.WorldConnectedAnchor);
+            Assert.InRange(local.Y, sword.minLimitSlider - 0.05f, sword.maxLimitSlider + 0.05f);
+            if (i == 0) Assert.True(MathF.Abs(local.X) < 0.08f, $"{limb.Name} is held {local.X} off the blade's line");
+        }
+        g.Shot("blade-sword-in-body");
+
+        // A finger takes the sword by its grip and pulls it up and away: the limb slides off past the tip.
+        var grip = sword.Transform.TransformPoint(new Vector2(0, -0.12f));
+        g.Finger.InWorld.Drag(grip, grip + new Vector2(0, 2.2f), 40, restFrames: 10);
+        g.Until(() => sword.ThreadedCount == 0, maxFrames: 150);
+        g.Step(5);
+        Assert.Empty(sword.GameObject.GetComponents<SliderJoint>());
+    }
+
+    /// <summary>A body on the ground with a katana dropped point-first through it, a second later.</summary>
+    private static (HumanController Man, SwordController Sword) SkeweredBody(TestGame g)
+    {
+        var man = g.Place(ObjectID.TomatoMan2, g.Camera!.Transform.Position + new Vector2(1.5f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var sword = DropPointFirst<SwordController>(g, ObjectID.Katana, man.trLowerBody!.Transform.Position + new Vector2(0, 0.35f), 1.6f, 5f);
+        g.Until(() => sword.ThreadedCount > 0, maxFrames: 100);
+        g.Seconds(1f);
+        Assert.True(sword.ThreadedCount > 0, "nothing stayed on the sword");
+        return (man, sword);
+    }
+
+    [Fact]
+    public void A_body_threaded_on_a_sword_is_threaded_again_after_the_map_is_saved_and_loaded()
+    {
+        using var g = Map2();
+        var (_, sword) = SkeweredBody(g);
+        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+        g.Step();
+        // Limbs by their kind: saving renames the body's root.
+        var kinds = Enumerable.Range(0, sword.ThreadedCount).Select(i => sword.Threads.TargetAt(i).GetComponent<BaseBodyPartController>()!.bodyType).ToList();
+
+        Saving.GunSlotTests.SaveClearLoad(g);
+
+        var loaded = Assert.Single(g.PlacedOf(ObjectID.Katana), p => p.Exists).GetComponent<SwordController>()!;
+        Assert.NotSame(sword, loaded);
+        var man = Assert.Single(g.PlacedOf(ObjectID.TomatoMan2), p => p.Exists).GetComponent<HumanController>()!;
+        Assert.Equal(kinds, Enumerable.Range(0, loaded.ThreadedCount).Select(i => loaded.Threads.TargetAt(i).GetComponent<BaseBodyPartController>()!.bodyType));
+        for (var i = 0; i < loaded.ThreadedCount; i++)
+        {
+            var limb = loaded.Threads.TargetAt(i);
+            Assert.Same(man, limb.GetComponent<BaseBodyPartController>()?.humanController);
+            Assert.NotNull(SliderTo(loaded.GameObject, limb));
+        }
+        // Time runs again: the body stays on the blade.
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Seconds(1f);
+        Assert.True(loaded.ThreadedCount > 0, "the loaded body slid off at once");
+        g.Shot("blade-sword-in-body-loaded");
+    }
+
+    [Fact]
+    public void A_long_blade_falling_flat_across_four_bodies_threads_fifteen_limbs_and_only_hurts_the_rest()
+    {
+        using var g = Map2();
+        var cam = g.Camera!.Transform.Position;
+        var a = g.Place(ObjectID.TomatoMan2, cam + new Vector2(0.5f, 0.5f)).GetComponent<HumanController>()!;
+        var b = g.Place(ObjectID.TomatoMan2, cam + new Vector2(1.2f, 0.5f)).GetComponent<HumanController>()!;
+        var c = g.Place(ObjectID.TomatoMan2, cam + new Vector2(1.9f, 0.5f)).GetComponent<HumanController>()!;
+        var d = g.Place(ObjectID.TomatoMan2, cam + new Vector2(2.6f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var go = g.Place(ObjectID.Katana, cam + new Vector2(-1.5f, 1.2f));
+        var sword = go.GetComponent<SwordController>()!;
+        // Grown to the largest size a player can give it (the blade is then nearly five units long), turned to lie
+        // flat with its point to the right, and dropped on both heads.
+        sword.Resize(5f);
+        var rb = go.GetComponent<Rigidbody>()!;
+        var heads = (b.Transform.Position + c.Transform.Position) / 2;
+        rb.SetPositionAndRotation(new Vector2(heads.X - 2.2f, a.trLowerBody!.Transform.Position.Y + 1.6f), -90f);
+        rb.Velocity = new Vector2(0, -6f);
+        rb.AngularVelocity = 0;
+        var most = 0;
+        for (var i = 0; i < 150 && most < SwordController.DefaultMaxPierce; i++)
+        {
+            g.Step();
+            most = Math.Max(most, sword.ThreadedCount);
+        }
+        g.Seconds(0.5f);
+        most = Math.Max(most, sword.ThreadedCount);
+        g.Shot("blade-fifteen-threaded");
+        Assert.Equal(SwordController.DefaultMaxPierce, most);
+        // Limbs the blade cut beyond the fifteen bleed but hang on no joint of the blade.
+        var limbs = a.bodyParts.Concat(b.bodyParts).Concat(c.bodyParts).Concat(d.bodyParts).Where(l => l.Exists).ToList();
+        var hurtFree = limbs.Where(l => l.cntPosBleeding > 0 && SliderTo(sword.GameObject, l.GameObject) == null).ToList();
+        Assert.NotEmpty(hurtFree);
+        Assert.True(go.GetComponents<SliderJoint>().Count(j => j.Enabled) <= SwordController.DefaultMaxPierce);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects.Materials;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Weapons.Special;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Weapons;
+
+/// <summary>Bows on the real game scene: placed from the palette, frozen in the air by the player and shot from the action menu.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class BowTests
+{
+    private static TestGame Map2() => WeaponGame.Map2();
+
+    private static void Menu(TestGame g, GameObject item, CategoryItemType category, ActionObjectType action)
+    {
+        g.OpenMenu(item);
+        g.TapAction(category, action);
+        if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+    }
+
+    /// <summary>The arrows out on the map (flying or stuck).</summary>
+    private static List<ArrowController> Arrows(Scene scene)
+    {
+        var all = new List<ArrowController>();
+        scene.FindComponents(all);
+        all.RemoveAll(a => !a.GameObject.ActiveInHierarchy);
+        return all;
+    }
+
+    [Theory]
+    [InlineData(ObjectID.Bow)]
+    [InlineData(ObjectID.Crossbow)]
+    public void An_arrow_shot_at_a_wooden_box_sticks_in_it(ObjectID launcher)
+    {
+        using var g = Map2();
+        var cam = g.Camera!.Transform.Position;
+        var boxGo = g.Place(ObjectID.WoodenBox, cam + new Vector2(2.2f, 0.5f));
+        var box = boxGo.GetComponent<WoodBoxController>()!;
+        g.Seconds(1f);
+        var go = g.Place(launcher, cam + new Vector2(-1.2f, 1.2f));
+        var bow = go.GetComponent<BowController>()!;
+        // Held level in the air a little above the box's middle, two and a half units to its left (pinned there, as
+        // the freeze action leaves it).
+        var rb = go.GetComponent<Rigidbody>()!;
+        rb.SetPositionAndRotation(boxGo.Transform.Position + new Vector2(-2.5f, 0.25f), 0f);
+        rb.Velocity = Vector2.Zero;
+        rb.AngularVelocity = 0;
+        bow.Pin(true);
+        g.Step();
+        var health = box.currentHealth;
+
+        for (var shot = 0; shot < 2; shot++)
+        {
+            Menu(g, go, CategoryItemType.FireArm, ActionObjectType.Active);
+            g.Until(() => Arrows(g.Scene).Count(a => a.Threads.Contains(boxGo)) > shot, maxFrames: 150);
+            g.Seconds(0.3f);
+        }
+        var stuck = Arrows(g.Scene).Where(a => a.Threads.Contains(boxGo)).ToList();
+        Assert.Equal(2, stuck.Count);
+        Assert.True(box.currentHealth < health, "the box took no damage");
+        foreach (var arrow in stuck)
+        {
+            // Resting in the box: still, its tip inside the box, on a slider joint to it.
+            Assert.True(arrow.mRigidbody2D!.Velocity.Length() < 0.5f, $"an arrow still moves at {arrow.mRigidbody2D.Velocity}");
+            var tip = arrow.Transform.TransformPoint(new Vector2(0, arrow.maxLimitSlider * 0.95f));
+            var inBox = boxGo.Transform.InverseTransformPoint(tip);
+            Assert.True(MathF.Abs(inBox.X) < 0.55f && MathF.Abs(inBox.Y) < 0.55f, $"an arrow's tip lies at {inBox} from the box's middle");
+            Assert.Contains(arrow.GameObject.GetComponents<SliderJoint>(), j => j.Enabled && j.ConnectedBody?.GameObject == boxGo);
+        }
+        g.Shot($"bow-{launcher}-arrows-in-box");
+    }
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
+using Wobble.Game.Objects.Materials;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Weapons;
+using Wobble.Game.Weapons.Special;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Weapons;
+
+/// <summary>The special guns on the real game scene: placed from the palette, held in the air and used from the action menu.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class SpecialGunTests
+{
+    private static TestGame Map2() => WeaponGame.Map2();
+
+    private static void Menu(TestGame g, GameObject item, CategoryItemType category, ActionObjectType action)
+    {
+        g.OpenMenu(item);
+        g.TapAction(category, action);
+        if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+    }
+
+    /// <summary>A gun placed from the palette, then held level in the air at <paramref name="at"/> (pinned, as the freeze action leaves it).</summary>
+    private static T GunAt<T>(TestGame g, ObjectID id, Vector2 at) where T : BaseObjectController
+    {
+        var go = g.Place(id, g.Camera!.Transform.Position + new Vector2(-1.5f, 1.2f));
+        var rb = go.GetComponent<Rigidbody>()!;
+        rb.SetPositionAndRotation(at, 0f);
+        rb.Velocity = Vector2.Zero;
+        rb.AngularVelocity = 0;
+        var gun = go.GetComponent<T>()!;
+        gun.Pin(true);
+        g.Step();
+        return gun;
+    }
+
+    private static bool AllWeightless(HumanController man) => man.bodyParts.Where(p => p.Exists).All(p => p.mRigidbody2D!.GravityScale == 0);
+
+    private static bool AllWeighted(HumanController man) => man.bodyParts.Where(p => p.Exists).All(p => p.mRigidbody2D!.GravityScale > 0.99f);
+
+    [Fact]
+    public void The_gravity_gun_catches_a_body_lifts_it_weightless_and_lets_it_fall_with_its_gravity_back()
+    {
+        using var g = Map2();
+        var man = g.Place(ObjectID.TomatoMan2, g.Camera!.Transform.Position + new Vector2(1.8f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var chest = man.trLowerBody!.Transform.Position + new Vector2(0, 0.3f);
+        var gun = GunAt<GravityGunController>(g, ObjectID.GravityGun, chest + new Vector2(-2.2f, 0f));
+        Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Active);
+        g.Until(() => gun.IsHolding, maxFrames: 60);
+        Assert.True(AllWeightless(man), "a caught body still has weight");
+
+        // The player takes the gun by its grip and lifts it: the body comes up with it.
+        gun.Pin(false);
+        var floor = man.trLowerBody.Transform.Position.Y;
+        var grip = gun.Transform.Position;
+        g.Finger.InWorld.Down(grip);
+        for (var i = 1; i <= 30; i++) g.Finger.InWorld.MoveTo(grip + new Vector2(0, 1.6f * i / 30f));
+        g.Seconds(1f);
+        Assert.True(man.trLowerBody.Transform.Position.Y > floor + 0.8f, $"the body rose only {man.trLowerBody.Transform.Position.Y - floor}");
+        g.Shot("special-gravity-gun-lifts");
+        g.Finger.Up();
+        gun.Pin(true);
+        g.Step();
+
+        Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Active);
+        Assert.False(gun.IsHolding);
+        Assert.True(AllWeighted(man), "the released body has no weight");
+        var high = man.trLowerBody.Transform.Position.Y;
+        g.Seconds(1f);
+        Assert.True(man.trLowerBody.Transform.Position.Y < high - 0.5f, "the released body did not fall");
+    }
+
+    [Fact]
+    public void Removing_a_box_caught_earlier_does_not_end_a_later_hold_of_a_body()
+    {
+        using var g = Map2();
+        var cam = g.Camera!.Transform.Position;
+        var box = g.Place(ObjectID.WoodenBox, cam + new Vector2(1.8f, 0.5f));
+        g.Seconds(1f);
+        var gun = GunAt<GravityGunController>(g, ObjectID.GravityGun, box.Transform.Position + new Vector2(-2.2f, 0.45f));
+        Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Active);
+        g.Until(() => gun.IsHolding, maxFrames: 60);
+        g.Seconds(0.5f);
+        Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Active);
+        Assert.False(gun.IsHolding);
+        Assert.True(box.GetComponent<Rigidbody>()!.GravityScale > 0.99f);
+
+        // The box is pushed aside and a body stands in the line instead; the gun catches the body.
+        box.GetComponent<Rigidbody>()!.SetPositionAndRotation(box.Transform.Position + new Vector2(0, 3f), 0);
+        var man = g.Place(ObjectID.TomatoMan2, cam + new Vector2(1.8f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        gun.Pin(false);
+        var rb = gun.mRigidbody2D!;
+        rb.SetPositionAndRotation(man.trLowerBody!.Transform.Position + new Vector2(-2.2f, 0.3f), 0f);
+        gun.Pin(true);
+        g.Step();
+        g.Seconds(0.6f);
+        Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Active);
+        g.Until(() => gun.IsHolding, maxFrames: 60);
+        Assert.True(AllWeightless(man));
+
+        box.Destroy();
+        g.Seconds(0.5f);
+        Assert.True(gun.IsHolding, "removing the box caught before ended the hold of the body");
+        Assert.True(AllWeightless(man), "the held body got its weight back while still held");
+        Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Active);
+        Assert.True(AllWeighted(man));
+    }
+
+    [Theory]
+    [InlineData(ObjectID.WoodenBox)]
+    [InlineData(ObjectID.TomatoMan2)]
+    public void The_flamethrower_sets_what_it_plays_on_burning(ObjectID target)
+    {
+        using var g = Map2();
+        var thing = g.Place(target, g.Camera!.Transform.Position + new Vector2(1.6f, 0.5f));
+        g.Seconds(1.5f);
+        var aim = target == ObjectID.TomatoMan2 ? thing.GetComponent<HumanController>()!.trLowerBody!.Transform.Position : thing.Transform.Position;
+        var flamer = GunAt<FlameThrower>(g, ObjectID.Flamethrowers, aim + new Vector2(-1.9f, 0.1f));
+        Menu(g, flamer.GameObject, CategoryItemType.FireArm, ActionObjectType.Active);
+        Assert.True(flamer.IsBurning);
+        bool Burning() => thing.Exists && (target == ObjectID.TomatoMan2
+            ? thing.GetComponentsInChildren<BaseBodyPartController>().Any(p => p.IsFiring())
+            : thing.GetComponent<IGeneralObject>()!.IsFiring());
+        g.Seconds(0.5f);
+        g.Shot($"special-flamethrower-{target}");
+        g.Until(Burning, maxFrames: 200);
+        Menu(g, flamer.GameObject, CategoryItemType.FireArm, ActionObjectType.Active);
+        Assert.False(flamer.IsBurning);
+        Assert.False(flamer.fireParticle!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(PrefabName.BulletGiantGun, 1f, 1.3f)]
+    [InlineData(PrefabName.BulletSmallGun, 1f, 0.7f)]
+    public void A_resize_shot_changes_a_crates_size_and_its_collider_follows(PrefabName shot, float before, float after)
+    {
+        using var g = Map2();
+        var box = g.Place(ObjectID.WoodenBox, g.Camera!.Transform.Position + new Vector2(1.6f, 0.5f));
+        g.Seconds(1f);
+        var col = box.GetComponent<Collider>()!;
+        var width = ObjectShapes.WorldBox(col).Size.X;
+        Assert.Equal(before, MathF.Abs(box.Transform.LocalScale.X), 0.01f);
+        // The shot from the pool at a muzzle two units to the crate's left, as a gun fires it.
+        var bullet = WeaponServices.Spawn(shot, box.Transform.Position + new Vector2(-2f, 0.1f))!;
+        bullet.GetComponent<IBullet>()!.StartMove(10, 1, -1, null);
+        g.Until(() => MathF.Abs(MathF.Abs(box.Transform.LocalScale.X) - after) < 0.01f, maxFrames: 60);
+        g.Step(2);
+        var grown = ObjectShapes.WorldBox(col).Size.X;
+        Assert.Equal(width * after / before, grown, 0.05f);
+        Assert.False(bullet.ActiveSelf, "the shot did not go back to the pool");
+    }
+
+    [Fact]
+    public void The_tesla_gun_strikes_a_crate_along_its_ray_and_draws_its_bolt_to_the_hit()
+    {
+        using var g = Map2();
+        var boxGo = g.Place(ObjectID.WoodenBox, g.Camera!.Transform.Position + new Vector2(3f, 0.5f));
+        var box = boxGo.GetComponent<WoodBoxController>()!;
+        g.Seconds(1f);
+        var gun = GunAt<TeslaGunController>(g, ObjectID.TeslaGun, boxGo.Transform.Position + new Vector2(-2.6f, 0f));
+        var health = box.currentHealth;
+        var face = ObjectShapes.WorldBox(boxGo.GetComponent<Collider>()!).Min.X;
+        var x = boxGo.Transform.Position.X;
+        g.OpenMenu(gun.GameObject);
+        g.TapAction(CategoryItemType.FireArm, ActionObjectType.Active);
+        g.Shot("special-tesla-bolt");
+        if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+        Assert.True(box.currentHealth < health, "the crate took no damage");
+        Assert.True(boxGo.Transform.Position.X > x + 0.05f, "the strike did not push the crate");
+        // The ray met the crate's near face, and the bolt is drawn from the muzzle to that point.
+        Assert.Same(boxGo, gun.hitResult.Rigidbody?.GameObject);
+        Assert.InRange(gun.hitResult.Point.X, face - 0.05f, face + 0.3f);
+        var muzzle = gun.particleLightning!.Transform.Position;
+        Assert.Equal(Vector2.Distance(muzzle, gun.hitResult.Point), gun.BoltLength, 0.05f);
+    }
+
+    [Fact]
+    public void The_javelin_locks_on_a_crate_and_its_missile_arcs_up_onto_it()
+    {
+        using var g = Map2();
+        g.ZoomNotches(-4);
+        var cam = g.Camera!.Transform.Position;
+        var boxGo = g.Place(ObjectID.WoodenBox, cam + new Vector2(4.5f, 0.5f));
+        var box = boxGo.GetComponent<WoodBoxController>()!;
+        g.Seconds(1f);
+        // Level with the crate's middle, a little above it so the crate lies just below the launcher's axis.
+        var gun = GunAt<JavelinController>(g, ObjectID.Javelin, boxGo.Transform.Position + new Vector2(-7.5f, 0.3f));
+        g.Until(() => gun.trTarget == boxGo.Transform, maxFrames: 30);
+        Assert.True(gun.trLaser!.GameObject.ActiveSelf, "no laser to the locked crate");
+        var health = box.currentHealth;
+        Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Active);
+        var missile = gun.bulletSpawnTemp!.GetComponent<BulletJavelinController>()!;
+        // Launched from the muzzle (the menu's taps have run some frames of its flight already).
+        var start = gun.trPointSpawnBullet!.Position;
+        var top = missile.Transform.Position.Y;
+        var sheet = new ContactSheet(3, 2);
+        var frames = 0;
+        while (missile.GameObject.ActiveSelf && frames < 200)
+        {
+            g.Step();
+            frames++;
+            if (missile.GameObject.ActiveSelf) top = MathF.Max(top, missile.Transform.Position.Y);
+            if (frames % 4 == 0 && frames <= 24) sheet.Add(g.Scene);
+        }
+        sheet.Save("special-javelin-arc");
+        Assert.False(missile.GameObject.ActiveSelf, "the missile never struck");
+        // The arc bulges upward over both ends before it comes down onto the crate, which the blast hurts.
+        Assert.True(top > MathF.Max(start.Y, boxGo.Transform.Position.Y) + 0.3f, $"the missile rose only to {top} from {start.Y}");
+        Assert.True(box.currentHealth < health || !boxGo.Exists, "the crate was not hit");
+    }
+}

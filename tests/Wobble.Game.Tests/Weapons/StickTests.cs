@@ -1,0 +1,79 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects.Materials;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Weapons.Melee;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Weapons;
+
+/// <summary>The weapons that stick by a fixed joint, and what a removed weapon leaves behind: on the real game scene.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class StickTests
+{
+    private static FixedJoint? StickTo(GameObject weapon, GameObject target)
+    {
+        foreach (var j in weapon.GetComponents<FixedJoint>())
+            if (j.Enabled && !j.IsBroken && j.ConnectedBody?.GameObject == target) return j;
+        return null;
+    }
+
+    [Theory]
+    [InlineData(ObjectID.Axe, 180f)]
+    [InlineData(ObjectID.ThrowingBlade, 0f)]
+    public void A_weapon_dropped_hard_on_a_crate_hurts_it_and_stays_stuck_in_it(ObjectID weapon, float turned)
+    {
+        using var g = WeaponGame.Map2();
+        var cam = g.Camera!.Transform.Position;
+        var boxGo = g.Place(ObjectID.WoodenBox, cam + new Vector2(1.8f, 0.5f));
+        var box = boxGo.GetComponent<WoodBoxController>()!;
+        g.Seconds(1f);
+        var go = g.Place(weapon, cam + new Vector2(-1.5f, 1.2f));
+        var rb = go.GetComponent<Rigidbody>()!;
+        // Held head down over the crate and let fall at a swing's speed.
+        rb.SetPositionAndRotation(boxGo.Transform.Position + new Vector2(0, 1.3f), turned);
+        rb.Velocity = new Vector2(0, -6f);
+        rb.AngularVelocity = 0;
+        var health = box.currentHealth;
+        g.Until(() => StickTo(go, boxGo) != null, maxFrames: 100);
+        g.Seconds(1f);
+        Assert.NotNull(StickTo(go, boxGo));
+        Assert.True(box.currentHealth < health, "the blow did not hurt the crate");
+        g.Shot($"stick-{weapon}-in-crate");
+    }
+
+    [Fact]
+    public void A_running_chainsaw_removed_while_it_cuts_leaves_no_spark_and_no_tick_behind()
+    {
+        using var g = WeaponGame.Map2();
+        var cam = g.Camera!.Transform.Position;
+        var go = g.Place(ObjectID.Chainsaw, cam + new Vector2(-1.5f, 1.2f));
+        var saw = go.GetComponent<ChainSawController>()!;
+        var rb = go.GetComponent<Rigidbody>()!;
+        rb.SetPositionAndRotation(cam + new Vector2(0.5f, 0.3f), 0f);
+        saw.Pin(true);
+        g.OpenMenu(go);
+        g.TapAction(CategoryItemType.Stabbing, ActionObjectType.Active);
+        if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+        // A crate dropped onto the running bar, then held there.
+        var boxGo = g.Place(ObjectID.WoodenBox, go.Transform.Position - cam + new Vector2(0.75f, 0.6f));
+        var box = boxGo.GetComponent<WoodBoxController>()!;
+        g.Until(() => saw.Contacts.Count > 0, maxFrames: 60);
+        boxGo.GetComponent<Rigidbody>()!.Velocity = Vector2.Zero;
+        box.Pin(true);
+        g.Seconds(0.3f);
+        var spark = SimplePool.GetLastActiveobj(g.Mgr.prefabMgr.GetPrefab(PrefabName.WoodSparkLoop)!);
+        Assert.NotNull(spark);
+        Assert.True(spark!.ActiveSelf);
+
+        go.Destroy();
+        g.Step(2);
+        var left = box.currentHealth;
+        g.Seconds(1f);
+        Assert.Equal(left, box.currentHealth, 0.01f);
+        Assert.False(spark.ActiveSelf, "the removed saw's spark goes on playing");
+    }
+}
