@@ -24,6 +24,8 @@ public partial class HumanController
     // sway visible about the aim.
     /// <summary>Factor on the gun pose's table of torques at our scale.</summary>
     public const float GunPoseTorqueScale = 0.1f;
+    /// <summary>Speed the back hand follows through with when it throws, world units per second.</summary>
+    public const float ThrowHandSpeed = 5f;
     /// <summary>Log line of the survivor character's routine when an enemy stands in front within range.</summary>
     public const string EnemiesInRangeLog = "enemies in range";
 
@@ -69,6 +71,15 @@ public partial class HumanController
         if (BodyServices.IsSurvivor && BodyServices.Gameplay?.humanSelected == this)
         {
             StartRoutine(survivor: true);
+            return;
+        }
+        // A throwing blade in the hands is thrown, forward the way the body faces, whichever way the switch went.
+        if (IsHoldingWeapon() && holdingWeapon!.GetComponent<Weapons.Melee.AquilaController>() is { } thrown)
+        {
+            var sx = Transform.LocalScale.X;
+            thrown.Throw(sx);
+            if (HandBody(trHandBackHoldWeapon) is { } hand) hand.Velocity = new Vector2(sx > 0 ? ThrowHandSpeed : -ThrowHandSpeed, 0);
+            DropWeapon();
             return;
         }
         SetStatusAllParts(ActionObjectType.AutoAttack, isActive);
