@@ -19,13 +19,6 @@ public partial class HumanController
     private readonly List<Joint> _accessoryJoints = new();
 
     /// <summary>
-    /// Factor on the pick-up square for accessories. Our bodies stand 1.8 units tall with the hips 0.8 above the
-    /// soles: a square of 1.15 round the hips stops 0.2 above the ground, so an accessory lying at the body's feet
-    /// (where one dropped beside it comes to rest) was never found; 1.6 times reaches the ground and the head.
-    /// </summary>
-    public const float AccessoryReachScale = 1.6f;
-
-    /// <summary>
     /// Wears <paramref name="_accessory"/> on <paramref name="bodyPart"/> at <paramref name="offsetLocalPos"/> (limb-local
     /// units): drawn two orders above the limb, on the body's layer, a child of the limb with no body of its own.
     /// Returns whether it was put on: a limb that already wears a live accessory refuses a second one, which stays
@@ -78,7 +71,7 @@ public partial class HumanController
         var from = trLowerBody != null && trLowerBody.Exists ? trLowerBody.Transform.Position : Transform.Position;
         var hits = _accessoryHits;
         hits.Clear();
-        Scene.GetOrAddSystem<PhysicsWorld>().BoxCastAll(from, new Vector2(radius, radius) * AccessoryReachScale, 0, Vector2.UnitX, 0, hits, LayermaskConfig.maskCanSelect);
+        Scene.GetOrAddSystem<PhysicsWorld>().BoxCastAll(from, new Vector2(radius, radius), 0, Vector2.UnitX, 0, hits, LayermaskConfig.maskCanSelect);
         IAccessoryObject? best = null;
         GameObject? bestGo = null;
         var bestDistance = 2147483648f;
@@ -88,7 +81,7 @@ public partial class HumanController
             if (go.GetComponent<IAccessoryObject>() is not { } acc) continue;
             // One already worn (by this body or another) is not lying about to be picked up.
             if (go.GetComponent<BaseObjectController>() is { isHumanHolding: true }) continue;
-            var d = Vector2.Distance(hit.Point, Transform.Position);
+            var d = Vector2.Distance(NearPoint(hit), Transform.Position);
             if (d < bestDistance) (best, bestGo, bestDistance) = (acc, go, d);
         }
         hits.Clear();

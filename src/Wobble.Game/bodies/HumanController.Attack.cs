@@ -24,6 +24,8 @@ public partial class HumanController
     // sway visible about the aim.
     /// <summary>Factor on the gun pose's table of torques at our scale.</summary>
     public const float GunPoseTorqueScale = 0.1f;
+    /// <summary>Speed the back hand follows through with when it throws, world units per second.</summary>
+    public const float ThrowHandSpeed = 5f;
     /// <summary>Log line of the survivor character's routine when an enemy stands in front within range.</summary>
     public const string EnemiesInRangeLog = "enemies in range";
 
@@ -49,7 +51,7 @@ public partial class HumanController
     /// <summary>
     /// Horizontal distance between the heads (world units) within which an attacking body stops walking to swing:
     /// empty hands, and a blade. Our arms reach about 0.7 from the shoulder; a blade adds about a third of a unit.
-    /// A body with a gun stands still whenever it has a target: it shoots from where it is.
+    /// A body with a gun, or a head piece that shoots, stands still whenever it has a target: it shoots from where it is.
     /// </summary>
     public const float PunchReach = 0.9f, BladeReach = 1.2f;
     // While a pose's torques drive the arms, the walk's arm tone leaves them alone: it sets the same torques every
@@ -69,6 +71,15 @@ public partial class HumanController
         if (BodyServices.IsSurvivor && BodyServices.Gameplay?.humanSelected == this)
         {
             StartRoutine(survivor: true);
+            return;
+        }
+        // A throwing blade in the hands is thrown, forward the way the body faces, whichever way the switch went.
+        if (IsHoldingWeapon() && holdingWeapon!.GetComponent<Weapons.Melee.AquilaController>() is { } thrown)
+        {
+            var sx = Transform.LocalScale.X;
+            thrown.Throw(sx);
+            if (HandBody(trHandBackHoldWeapon) is { } hand) hand.Velocity = new Vector2(sx > 0 ? ThrowHandSpeed : -ThrowHandSpeed, 0);
+            DropWeapon();
             return;
         }
         SetStatusAllParts(ActionObjectType.AutoAttack, isActive);
@@ -158,13 +169,21 @@ public partial class HumanController
         }
     }
 
+    /// <summary>A worn head piece that shoots at the target from where the body stands (every head piece but the respirator mask).</summary>
+    private bool WearsShootingHead()
+    {
+        foreach (var acc in dictAccessoriesBody.Values)
+            if (acc.Exists && acc.GetComponent<IAccessoryObject>() is { } worn && worn.TargetBodyPartApply() == BodyType.Head
+                && acc.GetComponent<IGeneralObject>()?.GetObjectId() != ObjectID.RespiratorMask) return true;
+        return false;
+    }
+
     /// <summary>Walks the body toward a target out of reach; stands it still within reach (any target in range for a gun) or without a target.</summary>
     private void WalkToward(Transform? target, IGeneralObject? held)
     {
         if (!_attackOwnsWalk || isUsingJetpack || isDied) return;
         var category = held?.GetCategoryItem();
-        var stand = target != null && (category == CategoryItemType.FireArm
-            || MathF.Abs(target.Position.X - Transform.Position.X) <= (category == CategoryItemType.Stabbing ? BladeReach : PunchReach));
+        var stand = target != null && (category == CategoryItemType.FireArm || WearsShootingHead() || InReach(target, held));
         var approach = target != null && !stand;
         if (!approach && isWalking) CleanAnim();
         else if (approach && !isWalking)
@@ -204,11 +223,15 @@ public partial class HumanController
             ReleaseAttackAim();
         }
         WalkToward(target, held);
-        // The arms swing at a target only: with nobody in range a gun's sway, no longer steadied by the aim, flung
-        // the body about, and a lone body punching the air kept itself from standing still.
-        if (target != null) Pose(held);
+        // The arms swing at a target only, and a fist or a blade only at one within its reach: with nobody in range
+        // a gun's sway, no longer steadied by the aim, flung the body about, and a body punching the air (a target
+        // beyond reach, shot at by a head piece) knocked itself over within seconds.
+        if (target != null && (held?.GetCategoryItem() == CategoryItemType.FireArm || InReach(target, held))) Pose(held);
         else ResetHandAnim();
     }
+
+    private bool InReach(Transform target, IGeneralObject? held)
+        => MathF.Abs(target.Position.X - Transform.Position.X) <= (held?.GetCategoryItem() == CategoryItemType.Stabbing ? BladeReach : PunchReach);
 
     /// <summary>One step of the survivor character's routine: the player steers, so it only uses what it holds on what stands in front.</summary>
     private void AttackStepSurvivor()

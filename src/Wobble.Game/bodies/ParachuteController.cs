@@ -33,11 +33,11 @@ public class ParachuteController : BaseObjectController, IAccessoryObject, IPara
     // The friction table (meat 500, plastic and wood 400, metal 5500 N) brakes bodies many times heavier than ours:
     // as a plain friction against the world even 400 N held a 5.8 kg flesh body (57 N) still in mid-air, and any
     // brake below the weight only took a little off a fall that went on speeding up. So the table's force is the
-    // canopy's brake at BrakeFullSpeed and above, a quarter of it at our masses, and it fades in with the speed below
-    // that, as air does: the wearer comes down at the speed where brake and weight meet (a flesh body about 1.8
-    // units/s, plastic 3.2, metal, with its great canopy brake, 0.4) and never hangs still.
+    // canopy's brake at BrakeFullSpeed and above, half of it at our masses, and it fades in with the speed below
+    // that, as air does: the wearer comes down at the speed where brake and weight meet (a flesh body about 0.9
+    // units/s, plastic 1.6, metal, with its great canopy brake, 0.2) and never hangs still.
     /// <summary>Factor on the friction table at our scale, and the falling speed (world units/s) from which the whole brake acts.</summary>
-    public const float FrictionScale = 0.25f, BrakeFullSpeed = 4f;
+    public const float FrictionScale = 0.5f, BrakeFullSpeed = 4f;
 
     /// <summary>The limb the parachute was last put on (kept when the body refused it).</summary>
     public GameObject? targetApply;
@@ -98,7 +98,9 @@ public class ParachuteController : BaseObjectController, IAccessoryObject, IPara
     protected override void FixedUpdate()
     {
         if (_brake == null || !_brake.Exists || !_brake.IsActiveAndEnabled) return;
-        var speed = _brake.AttachedRigidbody?.Velocity.Length() ?? 0;
+        // The speed the wearer falls at (the hold point is tied to it).
+        var carrier = targetApply != null && targetApply.Exists ? targetApply.GetComponent<Rigidbody>() : null;
+        var speed = (carrier ?? _brake.AttachedRigidbody)?.Velocity.Length() ?? 0;
         _brake.MaxForce = brakeForce * MathF.Min(1, speed / BrakeFullSpeed);
     }
 

@@ -128,4 +128,32 @@ public sealed class FlightTests
             Assert.True(parachute.trContain!.LocalScale.X < 0.01f, "the canopy did not fold on landing");
         }
     }
+
+    [Fact]
+    public void Pausing_and_resuming_while_the_canopy_is_open_replays_its_opening_and_ties_the_wearer_to_it_once()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = SyringeTests.Body(f);
+        var parachute = Wear<ParachuteController>(f, body, ObjectID.Parachute, BodyType.UpperBody);
+        g.Seconds(1f);
+        var chest = body.GetBodyPart(new LimbKey(BodyType.UpperBody, true))!;
+        // Lifted high and held there by the finger, then let go: the canopy opens as the body falls.
+        g.Finger.InWorld.Down(chest.Transform.Position);
+        g.Finger.InWorld.DragTo(chest.Transform.Position + new Vector2(0, 2.5f), 20);
+        g.Finger.Hold(25);
+        g.Finger.Up();
+        g.Seconds(0.5f);
+        Assert.True(parachute.IsOpen);
+        Assert.Single(chest.GameObject.GetComponents<Wobble.Engine.Physics.RelativeJoint>());
+
+        var pause = g.Widget(Wobble.Game.Screens.WidgetNames.BtPauseResume);
+        g.Tap(pause);
+        g.Step(5);
+        g.Tap(pause);
+        g.Seconds(0.5f);
+        Assert.True(parachute.IsOpen);
+        Assert.Equal(1f, parachute.trContain!.LocalScale.X, 0.01f);
+        Assert.Single(chest.GameObject.GetComponents<Wobble.Engine.Physics.RelativeJoint>());
+    }
 }

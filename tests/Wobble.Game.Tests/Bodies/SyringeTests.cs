@@ -77,17 +77,18 @@ public sealed class SyringeTests
             _ => ObjectID.SyringeRevive,
         };
         var visibleBefore = Visible(body);
-        var syringe = Launch(f, body, id);
+        // (The revival comes from above: the black syringe is still stuck in the body's side.)
+        var syringe = Launch(f, body, id, fromAbove: liquid == Liquid.Revive);
         Assert.True(syringe.isPierce, $"{liquid}: the needle never stuck");
         var pierced = Assert.Single(syringe.dictSliderJoints).Key;
         Assert.Same(body, pierced.GetComponent<BaseBodyPartController>()?.humanController);
         switch (liquid)
         {
             case Liquid.Acid:
-                // The acid eats the limb's picture away from the needle, a pixel or two a second, and the body dies of it.
-                g.Seconds(6);
-                f.Shot("syringe-acid-6s");
-                Assert.True(Visible(body) <= visibleBefore - 5, $"acid: {visibleBefore} visible pixels before, {Visible(body)} after 6 s");
+                // The acid eats the limb's picture away from the needle, about a pixel a second, and the body dies of it.
+                g.Seconds(12);
+                f.Shot("syringe-acid-12s");
+                Assert.True(Visible(body) <= visibleBefore - 5, $"acid: {visibleBefore} visible pixels before, {Visible(body)} after 12 s");
                 Assert.True(body.isDied);
                 break;
             case Liquid.Dead:

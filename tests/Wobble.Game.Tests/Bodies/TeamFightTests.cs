@@ -80,6 +80,7 @@ public sealed class TeamFightTests
     {
         { "bare hands", null, null },
         { "a gun against bare hands", ObjectID.Pistol, null },
+        { "a blade against bare hands", ObjectID.Knife, null },
     };
 
     [Theory]
