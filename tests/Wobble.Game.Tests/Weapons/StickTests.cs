@@ -76,4 +76,32 @@ public sealed class StickTests
         Assert.Equal(left, box.currentHealth, 0.01f);
         Assert.False(spark.ActiveSelf, "the removed saw's spark goes on playing");
     }
+
+    [Fact]
+    public void The_thunder_hammer_struck_hard_on_a_crate_blasts_and_burns_what_stands_near_and_a_soft_touch_does_nothing()
+    {
+        using var g = WeaponGame.Map2();
+        var cam = g.Camera!.Transform.Position;
+        var near = g.Place(ObjectID.WoodenBox, cam + new Vector2(1.0f, 0.5f)).GetComponent<WoodBoxController>()!;
+        var struck = g.Place(ObjectID.WoodenBox, cam + new Vector2(2.2f, 0.5f)).GetComponent<WoodBoxController>()!;
+        g.Seconds(1f);
+        var go = g.Place(ObjectID.ThunderHammer, cam + new Vector2(-1.5f, 1.2f));
+        var rb = go.GetComponent<Rigidbody>()!;
+        void Drop(float speed)
+        {
+            rb.SetPositionAndRotation(struck.Transform.Position + new Vector2(0, 1.5f), 180f);
+            rb.Velocity = new Vector2(0, -speed);
+            rb.AngularVelocity = 0;
+        }
+        // Laid on gently: no blast.
+        Drop(1f);
+        g.Seconds(1f);
+        Assert.False(near.IsFiring() || struck.IsFiring(), "a soft touch set something burning");
+
+        Drop(14f);
+        g.Until(() => struck.IsFiring(), maxFrames: 60);
+        g.Shot("hammer-blast");
+        Assert.True(near.IsFiring(), "the crate beside the blow did not catch fire");
+        Assert.True(struck.currentHealth < struck.maxHealth);
+    }
 }
