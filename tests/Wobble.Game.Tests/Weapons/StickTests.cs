@@ -104,4 +104,43 @@ public sealed class StickTests
         Assert.True(near.IsFiring(), "the crate beside the blow did not catch fire");
         Assert.True(struck.currentHealth < struck.maxHealth);
     }
+
+    [Fact]
+    public void A_body_holding_the_staff_spins_it_while_it_attacks_and_stops_it_folded_into_one_turn()
+    {
+        using var g = WeaponGame.Map2();
+        var cam = g.Camera!.Transform.Position;
+        var man = g.Place(ObjectID.TomatoMan2, cam + new Vector2(0.5f, 0.5f)).GetComponent<Wobble.Game.Bodies.HumanController>()!;
+        g.Seconds(1.5f);
+        // The staff held in the air beside the hips and let go once the body's menu is open: the body's Active
+        // action takes the nearest holdable thing into its hands.
+        var staff = g.Place(ObjectID.WukongStaff, cam + new Vector2(-1.5f, 1.2f)).GetComponent<WukongStaffController>()!;
+        staff.mRigidbody2D!.SetPositionAndRotation(man.trLowerBody!.Transform.Position + new Vector2(0.4f, 0.1f), 0f);
+        staff.Pin(true);
+        g.Step();
+        g.OpenMenu(man.GameObject);
+        staff.Pin(false);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        g.Until(() => man.IsHoldingWeapon(), maxFrames: 20);
+        if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+        Assert.False(staff.IsAttacking);
+        Assert.False(staff.goTrailHead1!.ActiveSelf, "an idle staff shows its trails");
+
+        g.OpenMenu(man.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+        g.Seconds(0.5f);
+        Assert.True(staff.IsAttacking);
+        // Set each frame; the hand's joint and the air take a little off it within a step.
+        Assert.Equal(staff.angularVelocityActive, staff.mRigidbody2D!.AngularVelocity, staff.angularVelocityActive * 0.03f);
+        Assert.True(staff.goTrailHead1!.ActiveSelf);
+        g.Shot("staff-spinning");
+
+        g.OpenMenu(man.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+        Assert.False(staff.IsAttacking);
+        Assert.False(staff.goTrailHead1.ActiveSelf);
+        Assert.InRange(staff.Transform.Rotation, -360f, 360f);
+    }
 }
