@@ -45,8 +45,12 @@ public sealed class StickTests
         g.Shot($"stick-{weapon}-in-crate");
     }
 
-    [Fact]
-    public void A_running_chainsaw_removed_while_it_cuts_leaves_no_spark_and_no_tick_behind()
+    public enum SawStop { SwitchedOff, Removed }
+
+    [Theory]
+    [InlineData(SawStop.SwitchedOff)]
+    [InlineData(SawStop.Removed)]
+    public void A_running_chainsaw_stopped_while_it_cuts_a_crate_leaves_no_spark_and_no_tick_behind(SawStop how)
     {
         using var g = WeaponGame.Map2();
         var cam = g.Camera!.Transform.Position;
@@ -58,7 +62,7 @@ public sealed class StickTests
         g.OpenMenu(go);
         g.TapAction(CategoryItemType.Stabbing, ActionObjectType.Active);
         if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
-        // A crate dropped onto the running bar, then held there.
+        // A crate dropped onto the running bar, then held there, still touching it.
         var boxGo = g.Place(ObjectID.WoodenBox, go.Transform.Position - cam + new Vector2(0.75f, 0.6f));
         var box = boxGo.GetComponent<WoodBoxController>()!;
         g.Until(() => saw.Contacts.Count > 0, maxFrames: 60);
@@ -68,13 +72,34 @@ public sealed class StickTests
         var spark = SimplePool.GetLastActiveobj(g.Mgr.prefabMgr.GetPrefab(PrefabName.WoodSparkLoop)!);
         Assert.NotNull(spark);
         Assert.True(spark!.ActiveSelf);
+        Assert.Equal(1, saw.Contacts.Count);
 
-        go.Destroy();
+        if (how == SawStop.Removed) go.Destroy();
+        else
+        {
+            // One thumb holds the saw where it is, bar in the crate; the other taps Active on the mini bar.
+            g.Finger.Down(g.OpenMap(go.Transform.Position + new Vector2(-0.2f, 0)));
+            g.Finger.Hold(2);
+            Assert.Equal(1, saw.Contacts.Count);
+            var (_, right) = g.InGame.dictButtonMiniActions[(CategoryItemType.Stabbing, ActionObjectType.Active)];
+            Assert.True(right.GameObject.ActiveInHierarchy, "the mini bar shows while the saw is held");
+            g.SecondFinger.Down(TestHost.Centre(right));
+            g.SecondFinger.Hold(1);
+            g.SecondFinger.Up();
+            Assert.False(saw.IsRunning);
+            // At once, while the bar still bears on the crate: no open contact, no spark.
+            Assert.Equal(0, saw.Contacts.Count);
+            Assert.False(spark.ActiveSelf, "the switched-off saw's spark goes on playing");
+            var held = box.currentHealth;
+            g.Seconds(0.6f);
+            Assert.Equal(held, box.currentHealth, 0.01f);
+            g.Finger.Up();
+        }
         g.Step(2);
         var left = box.currentHealth;
         g.Seconds(1f);
         Assert.Equal(left, box.currentHealth, 0.01f);
-        Assert.False(spark.ActiveSelf, "the removed saw's spark goes on playing");
+        Assert.False(spark.ActiveSelf, "the stopped saw's spark goes on playing");
     }
 
     [Fact]
