@@ -49,6 +49,7 @@ internal sealed class RaylibInput : IInputSource
         if (Raylib.GetTouchPointCount() > 1) ReadTouches(input, height);
         else ReadMouse(input, mouse);
 
+        if (Raylib.IsFileDropped()) input.DroppedFiles = Raylib.GetDroppedFiles();
         for (var i = 0; i < KeyMap.Length; i++) input.SetKey(KeyMap[i].key, Raylib.IsKeyDown(KeyMap[i].rl));
         int ch;
         while ((ch = Raylib.GetCharPressed()) != 0)

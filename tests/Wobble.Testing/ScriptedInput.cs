@@ -24,6 +24,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<(Key key, bool held)> _keyChanges = new();
     private float _wheel;
     private string _typed = "";
+    private readonly List<string> _dropped = new();
     private double _time, _lastTapTime = -10;
     private Vector2 _lastTapPos;
     private int _tapCount;
@@ -54,6 +55,9 @@ public sealed class ScriptedInput : IInputSource
 
     /// <summary>Text typed in the next frame (input fields read it).</summary>
     public void QueueText(string text) => _typed += text;
+
+    /// <summary>A file dropped on the window in the next frame, as the window reports its path.</summary>
+    public void QueueDroppedFile(string path) => _dropped.Add(path);
 
     public void Read(InputState input, int width, int height)
     {
@@ -91,5 +95,10 @@ public sealed class ScriptedInput : IInputSource
         _wheel = 0;
         input.TypedText = _typed;
         _typed = "";
+        if (_dropped.Count > 0)
+        {
+            input.DroppedFiles = _dropped.ToArray();
+            _dropped.Clear();
+        }
     }
 }

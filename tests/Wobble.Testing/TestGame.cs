@@ -254,7 +254,7 @@ public sealed class TestGame : TestHost
     {
         var mid = Height / 2f;
         var margin = Height / 9f;
-        for (var tries = 0; tries < 5; tries++)
+        for (var tries = 0; tries < 12; tries++)
         {
             var y = Centre(widget).Y;
             if (y > margin && y < Height - margin) break;

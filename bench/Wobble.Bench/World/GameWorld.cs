@@ -23,13 +23,17 @@ public sealed class GameWorld : IDisposable
     /// <summary>Screen of the benchmark game, pixels: at the widest zoom its view is the map's whole width.</summary>
     public const int Width = 2880, Height = 720;
 
-    private const float ColumnStep = 2.1f;
+    private const float ColumnStep = 2.04f;
     private const float TopLimit = 13.5f;
+
+    /// <summary>Height the wall reaches before the bodies go on top of it, world units.</summary>
+    private const float BodyLevel = 12.6f;
 
     /// <summary>Camera size the world is built at: one wheel turn of ten notches from the opening size 3; the view is 60 × 15 units and pans up.</summary>
     private const float PlaceZoom = 7.5f;
 
     private readonly List<RaycastHit> _hits = new(16);
+    private int _col; // slots visited so far: row after row, so the rows keep alternating across both passes
 
     private GameWorld(TestGame game)
     {
@@ -61,9 +65,13 @@ public sealed class GameWorld : IDisposable
             // limit (10 here) taps just above a pile pick its planks, so only about half of 1000 planks go in.
             for (var i = 0; i < 40 && g.Camera.OrthographicSize < MathF.Min(g.Gameplay.MaxZoomOut, PlaceZoom) - 1e-3f; i++)
                 g.Wheel(-10, new Vector2(Width / 2f, Height / 2f));
-            w.PlaceItems(items);
-            w.PlaceRopes(ropes);
+            // Bodies go on before the last planks: once the wall is up to BodyLevel there is still room above it for a
+            // body under the top of the map; the planks that are left fill the gaps around the bodies.
+            var left = w.PlaceItems(items, BodyLevel);
             w.PlaceBodies(bodies);
+            w.ChooseFromFoldedPalette(ObjectID.WoodenPlank);
+            if (left > 0) w.FillGaps(left);
+            w.PlaceRopes(ropes);
             g.Step(100);
             g.Shot($"gameworld-{items}");
             return w;
@@ -80,25 +88,30 @@ public sealed class GameWorld : IDisposable
 
     public int Count(ObjectID id) => Game.PlacedOf(id).Count();
 
-    private void PlaceItems(int items)
+    /// <summary>Lays planks in rows up to <paramref name="topLimit"/> until <paramref name="items"/> are placed or every column is full; returns how many are left.</summary>
+    private int PlaceItems(int items, float topLimit)
     {
         var g = Game;
         var columns = new List<float>();
-        for (var x = -MapLimit + 1.1f; x <= MapLimit - 1.1f; x += ColumnStep) columns.Add(x);
+        for (var x = -MapLimit + 1.05f; x <= MapLimit - 1.05f; x += ColumnStep) columns.Add(x);
         var full = new bool[columns.Count];
         var failed = new int[columns.Count];
         var start = Count(ObjectID.WoodenPlank);
-        var col = 0;
         var misses = 0;
         while (Count(ObjectID.WoodenPlank) - start < items)
         {
-            if (full.All(f => f)) { FillGaps(items - (Count(ObjectID.WoodenPlank) - start)); return; }
-            var k = col++ % columns.Count;
+            if (full.All(f => f)) return items - (Count(ObjectID.WoodenPlank) - start);
+            var row = _col / columns.Count;
+            var k = _col++ % columns.Count;
             if (k == 0) g.Step(10); // a row is down: let it settle a little before the next
             if (full[k]) continue;
-            var x = columns[k];
-            var y = TopAt(x) + 0.45f;
-            if (y > TopLimit) { full[k] = true; continue; }
+            // Laid like bricks: every other row sits half a plank along, so each plank bridges two below and the
+            // pile is one wall. Single-plank columns this tall lean on each other and never come to rest.
+            var odd = row % 2 == 1;
+            if (odd && k == columns.Count - 1) continue;
+            var x = columns[k] + (odd ? ColumnStep / 2 : 0);
+            var y = HighestTop(x, 0.9f) + 0.45f;
+            if (y > topLimit) { full[k] = true; continue; }
             ShowHeight(y);
             if (TryTap(new Vector2(x, y))) failed[k] = 0;
             else if (++failed[k] >= 4) full[k] = true; // the interface lies over the top of this column
@@ -108,6 +121,7 @@ public sealed class GameWorld : IDisposable
                 throw new InvalidOperationException($"placing keeps failing after {Count(ObjectID.WoodenPlank) - start} planks (last at {x}, {y}; camera at {g.Camera.Transform.Position})");
             }
         }
+        return 0;
     }
 
     /// <summary>The columns are full: the last planks go wherever a tap just above the piles still reaches open map.</summary>
@@ -116,8 +130,8 @@ public sealed class GameWorld : IDisposable
         var g = Game;
         // As high as a finger can still tap: the finger is the drop offset above the plank, below the top of the view.
         var highest = 14.9f - Game.DropOffset.Length();
-        for (var pass = 0; pass < 10 && left > 0; pass++)
-            for (var x = -MapLimit + 1.1f + pass * 0.17f; x <= MapLimit - 1.1f && left > 0; x += 1.7f)
+        for (var pass = 0; pass < 20 && left > 0; pass++)
+            for (var x = -MapLimit + 1.1f + pass * 0.085f; x <= MapLimit - 1.1f && left > 0; x += 1.7f)
             {
                 var y = TopAt(x) + 0.45f;
                 if (y > highest) continue;

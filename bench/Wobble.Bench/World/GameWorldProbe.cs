@@ -31,6 +31,7 @@ public static class GameWorldProbe
             var k = 0;
             while (k < edges.Length && v >= edges[k]) k++;
             bins[k]++;
+            if (k >= 3) Console.WriteLine($"  moving: mass {b.Mass:0.00} at {b.Position.X:0.0},{b.Position.Y:0.0} v {b.LinearVelocity.Length():0.000} w {b.AngularVelocity:0.000}");
         }
         Console.WriteLine($"awake speeds (max of |v|, 0.3 × |ω|): <0.01 {bins[0]}, <0.03 {bins[1]}, <0.1 {bins[2]}, <0.3 {bins[3]}, more {bins[4]}");
         using var sampler = new AllocationSampler();

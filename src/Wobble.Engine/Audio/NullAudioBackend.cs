@@ -4,8 +4,7 @@ namespace Wobble.Engine.Audio;
 public sealed class NullAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, (float left, bool loop)> _voices = new();
-    private readonly List<int> _ended = new();
-    private readonly List<int> _keys = new();
+    private readonly List<int> _ended = new(), _keys = new();
     private int _next;
 
     public bool Paused { get; set; }
@@ -32,7 +31,8 @@ public sealed class NullAudioBackend : IAudioBackend
             if (v.left - realDelta <= 0) _ended.Add(id);
         }
         foreach (var id in _ended) _voices.Remove(id);
-        // A reused key list rather than a copied array: looping voices (a running saw) play every frame.
+        // Counted down through a reused list of keys: the tests' and benchmarks' frames must not allocate here, or
+        // every headless measurement of a frame's bytes would carry the silent device's own.
         _keys.Clear();
         foreach (var id in _voices.Keys) _keys.Add(id);
         foreach (var id in _keys)

@@ -41,6 +41,7 @@ public sealed class InputState
         Array.Clear(_up);
         WheelDelta = 0;
         TypedText = "";
+        DroppedFiles = Array.Empty<string>();
     }
 
     public void AddTouch(Touch t)
@@ -73,4 +74,7 @@ public sealed class InputState
 
     /// <summary>Whether any touch, or the idle mouse, is over an interface element; answered by the UI.</summary>
     public Func<Vector2, bool>? PointOverUI { get; set; }
+
+    /// <summary>Paths of the files dropped on the window this frame (empty on most frames); untrusted text.</summary>
+    public IReadOnlyList<string> DroppedFiles { get; set; } = Array.Empty<string>();
 }

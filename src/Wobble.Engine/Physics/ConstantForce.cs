@@ -9,6 +9,8 @@ namespace Wobble.Engine.Physics;
 public sealed class ConstantForce : Component
 {
     private Rigidbody? _body;
+    private Vector2 _lastForce, _lastRelative;
+    private float _lastTorque;
 
     /// <summary>World-space force, N.</summary>
     public Vector2 Force { get; set; }
@@ -39,8 +41,21 @@ public sealed class ConstantForce : Component
         var rel = RelativeForce;
         if (rel != Vector2.Zero) f += MathX.Rotate(rel, rb.Rotation);
         if (f == Vector2.Zero && Torque == 0) return;
+        // A body the world put to rest under this same push stays at rest: the push was balanced (a body standing
+        // in its balance, a box pressed against a wall) or it would not have come to rest. A changed push wakes it.
+        var native = rb.Body.Native;
+        if (!native.Awake && !Changed(Force, _lastForce) && !Changed(RelativeForce, _lastRelative) && !Changed(Torque, _lastTorque)) return;
+        _lastForce = Force;
+        _lastRelative = RelativeForce;
+        _lastTorque = Torque;
         rb.Body.DrivenStep = rb.Body.World.StepStamp;
         if (f != Vector2.Zero) rb.AddForce(f);
         if (Torque != 0) rb.AddTorque(Torque);
     }
+
+    // Balance pushes settle on a value but are recomputed every frame and wander by rounding: a change under 2 %
+    // (or 0.05 N) is the same push.
+    private static bool Changed(Vector2 now, Vector2 before) => Changed(now.X, before.X) || Changed(now.Y, before.Y);
+
+    private static bool Changed(float now, float before) => MathF.Abs(now - before) > 0.05f + 0.02f * MathF.Abs(before);
 }

@@ -90,7 +90,7 @@ public sealed partial class PhysicsWorld
             var pb = _restStack[^1];
             _restStack.RemoveAt(_restStack.Count - 1);
             _restIsland.Add(pb);
-            if (pb.RestTime < RestTimeToSleep || pb.DrivenStep == StepStamp - 1 || pb.DrivenStep == StepStamp) ok = false;
+            if (pb.RestTime < RestTimeToSleep) ok = false;
             for (var ce = pb.Native.ContactList; ce != null; ce = ce.Next)
             {
                 var c = ce.Contact;

@@ -71,8 +71,10 @@ public sealed class RelativeJoint : Joint
         SetCorrection(j, _correction);
         if (_autoOffset)
         {
-            _linear = j.LinearOffset.ToNumerics();
-            _angular = j.AngularOffset * MathX.Rad2Deg;
+            // Taken from the bodies here: the native joint's own offset came out as this body's world position, so a
+            // body joined with the offset as it lay was pulled that far from its partner.
+            _linear = other.GetLocalPoint(own.Position).ToNumerics();
+            _angular = (own.Rotation - other.Rotation) * MathX.Rad2Deg;
             _autoOffset = false;
         }
         j.LinearOffset = _linear.ToAether();

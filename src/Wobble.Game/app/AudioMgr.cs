@@ -64,6 +64,11 @@ public sealed class AudioMgr
         if (source == null) return;
         source.Play();
         var length = source.Clip?.Length ?? 0f;
-        copy.Scene.GetOrAddSystem<TweenSystem>().DelayedCall(length, () => SimplePool.Despawn(copy)).SetOwner(copy, TweenLink.KillOnDestroy);
+        copy.Scene.GetOrAddSystem<TweenSystem>().DelayedCall(length, _despawnOf.GetValue(copy, static c => () => SimplePool.Despawn(c)))
+            .SetOwner(copy, TweenLink.KillOnDestroy);
     }
+
+    // One return-to-pool callback per pooled copy, made the first time the copy plays: hit sounds play on every
+    // shot that strikes wood or metal, and a callback made per play would allocate each time.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameObject, Action> _despawnOf = new();
 }

@@ -1,5 +1,5 @@
-using System.Collections;
 using Wobble.Engine;
+using Wobble.Engine.Tweens;
 
 namespace Wobble.Game.App;
 
@@ -13,24 +13,29 @@ public sealed class AutoDeSpawn : Component
     /// <summary>Count real seconds (runs through pause) instead of scaled game time.</summary>
     public bool ignoreTimescale;
 
-    private Routine? tweenDelay;
+    // A delayed call of the tween library (its nodes are pooled) with one callback made at creation: a routine
+    // here would build an iterator and a wait object on every activation, and sparks and smoke are activated on
+    // every hit.
+    private Tween tweenDelay;
+    private Action? _despawn;
 
     protected override void OnEnable()
     {
         var delay = timeDelay + (offsetDelay != 0 ? (float)(Random.Shared.NextDouble() * 2 - 1) * offsetDelay : 0f);
-        tweenDelay = StartRoutine(Run(delay));
+        _despawn ??= DespawnNow;
+        tweenDelay.Kill();
+        tweenDelay = Scene.Tweens().DelayedCall(MathF.Max(0f, delay), _despawn, ignoreTimescale ? TweenClock.Real : TweenClock.Scaled).SetOwner(this);
     }
 
-    private IEnumerator Run(float delay)
+    private void DespawnNow()
     {
-        yield return ignoreTimescale ? new WaitRealSeconds(delay) : new WaitSeconds(delay);
-        tweenDelay = null;
+        tweenDelay = default;
         SimplePool.Despawn(GameObject);
     }
 
     protected override void OnDisable()
     {
-        StopRoutine(tweenDelay);
-        tweenDelay = null;
+        tweenDelay.Kill();
+        tweenDelay = default;
     }
 }

@@ -65,7 +65,9 @@ public sealed class PrefabsMgr
     public Template? GetRandomBloodSplash()
     {
         var roll = UltilsFuntion.Random.Next(0, 100);
-        var name = roll < 25 ? PrefabName.BloodSplash1 : roll < 50 ? PrefabName.BloodSplash2 : roll < 75 ? PrefabName.BloodSplash3 : PrefabName.BloodSplash4;
-        return GetPrefab(name);
+        return GetPrefab(BloodSplashKeys[roll < 25 ? 0 : roll < 50 ? 1 : roll < 75 ? 2 : 3]);
     }
+
+    // Boxed once: a splash is taken on every bleeding hit, and a bare enumeration value would be boxed each time.
+    private static readonly object[] BloodSplashKeys = [PrefabName.BloodSplash1, PrefabName.BloodSplash2, PrefabName.BloodSplash3, PrefabName.BloodSplash4];
 }

@@ -79,6 +79,7 @@ public sealed class SceneMgr
         Popups.HidePopUp(UIName.UIChooseMap);
         Popups.HidePopUp(UIName.PopupInventory);
         if (gameMgr.mainCamera != null) gameMgr.mainCamera.OrthographicSize = 2;
+        if (gameMgr.uiMgr.uiControllSurvivor is not Weapons.ISurvivorAmmo) Weapons.SurvivorAmmoCounter.StartGame(gameMgr);
     }
 
     /// <summary>Leaves play for the home screen.</summary>

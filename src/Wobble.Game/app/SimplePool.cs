@@ -100,6 +100,35 @@ public static class SimplePool
     public static GameObject? GetLastActiveobj(Template prefab)
         => pools.TryGetValue(prefab, out var p) ? p.lastObjectActive : null;
 
+    /// <summary>How many instances of <paramref name="prefab"/> the pool has made so far (out and waiting); 0 without a pool.</summary>
+    public static int MadeCount(Template prefab)
+        => pools.TryGetValue(prefab, out var p) ? p.nextId - 1 : 0;
+
+    /// <summary>
+    /// Builds instances of <paramref name="prefab"/> straight into the waiting stack until the pool has made at least
+    /// <paramref name="count"/> in all, so the shots and hits that follow take them instead of building new ones
+    /// mid-fight. Each is built (its creation and activation steps run) and deactivated at once; what is out and
+    /// which instance was handed out last are left as they were. Call it outside the building of other objects
+    /// (from a start step or later). Returns how many it built.
+    /// </summary>
+    public static int Prewarm(Template prefab, int count, Vector2 at)
+    {
+        ArgumentNullException.ThrowIfNull(prefab);
+        var pool = pools.GetValue(prefab, static p => new Pool(p));
+        var built = 0;
+        while (pool.nextId - 1 < count)
+        {
+            var obj = Scene.Current.Instantiate(prefab, at, 0f);
+            if (obj == null) break;
+            obj.Name = $"{obj.Name} ({pool.nextId++})";
+            obj.AddComponent(new PoolMember { myPool = pool });
+            obj.SetActive(false);
+            pool.inactive.Push(obj);
+            built++;
+        }
+        return built;
+    }
+
     /// <summary>Marks an instance made by the pool.</summary>
     public sealed class PoolMember : Component
     {

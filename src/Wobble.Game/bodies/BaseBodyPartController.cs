@@ -305,15 +305,20 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     /// <summary>Counts foot contacts for the ground check; in survivor play a touch of a living body's limb costs the player 1.</summary>
     public virtual void OnCollisionEnter(Collision collision)
     {
+        contactCount++;
         if (bodyType == BodyType.Foot && humanController != null) humanController.totalFootCollision++;
         else if (humanController != null) humanController.totalBodyCollision++;
     }
 
     public virtual void OnCollisionExit(Collision collision)
     {
+        contactCount = Math.Max(0, contactCount - 1);
         if (bodyType == BodyType.Foot && humanController != null) humanController.totalFootCollision = Math.Max(0, humanController.totalFootCollision - 1);
         else if (humanController != null) humanController.totalBodyCollision = Math.Max(0, humanController.totalBodyCollision - 1);
     }
+
+    /// <summary>Contacts this limb has now (a walking body sets a foot down before it lifts the other).</summary>
+    public int contactCount;
 
     // ------------------------------------------------------------------ damage and armour
 

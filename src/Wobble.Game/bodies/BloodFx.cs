@@ -51,12 +51,19 @@ internal static class BloodFx
         return scene.Templates.Get(path);
     }
 
+    // One spray for every body of the scene: its particles live in world space, so moving the emitter to each wound
+    // before a burst serves them all. A spray per body was built (with its particle store) at each body's first
+    // wound, and a fight that keeps bringing in fresh bodies paid for that in the middle of its frames.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Scene, ParticleSystem> Sprays = new();
+
+    /// <summary>Particles the shared spray holds: a dozen per wound, each living under a second.</summary>
+    public const int SprayParticles = 256;
+
     private static void Spray(HumanController body, Vector2 at)
     {
-        var ps = body.bloodParticles;
-        if (ps == null || !ps.Exists)
+        if (!Sprays.TryGetValue(body.Scene, out var ps) || !ps.Exists)
         {
-            var go = new GameObject(body.Scene, body.Name + "_Blood");
+            var go = new GameObject(body.Scene, "BloodSpray");
             ps = go.AddComponent<ParticleSystem>();
             ps.Loop = false;
             ps.PlayOnAwake = false;
@@ -69,8 +76,8 @@ internal static class BloodFx
             ps.GravityModifier = 1;
             ps.Shape = ParticleShape.Circle(0.02f);
             ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
-            ps.MaxParticles = 64;
-            body.bloodParticles = ps;
+            ps.MaxParticles = SprayParticles;
+            Sprays.AddOrUpdate(body.Scene, ps);
         }
         ps.Transform.Position = at;
         ps.Emit(12);

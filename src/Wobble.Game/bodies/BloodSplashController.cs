@@ -20,12 +20,22 @@ public sealed class BloodSplashController : Component
     private Action? _onReset, _onFaded;
     private GameEvents? _events;
 
+    private Func<Color>? _getColor;
+    private Action<Color>? _setColor;
+
+    // Subscribed to the reset once for the splash's whole life, not at every activation: a multicast event copies
+    // its whole list of handlers on each add and remove, and with a few hundred splashes on the map every bleeding
+    // hit would copy them all. A splash waiting in the pool ignores the reset.
     protected override void Awake()
     {
         mSprite = GetComponent<SpriteRenderer>();
         if (mSprite != null) _templateColor = mSprite.Color;
-        _onReset = DeSpawn;
+        _onReset = OnResetGame;
         _onFaded = DeSpawn;
+        _getColor = () => mSprite!.Color;
+        _setColor = c => mSprite!.Color = c;
+        _events = BodyServices.Events;
+        if (_events != null) _events.onResetGame += _onReset;
     }
 
     protected override void OnEnable()
@@ -34,18 +44,24 @@ public sealed class BloodSplashController : Component
         Scene.Tweens().Kill(mSprite);
         // A splash taken again after a finished fade starts from the template's colour, not transparent.
         mSprite.Color = _templateColor;
-        var sr = mSprite;
-        Scene.Tweens().To(() => sr.Color, c => sr.Color = c, Color.Clear, BodyServices.Range(MinFade, MaxFade)).SetEase(Ease.Linear)
-            .SetTarget(sr).OnComplete(_onFaded!);
-        _events = BodyServices.Events;
-        if (_events != null) _events.onResetGame += _onReset;
+        Scene.Tweens().To(_getColor!, _setColor!, Color.Clear, BodyServices.Range(MinFade, MaxFade)).SetEase(Ease.Linear)
+            .SetTarget(mSprite).OnComplete(_onFaded!);
     }
 
     protected override void OnDisable()
     {
+        if (mSprite != null) Scene.Tweens().Kill(mSprite);
+    }
+
+    protected override void OnDestroy()
+    {
         if (_events != null) _events.onResetGame -= _onReset;
         _events = null;
-        if (mSprite != null) Scene.Tweens().Kill(mSprite);
+    }
+
+    private void OnResetGame()
+    {
+        if (GameObject.Exists && GameObject.ActiveSelf) DeSpawn();
     }
 
     /// <summary>Back to the pool.</summary>

@@ -63,7 +63,7 @@ public partial class BodyPartTomato
         for (var x = 0; x < texWidth; x++)
             for (var y = 0; y < texHeight; y++)
                 if (tex.Pixels[y * texWidth + x].A > 0) { main.Add(y * texWidth + x); origin.Add(y * texWidth + x); }
-        if (!BodyServices.IsSurvivor) humanController?.Dead();
+        if (!BodyServices.IsSurvivor && KillsWhenBurnStarts) humanController?.Dead();
         yield return BurnWaits[BodyServices.Range(0, BurnWaits.Length)];
         const int stages = 4;
         while (main.Count > 0)

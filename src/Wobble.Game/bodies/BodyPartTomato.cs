@@ -81,8 +81,17 @@ public partial class BodyPartTomato : BaseBodyPartController
         base.TakeDamage(_damage, _posTrigger, sourceTakeDamage);
         if (IsArmorAlive || humanController == null) return;
         humanController.Health -= _damage;
-        if (GetPercentHealth() < 0.5f) humanController.Dead();
+        if (IsDeadlyWound()) humanController.Dead();
     }
+
+    /// <summary>Whether the limb's loss kills the body after a hit: a flesh limb below half its health does.</summary>
+    protected virtual bool IsDeadlyWound() => GetPercentHealth() < 0.5f;
+
+    /// <summary>Whether a bleeding wound also splashes blood on the ground.</summary>
+    protected virtual bool SplashesBlood => true;
+
+    /// <summary>Whether the first burn step kills the body in free play.</summary>
+    protected virtual bool KillsWhenBurnStarts => true;
 
     /// <summary>A bleeding wound: yellow-tinted flesh wound, a blood drop (unless frozen) and a splash. Nothing while armour holds.</summary>
     public override void BleedingEffect(Vector2 _posTrigger, int radiusEffect, float hardness)
@@ -92,7 +101,7 @@ public partial class BodyPartTomato : BaseBodyPartController
         var a = hardness >= 0 ? (int)(30 + 170 * MathF.Min(hardness, 1)) : 30;
         ApplyEffectToTexture(_posTrigger, new Color(1, 1, 0, a / 255f), radiusEffect, hardness);
         if (!isFreeze) SpawnBloodEffectAtPos(_posTrigger);
-        BloodFx.SpawnSplash(Scene, _posTrigger, humanController);
+        if (SplashesBlood) BloodFx.SpawnSplash(Scene, _posTrigger, humanController);
     }
 
     /// <summary>A blood drop that stays on the limb at the wound (up to three; then one of them moves there).</summary>
@@ -115,22 +124,25 @@ public partial class BodyPartTomato : BaseBodyPartController
     public override void OnCollisionEnter(Collision collision)
     {
         base.OnCollisionEnter(collision);
-        if (!BodyServices.IsSurvivor)
-        {
-            var impulse = collision.ComputeTotalImpulse().Length();
-            if (impulse > DamageImpulse)
-            {
-                base.TakeDamage(impulse, collision.FirstPoint, SourceTakeDamage.Trigger);
-                // Asked after the hit: armour that this hit used up no longer shields the body.
-                if (!IsArmorAlive && humanController != null) humanController.Health -= impulse;
-            }
-            if (impulse > DeathImpulse)
-            {
-                humanController?.Dead();
-                ApplyEffectToTexture(collision.FirstPoint, new Color(1, 0, 0, 166 / 255f), 5, 0.8f);
-            }
-        }
+        if (!BodyServices.IsSurvivor) OnHardContact(collision);
         if (collision.GameObject.GetComponent<IGeneralObject>() is { } other && other.IsFiring()) StartBurn(null);
+    }
+
+    /// <summary>The free-play rules of a hard contact (the fire test runs after it in both modes).</summary>
+    protected virtual void OnHardContact(Collision collision)
+    {
+        var impulse = collision.ComputeTotalImpulse().Length();
+        if (impulse > DamageImpulse)
+        {
+            base.TakeDamage(impulse, collision.FirstPoint, SourceTakeDamage.Trigger);
+            // Asked after the hit: armour that this hit used up no longer shields the body.
+            if (!IsArmorAlive && humanController != null) humanController.Health -= impulse;
+        }
+        if (impulse > DeathImpulse)
+        {
+            humanController?.Dead();
+            ApplyEffectToTexture(collision.FirstPoint, new Color(1, 0, 0, 166 / 255f), 5, 0.8f);
+        }
     }
 
     public override void SawTrigger(Vector2 posTrigger, object source)
@@ -151,10 +163,13 @@ public partial class BodyPartTomato : BaseBodyPartController
             var p = hingeJoint2d.WorldAnchor;
             BleedingEffect(p, 5, 0.8f);
             hingeJoint2d.ConnectedBody?.GetComponent<BaseBodyPartController>()?.BleedingEffect(p, 5, 0.8f);
-            humanController?.Dead();
+            OnHingeTorn();
         }
         base.OnJointBreak(joint);
     }
+
+    /// <summary>What the body suffers when this limb's hinge tears (after the bleeding, before the limb comes loose): flesh dies.</summary>
+    protected virtual void OnHingeTorn() => humanController?.Dead();
 
     // ------------------------------------------------------------------ injections
 

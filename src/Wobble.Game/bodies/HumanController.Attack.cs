@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
@@ -9,85 +10,346 @@ using Wobble.Game.Objects;
 namespace Wobble.Game.Bodies;
 
 // The automatic attack: every half second the body looks for the nearest living thing of another team within its
-// attack radius, turns to face it, points what it holds at it and keeps it firing while the target stays in range.
+// attack radius, turns to face it, points what it holds at it and keeps it working while the target stays in range;
+// the arms swing by constant torques (a stab or a punch, or a gun's recoil sway) while the body walks on.
 public partial class HumanController
 {
     /// <summary>Period of the attack routine, game seconds.</summary>
     public const float AttackPeriod = 0.5f;
+    /// <summary>Delay before a pose's own next swing when no routine calls it again, game seconds.</summary>
+    public const float StabPoseNext = 1.5f, GunPoseNextBack = 1.0f, GunPoseNextFront = 0.8f;
+    // The gun pose's torques (up to 8 × the arm, hand and gun's 1.35 kg, about 11 N·m) are many times what the soft
+    // aiming pull (100 N at most) and our bodies' balance hold against: a one-handed gun's free arm flew up over the
+    // head, the gun swung off its target and a standing shooter was thrown down into a crouch. A tenth keeps the
+    // sway visible about the aim.
+    /// <summary>Factor on the gun pose's table of torques at our scale.</summary>
+    public const float GunPoseTorqueScale = 0.1f;
+    /// <summary>Log line of the survivor character's routine when an enemy stands in front within range.</summary>
+    public const string EnemiesInRangeLog = "enemies in range";
 
-    /// <summary>The repeating attack routine (a looping delayed call in game time).</summary>
+    /// <summary>The running attack routine (a looping delayed call every <see cref="AttackPeriod"/> s of game time).</summary>
+    public Tween corouAutoAttack;
+    /// <summary>The pending delayed call of the next arm pose.</summary>
     public Tween tweenAttack;
-
-    private Action? _attackStep;
+    /// <summary>Which arm swings next; every pose reads and then toggles it.</summary>
+    public bool isAddForceBackToHand = true;
     /// <summary>The target of the last attack step, or null.</summary>
     public Transform? attackTarget;
 
-    /// <summary>Switches the automatic attack: every limb's state, the range circle, then the attack starts or stops.</summary>
+    private Action? _attackStep, _attackStepSurvivor, _nextPose;
+    private bool _attackFirstStep;
+    // The attack walks the body toward a target out of its reach and stands it still otherwise: within reach, and
+    // with nobody in range (a body switched to attack alone walked off the map for good, and on after the attack was
+    // switched off). It does so only when the player had the body standing, sitting or crawling, not walking already,
+    // and when the attack ends the body goes back to the pose it had. A walk the player started stays the player's.
+    private bool _attackOwnsWalk, _attackWalked;
+    // Sit, Crawl, or Walk for plain standing (the pose restored is only ever a sit or a crawl).
+    private ActionObjectType _poseBeforeAttack = ActionObjectType.Walk;
+
+    /// <summary>
+    /// Horizontal distance between the heads (world units) within which an attacking body stops walking to swing:
+    /// empty hands, and a blade. Our arms reach about 0.7 from the shoulder; a blade adds about a third of a unit.
+    /// A body with a gun stands still whenever it has a target: it shoots from where it is.
+    /// </summary>
+    public const float PunchReach = 0.9f, BladeReach = 1.2f;
+    // While a pose's torques drive the arms, the walk's arm tone leaves them alone: it sets the same torques every
+    // force step and swallowed every swing.
+    private bool _armsPosed;
+
+    /// <summary>
+    /// Switches the automatic attack: the on-ground flag is taken as set, every limb's state, the range ring, worn
+    /// accessories and then the attack starts; off stops it. The survivor player's own character always (re)starts
+    /// its own routine.
+    /// </summary>
     public virtual void AutoAttack(bool isActive)
     {
-        tweenAttack.Kill();
-        SetStatusAllParts(ActionObjectType.AutoAttack, isActive);
-        if (isActive && !isDied)
+        // The next ground check corrects it; no target change, no parachute check here.
+        _isOnGround = true;
+        corouAutoAttack.Kill();
+        if (BodyServices.IsSurvivor && BodyServices.Gameplay?.humanSelected == this)
         {
-            if (goRangeAttack != null && goRangeAttack.Exists)
-            {
-                goRangeAttack.SetActive(true);
-                goRangeAttack.Transform.LocalScale = new Vector2(currentRadiusAttack, currentRadiusAttack);
-            }
-            StartAutoAttack();
+            StartRoutine(survivor: true);
+            return;
         }
-        else StopAutoAttack();
+        SetStatusAllParts(ActionObjectType.AutoAttack, isActive);
+        if (!isActive)
+        {
+            StopAutoAttack();
+            SwitchWornAccessories(false);
+            return;
+        }
+        if (isDied) return;
+        if (goRangeAttack != null && goRangeAttack.Exists)
+        {
+            goRangeAttack.SetActive(true);
+            goRangeAttack.Transform.LocalScale = new Vector2(currentRadiusAttack, currentRadiusAttack);
+        }
+        foreach (var acc in dictAccessoriesBody.Values)
+        {
+            if (!acc.Exists || acc.GetComponent<IBaseActionObject>() is not { } actions) continue;
+            if (acc.GetComponent<IJetpack>() != null) actions.AutoAttack(true);
+            else
+            {
+                actions.Active();
+                actions.HoldActive();
+            }
+        }
+        StartAutoAttack();
     }
 
-    // The body does not start walking here: walking has its own action, and a walk started by the attack would go
-    // on after the attack is switched off (nothing in the attack's end stops it), carrying the body away.
-    /// <summary>Switches on the held item and (re)starts the attack routine.</summary>
+    /// <summary>Takes over the body's walking (unless the player walks it), switches on the held item and (re)starts the attack routine.</summary>
     public virtual void StartAutoAttack()
     {
+        if (!_attackOwnsWalk && !isWalking && !isDied)
+        {
+            _attackOwnsWalk = true;
+            _attackWalked = false;
+            _poseBeforeAttack = _sitting ? ActionObjectType.Sit : isCrawling ? ActionObjectType.Crawl : ActionObjectType.Walk;
+        }
         if (IsHoldingWeapon())
         {
             if (holdingWeapon!.GetComponent<IActiveWhileAutoAttack>() is { } self) self.AutoAttack(true);
             else holdingWeapon.GetComponent<IBaseActionObject>()?.Active();
         }
-        tweenAttack.Kill();
-        _attackStep ??= AttackStep;
-        tweenAttack = Scene.Tweens().DelayedCall(AttackPeriod, _attackStep).SetLoops(-1).OnStart(_attackStep).SetOwner(this);
+        StartRoutine(survivor: false);
     }
 
-    /// <summary>Stops the held item's repeated use, the routine and the aim.</summary>
+    /// <summary>The attack swings empty hands now: a hand that meets an opposing body's limb strikes it (<see cref="FistStrike"/>).</summary>
+    public bool IsPunching => _armsPosed && corouAutoAttack.IsActive && !IsHoldingWeapon();
+
+    private void StartRoutine(bool survivor)
+    {
+        AddFist(trHandFrontHoldWeapon);
+        AddFist(trHandBackHoldWeapon);
+        corouAutoAttack.Kill();
+        _attackFirstStep = true;
+        _attackStep ??= AttackStep;
+        _attackStepSurvivor ??= AttackStepSurvivor;
+        var step = survivor ? _attackStepSurvivor : _attackStep;
+        corouAutoAttack = Scene.Tweens().DelayedCall(AttackPeriod, step).SetLoops(-1).OnStart(step).SetOwner(this, TweenLink.KillOnDestroy);
+    }
+
+    /// <summary>The held item stops its continuous use, the routine ends, the arms rest, worn accessories switch off.</summary>
     public virtual void StopAutoAttack()
     {
-        tweenAttack.Kill();
         attackTarget = null;
         if (IsHoldingWeapon())
         {
             holdingWeapon!.GetComponent<IGeneralObject>()?.StopHoldActive();
             holdingWeapon.GetComponent<IActiveWhileAutoAttack>()?.AutoAttack(false);
         }
+        corouAutoAttack.Kill();
+        ResetHandAnim();
         ReleaseAttackAim();
+        // A flying jetpack is stopped this way too, while isUsingJetpack stays set.
+        foreach (var acc in dictAccessoriesBody.Values)
+        {
+            if (!acc.Exists || acc.GetComponent<IBaseActionObject>() is not { } actions) continue;
+            actions.Deactive();
+            actions.StopHoldActive();
+        }
+        if (_attackOwnsWalk)
+        {
+            _attackOwnsWalk = false;
+            if (isDied || !_attackWalked) return;
+            if (isWalking) CleanAnim();
+            if (_poseBeforeAttack == ActionObjectType.Sit) RunAnimSit();
+            else if (_poseBeforeAttack == ActionObjectType.Crawl) RunAnimCrawl();
+        }
     }
 
-    /// <summary>One look for a target: face it, aim at it and hold fire; without one, stop firing.</summary>
+    /// <summary>Walks the body toward a target out of reach; stands it still within reach (any target in range for a gun) or without a target.</summary>
+    private void WalkToward(Transform? target, IGeneralObject? held)
+    {
+        if (!_attackOwnsWalk || isUsingJetpack || isDied) return;
+        var category = held?.GetCategoryItem();
+        var stand = target != null && (category == CategoryItemType.FireArm
+            || MathF.Abs(target.Position.X - Transform.Position.X) <= (category == CategoryItemType.Stabbing ? BladeReach : PunchReach));
+        var approach = target != null && !stand;
+        if (!approach && isWalking) CleanAnim();
+        else if (approach && !isWalking)
+        {
+            _attackWalked = true;
+            RunAnimWalk();
+        }
+    }
+
+    /// <summary>One step of the free-play routine: find, face, use, pose.</summary>
     private void AttackStep()
     {
         if (isDied) { StopAutoAttack(); return; }
-        var gameplay = BodyServices.Gameplay;
-        var target = gameplay?.FindNearestLiveObject(Transform, currentRadiusAttack, GameObject, currentTeam, true);
-        attackTarget = target;
         var held = IsHoldingWeapon() ? holdingWeapon!.GetComponent<IGeneralObject>() : null;
-        if (target == null)
+        if (_attackFirstStep)
+        {
+            _attackFirstStep = false;
+            held?.HoldActive();
+        }
+        var target = BodyServices.Gameplay?.FindNearestLiveObject(Transform, currentRadiusAttack, GameObject, currentTeam, true);
+        attackTarget = target;
+        if (target != null)
+        {
+            var tx = target.Position.X;
+            var rx = Transform.Position.X;
+            var sx = Transform.LocalScale.X;
+            if ((sx < 0 && tx > rx) || (sx >= 0 && tx <= rx)) FlipAllPart(tx > rx);
+            if (held != null)
+            {
+                AimHeldAt(target.GameObject.GetComponent<ILiveObject>() is { } live ? live.GetRandomPosBody() : target.Position);
+                held.HoldActive();
+            }
+        }
+        else
         {
             held?.StopHoldActive();
             ReleaseAttackAim();
+        }
+        WalkToward(target, held);
+        // The arms swing at a target only: with nobody in range a gun's sway, no longer steadied by the aim, flung
+        // the body about, and a lone body punching the air kept itself from standing still.
+        if (target != null) Pose(held);
+        else ResetHandAnim();
+    }
+
+    /// <summary>One step of the survivor character's routine: the player steers, so it only uses what it holds on what stands in front.</summary>
+    private void AttackStepSurvivor()
+    {
+        if (isDied) { StopAutoAttack(); return; }
+        var held = IsHoldingWeapon() ? holdingWeapon!.GetComponent<IGeneralObject>() : null;
+        if (_attackFirstStep)
+        {
+            _attackFirstStep = false;
+            held?.HoldActive();
+        }
+        var inFront = BodyServices.Gameplay?.IsLiveObjectInFront(Transform, currentRadiusAttack, GameObject, currentTeam) ?? false;
+        if (inFront)
+        {
+            Log.Line(EnemiesInRangeLog);
+            held?.HoldActive();
+        }
+        else held?.StopHoldActive();
+        Pose(held);
+    }
+
+    private void AddFist(GameObject? hand)
+    {
+        if (hand == null || !hand.Exists || hand.GetComponent<FistStrike>() != null) return;
+        hand.AddComponent<FistStrike>().owner = this;
+    }
+
+    private void Pose(IGeneralObject? held)
+    {
+        if (held == null)
+        {
+            HandAttackAnim();
             return;
         }
-        var aimAt = target.GameObject.GetComponent<ILiveObject>() is { } live ? (Vector2)live.GetRandomPosBody() : target.Position;
-        var wantRight = target.Position.X >= Transform.Position.X;
-        if (wantRight != IsFacingRight) FlipAllPart(wantRight);
-        if (held == null) return;
-        AimHeldAt(aimAt);
-        held.HoldActive();
+        switch (held.GetCategoryItem())
+        {
+            case CategoryItemType.Stabbing: HandAttackAnim(); break;
+            case CategoryItemType.FireArm: HandHoldGunAttackAnim(); break;
+            default: ResetHandAnim(); break;
+        }
     }
+
+    // ------------------------------------------------------------------ arm poses
+
+    /// <summary>
+    /// The stab (or punch) pose: one arm thrusts forward while the other draws back, swapping each call. Torque =
+    /// k × mass × facing × <see cref="scaleForceHandAnim"/>; the next pose follows after 1.5 s unless called sooner.
+    /// </summary>
+    public virtual void HandAttackAnim()
+    {
+        var backFirst = BeginPose();
+        var s = FacingSign * scaleForceHandAnim;
+        var mH = GetTotalMassHand();
+        var mW = GetTotalMassHandHoldWeapon();
+        if (backFirst)
+        {
+            SetPoseTorque(KeyHandBack, mW * 8 * s);
+            SetPoseTorque(KeyArmBack, mW * -8 * s);
+            SetPoseTorque(KeyHandFront, mH * 15 * s);
+            SetPoseTorque(KeyArmFront, mH * 40 * s);
+        }
+        else
+        {
+            SetPoseTorque(KeyHandFront, mH * 8 * s);
+            SetPoseTorque(KeyArmFront, mH * -8 * s);
+            SetPoseTorque(KeyHandBack, mW * 15 * s);
+            SetPoseTorque(KeyArmBack, mW * 40 * s);
+        }
+        SchedulePose(StabPoseNext);
+    }
+
+    /// <summary>The gun pose: a small sway of both arms around the aim (no <see cref="scaleForceHandAnim"/>).</summary>
+    public void HandHoldGunAttackAnim()
+    {
+        var backFirst = BeginPose();
+        var s = FacingSign * GunPoseTorqueScale;
+        var mH = GetTotalMassHand();
+        var mW = GetTotalMassHandHoldWeapon();
+        if (backFirst)
+        {
+            SetPoseTorque(KeyHandBack, mW * 6 * s);
+            SetPoseTorque(KeyArmBack, mW * -6 * s);
+            SetPoseTorque(KeyHandFront, mH * 8 * s);
+            SetPoseTorque(KeyArmFront, mH * 8 * s);
+            SchedulePose(GunPoseNextBack);
+        }
+        else
+        {
+            SetPoseTorque(KeyHandFront, mH * 6 * s);
+            SetPoseTorque(KeyArmFront, mH * -6 * s);
+            SetPoseTorque(KeyHandBack, mW * 8 * s);
+            SetPoseTorque(KeyArmBack, mW * 8 * s);
+            SchedulePose(GunPoseNextFront);
+        }
+    }
+
+    /// <summary>The pending pose goes and the hands and arms lose every pose force and torque.</summary>
+    public void ResetHandAnim()
+    {
+        tweenAttack.Kill();
+        _armsPosed = false;
+        ResetConstanceForce(Force(KeyHandFront));
+        ResetConstanceForce(Force(KeyArmFront));
+        ResetConstanceForce(Force(KeyHandBack));
+        ResetConstanceForce(Force(KeyArmBack));
+    }
+
+    /// <summary>Mass of one arm and one hand of the body's limb table, kg.</summary>
+    public float GetTotalMassHand() => BodyServices.Data.GetTotalMassHand(characterType);
+
+    /// <summary>As <see cref="GetTotalMassHand"/> plus the held item's mass, kg.</summary>
+    public float GetTotalMassHandHoldWeapon()
+    {
+        var m = GetTotalMassHand();
+        if (IsHoldingWeapon() && holdingWeapon!.GetComponent<IGeneralObject>() is { } item) m += item.GetMassObject();
+        return m;
+    }
+
+    private float FacingSign => Transform.LocalScale.X < 0 ? -1 : 1;
+
+    private bool BeginPose()
+    {
+        tweenAttack.Kill();
+        var flag = isAddForceBackToHand;
+        isAddForceBackToHand = !flag;
+        _armsPosed = true;
+        return flag;
+    }
+
+    private void SetPoseTorque(LimbKey key, float torque)
+    {
+        if (Force(key) is { } cf) cf.Torque = torque;
+    }
+
+    private void SchedulePose(float seconds)
+    {
+        _nextPose ??= HandAttackAnim;
+        tweenAttack = Scene.Tweens().DelayedCall(seconds, _nextPose).SetOwner(this, TweenLink.KillOnDestroy);
+    }
+
+    // ------------------------------------------------------------------ aim
 
     /// <summary>Points the held item at a world point with the same soft pull the aim pad uses (not for self-steering items).</summary>
     private void AimHeldAt(Vector2 point)

@@ -195,10 +195,11 @@ public partial class HumanController
         return dir * walkLeanForce * WalkPace(dir) * DefaultHead * HealthRatio * Math.Clamp(1 - ahead, -1, 1);
     }
 
-    // A walking body that has made less than walkStuckDistance of headway in walkStuckTime seconds (against a slope
-    // steeper than its feet can grip, or a step) scrambles: it hops up and forward as a jump does, the whole body at
-    // once. The meadow's pit has walls of 45°, beyond what feet that grip with a friction of 1 can walk up: a body
-    // walked into it stayed there.
+    // A walking body that has made less than walkStuckDistance of headway in walkStuckTime seconds against rising
+    // ground (a slope steeper than its feet can grip, or a step: see RisingAhead) scrambles: it hops up and forward as
+    // a jump does, the whole body at once. The meadow's pit has walls of 45°, beyond what feet that grip with a
+    // friction of 1 can walk up: a body walked into it stayed there. On open flat ground a slow walk is the walk's own
+    // to mend: a hop there leaves the ground.
     private void ScrambleWhenStuck()
     {
         if (walkStuckTime <= 0 || trLowerBody is not { Exists: true } hips || isPlayerHolding || IsPinned) return;
@@ -213,6 +214,7 @@ public partial class HumanController
         }
         if (now - _stuckSince < walkStuckTime) return;
         _stuckSince = -1;
+        if (!RisingAhead(dir)) return;
         GameObject.GetComponentsInChildren(_bodiesScratch);
         foreach (var rb in _bodiesScratch)
             if (rb.BodyType == RigidbodyType.Dynamic) rb.Velocity = new Vector2(dir * walkScrambleSpeed.X, walkScrambleSpeed.Y);
@@ -362,7 +364,9 @@ public partial class HumanController
             var sw = Math.Clamp((1 - _walkSwing) / 2, 0, 1);
             var front = isWalkLegRight ? (KeyUpperLegBack, KeyLowerLegBack, KeyUpperLegFront, KeyLowerLegFront) : (KeyUpperLegFront, KeyLowerLegFront, KeyUpperLegBack, KeyLowerLegBack);
             StepLeg(front.Item1, front.Item2, reach, 0, d, thighMax, kneeMax);
-            StepLeg(front.Item3, front.Item4, -a, 0, d, thighMax, kneeMax);
+            // The stance leg goes on sweeping back as it did through the step pose: sent at once to walkStepAngle
+            // behind (it had come only about a third of the way), it kicked the ground away and both feet left it.
+            StepLeg(front.Item3, front.Item4, stance, 0, d, thighMax, kneeMax);
             // The stance foot's pull passes over to the landing foot as the swing goes on, so the step's change of
             // stance foot unloads no foot at once (a foot let go of all at once sprang the body off the ground).
             var pull = TargetFoot * walkPlantSwing * MathF.Max(walkStancePull, 1);
@@ -397,19 +401,21 @@ public partial class HumanController
     // from a trunk that lurches at each foot fall), far too weak to push the body about.
     private void SwingArm(LimbKey armKey, LimbKey handKey, float target, float d)
     {
+        if (_armsPosed) return;
         if (Force(armKey) is not { } arm || GetBodyPart(armKey)?.mRigidbody2D is not { } armBody) return;
         var a = UltilsFuntion.NormalizeAngle(armBody.Rotation, -180) * d;
-        arm.Torque = d * (walkArmGain * (target - a) - walkArmDamping * armBody.AngularVelocity * d);
+        var k = PoseGainScale;
+        arm.Torque = d * k * (walkArmGain * (target - a) - walkArmDamping * armBody.AngularVelocity * d);
         if (Force(handKey) is not { } hand || GetBodyPart(handKey)?.hingeJoint2d is not { } elbow) return;
         var e = elbow.JointAngle * d;
-        hand.Torque = d * (walkArmGain * (walkElbowBend - e) - walkArmDamping * elbow.JointSpeed * d);
+        hand.Torque = d * k * (walkArmGain * (walkElbowBend - e) - walkArmDamping * elbow.JointSpeed * d);
     }
 
     private void LevelFoot(LimbKey key)
     {
         if (Force(key) is not { } foot || GetBodyPart(key)?.mRigidbody2D is not { } rb) return;
         var a = UltilsFuntion.NormalizeAngle(rb.Rotation, -180);
-        foot.Torque = -walkFootGain * a - walkFootDamping * rb.AngularVelocity;
+        foot.Torque = PoseGainScale * (-walkFootGain * a - walkFootDamping * rb.AngularVelocity);
     }
 
     private void StepLeg(LimbKey thighKey, LimbKey shinKey, float target, float kneeTarget, float d, float thighMax, float kneeMax)
@@ -417,11 +423,25 @@ public partial class HumanController
         if (Force(thighKey) is not { } thigh || GetBodyPart(thighKey)?.mRigidbody2D is not { } thighBody) return;
         var a = UltilsFuntion.NormalizeAngle(thighBody.Rotation, -180) * d;
         var w = thighBody.AngularVelocity * d;
-        thigh.Torque = d * Math.Clamp(walkThighGain * (target - a) - walkThighDamping * w, -thighMax, thighMax);
+        var g = PoseGainScale;
+        thigh.Torque = d * Math.Clamp(g * (walkThighGain * (target - a) - walkThighDamping * w), -thighMax, thighMax);
         if (Force(shinKey) is not { } shin || GetBodyPart(shinKey)?.hingeJoint2d is not { } knee) return;
         var k = knee.JointAngle * d;
         var ks = knee.JointSpeed * d;
-        shin.Torque = d * Math.Clamp(walkKneeGain * (kneeTarget - k) - walkKneeDamping * ks, -kneeMax, kneeMax);
+        shin.Torque = d * Math.Clamp(g * (walkKneeGain * (kneeTarget - k) - walkKneeDamping * ks), -kneeMax, kneeMax);
+    }
+
+    // The pose drives' gains and dampings are the template's at its own size. A resized body keeps its masses, so its
+    // limbs turn as much more easily as their lengths squared: at 0.7 times the size the drives overshot every frame
+    // and the walking body tumbled head over heels. They scale with the size squared (the torque limits, from the
+    // leg's weight torque, already scale with the size).
+    private float PoseGainScale
+    {
+        get
+        {
+            var size = MathF.Abs(Transform.LocalScale.X);
+            return MathF.Min(size * size, 1);
+        }
     }
 
     private float _stepStartTime;
@@ -474,7 +494,7 @@ public partial class HumanController
         if (Force(key) is not { } cf || GetBodyPart(key)?.mRigidbody2D is not { } rb) return;
         var a = UltilsFuntion.NormalizeAngle(rb.Rotation, -180) * d;
         var w = rb.AngularVelocity * d;
-        cf.Torque = d * (walkTrunkGain * (-walkTrunkLean - a) - walkTrunkDamping * w);
+        cf.Torque = d * PoseGainScale * (walkTrunkGain * (-walkTrunkLean - a) - walkTrunkDamping * w);
     }
 
 
@@ -495,6 +515,11 @@ public partial class HumanController
 
     private void OnStepDone()
     {
+        if (AwaitLanding())
+        {
+            tweenAnimation = Scene.Tweens().DelayedCall(LandingCheckSeconds, _onStepDone!).SetOwner(this, TweenLink.KillOnDestroy);
+            return;
+        }
         isWalkLegRight = !isWalkLegRight;
         StepsInStride();
         AnimWalkStep();
@@ -525,12 +550,14 @@ public partial class HumanController
         }
         isWalking = true;
         SetStatusAllParts(ActionObjectType.Walk, true);
+        CommandJetpackWalk(true);
     }
 
     /// <summary>Ends the walk, the sit pose and the crawl.</summary>
     public virtual void CleanAnim()
     {
         isWalking = false;
+        CommandJetpackWalk(false);
         isCrawling = false;
         tweenAnimation.Kill();
         SetStatusAllParts(ActionObjectType.Walk, false);
@@ -700,6 +727,7 @@ public partial class HumanController
         if (Force(KeyUpperBody) is { } u) u.Torque = 0;
         if (Force(KeyMiddleBody) is { } m) m.Torque = 0;
         if (Force(KeyLowerBody) is { } l) l.Torque = 0;
+        if (_armsPosed) return;
         foreach (var k in ArmKeys) if (Force(k) is { } a) a.Torque = 0;
         if (Force(KeyHandFront) is { } hf) hf.Torque = 0;
         if (Force(KeyHandBack) is { } hb) hb.Torque = 0;

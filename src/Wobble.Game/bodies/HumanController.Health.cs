@@ -67,6 +67,7 @@ public partial class HumanController
         if (holdingWeapon != null && holdingWeapon.Exists && holdingWeapon.GetComponent<IActiveWhileAutoAttack>() != null)
             holdingWeapon.GetComponent<IGeneralObject>()?.HumanDrop();
         StopRevive();
+        DropHeldOnDeath();
         StopAutoAttack();
         tweenCheckOnGround.Kill();
         tweenUpdateForceHead.Kill();
@@ -127,7 +128,7 @@ public partial class HumanController
     /// <summary>Stops every erosion wave of the body.</summary>
     public void StopErode() { foreach (var p in bodyParts) if (p.Exists) p.StopAllCorouErode(); }
 
-    /// <summary>Zombie liquid: black stains (and blood on flesh) on about 80 % of the limbs.</summary>
+    /// <summary>Zombie liquid: black stains (and blood on flesh) on about 80 % of the limbs, then the body turns (<see cref="TurnIntoZombie"/>).</summary>
     public virtual void InjectZombieLiquid()
     {
         foreach (var part in bodyParts)
@@ -137,6 +138,7 @@ public partial class HumanController
             part.ApplyEffectToTexture(p, new Engine.Graphics.Color(0, 0, 0, 1), BodyServices.Range(3, 6), 0.6f);
             if (part is BodyPartTomato flesh) flesh.SpawnBloodEffectAtPos(p);
         }
+        TurnIntoZombie();
     }
 
     /// <summary>Poison gas: over 8 s the head lift sinks to nothing while the trunk and arms convulse, then the body dies. Once per life.</summary>

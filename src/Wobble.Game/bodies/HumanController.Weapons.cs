@@ -14,8 +14,11 @@ namespace Wobble.Game.Bodies;
 // "use what you carry".
 public partial class HumanController
 {
+    // A square of 1.15 round the hips reached 0.58 down, which on our bodies (hips about 0.93 above the soles) is
+    // knee height: nothing lying on the ground at the body's feet could be picked up. 1.9 reaches the ground there
+    // and about as far to either side as the arms hang.
     /// <summary>Side of the square the limb's active action searches for an accessory or an item, world units.</summary>
-    public const float PickRadius = 1.15f;
+    public const float PickRadius = 1.9f;
 
     /// <summary>Toast shown when an advertisement-locked item is offered to a body in free play.</summary>
     public const string LockedItemToast = "Unlock the item before picking it up";
@@ -23,10 +26,8 @@ public partial class HumanController
     /// <summary>The aiming pull on the held item between <see cref="StartAimTarget"/> and <see cref="StopAimTarget"/>.</summary>
     public TargetJoint? targetJointAim;
 
-    // The box cast has no natural "nearest" for an overlap (its hit point is the cast's centre), so the measure is
-    // taken to the root as written; the scratch list keeps the pick free of allocation after the first call.
+    // The scratch list keeps the pick free of allocation after the first call.
     private readonly List<RaycastHit> _pickHits = new();
-    private Action<GameObject>? _onDestroyHoldWeapon;
 
     /// <summary>Relative joint to the back hand for the spinning staff: its largest force (N) and torque (N·m).</summary>
     private const float StaffMaxForce = 1000000f, StaffMaxTorque = 1f;
@@ -99,11 +100,6 @@ public partial class HumanController
             weld.ConnectedAnchor = trPointBackHoldWeapon?.Transform.LocalPosition ?? Vector2.Zero;
             weld.Anchor = UnMirror(general.GetOffsetHumanHold(), itemScale);
             jointConnectWeapons.Add(weld);
-            if (go.GetComponent<BaseObjectController>() is { } item)
-            {
-                _onDestroyHoldWeapon ??= OnDestroyHoldWeapon;
-                item.onDestroyThis += _onDestroyHoldWeapon;
-            }
             if (go.GetComponent<ITwoHandHoldWeapon>() is { } twoHands && HandBody(trHandFrontHoldWeapon) is { } frontHand)
             {
                 var hinge = go.AddComponent<HingeJoint>();
@@ -117,6 +113,10 @@ public partial class HumanController
                 jointConnectWeapons.Add(hinge);
             }
         }
+        // Every held item, tied or not, tells the body when it goes: a self-acting item is held without a joint,
+        // and its destruction used to leave the body holding nothing while it still counted as holding (it could
+        // then never take another item).
+        WatchHeldItem(go);
         SetStatusAllParts(ActionObjectType.Active, true);
         isHoldWeapon = true;
         CountHeldWeight(weapon);
@@ -157,23 +157,7 @@ public partial class HumanController
     /// </summary>
     public void DropWeapon()
     {
-        if (isHoldWeapon)
-        {
-            StopAimTarget();
-            if (holdingWeapon != null && holdingWeapon.Exists)
-            {
-                var general = holdingWeapon.GetComponent<IGeneralObject>();
-                general?.HumanDrop();
-                general?.StopHoldActive();
-                if (BodyServices.IsSurvivor) holdingWeapon.SetLayerRecursively(PhysicsLayerTable.TriggerGround);
-            }
-            holdingWeapon = null;
-            ReleaseWeaponJoints();
-            _heldLiftScale = 1;
-            isHoldWeapon = false;
-            SetStatusAllParts(ActionObjectType.Active, false);
-            StopAutoAttack();
-        }
+        LetGoOfHeldItem();
         if (FirstJetpack() is { } jetpack)
         {
             jetpack.Deactive();
@@ -183,15 +167,14 @@ public partial class HumanController
         }
     }
 
-    /// <summary>Unsubscribes from the item the first joint sits on, then destroys every joint that ties the item to the hands.</summary>
+    /// <summary>Stops watching the held item, then destroys every joint that ties it to the hands.</summary>
     private void ReleaseWeaponJoints()
     {
+        UnwatchHeldItem();
         for (var i = 0; i < jointConnectWeapons.Count; i++)
         {
             var j = jointConnectWeapons[i];
             if (j == null || !j.Exists) continue;
-            if (i == 0 && _onDestroyHoldWeapon != null && j.GetComponent<BaseObjectController>() is { } item)
-                item.onDestroyThis -= _onDestroyHoldWeapon;
             // Disabled first so it leaves the simulation now, not at the end of the frame.
             j.Enabled = false;
             j.Destroy();
@@ -229,7 +212,7 @@ public partial class HumanController
             var hit = _pickHits[i];
             var go = hit.GameObject;
             if (go == null || hit.Rigidbody is not { } body || go.GetComponent<IGeneralObject>() is not { } general || !general.IsHumanCanHold()) continue;
-            var d = Vector2.Distance(hit.Point, root);
+            var d = Vector2.Distance(NearPoint(hit), root);
             if (d >= bestDistance) continue;
             if (go.GetComponent<IBaseActionObject>() is { } actions && actions.GetStateAction(ActionObjectType.Freeze)) continue;
             bestDistance = d;

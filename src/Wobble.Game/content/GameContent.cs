@@ -41,6 +41,12 @@ public static class GameContent
         MapTemplates.Register(templates);
         BodyTemplates.Register(templates);
         WeaponTemplates.Register(templates);
+        ModEditorTemplates.Register(templates);
+        StoreTemplates.Register(templates);
+        ExplosiveTemplates.Register(templates);
+        GearTemplates.Register(templates);
+        ClothesTemplates.Register(templates);
+        AccessoryTemplates.Register(templates);
         MeleeTemplates.Register(templates);
         BowTemplates.Register(templates);
         SpecialGunTemplates.Register(templates);

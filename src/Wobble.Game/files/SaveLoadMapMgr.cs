@@ -133,6 +133,9 @@ public sealed class SaveLoadMapMgr
             var go = registry.ObjectAt(i);
             if (!go.Exists || seen.Contains(go)) continue;
             if (go.GetComponent<IToolConnect>() is { } tool && tool.IsInsideRange(box) && seen.Add(go)) members.Add(go);
+            // Outfits lying in the box (or worn there) go with the group, and so does what its bodies wear.
+            else if (go.GetComponent<Bodies.BaseClothes>() is { } clothes && clothes.IsInRange(box.Min, box.Max, 0) && seen.Add(go)) members.Add(go);
+            else if (go.GetComponent<Bodies.Accessories.WornAccessoryController>() is { IsWorn: true, humanOwer: { } wearer } && seen.Contains(wearer.GameObject) && seen.Add(go)) members.Add(go);
         }
         var n = GroupNameBase;
         foreach (var m in members) m.Name = (++n).ToString(CultureInfo.InvariantCulture);

@@ -198,7 +198,12 @@ public sealed partial class GameplayMgr
         }
     }
 
-    /// <summary>The grab joint: a relative joint from the hit body to the drag anchor, correction 0.2, force 100000, torque 0.</summary>
+    /// <summary>
+    /// The grab joint: a relative joint from the hit body to the drag anchor, correction 0.2, force 100000, torque 0.
+    /// Its offset is taken from where the body lies when the finger goes down (the anchor sits under the finger), so
+    /// the item is held at the touched point: a zero offset pulled the item's centre to the finger, the item jumped at
+    /// the touch and a tool's anchor, read from the touched point once the item had moved, landed near its centre.
+    /// </summary>
     private void AttachGrabJoint(RaycastHit hit)
     {
         ObjectShapes.RemoveJoint(relativeJointHoldObject);
@@ -207,8 +212,6 @@ public sealed partial class GameplayMgr
         if (body == null || rigiTarget == null) return;
         var joint = body.GameObject.AddComponent<RelativeJoint>();
         joint.AutoConfigureOffset = true;
-        joint.LinearOffset = Vector2.Zero;
-        joint.AngularOffset = 0f;
         joint.CorrectionScale = 0.2f;
         joint.ConnectedBody = rigiTarget;
         joint.MaxForce = body.GameObject.GetComponent<BaseBodyPartController>()?.humanController is { } human ? human.GrabForceLimit : 100000f;

@@ -88,6 +88,13 @@ public sealed partial class GameplayMgr
                 ReturnHumanLayer(go.Layer);
                 livingObjects.Remove(go);
             }
+            // A piece of an outfit takes the whole outfit with it, worn or loose.
+            if (go.GetComponent<ClothesPartController>()?.clothesMgr is { } outfit && outfit.Exists)
+            {
+                foreach (var (_, piece) in outfit.dictPartClothes) if (piece.GameObject.Exists) piece.GameObject.Destroy();
+                allObjects.Remove(outfit.GameObject);
+                outfit.GameObject.Destroy();
+            }
             allObjects.Remove(go);
             go.Destroy();
         }

@@ -130,8 +130,8 @@ public sealed partial class GameplayMgr
     {
         var go = CreateItem(itemSelected, pos);
         if (go == null) return PlaceResult.NoTemplate;
-        // Outfits are told apart by their palette category until the clothes work gives them a class of their own.
-        var clothes = GameMgr.instance.gameDataMgr.GetCategoryWeapon(itemSelected) == CategoryItemType.Clothes;
+        // An outfit's root carries no item of its own: the lock badge goes on its first piece and a flip mirrors the root.
+        var clothes = go.GetComponent<BaseClothes>() != null;
         var badgeTarget = clothes && go.Transform.ChildCount > 0 ? go.Transform.GetChild(0) : go.Transform;
         CoverWithLockBadge(badgeTarget, pos);
         var item = go.GetComponent<IGeneralObject>();

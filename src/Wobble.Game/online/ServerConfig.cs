@@ -13,11 +13,41 @@ public static class ServerConfig
     private const string ListFieldsLong = "/api/v1/items?fields=id,thumbnail,name,user_id,price,download,like,type,is_mod_file,version,description,created_at,user&with=user+id,name";
     private const string ListFieldsShort = "/api/v1/items?fields=&with=user+id,name";
 
-    public static string URL_DOMAIN = "https://" + DefaultHost;
+    public static string URL_DOMAIN = SchemeFor(DefaultHost) + DefaultHost;
     public static string URL_REFRESH_TOKEN = "", URL_LOGIN = "", URL_REGISTER = "", URL_UPDATE_ACCOUNT = "", URL_GET_USERINFO = "",
         URL_RESET_PASSWORD = "", URL_ADD_COIN = "", URL_GET_LIST_ITEM = "", URL_CREATE_ITEM = "", URL_BUY_ITEM = "", URL_UPLIKE = "",
         URL_UPDOWNLOAD = "", URL_GETlINK_DOWNLOAD = "", URL_BUY_CHECK = "", URL_REPORT = "", URL_DELETEACC = "";
-    public static string URL_MAINTAIN = "https://" + MaintainHost + "/jsons/server_mantain.json";
+    public static string URL_MAINTAIN = SchemeFor(MaintainHost) + MaintainHost + MaintainPath;
+
+    private const string MaintainPath = "/jsons/server_mantain.json";
+
+    /// <summary>
+    /// "https://" for every host but this machine's own (127.0.0.1 or localhost, with any port): a local test server
+    /// speaks plain HTTP, and traffic to it never leaves the machine.
+    /// </summary>
+    public static string SchemeFor(string host) => IsLoopbackHost(host) ? "http://" : "https://";
+
+    /// <summary>Whether a plain host (with optional port) names this machine.</summary>
+    public static bool IsLoopbackHost(string host)
+    {
+        var colon = host.IndexOf(':', StringComparison.Ordinal);
+        var name = colon < 0 ? host : host[..colon];
+        return name is "127.0.0.1" || string.Equals(name, "localhost", StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>The host of <see cref="URL_DOMAIN"/> (with its port), without the scheme.</summary>
+    public static string ServerHost => URL_DOMAIN[(URL_DOMAIN.IndexOf("//", StringComparison.Ordinal) + 2)..];
+
+    /// <summary>
+    /// Makes <paramref name="host"/> (already checked as a plain host) the server address and rebuilds the table. A
+    /// local test server also serves the maintenance notice, so for it the notice is read from the same host.
+    /// </summary>
+    public static void UseHost(string host)
+    {
+        URL_DOMAIN = SchemeFor(host) + host;
+        if (IsLoopbackHost(host)) URL_MAINTAIN = URL_DOMAIN + MaintainPath;
+        ReloadAllUrl();
+    }
 
     static ServerConfig() => Build(ListFieldsLong);
 

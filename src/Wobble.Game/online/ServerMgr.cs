@@ -1,56 +1,80 @@
-using System.Net.Http.Headers;
-using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Wobble.Engine;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
+using Wobble.Game.Services;
 
 namespace Wobble.Game.Online;
 
 /// <summary>
-/// The client of the account and store server: for now the start-up operations (picking the server address,
-/// refreshing the access token) and the coin push the preferences need. Requests run off the game thread;
-/// their answers are handled on it. Tokens are never written to the log.
+/// The only component that talks to the account and shared-item server. Each request runs as a routine on the
+/// game's root, so its reply handler runs even after the screen that asked has closed; the HTTP exchange itself
+/// runs off the game thread and the routine polls it once a frame. It keeps no state of its own: the login,
+/// the player's name and coins live in the preferences, the two tokens in the credential store. Neither token,
+/// nor any reply that carries one, is ever written to the log.
 /// </summary>
 public sealed partial class ServerMgr : IServerCoins
 {
-    private static readonly HttpClient Http = new() { Timeout = Timeout.InfiniteTimeSpan };
     private readonly IRemoteSettings _remote;
-    private readonly Func<Scene?> _scene;
 
-    /// <summary>Called with a message the player should see (a toast).</summary>
+    /// <summary>Called with a message the player should see (a toast); the root shows it on the general popup canvas.</summary>
     public Action<string>? ShowToast { get; set; }
 
-    public ServerMgr(GameMgr? gameMgr, IRemoteSettings remote, Func<Scene?>? scene = null)
+    public ServerMgr(GameMgr gameMgr, IRemoteSettings remote)
     {
         this.gameMgr = gameMgr;
         _remote = remote;
-        _scene = scene ?? (() => Scene.CurrentOrNull);
     }
 
-    public readonly GameMgr? gameMgr;
+    public readonly GameMgr gameMgr;
 
-    /// <summary>The request's outcome as the reply handlers see it.</summary>
-    public enum RequestOutcome { Success, ConnectionError, ProtocolError, DataProcessingError }
+    private void Toast(string text) => ShowToast?.Invoke(text);
 
-    /// <summary>Picks the server host at random from the remote list and rebuilds the endpoint table; bad entries are skipped.</summary>
+    /// <summary>Longest server message shown; a longer one is cut with an ellipsis.</summary>
+    public const int MaxServerMessageLength = 160;
+
+    /// <summary>A message from the server as the player reads it: one line, control characters dropped, at most <see cref="MaxServerMessageLength"/> characters.</summary>
+    public static string ServerMessage(string message)
+    {
+        var sb = new System.Text.StringBuilder(Math.Min(message.Length, MaxServerMessageLength + 1));
+        foreach (var c in message)
+        {
+            if (sb.Length > MaxServerMessageLength) break;
+            sb.Append(char.IsControl(c) ? ' ' : c);
+        }
+        var text = sb.ToString().Trim();
+        return text.Length > MaxServerMessageLength ? text[..(MaxServerMessageLength - 1)].TrimEnd() + "…" : text;
+    }
+
+    /// <summary>Shows or hides the single loading overlay.</summary>
+    public void SetLoading(bool show) => gameMgr.popupMgr?.loadingOverlay?.SetActive(show);
+
+    /// <summary>Whether the loading overlay shows.</summary>
+    public bool IsLoading => gameMgr.popupMgr?.loadingOverlay is { } o && o.ActiveSelf;
+
+    /// <summary>
+    /// Picks the server host at random from the remote list and rebuilds the endpoint table. Entries that are not a
+    /// plain host name with an optional port (no scheme, path, credentials or spaces) are skipped; an unreadable or
+    /// empty list keeps the address in force.
+    /// </summary>
     public void RandomDomain()
     {
         var hosts = new List<string>();
         try
         {
-            using var doc = JsonDocument.Parse(_remote.GetString(FirebaseRemoteKey.ListDomain), new JsonDocumentOptions { MaxDepth = 4 });
-            if (doc.RootElement.ValueKind == JsonValueKind.Array)
-                foreach (var e in doc.RootElement.EnumerateArray())
-                    if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty("domain", out var d) && d.ValueKind == JsonValueKind.String
-                        && d.GetString() is { } host && IsPlainHost(host))
-                        hosts.Add(host);
+            var list = JsonSerializer.Deserialize<List<DomainDataRemote?>>(_remote.GetString(FirebaseRemoteKey.ListDomain), ServerJson.Options);
+            if (list != null)
+                foreach (var e in list)
+                    if (e?.domain is { } host && IsPlainHost(host)) hosts.Add(host);
+                    else Log.Line("Server: a server list entry is not a plain host name; skipped");
         }
         catch (JsonException) { Log.Line("Server: the remote server list is not valid JSON; keeping the current address"); }
         if (hosts.Count == 0) return;
-        ServerConfig.URL_DOMAIN = "https://" + hosts[UltilsFuntion.Random.Next(hosts.Count)];
-        ServerConfig.ReloadAllUrl();
+        ServerConfig.UseHost(hosts[UltilsFuntion.Random.Next(hosts.Count)]);
+        Log.Line("Server: " + ServerConfig.URL_DOMAIN);
+        Log.Line("Server: " + ServerConfig.URL_REFRESH_TOKEN);
     }
 
     /// <summary>A host name, optionally with a port: no scheme, path, credentials or spaces.</summary>
@@ -59,135 +83,19 @@ public sealed partial class ServerMgr : IServerCoins
     [GeneratedRegex(@"^[A-Za-z0-9]([A-Za-z0-9\-]*[A-Za-z0-9])?(\.[A-Za-z0-9]([A-Za-z0-9\-]*[A-Za-z0-9])?)*(:[0-9]{1,5})?$")]
     private static partial Regex HostPattern();
 
-    /// <summary>Exchanges the refresh token for new tokens; on success sends the coins earned while logged out.</summary>
-    public void GetNewAccessToken(string refreshToken, int timeout)
-    {
-        var form = new FormUrlEncodedContent(new[] { new KeyValuePair<string, string>("token", refreshToken) });
-        Send(HttpMethod.Post, ServerConfig.URL_REFRESH_TOKEN, form, timeout, withAuth: false, (outcome, status, text) =>
-        {
-            Log.Line($"Server: token refresh {outcome} {status}");
-            if (status == 401)
-            {
-                var msg = ReadString(text, "message");
-                if (!string.IsNullOrEmpty(msg)) ShowToast?.Invoke(msg);
-                return;
-            }
-            if (outcome != RequestOutcome.Success || status != 200) return;
-            try
-            {
-                using var doc = JsonDocument.Parse(text);
-                if (!doc.RootElement.TryGetProperty("data", out var data) || data.ValueKind != JsonValueKind.Object) return;
-                var access = data.TryGetProperty("access_token", out var a) && a.ValueKind == JsonValueKind.String ? a.GetString() : null;
-                var refresh = data.TryGetProperty("refresh_token", out var r) && r.ValueKind == JsonValueKind.String ? r.GetString() : null;
-                if (!string.IsNullOrEmpty(access)) PrefsMgr.AccessToken = access;
-                if (!string.IsNullOrEmpty(refresh)) PrefsMgr.RefreshToken = refresh;
-            }
-            catch (JsonException) { Log.Line("Server: token refresh reply is not valid JSON"); return; }
-            var temp = PrefsMgr.CoinTemp;
-            if (temp > 0) AddCoin(temp, -1, false);
-            PrefsMgr.CoinTemp = 0;
-        });
-    }
+    /// <summary>An id from the server as one path segment: every character that could change the path is percent-encoded.</summary>
+    public static string Segment(string? id) => Uri.EscapeDataString(id ?? "");
 
-    /// <summary>Adds coins to the logged-in account; on failure they go back to the waiting coins unless told otherwise.</summary>
-    public void AddCoin(int addvalue, int timeout, bool ignoreAddCoinTemp)
-    {
-        if (!PrefsMgr.IsHasLogin) return;
-        var body = new StringContent("{\"quantity\":" + addvalue.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}", Encoding.UTF8, "application/json");
-        Send(HttpMethod.Post, ServerConfig.URL_ADD_COIN, body, timeout, withAuth: true, (outcome, status, text) =>
-        {
-            if (outcome == RequestOutcome.Success && status == 200 && ReadCoin(text) is { } balance)
-            {
-                PrefsMgr.Coin = balance;
-                var temp = PrefsMgr.CoinTemp;
-                if (temp > 0) AddCoin(temp, -1, false);
-                PrefsMgr.CoinTemp = 0;
-            }
-            else if (!ignoreAddCoinTemp) PrefsMgr.CoinTemp += addvalue;
-        });
-    }
+    /// <summary>The header array: Accept "application/json".</summary>
+    private static (string, string) Accept => ("Accept", "application/json");
 
-    private void Send(HttpMethod method, string url, HttpContent content, int timeoutSeconds, bool withAuth, Action<RequestOutcome, long, string> onReply)
-    {
-        var request = new HttpRequestMessage(method, url) { Content = content };
-        request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
-        if (withAuth) request.Headers.TryAddWithoutValidation("AuthorizationApi", PrefsMgr.AccessToken);
-        SendRaw(request, timeoutSeconds, onReply);
-    }
+    /// <summary>The header array: the stored access token, read now.</summary>
+    private static (string, string) Auth => ("AuthorizationApi", PrefsMgr.AccessToken);
 
-    private void SendRaw(HttpRequestMessage request, int timeoutSeconds, Action<RequestOutcome, long, string> onReply)
+    /// <summary>The toast of a failed request: the server's answer with another status shows the operation's fixed message, no answer the outcome's name.</summary>
+    private void FailToast(RequestOutcome outcome, long status, string? fixedMessage)
     {
-        var scene = _scene();
-        var cts = timeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds)) : new CancellationTokenSource();
-        _ = Task.Run(async () =>
-        {
-            RequestOutcome outcome;
-            long status = 0;
-            var text = "";
-            try
-            {
-                using var reply = await Http.SendAsync(request, cts.Token).ConfigureAwait(false);
-                status = (long)reply.StatusCode;
-                text = await reply.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
-                outcome = reply.IsSuccessStatusCode ? RequestOutcome.Success : RequestOutcome.ProtocolError;
-            }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException)
-            {
-                outcome = RequestOutcome.ConnectionError;
-            }
-            finally { cts.Dispose(); request.Dispose(); }
-            if (scene != null) scene.Post(() => onReply(outcome, status, text));
-        });
-    }
-
-    private static string? ReadString(string json, string member)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(json);
-            return doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty(member, out var v) && v.ValueKind == JsonValueKind.String
-                ? v.GetString() : null;
-        }
-        catch (JsonException) { return null; }
-    }
-
-    private static int? ReadCoin(string json)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(json);
-            if (doc.RootElement.TryGetProperty("data", out var data) && data.ValueKind == JsonValueKind.Object
-                && data.TryGetProperty("coin", out var c) && c.TryGetInt32(out var coin)) return coin;
-        }
-        catch (JsonException) { }
-        return null;
-    }
-}
-
-// The maintenance notice: a small JSON file on its own host.
-public sealed partial class ServerMgr
-{
-    /// <summary>The notice's record.</summary>
-    public sealed class FormDataMaintain
-    {
-        public bool maintain { get; set; }
-        public string message { get; set; } = "";
-        public string time_start { get; set; } = "";
-        public string time_end { get; set; } = "";
-    }
-
-    /// <summary>Reads the notice and calls back once: the record, or null when the request failed (a transport failure also shows a toast).</summary>
-    public void CheckMaintainServer(Action<FormDataMaintain?> callback, int timeout)
-    {
-        var request = new HttpRequestMessage(HttpMethod.Get, ServerConfig.URL_MAINTAIN);
-        SendRaw(request, timeout, (outcome, status, text) =>
-        {
-            if (outcome == RequestOutcome.ConnectionError) ShowToast?.Invoke(outcome.ToString());
-            if (outcome != RequestOutcome.Success || status != 200) { callback(null); return; }
-            FormDataMaintain? record = null;
-            try { record = JsonSerializer.Deserialize<FormDataMaintain>(text, new JsonSerializerOptions { PropertyNameCaseInsensitive = true, MaxDepth = 8 }); }
-            catch (JsonException) { Log.Line("Server: the maintenance notice is not valid JSON"); }
-            callback(record);
-        });
+        if (status > 0 && outcome is RequestOutcome.Success or RequestOutcome.ProtocolError && fixedMessage != null) Toast(fixedMessage);
+        else Toast(outcome.ToString());
     }
 }

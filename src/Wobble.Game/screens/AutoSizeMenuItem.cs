@@ -22,6 +22,8 @@ public sealed class AutoSizeMenuItem : Component
 
     /// <summary>Height of an empty item area (canvas units).</summary>
     public const float EmptyHeight = 50;
+    /// <summary>Room kept below the last row inside the scroll view's content (canvas units).</summary>
+    public const float ContentBottomMargin = 24;
 
     private bool _subscribed;
 
@@ -87,6 +89,10 @@ public sealed class AutoSizeMenuItem : Component
                     var p = new Vector2(last.AnchoredPosition.X, last.AnchoredPosition.Y - last.Rect.Height * 0.5f);
                     boundChild = (Vector2.Min(min, p), Vector2.Max(max, p));
                     own.ChangeSizeDelta(float.NaN, boundChild.max.Y - boundChild.min.Y);
+                    // The scroll view's content must hold the whole area, or the rows past the first screenful
+                    // (the explosive tab's tenth row) can never be scrolled into reach.
+                    if (own.ParentRectTransform is { } content && content.SizeDelta.Y < own.SizeDelta.Y + ContentBottomMargin)
+                        content.ChangeSizeDelta(float.NaN, own.SizeDelta.Y + ContentBottomMargin);
                 }
             }
         }

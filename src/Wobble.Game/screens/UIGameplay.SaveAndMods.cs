@@ -151,14 +151,14 @@ public sealed partial class UIGameplay
     }
 
     /// <summary>
-    /// Makes (once) and updates a mod's button in its category's menu. The mod record carries no category, picture
-    /// or on/off switch yet: the category is the base item's, the picture the base item's palette picture, and the
-    /// button is always shown.
+    /// Makes (once) and updates a mod's button in its category's menu: the group the mod names (the base item's
+    /// when the palette has no such group), and the mod's own icon (the base item's palette picture when it has
+    /// none or it cannot be read). The button is always shown.
     /// </summary>
     private void ShowMobButton(DataMobFile m)
     {
         var data = Mgr.gameDataMgr;
-        var category = data.GetCategoryWeapon(m.idItem);
+        var category = dictMenuGroupItems.ContainsKey(m.category) ? m.category : data.GetCategoryWeapon(m.idItem);
         if (!dictMobItems.TryGetValue(m, out var button))
         {
             if (!dictMenuGroupItems.TryGetValue(category, out var entry)) return;
@@ -174,7 +174,14 @@ public sealed partial class UIGameplay
             SetChildActive(button.Transform, WidgetNames.Lock, false);
             SetChildActive(button.Transform, WidgetNames.Tagnew, false);
         }
-        if (data.dictDataWeapons.TryGetValue(m.idItem, out var row)) SetIcon(button.Transform, row.spriteUIPath);
+        if (SavedFormat.DecodePicture(m.iconData, SavedFormat.ModIcon, $"mod '{m.fileName}' icon") is { } icon
+            && button.Transform.FindTransformRecursive(WidgetNames.Icon)?.GameObject.GetComponent<UIImage>() is { } img)
+        {
+            icon.PointFilter = true;
+            img.Sprite = Wobble.Engine.Graphics.Sprite.FromImage(icon, 100f);
+            img.PreserveAspect = true;
+        }
+        else if (data.dictDataWeapons.TryGetValue(m.idItem, out var row)) SetIcon(button.Transform, row.spriteUIPath);
         button.SetActive(true);
     }
 }

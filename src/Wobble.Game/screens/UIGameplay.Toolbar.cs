@@ -151,9 +151,11 @@ public sealed partial class UIGameplay
         if (!Mgr.popupMgr.HasScreen(UIName.PopupStore)) { Mgr.popupMgr.ShowPopup(UIName.PopupStore, CanvasType.CanvasPopupGameplay); return; }
         Mgr.serverMgr.CheckMaintainServer(record =>
         {
-            if (record == null) { Mgr.popupMgr.ShowPopupText(UIHome.ServerSilentText, CanvasType.CanvasPopupGeneral); return; }
+            // No record: the server client has already said why (the failure's toast).
+            if (record == null) return;
             if (!record.maintain) Mgr.popupMgr.ShowPopup(UIName.PopupStore, CanvasType.CanvasPopupGameplay);
-            else Mgr.popupMgr.ShowPopup(UIName.PopupMaintain, CanvasType.CanvasPopupGeneral);
+            else if (Mgr.popupMgr.ShowPopup(UIName.PopupMaintain, CanvasType.CanvasPopupGeneral) != null)
+                (Mgr.uiMgr.popupServerMaintain as Store.PopupServerMaintain)?.SetInfo(record);
         }, UIHome.MaintainCheckTimeout);
     }
 }

@@ -71,9 +71,6 @@ public sealed class UIHome : BaseUI
         if (GameMgr.instance.popupMgr.ShowPopup(UIName.UIScreenMobData, CanvasType.CanvasPopupHome) != null) Close();
     }
 
-    /// <summary>Toast when the store's server does not answer the maintenance check.</summary>
-    public const string ServerSilentText = "The workshop server does not answer; try again later";
-
     /// <summary>Toast of the rating star: the link opens outside the game, so the player is told where it went.</summary>
     public const string RateText = "Thank you! The store page opens in your browser";
 
@@ -87,9 +84,11 @@ public sealed class UIHome : BaseUI
         if (!mgr.popupMgr.HasScreen(UIName.PopupStore)) { mgr.popupMgr.ShowPopup(UIName.PopupStore, CanvasType.CanvasPopupHome); return; }
         mgr.serverMgr.CheckMaintainServer(record =>
         {
-            if (record == null) { mgr.popupMgr.ShowPopupText(ServerSilentText, CanvasType.CanvasPopupGeneral); return; }
+            // No record: the server client has already said why (the failure's toast).
+            if (record == null) return;
             if (!record.maintain) { mgr.popupMgr.ShowPopup(UIName.PopupStore, CanvasType.CanvasPopupHome); return; }
-            mgr.popupMgr.ShowPopup(UIName.PopupMaintain, CanvasType.CanvasPopupHome);
+            if (mgr.popupMgr.ShowPopup(UIName.PopupMaintain, CanvasType.CanvasPopupHome) != null)
+                (mgr.uiMgr.popupServerMaintain as Store.PopupServerMaintain)?.SetInfo(record);
         }, MaintainCheckTimeout);
     }
 

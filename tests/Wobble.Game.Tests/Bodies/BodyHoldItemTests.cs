@@ -138,11 +138,15 @@ public sealed class BodyHoldItemTests : IDisposable
         Assert.False(book.GetStateAction(ActionObjectType.Active));
         Assert.False(book.holdActive);
 
-        // Not tied by the weld, so its destruction does not reach the body: it still counts as holding.
+        // Not tied by any joint, yet its destruction reaches the body: its hands are free to take the next item.
         book.GameObject.Destroy();
         _w.Seconds(0.04f);
-        Assert.True(h.isHoldWeapon);
+        Assert.False(h.isHoldWeapon);
         Assert.False(h.IsHoldingWeapon());
+        Assert.False(AnyLimbActive(h));
+        var next = HoldItems.Make(_w.Scene, HoldKind.OneHand, Hips(h) + new Vector2(0.4f, 0));
+        h.HoldWeapon(next.mRigidbody2D!);
+        Assert.Same(next.GameObject, h.holdingWeapon);
     }
 
     [Fact]

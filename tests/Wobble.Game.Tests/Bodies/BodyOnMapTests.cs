@@ -11,10 +11,13 @@ namespace Wobble.Game.Tests.Bodies;
 public sealed class BodyOnMapTests
 {
     [Theory]
-    [InlineData(1, true)]
-    [InlineData(1, false)]
-    [InlineData(0, true)]
-    public void A_body_dropped_onto_a_map_stands_up_and_walks_off_forward_at_once(int map, bool faceRight)
+    [InlineData(1, true, true)]
+    [InlineData(1, false, true)]
+    [InlineData(0, true, true)]
+    [InlineData(1, true, false)]
+    [InlineData(1, false, false)]
+    [InlineData(0, true, false)]
+    public void A_body_dropped_onto_a_map_stands_up_and_walks_off_forward_at_once(int map, bool faceRight, bool zoomedIn)
     {
         using var g = TestGame.FreePlay((MapName)map, new TestGameOptions { TutorialsSeen = true });
         var ui = g.InGame;
@@ -29,10 +32,14 @@ public sealed class BodyOnMapTests
         Assert.True(h.IsOnGround);
         Assert.True(BodyHost.HeadAboveFeet(h) > 1.34f, $"landed and stayed crouched, head {BodyHost.HeadAboveFeet(h)} above the feet");
 
-        // Walk, as a player starts it: zoomed in on the body (five wheel notches about it, to a size near 1.3), a
-        // double tap on it opens its actions, a tap on Walk.
-        for (var i = 0; i < 5; i++) g.Wheel(1, g.OpenMap(h.Transform.Position));
-        Assert.InRange(g.Camera.OrthographicSize, 1.2f, 1.4f);
+        // Walk, as a player starts it: at the opening zoom or zoomed in on the body (five wheel notches about it, to a
+        // size near 1.3), a double tap on it opens its actions, a tap on Walk. (The double tap's finger lengths grow
+        // with the camera: at the opening zoom its taps stir the body more.)
+        if (zoomedIn)
+        {
+            for (var i = 0; i < 5; i++) g.Wheel(1, g.OpenMap(h.Transform.Position));
+            Assert.InRange(g.Camera.OrthographicSize, 1.2f, 1.4f);
+        }
         g.Finger.DoubleTap(g.OpenMap(h.Transform.Position));
         Assert.True(ui.dictMenuActionBars[CategoryItemType.Living].ActiveSelf, "the double tap opened the body's actions");
         var walk = ui.dictButtonsActionUI[(CategoryItemType.Living, ActionObjectType.Walk)];
@@ -56,7 +63,7 @@ public sealed class BodyOnMapTests
             kick = MathF.Max(kick, BodyHost.HighestThigh(h));
             if (i % 5 == 0) { cam.Transform.Position = new(BodyHost.HipX(h), h.Transform.Position.Y - 0.5f); sheet.Add(g); }
         }
-        sheet.Save($"map{map + 1}-walk-{(faceRight ? "right" : "left")}");
+        sheet.Save($"map{map + 1}-walk-{(faceRight ? "right" : "left")}{(zoomedIn ? "" : "-opening-zoom")}");
         var total = (BodyHost.HipX(h) - start) * dir;
         Assert.True(back > -0.1f, $"went {-back} backward in the first second");
         Assert.True(total >= 1.2f, $"walked only {total} in 3 s");

@@ -31,13 +31,13 @@ public sealed class BodyPlaysRightTests
         return hit.Point.Y;
     }
 
-    /// <summary>A body from the palette dropped 1.9 above the ground at x, left 3 s to land and stand.</summary>
-    private static HumanController PlaceBody(TestGame g, float x, bool faceRight = true)
+    /// <summary>A body from the palette let go <paramref name="drop"/> above the ground at x, left 3 s to land and stand.</summary>
+    private static HumanController PlaceBody(TestGame g, float x, bool faceRight = true, float drop = 1.9f)
     {
         g.Camera.Transform.Position = new Vector2(x, GroundY(g, x) + 2);
         // The game drops an item its drop offset below the finger, scaled with the camera (0.23 at the opening size
-        // 3): the finger goes that much higher so that the body is let go 1.9 above the ground at every zoom.
-        var man = g.Place(ObjectID.TomatoMan2, new Vector2(x, GroundY(g, x) + 1.9f) - g.DropOffset);
+        // 3): the finger goes that much higher so that the body is let go at the height asked at every zoom.
+        var man = g.Place(ObjectID.TomatoMan2, new Vector2(x, GroundY(g, x) + drop) - g.DropOffset);
         var h = man.GetComponent<HumanController>()!;
         if (!faceRight)
         {
@@ -84,42 +84,92 @@ public sealed class BodyPlaysRightTests
 
     // ------------------------------------------------------------------ walking
 
+    /// <summary>How the body came to stand before its walk: let go this high above the ground (a low drop lands it
+    /// crouched, a high one bounces it), or (0) knocked flat after landing and got up again. The meadow is flat from
+    /// x −11 to 3: the walks start where ten seconds of walking stay on it.</summary>
+    public const float KnockedOver = 0;
+
     [Theory]
-    [InlineData(-8f, true)]
-    [InlineData(1.5f, false)]
-    public void A_walk_on_flat_ground_keeps_a_foot_down_takes_turns_with_the_feet_and_the_head_up(float x, bool faceRight)
+    [InlineData(-8f, true, 1.9f)]
+    [InlineData(1.5f, false, 1.9f)]
+    [InlineData(-9f, true, 1.6f)]
+    [InlineData(2f, false, 1.6f)]
+    [InlineData(-8.5f, true, 1.77f)]
+    [InlineData(1.5f, false, 1.77f)]
+    [InlineData(-9f, true, 2.3f)]
+    [InlineData(2f, false, 2.3f)]
+    [InlineData(-10f, true, KnockedOver)]
+    [InlineData(-1f, false, KnockedOver)]
+    public void A_walk_on_flat_ground_keeps_a_foot_down_takes_turns_with_the_feet_the_head_up_and_a_brisk_pace(float x, bool faceRight, float drop)
     {
         using var g = Meadow();
-        var h = PlaceBody(g, x, faceRight);
+        var h = PlaceBody(g, x, faceRight, drop == KnockedOver ? 1.9f : drop);
+        if (drop == KnockedOver)
+        {
+            var before = HeadOverGround(g, h);
+            KnockFlat(h, 90);
+            g.Step(5);
+            Assert.True(HeadOverGround(g, h) < 0.5f * before, "the body was not laid flat");
+            var up = 0;
+            for (var i = 0; i < 400 && up < 50; i++)
+            {
+                g.Step();
+                up = HeadOverGround(g, h) > 0.9f * before ? up + 1 : 0;
+            }
+            Assert.True(up >= 50, "the body knocked flat did not get up");
+            // It stumbles a little way as it rises: the taps that start its walk wait till it stands still.
+            g.Until(() => h.trLowerBody!.GetComponent<Rigidbody>()!.Velocity.Length() < 0.05f, maxFrames: 250);
+            g.Camera.Transform.Position = new Vector2(h.Transform.Position.X, GroundY(g, h.Transform.Position.X) + 2);
+        }
+        WalkAsAPlayerSeesIt(g, h, $"body-walk-strip-{(faceRight ? "right" : "left")}-{(drop == KnockedOver ? "got-up" : $"drop-{drop:0.00}")}",
+            least: 6.5f);
+    }
+
+    /// <summary>
+    /// Starts the walk from the body's menu and watches it for 10 s the way a player sees it: a foot on the ground in
+    /// at least 90 % of the frames (by the feet's contacts), the leading foot changing at least six times, the head
+    /// above 85 % of its standing height over the ground and the hips never 0.15 (× the size) above theirs (a leap),
+    /// at least <paramref name="least"/> walked (× the size), alive and whole.
+    /// </summary>
+    private static void WalkAsAPlayerSeesIt(TestGame g, HumanController h, string strip, float least)
+    {
+        var size = MathF.Abs(h.Transform.LocalScale.X);
         var standing = HeadOverGround(g, h);
         TapAction(g, h.GameObject, ActionObjectType.Walk);
         Assert.True(h.isWalking);
-        var dir = faceRight ? 1 : -1;
+        var dir = h.IsFacingRight ? 1 : -1;
         int frames = 0, down = 0, changes = 0, lead = 0;
         var lowest = float.MaxValue;
         var start = h.trLowerBody!.Transform.Position.X;
+        // The hips over the ground: a leap (or a hop out of being stuck) lifts them well above their standing height.
+        float HipsOverGround() => h.trLowerBody!.Transform.Position.Y - GroundY(g, h.trLowerBody.Transform.Position.X);
+        var hipsStanding = HipsOverGround();
+        var highest = hipsStanding;
         // With the screenshot switch on: eight frames 0.16 s apart, close on the body, side by side in one picture.
-        var strip = Shots.Enabled ? new Image(8 * StripCell, StripHeight) : null;
+        var picture = Shots.Enabled ? new Image(8 * StripCell, StripHeight) : null;
         var cells = 0;
         for (var i = 0; i < 500; i++)
         {
             g.Step();
             frames++;
             if (h.totalFootCollision > 0) down++;
-            // Which foot leads, the way it walks; a change counts once the other foot is 0.05 ahead.
-            var ahead = (h.trFootFront!.Transform.Position.X - h.trFootBack!.Transform.Position.X) * dir;
+            // Which foot leads, the way it walks; a change counts once the other foot is 0.05 (× the size) ahead.
+            var ahead = (h.trFootFront!.Transform.Position.X - h.trFootBack!.Transform.Position.X) * dir / size;
             var now = ahead > 0.05f ? 1 : ahead < -0.05f ? -1 : lead;
             if (lead != 0 && now != lead) changes++;
             lead = now;
             lowest = MathF.Min(lowest, HeadOverGround(g, h));
-            if (strip != null && i >= 300 && i % 8 == 0 && cells < 8) AddToStrip(g, h, strip, cells++);
+            highest = MathF.Max(highest, HipsOverGround());
+            if (picture != null && i >= 300 && i % 8 == 0 && cells < 8) AddToStrip(g, h, picture, cells++);
         }
-        if (strip != null) Shots.Write(strip, $"body-walk-strip-{(faceRight ? "right" : "left")}");
-        var walked = (h.trLowerBody.Transform.Position.X - start) * dir;
+        if (picture != null) Shots.Write(picture, strip);
+        var walked = (h.trLowerBody.Transform.Position.X - start) * dir / size;
         Assert.True(down >= 0.9f * frames, $"a foot touched the ground in only {down} of {frames} frames");
         Assert.True(changes >= 6, $"the leading foot changed only {changes} times");
         Assert.True(lowest >= 0.85f * standing, $"the head sank to {lowest} over the ground (standing {standing})");
-        Assert.True(walked > 2, $"walked only {walked} in 10 s");
+        Assert.True(highest - hipsStanding < 0.15f * size, $"the hips rose {highest - hipsStanding} above their standing height: the body leapt");
+        // A brisk walk at our scale (a body 1.67 tall): near a unit a second.
+        Assert.True(walked > least, $"walked only {walked} body sizes in 10 s");
         Assert.True(!h.isDied && Joints(h) == AllJoints);
     }
 
@@ -318,6 +368,29 @@ public sealed class BodyPlaysRightTests
         if (power == ObjectID.Blast) Assert.False(far.isDied, "a blast 2.2 away killed a body it left whole");
     }
 
+    /// <summary>A blast set off level with the hips, this far behind them, in the outer part of its reach.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.25f)]
+    [InlineData(1.5f)]
+    [InlineData(2.6f)]
+    public void A_blast_beyond_its_tearing_centre_throws_a_body_and_leaves_it_alive_and_whole(float behind)
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -4);
+        var hips = h.trLowerBody!;
+        var at = hips.Transform.Position + new Vector2(-behind, 0.1f);
+        g.Camera.Transform.Position = new Vector2(at.X + 1, h.Transform.Position.Y);
+        g.Choose(ObjectID.Blast);
+        g.Finger.Tap(g.OpenMap(at));
+        var fastest = 0f;
+        for (var i = 0; i < 150; i++) { g.Step(); fastest = MathF.Max(fastest, hips.GetComponent<Rigidbody>()!.Velocity.Length()); }
+        Assert.True(fastest > 1f, $"a blast {behind} away moved the body at only {fastest}");
+        Assert.False(h.isDied, $"a blast {behind} away killed the body (health {h.Health / h.maxHealth:P0})");
+        Assert.Equal(AllJoints, Joints(h));
+        Assert.True(h.Health / h.maxHealth > 0.8f, $"a blast {behind} away left the body only {h.Health / h.maxHealth:P0} of its health");
+    }
+
     // ------------------------------------------------------------------ teams and the held limb
 
     [Fact]
@@ -419,6 +492,33 @@ public sealed class BodyPlaysRightTests
         Assert.True(h.IsOnGround && !h.isDied);
     }
 
+    /// <summary>Resized with the handle, the body walks as it does at its own size, in proportion. The handle sizes by
+    /// the finger's distance from the body's middle: it is pressed <paramref name="from"/> pixels out from the middle
+    /// and dragged to <paramref name="to"/>, <paramref name="times"/> times over.</summary>
+    [Theory]
+    [InlineData(70, 5, 2)]      // to about 0.7 times the size
+    [InlineData(70, 25, 2)]     // to about 0.87
+    [InlineData(20, 110, 1)]    // to about 1.5
+    public void A_body_resized_with_the_handle_walks_on_its_feet(int from, int to, int times)
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -9);
+        TapAction(g, h.GameObject, ActionObjectType.Resize);
+        for (var i = 0; i < times; i++)
+        {
+            var middle = g.ToScreen(h.Transform.Position);
+            g.Finger.Drag(middle + new Vector2(from, 0), middle + new Vector2(to, 0), 8, restFrames: 5);
+        }
+        // Resize tapped again in the list puts the handle away; the body settles at its new size.
+        g.Tap(g.InGame.dictButtonsActionUI[(Living, ActionObjectType.Resize)]);
+        g.Step(5);
+        Assert.False(g.InGame.panelResizeObject!.ActiveInHierarchy, "the handle stayed");
+        g.Seconds(3);
+        var scale = MathF.Abs(h.Transform.LocalScale.X);
+        Assert.True(to < from ? scale < 0.9f : scale > 1.2f, $"the handle left the body at size {scale}");
+        WalkAsAPlayerSeesIt(g, h, $"body-walk-strip-size-{scale:0.00}", least: 5f);
+    }
+
     [Fact]
     public void A_limb_resized_alone_keeps_to_its_limits_and_the_head_resizes_the_whole_body_facing_kept()
     {
@@ -471,11 +571,26 @@ public sealed class BodyPlaysRightTests
             splashes.Add(splash);
         }
         Assert.True(rotations.Count > 4, $"only {rotations.Count} different turns in 12 splashes");
-        // Faded out within 18 s they go back to the pool, and the next bleed takes one of them again.
+        // Faded out within 18 s they go back to the pool, and the next bleeds take them again. Each bleed draws one of
+        // four splash pictures, each with a pool of its own: a splash whose picture the twelve drew comes out of its
+        // pool, not made anew (twelve draws leave a picture out about one time in eight).
         g.Seconds(19);
         Assert.Empty(ActiveSplashes(g));
-        chest.BleedingEffect(chest.Transform.Position, 3, 0.5f);
-        Assert.Contains(Assert.Single(ActiveSplashes(g)), splashes);
+        static object PoolOf(GameObject splash) => splash.GetComponent<Wobble.Game.App.SimplePool.PoolMember>()!.myPool;
+        // How many faded splashes each picture's pool holds.
+        var pooled = splashes.GroupBy(PoolOf).ToDictionary(p => p.Key, p => p.Count());
+        var reused = 0;
+        for (var i = 0; i < 8; i++)
+        {
+            var before = ActiveSplashes(g);
+            chest.BleedingEffect(chest.Transform.Position, 3, 0.5f);
+            var splash = Assert.Single(ActiveSplashes(g).Except(before));
+            if (pooled.GetValueOrDefault(PoolOf(splash)) == 0) continue;
+            Assert.Contains(splash, splashes);
+            pooled[PoolOf(splash)]--;
+            reused++;
+        }
+        Assert.True(reused > 0, "no bleed after the fade drew a picture the first twelve drew");
     }
 
     private static List<GameObject> ActiveSplashes(TestGame g)

@@ -19,7 +19,12 @@ namespace Wobble.Game.Tests.Screens;
 internal sealed class GameplayScreenFixture : IDisposable
 {
     /// <summary>The booted game: fingers, steps, shots.</summary>
-    public readonly TestGame Game = TestGame.Home();
+    public readonly TestGame Game;
+
+    public GameplayScreenFixture() : this(null) { }
+
+    /// <summary>Booted with <paramref name="options"/> (data files of an earlier run, screen size, …).</summary>
+    public GameplayScreenFixture(TestGameOptions? options) => Game = TestGame.Home(options);
     public string Dir => Game.DataDirectory;
     public Scene Scene => Game.Scene;
     public GameMgr Mgr => GameMgr.instance;

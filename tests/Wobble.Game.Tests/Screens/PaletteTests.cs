@@ -235,8 +235,12 @@ public sealed class PaletteTests
         var key = (ObjectID.TomatoMan2, GameConfig.PathSaveModFile + "red.wobblemob");
         var button = ui.dictButtonWeapons[key];
         Assert.Same(ui.dictMenuGroupItems[CategoryItemType.Living].area.Transform, button.Parent!.Parent);
-        // Living's three bodies fill the first row: the mod starts the next.
-        Assert.Single(button.Parent.Children);
+        // Rows hold three buttons: the mod follows the Living tab's bodies in the last row they leave (a new row
+        // after a full one).
+        var area = ui.dictMenuGroupItems[CategoryItemType.Living].area.Transform;
+        var bodies = ui.dictButtonWeapons.Count(e => e.Key.Item2 == "" && e.Value.Parent?.Parent == area);
+        Assert.Equal(bodies % 3 + 1, button.Parent.Children.Count);
+        Assert.Same(area.GetChild(area.ChildCount - 1), button.Parent);
 
         // The mod's button appeared between frames: it takes touches once laid out.
         f.Game.Step();

@@ -271,14 +271,14 @@ public sealed class ScreensPlayRightTests
         => EveryControlLeavesAScreen(() => TestGame.FreePlay(MapName.Map1, Seen), g => g.InGame, 20);
 
     [Theory]
-    [InlineData("bt_storemod", UIName.PopupStore)]
-    public void A_home_control_whose_screen_is_not_built_keeps_home_and_says_so(string button, UIName screen)
+    [InlineData("bt_storemod", "ConnectionError")]
+    public void A_home_control_whose_server_does_not_answer_keeps_home_and_says_so(string button, string text)
     {
+        // No server answers at the built-in address here: the store's maintenance check fails in transport.
         using var g = TestGame.Home(Seen);
         g.Tap(TestHost.Widget(g.Mgr.uiMgr.uiHome!, button));
-        g.Step(5);
+        for (var i = 0; i < 2000 && !g.Mgr.popupMgr.dictPopupTexts.ContainsKey(text); i++) { g.Step(); Thread.Sleep(1); }
         Assert.True(g.HomeShows, "home stays");
-        var text = PopupMgr.MissingScreenText(screen);
         Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(text), $"no toast '{text}'");
         Assert.Contains(All<PopupText>(g), t => t.GameObject.ActiveInHierarchy && t.txt_content?.Text == text);
         g.Shot($"dead-end-toast-{button}");

@@ -71,10 +71,9 @@ internal sealed class ToolGame : IDisposable
     /// returns the new visual, or null.
     /// </summary>
     /// <remarks>
-    /// The drag is not yet a finger's, for a fault a real drag shows: a press on a loose crate with a tool chosen holds
-    /// it by the grab joint, which pulls the crate's centre to the finger (0.17 in the 8 frames of a drag), so the
-    /// tool's anchor lands near the centre instead of where the finger went down. Until that is mended the exact
-    /// anchors these tests check can only be had this way; <c>ConnectTests</c> drags one rope with a finger.
+    /// The drag is not a finger's, so that these tests check exact anchors at points a finger could not press
+    /// (inside a crate that another lies on). A finger holds the crate it presses where it pressed, and the rope it
+    /// draws is tied there: <c>GrabAtTouchTests</c> and <c>ConnectTests</c> drag ropes with a finger.
     /// </remarks>
     public GameObject? Connect(ObjectID tool, Vector2 from, Vector2 to)
     {

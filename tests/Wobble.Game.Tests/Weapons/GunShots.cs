@@ -21,11 +21,12 @@ public sealed class GunShots
         var g = f.Game;
         g.Camera!.Transform.Position += new Vector2(0, -1.2f);
         g.Step();
-        var a = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(-1.2f, 0.5f)).GetComponent<HumanController>()!;
-        var b = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(0.6f, 0.5f)).GetComponent<HumanController>()!;
+        // Both on the raised ground, clear of the palette.
+        var a = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(0.7f, 0.5f)).GetComponent<HumanController>()!;
+        var b = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(2.6f, 0.5f)).GetComponent<HumanController>()!;
         g.Seconds(1.5f);
-        var pistol = ActionMenuTests.Place(f, ObjectID.Pistol, new Vector2(-1.2f, 1.8f));
-        var rifle = ActionMenuTests.Place(f, ObjectID.Ak47, new Vector2(0.6f, 1.8f));
+        var pistol = ActionMenuTests.Place(f, ObjectID.Pistol, new Vector2(0.7f, 1.8f));
+        var rifle = ActionMenuTests.Place(f, ObjectID.Ak47, new Vector2(2.6f, 1.8f));
         a.HoldWeapon(pistol.GetComponent<BaseGunController>()!.mRigidbody2D!);
         b.HoldWeapon(rifle.GetComponent<BaseGunController>()!.mRigidbody2D!);
         g.Seconds(1.5f);

@@ -41,6 +41,61 @@ public sealed class TurretTests
         f.Shot($"weapons-turret-{kind}");
     }
 
+    private static int Wounds(HumanController man)
+    {
+        var n = 0;
+        foreach (var limb in man.bodyParts) if (limb.Exists) n += limb.cntPosBleeding;
+        return n;
+    }
+
+    [Fact]
+    public void A_ceiling_turret_hangs_where_it_is_dropped_sweeps_below_itself_and_shoots_a_body_that_comes_in_range()
+    {
+        using var f = new GameplayScreenFixture();
+        f.EnterMap(2);
+        var g = f.Game;
+        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.Step();
+        // Dropped in the open air: it stays there, fixed to the world.
+        var turret = ActionMenuTests.Place(f, ObjectID.CeilingTurret, new Vector2(0.4f, 1.1f)).GetComponent<CeilingTurretController>()!;
+        g.Step(2);
+        var hung = turret.Transform.Position;
+        // With nothing in range the barrel sweeps: a new aim below the turret every sixth search (1.8 s).
+        var aims = new HashSet<float>();
+        for (var i = 0; i < 250; i++)
+        {
+            g.Step();
+            aims.Add(turret.targetAngle);
+        }
+        Assert.Equal(hung, turret.Transform.Position, new Vector2Tolerance(0.02f));
+        aims.Remove(0f);
+        Assert.True(aims.Count >= 2, $"the barrel swept to {aims.Count} aims in 5 s");
+        Assert.All(aims, a => Assert.InRange(a, -180f, -1f));
+        Assert.InRange(turret.trGun!.Rotation, -180f, 0f);
+        Assert.True(turret.lastTimeAttack < 0, "it fired with nothing in range");
+
+        // The player drags it elsewhere and lets go: it hangs at the new place.
+        g.Finger.InWorld.Drag(hung, hung + new Vector2(1f, -0.3f), 12, restFrames: 20);
+        var moved = turret.Transform.Position;
+        Assert.True(Vector2.Distance(moved, hung) > 0.5f, $"the drag moved it from {hung} to {moved}");
+        g.Seconds(1f);
+        Assert.Equal(moved, turret.Transform.Position, new Vector2Tolerance(0.02f));
+
+        // A body beside it, not under it (it would stand up into the hanging turret). The turret fires only at a
+        // target, and the body is the only living thing on the map: a shot and a wound on it mean it was shot.
+        var shotBefore = turret.lastTimeAttack;
+        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(2.4f, 0.5f)).GetComponent<HumanController>()!;
+        var hit = false;
+        for (var i = 0; i < 400 && !hit; i++)
+        {
+            hit = turret.lastTimeAttack > shotBefore && Wounds(man) > 0;
+            if (!hit) g.Step();
+        }
+        f.Shot("weapons-turret-ceiling");
+        Assert.True(hit, $"the turret (at {turret.Transform.Position}, aim {turret.currentAngleGun:0}/{turret.targetAngle:0}, target {turret.trTarget?.Name ?? "none"}) "
+            + $"did not wound the body (at {man.Transform.Position}, dead {man.isDied}, wounds {Wounds(man)})");
+    }
+
     [Fact]
     public void A_turret_hit_to_zero_health_breaks_stops_firing_and_its_saved_values_bring_it_back_broken()
     {

@@ -39,6 +39,10 @@ public static partial class GameArt
         BoneArt.Register(library);
         ScreenArt.Register(library);
         WeaponArt.Register(library);
+        ModEditorArt.Register(library);
+        LimbMaterialArt.Register(library);
+        ClothesArt.Register(library);
+        AccessoryArt.Register(library);
         MeleeArt.Register(library);
         SpecialGunArt.Register(library);
         Add(library, SpritePaths.Knife, 60, 16, GameArt.Knife);
@@ -81,6 +85,8 @@ public static partial class GameArt
         Add(library, SpritePaths.Coin, 40, 40, GameArt.Coin);
         library.Register(SpritePaths.Flags, GameArt.FlagsSheet);
         Add(library, SpritePaths.DefaultItemIcon, 64, 64, GameArt.Parcel);
+        ExplosiveArt.Register(library);
+        GearArt.Register(library);
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint, Vector2? pivot = null, ArtStyle? style = null)

@@ -44,6 +44,8 @@ public static class GameSounds
         Add(bank, SoundPaths.Punch, SoundRecipes.Punch);
         Add(bank, SoundPaths.Pop, SoundRecipes.Pop);
         Add(bank, SoundPaths.Coin, SoundRecipes.Coin);
+        ExplosiveSounds.Register(bank);
+        GearSounds.Register(bank);
         WeaponSounds.Register(bank);
     }
 

@@ -79,18 +79,30 @@ public static partial class BodyTemplates
     /// up, and a body walked into it stayed there for good.</summary>
     public const float WalkStuckTime = 1.5f;
 
+    /// <summary>Most seconds a step waits at the end of its swing for the leading foot to come down before the other
+    /// lifts: changed on the clock alone, the step lifted the stance foot while the leading one was still in the air
+    /// and a body let go of that way rocked back onto its heels.</summary>
+    public const float WalkLandWait = 0.3f;
+
 
 
 
 
     /// <summary>Seconds the legs take to swing between step poses (the root's default is 0.15): a quick swing snaps the
-    /// stance leg out and makes the body stumble; a slower one carries it through the step (about 0.65 s a step).</summary>
+    /// stance leg out and makes the body stumble; a slower one carries it through the step.</summary>
     public const float WalkSwingTime = 0.25f;
 
     /// <summary>Walking leaves the thighs to the step poses: the stance leg sweeps from this many degrees ahead of the vertical
-    /// to as many behind while a step pose is held (without them the thighs ride their hip limits and the body sinks onto
-    /// its knees after a few seconds).</summary>
-    public const float WalkStepAngle = 25f;
+    /// to as many behind over a step (without them the thighs ride their hip limits and the body sinks onto its knees
+    /// after a few seconds). 25° strode 0.45-0.55 units/s, a stroll for a body 1.67 tall; with the stance leg sweeping on
+    /// through the swing and the step waiting for the leading foot (<see cref="WalkLandWait"/>) 32° and a shorter hold
+    /// (<see cref="WalkStepHoldTime"/>) walk it 0.85-1.1 units/s with a foot down in over 90 % of frames, the swinging
+    /// thigh at most about 47° ahead and the head above 88 % of its standing height.</summary>
+    public const float WalkStepAngle = 32f;
+
+    /// <summary>Seconds a step holds its pose before the legs swing (the root's default is 0.4): with
+    /// <see cref="WalkSwingTime"/> about 0.6 s a step, a brisk walk's cadence.</summary>
+    public const float WalkStepHoldTime = 0.35f;
 
     /// <summary>Degrees further the swinging leg reaches per unit/s the hips move faster than 1 unit/s, so a body that
     /// gets ahead of its steps catches itself.</summary>
@@ -119,8 +131,10 @@ public static partial class BodyTemplates
 
     /// <summary>Trunk uprighting while walking, N·m per degree from 5° forward: the head lift alone rights the trunk only
     /// weakly, and a trunk pitched forward by the step torques leaves the legs behind it. With the hips pulled down
-    /// (<see cref="WalkHipPull"/>) it takes 0.8 to keep the trunk from folding over them.</summary>
-    public const float WalkTrunkGain = 0.8f;
+    /// (<see cref="WalkHipPull"/>) it took 0.8 to keep the trunk from folding over them; the stance hip's push, which
+    /// tips the trunk back as the leg sweeps, then leaned it 10-17° back and a body that landed low rocked back and made
+    /// no headway. 1.2 holds it within a few degrees; 2.5 and up (at this damping) set it swaying.</summary>
+    public const float WalkTrunkGain = 1.2f;
 
     /// <summary>Share of the hip and knee tone kept while walking: the full tone takes most of the step torque, so the
     /// legs barely move and each step turns the whole trunk instead; under the hips' pull-down 0.3 let the knees give
@@ -155,8 +169,12 @@ public static partial class BodyTemplates
     /// <summary>Ground-check period of the human template, seconds.</summary>
     public const float HumanDelayChangeState = 0.1f;
 
-    /// <summary>Builds a flesh human of <paramref name="characterType"/> with the human layout, on body layer Human1 until placed.</summary>
-    public static GameObject BuildHuman(ObjectID characterType, string name)
+    /// <summary>
+    /// Builds a human of <paramref name="characterType"/> with the human layout, on body layer Human1 until placed:
+    /// flesh limbs with bones, or the limbs <paramref name="addLimb"/> adds, drawn with <paramref name="pictureOf"/>.
+    /// </summary>
+    public static GameObject BuildHuman(ObjectID characterType, string name, Func<GameObject, BaseBodyPartController>? addLimb = null,
+        Func<LimbSpec, string>? pictureOf = null, bool withBones = true)
     {
         var scene = Scene.Current;
         var head = HumanLayout[0];
@@ -170,10 +188,10 @@ public static partial class BodyTemplates
             go.Layer = PhysicsLayerTable.Human1;
             go.Tag = TagConfig.BodyPart;
             var sr = go.AddComponent<SpriteRenderer>();
-            sr.Sprite = GameContent.Sprites.Get(part.Sprite);
+            sr.Sprite = GameContent.Sprites.Get(pictureOf?.Invoke(part) ?? part.Sprite);
             sr.SortingLayerName = SortingLayerConfig.Layer_Human;
             sr.SortingOrder = part.Order * LimbOrderStep;
-            if (BoneArt.ForLimb(part.Type, part.Front) is { } bonePath) AddBone(go, sr, bonePath);
+            if (withBones && BoneArt.ForLimb(part.Type, part.Front) is { } bonePath) AddBone(go, sr, bonePath);
             var rb = go.AddComponent<Rigidbody>();
             if (part.Type == BodyType.Head)
             {
@@ -200,7 +218,7 @@ public static partial class BodyTemplates
                 if (part.Type == BodyType.Foot) { c.Friction = 1f; c.Offset = new Vector2(0, -0.01f); }
             }
             go.AddComponent<ConstantForce>();
-            var limb = go.AddComponent<BodyPartTomato>();
+            var limb = addLimb?.Invoke(go) ?? go.AddComponent<BodyPartTomato>();
             limb.bodyType = part.Type;
             limb.isFront = part.Front;
             if (part.Parent.Length > 0)
@@ -242,6 +260,7 @@ public static partial class BodyTemplates
         human.walkLeanForce = WalkLeanForce;
         human.walkLeanOffset = WalkLeanOffset;
         human.walkSwingTime = WalkSwingTime;
+        human.walkStepHoldTime = WalkStepHoldTime;
         human.turnBrake = TurnBrake;
         human.walkStepAngle = WalkStepAngle;
         human.walkPlantSwing = WalkPlantSwing;
@@ -254,6 +273,7 @@ public static partial class BodyTemplates
         human.walkPaceGain = WalkPaceGain;
         human.walkPaceMax = WalkPaceMax;
         human.walkStuckTime = WalkStuckTime;
+        human.walkLandWait = WalkLandWait;
         human.walkCatchGain = WalkCatchGain;
         human.walkCatchMax = WalkCatchMax;
         human.walkSwingMaxAngle = WalkSwingMaxAngle;

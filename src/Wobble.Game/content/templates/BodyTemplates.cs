@@ -13,5 +13,6 @@ public static partial class BodyTemplates
     {
         templates.Register(TomatoMan2Path, static () => BuildHuman(ObjectID.TomatoMan2, "TomatoMan2"));
         RegisterBloodSplashes(templates);
+        RegisterMaterialBodies(templates);
     }
 }

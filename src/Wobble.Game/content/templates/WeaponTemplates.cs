@@ -27,6 +27,8 @@ public static class WeaponTemplates
     // long, so a bullet never steps over a limb between two tests.
     /// <summary>Flight speeds, world units per second.</summary>
     public const float PistolSpeed = 40f, RifleSpeed = 50f, MinigunSpeed = 45f, SniperSpeed = 80f, RocketSpeed = 18f;
+    /// <summary>Fewest soft bodies or items a sniper round's passes count (one more half the time): it stops in the second or third.</summary>
+    public const int SniperPasses = 2;
     /// <summary>Longest frame the rays cover without a gap, seconds.</summary>
     public const float RayFrame = 1f / 40f;
 
@@ -73,7 +75,7 @@ public static class WeaponTemplates
         Bullet(templates, PrefabName.BulletPistol, () => new BaseBulletController(), PistolSpeed, 1f);
         Bullet(templates, PrefabName.BulletAk47, () => new BaseBulletController(), RifleSpeed, 1f);
         Bullet(templates, PrefabName.BulletMinigun, () => new BaseBulletController(), MinigunSpeed, 0.9f);
-        Bullet(templates, PrefabName.BulletSniper, () => new BulletSniperController { minThrough = 1 }, SniperSpeed, 1.3f);
+        Bullet(templates, PrefabName.BulletSniper, () => new BulletSniperController { minThrough = SniperPasses }, SniperSpeed, 1.3f);
         Bullet(templates, PrefabName.BulletCeilingTurret, () => new BaseBulletController(), RifleSpeed, 0.9f);
         templates.Register(PrefabConfig.PrefabPath[PrefabName.BulletNavalTurret], BuildNavalShell);
         templates.Register("Items/CeilingTurret", () => BuildTurret("CeilingTurret", ObjectID.CeilingTurret, new CeilingTurretController(), WeaponArt.TurretBase, new(0.6f, 0.4f), WeaponArt.TurretGun, new(0.8f, 0.24f), true));

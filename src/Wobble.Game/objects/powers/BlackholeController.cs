@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 
 namespace Wobble.Game.Objects.Powers;
@@ -18,12 +19,12 @@ public sealed class BlackholeController : BaseHoleAttract
 
     /// <summary>
     /// Leaves a black hole at a world point, as a black-hole bomb does when it goes off: taken from the pool and
-    /// registered with an empty id (a saved map does not recreate it). Null when the template is missing.
+    /// registered under its template's name, so a saved map makes it again. Null when the template is missing.
     /// </summary>
     public static GameObject? Create(Scene scene, Vector2 at)
     {
         var hole = PowerWorld.SpawnEffect(scene, PrefabName.BlackHole, at);
-        if (hole != null) PowerWorld.RegisterWithoutId(hole);
+        if (hole != null) GameMgr.instance?.gameplayMgr?.AddObjectToList(hole, PrefabName.BlackHole);
         return hole;
     }
 

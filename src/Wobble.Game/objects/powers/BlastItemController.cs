@@ -23,12 +23,16 @@ public class BlastItemController : BasePowerItemController
     /// <summary>Upward push added at any distance, newtons for one step, at scale 1 (para3).</summary>
     public float upwardForce = 200f;
     /// <summary>
-    /// Share of the row's damage a limb of a living body takes. The row's damage (30 for the blast, 40 for the
-    /// lightning) lands once on every limb in reach, and our limbs hold 7 to 18 health, a flesh body dying once any limb
-    /// falls below half: at full damage a blast killed a body anywhere up to 2.6 units of its 3-unit reach. A fifth
-    /// leaves the killing to the inner third of the reach, where the blast also tears the body apart.
+    /// How the row's damage reaches a living body. The row's damage (30 for the blast, 40 for the lightning) lands
+    /// once on every collider in reach, and a body is 14 limbs, each of which passes its damage on to the body's health:
+    /// a flesh body, which dies below three quarters of its health, died of a blast anywhere up to 2.6 units of its
+    /// 3-unit reach, and a fifth of the damage a limb still killed it to 1.5 units, though the blast tore it only
+    /// within about 0.8 and threw it whole beyond. Outside the tearing centre (<see cref="LimbTearShare"/>) the limbs of
+    /// one body in reach share the damage: each takes the damage at its own distance divided by their number, so the
+    /// body loses about what one item at its place would and no limb is hurt past half. Near the centre the blast
+    /// kills by tearing the body apart; further out it throws it, alive and hurt.
     /// </summary>
-    public const float LimbDamageScale = 0.2f;
+    private readonly Dictionary<HumanController, int> _limbsInReach = new();
 
     /// <summary>
     /// Mass (kg) of a limb that takes the row's push whole; a limb of another mass takes it in proportion. The row's
@@ -40,11 +44,14 @@ public class BlastItemController : BasePowerItemController
     public const float LimbPushReferenceMass = 2f;
 
     /// <summary>
-    /// Share of the reach within which a limb takes the row's push whole, whatever it weighs, the way the row gives it:
-    /// there the limbs of a body are flung apart and it is dismembered. From the centre out to this share the push
-    /// turns over to the mass-weighted push that throws a body whole.
+    /// Share of the reach (1 unit of the blast's 3) within which a body is torn apart: at the centre each limb takes the
+    /// row's push whole, whatever it weighs, and the row's damage whole, which loosens its hinge, so the limbs of a body
+    /// are flung apart. From the centre out to this share the push turns over to the mass-weighted push that throws a
+    /// body whole, and the damage to the share of it that leaves the body alive. At half the reach (the old share) a
+    /// body 1.2 units out died of its limbs' damage untorn; at a third it is torn to about 0.5, dies untorn only in a
+    /// narrow band about 0.8 and is thrown alive from 1 unit out.
     /// </summary>
-    public const float LimbTearShare = 0.5f;
+    public const float LimbTearShare = 1f / 3;
 
     /// <summary>The effect shown at activation; none for a template that carries its own.</summary>
     public PrefabName? effectExplosion = PrefabName.BlastExplosion;
@@ -72,6 +79,10 @@ public class BlastItemController : BasePowerItemController
         if (r <= 0) return;
         PowerWorld.Physics(Scene).OverlapCircleAll(centre, r, collidersFound, LayermaskConfig.maskCanSelect);
         var up = new Vector2(0, upwardForce * s);
+        _limbsInReach.Clear();
+        foreach (var c in collidersFound)
+            if (c.Exists && c.GameObject.GetComponent<BaseBodyPartController>() is { humanController: { } human })
+                _limbsInReach[human] = _limbsInReach.GetValueOrDefault(human) + 1;
         for (var i = 0; i < collidersFound.Count; i++)
         {
             var c = collidersFound[i];
@@ -80,15 +91,19 @@ public class BlastItemController : BasePowerItemController
             if (body == null || PowerWorld.BelongsTo(c, GameObject)) continue;
             var hit = c.GameObject;
             var d = Vector2.Distance(hit.Transform.Position, centre);
-            // A limb of a living body takes its share at our body's scale (see the two constants).
-            var limb = hit.GetComponent<BaseBodyPartController>() is { humanController: not null };
-            var hurt = limb ? LimbDamageScale : 1f;
-            var push = limb ? 1 + (body.Mass / LimbPushReferenceMass - 1) * Math.Clamp(d / (r * LimbTearShare), 0f, 1f) : 1f;
+            // A limb of a living body takes its share of the body's damage (see _limbsInReach) and its push at our
+            // body's scale (see the two constants).
+            var human = hit.GetComponent<BaseBodyPartController>()?.humanController;
+            var limb = human != null;
+            var t = Math.Clamp(d / (r * LimbTearShare), 0f, 1f);
+            var hurt = human != null && _limbsInReach.TryGetValue(human, out var n) ? 1 + (1f / n - 1) * t : 1f;
+            var push = limb ? 1 + (body.Mass / LimbPushReferenceMass - 1) * t : 1f;
             hit.GetComponent<IDamage>()?.TakeDamage(damage * hurt * (1 - Math.Clamp(d / r, 0f, 1f)), centre, SourceTakeDamage.Explosion);
             if (body.Exists) RigiBody2DExtension.AddExplosionForce(body, maxForceExplosion * s * push, r, centre, up * push, ForceMode.Force);
             AfterPush(c);
         }
         collidersFound.Clear();
+        _limbsInReach.Clear();
     }
 
     /// <summary>Runs for every collider after its push (the lightning sets it burning).</summary>

@@ -38,7 +38,8 @@ public sealed class WoolSheepController : BaseObjectController, ICollisionEnterH
             if (template != null)
             {
                 var bomb = SimplePool.Spawn(template, Transform.Position, Transform.Rotation);
-                PowerWorld.RegisterWithoutId(bomb);
+                // Registered as a sheep bomb, so a saved map makes it again.
+                GameMgr.instance?.gameplayMgr?.AddObjectToList(bomb, ObjectID.SheepBomb);
             }
         }
         PowerWorld.RemoveAndDespawn(GameObject);

@@ -75,7 +75,10 @@ public sealed class UIChooseTemplate : BaseUI
     /// <summary>Opens the editor on the template; while the editor is not there the chooser stays open.</summary>
     public void OnClickItemMod(ObjectID id)
     {
+        ModEditor.UIModEditor.typeMobSelected = id;
+        ModEditor.UIModEditor.fileModEditing = null;
         if (Mgr.popupMgr.ShowPopup(UIName.UIModEditor, CanvasType.CanvasPopupHome) == null) return;
+        (Mgr.uiMgr.uiModEditor as ModEditor.UIModEditor)?.LoadDefaultMod();
         Close();
     }
 }

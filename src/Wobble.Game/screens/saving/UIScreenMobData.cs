@@ -74,6 +74,7 @@ public sealed class UIScreenMobData : BaseUI
         var ev = Mgr.gameEvents;
         ev.onAddMobFile += OnAddMobFileEvent;
         ev.onChangeMobFile += OnChangeMobFileEvent;
+        ev.onDeleteMobFile += OnDeleteMobFileEvent;
         foreach (var m in Mgr.gameDataMgr.dataMob) LoadDataMob(m, showTick: true);
         bt_load?.GameObject.SetActive(true);
     }
@@ -84,6 +85,7 @@ public sealed class UIScreenMobData : BaseUI
         if (ev == null) return;
         ev.onAddMobFile -= OnAddMobFileEvent;
         ev.onChangeMobFile -= OnChangeMobFileEvent;
+        ev.onDeleteMobFile -= OnDeleteMobFileEvent;
     }
 
     protected override void OnEnable() => panelDeleteFile?.SetActive(false);
@@ -120,6 +122,12 @@ public sealed class UIScreenMobData : BaseUI
 
     public void OnAddMobFileEvent(DataMobFile record) => LoadDataMob(record, showTick: false);
 
+    /// <summary>A mod gone (deleted, or replaced by one made from another template): its row goes.</summary>
+    public void OnDeleteMobFileEvent(DataMobFile record)
+    {
+        if (dictMobUI.Remove(record, out var row)) { row.Transform.SetParent(null); row.Destroy(); }
+    }
+
     public void OnChangeMobFileEvent(DataMobFile record, int index)
     {
         if (dictMobUI.TryGetValue(record, out var row)) Fill(row, record);
@@ -139,7 +147,14 @@ public sealed class UIScreenMobData : BaseUI
     public void OnClickEditMobFile(DataMobFile record)
     {
         AnalyticsLogMgr.FireBaseLogEvent("ModEditorEvent__FileMob_ClickEdit");
+        ModEditor.UIModEditor.typeMobSelected = record.idItem;
+        ModEditor.UIModEditor.fileModEditing = record;
         if (Mgr.popupMgr.ShowPopup(UIName.UIModEditor, CanvasType.CanvasPopupHome) == null) return;
+        if (Mgr.uiMgr.uiModEditor is ModEditor.UIModEditor editor)
+        {
+            editor.LoadDefaultMod();
+            editor.ApplyMobFileData(record);
+        }
         Close();
     }
 

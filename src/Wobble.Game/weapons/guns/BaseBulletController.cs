@@ -150,6 +150,15 @@ public class BaseBulletController : BaseObjectController, IBullet
         var world = Scene.GetOrAddSystem<PhysicsWorld>();
         hit = world.Raycast(Transform.Position, Transform.Right, distanceRaycast, RayMask);
         hitResult = hit;
+        return IsValidHit(hit);
+    }
+
+    /// <summary>
+    /// The rules every bullet applies to one collider its ray met: one splash per flight on the water layer, then
+    /// the flight goes on through liquid, the excluded layer and the excluded objects. True for a valid hit.
+    /// </summary>
+    protected bool IsValidHit(in RaycastHit hit)
+    {
         if (!hit.Hit) return false;
         var go = hit.GameObject!;
         if (go.Layer == PhysicsLayerTable.Water)

@@ -70,6 +70,13 @@ public class BaseGunController : BaseObjectBuildingMode
         if (_events != null && _onResume != null) _events.onResumeGame -= _onResume;
     }
 
+    /// <summary>The start step, then the pools this gun's shots draw on are made ready over the next frames.</summary>
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        WeaponPools.Warm(this);
+    }
+
     /// <summary>While paused, records the activation for the resume; subclasses then fire.</summary>
     public override void Active()
     {

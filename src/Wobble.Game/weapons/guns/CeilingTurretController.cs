@@ -32,10 +32,14 @@ public class CeilingTurretController : BaseTurretController
         if (jointPinToWall != null && jointPinToWall.Exists) jointPinToWall.Enabled = false;
     }
 
+    // The joint keeps the world point it was made at: enabled again as it stood it would pull the turret back to
+    // where it first hung. It is anchored afresh where the player let go, so the turret stays there.
     public override void DropObject()
     {
         base.DropObject();
-        if (jointPinToWall != null && jointPinToWall.Exists) jointPinToWall.Enabled = true;
+        if (jointPinToWall == null || !jointPinToWall.Exists) return;
+        jointPinToWall.AutoConfigureConnectedAnchor = true;
+        jointPinToWall.Enabled = true;
     }
 
     /// <summary>Loose for good (the black hole's pull).</summary>

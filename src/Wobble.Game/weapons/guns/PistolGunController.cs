@@ -69,6 +69,7 @@ public class PistolGunController : BaseGunController
     public virtual void SpawnBullet()
     {
         if (WeaponServices.IsPaused || trPointSpawnBullet == null) return;
+        if (!WeaponServices.TakeSurvivorAmmo(this, 1)) return;
         if (isMuzzleFlash) PlayMuzzleFlash(true);
         var muzzle = trPointSpawnBullet;
         bulletSpawnTemp = bulletPrefab == null ? null : WeaponServices.Spawn(bulletPrefab, muzzle.Position, muzzle.Rotation);

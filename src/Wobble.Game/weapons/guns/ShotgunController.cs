@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
@@ -30,8 +32,15 @@ public class ShotgunController : PistolGunController, ITwoHandHoldWeapon, IApply
     public float angleBetween2Bullet = 6f;
     /// <summary>Angle of the first pellet from the muzzle line, degrees: −count × spacing / 2.</summary>
     public float startMarkAngleBullet;
-    /// <summary>Pixels per world unit of a mod's picture (after the clamp), for whoever draws it.</summary>
-    public float modPixelsPerUnit = 100f;
+    /// <summary>
+    /// Drawing pixels per world unit of a gun mod at scale 1. A mod picture is at most 64 pixels across and our
+    /// shotgun is 1.3 units long: at the limbs' 100 pixels per unit a drawing would cover half of it, so the gun's
+    /// drawing is coarser, one pixel per 0.02 units.
+    /// </summary>
+    public const float ModPixelsPerUnit = 50f;
+
+    /// <summary>Pixels per world unit of a mod's picture (after the clamp).</summary>
+    public float modPixelsPerUnit = ModPixelsPerUnit;
 
     protected override void OnCreated()
     {
@@ -56,6 +65,7 @@ public class ShotgunController : PistolGunController, ITwoHandHoldWeapon, IApply
     public override void SpawnBullet()
     {
         if (trPointSpawnBullet == null) return;
+        if (!WeaponServices.TakeSurvivorAmmo(this, maxBulletPerShot)) return;
         if (isMuzzleFlash) PlayMuzzleFlash(false);
         var muzzle = trPointSpawnBullet;
         var scale = MathF.Abs(Transform.LocalScale.X);
@@ -86,6 +96,25 @@ public class ShotgunController : PistolGunController, ITwoHandHoldWeapon, IApply
         return c;
     }
 
+    /// <summary>The mod's drawing becomes the gun's picture, centred on the gun; an unreadable one leaves the gun's own.</summary>
+    private void ApplyModPicture(byte[]? png)
+    {
+        if (png == null || GetComponent<Wobble.Engine.Rendering.SpriteRenderer>() is not { } r) return;
+        if (!Wobble.Engine.Graphics.Image.TryDecode(png, out var img, out _, out var why, Files.SavedFormat.ModPartPicture) || img == null)
+        {
+            Log.Line($"Shotgun mod: picture left out: {why}");
+            return;
+        }
+        img.PointFilter = true;
+        r.Sprite = new Wobble.Engine.Graphics.Sprite(img, new Wobble.Engine.Graphics.PixelRect(0, 0, img.Width, img.Height), new Vector2(0.5f, 0.5f), modPixelsPerUnit);
+        // Drawn at its own size (pixels over pixels per unit), not stretched to the template picture's box: the
+        // mod's picture scale is what sizes it.
+        r.Size = null;
+        // The selection overlay was cut from the template's picture: it is made again from the drawing.
+        if (goHighlight != null) { goHighlight.Transform.SetParent(null); goHighlight.Destroy(); goHighlight = null; }
+        CreateMainHighlightObject();
+    }
+
     /// <summary>Applies a gun mod: shot values (clamped), the three points and the saved colliders.</summary>
     public void ApplyMobData(object dataMob)
     {
@@ -94,7 +123,8 @@ public class ShotgunController : PistolGunController, ITwoHandHoldWeapon, IApply
             Log.Line($"Shotgun: a {dataMob?.GetType().Name ?? "missing"} record is not a gun mod; nothing applied");
             return;
         }
-        modPixelsPerUnit = 100f / Clamp(mod.scaleTexture, MinScaleTexture, MaxScaleTexture, "texture scale");
+        modPixelsPerUnit = ModPixelsPerUnit / Clamp(mod.scaleTexture, MinScaleTexture, MaxScaleTexture, "texture scale");
+        ApplyModPicture(mod.textureData);
         maxBulletPerShot = ClampPellets(mod.maxBulletPerShot, "mod");
         startMarkAngleBullet = -maxBulletPerShot * angleBetween2Bullet / 2;
         damage = float.IsFinite(mod.damageBullet) ? MathF.Max(0, mod.damageBullet) : damage;

@@ -11,6 +11,14 @@ namespace Wobble.Game.Weapons;
 /// <summary>A moving trigger that shoves every limb it sweeps over away from itself and hurts it like a blast.</summary>
 public class SonicBulletController : Component, ITriggerEnterHandler
 {
+    // The wave moves 0.16 units a physics step and a limb is a few tenths wide with its origin at a joint, so the
+    // contact is often reported with the wave's centre already level with or past the limb's origin: shoving away
+    // from the centre itself would throw limbs back toward the gun. The shove is measured from a point this far
+    // behind the centre along the wave's course instead: limbs on its path go forward, those above and below it
+    // forward and up or down.
+    /// <summary>How far behind its centre the wave shoves from, world units.</summary>
+    public const float PushOriginBehind = 0.5f;
+
     public float lifeTime = 0.6f;
     public float baseSpeed = 8f;
     public Rigidbody? mBody;
@@ -44,7 +52,7 @@ public class SonicBulletController : Component, ITriggerEnterHandler
     {
         var go = collision.GameObject;
         if (go.GetComponent<BaseBodyPartController>() is not { } limb) return;
-        var d = go.Transform.Position - Transform.Position;
+        var d = go.Transform.Position - (Transform.Position - Transform.Right * PushOriginBehind);
         var dir = d.LengthSquared() < 1e-10f ? Vector2.Zero : Vector2.Normalize(d);
         go.GetComponent<Rigidbody>()?.AddForce(dir * forceImpactTarget);
         limb.TakeDamage(damageTarget, go.Transform.Position, SourceTakeDamage.Explosion);

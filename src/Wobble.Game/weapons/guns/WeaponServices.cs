@@ -13,12 +13,40 @@ public static class WeaponServices
     /// <summary>True while the game is paused.</summary>
     public static bool IsPaused => GameMgr.instance?.generalVariables is { isPauseGame: true };
 
+    // The template cache is keyed by boxed enumeration values; a hit mark asked for by a bare PrefabName would box
+    // it on every shot. Each name is boxed once here and the same box is handed to the cache ever after.
+    private static readonly object[] BoxedNames = BoxAll();
+
+    private static object[] BoxAll()
+    {
+        var values = Enum.GetValues<PrefabName>();
+        var max = 0;
+        foreach (var v in values) max = Math.Max(max, (int)v);
+        var boxes = new object[max + 1];
+        for (var i = 0; i < boxes.Length; i++) boxes[i] = (PrefabName)i;
+        return boxes;
+    }
+
+    /// <summary>The one box of <paramref name="name"/> (for the template cache's object keys), made once.</summary>
+    public static object Key(PrefabName name)
+        => (uint)name < (uint)BoxedNames.Length ? BoxedNames[(int)name] : name;
+
+    // A key whose template is not registered (an effect another part of the game has not built yet) is logged the
+    // first time it is asked for and then skipped quietly: a turret line breaking every few seconds would otherwise
+    // write the same line each time.
+    private static readonly HashSet<string> MissingLogged = new(StringComparer.Ordinal);
+
     /// <summary>The template of <paramref name="key"/> (a <see cref="PrefabName"/> or <see cref="ObjectID"/>), or null when none is registered.</summary>
     public static Template? Prefab(object key)
     {
         var mgr = GameMgr.instance?.prefabMgr;
-        if (mgr == null || !mgr.dictPrefabs.ContainsKey(key)) return null;
-        return mgr.GetPrefab(key);
+        if (mgr == null || !mgr.dictPrefabs.TryGetValue(key, out var info)) return null;
+        if (!Scene.Current.Templates.Contains(info.resoucePath))
+        {
+            if (MissingLogged.Add(info.resoucePath)) Log.Line($"{key}: no template at '{info.resoucePath}' yet; skipped (logged once)");
+            return null;
+        }
+        return info.ObjectPrefab;
     }
 
     /// <summary>Takes <paramref name="key"/>'s template from the pool at a point (z 0), or nothing when it has no template.</summary>
@@ -26,6 +54,40 @@ public static class WeaponServices
     {
         var t = Prefab(key);
         return t == null ? null : SimplePool.Spawn(t, at, rotation);
+    }
+
+    /// <summary>Takes <paramref name="name"/>'s template from the pool at a point (z 0), or nothing when it has no template.</summary>
+    public static GameObject? Spawn(PrefabName name, Vector2 at, float rotation = 0f) => Spawn(Key(name), at, rotation);
+
+    /// <summary>
+    /// The survivor ammunition of this game: the survivor display's when it keeps it, else the guns' own counter;
+    /// null outside survivor play.
+    /// </summary>
+    public static ISurvivorAmmo? SurvivorAmmo
+    {
+        get
+        {
+            if (GeneralVariables.modePlay != ModePlayType.Survivor || GameMgr.instance is not { } mgr) return null;
+            return mgr.uiMgr?.uiControllSurvivor as ISurvivorAmmo ?? SurvivorAmmoCounter.Of(mgr);
+        }
+    }
+
+    // Only the survivor's own gun draws on the survivor's ammunition: the count is the player's, and a gun in an
+    // enemy's hands (or one lying on the map) emptying it would leave the player unable to shoot through no act
+    // of their own.
+    /// <summary>
+    /// A shot of <paramref name="gun"/> that costs <paramref name="units"/>: true when it may leave. Outside survivor
+    /// play, and for any gun but the one in the main character's hands, it always may and costs nothing; the
+    /// survivor's gun may while the ammunition is above 0, and the cost is taken (the count stops at 0).
+    /// </summary>
+    public static bool TakeSurvivorAmmo(BaseGunController gun, int units)
+    {
+        if (SurvivorAmmo is not { } ammo) return true;
+        var main = GameMgr.instance?.gameplayMgr?.humanSelected;
+        if (main == null || !main.GameObject.Exists || main.holdingWeapon != gun.GameObject) return true;
+        if (ammo.Ammo <= 0) return false;
+        ammo.Ammo -= units;
+        return true;
     }
 
     /// <summary>Plays a sound effect, each call its own copy.</summary>
@@ -69,7 +131,7 @@ public static class WeaponServices
     };
 
     /// <summary>The splash of a liquid surface by its collider's tag, or null.</summary>
-    public static PrefabName? SplashOf(string tag) => tag switch
+    public static PrefabName? SplashOf(string? tag) => tag switch
     {
         "Water" => PrefabName.WaterSplash,
         "Acid" => PrefabName.AcidSplash,

@@ -1,0 +1,46 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+
+namespace Wobble.Bench.Weapons;
+
+/// <summary>
+/// Fifty bombs going off in one frame among 300 loose crates and 13 bodies (<see cref="BlastScene"/>), on the real
+/// game's headless frame: <see cref="BlastFrame"/> times the frame of the blasts (the 50 blasts themselves and the
+/// frame they fall in), <see cref="FramesAfter"/> the frames 2 s later, when debris and thrown crates are coming
+/// to rest. Each iteration lays the scene out afresh. The worst single frames are printed by the probe
+/// (<c>-- blast</c>), which BenchmarkDotNet's averages hide.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 8)]
+public class BlastBenchmark
+{
+    private const int After = 50;
+    private BlastScene? _scene;
+
+    [GlobalSetup]
+    public void Setup() => _scene = new BlastScene();
+
+    [GlobalCleanup]
+    public void Cleanup() => _scene?.Dispose();
+
+    [IterationSetup(Target = nameof(BlastFrame))]
+    public void Lay() => _scene!.Build();
+
+    [IterationSetup(Target = nameof(FramesAfter))]
+    public void LayAndBlast()
+    {
+        _scene!.Build();
+        _scene.Blast();
+        _scene.Game.Seconds(2f);
+    }
+
+    [Benchmark]
+    public void BlastFrame()
+    {
+        _scene!.Blast();
+        _scene.Game.Step();
+    }
+
+    [Benchmark(OperationsPerInvoke = After)]
+    public void FramesAfter() => _scene!.Game.Step(After);
+}

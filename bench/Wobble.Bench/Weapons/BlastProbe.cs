@@ -1,0 +1,53 @@
+using System.Diagnostics;
+
+namespace Wobble.Bench.Weapons;
+
+/// <summary>
+/// The blast scene outside BenchmarkDotNet (<c>-- blast [RUNS [apart]]</c>): per run, the frame of the 50 blasts, the worst
+/// frame of the second after it, and the median, p95 and bytes per frame of the frames from 4 to 6 s after.
+/// </summary>
+public static class BlastProbe
+{
+    public static void Run(string[] args)
+    {
+        var runs = args.Length > 1 ? int.Parse(args[1]) : 3;
+        using var scene = new BlastScene { Apart = args.Length > 2 && args[2] == "apart" };
+        var g = scene.Game;
+        for (var r = 0; r < runs; r++)
+        {
+            scene.Build();
+            var a0 = GC.GetAllocatedBytesForCurrentThread();
+            var t0 = Stopwatch.GetTimestamp();
+            var n = scene.Blast();
+            var blasts = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            g.Step();
+            var blast = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            var blastBytes = GC.GetAllocatedBytesForCurrentThread() - a0;
+            var worst = 0.0;
+            for (var i = 0; i < 49; i++)
+            {
+                var t = Stopwatch.GetTimestamp();
+                g.Step();
+                worst = Math.Max(worst, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            }
+            g.Seconds(3f);
+            const int Frames = 100;
+            var times = new double[Frames];
+            var allocating = 0;
+            var b0 = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < Frames; i++)
+            {
+                var a = GC.GetAllocatedBytesForCurrentThread();
+                var t = Stopwatch.GetTimestamp();
+                g.Step();
+                times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                if (GC.GetAllocatedBytesForCurrentThread() > a) allocating++;
+            }
+            var bytes = (GC.GetAllocatedBytesForCurrentThread() - b0) / (double)Frames;
+            Array.Sort(times);
+            Console.WriteLine($"run {r + 1}: {n} bombs; blast frame {blast:0.00} ms (the blasts {blasts:0.00} ms; {blastBytes / 1024.0:0} KB); worst of the next second {worst:0.00} ms; "
+                + $"4-6 s after: median {times[Frames / 2]:0.00} ms, p95 {times[(int)(Frames * 0.95)]:0.00} ms, {bytes:0} B/frame ({allocating} of {Frames} frames allocate); "
+                + $"{scene.LivingBodies()} bodies alive, {g.Placed.Count} placed");
+        }
+    }
+}

@@ -1,0 +1,167 @@
+using System.Globalization;
+using Wobble.Engine;
+using Wobble.Game.App;
+
+namespace Wobble.Game.Online;
+
+// Account operations and the coin sync. Replies that carry a token are read and never logged.
+public sealed partial class ServerMgr
+{
+    /// <summary>Toast after a refused token refresh, when the server gave no message of its own.</summary>
+    public const string LoggedOutText = "Your login has expired; please log in again";
+
+    /// <summary>Creates an account and logs it in (the e-mail is sent only when not empty; the avatar path is not sent).</summary>
+    public void Register(string loginName, string email, string password, string passwordConfirmation, string avatarPath, Action? onSuccess, int timeout)
+    {
+        SetLoading(true);
+        var form = new WebForm().AddField("login_name", loginName);
+        if (!string.IsNullOrEmpty(email)) form.AddField("email", email);
+        form.AddField("password", password).AddField("password_confirmation", passwordConfirmation);
+        IePostForm(ServerConfig.URL_REGISTER, form, (outcome, status, text) =>
+        {
+            try
+            {
+                if (outcome == RequestOutcome.Success && status == 200)
+                {
+                    if (!ServerJson.TryRead<FormRegisterSuccess>(text, out var reply) || reply.data?.user == null) { Toast(nameof(RequestOutcome.DataProcessingError)); return; }
+                    PrefsMgr.AccessToken = reply.data.access_token ?? "";
+                    PrefsMgr.RefreshToken = reply.data.refresh_token ?? "";
+                    PrefsMgr.PlayerID = reply.data.user.id.ToString(CultureInfo.InvariantCulture);
+                    PrefsMgr.PlayerName = reply.data.user.name ?? "";
+                    PrefsMgr.IsHasLogin = true;
+                    onSuccess?.Invoke();
+                }
+                else if (status > 0 && ServerJson.TryRead<FormRegisterError>(text, out var refused) && !string.IsNullOrEmpty(refused.message)) Toast(ServerMessage(refused.message));
+                else Toast(outcome.ToString());
+            }
+            finally { SetLoading(false); }
+        }, timeout, 2, Accept);
+    }
+
+    /// <summary>Logs in with a login name and password; the typed name becomes the player's name.</summary>
+    public void Login(string loginName, string password, Action? onSuccess, int timeout)
+    {
+        SetLoading(true);
+        var form = new WebForm().AddField("login_name", loginName).AddField("password", password);
+        IePostForm(ServerConfig.URL_LOGIN, form, (outcome, status, text) =>
+        {
+            SetLoading(false);
+            if (outcome == RequestOutcome.Success && status == 200)
+            {
+                if (!ServerJson.TryRead<FormLoginSuccess>(text, out var reply) || reply.data == null) { Toast(nameof(RequestOutcome.DataProcessingError)); return; }
+                PrefsMgr.AccessToken = reply.data.access_token ?? "";
+                PrefsMgr.RefreshToken = reply.data.refresh_token ?? "";
+                PrefsMgr.PlayerName = loginName;
+                PrefsMgr.IsHasLogin = true;
+                if (!string.IsNullOrEmpty(reply.data.user?.coin) && int.TryParse(reply.data.user.coin, NumberStyles.Integer, CultureInfo.InvariantCulture, out var coin))
+                    PrefsMgr.Coin = coin;
+                onSuccess?.Invoke();
+            }
+            else if (status == 404)
+            {
+                Toast(ServerJson.TryRead<FormLoginFail>(text, out var fail) && !string.IsNullOrEmpty(fail.data?.message) ? ServerMessage(fail.data.message) : outcome.ToString());
+            }
+            else if (outcome != RequestOutcome.Success) Toast(outcome.ToString());
+        }, timeout, 2, Accept);
+    }
+
+    /// <summary>
+    /// Exchanges the refresh token for new tokens; on success sends the coins earned while logged out. A refused
+    /// refresh (401) leaves no dead login behind: the player is logged out and told so.
+    /// </summary>
+    public void GetNewAccessToken(string refreshToken, int timeout)
+    {
+        var form = new WebForm().AddField("token", refreshToken);
+        IePostForm(ServerConfig.URL_REFRESH_TOKEN, form, (outcome, status, text) =>
+        {
+            Log.Line($"Server: token refresh {outcome} {status}");
+            if (status == 401)
+            {
+                var message = ServerJson.TryRead<FormDataRefreshError>(text, out var refused) && !string.IsNullOrEmpty(refused.message) ? ServerMessage(refused.message) : LoggedOutText;
+                Toast(message);
+                if (PrefsMgr.IsHasLogin) PrefsMgr.IsHasLogin = false;
+                return;
+            }
+            if (outcome != RequestOutcome.Success || status != 200) return;
+            if (!ServerJson.TryRead<FormRefreshTokenSuccess>(text, out var reply) || reply.data == null) return;
+            if (!string.IsNullOrEmpty(reply.data.access_token)) PrefsMgr.AccessToken = reply.data.access_token;
+            if (!string.IsNullOrEmpty(reply.data.refresh_token)) PrefsMgr.RefreshToken = reply.data.refresh_token;
+            // While logged in the server's balance wins: the refresh's own account record brings it at start-up.
+            if (int.TryParse(reply.data.user?.coin, NumberStyles.Integer, CultureInfo.InvariantCulture, out var coin)) PrefsMgr.Coin = coin;
+            PushCoinTemp();
+        }, timeout, 1, Accept);
+    }
+
+    private void PushCoinTemp()
+    {
+        var temp = PrefsMgr.CoinTemp;
+        if (temp > 0) AddCoin(temp, -1, false);
+        PrefsMgr.CoinTemp = 0;
+    }
+
+    /// <summary>Adds coins to the logged-in account; on failure they go back to the waiting coins unless told otherwise. Nothing while logged out.</summary>
+    public void AddCoin(int addvalue, int timeout, bool ignoreAddCoinTemp)
+    {
+        if (!PrefsMgr.IsHasLogin) return;
+        var body = "{\"quantity\":" + addvalue.ToString(CultureInfo.InvariantCulture) + "}";
+        IePost(ServerConfig.URL_ADD_COIN, body, (outcome, status, text) =>
+        {
+            if (outcome == RequestOutcome.Success && status == 200 && ServerJson.TryRead<FormAddCoinResult>(text, out var reply) && reply.data?.user != null)
+            {
+                PrefsMgr.Coin = reply.data.user.coin;
+                PushCoinTemp();
+            }
+            else if (!ignoreAddCoinTemp) PrefsMgr.CoinTemp += addvalue;
+        }, timeout, 2, Accept, Auth);
+    }
+
+    private void Update(WebForm form, Action onSuccess, int timeout, bool logOutcome, params (string, string)[] headers)
+    {
+        SetLoading(true);
+        IePostForm(ServerConfig.URL_UPDATE_ACCOUNT, form, (outcome, status, text) =>
+        {
+            SetLoading(false);
+            if (logOutcome) Log.Line($"Server: avatar upload {outcome} {status}");
+            if (outcome == RequestOutcome.Success && status == 200) onSuccess();
+            else FailToast(outcome, status, "Update Error");
+        }, timeout, 2, headers);
+    }
+
+    public void UpdateEmail(string email, Action? callback, int timeout)
+        => Update(new WebForm().AddField("email", email), () => { PrefsMgr.Email = email; callback?.Invoke(); }, timeout, false, Auth, Accept);
+
+    public void UpdateUserName(string loginName, Action? callback, int timeout)
+        => Update(new WebForm().AddField("login_name", loginName), () => { PrefsMgr.PlayerName = loginName; callback?.Invoke(); }, timeout, false, Accept, Auth);
+
+    public void ChangePassword(string password, string passwordConfirmation, string passwordOld, Action? callback, int timeout)
+        => Update(new WebForm().AddField("password", password).AddField("password_confirmation", passwordConfirmation).AddField("password_old", passwordOld),
+            () => callback?.Invoke(), timeout, false, Accept, Auth);
+
+    /// <summary>Uploads a new avatar (PNG bytes); the callback runs only when the server stored it.</summary>
+    public void UpdateAvatar(byte[] png, Action? callback, int timeout)
+        => Update(new WebForm().AddBinaryData("avatar", png), () => callback?.Invoke(), timeout, true, Accept, Auth);
+
+    /// <summary>The account record: handed to the callback on 200, null for another status, no call without an answer.</summary>
+    public void GetUserInfo(Action<FormGetInfoUserData?> callback, int timeout)
+        => IeGet(ServerConfig.URL_GET_USERINFO, (outcome, status, text) =>
+        {
+            if (outcome != RequestOutcome.Success) return;
+            callback(status == 200 && ServerJson.TryRead<FormGetInfoUserData>(text, out var reply) ? reply : null);
+        }, timeout, 1, Accept, Auth);
+
+    /// <summary>Deletes the account on the server; on success the player is logged out.</summary>
+    public void DeleteAccount(int timeout)
+    {
+        SetLoading(true);
+        IeDelete(ServerConfig.URL_DELETEACC, (outcome, status, _) =>
+        {
+            SetLoading(false);
+            if (outcome == RequestOutcome.Success && status == 200)
+            {
+                Toast("Account has been deleted!");
+                PrefsMgr.IsHasLogin = false;
+            }
+            else FailToast(outcome, status, "Delete Fail!");
+        }, timeout, Accept, Auth);
+    }
+}

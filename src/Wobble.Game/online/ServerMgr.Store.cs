@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Text;
+using Wobble.Engine;
+
+namespace Wobble.Game.Online;
+
+// Store operations: the paged list, buying, likes, download counts, file addresses, bought checks, reports and the
+// maintenance notice.
+public sealed partial class ServerMgr
+{
+    /// <summary>The list query appended to the list base (see <see cref="GetListItem"/>).</summary>
+    public static string ListQuery(SortTopType top, SortCategoryType category, SortPopularType popular, int page, int limit, string? keyword)
+    {
+        var q = new StringBuilder();
+        q.Append(CultureInfo.InvariantCulture, $"&limit={limit}&page={page}");
+        q.Append(CultureInfo.InvariantCulture, $"&where_less=version+{999}");
+        if (!string.IsNullOrEmpty(keyword)) return q + "&keyword=" + Uri.EscapeDataString(keyword) + "&search_by=item";
+        var order = top switch
+        {
+            SortTopType.New => "&order_by=id+desc",
+            SortTopType.TopDownload => "&order_by=download+desc",
+            SortTopType.TopLike => "&order_by=like+desc",
+            _ => "",
+        };
+        order = popular switch
+        {
+            SortPopularType.MostPopular => "&order_by=trending+desc",
+            SortPopularType.MostRecent => "&order_by=id+desc",
+            _ => order.Length > 0 ? order : "&order_by=is_hot+desc,id+desc",
+        };
+        q.Append(order);
+        if (category != SortCategoryType.All) q.Append(CultureInfo.InvariantCulture, $"&where=type+{(int)category}");
+        return q.ToString();
+    }
+
+    /// <summary>One page of items (pages count from 1). Returns the routine, which the caller may stop to drop the reply.</summary>
+    public Routine? GetListItem(Action<List<DataItemRecieve>> callback, SortTopType top, SortCategoryType category, SortPopularType popular,
+        int page, int limit, string? keyword, int timeout, Action? onFailure = null)
+    {
+        var url = ServerConfig.URL_GET_LIST_ITEM + ListQuery(top, category, popular, page, limit, keyword);
+        Log.Line("Server: list " + url);
+        return IeGet(url, (outcome, status, text) =>
+        {
+            Log.Line($"Server: list {outcome} {status}");
+            if (outcome != RequestOutcome.Success) { Toast(outcome.ToString()); onFailure?.Invoke(); return; }
+            if (status != 200) { onFailure?.Invoke(); return; }
+            if (!ServerJson.TryRead<DataGetItems>(text, out var reply)) { Toast(nameof(RequestOutcome.DataProcessingError)); onFailure?.Invoke(); return; }
+            var items = new List<DataItemRecieve>();
+            foreach (var i in reply.data?.data ?? []) if (i != null) items.Add(i);
+            callback(items);
+        }, timeout, 5);
+    }
+
+    /// <summary>
+    /// Buys an item; on 200 the callback gets the reply (new balance and file address), then "Buy success". On a
+    /// failure <paramref name="onFailure"/> runs first; when it returns true it has told the player itself.
+    /// </summary>
+    public void BuyItem(string itemId, Action<FormBuyCoinSuccess>? callback, Func<RequestOutcome, long, bool>? onFailure, int timeout)
+    {
+        SetLoading(true);
+        IePostForm(ServerConfig.URL_BUY_ITEM, new WebForm().AddField("item_id", itemId), (outcome, status, text) =>
+        {
+            SetLoading(false);
+            if (outcome == RequestOutcome.Success && status == 200 && ServerJson.TryRead<FormBuyCoinSuccess>(text, out var reply) && reply.data != null)
+            {
+                callback?.Invoke(reply);
+                Toast("Buy success");
+                return;
+            }
+            var failure = outcome == RequestOutcome.Success && status == 200 ? RequestOutcome.DataProcessingError : outcome;
+            if (onFailure?.Invoke(failure, status) == true) return;
+            if (failure == RequestOutcome.DataProcessingError && status == 200) Toast(nameof(RequestOutcome.DataProcessingError));
+            else FailToast(outcome, status, "Buy Fail");
+        }, timeout, 6, Auth);
+    }
+
+    /// <summary>Likes an item: the callback on 200, "You already like this item!" for another answer, nothing without one.</summary>
+    public void Uplike(string itemId, Action? callback, int timeout)
+        => IePost(ServerConfig.URL_UPLIKE + Segment(itemId), null, (outcome, status, _) =>
+        {
+            if (outcome == RequestOutcome.Success && status == 200) callback?.Invoke();
+            else if (status > 0 && outcome is RequestOutcome.Success or RequestOutcome.ProtocolError) Toast("You already like this item!");
+        }, timeout, 2, Auth);
+
+    /// <summary>Counts one download of the item on the server; the reply is not used.</summary>
+    public void UpDownload(string itemId, int timeout) => IePost(ServerConfig.URL_UPDOWNLOAD + Segment(itemId), null, static (_, _, _) => { }, timeout, 2, Auth);
+
+    /// <summary>The item's file address: to the success callback on 200; "Get URL Fail" or the outcome's name to the failure callback.</summary>
+    public void GetUrlDownloadItem(string itemId, Action<string>? onSuccess, Action<string>? onFailure, int timeout)
+        => IeGet(ServerConfig.URL_GETlINK_DOWNLOAD + Segment(itemId), (outcome, status, text) =>
+        {
+            Log.Line($"Server: file address {outcome} {status}");
+            if (outcome == RequestOutcome.Success && status == 200 && ServerJson.TryRead<FormGetLinkDownload>(text, out var reply) && !string.IsNullOrEmpty(reply.data?.url))
+                onSuccess?.Invoke(reply.data.url);
+            else if (status > 0 && outcome is RequestOutcome.Success or RequestOutcome.ProtocolError) onFailure?.Invoke("Get URL Fail");
+            else onFailure?.Invoke(outcome.ToString());
+        }, timeout, 4, Accept, Auth);
+
+    /// <summary>Whether the player bought the item: true only for 200 with a true status; no call without an answer.</summary>
+    /// <remarks>
+    /// With <paramref name="onlyCertain"/>, only a readable 200 answer reaches <paramref name="callback"/>; any other goes to
+    /// <paramref name="onNoAnswer"/>, for callers to whom "not bought" must mean the server said so.
+    /// </remarks>
+    public void CheckItemBought(string itemId, Action<bool> callback, int timeout, Action<RequestOutcome>? onNoAnswer = null, bool onlyCertain = false)
+        => IeGet(ServerConfig.URL_BUY_CHECK + Segment(itemId), (outcome, status, text) =>
+        {
+            if (outcome == RequestOutcome.ConnectionError || status == 0) { onNoAnswer?.Invoke(outcome); return; }
+            if (onlyCertain && !(outcome == RequestOutcome.Success && status == 200 && ServerJson.TryRead<FormDataBuyCheck>(text, out _)))
+            {
+                onNoAnswer?.Invoke(outcome == RequestOutcome.Success ? RequestOutcome.DataProcessingError : outcome);
+                return;
+            }
+            callback(outcome == RequestOutcome.Success && status == 200 && ServerJson.TryRead<FormDataBuyCheck>(text, out var reply) && reply.data?.status == true);
+        }, timeout, 3, Accept, Auth);
+
+    /// <summary>Sends a report: a reason and a message, both percent-encoded into the query.</summary>
+    public void Report(string title, string message, Action? callback, int timeout)
+    {
+        SetLoading(true);
+        var url = ServerConfig.URL_REPORT + "title=" + Uri.EscapeDataString(title) + "&content=" + Uri.EscapeDataString(message);
+        IePost(url, null, (outcome, status, _) =>
+        {
+            SetLoading(false);
+            if (outcome == RequestOutcome.Success && status == 200)
+            {
+                Toast("Send Successful!");
+                callback?.Invoke();
+            }
+            else FailToast(outcome, status, "Send Error!");
+        }, timeout, 5, Auth);
+    }
+
+    /// <summary>Reads the maintenance notice behind the loading overlay and calls back once: the record on 200, otherwise null (a transport failure also shows a toast).</summary>
+    public void CheckMaintainServer(Action<FormDataMaintain?> callback, int timeout)
+    {
+        SetLoading(true);
+        IeGet(ServerConfig.URL_MAINTAIN, (outcome, status, text) =>
+        {
+            SetLoading(false);
+            if (outcome != RequestOutcome.Success) { Toast(outcome.ToString()); callback(null); return; }
+            if (status == 200 && ServerJson.TryRead<FormDataMaintain>(text, out var record)) { callback(record); return; }
+            // Answered, but with nothing usable: the store stays closed, and the player is told rather than left tapping.
+            Toast(status == 200 ? nameof(RequestOutcome.DataProcessingError) : nameof(RequestOutcome.ProtocolError));
+            callback(null);
+        }, timeout, 1);
+    }
+}

@@ -1,0 +1,205 @@
+using System.Collections;
+using System.Net;
+using System.Text;
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+
+namespace Wobble.Game.Online;
+
+/// <summary>A reply handler: the outcome, the HTTP status (0 without an answer) and the reply text.</summary>
+public delegate void ReplyHandler(RequestOutcome outcome, long status, string? text);
+
+// The request runners. Each builds its request, hands it to the HTTP client off the game thread and waits, a frame at
+// a time, in a routine on the root; the handler then runs on the game thread. Priorities are scheduling hints
+// between simultaneous requests: this client sends every request at once, so they are taken and not used.
+public sealed partial class ServerMgr
+{
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { AllowAutoRedirect = false, ConnectTimeout = TimeSpan.FromSeconds(15) })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    /// <summary>Largest picture read (4 MiB, at most 1024 × 1024 pixels): thumbnails and avatars are small.</summary>
+    public static ImageDecodeLimits PictureLimits { get; } = new() { MaxBytes = 4 * 1024 * 1024, MaxWidth = 1024, MaxHeight = 1024, MaxPixels = 1024 * 1024 };
+
+    /// <summary>One exchange as the background task fills it; the routine reads it once <see cref="Done"/> is set.</summary>
+    public sealed class Exchange
+    {
+        public RequestOutcome Outcome;
+        public long Status;
+        public byte[]? Body;
+        /// <summary>Why the body was refused, when it was (over its cap).</summary>
+        public string? Refused;
+        public long Received, Expected = -1;
+        private volatile bool _done;
+        public bool Done { get => _done; set => _done = value; }
+
+        /// <summary>The body as UTF-8 text (null without one).</summary>
+        public string? Text => Body == null ? null : Encoding.UTF8.GetString(Body);
+
+        /// <summary>Download progress from 0 to 1 (0 while the size is unknown).</summary>
+        public float Progress => Expected > 0 ? Math.Clamp((float)Received / Expected, 0f, 1f) : 0f;
+    }
+
+    private static int _inFlight;
+
+    /// <summary>Exchanges under way (sent, not finished); a finished one's handler runs in the next frame.</summary>
+    public int InFlight => Volatile.Read(ref _inFlight);
+
+    private static Exchange Send(HttpRequestMessage request, int timeoutSeconds, long maxBytes)
+    {
+        var ex = new Exchange();
+        Interlocked.Increment(ref _inFlight);
+        _ = Task.Run(async () =>
+        {
+            using var cts = timeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds)) : new CancellationTokenSource();
+            try
+            {
+                using var reply = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+                ex.Status = (long)reply.StatusCode;
+                ex.Expected = reply.Content.Headers.ContentLength ?? -1;
+                if (ex.Expected > maxBytes)
+                {
+                    ex.Refused = $"the reply is {ex.Expected} bytes, more than {maxBytes}";
+                    ex.Outcome = RequestOutcome.DataProcessingError;
+                    return;
+                }
+                await using var stream = await reply.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
+                using var ms = new MemoryStream();
+                var buffer = new byte[64 * 1024];
+                int n;
+                while ((n = await stream.ReadAsync(buffer, cts.Token).ConfigureAwait(false)) > 0)
+                {
+                    if (ms.Length + n > maxBytes)
+                    {
+                        ex.Refused = $"the reply passes {maxBytes} bytes";
+                        ex.Outcome = RequestOutcome.DataProcessingError;
+                        return;
+                    }
+                    ms.Write(buffer, 0, n);
+                    Interlocked.Exchange(ref ex.Received, ms.Length);
+                }
+                ex.Body = ms.ToArray();
+                ex.Outcome = (int)reply.StatusCode < 400 ? RequestOutcome.Success : RequestOutcome.ProtocolError;
+            }
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException)
+            {
+                ex.Outcome = RequestOutcome.ConnectionError;
+            }
+            finally
+            {
+                request.Dispose();
+                ex.Done = true;
+                Interlocked.Decrement(ref _inFlight);
+            }
+        });
+        return ex;
+    }
+
+    private static IEnumerator Wait(Exchange ex, Action done)
+    {
+        while (!ex.Done) yield return null;
+        done();
+    }
+
+    private Routine? Run(HttpRequestMessage request, int timeout, long maxBytes, Action<Exchange> done)
+    {
+        var ex = Send(request, timeout, maxBytes);
+        return gameMgr.StartRoutine(Wait(ex, () => done(ex)));
+    }
+
+    private static HttpRequestMessage Build(HttpMethod method, string url, HttpContent? content, (string Name, string Value)[] headers)
+    {
+        var request = new HttpRequestMessage(method, url) { Content = content, Version = HttpVersion.Version11 };
+        foreach (var (name, value) in headers)
+            if (!request.Headers.TryAddWithoutValidation(name, value)) content?.Headers.TryAddWithoutValidation(name, value);
+        return request;
+    }
+
+    /// <summary>POST of a JSON object (or no body); the "Content-Type" header is always set. Text only on success.</summary>
+    public Routine? IePost(string url, string? json, ReplyHandler handler, int timeout, int priority, params (string, string)[] headers)
+    {
+        var content = new ByteArrayContent(json == null ? [] : Encoding.UTF8.GetBytes(json));
+        content.Headers.TryAddWithoutValidation("Content-Type", "application/json");
+        return Run(Build(HttpMethod.Post, url, content, headers), timeout, ServerJson.MaxReplyBytes,
+            ex => handler(ex.Outcome, ex.Status, ex.Outcome == RequestOutcome.Success ? ex.Text : null));
+    }
+
+    /// <summary>POST of a form. Text whenever the server answered.</summary>
+    public Routine? IePostForm(string url, WebForm form, ReplyHandler handler, int timeout, int priority, params (string, string)[] headers)
+        => Run(Build(HttpMethod.Post, url, form.ToContent(), headers), timeout, ServerJson.MaxReplyBytes,
+            ex => handler(ex.Outcome, ex.Status, ex.Outcome is RequestOutcome.Success or RequestOutcome.ProtocolError ? ex.Text : null));
+
+    /// <summary>GET. Text on success, otherwise an empty text; no call without a handler.</summary>
+    public Routine? IeGet(string url, ReplyHandler? handler, int timeout, int priority, params (string, string)[] headers)
+        => Run(Build(HttpMethod.Get, url, null, headers), timeout, ServerJson.MaxReplyBytes,
+            ex => handler?.Invoke(ex.Outcome, ex.Status, ex.Outcome == RequestOutcome.Success ? ex.Text ?? "" : ""));
+
+    /// <summary>DELETE. Always an empty text; no call without a handler.</summary>
+    public Routine? IeDelete(string url, ReplyHandler? handler, int timeout, params (string, string)[] headers)
+        => Run(Build(HttpMethod.Delete, url, null, headers), timeout, ServerJson.MaxReplyBytes, ex => handler?.Invoke(ex.Outcome, ex.Status, ""));
+
+    /// <summary>GET of a picture: on success the decoded picture (point filtering, within <see cref="PictureLimits"/>), otherwise null.</summary>
+    public Routine? IeGetTexture(string url, Action<Image?>? handler, int timeout, params (string, string)[] headers)
+    {
+        if (!IsAllowedFileUrl(url)) { handler?.Invoke(null); return null; }
+        return Run(Build(HttpMethod.Get, url, null, headers), timeout, PictureLimits.MaxBytes, ex =>
+        {
+            if (handler == null) return;
+            Image? picture = null;
+            if (ex.Outcome == RequestOutcome.Success && ex.Body != null && Image.TryDecode(ex.Body, out var decoded, out _, out _, PictureLimits) && decoded != null)
+            {
+                decoded.PointFilter = true;
+                picture = decoded;
+            }
+            handler(picture);
+        });
+    }
+
+    /// <summary>
+    /// GET of a file of at most <paramref name="maxBytes"/>: the progress handler each frame until done (never with the
+    /// final value), then the completion handler with the finished exchange. A file address that is neither https
+    /// nor the local test server's completes at once as <see cref="RequestOutcome.DataProcessingError"/>.
+    /// </summary>
+    public Routine? ieDownLoadFile(string url, Action<Exchange>? completion, Action<float>? progress, int timeout, long maxBytes)
+    {
+        if (!IsAllowedFileUrl(url))
+        {
+            Log.Line("Server: a file address that is neither https nor the local server was refused");
+            completion?.Invoke(new Exchange { Outcome = RequestOutcome.DataProcessingError, Refused = "the address is not https", Done = true });
+            return null;
+        }
+        var ex = Send(Build(HttpMethod.Get, url, null, []), timeout, maxBytes);
+        return gameMgr.StartRoutine(Download(ex, completion, progress));
+    }
+
+    private static IEnumerator Download(Exchange ex, Action<Exchange>? completion, Action<float>? progress)
+    {
+        while (!ex.Done)
+        {
+            progress?.Invoke(ex.Progress);
+            yield return null;
+        }
+        completion?.Invoke(ex);
+    }
+
+    /// <summary>Starts a file download for a caller.</summary>
+    public Routine? DownloadFile(string url, Action<Exchange>? completion, Action<float>? progress, int timeout, long maxBytes)
+        => ieDownLoadFile(url, completion, progress, timeout, maxBytes);
+
+    /// <summary>Starts a picture download for a caller; the progress handler is accepted and never called.</summary>
+    public Routine? DownloadTexture(string url, Action<Image?>? handler, Action<float>? progress, int timeout) => IeGetTexture(url, handler, timeout);
+
+    /// <summary>
+    /// Whether a file or picture address from the server may be fetched: https to any plain host, or plain http to
+    /// the local test server that is the current server (nothing else on this machine, no credentials in the address).
+    /// </summary>
+    public static bool IsAllowedFileUrl(string? url)
+    {
+        if (string.IsNullOrEmpty(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.UserInfo.Length > 0 || uri.Host.Length == 0) return false;
+        if (uri.Scheme == Uri.UriSchemeHttps) return true;
+        if (uri.Scheme != Uri.UriSchemeHttp) return false;
+        var server = ServerConfig.ServerHost;
+        return ServerConfig.IsLoopbackHost(server) && string.Equals(uri.Authority, server, StringComparison.OrdinalIgnoreCase);
+    }
+}

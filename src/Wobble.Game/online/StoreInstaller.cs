@@ -1,0 +1,108 @@
+using System.Text;
+using Wobble.Engine;
+using Wobble.Engine.Storage;
+using Wobble.Game.App;
+using Wobble.Game.Files;
+
+namespace Wobble.Game.Online;
+
+/// <summary>
+/// Installs a downloaded store item: a mod into the mod folder, a saved group into the saved-group folder, each under
+/// the stem author id, "_", item id. The file is read with the saving limits before anything is written: bytes over
+/// the cap, text that is not a mod (of a template that takes mods) or a saved group, and ids that cannot name a file
+/// install nothing and leave every existing file as it was.
+/// </summary>
+public static class StoreInstaller
+{
+    /// <summary>Longest id kept in a file name; the server's ids are short numbers.</summary>
+    public const int MaxIdLength = 24;
+
+    public const string TooLargeText = "This item's file is too large to install";
+    public const string NotReadableText = "This item's file could not be read; nothing was installed";
+    public const string BadIdText = "This item cannot be installed (its id does not name a file)";
+    public const string UnknownKindText = "This item is of a kind this version cannot install";
+
+    /// <summary>
+    /// One id as a file-name part: letters, digits and "-" stay, every other character becomes "~" and the hex of its
+    /// UTF-8 bytes, so no part holds "_" and the separator between the two ids is never ambiguous; then the
+    /// sanitising step. Null for an empty or over-long id.
+    /// </summary>
+    public static string? IdPart(string? id)
+    {
+        if (string.IsNullOrEmpty(id) || id.Length > MaxIdLength) return null;
+        var sb = new StringBuilder();
+        foreach (var c in id)
+        {
+            if (c is >= 'a' and <= 'z' or >= 'A' and <= 'Z' or >= '0' and <= '9' or '-') { sb.Append(c); continue; }
+            foreach (var b in Encoding.UTF8.GetBytes(c.ToString())) sb.Append('~').Append(b.ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        var part = SavedFormat.SanitizeFileName(sb.ToString());
+        return part.Length == 0 || part != sb.ToString() ? null : part;
+    }
+
+    /// <summary>The installed files' stem: author id, "_", item id; null when either id cannot name a file.</summary>
+    public static string? StemOf(ServerMgr.DataItemRecieve item)
+        => IdPart(item.user_id) is { } author && IdPart(item.id) is { } id ? author + "_" + id : null;
+
+    /// <summary>Whether the item is installed: a loaded mod or a saved group of its stem.</summary>
+    public static bool IsInstalled(GameDataMgr data, ServerMgr.DataItemRecieve item)
+        => StemOf(item) is { } stem && (data.IsMobFileExits(stem) || SaveLoadMapMgr.GroupExists(stem));
+
+    /// <summary>Largest file accepted for an item of this kind.</summary>
+    public static long CapOf(ServerMgr.DataItemRecieve item) => item.is_mod_file == 1 ? SavedFormat.MaxModBytes : SavedFormat.MaxGroupBytes;
+
+    /// <summary>Checks and installs the downloaded bytes; false with the player's message when nothing was installed.</summary>
+    public static bool TryInstall(GameMgr mgr, ServerMgr.DataItemRecieve item, byte[] bytes, out string message)
+    {
+        message = "";
+        if (StemOf(item) is not { } stem) { message = BadIdText; return false; }
+        if (bytes.LongLength > CapOf(item)) { message = TooLargeText; return false; }
+        switch (item.is_mod_file)
+        {
+            case 1: return InstallMod(mgr, stem, bytes, out message);
+            case 0: return InstallGroup(mgr, stem, bytes, out message);
+            default: message = UnknownKindText; return false;
+        }
+    }
+
+    private static bool InstallMod(GameMgr mgr, string stem, byte[] bytes, out string message)
+    {
+        message = "";
+        if (!ModFile.TryParse(bytes, out var record, out var error))
+        {
+            Log.Line($"store: item '{stem}' is not a mod: {error}");
+            message = NotReadableText;
+            return false;
+        }
+        record.fileName = stem;
+        // The checked record is written, not the bytes as they came: pictures over their limits are already left out.
+        if (record.iconData == null) FileUltil.DeleteFile(ModFile.IconPathOf(stem));
+        ModFile.Write(record);
+        foreach (var old in mgr.gameDataMgr.dataMob.FindAll(m => string.Equals(m.fileName, stem, StringComparison.Ordinal)))
+        {
+            mgr.gameDataMgr.dataMob.Remove(old);
+            mgr.gameEvents.onDeleteMobFile?.Invoke(old);
+        }
+        mgr.gameDataMgr.AddMobFile(record);
+        mgr.gameEvents.onAddMobFile?.Invoke(record);
+        return true;
+    }
+
+    private static bool InstallGroup(GameMgr mgr, string stem, byte[] bytes, out string message)
+    {
+        message = "";
+        if (!Json.TryDeserialize<ModelGroupObjectData>(bytes, out var group, out var error, (int)SavedFormat.MaxGroupBytes) || group.objects == null)
+        {
+            Log.Line($"store: item '{stem}' is not a saved group: {error ?? "no members"}");
+            message = NotReadableText;
+            return false;
+        }
+        var picture = SavedFormat.DecodePicture(group.iconTextureData, SavedFormat.GroupPicture, $"store item '{stem}'") != null ? group.iconTextureData : null;
+        if (SaveLoadMapMgr.GroupExists(stem)) mgr.gameEvents.onDeleteSaveFile?.Invoke(stem);
+        FileUltil.WriteFile(SaveLoadMapMgr.GroupPath(stem), bytes);
+        if (picture != null) FileUltil.WriteFile(SaveLoadMapMgr.GroupPicturePath(stem), picture);
+        else FileUltil.DeleteFile(SaveLoadMapMgr.GroupPicturePath(stem));
+        mgr.gameEvents.onAddSaveFile?.Invoke(stem, group.name ?? "");
+        return true;
+    }
+}

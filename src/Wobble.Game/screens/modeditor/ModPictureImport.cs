@@ -1,0 +1,53 @@
+using System.Diagnostics.CodeAnalysis;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Storage;
+using Wobble.Game.Files;
+
+namespace Wobble.Game.Screens.ModEditor;
+
+/// <summary>
+/// Reads a picture the player names by path (typed, or a file dropped on the window) for a mod part or icon. Only
+/// files inside the data folder or the player's home folder are read, through the same checked reader the data
+/// folder uses (no link out, no device or pipe, a byte cap), and the picture is decoded within pixel limits.
+/// </summary>
+public static class ModPictureImport
+{
+    public const string OutsideText = "Pictures can only be taken from your home folder or the game's data folder";
+    public const string NoPathText = "Type the path of a picture first";
+
+    /// <summary>Largest picture file read for an import, in bytes.</summary>
+    public const long MaxImportBytes = 8L * 1024 * 1024;
+
+    /// <summary>Largest picture decoded for an import; it is resized to the part or icon limit afterwards.</summary>
+    public static ImageDecodeLimits Limits { get; } = new() { MaxBytes = (int)MaxImportBytes, MaxWidth = 2048, MaxHeight = 2048, MaxPixels = 2048 * 2048 };
+
+    /// <summary>The picture at <paramref name="typedPath"/>, or false with a message for the player.</summary>
+    public static bool TryLoad(string? typedPath, [NotNullWhen(true)] out Image? image, [NotNullWhen(false)] out string? error)
+    {
+        image = null;
+        var path = (typedPath ?? "").Trim().Trim('"');
+        if (path.Length == 0) { error = NoPathText; return false; }
+        var home = Environment.GetEnvironmentVariable("HOME");
+        if (path.StartsWith("~/", StringComparison.Ordinal) && !string.IsNullOrEmpty(home)) path = home + path[1..];
+        byte[]? bytes = null;
+        string? why = null;
+        var data = FileUltil.Folder;
+        // A relative path is taken inside the data folder; an absolute one must lie in the data folder or in the home folder.
+        if (data != null && data.TryGetFullPath(path, out _)) data.TryReadBytes(path, out bytes, out why, MaxImportBytes);
+        else if (Path.IsPathRooted(path) && !string.IsNullOrEmpty(home) && Path.IsPathRooted(home) && HomeFolder(home) is { } homeFolder
+                 && homeFolder.TryGetFullPath(path, out _))
+            homeFolder.TryReadBytes(path, out bytes, out why, MaxImportBytes);
+        else { error = OutsideText; return false; }
+        if (bytes == null) { error = why ?? "The picture could not be read"; return false; }
+        if (!Image.TryDecode(bytes, out image, out _, out var message, Limits) || image == null)
+        {
+            error = "Not a picture the game can read: " + message;
+            return false;
+        }
+        image.PointFilter = true;
+        error = null;
+        return true;
+    }
+
+    private static DataFolder? HomeFolder(string home) => DataFolder.OpenExisting(home);
+}

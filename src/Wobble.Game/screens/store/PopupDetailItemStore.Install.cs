@@ -1,0 +1,110 @@
+using System.Globalization;
+using Wobble.Engine;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Online;
+
+namespace Wobble.Game.Screens.Store;
+
+// Buying, downloading and installing.
+public sealed partial class PopupDetailItemStore
+{
+    private void Buy(ServerMgr.DataItemRecieve item)
+    {
+        // From here until the server answers, this purchase may have been charged: a lost answer must never lead to a second one.
+        PurchaseInDoubt.Add(DoubtKey(item));
+        bt_download?.GameObject.SetActive(false);
+        StoreUi.Server.BuyItem(item.id, reply =>
+        {
+            PurchaseInDoubt.Remove(DoubtKey(item));
+            if (int.TryParse(reply.data!.coin, NumberStyles.Integer, CultureInfo.InvariantCulture, out var coin)) PrefsMgr.Coin = coin;
+            if (ReferenceEquals(dataItem, item)) ShowState(installed: false, bought: true);
+            DownloadFileWithUrl(item, reply.data.url);
+        }, (outcome, status) =>
+        {
+            // An answer other than 200 is a refusal: nothing was charged, the player may try again. No answer: in doubt.
+            var answered = status > 0 && outcome is RequestOutcome.Success or RequestOutcome.ProtocolError;
+            if (answered) PurchaseInDoubt.Remove(DoubtKey(item));
+            if (ReferenceEquals(dataItem, item)) ShowState(installed: false, bought: !answered);
+            if (answered) return false;
+            StoreUi.Toast(string.Format(System.Globalization.CultureInfo.InvariantCulture, PurchaseUnknownText, outcome));
+            return true;
+        }, 0);
+    }
+
+    /// <summary>The import button: a bought item downloads; after a lost purchase answer the server is asked first.</summary>
+    public void OnClickImport()
+    {
+        if (!PrefsMgr.IsHasLogin) { StoreUi.Show(UIName.PopupLogin); return; }
+        if (dataItem is not { } item) return;
+        if (!PurchaseInDoubt.Contains(DoubtKey(item))) { StartDownloadFile(); return; }
+        var server = StoreUi.Server;
+        server.SetLoading(true);
+        server.CheckItemBought(item.id, bought =>
+        {
+            server.SetLoading(false);
+            PurchaseInDoubt.Remove(DoubtKey(item));
+            if (bought) { StartDownloadFile(); return; }
+            if (ReferenceEquals(dataItem, item)) ShowState(installed: false, bought: false);
+            StoreUi.Toast(PurchaseNotMadeText);
+        }, 0, outcome =>
+        {
+            // Not known either way: the purchase stays in doubt and Import stays.
+            server.SetLoading(false);
+            StoreUi.Toast(outcome.ToString());
+        }, onlyCertain: true);
+    }
+
+    /// <summary>Asks for the item's file address, then downloads and installs it, behind the loading overlay.</summary>
+    public void StartDownloadFile()
+    {
+        if (dataItem is not { } item) return;
+        Event("ClickDownloadItemStoreMob", item);
+        var server = StoreUi.Server;
+        server.SetLoading(true);
+        imgFillDownload?.GameObject.SetActive(true);
+        server.GetUrlDownloadItem(item.id, url => DownloadFileWithUrl(item, url), message =>
+        {
+            server.SetLoading(false);
+            StoreUi.Toast(message);
+        }, 0);
+    }
+
+    /// <summary>Downloads the file at <paramref name="url"/> for the item shown.</summary>
+    public void DownloadFileWithUrl(string url)
+    {
+        if (dataItem is { } item) DownloadFileWithUrl(item, url);
+    }
+
+    private void DownloadFileWithUrl(ServerMgr.DataItemRecieve item, string url)
+    {
+        var server = StoreUi.Server;
+        server.SetLoading(true);
+        server.DownloadFile(url, ex => OnDownloaded(item, ex), p => { if (imgFillDownload != null && ReferenceEquals(dataItem, item)) imgFillDownload.FillAmount = p; },
+            DownloadTimeout, StoreInstaller.CapOf(item));
+    }
+
+    private void OnDownloaded(ServerMgr.DataItemRecieve item, ServerMgr.Exchange ex)
+    {
+        var server = StoreUi.Server;
+        server.SetLoading(false);
+        if (ex.Outcome != RequestOutcome.Success || ex.Status != 200 || ex.Body == null)
+        {
+            if (ex.Refused != null) Log.Line($"store: item download refused: {ex.Refused}");
+            StoreUi.Toast(ex.Outcome == RequestOutcome.DataProcessingError && ex.Refused != null && ex.Refused.Contains("bytes", StringComparison.Ordinal)
+                ? StoreInstaller.TooLargeText
+                : ex.Outcome == RequestOutcome.Success ? nameof(RequestOutcome.ProtocolError) : ex.Outcome.ToString());
+            return;
+        }
+        server.UpDownload(item.id, 0);
+        if (!StoreInstaller.TryInstall(GameMgr.instance, item, ex.Body, out var message))
+        {
+            StoreUi.Toast(message);
+            return;
+        }
+        StoreUi.Toast(InstalledText);
+        if (!ReferenceEquals(dataItem, item)) return;
+        ShowState(installed: true, bought: false);
+        imgFillDownload?.GameObject.SetActive(false);
+    }
+}

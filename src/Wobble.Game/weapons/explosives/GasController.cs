@@ -1,0 +1,66 @@
+using Wobble.Engine;
+using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Content.Templates;
+
+namespace Wobble.Game.Weapons.Explosives;
+
+/// <summary>
+/// The gas can: it never explodes; activated, it lets out poison gas for what is left of its total time
+/// (para1 seconds), which the player may spend in several goes.
+/// </summary>
+public sealed class GasController : BaseExplosiveObject
+{
+    public float cntTimeUsed;
+    public float timeActive;
+    public MySpawnParticle? spawnSmoke;
+    public float lastTimeActive;
+    public Tween tweenStop;
+    private Action? _stop;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        spawnSmoke = Child(ExplosiveNames.ParticleSmoke)?.GameObject.GetComponent<MySpawnParticle>();
+        timeActive = radiusEffect;
+        // The gas it lets out is the poison cloud that infects the limbs it drifts over.
+        if (spawnSmoke != null && spawnSmoke.particlePrefab == null && Scene.Templates.Contains(MaterialTemplates.PoisonGas))
+            spawnSmoke.particlePrefab = Scene.Templates.Get(MaterialTemplates.PoisonGas);
+    }
+
+    /// <summary>True while it lets out gas.</summary>
+    public bool IsSmoking => spawnSmoke is { isPlaying: true };
+
+    protected override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        tweenStop.Kill();
+    }
+
+    public override void Active()
+    {
+        base.Active();
+        dictStatusActions[ActionObjectType.Active] = true;
+        if (cntTimeUsed >= timeActive) return;
+        lastTimeActive = Scene.Time.Time;
+        spawnSmoke?.Play(-1);
+        tweenStop.Kill();
+        _stop ??= () =>
+        {
+            spawnSmoke?.Stop();
+            cntTimeUsed += Scene.Time.Time - lastTimeActive + 0.1f;
+        };
+        tweenStop = Scene.Tweens().DelayedCall(timeActive - cntTimeUsed, _stop).SetOwner(this);
+    }
+
+    public override void Deactive()
+    {
+        base.Deactive();
+        dictStatusActions[ActionObjectType.Active] = false;
+        if (!tweenStop.IsActive) return;
+        spawnSmoke?.Stop();
+        tweenStop.Kill();
+        cntTimeUsed += Scene.Time.Time - lastTimeActive;
+    }
+}

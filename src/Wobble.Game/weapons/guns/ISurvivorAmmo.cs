@@ -1,0 +1,15 @@
+namespace Wobble.Game.Weapons;
+
+/// <summary>
+/// The survivor ammunition the guns draw on: a count between 0 and a maximum, shown as "{0}/{1}" (count, maximum).
+/// The survivor display implements it (the guns find it on <c>UIMgr.uiControllSurvivor</c>); until the display
+/// exists <see cref="SurvivorAmmoCounter"/> keeps the count.
+/// </summary>
+public interface ISurvivorAmmo
+{
+    /// <summary>The ammunition left; setting it clamps the value to 0..<see cref="MaxAmmo"/>.</summary>
+    int Ammo { get; set; }
+
+    /// <summary>The most ammunition the survivor can carry.</summary>
+    int MaxAmmo { get; }
+}

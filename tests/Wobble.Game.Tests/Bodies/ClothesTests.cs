@@ -1,0 +1,140 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Rendering;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Templates;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Materials;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Bodies;
+
+/// <summary>Outfits from the Clothes tab, dragged by the finger onto a body placed from the Living tab.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class ClothesTests
+{
+    private static readonly float StandAt = BodyTemplates.HeadHeight + 0.02f;
+
+    /// <summary>A body standing at x = 0 and an outfit lying on the ground to its right, both placed from the palette.</summary>
+    private static (FreePlaySlab W, HumanController Body, BaseClothes Outfit) Stage(ObjectID outfit, ObjectID body = ObjectID.TomatoMan2)
+    {
+        var w = new FreePlaySlab();
+        var h = w.Place(body, new Vector2(0, StandAt)).GetComponent<HumanController>()!;
+        var clothes = w.Place(outfit, new Vector2(1.6f, 1.2f)).GetComponent<BaseClothes>()!;
+        w.Seconds(2f);
+        return (w, h, clothes);
+    }
+
+    /// <summary>
+    /// The finger takes the outfit by its first piece where it lies (the piece drawn on top there), lifts it level with
+    /// <paramref name="to"/> beside the body and brings it across to <paramref name="to"/>, then lets go.
+    /// </summary>
+    private static void DragOnto(FreePlaySlab w, BaseClothes outfit, Vector2 to)
+    {
+        var piece = outfit.dictPartClothes[0].Piece;
+        w.Game.Finger.InWorld.Down(piece.Position);
+        Assert.Same(outfit, w.Gameplay.holdingObject?.GetComponent<ClothesPartController>()?.clothesMgr);
+        w.Game.Finger.InWorld.DragTo(new Vector2(to.X + 0.9f, to.Y), 30);
+        w.Game.Finger.InWorld.DragTo(to, 30);
+        w.Game.Step(10);
+        w.Game.Finger.Up();
+        w.Game.Step(5);
+    }
+
+    [Theory]
+    // A helmet against an arm stays loose; against the head it is worn.
+    [InlineData(ObjectID.MilitaryHelmet, BodyType.Arm, false)]
+    [InlineData(ObjectID.MilitaryHelmet, BodyType.Head, true)]
+    // Boots have no piece for a hand; a suit that covers the hands is put on whole by one.
+    [InlineData(ObjectID.MilitaryBoots, BodyType.Hand, false)]
+    [InlineData(ObjectID.MusketeerSuit, BodyType.Hand, true)]
+    [InlineData(ObjectID.MilitaryVest, BodyType.UpperBody, true)]
+    [InlineData(ObjectID.SpacesuitArmor, BodyType.MiddleBody, true)]
+    public void An_outfit_dragged_against_a_limb_goes_on_only_when_it_covers_that_limb(ObjectID outfit, BodyType against, bool worn)
+    {
+        var (w, h, clothes) = Stage(outfit);
+        using var _ = w;
+        var limb = h.Limb(against);
+        // From the right, level with the limb (the hand's lower half, clear of the hips and the head).
+        var target = limb.Transform.Position + (against == BodyType.Hand ? new Vector2(0, -0.1f) : Vector2.Zero);
+        DragOnto(w, clothes, target);
+        Assert.Equal(worn, clothes.isApplyToHuman);
+        foreach (var (key, piece) in clothes.dictPartClothes)
+        {
+            var wearer = h.GetBodyPart(key)!;
+            if (!worn)
+            {
+                Assert.NotSame(wearer.Transform, piece.Parent);
+                continue;
+            }
+            // Worn: the piece lies on its limb, drawn just above it, and moves with it.
+            Assert.Same(wearer.Transform, piece.Parent);
+            Assert.Equal(wearer.Transform.Position, piece.Position, new Vector2Tolerance(0.001f));
+            Assert.Equal(wearer.GetComponent<SpriteRenderer>()!.SortingOrder + 1, piece.GameObject.GetComponent<SpriteRenderer>()!.SortingOrder);
+        }
+        w.Seconds(1f);
+        Assert.True(BodyHost.HeadAboveFeet(h) > 1.2f, "the dressed body does not stand");
+    }
+
+    /// <summary>Armour health left in all the outfit's pieces.</summary>
+    private static float Armour(BaseClothes outfit)
+    {
+        var sum = 0f;
+        foreach (var (_, piece) in outfit.dictPartClothes) sum += MathF.Max(0, piece.GameObject.GetComponent<ClothesPartController>()!.Health);
+        return sum;
+    }
+
+    [Fact]
+    public void A_vest_takes_the_blasts_for_the_chest_until_it_is_worn_through()
+    {
+        var (w, h, clothes) = Stage(ObjectID.MilitaryVest);
+        using var _ = w;
+        var chest = h.Limb(BodyType.UpperBody);
+        DragOnto(w, clothes, chest.Transform.Position);
+        Assert.True(clothes.isApplyToHuman);
+        var vest = chest.armor!;
+        Assert.Same(chest.Transform, vest.Transform.Parent);
+        Assert.Equal(80, vest.Health);
+        w.Seconds(1f);
+        // A blast tapped beside the chest: the vest takes it whole, the chest nothing.
+        w.Game.Choose(ObjectID.Blast);
+        var bare = chest.maxHealth;
+        w.Game.Finger.InWorld.Tap(chest.Transform.Position + new Vector2(0.4f, 0));
+        w.Game.Step(3);
+        Assert.True(vest.Health < 80, $"the blast left the vest at {vest.Health}");
+        Assert.Equal(bare, chest.Health);
+    }
+
+    [ShotsFact]
+    public void Each_outfit_dressed_on_a_body()
+    {
+        var tops = new[] { ObjectID.MilitaryVest, ObjectID.JohnwickVest, ObjectID.MedicalVest, ObjectID.DraculaVest, ObjectID.PumpkinVest, ObjectID.SantaClausVest,
+            ObjectID.ChristmasVest, ObjectID.RockmanArmor, ObjectID.MotorArmor, ObjectID.SpacesuitArmor, ObjectID.BioHazardArmor, ObjectID.MusketeerSuit };
+        for (var half = 0; half < 2; half++)
+        {
+            using var w = new FreePlaySlab();
+            w.ZoomOut(2);
+            var x = -2.4f;
+            foreach (var top in tops.Skip(6 * half).Take(6))
+            {
+                // Pictures only: the bodies and outfits are made where the game makes a tapped item, and dressed at once.
+                w.Gameplay.SelectItem(ObjectID.TomatoMan2);
+                w.Gameplay.SpawnItemAtPos(new Vector2(x, StandAt));
+                var h = w.Gameplay.lastPlacedObject!.GetComponent<HumanController>()!;
+                var name = top.ToString();
+                var set = name[..^(name.EndsWith("Armor", StringComparison.Ordinal) ? 5 : 4)];
+                foreach (var idName in new[] { name, set + "Trousers", set + "Helmet", set + "Boots" })
+                {
+                    w.Gameplay.SelectItem(Enum.Parse<ObjectID>(idName));
+                    w.Gameplay.SpawnItemAtPos(new Vector2(x, 3.2f));
+                    w.Gameplay.lastPlacedObject!.GetComponent<BaseClothes>()!.ApplyToHuman(h);
+                }
+                x += 1.1f;
+            }
+            w.Game.Tap(w.Game.InGame.bt_ShowHideLeftContent!);
+            w.Seconds(2f);
+            w.Game.Shot("outfits-dressed-" + (half + 1));
+        }
+    }
+}

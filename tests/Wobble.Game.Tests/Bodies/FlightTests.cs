@@ -1,0 +1,131 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Screens;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Bodies;
+
+/// <summary>What a body wears to fly or fall softly, put on by its Active action: the jetpack flies it up, the parachute slows its fall.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class FlightTests
+{
+    /// <summary>An accessory from the palette placed in the air beside the body and dragged by the finger onto the limb it fits.</summary>
+    private static T Wear<T>(GameplayScreenFixture f, HumanController body, ObjectID item, BodyType limb) where T : BaseObjectController
+    {
+        var g = f.Game;
+        var target = body.GetBodyPart(new LimbKey(limb, true))!;
+        var go = ActionMenuTests.Place(f, item, target.Transform.Position - g.Camera!.Transform.Position + new Vector2(0.9f, 0.2f));
+        var accessory = go.GetComponent<T>()!;
+        g.Finger.InWorld.Down(go.Transform.Position);
+        g.Finger.InWorld.DragTo(target.Transform.Position, 12);
+        g.Finger.Hold(5);
+        g.Finger.Up();
+        g.Step(5);
+        Assert.True(accessory.isHumanHolding, $"the body did not put on the {item}");
+        Assert.Same(go, body.dictAccessoriesBody[target.GameObject]);
+        Assert.Same(target.Transform, go.Transform.Parent);
+        return accessory;
+    }
+
+    private static float Ground(HumanController body) => MathF.Min(body.trFootFront!.Transform.Position.Y, body.trFootBack!.Transform.Position.Y);
+
+    [Fact]
+    public void A_jetpack_put_on_and_started_by_the_bodys_active_action_flies_its_wearer_up_and_holds_it_upright()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = SyringeTests.Body(f);
+        var standingHead = body.Transform.Position.Y;
+        var feet = Ground(body);
+        var jetpack = Wear<JetpackController>(f, body, ObjectID.JetPack, BodyType.MiddleBody);
+        g.Seconds(1);
+        Assert.False(jetpack.IsFlying);
+        // The body's Active action uses what it carries: the worn jetpack starts.
+        g.OpenMenu(body.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        Assert.True(jetpack.IsFlying);
+        Assert.True(body.isUsingJetpack);
+        TeamFightTests.CloseMenu(g);
+        g.Seconds(1.5f);
+        f.Shot("jetpack-flying");
+        g.Seconds(2.5f);
+        Assert.True(body.totalFootCollision == 0, "a foot still touches something");
+        Assert.True(Ground(body) - feet > 1f, $"the feet rose only {Ground(body) - feet} in 4 s");
+        Assert.True(body.Transform.Position.Y - standingHead > 1f);
+        // Upright: the head over the hips.
+        Assert.True(body.Transform.Position.Y > body.trLowerBody!.Transform.Position.Y + 0.3f, "the flying body is not upright");
+
+        // Walking while it flies, the jetpack pushes it forward the way it faces. (The head flies up under the
+        // toolbar: the double taps go to the hips.)
+        g.OpenMenu(body.trLowerBody!);
+        var x0 = body.Transform.Position.X;
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        Assert.True(jetpack.isFlyingForward);
+        g.Seconds(2);
+        Assert.True(body.Transform.Position.X - x0 > 0.5f, $"flew forward only {body.Transform.Position.X - x0} in 2 s of walking");
+
+        // Active again (the menu is still open) lets go of what it uses: the jetpack stops and the body comes down
+        // onto its feet.
+        Assert.True(g.MenuOpen);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        TeamFightTests.CloseMenu(g);
+        Assert.False(jetpack.IsFlying);
+        Assert.False(body.isUsingJetpack);
+        g.Until(() => body.totalFootCollision > 0, maxFrames: 300);
+    }
+
+
+    /// <summary>Seconds from letting go of a body lifted 2.5 units until a foot touches the ground again, and the hips' speed (units/s) just before.</summary>
+    private static (float Seconds, float Landing) Fall(GameplayScreenFixture f, HumanController body)
+    {
+        var g = f.Game;
+        var chest = body.GetBodyPart(new LimbKey(BodyType.UpperBody, true))!.Transform.Position;
+        g.Finger.InWorld.Down(chest);
+        g.Finger.InWorld.DragTo(chest + new Vector2(0, 2.5f), 20);
+        g.Finger.Hold(25);
+        Assert.Equal(0, body.totalFootCollision);
+        g.Finger.Up();
+        var frames = 0;
+        var speed = 0f;
+        var hips = body.trLowerBody!.GetComponent<Wobble.Engine.Physics.Rigidbody>()!;
+        while (body.totalFootCollision == 0 && frames < 500)
+        {
+            speed = -hips.Velocity.Y;
+            g.Step();
+            frames++;
+            if (frames == 40) f.Shot("parachute-open");
+        }
+        Assert.True(frames < 500, "the body never came down");
+        return (frames * 0.02f, speed);
+    }
+
+    [Fact]
+    public void A_worn_parachute_opens_when_its_wearer_is_let_go_in_the_air_slows_the_fall_and_closes_on_landing()
+    {
+        (float Seconds, float Landing) free, chute;
+        ParachuteController parachute;
+        {
+            using var f = new GameplayScreenFixture();
+            var body = SyringeTests.Body(f);
+            free = Fall(f, body);
+        }
+        {
+            using var f = new GameplayScreenFixture();
+            var g = f.Game;
+            var body = SyringeTests.Body(f);
+            parachute = Wear<ParachuteController>(f, body, ObjectID.Parachute, BodyType.UpperBody);
+            g.Seconds(1f);
+            Assert.False(parachute.IsOpen);
+            chute = Fall(f, body);
+            Assert.True(chute.Seconds > 1.5f * free.Seconds, $"with the parachute the fall took {chute.Seconds} s, without {free.Seconds} s");
+            Assert.True(chute.Landing < 0.5f * free.Landing, $"with the parachute the body landed at {chute.Landing} units/s, without at {free.Landing}");
+            g.Seconds(1);
+            Assert.False(parachute.IsOpen);
+            Assert.True(parachute.trContain!.LocalScale.X < 0.01f, "the canopy did not fold on landing");
+        }
+    }
+}

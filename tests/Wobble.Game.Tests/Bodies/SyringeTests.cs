@@ -1,0 +1,147 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Screens;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Bodies;
+
+/// <summary>Syringes from the palette, launched at a body by their Active action: the needle sticks and its liquid works.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class SyringeTests
+{
+    /// <summary>A body standing on map 2's flat upper ground, settled.</summary>
+    internal static HumanController Body(GameplayScreenFixture f)
+    {
+        f.EnterMap(2);
+        var g = f.Game;
+        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.Step();
+        var body = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(2f, 0.2f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        return body;
+    }
+
+    /// <summary>A syringe placed in the air left of the body's head (or above it), held still while its menu opens, then launched by Active.</summary>
+    internal static BaseSyringe Launch(GameplayScreenFixture f, HumanController body, ObjectID syringe, bool fromAbove = false)
+    {
+        var g = f.Game;
+        var at = body.Transform.Position + (fromAbove ? new Vector2(-0.3f, 1f) : new Vector2(-1.1f, 0.1f));
+        var go = ActionMenuTests.Place(f, syringe, at - g.Camera!.Transform.Position);
+        var item = go.GetComponent<BaseSyringe>()!;
+        item.Pin(true);
+        g.OpenMenu(go);
+        item.Pin(false);
+        g.TapAction(CategoryItemType.Chemical, ActionObjectType.Active);
+        TeamFightTests.CloseMenu(g);
+        g.Until(() => item.isPierce, maxFrames: 60, what: $"the {syringe} sticks in the body");
+        return item;
+    }
+
+    private static int Visible(HumanController h)
+    {
+        var n = 0;
+        foreach (var limb in h.bodyParts) if (limb.Exists && limb.textureSprite != null) n += Limbs.Visible(limb);
+        return n;
+    }
+
+    public enum Liquid { Acid, Dead, Zombie, Revive }
+
+    [Theory]
+    [InlineData(Liquid.Acid)]
+    [InlineData(Liquid.Dead)]
+    [InlineData(Liquid.Zombie)]
+    [InlineData(Liquid.Revive)]
+    public void A_syringe_launched_at_a_body_sticks_in_it_and_its_liquid_works(Liquid liquid)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = Body(f);
+        if (liquid == Liquid.Revive)
+        {
+            // Killed first by a black syringe, the player's way; the corpse lies still a moment.
+            Launch(f, body, ObjectID.SyringeDead);
+            g.Until(() => body.isDied, maxFrames: 30);
+            g.Seconds(1.5f);
+        }
+        var id = liquid switch
+        {
+            Liquid.Acid => ObjectID.SyringeAcid,
+            Liquid.Dead => ObjectID.SyringeDead,
+            Liquid.Zombie => ObjectID.SyringeZombie,
+            _ => ObjectID.SyringeRevive,
+        };
+        var visibleBefore = Visible(body);
+        var syringe = Launch(f, body, id);
+        Assert.True(syringe.isPierce, $"{liquid}: the needle never stuck");
+        var pierced = Assert.Single(syringe.dictSliderJoints).Key;
+        Assert.Same(body, pierced.GetComponent<BaseBodyPartController>()?.humanController);
+        switch (liquid)
+        {
+            case Liquid.Acid:
+                // The acid eats the limb's picture away from the needle, a pixel or two a second, and the body dies of it.
+                g.Seconds(6);
+                f.Shot("syringe-acid-6s");
+                Assert.True(Visible(body) <= visibleBefore - 5, $"acid: {visibleBefore} visible pixels before, {Visible(body)} after 6 s");
+                Assert.True(body.isDied);
+                break;
+            case Liquid.Dead:
+                g.Seconds(0.5f);
+                Assert.True(body.isDied);
+                break;
+            case Liquid.Zombie:
+                g.Seconds(0.5f);
+                Assert.True(body.isZombie);
+                Assert.False(body.isDied);
+                Assert.Equal(HumanController.ZombieTint, body.GetComponent<SpriteRenderer>()!.Color);
+                Assert.True(body.GetComponent<BaseBodyPartController>()!.GetStateAction(ActionObjectType.AutoAttack), "the turned body does not go for the living");
+                break;
+            case Liquid.Revive:
+                g.Seconds(4);
+                Assert.False(body.isDied);
+                Assert.True(BodyHost.HeadAboveFeet(body) > 1.2f, $"revived but still down: head {BodyHost.HeadAboveFeet(body)} above the feet");
+                break;
+        }
+        f.Shot("syringe-" + liquid);
+    }
+
+    [Fact]
+    public void A_held_syringe_turned_over_by_its_body_and_resized_with_the_handle_stays_turned_over()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = Body(f);
+        var head = body.Transform.Position - g.Camera!.Transform.Position;
+        var feetDown = body.trLowerBody!.Transform.Position.Y - body.Transform.Position.Y - 0.2f;
+        var go = ActionMenuTests.Place(f, ObjectID.SyringeRevive, head + new Vector2(-0.85f, feetDown));
+        var syringe = go.GetComponent<BaseSyringe>()!;
+        g.Seconds(1);
+        Assert.False(syringe.isPierce, "the syringe stuck in something as it fell");
+        g.OpenMenu(body.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        g.Until(() => body.IsHoldingWeapon(), maxFrames: 20);
+        Assert.Same(go, body.holdingWeapon);
+        Assert.True(go.Transform.LocalScale.Y > 0);
+        // The body turns round: the upright item in its hands turns over with it.
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Flip);
+        TeamFightTests.CloseMenu(g);
+        Assert.False(body.IsFacingRight);
+        Assert.True(go.Transform.LocalScale.Y < 0, "the held syringe did not turn over");
+        g.Seconds(0.5f);
+
+        g.OpenMenu(go);
+        g.TapAction(CategoryItemType.Chemical, ActionObjectType.Resize);
+        var handle = g.InGame.panelResizeObject!.GetComponentInChildren<Wobble.Game.Screens.PivotScaleEventController>()!;
+        Assert.True(handle.GameObject.ActiveInHierarchy, "no resize handle");
+        var centre = TestHost.Centre(handle.Transform);
+        g.Finger.Drag(centre + new Vector2(20, 0), centre + new Vector2(84, 0), 8, restFrames: 5);
+        var sc = go.Transform.LocalScale;
+        Assert.True(MathF.Abs(MathF.Abs(sc.Y) - 1) > 0.3f, $"the handle did not resize the syringe: {sc}");
+        Assert.True(sc.Y < 0, $"the resize turned the syringe upright again: {sc}");
+    }
+}

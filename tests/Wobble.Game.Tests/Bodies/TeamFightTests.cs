@@ -1,0 +1,139 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Objects;
+using Wobble.Game.Screens;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Screens;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Bodies;
+
+/// <summary>Bodies on two teams with their automatic attack on fight until one dies, with bare hands, a blade or a gun.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class TeamFightTests
+{
+    /// <summary>Two bodies placed from the palette a little apart on map 2's flat upper ground right of the view's centre, settled.</summary>
+    internal static (HumanController Left, HumanController Right) TwoBodies(GameplayScreenFixture f, float gap = 1.5f)
+    {
+        f.EnterMap(2);
+        var g = f.Game;
+        // The view lowered a little, so that standing bodies' hips are clear of the toolbar along the bottom.
+        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.Step();
+        var left = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1.75f - gap / 2, 0.2f)).GetComponent<HumanController>()!;
+        var right = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1.75f + gap / 2, 0.2f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        return (left, right);
+    }
+
+    internal static void CloseMenu(TestGame g)
+    {
+        if (!g.MenuOpen) return;
+        g.Press(Key.Escape);
+        g.Step();
+        Assert.False(g.MenuOpen);
+    }
+
+    /// <summary>An item from the palette held still in the air by the body's hips, then taken by the body's Active action from its menu.</summary>
+    internal static GameObject Arm(GameplayScreenFixture f, HumanController body, ObjectID item)
+    {
+        var g = f.Game;
+        var side = body.IsFacingRight ? 0.45f : -0.45f;
+        var go = ActionMenuTests.Place(f, item, body.trLowerBody!.Transform.Position - g.Camera!.Transform.Position + new Vector2(side, 0.1f));
+        var actions = go.GetComponent<IBaseActionObject>()!;
+        actions.Pin(true);
+        g.OpenMenu(body.GameObject);
+        actions.Pin(false);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        g.Until(() => body.IsHoldingWeapon(), maxFrames: 20);
+        Assert.Same(go, body.holdingWeapon);
+        CloseMenu(g);
+        return go;
+    }
+
+    /// <summary>The team panel from the body's menu, then the team's button (on a body of that team already: no team).</summary>
+    internal static void SetTeam(GameplayScreenFixture f, HumanController body, TeamLivingType team)
+    {
+        var g = f.Game;
+        var before = body.currentTeam;
+        g.OpenMenu(body.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.SetTeam);
+        g.Step();
+        g.Tap(g.InGame.dictButtonSetTeams[team]);
+        // The marked team's button takes the team away again.
+        Assert.Equal(before == team ? TeamLivingType.None : team, body.currentTeam);
+        CloseMenu(g);
+    }
+
+    internal static void SwitchAttack(GameplayScreenFixture f, HumanController body)
+    {
+        var g = f.Game;
+        g.OpenMenu(body.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        CloseMenu(g);
+    }
+
+    public static TheoryData<string, ObjectID?, ObjectID?> Fights => new()
+    {
+        { "bare hands", null, null },
+        { "a gun against bare hands", ObjectID.Pistol, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fights))]
+    public void Two_bodies_of_different_teams_attacking_on_their_own_fight_until_one_dies(string fight, ObjectID? leftItem, ObjectID? rightItem)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var (left, right) = TwoBodies(f);
+        if (leftItem is { } li) Arm(f, left, li);
+        if (rightItem is { } ri) Arm(f, right, ri);
+        SetTeam(f, left, TeamLivingType.Red);
+        SetTeam(f, right, TeamLivingType.Green);
+        SwitchAttack(f, left);
+        SwitchAttack(f, right);
+        var sheet = new ContactSheet(4, 2);
+        for (var i = 0; i < 8 && !left.isDied && !right.isDied; i++)
+        {
+            sheet.Add(g.Scene);
+            g.Seconds(0.25f);
+            if (i == 0) f.Shot("team-fight-mid-swing-" + fight.Replace(' ', '-'));
+        }
+        sheet.Save("team-fight-" + fight.Replace(' ', '-'));
+        g.Until(() => left.isDied || right.isDied, maxFrames: 3000);
+        var (winner, loser) = left.isDied ? (right, left) : (left, right);
+        Assert.False(winner.isDied, $"{fight}: both died at once");
+        Assert.True(loser.Health < loser.maxHealth, $"{fight}: the dead body ({(loser == left ? "left" : "right")}) took no hit: {loser.Health}");
+    }
+
+    [Fact]
+    public void Bodies_of_one_team_leave_each_other_alone_and_a_held_item_takes_its_holders_team_layer_and_gives_it_back()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var (left, right) = TwoBodies(f);
+        var pistol = Arm(f, left, ObjectID.Pistol);
+        var ownLayer = left.GameObject.Layer;
+        SetTeam(f, left, TeamLivingType.Red);
+        SetTeam(f, right, TeamLivingType.Red);
+        Assert.Equal(PhysicsLayerTable.TeamRed, left.GameObject.Layer);
+        Assert.Equal(PhysicsLayerTable.TeamRed, pistol.Layer);
+        SwitchAttack(f, left);
+        SwitchAttack(f, right);
+        g.Seconds(4);
+        Assert.False(left.isDied || right.isDied);
+        Assert.Equal(left.maxHealth, left.Health);
+        Assert.Equal(right.maxHealth, right.Health);
+        Assert.Null(left.attackTarget);
+        Assert.Null(right.attackTarget);
+
+        // Red again takes the team away: body and item are back on the body's own layer.
+        SetTeam(f, left, TeamLivingType.Red);
+        Assert.Equal(TeamLivingType.None, left.currentTeam);
+        Assert.Equal(ownLayer, left.GameObject.Layer);
+        Assert.Equal(ownLayer, pistol.Layer);
+    }
+}

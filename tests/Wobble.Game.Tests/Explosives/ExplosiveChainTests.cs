@@ -1,0 +1,173 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Files;
+using Wobble.Game.Screens;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Weapons.Explosives;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Explosives;
+
+/// <summary>Explosives setting each other off, bursting into more, counting down, and coming back from a saved map.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class ExplosiveChainTests
+{
+    /// <summary>
+    /// Three in a row, the first set off by the player: petrol cans (each goes off a moment after a blast reaches it)
+    /// and walking robots (a blast wears through their health and they go off in the same frame, each blast reaching
+    /// back to the ones already going off). Each goes off once; none is left.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.PetrolCan, PrefabName.ExplosionPetrolGas, 1.0f)]
+    [InlineData(ObjectID.RobotBomb, PrefabName.RobotBombExplosion, 0.6f)]
+    public void Three_in_a_row_set_each_other_off_once_each(ObjectID kind, PrefabName blast, float gap)
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var row = new List<GameObject>();
+        // On the flat ground right of the slope, so nothing slides off before it goes.
+        for (var i = 0; i < 3; i++) row.Add(w.Place(kind, new Vector2(1.8f + i * gap, 0.5f)));
+        // The petrol cans' first is set off from its menu; the robots are started by a time bomb beside them.
+        var starter = kind == ObjectID.PetrolCan ? row[0] : w.Place(ObjectID.TimeBomb, new Vector2(1.8f - gap, 0.4f));
+        w.Seconds(1f);
+        w.Watch(blast);
+        w.Activate(starter);
+        w.Seconds(4f);
+        Assert.Equal(3, w.Blasts);
+        Assert.All(row, go => Assert.False(go.Exists && go.ActiveInHierarchy, $"{go.Name} is still on the map"));
+        Assert.DoesNotContain(w.Game.PlacedOf(kind), p => p.Exists);
+    }
+
+    [Fact]
+    public void A_cluster_bomb_climbs_bursts_into_mini_bombs_and_they_go_off_where_they_land()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var bomb = w.Place(ObjectID.ClusterBomb, new Vector2(2.4f, 0.5f));
+        w.Unlock(bomb);
+        w.Seconds(1f);
+        var start = bomb.Transform.Position.Y;
+        w.Watch(PrefabName.TomahawkExplosion);
+        w.Watch(PrefabName.GrenadeExplosion);
+        w.Activate(bomb);
+        // Wider, to watch the climb and the burst well above where it stood.
+        w.Game.ZoomNotches(-3);
+        Assert.True(w.Until(() => !bomb.Exists || !bomb.ActiveInHierarchy, 200), "the cluster bomb never burst");
+        var minis = w.Game.PlacedOf(ObjectID.MiniClusterBomb).Where(m => m.Exists).ToList();
+        Assert.Equal(ClusterBombController.MiniBombs, minis.Count);
+        Assert.All(minis, m => Assert.True(m.Transform.Position.Y > start + 3f, $"a mini-bomb made at {m.Transform.Position}, the bomb left from {start}"));
+        w.Shot("explosives-cluster-burst");
+        w.Seconds(8f);
+        var left = minis.Count(m => m.Exists && m.ActiveInHierarchy);
+        Assert.True(left <= ClusterBombController.MiniBombs / 4, $"{left} mini-bombs never went off");
+        // One blast for the bomb and one for each mini-bomb that went off, never more.
+        Assert.InRange(w.Blasts, 1 + ClusterBombController.MiniBombs * 3 / 4, 1 + ClusterBombController.MiniBombs);
+    }
+
+    [Fact]
+    public void A_time_bomb_blinks_white_and_red_as_it_counts_down_and_goes_off_after_two_and_a_half_seconds()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        var bomb = w.Place(ObjectID.TimeBomb, new Vector2(0.8f, 0.4f));
+        w.Seconds(0.8f);
+        var led = bomb.Transform.FindTransformRecursive(ExplosiveNames.LedWarning)!.GameObject.GetComponent<Wobble.Engine.Rendering.SpriteRenderer>()!;
+        Assert.False(led.GameObject.ActiveInHierarchy, "the light shows before it counts");
+        w.Watch(PrefabName.TimeBombExplosion);
+        var before = g.Scene.Time.Time;
+        w.Activate(bomb);
+        var menuTime = g.Scene.Time.Time - before;
+        var colours = new HashSet<string>();
+        var blastAt = -1f;
+        for (var i = 0; i < 200 && blastAt < 0; i++)
+        {
+            if (led.Exists && led.GameObject.ActiveInHierarchy) colours.Add(led.Color.G > 0.5f ? "white" : "red");
+            w.Step();
+            if (w.Blasts > 0) blastAt = g.Scene.Time.Time - before;
+        }
+        Assert.Contains("white", colours);
+        Assert.Contains("red", colours);
+        Assert.InRange(blastAt, TimeBombController.CountSeconds, TimeBombController.CountSeconds + menuTime + 0.1f);
+        Assert.Equal(1, w.Blasts);
+    }
+
+    /// <summary>Pauses, saves into slot 3 by taps, clears the map, loads slot 3 by taps.</summary>
+    private static void SaveClearLoad(TestGame g)
+    {
+        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+        g.Step();
+        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
+        g.Step();
+        var screen = g.Mgr.uiMgr.uiSaveLoad!;
+        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(3)));
+        g.Tap(TestHost.Widget(screen.GameObject, "bt_save"));
+        if (screen.goPopupConfirm!.ActiveSelf) g.Tap(TestHost.Widget(screen.GameObject, "bt_yes"));
+        g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
+        g.Tap(g.Widget("bt_clearAll"));
+        g.Step(2);
+        Assert.DoesNotContain(g.Placed, p => p.Exists);
+        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
+        g.Step();
+        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(3)));
+        g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
+        g.Step();
+        g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
+    }
+
+    private static Dictionary<string, int> Census(TestGame g)
+    {
+        var counts = new Dictionary<string, int>();
+        var reg = g.Gameplay.allObjects;
+        for (var i = 0; i < reg.Count; i++)
+        {
+            if (!reg.ObjectAt(i).Exists) continue;
+            var key = reg.IdAt(i)?.ToString() ?? "";
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+        return counts;
+    }
+
+    [Fact]
+    public void A_saved_map_with_explosives_and_what_they_left_brings_them_all_back()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        w.Place(ObjectID.Grenade, new Vector2(-1.4f, 0.4f));
+        w.Place(ObjectID.PetrolCan, new Vector2(-0.6f, 0.4f));
+        w.Place(ObjectID.TimeBomb, new Vector2(0.2f, 0.4f));
+        var hat = w.Place(ObjectID.BunnyHat, new Vector2(1.4f, 0.4f));
+        var sheep = w.Place(ObjectID.SheepBomb, new Vector2(3.6f, 0.8f));
+        w.Seconds(0.8f);
+        // What the player sets off leaves new things on the map: bunnies and wool sheep.
+        w.Activate(hat);
+        w.Activate(sheep);
+        w.Seconds(SheepBombController.BurstDelay + 0.2f);
+        var before = Census(g);
+        var seen = string.Join(", ", before.Select(kv => kv.Key + "=" + kv.Value));
+        Assert.True(before.GetValueOrDefault(nameof(ObjectID.BunnyBomb)) >= 1, "the hat let out no bunnies: " + seen);
+        Assert.True(before.GetValueOrDefault(nameof(PrefabName.WoolSheep)) >= 1, "the sheep bomb let out no wool sheep: " + seen);
+        Assert.False(before.ContainsKey(""), "something was registered without an id: " + seen);
+
+        SaveClearLoad(g);
+        var after = Census(g);
+        foreach (var (id, n) in before) Assert.True(after.GetValueOrDefault(id) == n, $"{id}: {n} saved, {after.GetValueOrDefault(id)} loaded");
+        Assert.Single(g.PlacedOf(ObjectID.PetrolCan), p => p.Exists && p.GetComponent<PetrolGasController>() != null);
+    }
+
+    [Fact]
+    public void The_black_hole_a_black_hole_bomb_leaves_comes_back_from_a_saved_map()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        var bomb = w.Place(ObjectID.BlackholeBomb, new Vector2(1.4f, 1.2f));
+        bomb.GetComponent<Wobble.Game.Objects.IBaseActionObject>()!.Pin(true);
+        w.Seconds(0.3f);
+        w.Activate(bomb);
+        w.Step();
+        Assert.Equal(1, Census(g).GetValueOrDefault(nameof(PrefabName.BlackHole)));
+        Assert.False(bomb.Exists && bomb.ActiveInHierarchy, "the bomb is still there");
+        SaveClearLoad(g);
+        Assert.Equal(1, Census(g).GetValueOrDefault(nameof(PrefabName.BlackHole)));
+    }
+}

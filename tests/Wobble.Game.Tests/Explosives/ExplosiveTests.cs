@@ -1,0 +1,123 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Weapons.Explosives;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Explosives;
+
+/// <summary>Explosives on the real game scene, placed from the palette, set off by the player's actions and by each other.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class ExplosiveTests
+{
+    [Fact]
+    public void Every_entry_of_the_explosive_tab_places_its_own_item()
+    {
+        using var w = new ExplosiveStage();
+        var g = w.Game;
+        var ids = w.Mgr.gameDataMgr.GetWeaponsGroup(CategoryItemType.Explosive);
+        var placed = 0;
+        foreach (var id in ids)
+        {
+            if (w.Mgr.gameDataMgr.IsHideItem(id)) continue;
+            var go = w.Place(id, new Vector2(-1.5f + placed % 5 * 1.2f, 1.2f - placed / 5 % 2 * 1.4f));
+            Assert.Equal(id, go.GetComponent<IGeneralObject>()!.GetObjectId());
+            Assert.NotNull(go.GetComponent<Rigidbody>());
+            placed++;
+            // Cleared before the next so that nothing placed sets the rest off.
+            g.Gameplay.ClearEverything();
+            g.Step(2);
+        }
+        Assert.True(placed >= 15, $"only {placed} explosives on the tab");
+    }
+
+    [Fact]
+    public void A_thrown_grenade_goes_off_after_its_fuse_and_hurts_the_nearer_body_more()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        var near = w.Place(ObjectID.TomatoMan2, new Vector2(0.3f, 0.5f)).GetComponent<HumanController>()!;
+        var far = w.Place(ObjectID.TomatoMan2, new Vector2(3.2f, 0.5f)).GetComponent<HumanController>()!;
+        w.Seconds(1.5f);
+        var grenade = w.Place(ObjectID.Grenade, new Vector2(-1.5f, 0.6f));
+        w.Seconds(0.5f);
+        var nearBefore = ExplosiveStage.LimbHealth(near);
+        var farBefore = ExplosiveStage.LimbHealth(far);
+        w.Watch(PrefabName.GrenadeExplosion);
+        // The fuse is lit somewhere in the taps of the menu: the blast comes a fuse after that, no sooner, no later.
+        var before = g.Scene.Time.Time;
+        w.Activate(grenade);
+        var menuTime = g.Scene.Time.Time - before;
+        // Thrown: picked up with a finger and flung to the right as the finger lets go.
+        var from = grenade.Transform.Position;
+        g.Finger.InWorld.Drag(from, from + new Vector2(0.9f, 0.5f), 6);
+        Assert.True(w.Until(() => w.Blasts > 0, 150), "the grenade never went off");
+        var after = g.Scene.Time.Time - before;
+        Assert.InRange(after, GrenadeController.Fuse, GrenadeController.Fuse + menuTime + 0.05f);
+        Assert.False(grenade.Exists && grenade.ActiveInHierarchy, "the grenade is still on the map");
+        w.Step(2);
+        var nearLost = nearBefore - ExplosiveStage.LimbHealth(near);
+        var farLost = farBefore - ExplosiveStage.LimbHealth(far);
+        Assert.True(nearLost > 0, "the near body lost nothing");
+        Assert.True(nearLost > farLost, $"near lost {nearLost}, far lost {farLost}");
+        Assert.Equal(1, w.Blasts);
+    }
+
+    [Fact]
+    public void A_blast_pushes_loose_boxes_away_from_its_centre()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var left = w.Place(ObjectID.WoodenBox, new Vector2(-0.8f, 0.4f)).GetComponent<Rigidbody>()!;
+        var right = w.Place(ObjectID.WoodenBox, new Vector2(2.4f, 0.4f)).GetComponent<Rigidbody>()!;
+        w.Seconds(1.2f);
+        var bomb = w.Place(ObjectID.TimeBomb, new Vector2(0.8f, 0.4f));
+        w.Seconds(0.6f);
+        var l0 = left.Position;
+        var r0 = right.Position;
+        var centre = bomb.Transform.Position;
+        w.Watch(PrefabName.TimeBombExplosion);
+        w.Activate(bomb);
+        Assert.True(w.Until(() => w.Blasts > 0, 200), "the time bomb never went off");
+        w.Step(3);
+        Assert.True(left.Velocity.X < -0.5f, $"left box {left.Velocity}");
+        Assert.True(right.Velocity.X > 0.5f, $"right box {right.Velocity}");
+        w.Seconds(0.5f);
+        Assert.True(Vector2.Distance(left.Position, centre) > Vector2.Distance(l0, centre) + 0.3f, "the left box was not thrown off");
+        Assert.True(Vector2.Distance(right.Position, centre) > Vector2.Distance(r0, centre) + 0.3f, "the right box was not thrown off");
+    }
+
+    /// <summary>
+    /// Each kind set off from its menu goes off by its own trigger within its time: at once, after its fuse or its
+    /// count, or at the end of its flight, showing its own blast once and leaving the map.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.Bomb, PrefabName.TomahawkExplosion, 0.5f)]
+    [InlineData(ObjectID.LandMine, PrefabName.LandmineExplosion, 0.6f)]
+    [InlineData(ObjectID.PetrolBomb, PrefabName.PetrolBombExplosion, 3.5f)]
+    [InlineData(ObjectID.Firework, PrefabName.FireworkExplosion, 2.2f)]
+    [InlineData(ObjectID.ChristmasBall, PrefabName.ChristmasBallExplosion, 0.5f)]
+    [InlineData(ObjectID.SpikeBomb, PrefabName.TimeBombExplosion, 0.5f)]
+    [InlineData(ObjectID.ElectricBomb, PrefabName.EbombExplosion, 3.6f)]
+    [InlineData(ObjectID.PetrolCan, PrefabName.ExplosionPetrolGas, 0.5f)]
+    public void Each_kind_set_off_from_its_menu_goes_off_by_its_own_trigger_once(ObjectID kind, PrefabName blast, float within)
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        // Dropped just above the ground, as a player puts things down.
+        var item = w.Place(kind, new Vector2(2.2f, -0.4f));
+        w.Seconds(0.8f);
+        w.Watch(blast);
+        var before = g.Scene.Time.Time;
+        w.Activate(item);
+        Assert.True(w.Until(() => w.Blasts > 0, (int)(within / 0.02f) + 20), $"{kind} did not go off within {within} s");
+        Assert.True(g.Scene.Time.Time - before <= within + 0.3f, $"{kind} went off after {g.Scene.Time.Time - before} s");
+        w.Seconds(0.5f);
+        Assert.Equal(1, w.Blasts);
+        Assert.False(item.Exists && item.ActiveInHierarchy, $"{kind} is still on the map");
+    }
+}

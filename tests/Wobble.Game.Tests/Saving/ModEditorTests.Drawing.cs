@@ -1,0 +1,137 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.Storage;
+using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies.Standins;
+using Wobble.Game.Files;
+using Wobble.Game.Screens.ModEditor;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Weapons;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Saving;
+
+public sealed partial class ModEditorTests
+{
+    [Fact]
+    public void In_the_drawing_panel_a_tap_on_another_part_picks_it_a_hold_paints_and_colour_opacity_and_pinch_follow_the_fingers()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        var editor = OpenEditor(g, ObjectID.TomatoMan2);
+        var head = editor.selectedPart!;
+        var torso = Part(editor, "UpperBody");
+        g.Tap(editor.bt_select_texture!);
+        g.Step();
+        g.Tap(W(editor, ModEditorNames.BtEdit));
+        g.Step();
+
+        // The colour field: its middle gives the field's middle colour, at the slider's opacity.
+        var field = (RectTransform)TestHost.Widget(editor.GameObject, ModEditorNames.PanelColor).GetComponent<RectTransform>()!;
+        g.Tap(field);
+        var mid = ModEditorArtPixel(editor, 0, 0);
+        Assert.Equal(mid, (Color32)editor.imgColorPreview!.Color);
+
+        // A short tap on the trunk (another part) picks it and paints nothing.
+        var trunkPoint = torso.Transform.Position + new Vector2(0.11f, 0.05f);
+        var headDrawing = (Color32[])editor.dictPartLinked[head].textureDrawing.Pixels.Clone();
+        g.Finger.Tap(g.OpenMap(trunkPoint));
+        Assert.Same(torso, editor.selectedPart);
+        Assert.Equal(headDrawing, editor.dictPartLinked[head].textureDrawing.Pixels);
+        Assert.Empty(editor.cacheStepDrawItem);
+
+        // Opacity: half opacity stores a half-transparent pixel; none erases.
+        var slider = TestHost.Widget(editor.GameObject, ModEditorNames.SliderOpacity).GetComponent<Slider>()!;
+        g.Tap(slider);
+        var half = slider.Value;
+        Assert.InRange(half, 40, 60);
+        Assert.Equal($"{half}%", TestHost.Widget(editor.GameObject, ModEditorNames.TxtOpacity).GetComponent<UIText>()!.Text);
+        var drawing = editor.dictPartLinked[torso].textureDrawing;
+        var at = torso.Transform.Position;
+        g.Finger.Tap(g.OpenMap(at + new Vector2(0.105f, 0.005f)));
+        Assert.Equal((byte)MathF.Round(half / 100 * 255), drawing.GetPixel(42, 32).A);
+        var track = TestHost.Rect(slider.GameObject);
+        g.Finger.Drag(TestHost.Centre(slider.GameObject), new Vector2(track.X - 40, track.Y + track.Height / 2), 8);
+        Assert.Equal(0, slider.Value);
+        g.Finger.Tap(g.OpenMap(at + new Vector2(0.015f, 0.005f)));
+        Assert.Equal(Color32.Clear, drawing.GetPixel(33, 32));
+
+        // A finger held on another part paints once 0.2 s have passed, where it then moves over the drawing.
+        g.Finger.Drag(TestHost.Centre(slider.GameObject), new Vector2(track.XMax + 40, track.Y + track.Height / 2), 8);
+        Assert.Equal(100, slider.Value);
+        var headPoint = head.Transform.Position - new Vector2(0, 0.12f);
+        var down = g.OpenMap(headPoint);
+        g.Finger.Down(down);
+        g.Finger.Hold(15);
+        g.Finger.MoveTo(g.OpenMap(at + new Vector2(-0.105f, 0.005f)));
+        g.Finger.Up();
+        Assert.Same(torso, editor.selectedPart);
+        Assert.Equal(255, drawing.GetPixel(21, 32).A);
+
+        // A touch that begins on a widget neither picks nor pans, even when it moves over the view.
+        var cam = g.Camera.Transform.Position;
+        g.Finger.Drag(TestHost.Centre(W(editor, ModEditorNames.BtUndoDraw)), new Vector2(300, 300), 10);
+        Assert.Equal(cam, g.Camera.Transform.Position);
+        Assert.Same(torso, editor.selectedPart);
+
+        // Spreading two fingers zooms in, never closer than the editor's limit.
+        var size = g.Camera.OrthographicSize;
+        g.Pinch(new Vector2(500, 300), 100, 300, 10);
+        Assert.True(g.Camera.OrthographicSize < size - 0.05f, $"{g.Camera.OrthographicSize}");
+        g.Pinch(new Vector2(500, 300), 40, 560, 10);
+        Assert.Equal(GameConfig.MIN_ZOOM_MOD_EDITOR, g.Camera.OrthographicSize, 4);
+
+        // Leaving and opening the editor on another template starts with no part state and no undo steps.
+        g.Tap(W(editor, ModEditorNames.BtBack));
+        g.Step(2);
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.uiScreenMobData!.GameObject, "bt_create_new"));
+        g.Step(2);
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.uiChooseTemplate!.GameObject, ObjectID.Shotgun.ToString()));
+        g.Step(2);
+        Assert.Same(editor, g.Mgr.uiMgr.uiModEditor);
+        Assert.Equal(ModEditorNames.GunPart, Assert.Single(editor.dictPartLinked.Keys).Name);
+        Assert.Empty(editor.cacheStepDrawItem);
+        Assert.False(torso.Exists);
+    }
+
+    /// <summary>The colour field's pixel at an offset of -1 to 1 on each axis, as the field maps it.</summary>
+    private static Color32 ModEditorArtPixel(UIModEditor editor, float x, float y)
+    {
+        var img = editor.texturePanelColor!;
+        var c = img.GetPixel(Math.Min((int)((x + 1) * img.Width * 0.5f), img.Width - 1), Math.Min((int)((y + 1) * img.Height * 0.5f), img.Height - 1));
+        var a = editor.imgColorPreview!.Color.A;
+        return new Color32(c.R, c.G, c.B, (byte)MathF.Round(a * 255));
+    }
+
+    [Fact]
+    public void A_typed_name_becomes_one_file_in_the_mod_folder_and_a_name_with_nothing_usable_saves_nothing()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        var editor = OpenEditor(g, ObjectID.TomatoMan2);
+        g.Tap(editor.bt_set_item_setting!);
+        g.Step();
+        var modDir = Path.GetFullPath(Path.Combine(g.DataDirectory, GameConfig.ModFolderName));
+        foreach (var (typed, shown) in new[] { ("../evil", "../evil"), ("a/b\\c", "a/b\\c"), ("CON", "CON") })
+        {
+            Type(g, W(editor, ModEditorNames.InputFieldName), typed);
+            g.Tap(W(editor, ModEditorNames.BtSave));
+            g.Step();
+            var mod = g.Mgr.gameDataMgr.dataMob[^1];
+            Assert.Equal(shown, mod.itemName);
+            var file = Path.GetFullPath(Path.Combine(modDir, mod.fileName + "." + GameConfig.ModExtension));
+            Assert.Equal(modDir, Path.GetDirectoryName(file));
+            Assert.True(new DataFolder(g.DataDirectory).Exists(GameConfig.ModFolderName + "/" + mod.fileName + "." + GameConfig.ModExtension), file);
+        }
+        Assert.Equal(3, g.Mgr.gameDataMgr.dataMob.Select(m => m.fileName).Distinct().Count());
+        Assert.False(new DataFolder(g.DataDirectory).Exists("evil." + GameConfig.ModExtension));
+        Type(g, W(editor, ModEditorNames.InputFieldName), " . ");
+        g.Tap(W(editor, ModEditorNames.BtSave));
+        g.Step();
+        Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(UIModEditor.NoNameText));
+        Assert.Equal(3, g.Mgr.gameDataMgr.dataMob.Count);
+    }
+}

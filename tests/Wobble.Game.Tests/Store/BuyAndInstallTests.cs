@@ -1,0 +1,244 @@
+using System.Text;
+using Wobble.Engine.Storage;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Files;
+using Wobble.Game.Online;
+using Wobble.Game.Screens.Store;
+using Wobble.Game.Services;
+using Wobble.Game.Tests.App;
+using Wobble.Testing;
+using Wobble.TestServer;
+
+namespace Wobble.Game.Tests.Store;
+
+/// <summary>Buying and installing against the test server, from the item's detail popup.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class BuyAndInstallTests
+{
+    private const string Buyer = "buyer", Password = "buyer-pass";
+
+    private static StorePlay Start(int coins, Action<StoreServer, Account> items, bool freePlay = false)
+        => StorePlay.Start(freePlay, s =>
+        {
+            s.Db.CreateUser(Buyer, "", Password, coins);
+            items(s, s.Db.FindUser("maker")!);
+        });
+
+    private static PopupStore LoggedInStore(StorePlay p, bool inGame = false)
+    {
+        var store = inGame ? p.OpenStoreInGame() : p.OpenStoreFromHome();
+        p.LogIn(store, Buyer, Password);
+        p.WaitToast("Login Successfull");
+        p.Wait(() => p.Server.Requests("/api/v1/users/add-coin") >= 1 && p.G.Mgr.serverMgr.InFlight == 0, "the balance from the server");
+        p.G.Step(2);
+        Assert.Equal(p.Server.Db.FindUser(Buyer)!.Coin, PrefsMgr.Coin);
+        return store;
+    }
+
+    [Fact]
+    public void Buying_a_mod_with_enough_coins_installs_it_and_the_palette_offers_it()
+    {
+        long id = 0;
+        using var p = Start(100, (s, a) => id = s.AddItem(a.Id, "Red runner", 30, isMod: true, StorePlay.ModBytes("Red runner"), description: "A tomato man in red."), freePlay: true);
+        var store = LoggedInStore(p, inGame: true);
+        var detail = p.OpenItem(store, "Red runner");
+        Assert.Equal("30", detail.txt_price!.Text);
+        Assert.True(detail.goPriceCoin!.ActiveSelf && !detail.goAds!.ActiveSelf);
+        p.G.Shot("store-item-detail");
+
+        p.Tap(detail, "bt_download");
+        p.WaitToast(PopupDetailItemStore.InstalledText);
+        p.WaitIdle("the installation");
+        var stem = StorePlay.StemOf(p.Author, id);
+        Assert.True(detail.goDownloaded!.ActiveSelf, "the popup shows the item as installed");
+        Assert.False(detail.bt_download!.GameObject.ActiveSelf || detail.ImportButton().ActiveSelf);
+        Assert.Equal(70, p.Server.Db.FindUser(Buyer)!.Coin);
+        Assert.Equal(70, PrefsMgr.Coin);
+        Assert.Equal("70", detail.txt_coin!.Text);
+        Assert.True(File.Exists(Path.Combine(p.G.DataDirectory, GameConfig.ModFolderName, stem + "." + GameConfig.ModExtension)));
+        Assert.True(ModFile.TryRead(ModFile.PathOf(stem), out var written, out _), "the installed file reads back as a mod");
+        Assert.Equal("Red runner", written!.itemName);
+        Assert.Equal(1, p.Server.Db.Item(id)!.Download);
+        p.G.Step(2);
+        p.G.Shot("store-item-installed");
+
+        // The palette offers it: its button sits in the living tab and choosing it picks the mod's body.
+        p.Tap(detail, "bt_close");
+        p.Tap(store, "bt_close");
+        var record = p.G.Mgr.gameDataMgr.dataMob.Single(m => m.fileName == stem);
+        var ui = p.G.InGame;
+        var button = ui.dictButtonWeapons[(record.idItem, GameConfig.PathSaveModFile + stem)];
+        var tab = ui.dictMenuGroupItems[p.G.Mgr.gameDataMgr.GetCategoryWeapon(record.idItem)].tab!;
+        if (!button.GameObject.ActiveInHierarchy) p.G.Tap(tab);
+        p.G.ScrollIntoView(button);
+        p.G.Tap(button);
+        Assert.Equal(ObjectID.TomatoMan2, p.G.Gameplay.itemSelected);
+    }
+
+    [Fact]
+    public void A_free_saved_group_installs_after_the_rewarded_advertisement_and_lists_with_the_saved_items()
+    {
+        long id = 0;
+        using var p = Start(0, (s, a) => id = s.AddItem(a.Id, "Crate pair", 0, isMod: false, StorePlay.GroupBytes("Crate pair")), freePlay: true);
+        var store = LoggedInStore(p, inGame: true);
+        var detail = p.OpenItem(store, "Crate pair");
+        Assert.True(detail.goAds!.ActiveSelf);
+        p.G.Until(() => p.G.Mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), 400);
+        p.Tap(detail, "bt_download");
+        p.G.Seconds(1);
+        Assert.False(SaveLoadMapMgr.GroupExists(StorePlay.StemOf(p.Author, id)), "nothing before the reward");
+        p.Wait(() => Services.AdsPlay.Card(p.G)?.RewardGiven == true, "the advertisement to be watched to the end", 1200);
+        Services.AdsPlay.CloseCard(p.G);
+        p.WaitToast(PopupDetailItemStore.InstalledText);
+        var stem = StorePlay.StemOf(p.Author, id);
+        Assert.True(SaveLoadMapMgr.GroupExists(stem));
+        Assert.True(p.G.InGame.dictButtonWeapons.ContainsKey((ObjectID.None, GameConfig.PathSaveGroupFile + stem)), "the saved items list it");
+        Assert.Equal(0, p.Server.Db.FindUser(Buyer)!.Coin);
+    }
+
+    public static TheoryData<string> RefusedPurchases => new() { "too few coins here", "too few coins on the server" };
+
+    [Theory]
+    [MemberData(nameof(RefusedPurchases))]
+    public void Buying_with_too_few_coins_is_refused_and_installs_nothing(string where)
+    {
+        long id = 0;
+        using var p = Start(20, (s, a) => id = s.AddItem(a.Id, "Gold man", 50, isMod: true, StorePlay.ModBytes("Gold man")));
+        var store = LoggedInStore(p);
+        // The device believes in more coins than the account holds (a change the server has not seen yet).
+        if (where == "too few coins on the server") PrefsMgr.Coin = 80;
+        Assert.Equal(where == "too few coins on the server" ? "80" : "20", store.txt_Coin!.Text);
+        var detail = p.OpenItem(store, "Gold man");
+        p.Tap(detail, "bt_download");
+        if (where == "too few coins here")
+        {
+            p.Wait(() => p.Shows<PopupShop>(), "the coin shop");
+            Assert.Equal(0, p.Popup<PopupShop>().lastIndexActiveTab);
+            Assert.Equal(0, p.Server.Requests("/api/v1/items/buy"));
+        }
+        else
+        {
+            p.WaitToast("Buy Fail");
+            p.WaitIdle("the refused purchase");
+            Assert.True(detail.bt_download!.GameObject.ActiveSelf, "the player may try again: nothing was charged");
+        }
+        Assert.Equal(20, p.Server.Db.FindUser(Buyer)!.Coin);
+        Assert.Equal(0, p.Server.Db.Purchases(p.Server.Db.FindUser(Buyer)!.Id, id));
+        Assert.False(p.G.Mgr.gameDataMgr.IsMobFileExits(StorePlay.StemOf(p.Author, id)));
+        Assert.Empty(p.Snapshot(GameConfig.ModFolderName));
+    }
+
+    [Fact]
+    public void A_purchase_whose_answer_is_lost_is_never_charged_twice()
+    {
+        long id = 0;
+        using var p = Start(100, (s, a) => id = s.AddItem(a.Id, "Blue runner", 40, isMod: true, StorePlay.ModBytes("Blue runner")));
+        var store = LoggedInStore(p);
+        var detail = p.OpenItem(store, "Blue runner");
+        p.Server.DropReplyOnce("/api/v1/items/buy");
+        p.Tap(detail, "bt_download");
+        p.WaitToast(string.Format(PopupDetailItemStore.PurchaseUnknownText, nameof(RequestOutcome.ConnectionError)));
+        p.WaitIdle("the lost purchase");
+        Assert.False(detail.bt_download!.GameObject.ActiveSelf, "no second Buy is offered");
+        Assert.True(detail.ImportButton().ActiveSelf);
+        p.G.Shot("store-item-after-lost-purchase");
+
+        // Opening the item again still offers Import only.
+        p.Tap(detail, "bt_close");
+        detail = p.OpenItem(store, "Blue runner");
+        p.G.Step(10);
+        Assert.False(detail.bt_download!.GameObject.ActiveSelf);
+        p.Tap(detail, "bt_Import");
+        p.WaitToast(PopupDetailItemStore.InstalledText);
+        var buyer = p.Server.Db.FindUser(Buyer)!;
+        Assert.Equal(1, p.Server.Requests("/api/v1/items/buy"));
+        Assert.Equal(1, p.Server.Db.Purchases(buyer.Id, id));
+        Assert.Equal(60, buyer.Coin);
+        Assert.True(p.G.Mgr.gameDataMgr.IsMobFileExits(StorePlay.StemOf(p.Author, id)));
+    }
+
+    [Fact]
+    public void A_purchase_that_never_reached_the_server_is_offered_again_once_the_server_says_so()
+    {
+        long id = 0;
+        using var p = Start(100, (s, a) => id = s.AddItem(a.Id, "Green runner", 40, isMod: true, StorePlay.ModBytes("Green runner")));
+        var store = LoggedInStore(p);
+        var detail = p.OpenItem(store, "Green runner");
+        p.Server.Down = true;
+        p.Tap(detail, "bt_download");
+        p.WaitToast(string.Format(PopupDetailItemStore.PurchaseUnknownText, nameof(RequestOutcome.ConnectionError)));
+        p.WaitIdle("the lost purchase");
+        Assert.True(detail.ImportButton().ActiveSelf);
+
+        // Still unreachable: nothing is known, so Import stays and no Buy shows.
+        p.Tap(detail, "bt_Import");
+        p.WaitIdle("the bought check");
+        Assert.True(detail.ImportButton().ActiveSelf);
+        Assert.False(detail.bt_download!.GameObject.ActiveSelf);
+
+        // Back: the server says it was not bought, so the same purchase may be made, and it is charged once.
+        p.Server.Down = false;
+        p.G.Seconds(4);
+        p.Tap(detail, "bt_Import");
+        p.WaitToast(PopupDetailItemStore.PurchaseNotMadeText);
+        p.WaitIdle("the bought check");
+        Assert.True(detail.bt_download.GameObject.ActiveSelf);
+        p.Tap(detail, "bt_download");
+        p.WaitToast(PopupDetailItemStore.InstalledText);
+        var buyer = p.Server.Db.FindUser(Buyer)!;
+        Assert.Equal(1, p.Server.Db.Purchases(buyer.Id, id));
+        Assert.Equal(60, buyer.Coin);
+    }
+
+    public static TheoryData<string> BadFiles => new() { "over the cap", "not a mod", "a mod of an item that takes none", "not https" };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_download_that_is_too_large_or_unreadable_installs_nothing_and_keeps_every_file(string kind)
+    {
+        long id = 0;
+        var bytes = kind switch
+        {
+            "over the cap" => new byte[SavedFormat.MaxModBytes + 1024],
+            "not a mod" => Encoding.UTF8.GetBytes("{\"idItem\": 27, \"parts\": [ this is not json"),
+            "a mod of an item that takes none" => Encoding.UTF8.GetBytes(Json.Serialize(new DataMobFile { idItem = ObjectID.WoodenBox, itemName = "Box" })),
+            _ => StorePlay.ModBytes("Fine"),
+        };
+        // A mod and a saved group the player has already; a file of the item's own name sits beside them.
+        var existingMod = StorePlay.ModBytes("Mine");
+        using var p = Start(0, (s, a) =>
+        {
+            id = s.AddItem(a.Id, "Broken", 0, isMod: true, bytes);
+            if (kind == "not https") s.UrlOverride[id] = "http://files.example.com/item.wobblemob";
+        });
+        var stem = StorePlay.StemOf(p.Author, id);
+        Directory.CreateDirectory(Path.Combine(p.G.DataDirectory, GameConfig.ModFolderName));
+        File.WriteAllBytes(Path.Combine(p.G.DataDirectory, GameConfig.ModFolderName, "mine.wobblemob"), existingMod);
+        File.WriteAllBytes(Path.Combine(p.G.DataDirectory, GameConfig.ModFolderName, stem + ".png"), [1, 2, 3]);
+        var before = p.Snapshot(GameConfig.ModFolderName);
+        var store = LoggedInStore(p);
+        var detail = p.OpenItem(store, "Broken");
+        p.G.Until(() => p.G.Mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), 400);
+        p.Tap(detail, "bt_download");
+        p.Wait(() => Services.AdsPlay.Card(p.G)?.RewardGiven == true, "the advertisement to be watched to the end", 1200);
+        Services.AdsPlay.CloseCard(p.G);
+        var expected = kind switch
+        {
+            "over the cap" => StoreInstaller.TooLargeText,
+            "not https" => nameof(RequestOutcome.DataProcessingError),
+            _ => StoreInstaller.NotReadableText,
+        };
+        p.WaitToast(expected);
+        p.WaitIdle("the refused download");
+        Assert.Equal(before.Keys.Order(), p.Snapshot(GameConfig.ModFolderName).Keys.Order());
+        foreach (var (name, content) in p.Snapshot(GameConfig.ModFolderName)) Assert.Equal(before[name], content);
+        Assert.False(p.G.Mgr.gameDataMgr.IsMobFileExits(stem));
+        Assert.False(detail.goDownloaded!.ActiveSelf);
+    }
+}
+
+internal static class DetailExtensions
+{
+    public static Wobble.Engine.GameObject ImportButton(this PopupDetailItemStore d) => d.bt_import!.GameObject;
+}

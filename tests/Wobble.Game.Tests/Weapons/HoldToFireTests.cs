@@ -1,0 +1,119 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Templates;
+using Wobble.Game.Screens;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Screens;
+using Wobble.Game.Weapons;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Weapons;
+
+/// <summary>
+/// Firing by holding: a body under direct control takes a gun with the pad's action button, and a finger held on
+/// the aim pad fires it again and again until it lifts. In survivor play each shot of that gun costs ammunition.
+/// </summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class HoldToFireTests
+{
+    /// <summary>A body under the player's control holding <paramref name="gun"/>, taken with the pad's action button; the camera kept still.</summary>
+    private static (HumanController Body, PistolGunController Gun, UIControllHuman Pad) ControlledBodyWithGun(GameplayScreenFixture f, ObjectID gun)
+    {
+        var g = f.Game;
+        f.EnterMap(2);
+        var human = f.PlaceHuman(new Vector2(1f, 0.5f), 60);
+        // The gun held in the air beside the hips until the action button takes it.
+        var hips = human.trLowerBody!.Transform.Position;
+        var item = ActionMenuTests.Place(f, gun, new Vector2(0.3f, 1.7f)).GetComponent<PistolGunController>()!;
+        item.mRigidbody2D!.SetPositionAndRotation(hips + new Vector2(0.35f, 0.1f), 0f);
+        item.Pin(true);
+        ActionMenuTests.SelectOne(f, human.GetPart(new LimbKey(BodyType.Foot, true))!);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Controll);
+        g.Step(10);
+        f.Mgr.gameplayMgr!.DisableCamFollow();
+        var pad = (UIControllHuman)f.Mgr.uiMgr.uiControllHuman!;
+        item.Pin(false);
+        g.Tap(pad.btActive!);
+        Assert.Same(item.GameObject, human.holdingWeapon);
+        g.Step(20);
+        return (human, item, pad);
+    }
+
+    private static Vector2 AimPad(UIControllHuman pad)
+        => pad.Transform.FindTransformRecursive(ControlPadTemplates.AimPadName)!.GameObject.GetComponent<RectTransform>()!.LocalToScreen(Vector2.Zero);
+
+    /// <summary>Counts the gun's shots over <paramref name="frames"/> frames (each new shot time is a shot).</summary>
+    private static int ShotsOver(TestGame g, PistolGunController gun, int frames)
+    {
+        var shots = 0;
+        var last = gun.lastTimeAttack;
+        for (var i = 0; i < frames; i++)
+        {
+            g.Step();
+            if (gun.lastTimeAttack != last) { shots++; last = gun.lastTimeAttack; }
+        }
+        return shots;
+    }
+
+    /// <summary>A finger put on the aim pad and held there for <paramref name="frames"/> frames; the shots fired from the touch on (the finger stays down).</summary>
+    private static int PressAimPad(TestGame g, UIControllHuman pad, PistolGunController gun, int frames)
+    {
+        var last = gun.lastTimeAttack;
+        g.Finger.Down(AimPad(pad) + new Vector2(-60, 20));
+        return (gun.lastTimeAttack != last ? 1 : 0) + ShotsOver(g, gun, frames);
+    }
+
+    [Fact]
+    public void A_finger_held_on_the_aim_pad_fires_the_held_gun_again_and_again_and_lifting_it_stops_the_fire()
+    {
+        using var f = new GameplayScreenFixture();
+        var (_, gun, pad) = ControlledBodyWithGun(f, ObjectID.Pistol);
+        var g = f.Game;
+        var hand = g.Finger;
+        // 2 s held at the pistol's 0.35 s shot delay: several shots, not one.
+        var held = PressAimPad(g, pad, gun, 100);
+        f.Shot("weapons-hold-to-fire");
+        Assert.InRange(held, 4, 7);
+        Assert.True(gun.IsHoldFiring);
+        hand.Up();
+        Assert.False(gun.IsHoldFiring);
+        Assert.Equal(0, ShotsOver(g, gun, 75));
+    }
+
+    [Fact]
+    public void In_survivor_play_each_shot_of_the_survivors_gun_costs_ammunition_and_an_empty_count_refuses_the_shot()
+    {
+        using var f = new GameplayScreenFixture();
+        var (_, gun, pad) = ControlledBodyWithGun(f, ObjectID.Pistol);
+        var g = f.Game;
+        // Survivor play has no screens of its own yet: the mode is switched and the count filled as a survivor
+        // game's start does, and the body under control is the survivor.
+        GeneralVariables.modePlay = ModePlayType.Survivor;
+        try
+        {
+            SurvivorAmmoCounter.StartGame(f.Mgr);
+            var ammo = Assert.IsAssignableFrom<SurvivorAmmoCounter>(WeaponServices.SurvivorAmmo);
+            ammo.SetMaxAmmo(10);
+            ammo.Ammo = 2;
+            var shown = new List<string>();
+            ammo.AmmoChanged += (_, _) => shown.Add(ammo.Text);
+            var hand = g.Finger;
+            var shots = PressAimPad(g, pad, gun, 100);
+            hand.Up();
+            Assert.Equal(2, shots);
+            Assert.Equal(0, ammo.Ammo);
+            Assert.Equal(["1/10", "0/10"], shown);
+            // An empty count: pressing again fires nothing.
+            Assert.Equal(0, PressAimPad(g, pad, gun, 40));
+            hand.Up();
+        }
+        finally
+        {
+            GeneralVariables.modePlay = ModePlayType.Sandbox;
+        }
+    }
+}
