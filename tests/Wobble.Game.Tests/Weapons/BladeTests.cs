@@ -149,4 +149,77 @@ public sealed class BladeTests
         Assert.NotEmpty(hurtFree);
         Assert.True(go.GetComponents<SliderJoint>().Count(j => j.Enabled) <= SwordController.DefaultMaxPierce);
     }
+
+    public enum BladeMark { Threaded, Burning, Tied }
+
+    [Theory]
+    [InlineData(ObjectID.Knife, BladeMark.Threaded)]
+    [InlineData(ObjectID.IceSword, BladeMark.Threaded)]
+    [InlineData(ObjectID.Trident, BladeMark.Threaded)]
+    [InlineData(ObjectID.FireSword, BladeMark.Burning)]
+    [InlineData(ObjectID.Needle, BladeMark.Tied)]
+    public void A_blade_dropped_point_first_on_a_crate_leaves_its_mark(ObjectID blade, BladeMark mark)
+    {
+        using var g = Map2();
+        var cam = g.Camera!.Transform.Position;
+        var crate = g.Place(ObjectID.WoodenBox, cam + new Vector2(1.6f, 0.5f));
+        g.Seconds(1f);
+        var go = g.Place(blade, cam + new Vector2(-1.5f, 1.2f));
+        var rb = go.GetComponent<Rigidbody>()!;
+        rb.SetPositionAndRotation(crate.Transform.Position + new Vector2(0, 1.6f), 180f);
+        rb.Velocity = new Vector2(0, -5f);
+        rb.AngularVelocity = 0;
+        Func<bool> marked = mark switch
+        {
+            BladeMark.Threaded => () => SliderTo(go, crate) != null,
+            BladeMark.Burning => () => crate.Exists && crate.GetComponent<Wobble.Game.Objects.IGeneralObject>()!.IsFiring(),
+            _ => () => go.GetComponents<DistanceJoint>().Any(j => j.Enabled && j.ConnectedBody?.GameObject == crate),
+        };
+        g.Until(marked, maxFrames: 100);
+        g.Shot($"blade-{blade}-on-crate");
+    }
+
+    [Fact]
+    public void A_light_saber_cuts_only_while_switched_on()
+    {
+        using var g = Map2();
+        var cam = g.Camera!.Transform.Position;
+        var crate = g.Place(ObjectID.WoodenBox, cam + new Vector2(1.6f, 0.5f));
+        var box = crate.GetComponent<Wobble.Game.Objects.Materials.WoodBoxController>()!;
+        g.Seconds(1f);
+        var go = g.Place(ObjectID.LightSaberRed, cam + new Vector2(-1.5f, 1.2f));
+        var saber = go.GetComponent<LightSaberController>()!;
+        void Drop()
+        {
+            var rb = go.GetComponent<Rigidbody>()!;
+            rb.SetPositionAndRotation(crate.Transform.Position + new Vector2(0, 1.6f), 180f);
+            rb.Velocity = new Vector2(0, -5f);
+            rb.AngularVelocity = 0;
+        }
+        // Off: the hilt falls on the crate and does nothing.
+        Drop();
+        var health = box.currentHealth;
+        g.Seconds(1f);
+        Assert.False(saber.IsBladeShown);
+        Assert.Equal(health, box.currentHealth, 0.01f);
+        Assert.False(box.IsFiring());
+
+        g.OpenMenu(go);
+        g.TapAction(CategoryItemType.Stabbing, ActionObjectType.Active);
+        if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+        g.Seconds(0.2f);
+        Assert.True(saber.IsBladeShown);
+        Drop();
+        g.Until(() => saber.Threads.Contains(crate), maxFrames: 100);
+        Assert.True(box.currentHealth < health);
+        Assert.True(box.IsFiring(), "the light blade did not set the crate burning");
+        g.Shot("blade-light-saber-on-crate");
+
+        // Off again: everything it held is let go and the blade is gone.
+        g.OpenMenu(go);
+        g.TapAction(CategoryItemType.Stabbing, ActionObjectType.Active);
+        if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+        Assert.False(saber.IsBladeShown);
+        Assert.Equal(0, saber.Threads.Count);
+    }
 }

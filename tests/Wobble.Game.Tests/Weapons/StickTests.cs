@@ -45,8 +45,12 @@ public sealed class StickTests
         g.Shot($"stick-{weapon}-in-crate");
     }
 
-    [Fact]
-    public void A_running_chainsaw_removed_while_it_cuts_leaves_no_spark_and_no_tick_behind()
+    public enum SawStop { SwitchedOff, Removed }
+
+    [Theory]
+    [InlineData(SawStop.SwitchedOff)]
+    [InlineData(SawStop.Removed)]
+    public void A_running_chainsaw_stopped_while_it_cuts_a_crate_leaves_no_spark_and_no_tick_behind(SawStop how)
     {
         using var g = WeaponGame.Map2();
         var cam = g.Camera!.Transform.Position;
@@ -58,7 +62,7 @@ public sealed class StickTests
         g.OpenMenu(go);
         g.TapAction(CategoryItemType.Stabbing, ActionObjectType.Active);
         if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
-        // A crate dropped onto the running bar, then held there.
+        // A crate dropped onto the running bar, then held there, still touching it.
         var boxGo = g.Place(ObjectID.WoodenBox, go.Transform.Position - cam + new Vector2(0.75f, 0.6f));
         var box = boxGo.GetComponent<WoodBoxController>()!;
         g.Until(() => saw.Contacts.Count > 0, maxFrames: 60);
@@ -68,12 +72,100 @@ public sealed class StickTests
         var spark = SimplePool.GetLastActiveobj(g.Mgr.prefabMgr.GetPrefab(PrefabName.WoodSparkLoop)!);
         Assert.NotNull(spark);
         Assert.True(spark!.ActiveSelf);
+        Assert.Equal(1, saw.Contacts.Count);
 
-        go.Destroy();
+        if (how == SawStop.Removed) go.Destroy();
+        else
+        {
+            // One thumb holds the saw where it is, bar in the crate; the other taps Active on the mini bar.
+            g.Finger.Down(g.OpenMap(go.Transform.Position + new Vector2(-0.2f, 0)));
+            g.Finger.Hold(2);
+            Assert.Equal(1, saw.Contacts.Count);
+            var (_, right) = g.InGame.dictButtonMiniActions[(CategoryItemType.Stabbing, ActionObjectType.Active)];
+            Assert.True(right.GameObject.ActiveInHierarchy, "the mini bar shows while the saw is held");
+            g.SecondFinger.Down(TestHost.Centre(right));
+            g.SecondFinger.Hold(1);
+            g.SecondFinger.Up();
+            Assert.False(saw.IsRunning);
+            // At once, while the bar still bears on the crate: no open contact, no spark.
+            Assert.Equal(0, saw.Contacts.Count);
+            Assert.False(spark.ActiveSelf, "the switched-off saw's spark goes on playing");
+            var held = box.currentHealth;
+            g.Seconds(0.6f);
+            Assert.Equal(held, box.currentHealth, 0.01f);
+            g.Finger.Up();
+        }
         g.Step(2);
         var left = box.currentHealth;
         g.Seconds(1f);
         Assert.Equal(left, box.currentHealth, 0.01f);
-        Assert.False(spark.ActiveSelf, "the removed saw's spark goes on playing");
+        Assert.False(spark.ActiveSelf, "the stopped saw's spark goes on playing");
+    }
+
+    [Fact]
+    public void The_thunder_hammer_struck_hard_on_a_crate_blasts_and_burns_what_stands_near_and_a_soft_touch_does_nothing()
+    {
+        using var g = WeaponGame.Map2();
+        var cam = g.Camera!.Transform.Position;
+        var near = g.Place(ObjectID.WoodenBox, cam + new Vector2(1.0f, 0.5f)).GetComponent<WoodBoxController>()!;
+        var struck = g.Place(ObjectID.WoodenBox, cam + new Vector2(2.2f, 0.5f)).GetComponent<WoodBoxController>()!;
+        g.Seconds(1f);
+        var go = g.Place(ObjectID.ThunderHammer, cam + new Vector2(-1.5f, 1.2f));
+        var rb = go.GetComponent<Rigidbody>()!;
+        void Drop(float speed)
+        {
+            rb.SetPositionAndRotation(struck.Transform.Position + new Vector2(0, 1.5f), 180f);
+            rb.Velocity = new Vector2(0, -speed);
+            rb.AngularVelocity = 0;
+        }
+        // Laid on gently: no blast.
+        Drop(1f);
+        g.Seconds(1f);
+        Assert.False(near.IsFiring() || struck.IsFiring(), "a soft touch set something burning");
+
+        Drop(14f);
+        g.Until(() => struck.IsFiring(), maxFrames: 60);
+        g.Shot("hammer-blast");
+        Assert.True(near.IsFiring(), "the crate beside the blow did not catch fire");
+        Assert.True(struck.currentHealth < struck.maxHealth);
+    }
+
+    [Fact]
+    public void A_body_holding_the_staff_spins_it_while_it_attacks_and_stops_it_folded_into_one_turn()
+    {
+        using var g = WeaponGame.Map2();
+        var cam = g.Camera!.Transform.Position;
+        var man = g.Place(ObjectID.TomatoMan2, cam + new Vector2(0.5f, 0.5f)).GetComponent<Wobble.Game.Bodies.HumanController>()!;
+        g.Seconds(1.5f);
+        // The staff held in the air beside the hips and let go once the body's menu is open: the body's Active
+        // action takes the nearest holdable thing into its hands.
+        var staff = g.Place(ObjectID.WukongStaff, cam + new Vector2(-1.5f, 1.2f)).GetComponent<WukongStaffController>()!;
+        staff.mRigidbody2D!.SetPositionAndRotation(man.trLowerBody!.Transform.Position + new Vector2(0.4f, 0.1f), 0f);
+        staff.Pin(true);
+        g.Step();
+        g.OpenMenu(man.GameObject);
+        staff.Pin(false);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        g.Until(() => man.IsHoldingWeapon(), maxFrames: 20);
+        if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+        Assert.False(staff.IsAttacking);
+        Assert.False(staff.goTrailHead1!.ActiveSelf, "an idle staff shows its trails");
+
+        g.OpenMenu(man.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+        g.Seconds(0.5f);
+        Assert.True(staff.IsAttacking);
+        // Set each frame; the hand's joint and the air take a little off it within a step.
+        Assert.Equal(staff.angularVelocityActive, staff.mRigidbody2D!.AngularVelocity, staff.angularVelocityActive * 0.03f);
+        Assert.True(staff.goTrailHead1!.ActiveSelf);
+        g.Shot("staff-spinning");
+
+        g.OpenMenu(man.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+        Assert.False(staff.IsAttacking);
+        Assert.False(staff.goTrailHead1.ActiveSelf);
+        Assert.InRange(staff.Transform.Rotation, -360f, 360f);
     }
 }

@@ -19,8 +19,10 @@ public class ThorHammerController : BaseObjectBuildingMode, ICollisionEnterHandl
 {
     /// <summary>Relative speed a blow must exceed, world units per second.</summary>
     public const float BlowSpeed = 9f;
+    // A 1500 N lift for one step would throw a limb or a crate (under a mass unit at our scale) up at some thirty
+    // units a second, off the top of the screen; a tenth of it gives a jolt of a few units a second.
     /// <summary>Upward push at scale 1 added to every struck body, N for one step.</summary>
-    public const float UpwardPush = 1500f;
+    public const float UpwardPush = 150f;
 
     public float radiusEffect = 1.5f;
     public float forceExplosionScale = 300f;

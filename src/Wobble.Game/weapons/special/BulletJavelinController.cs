@@ -21,7 +21,8 @@ public class BulletJavelinController : BaseBulletExplosionController
     protected override void OnCreated()
     {
         base.OnCreated();
-        explosionPrefab = PrefabName.BombExplosion;
+        // The bomb's blast effect; until the explosives bring its template, the rocket's.
+        explosionPrefab = WeaponServices.Prefab(PrefabName.BombExplosion) != null ? PrefabName.BombExplosion : PrefabName.RocketExplosion;
         _check = CheckHitTarget;
         _straight = FlyStraight;
         _done = ReturnToPool;
