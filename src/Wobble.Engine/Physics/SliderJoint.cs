@@ -26,6 +26,19 @@ public sealed class SliderJoint : Joint
         set { _angle = value; _autoAngle = false; MarkJointDirty(); }
     }
 
+    private bool _lineInBodyFrame;
+
+    /// <summary>
+    /// When true, <see cref="Angle"/> is measured in this body's frame however the body is turned when the joint is
+    /// built (what blades threading along their own axis need). Default false: the angle is taken as a world
+    /// direction at the build, which is what existing users were tuned to.
+    /// </summary>
+    public bool LineInBodyFrame
+    {
+        get => _lineInBodyFrame;
+        set { _lineInBodyFrame = value; MarkJointDirty(); }
+    }
+
     /// <summary>When true the line is aimed from the anchor at the connected anchor at the first build (default false).</summary>
     public bool AutoConfigureAngle
     {
@@ -91,10 +104,11 @@ public sealed class SliderJoint : Joint
             if (d.LengthSquared() > 1e-10f) _angle = MathX.Angle(d) - Transform.Rotation;
             _autoAngle = false;
         }
-        // Aether takes the axis in world coordinates and turns it into body A's frame at construction: the line is
-        // given in this body's frame, so it is turned by the body's present angle first (a body built turned half
-        // round would otherwise slide along its own −y and read its translation with the wrong sign).
-        var axis = MathX.Direction(_angle + own.Rotation * MathX.Rad2Deg);
+        // Aether takes the axis in world coordinates and turns it into body A's frame at construction. With
+        // LineInBodyFrame the line is this body's own (turned by its present angle first: a body built turned half
+        // round would otherwise slide along its own −y and read its translation with the wrong sign); without it
+        // the angle is read as a world direction at the moment the joint is built, as it always was.
+        var axis = MathX.Direction(_lineInBodyFrame ? _angle + own.Rotation * MathX.Rad2Deg : _angle);
         var j = new PrismaticJoint(own, other, ownAnchor.ToAether(), otherAnchor.ToAether(), axis.ToAether()) { ReferenceAngle = -reference };
         j.SetLimits(_lower, _upper);
         j.LimitEnabled = _useLimits;

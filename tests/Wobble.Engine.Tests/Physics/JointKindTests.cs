@@ -90,6 +90,7 @@ public class JointKindTests
         weight.Transform.Rotation = turned;
         var slider = rail.AddComponent<SliderJoint>();
         slider.Angle = 90f;
+        slider.LineInBodyFrame = true;
         slider.ConnectedBody = weight.GetComponent<Rigidbody>();
         slider.ConnectedAnchor = Vector2.Zero;
         slider.UseLimits = true;

@@ -51,6 +51,7 @@ public sealed class BladeThreads
         j.AutoConfigureConnectedAnchor = false;
         j.AutoConfigureAngle = false;
         j.Angle = 90f;
+        j.LineInBodyFrame = true;
         j.ConnectedBody = rb;
         j.ConnectedAnchor = connectedAnchor;
         j.BreakForce = float.PositiveInfinity;
