@@ -163,7 +163,9 @@ public sealed partial class UIGameplay
         {
             if (!dictMenuGroupItems.TryGetValue(category, out var entry)) return;
             var area = entry.area.Transform;
-            if (area.ChildCount == 0 || area.GetChild(area.ChildCount - 1).ChildCount > 2) Make(rowItemPrefab, area);
+            // A new row when the last is full, or is the advertisement row (it sits at a random place and can be last).
+            if (area.ChildCount == 0 || area.GetChild(area.ChildCount - 1) is var lastRow && (lastRow.ChildCount > 2 || lastRow.GameObject.CompareTag(NativeAdsTag)))
+                Make(rowItemPrefab, area);
             if (area.ChildCount == 0) return;
             var made = Make(itemPrefab, area.GetChild(area.ChildCount - 1));
             if (made == null) return;
