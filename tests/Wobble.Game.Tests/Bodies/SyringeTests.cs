@@ -31,7 +31,7 @@ public sealed class SyringeTests
     internal static BaseSyringe Launch(GameplayScreenFixture f, HumanController body, ObjectID syringe, bool fromAbove = false)
     {
         var g = f.Game;
-        var at = body.Transform.Position + (fromAbove ? new Vector2(-0.3f, 1f) : new Vector2(-1.1f, 0.1f));
+        var at = body.Transform.Position + (fromAbove ? new Vector2(0.35f, 1f) : new Vector2(-1.1f, 0.1f));
         var go = ActionMenuTests.Place(f, syringe, at - g.Camera!.Transform.Position);
         var item = go.GetComponent<BaseSyringe>()!;
         item.Pin(true);
