@@ -92,28 +92,7 @@ public sealed class ExplosiveChainTests
     }
 
     /// <summary>Pauses, saves into slot 3 by taps, clears the map, loads slot 3 by taps.</summary>
-    private static void SaveClearLoad(TestGame g)
-    {
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
-        g.Step();
-        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-        g.Step();
-        var screen = g.Mgr.uiMgr.uiSaveLoad!;
-        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(3)));
-        g.Tap(TestHost.Widget(screen.GameObject, "bt_save"));
-        if (screen.goPopupConfirm!.ActiveSelf) g.Tap(TestHost.Widget(screen.GameObject, "bt_yes"));
-        g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
-        g.Tap(g.Widget("bt_clearAll"));
-        g.Step(2);
-        Assert.DoesNotContain(g.Placed, p => p.Exists);
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
-        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-        g.Step();
-        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(3)));
-        g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
-        g.Step();
-        g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
-    }
+    private static void SaveClearLoad(TestGame g) => Saving.GunSlotTests.SaveClearLoad(g, 3);
 
     private static Dictionary<string, int> Census(TestGame g)
     {

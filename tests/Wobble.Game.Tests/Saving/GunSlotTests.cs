@@ -15,15 +15,15 @@ namespace Wobble.Game.Tests.Saving;
 [Collection(StaticStateCollection.Name)]
 public sealed class GunSlotTests
 {
-    /// <summary>Pauses (so nothing moves between looking and saving), saves into slot 1 by taps, clears the map, loads slot 1 by taps.</summary>
-    internal static void SaveClearLoad(TestGame g)
+    /// <summary>Pauses (so nothing moves between looking and saving), saves into <paramref name="slot"/> by taps, clears the map, loads it back by taps.</summary>
+    internal static void SaveClearLoad(TestGame g, int slot = 1)
     {
         if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
         g.Step();
         g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
         g.Step();
         var screen = g.Mgr.uiMgr.uiSaveLoad!;
-        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(1)));
+        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(slot)));
         g.Tap(TestHost.Widget(screen.GameObject, "bt_save"));
         if (screen.goPopupConfirm!.ActiveSelf) g.Tap(TestHost.Widget(screen.GameObject, "bt_yes"));
         g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
@@ -33,7 +33,7 @@ public sealed class GunSlotTests
         if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
         g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
         g.Step();
-        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(1)));
+        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(slot)));
         g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
         g.Step();
         g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
