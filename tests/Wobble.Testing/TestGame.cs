@@ -246,9 +246,15 @@ public sealed class TestGame : TestHost
         Step();
     }
 
+    /// <summary>Frames a scrolling drag holds still before lifting, enough for the list to lose its speed.</summary>
+    public const int ScrollHoldFrames = 30;
+
     /// <summary>
     /// Scrolls the list <paramref name="widget"/> sits in by drags on the list (a finger drag, as a player scrolls)
-    /// until its middle lies inside the screen with room round it, or the list stops moving.
+    /// until its middle lies inside the screen with room round it, or the list stops moving. Each drag ends with the
+    /// finger held still before it lifts, as a player stops a list at what they look for: lifted while still moving,
+    /// the list glides on well past the finger's travel, so a drag by the distance to the middle overshoots and a
+    /// long list swings from one end to the other without ever showing the item.
     /// </summary>
     public void ScrollIntoView(Transform widget)
     {
@@ -260,7 +266,7 @@ public sealed class TestGame : TestHost
             if (y > margin && y < Height - margin) break;
             var dy = Math.Clamp(mid - y, -Height * 5f / 9f, Height * 5f / 9f);
             var from = new Vector2(Centre(widget).X, mid - dy / 2);
-            Finger.Drag(from, from + new Vector2(0, dy), 10);
+            Finger.Drag(from, from + new Vector2(0, dy), 10, ScrollHoldFrames);
             Step(40);
             if (MathF.Abs(Centre(widget).Y - y) < 1) break;
         }
