@@ -45,4 +45,29 @@ public sealed class PaletteReachTests
         Assert.True(tried > 100, $"only {tried} palette buttons found");
         Assert.True(failed.Count == 0, $"{failed.Count} of {tried} items could not be chosen:\n" + string.Join("\n", failed));
     }
+
+    [Fact]
+    public void In_a_short_window_every_tab_of_the_strip_lies_on_screen_and_opens_its_list()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true, Width = 1280, Height = 480 });
+        var ui = g.InGame;
+        var failed = new List<string>();
+        foreach (var c in Enum.GetValues<CategoryItemType>().Where(c => !ui.menuSideRight.Contains(c) && ui.dictMenuGroupItems.ContainsKey(c)))
+        {
+            var (tab, menu, _) = ui.dictMenuGroupItems[c];
+            // Tap fails when the tab's middle lies off the screen or under another widget.
+            try { g.Tap(tab!); }
+            catch (Exception e) { failed.Add($"{c}: {e.Message}"); continue; }
+            if (!menu.ActiveInHierarchy) failed.Add($"{c}: a tap on its tab left its list closed");
+        }
+        foreach (var (name, menu) in new[] { ("new items", ui.goMenuNewItem), ("saved groups", ui.goMenuSaveItem) })
+        {
+            var tab = name == "new items" ? ui.btTabNewItem : ui.btTabSave;
+            try { g.Tap(tab!); }
+            catch (Exception e) { failed.Add($"{name}: {e.Message}"); continue; }
+            if (menu?.ActiveInHierarchy != true) failed.Add($"{name}: a tap on its tab left its list closed");
+        }
+        g.Shot("palette-short-window");
+        Assert.True(failed.Count == 0, string.Join("\n", failed));
+    }
 }
