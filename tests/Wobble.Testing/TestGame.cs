@@ -146,7 +146,7 @@ public sealed class TestGame : TestHost
         if (!ui.dictButtonWeapons.TryGetValue((id, ""), out var button)) throw new XunitException($"the {category} tab has no button for {id}");
         // A second tap on the open tab would close it: the tab is tapped only when its items are not showing.
         if (!button.GameObject.ActiveInHierarchy) Tap(group.tab!);
-        ScrollIntoView(button);
+        ScrollIntoView(button, ScrollHoldFrames);
         Tap(button);
         if ((Gameplay.categorySelected, Gameplay.itemSelected) != (category, id))
             throw new XunitException($"choosing {id} left {Gameplay.itemSelected} ({Gameplay.categorySelected}) chosen");
@@ -246,11 +246,18 @@ public sealed class TestGame : TestHost
         Step();
     }
 
+    /// <summary>Frames a scrolling drag holds still before lifting, enough for the list to lose its speed.</summary>
+    public const int ScrollHoldFrames = 30;
+
     /// <summary>
     /// Scrolls the list <paramref name="widget"/> sits in by drags on the list (a finger drag, as a player scrolls)
-    /// until its middle lies inside the screen with room round it, or the list stops moving.
+    /// until its middle lies inside the screen with room round it, or the list stops moving. With
+    /// <paramref name="holdFrames"/> each drag ends with the finger held still that long before it lifts, as a player
+    /// stops a long list at what they look for: lifted while still moving, the list glides on well past the finger's
+    /// travel, so a drag by the distance to the middle overshoots and a long list (the palette's clothes) swings from
+    /// one end to the other without ever showing the item. A short list may be flicked (it stops at its end).
     /// </summary>
-    public void ScrollIntoView(Transform widget)
+    public void ScrollIntoView(Transform widget, int holdFrames = 0)
     {
         var mid = Height / 2f;
         var margin = Height / 9f;
@@ -260,7 +267,7 @@ public sealed class TestGame : TestHost
             if (y > margin && y < Height - margin) break;
             var dy = Math.Clamp(mid - y, -Height * 5f / 9f, Height * 5f / 9f);
             var from = new Vector2(Centre(widget).X, mid - dy / 2);
-            Finger.Drag(from, from + new Vector2(0, dy), 10);
+            Finger.Drag(from, from + new Vector2(0, dy), 10, holdFrames);
             Step(40);
             if (MathF.Abs(Centre(widget).Y - y) < 1) break;
         }

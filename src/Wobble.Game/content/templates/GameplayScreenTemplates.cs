@@ -88,6 +88,7 @@ public static partial class GameplayScreenTemplates
             if (tabName == WidgetNames.BtTabNew) Divider(strip);
             TabButton(strip, tabName, glyph);
         }
+        strip.GameObject.AddComponent<FitTabStrip>();
 
         var menus = Ui.Create(left, WidgetNames.ContainMenuItem);
         menus.Anchor(UiAnchor.StretchLeft).Insets(Margin + TabStripWidth + 6, Margin, 0, Margin).Width(MenuWidth);
