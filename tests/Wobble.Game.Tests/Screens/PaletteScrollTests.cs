@@ -11,8 +11,7 @@ public sealed class PaletteScrollTests
     [Fact]
     public void The_last_item_of_the_longest_tab_lies_out_of_sight_until_the_list_is_dragged_and_is_then_chosen()
     {
-        // A wide, low window: the card is short. The tab strip does not shrink, and below about 500 pixels its
-        // lower tabs (the clothes, the longest list, among them) fall off the screen; 560 still shows them.
+        // A wide, low window: the card is short, so the longest list runs past its lower edge.
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, Width = 1440, Height = 560 });
         var ui = g.InGame;
         var data = g.Mgr.gameDataMgr;
