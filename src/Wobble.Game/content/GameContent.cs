@@ -49,6 +49,6 @@ public static class GameContent
         AccessoryTemplates.Register(templates);
         MeleeTemplates.Register(templates);
         BowTemplates.Register(templates);
-        SpecialGunTemplates.Register(templates);
+        RangedGunTemplates.Register(templates);
     }
 }

@@ -4,7 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects.Materials;
 using Wobble.Game.Tests.App;
-using Wobble.Game.Weapons.Special;
+using Wobble.Game.Weapons.Ranged;
 using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Weapons;

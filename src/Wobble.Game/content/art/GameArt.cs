@@ -44,7 +44,7 @@ public static partial class GameArt
         ClothesArt.Register(library);
         AccessoryArt.Register(library);
         MeleeArt.Register(library);
-        SpecialGunArt.Register(library);
+        RangedGunArt.Register(library);
         Add(library, SpritePaths.Knife, 60, 16, GameArt.Knife);
         Add(library, SpritePaths.Sword, 124, 28, GameArt.Sword);
         Add(library, SpritePaths.Axe, 88, 48, GameArt.Axe);

@@ -8,7 +8,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Sounds;
 using Wobble.Game.Objects;
-using Wobble.Game.Weapons.Special;
+using Wobble.Game.Weapons.Ranged;
 
 namespace Wobble.Game.Content.Templates;
 

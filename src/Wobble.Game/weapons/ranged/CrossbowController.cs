@@ -5,7 +5,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 
-namespace Wobble.Game.Weapons.Special;
+namespace Wobble.Game.Weapons.Ranged;
 
 /// <summary>A crossbow: a bow held with both hands that shoots bolts; held by an attacking body it shoots every 2 s, the first 2 s after the hold begins.</summary>
 public class CrossbowController : BowController, ITwoHandHoldWeapon

@@ -1,7 +1,7 @@
 using Wobble.Engine.Physics;
 using Wobble.Game.Objects;
 
-namespace Wobble.Game.Weapons.Special;
+namespace Wobble.Game.Weapons.Ranged;
 
 /// <summary>
 /// A resize shot: the object it hits (one that answers the player's actions) grows or shrinks by <see cref="Step"/>

@@ -8,14 +8,14 @@ using Wobble.Game.Objects;
 using Wobble.Game.Objects.Materials;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Weapons;
-using Wobble.Game.Weapons.Special;
+using Wobble.Game.Weapons.Ranged;
 using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Weapons;
 
 /// <summary>The special guns on the real game scene: placed from the palette, held in the air and used from the action menu.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class SpecialGunTests
+public sealed class RangedGunTests
 {
     private static TestGame Map2() => WeaponGame.Map2();
 

@@ -6,7 +6,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 
-namespace Wobble.Game.Weapons.Special;
+namespace Wobble.Game.Weapons.Ranged;
 
 /// <summary>
 /// A guided launcher held with both hands. While enabled it scans every 0.06 s (game time) for a selectable object

@@ -6,7 +6,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
 
-namespace Wobble.Game.Weapons.Special;
+namespace Wobble.Game.Weapons.Ranged;
 
 /// <summary>
 /// A gun that fires a short grab shot: a body the shot's ray touches is caught by a relative joint on the gun, held

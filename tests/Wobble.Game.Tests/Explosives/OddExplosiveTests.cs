@@ -12,7 +12,7 @@ namespace Wobble.Game.Tests.Explosives;
 
 /// <summary>The explosives with a behaviour of their own, set going the player's way.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class SpecialExplosiveTests
+public sealed class OddExplosiveTests
 {
     [Fact]
     public void A_nesting_doll_blasts_and_lets_out_every_doll_inside_within_a_second_and_stays()

@@ -9,7 +9,7 @@ using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
 
-namespace Wobble.Game.Weapons.Special;
+namespace Wobble.Game.Weapons.Ranged;
 
 /// <summary>
 /// A flamethrower held with both hands: switched on it shows its fire stream (whose particles set on fire what

@@ -2,7 +2,7 @@ using Wobble.Engine;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 
-namespace Wobble.Game.Weapons.Special;
+namespace Wobble.Game.Weapons.Ranged;
 
 /// <summary>A volley arrow of the arrow cart: 3 s after it is out it goes back to the pool unless it holds something.</summary>
 public class HwachaArrowController : ArrowController

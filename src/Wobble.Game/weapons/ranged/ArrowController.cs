@@ -5,7 +5,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Weapons.Melee;
 
-namespace Wobble.Game.Weapons.Special;
+namespace Wobble.Game.Weapons.Ranged;
 
 /// <summary>
 /// An arrow: a small piercing blade launched by physics along its own up axis at <see cref="speed"/> × the launch

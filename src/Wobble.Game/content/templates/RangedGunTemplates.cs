@@ -11,7 +11,7 @@ using Wobble.Game.Content.Sounds;
 using Wobble.Game.Objects;
 using Wobble.Game.Objects.Environment;
 using Wobble.Game.Weapons;
-using Wobble.Game.Weapons.Special;
+using Wobble.Game.Weapons.Ranged;
 
 namespace Wobble.Game.Content.Templates;
 
@@ -19,7 +19,7 @@ namespace Wobble.Game.Content.Templates;
 /// The special guns (guided launcher, tesla gun, gravity gun, flamethrower) laid out on their pictures, and the
 /// special shots: the guided missile, the grab shot, the acid shot and the two resize shots.
 /// </summary>
-public static class SpecialGunTemplates
+public static class RangedGunTemplates
 {
     // Speeds at our scale (bodies 1.8 units tall): the missile is slow enough that its arc shows over a few units.
     /// <summary>Flight speeds, world units per second.</summary>
@@ -39,9 +39,9 @@ public static class SpecialGunTemplates
         templates.Register("Items/Flamethrowers", BuildFlamer);
         templates.Register(PrefabConfig.PrefabPath[PrefabName.BulletJavelin], BuildMissile);
         templates.Register(PrefabConfig.PrefabPath[PrefabName.BulletGravityGun], BuildGrabShot);
-        templates.Register(PrefabConfig.PrefabPath[PrefabName.BulletAcidGun], () => Shot("acidBullet", SpecialGunArt.AcidShot, 0.14f, new BulletAcidController(), AcidSpeed));
-        templates.Register(PrefabConfig.PrefabPath[PrefabName.BulletSmallGun], () => Shot("BulletSmallGun", SpecialGunArt.ShrinkShot, 0.16f, new BulletResizeObject { isScaleDown = true }, ResizeSpeed));
-        templates.Register(PrefabConfig.PrefabPath[PrefabName.BulletGiantGun], () => Shot("BulletGiantGun", SpecialGunArt.GrowShot, 0.16f, new BulletResizeObject { isScaleDown = false }, ResizeSpeed));
+        templates.Register(PrefabConfig.PrefabPath[PrefabName.BulletAcidGun], () => Shot("acidBullet", RangedGunArt.AcidShot, 0.14f, new BulletAcidController(), AcidSpeed));
+        templates.Register(PrefabConfig.PrefabPath[PrefabName.BulletSmallGun], () => Shot("BulletSmallGun", RangedGunArt.ShrinkShot, 0.16f, new BulletResizeObject { isScaleDown = true }, ResizeSpeed));
+        templates.Register(PrefabConfig.PrefabPath[PrefabName.BulletGiantGun], () => Shot("BulletGiantGun", RangedGunArt.GrowShot, 0.16f, new BulletResizeObject { isScaleDown = false }, ResizeSpeed));
     }
 
     private static GameObject Gun(ItemShape shape, string name, string sprite, float muzzleX, float muzzleY, float gripX, float gripY, float grip2X, float grip2Y)
@@ -69,9 +69,9 @@ public static class SpecialGunTemplates
     private static GameObject BuildJavelin()
     {
         var shape = new ItemShape(130, 34, upright: false, new Vector2(65, 19));
-        var go = Gun(shape, "Javelin", SpecialGunArt.Javelin, 132, 19, 48, 8, 96, 14);
+        var go = Gun(shape, "Javelin", RangedGunArt.Javelin, 132, 19, 48, 8, 96, 14);
         shape.Box(go, 3, 12, 127, 26);
-        UnitStrip(go, JavelinController.ChildLaser, shape.Local(60, 27), SpecialGunArt.Laser, 0.03f, 20);
+        UnitStrip(go, JavelinController.ChildLaser, shape.Local(60, 27), RangedGunArt.Laser, 0.03f, 20);
         go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(WeaponSounds.MissileLaunch), Volume = 0.8f });
         go.AddComponent(new JavelinController { objectID = ObjectID.Javelin });
         return go;
@@ -80,7 +80,7 @@ public static class SpecialGunTemplates
     private static GameObject BuildTesla()
     {
         var shape = new ItemShape(100, 36, upright: false, new Vector2(50, 19));
-        var go = Gun(shape, "TeslaGun", SpecialGunArt.Tesla, 100, 19, 20, 7, 72, 12);
+        var go = Gun(shape, "TeslaGun", RangedGunArt.Tesla, 100, 19, 20, 7, 72, 12);
         shape.Box(go, 3, 12, 98, 26);
         var lightning = shape.Point(go, TeslaGunController.ChildLightning, 99, 19);
         var ps = lightning.AddComponent<ParticleSystem>();
@@ -97,7 +97,7 @@ public static class SpecialGunTemplates
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
         ps.SortingOrder = 25;
-        UnitStrip(lightning, TeslaGunController.ChildBolt, Vector2.Zero, SpecialGunArt.Bolt, 0.2f, 26);
+        UnitStrip(lightning, TeslaGunController.ChildBolt, Vector2.Zero, RangedGunArt.Bolt, 0.2f, 26);
         go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(WeaponSounds.TeslaZap), Volume = 0.7f });
         go.AddComponent(new TeslaGunController { objectID = ObjectID.TeslaGun });
         return go;
@@ -106,7 +106,7 @@ public static class SpecialGunTemplates
     private static GameObject BuildGravity()
     {
         var shape = new ItemShape(100, 36, upright: false, new Vector2(50, 19));
-        var go = Gun(shape, "GravityGun", SpecialGunArt.Gravity, 100, 18, 24, 6, 70, 10);
+        var go = Gun(shape, "GravityGun", RangedGunArt.Gravity, 100, 18, 24, 6, 70, 10);
         shape.Box(go, 3, 10, 96, 28);
         var hold = go.AddComponent<RelativeJoint>();
         hold.MaxForce = HoldForce;
@@ -121,7 +121,7 @@ public static class SpecialGunTemplates
     private static GameObject BuildFlamer()
     {
         var shape = new ItemShape(120, 34, upright: false, new Vector2(60, 17));
-        var go = Gun(shape, "Flamethrowers", SpecialGunArt.Flamer, 118, 17, 44, 6, 80, 14);
+        var go = Gun(shape, "Flamethrowers", RangedGunArt.Flamer, 118, 17, 44, 6, 80, 14);
         shape.Box(go, 8, 12, 116, 30);
         var fire = shape.Point(go, FlameThrower.ChildFireParticle, 118, 17);
         // The cone opens along the emitter's up axis: turned a quarter round, it opens along the gun's facing.
@@ -153,7 +153,7 @@ public static class SpecialGunTemplates
     {
         var go = new GameObject("bulletJavalin");
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(SpecialGunArt.Missile);
+        r.Sprite = GameContent.Sprites.Get(RangedGunArt.Missile);
         r.Size = new Vector2(0.46f, 0.14f);
         r.SortingLayerName = SortingLayerConfig.Layer_Effect;
         r.SortingOrder = 12;
@@ -181,7 +181,7 @@ public static class SpecialGunTemplates
     {
         var go = new GameObject("bulletGravitygun");
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(SpecialGunArt.GrabShot);
+        r.Sprite = GameContent.Sprites.Get(RangedGunArt.GrabShot);
         r.Size = new Vector2(0.2f, 0.2f);
         r.SortingLayerName = SortingLayerConfig.Layer_Effect;
         r.SortingOrder = 12;

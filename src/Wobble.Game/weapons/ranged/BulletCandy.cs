@@ -2,7 +2,7 @@ using Wobble.Engine;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 
-namespace Wobble.Game.Weapons.Special;
+namespace Wobble.Game.Weapons.Ranged;
 
 /// <summary>The candy gun's shot: an arrow of mass 3 that is taken away 2 s after it is out, stuck or not.</summary>
 public class BulletCandy : ArrowController

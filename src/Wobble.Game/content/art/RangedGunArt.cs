@@ -9,7 +9,7 @@ namespace Wobble.Game.Content.Art;
 /// Pictures of the special guns (guided launcher, tesla, gravity, flamethrower), their shots and the tesla's bolt,
 /// with a palette icon for each gun. Pixel coordinates, y up, muzzle to the right, 100 pixels per world unit.
 /// </summary>
-public static class SpecialGunArt
+public static class RangedGunArt
 {
     public const string Javelin = "Sprites/Items/Javelin";
     public const string Missile = "Sprites/Items/JavelinMissile";

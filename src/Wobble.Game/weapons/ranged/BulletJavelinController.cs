@@ -3,7 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App.Enums;
 
-namespace Wobble.Game.Weapons.Special;
+namespace Wobble.Game.Weapons.Ranged;
 
 /// <summary>
 /// The guided missile: with a target it flies a Catmull-Rom arc that bulges upward by an eighth of the distance and

@@ -11,7 +11,7 @@ using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
 
-namespace Wobble.Game.Weapons.Special;
+namespace Wobble.Game.Weapons.Ranged;
 
 /// <summary>
 /// A gun that fires no projectile: each shot casts one ray from "Lightning" along the gun's facing, para3 × size

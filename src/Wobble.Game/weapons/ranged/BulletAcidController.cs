@@ -7,7 +7,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 
-namespace Wobble.Game.Weapons.Special;
+namespace Wobble.Game.Weapons.Ranged;
 
 /// <summary>
 /// An acid shot: it flies at most 0.5 s; a living creature it hits dies at once, a limb gets a green spot and an

@@ -7,7 +7,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
 
-namespace Wobble.Game.Weapons.Special;
+namespace Wobble.Game.Weapons.Ranged;
 
 /// <summary>
 /// A bow: the activate action plays its "Attack" animation (restarting it each time), an event of which calls

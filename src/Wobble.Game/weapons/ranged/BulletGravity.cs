@@ -5,7 +5,7 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.Content.Physics;
 
-namespace Wobble.Game.Weapons.Special;
+namespace Wobble.Game.Weapons.Ranged;
 
 /// <summary>
 /// The gravity gun's grab shot: flies <see cref="Reach"/> units along its right axis whatever its size, testing a
