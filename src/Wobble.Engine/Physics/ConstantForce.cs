@@ -48,7 +48,6 @@ public sealed class ConstantForce : Component
         _lastForce = Force;
         _lastRelative = RelativeForce;
         _lastTorque = Torque;
-        rb.Body.DrivenStep = rb.Body.World.StepStamp;
         if (f != Vector2.Zero) rb.AddForce(f);
         if (Torque != 0) rb.AddTorque(Torque);
     }

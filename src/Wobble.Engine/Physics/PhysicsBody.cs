@@ -31,8 +31,6 @@ internal sealed class PhysicsBody
     public bool Parked;
     /// <summary>Scaled seconds the body has been still (see <see cref="PhysicsWorld.RestTimeToSleep"/>).</summary>
     public float RestTime;
-    /// <summary>Step in which a constant force last pushed it (a driven body is never put to sleep by us).</summary>
-    public long DrivenStep = -1;
     public long VisitStamp;
     /// <summary>Number of ancestors of the owner (write-back goes parents first).</summary>
     public int Depth;
