@@ -189,9 +189,14 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     private float _heldLiftScale = 1;
 
     private bool _created;
-    private readonly List<Rigidbody> _bodiesScratch = new();
-    private readonly List<Joint> _jointsScratch = new();
-    private readonly List<ConstantForce> _forcesScratch = new();
+    // The scratch lists are made big enough for a whole body when the body is made: each body dies once, and a
+    // list left to grow on its first use (the death's round of the constant forces) allocated its arrays in the
+    // middle of a fight, a body's every death (about 300 bytes) in a frame that should allocate nothing.
+    /// <summary>Room for every limb's part of one kind (limbs, their joints and friction joints, held-item joints), and more.</summary>
+    private const int BodyScratchCapacity = 48;
+    private readonly List<Rigidbody> _bodiesScratch = new(BodyScratchCapacity);
+    private readonly List<Joint> _jointsScratch = new(BodyScratchCapacity);
+    private readonly List<ConstantForce> _forcesScratch = new(BodyScratchCapacity);
     private Action? _onCheckGround, _onUpdateForce, _onHideRange;
 
     // ------------------------------------------------------------------ lifecycle
