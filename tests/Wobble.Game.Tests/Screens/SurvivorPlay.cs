@@ -70,8 +70,10 @@ internal static class SurvivorPlay
     /// </summary>
     public static PopupItemDrop TapACrate(TestGame g)
     {
+        // The wave's own timer may have dropped crates too: this one is the crate not lying there before.
+        var before = All<ItemDropSurvivorController>(g).Where(c => c.GameObject.ActiveInHierarchy).ToList();
         g.Gameplay.DropSupplySurvivor();
-        var crate = All<ItemDropSurvivorController>(g).Single(c => c.GameObject.ActiveInHierarchy);
+        var crate = All<ItemDropSurvivorController>(g).Single(c => c.GameObject.ActiveInHierarchy && !before.Contains(c));
         g.Until(() => crate.isDroped, 300);
         g.Seconds(0.5f);
         g.Finger.InWorld.Tap(crate.Transform.Position);

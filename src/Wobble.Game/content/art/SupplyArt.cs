@@ -61,13 +61,15 @@ public static class SupplyArt
         c.Shape(ArtPath.Polygon(56, 86, 26, 44, 44, 44, 36, 10, 70, 54, 52, 54), P.Yellow);
     }
 
-    // A curved gunmetal magazine with a cartridge showing at its lips.
+    // A curved gunmetal magazine: cartridges showing at its lips, a window down its side, a base plate.
     private static void Magazine(ArtCanvas c)
     {
-        c.Shape(ArtPath.RoundRect(40, 70, 14, 12, 3), P.Gold, ShapeLook.Default | ShapeLook.Gloss);
-        var body = new ArtPath().MoveTo(30, 74).LineTo(58, 74).QuadTo(62, 40, 56, 12).LineTo(26, 12).QuadTo(34, 42, 30, 74).Close();
+        c.Shape(ArtPath.RoundRect(34, 74, 12, 12, 3), P.Gold, ShapeLook.Default | ShapeLook.Gloss);
+        c.Shape(ArtPath.RoundRect(46, 72, 12, 12, 3), P.Gold, ShapeLook.Default | ShapeLook.Gloss);
+        var body = new ArtPath().MoveTo(28, 76).LineTo(62, 76).QuadTo(60, 42, 70, 16).LineTo(38, 12).QuadTo(30, 42, 28, 76).Close();
         c.Shape(body, P.Gunmetal);
-        for (var y = 24f; y <= 60; y += 12) c.Detail(ArtPath.Line(32, y, 56, y), 0.45f);
+        c.Shape(new ArtPath().MoveTo(42, 66).LineTo(50, 66).QuadTo(49, 44, 55, 26).LineTo(47, 25).QuadTo(42, 44, 42, 66).Close(), P.Lighter(P.Gunmetal, 0.3f), ShapeLook.Flat);
+        c.Shape(ArtPath.RoundRect(34, 6, 40, 10, 3), P.SteelDark);
     }
 
     private static void Heart(ArtCanvas c, float cx, float cy, float s)

@@ -142,14 +142,15 @@ public static class SurvivorLoadoutTemplates
     {
         var c = Ui.Panel(parent, name, S.SurfaceAlt, S.PanelRadius, shadow: false);
         c.RaycastTarget = false;
-        var glow = Ui.Image(c, "glow", UiShapes.Circle, S.Accent.WithAlpha(0.22f)).Anchor(UiAnchor.Top).Pos(0, -78).Size(118, 118);
+        var glow = Ui.Image(c, "glow", UiShapes.Circle, S.Accent.WithAlpha(0.22f)).Anchor(UiAnchor.Top).Pos(0, -12).Size(118, 118);
         glow.RaycastTarget = false;
-        var icon = Ui.Image(c, N.IconCard, null, Color.White).Anchor(UiAnchor.Top).Pos(0, -78).Size(96, 96);
+        var icon = Ui.Image(c, N.IconCard, null, Color.White).Anchor(UiAnchor.Top).Pos(0, -23).Size(96, 96);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var title = Ui.Text(c, N.TxtCard, "", S.BodySize, S.Text, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(8, 0, 8, 142).Height(30);
+        var title = Ui.Text(c, N.TxtCard, "", S.HeadingSize, S.Text, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(8, 0, 8, 138).Height(32);
+        title.Bold = true;
         title.RaycastTarget = false;
-        var para = Ui.Text(c, N.TxtPara, "", S.TitleSize, S.TextStrong, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(8, 0, 8, 174).Height(40);
+        var para = Ui.Text(c, N.TxtPara, "", S.TitleSize * 1.2f, S.TextStrong, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(8, 0, 8, 174).Height(44);
         para.Bold = true;
         para.RaycastTarget = false;
 
