@@ -195,8 +195,76 @@ public sealed class SupplyChoiceTests
         Assert.False(left.ActiveSelf);
     }
 
+    private static ISurvivorVitals Vitals(TestGame g) => SurvivorVitalsStandin.VitalsOf(g.Mgr);
+
+    private static float WeaponDamage(TestGame g)
+        => g.Gameplay.humanSelected!.holdingWeapon!.GetComponent<Wobble.Game.Objects.BaseObjectController>()!.damage;
+
+    /// <summary>Each supply bought with coins: the price is taken once and the number it names rises by the table's amount.</summary>
+    [Theory]
+    [InlineData("Health", "+50", 45)]
+    [InlineData("Ammo", "+30", 40)]
+    [InlineData("Damage Up", "+20%", 60)]
+    [InlineData("Bigger Magazine", "+20%", 50)]
+    [InlineData("Tougher Body", "+20%", 50)]
+    public void A_supply_bought_with_coins_raises_its_number(string title, string amount, int price)
+    {
+        using var g = TestGame.Home(Seen);
+        StartLevel(g);
+        HoldBackEnemies(g);
+        var vitals = Vitals(g);
+        // The first ammunition card of a run is free; taken here so that the one bought is the table's.
+        var first = TapACrate(g);
+        g.Tap(TestHost.Widget(Card(first, "Ammo")!.GameObject, "bt_claim"));
+        PrefsMgr.Coin = 500;
+        Ammo.Ammo = 10;
+        var maxHealth0 = g.Gameplay.humanSelected!.maxHealth;
+        vitals.Health = maxHealth0 * 0.5f;
+        var (health, maxAmmo, damage) = (vitals.Health, Ammo.MaxAmmo, WeaponDamage(g));
+
+        var (choice, card) = TapCratesUntil(g, c => Text(c, "txt_item") == title && ForCoins(c));
+        Assert.Equal(amount, Text(card, "txt_para"));
+        Assert.Equal(price.ToString(), Text(card, "txt_pricegold"));
+        g.Tap(TestHost.Widget(card.GameObject, "bt_gold"));
+        Assert.Equal(500 - price, PrefsMgr.Coin);
+        Assert.False(choice.GameObject.ActiveInHierarchy, "the choice stays open after a claim");
+        switch (title)
+        {
+            case "Health": Assert.Equal(health + 50, vitals.Health, 3); break;
+            case "Ammo": Assert.Equal(40, Ammo.Ammo); break;
+            case "Damage Up": Assert.Equal(damage * 1.2f, WeaponDamage(g), 3); break;
+            case "Bigger Magazine":
+                Assert.Equal((int)MathF.Round(maxAmmo * 1.2f, MidpointRounding.ToEven), Ammo.MaxAmmo);
+                Assert.Equal(10, Ammo.Ammo);
+                break;
+            case "Tougher Body":
+                Assert.Equal(maxHealth0 * 1.2f, g.Gameplay.humanSelected!.maxHealth, 3);
+                Assert.Equal(health * 1.2f, vitals.Health, 3);
+                break;
+        }
+        g.Step(5);
+        Assert.Equal(500 - price, PrefsMgr.Coin);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(35)]
+    public void At_or_below_35_coins_every_paid_card_asks_for_a_video(int coins)
+    {
+        using var g = TestGame.Home(Seen);
+        StartLevel(g);
+        HoldBackEnemies(g);
+        PrefsMgr.Coin = coins;
+        for (var i = 0; i < 4; i++)
+        {
+            var choice = TapACrate(g);
+            Assert.All(Cards(choice).Where(c => !Free(c)), c => Assert.True(ForVideo(c) && !ForCoins(c)));
+            Close(g, choice);
+        }
+    }
+
     [Fact]
-    public void A_coin_card_paid_for_gives_its_supply_and_a_weapon_card_puts_the_new_weapon_in_hand()
+    public void A_weapon_card_puts_the_new_weapon_in_hand_and_leaves_the_old_one_on_the_map()
     {
         using var g = TestGame.Home(Seen);
         PrefsMgr.SetUnlockItemSurvivor(ObjectID.Shotgun, true); // bought in an earlier game
@@ -204,24 +272,26 @@ public sealed class SupplyChoiceTests
         HoldBackEnemies(g);
         Assert.Equal(ObjectID.Pistol, HeldId(human));
         var pistol = human.holdingWeapon!;
-        PrefsMgr.Coin = 500;
-        human.Health = human.maxHealth * 0.5f;
-        var health = human.Health;
-        var (choice, card) = TapCratesUntil(g, c => Text(c, "txt_item") == "Health" && ForCoins(c));
-        Assert.Equal("+50", Text(card, "txt_para"));
-        g.Tap(TestHost.Widget(card.GameObject, "bt_gold"));
-        Assert.Equal(455, PrefsMgr.Coin);
-        Assert.Equal(Math.Min(human.maxHealth, health + 50), human.Health);
-        Assert.False(choice.GameObject.ActiveInHierarchy);
-
-        (choice, card) = TapCratesUntil(g, c => Text(c, "txt_item") == PopupItemDrop.WeaponTitle);
+        var (choice, card) = TapCratesUntil(g, c => Text(c, "txt_item") == PopupItemDrop.WeaponTitle);
         Assert.Equal("Shotgun", Text(card, "txt_para"));
         Assert.True(Free(card));
+        Assert.False(ForCoins(card) || ForVideo(card));
         g.Tap(TestHost.Widget(card.GameObject, "bt_claim"));
+        Assert.False(choice.GameObject.ActiveInHierarchy);
         g.Seconds(0.5f);
         Assert.Equal(ObjectID.Shotgun, HeldId(human));
+        var hand = human.trHandBackHoldWeapon!.Transform.Position;
+        Assert.True(System.Numerics.Vector2.Distance(hand, Pos(human.holdingWeapon!)) < 0.8f, "the shotgun is not in the hand");
         Assert.True(pistol.Exists, "the dropped pistol is gone");
         Assert.NotSame(pistol, human.holdingWeapon);
-        Assert.Equal(455, PrefsMgr.Coin);
+        Assert.Contains(human.holdingWeapon!, g.Placed);
+
+        // The weapon in hand is not offered again.
+        for (var i = 0; i < 4; i++)
+        {
+            var next = TapACrate(g);
+            Assert.DoesNotContain(Cards(next), c => Text(c, "txt_para") == "Shotgun");
+            Close(g, next);
+        }
     }
 }

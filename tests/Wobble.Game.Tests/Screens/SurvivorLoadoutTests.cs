@@ -139,6 +139,53 @@ public sealed class SurvivorLoadoutTests
         Assert.False(ToastShows(g, string.Format(SurvivorPicks.RefusedFormat, "AK-47", "Pistol")));
     }
 
+    [Theory]
+    [InlineData("cheap")]
+    [InlineData("12.5")]
+    [InlineData("-5")]
+    [InlineData("")]
+    public void A_row_whose_price_is_not_a_whole_number_takes_no_coins_and_stays_locked(string price)
+    {
+        using var g = TestGame.Home(Seen);
+        Array.Find(g.Mgr.gameDataMgr.dataWeaponSurvivor, r => r.id == ObjectID.Sniper)!.price = price; // a broken row
+        PrefsMgr.Coin = 1000;
+        var loadout = OpenLoadout(g);
+        TapRow(g, loadout, ObjectID.Sniper);
+        Assert.True(ToastShows(g, PopupInventory.PriceBroken));
+        Assert.False(ToastShows(g, PopupInventory.BuySuccess));
+        Assert.Equal(1000, PrefsMgr.Coin);
+        Assert.True(Locked(loadout, ObjectID.Sniper));
+        Assert.False(PrefsMgr.IsItemSurvivorUnlocked(ObjectID.Sniper));
+        Assert.Equal(ObjectID.Pistol, PrefsMgr.SurvivorWeaponSelected);
+    }
+
+    [Fact]
+    public void Reopened_in_the_same_run_the_loadout_keeps_its_tab_and_badges_and_marks_the_stored_picks()
+    {
+        using var g = TestGame.Home(Seen);
+        PrefsMgr.Coin = 150;
+        var loadout = OpenLoadout(g);
+        TapRow(g, loadout, ObjectID.Shotgun);
+        Assert.Equal(1, loadout.currentIndexTab);
+        g.Tap(TestHost.Widget(loadout.GameObject, "bt_close"));
+        Assert.False(loadout.GameObject.ActiveInHierarchy);
+        // The stored pick changed meanwhile (a game start refuses a locked pick and stores the default): the marks follow it.
+        PrefsMgr.SurvivorWeaponSelected = ObjectID.Pistol;
+        Assert.True(g.Mgr.popupMgr.CheckPopupActive(UIName.UIChooseMap), "closing the loadout left the chooser");
+        g.Tap(Chooser(g).trContainLevel!.GetChild(0));
+        g.Step(2);
+        var again = (PopupInventory)g.Mgr.uiMgr.popupInventory!;
+        Assert.Same(loadout, again);
+        Assert.True(again.GameObject.ActiveInHierarchy);
+        Assert.Equal(1, again.currentIndexTab);
+        Assert.True(Marked(again, ObjectID.Pistol));
+        Assert.False(Marked(again, ObjectID.Shotgun));
+        Assert.True(Marked(again, ObjectID.TomatoMan2));
+        Assert.False(Locked(again, ObjectID.Shotgun));
+        Assert.True(Locked(again, ObjectID.Sniper));
+        Assert.Equal("0", Coins(again));
+    }
+
     /// <summary>
     /// Picks stored by an earlier run that are locked in this one (advertisements are not kept between runs, and
     /// here none fills; a coin row never bought). Opening the loadout spends nothing; Start refuses each locked pick,

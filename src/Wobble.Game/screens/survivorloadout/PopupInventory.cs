@@ -39,6 +39,7 @@ public sealed class PopupInventory : BaseUI
 
     private readonly List<Transform> _characterRows = new(), _weaponRows = new();
     private Action<int>? _onCoin;
+    private bool _started;
 
     private static GameMgr Mgr => GameMgr.instance;
     private GameDataMgr.DataItemSurvivor[] Characters => Mgr.gameDataMgr.dataCharacterSurvivor;
@@ -138,6 +139,27 @@ public sealed class PopupInventory : BaseUI
         Reselect(Weapons, _weaponRows, PrefsMgr.SurvivorWeaponSelected, OnClickWeapon);
         UpdateUICoin(PrefsMgr.Coin);
         FitCells();
+        _started = true;
+    }
+
+    // Shown again: the tab and badges stay as they were left, but the marks follow the stored picks, which a game
+    // start may have changed (a locked pick is replaced by the default there). Only usable rows are marked; nothing
+    // is bought or asked for.
+    protected override void OnEnable()
+    {
+        if (!_started) return;
+        MarkStored(Characters, _characterRows, PrefsMgr.SurvivorCharacterSelected, isCharacter: true);
+        MarkStored(Weapons, _weaponRows, PrefsMgr.SurvivorWeaponSelected, isCharacter: false);
+    }
+
+    private void MarkStored(GameDataMgr.DataItemSurvivor[] table, List<Transform> rows, ObjectID stored, bool isCharacter)
+    {
+        for (var i = 0; i < table.Length && i < rows.Count; i++)
+            if (table[i].id == stored && !SurvivorUnlocks.Of(Mgr).IsLocked(table[i]))
+            {
+                Select(rows[i], stored, isCharacter);
+                return;
+            }
     }
 
     /// <summary>
