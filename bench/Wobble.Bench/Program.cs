@@ -12,6 +12,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "probe") { World.GameWorldProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "gunprobe") { Weapons.GunFightProbe.Run(args); return; }
+        if (args.Length > 0 && args[0] == "deathprobe") { Weapons.DeathProbe.Run(); return; }
         if (args.Length > 0 && args[0] == "blast") { Weapons.BlastProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "teamprobe") { Bodies.TeamAttackProbe.Run(); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
