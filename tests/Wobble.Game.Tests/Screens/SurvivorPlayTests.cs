@@ -72,6 +72,19 @@ public sealed class SurvivorPlayTests
         g.Tap(TestHost.Widget(pause, "bt_continue"));
         Assert.Equal(1f, g.Scene.Time.TimeScale);
         Assert.True(SurvivorPlay.Shows(g, UIName.UIControllSurvivor));
+
+        // Jump: the whole body leaves the ground and comes down again.
+        g.Until(() => main.IsOnGround, 100);
+        var hips = main.trLowerBody!.Transform.Position.Y;
+        g.Tap(display.btJump!);
+        var highest = hips;
+        for (var i = 0; i < 40; i++)
+        {
+            g.Step();
+            highest = MathF.Max(highest, main.trLowerBody.Transform.Position.Y);
+        }
+        Assert.True(highest - hips > 0.5f, $"the jump lifted the hips {highest - hips:0.00}");
+        g.Until(() => main.IsOnGround, 150);
     }
 
     [Fact]
@@ -86,6 +99,10 @@ public sealed class SurvivorPlayTests
         g.Until(() => SurvivorPlay.Shows(g, UIName.PopupSurvivorDefeat), 5000);
         Assert.True(main.isDied);
         Assert.False(SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory));
+        // Every new touch of an enemy's limbs cost the main human health on the display.
+        Assert.True(int.Parse(display.txt_health!.Text, System.Globalization.CultureInfo.InvariantCulture) < 100,
+            $"the enemies' touches cost health (display {display.txt_health.Text})");
+        Assert.True(display.imgFillHealth!.FillAmount < 1f);
         var defeat = SurvivorPlay.Popup<PopupDefeatSurvivor>(g);
         Assert.Equal("+3", defeat.txt_reward!.Text);
         Assert.Equal(coins + 3, PrefsMgr.Coin);

@@ -21,6 +21,9 @@ public static class SurvivorTemplates
     /// <summary>Diameter of the fire button (canvas units): the control the right thumb rests on.</summary>
     public const float FireButtonSize = 120;
 
+    /// <summary>Width of each of the result popups' three buttons (canvas units): they fit the card side by side.</summary>
+    public const float ResultButtonWidth = 176;
+
     /// <summary>Width of the health bar (canvas units).</summary>
     public const float HealthBarWidth = 260;
 
@@ -133,14 +136,14 @@ public static class SurvivorTemplates
         var x2 = Ui.Button(card, WidgetNames.BtX2, "x2 coins", ButtonKind.Success).Anchor(UiAnchor.Center).Pos(0, -58).Size(240, 56);
         Ui.Icon(x2, "icon_play", UiIcon.Play, Color.White, 22).Anchor(UiAnchor.Left).Pos(26, 0);
 
-        var row = Ui.HorizontalGroup(Ui.Create(card, "buttons").Anchor(UiAnchor.Bottom).Pos(0, 30).Size(victory ? 540 : 380, 60), "row", 14);
-        row.Stretch();
-        row.ControlChildWidth = true;
-        row.ControlChildHeight = true;
-        row.ChildForceExpandWidth = true;
-        Ui.Button(row, WidgetNames.BtHome, "Home", ButtonKind.Secondary);
-        Ui.Button(row, WidgetNames.BtRestart, victory ? "Play again" : "Try again", victory ? ButtonKind.Secondary : ButtonKind.Primary);
-        if (victory) Ui.Button(row, WidgetNames.BtContinue, "Next level");
+        // The way out along the card's foot: home, the same level, and for a victory the next one.
+        var width = victory ? ResultButtonWidth : ResultButtonWidth + 40;
+        var step = width + 16;
+        var first = victory ? -step : -step / 2;
+        Ui.Button(card, WidgetNames.BtHome, "Home", ButtonKind.Secondary).Anchor(UiAnchor.Bottom).Pos(first, 30).Size(width, 60);
+        Ui.Button(card, WidgetNames.BtRestart, victory ? "Play again" : "Try again", victory ? ButtonKind.Secondary : ButtonKind.Primary)
+            .Anchor(UiAnchor.Bottom).Pos(first + step, 30).Size(width, 60);
+        if (victory) Ui.Button(card, WidgetNames.BtContinue, "Next level").Anchor(UiAnchor.Bottom).Pos(first + 2 * step, 30).Size(width, 60);
 
         if (victory) root.GameObject.AddComponent<PopupVictorySurvivor>();
         else root.GameObject.AddComponent<PopupDefeatSurvivor>();
