@@ -143,6 +143,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         StepStamp++;
         WriteBack();
         SleepRestingIslands(dt);
+        RefitSlowProxies();
         CheckBreaks(dt);
     }
 
