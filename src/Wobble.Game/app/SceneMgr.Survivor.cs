@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
@@ -8,59 +7,55 @@ using Wobble.Game.Objects;
 
 namespace Wobble.Game.App;
 
-// The survivor start: the main human and its weapon made from the picks and sent into the game.
+// The survivor start: the main human and its weapon placed as the mode needs them.
 public sealed partial class SceneMgr
 {
-    /// <summary>Where the main human appears (world units).</summary>
-    public static readonly Vector2 SurvivorStart = new(0, 1);
-    /// <summary>How far above the main human its weapon is made before the hands take it (world units).</summary>
-    public const float SurvivorWeaponLift = 3f;
+    // The mode's camera is half again closer than its free-play opening (2 against 3 on the scale its numbers were
+    // written for, where the opening size is 1.3); our bodies are about 2.3 times taller, so the same framing is
+    // 2 × 3 / 1.3. At 2 a body filled half the screen and an enemy placed 6 units away stood off screen.
+    /// <summary>Camera size of a survivor game (world units, half the view's height).</summary>
+    public const float SurvivorCameraSize = 2f * 3f / 1.3f;
 
-    /// <summary>The main human from <paramref name="id"/>'s template at the start point, on the human layer, in the green team; null without a template.</summary>
-    private HumanController? SpawnSurvivorCharacter(ObjectID id)
+    private readonly List<GameObject> _survivorFollow = new(1);
+
+    /// <summary>
+    /// The main human: on the "Human" layer, placed, on the green team, under the camera, registered as placed and
+    /// living. Its weapon is registered by its id with the weapon row's survivor damage.
+    /// </summary>
+    private void StartSurvivor(GameObject body, GameObject? weapon, ObjectID weaponId)
     {
-        var template = gameMgr.prefabMgr.dictPrefabs.TryGetValue(id, out var info) ? info.ObjectPrefab : null;
-        var body = template != null ? gameMgr.Scene.Instantiate(template, SurvivorStart, 0) : null;
-        var human = body?.GetComponent<HumanController>();
-        if (human == null)
+        var gm = gameMgr.gameplayMgr;
+        var human = body.GetComponent<HumanController>();
+        if (gm == null || human == null)
         {
-            Log.Line($"Survivor character {id} has no body template");
-            if (body != null) body.Destroy();
-            return null;
+            Log.Line("Survivor character has no body controller");
+            return;
         }
-        if (gameMgr.gameplayMgr is { } gameplay) gameplay.humanSelected = human;
-        human.initLayer = PhysicsLayerTable.Human;
+        gm.humanSelected = human;
+        human.SetInitLayer(PhysicsLayerTable.Human);
         human.EndDrag();
         human.ChangeTeam(TeamLivingType.Green);
-        return human;
-    }
-
-    /// <summary>The weapon from <paramref name="id"/>'s template above the main human, registered with its id, its damage the survivor row's.</summary>
-    private GameObject? SpawnSurvivorWeapon(ObjectID id, HumanController human)
-    {
-        var template = gameMgr.prefabMgr.dictPrefabs.TryGetValue(id, out var info) ? info.ObjectPrefab : null;
-        var weapon = template != null ? gameMgr.Scene.Instantiate(template, human.Transform.Position + new Vector2(0, SurvivorWeaponLift), 0) : null;
-        if (weapon == null)
+        if (weapon == null) return;
+        gm.AddObjectToList(weapon, weaponId);
+        if (weapon.GetComponent<BaseObjectController>() is { } held)
         {
-            Log.Line($"Survivor weapon {id} has no template");
-            return null;
+            if (gameMgr.gameDataMgr.dictDataItemShopSurvivor.TryGetValue(weaponId, out var row)) held.damage = row.damageBullet;
+            else Log.Line($"Survivor weapon {weaponId} has no survivor row; it keeps its own damage");
         }
-        gameMgr.gameplayMgr?.AddObjectToList(weapon, id);
-        if (weapon.GetComponent<BaseObjectController>() is { } item && gameMgr.gameDataMgr.dictDataItemShopSurvivor.TryGetValue(id, out var row))
-            item.damage = row.damageBullet;
-        return weapon;
     }
 
-    /// <summary>The main human takes its weapon, the camera follows it alone, it is registered and living, and it attacks on its own.</summary>
-    private void SendSurvivorIn(HumanController human, GameObject? weapon)
+    /// <summary>After the display is up: the weapon in hand, the camera on the body, the body registered and fighting.</summary>
+    private void ArmSurvivor(GameObject body, GameObject? weapon)
     {
-        Screens.SurvivorLoadout.SurvivorVitalsStandin.Of(gameMgr).StartGame();
-        if (weapon != null && weapon.GetComponent<Rigidbody>() is { } body) human.HoldWeapon(body);
-        var gameplay = gameMgr.gameplayMgr;
-        if (gameplay == null) return;
-        gameplay.MakeCameraFollow(new List<GameObject> { human.GameObject });
-        gameplay.AddObjectToList(human.GameObject, "");
-        gameplay.AddLivingObject(human.GameObject);
+        var gm = gameMgr.gameplayMgr;
+        var human = body.GetComponent<HumanController>();
+        if (gm == null || human == null) return;
+        if (weapon?.GetComponent<Rigidbody>() is { } rb) human.HoldWeapon(rb);
+        _survivorFollow.Clear();
+        _survivorFollow.Add(body);
+        gm.MakeCameraFollow(_survivorFollow);
+        gm.AddObjectToList(body, null);
+        gm.livingObjects.Add(body);
         human.AutoAttack(true);
     }
 }

@@ -58,9 +58,10 @@ public sealed partial class SceneMgr
     }
 
     /// <summary>
-    /// Starts survivor play on map 0 with the stored character and weapon: the character becomes the main human and
-    /// takes the weapon, the survivor display replaces the in-game screen, the camera follows the main human.
-    /// The caller sets the play mode and the level first.
+    /// Starts survivor play on map 0 with the stored character and weapon: the character becomes the main human
+    /// (team green, followed by the camera, fighting on its own), the survivor display replaces the in-game screen
+    /// and fills health and ammunition, and then the character takes its weapon. The caller sets the play mode and
+    /// the level first.
     /// </summary>
     public void LoadSurvivorMode()
     {
@@ -68,17 +69,24 @@ public sealed partial class SceneMgr
         LoadGameplay();
         // The one place a survivor game reads the picks: a locked one is refused here and the default plays.
         var (characterId, weaponId) = Screens.SurvivorLoadout.SurvivorPicks.ForGame(gameMgr);
-        var human = SpawnSurvivorCharacter(characterId);
-        var weapon = human != null ? SpawnSurvivorWeapon(weaponId, human) : null;
+        var character = gameMgr.prefabMgr.dictPrefabs.TryGetValue(characterId, out var info) ? info.ObjectPrefab : null;
+        var body = character != null ? gameMgr.Scene.Instantiate(character, new Vector2(0, 1), 0) : null;
+        GameObject? weaponObject = null;
+        if (body != null)
+        {
+            var weapon = gameMgr.prefabMgr.dictPrefabs.TryGetValue(weaponId, out var w) ? w.ObjectPrefab : null;
+            if (weapon != null) weaponObject = gameMgr.Scene.Instantiate(weapon, body.Transform.Position + new Vector2(0, 3), 0);
+            StartSurvivor(body, weaponObject, weaponId);
+        }
+        else Log.Line($"Survivor character {characterId} has no template");
         Popups.HidePopUp(UIName.UIGameplay);
         Popups.HidePopUp(UIName.UIGameplayLegacy);
         Popups.ShowPopup(UIName.UIControllSurvivor, CanvasType.CanvasGameplay);
         Popups.HidePopUp(UIName.UIChooseMap);
         Popups.HidePopUp(UIName.PopupInventory);
-        if (human != null) SendSurvivorIn(human, weapon);
-        if (gameMgr.mainCamera != null) gameMgr.mainCamera.OrthographicSize = 2;
+        if (body != null) ArmSurvivor(body, weaponObject);
+        if (gameMgr.mainCamera != null) gameMgr.mainCamera.OrthographicSize = SurvivorCameraSize;
         (gameMgr.uiMgr.uiGameplay as UIGameplay)?.OnClickBackground(BackgroundType.Halloween);
-        if (gameMgr.uiMgr.uiControllSurvivor is not Weapons.ISurvivorAmmo) Weapons.SurvivorAmmoCounter.StartGame(gameMgr);
     }
 
     /// <summary>Leaves play for the home screen.</summary>

@@ -180,10 +180,12 @@ public abstract partial class BaseBodyPartController
         var tex = textureSprite;
         int w = texWidth, h = texHeight;
         if (tex == null || w <= 0 || h <= 0 || tex.Width != w || tex.Height != h) yield break;
-        // One reached-map and two front lists per wave, allocated once here; nothing per pixel.
-        var reached = new bool[w * h];
-        var front = new List<(int X, int Y)>(2 * (w + h)) { posInMatrix };
-        var next = new List<(int X, int Y)>(2 * (w + h));
+        // One reached-map and two front lists per wave, taken from the pool here; nothing per pixel.
+        var scratch = WaveScratch.Rent(w, h);
+        var reached = scratch.Reached;
+        var front = scratch.Front;
+        var next = scratch.Next;
+        front.Add(posInMatrix);
         Mark(reached, w, h, posInMatrix);
         // The waits are kept as a due time in game seconds, so a wait shorter than a frame does not round up to a
         // whole frame each time: over many visits the wave keeps the drawn pace (0.04 s a visit on average).
@@ -196,7 +198,7 @@ public abstract partial class BaseBodyPartController
                 var point = front[f];
                 for (var k = 0; k < Around.Length; k++)
                 {
-                    if (textureSprite != tex) yield break;
+                    if (textureSprite != tex) { WaveScratch.Return(scratch); yield break; }
                     var p = (X: point.X + Around[k].X, Y: point.Y + Around[k].Y);
                     if ((uint)p.X >= (uint)w || (uint)p.Y >= (uint)h) continue;
                     var idx = p.Y * w + p.X;
@@ -212,6 +214,7 @@ public abstract partial class BaseBodyPartController
             if (next.Count == 0)
             {
                 Log.Line("break erode");
+                WaveScratch.Return(scratch);
                 OnErodePartDone();
                 callbackErodeDone?.Invoke();
                 yield break;
@@ -229,6 +232,7 @@ public abstract partial class BaseBodyPartController
         if (sourceInjectAcids.Contains(sourceInject) || IsTextureCleared()) return;
         humanController?.StopRevive();
         sourceInjectAcids.Add(sourceInject);
+        corouErodes.RemoveAll(static r => !r.IsRunning); // finished waves leave the list, which would grow with every wave otherwise
         if (StartRoutine(ieErode(pos, null)) is { } r) corouErodes.Add(r);
     }
 
@@ -244,9 +248,11 @@ public abstract partial class BaseBodyPartController
         var tex = textureSprite;
         int w = texWidth, h = texHeight;
         if (tex == null || w <= 0 || h <= 0 || tex.Width != w || tex.Height != h) yield break;
-        var reached = new bool[w * h];
-        var front = new List<(int X, int Y)>(2 * (w + h)) { posInMatrix };
-        var next = new List<(int X, int Y)>(2 * (w + h));
+        var scratch = WaveScratch.Rent(w, h);
+        var reached = scratch.Reached;
+        var front = scratch.Front;
+        var next = scratch.Next;
+        front.Add(posInMatrix);
         Mark(reached, w, h, posInMatrix);
         var delta = maxHealth / (w * h);
         while (true)
@@ -257,7 +263,7 @@ public abstract partial class BaseBodyPartController
                 var point = front[f];
                 for (var k = 0; k < Around.Length; k++)
                 {
-                    if (textureSprite != tex) yield break;
+                    if (textureSprite != tex) { WaveScratch.Return(scratch); yield break; }
                     var p = (X: point.X + Around[k].X, Y: point.Y + Around[k].Y);
                     if ((uint)p.X >= (uint)w || (uint)p.Y >= (uint)h) continue;
                     var idx = p.Y * w + p.X;
@@ -273,6 +279,7 @@ public abstract partial class BaseBodyPartController
             if (next.Count == 0)
             {
                 Log.Line("break revive");
+                WaveScratch.Return(scratch);
                 OnRevivePartDone();
                 yield break;
             }
@@ -309,6 +316,7 @@ public abstract partial class BaseBodyPartController
         if (sourceInjectRevives.Contains(sourceInject)) return;
         if (GetComponent<ConstantForce>() is { } cf) cf.Enabled = true;
         sourceInjectRevives.Add(sourceInject);
+        corouRevives.RemoveAll(static r => !r.IsRunning); // finished waves leave the list, which would grow with every wave otherwise
         if (StartRoutine(ieRevive(pos)) is { } r) corouRevives.Add(r);
         StopBurn();
         UnFreeze();

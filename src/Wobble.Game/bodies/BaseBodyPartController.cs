@@ -317,6 +317,7 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
         contactCount++;
         if (bodyType == BodyType.Foot && humanController != null) humanController.totalFootCollision++;
         else if (humanController != null) humanController.totalBodyCollision++;
+        CostSurvivorHealthOnTouch(collision);
     }
 
     public virtual void OnCollisionExit(Collision collision)

@@ -50,6 +50,7 @@ public static class GameContent
         MeleeTemplates.Register(templates);
         BowTemplates.Register(templates);
         RangedGunTemplates.Register(templates);
+        SurvivorTemplates.Register(templates);
         SurvivorLoadoutTemplates.Register(templates);
     }
 }

@@ -7,7 +7,7 @@ using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Services;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
-using static Wobble.Game.Tests.Screens.SurvivorPlay;
+using static Wobble.Game.Tests.Screens.SurvivorLoadoutPlay;
 
 namespace Wobble.Game.Tests.Screens;
 
@@ -82,7 +82,7 @@ public sealed class SupplyChoiceTests
         HoldBackEnemies(g);
         PrefsMgr.Coin = 39; // above the advertisement-only floor, below every supply price
         Ammo.Ammo = 10;
-        var health = g.Gameplay.humanSelected!.Health;
+        var health = Vitals(g).Health;
         var (choice, card) = TapCratesUntil(g, ForCoins);
         var price = TestHost.Widget(card.GameObject, "txt_pricegold").GetComponent<Wobble.Engine.UI.UIText>()!.Text;
         Assert.True(int.Parse(price) > 39, $"a card priced {price} is affordable");
@@ -93,7 +93,7 @@ public sealed class SupplyChoiceTests
         Assert.Equal(39, PrefsMgr.Coin);
         Assert.True(choice.GameObject.ActiveInHierarchy, "the choice closed without a claim");
         Assert.Equal(10, Ammo.Ammo);
-        Assert.Equal(health, g.Gameplay.humanSelected!.Health);
+        Assert.Equal(health, Vitals(g).Health);
         g.Shot("supply-choice-not-enough-gold");
     }
 
@@ -114,8 +114,8 @@ public sealed class SupplyChoiceTests
         var title = drop.itemName;
         PrefsMgr.Coin = 500;
         Ammo.Ammo = 10;
-        var human = g.Gameplay.humanSelected!;
-        var (health, maxHealth, maxAmmo) = (human.Health, human.maxHealth, Ammo.MaxAmmo);
+        var display = Vitals(g);
+        var (health, maxHealth, maxAmmo) = (display.Health, display.maxHealth, Ammo.MaxAmmo);
         // The free ammunition card needs no amount: the paid one is the one that must fail.
         if (kind == ItemDropSurvivorType.Ammo)
         {
@@ -141,8 +141,8 @@ public sealed class SupplyChoiceTests
         Assert.Equal(500, PrefsMgr.Coin);
         Assert.Equal(10, Ammo.Ammo);
         Assert.Equal(maxAmmo, Ammo.MaxAmmo);
-        Assert.Equal(health, human.Health);
-        Assert.Equal(maxHealth, human.maxHealth);
+        Assert.Equal(health, display.Health);
+        Assert.Equal(maxHealth, display.maxHealth);
     }
 
     [Fact]
@@ -152,8 +152,8 @@ public sealed class SupplyChoiceTests
         var human = StartLevel(g);
         HoldBackEnemies(g);
         Ammo.Ammo = 10;
-        human.Health = human.maxHealth * 0.5f; // hurt in the fight
-        var health = human.Health;
+        Vitals(g).Health = Vitals(g).maxHealth * 0.5f; // hurt in the fight
+        var health = Vitals(g).Health;
         var choice = TapACrate(g);
         var card = Cards(choice).First(ForVideo);
         g.Tap(TestHost.Widget(card.GameObject, "bt_ads"));
@@ -163,7 +163,7 @@ public sealed class SupplyChoiceTests
         Assert.True(choice.GameObject.ActiveInHierarchy, "the choice closed without a claim");
         Assert.Equal(0f, g.Scene.Time.TimeScale);
         Assert.Equal(10, Ammo.Ammo);
-        Assert.Equal(health, human.Health);
+        Assert.Equal(health, Vitals(g).Health);
         Assert.Equal(0, PrefsMgr.Coin);
         g.Shot("supply-choice-video-not-available");
     }
@@ -195,7 +195,7 @@ public sealed class SupplyChoiceTests
         Assert.False(left.ActiveSelf);
     }
 
-    private static ISurvivorVitals Vitals(TestGame g) => SurvivorVitalsStandin.VitalsOf(g.Mgr);
+    private static Wobble.Game.Screens.Survivor.UIControllSurvivor Vitals(TestGame g) => g.Mgr.uiMgr.uiControllSurvivor!;
 
     private static float WeaponDamage(TestGame g)
         => g.Gameplay.humanSelected!.holdingWeapon!.GetComponent<Wobble.Game.Objects.BaseObjectController>()!.damage;
@@ -218,7 +218,7 @@ public sealed class SupplyChoiceTests
         g.Tap(TestHost.Widget(Card(first, "Ammo")!.GameObject, "bt_claim"));
         PrefsMgr.Coin = 500;
         Ammo.Ammo = 10;
-        var maxHealth0 = g.Gameplay.humanSelected!.maxHealth;
+        var maxHealth0 = vitals.maxHealth;
         vitals.Health = maxHealth0 * 0.5f;
         var (health, maxAmmo, damage) = (vitals.Health, Ammo.MaxAmmo, WeaponDamage(g));
 
@@ -238,7 +238,7 @@ public sealed class SupplyChoiceTests
                 Assert.Equal(10, Ammo.Ammo);
                 break;
             case "Tougher Body":
-                Assert.Equal(maxHealth0 * 1.2f, g.Gameplay.humanSelected!.maxHealth, 3);
+                Assert.Equal(maxHealth0 * 1.2f, vitals.maxHealth, 3);
                 Assert.Equal(health * 1.2f, vitals.Health, 3);
                 break;
         }

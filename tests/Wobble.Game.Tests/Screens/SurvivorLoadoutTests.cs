@@ -7,7 +7,7 @@ using Wobble.Game.Services;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Services;
 using Wobble.Testing;
-using static Wobble.Game.Tests.Screens.SurvivorPlay;
+using static Wobble.Game.Tests.Screens.SurvivorLoadoutPlay;
 
 namespace Wobble.Game.Tests.Screens;
 

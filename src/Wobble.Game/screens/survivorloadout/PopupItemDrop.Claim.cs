@@ -6,6 +6,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Bodies;
+using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Services;
 using Wobble.Game.Weapons;
@@ -102,26 +103,26 @@ public sealed partial class PopupItemDrop
             case ItemDropSurvivorType.Health:
             {
                 if (!TryFraction(text, out var points)) return Refused($"health amount '{text}' is not a number");
-                var vitals = SurvivorVitalsStandin.VitalsOf(mgr);
-                return () => vitals.Health += points;
+                if (mgr.uiMgr.uiControllSurvivor is not { } display) return Refused("no survivor display keeps the health");
+                return () => display.Health += points;
             }
             case ItemDropSurvivorType.IncreaseDamage:
             {
                 if (!TryFraction(text, out var bonus)) return Refused($"damage bonus '{text}' is not a number");
-                var target = SurvivorVitalsStandin.BonusOf(mgr);
+                if (mgr.uiMgr.uiControllSurvivor is not ISurvivorDamageBonus target) return Refused("no survivor display keeps the damage bonus");
                 return () => target.paraDamageUp += bonus;
             }
             case ItemDropSurvivorType.ExtendAmmo:
             {
                 if (!TryFraction(text, out var percent)) return Refused($"ammunition limit '{text}' is not a number");
-                var vitals = SurvivorVitalsStandin.VitalsOf(mgr);
-                return () => vitals.ExtendLimitAmmo(percent);
+                if (mgr.uiMgr.uiControllSurvivor is not { } display) return Refused("no survivor display keeps the ammunition");
+                return () => display.ExtendLimitAmmo(percent);
             }
             case ItemDropSurvivorType.ExtendHealth:
             {
                 if (!TryFraction(text, out var percent)) return Refused($"health limit '{text}' is not a number");
-                var vitals = SurvivorVitalsStandin.VitalsOf(mgr);
-                return () => vitals.ExtendLimitHealth(percent);
+                if (mgr.uiMgr.uiControllSurvivor is not { } display) return Refused("no survivor display keeps the health");
+                return () => display.ExtendLimitHealth(percent);
             }
             default:
                 return Refused($"unknown supply kind {kind}");
@@ -141,13 +142,8 @@ public sealed partial class PopupItemDrop
             var weapon = Scene.Instantiate(template, human.Transform.Position + new Vector2(side * WeaponOffset, 0), 0f);
             if (weapon == null) return;
             human.DropWeapon();
+            // Taking it gives it the display's damage bonus (the body sets the bonus again for a new weapon).
             if (weapon.GetComponent<Rigidbody>() is { } body) human.HoldWeapon(body);
-            // Without a display the bonus is the stand-in's: set again so the new weapon gets it as the display would.
-            if (mgr.uiMgr.uiControllSurvivor is not Bodies.Standins.ISurvivorDamageBonus)
-            {
-                var bonus = SurvivorVitalsStandin.BonusOf(mgr);
-                bonus.paraDamageUp = bonus.paraDamageUp;
-            }
             human.AutoAttack(true);
             mgr.gameplayMgr?.AddObjectToList(weapon, null);
             weapon.Layer = PhysicsLayerTable.TriggerGround;
