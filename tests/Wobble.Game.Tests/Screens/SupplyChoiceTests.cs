@@ -42,7 +42,7 @@ public sealed class SupplyChoiceTests
         var human = StartLevel(g);
         HoldBackEnemies(g);
         Ammo.Ammo = 10; // spent in the fight so far
-        var choice = TapACrate(g);
+        var choice = TapACrate(g, "supply-crate-landed");
         Assert.Equal(0f, g.Scene.Time.TimeScale);
         var cards = Cards(choice);
         Assert.Equal(4, cards.Count);
@@ -225,6 +225,7 @@ public sealed class SupplyChoiceTests
         var (choice, card) = TapCratesUntil(g, c => Text(c, "txt_item") == title && ForCoins(c));
         Assert.Equal(amount, Text(card, "txt_para"));
         Assert.Equal(price.ToString(), Text(card, "txt_pricegold"));
+        if (title == "Health") g.Shot("supply-choice-coin-cards");
         g.Tap(TestHost.Widget(card.GameObject, "bt_gold"));
         Assert.Equal(500 - price, PrefsMgr.Coin);
         Assert.False(choice.GameObject.ActiveInHierarchy, "the choice stays open after a claim");
@@ -276,6 +277,7 @@ public sealed class SupplyChoiceTests
         Assert.Equal("Shotgun", Text(card, "txt_para"));
         Assert.True(Free(card));
         Assert.False(ForCoins(card) || ForVideo(card));
+        g.Shot("supply-choice-weapon-card");
         g.Tap(TestHost.Widget(card.GameObject, "bt_claim"));
         Assert.False(choice.GameObject.ActiveInHierarchy);
         g.Seconds(0.5f);

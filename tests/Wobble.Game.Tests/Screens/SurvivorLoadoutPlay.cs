@@ -68,7 +68,7 @@ internal static class SurvivorLoadoutPlay
     /// A supply crate comes down over the main human (the drop timer's own drop, made now rather than after the
     /// wave's 20 s), lands, and the player taps it; returns the supply choice that opened.
     /// </summary>
-    public static PopupItemDrop TapACrate(TestGame g)
+    public static PopupItemDrop TapACrate(TestGame g, string? shotBeforeTap = null)
     {
         // The wave's own timer may have dropped crates too: this one is the crate not lying there before.
         var before = All<ItemDropSurvivorController>(g).Where(c => c.GameObject.ActiveInHierarchy).ToList();
@@ -76,6 +76,7 @@ internal static class SurvivorLoadoutPlay
         var crate = All<ItemDropSurvivorController>(g).Single(c => c.GameObject.ActiveInHierarchy && !before.Contains(c));
         g.Until(() => crate.isDroped, 300);
         g.Seconds(0.5f);
+        if (shotBeforeTap != null) g.Shot(shotBeforeTap);
         g.Finger.InWorld.Tap(crate.Transform.Position);
         var choice = All<PopupItemDrop>(g).SingleOrDefault(p => p.GameObject.ActiveInHierarchy)
                      ?? throw new XunitException("tapping the landed crate opened no supply choice");
