@@ -50,5 +50,6 @@ public static class GameContent
         MeleeTemplates.Register(templates);
         BowTemplates.Register(templates);
         RangedGunTemplates.Register(templates);
+        ProjectileGunTemplates.Register(templates);
     }
 }
