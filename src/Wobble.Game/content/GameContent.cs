@@ -52,5 +52,6 @@ public static class GameContent
         RangedGunTemplates.Register(templates);
         SurvivorTemplates.Register(templates);
         SurvivorLoadoutTemplates.Register(templates);
+        ProjectileGunTemplates.Register(templates);
     }
 }

@@ -88,6 +88,7 @@ public static partial class GameArt
         Add(library, SpritePaths.DefaultItemIcon, 64, 64, GameArt.Parcel);
         ExplosiveArt.Register(library);
         GearArt.Register(library);
+        ProjectileGunArt.Register(library);
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint, Vector2? pivot = null, ArtStyle? style = null)
