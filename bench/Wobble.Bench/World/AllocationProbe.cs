@@ -19,6 +19,7 @@ public static class AllocationProbe
         var frames = args.Length > 2 ? int.Parse(args[2]) : 5000;
         using var tracer = new AllocationTracer();
         Action frame;
+        Action? between = null; // run every BetweenFrames frames, outside the counting: the benches' refills between iterations
         IDisposable? owner = null;
         switch (scene)
         {
@@ -59,13 +60,9 @@ public static class AllocationProbe
             case "gun":
             {
                 var f = Weapons.GunFight.Build(warmSeconds: 5f);
-                var n = 0;
                 // The dead are replaced every 3 s, as the benchmark does between iterations; those frames are not counted.
-                frame = () =>
-                {
-                    if (++n % 150 == 0) f.Rearm();
-                    f.Game.Step();
-                };
+                frame = () => f.Game.Step();
+                between = () => f.Rearm();
                 owner = f;
                 break;
             }
@@ -73,12 +70,8 @@ public static class AllocationProbe
             {
                 var t = new Bodies.TeamAttackBenchmark();
                 t.Setup();
-                var n = 0;
-                frame = () =>
-                {
-                    if (++n % 50 == 0) t.Refill();
-                    t.StepOnce();
-                };
+                frame = t.StepOnce;
+                between = t.Refill;
                 owner = new Disposer(t.Cleanup);
                 break;
             }
@@ -90,6 +83,7 @@ public static class AllocationProbe
         var times = new double[frames];
         for (var i = 0; i < frames; i++)
         {
+            if (between != null && i % BetweenFrames == 0) between();
             var from = DateTime.UtcNow;
             var a = GC.GetAllocatedBytesForCurrentThread();
             var t = Stopwatch.GetTimestamp();
@@ -105,6 +99,9 @@ public static class AllocationProbe
         tracer.Print();
         owner?.Dispose();
     }
+
+    /// <summary>Frames between two refills of the fights (the benchmarks' iterations are 50 to 150 frames).</summary>
+    private const int BetweenFrames = 150;
 
     private sealed class Disposer(Action dispose) : IDisposable
     {

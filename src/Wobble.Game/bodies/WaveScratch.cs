@@ -22,17 +22,23 @@ internal sealed class WaveScratch
     {
         var free = _free ??= new Stack<WaveScratch>(16);
         var s = free.Count > 0 ? free.Pop() : new WaveScratch();
+        s.Prepare(width, height);
+        return s;
+    }
+
+    /// <summary>Clears the scratch for a picture of <paramref name="width"/> × <paramref name="height"/> pixels, growing it when the picture is larger than any before.</summary>
+    public void Prepare(int width, int height)
+    {
         var pixels = width * height;
-        if (s._reached.Length < pixels) s._reached = new bool[pixels];
-        else Array.Clear(s._reached, 0, pixels);
-        s.Front.Clear();
-        s.Next.Clear();
+        if (_reached.Length < pixels) _reached = new bool[pixels];
+        else Array.Clear(_reached, 0, pixels);
+        Front.Clear();
+        Next.Clear();
         // A ring holds the pixels at one distance (in steps of eight neighbours) from the start: inside the picture
         // that is at most its perimeter, so rings of that size never grow while the wave runs.
         var ring = 2 * (width + height);
-        s.Front.EnsureCapacity(ring);
-        s.Next.EnsureCapacity(ring);
-        return s;
+        Front.EnsureCapacity(ring);
+        Next.EnsureCapacity(ring);
     }
 
     /// <summary>Hands the scratch back when its wave is over (a wave stopped from outside simply never returns it).</summary>
