@@ -14,6 +14,8 @@ public static class Program
         if (args.Length > 0 && args[0] == "probe") { World.GameWorldProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "gunprobe") { Weapons.GunFightProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "deathprobe") { Weapons.DeathProbe.Run(); return; }
+        if (args.Length > 0 && args[0] == "gunframes") { Weapons.GunFrameProbe.Run(args); return; }
+        if (args.Length > 0 && args[0] == "hitprobe") { Weapons.HitProbe.Run(); return; }
         if (args.Length > 0 && args[0] == "blast") { Weapons.BlastProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "allocprobe") { World.AllocationProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "teamprobe") { Bodies.TeamAttackProbe.Run(); return; }
