@@ -96,6 +96,9 @@ public sealed class SurvivorPlayTests
         var coins = PrefsMgr.Coin;
 
         // A player who never fires: the main human shoots what comes in front, and the second wave beats it from behind.
+        g.Until(() => display.Health < 100, 4000);
+        g.Step(8);
+        g.Shot("survivor-run-hurt");
         g.Until(() => SurvivorPlay.Shows(g, UIName.PopupSurvivorDefeat), 5000);
         Assert.True(main.isDied);
         Assert.False(SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory));
@@ -211,6 +214,7 @@ public sealed class SurvivorPlayTests
         "a fifth more health at half health",
         "health past zero",
         "a damage bonus",
+        "a damage bonus on another weapon in hand",
     };
 
     [Theory]
@@ -264,6 +268,17 @@ public sealed class SurvivorPlayTests
                 display.ParaDamageUp = 0.25f;
                 Assert.Equal("+25%", display.txt_damage!.Text);
                 Assert.Equal(15f * 1.25f, gun.damage, 3);
+                break;
+            case "a damage bonus on another weapon in hand":
+                // As a supply crate hands one over: the pistol goes, a sniper comes, and it hits as a sniper with the bonus.
+                display.ParaDamageUp = 0.25f;
+                main.DropWeapon();
+                var sniper = g.Scene.Instantiate(g.Mgr.prefabMgr.GetPrefab(ObjectID.Sniper)!, main.Transform.Position + new System.Numerics.Vector2(0, 1), 0)!;
+                g.Step();
+                main.HoldWeapon(sniper.GetComponent<Wobble.Engine.Physics.Rigidbody>()!);
+                Assert.Same(sniper, main.holdingWeapon);
+                Assert.Equal(80f * 1.25f, sniper.GetComponent<BaseObjectController>()!.damage, 3);
+                Assert.Equal("+25%", display.txt_damage!.Text);
                 break;
             default: throw new ArgumentOutOfRangeException(nameof(change), change, null);
         }
