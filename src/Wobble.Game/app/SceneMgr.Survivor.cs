@@ -50,6 +50,9 @@ public sealed partial class SceneMgr
         var gm = gameMgr.gameplayMgr;
         var human = body.GetComponent<HumanController>();
         if (gm == null || human == null) return;
+        // The display's health decides the game: the main human's joints hold, so a punch that would tear a limb
+        // off does not end the run with the health bar still full.
+        foreach (var limb in human.bodyParts) if (limb.Exists) limb.SetParaInSurvivor();
         if (weapon?.GetComponent<Rigidbody>() is { } rb) human.HoldWeapon(rb);
         _survivorFollow.Clear();
         _survivorFollow.Add(body);

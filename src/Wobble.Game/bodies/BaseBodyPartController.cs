@@ -244,10 +244,13 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     public Vector2 GetHingeJointAnchor() => hingeJoint2d?.Anchor ?? Vector2.Zero;
     public Vector2 GetHingeJointConnectAnchor() => hingeJoint2d?.ConnectedAnchor ?? Vector2.Zero;
 
-    /// <summary>Survivor play: the hinge can no longer break.</summary>
+    /// <summary>Survivor play: the hinge can no longer break (its break values stay infinite when the limb is hurt, too).</summary>
     public void SetParaInSurvivor()
     {
         if (hingeJoint2d == null) return;
+        // The health setter scales the break values from these defaults; left finite, the first hit made the hinge breakable again.
+        defHingeJointBreakForce = float.PositiveInfinity;
+        defHingeJointBreakTorque = float.PositiveInfinity;
         hingeJoint2d.BreakForce = float.PositiveInfinity;
         hingeJoint2d.BreakTorque = float.PositiveInfinity;
     }

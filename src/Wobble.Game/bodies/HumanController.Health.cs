@@ -63,6 +63,7 @@ public partial class HumanController
     public virtual void Dead()
     {
         if (characterType == ObjectID.Skeleton || isDied) return;
+        if (SurvivorLifeHolds()) return;
         isDied = true;
         if (holdingWeapon != null && holdingWeapon.Exists && holdingWeapon.GetComponent<IActiveWhileAutoAttack>() != null)
             holdingWeapon.GetComponent<IGeneralObject>()?.HumanDrop();

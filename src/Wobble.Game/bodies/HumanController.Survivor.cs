@@ -60,6 +60,18 @@ public partial class HumanController
         return true;
     }
 
+    // The body's own rules kill a flesh body the moment one limb falls below half its health: two or three punches
+    // on a hand. The main human then died with the display's health bar still nearly full, though the display is
+    // where a survivor game keeps its health. While the display's health is above 0 those deaths are held off; the
+    // display kills the body when its health runs out.
+    /// <summary>True for the survivor's own body while the survivor display's health is above 0: it does not die yet.</summary>
+    private bool SurvivorLifeHolds()
+    {
+        if (!BodyServices.IsSurvivor || BodyServices.Gameplay?.humanSelected != this) return false;
+        var display = GameMgr.instance?.uiMgr?.uiControllSurvivor;
+        return display != null && display.GameObject.ActiveInHierarchy && display.Health > 0;
+    }
+
     /// <summary>The survivor's own death ends the game with the defeat popup.</summary>
     private static void ShowSurvivorDefeat()
         => GameMgr.instance?.popupMgr?.ShowPopup(UIName.PopupSurvivorDefeat, CanvasType.CanvasPopupGameplay);

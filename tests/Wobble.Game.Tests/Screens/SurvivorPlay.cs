@@ -97,4 +97,25 @@ internal static class SurvivorPlay
         g.Tap(reward.bt_claim!);
         g.Step(2);
     }
+
+    /// <summary>
+    /// Until disposed, the first level is one wave of two weak enemies, one from each side or both from one: a fight
+    /// the starting ammunition wins in seconds. The level keeps its reward and ammunition.
+    /// </summary>
+    public static IDisposable ShortFirstLevel(TestGame g)
+    {
+        var level = g.Mgr.gameDataMgr.dataLevelSurvivors[0];
+        var waves = level.waves;
+        level.waves = [new GameDataMgr.DataWaveSurvivor
+        {
+            quantityEnemy = 2, timeSpawn = 1, hp = 20, radiusSpawn = 6, sideSpawn = SideSpawnEnemy.TwoSide,
+            listEnemy = [ObjectID.TomatoMan2], firerateDropItem = 100,
+        }];
+        return new Restore(() => level.waves = waves);
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
 }

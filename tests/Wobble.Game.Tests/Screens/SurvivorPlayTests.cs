@@ -96,6 +96,9 @@ public sealed class SurvivorPlayTests
         var coins = PrefsMgr.Coin;
 
         // A player who never fires: the main human shoots what comes in front, and the second wave beats it from behind.
+        g.Until(() => display.Health < 100, 4000);
+        g.Step(8);
+        g.Shot("survivor-run-hurt");
         g.Until(() => SurvivorPlay.Shows(g, UIName.PopupSurvivorDefeat), 5000);
         Assert.True(main.isDied);
         Assert.False(SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory));
@@ -136,56 +139,69 @@ public sealed class SurvivorPlayTests
     public void A_won_level_pays_its_coins_once_unlocks_the_next_level_and_next_level_starts_it()
     {
         using var g = TestGame.Home(Options);
-        var level = g.Mgr.gameDataMgr.dataLevelSurvivors[0];
-        var waves = level.waves;
-        // A short first level: one wave of two enemies, so the fight is won with the starting ammunition.
-        level.waves = [new GameDataMgr.DataWaveSurvivor
-        {
-            quantityEnemy = 2, timeSpawn = 1, hp = 20, radiusSpawn = 6, sideSpawn = SideSpawnEnemy.TwoSide,
-            listEnemy = [ObjectID.TomatoMan2], firerateDropItem = 100,
-        }];
-        try
-        {
-            var coins = PrefsMgr.Coin;
-            Assert.False(PrefsMgr.IsLevelSurvivorUnlocked(1));
-            var display = SurvivorPlay.StartLevel(g, 0);
-            SurvivorPlay.FightUntil(g, display, () => SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory), 60);
-            var victory = SurvivorPlay.Popup<PopupVictorySurvivor>(g);
-            Assert.False(SurvivorPlay.Shows(g, UIName.PopupSurvivorDefeat));
-            Assert.Equal("+30", victory.txt_reward!.Text);
-            Assert.Equal(coins + 30, PrefsMgr.Coin);
-            Assert.True(PrefsMgr.IsLevelSurvivorUnlocked(1));
-            Assert.Equal(0f, g.Scene.Time.TimeScale);
-            g.Step(5);
-            g.Shot("survivor-victory");
+        using var shortLevel = SurvivorPlay.ShortFirstLevel(g);
+        var coins = PrefsMgr.Coin;
+        Assert.False(PrefsMgr.IsLevelSurvivorUnlocked(1));
+        var display = SurvivorPlay.StartLevel(g, 0);
+        SurvivorPlay.FightUntil(g, display, () => SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory), 60);
+        var victory = SurvivorPlay.Popup<PopupVictorySurvivor>(g);
+        Assert.False(SurvivorPlay.Shows(g, UIName.PopupSurvivorDefeat));
+        Assert.Equal("+30", victory.txt_reward!.Text);
+        Assert.Equal(coins + 30, PrefsMgr.Coin);
+        Assert.True(PrefsMgr.IsLevelSurvivorUnlocked(1));
+        Assert.Equal(0f, g.Scene.Time.TimeScale);
+        g.Step(5);
+        g.Shot("survivor-victory");
 
-            // The advertisement doubles the level's coins once; a second tap pays nothing.
-            SurvivorPlay.WatchX2(g, victory);
-            Assert.Equal(coins + 60, PrefsMgr.Coin);
-            g.Tap(victory.bt_x2Reward!);
-            g.Seconds(1);
-            Assert.Equal(coins + 60, PrefsMgr.Coin);
+        // The advertisement doubles the level's coins once; a second tap pays nothing.
+        SurvivorPlay.WatchX2(g, victory);
+        Assert.Equal(coins + 60, PrefsMgr.Coin);
+        g.Tap(victory.bt_x2Reward!);
+        g.Seconds(1);
+        Assert.Equal(coins + 60, PrefsMgr.Coin);
 
-            // Next level: level 2 runs with its own ammunition.
-            g.Tap(victory.btContinue!);
-            Assert.False(SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory));
-            Assert.Equal(1, GeneralVariables.levelSurvivorSelected);
-            Assert.Equal("80/80", display.txt_ammo!.Text);
-            Assert.Equal(1f, g.Scene.Time.TimeScale);
-            Assert.Equal(coins + 60, PrefsMgr.Coin);
+        // Next level: level 2 runs with its own ammunition.
+        g.Tap(victory.btContinue!);
+        Assert.False(SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory));
+        Assert.Equal(1, GeneralVariables.levelSurvivorSelected);
+        Assert.Equal("80/80", display.txt_ammo!.Text);
+        Assert.Equal(1f, g.Scene.Time.TimeScale);
+        Assert.Equal(coins + 60, PrefsMgr.Coin);
 
-            // Home by the pause menu: the chooser shows level 2 open and level 3 still locked.
-            g.Tap(display.btPause!);
-            var pause = g.Scene.Find("CanvasPopupGameplay")!.GetComponentInChildren<PopupSettingGameplay>()!;
-            g.Tap(TestHost.Widget(pause, "bt_quit"));
-            g.Until(() => g.HomeShows, 100);
-            g.Tap(g.Mgr.uiMgr.uiHome!.bt_play!);
-            var chooser = g.Scene.Find("CanvasHome")!.GetComponentInChildren<UIChooseMap>()!;
-            g.Tap(chooser.trTabs!.GetChild(1));
-            Assert.False(TestHost.Widget(chooser.trContainLevel!.GetChild(1).GameObject, "lock").ActiveSelf);
-            Assert.True(TestHost.Widget(chooser.trContainLevel.GetChild(2).GameObject, "lock").ActiveSelf);
-        }
-        finally { level.waves = waves; }
+        // Home by the pause menu: the chooser shows level 2 open and level 3 still locked.
+        g.Tap(display.btPause!);
+        var pause = g.Scene.Find("CanvasPopupGameplay")!.GetComponentInChildren<PopupSettingGameplay>()!;
+        g.Tap(TestHost.Widget(pause, "bt_quit"));
+        g.Until(() => g.HomeShows, 100);
+        g.Tap(g.Mgr.uiMgr.uiHome!.bt_play!);
+        var chooser = g.Scene.Find("CanvasHome")!.GetComponentInChildren<UIChooseMap>()!;
+        g.Tap(chooser.trTabs!.GetChild(1));
+        Assert.False(TestHost.Widget(chooser.trContainLevel!.GetChild(1).GameObject, "lock").ActiveSelf);
+        Assert.True(TestHost.Widget(chooser.trContainLevel.GetChild(2).GameObject, "lock").ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_pauses_a_survivor_run_and_takes_a_result_popup_home_not_on()
+    {
+        using var g = TestGame.Home(Options);
+        using var shortLevel = SurvivorPlay.ShortFirstLevel(g);
+        var display = SurvivorPlay.StartLevel(g, 0);
+        g.Press(Key.Escape);
+        Assert.True(SurvivorPlay.Shows(g, UIName.PopupSettingGameplay));
+        Assert.Equal(0f, g.Scene.Time.TimeScale);
+        g.Press(Key.Escape);
+        Assert.False(SurvivorPlay.Shows(g, UIName.PopupSettingGameplay));
+        Assert.Equal(1f, g.Scene.Time.TimeScale);
+
+        // On the victory popup Escape is the way home, not on to the next level.
+        SurvivorPlay.FightUntil(g, display, () => SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory), 60);
+        g.Step();
+        g.Press(Key.Escape);
+        Assert.Equal(0, GeneralVariables.levelSurvivorSelected);
+        Assert.True(g.HomeShows);
+        Assert.False(SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory));
+        Assert.False(SurvivorPlay.Shows(g, UIName.UIControllSurvivor));
+        Assert.Equal(1f, g.Scene.Time.TimeScale);
     }
 
     /// <summary>What the supplies and the limbs do to the display's numbers, read as the player reads them.</summary>
@@ -198,6 +214,7 @@ public sealed class SurvivorPlayTests
         "a fifth more health at half health",
         "health past zero",
         "a damage bonus",
+        "a damage bonus on another weapon in hand",
     };
 
     [Theory]
@@ -251,6 +268,17 @@ public sealed class SurvivorPlayTests
                 display.ParaDamageUp = 0.25f;
                 Assert.Equal("+25%", display.txt_damage!.Text);
                 Assert.Equal(15f * 1.25f, gun.damage, 3);
+                break;
+            case "a damage bonus on another weapon in hand":
+                // As a supply crate hands one over: the pistol goes, a sniper comes, and it hits as a sniper with the bonus.
+                display.ParaDamageUp = 0.25f;
+                main.DropWeapon();
+                var sniper = g.Scene.Instantiate(g.Mgr.prefabMgr.GetPrefab(ObjectID.Sniper)!, main.Transform.Position + new System.Numerics.Vector2(0, 1), 0)!;
+                g.Step();
+                main.HoldWeapon(sniper.GetComponent<Wobble.Engine.Physics.Rigidbody>()!);
+                Assert.Same(sniper, main.holdingWeapon);
+                Assert.Equal(80f * 1.25f, sniper.GetComponent<BaseObjectController>()!.damage, 3);
+                Assert.Equal("+25%", display.txt_damage!.Text);
                 break;
             default: throw new ArgumentOutOfRangeException(nameof(change), change, null);
         }

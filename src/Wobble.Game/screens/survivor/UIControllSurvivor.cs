@@ -181,8 +181,9 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
     public int MaxAmmo => maxAmmo;
 
     /// <summary>
-    /// The damage bonus as a fraction (0.25 = +25 %). Setting it gives the held weapon, whatever it is, the loadout
-    /// weapon's survivor damage × (1 + bonus); with nothing in hand only the bonus is kept for the next weapon.
+    /// The damage bonus as a fraction (0.25 = +25 %). Setting it gives the held weapon its survivor damage (its own
+    /// survivor row's, else the loadout weapon's) × (1 + bonus); with nothing in hand only the bonus is kept for the
+    /// next weapon.
     /// </summary>
     public float ParaDamageUp
     {
@@ -194,11 +195,19 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
                 txt_damage.Text = "+" + MathF.Round(value * 100, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture) + "%";
             var weapon = MainHuman?.holdingWeapon;
             if (weapon == null || !weapon.Exists || weapon.GetComponent<BaseObjectController>() is not { } held) return;
-            var id = PrefsMgr.SurvivorWeaponSelected;
-            if (!Mgr.gameDataMgr.dictDataItemShopSurvivor.TryGetValue(id, out var row))
+            // A weapon with a survivor row of its own hits as that row says: a sniper taken from a supply crate with
+            // a pistol loadout hit like the pistol, and a pistol taken with a sniper loadout like the sniper. Other
+            // weapons take the loadout weapon's row.
+            var rows = Mgr.gameDataMgr.dictDataItemShopSurvivor;
+            var id = held.GetObjectId();
+            if (!rows.TryGetValue(id, out var row) || row.damageBullet <= 0)
             {
-                Log.Line($"Survivor weapon {id} has no survivor row; the held weapon keeps its damage");
-                return;
+                id = PrefsMgr.SurvivorWeaponSelected;
+                if (!rows.TryGetValue(id, out row))
+                {
+                    Log.Line($"Survivor weapon {id} has no survivor row; the held weapon keeps its damage");
+                    return;
+                }
             }
             held.damage = row.damageBullet * (1 + value);
         }
