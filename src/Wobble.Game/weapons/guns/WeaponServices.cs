@@ -59,16 +59,13 @@ public static class WeaponServices
     /// <summary>Takes <paramref name="name"/>'s template from the pool at a point (z 0), or nothing when it has no template.</summary>
     public static GameObject? Spawn(PrefabName name, Vector2 at, float rotation = 0f) => Spawn(Key(name), at, rotation);
 
-    /// <summary>
-    /// The survivor ammunition of this game: the survivor display's when it keeps it, else the guns' own counter;
-    /// null outside survivor play.
-    /// </summary>
+    /// <summary>The survivor ammunition of this game, kept by the survivor display; null outside survivor play.</summary>
     public static ISurvivorAmmo? SurvivorAmmo
     {
         get
         {
             if (GeneralVariables.modePlay != ModePlayType.Survivor || GameMgr.instance is not { } mgr) return null;
-            return mgr.uiMgr?.uiControllSurvivor as ISurvivorAmmo ?? SurvivorAmmoCounter.Of(mgr);
+            return mgr.uiMgr?.uiControllSurvivor;
         }
     }
 
