@@ -7,6 +7,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Objects;
 using Wobble.Game.Screens;
+using Wobble.Game.Screens.Survivor;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
 using Wobble.Game.Weapons;
@@ -47,19 +48,25 @@ public sealed class SurvivorAmmoRangedTests
     private static Vector2 AimPad(UIControllHuman pad)
         => pad.Transform.FindTransformRecursive(ControlPadTemplates.AimPadName)!.GameObject.GetComponent<RectTransform>()!.LocalToScreen(Vector2.Zero);
 
-    /// <summary>Survivor play for the body under control, its count at <paramref name="ammo"/> of 10; what the display shows is recorded.</summary>
-    private static (SurvivorAmmoCounter Ammo, List<string> Shown) Survivor(GameplayScreenFixture f, int ammo)
+    /// <summary>Survivor play for the body under control, the survivor display shown with its count at <paramref name="ammo"/> of 10.</summary>
+    private static UIControllSurvivor Survivor(GameplayScreenFixture f, int ammo)
     {
-        // Survivor play has no screens of its own yet: the mode is switched and the count filled as a survivor
-        // game's start does, and the body under control is the survivor.
+        // The mode is switched and the display shown as a survivor game's start does; the body under control is
+        // the survivor.
         GeneralVariables.modePlay = ModePlayType.Survivor;
-        SurvivorAmmoCounter.StartGame(f.Mgr);
-        var counter = Assert.IsAssignableFrom<SurvivorAmmoCounter>(WeaponServices.SurvivorAmmo);
-        counter.SetMaxAmmo(10);
-        counter.Ammo = ammo;
-        var shown = new List<string>();
-        counter.AmmoChanged += (_, _) => shown.Add(counter.Text);
-        return (counter, shown);
+        f.Mgr.popupMgr.ShowPopup(UIName.UIControllSurvivor, CanvasType.CanvasGameplay);
+        f.Game.Step();
+        var display = f.Mgr.uiMgr.uiControllSurvivor!;
+        Assert.Same(display, WeaponServices.SurvivorAmmo);
+        display.SetMaxAmmo(10);
+        display.Ammo = ammo;
+        return display;
+    }
+
+    /// <summary>Adds what the display reads now to <paramref name="shown"/> when it changed (each change once).</summary>
+    private static void Read(UIControllSurvivor display, List<string> shown)
+    {
+        if (shown.Count == 0 || shown[^1] != display.txt_ammo!.Text) shown.Add(display.txt_ammo!.Text);
     }
 
     [Fact]
@@ -72,7 +79,9 @@ public sealed class SurvivorAmmoRangedTests
         var bolt = tesla.trBolt!.GameObject;
         try
         {
-            var (ammo, shown) = Survivor(f, 3);
+            var ammo = Survivor(f, 3);
+            var shown = new List<string>();
+            Read(ammo, shown);
             // The finger held on the aim pad for 2 s; the bolts a player sees are counted while the count lasts and after.
             g.Finger.Down(AimPad(pad) + new Vector2(-60, 20));
             int whileAmmo = bolt.ActiveSelf ? 1 : 0, afterEmpty = 0;
@@ -81,6 +90,7 @@ public sealed class SurvivorAmmoRangedTests
             for (var i = 0; i < 100; i++)
             {
                 g.Step();
+                Read(ammo, shown);
                 var appears = bolt.ActiveSelf && !wasShown;
                 wasShown = bolt.ActiveSelf;
                 if (emptyAt < 0 && ammo.Ammo == 0) emptyAt = i;
@@ -89,7 +99,8 @@ public sealed class SurvivorAmmoRangedTests
                 else if (appears) afterEmpty++;
             }
             g.Finger.Up();
-            Assert.Equal(["2/10", "1/10", "0/10"], shown);
+            // One unit a bolt, the press's own bolt included: the count steps down by one.
+            Assert.Equal(["3/10", "2/10", "1/10", "0/10"], shown);
             Assert.True(whileAmmo >= 1, "no bolt was drawn while the count lasted");
             Assert.Equal(0, afterEmpty);
             Assert.Equal(0, ammo.Ammo);
@@ -120,7 +131,9 @@ public sealed class SurvivorAmmoRangedTests
         var flame = item.GetComponent<FlameThrower>()!.fireParticle!;
         try
         {
-            var (ammo, shown) = Survivor(f, start);
+            var ammo = Survivor(f, start);
+            var shown = new List<string>();
+            Read(ammo, shown);
             g.Finger.Down(AimPad(pad) + new Vector2(-60, 20));
             Assert.True(flame.ActiveSelf, "the flame lights when the pad is pressed");
             var frames = (int)MathF.Round(held / 0.02f);
@@ -128,6 +141,7 @@ public sealed class SurvivorAmmoRangedTests
             for (var i = 0; i < frames; i++)
             {
                 g.Step();
+                Read(ammo, shown);
                 if (flame.ActiveSelf) burned++;
             }
             g.Finger.Up();
@@ -136,7 +150,7 @@ public sealed class SurvivorAmmoRangedTests
             var expected = MathF.Min(start, held) / 0.02f;
             Assert.InRange(burned, expected - 2, expected + 1);
             Assert.Equal(left, ammo.Ammo);
-            var counted = Enumerable.Range(left, start - left).Reverse().Select(n => $"{n}/10").ToList();
+            var counted = Enumerable.Range(left, start - left + 1).Reverse().Select(n => $"{n}/10").ToList();
             Assert.Equal(counted, shown);
 
             if (left > 0) return;
