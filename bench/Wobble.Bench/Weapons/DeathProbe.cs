@@ -52,6 +52,16 @@ public static class DeathProbe
 /// </summary>
 public static class GunFrameProbe
 {
+    private static Dictionary<string, int> PoolCounts()
+    {
+        var mgr = Wobble.Game.App.GameMgr.instance.prefabMgr;
+        var d = new Dictionary<string, int>();
+        foreach (var name in Enum.GetValues<Wobble.Game.App.Enums.PrefabName>())
+            if (mgr.dictPrefabs.TryGetValue(name, out var info) && Scene.Current.Templates.Contains(info.resoucePath))
+                d[name.ToString()] = Wobble.Game.App.SimplePool.MadeCount(info.ObjectPrefab!);
+        return d;
+    }
+
     private static int PoolTotal()
     {
         var mgr = Wobble.Game.App.GameMgr.instance.prefabMgr;
@@ -104,6 +114,7 @@ public static class GunFrameProbe
             if (kind == "duel" && i % 150 == 0) Duel(g);
             var dead = g.Placed.Count(p => p.GetComponent<HumanController>() is { isDied: true });
             var pools = PoolTotal();
+            var poolCounts = PoolCounts();
             var placed = g.Placed.Count;
             logs.Clear();
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -113,7 +124,8 @@ public static class GunFrameProbe
             var deaths = g.Placed.Count(p => p.GetComponent<HumanController>() is { isDied: true }) - dead;
             if (d <= 0) continue;
             total += d;
-            Console.WriteLine($"frame {i}: {d} B; deaths {deaths}, pooled made {PoolTotal() - pools}, placed {g.Placed.Count - placed}; log: {log}");
+            var grown = string.Join(",", PoolCounts().Where(p => p.Value != poolCounts.GetValueOrDefault(p.Key)).Select(p => p.Key));
+            Console.WriteLine($"frame {i}: {d} B; deaths {deaths}, pooled made {PoolTotal() - pools} {grown}, placed {g.Placed.Count - placed}; log: {log}");
         }
         Wobble.Engine.Log.RemoveSink(sink);
         Console.WriteLine($"{total} B over {frames} frames");

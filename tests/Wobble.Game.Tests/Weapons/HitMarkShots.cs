@@ -57,11 +57,47 @@ public sealed class HitMarkShots
     [ShotsFact]
     public void The_firearm_tab_with_every_gun()
     {
-        using var f = new GameplayScreenFixture(WeaponGame.Options);
+        // A tall screen, so the tab's list shows every gun without scrolling.
+        using var f = new GameplayScreenFixture(WeaponGame.Options with { Width = 1280, Height = 1600 });
         f.EnterMap(2);
         var g = f.Game;
         g.Choose(ObjectID.Pistol);
         g.Step(5);
         g.Shot("firearm-tab");
+    }
+
+    [ShotsFact]
+    public void A_gatling_turret_firing_at_a_body_seen_close()
+    {
+        using var f = new GameplayScreenFixture(WeaponGame.Options);
+        f.EnterMap(2);
+        var g = f.Game;
+        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.Step();
+        var turret = ActionMenuTests.Place(f, ObjectID.GatlingTurret, new Vector2(1.0f, 0.5f)).GetComponent<BaseTurretController>()!;
+        g.Seconds(0.5f);
+        // The view closed in on the turret, right of the palette; the body is dropped there once it is framed (a
+        // gatling turret kills a body within a second or two, so the pictures start as it lands).
+        g.Camera.Transform.Position = turret.Transform.Position + new Vector2(0.2f, 0.3f);
+        g.Step();
+        g.ZoomNotches(3);
+        g.Step();
+        g.Choose(ObjectID.TomatoMan2);
+        var man = g.PlaceAt(turret.Transform.Position + new Vector2(2.2f, 1.0f) - g.DropOffset);
+        var sheet = new ContactSheet(4, 3, 480, 270);
+        var last = turret.lastTimeAttack;
+        var shots = 0;
+        for (var i = 0; i < 120 && sheet.Count < 12; i++)
+        {
+            g.Step();
+            if (turret.lastTimeAttack != last) { last = turret.lastTimeAttack; shots++; }
+            if (shots > 0 && i % 2 == 0)
+            {
+                sheet.Add(g.Scene);
+                if (sheet.Count == 2) g.Shot("turret-firing");
+            }
+        }
+        sheet.Save("turret-firing-strip");
+        _ = man;
     }
 }
