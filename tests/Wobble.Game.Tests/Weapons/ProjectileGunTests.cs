@@ -152,4 +152,34 @@ public sealed class ProjectileGunTests
         Assert.True(orb.ActiveSelf, "the orb stopped in open sky");
         Assert.True(above > 0.1f && below < -0.1f, $"the orb went from {below} to {above} about its line");
     }
+
+    [Theory]
+    [InlineData(ObjectID.CandyGun)]
+    [InlineData(ObjectID.SineBlaster)]
+    [InlineData(ObjectID.PlasmaGun)]
+    public void A_gun_flipped_from_its_menu_shoots_the_body_on_its_other_side(ObjectID id)
+    {
+        using var g = WeaponGame.Map2();
+        var cam = g.Camera!.Transform.Position;
+        var man = g.Place(ObjectID.TomatoMan2, cam + new Vector2(0.2f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var chest = man.trLowerBody!.Transform.Position + new Vector2(0, 0.3f);
+        // Held level to the body's right, its muzzle pointing away from it until it is flipped.
+        var gun = GunAimedAt(g, id, chest + new Vector2(4f, 0));
+        g.OpenMenu(gun.GameObject);
+        g.TapAction(CategoryItemType.FireArm, ActionObjectType.Flip);
+        CloseMenu(g);
+        Assert.True(gun.Transform.LocalScale.X < 0);
+        // The flip turns the gun about its middle: put its muzzle back on the chest's line, 1.5 units short of it.
+        var rb = gun.mRigidbody2D!;
+        var muzzle = gun.trPointSpawnBullet!.Position - gun.Transform.Position;
+        rb.SetPositionAndRotation(chest - muzzle + new Vector2(1.5f, 0), 0f);
+        g.Step();
+        var health = man.Health;
+        g.OpenMenu(gun.GameObject);
+        g.TapAction(CategoryItemType.FireArm, ActionObjectType.Active);
+        g.Until(() => man.Health < health, maxFrames: 150);
+        CloseMenu(g);
+        g.Shot($"projectile-flipped-{id}");
+    }
 }
