@@ -99,4 +99,32 @@ public sealed class ProjectileGunShots
             foreach (var gun in held) gun.StopHoldActive();
         }
     }
+
+    [ShotsFact]
+    public void The_shots_in_flight()
+    {
+        using var g = WeaponGame.Map2();
+        var cam = g.Camera!.Transform.Position;
+        // Every gun held level in the air, one above the other, all fired at once and caught a few frames out.
+        var guns = new List<BaseGunController>();
+        for (var i = 0; i < NewGuns.Length; i++)
+        {
+            var go = g.Place(NewGuns[i], cam + new Vector2(2.5f, 0.6f));
+            g.CloseTutorialIfShown();
+            var gun = go.GetComponent<BaseGunController>()!;
+            gun.mRigidbody2D!.SetPositionAndRotation(cam + new Vector2(-1.2f, 2.2f - 0.48f * i), 0f);
+            gun.Pin(true);
+            guns.Add(gun);
+        }
+        g.Step();
+        foreach (var gun in guns) gun.Active();
+        var sheet = new ContactSheet(3, 1);
+        for (var f = 0; f < 9; f++)
+        {
+            g.Step();
+            if (f == 3) g.Shot("projectile-shots-in-flight");
+            if (f % 3 == 2) sheet.Add(g.Scene);
+        }
+        sheet.Save("projectile-shots-in-flight-strip");
+    }
 }
