@@ -127,10 +127,13 @@ public sealed partial class GameplayMgr
         AddObjectToList(enemy, id);
     }
 
-    /// <summary>Where the survivor work sets a placed enemy's maximum health from its wave; not written yet, so an enemy keeps its template's health.</summary>
+    /// <summary>A placed enemy takes its wave's maximum health (before it starts attacking).</summary>
     partial void OnSurvivorEnemyPlaced(GameObject enemy, float maxHealth);
 
-    /// <summary>The enemy's template; an enemy whose kind has no template yet (only the flesh body is built) is a wooden crate.</summary>
+    /// <summary>
+    /// The enemy's template. A kind with no template in this build (none of the shipped waves names one) is a wooden
+    /// crate, so that a wave table naming a body still to come plays on: the crate never dies, and its wave waits.
+    /// </summary>
     private GameObject? MakeEnemy(ObjectID id, Vector2 at)
     {
         var prefabs = GameMgr.instance.prefabMgr;

@@ -70,7 +70,6 @@ public sealed class MissingTemplatesTests(ITestOutputHelper output)
         [PrefabName.ChristmasBallExplosion] = "weapons and explosives",
         [PrefabName.MatryoshkaExplosion] = "weapons and explosives",
         [PrefabName.EffectSmokeAppear] = "characters",
-        [PrefabName.FloatingTextDamage] = "survivor display",
     };
 
     /// <summary>Screens not built yet (their controls show a toast instead), each with the work that builds it.</summary>
@@ -85,11 +84,6 @@ public sealed class MissingTemplatesTests(ITestOutputHelper output)
         [UIName.PopupConfirmOverride] = "saving (saved groups)",
         [UIName.PopupConfirmDeleteFile] = "saving (saved groups)",
         [UIName.PopupRewardGeneral] = "coin economy",
-        [UIName.PopupInventory] = "survivor loadout",
-        [UIName.PopupItemDropSurvivor] = "survivor supply choice",
-        [UIName.UIControllSurvivor] = "survivor display",
-        [UIName.PopupSurvivorDefeat] = "survivor result popups",
-        [UIName.PopupSurvivorVictory] = "survivor result popups",
     };
 
     [Fact]
