@@ -5,6 +5,8 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Bodies;
+using Wobble.Game.Tests.Screens;
 using Wobble.Game.Weapons;
 using Wobble.Game.Weapons.Ranged;
 using Wobble.Testing;
@@ -181,5 +183,26 @@ public sealed class ProjectileGunTests
         g.Until(() => man.Health < health, maxFrames: 150);
         CloseMenu(g);
         g.Shot($"projectile-flipped-{id}");
+    }
+
+    [Theory]
+    [InlineData(ObjectID.SineBlaster)]
+    [InlineData(ObjectID.CandyGun)]
+    [InlineData(ObjectID.AcidGun)]
+    [InlineData(ObjectID.PKM)]
+    public void A_body_holding_the_gun_and_attacking_on_its_own_hurts_the_other_body_and_never_itself(ObjectID id)
+    {
+        using var f = new GameplayScreenFixture(WeaponGame.Options);
+        var g = f.Game;
+        var (shooter, enemy) = TeamFightTests.TwoBodies(f, 2.2f);
+        var gun = HeldGunLookTests.Arm(f, shooter, id).GetComponent<PistolGunController>()!;
+        TeamFightTests.SwitchAttack(f, shooter);
+        g.Until(() => enemy.Health < enemy.maxHealth || enemy.isDied, maxFrames: 400);
+        Assert.True(gun.lastTimeAttack > 0, "the gun never fired");
+        // A few more shots, then the holder is still untouched: every shot flew through it.
+        g.Seconds(1f);
+        f.Shot($"projectile-body-attacks-{id}");
+        Assert.False(shooter.isDied);
+        Assert.Equal(shooter.maxHealth, shooter.Health);
     }
 }
