@@ -204,6 +204,29 @@ public sealed class SurvivorPlayTests
         Assert.Equal(1f, g.Scene.Time.TimeScale);
     }
 
+    [Fact]
+    public void A_wave_naming_a_kind_with_no_body_places_a_crate_and_still_ends()
+    {
+        using var g = TestGame.Home(Options);
+        // An item of the table this build has no template for; when every item has one there is nothing to stand in for.
+        var missing = g.Mgr.gameDataMgr.dataWeapons.Select(r => r.id).Where(id => g.Mgr.prefabMgr.GetPrefab(id) == null).ToList();
+        if (missing.Count == 0) return;
+        var level = g.Mgr.gameDataMgr.dataLevelSurvivors[0];
+        var waves = level.waves;
+        level.waves = [new GameDataMgr.DataWaveSurvivor
+        {
+            quantityEnemy = 1, timeSpawn = 1, hp = 20, radiusSpawn = 3, sideSpawn = SideSpawnEnemy.Right,
+            listEnemy = [missing[0]], firerateDropItem = 100,
+        }];
+        try
+        {
+            SurvivorPlay.StartLevel(g, 0);
+            g.Until(() => SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory), 300);
+            Assert.Contains(g.Gameplay.livingObjects, o => o.Exists && o.GetComponent<Wobble.Game.Bodies.HumanController>() == null);
+        }
+        finally { level.waves = waves; }
+    }
+
     /// <summary>What the supplies and the limbs do to the display's numbers, read as the player reads them.</summary>
     public static TheoryData<string> DisplayCases => new()
     {
