@@ -61,7 +61,6 @@ public static class AetherCopy
                 n.AngularVelocity = b.AngularVelocity;
             }
             n.Enabled = b.Enabled;
-            n.Awake = b.Awake;
             map[b] = n;
         }
         skippedJoints = 0;
@@ -88,6 +87,12 @@ public static class AetherCopy
             n.Enabled = j.Enabled;
             copy.Add(n);
         }
+        // Aether wakes both bodies of every contact it finds and of every contact that starts touching: let it find
+        // and touch them all once (a step of no time moves nothing), then put each body to sleep or wake it as the
+        // source has it. Set before that, every copied body came out awake and the copy solved a world that sleeps.
+        copy.Step(0f);
+        foreach (var b in source.BodyList)
+            if (b.BodyType != BodyType.Static) map[b].Awake = b.Awake;
         return copy;
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
 
@@ -31,20 +32,74 @@ public static class GameWorldProbe
             var k = 0;
             while (k < edges.Length && v >= edges[k]) k++;
             bins[k]++;
-            if (k >= 3) Console.WriteLine($"  moving: mass {b.Mass:0.00} at {b.Position.X:0.0},{b.Position.Y:0.0} v {b.LinearVelocity.Length():0.000} w {b.AngularVelocity:0.000}");
+            if (k >= 3) Console.WriteLine($"  moving: {b.Tag} mass {b.Mass:0.00} at {b.Position.X:0.0},{b.Position.Y:0.0} v {b.LinearVelocity.Length():0.000} w {b.AngularVelocity:0.000}");
         }
+        PrintContacts(AetherCopy.NativeOf(w.Physics));
         Console.WriteLine($"awake speeds (max of |v|, 0.3 × |ω|): <0.01 {bins[0]}, <0.03 {bins[1]}, <0.1 {bins[2]}, <0.3 {bins[3]}, more {bins[4]}");
+        if (Environment.GetEnvironmentVariable("PROBE_WATCH") is { } watch) Watch(w, int.Parse(watch));
         using var sampler = new AllocationSampler();
         sampler.Start();
         Report("game frame", frames, () => w.Step(), w.Physics);
         sampler.Stop();
         sampler.Print();
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
+        var fixedStep = typeof(PhysicsWorld).GetMethod("FixedStep", flags)!.CreateDelegate<Action<float>>(w.Physics);
+        var afterFixedStep = typeof(PhysicsWorld).GetMethod("AfterFixedStep", flags)!.CreateDelegate<Action>(w.Physics);
         var bare = AetherCopy.Copy(AetherCopy.NativeOf(w.Physics), out var skipped);
         var it = AetherCopy.Iterations(w.Physics);
         var bareAwake = 0;
         Report("bare Aether copy", frames, () => { nkast.Aether.Physics2D.Settings.ContinuousPhysics = true; bare.Step(0.02f, ref it); }, null);
+        // The wrapper's own step on the same world, after the copy was made (the copy starts where the game frames left it).
+        Report("wrapper step", frames, () => { fixedStep(0.02f); afterFixedStep(); }, w.Physics);
         foreach (var b in bare.BodyList) if (b.Awake && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) bareAwake++;
         Console.WriteLine($"  bare copy: {bare.BodyList.Count} bodies, {bareAwake} awake, {bare.ContactCount} contacts, {skipped} joints not copied");
+    }
+
+    /// <summary>Aether's contacts by what they join (limb, item, static) and whether they touch: the idle ones cost a narrow phase each step.</summary>
+    private static void PrintContacts(nkast.Aether.Physics2D.Dynamics.World world)
+    {
+        var counts = new SortedDictionary<string, (int All, int Touching)>();
+        foreach (var c in world.ContactList)
+        {
+            var ka = Kind(c.FixtureA);
+            var kb = Kind(c.FixtureB);
+            var key = string.CompareOrdinal(ka, kb) < 0 ? $"{ka}-{kb}" : $"{kb}-{ka}";
+            counts.TryGetValue(key, out var n);
+            counts[key] = (n.All + 1, n.Touching + (c.IsTouching ? 1 : 0));
+        }
+        Console.Write($"contacts {world.ContactCount}:");
+        foreach (var (k, n) in counts) Console.Write($" {k} {n.Touching}/{n.All}");
+        Console.WriteLine(" (touching/all)");
+    }
+
+    private static string Kind(nkast.Aether.Physics2D.Dynamics.Fixture f)
+    {
+        var b = f.Body;
+        var shape = f.Shape.ShapeType.ToString()[..4].ToLowerInvariant();
+        if (b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static) return "static:" + shape;
+        var name = b.Tag?.ToString() ?? "";
+        return (name.Contains("Plank") ? "plank:" : b.JointList != null && name.Contains("Body(Head") is false && b.FixtureList.Count > 0 && b.Mass < 3 ? "limb:" : "other:") + shape;
+    }
+
+    /// <summary>Every 50 of <paramref name="frames"/> frames: the awake bodies, and those above the creep speeds (they hold their island awake).</summary>
+    private static void Watch(GameWorld w, int frames)
+    {
+        var native = AetherCopy.NativeOf(w.Physics);
+        for (var f = 0; f < frames; f += 50)
+        {
+            w.Step(50);
+            var awake = 0;
+            var fast = new List<string>();
+            foreach (var b in native.BodyList)
+            {
+                if (!b.Awake || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) continue;
+                awake++;
+                if (b.LinearVelocity.Length() > w.Physics.CreepLinearTolerance || MathF.Abs(b.AngularVelocity) * MathX.Rad2Deg > w.Physics.CreepAngularTolerance)
+                    fast.Add($"{b.Tag}@{b.Position.X:0.0},{b.Position.Y:0.0} v{b.LinearVelocity.Length():0.00} w{b.AngularVelocity:0.00}");
+            }
+            if (f % 250 == 0) w.Game.Shot($"probe-{f + 50}");
+            Console.WriteLine($"frame +{f + 50}: {awake} awake; above creep: {string.Join(", ", fast.Take(12))}{(fast.Count > 12 ? $" … {fast.Count}" : "")}");
+        }
     }
 
     private static void Report(string what, int frames, Action frame, PhysicsWorld? world)

@@ -141,8 +141,10 @@ public sealed partial class PhysicsWorld : SceneSystem
             _world.Step(dt, ref _iterations);
         }
         StepStamp++;
+        KeepPoolsAhead();
         WriteBack();
         SleepRestingIslands(dt);
+        RefitSlowProxies();
         CheckBreaks(dt);
     }
 

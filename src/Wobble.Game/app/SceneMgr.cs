@@ -67,17 +67,18 @@ public sealed partial class SceneMgr
     {
         gameMgr.generalVariables.mapSelected = 0;
         LoadGameplay();
-        var character = gameMgr.prefabMgr.dictPrefabs.TryGetValue(PrefsMgr.SurvivorCharacterSelected, out var info) ? info.ObjectPrefab : null;
+        // The one place a survivor game reads the picks: a locked one is refused here and the default plays.
+        var (characterId, weaponId) = Screens.SurvivorLoadout.SurvivorPicks.ForGame(gameMgr);
+        var character = gameMgr.prefabMgr.dictPrefabs.TryGetValue(characterId, out var info) ? info.ObjectPrefab : null;
         var body = character != null ? gameMgr.Scene.Instantiate(character, new Vector2(0, 1), 0) : null;
         GameObject? weaponObject = null;
         if (body != null)
         {
-            var weaponId = PrefsMgr.SurvivorWeaponSelected;
             var weapon = gameMgr.prefabMgr.dictPrefabs.TryGetValue(weaponId, out var w) ? w.ObjectPrefab : null;
             if (weapon != null) weaponObject = gameMgr.Scene.Instantiate(weapon, body.Transform.Position + new Vector2(0, 3), 0);
             StartSurvivor(body, weaponObject, weaponId);
         }
-        else Log.Line($"Survivor character {PrefsMgr.SurvivorCharacterSelected} has no template");
+        else Log.Line($"Survivor character {characterId} has no template");
         Popups.HidePopUp(UIName.UIGameplay);
         Popups.HidePopUp(UIName.UIGameplayLegacy);
         Popups.ShowPopup(UIName.UIControllSurvivor, CanvasType.CanvasGameplay);

@@ -130,6 +130,7 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
         if (mRigidbody2D != null && bodyType is BodyType.LowerLeg or BodyType.Foot) { mRigidbody2D.Drag = 1; mRigidbody2D.AngularDrag = 1; }
         CreatureTextureBreakable();
         CreateHighlightObject();
+        CreateWaveRoutines();
     }
 
     protected override void OnEnable()

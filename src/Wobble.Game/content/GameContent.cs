@@ -51,5 +51,7 @@ public static class GameContent
         BowTemplates.Register(templates);
         RangedGunTemplates.Register(templates);
         SurvivorTemplates.Register(templates);
+        SurvivorLoadoutTemplates.Register(templates);
+        ProjectileGunTemplates.Register(templates);
     }
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Templates;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
 
@@ -43,5 +45,45 @@ public sealed class PileRestTests
         Assert.All(bodies, b => Assert.True(b.IsAwake, $"'{b.GameObject.Name}' at {b.Transform.Position} still sleeps under the finger"));
         g.Finger.Up();
         g.Step();
+    }
+
+    [Fact]
+    public void A_body_standing_on_a_roped_pile_rests_with_it_and_an_item_dropped_on_the_pile_wakes_both()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        g.CloseTutorialIfShown();
+        g.Choose(ObjectID.WoodBlock);
+        // Two rows of blocks on the meadow's floor (y -1.5), the top row tapped in once the bottom one is down.
+        var pile = new List<GameObject>();
+        foreach (var x in new[] { -1f, 0.05f, 1.1f }) pile.Add(g.PlaceAt(new Vector2(x, -0.8f)));
+        g.Seconds(1);
+        foreach (var x in new[] { -0.475f, 0.575f }) pile.Add(g.PlaceAt(new Vector2(x, 0.25f)));
+        g.Seconds(1);
+        g.Choose(ObjectID.Rope);
+        g.Finger.InWorld.Drag(pile[3].Transform.Position, pile[0].Transform.Position, 8);
+        g.Step(2);
+        Assert.Single(g.PlacedOf(ObjectID.Rope));
+        // A body tapped in above the top row: it lands on it and stands there in its balance.
+        var top = pile[3].Transform.Position.Y + 0.5f;
+        var man = g.Place(ObjectID.TomatoMan2, new Vector2(0.05f, top + BodyTemplates.HeadHeight + 0.1f) - g.DropOffset).GetComponent<HumanController>()!;
+        g.Seconds(3);
+        var limbs = man.GameObject.GetComponentsInChildren<Rigidbody>();
+        var blocks = pile.Select(b => b.GetComponent<Rigidbody>()!).ToList();
+        var standing = man.Transform.Position.Y - top;
+        Assert.True(standing > 1.2f, $"the body's head is {standing:0.00} above the pile: it does not stand on it");
+
+        g.Until(() => blocks.All(b => b.IsSleeping) && limbs.All(r => r.IsSleeping), 2000);
+        // Resting is still standing: the head where it stood, on a pile that is still a pile.
+        Assert.InRange(man.Transform.Position.Y - top, standing - 0.1f, standing + 0.1f);
+        Assert.All(pile, b => Assert.InRange(b.Transform.Position.Y, -1.2f, 0.5f));
+
+        // A crate dropped from above onto the pile's right-hand top block: the pile and the body on it are back in the solver.
+        g.Choose(ObjectID.WoodenBox);
+        g.PlaceAt(new Vector2(1.1f, 2.5f) - g.DropOffset);
+        g.Until(() => blocks.Any(b => b.IsAwake), 150);
+        // Struck, the pile moves as one: within a few steps every block of it and every limb on it is awake.
+        g.Step(3);
+        Assert.All(blocks, b => Assert.True(b.IsAwake, $"the block at {b.Transform.Position} still sleeps in a pile the crate struck"));
+        Assert.All(limbs, r => Assert.True(r.IsAwake, $"'{r.GameObject.Name}' still sleeps on a pile the crate struck"));
     }
 }

@@ -284,26 +284,6 @@ public sealed class ScreensPlayRightTests
         g.Shot($"dead-end-toast-{button}");
     }
 
-    // Without the loadout screen in the build, a level tap starts the level with the stored picks rather than
-    // leading nowhere (it showed the missing-screen toast and kept the chooser before survivor play was playable).
-    [Fact]
-    public void A_survivor_level_without_its_loadout_starts_at_once_with_the_stored_character_and_weapon()
-    {
-        using var g = TestGame.Home(Seen);
-        g.Tap(g.Mgr.uiMgr.uiHome!.bt_play!);
-        var chooser = g.Scene.Find("CanvasHome")!.GetComponentInChildren<UIChooseMap>()!;
-        g.Tap(chooser.trTabs!.GetChild(1));
-        Assert.False(g.Mgr.popupMgr.HasScreen(UIName.PopupInventory));
-        g.Tap(chooser.trContainLevel!.GetChild(0));
-        g.Step(5);
-        Assert.Equal(ModePlayType.Survivor, GeneralVariables.modePlay);
-        Assert.Equal(0, GeneralVariables.levelSurvivorSelected);
-        Assert.False(g.Mgr.popupMgr.CheckPopupActive(UIName.UIChooseMap));
-        Assert.True(g.Mgr.popupMgr.CheckPopupActive(UIName.UIControllSurvivor));
-        Assert.False(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(PopupMgr.MissingScreenText(UIName.PopupInventory)));
-        Assert.Equal(PrefsMgr.SurvivorCharacterSelected, g.Gameplay.humanSelected!.characterType);
-    }
-
     [Fact]
     public void The_side_list_closes_when_its_object_is_deleted_and_leaves_the_object_in_view()
     {

@@ -79,12 +79,22 @@ public static class WeaponServices
     /// </summary>
     public static bool TakeSurvivorAmmo(BaseGunController gun, int units)
     {
-        if (SurvivorAmmo is not { } ammo) return true;
-        var main = GameMgr.instance?.gameplayMgr?.humanSelected;
-        if (main == null || !main.GameObject.Exists || main.holdingWeapon != gun.GameObject) return true;
+        if (SurvivorAmmoOf(gun.GameObject) is not { } ammo) return true;
         if (ammo.Ammo <= 0) return false;
         ammo.Ammo -= units;
         return true;
+    }
+
+    /// <summary>
+    /// The survivor ammunition <paramref name="item"/> draws on: the count in survivor play while the item is in the
+    /// main character's hands; null otherwise (it then shoots without counting).
+    /// </summary>
+    public static ISurvivorAmmo? SurvivorAmmoOf(GameObject item)
+    {
+        if (SurvivorAmmo is not { } ammo) return null;
+        var main = GameMgr.instance?.gameplayMgr?.humanSelected;
+        if (main == null || !main.GameObject.Exists || main.holdingWeapon != item) return null;
+        return ammo;
     }
 
     /// <summary>Plays a sound effect, each call its own copy.</summary>

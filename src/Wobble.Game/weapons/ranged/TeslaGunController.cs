@@ -80,6 +80,9 @@ public class TeslaGunController : BaseGunController, ITwoHandHoldWeapon
     {
         base.Active();
         if (WeaponServices.IsPaused || particleLightning == null) return;
+        // In survivor play a bolt of the survivor's own gun costs a unit of ammunition; with none left nothing is
+        // fired or drawn.
+        if (!WeaponServices.TakeSurvivorAmmo(this, 1)) return;
         var from = particleLightning.Transform.Position;
         var s = MathF.Abs(Transform.LocalScale.X);
         var dir = Transform.LocalScale.X > 0 ? Transform.Right : -Transform.Right;
