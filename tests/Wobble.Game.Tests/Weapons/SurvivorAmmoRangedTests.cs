@@ -7,6 +7,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Objects;
 using Wobble.Game.Screens;
+using Wobble.Game.Screens.Survivor;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
 using Wobble.Game.Weapons;
@@ -48,18 +49,19 @@ public sealed class SurvivorAmmoRangedTests
         => pad.Transform.FindTransformRecursive(ControlPadTemplates.AimPadName)!.GameObject.GetComponent<RectTransform>()!.LocalToScreen(Vector2.Zero);
 
     /// <summary>Survivor play for the body under control, its count at <paramref name="ammo"/> of 10; what the display shows is recorded.</summary>
-    private static (SurvivorAmmoCounter Ammo, List<string> Shown) Survivor(GameplayScreenFixture f, int ammo)
+    private static (UIControllSurvivor Ammo, List<string> Shown) Survivor(GameplayScreenFixture f, int ammo)
     {
-        // Survivor play has no screens of its own yet: the mode is switched and the count filled as a survivor
-        // game's start does, and the body under control is the survivor.
+        // The mode is switched and the survivor display shown as a survivor game's start does; the body under
+        // control is the survivor, and the display keeps the count.
         GeneralVariables.modePlay = ModePlayType.Survivor;
-        SurvivorAmmoCounter.StartGame(f.Mgr);
-        var counter = Assert.IsAssignableFrom<SurvivorAmmoCounter>(WeaponServices.SurvivorAmmo);
-        counter.SetMaxAmmo(10);
-        counter.Ammo = ammo;
+        f.Mgr.popupMgr.ShowPopup(UIName.UIControllSurvivor, CanvasType.CanvasGameplay);
+        var display = f.Mgr.uiMgr.uiControllSurvivor!;
+        Assert.Same(display, WeaponServices.SurvivorAmmo);
+        display.SetMaxAmmo(10);
+        display.Ammo = ammo;
         var shown = new List<string>();
-        counter.AmmoChanged += (_, _) => shown.Add(counter.Text);
-        return (counter, shown);
+        display.AmmoChanged += (_, _) => shown.Add(display.txt_ammo!.Text);
+        return (display, shown);
     }
 
     [Fact]
