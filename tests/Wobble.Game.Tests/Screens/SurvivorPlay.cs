@@ -17,22 +17,13 @@ namespace Wobble.Game.Tests.Screens;
 internal static class SurvivorPlay
 {
     /// <summary>
-    /// From the home screen: Play, the survivor tab, the level's row, and the loadout's start when a loadout comes up;
+    /// From the home screen: Play, the survivor tab, the level's row and the loadout's start (with the stored picks);
     /// waits for the survivor display.
     /// </summary>
     public static UIControllSurvivor StartLevel(TestGame g, int level)
     {
-        g.Tap(g.Mgr.uiMgr.uiHome!.bt_play!);
-        var chooser = g.Scene.Find("CanvasHome")!.GetComponentInChildren<UIChooseMap>()
-                      ?? throw new XunitException("Play did not open the map chooser");
-        g.Tap(chooser.trTabs!.GetChild(1));
-        g.Tap(chooser.trContainLevel!.GetChild(level));
-        if (g.Mgr.popupMgr.CheckPopupActive(UIName.PopupInventory))
-        {
-            var loadout = g.Scene.Find("CanvasPopupHome")!.GetComponentsInChildren<BaseUI>().First(s => s.GameObject.ActiveInHierarchy);
-            g.Step();
-            g.Tap(TestHost.Widget(loadout, "bt_start"));
-        }
+        var loadout = SurvivorLoadoutPlay.OpenLoadout(g, level);
+        g.Tap(loadout.bt_start!);
         g.Until(() => Shows(g, UIName.UIControllSurvivor), 100);
         g.Step();
         return g.Mgr.uiMgr.uiControllSurvivor ?? throw new XunitException("the survivor display did not register itself");
