@@ -90,12 +90,13 @@ internal static class SurvivorPlay
     }
 
     /// <summary>
-    /// Until disposed, the first level is one wave of two weak enemies, one from each side or both from one: a fight
-    /// the starting ammunition wins in seconds. The level keeps its reward and ammunition.
+    /// Until disposed, level <paramref name="index"/> (the first by default) is one wave of two weak enemies, one from
+    /// each side or both from one: a fight the starting ammunition wins in seconds. The level keeps its reward and
+    /// ammunition.
     /// </summary>
-    public static IDisposable ShortFirstLevel(TestGame g)
+    public static IDisposable ShortLevel(TestGame g, int index = 0)
     {
-        var level = g.Mgr.gameDataMgr.dataLevelSurvivors[0];
+        var level = g.Mgr.gameDataMgr.dataLevelSurvivors[index];
         var waves = level.waves;
         level.waves = [new GameDataMgr.DataWaveSurvivor
         {

@@ -139,7 +139,7 @@ public sealed class SurvivorPlayTests
     public void A_won_level_pays_its_coins_once_unlocks_the_next_level_and_next_level_starts_it()
     {
         using var g = TestGame.Home(Options);
-        using var shortLevel = SurvivorPlay.ShortFirstLevel(g);
+        using var shortLevel = SurvivorPlay.ShortLevel(g);
         var coins = PrefsMgr.Coin;
         Assert.False(PrefsMgr.IsLevelSurvivorUnlocked(1));
         var display = SurvivorPlay.StartLevel(g, 0);
@@ -181,10 +181,34 @@ public sealed class SurvivorPlayTests
     }
 
     [Fact]
+    public void Next_level_after_the_last_level_goes_home_and_the_coins_are_the_last_levels()
+    {
+        using var g = TestGame.Home(Options);
+        var levels = g.Mgr.gameDataMgr.dataLevelSurvivors;
+        var last = levels.Length - 1;
+        // The levels before it were won in earlier runs.
+        for (var i = 1; i <= last; i++) PrefsMgr.UnlockLevelSurvivor(i);
+        using var shortLevel = SurvivorPlay.ShortLevel(g, last);
+        var coins = PrefsMgr.Coin;
+        var display = SurvivorPlay.StartLevel(g, last);
+        Assert.Equal($"{levels[last].initAmmo}/{levels[last].initAmmo}", display.txt_ammo!.Text);
+        SurvivorPlay.FightUntil(g, display, () => SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory), 60);
+        var victory = SurvivorPlay.Popup<PopupVictorySurvivor>(g);
+        Assert.Equal($"+{levels[last].rewardCoin}", victory.txt_reward!.Text);
+        Assert.Equal(coins + levels[last].rewardCoin, PrefsMgr.Coin);
+        g.Step();
+        g.Tap(victory.btContinue!);
+        Assert.True(g.HomeShows);
+        Assert.False(SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory));
+        Assert.Equal(last, GeneralVariables.levelSurvivorSelected);
+        Assert.Equal(1f, g.Scene.Time.TimeScale);
+    }
+
+    [Fact]
     public void Escape_pauses_a_survivor_run_and_takes_a_result_popup_home_not_on()
     {
         using var g = TestGame.Home(Options);
-        using var shortLevel = SurvivorPlay.ShortFirstLevel(g);
+        using var shortLevel = SurvivorPlay.ShortLevel(g);
         var display = SurvivorPlay.StartLevel(g, 0);
         g.Press(Key.Escape);
         Assert.True(SurvivorPlay.Shows(g, UIName.PopupSettingGameplay));
