@@ -154,7 +154,9 @@ public class TeslaGunController : BaseGunController, ITwoHandHoldWeapon
     public override void HoldActive()
     {
         base.HoldActive();
-        tweenHoldActive.Kill();
+        // A body attacking on its own asks for held fire at every step of its routine: a running repeat is kept,
+        // since starting it again would draw a new bolt each time, past the gun's rate.
+        if (tweenHoldActive.IsActive) return;
         tweenHoldActive = Scene.Tweens().DelayedCall(delaySpawnBullet, null, TweenClock.Real).SetLoops(-1).SetEase(Ease.Linear)
             .OnStart(_holdStart!).OnStepComplete(_active!).SetOwner(this);
     }
