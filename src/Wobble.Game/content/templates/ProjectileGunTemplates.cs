@@ -28,7 +28,7 @@ public static class ProjectileGunTemplates
 
     private sealed record GunSpec(string Name, ObjectID Id, string Sprite, int W, int H, Func<PistolGunController> Make,
         Vector2 Muzzle, Vector2 Grip, Vector2 Grip2, Vector2? Shells, (float X0, float Y0, float X1, float Y1)[] Boxes,
-        string Sound, float Pitch, float Volume, Color? Flash, float MuzzleAngle = 0f);
+        string Sound, float Pitch, float Volume, Color? Flash, float MuzzleAngle = 0f, bool Flashes = true);
 
     private static readonly GunSpec[] Guns =
     [
@@ -54,10 +54,10 @@ public static class ProjectileGunTemplates
             new(108, 18), new(25, 4), new(78, 14), null,
             [(3, 10, 96, 26), (26, 24, 62, 45), (94, 12, 106, 24)], GunSounds.AcidSquirt, 1f, 0.7f, ProjectileGunArt.AcidGreen),
         // The candy flies along its own up axis (it is an arrow, tip along +y): the muzzle is turned a quarter
-        // round so that the candy's up axis is the gun's line of fire.
+        // round so that the candy's up axis is the gun's line of fire. The gun never flashes, so it has no flash.
         new("CandyGun", ObjectID.CandyGun, ProjectileGunArt.Candy, 100, 40, () => new CandyGunController(),
             new(99, 20), new(25, 6), new(76, 14), null,
-            [(3, 12, 65, 28), (33, 21, 51, 39), (62, 9, 97, 31)], GunSounds.CandyPop, 1f, 0.8f, null, -90f),
+            [(3, 12, 65, 28), (33, 21, 51, 39), (62, 9, 97, 31)], GunSounds.CandyPop, 1f, 0.8f, null, -90f, Flashes: false),
     ];
 
     public static void Register(TemplateRegistry templates)
@@ -79,7 +79,7 @@ public static class ProjectileGunTemplates
         shape.Point(go, BaseObjectController.ChildPointHandHold, spec.Grip.X, spec.Grip.Y);
         shape.Point(go, BaseGunController.ChildPointHandHold2, spec.Grip2.X, spec.Grip2.Y);
         if (spec.Shells is { } sh) shape.Point(go, BaseGunController.ChildPointSpawnShells, sh.X, sh.Y);
-        if (spec.MuzzleAngle == 0f) MuzzleFlash(go, shape.Local(spec.Muzzle.X, spec.Muzzle.Y), spec.Flash);
+        if (spec.Flashes) MuzzleFlash(go, shape.Local(spec.Muzzle.X, spec.Muzzle.Y), spec.Flash);
         go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(spec.Sound), Pitch = spec.Pitch, Volume = spec.Volume });
         var gun = spec.Make();
         gun.objectID = spec.Id;
