@@ -125,6 +125,8 @@ public sealed partial class GameplayMgr
         enemy.GetComponent<IBaseActionObject>()?.AutoAttack(true);
         livingObjects.Add(enemy);
         AddObjectToList(enemy, id);
+        // A stand-in crate never dies: counted at once, so its wave (and the level) can still end.
+        if (human == null) CountEnemyGone();
     }
 
     /// <summary>A placed enemy takes its wave's maximum health (before it starts attacking).</summary>
@@ -132,12 +134,12 @@ public sealed partial class GameplayMgr
 
     /// <summary>
     /// The enemy's template. A kind with no template in this build (none of the shipped waves names one) is a wooden
-    /// crate, so that a wave table naming a body still to come plays on: the crate never dies, and its wave waits.
+    /// crate, so that a wave table naming a body still to come plays on; the crate counts as gone when placed.
     /// </summary>
     private GameObject? MakeEnemy(ObjectID id, Vector2 at)
     {
         var prefabs = GameMgr.instance.prefabMgr;
-        var template = prefabs.GetPrefab(id) ?? prefabs.GetPrefab(PrefabName.BaseCube);
+        var template = (prefabs.dictPrefabs.TryGetValue(id, out var info) ? info.ObjectPrefab : null) ?? prefabs.GetPrefab(PrefabName.BaseCube);
         return template == null ? null : Scene.Instantiate(template, at, 0f);
     }
 

@@ -116,15 +116,6 @@ public sealed class UIChooseMap : BaseUI
             mgr.popupMgr.ShowPopupText("Complete previous level to unlock this level.", CanvasType.CanvasPopupGeneral);
             return;
         }
-        // A build without the loadout starts the level at once with the stored character and weapon: a level the
-        // player may play never leads nowhere.
-        if (!mgr.popupMgr.HasScreen(UIName.PopupInventory))
-        {
-            GeneralVariables.levelSurvivorSelected = level;
-            GeneralVariables.modePlay = ModePlayType.Survivor;
-            mgr.sceneMgr.LoadSurvivorMode();
-            return;
-        }
         // The play mode and level change only when the loadout came up to start that game.
         if (mgr.popupMgr.ShowPopup(UIName.PopupInventory, CanvasType.CanvasPopupHome) == null) return;
         GeneralVariables.levelSurvivorSelected = level;

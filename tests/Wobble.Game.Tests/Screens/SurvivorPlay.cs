@@ -17,22 +17,13 @@ namespace Wobble.Game.Tests.Screens;
 internal static class SurvivorPlay
 {
     /// <summary>
-    /// From the home screen: Play, the survivor tab, the level's row, and the loadout's start when a loadout comes up;
+    /// From the home screen: Play, the survivor tab, the level's row and the loadout's start (with the stored picks);
     /// waits for the survivor display.
     /// </summary>
     public static UIControllSurvivor StartLevel(TestGame g, int level)
     {
-        g.Tap(g.Mgr.uiMgr.uiHome!.bt_play!);
-        var chooser = g.Scene.Find("CanvasHome")!.GetComponentInChildren<UIChooseMap>()
-                      ?? throw new XunitException("Play did not open the map chooser");
-        g.Tap(chooser.trTabs!.GetChild(1));
-        g.Tap(chooser.trContainLevel!.GetChild(level));
-        if (g.Mgr.popupMgr.CheckPopupActive(UIName.PopupInventory))
-        {
-            var loadout = g.Scene.Find("CanvasPopupHome")!.GetComponentsInChildren<BaseUI>().First(s => s.GameObject.ActiveInHierarchy);
-            g.Step();
-            g.Tap(TestHost.Widget(loadout, "bt_start"));
-        }
+        var loadout = SurvivorLoadoutPlay.OpenLoadout(g, level);
+        g.Tap(loadout.bt_start!);
         g.Until(() => Shows(g, UIName.UIControllSurvivor), 100);
         g.Step();
         return g.Mgr.uiMgr.uiControllSurvivor ?? throw new XunitException("the survivor display did not register itself");
@@ -99,12 +90,13 @@ internal static class SurvivorPlay
     }
 
     /// <summary>
-    /// Until disposed, the first level is one wave of two weak enemies, one from each side or both from one: a fight
-    /// the starting ammunition wins in seconds. The level keeps its reward and ammunition.
+    /// Until disposed, level <paramref name="index"/> (the first by default) is one wave of two weak enemies, one from
+    /// each side or both from one: a fight the starting ammunition wins in seconds. The level keeps its reward and
+    /// ammunition.
     /// </summary>
-    public static IDisposable ShortFirstLevel(TestGame g)
+    public static IDisposable ShortLevel(TestGame g, int index = 0)
     {
-        var level = g.Mgr.gameDataMgr.dataLevelSurvivors[0];
+        var level = g.Mgr.gameDataMgr.dataLevelSurvivors[index];
         var waves = level.waves;
         level.waves = [new GameDataMgr.DataWaveSurvivor
         {

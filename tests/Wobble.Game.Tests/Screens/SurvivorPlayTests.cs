@@ -139,7 +139,7 @@ public sealed class SurvivorPlayTests
     public void A_won_level_pays_its_coins_once_unlocks_the_next_level_and_next_level_starts_it()
     {
         using var g = TestGame.Home(Options);
-        using var shortLevel = SurvivorPlay.ShortFirstLevel(g);
+        using var shortLevel = SurvivorPlay.ShortLevel(g);
         var coins = PrefsMgr.Coin;
         Assert.False(PrefsMgr.IsLevelSurvivorUnlocked(1));
         var display = SurvivorPlay.StartLevel(g, 0);
@@ -181,10 +181,34 @@ public sealed class SurvivorPlayTests
     }
 
     [Fact]
+    public void Next_level_after_the_last_level_goes_home_and_the_coins_are_the_last_levels()
+    {
+        using var g = TestGame.Home(Options);
+        var levels = g.Mgr.gameDataMgr.dataLevelSurvivors;
+        var last = levels.Length - 1;
+        // The levels before it were won in earlier runs.
+        for (var i = 1; i <= last; i++) PrefsMgr.UnlockLevelSurvivor(i);
+        using var shortLevel = SurvivorPlay.ShortLevel(g, last);
+        var coins = PrefsMgr.Coin;
+        var display = SurvivorPlay.StartLevel(g, last);
+        Assert.Equal($"{levels[last].initAmmo}/{levels[last].initAmmo}", display.txt_ammo!.Text);
+        SurvivorPlay.FightUntil(g, display, () => SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory), 60);
+        var victory = SurvivorPlay.Popup<PopupVictorySurvivor>(g);
+        Assert.Equal($"+{levels[last].rewardCoin}", victory.txt_reward!.Text);
+        Assert.Equal(coins + levels[last].rewardCoin, PrefsMgr.Coin);
+        g.Step();
+        g.Tap(victory.btContinue!);
+        Assert.True(g.HomeShows);
+        Assert.False(SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory));
+        Assert.Equal(last, GeneralVariables.levelSurvivorSelected);
+        Assert.Equal(1f, g.Scene.Time.TimeScale);
+    }
+
+    [Fact]
     public void Escape_pauses_a_survivor_run_and_takes_a_result_popup_home_not_on()
     {
         using var g = TestGame.Home(Options);
-        using var shortLevel = SurvivorPlay.ShortFirstLevel(g);
+        using var shortLevel = SurvivorPlay.ShortLevel(g);
         var display = SurvivorPlay.StartLevel(g, 0);
         g.Press(Key.Escape);
         Assert.True(SurvivorPlay.Shows(g, UIName.PopupSettingGameplay));
@@ -202,6 +226,29 @@ public sealed class SurvivorPlayTests
         Assert.False(SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory));
         Assert.False(SurvivorPlay.Shows(g, UIName.UIControllSurvivor));
         Assert.Equal(1f, g.Scene.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_wave_naming_a_kind_with_no_body_places_a_crate_and_still_ends()
+    {
+        using var g = TestGame.Home(Options);
+        // An item of the table this build has no template for; when every item has one there is nothing to stand in for.
+        var missing = g.Mgr.gameDataMgr.dataWeapons.Select(r => r.id).Where(id => g.Mgr.prefabMgr.GetPrefab(id) == null).ToList();
+        if (missing.Count == 0) return;
+        var level = g.Mgr.gameDataMgr.dataLevelSurvivors[0];
+        var waves = level.waves;
+        level.waves = [new GameDataMgr.DataWaveSurvivor
+        {
+            quantityEnemy = 1, timeSpawn = 1, hp = 20, radiusSpawn = 3, sideSpawn = SideSpawnEnemy.Right,
+            listEnemy = [missing[0]], firerateDropItem = 100,
+        }];
+        try
+        {
+            SurvivorPlay.StartLevel(g, 0);
+            g.Until(() => SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory), 300);
+            Assert.Contains(g.Gameplay.livingObjects, o => o.Exists && o.GetComponent<Wobble.Game.Bodies.HumanController>() == null);
+        }
+        finally { level.waves = waves; }
     }
 
     /// <summary>What the supplies and the limbs do to the display's numbers, read as the player reads them.</summary>
