@@ -127,6 +127,23 @@ public sealed class HeldGunLookTests
         { ObjectID.Ak47, false, false },
         { ObjectID.Ak47, true, true },
         { ObjectID.Ak47, false, true },
+        // The second row of firearms, each at rest facing right and aiming facing left. The candy gun is left out:
+        // its candy flies along its muzzle's up axis, not the right axis this barrel is read from (a body holding it
+        // is seen to shoot another in ProjectileGunTests).
+        { ObjectID.Ar15, true, false },
+        { ObjectID.Ar15, false, true },
+        { ObjectID.PKM, true, false },
+        { ObjectID.PKM, false, true },
+        { ObjectID.PlasmaGun, true, false },
+        { ObjectID.PlasmaGun, false, true },
+        { ObjectID.SineBlaster, true, false },
+        { ObjectID.SineBlaster, false, true },
+        { ObjectID.SmallGun, true, false },
+        { ObjectID.SmallGun, false, true },
+        { ObjectID.GiantGun, true, false },
+        { ObjectID.GiantGun, false, true },
+        { ObjectID.AcidGun, true, false },
+        { ObjectID.AcidGun, false, true },
     };
 
     [Theory]
