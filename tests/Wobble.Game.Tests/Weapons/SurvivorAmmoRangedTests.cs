@@ -48,20 +48,33 @@ public sealed class SurvivorAmmoRangedTests
     private static Vector2 AimPad(UIControllHuman pad)
         => pad.Transform.FindTransformRecursive(ControlPadTemplates.AimPadName)!.GameObject.GetComponent<RectTransform>()!.LocalToScreen(Vector2.Zero);
 
-    /// <summary>Survivor play for the body under control, its count at <paramref name="ammo"/> of 10; what the display shows is recorded.</summary>
-    private static (UIControllSurvivor Ammo, List<string> Shown) Survivor(GameplayScreenFixture f, int ammo)
+    /// <summary>What the display shows of the count, each change once, read after every frame the test runs.</summary>
+    private sealed class AmmoShown(UIControllSurvivor display)
+    {
+        private string _last = display.txt_ammo!.Text;
+        public List<string> Shown { get; } = [];
+
+        public void Read()
+        {
+            var now = display.txt_ammo!.Text;
+            if (now != _last) Shown.Add(now);
+            _last = now;
+        }
+    }
+
+    /// <summary>Survivor play for the body under control, its count at <paramref name="ammo"/> of 10 on the survivor display.</summary>
+    private static (UIControllSurvivor Ammo, AmmoShown Shown) Survivor(GameplayScreenFixture f, int ammo)
     {
         // The mode is switched and the survivor display shown as a survivor game's start does; the body under
         // control is the survivor, and the display keeps the count.
         GeneralVariables.modePlay = ModePlayType.Survivor;
         f.Mgr.popupMgr.ShowPopup(UIName.UIControllSurvivor, CanvasType.CanvasGameplay);
+        f.Game.Step();
         var display = f.Mgr.uiMgr.uiControllSurvivor!;
         Assert.Same(display, WeaponServices.SurvivorAmmo);
         display.SetMaxAmmo(10);
         display.Ammo = ammo;
-        var shown = new List<string>();
-        display.AmmoChanged += (_, _) => shown.Add(display.txt_ammo!.Text);
-        return (display, shown);
+        return (display, new AmmoShown(display));
     }
 
     [Fact]
@@ -77,12 +90,14 @@ public sealed class SurvivorAmmoRangedTests
             var (ammo, shown) = Survivor(f, 3);
             // The finger held on the aim pad for 2 s; the bolts a player sees are counted while the count lasts and after.
             g.Finger.Down(AimPad(pad) + new Vector2(-60, 20));
+            shown.Read();
             int whileAmmo = bolt.ActiveSelf ? 1 : 0, afterEmpty = 0;
             var wasShown = bolt.ActiveSelf;
             var emptyAt = ammo.Ammo == 0 ? 0 : -1;
             for (var i = 0; i < 100; i++)
             {
                 g.Step();
+                shown.Read();
                 var appears = bolt.ActiveSelf && !wasShown;
                 wasShown = bolt.ActiveSelf;
                 if (emptyAt < 0 && ammo.Ammo == 0) emptyAt = i;
@@ -91,7 +106,8 @@ public sealed class SurvivorAmmoRangedTests
                 else if (appears) afterEmpty++;
             }
             g.Finger.Up();
-            Assert.Equal(["2/10", "1/10", "0/10"], shown);
+            shown.Read();
+            Assert.Equal(["2/10", "1/10", "0/10"], shown.Shown);
             Assert.True(whileAmmo >= 1, "no bolt was drawn while the count lasted");
             Assert.Equal(0, afterEmpty);
             Assert.Equal(0, ammo.Ammo);
@@ -124,12 +140,14 @@ public sealed class SurvivorAmmoRangedTests
         {
             var (ammo, shown) = Survivor(f, start);
             g.Finger.Down(AimPad(pad) + new Vector2(-60, 20));
+            shown.Read();
             Assert.True(flame.ActiveSelf, "the flame lights when the pad is pressed");
             var frames = (int)MathF.Round(held / 0.02f);
             var burned = 0;
             for (var i = 0; i < frames; i++)
             {
                 g.Step();
+                shown.Read();
                 if (flame.ActiveSelf) burned++;
             }
             g.Finger.Up();
@@ -139,7 +157,8 @@ public sealed class SurvivorAmmoRangedTests
             Assert.InRange(burned, expected - 2, expected + 1);
             Assert.Equal(left, ammo.Ammo);
             var counted = Enumerable.Range(left, start - left).Reverse().Select(n => $"{n}/10").ToList();
-            Assert.Equal(counted, shown);
+            shown.Read();
+            Assert.Equal(counted, shown.Shown);
 
             if (left > 0) return;
             // Pressed again with no fuel left: no flame.

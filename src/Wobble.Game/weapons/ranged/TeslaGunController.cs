@@ -82,7 +82,11 @@ public class TeslaGunController : BaseGunController, ITwoHandHoldWeapon
         if (WeaponServices.IsPaused || particleLightning == null) return;
         // In survivor play a bolt of the survivor's own gun costs a unit of ammunition; with none left nothing is
         // fired or drawn.
+        // Taking aim both fires and starts the held fire, whose first round fires again at once: one bolt an
+        // instant, or a press would hit and cost twice.
+        if (lastTimeAttack == Now) return;
         if (!WeaponServices.TakeSurvivorAmmo(this, 1)) return;
+        lastTimeAttack = Now;
         var from = particleLightning.Transform.Position;
         var s = MathF.Abs(Transform.LocalScale.X);
         var dir = Transform.LocalScale.X > 0 ? Transform.Right : -Transform.Right;
@@ -148,7 +152,9 @@ public class TeslaGunController : BaseGunController, ITwoHandHoldWeapon
     public override void HoldActive()
     {
         base.HoldActive();
-        tweenHoldActive.Kill();
+        // A body attacking on its own asks for held fire at every step of its routine: a running repeat is kept,
+        // since starting it again would draw a new bolt each time, past the gun's rate.
+        if (tweenHoldActive.IsActive) return;
         tweenHoldActive = Scene.Tweens().DelayedCall(delaySpawnBullet, null, TweenClock.Real).SetLoops(-1).SetEase(Ease.Linear)
             .OnStart(_active!).OnStepComplete(_active!).SetOwner(this);
     }
