@@ -98,7 +98,7 @@ public static class GameWorldProbe
                     fast.Add($"{b.Tag}@{b.Position.X:0.0},{b.Position.Y:0.0} v{b.LinearVelocity.Length():0.00} w{b.AngularVelocity:0.00}");
             }
             if (f % 250 == 0) w.Game.Shot($"probe-{f + 50}");
-            Console.WriteLine($"frame +{f + 50}: {awake} awake; above creep: {string.Join(", ", fast.Take(12))}{(fast.Count > 12 ? $" … {fast.Count}" : "")}");
+            Console.WriteLine($"frame +{f + 50}: {awake} awake,; above creep: {string.Join(", ", fast.Take(12))}{(fast.Count > 12 ? $" … {fast.Count}" : "")}");
         }
     }
 

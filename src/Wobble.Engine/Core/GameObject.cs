@@ -126,7 +126,7 @@ public sealed class GameObject
 
     internal void RemoveComponentNow(Component c)
     {
-        _components.Remove(c);
+        if (_components.Remove(c) && c is Physics.ICollisionStayHandler) Scene.StayListenerCount--;
         Scene.ComponentVersion++;
     }
 

@@ -8,6 +8,7 @@ public sealed partial class Scene
     internal void OnComponentAdded(Component c)
     {
         ComponentVersion++;
+        if (c is Physics.ICollisionStayHandler) StayListenerCount++;
         if (_constructionDepth > 0)
         {
             c.PendingAwake = true;

@@ -43,6 +43,12 @@ public sealed partial class Scene : IDisposable
     /// <summary>Bumped whenever a component is added or removed (physics caches which objects have contact handlers).</summary>
     internal int ComponentVersion;
 
+    /// <summary>
+    /// Components ever added that listen for contacts staying, less those removed (an object destroyed whole keeps its
+    /// count, so it only errs high): while it is 0, physics skips its walk of every open contact after each step.
+    /// </summary>
+    internal int StayListenerCount;
+
     public Scene()
     {
         Routines = new RoutineRunner(this);

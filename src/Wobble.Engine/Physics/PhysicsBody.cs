@@ -32,6 +32,8 @@ internal sealed class PhysicsBody
     /// <summary>Scaled seconds the body has been still (see <see cref="PhysicsWorld.RestTimeToSleep"/>).</summary>
     public float RestTime;
     public long VisitStamp;
+    /// <summary>The rest pass (<see cref="VisitStamp"/>) in which this body was found in an island that cannot sleep.</summary>
+    public long AwakeVisit;
     /// <summary>Number of ancestors of the owner (write-back goes parents first).</summary>
     public int Depth;
     /// <summary>Bumped whenever the fixtures were rebuilt for a new geometry (joints re-anchor on it).</summary>

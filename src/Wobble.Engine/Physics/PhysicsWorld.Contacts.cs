@@ -186,7 +186,9 @@ public sealed partial class PhysicsWorld
             _events.Clear();
 
             _stayScratch.Clear();
-            for (var i = 0; i < _open.Count; i++)
+            // Most scenes have no stay listener at all: then the walk of every open contact below finds nothing.
+            var open = Scene is { StayListenerCount: <= 0 } ? 0 : _open.Count;
+            for (var i = 0; i < open; i++)
             {
                 var r = _open[i];
                 if (r.Sensor) continue;

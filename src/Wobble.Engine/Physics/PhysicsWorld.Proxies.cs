@@ -4,12 +4,14 @@ using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 namespace Wobble.Engine.Physics;
 
 // Broad-phase boxes: Aether pads each shape's box by 0.1 unit (a constant of the library) and, while a body moves,
-// stretches it ahead by twice the step's motion; the box only grows back to fit when the shape leaves it. An item
-// that fell into a pile keeps the long box of its fall for as long as it lies there, and every neighbour that box
-// reaches is a contact the narrow phase tests each step without ever touching: in a wall of 1,000 planks that was
-// 3,800 of 6,100 plank contacts. A slow body's boxes that have grown beyond the padding are cut back to fit, so its
-// contacts are the ones it could meet. Pairs are found again by Aether's own broad phase; touching contacts are
-// never dropped (a box always holds its shape).
+// stretches it ahead by twice the step's motion; the box is only made anew when the shape leaves it. An item that
+// fell into a pile keeps the long box of its fall for as long as it lies there, and every neighbour that box reaches
+// is a contact the narrow phase tests each step without ever touching. A slow body's boxes that have grown beyond
+// the padding are cut back to fit, so its contacts are the ones it could meet. Pairs are found again by Aether's own
+// broad phase; touching contacts are never dropped (a box always holds its shape). In a wall of 1,000 planks this
+// takes about 270 of its 6,100 plank contacts; most of the 3,800 that never touch come from the planks lying a few
+// degrees off level, which makes the box of a long thin plank reach the row above the next (that padding is a
+// constant of the library).
 public sealed partial class PhysicsWorld
 {
     /// <summary>Steps between looks at the boxes of slow bodies (a stale box costs little for a few steps).</summary>

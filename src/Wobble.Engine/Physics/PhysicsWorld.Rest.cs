@@ -78,35 +78,52 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Walks the awake island of <paramref name="seed"/>; true when every body in it may sleep.</summary>
+    /// <summary>
+    /// Walks the awake island of <paramref name="seed"/>; true when every body in it may sleep. The walk stops at the
+    /// first body that may not: a big island that cannot sleep (one body of a thousand still moving) costs a few
+    /// bodies, not the whole island, every look. Whatever that walk reached is marked, so a later walk this pass
+    /// that comes upon it knows its island cannot sleep either.
+    /// </summary>
     private bool CollectRestingIsland(PhysicsBody seed)
     {
         var ok = true;
         _restStack.Clear();
         _restStack.Add(seed);
         seed.VisitStamp = _visit;
-        while (_restStack.Count > 0)
+        while (_restStack.Count > 0 && ok)
         {
             var pb = _restStack[^1];
             _restStack.RemoveAt(_restStack.Count - 1);
             _restIsland.Add(pb);
-            if (pb.RestTime < RestTimeToSleep) ok = false;
-            for (var ce = pb.Native.ContactList; ce != null; ce = ce.Next)
+            if (pb.RestTime < RestTimeToSleep) { ok = false; break; }
+            for (var ce = pb.Native.ContactList; ce != null && ok; ce = ce.Next)
             {
                 var c = ce.Contact;
                 if (!c.IsTouching || !c.Enabled || c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
                 Visit(ce.Other, ref ok);
             }
-            for (var je = pb.Native.JointList; je != null; je = je.Next)
+            for (var je = pb.Native.JointList; je != null && ok; je = je.Next)
                 if (je.Joint.Enabled) Visit(je.Other, ref ok);
         }
+        if (!ok)
+        {
+            foreach (var pb in _restIsland) pb.AwakeVisit = _visit;
+            foreach (var pb in _restStack) pb.AwakeVisit = _visit;
+        }
+        _restStack.Clear();
         return ok;
     }
 
     private void Visit(nkast.Aether.Physics2D.Dynamics.Body? other, ref bool ok)
     {
         // A joint to the world alone (a target joint) has no body at its other end.
-        if (other?.Tag is not PhysicsBody ob || ob.VisitStamp == _visit) return;
+        if (other?.Tag is not PhysicsBody ob) return;
+        if (ob.VisitStamp == _visit)
+        {
+            // Reached by an earlier walk of this pass that found its island awake: this one is part of it.
+            if (ob.AwakeVisit == _visit) ok = false;
+            return;
+        }
         var t = other.BodyType;
         if (t == ABodyType.Static) return;
         if (t == ABodyType.Kinematic)

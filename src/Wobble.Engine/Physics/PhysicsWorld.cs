@@ -195,14 +195,19 @@ public sealed partial class PhysicsWorld : SceneSystem
                 TakeOut(pb, "its pose became non-finite");
                 continue;
             }
-            if (moving)
+            if (moving || (pb.Rigidbody != null && b.Enabled && b.BodyType != ABodyType.Static && (b.Position != pb.WrittenPosition || b.Rotation != pb.WrittenRotation)))
             {
-                if (b.BodyType == ABodyType.Dynamic) awake++;
-                // An awake body the solver left where it was (held still by contacts or joints) and whose transform
-                // nobody carried along needs no write: writing marks its whole subtree dirty for nothing.
+                if (moving && b.BodyType == ABodyType.Dynamic) awake++;
+                // An awake body the solver left where it was (held still by contacts or joints), or moved by less than
+                // WriteBackSlop, and whose transform nobody carried along needs no write: writing marks its whole
+                // subtree dirty for nothing, and in a settling pile most bodies creep by a hair each step. A body that
+                // fell asleep short of its last write is written once more, to the pose it sleeps in.
                 var np = b.Position;
                 var nr = b.Rotation;
-                if (np == pb.WrittenPosition && nr == pb.WrittenRotation && t.Position == pb.SyncedPosition && t.Rotation == pb.SyncedRotation) continue;
+                var carried = t.Position != pb.SyncedPosition || t.Rotation != pb.SyncedRotation;
+                if (!carried && (np == pb.WrittenPosition && nr == pb.WrittenRotation
+                    || moving && MathF.Abs(np.X - pb.WrittenPosition.X) < WriteBackSlop && MathF.Abs(np.Y - pb.WrittenPosition.Y) < WriteBackSlop
+                        && MathF.Abs(nr - pb.WrittenRotation) < WriteBackAngleSlop)) continue;
                 pb.WrittenPosition = np;
                 pb.WrittenRotation = nr;
                 t.SetPositionAndRotation(np.ToNumerics(), nr * MathX.Rad2Deg);
@@ -219,6 +224,15 @@ public sealed partial class PhysicsWorld : SceneSystem
         // Our own writes match the bodies: they do not call for another pose check.
         _syncedVersion = CurrentTransformVersion;
     }
+
+    /// <summary>
+    /// World units an awake body may drift from its last written pose before its transform follows (0.0005: a
+    /// twentieth of a pixel at the opening view). Checked per axis.
+    /// </summary>
+    private const float WriteBackSlop = 5e-4f;
+
+    /// <summary>Radians of turn an awake body may drift before its transform follows (0.02°: 0.0004 unit at the end of a 2-unit plank).</summary>
+    private const float WriteBackAngleSlop = 3.5e-4f;
 
     /// <summary>
     /// Largest area of one collider shape the world accepts, in square world units. Our maps are about 40 units wide,

@@ -71,9 +71,6 @@ public partial class HumanController
         _heldLookBefore.Clear();
     }
 
-    /// <summary>True while the item's pictures are drawn with the body (it is held in the hands).</summary>
-    public bool IsHeldDrawnWithBody => _heldLookBefore.Count > 0;
-
     // The limbs are children of the root and swing to their mirrored places with its scale; the item is a body of
     // its own, so it stayed where it was, mirrored about its own middle, while the hand it is tied to went to the
     // other side of the body: the weld then hauled it across the trunk and the legs over the next steps, and a

@@ -197,6 +197,7 @@ public sealed class SurvivorLoadoutTests
     [InlineData(ObjectID.TomatoMan2, ObjectID.Sniper, "Sniper is locked: playing with Pistol", ObjectID.TomatoMan2, ObjectID.Pistol)]
     [InlineData(ObjectID.MetalMan, ObjectID.Pistol, "Metal Man is locked: playing with Tomato Man", ObjectID.TomatoMan2, ObjectID.Pistol)]
     [InlineData(ObjectID.WoodMan, ObjectID.Pistol, "Wood Man is locked: playing with Tomato Man", ObjectID.TomatoMan2, ObjectID.Pistol)]
+    [InlineData(ObjectID.PlasticMan2, ObjectID.Ak47, "Locked picks replaced: Tomato Man with Pistol", ObjectID.TomatoMan2, ObjectID.Pistol)]
     public void A_locked_stored_pick_is_refused_at_start_and_the_default_plays(
         ObjectID storedCharacter, ObjectID storedWeapon, string toast, ObjectID playedCharacter, ObjectID playedWeapon)
     {
@@ -214,6 +215,8 @@ public sealed class SurvivorLoadoutTests
         Assert.Equal(playedCharacter, PrefsMgr.SurvivorCharacterSelected);
         Assert.Equal(playedWeapon, PrefsMgr.SurvivorWeaponSelected);
         Assert.Equal(1000, PrefsMgr.Coin);
-        if (storedCharacter == ObjectID.PlasticMan2) g.Shot("survivor-locked-pick-refused");
+        Assert.Single(g.Mgr.popupMgr.dictPopupTexts.Keys, k => k.Contains("locked", StringComparison.OrdinalIgnoreCase));
+        if (storedCharacter == ObjectID.PlasticMan2 && storedWeapon == ObjectID.Pistol) g.Shot("survivor-locked-pick-refused");
+        if (storedWeapon == ObjectID.Ak47 && storedCharacter == ObjectID.PlasticMan2) g.Shot("survivor-locked-picks-both-refused");
     }
 }

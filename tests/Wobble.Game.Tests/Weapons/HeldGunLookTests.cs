@@ -151,19 +151,21 @@ public sealed class HeldGunLookTests
             g.Finger.Down(AimPadCentre(pad));
             for (var i = 0; i < 10; i++) g.Finger.MoveTo(Vector2.Lerp(AimPadCentre(pad), g.ToScreen(point), (i + 1) / 10f));
             g.Seconds(1.2f);
-            aim = Vector2.Normalize(point - Point(gun, "pointHandHold"));
+            aim = Vector2.Normalize(point - Point(gun, BaseGunController.ChildPointSpawnBullet));
         }
         var share = SeenShare(g, gun.GameObject, holder);
         var what = $"{gunId} {(faceRight ? "facing right" : "facing left")} {(aiming ? "aiming" : "at rest")}";
         Assert.True(share > 0.65f, $"{what}: only {share:P0} of the gun is seen");
 
         // The hands where the grips are: the back hand's hold point on the gun's grip, the front hand's on the second grip.
-        Assert.True(Vector2.Distance(holder.trPointBackHoldWeapon!.Transform.Position, Point(gun, "pointHandHold")) < 0.08f, $"{what}: the back hand is off the grip");
+        Assert.True(Vector2.Distance(holder.trPointBackHoldWeapon!.Transform.Position, Point(gun, BaseObjectController.ChildPointHandHold)) < 0.08f, $"{what}: the back hand is off the grip");
         if (gun is ITwoHandHoldWeapon)
             Assert.True(Vector2.Distance(holder.trPointFrontHoldWeapon!.Transform.Position, Point(gun, BaseGunController.ChildPointHandHold2)) < 0.08f, $"{what}: the front hand is off the second grip");
-        // The muzzle ahead of the grip: forward at rest, toward the enemy when aiming.
-        var barrel = Point(gun, BaseGunController.ChildPointSpawnBullet) - Point(gun, "pointHandHold");
-        Assert.True(Vector2.Dot(Vector2.Normalize(barrel), aim) > MathF.Cos((aiming ? 20 : 60) * MathF.PI / 180), $"{what}: the barrel points {barrel}");
+        // The muzzle forward at rest, and at the point under the finger when aiming.
+        // The barrel: the line a bullet leaves the muzzle along.
+        var barrel = gun.trPointSpawnBullet!.Right;
+        var off = MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(barrel), aim), -1, 1)) * 180 / MathF.PI;
+        Assert.True(off < (aiming ? 10 : 60), $"{what}: the barrel points {off:0} degrees off");
         if (aiming) g.Finger.Up();
     }
 

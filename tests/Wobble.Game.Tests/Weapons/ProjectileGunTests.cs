@@ -5,6 +5,8 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Bodies;
+using Wobble.Game.Tests.Screens;
 using Wobble.Game.Weapons;
 using Wobble.Game.Weapons.Ranged;
 using Wobble.Testing;
@@ -151,5 +153,56 @@ public sealed class ProjectileGunTests
         sheet.Save("projectile-sine-orb-strip");
         Assert.True(orb.ActiveSelf, "the orb stopped in open sky");
         Assert.True(above > 0.1f && below < -0.1f, $"the orb went from {below} to {above} about its line");
+    }
+
+    [Theory]
+    [InlineData(ObjectID.CandyGun)]
+    [InlineData(ObjectID.SineBlaster)]
+    [InlineData(ObjectID.PlasmaGun)]
+    public void A_gun_flipped_from_its_menu_shoots_the_body_on_its_other_side(ObjectID id)
+    {
+        using var g = WeaponGame.Map2();
+        var cam = g.Camera!.Transform.Position;
+        var man = g.Place(ObjectID.TomatoMan2, cam + new Vector2(0.2f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var chest = man.trLowerBody!.Transform.Position + new Vector2(0, 0.3f);
+        // Held level to the body's right, its muzzle pointing away from it until it is flipped.
+        var gun = GunAimedAt(g, id, chest + new Vector2(4f, 0));
+        g.OpenMenu(gun.GameObject);
+        g.TapAction(CategoryItemType.FireArm, ActionObjectType.Flip);
+        CloseMenu(g);
+        Assert.True(gun.Transform.LocalScale.X < 0);
+        // The flip turns the gun about its middle: put its muzzle back on the chest's line, 1.5 units short of it.
+        var rb = gun.mRigidbody2D!;
+        var muzzle = gun.trPointSpawnBullet!.Position - gun.Transform.Position;
+        rb.SetPositionAndRotation(chest - muzzle + new Vector2(1.5f, 0), 0f);
+        g.Step();
+        var health = man.Health;
+        g.OpenMenu(gun.GameObject);
+        g.TapAction(CategoryItemType.FireArm, ActionObjectType.Active);
+        g.Until(() => man.Health < health, maxFrames: 150);
+        CloseMenu(g);
+        g.Shot($"projectile-flipped-{id}");
+    }
+
+    [Theory]
+    [InlineData(ObjectID.SineBlaster)]
+    [InlineData(ObjectID.CandyGun)]
+    [InlineData(ObjectID.AcidGun)]
+    [InlineData(ObjectID.PKM)]
+    public void A_body_holding_the_gun_and_attacking_on_its_own_hurts_the_other_body_and_never_itself(ObjectID id)
+    {
+        using var f = new GameplayScreenFixture(WeaponGame.Options);
+        var g = f.Game;
+        var (shooter, enemy) = TeamFightTests.TwoBodies(f, 2.2f);
+        var gun = HeldGunLookTests.Arm(f, shooter, id).GetComponent<PistolGunController>()!;
+        TeamFightTests.SwitchAttack(f, shooter);
+        g.Until(() => enemy.Health < enemy.maxHealth || enemy.isDied, maxFrames: 400);
+        Assert.True(gun.lastTimeAttack > 0, "the gun never fired");
+        // A few more shots, then the holder is still untouched: every shot flew through it.
+        g.Seconds(1f);
+        f.Shot($"projectile-body-attacks-{id}");
+        Assert.False(shooter.isDied);
+        Assert.Equal(shooter.maxHealth, shooter.Health);
     }
 }

@@ -48,25 +48,11 @@ public sealed class SurvivorAmmoRangedTests
     private static Vector2 AimPad(UIControllHuman pad)
         => pad.Transform.FindTransformRecursive(ControlPadTemplates.AimPadName)!.GameObject.GetComponent<RectTransform>()!.LocalToScreen(Vector2.Zero);
 
-    /// <summary>What the display shows of the count, each change once, read after every frame the test runs.</summary>
-    private sealed class AmmoShown(UIControllSurvivor display)
+    /// <summary>Survivor play for the body under control, the survivor display shown with its count at <paramref name="ammo"/> of 10.</summary>
+    private static UIControllSurvivor Survivor(GameplayScreenFixture f, int ammo)
     {
-        private string _last = display.txt_ammo!.Text;
-        public List<string> Shown { get; } = [];
-
-        public void Read()
-        {
-            var now = display.txt_ammo!.Text;
-            if (now != _last) Shown.Add(now);
-            _last = now;
-        }
-    }
-
-    /// <summary>Survivor play for the body under control, its count at <paramref name="ammo"/> of 10 on the survivor display.</summary>
-    private static (UIControllSurvivor Ammo, AmmoShown Shown) Survivor(GameplayScreenFixture f, int ammo)
-    {
-        // The mode is switched and the survivor display shown as a survivor game's start does; the body under
-        // control is the survivor, and the display keeps the count.
+        // The mode is switched and the display shown as a survivor game's start does; the body under control is
+        // the survivor.
         GeneralVariables.modePlay = ModePlayType.Survivor;
         f.Mgr.popupMgr.ShowPopup(UIName.UIControllSurvivor, CanvasType.CanvasGameplay);
         f.Game.Step();
@@ -74,7 +60,13 @@ public sealed class SurvivorAmmoRangedTests
         Assert.Same(display, WeaponServices.SurvivorAmmo);
         display.SetMaxAmmo(10);
         display.Ammo = ammo;
-        return (display, new AmmoShown(display));
+        return display;
+    }
+
+    /// <summary>Adds what the display reads now to <paramref name="shown"/> when it changed (each change once).</summary>
+    private static void Read(UIControllSurvivor display, List<string> shown)
+    {
+        if (shown.Count == 0 || shown[^1] != display.txt_ammo!.Text) shown.Add(display.txt_ammo!.Text);
     }
 
     [Fact]
@@ -87,17 +79,18 @@ public sealed class SurvivorAmmoRangedTests
         var bolt = tesla.trBolt!.GameObject;
         try
         {
-            var (ammo, shown) = Survivor(f, 3);
+            var ammo = Survivor(f, 3);
+            var shown = new List<string>();
+            Read(ammo, shown);
             // The finger held on the aim pad for 2 s; the bolts a player sees are counted while the count lasts and after.
             g.Finger.Down(AimPad(pad) + new Vector2(-60, 20));
-            shown.Read();
             int whileAmmo = bolt.ActiveSelf ? 1 : 0, afterEmpty = 0;
             var wasShown = bolt.ActiveSelf;
             var emptyAt = ammo.Ammo == 0 ? 0 : -1;
             for (var i = 0; i < 100; i++)
             {
                 g.Step();
-                shown.Read();
+                Read(ammo, shown);
                 var appears = bolt.ActiveSelf && !wasShown;
                 wasShown = bolt.ActiveSelf;
                 if (emptyAt < 0 && ammo.Ammo == 0) emptyAt = i;
@@ -106,8 +99,8 @@ public sealed class SurvivorAmmoRangedTests
                 else if (appears) afterEmpty++;
             }
             g.Finger.Up();
-            shown.Read();
-            Assert.Equal(["2/10", "1/10", "0/10"], shown.Shown);
+            // One unit a bolt, the press's own bolt included: the count steps down by one.
+            Assert.Equal(["3/10", "2/10", "1/10", "0/10"], shown);
             Assert.True(whileAmmo >= 1, "no bolt was drawn while the count lasted");
             Assert.Equal(0, afterEmpty);
             Assert.Equal(0, ammo.Ammo);
@@ -138,16 +131,17 @@ public sealed class SurvivorAmmoRangedTests
         var flame = item.GetComponent<FlameThrower>()!.fireParticle!;
         try
         {
-            var (ammo, shown) = Survivor(f, start);
+            var ammo = Survivor(f, start);
+            var shown = new List<string>();
+            Read(ammo, shown);
             g.Finger.Down(AimPad(pad) + new Vector2(-60, 20));
-            shown.Read();
             Assert.True(flame.ActiveSelf, "the flame lights when the pad is pressed");
             var frames = (int)MathF.Round(held / 0.02f);
             var burned = 0;
             for (var i = 0; i < frames; i++)
             {
                 g.Step();
-                shown.Read();
+                Read(ammo, shown);
                 if (flame.ActiveSelf) burned++;
             }
             g.Finger.Up();
@@ -156,9 +150,8 @@ public sealed class SurvivorAmmoRangedTests
             var expected = MathF.Min(start, held) / 0.02f;
             Assert.InRange(burned, expected - 2, expected + 1);
             Assert.Equal(left, ammo.Ammo);
-            var counted = Enumerable.Range(left, start - left).Reverse().Select(n => $"{n}/10").ToList();
-            shown.Read();
-            Assert.Equal(counted, shown.Shown);
+            var counted = Enumerable.Range(left, start - left + 1).Reverse().Select(n => $"{n}/10").ToList();
+            Assert.Equal(counted, shown);
 
             if (left > 0) return;
             // Pressed again with no fuel left: no flame.

@@ -101,8 +101,7 @@ public static class ProjectileGunArt
         for (var x = 86; x <= 110; x += 4) c.Detail(ArtPath.Line(x, 22.5f, x, 27.5f), 0.5f);
         c.Tube(new ArtPath().MoveTo(72, 32).QuadTo(80, 39, 88, 32), P.Rubber, 2.5f);
         c.Shape(ArtPath.RoundRect(132, 20, 7, 10, 1.5f), P.Rubber);
-        c.Detail(ArtPath.Line(112, 21, 130, 16), 0.7f);
-        c.Detail(ArtPath.Line(112, 21, 128, 13), 0.7f);
+        c.Tube(ArtPath.Line(108, 20, 128, 17.5f), P.SteelDark, 2.2f);
     }
 
     internal static void PaintPlasma(ArtCanvas c)
@@ -156,11 +155,22 @@ public static class ProjectileGunArt
         c.Shape(ArtPath.RoundRect(36, mid - 5, 30, 10, 3), P.Gunmetal);
         foreach (var x in new[] { 42f, 50f, 58f }) c.Shape(ArtPath.Circle(x, mid, 3.5f), colour, ShapeLook.Outline);
         var x0 = 64f;
-        var x1 = grow ? 100f : 92f;
-        var r = mid - 2;
-        c.Shape(ArtPath.Polygon(x0, mid - 5, x1, mid - r, x1, mid + r, x0, mid + 5), P.Steel);
-        c.Shape(ArtPath.Ellipse(x1, mid, 4, r), colour);
-        c.Fill(ArtPath.Ellipse(x1, mid, 2, r * 0.5f), P.White);
+        if (grow)
+        {
+            // A dish opening wide: what it hits comes out bigger.
+            var r = mid - 2;
+            c.Shape(ArtPath.Polygon(x0, mid - 5, 100, mid - r, 100, mid + r, x0, mid + 5), P.Steel);
+            c.Shape(ArtPath.Ellipse(100, mid, 4, r), colour);
+            c.Fill(ArtPath.Ellipse(100, mid, 2, r * 0.5f), P.White);
+        }
+        else
+        {
+            // A collar and a nozzle narrowing to a point: what it hits comes out smaller.
+            c.Shape(ArtPath.RoundRect(x0, mid - 14, 8, 28, 3), P.Steel);
+            c.Shape(ArtPath.Polygon(x0 + 7, mid - 12, 92, mid - 2.5f, 92, mid + 2.5f, x0 + 7, mid + 12), colour);
+            foreach (var x in new[] { 78f, 86f }) c.Detail(ArtPath.Line(x, mid - (92 - x) * 0.4f - 1, x, mid + (92 - x) * 0.4f + 1), 0.5f);
+            c.Fill(ArtPath.Circle(93, mid, 2.5f), P.White);
+        }
         // The sign on the side: arrows in (smaller) or out (bigger).
         var ax = 21f;
         var dir = grow ? 1f : -1f;

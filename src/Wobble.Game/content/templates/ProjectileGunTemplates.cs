@@ -36,17 +36,17 @@ public static class ProjectileGunTemplates
             new(119, 22.5f), new(38, 10), new(85, 22), new(56, 29),
             [(2, 14, 100, 33), (98, 20, 117, 26)], GunSounds.RifleShot, 1f, 0.8f, null),
         new("PKM", ObjectID.PKM, ProjectileGunArt.Pkm, 140, 42, () => new PKMController { isSpawnShellBullet = true },
-            new(141, 25), new(37, 12), new(98, 24), new(60, 31),
+            new(141, 25), new(37, 12), new(84, 21), new(60, 31),
             [(2, 12, 84, 32), (46, 3, 70, 19), (82, 20, 139, 30)], GunSounds.HeavyShot, 1f, 0.8f, null),
         new("PlasmaGun", ObjectID.PlasmaGun, ProjectileGunArt.Plasma, 110, 38, () => new PlasmaGunController(),
-            new(108, 21), new(27, 7), new(86, 17), null,
+            new(108, 21), new(27, 7), new(73, 12), null,
             [(3, 10, 100, 32), (98, 12, 106, 30)], GunSounds.PlasmaShot, 1f, 0.8f, ProjectileGunArt.PlasmaCyan),
         new("SineBlaster", ObjectID.SineBlaster, ProjectileGunArt.Sine, 112, 36, () => new SineBlasterGunController(),
             new(111, 20), new(25, 6), new(68, 18), null,
             [(3, 12, 96, 28), (91, 11, 109, 29)], GunSounds.SineShot, 1f, 0.8f, ProjectileGunArt.SineViolet),
         new("SmallGun", ObjectID.SmallGun, ProjectileGunArt.Small, 96, 40, () => new SmallGunController(),
-            new(98, 20), new(23, 6), new(50, 15), null,
-            [(3, 12, 66, 28), (64, 4, 96, 36)], GunSounds.ShrinkShot, 1f, 0.8f, ProjectileGunArt.ShrinkBlue),
+            new(97, 20), new(23, 6), new(50, 15), null,
+            [(3, 12, 66, 28), (64, 6, 95, 34)], GunSounds.ShrinkShot, 1f, 0.8f, ProjectileGunArt.ShrinkBlue),
         new("GiantGun", ObjectID.GiantGun, ProjectileGunArt.Giant, 104, 44, () => new GiantGunController(),
             new(106, 22), new(23, 8), new(50, 17), null,
             [(3, 14, 66, 30), (64, 4, 104, 40)], GunSounds.GrowShot, 1f, 0.8f, ProjectileGunArt.GrowRed),
@@ -129,23 +129,19 @@ public static class ProjectileGunTemplates
         });
     }
 
-    /// <summary>A short glowing trail of soft dots behind a shot, left in the world as it flies.</summary>
-    private static void Trail(GameObject owner, Color colour, float size)
+    /// <summary>A fading streak behind a shot along its line of flight, drawn in its own space (it moves with it).</summary>
+    private static void Streak(GameObject shot, Color colour, float length, float width)
     {
-        var ps = owner.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(ProjectileGunArt.Glow);
-        ps.MaxParticles = 48;
-        ps.Loop = true;
-        ps.EmissionRate = 60;
-        ps.Shape = ParticleShape.Circle(0.01f);
-        ps.StartSpeed = new FloatRange(0f, 0.05f);
-        ps.StartLifetime = new FloatRange(0.15f, 0.25f);
-        ps.StartSize = new FloatRange(size * 0.7f, size);
-        ps.StartColor = new ColorRange(new Color(colour.R, colour.G, colour.B, 0.8f));
-        ps.ColorOverLifetime = new ColorRange(Color.White, new Color(1, 1, 1, 0));
-        ps.SizeOverLifetime = new FloatRange(1f, 0.3f);
-        ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
-        ps.SortingOrder = 11;
+        var line = shot.CreateChild("streak").AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.PositionCount = 2;
+        line.SetPosition(0, new Vector2(-length, 0));
+        line.SetPosition(1, Vector2.Zero);
+        line.Width = width;
+        line.StartColor = new Color(colour.R, colour.G, colour.B, 0f);
+        line.EndColor = new Color(colour.R, colour.G, colour.B, 0.7f);
+        line.SortingLayerName = SortingLayerConfig.Layer_Effect;
+        line.SortingOrder = 11;
     }
 
     private static GameObject BuildPlasmaBolt()
@@ -156,7 +152,7 @@ public static class ProjectileGunTemplates
         r.Size = new Vector2(0.34f, 0.16f);
         r.SortingLayerName = SortingLayerConfig.Layer_Effect;
         r.SortingOrder = 12;
-        Trail(go.CreateChild("trail", new Vector2(-0.08f, 0)), ProjectileGunArt.PlasmaCyan, 0.14f);
+        Streak(go, ProjectileGunArt.PlasmaCyan, 0.5f, 0.08f);
         go.AddComponent(new BaseBulletController { speedMove = PlasmaSpeed, distanceRaycast = PlasmaSpeed * WeaponTemplates.RayFrame });
         return go;
     }
@@ -170,8 +166,15 @@ public static class ProjectileGunTemplates
         r.Size = new Vector2(0.2f, 0.2f);
         r.SortingLayerName = SortingLayerConfig.Layer_Effect;
         r.SortingOrder = 12;
-        // The trail is left where the orb has been, so the wave it flew is drawn behind it.
-        Trail(wave.CreateChild("trail"), ProjectileGunArt.SineViolet, 0.1f);
+        // The wave it has just flown, drawn behind it as a fading line.
+        var line = go.CreateChild(SineBulletController.ChildWaveTrail).AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.Width = 0.05f;
+        var violet = ProjectileGunArt.SineViolet;
+        line.StartColor = new Color(violet.R, violet.G, violet.B, 0f);
+        line.EndColor = new Color(violet.R, violet.G, violet.B, 0.85f);
+        line.SortingLayerName = SortingLayerConfig.Layer_Effect;
+        line.SortingOrder = 11;
         go.AddComponent(new SineBulletController { speedMove = SineSpeed, distanceRaycast = SineSpeed * WeaponTemplates.RayFrame });
         return go;
     }

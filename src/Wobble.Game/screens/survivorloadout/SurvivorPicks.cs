@@ -16,16 +16,29 @@ public static class SurvivorPicks
 {
     /// <summary>Toast for a refused pick: the refused item's name, then the one used instead.</summary>
     public const string RefusedFormat = "{0} is locked: playing with {1}";
+    /// <summary>Toast when both picks are refused (one toast: two would lie on each other): the character, then the weapon used.</summary>
+    public const string BothRefusedFormat = "Locked picks replaced: {0} with {1}";
 
     /// <summary>The picks for the game about to start (character, weapon), after the lock check.</summary>
     public static (ObjectID Character, ObjectID Weapon) ForGame(GameMgr mgr)
     {
         var data = mgr.gameDataMgr;
         var unlocks = SurvivorUnlocks.Of(mgr);
-        var character = Check(mgr, unlocks, data.dataCharacterSurvivor, PrefsMgr.SurvivorCharacterSelected, PrefKeyDeclare.SurvivorCharacterSelected);
-        if (character != PrefsMgr.SurvivorCharacterSelected) PrefsMgr.SurvivorCharacterSelected = character;
-        var weapon = Check(mgr, unlocks, data.dataWeaponSurvivor, PrefsMgr.SurvivorWeaponSelected, PrefKeyDeclare.SurvivorWeaponSelected);
-        if (weapon != PrefsMgr.SurvivorWeaponSelected) PrefsMgr.SurvivorWeaponSelected = weapon;
+        var storedCharacter = PrefsMgr.SurvivorCharacterSelected;
+        var storedWeapon = PrefsMgr.SurvivorWeaponSelected;
+        var character = Check(mgr, unlocks, data.dataCharacterSurvivor, storedCharacter, PrefKeyDeclare.SurvivorCharacterSelected);
+        var weapon = Check(mgr, unlocks, data.dataWeaponSurvivor, storedWeapon, PrefKeyDeclare.SurvivorWeaponSelected);
+        if (character != storedCharacter) PrefsMgr.SurvivorCharacterSelected = character;
+        if (weapon != storedWeapon) PrefsMgr.SurvivorWeaponSelected = weapon;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        string? toast = (character != storedCharacter, weapon != storedWeapon) switch
+        {
+            (true, true) => string.Format(inv, BothRefusedFormat, NameOf(mgr, character), NameOf(mgr, weapon)),
+            (true, false) => string.Format(inv, RefusedFormat, NameOf(mgr, storedCharacter), NameOf(mgr, character)),
+            (false, true) => string.Format(inv, RefusedFormat, NameOf(mgr, storedWeapon), NameOf(mgr, weapon)),
+            _ => null,
+        };
+        if (toast != null) mgr.popupMgr.ShowPopupText(toast, CanvasType.CanvasPopupGeneral);
         return (character, weapon);
     }
 
@@ -33,10 +46,7 @@ public static class SurvivorPicks
     {
         if (unlocks.IsUsable(table, stored) && HasTemplate(mgr, stored)) return stored;
         var fallback = Default(mgr, unlocks, table, key);
-        if (fallback == stored) return stored;
-        Log.Line($"Survivor pick {stored} is locked or unknown; {fallback} is used");
-        mgr.popupMgr.ShowPopupText(string.Format(System.Globalization.CultureInfo.InvariantCulture, RefusedFormat, NameOf(mgr, stored), NameOf(mgr, fallback)),
-            CanvasType.CanvasPopupGeneral);
+        if (fallback != stored) Log.Line($"Survivor pick {stored} is locked or unknown; {fallback} is used");
         return fallback;
     }
 

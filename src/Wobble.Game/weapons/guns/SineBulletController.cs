@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 
 namespace Wobble.Game.Weapons;
@@ -14,6 +15,10 @@ namespace Wobble.Game.Weapons;
 public class SineBulletController : BaseBulletController
 {
     public const string ChildWave = "wave";
+    /// <summary>The child whose line draws the stretch of wave the orb has just flown.</summary>
+    public const string ChildWaveTrail = "waveTrail";
+    /// <summary>Points of the drawn trail.</summary>
+    public const int TrailPoints = 16;
 
     // At our scale (bodies 1.8 units tall) a weave of a fifth of a unit either side is plain to see, and a
     // wavelength under a body's height shows about two full waves across a screen of flight.
@@ -22,19 +27,26 @@ public class SineBulletController : BaseBulletController
     /// <summary>Length of one full wave along the line, world units at scale 1.</summary>
     public float wavelength = 1.5f;
 
+    /// <summary>Length of the drawn trail behind the orb, in wavelengths.</summary>
+    public float trailWaves = 0.75f;
+
     public Transform? trWave;
+    private LineRenderer? _trail;
     private Vector2 _origin;
 
     protected override void OnCreated()
     {
         base.OnCreated();
         trWave = Transform.FindTransformRecursive(ChildWave);
+        _trail = Transform.FindTransformRecursive(ChildWaveTrail)?.GameObject.GetComponent<LineRenderer>();
+        if (_trail != null) _trail.PositionCount = TrailPoints;
     }
 
     public override void StartMove(float damageBullet, float scale, int excludeLayer, IReadOnlyList<GameObject>? excludeObjects)
     {
         _origin = Transform.Position;
         if (trWave != null) trWave.LocalPosition = Vector2.Zero;
+        DrawTrail(0f);
         base.StartMove(damageBullet, scale, excludeLayer, excludeObjects);
     }
 
@@ -43,6 +55,19 @@ public class SineBulletController : BaseBulletController
     {
         var k = MathF.Tau / MathF.Max(wavelength, 1e-3f);
         return (amplitude * MathF.Sin(k * along), amplitude * k * MathF.Cos(k * along));
+    }
+
+    // The stretch of wave behind the orb, in the orb's own units (the line is drawn in its local space), no longer
+    // than the flight so far: the path a player saw it weave along. A fixed set of points, moved in place.
+    private void DrawTrail(float along)
+    {
+        if (_trail == null) return;
+        var length = MathF.Min(along, trailWaves * wavelength);
+        for (var i = 0; i < TrailPoints; i++)
+        {
+            var x = -length * (1f - i / (float)(TrailPoints - 1));
+            _trail.SetPosition(i, new Vector2(x, WaveAt(along + x).Offset));
+        }
     }
 
     protected override void CheckHitTarget()
@@ -57,6 +82,7 @@ public class SineBulletController : BaseBulletController
             trWave.LocalPosition = new Vector2(0, offset);
             from = trWave.Position;
         }
+        DrawTrail(along);
         // Along the wave's tangent, as long as the orb's path there: the straight ray of the base would miss
         // what the orb sweeps across sideways between two tests.
         var tangent = Vector2.Normalize(right + Transform.Up * slope);

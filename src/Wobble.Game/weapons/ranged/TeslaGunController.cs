@@ -43,7 +43,11 @@ public class TeslaGunController : BaseGunController, ITwoHandHoldWeapon
     public float startSizeYMultiplier;
     public AudioSource? soundShot;
 
-    private Action? _active, _hideBolt;
+    private Action? _active, _hideBolt, _holdStart;
+    // The frame of the last bolt fired: the aim pad (and an attacking body's first step) switches the gun on and
+    // then holds it, and the held repeat's first call came in the same frame as that activation's bolt: one bolt
+    // drawn, two struck and, in survivor play, two units of ammunition spent on a single press.
+    private int _lastBoltFrame = -1;
     private Tween _boltShown;
 
     protected override void OnCreated()
@@ -56,6 +60,7 @@ public class TeslaGunController : BaseGunController, ITwoHandHoldWeapon
         trBolt?.GameObject.SetActive(false);
         soundShot = GetComponent<AudioSource>();
         _active = Active;
+        _holdStart = () => { if (_lastBoltFrame != Scene.Time.FrameCount) Active(); };
         _hideBolt = () => { if (trBolt != null && trBolt.GameObject.Exists) trBolt.GameObject.SetActive(false); };
     }
 
@@ -82,11 +87,8 @@ public class TeslaGunController : BaseGunController, ITwoHandHoldWeapon
         if (WeaponServices.IsPaused || particleLightning == null) return;
         // In survivor play a bolt of the survivor's own gun costs a unit of ammunition; with none left nothing is
         // fired or drawn.
-        // Taking aim both fires and starts the held fire, whose first round fires again at once: one bolt an
-        // instant, or a press would hit and cost twice.
-        if (lastTimeAttack == Now) return;
         if (!WeaponServices.TakeSurvivorAmmo(this, 1)) return;
-        lastTimeAttack = Now;
+        _lastBoltFrame = Scene.Time.FrameCount;
         var from = particleLightning.Transform.Position;
         var s = MathF.Abs(Transform.LocalScale.X);
         var dir = Transform.LocalScale.X > 0 ? Transform.Right : -Transform.Right;
@@ -156,7 +158,7 @@ public class TeslaGunController : BaseGunController, ITwoHandHoldWeapon
         // since starting it again would draw a new bolt each time, past the gun's rate.
         if (tweenHoldActive.IsActive) return;
         tweenHoldActive = Scene.Tweens().DelayedCall(delaySpawnBullet, null, TweenClock.Real).SetLoops(-1).SetEase(Ease.Linear)
-            .OnStart(_active!).OnStepComplete(_active!).SetOwner(this);
+            .OnStart(_holdStart!).OnStepComplete(_active!).SetOwner(this);
     }
 
     public override void StopHoldActive()
