@@ -7,12 +7,19 @@ public static class Program
     // Run all with: dotnet run -c Release --project bench/Wobble.Bench -- --filter '*'
     // A quick look at the game world: dotnet run -c Release --project bench/Wobble.Bench -- probe 1000 100
     // A quick look at the gun fight's frames and allocations: dotnet run -c Release --project bench/Wobble.Bench -- gunprobe 3 10
+    // Which frames allocate, and what: dotnet run -c Release --project bench/Wobble.Bench -- allocprobe world|revive|walk|gun|team [FRAMES]
+    // The game body's physics against its bare Aether copy, falling and settled: ... -- physprobe [FRAMES]
     // The worst frames of fifty bombs going off at once: dotnet run -c Release --project bench/Wobble.Bench -- blast 3
     public static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "probe") { World.GameWorldProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "gunprobe") { Weapons.GunFightProbe.Run(args); return; }
+        if (args.Length > 0 && args[0] == "deathprobe") { Weapons.DeathProbe.Run(); return; }
+        if (args.Length > 0 && args[0] == "gunframes") { Weapons.GunFrameProbe.Run(args); return; }
+        if (args.Length > 0 && args[0] == "hitprobe") { Weapons.HitProbe.Run(); return; }
         if (args.Length > 0 && args[0] == "blast") { Weapons.BlastProbe.Run(args); return; }
+        if (args.Length > 0 && args[0] == "physprobe") { Physics.GameBodyPhysicsProbe.Run(args); return; }
+        if (args.Length > 0 && args[0] == "allocprobe") { World.AllocationProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "teamprobe") { Bodies.TeamAttackProbe.Run(); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }

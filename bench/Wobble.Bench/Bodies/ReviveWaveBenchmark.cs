@@ -45,6 +45,9 @@ public class ReviveWaveBenchmark
         _scene.RunFrames(200, 0.02f); // the waves are under way (and have crossed into the neighbours) outside the timing
     }
 
+    /// <summary>The scene the last <see cref="Setup"/> made (the allocation probe steps it).</summary>
+    public Scene SceneForProbe => _scene!;
+
     [Benchmark(OperationsPerInvoke = Frames)]
     public void Frame()
     {

@@ -96,4 +96,7 @@ public class TeamAttackBenchmark
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public void Frame() => _game!.Step(Frames);
+
+    /// <summary>One frame (the allocation probe steps frame by frame).</summary>
+    public void StepOnce() => _game!.Step();
 }

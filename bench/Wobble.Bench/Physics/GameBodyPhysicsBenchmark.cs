@@ -52,7 +52,9 @@ public class GameBodyPhysicsBenchmark
     private void Copy()
     {
         var physics = _scene!.GetSystem<PhysicsWorld>()!;
-        _bare = AetherCopy.Copy(AetherCopy.NativeOf(physics), out _);
+        _bare = AetherCopy.Copy(AetherCopy.NativeOf(physics), out var skipped);
+        // A copy without some of the joints would be another, cheaper world: compare only the same one.
+        if (skipped > 0) throw new InvalidOperationException($"the bare copy leaves out {skipped} joints of kinds it cannot copy");
         _iterations = AetherCopy.Iterations(physics);
     }
 

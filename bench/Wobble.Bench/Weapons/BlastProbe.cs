@@ -1,15 +1,22 @@
 using System.Diagnostics;
+using Wobble.Bench.Core;
 
 using Wobble.Game.App.Enums;
+using Wobble.Game.Objects.Materials;
 
 namespace Wobble.Bench.Weapons;
 
 /// <summary>
 /// The blast scene outside BenchmarkDotNet (<c>-- blast [RUNS [apart|steel]]</c>: the bombs apart from the heap, or a heap of steel blocks that do not burst): per run, the frame of the 50 blasts, the worst
-/// frame of the second after it, and the median, p95 and bytes per frame of the frames from 4 to 6 s after.
+/// frame of the second after it (and over how many frames the crates' bursts were spread), each by the wall clock and by the
+/// thread's own CPU time (which a busy machine does not inflate), and the median, p95 and bytes per frame of the frames from 4 to 6 s after.
 /// </summary>
 public static class BlastProbe
 {
+    // Its own method, so a profile tells the frame of the blasts from the settling frames.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void StepAfterBlast(Wobble.Testing.TestGame g) => g.Step();
+
     public static void Run(string[] args)
     {
         var runs = args.Length > 1 ? int.Parse(args[1]) : 3;
@@ -22,37 +29,53 @@ public static class BlastProbe
         for (var r = 0; r < runs; r++)
         {
             scene.Build();
+            var gc0 = GC.CollectionCount(0);
+            var pause0 = GC.GetTotalPauseDuration();
             var a0 = GC.GetAllocatedBytesForCurrentThread();
+            var c0 = ThreadClock.Milliseconds();
             var t0 = Stopwatch.GetTimestamp();
             var n = scene.Blast();
             var blasts = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            g.Step();
+            StepAfterBlast(g);
             var blast = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            var blastCpu = ThreadClock.Milliseconds() - c0;
             var blastBytes = GC.GetAllocatedBytesForCurrentThread() - a0;
+            var blastGcs = GC.CollectionCount(0) - gc0;
+            var blastPause = (GC.GetTotalPauseDuration() - pause0).TotalMilliseconds;
+            var bursts = g.Scene.GetOrAddSystem<PieceBursts>();
+            var spread = 1;
             var worst = 0.0;
+            var worstCpu = 0.0;
             for (var i = 0; i < 49; i++)
             {
+                if (bursts.Waiting > 0) spread++;
+                var c = ThreadClock.Milliseconds();
                 var t = Stopwatch.GetTimestamp();
                 g.Step();
                 worst = Math.Max(worst, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                worstCpu = Math.Max(worstCpu, ThreadClock.Milliseconds() - c);
             }
             g.Seconds(3f);
             const int Frames = 100;
             var times = new double[Frames];
+            var cpu = new double[Frames];
             var allocating = 0;
             var b0 = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < Frames; i++)
             {
                 var a = GC.GetAllocatedBytesForCurrentThread();
+                var c = ThreadClock.Milliseconds();
                 var t = Stopwatch.GetTimestamp();
                 g.Step();
                 times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                cpu[i] = ThreadClock.Milliseconds() - c;
                 if (GC.GetAllocatedBytesForCurrentThread() > a) allocating++;
             }
             var bytes = (GC.GetAllocatedBytesForCurrentThread() - b0) / (double)Frames;
             Array.Sort(times);
-            Console.WriteLine($"run {r + 1}: {n} bombs; blast frame {blast:0.00} ms (the blasts {blasts:0.00} ms; {blastBytes / 1024.0:0} KB); worst of the next second {worst:0.00} ms; "
-                + $"4-6 s after: median {times[Frames / 2]:0.00} ms, p95 {times[(int)(Frames * 0.95)]:0.00} ms, {bytes:0} B/frame ({allocating} of {Frames} frames allocate); "
+            Array.Sort(cpu);
+            Console.WriteLine($"run {r + 1}: {n} bombs; blast frame {blast:0.00} ms, cpu {blastCpu:0.00} (the blasts {blasts:0.00} ms; {blastBytes / 1024.0:0} KB, {blastGcs} collections pausing {blastPause:0.00} ms); bursts over {spread} frames; worst of the next second {worst:0.00} ms, cpu {worstCpu:0.00}; "
+                + $"4-6 s after: median {times[Frames / 2]:0.00} ms, cpu {cpu[Frames / 2]:0.00}, p95 {times[(int)(Frames * 0.95)]:0.00} ms, {bytes:0} B/frame ({allocating} of {Frames} frames allocate); "
                 + $"{scene.LivingBodies()} bodies alive, {g.Placed.Count} placed");
         }
     }

@@ -51,7 +51,9 @@ public class GameWorldBenchmark
         _world = GameWorld.Build(13, Items, Items / 10);
         _world.Step(SettleFrames);
         var physics = _world.Physics;
-        _bare = AetherCopy.Copy(AetherCopy.NativeOf(physics), out _);
+        _bare = AetherCopy.Copy(AetherCopy.NativeOf(physics), out var skipped);
+        // A copy without some of the joints would be another, cheaper world: compare only the same one.
+        if (skipped > 0) throw new InvalidOperationException($"the bare copy leaves out {skipped} joints of kinds it cannot copy");
         _iterations = AetherCopy.Iterations(physics);
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
         _fixedStep = typeof(PhysicsWorld).GetMethod("FixedStep", flags)!.CreateDelegate<Action<float>>(physics);

@@ -80,6 +80,35 @@ public abstract class Component
     /// </summary>
     public Routine? StartRoutine(IEnumerator body) => Scene.Routines.Start(this, body);
 
+    /// <summary>
+    /// A routine of this component that is not running: <see cref="StartRoutine(Routine, IEnumerator)"/> runs a body in
+    /// it, and again once it has finished. For work that starts over and over (a wave crossing from limb to limb):
+    /// made when the component is, it is started without allocating.
+    /// </summary>
+    public Routine CreateRoutine()
+    {
+        // Room for it in this component's list and the scene's, so that starting it later adds without growing either.
+        var made = ++_madeRoutines;
+        Routines ??= new List<Routine>(2 + made);
+        Routines.EnsureCapacity(Routines.Count + made);
+        Scene.Routines.ReserveRoom();
+        return new Routine(this);
+    }
+
+    private int _madeRoutines;
+
+    /// <summary>
+    /// Runs <paramref name="body"/> in <paramref name="routine"/> (made by <see cref="CreateRoutine"/> on this component)
+    /// and returns it; when that routine still runs, or is stopped from inside its own step, the body runs in a new
+    /// routine, which is returned instead. Otherwise as <see cref="StartRoutine(IEnumerator)"/>.
+    /// </summary>
+    public Routine? StartRoutine(Routine routine, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (routine.Owner != this) throw new ArgumentException($"the routine belongs to {routine.Owner}, not to {this}", nameof(routine));
+        return Scene.Routines.Restart(routine, body);
+    }
+
     public void StopRoutine(Routine? routine) { if (routine != null && routine.Owner == this) routine.Stop(); }
 
     public void StopAllRoutines()

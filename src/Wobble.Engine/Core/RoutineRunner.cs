@@ -26,7 +26,41 @@ public sealed class RoutineRunner
         }
         var r = new Routine(owner, body);
         (owner.Routines ??= new List<Routine>(2)).Add(r);
+        r.Listed = true;
         _active.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    private int _made;
+
+    /// <summary>A routine was made to be started later: the lists of running routines get room for it now.</summary>
+    internal void ReserveRoom()
+    {
+        _made++;
+        _active.EnsureCapacity(_active.Count + _made);
+        _snapshot.EnsureCapacity(_active.Capacity);
+    }
+
+    internal Routine? Restart(Routine r, IEnumerator body)
+    {
+        var owner = r.Owner;
+        // Still running, or stopped from inside its own step (the step that is unwinding still holds its body):
+        // the body gets a routine of its own.
+        if (r.IsRunning || r.Advancing > 0) return Start(owner, body);
+        if (!owner.Exists || !owner.GameObject.ActiveInHierarchy)
+        {
+            Log.Line($"Routine not started: '{owner.GameObject.Name}' is inactive or destroyed");
+            return null;
+        }
+        r.Restart(body);
+        (owner.Routines ??= new List<Routine>(2)).Add(r);
+        // Stopped since the last resume, it may still be in the list: it is taken out only there.
+        if (!r.Listed)
+        {
+            r.Listed = true;
+            _active.Add(r);
+        }
         Advance(r);
         return r;
     }
@@ -37,7 +71,12 @@ public sealed class RoutineRunner
 
     private void Resume(Routine.Kind point)
     {
-        _active.RemoveAll(static r => !r.IsRunning);
+        _active.RemoveAll(static r =>
+        {
+            if (r.IsRunning) return false;
+            r.Listed = false;
+            return true;
+        });
         if (_active.Count == 0) return;
         _snapshot.Clear();
         _snapshot.AddRange(_active);
@@ -66,6 +105,13 @@ public sealed class RoutineRunner
     }
 
     private void Advance(Routine r)
+    {
+        r.Advancing++;
+        try { AdvanceSteps(r); }
+        finally { r.Advancing--; }
+    }
+
+    private void AdvanceSteps(Routine r)
     {
         var t = _scene.Time;
         while (r.IsRunning)

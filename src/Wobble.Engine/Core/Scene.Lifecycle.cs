@@ -126,23 +126,44 @@ public sealed partial class Scene
         }
     }
 
+    // Each round of the queues is moved into a reused list and destroyed from there. A copy of the queue per round
+    // (the simple way) allocated in every frame that destroyed anything: a body in a gun fight letting go of its gun
+    // as it died cost 40 bytes for the two joints. A flush asked for while one runs (from an OnDestroy handler)
+    // leaves the work to the running one, whose loop takes the new entries.
+    private readonly List<Component> _componentsDestroying = new();
+    private readonly List<GameObject> _objectsDestroying = new();
+    private bool _flushingDestroys;
+
     private void FlushDestroyQueue()
     {
-        // OnDestroy handlers may destroy more: loop until the queues stay empty.
-        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        if (_flushingDestroys) return;
+        _flushingDestroys = true;
+        try
         {
-            if (_componentDestroyQueue.Count > 0)
+            // OnDestroy handlers may destroy more: loop until the queues stay empty.
+            while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
             {
-                var comps = _componentDestroyQueue.ToArray();
-                _componentDestroyQueue.Clear();
-                foreach (var c in comps) DestroyComponentNow(c);
+                if (_componentDestroyQueue.Count > 0)
+                {
+                    _componentsDestroying.AddRange(_componentDestroyQueue);
+                    _componentDestroyQueue.Clear();
+                    foreach (var c in _componentsDestroying) DestroyComponentNow(c);
+                    _componentsDestroying.Clear();
+                }
+                if (_destroyQueue.Count > 0)
+                {
+                    _objectsDestroying.AddRange(_destroyQueue);
+                    _destroyQueue.Clear();
+                    foreach (var go in _objectsDestroying) DestroyNow(go);
+                    _objectsDestroying.Clear();
+                }
             }
-            if (_destroyQueue.Count > 0)
-            {
-                var objs = _destroyQueue.ToArray();
-                _destroyQueue.Clear();
-                foreach (var go in objs) DestroyNow(go);
-            }
+        }
+        finally
+        {
+            _componentsDestroying.Clear();
+            _objectsDestroying.Clear();
+            _flushingDestroys = false;
         }
     }
 

@@ -13,9 +13,11 @@ internal sealed class ContactRecord
 {
     public const int MaxPoints = 8;
 
-    public readonly List<Contact> Natives = new(2);
+    // Room for four shapes at once (two capsules side by side touch through up to four of their parts), so a pooled
+    // record rarely has to grow its lists in a steady frame.
+    public readonly List<Contact> Natives = new(4);
     /// <summary>Per native: true when its fixture A belongs to <see cref="ColliderB"/>.</summary>
-    public readonly List<bool> Swapped = new(2);
+    public readonly List<bool> Swapped = new(4);
     public Collider? ColliderA, ColliderB;
     public Rigidbody? BodyA, BodyB;
     public bool Sensor;

@@ -90,7 +90,7 @@ public sealed partial class PhysicsWorld
         var max = Vector2.Max(box0.UpperBound.ToNumerics(), box0.UpperBound.ToNumerics() + dir * distance);
         CollectCandidates(min, max, mask);
 
-        var proxyA = new DistanceProxy(shape, 0);
+        var proxyA = QueryProxy(shape);
         var input = new DistanceInput { ProxyA = proxyA, UseRadii = true };
         for (var i = 0; i < _candidates.Count; i++)
         {
@@ -99,7 +99,7 @@ public sealed partial class PhysicsWorld
             input.TransformB = BodyTransform(f.Body);
             for (var child = 0; child < f.ProxyCount; child++)
             {
-                input.ProxyB = new DistanceProxy(f.Shape, child);
+                input.ProxyB = ProxyOf(f.Shape, child);
                 if (Sweep(ref input, origin, rad, dir, distance, f.Shape.Radius, out var travelled, out var point, out var normal))
                 {
                     if (travelled == 0 && !QueriesStartInColliders && distance > 0) continue;
@@ -158,7 +158,7 @@ public sealed partial class PhysicsWorld
             {
                 Collider.GetFixtureBox(mine, childA, out var lo, out var hi);
                 CollectCandidates(lo, hi, filter.LayerMask);
-                input.ProxyA = new DistanceProxy(mine.Shape, childA);
+                input.ProxyA = ProxyOf(mine.Shape, childA);
                 input.TransformA = BodyTransform(mine.Body);
                 for (var i = 0; i < _candidates.Count; i++)
                 {
@@ -170,7 +170,7 @@ public sealed partial class PhysicsWorld
                     input.TransformB = BodyTransform(f.Body);
                     for (var childB = 0; childB < f.ProxyCount; childB++)
                     {
-                        input.ProxyB = new DistanceProxy(f.Shape, childB);
+                        input.ProxyB = ProxyOf(f.Shape, childB);
                         Distance.ComputeDistance(out var o, out _, input);
                         if (o.Distance > 10 * nkast.Aether.Physics2D.Settings.Epsilon) continue;
                         results[count++] = other;
@@ -191,14 +191,14 @@ public sealed partial class PhysicsWorld
         var best = point;
         var bestD = float.MaxValue;
         var pointShape = CastCircle(1e-4f);
-        var input = new DistanceInput { ProxyA = new DistanceProxy(pointShape, 0), TransformA = new ATransform(p, 0), UseRadii = false };
+        var input = new DistanceInput { ProxyA = QueryProxy(pointShape), TransformA = new ATransform(p, 0), UseRadii = false };
         foreach (var f in collider.Fixtures)
         {
             if (f.TestPoint(ref p)) return point;
             input.TransformB = BodyTransform(f.Body);
             for (var child = 0; child < f.ProxyCount; child++)
             {
-                input.ProxyB = new DistanceProxy(f.Shape, child);
+                input.ProxyB = ProxyOf(f.Shape, child);
                 Distance.ComputeDistance(out var o, out _, input);
                 var pb = o.PointB.ToNumerics();
                 // Without radii the witness lies on the core shape: push it out by the shape's radius.

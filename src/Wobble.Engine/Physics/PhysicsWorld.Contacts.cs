@@ -85,11 +85,11 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    // The pool grows with the world, in one batch sized from its bodies, rather than one record at a time whenever a
-    // pile shifts: records are made while the world grows, not in the steady frames after it.
+    // The pool grows with the world, in one batch sized from its bodies and open contacts, rather than one record at
+    // a time whenever a pile shifts: records are made while the world grows, not in the steady frames after it.
     private ContactRecord NewRecords()
     {
-        var want = Math.Max(64, 2 * _bodies.Count) - _open.Count;
+        var want = RecordBatch();
         for (var i = 1; i < want; i++) _pool.Push(new ContactRecord());
         return new ContactRecord();
     }

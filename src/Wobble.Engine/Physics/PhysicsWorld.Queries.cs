@@ -180,10 +180,7 @@ public sealed partial class PhysicsWorld
     public int OverlapCircleAll(Vector2 center, float radius, List<Collider> results, int layerMask = PhysicsLayers.AllLayers)
     {
         results.Clear();
-        _hitScratch.Clear();
-        CastAll(CastCircle(radius), center, 0, Vector2.UnitX, 0, layerMask, _hitScratch);
-        foreach (var h in _hitScratch) results.Add(h.Collider!);
-        _hitScratch.Clear();
+        OverlapAll(CastCircle(radius), center, 0, layerMask, results);
         return results.Count;
     }
 
@@ -195,10 +192,7 @@ public sealed partial class PhysicsWorld
     public int OverlapBoxAll(Vector2 center, Vector2 size, float angle, List<Collider> results, int layerMask = PhysicsLayers.AllLayers)
     {
         results.Clear();
-        _hitScratch.Clear();
-        CastAll(CastBox(size), center, angle, Vector2.UnitX, 0, layerMask, _hitScratch);
-        foreach (var h in _hitScratch) results.Add(h.Collider!);
-        _hitScratch.Clear();
+        OverlapAll(CastBox(size), center, angle, layerMask, results);
         return results.Count;
     }
 

@@ -141,6 +141,7 @@ public sealed partial class PhysicsWorld : SceneSystem
             _world.Step(dt, ref _iterations);
         }
         StepStamp++;
+        KeepPoolsAhead();
         WriteBack();
         SleepRestingIslands(dt);
         RefitSlowProxies();

@@ -9,7 +9,7 @@ using Wobble.Game.Screens;
 namespace Wobble.Game.App;
 
 /// <summary>Switches between the home screen, free play and survivor play inside the one scene.</summary>
-public sealed class SceneMgr
+public sealed partial class SceneMgr
 {
     public readonly GameMgr gameMgr;
     /// <summary>True until play is first entered: the in-game layout is read from the remote settings once per run.</summary>
@@ -58,28 +58,35 @@ public sealed class SceneMgr
     }
 
     /// <summary>
-    /// Starts survivor play with the stored character and weapon. The bodies and weapons that make this mode
-    /// playable arrive with their own work; until then the map is entered and the camera set as the mode asks.
+    /// Starts survivor play on map 0 with the stored character and weapon: the character becomes the main human
+    /// (team green, followed by the camera, fighting on its own), the survivor display replaces the in-game screen
+    /// and fills health and ammunition, and then the character takes its weapon. The caller sets the play mode and
+    /// the level first.
     /// </summary>
     public void LoadSurvivorMode()
     {
         gameMgr.generalVariables.mapSelected = 0;
         LoadGameplay();
-        var character = gameMgr.prefabMgr.dictPrefabs.TryGetValue(PrefsMgr.SurvivorCharacterSelected, out var info) ? info.ObjectPrefab : null;
+        // The one place a survivor game reads the picks: a locked one is refused here and the default plays.
+        var (characterId, weaponId) = Screens.SurvivorLoadout.SurvivorPicks.ForGame(gameMgr);
+        var character = gameMgr.prefabMgr.dictPrefabs.TryGetValue(characterId, out var info) ? info.ObjectPrefab : null;
         var body = character != null ? gameMgr.Scene.Instantiate(character, new Vector2(0, 1), 0) : null;
+        GameObject? weaponObject = null;
         if (body != null)
         {
-            var weaponId = PrefsMgr.SurvivorWeaponSelected;
             var weapon = gameMgr.prefabMgr.dictPrefabs.TryGetValue(weaponId, out var w) ? w.ObjectPrefab : null;
-            if (weapon != null) gameMgr.Scene.Instantiate(weapon, body.Transform.Position + new Vector2(0, 3), 0);
+            if (weapon != null) weaponObject = gameMgr.Scene.Instantiate(weapon, body.Transform.Position + new Vector2(0, 3), 0);
+            StartSurvivor(body, weaponObject, weaponId);
         }
+        else Log.Line($"Survivor character {characterId} has no template");
         Popups.HidePopUp(UIName.UIGameplay);
         Popups.HidePopUp(UIName.UIGameplayLegacy);
         Popups.ShowPopup(UIName.UIControllSurvivor, CanvasType.CanvasGameplay);
         Popups.HidePopUp(UIName.UIChooseMap);
         Popups.HidePopUp(UIName.PopupInventory);
-        if (gameMgr.mainCamera != null) gameMgr.mainCamera.OrthographicSize = 2;
-        if (gameMgr.uiMgr.uiControllSurvivor is not Weapons.ISurvivorAmmo) Weapons.SurvivorAmmoCounter.StartGame(gameMgr);
+        if (body != null) ArmSurvivor(body, weaponObject);
+        if (gameMgr.mainCamera != null) gameMgr.mainCamera.OrthographicSize = SurvivorCameraSize;
+        (gameMgr.uiMgr.uiGameplay as UIGameplay)?.OnClickBackground(BackgroundType.Halloween);
     }
 
     /// <summary>Leaves play for the home screen.</summary>

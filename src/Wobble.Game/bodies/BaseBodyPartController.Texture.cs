@@ -175,53 +175,7 @@ public abstract partial class BaseBodyPartController
     /// Every front pixel visits all eight neighbours, cleared ones too. Ends (and calls <paramref name="callbackErodeDone"/>)
     /// when a pass finds nothing new; ends silently when the picture is replaced under it.
     /// </summary>
-    public IEnumerator ieErode((int X, int Y) posInMatrix, Action? callbackErodeDone)
-    {
-        var tex = textureSprite;
-        int w = texWidth, h = texHeight;
-        if (tex == null || w <= 0 || h <= 0 || tex.Width != w || tex.Height != h) yield break;
-        // One reached-map and two front lists per wave, allocated once here; nothing per pixel.
-        var reached = new bool[w * h];
-        var front = new List<(int X, int Y)>(2 * (w + h)) { posInMatrix };
-        var next = new List<(int X, int Y)>(2 * (w + h));
-        Mark(reached, w, h, posInMatrix);
-        // The waits are kept as a due time in game seconds, so a wait shorter than a frame does not round up to a
-        // whole frame each time: over many visits the wave keeps the drawn pace (0.04 s a visit on average).
-        var due = Scene.Time.TimeAsDouble;
-        while (true)
-        {
-            next.Clear();
-            for (var f = 0; f < front.Count; f++)
-            {
-                var point = front[f];
-                for (var k = 0; k < Around.Length; k++)
-                {
-                    if (textureSprite != tex) yield break;
-                    var p = (X: point.X + Around[k].X, Y: point.Y + Around[k].Y);
-                    if ((uint)p.X >= (uint)w || (uint)p.Y >= (uint)h) continue;
-                    var idx = p.Y * w + p.X;
-                    if (!reached[idx]) { reached[idx] = true; next.Add(p); }
-                    tex.Pixels[idx] = default;
-                    Health -= BodyServices.Range(0, 2);
-                    if (sourceInjectAcids.Count > 0) CrossJointsAt(p, sourceInjectAcids[^1], erode: true);
-                    tex.MarkDirty();
-                    due += BodyServices.Range(ErodeWaitMin, ErodeWaitMax);
-                    while (Scene.Time.TimeAsDouble < due) yield return null;
-                }
-            }
-            if (next.Count == 0)
-            {
-                Log.Line("break erode");
-                OnErodePartDone();
-                callbackErodeDone?.Invoke();
-                yield break;
-            }
-            (front, next) = (next, front);
-            Shuffle(front);
-            yield return null;
-            if (due < Scene.Time.TimeAsDouble) due = Scene.Time.TimeAsDouble;
-        }
-    }
+    public IEnumerator ieErode((int X, int Y) posInMatrix, Action? callbackErodeDone) => PictureWave.Take(this, posInMatrix, erode: true, callbackErodeDone);
 
     /// <summary>An erosion wave arriving over a joint; refused for an id already held or a used-up picture.</summary>
     public void StartErodeInfection((int X, int Y) pos, int sourceInject)
@@ -229,7 +183,7 @@ public abstract partial class BaseBodyPartController
         if (sourceInjectAcids.Contains(sourceInject) || IsTextureCleared()) return;
         humanController?.StopRevive();
         sourceInjectAcids.Add(sourceInject);
-        if (StartRoutine(ieErode(pos, null)) is { } r) corouErodes.Add(r);
+        StartWave(pos, erode: true);
     }
 
     /// <summary>
@@ -239,53 +193,7 @@ public abstract partial class BaseBodyPartController
     /// visited by each of its eight neighbours, about 4 frames per pixel of the picture. Ends with
     /// <see cref="OnRevivePartDone"/> when a pass finds nothing new; ends silently when the picture is replaced under it.
     /// </summary>
-    public IEnumerator ieRevive((int X, int Y) posInMatrix)
-    {
-        var tex = textureSprite;
-        int w = texWidth, h = texHeight;
-        if (tex == null || w <= 0 || h <= 0 || tex.Width != w || tex.Height != h) yield break;
-        var reached = new bool[w * h];
-        var front = new List<(int X, int Y)>(2 * (w + h)) { posInMatrix };
-        var next = new List<(int X, int Y)>(2 * (w + h));
-        Mark(reached, w, h, posInMatrix);
-        var delta = maxHealth / (w * h);
-        while (true)
-        {
-            next.Clear();
-            for (var f = 0; f < front.Count; f++)
-            {
-                var point = front[f];
-                for (var k = 0; k < Around.Length; k++)
-                {
-                    if (textureSprite != tex) yield break;
-                    var p = (X: point.X + Around[k].X, Y: point.Y + Around[k].Y);
-                    if ((uint)p.X >= (uint)w || (uint)p.Y >= (uint)h) continue;
-                    var idx = p.Y * w + p.X;
-                    if (!reached[idx]) { reached[idx] = true; next.Add(p); }
-                    // A limb without an unwounded copy of this size keeps its picture and only heals.
-                    if (textureOrigin is { } origin && origin.Width == w && origin.Height == h) tex.Pixels[idx] = origin.Pixels[idx];
-                    Health += delta;
-                    if (sourceInjectRevives.Count > 0) CrossJointsAt(p, sourceInjectRevives[^1], erode: false);
-                    tex.MarkDirty();
-                    if (BodyServices.Range(0, 100) < 50) yield return null;
-                }
-            }
-            if (next.Count == 0)
-            {
-                Log.Line("break revive");
-                OnRevivePartDone();
-                yield break;
-            }
-            (front, next) = (next, front);
-            Shuffle(front);
-            yield return null;
-        }
-    }
-
-    private static void Mark(bool[] reached, int w, int h, (int X, int Y) p)
-    {
-        if ((uint)p.X < (uint)w && (uint)p.Y < (uint)h) reached[p.Y * w + p.X] = true;
-    }
+    public IEnumerator ieRevive((int X, int Y) posInMatrix) => PictureWave.Take(this, posInMatrix, erode: false, null);
 
     /// <summary>
     /// A wave at pixel <paramref name="p"/> passes into the neighbour of every joint that sits there. Only joints that
@@ -309,7 +217,7 @@ public abstract partial class BaseBodyPartController
         if (sourceInjectRevives.Contains(sourceInject)) return;
         if (GetComponent<ConstantForce>() is { } cf) cf.Enabled = true;
         sourceInjectRevives.Add(sourceInject);
-        if (StartRoutine(ieRevive(pos)) is { } r) corouRevives.Add(r);
+        StartWave(pos, erode: false);
         StopBurn();
         UnFreeze();
         humanController?.StopErode();

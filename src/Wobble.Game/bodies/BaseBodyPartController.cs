@@ -130,6 +130,7 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
         if (mRigidbody2D != null && bodyType is BodyType.LowerLeg or BodyType.Foot) { mRigidbody2D.Drag = 1; mRigidbody2D.AngularDrag = 1; }
         CreatureTextureBreakable();
         CreateHighlightObject();
+        CreateWaveRoutines();
     }
 
     protected override void OnEnable()
@@ -243,10 +244,13 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     public Vector2 GetHingeJointAnchor() => hingeJoint2d?.Anchor ?? Vector2.Zero;
     public Vector2 GetHingeJointConnectAnchor() => hingeJoint2d?.ConnectedAnchor ?? Vector2.Zero;
 
-    /// <summary>Survivor play: the hinge can no longer break.</summary>
+    /// <summary>Survivor play: the hinge can no longer break (its break values stay infinite when the limb is hurt, too).</summary>
     public void SetParaInSurvivor()
     {
         if (hingeJoint2d == null) return;
+        // The health setter scales the break values from these defaults; left finite, the first hit made the hinge breakable again.
+        defHingeJointBreakForce = float.PositiveInfinity;
+        defHingeJointBreakTorque = float.PositiveInfinity;
         hingeJoint2d.BreakForce = float.PositiveInfinity;
         hingeJoint2d.BreakTorque = float.PositiveInfinity;
     }
@@ -317,6 +321,7 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
         contactCount++;
         if (bodyType == BodyType.Foot && humanController != null) humanController.totalFootCollision++;
         else if (humanController != null) humanController.totalBodyCollision++;
+        CostSurvivorHealthOnTouch(collision);
     }
 
     public virtual void OnCollisionExit(Collision collision)

@@ -29,8 +29,10 @@ public partial class BodyPartTomato : BaseBodyPartController
     public const string ChildBone = "bone";
 
     public GameObject? goFireEffect;
+    // Made with room for every drop: an empty list grew its array at the limb's first wound, 56 bytes in the
+    // frame of each fresh body's first hit in a fight.
     /// <summary>Blood drops shown on the limb (at most 3, moved when more wounds come).</summary>
-    public readonly List<GameObject> poolBloods = new();
+    public readonly List<GameObject> poolBloods = new(MaxBloodDrops);
     public SpriteRenderer? spriteBone;
     /// <summary>Private copy of the bone picture (point-filtered); the bone renderer draws from it at 100 px per world unit.</summary>
     public Image? textureBone;

@@ -222,7 +222,7 @@ public partial class HumanController
             held?.StopHoldActive();
             ReleaseAttackAim();
         }
-        WalkToward(target, held);
+        if (target != null || !ChaseSurvivor()) WalkToward(target, held);
         // The arms swing at a target only, and a fist or a blade only at one within its reach: with nobody in range
         // a gun's sway, no longer steadied by the aim, flung the body about, and a body punching the air (a target
         // beyond reach, shot at by a head piece) knocked itself over within seconds.
@@ -249,7 +249,7 @@ public partial class HumanController
             Log.Line(EnemiesInRangeLog);
             held?.HoldActive();
         }
-        else held?.StopHoldActive();
+        else if (!isFireHeldByPlayer) held?.StopHoldActive();
         Pose(held);
     }
 

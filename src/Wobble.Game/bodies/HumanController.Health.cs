@@ -63,6 +63,7 @@ public partial class HumanController
     public virtual void Dead()
     {
         if (characterType == ObjectID.Skeleton || isDied) return;
+        if (SurvivorLifeHolds()) return;
         isDied = true;
         if (holdingWeapon != null && holdingWeapon.Exists && holdingWeapon.GetComponent<IActiveWhileAutoAttack>() != null)
             holdingWeapon.GetComponent<IGeneralObject>()?.HumanDrop();
@@ -82,10 +83,7 @@ public partial class HumanController
         foreach (var cf in _forcesScratch) cf.Enabled = false;
         SetMuscleTone(false);
         if (!BodyServices.IsSurvivor) return;
-        if (BodyServices.Gameplay is { } gm && gm.humanSelected == this)
-        {
-            // The defeat popup belongs to the survivor screens; they watch humanSelected's death.
-        }
+        if (BodyServices.Gameplay is { } gm && gm.humanSelected == this) ShowSurvivorDefeat();
         else BodyServices.Events?.onEnemySurvivorDead?.Invoke();
         tweenAutoDestroy.Kill();
         _onAutoDestroy ??= () => { if (GameObject.Exists) GameObject.Destroy(); };

@@ -117,6 +117,7 @@ public partial class HumanController
         // and its destruction used to leave the body holding nothing while it still counted as holding (it could
         // then never take another item).
         WatchHeldItem(go);
+        if (jointConnectWeapons.Count > 0) DrawHeldWithBody(go);
         SetStatusAllParts(ActionObjectType.Active, true);
         isHoldWeapon = true;
         CountHeldWeight(weapon);
@@ -171,6 +172,7 @@ public partial class HumanController
     private void ReleaseWeaponJoints()
     {
         UnwatchHeldItem();
+        RestoreHeldLook();
         for (var i = 0; i < jointConnectWeapons.Count; i++)
         {
             var j = jointConnectWeapons[i];

@@ -189,9 +189,14 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     private float _heldLiftScale = 1;
 
     private bool _created;
-    private readonly List<Rigidbody> _bodiesScratch = new();
-    private readonly List<Joint> _jointsScratch = new();
-    private readonly List<ConstantForce> _forcesScratch = new();
+    // The scratch lists are made big enough for a whole body when the body is made: each body dies once, and a
+    // list left to grow on its first use (the death's round of the constant forces) allocated its arrays in the
+    // middle of a fight, a body's every death (about 300 bytes) in a frame that should allocate nothing.
+    /// <summary>Room for every limb's part of one kind (limbs, their joints and friction joints, held-item joints), and more.</summary>
+    private const int BodyScratchCapacity = 48;
+    private readonly List<Rigidbody> _bodiesScratch = new(BodyScratchCapacity);
+    private readonly List<Joint> _jointsScratch = new(BodyScratchCapacity);
+    private readonly List<ConstantForce> _forcesScratch = new(BodyScratchCapacity);
     private Action? _onCheckGround, _onUpdateForce, _onHideRange;
 
     // ------------------------------------------------------------------ lifecycle
@@ -370,15 +375,20 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public virtual void FlipAllPart(bool isRight)
     {
         foreach (var part in bodyParts) if (part.Exists) part.FlipHingeJointLimit(isRight);
+        var sc = Transform.LocalScale;
+        var nx = isRight ? MathF.Abs(sc.X) : -MathF.Abs(sc.X);
+        // The held item turns with the body only when the body does turn: asked to face the way it already faced,
+        // the body stayed as it was while the item in its hands was mirrored, and held its gun backwards.
+        if (nx == sc.X) return;
+        var heldFlippedOnX = false;
         if (holdingWeapon != null && holdingWeapon.Exists)
         {
             var general = holdingWeapon.GetComponent<IGeneralObject>();
+            var heldScaleX = holdingWeapon.Transform.LocalScale.X;
             if (general != null && general.IsVerticleObject()) general.FlipVerticle();
             else holdingWeapon.GetComponent<IBaseActionObject>()?.Flip();
+            heldFlippedOnX = MathF.Sign(holdingWeapon.Transform.LocalScale.X) != MathF.Sign(heldScaleX);
         }
-        var sc = Transform.LocalScale;
-        var nx = isRight ? MathF.Abs(sc.X) : -MathF.Abs(sc.X);
-        if (nx == sc.X) return;
         Transform.LocalScale = new Vector2(nx, sc.Y);
         // The mirrored limbs must be where their pictures now are: push each limb's pose into its physics body, and
         // mirror each limb's motion relative to the head (spin reversed), so the joints are not jolted by
@@ -392,6 +402,7 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
             rb.Velocity = rootVelocity + new Vector2(-rel.X, rel.Y);
             rb.AngularVelocity = -rb.AngularVelocity;
         }
+        if (heldFlippedOnX) MirrorHeldPose(Transform.Position.X, rootVelocity);
         // A walking body turned round by the flip action brakes as one turned by the stick does (OnJoystickHold) and
         // starts its step cycle again from a planted foot: carried on mid-stride it spent its first steps the new way
         // leaning against the old way's momentum.

@@ -50,5 +50,8 @@ public static class GameContent
         MeleeTemplates.Register(templates);
         BowTemplates.Register(templates);
         RangedGunTemplates.Register(templates);
+        SurvivorTemplates.Register(templates);
+        SurvivorLoadoutTemplates.Register(templates);
+        ProjectileGunTemplates.Register(templates);
     }
 }

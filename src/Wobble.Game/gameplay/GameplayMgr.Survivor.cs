@@ -125,16 +125,21 @@ public sealed partial class GameplayMgr
         enemy.GetComponent<IBaseActionObject>()?.AutoAttack(true);
         livingObjects.Add(enemy);
         AddObjectToList(enemy, id);
+        // A stand-in crate never dies: counted at once, so its wave (and the level) can still end.
+        if (human == null) CountEnemyGone();
     }
 
-    /// <summary>Where the survivor work sets a placed enemy's maximum health from its wave; not written yet, so an enemy keeps its template's health.</summary>
+    /// <summary>A placed enemy takes its wave's maximum health (before it starts attacking).</summary>
     partial void OnSurvivorEnemyPlaced(GameObject enemy, float maxHealth);
 
-    /// <summary>The enemy's template; an enemy whose kind has no template yet (only the flesh body is built) is a wooden crate.</summary>
+    /// <summary>
+    /// The enemy's template. A kind with no template in this build (none of the shipped waves names one) is a wooden
+    /// crate, so that a wave table naming a body still to come plays on; the crate counts as gone when placed.
+    /// </summary>
     private GameObject? MakeEnemy(ObjectID id, Vector2 at)
     {
         var prefabs = GameMgr.instance.prefabMgr;
-        var template = prefabs.GetPrefab(id) ?? prefabs.GetPrefab(PrefabName.BaseCube);
+        var template = (prefabs.dictPrefabs.TryGetValue(id, out var info) ? info.ObjectPrefab : null) ?? prefabs.GetPrefab(PrefabName.BaseCube);
         return template == null ? null : Scene.Instantiate(template, at, 0f);
     }
 

@@ -8,7 +8,7 @@ namespace Wobble.Game.Screens;
 /// <summary>
 /// Escape as the screen's own way back, as desktop players expect: it presses the close button of the topmost open
 /// popup or screen ("bt_close", "bt_later", the pause menu's "bt_continue"); else, in play, it closes an open action
-/// menu the way a double tap on open map does; else it presses the in-game pause button. It adds no action of its
+/// menu the way a double tap on open map does; else it presses the in-game (or the survivor display's) pause button. It adds no action of its
 /// own: every press goes to a control that is on screen.
 /// </summary>
 public sealed class EscapeKey : Component
@@ -42,6 +42,11 @@ public sealed class EscapeKey : Component
                 return close;
             }
         }
+        if (SurvivorPause() is { } survivorPause)
+        {
+            survivorPause.Click();
+            return survivorPause;
+        }
         var ui = GameMgr.instance!.uiMgr.uiGameplay as UIGameplay;
         if (ui == null || !ui.GameObject.ActiveInHierarchy) return null;
         if (ui.IsActionMenuOpen)
@@ -56,8 +61,19 @@ public sealed class EscapeKey : Component
         return pause;
     }
 
+    /// <summary>The survivor display's pause button while a survivor run shows and it can be pressed.</summary>
+    private static Button? SurvivorPause()
+    {
+        var display = GameMgr.instance?.uiMgr.uiControllSurvivor;
+        var pause = display != null && display.GameObject.ActiveInHierarchy ? display.btPause : null;
+        return pause != null && pause.GameObject.ActiveInHierarchy && pause.IsInteractable() ? pause : null;
+    }
+
     private static Button? FindCloseButton(Transform screen)
     {
+        // A survivor result popup's "bt_continue" is its next level, not a way back: Escape takes it home.
+        if (screen.GameObject.GetComponent<Survivor.SurvivorResultPopup>() is { } result)
+            return result.btHome != null && result.btHome.GameObject.ActiveInHierarchy && result.btHome.IsInteractable() ? result.btHome : null;
         foreach (var name in CloseButtonNames)
         {
             var b = screen.FindTransformRecursive(name)?.GameObject.GetComponent<Button>();

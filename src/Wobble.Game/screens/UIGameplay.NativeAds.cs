@@ -29,10 +29,11 @@ public sealed partial class UIGameplay
             panel.SetActive(false);
             panel.Transform.SetSiblingIndex(UltilsFuntion.RandomRange(1, 4));
             var ad = panel;
-            var loop = tweens.DelayedCall(Math.Max(0.1f, refresh), () => Mgr.adsMgr.RequestNativeAds(ad, () => OnNativeLoaded(ad)))
+            Action onLoaded = () => OnNativeLoaded(ad); // made once: the refresh asks again every few seconds for as long as it runs
+            var loop = tweens.DelayedCall(Math.Max(0.1f, refresh), () => Mgr.adsMgr.RequestNativeAds(ad, onLoaded))
                 .SetLoops(-1).SetOwner(this, TweenLink.KillOnDestroy);
             dictTweenLoadNative[panel] = loop;
-            Mgr.adsMgr.RequestNativeAds(panel, () => OnNativeLoaded(ad));
+            Mgr.adsMgr.RequestNativeAds(panel, onLoaded);
         }
     }
 

@@ -42,13 +42,10 @@ public sealed partial class UIGameplay
     public static string FormatCountdown(float seconds)
     {
         var s = Math.Max(0, (int)seconds) % 3600;
-        // The count-down's text changes every second for as long as it runs: the hour's 3,600 texts are made once
-        // and shared, instead of a new string each second.
-        var table = _countdownTexts ??= new string?[3600];
-        return table[s] ??= $"{s / 60:00}:{s % 60:00}";
+        // The count-down's text changes every second for as long as it runs: its texts are made once, when it
+        // starts, and shared with the lock badges' count-downs, instead of a new string each second.
+        return CountdownTexts.MinutesSeconds.Get(s);
     }
-
-    private static string?[]? _countdownTexts;
 
     /// <summary>The click of a new-item button: a locked one asks for a rewarded advertisement, an unlocked one is chosen.</summary>
     public void OnClickNewItemLock(ObjectID id)

@@ -49,7 +49,9 @@ public sealed class UIHome : BaseUI
     /// <summary>Shows a new-item row of the container as unlocked (the container is empty in this layout).</summary>
     public void UnlockNewItem(ObjectID id)
     {
-        var row = trContentNewItem?.FindTransformRecursive(id.ToString());
+        // The item's name is looked for only among rows there are (an unlock in play would otherwise make its text for nothing).
+        if (trContentNewItem == null || trContentNewItem.ChildCount == 0) return;
+        var row = trContentNewItem.FindTransformRecursive(id.ToString());
         if (row == null) return;
         row.FindTransformRecursive(WidgetNames.Lock)?.GameObject.SetActive(false);
         row.FindTransformRecursive(WidgetNames.Tagnew)?.GameObject.SetActive(true);

@@ -156,4 +156,13 @@ public static class WidgetNames
     public const string TxtPrice = "txt_price";
     public const string TxtTimeEnd = "txt_timeEnd";
     public const string TxtTimeStart = "txt_timeStart";
+    public const string BtPause = "bt_pause";
+    public const string BtHome = "bt_home";
+    public const string BtRestart = "bt_restart";
+    public const string BtX2 = "bt_x2";
+    public const string TxtReward = "txt_reward";
+    public const string TxtHealth = "txt_health";
+    public const string TxtAmmo = "txt_ammo";
+    public const string TxtDamage = "txt_damage";
+    public const string ImgFillHealth = "imgFillHealth";
 }

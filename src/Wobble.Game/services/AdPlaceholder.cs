@@ -88,6 +88,10 @@ public sealed class AdPlaceholder : Component
 
     private int _shownSeconds = -1;
 
+    // A card counts down once a second while it shows: its texts are made when the first card of that length starts.
+    private static readonly CountdownTexts RewardTexts = new(static s => $"Reward in {s} s", (int)SimulatedAdSettings.Kind.MaxShowSeconds + 1);
+    private static readonly CountdownTexts CloseTexts = new(static s => $"You can close this in {s} s", (int)SimulatedAdSettings.Kind.MaxShowSeconds + 1);
+
     private void Refresh()
     {
         var secs = (int)MathF.Ceiling(_left);
@@ -96,8 +100,8 @@ public sealed class AdPlaceholder : Component
         _shownSeconds = secs;
         if (txt_countdown != null)
             txt_countdown.Text = _rewarded
-                ? (_left > 0 ? $"Reward in {secs} s" : "Reward earned!")
-                : (_left > 0 ? $"You can close this in {secs} s" : "Thanks for watching");
+                ? (_left > 0 ? RewardTexts.Get(secs) : "Reward earned!")
+                : (_left > 0 ? CloseTexts.Get(secs) : "Thanks for watching");
         // A rewarded card can always be left (without its reward); the others only when their time is up.
         bt_close?.GameObject.SetActive(_rewarded || _left <= 0);
     }

@@ -106,14 +106,10 @@ public sealed class Admob : BaseAds
     {
         Log.Line("request native ad");
         var unit = GetIdAds(AdsType.NativeAds, AdditionAdsType.General);
+        // Panels ask again and again with the same callback: its wrapper is made once per callback.
+        if (!_nativeLoaded.TryGetValue(callback, out var loaded)) _nativeLoaded.AddOrUpdate(callback, loaded = NativeLoaded(callback));
         _network.LoadNative(unit,
-            ad =>
-            {
-                Log.Line("native load done");
-                ad.OnPaidEvent -= OnNativePaidHandle;
-                ad.OnPaidEvent += OnNativePaidHandle;
-                callback(ad);
-            },
+            loaded,
             _ => Log.Line("native load failed"),
             () =>
             {
@@ -121,6 +117,17 @@ public sealed class Admob : BaseAds
                 Log.Line("native ad click");
             });
     }
+
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Action<NativeAd>, Action<NativeAd>> _nativeLoaded = new();
+
+    // Apart from the request: a lambda there would make every request allocate what it captures.
+    private Action<NativeAd> NativeLoaded(Action<NativeAd> callback) => ad =>
+    {
+        Log.Line("native load done");
+        ad.OnPaidEvent -= OnNativePaidHandle;
+        ad.OnPaidEvent += OnNativePaidHandle;
+        callback(ad);
+    };
 
     /// <summary>The paid handler of native advertisements.</summary>
     public void OnNativePaidHandle(NativeAd sender, AdPaidValue value)

@@ -100,20 +100,41 @@ public sealed class AdsMgr
     /// </summary>
     public void RequestNativeAds(GameObject panelAds, Action? callbackLoadSuccess)
     {
-        Direct.RequestNativeAd(ad =>
-        {
-            if (!panelAds.Exists) return;
-            callbackLoadSuccess?.Invoke();
-            panelAds.SetActive(true);
-            var t = panelAds.Transform;
-            SetPicture(t, "native_Icon", ad.Icon);
-            SetPicture(t, "native_adchoiseIcon", ad.AdChoicesLogo);
-            SetText(t, "native_txt_body", ad.Body);
-            SetText(t, "native_txt_headline", ad.Headline);
-            SetText(t, "native_txt_advertiser", ad.Advertiser);
-            SetText(t, "native_txt_cta", ad.CallToAction);
-            Direct.Network.RegisterNativeViews(ad, NativeRegisterOrder);
-        });
+        // A panel asks again every minute or so: its handler is made once, and reads the latest callback.
+        if (!_nativePanels.TryGetValue(panelAds, out var panel)) _nativePanels.AddOrUpdate(panelAds, panel = NewNativePanel(panelAds));
+        panel.Callback = callbackLoadSuccess;
+        Direct.RequestNativeAd(panel.Handler!);
+    }
+
+    // Apart from the request: a lambda there would make every request allocate what it captures.
+    private NativePanel NewNativePanel(GameObject panelAds)
+    {
+        var panel = new NativePanel();
+        panel.Handler = ad => FillNativePanel(panelAds, panel.Callback, ad);
+        return panel;
+    }
+
+    private sealed class NativePanel
+    {
+        public Action? Callback;
+        public Action<NativeAd>? Handler;
+    }
+
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameObject, NativePanel> _nativePanels = new();
+
+    private void FillNativePanel(GameObject panelAds, Action? callbackLoadSuccess, NativeAd ad)
+    {
+        if (!panelAds.Exists) return;
+        callbackLoadSuccess?.Invoke();
+        panelAds.SetActive(true);
+        var t = panelAds.Transform;
+        SetPicture(t, "native_Icon", ad.Icon);
+        SetPicture(t, "native_adchoiseIcon", ad.AdChoicesLogo);
+        SetText(t, "native_txt_body", ad.Body);
+        SetText(t, "native_txt_headline", ad.Headline);
+        SetText(t, "native_txt_advertiser", ad.Advertiser);
+        SetText(t, "native_txt_cta", ad.CallToAction);
+        Direct.Network.RegisterNativeViews(ad, NativeRegisterOrder);
     }
 
     private static void SetPicture(Transform root, string name, Engine.Graphics.Sprite? sprite)

@@ -92,14 +92,15 @@ public sealed class Applovin : BaseAds
         if (!_interHandlers)
         {
             _interHandlers = true;
+            RepeatableDelay? interstitialRetry = null;
             _network.Loaded += (k, u, _) => { if (!Mine(k, AdsType.Interstitial, u)) return; Log.Line("Interstitial loaded"); interstitialRetryAttempt = 0; };
             _network.LoadFailed += (k, u, e) =>
             {
                 if (!Mine(k, AdsType.Interstitial, u)) return;
                 interstitialRetryAttempt++;
                 var wait = RetryWait(interstitialRetryAttempt);
-                Log.Line("Interstitial failed to load with error code: " + e);
-                RetryLater(wait, () => LoadInterstitial(placement));
+                Log.Line(WithCode("Interstitial failed to load with error code: ", e));
+                RetryLater(interstitialRetry ??= new RepeatableDelay(() => LoadInterstitial(placement), realTime: false), wait);
             };
             _network.DisplayFailed += (k, u, _) => { if (Mine(k, AdsType.Interstitial, u)) LoadInterstitial(placement); };
             _network.Displayed += (k, _, _) => { if (k == AdsType.Interstitial) Overlay(); };
@@ -119,14 +120,15 @@ public sealed class Applovin : BaseAds
         if (!_rewardHandlers)
         {
             _rewardHandlers = true;
+            RepeatableDelay? rewardedRetry = null;
             _network.Loaded += (k, u, _) => { if (!Mine(k, AdsType.RewardVideo, u)) return; Log.Line("Rewarded ad loaded"); rewardedRetryAttempt = 0; };
             _network.LoadFailed += (k, u, e) =>
             {
                 if (!Mine(k, AdsType.RewardVideo, u)) return;
                 rewardedRetryAttempt++;
                 var wait = RetryWait(rewardedRetryAttempt);
-                Log.Line("Rewarded ad failed to load with error code: " + e);
-                RetryLater(wait, () => LoadRewardedAd(placement));
+                Log.Line(WithCode("Rewarded ad failed to load with error code: ", e));
+                RetryLater(rewardedRetry ??= new RepeatableDelay(() => LoadRewardedAd(placement), realTime: false), wait);
             };
             _network.DisplayFailed += (k, u, e) =>
             {
@@ -171,9 +173,22 @@ public sealed class Applovin : BaseAds
     /// <summary>Seconds before the next load after <paramref name="attempt"/> failures in a row: 2, 4, 8, 16, 32, then 64.</summary>
     public static float RetryWait(int attempt) => MathF.Pow(2, Math.Min(MaxRetryPower, attempt));
 
-    private static void RetryLater(float wait, Action load)
+    // A failed load is tried again for as long as the game runs (every 64 s at most): the wait and the load are made
+    // once per kind and the log line once per error, not each time.
+    private static void RetryLater(RepeatableDelay retry, float wait)
     {
-        if (GameMgr.instance is { Exists: true } root) root.DelayActionUseCoroutine(wait, load);
+        if (GameMgr.instance is { Exists: true } root) retry.Schedule(root, wait);
+    }
+
+    private static readonly Dictionary<(string, AdErrorCode), string> CodeTexts = new();
+
+    private static string WithCode(string text, AdErrorCode code)
+    {
+        lock (CodeTexts)
+        {
+            if (!CodeTexts.TryGetValue((text, code), out var line)) CodeTexts[(text, code)] = line = text + code;
+            return line;
+        }
     }
 
     private static void Overlay()

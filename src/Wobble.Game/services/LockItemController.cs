@@ -77,8 +77,10 @@ public sealed class LockItemController : Component
     /// <summary>Minutes and seconds of a time left, two digits each ("mm':'ss": whole hours are not shown, fractions dropped).</summary>
     public static string FormatTime(float seconds)
     {
-        var span = TimeSpan.FromSeconds(Math.Max(0, seconds));
-        return span.ToString(@"mm\:ss", System.Globalization.CultureInfo.InvariantCulture);
+        // The whole seconds of the hour, as the minutes and seconds of a time span read: texts made once, not each second.
+        if (!(seconds > 0)) return CountdownTexts.MinutesSeconds.Get(0);
+        var whole = seconds >= int.MaxValue ? int.MaxValue : (int)seconds;
+        return CountdownTexts.MinutesSeconds.Get(whole % 3600);
     }
 
     protected override void Update()

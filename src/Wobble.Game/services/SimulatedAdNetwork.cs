@@ -78,27 +78,57 @@ public sealed class SimulatedAdNetwork
     public void Load(string unitId, AdsType type)
     {
         _kinds[unitId] = type;
-        if (!IsInitialised) { Later(0f, () => LoadFailed?.Invoke(type, unitId, AdErrorCode.NotInitialised)); return; }
+        if (!IsInitialised) { FailNotInitialised(type, unitId); return; }
         var state = _units.GetValueOrDefault(unitId);
         if (state is UnitState.Loading or UnitState.Ready or UnitState.Showing) return;
         _units[unitId] = UnitState.Loading;
         var kind = _settings()[type];
         var fills = _forcedFill(type) || (kind.Fill && !(kind.Failure > 0 && UltilsFuntion.Random.NextDouble() < kind.Failure));
         var error = _forcedFill(type) || kind.Fill ? AdErrorCode.NetworkError : AdErrorCode.NoFill;
-        Later(kind.LoadDelay, () =>
+        // A unit has one load at a time (a load under way is left alone above), and a failed one is tried again for
+        // as long as the game runs: its pending load and the wait for it are made once per unit.
+        if (!_pending.TryGetValue(unitId, out var pending)) _pending[unitId] = pending = new PendingLoad(this, unitId);
+        pending.Type = type;
+        pending.Fills = fills;
+        pending.Error = error;
+        if (Root is { } root) pending.Delay.Schedule(root, kind.LoadDelay);
+    }
+
+    private readonly Dictionary<string, PendingLoad> _pending = new(StringComparer.Ordinal);
+
+    // Apart from Load: a lambda there would make Load allocate its captured values at every call, not only on this path.
+    private void FailNotInitialised(AdsType type, string unitId) => Later(0f, () => LoadFailed?.Invoke(type, unitId, AdErrorCode.NotInitialised));
+
+    private sealed class PendingLoad
+    {
+        public readonly string Unit;
+        public readonly RepeatableDelay Delay;
+        public AdsType Type;
+        public bool Fills;
+        public AdErrorCode Error;
+
+        public PendingLoad(SimulatedAdNetwork network, string unit)
         {
-            if (_units.GetValueOrDefault(unitId) != UnitState.Loading) return;
-            if (fills)
-            {
-                _units[unitId] = UnitState.Ready;
-                Loaded?.Invoke(type, unitId, Info(type, unitId));
-            }
-            else
-            {
-                _units[unitId] = UnitState.None;
-                LoadFailed?.Invoke(type, unitId, error);
-            }
-        });
+            Unit = unit;
+            Delay = new RepeatableDelay(() => network.FinishLoad(this), realTime: true);
+        }
+    }
+
+    private void FinishLoad(PendingLoad p)
+    {
+        var unitId = p.Unit;
+        var type = p.Type;
+        if (_units.GetValueOrDefault(unitId) != UnitState.Loading) return;
+        if (p.Fills)
+        {
+            _units[unitId] = UnitState.Ready;
+            Loaded?.Invoke(type, unitId, Info(type, unitId));
+        }
+        else
+        {
+            _units[unitId] = UnitState.None;
+            LoadFailed?.Invoke(type, unitId, p.Error);
+        }
     }
 
     /// <summary>An advertisement is loaded for the unit and not shown yet.</summary>
@@ -206,21 +236,45 @@ public sealed class SimulatedAdNetwork
     {
         var kind = _settings()[AdsType.NativeAds];
         var fills = _forcedFill(AdsType.NativeAds) || (kind.Fill && !(kind.Failure > 0 && UltilsFuntion.Random.NextDouble() < kind.Failure));
-        Later(kind.LoadDelay, () =>
-        {
-            if (!fills) { failed(AdErrorCode.NoFill); return; }
-            var ad = new NativeAd
-            {
-                Icon = Wobble.Engine.UI.UiShapes.Icon(UiIcon.Star),
-                AdChoicesLogo = Wobble.Engine.UI.UiShapes.Icon(UiIcon.Play),
-                Headline = "Crate Mountain",
-                Body = "Stack a thousand crates and knock them down.",
-                Advertiser = Name + " (stand-in)",
-                CallToAction = "Open",
-            };
-            loaded(ad);
-        });
+        // Each advertisement panel asks again every minute or so for as long as the game runs, several at once: the
+        // pending loads are pooled with their waits instead of a closure and a routine made per ask.
+        var pending = _freeNative.Count > 0 ? _freeNative.Pop() : new PendingNative(this);
+        pending.Fills = fills;
+        pending.Loaded = loaded;
+        pending.Failed = failed;
+        if (Root is { } root) pending.Delay.Schedule(root, kind.LoadDelay);
         _nativeClicked = clicked;
+    }
+
+    private readonly Stack<PendingNative> _freeNative = new();
+
+    private sealed class PendingNative
+    {
+        public readonly RepeatableDelay Delay;
+        public bool Fills;
+        public Action<NativeAd>? Loaded;
+        public Action<AdErrorCode>? Failed;
+
+        public PendingNative(SimulatedAdNetwork network) => Delay = new RepeatableDelay(() => network.FinishNative(this), realTime: true);
+    }
+
+    private void FinishNative(PendingNative p)
+    {
+        var (fills, loaded, failed) = (p.Fills, p.Loaded, p.Failed);
+        p.Loaded = null;
+        p.Failed = null;
+        _freeNative.Push(p);
+        if (!fills) { failed?.Invoke(AdErrorCode.NoFill); return; }
+        var ad = new NativeAd
+        {
+            Icon = Wobble.Engine.UI.UiShapes.Icon(UiIcon.Star),
+            AdChoicesLogo = Wobble.Engine.UI.UiShapes.Icon(UiIcon.Play),
+            Headline = "Crate Mountain",
+            Body = "Stack a thousand crates and knock them down.",
+            Advertiser = Name + " (stand-in)",
+            CallToAction = "Open",
+        };
+        loaded?.Invoke(ad);
     }
 
     private Action? _nativeClicked;

@@ -115,13 +115,27 @@ public sealed class SimulatedAdSettings
     public sealed class Source(DataFolder? folder)
     {
         private string? _lastError;
+        // Asked at every load, and loads are tried again for as long as the game runs: the file is read again only
+        // when its time stamp says it may have changed.
+        private readonly FileWatch? _watch = WatchOf(folder);
+        private SimulatedAdSettings? _current;
 
         public SimulatedAdSettings Current()
         {
+            if (_current != null && _watch is { MayHaveChanged: false }) return _current;
+            _watch?.MarkRead();
             var s = Read(folder, out var error);
             if (error != null && error != _lastError) Log.Line($"Ads: the network settings file is not used ({error}); the built-in behaviour applies");
             _lastError = error;
+            _current = s;
             return s;
+        }
+
+        private static FileWatch? WatchOf(DataFolder? folder)
+        {
+            if (folder == null) return null;
+            try { return folder.Watch(FileName); }
+            catch (StoragePathException) { return null; } // read at every ask, as a file that cannot be watched
         }
     }
 }

@@ -74,6 +74,40 @@ public sealed class HomingTests
         Assert.Equal(holderHealth, ExplosiveStage.LimbHealth(holder));
     }
 
+    /// <summary>
+    /// A thunderbolt in the keeping of a body whose automatic attack is on: it strikes the enemy nearest the bolt,
+    /// on the holder's right or left, leaves the farther one and the holder alone, and strikes no more once
+    /// the attack is switched off. The holder stands at <paramref name="holderX"/> from the view's centre (on the flat
+    /// ground), the enemies at x offsets from it.
+    /// </summary>
+    [Theory]
+    [InlineData(1.1f, 1.5f, 2.7f)]
+    [InlineData(3.2f, -1.0f, -2.2f)]
+    public void A_thunderbolt_held_by_an_attacking_body_strikes_the_nearest_enemy_and_stops_with_the_attack(float holderX, float nearX, float farX)
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+                var near = w.Place(ObjectID.TomatoMan2, new Vector2(holderX + nearX, 0.5f)).GetComponent<HumanController>()!;
+        var far = w.Place(ObjectID.TomatoMan2, new Vector2(holderX + farX, 0.5f)).GetComponent<HumanController>()!;
+        var (holder, item) = HolderWith(w, ObjectID.ThunderBolt, new Vector2(holderX, 0.5f));
+        var holderHealth = ExplosiveStage.LimbHealth(holder);
+        var nearHealth = ExplosiveStage.LimbHealth(near);
+        var farHealth = ExplosiveStage.LimbHealth(far);
+        StartAttack(g, holder);
+        Assert.True(w.Until(() => ExplosiveStage.LimbHealth(near) < nearHealth, 300), "the near enemy was never struck");
+        Assert.Equal(farHealth, ExplosiveStage.LimbHealth(far));
+        // It stays by its holder, not on the ground where it lay.
+        Assert.True(Vector2.Distance(item.Transform.Position, holder.trLowerBody!.Transform.Position) < 3f, $"the bolt is at {item.Transform.Position}, its holder at {holder.trLowerBody.Transform.Position}");
+        StartAttack(g, holder); // the AutoAttack button again: off
+        w.Seconds(1f); // a strike under way ends
+        var nearAfter = ExplosiveStage.LimbHealth(near);
+        var farAfter = ExplosiveStage.LimbHealth(far);
+        w.Seconds(3f);
+        Assert.Equal(nearAfter, ExplosiveStage.LimbHealth(near));
+        Assert.Equal(farAfter, ExplosiveStage.LimbHealth(far));
+        Assert.Equal(holderHealth, ExplosiveStage.LimbHealth(holder));
+    }
+
     [Fact]
     public void A_magic_book_held_by_an_attacking_body_hangs_lightning_balls_over_the_enemies_and_zaps_them()
     {

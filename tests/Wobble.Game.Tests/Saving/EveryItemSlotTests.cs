@@ -69,7 +69,8 @@ public sealed class EveryItemSlotTests
         }
         Assert.True(tried >= 10, $"only {tried} items could be placed");
         // Every gun and turret of the firearm tab takes part (the rocket launcher waits behind its video unlock).
-        foreach (var gun in new[] { ObjectID.Pistol, ObjectID.Ak47, ObjectID.MiniGun, ObjectID.Shotgun, ObjectID.Sniper, ObjectID.SonicGun, ObjectID.CyberpunkGun, ObjectID.GatlingTurret, ObjectID.NavalTurret })
+        foreach (var gun in new[] { ObjectID.Pistol, ObjectID.Ak47, ObjectID.MiniGun, ObjectID.Shotgun, ObjectID.Sniper, ObjectID.SonicGun, ObjectID.CyberpunkGun, ObjectID.GatlingTurret, ObjectID.NavalTurret,
+            ObjectID.Ar15, ObjectID.PKM, ObjectID.PlasmaGun, ObjectID.SineBlaster, ObjectID.SmallGun, ObjectID.GiantGun, ObjectID.AcidGun, ObjectID.CandyGun })
             Assert.Contains(gun, triedIds);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }

@@ -27,13 +27,10 @@ public sealed class MissingTemplatesTests(ITestOutputHelper output)
         [PrefabName.BulletAk47] = "weapons and explosives",
         [PrefabName.BulletShotGun] = "weapons and explosives",
         [PrefabName.BulletSniper] = "weapons and explosives",
-        [PrefabName.BulletPlasma] = "weapons and explosives",
         [PrefabName.Arrow] = "weapons and explosives",
         [PrefabName.CrossbowArrow] = "weapons and explosives",
         [PrefabName.BulletMinigun] = "weapons and explosives",
         [PrefabName.Rocket] = "weapons and explosives",
-        [PrefabName.BulletAr15] = "weapons and explosives",
-        [PrefabName.BulletPKM] = "weapons and explosives",
         [PrefabName.BulletCeilingTurret] = "weapons and explosives",
         [PrefabName.BulletNavalTurret] = "weapons and explosives",
         [PrefabName.BulletSonicGun] = "weapons and explosives",
@@ -63,22 +60,16 @@ public sealed class MissingTemplatesTests(ITestOutputHelper output)
         [PrefabName.BloodSplash2] = "bodies (their blood is drawn in code by BloodFx until a template is needed)",
         [PrefabName.BloodSplash3] = "bodies (their blood is drawn in code by BloodFx until a template is needed)",
         [PrefabName.BloodSplash4] = "bodies (their blood is drawn in code by BloodFx until a template is needed)",
-        [PrefabName.BulletSmallGun] = "weapons and explosives",
-        [PrefabName.BulletGiantGun] = "weapons and explosives",
         [PrefabName.LaserBullet] = "weapons and explosives",
         [PrefabName.EbombExplosion] = "weapons and explosives",
         [PrefabName.ElectricRemnant] = "weapons and explosives",
-        [PrefabName.BulletAcidGun] = "weapons and explosives",
         [PrefabName.AcidSmoke] = "weapons and explosives",
         [PrefabName.LockItem] = "advertisements (lock badge)",
-        [PrefabName.BulletSine] = "weapons and explosives",
         [PrefabName.BunnyExplosion] = "weapons and explosives",
         [PrefabName.EffectHatExplosion] = "weapons and explosives",
-        [PrefabName.BulletCandy] = "weapons and explosives",
         [PrefabName.ChristmasBallExplosion] = "weapons and explosives",
         [PrefabName.MatryoshkaExplosion] = "weapons and explosives",
         [PrefabName.EffectSmokeAppear] = "characters",
-        [PrefabName.FloatingTextDamage] = "survivor display",
     };
 
     /// <summary>Screens not built yet (their controls show a toast instead), each with the work that builds it.</summary>
@@ -93,11 +84,6 @@ public sealed class MissingTemplatesTests(ITestOutputHelper output)
         [UIName.PopupConfirmOverride] = "saving (saved groups)",
         [UIName.PopupConfirmDeleteFile] = "saving (saved groups)",
         [UIName.PopupRewardGeneral] = "coin economy",
-        [UIName.PopupInventory] = "survivor loadout",
-        [UIName.PopupItemDropSurvivor] = "survivor supply choice",
-        [UIName.UIControllSurvivor] = "survivor display",
-        [UIName.PopupSurvivorDefeat] = "survivor result popups",
-        [UIName.PopupSurvivorVictory] = "survivor result popups",
     };
 
     [Fact]

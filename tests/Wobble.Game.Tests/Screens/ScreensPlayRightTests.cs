@@ -285,20 +285,6 @@ public sealed class ScreensPlayRightTests
     }
 
     [Fact]
-    public void A_survivor_level_without_its_loadout_keeps_the_chooser_and_free_play_mode()
-    {
-        using var g = TestGame.Home(Seen);
-        g.Tap(g.Mgr.uiMgr.uiHome!.bt_play!);
-        var chooser = g.Scene.Find("CanvasHome")!.GetComponentInChildren<UIChooseMap>()!;
-        g.Tap(chooser.trTabs!.GetChild(1));
-        g.Tap(chooser.trContainLevel!.GetChild(0));
-        g.Step(5);
-        Assert.Equal(ModePlayType.Sandbox, GeneralVariables.modePlay);
-        Assert.True(g.Mgr.popupMgr.CheckPopupActive(UIName.UIChooseMap));
-        Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(PopupMgr.MissingScreenText(UIName.PopupInventory)));
-    }
-
-    [Fact]
     public void The_side_list_closes_when_its_object_is_deleted_and_leaves_the_object_in_view()
     {
         using var g = TestGame.FreePlay(MapName.Map1, Seen);

@@ -256,6 +256,13 @@ public sealed class GunTests
     [InlineData(ObjectID.Ak47)]
     [InlineData(ObjectID.MiniGun)]
     [InlineData(ObjectID.Shotgun)]
+    [InlineData(ObjectID.Ar15)]
+    [InlineData(ObjectID.PKM)]
+    [InlineData(ObjectID.PlasmaGun)]
+    [InlineData(ObjectID.SineBlaster)]
+    [InlineData(ObjectID.CandyGun)]
+    [InlineData(ObjectID.AcidGun)]
+    // The shrink and grow rays are left out: their shots change a size and hurt nothing (ProjectileGunTests).
     // The rocket launcher is left out: it is locked behind a rewarded video in the shipped table, and its unlock
     // offer covers the map where the menu would be opened.
     public void Every_gun_of_the_tab_fired_from_its_menu_hurts_a_body_in_front_of_it(ObjectID kind)

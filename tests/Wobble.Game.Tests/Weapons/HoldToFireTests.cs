@@ -107,23 +107,34 @@ public sealed class HoldToFireTests
         using var f = new GameplayScreenFixture();
         var (_, gun, pad) = ControlledBodyWithGun(f, ObjectID.Pistol);
         var g = f.Game;
-        // Survivor play has no screens of its own yet: the mode is switched and the count filled as a survivor
-        // game's start does, and the body under control is the survivor.
+        // The mode is switched and the survivor display shown as a survivor game's start does; the body under
+        // control is the survivor, and the display keeps the count.
         GeneralVariables.modePlay = ModePlayType.Survivor;
         try
         {
-            SurvivorAmmoCounter.StartGame(f.Mgr);
-            var ammo = Assert.IsAssignableFrom<SurvivorAmmoCounter>(WeaponServices.SurvivorAmmo);
-            ammo.SetMaxAmmo(10);
-            ammo.Ammo = 2;
-            var shown = new List<string>();
-            ammo.AmmoChanged += (_, _) => shown.Add(ammo.Text);
+            f.Mgr.popupMgr.ShowPopup(UIName.UIControllSurvivor, CanvasType.CanvasGameplay);
+            g.Step();
+            var display = f.Mgr.uiMgr.uiControllSurvivor!;
+            Assert.Same(display, WeaponServices.SurvivorAmmo);
+            display.SetMaxAmmo(10);
+            display.Ammo = 2;
+            // What the player reads on the display, each change once, over a 2 s press.
+            var shown = new List<string> { display.txt_ammo!.Text };
             var hand = g.Finger;
-            var shots = PressAimPad(g, pad, gun, 100);
+            var last = gun.lastTimeAttack;
+            var shots = 0;
+            hand.Down(AimPad(pad) + new Vector2(-60, 20));
+            for (var i = 0; i < 100; i++)
+            {
+                if (gun.lastTimeAttack != last) { shots++; last = gun.lastTimeAttack; }
+                if (shown[^1] != display.txt_ammo.Text) shown.Add(display.txt_ammo.Text);
+                g.Step();
+            }
             hand.Up();
+            if (shown[^1] != display.txt_ammo.Text) shown.Add(display.txt_ammo.Text);
             Assert.Equal(2, shots);
-            Assert.Equal(0, ammo.Ammo);
-            Assert.Equal(["1/10", "0/10"], shown);
+            Assert.Equal(0, display.Ammo);
+            Assert.Equal(["2/10", "1/10", "0/10"], shown);
             // An empty count: pressing again fires nothing.
             Assert.Equal(0, PressAimPad(g, pad, gun, 40));
             hand.Up();

@@ -44,7 +44,10 @@ public sealed class ShotgunModTests
         f.Mgr.gameEvents.onAddMobFile?.Invoke(mod);
         g.Step();
         g.Choose(ObjectID.Shotgun);
-        g.Tap(ui.dictButtonWeapons[(ObjectID.Shotgun, GameConfig.PathSaveModFile + "red.wobblemob")]);
+        // The mod's button sits after the tab's last gun: the list is scrolled to it first, as a player would.
+        var modButton = ui.dictButtonWeapons[(ObjectID.Shotgun, GameConfig.PathSaveModFile + "red.wobblemob")];
+        g.ScrollIntoView(modButton);
+        g.Tap(modButton);
         Assert.Same(mod, f.Mgr.gameplayMgr!.mobFileSelected);
         var go = g.PlaceAt(g.Camera!.Transform.Position + new Vector2(0.5f, 1.4f) - g.DropOffset);
         g.CloseTutorialIfShown();

@@ -10,10 +10,13 @@ internal static class WeaponGame
     // An interstitial is due once a minute of the process's run: in a long test run it would show over the world
     // in the middle of a test and catch its taps; and some of these items are locked behind a rewarded video by
     // default. A returning player's activated settings put the interstitial a day away and lock nothing.
-    private static readonly IReadOnlyDictionary<string, string> NoInterstitial = new Dictionary<string, string>
+    internal static readonly IReadOnlyDictionary<string, string> NoInterstitial = new Dictionary<string, string>
     {
         ["remote-config.active.json"] = "{\"InterDelay\": 86400, \"LockItems\": \"\"}",
     };
+
+    /// <summary>The options of <see cref="Map2"/>, for fixtures that enter the map themselves.</summary>
+    public static TestGameOptions Options => new() { TutorialsSeen = true, DataFiles = NoInterstitial };
 
     public static TestGame Map2()
     {

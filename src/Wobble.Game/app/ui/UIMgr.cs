@@ -27,7 +27,7 @@ public sealed class UIMgr
     public BaseUI? popupDetailItemStore;
     public BaseUI? popupRewardGeneral;
     public BaseUI? popupServerMaintain;
-    public BaseUI? uiControllSurvivor;
+    public Screens.Survivor.UIControllSurvivor? uiControllSurvivor;
     public BaseUI? popupInventory;
     public UISaveLoad? uiSaveLoad;
     public UIScreenMobData? uiScreenMobData;

@@ -45,6 +45,7 @@ public static partial class GameArt
         AccessoryArt.Register(library);
         MeleeArt.Register(library);
         RangedGunArt.Register(library);
+        SupplyArt.Register(library);
         Add(library, SpritePaths.Knife, 60, 16, GameArt.Knife);
         Add(library, SpritePaths.Sword, 124, 28, GameArt.Sword);
         Add(library, SpritePaths.Axe, 88, 48, GameArt.Axe);
@@ -87,6 +88,7 @@ public static partial class GameArt
         Add(library, SpritePaths.DefaultItemIcon, 64, 64, GameArt.Parcel);
         ExplosiveArt.Register(library);
         GearArt.Register(library);
+        ProjectileGunArt.Register(library);
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint, Vector2? pivot = null, ArtStyle? style = null)

@@ -47,6 +47,7 @@ public static class GameSounds
         ExplosiveSounds.Register(bank);
         GearSounds.Register(bank);
         WeaponSounds.Register(bank);
+        GunSounds.Register(bank);
     }
 
     /// <summary>Writes every sound as a WAV file into <paramref name="directory"/> (named after the last part of its path), for listening.</summary>

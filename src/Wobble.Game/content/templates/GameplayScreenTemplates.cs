@@ -165,7 +165,8 @@ public static partial class GameplayScreenTemplates
         TabButton(tabs, WidgetNames.BtWheather, ScreenArt.TabWeather);
 
         var toggle = Ui.Button(root, WidgetNames.BtShowHideTabRight, "", ButtonKind.Secondary);
-        toggle.RectTransform.Anchor(UiAnchor.Right).Pos(-Margin - 15, 10 + (4 * 51 + 16) / 2f + 26).Size(30, 30);
+        // Below the strip, not above it: on a short window the space above belongs to the attack-all button.
+        toggle.RectTransform.Anchor(UiAnchor.Right).Pos(-Margin - 15, 10 - (4 * 51 + 16) / 2f - 26).Size(30, 30);
         toggle.GameObject.GetComponent<UIImage>()!.Color = Glass;
         Ui.Image(toggle, WidgetNames.Icon, Sprite(ScreenArt.Arrow), S.TextOnSecondary).Size(18, 18).GetComponent<UIImage>()!.RaycastTarget = false;
 

@@ -103,7 +103,11 @@ public sealed class ItemDropSurvivorController : Component, ICollisionEnterHandl
     /// <summary>The player took the drop: back to the pool, supply popup open.</summary>
     public void Collect()
     {
+        // Two crates lying on each other take the same tap: the second stays for a later tap instead of opening a
+        // second supply popup over the first.
+        var popups = GameMgr.instance?.popupMgr;
+        if (popups != null && popups.CheckPopupActive(UIName.PopupItemDropSurvivor)) return;
         SimplePool.Despawn(GameObject);
-        GameMgr.instance?.popupMgr?.ShowPopup(UIName.PopupItemDropSurvivor, CanvasType.CanvasPopupGameplay);
+        popups?.ShowPopup(UIName.PopupItemDropSurvivor, CanvasType.CanvasPopupGameplay);
     }
 }

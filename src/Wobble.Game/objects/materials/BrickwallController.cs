@@ -73,6 +73,13 @@ public class BrickwallController : BaseObjectBuildingMode, IDamage, ICollisionEn
         trContainBreak = Transform.Find(ChildContainPartBreak);
         _renderer = GetComponent<SpriteRenderer>();
         _sawTick = () => Health -= SawDamagePerTick;
+        StructureKit.PreparePieces(trContainBreak);
+    }
+
+    protected override void OnDestroyed()
+    {
+        StructureKit.DropPieces(trContainBreak);
+        base.OnDestroyed();
     }
 
     protected override void OnActivated()
@@ -126,15 +133,28 @@ public class BrickwallController : BaseObjectBuildingMode, IDamage, ICollisionEn
         trContainBreak?.GameObject.SetLayerRecursively(PhysicsLayerTable.TriggerGround);
     }
 
-    /// <summary>Bursts: the break sound, the bricks set loose and thrown (80 to 119 N·s), the menus closed if selected, the wall destroyed.</summary>
+    /// <summary>
+    /// Bursts: the break sound, the bricks set loose with the wall's motion and thrown (80 to 119 N·s), the menus
+    /// closed if selected, the wall destroyed. In a frame where many things burst it may wait a frame or two for
+    /// room (<see cref="PieceBursts"/>); it is broken from now on.
+    /// </summary>
     public virtual void BreakObject()
     {
         if (_broken) return;
         _broken = true;
         tweenTakeDamage.Kill();
+        PieceBursts.Request(this, trContainBreak?.ChildCount ?? 0, _burst ??= Burst);
+    }
+
+    private void Burst()
+    {
         GameMgr.instance?.audioMgr?.PlaySound(SoundID.WallBreak, true);
-        StructureKit.ReleasePieces(trContainBreak, static () => UltilsFuntion.RandomRange(80, 120));
+        var body = GetComponent<Rigidbody>();
+        StructureKit.ReleasePieces(trContainBreak, body.IsAlive() ? body!.Velocity : Vector2.Zero, static () => UltilsFuntion.RandomRange(80, 120));
         StructureKit.HideMenusIfSelected(GameObject);
         GameObject.Destroy();
     }
+
+    // Made once per wall, so a burst allocates nothing.
+    private Action? _burst;
 }

@@ -27,9 +27,10 @@ internal static class StructureKit
 
     /// <summary>
     /// Shows <paramref name="container"/> and sets each of its children loose, last to first: registered with no id,
-    /// moved to the top of the object tree, activated, pushed by an impulse of a random point in the unit circle times <paramref name="impulse"/>() (N·s).
+    /// moved to the top of the object tree, activated, moving on with the structure's <paramref name="carried"/>
+    /// velocity (units/s) and pushed by an impulse of a random point in the unit circle times <paramref name="impulse"/>() (N·s).
     /// </summary>
-    public static void ReleasePieces(Transform? container, Func<float> impulse)
+    public static void ReleasePieces(Transform? container, Vector2 carried, Func<float> impulse)
     {
         if (container == null) return;
         container.GameObject.SetActive(true);
@@ -44,8 +45,28 @@ internal static class StructureKit
             var body = piece.GameObject.GetComponent<Rigidbody>();
             // The body of a piece activated just now joins the world at the next step, where an impulse would be
             // dropped; the same push as a change of velocity (impulse / mass) is kept until then.
-            if (body != null) body.Velocity += RandomInsideUnitCircle() * impulse() / body.Mass;
+            if (body != null) body.Velocity += carried + RandomInsideUnitCircle() * impulse() / body.Mass;
         }
+    }
+
+    /// <summary>
+    /// Builds the bodies of the hidden pieces of <paramref name="container"/> now, while the structure is made, so a
+    /// burst only switches them on: fifty blasts in a heap of crates burst dozens at once, and making every board's
+    /// body and shape in that frame cost more than the frame has and its garbage.
+    /// </summary>
+    public static void PreparePieces(Transform? container)
+    {
+        if (container == null) return;
+        for (var i = 0; i < container.ChildCount; i++)
+            container.GetChild(i).GameObject.GetComponent<Rigidbody>()?.Prebuild();
+    }
+
+    /// <summary>Lets go of the prepared bodies of the pieces still hidden in <paramref name="container"/> (the structure goes away whole).</summary>
+    public static void DropPieces(Transform? container)
+    {
+        if (container == null) return;
+        for (var i = 0; i < container.ChildCount; i++)
+            container.GetChild(i).GameObject.GetComponent<Rigidbody>()?.DropPrebuilt();
     }
 
     /// <summary>An endless timer calling <paramref name="tick"/> every <see cref="TickSeconds"/> of scaled time; dies when <paramref name="owner"/> is deactivated or destroyed.</summary>

@@ -34,6 +34,13 @@ public class WoodBoxController : BurnableStructure, IDamage, ICollisionEnterHand
     {
         base.OnCreated();
         trContainBreak = Transform.Find(ChildContainPartBreak);
+        StructureKit.PreparePieces(trContainBreak);
+    }
+
+    protected override void OnDestroyed()
+    {
+        StructureKit.DropPieces(trContainBreak);
+        base.OnDestroyed();
     }
 
     protected override void OnActivated()
@@ -66,20 +73,32 @@ public class WoodBoxController : BurnableStructure, IDamage, ICollisionEnterHand
     }
 
     /// <summary>
-    /// Bursts: the wood sound, the box's collider off, the planks set loose and thrown with up to 0.7..1 × the
-    /// box's mass (N·s), the menus closed if selected, the box destroyed.
+    /// Bursts: the wood sound, the box's collider off, the planks set loose with the box's motion and thrown with up
+    /// to 0.7..1 × the box's mass (N·s), the menus closed if selected, the box destroyed. In a frame where many
+    /// things burst it may wait a frame or two for room (<see cref="PieceBursts"/>); it is broken from now on.
     /// </summary>
     public override void BreakObject()
     {
         if (broken) return;
         broken = true;
         StopTicks();
+        PieceBursts.Request(this, trContainBreak?.ChildCount ?? 0, _burst ??= Burst);
+    }
+
+    private void Burst()
+    {
         GameMgr.instance?.audioMgr?.PlaySound(SoundID.WoodBreak, true);
         var collider = GetComponent<Collider>();
         if (collider != null) collider.Enabled = false;
-        var mass = mRigidbody2D.IsAlive() ? mRigidbody2D!.Mass : initMass;
-        StructureKit.ReleasePieces(trContainBreak, () => UltilsFuntion.RandomRange(0.7f, 1f) * mass);
+        var alive = mRigidbody2D.IsAlive();
+        _burstMass = alive ? mRigidbody2D!.Mass : initMass;
+        StructureKit.ReleasePieces(trContainBreak, alive ? mRigidbody2D!.Velocity : Vector2.Zero, _impulse ??= () => UltilsFuntion.RandomRange(0.7f, 1f) * _burstMass);
         StructureKit.HideMenusIfSelected(GameObject);
         GameObject.Destroy();
     }
+
+    // Made once per box, so a burst allocates nothing.
+    private Action? _burst;
+    private Func<float>? _impulse;
+    private float _burstMass;
 }

@@ -43,6 +43,10 @@ public sealed class GasController : BaseExplosiveObject
         base.Active();
         dictStatusActions[ActionObjectType.Active] = true;
         if (cntTimeUsed >= timeActive) return;
+        // Switched on again while it still lets out gas (a resume replays the activation): the time let out so far
+        // is spent. Restarting the clock without it gave a can paused mid-way its whole remaining time again.
+        if (tweenStop.IsActive) cntTimeUsed += Scene.Time.Time - lastTimeActive;
+        if (cntTimeUsed >= timeActive) { StopGas(); return; }
         lastTimeActive = Scene.Time.Time;
         spawnSmoke?.Play(-1);
         tweenStop.Kill();
@@ -52,6 +56,12 @@ public sealed class GasController : BaseExplosiveObject
             cntTimeUsed += Scene.Time.Time - lastTimeActive + 0.1f;
         };
         tweenStop = Scene.Tweens().DelayedCall(timeActive - cntTimeUsed, _stop).SetOwner(this);
+    }
+
+    private void StopGas()
+    {
+        spawnSmoke?.Stop();
+        tweenStop.Kill();
     }
 
     public override void Deactive()

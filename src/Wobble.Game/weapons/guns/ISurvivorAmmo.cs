@@ -2,8 +2,7 @@ namespace Wobble.Game.Weapons;
 
 /// <summary>
 /// The survivor ammunition the guns draw on: a count between 0 and a maximum, shown as "{0}/{1}" (count, maximum).
-/// The survivor display implements it (the guns find it on <c>UIMgr.uiControllSurvivor</c>); until the display
-/// exists <see cref="SurvivorAmmoCounter"/> keeps the count.
+/// The survivor display implements it (the guns find it on <c>UIMgr.uiControllSurvivor</c>).
 /// </summary>
 public interface ISurvivorAmmo
 {

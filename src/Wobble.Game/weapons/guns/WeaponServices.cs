@@ -59,16 +59,13 @@ public static class WeaponServices
     /// <summary>Takes <paramref name="name"/>'s template from the pool at a point (z 0), or nothing when it has no template.</summary>
     public static GameObject? Spawn(PrefabName name, Vector2 at, float rotation = 0f) => Spawn(Key(name), at, rotation);
 
-    /// <summary>
-    /// The survivor ammunition of this game: the survivor display's when it keeps it, else the guns' own counter;
-    /// null outside survivor play.
-    /// </summary>
+    /// <summary>The survivor ammunition of this game, kept by the survivor display; null outside survivor play.</summary>
     public static ISurvivorAmmo? SurvivorAmmo
     {
         get
         {
             if (GeneralVariables.modePlay != ModePlayType.Survivor || GameMgr.instance is not { } mgr) return null;
-            return mgr.uiMgr?.uiControllSurvivor as ISurvivorAmmo ?? SurvivorAmmoCounter.Of(mgr);
+            return mgr.uiMgr?.uiControllSurvivor;
         }
     }
 
@@ -82,12 +79,22 @@ public static class WeaponServices
     /// </summary>
     public static bool TakeSurvivorAmmo(BaseGunController gun, int units)
     {
-        if (SurvivorAmmo is not { } ammo) return true;
-        var main = GameMgr.instance?.gameplayMgr?.humanSelected;
-        if (main == null || !main.GameObject.Exists || main.holdingWeapon != gun.GameObject) return true;
+        if (SurvivorAmmoOf(gun.GameObject) is not { } ammo) return true;
         if (ammo.Ammo <= 0) return false;
         ammo.Ammo -= units;
         return true;
+    }
+
+    /// <summary>
+    /// The survivor ammunition <paramref name="item"/> draws on: the count in survivor play while the item is in the
+    /// main character's hands; null otherwise (it then shoots without counting).
+    /// </summary>
+    public static ISurvivorAmmo? SurvivorAmmoOf(GameObject item)
+    {
+        if (SurvivorAmmo is not { } ammo) return null;
+        var main = GameMgr.instance?.gameplayMgr?.humanSelected;
+        if (main == null || !main.GameObject.Exists || main.holdingWeapon != item) return null;
+        return ammo;
     }
 
     /// <summary>Plays a sound effect, each call its own copy.</summary>

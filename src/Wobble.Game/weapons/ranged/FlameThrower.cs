@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Audio;
 using Wobble.Engine.Rendering;
+using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
@@ -13,9 +14,10 @@ namespace Wobble.Game.Weapons.Ranged;
 
 /// <summary>
 /// A flamethrower held with both hands: switched on it shows its fire stream (whose particles set on fire what
-/// they touch) and plays its roar until switched off. Held by a body, its flames pass through that body. Template
-/// contract: a direct child "fireParticle" (a particle system with the fire-particle component), an audio source on
-/// the root, "pointHandHold2".
+/// they touch) and plays its roar until switched off. Held by a body, its flames pass through that body. In survivor
+/// play the survivor's ammunition is its fuel, in seconds of game time: the count runs down while it burns and the
+/// flame goes out at 0, and a held trigger lights and puts out the flame. Template contract: a direct child
+/// "fireParticle" (a particle system with the fire-particle component), an audio source on the root, "pointHandHold2".
 /// </summary>
 public class FlameThrower : BaseObjectBuildingMode, ITwoHandHoldWeapon
 {
@@ -23,6 +25,17 @@ public class FlameThrower : BaseObjectBuildingMode, ITwoHandHoldWeapon
 
     public GameObject? fireParticle;
     public AudioSource? soundActive;
+    /// <summary>The survivor fuel timer: as long as the fuel lasts, in game time.</summary>
+    public Tween tweenFiring;
+
+    // Fuel is kept as the game time it runs out at, so the count is right whatever the frames' lengths and stands
+    // still with the game's clock in a pause.
+    private float _fuelEndsAt;
+    private ISurvivorAmmo? _fuel;
+    private Action? _burnFuel, _fuelOut;
+
+    /// <summary>Seconds of game time the flame still burns on the survivor's fuel (0 when it is not counting).</summary>
+    public float RemainingFuel => _fuel == null ? 0f : MathF.Max(0f, _fuelEndsAt - Scene.Time.Time);
 
     /// <summary>True while the flame burns.</summary>
     public bool IsBurning => GetStateAction(ActionObjectType.Active);
@@ -33,6 +46,8 @@ public class FlameThrower : BaseObjectBuildingMode, ITwoHandHoldWeapon
         for (var i = 0; i < Transform.ChildCount; i++)
             if (Transform.GetChild(i).Name == ChildFireParticle) { fireParticle = Transform.GetChild(i).GameObject; break; }
         soundActive = GetComponent<AudioSource>();
+        _burnFuel = BurnFuel;
+        _fuelOut = FuelOut;
     }
 
     protected override void OnActivated()
@@ -42,8 +57,35 @@ public class FlameThrower : BaseObjectBuildingMode, ITwoHandHoldWeapon
         dictStatusActions[ActionObjectType.Active] = false;
     }
 
+    // The fuel timer is tied to the item: hidden (pooled) or destroyed while burning, it stops counting.
+    protected override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        StopFuel();
+    }
+
+    protected override void OnDestroyed()
+    {
+        StopFuel();
+        base.OnDestroyed();
+    }
+
+    private static bool IsSurvivorPlay => GeneralVariables.modePlay == ModePlayType.Survivor;
+
+    /// <summary>
+    /// Lights the flame. In survivor play, in the survivor's hands: nothing with no ammunition left; otherwise the fuel
+    /// timer starts (again) from the count.
+    /// </summary>
     public override void Active()
     {
+        if (WeaponServices.SurvivorAmmoOf(GameObject) is { } ammo)
+        {
+            if (ammo.Ammo <= 0) return;
+            StopFuel();
+            _fuel = ammo;
+            _fuelEndsAt = Scene.Time.Time + ammo.Ammo;
+            tweenFiring = Scene.Tweens().DelayedCall(ammo.Ammo, _fuelOut).OnUpdate(_burnFuel!).SetOwner(this);
+        }
         fireParticle?.SetActive(true);
         dictStatusActions[ActionObjectType.Active] = true;
         soundActive?.Play();
@@ -51,15 +93,41 @@ public class FlameThrower : BaseObjectBuildingMode, ITwoHandHoldWeapon
 
     public override void Deactive()
     {
+        StopFuel();
         fireParticle?.SetActive(false);
         dictStatusActions[ActionObjectType.Active] = false;
         soundActive?.Stop();
     }
 
-    // Free play: a body's held trigger does not light it; only the activate action does.
-    public override void HoldActive() { }
+    /// <summary>The count shows the fuel left, rounded to the nearest whole second (halves to the even one).</summary>
+    private void BurnFuel()
+    {
+        if (_fuel != null) _fuel.Ammo = (int)MathF.Round(RemainingFuel, MidpointRounding.ToEven);
+    }
 
-    public override void StopHoldActive() { }
+    private void FuelOut()
+    {
+        if (_fuel != null) _fuel.Ammo = 0;
+        Deactive();
+    }
+
+    private void StopFuel()
+    {
+        tweenFiring.Kill();
+        _fuel = null;
+    }
+
+    // Free play: a body's held trigger does not light it; only the activate action does. In survivor play it lights
+    // and puts out the flame.
+    public override void HoldActive()
+    {
+        if (IsSurvivorPlay && !IsBurning) Active();
+    }
+
+    public override void StopHoldActive()
+    {
+        if (IsSurvivorPlay && IsBurning) Deactive();
+    }
 
     public override MaterialType GetMaterialObject() => MaterialType.Metal;
 

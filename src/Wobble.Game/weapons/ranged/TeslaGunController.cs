@@ -43,7 +43,11 @@ public class TeslaGunController : BaseGunController, ITwoHandHoldWeapon
     public float startSizeYMultiplier;
     public AudioSource? soundShot;
 
-    private Action? _active, _hideBolt;
+    private Action? _active, _hideBolt, _holdStart;
+    // The frame of the last bolt fired: the aim pad (and an attacking body's first step) switches the gun on and
+    // then holds it, and the held repeat's first call came in the same frame as that activation's bolt: one bolt
+    // drawn, two struck and, in survivor play, two units of ammunition spent on a single press.
+    private int _lastBoltFrame = -1;
     private Tween _boltShown;
 
     protected override void OnCreated()
@@ -56,6 +60,7 @@ public class TeslaGunController : BaseGunController, ITwoHandHoldWeapon
         trBolt?.GameObject.SetActive(false);
         soundShot = GetComponent<AudioSource>();
         _active = Active;
+        _holdStart = () => { if (_lastBoltFrame != Scene.Time.FrameCount) Active(); };
         _hideBolt = () => { if (trBolt != null && trBolt.GameObject.Exists) trBolt.GameObject.SetActive(false); };
     }
 
@@ -80,6 +85,10 @@ public class TeslaGunController : BaseGunController, ITwoHandHoldWeapon
     {
         base.Active();
         if (WeaponServices.IsPaused || particleLightning == null) return;
+        // In survivor play a bolt of the survivor's own gun costs a unit of ammunition; with none left nothing is
+        // fired or drawn.
+        if (!WeaponServices.TakeSurvivorAmmo(this, 1)) return;
+        _lastBoltFrame = Scene.Time.FrameCount;
         var from = particleLightning.Transform.Position;
         var s = MathF.Abs(Transform.LocalScale.X);
         var dir = Transform.LocalScale.X > 0 ? Transform.Right : -Transform.Right;
@@ -145,9 +154,11 @@ public class TeslaGunController : BaseGunController, ITwoHandHoldWeapon
     public override void HoldActive()
     {
         base.HoldActive();
-        tweenHoldActive.Kill();
+        // A body attacking on its own asks for held fire at every step of its routine: a running repeat is kept,
+        // since starting it again would draw a new bolt each time, past the gun's rate.
+        if (tweenHoldActive.IsActive) return;
         tweenHoldActive = Scene.Tweens().DelayedCall(delaySpawnBullet, null, TweenClock.Real).SetLoops(-1).SetEase(Ease.Linear)
-            .OnStart(_active!).OnStepComplete(_active!).SetOwner(this);
+            .OnStart(_holdStart!).OnStepComplete(_active!).SetOwner(this);
     }
 
     public override void StopHoldActive()

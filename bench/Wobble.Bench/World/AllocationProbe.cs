@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using Wobble.Engine;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Physics;
+
+namespace Wobble.Bench.World;
+
+/// <summary>
+/// Which frames of a steady scene allocate, and what (<c>-- allocprobe SCENE [FRAMES]</c>, SCENE one of
+/// <c>world</c> (13 bodies, 1,000 planks, 100 ropes), <c>world300</c>, <c>revive</c>, <c>acid</c>, <c>walk</c>,
+/// <c>stand</c>, <c>gun</c>, <c>team</c>): bytes per frame, frames that allocate, the largest, and — when started with
+/// the trace session <see cref="AllocationTracer"/> names — each allocation's type and size.
+/// </summary>
+public static class AllocationProbe
+{
+    public static void Run(string[] args)
+    {
+        var scene = args.Length > 1 ? args[1] : "world";
+        var frames = args.Length > 2 ? int.Parse(args[2]) : 5000;
+        using var tracer = new AllocationTracer();
+        Action frame;
+        Action? between = null; // run every BetweenFrames frames, outside the counting: the benches' refills between iterations
+        IDisposable? owner = null;
+        switch (scene)
+        {
+            case "world":
+            case "world300":
+            {
+                var items = scene == "world" ? 1000 : 300;
+                var w = GameWorld.Build(13, items, items / 10);
+                w.Step(GameWorldBenchmark.SettleFrames);
+                frame = () => w.Step();
+                owner = w;
+                break;
+            }
+            case "revive":
+            case "acid":
+            {
+                var b = new Bodies.ReviveWaveBenchmark { Wave = scene == "revive" ? Bodies.ReviveWaveBenchmark.WaveKind.Revive : Bodies.ReviveWaveBenchmark.WaveKind.Acid };
+                b.Setup();
+                var s = b.SceneForProbe;
+                frame = () => s.Frame(0.02f);
+                owner = s;
+                break;
+            }
+            case "walk":
+            case "stand":
+            {
+                var s = BodyStage.Create();
+                for (var i = 0; i < 13; i++)
+                {
+                    var h = BodyStage.PlaceHuman(s, -30 + i * 4.5f, PhysicsLayerTable.Human1 + i);
+                    if (scene == "walk") h.RunAnimWalk();
+                }
+                s.RunFrames(50, 0.02f);
+                frame = () => s.Frame(0.02f);
+                owner = s;
+                break;
+            }
+            case "gun":
+            {
+                var f = Weapons.GunFight.Build(warmSeconds: 5f);
+                // The dead are replaced every 3 s, as the benchmark does between iterations; those frames are not counted.
+                frame = () => f.Game.Step();
+                between = () => f.Rearm();
+                owner = f;
+                break;
+            }
+            case "team":
+            {
+                var t = new Bodies.TeamAttackBenchmark();
+                t.Setup();
+                frame = t.StepOnce;
+                between = t.Refill;
+                owner = new Disposer(t.Cleanup);
+                break;
+            }
+            default: throw new ArgumentException($"unknown scene '{scene}'");
+        }
+        for (var i = 0; i < 50; i++) frame(); // whatever the first frames make once
+        long total = 0, largest = 0;
+        var allocating = 0;
+        var times = new double[frames];
+        for (var i = 0; i < frames; i++)
+        {
+            if (between != null && i % BetweenFrames == 0) between();
+            var from = DateTime.UtcNow;
+            var a = GC.GetAllocatedBytesForCurrentThread();
+            var t = Stopwatch.GetTimestamp();
+            frame();
+            times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            var d = GC.GetAllocatedBytesForCurrentThread() - a;
+            tracer.Frame(i, from, DateTime.UtcNow, d);
+            total += d;
+            if (d > 0) { allocating++; largest = Math.Max(largest, d); }
+        }
+        Array.Sort(times);
+        Console.WriteLine($"{scene}: {total / (double)frames:0.00} B/frame over {frames} frames ({allocating} frames allocate, largest {largest} B); median {times[frames / 2]:0.000} ms");
+        tracer.Print();
+        owner?.Dispose();
+    }
+
+    /// <summary>Frames between two refills of the fights (the benchmarks' iterations are 50 to 150 frames).</summary>
+    private const int BetweenFrames = 150;
+
+    private sealed class Disposer(Action dispose) : IDisposable
+    {
+        public void Dispose() => dispose();
+    }
+}

@@ -1,0 +1,43 @@
+using System.Runtime.CompilerServices;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace Wobble.Engine.Physics;
+
+// Distance proxies of the world's shapes, made once per shape.
+public sealed partial class PhysicsWorld
+{
+    // Aether's proxy copies its shape's points into a new array each time it is made: a blast's overlap query made
+    // one per collider it looked at, fifty blasts some 180 KB in one frame. A fixture's shape never changes once
+    // built (a changed collider gets new shapes), so its proxy is kept with it and goes when the shape does.
+    private static readonly ConditionalWeakTable<Shape, StrongBox<DistanceProxy>> Proxies = new();
+
+    // The query circle is one shape whose radius changes with each query: its proxies are kept by radius, a few at a
+    // time (a blast, a picker and a grab each ask with their own radius, frame after frame).
+    private readonly (float radius, DistanceProxy proxy)[] _circleProxies = new (float, DistanceProxy)[6];
+    private int _nextCircleProxy;
+
+    /// <summary>The proxy of a query's own shape (the query circle at its current radius, or the query box).</summary>
+    private DistanceProxy QueryProxy(Shape shape)
+    {
+        if (shape != _castCircle) return ProxyOf(shape, 0);
+        var r = _castCircle.Radius;
+        var slots = _circleProxies;
+        for (var i = 0; i < slots.Length; i++)
+            if (slots[i].radius == r) return slots[i].proxy; // an empty slot has radius 0, and the circle never does
+        var proxy = new DistanceProxy(shape, 0);
+        slots[_nextCircleProxy] = (r, proxy);
+        _nextCircleProxy = (_nextCircleProxy + 1) % slots.Length;
+        return proxy;
+    }
+
+    /// <summary>The distance proxy of child 0 of <paramref name="shape"/> (made on first use); other children are made afresh.</summary>
+    internal static DistanceProxy ProxyOf(Shape shape, int child)
+    {
+        if (child != 0) return new DistanceProxy(shape, child);
+        if (Proxies.TryGetValue(shape, out var box)) return box.Value;
+        var proxy = new DistanceProxy(shape, 0);
+        Proxies.AddOrUpdate(shape, new StrongBox<DistanceProxy>(proxy));
+        return proxy;
+    }
+}

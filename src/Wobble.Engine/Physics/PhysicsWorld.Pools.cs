@@ -1,0 +1,76 @@
+using System.Reflection;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace Wobble.Engine.Physics;
+
+// Pools kept ahead of the world: a settled world's contacts come and go by a few each step, and every time their
+// number reached a new height Aether made a contact object, we made a record and the maps grew by one step. Checked
+// once per step (a few counters), grown in batches sized from the world, so those objects are made while the world
+// grows and not in the steady frames after it.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Least spare room kept in each pool.</summary>
+    private const int MinSpare = 64;
+
+    // Aether makes a contact object only when its free list is empty and keeps it in that list when the contact
+    // ends; both the constructor and the list link are internal. Reflection is used only while a batch is made.
+    private static readonly ConstructorInfo? ContactConstructor = typeof(Contact).GetConstructor(
+        BindingFlags.Instance | BindingFlags.NonPublic, [typeof(Fixture), typeof(int), typeof(Fixture), typeof(int)]);
+    private static readonly MethodInfo? ContactNext = typeof(Contact).GetProperty(nameof(Contact.Next))?.GetSetMethod(nonPublic: true);
+    private static readonly FieldInfo? ContactFreeList = typeof(ContactManager).GetField("_contactPoolList", BindingFlags.Instance | BindingFlags.NonPublic);
+
+    /// <summary>Aether contact objects known to exist: the most ever open plus those put in its free list by us.</summary>
+    private int _aetherContactsMade;
+
+    /// <summary>Spare room for a pool now holding <paramref name="inUse"/>: an eighth more, at least <see cref="MinSpare"/>.</summary>
+    private static int SpareFor(int inUse) => MinSpare + inUse / 8;
+
+    /// <summary>After a step: tops up Aether's free contacts and the contact maps when the world's contacts near what they hold.</summary>
+    private void KeepPoolsAhead()
+    {
+        var open = _world.ContactManager.ContactCount;
+        // More open than we knew of: Aether made the difference itself.
+        if (open > _aetherContactsMade) _aetherContactsMade = open;
+        var spare = SpareFor(open);
+        if (_aetherContactsMade - open < spare) AddAetherContacts(open + 2 * spare - _aetherContactsMade);
+        // Our records of touching pairs, and the maps that find them, are kept ahead the same way.
+        if (_pool.Count < SpareFor(_open.Count))
+            for (var i = RecordBatch(); i > 0; i--) _pool.Push(new ContactRecord());
+        EnsureRoom(_byNative, _byNative.Count);
+        EnsureRoom(_byPair, _byPair.Count);
+    }
+
+    private static void EnsureRoom<TKey, TValue>(Dictionary<TKey, TValue> map, int count) where TKey : notnull
+    {
+        var spare = SpareFor(count);
+        // EnsureCapacity of no more than it holds only reports the capacity.
+        if (map.EnsureCapacity(0) - count < spare) map.EnsureCapacity(count + 2 * spare);
+    }
+
+    private void AddAetherContacts(int count)
+    {
+        if (count <= 0) return;
+        if (ContactConstructor == null || ContactNext == null || ContactFreeList?.GetValue(_world.ContactManager) is not ContactListHead free)
+        {
+            // A later Aether changed its internals: it makes contacts as it needs them, as before.
+            _aetherContactsMade = int.MaxValue;
+            return;
+        }
+        var args = new object?[] { null, 0, null, 0 };
+        var link = new object?[1];
+        for (var i = 0; i < count; i++)
+        {
+            // The same link Aether makes when a contact ends: onto the front of the free list.
+            var c = (Contact)ContactConstructor.Invoke(args);
+            link[0] = free.Next;
+            ContactNext.Invoke(c, link);
+            link[0] = c;
+            ContactNext.Invoke(free, link);
+        }
+        _aetherContactsMade += count;
+    }
+
+    /// <summary>Records to add when the pool runs dry: the spare room for the contacts now open, at least one per two bodies.</summary>
+    private int RecordBatch() => Math.Max(2 * SpareFor(_open.Count), _bodies.Count / 2);
+}

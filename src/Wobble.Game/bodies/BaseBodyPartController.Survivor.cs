@@ -1,0 +1,22 @@
+using Wobble.Engine.Physics;
+using Wobble.Game.App;
+
+namespace Wobble.Game.Bodies;
+
+// Survivor play: the player's own body pays for every new touch of a living body's limb.
+public abstract partial class BaseBodyPartController
+{
+    /// <summary>Survivor health one new touch of another living body's limb costs the player (points).</summary>
+    public const float SurvivorTouchCost = 1f;
+
+    /// <summary>A contact began: when this limb is the living survivor's and the other is a living body's limb, the survivor display loses health.</summary>
+    private void CostSurvivorHealthOnTouch(Collision collision)
+    {
+        if (!BodyServices.IsSurvivor || humanController == null || humanController.isDied) return;
+        if (BodyServices.Gameplay?.humanSelected != humanController) return;
+        var other = collision.GameObject;
+        if (other.Tag != TagConfig.BodyPart || other.GetComponent<BaseBodyPartController>() is not { } limb || limb.IsParentDied()) return;
+        if (limb.humanController == humanController) return;
+        if (GameMgr.instance?.uiMgr?.uiControllSurvivor is Screens.Survivor.UIControllSurvivor display) display.Health -= SurvivorTouchCost;
+    }
+}

@@ -1,0 +1,262 @@
+using System.Collections;
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+
+namespace Wobble.Game.Bodies;
+
+// The waves over a limb's picture, as steps a routine runs: a spreading wave starts again in every limb it crosses
+// into, so the steps, their memory and the routine that runs them are reused instead of made for each limb.
+public abstract partial class BaseBodyPartController
+{
+    // One routine per kind of wave, made with the limb: the first wave of each kind starts without allocating.
+    // A second wave of the same kind at the same time gets a routine of its own.
+    private Routine? _reviveRoutine, _erodeRoutine;
+    // The limb's own wave of each kind with its memory, run in the routine of that kind. Made for every limb of a body
+    // when the first wave of the kind reaches the body: the wave then spreads over the body without allocating.
+    private PictureWave? _reviveWave, _erodeWave;
+
+    /// <summary>Makes the limb's wave routines (with the limb, not when the first wave comes).</summary>
+    private void CreateWaveRoutines()
+    {
+        _reviveRoutine ??= CreateRoutine();
+        _erodeRoutine ??= CreateRoutine();
+    }
+
+    /// <summary>Runs a wave of the kind from <paramref name="start"/> and lists its routine in <see cref="corouErodes"/> or <see cref="corouRevives"/>.</summary>
+    private void StartWave((int X, int Y) start, bool erode)
+    {
+        var running = erode ? corouErodes : corouRevives;
+        // Finished waves leave the list, which would otherwise grow with every wave.
+        running.RemoveAll(static r => !r.IsRunning);
+        ref var slot = ref erode ? ref _erodeRoutine : ref _reviveRoutine;
+        ref var own = ref erode ? ref _erodeWave : ref _reviveWave;
+        if (own == null) ReserveWaves(erode);
+        Routine? r;
+        // The slot's routine is free (finished, or stopped from outside): so is the limb's own wave it ran.
+        if (slot is { IsRunning: false, IsAdvancing: false } idle && own != null) r = StartRoutine(idle, own.Begin(this, start, erode, null));
+        else r = StartRoutine(PictureWave.Take(this, start, erode, null));
+        if (r == null) return;
+        slot ??= r;
+        if (!running.Contains(r)) running.Add(r);
+    }
+
+    /// <summary>Gives every limb of the body (or this loose limb) its own wave of the kind, sized for its picture.</summary>
+    private void ReserveWaves(bool erode)
+    {
+        if (humanController is { } body)
+        {
+            foreach (var part in body.bodyParts) if (part.Exists) part.OwnWave(erode);
+        }
+        OwnWave(erode);
+    }
+
+    private void OwnWave(bool erode)
+    {
+        ref var own = ref erode ? ref _erodeWave : ref _reviveWave;
+        own ??= PictureWave.Owned(texWidth, texHeight);
+        // The lists the wave's start adds to, with room for it.
+        (erode ? corouErodes : corouRevives).EnsureCapacity(4);
+        (erode ? sourceInjectAcids : sourceInjectRevives).EnsureCapacity(4);
+    }
+
+    /// <summary>
+    /// The steps of one wave (see <see cref="ieRevive"/> and <see cref="ieErode"/>), written out by hand so the object
+    /// can be reused: it goes back to the pool when it has nothing left to do (a wave stopped from outside is simply
+    /// dropped). Each <see cref="MoveNext"/> runs one frame of the wave, up to the next wait.
+    /// </summary>
+    private sealed class PictureWave : IEnumerator
+    {
+        [ThreadStatic] private static Stack<PictureWave>? _free;
+
+        private enum Step : byte { Fresh, Visiting, AfterVisit, Waiting, AfterPass, Done }
+
+        private BaseBodyPartController _part = null!;
+        private bool _owned;
+        private bool _erode;
+        private Action? _done;
+        private (int X, int Y) _start;
+        private Image? _tex;
+        private int _w, _h;
+        private WaveScratch? _scratch;
+        private List<(int X, int Y)> _front = null!, _next = null!;
+        private bool[] _reached = [];
+        private float _delta;
+        private double _due;
+        private int _f, _k;
+        private Step _step;
+
+        /// <summary>A limb's own wave: it keeps its memory (sized for a picture of <paramref name="width"/> × <paramref name="height"/>) and never goes to the pool.</summary>
+        public static PictureWave Owned(int width, int height)
+        {
+            var w = new PictureWave { _owned = true, _scratch = new WaveScratch() };
+            if (width > 0 && height > 0) w._scratch.Prepare(width, height);
+            return w;
+        }
+
+        /// <summary>A wave from the pool, going back to it when done.</summary>
+        public static PictureWave Take(BaseBodyPartController part, (int X, int Y) start, bool erode, Action? done)
+        {
+            var free = _free ??= new Stack<PictureWave>(16);
+            var w = free.Count > 0 ? free.Pop() : new PictureWave();
+            return w.Begin(part, start, erode, done);
+        }
+
+        /// <summary>Sets the wave up to run from its first step (an owned one that was stopped from outside included).</summary>
+        public PictureWave Begin(BaseBodyPartController part, (int X, int Y) start, bool erode, Action? done)
+        {
+            _part = part;
+            _start = start;
+            _erode = erode;
+            _done = done;
+            _step = Step.Fresh;
+            return this;
+        }
+
+        public object? Current => null;
+
+        public void Reset() => throw new NotSupportedException("a wave runs once");
+
+        public bool MoveNext()
+        {
+            var part = _part;
+            switch (_step)
+            {
+                case Step.Done:
+                    return false;
+                case Step.Fresh:
+                    if (!Setup()) return Finish();
+                    break;
+                case Step.AfterVisit:
+                    _k++;
+                    break;
+                case Step.Waiting:
+                    // The erosion keeps its waits as a due time in game seconds, so a wait shorter than a frame does
+                    // not round up to a whole frame each time: over many visits it keeps the drawn pace.
+                    if (part.Scene.Time.TimeAsDouble < _due) return true;
+                    _k++;
+                    break;
+                case Step.AfterPass:
+                    if (_erode && _due < part.Scene.Time.TimeAsDouble) _due = part.Scene.Time.TimeAsDouble;
+                    _next.Clear();
+                    _f = 0;
+                    _k = 0;
+                    break;
+            }
+            _step = Step.Visiting;
+            var tex = _tex!;
+            int w = _w, h = _h;
+            while (true)
+            {
+                if (_k >= Around.Length) { _k = 0; _f++; }
+                if (_f >= _front.Count)
+                {
+                    if (_next.Count == 0) return End();
+                    (_front, _next) = (_next, _front);
+                    Shuffle(_front);
+                    _step = Step.AfterPass;
+                    return true;
+                }
+                if (part.textureSprite != tex) return Finish();
+                var point = _front[_f];
+                var p = (X: point.X + Around[_k].X, Y: point.Y + Around[_k].Y);
+                if ((uint)p.X >= (uint)w || (uint)p.Y >= (uint)h) { _k++; continue; }
+                var idx = p.Y * w + p.X;
+                if (!_reached[idx]) { _reached[idx] = true; _next.Add(p); }
+                if (_erode)
+                {
+                    tex.Pixels[idx] = default;
+                    part.Health -= BodyServices.Range(0, 2);
+                    if (part.sourceInjectAcids.Count > 0) part.CrossJointsAt(p, part.sourceInjectAcids[^1], erode: true);
+                    tex.MarkDirty();
+                    _due += BodyServices.Range(ErodeWaitMin, ErodeWaitMax);
+                    if (part.Scene.Time.TimeAsDouble < _due) { _step = Step.Waiting; return true; }
+                }
+                else
+                {
+                    // A limb without an unwounded copy of this size keeps its picture and only heals.
+                    if (part.textureOrigin is { } origin && origin.Width == w && origin.Height == h) tex.Pixels[idx] = origin.Pixels[idx];
+                    part.Health += _delta;
+                    if (part.sourceInjectRevives.Count > 0) part.CrossJointsAt(p, part.sourceInjectRevives[^1], erode: false);
+                    tex.MarkDirty();
+                    if (BodyServices.Range(0, 100) < 50) { _step = Step.AfterVisit; return true; }
+                }
+                _k++;
+            }
+        }
+
+        private bool Setup()
+        {
+            var part = _part;
+            var tex = part.textureSprite;
+            int w = part.texWidth, h = part.texHeight;
+            if (tex == null || w <= 0 || h <= 0 || tex.Width != w || tex.Height != h) return false;
+            _tex = tex;
+            _w = w;
+            _h = h;
+            // One reached-map and two front lists per wave, the limb's own or from the pool; nothing per pixel.
+            if (_owned) _scratch!.Prepare(w, h);
+            else _scratch = WaveScratch.Rent(w, h);
+            _reached = _scratch.Reached;
+            _front = _scratch.Front;
+            _next = _scratch.Next;
+            _front.Add(_start);
+            if ((uint)_start.X < (uint)w && (uint)_start.Y < (uint)h) _reached[_start.Y * w + _start.X] = true;
+            _delta = part.maxHealth / (w * h);
+            _due = part.Scene.Time.TimeAsDouble;
+            _f = 0;
+            _k = 0;
+            return true;
+        }
+
+        /// <summary>A pass found nothing new: the limb hears that its wave is done.</summary>
+        private bool End()
+        {
+            var part = _part;
+            var done = _done;
+            var erode = _erode;
+            Release();
+            if (erode)
+            {
+                Log.Line("break erode");
+                part.OnErodePartDone();
+                done?.Invoke();
+            }
+            else
+            {
+                Log.Line("break revive");
+                part.OnRevivePartDone();
+            }
+            Pool();
+            return false;
+        }
+
+        /// <summary>Ends without a word (nothing to work on, or the picture was replaced under the wave).</summary>
+        private bool Finish()
+        {
+            Release();
+            Pool();
+            return false;
+        }
+
+        private void Release()
+        {
+            _step = Step.Done;
+            if (!_owned)
+            {
+                if (_scratch != null) WaveScratch.Return(_scratch);
+                _scratch = null;
+            }
+            _reached = [];
+            _front = _next = null!;
+            _tex = null;
+        }
+
+        private void Pool()
+        {
+            _done = null;
+            if (_owned) return;
+            _part = null!;
+            (_free ??= new Stack<PictureWave>(16)).Push(this);
+        }
+    }
+}

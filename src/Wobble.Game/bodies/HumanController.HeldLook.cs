@@ -1,0 +1,89 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+
+namespace Wobble.Game.Bodies;
+
+// How an item in the hands is drawn, and where it goes when the body turns round.
+//
+// An item lying on the map is drawn on the items' layer, under every body. Held, that put it behind the whole
+// body: a pistol in the back hand at the hip was hidden by the hips and the front thigh, and on the control pad's
+// view of a body a held pistol could not be seen at all. While held, the item is drawn with the body instead,
+// over the trunk and the front leg and under the head, the front arm and the front hand, so the front hand lies
+// over the second grip of a two-handed gun and the gun lies over the hip it hangs by. Drawing it over everything
+// (the rejected alternative) put a rifle across the face of a body aiming upward and over the front hand that
+// holds it.
+public partial class HumanController
+{
+    /// <summary>Most orders below the top one that an item's own pictures keep between them while held.</summary>
+    public const int HeldItemOrderSpread = 3;
+
+    // The item's pictures as they were before it was taken, restored when it is let go. Reused: taking an item is
+    // not on a per-frame path, but nothing there needs to allocate after the first time either.
+    private readonly List<SpriteRenderer> _heldRenderersScratch = new();
+    private readonly List<(SpriteRenderer Renderer, string Layer, int Order)> _heldLookBefore = new();
+
+    /// <summary>
+    /// The sorting order the topmost picture of a held item takes: one under the head's, the body's root limb
+    /// (the head's own band starts there with its bone, hidden under its flesh until the flesh is gone).
+    /// </summary>
+    public int HeldItemTopOrder => (GetComponent<SpriteRenderer>()?.SortingOrder ?? DefaultHeadOrder) - 1;
+
+    // The head's order in the human layout (layout order 7 × 4 orders per limb), for a body whose root draws nothing.
+    private const int DefaultHeadOrder = 28;
+
+    /// <summary>
+    /// Draws the item's pictures that lie on the items' layer with the body: on the body's sorting layer, the topmost
+    /// at <see cref="HeldItemTopOrder"/> and the others below it as they were (at most <see cref="HeldItemOrderSpread"/>
+    /// lower). Effects on their own layer (muzzle flash, sparks) keep it.
+    /// </summary>
+    private void DrawHeldWithBody(GameObject item)
+    {
+        RestoreHeldLook();
+        _heldRenderersScratch.Clear();
+        item.GetComponentsInChildren(_heldRenderersScratch, true);
+        var top = int.MinValue;
+        foreach (var r in _heldRenderersScratch)
+            if (r.SortingLayerName == SortingLayerConfig.Layer_Object) top = Math.Max(top, r.SortingOrder);
+        if (top == int.MinValue) { _heldRenderersScratch.Clear(); return; }
+        var bodyLayer = GetComponent<SpriteRenderer>()?.SortingLayerName ?? SortingLayerConfig.Layer_Human;
+        var heldTop = HeldItemTopOrder;
+        foreach (var r in _heldRenderersScratch)
+        {
+            if (r.SortingLayerName != SortingLayerConfig.Layer_Object) continue;
+            _heldLookBefore.Add((r, r.SortingLayerName, r.SortingOrder));
+            r.SortingLayerName = bodyLayer;
+            r.SortingOrder = heldTop - Math.Min(top - r.SortingOrder, HeldItemOrderSpread);
+        }
+        _heldRenderersScratch.Clear();
+    }
+
+    /// <summary>The pictures of the item last taken go back to the layer and order they had (for those still there).</summary>
+    private void RestoreHeldLook()
+    {
+        foreach (var (r, layer, order) in _heldLookBefore)
+        {
+            if (!r.Exists) continue;
+            r.SortingLayerName = layer;
+            r.SortingOrder = order;
+        }
+        _heldLookBefore.Clear();
+    }
+
+    // The limbs are children of the root and swing to their mirrored places with its scale; the item is a body of
+    // its own, so it stayed where it was, mirrored about its own middle, while the hand it is tied to went to the
+    // other side of the body: the weld then hauled it across the trunk and the legs over the next steps, and a
+    // two-handed gun knocked the body about doing so. It is put at its mirrored place at once instead.
+    /// <summary>After the body turned round about its root: the held item's pose and motion mirrored about the root's vertical line, as the limbs' are.</summary>
+    private void MirrorHeldPose(float rootX, Vector2 rootVelocity)
+    {
+        if (holdingWeapon == null || !holdingWeapon.Exists || jointConnectWeapons.Count == 0) return;
+        if (holdingWeapon.GetComponent<Wobble.Engine.Physics.Rigidbody>() is not { Exists: true } rb) return;
+        var p = holdingWeapon.Transform.Position;
+        rb.SetPositionAndRotation(new Vector2(2 * rootX - p.X, p.Y), -holdingWeapon.Transform.Rotation);
+        var rel = rb.Velocity - rootVelocity;
+        rb.Velocity = rootVelocity + new Vector2(-rel.X, rel.Y);
+        rb.AngularVelocity = -rb.AngularVelocity;
+    }
+}

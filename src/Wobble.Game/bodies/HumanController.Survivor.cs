@@ -1,0 +1,78 @@
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+
+namespace Wobble.Game.Bodies;
+
+// The survivor player's own body: what the survivor display's fire button asks of it, and its death ending the game.
+public partial class HumanController
+{
+    /// <summary>How far the fire button looks for an enemy to turn to (world units): anything a wave places is nearer.</summary>
+    public const float FaceEnemyRadius = 30f;
+
+    /// <summary>
+    /// True while the player holds the survivor display's fire button: the body's own routine then leaves the held
+    /// weapon firing even with no enemy in front (it would otherwise stop it at its next step).
+    /// </summary>
+    public bool isFireHeldByPlayer;
+
+    // The display has no aim pad: the player chooses when to fire, and the body turns to and points its gun at the
+    // nearest enemy (an enemy down a slope was otherwise shot over, and one behind never at all).
+    /// <summary>
+    /// Turns the body to the nearest living body of another team when one stands behind it, and points the held item
+    /// at it until <see cref="StopAimAtEnemy"/>. Nothing when there is none within <see cref="FaceEnemyRadius"/>.
+    /// </summary>
+    public void FaceNearestEnemy()
+    {
+        if (isDied || BodyServices.Gameplay is not { } gm) return;
+        var enemy = gm.FindNearestHumanLive(Transform, FaceEnemyRadius, GameObject, currentTeam);
+        if (enemy == null) return;
+        var right = enemy.Position.X > Transform.Position.X;
+        if (right != IsFacingRight) FlipAllPart(right);
+        AimHeldAt(enemy.GameObject.GetComponent<HumanController>() is { } body ? body.ChestPoint : enemy.Position);
+    }
+
+    /// <summary>Halfway between the head and the lower body: where a shot at the body is aimed (world).</summary>
+    public System.Numerics.Vector2 ChestPoint
+        => trLowerBody != null && trLowerBody.Exists ? (Transform.Position + trLowerBody.Transform.Position) * 0.5f : Transform.Position;
+
+    /// <summary>The held item no longer points at the enemy the fire button chose.</summary>
+    public void StopAimAtEnemy() => ReleaseAttackAim();
+
+    // A wave places its enemies beside the player but out of their attack radius (6 against 5), and a body in
+    // automatic attack stands still with no target in range: the enemies would wait at their spawn for ever. In
+    // survivor play an enemy with nobody in range walks toward the player until it finds it.
+    /// <summary>
+    /// Survivor play, an enemy with no target in range: turns toward the living main human and walks. False (nothing
+    /// done) for the main human itself, outside survivor play, or when the attack does not own the walk.
+    /// </summary>
+    private bool ChaseSurvivor()
+    {
+        if (!BodyServices.IsSurvivor || !_attackOwnsWalk || isUsingJetpack || isDied) return false;
+        var main = BodyServices.Gameplay?.humanSelected;
+        if (main == null || main == this || !main.Exists || main.isDied || main.currentTeam == currentTeam) return false;
+        var right = main.Transform.Position.X > Transform.Position.X;
+        if (right != IsFacingRight) FlipAllPart(right);
+        if (!isWalking)
+        {
+            _attackWalked = true;
+            RunAnimWalk();
+        }
+        return true;
+    }
+
+    // The body's own rules kill a flesh body the moment one limb falls below half its health: two or three punches
+    // on a hand. The main human then died with the display's health bar still nearly full, though the display is
+    // where a survivor game keeps its health. While the display's health is above 0 those deaths are held off; the
+    // display kills the body when its health runs out.
+    /// <summary>True for the survivor's own body while the survivor display's health is above 0: it does not die yet.</summary>
+    private bool SurvivorLifeHolds()
+    {
+        if (!BodyServices.IsSurvivor || BodyServices.Gameplay?.humanSelected != this) return false;
+        var display = GameMgr.instance?.uiMgr?.uiControllSurvivor;
+        return display != null && display.GameObject.ActiveInHierarchy && display.Health > 0;
+    }
+
+    /// <summary>The survivor's own death ends the game with the defeat popup.</summary>
+    private static void ShowSurvivorDefeat()
+        => GameMgr.instance?.popupMgr?.ShowPopup(UIName.PopupSurvivorDefeat, CanvasType.CanvasPopupGameplay);
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Audio;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Content.Art;
+using Wobble.Game.Content.Sounds;
+using Wobble.Game.Objects;
+using Wobble.Game.Weapons;
+
+namespace Wobble.Game.Content.Templates;
+
+/// <summary>
+/// The second row of firearms laid out on their pictures (light rifle, belt-fed machine gun, plasma gun, sine
+/// blaster, shrink and grow rays, acid gun, candy gun) and the bullets of theirs that no other family builds: the
+/// rifle and machine-gun rounds, the plasma bolt and the sine orb. Each gun carries "pointSpawnBullet" just past its
+/// muzzle, "pointHandHold" on its grip, "pointHandHold2" where the front hand goes, "MuzzleParticle" (all but the
+/// candy gun, which never flashes) and, for the two that eject cases, "pointSpawnShells" over the ejection port.
+/// </summary>
+public static class ProjectileGunTemplates
+{
+    // Speeds at our scale (bodies 1.8 units tall), beside the pistol's 40: the energy shots are slow enough to be
+    // watched across the screen; the rays of every shot cover one 40-frames-per-second frame of flight.
+    /// <summary>Flight speeds, world units per second.</summary>
+    public const float Ar15Speed = 55f, PkmSpeed = 50f, PlasmaSpeed = 28f, SineSpeed = 22f;
+
+    private sealed record GunSpec(string Name, ObjectID Id, string Sprite, int W, int H, Func<PistolGunController> Make,
+        Vector2 Muzzle, Vector2 Grip, Vector2 Grip2, Vector2? Shells, (float X0, float Y0, float X1, float Y1)[] Boxes,
+        string Sound, float Pitch, float Volume, Color? Flash, float MuzzleAngle = 0f);
+
+    private static readonly GunSpec[] Guns =
+    [
+        new("Ar15", ObjectID.Ar15, ProjectileGunArt.Ar15, 118, 38, () => new Ar15Controller { isSpawnShellBullet = true },
+            new(119, 22.5f), new(38, 10), new(85, 22), new(56, 29),
+            [(2, 14, 100, 33), (98, 20, 117, 26)], GunSounds.RifleShot, 1f, 0.8f, null),
+        new("PKM", ObjectID.PKM, ProjectileGunArt.Pkm, 140, 42, () => new PKMController { isSpawnShellBullet = true },
+            new(141, 25), new(37, 12), new(84, 21), new(60, 31),
+            [(2, 12, 84, 32), (46, 3, 70, 19), (82, 20, 139, 30)], GunSounds.HeavyShot, 1f, 0.8f, null),
+        new("PlasmaGun", ObjectID.PlasmaGun, ProjectileGunArt.Plasma, 110, 38, () => new PlasmaGunController(),
+            new(108, 21), new(27, 7), new(73, 12), null,
+            [(3, 10, 100, 32), (98, 12, 106, 30)], GunSounds.PlasmaShot, 1f, 0.8f, ProjectileGunArt.PlasmaCyan),
+        new("SineBlaster", ObjectID.SineBlaster, ProjectileGunArt.Sine, 112, 36, () => new SineBlasterGunController(),
+            new(111, 20), new(25, 6), new(68, 18), null,
+            [(3, 12, 96, 28), (91, 11, 109, 29)], GunSounds.SineShot, 1f, 0.8f, ProjectileGunArt.SineViolet),
+        new("SmallGun", ObjectID.SmallGun, ProjectileGunArt.Small, 96, 40, () => new SmallGunController(),
+            new(97, 20), new(23, 6), new(50, 15), null,
+            [(3, 12, 66, 28), (64, 6, 95, 34)], GunSounds.ShrinkShot, 1f, 0.8f, ProjectileGunArt.ShrinkBlue),
+        new("GiantGun", ObjectID.GiantGun, ProjectileGunArt.Giant, 104, 44, () => new GiantGunController(),
+            new(106, 22), new(23, 8), new(50, 17), null,
+            [(3, 14, 66, 30), (64, 4, 104, 40)], GunSounds.GrowShot, 1f, 0.8f, ProjectileGunArt.GrowRed),
+        new("AcidGun", ObjectID.AcidGun, ProjectileGunArt.Acid, 108, 46, () => new AcidGunController(),
+            new(108, 18), new(25, 4), new(78, 14), null,
+            [(3, 10, 96, 26), (26, 24, 62, 45), (94, 12, 106, 24)], GunSounds.AcidSquirt, 1f, 0.7f, ProjectileGunArt.AcidGreen),
+        // The candy flies along its own up axis (it is an arrow, tip along +y): the muzzle is turned a quarter
+        // round so that the candy's up axis is the gun's line of fire.
+        new("CandyGun", ObjectID.CandyGun, ProjectileGunArt.Candy, 100, 40, () => new CandyGunController(),
+            new(99, 20), new(25, 6), new(76, 14), null,
+            [(3, 12, 65, 28), (33, 21, 51, 39), (62, 9, 97, 31)], GunSounds.CandyPop, 1f, 0.8f, null, -90f),
+    ];
+
+    public static void Register(TemplateRegistry templates)
+    {
+        foreach (var spec in Guns) templates.Register("Items/" + spec.Name, () => BuildGun(spec));
+        Round(templates, PrefabName.BulletAr15, Ar15Speed, 1f);
+        Round(templates, PrefabName.BulletPKM, PkmSpeed, 1.15f);
+        templates.Register(PrefabConfig.PrefabPath[PrefabName.BulletPlasma], BuildPlasmaBolt);
+        templates.Register(PrefabConfig.PrefabPath[PrefabName.BulletSine], BuildSineOrb);
+    }
+
+    private static GameObject BuildGun(GunSpec spec)
+    {
+        var shape = new ItemShape(spec.W, spec.H, upright: false, new Vector2(spec.W / 2f, spec.H / 2f));
+        var go = shape.Root(spec.Name, spec.Sprite);
+        foreach (var (x0, y0, x1, y1) in spec.Boxes) shape.Box(go, x0, y0, x1, y1);
+        var muzzle = shape.Point(go, BaseGunController.ChildPointSpawnBullet, spec.Muzzle.X, spec.Muzzle.Y);
+        muzzle.Transform.LocalRotation = spec.MuzzleAngle;
+        shape.Point(go, BaseObjectController.ChildPointHandHold, spec.Grip.X, spec.Grip.Y);
+        shape.Point(go, BaseGunController.ChildPointHandHold2, spec.Grip2.X, spec.Grip2.Y);
+        if (spec.Shells is { } sh) shape.Point(go, BaseGunController.ChildPointSpawnShells, sh.X, sh.Y);
+        if (spec.MuzzleAngle == 0f) MuzzleFlash(go, shape.Local(spec.Muzzle.X, spec.Muzzle.Y), spec.Flash);
+        go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(spec.Sound), Pitch = spec.Pitch, Volume = spec.Volume });
+        var gun = spec.Make();
+        gun.objectID = spec.Id;
+        go.AddComponent(gun);
+        return go;
+    }
+
+    /// <summary>A quick flash at the muzzle, tinted for the energy guns, played by each shot.</summary>
+    private static void MuzzleFlash(GameObject gun, Vector2 at, Color? tint)
+    {
+        var fx = gun.CreateChild(BaseGunController.ChildMuzzleParticle, at + new Vector2(0.05f, 0));
+        var ps = fx.AddComponent<ParticleSystem>();
+        ps.Texture = GameContent.Sprites.Get(tint == null ? WeaponArt.MuzzleFlash : ProjectileGunArt.Glow);
+        ps.Loop = false;
+        ps.PlayOnAwake = false;
+        ps.Duration = 0.05f;
+        ps.EmissionRate = 0;
+        ps.AddBurst(0, tint == null ? 2 : 3);
+        ps.Shape = ParticleShape.Circle(0.01f);
+        ps.StartSpeed = new FloatRange(0f, 0.3f);
+        ps.StartLifetime = tint == null ? new FloatRange(0.05f, 0.08f) : new FloatRange(0.08f, 0.14f);
+        ps.StartSize = new FloatRange(0.22f, 0.3f);
+        ps.StartRotation = new FloatRange(0f, 45f);
+        if (tint is { } t)
+        {
+            ps.StartColor = new ColorRange(t, Palette.Lighter(t, 0.5f));
+            ps.ColorOverLifetime = new ColorRange(Color.White, new Color(1, 1, 1, 0));
+        }
+        ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
+        ps.SortingOrder = 30;
+    }
+
+    /// <summary>A plain round: the shared bullet picture at <paramref name="size"/>.</summary>
+    private static void Round(TemplateRegistry templates, PrefabName kind, float speed, float size)
+    {
+        var path = PrefabConfig.PrefabPath[kind];
+        templates.Register(path, () =>
+        {
+            var go = new GameObject(path[(path.LastIndexOf('/') + 1)..]);
+            var r = go.AddComponent<SpriteRenderer>();
+            r.Sprite = GameContent.Sprites.Get(SpritePaths.Bullet);
+            r.Size = new Vector2(0.17f, 0.09f) * size;
+            r.SortingLayerName = SortingLayerConfig.Layer_Effect;
+            r.SortingOrder = 12;
+            go.AddComponent(new BaseBulletController { speedMove = speed, distanceRaycast = speed * WeaponTemplates.RayFrame });
+            return go;
+        });
+    }
+
+    /// <summary>A fading streak behind a shot along its line of flight, drawn in its own space (it moves with it).</summary>
+    private static void Streak(GameObject shot, Color colour, float length, float width)
+    {
+        var line = shot.CreateChild("streak").AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.PositionCount = 2;
+        line.SetPosition(0, new Vector2(-length, 0));
+        line.SetPosition(1, Vector2.Zero);
+        line.Width = width;
+        line.StartColor = new Color(colour.R, colour.G, colour.B, 0f);
+        line.EndColor = new Color(colour.R, colour.G, colour.B, 0.7f);
+        line.SortingLayerName = SortingLayerConfig.Layer_Effect;
+        line.SortingOrder = 11;
+    }
+
+    private static GameObject BuildPlasmaBolt()
+    {
+        var go = new GameObject("bulletPlasma");
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = GameContent.Sprites.Get(ProjectileGunArt.PlasmaBolt);
+        r.Size = new Vector2(0.34f, 0.16f);
+        r.SortingLayerName = SortingLayerConfig.Layer_Effect;
+        r.SortingOrder = 12;
+        Streak(go, ProjectileGunArt.PlasmaCyan, 0.5f, 0.08f);
+        go.AddComponent(new BaseBulletController { speedMove = PlasmaSpeed, distanceRaycast = PlasmaSpeed * WeaponTemplates.RayFrame });
+        return go;
+    }
+
+    private static GameObject BuildSineOrb()
+    {
+        var go = new GameObject("sineProjectile");
+        var wave = go.CreateChild(SineBulletController.ChildWave);
+        var r = wave.AddComponent<SpriteRenderer>();
+        r.Sprite = GameContent.Sprites.Get(ProjectileGunArt.SineOrb);
+        r.Size = new Vector2(0.2f, 0.2f);
+        r.SortingLayerName = SortingLayerConfig.Layer_Effect;
+        r.SortingOrder = 12;
+        // The wave it has just flown, drawn behind it as a fading line.
+        var line = go.CreateChild(SineBulletController.ChildWaveTrail).AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.Width = 0.05f;
+        var violet = ProjectileGunArt.SineViolet;
+        line.StartColor = new Color(violet.R, violet.G, violet.B, 0f);
+        line.EndColor = new Color(violet.R, violet.G, violet.B, 0.85f);
+        line.SortingLayerName = SortingLayerConfig.Layer_Effect;
+        line.SortingOrder = 11;
+        go.AddComponent(new SineBulletController { speedMove = SineSpeed, distanceRaycast = SineSpeed * WeaponTemplates.RayFrame });
+        return go;
+    }
+}

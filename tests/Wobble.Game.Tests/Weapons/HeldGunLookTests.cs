@@ -1,0 +1,248 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Bodies.Standins;
+using Wobble.Game.Objects;
+using Wobble.Game.Screens;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Bodies;
+using Wobble.Game.Tests.Screens;
+using Wobble.Game.Weapons;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Weapons;
+
+/// <summary>
+/// What a player sees of a gun in a body's hands: the gun shows (it is not hidden behind the body that holds it),
+/// the back hand is on its grip and the front hand on a two-handed gun's second grip, and its muzzle points the way
+/// the body faces, or at the enemy the body shoots at. Either way round, at rest and aiming.
+/// </summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class HeldGunLookTests
+{
+    /// <summary>An item from the palette held still beside the body's hips, then taken by the body's Active action from its menu.</summary>
+    internal static GameObject Arm(GameplayScreenFixture f, HumanController body, ObjectID item)
+    {
+        var g = f.Game;
+        // Placed in open air above the head (a tap beside the body lands on its arm), then held still by the hips.
+        var go = ActionMenuTests.Place(f, item, body.Transform.Position - g.Camera!.Transform.Position + new Vector2(0, 1.3f));
+        var actions = go.GetComponent<IBaseActionObject>()!;
+        actions.Pin(true);
+        var side = body.IsFacingRight ? 0.45f : -0.45f;
+        go.GetComponent<Rigidbody>()!.SetPositionAndRotation(body.trLowerBody!.Transform.Position + new Vector2(side, 0.1f), 0f);
+        g.Step();
+        g.OpenMenu(body.GameObject);
+        actions.Pin(false);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        g.Until(() => body.IsHoldingWeapon(), maxFrames: 20);
+        Assert.Same(go, body.holdingWeapon);
+        TeamFightTests.CloseMenu(g);
+        return go;
+    }
+
+    /// <summary>The body turned round by the Flip button of its menu.</summary>
+    private static void Flip(GameplayScreenFixture f, HumanController body)
+    {
+        var was = body.IsFacingRight;
+        f.Game.OpenMenu(body.GameObject);
+        f.Game.TapAction(CategoryItemType.Living, ActionObjectType.Flip);
+        TeamFightTests.CloseMenu(f.Game);
+        Assert.NotEqual(was, body.IsFacingRight);
+    }
+
+    /// <summary>The body taken under direct control from its menu (its foot double-tapped); the camera kept still.</summary>
+    private static UIControllHuman TakeControl(GameplayScreenFixture f, HumanController body)
+    {
+        ActionMenuTests.SelectOne(f, body.GetPart(new LimbKey(BodyType.Foot, true))!);
+        f.Game.TapAction(CategoryItemType.Living, ActionObjectType.Controll);
+        f.Game.Step(10);
+        // A still camera, so that a screen point means one world point while the finger moves.
+        f.Mgr.gameplayMgr!.DisableCamFollow();
+        return (UIControllHuman)f.Mgr.uiMgr.uiControllHuman!;
+    }
+
+    private static Vector2 AimPadCentre(UIControllHuman pad)
+        => pad.Transform.FindTransformRecursive(Wobble.Game.Content.Templates.ControlPadTemplates.AimPadName)!.GameObject.GetComponent<Wobble.Engine.UI.RectTransform>()!.LocalToScreen(Vector2.Zero);
+
+    /// <summary>The palette put away by its own button, so nothing of the interface lies over the bodies.</summary>
+    private static void HidePalette(TestGame g)
+    {
+        g.Tap(g.Widget(WidgetNames.BtShowHideLeftContent));
+        g.Step(10);
+    }
+
+    /// <summary>Pixels that differ between two pictures of one size (by more than a rounding's worth in any channel).</summary>
+    private static int Differing(Image a, Image b)
+    {
+        var n = 0;
+        for (var y = 0; y < a.Height; y++)
+            for (var x = 0; x < a.Width; x++)
+            {
+                Color32 p = a.GetPixel(x, y), q = b.GetPixel(x, y);
+                if (Math.Abs(p.R - q.R) > 8 || Math.Abs(p.G - q.G) > 8 || Math.Abs(p.B - q.B) > 8) n++;
+            }
+        return n;
+    }
+
+    private static void Show(List<Renderer> renderers, bool on)
+    {
+        foreach (var r in renderers) r.Enabled = on;
+    }
+
+    /// <summary>
+    /// The share of the gun's picture a player sees now: the pixels the gun changes on the screen, over the pixels it
+    /// covers with its holder taken out of the picture (so only what the holder hides is missing).
+    /// </summary>
+    private static float SeenShare(TestGame g, GameObject gun, HumanController holder)
+    {
+        var gunPictures = gun.GetComponentsInChildren<Renderer>().Where(r => r.Enabled && r is SpriteRenderer).ToList();
+        var bodyPictures = holder.GameObject.GetComponentsInChildren<Renderer>().Where(r => r.Enabled).ToList();
+        var all = g.Picture();
+        Show(gunPictures, false);
+        var noGun = g.Picture();
+        Show(bodyPictures, false);
+        var neither = g.Picture();
+        Show(gunPictures, true);
+        var gunAlone = g.Picture();
+        Show(bodyPictures, true);
+        var footprint = Differing(gunAlone, neither);
+        Assert.True(footprint > 300, $"the gun covers only {footprint} pixels with nothing in front of it");
+        return Differing(all, noGun) / (float)footprint;
+    }
+
+    private static Vector2 Point(Component c, string name) => c.Transform.FindTransformRecursive(name)!.Position;
+
+    public static TheoryData<ObjectID, bool, bool> Holds => new()
+    {
+        { ObjectID.Pistol, true, false },
+        { ObjectID.Pistol, false, false },
+        { ObjectID.Pistol, true, true },
+        { ObjectID.Pistol, false, true },
+        { ObjectID.Ak47, true, false },
+        { ObjectID.Ak47, false, false },
+        { ObjectID.Ak47, true, true },
+        { ObjectID.Ak47, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Holds))]
+    public void A_held_gun_shows_in_front_of_its_holder_with_the_hands_on_its_grips_and_its_muzzle_forward(ObjectID gunId, bool faceRight, bool aiming)
+    {
+        using var f = new GameplayScreenFixture(WeaponGame.Options);
+        var g = f.Game;
+        var (left, right) = TeamFightTests.TwoBodies(f, 2.2f);
+        var (holder, target) = faceRight ? (left, right) : (right, left);
+        if (!faceRight) Flip(f, holder);
+        var gun = Arm(f, holder, gunId).GetComponent<BaseGunController>()!;
+        HidePalette(g);
+        g.Seconds(1.5f);
+        var facing = faceRight ? 1f : -1f;
+        Vector2 aim = new(facing, 0);
+        if (aiming)
+        {
+            // Under direct control, a finger on the aim pad dragged to a point ahead of the body and a little up.
+            var pad = TakeControl(f, holder);
+            var point = holder.trLowerBody!.Transform.Position + new Vector2(2.5f * facing, 0.6f);
+            g.Finger.Down(AimPadCentre(pad));
+            for (var i = 0; i < 10; i++) g.Finger.MoveTo(Vector2.Lerp(AimPadCentre(pad), g.ToScreen(point), (i + 1) / 10f));
+            g.Seconds(1.2f);
+            aim = Vector2.Normalize(point - Point(gun, BaseGunController.ChildPointSpawnBullet));
+        }
+        var share = SeenShare(g, gun.GameObject, holder);
+        var what = $"{gunId} {(faceRight ? "facing right" : "facing left")} {(aiming ? "aiming" : "at rest")}";
+        Assert.True(share > 0.65f, $"{what}: only {share:P0} of the gun is seen");
+
+        // The hands where the grips are: the back hand's hold point on the gun's grip, the front hand's on the second grip.
+        Assert.True(Vector2.Distance(holder.trPointBackHoldWeapon!.Transform.Position, Point(gun, BaseObjectController.ChildPointHandHold)) < 0.08f, $"{what}: the back hand is off the grip");
+        if (gun is ITwoHandHoldWeapon)
+            Assert.True(Vector2.Distance(holder.trPointFrontHoldWeapon!.Transform.Position, Point(gun, BaseGunController.ChildPointHandHold2)) < 0.08f, $"{what}: the front hand is off the second grip");
+        // The muzzle forward at rest, and at the point under the finger when aiming.
+        // The barrel: the line a bullet leaves the muzzle along.
+        var barrel = gun.trPointSpawnBullet!.Right;
+        var off = MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(barrel), aim), -1, 1)) * 180 / MathF.PI;
+        Assert.True(off < (aiming ? 10 : 60), $"{what}: the barrel points {off:0} degrees off");
+        if (aiming) g.Finger.Up();
+    }
+
+    [ShotsFact]
+    public void Bodies_holding_a_pistol_and_a_rifle_at_rest_and_aiming_either_way_round()
+    {
+        using var f = new GameplayScreenFixture(WeaponGame.Options);
+        var g = f.Game;
+        var (left, right) = TeamFightTests.TwoBodies(f, 1.5f);
+        Arm(f, left, ObjectID.Pistol);
+        Arm(f, right, ObjectID.Ak47);
+        HidePalette(g);
+        g.Seconds(1.5f);
+        var mid = (left.Transform.Position + right.Transform.Position) / 2;
+        g.Camera!.Transform.Position = mid + new Vector2(0, -0.5f);
+        g.Step();
+        g.ZoomNotches(4);
+        g.Step();
+        g.Shot("held-guns-at-rest-facing-right");
+        Flip(f, left);
+        Flip(f, right);
+        g.Seconds(1.5f);
+        g.Shot("held-guns-at-rest-facing-left");
+    }
+
+    [ShotsFact]
+    public void Two_bodies_aiming_a_pistol_and_a_rifle_at_an_enemy_between_them()
+    {
+        using var f = new GameplayScreenFixture(WeaponGame.Options);
+        var g = f.Game;
+        var (left, right) = TeamFightTests.TwoBodies(f, 3.2f);
+        var enemy = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1.75f, 0.2f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        Flip(f, right);
+        Arm(f, left, ObjectID.Pistol);
+        Arm(f, right, ObjectID.Ak47);
+        HidePalette(g);
+        TeamFightTests.SetTeam(f, left, TeamLivingType.Red);
+        TeamFightTests.SetTeam(f, right, TeamLivingType.Red);
+        TeamFightTests.SetTeam(f, enemy, TeamLivingType.Green);
+        g.Camera!.Transform.Position = enemy.Transform.Position + new Vector2(0, -0.8f);
+        g.Step();
+        g.ZoomNotches(3);
+        TeamFightTests.SwitchAttack(f, left);
+        TeamFightTests.SwitchAttack(f, right);
+        var sheet = new ContactSheet(4, 2);
+        for (var i = 0; i < 8; i++)
+        {
+            g.Seconds(0.15f);
+            sheet.Add(g.Scene);
+            if (i == 1) g.Shot("held-guns-aiming-both-ways");
+        }
+        sheet.Save("held-guns-aiming-strip");
+    }
+
+    [ShotsFact]
+    public void The_aim_pad_aiming_a_pistol_to_the_right_and_a_rifle_to_the_left()
+    {
+        foreach (var (gunId, faceRight) in new[] { (ObjectID.Pistol, true), (ObjectID.Ak47, false) })
+        {
+            using var f = new GameplayScreenFixture(WeaponGame.Options);
+            var g = f.Game;
+            var (left, right) = TeamFightTests.TwoBodies(f, 2.2f);
+            var holder = faceRight ? left : right;
+            if (!faceRight) Flip(f, holder);
+            Arm(f, holder, gunId);
+            g.Seconds(1f);
+            var pad = TakeControl(f, holder);
+            var facing = faceRight ? 1f : -1f;
+            var point = holder.trLowerBody!.Transform.Position + new Vector2(2.5f * facing, 0.6f);
+            g.Finger.Down(AimPadCentre(pad));
+            for (var i = 0; i < 10; i++) g.Finger.MoveTo(Vector2.Lerp(AimPadCentre(pad), g.ToScreen(point), (i + 1) / 10f));
+            g.Seconds(1.2f);
+            g.Shot($"held-{gunId.ToString().ToLowerInvariant()}-aim-pad-{(faceRight ? "right" : "left")}");
+            g.Finger.Up();
+            g.Seconds(1f);
+            g.Shot($"held-{gunId.ToString().ToLowerInvariant()}-aim-pad-released-{(faceRight ? "right" : "left")}");
+        }
+    }
+}
