@@ -29,7 +29,15 @@ public static class AllocationProbe
                 var items = scene == "world" ? 1000 : 300;
                 var w = GameWorld.Build(13, items, items / 10);
                 w.Step(GameWorldBenchmark.SettleFrames);
-                frame = () => w.Step();
+                var n = 0;
+                var native = AetherCopy.NativeOf(w.Physics);
+                frame = () =>
+                {
+                    w.Step();
+                    // How the world's contacts move while it is meant to be steady (the pools follow them).
+                    if (++n % 500 == 0 && Environment.GetEnvironmentVariable("WOBBLE_PROBE_CONTACTS") != null)
+                        Console.WriteLine($"  frame {n}: {native.ContactCount} Aether contacts, {w.Physics.OpenContactCount} open, {w.Physics.AwakeBodyCount} awake");
+                };
                 owner = w;
                 break;
             }
