@@ -26,14 +26,14 @@ public static class ProjectileGunTemplates
     /// <summary>Flight speeds, world units per second.</summary>
     public const float Ar15Speed = 55f, PkmSpeed = 50f, PlasmaSpeed = 28f, SineSpeed = 22f;
 
-    private sealed record GunSpec(string Name, ObjectID Id, string Sprite, int W, int H, Func<PistolGunController> Make,
+    private sealed record GunLayout(string Name, ObjectID Id, string Sprite, int W, int H, Func<PistolGunController> Make,
         Vector2 Muzzle, Vector2 Grip, Vector2 Grip2, Vector2? Shells, (float X0, float Y0, float X1, float Y1)[] Boxes,
         string Sound, float Pitch, float Volume, Color? Flash, float MuzzleAngle = 0f, bool Flashes = true);
 
     // The boxes ahead of the grip stay slim (the grow ray's dish is a neck and a thin rim, not a box over the whole
     // cone): a held gun's mass follows its boxes, and a front-heavy gun hanging from the back hand sagged 10 to 15
     // degrees below where its holder aimed.
-    private static readonly GunSpec[] Guns =
+    private static readonly GunLayout[] Guns =
     [
         new("Ar15", ObjectID.Ar15, ProjectileGunArt.Ar15, 118, 38, () => new Ar15Controller { isSpawnShellBullet = true },
             new(119, 22.5f), new(38, 10), new(85, 22), new(56, 29),
@@ -65,27 +65,27 @@ public static class ProjectileGunTemplates
 
     public static void Register(TemplateRegistry templates)
     {
-        foreach (var spec in Guns) templates.Register("Items/" + spec.Name, () => BuildGun(spec));
+        foreach (var layout in Guns) templates.Register("Items/" + layout.Name, () => BuildGun(layout));
         Round(templates, PrefabName.BulletAr15, Ar15Speed, 1f);
         Round(templates, PrefabName.BulletPKM, PkmSpeed, 1.15f);
         templates.Register(PrefabConfig.PrefabPath[PrefabName.BulletPlasma], BuildPlasmaBolt);
         templates.Register(PrefabConfig.PrefabPath[PrefabName.BulletSine], BuildSineOrb);
     }
 
-    private static GameObject BuildGun(GunSpec spec)
+    private static GameObject BuildGun(GunLayout layout)
     {
-        var shape = new ItemShape(spec.W, spec.H, upright: false, new Vector2(spec.W / 2f, spec.H / 2f));
-        var go = shape.Root(spec.Name, spec.Sprite);
-        foreach (var (x0, y0, x1, y1) in spec.Boxes) shape.Box(go, x0, y0, x1, y1);
-        var muzzle = shape.Point(go, BaseGunController.ChildPointSpawnBullet, spec.Muzzle.X, spec.Muzzle.Y);
-        muzzle.Transform.LocalRotation = spec.MuzzleAngle;
-        shape.Point(go, BaseObjectController.ChildPointHandHold, spec.Grip.X, spec.Grip.Y);
-        shape.Point(go, BaseGunController.ChildPointHandHold2, spec.Grip2.X, spec.Grip2.Y);
-        if (spec.Shells is { } sh) shape.Point(go, BaseGunController.ChildPointSpawnShells, sh.X, sh.Y);
-        if (spec.Flashes) MuzzleFlash(go, shape.Local(spec.Muzzle.X, spec.Muzzle.Y), spec.Flash);
-        go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(spec.Sound), Pitch = spec.Pitch, Volume = spec.Volume });
-        var gun = spec.Make();
-        gun.objectID = spec.Id;
+        var shape = new ItemShape(layout.W, layout.H, upright: false, new Vector2(layout.W / 2f, layout.H / 2f));
+        var go = shape.Root(layout.Name, layout.Sprite);
+        foreach (var (x0, y0, x1, y1) in layout.Boxes) shape.Box(go, x0, y0, x1, y1);
+        var muzzle = shape.Point(go, BaseGunController.ChildPointSpawnBullet, layout.Muzzle.X, layout.Muzzle.Y);
+        muzzle.Transform.LocalRotation = layout.MuzzleAngle;
+        shape.Point(go, BaseObjectController.ChildPointHandHold, layout.Grip.X, layout.Grip.Y);
+        shape.Point(go, BaseGunController.ChildPointHandHold2, layout.Grip2.X, layout.Grip2.Y);
+        if (layout.Shells is { } sh) shape.Point(go, BaseGunController.ChildPointSpawnShells, sh.X, sh.Y);
+        if (layout.Flashes) MuzzleFlash(go, shape.Local(layout.Muzzle.X, layout.Muzzle.Y), layout.Flash);
+        go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(layout.Sound), Pitch = layout.Pitch, Volume = layout.Volume });
+        var gun = layout.Make();
+        gun.objectID = layout.Id;
         go.AddComponent(gun);
         return go;
     }
