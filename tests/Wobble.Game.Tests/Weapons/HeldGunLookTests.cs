@@ -186,6 +186,50 @@ public sealed class HeldGunLookTests
         if (aiming) g.Finger.Up();
     }
 
+    /// <summary>Watches the first ten frames of a body's hold, after each frame's physics: how far the gun's grip lies from the hand.</summary>
+    private sealed class GripWatch : Component
+    {
+        public HumanController? holder;
+        public int frames;
+        public float worst;
+
+        protected override void LateUpdate()
+        {
+            if (holder == null || frames >= 10 || !holder.IsHoldingWeapon()) return;
+            frames++;
+            var gun = holder.holdingWeapon!;
+            worst = MathF.Max(worst, Vector2.Distance(holder.trPointBackHoldWeapon!.Transform.Position, Point(gun.GetComponent<BaseGunController>()!, BaseObjectController.ChildPointHandHold)));
+        }
+    }
+
+    public static TheoryData<ObjectID, bool> Takes => new()
+    {
+        { ObjectID.Pistol, true },
+        { ObjectID.Pistol, false },
+        { ObjectID.Ak47, true },
+        { ObjectID.Ak47, false },
+        { ObjectID.Shotgun, false },
+    };
+
+    /// <summary>The gun goes straight into the hand: from the frame it is taken its grip lies on the hand (it is not hauled there).</summary>
+    [Theory]
+    [MemberData(nameof(Takes))]
+    public void A_gun_taken_by_the_active_action_lies_in_the_hand_from_the_first_frame(ObjectID gunId, bool faceRight)
+    {
+        using var f = new GameplayScreenFixture(WeaponGame.Options);
+        var g = f.Game;
+        var (left, right) = TeamFightTests.TwoBodies(f, 2.2f);
+        var holder = faceRight ? left : right;
+        if (!faceRight) Flip(f, holder);
+        var watch = new GameObject(f.Scene, "gripWatch").AddComponent<GripWatch>();
+        watch.holder = holder;
+        var gun = Arm(f, holder, gunId).GetComponent<BaseGunController>()!;
+        g.Step(10);
+        Assert.Equal(10, watch.frames);
+        var worst = watch.worst;
+        Assert.True(worst < 0.03f, $"{gunId}: the grip lay {worst:0.000} from the hand");
+    }
+
     [ShotsFact]
     public void Bodies_holding_a_pistol_and_a_rifle_at_rest_and_aiming_either_way_round()
     {
