@@ -124,7 +124,7 @@ public static class ProjectileGunArt
     {
         // A violet body whose barrel is a coil wound as a wave, ending in a ring emitter.
         c.Shape(ArtPath.RoundRect(3, 12, 40, 16, 5), P.Purple);
-        Grip(c, 20, 12, P.Rubber);
+        Grip(c, 30, 12, P.Rubber);
         c.Shape(ArtPath.RoundRect(40, 16, 56, 8, 4), P.Gunmetal);
         var wave = new ArtPath().MoveTo(42, 20);
         for (var i = 1; i <= 28; i++)
@@ -151,7 +151,8 @@ public static class ProjectileGunArt
         var h = grow ? 44f : 40f;
         var mid = h / 2;
         c.Shape(ArtPath.RoundRect(3, mid - 8, 36, 16, 6), P.Lighter(colour, 0.35f));
-        Grip(c, 18, mid - 8, P.Rubber);
+        // The grip sits well forward, under the coils: the emitter's weight is then close over the holding hand.
+        Grip(c, 31, mid - 8, P.Rubber);
         c.Shape(ArtPath.RoundRect(36, mid - 5, 30, 10, 3), P.Gunmetal);
         foreach (var x in new[] { 42f, 50f, 58f }) c.Shape(ArtPath.Circle(x, mid, 3.5f), colour, ShapeLook.Outline);
         var x0 = 64f;
@@ -189,7 +190,7 @@ public static class ProjectileGunArt
     {
         // A squirt gun body with a glass tank of bubbling green acid on top and a nozzle with a drip.
         c.Shape(ArtPath.RoundRect(3, 10, 60, 16, 5), P.Olive);
-        Grip(c, 20, 10, P.Rubber);
+        Grip(c, 30, 10, P.Rubber);
         var tank = ArtPath.RoundRect(26, 24, 36, 20, 8);
         c.Shape(tank, new Color(P.Glass.R, P.Glass.G, P.Glass.B, 0.7f));
         c.Save();

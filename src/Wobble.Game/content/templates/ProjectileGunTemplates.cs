@@ -26,14 +26,14 @@ public static class ProjectileGunTemplates
     /// <summary>Flight speeds, world units per second.</summary>
     public const float Ar15Speed = 55f, PkmSpeed = 50f, PlasmaSpeed = 28f, SineSpeed = 22f;
 
-    private sealed record GunSpec(string Name, ObjectID Id, string Sprite, int W, int H, Func<PistolGunController> Make,
+    private sealed record GunLayout(string Name, ObjectID Id, string Sprite, int W, int H, Func<PistolGunController> Make,
         Vector2 Muzzle, Vector2 Grip, Vector2 Grip2, Vector2? Shells, (float X0, float Y0, float X1, float Y1)[] Boxes,
         string Sound, float Pitch, float Volume, Color? Flash, float MuzzleAngle = 0f, bool Flashes = true);
 
     // The boxes ahead of the grip stay slim (the grow ray's dish is a neck and a thin rim, not a box over the whole
-    // cone): a held gun's mass follows its boxes, and a front-heavy gun hanging from the back hand sagged 10 to 15
-    // degrees below where its holder aimed.
-    private static readonly GunSpec[] Guns =
+    // cone), and the energy guns' grips sit forward under their middles: a held gun's mass follows its boxes, and a
+    // gun whose weight lay far ahead of the hand it hangs from sagged 10 to 15 degrees below where its holder aimed.
+    private static readonly GunLayout[] Guns =
     [
         new("Ar15", ObjectID.Ar15, ProjectileGunArt.Ar15, 118, 38, () => new Ar15Controller { isSpawnShellBullet = true },
             new(119, 22.5f), new(38, 10), new(85, 22), new(56, 29),
@@ -45,16 +45,16 @@ public static class ProjectileGunTemplates
             new(108, 21), new(27, 7), new(73, 12), null,
             [(3, 10, 100, 32), (98, 12, 106, 30)], GunSounds.PlasmaShot, 1f, 0.8f, ProjectileGunArt.PlasmaCyan),
         new("SineBlaster", ObjectID.SineBlaster, ProjectileGunArt.Sine, 112, 36, () => new SineBlasterGunController(),
-            new(111, 20), new(25, 6), new(72, 17), null,
+            new(111, 20), new(35, 6), new(80, 17), null,
             [(3, 12, 96, 28), (96, 14, 109, 26)], GunSounds.SineShot, 1f, 0.8f, ProjectileGunArt.SineViolet),
         new("SmallGun", ObjectID.SmallGun, ProjectileGunArt.Small, 96, 40, () => new SmallGunController(),
-            new(97, 20), new(23, 6), new(66, 14), null,
+            new(97, 20), new(36, 6), new(78, 15), null,
             [(3, 12, 66, 28), (64, 14, 94, 26)], GunSounds.ShrinkShot, 1f, 0.8f, ProjectileGunArt.ShrinkBlue),
         new("GiantGun", ObjectID.GiantGun, ProjectileGunArt.Giant, 104, 44, () => new GiantGunController(),
-            new(106, 22), new(23, 8), new(66, 16), null,
+            new(106, 22), new(36, 8), new(80, 17), null,
             [(3, 14, 66, 30), (64, 16, 96, 28), (96, 4, 104, 40)], GunSounds.GrowShot, 1f, 0.8f, ProjectileGunArt.GrowRed),
         new("AcidGun", ObjectID.AcidGun, ProjectileGunArt.Acid, 108, 46, () => new AcidGunController(),
-            new(108, 18), new(25, 4), new(78, 14), null,
+            new(108, 18), new(35, 4), new(86, 14), null,
             [(3, 10, 96, 26), (26, 24, 62, 45), (94, 12, 106, 24)], GunSounds.AcidSquirt, 1f, 0.7f, ProjectileGunArt.AcidGreen),
         // The candy flies along its own up axis (it is an arrow, tip along +y): the muzzle is turned a quarter
         // round so that the candy's up axis is the gun's line of fire. The gun never flashes, so it has no flash.
@@ -65,27 +65,27 @@ public static class ProjectileGunTemplates
 
     public static void Register(TemplateRegistry templates)
     {
-        foreach (var spec in Guns) templates.Register("Items/" + spec.Name, () => BuildGun(spec));
+        foreach (var layout in Guns) templates.Register("Items/" + layout.Name, () => BuildGun(layout));
         Round(templates, PrefabName.BulletAr15, Ar15Speed, 1f);
         Round(templates, PrefabName.BulletPKM, PkmSpeed, 1.15f);
         templates.Register(PrefabConfig.PrefabPath[PrefabName.BulletPlasma], BuildPlasmaBolt);
         templates.Register(PrefabConfig.PrefabPath[PrefabName.BulletSine], BuildSineOrb);
     }
 
-    private static GameObject BuildGun(GunSpec spec)
+    private static GameObject BuildGun(GunLayout layout)
     {
-        var shape = new ItemShape(spec.W, spec.H, upright: false, new Vector2(spec.W / 2f, spec.H / 2f));
-        var go = shape.Root(spec.Name, spec.Sprite);
-        foreach (var (x0, y0, x1, y1) in spec.Boxes) shape.Box(go, x0, y0, x1, y1);
-        var muzzle = shape.Point(go, BaseGunController.ChildPointSpawnBullet, spec.Muzzle.X, spec.Muzzle.Y);
-        muzzle.Transform.LocalRotation = spec.MuzzleAngle;
-        shape.Point(go, BaseObjectController.ChildPointHandHold, spec.Grip.X, spec.Grip.Y);
-        shape.Point(go, BaseGunController.ChildPointHandHold2, spec.Grip2.X, spec.Grip2.Y);
-        if (spec.Shells is { } sh) shape.Point(go, BaseGunController.ChildPointSpawnShells, sh.X, sh.Y);
-        if (spec.Flashes) MuzzleFlash(go, shape.Local(spec.Muzzle.X, spec.Muzzle.Y), spec.Flash);
-        go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(spec.Sound), Pitch = spec.Pitch, Volume = spec.Volume });
-        var gun = spec.Make();
-        gun.objectID = spec.Id;
+        var shape = new ItemShape(layout.W, layout.H, upright: false, new Vector2(layout.W / 2f, layout.H / 2f));
+        var go = shape.Root(layout.Name, layout.Sprite);
+        foreach (var (x0, y0, x1, y1) in layout.Boxes) shape.Box(go, x0, y0, x1, y1);
+        var muzzle = shape.Point(go, BaseGunController.ChildPointSpawnBullet, layout.Muzzle.X, layout.Muzzle.Y);
+        muzzle.Transform.LocalRotation = layout.MuzzleAngle;
+        shape.Point(go, BaseObjectController.ChildPointHandHold, layout.Grip.X, layout.Grip.Y);
+        shape.Point(go, BaseGunController.ChildPointHandHold2, layout.Grip2.X, layout.Grip2.Y);
+        if (layout.Shells is { } sh) shape.Point(go, BaseGunController.ChildPointSpawnShells, sh.X, sh.Y);
+        if (layout.Flashes) MuzzleFlash(go, shape.Local(layout.Muzzle.X, layout.Muzzle.Y), layout.Flash);
+        go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(layout.Sound), Pitch = layout.Pitch, Volume = layout.Volume });
+        var gun = layout.Make();
+        gun.objectID = layout.Id;
         go.AddComponent(gun);
         return go;
     }
