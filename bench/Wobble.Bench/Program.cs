@@ -7,7 +7,7 @@ public static class Program
     // Run all with: dotnet run -c Release --project bench/Wobble.Bench -- --filter '*'
     // A quick look at the game world: dotnet run -c Release --project bench/Wobble.Bench -- probe 1000 100
     // A quick look at the gun fight's frames and allocations: dotnet run -c Release --project bench/Wobble.Bench -- gunprobe 3 10
-    // Which frames allocate, and what: dotnet run -c Release --project bench/Wobble.Bench -- allocprobe world|revive|walk|gun|team [FRAMES]
+    // Which frames allocate, and what: dotnet run -c Release --project bench/Wobble.Bench -- allocprobe world|world300|revive|acid|dead|walk|stand|gun|team [FRAMES]
     // The game body's physics against its bare Aether copy, falling and settled: ... -- physprobe [FRAMES]
     // The worst frames of fifty bombs going off at once: dotnet run -c Release --project bench/Wobble.Bench -- blast 3
     public static void Main(string[] args)

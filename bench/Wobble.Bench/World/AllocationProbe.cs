@@ -7,7 +7,7 @@ namespace Wobble.Bench.World;
 
 /// <summary>
 /// Which frames of a steady scene allocate, and what (<c>-- allocprobe SCENE [FRAMES]</c>, SCENE one of
-/// <c>world</c> (13 bodies, 1,000 planks, 100 ropes), <c>world300</c>, <c>revive</c>, <c>acid</c>, <c>walk</c>,
+/// <c>world</c> (13 bodies, 1,000 planks, 100 ropes), <c>world300</c>, <c>revive</c>, <c>acid</c>, <c>dead</c>, <c>walk</c>,
 /// <c>stand</c>, <c>gun</c>, <c>team</c>): bytes per frame, frames that allocate, the largest, and — when started with
 /// the trace session <see cref="AllocationTracer"/> names — each allocation's type and size.
 /// </summary>
@@ -29,14 +29,26 @@ public static class AllocationProbe
                 var items = scene == "world" ? 1000 : 300;
                 var w = GameWorld.Build(13, items, items / 10);
                 w.Step(GameWorldBenchmark.SettleFrames);
-                frame = () => w.Step();
+                var n = 0;
+                var native = AetherCopy.NativeOf(w.Physics);
+                frame = () =>
+                {
+                    w.Step();
+                    // How the world's contacts move while it is meant to be steady (the pools follow them).
+                    if (++n % 500 == 0 && Environment.GetEnvironmentVariable("WOBBLE_PROBE_CONTACTS") != null)
+                        Console.WriteLine($"  frame {n}: {native.ContactCount} Aether contacts, {w.Physics.OpenContactCount} open, {w.Physics.AwakeBodyCount} awake");
+                };
                 owner = w;
                 break;
             }
             case "revive":
             case "acid":
+            case "dead":
             {
-                var b = new Bodies.ReviveWaveBenchmark { Wave = scene == "revive" ? Bodies.ReviveWaveBenchmark.WaveKind.Revive : Bodies.ReviveWaveBenchmark.WaveKind.Acid };
+                var b = new Bodies.ReviveWaveBenchmark
+                {
+                    Wave = scene switch { "revive" => Bodies.ReviveWaveBenchmark.WaveKind.Revive, "acid" => Bodies.ReviveWaveBenchmark.WaveKind.Acid, _ => Bodies.ReviveWaveBenchmark.WaveKind.None },
+                };
                 b.Setup();
                 var s = b.SceneForProbe;
                 frame = () => s.Frame(0.02f);
@@ -77,7 +89,9 @@ public static class AllocationProbe
             }
             default: throw new ArgumentException($"unknown scene '{scene}'");
         }
-        for (var i = 0; i < 50; i++) frame(); // whatever the first frames make once
+        // Whatever the first frames make once (WOBBLE_PROBE_WARM=0 counts them: the benchmarks' iterations do).
+        var warm = int.TryParse(Environment.GetEnvironmentVariable("WOBBLE_PROBE_WARM"), out var w0) ? w0 : 50;
+        for (var i = 0; i < warm; i++) frame();
         long total = 0, largest = 0;
         var allocating = 0;
         var times = new double[frames];

@@ -23,8 +23,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Aether contact objects known to exist: the most ever open plus those put in its free list by us.</summary>
     private int _aetherContactsMade;
 
-    /// <summary>Spare room for a pool now holding <paramref name="inUse"/>: an eighth more, at least <see cref="MinSpare"/>.</summary>
-    private static int SpareFor(int inUse) => MinSpare + inUse / 8;
+    /// <summary>
+    /// Spare room for a pool now holding <paramref name="inUse"/>: a quarter more and <see cref="MinSpare"/>. A settled
+    /// pile's contacts still come and go by several percent at a time (a shift runs through it); an eighth was used up
+    /// by those in the steady frames of the 1,000-plank world.
+    /// </summary>
+    private static int SpareFor(int inUse) => MinSpare + inUse / 4;
 
     /// <summary>After a step: tops up Aether's free contacts and the contact maps when the world's contacts near what they hold.</summary>
     private void KeepPoolsAhead()
