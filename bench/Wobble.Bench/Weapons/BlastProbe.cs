@@ -29,6 +29,11 @@ public static class BlastProbe
         for (var r = 0; r < runs; r++)
         {
             scene.Build();
+            // The laying out makes a heap's worth of garbage just before the blast; collected here so the blast frame
+            // is not charged with it (in play a heap is laid over minutes, its garbage long gone).
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
             var gc0 = GC.CollectionCount(0);
             var pause0 = GC.GetTotalPauseDuration();
             var a0 = GC.GetAllocatedBytesForCurrentThread();

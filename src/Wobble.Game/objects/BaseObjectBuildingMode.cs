@@ -51,18 +51,11 @@ public partial class BaseObjectBuildingMode : BaseObjectController, IObjectBuild
     /// <summary>Nearby items found by the last scan, each once.</summary>
     public readonly List<Transform> listObjectsScanNoDuplicate = new();
 
-    private Action<bool>? _cornerHandler;
-
     protected override void OnCreated()
     {
         base.OnCreated();
         LoadCornerPoints();
-        var events = GameMgr.instance?.gameEvents;
-        if (events != null)
-        {
-            _cornerHandler = OnShowHideCornerPoint;
-            events.onShowHideCornerPoint += _cornerHandler;
-        }
+        CornerPointRelay.Add(this);
     }
 
     protected override void OnDeactivated()
@@ -73,8 +66,7 @@ public partial class BaseObjectBuildingMode : BaseObjectController, IObjectBuild
 
     protected override void OnDestroyed()
     {
-        var events = GameMgr.instance?.gameEvents;
-        if (events != null && _cornerHandler != null) events.onShowHideCornerPoint -= _cornerHandler;
+        CornerPointRelay.Remove(this);
         HideLineConnectPreview();
         base.OnDestroyed();
     }
