@@ -7,9 +7,12 @@ namespace Wobble.Bench.World;
 
 /// <summary>
 /// A quick look at the game world outside BenchmarkDotNet (<c>-- probe ITEMS ROPES [FRAMES [BODIES]]</c>): builds it, lets it
-/// settle, and prints per-frame median and p95, the awake bodies, the open and touching contacts, the allocation
-/// over the frames, and the same figures for the bare Aether copy. For finding where time goes; the figures to
-/// compare are the benchmarks'.
+/// settle, and prints per-frame median and p95, the awake bodies, Aether's contacts by what they join and how many
+/// touch, the allocation over the frames, then a game frame, the wrapper's own step and two bare Aether copies (with
+/// and without the time-of-impact pass) timed in turn, one of each per round, with their ratios. With
+/// <c>PROBE_WATCH=N</c> it first watches N frames and lists every 50 the bodies that move faster than creeping (what
+/// holds the world awake); with <c>WOBBLE_SHOTS</c> set it takes pictures as it goes. For finding where time goes; the
+/// figures to compare are the benchmarks'.
 /// </summary>
 public static class GameWorldProbe
 {
