@@ -7,9 +7,12 @@ namespace Wobble.Bench.World;
 
 /// <summary>
 /// A quick look at the game world outside BenchmarkDotNet (<c>-- probe ITEMS ROPES [FRAMES [BODIES]]</c>): builds it, lets it
-/// settle, and prints per-frame median and p95, the awake bodies, the open and touching contacts, the allocation
-/// over the frames, and the same figures for the bare Aether copy. For finding where time goes; the figures to
-/// compare are the benchmarks'.
+/// settle, and prints per-frame median and p95, the awake bodies, Aether's contacts by what they join and how many
+/// touch, the allocation over the frames, then a game frame, the wrapper's own step and two bare Aether copies (with
+/// and without the time-of-impact pass) timed in turn, one of each per round, with their ratios. With
+/// <c>PROBE_WATCH=N</c> it first watches N frames and lists every 50 the bodies that move faster than creeping (what
+/// holds the world awake); with <c>WOBBLE_SHOTS</c> set it takes pictures as it goes. For finding where time goes; the
+/// figures to compare are the benchmarks'.
 /// </summary>
 public static class GameWorldProbe
 {
@@ -48,9 +51,12 @@ public static class GameWorldProbe
         var bare = AetherCopy.Copy(AetherCopy.NativeOf(w.Physics), out var skipped);
         var it = AetherCopy.Iterations(w.Physics);
         var bareAwake = 0;
-        // Interleaved, one of each per round, so a busy machine slows all three alike: a whole game frame, the
-        // wrapper's own step on the same world, and the bare copy (made where the game frames left the world).
+        // Interleaved, one of each per round, so a busy machine slows them all alike: a whole game frame, the
+        // wrapper's own step on the same world, and two bare copies (made where the game frames left the world).
+        var bareNoToi = AetherCopy.Copy(AetherCopy.NativeOf(w.Physics), out _);
+        var itNoToi = it;
         var game = new double[frames];
+        var aetherNoToi = new double[frames];
         var wrapper = new double[frames];
         var aether = new double[frames];
         for (var i = 0; i < frames; i++)
@@ -66,11 +72,17 @@ public static class GameWorldProbe
             nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
             bare.Step(0.02f, ref it);
             aether[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            // The same world again, with the time-of-impact pass off as the wrapper steps it while there is no bullet.
+            t = Stopwatch.GetTimestamp();
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+            bareNoToi.Step(0.02f, ref itNoToi);
+            aetherNoToi[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
         }
         var mg = Median(game);
         var mw = Median(wrapper);
         var ma = Median(aether);
-        Console.WriteLine($"interleaved: game frame {mg:0.000} ms, wrapper step {mw:0.000} ms, bare Aether {ma:0.000} ms; wrapper / bare {mw / ma:0.00}, game / bare {mg / ma:0.00}");
+        var mn = Median(aetherNoToi);
+        Console.WriteLine($"interleaved: game frame {mg:0.000} ms, wrapper step {mw:0.000} ms, bare Aether {ma:0.000} ms ({mn:0.000} ms without its time-of-impact pass); wrapper / bare {mw / ma:0.00} ({mw / mn:0.00}), game / bare {mg / ma:0.00} ({mg / mn:0.00})");
         Console.WriteLine($"  wrapper: {w.Physics.BodyCount} bodies, {w.Physics.AwakeBodyCount} awake, {w.Physics.OpenContactCount} open contacts");
         foreach (var b in bare.BodyList) if (b.Awake && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) bareAwake++;
         Console.WriteLine($"  bare copy: {bare.BodyList.Count} bodies, {bareAwake} awake, {bare.ContactCount} contacts, {skipped} joints not copied");

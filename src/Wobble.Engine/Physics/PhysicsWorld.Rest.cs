@@ -64,19 +64,30 @@ public sealed partial class PhysicsWorld
             pb.RestTime += v2 > lin || w2 > ang ? creepDt : dt;
             if (pb.RestTime >= RestTimeToSleep) any = true;
         }
-        // Walking islands is the costly part: look only every few steps (the sleep comes at most 0.06 s later).
-        if (!any || ++_restCheck % 4 != 0) return;
+        // Walking islands is the costly part: look only every few steps (the sleep comes at most 0.06 s later). While
+        // looks find nothing that may sleep (a big island kept awake by a few moving bodies, walked to one of them
+        // each time), the steps between them double, up to MaxRestLookGap: the sleep then comes at most 0.6 s later.
+        if (!any || ++_restCheck < _restLookGap) return;
+        _restCheck = 0;
 
         _visit++;
+        var slept = false;
         for (var i = 0; i < bodies.Count; i++)
         {
             var seed = bodies[i];
             if (seed.RestTime < RestTimeToSleep || seed.VisitStamp == _visit || !seed.Native.Awake) continue;
             if (CollectRestingIsland(seed))
+            {
                 foreach (var pb in _restIsland) { pb.Native.Awake = false; pb.RestTime = 0; }
+                slept = true;
+            }
             _restIsland.Clear();
         }
+        _restLookGap = slept ? RestLookGap : Math.Min(2 * _restLookGap, MaxRestLookGap);
     }
+
+    private const int RestLookGap = 4, MaxRestLookGap = 32;
+    private int _restLookGap = RestLookGap;
 
     /// <summary>
     /// Walks the awake island of <paramref name="seed"/>; true when every body in it may sleep. The walk stops at the

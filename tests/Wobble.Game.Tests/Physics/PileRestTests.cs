@@ -86,4 +86,29 @@ public sealed class PileRestTests
         Assert.All(blocks, b => Assert.True(b.IsAwake, $"the block at {b.Transform.Position} still sleeps in a pile the crate struck"));
         Assert.All(limbs, r => Assert.True(r.IsAwake, $"'{r.GameObject.Name}' still sleeps on a pile the crate struck"));
     }
+
+    [Fact]
+    public void A_resting_pile_wakes_when_a_block_under_it_is_dragged_out_and_what_it_held_comes_down()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        g.CloseTutorialIfShown();
+        g.Choose(ObjectID.WoodBlock);
+        var pile = new List<GameObject>();
+        foreach (var x in new[] { -1f, 0.05f, 1.1f }) pile.Add(g.PlaceAt(new Vector2(x, -0.8f)));
+        g.Seconds(1);
+        foreach (var x in new[] { -0.475f, 0.575f }) pile.Add(g.PlaceAt(new Vector2(x, 0.25f)));
+        g.Seconds(1);
+        var bodies = pile.Select(b => b.GetComponent<Rigidbody>()!).ToList();
+        g.Until(() => bodies.All(b => b.IsSleeping), 1500);
+        var topRight = pile[4].Transform.Position;
+
+        // The bottom right block dragged out to the right by the finger: it goes with the finger, and the block that
+        // lay on it (and on the middle one) tips into the gap it leaves.
+        var from = pile[2].Transform.Position;
+        g.Finger.InWorld.Drag(from, from + new Vector2(2f, 0.3f), 30);
+        Assert.True(pile[2].Transform.Position.X > from.X + 1f, $"the dragged block is at {pile[2].Transform.Position}, it was at {from}");
+        g.Seconds(1);
+        Assert.True(pile[4].Transform.Position.Y < topRight.Y - 0.05f || MathF.Abs(pile[4].Transform.Rotation) > 3f,
+            $"the top block left without its support still rests where it was ({pile[4].Transform.Position}, {pile[4].Transform.Rotation:0.0}°)");
+    }
 }
