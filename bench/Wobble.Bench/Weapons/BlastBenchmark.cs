@@ -6,8 +6,9 @@ namespace Wobble.Bench.Weapons;
 /// <summary>
 /// Fifty bombs going off in one frame among 300 loose crates and 13 bodies (<see cref="BlastScene"/>), on the real
 /// game's headless frame: <see cref="BlastFrame"/> times the frame of the blasts (the 50 blasts themselves and the
-/// frame they fall in), <see cref="FramesAfter"/> the frames 2 s later, when debris and thrown crates are coming
-/// to rest. Each iteration lays the scene out afresh. The worst single frames are printed by the probe
+/// frame they fall in, with as many crate bursts as a frame takes; the rest burst in the next two frames, which the
+/// probe's worst frame of the next second covers), <see cref="FramesAfter"/> the frames 2 s later, when debris and
+/// thrown crates are coming to rest. Each iteration lays the scene out afresh. The worst single frames are printed by the probe
 /// (<c>-- blast</c>), which BenchmarkDotNet's averages hide.
 /// </summary>
 [MemoryDiagnoser]

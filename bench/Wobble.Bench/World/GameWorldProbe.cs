@@ -48,11 +48,39 @@ public static class GameWorldProbe
         var bare = AetherCopy.Copy(AetherCopy.NativeOf(w.Physics), out var skipped);
         var it = AetherCopy.Iterations(w.Physics);
         var bareAwake = 0;
-        Report("bare Aether copy", frames, () => { nkast.Aether.Physics2D.Settings.ContinuousPhysics = true; bare.Step(0.02f, ref it); }, null);
-        // The wrapper's own step on the same world, after the copy was made (the copy starts where the game frames left it).
-        Report("wrapper step", frames, () => { fixedStep(0.02f); afterFixedStep(); }, w.Physics);
+        // Interleaved, one of each per round, so a busy machine slows all three alike: a whole game frame, the
+        // wrapper's own step on the same world, and the bare copy (made where the game frames left the world).
+        var game = new double[frames];
+        var wrapper = new double[frames];
+        var aether = new double[frames];
+        for (var i = 0; i < frames; i++)
+        {
+            var t = Stopwatch.GetTimestamp();
+            w.Step();
+            game[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            t = Stopwatch.GetTimestamp();
+            fixedStep(0.02f);
+            afterFixedStep();
+            wrapper[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            t = Stopwatch.GetTimestamp();
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+            bare.Step(0.02f, ref it);
+            aether[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+        }
+        var mg = Median(game);
+        var mw = Median(wrapper);
+        var ma = Median(aether);
+        Console.WriteLine($"interleaved: game frame {mg:0.000} ms, wrapper step {mw:0.000} ms, bare Aether {ma:0.000} ms; wrapper / bare {mw / ma:0.00}, game / bare {mg / ma:0.00}");
+        Console.WriteLine($"  wrapper: {w.Physics.BodyCount} bodies, {w.Physics.AwakeBodyCount} awake, {w.Physics.OpenContactCount} open contacts");
         foreach (var b in bare.BodyList) if (b.Awake && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) bareAwake++;
         Console.WriteLine($"  bare copy: {bare.BodyList.Count} bodies, {bareAwake} awake, {bare.ContactCount} contacts, {skipped} joints not copied");
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
     }
 
     /// <summary>Aether's contacts by what they join (limb, item, static) and whether they touch: the idle ones cost a narrow phase each step.</summary>

@@ -226,8 +226,8 @@ public sealed partial class PhysicsWorld : SceneSystem
     }
 
     /// <summary>
-    /// World units an awake body may drift from its last written pose before its transform follows (0.0005: a
-    /// twentieth of a pixel at the opening view). Checked per axis.
+    /// World units an awake body may drift from its last written pose before its transform follows (0.0005: about a
+    /// sixteenth of a pixel at the opening view, where 720 pixels span 6 units). Checked per axis.
     /// </summary>
     private const float WriteBackSlop = 5e-4f;
 

@@ -73,8 +73,8 @@ public partial class HumanController
 
     // The limbs are children of the root and swing to their mirrored places with its scale; the item is a body of
     // its own, so it stayed where it was, mirrored about its own middle, while the hand it is tied to went to the
-    // other side of the body: the weld then hauled it across the trunk and the legs over the next steps, and a
-    // two-handed gun knocked the body about doing so. It is put at its mirrored place at once instead.
+    // other side of the body, and the weld had to pull it across in the steps after the turn (a rifle's grip still
+    // lay 0.05 from the hand after the first). It is put at its mirrored place at once instead.
     /// <summary>After the body turned round about its root: the held item's pose and motion mirrored about the root's vertical line, as the limbs' are.</summary>
     private void MirrorHeldPose(float rootX, Vector2 rootVelocity)
     {

@@ -126,12 +126,19 @@ public partial class HumanController
             display.paraDamageUp = display.damageUp;
     }
 
-    /// <summary>The item at the back hand's grip: position = grip point + hold offset, angle = hand angle + grip angle (degrees).</summary>
+    // The item's origin was put at the hand's grip point plus the item's hold offset, which set its grip twice the
+    // offset away from the hand (and on the wrong side of it): the weld then hauled the item over by that much in
+    // its first steps, a jolt through the arm that a two-handed gun passed on to the front hand. The item is now put
+    // where its own grip point lies on the hand's: turned first, then moved by what is left between the two.
+    /// <summary>The item in the back hand: turned to the hand's angle plus its grip angle (degrees), its "pointHandHold" on the hand's grip point.</summary>
     private void PlaceInBackHand(Rigidbody weapon, IHeldItem general)
     {
         if (trPointBackHoldWeapon == null || trHandBackHoldWeapon == null) return;
-        var at = trPointBackHoldWeapon.Transform.Position + general.GetOffsetHumanHold();
-        weapon.SetPositionAndRotation(at, trHandBackHoldWeapon.Transform.Rotation + general.GetAngleOffsetHumanHold());
+        var hand = trPointBackHoldWeapon.Transform.Position;
+        var angle = trHandBackHoldWeapon.Transform.Rotation + general.GetAngleOffsetHumanHold();
+        weapon.SetPositionAndRotation(hand, angle);
+        var grip = weapon.Transform.FindTransformRecursive(BaseObjectController.ChildPointHandHold);
+        if (grip != null) weapon.SetPositionAndRotation(hand + (hand - grip.Position), angle);
     }
 
     /// <summary>An offset reported mirrored by the item's scale (each axis negated unless its scale is positive), back in the item's local units.</summary>

@@ -112,11 +112,13 @@ public sealed class ExplosiveChainTests
     {
         using var w = new ExplosiveStage(lowerView: 1.2f);
         var g = w.Game;
-        w.Place(ObjectID.Grenade, new Vector2(-1.4f, 0.4f));
-        w.Place(ObjectID.PetrolCan, new Vector2(-0.6f, 0.4f));
-        w.Place(ObjectID.TimeBomb, new Vector2(0.2f, 0.4f));
-        var hat = w.Place(ObjectID.BunnyHat, new Vector2(1.4f, 0.4f));
-        var sheep = w.Place(ObjectID.SheepBomb, new Vector2(3.6f, 0.8f));
+        // The hat and the sheep bomb at the two ends: a hopping bunny that met a wool sheep in flight became a sheep
+        // bomb, and a flock that met the bunnies left no wool sheep to save.
+        var hat = w.Place(ObjectID.BunnyHat, new Vector2(-1.6f, 0.4f));
+        w.Place(ObjectID.Grenade, new Vector2(-0.6f, 0.4f));
+        w.Place(ObjectID.PetrolCan, new Vector2(0.1f, 0.4f));
+        w.Place(ObjectID.TimeBomb, new Vector2(0.9f, 0.4f));
+        var sheep = w.Place(ObjectID.SheepBomb, new Vector2(4.2f, 0.8f));
         w.Seconds(0.8f);
         // What the player sets off leaves new things on the map: bunnies and wool sheep.
         w.Activate(hat);

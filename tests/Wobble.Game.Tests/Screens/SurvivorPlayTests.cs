@@ -56,6 +56,16 @@ public sealed class SurvivorPlayTests
         Assert.Equal(50f, second.Health);
         var ammo = display.Ammo;
         g.Shot("survivor-run-before-fire");
+        // A strip of the first press: the main human turns, points the gun and fires.
+        var strip = new ContactSheet(4, 2);
+        g.Finger.Down(TestHost.Centre(display.btActive!));
+        for (var i = 0; i < 8; i++)
+        {
+            strip.Add(g.Scene);
+            g.Finger.Hold(3);
+        }
+        g.Finger.Up();
+        strip.Save("survivor-run-fire-strip");
         for (var press = 0; press < 4 && second.Health >= 50f; press++) SurvivorPlay.HoldFire(g, display, 25);
         g.Shot("survivor-run-fire");
         Assert.True(second.Health < 50f, $"the fire button's shots hurt the enemy (health {second.Health})");

@@ -127,6 +127,23 @@ public sealed class HeldGunLookTests
         { ObjectID.Ak47, false, false },
         { ObjectID.Ak47, true, true },
         { ObjectID.Ak47, false, true },
+        // The second row of firearms, each at rest facing right and aiming facing left. The candy gun is left out:
+        // its candy flies along its muzzle's up axis, not the right axis this barrel is read from (a body holding it
+        // is seen to shoot another in ProjectileGunTests).
+        { ObjectID.Ar15, true, false },
+        { ObjectID.Ar15, false, true },
+        { ObjectID.PKM, true, false },
+        { ObjectID.PKM, false, true },
+        { ObjectID.PlasmaGun, true, false },
+        { ObjectID.PlasmaGun, false, true },
+        { ObjectID.SineBlaster, true, false },
+        { ObjectID.SineBlaster, false, true },
+        { ObjectID.SmallGun, true, false },
+        { ObjectID.SmallGun, false, true },
+        { ObjectID.GiantGun, true, false },
+        { ObjectID.GiantGun, false, true },
+        { ObjectID.AcidGun, true, false },
+        { ObjectID.AcidGun, false, true },
     };
 
     [Theory]
@@ -167,6 +184,50 @@ public sealed class HeldGunLookTests
         var off = MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(barrel), aim), -1, 1)) * 180 / MathF.PI;
         Assert.True(off < (aiming ? 10 : 60), $"{what}: the barrel points {off:0} degrees off");
         if (aiming) g.Finger.Up();
+    }
+
+    /// <summary>Watches the first ten frames of a body's hold, after each frame's physics: how far the gun's grip lies from the hand.</summary>
+    private sealed class GripWatch : Component
+    {
+        public HumanController? holder;
+        public int frames;
+        public float worst;
+
+        protected override void LateUpdate()
+        {
+            if (holder == null || frames >= 10 || !holder.IsHoldingWeapon()) return;
+            frames++;
+            var gun = holder.holdingWeapon!;
+            worst = MathF.Max(worst, Vector2.Distance(holder.trPointBackHoldWeapon!.Transform.Position, Point(gun.GetComponent<BaseGunController>()!, BaseObjectController.ChildPointHandHold)));
+        }
+    }
+
+    public static TheoryData<ObjectID, bool> Takes => new()
+    {
+        { ObjectID.Pistol, true },
+        { ObjectID.Pistol, false },
+        { ObjectID.Ak47, true },
+        { ObjectID.Ak47, false },
+        { ObjectID.Shotgun, false },
+    };
+
+    /// <summary>The gun goes straight into the hand: from the frame it is taken its grip lies on the hand (it is not hauled there).</summary>
+    [Theory]
+    [MemberData(nameof(Takes))]
+    public void A_gun_taken_by_the_active_action_lies_in_the_hand_from_the_first_frame(ObjectID gunId, bool faceRight)
+    {
+        using var f = new GameplayScreenFixture(WeaponGame.Options);
+        var g = f.Game;
+        var (left, right) = TeamFightTests.TwoBodies(f, 2.2f);
+        var holder = faceRight ? left : right;
+        if (!faceRight) Flip(f, holder);
+        var watch = new GameObject(f.Scene, "gripWatch").AddComponent<GripWatch>();
+        watch.holder = holder;
+        var gun = Arm(f, holder, gunId).GetComponent<BaseGunController>()!;
+        g.Step(10);
+        Assert.Equal(10, watch.frames);
+        var worst = watch.worst;
+        Assert.True(worst < 0.03f, $"{gunId}: the grip lay {worst:0.000} from the hand");
     }
 
     [ShotsFact]

@@ -100,4 +100,31 @@ public sealed class HitMarkShots
         sheet.Save("turret-firing-strip");
         _ = man;
     }
+
+    [ShotsFact]
+    public void A_shotgun_fan_widening_frame_by_frame()
+    {
+        using var f = new GameplayScreenFixture(WeaponGame.Options);
+        f.EnterMap(2);
+        var g = f.Game;
+        var gun = ActionMenuTests.Place(f, ObjectID.Shotgun, new Vector2(0.5f, 1.2f)).GetComponent<ShotgunController>()!;
+        var at = g.Camera!.Transform.Position + new Vector2(-0.5f, 0.6f);
+        gun.mRigidbody2D!.SetPositionAndRotation(at, 0f);
+        gun.Pin(true);
+        g.Tap(g.Widget(WidgetNames.BtShowHideLeftContent));
+        g.Step(10);
+        g.Camera.Transform.Position = at + new Vector2(1.6f, 0);
+        g.Step();
+        g.ZoomNotches(2);
+        g.Step(5);
+        // Fired by the gun's own activation: the menu would cover the view, and its frames outlast the pellets' flight.
+        gun.Active();
+        var sheet = new ContactSheet(3, 1, 640, 360);
+        for (var i = 0; i < 3; i++)
+        {
+            g.Step();
+            sheet.Add(g.Scene);
+        }
+        sheet.Save("shotgun-fan-frames");
+    }
 }

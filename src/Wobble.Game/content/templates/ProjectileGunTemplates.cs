@@ -28,8 +28,11 @@ public static class ProjectileGunTemplates
 
     private sealed record GunSpec(string Name, ObjectID Id, string Sprite, int W, int H, Func<PistolGunController> Make,
         Vector2 Muzzle, Vector2 Grip, Vector2 Grip2, Vector2? Shells, (float X0, float Y0, float X1, float Y1)[] Boxes,
-        string Sound, float Pitch, float Volume, Color? Flash, float MuzzleAngle = 0f);
+        string Sound, float Pitch, float Volume, Color? Flash, float MuzzleAngle = 0f, bool Flashes = true);
 
+    // The boxes ahead of the grip stay slim (the grow ray's dish is a neck and a thin rim, not a box over the whole
+    // cone): a held gun's mass follows its boxes, and a front-heavy gun hanging from the back hand sagged 10 to 15
+    // degrees below where its holder aimed.
     private static readonly GunSpec[] Guns =
     [
         new("Ar15", ObjectID.Ar15, ProjectileGunArt.Ar15, 118, 38, () => new Ar15Controller { isSpawnShellBullet = true },
@@ -42,22 +45,22 @@ public static class ProjectileGunTemplates
             new(108, 21), new(27, 7), new(73, 12), null,
             [(3, 10, 100, 32), (98, 12, 106, 30)], GunSounds.PlasmaShot, 1f, 0.8f, ProjectileGunArt.PlasmaCyan),
         new("SineBlaster", ObjectID.SineBlaster, ProjectileGunArt.Sine, 112, 36, () => new SineBlasterGunController(),
-            new(111, 20), new(25, 6), new(68, 18), null,
-            [(3, 12, 96, 28), (91, 11, 109, 29)], GunSounds.SineShot, 1f, 0.8f, ProjectileGunArt.SineViolet),
+            new(111, 20), new(25, 6), new(72, 17), null,
+            [(3, 12, 96, 28), (96, 14, 109, 26)], GunSounds.SineShot, 1f, 0.8f, ProjectileGunArt.SineViolet),
         new("SmallGun", ObjectID.SmallGun, ProjectileGunArt.Small, 96, 40, () => new SmallGunController(),
-            new(97, 20), new(23, 6), new(50, 15), null,
-            [(3, 12, 66, 28), (64, 6, 95, 34)], GunSounds.ShrinkShot, 1f, 0.8f, ProjectileGunArt.ShrinkBlue),
+            new(97, 20), new(23, 6), new(66, 14), null,
+            [(3, 12, 66, 28), (64, 14, 94, 26)], GunSounds.ShrinkShot, 1f, 0.8f, ProjectileGunArt.ShrinkBlue),
         new("GiantGun", ObjectID.GiantGun, ProjectileGunArt.Giant, 104, 44, () => new GiantGunController(),
-            new(106, 22), new(23, 8), new(50, 17), null,
-            [(3, 14, 66, 30), (64, 4, 104, 40)], GunSounds.GrowShot, 1f, 0.8f, ProjectileGunArt.GrowRed),
+            new(106, 22), new(23, 8), new(66, 16), null,
+            [(3, 14, 66, 30), (64, 16, 96, 28), (96, 4, 104, 40)], GunSounds.GrowShot, 1f, 0.8f, ProjectileGunArt.GrowRed),
         new("AcidGun", ObjectID.AcidGun, ProjectileGunArt.Acid, 108, 46, () => new AcidGunController(),
             new(108, 18), new(25, 4), new(78, 14), null,
             [(3, 10, 96, 26), (26, 24, 62, 45), (94, 12, 106, 24)], GunSounds.AcidSquirt, 1f, 0.7f, ProjectileGunArt.AcidGreen),
         // The candy flies along its own up axis (it is an arrow, tip along +y): the muzzle is turned a quarter
-        // round so that the candy's up axis is the gun's line of fire.
+        // round so that the candy's up axis is the gun's line of fire. The gun never flashes, so it has no flash.
         new("CandyGun", ObjectID.CandyGun, ProjectileGunArt.Candy, 100, 40, () => new CandyGunController(),
             new(99, 20), new(25, 6), new(76, 14), null,
-            [(3, 12, 65, 28), (33, 21, 51, 39), (62, 9, 97, 31)], GunSounds.CandyPop, 1f, 0.8f, null, -90f),
+            [(3, 12, 65, 28), (33, 21, 51, 39), (62, 9, 97, 31)], GunSounds.CandyPop, 1f, 0.8f, null, -90f, Flashes: false),
     ];
 
     public static void Register(TemplateRegistry templates)
@@ -79,7 +82,7 @@ public static class ProjectileGunTemplates
         shape.Point(go, BaseObjectController.ChildPointHandHold, spec.Grip.X, spec.Grip.Y);
         shape.Point(go, BaseGunController.ChildPointHandHold2, spec.Grip2.X, spec.Grip2.Y);
         if (spec.Shells is { } sh) shape.Point(go, BaseGunController.ChildPointSpawnShells, sh.X, sh.Y);
-        if (spec.MuzzleAngle == 0f) MuzzleFlash(go, shape.Local(spec.Muzzle.X, spec.Muzzle.Y), spec.Flash);
+        if (spec.Flashes) MuzzleFlash(go, shape.Local(spec.Muzzle.X, spec.Muzzle.Y), spec.Flash);
         go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(spec.Sound), Pitch = spec.Pitch, Volume = spec.Volume });
         var gun = spec.Make();
         gun.objectID = spec.Id;

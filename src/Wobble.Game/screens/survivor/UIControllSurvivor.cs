@@ -173,18 +173,10 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
         get => _ammo;
         set
         {
-            var before = (_ammo, _shownMax);
             _ammo = Math.Clamp(value, 0, Math.Max(0, maxAmmo));
-            _shownMax = maxAmmo;
             if (txt_ammo != null) txt_ammo.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", _ammo, maxAmmo);
-            if (before != (_ammo, _shownMax)) AmmoChanged?.Invoke(_ammo, maxAmmo);
         }
     }
-
-    /// <summary>Raised with (count, maximum) when what "txt_ammo" shows changes.</summary>
-    public event Action<int, int>? AmmoChanged;
-
-    private int _shownMax;
 
     public int MaxAmmo => maxAmmo;
 
