@@ -34,10 +34,13 @@ public sealed class RoutineRunner
 
     private int _made;
 
+    /// <summary>Most routines made ahead that the lists keep room for: made ones are not counted off when their owner goes.</summary>
+    private const int MaxReserved = 1024;
+
     /// <summary>A routine was made to be started later: the lists of running routines get room for it now.</summary>
     internal void ReserveRoom()
     {
-        _made++;
+        _made = Math.Min(_made + 1, MaxReserved);
         _active.EnsureCapacity(_active.Count + _made);
         _snapshot.EnsureCapacity(_active.Capacity);
     }

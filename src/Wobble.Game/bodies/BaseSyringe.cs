@@ -23,6 +23,8 @@ public class BaseSyringe : BaseObjectBuildingMode, ICollisionEnterHandler
     public const float LaunchSpeed = 6f;
     /// <summary>Seconds of game time before a pierced object is first checked for the needle coming out.</summary>
     public const float FirstCheckDelay = 0.03f;
+    // A fighting body stabs again and again: the wait is made once.
+    private static readonly WaitSeconds FirstCheck = new(FirstCheckDelay);
 
     /// <summary>The slider joint made last.</summary>
     public SliderJoint? sliderJoint2D;
@@ -99,7 +101,7 @@ public class BaseSyringe : BaseObjectBuildingMode, ICollisionEnterHandler
     /// <summary>Lets go of a pierced object once it is gone or inactive, or once the needle was pulled past the break distance.</summary>
     private IEnumerator CheckOutObject(SliderJoint joint, GameObject pierced)
     {
-        yield return new WaitSeconds(FirstCheckDelay);
+        yield return FirstCheck;
         while (pierced.Exists && pierced.ActiveInHierarchy && joint.Exists && !PulledOut(joint)) yield return null;
         dictSliderJoints.Remove(pierced);
         if (dictSliderJoints.Count == 0) DestroyFriction();
