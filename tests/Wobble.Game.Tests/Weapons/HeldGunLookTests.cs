@@ -118,7 +118,7 @@ public sealed class HeldGunLookTests
     private static Vector2 Point(Component c, string name) => c.Transform.FindTransformRecursive(name)!.Position;
 
     /// <summary>Degrees within which an aimed barrel points at the finger (see the test's last check).</summary>
-    private const float AimedWithin = 15f;
+    private const float AimedWithin = 10f;
 
     public static TheoryData<ObjectID, bool, bool> Holds => new()
     {
@@ -184,10 +184,9 @@ public sealed class HeldGunLookTests
             Assert.True(Vector2.Distance(holder.trPointFrontHoldWeapon!.Transform.Position, Point(gun, BaseGunController.ChildPointHandHold2)) < 0.08f, $"{what}: the front hand is off the second grip");
         // The muzzle forward at rest, and at the point under the finger when aiming. The barrel is the line a bullet
         // leaves the muzzle along. The aiming pull is soft on purpose (a stiffer one tipped the body over), so the
-        // barrel settles a little below the finger, where the pull holds up the gun and the arms gripping it: 1 to
-        // 7 degrees for most guns, 10 to 11 for the shrink and grow rays facing either way (measured; a weightless
-        // gun still sags 8 to 10, so it is the arms' load on their grips, not the gun's weight). 15 degrees is
-        // pointed at the finger; a gun left hanging lies 20 to 40 off the line to it.
+        // barrel settles a little below the finger, where the pull holds up the gun and the arms gripping it: 2 to
+        // 7 degrees once a gun's grip lies under its middle (the rays, gripped far behind, hung 10 to 11 low), while
+        // a gun left hanging lies 20 to 40 off the line to the finger.
         var barrel = gun.trPointSpawnBullet!.Right;
         var off = MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(barrel), aim), -1, 1)) * 180 / MathF.PI;
         Assert.True(off < (aiming ? AimedWithin : 60), $"{what}: the barrel points {off:0} degrees off");
