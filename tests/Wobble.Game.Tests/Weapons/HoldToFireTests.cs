@@ -74,10 +74,11 @@ public sealed class HoldToFireTests
         var (_, gun, pad) = ControlledBodyWithGun(f, ObjectID.Pistol);
         var g = f.Game;
         var hand = g.Finger;
-        // 2 s held at the pistol's 0.35 s shot delay: several shots, not one.
+        // 2 s held at the pistol's 0.35 s shot delay: a shot at the touch and one each 0.35 s after, at 0.35 to
+        // 1.75 s (a gun refusing every other round fired 4).
         var held = PressAimPad(g, pad, gun, 100);
         f.Shot("weapons-hold-to-fire");
-        Assert.InRange(held, 4, 7);
+        Assert.Equal(6, held);
         Assert.True(gun.IsHoldFiring);
         hand.Up();
         Assert.False(gun.IsHoldFiring);

@@ -59,7 +59,10 @@ public class PistolGunController : BaseGunController
     public override void Active()
     {
         base.Active();
-        if (delaySpawnBullet < Now - lastTimeAttack) SpawnBullet();
+        // The held fire's timer keeps its remainder from round to round, but its rounds land on frames: a round
+        // can come up to a frame sooner after the last shot than the delay. Without that frame's grace every other
+        // round was refused and a held pistol fired at half its rate.
+        if (delaySpawnBullet < Now - lastTimeAttack + Scene.Time.FrameDeltaTime) SpawnBullet();
     }
 
     /// <summary>The layer the bullets fly through: the holder's (the gun stands on it while held), or none.</summary>
