@@ -47,7 +47,7 @@ public static class BlastProbe
             var blastBytes = GC.GetAllocatedBytesForCurrentThread() - a0;
             var blastGcs = GC.CollectionCount(0) - gc0;
             var blastPause = (GC.GetTotalPauseDuration() - pause0).TotalMilliseconds;
-            var bursts = g.Scene.GetOrAddSystem<PieceBursts>();
+            var bursts = g.Scene.GetOrAddSystem<BurstQueue>();
             var spread = 1;
             var worst = 0.0;
             var worstCpu = 0.0;

@@ -42,7 +42,7 @@ public sealed class CrateHeapBlastTests
         Assert.True(crates.All(c => !c.Exists), $"{crates.Count(c => c.Exists)} of {crates.Count} crates still stand {frames} frames after the blast");
         var boards = g.Scene.Roots.Where(r => r.Name == "board" && r.ActiveInHierarchy && r.GetComponent<Rigidbody>() is { } b && b.GetComponent<BoxCollider>()!.IsInWorld).ToList();
         Assert.Equal(crates.Count * 6, boards.Count);
-        Assert.Equal(0, g.Scene.GetOrAddSystem<PieceBursts>().Waiting);
+        Assert.Equal(0, g.Scene.GetOrAddSystem<BurstQueue>().Waiting);
         // Loose and falling as they should: after a second none is where it was set free, and each lies in the registry.
         var start = boards.Select(b => b.Transform.Position).ToList();
         w.Seconds(1f);

@@ -136,14 +136,14 @@ public class BrickwallController : BaseObjectBuildingMode, IDamage, ICollisionEn
     /// <summary>
     /// Bursts: the break sound, the bricks set loose with the wall's motion and thrown (80 to 119 N·s), the menus
     /// closed if selected, the wall destroyed. In a frame where many things burst it may wait a frame or two for
-    /// room (<see cref="PieceBursts"/>); it is broken from now on.
+    /// room (<see cref="BurstQueue"/>); it is broken from now on.
     /// </summary>
     public virtual void BreakObject()
     {
         if (_broken) return;
         _broken = true;
         tweenTakeDamage.Kill();
-        PieceBursts.Request(this, trContainBreak?.ChildCount ?? 0, _burst ??= Burst);
+        BurstQueue.Request(this, trContainBreak?.ChildCount ?? 0, _burst ??= Burst);
     }
 
     private void Burst()

@@ -75,14 +75,14 @@ public class WoodBoxController : BurnableStructure, IDamage, ICollisionEnterHand
     /// <summary>
     /// Bursts: the wood sound, the box's collider off, the planks set loose with the box's motion and thrown with up
     /// to 0.7..1 × the box's mass (N·s), the menus closed if selected, the box destroyed. In a frame where many
-    /// things burst it may wait a frame or two for room (<see cref="PieceBursts"/>); it is broken from now on.
+    /// things burst it may wait a frame or two for room (<see cref="BurstQueue"/>); it is broken from now on.
     /// </summary>
     public override void BreakObject()
     {
         if (broken) return;
         broken = true;
         StopTicks();
-        PieceBursts.Request(this, trContainBreak?.ChildCount ?? 0, _burst ??= Burst);
+        BurstQueue.Request(this, trContainBreak?.ChildCount ?? 0, _burst ??= Burst);
     }
 
     private void Burst()

@@ -10,7 +10,7 @@ namespace Wobble.Game.Objects.Materials;
 /// bursts one to three frames late cannot be told apart). A waiting structure is already marked broken; one that is
 /// destroyed meanwhile (the map cleared) is skipped.
 /// </summary>
-public sealed class PieceBursts : SceneSystem
+public sealed class BurstQueue : SceneSystem
 {
     /// <summary>Loose pieces a frame sets free: twenty crates of six boards (a brick wall has sixteen bricks).</summary>
     public const int PiecesPerFrame = 120;
@@ -28,7 +28,7 @@ public sealed class PieceBursts : SceneSystem
     /// <summary>Calls <paramref name="burst"/> now when this frame has room for <paramref name="pieces"/> more, else in a later frame while <paramref name="owner"/> still exists.</summary>
     public static void Request(Component owner, int pieces, Action burst)
     {
-        var s = owner.Scene.GetOrAddSystem<PieceBursts>();
+        var s = owner.Scene.GetOrAddSystem<BurstQueue>();
         s.Renew();
         if (s._waiting.Count == 0 && s.Fits(pieces)) { s._used += pieces; burst(); return; }
         s._waiting.Enqueue((owner, burst, pieces));
