@@ -5,6 +5,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Templates;
+using Wobble.Game.Objects;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
@@ -20,15 +21,15 @@ namespace Wobble.Game.Tests.Weapons;
 [Collection(StaticStateCollection.Name)]
 public sealed class HoldToFireTests
 {
-    /// <summary>A body under the player's control holding <paramref name="gun"/>, taken with the pad's action button; the camera kept still.</summary>
-    private static (HumanController Body, PistolGunController Gun, UIControllHuman Pad) ControlledBodyWithGun(GameplayScreenFixture f, ObjectID gun)
+    /// <summary>A body under the player's control holding <paramref name="id"/>, taken with the pad's action button; the camera kept still.</summary>
+    internal static (HumanController Body, GameObject Item, UIControllHuman Pad) ControlledBodyWith(GameplayScreenFixture f, ObjectID id)
     {
         var g = f.Game;
         f.EnterMap(2);
         var human = f.PlaceHuman(new Vector2(1f, 0.5f), 60);
-        // The gun held in the air beside the hips until the action button takes it.
+        // The item held in the air beside the hips until the action button takes it.
         var hips = human.trLowerBody!.Transform.Position;
-        var item = ActionMenuTests.Place(f, gun, new Vector2(0.3f, 1.7f)).GetComponent<PistolGunController>()!;
+        var item = ActionMenuTests.Place(f, id, new Vector2(0.3f, 1.7f)).GetComponent<BaseObjectController>()!;
         item.mRigidbody2D!.SetPositionAndRotation(hips + new Vector2(0.35f, 0.1f), 0f);
         item.Pin(true);
         ActionMenuTests.SelectOne(f, human.GetPart(new LimbKey(BodyType.Foot, true))!);
@@ -40,10 +41,16 @@ public sealed class HoldToFireTests
         g.Tap(pad.btActive!);
         Assert.Same(item.GameObject, human.holdingWeapon);
         g.Step(20);
-        return (human, item, pad);
+        return (human, item.GameObject, pad);
     }
 
-    private static Vector2 AimPad(UIControllHuman pad)
+    private static (HumanController Body, PistolGunController Gun, UIControllHuman Pad) ControlledBodyWithGun(GameplayScreenFixture f, ObjectID gun)
+    {
+        var (human, item, pad) = ControlledBodyWith(f, gun);
+        return (human, item.GetComponent<PistolGunController>()!, pad);
+    }
+
+    internal static Vector2 AimPad(UIControllHuman pad)
         => pad.Transform.FindTransformRecursive(ControlPadTemplates.AimPadName)!.GameObject.GetComponent<RectTransform>()!.LocalToScreen(Vector2.Zero);
 
     /// <summary>Counts the gun's shots over <paramref name="frames"/> frames (each new shot time is a shot).</summary>

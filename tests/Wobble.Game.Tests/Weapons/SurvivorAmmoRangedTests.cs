@@ -23,30 +23,10 @@ namespace Wobble.Game.Tests.Weapons;
 [Collection(StaticStateCollection.Name)]
 public sealed class SurvivorAmmoRangedTests
 {
-    /// <summary>A body under the player's control holding <paramref name="id"/>, taken with the pad's action button; the camera kept still.</summary>
     private static (HumanController Body, GameObject Item, UIControllHuman Pad) ControlledBodyWith(GameplayScreenFixture f, ObjectID id)
-    {
-        var g = f.Game;
-        f.EnterMap(2);
-        var human = f.PlaceHuman(new Vector2(1f, 0.5f), 60);
-        var hips = human.trLowerBody!.Transform.Position;
-        var item = ActionMenuTests.Place(f, id, new Vector2(0.3f, 1.7f)).GetComponent<BaseObjectController>()!;
-        item.mRigidbody2D!.SetPositionAndRotation(hips + new Vector2(0.35f, 0.1f), 0f);
-        item.Pin(true);
-        ActionMenuTests.SelectOne(f, human.GetPart(new LimbKey(BodyType.Foot, true))!);
-        g.TapAction(CategoryItemType.Living, ActionObjectType.Controll);
-        g.Step(10);
-        f.Mgr.gameplayMgr!.DisableCamFollow();
-        var pad = (UIControllHuman)f.Mgr.uiMgr.uiControllHuman!;
-        item.Pin(false);
-        g.Tap(pad.btActive!);
-        Assert.Same(item.GameObject, human.holdingWeapon);
-        g.Step(20);
-        return (human, item.GameObject, pad);
-    }
+        => HoldToFireTests.ControlledBodyWith(f, id);
 
-    private static Vector2 AimPad(UIControllHuman pad)
-        => pad.Transform.FindTransformRecursive(ControlPadTemplates.AimPadName)!.GameObject.GetComponent<RectTransform>()!.LocalToScreen(Vector2.Zero);
+    private static Vector2 AimPad(UIControllHuman pad) => HoldToFireTests.AimPad(pad);
 
     /// <summary>Survivor play for the body under control, the survivor display shown with its count at <paramref name="ammo"/> of 10.</summary>
     private static UIControllSurvivor Survivor(GameplayScreenFixture f, int ammo)
