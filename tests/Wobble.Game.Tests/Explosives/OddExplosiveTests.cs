@@ -222,6 +222,7 @@ public sealed class OddExplosiveTests
         var from = bunny.Transform.Position.X;
         var highest = float.MinValue;
         var lowest = float.MaxValue;
+        var tilt = 0f;
         var blastAt = -1f;
         for (var i = 0; i < 300 && blastAt < 0; i++)
         {
@@ -229,9 +230,12 @@ public sealed class OddExplosiveTests
             if (w.Blasts > 0) { blastAt = g.Scene.Time.Time - placedAt; break; }
             highest = MathF.Max(highest, bunny.Transform.Position.Y);
             lowest = MathF.Min(lowest, bunny.Transform.Position.Y);
+            tilt = MathF.Max(tilt, MathF.Abs(bunny.Transform.Rotation));
         }
         Assert.InRange(blastAt, 3f, 5.5f);
-        Assert.True(highest - lowest > 0.2f, "it never hopped");
+        // Its hops rise 0.14 to 0.28 units; one that tipped over rolled along the ground instead, rising less.
+        Assert.True(highest - lowest > 0.1f, "it never hopped");
+        Assert.True(tilt < 5f, $"it tipped over ({tilt:0} degrees) instead of hopping on its feet");
         Assert.True(MathF.Abs(bunny.Transform.Position.X - from) > 0.3f, "it stayed where it landed");
     }
 
