@@ -13,18 +13,28 @@ namespace Wobble.Game.Tests.Physics;
 [Collection(StaticStateCollection.Name)]
 public sealed class PileRestTests
 {
-    [Fact]
-    public void A_pile_joined_by_a_rope_left_alone_comes_to_rest_and_a_tap_on_it_wakes_it()
+    /// <summary>
+    /// Two rows of wood blocks tapped in from the palette on the meadow's floor (y -1.5): three below, two above
+    /// once the bottom row is down, each row given a second to land. Bottom row first, left to right.
+    /// </summary>
+    private static List<GameObject> TwoRowPile(TestGame g)
     {
-        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
         g.CloseTutorialIfShown();
         g.Choose(ObjectID.WoodBlock);
-        // Three rows of blocks on the meadow's floor (y -1.5), each row tapped in just above the one below once it is down.
         var pile = new List<GameObject>();
         foreach (var x in new[] { -1f, 0.05f, 1.1f }) pile.Add(g.PlaceAt(new Vector2(x, -0.8f)));
         g.Seconds(1);
         foreach (var x in new[] { -0.475f, 0.575f }) pile.Add(g.PlaceAt(new Vector2(x, 0.25f)));
         g.Seconds(1);
+        return pile;
+    }
+
+    [Fact]
+    public void A_pile_joined_by_a_rope_left_alone_comes_to_rest_and_a_tap_on_it_wakes_it()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        // Three rows: a third, one block, tapped in on the two-row pile once it is down.
+        var pile = TwoRowPile(g);
         pile.Add(g.PlaceAt(new Vector2(0.05f, 1.3f)));
         g.Seconds(1);
         // A rope from the top block to a bottom corner block, made by a drag with the rope tool: one island.
@@ -51,14 +61,7 @@ public sealed class PileRestTests
     public void A_body_standing_on_a_roped_pile_rests_with_it_and_an_item_dropped_on_the_pile_wakes_both()
     {
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
-        g.CloseTutorialIfShown();
-        g.Choose(ObjectID.WoodBlock);
-        // Two rows of blocks on the meadow's floor (y -1.5), the top row tapped in once the bottom one is down.
-        var pile = new List<GameObject>();
-        foreach (var x in new[] { -1f, 0.05f, 1.1f }) pile.Add(g.PlaceAt(new Vector2(x, -0.8f)));
-        g.Seconds(1);
-        foreach (var x in new[] { -0.475f, 0.575f }) pile.Add(g.PlaceAt(new Vector2(x, 0.25f)));
-        g.Seconds(1);
+        var pile = TwoRowPile(g);
         g.Choose(ObjectID.Rope);
         g.Finger.InWorld.Drag(pile[3].Transform.Position, pile[0].Transform.Position, 8);
         g.Step(2);
@@ -91,13 +94,7 @@ public sealed class PileRestTests
     public void A_resting_pile_wakes_when_a_block_under_it_is_dragged_out_and_what_it_held_comes_down()
     {
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
-        g.CloseTutorialIfShown();
-        g.Choose(ObjectID.WoodBlock);
-        var pile = new List<GameObject>();
-        foreach (var x in new[] { -1f, 0.05f, 1.1f }) pile.Add(g.PlaceAt(new Vector2(x, -0.8f)));
-        g.Seconds(1);
-        foreach (var x in new[] { -0.475f, 0.575f }) pile.Add(g.PlaceAt(new Vector2(x, 0.25f)));
-        g.Seconds(1);
+        var pile = TwoRowPile(g);
         var bodies = pile.Select(b => b.GetComponent<Rigidbody>()!).ToList();
         g.Until(() => bodies.All(b => b.IsSleeping), 1500);
         var topRight = pile[4].Transform.Position;
