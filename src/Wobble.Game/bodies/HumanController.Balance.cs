@@ -150,7 +150,8 @@ public partial class HumanController
             && trLowerBody is { Exists: true } && Transform.Position.Y - trLowerBody.Transform.Position.Y > StandRiseTrunk * size;
         var head = upright ? Transform.Position.Y - MathF.Min(trFootFront!.Transform.Position.Y, trFootBack!.Transform.Position.Y) : 0;
         var armed = RiseArmed(upright, head, size);
-        var rising = upright && head < (_rising ? standRiseHeight + StandRiseBand : standRiseHeight) * size && (_rising || armed);
+        var rising = upright && head < (_rising ? standRiseHeight + StandRiseBand : standRiseHeight) * size && (_rising || armed)
+            && !RiseOverdue();
         if (_rising && !rising && upright) _riseSpent = true;
         if (rising)
         {
