@@ -162,6 +162,9 @@ public static class StillProbe
         int limbFrames = 0, plankFrames = 0;
         string fastLimb = "", fastPlank = "";
         float limbV = 0, plankV = 0;
+        FieldInfo? restField = null;
+        var fewest = int.MaxValue;
+        var fewestList = "";
         for (var i = 0; i < frames; i++)
         {
             w.Step();
@@ -180,8 +183,18 @@ public static class StillProbe
             }
             if (anyLimb) limbFrames++;
             if (anyPlank) plankFrames++;
+            // The rest pass's own count: bodies that have not yet been still long enough to sleep.
+            var notRested = new List<string>();
+            foreach (var b in native.BodyList)
+            {
+                if (!b.Awake || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || b.Tag == null) continue;
+                restField ??= b.Tag.GetType().GetField("RestTime");
+                if ((float)restField!.GetValue(b.Tag)! < w.Physics.RestTimeToSleep) notRested.Add($"{b.Tag}@{b.Position.X:0.0},{b.Position.Y:0.0}");
+            }
+            if (notRested.Count < fewest) { fewest = notRested.Count; fewestList = string.Join(" ", notRested.Take(6)); }
             if ((i + 1) % every != 0) continue;
-            Console.WriteLine($"frame {i + 1}: awake {w.Physics.AwakeBodyCount}; limb over creep in {limbFrames} frames ({fastLimb}), plank in {plankFrames} ({fastPlank})");
+            Console.WriteLine($"frame {i + 1}: awake {w.Physics.AwakeBodyCount}; limb over creep in {limbFrames} frames ({fastLimb}), plank in {plankFrames} ({fastPlank}); fewest not yet at rest {fewest}: {fewestList}");
+            fewest = int.MaxValue;
             limbFrames = plankFrames = 0;
             limbV = plankV = 0;
             fastLimb = fastPlank = "";

@@ -49,9 +49,13 @@ public partial class HumanController
     // Run by every force update before the dampers.
     private void TrackIdle()
     {
+        var size = MathF.Abs(Transform.LocalScale.X);
+        _sinkTicks = HeadSinkSpeed() > StandRiseRearmSpeed * size ? _sinkTicks + 1 : 0;
+        // A body whose head goes on sinking fast (a blow, a load) is no longer settled.
+        if (_sinkTicks >= StandRiseRearmTicks) _idleSince = -1;
         // Upright: a body lying on the ground (knocked down, getting up) keeps all its motion.
         var upright = trLowerBody is { Exists: true } hips
-            && Transform.Position.Y - hips.Transform.Position.Y > StandRiseTrunk * MathF.Abs(Transform.LocalScale.X);
+            && Transform.Position.Y - hips.Transform.Position.Y > StandRiseTrunk * size;
         var idle = IsIdleOnGround && !_rising && upright;
         if (!idle) _idleSince = -1;
         else if (_idleSince < 0) _idleSince = Scene.Time.Time;
@@ -112,9 +116,14 @@ public partial class HumanController
     // the body has left its idle stance (walked, sat, crawled, left the ground, lay down) or its head drops fast.
     private bool _riseSpent;
 
-    // Speed (world units per second, at the template's size) at which the head must sink toward the feet for the legs to
-    // straighten again once they have: a blow or a load, not the standing body's slow give (the rest pass's creep speed).
+    // Speed (world units per second, at the template's size) at which the head must sink toward the feet, for
+    // StandRiseRearmTicks force updates running, for the legs to straighten again once they have: a blow or a load, not
+    // the standing body's slow give (the rest pass's creep speed), nor the jolt of a plank shifting under the feet,
+    // which moved the head against them that fast for a frame or two and set off a straightening (and with it the next
+    // jolt) again and again on a pile.
     private const float StandRiseRearmSpeed = 0.1f;
+    private const int StandRiseRearmTicks = 3;
+    private int _sinkTicks;
 
     // How far (world units, at the template's size) below standRiseHeight the head may sink and the legs still leave
     // it there once they have stood the body up, unless the body has settled: deeper is a kneel or a squat that getting
@@ -128,7 +137,7 @@ public partial class HumanController
     {
         // A resized body stands at its new size's heights: its legs straighten for that.
         var deep = !IsSettling && headOverFeet < (standRiseHeight - StandRiseRearmDepth) * size;
-        if (!upright || HeadSinkSpeed() > StandRiseRearmSpeed * size || deep || size != _riseSpentSize) _riseSpent = false;
+        if (!upright || _sinkTicks >= StandRiseRearmTicks || deep || size != _riseSpentSize) _riseSpent = false;
         if (!_riseSpent) _riseSpentSize = size;
         return !_riseSpent;
     }
@@ -146,29 +155,6 @@ public partial class HumanController
 
     // When the legs began to straighten (game time, s).
     private float _riseStart;
-
-    // Seconds over which the straightening loosens the hips and knees and brings in its drives: all at once, the tone
-    // fell from 12 to 4.6 N·m and up to 23 N·m drove a 0.25 kg thigh in the same step, and it flew round at 300-500 °/s
-    // for a frame (a twitch the player saw, and a jolt to the body and to what it stood on).
-    private const float RiseRampSeconds = 0.3f;
-
-    // 0 to 1 over RiseRampSeconds from the start of the straightening.
-    // Only for a body that had stood settled (see IsSettling) when its legs began: getting up, or out of a landing's
-    // crouch, the straightening starts and stops many times over, and each start at once is what carries it up.
-    private float RiseRamp() => _riseGentle ? Math.Clamp((Scene.Time.Time - _riseStart) / RiseRampSeconds, 0, 1) : 1;
-
-    private bool _riseGentle;
-
-    // The hips' and knees' tone at a share of their standing tone (SetWalkLegTone's full or walking share, or between).
-    private void SetLegToneShare(float share)
-    {
-        for (var i = 0; i < LegKeys.Length; i++)
-        {
-            if (GetBodyPart(LegKeys[i])?.frictionJointDefault is not { } f || !f.Exists) continue;
-            if (_legTone[i] < 0) _legTone[i] = f.MaxTorque;
-            f.MaxTorque = _legTone[i] * share;
-        }
-    }
 
     // Most seconds one straightening drives the legs while the head is short of the mark. A body wedged among planks, or
     // standing on two at different heights, may never get its head up to it: its legs were driven with their tone
