@@ -36,14 +36,17 @@ public partial class HumanController
 
     // An idle body in its own control on the ground, standing or sitting.
     private bool IsIdleOnGround => IsOnGround && !isWalking && !isCrawling && !isDied && !isLostControll && !isUsingJetpack
-        && !isConnectedChair && !isPlayerHolding;
+        && !isConnectedChair && !isPlayerHolding && !corouAutoAttack.IsActive;
 
     /// <summary>Seconds a body must have stood (or sat) idle and upright on the ground, its legs not straightening, before
     /// it damps its sway and its arms (a template value): what it does on landing, getting up or being let go of is its own.</summary>
     public float standStillDelay = 2f;
 
-    // Since when (game time, s) the body has stood idle, and whether that has lasted standStillDelay.
+    // Since when (game time, s) the body has stood idle, and whether that has lasted standStillDelay; the pose and size
+    // it has stood in since.
     private float _idleSince = -1;
+    private bool _idleSitting;
+    private float _idleSize = 1;
     private bool IsSettling => _idleSince >= 0 && Scene.Time.Time - _idleSince >= standStillDelay;
 
     // Run by every force update before the dampers.
@@ -57,6 +60,9 @@ public partial class HumanController
         var upright = trLowerBody is { Exists: true } hips
             && Transform.Position.Y - hips.Transform.Position.Y > StandRiseTrunk * size;
         var idle = IsIdleOnGround && !_rising && upright;
+        // Sitting down or standing up from a seat, and a new size, start the stance afresh (a body that stops sitting
+        // straightens its legs, one resized stands up at its size).
+        if (_sitting != _idleSitting || size != _idleSize) (_idleSince, _idleSitting, _idleSize) = (-1, _sitting, size);
         if (!idle) _idleSince = -1;
         else if (_idleSince < 0) _idleSince = Scene.Time.Time;
     }
