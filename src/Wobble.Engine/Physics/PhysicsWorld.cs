@@ -58,6 +58,7 @@ public sealed partial class PhysicsWorld : SceneSystem
             AutoClearForces = true,
         };
         InitContacts();
+        InitIdlePairs();
     }
 
     /// <summary>After tweens (order 0), before anything that reads physics results later in the step.</summary>
@@ -145,6 +146,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         WriteBack();
         SleepRestingIslands(dt);
         RefitSlowProxies();
+        DropIdlePairs();
         CheckBreaks(dt);
     }
 
@@ -204,6 +206,7 @@ public sealed partial class PhysicsWorld : SceneSystem
                 // fell asleep short of its last write is written once more, to the pose it sleeps in.
                 var np = b.Position;
                 var nr = b.Rotation;
+                TrackDrift(pb, np, nr);
                 var carried = t.Position != pb.SyncedPosition || t.Rotation != pb.SyncedRotation;
                 if (!carried && (np == pb.WrittenPosition && nr == pb.WrittenRotation
                     || moving && MathF.Abs(np.X - pb.WrittenPosition.X) < WriteBackSlop && MathF.Abs(np.Y - pb.WrittenPosition.Y) < WriteBackSlop
@@ -267,6 +270,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         var b = pb.Native;
         var p = pb.SyncedPosition.ToAether();
         b.SetTransformIgnoreContacts(ref p, pb.SyncedRotation * MathX.Deg2Rad);
+        pb.World.AfterTeleport(pb);
         b.LinearVelocity = default;
         b.AngularVelocity = 0;
         if (pb.Rigidbody is { } rb) rb.Simulated = false;
@@ -319,6 +323,7 @@ public sealed partial class PhysicsWorld : SceneSystem
             pb.Parked = false;
             var p = t.Position.ToAether();
             pb.Native.SetTransformIgnoreContacts(ref p, t.Rotation * MathX.Deg2Rad);
+            AfterTeleport(pb);
             pb.SyncedPosition = t.Position;
             pb.SyncedRotation = t.Rotation;
             pb.RestTime = 0;
