@@ -32,6 +32,13 @@ public static class StillProbe
             WatchWorld(w, (int)(seconds / 0.02f), every);
             return;
         }
+        if (ground == "bodies")
+        {
+            using var w = World.GameWorld.Build(13, 1000, 100);
+            w.Step(World.GameWorldBenchmark.SettleFrames);
+            WatchBodies(w, (int)(seconds / 0.02f), every);
+            return;
+        }
         if (ground == "world")
         {
             // The benchmark world; the body watched is the one nearest x = EVERY's next argument (default 7.9).
@@ -155,6 +162,9 @@ public static class StillProbe
         int limbFrames = 0, plankFrames = 0;
         string fastLimb = "", fastPlank = "";
         float limbV = 0, plankV = 0;
+        FieldInfo? restField = null;
+        var fewest = int.MaxValue;
+        var fewestList = "";
         for (var i = 0; i < frames; i++)
         {
             w.Step();
@@ -173,11 +183,63 @@ public static class StillProbe
             }
             if (anyLimb) limbFrames++;
             if (anyPlank) plankFrames++;
+            // The rest pass's own count: bodies that have not yet been still long enough to sleep.
+            var notRested = new List<string>();
+            foreach (var b in native.BodyList)
+            {
+                if (!b.Awake || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || b.Tag == null) continue;
+                restField ??= b.Tag.GetType().GetField("RestTime");
+                if ((float)restField!.GetValue(b.Tag)! < w.Physics.RestTimeToSleep) notRested.Add($"{b.Tag}@{b.Position.X:0.0},{b.Position.Y:0.0}");
+            }
+            if (notRested.Count < fewest) { fewest = notRested.Count; fewestList = string.Join(" ", notRested.Take(6)); }
             if ((i + 1) % every != 0) continue;
-            Console.WriteLine($"frame {i + 1}: awake {w.Physics.AwakeBodyCount}; limb over creep in {limbFrames} frames ({fastLimb}), plank in {plankFrames} ({fastPlank})");
+            Console.WriteLine($"frame {i + 1}: awake {w.Physics.AwakeBodyCount}; limb over creep in {limbFrames} frames ({fastLimb}), plank in {plankFrames} ({fastPlank}); fewest not yet at rest {fewest}: {fewestList}");
+            fewest = int.MaxValue;
             limbFrames = plankFrames = 0;
             limbV = plankV = 0;
             fastLimb = fastPlank = "";
+        }
+    }
+
+    private static readonly FieldInfo IdleSince = typeof(HumanController).GetField("_idleSince", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    /// <summary>Every EVERY frames, each body: ground, straightening, idle seconds, head over feet and over hips, its fastest limb (× creep) and frames over creep.</summary>
+    private static void WatchBodies(World.GameWorld w, int frames, int every)
+    {
+        var bodies = w.Game.PlacedOf(ObjectID.TomatoMan2).Select(b => b.GetComponent<HumanController>()!).OrderBy(b => b.Transform.Position.X).ToList();
+        var limbs = bodies.Select(b => b.GameObject.GetComponentsInChildren<Rigidbody>()).ToList();
+        var over = new int[bodies.Count];
+        var limbOver = new Dictionary<(int, string), int>();
+        var lin = w.Physics.CreepLinearTolerance;
+        var ang = w.Physics.CreepAngularTolerance;
+        for (var i = 0; i < frames; i++)
+        {
+            w.Step();
+            for (var k = 0; k < bodies.Count; k++)
+            {
+                var any = false;
+                foreach (var r in limbs[k])
+                {
+                    if (r.Velocity.Length() <= lin && MathF.Abs(r.AngularVelocity) <= ang) continue;
+                    any = true;
+                    var key = (k, r.GameObject.Name + (r.Velocity.Length() > lin ? "v" : "w"));
+                    limbOver[key] = limbOver.GetValueOrDefault(key) + 1;
+                }
+                if (any) over[k]++;
+            }
+            if ((i + 1) % every != 0) continue;
+            Console.WriteLine($"frame {i + 1}:");
+            for (var k = 0; k < bodies.Count; k++)
+            {
+                var b = bodies[k];
+                var feet = MathF.Min(b.trFootFront!.Transform.Position.Y, b.trFootBack!.Transform.Position.Y);
+                var since = (float)IdleSince.GetValue(b)!;
+                var fast = limbs[k].OrderByDescending(r => MathF.Max(r.Velocity.Length() / lin, MathF.Abs(r.AngularVelocity) / ang)).First();
+                var x = MathF.Max(fast.Velocity.Length() / lin, MathF.Abs(fast.AngularVelocity) / ang);
+                Console.WriteLine($"  body@{b.Transform.Position.X,6:0.0}: {(b.IsOnGround ? "G" : "-")}{((bool)Rising.GetValue(b)! ? "R" : "-")} idle {(since < 0 ? -1 : w.Game.Scene.Time.Time - since),5:0.0}s head {b.Transform.Position.Y - feet:0.000} over hips {b.Transform.Position.Y - b.trLowerBody!.Transform.Position.Y:0.00} feet {b.totalFootCollision} body {b.totalBodyCollision} fastest {fast.GameObject.Name} {x:0.0}x, over creep {over[k]}/{every} frames ({string.Join(" ", limbOver.Where(e => e.Key.Item1 == k).OrderByDescending(e => e.Value).Take(4).Select(e => $"{e.Key.Item2} {e.Value}"))}), asleep {limbs[k].Count(r => r.IsSleeping)}");
+                over[k] = 0;
+            }
+            limbOver.Clear();
         }
     }
 }

@@ -150,23 +150,25 @@ public partial class HumanController
             && trLowerBody is { Exists: true } && Transform.Position.Y - trLowerBody.Transform.Position.Y > StandRiseTrunk * size;
         var head = upright ? Transform.Position.Y - MathF.Min(trFootFront!.Transform.Position.Y, trFootBack!.Transform.Position.Y) : 0;
         var armed = RiseArmed(upright, head, size);
-        var rising = upright && head < (_rising ? standRiseHeight + StandRiseBand : standRiseHeight) * size && (_rising || armed);
+        var rising = upright && head < (_rising ? standRiseHeight + StandRiseBand : standRiseHeight) * size
+            && (_rising || (armed && !IsSettling)) && !RiseOverdue();
         if (_rising && !rising && upright) _riseSpent = true;
         if (rising)
         {
             // The knee drive (about 6.5 N·m at most) cannot beat the standing knee tone (12 N·m): the hips and knees
             // loosen as for a walk.
-            if (!_rising) (_riseStart, _riseGentle) = (Scene.Time.Time, IsSettling);
+            if (!_rising)
+            {
+                SetWalkLegTone(true);
+                _riseStart = Scene.Time.Time;
+            }
             _rising = true;
-            // The loosening and the drives come in over RiseRamp (see there).
-            var ramp = RiseRamp();
-            SetLegToneShare(1 - ramp * (1 - walkLegToneScale));
             var d = Transform.LocalScale.X < 0 ? -1f : 1f;
-            var thighMax = MathF.Abs(LegTorqueUnit * paraUpperLegTorqueWalk) * ramp;
-            var kneeMax = MathF.Abs(LegTorqueUnit * paraLowerLegTorqueWalk) * ramp;
+            var thighMax = MathF.Abs(LegTorqueUnit * paraUpperLegTorqueWalk);
+            var kneeMax = MathF.Abs(LegTorqueUnit * paraLowerLegTorqueWalk);
             StepLeg(KeyUpperLegFront, KeyLowerLegFront, 0, 0, d, thighMax, kneeMax);
             StepLeg(KeyUpperLegBack, KeyLowerLegBack, 0, 0, d, thighMax, kneeMax);
-            if (walkTrunkGain > 0) HoldTrunk((standTrunkGain > 0 ? standTrunkGain : walkTrunkGain) * ramp);
+            if (walkTrunkGain > 0) HoldTrunk(standTrunkGain > 0 ? standTrunkGain : walkTrunkGain);
         }
         else EndRising();
     }

@@ -22,40 +22,47 @@ public partial class HumanController
     /// pushes no harder (a template value).</summary>
     public float standSwayMaxSpeed = 0.3f;
 
-    /// <summary>Shoulder and elbow tone of an idle body on the ground: N·m per degree/s of the joint's turn, against it
-    /// (a template value; 0 leaves the arms free).</summary>
-    public float standArmDamping;
-
-    /// <summary>Most torque (N·m, at the template's size) of the shoulder and elbow tone (a template value).</summary>
-    public float standArmMaxTorque = 0.5f;
+    /// <summary>Shoulder and elbow tone of a settled idle body: the most torque (N·m, at the template's size) with which
+    /// each joint holds against its own turning (a template value; 0 leaves the arms free).</summary>
+    public float standShoulderTone, standElbowTone;
 
     // The sideways push last added to the head lift, and the head force as last written with it: UpdateForceTick eases
     // the lift's own sideways part, which is what was written less this push; a force someone else wrote since carries none.
     private float _swayPush;
     private Vector2 _headWritten;
 
-    // Whether the arms' torques are the tone's own (to be let go once the body is no longer idle).
+    // Whether the shoulders and elbows hold their tone (see ToneArmsTick).
     private bool _armsToned;
 
     // An idle body in its own control on the ground, standing or sitting.
     private bool IsIdleOnGround => IsOnGround && !isWalking && !isCrawling && !isDied && !isLostControll && !isUsingJetpack
-        && !isConnectedChair && !isPlayerHolding;
+        && !isConnectedChair && !isPlayerHolding && !corouAutoAttack.IsActive;
 
     /// <summary>Seconds a body must have stood (or sat) idle and upright on the ground, its legs not straightening, before
     /// it damps its sway and its arms (a template value): what it does on landing, getting up or being let go of is its own.</summary>
     public float standStillDelay = 2f;
 
-    // Since when (game time, s) the body has stood idle, and whether that has lasted standStillDelay.
+    // Since when (game time, s) the body has stood idle, and whether that has lasted standStillDelay; the pose and size
+    // it has stood in since.
     private float _idleSince = -1;
+    private bool _idleSitting;
+    private float _idleSize = 1;
     private bool IsSettling => _idleSince >= 0 && Scene.Time.Time - _idleSince >= standStillDelay;
 
     // Run by every force update before the dampers.
     private void TrackIdle()
     {
+        var size = MathF.Abs(Transform.LocalScale.X);
+        _sinkTicks = HeadSinkSpeed() > StandRiseRearmSpeed * size ? _sinkTicks + 1 : 0;
+        // A body whose head goes on sinking fast (a blow, a load) is no longer settled.
+        if (_sinkTicks >= StandRiseRearmTicks) _idleSince = -1;
         // Upright: a body lying on the ground (knocked down, getting up) keeps all its motion.
         var upright = trLowerBody is { Exists: true } hips
-            && Transform.Position.Y - hips.Transform.Position.Y > StandRiseTrunk * MathF.Abs(Transform.LocalScale.X);
+            && Transform.Position.Y - hips.Transform.Position.Y > StandRiseTrunk * size;
         var idle = IsIdleOnGround && !_rising && upright;
+        // Sitting down or standing up from a seat, and a new size, start the stance afresh (a body that stops sitting
+        // straightens its legs, one resized stands up at its size).
+        if (_sitting != _idleSitting || size != _idleSize) (_idleSince, _idleSitting, _idleSize) = (-1, _sitting, size);
         if (!idle) _idleSince = -1;
         else if (_idleSince < 0) _idleSince = Scene.Time.Time;
     }
@@ -81,36 +88,29 @@ public partial class HumanController
         return -standSwayDamping * bodyMass * Math.Clamp(across, -max, max);
     }
 
-    // The shoulders' and elbows' tone while the body is idle on the ground and nothing else drives its arms (an attack's
-    // poses, a held item's grip, the walk's swing). Let go of (torques back to none) once it is not.
+    // The shoulders' and elbows' tone while the body is settled and nothing else drives its arms (an attack's poses, a
+    // held item's grip, the walk's swing): each hinge's motor held at no speed with a little torque, a joint friction the
+    // solver keeps exactly (a damping torque worked out each step from the joint's speed and pushed back the next, strong
+    // enough to matter, set the light hands shaking every frame). The arms still hang by their weight, to within a few
+    // degrees, and a blow still swings them, but a swing stops instead of ringing on. Let go of once the body is not settled.
     private void ToneArmsTick()
     {
-        var on = standArmDamping > 0 && IsSettling && IsIdleOnGround && !_armsPosed && !IsHoldingWeapon();
-        if (!on)
-        {
-            if (!_armsToned) return;
-            _armsToned = false;
-            if (_armsPosed) return;
-            foreach (var k in ArmKeys) if (Force(k) is { } a) a.Torque = 0;
-            if (Force(KeyHandFront) is { } hf) hf.Torque = 0;
-            if (Force(KeyHandBack) is { } hb) hb.Torque = 0;
-            return;
-        }
-        _armsToned = true;
+        var on = (standShoulderTone > 0 || standElbowTone > 0) && IsSettling && IsIdleOnGround && !_armsPosed && !IsHoldingWeapon();
+        if (on == _armsToned) return;
+        _armsToned = on;
         var size = MathF.Abs(Transform.LocalScale.X);
-        // A resized body keeps its masses, so its arms turn as much more easily as their lengths squared (see PoseGainScale).
-        var gain = standArmDamping * PoseGainScale;
-        var max = standArmMaxTorque * size;
-        ToneJoint(KeyArmFront, gain, max);
-        ToneJoint(KeyArmBack, gain, max);
-        ToneJoint(KeyHandFront, gain, max);
-        ToneJoint(KeyHandBack, gain, max);
+        ToneJoint(KeyArmFront, on, standShoulderTone * size);
+        ToneJoint(KeyArmBack, on, standShoulderTone * size);
+        ToneJoint(KeyHandFront, on, standElbowTone * size);
+        ToneJoint(KeyHandBack, on, standElbowTone * size);
     }
 
-    private void ToneJoint(LimbKey key, float gain, float max)
+    private void ToneJoint(LimbKey key, bool on, float torque)
     {
-        if (Force(key) is not { } cf || GetBodyPart(key)?.hingeJoint2d is not { Exists: true } joint) return;
-        cf.Torque = Math.Clamp(-gain * joint.JointSpeed, -max, max);
+        if (GetBodyPart(key)?.hingeJoint2d is not { Exists: true } joint) return;
+        joint.MotorSpeed = 0;
+        joint.MaxMotorTorque = on ? torque : 0;
+        joint.UseMotor = on && torque > 0;
     }
 
     // The legs' straightening (StandUpTick) ran its course and stood the body up: it does not start again for a body
@@ -122,13 +122,19 @@ public partial class HumanController
     // the body has left its idle stance (walked, sat, crawled, left the ground, lay down) or its head drops fast.
     private bool _riseSpent;
 
-    // Speed (world units per second, at the template's size) at which the head must sink toward the feet for the legs to
-    // straighten again once they have: a blow or a load, not the standing body's slow give (the rest pass's creep speed).
+    // Speed (world units per second, at the template's size) at which the head must sink toward the feet, for
+    // StandRiseRearmTicks force updates running, for the legs to straighten again once they have: a blow or a load, not
+    // the standing body's slow give (the rest pass's creep speed), nor the jolt of a plank shifting under the feet,
+    // which moved the head against them that fast for a frame or two and set off a straightening (and with it the next
+    // jolt) again and again on a pile.
     private const float StandRiseRearmSpeed = 0.1f;
+    private const int StandRiseRearmTicks = 3;
+    private int _sinkTicks;
 
     // How far (world units, at the template's size) below standRiseHeight the head may sink and the legs still leave
-    // it there once they have stood the body up: deeper is a kneel or a squat (getting up passes through those), not the
-    // standing body's give, which took 13 s to sink 0.05.
+    // it there once they have stood the body up, unless the body has settled: deeper is a kneel or a squat that getting
+    // up passes through. A settled body that gave that far (in 20-30 s on a pile) is left so: straightened from there,
+    // it shot up at 1.4 unit/s and toppled about on the planks.
     private const float StandRiseRearmDepth = 0.08f;
 
     // Whether the legs may start straightening: always, unless they have stood the body up since it last left its idle
@@ -136,8 +142,8 @@ public partial class HumanController
     private bool RiseArmed(bool upright, float headOverFeet, float size)
     {
         // A resized body stands at its new size's heights: its legs straighten for that.
-        if (!upright || HeadSinkSpeed() > StandRiseRearmSpeed * size || headOverFeet < (standRiseHeight - StandRiseRearmDepth) * size
-            || size != _riseSpentSize) _riseSpent = false;
+        var deep = !IsSettling && headOverFeet < (standRiseHeight - StandRiseRearmDepth) * size;
+        if (!upright || _sinkTicks >= StandRiseRearmTicks || deep || size != _riseSpentSize) _riseSpent = false;
         if (!_riseSpent) _riseSpentSize = size;
         return !_riseSpent;
     }
@@ -156,26 +162,11 @@ public partial class HumanController
     // When the legs began to straighten (game time, s).
     private float _riseStart;
 
-    // Seconds over which the straightening loosens the hips and knees and brings in its drives: all at once, the tone
-    // fell from 12 to 4.6 N·m and up to 23 N·m drove a 0.25 kg thigh in the same step, and it flew round at 300-500 °/s
-    // for a frame (a twitch the player saw, and a jolt to the body and to what it stood on).
-    private const float RiseRampSeconds = 0.3f;
+    // Most seconds one straightening drives the legs while the head is short of the mark. A body wedged among planks, or
+    // standing on two at different heights, may never get its head up to it: its legs were driven with their tone
+    // loosened for as long as it stood there, and it never came still. It then stands as it is; the legs straighten
+    // again as for a body that sank (see RiseArmed).
+    private const float StandRiseMaxSeconds = 1.5f;
 
-    // 0 to 1 over RiseRampSeconds from the start of the straightening.
-    // Only for a body that had stood settled (see IsSettling) when its legs began: getting up, or out of a landing's
-    // crouch, the straightening starts and stops many times over, and each start at once is what carries it up.
-    private float RiseRamp() => _riseGentle ? Math.Clamp((Scene.Time.Time - _riseStart) / RiseRampSeconds, 0, 1) : 1;
-
-    private bool _riseGentle;
-
-    // The hips' and knees' tone at a share of their standing tone (SetWalkLegTone's full or walking share, or between).
-    private void SetLegToneShare(float share)
-    {
-        for (var i = 0; i < LegKeys.Length; i++)
-        {
-            if (GetBodyPart(LegKeys[i])?.frictionJointDefault is not { } f || !f.Exists) continue;
-            if (_legTone[i] < 0) _legTone[i] = f.MaxTorque;
-            f.MaxTorque = _legTone[i] * share;
-        }
-    }
+    private bool RiseOverdue() => _rising && Scene.Time.Time - _riseStart > StandRiseMaxSeconds;
 }

@@ -14,19 +14,16 @@ public static partial class BodyTemplates
     /// 0.1-0.4, a shove or a blow at metres a second, which the damping (at most about 2.6 N here) then barely touches.</summary>
     public const float StandSwayMaxSpeed = 0.3f;
 
-    /// <summary>Shoulder and elbow tone of an idle body, N·m per degree/s: an arm with its hand turns about the shoulder with
-    /// some 0.034 kg·m², so 0.002 (0.11 N·m per rad/s) takes an arm's swing out in about a third of a second where its
-    /// drag alone took five.</summary>
-    public const float StandArmDamping = 0.002f;
-
-    /// <summary>Most torque of the shoulder and elbow tone, N·m: about half what the arm's own weight turns it with held out level.</summary>
-    public const float StandArmMaxTorque = 0.5f;
+    /// <summary>Shoulder and elbow tone of a settled idle body, N·m: about a tenth of what each joint's weight turns it with
+    /// held out level (arm and hand about 0.9 N·m at the shoulder, the hand 0.24 at the elbow), so an arm comes to rest
+    /// within some 6° of hanging straight. The swinging arm stops within a swing instead of ringing on for ten seconds.</summary>
+    public const float StandShoulderTone = 0.08f, StandElbowTone = 0.025f;
 
     private static void SetStillness(HumanController human)
     {
         human.standSwayDamping = StandSwayDamping;
         human.standSwayMaxSpeed = StandSwayMaxSpeed;
-        human.standArmDamping = StandArmDamping;
-        human.standArmMaxTorque = StandArmMaxTorque;
+        human.standShoulderTone = StandShoulderTone;
+        human.standElbowTone = StandElbowTone;
     }
 }
