@@ -103,7 +103,7 @@ public static class GameWorldProbe
         Console.WriteLine($"interleaved: game frame {mg:0.000} ms, wrapper step {mw:0.000} ms, bare Aether {ma:0.000} ms ({mn:0.000} ms without its time-of-impact pass); wrapper / bare {mw / ma:0.00} ({mw / mn:0.00}), game / bare {mg / ma:0.00} ({mg / mn:0.00})");
         Console.WriteLine($"  wrapper: {w.Physics.BodyCount} bodies, {w.Physics.AwakeBodyCount} awake, {w.Physics.OpenContactCount} open contacts");
         foreach (var b in bare.BodyList) if (b.Awake && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) bareAwake++;
-        Console.WriteLine($"  bare copy: {bare.BodyList.Count} bodies, {bareAwake} awake, {bare.ContactCount} contacts, {skipped} joints not copied");
+        Console.WriteLine($"  bare copy: {bare.BodyList.Count} bodies, {bareAwake} awake, {bare.ContactCount} contacts, {bare.JointList.Count} joints, {skipped} joints not copied");
         PrintContacts(AetherCopy.NativeOf(w.Physics));
         PrintContacts(bare);
     }

@@ -37,8 +37,11 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private const float DropReach = 0.15f;
 
-    /// <summary>Steps over which the idle contacts are all looked at once (a tenth of them each step).</summary>
-    private const int DropPeriod = 10;
+    /// <summary>
+    /// Steps over which every made pair is looked at once for <see cref="DropReach"/> (a fiftieth of them each step:
+    /// a second for the whole list). Pairs drift apart slowly; each look measures a distance.
+    /// </summary>
+    private const int DropPeriod = 50;
 
     private Contact? _dropCursor;
 
@@ -184,8 +187,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Ends a tenth of the made pairs that do not touch and have drifted beyond <see cref="DropReach"/>, each step
-    /// (the whole list every <see cref="DropPeriod"/> steps). Ending a contact that does not touch calls no handler.
+    /// Ends the made pairs that do not touch and have drifted beyond <see cref="DropReach"/>, a share of the list
+    /// each step (the whole list every <see cref="DropPeriod"/> steps). Ending a contact that does not touch calls no handler.
     /// </summary>
     private void DropIdlePairs()
     {
