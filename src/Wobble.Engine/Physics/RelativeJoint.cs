@@ -31,7 +31,10 @@ public sealed class RelativeJoint : Joint
         set { _angular = value; _autoOffset = false; if (Native<MotorJoint>() is { } j) j.AngularOffset = value * MathX.Deg2Rad; }
     }
 
-    /// <summary>When true (default) the offsets are taken from the poses at the first build.</summary>
+    /// <summary>
+    /// When true (default) the offsets are taken from the poses at the first build: this body's place and turn in the
+    /// connected body's frame (in the world's without one), so the joint holds the two as they were.
+    /// </summary>
     public bool AutoConfigureOffset
     {
         get => _autoOffset;
@@ -71,8 +74,11 @@ public sealed class RelativeJoint : Joint
         SetCorrection(j, _correction);
         if (_autoOffset)
         {
-            _linear = j.LinearOffset.ToNumerics();
-            _angular = j.AngularOffset * MathX.Rad2Deg;
+            // Aether's motor joint starts from the second body's world position as its offset (it reads the pose in
+            // the first body's frame only when told to use world coordinates), which drove the body toward a point
+            // as far from its partner as the body was from the world's origin. The pair's pose as it is now instead.
+            _linear = other.GetLocalPoint(own.Position).ToNumerics();
+            _angular = (own.Rotation - other.Rotation) * MathX.Rad2Deg;
             _autoOffset = false;
         }
         j.LinearOffset = _linear.ToAether();

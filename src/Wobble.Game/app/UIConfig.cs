@@ -41,5 +41,6 @@ public static class UIConfig
         [UIName.PopupSurvivorDefeat] = "UI/PopupDefeatSurvivor",
         [UIName.PopupSurvivorVictory] = "UI/PopupVictorySurvivor",
         [UIName.UIGameplayLegacy] = "UI/UIGameplayLegacy",
+        [UIName.UISurvivorTutorial] = "UI/UISurvivorTutorial",
     };
 }

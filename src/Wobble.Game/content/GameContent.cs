@@ -53,5 +53,6 @@ public static class GameContent
         SurvivorTemplates.Register(templates);
         SurvivorLoadoutTemplates.Register(templates);
         ProjectileGunTemplates.Register(templates);
+        SurvivorTutorialTemplates.Register(templates);
     }
 }

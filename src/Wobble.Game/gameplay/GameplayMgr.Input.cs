@@ -211,8 +211,8 @@ public sealed partial class GameplayMgr
         var body = hit.Rigidbody;
         if (body == null || rigiTarget == null) return;
         var joint = body.GameObject.AddComponent<RelativeJoint>();
-        // The anchor never turns, so the offset is the body's place and turn from it as they are now. (The relative
-        // joint's own offset from the poses comes out as the body's world position, not its place from its partner.)
+        // The anchor never turns, so the offset is the body's place and turn from it as they are now (what the joint
+        // would take from the poses itself at its first build; set here, it holds from the touch on).
         joint.LinearOffset = body.Position - rigiTarget.Position;
         joint.AngularOffset = body.Rotation - rigiTarget.Rotation;
         joint.CorrectionScale = 0.2f;

@@ -32,7 +32,15 @@ public sealed class PopupSettingGameplay : BaseUI
         GameMgr.instance.adsMgr.ShowBannerWithConfig();
     }
 
-    public void OnClickTutorial() => UITutorial.Open(TutorialType.DropItem, true);
+    /// <summary>
+    /// "How to play": in a survivor run, how survivor play goes (the fire button, bullets, health and waves, supply
+    /// crates, winning); in free play the tutorial pager from its first page, to leaf through.
+    /// </summary>
+    public void OnClickTutorial()
+    {
+        if (GeneralVariables.modePlay == ModePlayType.Survivor) Survivor.UISurvivorTutorial.Open();
+        else UITutorial.Open(TutorialType.DropItem, true);
+    }
 
     public void OnClickQuit()
     {

@@ -156,4 +156,35 @@ public sealed class FlightTests
         Assert.Equal(1f, parachute.trContain!.LocalScale.X, 0.01f);
         Assert.Single(chest.GameObject.GetComponents<Wobble.Engine.Physics.RelativeJoint>());
     }
+
+    [Fact]
+    public void A_wearer_comes_down_under_the_open_parachute_upright_and_slowly()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = SyringeTests.Body(f);
+        var parachute = Wear<ParachuteController>(f, body, ObjectID.Parachute, BodyType.UpperBody);
+        g.Seconds(1f);
+        var chest = body.GetBodyPart(new LimbKey(BodyType.UpperBody, true))!;
+        g.Finger.InWorld.Down(chest.Transform.Position);
+        g.Finger.InWorld.DragTo(chest.Transform.Position + new Vector2(0, 2.5f), 20);
+        g.Finger.Hold(25);
+        g.Finger.Up();
+        g.Until(() => parachute.IsOpen && parachute.joint2DConnectPoint != null, maxFrames: 60);
+        var hips = body.trLowerBody!.GetComponent<Wobble.Engine.Physics.Rigidbody>()!;
+        float lowestHead = float.MaxValue, fastest = 0;
+        var frames = 0;
+        // From half a second after the canopy opened until a foot is down: the head over the hips, the fall slow.
+        g.Seconds(0.5f);
+        while (body.totalFootCollision == 0 && frames < 300)
+        {
+            g.Step();
+            frames++;
+            lowestHead = MathF.Min(lowestHead, body.Transform.Position.Y - body.trLowerBody.Transform.Position.Y);
+            fastest = MathF.Max(fastest, -hips.Velocity.Y);
+        }
+        Assert.True(frames > 25, $"the body came down in {frames} frames");
+        Assert.True(lowestHead > 0.45f, $"the wearer hung tipped over: its head came to {lowestHead:0.00} over its hips");
+        Assert.True(fastest < 1.5f, $"the wearer fell at up to {fastest:0.00} units/s under the open canopy");
+    }
 }

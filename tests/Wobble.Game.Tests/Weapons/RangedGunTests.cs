@@ -77,6 +77,42 @@ public sealed class RangedGunTests
         Assert.True(man.trLowerBody.Transform.Position.Y < high - 0.5f, "the released body did not fall");
     }
 
+    /// <summary>Where the body's hips lie from the gun, in the gun's own frame, across the way the gun faces (x ahead of the muzzle).</summary>
+    private static Vector2 HipsFromGun(HumanController man, GravityGunController gun)
+    {
+        var d = man.trLowerBody!.Transform.Position - gun.Transform.Position;
+        var a = -gun.Transform.Rotation * MathF.PI / 180;
+        var local = new Vector2(MathF.Cos(a) * d.X - MathF.Sin(a) * d.Y, MathF.Sin(a) * d.X + MathF.Cos(a) * d.Y);
+        return gun.Transform.LocalScale.X > 0 ? local : new Vector2(-local.X, local.Y);
+    }
+
+    [Fact]
+    public void The_gravity_gun_holds_a_caught_body_still_where_it_was_caught()
+    {
+        using var g = Map2();
+        var man = g.Place(ObjectID.TomatoMan2, g.Camera!.Transform.Position + new Vector2(1.8f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var gun = GunAt<GravityGunController>(g, ObjectID.GravityGun, man.trLowerBody!.Transform.Position + new Vector2(-2.2f, 0.3f));
+        Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Active);
+        g.Until(() => gun.IsHolding, maxFrames: 60);
+        var caught = HipsFromGun(man, gun);
+        Assert.True(caught.X > 1.5f, $"the body was caught {caught.X:0.00} ahead of the gun");
+
+        // Held still in front of the muzzle (it used to be hauled into the gun and through it to the far side).
+        var worst = 0f;
+        for (var i = 0; i < 75; i++)
+        {
+            g.Step();
+            worst = MathF.Max(worst, Vector2.Distance(HipsFromGun(man, gun), caught));
+        }
+        Assert.True(worst < 0.15f, $"the held body strayed {worst:0.00} from where it was caught");
+        g.Shot("special-gravity-gun-holds");
+
+        Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Active);
+        Assert.False(gun.IsHolding);
+        Assert.True(AllWeighted(man));
+    }
+
     [Fact]
     public void Removing_a_box_caught_earlier_does_not_end_a_later_hold_of_a_body()
     {

@@ -36,4 +36,5 @@ public enum UIName
     PopupSurvivorDefeat,
     PopupSurvivorVictory,
     UIGameplayLegacy,
+    UISurvivorTutorial,
 }

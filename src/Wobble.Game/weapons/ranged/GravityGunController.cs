@@ -9,28 +9,37 @@ using Wobble.Game.Objects;
 namespace Wobble.Game.Weapons.Ranged;
 
 /// <summary>
-/// A gun that fires a short grab shot: a body the shot's ray touches is caught by a relative joint on the gun, held
-/// at the offset where it was caught, weightless. The next activation lets it go with its gravity back; while it
-/// holds something the gun fires nothing. Each hold answers only for its own body: it listens for that body's
-/// removal alone and stops listening when it lets go, so the removal of something caught earlier never ends a later
-/// hold. Template contract: a disabled relative joint on the root, "pointSpawnBullet", "pointHandHold2".
+/// A gun that fires a short grab shot: a body the shot's ray touches is caught by a relative joint, held at the
+/// place and turn in the gun's frame where it was caught, weightless. The next activation lets it go with its gravity
+/// back and the motion it has (a swung gun throws it); while it holds something the gun fires nothing. Each hold
+/// answers only for its own body: it listens for that body's removal alone and stops listening when it lets go, so
+/// the removal of something caught earlier never ends a later hold. Template contract: a disabled relative joint on
+/// the root, "pointSpawnBullet", "pointHandHold2".
 /// </summary>
 public class GravityGunController : PistolGunController, ITwoHandHoldWeapon
 {
+    /// <summary>The joint that holds the caught body while the gun holds one; the template's joint on the gun otherwise.</summary>
     public RelativeJoint? jointControllTarget;
     public Rigidbody? rigiTarget;
+
+    // The template's joint: the hold's force, torque and correction. The hold itself is a copy on the caught body,
+    // tied to the gun: a relative joint keeps its own body at an offset in its partner's frame, and only with the gun
+    // as the partner does the caught body stay in front of the muzzle wherever the gun turns. Tied the other way, the
+    // gun was kept at an offset in the frame of the caught limb, which tumbles: the body swung round the gun and
+    // flew off past it as it was carried.
+    private RelativeJoint? _holdSettings;
 
     private BaseObjectController? _heldItem;
     private Action<GameObject>? _onTargetDestroy;
 
     /// <summary>True while it holds a body.</summary>
-    public bool IsHolding => jointControllTarget.IsAlive() && jointControllTarget!.Enabled;
+    public bool IsHolding => jointControllTarget.IsAlive() && jointControllTarget!.Enabled && jointControllTarget != _holdSettings;
 
     protected override void OnCreated()
     {
         base.OnCreated();
         bulletPrefab = PrefabName.BulletGravityGun;
-        jointControllTarget = GetComponent<RelativeJoint>();
+        _holdSettings = jointControllTarget = GetComponent<RelativeJoint>();
         if (jointControllTarget != null) jointControllTarget.Enabled = false;
         _onTargetDestroy = OnTargetDestroy;
     }
@@ -65,14 +74,15 @@ public class GravityGunController : PistolGunController, ITwoHandHoldWeapon
     /// <summary>Catches <paramref name="body"/> (called by the grab shot); ignored while holding.</summary>
     public void TriggerTarget(Rigidbody body)
     {
-        if (IsHolding || jointControllTarget == null || !body.Exists || body.GameObject == GameObject) return;
+        if (IsHolding || _holdSettings == null || mRigidbody2D is not { Exists: true } gun || !body.Exists || body.GameObject == GameObject) return;
         rigiTarget = body;
-        var s = Transform.LocalScale.X > 0 ? 1f : -1f;
-        jointControllTarget.ConnectedBody = body;
-        jointControllTarget.AutoConfigureOffset = false;
-        jointControllTarget.LinearOffset = s * Transform.InverseTransformPoint(body.Position);
-        jointControllTarget.AngularOffset = 0;
-        jointControllTarget.Enabled = true;
+        // Held as it was caught: the joint takes the body's place and turn in the gun's frame as they are now.
+        var hold = body.GameObject.AddComponent<RelativeJoint>();
+        hold.ConnectedBody = gun;
+        hold.MaxForce = _holdSettings.MaxForce;
+        hold.MaxTorque = _holdSettings.MaxTorque;
+        hold.CorrectionScale = _holdSettings.CorrectionScale;
+        jointControllTarget = hold;
         body.GameObject.GetComponent<IGeneralObject>()?.TurnOffGravityScale();
         _heldItem = body.GameObject.GetComponent<BaseObjectController>();
         if (_heldItem != null) _heldItem.onDestroyThis += _onTargetDestroy;
@@ -83,10 +93,16 @@ public class GravityGunController : PistolGunController, ITwoHandHoldWeapon
     {
         if (rigiTarget == null || destroyed != rigiTarget.GameObject) return;
         Unsubscribe();
-        if (jointControllTarget.IsAlive() && jointControllTarget!.Enabled) jointControllTarget.Enabled = false;
-        jointControllTarget?.ConnectedBody = null;
+        DropHold();
         rigiTarget = null;
         dictStatusActions[ActionObjectType.Active] = false;
+    }
+
+    /// <summary>The hold on the caught body goes; the template's joint stands for it again.</summary>
+    private void DropHold()
+    {
+        if (jointControllTarget != _holdSettings) ObjectShapes.RemoveJoint(jointControllTarget);
+        jointControllTarget = _holdSettings;
     }
 
     /// <summary>Lets go: the held body's gravity back on, the joint off.</summary>
@@ -94,11 +110,7 @@ public class GravityGunController : PistolGunController, ITwoHandHoldWeapon
     {
         if (rigiTarget.IsAlive()) rigiTarget!.GameObject.GetComponent<IGeneralObject>()?.TurnOnGravityScale();
         Unsubscribe();
-        if (jointControllTarget.IsAlive())
-        {
-            jointControllTarget!.Enabled = false;
-            jointControllTarget.ConnectedBody = null;
-        }
+        DropHold();
         rigiTarget = null;
         dictStatusActions[ActionObjectType.Active] = false;
     }
@@ -112,12 +124,23 @@ public class GravityGunController : PistolGunController, ITwoHandHoldWeapon
     public override void Flip()
     {
         base.Flip();
-        if (jointControllTarget.IsAlive() && jointControllTarget!.ConnectedBody != null) jointControllTarget.LinearOffset = -jointControllTarget.LinearOffset;
+        MirrorHold();
     }
 
     public override void ForceSetScale(bool pivotXGreaterZero, bool pivotYGreaterZero)
     {
-        if (pivotXGreaterZero && jointControllTarget.IsAlive() && jointControllTarget!.ConnectedBody != null) jointControllTarget.LinearOffset = -jointControllTarget.LinearOffset;
+        var before = Transform.LocalScale.X > 0;
         base.ForceSetScale(pivotXGreaterZero, pivotYGreaterZero);
+        if ((Transform.LocalScale.X > 0) != before) MirrorHold();
+    }
+
+    /// <summary>The gun turned round: what it holds goes to the mirrored place across the gun's upright line, turned the mirrored way.</summary>
+    private void MirrorHold()
+    {
+        if (!IsHolding) return;
+        var hold = jointControllTarget!;
+        var at = hold.LinearOffset;
+        hold.LinearOffset = new Vector2(-at.X, at.Y);
+        hold.AngularOffset = -hold.AngularOffset;
     }
 }

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Screens;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Bodies;
+using Wobble.Game.Tests.Screens;
+using Wobble.Game.Weapons;
+using Wobble.Testing;
+using Xunit.Abstractions;
+
+namespace Wobble.Game.Tests.Weapons;
+
+/// <summary>
+/// A body standing on the ground under direct control, aiming a gun with the aim pad and firing it all the while:
+/// the heavy machine guns as the light rifle, anywhere from straight down to straight up. It stays on its feet: its
+/// trunk upright, its head above its feet, a foot on the ground.
+/// </summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class HeavyGunAimTests(ITestOutputHelper output)
+{
+    // Standing, the head lies 1.36-1.41 above the lower foot; a body down on its knees has it at about 1.0, one
+    // lying on the ground at 0.2 or less.
+    private const float HeadOverFeetStanding = 1.2f;
+    // The line from the hips to the head leans up to about 17 degrees while a body stands aiming a gun (it sways as
+    // it holds the gun's weight out in front and takes the recoil); a body going over passes 45.
+    private const float MostLean = 30f;
+    // Seconds of aiming and firing watched, after the first second that the gun takes to come round to the aim.
+    private const float Watched = 5f;
+
+    public static TheoryData<ObjectID, bool, float> Aims()
+    {
+        var cases = new TheoryData<ObjectID, bool, float>();
+        // The light rifle first, as the measure of what holding a gun does to a body's stance.
+        foreach (var gun in new[] { ObjectID.Ak47, ObjectID.MiniGun, ObjectID.PKM })
+        {
+            foreach (var degrees in new[] { -90f, -37f, 0f, 37f, 60f, 90f }) cases.Add(gun, true, degrees);
+            cases.Add(gun, false, 37f);
+            cases.Add(gun, false, 90f);
+        }
+        return cases;
+    }
+
+    /// <summary>A body on the desert's flat, turned by its menu's Flip when it is to face left, given the gun by its Active action and taken under direct control.</summary>
+    private static (HumanController Body, BaseGunController Gun, UIControllHuman Pad) ArmedUnderControl(GameplayScreenFixture f, ObjectID gunId, bool faceRight)
+    {
+        var g = f.Game;
+        f.EnterMap(2);
+        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.Step();
+        var body = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1.75f, 0.2f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        if (!faceRight)
+        {
+            g.OpenMenu(body.GameObject);
+            g.TapAction(CategoryItemType.Living, ActionObjectType.Flip);
+            TeamFightTests.CloseMenu(g);
+            Assert.False(body.IsFacingRight);
+        }
+        var gun = HeldGunLookTests.Arm(f, body, gunId).GetComponent<BaseGunController>()!;
+        g.Seconds(1f);
+        ActionMenuTests.SelectOne(f, body.GetPart(new LimbKey(BodyType.Foot, true))!);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Controll);
+        g.Step(10);
+        // A still camera, so that a screen point means one world point while the finger moves.
+        f.Mgr.gameplayMgr!.DisableCamFollow();
+        g.Seconds(1f);
+        return (body, gun, (UIControllHuman)f.Mgr.uiMgr.uiControllHuman!);
+    }
+
+    [Theory]
+    [MemberData(nameof(Aims))]
+    public void A_body_aiming_and_firing_a_gun_with_the_aim_pad_stays_on_its_feet(ObjectID gunId, bool faceRight, float degrees)
+    {
+        using var f = new GameplayScreenFixture(WeaponGame.Options);
+        var g = f.Game;
+        var (body, gun, pad) = ArmedUnderControl(f, gunId, faceRight);
+        var what = $"{gunId} facing {(faceRight ? "right" : "left")} aimed {degrees:0} degrees";
+
+        // A finger put on the aim pad and dragged to a point 2.5 ahead of the hips at the angle, up from the level.
+        var a = degrees * MathF.PI / 180;
+        var point = body.trLowerBody!.Transform.Position + 2.5f * new Vector2(MathF.Cos(a) * (faceRight ? 1 : -1), MathF.Sin(a));
+        var from = HoldToFireTests.AimPad(pad);
+        g.Finger.Down(from);
+        for (var i = 0; i < 10; i++) g.Finger.MoveTo(Vector2.Lerp(from, g.ToScreen(point), (i + 1) / 10f));
+        g.Seconds(1f);
+
+        var frames = (int)MathF.Round(Watched / TestHost.DefaultFrameSeconds);
+        float worstLean = 0, lowestHead = float.MaxValue;
+        int footless = 0, shots = 0;
+        var lastShot = gun.lastTimeAttack;
+        for (var i = 0; i < frames; i++)
+        {
+            g.Step();
+            if (gun.lastTimeAttack != lastShot) { shots++; lastShot = gun.lastTimeAttack; }
+            var hips = body.trLowerBody!.Transform.Position;
+            var head = body.Transform.Position;
+            var up = head - hips;
+            worstLean = MathF.Max(worstLean, MathF.Abs(MathF.Atan2(up.X, up.Y)) * 180 / MathF.PI);
+            lowestHead = MathF.Min(lowestHead, head.Y - MathF.Min(body.trFootFront!.Transform.Position.Y, body.trFootBack!.Transform.Position.Y));
+            if (body.totalFootCollision == 0) footless++;
+            if (i == frames / 2) f.Shot($"heavy-aim-{gunId.ToString().ToLowerInvariant()}-{(faceRight ? "right" : "left")}-{degrees:0}");
+        }
+        g.Finger.Up();
+        output.WriteLine($"{what}: lean at most {worstLean:0} degrees, head at least {lowestHead:0.00} over the feet, no foot down in {footless} of {frames} frames, {shots} shots");
+
+        Assert.True(shots > 10, $"{what}: the gun fired only {shots} shots while aimed");
+        Assert.False(body.isDied, $"{what}: the body died");
+        Assert.True(worstLean < MostLean, $"{what}: the body leaned {worstLean:0} degrees from upright");
+        Assert.True(lowestHead > HeadOverFeetStanding, $"{what}: the head came down to {lowestHead:0.00} above the feet");
+        Assert.True(footless < frames / 10, $"{what}: no foot was on the ground in {footless} of {frames} frames");
+    }
+}
