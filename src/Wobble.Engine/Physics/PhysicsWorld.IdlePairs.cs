@@ -166,7 +166,11 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>Farthest point of the body's shapes from its origin (for <see cref="TrackDrift"/>), after its fixtures were made.</summary>
+    /// <summary>
+    /// Farthest point of the body's shapes from its origin (for <see cref="TrackDrift"/>), after its fixtures were made.
+    /// Their distance proxies are made here too, while the world is being built: a pair measured for the first time in
+    /// a steady frame would otherwise allocate its proxy then.
+    /// </summary>
     private static void MeasureReach(PhysicsBody pb)
     {
         var reach = 0f;
@@ -175,6 +179,7 @@ public sealed partial class PhysicsWorld
         for (var k = 0; k < fixtures.Count; k++)
         {
             var shape = fixtures[k].Shape;
+            if (shape.ChildCount == 1) ProxyOf(shape, 0);
             for (var c = 0; c < shape.ChildCount; c++)
             {
                 shape.ComputeAABB(out var box, ref identity, c);

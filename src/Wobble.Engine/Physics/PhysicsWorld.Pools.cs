@@ -43,6 +43,14 @@ public sealed partial class PhysicsWorld
             for (var i = RecordBatch(); i > 0; i--) _pool.Push(new ContactRecord());
         EnsureRoom(_byNative, _byNative.Count);
         EnsureRoom(_byPair, _byPair.Count);
+        // The rest pass walks an island into two lists; an island holds at most every body of the world.
+        EnsureRoom(_restStack, _bodies.Count);
+        EnsureRoom(_restIsland, _bodies.Count);
+    }
+
+    private static void EnsureRoom<T>(List<T> list, int most)
+    {
+        if (list.Capacity < most) list.Capacity = Math.Max(most, 2 * list.Capacity);
     }
 
     private static void EnsureRoom<TKey, TValue>(Dictionary<TKey, TValue> map, int count) where TKey : notnull

@@ -36,11 +36,15 @@ public sealed class RepeatableDelay(Action callback, bool realTime)
     {
         // Real waits of 0 or less wait one frame; scaled ones always wait their (possibly zero) seconds.
         if (realTime && !(seconds > 0)) return null;
-        if (seconds != _waitSeconds || _wait == null)
+        // One wait, retuned when the seconds change (a retry that backs off 2, 4, 8 … s): a routine reads the seconds
+        // when it yields the wait, so one still waiting keeps its own.
+        if (_wait == null) _wait = realTime ? new WaitRealSeconds(seconds) : new WaitSeconds(seconds);
+        else if (seconds != _waitSeconds)
         {
-            _waitSeconds = seconds;
-            _wait = realTime ? new WaitRealSeconds(seconds) : new WaitSeconds(seconds);
+            if (_wait is WaitSeconds scaled) scaled.Seconds = seconds;
+            else ((WaitRealSeconds)_wait).Seconds = seconds;
         }
+        _waitSeconds = seconds;
         return _wait;
     }
 
