@@ -9,6 +9,7 @@ public static class Program
     // A quick look at the gun fight's frames and allocations: dotnet run -c Release --project bench/Wobble.Bench -- gunprobe 3 10
     // Which frames allocate, and what: dotnet run -c Release --project bench/Wobble.Bench -- allocprobe world|world300|revive|acid|dead|walk|stand|gun|team [FRAMES]
     // The game body's physics against its bare Aether copy, falling and settled: ... -- physprobe [FRAMES]
+    // An idle body standing on flat ground, a step or an uneven pile, frame by frame: ... -- stillprobe flat|step|pile [SECONDS] [EVERY]
     // The worst frames of fifty bombs going off at once: dotnet run -c Release --project bench/Wobble.Bench -- blast 3
     public static void Main(string[] args)
     {
@@ -21,6 +22,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "physprobe") { Physics.GameBodyPhysicsProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "allocprobe") { World.AllocationProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "teamprobe") { Bodies.TeamAttackProbe.Run(); return; }
+        if (args.Length > 0 && args[0] == "stillprobe") { Bodies.StillProbe.Run(args); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -30,10 +30,14 @@ public static class AetherCopy
     };
 
     /// <summary>Copies <paramref name="source"/>; <paramref name="skippedJoints"/> counts joints of kinds it does not copy.</summary>
-    public static AWorld Copy(AWorld source, out int skippedJoints)
+    public static AWorld Copy(AWorld source, out int skippedJoints) => Copy(source, out skippedJoints, out _);
+
+    /// <summary>As <see cref="Copy(AWorld, out int)"/>; <paramref name="warmContacts"/> counts the contacts that took the source's manifold.</summary>
+    public static AWorld Copy(AWorld source, out int skippedJoints, out int warmContacts)
     {
         var copy = new AWorld(source.Gravity);
         var map = new Dictionary<Body, Body>(ReferenceEqualityComparer.Instance);
+        var fixtures = new Dictionary<Fixture, Fixture>(ReferenceEqualityComparer.Instance);
         foreach (var b in source.BodyList)
         {
             var n = copy.CreateBody(b.Position, b.Rotation, b.BodyType);
@@ -53,6 +57,7 @@ public static class AetherCopy
                 nf.CollisionCategories = f.CollisionCategories;
                 nf.CollidesWith = f.CollidesWith;
                 nf.CollisionGroup = f.CollisionGroup;
+                fixtures[f] = nf;
             }
             if (b.BodyType == BodyType.Dynamic && b.FixtureList.Count == 0) n.Mass = b.Mass;
             if (b.BodyType != BodyType.Static)
@@ -93,6 +98,36 @@ public static class AetherCopy
         copy.Step(0f);
         foreach (var b in source.BodyList)
             if (b.BodyType != BodyType.Static) map[b].Awake = b.Awake;
+        warmContacts = CopyContactState(source, copy, fixtures);
         return copy;
+    }
+
+    private static readonly FieldInfo InverseLastStep = typeof(AWorld).GetField("_invDt0", BindingFlags.NonPublic | BindingFlags.Instance)!;
+
+    /// <summary>
+    /// The copy goes on from where the source is, not from a cold start: each contact takes the source's manifold
+    /// (its points with the impulses the solver warm-starts from) and its surface, and the copy's first step scales
+    /// those impulses as the source's next step does (Aether keeps the last step's 1/dt for that). Without it the
+    /// copy's first steps solve a pile with no impulses to start from, and it shifts while the source does not.
+    /// </summary>
+    private static int CopyContactState(AWorld source, AWorld copy, Dictionary<Fixture, Fixture> fixtures)
+    {
+        InverseLastStep.SetValue(copy, InverseLastStep.GetValue(source));
+        var byPair = new Dictionary<(Fixture, int, Fixture, int), nkast.Aether.Physics2D.Dynamics.Contacts.Contact>();
+        foreach (var c in source.ContactList)
+            byPair[(fixtures[c.FixtureA], c.ChildIndexA, fixtures[c.FixtureB], c.ChildIndexB)] = c;
+        var warm = 0;
+        // A pair found the other way round has its manifold in the other shape's frame: it starts cold.
+        foreach (var c in copy.ContactList)
+        {
+            if (!byPair.TryGetValue((c.FixtureA, c.ChildIndexA, c.FixtureB, c.ChildIndexB), out var s)) continue;
+            c.Manifold = s.Manifold;
+            c.Friction = s.Friction;
+            c.Restitution = s.Restitution;
+            c.TangentSpeed = s.TangentSpeed;
+            c.Enabled = s.Enabled;
+            warm++;
+        }
+        return warm;
     }
 }

@@ -9,7 +9,7 @@ namespace Wobble.Bench.World;
 /// A quick look at the game world outside BenchmarkDotNet (<c>-- probe ITEMS ROPES [FRAMES [BODIES]]</c>): builds it, lets it
 /// settle, and prints per-frame median and p95, the awake bodies, Aether's contacts by what they join and how many
 /// touch, the allocation over the frames, then a game frame, the wrapper's own step and two bare Aether copies (with
-/// and without the time-of-impact pass) timed in turn, one of each per round, with their ratios. With
+/// and without the time-of-impact pass) timed in turn, in blocks of frames, with their ratios. With
 /// <c>PROBE_WATCH=N</c> it first watches N frames and lists every 50 the bodies that move faster than creeping (what
 /// holds the world awake); with <c>WOBBLE_SHOTS</c> set it takes pictures as it goes. For finding where time goes; the
 /// figures to compare are the benchmarks'.
@@ -48,35 +48,53 @@ public static class GameWorldProbe
         const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
         var fixedStep = typeof(PhysicsWorld).GetMethod("FixedStep", flags)!.CreateDelegate<Action<float>>(w.Physics);
         var afterFixedStep = typeof(PhysicsWorld).GetMethod("AfterFixedStep", flags)!.CreateDelegate<Action>(w.Physics);
-        var bare = AetherCopy.Copy(AetherCopy.NativeOf(w.Physics), out var skipped);
+        var bare = AetherCopy.Copy(AetherCopy.NativeOf(w.Physics), out var skipped, out var warm);
         var it = AetherCopy.Iterations(w.Physics);
         var bareAwake = 0;
-        // Interleaved, one of each per round, so a busy machine slows them all alike: a whole game frame, the
-        // wrapper's own step on the same world, and two bare copies (made where the game frames left the world).
         var bareNoToi = AetherCopy.Copy(AetherCopy.NativeOf(w.Physics), out _);
         var itNoToi = it;
-        var game = new double[frames];
-        var aetherNoToi = new double[frames];
-        var wrapper = new double[frames];
-        var aether = new double[frames];
-        for (var i = 0; i < frames; i++)
+        Console.WriteLine($"  bare copies made: {warm} of {bare.ContactCount} contacts start from the wrapper's manifolds");
+        PrintContacts(bare);
+        // Interleaved in blocks, so a busy machine slows them all alike: a whole game frame, the wrapper's own step on
+        // the same world, and two bare copies (made where the game frames left the world), Block frames of each in
+        // turn. The first frame of a block finds the caches full of the other world and is left out: a game steps one
+        // world, and one frame of each in turn measured every world cold (the game frame, run after the two copies,
+        // came out 1.2 ms above the wrapper step run right after it on the same world).
+        const int Block = 10;
+        var game = new List<double>(frames);
+        var aetherNoToi = new List<double>(frames);
+        var wrapper = new List<double>(frames);
+        var aether = new List<double>(frames);
+        for (var round = 0; round < Math.Max(1, frames / Block); round++)
         {
-            var t = Stopwatch.GetTimestamp();
-            w.Step();
-            game[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-            t = Stopwatch.GetTimestamp();
-            fixedStep(0.02f);
-            afterFixedStep();
-            wrapper[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-            t = Stopwatch.GetTimestamp();
+            for (var i = 0; i < Block; i++)
+            {
+                var t = Stopwatch.GetTimestamp();
+                w.Step();
+                if (i > 0) game.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            }
+            for (var i = 0; i < Block; i++)
+            {
+                var t = Stopwatch.GetTimestamp();
+                fixedStep(0.02f);
+                afterFixedStep();
+                if (i > 0) wrapper.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            }
             nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
-            bare.Step(0.02f, ref it);
-            aether[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            for (var i = 0; i < Block; i++)
+            {
+                var t = Stopwatch.GetTimestamp();
+                bare.Step(0.02f, ref it);
+                if (i > 0) aether.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            }
             // The same world again, with the time-of-impact pass off as the wrapper steps it while there is no bullet.
-            t = Stopwatch.GetTimestamp();
             nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
-            bareNoToi.Step(0.02f, ref itNoToi);
-            aetherNoToi[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            for (var i = 0; i < Block; i++)
+            {
+                var t = Stopwatch.GetTimestamp();
+                bareNoToi.Step(0.02f, ref itNoToi);
+                if (i > 0) aetherNoToi.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            }
         }
         var mg = Median(game);
         var mw = Median(wrapper);
@@ -85,12 +103,14 @@ public static class GameWorldProbe
         Console.WriteLine($"interleaved: game frame {mg:0.000} ms, wrapper step {mw:0.000} ms, bare Aether {ma:0.000} ms ({mn:0.000} ms without its time-of-impact pass); wrapper / bare {mw / ma:0.00} ({mw / mn:0.00}), game / bare {mg / ma:0.00} ({mg / mn:0.00})");
         Console.WriteLine($"  wrapper: {w.Physics.BodyCount} bodies, {w.Physics.AwakeBodyCount} awake, {w.Physics.OpenContactCount} open contacts");
         foreach (var b in bare.BodyList) if (b.Awake && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) bareAwake++;
-        Console.WriteLine($"  bare copy: {bare.BodyList.Count} bodies, {bareAwake} awake, {bare.ContactCount} contacts, {skipped} joints not copied");
+        Console.WriteLine($"  bare copy: {bare.BodyList.Count} bodies, {bareAwake} awake, {bare.ContactCount} contacts, {bare.JointList.Count} joints, {skipped} joints not copied");
+        PrintContacts(AetherCopy.NativeOf(w.Physics));
+        PrintContacts(bare);
     }
 
-    private static double Median(double[] values)
+    private static double Median(List<double> values)
     {
-        var sorted = (double[])values.Clone();
+        var sorted = values.ToArray();
         Array.Sort(sorted);
         return sorted[sorted.Length / 2];
     }

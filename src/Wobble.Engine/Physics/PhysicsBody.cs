@@ -8,7 +8,7 @@ namespace Wobble.Engine.Physics;
 /// object whose colliders have no body above them. Holds the colliders attached to it and the pose last
 /// written to (or read from) the transform, so a moved transform can be told from a simulated one.
 /// </summary>
-internal sealed class PhysicsBody
+internal sealed partial class PhysicsBody
 {
     public readonly PhysicsWorld World;
     public readonly GameObject Owner;

@@ -9,9 +9,9 @@ namespace Wobble.Engine.Physics;
 // is a contact the narrow phase tests each step without ever touching. A slow body's boxes that have grown beyond
 // the padding are cut back to fit, so its contacts are the ones it could meet. Pairs are found again by Aether's own
 // broad phase; touching contacts are never dropped (a box always holds its shape). In a wall of 1,000 planks this
-// takes about 270 of its 6,100 plank contacts; most of the 3,800 that never touch come from the planks lying a few
+// takes about 270 of its 6,100 plank contacts; most of the 3,800 that never touch came from the planks lying a few
 // degrees off level, which makes the box of a long thin plank reach the row above the next (that padding is a
-// constant of the library).
+// constant of the library): PhysicsWorld.IdlePairs.cs leaves those pairs out by the shapes' true distance.
 public sealed partial class PhysicsWorld
 {
     /// <summary>Steps between looks at the boxes of slow bodies (a stale box costs little for a few steps).</summary>

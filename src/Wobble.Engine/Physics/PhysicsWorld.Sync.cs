@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld
             {
                 var p = pos.ToAether();
                 pb.Native.SetTransformIgnoreContacts(ref p, rot * MathX.Deg2Rad);
+                AfterTeleport(pb);
                 if (pb.Native.BodyType == ABodyType.Dynamic) pb.Native.Awake = true;
                 pb.SyncedPosition = pos;
                 pb.SyncedRotation = rot;
@@ -96,6 +97,7 @@ public sealed partial class PhysicsWorld
         }
         sink.Clear();
         ApplyMass(pb);
+        MeasureReach(pb);
         pb.GeometryVersion++;
     }
 

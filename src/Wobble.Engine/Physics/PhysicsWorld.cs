@@ -58,6 +58,7 @@ public sealed partial class PhysicsWorld : SceneSystem
             AutoClearForces = true,
         };
         InitContacts();
+        InitIdlePairs();
     }
 
     /// <summary>After tweens (order 0), before anything that reads physics results later in the step.</summary>
@@ -145,6 +146,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         WriteBack();
         SleepRestingIslands(dt);
         RefitSlowProxies();
+        DropIdlePairs();
         CheckBreaks(dt);
     }
 
@@ -179,6 +181,11 @@ public sealed partial class PhysicsWorld : SceneSystem
         if (_orderDirty) SortByDepth();
         var bodies = _bodies;
         var awake = 0;
+        // A transform carried along (by a parent's write, or by game code during the step) differs from its body's
+        // last pose. Every transform write bumps the scene's version: when none came since the pose check before the
+        // step, only this loop's own writes can carry a transform, and those move children only, so a root body's
+        // transform is not read at all (most of the bodies of a pile are roots that moved by less than the slop).
+        var untouched = Scene != null && CurrentTransformVersion == _syncedVersion;
         // Parents before children: a parent's write moves its children's transforms, so each body is written
         // after all its ancestors. A body that did not move but whose transform was carried along by a parent
         // is put back where its body is.
@@ -186,7 +193,6 @@ public sealed partial class PhysicsWorld : SceneSystem
         {
             var pb = bodies[i];
             var b = pb.Native;
-            var t = pb.Transform;
             var moving = pb.Rigidbody != null && b.BodyType != ABodyType.Static && b.Awake && b.Enabled;
             if (moving && !IsFinitePose(b))
             {
@@ -195,6 +201,7 @@ public sealed partial class PhysicsWorld : SceneSystem
                 TakeOut(pb, "its pose became non-finite");
                 continue;
             }
+            var mayBeCarried = pb.Depth > 0 || !untouched;
             if (moving || (pb.Rigidbody != null && b.Enabled && b.BodyType != ABodyType.Static && (b.Position != pb.WrittenPosition || b.Rotation != pb.WrittenRotation)))
             {
                 if (moving && b.BodyType == ABodyType.Dynamic) awake++;
@@ -204,25 +211,33 @@ public sealed partial class PhysicsWorld : SceneSystem
                 // fell asleep short of its last write is written once more, to the pose it sleeps in.
                 var np = b.Position;
                 var nr = b.Rotation;
-                var carried = t.Position != pb.SyncedPosition || t.Rotation != pb.SyncedRotation;
+                TrackDrift(pb, np, nr);
+                var carried = mayBeCarried && IsCarried(pb);
                 if (!carried && (np == pb.WrittenPosition && nr == pb.WrittenRotation
                     || moving && MathF.Abs(np.X - pb.WrittenPosition.X) < WriteBackSlop && MathF.Abs(np.Y - pb.WrittenPosition.Y) < WriteBackSlop
                         && MathF.Abs(nr - pb.WrittenRotation) < WriteBackAngleSlop)) continue;
                 pb.WrittenPosition = np;
                 pb.WrittenRotation = nr;
-                t.SetPositionAndRotation(np.ToNumerics(), nr * MathX.Rad2Deg);
+                pb.Transform.SetPositionAndRotation(np.ToNumerics(), nr * MathX.Rad2Deg);
             }
-            else if (t.Position != pb.SyncedPosition || t.Rotation != pb.SyncedRotation)
+            else if (mayBeCarried && IsCarried(pb))
             {
-                t.SetPositionAndRotation(pb.SyncedPosition, pb.SyncedRotation);
+                pb.Transform.SetPositionAndRotation(pb.SyncedPosition, pb.SyncedRotation);
             }
             else continue;
+            var t = pb.Transform;
             pb.SyncedPosition = t.Position;
             pb.SyncedRotation = t.Rotation;
         }
         AwakeBodyCount = awake;
         // Our own writes match the bodies: they do not call for another pose check.
         _syncedVersion = CurrentTransformVersion;
+    }
+
+    private static bool IsCarried(PhysicsBody pb)
+    {
+        var t = pb.Transform;
+        return t.Position != pb.SyncedPosition || t.Rotation != pb.SyncedRotation;
     }
 
     /// <summary>
@@ -267,6 +282,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         var b = pb.Native;
         var p = pb.SyncedPosition.ToAether();
         b.SetTransformIgnoreContacts(ref p, pb.SyncedRotation * MathX.Deg2Rad);
+        pb.World.AfterTeleport(pb);
         b.LinearVelocity = default;
         b.AngularVelocity = 0;
         if (pb.Rigidbody is { } rb) rb.Simulated = false;
@@ -319,6 +335,7 @@ public sealed partial class PhysicsWorld : SceneSystem
             pb.Parked = false;
             var p = t.Position.ToAether();
             pb.Native.SetTransformIgnoreContacts(ref p, t.Rotation * MathX.Deg2Rad);
+            AfterTeleport(pb);
             pb.SyncedPosition = t.Position;
             pb.SyncedRotation = t.Rotation;
             pb.RestTime = 0;

@@ -214,6 +214,7 @@ public sealed partial class Rigidbody : Component
         var t = Transform;
         var p = t.Position.ToAether();
         pb.Native.SetTransformIgnoreContacts(ref p, t.Rotation * MathX.Deg2Rad);
+        pb.World.AfterTeleport(pb);
         if (pb.Native.BodyType == ABodyType.Dynamic) pb.Native.Awake = true;
         pb.SyncedPosition = t.Position;
         pb.SyncedRotation = t.Rotation;

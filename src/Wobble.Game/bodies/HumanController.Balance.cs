@@ -100,16 +100,17 @@ public partial class HumanController
             tweenUpdateForceHead.Kill();
             return;
         }
+        TrackIdle();
         if (!isCrawling)
         {
-            var f = head.Force;
+            var f = HeadLiftWithoutSway(head.Force);
             var t = TargetHead * scaleForceHead * _heldLiftScale;
             // Rise slowly toward the lift, drop fast: a body that lands does not jump up.
             var k = f.Y < t ? 0.05f : 0.3f;
             // While walking the lift leans forward a little, the way the body faces: the stance foot's push on the
             // ground tips a body back, and a body leaning back only marks time. Otherwise it stands straight up.
             var tx = isWalking && IsOnGround ? WalkLeanTarget() : 0;
-            head.Force = new Vector2(f.X + (tx - f.X) * k, f.Y + (t - f.Y) * k);
+            WriteHeadForce(head, new Vector2(f.X + (tx - f.X) * k, f.Y + (t - f.Y) * k));
         }
         if (isWalking)
         {
@@ -129,6 +130,7 @@ public partial class HumanController
         PullFoot(targetPullDown1, target);
         PullFoot(targetPullDown2, target);
         StandUpTick();
+        ToneArmsTick();
     }
 
     // The head lift (1.1 × the data weight, a little under the body's full weight) holds up a body whose straight legs
@@ -143,15 +145,23 @@ public partial class HumanController
         // The heights are the template's at its own size: a resized body measures them at its size (one grown 1.5 times
         // stood with its head 1.43 above its feet, over the 1.36 mark, and stayed sitting).
         var size = MathF.Abs(Transform.LocalScale.X);
-        var rising = standRiseHeight > 0 && !isWalking && !isCrawling && !_sitting && !isDied && IsOnGround && !isUsingJetpack
+        var upright = standRiseHeight > 0 && !isWalking && !isCrawling && !_sitting && !isDied && IsOnGround && !isUsingJetpack
             && !isLostControll && !isConnectedChair && trFootFront is { Exists: true } && trFootBack is { Exists: true }
-            && trLowerBody is { Exists: true } && Transform.Position.Y - trLowerBody.Transform.Position.Y > StandRiseTrunk * size
-            && Transform.Position.Y - MathF.Min(trFootFront.Transform.Position.Y, trFootBack.Transform.Position.Y) < (_rising ? standRiseHeight + StandRiseBand : standRiseHeight) * size;
+            && trLowerBody is { Exists: true } && Transform.Position.Y - trLowerBody.Transform.Position.Y > StandRiseTrunk * size;
+        var head = upright ? Transform.Position.Y - MathF.Min(trFootFront!.Transform.Position.Y, trFootBack!.Transform.Position.Y) : 0;
+        var armed = RiseArmed(upright, head, size);
+        var rising = upright && head < (_rising ? standRiseHeight + StandRiseBand : standRiseHeight) * size
+            && (_rising || (armed && !IsSettling)) && !RiseOverdue();
+        if (_rising && !rising && upright) _riseSpent = true;
         if (rising)
         {
             // The knee drive (about 6.5 N·m at most) cannot beat the standing knee tone (12 N·m): the hips and knees
             // loosen as for a walk.
-            if (!_rising) SetWalkLegTone(true);
+            if (!_rising)
+            {
+                SetWalkLegTone(true);
+                _riseStart = Scene.Time.Time;
+            }
             _rising = true;
             var d = Transform.LocalScale.X < 0 ? -1f : 1f;
             var thighMax = MathF.Abs(LegTorqueUnit * paraUpperLegTorqueWalk);

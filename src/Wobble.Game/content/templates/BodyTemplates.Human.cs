@@ -286,6 +286,7 @@ public static partial class BodyTemplates
         human.sitHipExtraAngle = SitHipExtraAngle;
         human.sitKneeTorqueFactor = SitKneeTorqueFactor;
         human.sitHeadLiftDivisor = SitHeadLiftDivisor;
+        SetStillness(human);
         var flag = new GameObject("teamFlag", root.Transform);
         flag.Transform.LocalPosition = new Vector2(0, 0.3f);
         var flagRenderer = flag.AddComponent<SpriteRenderer>();

@@ -1,0 +1,245 @@
+using System.Numerics;
+using System.Reflection;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Templates;
+using Wobble.Testing;
+
+namespace Wobble.Bench.Bodies;
+
+/// <summary>
+/// Watches one idle standing body frame by frame (<c>-- stillprobe flat|pile|step [SECONDS] [EVERY]</c>): the game's
+/// meadow, the ground (flat, an uneven pile of planks, or a step between two planks) tapped in from the palette, a
+/// body tapped in on top, then every EVERY frames a line of what the balance does (ground contact, the legs'
+/// straightening, foot contacts, head height, head and foot forces) and how fast the trunk, the arms and the
+/// ground under it move, and each second the most of each. For finding what keeps a standing body from coming still.
+/// </summary>
+public static class StillProbe
+{
+    private static readonly FieldInfo Rising = typeof(HumanController).GetField("_rising", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    public static void Run(string[] args)
+    {
+        var ground = args.Length > 1 ? args[1] : "pile";
+        var seconds = args.Length > 2 ? float.Parse(args[2]) : 10;
+        var every = args.Length > 3 ? int.Parse(args[3]) : 5;
+        if (ground == "worldwatch")
+        {
+            using var w = World.GameWorld.Build(13, 1000, 100);
+            w.Step(World.GameWorldBenchmark.SettleFrames);
+            WatchWorld(w, (int)(seconds / 0.02f), every);
+            return;
+        }
+        if (ground == "bodies")
+        {
+            using var w = World.GameWorld.Build(13, 1000, 100);
+            w.Step(World.GameWorldBenchmark.SettleFrames);
+            WatchBodies(w, (int)(seconds / 0.02f), every);
+            return;
+        }
+        if (ground == "world")
+        {
+            // The benchmark world; the body watched is the one nearest x = EVERY's next argument (default 7.9).
+            var at = args.Length > 4 ? float.Parse(args[4]) : 7.9f;
+            using var w = World.GameWorld.Build(13, 1000, 100);
+            w.Step(World.GameWorldBenchmark.SettleFrames);
+            var body = w.Game.PlacedOf(ObjectID.TomatoMan2).OrderBy(b => MathF.Abs(b.Transform.Position.X - at)).First().GetComponent<HumanController>()!;
+            var near = w.Game.PlacedOf(ObjectID.WoodenPlank).Where(p => Vector2.Distance(p.Transform.Position, body.trLowerBody!.Transform.Position) < 1.6f).ToList();
+            Watch(w.Game, body, near, "world", seconds, every);
+            return;
+        }
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        g.CloseTutorialIfShown();
+        var planks = new List<GameObject>();
+        var top = -1.5f;
+        var x = 0.05f;
+        if (ground != "flat")
+        {
+            g.Choose(ObjectID.WoodenPlank);
+            // Bottom row on the floor (top -1.25), a second plank on the right one (top -1.0).
+            planks.Add(g.PlaceAt(new Vector2(-1.3f, -1.2f)));
+            planks.Add(g.PlaceAt(new Vector2(0.9f, -1.2f)));
+            g.Seconds(1);
+            planks.Add(g.PlaceAt(new Vector2(1.2f, -0.95f)));
+            g.Seconds(1);
+            if (ground == "pile")
+            {
+                // One across the step: it lies tilted from the low plank up onto the high one.
+                planks.Add(g.PlaceAt(new Vector2(-0.2f, -0.75f)));
+                g.Seconds(1.5f);
+                x = planks[^1].Transform.Position.X + 0.1f;
+                top = planks[^1].Transform.Position.Y + 0.2f;
+            }
+            else
+            {
+                x = 0.2f;
+                top = -1.0f;
+            }
+        }
+        g.Shot($"still-{ground}-ground");
+        var man = g.Place(ObjectID.TomatoMan2, new Vector2(x, top + BodyTemplates.HeadHeight + 0.15f) - g.DropOffset).GetComponent<HumanController>()!;
+        Watch(g, man, planks, ground, seconds, every);
+    }
+
+    private static void Watch(TestGame g, HumanController man, List<GameObject> planks, string ground, float seconds, int every)
+    {
+        var physics = g.Scene.GetSystem<PhysicsWorld>()!;
+        var limbs = man.GameObject.GetComponentsInChildren<Rigidbody>();
+        var plankBodies = planks.Select(p => p.GetComponent<Rigidbody>()!).ToList();
+        Rigidbody Limb(string name) => limbs.First(r => r.GameObject.Name == name);
+        var head = man.GetComponent<Rigidbody>()!;
+        var upper = Limb("UpperBody");
+        var armF = Limb("ArmFront");
+        var armB = Limb("ArmBack");
+        var handF = Limb("HandFront");
+        var footF = Limb("FootFront");
+        var footB = Limb("FootBack");
+        var thighB = Limb("UpperLegBack");
+        var thighF = Limb("UpperLegFront");
+        static string Joint(Rigidbody r) => r.GetComponent<HingeJoint>() is { } j ? $"{j.JointAngle:0.0}°" : "-";
+        static int Contacts(Rigidbody r) => r.GetComponent<BaseBodyPartController>()!.contactCount;
+        ConstantForce Cf(Rigidbody r) => r.GetComponent<ConstantForce>()!;
+        var frames = (int)(seconds / 0.02f);
+        bool wasGround = false, wasRising = false;
+        int groundFlips = 0, risingFlips = 0;
+        float maxArm = 0, maxTrunk = 0, maxPlank = 0, minH = 9, maxH = 0;
+        Console.WriteLine("  t    gnd rise fc(F,B) headH  headF(x,y)    footF.y footB.y  upV   upW   armFw  armBw  handV  plankV  asleep");
+        for (var i = 0; i < frames; i++)
+        {
+            g.Step();
+            var rising = (bool)Rising.GetValue(man)!;
+            if (man.IsOnGround != wasGround) groundFlips++;
+            if (rising != wasRising) risingFlips++;
+            wasGround = man.IsOnGround;
+            wasRising = rising;
+            var feet = MathF.Min(footF.Transform.Position.Y, footB.Transform.Position.Y);
+            var hh = man.Transform.Position.Y - feet;
+            var plankV = plankBodies.Count == 0 ? 0 : plankBodies.Max(p => p.Velocity.Length());
+            var asleep = limbs.Count(r => r.IsSleeping);
+            maxArm = MathF.Max(maxArm, MathF.Max(MathF.Abs(armF.AngularVelocity), MathF.Abs(armB.AngularVelocity)));
+            maxTrunk = MathF.Max(maxTrunk, upper.Velocity.Length());
+            maxPlank = MathF.Max(maxPlank, plankV);
+            minH = MathF.Min(minH, hh);
+            maxH = MathF.Max(maxH, hh);
+            if (i % every == 0)
+            {
+                var fcF = footF.GetComponent<BaseBodyPartController>()!.contactCount;
+                var fcB = footB.GetComponent<BaseBodyPartController>()!.contactCount;
+                var hf = Cf(head).Force;
+                Console.WriteLine($"{(i + 1) * 0.02f,5:0.00} {(man.IsOnGround ? "G" : "-"),3} {(rising ? "R" : "-"),4} {fcF,3},{fcB,-3} {hh,6:0.000} {hf.X,6:0.0},{hf.Y,6:0.0} {Cf(footF).Force.Y,7:0.0} {Cf(footB).Force.Y,7:0.0} {upper.Velocity.Length(),5:0.000} {upper.AngularVelocity,6:0.00} {armF.AngularVelocity,6:0.00} {armB.AngularVelocity,6:0.00} {handF.Velocity.Length(),6:0.000} {plankV,6:0.000} {asleep,3}/{limbs.Count} arm {Joint(armF)} hand {Joint(handF)} contacts arm {Contacts(armF)},{Contacts(armB)} hand {Contacts(handF)},{Contacts(Limb("HandBack"))} body {man.totalBodyCollision} thighB w {thighB.AngularVelocity:0.0} T {Cf(thighB).Torque:0.0} thighF w {thighF.AngularVelocity:0.0} T {Cf(thighF).Torque:0.0} hips {man.Transform.Position.Y - man.trLowerBody!.Transform.Position.Y:0.000} hipJ {Joint(thighF)},{Joint(thighB)} knee {Joint(Limb("LowerLegFront"))},{Joint(Limb("LowerLegBack"))} ankle {Joint(footF)},{Joint(footB)} feet {footF.Transform.Position.X:0.000},{footF.Transform.Position.Y:0.000} {footB.Transform.Position.X:0.000},{footB.Transform.Position.Y:0.000} head {man.Transform.Position.X:0.000},{man.Transform.Position.Y:0.000}");
+            }
+            if ((i + 1) % 50 == 0)
+            {
+                Console.WriteLine($"  second {(i + 1) / 50}: ground flips {groundFlips}, rising flips {risingFlips}, head {minH:0.000}-{maxH:0.000}, arm w max {maxArm:0.00}, trunk v max {maxTrunk:0.000}, plank v max {maxPlank:0.000}, awake bodies {physics.AwakeBodyCount}");
+                groundFlips = risingFlips = 0;
+                maxArm = maxTrunk = maxPlank = 0;
+                minH = 9;
+                maxH = 0;
+            }
+            if (i == 100 || i == frames - 1) g.Shot($"still-{ground}-{i / 50}s");
+            if (i % 100 == 0 && Shots.Enabled)
+            {
+                // A close look at the body: the camera over it, zoomed in, for this picture only.
+                var cam = g.Camera;
+                var (pos, size) = (cam.Transform.Position, cam.OrthographicSize);
+                cam.Transform.Position = man.trLowerBody!.Transform.Position;
+                cam.OrthographicSize = 1.2f;
+                g.Shot($"still-{ground}-close-{i / 50}s");
+                cam.Transform.Position = pos;
+                cam.OrthographicSize = size;
+            }
+        }
+    }
+
+    /// <summary>Every EVERY frames: in how many of them a limb, and a plank, moved faster than creeping, and the fastest of each.</summary>
+    private static void WatchWorld(World.GameWorld w, int frames, int every)
+    {
+        var native = World.AetherCopy.NativeOf(w.Physics);
+        var lin = w.Physics.CreepLinearTolerance;
+        var ang = w.Physics.CreepAngularTolerance * MathX.Deg2Rad;
+        int limbFrames = 0, plankFrames = 0;
+        string fastLimb = "", fastPlank = "";
+        float limbV = 0, plankV = 0;
+        FieldInfo? restField = null;
+        var fewest = int.MaxValue;
+        var fewestList = "";
+        for (var i = 0; i < frames; i++)
+        {
+            w.Step();
+            bool anyLimb = false, anyPlank = false;
+            foreach (var b in native.BodyList)
+            {
+                if (!b.Awake || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) continue;
+                var v = b.LinearVelocity.Length();
+                var over = MathF.Max(v / lin, MathF.Abs(b.AngularVelocity) / ang);
+                if (over <= 1) continue;
+                var name = b.Tag?.ToString() ?? "";
+                var plank = name.Contains("Plank");
+                if (plank) anyPlank = true; else anyLimb = true;
+                if (plank && over > plankV) { plankV = over; fastPlank = $"{name}@{b.Position.X:0.0},{b.Position.Y:0.0} v{v:0.00} w{b.AngularVelocity:0.00}"; }
+                if (!plank && over > limbV) { limbV = over; fastLimb = $"{name}@{b.Position.X:0.0},{b.Position.Y:0.0} v{v:0.00} w{b.AngularVelocity:0.00}"; }
+            }
+            if (anyLimb) limbFrames++;
+            if (anyPlank) plankFrames++;
+            // The rest pass's own count: bodies that have not yet been still long enough to sleep.
+            var notRested = new List<string>();
+            foreach (var b in native.BodyList)
+            {
+                if (!b.Awake || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || b.Tag == null) continue;
+                restField ??= b.Tag.GetType().GetField("RestTime");
+                if ((float)restField!.GetValue(b.Tag)! < w.Physics.RestTimeToSleep) notRested.Add($"{b.Tag}@{b.Position.X:0.0},{b.Position.Y:0.0}");
+            }
+            if (notRested.Count < fewest) { fewest = notRested.Count; fewestList = string.Join(" ", notRested.Take(6)); }
+            if ((i + 1) % every != 0) continue;
+            Console.WriteLine($"frame {i + 1}: awake {w.Physics.AwakeBodyCount}; limb over creep in {limbFrames} frames ({fastLimb}), plank in {plankFrames} ({fastPlank}); fewest not yet at rest {fewest}: {fewestList}");
+            fewest = int.MaxValue;
+            limbFrames = plankFrames = 0;
+            limbV = plankV = 0;
+            fastLimb = fastPlank = "";
+        }
+    }
+
+    private static readonly FieldInfo IdleSince = typeof(HumanController).GetField("_idleSince", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    /// <summary>Every EVERY frames, each body: ground, straightening, idle seconds, head over feet and over hips, its fastest limb (× creep) and frames over creep.</summary>
+    private static void WatchBodies(World.GameWorld w, int frames, int every)
+    {
+        var bodies = w.Game.PlacedOf(ObjectID.TomatoMan2).Select(b => b.GetComponent<HumanController>()!).OrderBy(b => b.Transform.Position.X).ToList();
+        var limbs = bodies.Select(b => b.GameObject.GetComponentsInChildren<Rigidbody>()).ToList();
+        var over = new int[bodies.Count];
+        var limbOver = new Dictionary<(int, string), int>();
+        var lin = w.Physics.CreepLinearTolerance;
+        var ang = w.Physics.CreepAngularTolerance;
+        for (var i = 0; i < frames; i++)
+        {
+            w.Step();
+            for (var k = 0; k < bodies.Count; k++)
+            {
+                var any = false;
+                foreach (var r in limbs[k])
+                {
+                    if (r.Velocity.Length() <= lin && MathF.Abs(r.AngularVelocity) <= ang) continue;
+                    any = true;
+                    var key = (k, r.GameObject.Name + (r.Velocity.Length() > lin ? "v" : "w"));
+                    limbOver[key] = limbOver.GetValueOrDefault(key) + 1;
+                }
+                if (any) over[k]++;
+            }
+            if ((i + 1) % every != 0) continue;
+            Console.WriteLine($"frame {i + 1}:");
+            for (var k = 0; k < bodies.Count; k++)
+            {
+                var b = bodies[k];
+                var feet = MathF.Min(b.trFootFront!.Transform.Position.Y, b.trFootBack!.Transform.Position.Y);
+                var since = (float)IdleSince.GetValue(b)!;
+                var fast = limbs[k].OrderByDescending(r => MathF.Max(r.Velocity.Length() / lin, MathF.Abs(r.AngularVelocity) / ang)).First();
+                var x = MathF.Max(fast.Velocity.Length() / lin, MathF.Abs(fast.AngularVelocity) / ang);
+                Console.WriteLine($"  body@{b.Transform.Position.X,6:0.0}: {(b.IsOnGround ? "G" : "-")}{((bool)Rising.GetValue(b)! ? "R" : "-")} idle {(since < 0 ? -1 : w.Game.Scene.Time.Time - since),5:0.0}s head {b.Transform.Position.Y - feet:0.000} over hips {b.Transform.Position.Y - b.trLowerBody!.Transform.Position.Y:0.00} feet {b.totalFootCollision} body {b.totalBodyCollision} fastest {fast.GameObject.Name} {x:0.0}x, over creep {over[k]}/{every} frames ({string.Join(" ", limbOver.Where(e => e.Key.Item1 == k).OrderByDescending(e => e.Value).Take(4).Select(e => $"{e.Key.Item2} {e.Value}"))}), asleep {limbs[k].Count(r => r.IsSleeping)}");
+                over[k] = 0;
+            }
+            limbOver.Clear();
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Wobble.Engine.Physics;
+
+// What the world's idle-pair pass keeps per body (see PhysicsWorld.IdlePairs.cs).
+internal sealed partial class PhysicsBody
+{
+    /// <summary>Aether pose (world units, radians) at which the body's pairs were last looked at (NaN until the first look).</summary>
+    public AVector2 DriftAnchor = new(float.NaN, float.NaN);
+    public float DriftAngle = float.NaN;
+
+    /// <summary>Farthest point of the body's shapes from its origin, world units.</summary>
+    public float Reach;
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Wobble.Engine.Physics;
+
+namespace Wobble.Game.Bodies;
+
+// Coming still. A body standing in its balance hangs from its head lift like a pendulum held upright: the lift,
+// more than the body's weight, rights a lean of the whole body about the feet (about 40 N·m a radian), and the
+// body sways on it with a period of about 2.4 s. Nothing but the limbs' drag took that sway out (it fell by a
+// third a swing), and the arms, free hinges with no tone, swung on from the shoulders for ten seconds and more
+// after any jolt: on a pile, whose planks shift now and then, they never came to rest, and neither did the pile
+// the body stood on (it cannot sleep while anything on it moves). An idle body on the ground damps both: the head
+// is pushed against its sway relative to the feet, and the shoulders and elbows resist their own turning. Both
+// are dampers only, they push against motion and never toward a pose, and both are held to a little force, so a
+// push or a blow still sways or fells the body as before and it then settles in a swing or two.
+public partial class HumanController
+{
+    /// <summary>Sway damping of an idle body on the ground: N of sideways push on the head per unit/s the head moves
+    /// across its feet, per kg of body mass (a template value; 0 for none).</summary>
+    public float standSwayDamping;
+
+    /// <summary>Speed of the head across the feet (units/s, at the template's size) beyond which the sway damping
+    /// pushes no harder (a template value).</summary>
+    public float standSwayMaxSpeed = 0.3f;
+
+    /// <summary>Shoulder and elbow tone of a settled idle body: the most torque (N·m, at the template's size) with which
+    /// each joint holds against its own turning (a template value; 0 leaves the arms free).</summary>
+    public float standShoulderTone, standElbowTone;
+
+    // The sideways push last added to the head lift, and the head force as last written with it: UpdateForceTick eases
+    // the lift's own sideways part, which is what was written less this push; a force someone else wrote since carries none.
+    private float _swayPush;
+    private Vector2 _headWritten;
+
+    // Whether the shoulders and elbows hold their tone (see ToneArmsTick).
+    private bool _armsToned;
+
+    // An idle body in its own control on the ground, standing or sitting.
+    private bool IsIdleOnGround => IsOnGround && !isWalking && !isCrawling && !isDied && !isLostControll && !isUsingJetpack
+        && !isConnectedChair && !isPlayerHolding && !corouAutoAttack.IsActive;
+
+    /// <summary>Seconds a body must have stood (or sat) idle and upright on the ground, its legs not straightening, before
+    /// it damps its sway and its arms (a template value): what it does on landing, getting up or being let go of is its own.</summary>
+    public float standStillDelay = 2f;
+
+    // Since when (game time, s) the body has stood idle, and whether that has lasted standStillDelay; the pose and size
+    // it has stood in since.
+    private float _idleSince = -1;
+    private bool _idleSitting;
+    private float _idleSize = 1;
+    private bool IsSettling => _idleSince >= 0 && Scene.Time.Time - _idleSince >= standStillDelay;
+
+    // Run by every force update before the dampers.
+    private void TrackIdle()
+    {
+        var size = MathF.Abs(Transform.LocalScale.X);
+        _sinkTicks = HeadSinkSpeed() > StandRiseRearmSpeed * size ? _sinkTicks + 1 : 0;
+        // A body whose head goes on sinking fast (a blow, a load) is no longer settled.
+        if (_sinkTicks >= StandRiseRearmTicks) _idleSince = -1;
+        // Upright: a body lying on the ground (knocked down, getting up) keeps all its motion.
+        var upright = trLowerBody is { Exists: true } hips
+            && Transform.Position.Y - hips.Transform.Position.Y > StandRiseTrunk * size;
+        var idle = IsIdleOnGround && !_rising && upright;
+        // Sitting down or standing up from a seat, and a new size, start the stance afresh (a body that stops sitting
+        // straightens its legs, one resized stands up at its size).
+        if (_sitting != _idleSitting || size != _idleSize) (_idleSince, _idleSitting, _idleSize) = (-1, _sitting, size);
+        if (!idle) _idleSince = -1;
+        else if (_idleSince < 0) _idleSince = Scene.Time.Time;
+    }
+
+    /// <summary>The head force without the sway push last added to it (the lift that UpdateForceTick eases).</summary>
+    private Vector2 HeadLiftWithoutSway(Vector2 force) => force == _headWritten ? force - new Vector2(_swayPush, 0) : force;
+
+    /// <summary>Writes the head force: the eased lift plus the sway damping's push for this step.</summary>
+    private void WriteHeadForce(ConstantForce head, Vector2 lift)
+    {
+        _swayPush = SwayPush();
+        _headWritten = lift + new Vector2(_swayPush, 0);
+        head.Force = _headWritten;
+    }
+
+    private float SwayPush()
+    {
+        if (standSwayDamping <= 0 || !IsSettling || !IsIdleOnGround || GetComponent<Rigidbody>() is not { } headBody) return 0;
+        if (GetBodyPart(KeyFootFront)?.mRigidbody2D is not { } front || GetBodyPart(KeyFootBack)?.mRigidbody2D is not { } back) return 0;
+        var size = MathF.Abs(Transform.LocalScale.X);
+        var across = headBody.Velocity.X - (front.Velocity.X + back.Velocity.X) / 2;
+        var max = standSwayMaxSpeed * size;
+        return -standSwayDamping * bodyMass * Math.Clamp(across, -max, max);
+    }
+
+    // The shoulders' and elbows' tone while the body is settled and nothing else drives its arms (an attack's poses, a
+    // held item's grip, the walk's swing): each hinge's motor held at no speed with a little torque, a joint friction the
+    // solver keeps exactly (a damping torque worked out each step from the joint's speed and pushed back the next, strong
+    // enough to matter, set the light hands shaking every frame). The arms still hang by their weight, to within a few
+    // degrees, and a blow still swings them, but a swing stops instead of ringing on. Let go of once the body is not settled.
+    private void ToneArmsTick()
+    {
+        var on = (standShoulderTone > 0 || standElbowTone > 0) && IsSettling && IsIdleOnGround && !_armsPosed && !IsHoldingWeapon();
+        if (on == _armsToned) return;
+        _armsToned = on;
+        var size = MathF.Abs(Transform.LocalScale.X);
+        ToneJoint(KeyArmFront, on, standShoulderTone * size);
+        ToneJoint(KeyArmBack, on, standShoulderTone * size);
+        ToneJoint(KeyHandFront, on, standElbowTone * size);
+        ToneJoint(KeyHandBack, on, standElbowTone * size);
+    }
+
+    private void ToneJoint(LimbKey key, bool on, float torque)
+    {
+        if (GetBodyPart(key)?.hingeJoint2d is not { Exists: true } joint) return;
+        joint.MotorSpeed = 0;
+        joint.MaxMotorTorque = on ? torque : 0;
+        joint.UseMotor = on && torque > 0;
+    }
+
+    // The legs' straightening (StandUpTick) ran its course and stood the body up: it does not start again for a body
+    // that only sinks back slowly. A body standing idle in a big pile gives by a hair as the solver does (its knees
+    // fold at 1-3 °/s, the head over the feet sinks some 0.005 unit/s): one stood up to 1.38 reached the 1.36 mark again
+    // some 7 s later, and every start loosens the hips and knees at once and drives the legs with up to 20 N·m, a kick
+    // (thighs at 300-500 °/s for a frame) that jolted the body and the planks under it. Thirteen bodies on a wall of
+    // planks, each kicking every 7-13 s, kept the whole wall from ever coming to rest. The legs straighten again once
+    // the body has left its idle stance (walked, sat, crawled, left the ground, lay down) or its head drops fast.
+    private bool _riseSpent;
+
+    // Speed (world units per second, at the template's size) at which the head must sink toward the feet, for
+    // StandRiseRearmTicks force updates running, for the legs to straighten again once they have: a blow or a load, not
+    // the standing body's slow give (the rest pass's creep speed), nor the jolt of a plank shifting under the feet,
+    // which moved the head against them that fast for a frame or two and set off a straightening (and with it the next
+    // jolt) again and again on a pile.
+    private const float StandRiseRearmSpeed = 0.1f;
+    private const int StandRiseRearmTicks = 3;
+    private int _sinkTicks;
+
+    // How far (world units, at the template's size) below standRiseHeight the head may sink and the legs still leave
+    // it there once they have stood the body up, unless the body has settled: deeper is a kneel or a squat that getting
+    // up passes through. A settled body that gave that far (in 20-30 s on a pile) is left so: straightened from there,
+    // it shot up at 1.4 unit/s and toppled about on the planks.
+    private const float StandRiseRearmDepth = 0.08f;
+
+    // Whether the legs may start straightening: always, unless they have stood the body up since it last left its idle
+    // stance, its head last dropped fast or sank deep.
+    private bool RiseArmed(bool upright, float headOverFeet, float size)
+    {
+        // A resized body stands at its new size's heights: its legs straighten for that.
+        var deep = !IsSettling && headOverFeet < (standRiseHeight - StandRiseRearmDepth) * size;
+        if (!upright || _sinkTicks >= StandRiseRearmTicks || deep || size != _riseSpentSize) _riseSpent = false;
+        if (!_riseSpent) _riseSpentSize = size;
+        return !_riseSpent;
+    }
+
+    // The size the body had when its legs last stood it up.
+    private float _riseSpentSize;
+
+    // How fast (units/s) the head moves down toward the feet.
+    private float HeadSinkSpeed()
+    {
+        if (GetComponent<Rigidbody>() is not { } headBody) return 0;
+        if (GetBodyPart(KeyFootFront)?.mRigidbody2D is not { } front || GetBodyPart(KeyFootBack)?.mRigidbody2D is not { } back) return 0;
+        return (front.Velocity.Y + back.Velocity.Y) / 2 - headBody.Velocity.Y;
+    }
+
+    // When the legs began to straighten (game time, s).
+    private float _riseStart;
+
+    // Most seconds one straightening drives the legs while the head is short of the mark. A body wedged among planks, or
+    // standing on two at different heights, may never get its head up to it: its legs were driven with their tone
+    // loosened for as long as it stood there, and it never came still. It then stands as it is; the legs straighten
+    // again as for a body that sank (see RiseArmed).
+    private const float StandRiseMaxSeconds = 1.5f;
+
+    private bool RiseOverdue() => _rising && Scene.Time.Time - _riseStart > StandRiseMaxSeconds;
+}
