@@ -52,6 +52,21 @@ public static class StillProbe
         }
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
         g.CloseTutorialIfShown();
+        if (ground is "sit" or "sitwalk")
+        {
+            // Sitting down from standing, or after a 2 s walk (as the menu's buttons do it).
+            g.Camera.Transform.Position = new Vector2(-6, 0.5f);
+            var body = g.Place(ObjectID.TomatoMan2, new Vector2(-6, 0.4f) - g.DropOffset).GetComponent<HumanController>()!;
+            g.Seconds(3);
+            if (ground == "sitwalk")
+            {
+                body.RunAnimWalk();
+                g.Seconds(2);
+            }
+            body.RunAnimSit();
+            Watch(g, body, [], ground, seconds, every);
+            return;
+        }
         var planks = new List<GameObject>();
         var top = -1.5f;
         var x = 0.05f;
@@ -128,7 +143,7 @@ public static class StillProbe
                 var fcF = footF.GetComponent<BaseBodyPartController>()!.contactCount;
                 var fcB = footB.GetComponent<BaseBodyPartController>()!.contactCount;
                 var hf = Cf(head).Force;
-                Console.WriteLine($"{(i + 1) * 0.02f,5:0.00} {(man.IsOnGround ? "G" : "-"),3} {(rising ? "R" : "-"),4} {fcF,3},{fcB,-3} {hh,6:0.000} {hf.X,6:0.0},{hf.Y,6:0.0} {Cf(footF).Force.Y,7:0.0} {Cf(footB).Force.Y,7:0.0} {upper.Velocity.Length(),5:0.000} {upper.AngularVelocity,6:0.00} {armF.AngularVelocity,6:0.00} {armB.AngularVelocity,6:0.00} {handF.Velocity.Length(),6:0.000} {plankV,6:0.000} {asleep,3}/{limbs.Count} arm {Joint(armF)} hand {Joint(handF)} contacts arm {Contacts(armF)},{Contacts(armB)} hand {Contacts(handF)},{Contacts(Limb("HandBack"))} body {man.totalBodyCollision} thighB w {thighB.AngularVelocity:0.0} T {Cf(thighB).Torque:0.0} thighF w {thighF.AngularVelocity:0.0} T {Cf(thighF).Torque:0.0} hips {man.Transform.Position.Y - man.trLowerBody!.Transform.Position.Y:0.000} hipJ {Joint(thighF)},{Joint(thighB)} knee {Joint(Limb("LowerLegFront"))},{Joint(Limb("LowerLegBack"))} ankle {Joint(footF)},{Joint(footB)} feet {footF.Transform.Position.X:0.000},{footF.Transform.Position.Y:0.000} {footB.Transform.Position.X:0.000},{footB.Transform.Position.Y:0.000} head {man.Transform.Position.X:0.000},{man.Transform.Position.Y:0.000}");
+                Console.WriteLine($"{(i + 1) * 0.02f,5:0.00} {(man.IsOnGround ? "G" : "-"),3} {(rising ? "R" : "-"),4} {fcF,3},{fcB,-3} {hh,6:0.000} {hf.X,6:0.0},{hf.Y,6:0.0} {Cf(footF).Force.Y,7:0.0} {Cf(footB).Force.Y,7:0.0} {upper.Velocity.Length(),5:0.000} {upper.AngularVelocity,6:0.00} {armF.AngularVelocity,6:0.00} {armB.AngularVelocity,6:0.00} {handF.Velocity.Length(),6:0.000} {plankV,6:0.000} {asleep,3}/{limbs.Count} arm {Joint(armF)} hand {Joint(handF)} contacts arm {Contacts(armF)},{Contacts(armB)} hand {Contacts(handF)},{Contacts(Limb("HandBack"))} body {man.totalBodyCollision} idleSince {(float)IdleSince.GetValue(man)!:0.00} thighB w {thighB.AngularVelocity:0.0} T {Cf(thighB).Torque:0.0} thighF w {thighF.AngularVelocity:0.0} T {Cf(thighF).Torque:0.0} hips {man.Transform.Position.Y - man.trLowerBody!.Transform.Position.Y:0.000} hipJ {Joint(thighF)},{Joint(thighB)} knee {Joint(Limb("LowerLegFront"))},{Joint(Limb("LowerLegBack"))} ankle {Joint(footF)},{Joint(footB)} feet {footF.Transform.Position.X:0.000},{footF.Transform.Position.Y:0.000} {footB.Transform.Position.X:0.000},{footB.Transform.Position.Y:0.000} head {man.Transform.Position.X:0.000},{man.Transform.Position.Y:0.000}");
             }
             if ((i + 1) % 50 == 0)
             {

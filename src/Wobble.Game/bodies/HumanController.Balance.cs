@@ -131,6 +131,7 @@ public partial class HumanController
         PullFoot(targetPullDown2, target);
         StandUpTick();
         ToneArmsTick();
+        ToneSitLegsTick();
     }
 
     // The head lift (1.1 × the data weight, a little under the body's full weight) holds up a body whose straight legs

@@ -47,15 +47,19 @@ public partial class HumanController
     private float _idleSince = -1;
     private bool _idleSitting;
     private float _idleSize = 1;
-    private bool IsSettling => _idleSince >= 0 && Scene.Time.Time - _idleSince >= standStillDelay;
+    private bool IsSettling => _idleSince >= 0 && Scene.Time.Time - _idleSince >= (_sitting ? SitStillDelay : standStillDelay);
+
+    // Seconds a sitting body rocks on its heels before the tone holds it (see ToneSitLegsTick): it first folds and finds its seat.
+    private const float SitStillDelay = 4f;
 
     // Run by every force update before the dampers.
     private void TrackIdle()
     {
         var size = MathF.Abs(Transform.LocalScale.X);
         _sinkTicks = HeadSinkSpeed() > StandRiseRearmSpeed * size ? _sinkTicks + 1 : 0;
-        // A body whose head goes on sinking fast (a blow, a load) is no longer settled.
-        if (_sinkTicks >= StandRiseRearmTicks) _idleSince = -1;
+        // A standing body whose head goes on sinking fast (a blow, a load) is no longer settled (a sitting one rocks on
+        // its seat as it settles).
+        if (_sinkTicks >= StandRiseRearmTicks && !_sitting) _idleSince = -1;
         // Upright: a body lying on the ground (knocked down, getting up) keeps all its motion.
         var upright = trLowerBody is { Exists: true } hips
             && Transform.Position.Y - hips.Transform.Position.Y > StandRiseTrunk * size;
@@ -108,6 +112,22 @@ public partial class HumanController
         ToneJoint(KeyHandFront, on, standElbowTone * size);
         ToneJoint(KeyHandBack, on, standElbowTone * size);
     }
+
+    // A body sits by folding onto its heels with its hip and knee tone let go (SetSitHips), and it rocked there on its
+    // ankles and knees, both against their limits, for as long as it sat: the fold has no tone to take the rocking out.
+    // Once the sitting body has settled, the tone holds its legs as they are folded; unsettled (held, struck) it lets
+    // go again, so the body folds anew; standing up gives the legs back their standing tone (SetSitHips).
+    private void ToneSitLegsTick()
+    {
+        var hold = _sitting && IsSettling && IsIdleOnGround;
+        if (hold == _sitLegsHeld || GetComponent<Rigidbody>() is { IsSleeping: true }) return;
+        _sitLegsHeld = hold;
+        if (!hold && !_sitting) return;
+        foreach (var key in LegKeys)
+            if (GetBodyPart(key)?.frictionJointDefault is { } f && f.Exists) f.Enabled = hold;
+    }
+
+    private bool _sitLegsHeld;
 
     private void ToneJoint(LimbKey key, bool on, float torque)
     {
