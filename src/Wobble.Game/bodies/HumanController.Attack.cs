@@ -382,7 +382,7 @@ public partial class HumanController
         {
             var joint = holdingWeapon!.AddComponent<TargetJoint>();
             joint.AutoConfigureTarget = false;
-            joint.MaxForce = AimMaxForce;
+            joint.MaxForce = AimForceLimit;
             joint.Frequency = AimFrequency;
             joint.DampingRatio = 1;
             joint.Target = holdingWeapon.Transform.Position;

@@ -81,6 +81,8 @@ public partial class HumanController
     private float SwayPush()
     {
         if (standSwayDamping <= 0 || !IsSettling || !IsIdleOnGround || GetComponent<Rigidbody>() is not { } headBody) return 0;
+        // Asleep the body has no speed: the push it went to sleep under stays, or its change would wake it (see ConstantForce).
+        if (headBody.IsSleeping) return _swayPush;
         if (GetBodyPart(KeyFootFront)?.mRigidbody2D is not { } front || GetBodyPart(KeyFootBack)?.mRigidbody2D is not { } back) return 0;
         var size = MathF.Abs(Transform.LocalScale.X);
         var across = headBody.Velocity.X - (front.Velocity.X + back.Velocity.X) / 2;
@@ -96,7 +98,9 @@ public partial class HumanController
     private void ToneArmsTick()
     {
         var on = (standShoulderTone > 0 || standElbowTone > 0) && IsSettling && IsIdleOnGround && !_armsPosed && !IsHoldingWeapon();
-        if (on == _armsToned) return;
+        // Setting a hinge's motor wakes its bodies: a body the world has put to rest keeps its arms as they are until
+        // something wakes it.
+        if (on == _armsToned || GetComponent<Rigidbody>() is { IsSleeping: true }) return;
         _armsToned = on;
         var size = MathF.Abs(Transform.LocalScale.X);
         ToneJoint(KeyArmFront, on, standShoulderTone * size);

@@ -275,7 +275,7 @@ public partial class HumanController
         if (targetJointAim != null && targetJointAim.Exists) return;
         var joint = holdingWeapon.AddComponent<TargetJoint>();
         joint.AutoConfigureTarget = false;
-        joint.MaxForce = AimMaxForce;
+        joint.MaxForce = AimForceLimit;
         joint.Frequency = AimFrequency;
         joint.DampingRatio = 1;
         joint.Target = holdingWeapon.Transform.Position;

@@ -21,10 +21,10 @@ public sealed class BodyPlaysRightTests
 {
     private const CategoryItemType Living = CategoryItemType.Living;
 
-    private static TestGame Meadow() => TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+    internal static TestGame Meadow() => TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
 
     /// <summary>Top of the ground under x (the map's ground colliders).</summary>
-    private static float GroundY(TestGame g, float x)
+    internal static float GroundY(TestGame g, float x)
     {
         var hit = g.Scene.GetOrAddSystem<PhysicsWorld>().Raycast(new Vector2(x, 20), -Vector2.UnitY, 40, LayermaskConfig.maskGround);
         Assert.True(hit.Hit, $"no ground under x {x}");
@@ -32,7 +32,7 @@ public sealed class BodyPlaysRightTests
     }
 
     /// <summary>A body from the palette let go <paramref name="drop"/> above the ground at x, left 3 s to land and stand.</summary>
-    private static HumanController PlaceBody(TestGame g, float x, bool faceRight = true, float drop = 1.9f)
+    internal static HumanController PlaceBody(TestGame g, float x, bool faceRight = true, float drop = 1.9f)
     {
         g.Camera.Transform.Position = new Vector2(x, GroundY(g, x) + 2);
         // The game drops an item its drop offset below the finger, scaled with the camera (0.23 at the opening size
@@ -51,7 +51,7 @@ public sealed class BodyPlaysRightTests
     }
 
     /// <summary>Double tap on the body's head opens its list menu; the action's button is tapped; the menu is closed by a tap on open map.</summary>
-    private static void TapAction(TestGame g, GameObject body, ActionObjectType action)
+    internal static void TapAction(TestGame g, GameObject body, ActionObjectType action)
     {
         g.Finger.Tap(g.OpenMap(body.Transform.Position));
         g.Finger.Tap(g.OpenMap(body.Transform.Position));
@@ -80,7 +80,7 @@ public sealed class BodyPlaysRightTests
 
     private const int AllJoints = 13;
 
-    private static float HeadOverGround(TestGame g, HumanController h) => h.Transform.Position.Y - GroundY(g, h.Transform.Position.X);
+    internal static float HeadOverGround(TestGame g, HumanController h) => h.Transform.Position.Y - GroundY(g, h.Transform.Position.X);
 
     // ------------------------------------------------------------------ walking
 

@@ -25,32 +25,39 @@ public sealed class HeavyGunAimTests(ITestOutputHelper output)
     // lying on the ground at 0.2 or less.
     private const float HeadOverFeetStanding = 1.2f;
     // The line from the hips to the head leans up to about 17 degrees while a body stands aiming a gun (it sways as
-    // it holds the gun's weight out in front and takes the recoil); a body going over passes 45.
+    // it holds the gun's weight out in front and takes the recoil), 24 for the lightest body; a body going over
+    // passes 45.
     private const float MostLean = 30f;
     // Seconds of aiming and firing watched, after the first second that the gun takes to come round to the aim.
     private const float Watched = 5f;
 
-    public static TheoryData<ObjectID, bool, float> Aims()
+    public static TheoryData<ObjectID, ObjectID, bool, float> Aims()
     {
-        var cases = new TheoryData<ObjectID, bool, float>();
+        var cases = new TheoryData<ObjectID, ObjectID, bool, float>();
         // The light rifle first, as the measure of what holding a gun does to a body's stance.
         foreach (var gun in new[] { ObjectID.Ak47, ObjectID.MiniGun, ObjectID.PKM })
         {
-            foreach (var degrees in new[] { -90f, -37f, 0f, 37f, 60f, 90f }) cases.Add(gun, true, degrees);
-            cases.Add(gun, false, 37f);
-            cases.Add(gun, false, 90f);
+            foreach (var degrees in new[] { -90f, -37f, 0f, 37f, 60f, 90f }) cases.Add(ObjectID.TomatoMan2, gun, true, degrees);
+            cases.Add(ObjectID.TomatoMan2, gun, false, 37f);
+            cases.Add(ObjectID.TomatoMan2, gun, false, 90f);
+        }
+        // The lightest body, which the heavy guns aimed some 37 degrees up threw on its back.
+        foreach (var gun in new[] { ObjectID.MiniGun, ObjectID.PKM })
+        {
+            cases.Add(ObjectID.Skeleton, gun, true, 37f);
+            cases.Add(ObjectID.Skeleton, gun, false, 37f);
         }
         return cases;
     }
 
-    /// <summary>A body on the desert's flat, turned by its menu's Flip when it is to face left, given the gun by its Active action and taken under direct control.</summary>
-    private static (HumanController Body, BaseGunController Gun, UIControllHuman Pad) ArmedUnderControl(GameplayScreenFixture f, ObjectID gunId, bool faceRight)
+    /// <summary>A body of kind <paramref name="who"/> on the desert's flat, turned by its menu's Flip when it is to face left, given the gun by its Active action and taken under direct control.</summary>
+    private static (HumanController Body, BaseGunController Gun, UIControllHuman Pad) ArmedUnderControl(GameplayScreenFixture f, ObjectID who, ObjectID gunId, bool faceRight)
     {
         var g = f.Game;
         f.EnterMap(2);
         g.Camera!.Transform.Position += new Vector2(0, -1.2f);
         g.Step();
-        var body = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1.75f, 0.2f)).GetComponent<HumanController>()!;
+        var body = ActionMenuTests.Place(f, who, new Vector2(1.75f, 0.2f)).GetComponent<HumanController>()!;
         g.Seconds(1.5f);
         if (!faceRight)
         {
@@ -72,12 +79,12 @@ public sealed class HeavyGunAimTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Aims))]
-    public void A_body_aiming_and_firing_a_gun_with_the_aim_pad_stays_on_its_feet(ObjectID gunId, bool faceRight, float degrees)
+    public void A_body_aiming_and_firing_a_gun_with_the_aim_pad_stays_on_its_feet(ObjectID who, ObjectID gunId, bool faceRight, float degrees)
     {
         using var f = new GameplayScreenFixture(WeaponGame.Options);
         var g = f.Game;
-        var (body, gun, pad) = ArmedUnderControl(f, gunId, faceRight);
-        var what = $"{gunId} facing {(faceRight ? "right" : "left")} aimed {degrees:0} degrees";
+        var (body, gun, pad) = ArmedUnderControl(f, who, gunId, faceRight);
+        var what = $"{who} with the {gunId} facing {(faceRight ? "right" : "left")} aimed {degrees:0} degrees";
 
         // A finger put on the aim pad and dragged to a point 2.5 ahead of the hips at the angle, up from the level.
         var a = degrees * MathF.PI / 180;
@@ -101,7 +108,7 @@ public sealed class HeavyGunAimTests(ITestOutputHelper output)
             worstLean = MathF.Max(worstLean, MathF.Abs(MathF.Atan2(up.X, up.Y)) * 180 / MathF.PI);
             lowestHead = MathF.Min(lowestHead, head.Y - MathF.Min(body.trFootFront!.Transform.Position.Y, body.trFootBack!.Transform.Position.Y));
             if (body.totalFootCollision == 0) footless++;
-            if (i == frames / 2) f.Shot($"heavy-aim-{gunId.ToString().ToLowerInvariant()}-{(faceRight ? "right" : "left")}-{degrees:0}");
+            if (i == frames / 2) f.Shot($"heavy-aim-{who.ToString().ToLowerInvariant()}-{gunId.ToString().ToLowerInvariant()}-{(faceRight ? "right" : "left")}-{degrees:0}");
         }
         g.Finger.Up();
         output.WriteLine($"{what}: lean at most {worstLean:0} degrees, head at least {lowestHead:0.00} over the feet, no foot down in {footless} of {frames} frames, {shots} shots");
