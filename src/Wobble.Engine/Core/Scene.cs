@@ -37,7 +37,10 @@ public sealed partial class Scene : IDisposable
     private readonly ConcurrentQueue<Action> _posted = new();
     private int _constructionDepth;
 
-    /// <summary>Bumped by every transform change of this scene (physics skips its pose check when it has not moved).</summary>
+    /// <summary>
+    /// Bumped by every change of a transform that physics reads (a body's or a collider's, directly or through a
+    /// parent): physics skips its pose check when none has moved, whatever the interface and the effects do.
+    /// </summary>
     internal int TransformVersion;
 
     /// <summary>Bumped whenever a component is added or removed (physics caches which objects have contact handlers).</summary>

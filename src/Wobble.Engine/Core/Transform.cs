@@ -298,11 +298,18 @@ public sealed class Transform
         _dirty = false;
     }
 
+    /// <summary>
+    /// Set once physics reads this transform (a body's or a collider's object): its changes, its own or its parents',
+    /// bump the scene's transform version. Physics reads every such transform when it looks, so each is clean (and so
+    /// are its parents) after a look, and the next change above it reaches it.
+    /// </summary>
+    internal bool WatchedByPhysics;
+
     // A clean node always has a clean parent, so an already dirty node has dirty descendants: stop there.
     private void MarkDirty()
     {
-        // Lets physics tell "nothing moved since I last looked" without walking every body.
-        GameObject.Scene.TransformVersion++;
+        // Lets physics tell "nothing it reads moved since I last looked" without walking every body.
+        if (WatchedByPhysics) GameObject.Scene.TransformVersion++;
         if (_dirty) return;
         _dirty = true;
         foreach (var c in _children) c.MarkDirty();

@@ -47,6 +47,7 @@ internal sealed partial class PhysicsBody
         Native = native;
         native.Tag = this;
         var t = owner.Transform;
+        t.WatchedByPhysics = true;
         SyncedPosition = t.Position;
         SyncedRotation = t.Rotation;
         SyncedScale = t.Scale;

@@ -46,6 +46,7 @@ public sealed partial class PhysicsWorld
         // The rest pass walks an island into two lists; an island holds at most every body of the world.
         EnsureRoom(_restStack, _bodies.Count);
         EnsureRoom(_restIsland, _bodies.Count);
+        EnsureRoom(_moving, _bodies.Count);
     }
 
     private static void EnsureRoom<T>(List<T> list, int most)

@@ -35,7 +35,8 @@ public sealed partial class PhysicsWorld
         var slow = MathF.Max(CreepLinearTolerance, RestLinearTolerance);
         slow *= slow;
         var reach = AetherPadding + ProxySlack;
-        var bodies = _bodies;
+        // The bodies that moved in this step (write-back lists them): a sleeping body's boxes were cut back before it slept.
+        var bodies = _moving;
         for (var i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i].Native;

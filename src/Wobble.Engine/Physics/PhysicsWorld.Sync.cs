@@ -16,6 +16,13 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public void SyncTransforms()
     {
+        // Nothing physics reads has moved and nothing was added, removed or reshaped since the last look: the poses
+        // all match (the walk of every body is what a resting world of a thousand bodies would pay for nothing).
+        if (!_anyDirty && Scene != null && CurrentTransformVersion == _syncedVersion)
+        {
+            for (var i = 0; i < _joints.Count; i++) _joints[i].Sync();
+            return;
+        }
         var bodies = _bodies;
         for (var i = 0; i < bodies.Count; i++)
         {

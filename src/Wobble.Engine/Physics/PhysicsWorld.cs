@@ -144,7 +144,10 @@ public sealed partial class PhysicsWorld : SceneSystem
         StepStamp++;
         KeepPoolsAhead();
         WriteBack();
-        SleepRestingIslands(dt);
+        // A world that has rested since the last step has nothing for the rest pass: it ran once when the last body
+        // went to sleep (it clears their rest times) and runs again once a body is awake.
+        if (AwakeBodyCount > 0 || _awakeBeforeStep) SleepRestingIslands(dt);
+        _awakeBeforeStep = AwakeBodyCount > 0;
         RefitSlowProxies();
         DropIdlePairs();
         CheckBreaks(dt);
@@ -186,6 +189,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         // step, only this loop's own writes can carry a transform, and those move children only, so a root body's
         // transform is not read at all (most of the bodies of a pile are roots that moved by less than the slop).
         var untouched = Scene != null && CurrentTransformVersion == _syncedVersion;
+        _moving.Clear();
         // Parents before children: a parent's write moves its children's transforms, so each body is written
         // after all its ancestors. A body that did not move but whose transform was carried along by a parent
         // is put back where its body is.
@@ -201,6 +205,7 @@ public sealed partial class PhysicsWorld : SceneSystem
                 TakeOut(pb, "its pose became non-finite");
                 continue;
             }
+            if (moving) _moving.Add(pb);
             var mayBeCarried = pb.Depth > 0 || !untouched;
             if (moving || (pb.Rigidbody != null && b.Enabled && b.BodyType != ABodyType.Static && (b.Position != pb.WrittenPosition || b.Rotation != pb.WrittenRotation)))
             {
@@ -264,14 +269,16 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     // Before a step: a body given a non-finite velocity or pose since the last one leaves before the solver
     // can carry the NaN into whatever it touches. A few float checks per body; no allocation.
+    // Only bodies awake after the last step or added since can move: a sleeping body has no velocity (Aether clears it
+    // when the body falls asleep) and wakes only through a finite push (the body's own setters refuse others).
     private void TakeOutNonFiniteBodies()
     {
-        var bodies = _bodies;
+        var bodies = _moving;
         for (var i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
             var b = pb.Native;
-            if (pb.Rigidbody == null || b.BodyType == ABodyType.Static || !b.Enabled) continue;
+            if (pb.Index < 0 || pb.Parked || pb.Rigidbody == null || b.BodyType == ABodyType.Static || !b.Enabled) continue;
             if (!IsFiniteMotion(b)) TakeOut(pb, "its motion became non-finite");
         }
     }
@@ -350,6 +357,7 @@ public sealed partial class PhysicsWorld : SceneSystem
             rb.Body = pb;
         }
         _orderDirty = true;
+        _moving.Add(pb);
         rb.ApplyTo(pb.Native);
         UpdateGravityScale(rb);
         UpdateBullet(rb);
@@ -458,6 +466,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         else target = GetStaticHolder(c.GameObject);
         if (c.Body == target) return;
         DetachCollider(c);
+        c.Transform.WatchedByPhysics = true;
         c.Body = target;
         target.Colliders.Add(c);
         target.FixturesDirty = true;
