@@ -25,9 +25,9 @@ public sealed class HeavyGunAimTests(ITestOutputHelper output)
     // lying on the ground at 0.2 or less.
     private const float HeadOverFeetStanding = 1.2f;
     // The line from the hips to the head leans up to about 17 degrees while a body stands aiming a gun (it sways as
-    // it holds the gun's weight out in front and takes the recoil), 24 for the lightest body; a body going over
-    // passes 45.
-    private const float MostLean = 30f;
+    // it holds the gun's weight out in front and takes the recoil), up to 28 for the lightest body; one going over
+    // passes 45 (56 and more measured).
+    private const float MostLean = 35f;
     // Seconds of aiming and firing watched, after the first second that the gun takes to come round to the aim.
     private const float Watched = 5f;
 
@@ -43,10 +43,11 @@ public sealed class HeavyGunAimTests(ITestOutputHelper output)
         }
         // The lightest body, which the heavy guns aimed some 37 degrees up threw on its back.
         foreach (var gun in new[] { ObjectID.MiniGun, ObjectID.PKM })
-        {
-            cases.Add(ObjectID.Skeleton, gun, true, 37f);
-            cases.Add(ObjectID.Skeleton, gun, false, 37f);
-        }
+            foreach (var degrees in new[] { 37f, 90f })
+            {
+                cases.Add(ObjectID.Skeleton, gun, true, degrees);
+                cases.Add(ObjectID.Skeleton, gun, false, degrees);
+            }
         return cases;
     }
 
