@@ -94,14 +94,14 @@ public partial class HumanController
         return -standSwayDamping * bodyMass * Math.Clamp(across, -max, max);
     }
 
-    // The shoulders' and elbows' tone while the body is settled and nothing else drives its arms (an attack's poses, a
-    // held item's grip, the walk's swing): each hinge's motor held at no speed with a little torque, a joint friction the
+    // The shoulders' and elbows' tone while the body is settled and nothing else drives its arms (an attack's poses, an
+    // aim's pull, the walk's swing): each hinge's motor held at no speed with a little torque, a joint friction the
     // solver keeps exactly (a damping torque worked out each step from the joint's speed and pushed back the next, strong
     // enough to matter, set the light hands shaking every frame). The arms still hang by their weight, to within a few
     // degrees, and a blow still swings them, but a swing stops instead of ringing on. Let go of once the body is not settled.
     private void ToneArmsTick()
     {
-        var on = (standShoulderTone > 0 || standElbowTone > 0) && IsSettling && IsIdleOnGround && !_armsPosed && !IsHoldingWeapon();
+        var on = (standShoulderTone > 0 || standElbowTone > 0) && IsSettling && IsIdleOnGround && !_armsPosed && !IsAiming;
         // Setting a hinge's motor wakes its bodies: a body the world has put to rest keeps its arms as they are until
         // something wakes it.
         if (on == _armsToned || GetComponent<Rigidbody>() is { IsSleeping: true }) return;
@@ -128,6 +128,10 @@ public partial class HumanController
     }
 
     private bool _sitLegsHeld;
+
+    // A held item pulled toward an aim (the aim pad, an attack): the arms go where the pull takes them. Held at rest they
+    // keep their tone: an idle body with a pistol in its hands swung it about on its shoulders for as long as it stood.
+    private bool IsAiming => targetJointAim is { Exists: true };
 
     private void ToneJoint(LimbKey key, bool on, float torque)
     {
