@@ -83,10 +83,16 @@ public abstract partial class Joint : Component
     }
 
     /// <summary>Reaction force (N) above which the joint breaks (default infinity).</summary>
-    public float BreakForce { get => _breakForce; set => _breakForce = float.IsNaN(value) ? float.PositiveInfinity : value; }
+    public float BreakForce { get => _breakForce; set { _breakForce = float.IsNaN(value) ? float.PositiveInfinity : value; ReadAtRest = false; } }
 
     /// <summary>Reaction torque (N·m) above which the joint breaks (default infinity).</summary>
-    public float BreakTorque { get => _breakTorque; set => _breakTorque = float.IsNaN(value) ? float.PositiveInfinity : value; }
+    public float BreakTorque { get => _breakTorque; set { _breakTorque = float.IsNaN(value) ? float.PositiveInfinity : value; ReadAtRest = false; } }
+
+    /// <summary>
+    /// The reaction was read after a step in which both bodies rested: Aether solved neither, so the joint's impulses,
+    /// and with them the reaction and whether it breaks, stay as read until a body wakes, a limit or the step changes.
+    /// </summary>
+    internal bool ReadAtRest;
 
     /// <summary>Force the joint applied to its body in the last step (N, world axes).</summary>
     public Vector2 ReactionForce { get; private set; }
@@ -223,6 +229,7 @@ public abstract partial class Joint : Component
         var j = NativeJoint;
         if (j == null) return;
         NativeJoint = null;
+        ReadAtRest = false;
         // Aether's island keeps the last solve's joints in a reused buffer: without its tag the joint no longer
         // leads to this component, so a destroyed object is not held alive by it.
         j.Tag = null;

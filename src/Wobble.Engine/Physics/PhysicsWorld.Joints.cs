@@ -5,6 +5,7 @@ namespace Wobble.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<Joint> _breakScratch = new(8);
+    private float _lastBreakInvDt = float.NaN;
 
     /// <summary>Joints currently in the simulation.</summary>
     public int JointCount => _joints.Count;
@@ -12,11 +13,18 @@ public sealed partial class PhysicsWorld
     private void CheckBreaks(float dt)
     {
         var invDt = 1f / dt;
+        // The reaction is the last solve's impulse over the step: another step length (a new time scale) reads anew.
+        var sameStep = invDt == _lastBreakInvDt;
+        _lastBreakInvDt = invDt;
         var joints = _joints;
         for (var i = 0; i < joints.Count; i++)
         {
             var j = joints[i];
-            if (j.NativeJoint == null) continue;
+            var n = j.NativeJoint;
+            if (n == null) continue;
+            var resting = !IsMoving(n.BodyA) && (n.BodyB == null || !IsMoving(n.BodyB));
+            if (resting && j.ReadAtRest && sameStep) continue;
+            j.ReadAtRest = resting;
             if (j.ReadReaction(invDt)) _brokenJoints.Add(j);
         }
         foreach (var j in _brokenJoints) j.MarkBroken();

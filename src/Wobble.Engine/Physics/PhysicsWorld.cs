@@ -181,6 +181,7 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     private void WriteBack()
     {
+        if (NothingMoved()) return;
         if (_orderDirty) SortByDepth();
         var bodies = _bodies;
         var awake = 0;
