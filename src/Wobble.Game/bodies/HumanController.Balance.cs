@@ -69,7 +69,8 @@ public partial class HumanController
         // A walking body has both feet off the ground for a moment in some strides; taking that for a fall drops the
         // head lift to nothing and the body sinks onto its knees before the slow rise brings it back. While walking,
         // contact ends only once the feet have been off for walkAirGrace seconds.
-        IsOnGround = totalFootCollision > 0 || (isWalking && _isOnGround && now - _lastFootContactTime < walkAirGrace) || LyingLong(now);
+        IsOnGround = totalFootCollision > 0 || (isWalking && _isOnGround && now - _lastFootContactTime < walkAirGrace) || LyingLong(now)
+            || RiseHopGrace(now);
     }
 
     // A body knocked flat often lies with its feet clear of the ground (legs bent up, or resting on a hip), and only
@@ -86,7 +87,9 @@ public partial class HumanController
             return false;
         }
         if (_lyingSince < 0) _lyingSince = now;
-        return now - _lyingSince >= getUpDelay;
+        if (now - _lyingSince < getUpDelay) return false;
+        _lastLying = now;
+        return true;
     }
 
     private float _lyingSince = -1;

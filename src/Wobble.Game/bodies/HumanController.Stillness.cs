@@ -202,4 +202,17 @@ public partial class HumanController
     private const float StandRiseMaxSeconds = 1.5f;
 
     private bool RiseOverdue() => _rising && Scene.Time.Time - _riseStart > StandRiseMaxSeconds;
+
+    // Getting up, the straightening and the lift together throw the body up off its feet for a moment (its head 0.25 over
+    // its standing height): taken for a fall, the lift went and the body pitched over the other way, onto its face from
+    // its back and onto its back from its face, and began again. A body getting up (it lay on the ground within the last
+    // GetUpSeconds) keeps its ground for RiseHopGraceSeconds with its feet off it, as a walking body does in a stride.
+    private bool RiseHopGrace(float now) => _isOnGround && _lyingSince < 0 && now - _lastLying < GetUpSeconds
+        && now - _lastFootContactTime < RiseHopGraceSeconds;
+
+    // When the body last lay on the ground counting as on it (LyingLong), and how long after that it is getting up.
+    private float _lastLying = -100;
+    private const float GetUpSeconds = 2f;
+
+    private const float RiseHopGraceSeconds = 0.4f;
 }
