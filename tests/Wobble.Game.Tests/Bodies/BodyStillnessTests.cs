@@ -227,6 +227,33 @@ public sealed class BodyStillnessTests
     }
 
     /// <summary>
+    /// Flung by the finger (picked up by the head, swept sideways and let go on the run), the body falls, gets up and stays
+    /// up: it used to spring off its feet as it came up, lose its lift in the air and pitch over the other way, onto its
+    /// face from its back or its back from its face, before it got up again. Flung the way it faces and, harder, the other way.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 2f, 4)]
+    [InlineData(false, 3f, 3)]
+    public void A_body_flung_down_gets_up_once_and_stays_up(bool faceRight, float sweep, int frames)
+    {
+        using var g = BodyPlaysRightTests.Meadow();
+        var h = BodyPlaysRightTests.PlaceBody(g, FlatX, faceRight);
+        var head = h.Transform.Position;
+        g.Finger.InWorld.Drag(head, head + new Vector2(sweep, 0.2f), frames);
+        g.Until(() => HeadOverFeet(h) < 0.8f, 100, what: "the flung body down on the ground");
+        var up = 0;
+        g.Until(() => (up = HeadOverFeet(h) > 1.25f ? up + 1 : 0) >= 25, 300, what: "the body back on its feet for half a second");
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 150; i++)
+        {
+            g.Step();
+            lowest = MathF.Min(lowest, HeadOverFeet(h));
+        }
+        Assert.True(lowest > 1.1f, $"up on its feet, it went down again: head down to {lowest:0.00} over the feet");
+        AssertStands(h, "3 s after getting up");
+    }
+
+    /// <summary>
     /// With the screenshot switch on: twelve pictures half a second apart, close on the body, in one sheet (it runs the
     /// 6 s either way, so a test plays the same with and without the switch).
     /// </summary>
