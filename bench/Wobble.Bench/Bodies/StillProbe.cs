@@ -52,6 +52,37 @@ public static class StillProbe
         }
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
         g.CloseTutorialIfShown();
+        if (ground is "fallback" or "fallfront")
+        {
+            // Laid flat about the hips on its back or its face (as a blow lays it), then watched getting up: each line
+            // the head over the floor and the trunk's lean (degrees, ahead of the vertical the way it faces).
+            g.Camera.Transform.Position = new Vector2(-6, 0.5f);
+            var body = g.Place(ObjectID.TomatoMan2, new Vector2(-6, 0.4f) - g.DropOffset).GetComponent<HumanController>()!;
+            g.Seconds(3);
+            var turn = ground == "fallback" ? 90f : -90f;
+            var parts = body.GameObject.GetComponentsInChildren<Rigidbody>();
+            var pivot = body.trLowerBody!.Transform.Position;
+            var r = turn * MathF.PI / 180;
+            foreach (var rb in parts)
+            {
+                var d = rb.Position - pivot;
+                rb.SetPositionAndRotation(pivot + new Vector2(d.X * MathF.Cos(r) - d.Y * MathF.Sin(r), d.X * MathF.Sin(r) + d.Y * MathF.Cos(r)) + new Vector2(0, -0.55f), rb.Rotation + turn);
+                rb.Velocity = Vector2.Zero;
+                rb.AngularVelocity = 0;
+            }
+            var upper = parts.First(p => p.GameObject.Name == "UpperBody");
+            var frames = (int)(seconds / 0.02f);
+            var lowestLean = 0f;
+            for (var i = 0; i < frames; i++)
+            {
+                g.Step();
+                var lean = -Wobble.Game.App.UltilsFuntion.NormalizeAngle(upper.Rotation, -180) * (body.IsFacingRight ? 1 : -1);
+                lowestLean = MathF.Max(lowestLean, lean);
+                if (i % every == 0) Console.WriteLine($"{(i + 1) * 0.02f,5:0.00} head {body.Transform.Position.Y + 1.5f:0.00} lean {lean,6:0.0} ground {body.IsOnGround} rising {(bool)Rising.GetValue(body)!} feet {body.totalFootCollision} body {body.totalBodyCollision}");
+            }
+            Console.WriteLine($"most forward lean {lowestLean:0.0}");
+            return;
+        }
         if (ground is "sit" or "sitwalk")
         {
             // Sitting down from standing, or after a 2 s walk (as the menu's buttons do it).

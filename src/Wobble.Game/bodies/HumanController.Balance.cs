@@ -140,7 +140,8 @@ public partial class HumanController
     // sitting stays at 1.1-1.2. Its next walk then starts by straightening the stance leg there, which pushed it back
     // about 0.4. While an idle body stands on the ground with its head lower than standRiseHeight above its feet, its
     // legs drive themselves straight under it (the step poses' drive toward thighs and knees at 0°, the trunk held as
-    // in a walk) until the head is back up; walking, sitting and crawling leave the legs alone.
+    // in a walk) until the head is back up; walking, sitting and crawling leave the legs alone, and so does a body that
+    // has settled where it stands (see RiseArmed: the straightening does not start again for a slow sag).
     private void StandUpTick()
     {
         // The heights are the template's at its own size: a resized body measures them at its size (one grown 1.5 times

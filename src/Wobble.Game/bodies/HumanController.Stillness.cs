@@ -3,15 +3,20 @@ using Wobble.Engine.Physics;
 
 namespace Wobble.Game.Bodies;
 
-// Coming still. A body standing in its balance hangs from its head lift like a pendulum held upright: the lift,
-// more than the body's weight, rights a lean of the whole body about the feet (about 40 N·m a radian), and the
-// body sways on it with a period of about 2.4 s. Nothing but the limbs' drag took that sway out (it fell by a
-// third a swing), and the arms, free hinges with no tone, swung on from the shoulders for ten seconds and more
-// after any jolt: on a pile, whose planks shift now and then, they never came to rest, and neither did the pile
-// the body stood on (it cannot sleep while anything on it moves). An idle body on the ground damps both: the head
-// is pushed against its sway relative to the feet, and the shoulders and elbows resist their own turning. Both
-// are dampers only, they push against motion and never toward a pose, and both are held to a little force, so a
-// push or a blow still sways or fells the body as before and it then settles in a swing or two.
+// Coming still. An idle standing body never came to rest, and the pile it stood on could not either (the world puts
+// an island to sleep only when everything in it is still): three things kept feeding it.
+// - Its sway. It hangs from its head lift like a pendulum held upright: the lift, more than its weight, rights a lean of
+//   the whole body about the feet (about 40 N·m a radian), and it sways on it with a period of about 2.4 s, its limbs'
+//   drag taking a third out of a swing. Settled, its head is pushed against its sway across its feet.
+// - Its arms: free hinges with no tone, they swung on from the shoulders for ten seconds and more after any jolt.
+//   Settled, the shoulders and elbows hold a little tone.
+// - Its legs' straightening (StandUpTick), which started afresh each time the standing body sank back to the mark by
+//   the hair a big pile gives: each start kicked the body and the planks under it. Settled, the legs are left as they are.
+// "Settled" is a body idle and upright on the ground for standStillDelay seconds. What it does on landing, getting up,
+// walking, being held or struck is its own; and the dampers push only against motion, with a little force, so a push
+// or a blow still sways or fells it as before, and it then settles in a swing or two. A sitting body rocked on its
+// heels for good: settled, its legs' tone holds them folded. Measured on the benchmark's wall of 1,000 planks with 13
+// bodies on top: awake it never slept (about 5 ms a frame); it is now all asleep within the settling frames.
 public partial class HumanController
 {
     /// <summary>Sway damping of an idle body on the ground: N of sideways push on the head per unit/s the head moves
@@ -94,14 +99,14 @@ public partial class HumanController
         return -standSwayDamping * bodyMass * Math.Clamp(across, -max, max);
     }
 
-    // The shoulders' and elbows' tone while the body is settled and nothing else drives its arms (an attack's poses, a
-    // held item's grip, the walk's swing): each hinge's motor held at no speed with a little torque, a joint friction the
+    // The shoulders' and elbows' tone while the body is settled and nothing else drives its arms (an attack's poses, an
+    // aim's pull, the walk's swing): each hinge's motor held at no speed with a little torque, a joint friction the
     // solver keeps exactly (a damping torque worked out each step from the joint's speed and pushed back the next, strong
     // enough to matter, set the light hands shaking every frame). The arms still hang by their weight, to within a few
     // degrees, and a blow still swings them, but a swing stops instead of ringing on. Let go of once the body is not settled.
     private void ToneArmsTick()
     {
-        var on = (standShoulderTone > 0 || standElbowTone > 0) && IsSettling && IsIdleOnGround && !_armsPosed && !IsHoldingWeapon();
+        var on = (standShoulderTone > 0 || standElbowTone > 0) && IsSettling && IsIdleOnGround && !_armsPosed && !IsAiming;
         // Setting a hinge's motor wakes its bodies: a body the world has put to rest keeps its arms as they are until
         // something wakes it.
         if (on == _armsToned || GetComponent<Rigidbody>() is { IsSleeping: true }) return;
@@ -129,6 +134,10 @@ public partial class HumanController
 
     private bool _sitLegsHeld;
 
+    // A held item pulled toward an aim (the aim pad, an attack): the arms go where the pull takes them. Held at rest they
+    // keep their tone: an idle body with a pistol in its hands swung it about on its shoulders for as long as it stood.
+    private bool IsAiming => targetJointAim is { Exists: true };
+
     private void ToneJoint(LimbKey key, bool on, float torque)
     {
         if (GetBodyPart(key)?.hingeJoint2d is not { Exists: true } joint) return;
@@ -137,13 +146,13 @@ public partial class HumanController
         joint.UseMotor = on && torque > 0;
     }
 
-    // The legs' straightening (StandUpTick) ran its course and stood the body up: it does not start again for a body
-    // that only sinks back slowly. A body standing idle in a big pile gives by a hair as the solver does (its knees
-    // fold at 1-3 °/s, the head over the feet sinks some 0.005 unit/s): one stood up to 1.38 reached the 1.36 mark again
-    // some 7 s later, and every start loosens the hips and knees at once and drives the legs with up to 20 N·m, a kick
-    // (thighs at 300-500 °/s for a frame) that jolted the body and the planks under it. Thirteen bodies on a wall of
-    // planks, each kicking every 7-13 s, kept the whole wall from ever coming to rest. The legs straighten again once
-    // the body has left its idle stance (walked, sat, crawled, left the ground, lay down) or its head drops fast.
+    // The legs' straightening (StandUpTick) ran its course and stood the body up, or gave up (RiseOverdue): it starts
+    // again only once the body has left its idle stance (walked, sat, crawled, left the ground, lay down), its head drops
+    // fast or, before the body has settled, sinks deep. A settled body does not start it at all (see StandUpTick): in a
+    // big pile a standing body gives by a hair as the solver does (its knees fold at 1-3 °/s, the head over the feet sinks
+    // some 0.005 unit/s), one stood up to 1.38 reached the 1.36 mark again some 7 s later, and every start loosens the hips
+    // and knees at once and drives the legs with up to 20 N·m, a kick (thighs at 300-500 °/s for a frame) that jolted the
+    // body and the planks under it. Thirteen bodies on a wall of planks, each kicking every 7-13 s, kept it from rest.
     private bool _riseSpent;
 
     // Speed (world units per second, at the template's size) at which the head must sink toward the feet, for

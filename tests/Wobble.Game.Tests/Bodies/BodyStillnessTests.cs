@@ -217,24 +217,79 @@ public sealed class BodyStillnessTests
         BodyPlaysRightTests.TapAction(g, h.GameObject, ActionObjectType.Sit);
         Assert.False(h.isWalking, "sitting did not end the walk");
         var limbs = Limbs(h);
-        var sheet = new ContactSheet(6, 2);
-        for (var i = 0; i < 12; i++)
-        {
-            var cam = g.Camera;
-            var (at, size) = (cam.Transform.Position, cam.OrthographicSize);
-            cam.Transform.Position = h.trLowerBody!.Transform.Position;
-            cam.OrthographicSize = 1.2f;
-            sheet.Add(g.Scene);
-            cam.Transform.Position = at;
-            cam.OrthographicSize = size;
-            g.Seconds(0.5f);
-        }
-        sheet.Save(afterWalk ? "still-sitting-after-walk-strip" : "still-sitting-strip");
+        Strip(g, h, afterWalk ? "still-sitting-after-walk-strip" : "still-sitting-strip");
         g.Until(() => limbs.All(r => r.IsSleeping), RestFrames, what: "every limb of the sitting body at rest");
         g.Shot(afterWalk ? "still-sitting-after-walk" : "still-sitting");
         // Down on its heels (from a stride, on one knee): well below its standing 1.38-1.41.
         Assert.True(HeadOverFeet(h) < 1.3f, $"the head is {HeadOverFeet(h):0.00} over the feet: not sitting");
         Assert.True(HeadOverHips(h) > 0.5f, $"the head is only {HeadOverHips(h):0.00} over the hips: it lies back instead of sitting up");
         Assert.False(h.isDied);
+    }
+
+    /// <summary>
+    /// With the screenshot switch on: twelve pictures half a second apart, close on the body, in one sheet (it runs the
+    /// 6 s either way, so a test plays the same with and without the switch).
+    /// </summary>
+    private static void Strip(TestHost g, HumanController h, string name)
+    {
+        var sheet = new ContactSheet(6, 2);
+        var cam = g.MainCamera!;
+        for (var i = 0; i < 12; i++)
+        {
+            if (Shots.Enabled)
+            {
+                var (at, size) = (cam.Transform.Position, cam.OrthographicSize);
+                cam.Transform.Position = h.trLowerBody!.Transform.Position;
+                cam.OrthographicSize = 1.2f;
+                sheet.Add(g.Scene);
+                cam.Transform.Position = at;
+                cam.OrthographicSize = size;
+            }
+            g.Seconds(0.5f);
+        }
+        sheet.Save(name);
+    }
+
+    /// <summary>Strips of idle bodies as a player sees them: on flat ground, a pile, a slope, after a walk, after a fall, holding a gun.</summary>
+    [ShotsFact]
+    public void Idle_bodies_in_strips()
+    {
+        foreach (var ground in new[] { Ground.Flat, Ground.Pile, Ground.Slope })
+        {
+            using var g = BodyPlaysRightTests.Meadow();
+            Strip(g, Stand(g, ground), $"idle-strip-{ground}");
+        }
+        {
+            using var g = BodyPlaysRightTests.Meadow();
+            var h = Stand(g, Ground.Flat);
+            BodyPlaysRightTests.TapAction(g, h.GameObject, ActionObjectType.Walk);
+            g.Seconds(2);
+            BodyPlaysRightTests.TapAction(g, h.GameObject, ActionObjectType.Walk);
+            Strip(g, h, "idle-strip-after-walk");
+        }
+        {
+            // Flung by the finger: picked up by the head, swept sideways and let go on the run; it falls and gets up.
+            using var g = BodyPlaysRightTests.Meadow();
+            var h = Stand(g, Ground.Flat);
+            var head = h.Transform.Position;
+            g.Finger.InWorld.Drag(head, head + new Vector2(2f, 0.2f), 4);
+            Strip(g, h, "idle-strip-after-a-fall");
+            Strip(g, h, "idle-strip-after-a-fall-later");
+        }
+        {
+            using var f = new Wobble.Game.Tests.Screens.GameplayScreenFixture();
+            var g = f.Game;
+            var body = SyringeTests.Body(f);
+            // A pistol dropped at its feet, a little ahead, taken by the body's Active action from its menu.
+            var head = body.Transform.Position - g.Camera.Transform.Position;
+            var feetDown = body.trLowerBody!.Transform.Position.Y - body.Transform.Position.Y - 0.2f;
+            Wobble.Game.Tests.Screens.ActionMenuTests.Place(f, ObjectID.Pistol, head + new Vector2(0.85f, feetDown));
+            g.Seconds(1);
+            g.OpenMenu(body.GameObject);
+            g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+            g.Until(() => body.IsHoldingWeapon(), maxFrames: 20);
+            TeamFightTests.CloseMenu(g);
+            Strip(g, body, "idle-strip-holding-a-gun");
+        }
     }
 }

@@ -87,10 +87,11 @@ public sealed class RangedGunTests
     }
 
     [Fact]
-    public void The_gravity_gun_holds_a_caught_body_still_where_it_was_caught()
+    public void The_gravity_gun_holds_a_caught_body_where_it_was_caught_and_across_the_gun_when_it_is_turned_round()
     {
         using var g = Map2();
-        var man = g.Place(ObjectID.TomatoMan2, g.Camera!.Transform.Position + new Vector2(1.8f, 0.5f)).GetComponent<HumanController>()!;
+        // Right of the view's middle, so that turned round the gun holds the body in sight, clear of the palette.
+        var man = g.Place(ObjectID.TomatoMan2, g.Camera!.Transform.Position + new Vector2(3.4f, 0.5f)).GetComponent<HumanController>()!;
         g.Seconds(1.5f);
         var gun = GunAt<GravityGunController>(g, ObjectID.GravityGun, man.trLowerBody!.Transform.Position + new Vector2(-2.2f, 0.3f));
         Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Active);
@@ -107,6 +108,16 @@ public sealed class RangedGunTests
         }
         Assert.True(worst < 0.15f, $"the held body strayed {worst:0.00} from where it was caught");
         g.Shot("special-gravity-gun-holds");
+
+        // Turned round by its menu's Flip, the gun holds the body as far ahead of its muzzle on the other side.
+        Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Flip);
+        Assert.True(gun.Transform.LocalScale.X < 0);
+        g.Seconds(1.5f);
+        var across = HipsFromGun(man, gun);
+        Assert.True(gun.IsHolding);
+        Assert.True(Vector2.Distance(across, caught) < 0.3f, $"turned round, the gun holds the body at {across} ahead of its muzzle, caught at {caught}");
+        Assert.True(man.trLowerBody.Transform.Position.X < gun.Transform.Position.X - 1.5f, "the body did not go round to the gun's other side");
+        g.Shot("special-gravity-gun-turned");
 
         Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Active);
         Assert.False(gun.IsHolding);

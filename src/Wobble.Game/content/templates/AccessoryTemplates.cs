@@ -119,18 +119,12 @@ public static class AccessoryTemplates
         sr.SortingLayerName = SortingLayerConfig.Layer_Effect;
         sr.SortingOrder = 20;
         flash.AddComponent(new EffectFlash { duration = 0.3f, startScale = 0.2f, endScale = 1f });
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Loop = false;
-        ps.Duration = 0.15f;
-        ps.EmissionRate = 0;
-        ps.AddBurst(0, 18);
-        ps.Shape = ParticleShape.Circle(0.1f);
+        var ps = ParticleRecipes.Burst(go, null, 18, 0.1f, 0.15f);
         ps.StartSpeed = new FloatRange(1.5f, 4f);
         ps.StartLifetime = new FloatRange(0.25f, 0.5f);
         ps.StartSize = new FloatRange(0.06f, 0.12f);
         ps.StartColor = new ColorRange(new Color(1f, 0.9f, 0.4f), new Color(0.95f, 0.4f, 0.15f));
         ps.ColorOverLifetime = new ColorRange(Color.White, new Color(1, 1, 1, 0));
-        ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
         ps.SortingOrder = 21;
         return go;
     }

@@ -74,13 +74,7 @@ public static partial class ExplosiveTemplates
     private static void Burst(GameObject host, string? texture, int count, float shape, FloatRange speed, FloatRange life, FloatRange size, ColorRange colour,
         float damping, float gravity, int order)
     {
-        var ps = host.AddComponent<ParticleSystem>();
-        if (texture != null) ps.Texture = GameContent.Sprites.Get(texture);
-        ps.Loop = false;
-        ps.Duration = 0.2f;
-        ps.EmissionRate = 0;
-        ps.AddBurst(0, count);
-        ps.Shape = ParticleShape.Circle(shape);
+        var ps = ParticleRecipes.Burst(host, texture, count, shape, 0.2f);
         ps.StartSpeed = speed;
         ps.StartLifetime = life;
         ps.StartSize = size;
@@ -89,7 +83,6 @@ public static partial class ExplosiveTemplates
         ps.StartRotation = new FloatRange(0, 360);
         ps.Damping = damping;
         ps.GravityModifier = gravity;
-        ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
         ps.SortingOrder = order;
     }
 

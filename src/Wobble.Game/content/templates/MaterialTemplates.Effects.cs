@@ -61,24 +61,11 @@ public static partial class MaterialTemplates
         return go;
     }
 
-    private static ParticleSystem Burst(GameObject go, string? sprite, int count, float radius)
-    {
-        var ps = go.AddComponent<ParticleSystem>();
-        if (sprite != null) ps.Texture = GameContent.Sprites.Get(sprite);
-        ps.Loop = false;
-        ps.Duration = 0.1f;
-        ps.EmissionRate = 0f;
-        ps.AddBurst(0f, count);
-        ps.Shape = ParticleShape.Circle(radius);
-        ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
-        return ps;
-    }
-
     /// <summary>A pane's worth of shards bursting out, tumbling and bouncing on the ground.</summary>
     private static GameObject BuildGlassBreak()
     {
         var go = EffectRoot("GlassBreakEffect", 2.2f);
-        var ps = Burst(go, MaterialArt.GlassShard, 36, 0.45f);
+        var ps = ParticleRecipes.Burst(go, MaterialArt.GlassShard, 36, 0.45f);
         ps.StartSpeed = new FloatRange(0.8f, 4f);
         ps.StartLifetime = new FloatRange(1.2f, 2f);
         ps.StartSize = new FloatRange(0.12f, 0.3f);
@@ -88,7 +75,7 @@ public static partial class MaterialTemplates
         ps.ColorOverLifetime = new ColorRange(Color.White, new Color(1, 1, 1, 0.2f));
         Collide(ps, 0.3f);
         var glint = go.CreateChild("glint");
-        var flash = Burst(glint, MaterialArt.Puff, 3, 0.2f);
+        var flash = ParticleRecipes.Burst(glint, MaterialArt.Puff, 3, 0.2f);
         flash.StartSpeed = new FloatRange(0f, 0.3f);
         flash.StartLifetime = new FloatRange(0.15f, 0.25f);
         flash.StartSize = new FloatRange(0.6f, 0.9f);
@@ -101,7 +88,7 @@ public static partial class MaterialTemplates
     private static GameObject BuildLeafBreak()
     {
         var go = EffectRoot("LeafBreakEffect", 3.2f);
-        var ps = Burst(go, MaterialArt.Leaf, 6, 0.2f);
+        var ps = ParticleRecipes.Burst(go, MaterialArt.Leaf, 6, 0.2f);
         ps.StartSpeed = new FloatRange(0.2f, 0.9f);
         ps.StartLifetime = new FloatRange(2f, 3f);
         ps.StartSize = new FloatRange(0.12f, 0.18f);
@@ -119,7 +106,7 @@ public static partial class MaterialTemplates
     {
         var go = EffectRoot("treeBreakParticle", 3f);
         var leaves = go.CreateChild("leaves", new Vector2(0, 1.5f));
-        var ps = Burst(leaves, MaterialArt.Leaf, 40, 0.6f);
+        var ps = ParticleRecipes.Burst(leaves, MaterialArt.Leaf, 40, 0.6f);
         ps.StartSpeed = new FloatRange(0.5f, 3f);
         ps.StartLifetime = new FloatRange(1.5f, 2.6f);
         ps.StartSize = new FloatRange(0.12f, 0.2f);
@@ -130,7 +117,7 @@ public static partial class MaterialTemplates
         ps.ColorOverLifetime = new ColorRange(Color.White, new Color(1, 1, 1, 0));
         Collide(ps, 0.1f);
         var chips = go.CreateChild("chips", new Vector2(0, 0.7f));
-        var cs = Burst(chips, MaterialArt.WoodChip, 24, 0.3f);
+        var cs = ParticleRecipes.Burst(chips, MaterialArt.WoodChip, 24, 0.3f);
         cs.StartSpeed = new FloatRange(1.5f, 5f);
         cs.StartLifetime = new FloatRange(1f, 2f);
         cs.StartSize = new FloatRange(0.1f, 0.2f);
@@ -139,7 +126,7 @@ public static partial class MaterialTemplates
         cs.GravityModifier = 1f;
         Collide(cs, 0.35f);
         var dust = go.CreateChild("dust", new Vector2(0, 0.5f));
-        var ds = Burst(dust, MaterialArt.Puff, 8, 0.5f);
+        var ds = ParticleRecipes.Burst(dust, MaterialArt.Puff, 8, 0.5f);
         ds.StartSpeed = new FloatRange(0.2f, 0.8f);
         ds.StartLifetime = new FloatRange(0.6f, 1.1f);
         ds.StartSize = new FloatRange(0.5f, 0.9f);
@@ -152,7 +139,7 @@ public static partial class MaterialTemplates
     private static GameObject BuildSpark(string path, SparkLook look, bool loop)
     {
         var go = EffectRoot(path[(path.LastIndexOf('/') + 1)..], loop ? 0f : 0.9f);
-        var ps = Burst(go, look.Sprite, loop ? 0 : 12, 0.05f);
+        var ps = ParticleRecipes.Burst(go, look.Sprite, loop ? 0 : 12, 0.05f);
         if (loop)
         {
             go.AddComponent<AutoDespawnLeaveGame>();

@@ -272,32 +272,18 @@ public static class MeleeTemplates
     {
         var go = new GameObject("ElectricShock");
         go.AddComponent(new AutoDeSpawn { timeDelay = 0.6f });
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(MeleeArt.Spark);
-        ps.Loop = false;
-        ps.Duration = 0.1f;
-        ps.EmissionRate = 0;
-        ps.AddBurst(0, 14);
-        ps.Shape = ParticleShape.Circle(0.1f);
+        var ps = ParticleRecipes.Burst(go, MeleeArt.Spark, 14, 0.1f);
         ps.StartSpeed = new FloatRange(2f, 5f);
         ps.StartLifetime = new FloatRange(0.15f, 0.35f);
         ps.StartSize = new FloatRange(0.25f, 0.5f);
         ps.StartRotation = new FloatRange(0f, 360f);
-        ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
         ps.SortingOrder = 30;
         var flash = go.CreateChild("flash");
-        var f = flash.AddComponent<ParticleSystem>();
-        f.Texture = GameContent.Sprites.Get(MaterialArt.Puff);
-        f.Loop = false;
-        f.Duration = 0.1f;
-        f.EmissionRate = 0;
-        f.AddBurst(0, 3);
-        f.Shape = ParticleShape.Circle(0.05f);
+        var f = ParticleRecipes.Burst(flash, MaterialArt.Puff, 3, 0.05f);
         f.StartSpeed = new FloatRange(0f, 0.2f);
         f.StartLifetime = new FloatRange(0.15f, 0.25f);
         f.StartSize = new FloatRange(0.8f, 1.2f);
         f.StartColor = new ColorRange(new Color(0.8f, 0.95f, 1f, 0.8f));
-        f.SortingLayerName = SortingLayerConfig.Layer_Effect;
         f.SortingOrder = 29;
         return go;
     }

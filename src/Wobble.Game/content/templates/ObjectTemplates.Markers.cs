@@ -23,12 +23,7 @@ public static partial class ObjectTemplates
     {
         var go = new GameObject("EffectSpawnItem");
         go.AddComponent(new AutoDeSpawn { timeDelay = 0.6f });
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Loop = false;
-        ps.Duration = 0.1f;
-        ps.EmissionRate = 0;
-        ps.AddBurst(0, 14);
-        ps.Shape = ParticleShape.Circle(0.25f);
+        var ps = ParticleRecipes.Burst(go, null, 14, 0.25f);
         ps.StartSpeed = new FloatRange(0.6f, 1.6f);
         ps.StartLifetime = new FloatRange(0.25f, 0.5f);
         ps.StartSize = new FloatRange(0.08f, 0.16f);
@@ -36,7 +31,6 @@ public static partial class ObjectTemplates
         ps.ColorOverLifetime = new ColorRange(Color.White, new Color(1, 1, 1, 0));
         ps.Damping = 0.25f;
         ps.GravityModifier = 0f;
-        ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
         ps.SortingOrder = 20;
         return go;
     }

@@ -35,12 +35,7 @@ public static partial class PowerTemplates
         sr.SortingLayerName = SortingLayerConfig.Layer_Effect;
         sr.SortingOrder = 20;
         flash.AddComponent(new EffectFlash { duration = 0.4f, startScale = 0.25f, endScale = 1f });
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Loop = false;
-        ps.Duration = 0.2f;
-        ps.EmissionRate = 0;
-        ps.AddBurst(0, sparks);
-        ps.Shape = ParticleShape.Circle(0.2f);
+        var ps = ParticleRecipes.Burst(go, null, sparks, 0.2f, 0.2f);
         ps.StartSpeed = new FloatRange(speed * 0.4f, speed);
         ps.StartLifetime = new FloatRange(0.3f, 0.7f);
         ps.StartSize = new FloatRange(0.08f, 0.18f);
@@ -48,7 +43,6 @@ public static partial class PowerTemplates
         ps.ColorOverLifetime = new ColorRange(Color.White, new Color(1, 1, 1, 0));
         ps.Damping = 0.1f;
         ps.GravityModifier = 0.4f;
-        ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
         ps.SortingOrder = 21;
         return go;
     }

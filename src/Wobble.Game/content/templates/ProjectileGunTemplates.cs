@@ -94,14 +94,7 @@ public static class ProjectileGunTemplates
     private static void MuzzleFlash(GameObject gun, Vector2 at, Color? tint)
     {
         var fx = gun.CreateChild(BaseGunController.ChildMuzzleParticle, at + new Vector2(0.05f, 0));
-        var ps = fx.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(tint == null ? WeaponArt.MuzzleFlash : ProjectileGunArt.Glow);
-        ps.Loop = false;
-        ps.PlayOnAwake = false;
-        ps.Duration = 0.05f;
-        ps.EmissionRate = 0;
-        ps.AddBurst(0, tint == null ? 2 : 3);
-        ps.Shape = ParticleShape.Circle(0.01f);
+        var ps = ParticleRecipes.Burst(fx, tint == null ? WeaponArt.MuzzleFlash : ProjectileGunArt.Glow, tint == null ? 2 : 3, 0.01f, 0.05f, playOnAwake: false);
         ps.StartSpeed = new FloatRange(0f, 0.3f);
         ps.StartLifetime = tint == null ? new FloatRange(0.05f, 0.08f) : new FloatRange(0.08f, 0.14f);
         ps.StartSize = new FloatRange(0.22f, 0.3f);
@@ -111,7 +104,6 @@ public static class ProjectileGunTemplates
             ps.StartColor = new ColorRange(t, Palette.Lighter(t, 0.5f));
             ps.ColorOverLifetime = new ColorRange(Color.White, new Color(1, 1, 1, 0));
         }
-        ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
         ps.SortingOrder = 30;
     }
 

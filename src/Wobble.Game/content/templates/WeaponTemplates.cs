@@ -120,19 +120,11 @@ public static class WeaponTemplates
     private static void MuzzleFlash(GameObject gun, Vector2 at)
     {
         var fx = gun.CreateChild(BaseGunController.ChildMuzzleParticle, at + new Vector2(0.06f, 0));
-        var ps = fx.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(WeaponArt.MuzzleFlash);
-        ps.Loop = false;
-        ps.PlayOnAwake = false;
-        ps.Duration = 0.05f;
-        ps.EmissionRate = 0;
-        ps.AddBurst(0, 2);
-        ps.Shape = ParticleShape.Circle(0.01f);
+        var ps = ParticleRecipes.Burst(fx, WeaponArt.MuzzleFlash, 2, 0.01f, 0.05f, playOnAwake: false);
         ps.StartSpeed = new FloatRange(0f, 0.3f);
         ps.StartLifetime = new FloatRange(0.05f, 0.08f);
         ps.StartSize = new FloatRange(0.22f, 0.3f);
         ps.StartRotation = new FloatRange(0f, 45f);
-        ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
         ps.SortingOrder = 30;
     }
 
@@ -189,20 +181,13 @@ public static class WeaponTemplates
     {
         var go = new GameObject(SmokeName);
         go.AddComponent(new AutoDeSpawn { timeDelay = 0.8f });
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(MaterialArt.Puff);
-        ps.Loop = false;
-        ps.Duration = 0.1f;
-        ps.EmissionRate = 0;
-        ps.AddBurst(0, 4);
-        ps.Shape = ParticleShape.Circle(0.03f);
+        var ps = ParticleRecipes.Burst(go, MaterialArt.Puff, 4, 0.03f);
         ps.StartSpeed = new FloatRange(0.2f, 0.8f);
         ps.StartLifetime = new FloatRange(0.3f, 0.6f);
         ps.StartSize = new FloatRange(0.1f, 0.2f);
         ps.StartColor = new ColorRange(new Color(0.8f, 0.8f, 0.8f, 0.6f));
         ps.ColorOverLifetime = new ColorRange(Color.White, new Color(1, 1, 1, 0));
         ps.Damping = 1.5f;
-        ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
         ps.SortingOrder = 13;
         return go;
     }
@@ -218,19 +203,13 @@ public static class WeaponTemplates
         sr.SortingLayerName = SortingLayerConfig.Layer_Effect;
         sr.SortingOrder = 20;
         flash.AddComponent(new Wobble.Game.Objects.Powers.EffectFlash { duration = 0.35f, startScale = 0.2f, endScale = 1f });
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Loop = false;
-        ps.Duration = 0.2f;
-        ps.EmissionRate = 0;
-        ps.AddBurst(0, 30);
-        ps.Shape = ParticleShape.Circle(0.15f);
+        var ps = ParticleRecipes.Burst(go, null, 30, 0.15f, 0.2f);
         ps.StartSpeed = new FloatRange(2f, 6f);
         ps.StartLifetime = new FloatRange(0.3f, 0.6f);
         ps.StartSize = new FloatRange(0.08f, 0.16f);
         ps.StartColor = new ColorRange(new Color(1f, 0.85f, 0.3f), new Color(0.95f, 0.35f, 0.12f));
         ps.ColorOverLifetime = new ColorRange(Color.White, new Color(1, 1, 1, 0));
         ps.GravityModifier = 0.4f;
-        ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
         ps.SortingOrder = 21;
         return go;
     }

@@ -134,13 +134,32 @@ public class GravityGunController : PistolGunController, ITwoHandHoldWeapon
         if ((Transform.LocalScale.X > 0) != before) MirrorHold();
     }
 
-    /// <summary>The gun turned round: what it holds goes to the mirrored place across the gun's upright line, turned the mirrored way.</summary>
+    /// <summary>
+    /// The gun turned round: what it holds goes to the mirrored place across the gun's upright line, turned the
+    /// mirrored way. It is put there at once, all of it together (every body of a jointed body moved alike), as a
+    /// body's held item is when the body turns: pulled across, it ran into the gun and stayed pressed against it.
+    /// </summary>
     private void MirrorHold()
     {
-        if (!IsHolding) return;
+        if (!IsHolding || rigiTarget is not { Exists: true } held || mRigidbody2D is not { Exists: true } gun) return;
         var hold = jointControllTarget!;
         var at = hold.LinearOffset;
         hold.LinearOffset = new Vector2(-at.X, at.Y);
         hold.AngularOffset = -hold.AngularOffset;
+        var place = gun.Position + MathX.Rotate(hold.LinearOffset, gun.Rotation);
+        var shift = place - held.Position;
+        var root = held.Transform;
+        while (root.Parent != null && root.Parent.GameObject.GetComponent<Rigidbody>() != null) root = root.Parent;
+        _bodiesScratch.Clear();
+        root.GameObject.GetComponentsInChildren(_bodiesScratch);
+        _placesScratch.Clear();
+        foreach (var rb in _bodiesScratch) _placesScratch.Add(rb.Position + shift);
+        for (var i = 0; i < _bodiesScratch.Count; i++)
+            if (_bodiesScratch[i].Exists) _bodiesScratch[i].SetPositionAndRotation(_placesScratch[i], _bodiesScratch[i].Rotation);
+        _bodiesScratch.Clear();
+        _placesScratch.Clear();
     }
+
+    private readonly List<Rigidbody> _bodiesScratch = new();
+    private readonly List<Vector2> _placesScratch = new();
 }
