@@ -12,7 +12,8 @@ namespace Wobble.Bench.World;
 
 /// <summary>
 /// The real game world (<see cref="GameWorld"/>: 13 bodies with their balance running, planks stacked from the
-/// palette, ropes made by drags), after <see cref="SettleFrames"/> frames of settling. Each iteration is one frame
+/// palette, ropes made by drags), after <see cref="SettleFrames"/> frames of settling, and from the end of its build
+/// while it still comes down (<see cref="Phase"/>: the 430 frames of warm-up and measurement). Each iteration is one frame
 /// (one 0.02 s physics step), so the median and p95 columns are per frame. <see cref="GameFrame"/> is the whole
 /// frame as the window runs it (without drawing); <see cref="WrapperStep"/> is the physics world's own step and
 /// event delivery alone, and <see cref="BareAether"/> steps a bare Aether copy of the same world made at the same
@@ -45,11 +46,17 @@ public class GameWorldBenchmark
     [Params(300, 1000)]
     public int Items { get; set; }
 
+    /// <summary>When the frames are measured: from the end of the build (the last planks and the bodies still coming down), or after settling.</summary>
+    public enum WorldPhase { Falling, Settled }
+
+    [Params(WorldPhase.Settled, WorldPhase.Falling)]
+    public WorldPhase Phase { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         _world = GameWorld.Build(13, Items, Items / 10);
-        _world.Step(SettleFrames);
+        if (Phase == WorldPhase.Settled) _world.Step(SettleFrames);
         var physics = _world.Physics;
         _bare = AetherCopy.Copy(AetherCopy.NativeOf(physics), out var skipped);
         // A copy without some of the joints would be another, cheaper world: compare only the same one.

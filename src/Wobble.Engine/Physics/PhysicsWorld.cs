@@ -186,9 +186,10 @@ public sealed partial class PhysicsWorld : SceneSystem
         var bodies = _bodies;
         var awake = 0;
         // A transform carried along (by a parent's write, or by game code during the step) differs from its body's
-        // last pose. Every transform write bumps the scene's version: when none came since the pose check before the
-        // step, only this loop's own writes can carry a transform, and those move children only, so a root body's
-        // transform is not read at all (most of the bodies of a pile are roots that moved by less than the slop).
+        // last pose. Every change of a transform physics reads bumps the scene's version: when none came since the
+        // pose check before the step, only this loop's own writes can carry a transform, and those move children
+        // only, so a root body's transform is not read at all (most bodies of a pile are roots moving by less than
+        // the slop).
         var untouched = Scene != null && CurrentTransformVersion == _syncedVersion;
         _moving.Clear();
         // Parents before children: a parent's write moves its children's transforms, so each body is written
