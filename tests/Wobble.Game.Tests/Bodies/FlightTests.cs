@@ -79,16 +79,22 @@ public sealed class FlightTests
     }
 
 
-    /// <summary>Seconds from letting go of a body lifted 2.5 units until a foot touches the ground again, and the hips' speed (units/s) just before.</summary>
-    private static (float Seconds, float Landing) Fall(GameplayScreenFixture f, HumanController body)
+    /// <summary>The body taken by its chest with the finger, lifted 2.5 units, held there off the ground for half a second and let go.</summary>
+    private static void LiftAndLetGo(TestGame g, HumanController body)
     {
-        var g = f.Game;
         var chest = body.GetBodyPart(new LimbKey(BodyType.UpperBody, true))!.Transform.Position;
         g.Finger.InWorld.Down(chest);
         g.Finger.InWorld.DragTo(chest + new Vector2(0, 2.5f), 20);
         g.Finger.Hold(25);
         Assert.Equal(0, body.totalFootCollision);
         g.Finger.Up();
+    }
+
+    /// <summary>Seconds from letting go of a body lifted 2.5 units until a foot touches the ground again, and the hips' speed (units/s) just before.</summary>
+    private static (float Seconds, float Landing) Fall(GameplayScreenFixture f, HumanController body)
+    {
+        var g = f.Game;
+        LiftAndLetGo(g, body);
         var frames = 0;
         var speed = 0f;
         var hips = body.trLowerBody!.GetComponent<Wobble.Engine.Physics.Rigidbody>()!;
@@ -139,10 +145,7 @@ public sealed class FlightTests
         g.Seconds(1f);
         var chest = body.GetBodyPart(new LimbKey(BodyType.UpperBody, true))!;
         // Lifted high and held there by the finger, then let go: the canopy opens as the body falls.
-        g.Finger.InWorld.Down(chest.Transform.Position);
-        g.Finger.InWorld.DragTo(chest.Transform.Position + new Vector2(0, 2.5f), 20);
-        g.Finger.Hold(25);
-        g.Finger.Up();
+        LiftAndLetGo(g, body);
         g.Seconds(0.5f);
         Assert.True(parachute.IsOpen);
         Assert.Single(chest.GameObject.GetComponents<Wobble.Engine.Physics.RelativeJoint>());
@@ -165,11 +168,7 @@ public sealed class FlightTests
         var body = SyringeTests.Body(f);
         var parachute = Wear<ParachuteController>(f, body, ObjectID.Parachute, BodyType.UpperBody);
         g.Seconds(1f);
-        var chest = body.GetBodyPart(new LimbKey(BodyType.UpperBody, true))!;
-        g.Finger.InWorld.Down(chest.Transform.Position);
-        g.Finger.InWorld.DragTo(chest.Transform.Position + new Vector2(0, 2.5f), 20);
-        g.Finger.Hold(25);
-        g.Finger.Up();
+        LiftAndLetGo(g, body);
         g.Until(() => parachute.IsOpen && parachute.joint2DConnectPoint != null, maxFrames: 60);
         var hips = body.trLowerBody!.GetComponent<Wobble.Engine.Physics.Rigidbody>()!;
         float lowestHead = float.MaxValue, fastest = 0;
