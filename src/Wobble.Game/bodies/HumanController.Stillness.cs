@@ -64,7 +64,7 @@ public partial class HumanController
         _sinkTicks = HeadSinkSpeed() > StandRiseRearmSpeed * size ? _sinkTicks + 1 : 0;
         // A standing body whose head goes on sinking fast (a blow, a load) is no longer settled (a sitting one rocks on
         // its seat as it settles).
-        if (_sinkTicks >= StandRiseRearmTicks && !_sitting) _idleSince = -1;
+        if (_sinkTicks >= UnsettleTicks && !_sitting) _idleSince = -1;
         // Upright: a body lying on the ground (knocked down, getting up) keeps all its motion.
         var upright = trLowerBody is { Exists: true } hips
             && Transform.Position.Y - hips.Transform.Position.Y > StandRiseTrunk * size;
@@ -162,6 +162,12 @@ public partial class HumanController
     // jolt) again and again on a pile.
     private const float StandRiseRearmSpeed = 0.1f;
     private const int StandRiseRearmTicks = 3;
+
+    // Force updates the head must go on sinking that fast for a settled body to be unsettled: longer than a plank
+    // shifting under its feet jolts it (up to four updates in a 300-plank pile on the meadow's hillside). Unsettled at
+    // three, the bodies there lost their damping at every shift, their arms rang on and their legs took the jolt for a
+    // sag and kicked, shifting the pile again: that world never came to rest.
+    private const int UnsettleTicks = 5;
     private int _sinkTicks;
 
     // How far (world units, at the template's size) below standRiseHeight the head may sink and the legs still leave
