@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections.Concurrent;
 using System.Net;
 using Microsoft.AspNetCore.Builder;
@@ -137,21 +138,94 @@ public sealed partial class StoreServer : IAsyncDisposable
         MapAccounts(app);
         MapItems(app);
         app.MapGet("/jsons/server_mantain.json", () => Results.Json(new { maintain = Maintain, time_start = MaintainStart, time_end = MaintainEnd, message = MaintainMessage }));
-        app.MapGet("/files/{kind}/{id}", (string kind, string id) =>
+        app.MapGet("/files/{kind}/{id}", (HttpContext ctx, string kind, string id) =>
         {
+            // A paid item's file goes only to an account that bought it: its address carries a signature for that account.
+            if (kind == "item" && TryId(id, out var itemId) && Db.Item(itemId) is { Price: > 0 } paid && !SignedFor(ctx, paid))
+                return Results.Json(new { message = "Not bought" }, statusCode: 403);
             var bytes = Db.Blob(kind + "/" + id);
             return bytes == null ? Results.NotFound() : Results.Bytes(bytes, kind == "item" ? "application/octet-stream" : "image/png");
         });
     }
 
-    /// <summary>The account the "AuthorizationApi" header's access token belongs to, or null.</summary>
+    /// <summary>The "AuthorizationApi" header's text.</summary>
+    private static string AccessToken(HttpContext ctx) => ctx.Request.Headers["AuthorizationApi"].ToString();
+
+    /// <summary>The account a live access token in the "AuthorizationApi" header belongs to, or null.</summary>
     private Account? Caller(HttpContext ctx)
     {
-        var token = ctx.Request.Headers["AuthorizationApi"].ToString();
-        if (token.Length == 0) return null;
+        var token = AccessToken(ctx);
+        if (token.Length is 0 or > MaxToken) return null;
         var id = Db.TokenUser(token, "access");
         return id == 0 ? null : Db.User(id);
     }
 
     private static IResult Unauthorized() => Results.Json(new { message = "Unauthenticated." }, statusCode: 401);
+
+    /// <summary>Longest login name, e-mail, password, token, report title and report text taken.</summary>
+    public const int MaxName = 64, MaxEmail = 254, MaxPassword = 256, MaxToken = 256, MaxReportTitle = 200, MaxReportText = 4000;
+
+    /// <summary>
+    /// The form of a form request, or the refusal to answer: 400 when the request holds no form (no body, another
+    /// content type, a broken body), 422 when a value holds characters a form may not carry (a NUL).
+    /// </summary>
+    private static async Task<(IFormCollection? Form, IResult? Refusal)> ReadForm(HttpContext ctx)
+    {
+        if (!ctx.Request.HasFormContentType) return (null, NotAForm());
+        try { return (await ctx.Request.ReadFormAsync().ConfigureAwait(false), null); }
+        catch (InvalidDataException e) when (e.InnerException is InvalidOperationException) { return (null, Results.Json(new { message = "A field holds characters that are not allowed." }, statusCode: 422)); }
+        catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException or InvalidOperationException) { return (null, NotAForm()); }
+    }
+
+    private static IResult NotAForm() => Results.Json(new { message = "The request must be a form (application/x-www-form-urlencoded or multipart/form-data)." }, statusCode: 400);
+
+    /// <summary>
+    /// The refusal (422) of the first field that is too long or holds a control or text-direction character (a
+    /// line break is allowed where <c>Multiline</c> is set); null when every field is fine.
+    /// </summary>
+    private static IResult? FieldProblem(params (string Name, string Value, int Max, bool Multiline)[] fields)
+    {
+        foreach (var (name, value, max, multiline) in fields)
+        {
+            if (value.Length > max) return Results.Json(new { message = $"The {name} may hold at most {max} characters." }, statusCode: 422);
+            foreach (var c in value)
+            {
+                if (multiline && c is '\n' or '\r' or '\t') continue;
+                var cat = char.GetUnicodeCategory(c);
+                if (cat is System.Globalization.UnicodeCategory.Control or System.Globalization.UnicodeCategory.Format or System.Globalization.UnicodeCategory.Surrogate
+                    or System.Globalization.UnicodeCategory.LineSeparator or System.Globalization.UnicodeCategory.ParagraphSeparator)
+                    return Results.Json(new { message = $"The {name} may not hold control characters." }, statusCode: 422);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The secret the file addresses of paid items are signed with (new each start).</summary>
+    private readonly byte[] _fileKey = System.Security.Cryptography.RandomNumberGenerator.GetBytes(32);
+
+    /// <summary>How long a signed file address stays good.</summary>
+    public static TimeSpan FileUrlLifetime = TimeSpan.FromMinutes(10);
+
+    private string Signature(long itemId, long userId, long expires)
+        => Convert.ToHexString(System.Security.Cryptography.HMACSHA256.HashData(_fileKey,
+            System.Text.Encoding.UTF8.GetBytes(FormattableString.Invariant($"item/{itemId}/{userId}/{expires}")))).ToLowerInvariant();
+
+    /// <summary>A file address of a paid item good for one account for <see cref="FileUrlLifetime"/>.</summary>
+    private string SignedQuery(long itemId, long userId)
+    {
+        var expires = new DateTimeOffset(Db.Now()).ToUnixTimeSeconds() + (long)FileUrlLifetime.TotalSeconds;
+        return FormattableString.Invariant($"?user={userId}&expires={expires}&sig={Signature(itemId, userId, expires)}");
+    }
+
+    /// <summary>Whether the request's address is signed for an account that (still) owns the paid item, and not expired.</summary>
+    private bool SignedFor(HttpContext ctx, SharedItem item)
+    {
+        var q = ctx.Request.Query;
+        if (!long.TryParse(q["user"], NumberStyles.None, CultureInfo.InvariantCulture, out var user)
+            || !long.TryParse(q["expires"], NumberStyles.None, CultureInfo.InvariantCulture, out var expires)) return false;
+        if (expires < new DateTimeOffset(Db.Now()).ToUnixTimeSeconds()) return false;
+        var expected = System.Text.Encoding.ASCII.GetBytes(Signature(item.Id, user, expires));
+        var given = System.Text.Encoding.ASCII.GetBytes(q["sig"].ToString());
+        return System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(expected, given) && Db.HasBought(user, item.Id);
+    }
 }
