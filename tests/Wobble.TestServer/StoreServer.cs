@@ -16,7 +16,8 @@ namespace Wobble.TestServer;
 /// given), records in SQLite. Status conventions: 200 is the only success; a refused registration answers 422, a
 /// refused login 404 and a refused token refresh 401, each with a message; a missing or unknown token 401; a
 /// purchase without enough coins 402; anything unknown 404. Faults for tests: <see cref="Down"/> drops every
-/// connection, <see cref="DropReplyOnce"/> handles one request and then drops its reply, <see cref="GarbleOnce"/>
+/// connection, <see cref="DropReplyOnce"/> handles one request and then drops its reply, <see cref="HangOnce"/> never
+/// answers one, <see cref="GarbleOnce"/>
 /// answers one request 200 with text that is not JSON, <see cref="Maintain"/>
 /// makes the maintenance notice say so.
 /// </summary>
@@ -27,6 +28,8 @@ public sealed partial class StoreServer : IAsyncDisposable
     private readonly ConcurrentDictionary<string, int> _requests = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<string> _dropOnce = new();
     private readonly ConcurrentQueue<string> _garbleOnce = new();
+    private readonly ConcurrentQueue<string> _hangOnce = new();
+    private readonly CancellationTokenSource _stopping = new();
 
     /// <summary>The records; tests seed and read them directly.</summary>
     public StoreDatabase Db { get; }
@@ -94,6 +97,9 @@ public sealed partial class StoreServer : IAsyncDisposable
     /// <summary>The next request whose path starts with <paramref name="pathPrefix"/> is answered 200 with text that is not JSON.</summary>
     public void GarbleOnce(string pathPrefix) => _garbleOnce.Enqueue(pathPrefix);
 
+    /// <summary>The next request whose path starts with <paramref name="pathPrefix"/> is never handled nor answered: it waits until the client gives up or the server stops.</summary>
+    public void HangOnce(string pathPrefix) => _hangOnce.Enqueue(pathPrefix);
+
     /// <summary>How many requests reached a path (query left out).</summary>
     public int Requests(string path) => _requests.TryGetValue(path, out var n) ? n : 0;
 
@@ -102,6 +108,7 @@ public sealed partial class StoreServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        await _stopping.CancelAsync().ConfigureAwait(false);
         await _app.StopAsync().ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
         Db.Dispose();
@@ -123,6 +130,14 @@ public sealed partial class StoreServer : IAsyncDisposable
                 ctx.Response.StatusCode = 200;
                 ctx.Response.ContentType = "application/json";
                 await ctx.Response.WriteAsync("{\"data\": [not json").ConfigureAwait(false);
+                return;
+            }
+            if (_hangOnce.TryPeek(out var hang) && path.StartsWith(hang, StringComparison.Ordinal) && _hangOnce.TryDequeue(out _))
+            {
+                using var either = CancellationTokenSource.CreateLinkedTokenSource(ctx.RequestAborted, _stopping.Token);
+                try { await Task.Delay(Timeout.Infinite, either.Token).ConfigureAwait(false); }
+                catch (OperationCanceledException) { }
+                ctx.Abort();
                 return;
             }
             var drop = false;
