@@ -198,25 +198,25 @@ public sealed partial class GameplayMgr
     }
 
     /// <summary>
-    /// Places one saved record offset by <paramref name="posSpawn"/> (map slots, saved groups): no refusals, logs,
-    /// badges, mirroring, mods or tutorials. The object is named, registered under its item id and posed from the
-    /// record. An id that names no item throws (the caller reports it).
+    /// Places one saved record offset by <paramref name="posSpawn"/> (map slots, saved groups): no logs, badges,
+    /// mirroring, mods or tutorials. The object is named, registered under its item id and posed from the record. A
+    /// living item when every body layer is taken is not made (null), as a tap would refuse it: the 13 bodies hold
+    /// however they arrive. An id that names no item throws (the caller reports it).
     /// </summary>
-    public GameObject SpawnItemAtPos(ModelObjectData dataObject, Vector2 posSpawn)
+    public GameObject? SpawnItemAtPos(ModelObjectData dataObject, Vector2 posSpawn)
     {
         var id = UltilsFuntion.ParseEnum<ObjectID>(dataObject.id);
         var at = dataObject.pos + posSpawn;
         GameObject go;
         if (GameConfig.itemsLiving.Contains(id))
         {
+            if (layerHumanAvailables.Count == 0) return null;
             go = CreateItem(id, at) ?? throw new InvalidOperationException($"item {id} has no template");
             go.Transform.LocalPosition = at;
-            var free = layerHumanAvailables.Count > 0;
-            var layer = free ? layerHumanAvailables[0] : configLayerHuman[0];
             var live = go.GetComponent<ILiveObject>();
-            live?.SetInitLayer(layer);
+            live?.SetInitLayer(layerHumanAvailables[0]);
             live?.EndDrag();
-            if (GameConfig.humansId.Contains(id) && free) layerHumanAvailables.RemoveAt(0);
+            if (GameConfig.humansId.Contains(id)) layerHumanAvailables.RemoveAt(0);
             livingObjects.Add(go);
         }
         else
