@@ -110,6 +110,10 @@ public sealed class SurvivorPlayTests
         g.Step(8);
         g.Shot("survivor-run-hurt");
         g.Until(() => SurvivorPlay.Shows(g, UIName.PopupSurvivorDefeat), 5000);
+        // A tap that was on its way to the map as the popup opened under it presses nothing on the popup.
+        var opening = SurvivorPlay.Popup<PopupDefeatSurvivor>(g);
+        g.Finger.Tap(TestHost.Centre(opening.bt_x2Reward!.GameObject), holdFrames: 2, restFrames: 5);
+        Assert.False(AdsPlay.CardShows(g), "a tap begun as the defeat popup opened started an advertisement");
         Assert.True(main.isDied);
         Assert.False(SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory));
         // Every new touch of an enemy's limbs cost the main human health on the display.
