@@ -1,5 +1,6 @@
 using Wobble.Engine;
 using Wobble.Game.App;
+using Wobble.Game.App.UI;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
 using Wobble.Game.Screens;
@@ -233,7 +234,8 @@ public sealed class SurvivorPlayTests
 
         // On the victory popup Escape is the way home, not on to the next level.
         SurvivorPlay.FightUntil(g, display, () => SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory), 60);
-        g.Step();
+        // The popup opened by itself: it answers once it has appeared.
+        g.Seconds(PopupMgr.PopupAppearSeconds + 0.05f);
         g.Press(Key.Escape);
         Assert.Equal(0, GeneralVariables.levelSurvivorSelected);
         Assert.True(g.HomeShows);
