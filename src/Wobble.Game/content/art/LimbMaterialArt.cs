@@ -26,6 +26,14 @@ public static class LimbMaterialArt
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>
+    /// Frost for a zombie limb's freeze overlay: 5 × 5 blocks of pale ice, each lit on its top and left edge and
+    /// shaded on its bottom and right, a little varied block to block. Large enough for the largest limb at five
+    /// times its resolution.
+    /// </summary>
+    public const string FreezePattern = "Other/freeze";
+    private const int FreezePatternSize = 600;
+
     /// <summary>The person's limb pictures, each with the bone that stands for it in a skeleton.</summary>
     private static readonly (string Flesh, string Bone)[] Limbs =
     [
@@ -66,12 +74,31 @@ public static class LimbMaterialArt
                 library.Register(path, () => Repaint(library.Get(f)!.Image, l, path), Centre);
             }
         }
+        library.Register(FreezePattern, PaintFreezePattern, Vector2.Zero);
         foreach (var (id, look) in Bodies)
         {
             var l = look;
             var icon = IconPath(id);
             library.Register(icon, () => Icon(library, l, icon), Centre);
         }
+    }
+
+    private static Image PaintFreezePattern()
+    {
+        const int n = FreezePatternSize, b = 5;
+        var px = new Color32[n * n];
+        for (var y = 0; y < n; y++)
+            for (var x = 0; x < n; x++)
+            {
+                int bx = x / b, by = y / b, i = x % b, j = y % b;
+                // A fixed hash of the block gives each its own shade of ice.
+                var h = (uint)(bx * 73856093 ^ by * 19349663);
+                var v = 0.86f + (h % 7) * 0.02f;
+                if (j == b - 1 || i == 0) v = 1f;          // lit edge (y up: the top row is b - 1)
+                else if (j == 0 || i == b - 1) v -= 0.12f; // shaded edge
+                px[y * n + x] = new Color32((byte)(190 * v), (byte)(228 * v), (byte)(255 * MathF.Min(1, v + 0.05f)), 255);
+            }
+        return new Image(n, n, px) { Name = FreezePattern, PointFilter = true };
     }
 
     // The picture re-painted: each opaque pixel keeps its alpha and its brightness, and takes the material's
