@@ -184,10 +184,14 @@ public sealed class ZombieLimbTests
         var limb = body.bodyParts.First(p => p.Name == limbName);
         var hinge = limb.hingeJoint2d!;
         var rb = limb.GetComponent<Rigidbody>()!;
-        // Torn off by a pull far past what its hinge holds.
+        var above = hinge.ConnectedBody!;
+        // Torn off by a pull that grows past what its hinge holds, the limb it hangs from pulled the other way so
+        // that only this hinge bears it.
         for (var i = 1; i <= 20 && !limb.isBreaked; i++)
         {
-            rb.AddForce(new Vector2(0.4f * i * hinge.BreakForce, 0));
+            var pull = new Vector2(0.2f * i * hinge.BreakForce, 0);
+            rb.AddForce(pull);
+            above.AddForce(-pull);
             g.Step();
         }
         Assert.True(limb.isBreaked, $"{limbName} did not tear off");
