@@ -45,6 +45,7 @@ public static class GameContent
         StoreTemplates.Register(templates);
         ExplosiveTemplates.Register(templates);
         GearTemplates.Register(templates);
+        VehicleTemplates.Register(templates);
         ClothesTemplates.Register(templates);
         AccessoryTemplates.Register(templates);
         MeleeTemplates.Register(templates);

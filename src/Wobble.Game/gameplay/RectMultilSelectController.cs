@@ -6,6 +6,7 @@ using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
+using Wobble.Game.Vehicles;
 
 namespace Wobble.Game.Gameplay;
 
@@ -147,6 +148,6 @@ public sealed class RectMultilSelectController : Component
         gm.multilObjectSelected.Remove(go);
     }
 
-    /// <summary>The vehicle root of a part still joined to its vehicle (selected in its place); no vehicle parts exist yet, so none.</summary>
-    private static GameObject? VehicleRootOf(GameObject go) => null;
+    /// <summary>The vehicle root of a part still joined to its vehicle (selected in its place), or null.</summary>
+    private static GameObject? VehicleRootOf(GameObject go) => VehiclePart.JoinedRootOf(go);
 }

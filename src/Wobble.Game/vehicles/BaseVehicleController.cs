@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Audio;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
@@ -35,6 +36,8 @@ public class BaseVehicleController : BaseObjectController, IVehicleController, I
     public float initScaleObject = 1f;
     /// <summary>Each friction joint's maximum torque at creation, N·m.</summary>
     public readonly Dictionary<FrictionJoint, float> dictTorqueFrictionChild = new();
+    /// <summary>The engine's loop on the root (plays while the drive is on), or null.</summary>
+    public AudioSource? soundEngine;
 
     protected override void OnCreated()
     {
@@ -51,6 +54,7 @@ public class BaseVehicleController : BaseObjectController, IVehicleController, I
         initScaleObject = Transform.LocalScale.X;
         if (initScaleObject == 0) initScaleObject = 1;
         constanceForce2D = GetComponent<ConstantForce>();
+        soundEngine = GetComponent<AudioSource>();
         dictTorqueFrictionChild.Clear();
         foreach (var j in GameObject.GetComponentsInChildren<FrictionJoint>()) dictTorqueFrictionChild[j] = j.MaxTorque;
     }
@@ -69,7 +73,9 @@ public class BaseVehicleController : BaseObjectController, IVehicleController, I
     {
         base.Active();
         SetStateAll(ActionObjectType.Active, true);
-        if (!isBreaked) ApplyDrive();
+        if (isBreaked) return;
+        ApplyDrive();
+        if (soundEngine.IsAlive() && !soundEngine!.IsPlaying) soundEngine.Play();
     }
 
     public override void Deactive()
@@ -77,6 +83,7 @@ public class BaseVehicleController : BaseObjectController, IVehicleController, I
         base.Deactive();
         SetStateAll(ActionObjectType.Active, false);
         if (constanceForce2D.IsAlive()) constanceForce2D!.RelativeForce = Vector2.Zero;
+        if (soundEngine.IsAlive()) soundEngine!.Stop();
     }
 
     public override void Flip()

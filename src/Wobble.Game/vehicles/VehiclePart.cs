@@ -124,6 +124,10 @@ public class VehiclePart : BaseObjectController, IDamage, IPartOfBigObject, IJoi
 
     public bool IsConnectedMainVehicle() => IsJoined;
 
+    /// <summary>The vehicle root's object when <paramref name="go"/> is a part still joined to its vehicle (what a tap or the selection rectangle selects in its place), else null.</summary>
+    public static GameObject? JoinedRootOf(GameObject go)
+        => go.GetComponent<VehiclePart>() is { } part && part.IsConnectedMainVehicle() ? part.GetParentControll() : null;
+
     /// <summary>The vehicle root's object, also once the part is torn off (a saved group with the part saves the whole vehicle).</summary>
     public GameObject? GetParentControll() => Root?.GameObject;
 

@@ -65,6 +65,19 @@ public class WheelJointTests
     }
 
     [Fact]
+    public void A_car_that_fell_asleep_rolls_off_when_a_push_is_switched_on()
+    {
+        using var f = new PhysicsFixture();
+        var (chassis, _, _, _, _) = Car(f, frequency: 4f);
+        var push = chassis.AddComponent<ConstantForce>();
+        f.Steps(200);
+        Assert.False(chassis.GetComponent<Rigidbody>()!.IsAwake, "the car did not fall asleep");
+        push.RelativeForce = new Vector2(60, 0);
+        f.Steps(50);
+        Assert.True(chassis.Transform.Position.X > 1f, $"the car moved only to {chassis.Transform.Position.X}");
+    }
+
+    [Fact]
     public void A_motor_at_its_torque_limit_cannot_turn_a_held_wheel()
     {
         using var f = new PhysicsFixture(ground: false);
