@@ -181,7 +181,7 @@ public sealed partial class GameplayMgr
             {
                 if (objectSelected.IsAlive()) GeneralOf(objectSelected!)?.HideHighLight();
                 // A part still joined to its vehicle is the vehicle to the player: the menu is the vehicle's.
-                objectSelected = VehiclePart.JoinedRootOf(hitGo) ?? hitGo;
+                objectSelected = VehicleParts.RootOf(hitGo) ?? hitGo;
                 ClearMultilSelected();
                 multilObjectSelected.Add(objectSelected);
                 ShowMenuActionSingleObject();

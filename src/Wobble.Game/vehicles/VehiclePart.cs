@@ -15,7 +15,7 @@ namespace Wobble.Game.Vehicles;
 /// hears of it. Template contract: a <see cref="Rigidbody"/>; <see cref="jointConnectOtherPart"/> (the joint holding
 /// it, with its break force and torque); optionally <see cref="connectCollider"/> and <see cref="breakCollider"/>.
 /// </summary>
-public class VehiclePart : BaseObjectController, IDamage, IPartOfBigObject, IJointBreakHandler
+public class VehiclePart : BaseObjectController, IDamage, IPartOfBigObject, IJointBreakHandler, IVehiclePart
 {
     /// <summary>What the part is made of.</summary>
     public MaterialType materialType = MaterialType.Metal;
@@ -124,9 +124,8 @@ public class VehiclePart : BaseObjectController, IDamage, IPartOfBigObject, IJoi
 
     public bool IsConnectedMainVehicle() => IsJoined;
 
-    /// <summary>The vehicle root's object when <paramref name="go"/> is a part still joined to its vehicle (what a tap or the selection rectangle selects in its place), else null.</summary>
-    public static GameObject? JoinedRootOf(GameObject go)
-        => go.GetComponent<VehiclePart>() is { } part && part.IsConnectedMainVehicle() ? part.GetParentControll() : null;
+    /// <summary>The vehicle's root while joined (what a tap or the selection rectangle selects in its place); null once torn off.</summary>
+    public GameObject? JoinedVehicle => IsJoined ? GetParentControll() : null;
 
     /// <summary>The vehicle root's object, also once the part is torn off (a saved group with the part saves the whole vehicle).</summary>
     public GameObject? GetParentControll() => Root?.GameObject;

@@ -120,7 +120,7 @@ public sealed class PartVehicleTests
         Assert.True(vehicle.Transform.Position.X - x > 2f, $"without its wheel the pickup moved only {vehicle.Transform.Position.X - x}");
         Assert.True(MathF.Abs(wheel.Transform.Position.X - vehicle.Transform.Position.X) > 2f, "the wheel went along with the car");
         // Torn off, the wheel is its own thing: a double tap on it opens no vehicle menu of the pickup.
-        Assert.Null(VehiclePart.JoinedRootOf(wheel.GameObject));
+        Assert.Null(VehicleParts.RootOf(wheel.GameObject));
     }
 }
 

@@ -9,7 +9,6 @@ using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Content.Sounds;
 using Wobble.Game.Objects;
-using Wobble.Game.Objects.Environment;
 using Wobble.Game.Vehicles;
 
 namespace Wobble.Game.Content.Templates;
