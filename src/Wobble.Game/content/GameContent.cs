@@ -57,7 +57,6 @@ public static class GameContent
         StoreTemplates.Register(templates);
         ExplosiveTemplates.Register(templates);
         GearTemplates.Register(templates);
-        VehicleTemplates.Register(templates);
         ClothesTemplates.Register(templates);
         AccessoryTemplates.Register(templates);
         MeleeTemplates.Register(templates);

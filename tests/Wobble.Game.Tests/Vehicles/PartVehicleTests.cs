@@ -74,7 +74,7 @@ public sealed class PartVehicleTests
     }
 
     private static float WheelRadius(GameObject vehicle)
-        => vehicle.Transform.Find(Wobble.Game.Content.Templates.VehicleTemplates.ChildWheelFront)!.GameObject.GetComponent<CircleCollider>()!.Radius;
+        => vehicle.Transform.Find(Wobble.Game.Content.Machines.MachineNames.WheelFront)!.GameObject.GetComponent<CircleCollider>()!.Radius;
 
     [Theory]
     [InlineData(ObjectID.Bus)]
@@ -105,7 +105,7 @@ public sealed class PartVehicleTests
         var vehicle = g.Place(ObjectID.PickupTruck, g.Camera.Transform.Position + new Vector2(-2, 0) - g.DropOffset);
         g.Seconds(2);
         var root = vehicle.GetComponent<BaseVehicleController>()!;
-        var wheel = vehicle.Transform.Find(Wobble.Game.Content.Templates.VehicleTemplates.ChildWheelBack)!.GameObject.GetComponent<VehiclePart>()!;
+        var wheel = vehicle.Transform.Find(Wobble.Game.Content.Machines.MachineNames.WheelBack)!.GameObject.GetComponent<VehiclePart>()!;
         SwitchOn(g, vehicle);
         g.Seconds(0.5f);
         // The finger takes the back wheel and flicks it up and away.
@@ -127,5 +127,5 @@ public sealed class PartVehicleTests
 /// <summary>Part names the tests look for.</summary>
 internal static class VehicleTemplatesNames
 {
-    public const string Seat0 = Wobble.Game.Content.Templates.VehicleTemplates.ChildSeat + "0";
+    public const string Seat0 = Wobble.Game.Content.Machines.MachineNames.Seat + "0";
 }
