@@ -159,7 +159,13 @@ public class VehiclePart : BaseObjectController, IDamage, IPartOfBigObject, IJoi
         if (connectCollider.IsAlive()) connectCollider!.Enabled = false;
         if (breakCollider.IsAlive()) breakCollider!.Enabled = true;
         Root?.GetComponent<IVehicleController>()?.BreakPart(this);
-        if (jointConnectOtherPart.IsAlive()) jointConnectOtherPart!.Destroy();
+        // Out of the simulation at once: the destruction waits for the end of the frame, and a part restored far
+        // from its place by a load would otherwise yank its vehicle across in the steps between.
+        if (jointConnectOtherPart.IsAlive())
+        {
+            jointConnectOtherPart!.Enabled = false;
+            jointConnectOtherPart.Destroy();
+        }
         jointConnectOtherPart = null;
         base.HideHighLight();
     }
