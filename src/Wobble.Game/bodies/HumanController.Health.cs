@@ -82,6 +82,7 @@ public partial class HumanController
         GameObject.GetComponentsInChildren(_forcesScratch, true);
         foreach (var cf in _forcesScratch) cf.Enabled = false;
         SetMuscleTone(false);
+        ModulesOnDead();
         if (!BodyServices.IsSurvivor) return;
         if (BodyServices.Gameplay is { } gm && gm.humanSelected == this) ShowSurvivorDefeat();
         else BodyServices.Events?.onEnemySurvivorDead?.Invoke();
