@@ -242,12 +242,9 @@ public sealed partial class GameplayMgr
     /// </summary>
     internal GameObject? MakeFromRecord(ModelObjectData record, Vector2 posSpawn)
     {
+        if (!HasRoomFor(record)) return null;
         GameObject go;
-        if (string.Equals(record.objectType, nameof(ObjectID), StringComparison.Ordinal))
-        {
-            if (SpawnItemAtPos(record, posSpawn) is not { } item) return null;
-            go = item;
-        }
+        if (string.Equals(record.objectType, nameof(ObjectID), StringComparison.Ordinal)) go = SpawnItemAtPos(record, posSpawn);
         else if (string.Equals(record.objectType, nameof(PrefabName), StringComparison.Ordinal))
         {
             var name = UltilsFuntion.ParseEnum<PrefabName>(record.id);

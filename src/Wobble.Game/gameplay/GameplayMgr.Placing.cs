@@ -197,20 +197,25 @@ public sealed partial class GameplayMgr
         AppliedMod.Apply(go, mobFileSelected);
     }
 
+    /// <summary>Whether a record can be made now: anything but a living item, or a living item while a body layer is free.</summary>
+    public bool HasRoomFor(ModelObjectData record)
+        => !string.Equals(record.objectType, nameof(ObjectID), StringComparison.Ordinal) || !UltilsFuntion.TryParseEnum<ObjectID>(record.id, out var id)
+           || !GameConfig.itemsLiving.Contains(id) || layerHumanAvailables.Count > 0;
+
     /// <summary>
     /// Places one saved record offset by <paramref name="posSpawn"/> (map slots, saved groups): no logs, badges,
     /// mirroring, mods or tutorials. The object is named, registered under its item id and posed from the record. A
-    /// living item when every body layer is taken is not made (null), as a tap would refuse it: the 13 bodies hold
-    /// however they arrive. An id that names no item throws (the caller reports it).
+    /// living item needs a free body layer, as a tap does (<see cref="HasRoomFor"/>): the 13 bodies hold however
+    /// they arrive. An id that names no item, or a body with no layer left, throws (the caller reports it).
     /// </summary>
-    public GameObject? SpawnItemAtPos(ModelObjectData dataObject, Vector2 posSpawn)
+    public GameObject SpawnItemAtPos(ModelObjectData dataObject, Vector2 posSpawn)
     {
         var id = UltilsFuntion.ParseEnum<ObjectID>(dataObject.id);
         var at = dataObject.pos + posSpawn;
         GameObject go;
         if (GameConfig.itemsLiving.Contains(id))
         {
-            if (layerHumanAvailables.Count == 0) return null;
+            if (layerHumanAvailables.Count == 0) throw new InvalidOperationException($"no body layer is free for '{dataObject.objectName}'");
             go = CreateItem(id, at) ?? throw new InvalidOperationException($"item {id} has no template");
             go.Transform.LocalPosition = at;
             var live = go.GetComponent<ILiveObject>();
