@@ -73,8 +73,8 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
         // Fire is a press-and-hold control: the gun fires from the press until the finger lifts (a tap is one shot).
         if (btActive?.GameObject.GetComponent<SurvivorFireButton>() is { } fire)
         {
-            fire.Pressed = OnPressFire;
-            fire.Released = OnReleaseFire;
+            fire.pressed = OnPressFire;
+            fire.released = OnReleaseFire;
         }
         btJump?.OnClick.AddListener(OnClickJump);
         btPause?.OnClick.AddListener(OnClickPause);

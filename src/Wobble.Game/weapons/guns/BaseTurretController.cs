@@ -178,7 +178,7 @@ public class BaseTurretController : BaseGunController, IDamage
         animatorGun?.Play("Attack", 0, 0f);
     }
 
-    public void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage) => Health = currentHealth - _damage;
+    public void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage) => Health = currentHealth - damage;
 
     /// <summary>Breaks once: the loop ends, a blast shows, then the break effect stays on an inert turret.</summary>
     public virtual void BreakGun()

@@ -117,7 +117,7 @@ public class ChainSawController : BaseObjectBuildingMode, ICollisionEnterHandler
     {
         var row = FindDataRow(objectID);
         var interval = row != null ? WeaponServices.ParaFloat(row.para1, DefaultTickSeconds, "Chainsaw tick") : DefaultTickSeconds;
-        Contacts.Damage = damage;
+        Contacts.damage = damage;
         Contacts.Enter(collision, interval);
     }
 

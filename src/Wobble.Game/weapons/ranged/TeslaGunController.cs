@@ -167,9 +167,9 @@ public class TeslaGunController : BaseGunController, ITwoHandHoldWeapon
         tweenHoldActive.Kill();
     }
 
-    public override void Resize(float _scale)
+    public override void Resize(float scale)
     {
-        base.Resize(_scale);
+        base.Resize(scale);
         if (particleLightning != null)
         {
             var s = MathF.Abs(Transform.LocalScale.X);
