@@ -50,7 +50,7 @@ public partial class BaseObjectController : ITeamObject
     /// <summary>Scale (±s, s) keeping the facing; mass = data mass × s unless a body holds it or its gravity is off.</summary>
     public virtual void Resize(float scale)
     {
-        // Refused before anything changes: a scale of 0 used to be set and then throw at the mass.
+        // Refused before anything changes: a scale of 0 would be set and then throw at the mass.
         if (!ObjectLimits.TryScale(scale, GameObject, out scale)) return;
         var sx = Transform.LocalScale.X > 0 ? scale : -scale;
         Transform.LocalScale = new Vector2(sx, scale);
