@@ -14,10 +14,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Bodies.BaseBodyPartController.ieErode(System.ValueTuple{System.Int32,System.Int32},System.Action)~System.Collections.IEnumerator", Justification = "The game's own routine name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Bodies.BaseBodyPartController.ieRevive(System.ValueTuple{System.Int32,System.Int32})~System.Collections.IEnumerator", Justification = "The game's own routine name")]
 
-// The touch-over-interface questions every input handler of the game asks by these names.
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.App.UltilsFuntion.isClickOverUI~System.Boolean", Justification = "The game's own helper name")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.App.UltilsFuntion.isClickOverUITouch(System.Int32)~System.Boolean", Justification = "The game's own helper name")]
-
 // The enum parsers name their type parameter E, as the game's helper table does.
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.App.UltilsFuntion.ParseEnum``1(System.String)~``0", Justification = "The game's own type parameter name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.App.UltilsFuntion.TryParseEnum``1(System.String,``0@)~System.Boolean", Justification = "The game's own type parameter name")]

@@ -3,9 +3,11 @@ using Wobble.Engine;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Files;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 

@@ -7,6 +7,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Files;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;

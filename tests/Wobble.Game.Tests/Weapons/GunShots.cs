@@ -4,6 +4,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 

@@ -7,6 +7,7 @@ using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Bodies;
 using Wobble.Game.Tests.Screens;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 using Xunit.Abstractions;

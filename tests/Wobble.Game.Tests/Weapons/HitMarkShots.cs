@@ -5,6 +5,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 

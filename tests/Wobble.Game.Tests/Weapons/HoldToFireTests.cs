@@ -9,6 +9,7 @@ using Wobble.Game.Objects;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 

@@ -5,6 +5,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Tests.App;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 

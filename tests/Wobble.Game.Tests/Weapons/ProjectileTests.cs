@@ -9,6 +9,7 @@ using Wobble.Game.Services;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
 using Wobble.Game.Tests.Services;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 

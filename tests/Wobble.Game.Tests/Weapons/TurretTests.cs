@@ -5,6 +5,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Files;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 
 namespace Wobble.Game.Bodies.Accessories;

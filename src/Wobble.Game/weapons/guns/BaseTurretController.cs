@@ -12,7 +12,7 @@ using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
 using Wobble.Game.Files;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>
 /// A stationary gun that aims and fires by itself at the nearest living body in range: it has health, breaks for

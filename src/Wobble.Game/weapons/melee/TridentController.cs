@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Game.App;
+using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Weapons.Melee;
 

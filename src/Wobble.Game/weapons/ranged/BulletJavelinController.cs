@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Weapons.Ranged;
 
