@@ -9,6 +9,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Gameplay;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
 using Xunit.Sdk;
 
