@@ -289,7 +289,7 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
         if (frictionJointDefault != null) { frictionJointDefault.Destroy(); frictionJointDefault = null; }
         if (humanController != null)
         {
-            if (bodyType != BodyType.Hand && humanController.characterType != ObjectID.ZombieMan) humanController.Dead();
+            if (bodyType != BodyType.Hand && !humanController.rules.LivesOnWithoutLimbs) humanController.Dead();
             humanController.isBreakedPart = true;
         }
     }

@@ -62,7 +62,7 @@ public partial class HumanController
     /// <summary>Death: balance stops and every constant force is switched off, so the body goes limp. Idempotent.</summary>
     public virtual void Dead()
     {
-        if (characterType == ObjectID.Skeleton || isDied) return;
+        if (rules.Deathless || isDied) return;
         if (SurvivorLifeHolds()) return;
         isDied = true;
         if (holdingWeapon != null && holdingWeapon.Exists && holdingWeapon.GetComponent<IActiveWhileAutoAttack>() != null)

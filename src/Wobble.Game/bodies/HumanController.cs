@@ -68,6 +68,8 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     /// <summary>The body's own item id: keys its data row and its limb table (a template value).</summary>
     public ObjectID characterType = ObjectID.TomatoMan2;
     public MaterialType bodyMaterial = MaterialType.Meat;
+    /// <summary>What this character's body does differently from the person's (set by its template from the character's declaration).</summary>
+    public BodyRules rules = BodyRules.Person;
     protected Tween tweenUpdateForceHead;
     /// <summary>Mass of one leg (upper leg + lower leg + foot), kg.</summary>
     public float massLeg;
@@ -209,7 +211,7 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
         if (_created) return;
         _created = true;
         var data = BodyServices.Data;
-        if (Enum.TryParse<MaterialType>(data.GetDataItem(characterType).para4, true, out var mat)) bodyMaterial = mat;
+        bodyMaterial = data.GetLivingRow(characterType).Material;
         // The limb table lists each paired limb (arm, hand, upper leg, lower leg, foot) once, but the body has two of
         // each: its sum (4.85 kg for the flesh human) is short of the 5.8 kg the limbs weigh, and a head lift of 1.1 x
         // that sum is less than the body's weight, so a fallen body could never lift itself. The lift and the break
