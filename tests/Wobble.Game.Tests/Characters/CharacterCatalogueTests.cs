@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Characters;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Bodies;
