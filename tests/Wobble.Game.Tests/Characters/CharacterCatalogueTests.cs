@@ -61,7 +61,7 @@ public sealed class CharacterCatalogueTests
         g.Tap(TestHost.Widget(screen.GameObject, "bt_save"));
         if (screen.goPopupConfirm!.ActiveSelf) g.Tap(TestHost.Widget(screen.GameObject, "bt_yes"));
         g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
-        g.Tap(g.Widget("bt_clearAll"));
+        g.ClearMap();
         g.Step(2);
         Assert.DoesNotContain(g.PlacedOf(id), p => p.Exists);
 
