@@ -25,7 +25,7 @@ namespace Wobble.Testing;
 /// game belong to the test project's static-state collection, so they never run beside each other.
 /// </para>
 /// </summary>
-public sealed class TestGame : TestHost
+public sealed partial class TestGame : TestHost
 {
     /// <summary>Frames the start-up takes before the home screen is waited for (the loading cover's time at 0.02 s).</summary>
     public const int BootFrames = 170;

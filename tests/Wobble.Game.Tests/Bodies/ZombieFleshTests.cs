@@ -25,7 +25,7 @@ public sealed class ZombieFleshTests
             // Its own attack would walk it into the flames: it is pinned where it stands.
             g.OpenMenu(body.Limb(BodyType.UpperBody).GameObject);
             g.TapAction(CategoryItemType.Living, ActionObjectType.Freeze);
-            TeamFightTests.CloseMenu(g);
+            g.CloseMenu();
         }
         Assert.False(body.isDied);
         g.Choose(ObjectID.Fire);

@@ -94,7 +94,7 @@ public sealed class BladeTests
         // Limbs by their kind: saving renames the body's root.
         var kinds = Enumerable.Range(0, sword.ThreadedCount).Select(i => sword.Threads.TargetAt(i).GetComponent<BaseBodyPartController>()!.bodyType).ToList();
 
-        Saving.GunSlotTests.SaveClearLoad(g);
+        g.SaveClearLoad();
 
         var loaded = Assert.Single(g.PlacedOf(ObjectID.Katana), p => p.Exists).GetComponent<SwordController>()!;
         Assert.NotSame(sword, loaded);
