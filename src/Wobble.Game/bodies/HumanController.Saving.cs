@@ -66,22 +66,20 @@ public partial class HumanController
         ResetConstanceForce(Force(KeyHead));
         ResetConstanceForce(Force(KeyFootFront));
         ResetConstanceForce(Force(KeyFootBack));
-        isConnectedChair = true;
         return true;
     }
 
-    /// <summary>The seated body is held by <paramref name="joint"/> (none when it has no lower body) and lifts its head with half its standing force.</summary>
-    internal void CompleteSeated(FixedJoint? joint)
+    /// <summary>The seated body lifts its head with half its standing force.</summary>
+    internal void LiftHeadSeated()
     {
-        if (joint != null) jointChair = joint;
         if (Force(KeyHead) is { } head) head.Force = new Vector2(0, DefaultHead * 0.5f);
     }
 
-    /// <summary>The seat joint broke: the body is no longer seated (it stays limp until revived or re-placed).</summary>
-    internal void OnChairJointBreak()
+    /// <summary>True when <paramref name="joint"/> is the one by which a part of the body holds it to what carries it (a seat's weld).</summary>
+    internal bool IsHolderJoint(Joint joint)
     {
-        jointChair = null;
-        isConnectedChair = false;
+        foreach (var m in Modules) if (m.Exists && m.Holder == joint) return true;
+        return false;
     }
 
     /// <summary>Closes a worn parachute on landing; opens it after more than 0.2 s on the ground when the body leaves it.</summary>

@@ -23,7 +23,7 @@ public sealed class ClearMapTests
         g.CloseTutorialIfShown();
         g.Seconds(0.5f);
 
-        g.Tap(g.Widget(WidgetNames.BtClearAll));
+        g.ClearMap();
         g.Step();
         Assert.True(g.Mgr.popupMgr.CheckPopupActive(UIName.PopupConfirmClear), "the clear control cleared without asking");
         var question = g.Scene.Find("CanvasPopupGameplay")!.GetComponentInChildren<PopupConfirmClear>()!.GameObject;
@@ -34,7 +34,7 @@ public sealed class ClearMapTests
         Assert.False(question.ActiveInHierarchy);
         Assert.True(man.Exists, "Cancel cleared the map");
 
-        g.Tap(g.Widget(WidgetNames.BtClearAll));
+        g.ClearMap();
         g.Step();
         Assert.True(question.ActiveInHierarchy);
         g.Press(Key.Escape);
@@ -49,7 +49,7 @@ public sealed class ClearMapTests
         Assert.Empty(g.Placed);
 
         // An empty map has nothing to lose: it clears without a question.
-        g.Tap(g.Widget(WidgetNames.BtClearAll));
+        g.ClearMap();
         g.Step();
         Assert.False(question.ActiveInHierarchy);
     }
