@@ -23,7 +23,7 @@ public sealed class ClearMapTests
         g.CloseTutorialIfShown();
         g.Seconds(0.5f);
 
-        g.ClearMap();
+        g.Tap(g.Widget(WidgetNames.BtClearAll));
         g.Step();
         Assert.True(g.Mgr.popupMgr.CheckPopupActive(UIName.PopupConfirmClear), "the clear control cleared without asking");
         var question = g.Scene.Find("CanvasPopupGameplay")!.GetComponentInChildren<PopupConfirmClear>()!.GameObject;
@@ -34,7 +34,7 @@ public sealed class ClearMapTests
         Assert.False(question.ActiveInHierarchy);
         Assert.True(man.Exists, "Cancel cleared the map");
 
-        g.ClearMap();
+        g.Tap(g.Widget(WidgetNames.BtClearAll));
         g.Step();
         Assert.True(question.ActiveInHierarchy);
         g.Press(Key.Escape);

@@ -57,6 +57,7 @@ public sealed class TestGameTests
         Assert.True(body.isConnectedChair);
         Assert.NotNull(body.jointChair);
         g.Seconds(1f);
+        g.Shot("body-seated-by-drag");
         Assert.True(body.isConnectedChair, "the seated body fell off its seat");
         Assert.True(Vector2.Distance(body.trLowerBody!.Transform.Position, seat.Transform.Position + new Vector2(0, 0.35f)) < 0.3f,
             $"the seated body's hips are at {body.trLowerBody.Transform.Position}, not on the seat at {seat.Transform.Position}");
