@@ -105,7 +105,7 @@ public sealed partial class ServerMgr
     private Routine? Run(HttpRequestMessage? request, int timeout, long maxBytes, Action<Exchange> done)
     {
         // An address that does not make a request (a broken endpoint table) fails as no answer would.
-        var ex = request == null ? new Exchange { Outcome = RequestOutcome.ConnectionError, Done = true } : Send(request, timeout, maxBytes);
+        var ex = request == null ? new Exchange { outcome = RequestOutcome.ConnectionError, Done = true } : Send(request, timeout, maxBytes);
         return gameMgr.StartRoutine(Wait(ex, () => done(ex)));
     }
 
@@ -177,7 +177,7 @@ public sealed partial class ServerMgr
             return null;
         }
         var request = Build(HttpMethod.Get, url, null, []);
-        var ex = request == null ? new Exchange { Outcome = RequestOutcome.ConnectionError, Done = true } : Send(request, timeout, maxBytes);
+        var ex = request == null ? new Exchange { outcome = RequestOutcome.ConnectionError, Done = true } : Send(request, timeout, maxBytes);
         return gameMgr.StartRoutine(Download(ex, completion, progress));
     }
 
