@@ -49,7 +49,7 @@ public sealed class ClearMapTests
         Assert.Empty(g.Placed);
 
         // An empty map has nothing to lose: it clears without a question.
-        g.ClearMap();
+        g.Tap(g.Widget(WidgetNames.BtClearAll));
         g.Step();
         Assert.False(question.ActiveInHierarchy);
     }
