@@ -22,33 +22,6 @@ public sealed class ArrivalLimitTests
 {
     private static TestGame Play() => TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
 
-    private static void Pause(TestGame g)
-    {
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
-    }
-
-    private static void SaveSlot(TestGame g, int slot)
-    {
-        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-        g.Step();
-        var screen = g.Mgr.uiMgr.uiSaveLoad!;
-        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(slot)));
-        g.Tap(TestHost.Widget(screen.GameObject, "bt_save"));
-        if (screen.goPopupConfirm!.ActiveSelf) g.Tap(TestHost.Widget(screen.GameObject, "bt_yes"));
-        g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
-    }
-
-    private static void LoadSlot(TestGame g, int slot)
-    {
-        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-        g.Step();
-        var screen = g.Mgr.uiMgr.uiSaveLoad!;
-        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(slot)));
-        g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
-        g.Step(2);
-        g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
-    }
-
     private static bool Toasted(TestGame g, string text) => g.Mgr.popupMgr.dictPopupTexts.ContainsKey(text);
 
     private static int Bodies(TestGame g) => g.Placed.Count(p => p.Exists && p.GetComponent<Wobble.Game.Bodies.HumanController>() != null);
@@ -62,9 +35,9 @@ public sealed class ArrivalLimitTests
         g.PlaceAt(view + new Vector2(0, 0.6f));
         g.PlaceAt(view + new Vector2(2, 0.6f));
         g.Seconds(1.5f);
-        Pause(g);
-        SaveSlot(g, 2);
-        LoadSlot(g, 2);
+        g.Pause();
+        g.SaveSlot(2);
+        g.LoadSlot(2);
 
         g.Shot("slot-loaded-over-its-own-scene");
         var crates = g.PlacedOf(ObjectID.WoodenBox).Where(p => p.Exists).ToList();
@@ -92,8 +65,8 @@ public sealed class ArrivalLimitTests
         for (var i = 0; i < 1000; i++)
             map.objects.Add(new ModelObjectData { id = "BrickBlock", objectType = "ObjectID", objectName = "Object_" + i, pos = at + new Vector2(0.0002f * i, 0), scale = new Vector3(1, 1, 1), mass = 1, gravityScale = 1 });
         FileUltil.WriteFile(MapSlotFile.PathOf(5), Json.Serialize(map));
-        Pause(g);
-        LoadSlot(g, 5);
+        g.Pause();
+        g.LoadSlot(5);
 
         var bricks = g.PlacedOf(ObjectID.BrickBlock).Where(p => p.Exists).ToList();
         Assert.Equal(1000, bricks.Count);
@@ -120,10 +93,10 @@ public sealed class ArrivalLimitTests
         g.Choose(ObjectID.TomatoMan2);
         for (var i = 0; i < 7; i++) g.PlaceAt(view + new Vector2(-1.5f + i, 1));
         for (var i = 0; i < 6; i++) g.PlaceAt(view + new Vector2(-1f + i, 2.2f));
-        Pause(g);
-        SaveSlot(g, 3);
+        g.Pause();
+        g.SaveSlot(3);
         Assert.Equal(13, Bodies(g));
-        LoadSlot(g, 3);
+        g.LoadSlot(3);
         Assert.Equal(13, Bodies(g));
         Assert.True(Toasted(g, GameplayMgr.LimitHumanText));
     }
