@@ -15,7 +15,7 @@ namespace Wobble.Game.Tests.Saving;
 [Collection(StaticStateCollection.Name)]
 public sealed class SavedGroupTests
 {
-    private static void TypeName(TestGame g, string name)
+    internal static void TypeName(TestGame g, string name)
     {
         var field = g.Widget("InputFieldName");
         g.Tap(field);
@@ -31,7 +31,7 @@ public sealed class SavedGroupTests
     /// </summary>
     private static void DropGroupAt(TestGame g, Vector2 world) => g.Finger.Tap(g.OpenMap(world - g.DropOffset));
 
-    private static (GameObject a, GameObject b) TwoCratesSelected(TestGame g)
+    internal static (GameObject a, GameObject b) TwoCratesSelected(TestGame g)
     {
         var view = g.Camera.Transform.Position;
         var a = g.Place(ObjectID.WoodenBox, view + new Vector2(-1.5f, 1));
