@@ -29,3 +29,6 @@ using System.Diagnostics.CodeAnalysis;
 // JSON records: the property names are the keys of the files they read.
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Wobble.Game.Online.ServerMgr.FormDataMaintain", Justification = "Property names are the JSON keys of the maintenance notice")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Wobble.Game.Screens.UIGameplay.SaveGroupHeader", Justification = "Property names are the JSON keys of a saved-group record")]
+
+// The root's old process-wide name, kept while the last callers move to GameMgr.Of(scene); banned outside the root.
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.App.GameMgr.instance", Justification = "The root's own accessor name, banned outside the root")]

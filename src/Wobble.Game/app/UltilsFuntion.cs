@@ -19,10 +19,19 @@ public static partial class UltilsFuntion
     /// Called by <see cref="ChangeTimeScale"/> with true when all audio must pause (scale 0) and false when it must
     /// run. Wired by the root to the audio device; empty until then.
     /// </summary>
-    public static Action<bool>? SetAudioPaused;
+    public static Action<bool>? SetAudioPaused { get => S.SetAudioPaused; set => S.SetAudioPaused = value; }
 
-    /// <summary>The random source of the picks and shuffles below; tests replace it with a seeded one.</summary>
-    public static Random Random { get; set; } = Random.Shared;
+    /// <summary>The random source of the running scene: the picks and shuffles below and every random draw of the game; tests replace it with a seeded one.</summary>
+    public static Random Random { get => S.Random; set => S.Random = value; }
+
+    private static State S => SceneLocal<State>.Current;
+
+    /// <summary>The audio hook and random source of one scene.</summary>
+    private sealed class State
+    {
+        public Action<bool>? SetAudioPaused;
+        public Random Random = new();
+    }
 
     // ------------------------------------------------------------------ time
 

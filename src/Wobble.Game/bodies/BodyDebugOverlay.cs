@@ -15,13 +15,15 @@ namespace Wobble.Game.Bodies;
 /// </summary>
 public sealed class BodyDebugOverlay : Component
 {
-    /// <summary>Shown for every body (F3 flips it).</summary>
-    public static bool Visible;
-    private static WeakReference<Scene>? _toggledScene;
-    private static int _toggledFrame;
+    /// <summary>Shown for every body of the running scene (F3 flips it).</summary>
+    public static bool Visible { get => SceneLocal<Switch>.Current.Visible; set => SceneLocal<Switch>.Current.Visible = value; }
 
-    private static bool ToggledThisFrame(Scene scene)
-        => _toggledScene != null && _toggledScene.TryGetTarget(out var s) && s == scene && _toggledFrame == scene.Time.FrameCount;
+    /// <summary>One scene's switch and the frame it was last flipped in.</summary>
+    private sealed class Switch
+    {
+        public bool Visible;
+        public int ToggledFrame = -1;
+    }
 
     /// <summary>Height of the label's letters on screen, pixels (the interface's body text size).</summary>
     public const float LabelPixels = 18f;
@@ -41,13 +43,13 @@ public sealed class BodyDebugOverlay : Component
     {
         // Every body's overlay sees the key; the first to run this frame flips the shared switch (with two bodies,
         // each flipping it would leave it as it was).
-        if (Scene.Input.IsKeyDown(Key.F3) && !ToggledThisFrame(Scene))
+        var shown = SceneLocal<Switch>.Of(Scene);
+        if (Scene.Input.IsKeyDown(Key.F3) && shown.ToggledFrame != Scene.Time.FrameCount)
         {
-            _toggledScene = new WeakReference<Scene>(Scene);
-            _toggledFrame = Scene.Time.FrameCount;
-            Visible = !Visible;
+            shown.ToggledFrame = Scene.Time.FrameCount;
+            shown.Visible = !shown.Visible;
         }
-        if (!Visible)
+        if (!shown.Visible)
         {
             if (_holder != null && _holder.ActiveSelf) _holder.SetActive(false);
             return;

@@ -30,9 +30,9 @@ internal static class BodyServices
     /// <summary>The gameplay manager, or null in a bare scene.</summary>
     public static GameplayMgr? Gameplay => GameMgr.instance?.gameplayMgr;
 
-    public static bool IsSurvivor => GeneralVariables.modePlay == ModePlayType.Survivor;
+    public static bool IsSurvivor => GeneralVariables.ModePlay == ModePlayType.Survivor;
 
-    public static Random Rng => Random.Shared;
+    public static Random Rng => UltilsFuntion.Random;
 
     /// <summary>A whole number in [min, max) like the engine's integer range draw.</summary>
     public static int Range(int min, int max) => max <= min ? min : Rng.Next(min, max);

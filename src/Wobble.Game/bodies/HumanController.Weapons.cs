@@ -59,7 +59,7 @@ public partial class HumanController
         var general = go.GetComponent<IHeldItem>();
         if (general == null || go.GetComponent<BaseBodyPartController>() != null) return;
         var mgr = GameMgr.instance;
-        if (GeneralVariables.modePlay == ModePlayType.Sandbox && mgr?.gameDataMgr != null && mgr.gameDataMgr.IsItemLockedByAds(general.GetObjectId()))
+        if (GeneralVariables.ModePlay == ModePlayType.Sandbox && mgr?.gameDataMgr != null && mgr.gameDataMgr.IsItemLockedByAds(general.GetObjectId()))
         {
             mgr.popupMgr?.ShowPopupText(LockedItemToast, CanvasType.CanvasPopupGeneral);
             return;

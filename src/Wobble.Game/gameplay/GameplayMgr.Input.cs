@@ -188,7 +188,7 @@ public sealed partial class GameplayMgr
             lastTimeObjectSelected = now;
         }
 
-        if (GeneralVariables.isBuildingMode) BuildingGrab(g, hitGo);
+        if (GeneralVariables.IsBuildingMode) BuildingGrab(g, hitGo);
 
         if (categorySelected == CategoryItemType.Tool)
         {
@@ -261,7 +261,7 @@ public sealed partial class GameplayMgr
 
     private void EmptySpaceDown(GestureRecord g, float now)
     {
-        if (multilObjectSelected.Count > 0 && GeneralVariables.isBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate && trContainMultilObject != null)
+        if (multilObjectSelected.Count > 0 && GeneralVariables.IsBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate && trContainMultilObject != null)
         {
             ReleaseMultilObjectSelected();
             g.angleContainMultilTouchDown = trContainMultilObject.Rotation;
@@ -314,7 +314,7 @@ public sealed partial class GameplayMgr
             SettleOrphanDrag(g);
             OpenSelectionRectangle(g.startTouchDown);
             resultPointerDown = HandPointerDownResult.MultilSelect;
-            if (GeneralVariables.isBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate)
+            if (GeneralVariables.IsBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate)
             {
                 ParkRotationHandle();
                 ReleaseMultilObjectSelected();
@@ -322,7 +322,7 @@ public sealed partial class GameplayMgr
         }
 
         if (resultPointerDown != HandPointerDownResult.Object && resultPointerDown != HandPointerDownResult.MultilSelect
-            && GeneralVariables.isBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate)
+            && GeneralVariables.IsBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate)
             RotateGroup(g);
 
         if (Vector2.Distance(g.worldTouchPos, g.startTouchDown) > GameConfig.MaxDeltaDistanceTouchClick * GestureScale) g.isTouchNoMove = false;
@@ -386,7 +386,7 @@ public sealed partial class GameplayMgr
         {
             if (!IsOverGround(g.worldTouchPos) && hitGo != null) hitGo.Transform.Position = g.worldTouchPos;
         }
-        if (GeneralVariables.isBuildingMode)
+        if (GeneralVariables.IsBuildingMode)
         {
             if (!IsOverGround(g.worldTouchPos))
             {
@@ -448,7 +448,7 @@ public sealed partial class GameplayMgr
         ObjectShapes.RemoveJoint(relativeJointHoldObject);
         relativeJointHoldObject = null;
         if (categorySelected == CategoryItemType.Power) DespawnPowerItem();
-        if (GeneralVariables.isBuildingMode)
+        if (GeneralVariables.IsBuildingMode)
         {
             if (g.objectBuilding != null && currentToolBuilding == ToolBuildingModeType.Move) g.objectBuilding.TouchUpObject();
             else if (currentToolBuilding == ToolBuildingModeType.Rotate) ParkRotationHandle();
@@ -458,7 +458,7 @@ public sealed partial class GameplayMgr
         switch (resultPointerDown)
         {
             case HandPointerDownResult.None:
-                tap = GeneralVariables.isBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate && g.isTouchNoMove;
+                tap = GeneralVariables.IsBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate && g.isTouchNoMove;
                 break;
             case HandPointerDownResult.Object:
                 if (g.hitResult.Hit) GeneralOf(HitObject(g.hitResult)!)?.DropObject();

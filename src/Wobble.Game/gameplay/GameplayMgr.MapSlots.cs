@@ -32,7 +32,7 @@ public sealed partial class GameplayMgr
         // A record naming no item is not refused here: making it stops the load with its error, as it should.
         if (string.Equals(record.objectType, nameof(ObjectID), StringComparison.Ordinal))
         {
-            if (!UltilsFuntion.TryParseEnum<ObjectID>(record.id, out var id) || GameConfig.itemsLiving.Contains(id)) return false;
+            if (!UltilsFuntion.TryParseEnum<ObjectID>(record.id, out var id) || GameConfig.ItemsLiving.Contains(id)) return false;
         }
         else if (!string.Equals(record.objectType, nameof(PrefabName), StringComparison.Ordinal) || !UltilsFuntion.TryParseEnum<PrefabName>(record.id, out _)) return false;
         return Scene.GetOrAddSystem<PhysicsWorld>().Raycast(record.pos, Vector2.UnitX, 0f, LayermaskConfig.maskCanSelect).Hit;

@@ -127,7 +127,7 @@ public sealed partial class GameplayMgr
             resultPointerDown = HandPointerDownResult.None;
             return;
         }
-        if (GameConfig.itemsLiving.Contains(objectID) && layerHumanAvailables.Count == 0)
+        if (GameConfig.ItemsLiving.Contains(objectID) && layerHumanAvailables.Count == 0)
         {
             ShowToast(LimitHumanText);
             return;

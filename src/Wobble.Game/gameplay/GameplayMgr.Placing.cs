@@ -94,7 +94,7 @@ public sealed partial class GameplayMgr
         }
         AnalyticsLogMgr.FireBaseLogEvent("DropItem", ("ItemId", itemSelected.ToString()));
 
-        return GameConfig.itemsLiving.Contains(itemSelected) ? PlaceLiving(pos) : PlaceOther(pos);
+        return GameConfig.ItemsLiving.Contains(itemSelected) ? PlaceLiving(pos) : PlaceOther(pos);
     }
 
     private PlaceResult PlaceLiving(Vector2 pos)
@@ -114,7 +114,7 @@ public sealed partial class GameplayMgr
             live?.SetInitLayer(layerHumanAvailables[0]);
             if (go.GetComponent<IGeneralObject>() != null && screenHooks.IsFlipSelectedItem()) go.GetComponent<IBaseActionObject>()?.Flip();
             live?.EndDrag();
-            if (GameConfig.humansId.Contains(itemSelected)) layerHumanAvailables.RemoveAt(0);
+            if (GameConfig.HumansId.Contains(itemSelected)) layerHumanAvailables.RemoveAt(0);
             livingObjects.Add(go);
             AddObjectToList(go, itemSelected);
             ApplySelectedMod(go);
@@ -207,7 +207,7 @@ public sealed partial class GameplayMgr
         var id = UltilsFuntion.ParseEnum<ObjectID>(dataObject.id);
         var at = dataObject.pos + posSpawn;
         GameObject go;
-        if (GameConfig.itemsLiving.Contains(id))
+        if (GameConfig.ItemsLiving.Contains(id))
         {
             go = CreateItem(id, at) ?? throw new InvalidOperationException($"item {id} has no template");
             go.Transform.LocalPosition = at;
@@ -216,7 +216,7 @@ public sealed partial class GameplayMgr
             var live = go.GetComponent<ILiveObject>();
             live?.SetInitLayer(layer);
             live?.EndDrag();
-            if (GameConfig.humansId.Contains(id) && free) layerHumanAvailables.RemoveAt(0);
+            if (GameConfig.HumansId.Contains(id) && free) layerHumanAvailables.RemoveAt(0);
             livingObjects.Add(go);
         }
         else

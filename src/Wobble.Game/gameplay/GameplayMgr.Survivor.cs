@@ -37,7 +37,7 @@ public sealed partial class GameplayMgr
         get
         {
             var levels = GameMgr.instance.gameDataMgr.dataLevelSurvivors;
-            var level = GeneralVariables.levelSurvivorSelected;
+            var level = GeneralVariables.LevelSurvivorSelected;
             if ((uint)level >= (uint)levels.Length) return null;
             var waves = levels[level].waves;
             return (uint)currentWave < (uint)waves.Length ? waves[currentWave] : null;
@@ -49,7 +49,7 @@ public sealed partial class GameplayMgr
         get
         {
             var levels = GameMgr.instance.gameDataMgr.dataLevelSurvivors;
-            var level = GeneralVariables.levelSurvivorSelected;
+            var level = GeneralVariables.LevelSurvivorSelected;
             return (uint)level < (uint)levels.Length ? levels[level].waves.Length : 0;
         }
     }

@@ -26,7 +26,7 @@ public sealed partial class GameplayMgr
         goMap = SimplePool.Spawn(template, Vector2.Zero, 0f);
         MeasureMapBounds();
         ShowOpeningView();
-        if (GeneralVariables.modePlay == ModePlayType.Sandbox) StartCheckInputAction();
+        if (GeneralVariables.ModePlay == ModePlayType.Sandbox) StartCheckInputAction();
         else SpawnWaveEnemy();
     }
 
@@ -66,7 +66,7 @@ public sealed partial class GameplayMgr
         var gv = GameMgr.instance.generalVariables;
         gv.isPauseGame = false;
         gv.isSlowMotion = false;
-        GeneralVariables.isBuildingMode = false;
+        GeneralVariables.IsBuildingMode = false;
         UltilsFuntion.ChangeTimeScale(1);
         ClearEverything();
         itemSelected = ObjectID.None;

@@ -100,7 +100,7 @@ public sealed class RectMultilSelectController : Component
         for (var i = _overlap.Count - 1; i >= 0; i--)
             if (_overlap[i].IsTrigger || _overlap[i].GameObject.GetComponent<IGeneralObject>() == null) _overlap.RemoveAt(i);
 
-        if (GeneralVariables.isBuildingMode)
+        if (GeneralVariables.IsBuildingMode)
         {
             foreach (var go in gm.multilObjectSelected)
                 if (go.Exists) go.GetComponent<IGeneralObject>()?.HideHighLight();

@@ -17,7 +17,7 @@ public sealed partial class ServerMgr
         var form = new WebForm().AddField("login_name", loginName);
         if (!string.IsNullOrEmpty(email)) form.AddField("email", email);
         form.AddField("password", password).AddField("password_confirmation", passwordConfirmation);
-        IePostForm(ServerConfig.URL_REGISTER, form, (outcome, status, text) =>
+        IePostForm(ServerConfig.UrlRegister, form, (outcome, status, text) =>
         {
             try
             {
@@ -43,7 +43,7 @@ public sealed partial class ServerMgr
     {
         SetLoading(true);
         var form = new WebForm().AddField("login_name", loginName).AddField("password", password);
-        IePostForm(ServerConfig.URL_LOGIN, form, (outcome, status, text) =>
+        IePostForm(ServerConfig.UrlLogin, form, (outcome, status, text) =>
         {
             SetLoading(false);
             if (outcome == RequestOutcome.Success && status == 200)
@@ -72,7 +72,7 @@ public sealed partial class ServerMgr
     public void GetNewAccessToken(string refreshToken, int timeout)
     {
         var form = new WebForm().AddField("token", refreshToken);
-        IePostForm(ServerConfig.URL_REFRESH_TOKEN, form, (outcome, status, text) =>
+        IePostForm(ServerConfig.UrlRefreshToken, form, (outcome, status, text) =>
         {
             Log.Line($"Server: token refresh {outcome} {status}");
             if (status == 401)
@@ -104,7 +104,7 @@ public sealed partial class ServerMgr
     {
         if (!PrefsMgr.IsHasLogin) return;
         var body = "{\"quantity\":" + addvalue.ToString(CultureInfo.InvariantCulture) + "}";
-        IePost(ServerConfig.URL_ADD_COIN, body, (outcome, status, text) =>
+        IePost(ServerConfig.UrlAddCoin, body, (outcome, status, text) =>
         {
             if (outcome == RequestOutcome.Success && status == 200 && ServerJson.TryRead<FormAddCoinResult>(text, out var reply) && reply.data?.user != null)
             {
@@ -118,7 +118,7 @@ public sealed partial class ServerMgr
     private void Update(WebForm form, Action onSuccess, int timeout, bool logOutcome, params (string, string)[] headers)
     {
         SetLoading(true);
-        IePostForm(ServerConfig.URL_UPDATE_ACCOUNT, form, (outcome, status, text) =>
+        IePostForm(ServerConfig.UrlUpdateAccount, form, (outcome, status, text) =>
         {
             SetLoading(false);
             if (logOutcome) Log.Line($"Server: avatar upload {outcome} {status}");
@@ -143,7 +143,7 @@ public sealed partial class ServerMgr
 
     /// <summary>The account record: handed to the callback on 200, null for another status, no call without an answer.</summary>
     public void GetUserInfo(Action<FormGetInfoUserData?> callback, int timeout)
-        => IeGet(ServerConfig.URL_GET_USERINFO, (outcome, status, text) =>
+        => IeGet(ServerConfig.UrlGetUserInfo, (outcome, status, text) =>
         {
             if (outcome != RequestOutcome.Success) return;
             callback(status == 200 && ServerJson.TryRead<FormGetInfoUserData>(text, out var reply) ? reply : null);
@@ -153,7 +153,7 @@ public sealed partial class ServerMgr
     public void DeleteAccount(int timeout)
     {
         SetLoading(true);
-        IeDelete(ServerConfig.URL_DELETEACC, (outcome, status, _) =>
+        IeDelete(ServerConfig.UrlDeleteAccount, (outcome, status, _) =>
         {
             SetLoading(false);
             if (outcome == RequestOutcome.Success && status == 200)

@@ -73,8 +73,8 @@ public sealed partial class ServerMgr : IServerCoins
         catch (JsonException) { Log.Line("Server: the remote server list is not valid JSON; keeping the current address"); }
         if (hosts.Count == 0) return;
         ServerConfig.UseHost(hosts[UltilsFuntion.Random.Next(hosts.Count)]);
-        Log.Line("Server: " + ServerConfig.URL_DOMAIN);
-        Log.Line("Server: " + ServerConfig.URL_REFRESH_TOKEN);
+        Log.Line("Server: " + ServerConfig.UrlDomain);
+        Log.Line("Server: " + ServerConfig.UrlRefreshToken);
     }
 
     /// <summary>A host name, optionally with a port: no scheme, path, credentials or spaces.</summary>

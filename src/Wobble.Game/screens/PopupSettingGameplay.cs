@@ -38,7 +38,7 @@ public sealed class PopupSettingGameplay : BaseUI
     /// </summary>
     public void OnClickTutorial()
     {
-        if (GeneralVariables.modePlay == ModePlayType.Survivor) Survivor.UISurvivorTutorial.Open();
+        if (GeneralVariables.ModePlay == ModePlayType.Survivor) Survivor.UISurvivorTutorial.Open();
         else UITutorial.Open(TutorialType.DropItem, true);
     }
 

@@ -103,7 +103,7 @@ public sealed class UIChooseMap : BaseUI
     public void OnClickMap(int indexMap)
     {
         var mgr = GameMgr.instance;
-        GeneralVariables.modePlay = ModePlayType.Sandbox;
+        GeneralVariables.ModePlay = ModePlayType.Sandbox;
         mgr.generalVariables.mapSelected = indexMap;
         mgr.sceneMgr.LoadGameplay();
     }
@@ -118,13 +118,13 @@ public sealed class UIChooseMap : BaseUI
         }
         // The play mode and level change only when the loadout came up to start that game.
         if (mgr.popupMgr.ShowPopup(UIName.PopupInventory, CanvasType.CanvasPopupHome) == null) return;
-        GeneralVariables.levelSurvivorSelected = level;
-        GeneralVariables.modePlay = ModePlayType.Survivor;
+        GeneralVariables.LevelSurvivorSelected = level;
+        GeneralVariables.ModePlay = ModePlayType.Survivor;
     }
 
     public void OnClickInventory()
     {
         if (GameMgr.instance.popupMgr.ShowPopup(UIName.PopupInventory, CanvasType.CanvasPopupHome) == null) return;
-        GeneralVariables.modePlay = ModePlayType.Survivor;
+        GeneralVariables.ModePlay = ModePlayType.Survivor;
     }
 }

@@ -57,7 +57,7 @@ public sealed class UIControllHuman : BaseUI
     public void OnClickClose()
     {
         var mgr = GameMgr.instance;
-        mgr.popupMgr.ShowPopup(GeneralVariables.isUsingUIGameplayLegacy ? UIName.UIGameplayLegacy : UIName.UIGameplay, CanvasType.CanvasGameplay);
+        mgr.popupMgr.ShowPopup(GeneralVariables.IsUsingUIGameplayLegacy ? UIName.UIGameplayLegacy : UIName.UIGameplay, CanvasType.CanvasGameplay);
         mgr.gameplayMgr?.DisableCamFollow();
         Close();
     }

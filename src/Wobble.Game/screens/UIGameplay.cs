@@ -249,11 +249,11 @@ public sealed partial class UIGameplay : BaseUI
     protected override void OnEnable()
     {
         ResetUI();
-        if (GeneralVariables.modePlay == ModePlayType.Sandbox) Gameplay?.StartCheckInputAction();
+        if (GeneralVariables.ModePlay == ModePlayType.Sandbox) Gameplay?.StartCheckInputAction();
         LoadMobItems();
         OnClickBackground(BackgroundType.Default);
         OnClickWheather(WheatherType.None);
-        if (GeneralVariables.modePlay == ModePlayType.Sandbox && !PrefsMgr.IsShowTutType(TutorialType.DropItem))
+        if (GeneralVariables.ModePlay == ModePlayType.Sandbox && !PrefsMgr.IsShowTutType(TutorialType.DropItem))
             UITutorial.ShowSinglePage(TutorialType.DropItem);
         Mgr.WaitEndOfFrame(PlaceBanner);
     }
@@ -308,7 +308,7 @@ public sealed partial class UIGameplay : BaseUI
         var w = own.Rect.Width;
         var safe = Scene.GetSystem<UISystem>()?.SafeArea;
         var s = safe?.Width ?? Scene.Input.ScreenWidth;
-        if (marker != null && w > 0) GeneralVariables.posXBanner = (marker.AnchoredPosition.X + w * 0.5f) / w * s;
+        if (marker != null && w > 0) GeneralVariables.PosXBanner = (marker.AnchoredPosition.X + w * 0.5f) / w * s;
         if (Mgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.TurnOnBannerGameplay)
             && !Mgr.popupMgr.CheckPopupActive(UIName.UITutorial))
             Mgr.adsMgr.ShowBannerWithConfig();

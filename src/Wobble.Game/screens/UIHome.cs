@@ -61,7 +61,7 @@ public sealed class UIHome : BaseUI
     public void OnClickPlay()
     {
         var mgr = GameMgr.instance;
-        GeneralVariables.modePlay = ModePlayType.Sandbox;
+        GeneralVariables.ModePlay = ModePlayType.Sandbox;
         mgr.generalVariables.mapSelected = 0;
         mgr.sceneMgr.LoadGameplay();
     }

@@ -45,7 +45,10 @@ public sealed class UITutorial : BaseUI
     public const float HintScale = 0.55f, HintTop = 92f;
 
     /// <summary>One-time pages asked for while another shows, in order; each comes when the one before it closes.</summary>
-    private static readonly List<TutorialType> Waiting = new();
+    private static List<TutorialType> Waiting => SceneLocal<WaitingPages>.Current;
+
+    /// <summary>The pages waiting to show in one scene.</summary>
+    private sealed class WaitingPages : List<TutorialType>;
 
     private readonly List<GameObject> _pages = new();
     private readonly List<GameObject> _dots = new();

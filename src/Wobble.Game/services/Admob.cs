@@ -80,9 +80,9 @@ public sealed class Admob : BaseAds
     {
         var popups = GameMgr.instance?.popupMgr;
         if (popups == null) return false;
-        var screen = GeneralVariables.isUsingUIGameplayLegacy ? UIName.UIGameplayLegacy : UIName.UIGameplay;
+        var screen = GeneralVariables.IsUsingUIGameplayLegacy ? UIName.UIGameplayLegacy : UIName.UIGameplay;
         return popups.CheckPopupActive(screen) && !popups.CheckPopupActive(UIName.PopupSettingGameplay) && !popups.CheckPopupActive(UIName.PopupStore)
-               && !popups.CheckPopupActive(UIName.UITutorial) && GeneralVariables.modePlay != ModePlayType.Survivor;
+               && !popups.CheckPopupActive(UIName.UITutorial) && GeneralVariables.ModePlay != ModePlayType.Survivor;
     }
 
     public override void ShowBanner(AdditionAdsType additionAdsType)
@@ -93,8 +93,8 @@ public sealed class Admob : BaseAds
         _network.ShowBanner();
         var bannerW = SimulatedAdNetwork.BannerSize.X * DensityUnits.Dpi / 160f;
         var bannerH = SimulatedAdNetwork.BannerSize.Y * DensityUnits.Dpi / 160f;
-        _network.MoveBanner(DensityUnits.FromPixels(GeneralVariables.posXBanner - bannerW / 2),
-            GeneralVariables.modePlay == ModePlayType.Survivor ? DensityUnits.FromPixels(input.ScreenHeight - bannerH) : 0);
+        _network.MoveBanner(DensityUnits.FromPixels(GeneralVariables.PosXBanner - bannerW / 2),
+            GeneralVariables.ModePlay == ModePlayType.Survivor ? DensityUnits.FromPixels(input.ScreenHeight - bannerH) : 0);
     }
 
     public override void HideBanner(AdditionAdsType additionAdsType)

@@ -30,18 +30,35 @@ public static class AdsConfig
         (AdsNetwork.Admob, AdsType.RewardVideo), (AdsNetwork.Admob, AdsType.NativeAds),
     ];
 
-    /// <summary>Unit ids of the Android build (the one this desktop build looks up).</summary>
-    public static readonly Dictionary<(AdsNetwork, AdsType, AdditionAdsType), string> AdsKeyAndroid = new();
+    /// <summary>Unit ids of the Android build (the one this desktop build looks up), for the running scene's game.</summary>
+    public static Dictionary<(AdsNetwork, AdsType, AdditionAdsType), string> AdsKeyAndroid => S.AdsKeyAndroid;
     /// <summary>Unit ids of the iOS build (the same keys).</summary>
-    public static readonly Dictionary<(AdsNetwork, AdsType, AdditionAdsType), string> AdsKeyIOS = new();
+    public static Dictionary<(AdsNetwork, AdsType, AdditionAdsType), string> AdsKeyIOS => S.AdsKeyIOS;
 
     /// <summary>The direct network's app ids, the attribution service's app token and the mediation network's SDK key.</summary>
-    public static string AdmobAppIdAndroid { get; private set; } = "";
-    public static string AdmobAppIdIOS { get; private set; } = "";
-    public static string AttributionAppToken { get; private set; } = "";
-    public static string MediationSdkKey { get; private set; } = "";
+    public static string AdmobAppIdAndroid { get => S.AdmobAppIdAndroid; private set => S.AdmobAppIdAndroid = value; }
+    public static string AdmobAppIdIOS { get => S.AdmobAppIdIOS; private set => S.AdmobAppIdIOS = value; }
+    public static string AttributionAppToken { get => S.AttributionAppToken; private set => S.AttributionAppToken = value; }
+    public static string MediationSdkKey { get => S.MediationSdkKey; private set => S.MediationSdkKey = value; }
 
-    static AdsConfig() => Reset();
+    private static Keys S => SceneLocal<Keys>.Current;
+
+    /// <summary>The settings one scene's game loaded (each game reads its own data folder); the stand-in values until then.</summary>
+    private sealed class Keys
+    {
+        public readonly Dictionary<(AdsNetwork, AdsType, AdditionAdsType), string> AdsKeyAndroid = new();
+        public readonly Dictionary<(AdsNetwork, AdsType, AdditionAdsType), string> AdsKeyIOS = new();
+        public string AdmobAppIdAndroid = "", AdmobAppIdIOS = "", AttributionAppToken = "", MediationSdkKey = "";
+
+        public Keys()
+        {
+            foreach (var (n, t) in UnitKeys)
+            {
+                AdsKeyAndroid[(n, t, AdditionAdsType.General)] = StandInUnitId(n, t);
+                AdsKeyIOS[(n, t, AdditionAdsType.General)] = StandInUnitId(n, t);
+            }
+        }
+    }
 
     /// <summary>The stand-in unit id of a key: readable, and never a real network's id.</summary>
     public static string StandInUnitId(AdsNetwork network, AdsType type) => $"sim-{network}-{type}".ToLowerInvariant();

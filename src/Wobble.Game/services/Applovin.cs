@@ -56,7 +56,7 @@ public sealed class Applovin : BaseAds
         Log.Line("Ads: mediation network initialised");
         InitializeOpenapp(AdditionAdsType.General);
         InitializeRewardedAds(AdditionAdsType.General);
-        GeneralVariables.isUsingBannerMax = Flag(FirebaseRemoteKey.UsingBannerMax);
+        GeneralVariables.IsUsingBannerMax = Flag(FirebaseRemoteKey.UsingBannerMax);
         InitializeInterstitialAds(AdditionAdsType.General);
         if ((Flag(FirebaseRemoteKey.TurnOnBannerGameplay) || !Flag(FirebaseRemoteKey.OffBannerHome)) && Flag(FirebaseRemoteKey.UsingBannerMax))
             InitializeBannerAds(AdditionAdsType.General);
@@ -75,7 +75,7 @@ public sealed class Applovin : BaseAds
             {
                 if (!Mine(k, AdsType.Banner, u)) return;
                 Log.Line("Banner ad loaded");
-                if (_bannerFirstLoad && GeneralVariables.isInHome) _network.HideBanner();
+                if (_bannerFirstLoad && GeneralVariables.IsInHome) _network.HideBanner();
                 _bannerFirstLoad = false;
             };
             _network.LoadFailed += (k, u, e) => { if (Mine(k, AdsType.Banner, u)) Log.Line("Banner ad failed to load with error code: " + e); };
@@ -222,14 +222,14 @@ public sealed class Applovin : BaseAds
     public override void ShowInterstitial(AdditionAdsType additionAdsType, Action? callbackInterClose)
     {
         if (Config.admob_show_inter != 1) return;
-        var elapsed = Now - TimeMgr.lastTimeShowInter;
+        var elapsed = Now - TimeMgr.LastTimeShowInter;
         var gap = Remote?.GetValueRemoteConfig<double>(FirebaseRemoteKey.InterDelay) ?? AdsConfig.Interstitial_Delay;
         if (gap > elapsed) return;
         callbackInterstitialClose = callbackInterClose;
         var unit = GetIdAds(AdsType.Interstitial, additionAdsType);
         if (!_network.IsReady(unit)) return;
         LeaveForAds();
-        TimeMgr.lastTimeShowInter = Now;
+        TimeMgr.LastTimeShowInter = Now;
         _network.Show(unit);
     }
 
@@ -239,7 +239,7 @@ public sealed class Applovin : BaseAds
         // A second request while this network's advertisement covers the screen (a tap that reached the game under
         // it) is not a new request: it neither replaces the reward of the one shown nor tells the player "not available".
         if (_network.ShownCard != null) return;
-        if (Config.admob_show_reward == 1 && !(Now - TimeMgr.lastTimeShowReward < AdsConfig.RewardVideo_Delay))
+        if (Config.admob_show_reward == 1 && !(Now - TimeMgr.LastTimeShowReward < AdsConfig.RewardVideo_Delay))
         {
             callbackRewardvideoDone = callbackrewardDone;
             if (_network.IsReady(unit))
@@ -248,7 +248,7 @@ public sealed class Applovin : BaseAds
                 // Bound to this advertisement only: a refused request never leaves a callback for a later one to pay.
                 _rewardOfShown = callbackrewardDone;
                 _network.Show(unit);
-                TimeMgr.lastTimeShowReward = Now;
+                TimeMgr.LastTimeShowReward = Now;
                 return;
             }
         }
@@ -259,18 +259,18 @@ public sealed class Applovin : BaseAds
     {
         var gap = Remote?.GetValueRemoteConfig<float>(FirebaseRemoteKey.OpenAdDelay) ?? AdsConfig.OpenAd_Delay;
         Log.Line($"Open ad: now {Now:0.##}");
-        Log.Line($"Open ad: last shown {TimeMgr.lastTimeShowOpenAd:0.##}");
-        Log.Line($"Open ad: since then {Now - TimeMgr.lastTimeShowOpenAd:0.##}");
+        Log.Line($"Open ad: last shown {TimeMgr.LastTimeShowOpenAd:0.##}");
+        Log.Line($"Open ad: since then {Now - TimeMgr.LastTimeShowOpenAd:0.##}");
         Log.Line($"Open ad: gap {gap:0.##}");
-        if (Now - TimeMgr.lastTimeShowOpenAd < gap) return;
+        if (Now - TimeMgr.LastTimeShowOpenAd < gap) return;
         Log.Line("ShowOpenAD");
         var unit = GetIdAds(AdsType.OpenAd, additionAdsType);
         if (_network.IsReady(unit))
         {
-            TimeMgr.lastTimeShowOpenAd = Now;
+            TimeMgr.LastTimeShowOpenAd = Now;
             LeaveForAds();
             _network.Show(unit);
-            TimeMgr.lastTimeShowInter = Now;
+            TimeMgr.LastTimeShowInter = Now;
         }
         else _network.Load(unit, AdsType.OpenAd);
     }
@@ -284,7 +284,7 @@ public sealed class Applovin : BaseAds
         var bannerW = SimulatedAdNetwork.BannerSize.X * DensityUnits.Dpi / 160f;
         var bannerH = SimulatedAdNetwork.BannerSize.Y * DensityUnits.Dpi / 160f;
         var bottom = DensityUnits.FromPixels(h - bannerH);
-        if (GeneralVariables.isInHome)
+        if (GeneralVariables.IsInHome)
         {
             if (Flag(FirebaseRemoteKey.OffBannerHome)) return;
             _network.ShowBanner();
@@ -293,8 +293,8 @@ public sealed class Applovin : BaseAds
         }
         if (!Flag(FirebaseRemoteKey.TurnOnBannerGameplay)) return;
         _network.ShowBanner();
-        _network.MoveBanner(DensityUnits.FromPixels(GeneralVariables.posXBanner - bannerW / 2),
-            GeneralVariables.modePlay == ModePlayType.Survivor ? bottom : 0);
+        _network.MoveBanner(DensityUnits.FromPixels(GeneralVariables.PosXBanner - bannerW / 2),
+            GeneralVariables.ModePlay == ModePlayType.Survivor ? bottom : 0);
     }
 
     public override void HideBanner(AdditionAdsType additionAdsType) => _network.HideBanner();

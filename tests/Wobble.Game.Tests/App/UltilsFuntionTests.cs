@@ -126,7 +126,6 @@ public sealed class UltilsFuntionTests
     }
 }
 
-[Collection(StaticStateCollection.Name)]
 public sealed class UltilsFuntionRandomTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Bodies;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class BodyBalanceTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Wobble.Game.Tests.Screens;
 namespace Wobble.Game.Tests.Bodies;
 
 /// <summary>A flesh body turned by the zombie syringe answers with zombie flesh: set burning by the fire power it lives on.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ZombieFleshTests
 {
     [Theory]

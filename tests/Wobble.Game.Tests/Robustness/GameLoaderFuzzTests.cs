@@ -14,7 +14,6 @@ using Wobble.Game.Tests.Screens;
 namespace Wobble.Game.Tests.Robustness;
 
 /// <summary>The loaders that need the running game (mods, map slots, saved groups), fuzzed like <see cref="LoaderFuzzTests"/>.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GameLoaderFuzzTests : IDisposable
 {
     private const int Cases = LoaderFuzzTests.Cases;

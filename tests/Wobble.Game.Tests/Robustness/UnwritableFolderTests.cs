@@ -9,7 +9,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Robustness;
 
 /// <summary>A data folder that refuses writes costs the files, never the game: the screen starts, every drop places its item.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class UnwritableFolderTests
 {
     public static TheoryData<string> Refusals => new() { "the event log", "the whole data folder" };

@@ -9,7 +9,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Saving;
 
 /// <summary>Every item the palette places today goes through a map slot and comes back as it was saved.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class EveryItemSlotTests
 {
     [Fact]

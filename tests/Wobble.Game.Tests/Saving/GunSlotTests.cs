@@ -12,7 +12,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Saving;
 
 /// <summary>Turrets and held guns through a map slot, played by taps: what the player left is what comes back.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GunSlotTests
 {
     /// <summary>Pauses (so nothing moves between looking and saving), saves into <paramref name="slot"/> by taps, clears the map, loads it back by taps.</summary>

@@ -13,7 +13,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Saving;
 
 /// <summary>The mod list from the home screen's mod button: rows from the mod folder, the tick, delete, the template chooser.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ModListScreenTests
 {
     private static byte[] Icon(Color32 c)

@@ -13,7 +13,6 @@ namespace Wobble.Game.Tests.Screens;
 /// template that is not awaited below: one that work already in the game needs. When a template lands, take its
 /// line out of the table.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class MissingTemplatesTests(ITestOutputHelper output)
 {
     /// <summary>Templates not built yet, each with the work that builds it.</summary>

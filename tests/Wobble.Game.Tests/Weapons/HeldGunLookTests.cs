@@ -22,7 +22,6 @@ namespace Wobble.Game.Tests.Weapons;
 /// the back hand is on its grip and the front hand on a two-handed gun's second grip, and its muzzle points the way
 /// the body faces, or at the enemy the body shoots at. Either way round, at rest and aiming.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class HeldGunLookTests
 {
     /// <summary>An item from the palette held still beside the body's hips, then taken by the body's Active action from its menu.</summary>

@@ -84,7 +84,7 @@ public partial class BaseRopeController : Component, IToolConnect, ISaveLoadObje
         }
     }
 
-    protected override void Start() => OnHideRopeHandle(GeneralVariables.isHideRope);
+    protected override void Start() => OnHideRopeHandle(GeneralVariables.IsHideRope);
 
     // Given back to the pool, undone, deleted or cleared: the connection ends with its visual.
     protected override void OnDisable()

@@ -68,7 +68,7 @@ public partial class ToolFixedDistanceController : Component, IToolConnect, ISav
         }
     }
 
-    protected override void Start() => OnHideRopeHandle(GeneralVariables.isHideRope);
+    protected override void Start() => OnHideRopeHandle(GeneralVariables.IsHideRope);
 
     // Given back to the pool, undone, deleted or cleared: both joints go, so the ends are free again.
     protected override void OnDisable()

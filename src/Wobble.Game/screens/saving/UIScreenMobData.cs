@@ -147,8 +147,8 @@ public sealed class UIScreenMobData : BaseUI
     public void OnClickEditMobFile(DataMobFile record)
     {
         AnalyticsLogMgr.FireBaseLogEvent("ModEditorEvent__FileMob_ClickEdit");
-        ModEditor.UIModEditor.typeMobSelected = record.idItem;
-        ModEditor.UIModEditor.fileModEditing = record;
+        ModEditor.UIModEditor.TypeMobSelected = record.idItem;
+        ModEditor.UIModEditor.FileModEditing = record;
         if (Mgr.popupMgr.ShowPopup(UIName.UIModEditor, CanvasType.CanvasPopupHome) == null) return;
         if (Mgr.uiMgr.uiModEditor is ModEditor.UIModEditor editor)
         {

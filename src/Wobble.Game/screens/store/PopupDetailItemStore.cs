@@ -27,7 +27,10 @@ public sealed partial class PopupDetailItemStore : BaseUI
     public const string PurchaseUnknownText = "{0}: the purchase was sent but its answer was lost. Tap Import to get the item";
 
     /// <summary>Items whose purchase was sent without an answer this run: never bought again before the server is asked.</summary>
-    private static readonly HashSet<string> PurchaseInDoubt = new(StringComparer.Ordinal);
+    private static HashSet<string> PurchaseInDoubt => SceneLocal<DoubtSet>.Current;
+
+    /// <summary>One scene's purchases in doubt.</summary>
+    private sealed class DoubtSet() : HashSet<string>(StringComparer.Ordinal);
 
     public ServerMgr.DataItemRecieve? dataItem;
     public Button? bt_download, bt_import, bt_like, bt_report, bt_close;

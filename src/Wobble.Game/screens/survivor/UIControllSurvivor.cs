@@ -109,7 +109,7 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
         }
         Health = maxHealth;
         var levels = data.dataLevelSurvivors;
-        var level = GeneralVariables.levelSurvivorSelected;
+        var level = GeneralVariables.LevelSurvivorSelected;
         if ((uint)level < (uint)levels.Length) SetMaxAmmo(levels[level].initAmmo);
         else
         {
@@ -139,7 +139,7 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
         {
             var w = own.Rect.Width;
             var safeWidth = Scene.GetSystem<UISystem>()?.SafeArea.Width ?? Scene.Input.ScreenWidth;
-            GeneralVariables.posXBanner = (posBanner.AnchoredPosition.X + w * 0.5f) / w * safeWidth;
+            GeneralVariables.PosXBanner = (posBanner.AnchoredPosition.X + w * 0.5f) / w * safeWidth;
         }
         if (!Mgr.popupMgr.CheckPopupActive(UIName.UITutorial)
             && Mgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.TurnOnBannerGameplay))

@@ -95,8 +95,8 @@ public class BaseGunSeparateController : Component
             if (shell?.GetComponent<Rigidbody>() is { } srb)
             {
                 shell.Transform.LocalScale = Transform.LocalScale;
-                srb.Velocity = (port.Up - (0.2f + Random.Shared.NextSingle() * 0.4f) * port.Right) * PistolGunController.ShellSpeed;
-                srb.AngularVelocity = (Random.Shared.NextSingle() * 2 - 1) * PistolGunController.ShellSpin;
+                srb.Velocity = (port.Up - (0.2f + UltilsFuntion.Random.NextSingle() * 0.4f) * port.Right) * PistolGunController.ShellSpeed;
+                srb.AngularVelocity = (UltilsFuntion.Random.NextSingle() * 2 - 1) * PistolGunController.ShellSpin;
             }
         }
         GetComponent<Animator>()?.Play("Active", 0, 0f);
@@ -112,7 +112,7 @@ public class BaseGunSeparateController : Component
         tweenHoldActive.Kill();
         var since = Now - lastTimeAttack;
         var start = delaySpawnBullet < since ? 0f : since;
-        var cycle = Random.Shared.NextSingle() * 0.3f + delaySpawnBullet;
+        var cycle = UltilsFuntion.Random.NextSingle() * 0.3f + delaySpawnBullet;
         tweenHoldActive = Scene.Tweens().DelayedCall(cycle, _active, TweenClock.Real).SetLoops(-1).SetDelay(start, false).OnStart(_active!).SetOwner(this);
     }
 

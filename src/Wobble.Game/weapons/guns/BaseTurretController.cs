@@ -124,7 +124,7 @@ public class BaseTurretController : BaseGunController, IDamage
         if (cntTimeRotateRandom > 1.5f)
         {
             cntTimeRotateRandom = 0;
-            targetAngle = Random.Shared.Next(-180, 0);
+            targetAngle = UltilsFuntion.Random.Next(-180, 0);
         }
     }
 
@@ -168,8 +168,8 @@ public class BaseTurretController : BaseGunController, IDamage
                 shell.Transform.LocalScale = PistolGunController.ShellScale(Transform.LocalScale);
                 if (shell.GetComponent<Rigidbody>() is { } srb)
                 {
-                    srb.Velocity = (port.Up - (0.2f + Random.Shared.NextSingle() * 0.4f) * port.Right) * PistolGunController.ShellSpeed;
-                    srb.AngularVelocity = (Random.Shared.NextSingle() * 2 - 1) * PistolGunController.ShellSpin;
+                    srb.Velocity = (port.Up - (0.2f + UltilsFuntion.Random.NextSingle() * 0.4f) * port.Right) * PistolGunController.ShellSpeed;
+                    srb.AngularVelocity = (UltilsFuntion.Random.NextSingle() * 2 - 1) * PistolGunController.ShellSpin;
                 }
             }
         }

@@ -34,7 +34,10 @@ public static class WeaponServices
     // A key whose template is not registered (an effect another part of the game has not built yet) is logged the
     // first time it is asked for and then skipped quietly: a turret line breaking every few seconds would otherwise
     // write the same line each time.
-    private static readonly HashSet<string> MissingLogged = new(StringComparer.Ordinal);
+    private static HashSet<string> MissingLogged => SceneLocal<LoggedSet>.Current;
+
+    /// <summary>The template paths one scene has logged as missing.</summary>
+    private sealed class LoggedSet() : HashSet<string>(StringComparer.Ordinal);
 
     /// <summary>The template of <paramref name="key"/> (a <see cref="PrefabName"/> or <see cref="ObjectID"/>), or null when none is registered.</summary>
     public static Template? Prefab(object key)
@@ -64,7 +67,7 @@ public static class WeaponServices
     {
         get
         {
-            if (GeneralVariables.modePlay != ModePlayType.Survivor || GameMgr.instance is not { } mgr) return null;
+            if (GeneralVariables.ModePlay != ModePlayType.Survivor || GameMgr.instance is not { } mgr) return null;
             return mgr.uiMgr?.uiControllSurvivor;
         }
     }
