@@ -49,6 +49,9 @@ public sealed partial class RemoteConfigMgr : IRemoteSettings
     /// <summary>Fetches that have finished on the game thread, whether they activated values or not.</summary>
     public int FetchesDone { get; private set; }
 
+    /// <summary>Fetches started whose values have not yet reached the game thread.</summary>
+    public int FetchesPending { get; private set; }
+
     /// <summary>True once a fetch has activated values.</summary>
     public bool IsFetched { get; private set; }
 
@@ -61,11 +64,13 @@ public sealed partial class RemoteConfigMgr : IRemoteSettings
         var scene = _scene();
         if (_folder == null || scene == null) return Task.CompletedTask;
         var folder = _folder;
+        FetchesPending++;
         return Task.Run(() =>
         {
             var ok = TryRead(folder, out var values, out var error);
             scene.Post(() =>
             {
+                FetchesPending--;
                 FetchesDone++;
                 FetchComplete(ok, values, error);
             });

@@ -142,7 +142,9 @@ public sealed class GameMgrTests : IDisposable
         h.Scene.Time.TimeScale = 0.5f;
         h.Step(100); // 2 s of real time, 1 s of game time
         h.Dispose();
-        // The seconds since the root's creation whatever the time scale was: the real clock at both ends.
+        // The seconds since the root's creation whatever the time scale was: the real clock at both ends (read back
+        // from the data folder: the game's stores went with its scene).
+        PrefsMgr.Init(new KeyValueStore(new DataFolder(_dir)), new CredentialStore(new DataFolder(_dir)));
         Assert.InRange(PrefsMgr.TotalTimePlay, 11.9f, 12.1f);
     }
 }

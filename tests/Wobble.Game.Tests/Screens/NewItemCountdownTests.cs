@@ -22,7 +22,10 @@ public sealed class NewItemCountdownTests
     private static TestGame FreePlayWithNewItem()
     {
         IReadOnlyDictionary<string, string> files;
+        var clock = AdsPlay.SceneClock();
+        TimeMgr.Clock = clock;
         using (var first = TestGame.Home(AdsPlay.Files(Locks))) files = first.DataFiles();
+        TimeMgr.Clock = clock;
         return TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, DataFiles = files });
     }
 

@@ -23,12 +23,15 @@ public sealed class LockBadgeTests
     private static TestGame FreePlayWithLocks()
     {
         IReadOnlyDictionary<string, string> files;
+        var clock = AdsPlay.SceneClock();
+        TimeMgr.Clock = clock;
         using (var first = TestGame.Home(AdsPlay.Files(Locks)))
         {
             Assert.False(first.Mgr.gameDataMgr.IsItemLockedByAds(ObjectID.WoodenBox));
             Assert.True(first.Mgr.remoteConfigMgr.IsFetched);
             files = first.DataFiles();
         }
+        TimeMgr.Clock = clock;
         return TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, DataFiles = files });
     }
 
