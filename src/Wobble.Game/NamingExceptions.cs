@@ -30,5 +30,16 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Wobble.Game.Online.ServerMgr.FormDataMaintain", Justification = "Property names are the JSON keys of the maintenance notice")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Wobble.Game.Screens.UIGameplay.SaveGroupHeader", Justification = "Property names are the JSON keys of a saved-group record")]
 
+// The body's mode flags, read and written across the game by the design's field names; each stands for one of
+// the body's modes (HumanController.State.cs).
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.isDied", Justification = "The game's own field name, now a view of the body's modes")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.isWalking", Justification = "The game's own field name, now a view of the body's modes")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.isCrawling", Justification = "The game's own field name, now a view of the body's modes")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.isPlayerHolding", Justification = "The game's own field name, now a view of the body's modes")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.isUsingJetpack", Justification = "The game's own field name, now a view of the body's modes")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.isLostControll", Justification = "The game's own field name, now a view of the body's modes")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.isConnectedChair", Justification = "The game's own field name, now a view of the body's modes")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.jointChair", Justification = "The game's own field name, now the seat part's weld")]
+
 // The root's old process-wide name, kept while the last callers move to GameMgr.Of(scene); banned outside the root.
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.App.GameMgr.instance", Justification = "The root's own accessor name, banned outside the root")]

@@ -62,7 +62,7 @@ public partial class HumanController
     /// <summary>Death: balance stops and every constant force is switched off, so the body goes limp. Idempotent.</summary>
     public virtual void Dead()
     {
-        if (characterType == ObjectID.Skeleton || isDied) return;
+        if (rules.Deathless || isDied) return;
         if (SurvivorLifeHolds()) return;
         isDied = true;
         if (holdingWeapon != null && holdingWeapon.Exists && holdingWeapon.GetComponent<IActiveWhileAutoAttack>() != null)
@@ -82,6 +82,7 @@ public partial class HumanController
         GameObject.GetComponentsInChildren(_forcesScratch, true);
         foreach (var cf in _forcesScratch) cf.Enabled = false;
         SetMuscleTone(false);
+        ModulesOnDead();
         if (!BodyServices.IsSurvivor) return;
         if (BodyServices.Gameplay is { } gm && gm.humanSelected == this) ShowSurvivorDefeat();
         else BodyServices.Events?.onEnemySurvivorDead?.Invoke();

@@ -16,6 +16,9 @@ public sealed class EscapeKey : Component
     /// <summary>Names of the buttons that close the screen they are on.</summary>
     public static readonly string[] CloseButtonNames = [WidgetNames.BtClose, "bt_later", WidgetNames.BtContinue];
 
+    /// <summary>Names of the buttons that answer "no" to a question; an open question is answered before its screen closes.</summary>
+    public static readonly string[] DeclineButtonNames = ["bt_cancel", "bt_no"];
+
     /// <summary>Name of the in-game pause button.</summary>
     public const string PauseButtonName = UIGameplay.PauseButtonName;
 
@@ -74,6 +77,11 @@ public sealed class EscapeKey : Component
         // A survivor result popup's "bt_continue" is its next level, not a way back: Escape takes it home.
         if (screen.GameObject.GetComponent<Survivor.SurvivorResultPopup>() is { } result)
             return result.btHome != null && result.btHome.GameObject.ActiveInHierarchy && result.btHome.IsInteractable() ? result.btHome : null;
+        foreach (var name in DeclineButtonNames)
+        {
+            var b = screen.FindTransformRecursive(name)?.GameObject.GetComponent<Button>();
+            if (b != null && b.GameObject.ActiveInHierarchy && b.IsInteractable()) return b;
+        }
         foreach (var name in CloseButtonNames)
         {
             var b = screen.FindTransformRecursive(name)?.GameObject.GetComponent<Button>();

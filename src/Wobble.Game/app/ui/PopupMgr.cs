@@ -84,6 +84,7 @@ public sealed class PopupMgr
         [UIName.PopupSaveGroupItem] = "Saving a group",
         [UIName.PopupConfirmOverride] = "Replacing a saved group",
         [UIName.PopupConfirmDeleteFile] = "Deleting a saved group",
+        [UIName.PopupConfirmClear] = "Clearing the map",
         [UIName.PopupStore] = "The workshop",
         [UIName.PopupLogin] = "Signing in",
         [UIName.PopupQuestAccount] = "The guest account",

@@ -40,7 +40,6 @@ public static partial class GameArt
         ScreenArt.Register(library);
         WeaponArt.Register(library);
         ModEditorArt.Register(library);
-        LimbMaterialArt.Register(library);
         ClothesArt.Register(library);
         AccessoryArt.Register(library);
         MeleeArt.Register(library);

@@ -21,7 +21,7 @@ public static class LimbMaterialArt
     /// <summary>The picture of a limb (by its flesh picture path) in a material's look.</summary>
     public static string LimbPath(Look look, string fleshPath) => "Sprites/Body/" + look + "/" + fleshPath[(fleshPath.LastIndexOf('/') + 1)..];
 
-    /// <summary>The palette picture of a body of that look.</summary>
+    /// <summary>The palette picture of a body (its item row's picture path).</summary>
     public static string IconPath(ObjectID id) => "UI/Items/" + id;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -37,13 +37,6 @@ public static class LimbMaterialArt
         (SpritePaths.FootFront, BoneArt.FootFront), (SpritePaths.FootBack, BoneArt.FootBack),
     ];
 
-    /// <summary>The bodies with a palette picture of their own, by look.</summary>
-    public static readonly (ObjectID Id, Look Look)[] Bodies =
-    [
-        (ObjectID.ZombieMan, Look.Zombie), (ObjectID.WoodMan, Look.Wood), (ObjectID.PlasticMan2, Look.Plastic), (ObjectID.SnowMan, Look.Snow),
-        (ObjectID.MetalMan, Look.Metal), (ObjectID.Skeleton, Look.Skeleton), (ObjectID.TitanTiviMan, Look.Titan),
-    ];
-
     /// <summary>The picture a limb drawn by <paramref name="fleshPath"/> in the person has in <paramref name="look"/>.</summary>
     public static string PictureOf(Look look, string fleshPath)
     {
@@ -52,27 +45,21 @@ public static class LimbMaterialArt
         return fleshPath;
     }
 
-    /// <summary>Registers every limb picture of every look, and the bodies' palette pictures.</summary>
-    public static void Register(SpriteLibrary library)
+    /// <summary>Registers the limb pictures of <paramref name="look"/> (the skeleton's are its bones, registered with them).</summary>
+    public static void RegisterLook(SpriteLibrary library, Look look)
     {
-        foreach (Look look in Enum.GetValues<Look>())
+        if (look == Look.Skeleton) return;
+        foreach (var (flesh, _) in Limbs)
         {
-            if (look == Look.Skeleton) continue;
-            foreach (var (flesh, _) in Limbs)
-            {
-                var path = LimbPath(look, flesh);
-                var l = look;
-                var f = flesh;
-                library.Register(path, () => Repaint(library.Get(f)!.Image, l, path), Centre);
-            }
-        }
-        foreach (var (id, look) in Bodies)
-        {
-            var l = look;
-            var icon = IconPath(id);
-            library.Register(icon, () => Icon(library, l, icon), Centre);
+            var path = LimbPath(look, flesh);
+            if (library.Contains(path)) continue;
+            var f = flesh;
+            library.Register(path, () => Repaint(library.Get(f)!.Image, look, path), Centre);
         }
     }
+
+    /// <summary>Registers the palette picture at <paramref name="path"/> of a whole body of <paramref name="look"/> standing.</summary>
+    public static void RegisterIcon(SpriteLibrary library, Look look, string path) => library.Register(path, () => Icon(library, look, path), Centre);
 
     // The picture re-painted: each opaque pixel keeps its alpha and its brightness, and takes the material's
     // colour at that brightness (and place, for grain and plates). The outline (dark) stays dark.

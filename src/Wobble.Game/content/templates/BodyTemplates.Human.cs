@@ -175,17 +175,20 @@ public static partial class BodyTemplates
     public const float HumanDelayChangeState = 0.1f;
 
     /// <summary>
-    /// Builds a human of <paramref name="characterType"/> with the human layout, on body layer Human1 until placed:
-    /// flesh limbs with bones, or the limbs <paramref name="addLimb"/> adds, drawn with <paramref name="pictureOf"/>.
+    /// Builds a body of <paramref name="characterType"/>, on body layer Human1 until placed: the limbs of
+    /// <paramref name="layout"/> (the human layout when none; its first limb is the root, which carries the body),
+    /// flesh limbs with bones, or the limbs <paramref name="addLimb"/> adds, drawn with <paramref name="pictureOf"/>,
+    /// the body following <paramref name="rules"/> (the person's when none).
     /// </summary>
     public static GameObject BuildHuman(ObjectID characterType, string name, Func<GameObject, BaseBodyPartController>? addLimb = null,
-        Func<LimbSpec, string>? pictureOf = null, bool withBones = true)
+        Func<LimbSpec, string>? pictureOf = null, bool withBones = true, BodyRules? rules = null, IReadOnlyList<LimbSpec>? layout = null)
     {
         var scene = Scene.Current;
-        var head = HumanLayout[0];
+        layout ??= HumanLayout;
+        var head = layout[0];
         var objects = new Dictionary<string, GameObject>();
         GameObject root = null!;
-        foreach (var part in HumanLayout)
+        foreach (var part in layout)
         {
             var go = part.Parent.Length == 0 ? new GameObject(scene, name) : new GameObject(part.Name, root.Transform);
             if (part.Parent.Length == 0) root = go;
@@ -222,7 +225,7 @@ public static partial class BodyTemplates
             if (part.Parent.Length > 0)
             {
                 var parent = objects[part.Parent];
-                var parentSpec = Find(part.Parent);
+                var parentSpec = Find(layout, part.Parent);
                 var hinge = go.AddComponent<HingeJoint>();
                 hinge.ConnectedBody = parent.GetComponent<Rigidbody>();
                 hinge.AutoConfigureConnectedAnchor = false;
@@ -253,6 +256,7 @@ public static partial class BodyTemplates
         }
         var human = root.AddComponent<HumanController>();
         human.characterType = characterType;
+        human.rules = rules ?? BodyRules.Person;
         human.delayChangeState = HumanDelayChangeState;
         human.paraLowerLegTorqueWalk = LowerLegTorqueWalk;
         human.walkLeanForce = WalkLeanForce;
@@ -328,9 +332,9 @@ public static partial class BodyTemplates
         r.SortingOrder = flesh.SortingOrder - 1;
     }
 
-    private static LimbSpec Find(string name)
+    private static LimbSpec Find(IReadOnlyList<LimbSpec> layout, string name)
     {
-        foreach (var s in HumanLayout) if (s.Name == name) return s;
+        foreach (var s in layout) if (s.Name == name) return s;
         throw new KeyNotFoundException(name);
     }
 }

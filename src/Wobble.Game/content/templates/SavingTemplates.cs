@@ -20,6 +20,8 @@ public static class SavingTemplates
             "Replace group?", "A saved group of this name exists. Replace it with the selection?", "Replace"));
         templates.Register(UIConfig.UIPrefabPath[UIName.PopupConfirmDeleteFile], () => BuildConfirm<PopupConfirmDeleteFile>("PopupConfirmDelete",
             "Delete group?", "The saved group and its picture will be deleted.", "Delete"));
+        templates.Register(UIConfig.UIPrefabPath[UIName.PopupConfirmClear], () => BuildConfirm<PopupConfirmClear>(PopupConfirmClear.TemplateName,
+            "Clear the map?", "Everything on the map will be removed. Undo cannot bring it back.", "Clear"));
         templates.Register(UIConfig.UIPrefabPath[UIName.UISaveLoad], BuildSaveLoad);
         templates.Register(UIConfig.UIPrefabPath[UIName.UIScreenMobData], BuildModList);
         templates.Register(UIScreenMobData.RowPath, BuildModRow);

@@ -2,7 +2,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.Bodies;
 
-namespace Wobble.Game.Objects.Environment;
+namespace Wobble.Game.Vehicles;
 
 /// <summary>
 /// A bus seat: the first living body whose limb touches it after each activation is seated on the direct child
@@ -29,6 +29,6 @@ public class ChairBusController : Component, ICollisionEnterHandler
         isCanSit = false;
         var body = GetComponent<Rigidbody>() ?? GetComponentInParent<Rigidbody>();
         var seat = Transform.Find(ChildPointSit);
-        if (body != null && seat != null) human.ApplyToChair(body, seat.GameObject, SeatedScale);
+        if (body != null && seat != null) Seating.Seat(human, body, seat.GameObject, SeatedScale);
     }
 }
