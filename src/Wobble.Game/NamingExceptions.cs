@@ -41,5 +41,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.isConnectedChair", Justification = "The game's own field name, now a view of the body's modes")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.jointChair", Justification = "The game's own field name, now the seat part's weld")]
 
-// The root's old process-wide name, kept while the last callers move to GameMgr.Of(scene); banned outside the root.
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.App.GameMgr.instance", Justification = "The root's own accessor name, banned outside the root")]
+// The root of the thread's current scene under its old name, for tests that reach it so; banned in the game, which
+// finds the root from the scene in hand (GameMgr.Of).
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.App.GameMgr.instance", Justification = "The root's old accessor name, banned in the game")]

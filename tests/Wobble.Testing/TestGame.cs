@@ -69,7 +69,7 @@ public sealed class TestGame : TestHost
             var read = System.Diagnostics.Stopwatch.StartNew();
             for (var i = 0; i < BootFrames; i++)
             {
-                while (game.Mgr.remoteConfigMgr is { FetchesPending: > 0 } && read.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(1);
+                while (game.Mgr.remoteConfigMgr is { ReadsPending: > 0 } && read.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(1);
                 game.Step();
             }
             game.Until(() => game.HomeShows, 400);

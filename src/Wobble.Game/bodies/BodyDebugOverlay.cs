@@ -73,7 +73,7 @@ public sealed class BodyDebugOverlay : Component
         _target.SetPosition(1, head + new Vector2(0.08f, target * UnitsPerNewton));
         // The label is drawn at interface size whatever the zoom: a fixed world size was 14 pixels at the opening
         // view and a few pixels zoomed out.
-        var cam = GameMgr.instance?.mainCamera;
+        var cam = GameMgr.Of(Scene)?.mainCamera;
         var unitsPerPixel = cam != null ? 2f * cam.OrthographicSize / Math.Max(1, Scene.Input.ScreenHeight) : 0.12f / LabelPixels;
         _text!.Size = LabelPixels * unitsPerPixel;
         _text.Transform.Position = head + new Vector2(0, 0.25f + LabelPixels * unitsPerPixel);

@@ -70,7 +70,7 @@ public sealed partial class GameplayMgr
                 yield return new WaitRealSeconds(PaletteWaitSeconds);
                 FinishPaletteDragStart(g);
             }
-            var gv = GameMgr.instance?.generalVariables;
+            var gv = GameMgr.Of(Scene)?.generalVariables;
             if (gv != null && gv.isAdsShowOverlay)
             {
                 EndSelectObject(g);
@@ -168,7 +168,7 @@ public sealed partial class GameplayMgr
         holdingObject = hitGo;
         if (rigiTarget != null) rigiTarget.Position = g.worldTouchPos;
 
-        var paused = GameMgr.instance?.generalVariables?.isPauseGame ?? false;
+        var paused = GameMgr.Of(Scene)?.generalVariables?.isPauseGame ?? false;
         if (!paused) AttachGrabJoint(g.hitResult);
         var item = GeneralOf(hitGo);
         item?.HoldObject();
@@ -193,7 +193,7 @@ public sealed partial class GameplayMgr
         if (categorySelected == CategoryItemType.Tool)
         {
             item?.ShowHighLight(GameConfig.ColorHighlightBlue);
-            var line = GameMgr.instance?.prefabMgr?.GetPrefab(PrefabName.LineConnectPreview);
+            var line = GameMgr.Of(Scene)?.prefabMgr?.GetPrefab(PrefabName.LineConnectPreview);
             if (line != null) lineConnectPreview = SimplePool.Spawn(line, g.hitResult.Point, 0f).Transform;
         }
     }
@@ -279,7 +279,7 @@ public sealed partial class GameplayMgr
 
     private static long RemoteShowNewMenuAction()
     {
-        var remote = GameMgr.instance?.remoteConfigMgr;
+        var remote = GameMgr.Of(Scene.CurrentOrNull)?.remoteConfigMgr;
         return remote == null ? -1 : remote.GetValueRemoteConfig<long>(FirebaseRemoteKey.ShowNewMenuAction);
     }
 
@@ -381,7 +381,7 @@ public sealed partial class GameplayMgr
         if (Vector2.Distance(anchor, g.worldTouchPos) <= FollowDeadZone * GestureScale) return;
         rigiTarget.Position = anchor + FollowFraction * (g.worldTouchPos - anchor);
         var hitGo = HitObject(g.hitResult);
-        var paused = GameMgr.instance?.generalVariables?.isPauseGame ?? false;
+        var paused = GameMgr.Of(Scene)?.generalVariables?.isPauseGame ?? false;
         if (paused)
         {
             if (!IsOverGround(g.worldTouchPos) && hitGo != null) hitGo.Transform.Position = g.worldTouchPos;

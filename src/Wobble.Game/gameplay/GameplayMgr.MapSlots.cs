@@ -63,7 +63,7 @@ public sealed partial class GameplayMgr
     {
         try
         {
-            GameMgr.instance.saveLoadMapMgr.SaveMap(allObjects, indexMap);
+            GameMgr.Of(Scene)!.saveLoadMapMgr.SaveMap(allObjects, indexMap);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -86,7 +86,7 @@ public sealed partial class GameplayMgr
         _loadedSlots.Clear();
         try
         {
-            var map = GameMgr.instance.saveLoadMapMgr.GetDataMap(indexMap);
+            var map = GameMgr.Of(Scene)!.saveLoadMapMgr.GetDataMap(indexMap);
             if (map == null) return true;
             RenameClashingObjects(map.objects);
             var linked = NamesLinkedByRecords(map.objects);
@@ -170,7 +170,7 @@ public sealed partial class GameplayMgr
         else if (string.Equals(record.objectType, nameof(PrefabName), StringComparison.Ordinal))
         {
             var name = UltilsFuntion.ParseEnum<PrefabName>(record.id);
-            var template = GameMgr.instance.prefabMgr.GetPrefab(name) ?? throw new InvalidOperationException($"template {name} is missing");
+            var template = GameMgr.Of(Scene)!.prefabMgr.GetPrefab(name) ?? throw new InvalidOperationException($"template {name} is missing");
             go = SimplePool.Spawn(template, Vector2.Zero, 0f);
             go.Name = record.objectName;
             go.Transform.LocalPosition = record.pos + posSpawn;
@@ -193,7 +193,7 @@ public sealed partial class GameplayMgr
     private static void ReapplyMod(GameObject go, ModelObjectData record)
     {
         if (string.IsNullOrEmpty(record.mod)) return;
-        foreach (var mod in GameMgr.instance.gameDataMgr.dataMob)
+        foreach (var mod in GameMgr.Of(Scene.CurrentOrNull)!.gameDataMgr.dataMob)
             if (string.Equals(mod.fileName, record.mod, StringComparison.Ordinal) && string.Equals(mod.idItem.ToString(), record.id, StringComparison.Ordinal))
             {
                 AppliedMod.Apply(go, mod);

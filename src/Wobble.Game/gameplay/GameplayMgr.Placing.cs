@@ -31,7 +31,7 @@ public sealed partial class GameplayMgr
 
     /// <summary>The palette selects an item by id alone; its category comes from its data row.</summary>
     public void SelectItem(ObjectID id)
-        => ClickItem(GameMgr.instance.gameDataMgr.GetCategoryWeapon(id), id);
+        => ClickItem(GameMgr.Of(Scene)!.gameDataMgr.GetCategoryWeapon(id), id);
 
     /// <summary>The palette selects a saved group: taps place the group.</summary>
     public void ClickSaveItem(string id)
@@ -84,13 +84,13 @@ public sealed partial class GameplayMgr
         if (IsPointInGround(pos) && !Physics.Raycast(pos, Vector2.UnitX, 0f, LayermaskConfig.maskWater).Hit) return PlaceResult.InsideGround;
         if (Physics.Raycast(pos, Vector2.UnitX, 0f, LayermaskConfig.maskCanSelect).Hit) return PlaceResult.InsideObject;
 
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         var effect = mgr.prefabMgr.GetPrefab(PrefabName.EffectSpawnItem);
         if (effect != null) SimplePool.Spawn(effect, pos, 0f);
 
         if (!string.IsNullOrEmpty(saveFileIdSelected))
         {
-            return GameMgr.instance.saveLoadMapMgr.SpawnGroupSaveAtPos(saveFileIdSelected, pos) ? PlaceResult.Placed : PlaceResult.GroupFailed;
+            return GameMgr.Of(Scene)!.saveLoadMapMgr.SpawnGroupSaveAtPos(saveFileIdSelected, pos) ? PlaceResult.Placed : PlaceResult.GroupFailed;
         }
         AnalyticsLogMgr.FireBaseLogEvent("DropItem", ("ItemId", itemSelected.ToString()));
 
@@ -155,7 +155,7 @@ public sealed partial class GameplayMgr
 
     private void ShowTutorialForCategory(ObjectID id)
     {
-        var category = GameMgr.instance.gameDataMgr.GetCategoryWeapon(id);
+        var category = GameMgr.Of(Scene)!.gameDataMgr.GetCategoryWeapon(id);
         TutorialType? page = null;
         if (category == CategoryItemType.FireArm && !PrefsMgr.IsShowTutType(TutorialType.HoldAndUseMiniBar)) page = TutorialType.HoldAndUseMiniBar;
         else if (category == CategoryItemType.Stabbing && !PrefsMgr.IsShowTutType(TutorialType.HumanHoldWeapon)) page = TutorialType.HumanHoldWeapon;
@@ -171,7 +171,7 @@ public sealed partial class GameplayMgr
     /// <summary>A new object from the item's template (never from the pool), turned by its data row's spawn angle.</summary>
     private GameObject? CreateItem(ObjectID id, Vector2 pos)
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         var template = mgr.prefabMgr.GetPrefab(id);
         if (template == null) return null;
         var row = mgr.gameDataMgr.GetDataItem(id);
@@ -180,7 +180,7 @@ public sealed partial class GameplayMgr
 
     private void CoverWithLockBadge(Transform target, Vector2 pos)
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         if (!mgr.gameDataMgr.IsItemLockedByAds(itemSelected)) return;
         var badge = mgr.prefabMgr.GetPrefab(PrefabName.LockItem);
         if (badge == null) return;

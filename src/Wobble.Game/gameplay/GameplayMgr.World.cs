@@ -19,7 +19,7 @@ public sealed partial class GameplayMgr
     public void EnterGame(int indexMap)
     {
         ResetGame();
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         var map = (MapName)Math.Clamp(indexMap, 0, (int)MapName.Map5);
         var template = mgr.prefabMgr.GetPrefab(map);
         if (template == null) { Log.Line($"Map {map} has no template yet"); return; }
@@ -63,7 +63,7 @@ public sealed partial class GameplayMgr
     /// <summary>Leaves the current map: everything placed is destroyed and all play state returns to its start value.</summary>
     public void ResetGame()
     {
-        var gv = GameMgr.instance.generalVariables;
+        var gv = GameMgr.Of(Scene)!.generalVariables;
         gv.isPauseGame = false;
         gv.isSlowMotion = false;
         GeneralVariables.IsBuildingMode = false;
@@ -95,7 +95,7 @@ public sealed partial class GameplayMgr
         foreach (var go in allObjects)
             if (go.Exists) go.Destroy();
         FillHumanLayerPool();
-        GameMgr.instance?.gameEvents?.onResetGame?.Invoke();
+        GameMgr.Of(Scene)?.gameEvents?.onResetGame?.Invoke();
         allObjects.Clear();
         livingObjects.Clear();
         multilObjectSelected.Clear();

@@ -92,7 +92,7 @@ public sealed class RectMultilSelectController : Component
             viewRenderer.Transform.LocalPosition = boxOffset;
             viewRenderer.Size = boxSize;
         }
-        var gm = GameMgr.instance?.gameplayMgr;
+        var gm = GameMgr.Of(Scene)?.gameplayMgr;
         if (gm == null) return;
         var world = Scene.GetOrAddSystem<PhysicsWorld>();
         var centre = Transform.TransformPoint(boxOffset);

@@ -105,8 +105,8 @@ public sealed partial class UIGameplay : BaseUI
     /// <summary>The empty selection key.</summary>
     public static readonly (ObjectID, string) NoSelection = (ObjectID.None, "");
 
-    private GameMgr Mgr => GameMgr.instance;
-    private GameplayMgr? Gameplay => GameMgr.instance.gameplayMgr;
+    private GameMgr Mgr => GameMgr.Of(Scene)!;
+    private GameplayMgr? Gameplay => GameMgr.Of(Scene)!.gameplayMgr;
 
     protected override void Awake()
     {
@@ -233,7 +233,7 @@ public sealed partial class UIGameplay : BaseUI
 
     public override void RemoveDelegateEvent()
     {
-        var e = GameMgr.instance?.gameEvents;
+        var e = GameMgr.Of(Scene)?.gameEvents;
         if (e == null) return;
         e.onClickNewItem -= OnClickNewItem;
         e.onAddMobFile -= OnAddMobFileEvent;
@@ -315,5 +315,5 @@ public sealed partial class UIGameplay : BaseUI
     }
 
     private static void RequestInterstitial()
-        => GameMgr.instance.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.Interstitial, AdditionAdsType.General, null, null);
+        => GameMgr.Of(Scene.CurrentOrNull)!.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.Interstitial, AdditionAdsType.General, null, null);
 }

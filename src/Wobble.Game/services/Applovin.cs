@@ -34,14 +34,14 @@ public sealed class Applovin : BaseAds
     /// <summary>The stand-in network behind this adapter.</summary>
     public SimulatedAdNetwork Network => _network;
 
-    private static RemoteConfigMgr? Remote => GameMgr.instance?.remoteConfigMgr;
+    private static RemoteConfigMgr? Remote => GameMgr.Of(Scene.CurrentOrNull)?.remoteConfigMgr;
     private static RemoteConfigMgr.ModelConfigGameServer Config => Remote?.Android_config ?? RemoteConfigMgr.ModelConfigGameServer.Defaults;
     private static bool Flag(FirebaseRemoteKey key) => Remote?.GetValueRemoteConfig<bool>(key) ?? (bool)RemoteKeys.dictKeysFirebaseConfig[key].Default;
     private static float Now => Time.GameTime;
 
     private static void LeaveForAds()
     {
-        if (GameMgr.instance?.generalVariables is { } gv) gv.causeLeaveGame = CauseLeaveGame.ShowAds;
+        if (GameMgr.Of(Scene.CurrentOrNull)?.generalVariables is { } gv) gv.causeLeaveGame = CauseLeaveGame.ShowAds;
     }
 
     public override void Init()
@@ -177,7 +177,7 @@ public sealed class Applovin : BaseAds
     // once per kind and the log line once per error, not each time.
     private static void RetryLater(RepeatableDelay retry, float wait)
     {
-        if (GameMgr.instance is { Exists: true } root) retry.Schedule(root, wait);
+        if (GameMgr.Of(Scene.CurrentOrNull) is { Exists: true } root) retry.Schedule(root, wait);
     }
 
     private static readonly Dictionary<(string, AdErrorCode), string> CodeTexts = new();
@@ -193,7 +193,7 @@ public sealed class Applovin : BaseAds
 
     private static void Overlay()
     {
-        if (GameMgr.instance?.generalVariables is { } gv) gv.isAdsShowOverlay = true;
+        if (GameMgr.Of(Scene.CurrentOrNull)?.generalVariables is { } gv) gv.isAdsShowOverlay = true;
     }
 
     private static void Revenue(AdInfo info)
@@ -252,7 +252,7 @@ public sealed class Applovin : BaseAds
                 return;
             }
         }
-        GameMgr.instance?.popupMgr?.ShowPopupText("Video not available!", CanvasType.CanvasPopupGeneral);
+        GameMgr.Of(Scene.CurrentOrNull)?.popupMgr?.ShowPopupText("Video not available!", CanvasType.CanvasPopupGeneral);
     }
 
     public override void ShowOpenApp(AdditionAdsType additionAdsType)
@@ -278,7 +278,7 @@ public sealed class Applovin : BaseAds
     public override void ShowBanner(AdditionAdsType additionAdsType)
     {
         if (Config.admob_show_banner != 1) return;
-        var input = GameMgr.instance?.Scene.Input;
+        var input = GameMgr.Of(Scene.CurrentOrNull)?.Scene.Input;
         if (input == null) return;
         float w = input.ScreenWidth, h = input.ScreenHeight;
         var bannerW = SimulatedAdNetwork.BannerSize.X * DensityUnits.Dpi / 160f;

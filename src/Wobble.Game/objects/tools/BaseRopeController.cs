@@ -76,7 +76,7 @@ public partial class BaseRopeController : Component, IToolConnect, ISaveLoadObje
             ropeShade.PointCount = 2;
         }
         meshRenderer = ropeLine;
-        var events = GameMgr.instance?.gameEvents;
+        var events = GameMgr.Of(Scene)?.gameEvents;
         if (events != null)
         {
             _hideHandler = OnHideRopeHandle;
@@ -103,7 +103,7 @@ public partial class BaseRopeController : Component, IToolConnect, ISaveLoadObje
 
     protected override void OnDestroy()
     {
-        var events = GameMgr.instance?.gameEvents;
+        var events = GameMgr.Of(Scene)?.gameEvents;
         if (events != null && _hideHandler != null) events.onHideRope -= _hideHandler;
         _hideHandler = null;
     }

@@ -60,7 +60,7 @@ public partial class ToolFixedDistanceController : Component, IToolConnect, ISav
     protected virtual void OnCreated()
     {
         spriteTool = Transform.FindTransformRecursive(ChildSprite)?.GameObject.GetComponent<SpriteRenderer>();
-        var events = GameMgr.instance?.gameEvents;
+        var events = GameMgr.Of(Scene)?.gameEvents;
         if (events != null)
         {
             _hideHandler = OnHideRopeHandle;
@@ -85,7 +85,7 @@ public partial class ToolFixedDistanceController : Component, IToolConnect, ISav
 
     protected override void OnDestroy()
     {
-        var events = GameMgr.instance?.gameEvents;
+        var events = GameMgr.Of(Scene)?.gameEvents;
         if (events != null && _hideHandler != null) events.onHideRope -= _hideHandler;
         _hideHandler = null;
     }

@@ -98,7 +98,7 @@ public sealed partial class UIModEditor : BaseUI
     private Vector2 _camPositionBefore;
     private float _camSizeBefore = -1;
 
-    private static GameMgr Mgr => GameMgr.instance;
+    private GameMgr Mgr => GameMgr.Of(Scene)!;
 
     public override void LoadPrefab()
     {

@@ -17,7 +17,7 @@ public sealed class UIChooseTemplate : BaseUI
     public Button? bt_close;
     public Transform? trContent;
 
-    private static GameMgr Mgr => GameMgr.instance;
+    private GameMgr Mgr => GameMgr.Of(Scene)!;
 
     public override void LoadPrefab()
     {
@@ -29,7 +29,7 @@ public sealed class UIChooseTemplate : BaseUI
     protected override void Awake()
     {
         base.Awake();
-        GameMgr.instance.uiMgr.uiChooseTemplate = this;
+        GameMgr.Of(Scene)!.uiMgr.uiChooseTemplate = this;
     }
 
     public override void GetAllComponents()

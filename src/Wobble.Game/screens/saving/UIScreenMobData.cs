@@ -32,7 +32,7 @@ public sealed class UIScreenMobData : BaseUI
     public DataMobFile? mobFileSelected;
     public Button? bt_create_new, bt_load, bt_back, bt_ok, bt_cancel;
 
-    private static GameMgr Mgr => GameMgr.instance;
+    private GameMgr Mgr => GameMgr.Of(Scene)!;
 
     public override void LoadPrefab()
     {
@@ -44,7 +44,7 @@ public sealed class UIScreenMobData : BaseUI
     protected override void Awake()
     {
         base.Awake();
-        GameMgr.instance.uiMgr.uiScreenMobData = this;
+        GameMgr.Of(Scene)!.uiMgr.uiScreenMobData = this;
     }
 
     public override void GetAllComponents()
@@ -81,7 +81,7 @@ public sealed class UIScreenMobData : BaseUI
 
     public override void RemoveDelegateEvent()
     {
-        var ev = GameMgr.instance?.gameEvents;
+        var ev = GameMgr.Of(Scene)?.gameEvents;
         if (ev == null) return;
         ev.onAddMobFile -= OnAddMobFileEvent;
         ev.onChangeMobFile -= OnChangeMobFileEvent;

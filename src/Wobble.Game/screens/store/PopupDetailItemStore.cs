@@ -41,7 +41,7 @@ public sealed partial class PopupDetailItemStore : BaseUI
 
     protected override void Awake()
     {
-        GameMgr.instance.uiMgr.popupDetailItemStore = this;
+        GameMgr.Of(Scene)!.uiMgr.popupDetailItemStore = this;
         base.Awake();
     }
 
@@ -84,8 +84,8 @@ public sealed partial class PopupDetailItemStore : BaseUI
         bt_import?.OnClick.AddListener(OnClickImport);
     }
 
-    public override void AddDelegateEvent() => GameMgr.instance.gameEvents.onCoinChange += UpdateUICoin;
-    public override void RemoveDelegateEvent() { if (GameMgr.instance?.gameEvents is { } e) e.onCoinChange -= UpdateUICoin; }
+    public override void AddDelegateEvent() => GameMgr.Of(Scene)!.gameEvents.onCoinChange += UpdateUICoin;
+    public override void RemoveDelegateEvent() { if (GameMgr.Of(Scene)?.gameEvents is { } e) e.onCoinChange -= UpdateUICoin; }
 
     protected override void Start()
     {
@@ -133,7 +133,7 @@ public sealed partial class PopupDetailItemStore : BaseUI
 
     private void ShowButtons(ServerMgr.DataItemRecieve item)
     {
-        if (StoreInstaller.IsInstalled(GameMgr.instance.gameDataMgr, item))
+        if (StoreInstaller.IsInstalled(GameMgr.Of(Scene)!.gameDataMgr, item))
         {
             ShowState(installed: true, bought: false);
             return;
@@ -176,7 +176,7 @@ public sealed partial class PopupDetailItemStore : BaseUI
         // Items made by this version or an older one install; only a newer one asks for an update.
         if (item.version > GameConfig.GAME_VERSION_CODE) { StoreUi.Show(UIName.PopupUpdateGame); return; }
         if (!PrefsMgr.IsHasLogin) { StoreUi.Show(UIName.PopupLogin); return; }
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         if (item.price <= 0)
         {
             // The reward comes while the advertisement still covers the game: the download (and its overlay) waits until it has closed.

@@ -51,7 +51,7 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
     protected override void Awake()
     {
         base.Awake();
-        GameMgr.instance.uiMgr.uiControllSurvivor = this;
+        GameMgr.Of(Scene)!.uiMgr.uiControllSurvivor = this;
     }
 
     public override void GetAllComponents()
@@ -82,7 +82,7 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
 
     private T? Find<T>(string name) where T : class => Transform.FindTransformRecursive(name)?.GameObject.GetComponent<T>();
 
-    private static GameMgr Mgr => GameMgr.instance;
+    private static GameMgr Mgr => GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)!;
 
     private static HumanController? MainHuman
     {

@@ -46,7 +46,7 @@ public class BaseGunSeparateController : Component
         defEulerZPointSpawnbullet = trPointSpawnBullet?.LocalRotation ?? 0f;
         _self.Add(GameObject);
         _active = Active;
-        _events = GameMgr.instance?.gameEvents;
+        _events = GameMgr.Of(Scene)?.gameEvents;
         if (_events != null) { _onResume = OnResumeGame; _events.onResumeGame += _onResume; }
         _onAppPause = OnApplicationPause;
         Scene.ApplicationPause += _onAppPause;
@@ -83,7 +83,7 @@ public class BaseGunSeparateController : Component
         var muzzle = trPointSpawnBullet;
         var rotation = Transform.Scale.X > 0 ? muzzle.Rotation : muzzle.Rotation + 180f;
         bulletSpawnTemp = bulletPrefab == null ? null : WeaponServices.Spawn(bulletPrefab, muzzle.Position, rotation);
-        var row = GameMgr.instance?.gameDataMgr?.dictDataWeapons.TryGetValue(ownerId, out var r) == true ? r : null;
+        var row = GameMgr.Of(Scene)?.gameDataMgr?.dictDataWeapons.TryGetValue(ownerId, out var r) == true ? r : null;
         var parentLayer = Transform.Parent?.GameObject.Layer ?? GameObject.Layer;
         bulletSpawnTemp?.GetComponent<IBullet>()?.StartMove(row?.damage ?? 0, MathF.Abs(Transform.LocalScale.X), parentLayer, _self);
         if (mBody is { Exists: true } rb)

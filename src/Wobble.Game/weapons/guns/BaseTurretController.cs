@@ -108,7 +108,7 @@ public class BaseTurretController : BaseGunController, IDamage
     {
         var origin = Transform;
         var radius = radiusScalesWithSize ? radiusAutoAttack * MathF.Abs(Transform.LocalScale.X) : radiusAutoAttack;
-        trTarget = GameMgr.instance?.gameplayMgr?.FindNearestLiveObject(origin, radius, null, TeamLivingType.None, true);
+        trTarget = GameMgr.Of(Scene)?.gameplayMgr?.FindNearestLiveObject(origin, radius, null, TeamLivingType.None, true);
         if (trTarget != null)
         {
             var p = trTarget.GameObject.GetComponent<ILiveObject>() is { } live ? live.GetRandomPosBody() : trTarget.Position;
