@@ -94,6 +94,9 @@ public sealed class BadDataFileTests : IDisposable
         Assert.True(g.HomeShows);
         Assert.True(Logged("server list entry is not a plain host"));
         // The start-up routine went on to the token refresh (which finds no server there).
-        g.Until(() => Logged("token refresh"), 600);
+        // The refusal comes back over a socket, in real time rather than in frames (a busy machine runs 600 frames first).
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!Logged("token refresh") && waited.Elapsed < TimeSpan.FromSeconds(30)) { g.Step(); Thread.Sleep(1); }
+        Assert.True(Logged("token refresh"), "the start-up routine did not reach the token refresh");
     }
 }
