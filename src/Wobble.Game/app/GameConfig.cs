@@ -120,10 +120,10 @@ public static partial class GameConfig
     public const string SaveGroupFolderName = "SaveFiles";
 
     /// <summary>The data folder's path followed by "/ModFiles/"; empty until <see cref="InitPaths"/>.</summary>
-    public static string PathSaveModFile { get => S.PathSaveModFile; set => S.PathSaveModFile = value; }
+    public static string PathSaveModFile { get => S.pathSaveModFile; set => S.pathSaveModFile = value; }
 
     /// <summary>The data folder's path followed by "/SaveFiles/"; empty until <see cref="InitPaths"/>.</summary>
-    public static string PathSaveGroupFile { get => S.PathSaveGroupFile; set => S.PathSaveGroupFile = value; }
+    public static string PathSaveGroupFile { get => S.pathSaveGroupFile; set => S.pathSaveGroupFile = value; }
 
     /// <summary>Every item of category <see cref="CategoryItemType.Living"/>, added by the data-table loader.</summary>
     public static List<ObjectID> ItemsLiving => S.itemsLiving;
@@ -136,8 +136,8 @@ public static partial class GameConfig
     /// <summary>The paths and lists of one scene (each game in a process loads its own).</summary>
     private sealed class State
     {
-        public string PathSaveModFile = "";
-        public string PathSaveGroupFile = "";
+        public string pathSaveModFile = "";
+        public string pathSaveGroupFile = "";
         public readonly List<ObjectID> itemsLiving = new();
         public readonly List<ObjectID> humansId = new();
     }

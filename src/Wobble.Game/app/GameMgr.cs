@@ -23,15 +23,15 @@ namespace Wobble.Game.App;
 public sealed partial class GameMgr : Component, ICountdownRunner
 {
     /// <summary>The root of the scene current on this thread, or null when that scene has none (no game was built in it).</summary>
-    public static GameMgr instance => SceneLocal<RootSlot>.Current.Root!;
+    public static GameMgr instance => SceneLocal<RootSlot>.Current.root!;
 
     /// <summary>The root of <paramref name="scene"/>, or null when it has none.</summary>
-    public static GameMgr? Of(Scene? scene) => scene == null ? null : SceneLocal<RootSlot>.Of(scene).Root;
+    public static GameMgr? Of(Scene? scene) => scene == null ? null : SceneLocal<RootSlot>.Of(scene).root;
 
     /// <summary>The scene's slot for its root: set when the root wakes.</summary>
     private sealed class RootSlot
     {
-        public GameMgr? Root;
+        public GameMgr? root;
     }
 
     // Set by whoever builds the scene, before the component wakes.
@@ -95,7 +95,7 @@ public sealed partial class GameMgr : Component, ICountdownRunner
 
     private void BuildManagers()
     {
-        SceneLocal<RootSlot>.Of(Scene).Root = this;
+        SceneLocal<RootSlot>.Of(Scene).root = this;
         GameConfig.InitPaths(dataFolder.Root);
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;

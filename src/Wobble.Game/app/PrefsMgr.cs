@@ -21,23 +21,23 @@ public static partial class PrefsMgr
     /// <summary>The stores and wiring of one scene.</summary>
     private sealed class State
     {
-        public KeyValueStore? Store;
-        public CredentialStore? Secrets;
-        public GameEvents? Events;
-        public IServerCoins Server = NullServerCoins.Instance;
+        public KeyValueStore? store;
+        public CredentialStore? secrets;
+        public GameEvents? events;
+        public IServerCoins server = NullServerCoins.Instance;
     }
 
     private static State S => SceneLocal<State>.Current;
 
     /// <summary>The hub whose coin and login events the setters raise; empty until the root wires it (then nothing is raised).</summary>
-    public static GameEvents? Events { get => S.Events; set => S.Events = value; }
+    public static GameEvents? Events { get => S.events; set => S.events = value; }
 
     /// <summary>The server client that receives the waiting coins at login: the game's online client once the game's root has
     /// started, <see cref="NullServerCoins"/> before.</summary>
-    public static IServerCoins Server { get => S.Server; set => S.Server = value; }
+    public static IServerCoins Server { get => S.server; set => S.server = value; }
 
     /// <summary>Whether <see cref="Init"/> has run.</summary>
-    public static bool IsInitialized => S.Store != null;
+    public static bool IsInitialized => S.store != null;
 
     /// <summary>Sets the backing stores (the app's, or a temporary data folder's in tests). May be called again to switch stores.</summary>
     public static void Init(KeyValueStore prefs, CredentialStore secrets)
@@ -45,12 +45,12 @@ public static partial class PrefsMgr
         ArgumentNullException.ThrowIfNull(prefs);
         ArgumentNullException.ThrowIfNull(secrets);
         var s = S;
-        s.Store = prefs;
-        s.Secrets = secrets;
+        s.store = prefs;
+        s.secrets = secrets;
     }
 
-    private static KeyValueStore Store => S.Store ?? throw new InvalidOperationException("PrefsMgr.Init has not run: no preferences store.");
-    private static CredentialStore Secrets => S.Secrets ?? throw new InvalidOperationException("PrefsMgr.Init has not run: no credential store.");
+    private static KeyValueStore Store => S.store ?? throw new InvalidOperationException("PrefsMgr.Init has not run: no preferences store.");
+    private static CredentialStore Secrets => S.secrets ?? throw new InvalidOperationException("PrefsMgr.Init has not run: no credential store.");
 
     private static bool IsSecret(object key) => key is PrefKeyDeclare.AccessToken or PrefKeyDeclare.RefreshToken;
 

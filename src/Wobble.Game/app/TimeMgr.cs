@@ -24,13 +24,13 @@ public static class TimeMgr
     public static float LastTimeShowOpenAd { get => S.lastTimeShowOpenAd; set => S.lastTimeShowOpenAd = value; }
 
     /// <summary>The data tables, for the items' unlock durations.</summary>
-    public static GameDataMgr? DataMgr { get => S.DataMgr; set => S.DataMgr = value; }
+    public static GameDataMgr? DataMgr { get => S.dataMgr; set => S.dataMgr = value; }
 
     /// <summary>Where running count-downs live (the root object).</summary>
-    public static ICountdownRunner? Countdowns { get => S.Countdowns; set => S.Countdowns = value; }
+    public static ICountdownRunner? Countdowns { get => S.countdowns; set => S.countdowns = value; }
 
     /// <summary>The device's local calendar clock; tests replace it.</summary>
-    public static Func<DateTime> Clock { get => S.Clock; set => S.Clock = value; }
+    public static Func<DateTime> Clock { get => S.clock; set => S.clock = value; }
 
     private static State S => SceneLocal<State>.Current;
 
@@ -41,9 +41,9 @@ public static class TimeMgr
         public float lastTimeShowInter = float.MinValue;
         public float lastTimeShowReward = float.MinValue;
         public float lastTimeShowOpenAd = float.MinValue;
-        public GameDataMgr? DataMgr;
-        public ICountdownRunner? Countdowns;
-        public Func<DateTime> Clock = static () => DateTime.Now;
+        public GameDataMgr? dataMgr;
+        public ICountdownRunner? countdowns;
+        public Func<DateTime> clock = static () => DateTime.Now;
     }
 
     /// <summary>The device's current local date and time.</summary>
@@ -75,16 +75,16 @@ public static class TimeMgr
     }
 
     /// <summary>As <see cref="CheckCountDownItem"/> for a date key with an interval in <see cref="GameConfig.IntervalCountDowns"/> (others throw <see cref="KeyNotFoundException"/>).</summary>
-    public static Routine? CheckCountDown(PrefKeyDeclare _type, float deltatimeDelay, Action<float>? callbackStep, Action? callbackDone)
+    public static Routine? CheckCountDown(PrefKeyDeclare type, float deltatimeDelay, Action<float>? callbackStep, Action? callbackDone)
     {
-        if (!GameConfig.IntervalCountDowns.TryGetValue(_type, out var limit))
-            throw new KeyNotFoundException($"No count-down interval for {_type}.");
-        var start = PrefsMgr.GetValue<DateTime>(_type);
+        if (!GameConfig.IntervalCountDowns.TryGetValue(type, out var limit))
+            throw new KeyNotFoundException($"No count-down interval for {type}.");
+        var start = PrefsMgr.GetValue<DateTime>(type);
         return Check(start, limit, deltatimeDelay, callbackStep, callbackDone);
     }
 
-    /// <summary>Stores the current local date and time under the date key <paramref name="_type"/>.</summary>
-    public static void SaveTimeClaimReward(PrefKeyDeclare _type) => PrefsMgr.SetValue(_type, GetCurrentTime());
+    /// <summary>Stores the current local date and time under the date key <paramref name="type"/>.</summary>
+    public static void SaveTimeClaimReward(PrefKeyDeclare type) => PrefsMgr.SetValue(type, GetCurrentTime());
 
     private static Routine? Check(DateTime start, double limit, float step, Action<float>? callbackStep, Action? callbackDone)
     {

@@ -19,18 +19,18 @@ public static partial class UltilsFuntion
     /// Called by <see cref="ChangeTimeScale"/> with true when all audio must pause (scale 0) and false when it must
     /// run. Wired by the root to the audio device; empty until then.
     /// </summary>
-    public static Action<bool>? SetAudioPaused { get => S.SetAudioPaused; set => S.SetAudioPaused = value; }
+    public static Action<bool>? SetAudioPaused { get => S.setAudioPaused; set => S.setAudioPaused = value; }
 
     /// <summary>The random source of the running scene: the picks and shuffles below and every random draw of the game; tests replace it with a seeded one.</summary>
-    public static Random Random { get => S.Random; set => S.Random = value; }
+    public static Random Random { get => S.random; set => S.random = value; }
 
     private static State S => SceneLocal<State>.Current;
 
     /// <summary>The audio hook and random source of one scene.</summary>
     private sealed class State
     {
-        public Action<bool>? SetAudioPaused;
-        public Random Random = new();
+        public Action<bool>? setAudioPaused;
+        public Random random = new();
     }
 
     // ------------------------------------------------------------------ time

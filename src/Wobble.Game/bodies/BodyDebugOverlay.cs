@@ -16,13 +16,13 @@ namespace Wobble.Game.Bodies;
 public sealed class BodyDebugOverlay : Component
 {
     /// <summary>Shown for every body of the running scene (F3 flips it).</summary>
-    public static bool Visible { get => SceneLocal<Switch>.Current.Visible; set => SceneLocal<Switch>.Current.Visible = value; }
+    public static bool Visible { get => SceneLocal<Switch>.Current.visible; set => SceneLocal<Switch>.Current.visible = value; }
 
     /// <summary>One scene's switch and the frame it was last flipped in.</summary>
     private sealed class Switch
     {
-        public bool Visible;
-        public int ToggledFrame = -1;
+        public bool visible;
+        public int toggledFrame = -1;
     }
 
     /// <summary>Height of the label's letters on screen, pixels (the interface's body text size).</summary>
@@ -44,12 +44,12 @@ public sealed class BodyDebugOverlay : Component
         // Every body's overlay sees the key; the first to run this frame flips the shared switch (with two bodies,
         // each flipping it would leave it as it was).
         var shown = SceneLocal<Switch>.Of(Scene);
-        if (Scene.Input.IsKeyDown(Key.F3) && shown.ToggledFrame != Scene.Time.FrameCount)
+        if (Scene.Input.IsKeyDown(Key.F3) && shown.toggledFrame != Scene.Time.FrameCount)
         {
-            shown.ToggledFrame = Scene.Time.FrameCount;
-            shown.Visible = !shown.Visible;
+            shown.toggledFrame = Scene.Time.FrameCount;
+            shown.visible = !shown.visible;
         }
-        if (!shown.Visible)
+        if (!shown.visible)
         {
             if (_holder != null && _holder.ActiveSelf) _holder.SetActive(false);
             return;

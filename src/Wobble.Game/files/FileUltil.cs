@@ -11,15 +11,15 @@ namespace Wobble.Game.Files;
 public static class FileUltil
 {
     /// <summary>The running scene's data folder; set by the root at start-up.</summary>
-    public static DataFolder? Folder { get => S.Folder; set => S.Folder = value; }
+    public static DataFolder? Folder { get => S.folder; set => S.folder = value; }
 
     private static State S => SceneLocal<State>.Current;
 
     /// <summary>The data folder and write hook of one scene.</summary>
     private sealed class State
     {
-        public DataFolder? Folder;
-        public Action<string>? BeforeReplace;
+        public DataFolder? folder;
+        public Action<string>? beforeReplace;
     }
 
     private static DataFolder F => Folder ?? throw new InvalidOperationException("the data folder is not set");
@@ -57,7 +57,7 @@ public static class FileUltil
     /// Called with the path once a write's new content is whole in its temporary file, before it replaces the old
     /// file. Tests throw from it to stand for a process killed at that moment.
     /// </summary>
-    internal static Action<string>? BeforeReplace { get => S.BeforeReplace; set => S.BeforeReplace = value; }
+    internal static Action<string>? BeforeReplace { get => S.beforeReplace; set => S.beforeReplace = value; }
 
     public static string ReadFile(string pathfile) => F.ReadText(pathfile);
 

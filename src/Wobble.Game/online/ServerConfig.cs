@@ -7,47 +7,47 @@ namespace Wobble.Game.Online;
 public static class ServerConfig
 {
     /// <summary>Host used until a server list is picked from (a deployment setting).</summary>
-    public static string DefaultHost { get => S.DefaultHost; set => S.DefaultHost = value; }
+    public static string DefaultHost { get => S.defaultHost; set => S.defaultHost = value; }
     /// <summary>Host of the maintenance notice (a deployment setting).</summary>
-    public static string MaintainHost { get => S.MaintainHost; set => S.MaintainHost = value; }
+    public static string MaintainHost { get => S.maintainHost; set => S.maintainHost = value; }
 
     private const string ListFieldsLong = "/api/v1/items?fields=id,thumbnail,name,user_id,price,download,like,type,is_mod_file,version,description,created_at,user&with=user+id,name";
     private const string ListFieldsShort = "/api/v1/items?fields=&with=user+id,name";
 
-    public static string UrlDomain { get => S.UrlDomain; set => S.UrlDomain = value; }
-    public static string UrlMaintain { get => S.UrlMaintain; set => S.UrlMaintain = value; }
-    public static string UrlRefreshToken { get => S.UrlRefreshToken; set => S.UrlRefreshToken = value; }
-    public static string UrlLogin { get => S.UrlLogin; set => S.UrlLogin = value; }
-    public static string UrlRegister { get => S.UrlRegister; set => S.UrlRegister = value; }
-    public static string UrlUpdateAccount { get => S.UrlUpdateAccount; set => S.UrlUpdateAccount = value; }
-    public static string UrlGetUserInfo { get => S.UrlGetUserInfo; set => S.UrlGetUserInfo = value; }
-    public static string UrlResetPassword { get => S.UrlResetPassword; set => S.UrlResetPassword = value; }
-    public static string UrlAddCoin { get => S.UrlAddCoin; set => S.UrlAddCoin = value; }
-    public static string UrlGetListItem { get => S.UrlGetListItem; set => S.UrlGetListItem = value; }
-    public static string UrlCreateItem { get => S.UrlCreateItem; set => S.UrlCreateItem = value; }
-    public static string UrlBuyItem { get => S.UrlBuyItem; set => S.UrlBuyItem = value; }
-    public static string UrlUpLike { get => S.UrlUpLike; set => S.UrlUpLike = value; }
-    public static string UrlUpDownload { get => S.UrlUpDownload; set => S.UrlUpDownload = value; }
-    public static string UrlGetLinkDownload { get => S.UrlGetLinkDownload; set => S.UrlGetLinkDownload = value; }
-    public static string UrlBuyCheck { get => S.UrlBuyCheck; set => S.UrlBuyCheck = value; }
-    public static string UrlReport { get => S.UrlReport; set => S.UrlReport = value; }
-    public static string UrlDeleteAccount { get => S.UrlDeleteAccount; set => S.UrlDeleteAccount = value; }
+    public static string UrlDomain { get => S.urlDomain; set => S.urlDomain = value; }
+    public static string UrlMaintain { get => S.urlMaintain; set => S.urlMaintain = value; }
+    public static string UrlRefreshToken { get => S.urlRefreshToken; set => S.urlRefreshToken = value; }
+    public static string UrlLogin { get => S.urlLogin; set => S.urlLogin = value; }
+    public static string UrlRegister { get => S.urlRegister; set => S.urlRegister = value; }
+    public static string UrlUpdateAccount { get => S.urlUpdateAccount; set => S.urlUpdateAccount = value; }
+    public static string UrlGetUserInfo { get => S.urlGetUserInfo; set => S.urlGetUserInfo = value; }
+    public static string UrlResetPassword { get => S.urlResetPassword; set => S.urlResetPassword = value; }
+    public static string UrlAddCoin { get => S.urlAddCoin; set => S.urlAddCoin = value; }
+    public static string UrlGetListItem { get => S.urlGetListItem; set => S.urlGetListItem = value; }
+    public static string UrlCreateItem { get => S.urlCreateItem; set => S.urlCreateItem = value; }
+    public static string UrlBuyItem { get => S.urlBuyItem; set => S.urlBuyItem = value; }
+    public static string UrlUpLike { get => S.urlUpLike; set => S.urlUpLike = value; }
+    public static string UrlUpDownload { get => S.urlUpDownload; set => S.urlUpDownload = value; }
+    public static string UrlGetLinkDownload { get => S.urlGetLinkDownload; set => S.urlGetLinkDownload = value; }
+    public static string UrlBuyCheck { get => S.urlBuyCheck; set => S.urlBuyCheck = value; }
+    public static string UrlReport { get => S.urlReport; set => S.urlReport = value; }
+    public static string UrlDeleteAccount { get => S.urlDeleteAccount; set => S.urlDeleteAccount = value; }
 
     private static Table S => SceneLocal<Table>.Current;
 
     /// <summary>One scene's endpoint table (each game in a process talks to its own server).</summary>
     private sealed class Table
     {
-        public string DefaultHost = RemoteKeys.DefaultServerHost, MaintainHost = RemoteKeys.DefaultServerHost;
-        public string UrlDomain, UrlMaintain;
-        public string UrlRefreshToken = "", UrlLogin = "", UrlRegister = "", UrlUpdateAccount = "", UrlGetUserInfo = "",
-            UrlResetPassword = "", UrlAddCoin = "", UrlGetListItem = "", UrlCreateItem = "", UrlBuyItem = "", UrlUpLike = "",
-            UrlUpDownload = "", UrlGetLinkDownload = "", UrlBuyCheck = "", UrlReport = "", UrlDeleteAccount = "";
+        public string defaultHost = RemoteKeys.DefaultServerHost, maintainHost = RemoteKeys.DefaultServerHost;
+        public string urlDomain, urlMaintain;
+        public string urlRefreshToken = "", urlLogin = "", urlRegister = "", urlUpdateAccount = "", urlGetUserInfo = "",
+            urlResetPassword = "", urlAddCoin = "", urlGetListItem = "", urlCreateItem = "", urlBuyItem = "", urlUpLike = "",
+            urlUpDownload = "", urlGetLinkDownload = "", urlBuyCheck = "", urlReport = "", urlDeleteAccount = "";
 
         public Table()
         {
-            UrlDomain = SchemeFor(DefaultHost) + DefaultHost;
-            UrlMaintain = SchemeFor(MaintainHost) + MaintainHost + MaintainPath;
+            urlDomain = SchemeFor(defaultHost) + defaultHost;
+            urlMaintain = SchemeFor(maintainHost) + maintainHost + MaintainPath;
             Build(this, ListFieldsLong);
         }
     }
@@ -87,22 +87,22 @@ public static class ServerConfig
 
     private static void Build(Table s, string listBase)
     {
-        var d = s.UrlDomain;
-        s.UrlRefreshToken = d + "/api/v1/users/refresh-token";
-        s.UrlLogin = d + "/api/v1/users/login";
-        s.UrlRegister = d + "/api/v1/users/register";
-        s.UrlUpdateAccount = d + "/api/v1/users/update";
-        s.UrlGetUserInfo = d + "/api/v1/users/info";
-        s.UrlResetPassword = d + "/api/v1/users/reset-password";
-        s.UrlAddCoin = d + "/api/v1/users/add-coin";
-        s.UrlGetListItem = d + listBase;
-        s.UrlCreateItem = d + "/api/v1/items";
-        s.UrlBuyItem = d + "/api/v1/items/buy";
-        s.UrlUpLike = d + "/api/v1/items/like/";
-        s.UrlUpDownload = d + "/api/v1/items/download/";
-        s.UrlGetLinkDownload = d + "/api/v1/items/url/";
-        s.UrlBuyCheck = d + "/api/v1/items/check-bought/";
-        s.UrlReport = d + "/api/v1/reports?";
-        s.UrlDeleteAccount = d + "/api/v1/users";
+        var d = s.urlDomain;
+        s.urlRefreshToken = d + "/api/v1/users/refresh-token";
+        s.urlLogin = d + "/api/v1/users/login";
+        s.urlRegister = d + "/api/v1/users/register";
+        s.urlUpdateAccount = d + "/api/v1/users/update";
+        s.urlGetUserInfo = d + "/api/v1/users/info";
+        s.urlResetPassword = d + "/api/v1/users/reset-password";
+        s.urlAddCoin = d + "/api/v1/users/add-coin";
+        s.urlGetListItem = d + listBase;
+        s.urlCreateItem = d + "/api/v1/items";
+        s.urlBuyItem = d + "/api/v1/items/buy";
+        s.urlUpLike = d + "/api/v1/items/like/";
+        s.urlUpDownload = d + "/api/v1/items/download/";
+        s.urlGetLinkDownload = d + "/api/v1/items/url/";
+        s.urlBuyCheck = d + "/api/v1/items/check-bought/";
+        s.urlReport = d + "/api/v1/reports?";
+        s.urlDeleteAccount = d + "/api/v1/users";
     }
 }

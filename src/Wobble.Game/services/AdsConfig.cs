@@ -31,31 +31,31 @@ public static class AdsConfig
     ];
 
     /// <summary>Unit ids of the Android build (the one this desktop build looks up), for the running scene's game.</summary>
-    public static Dictionary<(AdsNetwork, AdsType, AdditionAdsType), string> AdsKeyAndroid => S.AdsKeyAndroid;
+    public static Dictionary<(AdsNetwork, AdsType, AdditionAdsType), string> AdsKeyAndroid => S.adsKeyAndroid;
     /// <summary>Unit ids of the iOS build (the same keys).</summary>
-    public static Dictionary<(AdsNetwork, AdsType, AdditionAdsType), string> AdsKeyIOS => S.AdsKeyIOS;
+    public static Dictionary<(AdsNetwork, AdsType, AdditionAdsType), string> AdsKeyIOS => S.adsKeyIOS;
 
     /// <summary>The direct network's app ids, the attribution service's app token and the mediation network's SDK key.</summary>
-    public static string AdmobAppIdAndroid { get => S.AdmobAppIdAndroid; private set => S.AdmobAppIdAndroid = value; }
-    public static string AdmobAppIdIOS { get => S.AdmobAppIdIOS; private set => S.AdmobAppIdIOS = value; }
-    public static string AttributionAppToken { get => S.AttributionAppToken; private set => S.AttributionAppToken = value; }
-    public static string MediationSdkKey { get => S.MediationSdkKey; private set => S.MediationSdkKey = value; }
+    public static string AdmobAppIdAndroid { get => S.admobAppIdAndroid; private set => S.admobAppIdAndroid = value; }
+    public static string AdmobAppIdIOS { get => S.admobAppIdIOS; private set => S.admobAppIdIOS = value; }
+    public static string AttributionAppToken { get => S.attributionAppToken; private set => S.attributionAppToken = value; }
+    public static string MediationSdkKey { get => S.mediationSdkKey; private set => S.mediationSdkKey = value; }
 
     private static Keys S => SceneLocal<Keys>.Current;
 
     /// <summary>The settings one scene's game loaded (each game reads its own data folder); the stand-in values until then.</summary>
     private sealed class Keys
     {
-        public readonly Dictionary<(AdsNetwork, AdsType, AdditionAdsType), string> AdsKeyAndroid = new();
-        public readonly Dictionary<(AdsNetwork, AdsType, AdditionAdsType), string> AdsKeyIOS = new();
-        public string AdmobAppIdAndroid = "", AdmobAppIdIOS = "", AttributionAppToken = "", MediationSdkKey = "";
+        public readonly Dictionary<(AdsNetwork, AdsType, AdditionAdsType), string> adsKeyAndroid = new();
+        public readonly Dictionary<(AdsNetwork, AdsType, AdditionAdsType), string> adsKeyIOS = new();
+        public string admobAppIdAndroid = "", admobAppIdIOS = "", attributionAppToken = "", mediationSdkKey = "";
 
         public Keys()
         {
             foreach (var (n, t) in UnitKeys)
             {
-                AdsKeyAndroid[(n, t, AdditionAdsType.General)] = StandInUnitId(n, t);
-                AdsKeyIOS[(n, t, AdditionAdsType.General)] = StandInUnitId(n, t);
+                adsKeyAndroid[(n, t, AdditionAdsType.General)] = StandInUnitId(n, t);
+                adsKeyIOS[(n, t, AdditionAdsType.General)] = StandInUnitId(n, t);
             }
         }
     }

@@ -21,19 +21,19 @@ public static partial class AnalyticsLogMgr
     private static readonly object Gate = new();
 
     /// <summary>Where the running scene's events go; null (tests, no data folder) keeps them in memory only.</summary>
-    public static DataFolder? Folder { get => S.Folder; set => S.Folder = value; }
+    public static DataFolder? Folder { get => S.folder; set => S.folder = value; }
 
     /// <summary>The most recent events of the running scene, newest last (for tests and the debug overlay).</summary>
-    public static List<string> Recent => S.Recent;
+    public static List<string> Recent => S.recent;
 
     private static State S => SceneLocal<State>.Current;
 
     /// <summary>The event file and recent events of one scene.</summary>
     private sealed class State
     {
-        public DataFolder? Folder;
-        public bool FailureLogged;
-        public readonly List<string> Recent = new();
+        public DataFolder? folder;
+        public bool failureLogged;
+        public readonly List<string> recent = new();
     }
 
     public static void FireBaseLogEvent(string name, params (string Key, string Value)[] parameters)
@@ -48,18 +48,18 @@ public static partial class AnalyticsLogMgr
         var s = S;
         lock (Gate)
         {
-            s.Recent.Add(line);
-            if (s.Recent.Count > 200) s.Recent.RemoveAt(0);
-            if (s.Folder is not { } folder) return;
+            s.recent.Add(line);
+            if (s.recent.Count > 200) s.recent.RemoveAt(0);
+            if (s.folder is not { } folder) return;
             try
             {
                 Append(folder, fileName, line);
-                s.FailureLogged = false;
+                s.failureLogged = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                if (s.FailureLogged) return;
-                s.FailureLogged = true;
+                if (s.failureLogged) return;
+                s.failureLogged = true;
                 Log.Line($"Analytics: could not write {fileName}, events are kept in memory only: {e.Message}");
             }
         }

@@ -47,7 +47,7 @@ public sealed partial class UIModEditor : BaseUI
     /// <summary>The loaded mod being edited, or null for a new one (shared by the running scene).</summary>
     public static DataMobFile? FileModEditing { get => Selection.fileModEditing; set => Selection.fileModEditing = value; }
     /// <summary>Most undo steps kept.</summary>
-    public static int MaxStepDrawCache { get => Selection.MaxStepDrawCache; set => Selection.MaxStepDrawCache = value; }
+    public static int MaxStepDrawCache { get => Selection.maxStepDrawCache; set => Selection.maxStepDrawCache = value; }
 
     private static EditorSelection Selection => SceneLocal<EditorSelection>.Current;
 
@@ -56,7 +56,7 @@ public sealed partial class UIModEditor : BaseUI
     {
         public ObjectID typeMobSelected = ObjectID.TomatoMan2;
         public DataMobFile? fileModEditing;
-        public int MaxStepDrawCache = 50;
+        public int maxStepDrawCache = 50;
     }
 
     public const float MIN_DISTANCE_MOVE = 0.01f, MAX_TIME_HOLD = 0.2f;
