@@ -49,14 +49,6 @@ public sealed class EveryItemSlotTests(EveryItemSlotTests.SharedGame shared) : I
 
     private TestGame G => shared.G;
 
-    private UISaveLoad OpenSlots()
-    {
-        if (!G.Mgr.generalVariables.isPauseGame) G.Tap(G.InGame.bt_PauseResume!);
-        G.Tap(G.Widget(UIGameplay.MapSlotsButtonName));
-        G.Step();
-        return G.Mgr.uiMgr.uiSaveLoad!;
-    }
-
     private void Clear()
     {
         G.ClearMap();
@@ -68,7 +60,6 @@ public sealed class EveryItemSlotTests(EveryItemSlotTests.SharedGame shared) : I
     public void A_palette_entry_placed_saved_into_a_slot_and_loaded_comes_back_with_its_saved_values(ObjectID id)
     {
         var g = G;
-        if (g.Mgr.uiMgr.uiSaveLoad is { } open && open.GameObject.ActiveInHierarchy) g.Tap(TestHost.Widget(open.GameObject, "bt_close"));
         if (g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
         Clear();
         var at = g.Camera.Transform.Position + new Vector2(1.5f, 1.2f);
@@ -83,21 +74,11 @@ public sealed class EveryItemSlotTests(EveryItemSlotTests.SharedGame shared) : I
         var placed = g.Place(id, at);
         g.CloseTutorialIfShown();
         g.Seconds(0.3f);
-        var screen = OpenSlots();
-        var saved = MapSlotFile.Record(placed, id);
-        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(2)));
-        g.Tap(TestHost.Widget(screen.GameObject, "bt_save"));
-        if (screen.goPopupConfirm!.ActiveSelf) g.Tap(TestHost.Widget(screen.GameObject, "bt_yes"));
-        g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
-        Clear();
-        Assert.DoesNotContain(g.PlacedOf(id), p => p.Exists);
-
-        screen = OpenSlots();
-        g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
-        var back = g.PlacedOf(id).Where(p => p.Exists).ToList();
-        var loaded = MapSlotFile.Record(Assert.Single(back), id);
+        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
         g.Step();
-        g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
+        var saved = MapSlotFile.Record(placed, id);
+        GunSlotTests.SaveClearLoad(g, 2);
+        var loaded = MapSlotFile.Record(Assert.Single(g.PlacedOf(id), p => p.Exists), id);
         Assert.True(Vector2.Distance(saved.pos, loaded.pos) <= 0.01f, $"{id}: saved at {saved.pos}, loaded at {loaded.pos}");
         Assert.True(saved.paras.SequenceEqual(loaded.paras), $"{id}: values [{string.Join(",", saved.paras)}] came back [{string.Join(",", loaded.paras)}]");
         Assert.Equal(saved.listActiveActions, loaded.listActiveActions);
