@@ -232,6 +232,17 @@ public sealed class AccessoryTests
     }
 
     [Fact]
+    public void A_worn_speaker_blasts_its_target_with_bursts_that_hurt_it()
+    {
+        using var w = new FreePlaySlab();
+        var (speaker, target) = HeadBeamOnATitan<SpeakerBlastController>(w, ObjectID.SpeakerBlast);
+        var hurt = target.Health;
+        w.Seconds(3f);
+        Assert.True(target.Health < hurt, "the speaker's later bursts did not hurt the titan");
+        Assert.True(speaker.lastTimeAttack > 0);
+    }
+
+    [Fact]
     public void An_eye_laser_burns_its_target_holds_its_beam_still_through_a_pause_and_goes_on_after_it()
     {
         using var w = new FreePlaySlab();
@@ -304,13 +315,16 @@ public sealed class AccessoryTests
         Assert.Equal(wearer, h.Health);
     }
 
-    [Fact]
-    public void A_worn_television_head_takes_control_from_the_body_in_its_light_and_not_from_its_wearer()
+    [Theory]
+    [InlineData(ObjectID.TVBlast, BodyType.Head)]
+    [InlineData(ObjectID.TVOctopus, BodyType.UpperBody)]
+    public void A_worn_television_takes_control_from_the_body_in_its_light_and_not_from_its_wearer(ObjectID item, BodyType on)
     {
-        var (w, h, tv) = Stage(ObjectID.TVBlast);
+        var (w, h, tv) = Stage(item);
         using var _ = w;
         var g = w.Game;
-        DragOnto(w, tv, h.Limb(BodyType.Head).Transform.Position);
+        UnlockAsAfterAVideo(w, item);
+        DragOnto(w, tv, h.Limb(on).Transform.Position);
         Assert.True(tv.IsWorn);
         var other = w.Place(ObjectID.TomatoMan2, new Vector2(1.3f, StandAt)).GetComponent<HumanController>()!;
         w.Seconds(3f);
