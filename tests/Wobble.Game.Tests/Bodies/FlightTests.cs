@@ -43,7 +43,7 @@ public sealed class FlightTests
         var body = SyringeTests.Body(f);
         Wear<BaseObjectController>(f, body, item, limb);
         g.Seconds(1f);
-        Saving.GunSlotTests.SaveClearLoad(g, 2);
+        g.SaveClearLoad(2);
         var loadedBody = Assert.Single(g.Placed, p => p.Exists && p.GetComponent<HumanController>() != null).GetComponent<HumanController>()!;
         var loaded = Assert.Single(g.PlacedOf(item), p => p.Exists);
         var on = loadedBody.GetBodyPart(new LimbKey(limb, true))!;
@@ -68,7 +68,7 @@ public sealed class FlightTests
         g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
         Assert.True(jetpack.IsFlying);
         Assert.True(body.isUsingJetpack);
-        TeamFightTests.CloseMenu(g);
+        g.CloseMenu();
         g.Seconds(1.5f);
         f.Shot("jetpack-flying");
         g.Seconds(2.5f);
@@ -91,7 +91,7 @@ public sealed class FlightTests
         // onto its feet.
         Assert.True(g.MenuOpen);
         g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
-        TeamFightTests.CloseMenu(g);
+        g.CloseMenu();
         Assert.False(jetpack.IsFlying);
         Assert.False(body.isUsingJetpack);
         g.Until(() => body.totalFootCollision > 0, maxFrames: 300);

@@ -3,6 +3,7 @@ using Wobble.Engine;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Files;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Weapons;
@@ -60,7 +61,7 @@ public sealed class EveryItemSlotTests(EveryItemSlotTests.SharedGame shared) : I
     public void A_palette_entry_placed_saved_into_a_slot_and_loaded_comes_back_with_its_saved_values(ObjectID id)
     {
         var g = G;
-        if (g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+        if (g.Paused) g.Tap(g.InGame.bt_PauseResume!);
         Clear();
         var at = g.Camera.Transform.Position + new Vector2(1.5f, 1.2f);
         if (NotYetPlaceable.Contains(id))
@@ -74,10 +75,10 @@ public sealed class EveryItemSlotTests(EveryItemSlotTests.SharedGame shared) : I
         var placed = g.Place(id, at);
         g.CloseTutorialIfShown();
         g.Seconds(0.3f);
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+        g.Pause();
         g.Step();
         var saved = MapSlotFile.Record(placed, id);
-        GunSlotTests.SaveClearLoad(g, 2);
+        g.SaveClearLoad(2);
         var loaded = MapSlotFile.Record(Assert.Single(g.PlacedOf(id), p => p.Exists), id);
         Assert.True(Vector2.Distance(saved.pos, loaded.pos) <= 0.01f, $"{id}: saved at {saved.pos}, loaded at {loaded.pos}");
         Assert.True(saved.paras.SequenceEqual(loaded.paras), $"{id}: values [{string.Join(",", saved.paras)}] came back [{string.Join(",", loaded.paras)}]");
