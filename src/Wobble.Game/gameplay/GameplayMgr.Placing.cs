@@ -197,10 +197,16 @@ public sealed partial class GameplayMgr
         AppliedMod.Apply(go, mobFileSelected);
     }
 
+    /// <summary>Whether a record can be made now: anything but a living item, or a living item while a body layer is free.</summary>
+    public bool HasRoomFor(ModelObjectData record)
+        => !string.Equals(record.objectType, nameof(ObjectID), StringComparison.Ordinal) || !UltilsFuntion.TryParseEnum<ObjectID>(record.id, out var id)
+           || !GameConfig.ItemsLiving.Contains(id) || layerHumanAvailables.Count > 0;
+
     /// <summary>
-    /// Places one saved record offset by <paramref name="posSpawn"/> (map slots, saved groups): no refusals, logs,
-    /// badges, mirroring, mods or tutorials. The object is named, registered under its item id and posed from the
-    /// record. An id that names no item throws (the caller reports it).
+    /// Places one saved record offset by <paramref name="posSpawn"/> (map slots, saved groups): no logs, badges,
+    /// mirroring, mods or tutorials. The object is named, registered under its item id and posed from the record. A
+    /// living item needs a free body layer, as a tap does (<see cref="HasRoomFor"/>): the 13 bodies hold however
+    /// they arrive. An id that names no item, or a body with no layer left, throws (the caller reports it).
     /// </summary>
     public GameObject SpawnItemAtPos(ModelObjectData dataObject, Vector2 posSpawn)
     {
@@ -209,14 +215,13 @@ public sealed partial class GameplayMgr
         GameObject go;
         if (GameConfig.ItemsLiving.Contains(id))
         {
+            if (layerHumanAvailables.Count == 0) throw new InvalidOperationException($"no body layer is free for '{dataObject.objectName}'");
             go = CreateItem(id, at) ?? throw new InvalidOperationException($"item {id} has no template");
             go.Transform.LocalPosition = at;
-            var free = layerHumanAvailables.Count > 0;
-            var layer = free ? layerHumanAvailables[0] : configLayerHuman[0];
             var live = go.GetComponent<ILiveObject>();
-            live?.SetInitLayer(layer);
+            live?.SetInitLayer(layerHumanAvailables[0]);
             live?.EndDrag();
-            if (GameConfig.HumansId.Contains(id) && free) layerHumanAvailables.RemoveAt(0);
+            if (GameConfig.HumansId.Contains(id)) layerHumanAvailables.RemoveAt(0);
             livingObjects.Add(go);
         }
         else

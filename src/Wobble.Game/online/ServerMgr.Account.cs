@@ -35,7 +35,7 @@ public sealed partial class ServerMgr
                 else Toast(outcome.ToString());
             }
             finally { SetLoading(false); }
-        }, timeout, 2, Accept);
+        }, Waited(timeout), 2, Accept);
     }
 
     /// <summary>Logs in with a login name and password; the typed name becomes the player's name.</summary>
@@ -62,7 +62,7 @@ public sealed partial class ServerMgr
                 Toast(ServerJson.TryRead<FormLoginFail>(text, out var fail) && !string.IsNullOrEmpty(fail.data?.message) ? ServerMessage(fail.data.message) : outcome.ToString());
             }
             else if (outcome != RequestOutcome.Success) Toast(outcome.ToString());
-        }, timeout, 2, Accept);
+        }, Waited(timeout), 2, Accept);
     }
 
     /// <summary>
@@ -187,7 +187,7 @@ public sealed partial class ServerMgr
             if (logOutcome) Log.Line($"Server: avatar upload {outcome} {status}");
             if (outcome == RequestOutcome.Success && status == 200) onSuccess();
             else FailToast(outcome, status, "Update Error");
-        }, timeout, 2, headers);
+        }, Waited(timeout), 2, headers);
     }
 
     public void UpdateEmail(string email, Action? callback, int timeout)
@@ -225,6 +225,6 @@ public sealed partial class ServerMgr
                 PrefsMgr.IsHasLogin = false;
             }
             else FailToast(outcome, status, "Delete Fail!");
-        }, timeout, Accept, Auth);
+        }, Waited(timeout), Accept, Auth);
     }
 }

@@ -71,7 +71,7 @@ public sealed partial class ServerMgr
             if (onFailure?.Invoke(failure, status) == true) return;
             if (failure == RequestOutcome.DataProcessingError && status == 200) Toast(nameof(RequestOutcome.DataProcessingError));
             else FailToast(outcome, status, "Buy Fail");
-        }, timeout, 6, Auth);
+        }, Waited(timeout), 6, Auth);
     }
 
     /// <summary>Likes an item: the callback on 200, "You already like this item!" for another answer, nothing without one.</summary>
@@ -127,7 +127,7 @@ public sealed partial class ServerMgr
                 callback?.Invoke();
             }
             else FailToast(outcome, status, "Send Error!");
-        }, timeout, 5, Auth);
+        }, Waited(timeout), 5, Auth);
     }
 
     /// <summary>Reads the maintenance notice behind the loading overlay and calls back once: the record on 200, otherwise null (a transport failure also shows a toast).</summary>
@@ -142,6 +142,6 @@ public sealed partial class ServerMgr
             // Answered, but with nothing usable: the store stays closed, and the player is told rather than left tapping.
             Toast(status == 200 ? nameof(RequestOutcome.DataProcessingError) : nameof(RequestOutcome.ProtocolError));
             callback(null);
-        }, timeout, 1);
+        }, Waited(timeout), 1);
     }
 }

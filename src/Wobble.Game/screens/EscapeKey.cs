@@ -33,7 +33,8 @@ public sealed class EscapeKey : Component
     {
         var popups = GameMgr.Of(Scene)?.popupMgr;
         if (popups == null) return null;
-        foreach (var canvas in new[] { popups.trCanvasPopupGeneral, popups.trCanvasPopupGameplay, popups.trCanvasPopupHome, popups.trCanvasGameplay, popups.trCanvasHome })
+        // The loading overlay lies over every screen: Escape leaves the wait first.
+        foreach (var canvas in new[] { popups.loadingOverlay?.Transform.Parent, popups.trCanvasPopupGeneral, popups.trCanvasPopupGameplay, popups.trCanvasPopupHome, popups.trCanvasGameplay, popups.trCanvasHome })
         {
             if (canvas == null || !canvas.GameObject.ActiveInHierarchy) continue;
             for (var i = canvas.ChildCount - 1; i >= 0; i--)
