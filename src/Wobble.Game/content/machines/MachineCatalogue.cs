@@ -15,6 +15,7 @@ public static class MachineCatalogue
         Bus.Declaration,
         Motorbike.Declaration,
         PickupTruck.Declaration,
+        TankT90.Declaration,
     ];
 
     /// <summary>The declaration of <paramref name="id"/>, or null for an item that is no declared machine.</summary>
