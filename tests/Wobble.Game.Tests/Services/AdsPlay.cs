@@ -48,7 +48,8 @@ internal static class AdsPlay
     public static void UnlockByBadge(TestGame g, GameObject go)
     {
         var mgr = GameMgr.instance;
-        var id = go.GetComponent<Wobble.Game.Objects.BaseObjectController>()!.objectID;
+        if (go.GetComponent<Wobble.Game.Objects.BaseObjectController>() is not { } item) return;
+        var id = item.objectID;
         if (!mgr.gameDataMgr.IsItemLockedByAds(id)) return;
         g.Until(() => mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), 200);
         g.Step(2);

@@ -46,50 +46,39 @@ public static class TankT90
         ],
         Behaviour = root =>
         {
-            Picture(root, "track", VehicleArt.TankTrack, new Vector2(0, -0.45f), new Vector2(3.8f, 0.7f), 2);
+            MachineKit.Picture(root, "track", VehicleArt.TankTrack, new Vector2(0, -0.45f), new Vector2(3.8f, 0.7f), 2);
             for (var i = 0; i < 6; i++)
-                Picture(root, T.ChildWheels[i], VehicleArt.TankRoadWheel, new Vector2(-1.0f + i * 0.4f, -0.6f), new Vector2(0.36f, 0.36f), 4);
-            Picture(root, "backWheel", VehicleArt.TankRoadWheel, new Vector2(-1.1f, -0.22f), new Vector2(0.2f, 0.2f), 4);
-            Picture(root, "frontWheel", VehicleArt.TankRoadWheel, new Vector2(1.1f, -0.22f), new Vector2(0.2f, 0.2f), 4);
+                MachineKit.Picture(root, T.ChildWheels[i], VehicleArt.TankRoadWheel, new Vector2(-1.0f + i * 0.4f, -0.6f), new Vector2(0.36f, 0.36f), 4);
+            MachineKit.Picture(root, "backWheel", VehicleArt.TankRoadWheel, new Vector2(-1.1f, -0.22f), new Vector2(0.2f, 0.2f), 4);
+            MachineKit.Picture(root, "frontWheel", VehicleArt.TankRoadWheel, new Vector2(1.1f, -0.22f), new Vector2(0.2f, 0.2f), 4);
             Chain(root, "midChain", new Vector2(0, -0.76f), 3.0f);
             Chain(root, "frontChain", new Vector2(0.75f, -0.14f), 1.5f);
             Chain(root, "backChain", new Vector2(-0.75f, -0.14f), 1.5f);
             Gun(root, T.ChildMainGun, new Vector2(0.3f, 0.55f), VehicleArt.TankMainGun, new Vector2(1.8f, 0.16f), VehicleSounds.CannonShot, RecoilLength);
             Gun(root, T.ChildMiniGun, new Vector2(-0.35f, 0.78f), VehicleArt.TankMiniGun, new Vector2(0.7f, 0.1f), VehicleSounds.QuickShot, 0.04f);
             root.CreateChild(T.ChildPointFindTarget, new Vector2(SearchRadius, 0));
-            var wreck = Picture(root, T.ChildBreakEffect, VehicleArt.Wreck, new Vector2(0, 0.35f), new Vector2(2.4f, 1.4f), 9);
+            var wreck = MachineKit.Picture(root, T.ChildBreakEffect, VehicleArt.Wreck, new Vector2(0, 0.35f), new Vector2(2.4f, 1.4f), 9);
             wreck.SetActive(false);
             F.PartVehicle<T>(ObjectID.TankT90, VehicleSounds.TankEngine)(root);
         },
     };
 
-    private static GameObject Picture(GameObject parent, string name, string sprite, Vector2 at, Vector2 size, int order)
-    {
-        var go = parent.CreateChild(name, at);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(sprite);
-        r.Size = size;
-        r.SortingLayerName = SortingLayerConfig.Layer_Object;
-        r.SortingOrder = order;
-        return go;
-    }
-
     /// <summary>A run of the track: a holder at <paramref name="at"/> whose first child, the links, slides.</summary>
     private static void Chain(GameObject root, string name, Vector2 at, float width)
     {
         var holder = root.CreateChild(name, at);
-        Picture(holder, "links", VehicleArt.TankLinks, Vector2.Zero, new Vector2(width, 0.08f), 5);
+        MachineKit.Picture(holder, "links", VehicleArt.TankLinks, Vector2.Zero, new Vector2(width, 0.08f), 5);
     }
 
     /// <summary>A gun turning about its pivot: its barrel, the muzzle point and flash, its shot's sound and a recoil state "Attack".</summary>
     private static void Gun(GameObject root, string name, Vector2 pivot, string sprite, Vector2 size, string sound, float recoil)
     {
         var gun = root.CreateChild(name, pivot);
-        Picture(gun, "barrel", sprite, Vector2.Zero, size, 6);
+        MachineKit.Picture(gun, "barrel", sprite, Vector2.Zero, size, 6);
         gun.CreateChild(T.ChildMuzzlePoint, new Vector2(size.X + 0.05f, 0));
         var fx = gun.CreateChild(T.ChildMuzzle, new Vector2(size.X + 0.1f, 0));
         ParticleRecipes.Burst(fx, WeaponArt.MuzzleFlash, 3, 0.02f, 0.06f, playOnAwake: false);
-        gun.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(sound), Volume = 0.8f });
+        MachineKit.Sound(gun, sound, false, 0.8f);
         var animator = gun.AddComponent<Animator>();
         animator.AddState("Idle", new AnimationClip("Idle", 0f));
         animator.AddState(T.StateAttack, new AnimationClip(T.StateAttack, RecoilSeconds)
