@@ -22,7 +22,7 @@ public static class DeviceArt
     public const string Conveyor = "Sprites/Devices/Conveyor", ConveyorWheel = "Sprites/Devices/ConveyorWheel";
     /// <summary>A teleport gate, 0.60 × 2.00, a ring of its colour on a foot.</summary>
     public const string GateBlue = "Sprites/Devices/GateBlue", GateRed = "Sprites/Devices/GateRed";
-    /// <summary>The ladder's base, 1.60 × 0.30; its top platform, 1.60 × 0.16; a scissor arm, 1.10 × 0.08.</summary>
+    /// <summary>The ladder's base, 1.60 × 0.30; its top platform, 1.60 × 0.16; a scissor arm, upright, 0.08 × 0.80.</summary>
     public const string LadderBase = "Sprites/Devices/LadderBase", LadderTop = "Sprites/Devices/LadderTop", LadderArm = "Sprites/Devices/LadderArm";
 
     public const string UiBlueCathodeLight = "UI/Items/BlueCathodeLight", UiRedCathodeLight = "UI/Items/RedCathodeLight";
@@ -48,7 +48,7 @@ public static class DeviceArt
         Add(library, GateRed, 60, 200, c => PaintGate(c, P.Red));
         Add(library, LadderBase, 160, 30, PaintLadderBase);
         Add(library, LadderTop, 160, 16, PaintLadderTop);
-        Add(library, LadderArm, 110, 8, c => c.Shape(ArtPath.RoundRect(1, 1, 108, 6, 3), P.Yellow));
+        Add(library, LadderArm, 8, 80, c => c.Shape(ArtPath.RoundRect(1, 1, 6, 78, 3), P.Yellow));
         Add(library, UiBlueCathodeLight, 80, 80, c => Icon(c, 160, 20, cc => PaintTube(cc, LightBlue), -30));
         Add(library, UiRedCathodeLight, 80, 80, c => Icon(c, 160, 20, cc => PaintTube(cc, LightRed), -30));
         Add(library, UiJetEngine, 80, 80, c => Icon(c, 50, 100, PaintJetEngine));

@@ -43,8 +43,8 @@ public static class Guillotine
             var edge = MachineKit.BoxChild(blade, BladeGuillOtineController.ChildColliderTakeDamage, new Vector2(0, -0.19f), new Vector2(0.78f, 0.06f), friction: 0.1f);
             edge.GameObject.Tag = TagConfig.Blade;
             blade.AddComponent<BladeGuillOtineController>();
-            // The rope hangs from the crossbar; the blade's origin sits 0.16 below where it is tied.
-            MachineKit.Picture(root, GuillOtineController.ChildRope, DeviceArt.Rope, new Vector2(0, 3.98f), new Vector2(0.04f, 0.5f), 2);
+            // The rope hangs from the underside of the crossbar down to the blade.
+            MachineKit.Picture(root, GuillOtineController.ChildRope, DeviceArt.Rope, new Vector2(0, 2.56f), new Vector2(0.04f, 0.5f), 2);
             root.AddComponent(new GuillOtineController { objectID = ObjectID.Guillotine });
         },
     };

@@ -23,15 +23,17 @@ public static class HydraulicLadder
             {
                 // Segment i stands at its share of the full height; its two arms cross in it.
                 var seg = parts.CreateChild("part" + i, new Vector2(0, 0.15f + FullHeight / 3f * (i + 0.5f)));
-                MachineKit.Picture(seg, "arm0", DeviceArt.LadderArm, Vector2.Zero, new Vector2(1.1f, 0.08f), 2);
-                MachineKit.Picture(seg, "arm1", DeviceArt.LadderArm, Vector2.Zero, new Vector2(1.1f, 0.08f), 2);
+                MachineKit.Picture(seg, "arm0", DeviceArt.LadderArm, Vector2.Zero, new Vector2(0.08f, 0.8f), 2);
+                MachineKit.Picture(seg, "arm1", DeviceArt.LadderArm, Vector2.Zero, new Vector2(0.08f, 0.8f), 2);
             }
             var top = MachineKit.Picture(root, HydraulicLadderController.ChildTop, DeviceArt.LadderTop, new Vector2(0, FullHeight), new Vector2(1.6f, 0.16f), 4);
             var deck = top.AddComponent<BoxCollider>();
             deck.Size = new Vector2(1.6f, 0.16f);
             var middle = MachineKit.BoxChild(root, HydraulicLadderController.ChildMiddleCollider, Vector2.Zero, new Vector2(0.3f, FullHeight));
             middle.Offset = new Vector2(0, FullHeight / 2);
-            root.AddComponent(new HydraulicLadderController { objectID = ObjectID.HydraulicLadder });
+            // The arms fold fully at the lowest height: a segment closes by (full − lowest) / 3 = 0.56 here, which the
+            // lift's segment size matches (worlds a quarter our size fold by 0.165).
+            root.AddComponent(new HydraulicLadderController { objectID = ObjectID.HydraulicLadder, sizeLadderPart = FullHeight * 0.7f / 3f });
         },
     };
 }
