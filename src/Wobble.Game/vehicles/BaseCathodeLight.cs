@@ -47,7 +47,7 @@ public class BaseCathodeLight : BaseObjectBuildingMode, IDamage, ICollisionEnter
         Deactive();
     }
 
-    public void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage)
+    public void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage)
     {
         if (sourceTakeDamage is SourceTakeDamage.Bullet or SourceTakeDamage.Explosion) BreakObject();
     }

@@ -13,6 +13,7 @@ using Wobble.Game.Content.Physics;
 using Wobble.Game.Files;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons;
+using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Vehicles;
 
@@ -163,7 +164,7 @@ public class TankT90Controller : BaseVehicleController, IDamage
 
     public override MaterialType GetMaterialObject() => MaterialType.Metal;
 
-    public void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage) => Health = currentHealth - _damage;
+    public void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage) => Health = currentHealth - damage;
 
     /// <summary>Wrecked once: the guns stop, the drive is no longer applied, the break effect shows.</summary>
     public virtual void BreakTank()

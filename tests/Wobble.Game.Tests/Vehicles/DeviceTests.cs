@@ -67,7 +67,7 @@ public sealed class DeviceTests
         Assert.True(man.Transform.Position.X < blue.Position.X, "the body landed past the gate");
         g.OpenMenu(man.GameObject);
         g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
-        Wobble.Game.Tests.Bodies.TeamFightTests.CloseMenu(g);
+        g.CloseMenu();
         g.Until(() => MathF.Abs(man.Transform.Position.X - red.Position.X) < 1.5f, 400);
         g.Seconds(1);
         Assert.False(man.isDied, "the body died going through");

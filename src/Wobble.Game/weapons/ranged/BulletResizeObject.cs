@@ -1,6 +1,7 @@
 using Wobble.Engine.Physics;
 using Wobble.Game.Objects;
 using Wobble.Game.Vehicles;
+using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Weapons.Ranged;
 
