@@ -30,7 +30,7 @@ public sealed partial class GameplayMgr
         if (record.paras.Count > 0 || record.childObjects.Count > 0 || linked.Contains(record.objectName)) return false;
         if (string.Equals(record.objectType, nameof(ObjectID), StringComparison.Ordinal))
         {
-            if (!UltilsFuntion.TryParseEnum<ObjectID>(record.id, out var id) || GameConfig.itemsLiving.Contains(id)) return false;
+            if (!UltilsFuntion.TryParseEnum<ObjectID>(record.id, out var id) || GameConfig.ItemsLiving.Contains(id)) return false;
         }
         else if (!string.Equals(record.objectType, nameof(PrefabName), StringComparison.Ordinal) || !UltilsFuntion.TryParseEnum<PrefabName>(record.id, out _)) return false;
         return Scene.GetOrAddSystem<PhysicsWorld>().Raycast(record.pos, Vector2.UnitX, 0f, LayermaskConfig.maskCanSelect).Hit;
@@ -130,7 +130,7 @@ public sealed partial class GameplayMgr
     {
         try
         {
-            GameMgr.instance.saveLoadMapMgr.SaveMap(allObjects, indexMap);
+            GameMgr.Of(Scene)!.saveLoadMapMgr.SaveMap(allObjects, indexMap);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -153,7 +153,7 @@ public sealed partial class GameplayMgr
         _loadedSlots.Clear();
         try
         {
-            var map = GameMgr.instance.saveLoadMapMgr.GetDataMap(indexMap);
+            var map = GameMgr.Of(Scene)!.saveLoadMapMgr.GetDataMap(indexMap);
             if (map == null) return true;
             RenameClashingObjects(map.objects);
             var linked = NamesLinkedByRecords(map.objects);
@@ -248,7 +248,7 @@ public sealed partial class GameplayMgr
         else if (string.Equals(record.objectType, nameof(PrefabName), StringComparison.Ordinal))
         {
             var name = UltilsFuntion.ParseEnum<PrefabName>(record.id);
-            var template = GameMgr.instance.prefabMgr.GetPrefab(name) ?? throw new InvalidOperationException($"template {name} is missing");
+            var template = GameMgr.Of(Scene)!.prefabMgr.GetPrefab(name) ?? throw new InvalidOperationException($"template {name} is missing");
             go = SimplePool.Spawn(template, Vector2.Zero, 0f);
             go.Name = record.objectName;
             go.Transform.LocalPosition = record.pos + posSpawn;
@@ -271,7 +271,7 @@ public sealed partial class GameplayMgr
     private static void ReapplyMod(GameObject go, ModelObjectData record)
     {
         if (string.IsNullOrEmpty(record.mod)) return;
-        foreach (var mod in GameMgr.instance.gameDataMgr.dataMob)
+        foreach (var mod in GameMgr.Of(Scene.CurrentOrNull)!.gameDataMgr.dataMob)
             if (string.Equals(mod.fileName, record.mod, StringComparison.Ordinal) && string.Equals(mod.idItem.ToString(), record.id, StringComparison.Ordinal))
             {
                 AppliedMod.Apply(go, mod);

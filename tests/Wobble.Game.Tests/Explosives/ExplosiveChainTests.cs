@@ -11,7 +11,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Explosives;
 
 /// <summary>Explosives setting each other off, bursting into more, counting down, and coming back from a saved map.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ExplosiveChainTests
 {
     /// <summary>

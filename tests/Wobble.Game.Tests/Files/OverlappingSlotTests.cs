@@ -9,7 +9,6 @@ using Wobble.Game.Tests.Gameplay;
 namespace Wobble.Game.Tests.Files;
 
 /// <summary>A map slot whose records pile up on one spot loads every record, each moved to free space: nothing starts inside another object.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class OverlappingSlotTests : IDisposable
 {
     private readonly GameplayWorld _w = new();

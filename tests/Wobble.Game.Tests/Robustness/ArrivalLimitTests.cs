@@ -17,7 +17,6 @@ namespace Wobble.Game.Tests.Robustness;
 /// with its toast, a group's size has a limit the player is told of, and a slot loaded onto the map keeps every
 /// object it saved.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ArrivalLimitTests
 {
     private static TestGame Play() => TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });

@@ -12,7 +12,6 @@ namespace Wobble.Game.Tests.Robustness;
 /// A purchase against a server that hangs or fails after charging: "Please wait…" always ends, with a message, and
 /// can be left at once; a purchase whose outcome is not known is checked before any second charge.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class StoreWaitTests
 {
     private const string BuyPath = "/api/v1/items/buy";

@@ -10,7 +10,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Robustness;
 
 /// <summary>Names typed for a mod or a saved group: no file is replaced unasked, and no name hides what it says.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class TypedNameTests
 {
     private static void SaveModNamed(TestGame g, UIModEditor editor, string name)

@@ -26,7 +26,7 @@ public sealed class PopupSaveGroupItem : BaseUI
     protected override void Awake()
     {
         base.Awake();
-        GameMgr.instance.uiMgr.popupSaveGroupItem = this;
+        GameMgr.Of(Scene)!.uiMgr.popupSaveGroupItem = this;
     }
 
     public override void GetAllComponents()
@@ -51,7 +51,7 @@ public sealed class PopupSaveGroupItem : BaseUI
 
     public void OnClickSave()
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         var typed = (inputFieldName?.Text ?? "").Trim();
         if (SavedFormat.HasHiddenCharacters(typed))
         {
@@ -83,7 +83,7 @@ public sealed class PopupSaveGroupItem : BaseUI
 
     private static void Save(string name, string typed)
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene.CurrentOrNull)!;
         (mgr.uiMgr.uiGameplay as UIGameplay)?.OffButtonSave();
         mgr.saveLoadMapMgr.SaveGroupObjects(name, typed);
     }

@@ -98,7 +98,7 @@ public sealed partial class PopupDetailItemStore
             return;
         }
         server.UpDownload(item.id, 0);
-        if (!StoreInstaller.TryInstall(GameMgr.instance, item, ex.body, out var message))
+        if (!StoreInstaller.TryInstall(GameMgr.Of(Scene)!, item, ex.body, out var message))
         {
             StoreUi.Toast(message);
             return;
