@@ -84,6 +84,7 @@ public partial class HumanController
         GameObject.GetComponentsInChildren(_forcesScratch, true);
         foreach (var cf in _forcesScratch) cf.Enabled = false;
         SetMuscleTone(false);
+        ModulesOnDead();
         if (!BodyServices.IsSurvivor) return;
         if (BodyServices.Gameplay is { } gm && gm.humanSelected == this) ShowSurvivorDefeat();
         else BodyServices.Events?.onEnemySurvivorDead?.Invoke();
@@ -129,7 +130,7 @@ public partial class HumanController
     /// <summary>Stops every erosion wave of the body.</summary>
     public void StopErode() { foreach (var p in bodyParts) if (p.Exists) p.StopAllCorouErode(); }
 
-    /// <summary>Zombie liquid: black stains (and blood on flesh) on about 80 % of the limbs, then the body turns (<see cref="TurnIntoZombie"/>).</summary>
+    /// <summary>Zombie liquid: black stains on about 80 % of the limbs, with a blood drop on each stained flesh limb.</summary>
     public virtual void InjectZombieLiquid()
     {
         foreach (var part in bodyParts)
@@ -139,7 +140,6 @@ public partial class HumanController
             part.ApplyEffectToTexture(p, new Engine.Graphics.Color(0, 0, 0, 1), BodyServices.Range(3, 6), 0.6f);
             if (part is BodyPartTomato flesh) flesh.SpawnBloodEffectAtPos(p);
         }
-        TurnIntoZombie();
     }
 
     /// <summary>Poison gas: over 8 s the head lift sinks to nothing while the trunk and arms convulse, then the body dies. Once per life.</summary>

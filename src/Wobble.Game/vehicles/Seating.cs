@@ -19,20 +19,22 @@ public static class Seating
     public static void Seat(HumanController human, Rigidbody seat, GameObject seatPoint, float scaleHuman)
     {
         if (!human.BeginSeated()) return;
+        var seated = human.GameObject.AddComponent<SeatedBody>();
+        human.Attach(seated);
         human.Transform.LocalScale = seat.Transform.Scale * scaleHuman;
         if (human.GetComponent<Rigidbody>() is { } rb) rb.SetPositionAndRotation(seatPoint.Transform.Position, seat.Rotation);
-        FixedJoint? weld = null;
         if (human.GetPart(new LimbKey(BodyType.LowerBody, true)) is { } lower)
         {
             var m = BodyServices.Data.GetMassCharacter(human.characterType);
-            weld = lower.AddComponent<FixedJoint>();
+            var weld = lower.AddComponent<FixedJoint>();
             weld.AutoConfigureConnectedAnchor = false;
             weld.ConnectedBody = seat;
             weld.Anchor = Vector2.Zero;
             weld.ConnectedAnchor = seatPoint.Transform.LocalPosition;
             weld.BreakForce = m * WeldBreakPerKg;
             weld.BreakTorque = m * WeldBreakPerKg;
+            seated.weld = weld;
         }
-        human.CompleteSeated(weld);
+        human.LiftHeadSeated();
     }
 }

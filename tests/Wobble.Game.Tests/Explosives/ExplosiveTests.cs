@@ -122,6 +122,38 @@ public sealed class ExplosiveTests
     }
 
     [Fact]
+    public void A_black_hole_bomb_set_off_turns_into_a_black_hole_without_a_blast()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var bomb = w.Place(ObjectID.BlackholeBomb, new Vector2(1.4f, 1.2f));
+        bomb.GetComponent<IBaseActionObject>()!.Pin(true);
+        w.Seconds(0.3f);
+        w.Watch(PrefabName.BombExplosion);
+        w.Watch(PrefabName.TimeBombExplosion);
+        w.Activate(bomb);
+        w.Seconds(1f);
+        Assert.Contains(w.Game.Scene.Roots, r => r.ActiveSelf && r.GetComponent<Wobble.Game.Objects.Powers.BlackholeController>() != null);
+        Assert.Equal(0, w.Blasts);
+    }
+
+    /// <summary>The petrol can's blast is its flames: it plays no explosion sound of its own.</summary>
+    [Fact]
+    public void A_petrol_can_goes_off_without_the_bombs_explosion_sound()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        var can = w.Place(ObjectID.PetrolCan, new Vector2(2.2f, -0.4f));
+        w.Seconds(0.8f);
+        w.Watch(PrefabName.ExplosionPetrolGas);
+        var bang = w.Mgr.audioMgr.dictAudiosource[SoundID.BombExplosion].Clip;
+        w.Activate(can);
+        Assert.True(w.Until(() => w.Blasts > 0, 45), "the can did not go off");
+        var sources = new List<Wobble.Engine.Audio.AudioSource>();
+        g.Scene.FindComponents(sources);
+        Assert.DoesNotContain(sources, s => s.IsPlaying && s.Clip == bang);
+    }
+
+    [Fact]
     public void A_petrol_bomb_flung_against_a_wall_shatters_and_goes_off_unlit()
     {
         using var w = new ExplosiveStage(lowerView: 1.2f);

@@ -26,6 +26,14 @@ public static class LimbMaterialArt
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>
+    /// Frost for a zombie limb's freeze overlay: 5 × 5 blocks of pale ice, each lit on its top and left edge and
+    /// shaded on its bottom and right, a little varied block to block. Large enough for the largest limb at five
+    /// times its resolution.
+    /// </summary>
+    public const string FreezePattern = "Other/freeze";
+    private const int FreezePatternSize = 600;
+
     /// <summary>The person's limb pictures, each with the bone that stands for it in a skeleton.</summary>
     private static readonly (string Flesh, string Bone)[] Limbs =
     [
@@ -48,6 +56,8 @@ public static class LimbMaterialArt
     /// <summary>Registers the limb pictures of <paramref name="look"/> (the skeleton's are its bones, registered with them).</summary>
     public static void RegisterLook(SpriteLibrary library, Look look)
     {
+        // The zombie's limbs freeze under blocks of this frost.
+        if (look == Look.Zombie && !library.Contains(FreezePattern)) library.Register(FreezePattern, PaintFreezePattern, Vector2.Zero);
         if (look == Look.Skeleton) return;
         foreach (var (flesh, _) in Limbs)
         {
@@ -56,6 +66,24 @@ public static class LimbMaterialArt
             var f = flesh;
             library.Register(path, () => Repaint(library.Get(f)!.Image, look, path), Centre);
         }
+    }
+
+    private static Image PaintFreezePattern()
+    {
+        const int n = FreezePatternSize, b = 5;
+        var px = new Color32[n * n];
+        for (var y = 0; y < n; y++)
+            for (var x = 0; x < n; x++)
+            {
+                int bx = x / b, by = y / b, i = x % b, j = y % b;
+                // A fixed hash of the block gives each its own shade of ice.
+                var h = (uint)(bx * 73856093 ^ by * 19349663);
+                var v = 0.86f + (h % 7) * 0.02f;
+                if (j == b - 1 || i == 0) v = 1f;          // lit edge (y up: the top row is b - 1)
+                else if (j == 0 || i == b - 1) v -= 0.12f; // shaded edge
+                px[y * n + x] = new Color32((byte)(190 * v), (byte)(228 * v), (byte)(255 * MathF.Min(1, v + 0.05f)), 255);
+            }
+        return new Image(n, n, px) { Name = FreezePattern, PointFilter = true };
     }
 
     /// <summary>Registers the palette picture at <paramref name="path"/> of a whole body of <paramref name="look"/> standing.</summary>

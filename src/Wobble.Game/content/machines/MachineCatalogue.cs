@@ -9,8 +9,13 @@ namespace Wobble.Game.Content.Machines;
 /// </summary>
 public static class MachineCatalogue
 {
-    /// <summary>The declared machines (none of the palette's is built yet).</summary>
-    public static readonly IReadOnlyList<MachineDeclaration> All = [];
+    /// <summary>The declared machines, in palette order.</summary>
+    public static readonly IReadOnlyList<MachineDeclaration> All =
+    [
+        Bus.Declaration,
+        Motorbike.Declaration,
+        PickupTruck.Declaration,
+    ];
 
     /// <summary>The declaration of <paramref name="id"/>, or null for an item that is no declared machine.</summary>
     public static MachineDeclaration? Find(ObjectID id)

@@ -5,6 +5,7 @@ using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Physics;
+using Wobble.Game.Objects;
 using Wobble.Game.Vehicles;
 
 namespace Wobble.Game.Content.Machines;
@@ -66,6 +67,13 @@ public sealed record MachineDeclaration
             var go = objects[j.Part];
             Joint joint;
             if (j.Kind == MachineJointKind.Fixed) joint = go.AddComponent<FixedJoint>();
+            else if (j.Kind == MachineJointKind.Wheel && j.Spring > 0)
+            {
+                var wheel = go.AddComponent<WheelJoint>();
+                wheel.Frequency = j.Spring;
+                wheel.DampingRatio = j.Damping;
+                joint = wheel;
+            }
             else
             {
                 var hinge = go.AddComponent<HingeJoint>();
@@ -81,6 +89,7 @@ public sealed record MachineDeclaration
             joint.Anchor = j.At - part.Position;
             joint.ConnectedAnchor = j.At - parent.Position;
             if (j.BreakForce > 0) joint.BreakForce = j.BreakForce;
+            if (j.BreakTorque > 0) joint.BreakTorque = j.BreakTorque;
         }
         if (Motors.Count > 0)
         {
@@ -107,13 +116,24 @@ public sealed record MachineDeclaration
 
     private static void Fill(GameObject go, MachinePart spec)
     {
-        var r = go.AddComponent<SpriteRenderer>();
+        // A picture that does not sit on the part's centre (a body whose solid hull is only its lower half) is
+        // drawn by the child "mainSprite", which the selection highlight is made from.
+        var pictureOwner = spec.PictureAt is { } at ? go.CreateChild(BaseObjectController.ChildMainSprite, at) : go;
+        var r = pictureOwner.AddComponent<SpriteRenderer>();
         r.Sprite = GameContent.Sprites.Get(spec.Sprite);
-        r.Size = spec.Size;
+        r.Size = spec.PictureSize ?? spec.Size;
         r.SortingLayerName = SortingLayerConfig.Layer_Object;
         r.SortingOrder = spec.Order;
         var rb = go.AddComponent<Rigidbody>();
         rb.Mass = spec.Mass;
+        if (spec.Drag > 0) rb.Drag = spec.Drag;
+        foreach (var (centre, size) in spec.Boxes)
+        {
+            var box = go.AddComponent<BoxCollider>();
+            box.Offset = centre;
+            box.Size = size;
+            box.Friction = spec.Friction;
+        }
         switch (spec.Shape)
         {
             case MachinePartShape.Circle:
@@ -148,10 +168,33 @@ public enum MachineJointKind
 /// One part: its picture, its collider's shape and size (world units), its centre (world units from the
 /// machine's origin, facing right), its mass (kg) and its drawing order among the machine's parts.
 /// </summary>
-public sealed record MachinePart(string Name, string Sprite, MachinePartShape Shape, Vector2 Size, Vector2 Position, float Mass, int Order = 0, float Friction = 0.6f);
+public sealed record MachinePart(string Name, string Sprite, MachinePartShape Shape, Vector2 Size, Vector2 Position, float Mass, int Order = 0, float Friction = 0.6f)
+{
+    /// <summary>Where the picture's centre lies from the part's centre, when not on it (the picture is then the child "mainSprite").</summary>
+    public Vector2? PictureAt { get; init; }
+
+    /// <summary>The picture's size when it differs from the collider's (world units).</summary>
+    public Vector2? PictureSize { get; init; }
+
+    /// <summary>Further box colliders: centre from the part's centre and size, world units.</summary>
+    public IReadOnlyList<(Vector2 Centre, Vector2 Size)> Boxes { get; init; } = [];
+
+    /// <summary>Linear drag of the part's body, 1/s (0: none).</summary>
+    public float Drag { get; init; }
+}
 
 /// <summary>A joint holding <see cref="Part"/> to <see cref="Parent"/> at the point <see cref="At"/> (world units from the machine's origin); a break force of 0 never breaks.</summary>
-public sealed record MachineJoint(string Part, string Parent, Vector2 At, MachineJointKind Kind, float Lower = 0, float Upper = 0, float BreakForce = 0);
+public sealed record MachineJoint(string Part, string Parent, Vector2 At, MachineJointKind Kind, float Lower = 0, float Upper = 0, float BreakForce = 0)
+{
+    /// <summary>A wheel's suspension spring, Hz: above 0 the wheel rides a sprung axle (a wheel joint) that no motor drives.</summary>
+    public float Spring { get; init; }
+
+    /// <summary>Damping ratio of the suspension spring.</summary>
+    public float Damping { get; init; } = 0.6f;
+
+    /// <summary>Reaction torque past which the joint breaks (N·m); 0 never breaks by torque.</summary>
+    public float BreakTorque { get; init; }
+}
 
 /// <summary>A driven wheel: the hinge on <see cref="Part"/> turns at <see cref="Speed"/> degrees per second with at most <see cref="MaxTorque"/> N·m while the machine is active.</summary>
 public sealed record MachineMotor(string Part, float Speed, float MaxTorque);
