@@ -6,6 +6,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Accessories;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Files;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Materials;
@@ -113,19 +114,6 @@ public sealed class AccessoryTests
         Assert.True(second.Transform.Position.Y < 0.6f);
     }
 
-    private static UISaveLoad OpenSlots(TestGame g)
-    {
-        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-        g.Step();
-        return g.Mgr.uiMgr.uiSaveLoad!;
-    }
-
-    private static void TapIn(TestGame g, UISaveLoad screen, string name)
-    {
-        g.Tap(TestHost.Widget(screen.GameObject, name));
-        g.Step();
-    }
-
     [Fact]
     public void Worn_accessories_and_an_outfit_come_back_on_their_wearer_after_a_save_and_a_load()
     {
@@ -143,21 +131,15 @@ public sealed class AccessoryTests
         Assert.True(mask.IsWorn && glove.IsWorn && boots.isApplyToHuman);
         var gloveLimb = glove.Transform.Parent!.Name;
 
-        g.Tap(g.InGame.bt_PauseResume!);
+        g.Pause();
         g.Step();
-        var screen = OpenSlots(g);
-        TapIn(g, screen, UISaveLoad.CardName(1));
-        TapIn(g, screen, "bt_save");
+        g.SaveSlot(1);
         Assert.True(FileUltil.IsFileExists(MapSlotFile.PathOf(1)));
-        TapIn(g, screen, "bt_close");
         g.ClearMap();
         g.Step(2);
         Assert.DoesNotContain(g.Placed, p => p.Exists);
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
-        screen = OpenSlots(g);
-        TapIn(g, screen, UISaveLoad.CardName(1));
-        TapIn(g, screen, "bt_load");
-        TapIn(g, screen, "bt_close");
+        g.Pause();
+        g.LoadSlot(1);
 
         var body = g.Placed.Where(p => p.Exists).Select(p => p.GetComponent<HumanController>()).Single(b => b != null)!;
         var loadedMask = g.Placed.Where(p => p.Exists).Select(p => p.GetComponent<RespiratorMaskController>()).Single(m => m != null)!;

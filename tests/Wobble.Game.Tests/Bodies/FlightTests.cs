@@ -49,7 +49,7 @@ public sealed class FlightTests
         g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
         Assert.True(jetpack.IsFlying);
         Assert.True(body.isUsingJetpack);
-        TeamFightTests.CloseMenu(g);
+        g.CloseMenu();
         g.Seconds(1.5f);
         f.Shot("jetpack-flying");
         g.Seconds(2.5f);
@@ -72,7 +72,7 @@ public sealed class FlightTests
         // onto its feet.
         Assert.True(g.MenuOpen);
         g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
-        TeamFightTests.CloseMenu(g);
+        g.CloseMenu();
         Assert.False(jetpack.IsFlying);
         Assert.False(body.isUsingJetpack);
         g.Until(() => body.totalFootCollision > 0, maxFrames: 300);

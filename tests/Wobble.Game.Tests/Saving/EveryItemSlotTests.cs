@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Files;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
@@ -35,22 +36,14 @@ public sealed class EveryItemSlotTests
             tried++;
             triedIds.Add(id);
             g.Seconds(0.3f);
-            if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+            g.Pause();
             var saved = MapSlotFile.Record(placed, id);
 
-            g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-            g.Step();
-            var screen = g.Mgr.uiMgr.uiSaveLoad!;
-            g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(2)));
-            g.Tap(TestHost.Widget(screen.GameObject, "bt_save"));
-            if (screen.goPopupConfirm!.ActiveSelf) g.Tap(TestHost.Widget(screen.GameObject, "bt_yes"));
-            g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
+            g.SaveSlot(2);
             g.ClearMap();
             g.Step(2);
-            if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
-            g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-            g.Step();
-            g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
+            g.Pause();
+            g.LoadSlot(2);
 
             var back = g.PlacedOf(id).Where(p => p.Exists).ToList();
             if (back.Count != 1) failures.Add($"{id}: {back.Count} loaded");
@@ -62,8 +55,6 @@ public sealed class EveryItemSlotTests
                 if (!saved.listActiveActions.SequenceEqual(loaded.listActiveActions)) failures.Add($"{id}: actions differ");
                 if (saved.childObjects.Count != loaded.childObjects.Count) failures.Add($"{id}: {saved.childObjects.Count} children saved, {loaded.childObjects.Count} loaded");
             }
-            g.Step();
-            g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
             g.ClearMap();
             g.Step(2);
         }

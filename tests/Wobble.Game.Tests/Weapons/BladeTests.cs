@@ -97,7 +97,7 @@ public sealed class BladeTests
         // Limbs by their kind: saving renames the body's root.
         var kinds = Enumerable.Range(0, sword.ThreadedCount).Select(i => sword.Threads.TargetAt(i).GetComponent<BaseBodyPartController>()!.bodyType).ToList();
 
-        Saving.GunSlotTests.SaveClearLoad(g);
+        g.SaveClearLoad();
 
         var loaded = Assert.Single(g.PlacedOf(ObjectID.Katana), p => p.Exists).GetComponent<SwordController>()!;
         Assert.NotSame(sword, loaded);
@@ -200,10 +200,10 @@ public sealed class BladeTests
         g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
         g.Until(() => body.IsHoldingWeapon(), maxFrames: 20);
         Assert.Same(trident, body.holdingWeapon);
-        TeamFightTests.CloseMenu(g);
+        g.CloseMenu();
         g.Seconds(1.5f);
         g.Shot("blade-trident-held");
-        var grip2 = trident.Transform.FindTransformRecursive(Wobble.Game.Weapons.BaseGunController.ChildPointHandHold2)!.Position;
+        var grip2 = trident.Transform.FindTransformRecursive(Wobble.Game.Weapons.Guns.BaseGunController.ChildPointHandHold2)!.Position;
         var front = body.trPointFrontHoldWeapon!.Transform.Position;
         Assert.True(Vector2.Distance(front, grip2) < 0.08f, $"the front hand is {Vector2.Distance(front, grip2):0.00} from the trident's second grip");
     }

@@ -9,6 +9,7 @@ using Wobble.Game.Services;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
 using Wobble.Game.Tests.Services;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 
@@ -102,7 +103,7 @@ public sealed class ProjectileTests
         var gun = GunAimedAt(f, gunKind, chest, 2.4f);
         var before = man.Health;
         var wounds = Wounds(man);
-        var spark = Wobble.Game.Weapons.WeaponServices.MarkOf(wall.GetComponent<IGeneralObject>()!.GetMaterialObject()).Spark!.Value;
+        var spark = Wobble.Game.Weapons.Guns.WeaponServices.MarkOf(wall.GetComponent<IGeneralObject>()!.GetMaterialObject()).Spark!.Value;
         var watch = new GameObject(g.Scene, "spark watch").AddComponent<SparkWatch>();
         watch.prefix = PrefabConfig.PrefabPath[spark][(PrefabConfig.PrefabPath[spark].LastIndexOf('/') + 1)..];
         watch.near = wall.Transform.Position;

@@ -140,14 +140,7 @@ public sealed class StickTests
         // The staff held in the air beside the hips and let go once the body's menu is open: the body's Active
         // action takes the nearest holdable thing into its hands.
         var staff = g.Place(ObjectID.WukongStaff, cam + new Vector2(-1.5f, 1.2f)).GetComponent<WukongStaffController>()!;
-        staff.mRigidbody2D!.SetPositionAndRotation(man.trLowerBody!.Transform.Position + new Vector2(0.4f, 0.1f), 0f);
-        staff.Pin(true);
-        g.Step();
-        g.OpenMenu(man.GameObject);
-        staff.Pin(false);
-        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
-        g.Until(() => man.IsHoldingWeapon(), maxFrames: 20);
-        if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+        g.Arm(man, staff.GameObject, new Vector2(0.4f, 0.1f));
         Assert.False(staff.IsAttacking);
         Assert.False(staff.goTrailHead1!.ActiveSelf, "an idle staff shows its trails");
 
