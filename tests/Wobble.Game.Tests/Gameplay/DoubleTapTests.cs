@@ -4,7 +4,6 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
-using Wobble.Game.Tests.Bodies;
 using Wobble.Game.Tests.Screens;
 using Wobble.Testing;
 
@@ -29,7 +28,7 @@ public sealed class DoubleTapTests
         {
             g.OpenMenu(man.GameObject);
             g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
-            TeamFightTests.CloseMenu(g);
+            g.CloseMenu();
             g.Seconds(1);
             Assert.True(man.isWalking);
         }
@@ -46,7 +45,7 @@ public sealed class DoubleTapTests
             g.Finger.Tap(at, holdFrames: 2, restFrames: 4);
             g.Finger.Tap(at, holdFrames: 2, restFrames: 2);
             if (g.MenuOpen) hits++;
-            TeamFightTests.CloseMenu(g);
+            g.CloseMenu();
             g.Seconds(0.6f);
         }
         Assert.Equal(5, hits);
