@@ -14,7 +14,6 @@ namespace Wobble.Game.Tests.Bodies;
 /// Each body material played as a player plays it: dropped from the top of the view, flung, and fought with bare hands.
 /// A living body gets up; a dead one looks dead and its menu offers only what a dead body can do; nothing floats.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class MaterialBodiesPlayTests
 {
     public static TheoryData<ObjectID> Materials => new()

@@ -10,7 +10,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Gameplay;
 
 /// <summary>A double tap on a body opens its menu: on a walking body, whose limbs move between the taps, and with the palette collapsed.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class DoubleTapTests
 {
     [Theory]
