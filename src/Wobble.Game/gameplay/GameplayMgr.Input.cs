@@ -71,7 +71,7 @@ public sealed partial class GameplayMgr
                 yield return new WaitRealSeconds(PaletteWaitSeconds);
                 FinishPaletteDragStart(g);
             }
-            var gv = GameMgr.instance?.generalVariables;
+            var gv = GameMgr.Of(Scene)?.generalVariables;
             if (gv != null && gv.isAdsShowOverlay)
             {
                 EndSelectObject(g);
@@ -169,7 +169,7 @@ public sealed partial class GameplayMgr
         holdingObject = hitGo;
         if (rigiTarget != null) rigiTarget.Position = g.worldTouchPos;
 
-        var paused = GameMgr.instance?.generalVariables?.isPauseGame ?? false;
+        var paused = GameMgr.Of(Scene)?.generalVariables?.isPauseGame ?? false;
         if (!paused) AttachGrabJoint(g.hitResult);
         var item = GeneralOf(hitGo);
         item?.HoldObject();
@@ -190,12 +190,12 @@ public sealed partial class GameplayMgr
             lastTimeObjectSelected = now;
         }
 
-        if (GeneralVariables.isBuildingMode) BuildingGrab(g, hitGo);
+        if (GeneralVariables.IsBuildingMode) BuildingGrab(g, hitGo);
 
         if (categorySelected == CategoryItemType.Tool)
         {
             item?.ShowHighLight(GameConfig.ColorHighlightBlue);
-            var line = GameMgr.instance?.prefabMgr?.GetPrefab(PrefabName.LineConnectPreview);
+            var line = GameMgr.Of(Scene)?.prefabMgr?.GetPrefab(PrefabName.LineConnectPreview);
             if (line != null) lineConnectPreview = SimplePool.Spawn(line, g.hitResult.Point, 0f).Transform;
         }
     }
@@ -263,7 +263,7 @@ public sealed partial class GameplayMgr
 
     private void EmptySpaceDown(GestureRecord g, float now)
     {
-        if (multilObjectSelected.Count > 0 && GeneralVariables.isBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate && trContainMultilObject != null)
+        if (multilObjectSelected.Count > 0 && GeneralVariables.IsBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate && trContainMultilObject != null)
         {
             ReleaseMultilObjectSelected();
             g.angleContainMultilTouchDown = trContainMultilObject.Rotation;
@@ -281,7 +281,7 @@ public sealed partial class GameplayMgr
 
     private static long RemoteShowNewMenuAction()
     {
-        var remote = GameMgr.instance?.remoteConfigMgr;
+        var remote = GameMgr.Of(Scene.CurrentOrNull)?.remoteConfigMgr;
         return remote == null ? -1 : remote.GetValueRemoteConfig<long>(FirebaseRemoteKey.ShowNewMenuAction);
     }
 
@@ -316,7 +316,7 @@ public sealed partial class GameplayMgr
             SettleOrphanDrag(g);
             OpenSelectionRectangle(g.startTouchDown);
             resultPointerDown = HandPointerDownResult.MultilSelect;
-            if (GeneralVariables.isBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate)
+            if (GeneralVariables.IsBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate)
             {
                 ParkRotationHandle();
                 ReleaseMultilObjectSelected();
@@ -324,7 +324,7 @@ public sealed partial class GameplayMgr
         }
 
         if (resultPointerDown != HandPointerDownResult.Object && resultPointerDown != HandPointerDownResult.MultilSelect
-            && GeneralVariables.isBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate)
+            && GeneralVariables.IsBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate)
             RotateGroup(g);
 
         if (Vector2.Distance(g.worldTouchPos, g.startTouchDown) > GameConfig.MaxDeltaDistanceTouchClick * GestureScale) g.isTouchNoMove = false;
@@ -383,12 +383,12 @@ public sealed partial class GameplayMgr
         if (Vector2.Distance(anchor, g.worldTouchPos) <= FollowDeadZone * GestureScale) return;
         rigiTarget.Position = anchor + FollowFraction * (g.worldTouchPos - anchor);
         var hitGo = HitObject(g.hitResult);
-        var paused = GameMgr.instance?.generalVariables?.isPauseGame ?? false;
+        var paused = GameMgr.Of(Scene)?.generalVariables?.isPauseGame ?? false;
         if (paused)
         {
             if (!IsOverGround(g.worldTouchPos) && hitGo != null) hitGo.Transform.Position = g.worldTouchPos;
         }
-        if (GeneralVariables.isBuildingMode)
+        if (GeneralVariables.IsBuildingMode)
         {
             if (!IsOverGround(g.worldTouchPos))
             {
@@ -450,7 +450,7 @@ public sealed partial class GameplayMgr
         ObjectShapes.RemoveJoint(relativeJointHoldObject);
         relativeJointHoldObject = null;
         if (categorySelected == CategoryItemType.Power) DespawnPowerItem();
-        if (GeneralVariables.isBuildingMode)
+        if (GeneralVariables.IsBuildingMode)
         {
             if (g.objectBuilding != null && currentToolBuilding == ToolBuildingModeType.Move) g.objectBuilding.TouchUpObject();
             else if (currentToolBuilding == ToolBuildingModeType.Rotate) ParkRotationHandle();
@@ -460,7 +460,7 @@ public sealed partial class GameplayMgr
         switch (resultPointerDown)
         {
             case HandPointerDownResult.None:
-                tap = GeneralVariables.isBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate && g.isTouchNoMove;
+                tap = GeneralVariables.IsBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate && g.isTouchNoMove;
                 break;
             case HandPointerDownResult.Object:
                 if (g.hitResult.Hit) GeneralOf(HitObject(g.hitResult)!)?.DropObject();

@@ -12,7 +12,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Bodies;
 
 /// <summary>Bodies on two teams with their automatic attack on fight until one dies, with bare hands, a blade or a gun.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class TeamFightTests
 {
     /// <summary>Two bodies placed from the palette a little apart on map 2's flat upper ground right of the view's centre, settled.</summary>

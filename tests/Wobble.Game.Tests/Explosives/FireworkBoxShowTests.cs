@@ -12,7 +12,6 @@ namespace Wobble.Game.Tests.Explosives;
 /// The firework box's show as a player sees and hears it: sparks over the box and bangs from the moment it is
 /// switched on, for its six seconds of game time, then the last round of sparks dies away and the bangs stop.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class FireworkBoxShowTests
 {
     private const float Show = 6f;

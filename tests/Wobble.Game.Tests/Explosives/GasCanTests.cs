@@ -10,7 +10,6 @@ namespace Wobble.Game.Tests.Explosives;
 /// The gas can holds ten seconds of gas, however the player spends them: as many puffs rise in all, split over
 /// goes, across a pause, or at once; and once spent it gives no more.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GasCanTests
 {
     public enum Story { AllAtOnce, FourSecondsThenTheRest, PausedMidWay, SwitchedOnAgainAfterItRanOut }

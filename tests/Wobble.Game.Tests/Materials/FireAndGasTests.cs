@@ -12,7 +12,6 @@ using Wobble.Game.Tests.App;
 namespace Wobble.Game.Tests.Materials;
 
 /// <summary>Fire particles and the poison cloud handing their effect to what they touch.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class FireAndGasTests : IDisposable
 {
     private readonly FreePlaySlab _w = new();

@@ -22,7 +22,6 @@ internal sealed class PowerStage : TestHost
 
     private static Scene Build(bool walls)
     {
-        GameMgr.instance = null!;
         PhysicsLayerTable.EnsureInstalled();
         var scene = new Scene();
         PhysicsParticleCollisions.Install(scene);

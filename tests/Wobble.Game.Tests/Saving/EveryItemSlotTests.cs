@@ -17,7 +17,6 @@ namespace Wobble.Game.Tests.Saving;
 /// dragged and leave no item) and tools (they join two items; their slots are tested with the connections) are not
 /// items of the palette's item menus.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class EveryItemSlotTests(EveryItemSlotTests.SharedGame shared) : IClassFixture<EveryItemSlotTests.SharedGame>
 {
     /// <summary>One free-play game for all the cases (each case clears the map behind it): a boot per case would take minutes.</summary>

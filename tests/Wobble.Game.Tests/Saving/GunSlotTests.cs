@@ -14,7 +14,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Saving;
 
 /// <summary>Turrets and held guns through a map slot, played by taps: what the player left is what comes back.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GunSlotTests
 {
     private sealed record TurretState(bool Broken, float Health, float Angle, float Target);

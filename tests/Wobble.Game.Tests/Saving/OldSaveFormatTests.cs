@@ -15,7 +15,6 @@ namespace Wobble.Game.Tests.Saving;
 /// Bodies are saved in named sections ("body.dead=True", "limb.health=72"); a slot written before, with the same
 /// values as positional lists, still loads with the bodies as they were saved.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class OldSaveFormatTests
 {
     [Fact]

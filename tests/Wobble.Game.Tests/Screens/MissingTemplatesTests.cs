@@ -13,7 +13,6 @@ namespace Wobble.Game.Tests.Screens;
 /// template that is not awaited below (one that work already in the game needs), and for an awaited one that is
 /// built (its line must go).
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class MissingTemplatesTests(ITestOutputHelper output)
 {
     /// <summary>Templates not built yet, each with the work that builds it.</summary>

@@ -10,6 +10,30 @@ namespace Wobble.Game.Tests.Services;
 /// <summary>What the advertisement tests share: settings files for the stand-in services and what the player sees of them.</summary>
 internal static class AdsPlay
 {
+    /// <summary>
+    /// A device clock that starts now and moves with the real time of the scene that reads it, carrying on from one
+    /// game to the next: a count-down read against it falls with the game's frames, however slowly a busy machine
+    /// runs them. Set it as <see cref="TimeMgr.Clock"/> before each boot (each game keeps its own clock).
+    /// </summary>
+    public static Func<DateTime> SceneClock()
+    {
+        var start = DateTime.Now;
+        Scene? seen = null;
+        double before = 0, last = 0;
+        return () =>
+        {
+            var scene = Scene.CurrentOrNull;
+            if (!ReferenceEquals(scene, seen))
+            {
+                before += last;
+                last = 0;
+                seen = scene;
+            }
+            if (scene != null) last = scene.Time.RealTimeAsDouble;
+            return start + TimeSpan.FromSeconds(before + last);
+        };
+    }
+
     /// <summary>The stand-in network's settings file with these kinds changed.</summary>
     public static KeyValuePair<string, string> Network(params (AdsType Type, SimulatedAdSettings.Kind Kind)[] kinds)
         => new(SimulatedAdSettings.FileName, SimulatedAdSettings.Compose(kinds));

@@ -13,7 +13,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Weapons;
 
 /// <summary>Piercing blades on the real game scene: placed from the palette, dropped on what they stab, pulled by a finger.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BladeTests
 {
     private static TestGame Map2() => WeaponGame.Map2();

@@ -15,7 +15,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Weapons;
 
 /// <summary>The special guns on the real game scene: placed from the palette, held in the air and used from the action menu.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class RangedGunTests
 {
     private static TestGame Map2() => WeaponGame.Map2();

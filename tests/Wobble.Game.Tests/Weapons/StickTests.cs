@@ -11,7 +11,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Weapons;
 
 /// <summary>The weapons that stick by a fixed joint, and what a removed weapon leaves behind: on the real game scene.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class StickTests
 {
     private static FixedJoint? StickTo(GameObject weapon, GameObject target)

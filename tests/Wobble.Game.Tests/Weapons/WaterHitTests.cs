@@ -14,7 +14,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Weapons;
 
 /// <summary>Shots into the map's water, raised with the level slider: a bullet splashes and flies on, a missile explodes on the surface.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class WaterHitTests
 {
     /// <summary>Map 1 with its water raised three fifths of the way by a tap on the level slider; the water's surface height.</summary>
