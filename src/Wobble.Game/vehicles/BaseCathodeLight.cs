@@ -61,9 +61,9 @@ public class BaseCathodeLight : BaseObjectBuildingMode, IDamage, ICollisionEnter
     public void BreakObject()
     {
         if (!GameObject.Exists || GameObject.IsDestroyQueued) return;
-        var effect = GameMgr.instance?.prefabMgr?.GetPrefab(PrefabName.EffectBreakCathodeLight);
+        var effect = GameMgr.Of(Scene)?.prefabMgr?.GetPrefab(PrefabName.EffectBreakCathodeLight);
         if (effect != null) SimplePool.Spawn(effect, Transform.Position, Transform.Rotation);
-        GameMgr.instance?.gameplayMgr?.RemoveObjectToList(GameObject);
+        GameMgr.Of(Scene)?.gameplayMgr?.RemoveObjectToList(GameObject);
         SimplePool.Despawn(GameObject);
     }
 }

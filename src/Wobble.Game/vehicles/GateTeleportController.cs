@@ -56,7 +56,7 @@ public class GateTeleportController : BaseObjectController, ITriggerEnterHandler
         if (parentControll == null || !parentControll.Exists) return;
         var partner = objectID == ObjectID.TeleportGateRed ? parentControll.gateBlue : parentControll.gateRed;
         if (partner.IsAlive()) return;
-        GameMgr.instance?.gameplayMgr?.RemoveObjectToList(parentControll.GameObject);
+        GameMgr.Of(Scene)?.gameplayMgr?.RemoveObjectToList(parentControll.GameObject);
         parentControll.GameObject.Destroy();
     }
 

@@ -106,7 +106,7 @@ public class TankT90Controller : BaseVehicleController, IDamage
         soundMiniGun = trMiniGun?.GameObject.GetComponent<AudioSource>();
         pointFindTarget = Transform.FindTransformRecursive(ChildPointFindTarget);
         breakEffect = Transform.FindTransformRecursive(ChildBreakEffect)?.GameObject;
-        var prefabs = GameMgr.instance?.prefabMgr;
+        var prefabs = GameMgr.Of(Scene)?.prefabMgr;
         bulletMainGun = prefabs?.GetPrefab(PrefabName.BulletNavalTurret);
         bulletMiniGun = prefabs?.GetPrefab(PrefabName.BulletAk47);
         radiusAutoAttack = pointFindTarget?.LocalPosition.X ?? 0;
@@ -190,7 +190,7 @@ public class TankT90Controller : BaseVehicleController, IDamage
     private void SearchTarget()
     {
         if (pointFindTarget == null) return;
-        _target = GameMgr.instance?.gameplayMgr?.FindNearestLiveObject(pointFindTarget, radiusAutoAttack, null, TeamLivingType.None, true);
+        _target = GameMgr.Of(Scene)?.gameplayMgr?.FindNearestLiveObject(pointFindTarget, radiusAutoAttack, null, TeamLivingType.None, true);
         if (_target == null) return;
         var live = _target.GameObject.GetComponent<ILiveObject>();
         _targetAngleMainGun = TargetAngle(live, trMainGun, minAngleMainGun, maxAngleMainGun);

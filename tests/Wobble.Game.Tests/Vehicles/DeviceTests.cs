@@ -10,7 +10,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Vehicles;
 
 /// <summary>The mechanical devices: nothing of theirs runs after the menu's Clear; a body goes through a teleport gate upright.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class DeviceTests
 {
     [Theory]

@@ -15,7 +15,6 @@ namespace Wobble.Game.Tests.Vehicles;
 /// the map, found at rest 5 s later with every part joined, set working from its action menu, saved to a slot, the
 /// map cleared, the slot loaded, and found again with its parts, joints and saved values.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class MachinePaletteTests
 {
     /// <summary>Every declared machine.</summary>

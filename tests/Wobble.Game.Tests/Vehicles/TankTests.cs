@@ -9,7 +9,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Vehicles;
 
 /// <summary>The tank from the palette: switched on it finds a body, turns its guns and fires; its track turns with its wheels.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class TankTests
 {
     [Theory]
