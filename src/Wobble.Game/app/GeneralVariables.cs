@@ -66,8 +66,8 @@ public sealed class GeneralVariables
 
     /// <summary>
     /// Seconds played in this run, both ends on the scene's real clock: paused and slowed play counts as played
-    /// time, as the stored total means it (the quit rule and the rate prompt once took the scaled clock now minus
-    /// this real-time mark, so 8.4 s of play with 5 s paused counted 3.4 s).
+    /// time, as the stored total means it (the scaled clock minus this real-time mark would count 8.4 s of play with
+    /// 5 s paused as 3.4 s).
     /// </summary>
     public float SecondsThisRun(Scene scene) => scene.Time.RealTime - markTimeEnterGame;
 

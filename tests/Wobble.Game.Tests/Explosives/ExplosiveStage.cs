@@ -15,7 +15,7 @@ namespace Wobble.Game.Tests.Explosives;
 /// </summary>
 internal sealed class ExplosiveStage : IDisposable
 {
-    public readonly GameplayScreenFixture Fixture = new();
+    public GameplayScreenFixture Fixture { get; } = new();
     private readonly Dictionary<GameObject, bool> _seen = new();
     private readonly List<PrefabName> _watched = new();
     private int _blasts;

@@ -24,7 +24,7 @@ public sealed class FireworkBoxShowTests
     private sealed class Listener(Func<float> now) : IAudioBackend
     {
         private readonly NullAudioBackend _inner = new();
-        public readonly List<(string clip, float at)> Heard = new();
+        public List<(string clip, float at)> Heard { get; } = new();
         public bool Paused { get => _inner.Paused; set => _inner.Paused = value; }
         public VoiceHandle Play(AudioClip clip, float volume = 1, bool loop = false, float pitch = 1)
         {

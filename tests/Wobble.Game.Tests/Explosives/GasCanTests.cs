@@ -18,8 +18,8 @@ public sealed class GasCanTests
     private sealed class PuffCounter(ExplosiveStage w)
     {
         private readonly Dictionary<GameObject, bool> _seen = new();
-        public int Puffs;
-        public float LastPuff = float.NaN;
+        public int Puffs { get; set; }
+        public float LastPuff { get; set; } = float.NaN;
 
         public void Step(int frames = 1)
         {

@@ -22,7 +22,7 @@ public sealed class EveryItemSlotTests(EveryItemSlotTests.SharedGame shared) : I
     /// <summary>One free-play game for all the cases (each case clears the map behind it): a boot per case would take minutes.</summary>
     public sealed class SharedGame : IDisposable
     {
-        public readonly TestGame G = TestGame.FreePlay(MapName.Map2, WeaponGame.Options);
+        public TestGame G { get; } = TestGame.FreePlay(MapName.Map2, WeaponGame.Options);
         public void Dispose() => G.Dispose();
     }
 

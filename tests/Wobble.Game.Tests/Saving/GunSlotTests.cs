@@ -41,7 +41,7 @@ public sealed class GunSlotTests
         turret.TakeDamage(broken ? turret.maxHealth + 1 : turret.maxHealth * 0.4f, turret.Transform.Position, SourceTakeDamage.Bullet);
         Assert.Equal(broken, turret.isBreaked);
         g.Step();
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+        g.Pause();
         g.Step();
         var before = StateOf(turret);
         var pos = turret.Transform.Position;

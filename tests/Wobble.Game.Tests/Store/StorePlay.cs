@@ -22,7 +22,7 @@ namespace Wobble.Game.Tests.Store;
 /// </summary>
 internal sealed class StorePlay : IDisposable
 {
-    public readonly StoreServer Server;
+    public StoreServer Server { get; }
     public TestGame G { get; private set; }
     public Account Author { get; }
 

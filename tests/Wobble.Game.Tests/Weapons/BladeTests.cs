@@ -91,7 +91,7 @@ public sealed class BladeTests
     {
         using var g = Map2();
         var (_, sword) = SkeweredBody(g);
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+        g.Pause();
         g.Step();
         // Limbs by their kind: saving renames the body's root.
         var kinds = Enumerable.Range(0, sword.ThreadedCount).Select(i => sword.Threads.TargetAt(i).GetComponent<BaseBodyPartController>()!.bodyType).ToList();
