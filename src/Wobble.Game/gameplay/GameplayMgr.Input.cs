@@ -159,6 +159,34 @@ public sealed partial class GameplayMgr
         else EmptySpaceDown(g, now);
     }
 
+    /// <summary>
+    /// How far apart the two taps of a double tap may land and still count as one place (world units at
+    /// <see cref="GameConfig.GestureReferenceZoom"/>; × <see cref="GestureScale"/>): about 30 pixels, a thumb's spread.
+    /// </summary>
+    public const float DoubleTapSlop = 0.1f;
+
+    private Vector2 _lastObjectTapWorld;
+
+    /// <summary>The double tap on an object: it becomes the one selected object and its action menu opens.</summary>
+    private void SelectTappedObject(GameObject hitGo)
+    {
+        if (objectSelected.IsAlive()) GeneralOf(objectSelected!)?.HideHighLight();
+        // A part still joined to its vehicle is the vehicle to the player: the menu is the vehicle's.
+        objectSelected = VehicleParts.RootOf(hitGo) ?? hitGo;
+        ClearMultilSelected();
+        multilObjectSelected.Add(objectSelected);
+        ShowMenuActionSingleObject();
+    }
+
+    /// <summary>Whether two tapped objects are one placed item: the same object, or parts of the same body or machine.</summary>
+    private static bool SameObjectTapped(GameObject a, GameObject? b)
+    {
+        if (b == null || !b.Exists) return false;
+        if (a == b) return true;
+        var owner = a.GetComponent<IPartOfBigObject>()?.GetParentObject();
+        return owner != null && owner == b.GetComponent<IPartOfBigObject>()?.GetParentObject();
+    }
+
     private static bool IsLevelItem(ObjectID id) => id is ObjectID.LevelWater or ObjectID.LevelAcid or ObjectID.LevelLava;
 
     private void Grab(GestureRecord g, float now)
@@ -177,17 +205,12 @@ public sealed partial class GameplayMgr
         if (paused) TogglePausedSelection(hitGo);
         else
         {
-            if (hitGo == lastObjectSelected && now - lastTimeObjectSelected < GameConfig.deltaTimeDoubleClick && item != null)
-            {
-                if (objectSelected.IsAlive()) GeneralOf(objectSelected!)?.HideHighLight();
-                // A part still joined to its vehicle is the vehicle to the player: the menu is the vehicle's.
-                objectSelected = VehicleParts.RootOf(hitGo) ?? hitGo;
-                ClearMultilSelected();
-                multilObjectSelected.Add(objectSelected);
-                ShowMenuActionSingleObject();
-            }
+            // The two taps of a double tap on a moving body often land on two of its limbs: both count as the body.
+            if (SameObjectTapped(hitGo, lastObjectSelected) && now - lastTimeObjectSelected < GameConfig.deltaTimeDoubleClick && item != null)
+                SelectTappedObject(hitGo);
             lastObjectSelected = hitGo;
             lastTimeObjectSelected = now;
+            _lastObjectTapWorld = g.worldTouchPos;
         }
 
         if (GeneralVariables.IsBuildingMode) BuildingGrab(g, hitGo);
@@ -274,7 +297,20 @@ public sealed partial class GameplayMgr
             g.dirTouchdownToContain = g.worldTouchPos - trContainMultilObject.Position;
         }
         if (RemoteShowNewMenuAction() > 0) screenHooks.HideMenuAction();
-        if (now - lastTimeObjectSelected < GameConfig.deltaTimeDoubleClick) DoubleClickInSpace();
+        if (now - lastTimeObjectSelected < GameConfig.deltaTimeDoubleClick)
+        {
+            // A body that moved off between the two taps of a double tap still takes it: the second tap landed where
+            // the first one took it.
+            if (lastObjectSelected.IsAlive() && GeneralOf(lastObjectSelected!) != null
+                && Vector2.Distance(g.worldTouchPos, _lastObjectTapWorld) <= DoubleTapSlop * GestureScale)
+            {
+                SelectTappedObject(lastObjectSelected!);
+                lastTimeObjectSelected = -1000;
+                PanStart(g);
+                return;
+            }
+            DoubleClickInSpace();
+        }
         lastTimeObjectSelected = now;
         PanStart(g);
     }
