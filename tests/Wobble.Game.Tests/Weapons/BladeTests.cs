@@ -222,6 +222,39 @@ public sealed class BladeTests
     }
 
     [Fact]
+    public void A_light_saber_switched_during_a_pause_changes_only_when_the_game_resumes()
+    {
+        using var g = Map2();
+        var cam = g.Camera!.Transform.Position;
+        var go = g.Place(ObjectID.LightSaberRed, cam + new Vector2(-1.5f, 1.2f));
+        var saber = go.GetComponent<LightSaberController>()!;
+        // Held still where it was placed, so the finger finds it at every switch.
+        saber.Pin(true);
+        g.Seconds(0.5f);
+        void Switch()
+        {
+            g.OpenMenu(go);
+            g.TapAction(CategoryItemType.Stabbing, ActionObjectType.Active);
+            if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+        }
+        g.Tap(g.InGame.bt_PauseResume!);
+        Switch();
+        g.Step(20);
+        Assert.False(saber.IsBladeShown, "switched on in a pause, the blade showed before the resume");
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Seconds(0.3f);
+        Assert.True(saber.IsBladeShown, "the switch made in the pause did not take effect on resume");
+
+        g.Tap(g.InGame.bt_PauseResume!);
+        Switch();
+        g.Step(20);
+        Assert.True(saber.IsBladeShown, "switched off in a pause, the blade went before the resume");
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Seconds(0.3f);
+        Assert.False(saber.IsBladeShown, "the switch off made in the pause did not take effect on resume");
+    }
+
+    [Fact]
     public void A_light_saber_cuts_only_while_switched_on()
     {
         using var g = Map2();
