@@ -32,7 +32,7 @@ public abstract partial class BaseBodyPartController
         GameScreen?.HideMenuMiniAction();
     }
 
-    private static Wobble.Game.Screens.UIGameplay? GameScreen => Wobble.Game.App.GameMgr.instance?.uiMgr?.uiGameplay as Wobble.Game.Screens.UIGameplay;
+    private static Wobble.Game.Screens.UIGameplay? GameScreen => Wobble.Game.App.GameMgr.Of(Scene.CurrentOrNull)?.uiMgr?.uiGameplay as Wobble.Game.Screens.UIGameplay;
 
     public virtual MaterialType GetMaterialObject() => materialType;
     public void StartBurn() => StartBurn(null);

@@ -190,7 +190,7 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
 
     protected override void OnDestroy()
     {
-        if (isHolding) (GameMgr.instance?.uiMgr?.uiGameplay as UIGameplay)?.HideMenuMiniAction();
+        if (isHolding) (GameMgr.Of(Scene)?.uiMgr?.uiGameplay as UIGameplay)?.HideMenuMiniAction();
     }
 
     // ------------------------------------------------------------------ health and the hinge

@@ -103,7 +103,7 @@ public class BaseClothes : Component, ISaveLoadObject, ISaveChildObject
         if (isApplyToHuman || trTarget.GetComponent<IgnoreApplyClothes>() != null) return;
         targetApply = trTarget.Transform;
         BodyServices.Gameplay?.ForceDropObject();
-        if (GameMgr.instance?.uiMgr?.uiGameplay is UIGameplay screen)
+        if (GameMgr.Of(Scene)?.uiMgr?.uiGameplay is UIGameplay screen)
         {
             screen.HideMenuAction();
             screen.HideAllMenuControll();

@@ -14,7 +14,7 @@ namespace Wobble.Game.Gameplay.Input;
 public class GameplayScreenHooks : IGameplayScreen
 {
     /// <summary>The in-game screen, when one is registered.</summary>
-    protected static UIGameplay? Screen => GameMgr.instance?.uiMgr?.uiGameplay as UIGameplay;
+    protected static UIGameplay? Screen => GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)?.uiMgr?.uiGameplay as UIGameplay;
 
     /// <inheritdoc/>
     public virtual void ShowMenuAction(CategoryItemType category) => Screen?.ShowMenuAction(category);
@@ -39,10 +39,10 @@ public class GameplayScreenHooks : IGameplayScreen
     /// <inheritdoc/>
     public virtual void ShowTutorial(TutorialType page)
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)!;
         mgr?.popupMgr?.ShowPopup(UIName.UITutorial, CanvasType.CanvasPopupGameplay);
     }
     /// <inheritdoc/>
     public virtual void ShowSurvivorVictory()
-        => GameMgr.instance?.popupMgr?.ShowPopup(UIName.PopupSurvivorVictory, CanvasType.CanvasPopupGameplay);
+        => GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)?.popupMgr?.ShowPopup(UIName.PopupSurvivorVictory, CanvasType.CanvasPopupGameplay);
 }

@@ -52,7 +52,7 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
     protected override void Awake()
     {
         base.Awake();
-        GameMgr.instance.uiMgr.uiControllSurvivor = this;
+        GameMgr.Of(Scene)!.uiMgr.uiControllSurvivor = this;
     }
 
     public override void GetAllComponents()
@@ -83,7 +83,7 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
 
     private T? Find<T>(string name) where T : class => Transform.FindTransformRecursive(name)?.GameObject.GetComponent<T>();
 
-    private static GameMgr Mgr => GameMgr.instance;
+    private static GameMgr Mgr => GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)!;
 
     private static HumanController? MainHuman
     {
@@ -110,7 +110,7 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
         }
         Health = maxHealth;
         var levels = data.dataLevelSurvivors;
-        var level = GeneralVariables.levelSurvivorSelected;
+        var level = GeneralVariables.LevelSurvivorSelected;
         if ((uint)level < (uint)levels.Length) SetMaxAmmo(levels[level].initAmmo);
         else
         {
@@ -140,7 +140,7 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
         {
             var w = own.Rect.Width;
             var safeWidth = Scene.GetSystem<UISystem>()?.SafeArea.Width ?? Scene.Input.ScreenWidth;
-            GeneralVariables.posXBanner = (posBanner.AnchoredPosition.X + w * 0.5f) / w * safeWidth;
+            GeneralVariables.PosXBanner = (posBanner.AnchoredPosition.X + w * 0.5f) / w * safeWidth;
         }
         if (!Mgr.popupMgr.CheckPopupActive(UIName.UITutorial)
             && Mgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.TurnOnBannerGameplay))

@@ -46,7 +46,7 @@ public class BaseGunSeparateController : Component
         defEulerZPointSpawnbullet = trPointSpawnBullet?.LocalRotation ?? 0f;
         _self.Add(GameObject);
         _active = Active;
-        _events = GameMgr.instance?.gameEvents;
+        _events = GameMgr.Of(Scene)?.gameEvents;
         if (_events != null) { _onResume = OnResumeGame; _events.onResumeGame += _onResume; }
         _onAppPause = OnApplicationPause;
         Scene.ApplicationPause += _onAppPause;
@@ -83,7 +83,7 @@ public class BaseGunSeparateController : Component
         var muzzle = trPointSpawnBullet;
         var rotation = Transform.Scale.X > 0 ? muzzle.Rotation : muzzle.Rotation + 180f;
         bulletSpawnTemp = bulletPrefab == null ? null : WeaponServices.Spawn(bulletPrefab, muzzle.Position, rotation);
-        var row = GameMgr.instance?.gameDataMgr?.dictDataWeapons.TryGetValue(ownerId, out var r) == true ? r : null;
+        var row = GameMgr.Of(Scene)?.gameDataMgr?.dictDataWeapons.TryGetValue(ownerId, out var r) == true ? r : null;
         var parentLayer = Transform.Parent?.GameObject.Layer ?? GameObject.Layer;
         bulletSpawnTemp?.GetComponent<IBullet>()?.StartMove(row?.damage ?? 0, MathF.Abs(Transform.LocalScale.X), parentLayer, _self);
         if (mBody is { Exists: true } rb)
@@ -95,8 +95,8 @@ public class BaseGunSeparateController : Component
             if (shell?.GetComponent<Rigidbody>() is { } srb)
             {
                 shell.Transform.LocalScale = Transform.LocalScale;
-                srb.Velocity = (port.Up - (0.2f + Random.Shared.NextSingle() * 0.4f) * port.Right) * PistolGunController.ShellSpeed;
-                srb.AngularVelocity = (Random.Shared.NextSingle() * 2 - 1) * PistolGunController.ShellSpin;
+                srb.Velocity = (port.Up - (0.2f + UltilsFuntion.Random.NextSingle() * 0.4f) * port.Right) * PistolGunController.ShellSpeed;
+                srb.AngularVelocity = (UltilsFuntion.Random.NextSingle() * 2 - 1) * PistolGunController.ShellSpin;
             }
         }
         GetComponent<Animator>()?.Play("Active", 0, 0f);
@@ -112,7 +112,7 @@ public class BaseGunSeparateController : Component
         tweenHoldActive.Kill();
         var since = Now - lastTimeAttack;
         var start = delaySpawnBullet < since ? 0f : since;
-        var cycle = Random.Shared.NextSingle() * 0.3f + delaySpawnBullet;
+        var cycle = UltilsFuntion.Random.NextSingle() * 0.3f + delaySpawnBullet;
         tweenHoldActive = Scene.Tweens().DelayedCall(cycle, _active, TweenClock.Real).SetLoops(-1).SetDelay(start, false).OnStart(_active!).SetOwner(this);
     }
 
