@@ -52,6 +52,7 @@ public static class GameContent
         BodyTemplates.Register(templates);
         CharacterCatalogue.RegisterTemplates(templates);
         MachineCatalogue.RegisterTemplates(templates);
+        DeviceEffects.Register(templates);
         WeaponTemplates.Register(templates);
         ModEditorTemplates.Register(templates);
         StoreTemplates.Register(templates);

@@ -31,7 +31,7 @@ public sealed class EveryItemSlotTests(EveryItemSlotTests.SharedGame shared) : I
     /// case that checks it still places nothing: once one places something its case fails, and it must leave this
     /// list to be saved and loaded like every other entry.
     /// </summary>
-    private static readonly HashSet<ObjectID> NotYetPlaceable = [ObjectID.TeleportGateBlue, ObjectID.TeleportGateRed, ObjectID.ConveyorBelt];
+    private static readonly HashSet<ObjectID> NotYetPlaceable = [];
 
     /// <summary>The palette's item entries, read from the shipped item table as the palette reads it.</summary>
     public static TheoryData<ObjectID> Entries()

@@ -23,7 +23,6 @@ public sealed class MissingTemplatesTests(ITestOutputHelper output)
         [PrefabName.TextureFreeze] = "weapons (ice sword frost picture)",
         [PrefabName.BulletShotGun] = "weapons and explosives",
         [PrefabName.StoneProjectile] = "vehicles and machines",
-        [PrefabName.EffectBreakCathodeLight] = "characters",
         [PrefabName.LaserBullet] = "weapons and explosives",
         [PrefabName.AcidSmoke] = "weapons and explosives",
         [PrefabName.EffectSmokeAppear] = "characters",

@@ -64,4 +64,25 @@ internal static class AdsPlay
     public static List<string> Texts(GameObject root) => root.GetComponentsInChildren<UIText>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.Text).ToList();
 
     public static int Coins => PrefsMgr.Coin;
+
+    /// <summary>
+    /// Unlocks a placed item that shipped locked behind an advertisement the player's way: a tap on its lock badge
+    /// plays the rewarded advertisement, whose reward unlocks it. Nothing for an item that is not locked.
+    /// </summary>
+    public static void UnlockByBadge(TestGame g, GameObject go)
+    {
+        var mgr = GameMgr.instance;
+        if (go.GetComponent<Wobble.Game.Objects.BaseObjectController>() is not { } item) return;
+        var id = item.objectID;
+        if (!mgr.gameDataMgr.IsItemLockedByAds(id)) return;
+        g.Until(() => mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), 200);
+        g.Step(2);
+        var badge = g.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<LockItemController>())
+            .First(b => b.GameObject.ActiveInHierarchy && b.trTarget == go.Transform);
+        g.Finger.Tap(g.OpenMap(badge.Transform.Position));
+        var card = Card(g);
+        g.Until(() => card!.RewardGiven, 400);
+        CloseCard(g);
+        if (mgr.gameDataMgr.IsItemLockedByAds(id)) throw new Xunit.Sdk.XunitException($"{id} is still locked after its advertisement");
+    }
 }

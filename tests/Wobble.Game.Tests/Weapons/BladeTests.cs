@@ -234,7 +234,7 @@ public sealed class BladeTests
         {
             g.OpenMenu(go);
             g.TapAction(CategoryItemType.Stabbing, ActionObjectType.Active);
-            if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+            g.CloseMenu();
         }
         g.Tap(g.InGame.bt_PauseResume!);
         Switch();

@@ -80,7 +80,7 @@ public sealed class StickTests
         g.Seconds(1f);
         g.OpenMenu(go);
         g.TapAction(CategoryItemType.Stabbing, ActionObjectType.Active);
-        if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+        g.CloseMenu();
         Assert.True(saw.IsRunning, "the spike saw did not start");
         var health = box.currentHealth;
         var grip = go.Transform.Position;

@@ -5,6 +5,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
+using Wobble.Game.Vehicles;
 using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Weapons.Ranged;
@@ -26,11 +27,13 @@ public class GravityGunController : PistolGunController, ITwoHandHoldWeapon
     // The template's joint: the hold's force, torque and correction. The hold itself is a copy on the caught body,
     // tied to the gun: a relative joint keeps its own body at an offset in its partner's frame, and only with the gun
     // as the partner does the caught body stay in front of the muzzle wherever the gun turns. Tied the other way, the
-    // gun was kept at an offset in the frame of the caught limb, which tumbles: the body swung round the gun and
-    // flew off past it as it was carried.
+    // gun would be kept at an offset in the frame of the caught limb, which tumbles: the body would swing round the
+    // gun and fly off past it as it is carried.
     private RelativeJoint? _holdSettings;
 
     private BaseObjectController? _heldItem;
+    /// <summary>The vehicle whose gravity the catch switched off whole (its root or a joined part was caught), or null.</summary>
+    private IVehicleController? _heldVehicle;
     private Action<GameObject>? _onTargetDestroy;
 
     /// <summary>True while it holds a body.</summary>
@@ -84,7 +87,7 @@ public class GravityGunController : PistolGunController, ITwoHandHoldWeapon
         hold.MaxTorque = _holdSettings.MaxTorque;
         hold.CorrectionScale = _holdSettings.CorrectionScale;
         jointControllTarget = hold;
-        body.GameObject.GetComponent<IGeneralObject>()?.TurnOffGravityScale();
+        _heldVehicle = VehicleGravity.TurnOff(body.GameObject);
         _heldItem = body.GameObject.GetComponent<BaseObjectController>();
         if (_heldItem != null) _heldItem.onDestroyThis += _onTargetDestroy;
     }
@@ -93,6 +96,7 @@ public class GravityGunController : PistolGunController, ITwoHandHoldWeapon
     public void OnTargetDestroy(GameObject destroyed)
     {
         if (rigiTarget == null || destroyed != rigiTarget.GameObject) return;
+        _heldVehicle = null;
         Unsubscribe();
         DropHold();
         rigiTarget = null;
@@ -109,7 +113,8 @@ public class GravityGunController : PistolGunController, ITwoHandHoldWeapon
     /// <summary>Lets go: the held body's gravity back on, the joint off.</summary>
     public void Release()
     {
-        if (rigiTarget.IsAlive()) rigiTarget!.GameObject.GetComponent<IGeneralObject>()?.TurnOnGravityScale();
+        if (rigiTarget.IsAlive()) VehicleGravity.TurnOn(rigiTarget!.GameObject, _heldVehicle);
+        _heldVehicle = null;
         Unsubscribe();
         DropHold();
         rigiTarget = null;
