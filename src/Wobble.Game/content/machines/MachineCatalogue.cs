@@ -23,6 +23,10 @@ public static class MachineCatalogue
         JetEngine.Declaration,
         Guillotine.Declaration,
         HydraulicLadder.Declaration,
+        PumpkinHead.Declaration,
+        SpringTable.Declaration,
+        TeslaCoil.Declaration,
+        Trap.Declaration,
     ];
 
     /// <summary>The declaration of <paramref name="id"/>, or null for an item that is no declared machine.</summary>
