@@ -117,6 +117,15 @@ public sealed class MachinePaletteTests
                 Assert.True(crate.Transform.Position.X - x > 0.5f, $"the belt carried the crate only {crate.Transform.Position.X - x}");
                 return true;
             }
+            case ObjectID.LittleHelicopter:
+                // Switched on it climbs to its hover height over the ground and holds there.
+                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Seconds(5);
+                Assert.True(machine.Transform.Position.Y - at.Y > 2f, $"the helicopter rose only {machine.Transform.Position.Y - at.Y}");
+                var hover = machine.Transform.Position.Y;
+                g.Seconds(2);
+                Assert.InRange(machine.Transform.Position.Y, hover - 1f, hover + 1f);
+                return true;
             case ObjectID.PumpkinHead:
                 VehicleStage.Act(g, machine, ActionObjectType.Active);
                 g.Seconds(2);

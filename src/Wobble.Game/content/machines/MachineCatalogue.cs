@@ -16,6 +16,7 @@ public static class MachineCatalogue
         Motorbike.Declaration,
         PickupTruck.Declaration,
         TankT90.Declaration,
+        LittleHelicopter.Declaration,
         ConveyorBelt.Declaration,
         TeleportGates.Declaration,
         CathodeLights.Blue,
