@@ -1,6 +1,7 @@
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 using Wobble.Game.Screens;
 
 namespace Wobble.Game.Gameplay.Input;
@@ -18,6 +19,8 @@ public class GameplayScreenHooks : IGameplayScreen
 
     /// <inheritdoc/>
     public virtual void ShowMenuAction(CategoryItemType category) => Screen?.ShowMenuAction(category);
+    /// <inheritdoc/>
+    public virtual void ShowMenuMiniAction(CategoryItemType category, IBaseActionObject target, IGeneralObject? general) => Screen?.ShowMenuMiniAction(category, target, general);
     /// <inheritdoc/>
     public virtual void HideMenuAction() => Screen?.HideMenuAction();
     /// <inheritdoc/>
