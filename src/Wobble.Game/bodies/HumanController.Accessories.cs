@@ -5,7 +5,6 @@ using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
-using Wobble.Game.Screens;
 
 namespace Wobble.Game.Bodies;
 
@@ -34,7 +33,7 @@ public partial class HumanController
             sr.SortingOrder = limbRenderer.SortingOrder + 2;
         }
         BodyServices.Gameplay?.ForceDropObject();
-        if (GameMgr.Of(Scene)?.uiMgr?.uiGameplay is UIGameplay screen)
+        if (ItemScreen.Of(Scene) is { } screen)
         {
             if (!applyUseMenuAction) screen.HideMenuAction();
             screen.HideAllMenuControll();

@@ -122,7 +122,7 @@ public partial class HumanController
         isHoldWeapon = true;
         CountHeldWeight(weapon);
         if (BodyServices.IsSurvivor && BodyServices.Gameplay?.humanSelected == this
-            && mgr?.uiMgr?.uiControllSurvivor is ISurvivorDamageBonus display)
+            && SurvivorBonus.Of(Scene) is { } display)
             display.paraDamageUp = display.damageUp;
     }
 

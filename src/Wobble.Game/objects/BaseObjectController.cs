@@ -6,7 +6,6 @@ using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Screens;
 
 namespace Wobble.Game.Objects;
 
@@ -169,7 +168,8 @@ public partial class BaseObjectController : Component, IGeneralObject, IBaseActi
     // ------------------------------------------------------------------ helpers for families
 
     /// <summary>The in-game screen; null before it is built (and in scenes without screens).</summary>
-    protected static UIGameplay? Screen => GameMgr.Of(Scene.CurrentOrNull)?.uiMgr?.uiGameplay as UIGameplay;
+    /// <summary>The in-game screen of this item's scene, or null in a scene without one.</summary>
+    protected IItemScreen? Screen => ItemScreen.Of(Scene);
 
     /// <summary>The data row of <paramref name="id"/>, or null (templates that are not palette items have none).</summary>
     protected static GameDataMgr.DataItem? FindDataRow(ObjectID id)

@@ -111,6 +111,7 @@ public sealed partial class UIGameplay : BaseUI
     protected override void Awake()
     {
         Mgr.uiMgr.uiGameplay = this;
+        ItemScreen.Install(Scene, this);
         if (Gameplay != null && Gameplay.screenHooks != this) Gameplay.screenHooks = this;
         base.Awake();
         foreach (var c in Enum.GetValues<CategoryItemType>()) categoryFlipStatus[c] = false;

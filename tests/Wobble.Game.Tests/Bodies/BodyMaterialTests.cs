@@ -23,7 +23,9 @@ public sealed class BodyMaterialTests
         get
         {
             var data = new TheoryData<ObjectID, string>();
-            foreach (var c in CharacterCatalogue.All) data.Add(c.Id, c.Limbs.LimbClass.Name);
+            // A special character adds abilities or builds a body of its own; these are the plain bodies of each material.
+            foreach (var c in CharacterCatalogue.All)
+                if (c.Build == null && c.Abilities.Count == 0) data.Add(c.Id, c.Limbs.LimbClass.Name);
             return data;
         }
     }

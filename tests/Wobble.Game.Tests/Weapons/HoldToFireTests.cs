@@ -119,7 +119,7 @@ public sealed class HoldToFireTests
             f.Mgr.popupMgr.ShowPopup(UIName.UIControllSurvivor, CanvasType.CanvasGameplay);
             g.Step();
             var display = f.Mgr.uiMgr.uiControllSurvivor!;
-            Assert.Same(display, WeaponServices.SurvivorAmmo);
+            Assert.Same(SurvivorStock.Of(g.Scene), WeaponServices.SurvivorAmmo); // the play state the display shows
             display.SetMaxAmmo(10);
             display.Ammo = 2;
             // What the player reads on the display, each change once, over a 2 s press.

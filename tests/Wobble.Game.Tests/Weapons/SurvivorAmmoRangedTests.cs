@@ -37,7 +37,7 @@ public sealed class SurvivorAmmoRangedTests
         f.Mgr.popupMgr.ShowPopup(UIName.UIControllSurvivor, CanvasType.CanvasGameplay);
         f.Game.Step();
         var display = f.Mgr.uiMgr.uiControllSurvivor!;
-        Assert.Same(display, WeaponServices.SurvivorAmmo);
+        Assert.Same(SurvivorStock.Of(f.Game.Scene), WeaponServices.SurvivorAmmo); // the play state the display shows
         display.SetMaxAmmo(10);
         display.Ammo = ammo;
         return display;

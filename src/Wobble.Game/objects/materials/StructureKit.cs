@@ -6,7 +6,6 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
-using Wobble.Game.Screens;
 
 namespace Wobble.Game.Objects.Materials;
 
@@ -87,7 +86,7 @@ internal static class StructureKit
     {
         var mgr = GameMgr.Of(Scene.CurrentOrNull)!;
         if (mgr?.gameplayMgr?.objectSelected != go) return;
-        (mgr.uiMgr?.uiGameplay as UIGameplay)?.HideAllMenuControll();
+        ItemScreen.Of(mgr.Scene)?.HideAllMenuControll();
     }
 
     /// <summary>The item interface of the object a contact touched: on the collider's object, else on its body's object.</summary>

@@ -62,13 +62,13 @@ public static class WeaponServices
     /// <summary>Takes <paramref name="name"/>'s template from the pool at a point (z 0), or nothing when it has no template.</summary>
     public static GameObject? Spawn(PrefabName name, Vector2 at, float rotation = 0f) => Spawn(Key(name), at, rotation);
 
-    /// <summary>The survivor ammunition of this game, kept by the survivor display; null outside survivor play.</summary>
+    /// <summary>The survivor ammunition of the running scene's play state; null outside survivor play.</summary>
     public static ISurvivorAmmo? SurvivorAmmo
     {
         get
         {
-            if (GeneralVariables.ModePlay != ModePlayType.Survivor || GameMgr.Of(Scene.CurrentOrNull) is not { } mgr) return null;
-            return mgr.uiMgr?.uiControllSurvivor;
+            if (GeneralVariables.ModePlay != ModePlayType.Survivor || Scene.CurrentOrNull is not { } scene) return null;
+            return SurvivorStock.Of(scene) is { IsKept: true } stock ? stock : null;
         }
     }
 
