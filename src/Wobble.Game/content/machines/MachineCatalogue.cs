@@ -17,6 +17,8 @@ public static class MachineCatalogue
         PickupTruck.Declaration,
         TankT90.Declaration,
         LittleHelicopter.Declaration,
+        QuadmechScout.Declaration,
+        TeslaMech.Declaration,
         ConveyorBelt.Declaration,
         TeleportGates.Declaration,
         CathodeLights.Blue,
