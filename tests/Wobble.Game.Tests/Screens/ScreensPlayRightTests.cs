@@ -65,26 +65,6 @@ public sealed class ScreensPlayRightTests
     }
 
     [Theory]
-    [InlineData(MapName.Map1)]
-    [InlineData(MapName.Map2)]
-    [InlineData(MapName.Map3)]
-    [InlineData(MapName.Map4)]
-    [InlineData(MapName.Map5)]
-    public void Each_map_opens_with_the_ground_clear_of_the_bottom_toolbar(MapName map)
-    {
-        using var g = TestGame.FreePlay(map, Seen);
-        var toolbar = GameplayScreenFixture.ShownBox(g.Widget(WidgetNames.BottomLeft).Transform);
-        var layout = Wobble.Game.Content.Maps.MapLayouts.All[(int)map];
-        var origin = g.Gameplay.goMap!.Transform.Position;
-        for (var x = toolbar.X; x <= toolbar.XMax; x += 8)
-        {
-            var worldX = g.ToWorld(new Vector2(x, 0)).X;
-            var ground = g.ToScreen(new Vector2(worldX, origin.Y + layout.GroundHeight(worldX - origin.X))).Y;
-            Assert.True(ground > toolbar.YMax, $"{map}: at x = {x:0} px the ground ({ground:0} px up) lies under the toolbar (top {toolbar.YMax:0} px)");
-        }
-    }
-
-    [Theory]
     [InlineData(900f, 300f, 2f)]
     [InlineData(900f, 300f, -2f)]
     [InlineData(500f, 560f, 3f)]

@@ -48,23 +48,8 @@ public sealed class MapLayout
     /// of 3 the ground runs along the lower sixth of the screen and a body standing on it reaches the middle.</summary>
     public const float OpeningViewAboveGround = 2f;
 
-    /// <summary>
-    /// The stretch of ground, from the opening view's centre, that the bottom toolbar covers at the opening size on a
-    /// 16:9 screen (world units): the view is raised from the lowest ground there, so that none of it opens under the
-    /// toolbar.
-    /// </summary>
-    public const float ToolbarSpanLeft = -2.2f, ToolbarSpanRight = 1.6f;
-
-    /// <summary>Centre of the view the map opens with, world units: <see cref="OpeningViewAboveGround"/> over the lowest ground at x = 0 or under the toolbar.</summary>
-    public Vector2 OpeningView
-    {
-        get
-        {
-            var low = GroundHeight(0f);
-            for (var x = ToolbarSpanLeft; x <= ToolbarSpanRight; x += 0.1f) low = MathF.Min(low, GroundHeight(x));
-            return new Vector2(0f, low + OpeningViewAboveGround);
-        }
-    }
+    /// <summary>Centre of the view the map opens with, world units.</summary>
+    public Vector2 OpeningView => new(0f, GroundHeight(0f) + OpeningViewAboveGround);
 
     /// <summary>Height of the ground's top at <paramref name="x"/> (clamped to the profile's ends), world units.</summary>
     public float GroundHeight(float x)
