@@ -68,15 +68,15 @@ public static class VehicleArt
         AddPivoted(library, TankMainGun, 180, 16, PaintMainGun, new Vector2(0, 0.5f));
         AddPivoted(library, TankMiniGun, 70, 10, PaintMiniGun, new Vector2(0, 0.5f));
         Add(library, Wreck, 100, 100, PaintWreck);
-        Add(library, UiTankT90, 80, 80, c => Icon(c, 380, 160, PaintTankIcon));
+        Add(library, UiTankT90, 80, 80, c => IconArt.Fit(c, 380, 160, PaintTankIcon));
         Add(library, HeliBody, 180, 80, PaintHeliBody);
         Add(library, HeliRotor, 220, 8, c => c.Shape(ArtPath.RoundRect(0, 1, 220, 6, 3), P.Gunmetal));
         AddPivoted(library, HeliPod, 50, 14, c => c.Shape(ArtPath.RoundRect(0, 1, 50, 12, 5), P.Olive, ShapeLook.Shade), new Vector2(0, 0.5f));
         AddPivoted(library, HeliMiniGun, 50, 6, c => c.Shape(ArtPath.RoundRect(0, 1, 50, 4, 2), P.Gunmetal), new Vector2(0, 0.5f));
-        Add(library, UiLittleHelicopter, 80, 80, c => Icon(c, 220, 110, PaintHeliIcon));
-        Add(library, UiBus, 80, 80, c => Icon(c, 500, 250, cc => WithWheels(cc, PaintBus, 0, 40, [(80, 50, 40), (420, 50, 40)])));
-        Add(library, UiPickupTruck, 80, 80, c => Icon(c, 400, 200, cc => WithWheels(cc, PaintPickup, 0, 40, [(70, 58, 42), (330, 58, 42)])));
-        Add(library, UiMotorbike, 80, 80, c => Icon(c, 200, 130, cc => WithWheels(cc, PaintMotorbike, 0, 20, [(30, 56, 36), (170, 56, 36)])));
+        Add(library, UiLittleHelicopter, 80, 80, c => IconArt.Fit(c, 220, 110, PaintHeliIcon));
+        Add(library, UiBus, 80, 80, c => IconArt.Fit(c, 500, 250, cc => WithWheels(cc, PaintBus, 0, 40, [(80, 50, 40), (420, 50, 40)])));
+        Add(library, UiPickupTruck, 80, 80, c => IconArt.Fit(c, 400, 200, cc => WithWheels(cc, PaintPickup, 0, 40, [(70, 58, 42), (330, 58, 42)])));
+        Add(library, UiMotorbike, 80, 80, c => IconArt.Fit(c, 200, 130, cc => WithWheels(cc, PaintMotorbike, 0, 20, [(30, 56, 36), (170, 56, 36)])));
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint)
@@ -85,17 +85,6 @@ public static class VehicleArt
     private static void AddPivoted(SpriteLibrary library, string path, int w, int h, Action<ArtCanvas> paint, Vector2 pivot)
         => library.Register(path, () => HouseArt.Paint(w, h, paint, path), pivot);
 
-    /// <summary>Paints a w × h recipe shrunk to fit the 80 × 80 icon with a 6-pixel margin, centred.</summary>
-    private static void Icon(ArtCanvas c, float w, float h, Action<ArtCanvas> paint)
-    {
-        var s = 68f / MathF.Max(w, h);
-        c.Save();
-        c.Translate(40, 40);
-        c.Scale(s, s);
-        c.Translate(-w / 2, -h / 2);
-        paint(c);
-        c.Restore();
-    }
 
     /// <summary>A body painted <paramref name="bodyY"/> up with wheels (centre x, centre y, radius) in front of it: the icon's look.</summary>
     private static void WithWheels(ArtCanvas c, Action<ArtCanvas> body, float bodyX, float bodyY, (float x, float y, float r)[] wheels)
