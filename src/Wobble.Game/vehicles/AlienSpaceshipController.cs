@@ -8,7 +8,6 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Files;
 using Wobble.Game.Objects;
-using Wobble.Game.Objects.Powers;
 
 namespace Wobble.Game.Vehicles;
 
@@ -221,7 +220,9 @@ public class AlienSpaceshipController : BaseObjectController, IDamage, ITriggerE
         foreach (var c in _hits)
         {
             if (!c.Exists || c.AttachedRigidbody is not { } body || body.GameObject == GameObject) continue;
-            body.Velocity = PowerWorld.SafeNormal(pull - body.Position) * BeamPull;
+            var to = pull - body.Position;
+            var len = to.Length();
+            body.Velocity = len <= 1e-5f ? Vector2.Zero : to / len * BeamPull;
         }
         _hits.Clear();
     }
@@ -237,7 +238,8 @@ public class AlienSpaceshipController : BaseObjectController, IDamage, ITriggerE
         var go = body.GameObject;
         var whole = go.GetComponent<BaseBodyPartController>()?.humanController?.GameObject ?? VehicleParts.RootOf(go) ?? go;
         if (!whole.Exists || whole.IsDestroyQueued) return;
-        PowerWorld.RemoveAndDespawn(whole);
+        GameMgr.Of(Scene)?.gameplayMgr?.RemoveObjectToList(whole);
+        SimplePool.Despawn(whole);
     }
 
     /// <summary>The balance routine, one step every 0.06 s of game time while it runs.</summary>
