@@ -40,6 +40,7 @@ public static class GameContent
         PowerTemplates.Register(templates);
         MapTemplates.Register(templates);
         BodyTemplates.Register(templates);
+        CharacterTemplates.Register(templates);
         WeaponTemplates.Register(templates);
         ModEditorTemplates.Register(templates);
         StoreTemplates.Register(templates);

@@ -41,6 +41,7 @@ public static partial class GameArt
         WeaponArt.Register(library);
         ModEditorArt.Register(library);
         LimbMaterialArt.Register(library);
+        CharacterArt.Register(library);
         ClothesArt.Register(library);
         AccessoryArt.Register(library);
         MeleeArt.Register(library);

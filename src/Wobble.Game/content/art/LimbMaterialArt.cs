@@ -41,7 +41,7 @@ public static class LimbMaterialArt
     public static readonly (ObjectID Id, Look Look)[] Bodies =
     [
         (ObjectID.ZombieMan, Look.Zombie), (ObjectID.WoodMan, Look.Wood), (ObjectID.PlasticMan2, Look.Plastic), (ObjectID.SnowMan, Look.Snow),
-        (ObjectID.MetalMan, Look.Metal), (ObjectID.Skeleton, Look.Skeleton), (ObjectID.TitanTiviMan, Look.Titan),
+        (ObjectID.MetalMan, Look.Metal), (ObjectID.Skeleton, Look.Skeleton),
     ];
 
     /// <summary>The picture a limb drawn by <paramref name="fleshPath"/> in the person has in <paramref name="look"/>.</summary>

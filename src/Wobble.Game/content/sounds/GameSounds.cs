@@ -47,6 +47,7 @@ public static class GameSounds
         ExplosiveSounds.Register(bank);
         GearSounds.Register(bank);
         WeaponSounds.Register(bank);
+        CharacterSounds.Register(bank);
         GunSounds.Register(bank);
     }
 

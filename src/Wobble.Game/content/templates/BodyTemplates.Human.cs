@@ -176,10 +176,11 @@ public static partial class BodyTemplates
 
     /// <summary>
     /// Builds a human of <paramref name="characterType"/> with the human layout, on body layer Human1 until placed:
-    /// flesh limbs with bones, or the limbs <paramref name="addLimb"/> adds, drawn with <paramref name="pictureOf"/>.
+    /// flesh limbs with bones, or the limbs <paramref name="addLimb"/> adds, drawn with <paramref name="pictureOf"/>,
+    /// with the body root <paramref name="addRoot"/> adds (a plain <see cref="HumanController"/> by default).
     /// </summary>
     public static GameObject BuildHuman(ObjectID characterType, string name, Func<GameObject, BaseBodyPartController>? addLimb = null,
-        Func<LimbSpec, string>? pictureOf = null, bool withBones = true)
+        Func<LimbSpec, string>? pictureOf = null, bool withBones = true, Func<GameObject, HumanController>? addRoot = null)
     {
         var scene = Scene.Current;
         var head = HumanLayout[0];
@@ -251,7 +252,7 @@ public static partial class BodyTemplates
             objects[part.Name] = go;
             _ = rb;
         }
-        var human = root.AddComponent<HumanController>();
+        var human = addRoot?.Invoke(root) ?? root.AddComponent<HumanController>();
         human.characterType = characterType;
         human.delayChangeState = HumanDelayChangeState;
         human.paraLowerLegTorqueWalk = LowerLegTorqueWalk;

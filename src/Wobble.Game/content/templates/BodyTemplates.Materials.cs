@@ -18,7 +18,6 @@ public static partial class BodyTemplates
         (ObjectID.SnowMan, "SnowMan", LimbMaterialArt.Look.Snow, static go => go.AddComponent<BodyPartSnow>()),
         (ObjectID.MetalMan, "MetalMan", LimbMaterialArt.Look.Metal, static go => go.AddComponent<BodypartMetal>()),
         (ObjectID.Skeleton, "Skeleton", LimbMaterialArt.Look.Skeleton, static go => go.AddComponent<BodyPartSkeleton>()),
-        (ObjectID.TitanTiviMan, "TitanTiviMan", LimbMaterialArt.Look.Titan, static go => go.AddComponent<BodyPartTitanMan>()),
     ];
 
     /// <summary>The template path of a body of another material ("Items/" and its name).</summary>
