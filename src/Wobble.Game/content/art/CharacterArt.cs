@@ -328,6 +328,8 @@ public static class CharacterArt
 
     // ------------------------------------------------------------------ legends' limbs and the palette pictures
 
+    private const float SkinLum = 0.8f, ShirtLum = 0.5f, TrousersLum = 0.3f;
+
     // The person's limb repainted: skin and clothes take the legend's colours, shading and outline kept.
     private static Image Repaint(Image src, LegendLook look, string name)
     {
@@ -348,8 +350,11 @@ public static class CharacterArt
             var lum = 0.3f * f.R + 0.59f * f.G + 0.11f * f.B;
             var isSkin = c.R > 180 && c.R - c.B > 45 && c.G > 120 && c.G < c.R;
             var isShirt = c.B > c.R + 30;
-            var baseColour = isSkin ? skin : isShirt ? (c.B > 150 ? shirt : trousers) : f;
-            var k = Math.Clamp(lum / 0.62f, 0.25f, 1.3f);
+            var isTop = isShirt && c.B > 150;
+            var baseColour = isSkin ? skin : isShirt ? (isTop ? shirt : trousers) : f;
+            // Each pixel keeps its shade relative to the person's own skin, shirt or trousers colour.
+            var reference = isSkin ? SkinLum : isTop ? ShirtLum : TrousersLum;
+            var k = Math.Clamp(lum / reference, 0.3f, 1.15f);
             var col = lum < 0.2f ? f : new Color(MathF.Min(1, baseColour.R * k), MathF.Min(1, baseColour.G * k), MathF.Min(1, baseColour.B * k), 1);
             px[i] = new Color32((byte)(col.R * 255), (byte)(col.G * 255), (byte)(col.B * 255), c.A);
         }

@@ -98,8 +98,9 @@ public static class CharacterTemplates
         var end = Child(contain, LaserController.ChildParticleEnd, new Vector2(1, 0));
         Picture(end, CharacterArt.BeamGlow, 4, limb, SortingLayerConfig.Layer_Effect);
         end.AddComponent<BeamEndLook>();
-        var head = Child(laser, LaserController.ChildParticleHead, Vector2.Zero);
+        var head = Child(contain, LaserController.ChildParticleHead, Vector2.Zero);
         Picture(head, CharacterArt.BeamGlow, 4, limb, SortingLayerConfig.Layer_Effect);
+        head.AddComponent<BeamEndLook>();
         contain.SetActive(false);
         return laser.AddComponent<LaserController>();
     }
@@ -245,32 +246,29 @@ public static class CharacterTemplates
         return root;
     }
 
-    /// <summary>The TV man's arm blade: a piercing blade no body picks up, joined to the hand and pointing on down the forearm.</summary>
+    /// <summary>Length of the arm blade's grip and of its edge, world units.</summary>
+    private const float BladeGrip = 0.1f, BladeEdge = 0.4f;
+
+    /// <summary>
+    /// The TV man's arm blade: a piercing blade no body picks up, joined to the hand. Its local +y (along which it
+    /// threads what it stabs) points on down the forearm from the hand.
+    /// </summary>
     private static void ArmBlade(GameObject hand)
     {
-        const float w = 14, h = 50, guard = 10;
-        var shape = new ItemShape(h, w, upright: true, new Vector2(guard, w / 2));
-        var go = shape.Root(TitanTiviManController.ChildVioletSword, CharacterArt.ArmBlade);
-        go.Transform.SetParent(hand.Transform, false);
-        go.Transform.LocalPosition = new Vector2(0, -0.2f);
-        go.Transform.LocalRotation = 180;
-        go.Layer = hand.Layer;
-        go.GetComponent<Rigidbody>()!.Mass = 0.2f;
-        // The picture is drawn standing, tip up; the item's own frame takes it as is.
-        go.Transform.Find(Objects.BaseObjectController.ChildMainSprite)!.LocalRotation = 0;
-        shape.Box(go, 0, w / 2 - 3, guard, w / 2 + 3);
-        shape.Box(go, guard, w / 2 - 4, h, w / 2 + 4, "blade", TagConfig.Blade);
-        var edge = (h - guard) / ItemShape.PixelsPerUnit;
-        var blade = new SwordTitianTvMan
+        var go = Child(hand, TitanTiviManController.ChildVioletSword, new Vector2(0, -0.2f), 180);
+        go.AddComponent<Rigidbody>().Mass = 0.2f;
+        var look = Child(go, Objects.BaseObjectController.ChildMainSprite, new Vector2(0, (BladeGrip + BladeEdge) / 2), 180);
+        Picture(look, CharacterArt.ArmBlade, 1, hand).Size = new Vector2(0.14f, BladeGrip + BladeEdge);
+        var grip = go.AddComponent<BoxCollider>();
+        grip.Size = new Vector2(0.06f, BladeGrip);
+        grip.Offset = new Vector2(0, BladeGrip / 2);
+        var edge = Child(go, "blade", new Vector2(0, BladeGrip + BladeEdge / 2));
+        edge.Tag = TagConfig.Blade;
+        edge.AddComponent<BoxCollider>().Size = new Vector2(0.08f, BladeEdge);
+        go.AddComponent(new SwordTitianTvMan
         {
-            objectID = ObjectID.TitanTiviMan, minLimitSlider = edge * 0.05f, jointTranslationBreak = edge * 0.85f, maxLimitSlider = edge,
-        };
-        go.AddComponent(blade);
-        foreach (var r in go.GetComponentsInChildren<SpriteRenderer>())
-        {
-            r.SortingLayerName = SortingLayerConfig.Layer_Human;
-            r.SortingOrder = (hand.GetComponent<SpriteRenderer>()?.SortingOrder ?? 0) + 1;
-        }
+            objectID = ObjectID.TitanTiviMan, minLimitSlider = BladeEdge * 0.05f, jointTranslationBreak = BladeEdge * 0.85f, maxLimitSlider = BladeEdge,
+        });
         JoinTo(go, hand);
     }
 
