@@ -116,6 +116,7 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
             defLowerAngle = hingeJoint2d.LowerAngle;
             defUpperAngle = hingeJoint2d.UpperAngle;
             if (hingeJoint2d.ConnectedBody is { } other) defDistaneHingeJointConnected = Vector2.Distance(Transform.Position, other.Transform.Position);
+            _defDistanceScale = BodyScale;
         }
         var mid = (defLowerAngle + defUpperAngle) / 2;
         var half = bodyType switch
@@ -309,9 +310,17 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     {
         if (mRigidbody2D != null) mRigidbody2D.Position = Transform.Position;
         if (hingeJoint2d == null || hingeJoint2d.ConnectedBody is not { } other || defDistaneHingeJointConnected <= 0) return;
+        // The joint distance grows and shrinks with the body: measured against the size it had when it was made, a
+        // body resized since (by the player, or grown by its own attack) was torn apart at the next resume.
+        var def = defDistaneHingeJointConnected * (_defDistanceScale > 0 ? BodyScale / _defDistanceScale : 1);
         var d = Vector2.Distance(Transform.Position, other.Transform.Position);
-        if (d / defDistaneHingeJointConnected > 1.2f && d - defDistaneHingeJointConnected > ResumeStretchSlack) OnJointBreak(hingeJoint2d);
+        if (d / def > 1.2f && d - def > ResumeStretchSlack) OnJointBreak(hingeJoint2d);
     }
+
+    private float _defDistanceScale;
+
+    /// <summary>The body's size: the height scale of its root (the head), or the limb's own root when it has no body.</summary>
+    private float BodyScale => MathF.Abs((humanController != null ? humanController.Transform : Transform.Root).LocalScale.Y);
 
     // ------------------------------------------------------------------ contacts
 

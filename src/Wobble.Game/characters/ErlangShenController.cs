@@ -46,7 +46,8 @@ public class ErlangShenController : SpecialCharacterController
     protected override void OnCharacterStart()
     {
         base.OnCharacterStart();
-        scaleForceWalk = 1.5f;
+        // The legends keep the flesh body's walking strength: at 1.5 their step poses threw the legs about and they
+        // walked with a foot down in only half the frames.
         flight.SetStrengths();
         laserHead?.Deactive();
     }

@@ -27,7 +27,9 @@ public class TitanClockManController : BaseTitanManController
     protected override void OnCharacterStart()
     {
         base.OnCharacterStart();
-        scaleForceWalk = 2.1f;
+        // 2.1 threw its step poses about (a foot down in under half the frames of a walk); 1.85, the camera man's,
+        // walks it as the others walk.
+        scaleForceWalk = 1.85f;
     }
 
     public override void PickWeaponNearest(float radius) { }

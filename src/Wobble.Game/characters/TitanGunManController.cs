@@ -47,7 +47,9 @@ public class TitanGunManController : BaseTitanManController
     protected override void OnCharacterStart()
     {
         base.OnCharacterStart();
-        scaleForceWalk = 2.5f;
+        // 2.5 threw its step poses about (a foot down in under half the frames of a walk); 1.85, the camera man's,
+        // walks it as the others walk.
+        scaleForceWalk = 1.85f;
         scaleForceHandAnim = 1.2f;
         laserBody?.Deactive();
         ShowEffects(false);

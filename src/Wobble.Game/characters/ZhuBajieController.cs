@@ -7,7 +7,7 @@ using Wobble.Game.Bodies;
 namespace Wobble.Game.Characters;
 
 /// <summary>
-/// ZhuBajie grows: while its automatic attack is on it swells to three times its size in a second, hovers over its
+/// ZhuBajie grows: while its automatic attack is on it swells to twice its size (three times in a smaller world) in a second, hovers over its
 /// target for 6.5 s with its feet pulled along, lands, shrinks back 3 s later and walks on, and starts again 8 s after
 /// landing. A weapon in its hands grows and shrinks with it. Its limbs ignore impacts and armour.
 /// </summary>
@@ -20,8 +20,10 @@ public class ZhuBajieController : SpecialCharacterController
         ChaseGain = 20f, NoTargetSideways = 25f, FootShare = 0.25f,
     };
 
-    /// <summary>Size it grows to, × its own.</summary>
-    public const float GrowScale = 3;
+    // Three times our 1.8-unit body is a 5.4-unit giant: its joints tore as it grew (and it died of it) and, hovering,
+    // it tumbled off across the map. Twice its size is still a giant beside the others and holds together.
+    /// <summary>Size it grows to, × its own (our world scale).</summary>
+    public const float GrowScale = 2;
 
     public Tween tweenScaleAttack;
     public HoverFlight flight = null!;
@@ -45,7 +47,8 @@ public class ZhuBajieController : SpecialCharacterController
     protected override void OnCharacterStart()
     {
         base.OnCharacterStart();
-        scaleForceWalk = 1.5f;
+        // The legends keep the flesh body's walking strength: at 1.5 their step poses threw the legs about and they
+        // walked with a foot down in only half the frames.
         flight.SetStrengths();
         initScale = Transform.LocalScale.Y;
     }
@@ -68,7 +71,21 @@ public class ZhuBajieController : SpecialCharacterController
         base.AutoAttack(isActive);
         tweenScaleAttack.Kill();
         if (isActive && !isAutoAttacking) ScaleAttackLoop();
+        else if (!isActive && isAutoAttacking) LandAndShrink();
         isAutoAttacking = isActive;
+    }
+
+    // Switched off in the middle of its cycle it lands and shrinks back to its own size at once: left big and
+    // hovering, it stayed a giant over its last target for good, and one saved so fell from its hover height when
+    // loaded and tore itself apart.
+    private void LandAndShrink()
+    {
+        StopFlying();
+        Transform.KillTweens();
+        var sx = Transform.LocalScale.X < 0 ? -initScale : initScale;
+        if (MathF.Abs(Transform.LocalScale.Y - initScale) < 0.001f) return;
+        Transform.TweenScale(new Vector2(sx, initScale), 1).SetEase(Ease.Linear).OnUpdate(_wake!).SetOwner(this);
+        if (IsHoldingWeapon()) holdingWeapon!.Transform.TweenScale(holdingWeapon.Transform.LocalScale * (initScale / MathF.Abs(Transform.LocalScale.Y)), 1).SetEase(Ease.Linear).SetOwner(this);
     }
 
     /// <summary>Grows to three times its size over 1 s, takes off, and lands 6.5 s later.</summary>

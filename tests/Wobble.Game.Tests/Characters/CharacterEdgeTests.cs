@@ -1,0 +1,197 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Characters;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Bodies;
+using Wobble.Game.Tests.Screens;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Characters;
+
+/// <summary>The special characters' edges: the hammer's blast edge, the TV's light, SunWukong's copies, the legends' toughness, and what a disable leaves behind.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class CharacterEdgeTests
+{
+    private static (GameplayScreenFixture F, TestGame G) Enter()
+    {
+        var f = new GameplayScreenFixture();
+        f.EnterMap(2);
+        var g = f.Game;
+        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.Step();
+        return (f, g);
+    }
+
+    private static T PlaceCharacter<T>(GameplayScreenFixture f, ObjectID id, float x) where T : Component
+        => ActionMenuTests.Place(f, id, new Vector2(x, 0.6f)).GetComponent<T>()!;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_camera_mans_hammer_blast_hurts_fully_at_its_contact_point_and_not_at_its_edge_facing_either_way(bool faceRight)
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var man = PlaceCharacter<TitanCameraManController>(f, ObjectID.TitanCameraMan, -1.5f);
+        var near = PlaceCharacter<HumanController>(f, ObjectID.TomatoMan2, 0.6f);
+        var far = PlaceCharacter<HumanController>(f, ObjectID.TomatoMan2, 2.4f);
+        g.Seconds(2);
+        if (!faceRight)
+        {
+            g.OpenMenu(man.GameObject);
+            g.TapAction(CategoryItemType.Living, ActionObjectType.Flip);
+            TeamFightTests.CloseMenu(g);
+            g.Step();
+        }
+        Assert.Equal(faceRight, man.IsFacingRight);
+        var hammer = man.GetComponentInChildren<HammerTitanCameraManController>()!;
+        Assert.True(hammer.Transform.Scale.X < 0 == !faceRight);
+        var chest = near.GetBodyPart(new LimbKey(BodyType.UpperBody, true))!;
+        var farChest = far.GetBodyPart(new LimbKey(BodyType.UpperBody, true))!;
+        var r = hammer.radiusEffect * MathF.Abs(hammer.Transform.LocalScale.X);
+        // The blast centred on the near body's chest; the far body's chest lies exactly on its edge.
+        var centre = chest.Transform.Position;
+        var edgeCentre = farChest.Transform.Position - new Vector2(r, 0);
+        var (c0, f0) = (chest.Health, farChest.Health);
+        hammer.Blast(centre);
+        Assert.Equal(hammer.damage, c0 - chest.Health, 3);
+        var f1 = farChest.Health;
+        hammer.Blast(edgeCentre);
+        Assert.Equal(f1, farChest.Health, 3);
+        Assert.Equal(f0, f1, 3);
+    }
+
+    [Fact]
+    public void The_tv_mans_light_makes_a_struck_body_lose_control_and_die_five_seconds_later_and_spares_the_tv_man()
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var tv = PlaceCharacter<TitanTiviManController>(f, ObjectID.TitanTiviMan, 0f);
+        var victim = PlaceCharacter<HumanController>(f, ObjectID.TomatoMan2, 1.3f);
+        g.Seconds(2);
+        TeamFightTests.SetTeam(f, tv, TeamLivingType.Red);
+        TeamFightTests.SetTeam(f, victim, TeamLivingType.Green);
+        TeamFightTests.SwitchAttack(f, tv);
+        g.Until(() => victim.isLostControll, maxFrames: 100);
+        f.Shot("tv-light-strike");
+        Assert.False(victim.isDied);
+        var struckAt = g.Scene.Time.Time;
+        g.Until(() => victim.isDied, maxFrames: 400);
+        Assert.InRange(g.Scene.Time.Time - struckAt, 4.8f, 5.3f);
+        Assert.False(tv.isLostControll);
+        Assert.False(tv.isDied);
+    }
+
+    [Fact]
+    public void A_sunwukong_copy_never_clones_and_a_copy_that_never_stands_never_fights()
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var source = PlaceCharacter<SunWukongController>(f, ObjectID.SunWukong, 0.5f);
+        g.Seconds(2);
+        TeamFightTests.SwitchAttack(f, source);
+        g.Step(2);
+        var all = new List<SunWukongController>();
+        g.Scene.FindComponents(all);
+        var copies = all.Where(c => c.isClone).ToList();
+        Assert.InRange(copies.Count, 1, SunWukongController.CloneCount);
+        // One copy is held in the air by a pin before it ever touches the ground.
+        var held = copies[0];
+        held.GetComponent<Rigidbody>()!.BodyType = RigidbodyType.Kinematic;
+        held.GetComponent<Rigidbody>()!.Velocity = Vector2.Zero;
+        held.Transform.Position += new Vector2(0, 3);
+        g.Seconds(3);
+        Assert.False(held.corouAutoAttack.IsActive);
+        var standing = copies.Skip(1).Where(c => c.Exists && c.totalFootCollision > 0).ToList();
+        Assert.NotEmpty(standing);
+        Assert.All(standing, c => Assert.True(c.corouAutoAttack.IsActive));
+        // A copy switched to attack by the player makes no copies.
+        var copy = standing[0];
+        TeamFightTests.SwitchAttack(f, copy);
+        TeamFightTests.SwitchAttack(f, copy);
+        g.Step(2);
+        all.Clear();
+        g.Scene.FindComponents(all);
+        Assert.Equal(copies.Count, all.Count(c => c.isClone));
+        Assert.False(copy.tweenAutoMakeClone.IsActive);
+    }
+
+    [Fact]
+    public void A_sunwukong_with_no_free_point_around_it_gives_those_copies_up()
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var source = PlaceCharacter<SunWukongController>(f, ObjectID.SunWukong, 0.5f);
+        g.Seconds(2);
+        // A sensor that rays see fills the whole ring round it.
+        var fill = new GameObject(g.Scene, "ring fill") { Layer = PhysicsLayerTable.Default };
+        fill.Transform.Position = source.Transform.Position;
+        fill.AddComponent<Rigidbody>().BodyType = RigidbodyType.Static;
+        var box = fill.AddComponent<BoxCollider>();
+        box.Size = new Vector2(6, 6);
+        box.IsTrigger = true;
+        g.Step();
+        TeamFightTests.SwitchAttack(f, source);
+        g.Step(2);
+        var all = new List<SunWukongController>();
+        g.Scene.FindComponents(all);
+        Assert.DoesNotContain(all, c => c.isClone);
+        Assert.True(source.tweenAutoMakeClone.IsActive);
+    }
+
+    public static TheoryData<ObjectID> Legends => new() { ObjectID.ErlangShen, ObjectID.ZhuBajie, ObjectID.SunWukong };
+
+    [Theory]
+    [MemberData(nameof(Legends))]
+    public void A_legend_flung_down_onto_the_ground_takes_no_harm(ObjectID id)
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var legend = ActionMenuTests.Place(f, id, new Vector2(0.5f, 2.5f)).GetComponent<HumanController>()!;
+        // Flung down hard onto the ground.
+        foreach (var rb in legend.GameObject.GetComponentsInChildren<Rigidbody>()) rb.Velocity = new Vector2(0, -25);
+        g.Seconds(2);
+        Assert.False(legend.isDied, $"{id} died of the impact");
+        Assert.Equal(legend.maxHealth, legend.Health);
+    }
+
+    [Fact]
+    public void A_hovering_character_disabled_and_enabled_stands_on_its_own_balance_again()
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var erlang = PlaceCharacter<ErlangShenController>(f, ObjectID.ErlangShen, 0.5f);
+        g.Seconds(2);
+        erlang.FLying();
+        g.Seconds(1);
+        Assert.True(erlang.isUsingJetpack);
+        erlang.GameObject.SetActive(false);
+        g.Step();
+        erlang.GameObject.SetActive(true);
+        Assert.False(erlang.isUsingJetpack);
+        Assert.False(erlang.IsOwnAttackRunning);
+    }
+
+    public static TheoryData<ObjectID> TimedCharacters => new() { ObjectID.TitanTiviMan, ObjectID.ErlangShen, ObjectID.ZhuBajie, ObjectID.TitanCameraMan, ObjectID.TitanSpeakerMan };
+
+    [Theory]
+    [MemberData(nameof(TimedCharacters))]
+    public void A_character_disabled_while_attacking_leaves_no_timer_of_its_attack_running(ObjectID id)
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var body = PlaceCharacter<SpecialCharacterController>(f, id, 0.5f);
+        g.Seconds(2);
+        TeamFightTests.SwitchAttack(f, body);
+        g.Seconds(1);
+        Assert.True(body.IsOwnAttackRunning);
+        body.GameObject.SetActive(false);
+        g.Seconds(1);
+        Assert.False(body.IsOwnAttackRunning, $"{id}: its attack runs on while it is disabled");
+        Assert.False(body.isUsingJetpack);
+    }
+}
