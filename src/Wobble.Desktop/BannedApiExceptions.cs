@@ -14,3 +14,7 @@ using System.Diagnostics.CodeAnalysis;
     Justification = "Writes the screenshot the command line asks for and prints the draw benchmark's report")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:Wobble.Desktop.RaylibFrameDrawer",
     Justification = "Writes the screenshot the command line asks for")]
+
+// Whether a local X display is there is told by its socket, which lies outside the data folder by nature.
+[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:Wobble.Desktop.DisplayCheck",
+    Justification = "Looks for the local X server's socket before the window is asked for")]

@@ -18,10 +18,11 @@ public static class DesktopHost
 
     public static int Run(HostOptions options, SceneBuilder build)
     {
+        DisplayCheck.Require();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Wobble");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        if (!Raylib.IsWindowReady()) throw new StartupException($"the window could not be opened; {DisplayCheck.Hint}");
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back / pause)
         var benchmark = options.BenchDrawFrames > 0;

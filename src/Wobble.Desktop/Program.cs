@@ -79,7 +79,7 @@ public static class Program
     /// <summary>The art contact sheet (<c>--gallery FILE</c>): every picture recipe of the game on one PNG.</summary>
     private static int WriteGallery(string path)
     {
-        Wobble.Game.Content.Art.Gallery.Write(path);
+        Wobble.Game.Content.Art.Gallery.Write(path, Wobble.Game.Content.GameContent.CreateLibrary());
         return 0;
     }
 }

@@ -10,7 +10,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Gameplay.GameplayMgr.ieInputAction~System.Collections.IEnumerator", Justification = "The game's own routine name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Gameplay.GameplayMgr.ieCameraFollow(System.Collections.Generic.List{Wobble.Engine.GameObject})~System.Collections.IEnumerator", Justification = "The game's own routine name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Screens.UIGameplay.ieActionFollowTarget(Wobble.Engine.Transform)~System.Collections.IEnumerator", Justification = "The game's own routine name")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Bodies.BodyPartTomato.ieBurnTexture~System.Collections.IEnumerator", Justification = "The game's own routine name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Bodies.FleshLimb.ieBurnTexture~System.Collections.IEnumerator", Justification = "The game's own routine name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Bodies.BaseBodyPartController.ieErode(System.ValueTuple{System.Int32,System.Int32},System.Action)~System.Collections.IEnumerator", Justification = "The game's own routine name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Bodies.BaseBodyPartController.ieRevive(System.ValueTuple{System.Int32,System.Int32})~System.Collections.IEnumerator", Justification = "The game's own routine name")]
 
@@ -29,3 +29,14 @@ using System.Diagnostics.CodeAnalysis;
 // JSON records: the property names are the keys of the files they read.
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Wobble.Game.Online.ServerMgr.FormDataMaintain", Justification = "Property names are the JSON keys of the maintenance notice")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Wobble.Game.Screens.UIGameplay.SaveGroupHeader", Justification = "Property names are the JSON keys of a saved-group record")]
+
+// The body's mode flags, read and written across the game by the design's field names; each stands for one of
+// the body's modes (HumanController.State.cs).
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.isDied", Justification = "The game's own field name, now a view of the body's modes")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.isWalking", Justification = "The game's own field name, now a view of the body's modes")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.isCrawling", Justification = "The game's own field name, now a view of the body's modes")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.isPlayerHolding", Justification = "The game's own field name, now a view of the body's modes")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.isUsingJetpack", Justification = "The game's own field name, now a view of the body's modes")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.isLostControll", Justification = "The game's own field name, now a view of the body's modes")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.isConnectedChair", Justification = "The game's own field name, now a view of the body's modes")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.jointChair", Justification = "The game's own field name, now the seat part's weld")]

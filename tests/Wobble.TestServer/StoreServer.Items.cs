@@ -55,7 +55,9 @@ public sealed partial class StoreServer
         };
     }
 
-    private string FileUrl(SharedItem i) => UrlOverride.TryGetValue(i.Id, out var u) ? u : BaseUrl + "/files/item/" + i.Id.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The item's file address for an account: a paid item's is signed for that account.</summary>
+    private string FileUrl(SharedItem i, Account a) => UrlOverride.TryGetValue(i.Id, out var u) ? u
+        : BaseUrl + "/files/item/" + i.Id.ToString(CultureInfo.InvariantCulture) + (i.Price > 0 ? SignedQuery(i.Id, a.Id) : "");
 
     // "id desc,download desc" (the query's plus signs arrive as spaces) to SQL over known columns only.
     private static string? OrderOf(string text)
@@ -106,12 +108,14 @@ public sealed partial class StoreServer
         app.MapPost("/api/v1/items/buy", async (HttpContext ctx) =>
         {
             if (Caller(ctx) is not { } a) return Unauthorized();
-            var f = await ctx.Request.ReadFormAsync().ConfigureAwait(false);
-            if (!TryId(f["item_id"].ToString(), out var itemId) || Db.Item(itemId) is not { } item) return Results.Json(new { message = "No such item" }, statusCode: 404);
-            if (a.Coin < item.Price) return Results.Json(new { message = NotEnoughCoinsText }, statusCode: 402);
-            Db.RecordPurchase(a.Id, item.Id, item.Price);
-            var coin = Db.User(a.Id)!.Coin;
-            return Results.Json(new { data = new { message = "Bought", coin = coin.ToString(CultureInfo.InvariantCulture), url = FileUrl(item) }, status = 200 });
+            var (f, refusal) = await ReadForm(ctx).ConfigureAwait(false);
+            if (f == null) return refusal ?? NotAForm();
+            if (!TryId(f["item_id"].ToString(), out var itemId)) return Results.Json(new { message = "No such item" }, statusCode: 404);
+            var result = Db.Buy(a.Id, itemId, out var coin);
+            if (result == PurchaseResult.NoSuchItem) return Results.Json(new { message = "No such item" }, statusCode: 404);
+            if (result == PurchaseResult.NotEnoughCoins) return Results.Json(new { message = NotEnoughCoinsText }, statusCode: 402);
+            // Bought now, or before (a repeated purchase): not charged again, and the file is the buyer's.
+            return Results.Json(new { data = new { message = result == PurchaseResult.Bought ? "Bought" : "Already bought", coin = coin.ToString(CultureInfo.InvariantCulture), url = FileUrl(Db.Item(itemId)!, a) }, status = 200 });
         });
 
         app.MapPost("/api/v1/items/like/{id}", (HttpContext ctx, string id) =>
@@ -134,7 +138,7 @@ public sealed partial class StoreServer
             if (Caller(ctx) is not { } a) return Unauthorized();
             if (!TryId(id, out var itemId) || Db.Item(itemId) is not { } item) return Results.Json(new { message = "No such item" }, statusCode: 404);
             if (item.Price > 0 && !Db.HasBought(a.Id, item.Id)) return Results.Json(new { message = "Not bought" }, statusCode: 403);
-            return Results.Json(new { status = 200, data = new { url = FileUrl(item) } });
+            return Results.Json(new { status = 200, data = new { url = FileUrl(item, a) } });
         });
 
         app.MapGet("/api/v1/items/check-bought/{id}", (HttpContext ctx, string id) =>
@@ -147,7 +151,9 @@ public sealed partial class StoreServer
         app.MapPost("/api/v1/reports", (HttpContext ctx) =>
         {
             if (Caller(ctx) is not { } a) return Unauthorized();
-            Db.AddReport(a.Id, ctx.Request.Query["title"].ToString(), ctx.Request.Query["content"].ToString());
+            string title = ctx.Request.Query["title"].ToString(), content = ctx.Request.Query["content"].ToString();
+            if (FieldProblem(("title", title, MaxReportTitle, false), ("content", content, MaxReportText, true)) is { } bad) return bad;
+            Db.AddReport(a.Id, title, content);
             return Results.Json(new { message = "Sent", status = 200 });
         });
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections.Concurrent;
 using System.Net;
 using Microsoft.AspNetCore.Builder;
@@ -15,7 +16,8 @@ namespace Wobble.TestServer;
 /// given), records in SQLite. Status conventions: 200 is the only success; a refused registration answers 422, a
 /// refused login 404 and a refused token refresh 401, each with a message; a missing or unknown token 401; a
 /// purchase without enough coins 402; anything unknown 404. Faults for tests: <see cref="Down"/> drops every
-/// connection, <see cref="DropReplyOnce"/> handles one request and then drops its reply, <see cref="GarbleOnce"/>
+/// connection, <see cref="DropReplyOnce"/> handles one request and then drops its reply, <see cref="HangOnce"/> never
+/// answers one, <see cref="GarbleOnce"/>
 /// answers one request 200 with text that is not JSON, <see cref="Maintain"/>
 /// makes the maintenance notice say so.
 /// </summary>
@@ -26,6 +28,8 @@ public sealed partial class StoreServer : IAsyncDisposable
     private readonly ConcurrentDictionary<string, int> _requests = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<string> _dropOnce = new();
     private readonly ConcurrentQueue<string> _garbleOnce = new();
+    private readonly ConcurrentQueue<string> _hangOnce = new();
+    private readonly CancellationTokenSource _stopping = new();
 
     /// <summary>The records; tests seed and read them directly.</summary>
     public StoreDatabase Db { get; }
@@ -93,6 +97,9 @@ public sealed partial class StoreServer : IAsyncDisposable
     /// <summary>The next request whose path starts with <paramref name="pathPrefix"/> is answered 200 with text that is not JSON.</summary>
     public void GarbleOnce(string pathPrefix) => _garbleOnce.Enqueue(pathPrefix);
 
+    /// <summary>The next request whose path starts with <paramref name="pathPrefix"/> is never handled nor answered: it waits until the client gives up or the server stops.</summary>
+    public void HangOnce(string pathPrefix) => _hangOnce.Enqueue(pathPrefix);
+
     /// <summary>How many requests reached a path (query left out).</summary>
     public int Requests(string path) => _requests.TryGetValue(path, out var n) ? n : 0;
 
@@ -101,6 +108,7 @@ public sealed partial class StoreServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        await _stopping.CancelAsync().ConfigureAwait(false);
         await _app.StopAsync().ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
         Db.Dispose();
@@ -124,6 +132,14 @@ public sealed partial class StoreServer : IAsyncDisposable
                 await ctx.Response.WriteAsync("{\"data\": [not json").ConfigureAwait(false);
                 return;
             }
+            if (_hangOnce.TryPeek(out var hang) && path.StartsWith(hang, StringComparison.Ordinal) && _hangOnce.TryDequeue(out _))
+            {
+                using var either = CancellationTokenSource.CreateLinkedTokenSource(ctx.RequestAborted, _stopping.Token);
+                try { await Task.Delay(Timeout.Infinite, either.Token).ConfigureAwait(false); }
+                catch (OperationCanceledException) { }
+                ctx.Abort();
+                return;
+            }
             var drop = false;
             if (_dropOnce.TryPeek(out var prefix) && path.StartsWith(prefix, StringComparison.Ordinal) && _dropOnce.TryDequeue(out _)) drop = true;
             if (!drop) { await next(ctx).ConfigureAwait(false); return; }
@@ -137,21 +153,94 @@ public sealed partial class StoreServer : IAsyncDisposable
         MapAccounts(app);
         MapItems(app);
         app.MapGet("/jsons/server_mantain.json", () => Results.Json(new { maintain = Maintain, time_start = MaintainStart, time_end = MaintainEnd, message = MaintainMessage }));
-        app.MapGet("/files/{kind}/{id}", (string kind, string id) =>
+        app.MapGet("/files/{kind}/{id}", (HttpContext ctx, string kind, string id) =>
         {
+            // A paid item's file goes only to an account that bought it: its address carries a signature for that account.
+            if (kind == "item" && TryId(id, out var itemId) && Db.Item(itemId) is { Price: > 0 } paid && !SignedFor(ctx, paid))
+                return Results.Json(new { message = "Not bought" }, statusCode: 403);
             var bytes = Db.Blob(kind + "/" + id);
             return bytes == null ? Results.NotFound() : Results.Bytes(bytes, kind == "item" ? "application/octet-stream" : "image/png");
         });
     }
 
-    /// <summary>The account the "AuthorizationApi" header's access token belongs to, or null.</summary>
+    /// <summary>The "AuthorizationApi" header's text.</summary>
+    private static string AccessToken(HttpContext ctx) => ctx.Request.Headers["AuthorizationApi"].ToString();
+
+    /// <summary>The account a live access token in the "AuthorizationApi" header belongs to, or null.</summary>
     private Account? Caller(HttpContext ctx)
     {
-        var token = ctx.Request.Headers["AuthorizationApi"].ToString();
-        if (token.Length == 0) return null;
+        var token = AccessToken(ctx);
+        if (token.Length is 0 or > MaxToken) return null;
         var id = Db.TokenUser(token, "access");
         return id == 0 ? null : Db.User(id);
     }
 
     private static IResult Unauthorized() => Results.Json(new { message = "Unauthenticated." }, statusCode: 401);
+
+    /// <summary>Longest login name, e-mail, password, token, report title and report text taken.</summary>
+    public const int MaxName = 64, MaxEmail = 254, MaxPassword = 256, MaxToken = 256, MaxReportTitle = 200, MaxReportText = 4000;
+
+    /// <summary>
+    /// The form of a form request, or the refusal to answer: 400 when the request holds no form (no body, another
+    /// content type, a broken body), 422 when a value holds characters a form may not carry (a NUL).
+    /// </summary>
+    private static async Task<(IFormCollection? Form, IResult? Refusal)> ReadForm(HttpContext ctx)
+    {
+        if (!ctx.Request.HasFormContentType) return (null, NotAForm());
+        try { return (await ctx.Request.ReadFormAsync().ConfigureAwait(false), null); }
+        catch (InvalidDataException e) when (e.InnerException is InvalidOperationException) { return (null, Results.Json(new { message = "A field holds characters that are not allowed." }, statusCode: 422)); }
+        catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException or InvalidOperationException) { return (null, NotAForm()); }
+    }
+
+    private static IResult NotAForm() => Results.Json(new { message = "The request must be a form (application/x-www-form-urlencoded or multipart/form-data)." }, statusCode: 400);
+
+    /// <summary>
+    /// The refusal (422) of the first field that is too long or holds a control or text-direction character (a
+    /// line break is allowed where <c>Multiline</c> is set); null when every field is fine.
+    /// </summary>
+    private static IResult? FieldProblem(params (string Name, string Value, int Max, bool Multiline)[] fields)
+    {
+        foreach (var (name, value, max, multiline) in fields)
+        {
+            if (value.Length > max) return Results.Json(new { message = $"The {name} may hold at most {max} characters." }, statusCode: 422);
+            foreach (var c in value)
+            {
+                if (multiline && c is '\n' or '\r' or '\t') continue;
+                var cat = char.GetUnicodeCategory(c);
+                if (cat is System.Globalization.UnicodeCategory.Control or System.Globalization.UnicodeCategory.Format or System.Globalization.UnicodeCategory.Surrogate
+                    or System.Globalization.UnicodeCategory.LineSeparator or System.Globalization.UnicodeCategory.ParagraphSeparator)
+                    return Results.Json(new { message = $"The {name} may not hold control characters." }, statusCode: 422);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The secret the file addresses of paid items are signed with (new each start).</summary>
+    private readonly byte[] _fileKey = System.Security.Cryptography.RandomNumberGenerator.GetBytes(32);
+
+    /// <summary>How long a signed file address stays good.</summary>
+    public static TimeSpan FileUrlLifetime = TimeSpan.FromMinutes(10);
+
+    private string Signature(long itemId, long userId, long expires)
+        => Convert.ToHexString(System.Security.Cryptography.HMACSHA256.HashData(_fileKey,
+            System.Text.Encoding.UTF8.GetBytes(FormattableString.Invariant($"item/{itemId}/{userId}/{expires}")))).ToLowerInvariant();
+
+    /// <summary>A file address of a paid item good for one account for <see cref="FileUrlLifetime"/>.</summary>
+    private string SignedQuery(long itemId, long userId)
+    {
+        var expires = new DateTimeOffset(Db.Now()).ToUnixTimeSeconds() + (long)FileUrlLifetime.TotalSeconds;
+        return FormattableString.Invariant($"?user={userId}&expires={expires}&sig={Signature(itemId, userId, expires)}");
+    }
+
+    /// <summary>Whether the request's address is signed for an account that (still) owns the paid item, and not expired.</summary>
+    private bool SignedFor(HttpContext ctx, SharedItem item)
+    {
+        var q = ctx.Request.Query;
+        if (!long.TryParse(q["user"], NumberStyles.None, CultureInfo.InvariantCulture, out var user)
+            || !long.TryParse(q["expires"], NumberStyles.None, CultureInfo.InvariantCulture, out var expires)) return false;
+        if (expires < new DateTimeOffset(Db.Now()).ToUnixTimeSeconds()) return false;
+        var expected = System.Text.Encoding.ASCII.GetBytes(Signature(item.Id, user, expires));
+        var given = System.Text.Encoding.ASCII.GetBytes(q["sig"].ToString());
+        return System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(expected, given) && Db.HasBought(user, item.Id);
+    }
 }

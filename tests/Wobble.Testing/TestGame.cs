@@ -216,6 +216,15 @@ public sealed class TestGame : TestHost
         if (TutorialShows) CloseTutorial();
     }
 
+    /// <summary>The toolbar's clear control; when the map holds anything it asks first, and "Clear" is tapped on the question.</summary>
+    public void ClearMap()
+    {
+        Tap(Widget(WidgetNames.BtClearAll));
+        if (!Mgr.popupMgr.CheckPopupActive(UIName.PopupConfirmClear)) return;
+        Step();
+        Tap(Widget(Scene.Find("CanvasPopupGameplay")!.GetComponentInChildren<PopupConfirmClear>()!, "bt_ok"));
+    }
+
     // ------------------------------------------------------------------ selecting and the action menus
 
     /// <summary>True while an action menu (list or ring) is open.</summary>

@@ -210,6 +210,8 @@ public class TestHost : IDisposable
     public void Tap(GameObject widget)
     {
         if (!widget.ActiveInHierarchy) throw new XunitException($"'{widget.Name}' is hidden: a player cannot tap it");
+        // A popup still fading in takes no tap: the player's eye waits for it, and so does the harness.
+        for (var i = 0; i < 100 && Appear.IsAppearingAbove(widget); i++) Step();
         var p = Centre(widget);
         if (p.X < 0 || p.Y < 0 || p.X >= Width || p.Y >= Height) throw new XunitException($"the middle of '{widget.Name}' at {p} lies off the {Width}×{Height} screen");
         var hit = Scene.GetSystem<UISystem>()?.Raycast(p);

@@ -77,6 +77,9 @@ public sealed class KeyValueStore
     /// <summary>Where an unreadable store file was moved at load (relative to the data folder), or null when it loaded cleanly.</summary>
     public string? BrokenFileMovedTo { get; private set; }
 
+    /// <summary>Where the file as read was copied because some of its entries could not be taken (null when none were skipped).</summary>
+    public string? KeptCopyAt { get; private set; }
+
     /// <summary>True when there are changes that <see cref="Save"/> has not written yet.</summary>
     public bool IsDirty { get { lock (_gate) return _dirty; } }
 
@@ -310,8 +313,9 @@ public sealed class KeyValueStore
                     _entries[name] = entry;
                 }
             }
-            // One bad value (edited by hand, say) costs that value only, not the coin balance next to it.
-            if (skipped > 0) Log.Line($"storage: \"{_path}\": skipped {skipped} unreadable entr{(skipped == 1 ? "y" : "ies")}.");
+            // One bad value (edited by hand, say) costs that value only, not the coin balance next to it; the file as
+            // read is kept beside it, since the next save writes the store without the values it could not take.
+            if (skipped > 0) KeptCopyAt = BrokenFile.KeepCopy(_folder, _path, bytes.Span, $"skipped {skipped} unreadable entr{(skipped == 1 ? "y" : "ies")}");
         }
     }
 

@@ -12,6 +12,9 @@ public sealed partial class UISystem
     /// <summary>The object with the keyboard focus (an input field being edited), or null.</summary>
     public GameObject? Selected => _selected is { Exists: true } ? _selected : null;
 
+    /// <summary>True while a button's click listeners run: what opens then opens at the player's own asking.</summary>
+    public bool IsClicking { get; internal set; }
+
     /// <summary>True while a text field has the keyboard: the game should ignore typed keys then.</summary>
     public bool IsTyping => Selected?.GetComponent<InputField>() is { IsFocused: true };
 

@@ -35,10 +35,10 @@ public sealed partial class GameDataMgr
             AddUnique(dictDataWeapons, row.id, row, TableItems);
             if (row.groupType != CategoryItemType.Living) continue;
             GameConfig.itemsLiving.Add(row.id);
-            if (!bool.TryParse(row.para3, out var isHuman))
-                throw new InvalidDataException($"{TableItems}: living item {row.id} needs true or false in para3, not \"{row.para3}\".");
-            if (isHuman) GameConfig.humansId.Add(row.id);
-            if (row.para5.Length > 0) AddUnique(dictCsvDataChar, row.id, Read<DataCharacter>(row.para5), TableItems);
+            var living = LivingRow.Of(row);
+            dictLivingRows.Add(row.id, living);
+            if (living.IsHuman) GameConfig.humansId.Add(row.id);
+            if (living.LimbTable.Length > 0) AddUnique(dictCsvDataChar, row.id, Read<DataCharacter>(living.LimbTable), TableItems);
         }
         foreach (var (id, rows) in dictCsvDataChar)
         {

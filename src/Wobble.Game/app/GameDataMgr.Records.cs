@@ -28,6 +28,23 @@ public sealed partial class GameDataMgr
         public bool isCanBuilding;
     }
 
+    /// <summary>
+    /// The typed reading of a living item's row, the one place its para columns are parsed: <c>para3</c> whether it
+    /// is a jointed body ("true" or "false"), <c>para4</c> the material of its limbs (the flesh's <c>Meat</c> when
+    /// it names none) and <c>para5</c> the name of its limb table (empty for none).
+    /// </summary>
+    public readonly record struct LivingRow(bool IsHuman, MaterialType Material, string LimbTable)
+    {
+        /// <summary>The living reading of <paramref name="row"/>; a row whose para3 is not true or false is broken (<see cref="InvalidDataException"/>).</summary>
+        public static LivingRow Of(DataItem row)
+        {
+            if (!bool.TryParse(row.para3, out var isHuman))
+                throw new InvalidDataException($"{TableItems}: living item {row.id} needs true or false in para3, not \"{row.para3}\".");
+            var material = Enum.TryParse<MaterialType>(row.para4, true, out var m) ? m : MaterialType.Meat;
+            return new LivingRow(isHuman, material, row.para5);
+        }
+    }
+
     /// <summary>One object action ("dataAction").</summary>
     public sealed class DataAction
     {

@@ -41,6 +41,7 @@ public sealed partial class GameDataMgr
     public readonly Dictionary<ItemDropSurvivorType, DataItemDrop> dictItemDrops = new();
     /// <summary>Each body table as read, by the body's item id.</summary>
     public readonly Dictionary<ObjectID, DataCharacter[]> dictCsvDataChar = new();
+    private readonly Dictionary<ObjectID, LivingRow> dictLivingRows = new();
     /// <summary>Each body table by limb kind.</summary>
     public readonly Dictionary<ObjectID, Dictionary<BodyType, DataCharacter>> dictDataCharacters = new();
 
@@ -90,6 +91,17 @@ public sealed partial class GameDataMgr
     /// <summary>The row of <paramref name="weaponID"/>; an id without a row is a caller's error (<see cref="KeyNotFoundException"/>).</summary>
     public DataItem GetDataItem(ObjectID weaponID) =>
         dictDataWeapons.TryGetValue(weaponID, out var row) ? row : throw new KeyNotFoundException($"No data row for item {weaponID}.");
+
+    /// <summary>
+    /// The living reading of <paramref name="id"/>'s row (its para columns typed). The row of an item of another
+    /// category reads as no jointed body of flesh; an id without a row is a caller's error (<see cref="KeyNotFoundException"/>).
+    /// </summary>
+    public LivingRow GetLivingRow(ObjectID id)
+    {
+        if (dictLivingRows.TryGetValue(id, out var row)) return row;
+        var item = GetDataItem(id);
+        return new LivingRow(false, Enum.TryParse<MaterialType>(item.para4, true, out var m) ? m : MaterialType.Meat, "");
+    }
 
     /// <summary>The ids of all rows of a category, hidden rows included, in table order (a new list).</summary>
     public List<ObjectID> GetWeaponsGroup(CategoryItemType groupId)

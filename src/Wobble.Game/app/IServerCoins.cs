@@ -13,4 +13,11 @@ public interface IServerCoins
     /// <paramref name="ignoreAddCoinTemp"/>. Does nothing while logged out.
     /// </summary>
     void AddCoin(int addvalue, int timeout, bool ignoreAddCoinTemp);
+
+    /// <summary>
+    /// Sends the waiting coins (<see cref="PrefsMgr.CoinTemp"/>) to the logged-in account; they stay waiting until
+    /// the server confirms them. With <paramref name="fetchBalance"/> an addition is sent even when none wait (the
+    /// balance comes with its answer). Does nothing while logged out.
+    /// </summary>
+    void SendWaitingCoins(bool fetchBalance);
 }

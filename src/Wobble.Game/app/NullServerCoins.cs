@@ -13,4 +13,7 @@ public sealed class NullServerCoins : IServerCoins
     public long TotalAdded { get; private set; }
 
     public void AddCoin(int addvalue, int timeout, bool ignoreAddCoinTemp) => TotalAdded += addvalue;
+
+    /// <summary>Counts the waiting coins as handed over and leaves them waiting (nothing confirms them here).</summary>
+    public void SendWaitingCoins(bool fetchBalance) => TotalAdded += PrefsMgr.CoinTemp;
 }

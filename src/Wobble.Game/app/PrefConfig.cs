@@ -46,6 +46,7 @@ public static class PrefConfig
             [PrefKeyDeclare.MaxWatchAdsFreeCoin] = new("MaxWatchAdsFreeCoin", "5"),
             [PrefKeyDeclare.DailyRefresh] = new("DailyRefresh", lowest),
             [PrefKeyDeclare.CoinTemp] = new("CoinTemp", "0"),
+            [PrefKeyDeclare.CoinPending] = new("CoinPending", ""),
             [PrefKeyDeclare.FirstClickAction] = new("FirstClickAction_{0}", "true"),
             [PrefKeyDeclare.SurvivorCharacterSelected] = new("SurvivorCharacterSelected", nameof(ObjectID.TomatoMan2)),
             [PrefKeyDeclare.SurvivorWeaponSelected] = new("SurvivorWeaponSelected", nameof(ObjectID.Pistol)),

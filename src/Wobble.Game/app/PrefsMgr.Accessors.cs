@@ -27,10 +27,20 @@ public static partial class PrefsMgr
     }
 
     /// <summary>
+    /// Additions of coins sent to the account and not yet confirmed, each with the key the server knows a repeat
+    /// by ("key:quantity" entries joined by ","); their sum is part of <see cref="CoinTemp"/>.
+    /// </summary>
+    public static string CoinPending
+    {
+        get => GetValue<string>(PrefKeyDeclare.CoinPending);
+        set => SetValue(PrefKeyDeclare.CoinPending, value);
+    }
+
+    /// <summary>
     /// A player account is logged in. Setting it stores the flag and raises <see cref="GameEvents.onLoginChange"/>;
-    /// logging in sends the waiting coins to the account and clears them at once (the client puts them back if the
-    /// request fails); logging out sets the balance to 0 (raising the coin event), clears the waiting coins and
-    /// forgets both tokens.
+    /// logging in sends the waiting coins to the account, which stay waiting until the server has confirmed them (a
+    /// request that never ends, or a game quit before the answer, loses nothing); logging out sets the balance to 0
+    /// (raising the coin event), clears the waiting coins and forgets both tokens.
     /// </summary>
     public static bool IsHasLogin
     {
@@ -39,15 +49,12 @@ public static partial class PrefsMgr
         {
             SetValue(PrefKeyDeclare.HasLogin, value);
             Events?.onLoginChange?.Invoke(value);
-            if (value)
-            {
-                Server.AddCoin(CoinTemp, -1, false);
-                CoinTemp = 0;
-            }
+            if (value) Server.SendWaitingCoins(fetchBalance: true);
             else
             {
                 Coin = 0;
                 CoinTemp = 0;
+                CoinPending = "";
                 AccessToken = "";
                 RefreshToken = "";
             }

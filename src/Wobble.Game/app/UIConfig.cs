@@ -25,6 +25,7 @@ public static class UIConfig
         [UIName.PopupSaveGroupItem] = "UI/PopupSaveGroupItem",
         [UIName.PopupConfirmOverride] = "UI/PopupConfirmOverride",
         [UIName.PopupConfirmDeleteFile] = "UI/PopupConfirmDelete",
+        [UIName.PopupConfirmClear] = "UI/PopupConfirmClear",
         [UIName.PopupStore] = "UI/PopupStore",
         [UIName.PopupLogin] = "UI/PopupLogin",
         [UIName.PopupQuestAccount] = "UI/PopupQuestAccount",

@@ -264,11 +264,7 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     /// <summary>A joint of this limb broke under force. Only the limb's own hinge counts: the limb comes loose and the body dies (a hand excepted).</summary>
     public virtual void OnJointBreak(Joint joint)
     {
-        if (humanController != null && joint == humanController.jointChair)
-        {
-            humanController.OnChairJointBreak();
-            return;
-        }
+        if (humanController != null && humanController.ModulesTakeJointBreak(joint)) return;
         if (joint != hingeJoint2d || hingeJoint2d == null) return;
         isBreaked = true;
         if (GetComponent<ConstantForce>() is { } own)
@@ -290,7 +286,7 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
         if (frictionJointDefault != null) { frictionJointDefault.Destroy(); frictionJointDefault = null; }
         if (humanController != null)
         {
-            if (bodyType != BodyType.Hand && humanController.characterType != ObjectID.ZombieMan) humanController.Dead();
+            if (bodyType != BodyType.Hand && !humanController.rules.LivesOnWithoutLimbs) humanController.Dead();
             humanController.isBreakedPart = true;
         }
     }

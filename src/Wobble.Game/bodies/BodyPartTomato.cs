@@ -1,11 +1,4 @@
-using System.Numerics;
-using Wobble.Engine;
-using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
-using Wobble.Engine.Rendering;
-using Wobble.Engine.Tweens;
-using Wobble.Game.App;
-using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
 
@@ -14,69 +7,17 @@ namespace Wobble.Game.Bodies;
 /// <summary>
 /// Flesh limb (material Meat): hard contacts and hits hurt limb and body and paint wounds; it bleeds (drops on the
 /// limb, splashes on the ground), burns in four stages, freezes stiff, tears off bleeding, and takes the four
-/// injections (death, acid, zombie liquid, revival).
+/// injections (death, acid, zombie liquid, revival). A limb below half its health, a torn hinge, a hard blow, the
+/// first flame and the black injection each kill the body.
 /// </summary>
-public partial class BodyPartTomato : BaseBodyPartController
+public class BodyPartTomato : FleshLimb
 {
     /// <summary>Contact impulse (N·s) above which a flesh limb is hurt.</summary>
     public const float DamageImpulse = 55;
     /// <summary>Contact impulse (N·s) above which a flesh limb dies (and shows a red wound).</summary>
     public const float DeathImpulse = 80;
 
-    /// <summary>Name of the descendant that holds the limb's flames.</summary>
-    public const string ChildFireParticle = "fireParticle";
-    /// <summary>Name of the optional direct child whose picture is the bone beneath the flesh.</summary>
-    public const string ChildBone = "bone";
-
-    public GameObject? goFireEffect;
-    // Made with room for every drop: an empty list grew its array at the limb's first wound, 56 bytes in the
-    // frame of each fresh body's first hit in a fight.
-    /// <summary>Blood drops shown on the limb (at most 3, moved when more wounds come).</summary>
-    public readonly List<GameObject> poolBloods = new(MaxBloodDrops);
-    public SpriteRenderer? spriteBone;
-    /// <summary>Private copy of the bone picture (point-filtered); the bone renderer draws from it at 100 px per world unit.</summary>
-    public Image? textureBone;
-    public SpriteRenderer? spriteFreeze;
-    public FrictionJoint? frictionJointFreeze;
-
-    private Action? _spreadFire, _spreadFrost, _deathLater;
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        goFireEffect = Transform.FindTransformRecursive(ChildFireParticle)?.GameObject;
-        spriteBone = Transform.Find(ChildBone)?.GameObject.GetComponent<SpriteRenderer>();
-        if (spriteBone?.Sprite is { } bone)
-        {
-            // The bone gets its own copy, like the flesh, so a limb's bone never shares pixels with another body's.
-            textureBone = UltilsFuntion.ConvertSpriteToTexture(bone);
-            var pivotPx = bone.Pivot * new Vector2(bone.Rect.Width, bone.Rect.Height);
-            spriteBone.Sprite = new Sprite(textureBone, new PixelRect(0, 0, textureBone.Width, textureBone.Height),
-                new Vector2(pivotPx.X / textureBone.Width, pivotPx.Y / textureBone.Height), 100f, bone.Name);
-        }
-        if (spriteOrigin != null) textureOrigin = UltilsFuntion.ConvertSpriteToTexture(spriteOrigin);
-        materialType = MaterialType.Meat;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        CreateSpriteFreeze();
-        for (var i = 0; i < MaxBloodDrops; i++)
-        {
-            var drop = BloodFx.CreateDrop(Transform);
-            drop.SetActive(false);
-            _spareDrops.Push(drop);
-        }
-    }
-
-    /// <summary>Blood drops a limb shows at once.</summary>
-    public const int MaxBloodDrops = 3;
-
-    // The drops are made with the limb, hidden, and taken out as wounds come: made at the first wounds, a fresh body
-    // shot in a fight built them in the middle of the fight's frames.
-    private readonly Stack<GameObject> _spareDrops = new(MaxBloodDrops);
-
+    /// <summary>A mod part's picture replaces the flesh and the bone beneath it; the ice overlay follows the new picture.</summary>
     public override void ApplyModData(DataModPart dataPart)
     {
         base.ApplyModData(dataPart);
@@ -84,197 +25,33 @@ public partial class BodyPartTomato : BaseBodyPartController
         RebuildSpriteFreeze();
     }
 
-    public override void ApplyEffectToTexture(Vector2 _posTrigger, Color _colorEffect, int radiusEffect, float hardness)
+    protected override bool IsDeadlyWound() => GetPercentHealth() < 0.5f;
+    protected override bool SplashesBlood => true;
+    protected override bool KillsWhenBurnStarts => true;
+    protected override float SawDamage => 100;
+    protected override float FrozenHingeShare(float healthShare) => 0.5f * healthShare;
+
+    protected override void OnHardContact(Collision collision)
     {
-        base.ApplyEffectToTexture(_posTrigger, _colorEffect, radiusEffect, hardness);
-        RecutFreezeOverlay();
-    }
-
-    /// <summary>Armour first; unless armour took it the body loses the damage too, and a limb below half health kills it.</summary>
-    public override void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage)
-    {
-        base.TakeDamage(_damage, _posTrigger, sourceTakeDamage);
-        if (IsArmorAlive || humanController == null) return;
-        humanController.Health -= _damage;
-        if (IsDeadlyWound()) humanController.Dead();
-    }
-
-    /// <summary>Whether the limb's loss kills the body after a hit: a flesh limb below half its health does.</summary>
-    protected virtual bool IsDeadlyWound() => zombieFlesh ? IsZombieDeadlyWound() : GetPercentHealth() < 0.5f;
-
-    /// <summary>Whether a bleeding wound also splashes blood on the ground.</summary>
-    protected virtual bool SplashesBlood => !zombieFlesh;
-
-    /// <summary>Whether the first burn step kills the body in free play.</summary>
-    protected virtual bool KillsWhenBurnStarts => !zombieFlesh;
-
-    /// <summary>A bleeding wound: yellow-tinted flesh wound, a blood drop (unless frozen) and a splash. Nothing while armour holds.</summary>
-    public override void BleedingEffect(Vector2 _posTrigger, int radiusEffect, float hardness)
-    {
-        if (IsArmorAlive) return;
-        base.BleedingEffect(_posTrigger, radiusEffect, hardness);
-        var a = hardness >= 0 ? (int)(30 + 170 * MathF.Min(hardness, 1)) : 30;
-        ApplyEffectToTexture(_posTrigger, new Color(1, 1, 0, a / 255f), radiusEffect, hardness);
-        if (!isFreeze) SpawnBloodEffectAtPos(_posTrigger);
-        if (SplashesBlood) BloodFx.SpawnSplash(Scene, _posTrigger, humanController);
-    }
-
-    /// <summary>A blood drop that stays on the limb at the wound (up to three; then one of them moves there).</summary>
-    public void SpawnBloodEffectAtPos(Vector2 _posTrigger)
-    {
-        if (IsTextureCleared()) return;
-        var p = Transform.InverseTransformPoint(_posTrigger);
-        GameObject drop;
-        if (poolBloods.Count < MaxBloodDrops)
-        {
-            drop = _spareDrops.TryPop(out var spare) && spare.Exists ? spare : BloodFx.CreateDrop(Transform);
-            drop.SetActive(true);
-            poolBloods.Add(drop);
-        }
-        else drop = poolBloods[BodyServices.Range(0, poolBloods.Count)];
-        drop.Transform.LocalPosition = p;
-    }
-
-    // ------------------------------------------------------------------ contacts and saws
-
-    public override void OnCollisionEnter(Collision collision)
-    {
-        base.OnCollisionEnter(collision);
-        if (!BodyServices.IsSurvivor) OnHardContact(collision);
-        if (collision.GameObject.GetComponent<IGeneralObject>() is { } other && other.IsFiring()) StartBurn(null);
-    }
-
-    /// <summary>The free-play rules of a hard contact (the fire test runs after it in both modes).</summary>
-    protected virtual void OnHardContact(Collision collision)
-    {
-        if (zombieFlesh) { ZombieHardContact(collision); return; }
         var impulse = collision.ComputeTotalImpulse().Length();
         if (impulse > DamageImpulse)
         {
-            base.TakeDamage(impulse, collision.FirstPoint, SourceTakeDamage.Trigger);
+            TakeLimbDamage(impulse, collision.FirstPoint);
             // Asked after the hit: armour that this hit used up no longer shields the body.
             if (!IsArmorAlive && humanController != null) humanController.Health -= impulse;
         }
         if (impulse > DeathImpulse)
         {
             humanController?.Dead();
-            ApplyEffectToTexture(collision.FirstPoint, new Color(1, 0, 0, 166 / 255f), 5, 0.8f);
+            PaintBlow(collision.FirstPoint);
         }
     }
 
-    public override void SawTrigger(Vector2 posTrigger, object source)
+    protected override void OnHingeTorn() => humanController?.Dead();
+
+    public override void InjectDead(System.Numerics.Vector2 posInject)
     {
-        if (zombieFlesh) { ZombieSawTrigger(posTrigger); return; }
-        if (IsArmorAlive) armor!.Health -= 10;
-        else Health -= 100;
-        ApplyEffectToTexture(posTrigger, new Color(1, 0, 0, 30 / 255f), BodyServices.Range(5, 8), 0.9f);
-    }
-
-    // ------------------------------------------------------------------ joint break
-
-    /// <summary>The hinge tore: both sides bleed at the joint, the body dies, then the limb comes loose.</summary>
-    public override void OnJointBreak(Joint joint)
-    {
-        if (joint == hingeJoint2d && hingeJoint2d != null)
-        {
-            if (frictionJointFreeze != null) { frictionJointFreeze.Destroy(); frictionJointFreeze = null; }
-            var p = hingeJoint2d.WorldAnchor;
-            BleedingEffect(p, 5, 0.8f);
-            hingeJoint2d.ConnectedBody?.GetComponent<BaseBodyPartController>()?.BleedingEffect(p, 5, 0.8f);
-            OnHingeTorn();
-        }
-        base.OnJointBreak(joint);
-    }
-
-    /// <summary>What the body suffers when this limb's hinge tears (after the bleeding, before the limb comes loose): flesh dies.</summary>
-    protected virtual void OnHingeTorn()
-    {
-        if (zombieFlesh) ZombieHingeTorn();
-        else humanController?.Dead();
-    }
-
-    // ------------------------------------------------------------------ injections
-
-    public override void InjectDead(Vector2 posInject)
-    {
-        if (zombieFlesh) { ZombieInjectDead(posInject); return; }
-        ApplyEffectToTexture(posInject, new Color(0, 0, 0, 1), 6, 0.6f);
+        PaintBlackInjection(posInject);
         humanController?.Dead();
-    }
-
-    public override void InjectAcid(Vector2 posInject)
-    {
-        if (IsTextureCleared()) return;
-        var id = NewSourceId(sourceInjectAcids);
-        humanController?.StopRevive();
-        sourceInjectAcids.Add(id);
-        if (StartRoutine(ieErode(GetWorldPosInMatrix(posInject), null)) is { } r) corouErodes.Add(r);
-        if (humanController != null && !humanController.isDied)
-        {
-            _deathLater ??= () => humanController?.Dead();
-            Scene.Tweens().DelayedCall(0.5f, _deathLater).SetOwner(this, TweenLink.KillOnDestroy);
-        }
-    }
-
-    public override void InjectZombie(Vector2 posInject) => humanController?.InjectZombieLiquid();
-
-    /// <summary>Revival: alive again, a revive wave from the point restores picture and health and spreads over the body.</summary>
-    public override void InjectRevive(Vector2 posInject)
-    {
-        if (IsTextureCleared() || humanController == null || humanController.isBreakedPart) return;
-        humanController.isDied = false;
-        var id = NewSourceId(sourceInjectRevives);
-        StopBurn();
-        UnFreeze();
-        sourceInjectRevives.Add(id);
-        if (GetComponent<ConstantForce>() is { } cf) cf.Enabled = true;
-        if (StartRoutine(ieRevive(GetWorldPosInMatrix(posInject))) is { } r) corouRevives.Add(r);
-        humanController.StartRevive();
-        humanController.StopErode();
-    }
-
-    /// <summary>The acid has passed: the ice shows the holes too, and blood drops do not float on a limb that is gone.</summary>
-    protected override void OnErodePartDone()
-    {
-        RecutFreezeOverlay();
-        if (!IsTextureCleared()) return;
-        foreach (var d in poolBloods) if (d.Exists) d.SetActive(false);
-    }
-
-    public override void OnRevivePartDone()
-    {
-        foreach (var d in poolBloods) if (d.Exists) d.SetActive(false);
-        UnFreeze();
-        StopBurn();
-    }
-
-    public override bool IsCanPierce() => armor == null || !armor.Exists || armor.GetMaterialObject() != MaterialType.Metal;
-
-    // ------------------------------------------------------------------ spreading helpers
-
-    private void SpreadFire()
-    {
-        foreach (var l in partsConnected) if (l.Exists && l != _fireSource) l.StartBurn(this);
-    }
-
-    private void SpreadFrost()
-    {
-        foreach (var l in partsConnected) if (l.Exists && l != _frostSource) l.Freeze(this);
-    }
-
-    private BaseBodyPartController? _fireSource, _frostSource;
-
-    private void ScheduleSpreadFire(BaseBodyPartController? source)
-    {
-        _fireSource = source;
-        _spreadFire ??= SpreadFire;
-        Scene.Tweens().DelayedCall(0.2f, _spreadFire).SetOwner(this, TweenLink.KillOnDestroy);
-    }
-
-    private void ScheduleSpreadFrost(BaseBodyPartController? source)
-    {
-        _frostSource = source;
-        _spreadFrost ??= SpreadFrost;
-        Scene.Tweens().DelayedCall(0.15f, _spreadFrost).SetOwner(this, TweenLink.KillOnDestroy);
     }
 }

@@ -77,7 +77,7 @@ public abstract class BrittleLimbController : MaterialLimbController
     /// <summary>Any joint of a still-joined limb that breaks kills the body; then the limb comes loose as usual.</summary>
     public override void OnJointBreak(Joint joint)
     {
-        if (hingeJoint2d != null && hingeJoint2d.Exists && (humanController == null || joint != humanController.jointChair)) humanController?.Dead();
+        if (hingeJoint2d != null && hingeJoint2d.Exists && (humanController == null || !humanController.IsHolderJoint(joint))) humanController?.Dead();
         base.OnJointBreak(joint);
     }
 }

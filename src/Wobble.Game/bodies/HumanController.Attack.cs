@@ -65,13 +65,19 @@ public partial class HumanController
     /// </summary>
     public virtual void AutoAttack(bool isActive)
     {
+        if (SwitchAutoAttack(isActive)) ModulesOnAutoAttack(isActive);
+    }
+
+    // The body's own switch; false when it went another way (the survivor routine, a throw) and the body's parts are not told.
+    private bool SwitchAutoAttack(bool isActive)
+    {
         // The next ground check corrects it; no target change, no parachute check here.
         _isOnGround = true;
         corouAutoAttack.Kill();
         if (BodyServices.IsSurvivor && BodyServices.Gameplay?.humanSelected == this)
         {
             StartRoutine(survivor: true);
-            return;
+            return false;
         }
         // A throwing blade in the hands is thrown, forward the way the body faces, whichever way the switch went.
         if (IsHoldingWeapon() && holdingWeapon!.GetComponent<Weapons.Melee.AquilaController>() is { } thrown)
@@ -80,16 +86,16 @@ public partial class HumanController
             thrown.Throw(sx);
             if (HandBody(trHandBackHoldWeapon) is { } hand) hand.Velocity = new Vector2(sx > 0 ? ThrowHandSpeed : -ThrowHandSpeed, 0);
             DropWeapon();
-            return;
+            return false;
         }
         SetStatusAllParts(ActionObjectType.AutoAttack, isActive);
         if (!isActive)
         {
             StopAutoAttack();
             SwitchWornAccessories(false);
-            return;
+            return true;
         }
-        if (isDied) return;
+        if (isDied) return true;
         if (goRangeAttack != null && goRangeAttack.Exists)
         {
             goRangeAttack.SetActive(true);
@@ -106,6 +112,7 @@ public partial class HumanController
             }
         }
         StartAutoAttack();
+        return true;
     }
 
     /// <summary>Takes over the body's walking (unless the player walks it), switches on the held item and (re)starts the attack routine.</summary>
@@ -115,7 +122,7 @@ public partial class HumanController
         {
             _attackOwnsWalk = true;
             _attackWalked = false;
-            _poseBeforeAttack = _sitting ? ActionObjectType.Sit : isCrawling ? ActionObjectType.Crawl : ActionObjectType.Walk;
+            _poseBeforeAttack = IsSitting ? ActionObjectType.Sit : isCrawling ? ActionObjectType.Crawl : ActionObjectType.Walk;
         }
         if (IsHoldingWeapon())
         {

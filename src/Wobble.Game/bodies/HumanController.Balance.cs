@@ -43,7 +43,7 @@ public partial class HumanController
     /// <summary>Starts (or restarts) the balance loop; refused while a jetpack drives the body or it is seated.</summary>
     public void StartUpdateConstanceForce()
     {
-        if (isUsingJetpack || isConnectedChair) return;
+        if (BalanceHandedOff) return;
         tweenCheckOnGround.Kill();
         tweenUpdateForceHead.Kill();
         var tweens = Scene.Tweens();
@@ -79,8 +79,7 @@ public partial class HumanController
     // lift and the feet's pull-down right it as they hold up a standing one.
     private bool LyingLong(float now)
     {
-        var lying = getUpDelay > 0 && totalFootCollision == 0 && totalBodyCollision > 0 && !isDied && !isLostControll
-            && !isUsingJetpack && !isConnectedChair && !isPlayerHolding;
+        var lying = getUpDelay > 0 && totalFootCollision == 0 && totalBodyCollision > 0 && InOwnControl;
         if (!lying)
         {
             _lyingSince = -1;
@@ -150,8 +149,7 @@ public partial class HumanController
         // The heights are the template's at its own size: a resized body measures them at its size (one grown 1.5 times
         // stood with its head 1.43 above its feet, over the 1.36 mark, and stayed sitting).
         var size = MathF.Abs(Transform.LocalScale.X);
-        var upright = standRiseHeight > 0 && !isWalking && !isCrawling && !_sitting && !isDied && IsOnGround && !isUsingJetpack
-            && !isLostControll && !isConnectedChair && trFootFront is { Exists: true } && trFootBack is { Exists: true }
+        var upright = standRiseHeight > 0 && LegsIdle && IsOnGround && trFootFront is { Exists: true } && trFootBack is { Exists: true }
             && trLowerBody is { Exists: true } && Transform.Position.Y - trLowerBody.Transform.Position.Y > StandRiseTrunk * size;
         var head = upright ? Transform.Position.Y - MathF.Min(trFootFront!.Transform.Position.Y, trFootBack!.Transform.Position.Y) : 0;
         var armed = RiseArmed(upright, head, size);
@@ -196,8 +194,6 @@ public partial class HumanController
     // crouch): a body knocked flat with its feet on the ground would otherwise raise its legs toward the sky.
     private const float StandRiseTrunk = 0.45f;
     private bool _rising;
-
-    private bool _sitting;
 
     // The forward pull on the head of a walking body (N): full lean while the head is straight over the hips,
     // none once it is walkLeanOffset ahead of them, and a pull back beyond that, so the body tips into its steps
@@ -579,7 +575,7 @@ public partial class HumanController
         SetStatusAllParts(ActionObjectType.Sit, false);
         SetStatusAllParts(ActionObjectType.Crawl, false);
         SetSitHips(0);
-        _sitting = false;
+        IsSitting = false;
         EndRising();
         if (_stepsPosed) EndStepPoses();
         if (isDied) return;
@@ -620,7 +616,7 @@ public partial class HumanController
             if (Force(KeyUpperLegFront) is { } f) f.Torque = -m;
         }
         SetStatusAllParts(ActionObjectType.Sit, true);
-        _sitting = true;
+        IsSitting = true;
         SetSitHips(sitHipExtraAngle);
         if (!IsOnGround)
         {

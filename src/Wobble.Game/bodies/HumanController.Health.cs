@@ -62,7 +62,7 @@ public partial class HumanController
     /// <summary>Death: balance stops and every constant force is switched off, so the body goes limp. Idempotent.</summary>
     public virtual void Dead()
     {
-        if (characterType == ObjectID.Skeleton || isDied) return;
+        if (rules.Deathless || isDied) return;
         if (SurvivorLifeHolds()) return;
         isDied = true;
         if (holdingWeapon != null && holdingWeapon.Exists && holdingWeapon.GetComponent<IActiveWhileAutoAttack>() != null)
@@ -82,6 +82,7 @@ public partial class HumanController
         GameObject.GetComponentsInChildren(_forcesScratch, true);
         foreach (var cf in _forcesScratch) cf.Enabled = false;
         SetMuscleTone(false);
+        ModulesOnDead();
         if (!BodyServices.IsSurvivor) return;
         if (BodyServices.Gameplay is { } gm && gm.humanSelected == this) ShowSurvivorDefeat();
         else BodyServices.Events?.onEnemySurvivorDead?.Invoke();
@@ -126,7 +127,7 @@ public partial class HumanController
     /// <summary>Stops every erosion wave of the body.</summary>
     public void StopErode() { foreach (var p in bodyParts) if (p.Exists) p.StopAllCorouErode(); }
 
-    /// <summary>Zombie liquid: black stains (and blood on flesh) on about 80 % of the limbs, then the body turns (<see cref="TurnIntoZombie"/>).</summary>
+    /// <summary>Zombie liquid: black stains on about 80 % of the limbs, with a blood drop on each stained flesh limb.</summary>
     public virtual void InjectZombieLiquid()
     {
         foreach (var part in bodyParts)
@@ -136,7 +137,6 @@ public partial class HumanController
             part.ApplyEffectToTexture(p, new Engine.Graphics.Color(0, 0, 0, 1), BodyServices.Range(3, 6), 0.6f);
             if (part is BodyPartTomato flesh) flesh.SpawnBloodEffectAtPos(p);
         }
-        TurnIntoZombie();
     }
 
     /// <summary>Poison gas: over 8 s the head lift sinks to nothing while the trunk and arms convulse, then the body dies. Once per life.</summary>

@@ -7,7 +7,7 @@ using Wobble.Game.Files;
 
 namespace Wobble.Game.Bodies;
 
-// Saved values, mod data, the seat and the parachute trigger.
+// Saved values, mod data, the body's side of a seat and the parachute trigger.
 public partial class HumanController
 {
     /// <summary>Values the body itself saves ahead of its root limb's own.</summary>
@@ -54,39 +54,32 @@ public partial class HumanController
             GetBodyPart(new LimbKey(part.bodyType, part.isFront))?.ApplyModData(part);
     }
 
-    /// <summary>Seats the body on a chair: balance off, scaled to the chair, lower body welded at the seat point.</summary>
-    public void ApplyToChair(Rigidbody chair, GameObject seatPoint, float scaleHuman)
+    /// <summary>
+    /// The body's side of being seated (the seat's side is <c>Vehicles.Seating</c>): its ground check and balance
+    /// stop and the head and foot forces are cleared. False, doing nothing, when it is seated already.
+    /// </summary>
+    internal bool BeginSeated()
     {
-        if (isConnectedChair) return;
+        if (isConnectedChair) return false;
         tweenCheckOnGround.Kill();
         tweenUpdateForceHead.Kill();
         ResetConstanceForce(Force(KeyHead));
         ResetConstanceForce(Force(KeyFootFront));
         ResetConstanceForce(Force(KeyFootBack));
-        isConnectedChair = true;
-        var cs = chair.Transform.Scale;
-        Transform.LocalScale = cs * scaleHuman;
-        if (GetComponent<Rigidbody>() is { } rb) rb.SetPositionAndRotation(seatPoint.Transform.Position, chair.Rotation);
-        if (GetPart(KeyLowerBody) is { } lower)
-        {
-            var m = BodyServices.Data.GetMassCharacter(characterType);
-            var joint = lower.AddComponent<FixedJoint>();
-            joint.AutoConfigureConnectedAnchor = false;
-            joint.ConnectedBody = chair;
-            joint.Anchor = Vector2.Zero;
-            joint.ConnectedAnchor = seatPoint.Transform.LocalPosition;
-            joint.BreakForce = m * 400;
-            joint.BreakTorque = m * 400;
-            jointChair = joint;
-        }
+        return true;
+    }
+
+    /// <summary>The seated body lifts its head with half its standing force.</summary>
+    internal void LiftHeadSeated()
+    {
         if (Force(KeyHead) is { } head) head.Force = new Vector2(0, DefaultHead * 0.5f);
     }
 
-    /// <summary>The seat joint broke: the body is no longer seated (it stays limp until revived or re-placed).</summary>
-    internal void OnChairJointBreak()
+    /// <summary>True when <paramref name="joint"/> is the one by which a part of the body holds it to what carries it (a seat's weld).</summary>
+    internal bool IsHolderJoint(Joint joint)
     {
-        jointChair = null;
-        isConnectedChair = false;
+        foreach (var m in Modules) if (m.Exists && m.Holder == joint) return true;
+        return false;
     }
 
     /// <summary>Closes a worn parachute on landing; opens it after more than 0.2 s on the ground when the body leaves it.</summary>

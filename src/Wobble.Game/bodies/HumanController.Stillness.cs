@@ -52,7 +52,7 @@ public partial class HumanController
     private float _idleSince = -1;
     private bool _idleSitting;
     private float _idleSize = 1;
-    private bool IsSettling => _idleSince >= 0 && Scene.Time.Time - _idleSince >= (_sitting ? SitStillDelay : standStillDelay);
+    private bool IsSettling => _idleSince >= 0 && Scene.Time.Time - _idleSince >= (IsSitting ? SitStillDelay : standStillDelay);
 
     // Seconds a sitting body rocks on its heels before the tone holds it (see ToneSitLegsTick): it first folds and finds its seat.
     private const float SitStillDelay = 4f;
@@ -64,14 +64,14 @@ public partial class HumanController
         _sinkTicks = HeadSinkSpeed() > StandRiseRearmSpeed * size ? _sinkTicks + 1 : 0;
         // A standing body whose head goes on sinking fast (a blow, a load) is no longer settled (a sitting one rocks on
         // its seat as it settles).
-        if (_sinkTicks >= UnsettleTicks && !_sitting) _idleSince = -1;
+        if (_sinkTicks >= UnsettleTicks && !IsSitting) _idleSince = -1;
         // Upright: a body lying on the ground (knocked down, getting up) keeps all its motion.
         var upright = trLowerBody is { Exists: true } hips
             && Transform.Position.Y - hips.Transform.Position.Y > StandRiseTrunk * size;
         var idle = IsIdleOnGround && !_rising && upright;
         // Sitting down or standing up from a seat, and a new size, start the stance afresh (a body that stops sitting
         // straightens its legs, one resized stands up at its size).
-        if (_sitting != _idleSitting || size != _idleSize) (_idleSince, _idleSitting, _idleSize) = (-1, _sitting, size);
+        if (IsSitting != _idleSitting || size != _idleSize) (_idleSince, _idleSitting, _idleSize) = (-1, IsSitting, size);
         if (!idle) _idleSince = -1;
         else if (_idleSince < 0) _idleSince = Scene.Time.Time;
     }
@@ -124,10 +124,10 @@ public partial class HumanController
     // go again, so the body folds anew; standing up gives the legs back their standing tone (SetSitHips).
     private void ToneSitLegsTick()
     {
-        var hold = _sitting && IsSettling && IsIdleOnGround;
+        var hold = IsSitting && IsSettling && IsIdleOnGround;
         if (hold == _sitLegsHeld || GetComponent<Rigidbody>() is { IsSleeping: true }) return;
         _sitLegsHeld = hold;
-        if (!hold && !_sitting) return;
+        if (!hold && !IsSitting) return;
         foreach (var key in LegKeys)
             if (GetBodyPart(key)?.frictionJointDefault is { } f && f.Exists) f.Enabled = hold;
     }

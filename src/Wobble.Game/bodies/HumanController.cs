@@ -54,7 +54,6 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     /// <summary>Game time (s) of the last change of ground contact.</summary>
     public float lastTimeChangeState;
     protected Tween tweenCheckOnGround;
-    public bool isDied;
     public GameObject? trFootFront, trFootBack;
     /// <summary>One constant-force component per limb key (a broken-off limb may have lost its own).</summary>
     public readonly Dictionary<LimbKey, ConstantForce> dictConstantForceParts = new();
@@ -68,6 +67,8 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     /// <summary>The body's own item id: keys its data row and its limb table (a template value).</summary>
     public ObjectID characterType = ObjectID.TomatoMan2;
     public MaterialType bodyMaterial = MaterialType.Meat;
+    /// <summary>What this character's body does differently from the person's (set by its template from the character's declaration).</summary>
+    public BodyRules rules = BodyRules.Person;
     protected Tween tweenUpdateForceHead;
     /// <summary>Mass of one leg (upper leg + lower leg + foot), kg.</summary>
     public float massLeg;
@@ -77,7 +78,7 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public readonly Dictionary<BodyType, float> dictDefaultForceParts = new();
     /// <summary>Current head and foot targets (N) that the force loop follows.</summary>
     public readonly Dictionary<BodyType, float> dictTargetForceParts = new();
-    public bool isWalking, isCrawling, isCrawlDown;
+    public bool isCrawlDown;
     /// <summary>Contacts the feet have now.</summary>
     public int totalFootCollision;
     /// <summary>Contacts the other limbs have now (with anything outside the body).</summary>
@@ -99,11 +100,8 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public float currentRadiusAttack = 3;
     /// <summary>At most one worn accessory per limb object.</summary>
     public readonly Dictionary<GameObject, GameObject> dictAccessoriesBody = new();
-    public bool isPlayerHolding;
-    public bool isUsingJetpack;
     public LimbKey targetPullDown1 = KeyFootFront, targetPullDown2 = KeyFootBack;
     protected Tween tweenDelayDead;
-    public bool isLostControll;
     public float scaleForceWalk = 1.2f;
     public float scaleForceHandAnim = 1;
     /// <summary>Factor on the head target; runs down during poison gas.</summary>
@@ -172,8 +170,6 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public float walkArmSwing = 0.6f, walkArmGain = 0.04f, walkArmDamping = 0.002f, walkElbowBend = 15;
     /// <summary>Share (0 to 1) of its horizontal speed a walking body loses when the joystick turns it round (a template value).</summary>
     public float turnBrake;
-    /// <summary>Set while seated; a broken seat joint clears it again.</summary>
-    public bool isConnectedChair;
     /// <summary>Degrees the hips may flex beyond their template limit while sitting (a template value; 0 keeps the limit).</summary>
     public float sitHipExtraAngle;
     /// <summary>Knee-folding torque while sitting, × body mass (N·m per kg; a template value, 0 leaves the knees free).</summary>
@@ -182,8 +178,6 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public float sitHeadLiftDivisor = 3.5f;
     /// <summary>The body's blood spray (made at the first bleed, outside the body's tree so it is not mirrored).</summary>
     public ParticleSystem? bloodParticles;
-    /// <summary>The seat joint while seated.</summary>
-    public FixedJoint? jointChair;
 
     /// <summary>Factor on the head lift while an item is tied to the hands: 1 + the item's mass over the body's (1 empty-handed).</summary>
     private float _heldLiftScale = 1;
@@ -209,7 +203,7 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
         if (_created) return;
         _created = true;
         var data = BodyServices.Data;
-        if (Enum.TryParse<MaterialType>(data.GetDataItem(characterType).para4, true, out var mat)) bodyMaterial = mat;
+        bodyMaterial = data.GetLivingRow(characterType).Material;
         // The limb table lists each paired limb (arm, hand, upper leg, lower leg, foot) once, but the body has two of
         // each: its sum (4.85 kg for the flesh human) is short of the 5.8 kg the limbs weigh, and a head lift of 1.1 x
         // that sum is less than the body's weight, so a fallen body could never lift itself. The lift and the break
@@ -240,6 +234,7 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
         trFootFront = Transform.FindTransformRecursive("FootFront")?.GameObject;
         trFootBack = Transform.FindTransformRecursive("FootBack")?.GameObject;
 
+        foreach (var module in GameObject.GetComponents<BodyModule>()) Attach(module);
         bodyParts.Clear();
         GameObject.GetComponentsInChildren(bodyParts);
         var footTarget = TargetFoot;

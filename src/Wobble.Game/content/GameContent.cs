@@ -3,6 +3,8 @@ using Wobble.Engine.Audio.Synth;
 using Wobble.Engine.Graphics;
 using Wobble.Game.App;
 using Wobble.Game.Content.Art;
+using Wobble.Game.Content.Characters;
+using Wobble.Game.Content.Machines;
 using Wobble.Game.Content.Sounds;
 using Wobble.Game.Content.Templates;
 
@@ -18,7 +20,7 @@ public static class GameContent
     // the game's content installs them.
     static GameContent() => SortingLayerConfig.Install();
 
-    private static readonly Lazy<SpriteLibrary> LazySprites = new(GameArt.CreateLibrary);
+    private static readonly Lazy<SpriteLibrary> LazySprites = new(CreateLibrary);
     private static readonly Lazy<SoundBank> LazySounds = new(GameSounds.CreateBank);
 
     /// <summary>Pictures by resource path ("UI/flags" or "UI/flags,flags_red").</summary>
@@ -26,6 +28,14 @@ public static class GameContent
 
     /// <summary>Sound clips by resource path ("Sounds/WallHit").</summary>
     public static SoundBank Sounds => LazySounds.Value;
+
+    /// <summary>A fresh library of every picture the game ships: the art's recipes and the declared characters' looks and palette pictures.</summary>
+    public static SpriteLibrary CreateLibrary()
+    {
+        var lib = GameArt.CreateLibrary();
+        CharacterCatalogue.RegisterArt(lib);
+        return lib;
+    }
 
     /// <summary>Registers every template family in a scene's registry.</summary>
     public static void RegisterTemplates(TemplateRegistry templates)
@@ -40,6 +50,8 @@ public static class GameContent
         PowerTemplates.Register(templates);
         MapTemplates.Register(templates);
         BodyTemplates.Register(templates);
+        CharacterCatalogue.RegisterTemplates(templates);
+        MachineCatalogue.RegisterTemplates(templates);
         CharacterTemplates.Register(templates);
         WeaponTemplates.Register(templates);
         ModEditorTemplates.Register(templates);

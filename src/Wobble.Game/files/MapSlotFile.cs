@@ -82,6 +82,7 @@ public static class MapSlotFile
             scale = new Vector3(tr.LocalScale, 1),
             gravityScale = body?.GravityScale ?? 1,
             mass = body?.Mass ?? 1,
+            mod = go.GetComponent<AppliedMod>()?.fileName ?? "",
         };
         var actions = go.GetComponent<IBaseActionObject>();
         if (actions != null)
@@ -174,6 +175,7 @@ public static class MapSlotFile
         d.id ??= "";
         d.objectName ??= "";
         d.objectType ??= "";
+        d.mod ??= "";
         d.pos = new Vector2(Clamp(d.pos.X, MaxPosition, 0), Clamp(d.pos.Y, MaxPosition, 0));
         d.rot = new Vector3(0, 0, Clamp(d.rot.Z, 36000f, 0));
         d.scale = new Vector3(Clamp(d.scale.X, MaxScale, 1), Clamp(d.scale.Y, MaxScale, 1), 1);

@@ -33,4 +33,6 @@ public class ModelObjectData
     public List<string> paras = new();
     /// <summary>The building-mode welds the object held.</summary>
     public List<ModelFixedJointBuilding> jointsBuilding = new();
+    /// <summary>File name of the mod the object was placed with (loading applies it again); empty for none.</summary>
+    public string mod = "";
 }

@@ -7,6 +7,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Gameplay.Input;
 using Wobble.Game.Objects;
+using Wobble.Game.Vehicles;
 
 namespace Wobble.Game.Gameplay;
 
@@ -179,7 +180,8 @@ public sealed partial class GameplayMgr
             if (hitGo == lastObjectSelected && now - lastTimeObjectSelected < GameConfig.deltaTimeDoubleClick && item != null)
             {
                 if (objectSelected.IsAlive()) GeneralOf(objectSelected!)?.HideHighLight();
-                objectSelected = hitGo;
+                // A part still joined to its vehicle is the vehicle to the player: the menu is the vehicle's.
+                objectSelected = VehicleParts.RootOf(hitGo) ?? hitGo;
                 ClearMultilSelected();
                 multilObjectSelected.Add(objectSelected);
                 ShowMenuActionSingleObject();

@@ -179,6 +179,7 @@ public sealed partial class GameplayMgr
             AddObjectToList(go, name);
         }
         else throw new InvalidOperationException($"record '{record.objectName}' has the unknown kind '{record.objectType}'");
+        ReapplyMod(go, record);
         var body = go.GetComponent<Rigidbody>();
         if (body != null)
         {
@@ -186,6 +187,19 @@ public sealed partial class GameplayMgr
             body.Mass = record.mass;
         }
         return go;
+    }
+
+    /// <summary>Applies the mod a record was placed with again; a mod no longer on the device leaves the template's looks, with a log line.</summary>
+    private static void ReapplyMod(GameObject go, ModelObjectData record)
+    {
+        if (string.IsNullOrEmpty(record.mod)) return;
+        foreach (var mod in GameMgr.instance.gameDataMgr.dataMob)
+            if (string.Equals(mod.fileName, record.mod, StringComparison.Ordinal) && string.Equals(mod.idItem.ToString(), record.id, StringComparison.Ordinal))
+            {
+                AppliedMod.Apply(go, mod);
+                return;
+            }
+        Log.Line($"'{record.objectName}' was placed with the mod '{record.mod}', which is not on this device: it loads as the template");
     }
 
     /// <summary>Turns the saved actions back on (an automatic aim with range 6 and no angle offset).</summary>

@@ -194,7 +194,7 @@ public sealed partial class GameplayMgr
     private void ApplySelectedMod(GameObject go)
     {
         if (mobFileSelected == null) return;
-        go.GetComponent<IApplyMobData>()?.ApplyMobData(mobFileSelected);
+        AppliedMod.Apply(go, mobFileSelected);
     }
 
     /// <summary>

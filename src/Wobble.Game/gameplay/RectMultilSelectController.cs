@@ -6,6 +6,7 @@ using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
+using Wobble.Game.Vehicles;
 
 namespace Wobble.Game.Gameplay;
 
@@ -124,7 +125,7 @@ public sealed class RectMultilSelectController : Component
     private void Admit(GameplayMgr gm, Collider c)
     {
         var go = c.GameObject;
-        var root = VehicleRootOf(go);
+        var root = VehicleParts.RootOf(go);
         if (root != null)
         {
             if (gm.multilObjectSelected.Contains(root)) return;
@@ -146,7 +147,4 @@ public sealed class RectMultilSelectController : Component
         go.GetComponent<IGeneralObject>()?.HideHighLight();
         gm.multilObjectSelected.Remove(go);
     }
-
-    /// <summary>The vehicle root of a part still joined to its vehicle (selected in its place); no vehicle parts exist yet, so none.</summary>
-    private static GameObject? VehicleRootOf(GameObject go) => null;
 }

@@ -67,7 +67,7 @@ public sealed partial class ServerMgr
 
     /// <summary>
     /// Exchanges the refresh token for new tokens; on success sends the coins earned while logged out. A refused
-    /// refresh (401) leaves no dead login behind: the player is logged out and told so.
+    /// refresh (401) shows the server's message and keeps the tokens, the login and every waiting coin.
     /// </summary>
     public void GetNewAccessToken(string refreshToken, int timeout)
     {
@@ -77,9 +77,7 @@ public sealed partial class ServerMgr
             Log.Line($"Server: token refresh {outcome} {status}");
             if (status == 401)
             {
-                var message = ServerJson.TryRead<FormDataRefreshError>(text, out var refused) && !string.IsNullOrEmpty(refused.message) ? ServerMessage(refused.message) : LoggedOutText;
-                Toast(message);
-                if (PrefsMgr.IsHasLogin) PrefsMgr.IsHasLogin = false;
+                Toast(ServerJson.TryRead<FormDataRefreshError>(text, out var refused) && !string.IsNullOrEmpty(refused.message) ? ServerMessage(refused.message) : LoggedOutText);
                 return;
             }
             if (outcome != RequestOutcome.Success || status != 200) return;
@@ -88,31 +86,96 @@ public sealed partial class ServerMgr
             if (!string.IsNullOrEmpty(reply.data.refresh_token)) PrefsMgr.RefreshToken = reply.data.refresh_token;
             // While logged in the server's balance wins: the refresh's own account record brings it at start-up.
             if (int.TryParse(reply.data.user?.coin, NumberStyles.Integer, CultureInfo.InvariantCulture, out var coin)) PrefsMgr.Coin = coin;
-            PushCoinTemp();
+            SendWaitingCoins(fetchBalance: false);
         }, timeout, 1, Accept);
     }
 
-    private void PushCoinTemp()
+    /// <summary>Seconds an addition of coins waits for its answer before it counts as unanswered (and is sent again later with its key).</summary>
+    public const int AddCoinTimeout = 20;
+
+    /// <summary>Keys of additions sent this run whose answer has not come yet.</summary>
+    private readonly HashSet<string> _coinsInFlight = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Sends every waiting addition again under its own key, and the waiting coins not yet in one as a new addition.
+    /// The server counts a key once, so an addition whose answer was lost is never counted twice; each stays in
+    /// <see cref="PrefsMgr.CoinTemp"/> until its answer confirms it.
+    /// </summary>
+    public void SendWaitingCoins(bool fetchBalance)
     {
-        var temp = PrefsMgr.CoinTemp;
-        if (temp > 0) AddCoin(temp, -1, false);
-        PrefsMgr.CoinTemp = 0;
+        if (!PrefsMgr.IsHasLogin) return;
+        var pending = PendingCoins.Read();
+        var sent = false;
+        var free = PrefsMgr.CoinTemp - PendingCoins.Sum(pending);
+        if (free > 0)
+        {
+            var key = PendingCoins.NewKey();
+            pending.Add((key, (int)Math.Min(free, int.MaxValue)));
+            PendingCoins.Write(pending);
+        }
+        foreach (var (key, quantity) in pending)
+        {
+            if (_coinsInFlight.Contains(key)) continue;
+            SendCoins(key, quantity, waiting: true);
+            sent = true;
+        }
+        // Logging in with nothing waiting still asks once: the answer brings the account's balance.
+        if (!sent && fetchBalance) SendCoins(PendingCoins.NewKey(), 0, waiting: false);
     }
 
-    /// <summary>Adds coins to the logged-in account; on failure they go back to the waiting coins unless told otherwise. Nothing while logged out.</summary>
+    /// <summary>
+    /// Adds coins to the logged-in account. Unless <paramref name="ignoreAddCoinTemp"/>, the amount waits in the
+    /// waiting coins, under the key it is sent with, until the server confirms it; an unanswered one is sent again
+    /// later with the same key. Nothing while logged out.
+    /// </summary>
     public void AddCoin(int addvalue, int timeout, bool ignoreAddCoinTemp)
     {
         if (!PrefsMgr.IsHasLogin) return;
-        var body = "{\"quantity\":" + addvalue.ToString(CultureInfo.InvariantCulture) + "}";
+        var key = PendingCoins.NewKey();
+        if (!ignoreAddCoinTemp)
+        {
+            var pending = PendingCoins.Read();
+            pending.Add((key, addvalue));
+            PendingCoins.Write(pending);
+            PrefsMgr.CoinTemp += addvalue;
+        }
+        SendCoins(key, addvalue, waiting: !ignoreAddCoinTemp, timeout);
+    }
+
+    private void SendCoins(string key, int quantity, bool waiting, int timeout = AddCoinTimeout)
+    {
+        var body = "{\"quantity\":" + quantity.ToString(CultureInfo.InvariantCulture) + "}";
+        _coinsInFlight.Add(key);
         IePost(ServerConfig.URL_ADD_COIN, body, (outcome, status, text) =>
         {
+            _coinsInFlight.Remove(key);
+            if (!PrefsMgr.IsHasLogin) return;
             if (outcome == RequestOutcome.Success && status == 200 && ServerJson.TryRead<FormAddCoinResult>(text, out var reply) && reply.data?.user != null)
             {
+                if (waiting) Confirm(key);
                 PrefsMgr.Coin = reply.data.user.coin;
-                PushCoinTemp();
+                SendWaitingCoins(fetchBalance: false);
+                return;
             }
-            else if (!ignoreAddCoinTemp) PrefsMgr.CoinTemp += addvalue;
-        }, timeout, 2, Accept, Auth);
+            // The server said no for good (a quantity it does not take): waiting longer would not change its answer.
+            if (waiting && status is 400 or 422)
+            {
+                Log.Line($"Server: an addition of {quantity} coins was refused ({status}); it no longer waits");
+                Confirm(key);
+            }
+        }, timeout > 0 ? timeout : AddCoinTimeout, 2, Accept, Auth, ("Idempotency-Key", key));
+    }
+
+    /// <summary>Takes the addition of <paramref name="key"/> out of the waiting coins (once, however often its answer comes).</summary>
+    private static void Confirm(string key)
+    {
+        var pending = PendingCoins.Read();
+        var at = pending.FindIndex(p => p.Key == key);
+        if (at < 0) return;
+        var quantity = pending[at].Quantity;
+        pending.RemoveAt(at);
+        PendingCoins.Write(pending);
+        PrefsMgr.CoinTemp = Math.Max(0, PrefsMgr.CoinTemp - quantity);
     }
 
     private void Update(WebForm form, Action onSuccess, int timeout, bool logOutcome, params (string, string)[] headers)

@@ -102,15 +102,22 @@ public sealed partial class ServerMgr
         done();
     }
 
-    private Routine? Run(HttpRequestMessage request, int timeout, long maxBytes, Action<Exchange> done)
+    private Routine? Run(HttpRequestMessage? request, int timeout, long maxBytes, Action<Exchange> done)
     {
-        var ex = Send(request, timeout, maxBytes);
+        // An address that does not make a request (a broken endpoint table) fails as no answer would.
+        var ex = request == null ? new Exchange { Outcome = RequestOutcome.ConnectionError, Done = true } : Send(request, timeout, maxBytes);
         return gameMgr.StartRoutine(Wait(ex, () => done(ex)));
     }
 
-    private static HttpRequestMessage Build(HttpMethod method, string url, HttpContent? content, (string Name, string Value)[] headers)
+    private static HttpRequestMessage? Build(HttpMethod method, string url, HttpContent? content, (string Name, string Value)[] headers)
     {
-        var request = new HttpRequestMessage(method, url) { Content = content, Version = HttpVersion.Version11 };
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            Log.Line("Server: a request address is not valid; the request fails as unanswered");
+            content?.Dispose();
+            return null;
+        }
+        var request = new HttpRequestMessage(method, uri) { Content = content, Version = HttpVersion.Version11 };
         foreach (var (name, value) in headers)
             if (!request.Headers.TryAddWithoutValidation(name, value)) content?.Headers.TryAddWithoutValidation(name, value);
         return request;
@@ -169,7 +176,8 @@ public sealed partial class ServerMgr
             completion?.Invoke(new Exchange { Outcome = RequestOutcome.DataProcessingError, Refused = "the address is not https", Done = true });
             return null;
         }
-        var ex = Send(Build(HttpMethod.Get, url, null, []), timeout, maxBytes);
+        var request = Build(HttpMethod.Get, url, null, []);
+        var ex = request == null ? new Exchange { Outcome = RequestOutcome.ConnectionError, Done = true } : Send(request, timeout, maxBytes);
         return gameMgr.StartRoutine(Download(ex, completion, progress));
     }
 

@@ -68,7 +68,7 @@ public sealed partial class ServerMgr : IServerCoins
             if (list != null)
                 foreach (var e in list)
                     if (e?.domain is { } host && IsPlainHost(host)) hosts.Add(host);
-                    else Log.Line("Server: a server list entry is not a plain host name; skipped");
+                    else Log.Line("Server: a server list entry is not a plain host name with a port from 1 to 65535; skipped");
         }
         catch (JsonException) { Log.Line("Server: the remote server list is not valid JSON; keeping the current address"); }
         if (hosts.Count == 0) return;
@@ -77,8 +77,14 @@ public sealed partial class ServerMgr : IServerCoins
         Log.Line("Server: " + ServerConfig.URL_REFRESH_TOKEN);
     }
 
-    /// <summary>A host name, optionally with a port: no scheme, path, credentials or spaces.</summary>
-    public static bool IsPlainHost(string host) => host.Length is > 0 and <= 253 && HostPattern().IsMatch(host);
+    /// <summary>A host name, optionally with a port from 1 to 65535: no scheme, path, credentials or spaces.</summary>
+    public static bool IsPlainHost(string host)
+    {
+        if (host.Length is 0 or > 253 || !HostPattern().IsMatch(host)) return false;
+        var colon = host.LastIndexOf(':');
+        if (colon >= 0 && (!int.TryParse(host.AsSpan(colon + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var port) || port is < 1 or > 65535)) return false;
+        return Uri.TryCreate("https://" + host + "/", UriKind.Absolute, out _);
+    }
 
     [GeneratedRegex(@"^[A-Za-z0-9]([A-Za-z0-9\-]*[A-Za-z0-9])?(\.[A-Za-z0-9]([A-Za-z0-9\-]*[A-Za-z0-9])?)*(:[0-9]{1,5})?$")]
     private static partial Regex HostPattern();

@@ -6,15 +6,19 @@ using Wobble.Game.App.UI;
 namespace Wobble.Game.Screens;
 
 /// <summary>
-/// Escape as the screen's own way back, as desktop players expect: it presses the close button of the topmost open
-/// popup or screen ("bt_close", "bt_later", the pause menu's "bt_continue"); else, in play, it closes an open action
+/// Escape as the screen's own way back, as desktop players expect: it answers an open question of the topmost open
+/// popup or screen with its "bt_cancel" / "bt_no", else presses its close or back button ("bt_close", "bt_later",
+/// the pause menu's "bt_continue", the mod editor's and mod list's "bt_back"); else, in play, it closes an open action
 /// menu the way a double tap on open map does; else it presses the in-game (or the survivor display's) pause button. It adds no action of its
 /// own: every press goes to a control that is on screen.
 /// </summary>
 public sealed class EscapeKey : Component
 {
     /// <summary>Names of the buttons that close the screen they are on.</summary>
-    public static readonly string[] CloseButtonNames = [WidgetNames.BtClose, "bt_later", WidgetNames.BtContinue];
+    public static readonly string[] CloseButtonNames = [WidgetNames.BtClose, "bt_later", WidgetNames.BtContinue, "bt_back_draw", "bt_back"];
+
+    /// <summary>Names of the buttons that answer "no" to a question; an open question is answered before its screen closes.</summary>
+    public static readonly string[] DeclineButtonNames = ["bt_cancel", "bt_no"];
 
     /// <summary>Name of the in-game pause button.</summary>
     public const string PauseButtonName = UIGameplay.PauseButtonName;
@@ -74,6 +78,11 @@ public sealed class EscapeKey : Component
         // A survivor result popup's "bt_continue" is its next level, not a way back: Escape takes it home.
         if (screen.GameObject.GetComponent<Survivor.SurvivorResultPopup>() is { } result)
             return result.btHome != null && result.btHome.GameObject.ActiveInHierarchy && result.btHome.IsInteractable() ? result.btHome : null;
+        foreach (var name in DeclineButtonNames)
+        {
+            var b = screen.FindTransformRecursive(name)?.GameObject.GetComponent<Button>();
+            if (b != null && b.GameObject.ActiveInHierarchy && b.IsInteractable()) return b;
+        }
         foreach (var name in CloseButtonNames)
         {
             var b = screen.FindTransformRecursive(name)?.GameObject.GetComponent<Button>();

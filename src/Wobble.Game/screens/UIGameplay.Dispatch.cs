@@ -281,6 +281,9 @@ public sealed partial class UIGameplay
                 if (go.Exists && go.GetComponent<BaseBodyPartController>() is { } limb) { body = limb.humanController; break; }
         if (body == null) return;
         gm.humanSelected = body;
+        // The pad has no pause button: a body taken under control while the game is paused would never move, so
+        // taking control resumes the game as the toolbar's resume does.
+        if (Mgr.generalVariables.isPauseGame) OnClickPauseResume();
         Close();
         Mgr.popupMgr.ShowPopup(UIName.UIControllHuman, CanvasType.CanvasGameplay);
         body.GetComponent<IBaseActionObject>()?.ClearAnim();

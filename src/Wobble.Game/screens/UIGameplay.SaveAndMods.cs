@@ -153,7 +153,7 @@ public sealed partial class UIGameplay
     /// <summary>
     /// Makes (once) and updates a mod's button in its category's menu: the group the mod names (the base item's
     /// when the palette has no such group), and the mod's own icon (the base item's palette picture when it has
-    /// none or it cannot be read). The button is always shown.
+    /// none or it cannot be read). The button shows exactly while the mod is in use (ticked in the mod list).
     /// </summary>
     private void ShowMobButton(DataMobFile m)
     {
@@ -184,6 +184,6 @@ public sealed partial class UIGameplay
             img.PreserveAspect = true;
         }
         else if (data.dictDataWeapons.TryGetValue(m.idItem, out var row)) SetIcon(button.Transform, row.spriteUIPath);
-        button.SetActive(true);
+        button.SetActive(m.isUsing);
     }
 }

@@ -37,7 +37,19 @@ public sealed partial class UIGameplay
         Gameplay?.DestroyObjectSelected();
     }
 
+    /// <summary>The clear control: a map that holds anything asks first (undo cannot bring it back); an empty one clears at once.</summary>
     public void OnClickClearAll()
+    {
+        if (Gameplay is { } gameplay && gameplay.allObjects.Count > 0
+            && Mgr.popupMgr.ShowPopup(UIName.PopupConfirmClear, CanvasType.CanvasPopupGameplay)?.GetComponent<IConfirmPopup>() is { } confirm)
+        {
+            confirm.SetCallBackButtonEvent(ClearAll, null);
+            return;
+        }
+        ClearAll();
+    }
+
+    private void ClearAll()
     {
         RequestInterstitial();
         Gameplay?.ClearEverything();

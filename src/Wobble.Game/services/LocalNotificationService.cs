@@ -44,6 +44,8 @@ public sealed class LocalNotificationService(DataFolder? folder)
     private readonly Dictionary<string, string> _channels = new(StringComparer.Ordinal);
     private string _permission = "allowed";
     private bool _loaded;
+    /// <summary>Set when the file is there but could not be read nor moved aside: it is never written over this run.</summary>
+    private bool _keepFile;
 
     /// <summary>Called with the text of a notification as it is shown.</summary>
     public Action<string>? ShowToast { get; set; }
@@ -141,39 +143,75 @@ public sealed class LocalNotificationService(DataFolder? folder)
     {
         if (_loaded) return;
         _loaded = true;
-        if (folder == null) return;
+        if (folder == null || !folder.Exists(FileName)) return;
+        if (!folder.TryReadText(FileName, out var text, out var error, MaxFileBytes))
+        {
+            // There but not readable (no permission, too large): kept as it is, and not written over this run.
+            _keepFile = true;
+            Log.Line($"Notifications: {FileName} could not be read ({error}); it is kept as it is and the schedule starts empty");
+            return;
+        }
         try
         {
-            if (!folder.Exists(FileName) || !folder.TryReadText(FileName, out var text, out _, MaxFileBytes)) return;
             using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 6 });
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return;
-            if (root.TryGetProperty("permission", out var p) && p.ValueKind == JsonValueKind.String) _permission = p.GetString() ?? "allowed";
-            if (!root.TryGetProperty("scheduled", out var list) || list.ValueKind != JsonValueKind.Array) return;
+            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not a JSON object");
+            if (root.TryGetProperty("permission", out var p))
+            {
+                if (p.ValueKind == JsonValueKind.String && p.GetString() is { Length: <= 32 } permission) _permission = permission;
+                else Log.Line($"Notifications: {FileName}: \"permission\" is not a text; \"allowed\" is used");
+            }
+            if (!root.TryGetProperty("scheduled", out var list)) return;
+            if (list.ValueKind != JsonValueKind.Array) { Log.Line($"Notifications: {FileName}: \"scheduled\" is not a list; the schedule starts empty"); return; }
+            var at = 0;
             foreach (var e in list.EnumerateArray())
             {
                 if (_items.Count >= MaxScheduled) break;
-                if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("id", out var id) || !id.TryGetInt32(out var idValue)) continue;
-                if (!e.TryGetProperty("fireTime", out var f) || f.ValueKind != JsonValueKind.String
-                    || !DateTime.TryParseExact(f.GetString(), "s", CultureInfo.InvariantCulture, DateTimeStyles.None, out var fire)) continue;
-                _items[idValue] = new Scheduled
-                {
-                    id = idValue,
-                    channel = Str(e, "channel"),
-                    title = Str(e, "title"),
-                    text = Str(e, "text"),
-                    fireTime = fire,
-                    repeatHours = e.TryGetProperty("repeatHours", out var r) && r.TryGetDouble(out var h) ? h : 24,
-                    smallIcon = Str(e, "smallIcon"),
-                    largeIcon = Str(e, "largeIcon"),
-                    delivered = e.TryGetProperty("delivered", out var d) && d.ValueKind == JsonValueKind.True,
-                };
+                bool ok;
+                Scheduled n;
+                string why;
+                try { ok = ReadEntry(e, out n, out why); }
+                catch (InvalidOperationException) { (ok, n, why) = (false, null!, "a text that cannot be read"); }
+                if (ok) _items[n.id] = n;
+                else Log.Line($"Notifications: {FileName}: entry {at} skipped ({why})");
+                at++;
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            Log.Line($"Notifications: {FileName} is not used ({e.GetType().Name}); the schedule starts empty");
+            // Not a schedule: moved aside for a look rather than written over with the defaults.
+            _items.Clear();
+            if (BrokenFile.MoveAside(folder, FileName, e is JsonException ? "not valid JSON" : "text that cannot be read") == null) _keepFile = true;
         }
+    }
+
+    /// <summary>One scheduled entry, or false with the reason it cannot be used (a field of the wrong kind, say).</summary>
+    private static bool ReadEntry(JsonElement e, out Scheduled n, out string why)
+    {
+        n = null!;
+        why = "";
+        if (e.ValueKind != JsonValueKind.Object) { why = "not an object"; return false; }
+        if (!e.TryGetProperty("id", out var id) || id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out var idValue)) { why = "\"id\" is not a whole number"; return false; }
+        if (!e.TryGetProperty("fireTime", out var f) || f.ValueKind != JsonValueKind.String
+            || !DateTime.TryParseExact(f.GetString(), "s", CultureInfo.InvariantCulture, DateTimeStyles.None, out var fire)) { why = "\"fireTime\" is not a date"; return false; }
+        var repeat = 24.0;
+        if (e.TryGetProperty("repeatHours", out var r))
+        {
+            if (r.ValueKind != JsonValueKind.Number || !r.TryGetDouble(out repeat) || !double.IsFinite(repeat)) { why = "\"repeatHours\" is not a number"; return false; }
+        }
+        n = new Scheduled
+        {
+            id = idValue,
+            channel = Str(e, "channel"),
+            title = Str(e, "title"),
+            text = Str(e, "text"),
+            fireTime = fire,
+            repeatHours = repeat,
+            smallIcon = Str(e, "smallIcon"),
+            largeIcon = Str(e, "largeIcon"),
+            delivered = e.TryGetProperty("delivered", out var d) && d.ValueKind == JsonValueKind.True,
+        };
+        return true;
     }
 
     private static string Str(JsonElement e, string name)
@@ -181,7 +219,7 @@ public sealed class LocalNotificationService(DataFolder? folder)
 
     private void Save()
     {
-        if (folder == null) return;
+        if (folder == null || _keepFile) return;
         var list = new List<Dictionary<string, object>>();
         foreach (var n in _items.Values)
             list.Add(new Dictionary<string, object>

@@ -90,15 +90,18 @@ public sealed partial class RemoteConfigMgr : IRemoteSettings
     /// </summary>
     public void Activate(IReadOnlyDictionary<string, object> values)
     {
-        Apply(values);
+        var accepted = Apply(values);
         IsFetched = true;
-        Log.Line($"Remote config: {values.Count} values activated");
-        StoreActivated(values);
+        Log.Line($"Remote config: {accepted.Count} values activated");
+        // Only what was taken is kept for the next start: a refused value stays refused there too.
+        StoreActivated(accepted);
     }
 
-    private void Apply(IReadOnlyDictionary<string, object> values)
+    /// <summary>Puts the values in force (each refused value alone, with a log line); returns those taken.</summary>
+    private Dictionary<string, object> Apply(IReadOnlyDictionary<string, object> values)
     {
         var next = new DefaultRemoteSettings();
+        var accepted = new Dictionary<string, object>(StringComparer.Ordinal);
         foreach (var (k, v) in values)
         {
             if (!InRange(k, v, out var why))
@@ -107,8 +110,10 @@ public sealed partial class RemoteConfigMgr : IRemoteSettings
                 continue;
             }
             next.Set(k, v);
+            accepted[k] = v;
         }
         _active = next;
+        return accepted;
     }
 
     /// <summary>
@@ -120,7 +125,7 @@ public sealed partial class RemoteConfigMgr : IRemoteSettings
     {
         if (_folder == null) return;
         try { _folder.WriteText(ActivatedFileName, JsonSerializer.Serialize(values)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or JsonException)
         {
             Log.Line($"Remote config: the activated values could not be kept for the next start ({e.GetType().Name})");
         }
@@ -202,10 +207,12 @@ public sealed partial class RemoteConfigMgr : IRemoteSettings
                     JsonValueKind.String => p.Value.GetString(),
                     JsonValueKind.True => true,
                     JsonValueKind.False => false,
-                    JsonValueKind.Number => p.Value.TryGetInt64(out var l) ? l : p.Value.GetDouble(),
+                    JsonValueKind.Number => p.Value.TryGetInt64(out var l) ? l : p.Value.TryGetDouble(out var d) && double.IsFinite(d) ? d : null,
                     _ => p.Value.GetRawText(),
                 };
-                if (v != null) values[p.Name] = v;
+                // A number past the range of a double (1e400) has no value to take: that key alone is refused.
+                if (v == null) Log.Line($"Remote config: {p.Name} = {p.Value.GetRawText()} refused (not a finite number); the default is kept");
+                else values[p.Name] = v;
             }
             return true;
         }

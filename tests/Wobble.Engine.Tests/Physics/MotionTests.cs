@@ -63,6 +63,19 @@ public class MotionTests
     }
 
     [Fact]
+    public void A_push_switched_on_wakes_a_body_that_fell_asleep_under_none()
+    {
+        using var f = new PhysicsFixture();
+        var cart = f.Box("Cart", new Vector2(0, 0.5f));
+        var engine = cart.AddComponent<ConstantForce>();
+        f.Steps(150);
+        Assert.False(cart.GetComponent<Rigidbody>()!.IsAwake, "the cart did not fall asleep");
+        engine.RelativeForce = new Vector2(30, 0);
+        f.Steps(50);
+        Assert.True(cart.Transform.Position.X > 1f, $"the cart moved only to {cart.Transform.Position.X}");
+    }
+
+    [Fact]
     public void Switching_the_type_of_a_tree_makes_its_bodies_kinematic_and_back()
     {
         using var f = new PhysicsFixture(ground: false);

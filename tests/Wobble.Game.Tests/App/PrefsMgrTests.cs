@@ -99,7 +99,7 @@ public sealed class PrefsMgrTests : IDisposable
     }
 
     [Fact]
-    public void Logging_in_sends_the_waiting_coins_and_logging_out_clears_balance_and_tokens()
+    public void Logging_in_sends_the_waiting_coins_which_wait_until_confirmed_and_logging_out_clears_balance_and_tokens()
     {
         var logins = new List<bool>();
         var coins = new List<int>();
@@ -109,13 +109,13 @@ public sealed class PrefsMgrTests : IDisposable
 
         PrefsMgr.IsHasLogin = true;
         Assert.Equal([40], _p.Server.Added);
-        Assert.Equal(0, PrefsMgr.CoinTemp);
+        Assert.Equal(40, PrefsMgr.CoinTemp);
         Assert.True(PrefsMgr.IsHasLogin);
 
         PrefsMgr.AccessToken = "access-secret";
         PrefsMgr.RefreshToken = "refresh-secret";
-        PrefsMgr.Coin = 90; // logged in: the balance is the account's, nothing waits
-        Assert.Equal(0, PrefsMgr.CoinTemp);
+        PrefsMgr.Coin = 90; // logged in: the balance is the account's; the sent coins wait for its answer
+        Assert.Equal(40, PrefsMgr.CoinTemp);
         // Tokens live in the credential file only, never in the preferences.
         Assert.DoesNotContain("secret", File.ReadAllText(Path.Combine(_p.Root, "preferences.json")));
         Assert.Equal("refresh-secret", new Wobble.Engine.Storage.CredentialStore(_p.Folder).Get("RefreshToken"));

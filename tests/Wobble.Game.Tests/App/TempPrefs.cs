@@ -37,5 +37,6 @@ public sealed class TempPrefs : IDisposable
     {
         public readonly List<int> Added = new();
         public void AddCoin(int addvalue, int timeout, bool ignoreAddCoinTemp) => Added.Add(addvalue);
+        public void SendWaitingCoins(bool fetchBalance) => Added.Add(PrefsMgr.CoinTemp);
     }
 }

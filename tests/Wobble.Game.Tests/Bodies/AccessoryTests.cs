@@ -150,7 +150,7 @@ public sealed class AccessoryTests
         TapIn(g, screen, "bt_save");
         Assert.True(FileUltil.IsFileExists(MapSlotFile.PathOf(1)));
         TapIn(g, screen, "bt_close");
-        g.Tap(g.Widget("bt_clearAll"));
+        g.ClearMap();
         g.Step(2);
         Assert.DoesNotContain(g.Placed, p => p.Exists);
         if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);

@@ -82,7 +82,7 @@ public sealed class BodyJointAndSaveTests
         var seat = new GameObject("pointSit", chair.Transform);
         var h = BodyStage.PlaceHuman(scene, 0);
         stage.Step(10);
-        h.ApplyToChair(crb, seat, 1);
+        Wobble.Game.Vehicles.Seating.Seat(h, crb, seat, 1);
         Assert.True(h.isConnectedChair);
         stage.Step(5);
         var lower = h.GetBodyPart(new LimbKey(BodyType.LowerBody, true))!;

@@ -4,6 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
+using Wobble.Game.Content.Characters;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Materials;
@@ -17,18 +18,16 @@ public sealed class BodyMaterialTests
 {
     private static readonly float StandAt = BodyTemplates.HeadHeight + 0.02f;
 
-    /// <summary>Every body of the Living tab that is not a special character, with the limb class it is built of.</summary>
-    public static readonly TheoryData<ObjectID, string> Materials = new()
+    /// <summary>Every body of the Living tab that is not a special character, with the limb class it is built of (the character catalogue's declarations).</summary>
+    public static TheoryData<ObjectID, string> Materials
     {
-        { ObjectID.TomatoMan2, nameof(BodyPartTomato) },
-        { ObjectID.ZombieMan, nameof(BodyPartZombie) },
-        { ObjectID.WoodMan, nameof(BodyPartWood) },
-        { ObjectID.PlasticMan2, nameof(BodyPartPlastic) },
-        { ObjectID.SnowMan, nameof(BodyPartSnow) },
-        { ObjectID.MetalMan, nameof(BodypartMetal) },
-        { ObjectID.Skeleton, nameof(BodyPartSkeleton) },
-        { ObjectID.TitanTiviMan, nameof(BodyPartTitanMan) },
-    };
+        get
+        {
+            var data = new TheoryData<ObjectID, string>();
+            foreach (var c in CharacterCatalogue.All) data.Add(c.Id, c.Limbs.LimbClass.Name);
+            return data;
+        }
+    }
 
     [Fact]
     public void Every_material_body_places_from_the_palette_and_stands_side_by_side()

@@ -15,7 +15,7 @@ namespace Wobble.Game.Tests.Bodies;
 internal enum HoldKind { OneHand, TwoHands, SelfActing }
 
 /// <summary>
-/// Holdable items for body tests (nothing in the game is holdable yet): a one-handed item, a two-handed one with a
+/// Holdable items built without templates, for body tests that need an item of a known shape: a one-handed item, a two-handed one with a
 /// second grip for the front hand, and a self-acting one with the magic book's id. Each records its on/off state.
 /// </summary>
 internal static class HoldItems

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App.Enums;
@@ -16,13 +17,13 @@ namespace Wobble.Game.Tests.Bodies;
 public sealed class SyringeTests
 {
     /// <summary>A body standing on map 2's flat upper ground, settled.</summary>
-    internal static HumanController Body(GameplayScreenFixture f)
+    internal static HumanController Body(GameplayScreenFixture f, ObjectID id = ObjectID.TomatoMan2)
     {
         f.EnterMap(2);
         var g = f.Game;
         g.Camera!.Transform.Position += new Vector2(0, -1.2f);
         g.Step();
-        var body = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(2f, 0.2f)).GetComponent<HumanController>()!;
+        var body = ActionMenuTests.Place(f, id, new Vector2(2f, 0.2f)).GetComponent<HumanController>()!;
         g.Seconds(1.5f);
         return body;
     }
@@ -77,6 +78,7 @@ public sealed class SyringeTests
             _ => ObjectID.SyringeRevive,
         };
         var visibleBefore = Visible(body);
+        var team = body.currentTeam;
         // (The revival comes from above: the black syringe is still stuck in the body's side.)
         var syringe = Launch(f, body, id, fromAbove: liquid == Liquid.Revive);
         Assert.True(syringe.isPierce, $"{liquid}: the needle never stuck");
@@ -96,11 +98,14 @@ public sealed class SyringeTests
                 Assert.True(body.isDied);
                 break;
             case Liquid.Zombie:
+                // Black stains with a blood drop on each, and nothing more: the body keeps its colour, its team
+                // and its calm, and lives.
                 g.Seconds(0.5f);
-                Assert.True(body.isZombie);
                 Assert.False(body.isDied);
-                Assert.Equal(HumanController.ZombieTint, body.GetComponent<SpriteRenderer>()!.Color);
-                Assert.True(body.GetComponent<BaseBodyPartController>()!.GetStateAction(ActionObjectType.AutoAttack), "the turned body does not go for the living");
+                Assert.True(ZombieLimbTests.Drops(body) > 0, "no blood drop on the stained flesh");
+                Assert.Equal(Color.White, body.GetComponent<SpriteRenderer>()!.Color);
+                Assert.Equal(team, body.currentTeam);
+                Assert.False(body.GetComponent<BaseBodyPartController>()!.GetStateAction(ActionObjectType.AutoAttack), "the injected body went on the attack");
                 break;
             case Liquid.Revive:
                 g.Seconds(4);

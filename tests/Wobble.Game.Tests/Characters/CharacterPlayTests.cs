@@ -159,7 +159,7 @@ public sealed class CharacterPlayTests
         Assert.False(loaded.IsOwnAttackRunning, $"{id} dead, its attack runs on");
 
         // Walking from its action menu, a fresh one from the palette on the cleared map: it covers ground with its feet on it.
-        g.Tap(g.Widget("bt_clearAll"));
+        g.ClearMap();
         g.Step(2);
         g.Camera.Transform.Position = start;
         g.Step();
@@ -235,7 +235,7 @@ public sealed class CharacterPlayTests
         g.Tap(TestHost.Widget(screen.GameObject, "bt_save"));
         if (screen.goPopupConfirm!.ActiveSelf) g.Tap(TestHost.Widget(screen.GameObject, "bt_yes"));
         g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
-        g.Tap(g.Widget("bt_clearAll"));
+        g.ClearMap();
         g.Step(2);
         Assert.DoesNotContain(g.Placed, p => p.Exists);
         if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);

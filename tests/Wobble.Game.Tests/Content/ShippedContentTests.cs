@@ -14,7 +14,7 @@ public class ShippedContentTests
     [Fact]
     public void Every_picture_recipe_paints_something_visible()
     {
-        var lib = GameArt.CreateLibrary();
+        var lib = GameContent.CreateLibrary();
         Assert.NotEmpty(lib.Paths);
         foreach (var path in lib.Paths)
         {

@@ -121,6 +121,23 @@ public sealed class ExplosiveTests
         Assert.False(item.Exists && item.ActiveInHierarchy, $"{kind} is still on the map");
     }
 
+    /// <summary>The petrol can's blast is its flames: it plays no explosion sound of its own.</summary>
+    [Fact]
+    public void A_petrol_can_goes_off_without_the_bombs_explosion_sound()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        var can = w.Place(ObjectID.PetrolCan, new Vector2(2.2f, -0.4f));
+        w.Seconds(0.8f);
+        w.Watch(PrefabName.ExplosionPetrolGas);
+        var bang = w.Mgr.audioMgr.dictAudiosource[SoundID.BombExplosion].Clip;
+        w.Activate(can);
+        Assert.True(w.Until(() => w.Blasts > 0, 45), "the can did not go off");
+        var sources = new List<Wobble.Engine.Audio.AudioSource>();
+        g.Scene.FindComponents(sources);
+        Assert.DoesNotContain(sources, s => s.IsPlaying && s.Clip == bang);
+    }
+
     [Fact]
     public void A_petrol_bomb_flung_against_a_wall_shatters_and_goes_off_unlit()
     {

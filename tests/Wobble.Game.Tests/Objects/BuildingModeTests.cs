@@ -112,7 +112,7 @@ public sealed class BuildingModeTests : IDisposable
         var stonePos = stone.Transform.Position;
         var plankPos = plank.Transform.Position;
 
-        _w.G.Tap(_w.G.Widget("bt_clearAll")); // the toolbar's clear-all button
+        _w.G.ClearMap(); // the toolbar's clear-all button
         _w.Run(0.02f);
         BuildingTime(false);
         var stone2 = _w.Stone(stonePos);

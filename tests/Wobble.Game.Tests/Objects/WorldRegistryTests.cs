@@ -21,7 +21,7 @@ public sealed class WorldRegistryTests : IDisposable
 
     private GameplayMgr G => _w.Gameplay;
 
-    private void ClearAll() => _w.G.Tap(_w.G.Widget("bt_clearAll"));
+    private void ClearAll() => _w.G.ClearMap();
 
     /// <summary>A bare body root: what the registry and the pool see of a jointed body.</summary>
     private GameObject Body(string name)

@@ -51,6 +51,28 @@ public sealed class GameLoaderFuzzTests : IDisposable
         foreach (var (name, bytes) in written) Assert.Equal(bytes, folder.ReadBytes(name));
     }
 
+    // ------------------------------------------------------------------ the server list
+
+    [Fact]
+    public void Server_list()
+    {
+        var good = Encoding.UTF8.GetBytes("[{\"domain\":\"127.0.0.1:5080\"},{\"domain\":\"store.example.com\"},{\"domain\":\"localhost\"}]");
+        var before = Wobble.Game.Online.ServerConfig.ServerHost;
+        try
+        {
+            ForEachCase(good, 110, (i, bytes) =>
+            {
+                var remote = new DefaultRemoteSettings().Set(FirebaseRemoteKey.ListDomain, Encoding.UTF8.GetString(bytes));
+                new Wobble.Game.Online.ServerMgr(null!, remote).RandomDomain();
+                var url = Wobble.Game.Online.ServerConfig.URL_DOMAIN;
+                Assert.True(Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https", $"case {i}: the server address \"{url}\" is not usable");
+                Assert.True(Wobble.Game.Online.ServerMgr.IsPlainHost(Wobble.Game.Online.ServerConfig.ServerHost), $"case {i}: {url}");
+                Assert.True(Uri.TryCreate(Wobble.Game.Online.ServerConfig.URL_REFRESH_TOKEN, UriKind.Absolute, out _), $"case {i}: {Wobble.Game.Online.ServerConfig.URL_REFRESH_TOKEN}");
+            });
+        }
+        finally { Wobble.Game.Online.ServerConfig.UseHost(before); }
+    }
+
     // ------------------------------------------------------------------ map slots and saved groups, in the game
 
     [Fact]

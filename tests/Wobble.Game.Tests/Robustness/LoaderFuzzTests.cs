@@ -170,7 +170,39 @@ public sealed class LoaderFuzzTests : IDisposable
                 Assert.True(double.IsFinite(v) && v >= row.Min && v <= row.Max, $"case {i}: {key} = {v}");
             }
             Assert.Equal(bytes, File.ReadAllBytes(path));
+            // What was activated is kept for the next start, which reads it back to the same values.
+            var next = new RemoteConfigMgr(new DataFolder(dir), () => scene);
+            foreach (var (key, row) in RemoteKeys.dictKeysFirebaseConfig)
+                if (row.Default is double or long) Assert.Equal(remote.GetValueRemoteConfig<double>(key), next.GetValueRemoteConfig<double>(key));
             if (i < 0) Assert.Equal(4, remote.GetValueRemoteConfig<int>(FirebaseRemoteKey.RateLimit));
+        });
+    }
+
+    // ------------------------------------------------------------------ the notification schedule
+
+    [Fact]
+    public void Notification_schedule()
+    {
+        var good = Encoding.UTF8.GetBytes("""
+            {"permission": "allowed", "scheduled": [
+              {"id": 1001, "channel": "daily_morning", "title": "Good morning!", "text": "Your crates miss you.", "fireTime": "2026-12-30T09:00:00", "repeatHours": 24, "smallIcon": "", "largeIcon": "", "delivered": false},
+              {"id": 1002, "channel": "daily_lunch", "title": "Lunch break?", "text": "Five minutes.", "fireTime": "2026-12-30T12:30:00", "repeatHours": 24, "smallIcon": "", "largeIcon": "", "delivered": true}
+            ]}
+            """);
+        ForEachCase(good, 109, (i, bytes) =>
+        {
+            var dir = Fresh(i + 1);
+            var path = Path.Combine(dir, LocalNotificationService.FileName);
+            File.WriteAllBytes(path, bytes);
+            var service = new LocalNotificationService(new DataFolder(dir));
+            var items = service.Items;
+            Assert.InRange(items.Count, 0, LocalNotificationService.MaxScheduled);
+            foreach (var n in items.Values) Assert.True(double.IsFinite(n.repeatHours) && n.title.Length <= 500, $"case {i}: entry {n.id}");
+            _ = service.RequestPermission();
+            // Read, never written over: a file that is no schedule at all is moved aside whole.
+            if (File.Exists(path)) Assert.Equal(bytes, File.ReadAllBytes(path));
+            else Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(dir, LocalNotificationService.FileName + ".broken-*"))));
+            if (i < 0) Assert.Equal(2, items.Count);
         });
     }
 

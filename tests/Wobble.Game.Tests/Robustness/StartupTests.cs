@@ -57,9 +57,31 @@ public sealed class StartupTests : IDisposable
         Assert.DoesNotContain(lines, l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
     }
 
-    private static (int Code, string Stderr) RunGame(params string[] args)
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    public void Started_without_a_display_the_game_says_so_and_how_to_run_headless_and_exits_1(string? display)
+    {
+        var (code, stderr) = RunGame(psi =>
+        {
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+            if (display == null) psi.Environment.Remove("DISPLAY");
+            else psi.Environment["DISPLAY"] = display;
+        }, "--frames", "5", "--data", Data);
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("Wobble:", StringComparison.Ordinal));
+        Assert.Contains("no display", line);
+        Assert.Contains("--headless", line);
+        Assert.Contains("xvfb-run", line);
+    }
+
+    private static (int Code, string Stderr) RunGame(params string[] args) => RunGame(null, args);
+
+    private static (int Code, string Stderr) RunGame(Action<ProcessStartInfo>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        environment?.Invoke(psi);
         psi.ArgumentList.Add(RepoPaths.GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;

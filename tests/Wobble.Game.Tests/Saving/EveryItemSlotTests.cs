@@ -45,7 +45,7 @@ public sealed class EveryItemSlotTests
             g.Tap(TestHost.Widget(screen.GameObject, "bt_save"));
             if (screen.goPopupConfirm!.ActiveSelf) g.Tap(TestHost.Widget(screen.GameObject, "bt_yes"));
             g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
-            g.Tap(g.Widget("bt_clearAll"));
+            g.ClearMap();
             g.Step(2);
             if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
             g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
@@ -64,7 +64,7 @@ public sealed class EveryItemSlotTests
             }
             g.Step();
             g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
-            g.Tap(g.Widget("bt_clearAll"));
+            g.ClearMap();
             g.Step(2);
         }
         Assert.True(tried >= 10, $"only {tried} items could be placed");

@@ -27,7 +27,7 @@ public sealed class GunSlotTests
         g.Tap(TestHost.Widget(screen.GameObject, "bt_save"));
         if (screen.goPopupConfirm!.ActiveSelf) g.Tap(TestHost.Widget(screen.GameObject, "bt_yes"));
         g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
-        g.Tap(g.Widget("bt_clearAll"));
+        g.ClearMap();
         g.Step(2);
         Assert.DoesNotContain(g.Placed, p => p.Exists);
         if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);

@@ -113,7 +113,7 @@ public sealed class MapSlotScreenTests
         Assert.True(FileUltil.IsFileExists(SaveLoadMapMgr.SlotThumbnailPath(1)));
         TapIn(g, screen, "bt_close");
 
-        g.Tap(g.Widget("bt_clearAll"));
+        g.ClearMap();
         g.Step(2);
         Assert.DoesNotContain(g.Placed, p => p.Exists);
         // Clearing the map resumes time; the player pauses again so that nothing moves while the slot loads.

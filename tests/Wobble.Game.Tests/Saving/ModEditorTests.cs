@@ -40,7 +40,7 @@ public sealed partial class ModEditorTests
 
     private static GameObject W(UIModEditor editor, string name) => TestHost.Widget(editor.GameObject, name);
 
-    private static void Type(TestGame g, GameObject field, string text)
+    internal static void Type(TestGame g, GameObject field, string text)
     {
         g.Tap(field);
         g.Press(Key.End);
@@ -54,7 +54,7 @@ public sealed partial class ModEditorTests
     private static GameObject Part(UIModEditor editor, string name) => editor.modObject!.Transform.Find(name)!.GameObject;
 
     /// <summary>Home from the editor: back to the mod list, then back to the home screen.</summary>
-    private static void LeaveToHome(TestGame g, UIModEditor editor)
+    internal static void LeaveToHome(TestGame g, UIModEditor editor)
     {
         g.Tap(W(editor, ModEditorNames.BtBack));
         g.Step(2);

@@ -78,4 +78,119 @@ public sealed class ModListScreenTests
         g.Step(2);
         Assert.True(g.HomeShows);
     }
+
+    /// <summary>Whether the mod's palette button shows once its category's tab is open.</summary>
+    private static bool ShowsInPalette(TestGame g, string fileName)
+    {
+        var ui = g.InGame;
+        var mod = ui.dictMobItems.Keys.Single(m => m.fileName == fileName);
+        var button = ui.dictMobItems[mod];
+        g.Tap(ui.dictMenuGroupItems[mod.category].tab!);
+        g.Step();
+        return button.ActiveInHierarchy;
+    }
+
+    /// <summary>The mod list from home: the row of <paramref name="fileName"/>'s tick tapped, then back home.</summary>
+    private static void Tick(TestGame g, string fileName)
+    {
+        g.Tap(g.Mgr.uiMgr.uiHome!.bt_mod!);
+        g.Step();
+        var list = g.Mgr.uiMgr.uiScreenMobData!;
+        var mod = list.dictMobUI.Keys.Single(m => m.fileName == fileName);
+        g.Tap(TestHost.Widget(list.dictMobUI[mod], "bt_select"));
+        g.Tap(TestHost.Widget(list.GameObject, "bt_back"));
+        g.Step(2);
+    }
+
+    [Fact]
+    public void A_mod_ticked_off_in_the_list_leaves_the_palette_and_comes_back_when_ticked_on()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true, PrepareDataFolder = WriteMods });
+        g.EnterFreePlay(MapName.Map1);
+        Assert.True(ShowsInPalette(g, "red"), "a mod in use is missing from the palette");
+        Assert.False(ShowsInPalette(g, "boom"), "a mod not in use shows in the palette");
+        Wobble.Game.Tests.Materials.FreePlaySlab.QuitToHome(g);
+
+        Tick(g, "red");
+        Tick(g, "boom");
+        g.EnterFreePlay(MapName.Map1);
+        Assert.False(ShowsInPalette(g, "red"), "a mod ticked off still shows in the palette");
+        Assert.True(ShowsInPalette(g, "boom"), "a mod ticked on is missing from the palette");
+        g.Shot("mod-ticked-on-in-palette");
+    }
+
+    /// <summary>The mods of <see cref="WriteMods"/>, and two files to import in "Downloads": a body mod and text that is no mod.</summary>
+    private static void WriteModsAndDownloads(string dir)
+    {
+        WriteMods(dir);
+        var folder = new DataFolder(dir);
+        var blue = new DataMobHuman { idItem = ObjectID.TomatoMan2, fileName = "blue", itemName = "Blue guy", iconData = Icon(new Color32(40, 80, 220, 255)) };
+        folder.WriteText("Downloads/blue." + GameConfig.ModExtension, Json.Serialize((object)blue));
+        folder.WriteText("Downloads/junk." + GameConfig.ModExtension, "{\"idItem\": \"not a template\"");
+    }
+
+    private static UIScreenMobData OpenList(TestGame g)
+    {
+        g.Tap(g.Mgr.uiMgr.uiHome!.bt_mod!);
+        g.Step();
+        return g.Mgr.uiMgr.uiScreenMobData!;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_mod_file_imported_by_its_typed_or_dropped_path_opens_in_the_editor_and_once_saved_is_in_the_list_and_the_palette(bool dropped)
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true, PrepareDataFolder = WriteModsAndDownloads });
+        var list = OpenList(g);
+        if (dropped)
+        {
+            g.Input.QueueDroppedFile(Path.Combine(g.DataDirectory, "Downloads", "blue." + GameConfig.ModExtension));
+            g.Step();
+        }
+        else
+        {
+            ModEditorTests.Type(g, TestHost.Widget(list.GameObject, UIScreenMobData.InputFieldModPath), "Downloads/blue." + GameConfig.ModExtension);
+            g.Tap(TestHost.Widget(list.GameObject, "bt_load"));
+        }
+        g.Step(2);
+        var editor = Assert.IsType<Wobble.Game.Screens.ModEditor.UIModEditor>(g.Mgr.uiMgr.uiModEditor);
+        Assert.True(editor.GameObject.ActiveInHierarchy, "the import did not open the editor");
+        Assert.False(list.GameObject.ActiveInHierarchy);
+        Assert.Equal(ObjectID.TomatoMan2, Wobble.Game.Screens.ModEditor.UIModEditor.typeMobSelected);
+        Assert.Equal("Blue guy", TestHost.Widget(editor.GameObject, Wobble.Game.Screens.ModEditor.ModEditorNames.InputFieldName).GetComponent<InputField>()!.Text);
+        g.Shot("mod-import-in-editor");
+
+        g.Tap(TestHost.Widget(editor.GameObject, Wobble.Game.Screens.ModEditor.ModEditorNames.BtSave));
+        g.Step();
+        var blue = Assert.Single(g.Mgr.gameDataMgr.dataMob, m => m.itemName == "Blue guy");
+        Assert.True(new DataFolder(g.DataDirectory).Exists(GameConfig.ModFolderName + "/" + blue.fileName + "." + GameConfig.ModExtension), "the imported mod was not saved");
+        ModEditorTests.LeaveToHome(g, editor);
+        list = OpenList(g);
+        Assert.Contains(blue, list.dictMobUI.Keys);
+        g.Tap(TestHost.Widget(list.GameObject, "bt_back"));
+        g.Step(2);
+        g.EnterFreePlay(MapName.Map1);
+        Assert.True(ShowsInPalette(g, blue.fileName), "the imported mod is missing from the palette");
+    }
+
+    [Theory]
+    [InlineData("ModFiles/red.wobblemob", UIScreenMobData.AlreadyLoadedText)]
+    [InlineData("Downloads/junk.wobblemob", UIScreenMobData.BadFormatText)]
+    [InlineData("Downloads/none.wobblemob", null)]
+    public void A_mod_file_that_is_listed_already_or_is_no_mod_is_refused_with_a_message_and_the_list_stays(string path, string? message)
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true, PrepareDataFolder = WriteModsAndDownloads });
+        var list = OpenList(g);
+        var before = g.Mgr.gameDataMgr.dataMob.Count;
+        ModEditorTests.Type(g, TestHost.Widget(list.GameObject, UIScreenMobData.InputFieldModPath), path);
+        var toasts = g.Mgr.popupMgr.dictPopupTexts.Count;
+        g.Tap(TestHost.Widget(list.GameObject, "bt_load"));
+        g.Step(2);
+        Assert.True(list.GameObject.ActiveInHierarchy, "the list closed");
+        Assert.False(g.Mgr.uiMgr.uiModEditor is { } e && e.GameObject.ActiveInHierarchy, "the editor opened");
+        if (message != null) Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(message), $"no toast \"{message}\"");
+        else Assert.True(g.Mgr.popupMgr.dictPopupTexts.Count > toasts, "a missing file gave no message");
+        Assert.Equal(before, g.Mgr.gameDataMgr.dataMob.Count);
+    }
 }

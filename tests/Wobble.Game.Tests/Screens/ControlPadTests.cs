@@ -20,6 +20,35 @@ namespace Wobble.Game.Tests.Screens;
 public sealed class ControlPadTests
 {
     [Fact]
+    public void Control_taken_while_paused_resumes_the_game_so_the_stick_walks_the_body_and_the_toolbar_shows_pause_again()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(2);
+        var g = f.Game;
+        var human = f.PlaceHuman(new Vector2(1f, 0.5f), 30);
+        g.Tap(ui.bt_PauseResume!);
+        Assert.True(f.Mgr.generalVariables.isPauseGame);
+        g.OpenMenu(human.GetPart(new LimbKey(BodyType.Foot, true))!);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Controll);
+        Assert.True(f.Mgr.popupMgr.CheckPopupActive(UIName.UIControllHuman));
+        Assert.False(f.Mgr.generalVariables.isPauseGame, "control was taken while paused and the pad has no way to resume");
+        Assert.True(g.Scene.Time.TimeScale > 0);
+        var pad = (UIControllHuman)f.Mgr.uiMgr.uiControllHuman!;
+        g.Step(10);
+        var stick = pad.GetComponentInChildren<VirtualJoystick>()!;
+        var x = human.Transform.Position.X;
+        var centre = stick.Background!.ScreenRect.Center;
+        g.Finger.Down(centre);
+        g.Finger.MoveTo(centre + new Vector2(2 * stick.worldsizeJoyStick, 0));
+        g.Finger.Hold(60);
+        g.Finger.Up();
+        Assert.True(human.Transform.Position.X - x > 0.2f, $"the stick walked the body {human.Transform.Position.X - x:0.00}");
+
+        g.Tap(pad.btClose!);
+        Assert.True(GameplayScreenFixture.Shown(ui.bt_PauseResume!.Transform, WidgetNames.IconPause), "the toolbar shows resume while the game runs");
+    }
+
+    [Fact]
     public void Control_swaps_the_screen_for_the_pad_whose_stick_walks_the_body_and_whose_close_gives_the_screen_back()
     {
         using var f = new GameplayScreenFixture();

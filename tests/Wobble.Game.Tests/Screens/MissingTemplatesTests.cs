@@ -10,8 +10,8 @@ namespace Wobble.Game.Tests.Screens;
 /// <summary>
 /// Every template the game names (each <see cref="PrefabName"/> and <see cref="UIConfig"/> screen) that this build
 /// does not register, printed so each later piece of work sees what it must add. The test fails for a missing
-/// template that is not awaited below: one that work already in the game needs. When a template lands, take its
-/// line out of the table.
+/// template that is not awaited below (one that work already in the game needs), and for an awaited one that is
+/// built (its line must go).
 /// </summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class MissingTemplatesTests(ITestOutputHelper output)
@@ -21,69 +21,18 @@ public sealed class MissingTemplatesTests(ITestOutputHelper output)
     {
         [PrefabName.BloodEffect] = "bodies (their blood is drawn in code by BloodFx until a template is needed)",
         [PrefabName.BloodGreenEffect] = "bodies (their blood is drawn in code by BloodFx until a template is needed)",
-        [PrefabName.BloodSplash] = "bodies (their blood is drawn in code by BloodFx until a template is needed)",
         [PrefabName.TextureFreeze] = "weapons (ice sword frost picture)",
-        [PrefabName.BulletPistol] = "weapons and explosives",
-        [PrefabName.BulletAk47] = "weapons and explosives",
         [PrefabName.BulletShotGun] = "weapons and explosives",
-        [PrefabName.BulletSniper] = "weapons and explosives",
-        [PrefabName.Arrow] = "weapons and explosives",
-        [PrefabName.CrossbowArrow] = "weapons and explosives",
-        [PrefabName.BulletMinigun] = "weapons and explosives",
-        [PrefabName.Rocket] = "weapons and explosives",
-        [PrefabName.BulletCeilingTurret] = "weapons and explosives",
-        [PrefabName.BulletNavalTurret] = "weapons and explosives",
-        [PrefabName.BulletSonicGun] = "weapons and explosives",
-        [PrefabName.BulletGravityGun] = "weapons and explosives",
-        [PrefabName.RocketExplosion] = "weapons and explosives",
-        [PrefabName.GrenadeExplosion] = "weapons and explosives",
-        [PrefabName.TimeBombExplosion] = "weapons and explosives",
-        [PrefabName.LandmineExplosion] = "weapons and explosives",
-        [PrefabName.FireworkExplosion] = "weapons and explosives",
-        [PrefabName.TomahawkExplosion] = "weapons and explosives",
-        [PrefabName.BombExplosion] = "weapons and explosives",
-        [PrefabName.PetrolBombExplosion] = "weapons and explosives",
-        [PrefabName.BeowulfBlastExplosion] = "weapons and explosives",
-        [PrefabName.RobotBombExplosion] = "weapons and explosives",
-        [PrefabName.ClusterBombPart1] = "weapons and explosives",
-        [PrefabName.ClusterBombPart2] = "weapons and explosives",
-        [PrefabName.ClusterBombPart3] = "weapons and explosives",
         [PrefabName.StoneProjectile] = "vehicles and machines",
-        [PrefabName.BulletJavelin] = "weapons and explosives",
-        [PrefabName.NuclearBombExplosion] = "weapons and explosives",
         [PrefabName.EffectBreakCathodeLight] = "characters",
-        [PrefabName.HwachaArrow] = "vehicles and machines",
-        [PrefabName.RubberBullet] = "weapons and explosives",
-        [PrefabName.EffectDirectionSmoke] = "weapons and explosives",
-        [PrefabName.ExplosionPetrolGas] = "weapons and explosives",
-        [PrefabName.BloodSplash1] = "bodies (their blood is drawn in code by BloodFx until a template is needed)",
-        [PrefabName.BloodSplash2] = "bodies (their blood is drawn in code by BloodFx until a template is needed)",
-        [PrefabName.BloodSplash3] = "bodies (their blood is drawn in code by BloodFx until a template is needed)",
-        [PrefabName.BloodSplash4] = "bodies (their blood is drawn in code by BloodFx until a template is needed)",
         [PrefabName.LaserBullet] = "weapons and explosives",
-        [PrefabName.EbombExplosion] = "weapons and explosives",
-        [PrefabName.ElectricRemnant] = "weapons and explosives",
         [PrefabName.AcidSmoke] = "weapons and explosives",
-        [PrefabName.LockItem] = "advertisements (lock badge)",
-        [PrefabName.BunnyExplosion] = "weapons and explosives",
-        [PrefabName.EffectHatExplosion] = "weapons and explosives",
-        [PrefabName.ChristmasBallExplosion] = "weapons and explosives",
-        [PrefabName.MatryoshkaExplosion] = "weapons and explosives",
         [PrefabName.EffectSmokeAppear] = "characters",
     };
 
     /// <summary>Screens not built yet (their controls show a toast instead), each with the work that builds it.</summary>
     private static readonly Dictionary<UIName, string> AwaitedScreens = new()
     {
-        [UIName.UISaveLoad] = "saving (map slots)",
-        [UIName.UIChooseTemplate] = "mod editor",
-        [UIName.UIModEditor] = "mod editor",
-        [UIName.UIScreenMobData] = "mod editor",
-        [UIName.PopupShop] = "coin economy",
-        [UIName.PopupSaveGroupItem] = "saving (saved groups)",
-        [UIName.PopupConfirmOverride] = "saving (saved groups)",
-        [UIName.PopupConfirmDeleteFile] = "saving (saved groups)",
-        [UIName.PopupRewardGeneral] = "coin economy",
     };
 
     [Fact]
@@ -113,6 +62,13 @@ public sealed class MissingTemplatesTests(ITestOutputHelper output)
             }
             output.WriteLine($"{missing} templates missing");
             Assert.True(unexpected.Count == 0, "missing templates that the game already needs: " + string.Join(", ", unexpected));
+            // A table that still awaits a template the game builds hides the next real gap behind a stale line.
+            var built = new List<string>();
+            foreach (var p in AwaitedPrefabs.Keys)
+                if (PrefabConfig.PrefabPath.TryGetValue(p, out var path) && scene.Templates.Contains(path)) built.Add($"{p} ({path})");
+            foreach (var n in AwaitedScreens.Keys)
+                if (UIConfig.UIPrefabPath.TryGetValue(n, out var path) && scene.Templates.Contains(path)) built.Add($"{n} ({path})");
+            Assert.True(built.Count == 0, "awaited templates that are built (take their lines out of the table): " + string.Join(", ", built));
         }
         finally
         {

@@ -106,7 +106,7 @@ public sealed class SurvivorLoadoutTests
     }
 
     [Fact]
-    public void A_watched_advertisement_unlocks_its_row_for_the_run_and_one_closed_early_changes_nothing()
+    public void A_watched_advertisement_selects_its_row_once_the_next_tap_asks_again_and_one_closed_early_changes_nothing()
     {
         using var g = TestGame.Home(Seen);
         var loadout = OpenLoadout(g);
@@ -127,16 +127,18 @@ public sealed class SurvivorLoadoutTests
         AdsPlay.CloseCard(g);
         Assert.False(Locked(loadout, ObjectID.Ak47));
         Assert.False(Marked(loadout, ObjectID.Pistol));
-        // The row stays open for this run: a second tap selects it without another advertisement.
-        g.Tap(loadout.trTabs!.GetChild(0));
-        g.Tap(loadout.trTabs.GetChild(1));
+        Assert.Equal(ObjectID.Ak47, PrefsMgr.SurvivorWeaponSelected);
+        // The unlock is not kept: the next tap on the row asks for another advertisement.
+        g.Until(() => g.Mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), 600);
         g.Tap(Row(loadout, ObjectID.Ak47));
         g.Step(2);
-        Assert.False(AdsPlay.CardShows(g));
+        Assert.True(AdsPlay.CardShows(g), "a second tap on the row took it without an advertisement");
+        AdsPlay.CloseCard(g);
+        g.Seconds(1);
 
+        // The stored pick is what the game is played with.
         var human = Start(g, loadout);
         Assert.Equal(ObjectID.Ak47, HeldId(human));
-        Assert.False(ToastShows(g, string.Format(SurvivorPicks.RefusedFormat, "AK-47", "Pistol")));
     }
 
     [Theory]
@@ -160,7 +162,7 @@ public sealed class SurvivorLoadoutTests
     }
 
     [Fact]
-    public void Reopened_in_the_same_run_the_loadout_keeps_its_tab_and_badges_and_marks_the_stored_picks()
+    public void Reopened_in_the_same_run_the_loadout_keeps_its_tab_its_badges_and_its_marks()
     {
         using var g = TestGame.Home(Seen);
         PrefsMgr.Coin = 150;
@@ -169,8 +171,6 @@ public sealed class SurvivorLoadoutTests
         Assert.Equal(1, loadout.currentIndexTab);
         g.Tap(TestHost.Widget(loadout.GameObject, "bt_close"));
         Assert.False(loadout.GameObject.ActiveInHierarchy);
-        // The stored pick changed meanwhile (a game start refuses a locked pick and stores the default): the marks follow it.
-        PrefsMgr.SurvivorWeaponSelected = ObjectID.Pistol;
         Assert.True(g.Mgr.popupMgr.CheckPopupActive(UIName.UIChooseMap), "closing the loadout left the chooser");
         g.Tap(Chooser(g).trContainLevel!.GetChild(0));
         g.Step(2);
@@ -178,8 +178,8 @@ public sealed class SurvivorLoadoutTests
         Assert.Same(loadout, again);
         Assert.True(again.GameObject.ActiveInHierarchy);
         Assert.Equal(1, again.currentIndexTab);
-        Assert.True(Marked(again, ObjectID.Pistol));
-        Assert.False(Marked(again, ObjectID.Shotgun));
+        Assert.True(Marked(again, ObjectID.Shotgun));
+        Assert.False(Marked(again, ObjectID.Pistol));
         Assert.True(Marked(again, ObjectID.TomatoMan2));
         Assert.False(Locked(again, ObjectID.Shotgun));
         Assert.True(Locked(again, ObjectID.Sniper));
@@ -187,19 +187,17 @@ public sealed class SurvivorLoadoutTests
     }
 
     /// <summary>
-    /// Picks stored by an earlier run that are locked in this one (advertisements are not kept between runs, and
-    /// here none fills; a coin row never bought). Opening the loadout spends nothing; Start refuses each locked pick,
-    /// says which default replaced it, and the game is played (and stored) with the default.
+    /// Picks stored by an earlier run that are locked in this one (advertisements are not kept, and here none fills;
+    /// a coin row never bought). Opening the loadout spends nothing and buys nothing; the stored choice is unchanged
+    /// and is what the game is played with.
     /// </summary>
     [Theory]
-    [InlineData(ObjectID.PlasticMan2, ObjectID.Pistol, "Plastic Man is locked: playing with Tomato Man", ObjectID.TomatoMan2, ObjectID.Pistol)]
-    [InlineData(ObjectID.TomatoMan2, ObjectID.Ak47, "AK-47 is locked: playing with Pistol", ObjectID.TomatoMan2, ObjectID.Pistol)]
-    [InlineData(ObjectID.TomatoMan2, ObjectID.Sniper, "Sniper is locked: playing with Pistol", ObjectID.TomatoMan2, ObjectID.Pistol)]
-    [InlineData(ObjectID.MetalMan, ObjectID.Pistol, "Metal Man is locked: playing with Tomato Man", ObjectID.TomatoMan2, ObjectID.Pistol)]
-    [InlineData(ObjectID.WoodMan, ObjectID.Pistol, "Wood Man is locked: playing with Tomato Man", ObjectID.TomatoMan2, ObjectID.Pistol)]
-    [InlineData(ObjectID.PlasticMan2, ObjectID.Ak47, "Locked picks replaced: Tomato Man with Pistol", ObjectID.TomatoMan2, ObjectID.Pistol)]
-    public void A_locked_stored_pick_is_refused_at_start_and_the_default_plays(
-        ObjectID storedCharacter, ObjectID storedWeapon, string toast, ObjectID playedCharacter, ObjectID playedWeapon)
+    [InlineData(ObjectID.PlasticMan2, ObjectID.Pistol)]
+    [InlineData(ObjectID.TomatoMan2, ObjectID.Ak47)]
+    [InlineData(ObjectID.TomatoMan2, ObjectID.Sniper)]
+    [InlineData(ObjectID.MetalMan, ObjectID.Pistol)]
+    [InlineData(ObjectID.PlasticMan2, ObjectID.Ak47)]
+    public void A_locked_stored_pick_stays_stored_and_is_what_the_game_is_played_with(ObjectID storedCharacter, ObjectID storedWeapon)
     {
         using var g = TestGame.Home(AdsPlay.Files(AdsPlay.Network((AdsType.RewardVideo, new SimulatedAdSettings.Kind(false, 0.5f, 0, 5)))));
         PrefsMgr.Coin = 1000;
@@ -209,14 +207,11 @@ public sealed class SurvivorLoadoutTests
         Assert.Equal(1000, PrefsMgr.Coin);
 
         var human = Start(g, loadout);
-        Assert.True(ToastShows(g, toast), $"no toast '{toast}'; toasts: {string.Join(" | ", g.Mgr.popupMgr.dictPopupTexts.Keys)}");
-        Assert.Equal(playedCharacter, BodyId(human));
-        Assert.Equal(playedWeapon, HeldId(human));
-        Assert.Equal(playedCharacter, PrefsMgr.SurvivorCharacterSelected);
-        Assert.Equal(playedWeapon, PrefsMgr.SurvivorWeaponSelected);
+        Assert.Equal(storedCharacter, BodyId(human));
+        Assert.Equal(storedWeapon, HeldId(human));
+        Assert.Equal(storedCharacter, PrefsMgr.SurvivorCharacterSelected);
+        Assert.Equal(storedWeapon, PrefsMgr.SurvivorWeaponSelected);
         Assert.Equal(1000, PrefsMgr.Coin);
-        Assert.Single(g.Mgr.popupMgr.dictPopupTexts.Keys, k => k.Contains("locked", StringComparison.OrdinalIgnoreCase));
-        if (storedCharacter == ObjectID.PlasticMan2 && storedWeapon == ObjectID.Pistol) g.Shot("survivor-locked-pick-refused");
-        if (storedWeapon == ObjectID.Ak47 && storedCharacter == ObjectID.PlasticMan2) g.Shot("survivor-locked-picks-both-refused");
+        if (storedCharacter == ObjectID.PlasticMan2 && storedWeapon == ObjectID.Pistol) g.Shot("survivor-locked-pick-played");
     }
 }

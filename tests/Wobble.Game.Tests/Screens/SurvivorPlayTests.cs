@@ -1,5 +1,6 @@
 using Wobble.Engine;
 using Wobble.Game.App;
+using Wobble.Game.App.UI;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
 using Wobble.Game.Screens;
@@ -110,6 +111,10 @@ public sealed class SurvivorPlayTests
         g.Step(8);
         g.Shot("survivor-run-hurt");
         g.Until(() => SurvivorPlay.Shows(g, UIName.PopupSurvivorDefeat), 5000);
+        // A tap that was on its way to the map as the popup opened under it presses nothing on the popup.
+        var opening = SurvivorPlay.Popup<PopupDefeatSurvivor>(g);
+        g.Finger.Tap(TestHost.Centre(opening.bt_x2Reward!.GameObject), holdFrames: 2, restFrames: 5);
+        Assert.False(AdsPlay.CardShows(g), "a tap begun as the defeat popup opened started an advertisement");
         Assert.True(main.isDied);
         Assert.False(SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory));
         // Every new touch of an enemy's limbs cost the main human health on the display.
@@ -229,7 +234,8 @@ public sealed class SurvivorPlayTests
 
         // On the victory popup Escape is the way home, not on to the next level.
         SurvivorPlay.FightUntil(g, display, () => SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory), 60);
-        g.Step();
+        // The popup opened by itself: it answers once it has appeared.
+        g.Seconds(PopupMgr.PopupAppearSeconds + 0.05f);
         g.Press(Key.Escape);
         Assert.Equal(0, GeneralVariables.levelSurvivorSelected);
         Assert.True(g.HomeShows);

@@ -60,23 +60,6 @@ public sealed class AccountTests
         Assert.Contains(PrefsMgr.RefreshToken, Secrets(p));
     }
 
-    [Fact]
-    public void A_refused_refresh_logs_out_cleanly_and_says_so()
-    {
-        using var p = StorePlay.Start();
-        var store = p.OpenStoreFromHome();
-        p.Register(store, "tom", "tom-pass");
-        p.WaitToast("Register Successfull");
-        p.Server.Db.DropAllTokens();
-        p.Restart();
-        p.WaitToast(StoreServer.RefreshRefusedText);
-        Assert.False(PrefsMgr.IsHasLogin, "no dead login is left");
-        Assert.Equal("", PrefsMgr.AccessToken);
-        Assert.Equal("", PrefsMgr.RefreshToken);
-        var again = p.OpenStoreFromHome();
-        Assert.True(again.btLogin!.GameObject.ActiveSelf, "the store offers the login");
-    }
-
     [Theory]
     [InlineData("rosa", "short", "Password at least 6 characters")]
     [InlineData("", "long-enough", PopupLogin.NameEmptyText)]

@@ -62,7 +62,7 @@ public class ConnectTests
         else Assert.Null(lockJoint);
 
         // Removing the connection (undo, delete, clear) frees both ends: the toolbar's clear-all button.
-        w.G.Tap(w.G.Widget("bt_clearAll"));
+        w.G.ClearMap();
         w.Steps(1);
         Assert.False(visual.Exists);
         Assert.Empty(a.GameObject.Exists ? a.GameObject.GetComponents<Joint>() : new List<Joint>());

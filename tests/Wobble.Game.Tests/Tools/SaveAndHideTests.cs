@@ -57,7 +57,7 @@ public class SaveAndHideTests
         Assert.Equal(new[] { "Object_0", "Object_1" }, paras.GetRange(0, 2));
         var savedAt = visual.Transform.Position;
 
-        w.G.Tap(w.G.Widget("bt_clearAll"));
+        w.G.ClearMap();
         w.Steps(1);
         var a2 = w.Crate(new Vector2(-1.5f, 0.5f), "Object_0", kinematic: true);
         var b2 = w.Crate(new Vector2(2.5f, 0.5f), "Object_1", kinematic: true);

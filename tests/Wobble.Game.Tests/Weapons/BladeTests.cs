@@ -1,9 +1,12 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Bodies;
+using Wobble.Game.Tests.Screens;
 using Wobble.Game.Weapons.Melee;
 using Wobble.Testing;
 
@@ -177,6 +180,45 @@ public sealed class BladeTests
         };
         g.Until(marked, maxFrames: 100);
         g.Shot($"blade-{blade}-on-crate");
+    }
+
+    [Fact]
+    public void A_trident_taken_by_a_body_is_held_with_both_hands()
+    {
+        using var f = new GameplayScreenFixture(WeaponGame.Options);
+        var g = f.Game;
+        var (body, _) = TeamFightTests.TwoBodies(f, 2.2f);
+        // Placed in open air beside the body (dropped over its head, the prongs would stab it), then held lying
+        // level in front of its hips, prongs away, and taken by the body's Active action from its menu.
+        var trident = ActionMenuTests.Place(f, ObjectID.Trident, body.Transform.Position - g.Camera!.Transform.Position + new Vector2(-1.6f, 0.8f));
+        var actions = trident.GetComponent<Wobble.Game.Objects.IBaseActionObject>()!;
+        actions.Pin(true);
+        trident.GetComponent<Rigidbody>()!.SetPositionAndRotation(body.trLowerBody!.Transform.Position + new Vector2(1.4f, 0.1f), -90f);
+        g.Step();
+        g.OpenMenu(body.GameObject);
+        actions.Pin(false);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        g.Until(() => body.IsHoldingWeapon(), maxFrames: 20);
+        Assert.Same(trident, body.holdingWeapon);
+        TeamFightTests.CloseMenu(g);
+        g.Seconds(1.5f);
+        g.Shot("blade-trident-held");
+        var grip2 = trident.Transform.FindTransformRecursive(Wobble.Game.Weapons.BaseGunController.ChildPointHandHold2)!.Position;
+        var front = body.trPointFrontHoldWeapon!.Transform.Position;
+        Assert.True(Vector2.Distance(front, grip2) < 0.08f, $"the front hand is {Vector2.Distance(front, grip2):0.00} from the trident's second grip");
+    }
+
+    [Fact]
+    public void A_burning_sword_stabbing_a_snow_body_melts_the_snow_until_it_is_gone()
+    {
+        using var g = Map2();
+        var man = g.Place(ObjectID.SnowMan, g.Camera!.Transform.Position + new Vector2(1.5f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var chest = man.trLowerBody!.Transform.Position + new Vector2(0, 0.35f);
+        DropPointFirst<ExcaliburController>(g, ObjectID.FireSword, chest, 1.6f, 5f);
+        // A short melt is a burst of six ticks; the burning edge's melt goes on for as long as there is snow.
+        g.Until(() => man.bodyParts.Any(p => p is BodyPartSnow { tweenSmeltEndless.IsActive: true }), maxFrames: 100);
+        g.Shot("blade-fire-sword-on-snow");
     }
 
     [Fact]

@@ -150,7 +150,7 @@ public sealed class GunTests
         using var f = new GameplayScreenFixture();
         var (_, _, pistol) = BodyShootsEnemy(f);
         var g = f.Game;
-        g.Tap(g.Widget(WidgetNames.BtClearAll));
+        g.ClearMap();
         g.Step(2);
         Assert.False(pistol.GameObject.Exists);
         Assert.False(pistol.IsHoldFiring);
@@ -170,7 +170,7 @@ public sealed class GunTests
         g.Step(5);
         var flying = Assert.Single(FlyingBullets(g.Scene));
         CloseMenu(g);
-        g.Tap(g.Widget(WidgetNames.BtClearAll));
+        g.ClearMap();
         g.Step(2);
         Assert.Empty(FlyingBullets(g.Scene));
 

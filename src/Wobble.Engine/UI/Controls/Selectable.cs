@@ -39,6 +39,9 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
     /// <summary>A press on the control is held.</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>The last press on the control began while it was interactable (a click needs such a press).</summary>
+    public bool PressBeganInteractable { get; private set; }
+
     /// <summary>Interactable here and in every canvas group above.</summary>
     public bool IsInteractable()
     {
@@ -76,7 +79,8 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
-        if (!IsInteractable()) return;
+        PressBeganInteractable = IsInteractable();
+        if (!PressBeganInteractable) return;
         IsPressed = true;
         UI.SetSelected(GameObject);
         ApplyTint();

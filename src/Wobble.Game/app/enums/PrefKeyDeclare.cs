@@ -21,6 +21,7 @@ public enum PrefKeyDeclare
     MaxWatchAdsFreeCoin,
     DailyRefresh,
     CoinTemp,
+    CoinPending,
     FirstClickAction,
     SurvivorCharacterSelected,
     SurvivorWeaponSelected,

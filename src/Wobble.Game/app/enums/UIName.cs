@@ -37,4 +37,5 @@ public enum UIName
     PopupSurvivorVictory,
     UIGameplayLegacy,
     UISurvivorTutorial,
+    PopupConfirmClear,
 }

@@ -84,6 +84,7 @@ public sealed class PopupMgr
         [UIName.PopupSaveGroupItem] = "Saving a group",
         [UIName.PopupConfirmOverride] = "Replacing a saved group",
         [UIName.PopupConfirmDeleteFile] = "Deleting a saved group",
+        [UIName.PopupConfirmClear] = "Clearing the map",
         [UIName.PopupStore] = "The workshop",
         [UIName.PopupLogin] = "Signing in",
         [UIName.PopupQuestAccount] = "The guest account",
@@ -107,6 +108,9 @@ public sealed class PopupMgr
     /// A screen with no template in this build shows nothing but a toast saying so (and a log line) and returns
     /// null: the caller keeps its own screen, so a control never leads to a blank one.
     /// </summary>
+    /// <summary>Real seconds a popup takes to appear; its buttons answer after that.</summary>
+    public const float PopupAppearSeconds = 0.25f;
+
     public GameObject? ShowPopup(UIName name, CanvasType canvas)
     {
         var info = uiPrefabs[name];
@@ -122,7 +126,20 @@ public sealed class PopupMgr
         {
             obj.Transform.SetParent(parent, worldPositionStays: true);
             if (canvas is CanvasType.CanvasPopupHome or CanvasType.CanvasPopupGameplay or CanvasType.CanvasPopupGeneral)
+            {
                 obj.Transform.SetAsLastSibling();
+                // A popup that opens by itself can open under a finger already on its way to the map: it fades in,
+                // and its buttons answer only once it has appeared, so that tap lands on nothing. One the player's
+                // own button opened appears at once; the tutorial page has its own showing.
+                var appear = obj.GetComponent<Appear>() ?? obj.AddComponent<Appear>();
+                var asked = gameMgr.Scene.GetSystem<UISystem>()?.IsClicking == true;
+                appear.Enabled = !asked && name != UIName.UITutorial;
+                if (!appear.Enabled && obj.GetComponent<CanvasGroup>() is { } group)
+                {
+                    group.Alpha = 1;
+                    group.Interactable = true;
+                }
+            }
         }
         obj.Transform.LocalScale = Vector2.One;
         if (obj.GetComponent<RectTransform>() is { } rt)

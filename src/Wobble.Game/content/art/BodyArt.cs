@@ -72,8 +72,10 @@ public static partial class BodyArt
                 foreach (var (x, y, rx, ry, a) in shape) c.Fill(ArtPath.Ellipse(x, y, rx, ry), BloodRed.WithAlpha(a));
             }, path), Centre);
         }
-        library.Register(IconTomatoMan2, () => Icon(library), Centre);
     }
+
+    /// <summary>Registers the palette picture of a body of the person's own look at <paramref name="path"/>.</summary>
+    public static void RegisterIcon(SpriteLibrary library, string path) => library.Register(path, () => Icon(library, path), Centre);
 
     /// <summary>Blood colour: the house red, deepened.</summary>
     public static readonly Color BloodRed = P.Darker(P.Red, 0.35f);
@@ -96,7 +98,7 @@ public static partial class BodyArt
     }
 
     // The palette picture: the whole person standing, painted from the same pieces the body uses.
-    private static Image Icon(SpriteLibrary lib)
+    private static Image Icon(SpriteLibrary lib, string name)
     {
         return HouseArt.Paint(64, 64, c =>
         {
@@ -118,6 +120,6 @@ public static partial class BodyArt
             Part(SpritePaths.Head, 33, 46);
             Part(SpritePaths.UpperArmFront, 35, 35);
             Part(LowerArmFront, 35, 22);
-        }, IconTomatoMan2);
+        }, name);
     }
 }

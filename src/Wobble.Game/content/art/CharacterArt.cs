@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Engine.Art;
 using Wobble.Engine.Graphics;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 using P = Wobble.Game.Content.Art.Palette;
 
 namespace Wobble.Game.Content.Art;
@@ -68,23 +69,9 @@ public static class CharacterArt
         SpritePaths.ShinFront, SpritePaths.ShinBack, SpritePaths.FootFront, SpritePaths.FootBack,
     ];
 
+    /// <summary>The pictures the characters share: what they carry and what their attacks show.</summary>
     public static void Register(SpriteLibrary library)
     {
-        foreach (var (id, look, paint) in Heads)
-        {
-            Add(library, HeadPath(id), HeadSize, HeadSize, paint);
-            var i = id;
-            var l = look;
-            library.Register(IconPath(id), () => Icon(library, i, l), Centre);
-        }
-        foreach (LegendLook look in Enum.GetValues<LegendLook>())
-            foreach (var flesh in Limbs)
-            {
-                var path = LegendLimbPath(look, flesh);
-                var l = look;
-                var f = flesh;
-                library.Register(path, () => Repaint(library.Get(f)!.Image, l, path), Centre);
-            }
         // The beam is drawn from its left end: one unit long at a local x scale of 1.
         library.Register(Beam, () => HouseArt.Paint(100, 14, PaintBeam, Beam), new Vector2(0, 0.5f));
         Add(library, BeamGlow, 24, 24, PaintGlow);
@@ -97,6 +84,32 @@ public static class CharacterArt
         Add(library, ArmBlade, 14, 50, PaintArmBlade);
         library.Register(Antenna, () => HouseArt.Paint(30, 40, PaintAntenna, Antenna), new Vector2(0.2f, 0f));
         Add(library, ChestLens, 16, 16, PaintLens);
+    }
+
+    /// <summary>Registers one character's head, its limbs' pictures (titan plates, or the legend's colours) and its palette picture.</summary>
+    public static void RegisterCharacter(SpriteLibrary library, ObjectID id, LegendLook? look, string iconPath)
+    {
+        foreach (var (headId, _, paint) in Heads)
+            if (headId == id) Add(library, HeadPath(id), HeadSize, HeadSize, paint);
+        if (look is { } l)
+            foreach (var flesh in Limbs)
+            {
+                var path = LegendLimbPath(l, flesh);
+                if (library.Contains(path)) continue;
+                var f = flesh;
+                library.Register(path, () => Repaint(library.Get(f)!.Image, l, path), Centre);
+            }
+        else LimbMaterialArt.RegisterLook(library, LimbMaterialArt.Look.Titan);
+        library.Register(iconPath, () => Icon(library, id, look), Centre);
+    }
+
+    /// <summary>The pictures of a character with a head of its own: that head, and the other limbs in titan plates or the legend's colours.</summary>
+    public sealed record HeadLook(ObjectID Id, LegendLook? Legend) : Characters.CharacterLook
+    {
+        public override string PictureOf(Templates.BodyTemplates.LimbSpec limb)
+            => limb.Type == BodyType.Head ? HeadPath(Id) : LimbPicture(Legend, limb.Sprite);
+
+        public override void Register(SpriteLibrary library, string iconPath) => RegisterCharacter(library, Id, Legend, iconPath);
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint)

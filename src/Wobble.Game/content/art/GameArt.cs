@@ -40,7 +40,6 @@ public static partial class GameArt
         ScreenArt.Register(library);
         WeaponArt.Register(library);
         ModEditorArt.Register(library);
-        LimbMaterialArt.Register(library);
         CharacterArt.Register(library);
         ClothesArt.Register(library);
         AccessoryArt.Register(library);
@@ -90,6 +89,7 @@ public static partial class GameArt
         ExplosiveArt.Register(library);
         GearArt.Register(library);
         ProjectileGunArt.Register(library);
+        VehicleArt.Register(library);
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint, Vector2? pivot = null, ArtStyle? style = null)

@@ -21,10 +21,18 @@ public static class LimbMaterialArt
     /// <summary>The picture of a limb (by its flesh picture path) in a material's look.</summary>
     public static string LimbPath(Look look, string fleshPath) => "Sprites/Body/" + look + "/" + fleshPath[(fleshPath.LastIndexOf('/') + 1)..];
 
-    /// <summary>The palette picture of a body of that look.</summary>
+    /// <summary>The palette picture of a body (its item row's picture path).</summary>
     public static string IconPath(ObjectID id) => "UI/Items/" + id;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>
+    /// Frost for a zombie limb's freeze overlay: 5 × 5 blocks of pale ice, each lit on its top and left edge and
+    /// shaded on its bottom and right, a little varied block to block. Large enough for the largest limb at five
+    /// times its resolution.
+    /// </summary>
+    public const string FreezePattern = "Other/freeze";
+    private const int FreezePatternSize = 600;
 
     /// <summary>The person's limb pictures, each with the bone that stands for it in a skeleton.</summary>
     private static readonly (string Flesh, string Bone)[] Limbs =
@@ -37,13 +45,6 @@ public static class LimbMaterialArt
         (SpritePaths.FootFront, BoneArt.FootFront), (SpritePaths.FootBack, BoneArt.FootBack),
     ];
 
-    /// <summary>The bodies with a palette picture of their own, by look.</summary>
-    public static readonly (ObjectID Id, Look Look)[] Bodies =
-    [
-        (ObjectID.ZombieMan, Look.Zombie), (ObjectID.WoodMan, Look.Wood), (ObjectID.PlasticMan2, Look.Plastic), (ObjectID.SnowMan, Look.Snow),
-        (ObjectID.MetalMan, Look.Metal), (ObjectID.Skeleton, Look.Skeleton),
-    ];
-
     /// <summary>The picture a limb drawn by <paramref name="fleshPath"/> in the person has in <paramref name="look"/>.</summary>
     public static string PictureOf(Look look, string fleshPath)
     {
@@ -52,27 +53,41 @@ public static class LimbMaterialArt
         return fleshPath;
     }
 
-    /// <summary>Registers every limb picture of every look, and the bodies' palette pictures.</summary>
-    public static void Register(SpriteLibrary library)
+    /// <summary>Registers the limb pictures of <paramref name="look"/> (the skeleton's are its bones, registered with them).</summary>
+    public static void RegisterLook(SpriteLibrary library, Look look)
     {
-        foreach (Look look in Enum.GetValues<Look>())
+        // The zombie's limbs freeze under blocks of this frost.
+        if (look == Look.Zombie && !library.Contains(FreezePattern)) library.Register(FreezePattern, PaintFreezePattern, Vector2.Zero);
+        if (look == Look.Skeleton) return;
+        foreach (var (flesh, _) in Limbs)
         {
-            if (look == Look.Skeleton) continue;
-            foreach (var (flesh, _) in Limbs)
-            {
-                var path = LimbPath(look, flesh);
-                var l = look;
-                var f = flesh;
-                library.Register(path, () => Repaint(library.Get(f)!.Image, l, path), Centre);
-            }
-        }
-        foreach (var (id, look) in Bodies)
-        {
-            var l = look;
-            var icon = IconPath(id);
-            library.Register(icon, () => Icon(library, l, icon), Centre);
+            var path = LimbPath(look, flesh);
+            if (library.Contains(path)) continue;
+            var f = flesh;
+            library.Register(path, () => Repaint(library.Get(f)!.Image, look, path), Centre);
         }
     }
+
+    private static Image PaintFreezePattern()
+    {
+        const int n = FreezePatternSize, b = 5;
+        var px = new Color32[n * n];
+        for (var y = 0; y < n; y++)
+            for (var x = 0; x < n; x++)
+            {
+                int bx = x / b, by = y / b, i = x % b, j = y % b;
+                // A fixed hash of the block gives each its own shade of ice.
+                var h = (uint)(bx * 73856093 ^ by * 19349663);
+                var v = 0.86f + (h % 7) * 0.02f;
+                if (j == b - 1 || i == 0) v = 1f;          // lit edge (y up: the top row is b - 1)
+                else if (j == 0 || i == b - 1) v -= 0.12f; // shaded edge
+                px[y * n + x] = new Color32((byte)(190 * v), (byte)(228 * v), (byte)(255 * MathF.Min(1, v + 0.05f)), 255);
+            }
+        return new Image(n, n, px) { Name = FreezePattern, PointFilter = true };
+    }
+
+    /// <summary>Registers the palette picture at <paramref name="path"/> of a whole body of <paramref name="look"/> standing.</summary>
+    public static void RegisterIcon(SpriteLibrary library, Look look, string path) => library.Register(path, () => Icon(library, look, path), Centre);
 
     // The picture re-painted: each opaque pixel keeps its alpha and its brightness, and takes the material's
     // colour at that brightness (and place, for grain and plates). The outline (dark) stays dark.

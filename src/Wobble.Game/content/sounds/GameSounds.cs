@@ -46,6 +46,7 @@ public static class GameSounds
         Add(bank, SoundPaths.Coin, SoundRecipes.Coin);
         ExplosiveSounds.Register(bank);
         GearSounds.Register(bank);
+        VehicleSounds.Register(bank);
         WeaponSounds.Register(bank);
         CharacterSounds.Register(bank);
         GunSounds.Register(bank);

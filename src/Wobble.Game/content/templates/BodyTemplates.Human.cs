@@ -175,18 +175,22 @@ public static partial class BodyTemplates
     public const float HumanDelayChangeState = 0.1f;
 
     /// <summary>
-    /// Builds a human of <paramref name="characterType"/> with the human layout, on body layer Human1 until placed:
+    /// Builds a body of <paramref name="characterType"/>, on body layer Human1 until placed: the limbs of
+    /// <paramref name="layout"/> (the human layout when none; its first limb is the root, which carries the body),
     /// flesh limbs with bones, or the limbs <paramref name="addLimb"/> adds, drawn with <paramref name="pictureOf"/>,
-    /// with the body root <paramref name="addRoot"/> adds (a plain <see cref="HumanController"/> by default).
+    /// the body following <paramref name="rules"/> (the person's when none), with the body root <paramref name="addRoot"/>
+    /// adds (a plain <see cref="HumanController"/> by default).
     /// </summary>
     public static GameObject BuildHuman(ObjectID characterType, string name, Func<GameObject, BaseBodyPartController>? addLimb = null,
-        Func<LimbSpec, string>? pictureOf = null, bool withBones = true, Func<GameObject, HumanController>? addRoot = null)
+        Func<LimbSpec, string>? pictureOf = null, bool withBones = true, BodyRules? rules = null, IReadOnlyList<LimbSpec>? layout = null,
+        Func<GameObject, HumanController>? addRoot = null)
     {
         var scene = Scene.Current;
-        var head = HumanLayout[0];
+        layout ??= HumanLayout;
+        var head = layout[0];
         var objects = new Dictionary<string, GameObject>();
         GameObject root = null!;
-        foreach (var part in HumanLayout)
+        foreach (var part in layout)
         {
             var go = part.Parent.Length == 0 ? new GameObject(scene, name) : new GameObject(part.Name, root.Transform);
             if (part.Parent.Length == 0) root = go;
@@ -223,7 +227,7 @@ public static partial class BodyTemplates
             if (part.Parent.Length > 0)
             {
                 var parent = objects[part.Parent];
-                var parentSpec = Find(part.Parent);
+                var parentSpec = Find(layout, part.Parent);
                 var hinge = go.AddComponent<HingeJoint>();
                 hinge.ConnectedBody = parent.GetComponent<Rigidbody>();
                 hinge.AutoConfigureConnectedAnchor = false;
@@ -254,6 +258,7 @@ public static partial class BodyTemplates
         }
         var human = addRoot?.Invoke(root) ?? root.AddComponent<HumanController>();
         human.characterType = characterType;
+        human.rules = rules ?? BodyRules.Person;
         human.delayChangeState = HumanDelayChangeState;
         human.paraLowerLegTorqueWalk = LowerLegTorqueWalk;
         human.walkLeanForce = WalkLeanForce;
@@ -329,9 +334,9 @@ public static partial class BodyTemplates
         r.SortingOrder = flesh.SortingOrder - 1;
     }
 
-    private static LimbSpec Find(string name)
+    private static LimbSpec Find(IReadOnlyList<LimbSpec> layout, string name)
     {
-        foreach (var s in HumanLayout) if (s.Name == name) return s;
+        foreach (var s in layout) if (s.Name == name) return s;
         throw new KeyNotFoundException(name);
     }
 }

@@ -3,7 +3,7 @@ using Wobble.Game.App.Enums;
 
 namespace Wobble.Game.Content.Templates;
 
-/// <summary>Templates of the living bodies and their limbs.</summary>
+/// <summary>Templates of the living bodies and their limbs (each character's own comes from its declaration in <c>content/characters/</c>).</summary>
 public static partial class BodyTemplates
 {
     /// <summary>Template path of the flesh human.</summary>
@@ -11,8 +11,6 @@ public static partial class BodyTemplates
 
     public static void Register(TemplateRegistry templates)
     {
-        templates.Register(TomatoMan2Path, static () => BuildHuman(ObjectID.TomatoMan2, "TomatoMan2"));
         RegisterBloodSplashes(templates);
-        RegisterMaterialBodies(templates);
     }
 }

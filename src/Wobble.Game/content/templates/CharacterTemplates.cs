@@ -16,8 +16,7 @@ using Look = Wobble.Game.Content.Art.CharacterArt.LegendLook;
 namespace Wobble.Game.Content.Templates;
 
 /// <summary>
-/// The special characters: each is the human layout with its own root class, limbs (titan plates, or a legend's
-/// flesh), head picture, and the parts its class finds by name: the chest beam ("UpperBody/LaserFront/laser" with
+/// The special characters' parts, built onto a body declared in <c>content/characters/</c>: the parts its class finds by name: the chest beam ("UpperBody/LaserFront/laser" with
 /// "contain", "particleEnd", "particleHead"), the camera man's "Hammer" on "HandFront", the rex's "sawHead",
 /// "sawHandFront" and "sawHandBack", the gun components with their "pointSpawnBullet", the fan man's "gunFront", the
 /// TV man's "lightTV" and "violetSword" blades, the speaker man's "ParticleEngine", ErlangShen's "laserHead" and
@@ -25,9 +24,6 @@ namespace Wobble.Game.Content.Templates;
 /// </summary>
 public static class CharacterTemplates
 {
-    /// <summary>Template path of a character ("Items/" and its id).</summary>
-    public static string PathOf(ObjectID id) => "Items/" + id;
-
     /// <summary>Every character built here.</summary>
     public static readonly ObjectID[] Characters =
     [
@@ -39,32 +35,11 @@ public static class CharacterTemplates
     // and bring the hammer head down on what stands in front at several units a second.
     private static readonly Vector2 HammerLift = new(8f, 34f), HammerSlam = new(14f, -46f);
 
+    /// <summary>Registers what the characters share: the puff of smoke a SunWukong copy appears and vanishes in.</summary>
     public static void Register(TemplateRegistry templates)
-    {
-        templates.Register(PathOf(ObjectID.TitanCameraMan), BuildCameraMan);
-        templates.Register(PathOf(ObjectID.TitanGunMan), BuildGunMan);
-        templates.Register(PathOf(ObjectID.TitanChainsawRex), BuildChainsawRex);
-        templates.Register(PathOf(ObjectID.TitanClockMan), BuildClockMan);
-        templates.Register(PathOf(ObjectID.TitanFanMan), BuildFanMan);
-        templates.Register(PathOf(ObjectID.TitanTiviMan), BuildTvMan);
-        templates.Register(PathOf(ObjectID.TitanSpeakerMan), BuildSpeakerMan);
-        templates.Register(PathOf(ObjectID.ErlangShen), BuildErlangShen);
-        templates.Register(PathOf(ObjectID.ZhuBajie), BuildZhuBajie);
-        templates.Register(PathOf(ObjectID.SunWukong), BuildSunWukong);
-        templates.Register(PrefabConfig.PrefabPath[PrefabName.EffectSmokeAppear], BuildSmokeAppear);
-    }
+        => templates.Register(PrefabConfig.PrefabPath[PrefabName.EffectSmokeAppear], BuildSmokeAppear);
 
     // ------------------------------------------------------------------ bodies
-
-    private static GameObject Titan<T>(ObjectID id) where T : HumanController, new()
-        => BodyTemplates.BuildHuman(id, id.ToString(), static go => go.AddComponent<BodyPartTitanMan>(),
-            spec => spec.Type == BodyType.Head ? CharacterArt.HeadPath(id) : CharacterArt.LimbPicture(null, spec.Sprite),
-            withBones: false, addRoot: static go => go.AddComponent<T>());
-
-    private static GameObject Legend<T, TLimb>(ObjectID id, Look look) where T : HumanController, new() where TLimb : BaseBodyPartController, new()
-        => BodyTemplates.BuildHuman(id, id.ToString(), static go => go.AddComponent<TLimb>(),
-            spec => spec.Type == BodyType.Head ? CharacterArt.HeadPath(id) : CharacterArt.LimbPicture(look, spec.Sprite),
-            addRoot: static go => go.AddComponent<T>());
 
     private static GameObject Limb(GameObject root, string name) => root.Transform.Find(name)!.GameObject;
 
@@ -117,9 +92,9 @@ public static class CharacterTemplates
 
     // ------------------------------------------------------------------ the Titans
 
-    private static GameObject BuildCameraMan()
+    /// <summary>The parts its class finds by name, built onto the body.</summary>
+    public static void CameraManParts(GameObject root)
     {
-        var root = Titan<TitanCameraManController>(ObjectID.TitanCameraMan);
         ChestBeam(root);
         var hand = Limb(root, TitanCameraManController.ChildHandFront);
         var hammer = Child(hand, TitanCameraManController.ChildHammer, new Vector2(0, -0.3f));
@@ -139,7 +114,6 @@ public static class CharacterTemplates
         var man = root.GetComponent<TitanCameraManController>()!;
         man.forceJump = HammerLift;
         man.forceStomp = HammerSlam;
-        return root;
     }
 
     /// <summary>A fixed joint holding an item's body where it was built on the limb.</summary>
@@ -152,9 +126,9 @@ public static class CharacterTemplates
         joint.ConnectedAnchor = item.Transform.LocalPosition;
     }
 
-    private static GameObject BuildGunMan()
+    /// <summary>The parts its class finds by name, built onto the body.</summary>
+    public static void GunManParts(GameObject root)
     {
-        var root = Titan<TitanGunManController>(ObjectID.TitanGunMan);
         ChestBeam(root);
         var upper = Limb(root, TitanCameraManController.ChildUpperBody);
         var charge = Child(upper, TitanGunManController.ChildAccumulateEnergy, new Vector2(0.2f, 0.02f));
@@ -168,12 +142,11 @@ public static class CharacterTemplates
         Picture(pre, CharacterArt.ChargeGlow, 5, upper, SortingLayerConfig.Layer_Effect);
         charge.SetActive(false);
         pre.SetActive(false);
-        return root;
     }
 
-    private static GameObject BuildChainsawRex()
+    /// <summary>The parts its class finds by name, built onto the body.</summary>
+    public static void ChainsawRexParts(GameObject root)
     {
-        var root = Titan<TitanChainSawRexController>(ObjectID.TitanChainsawRex);
         Saw(root, root, TitanChainSawRexController.ChildSawHead, new Vector2(0.22f, -0.09f), 90, new Vector2(0.3f, 0.07f));
         foreach (var (limbName, sawName) in (ReadOnlySpan<(string, string)>)[("HandFront", TitanChainSawRexController.ChildSawHandFront), ("HandBack", TitanChainSawRexController.ChildSawHandBack)])
         {
@@ -181,7 +154,6 @@ public static class CharacterTemplates
             Saw(hand, hand, sawName, new Vector2(0, -0.32f), 0, new Vector2(0.08f, 0.36f));
             hand.AddComponent<HandChainSawRexController>();
         }
-        return root;
     }
 
     /// <summary>A saw under a limb: its running sound and one cutting collider "saw" (part of the limb's body).</summary>
@@ -208,17 +180,16 @@ public static class CharacterTemplates
         gun.AddComponent(new BaseGunSeparateController { delaySpawnBullet = delay, bulletPrefab = PrefabName.BulletPistol, ownerId = owner, soundGunShot = audio });
     }
 
-    private static GameObject BuildClockMan()
+    /// <summary>The parts its class finds by name, built onto the body.</summary>
+    public static void ClockManParts(GameObject root)
     {
-        var root = Titan<TitanClockManController>(ObjectID.TitanClockMan);
         HandGun(root, "HandFront", "gunHandFront", ObjectID.TitanClockMan, 0.4f, SoundPaths.PistolShot);
         HandGun(root, "HandBack", "gunHandBack", ObjectID.TitanClockMan, 0.4f, SoundPaths.PistolShot);
-        return root;
     }
 
-    private static GameObject BuildFanMan()
+    /// <summary>The parts its class finds by name, built onto the body.</summary>
+    public static void FanManParts(GameObject root)
     {
-        var root = Titan<TitanFanManController>(ObjectID.TitanFanMan);
         var upper = Limb(root, TitanCameraManController.ChildUpperBody);
         var gun = Child(upper, TitanFanManController.ChildGunFront, new Vector2(0.17f, 0), 90);
         Picture(gun, CharacterArt.ArmGun, 2, upper);
@@ -226,12 +197,11 @@ public static class CharacterTemplates
         var audio = new AudioSource { Clip = GameContent.Sounds.Get(GunSounds.RifleShot), Volume = 0.4f };
         gun.AddComponent(audio);
         gun.AddComponent(new GunTitanFanManController { delaySpawnBullet = 0.3f, bulletPrefab = PrefabName.BulletPistol, ownerId = ObjectID.TitanFanMan, soundGunShot = audio });
-        return root;
     }
 
-    private static GameObject BuildTvMan()
+    /// <summary>The parts its class finds by name, built onto the body.</summary>
+    public static void TvManParts(GameObject root)
     {
-        var root = Titan<TitanTiviManController>(ObjectID.TitanTiviMan);
         // The light shines forward from the screen over the head height of a body standing up to 2.4 units ahead.
         var light = Child(root, TitanTiviManController.ChildLightTV, new Vector2(0.22f, 0));
         var box = light.AddComponent<BoxCollider>();
@@ -243,7 +213,6 @@ public static class CharacterTemplates
         Picture(cone, CharacterArt.LightCone, 2, root, SortingLayerConfig.Layer_Effect);
         cone.SetActive(false);
         foreach (var limbName in (ReadOnlySpan<string>)["HandFront", "HandBack"]) ArmBlade(Limb(root, limbName));
-        return root;
     }
 
     /// <summary>Length of the arm blade's grip and of its edge, world units.</summary>
@@ -272,9 +241,9 @@ public static class CharacterTemplates
         JoinTo(go, hand);
     }
 
-    private static GameObject BuildSpeakerMan()
+    /// <summary>The parts its class finds by name, built onto the body.</summary>
+    public static void SpeakerManParts(GameObject root)
     {
-        var root = Titan<TitanSpeakerManController>(ObjectID.TitanSpeakerMan);
         HandGun(root, "HandFront", "gunHandFront", ObjectID.TitanSpeakerMan, 0.45f, CharacterSounds.SpeakerThump);
         HandGun(root, "HandBack", "gunHandBack", ObjectID.TitanSpeakerMan, 0.45f, CharacterSounds.SpeakerThump);
         // The jet flames under both feet, one emitter under one switch.
@@ -291,31 +260,26 @@ public static class CharacterTemplates
         ps.Shape = ParticleShape.Cone(12f);
         ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
         engine.Transform.LocalRotation = -90;
-        return root;
     }
 
     // ------------------------------------------------------------------ the legends
 
-    private static GameObject BuildErlangShen()
+    /// <summary>The parts its class finds by name, built onto the body.</summary>
+    public static void ErlangShenParts(GameObject root)
     {
-        var root = Legend<ErlangShenController, BodyPartErlangShen>(ObjectID.ErlangShen, Look.Erlang);
         // The beam leaves the third eye, just outside the head's round collider.
         Beam(root, ErlangShenController.ChildLaserHead, new Vector2(0.19f, 0.05f), root);
-        return root;
     }
 
-    private static GameObject BuildZhuBajie() => Legend<ZhuBajieController, BodyPartZhuBajie>(ObjectID.ZhuBajie, Look.Pig);
-
-    private static GameObject BuildSunWukong()
+    /// <summary>The parts its class finds by name, built onto the body.</summary>
+    public static void SunWukongParts(GameObject root)
     {
-        var root = Legend<SunWukongController, BodyPartWukong>(ObjectID.SunWukong, Look.Monkey);
         // Two pheasant feathers that sweep back from the circlet: one picture for each facing.
         var right = Child(root, SunWukongController.ChildAntenaRight, new Vector2(0.02f, 0.12f));
         Picture(right, CharacterArt.Antenna, -1, root);
         var left = Child(root, SunWukongController.ChildAntenaLeft, new Vector2(0.02f, 0.12f));
         Picture(left, CharacterArt.Antenna, -1, root);
         left.SetActive(false);
-        return root;
     }
 
     /// <summary>The puff of smoke a copy appears and vanishes in.</summary>

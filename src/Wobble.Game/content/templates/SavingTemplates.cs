@@ -20,6 +20,8 @@ public static class SavingTemplates
             "Replace group?", "A saved group of this name exists. Replace it with the selection?", "Replace"));
         templates.Register(UIConfig.UIPrefabPath[UIName.PopupConfirmDeleteFile], () => BuildConfirm<PopupConfirmDeleteFile>("PopupConfirmDelete",
             "Delete group?", "The saved group and its picture will be deleted.", "Delete"));
+        templates.Register(UIConfig.UIPrefabPath[UIName.PopupConfirmClear], () => BuildConfirm<PopupConfirmClear>(PopupConfirmClear.TemplateName,
+            "Clear the map?", "Everything on the map will be removed. Undo cannot bring it back.", "Clear"));
         templates.Register(UIConfig.UIPrefabPath[UIName.UISaveLoad], BuildSaveLoad);
         templates.Register(UIConfig.UIPrefabPath[UIName.UIScreenMobData], BuildModList);
         templates.Register(UIScreenMobData.RowPath, BuildModRow);
@@ -105,8 +107,11 @@ public static class SavingTemplates
         Ui.Title(card, "txt_title", "My mods", null, TextAnchor.MiddleLeft).Anchor(UiAnchor.StretchTop).Insets(32, 0, 80, 24).Height(44);
         Ui.IconButton(card, "bt_back", UiIcon.Close).Anchor(UiAnchor.TopRight).Pos(-20, -20);
         RowList(card, "ContentMobFile", 96, S.SpacingSmall);
-        Ui.Button(card, "bt_load", "Import", ButtonKind.Secondary).Anchor(UiAnchor.Bottom).Pos(-130, 28).Size(220, 56);
-        Ui.Button(card, "bt_create_new", "New mod", ButtonKind.Success).Anchor(UiAnchor.Bottom).Pos(130, 28).Size(220, 56);
+        // No system file picker: the mod file's path is typed here (or a file dropped on the window), then imported.
+        var path = Ui.InputField(card, UIScreenMobData.InputFieldModPath, "~/Downloads/mod.wobblemob").RectTransform;
+        path.Anchor(UiAnchor.Bottom).Pos(-190, 28).Size(330, 56);
+        Ui.Button(card, "bt_load", "Import", ButtonKind.Secondary).Anchor(UiAnchor.Bottom).Pos(75, 28).Size(160, 56);
+        Ui.Button(card, "bt_create_new", "New mod", ButtonKind.Success).Anchor(UiAnchor.Bottom).Pos(260, 28).Size(170, 56);
         var panel = Ui.Panel(card, "panelDeleteFile", S.Surface, 16).Anchor(UiAnchor.Center).Size(480, 220);
         Ui.Text(panel, "txt_content", "Delete this mod and its icon?", S.BodySize, S.TextStrong, TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).Insets(24, 90, 24, 24);
         Ui.Button(panel, "bt_cancel", "Cancel", ButtonKind.Secondary).Anchor(UiAnchor.Bottom).Pos(-100, 26).Size(170, 54);

@@ -4,6 +4,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
+using Wobble.Game.Vehicles;
 
 namespace Wobble.Game.Objects.Powers;
 
@@ -55,6 +56,8 @@ public sealed class WoolSheepController : BaseObjectController, ICollisionEnterH
             var body = limb.GetParentObject();
             return PowerWorld.IsRegistered(body) ? body : null;
         }
+        // A vehicle part torn off is a loose thing of its own; a joined one takes its vehicle.
+        if (other.GetComponent<VehiclePart>() is { } vehiclePart && !vehiclePart.IsConnectedMainVehicle()) return other;
         var part = other.GetComponent<IPartOfBigObject>();
         if (part != null)
         {

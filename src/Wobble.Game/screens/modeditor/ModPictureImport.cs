@@ -25,20 +25,7 @@ public static class ModPictureImport
     public static bool TryLoad(string? typedPath, [NotNullWhen(true)] out Image? image, [NotNullWhen(false)] out string? error)
     {
         image = null;
-        var path = (typedPath ?? "").Trim().Trim('"');
-        if (path.Length == 0) { error = NoPathText; return false; }
-        var home = Environment.GetEnvironmentVariable("HOME");
-        if (path.StartsWith("~/", StringComparison.Ordinal) && !string.IsNullOrEmpty(home)) path = home + path[1..];
-        byte[]? bytes = null;
-        string? why = null;
-        var data = FileUltil.Folder;
-        // A relative path is taken inside the data folder; an absolute one must lie in the data folder or in the home folder.
-        if (data != null && data.TryGetFullPath(path, out _)) data.TryReadBytes(path, out bytes, out why, MaxImportBytes);
-        else if (Path.IsPathRooted(path) && !string.IsNullOrEmpty(home) && Path.IsPathRooted(home) && HomeFolder(home) is { } homeFolder
-                 && homeFolder.TryGetFullPath(path, out _))
-            homeFolder.TryReadBytes(path, out bytes, out why, MaxImportBytes);
-        else { error = OutsideText; return false; }
-        if (bytes == null) { error = why ?? "The picture could not be read"; return false; }
+        if (!TypedFile.TryRead(typedPath, MaxImportBytes, NoPathText, OutsideText, out var bytes, out _, out error)) return false;
         if (!Image.TryDecode(bytes, out image, out _, out var message, Limits) || image == null)
         {
             error = "Not a picture the game can read: " + message;
@@ -49,5 +36,4 @@ public static class ModPictureImport
         return true;
     }
 
-    private static DataFolder? HomeFolder(string home) => DataFolder.OpenExisting(home);
 }

@@ -21,8 +21,10 @@ public sealed class UIScreenMobData : BaseUI
     public const string DisableText = "Disable item in game";
     public const string BadFormatText = "Fomat file is incorrect!";
     public const string AlreadyLoadedText = "File is loaded";
-    /// <summary>Toast of the import button: this desktop build has no file picker, so mods are copied into the mod folder.</summary>
-    public const string ImportHintText = "Copy .wobblemob files into the ModFiles folder";
+    public const string NoPathText = "Type the path of a mod file first";
+    public const string OutsideText = "Mod files can only be taken from your home folder or the game's data folder";
+    /// <summary>The field the mod file's path is typed into (this build has no system file picker).</summary>
+    public const string InputFieldModPath = "InputFieldModPath";
 
     public Template? itemFileMobUIPrefab;
     public Sprite? spriteDefIcon;
@@ -31,6 +33,7 @@ public sealed class UIScreenMobData : BaseUI
     public GameObject? panelDeleteFile;
     public DataMobFile? mobFileSelected;
     public Button? bt_create_new, bt_load, bt_back, bt_ok, bt_cancel;
+    public InputField? inputFieldModPath;
 
     private static GameMgr Mgr => GameMgr.instance;
 
@@ -53,6 +56,7 @@ public sealed class UIScreenMobData : BaseUI
         panelDeleteFile = Transform.FindTransformRecursive("panelDeleteFile")?.GameObject;
         bt_create_new = Find("bt_create_new");
         bt_load = Find("bt_load");
+        inputFieldModPath = Transform.FindTransformRecursive(InputFieldModPath)?.GameObject.GetComponent<InputField>();
         bt_back = Find("bt_back");
         bt_ok = panelDeleteFile?.Transform.FindTransformRecursive("bt_ok")?.GameObject.GetComponent<Button>();
         bt_cancel = panelDeleteFile?.Transform.FindTransformRecursive("bt_cancel")?.GameObject.GetComponent<Button>();
@@ -197,9 +201,54 @@ public sealed class UIScreenMobData : BaseUI
         Mgr.popupMgr.ShowPopup(UIName.UIHome, CanvasType.CanvasMainHome);
     }
 
-    private void OnClickLoad()
+    private void OnClickLoad() => ImportMobFile(inputFieldModPath?.Text);
+
+    /// <summary>A file dropped on the window while the list shows: its path goes into the field and is imported.</summary>
+    protected override void Update()
+    {
+        var dropped = Scene.Input.DroppedFiles;
+        if (dropped.Count == 0) return;
+        inputFieldModPath?.SetTextWithoutNotify(dropped[0]);
+        ImportMobFile(dropped[0]);
+    }
+
+    /// <summary>
+    /// Imports the mod file at a typed or dropped path: a file already listed is refused with "File is loaded";
+    /// otherwise the record opens in the mod editor on its template, as a new mod that the editor's save stores
+    /// (and the list and palette then show). A file that cannot be read as a mod of a template the editor takes
+    /// gives "Fomat file is incorrect!" and the list stays.
+    /// </summary>
+    public void ImportMobFile(string? typedPath)
     {
         Mgr.generalVariables.causeLeaveGame = CauseLeaveGame.ShowAds;
-        Mgr.popupMgr.ShowPopupText(ImportHintText, CanvasType.CanvasPopupGeneral);
+        if (!TypedFile.TryRead(typedPath, GameDataMgr.MaxModFileBytes, NoPathText, OutsideText, out var bytes, out var fullPath, out var error))
+        {
+            Mgr.popupMgr.ShowPopupText(error, CanvasType.CanvasPopupGeneral);
+            return;
+        }
+        if (FileUltil.Folder is { } data)
+            foreach (var m in Mgr.gameDataMgr.dataMob)
+                if (data.TryGetFullPath(ModFile.PathOf(m.fileName), out var loaded) && string.Equals(loaded, fullPath, StringComparison.Ordinal))
+                {
+                    Mgr.popupMgr.ShowPopupText(AlreadyLoadedText, CanvasType.CanvasPopupHome);
+                    return;
+                }
+        if (!ModFile.TryParse(bytes, out var record, out var why))
+        {
+            Log.Line($"mod import: \"{fullPath}\" refused: {why}");
+            Mgr.popupMgr.ShowPopupText(BadFormatText, CanvasType.CanvasPopupGeneral);
+            return;
+        }
+        ModEditor.UIModEditor.typeMobSelected = record.idItem;
+        ModEditor.UIModEditor.fileModEditing = null;
+        if (Mgr.popupMgr.ShowPopup(UIName.UIModEditor, CanvasType.CanvasPopupHome) == null
+            || Mgr.uiMgr.uiModEditor is not ModEditor.UIModEditor editor)
+        {
+            Mgr.popupMgr.ShowPopupText(BadFormatText, CanvasType.CanvasPopupGeneral);
+            return;
+        }
+        Close();
+        editor.LoadDefaultMod();
+        editor.ApplyMobFileData(record);
     }
 }

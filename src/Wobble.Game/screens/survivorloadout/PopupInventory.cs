@@ -14,8 +14,8 @@ namespace Wobble.Game.Screens.SurvivorLoadout;
 /// <summary>
 /// The survivor loadout: two tabs of rows, characters and weapons, each row with its name, picture, price badge and
 /// lock. A tap on an available row selects it and stores the pick; a coin-locked row is bought when the balance
-/// covers its price; an advertisement-locked row asks for a rewarded advertisement and is usable for the rest of
-/// the run once one is watched. The start button starts the survivor game with the stored picks. Pooled, one live
+/// covers its price; an advertisement-locked row asks for a rewarded advertisement, whose reward selects it for
+/// this tap only (nothing is stored: the next tap asks again). The start button starts the survivor game with the stored picks. Pooled, one live
 /// instance: the rows are built once and keep their badges, tab and marks between openings.
 /// </summary>
 public sealed class PopupInventory : BaseUI
@@ -39,7 +39,6 @@ public sealed class PopupInventory : BaseUI
 
     private readonly List<Transform> _characterRows = new(), _weaponRows = new();
     private Action<int>? _onCoin;
-    private bool _started;
 
     private static GameMgr Mgr => GameMgr.instance;
     private GameDataMgr.DataItemSurvivor[] Characters => Mgr.gameDataMgr.dataCharacterSurvivor;
@@ -139,27 +138,6 @@ public sealed class PopupInventory : BaseUI
         Reselect(Weapons, _weaponRows, PrefsMgr.SurvivorWeaponSelected, OnClickWeapon);
         UpdateUICoin(PrefsMgr.Coin);
         FitCells();
-        _started = true;
-    }
-
-    // Shown again: the tab and badges stay as they were left, but the marks follow the stored picks, which a game
-    // start may have changed (a locked pick is replaced by the default there). Only usable rows are marked; nothing
-    // is bought or asked for.
-    protected override void OnEnable()
-    {
-        if (!_started) return;
-        MarkStored(Characters, _characterRows, PrefsMgr.SurvivorCharacterSelected, isCharacter: true);
-        MarkStored(Weapons, _weaponRows, PrefsMgr.SurvivorWeaponSelected, isCharacter: false);
-    }
-
-    private void MarkStored(GameDataMgr.DataItemSurvivor[] table, List<Transform> rows, ObjectID stored, bool isCharacter)
-    {
-        for (var i = 0; i < table.Length && i < rows.Count; i++)
-            if (table[i].id == stored && !SurvivorUnlocks.Of(Mgr).IsLocked(table[i]))
-            {
-                Select(rows[i], stored, isCharacter);
-                return;
-            }
     }
 
     /// <summary>
@@ -249,7 +227,6 @@ public sealed class PopupInventory : BaseUI
         var id = data.id;
         Mgr.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General, () =>
         {
-            SurvivorUnlocks.Of(Mgr).UnlockForThisRun(id);
             Show(row, N.PriceAds, false);
             Show(row, N.Lock, false);
             Select(row, id, isCharacter);

@@ -5,30 +5,20 @@ using Wobble.Game.App.Enums;
 namespace Wobble.Game.Screens.SurvivorLoadout;
 
 /// <summary>
-/// Which survivor characters and weapons the player may use. A free row always; a row unlocked by coins once bought
-/// (the flag is stored); a row unlocked by a rewarded advertisement for the rest of this run once one was watched
-/// (not stored: a later run asks again). One set per game root, so each booted game starts with none watched.
+/// Which survivor characters and weapons are locked in the loadout: a row of the coin or advertisement kind whose
+/// purchase is not stored. A watched advertisement is never stored: it selects its row once, and the next tap on
+/// the row asks again. One set per game root.
 /// </summary>
 public sealed class SurvivorUnlocks
 {
     private static readonly ConditionalWeakTable<GameMgr, SurvivorUnlocks> ByGame = new();
 
-    private readonly HashSet<ObjectID> _watchedThisRun = new();
-
     /// <summary>The unlocks of <paramref name="mgr"/>'s game.</summary>
     public static SurvivorUnlocks Of(GameMgr mgr) => ByGame.GetValue(mgr, static _ => new SurvivorUnlocks());
 
-    /// <summary>
-    /// True while the row cannot be used: its type asks for coins or an advertisement and neither a stored purchase
-    /// nor an advertisement watched in this run unlocked it.
-    /// </summary>
+    /// <summary>True while the row is locked: its type asks for coins or an advertisement and no purchase of it is stored.</summary>
     public bool IsLocked(GameDataMgr.DataItemSurvivor row)
-        => row.unlockType is UnlockType.Ads or UnlockType.Coin
-           && !PrefsMgr.IsItemSurvivorUnlocked(row.id)
-           && !(row.unlockType == UnlockType.Ads && _watchedThisRun.Contains(row.id));
-
-    /// <summary>An advertisement was watched for <paramref name="id"/>: usable until the game closes.</summary>
-    public void UnlockForThisRun(ObjectID id) => _watchedThisRun.Add(id);
+        => row.unlockType is UnlockType.Ads or UnlockType.Coin && !PrefsMgr.IsItemSurvivorUnlocked(row.id);
 
     /// <summary>The row of <paramref name="id"/> in <paramref name="table"/>, or null.</summary>
     public static GameDataMgr.DataItemSurvivor? RowOf(GameDataMgr.DataItemSurvivor[] table, ObjectID id)

@@ -64,6 +64,5 @@ public sealed class PetrolGasController : BaseExplosiveObject, ICollisionEnterHa
         if (isDestroy || IsGone) return;
         isDestroy = true;
         base.Explosion(posExplosion);
-        ExplosiveWorld.Sound(SoundID.BombExplosion);
     }
 }

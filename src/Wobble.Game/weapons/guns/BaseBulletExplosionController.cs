@@ -28,15 +28,18 @@ public class BaseBulletExplosionController : BaseBulletController
 
     public BaseBulletExplosionController() => scaleForceImpact = 1f;
 
-    /// <summary>The caller's scale, sign included: a mirrored launcher's rocket is not slowed by its sign.</summary>
+    /// <summary>
+    /// The caller's scale without its sign. Mends a fault: a mirrored launcher passes a negative scale, and a
+    /// speed-based move at a negative speed never leaves the muzzle.
+    /// </summary>
     protected override float FlightSpeed(float scale) => speedMove * MathF.Abs(scale);
 
     protected override void OnValidHit(in RaycastHit hit)
     {
-        var body = WeaponServices.HitBody(hit)!;
+        var body = WeaponServices.HitBody(hit);
         WeaponServices.Sound(soundExplosionID);
-        body.GetComponent<IDamage>()?.TakeDamage(launch.DamageBullet, hit.Point, SourceTakeDamage.Bullet);
-        body.GetComponent<IEffectHuman>()?.BleedingEffect(hit.Point, WoundRadius, WoundHardness);
+        body?.GetComponent<IDamage>()?.TakeDamage(launch.DamageBullet, hit.Point, SourceTakeDamage.Bullet);
+        body?.GetComponent<IEffectHuman>()?.BleedingEffect(hit.Point, WoundRadius, WoundHardness);
         Explosion(hit.Point, launch.ExcludeLayer, launch.ExcludeObjects);
     }
 

@@ -44,6 +44,7 @@ public class ExcaliburController : SwordController
         if (other == null) return;
         other.GetComponent<IGeneralObject>()?.StartBurn();
         other.GetComponent<IEffectHuman>()?.StartBurn(null);
+        other.GetComponent<BodyPartSnow>()?.StartSmeltEndless();
     }
 
     public override void Resize(float _scale)

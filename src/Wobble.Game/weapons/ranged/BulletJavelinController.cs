@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
+using Wobble.Game.Content.Physics;
 using Wobble.Game.App.Enums;
 
 namespace Wobble.Game.Weapons.Ranged;
@@ -68,9 +70,16 @@ public class BulletJavelinController : BaseBulletExplosionController
             .OnStart(_check!).OnUpdate(_check!).OnComplete(_done!).SetOwner(this);
     }
 
+    /// <summary>
+    /// The missile's own ray test: unlike a bullet it does not fly on through liquid; the water layer is a hit and
+    /// it explodes on the surface. The excluded layer and objects are passed over as for every bullet.
+    /// </summary>
     protected override void CheckHitTarget()
     {
         if (!GameObject.ActiveSelf) return;
-        base.CheckHitTarget();
+        var hit = Scene.GetOrAddSystem<PhysicsWorld>().Raycast(Transform.Position, Transform.Right, distanceRaycast, RayMask);
+        hitResult = hit;
+        if (!hit.Hit) return;
+        if (hit.GameObject!.Layer == PhysicsLayerTable.Water || IsValidHit(hit)) OnValidHit(hit);
     }
 }

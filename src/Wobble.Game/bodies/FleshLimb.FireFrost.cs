@@ -13,7 +13,7 @@ namespace Wobble.Game.Bodies;
 
 // Burning (four stages that redden, char, blacken and clear the pixels) and freezing (an ice overlay and a
 // stiffening friction joint). Burning and freezing exclude each other.
-public partial class BodyPartTomato
+public abstract partial class FleshLimb
 {
     private static readonly Color[] colorBurnFrequency =
     [
@@ -127,7 +127,7 @@ public partial class BodyPartTomato
         go.Transform.LocalPosition = Vector2.Zero;
         go.Transform.LocalRotation = 0;
         spriteFreeze = go.AddComponent<SpriteRenderer>();
-        spriteFreeze.Sprite = UltilsFuntion.CreateSpriteOverlay(mSprite, IceColor, mSprite.PixelsPerUnit);
+        spriteFreeze.Sprite = MakeFreezeSprite(mSprite, go.Transform);
         spriteFreeze.Color = FreezeColor;
         if (MainRenderer() is { } main)
         {
@@ -136,6 +136,9 @@ public partial class BodyPartTomato
         }
         go.SetActive(false);
     }
+
+    /// <summary>The ice overlay's picture for <paramref name="limb"/> (its object's scale may be set to fit): the limb's silhouette in one ice colour.</summary>
+    protected virtual Sprite MakeFreezeSprite(Sprite limb, Transform overlay) => UltilsFuntion.CreateSpriteOverlay(limb, IceColor, limb.PixelsPerUnit);
 
     public override void Freeze(BaseBodyPartController? source)
     {
@@ -161,7 +164,7 @@ public partial class BodyPartTomato
             frictionJointFreeze.Anchor = hingeJoint2d.Anchor;
             frictionJointFreeze.MaxForce = 2000;
             frictionJointFreeze.MaxTorque = 800;
-            var r = Math.Clamp(0.5f * GetPercentHealth(), 0, 1);
+            var r = Math.Clamp(FrozenHingeShare(GetPercentHealth()), 0, 1);
             hingeJoint2d.BreakForce = defHingeJointBreakForce * r;
             hingeJoint2d.BreakTorque = defHingeJointBreakTorque * r;
         }
@@ -192,7 +195,7 @@ public partial class BodyPartTomato
     }
 
     /// <summary>The freeze overlay made again from the current picture (a mod part replaced it); shown again when frozen.</summary>
-    private void RebuildSpriteFreeze()
+    protected void RebuildSpriteFreeze()
     {
         if (spriteFreeze == null) return;
         spriteFreeze.KillTweens();
@@ -237,15 +240,22 @@ public partial class BodyPartTomato
         return f;
     }
 
-    /// <summary>Holes cut in the limb are cut in the ice too.</summary>
+    /// <summary>Holes cut in the limb are cut in the ice too: each limb pixel below alpha 0.3 clears its block of the overlay.</summary>
     private void RecutFreezeOverlay()
     {
         if (spriteFreeze?.Sprite is not { } ice || textureSprite == null) return;
         var img = ice.Image;
-        if (img.Width != texWidth || img.Height != texHeight) return;
+        var k = img.Width / Math.Max(1, texWidth);
+        if (k < 1 || img.Width != texWidth * k || img.Height != texHeight * k) return;
         var src = textureSprite.Pixels;
         var dst = img.Pixels;
-        for (var i = 0; i < src.Length; i++) if (src[i].A < 77) dst[i] = default; // alpha below 0.3
+        for (var j = 0; j < texHeight; j++)
+            for (var i = 0; i < texWidth; i++)
+            {
+                if (src[j * texWidth + i].A >= 77) continue; // alpha below 0.3
+                for (var y = j * k; y < j * k + k; y++)
+                    for (var x = i * k; x < i * k + k; x++) dst[y * img.Width + x] = default;
+            }
         img.MarkDirty();
     }
 }

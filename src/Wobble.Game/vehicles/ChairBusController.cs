@@ -1,14 +1,13 @@
-using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.Bodies;
 
-namespace Wobble.Game.Objects.Environment;
+namespace Wobble.Game.Vehicles;
 
 /// <summary>
-/// A bus seat: the first living body whose limb touches it after each activation is seated on the direct child
-/// "pointSit" at 0.8 of its size; further bodies are not. Dead bodies are ignored.
+/// A seat of a vehicle, itself a part of it: the first living body whose limb touches it after each activation is
+/// seated on the direct child "pointSit" at 0.8 of its size; further bodies are not. Dead bodies are ignored.
 /// </summary>
-public class ChairBusController : Component, ICollisionEnterHandler
+public class ChairBusController : VehiclePart, ICollisionEnterHandler
 {
     public const string ChildPointSit = "pointSit";
     /// <summary>Size factor of a seated body.</summary>
@@ -17,9 +16,17 @@ public class ChairBusController : Component, ICollisionEnterHandler
     /// <summary>The seat is free (set at creation and at each activation).</summary>
     public bool isCanSit = true;
 
-    protected override void Awake() => isCanSit = true;
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        isCanSit = true;
+    }
 
-    protected override void OnEnable() => isCanSit = true;
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        isCanSit = true;
+    }
 
     public void OnCollisionEnter(Collision collision)
     {
@@ -29,6 +36,6 @@ public class ChairBusController : Component, ICollisionEnterHandler
         isCanSit = false;
         var body = GetComponent<Rigidbody>() ?? GetComponentInParent<Rigidbody>();
         var seat = Transform.Find(ChildPointSit);
-        if (body != null && seat != null) human.ApplyToChair(body, seat.GameObject, SeatedScale);
+        if (body != null && seat != null) Seating.Seat(human, body, seat.GameObject, SeatedScale);
     }
 }

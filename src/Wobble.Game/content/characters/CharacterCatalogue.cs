@@ -1,0 +1,53 @@
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Game.App.Enums;
+
+namespace Wobble.Game.Content.Characters;
+
+/// <summary>
+/// Every declared character, in palette order. Registers each one's template and pictures from its declaration;
+/// a new character is one file with its declaration and one line here (see "Adding a character or a machine").
+/// </summary>
+public static class CharacterCatalogue
+{
+    /// <summary>The declared characters.</summary>
+    public static readonly IReadOnlyList<CharacterDeclaration> All =
+    [
+        TomatoMan.Declaration,
+        PlasticMan.Declaration,
+        MetalMan.Declaration,
+        ZombieMan.Declaration,
+        WoodMan.Declaration,
+        SnowMan.Declaration,
+        Skeleton.Declaration,
+        TitanCameraMan.Declaration,
+        TitanGunMan.Declaration,
+        TitanChainsawRex.Declaration,
+        TitanClockMan.Declaration,
+        TitanFanMan.Declaration,
+        TitanTiviMan.Declaration,
+        TitanSpeakerMan.Declaration,
+        ErlangShen.Declaration,
+        ZhuBajie.Declaration,
+        SunWukong.Declaration,
+    ];
+
+    /// <summary>The declaration of <paramref name="id"/>, or null for an item that is no declared character.</summary>
+    public static CharacterDeclaration? Find(ObjectID id)
+    {
+        foreach (var c in All) if (c.Id == id) return c;
+        return null;
+    }
+
+    /// <summary>Registers each character's template under its <see cref="CharacterDeclaration.TemplatePath"/>.</summary>
+    public static void RegisterTemplates(TemplateRegistry templates)
+    {
+        foreach (var c in All) templates.Register(c.TemplatePath, c.BuildTemplate);
+    }
+
+    /// <summary>Registers each character's limb pictures and palette picture.</summary>
+    public static void RegisterArt(SpriteLibrary library)
+    {
+        foreach (var c in All) c.Look.Register(library, c.IconPath);
+    }
+}

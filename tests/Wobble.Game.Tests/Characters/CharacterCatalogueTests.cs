@@ -1,0 +1,78 @@
+using System.Numerics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Characters;
+using Wobble.Game.Screens;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Bodies;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Characters;
+
+/// <summary>
+/// The table test of the character catalogue: every declared character is placed from the palette the player's
+/// way, seen standing, saved into a map slot, the map cleared, the slot loaded, and found again as it was. A new
+/// declaration is covered here by adding it to <see cref="CharacterCatalogue.All"/>.
+/// </summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class CharacterCatalogueTests
+{
+    /// <summary>Every declared character.</summary>
+    public static TheoryData<ObjectID> Declared()
+    {
+        var data = new TheoryData<ObjectID>();
+        foreach (var c in CharacterCatalogue.All) data.Add(c.Id);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Declared))]
+    public void A_declared_character_places_from_the_palette_stands_and_comes_back_from_a_map_slot(ObjectID id)
+    {
+        var declaration = CharacterCatalogue.Find(id)!;
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        var row = g.Mgr.gameDataMgr.GetDataItem(id);
+        Assert.Equal(CategoryItemType.Living, row.groupType);
+        Assert.Equal(declaration.TemplatePath, row.prefabPath);
+        Assert.Equal(declaration.IconPath, row.spriteUIPath);
+
+        g.Choose(id);
+        var h = g.PlaceAt(g.Camera.Transform.Position + new Vector2(1, 0.4f) - g.DropOffset).GetComponent<HumanController>()!;
+        Assert.Equal(id, h.characterType);
+        Assert.Same(declaration.Rules, h.rules);
+        Assert.Equal(declaration.Layout.Count, h.bodyParts.Count);
+        Assert.All(h.bodyParts, p => Assert.IsType(declaration.Limbs.LimbClass, p));
+        g.Seconds(3f);
+        Assert.False(h.isDied, $"{id} died standing");
+        if (declaration.Moves.HasFlag(Locomotion.Walk))
+        {
+            Assert.True(h.IsOnGround, $"{id} is not on the ground");
+            Assert.True(BodyHost.HeadAboveFeet(h) > 1.2f, $"{id} is not standing: head {BodyHost.HeadAboveFeet(h)} above its feet");
+        }
+
+        // Paused, so that the body saved is where it is found again.
+        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+        var standingAt = h.Transform.Position;
+        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
+        g.Step();
+        var screen = g.Mgr.uiMgr.uiSaveLoad!;
+        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(2)));
+        g.Tap(TestHost.Widget(screen.GameObject, "bt_save"));
+        if (screen.goPopupConfirm!.ActiveSelf) g.Tap(TestHost.Widget(screen.GameObject, "bt_yes"));
+        g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
+        g.ClearMap();
+        g.Step(2);
+        Assert.DoesNotContain(g.PlacedOf(id), p => p.Exists);
+
+        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
+        g.Step();
+        g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
+
+        var back = Assert.Single(g.PlacedOf(id), p => p.Exists).GetComponent<HumanController>()!;
+        Assert.Equal(id, back.characterType);
+        Assert.Same(declaration.Rules, back.rules);
+        Assert.All(back.bodyParts, p => Assert.IsType(declaration.Limbs.LimbClass, p));
+        Assert.True(Vector2.Distance(standingAt, back.Transform.Position) < 0.05f, $"{id} stood at {standingAt}, loaded at {back.Transform.Position}");
+        Assert.False(back.isDied, $"{id} loaded dead");
+    }
+}

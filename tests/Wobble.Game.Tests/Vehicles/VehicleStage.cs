@@ -1,0 +1,85 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Screens;
+using Wobble.Game.Tests.Bodies;
+using Wobble.Game.Vehicles;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Vehicles;
+
+/// <summary>What the vehicle and machine tests do the player's way: open free play over a test floor, switch a machine on from its menu, seat a body, save to a slot and load it back.</summary>
+internal static class VehicleStage
+{
+    /// <summary>Free play over a test floor whose top is 2 below the view's centre, zoomed out for a wide view.</summary>
+    internal static TestGame Open(out float floor, int zoomOut = 3)
+    {
+        var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        g.ZoomNotches(-zoomOut);
+        floor = g.Camera.Transform.Position.Y - 2f;
+        g.AddFloor(width: 200, top: floor);
+        return g;
+    }
+
+    /// <summary>Taps one action in the object's action menu, as a player does, and closes the menu.</summary>
+    internal static void Act(TestGame g, GameObject machine, ActionObjectType action)
+    {
+        var category = g.Mgr.gameDataMgr.GetCategoryWeapon(machine.GetComponent<Wobble.Game.Objects.BaseObjectController>()!.objectID);
+        g.OpenMenu(machine);
+        g.TapAction(category, action);
+        TeamFightTests.CloseMenu(g);
+    }
+
+    /// <summary>A body placed above a seat falls onto it and is seated.</summary>
+    internal static HumanController SeatBody(TestGame g, GameObject vehicle, string seat)
+    {
+        var point = vehicle.Transform.Find(seat)!.Position;
+        var man = g.Place(ObjectID.TomatoMan2, point + new Vector2(0, 1.4f) - g.DropOffset).GetComponent<HumanController>()!;
+        g.Until(() => man.isConnectedChair, 200);
+        return man;
+    }
+
+    /// <summary>Pauses (so what is saved is where it is found again) unless paused.</summary>
+    internal static void Pause(TestGame g)
+    {
+        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+    }
+
+    /// <summary>Resumes the game when paused.</summary>
+    internal static void Resume(TestGame g)
+    {
+        if (g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+    }
+
+    /// <summary>The map slots screen: saves into slot <paramref name="slot"/> (confirming an overwrite) and closes.</summary>
+    internal static void SaveSlot(TestGame g, int slot = 2)
+    {
+        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
+        g.Step();
+        var screen = g.Mgr.uiMgr.uiSaveLoad!;
+        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(slot)));
+        g.Tap(TestHost.Widget(screen.GameObject, "bt_save"));
+        if (screen.goPopupConfirm!.ActiveSelf) g.Tap(TestHost.Widget(screen.GameObject, "bt_yes"));
+        g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
+    }
+
+    /// <summary>The map slots screen: loads the slot chosen last.</summary>
+    internal static void LoadSlot(TestGame g)
+    {
+        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
+        g.Step();
+        var screen = g.Mgr.uiMgr.uiSaveLoad!;
+        g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
+    }
+
+    /// <summary>The one live placed object of <paramref name="id"/>.</summary>
+    internal static GameObject Single(TestGame g, ObjectID id) => Assert.Single(g.PlacedOf(id), p => p.Exists);
+
+    /// <summary>Every part of a vehicle is still joined.</summary>
+    internal static void AssertWhole(GameObject vehicle)
+    {
+        foreach (var part in vehicle.GetComponent<BaseVehicleController>()!.parts)
+            Assert.True(part.IsConnectedMainVehicle(), $"{vehicle.Name}'s {part.Name} came off");
+    }
+}
