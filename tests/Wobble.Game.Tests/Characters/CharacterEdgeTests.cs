@@ -37,8 +37,9 @@ public sealed class CharacterEdgeTests
         var (f, g) = Enter();
         using var _ = f;
         var man = PlaceCharacter<TitanCameraManController>(f, ObjectID.TitanCameraMan, -1.5f);
-        var near = PlaceCharacter<HumanController>(f, ObjectID.TomatoMan2, 0.6f);
-        var far = PlaceCharacter<HumanController>(f, ObjectID.TomatoMan2, 2.4f);
+        // Titans for targets: a chest of 180 takes the whole blast (a person's 18 would be used up first).
+        var near = PlaceCharacter<HumanController>(f, ObjectID.TitanTiviMan, 0.6f);
+        var far = PlaceCharacter<HumanController>(f, ObjectID.TitanTiviMan, 2.4f);
         g.Seconds(2);
         if (!faceRight)
         {
@@ -66,15 +67,16 @@ public sealed class CharacterEdgeTests
     }
 
     [Fact]
-    public void The_tv_mans_light_makes_a_struck_body_lose_control_and_die_five_seconds_later_and_spares_the_tv_man()
+    public void The_tv_mans_light_makes_a_struck_body_even_of_its_own_team_lose_control_and_die_five_seconds_later_and_spares_the_tv_man()
     {
         var (f, g) = Enter();
         using var _ = f;
         var tv = PlaceCharacter<TitanTiviManController>(f, ObjectID.TitanTiviMan, 0f);
         var victim = PlaceCharacter<HumanController>(f, ObjectID.TomatoMan2, 1.3f);
         g.Seconds(2);
+        // Of the TV man's own team, so that the TV man has no target to walk at and cut with its blades: the light alone.
         TeamFightTests.SetTeam(f, tv, TeamLivingType.Red);
-        TeamFightTests.SetTeam(f, victim, TeamLivingType.Green);
+        TeamFightTests.SetTeam(f, victim, TeamLivingType.Red);
         TeamFightTests.SwitchAttack(f, tv);
         g.Until(() => victim.isLostControll, maxFrames: 100);
         f.Shot("tv-light-strike");
@@ -111,8 +113,8 @@ public sealed class CharacterEdgeTests
         Assert.All(standing, c => Assert.True(c.corouAutoAttack.IsActive));
         // A copy switched to attack by the player makes no copies.
         var copy = standing[0];
-        TeamFightTests.SwitchAttack(f, copy);
-        TeamFightTests.SwitchAttack(f, copy);
+        CharacterPlayTests.SwitchAttack(g, copy);
+        CharacterPlayTests.SwitchAttack(g, copy);
         g.Step(2);
         all.Clear();
         g.Scene.FindComponents(all);
@@ -151,7 +153,7 @@ public sealed class CharacterEdgeTests
     {
         var (f, g) = Enter();
         using var _ = f;
-        var legend = ActionMenuTests.Place(f, id, new Vector2(0.5f, 2.5f)).GetComponent<HumanController>()!;
+        var legend = ActionMenuTests.Place(f, id, new Vector2(0.5f, 1.5f)).GetComponent<HumanController>()!;
         // Flung down hard onto the ground.
         foreach (var rb in legend.GameObject.GetComponentsInChildren<Rigidbody>()) rb.Velocity = new Vector2(0, -25);
         g.Seconds(2);

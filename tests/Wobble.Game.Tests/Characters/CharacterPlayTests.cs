@@ -127,8 +127,13 @@ public sealed class CharacterPlayTests
             Assert.True(target.isDied || target.Health >= h, $"{id} hurt its target after its attack was switched off");
         }
 
-        // Saved into a slot, the map cleared, the slot loaded: found again with its own values.
+        // Saved into a slot, the map cleared, the slot loaded: found again with its own values. It is saved standing
+        // (a ZhuBajie that landed from its flight gets up first).
+        for (var i = 0; i < 300 && BodyHost.HeadAboveFeet(body) < 1.2f * MathF.Abs(body.Transform.LocalScale.Y); i++) g.Step();
         if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+        g.Camera.Transform.Position = Chest(body).Transform.Position;
+        g.Step();
+        f.Shot("character-before-save-" + id);
         Assert.False(body.isDied, $"{id} died after its attack was switched off (a limb torn {body.isBreakedPart})");
         var saved = MapSlotFile.Record(body.GameObject, id);
         SaveClearLoad(g);
@@ -141,18 +146,16 @@ public sealed class CharacterPlayTests
         Assert.True(Vector2.Distance(saved.pos, record.pos) < 0.01f, $"{id} saved at {saved.pos}, loaded at {record.pos}");
         Assert.Equal(saved.paras, record.paras);
         Assert.False(loaded.isDied, $"{id} loaded dead (a limb torn {loaded.isBreakedPart}) [{string.Join(",", saved.paras)}]");
-        var stretch = string.Join(" ", loaded.bodyParts.Where(p => p.hingeJoint2d?.ConnectedBody != null).Select(p => p.Name + ":" + (Vector2.Distance(p.Transform.Position, p.hingeJoint2d!.ConnectedBody!.Transform.Position) / p.defDistaneHingeJointConnected).ToString("0.00")));
-        var stretchBefore = string.Join(" ", body.bodyParts.Where(p => p.Exists && p.hingeJoint2d?.ConnectedBody != null).Select(p => p.Name + ":" + (Vector2.Distance(p.Transform.Position, p.hingeJoint2d!.ConnectedBody!.Transform.Position) / p.defDistaneHingeJointConnected).ToString("0.00")));
 
         g.Tap(g.InGame.bt_PauseResume!);
         Assert.False(g.Mgr.generalVariables.isPauseGame);
         g.Seconds(1);
-        Assert.False(loaded.isDied, $"{id} died when the game ran on after loading (a limb torn {loaded.isBreakedPart}, saved scale {saved.scale}, now {loaded.Transform.LocalScale}, loaded {stretch} saved {stretchBefore})");
+        Assert.False(loaded.isDied, $"{id} died when the game ran on after loading (a limb torn {loaded.isBreakedPart})");
 
         // Dead: nothing of its attack runs any more.
         SwitchAttack(g, loaded);
         g.Seconds(1);
-        Assert.True(loaded.IsOwnAttackRunning || id == ObjectID.SunWukong, $"{id} loaded does not attack (dead {loaded.isDied}, scale {loaded.Transform.LocalScale}, flying {loaded.isUsingJetpack}, {(loaded as ZhuBajieController)?.isAutoAttacking})");
+        Assert.True(loaded.IsOwnAttackRunning || id == ObjectID.SunWukong, $"{id} loaded does not attack");
         ((ILiveObject)loaded).Dead();
         g.Seconds(3);
         Assert.True(loaded.isDied);
