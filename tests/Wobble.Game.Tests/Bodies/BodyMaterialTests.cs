@@ -24,7 +24,10 @@ public sealed class BodyMaterialTests
         get
         {
             var data = new TheoryData<ObjectID, string>();
-            foreach (var c in CharacterCatalogue.All) data.Add(c.Id, c.Limbs.LimbClass.Name);
+            // The characters with an attack of their own are covered by their own tests; of them the TV Titan stays
+            // here for its titan limbs.
+            foreach (var c in CharacterCatalogue.All)
+                if (c.Root == null || c.Id == ObjectID.TitanTiviMan) data.Add(c.Id, c.Limbs.LimbClass.Name);
             return data;
         }
     }

@@ -161,6 +161,34 @@ public sealed class CharacterEdgeTests
         Assert.Equal(legend.maxHealth, legend.Health);
     }
 
+    public static TheoryData<ObjectID> Flyers => new() { ObjectID.TitanSpeakerMan, ObjectID.ErlangShen };
+
+    [Theory]
+    [MemberData(nameof(Flyers))]
+    public void A_flyer_switched_to_attack_takes_off_by_its_coin_and_hovers_in_its_band_over_the_ground(ObjectID id)
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var body = PlaceCharacter<SpecialCharacterController>(f, id, 0.5f);
+        g.Seconds(2);
+        CharacterPlayTests.SwitchAttack(g, body);
+        g.Until(() => body.isUsingJetpack, maxFrames: 2000);
+        var flight = body switch { ErlangShenController e => e.flight, TitanSpeakerManController s => s.flight, _ => throw new InvalidOperationException() };
+        g.Seconds(1.5f);
+        // Hovering in its band: the head within half a unit of its hover height for most of a second, while it flies.
+        var inBand = 0;
+        var frames = 0;
+        for (var i = 0; i < 50 && body.isUsingJetpack; i++)
+        {
+            g.Step();
+            frames++;
+            if (MathF.Abs(body.Transform.Position.Y - flight.targetHeightFlying) < 0.5f) inBand++;
+        }
+        f.Shot("hover-" + id);
+        Assert.True(frames < 10 || inBand >= frames * 0.8f, $"{id} hovered in its band in {inBand} of {frames} frames (head at {body.Transform.Position.Y:0.00}, band {flight.targetHeightFlying:0.00})");
+        Assert.False(body.isDied);
+    }
+
     [Fact]
     public void A_hovering_character_disabled_and_enabled_stands_on_its_own_balance_again()
     {

@@ -27,7 +27,6 @@ public sealed class MissingTemplatesTests(ITestOutputHelper output)
         [PrefabName.EffectBreakCathodeLight] = "characters",
         [PrefabName.LaserBullet] = "weapons and explosives",
         [PrefabName.AcidSmoke] = "weapons and explosives",
-        [PrefabName.EffectSmokeAppear] = "characters",
     };
 
     /// <summary>Screens not built yet (their controls show a toast instead), each with the work that builds it.</summary>
