@@ -254,19 +254,58 @@ public abstract partial class BaseBodyPartController
 
     // ------------------------------------------------------------------ saved values and mod parts
 
-    /// <summary>Number of values a limb saves.</summary>
+    /// <summary>Number of values a limb saved in the old positional record.</summary>
     public const int SavedValueCount = 15;
 
-    /// <summary>15 values: broken, health, frozen, burning, bleeding count, then 5 local bleeding points (x, y).</summary>
+    /// <summary>Most wounds a limb saves (the first ones it had).</summary>
+    public const int SavedWounds = 5;
+
+    /// <summary>
+    /// The limb's section: broken, health, frozen, burning, then one "wound" entry per bleeding point it saves
+    /// (local x;y, the first <see cref="SavedWounds"/>).
+    /// </summary>
     public List<object>? GetParasObject()
     {
-        var list = new List<object>(SavedValueCount) { isBreaked, currentHealth, isFreeze, isBurning, cntPosBleeding };
-        foreach (var p in posTriggerBleedings) { list.Add(p.X); list.Add(p.Y); }
+        var list = new List<object>(4 + SavedWounds)
+        {
+            SavedSections.Entry(SavedSections.Limb, "broken", isBreaked),
+            SavedSections.Entry(SavedSections.Limb, "health", currentHealth),
+            SavedSections.Entry(SavedSections.Limb, "frozen", isFreeze),
+            SavedSections.Entry(SavedSections.Limb, "burning", isBurning),
+        };
+        for (var i = 0; i < Math.Min(cntPosBleeding, SavedWounds) && i < posTriggerBleedings.Length; i++)
+            list.Add(SavedSections.Entry(SavedSections.Limb, "wound", SavedSections.Point(posTriggerBleedings[i])));
         return list;
     }
 
-    /// <summary>Restores the 15 texts: breaks off again, health (hinge follows), frost, fire, and repaints the bleeding points.</summary>
+    /// <summary>
+    /// Restores the limb's section (or the old record's 15 positional values: broken, health, frozen, burning, the
+    /// bleeding count and five local points): breaks off again, health (hinge follows), frost, fire, and repaints
+    /// the bleeding points.
+    /// </summary>
     public void SetParasObject(List<string> paras, ModelObjectData dataObject)
+    {
+        if (!SavedSections.IsNamed(paras))
+        {
+            SetPositionalParas(paras);
+            return;
+        }
+        var s = SavedSections.Parse(paras);
+        if (s.Bool(SavedSections.Limb, "broken") && hingeJoint2d != null) OnJointBreak(hingeJoint2d);
+        if (s.Float(SavedSections.Limb, "health") is { } h) Health = h;
+        if (s.Bool(SavedSections.Limb, "frozen")) Freeze(null);
+        if (s.Bool(SavedSections.Limb, "burning")) StartBurn(null);
+        cntPosBleeding = 0;
+        var n = 0;
+        foreach (var w in s.All(SavedSections.Limb, "wound"))
+        {
+            if (n++ >= SavedWounds) break;
+            if (SavedSections.ParsePoint(w) is { } p) BleedingEffect(Transform.TransformPoint(p), 4, 0.6f);
+        }
+    }
+
+    // The record written before the values had names: 15 values in a fixed order.
+    private void SetPositionalParas(List<string> paras)
     {
         if (paras.Count < 5) return;
         var inv = CultureInfo.InvariantCulture;
@@ -275,7 +314,7 @@ public abstract partial class BaseBodyPartController
         if (bool.TryParse(paras[2], out var frozen) && frozen) Freeze(null);
         if (bool.TryParse(paras[3], out var burning) && burning) StartBurn(null);
         if (!int.TryParse(paras[4], NumberStyles.Integer, inv, out var n)) return;
-        n = Math.Clamp(n, 0, 5);
+        n = Math.Clamp(n, 0, SavedWounds);
         cntPosBleeding = 0;
         for (var i = 0; i < n && 6 + 2 * i < paras.Count; i++)
         {

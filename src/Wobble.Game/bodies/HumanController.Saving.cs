@@ -10,41 +10,65 @@ namespace Wobble.Game.Bodies;
 // Saved values, mod data, the body's side of a seat and the parachute trigger.
 public partial class HumanController
 {
-    /// <summary>Values the body itself saves ahead of its root limb's own.</summary>
+    /// <summary>Values the body itself saved ahead of its root limb's own in the old positional record.</summary>
     public const int OwnSavedValues = 3;
 
     /// <summary>
-    /// Saved values: holds a weapon, the weapon object's name (empty when none), dead; then the values of the limb
-    /// that is the body's root (its health and wounds), which shares the body's record.
+    /// Saved values: the body's section (holds a weapon, the weapon object's name, empty when none, dead), then the
+    /// section of the limb that is the body's root (its health and wounds), which shares the body's record.
     /// </summary>
     public List<object>? GetParasObject()
     {
-        var list = new List<object> { isHoldWeapon, holdingWeapon != null && holdingWeapon.Exists ? holdingWeapon.Name : "", isDied };
+        var list = new List<object>
+        {
+            SavedSections.Entry(SavedSections.Body, "holdsWeapon", isHoldWeapon),
+            SavedSections.Entry(SavedSections.Body, "weapon", holdingWeapon != null && holdingWeapon.Exists ? holdingWeapon.Name : ""),
+            SavedSections.Entry(SavedSections.Body, "dead", isDied),
+        };
         if (GetComponent<BaseBodyPartController>()?.GetParasObject() is { } root) list.AddRange(root);
         return list;
     }
 
     /// <summary>
     /// Restores <see cref="GetParasObject"/>'s values: the root limb's, then re-takes the named weapon when it exists
-    /// beside the body, then dies when saved dead. A record of the root limb's values alone (slots written before
-    /// the body saved its own) goes to the limb whole.
+    /// beside the body, then dies when saved dead. Old positional records load as they were written: the body's three
+    /// values and the root limb's fifteen, or the root limb's fifteen alone (slots written before the body saved its own).
     /// </summary>
     public void SetParasObject(List<string> paras, ModelObjectData dataObject)
     {
         var rootLimb = GetComponent<BaseBodyPartController>();
+        if (!SavedSections.IsNamed(paras))
+        {
+            SetPositionalParas(paras, dataObject, rootLimb);
+            return;
+        }
+        rootLimb?.SetParasObject(paras, dataObject);
+        var s = SavedSections.Parse(paras);
+        RestoreWeaponAndDeath(s.Bool(SavedSections.Body, "holdsWeapon"), s.Get(SavedSections.Body, "weapon") ?? "", s.Bool(SavedSections.Body, "dead"));
+    }
+
+    private void SetPositionalParas(List<string> paras, ModelObjectData dataObject, BaseBodyPartController? rootLimb)
+    {
         if (paras.Count == BaseBodyPartController.SavedValueCount)
         {
             rootLimb?.SetParasObject(paras, dataObject);
             return;
         }
         if (rootLimb != null && paras.Count > OwnSavedValues) rootLimb.SetParasObject(paras.GetRange(OwnSavedValues, paras.Count - OwnSavedValues), dataObject);
-        if (paras.Count > 1 && bool.TryParse(paras[0], out var holds) && holds && paras[1].Length > 0)
+        var holds = paras.Count > 1 && bool.TryParse(paras[0], out var h) && h;
+        var dead = paras.Count > 2 && bool.TryParse(paras[2], out var d) && d;
+        RestoreWeaponAndDeath(holds, paras.Count > 1 ? paras[1] : "", dead);
+    }
+
+    private void RestoreWeaponAndDeath(bool holds, string weaponName, bool dead)
+    {
+        if (holds && weaponName.Length > 0)
         {
             // A weapon saved by name but missing from the map is skipped: the body loads empty-handed.
-            var weapon = BodyServices.Gameplay?.GetObjectInMap(paras[1], Transform.Parent);
+            var weapon = BodyServices.Gameplay?.GetObjectInMap(weaponName, Transform.Parent);
             if (weapon?.GetComponent<Rigidbody>() is { } rb) HoldWeapon(rb);
         }
-        if (paras.Count > 2 && bool.TryParse(paras[2], out var dead) && dead) Dead();
+        if (dead) Dead();
     }
 
     /// <summary>Hands each part record of a body mod to the limb it names; records naming no limb are skipped.</summary>

@@ -45,10 +45,11 @@ public sealed partial class GameplayMgr
         return names;
     }
 
+    // A saved value names an object on its own or after the "=" of a named entry ("body.weapon=Object_3").
     private static void AddNamed(ModelObjectData r, HashSet<string> names, int depth)
     {
         foreach (var p in r.paras)
-            foreach (var piece in p.Split('/', ',', ';', '|')) if (piece.Length > 0) names.Add(piece);
+            foreach (var piece in p.Split('/', ',', ';', '|', '=')) if (piece.Length > 0) names.Add(piece);
         if (depth < 4) foreach (var c in r.childObjects) AddNamed(c, names, depth + 1);
     }
 

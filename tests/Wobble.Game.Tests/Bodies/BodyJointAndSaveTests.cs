@@ -50,9 +50,10 @@ public sealed class BodyJointAndSaveTests
         static List<string> Text(List<object>? v) => v!.ConvertAll(o => Convert.ToString(o, CultureInfo.InvariantCulture)!);
         var savedArm = Text(arm.GetParasObject());
         var savedBody = Text(h.GetParasObject());
-        Assert.Equal(15, savedArm.Count);
-        // The body's own three values, then those of the limb at its root, which shares the body's record.
-        Assert.Equal(["False", "", "True"], savedBody.Take(HumanController.OwnSavedValues));
+        // The limb's broken, health, frozen and burning values and its one wound, each named.
+        Assert.Equal(5, savedArm.Count);
+        // The body's own section, then that of the limb at its root, which shares the body's record.
+        Assert.Equal(["body.holdsWeapon=False", "body.weapon=", "body.dead=True"], savedBody.Take(HumanController.OwnSavedValues));
         Assert.Equal(Text(h.GetComponent<BaseBodyPartController>()!.GetParasObject()), savedBody.Skip(HumanController.OwnSavedValues));
 
         using var stage2 = new BodyHost();

@@ -41,7 +41,7 @@ public sealed class LimbSaveAndModTests
         limb.OnJointBreak(limb.hingeJoint2d!);
         h.ResetPara(); // alive again, so only the load can kill the copy
         var saved = Text(limb.GetParasObject());
-        Assert.Equal("True", saved[0]);
+        Assert.Equal("limb.broken=True", saved[0]);
 
         var (stage2, h2) = Loaded(type, true, saved);
 
@@ -71,8 +71,9 @@ public sealed class LimbSaveAndModTests
         arm.Health = arm.maxHealth * 0.3125f;
         arm.Freeze(null);
         var saved = Text(arm.GetParasObject());
-        Assert.Equal(15, saved.Count);
-        Assert.Equal("5", saved[4]);
+        // The limb's four values and its first five wounds, each named.
+        Assert.Equal(9, saved.Count);
+        Assert.Equal(5, saved.Count(p => p.StartsWith("limb.wound=", StringComparison.Ordinal)));
 
         var (stage2, h2) = Loaded(BodyType.Arm, true, saved);
 

@@ -121,6 +121,21 @@ public sealed class ExplosiveTests
         Assert.False(item.Exists && item.ActiveInHierarchy, $"{kind} is still on the map");
     }
 
+    [Fact]
+    public void A_black_hole_bomb_set_off_turns_into_a_black_hole_without_a_blast()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var bomb = w.Place(ObjectID.BlackholeBomb, new Vector2(1.4f, 1.2f));
+        bomb.GetComponent<IBaseActionObject>()!.Pin(true);
+        w.Seconds(0.3f);
+        w.Watch(PrefabName.BombExplosion);
+        w.Watch(PrefabName.TimeBombExplosion);
+        w.Activate(bomb);
+        w.Seconds(1f);
+        Assert.Contains(w.Game.Scene.Roots, r => r.ActiveSelf && r.GetComponent<Wobble.Game.Objects.Powers.BlackholeController>() != null);
+        Assert.Equal(0, w.Blasts);
+    }
+
     /// <summary>The petrol can's blast is its flames: it plays no explosion sound of its own.</summary>
     [Fact]
     public void A_petrol_can_goes_off_without_the_bombs_explosion_sound()

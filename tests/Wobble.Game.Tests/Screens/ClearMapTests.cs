@@ -22,7 +22,7 @@ public sealed class ClearMapTests
         g.CloseTutorialIfShown();
         g.Seconds(0.5f);
 
-        g.ClearMap();
+        g.Tap(g.Widget(WidgetNames.BtClearAll));
         g.Step();
         Assert.True(g.Mgr.popupMgr.CheckPopupActive(UIName.PopupConfirmClear), "the clear control cleared without asking");
         var question = g.Scene.Find("CanvasPopupGameplay")!.GetComponentInChildren<PopupConfirmClear>()!.GameObject;
@@ -33,7 +33,7 @@ public sealed class ClearMapTests
         Assert.False(question.ActiveInHierarchy);
         Assert.True(man.Exists, "Cancel cleared the map");
 
-        g.ClearMap();
+        g.Tap(g.Widget(WidgetNames.BtClearAll));
         g.Step();
         Assert.True(question.ActiveInHierarchy);
         g.Press(Key.Escape);
@@ -48,7 +48,7 @@ public sealed class ClearMapTests
         Assert.Empty(g.Placed);
 
         // An empty map has nothing to lose: it clears without a question.
-        g.ClearMap();
+        g.Tap(g.Widget(WidgetNames.BtClearAll));
         g.Step();
         Assert.False(question.ActiveInHierarchy);
     }

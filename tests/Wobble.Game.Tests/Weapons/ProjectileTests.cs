@@ -102,14 +102,18 @@ public sealed class ProjectileTests
         var gun = GunAimedAt(f, gunKind, chest, 2.4f);
         var before = man.Health;
         var wounds = Wounds(man);
+        var spark = Wobble.Game.Weapons.WeaponServices.MarkOf(wall.GetComponent<IGeneralObject>()!.GetMaterialObject()).Spark!.Value;
+        var watch = new GameObject(g.Scene, "spark watch").AddComponent<SparkWatch>();
+        watch.prefix = PrefabConfig.PrefabPath[spark][(PrefabConfig.PrefabPath[spark].LastIndexOf('/') + 1)..];
+        watch.near = wall.Transform.Position;
         FireFromTheMenu(f, gun);
         g.Seconds(1f);
         Assert.True(gun.lastTimeAttack > 0, "the gun did not fire");
         var wasHurt = man.isDied || man.Health < before || Wounds(man) > wounds;
         f.Shot($"weapons-through-{gunKind}-{block}");
         Assert.True(hurt == wasHurt, $"{gunKind} through {block}: the body behind was {(wasHurt ? "" : "not ")}hurt (health {before} → {man.Health})");
-        // The block took the round (or burst from it): a spark of its material showed either way.
-        Assert.True(!wall.Exists || wall.ActiveSelf);
+        // The block took the round (or burst from it): a spark of its material showed at it either way.
+        Assert.True(watch.seen, $"no {spark} showed at the {block}");
     }
 
     [Fact]
@@ -165,6 +169,21 @@ public sealed class ProjectileTests
             Assert.True(man!.Health < health || man.isDied, "the wave did not hurt the body");
         }
         else Assert.True(MathF.Abs(shift) < 0.05f, $"the crate moved {shift}");
+    }
+
+    /// <summary>Notes, after each frame's physics, whether a shown effect whose name starts with <see cref="prefix"/> lies within 1.5 of <see cref="near"/>.</summary>
+    private sealed class SparkWatch : Component
+    {
+        public string prefix = "";
+        public Vector2 near;
+        public bool seen;
+
+        protected override void LateUpdate()
+        {
+            foreach (var r in Scene.Roots)
+                if (r.ActiveSelf && r.Name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase) && Vector2.Distance(r.Transform.Position, near) < 1.5f)
+                    seen = true;
+        }
     }
 
     private static List<RubberBulletController> FlyingBalls(Scene scene)

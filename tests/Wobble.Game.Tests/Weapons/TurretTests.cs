@@ -121,4 +121,58 @@ public sealed class TurretTests
         Assert.Equal(turret.currentHealth, other.currentHealth);
         Assert.False(other.tweenAutoAttack.IsActive);
     }
+
+    [Fact]
+    public void A_ceiling_turret_in_a_black_holes_pull_is_torn_from_its_mount_and_goes_off_when_swallowed()
+    {
+        using var w = new Wobble.Game.Tests.Explosives.ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        var turret = w.Place(ObjectID.CeilingTurret, new Vector2(3.2f, 1.4f)).GetComponent<CeilingTurretController>()!;
+        w.Seconds(0.5f);
+        Assert.NotNull(turret.jointPinToWall);
+        var hung = turret.Transform.Position;
+        var bomb = w.Place(ObjectID.BlackholeBomb, new Vector2(0.6f, 1.2f));
+        bomb.GetComponent<Wobble.Game.Objects.IBaseActionObject>()!.Pin(true);
+        w.Seconds(0.3f);
+        w.Activate(bomb);
+        Assert.True(w.Until(() => turret.jointPinToWall == null, 100), "the pull never tore the turret from its mount");
+        // Counted from here, where the turret goes into the hole (the hole's start has a blast of its own).
+        var before = new HashSet<GameObject>(g.Scene.Roots.Where(r => r.ActiveSelf));
+        var last = turret.Transform.Position;
+        Assert.True(w.Until(() =>
+        {
+            if (turret.GameObject.Exists && turret.GameObject.ActiveInHierarchy) { last = turret.Transform.Position; return false; }
+            return true;
+        }, 400), $"the loose turret was not swallowed (it moved from {hung} to {turret.Transform.Position})");
+        w.Step();
+        var blasts = g.Scene.Roots.Count(r => r.ActiveSelf && !before.Contains(r) && Vector2.Distance(r.Transform.Position, last) < 1f
+            && (r.Name.StartsWith(nameof(PrefabName.BombExplosion) + " (", StringComparison.Ordinal) || r.Name.StartsWith(nameof(PrefabName.TimeBombExplosion) + " (", StringComparison.Ordinal))
+            && r.GetComponent<Wobble.Game.Weapons.Explosives.ExplosionEffect>() != null);
+        Assert.Equal(1, blasts);
+        Assert.DoesNotContain(turret.GameObject, g.Placed);
+    }
+
+    [Theory]
+    [InlineData(ObjectID.GatlingTurret)]
+    [InlineData(ObjectID.CeilingTurret)]
+    [InlineData(ObjectID.NavalTurret)]
+    public void A_selected_turret_lights_up_every_picture_it_is_drawn_with(ObjectID kind)
+    {
+        using var f = new GameplayScreenFixture(WeaponGame.Options);
+        f.EnterMap(2);
+        var g = f.Game;
+        var turret = ActionMenuTests.Place(f, kind, new Vector2(0.6f, 1.1f)).GetComponent<BaseTurretController>()!;
+        turret.Pin(true);
+        g.Step(5);
+        var pictures = turret.GameObject.GetComponentsInChildren<Wobble.Engine.Rendering.SpriteRenderer>(includeInactive: true)
+            .Count(r => r.GameObject.ActiveInHierarchy && r.GameObject.Name != Wobble.Game.Objects.BaseObjectController.ChildHighlight
+                        && r.Transform.Parent?.GameObject.Name != Wobble.Game.Objects.BaseObjectBuildingMode.ChildContainCornerPoint);
+        Assert.True(pictures >= 2, $"{kind} is drawn with {pictures} picture");
+        g.OpenMenu(turret.GameObject);
+        g.Step();
+        var lit = turret.GameObject.GetComponentsInChildren<Wobble.Engine.Rendering.SpriteRenderer>()
+            .Count(r => r.GameObject.ActiveInHierarchy && r.GameObject.Name == Wobble.Game.Objects.BaseObjectController.ChildHighlight);
+        g.Shot($"turret-selected-{kind}");
+        Assert.Equal(pictures, lit);
+    }
 }

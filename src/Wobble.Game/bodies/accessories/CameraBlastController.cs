@@ -13,7 +13,8 @@ namespace Wobble.Game.Bodies.Accessories;
 /// <summary>
 /// The camera head, worn on the head: each shot is a short lightning ray along its facing that hurts, bleeds,
 /// sparks and pushes what it strikes first (never its wearer). Held on (the attack switch, or the player's hold),
-/// it strikes every <see cref="WornAccessoryController.delaySpawnBullet"/> seconds, and not at all while the game is paused.
+/// it strikes every <see cref="WornAccessoryController.delaySpawnBullet"/> seconds of real time, so a loop started
+/// before a pause goes on striking through it.
 /// </summary>
 public sealed class CameraBlastController : WornAccessoryController
 {
@@ -42,13 +43,10 @@ public sealed class CameraBlastController : WornAccessoryController
         if (_bolt != null) _bolt.Color = Color.Clear;
     }
 
-    /// <summary>
-    /// One strike. The strike does nothing while the game is paused: the repeat loop runs on real time, and a
-    /// camera head switched on before a pause went on striking through it.
-    /// </summary>
+    /// <summary>One strike, paused or not: it has no interval test of its own.</summary>
     public override void Active()
     {
-        if (IsPaused || lightningAnim == null) return;
+        if (lightningAnim == null) return;
         var s = Transform.Scale.X;
         var dir = Transform.Right * (s > 0 ? 1 : -1);
         var from = lightningAnim.Position;
@@ -71,22 +69,18 @@ public sealed class CameraBlastController : WornAccessoryController
         if (h.Rigidbody is { } rb && d.Length() >= 1e-5f) rb.AddForceAtPosition(Vector2.Normalize(d) * StrikeForce, h.Point);
     }
 
-    // The bolt flashes and fades, hit or miss.
+    // The bolt flashes and fades, hit or miss; in real time, as the strikes come, so a strike in a pause fades too.
     private void Flash()
     {
         if (_bolt == null) return;
         var bolt = _bolt;
         bolt.KillTweens();
         bolt.Color = Color.White;
-        Scene.Tweens().To(() => bolt.Color, c => bolt.Color = c, Color.Clear, 0.25f).SetTarget(bolt).SetOwner(this, TweenLink.KillOnDestroy);
+        Scene.Tweens().To(() => bolt.Color, c => bolt.Color = c, Color.Clear, 0.25f).SetClock(TweenClock.Real).SetTarget(bolt).SetOwner(this, TweenLink.KillOnDestroy);
     }
 
-    /// <summary>Strikes now and again every interval of real time (never while paused: the strike checks).</summary>
-    public override void HoldActive()
-    {
-        if (IsPaused) return;
-        StartRepeatFire();
-    }
+    /// <summary>Strikes now and again every interval of real time; a pause does not stop it.</summary>
+    public override void HoldActive() => StartRepeatFire();
 
     public override void StopHoldActive() => StopRepeatFire();
 }

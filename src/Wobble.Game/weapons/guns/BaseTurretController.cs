@@ -10,6 +10,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
+using Wobble.Game.Objects.Standins;
 using Wobble.Game.Files;
 
 namespace Wobble.Game.Weapons;
@@ -19,7 +20,7 @@ namespace Wobble.Game.Weapons;
 /// good when the health runs out, cannot be picked up and saves whether it is broken, its health and its aim.
 /// The kinds differ only in their bullet, shells, idle sweep, firing tolerance, angle limits and wall fixing.
 /// </summary>
-public class BaseTurretController : BaseGunController, IDamage
+public class BaseTurretController : BaseGunController, IDamage, IAttractorReaction
 {
     public const string ChildContainGun = "containGun";
     public const string ChildBreakEffect = "breakEffect";
@@ -88,6 +89,52 @@ public class BaseTurretController : BaseGunController, IDamage
     }
 
     public override bool IsHumanCanHold() => false;
+
+    /// <summary>A turret swallowed by a black hole goes off with an explosion effect and a sound.</summary>
+    public bool ExplodesWhenSwallowed => true;
+
+    /// <summary>Pulled by a black hole: nothing of its own (a ceiling turret tears from its mount).</summary>
+    public virtual void OnPulledByHole() { }
+
+    /// <summary>Highlights of the item's other pictures (the gun, the base, …), one per sprite renderer; all hidden until selected.</summary>
+    public GameObject[]? otherHightLights;
+
+    /// <summary>
+    /// The main overlay, then one for every other sprite renderer of the turret (inactive ones too), leaving out the
+    /// building-mode corner markers: a selected turret lights up whole, not only its main picture.
+    /// </summary>
+    public override void CreateMainHighlightObject()
+    {
+        base.CreateMainHighlightObject();
+        var mainRenderer = goHighlight?.Transform.Parent?.GameObject.GetComponent<SpriteRenderer>();
+        var made = new List<GameObject>();
+        foreach (var r in GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+        {
+            if (r == mainRenderer || r.Sprite == null || r.Transform.Parent?.GameObject.Name == BaseObjectBuildingMode.ChildContainCornerPoint
+                || r.GameObject.Name == ChildHighlight) continue;
+            if (CreateHighLightSprite(r) is { } h) { h.SetActive(false); made.Add(h); }
+        }
+        otherHightLights = made.ToArray();
+    }
+
+    public override void ShowHighLight(Engine.Graphics.Color colorOverlay)
+    {
+        base.ShowHighLight(colorOverlay);
+        if (otherHightLights == null) return;
+        foreach (var h in otherHightLights)
+        {
+            if (!h.Exists) continue;
+            h.SetActive(true);
+            if (h.GetComponent<SpriteRenderer>() is { } r) r.Color = colorOverlay;
+        }
+    }
+
+    public override void HideHighLight()
+    {
+        base.HideHighLight();
+        if (otherHightLights == null) return;
+        foreach (var h in otherHightLights) if (h.Exists) h.SetActive(false);
+    }
 
     /// <summary>(Re)starts the targeting loop unless broken.</summary>
     public void StartAutoAttack()

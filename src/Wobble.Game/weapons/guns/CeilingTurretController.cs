@@ -42,6 +42,9 @@ public class CeilingTurretController : BaseTurretController
         jointPinToWall.Enabled = true;
     }
 
+    /// <summary>A black hole's pull tears it from its mount.</summary>
+    public override void OnPulledByHole() => DestroyJointPinWall();
+
     /// <summary>Loose for good (the black hole's pull).</summary>
     public void DestroyJointPinWall()
     {
