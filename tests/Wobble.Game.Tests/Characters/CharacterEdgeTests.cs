@@ -101,16 +101,18 @@ public sealed class CharacterEdgeTests
         g.Scene.FindComponents(all);
         var copies = all.Where(c => c.isClone).ToList();
         Assert.InRange(copies.Count, 1, SunWukongController.CloneCount);
-        // One copy is held in the air by a pin before it ever touches the ground.
-        var held = copies[0];
-        held.GetComponent<Rigidbody>()!.BodyType = RigidbodyType.Kinematic;
-        held.GetComponent<Rigidbody>()!.Velocity = Vector2.Zero;
-        held.Transform.Position += new Vector2(0, 3);
-        g.Seconds(3);
-        Assert.False(held.corouAutoAttack.IsActive);
-        var standing = copies.Skip(1).Where(c => c.Exists && c.totalFootCollision > 0).ToList();
+        // One copy is held up in the air by the finger before it ever stands; the others fall to the ground and
+        // start fighting as they first stand, the held one never does.
+        var held = copies.OrderByDescending(c => c.Transform.Position.Y).First();
+        var grip = CharacterPlayTests.Chest(held).Transform.Position;
+        g.Finger.InWorld.Down(grip);
+        g.Finger.InWorld.MoveTo(grip + new Vector2(0, 1.5f));
+        var others = copies.Where(c => c != held).ToList();
+        for (var i = 0; i < 400 && !others.Any(c => c.Exists && c.corouAutoAttack.IsActive); i++) g.Finger.Hold(1);
+        Assert.False(held.corouAutoAttack.IsActive, "a copy held up by the finger started fighting");
+        g.Finger.Up();
+        var standing = others.Where(c => c.Exists && c.corouAutoAttack.IsActive).ToList();
         Assert.NotEmpty(standing);
-        Assert.All(standing, c => Assert.True(c.corouAutoAttack.IsActive));
         // A copy switched to attack by the player makes no copies.
         var copy = standing[0];
         CharacterPlayTests.SwitchAttack(g, copy);

@@ -269,6 +269,11 @@ public static class CharacterTemplates
     {
         // The beam leaves the third eye, just outside the head's round collider.
         Beam(root, ErlangShenController.ChildLaserHead, new Vector2(0.19f, 0.05f), root);
+        // The fan of the sweep: from level ahead down steeply enough to reach a body a unit or two ahead from the
+        // hover height (3 over the ground) as well as from the ground.
+        var erlang = root.GetComponent<ErlangShenController>()!;
+        erlang.minAngleLaser = -65;
+        erlang.maxAngleLaser = 0;
     }
 
     /// <summary>The parts its class finds by name, built onto the body.</summary>
