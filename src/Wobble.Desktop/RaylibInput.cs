@@ -16,11 +16,10 @@ internal sealed class RaylibInput : IInputSource
 {
     private const float TapSeconds = 0.3f;
     private const float TapPixels = 12f;
-    // Ctrl+drag pinch. The second finger was once the mouse mirrored about the Ctrl point: the fingers started
-    // together (so it could only zoom in) and spread twice as fast as the mouse moved, so 240 pixels took the
-    // camera to its closest zoom. Now the mouse's travel up (down) widens (narrows) a spread that starts at half
-    // the window's height, at three quarters of the travel: about a third of the window's height halves or
-    // doubles the view through the game's pinch rule.
+    // Ctrl+drag pinch: the mouse's travel up (down) widens (narrows) a spread that starts at half the window's
+    // height, at three quarters of the travel, so about a third of the window's height halves or doubles the view
+    // through the game's pinch rule. A second finger that mirrors the mouse about the Ctrl point would start at the
+    // first (so it could only zoom in) and spread twice as fast as the mouse moves.
     private const float PinchStartSpread = 0.5f;
     private const float PinchSpreadPerPixel = 0.75f;
     private const float PinchMinSpread = 8f;

@@ -14,10 +14,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Bodies.BaseBodyPartController.ieErode(System.ValueTuple{System.Int32,System.Int32},System.Action)~System.Collections.IEnumerator", Justification = "The game's own routine name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Bodies.BaseBodyPartController.ieRevive(System.ValueTuple{System.Int32,System.Int32})~System.Collections.IEnumerator", Justification = "The game's own routine name")]
 
-// The touch-over-interface questions every input handler of the game asks by these names.
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.App.UltilsFuntion.isClickOverUI~System.Boolean", Justification = "The game's own helper name")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.App.UltilsFuntion.isClickOverUITouch(System.Int32)~System.Boolean", Justification = "The game's own helper name")]
-
 // The enum parsers name their type parameter E, as the game's helper table does.
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.App.UltilsFuntion.ParseEnum``1(System.String)~``0", Justification = "The game's own type parameter name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.App.UltilsFuntion.TryParseEnum``1(System.String,``0@)~System.Boolean", Justification = "The game's own type parameter name")]
@@ -30,6 +26,84 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Wobble.Game.Online.ServerMgr.FormDataMaintain", Justification = "Property names are the JSON keys of the maintenance notice")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Wobble.Game.Screens.UIGameplay.SaveGroupHeader", Justification = "Property names are the JSON keys of a saved-group record")]
 
+// Fields and constants: the game's state fields are lower camel and its named values PascalCase (see .editorconfig).
+// These keep the names the game's design gives them, which other subsystems, the mod editor's and the
+// store's screens and the tables refer to as they stand.
+
+// The action lists of each category and the shared id lists, read by name across the game.
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.actionLiving", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.actionStabbing", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.actionFireArm", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.actionExplosive", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.actionMaterial", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.actionChemical", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.actionVehicle", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.actionClothes", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.actionMechanics", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.miniActionLiving", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.miniActionStabbing", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.miniActionFireArm", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.miniActionExplosive", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.miniActionMaterial", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.miniActionChemical", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.miniActionVehicle", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.miniActionClothes", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.miniActionMechanics", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.itemsLiving", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.humansId", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.deltaTimeDoubleClick", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.PathSaveModFile", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.GameConfig.PathSaveGroupFile", Justification = "The game's own field name")]
+
+// The physics layer masks, read by name by every query of the game.
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.LayermaskConfig.layerTeamHuman", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.LayermaskConfig.maskDefault", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.LayermaskConfig.maskUI", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.LayermaskConfig.maskWater", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.LayermaskConfig.maskGround", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.LayermaskConfig.maskHuman", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.LayermaskConfig.maskCanSelect", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.LayermaskConfig.maskHumanAndWeapon", Justification = "The game's own field name")]
+
+// The key tables of the sound and remote-setting stores.
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.AudioConfig.dictAudioPaths", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.RemoteKeys.dictKeysFirebaseConfig", Justification = "The game's own field name")]
+
+// The endpoint table of the server client.
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Online.ServerConfig.URL_DOMAIN", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Online.ServerConfig.URL_REFRESH_TOKEN", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Online.ServerConfig.URL_LOGIN", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Online.ServerConfig.URL_REGISTER", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Online.ServerConfig.URL_UPDATE_ACCOUNT", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Online.ServerConfig.URL_GET_USERINFO", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Online.ServerConfig.URL_RESET_PASSWORD", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Online.ServerConfig.URL_ADD_COIN", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Online.ServerConfig.URL_GET_LIST_ITEM", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Online.ServerConfig.URL_CREATE_ITEM", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Online.ServerConfig.URL_BUY_ITEM", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Online.ServerConfig.URL_UPLIKE", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Online.ServerConfig.URL_UPDOWNLOAD", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Online.ServerConfig.URL_GETlINK_DOWNLOAD", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Online.ServerConfig.URL_BUY_CHECK", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Online.ServerConfig.URL_REPORT", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Online.ServerConfig.URL_DELETEACC", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Online.ServerConfig.URL_MAINTAIN", Justification = "The game's own field name")]
+
+// Component fields other parts of the game wire by these names.
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.MyParticle.m_particle", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.MySpawnParticle.m_particle", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.App.UI.PopupMgr.ObjectLoading", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Files.RenderModelTo2D.PathSave", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Screens.VirtualJoystick.Background", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Screens.VirtualJoystick.Knob", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Screens.VirtualJoystick.PointPosition", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Screens.ModEditor.PanelColorController.Background", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Screens.ModEditor.PanelColorController.Knob", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Screens.ModEditor.UIModEditor.MaxStepDrawCache", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Screens.ModEditor.UIModEditor.colorActiveButton", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Bodies.Accessories.CameraBlastController.lenghtLightning", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Bodies.Accessories.CameraBlastController.defSizeYParticle", Justification = "The game's own field name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Wobble.Game.Screens.Store.PopupStore.maxItemPerLoad", Justification = "The game's own field name")]
 // The body's mode flags, read and written across the game by the design's field names; each stands for one of
 // the body's modes (HumanController.State.cs).
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.isDied", Justification = "The game's own field name, now a view of the body's modes")]

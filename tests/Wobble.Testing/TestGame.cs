@@ -9,6 +9,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Gameplay;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
 using Xunit.Sdk;
 
@@ -24,7 +25,7 @@ namespace Wobble.Testing;
 /// game belong to the test project's static-state collection, so they never run beside each other.
 /// </para>
 /// </summary>
-public sealed class TestGame : TestHost
+public sealed partial class TestGame : TestHost
 {
     /// <summary>Frames the start-up takes before the home screen is waited for (the loading cover's time at 0.02 s).</summary>
     public const int BootFrames = 170;

@@ -2,6 +2,7 @@ using System.Reflection;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.Bodies;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 

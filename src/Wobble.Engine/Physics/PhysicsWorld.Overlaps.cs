@@ -11,8 +11,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Every collider (of the mask) that <paramref name="shape"/> at <paramref name="center"/>, turned by
     /// <paramref name="angle"/> degrees, touches, into <paramref name="results"/> in the broad phase's order, each
-    /// once. One distance test per candidate: a cast of length 0 also measured the touching points and sorted the
-    /// hits, which an overlap never reads, and fifty blasts in a heap of crates spent a fifth of their frame on it.
+    /// once. One distance test per candidate, not a cast of length 0: a cast also measures the touching points and
+    /// sorts the hits, which an overlap never reads, and blasts in a heap of crates call this for every piece.
     /// </summary>
     private void OverlapAll(Shape shape, Vector2 center, float angle, int mask, List<Collider> results)
     {

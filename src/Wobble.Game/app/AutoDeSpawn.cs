@@ -16,26 +16,26 @@ public sealed class AutoDeSpawn : Component
     // A delayed call of the tween library (its nodes are pooled) with one callback made at creation: a routine
     // here would build an iterator and a wait object on every activation, and sparks and smoke are activated on
     // every hit.
-    private Tween tweenDelay;
+    private Tween _tweenDelay;
     private Action? _despawn;
 
     protected override void OnEnable()
     {
         var delay = timeDelay + (offsetDelay != 0 ? (float)(Random.Shared.NextDouble() * 2 - 1) * offsetDelay : 0f);
         _despawn ??= DespawnNow;
-        tweenDelay.Kill();
-        tweenDelay = Scene.Tweens().DelayedCall(MathF.Max(0f, delay), _despawn, ignoreTimescale ? TweenClock.Real : TweenClock.Scaled).SetOwner(this);
+        _tweenDelay.Kill();
+        _tweenDelay = Scene.Tweens().DelayedCall(MathF.Max(0f, delay), _despawn, ignoreTimescale ? TweenClock.Real : TweenClock.Scaled).SetOwner(this);
     }
 
     private void DespawnNow()
     {
-        tweenDelay = default;
+        _tweenDelay = default;
         SimplePool.Despawn(GameObject);
     }
 
     protected override void OnDisable()
     {
-        tweenDelay.Kill();
-        tweenDelay = default;
+        _tweenDelay.Kill();
+        _tweenDelay = default;
     }
 }

@@ -36,7 +36,7 @@ public sealed partial class GameDataMgr
             if (row.groupType != CategoryItemType.Living) continue;
             GameConfig.itemsLiving.Add(row.id);
             var living = LivingRow.Of(row);
-            dictLivingRows.Add(row.id, living);
+            _dictLivingRows.Add(row.id, living);
             if (living.IsHuman) GameConfig.humansId.Add(row.id);
             if (living.LimbTable.Length > 0) AddUnique(dictCsvDataChar, row.id, Read<DataCharacter>(living.LimbTable), TableItems);
         }

@@ -41,7 +41,7 @@ public sealed partial class GameDataMgr
     public readonly Dictionary<ItemDropSurvivorType, DataItemDrop> dictItemDrops = new();
     /// <summary>Each body table as read, by the body's item id.</summary>
     public readonly Dictionary<ObjectID, DataCharacter[]> dictCsvDataChar = new();
-    private readonly Dictionary<ObjectID, LivingRow> dictLivingRows = new();
+    private readonly Dictionary<ObjectID, LivingRow> _dictLivingRows = new();
     /// <summary>Each body table by limb kind.</summary>
     public readonly Dictionary<ObjectID, Dictionary<BodyType, DataCharacter>> dictDataCharacters = new();
 
@@ -98,7 +98,7 @@ public sealed partial class GameDataMgr
     /// </summary>
     public LivingRow GetLivingRow(ObjectID id)
     {
-        if (dictLivingRows.TryGetValue(id, out var row)) return row;
+        if (_dictLivingRows.TryGetValue(id, out var row)) return row;
         var item = GetDataItem(id);
         return new LivingRow(false, Enum.TryParse<MaterialType>(item.para4, true, out var m) ? m : MaterialType.Meat, "");
     }

@@ -117,7 +117,7 @@ public sealed partial class GameMgr : Component, ICountdownRunner
         notificationMgr = new NotificationMgr(this);
         TimeMgr.DataMgr = gameDataMgr;
         TimeMgr.Countdowns = this;
-        UltilsFuntion.SetAudioPaused = paused => Scene.GetOrAddSystem<Engine.Audio.AudioSystem>().Paused = paused;
+        UltilsFuntion.setAudioPaused = paused => Scene.GetOrAddSystem<Engine.Audio.AudioSystem>().Paused = paused;
 
         TimeMgr.markTimeEnterGame = Time.GameTime;
         Setresolution();

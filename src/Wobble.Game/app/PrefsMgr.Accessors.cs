@@ -169,7 +169,7 @@ public static partial class PrefsMgr
     public static void SetUnlockItemSurvivor(ObjectID idItem, bool isUnlock) => SetValue(PrefKeyDeclare.UnlockItemSurvivor, isUnlock, idItem);
 
     /// <summary>Level 0 is always open (nothing is read); any other level when its flag is set.</summary>
-    public static bool IsLevelSurvivorUnlocked(int _level) => _level == 0 || GetValue<bool>(PrefKeyDeclare.UnlockLevelSurviror, _level);
+    public static bool IsLevelSurvivorUnlocked(int level) => level == 0 || GetValue<bool>(PrefKeyDeclare.UnlockLevelSurviror, level);
 
-    public static void UnlockLevelSurvivor(int _level) => SetValue(PrefKeyDeclare.UnlockLevelSurviror, true, _level);
+    public static void UnlockLevelSurvivor(int level) => SetValue(PrefKeyDeclare.UnlockLevelSurviror, true, level);
 }

@@ -16,7 +16,7 @@ public static class SimplePool
 
     // Keyed weakly by template: a template belongs to one scene's registry, so a pool (and the objects it holds)
     // goes with its scene instead of staying for the rest of the process. Safe for several games at once.
-    private static readonly ConditionalWeakTable<Template, Pool> pools = new();
+    private static readonly ConditionalWeakTable<Template, Pool> Pools = new();
 
     /// <summary>One template's instances.</summary>
     public sealed class Pool
@@ -66,7 +66,7 @@ public static class SimplePool
     public static GameObject Spawn(Template prefab, Vector2 position, float rotation)
     {
         ArgumentNullException.ThrowIfNull(prefab);
-        return pools.GetValue(prefab, static p => new Pool(p)).Spawn(position, rotation);
+        return Pools.GetValue(prefab, static p => new Pool(p)).Spawn(position, rotation);
     }
 
     /// <summary>Spawns at the world origin, then parents it under <paramref name="parent"/> keeping its world pose.</summary>
@@ -98,11 +98,11 @@ public static class SimplePool
 
     /// <summary>The instance handed out most recently, forgotten as soon as any instance goes back; null without a pool.</summary>
     public static GameObject? GetLastActiveobj(Template prefab)
-        => pools.TryGetValue(prefab, out var p) ? p.lastObjectActive : null;
+        => Pools.TryGetValue(prefab, out var p) ? p.lastObjectActive : null;
 
     /// <summary>How many instances of <paramref name="prefab"/> the pool has made so far (out and waiting); 0 without a pool.</summary>
     public static int MadeCount(Template prefab)
-        => pools.TryGetValue(prefab, out var p) ? p.nextId - 1 : 0;
+        => Pools.TryGetValue(prefab, out var p) ? p.nextId - 1 : 0;
 
     /// <summary>
     /// Builds instances of <paramref name="prefab"/> straight into the waiting stack until the pool has made at least
@@ -114,7 +114,7 @@ public static class SimplePool
     public static int Prewarm(Template prefab, int count, Vector2 at)
     {
         ArgumentNullException.ThrowIfNull(prefab);
-        var pool = pools.GetValue(prefab, static p => new Pool(p));
+        var pool = Pools.GetValue(prefab, static p => new Pool(p));
         var built = 0;
         while (pool.nextId - 1 < count)
         {

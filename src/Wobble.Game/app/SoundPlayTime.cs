@@ -17,41 +17,41 @@ public sealed class SoundPlayTime : Component
     public bool flag;
     public AudioClip? sound01;
 
-    private float timer;
-    private float loopTime;
-    private AudioSource? audioSource;
+    private float _timer;
+    private float _loopTime;
+    private AudioSource? _audioSource;
 
     protected override void Start()
     {
-        loopTime = loopWaitTime;
-        audioSource = GetComponent<AudioSource>();
-        if (audioSource != null) audioSource.PlayOnAwake = playOnAwake;
+        _loopTime = loopWaitTime;
+        _audioSource = GetComponent<AudioSource>();
+        if (_audioSource != null) _audioSource.PlayOnAwake = playOnAwake;
         if (playOnAwake)
         {
             PlayOnce();
             if (!loopCheck) Destroy();
         }
-        else loopTime = 0;
+        else _loopTime = 0;
     }
 
     protected override void Update()
     {
         var dt = Time.DeltaTime;
-        loopTime -= dt;
-        timer += dt;
-        if (timer >= waitTime && !flag && loopTime <= 0)
+        _loopTime -= dt;
+        _timer += dt;
+        if (_timer >= waitTime && !flag && _loopTime <= 0)
         {
             PlayOnce();
             flag = false;
-            loopTime = loopWaitTime;
+            _loopTime = loopWaitTime;
             if (!loopCheck) Destroy();
         }
     }
 
     private void PlayOnce()
     {
-        if (audioSource == null) return;
-        audioSource.Clip = sound01;
-        audioSource.Play();
+        if (_audioSource == null) return;
+        _audioSource.Clip = sound01;
+        _audioSource.Play();
     }
 }

@@ -61,16 +61,16 @@ public static class TimeMgr
     }
 
     /// <summary>As <see cref="CheckCountDownItem"/> for a date key with an interval in <see cref="GameConfig.IntervalCountDowns"/> (others throw <see cref="KeyNotFoundException"/>).</summary>
-    public static Routine? CheckCountDown(PrefKeyDeclare _type, float deltatimeDelay, Action<float>? callbackStep, Action? callbackDone)
+    public static Routine? CheckCountDown(PrefKeyDeclare type, float deltatimeDelay, Action<float>? callbackStep, Action? callbackDone)
     {
-        if (!GameConfig.IntervalCountDowns.TryGetValue(_type, out var limit))
-            throw new KeyNotFoundException($"No count-down interval for {_type}.");
-        var start = PrefsMgr.GetValue<DateTime>(_type);
+        if (!GameConfig.IntervalCountDowns.TryGetValue(type, out var limit))
+            throw new KeyNotFoundException($"No count-down interval for {type}.");
+        var start = PrefsMgr.GetValue<DateTime>(type);
         return Check(start, limit, deltatimeDelay, callbackStep, callbackDone);
     }
 
-    /// <summary>Stores the current local date and time under the date key <paramref name="_type"/>.</summary>
-    public static void SaveTimeClaimReward(PrefKeyDeclare _type) => PrefsMgr.SetValue(_type, GetCurrentTime());
+    /// <summary>Stores the current local date and time under the date key <paramref name="type"/>.</summary>
+    public static void SaveTimeClaimReward(PrefKeyDeclare type) => PrefsMgr.SetValue(type, GetCurrentTime());
 
     private static Routine? Check(DateTime start, double limit, float step, Action<float>? callbackStep, Action? callbackDone)
     {

@@ -9,11 +9,11 @@ namespace Wobble.Game.App;
 // Touches over the interface, and pictures: loading by path, sprites from pixels and bytes, outlines, patterns.
 public static partial class UltilsFuntion
 {
-    /// <summary>True when touch 0 is NOT over any interface element (the game may use it).</summary>
-    public static bool isClickOverUI() => isClickOverUITouch(0);
+    /// <summary>True when touch 0 is over an interface element (the interface takes it, not the map).</summary>
+    public static bool IsTouchOverUI() => IsTouchOverUI(0);
 
-    /// <summary>True when touch <paramref name="index"/> is NOT over any interface element.</summary>
-    public static bool isClickOverUITouch(int index) => !Scene.Current.Input.IsOverUI(index);
+    /// <summary>True when touch <paramref name="index"/> is over an interface element.</summary>
+    public static bool IsTouchOverUI(int index) => Scene.Current.Input.IsOverUI(index);
 
     /// <summary>"path" or "sheet,name"; null for an empty path or a missing picture.</summary>
     public static Sprite? LoadSpriteFromPath(string? path)

@@ -19,7 +19,7 @@ public static partial class UltilsFuntion
     /// Called by <see cref="ChangeTimeScale"/> with true when all audio must pause (scale 0) and false when it must
     /// run. Wired by the root to the audio device; empty until then.
     /// </summary>
-    public static Action<bool>? SetAudioPaused;
+    public static Action<bool>? setAudioPaused;
 
     /// <summary>The random source of the picks and shuffles below; tests replace it with a seeded one.</summary>
     public static Random Random { get; set; } = Random.Shared;
@@ -36,7 +36,7 @@ public static partial class UltilsFuntion
         var time = Scene.Current.Time;
         time.TimeScale = t;
         time.FixedDeltaTime = t == 0 ? GameConfig.DefaultFixedDeltaTime : GameConfig.DefaultFixedDeltaTime * t;
-        SetAudioPaused?.Invoke(t == 0);
+        setAudioPaused?.Invoke(t == 0);
     }
 
     // ------------------------------------------------------------------ resources

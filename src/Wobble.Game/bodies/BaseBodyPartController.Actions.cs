@@ -108,21 +108,21 @@ public abstract partial class BaseBodyPartController
     public void ShowChangeGravity(bool isShow) => SetStatusAction(ActionObjectType.ChangeGravity, isShow);
 
     /// <summary>
-    /// The head (the body's root, so the whole body) takes scale <paramref name="_scale"/> as given, its facing kept; any
+    /// The head (the body's root, so the whole body) takes scale <paramref name="scale"/> as given, its facing kept; any
     /// other limb alone takes it clamped to [<see cref="MinLimbScale"/>, <see cref="MaxLimbScale"/>].
     /// </summary>
-    public virtual void Resize(float _scale)
+    public virtual void Resize(float scale)
     {
         // Zero, negative and non-finite sizes are refused before anything changes; huge ones are clamped.
-        if (!ObjectLimits.TryScale(_scale, GameObject, out _scale)) return;
+        if (!ObjectLimits.TryScale(scale, GameObject, out scale)) return;
         if (bodyType == BodyType.Head)
         {
             var x = Transform.LocalScale.X;
-            Transform.LocalScale = new Vector2(x < 0 ? -_scale : _scale, _scale);
+            Transform.LocalScale = new Vector2(x < 0 ? -scale : scale, scale);
         }
         else
         {
-            var s = Math.Clamp(_scale, MinLimbScale, MaxLimbScale);
+            var s = Math.Clamp(scale, MinLimbScale, MaxLimbScale);
             Transform.LocalScale = new Vector2(s, s);
         }
         // The new size must reach the physics at once: a body resized in the air kept its old pose in its physics
@@ -188,7 +188,7 @@ public abstract partial class BaseBodyPartController
 
     // ------------------------------------------------------------------ IEffectHuman (base: remember bleeding, nothing else)
 
-    public virtual void BleedingEffect(Vector2 _posTrigger, int radiusEffect, float hardness) => RememberBleeding(_posTrigger);
+    public virtual void BleedingEffect(Vector2 posTrigger, int radiusEffect, float hardness) => RememberBleeding(posTrigger);
     public virtual void StartBurn(BaseBodyPartController? source) { }
     public virtual void Freeze(BaseBodyPartController? source) { }
     public virtual void InjectAcid(Vector2 posInject) { }

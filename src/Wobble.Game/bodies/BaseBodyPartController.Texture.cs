@@ -91,11 +91,11 @@ public abstract partial class BaseBodyPartController
     /// the colour fading with distance (hardness below 1) or a ragged edge (hardness 1 or more). Pixels that are
     /// already (nearly) transparent never change, so a wound stays inside the outline. Radius in pixels.
     /// </summary>
-    public virtual void ApplyEffectToTexture(Vector2 _posTrigger, Color _colorEffect, int radiusEffect, float hardness)
+    public virtual void ApplyEffectToTexture(Vector2 posTrigger, Color colorEffect, int radiusEffect, float hardness)
     {
         if (textureSprite != null && radiusEffect >= 0)
         {
-            var (cx, cy) = LocalToPixel(Transform.InverseTransformPoint(_posTrigger));
+            var (cx, cy) = LocalToPixel(Transform.InverseTransformPoint(posTrigger));
             var r0 = (float)Math.Round((double)((hardness - 0.4f) * radiusEffect), MidpointRounding.ToEven);
             var px = textureSprite.Pixels;
             for (var i = -radiusEffect; i <= radiusEffect; i++)
@@ -116,15 +116,15 @@ public abstract partial class BaseBodyPartController
                         var r = BodyServices.Range(0f, 0.15f);
                         var k = Math.Clamp(hardness + (r - hardness) * t, 0, 1);
                         Color o = old;
-                        px[idx] = new Color(o.R + (_colorEffect.R - o.R) * k, o.G + (_colorEffect.G - o.G) * k,
-                            o.B + (_colorEffect.B - o.B) * k, o.A + (_colorEffect.A - o.A) * k);
+                        px[idx] = new Color(o.R + (colorEffect.R - o.R) * k, o.G + (colorEffect.G - o.G) * k,
+                            o.B + (colorEffect.B - o.B) * k, o.A + (colorEffect.A - o.A) * k);
                     }
                     else if (BodyServices.Range(0, 100) < 50) px[idx] = default;
                 }
             }
             textureSprite.MarkDirty();
         }
-        armor?.ApplyEffectToTexture(_posTrigger, _colorEffect, radiusEffect, hardness * 0.5f);
+        armor?.ApplyEffectToTexture(posTrigger, colorEffect, radiusEffect, hardness * 0.5f);
     }
 
     /// <summary>Remembers a bleeding point (local coordinates) in the first free of 5 slots.</summary>

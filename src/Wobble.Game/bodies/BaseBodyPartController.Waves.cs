@@ -197,8 +197,8 @@ public abstract partial class BaseBodyPartController
             if (_owned) _scratch!.Prepare(w, h);
             else _scratch = WaveScratch.Rent(w, h);
             _reached = _scratch.Reached;
-            _front = _scratch.Front;
-            _next = _scratch.Next;
+            _front = _scratch.front;
+            _next = _scratch.next;
             _front.Add(_start);
             if ((uint)_start.X < (uint)w && (uint)_start.Y < (uint)h) _reached[_start.Y * w + _start.X] = true;
             _delta = part.maxHealth / (w * h);

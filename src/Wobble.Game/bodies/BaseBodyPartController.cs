@@ -339,15 +339,15 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     public bool IsArmorAlive => armor != null && armor.Exists && armor.currentHealth > 0;
 
     /// <summary>Armour first: while it has health it takes the whole hit; else the limb's health drops.</summary>
-    public virtual void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage)
+    public virtual void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage)
     {
         if (IsArmorAlive)
         {
-            armor!.currentHealth -= _damage;
+            armor!.currentHealth -= damage;
             if (armor.currentHealth <= 0) armor.materialType = MaterialType.Fabric;
             return;
         }
-        Health -= _damage;
+        Health -= damage;
     }
 
     /// <summary>Puts a clothes piece on as this limb's armour (trousers on the lower body are kept apart).</summary>
@@ -399,16 +399,16 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
         foreach (var l in partsConnected) if (l.Exists && l != sourceChangeGravity) l.TurnOnGravityScale(this);
     }
 
-    public void TurnOffGravityScale(BaseBodyPartController _source)
+    public void TurnOffGravityScale(BaseBodyPartController source)
     {
-        sourceChangeGravity = _source;
+        sourceChangeGravity = source;
         TurnOffGravityScale();
         sourceChangeGravity = null;
     }
 
-    public void TurnOnGravityScale(BaseBodyPartController _source)
+    public void TurnOnGravityScale(BaseBodyPartController source)
     {
-        sourceChangeGravity = _source;
+        sourceChangeGravity = source;
         TurnOnGravityScale();
         sourceChangeGravity = null;
     }

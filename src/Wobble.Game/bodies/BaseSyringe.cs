@@ -167,10 +167,10 @@ public class BaseSyringe : BaseObjectBuildingMode, ICollisionEnterHandler
     /// The size changes as any item's, keeping the y scale's sign (the plain resize made a turned syringe upright
     /// again, with its needle now on the other side of its joints), and the sliding limits follow the size and sign.
     /// </summary>
-    public override void Resize(float _scale)
+    public override void Resize(float scale)
     {
         var flipped = Transform.LocalScale.Y < 0;
-        base.Resize(_scale);
+        base.Resize(scale);
         var sc = Transform.LocalScale;
         var s = MathF.Abs(sc.Y);
         if (flipped) Transform.LocalScale = new Vector2(sc.X, -s);

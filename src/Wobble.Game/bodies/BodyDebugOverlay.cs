@@ -16,7 +16,7 @@ namespace Wobble.Game.Bodies;
 public sealed class BodyDebugOverlay : Component
 {
     /// <summary>Shown for every body (F3 flips it).</summary>
-    public static bool Visible;
+    public static bool visible;
     private static WeakReference<Scene>? _toggledScene;
     private static int _toggledFrame;
 
@@ -45,9 +45,9 @@ public sealed class BodyDebugOverlay : Component
         {
             _toggledScene = new WeakReference<Scene>(Scene);
             _toggledFrame = Scene.Time.FrameCount;
-            Visible = !Visible;
+            visible = !visible;
         }
-        if (!Visible)
+        if (!visible)
         {
             if (_holder != null && _holder.ActiveSelf) _holder.SetActive(false);
             return;

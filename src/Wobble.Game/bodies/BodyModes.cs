@@ -61,6 +61,12 @@ public abstract class BodyModule : Component
     /// <summary>The body this part belongs to (set when attached).</summary>
     public HumanController? Body { get; internal set; }
 
+    /// <summary>A part added to a body's root attaches itself to the body (the body also finds those present when it is created).</summary>
+    protected override void Awake()
+    {
+        if (Body == null && GetComponent<HumanController>() is { } body) body.Attach(this);
+    }
+
     /// <summary>The modes this part holds the body in now.</summary>
     public virtual BodyMode Holds => BodyMode.None;
 

@@ -69,12 +69,12 @@ public class BodyPartSkeleton : MaterialLimbController
     }
 
     /// <summary>Bones take no damage at all: no armour, limb or body loss.</summary>
-    public override void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage) { }
+    public override void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage) { }
 
-    public override void BleedingEffect(Vector2 _posTrigger, int radiusEffect, float hardness)
+    public override void BleedingEffect(Vector2 posTrigger, int radiusEffect, float hardness)
     {
-        base.BleedingEffect(_posTrigger, radiusEffect, hardness);
-        ApplyEffectToTexture(_posTrigger, new Color(1, 0, 0, BleedAlpha(hardness)), radiusEffect / 2, 1);
+        base.BleedingEffect(posTrigger, radiusEffect, hardness);
+        ApplyEffectToTexture(posTrigger, new Color(1, 0, 0, BleedAlpha(hardness)), radiusEffect / 2, 1);
     }
 
     public override MaterialType GetMaterialObject() => MaterialType.Concrete;

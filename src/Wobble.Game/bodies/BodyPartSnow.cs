@@ -51,10 +51,10 @@ public class BodyPartSnow : MaterialLimbController
     }
 
     /// <summary>A wound is a hole: the clear colour, a little wider than asked, soft at the rim.</summary>
-    public override void BleedingEffect(Vector2 _posTrigger, int radiusEffect, float hardness)
+    public override void BleedingEffect(Vector2 posTrigger, int radiusEffect, float hardness)
     {
-        base.BleedingEffect(_posTrigger, radiusEffect, hardness);
-        ApplyEffectToTexture(_posTrigger, new Color(1, 1, 1, 0), radiusEffect + 2, 0.9f);
+        base.BleedingEffect(posTrigger, radiusEffect, hardness);
+        ApplyEffectToTexture(posTrigger, new Color(1, 1, 1, 0), radiusEffect + 2, 0.9f);
     }
 
     /// <summary>A melt burst: six ticks 0.06 s apart, each picking 12 pixels; a new burst restarts it. Snow never counts as burning.</summary>

@@ -24,10 +24,10 @@ public class BodyPartTitanMan : MaterialLimbController
         materialType = MaterialType.Metal;
     }
 
-    public override void BleedingEffect(Vector2 _posTrigger, int radiusEffect, float hardness)
+    public override void BleedingEffect(Vector2 posTrigger, int radiusEffect, float hardness)
     {
-        base.BleedingEffect(_posTrigger, radiusEffect, hardness);
-        ApplyEffectToTexture(_posTrigger, new Color(1, 0, 0, BleedAlpha(hardness)), radiusEffect / 2, 1);
+        base.BleedingEffect(posTrigger, radiusEffect, hardness);
+        ApplyEffectToTexture(posTrigger, new Color(1, 0, 0, BleedAlpha(hardness)), radiusEffect / 2, 1);
     }
 
     public override void InjectAcid(Vector2 posInject) => EatByAcid(posInject);

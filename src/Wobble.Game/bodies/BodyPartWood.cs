@@ -15,8 +15,8 @@ namespace Wobble.Game.Bodies;
 /// </summary>
 public class BodyPartWood : BrittleLimbController
 {
-    private static readonly Color[] colorBurnFrequency = [new(50 / 255f, 50 / 255f, 50 / 255f, 1), new(0, 0, 0, 1)];
-    private static readonly float[] alphaColorBurnLerp = [1, 1];
+    private static readonly Color[] ColorBurnFrequency = [new(50 / 255f, 50 / 255f, 50 / 255f, 1), new(0, 0, 0, 1)];
+    private static readonly float[] AlphaColorBurnLerp = [1, 1];
     private static readonly WaitSeconds[] BurnWaits = [new(0.1f), new(0.125f), new(0.15f), new(0.175f), new(0.2f)];
 
     /// <summary>Burn stage reached; it never goes back.</summary>
@@ -45,7 +45,7 @@ public class BodyPartWood : BrittleLimbController
                 if (tex.Pixels[y * texWidth + x].A > 0) { main.Add(y * texWidth + x); origin.Add(y * texWidth + x); }
         if (!BodyServices.IsSurvivor) humanController?.Dead();
         yield return BurnWaits[BodyServices.Range(0, BurnWaits.Length)];
-        var stages = colorBurnFrequency.Length;
+        var stages = ColorBurnFrequency.Length;
         var cntPixelChange = 0;
         while (main.Count > 0)
         {
@@ -53,7 +53,7 @@ public class BodyPartWood : BrittleLimbController
             var idx = main[pick];
             var s = Math.Min(currentStageBurn, stages - 1);
             Color c = tex.Pixels[idx];
-            tex.Pixels[idx] = Color.LerpUnclamped(c, colorBurnFrequency[s], alphaColorBurnLerp[s]);
+            tex.Pixels[idx] = Color.LerpUnclamped(c, ColorBurnFrequency[s], AlphaColorBurnLerp[s]);
             tex.MarkDirty();
             cntPixelChange++;
             main[pick] = main[^1];

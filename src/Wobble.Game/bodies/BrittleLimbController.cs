@@ -18,7 +18,7 @@ public abstract class BrittleLimbController : MaterialLimbController
     public const string ChildFireParticle = "fireParticle";
 
     public GameObject? goFireEffect;
-    private Routine? corouBurn;
+    private Routine? _corouBurn;
     private Action? _spread;
     private BaseBodyPartController? _fireSource;
 
@@ -34,10 +34,10 @@ public abstract class BrittleLimbController : MaterialLimbController
         goFireEffect = Transform.Find(ChildFireParticle)?.GameObject;
     }
 
-    public override void BleedingEffect(Vector2 _posTrigger, int radiusEffect, float hardness)
+    public override void BleedingEffect(Vector2 posTrigger, int radiusEffect, float hardness)
     {
-        base.BleedingEffect(_posTrigger, radiusEffect, hardness);
-        ApplyEffectToTexture(_posTrigger, new Color(1, 0, 0, BleedAlpha(hardness)), Math.Clamp(radiusEffect, 1, 4), 1);
+        base.BleedingEffect(posTrigger, radiusEffect, hardness);
+        ApplyEffectToTexture(posTrigger, new Color(1, 0, 0, BleedAlpha(hardness)), Math.Clamp(radiusEffect, 1, 4), 1);
     }
 
     public override void StartBurn(BaseBodyPartController? source)
@@ -46,7 +46,7 @@ public abstract class BrittleLimbController : MaterialLimbController
         isBurning = true;
         LimbEffects.Show(Transform, ref goFireEffect, ChildFireParticle, LimbEffects.Look.Flames);
         OnCatchFire();
-        corouBurn = StartRoutine(BurnRoutine());
+        _corouBurn = StartRoutine(BurnRoutine());
         Health -= 10;
         _fireSource = source;
         _spread ??= SpreadFire;
@@ -57,8 +57,8 @@ public abstract class BrittleLimbController : MaterialLimbController
     public override void StopBurn()
     {
         if (!isBurning) return;
-        if (corouBurn != null) StopRoutine(corouBurn);
-        corouBurn = null;
+        if (_corouBurn != null) StopRoutine(_corouBurn);
+        _corouBurn = null;
         goFireEffect?.SetActive(false);
         isBurning = false;
     }

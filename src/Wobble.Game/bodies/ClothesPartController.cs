@@ -118,10 +118,10 @@ public class ClothesPartController : BaseObjectController, ICollisionEnterHandle
     /// radius, then a tint fading to the rim (hardness below 1) or a ragged ring (hardness 1 or more). Nearly clear
     /// pixels never change, so the outline never grows.
     /// </summary>
-    public virtual void ApplyEffectToTexture(Vector2 _posTrigger, Color _colorEffect, int radiusEffect, float hardness)
+    public virtual void ApplyEffectToTexture(Vector2 posTrigger, Color colorEffect, int radiusEffect, float hardness)
     {
         if (textureSprite == null || radiusEffect < 0) return;
-        var local = Transform.InverseTransformPoint(_posTrigger);
+        var local = Transform.InverseTransformPoint(posTrigger);
         var cx = (int)Math.Round(local.X * 100.0, MidpointRounding.ToEven) + pivotMatrixTexture.X;
         var cy = (int)Math.Round(local.Y * 100.0, MidpointRounding.ToEven) + pivotMatrixTexture.Y;
         var inner = (float)Math.Round((double)((hardness - 0.4f) * radiusEffect), MidpointRounding.ToEven);
@@ -142,8 +142,8 @@ public class ClothesPartController : BaseObjectController, ICollisionEnterHandle
                     var r = BodyServices.Range(0f, 0.15f);
                     var t = Math.Clamp(hardness + (r - hardness) * Math.Clamp(radiusEffect > 0 ? d / radiusEffect : 0, 0, 1), 0, 1);
                     Color c = old;
-                    px[idx] = new Color(c.R + (_colorEffect.R - c.R) * t, c.G + (_colorEffect.G - c.G) * t,
-                        c.B + (_colorEffect.B - c.B) * t, c.A + (_colorEffect.A - c.A) * t);
+                    px[idx] = new Color(c.R + (colorEffect.R - c.R) * t, c.G + (colorEffect.G - c.G) * t,
+                        c.B + (colorEffect.B - c.B) * t, c.A + (colorEffect.A - c.A) * t);
                 }
                 else if (BodyServices.Range(0, 100) <= 49) px[idx] = default;
             }

@@ -15,18 +15,18 @@ namespace Wobble.Game.Bodies;
 // stiffening friction joint). Burning and freezing exclude each other.
 public abstract partial class FleshLimb
 {
-    private static readonly Color[] colorBurnFrequency =
+    private static readonly Color[] ColorBurnFrequency =
     [
         new(111 / 255f, 0, 0, 1), new(39 / 255f, 13 / 255f, 13 / 255f, 1), new(0, 0, 0, 1), new(0, 0, 0, 0),
     ];
-    private static readonly float[] alphaColorBurnLerp = [0.6f, 0.7f, 1, 1];
+    private static readonly float[] AlphaColorBurnLerp = [0.6f, 0.7f, 1, 1];
     /// <summary>Ice tint of the freeze overlay (255 scale: 255, 255, 255, 150 over a pale blue silhouette).</summary>
     private static readonly Color FreezeColor = new(1, 1, 1, 150 / 255f);
     private static readonly Color IceColor = new(0.72f, 0.9f, 1f, 1f);
     private static readonly WaitSeconds[] BurnWaits = [new(0.1f), new(0.125f), new(0.15f), new(0.175f), new(0.2f)];
 
     public int currentStageBurn;
-    private Routine? corouBurn;
+    private Routine? _corouBurn;
 
     public override void StartBurn(BaseBodyPartController? source)
     {
@@ -35,7 +35,7 @@ public abstract partial class FleshLimb
         if (!IsTextureCleared())
         {
             ShowFlames();
-            corouBurn = StartRoutine(ieBurnTexture());
+            _corouBurn = StartRoutine(ieBurnTexture());
             StopAllCorouRevive();
         }
         Health -= 10;
@@ -46,8 +46,8 @@ public abstract partial class FleshLimb
     public override void StopBurn()
     {
         if (!isBurning) return;
-        if (corouBurn != null) StopRoutine(corouBurn);
-        corouBurn = null;
+        if (_corouBurn != null) StopRoutine(_corouBurn);
+        _corouBurn = null;
         goFireEffect?.SetActive(false);
         isBurning = false;
     }
@@ -71,9 +71,9 @@ public abstract partial class FleshLimb
             var pick = BodyServices.Range(0, main.Count);
             var idx = main[pick];
             var s = currentStageBurn;
-            var t = Math.Clamp(alphaColorBurnLerp[Math.Min(s, stages - 1)], 0, 1);
+            var t = Math.Clamp(AlphaColorBurnLerp[Math.Min(s, stages - 1)], 0, 1);
             Color c = tex.Pixels[idx];
-            var target = colorBurnFrequency[Math.Min(s, stages - 1)];
+            var target = ColorBurnFrequency[Math.Min(s, stages - 1)];
             tex.Pixels[idx] = Color.LerpUnclamped(c, target, t);
             tex.MarkDirty();
             cntPixelChange++;

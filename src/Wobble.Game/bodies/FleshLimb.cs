@@ -74,18 +74,18 @@ public abstract partial class FleshLimb : BaseBodyPartController
     // shot in a fight built them in the middle of the fight's frames.
     private readonly Stack<GameObject> _spareDrops = new(MaxBloodDrops);
 
-    public override void ApplyEffectToTexture(Vector2 _posTrigger, Color _colorEffect, int radiusEffect, float hardness)
+    public override void ApplyEffectToTexture(Vector2 posTrigger, Color colorEffect, int radiusEffect, float hardness)
     {
-        base.ApplyEffectToTexture(_posTrigger, _colorEffect, radiusEffect, hardness);
+        base.ApplyEffectToTexture(posTrigger, colorEffect, radiusEffect, hardness);
         RecutFreezeOverlay();
     }
 
     /// <summary>Armour first; unless armour took it the body loses the damage too, and a deadly wound kills it.</summary>
-    public override void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage)
+    public override void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage)
     {
-        base.TakeDamage(_damage, _posTrigger, sourceTakeDamage);
+        base.TakeDamage(damage, posTrigger, sourceTakeDamage);
         if (IsArmorAlive || humanController == null) return;
-        humanController.Health -= _damage;
+        humanController.Health -= damage;
         if (IsDeadlyWound()) humanController.Dead();
     }
 
@@ -105,21 +105,21 @@ public abstract partial class FleshLimb : BaseBodyPartController
     protected abstract float FrozenHingeShare(float healthShare);
 
     /// <summary>A bleeding wound: yellow-tinted flesh wound, a blood drop (unless frozen) and a splash. Nothing while armour holds.</summary>
-    public override void BleedingEffect(Vector2 _posTrigger, int radiusEffect, float hardness)
+    public override void BleedingEffect(Vector2 posTrigger, int radiusEffect, float hardness)
     {
         if (IsArmorAlive) return;
-        base.BleedingEffect(_posTrigger, radiusEffect, hardness);
+        base.BleedingEffect(posTrigger, radiusEffect, hardness);
         var a = hardness >= 0 ? (int)(30 + 170 * MathF.Min(hardness, 1)) : 30;
-        ApplyEffectToTexture(_posTrigger, new Color(1, 1, 0, a / 255f), radiusEffect, hardness);
-        if (!isFreeze) SpawnBloodEffectAtPos(_posTrigger);
-        if (SplashesBlood) BloodFx.SpawnSplash(Scene, _posTrigger, humanController);
+        ApplyEffectToTexture(posTrigger, new Color(1, 1, 0, a / 255f), radiusEffect, hardness);
+        if (!isFreeze) SpawnBloodEffectAtPos(posTrigger);
+        if (SplashesBlood) BloodFx.SpawnSplash(Scene, posTrigger, humanController);
     }
 
     /// <summary>A blood drop that stays on the limb at the wound (up to three; then one of them moves there).</summary>
-    public void SpawnBloodEffectAtPos(Vector2 _posTrigger)
+    public void SpawnBloodEffectAtPos(Vector2 posTrigger)
     {
         if (IsTextureCleared()) return;
-        var p = Transform.InverseTransformPoint(_posTrigger);
+        var p = Transform.InverseTransformPoint(posTrigger);
         GameObject drop;
         if (poolBloods.Count < MaxBloodDrops)
         {

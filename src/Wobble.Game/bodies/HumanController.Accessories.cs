@@ -19,16 +19,16 @@ public partial class HumanController
     private readonly List<Joint> _accessoryJoints = new();
 
     /// <summary>
-    /// Wears <paramref name="_accessory"/> on <paramref name="bodyPart"/> at <paramref name="offsetLocalPos"/> (limb-local
+    /// Wears <paramref name="accessory"/> on <paramref name="bodyPart"/> at <paramref name="offsetLocalPos"/> (limb-local
     /// units): drawn two orders above the limb, on the body's layer, a child of the limb with no body of its own.
     /// Returns whether it was put on: a limb that already wears a live accessory refuses a second one, which stays
     /// where it is with its physics body.
     /// </summary>
-    public virtual bool ApplyAccessories(GameObject _accessory, GameObject bodyPart, Vector2 offsetLocalPos, bool applyUseMenuAction)
+    public virtual bool ApplyAccessories(GameObject accessory, GameObject bodyPart, Vector2 offsetLocalPos, bool applyUseMenuAction)
     {
         if (dictAccessoriesBody.TryGetValue(bodyPart, out var worn) && !worn.Exists) dictAccessoriesBody.Remove(bodyPart);
         if (dictAccessoriesBody.ContainsKey(bodyPart)) return false;
-        if (_accessory.GetComponent<SpriteRenderer>() is { } sr && bodyPart.GetComponent<SpriteRenderer>() is { } limbRenderer)
+        if (accessory.GetComponent<SpriteRenderer>() is { } sr && bodyPart.GetComponent<SpriteRenderer>() is { } limbRenderer)
         {
             sr.SortingLayerName = limbRenderer.SortingLayerName;
             sr.SortingOrder = limbRenderer.SortingOrder + 2;
@@ -39,22 +39,22 @@ public partial class HumanController
             if (!applyUseMenuAction) screen.HideMenuAction();
             screen.HideAllMenuControll();
         }
-        _accessory.Layer = GameObject.Layer;
-        dictAccessoriesBody[bodyPart] = _accessory;
+        accessory.Layer = GameObject.Layer;
+        dictAccessoriesBody[bodyPart] = accessory;
         // Joints of the loose item (a freeze pin, a rope, a weld) would be left without a body of their own and take
         // the limb's: they go with the body they belonged to.
-        _accessory.GetComponents(_accessoryJoints);
+        accessory.GetComponents(_accessoryJoints);
         foreach (var joint in _accessoryJoints) ObjectShapes.RemoveJoint(joint);
         _accessoryJoints.Clear();
-        if (_accessory.GetComponent<BaseObjectController>() is { } pinned) pinned.fixedJointPin = null;
-        if (_accessory.GetComponent<Rigidbody>() is { } rb)
+        if (accessory.GetComponent<BaseObjectController>() is { } pinned) pinned.fixedJointPin = null;
+        if (accessory.GetComponent<Rigidbody>() is { } rb)
         {
             // Switched off first: its colliders join the limb's body in this very step.
             rb.Enabled = false;
             rb.Destroy();
         }
-        if (_accessory.GetComponent<BaseObjectController>() is { } item) item.mRigidbody2D = null;
-        var tr = _accessory.Transform;
+        if (accessory.GetComponent<BaseObjectController>() is { } item) item.mRigidbody2D = null;
+        var tr = accessory.Transform;
         tr.SetParent(bodyPart.Transform, false);
         tr.LocalScale = Vector2.One;
         tr.LocalRotation = 0;

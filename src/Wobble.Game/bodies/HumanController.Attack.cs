@@ -231,8 +231,8 @@ public partial class HumanController
         }
         if (target != null || !ChaseSurvivor()) WalkToward(target, held);
         // The arms swing at a target only, and a fist or a blade only at one within its reach: with nobody in range
-        // a gun's sway, no longer steadied by the aim, flung the body about, and a body punching the air (a target
-        // beyond reach, shot at by a head piece) knocked itself over within seconds.
+        // a gun's sway, not steadied by an aim, would fling the body about, and a body punching the air (at a target
+        // beyond reach, shot at by a head piece) knocks itself over within seconds.
         if (target != null && (held?.GetCategoryItem() == CategoryItemType.FireArm || InReach(target, held))) Pose(held);
         else ResetHandAnim();
     }

@@ -292,7 +292,7 @@ public partial class HumanController
         tweenAnimation = Scene.Tweens().Float(1, -1, walkSwingTime, _onSwing).SetEase(Ease.Linear).SetDelay(walkStepHoldTime)
             .SetOwner(this, TweenLink.KillOnDestroy).OnComplete(_onStepDone);
         // The poses take the legs over at once: the pattern's own torques (up to 23 N·m at the hips), left on until the
-        // next force update, kicked both legs at every change of step.
+        // next force update, would kick both legs at every change of step.
         if (walkPlantSwing > 0 && _stepsPosed && IsPosingSteps) StepLegs();
         if (isLostControll && Force(KeyHead) is { } head)
         {
@@ -321,8 +321,8 @@ public partial class HumanController
     }
 
     // The swing's plain torque (about 45 N·m on a 0.6 kg thigh) keeps throwing the leg that is already ahead until the
-    // torques turn over, and every third or fourth step it flung that leg up to 55-75° from the vertical, close to
-    // level with the hips. The forward push on a thigh is held to what the step poses' drive would give toward
+    // torques turn over, and every third or fourth step it would fling that leg up to 55-75° from the vertical, close
+    // to level with the hips. The forward push on a thigh is held to what the step poses' drive would give toward
     // walkSwingMaxAngle (with its damping), so the throw still carries the body but the leg stops near a person's
     // 30-40°. Backward pushes (the stance leg's push-off) are left alone.
     
@@ -376,10 +376,10 @@ public partial class HumanController
             var front = isWalkLegRight ? (KeyUpperLegBack, KeyLowerLegBack, KeyUpperLegFront, KeyLowerLegFront) : (KeyUpperLegFront, KeyLowerLegFront, KeyUpperLegBack, KeyLowerLegBack);
             StepLeg(front.Item1, front.Item2, reach, 0, d, thighMax, kneeMax);
             // The stance leg goes on sweeping back as it did through the step pose: sent at once to walkStepAngle
-            // behind (it had come only about a third of the way), it kicked the ground away and both feet left it.
+            // behind (it comes only about a third of the way), it would kick the ground away and both feet leave it.
             StepLeg(front.Item3, front.Item4, stance, 0, d, thighMax, kneeMax);
             // The stance foot's pull passes over to the landing foot as the swing goes on, so the step's change of
-            // stance foot unloads no foot at once (a foot let go of all at once sprang the body off the ground).
+            // stance foot unloads no foot at once (a foot let go of all at once springs the body off the ground).
             var pull = TargetFoot * walkPlantSwing * MathF.Max(walkStancePull, 1);
             if (Force(isWalkLegRight ? KeyFootBack : KeyFootFront) is { } landing) landing.Force = new Vector2(0, pull * sw);
             if (Force(isWalkLegRight ? KeyFootFront : KeyFootBack) is { } planted) planted.Force = new Vector2(0, pull * (1 - sw));

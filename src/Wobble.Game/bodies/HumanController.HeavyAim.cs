@@ -5,12 +5,12 @@ namespace Wobble.Game.Bodies;
 // The aiming pull is a spring from the world on the held item, not a push of the arms against the body: what it
 // pulls, it pulls the whole body by. Its stiffness comes from the item's mass (1 for every held item), so it is the
 // same for every body, and while a heavy gun that hangs low is swung up to the finger the pull's error is metres
-// long: the pull came to about 30 N, most of the weight of our lightest body (a skeleton: 34 N, and 29 N by its
-// data table). It took the weight off the feet, the ground check lost them, the balance let go and the body fell
-// over backward, aiming the minigun or the PKM some 37 degrees up (and on its back aiming straight up). Held to half
-// the holder's weight (by its data table) the pull leaves the feet loaded. A quarter was too little: much of the
+// long: unheld, the pull comes to about 30 N, most of the weight of our lightest body (a skeleton: 34 N, and 29 N by
+// its data table). That takes the weight off the feet, the ground check loses them, the balance lets go and the body
+// falls over backward, aiming the minigun or the PKM some 37 degrees up (and on its back aiming straight up). Held to
+// half the holder's weight (by its data table) the pull leaves the feet loaded. A quarter is too little: much of the
 // pull goes along the barrel, into the hands, while the gun is far off its aim (its anchor lies at the target's
-// distance from the hips, not from the gun), and a rifle aimed steeply up stopped 30 degrees short.
+// distance from the hips, not from the gun), and a rifle aimed steeply up stops 30 degrees short.
 public partial class HumanController
 {
     /// <summary>Largest share of the holder's weight the aiming pull may reach.</summary>

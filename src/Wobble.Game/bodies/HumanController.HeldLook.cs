@@ -7,12 +7,12 @@ namespace Wobble.Game.Bodies;
 
 // How an item in the hands is drawn, and where it goes when the body turns round.
 //
-// An item lying on the map is drawn on the items' layer, under every body. Held, that put it behind the whole
-// body: a pistol in the back hand at the hip was hidden by the hips and the front thigh, and on the control pad's
-// view of a body a held pistol could not be seen at all. While held, the item is drawn with the body instead,
+// An item lying on the map is drawn on the items' layer, under every body. Held, that would put it behind the whole
+// body: a pistol in the back hand at the hip would be hidden by the hips and the front thigh, and on the control
+// pad's view of a body a held pistol could not be seen at all. While held, the item is drawn with the body instead,
 // over the trunk and the front leg and under the head, the front arm and the front hand, so the front hand lies
 // over the second grip of a two-handed gun and the gun lies over the hip it hangs by. Drawing it over everything
-// (the rejected alternative) put a rifle across the face of a body aiming upward and over the front hand that
+// (the rejected alternative) puts a rifle across the face of a body aiming upward and over the front hand that
 // holds it.
 public partial class HumanController
 {
@@ -72,9 +72,9 @@ public partial class HumanController
     }
 
     // The limbs are children of the root and swing to their mirrored places with its scale; the item is a body of
-    // its own, so it stayed where it was, mirrored about its own middle, while the hand it is tied to went to the
-    // other side of the body, and the weld had to pull it across in the steps after the turn (a rifle's grip still
-    // lay 0.05 from the hand after the first). It is put at its mirrored place at once instead.
+    // its own, so left alone it would stay where it is, mirrored about its own middle, while the hand it is tied to
+    // goes to the other side of the body, and the weld would have to pull it across in the steps after the turn (a
+    // rifle's grip would still lie 0.05 from the hand after the first). It is put at its mirrored place at once.
     /// <summary>After the body turned round about its root: the held item's pose and motion mirrored about the root's vertical line, as the limbs' are.</summary>
     private void MirrorHeldPose(float rootX, Vector2 rootVelocity)
     {

@@ -52,8 +52,8 @@ public partial class HumanController
         StopAutoAttack();
     }
 
-    // A dead body's hands no longer grip: what it held falls free (left tied, a gun hung off the corpse for good and
-    // no living body could take it). A flying jetpack is left alone: death switches off the head force it drives, and
+    // A dead body's hands do not grip: what it held falls free (left tied, a gun would hang off the corpse for good
+    // and no living body could take it). A flying jetpack is left alone: death switches off the head force it drives, and
     // the drop's restart of the balance loops has no place on a corpse.
     private void DropHeldOnDeath() => LetGoOfHeldItem();
 

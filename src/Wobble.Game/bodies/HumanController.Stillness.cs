@@ -3,20 +3,21 @@ using Wobble.Engine.Physics;
 
 namespace Wobble.Game.Bodies;
 
-// Coming still. An idle standing body never came to rest, and the pile it stood on could not either (the world puts
-// an island to sleep only when everything in it is still): three things kept feeding it.
+// Coming still. An idle body comes to rest, and with it the pile it stands on (the world puts an island to sleep only
+// when everything in it is still). Three things would otherwise keep feeding it:
 // - Its sway. It hangs from its head lift like a pendulum held upright: the lift, more than its weight, rights a lean of
 //   the whole body about the feet (about 40 N·m a radian), and it sways on it with a period of about 2.4 s, its limbs'
 //   drag taking a third out of a swing. Settled, its head is pushed against its sway across its feet.
-// - Its arms: free hinges with no tone, they swung on from the shoulders for ten seconds and more after any jolt.
+// - Its arms: free hinges with no tone swing on from the shoulders for ten seconds and more after any jolt.
 //   Settled, the shoulders and elbows hold a little tone.
-// - Its legs' straightening (StandUpTick), which started afresh each time the standing body sank back to the mark by
-//   the hair a big pile gives: each start kicked the body and the planks under it. Settled, the legs are left as they are.
+// - Its legs' straightening (StandUpTick), which would start afresh each time the standing body sinks back to the
+//   mark by the hair a big pile gives, each start kicking the body and the planks under it. Settled, the legs are
+//   left as they are.
 // "Settled" is a body idle and upright on the ground for standStillDelay seconds. What it does on landing, getting up,
 // walking, being held or struck is its own; and the dampers push only against motion, with a little force, so a push
-// or a blow still sways or fells it as before, and it then settles in a swing or two. A sitting body rocked on its
-// heels for good: settled, its legs' tone holds them folded. Measured on the benchmark's wall of 1,000 planks with 13
-// bodies on top: awake it never slept (about 5 ms a frame); it is now all asleep within the settling frames.
+// or a blow still sways or fells it, and it then settles in a swing or two. A settled sitting body's leg tone holds
+// its legs folded, so it does not rock on its heels. A wall of planks with bodies on top falls asleep within the
+// settling frames.
 public partial class HumanController
 {
     /// <summary>Sway damping of an idle body on the ground: N of sideways push on the head per unit/s the head moves
@@ -164,16 +165,16 @@ public partial class HumanController
     private const int StandRiseRearmTicks = 3;
 
     // Force updates the head must go on sinking that fast for a settled body to be unsettled: longer than a plank
-    // shifting under its feet jolts it (up to four updates in a 300-plank pile on the meadow's hillside). Unsettled at
-    // three, the bodies there lost their damping at every shift, their arms rang on and their legs took the jolt for a
-    // sag and kicked, shifting the pile again: that world never came to rest.
+    // shifting under its feet jolts it (up to four updates in a 300-plank pile on the meadow's hillside). A shorter
+    // count unsettles the bodies there at every shift: their damping goes, their arms ring on and their legs take the
+    // jolt for a sag and kick, shifting the pile again, so that world never comes to rest.
     private const int UnsettleTicks = 5;
     private int _sinkTicks;
 
     // How far (world units, at the template's size) below standRiseHeight the head may sink and the legs still leave
     // it there once they have stood the body up, unless the body has settled: deeper is a kneel or a squat that getting
-    // up passes through. A settled body that gave that far (in 20-30 s on a pile) is left so: straightened from there,
-    // it shot up at 1.4 unit/s and toppled about on the planks.
+    // up passes through. A settled body that gives that far (in 20-30 s on a pile) is left so: straightened from there,
+    // it would shoot up at 1.4 unit/s and topple about on the planks.
     private const float StandRiseRearmDepth = 0.08f;
 
     // Whether the legs may start straightening: always, unless they have stood the body up since it last left its idle
@@ -202,16 +203,16 @@ public partial class HumanController
     private float _riseStart;
 
     // Most seconds one straightening drives the legs while the head is short of the mark. A body wedged among planks, or
-    // standing on two at different heights, may never get its head up to it: its legs were driven with their tone
-    // loosened for as long as it stood there, and it never came still. It then stands as it is; the legs straighten
-    // again as for a body that sank (see RiseArmed).
+    // standing on two at different heights, may never get its head up to it, and legs driven with their tone loosened
+    // for as long as it stands there never come still. It then stands as it is; the legs straighten again as for a
+    // body that sank (see RiseArmed).
     private const float StandRiseMaxSeconds = 1.5f;
 
     private bool RiseOverdue() => _rising && Scene.Time.Time - _riseStart > StandRiseMaxSeconds;
 
     // Getting up, the straightening and the lift together throw the body up off its feet for a moment (its head 0.25 over
-    // its standing height): taken for a fall, the lift went and the body pitched over the other way, onto its face from
-    // its back and onto its back from its face, and began again. A body getting up (it lay on the ground within the last
+    // its standing height): taken for a fall, the lift would go and the body pitch over the other way, onto its face
+    // from its back and onto its back from its face, and begin again. A body getting up (it lay on the ground within the last
     // GetUpSeconds) keeps its ground for RiseHopGraceSeconds with its feet off it, as a walking body does in a stride.
     private bool RiseHopGrace(float now) => _isOnGround && _lyingSince < 0 && now - _lastLying < GetUpSeconds
         && now - _lastFootContactTime < RiseHopGraceSeconds;

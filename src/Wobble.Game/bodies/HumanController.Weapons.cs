@@ -114,8 +114,8 @@ public partial class HumanController
             }
         }
         // Every held item, tied or not, tells the body when it goes: a self-acting item is held without a joint,
-        // and its destruction used to leave the body holding nothing while it still counted as holding (it could
-        // then never take another item).
+        // and without the word its destruction would leave the body holding nothing while it still counts as
+        // holding (it could then never take another item).
         WatchHeldItem(go);
         if (jointConnectWeapons.Count > 0) DrawHeldWithBody(go);
         SetStatusAllParts(ActionObjectType.Active, true);
@@ -126,10 +126,10 @@ public partial class HumanController
             display.paraDamageUp = display.damageUp;
     }
 
-    // The item's origin was put at the hand's grip point plus the item's hold offset, which set its grip twice the
-    // offset away from the hand (and on the wrong side of it): the weld then hauled the item over by that much in
-    // its first steps, a jolt through the arm that a two-handed gun passed on to the front hand. The item is now put
-    // where its own grip point lies on the hand's: turned first, then moved by what is left between the two.
+    // The item is put where its own grip point lies on the hand's: turned first, then moved by what is left between
+    // the two. Its origin at the hand's grip point plus its hold offset would set the grip twice the offset away from
+    // the hand (and on the wrong side of it), and the weld would haul the item over by that much in its first steps,
+    // a jolt through the arm that a two-handed gun passes on to the front hand.
     /// <summary>The item in the back hand: turned to the hand's angle plus its grip angle (degrees), its "pointHandHold" on the hand's grip point.</summary>
     private void PlaceInBackHand(Rigidbody weapon, IHeldItem general)
     {

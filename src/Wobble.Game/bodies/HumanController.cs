@@ -457,7 +457,7 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
         return a + (b - a) * (float)BodyServices.Rng.NextDouble();
     }
 
-    public void SetInitLayer(int _layer) => initLayer = _layer;
+    public void SetInitLayer(int layer) => initLayer = layer;
     public bool IsDied() => isDied;
     public TeamLivingType GetTeamType() => currentTeam;
 

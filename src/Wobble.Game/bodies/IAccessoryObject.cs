@@ -10,8 +10,8 @@ public interface IAccessoryObject
     BodyType TargetBodyPartApply();
 
     /// <summary>
-    /// Wears itself on <paramref name="_bodyPart"/> (a limb's object). <paramref name="isApplyUsingMenu"/> is true when
+    /// Wears itself on <paramref name="bodyPart"/> (a limb's object). <paramref name="isApplyUsingMenu"/> is true when
     /// the body's own pick-up action asked, false for a contact or a loaded map.
     /// </summary>
-    void ApplyAccessoryToHuman(GameObject _accessory, GameObject _bodyPart, bool isApplyUsingMenu);
+    void ApplyAccessoryToHuman(GameObject accessory, GameObject bodyPart, bool isApplyUsingMenu);
 }

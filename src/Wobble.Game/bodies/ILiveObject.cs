@@ -12,8 +12,8 @@ public interface ILiveObject
     TeamLivingType GetTeamType();
     /// <summary>The player let go of it, or it was just placed: back on its own layer, joints on, bodies dynamic.</summary>
     void EndDrag();
-    /// <summary>Stores <paramref name="_layer"/> as its own physics layer; applied at <see cref="EndDrag"/>.</summary>
-    void SetInitLayer(int _layer);
+    /// <summary>Stores <paramref name="layer"/> as its own physics layer; applied at <see cref="EndDrag"/>.</summary>
+    void SetInitLayer(int layer);
     /// <summary>A random world point on its body (an aiming point, world units).</summary>
     Vector2 GetRandomPosBody();
     /// <summary>It loses control now and dies after <paramref name="timeDelayDead"/> seconds of game time.</summary>

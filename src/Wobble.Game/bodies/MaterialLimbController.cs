@@ -39,11 +39,11 @@ public abstract class MaterialLimbController : BaseBodyPartController
     private Action? _deathLater;
 
     /// <summary>Armour first; unless armour took it the body loses the damage too.</summary>
-    public override void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage)
+    public override void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage)
     {
-        base.TakeDamage(_damage, _posTrigger, sourceTakeDamage);
+        base.TakeDamage(damage, posTrigger, sourceTakeDamage);
         if (IsArmorAlive || humanController == null) return;
-        humanController.Health -= _damage;
+        humanController.Health -= damage;
     }
 
     public override void OnCollisionEnter(Collision collision)

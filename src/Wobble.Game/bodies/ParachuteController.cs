@@ -31,8 +31,8 @@ public class ParachuteController : BaseObjectController, IAccessoryObject, IPara
     public static readonly Vector2 WornOffset = new(-0.14f, -0.02f);
 
     // The friction table (meat 500, plastic and wood 400, metal 5500 N) brakes bodies many times heavier than ours:
-    // as a plain friction against the world even 400 N held a 5.8 kg flesh body (57 N) still in mid-air, and any
-    // brake below the weight only took a little off a fall that went on speeding up. So the table's force is the
+    // as a plain friction against the world even 400 N holds a 5.8 kg flesh body (57 N) still in mid-air, and any
+    // brake below the weight only takes a little off a fall that goes on speeding up. So the table's force is the
     // canopy's brake at BrakeFullSpeed and above, half of it at our masses, and it fades in with the speed below
     // that, as air does: the wearer comes down at the speed where brake and weight meet (a flesh body about 0.9
     // units/s, plastic 1.6, metal, with its great canopy brake, 0.2) and never hangs still.

@@ -24,10 +24,10 @@ public class PropellerController : BaseObjectController
     /// <summary>Share of its tilt the propeller takes back toward level per 1/60 s.</summary>
     public const float LevelShare = 0.08f;
 
-    // The lift started at 900 N and grew by 9 N every frame for as long as the propeller rose slowly, with no end and
-    // at the frame rate whatever the time scale: tied down or held it grew past anything the solver keeps together, a
-    // slowed game grew it as fast as a running one, and since it never shrank a free propeller sped up for ever (900 N
-    // flung our 1.5 kg propeller off at 60 g). Here it starts a little above its own weight, grows by game time while
+    // A lift that starts at 900 N and grows by 9 N every frame for as long as the propeller rises slowly, with no end
+    // and at the frame rate whatever the time scale, grows past anything the solver keeps together when tied down or
+    // held, grows as fast in a slowed game as in a running one, and, never shrinking, speeds a free propeller up for
+    // ever (900 N flings our 1.5 kg propeller off at 60 g). Here it starts a little above its own weight, grows by game time while
     // it rises slower than GrowBelowSpeed and gives back as much while it rises faster, so it climbs at about that
     // speed carrying whatever it is tied to, up to LiftMax, enough for a body and a crate or two.
     /// <summary>Lift when switched on, its change per second of game time and its most, N.</summary>

@@ -11,8 +11,8 @@ internal sealed class WaveScratch
     [ThreadStatic] private static Stack<WaveScratch>? _free;
 
     private bool[] _reached = [];
-    public readonly List<(int X, int Y)> Front = new(64);
-    public readonly List<(int X, int Y)> Next = new(64);
+    public readonly List<(int X, int Y)> front = new(64);
+    public readonly List<(int X, int Y)> next = new(64);
 
     /// <summary>Reached flags of the picture's pixels (index y × width + x); longer than the picture when it was used for a larger one.</summary>
     public bool[] Reached => _reached;
@@ -32,13 +32,13 @@ internal sealed class WaveScratch
         var pixels = width * height;
         if (_reached.Length < pixels) _reached = new bool[pixels];
         else Array.Clear(_reached, 0, pixels);
-        Front.Clear();
-        Next.Clear();
+        front.Clear();
+        next.Clear();
         // A ring holds the pixels at one distance (in steps of eight neighbours) from the start: inside the picture
         // that is at most its perimeter, so rings of that size never grow while the wave runs.
         var ring = 2 * (width + height);
-        Front.EnsureCapacity(ring);
-        Next.EnsureCapacity(ring);
+        front.EnsureCapacity(ring);
+        next.EnsureCapacity(ring);
     }
 
     /// <summary>Hands the scratch back when its wave is over (a wave stopped from outside simply never returns it).</summary>

@@ -62,7 +62,7 @@ public class ErlangShenController : SpecialCharacterController
         flight?.OnDisable();
     }
 
-    public override bool ApplyAccessories(GameObject _accessory, GameObject bodyPart, Vector2 offsetLocalPos, bool applyUseMenuAction) => false;
+    public override bool ApplyAccessories(GameObject accessory, GameObject bodyPart, Vector2 offsetLocalPos, bool applyUseMenuAction) => false;
 
     public void FLying() => flight.FLying();
 

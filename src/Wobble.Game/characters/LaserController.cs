@@ -9,6 +9,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons;
+using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Characters;
 
@@ -62,12 +63,12 @@ public class LaserController : Component
 
     protected override void OnDestroy() => tweenTakeDamage.Kill();
 
-    public void SetPara(float _damage, float _delayTakedamage, float _maxdistanceAttack, float _forcePush)
+    public void SetPara(float damage, float delayTakedamage, float maxdistanceAttack, float forcePush)
     {
-        damage = _damage;
-        delayTakeDamage = _delayTakedamage;
-        maxDistance = _maxdistanceAttack;
-        forcePush = _forcePush;
+        this.damage = damage;
+        delayTakeDamage = delayTakedamage;
+        maxDistance = maxdistanceAttack;
+        this.forcePush = forcePush;
     }
 
     /// <summary>True while the beam shows and its tick timer runs.</summary>
@@ -94,10 +95,10 @@ public class LaserController : Component
     }
 
     /// <summary>Sets the head and end effects' scale.</summary>
-    public void Resize(float _scale)
+    public void Resize(float scale)
     {
-        if (particleHead != null) particleHead.Transform.LocalScale = new Vector2(_scale, _scale);
-        if (particleEnd != null) particleEnd.Transform.LocalScale = new Vector2(_scale, _scale);
+        if (particleHead != null) particleHead.Transform.LocalScale = new Vector2(scale, scale);
+        if (particleEnd != null) particleEnd.Transform.LocalScale = new Vector2(scale, scale);
     }
 
     private float Facing => Transform.Scale.X > 0 ? 1 : -1;

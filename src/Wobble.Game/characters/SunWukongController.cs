@@ -6,6 +6,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
+using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Characters;
 
@@ -62,7 +63,7 @@ public class SunWukongController : SpecialCharacterController
         tweenAutoMakeClone.Kill();
     }
 
-    public override bool ApplyAccessories(GameObject _accessory, GameObject bodyPart, Vector2 offsetLocalPos, bool applyUseMenuAction) => false;
+    public override bool ApplyAccessories(GameObject accessory, GameObject bodyPart, Vector2 offsetLocalPos, bool applyUseMenuAction) => false;
 
     public override void FlipAllPart(bool isRight)
     {
@@ -144,14 +145,14 @@ public class SunWukongController : SpecialCharacterController
     public void SetThisIsClone()
     {
         isClone = true;
-        Weapons.WeaponServices.Spawn(PrefabName.EffectSmokeAppear, Transform.Position);
+        WeaponServices.Spawn(PrefabName.EffectSmokeAppear, Transform.Position);
         tweenAutoDestroyClone.Kill();
         tweenAutoDestroyClone = After(BodyServices.Range(18f, 20f), _vanish!);
     }
 
     private void Vanish()
     {
-        Weapons.WeaponServices.Spawn(PrefabName.EffectSmokeAppear, Transform.Position);
+        WeaponServices.Spawn(PrefabName.EffectSmokeAppear, Transform.Position);
         var gameplay = GameMgr.instance?.gameplayMgr;
         gameplay?.RemoveObjectToList(GameObject);
         if (IsHoldingWeapon())

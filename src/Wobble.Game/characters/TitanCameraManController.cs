@@ -62,7 +62,7 @@ public class TitanCameraManController : BaseTitanManController
 
     public override void HandAttackAnim() { }
 
-    public override bool ApplyAccessories(GameObject _accessory, GameObject bodyPart, Vector2 offsetLocalPos, bool applyUseMenuAction) => false;
+    public override bool ApplyAccessories(GameObject accessory, GameObject bodyPart, Vector2 offsetLocalPos, bool applyUseMenuAction) => false;
 
     public override void AutoAttack(bool isActive)
     {

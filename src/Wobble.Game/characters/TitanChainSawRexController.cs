@@ -41,7 +41,7 @@ public class TitanChainSawRexController : BaseTitanManController, ICollisionEnte
 
     public override void PickWeaponNearest(float radius) { }
 
-    public override bool ApplyAccessories(GameObject _accessory, GameObject bodyPart, Vector2 offsetLocalPos, bool applyUseMenuAction) => false;
+    public override bool ApplyAccessories(GameObject accessory, GameObject bodyPart, Vector2 offsetLocalPos, bool applyUseMenuAction) => false;
 
     public override void AutoAttack(bool isActive)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Game.App;
 using Wobble.Game.Weapons;
+using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Characters;
 
@@ -36,7 +37,7 @@ public class TitanClockManController : BaseTitanManController
 
     public override void HandAttackAnim() { }
 
-    public override bool ApplyAccessories(GameObject _accessory, GameObject bodyPart, Vector2 offsetLocalPos, bool applyUseMenuAction) => false;
+    public override bool ApplyAccessories(GameObject accessory, GameObject bodyPart, Vector2 offsetLocalPos, bool applyUseMenuAction) => false;
 
     public override void AutoAttack(bool isActive)
     {

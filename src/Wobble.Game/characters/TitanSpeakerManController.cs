@@ -5,6 +5,7 @@ using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Game.Bodies;
 using Wobble.Game.Weapons;
+using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Characters;
 
@@ -68,7 +69,7 @@ public class TitanSpeakerManController : BaseTitanManController
 
     public override void HandAttackAnim() { }
 
-    public override bool ApplyAccessories(GameObject _accessory, GameObject bodyPart, Vector2 offsetLocalPos, bool applyUseMenuAction) => false;
+    public override bool ApplyAccessories(GameObject accessory, GameObject bodyPart, Vector2 offsetLocalPos, bool applyUseMenuAction) => false;
 
     public void FLying() => flight.FLying();
 

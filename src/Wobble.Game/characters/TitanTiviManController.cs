@@ -6,6 +6,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
+using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Characters;
 
@@ -86,7 +87,7 @@ public class TitanTiviManController : BaseTitanManController
     /// <summary>Starts striking (not while paused): at once, or after the time since the last strike when that is under the period.</summary>
     public void StartLightAutoAttack()
     {
-        if (Weapons.WeaponServices.IsPaused) return;
+        if (WeaponServices.IsPaused) return;
         tweenLightAttack.Kill();
         var e = Scene.Time.Time - lastTimeAttack;
         var d = e > delaySpawnBullet ? 0 : e;

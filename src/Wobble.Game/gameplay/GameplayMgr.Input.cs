@@ -132,7 +132,7 @@ public sealed partial class GameplayMgr
         g.isTouchNoMove = true;
         g.startTouchDown = MainWorld(g.screenTouchPos);
 
-        if (!UltilsFuntion.isClickOverUI())
+        if (UltilsFuntion.IsTouchOverUI())
         {
             if (resultPointerDown == HandPointerDownResult.ItemUI) BeginPaletteDragWait(g);
             else resultPointerDown = HandPointerDownResult.None;
@@ -507,7 +507,7 @@ public sealed partial class GameplayMgr
         var t1 = input.GetTouch(1);
         g.screenTouchPos = t0.Position;
         var q = t1.Position;
-        var overUI1 = !UltilsFuntion.isClickOverUITouch(1);
+        var overUI1 = UltilsFuntion.IsTouchOverUI(1);
 
         if (t0.Phase == TouchPhase.Ended)
         {

@@ -32,11 +32,11 @@ public partial class BaseObjectBuildingMode
         return jointBuildConnected;
     }
 
-    /// <summary>Rebuilds a saved weld to <paramref name="_trTargetConnect"/>'s body; nothing when it is missing or has no body.</summary>
-    public void ApplyJointsBuilding(ModelFixedJointBuilding dataJoint, Transform? _trTargetConnect)
+    /// <summary>Rebuilds a saved weld to <paramref name="trTargetConnect"/>'s body; nothing when it is missing or has no body.</summary>
+    public void ApplyJointsBuilding(ModelFixedJointBuilding dataJoint, Transform? trTargetConnect)
     {
-        if (_trTargetConnect == null || !_trTargetConnect.GameObject.Exists) return;
-        var other = _trTargetConnect.GameObject.GetComponent<Rigidbody>();
+        if (trTargetConnect == null || !trTargetConnect.GameObject.Exists) return;
+        var other = trTargetConnect.GameObject.GetComponent<Rigidbody>();
         if (other == null || other.GameObject == GameObject) return;
         var j = GameObject.AddComponent<FixedJoint>();
         j.ConnectedBody = other;

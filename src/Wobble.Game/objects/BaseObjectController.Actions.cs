@@ -48,14 +48,14 @@ public partial class BaseObjectController : ITeamObject
     public void ShowChangeGravity(bool isShow) => dictStatusActions[ActionObjectType.ChangeGravity] = isShow;
 
     /// <summary>Scale (±s, s) keeping the facing; mass = data mass × s unless a body holds it or its gravity is off.</summary>
-    public virtual void Resize(float _scale)
+    public virtual void Resize(float scale)
     {
-        // Refused before anything changes: a scale of 0 used to be set and then throw at the mass.
-        if (!ObjectLimits.TryScale(_scale, GameObject, out _scale)) return;
-        var sx = Transform.LocalScale.X > 0 ? _scale : -_scale;
-        Transform.LocalScale = new Vector2(sx, _scale);
+        // Refused before anything changes: a scale of 0 would be set and then throw at the mass.
+        if (!ObjectLimits.TryScale(scale, GameObject, out scale)) return;
+        var sx = Transform.LocalScale.X > 0 ? scale : -scale;
+        Transform.LocalScale = new Vector2(sx, scale);
         if (isHumanHolding || isOffGravity || !mRigidbody2D.IsAlive()) return;
-        mRigidbody2D!.Mass = initMass * _scale;
+        mRigidbody2D!.Mass = initMass * scale;
     }
 
     /// <summary>Records that the resize handle is shown.</summary>

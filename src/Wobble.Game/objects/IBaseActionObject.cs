@@ -19,7 +19,7 @@ public interface IBaseActionObject
     /// <summary>Records that the gravity panel is open for it; state <see cref="ActionObjectType.ChangeGravity"/>.</summary>
     void ShowChangeGravity(bool isShow);
     /// <summary>New size as a positive magnitude (× template size); the facing stays as it was.</summary>
-    void Resize(float _scale);
+    void Resize(float scale);
     /// <summary>Records that the resize handle is shown; state <see cref="ActionObjectType.Resize"/>.</summary>
     void ShowResize(bool isShow);
     /// <summary>Mirror it horizontally.</summary>

@@ -17,8 +17,8 @@ public interface IObjectBuilding
     void MovingObject();
     /// <summary>The live welds this item owns (broken ones are dropped first); the list itself.</summary>
     List<FixedJoint> GetJointsBuilding();
-    /// <summary>Rebuilds one saved weld to <paramref name="_trTargetConnect"/> (nothing when it is missing or has no body).</summary>
-    void ApplyJointsBuilding(ModelFixedJointBuilding dataJoint, Transform? _trTargetConnect);
+    /// <summary>Rebuilds one saved weld to <paramref name="trTargetConnect"/> (nothing when it is missing or has no body).</summary>
+    void ApplyJointsBuilding(ModelFixedJointBuilding dataJoint, Transform? trTargetConnect);
     /// <summary>Destroys the welds whose other side is not in the multi-selection.</summary>
     void RemoveJointsConnectOutGroupSelect();
     /// <summary>Destroys every weld in this item's list.</summary>

@@ -6,18 +6,18 @@ namespace Wobble.Game.Online;
 public static class ServerConfig
 {
     /// <summary>Host used until a server list is picked from (a deployment setting).</summary>
-    public static string DefaultHost = RemoteKeys.DefaultServerHost;
+    public static string defaultHost = RemoteKeys.DefaultServerHost;
     /// <summary>Host of the maintenance notice (a deployment setting).</summary>
-    public static string MaintainHost = RemoteKeys.DefaultServerHost;
+    public static string maintainHost = RemoteKeys.DefaultServerHost;
 
     private const string ListFieldsLong = "/api/v1/items?fields=id,thumbnail,name,user_id,price,download,like,type,is_mod_file,version,description,created_at,user&with=user+id,name";
     private const string ListFieldsShort = "/api/v1/items?fields=&with=user+id,name";
 
-    public static string URL_DOMAIN = SchemeFor(DefaultHost) + DefaultHost;
+    public static string URL_DOMAIN = SchemeFor(defaultHost) + defaultHost;
     public static string URL_REFRESH_TOKEN = "", URL_LOGIN = "", URL_REGISTER = "", URL_UPDATE_ACCOUNT = "", URL_GET_USERINFO = "",
         URL_RESET_PASSWORD = "", URL_ADD_COIN = "", URL_GET_LIST_ITEM = "", URL_CREATE_ITEM = "", URL_BUY_ITEM = "", URL_UPLIKE = "",
         URL_UPDOWNLOAD = "", URL_GETlINK_DOWNLOAD = "", URL_BUY_CHECK = "", URL_REPORT = "", URL_DELETEACC = "";
-    public static string URL_MAINTAIN = SchemeFor(MaintainHost) + MaintainHost + MaintainPath;
+    public static string URL_MAINTAIN = SchemeFor(maintainHost) + maintainHost + MaintainPath;
 
     private const string MaintainPath = "/jsons/server_mantain.json";
 

@@ -25,20 +25,20 @@ public sealed partial class ServerMgr
     /// <summary>One exchange as the background task fills it; the routine reads it once <see cref="Done"/> is set.</summary>
     public sealed class Exchange
     {
-        public RequestOutcome Outcome;
-        public long Status;
-        public byte[]? Body;
+        public RequestOutcome outcome;
+        public long status;
+        public byte[]? body;
         /// <summary>Why the body was refused, when it was (over its cap).</summary>
-        public string? Refused;
-        public long Received, Expected = -1;
+        public string? refused;
+        public long received, expected = -1;
         private volatile bool _done;
         public bool Done { get => _done; set => _done = value; }
 
         /// <summary>The body as UTF-8 text (null without one).</summary>
-        public string? Text => Body == null ? null : Encoding.UTF8.GetString(Body);
+        public string? Text => body == null ? null : Encoding.UTF8.GetString(body);
 
         /// <summary>Download progress from 0 to 1 (0 while the size is unknown).</summary>
-        public float Progress => Expected > 0 ? Math.Clamp((float)Received / Expected, 0f, 1f) : 0f;
+        public float Progress => expected > 0 ? Math.Clamp((float)received / expected, 0f, 1f) : 0f;
     }
 
     private static int _inFlight;
@@ -56,12 +56,12 @@ public sealed partial class ServerMgr
             try
             {
                 using var reply = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
-                ex.Status = (long)reply.StatusCode;
-                ex.Expected = reply.Content.Headers.ContentLength ?? -1;
-                if (ex.Expected > maxBytes)
+                ex.status = (long)reply.StatusCode;
+                ex.expected = reply.Content.Headers.ContentLength ?? -1;
+                if (ex.expected > maxBytes)
                 {
-                    ex.Refused = $"the reply is {ex.Expected} bytes, more than {maxBytes}";
-                    ex.Outcome = RequestOutcome.DataProcessingError;
+                    ex.refused = $"the reply is {ex.expected} bytes, more than {maxBytes}";
+                    ex.outcome = RequestOutcome.DataProcessingError;
                     return;
                 }
                 await using var stream = await reply.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
@@ -72,19 +72,19 @@ public sealed partial class ServerMgr
                 {
                     if (ms.Length + n > maxBytes)
                     {
-                        ex.Refused = $"the reply passes {maxBytes} bytes";
-                        ex.Outcome = RequestOutcome.DataProcessingError;
+                        ex.refused = $"the reply passes {maxBytes} bytes";
+                        ex.outcome = RequestOutcome.DataProcessingError;
                         return;
                     }
                     ms.Write(buffer, 0, n);
-                    Interlocked.Exchange(ref ex.Received, ms.Length);
+                    Interlocked.Exchange(ref ex.received, ms.Length);
                 }
-                ex.Body = ms.ToArray();
-                ex.Outcome = (int)reply.StatusCode < 400 ? RequestOutcome.Success : RequestOutcome.ProtocolError;
+                ex.body = ms.ToArray();
+                ex.outcome = (int)reply.StatusCode < 400 ? RequestOutcome.Success : RequestOutcome.ProtocolError;
             }
             catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException)
             {
-                ex.Outcome = RequestOutcome.ConnectionError;
+                ex.outcome = RequestOutcome.ConnectionError;
             }
             finally
             {
@@ -105,7 +105,7 @@ public sealed partial class ServerMgr
     private Routine? Run(HttpRequestMessage? request, int timeout, long maxBytes, Action<Exchange> done)
     {
         // An address that does not make a request (a broken endpoint table) fails as no answer would.
-        var ex = request == null ? new Exchange { Outcome = RequestOutcome.ConnectionError, Done = true } : Send(request, timeout, maxBytes);
+        var ex = request == null ? new Exchange { outcome = RequestOutcome.ConnectionError, Done = true } : Send(request, timeout, maxBytes);
         return gameMgr.StartRoutine(Wait(ex, () => done(ex)));
     }
 
@@ -129,22 +129,22 @@ public sealed partial class ServerMgr
         var content = new ByteArrayContent(json == null ? [] : Encoding.UTF8.GetBytes(json));
         content.Headers.TryAddWithoutValidation("Content-Type", "application/json");
         return Run(Build(HttpMethod.Post, url, content, headers), timeout, ServerJson.MaxReplyBytes,
-            ex => handler(ex.Outcome, ex.Status, ex.Outcome == RequestOutcome.Success ? ex.Text : null));
+            ex => handler(ex.outcome, ex.status, ex.outcome == RequestOutcome.Success ? ex.Text : null));
     }
 
     /// <summary>POST of a form. Text whenever the server answered.</summary>
     public Routine? IePostForm(string url, WebForm form, ReplyHandler handler, int timeout, int priority, params (string, string)[] headers)
         => Run(Build(HttpMethod.Post, url, form.ToContent(), headers), timeout, ServerJson.MaxReplyBytes,
-            ex => handler(ex.Outcome, ex.Status, ex.Outcome is RequestOutcome.Success or RequestOutcome.ProtocolError ? ex.Text : null));
+            ex => handler(ex.outcome, ex.status, ex.outcome is RequestOutcome.Success or RequestOutcome.ProtocolError ? ex.Text : null));
 
     /// <summary>GET. Text on success, otherwise an empty text; no call without a handler.</summary>
     public Routine? IeGet(string url, ReplyHandler? handler, int timeout, int priority, params (string, string)[] headers)
         => Run(Build(HttpMethod.Get, url, null, headers), timeout, ServerJson.MaxReplyBytes,
-            ex => handler?.Invoke(ex.Outcome, ex.Status, ex.Outcome == RequestOutcome.Success ? ex.Text ?? "" : ""));
+            ex => handler?.Invoke(ex.outcome, ex.status, ex.outcome == RequestOutcome.Success ? ex.Text ?? "" : ""));
 
     /// <summary>DELETE. Always an empty text; no call without a handler.</summary>
     public Routine? IeDelete(string url, ReplyHandler? handler, int timeout, params (string, string)[] headers)
-        => Run(Build(HttpMethod.Delete, url, null, headers), timeout, ServerJson.MaxReplyBytes, ex => handler?.Invoke(ex.Outcome, ex.Status, ""));
+        => Run(Build(HttpMethod.Delete, url, null, headers), timeout, ServerJson.MaxReplyBytes, ex => handler?.Invoke(ex.outcome, ex.status, ""));
 
     /// <summary>GET of a picture: on success the decoded picture (point filtering, within <see cref="PictureLimits"/>), otherwise null.</summary>
     public Routine? IeGetTexture(string url, Action<Image?>? handler, int timeout, params (string, string)[] headers)
@@ -154,7 +154,7 @@ public sealed partial class ServerMgr
         {
             if (handler == null) return;
             Image? picture = null;
-            if (ex.Outcome == RequestOutcome.Success && ex.Body != null && Image.TryDecode(ex.Body, out var decoded, out _, out _, PictureLimits) && decoded != null)
+            if (ex.outcome == RequestOutcome.Success && ex.body != null && Image.TryDecode(ex.body, out var decoded, out _, out _, PictureLimits) && decoded != null)
             {
                 decoded.PointFilter = true;
                 picture = decoded;
@@ -173,11 +173,11 @@ public sealed partial class ServerMgr
         if (!IsAllowedFileUrl(url))
         {
             Log.Line("Server: a file address that is neither https nor the local server was refused");
-            completion?.Invoke(new Exchange { Outcome = RequestOutcome.DataProcessingError, Refused = "the address is not https", Done = true });
+            completion?.Invoke(new Exchange { outcome = RequestOutcome.DataProcessingError, refused = "the address is not https", Done = true });
             return null;
         }
         var request = Build(HttpMethod.Get, url, null, []);
-        var ex = request == null ? new Exchange { Outcome = RequestOutcome.ConnectionError, Done = true } : Send(request, timeout, maxBytes);
+        var ex = request == null ? new Exchange { outcome = RequestOutcome.ConnectionError, Done = true } : Send(request, timeout, maxBytes);
         return gameMgr.StartRoutine(Download(ex, completion, progress));
     }
 

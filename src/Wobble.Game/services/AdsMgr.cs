@@ -21,7 +21,7 @@ public sealed class AdsMgr
     private readonly HashSet<AdsNetwork> _initialised = new();
 
     /// <summary>Kinds the stand-in networks fill whatever the settings file says (tests).</summary>
-    public readonly HashSet<AdsType> SimulatedFill = new();
+    public readonly HashSet<AdsType> simulatedFill = new();
 
     public AdsMgr(GameMgr? gameMgr = null)
     {
@@ -31,8 +31,8 @@ public sealed class AdsMgr
         GeneralVariables.isUsingBannerMax = false;
         var source = new SimulatedAdSettings.Source(gameMgr?.dataFolder);
         AdsConfig.Load(gameMgr?.dataFolder);
-        dictAdsNetwork[AdsNetwork.Admob] = new Admob(new SimulatedAdNetwork("Direct stand-in", source.Current, SimulatedFill.Contains));
-        dictAdsNetwork[AdsNetwork.Applovin] = new Applovin(new SimulatedAdNetwork("Mediation stand-in", source.Current, SimulatedFill.Contains));
+        dictAdsNetwork[AdsNetwork.Admob] = new Admob(new SimulatedAdNetwork("Direct stand-in", source.Current, simulatedFill.Contains));
+        dictAdsNetwork[AdsNetwork.Applovin] = new Applovin(new SimulatedAdNetwork("Mediation stand-in", source.Current, simulatedFill.Contains));
     }
 
     public Applovin Mediation => (Applovin)dictAdsNetwork[AdsNetwork.Applovin];
@@ -102,22 +102,22 @@ public sealed class AdsMgr
     {
         // A panel asks again every minute or so: its handler is made once, and reads the latest callback.
         if (!_nativePanels.TryGetValue(panelAds, out var panel)) _nativePanels.AddOrUpdate(panelAds, panel = NewNativePanel(panelAds));
-        panel.Callback = callbackLoadSuccess;
-        Direct.RequestNativeAd(panel.Handler!);
+        panel.callback = callbackLoadSuccess;
+        Direct.RequestNativeAd(panel.handler!);
     }
 
     // Apart from the request: a lambda there would make every request allocate what it captures.
     private NativePanel NewNativePanel(GameObject panelAds)
     {
         var panel = new NativePanel();
-        panel.Handler = ad => FillNativePanel(panelAds, panel.Callback, ad);
+        panel.handler = ad => FillNativePanel(panelAds, panel.callback, ad);
         return panel;
     }
 
     private sealed class NativePanel
     {
-        public Action? Callback;
-        public Action<NativeAd>? Handler;
+        public Action? callback;
+        public Action<NativeAd>? handler;
     }
 
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameObject, NativePanel> _nativePanels = new();

@@ -7,5 +7,5 @@ public sealed class DomainDataRemote
 
     public DomainDataRemote() { }
 
-    public DomainDataRemote(string _url) => domain = _url;
+    public DomainDataRemote(string url) => domain = url;
 }

@@ -13,7 +13,7 @@ public sealed class NativeAd
     public string CallToAction { get; init; } = "";
 
     /// <summary>The panel children registered for view and click counting, in registration order.</summary>
-    public readonly List<string> RegisteredChildren = new();
+    public readonly List<string> registeredChildren = new();
 
     /// <summary>Raised when the advertisement is paid for (its impression); the adapter attaches exactly one handler.</summary>
     public event Action<NativeAd, AdPaidValue>? OnPaidEvent;

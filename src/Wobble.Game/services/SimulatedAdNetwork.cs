@@ -88,10 +88,10 @@ public sealed class SimulatedAdNetwork
         // A unit has one load at a time (a load under way is left alone above), and a failed one is tried again for
         // as long as the game runs: its pending load and the wait for it are made once per unit.
         if (!_pending.TryGetValue(unitId, out var pending)) _pending[unitId] = pending = new PendingLoad(this, unitId);
-        pending.Type = type;
-        pending.Fills = fills;
-        pending.Error = error;
-        if (Root is { } root) pending.Delay.Schedule(root, kind.LoadDelay);
+        pending.type = type;
+        pending.fills = fills;
+        pending.error = error;
+        if (Root is { } root) pending.delay.Schedule(root, kind.LoadDelay);
     }
 
     private readonly Dictionary<string, PendingLoad> _pending = new(StringComparer.Ordinal);
@@ -101,25 +101,25 @@ public sealed class SimulatedAdNetwork
 
     private sealed class PendingLoad
     {
-        public readonly string Unit;
-        public readonly RepeatableDelay Delay;
-        public AdsType Type;
-        public bool Fills;
-        public AdErrorCode Error;
+        public readonly string unit;
+        public readonly RepeatableDelay delay;
+        public AdsType type;
+        public bool fills;
+        public AdErrorCode error;
 
         public PendingLoad(SimulatedAdNetwork network, string unit)
         {
-            Unit = unit;
-            Delay = new RepeatableDelay(() => network.FinishLoad(this), realTime: true);
+            this.unit = unit;
+            delay = new RepeatableDelay(() => network.FinishLoad(this), realTime: true);
         }
     }
 
     private void FinishLoad(PendingLoad p)
     {
-        var unitId = p.Unit;
-        var type = p.Type;
+        var unitId = p.unit;
+        var type = p.type;
         if (_units.GetValueOrDefault(unitId) != UnitState.Loading) return;
-        if (p.Fills)
+        if (p.fills)
         {
             _units[unitId] = UnitState.Ready;
             Loaded?.Invoke(type, unitId, Info(type, unitId));
@@ -127,7 +127,7 @@ public sealed class SimulatedAdNetwork
         else
         {
             _units[unitId] = UnitState.None;
-            LoadFailed?.Invoke(type, unitId, p.Error);
+            LoadFailed?.Invoke(type, unitId, p.error);
         }
     }
 
@@ -239,10 +239,10 @@ public sealed class SimulatedAdNetwork
         // Each advertisement panel asks again every minute or so for as long as the game runs, several at once: the
         // pending loads are pooled with their waits instead of a closure and a routine made per ask.
         var pending = _freeNative.Count > 0 ? _freeNative.Pop() : new PendingNative(this);
-        pending.Fills = fills;
-        pending.Loaded = loaded;
-        pending.Failed = failed;
-        if (Root is { } root) pending.Delay.Schedule(root, kind.LoadDelay);
+        pending.fills = fills;
+        pending.loaded = loaded;
+        pending.failed = failed;
+        if (Root is { } root) pending.delay.Schedule(root, kind.LoadDelay);
         _nativeClicked = clicked;
     }
 
@@ -250,19 +250,19 @@ public sealed class SimulatedAdNetwork
 
     private sealed class PendingNative
     {
-        public readonly RepeatableDelay Delay;
-        public bool Fills;
-        public Action<NativeAd>? Loaded;
-        public Action<AdErrorCode>? Failed;
+        public readonly RepeatableDelay delay;
+        public bool fills;
+        public Action<NativeAd>? loaded;
+        public Action<AdErrorCode>? failed;
 
-        public PendingNative(SimulatedAdNetwork network) => Delay = new RepeatableDelay(() => network.FinishNative(this), realTime: true);
+        public PendingNative(SimulatedAdNetwork network) => delay = new RepeatableDelay(() => network.FinishNative(this), realTime: true);
     }
 
     private void FinishNative(PendingNative p)
     {
-        var (fills, loaded, failed) = (p.Fills, p.Loaded, p.Failed);
-        p.Loaded = null;
-        p.Failed = null;
+        var (fills, loaded, failed) = (p.fills, p.loaded, p.failed);
+        p.loaded = null;
+        p.failed = null;
         _freeNative.Push(p);
         if (!fills) { failed?.Invoke(AdErrorCode.NoFill); return; }
         var ad = new NativeAd
@@ -282,8 +282,8 @@ public sealed class SimulatedAdNetwork
     /// <summary>The panel's children were registered with the advertisement: it counts as seen (paid) once.</summary>
     public void RegisterNativeViews(NativeAd ad, IReadOnlyList<string> children)
     {
-        ad.RegisteredChildren.Clear();
-        ad.RegisteredChildren.AddRange(children);
+        ad.registeredChildren.Clear();
+        ad.registeredChildren.AddRange(children);
         ad.RaisePaid(new AdPaidValue((long)(_settings().Revenue * 1_000_000), "USD"));
     }
 

@@ -135,7 +135,7 @@ public class VehiclePart : BaseObjectController, IDamage, IPartOfBigObject, IJoi
     public bool IsBreakedPart() => isBreaked;
 
     /// <summary>Parts take hits and ignore them.</summary>
-    public void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage) { }
+    public void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage) { }
 
     /// <summary>[torn off].</summary>
     public override List<object>? GetParasObject() => [isBreaked];

@@ -93,7 +93,7 @@ public sealed class GameMgrTests : IDisposable
     public void A_loaded_app_open_advertisement_enters_after_about_one_second()
     {
         using var h = Start();
-        GameMgr.instance.adsMgr.SimulatedFill.Add(AdsType.OpenAd);
+        GameMgr.instance.adsMgr.simulatedFill.Add(AdsType.OpenAd);
         h.Step(1); // the on-line set-up initialises the networks
         h.Step(52);
         Assert.True(HomeShowing());

@@ -89,7 +89,7 @@ public sealed class UltilsFuntionTests
     {
         using var scene = new Scene();
         var paused = new List<bool>();
-        UltilsFuntion.SetAudioPaused = paused.Add;
+        UltilsFuntion.setAudioPaused = paused.Add;
         try
         {
             UltilsFuntion.ChangeTimeScale(0);
@@ -101,7 +101,7 @@ public sealed class UltilsFuntionTests
             Assert.Equal((1f, 0.02f), (scene.Time.TimeScale, scene.Time.FixedDeltaTime));
             Assert.Equal([true, false, false], paused);
         }
-        finally { UltilsFuntion.SetAudioPaused = null; }
+        finally { UltilsFuntion.setAudioPaused = null; }
     }
 
     [Fact]

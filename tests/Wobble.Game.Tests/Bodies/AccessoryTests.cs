@@ -6,6 +6,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Accessories;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Files;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Materials;
@@ -113,19 +114,6 @@ public sealed class AccessoryTests
         Assert.True(second.Transform.Position.Y < 0.6f);
     }
 
-    private static UISaveLoad OpenSlots(TestGame g)
-    {
-        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-        g.Step();
-        return g.Mgr.uiMgr.uiSaveLoad!;
-    }
-
-    private static void TapIn(TestGame g, UISaveLoad screen, string name)
-    {
-        g.Tap(TestHost.Widget(screen.GameObject, name));
-        g.Step();
-    }
-
     [Fact]
     public void Worn_accessories_and_an_outfit_come_back_on_their_wearer_after_a_save_and_a_load()
     {
@@ -143,21 +131,15 @@ public sealed class AccessoryTests
         Assert.True(mask.IsWorn && glove.IsWorn && boots.isApplyToHuman);
         var gloveLimb = glove.Transform.Parent!.Name;
 
-        g.Tap(g.InGame.bt_PauseResume!);
+        g.Pause();
         g.Step();
-        var screen = OpenSlots(g);
-        TapIn(g, screen, UISaveLoad.CardName(1));
-        TapIn(g, screen, "bt_save");
+        g.SaveSlot(1);
         Assert.True(FileUltil.IsFileExists(MapSlotFile.PathOf(1)));
-        TapIn(g, screen, "bt_close");
         g.ClearMap();
         g.Step(2);
         Assert.DoesNotContain(g.Placed, p => p.Exists);
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
-        screen = OpenSlots(g);
-        TapIn(g, screen, UISaveLoad.CardName(1));
-        TapIn(g, screen, "bt_load");
-        TapIn(g, screen, "bt_close");
+        g.Pause();
+        g.LoadSlot(1);
 
         var body = g.Placed.Where(p => p.Exists).Select(p => p.GetComponent<HumanController>()).Single(b => b != null)!;
         var loadedMask = g.Placed.Where(p => p.Exists).Select(p => p.GetComponent<RespiratorMaskController>()).Single(m => m != null)!;
@@ -172,28 +154,38 @@ public sealed class AccessoryTests
         foreach (var (key, piece) in loadedBoots.dictPartClothes) Assert.Same(body.GetBodyPart(key)!.Transform, piece.Parent);
     }
 
-    [Fact]
-    public void A_camera_head_switched_on_strikes_its_target_and_goes_on_striking_through_a_pause()
+    /// <summary>
+    /// A body wearing <paramref name="item"/> on its head, facing a titan (it takes the hits without falling dead)
+    /// pinned in place beyond the reach of the wearer's own attack (3) but within the head beam's (4), so the wearer
+    /// stays where it is; the wearer's automatic attack switched on from its menu, and 3 s of it.
+    /// </summary>
+    private static (T Head, HumanController Target) HeadBeamOnATitan<T>(FreePlaySlab w, ObjectID item) where T : WornAccessoryController
     {
-        using var w = new FreePlaySlab();
         var g = w.Game;
         var h = w.Place(ObjectID.TomatoMan2, new Vector2(0, StandAt)).GetComponent<HumanController>()!;
-        // The target: a titan (it takes the strikes without falling dead), pinned in place by its head, beyond the
-        // reach of the wearer's own attack (3) but within the lightning's (4): the wearer stays where it is.
         var target = w.Place(ObjectID.TitanTiviMan, new Vector2(3.5f, StandAt)).GetComponent<HumanController>()!;
-        var camera = w.Place(ObjectID.CameraBlast, new Vector2(-1.6f, 0.6f)).GetComponent<CameraBlastController>()!;
+        var head = w.Place(item, new Vector2(-1.6f, 0.6f)).GetComponent<T>()!;
+        UnlockAsAfterAVideo(w, item);
         w.Seconds(2f);
-        DragOnto(w, camera, h.Limb(BodyType.Head).Transform.Position, side: -1);
-        Assert.True(camera.IsWorn);
-        Assert.Same(h.Transform, camera.Transform.Parent);
+        DragOnto(w, head, h.Limb(BodyType.Head).Transform.Position, side: -1);
+        Assert.True(head.IsWorn);
+        Assert.Same(h.Transform, head.Transform.Parent);
         g.OpenMenu(target.GameObject);
         g.TapAction(CategoryItemType.Living, ActionObjectType.Freeze);
         w.Seconds(1f);
         g.OpenMenu(h.Limb(BodyType.UpperBody).GameObject);
         g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
         w.Seconds(3f);
-        var struck = target.Health;
-        Assert.True(struck < target.maxHealth, "the camera head never struck the titan");
+        Assert.True(target.Health < target.maxHealth, $"the {item} never hurt the titan");
+        return (head, target);
+    }
+
+    [Fact]
+    public void A_camera_head_switched_on_strikes_its_target_and_goes_on_striking_through_a_pause()
+    {
+        using var w = new FreePlaySlab();
+        var g = w.Game;
+        var (camera, target) = HeadBeamOnATitan<CameraBlastController>(w, ObjectID.CameraBlast);
 
         // Paused just after a flash has faded: the repeat loop runs on real time, so the lightning goes on
         // flashing, and fading, and hurting.
@@ -219,6 +211,40 @@ public sealed class AccessoryTests
         var resumed = target.Health;
         w.Seconds(3f);
         Assert.True(target.Health < resumed, "the camera head did not strike after the pause");
+    }
+
+    [Fact]
+    public void A_worn_speaker_blasts_its_target_with_bursts_that_hurt_it()
+    {
+        using var w = new FreePlaySlab();
+        var (speaker, target) = HeadBeamOnATitan<SpeakerBlastController>(w, ObjectID.SpeakerBlast);
+        var hurt = target.Health;
+        w.Seconds(3f);
+        Assert.True(target.Health < hurt, "the speaker's later bursts did not hurt the titan");
+        Assert.True(speaker.lastTimeAttack > 0);
+    }
+
+    [Fact]
+    public void An_eye_laser_burns_its_target_holds_its_beam_still_through_a_pause_and_goes_on_after_it()
+    {
+        using var w = new FreePlaySlab();
+        var g = w.Game;
+        var (laser, target) = HeadBeamOnATitan<OpticBlastController>(w, ObjectID.OpticBlast);
+        Assert.True(laser.trLaser!.GameObject.ActiveInHierarchy, "no beam shows while the laser is on");
+        Assert.True(laser.particleEnd!.ActiveInHierarchy, "the beam does not end on the titan");
+        g.Shot("eye-laser-on-titan");
+
+        // Paused: game time stands still, so the damage ticks stop; the beam stays on.
+        g.Tap(g.InGame.bt_PauseResume!);
+        Assert.True(g.Mgr.generalVariables.isPauseGame);
+        var paused = target.Health;
+        g.Step(150);
+        Assert.Equal(paused, target.Health);
+
+        g.Tap(g.InGame.bt_PauseResume!);
+        w.Seconds(2f);
+        Assert.True(target.Health < paused, "the eye laser did not burn again after the pause");
+        Assert.True(laser.trLaser.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -271,13 +297,16 @@ public sealed class AccessoryTests
         Assert.Equal(wearer, h.Health);
     }
 
-    [Fact]
-    public void A_worn_television_head_takes_control_from_the_body_in_its_light_and_not_from_its_wearer()
+    [Theory]
+    [InlineData(ObjectID.TVBlast, BodyType.Head)]
+    [InlineData(ObjectID.TVOctopus, BodyType.UpperBody)]
+    public void A_worn_television_takes_control_from_the_body_in_its_light_and_not_from_its_wearer(ObjectID item, BodyType on)
     {
-        var (w, h, tv) = Stage(ObjectID.TVBlast);
+        var (w, h, tv) = Stage(item);
         using var _ = w;
         var g = w.Game;
-        DragOnto(w, tv, h.Limb(BodyType.Head).Transform.Position);
+        UnlockAsAfterAVideo(w, item);
+        DragOnto(w, tv, h.Limb(on).Transform.Position);
         Assert.True(tv.IsWorn);
         var other = w.Place(ObjectID.TomatoMan2, new Vector2(1.3f, StandAt)).GetComponent<HumanController>()!;
         w.Seconds(3f);

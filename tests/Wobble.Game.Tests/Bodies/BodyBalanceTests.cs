@@ -75,10 +75,10 @@ public sealed class BodyBalanceTests
         using var stage = new BodyHost();
         var scene = stage.Scene;
         for (var i = 0; i < bodies; i++) BodyStage.PlaceHuman(scene, i * 1.5f, PhysicsLayerTable.Human1 + i);
-        BodyDebugOverlay.Visible = false;
+        BodyDebugOverlay.visible = false;
         stage.Step(5);
         stage.Press(Key.F3);
-        Assert.True(BodyDebugOverlay.Visible);
-        BodyDebugOverlay.Visible = false;
+        Assert.True(BodyDebugOverlay.visible);
+        BodyDebugOverlay.visible = false;
     }
 }

@@ -34,7 +34,7 @@ public sealed class BodyPlaysRightTests
     /// <summary>A body from the palette let go <paramref name="drop"/> above the ground at x, left 3 s to land and stand.</summary>
     internal static HumanController PlaceBody(TestGame g, float x, bool faceRight = true, float drop = 1.9f)
     {
-        g.Camera.Transform.Position = new Vector2(x, GroundY(g, x) + 2);
+        g.FrameOn(new Vector2(x, GroundY(g, x) + 2));
         // The game drops an item its drop offset below the finger, scaled with the camera (0.23 at the opening size
         // 3): the finger goes that much higher so that the body is let go at the height asked at every zoom.
         var man = g.Place(ObjectID.TomatoMan2, new Vector2(x, GroundY(g, x) + drop) - g.DropOffset);
@@ -119,7 +119,7 @@ public sealed class BodyPlaysRightTests
             Assert.True(up >= 50, "the body knocked flat did not get up");
             // It stumbles a little way as it rises: the taps that start its walk wait till it stands still.
             g.Until(() => h.trLowerBody!.GetComponent<Rigidbody>()!.Velocity.Length() < 0.05f, maxFrames: 250);
-            g.Camera.Transform.Position = new Vector2(h.Transform.Position.X, GroundY(g, h.Transform.Position.X) + 2);
+            g.FrameOn(new Vector2(h.Transform.Position.X, GroundY(g, h.Transform.Position.X) + 2));
         }
         WalkAsAPlayerSeesIt(g, h, $"body-walk-strip-{(faceRight ? "right" : "left")}-{(drop == KnockedOver ? "got-up" : $"drop-{drop:0.00}")}",
             least: 6.5f);
@@ -282,8 +282,7 @@ public sealed class BodyPlaysRightTests
             if (!shot && turn == 90f && HeadOverGround(g, h) > 0.5f * standing)
             {
                 var (pos, size) = (g.Camera.Transform.Position, g.Camera.OrthographicSize);
-                g.Camera.Transform.Position = h.trLowerBody!.Transform.Position + new Vector2(0, 0.3f);
-                g.Camera.OrthographicSize = 2;
+                g.FrameOn(h.trLowerBody!.Transform.Position + new Vector2(0, 0.3f), 2);
                 g.Shot("body-getting-up");
                 (g.Camera.Transform.Position, g.Camera.OrthographicSize) = (pos, size);
                 shot = true;
@@ -351,7 +350,7 @@ public sealed class BodyPlaysRightTests
         using var g = Meadow();
         var near = PlaceBody(g, -7);
         var far = PlaceBody(g, -2);
-        g.Camera.Transform.Position = new Vector2(near.Transform.Position.X + 1.5f, near.Transform.Position.Y);
+        g.FrameOn(new Vector2(near.Transform.Position.X + 1.5f, near.Transform.Position.Y));
         g.Choose(power);
         // Set off right beside the near body's hips; the far one stands 5 away, out of reach (3 units for the blast, 2
         // for the lightning).
@@ -382,7 +381,7 @@ public sealed class BodyPlaysRightTests
         var h = PlaceBody(g, -4);
         var hips = h.trLowerBody!;
         var at = hips.Transform.Position + new Vector2(-behind, 0.1f);
-        g.Camera.Transform.Position = new Vector2(at.X + 1, h.Transform.Position.Y);
+        g.FrameOn(new Vector2(at.X + 1, h.Transform.Position.Y));
         g.Choose(ObjectID.Blast);
         g.Finger.Tap(g.OpenMap(at));
         var fastest = 0f;
@@ -418,8 +417,7 @@ public sealed class BodyPlaysRightTests
             var layer = team == TeamLivingType.Red ? Wobble.Game.Content.Physics.PhysicsLayerTable.TeamRed : Wobble.Game.Content.Physics.PhysicsLayerTable.TeamGreen;
             foreach (var p in h.bodyParts) Assert.Equal(layer, p.GameObject.Layer);
         }
-        g.Camera.Transform.Position = new Vector2(-3.25f, red.Transform.Position.Y - 0.3f);
-        g.Camera.OrthographicSize = 2;
+        g.FrameOn(new Vector2(-3.25f, red.Transform.Position.Y - 0.3f), 2);
         g.Shot("body-two-teams");
         // Dragged and let go, a team body stays on its team's layer.
         g.Finger.InWorld.Drag(red.Transform.Position, red.Transform.Position + new Vector2(0, 1), 10, restFrames: 5);

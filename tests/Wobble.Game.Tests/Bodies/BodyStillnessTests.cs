@@ -33,7 +33,7 @@ public sealed class BodyStillnessTests
     /// </summary>
     private static GameObject UnevenPile(TestGame g, float x)
     {
-        g.Camera.Transform.Position = new Vector2(x, Floor + 2);
+        g.FrameOn(new Vector2(x, Floor + 2));
         g.Choose(ObjectID.WoodenPlank);
         g.PlaceAt(new Vector2(x - 1.3f, Floor + 0.3f));
         g.PlaceAt(new Vector2(x + 0.9f, Floor + 0.3f));
@@ -315,7 +315,7 @@ public sealed class BodyStillnessTests
             g.OpenMenu(body.GameObject);
             g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
             g.Until(() => body.IsHoldingWeapon(), maxFrames: 20);
-            TeamFightTests.CloseMenu(g);
+            g.CloseMenu();
             Strip(g, body, "idle-strip-holding-a-gun");
         }
     }

@@ -33,6 +33,25 @@ public sealed class FlightTests
 
     private static float Ground(HumanController body) => MathF.Min(body.trFootFront!.Transform.Position.Y, body.trFootBack!.Transform.Position.Y);
 
+    [Theory]
+    [InlineData(ObjectID.JetPack, BodyType.MiddleBody)]
+    [InlineData(ObjectID.Parachute, BodyType.UpperBody)]
+    public void A_worn_jetpack_or_parachute_comes_back_worn_on_its_wearer_from_a_map_slot(ObjectID item, BodyType limb)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = SyringeTests.Body(f);
+        Wear<BaseObjectController>(f, body, item, limb);
+        g.Seconds(1f);
+        g.SaveClearLoad(2);
+        var loadedBody = Assert.Single(g.Placed, p => p.Exists && p.GetComponent<HumanController>() != null).GetComponent<HumanController>()!;
+        var loaded = Assert.Single(g.PlacedOf(item), p => p.Exists);
+        var on = loadedBody.GetBodyPart(new LimbKey(limb, true))!;
+        Assert.True(loaded.GetComponent<BaseObjectController>()!.isHumanHolding, $"the loaded {item} is not worn");
+        Assert.Same(on.Transform, loaded.Transform.Parent);
+        Assert.Same(loaded, loadedBody.dictAccessoriesBody[on.GameObject]);
+    }
+
     [Fact]
     public void A_jetpack_put_on_and_started_by_the_bodys_active_action_flies_its_wearer_up_and_holds_it_upright()
     {
@@ -49,7 +68,7 @@ public sealed class FlightTests
         g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
         Assert.True(jetpack.IsFlying);
         Assert.True(body.isUsingJetpack);
-        TeamFightTests.CloseMenu(g);
+        g.CloseMenu();
         g.Seconds(1.5f);
         f.Shot("jetpack-flying");
         g.Seconds(2.5f);
@@ -72,7 +91,7 @@ public sealed class FlightTests
         // onto its feet.
         Assert.True(g.MenuOpen);
         g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
-        TeamFightTests.CloseMenu(g);
+        g.CloseMenu();
         Assert.False(jetpack.IsFlying);
         Assert.False(body.isUsingJetpack);
         g.Until(() => body.totalFootCollision > 0, maxFrames: 300);

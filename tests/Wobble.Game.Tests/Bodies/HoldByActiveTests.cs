@@ -36,7 +36,7 @@ public sealed class HoldByActiveTests
         Assert.True(near.isHumanHolding);
         Assert.False(far.isHumanHolding);
         Assert.NotEmpty(near.GameObject.GetComponents<Joint>());
-        TeamFightTests.CloseMenu(g);
+        g.CloseMenu();
         g.Seconds(0.5f);
 
         // Killed by a black syringe, the body's hands let go: the pistol is free, tied to nothing.

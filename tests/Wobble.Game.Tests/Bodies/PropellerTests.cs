@@ -24,7 +24,7 @@ public sealed class PropellerTests
         var start = go.Transform.Position.Y;
         g.OpenMenu(go);
         g.TapAction(CategoryItemType.Mechanics, ActionObjectType.Active);
-        TeamFightTests.CloseMenu(g);
+        g.CloseMenu();
         Assert.True(propeller.IsRunning);
         g.Seconds(0.8f);
         Assert.True(go.Transform.Position.Y > start + 0.2f, $"the propeller rose only {go.Transform.Position.Y - start}");
@@ -37,7 +37,7 @@ public sealed class PropellerTests
         // Frozen in the air it cannot rise: the lift grows, and stops at its bound instead of growing for ever.
         g.OpenMenu(go);
         g.TapAction(CategoryItemType.Mechanics, ActionObjectType.Freeze);
-        TeamFightTests.CloseMenu(g);
+        g.CloseMenu();
         g.Seconds(PropellerController.LiftMax / PropellerController.LiftGrowthPerSecond + 1);
         Assert.Equal(PropellerController.LiftMax, propeller.paraForceUp);
         var at = go.Transform.Position;

@@ -21,7 +21,7 @@ public sealed class SyringeTests
     {
         f.EnterMap(2);
         var g = f.Game;
-        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.LowerView();
         g.Step();
         var body = ActionMenuTests.Place(f, id, new Vector2(2f, 0.2f)).GetComponent<HumanController>()!;
         g.Seconds(1.5f);
@@ -39,7 +39,7 @@ public sealed class SyringeTests
         g.OpenMenu(go);
         item.Pin(false);
         g.TapAction(CategoryItemType.Chemical, ActionObjectType.Active);
-        TeamFightTests.CloseMenu(g);
+        g.CloseMenu();
         g.Until(() => item.isPierce, maxFrames: 60, what: $"the {syringe} sticks in the body");
         return item;
     }
@@ -135,7 +135,7 @@ public sealed class SyringeTests
         Assert.True(go.Transform.LocalScale.Y > 0);
         // The body turns round: the upright item in its hands turns over with it.
         g.TapAction(CategoryItemType.Living, ActionObjectType.Flip);
-        TeamFightTests.CloseMenu(g);
+        g.CloseMenu();
         Assert.False(body.IsFacingRight);
         Assert.True(go.Transform.LocalScale.Y < 0, "the held syringe did not turn over");
         g.Seconds(0.5f);

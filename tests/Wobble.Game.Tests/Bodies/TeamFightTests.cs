@@ -21,7 +21,7 @@ public sealed class TeamFightTests
         f.EnterMap(2);
         var g = f.Game;
         // The view lowered a little, so that standing bodies' hips are clear of the toolbar along the bottom.
-        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.LowerView();
         g.Step();
         var left = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1.75f - gap / 2, 0.2f)).GetComponent<HumanController>()!;
         var right = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1.75f + gap / 2, 0.2f)).GetComponent<HumanController>()!;
@@ -29,30 +29,6 @@ public sealed class TeamFightTests
         return (left, right);
     }
 
-    internal static void CloseMenu(TestGame g)
-    {
-        if (!g.MenuOpen) return;
-        g.Press(Key.Escape);
-        g.Step();
-        Assert.False(g.MenuOpen);
-    }
-
-    /// <summary>An item from the palette held still in the air by the body's hips, then taken by the body's Active action from its menu.</summary>
-    internal static GameObject Arm(GameplayScreenFixture f, HumanController body, ObjectID item)
-    {
-        var g = f.Game;
-        var side = body.IsFacingRight ? 0.45f : -0.45f;
-        var go = ActionMenuTests.Place(f, item, body.trLowerBody!.Transform.Position - g.Camera!.Transform.Position + new Vector2(side, 0.1f));
-        var actions = go.GetComponent<IBaseActionObject>()!;
-        actions.Pin(true);
-        g.OpenMenu(body.GameObject);
-        actions.Pin(false);
-        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
-        g.Until(() => body.IsHoldingWeapon(), maxFrames: 20);
-        Assert.Same(go, body.holdingWeapon);
-        CloseMenu(g);
-        return go;
-    }
 
     /// <summary>The team panel from the body's menu, then the team's button (on a body of that team already: no team).</summary>
     internal static void SetTeam(GameplayScreenFixture f, HumanController body, TeamLivingType team)
@@ -65,7 +41,7 @@ public sealed class TeamFightTests
         g.Tap(g.InGame.dictButtonSetTeams[team]);
         // The marked team's button takes the team away again.
         Assert.Equal(before == team ? TeamLivingType.None : team, body.currentTeam);
-        CloseMenu(g);
+        g.CloseMenu();
     }
 
     internal static void SwitchAttack(GameplayScreenFixture f, HumanController body)
@@ -73,7 +49,7 @@ public sealed class TeamFightTests
         var g = f.Game;
         g.OpenMenu(body.GameObject);
         g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
-        CloseMenu(g);
+        g.CloseMenu();
     }
 
     public static TheoryData<string, ObjectID?, ObjectID?> Fights => new()
@@ -90,8 +66,8 @@ public sealed class TeamFightTests
         using var f = new GameplayScreenFixture();
         var g = f.Game;
         var (left, right) = TwoBodies(f);
-        if (leftItem is { } li) Arm(f, left, li);
-        if (rightItem is { } ri) Arm(f, right, ri);
+        if (leftItem is { } li) f.Game.Arm(left, li);
+        if (rightItem is { } ri) f.Game.Arm(right, ri);
         SetTeam(f, left, TeamLivingType.Red);
         SetTeam(f, right, TeamLivingType.Green);
         SwitchAttack(f, left);
@@ -116,7 +92,7 @@ public sealed class TeamFightTests
         using var f = new GameplayScreenFixture();
         var g = f.Game;
         var (left, right) = TwoBodies(f);
-        var pistol = Arm(f, left, ObjectID.Pistol);
+        var pistol = f.Game.Arm(left, ObjectID.Pistol);
         var ownLayer = left.GameObject.Layer;
         SetTeam(f, left, TeamLivingType.Red);
         SetTeam(f, right, TeamLivingType.Red);

@@ -49,7 +49,7 @@ public sealed class ZombieLimbTests
     {
         g.OpenMenu(body.Limb(BodyType.UpperBody).GameObject);
         g.TapAction(CategoryItemType.Living, ActionObjectType.Freeze);
-        TeamFightTests.CloseMenu(g);
+        g.CloseMenu();
     }
 
     [Theory]
@@ -159,7 +159,7 @@ public sealed class ZombieLimbTests
         var go = ActionMenuTests.Place(f, ObjectID.Chainsaw, new Vector2(0.3f, 0.2f));
         g.OpenMenu(go);
         g.TapAction(CategoryItemType.Stabbing, ActionObjectType.Active);
-        TeamFightTests.CloseMenu(g);
+        g.CloseMenu();
         Assert.True(go.GetComponent<ChainSawController>()!.IsRunning);
         var arm = body.Limb(BodyType.Arm);
         var grip = go.Transform.Position;

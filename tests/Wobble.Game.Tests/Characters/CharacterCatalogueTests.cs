@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Characters;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Bodies;
@@ -51,22 +52,9 @@ public sealed class CharacterCatalogueTests
         }
 
         // Paused, so that the body saved is where it is found again.
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+        g.Pause();
         var standingAt = h.Transform.Position;
-        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-        g.Step();
-        var screen = g.Mgr.uiMgr.uiSaveLoad!;
-        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(2)));
-        g.Tap(TestHost.Widget(screen.GameObject, "bt_save"));
-        if (screen.goPopupConfirm!.ActiveSelf) g.Tap(TestHost.Widget(screen.GameObject, "bt_yes"));
-        g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
-        g.ClearMap();
-        g.Step(2);
-        Assert.DoesNotContain(g.PlacedOf(id), p => p.Exists);
-
-        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-        g.Step();
-        g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
+        g.SaveClearLoad(2);
 
         var back = Assert.Single(g.PlacedOf(id), p => p.Exists).GetComponent<HumanController>()!;
         Assert.Equal(id, back.characterType);

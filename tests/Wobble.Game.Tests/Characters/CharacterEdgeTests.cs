@@ -45,7 +45,7 @@ public sealed class CharacterEdgeTests
         {
             g.OpenMenu(man.GameObject);
             g.TapAction(CategoryItemType.Living, ActionObjectType.Flip);
-            TeamFightTests.CloseMenu(g);
+            g.CloseMenu();
             g.Step();
         }
         Assert.Equal(faceRight, man.IsFacingRight);

@@ -27,7 +27,7 @@ public sealed class CharacterPlayTests
         => b.GameObject.GetComponentsInChildren<LaserController>().Any(l => l.IsOn);
 
     private static bool GunsFiring(SpecialCharacterController b, HumanController _)
-        => b.GameObject.GetComponentsInChildren<Wobble.Game.Weapons.BaseGunSeparateController>().Any(gun => gun.lastTimeAttack > 0);
+        => b.GameObject.GetComponentsInChildren<Wobble.Game.Weapons.Guns.BaseGunSeparateController>().Any(gun => gun.lastTimeAttack > 0);
 
     private static bool SawCutting(SpecialCharacterController b, HumanController _)
         => b.GameObject.GetComponentsInChildren<Wobble.Game.Weapons.Melee.BaseSawSeparate>().Any(s => s.IsRunning && s.Contacts.Count > 0);
@@ -130,13 +130,13 @@ public sealed class CharacterPlayTests
         // Saved into a slot, the map cleared, the slot loaded: found again with its own values. It is saved standing
         // (a ZhuBajie that landed from its flight gets up first).
         for (var i = 0; i < 300 && BodyHost.HeadAboveFeet(body) < 1.2f * MathF.Abs(body.Transform.LocalScale.Y); i++) g.Step();
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+        g.Pause();
         g.Camera.Transform.Position = Chest(body).Transform.Position;
         g.Step();
         f.Shot("character-before-save-" + id);
         Assert.False(body.isDied, $"{id} died after its attack was switched off (a limb torn {body.isBreakedPart})");
         var saved = MapSlotFile.Record(body.GameObject, id);
-        SaveClearLoad(g);
+        g.SaveClearLoad(2);
         var back = g.PlacedOf(id).Where(p => p.Exists).Select(p => p.GetComponent<SpecialCharacterController>()!).ToList();
         Assert.NotEmpty(back);
         var loaded = back.OrderBy(b => Vector2.Distance(b.Transform.Position, saved.pos)).First();
@@ -172,7 +172,7 @@ public sealed class CharacterPlayTests
         g.Seconds(3);
         OpenMenu(g, walker);
         g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
-        TeamFightTests.CloseMenu(g);
+        g.CloseMenu();
         var x0 = walker.Transform.Position.X;
         var walkedDown = FootDownShare(g, walker, 150);
         Assert.True(walker.isWalking, $"{id} does not walk");
@@ -210,7 +210,7 @@ public sealed class CharacterPlayTests
         g.Step();
         g.Tap(g.InGame.dictButtonSetTeams[team]);
         Assert.Equal(team, body.currentTeam);
-        TeamFightTests.CloseMenu(g);
+        g.CloseMenu();
     }
 
     /// <summary>The automatic attack switched from the body's menu.</summary>
@@ -218,7 +218,7 @@ public sealed class CharacterPlayTests
     {
         OpenMenu(g, body);
         g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
-        TeamFightTests.CloseMenu(g);
+        g.CloseMenu();
     }
 
     /// <summary>Share of the next <paramref name="frames"/> frames with a foot of the body on something.</summary>
@@ -231,27 +231,5 @@ public sealed class CharacterPlayTests
             if (body.totalFootCollision > 0) down++;
         }
         return down / (float)frames;
-    }
-
-    /// <summary>Slot 2 saved by taps, the map cleared, the slot loaded by taps; the game is left paused.</summary>
-    internal static void SaveClearLoad(TestGame g)
-    {
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
-        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-        g.Step();
-        var screen = g.Mgr.uiMgr.uiSaveLoad!;
-        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(2)));
-        g.Tap(TestHost.Widget(screen.GameObject, "bt_save"));
-        if (screen.goPopupConfirm!.ActiveSelf) g.Tap(TestHost.Widget(screen.GameObject, "bt_yes"));
-        g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
-        g.ClearMap();
-        g.Step(2);
-        Assert.DoesNotContain(g.Placed, p => p.Exists);
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
-        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-        g.Step();
-        g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
-        g.Step();
-        if (screen.GameObject.ActiveInHierarchy) g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
     }
 }

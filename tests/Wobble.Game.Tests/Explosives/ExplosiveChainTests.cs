@@ -91,9 +91,6 @@ public sealed class ExplosiveChainTests
         Assert.Equal(1, w.Blasts);
     }
 
-    /// <summary>Pauses, saves into slot 3 by taps, clears the map, loads slot 3 by taps.</summary>
-    private static void SaveClearLoad(TestGame g) => Saving.GunSlotTests.SaveClearLoad(g, 3);
-
     private static Dictionary<string, int> Census(TestGame g)
     {
         var counts = new Dictionary<string, int>();
@@ -130,7 +127,7 @@ public sealed class ExplosiveChainTests
         Assert.True(before.GetValueOrDefault(nameof(PrefabName.WoolSheep)) >= 1, "the sheep bomb let out no wool sheep: " + seen);
         Assert.False(before.ContainsKey(""), "something was registered without an id: " + seen);
 
-        SaveClearLoad(g);
+        g.SaveClearLoad(3);
         var after = Census(g);
         // Every kind comes back. The placed ones come back each; of the bunnies and wool sheep thrown out together,
         // one lying inside another when it was saved is left out on loading (the load's rule for overlapping records).
@@ -155,7 +152,7 @@ public sealed class ExplosiveChainTests
         w.Step();
         Assert.Equal(1, Census(g).GetValueOrDefault(nameof(PrefabName.BlackHole)));
         Assert.False(bomb.Exists && bomb.ActiveInHierarchy, "the bomb is still there");
-        SaveClearLoad(g);
+        g.SaveClearLoad(3);
         Assert.Equal(1, Census(g).GetValueOrDefault(nameof(PrefabName.BlackHole)));
     }
 }

@@ -25,7 +25,7 @@ internal sealed class ExplosiveStage : IDisposable
         Fixture.EnterMap(2);
         if (lowerView != 0)
         {
-            Game.Camera.Transform.Position += new Vector2(0, -lowerView);
+            Game.LowerView(lowerView);
             Game.Step();
         }
     }

@@ -136,6 +136,43 @@ public sealed class ExplosiveTests
         Assert.Equal(0, w.Blasts);
     }
 
+    public enum HatHit { GentleSet, Knock, Shot }
+
+    /// <summary>The bunny hat bursts into hopping bunny bombs when knocked hard or shot; set down gently it stays.</summary>
+    [Theory]
+    [InlineData(HatHit.GentleSet, false)]
+    [InlineData(HatHit.Knock, true)]
+    [InlineData(HatHit.Shot, true)]
+    public void A_bunny_hat_knocked_hard_or_shot_bursts_into_bunny_bombs(HatHit hit, bool bursts)
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        var hat = w.Place(ObjectID.BunnyHat, new Vector2(2.2f, -0.4f));
+        w.Seconds(1f);
+        Assert.True(hat.Exists && hat.ActiveInHierarchy, "the hat went off as it was set down");
+        switch (hit)
+        {
+            case HatHit.GentleSet:
+                // A crate set down on it from just above.
+                w.Place(ObjectID.WoodenBox, hat.Transform.Position - w.Centre + new Vector2(0, 0.9f));
+                break;
+            case HatHit.Knock:
+                // A stone block dropped on it from high up.
+                var stone = w.Place(ObjectID.BrickBlock, hat.Transform.Position - w.Centre + new Vector2(0, 2.4f));
+                stone.GetComponent<Rigidbody>()!.Velocity = new Vector2(0, -6f);
+                break;
+            case HatHit.Shot:
+                var gun = Wobble.Game.Tests.Weapons.ProjectileTests.GunAimedAt(w.Fixture, ObjectID.Pistol, hat.Transform.Position, 1.6f);
+                Wobble.Game.Tests.Weapons.ProjectileTests.FireFromTheMenu(w.Fixture, gun);
+                break;
+        }
+        w.Seconds(1.5f);
+        var bunnies = g.Scene.Roots.Count(r => r.ActiveSelf && r.GetComponent<BunnyBombController>() != null);
+        g.Shot($"bunny-hat-{hit}");
+        Assert.Equal(bursts, bunnies > 0);
+        Assert.Equal(bursts, !(hat.Exists && hat.ActiveInHierarchy));
+    }
+
     /// <summary>The petrol can's blast is its flames: it plays no explosion sound of its own.</summary>
     [Fact]
     public void A_petrol_can_goes_off_without_the_bombs_explosion_sound()

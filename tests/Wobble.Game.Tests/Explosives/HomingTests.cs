@@ -12,13 +12,6 @@ namespace Wobble.Game.Tests.Explosives;
 [Collection(StaticStateCollection.Name)]
 public sealed class HomingTests
 {
-    private static void CloseMenu(TestGame g)
-    {
-        if (!g.MenuOpen) return;
-        g.Press(Key.Escape);
-        g.Step();
-    }
-
     /// <summary>
     /// A body on the flat ground takes <paramref name="item"/> (held in the air beside its hips and let go as its
     /// Active action runs: the body takes the nearest holdable thing), then its automatic attack is switched on.
@@ -29,20 +22,9 @@ public sealed class HomingTests
         var holder = w.Place(ObjectID.TomatoMan2, at).GetComponent<HumanController>()!;
         w.Seconds(1.5f);
         var go = w.Place(item, holder.trLowerBody!.Transform.Position - g.Camera.Transform.Position + new Vector2(0.65f, 0.1f));
-        var actions = go.GetComponent<Wobble.Game.Objects.IBaseActionObject>()!;
         w.Unlock(go);
         // Held beside the hips again (it fell while its first-time page and advertisement showed).
-        var body = go.GetComponent<Wobble.Engine.Physics.Rigidbody>()!;
-        body.SetPositionAndRotation(holder.trLowerBody!.Transform.Position + new Vector2(0.65f, 0.1f), 0f);
-        body.Velocity = Vector2.Zero;
-        actions.Pin(true);
-        g.Step();
-        g.OpenMenu(holder.GameObject);
-        actions.Pin(false);
-        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
-        g.Until(() => holder.IsHoldingWeapon(), maxFrames: 30);
-        Assert.Same(go, holder.holdingWeapon);
-        CloseMenu(g);
+        g.Arm(holder, go, new Vector2(0.65f, 0.1f));
         return (holder, go);
     }
 
@@ -50,7 +32,7 @@ public sealed class HomingTests
     {
         g.OpenMenu(holder.GameObject);
         g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
-        CloseMenu(g);
+        g.CloseMenu();
     }
 
     [Fact]

@@ -39,16 +39,9 @@ public sealed class ObjectGame : IDisposable
     public GameplayMgr Gameplay => G.Gameplay;
 
     /// <summary>Sets a template down at a world point as a placed palette item is left.</summary>
-    public T Place<T>(string template, Vector2 at, object? id = null) where T : BaseObjectController
-    {
-        var go = Scene.Instantiate(template, at, 0f) ?? throw new InvalidOperationException($"no template {template}");
-        var item = go.GetComponent<T>() ?? throw new InvalidOperationException($"{template} has no {typeof(T).Name}");
-        item.EndDrag();
-        Gameplay.AddObjectToList(go, id ?? item.objectID);
-        return item;
-    }
+    public T Place<T>(string template, Vector2 at, object? id = null) where T : BaseObjectController => G.SetDown<T>(template, at, id);
 
-    public BaseObjectController Crate(Vector2 at) => Place<BaseObjectController>(ObjectTemplates.BaseCube, at, PrefabName.BaseCube);
+    public BaseObjectController Crate(Vector2 at) => G.Crate(at);
     public BuildingBlockController Plank(Vector2 at) => Place<BuildingBlockController>(ObjectTemplates.WoodenPlank, at);
     public BuildingBlockController Stone(Vector2 at) => Place<BuildingBlockController>(ObjectTemplates.StoneBlock, at);
 

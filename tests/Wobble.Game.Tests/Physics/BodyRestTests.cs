@@ -28,7 +28,7 @@ public sealed class BodyRestTests
     {
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
         const float x = -8f;
-        g.Camera.Transform.Position = new Vector2(x, GroundY(g, x) + 2);
+        g.FrameOn(new Vector2(x, GroundY(g, x) + 2));
         var h = g.Place(ObjectID.TomatoMan2, new Vector2(x, GroundY(g, x) + 1.9f) - g.DropOffset).GetComponent<HumanController>()!;
         g.Seconds(3);
         var standing = h.Transform.Position.Y - GroundY(g, h.Transform.Position.X);

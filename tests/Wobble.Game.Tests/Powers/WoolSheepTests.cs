@@ -40,4 +40,28 @@ public sealed class WoolSheepTests
         Assert.Equal(registered && !otherIsSheep, !target.Exists);
         Assert.Equal(!sheepGone, world.allObjects.ContainsKey(sheep));
     }
+
+    [Fact]
+    public void A_wool_sheep_dropped_on_a_body_takes_the_whole_body_and_leaves_one_sheep_bomb_where_it_struck()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, DataFiles = Weapons.WeaponGame.NoInterstitial });
+        var cam = g.Camera.Transform.Position;
+        var body = g.Place(ObjectID.TomatoMan2, cam + new Vector2(1.5f, 0.5f)).GetComponent<Wobble.Game.Bodies.HumanController>()!;
+        g.Seconds(1.5f);
+        var sheep = g.Place(ObjectID.WoolSheep, body.Transform.Position + new Vector2(0, 1.2f));
+        var last = sheep.Transform.Position;
+        g.Until(() =>
+        {
+            if (sheep.Exists) last = sheep.Transform.Position;
+            return !body.GameObject.Exists;
+        }, maxFrames: 150, what: "the body vanishes");
+        g.Step(2);
+        Assert.False(sheep.Exists, "the wool sheep is still there");
+        Assert.All(body.bodyParts, p => Assert.False(p.Exists));
+        var bombs = g.Scene.Roots.Where(r => r.ActiveSelf && r.GetComponent<Wobble.Game.Weapons.Explosives.SheepBombController>() != null).ToList();
+        var bomb = Assert.Single(bombs);
+        Assert.True(Vector2.Distance(bomb.Transform.Position, last) < 0.6f, $"the sheep bomb is at {bomb.Transform.Position}, the sheep struck at {last}");
+        Assert.True(g.Gameplay.allObjects.ContainsKey(bomb), "the sheep bomb is not on the map's list");
+        g.Shot("wool-sheep-made-a-sheep-bomb");
+    }
 }

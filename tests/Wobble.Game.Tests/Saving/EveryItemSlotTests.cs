@@ -1,77 +1,89 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Files;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Weapons;
 using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Saving;
 
-/// <summary>Every item the palette places today goes through a map slot and comes back as it was saved.</summary>
+/// <summary>
+/// Every entry of the item palette, one case each: placed the player's way, saved into a map slot by taps, the map
+/// cleared, the slot loaded, and the item found again with its own saved values. Powers (they act where they are
+/// dragged and leave no item) and tools (they join two items; their slots are tested with the connections) are not
+/// items of the palette's item menus.
+/// </summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class EveryItemSlotTests
+public sealed class EveryItemSlotTests(EveryItemSlotTests.SharedGame shared) : IClassFixture<EveryItemSlotTests.SharedGame>
 {
-    [Fact]
-    public void Each_placeable_item_saved_into_a_slot_by_taps_loads_back_with_its_pose_and_saved_values()
+    /// <summary>One free-play game for all the cases (each case clears the map behind it): a boot per case would take minutes.</summary>
+    public sealed class SharedGame : IDisposable
     {
-        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
-        var ids = g.InGame.dictButtonWeapons.Keys
-            .Where(k => k.Item2 == "" && k.Item1 != ObjectID.None)
-            .Select(k => k.Item1)
-            .Where(id => g.Mgr.gameDataMgr.GetCategoryWeapon(id) is not (CategoryItemType.Power or CategoryItemType.Tool))
-            .Distinct().ToList();
-        Assert.NotEmpty(ids);
-        var failures = new List<string>();
-        var tried = 0;
-        var triedIds = new List<ObjectID>();
-        foreach (var id in ids)
+        public readonly TestGame G = TestGame.FreePlay(MapName.Map2, WeaponGame.Options);
+        public void Dispose() => G.Dispose();
+    }
+
+    /// <summary>
+    /// Palette entries that place nothing yet: the machines whose buttons show a placeholder (no template). Each is a
+    /// case that checks it still places nothing: once one places something its case fails, and it must leave this
+    /// list to be saved and loaded like every other entry.
+    /// </summary>
+    private static readonly HashSet<ObjectID> NotYetPlaceable = [ObjectID.TeleportGateBlue, ObjectID.TeleportGateRed, ObjectID.ConveyorBelt];
+
+    /// <summary>The palette's item entries, read from the shipped item table as the palette reads it.</summary>
+    public static TheoryData<ObjectID> Entries()
+    {
+        var data = new GameDataMgr(new DefaultRemoteSettings(), loadTable: UltilsFuntion.LoadTextFile);
+        var cases = new TheoryData<ObjectID>();
+        foreach (var c in Enum.GetValues<CategoryItemType>())
         {
-            var at = g.Camera.Transform.Position + new Vector2(1.5f, 1.2f);
-            GameObject placed;
-            try { placed = g.Place(id, at); }
-            catch (Xunit.Sdk.XunitException) { continue; } // an item without a template yet, or refused there
-            g.CloseTutorialIfShown();
-            tried++;
-            triedIds.Add(id);
-            g.Seconds(0.3f);
-            if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
-            var saved = MapSlotFile.Record(placed, id);
-
-            g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-            g.Step();
-            var screen = g.Mgr.uiMgr.uiSaveLoad!;
-            g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(2)));
-            g.Tap(TestHost.Widget(screen.GameObject, "bt_save"));
-            if (screen.goPopupConfirm!.ActiveSelf) g.Tap(TestHost.Widget(screen.GameObject, "bt_yes"));
-            g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
-            g.ClearMap();
-            g.Step(2);
-            if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
-            g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-            g.Step();
-            g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
-
-            var back = g.PlacedOf(id).Where(p => p.Exists).ToList();
-            if (back.Count != 1) failures.Add($"{id}: {back.Count} loaded");
-            else
-            {
-                var loaded = MapSlotFile.Record(back[0], id);
-                if (Vector2.Distance(saved.pos, loaded.pos) > 0.01f) failures.Add($"{id}: saved at {saved.pos}, loaded at {loaded.pos}");
-                if (!saved.paras.SequenceEqual(loaded.paras)) failures.Add($"{id}: values [{string.Join(",", saved.paras)}] came back [{string.Join(",", loaded.paras)}]");
-                if (!saved.listActiveActions.SequenceEqual(loaded.listActiveActions)) failures.Add($"{id}: actions differ");
-                if (saved.childObjects.Count != loaded.childObjects.Count) failures.Add($"{id}: {saved.childObjects.Count} children saved, {loaded.childObjects.Count} loaded");
-            }
-            g.Step();
-            g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
-            g.ClearMap();
-            g.Step(2);
+            if (c is CategoryItemType.Power or CategoryItemType.Tool) continue;
+            foreach (var id in data.GetWeaponsGroup(c))
+                if (!string.IsNullOrEmpty(data.GetDataItem(id).spriteUIPath) && !data.IsHideItem(id)) cases.Add(id);
         }
-        Assert.True(tried >= 10, $"only {tried} items could be placed");
-        // Every gun and turret of the firearm tab takes part (the rocket launcher waits behind its video unlock).
-        foreach (var gun in new[] { ObjectID.Pistol, ObjectID.Ak47, ObjectID.MiniGun, ObjectID.Shotgun, ObjectID.Sniper, ObjectID.SonicGun, ObjectID.CyberpunkGun, ObjectID.GatlingTurret, ObjectID.NavalTurret,
-            ObjectID.Ar15, ObjectID.PKM, ObjectID.PlasmaGun, ObjectID.SineBlaster, ObjectID.SmallGun, ObjectID.GiantGun, ObjectID.AcidGun, ObjectID.CandyGun })
-            Assert.Contains(gun, triedIds);
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        return cases;
+    }
+
+    private TestGame G => shared.G;
+
+    private void Clear()
+    {
+        G.ClearMap();
+        G.Step(2);
+    }
+
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void A_palette_entry_placed_saved_into_a_slot_and_loaded_comes_back_with_its_saved_values(ObjectID id)
+    {
+        var g = G;
+        if (g.Paused) g.Tap(g.InGame.bt_PauseResume!);
+        Clear();
+        var at = g.Camera.Transform.Position + new Vector2(1.5f, 1.2f);
+        if (NotYetPlaceable.Contains(id))
+        {
+            g.Choose(id);
+            g.Finger.Tap(g.OpenMap(at - g.DropOffset));
+            g.Step(2);
+            Assert.True(g.PlacedOf(id).All(p => !p.Exists), $"{id} places something now: take it out of the not-yet-placeable list");
+            return;
+        }
+        var placed = g.Place(id, at);
+        g.CloseTutorialIfShown();
+        g.Seconds(0.3f);
+        g.Pause();
+        g.Step();
+        var saved = MapSlotFile.Record(placed, id);
+        g.SaveClearLoad(2);
+        var loaded = MapSlotFile.Record(Assert.Single(g.PlacedOf(id), p => p.Exists), id);
+        Assert.True(Vector2.Distance(saved.pos, loaded.pos) <= 0.01f, $"{id}: saved at {saved.pos}, loaded at {loaded.pos}");
+        Assert.True(saved.paras.SequenceEqual(loaded.paras), $"{id}: values [{string.Join(",", saved.paras)}] came back [{string.Join(",", loaded.paras)}]");
+        Assert.Equal(saved.listActiveActions, loaded.listActiveActions);
+        Assert.Equal(saved.childObjects.Count, loaded.childObjects.Count);
+        Clear();
     }
 }

@@ -3,9 +3,11 @@ using Wobble.Engine;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Files;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 
@@ -15,30 +17,6 @@ namespace Wobble.Game.Tests.Saving;
 [Collection(StaticStateCollection.Name)]
 public sealed class GunSlotTests
 {
-    /// <summary>Pauses (so nothing moves between looking and saving), saves into <paramref name="slot"/> by taps, clears the map, loads it back by taps.</summary>
-    internal static void SaveClearLoad(TestGame g, int slot = 1)
-    {
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
-        g.Step();
-        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-        g.Step();
-        var screen = g.Mgr.uiMgr.uiSaveLoad!;
-        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(slot)));
-        g.Tap(TestHost.Widget(screen.GameObject, "bt_save"));
-        if (screen.goPopupConfirm!.ActiveSelf) g.Tap(TestHost.Widget(screen.GameObject, "bt_yes"));
-        g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
-        g.ClearMap();
-        g.Step(2);
-        Assert.DoesNotContain(g.Placed, p => p.Exists);
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
-        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-        g.Step();
-        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(slot)));
-        g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
-        g.Step();
-        g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
-    }
-
     private sealed record TurretState(bool Broken, float Health, float Angle, float Target);
 
     private static TurretState StateOf(BaseTurretController t) => new(t.isBreaked, t.currentHealth, t.currentAngleGun, t.targetAngle);
@@ -52,7 +30,7 @@ public sealed class GunSlotTests
         using var f = new GameplayScreenFixture();
         f.EnterMap(2);
         var g = f.Game;
-        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.LowerView();
         g.Step();
         var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(2.6f, 0.5f)).GetComponent<HumanController>()!;
         var turret = ActionMenuTests.Place(f, kind, new Vector2(0.6f, 0.5f)).GetComponent<BaseTurretController>()!;
@@ -69,7 +47,7 @@ public sealed class GunSlotTests
         var before = StateOf(turret);
         var pos = turret.Transform.Position;
 
-        SaveClearLoad(g);
+        g.SaveClearLoad();
 
         var back = g.PlacedOf(kind).Where(p => p.Exists).Select(p => p.GetComponent<BaseTurretController>()!).ToList();
         var loaded = Assert.Single(back);
@@ -95,7 +73,7 @@ public sealed class GunSlotTests
         using var f = new GameplayScreenFixture();
         f.EnterMap(2);
         var g = f.Game;
-        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.LowerView();
         g.Step();
         var shooter = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(-1.3f, 0.5f)).GetComponent<HumanController>()!;
         g.Seconds(1.5f);
@@ -103,13 +81,7 @@ public sealed class GunSlotTests
         // action takes the nearest holdable thing into its hands.
         var pistol = ActionMenuTests.Place(f, ObjectID.Pistol, shooter.trLowerBody!.Transform.Position - g.Camera!.Transform.Position + new Vector2(0.65f, 0.1f))
             .GetComponent<PistolGunController>()!;
-        pistol.Pin(true);
-        g.OpenMenu(shooter.GameObject);
-        pistol.Pin(false);
-        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
-        g.Until(() => shooter.IsHoldingWeapon(), maxFrames: 20);
-        Assert.Same(pistol.GameObject, shooter.holdingWeapon);
-        if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+        g.Arm(shooter, pistol.GameObject, new Vector2(0.65f, 0.1f));
         g.Seconds(0.5f);
         // A hurt at the body's root limb (the scene's setup, as a blow would leave it).
         var rootLimb = shooter.GameObject.GetComponent<BaseBodyPartController>()!;
@@ -117,7 +89,7 @@ public sealed class GunSlotTests
         g.Step();
         var rootHealth = rootLimb.Health;
 
-        SaveClearLoad(g);
+        g.SaveClearLoad();
 
         var man = Assert.Single(g.PlacedOf(ObjectID.TomatoMan2), p => p.Exists).GetComponent<HumanController>()!;
         var gun = Assert.Single(g.PlacedOf(ObjectID.Pistol), p => p.Exists);

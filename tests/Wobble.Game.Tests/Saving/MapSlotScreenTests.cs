@@ -7,6 +7,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Files;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
@@ -17,14 +18,6 @@ namespace Wobble.Game.Tests.Saving;
 [Collection(StaticStateCollection.Name)]
 public sealed class MapSlotScreenTests
 {
-    private static UISaveLoad OpenSlots(TestGame g)
-    {
-        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-        g.Step();
-        Assert.True(g.Mgr.popupMgr.CheckPopupActive(UIName.UISaveLoad), "the map slot screen opened");
-        return g.Mgr.uiMgr.uiSaveLoad!;
-    }
-
     private static void TapIn(TestGame g, UISaveLoad screen, string name)
     {
         g.Tap(TestHost.Widget(screen.GameObject, name));
@@ -105,7 +98,7 @@ public sealed class MapSlotScreenTests
         Assert.Contains(before, s => s.Id == nameof(ObjectID.Rope));
         Assert.Contains(before, s => s.Id == nameof(ObjectID.WoodenBox) && s.Joints > 0);
 
-        var screen = OpenSlots(g);
+        var screen = g.OpenSlots();
         TapIn(g, screen, UISaveLoad.CardName(1));
         Assert.Equal(1, screen.indexMap);
         TapIn(g, screen, "bt_save");
@@ -117,9 +110,9 @@ public sealed class MapSlotScreenTests
         g.Step(2);
         Assert.DoesNotContain(g.Placed, p => p.Exists);
         // Clearing the map resumes time; the player pauses again so that nothing moves while the slot loads.
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+        g.Pause();
 
-        screen = OpenSlots(g);
+        screen = g.OpenSlots();
         TapIn(g, screen, UISaveLoad.CardName(1));
         g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
         var after = Look(g);
@@ -156,7 +149,7 @@ public sealed class MapSlotScreenTests
         var folder = new DataFolder(g.DataDirectory);
         folder.WriteBytes(MapSlotFile.PathOf(1), content);
 
-        var screen = OpenSlots(g);
+        var screen = g.OpenSlots();
         TapIn(g, screen, UISaveLoad.CardName(1));
         TapIn(g, screen, "bt_load");
 
@@ -171,7 +164,7 @@ public sealed class MapSlotScreenTests
         using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
         var view = g.Camera.Transform.Position;
         g.Place(ObjectID.WoodenBox, view + new Vector2(-1, 1));
-        var screen = OpenSlots(g);
+        var screen = g.OpenSlots();
         TapIn(g, screen, UISaveLoad.CardName(1));
         TapIn(g, screen, "bt_save");
         var folder = new DataFolder(g.DataDirectory);
@@ -179,7 +172,7 @@ public sealed class MapSlotScreenTests
         TapIn(g, screen, "bt_close");
 
         g.PlaceAt(view + new Vector2(1, 1));
-        screen = OpenSlots(g);
+        screen = g.OpenSlots();
         FileUltil.BeforeReplace = p => { if (p == MapSlotFile.PathOf(1)) throw new IOException("killed before the swap"); };
         try
         {
@@ -203,13 +196,13 @@ public sealed class MapSlotScreenTests
         g.Place(ObjectID.WoodenBox, view + new Vector2(-1.5f, 1));
         g.PlaceAt(view + new Vector2(0, 1));
         g.Seconds(1);
-        var screen = OpenSlots(g);
+        var screen = g.OpenSlots();
         TapIn(g, screen, UISaveLoad.CardName(1));
         TapIn(g, screen, "bt_save");
         TapIn(g, screen, "bt_close");
         g.Place(ObjectID.TomatoMan2, view + new Vector2(1.8f, 0.8f));
         g.Seconds(1);
-        screen = OpenSlots(g);
+        screen = g.OpenSlots();
         TapIn(g, screen, UISaveLoad.CardName(3));
         TapIn(g, screen, "bt_save");
         TapIn(g, screen, UISaveLoad.CardName(1));
@@ -234,8 +227,8 @@ public sealed class MapSlotScreenTests
         g.SelectBox(new Vector2(MathF.Min(a.X, b.X) - 1f, b.Y + 1f), new Vector2(MathF.Max(a.X, b.X) + 1f, a.Y - 0.6f));
         Assert.Equal(2, g.Gameplay.multilObjectSelected.Count);
 
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
-        var screen = OpenSlots(g);
+        g.Pause();
+        var screen = g.OpenSlots();
         TapIn(g, screen, "bt_align_verticle");
 
         Assert.Equal(lowAt, low.Transform.Position, new Vector2Tolerance(0.01f));

@@ -6,6 +6,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Files;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
@@ -34,25 +35,9 @@ public sealed class ModBodySlotTests
     private static bool WearsTheModsHead(HumanController man)
         => man.GetBodyPart(new LimbKey(BodyType.Head, true))?.mSprite is { } s && s.Rect.Width == HeadWidth && s.Rect.Height == HeadHeight;
 
-    private static UISaveLoad OpenSlots(TestGame g)
-    {
-        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-        g.Step();
-        return g.Mgr.uiMgr.uiSaveLoad!;
-    }
-
-    private static void TapIn(TestGame g, UISaveLoad screen, string name)
-    {
-        g.Tap(TestHost.Widget(screen.GameObject, name));
-        g.Step();
-    }
-
     private static HumanController LoadSlotOne(TestGame g)
     {
-        var screen = OpenSlots(g);
-        TapIn(g, screen, UISaveLoad.CardName(1));
-        TapIn(g, screen, "bt_load");
-        if (screen.GameObject.ActiveInHierarchy) TapIn(g, screen, "bt_close");
+        g.LoadSlot(1);
         g.Step(5);
         return Assert.Single(g.Placed, p => p.Exists).GetComponent<HumanController>()!;
     }
@@ -74,10 +59,7 @@ public sealed class ModBodySlotTests
                 g.Seconds(1);
                 Assert.True(WearsTheModsHead(man), "the placed mod body does not show the mod's head");
 
-                var screen = OpenSlots(g);
-                TapIn(g, screen, UISaveLoad.CardName(1));
-                TapIn(g, screen, "bt_save");
-                TapIn(g, screen, "bt_close");
+                g.SaveSlot(1);
                 g.ClearMap();
                 g.Step(2);
 

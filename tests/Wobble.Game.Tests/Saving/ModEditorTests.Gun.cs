@@ -11,6 +11,7 @@ using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Files;
 using Wobble.Game.Screens.ModEditor;
 using Wobble.Game.Tests.App;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 

@@ -96,12 +96,8 @@ public sealed class ControlPadTests
         using var f = new GameplayScreenFixture();
         var ui = f.EnterMap(2);
         var human = f.PlaceHuman(new Vector2(1f, 0.5f), 60);
-        ActionMenuTests.SelectOne(f, human.GetPart(new LimbKey(BodyType.Foot, true))!);
-        f.Game.TapAction(CategoryItemType.Living, ActionObjectType.Controll);
-        f.Game.Step(10);
         // A still camera, so a screen point means the same world point when the pad reads it and when we check it.
-        f.Mgr.gameplayMgr!.DisableCamFollow();
-        var pad = (UIControllHuman)f.Mgr.uiMgr.uiControllHuman!;
+        var pad = f.Game.TakeControl(human, stillCamera: true);
         var hips = human.trLowerBody!.Transform.Position;
         var rifle = HoldItems.Make(f.Scene, HoldKind.TwoHands, hips + new Vector2(0.3f, 0));
 

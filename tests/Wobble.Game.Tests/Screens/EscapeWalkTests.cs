@@ -1,6 +1,7 @@
 using Wobble.Engine;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;

@@ -5,6 +5,7 @@ using Wobble.Game.Screens.SurvivorLoadout;
 using Wobble.Game.Services;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Services;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 using static Wobble.Game.Tests.Screens.SurvivorLoadoutPlay;

@@ -67,8 +67,7 @@ public class ToolSnapshotTests
         // The picture is of the tools, not of the in-game screen over them.
         w.Scene.Find("CanvasGameplay")?.SetActive(false);
         // The sample is laid out for a view 10 units tall over the origin, wider than a map's opening view.
-        GameMgr.instance.mainCamera!.OrthographicSize = 5f;
-        GameMgr.instance.mainCamera!.Transform.Position = new Vector2(0, 2f);
+        w.G.FrameOn(new Vector2(0, 2f), 5f);
         var image = w.G.Picture();
         Shots.Write(image, "tools-sample");
 

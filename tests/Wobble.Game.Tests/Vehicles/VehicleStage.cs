@@ -28,7 +28,7 @@ internal static class VehicleStage
         var category = g.Mgr.gameDataMgr.GetCategoryWeapon(machine.GetComponent<Wobble.Game.Objects.BaseObjectController>()!.objectID);
         g.OpenMenu(machine);
         g.TapAction(category, action);
-        TeamFightTests.CloseMenu(g);
+        g.CloseMenu();
     }
 
     /// <summary>A body placed above a seat falls onto it and is seated.</summary>
@@ -42,9 +42,7 @@ internal static class VehicleStage
 
     /// <summary>Pauses (so what is saved is where it is found again) unless paused.</summary>
     internal static void Pause(TestGame g)
-    {
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
-    }
+        => g.Pause();
 
     /// <summary>Resumes the game when paused.</summary>
     internal static void Resume(TestGame g)
@@ -53,16 +51,7 @@ internal static class VehicleStage
     }
 
     /// <summary>The map slots screen: saves into slot <paramref name="slot"/> (confirming an overwrite) and closes.</summary>
-    internal static void SaveSlot(TestGame g, int slot = 2)
-    {
-        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-        g.Step();
-        var screen = g.Mgr.uiMgr.uiSaveLoad!;
-        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(slot)));
-        g.Tap(TestHost.Widget(screen.GameObject, "bt_save"));
-        if (screen.goPopupConfirm!.ActiveSelf) g.Tap(TestHost.Widget(screen.GameObject, "bt_yes"));
-        g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
-    }
+    internal static void SaveSlot(TestGame g, int slot = 2) => g.SaveSlot(slot);
 
     /// <summary>The map slots screen: loads the slot chosen last.</summary>
     internal static void LoadSlot(TestGame g)

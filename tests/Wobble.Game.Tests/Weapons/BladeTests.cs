@@ -97,7 +97,7 @@ public sealed class BladeTests
         // Limbs by their kind: saving renames the body's root.
         var kinds = Enumerable.Range(0, sword.ThreadedCount).Select(i => sword.Threads.TargetAt(i).GetComponent<BaseBodyPartController>()!.bodyType).ToList();
 
-        Saving.GunSlotTests.SaveClearLoad(g);
+        g.SaveClearLoad();
 
         var loaded = Assert.Single(g.PlacedOf(ObjectID.Katana), p => p.Exists).GetComponent<SwordController>()!;
         Assert.NotSame(sword, loaded);
@@ -200,10 +200,10 @@ public sealed class BladeTests
         g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
         g.Until(() => body.IsHoldingWeapon(), maxFrames: 20);
         Assert.Same(trident, body.holdingWeapon);
-        TeamFightTests.CloseMenu(g);
+        g.CloseMenu();
         g.Seconds(1.5f);
         g.Shot("blade-trident-held");
-        var grip2 = trident.Transform.FindTransformRecursive(Wobble.Game.Weapons.BaseGunController.ChildPointHandHold2)!.Position;
+        var grip2 = trident.Transform.FindTransformRecursive(Wobble.Game.Weapons.Guns.BaseGunController.ChildPointHandHold2)!.Position;
         var front = body.trPointFrontHoldWeapon!.Transform.Position;
         Assert.True(Vector2.Distance(front, grip2) < 0.08f, $"the front hand is {Vector2.Distance(front, grip2):0.00} from the trident's second grip");
     }
@@ -219,6 +219,39 @@ public sealed class BladeTests
         // A short melt is a burst of six ticks; the burning edge's melt goes on for as long as there is snow.
         g.Until(() => man.bodyParts.Any(p => p is BodyPartSnow { tweenSmeltEndless.IsActive: true }), maxFrames: 100);
         g.Shot("blade-fire-sword-on-snow");
+    }
+
+    [Fact]
+    public void A_light_saber_switched_during_a_pause_changes_only_when_the_game_resumes()
+    {
+        using var g = Map2();
+        var cam = g.Camera!.Transform.Position;
+        var go = g.Place(ObjectID.LightSaberRed, cam + new Vector2(-1.5f, 1.2f));
+        var saber = go.GetComponent<LightSaberController>()!;
+        // Held still where it was placed, so the finger finds it at every switch.
+        saber.Pin(true);
+        g.Seconds(0.5f);
+        void Switch()
+        {
+            g.OpenMenu(go);
+            g.TapAction(CategoryItemType.Stabbing, ActionObjectType.Active);
+            if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+        }
+        g.Tap(g.InGame.bt_PauseResume!);
+        Switch();
+        g.Step(20);
+        Assert.False(saber.IsBladeShown, "switched on in a pause, the blade showed before the resume");
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Seconds(0.3f);
+        Assert.True(saber.IsBladeShown, "the switch made in the pause did not take effect on resume");
+
+        g.Tap(g.InGame.bt_PauseResume!);
+        Switch();
+        g.Step(20);
+        Assert.True(saber.IsBladeShown, "switched off in a pause, the blade went before the resume");
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Seconds(0.3f);
+        Assert.False(saber.IsBladeShown, "the switch off made in the pause did not take effect on resume");
     }
 
     [Fact]

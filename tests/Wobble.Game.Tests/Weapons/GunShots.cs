@@ -4,6 +4,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 
@@ -19,7 +20,7 @@ public sealed class GunShots
         using var f = new GameplayScreenFixture();
         f.EnterMap(2);
         var g = f.Game;
-        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.LowerView();
         g.Step();
         // Both on the raised ground, clear of the palette.
         var a = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(0.7f, 0.5f)).GetComponent<HumanController>()!;

@@ -6,6 +6,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 
@@ -79,14 +80,6 @@ public sealed class GunTests
         f.Shot($"weapons-spark-{spark}");
     }
 
-    private static void CloseMenu(TestGame g)
-    {
-        if (!g.MenuOpen) return;
-        g.Press(Key.Escape);
-        g.Step();
-        Assert.False(g.MenuOpen);
-    }
-
     private static List<BaseBulletController> FlyingBullets(Scene scene)
     {
         var all = new List<BaseBulletController>();
@@ -101,7 +94,7 @@ public sealed class GunTests
         f.EnterMap(2);
         var g = f.Game;
         // The view lowered a little, so that standing bodies' hips are clear of the toolbar along the bottom.
-        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.LowerView();
         g.Step();
         var shooter = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(-1.3f, 0.5f)).GetComponent<HumanController>()!;
         var enemy = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(0.2f, 0.5f)).GetComponent<HumanController>()!;
@@ -110,18 +103,12 @@ public sealed class GunTests
         // body's Active action takes the nearest holdable thing into its hands.
         var pistol = ActionMenuTests.Place(f, ObjectID.Pistol, shooter.trLowerBody!.Transform.Position - g.Camera!.Transform.Position + new Vector2(0.65f, 0.1f))
             .GetComponent<PistolGunController>()!;
-        pistol.Pin(true);
-        g.OpenMenu(shooter.GameObject);
-        pistol.Pin(false);
-        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
-        g.Until(() => shooter.IsHoldingWeapon(), maxFrames: 20);
-        Assert.Same(pistol.GameObject, shooter.holdingWeapon);
-        CloseMenu(g);
+        g.Arm(shooter, pistol.GameObject, new Vector2(0.65f, 0.1f));
 
         var before = enemy.Health;
         g.OpenMenu(shooter.GameObject);
         g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
-        CloseMenu(g);
+        g.CloseMenu();
         g.Until(() => enemy.Health < before, maxFrames: 400);
         Assert.True(pistol.IsHoldFiring);
         Assert.Same(enemy.Transform, shooter.attackTarget);
@@ -137,7 +124,7 @@ public sealed class GunTests
         var g = f.Game;
         g.OpenMenu(shooter.GameObject);
         g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
-        CloseMenu(g);
+        g.CloseMenu();
         Assert.False(pistol.IsHoldFiring);
         var last = pistol.lastTimeAttack;
         g.Seconds(1f);
@@ -169,7 +156,7 @@ public sealed class GunTests
         FireOnceFromTheMenu(f, gun);
         g.Step(5);
         var flying = Assert.Single(FlyingBullets(g.Scene));
-        CloseMenu(g);
+        g.CloseMenu();
         g.ClearMap();
         g.Step(2);
         Assert.Empty(FlyingBullets(g.Scene));
@@ -211,7 +198,7 @@ public sealed class GunTests
         var gun = PistolAimedAt(f, g.Camera!.Transform.Position + new Vector2(1.5f, 1.5f));
         g.OpenMenu(gun.GameObject);
         g.TapAction(CategoryItemType.FireArm, ActionObjectType.Flip);
-        CloseMenu(g);
+        g.CloseMenu();
         Assert.True(gun.Transform.LocalScale.X < 0);
         FireOnceFromTheMenu(f, gun);
         var bullet = Assert.Single(FlyingBullets(g.Scene));

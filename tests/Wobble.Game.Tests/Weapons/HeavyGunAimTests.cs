@@ -7,6 +7,7 @@ using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Bodies;
 using Wobble.Game.Tests.Screens;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 using Xunit.Abstractions;
@@ -56,7 +57,7 @@ public sealed class HeavyGunAimTests(ITestOutputHelper output)
     {
         var g = f.Game;
         f.EnterMap(2);
-        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.LowerView();
         g.Step();
         var body = ActionMenuTests.Place(f, who, new Vector2(1.75f, 0.2f)).GetComponent<HumanController>()!;
         g.Seconds(1.5f);
@@ -64,18 +65,15 @@ public sealed class HeavyGunAimTests(ITestOutputHelper output)
         {
             g.OpenMenu(body.GameObject);
             g.TapAction(CategoryItemType.Living, ActionObjectType.Flip);
-            TeamFightTests.CloseMenu(g);
+            g.CloseMenu();
             Assert.False(body.IsFacingRight);
         }
-        var gun = HeldGunLookTests.Arm(f, body, gunId).GetComponent<BaseGunController>()!;
+        var gun = f.Game.Arm(body, gunId).GetComponent<BaseGunController>()!;
         g.Seconds(1f);
-        ActionMenuTests.SelectOne(f, body.GetPart(new LimbKey(BodyType.Foot, true))!);
-        g.TapAction(CategoryItemType.Living, ActionObjectType.Controll);
-        g.Step(10);
         // A still camera, so that a screen point means one world point while the finger moves.
-        f.Mgr.gameplayMgr!.DisableCamFollow();
+        var pad = g.TakeControl(body, stillCamera: true);
         g.Seconds(1f);
-        return (body, gun, (UIControllHuman)f.Mgr.uiMgr.uiControllHuman!);
+        return (body, gun, pad);
     }
 
     [Theory]

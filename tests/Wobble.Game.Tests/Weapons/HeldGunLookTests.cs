@@ -12,6 +12,7 @@ using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Bodies;
 using Wobble.Game.Tests.Screens;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 
@@ -25,45 +26,14 @@ namespace Wobble.Game.Tests.Weapons;
 [Collection(StaticStateCollection.Name)]
 public sealed class HeldGunLookTests
 {
-    /// <summary>An item from the palette held still beside the body's hips, then taken by the body's Active action from its menu.</summary>
-    internal static GameObject Arm(GameplayScreenFixture f, HumanController body, ObjectID item)
-    {
-        var g = f.Game;
-        // Placed in open air above the head (a tap beside the body lands on its arm), then held still by the hips.
-        var go = ActionMenuTests.Place(f, item, body.Transform.Position - g.Camera!.Transform.Position + new Vector2(0, 1.3f));
-        var actions = go.GetComponent<IBaseActionObject>()!;
-        actions.Pin(true);
-        var side = body.IsFacingRight ? 0.45f : -0.45f;
-        go.GetComponent<Rigidbody>()!.SetPositionAndRotation(body.trLowerBody!.Transform.Position + new Vector2(side, 0.1f), 0f);
-        g.Step();
-        g.OpenMenu(body.GameObject);
-        actions.Pin(false);
-        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
-        g.Until(() => body.IsHoldingWeapon(), maxFrames: 20);
-        Assert.Same(go, body.holdingWeapon);
-        TeamFightTests.CloseMenu(g);
-        return go;
-    }
-
     /// <summary>The body turned round by the Flip button of its menu.</summary>
     private static void Flip(GameplayScreenFixture f, HumanController body)
     {
         var was = body.IsFacingRight;
         f.Game.OpenMenu(body.GameObject);
         f.Game.TapAction(CategoryItemType.Living, ActionObjectType.Flip);
-        TeamFightTests.CloseMenu(f.Game);
+        f.Game.CloseMenu();
         Assert.NotEqual(was, body.IsFacingRight);
-    }
-
-    /// <summary>The body taken under direct control from its menu (its foot double-tapped); the camera kept still.</summary>
-    private static UIControllHuman TakeControl(GameplayScreenFixture f, HumanController body)
-    {
-        ActionMenuTests.SelectOne(f, body.GetPart(new LimbKey(BodyType.Foot, true))!);
-        f.Game.TapAction(CategoryItemType.Living, ActionObjectType.Controll);
-        f.Game.Step(10);
-        // A still camera, so that a screen point means one world point while the finger moves.
-        f.Mgr.gameplayMgr!.DisableCamFollow();
-        return (UIControllHuman)f.Mgr.uiMgr.uiControllHuman!;
     }
 
     private static Vector2 AimPadCentre(UIControllHuman pad)
@@ -159,7 +129,7 @@ public sealed class HeldGunLookTests
         var (left, right) = TeamFightTests.TwoBodies(f, 2.2f);
         var (holder, target) = faceRight ? (left, right) : (right, left);
         if (!faceRight) Flip(f, holder);
-        var gun = Arm(f, holder, gunId).GetComponent<BaseGunController>()!;
+        var gun = f.Game.Arm(holder, gunId).GetComponent<BaseGunController>()!;
         HidePalette(g);
         g.Seconds(1.5f);
         var facing = faceRight ? 1f : -1f;
@@ -167,7 +137,7 @@ public sealed class HeldGunLookTests
         if (aiming)
         {
             // Under direct control, a finger on the aim pad dragged to a point ahead of the body and a little up.
-            var pad = TakeControl(f, holder);
+            var pad = f.Game.TakeControl(holder, stillCamera: true);
             var point = holder.trLowerBody!.Transform.Position + new Vector2(2.5f * facing, 0.6f);
             g.Finger.Down(AimPadCentre(pad));
             for (var i = 0; i < 10; i++) g.Finger.MoveTo(Vector2.Lerp(AimPadCentre(pad), g.ToScreen(point), (i + 1) / 10f));
@@ -230,7 +200,7 @@ public sealed class HeldGunLookTests
         if (!faceRight) Flip(f, holder);
         var watch = new GameObject(f.Scene, "gripWatch").AddComponent<GripWatch>();
         watch.holder = holder;
-        var gun = Arm(f, holder, gunId).GetComponent<BaseGunController>()!;
+        var gun = f.Game.Arm(holder, gunId).GetComponent<BaseGunController>()!;
         g.Step(10);
         Assert.Equal(10, watch.frames);
         var worst = watch.worst;
@@ -243,12 +213,12 @@ public sealed class HeldGunLookTests
         using var f = new GameplayScreenFixture(WeaponGame.Options);
         var g = f.Game;
         var (left, right) = TeamFightTests.TwoBodies(f, 1.5f);
-        Arm(f, left, ObjectID.Pistol);
-        Arm(f, right, ObjectID.Ak47);
+        f.Game.Arm(left, ObjectID.Pistol);
+        f.Game.Arm(right, ObjectID.Ak47);
         HidePalette(g);
         g.Seconds(1.5f);
         var mid = (left.Transform.Position + right.Transform.Position) / 2;
-        g.Camera!.Transform.Position = mid + new Vector2(0, -0.5f);
+        g.FrameOn(mid + new Vector2(0, -0.5f));
         g.Step();
         g.ZoomNotches(4);
         g.Step();
@@ -268,13 +238,13 @@ public sealed class HeldGunLookTests
         var enemy = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1.75f, 0.2f)).GetComponent<HumanController>()!;
         g.Seconds(1.5f);
         Flip(f, right);
-        Arm(f, left, ObjectID.Pistol);
-        Arm(f, right, ObjectID.Ak47);
+        f.Game.Arm(left, ObjectID.Pistol);
+        f.Game.Arm(right, ObjectID.Ak47);
         HidePalette(g);
         TeamFightTests.SetTeam(f, left, TeamLivingType.Red);
         TeamFightTests.SetTeam(f, right, TeamLivingType.Red);
         TeamFightTests.SetTeam(f, enemy, TeamLivingType.Green);
-        g.Camera!.Transform.Position = enemy.Transform.Position + new Vector2(0, -0.8f);
+        g.FrameOn(enemy.Transform.Position + new Vector2(0, -0.8f));
         g.Step();
         g.ZoomNotches(3);
         TeamFightTests.SwitchAttack(f, left);
@@ -299,9 +269,9 @@ public sealed class HeldGunLookTests
             var (left, right) = TeamFightTests.TwoBodies(f, 2.2f);
             var holder = faceRight ? left : right;
             if (!faceRight) Flip(f, holder);
-            Arm(f, holder, gunId);
+            f.Game.Arm(holder, gunId);
             g.Seconds(1f);
-            var pad = TakeControl(f, holder);
+            var pad = f.Game.TakeControl(holder, stillCamera: true);
             var facing = faceRight ? 1f : -1f;
             var point = holder.trLowerBody!.Transform.Position + new Vector2(2.5f * facing, 0.6f);
             g.Finger.Down(AimPadCentre(pad));

@@ -5,6 +5,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 
@@ -38,7 +39,7 @@ public sealed class HitMarkShots
             gun.Pin(true);
             g.Tap(g.Widget(WidgetNames.BtShowHideLeftContent));
             g.Step(10);
-            g.Camera.Transform.Position = aim + new Vector2(-0.5f, 0);
+            g.FrameOn(aim + new Vector2(-0.5f, 0));
             g.Step();
             g.ZoomNotches(6);
             g.Step();
@@ -72,13 +73,13 @@ public sealed class HitMarkShots
         using var f = new GameplayScreenFixture(WeaponGame.Options);
         f.EnterMap(2);
         var g = f.Game;
-        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.LowerView();
         g.Step();
         var turret = ActionMenuTests.Place(f, ObjectID.GatlingTurret, new Vector2(1.0f, 0.5f)).GetComponent<BaseTurretController>()!;
         g.Seconds(0.5f);
         // The view closed in on the turret, right of the palette; the body is dropped there once it is framed (a
         // gatling turret kills a body within a second or two, so the pictures start as it lands).
-        g.Camera.Transform.Position = turret.Transform.Position + new Vector2(0.2f, 0.3f);
+        g.FrameOn(turret.Transform.Position + new Vector2(0.2f, 0.3f));
         g.Step();
         g.ZoomNotches(3);
         g.Step();
@@ -113,7 +114,7 @@ public sealed class HitMarkShots
         gun.Pin(true);
         g.Tap(g.Widget(WidgetNames.BtShowHideLeftContent));
         g.Step(10);
-        g.Camera.Transform.Position = at + new Vector2(1.6f, 0);
+        g.FrameOn(at + new Vector2(1.6f, 0));
         g.Step();
         g.ZoomNotches(2);
         g.Step(5);

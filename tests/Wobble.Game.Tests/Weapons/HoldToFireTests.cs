@@ -9,6 +9,7 @@ using Wobble.Game.Objects;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 
@@ -32,11 +33,7 @@ public sealed class HoldToFireTests
         var item = ActionMenuTests.Place(f, id, new Vector2(0.3f, 1.7f)).GetComponent<BaseObjectController>()!;
         item.mRigidbody2D!.SetPositionAndRotation(hips + new Vector2(0.35f, 0.1f), 0f);
         item.Pin(true);
-        ActionMenuTests.SelectOne(f, human.GetPart(new LimbKey(BodyType.Foot, true))!);
-        g.TapAction(CategoryItemType.Living, ActionObjectType.Controll);
-        g.Step(10);
-        f.Mgr.gameplayMgr!.DisableCamFollow();
-        var pad = (UIControllHuman)f.Mgr.uiMgr.uiControllHuman!;
+        var pad = g.TakeControl(human, stillCamera: true);
         item.Pin(false);
         g.Tap(pad.btActive!);
         Assert.Same(item.GameObject, human.holdingWeapon);

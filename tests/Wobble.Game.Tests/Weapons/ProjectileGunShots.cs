@@ -5,6 +5,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Tests.App;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 
@@ -71,7 +72,7 @@ public sealed class ProjectileGunShots
             using var g = WeaponGame.Map2();
             g.ZoomNotches(-3);
             // Moved right a little, so that all four bodies stand on the raised flat ground.
-            g.Camera!.Transform.Position += new Vector2(2f, 0);
+            g.FrameOn(g.Camera.Transform.Position + new Vector2(2f, 0));
             g.Step();
             var cam = g.Camera.Transform.Position;
             var guns = NewGuns.Skip(half * 4).Take(4).ToArray();

@@ -7,6 +7,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Bodies;
 using Wobble.Game.Tests.Screens;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Game.Weapons.Ranged;
 using Wobble.Testing;
@@ -33,13 +34,6 @@ public sealed class ProjectileGunTests
         Grows,
         /// <summary>A crate in front shrinks by one step.</summary>
         Shrinks,
-    }
-
-    private static void CloseMenu(TestGame g)
-    {
-        if (!g.MenuOpen) return;
-        g.Press(Key.Escape);
-        g.Step();
     }
 
     /// <summary>
@@ -116,7 +110,7 @@ public sealed class ProjectileGunTests
                 g.Until(() => MathF.Abs(thing.Transform.LocalScale.X) < size - 0.29f, maxFrames: 100);
                 break;
         }
-        CloseMenu(g);
+        g.CloseMenu();
         g.Shot($"projectile-gun-{id}");
         if (crate)
         {
@@ -170,7 +164,7 @@ public sealed class ProjectileGunTests
         var gun = GunAimedAt(g, id, chest + new Vector2(4f, 0));
         g.OpenMenu(gun.GameObject);
         g.TapAction(CategoryItemType.FireArm, ActionObjectType.Flip);
-        CloseMenu(g);
+        g.CloseMenu();
         Assert.True(gun.Transform.LocalScale.X < 0);
         // The flip turns the gun about its middle: put its muzzle back on the chest's line, 1.5 units short of it.
         var rb = gun.mRigidbody2D!;
@@ -181,7 +175,7 @@ public sealed class ProjectileGunTests
         g.OpenMenu(gun.GameObject);
         g.TapAction(CategoryItemType.FireArm, ActionObjectType.Active);
         g.Until(() => man.Health < health, maxFrames: 150);
-        CloseMenu(g);
+        g.CloseMenu();
         g.Shot($"projectile-flipped-{id}");
     }
 
@@ -195,7 +189,7 @@ public sealed class ProjectileGunTests
         using var f = new GameplayScreenFixture(WeaponGame.Options);
         var g = f.Game;
         var (shooter, enemy) = TeamFightTests.TwoBodies(f, 2.2f);
-        var gun = HeldGunLookTests.Arm(f, shooter, id).GetComponent<PistolGunController>()!;
+        var gun = f.Game.Arm(shooter, id).GetComponent<PistolGunController>()!;
         TeamFightTests.SwitchAttack(f, shooter);
         g.Until(() => enemy.Health < enemy.maxHealth || enemy.isDied, maxFrames: 400);
         Assert.True(gun.lastTimeAttack > 0, "the gun never fired");

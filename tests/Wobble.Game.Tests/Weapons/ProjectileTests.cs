@@ -9,6 +9,7 @@ using Wobble.Game.Services;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
 using Wobble.Game.Tests.Services;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 
@@ -82,6 +83,28 @@ public sealed class ProjectileTests
 
     private static Vector2 Chest(HumanController man) => man.trLowerBody!.Transform.Position + new Vector2(0, 0.3f);
 
+    [Fact]
+    public void A_gun_fired_from_its_menu_during_a_pause_fires_once_on_resume()
+    {
+        using var f = new GameplayScreenFixture();
+        f.EnterMap(2);
+        var g = f.Game;
+        var gun = GunAimedAt(f, ObjectID.Pistol, g.Camera!.Transform.Position + new Vector2(2f, 0.5f), 2f);
+        g.Tap(g.InGame.bt_PauseResume!);
+        Assert.True(g.Mgr.generalVariables.isPauseGame);
+        FireFromTheMenu(f, gun);
+        g.Step(30);
+        Assert.True(gun.lastTimeAttack < 0, "the gun fired during the pause");
+        Assert.True(gun.GetStateAction(ActionObjectType.Active), "the pause did not keep the player's shot");
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Step(5);
+        Assert.True(gun.lastTimeAttack > 0, "the shot asked for in the pause was not fired on resume");
+        Assert.False(gun.GetStateAction(ActionObjectType.Active), "the kept shot was not cleared");
+        var fired = gun.lastTimeAttack;
+        g.Seconds(1f);
+        Assert.Equal(fired, gun.lastTimeAttack);
+    }
+
     // A sniper round passes soft things (wood, plastic, flesh) and stops in hard ones (metal, concrete); an
     // ordinary bullet stops at whatever it meets first. Behind the block stands a body: it is hurt only when the
     // bullet went through.
@@ -102,7 +125,7 @@ public sealed class ProjectileTests
         var gun = GunAimedAt(f, gunKind, chest, 2.4f);
         var before = man.Health;
         var wounds = Wounds(man);
-        var spark = Wobble.Game.Weapons.WeaponServices.MarkOf(wall.GetComponent<IGeneralObject>()!.GetMaterialObject()).Spark!.Value;
+        var spark = Wobble.Game.Weapons.Guns.WeaponServices.MarkOf(wall.GetComponent<IGeneralObject>()!.GetMaterialObject()).Spark!.Value;
         var watch = new GameObject(g.Scene, "spark watch").AddComponent<SparkWatch>();
         watch.prefix = PrefabConfig.PrefabPath[spark][(PrefabConfig.PrefabPath[spark].LastIndexOf('/') + 1)..];
         watch.near = wall.Transform.Position;

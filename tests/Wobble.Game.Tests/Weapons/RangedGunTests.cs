@@ -7,6 +7,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
 using Wobble.Game.Objects.Materials;
 using Wobble.Game.Tests.App;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Game.Weapons.Ranged;
 using Wobble.Testing;

@@ -45,6 +45,54 @@ public sealed class StickTests
         g.Shot($"stick-{weapon}-in-crate");
     }
 
+    [Theory]
+    [InlineData(180f, true)] // head first: its tagged collider strikes
+    [InlineData(0f, false)]  // handle first: the handle never hurts
+    public void A_baseball_bat_dropped_hard_on_a_crate_hurts_it_head_first_only_and_never_sticks(float turned, bool hurts)
+    {
+        using var g = WeaponGame.Map2();
+        var cam = g.Camera!.Transform.Position;
+        var boxGo = g.Place(ObjectID.WoodenBox, cam + new Vector2(1.8f, 0.5f));
+        var box = boxGo.GetComponent<WoodBoxController>()!;
+        g.Seconds(1f);
+        var go = g.Place(ObjectID.BaseballBat, cam + new Vector2(-1.5f, 1.2f));
+        var rb = go.GetComponent<Rigidbody>()!;
+        rb.SetPositionAndRotation(boxGo.Transform.Position + new Vector2(0, 1.3f), turned);
+        rb.Velocity = new Vector2(0, -6f);
+        rb.AngularVelocity = 0;
+        var health = box.currentHealth;
+        g.Seconds(1.5f);
+        g.Shot($"bat-{turned}-on-crate");
+        Assert.Equal(hurts, box.currentHealth < health || !boxGo.Exists);
+        Assert.Null(StickTo(go, boxGo));
+    }
+
+    [Fact]
+    public void A_running_spike_saw_pushed_against_a_crate_cuts_it()
+    {
+        using var g = WeaponGame.Map2();
+        var cam = g.Camera!.Transform.Position;
+        var boxGo = g.Place(ObjectID.WoodenBox, cam + new Vector2(1.8f, 0.5f));
+        var box = boxGo.GetComponent<WoodBoxController>()!;
+        boxGo.GetComponent<Wobble.Game.Objects.IBaseActionObject>()!.Pin(true);
+        g.Seconds(1f);
+        var go = g.Place(ObjectID.SpikeSaw, cam + new Vector2(-1.2f, 1.2f));
+        var saw = go.GetComponent<SpikeSawController>()!;
+        g.Seconds(1f);
+        g.OpenMenu(go);
+        g.TapAction(CategoryItemType.Stabbing, ActionObjectType.Active);
+        if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+        Assert.True(saw.IsRunning, "the spike saw did not start");
+        var health = box.currentHealth;
+        var grip = go.Transform.Position;
+        g.Finger.InWorld.Down(grip);
+        var to = boxGo.Transform.Position + new Vector2(-0.2f, 0);
+        for (var i = 1; i <= 20; i++) g.Finger.InWorld.MoveTo(Vector2.Lerp(grip, to, i / 20f));
+        g.Until(() => box.currentHealth < health || !boxGo.Exists, maxFrames: 200, what: "the spike saw cuts the crate");
+        g.Shot("spike-saw-cutting");
+        g.Finger.Up();
+    }
+
     public enum SawStop { SwitchedOff, Removed }
 
     [Theory]
@@ -140,14 +188,7 @@ public sealed class StickTests
         // The staff held in the air beside the hips and let go once the body's menu is open: the body's Active
         // action takes the nearest holdable thing into its hands.
         var staff = g.Place(ObjectID.WukongStaff, cam + new Vector2(-1.5f, 1.2f)).GetComponent<WukongStaffController>()!;
-        staff.mRigidbody2D!.SetPositionAndRotation(man.trLowerBody!.Transform.Position + new Vector2(0.4f, 0.1f), 0f);
-        staff.Pin(true);
-        g.Step();
-        g.OpenMenu(man.GameObject);
-        staff.Pin(false);
-        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
-        g.Until(() => man.IsHoldingWeapon(), maxFrames: 20);
-        if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+        g.Arm(man, staff.GameObject, new Vector2(0.4f, 0.1f));
         Assert.False(staff.IsAttacking);
         Assert.False(staff.goTrailHead1!.ActiveSelf, "an idle staff shows its trails");
 

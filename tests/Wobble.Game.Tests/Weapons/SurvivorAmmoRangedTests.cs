@@ -10,6 +10,7 @@ using Wobble.Game.Screens;
 using Wobble.Game.Screens.Survivor;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Game.Weapons.Ranged;
 using Wobble.Testing;

@@ -5,6 +5,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Files;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Testing;
 
@@ -22,7 +23,7 @@ public sealed class TurretTests
         using var f = new GameplayScreenFixture();
         f.EnterMap(2);
         var g = f.Game;
-        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.LowerView();
         g.Step();
         // Both on the same raised ground, so nothing but open air lies between them.
         var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(2.6f, 0.5f)).GetComponent<HumanController>()!;
@@ -54,7 +55,7 @@ public sealed class TurretTests
         using var f = new GameplayScreenFixture();
         f.EnterMap(2);
         var g = f.Game;
-        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.LowerView();
         g.Step();
         // Dropped in the open air: it stays there, fixed to the world.
         var turret = ActionMenuTests.Place(f, ObjectID.CeilingTurret, new Vector2(0.4f, 1.1f)).GetComponent<CeilingTurretController>()!;
@@ -102,7 +103,7 @@ public sealed class TurretTests
         using var f = new GameplayScreenFixture();
         f.EnterMap(2);
         var g = f.Game;
-        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.LowerView();
         g.Step();
         var turret = ActionMenuTests.Place(f, ObjectID.GatlingTurret, new Vector2(-0.5f, 0.5f)).GetComponent<BaseTurretController>()!;
         g.Seconds(0.5f);

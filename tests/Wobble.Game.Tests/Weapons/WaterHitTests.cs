@@ -6,6 +6,7 @@ using Wobble.Game.Content.Maps;
 using Wobble.Game.Objects;
 using Wobble.Game.Objects.Liquids;
 using Wobble.Game.Tests.App;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using Wobble.Game.Weapons.Ranged;
 using Wobble.Testing;

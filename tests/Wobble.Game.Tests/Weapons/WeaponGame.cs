@@ -22,7 +22,7 @@ internal static class WeaponGame
     {
         var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true, DataFiles = NoInterstitial });
         // Lowered so that standing bodies are clear of the toolbar along the bottom.
-        g.Camera!.Transform.Position += new Vector2(0, -1.0f);
+        g.LowerView(1.0f);
         g.Step();
         return g;
     }

@@ -1,4 +1,5 @@
 using Wobble.Game.App;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
 
 namespace Wobble.Game.App.UI;

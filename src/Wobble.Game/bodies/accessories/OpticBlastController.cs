@@ -100,10 +100,10 @@ public sealed class OpticBlastController : WornAccessoryController
         Deactive();
     }
 
-    public override void Resize(float _scale)
+    public override void Resize(float scale)
     {
-        base.Resize(_scale);
-        var k = new Vector2(_scale, _scale);
+        base.Resize(scale);
+        var k = new Vector2(scale, scale);
         if (particleEnd != null) particleEnd.Transform.LocalScale = k;
         if (particleHead != null) particleHead.Transform.LocalScale = k;
     }

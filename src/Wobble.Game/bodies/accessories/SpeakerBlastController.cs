@@ -3,6 +3,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 
 namespace Wobble.Game.Bodies.Accessories;
@@ -21,7 +22,7 @@ public sealed class SpeakerBlastController : WornAccessoryController
     /// <summary>Push of each wave on a limb it meets (N, once), the data row's para3.</summary>
     public float forceImpact = 60;
     public Transform? trPointSpawnBullet;
-    private Routine? corouSpawnBullet;
+    private Routine? _corouSpawnBullet;
 
     protected override BodyType Limb => BodyType.Head;
     protected override Vector2 OffsetOnLimb => Vector2.Zero;
@@ -42,8 +43,8 @@ public sealed class SpeakerBlastController : WornAccessoryController
 
     public void SpawnBullet()
     {
-        if (corouSpawnBullet != null) StopRoutine(corouSpawnBullet);
-        corouSpawnBullet = StartRoutine(SpawnBurst(BulletsPerBurst));
+        if (_corouSpawnBullet != null) StopRoutine(_corouSpawnBullet);
+        _corouSpawnBullet = StartRoutine(SpawnBurst(BulletsPerBurst));
     }
 
     private IEnumerator SpawnBurst(int maxBullet)
@@ -60,7 +61,7 @@ public sealed class SpeakerBlastController : WornAccessoryController
             }
             yield return BetweenBullets;
         }
-        corouSpawnBullet = null;
+        _corouSpawnBullet = null;
     }
 
     public override void HoldActive()

@@ -59,13 +59,13 @@ public abstract class WornAccessoryController : BaseObjectController, IAccessory
 
     public BodyType TargetBodyPartApply() => Limb;
 
-    /// <summary>Wears itself on <paramref name="_bodyPart"/>; the body may refuse (that limb already wears something).</summary>
-    public virtual void ApplyAccessoryToHuman(GameObject _accessory, GameObject _bodyPart, bool isApplyUsingMenu)
+    /// <summary>Wears itself on <paramref name="bodyPart"/>; the body may refuse (that limb already wears something).</summary>
+    public virtual void ApplyAccessoryToHuman(GameObject accessory, GameObject bodyPart, bool isApplyUsingMenu)
     {
-        targetApply = _bodyPart;
-        var human = _bodyPart.GetComponent<BaseBodyPartController>()?.humanController ?? _bodyPart.GetComponentInParent<HumanController>();
+        targetApply = bodyPart;
+        var human = bodyPart.GetComponent<BaseBodyPartController>()?.humanController ?? bodyPart.GetComponentInParent<HumanController>();
         humanOwer = human;
-        isHumanHolding = human != null && human.ApplyAccessories(GameObject, _bodyPart, OffsetOnLimb, isApplyUsingMenu);
+        isHumanHolding = human != null && human.ApplyAccessories(GameObject, bodyPart, OffsetOnLimb, isApplyUsingMenu);
         if (isHumanHolding) OnWorn();
     }
 

@@ -123,14 +123,18 @@ public abstract record CharacterLook
     }
 }
 
-/// <summary>A part of behaviour a character adds to its body: a component fitted to the body's root when its template is built.</summary>
+/// <summary>
+/// A part of behaviour a character adds to its body (its attack, a way of moving): a <see cref="BodyModule"/> fitted to
+/// the body's root when its template is built, which the body is then composed of (it holds the body in its modes and
+/// hears its attack switch, its death and its joint breaks).
+/// </summary>
 public sealed record CharacterAbility(Type Component, Action<GameObject> Fit)
 {
     /// <summary>The root class <typeparamref name="T"/> of a character's body (for <see cref="CharacterDeclaration.Root"/>).</summary>
     public static Func<GameObject, HumanController> RootOf<T>() where T : HumanController, new() => static go => go.AddComponent<T>();
 
-    /// <summary>The ability of component <typeparamref name="T"/>, set up by <paramref name="setUp"/> when given.</summary>
-    public static CharacterAbility Of<T>(Action<T>? setUp = null) where T : Component, new()
+    /// <summary>The ability of part <typeparamref name="T"/>, set up by <paramref name="setUp"/> when given.</summary>
+    public static CharacterAbility Of<T>(Action<T>? setUp = null) where T : BodyModule, new()
         => new(typeof(T), root =>
         {
             var c = root.AddComponent<T>();

@@ -13,7 +13,7 @@ namespace Wobble.Game.Content.Maps;
 public sealed class ParallaxLayer : Component
 {
     /// <summary>Share (0..1) of the camera's sideways movement the layer follows: 0 = fixed in the world, 1 = fixed on screen.</summary>
-    public float Factor;
+    public float factor;
 
     private Vector2 _home;
     private Transform? _camera;
@@ -27,6 +27,6 @@ public sealed class ParallaxLayer : Component
             _camera = Camera.Main?.Transform;
             if (_camera == null) return;
         }
-        Transform.LocalPosition = new Vector2(_home.X + Factor * _camera.Position.X, _home.Y);
+        Transform.LocalPosition = new Vector2(_home.X + factor * _camera.Position.X, _home.Y);
     }
 }

@@ -137,8 +137,8 @@ public static partial class BodyTemplates
     public const float WalkTrunkGain = 1.2f;
 
     /// <summary>Trunk uprighting while an idle body straightens its legs (getting up, or out of a crouch), N·m per degree:
-    /// the walk's first value, which the getting up was measured with. With the walk's firmer hold a body loaded from
-    /// a slot with a gun in its hand let the gun fall within a second of the game running again.</summary>
+    /// the getting up is tuned with this value. With the walk's firmer hold a body loaded from a slot with a gun in its
+    /// hand lets the gun fall within a second of the game running again.</summary>
     public const float StandTrunkGain = 0.8f;
 
     /// <summary>Share of the hip and knee tone kept while walking: the full tone takes most of the step torque, so the

@@ -73,7 +73,7 @@ public static class BowTemplates
         shape.Box(go, 3, 21, 83, 31);
         shape.Box(go, 74, 4, 86, 48);
         shape.Point(go, BaseObjectController.ChildPointHandHold, 18, 15);
-        shape.Point(go, Weapons.BaseGunController.ChildPointHandHold2, 56, 21);
+        shape.Point(go, Weapons.Guns.BaseGunController.ChildPointHandHold2, 56, 21);
         shape.Point(go, BowController.ChildPointSpawnArrow, 94, 26).Transform.LocalRotation = -90f;
         AddShotAnimation(go);
         go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(WeaponSounds.BowTwang), Pitch = 0.8f, Volume = 0.8f });

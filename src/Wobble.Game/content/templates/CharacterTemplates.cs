@@ -10,6 +10,7 @@ using Wobble.Game.Characters;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Sounds;
 using Wobble.Game.Weapons;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons.Melee;
 using Look = Wobble.Game.Content.Art.CharacterArt.LegendLook;
 

@@ -10,31 +10,31 @@ namespace Wobble.Game.Content.Templates;
 /// <summary>
 /// Lays out an item on its picture: the picture is drawn pointing right at 100 pixels per world unit; an upright
 /// item turns it a quarter round (the tip then points along local +y). Points and boxes are given in the picture's
-/// pixels (origin bottom-left, y up) and placed in the item's local units, with <see cref="Origin"/> the picture
+/// pixels (origin bottom-left, y up) and placed in the item's local units, with <see cref="origin"/> the picture
 /// point that becomes the item's origin.
 /// </summary>
 public sealed class ItemShape
 {
     public const float PixelsPerUnit = 100f;
 
-    public readonly float Width, Height;
-    public readonly bool Upright;
-    public readonly Vector2 Origin;
+    public readonly float width, height;
+    public readonly bool upright;
+    public readonly Vector2 origin;
 
     public ItemShape(float width, float height, bool upright, Vector2 origin)
     {
-        Width = width;
-        Height = height;
-        Upright = upright;
-        Origin = origin;
+        this.width = width;
+        this.height = height;
+        this.upright = upright;
+        this.origin = origin;
     }
 
     /// <summary>A picture point in the item's local units.</summary>
     public Vector2 Local(float px, float py)
     {
-        var x = (px - Origin.X) / PixelsPerUnit;
-        var y = (py - Origin.Y) / PixelsPerUnit;
-        return Upright ? new Vector2(-y, x) : new Vector2(x, y);
+        var x = (px - origin.X) / PixelsPerUnit;
+        var y = (py - origin.Y) / PixelsPerUnit;
+        return upright ? new Vector2(-y, x) : new Vector2(x, y);
     }
 
     /// <summary>A picture rectangle's size in local units.</summary>
@@ -42,7 +42,7 @@ public sealed class ItemShape
     {
         var w = MathF.Abs(x1 - x0) / PixelsPerUnit;
         var h = MathF.Abs(y1 - y0) / PixelsPerUnit;
-        return Upright ? new Vector2(h, w) : new Vector2(w, h);
+        return upright ? new Vector2(h, w) : new Vector2(w, h);
     }
 
     /// <summary>The item's root on the weapon layer with a body and its picture as child "mainSprite".</summary>
@@ -50,7 +50,7 @@ public sealed class ItemShape
     {
         var go = new GameObject(name) { Layer = Physics.PhysicsLayerTable.Weapon };
         go.AddComponent<Rigidbody>();
-        Picture(go, BaseObjectController.ChildMainSprite, sprite, 0, 0, Width, Height, order);
+        Picture(go, BaseObjectController.ChildMainSprite, sprite, 0, 0, width, height, order);
         return go;
     }
 
@@ -58,7 +58,7 @@ public sealed class ItemShape
     public GameObject Picture(GameObject parent, string name, string sprite, float x0, float y0, float x1, float y1, int order)
     {
         var child = parent.CreateChild(name, Local((x0 + x1) / 2, (y0 + y1) / 2));
-        if (Upright) child.Transform.LocalRotation = 90f;
+        if (upright) child.Transform.LocalRotation = 90f;
         var r = child.AddComponent<SpriteRenderer>();
         r.Sprite = GameContent.Sprites.Get(sprite);
         r.Size = new Vector2(MathF.Abs(x1 - x0), MathF.Abs(y1 - y0)) / PixelsPerUnit;

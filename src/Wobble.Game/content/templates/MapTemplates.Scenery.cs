@@ -46,7 +46,7 @@ public static partial class MapTemplates
         sr.Sprite = GameContent.Sprites.Get(MapArt.ThemePath(theme));
         sr.SortingLayerName = "Background";
         sr.SortingOrder = OrderScenery;
-        scenery.AddComponent<ParallaxLayer>().Factor = ParallaxScenery;
+        scenery.AddComponent<ParallaxLayer>().factor = ParallaxScenery;
         return root;
     }
 
@@ -114,7 +114,7 @@ public static partial class MapTemplates
         ps.EmissionRate = 0f;
         ps.MaxParticles = 1;
         ps.SortingLayerName = "Foreground";
-        root.AddComponent<WeatherPrewarm>().Seconds = prewarmSeconds;
+        root.AddComponent<WeatherPrewarm>().seconds = prewarmSeconds;
         return root;
     }
 

@@ -46,8 +46,8 @@ public static partial class MapTemplates
 
         var backdrop = root.CreateChild(MapChildNames.Backdrop);
         AddPicture(backdrop, "sky", MapArt.SkyPath(n), new Vector2(MapArt.SceneX0, MapArt.SkyY0), OrderSky, new Vector2(MapArt.SceneW, MapArt.SkyH));
-        AddPicture(backdrop, "far", MapArt.FarPath(n), new Vector2(MapArt.SceneX0, MapArt.FarY0), OrderFar).AddComponent<ParallaxLayer>().Factor = ParallaxFar;
-        AddPicture(backdrop, "mid", MapArt.MidPath(n), new Vector2(MapArt.SceneX0, MapArt.MidY0), OrderMid).AddComponent<ParallaxLayer>().Factor = ParallaxMid;
+        AddPicture(backdrop, "far", MapArt.FarPath(n), new Vector2(MapArt.SceneX0, MapArt.FarY0), OrderFar).AddComponent<ParallaxLayer>().factor = ParallaxFar;
+        AddPicture(backdrop, "mid", MapArt.MidPath(n), new Vector2(MapArt.SceneX0, MapArt.MidY0), OrderMid).AddComponent<ParallaxLayer>().factor = ParallaxMid;
         AddPicture(backdrop, "basin", MapArt.GroundBackPath(n), new Vector2(MapArt.GroundX0, MapArt.GroundY0), OrderBasin);
 
         BuildGround(root, m);

@@ -85,7 +85,7 @@ public static class MeleeTemplates
                 Flames(go, shape, spec.Guard, spec.Tip, mid);
                 break;
             case TridentController:
-                shape.Point(go, Weapons.BaseGunController.ChildPointHandHold2, spec.Guard * 0.75f, mid);
+                shape.Point(go, Weapons.Guns.BaseGunController.ChildPointHandHold2, spec.Guard * 0.75f, mid);
                 break;
         }
         if (c is BaseObjectController b) b.objectID = spec.Id;

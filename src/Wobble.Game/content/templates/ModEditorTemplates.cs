@@ -5,6 +5,7 @@ using Wobble.Engine.Rendering;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Screens.ModEditor;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 using N = Wobble.Game.Screens.ModEditor.ModEditorNames;
 

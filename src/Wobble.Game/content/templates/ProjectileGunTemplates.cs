@@ -8,6 +8,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Sounds;
 using Wobble.Game.Objects;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 
 namespace Wobble.Game.Content.Templates;

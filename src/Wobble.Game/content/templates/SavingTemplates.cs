@@ -4,6 +4,7 @@ using Wobble.Engine.Rendering;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
 
 namespace Wobble.Game.Content.Templates;

@@ -10,6 +10,7 @@ using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Content.Sounds;
 using Wobble.Game.Objects;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 
 namespace Wobble.Game.Content.Templates;

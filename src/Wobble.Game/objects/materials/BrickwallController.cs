@@ -103,8 +103,8 @@ public class BrickwallController : BaseObjectBuildingMode, IDamage, ICollisionEn
 
     public override MaterialType GetMaterialObject() => MaterialType.Concrete;
 
-    /// <summary>Loses <paramref name="_damage"/> from every source.</summary>
-    public void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage) => Health -= _damage;
+    /// <summary>Loses <paramref name="damage"/> from every source.</summary>
+    public void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage) => Health -= damage;
 
     public void OnCollisionEnter(Collision collision)
     {

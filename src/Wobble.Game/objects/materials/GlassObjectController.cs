@@ -28,7 +28,7 @@ public class GlassObjectController : BaseObjectBuildingMode, IDamage, ICollision
     }
 
     /// <summary>Bullets and explosions shatter it whatever the amount; contact damage (saws, liquids) does nothing.</summary>
-    public void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage)
+    public void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage)
     {
         if (sourceTakeDamage is SourceTakeDamage.Bullet or SourceTakeDamage.Explosion) BreakObject();
     }

@@ -18,10 +18,10 @@ public class PartObjectController : Component, IDamage
 
     protected override void OnEnable() => currentHealth = maxHealth;
 
-    /// <summary>Loses <paramref name="_damage"/> from every source; at 0 or below the part breaks (again on every further hit).</summary>
-    public virtual void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage)
+    /// <summary>Loses <paramref name="damage"/> from every source; at 0 or below the part breaks (again on every further hit).</summary>
+    public virtual void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage)
     {
-        currentHealth -= _damage;
+        currentHealth -= damage;
         if (currentHealth <= 0) BreakObject();
     }
 

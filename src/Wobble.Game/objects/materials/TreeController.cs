@@ -46,14 +46,14 @@ public class TreeController : BurnableStructure, IDamage, ICollisionEnterHandler
     /// More than <see cref="markForceBreak"/> breaks it outright. Otherwise it loses the damage (breaking at 0 or
     /// below) and drops 3 to 7 leaves to an explosion, 1 or 2 to a bullet.
     /// </summary>
-    public void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage)
+    public void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage)
     {
-        if (_damage > markForceBreak)
+        if (damage > markForceBreak)
         {
             BreakObject();
             return;
         }
-        currentHealth -= _damage;
+        currentHealth -= damage;
         if (currentHealth <= 0) BreakObject();
         switch (sourceTakeDamage)
         {

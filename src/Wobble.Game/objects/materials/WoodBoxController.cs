@@ -53,8 +53,8 @@ public class WoodBoxController : BurnableStructure, IDamage, ICollisionEnterHand
 
     public override bool IsCanPierce() => true;
 
-    /// <summary>Loses <paramref name="_damage"/> from every source; bursts at 0 or below.</summary>
-    public void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage) => LoseHealth(_damage);
+    /// <summary>Loses <paramref name="damage"/> from every source; bursts at 0 or below.</summary>
+    public void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage) => LoseHealth(damage);
 
     public void OnCollisionEnter(Collision collision)
     {

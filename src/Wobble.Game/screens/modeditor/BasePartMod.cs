@@ -26,9 +26,9 @@ public class BasePartMod : Component, IObjectModEditor
     /// <summary>The sorting order a drawing or outline of this part uses at the given layer (-1 or 1).</summary>
     public int OrderFor(int layer) => layer * OrderStep + baseOrder;
 
-    public virtual void ChangeSortingOrder(int _order)
+    public virtual void ChangeSortingOrder(int order)
     {
-        if (Renderer is { } r) r.SortingOrder = OrderFor(_order);
+        if (Renderer is { } r) r.SortingOrder = OrderFor(order);
     }
 
     public virtual void ChangeSprite(Sprite newSprite)

@@ -9,11 +9,11 @@ namespace Wobble.Game.Screens.ModEditor;
 /// <summary>A box outline: handles bottom-left, bottom-right, top-right, top-left; saved as centre x, y, width, height.</summary>
 public sealed class BoxColliderVisualize : BaseColliderVisualize
 {
-    private InputField? input_x, input_y, input_Width, input_Height;
-    private float localx, localy, width, height;
+    private InputField? _inputX, _inputY, _inputWidth, _inputHeight;
+    private float _localx, _localy, _width, _height;
 
     /// <summary>The last applied values (the fields are what is saved).</summary>
-    public (float X, float Y, float Width, float Height) Values => (localx, localy, width, height);
+    public (float X, float Y, float Width, float Height) Values => (_localx, _localy, _width, _height);
 
     protected override void OnCreated() { if (mainLine != null) mainLine.PositionCount = 5; }
 
@@ -27,10 +27,10 @@ public sealed class BoxColliderVisualize : BaseColliderVisualize
 
     public override void SetParaUI(Transform trPanelUI)
     {
-        input_x = Bind(trPanelUI, "inputFieldX");
-        input_y = Bind(trPanelUI, "inputFieldY");
-        input_Width = Bind(trPanelUI, "inputFieldWidth");
-        input_Height = Bind(trPanelUI, "inputFieldHeight");
+        _inputX = Bind(trPanelUI, "inputFieldX");
+        _inputY = Bind(trPanelUI, "inputFieldY");
+        _inputWidth = Bind(trPanelUI, "inputFieldWidth");
+        _inputHeight = Bind(trPanelUI, "inputFieldHeight");
         base.SetParaUI(trPanelUI);
     }
 
@@ -47,22 +47,22 @@ public sealed class BoxColliderVisualize : BaseColliderVisualize
         pts[4] = WorldOf(0);
         Line(pts);
         var (h0, h1, h2) = (LocalOf(0), LocalOf(1), LocalOf(2));
-        Show(input_x, (h0.X + h1.X) / 2);
-        Show(input_y, (h1.Y + h2.Y) / 2);
-        Show(input_Width, MathF.Abs(h0.X - h1.X));
-        Show(input_Height, MathF.Abs(h1.Y - h2.Y));
+        Show(_inputX, (h0.X + h1.X) / 2);
+        Show(_inputY, (h1.Y + h2.Y) / 2);
+        Show(_inputWidth, MathF.Abs(h0.X - h1.X));
+        Show(_inputHeight, MathF.Abs(h1.Y - h2.Y));
     }
 
     protected override void OnParaChange()
     {
         var v = new float[4];
-        if (!ReadFields([input_x, input_y, input_Width, input_Height], v)) return;
+        if (!ReadFields([_inputX, _inputY, _inputWidth, _inputHeight], v)) return;
         Place(v[0], v[1], v[2], v[3]);
     }
 
     private void Place(float x, float y, float w, float h)
     {
-        (localx, localy, width, height) = (x, y, w, h);
+        (_localx, _localy, _width, _height) = (x, y, w, h);
         SetLocal(0, new Vector2(x - w / 2, y - h / 2));
         SetLocal(1, new Vector2(x + w / 2, y - h / 2));
         SetLocal(2, new Vector2(x + w / 2, y + h / 2));
@@ -74,7 +74,7 @@ public sealed class BoxColliderVisualize : BaseColliderVisualize
     {
         base.GetDataSave(dataCollider);
         var v = new float[4];
-        if (!ReadFields([input_x, input_y, input_Width, input_Height], v)) return false;
+        if (!ReadFields([_inputX, _inputY, _inputWidth, _inputHeight], v)) return false;
         dataCollider.type = (int)ColliderType.Box;
         (dataCollider.para1, dataCollider.para2, dataCollider.para3, dataCollider.para4) = (v[0], v[1], SavedSize(v[2]), SavedSize(v[3]));
         return true;

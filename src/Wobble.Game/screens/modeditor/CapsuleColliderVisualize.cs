@@ -8,15 +8,15 @@ namespace Wobble.Game.Screens.ModEditor;
 /// <summary>A capsule outline: handles left, bottom, right, top; lying when wider than tall; saved as x, y, width, height.</summary>
 public sealed class CapsuleColliderVisualize : BaseColliderVisualize
 {
-    private const int maxDepartCircle = 32;
+    private const int MaxDepartCircle = 32;
     /// <summary>Closest the opposite handles come, world units.</summary>
-    private const float minSizeCapsule = 0.02f;
-    private InputField? input_x, input_y, input_width, input_height;
-    private float localx, localy, width, height;
+    private const float MinSizeCapsule = 0.02f;
+    private InputField? _inputX, _inputY, _inputWidth, _inputHeight;
+    private float _localx, _localy, _width, _height;
 
-    public (float X, float Y, float Width, float Height) Values => (localx, localy, width, height);
+    public (float X, float Y, float Width, float Height) Values => (_localx, _localy, _width, _height);
 
-    protected override void OnCreated() { if (mainLine != null) mainLine.PositionCount = maxDepartCircle + 4; }
+    protected override void OnCreated() { if (mainLine != null) mainLine.PositionCount = MaxDepartCircle + 4; }
 
     public override void ResetVisualCollider()
     {
@@ -28,16 +28,16 @@ public sealed class CapsuleColliderVisualize : BaseColliderVisualize
 
     public override void SetParaUI(Transform trPanelUI)
     {
-        input_x = Bind(trPanelUI, "inputFieldX");
-        input_y = Bind(trPanelUI, "inputFieldY");
-        input_width = Bind(trPanelUI, "inputFieldWidth");
-        input_height = Bind(trPanelUI, "inputFieldHeight");
+        _inputX = Bind(trPanelUI, "inputFieldX");
+        _inputY = Bind(trPanelUI, "inputFieldY");
+        _inputWidth = Bind(trPanelUI, "inputFieldWidth");
+        _inputHeight = Bind(trPanelUI, "inputFieldHeight");
         base.SetParaUI(trPanelUI);
     }
 
     public override void UpdateVisualCollider(Transform trChildEdit)
     {
-        const float m = minSizeCapsule;
+        const float m = MinSizeCapsule;
         var h = trChildEdit.GetSiblingIndex();
         switch (h)
         {
@@ -62,15 +62,15 @@ public sealed class CapsuleColliderVisualize : BaseColliderVisualize
         }
         DrawLine();
         var (l0, l1, l2, l3) = (LocalOf(0), LocalOf(1), LocalOf(2), LocalOf(3));
-        Show(input_x, (l0.X + l2.X) / 2);
-        Show(input_y, (l0.Y + l2.Y) / 2);
-        Show(input_width, MathF.Abs(l0.X - l2.X));
-        Show(input_height, MathF.Abs(l1.Y - l3.Y));
+        Show(_inputX, (l0.X + l2.X) / 2);
+        Show(_inputY, (l0.Y + l2.Y) / 2);
+        Show(_inputWidth, MathF.Abs(l0.X - l2.X));
+        Show(_inputHeight, MathF.Abs(l1.Y - l3.Y));
     }
 
     private void DrawLine()
     {
-        const int n = maxDepartCircle, k = n / 2;
+        const int n = MaxDepartCircle, k = n / 2;
         var (h0, h1, h2, h3) = (WorldOf(0), WorldOf(1), WorldOf(2), WorldOf(3));
         Span<Vector2> pts = stackalloc Vector2[n + 4];
         static Vector2 On(Vector2 c, float r, float deg) => c + r * new Vector2(MathF.Cos(deg * MathF.PI / 180), MathF.Sin(deg * MathF.PI / 180));
@@ -102,7 +102,7 @@ public sealed class CapsuleColliderVisualize : BaseColliderVisualize
     protected override void OnParaChange()
     {
         var v = new float[4];
-        if (!ReadFields([input_x, input_y, input_width, input_height], v)) return;
+        if (!ReadFields([_inputX, _inputY, _inputWidth, _inputHeight], v)) return;
         Place(v[0], v[1], v[2], v[3]);
     }
 
@@ -111,7 +111,7 @@ public sealed class CapsuleColliderVisualize : BaseColliderVisualize
         // A negative size is read as its length: placed as typed, the left handle would land right of the right
         // one and the handle rule would squeeze the capsule to its least width instead.
         (w, h) = (MathF.Abs(w), MathF.Abs(h));
-        (localx, localy, width, height) = (x, y, w, h);
+        (_localx, _localy, _width, _height) = (x, y, w, h);
         SetLocal(0, new Vector2(x - w / 2, y));
         SetLocal(1, new Vector2(x, y - h / 2));
         SetLocal(2, new Vector2(x + w / 2, y));
@@ -123,7 +123,7 @@ public sealed class CapsuleColliderVisualize : BaseColliderVisualize
     {
         base.GetDataSave(dataCollider);
         var v = new float[4];
-        if (!ReadFields([input_x, input_y, input_width, input_height], v)) return false;
+        if (!ReadFields([_inputX, _inputY, _inputWidth, _inputHeight], v)) return false;
         dataCollider.type = (int)ColliderType.Capsule;
         (dataCollider.para1, dataCollider.para2, dataCollider.para3, dataCollider.para4) = (v[0], v[1], SavedSize(v[2]), SavedSize(v[3]));
         return true;

@@ -8,13 +8,13 @@ namespace Wobble.Game.Screens.ModEditor;
 /// <summary>A circle outline: handles left, bottom, right, top; saved as centre x, y and radius.</summary>
 public sealed class CircleColliderVisualize : BaseColliderVisualize
 {
-    private const int maxDepartCircle = 32;
-    private InputField? input_x, input_y, input_radius;
-    private float localx, localy, radius;
+    private const int MaxDepartCircle = 32;
+    private InputField? _inputX, _inputY, _inputRadius;
+    private float _localx, _localy, _radius;
 
-    public (float X, float Y, float Radius) Values => (localx, localy, radius);
+    public (float X, float Y, float Radius) Values => (_localx, _localy, _radius);
 
-    protected override void OnCreated() { if (mainLine != null) mainLine.PositionCount = maxDepartCircle + 1; }
+    protected override void OnCreated() { if (mainLine != null) mainLine.PositionCount = MaxDepartCircle + 1; }
 
     public override void ResetVisualCollider()
     {
@@ -26,9 +26,9 @@ public sealed class CircleColliderVisualize : BaseColliderVisualize
 
     public override void SetParaUI(Transform trPanelUI)
     {
-        input_x = Bind(trPanelUI, "inputFieldX");
-        input_y = Bind(trPanelUI, "inputFieldY");
-        input_radius = Bind(trPanelUI, "inputFieldRadius");
+        _inputX = Bind(trPanelUI, "inputFieldX");
+        _inputY = Bind(trPanelUI, "inputFieldY");
+        _inputRadius = Bind(trPanelUI, "inputFieldRadius");
         base.SetParaUI(trPanelUI);
     }
 
@@ -55,31 +55,31 @@ public sealed class CircleColliderVisualize : BaseColliderVisualize
             SetWorld(0, new Vector2(c.X - r, c.Y));
             SetWorld(2, new Vector2(c.X + r, c.Y));
         }
-        Span<Vector2> pts = stackalloc Vector2[maxDepartCircle + 1];
-        for (var i = 0; i < maxDepartCircle; i++)
+        Span<Vector2> pts = stackalloc Vector2[MaxDepartCircle + 1];
+        for (var i = 0; i < MaxDepartCircle; i++)
         {
-            var t = MathF.PI * 2 * i / maxDepartCircle;
+            var t = MathF.PI * 2 * i / MaxDepartCircle;
             pts[i] = c + r * new Vector2(MathF.Cos(t), MathF.Sin(t));
         }
-        pts[maxDepartCircle] = pts[0];
+        pts[MaxDepartCircle] = pts[0];
         Line(pts);
         var local = Transform.InverseTransformPoint(c);
-        Show(input_x, local.X);
-        Show(input_y, local.Y);
-        Show(input_radius, r);
+        Show(_inputX, local.X);
+        Show(_inputY, local.Y);
+        Show(_inputRadius, r);
     }
 
     protected override void OnParaChange()
     {
         var v = new float[3];
-        if (!ReadFields([input_x, input_y, input_radius], v)) return;
+        if (!ReadFields([_inputX, _inputY, _inputRadius], v)) return;
         Place(v[0], v[1], v[2]);
     }
 
     private void Place(float x, float y, float r)
     {
         r = MathF.Abs(r);
-        (localx, localy, radius) = (x, y, r);
+        (_localx, _localy, _radius) = (x, y, r);
         SetLocal(0, new Vector2(x - r, y));
         SetLocal(1, new Vector2(x, y - r));
         SetLocal(2, new Vector2(x + r, y));
@@ -91,7 +91,7 @@ public sealed class CircleColliderVisualize : BaseColliderVisualize
     {
         base.GetDataSave(dataCollider);
         var v = new float[3];
-        if (!ReadFields([input_x, input_y, input_radius], v)) return false;
+        if (!ReadFields([_inputX, _inputY, _inputRadius], v)) return false;
         dataCollider.type = (int)ColliderType.Circle;
         (dataCollider.para1, dataCollider.para2, dataCollider.para3) = (v[0], v[1], SavedSize(v[2]));
         return true;

@@ -6,7 +6,7 @@ namespace Wobble.Game.Screens.ModEditor;
 public interface IObjectModEditor
 {
     /// <summary>-1 for a part in the background, 1 for the selected part.</summary>
-    void ChangeSortingOrder(int _order);
+    void ChangeSortingOrder(int order);
 
     /// <summary>Shows another picture on the part.</summary>
     void ChangeSprite(Sprite newSprite);

@@ -3,7 +3,7 @@ using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.UI;
 
-namespace Wobble.Game.Screens;
+namespace Wobble.Game.Screens.Saving;
 
 /// <summary>
 /// A yes/no popup: "bt_ok" runs the confirm callback, "bt_cancel" the cancel callback, each before the popup

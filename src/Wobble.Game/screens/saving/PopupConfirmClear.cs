@@ -1,4 +1,4 @@
-namespace Wobble.Game.Screens;
+namespace Wobble.Game.Screens.Saving;
 
 /// <summary>Asks before the toolbar's clear control empties a map that holds anything: undo cannot bring it back.</summary>
 public sealed class PopupConfirmClear : PopupConfirm

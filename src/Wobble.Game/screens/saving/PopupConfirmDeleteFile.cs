@@ -1,6 +1,6 @@
 using Wobble.Game.App;
 
-namespace Wobble.Game.Screens;
+namespace Wobble.Game.Screens.Saving;
 
 /// <summary>Asks whether a saved group may be deleted from the palette.</summary>
 public sealed class PopupConfirmDeleteFile : PopupConfirm

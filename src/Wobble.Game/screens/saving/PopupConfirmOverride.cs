@@ -1,6 +1,6 @@
 using Wobble.Game.App;
 
-namespace Wobble.Game.Screens;
+namespace Wobble.Game.Screens.Saving;
 
 /// <summary>Asks whether a saved group of the typed name may be replaced.</summary>
 public sealed class PopupConfirmOverride : PopupConfirm

@@ -5,7 +5,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Files;
 
-namespace Wobble.Game.Screens;
+namespace Wobble.Game.Screens.Saving;
 
 /// <summary>
 /// Asks for the name under which the multi-selection is saved as a group. The typed text is the group's display

@@ -4,7 +4,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 
-namespace Wobble.Game.Screens;
+namespace Wobble.Game.Screens.Saving;
 
 /// <summary>The templates a new mod can be made from, grouped by palette category in item-table order.</summary>
 public sealed class UIChooseTemplate : BaseUI

@@ -10,7 +10,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Files;
 
-namespace Wobble.Game.Screens;
+namespace Wobble.Game.Screens.Saving;
 
 /// <summary>
 /// The map slot screen: a slot number (typed, or chosen by tapping one of the slot cards with their thumbnails),

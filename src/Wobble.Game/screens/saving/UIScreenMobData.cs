@@ -7,7 +7,7 @@ using Wobble.Game.App.UI;
 using Wobble.Game.Files;
 using Wobble.Game.Services;
 
-namespace Wobble.Game.Screens;
+namespace Wobble.Game.Screens.Saving;
 
 /// <summary>
 /// The player's mods, one row each (icon, name, in-game tick, edit, delete), with a button that starts a new mod

@@ -6,7 +6,7 @@ namespace Wobble.Game.Screens.Store;
 /// <summary>Tells its owner when the player touches a dropdown (its placeholder title then gives way to the caption).</summary>
 public sealed class DropdownTouch : Component, IPointerDownHandler
 {
-    public Action? Touched;
+    public Action? touched;
 
-    public void OnPointerDown(PointerEventData eventData) => Touched?.Invoke();
+    public void OnPointerDown(PointerEventData eventData) => touched?.Invoke();
 }

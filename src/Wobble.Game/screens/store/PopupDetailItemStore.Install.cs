@@ -88,16 +88,16 @@ public sealed partial class PopupDetailItemStore
     {
         var server = StoreUi.Server;
         server.SetLoading(false);
-        if (ex.Outcome != RequestOutcome.Success || ex.Status != 200 || ex.Body == null)
+        if (ex.outcome != RequestOutcome.Success || ex.status != 200 || ex.body == null)
         {
-            if (ex.Refused != null) Log.Line($"store: item download refused: {ex.Refused}");
-            StoreUi.Toast(ex.Outcome == RequestOutcome.DataProcessingError && ex.Refused != null && ex.Refused.Contains("bytes", StringComparison.Ordinal)
+            if (ex.refused != null) Log.Line($"store: item download refused: {ex.refused}");
+            StoreUi.Toast(ex.outcome == RequestOutcome.DataProcessingError && ex.refused != null && ex.refused.Contains("bytes", StringComparison.Ordinal)
                 ? StoreInstaller.TooLargeText
-                : ex.Outcome == RequestOutcome.Success ? nameof(RequestOutcome.ProtocolError) : ex.Outcome.ToString());
+                : ex.outcome == RequestOutcome.Success ? nameof(RequestOutcome.ProtocolError) : ex.outcome.ToString());
             return;
         }
         server.UpDownload(item.id, 0);
-        if (!StoreInstaller.TryInstall(GameMgr.instance, item, ex.Body, out var message))
+        if (!StoreInstaller.TryInstall(GameMgr.instance, item, ex.body, out var message))
         {
             StoreUi.Toast(message);
             return;

@@ -34,7 +34,7 @@ public sealed class PopupReport : BaseUI
     {
         bt_close?.OnClick.AddListener(Close);
         bt_send?.OnClick.AddListener(OnClickSend);
-        if (dropdownTitle != null) dropdownTitle.GameObject.AddComponent<DropdownTouch>().Touched = ShowCaption;
+        if (dropdownTitle != null) dropdownTitle.GameObject.AddComponent<DropdownTouch>().touched = ShowCaption;
     }
 
     private void ShowCaption()

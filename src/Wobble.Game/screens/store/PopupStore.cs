@@ -104,7 +104,7 @@ public sealed partial class PopupStore : BaseUI
             var t = title;
             var dd = d;
             d.OnValueChanged.AddListener(_ => { ShowCaption(dd, t); ResetListItem(); LoadListItem(0, null); });
-            d.GameObject.AddComponent<DropdownTouch>().Touched = () => ShowCaption(dd, t);
+            d.GameObject.AddComponent<DropdownTouch>().touched = () => ShowCaption(dd, t);
         }
         inputFieldSearch?.OnSubmit.AddListener(text => { ResetListItem(); LoadListItem(0, text); });
     }

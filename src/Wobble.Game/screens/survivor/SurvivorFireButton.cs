@@ -9,7 +9,7 @@ namespace Wobble.Game.Screens.Survivor;
 /// </summary>
 public sealed class SurvivorFireButton : Component, IPointerDownHandler, IPointerUpHandler
 {
-    public Action? Pressed, Released;
+    public Action? pressed, released;
 
     /// <summary>True between the press and the release.</summary>
     public bool IsPressed { get; private set; }
@@ -18,7 +18,7 @@ public sealed class SurvivorFireButton : Component, IPointerDownHandler, IPointe
     {
         if (IsPressed) return;
         IsPressed = true;
-        Pressed?.Invoke();
+        pressed?.Invoke();
     }
 
     public void OnPointerUp(PointerEventData eventData) => Release();
@@ -29,6 +29,6 @@ public sealed class SurvivorFireButton : Component, IPointerDownHandler, IPointe
     {
         if (!IsPressed) return;
         IsPressed = false;
-        Released?.Invoke();
+        released?.Invoke();
     }
 }

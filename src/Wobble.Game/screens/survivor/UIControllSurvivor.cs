@@ -9,6 +9,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
 using Wobble.Game.Services;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 
 namespace Wobble.Game.Screens.Survivor;
@@ -73,8 +74,8 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
         // Fire is a press-and-hold control: the gun fires from the press until the finger lifts (a tap is one shot).
         if (btActive?.GameObject.GetComponent<SurvivorFireButton>() is { } fire)
         {
-            fire.Pressed = OnPressFire;
-            fire.Released = OnReleaseFire;
+            fire.pressed = OnPressFire;
+            fire.released = OnReleaseFire;
         }
         btJump?.OnClick.AddListener(OnClickJump);
         btPause?.OnClick.AddListener(OnClickPause);

@@ -9,6 +9,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Services;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
 
 namespace Wobble.Game.Screens.SurvivorLoadout;

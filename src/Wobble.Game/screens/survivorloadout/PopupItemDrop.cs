@@ -43,10 +43,10 @@ public sealed partial class PopupItemDrop : BaseUI
 
     private sealed class CardWidgets
     {
-        public required GameObject Root;
-        public UIImage? Icon;
-        public UIText? Title, Para, Price;
-        public Button? Claim, Ads, Gold;
+        public required GameObject root;
+        public UIImage? icon;
+        public UIText? title, para, price;
+        public Button? claim, ads, gold;
     }
 
     private static GameMgr Mgr => GameMgr.instance;
@@ -62,14 +62,14 @@ public sealed partial class PopupItemDrop : BaseUI
             var t = content.GetChild(i);
             _cards.Add(new CardWidgets
             {
-                Root = t.GameObject,
-                Icon = Find<UIImage>(t, N.IconCard),
-                Title = Find<UIText>(t, N.TxtCard),
-                Para = Find<UIText>(t, N.TxtPara),
-                Price = Find<UIText>(t, N.TxtPriceGold),
-                Claim = Find<Button>(t, N.BtClaim),
-                Ads = Find<Button>(t, N.BtAds),
-                Gold = Find<Button>(t, N.BtGold),
+                root = t.GameObject,
+                icon = Find<UIImage>(t, N.IconCard),
+                title = Find<UIText>(t, N.TxtCard),
+                para = Find<UIText>(t, N.TxtPara),
+                price = Find<UIText>(t, N.TxtPriceGold),
+                claim = Find<Button>(t, N.BtClaim),
+                ads = Find<Button>(t, N.BtAds),
+                gold = Find<Button>(t, N.BtGold),
             });
         }
     }
@@ -139,11 +139,11 @@ public sealed partial class PopupItemDrop : BaseUI
         for (var i = 0; i < _cards.Count; i++)
         {
             var card = _cards[i];
-            card.Claim?.OnClick.RemoveAllListeners();
-            card.Ads?.OnClick.RemoveAllListeners();
-            card.Gold?.OnClick.RemoveAllListeners();
+            card.claim?.OnClick.RemoveAllListeners();
+            card.ads?.OnClick.RemoveAllListeners();
+            card.gold?.OnClick.RemoveAllListeners();
             // Fewer candidates than cards: the spare cards stay hidden rather than offering nothing.
-            card.Root.SetActive(i < listItems.Count);
+            card.root.SetActive(i < listItems.Count);
             if (i >= listItems.Count)
             {
                 _cardWeapons.Add(ObjectID.None);
@@ -157,23 +157,23 @@ public sealed partial class PopupItemDrop : BaseUI
                 _cardWeapons.Add(id);
                 var item = Mgr.gameDataMgr.dictDataWeapons.TryGetValue(id, out var row) ? row : null;
                 SetIcon(card, item?.spriteUIPath);
-                SetText(card.Title, WeaponTitle);
-                SetText(card.Para, item?.name ?? id.ToString());
+                SetText(card.title, WeaponTitle);
+                SetText(card.para, item?.name ?? id.ToString());
                 ShowButtons(card, claim: true, ads: false, gold: false);
                 var para = id.ToString();
-                card.Claim?.OnClick.AddListener(() => ClaimItem(index, para));
+                card.claim?.OnClick.AddListener(() => ClaimItem(index, para));
                 continue;
             }
             _cardWeapons.Add(ObjectID.None);
             var drop = Mgr.gameDataMgr.dictItemDrops[kind];
             SetIcon(card, drop.iconPath);
-            SetText(card.Title, drop.itemName);
-            SetText(card.Para, ParaText(kind, drop));
+            SetText(card.title, drop.itemName);
+            SetText(card.para, ParaText(kind, drop));
             if (PrefsMgr.Coin > CoinButtonFloor)
             {
                 var byAds = UltilsFuntion.RandomRange(0, 100) < 50;
                 ShowButtons(card, claim: false, ads: byAds, gold: !byAds);
-                if (!byAds) SetText(card.Price, drop.priceGold.ToString(CultureInfo.InvariantCulture));
+                if (!byAds) SetText(card.price, drop.priceGold.ToString(CultureInfo.InvariantCulture));
             }
             else ShowButtons(card, claim: false, ads: true, gold: false);
             if (isFreeAmmo && kind == ItemDropSurvivorType.Ammo)
@@ -181,9 +181,9 @@ public sealed partial class PopupItemDrop : BaseUI
                 ShowButtons(card, claim: true, ads: false, gold: false);
                 Log.Line("free ammo");
             }
-            card.Ads?.OnClick.AddListener(() => OnClickWatchAdsItem(index, ""));
-            card.Gold?.OnClick.AddListener(() => OnClickBuyItem(index, ""));
-            card.Claim?.OnClick.AddListener(() => ClaimItem(index, ""));
+            card.ads?.OnClick.AddListener(() => OnClickWatchAdsItem(index, ""));
+            card.gold?.OnClick.AddListener(() => OnClickBuyItem(index, ""));
+            card.claim?.OnClick.AddListener(() => ClaimItem(index, ""));
         }
     }
 
@@ -205,14 +205,14 @@ public sealed partial class PopupItemDrop : BaseUI
 
     private static void ShowButtons(CardWidgets card, bool claim, bool ads, bool gold)
     {
-        card.Claim?.GameObject.SetActive(claim);
-        card.Ads?.GameObject.SetActive(ads);
-        card.Gold?.GameObject.SetActive(gold);
+        card.claim?.GameObject.SetActive(claim);
+        card.ads?.GameObject.SetActive(ads);
+        card.gold?.GameObject.SetActive(gold);
     }
 
     private static void SetIcon(CardWidgets card, string? path)
     {
-        if (card.Icon != null) card.Icon.Sprite = UltilsFuntion.LoadSpriteFromPath(path);
+        if (card.icon != null) card.icon.Sprite = UltilsFuntion.LoadSpriteFromPath(path);
     }
 
     private static void SetText(UIText? text, string value)

@@ -7,6 +7,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
 using Wobble.Game.Objects.Powers;
+using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Weapons.Explosives;
 

@@ -4,6 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Gameplay;
+using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Weapons.Explosives;
 

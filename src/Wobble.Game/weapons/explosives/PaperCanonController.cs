@@ -61,10 +61,10 @@ public sealed class PaperCanonController : BaseObjectBuildingMode, ITwoHandHoldW
         tweenHoldActive.Kill();
     }
 
-    public override void Resize(float _scale)
+    public override void Resize(float scale)
     {
-        base.Resize(_scale);
-        if (particleCanon != null) particleCanon.Transform.LocalScale = new Vector2(_scale, _scale);
+        base.Resize(scale);
+        if (particleCanon != null) particleCanon.Transform.LocalScale = new Vector2(scale, scale);
     }
 
     public override bool IsHumanCanHold() => true;

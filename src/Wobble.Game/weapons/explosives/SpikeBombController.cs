@@ -3,6 +3,7 @@ using Wobble.Engine;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects.Powers;
+using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Weapons.Explosives;
 

@@ -8,7 +8,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>
 /// The pooled straight-flying projectile behind most bullets: a linear move along its right axis in game time,

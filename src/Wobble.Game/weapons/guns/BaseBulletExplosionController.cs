@@ -6,7 +6,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>
 /// A heavy projectile that flies like the pooled bullet and ends in a blast: the body it strikes takes the launch

@@ -6,7 +6,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>
 /// The common base of placed and held guns: finds the muzzle point, shell point and muzzle flash in the template,

@@ -7,7 +7,7 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>
 /// A gun that is part of a larger object (a character's arm cannon): the owner fires it once or repeatedly; it

@@ -13,7 +13,7 @@ using Wobble.Game.Objects;
 using Wobble.Game.Objects.Standins;
 using Wobble.Game.Files;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>
 /// A stationary gun that aims and fires by itself at the nearest living body in range: it has health, breaks for
@@ -225,7 +225,7 @@ public class BaseTurretController : BaseGunController, IDamage, IAttractorReacti
         animatorGun?.Play("Attack", 0, 0f);
     }
 
-    public void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage) => Health = currentHealth - _damage;
+    public void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage) => Health = currentHealth - damage;
 
     /// <summary>Breaks once: the loop ends, a blast shows, then the break effect stays on an inert turret.</summary>
     public virtual void BreakGun()

@@ -1,6 +1,6 @@
 using Wobble.Game.App.Enums;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>The naval turret's shell: the time-bomb blast and the naval sound.</summary>
 public class BulletNaval : BaseBulletExplosionController

@@ -1,6 +1,6 @@
 using Wobble.Game.App.Enums;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>The rocket launcher's rocket: the rocket blast and its sound.</summary>
 public class BulletRocketLauncher : BaseBulletExplosionController

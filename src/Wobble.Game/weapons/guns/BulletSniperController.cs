@@ -4,7 +4,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>
 /// The sniper bullet: goes through a few soft targets (flesh, plastic, wood, cloth), hurting each, and stops at

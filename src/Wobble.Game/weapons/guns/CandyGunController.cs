@@ -1,7 +1,7 @@
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>
 /// Candy gun: pops out sticky candies, with neither a case nor a flash, both hands. A candy is an arrow and flies

@@ -2,7 +2,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>Fixed to the world where it is dropped; sweeps idly without a target.</summary>
 public class CeilingTurretController : BaseTurretController

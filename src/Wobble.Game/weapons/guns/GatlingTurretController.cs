@@ -1,6 +1,6 @@
 using Wobble.Game.App.Enums;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>Ejects belt cases; keeps its aim without a target.</summary>
 public class GatlingTurretController : BaseTurretController

@@ -1,6 +1,6 @@
 using Wobble.Engine;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>
 /// A projectile launched from where it stands, along its own right axis. The launcher has already placed and

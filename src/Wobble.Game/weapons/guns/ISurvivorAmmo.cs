@@ -1,4 +1,4 @@
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>
 /// The survivor ammunition the guns draw on: a count between 0 and a maximum, shown as "{0}/{1}" (count, maximum).

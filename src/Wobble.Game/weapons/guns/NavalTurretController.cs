@@ -1,7 +1,7 @@
 using Wobble.Engine;
 using Wobble.Game.App.Enums;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>A cannon whose barrel turns only within an arc and which fires explosive shells.</summary>
 public class NavalTurretController : BaseTurretController

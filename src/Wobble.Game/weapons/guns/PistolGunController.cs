@@ -4,7 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App.Enums;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>
 /// The ordinary firearm: one pooled projectile per activation once the shot delay has passed in game time, and

@@ -1,7 +1,7 @@
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>Rocket launcher: fires the explosive rocket, both hands.</summary>
 public class RocketLauncherController : PistolGunController, ITwoHandHoldWeapon

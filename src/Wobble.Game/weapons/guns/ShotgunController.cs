@@ -9,7 +9,7 @@ using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>
 /// The spread gun: each shot fires a fan of pooled pellets at once, one recoil and one shell per shot. It is the

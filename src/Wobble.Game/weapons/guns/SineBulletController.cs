@@ -4,7 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>
 /// The sine blaster's orb: it keeps the bullet base's straight flight, hit rules and hit, but its picture (the

@@ -6,7 +6,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>A moving trigger that shoves every limb it sweeps over away from itself and hurts it like a blast.</summary>
 public class SonicBulletController : Component, ITriggerEnterHandler

@@ -3,7 +3,7 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>The sonic gun: a burst of three waves 0.1 s apart instead of a bullet; only the first can touch anything.</summary>
 public class SonicGunController : PistolGunController, ITwoHandHoldWeapon

@@ -4,7 +4,7 @@ using Wobble.Engine;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>
 /// Sizes the pools a fight draws on before the fight needs them: the gun's own bullet and shell case, the hit

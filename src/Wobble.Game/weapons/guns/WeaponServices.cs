@@ -5,7 +5,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
 
-namespace Wobble.Game.Weapons;
+namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>What guns and bullets reach of the framework, with the null checks in one place (tests build scenes without the root).</summary>
 public static class WeaponServices

@@ -9,6 +9,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Explosives;
+using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Weapons.Homing;
 

@@ -4,6 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
+using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Weapons.Melee;
 

@@ -64,15 +64,15 @@ public class BaseSawSeparate : Component
         _contacts?.RetireAll();
     }
 
-    public void SetSawPara(float _damage, float _delayTakedamage)
+    public void SetSawPara(float damage, float delayTakedamage)
     {
-        damage = _damage;
-        delayTakeDamage = _delayTakedamage;
+        this.damage = damage;
+        delayTakeDamage = delayTakedamage;
     }
 
     public void InheritContactEnter(Collision collision)
     {
-        Contacts.Damage = damage;
+        Contacts.damage = damage;
         Contacts.Enter(collision, delayTakeDamage);
     }
 

@@ -18,35 +18,35 @@ public sealed class BladeThreads
 
     private struct Threaded
     {
-        public GameObject Target;
-        public SliderJoint Joint;
-        public float ArmedAt;
+        public GameObject target;
+        public SliderJoint joint;
+        public float armedAt;
     }
 
     private readonly Component _owner;
     private readonly List<Threaded> _threaded = new(SwordController.DefaultMaxPierce);
 
     /// <summary>Threaded object → its slider joint (the blade's record map).</summary>
-    public readonly Dictionary<GameObject, SliderJoint> Joints = new();
+    public readonly Dictionary<GameObject, SliderJoint> joints = new();
 
     /// <summary>The friction joint that goes with the last object, when the blade keeps one.</summary>
-    public FrictionJoint? Friction;
+    public FrictionJoint? friction;
 
     public BladeThreads(Component owner) => _owner = owner;
 
     public int Count => _threaded.Count;
 
-    public GameObject TargetAt(int i) => _threaded[i].Target;
+    public GameObject TargetAt(int i) => _threaded[i].target;
 
-    public SliderJoint JointAt(int i) => _threaded[i].Joint;
+    public SliderJoint JointAt(int i) => _threaded[i].joint;
 
-    public bool Contains(GameObject go) => Joints.ContainsKey(go);
+    public bool Contains(GameObject go) => joints.ContainsKey(go);
 
     /// <summary>Adds a slider joint on the blade to <paramref name="target"/> at <paramref name="connectedAnchor"/> (the target's frame); false when it has no body.</summary>
     public bool Add(GameObject target, Vector2 connectedAnchor, float min, float max)
     {
         var blade = _owner.GameObject;
-        if (target == blade || target.GetComponent<Rigidbody>() is not { Exists: true } rb || Joints.ContainsKey(target)) return false;
+        if (target == blade || target.GetComponent<Rigidbody>() is not { Exists: true } rb || joints.ContainsKey(target)) return false;
         var j = blade.AddComponent<SliderJoint>();
         j.AutoConfigureConnectedAnchor = false;
         j.AutoConfigureAngle = false;
@@ -58,15 +58,15 @@ public sealed class BladeThreads
         j.BreakTorque = float.PositiveInfinity;
         j.UseLimits = true;
         ApplyLimits(j, min, max);
-        Joints[target] = j;
-        _threaded.Add(new Threaded { Target = target, Joint = j, ArmedAt = _owner.Scene.Time.Time + CheckOutDelay });
+        joints[target] = j;
+        _threaded.Add(new Threaded { target = target, joint = j, armedAt = _owner.Scene.Time.Time + CheckOutDelay });
         return true;
     }
 
     /// <summary>Sets every joint's slide range for the blade's current size.</summary>
     public void ApplyLimitsAll(float min, float max)
     {
-        for (var i = 0; i < _threaded.Count; i++) ApplyLimits(_threaded[i].Joint, min, max);
+        for (var i = 0; i < _threaded.Count; i++) ApplyLimits(_threaded[i].joint, min, max);
     }
 
     /// <summary>The slide range at the blade's size (unscaled limits), mirrored for a blade turned upside down.</summary>
@@ -88,11 +88,11 @@ public sealed class BladeThreads
         for (var i = _threaded.Count - 1; i >= 0; i--)
         {
             var t = _threaded[i];
-            if (now < t.ArmedAt) continue;
-            var gone = !t.Target.Exists || !t.Target.ActiveInHierarchy || !t.Joint.IsAlive();
+            if (now < t.armedAt) continue;
+            var gone = !t.target.Exists || !t.target.ActiveInHierarchy || !t.joint.IsAlive();
             if (!gone)
             {
-                var tr = t.Joint.JointTranslation;
+                var tr = t.joint.JointTranslation;
                 gone = s > 0 ? tr > releaseAt * s : tr < releaseAt * s;
             }
             if (gone) CheckOut(i);
@@ -103,35 +103,35 @@ public sealed class BladeThreads
     {
         var t = _threaded[index];
         _threaded.RemoveAt(index);
-        Joints.Remove(t.Target);
+        joints.Remove(t.target);
         if (_threaded.Count == 0)
         {
-            ObjectShapes.RemoveJoint(Friction);
-            Friction = null;
+            ObjectShapes.RemoveJoint(friction);
+            friction = null;
         }
-        ObjectShapes.RemoveJoint(t.Joint);
+        ObjectShapes.RemoveJoint(t.joint);
     }
 
     /// <summary>Lets go of everything at once: every slider joint and the friction joint.</summary>
     public void Clear()
     {
-        for (var i = 0; i < _threaded.Count; i++) ObjectShapes.RemoveJoint(_threaded[i].Joint);
+        for (var i = 0; i < _threaded.Count; i++) ObjectShapes.RemoveJoint(_threaded[i].joint);
         _threaded.Clear();
-        Joints.Clear();
-        ObjectShapes.RemoveJoint(Friction);
-        Friction = null;
+        joints.Clear();
+        ObjectShapes.RemoveJoint(friction);
+        friction = null;
     }
 
     /// <summary>Adds the blade's friction joint to <paramref name="otherRb"/> at world point <paramref name="p"/> when it has none.</summary>
     public void EnsureFriction(Rigidbody? otherRb, Vector2 p, float maxForce, float maxTorque)
     {
-        if (Friction.IsAlive() || otherRb is not { Exists: true } || otherRb.GameObject == _owner.GameObject) return;
+        if (friction.IsAlive() || otherRb is not { Exists: true } || otherRb.GameObject == _owner.GameObject) return;
         var f = _owner.GameObject.AddComponent<FrictionJoint>();
         f.ConnectedBody = otherRb;
         f.AutoConfigureConnectedAnchor = false;
         f.ConnectedAnchor = otherRb.Transform.InverseTransformPoint(p);
         f.MaxForce = maxForce;
         f.MaxTorque = maxTorque;
-        Friction = f;
+        friction = f;
     }
 }

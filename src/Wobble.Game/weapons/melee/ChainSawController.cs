@@ -6,6 +6,7 @@ using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
+using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Weapons.Melee;
 
@@ -117,7 +118,7 @@ public class ChainSawController : BaseObjectBuildingMode, ICollisionEnterHandler
     {
         var row = FindDataRow(objectID);
         var interval = row != null ? WeaponServices.ParaFloat(row.para1, DefaultTickSeconds, "Chainsaw tick") : DefaultTickSeconds;
-        Contacts.Damage = damage;
+        Contacts.damage = damage;
         Contacts.Enter(collision, interval);
     }
 

@@ -47,9 +47,9 @@ public class ExcaliburController : SwordController
         other.GetComponent<BodyPartSnow>()?.StartSmeltEndless();
     }
 
-    public override void Resize(float _scale)
+    public override void Resize(float scale)
     {
-        base.Resize(_scale);
+        base.Resize(scale);
         var s = MathF.Abs(Transform.LocalScale.Y);
         foreach (var t in trFireParticles) if (t.GameObject.Exists) t.LocalScale = new Vector2(s, s);
     }

@@ -5,6 +5,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
 using Wobble.Game.Objects.Tools;
+using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Weapons.Melee;
 

@@ -4,6 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
+using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Weapons.Melee;
 
@@ -19,13 +20,13 @@ public sealed class SawContacts
 {
     private sealed class Open
     {
-        public Collision Contact = null!;
-        public GameObject Other = null!;
-        public IDamage? Damage;
-        public GameObject? Effect;
-        public float Interval;
-        public float NextTickAt;
-        public float DamageAtStart;
+        public Collision contact = null!;
+        public GameObject other = null!;
+        public IDamage? damage;
+        public GameObject? effect;
+        public float interval;
+        public float nextTickAt;
+        public float damageAtStart;
     }
 
     private readonly Component _owner;
@@ -34,7 +35,7 @@ public sealed class SawContacts
     private readonly Stack<Open> _spare = new();
 
     /// <summary>Damage dealt when a contact begins; a tick deals a tenth of it.</summary>
-    public float Damage;
+    public float damage;
 
     public SawContacts(Component owner, object source)
     {
@@ -74,15 +75,15 @@ public sealed class SawContacts
             if (count > 0)
             {
                 var dmg = other.GetComponent<IDamage>();
-                dmg?.TakeDamage(Damage, collision.FirstPoint, SourceTakeDamage.Trigger);
+                dmg?.TakeDamage(damage, collision.FirstPoint, SourceTakeDamage.Trigger);
                 var o = _spare.Count > 0 ? _spare.Pop() : new Open();
-                o.Contact = collision;
-                o.Other = other;
-                o.Damage = dmg;
-                o.Effect = effect;
-                o.Interval = MathF.Max(interval, 0.01f);
-                o.NextTickAt = _owner.Scene.Time.Time + o.Interval;
-                o.DamageAtStart = Damage;
+                o.contact = collision;
+                o.other = other;
+                o.damage = dmg;
+                o.effect = effect;
+                o.interval = MathF.Max(interval, 0.01f);
+                o.nextTickAt = _owner.Scene.Time.Time + o.interval;
+                o.damageAtStart = damage;
                 _open.Add(o);
             }
             else if (effect != null) SimplePool.Despawn(effect);
@@ -107,17 +108,17 @@ public sealed class SawContacts
         for (var i = _open.Count - 1; i >= 0; i--)
         {
             var o = _open[i];
-            if (!o.Other.Exists)
+            if (!o.other.Exists)
             {
                 Retire(i);
                 continue;
             }
-            var points = o.Contact.IsOpen ? o.Contact.ContactCount : 0;
-            if (points > 0 && o.Effect is { Exists: true } fx) fx.Transform.Position = o.Contact.FirstPoint;
-            while (now >= o.NextTickAt)
+            var points = o.contact.IsOpen ? o.contact.ContactCount : 0;
+            if (points > 0 && o.effect is { Exists: true } fx) fx.Transform.Position = o.contact.FirstPoint;
+            while (now >= o.nextTickAt)
             {
-                o.NextTickAt += o.Interval;
-                if (o.Damage != null && points > 0) o.Damage.TakeDamage(o.DamageAtStart / 10f, o.Contact.FirstPoint, SourceTakeDamage.Trigger);
+                o.nextTickAt += o.interval;
+                if (o.damage != null && points > 0) o.damage.TakeDamage(o.damageAtStart / 10f, o.contact.FirstPoint, SourceTakeDamage.Trigger);
                 if (i >= _open.Count || _open[i] != o) break;
             }
         }
@@ -128,7 +129,7 @@ public sealed class SawContacts
     {
         for (var i = _open.Count - 1; i >= 0; i--)
         {
-            var other = _open[i].Other;
+            var other = _open[i].other;
             Retire(i);
             if (other.Exists) other.GetComponent<IGeneralObject>()?.SawExit(_source);
         }
@@ -136,7 +137,7 @@ public sealed class SawContacts
 
     private int Find(Collision c)
     {
-        for (var i = 0; i < _open.Count; i++) if (_open[i].Contact == c) return i;
+        for (var i = 0; i < _open.Count; i++) if (_open[i].contact == c) return i;
         return -1;
     }
 
@@ -144,11 +145,11 @@ public sealed class SawContacts
     {
         var o = _open[i];
         _open.RemoveAt(i);
-        if (o.Effect is { Exists: true } fx && fx.ActiveSelf) SimplePool.Despawn(fx);
-        o.Effect = null;
-        o.Damage = null;
-        o.Other = null!;
-        o.Contact = null!;
+        if (o.effect is { Exists: true } fx && fx.ActiveSelf) SimplePool.Despawn(fx);
+        o.effect = null;
+        o.damage = null;
+        o.other = null!;
+        o.contact = null!;
         _spare.Push(o);
     }
 }

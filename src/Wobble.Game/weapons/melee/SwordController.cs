@@ -46,10 +46,10 @@ public partial class SwordController : BaseObjectBuildingMode, ICollisionEnterHa
     public BladeThreads Threads => _threads ??= new BladeThreads(this);
 
     /// <summary>Threaded object → its slider joint.</summary>
-    public Dictionary<GameObject, SliderJoint> DictSliderJoints => Threads.Joints;
+    public Dictionary<GameObject, SliderJoint> DictSliderJoints => Threads.joints;
 
     /// <summary>The single friction joint, or null.</summary>
-    public FrictionJoint? FrictionJoint => Threads.Friction;
+    public FrictionJoint? FrictionJoint => Threads.friction;
 
     /// <summary>Number of objects threaded now.</summary>
     public int ThreadedCount => Threads.Count;
@@ -87,9 +87,9 @@ public partial class SwordController : BaseObjectBuildingMode, ICollisionEnterHa
         Transform.LocalScale = new Vector2(s.X, -s.Y);
     }
 
-    public override void Resize(float _scale)
+    public override void Resize(float scale)
     {
-        base.Resize(_scale);
+        base.Resize(scale);
         Threads.ApplyLimitsAll(minLimitSlider, maxLimitSlider);
     }
 

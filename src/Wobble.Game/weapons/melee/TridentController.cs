@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Game.App;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Bodies.Standins;
 
 namespace Wobble.Game.Weapons.Melee;

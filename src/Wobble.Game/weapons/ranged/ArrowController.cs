@@ -3,6 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons.Melee;
 
 namespace Wobble.Game.Weapons.Ranged;

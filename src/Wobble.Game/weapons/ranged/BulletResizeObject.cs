@@ -1,5 +1,6 @@
 using Wobble.Engine.Physics;
 using Wobble.Game.Objects;
+using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Weapons.Ranged;
 

@@ -10,6 +10,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
+using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Weapons.Ranged;
 
@@ -167,9 +168,9 @@ public class TeslaGunController : BaseGunController, ITwoHandHoldWeapon
         tweenHoldActive.Kill();
     }
 
-    public override void Resize(float _scale)
+    public override void Resize(float scale)
     {
-        base.Resize(_scale);
+        base.Resize(scale);
         if (particleLightning != null)
         {
             var s = MathF.Abs(Transform.LocalScale.X);

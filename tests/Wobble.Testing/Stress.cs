@@ -5,10 +5,9 @@ using System.Runtime.Loader;
 namespace Wobble.Testing;
 
 /// <summary>
-/// Tools for hammering a cache from many threads at once. Shared by the engine and the game tests (the game
-/// tests link this file).
+/// Tools for hammering a cache from many threads at once, for the engine's and the game's tests.
 /// </summary>
-internal static class Stress
+public static class Stress
 {
     /// <summary>Threads a stress test starts: more than the cores of a small machine, so first uses overlap.</summary>
     public const int Threads = 12;
