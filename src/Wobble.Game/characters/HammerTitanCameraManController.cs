@@ -6,6 +6,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons;
+using Wobble.Game.Weapons.Melee;
 using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Characters;
@@ -64,22 +65,9 @@ public class HammerTitanCameraManController : BaseObjectController, ICollisionEn
     /// <summary>The blast at <paramref name="p"/>: damage × (1 − distance / radius) and a push on every selectable collider with a body.</summary>
     public void Blast(Vector2 p)
     {
-        WeaponServices.Spawn(PrefabName.LightningExplosion, p);
         // The size, not the signed x scale: mirrored with a body facing left, the scale is negative and so was the
         // radius, and such a hammer hurt and pushed nothing.
         var size = MathF.Abs(Transform.LocalScale.X);
-        var r = radiusEffect * size;
-        Scene.GetOrAddSystem<PhysicsWorld>().OverlapCircleAll(p, r, _found, LayermaskConfig.maskCanSelect);
-        for (var i = 0; i < _found.Count; i++)
-        {
-            var col = _found[i];
-            if (!col.Exists || col.AttachedRigidbody is not { Exists: true } rb) continue;
-            var go = col.GameObject;
-            if (go == GameObject) continue;
-            var d = Vector2.Distance(go.Transform.Position, p);
-            go.GetComponent<IDamage>()?.TakeDamage(damage * size * (1 - Math.Clamp(d / r, 0, 1)), p, SourceTakeDamage.Explosion);
-            RigiBody2DExtension.AddExplosionForce(rb, forceExplosionScale * size, r, p, new Vector2(0, UpwardPush * size), ForceMode.Force);
-        }
-        _found.Clear();
+        LightningBlast.Strike(this, p, radiusEffect * size, damage * size, forceExplosionScale * size, UpwardPush * size, burns: false, _found);
     }
 }

@@ -194,7 +194,8 @@ public static class CharacterTemplates
         var upper = Limb(root, TitanCameraManController.ChildUpperBody);
         var gun = Child(upper, TitanFanManController.ChildGunFront, new Vector2(0.17f, 0), 90);
         Picture(gun, CharacterArt.ArmGun, 2, upper);
-        Child(gun, BaseGunController.ChildPointSpawnBullet, new Vector2(0, -0.16f), -90);
+        // The chest gun points a little down ahead, so its spray reaches a body fallen at its feet as well as one standing.
+        Child(gun, BaseGunController.ChildPointSpawnBullet, new Vector2(0, -0.16f), -100);
         var audio = new AudioSource { Clip = GameContent.Sounds.Get(GunSounds.RifleShot), Volume = 0.4f };
         gun.AddComponent(audio);
         gun.AddComponent(new GunTitanFanManController { delaySpawnBullet = 0.3f, bulletPrefab = PrefabName.BulletPistol, ownerId = ObjectID.TitanFanMan, soundGunShot = audio });
