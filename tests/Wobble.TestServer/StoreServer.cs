@@ -29,6 +29,7 @@ public sealed partial class StoreServer : IAsyncDisposable
     private readonly ConcurrentQueue<string> _dropOnce = new();
     private readonly ConcurrentQueue<string> _garbleOnce = new();
     private readonly ConcurrentQueue<string> _hangOnce = new();
+    private readonly ConcurrentQueue<(string Prefix, int Status)> _failAfterOnce = new();
     private readonly CancellationTokenSource _stopping = new();
 
     /// <summary>The records; tests seed and read them directly.</summary>
@@ -100,6 +101,9 @@ public sealed partial class StoreServer : IAsyncDisposable
     /// <summary>The next request whose path starts with <paramref name="pathPrefix"/> is never handled nor answered: it waits until the client gives up or the server stops.</summary>
     public void HangOnce(string pathPrefix) => _hangOnce.Enqueue(pathPrefix);
 
+    /// <summary>The next request whose path starts with <paramref name="pathPrefix"/> is handled in full (a purchase is charged), then answered with <paramref name="status"/> instead (a server fault after the work was done).</summary>
+    public void FailAfterOnce(string pathPrefix, int status = 500) => _failAfterOnce.Enqueue((pathPrefix, status));
+
     /// <summary>How many requests reached a path (query left out).</summary>
     public int Requests(string path) => _requests.TryGetValue(path, out var n) ? n : 0;
 
@@ -138,6 +142,18 @@ public sealed partial class StoreServer : IAsyncDisposable
                 try { await Task.Delay(Timeout.Infinite, either.Token).ConfigureAwait(false); }
                 catch (OperationCanceledException) { }
                 ctx.Abort();
+                return;
+            }
+            if (_failAfterOnce.TryPeek(out var fail) && path.StartsWith(fail.Prefix, StringComparison.Ordinal) && _failAfterOnce.TryDequeue(out _))
+            {
+                var real = ctx.Response.Body;
+                ctx.Response.Body = new MemoryStream();
+                try { await next(ctx).ConfigureAwait(false); }
+                finally { ctx.Response.Body = real; }
+                ctx.Response.Clear();
+                ctx.Response.StatusCode = fail.Status;
+                ctx.Response.ContentType = "application/json";
+                await ctx.Response.WriteAsync("{\"message\": \"Server Error\"}").ConfigureAwait(false);
                 return;
             }
             var drop = false;

@@ -63,7 +63,16 @@ public sealed partial class TestGame : TestHost
         var game = new TestGame(dir, o);
         try
         {
-            game.Step(BootFrames);
+            // The remote settings file is read on a worker thread while the boot's frames run. A player's frames take
+            // real time, in which that read of a small local file is done long before the server address is picked
+            // from it (3 s in); a machine busy with other tests can run the whole boot first, so the boot lets the read
+            // finish before each frame.
+            var read = System.Diagnostics.Stopwatch.StartNew();
+            for (var i = 0; i < BootFrames; i++)
+            {
+                while (game.Mgr.remoteConfigMgr is { ReadsPending: > 0 } && read.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(1);
+                game.Step();
+            }
             game.Until(() => game.HomeShows, 400);
             if (o.TutorialsSeen)
                 foreach (var t in Enum.GetValues<TutorialType>()) PrefsMgr.ShowTutDone(t);
@@ -95,7 +104,7 @@ public sealed partial class TestGame : TestHost
     // ------------------------------------------------------------------ the game's parts
 
     /// <summary>The game's manager (one per booted game).</summary>
-    public GameMgr Mgr => GameMgr.instance;
+    public GameMgr Mgr => GameMgr.Of(Scene) ?? throw new XunitException("the game has no root");
 
     /// <summary>Free play's manager: the placed objects, the selection, the touch loop.</summary>
     public GameplayMgr Gameplay => Mgr.gameplayMgr ?? throw new InvalidOperationException("the game has no gameplay manager");
@@ -104,14 +113,14 @@ public sealed partial class TestGame : TestHost
     public UIGameplay InGame => Mgr.uiMgr.uiGameplay as UIGameplay ?? throw new XunitException("the in-game screen is not built: enter free play first");
 
     /// <summary>The game's main camera.</summary>
-    public override Camera? MainCamera => GameMgr.instance?.mainCamera ?? base.MainCamera;
+    public override Camera? MainCamera => GameMgr.Of(Scene)?.mainCamera ?? base.MainCamera;
 
     /// <summary>The main camera (never null in a booted game).</summary>
     public Camera Camera => MainCamera ?? throw new XunitException("the game has no main camera");
 
     /// <summary>True when the home screen shows and the loading cover is gone.</summary>
-    public bool HomeShows => GameMgr.instance?.uiMgr.uiHome is { } home && home.GameObject.ActiveInHierarchy
-                             && GameMgr.instance.popupMgr.ObjectLoading?.ActiveSelf != true;
+    public bool HomeShows => GameMgr.Of(Scene) is { uiMgr.uiHome: { } home } root && home.GameObject.ActiveInHierarchy
+                             && root.popupMgr.ObjectLoading?.ActiveSelf != true;
 
     /// <summary>True when the in-game screen shows (either layout).</summary>
     public bool InGameShows => Mgr.popupMgr.CheckPopupActive(UIName.UIGameplay) || Mgr.popupMgr.CheckPopupActive(UIName.UIGameplayLegacy);

@@ -36,6 +36,7 @@ public sealed partial class Scene : IDisposable
     private readonly List<(GameObject go, double due)> _timedDestroys = new();
     private readonly ConcurrentQueue<Action> _posted = new();
     private int _constructionDepth;
+    private readonly Dictionary<Type, object> _locals = new();
 
     /// <summary>
     /// Bumped by every change of a transform that physics reads (a body's or a collider's, directly or through a
@@ -64,6 +65,15 @@ public sealed partial class Scene : IDisposable
 
     /// <summary>Makes this the scene that <see cref="Current"/> and <c>new GameObject()</c> use on this thread.</summary>
     public void MakeCurrent() => _current = this;
+
+    /// <summary>This scene's state of type <typeparamref name="T"/>, made by <paramref name="create"/> on first use (see <see cref="SceneLocal{T}"/>).</summary>
+    internal T Local<T>(Func<T> create) where T : class
+    {
+        if (_locals.TryGetValue(typeof(T), out var found)) return (T)found;
+        var made = create();
+        _locals[typeof(T)] = made;
+        return made;
+    }
 
     public TimeState Time { get; } = new();
     public RoutineRunner Routines { get; }

@@ -21,7 +21,7 @@ public sealed class AutoDeSpawn : Component
 
     protected override void OnEnable()
     {
-        var delay = timeDelay + (offsetDelay != 0 ? (float)(Random.Shared.NextDouble() * 2 - 1) * offsetDelay : 0f);
+        var delay = timeDelay + (offsetDelay != 0 ? (float)(UltilsFuntion.Random.NextDouble() * 2 - 1) * offsetDelay : 0f);
         _despawn ??= DespawnNow;
         _tweenDelay.Kill();
         _tweenDelay = Scene.Tweens().DelayedCall(MathF.Max(0f, delay), _despawn, ignoreTimescale ? TweenClock.Real : TweenClock.Scaled).SetOwner(this);

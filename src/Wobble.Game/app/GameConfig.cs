@@ -8,7 +8,7 @@ namespace Wobble.Game.App;
 /// <summary>
 /// Tuning values that more than one place needs. Constants are compile-time; the tables are built once, the first
 /// time the class is touched, and never change afterwards. The only fields written at run time are the two save
-/// folders (once, at start-up, <see cref="InitPaths"/>) and <see cref="itemsLiving"/> / <see cref="humansId"/>
+/// folders (once, at start-up, <see cref="InitPaths"/>) and <see cref="ItemsLiving"/> / <see cref="HumansId"/>
 /// (filled once while the data tables load; readers before that see them empty).
 /// Action lists per category are in GameConfig.Actions.cs, tutorial captions and the other tables in GameConfig.Tables.cs.
 /// </summary>
@@ -120,16 +120,27 @@ public static partial class GameConfig
     public const string SaveGroupFolderName = "SaveFiles";
 
     /// <summary>The data folder's path followed by "/ModFiles/"; empty until <see cref="InitPaths"/>.</summary>
-    public static string PathSaveModFile = "";
+    public static string PathSaveModFile { get => S.pathSaveModFile; set => S.pathSaveModFile = value; }
 
     /// <summary>The data folder's path followed by "/SaveFiles/"; empty until <see cref="InitPaths"/>.</summary>
-    public static string PathSaveGroupFile = "";
+    public static string PathSaveGroupFile { get => S.pathSaveGroupFile; set => S.pathSaveGroupFile = value; }
 
     /// <summary>Every item of category <see cref="CategoryItemType.Living"/>, added by the data-table loader.</summary>
-    public static readonly List<ObjectID> itemsLiving = new();
+    public static List<ObjectID> ItemsLiving => S.itemsLiving;
 
     /// <summary>The living items whose row marks them as jointed human bodies, added by the data-table loader.</summary>
-    public static readonly List<ObjectID> humansId = new();
+    public static List<ObjectID> HumansId => S.humansId;
+
+    private static State S => SceneLocal<State>.Current;
+
+    /// <summary>The paths and lists of one scene (each game in a process loads its own).</summary>
+    private sealed class State
+    {
+        public string pathSaveModFile = "";
+        public string pathSaveGroupFile = "";
+        public readonly List<ObjectID> itemsLiving = new();
+        public readonly List<ObjectID> humansId = new();
+    }
 
     /// <summary>Reference resolution (pixels) against which screens scale.</summary>
     public static readonly Vector2 OriginScreenResolution = new(1100, 600);

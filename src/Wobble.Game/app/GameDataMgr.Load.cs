@@ -19,8 +19,8 @@ public sealed partial class GameDataMgr
     /// <summary>
     /// Reads every table in a fixed order and builds the lookups. Any broken table (missing, a cell of the wrong
     /// type, a repeated key, a living row without a flag in para3, a wave without enemies) throws: the shipped
-    /// tables must be fixed, not worked around at run time. <see cref="GameConfig.itemsLiving"/> and
-    /// <see cref="GameConfig.humansId"/> are refilled, so they always hold the ids of the last load.
+    /// tables must be fixed, not worked around at run time. <see cref="GameConfig.ItemsLiving"/> and
+    /// <see cref="GameConfig.HumansId"/> are refilled, so they always hold the ids of the last load.
     /// </summary>
     private void LoadData()
     {
@@ -28,16 +28,16 @@ public sealed partial class GameDataMgr
         dataActions = Read<DataAction>(TableActions);
         foreach (var bg in Read<DataBackground>(TableBackgrounds)) AddUnique(dictDataBackgroud, bg.bgId, bg, TableBackgrounds);
 
-        GameConfig.itemsLiving.Clear();
-        GameConfig.humansId.Clear();
+        GameConfig.ItemsLiving.Clear();
+        GameConfig.HumansId.Clear();
         foreach (var row in dataWeapons)
         {
             AddUnique(dictDataWeapons, row.id, row, TableItems);
             if (row.groupType != CategoryItemType.Living) continue;
-            GameConfig.itemsLiving.Add(row.id);
+            GameConfig.ItemsLiving.Add(row.id);
             var living = LivingRow.Of(row);
             _dictLivingRows.Add(row.id, living);
-            if (living.IsHuman) GameConfig.humansId.Add(row.id);
+            if (living.IsHuman) GameConfig.HumansId.Add(row.id);
             if (living.LimbTable.Length > 0) AddUnique(dictCsvDataChar, row.id, Read<DataCharacter>(living.LimbTable), TableItems);
         }
         foreach (var (id, rows) in dictCsvDataChar)

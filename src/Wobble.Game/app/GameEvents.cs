@@ -40,12 +40,12 @@ public sealed class GameEvents
     public Action<int>? onCoinChange;
     /// <summary>The login flag was set: logged in.</summary>
     public Action<bool>? onLoginChange;
-    /// <summary>The rope button toggled: the new <see cref="GeneralVariables.isHideRope"/>.</summary>
+    /// <summary>The rope button toggled: the new <see cref="GeneralVariables.IsHideRope"/>.</summary>
     public Action<bool>? onHideRope;
     /// <summary>Building blocks show (true) or hide their corner points.</summary>
     public Action<bool>? onShowHideCornerPoint;
     public Action<ToolBuildingModeType>? onChangeToolBuildingMode;
-    /// <summary>Building mode switched: the new <see cref="GeneralVariables.isBuildingMode"/>.</summary>
+    /// <summary>Building mode switched: the new <see cref="GeneralVariables.IsBuildingMode"/>.</summary>
     public Action<bool>? onSwitchBuildingMode;
     /// <summary>An enemy (not the player's character) died in survivor play.</summary>
     public Action? onEnemySurvivorDead;

@@ -16,13 +16,23 @@ namespace Wobble.Game.App;
 /// <summary>
 /// The root of the program: created with the scene, it builds every manager in a fixed order, keeps them in
 /// its fields for the whole run, starts the on-line set-up and the enter-game routines, handles returning to the
-/// front and quitting, and offers the timer operations the rest of the game uses. Everything reaches the managers
-/// through <see cref="instance"/>.
+/// front and quitting, and offers the timer operations the rest of the game uses. Each scene has at most one root,
+/// found from the scene (<see cref="Of"/>); code with no scene in hand resolves it through the scene current on its
+/// thread (<see cref="instance"/>), so two games in one process never reach each other's managers.
 /// </summary>
 public sealed partial class GameMgr : Component, ICountdownRunner
 {
-    /// <summary>The single root; set first at creation.</summary>
-    public static GameMgr instance = null!;
+    /// <summary>The root of the scene current on this thread, or null when that scene has none (no game was built in it).</summary>
+    public static GameMgr instance => SceneLocal<RootSlot>.Current.root!;
+
+    /// <summary>The root of <paramref name="scene"/>, or null when it has none.</summary>
+    public static GameMgr? Of(Scene? scene) => scene == null ? null : SceneLocal<RootSlot>.Of(scene).root;
+
+    /// <summary>The scene's slot for its root: set when the root wakes.</summary>
+    private sealed class RootSlot
+    {
+        public GameMgr? root;
+    }
 
     // Set by whoever builds the scene, before the component wakes.
     /// <summary>The private data folder (preferences, mods, saved groups, logs).</summary>
@@ -85,7 +95,7 @@ public sealed partial class GameMgr : Component, ICountdownRunner
 
     private void BuildManagers()
     {
-        instance = this;
+        SceneLocal<RootSlot>.Of(Scene).root = this;
         GameConfig.InitPaths(dataFolder.Root);
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
@@ -117,9 +127,9 @@ public sealed partial class GameMgr : Component, ICountdownRunner
         notificationMgr = new NotificationMgr(this);
         TimeMgr.DataMgr = gameDataMgr;
         TimeMgr.Countdowns = this;
-        UltilsFuntion.setAudioPaused = paused => Scene.GetOrAddSystem<Engine.Audio.AudioSystem>().Paused = paused;
+        UltilsFuntion.SetAudioPaused = paused => Scene.GetOrAddSystem<Engine.Audio.AudioSystem>().Paused = paused;
 
-        TimeMgr.markTimeEnterGame = Time.GameTime;
+        TimeMgr.MarkTimeEnterGame = Time.GameTime;
         Setresolution();
         StartRoutine(ieOnlineSetup());
 

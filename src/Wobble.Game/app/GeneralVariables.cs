@@ -5,9 +5,9 @@ namespace Wobble.Game.App;
 
 /// <summary>
 /// Run-wide state that is not stored between runs. The root makes one at start-up (reached as
-/// <c>GameMgr.instance.generalVariables</c>); the class-wide values below are shared by everything and start
-/// afresh at every launch (<see cref="isInHome"/> true, everything else zero, false or the first member).
-/// Game thread only; no locking.
+/// <c>generalVariables</c> of the root); the class-wide values below belong to the running scene (each game in a
+/// process has its own) and start afresh with every scene (<see cref="IsInHome"/> true, everything else zero, false
+/// or the first member). Game thread only; no locking.
 /// </summary>
 public sealed class GeneralVariables
 {
@@ -35,28 +35,28 @@ public sealed class GeneralVariables
     // ---- class-wide
 
     /// <summary>Ropes and distance tools are hidden; new ones start hidden.</summary>
-    public static bool isHideRope;
+    public static bool IsHideRope { get => Modes.isHideRope; set => Modes.isHideRope = value; }
 
     /// <summary>Horizontal pixel position across the safe area where the banner is to be centred.</summary>
-    public static float posXBanner;
+    public static float PosXBanner { get => Modes.posXBanner; set => Modes.posXBanner = value; }
 
     /// <summary>Building mode is on.</summary>
-    public static bool isBuildingMode;
+    public static bool IsBuildingMode { get => Modes.isBuildingMode; set => Modes.isBuildingMode = value; }
 
     /// <summary>Free play or survivor play; keeps its last value across visits to the home screen.</summary>
-    public static ModePlayType modePlay;
+    public static ModePlayType ModePlay { get => Modes.modePlay; set => Modes.modePlay = value; }
 
     /// <summary>Survivor level chosen last (0 = the first level).</summary>
-    public static int levelSurvivorSelected;
+    public static int LevelSurvivorSelected { get => Modes.levelSurvivorSelected; set => Modes.levelSurvivorSelected = value; }
 
     /// <summary>True: the mediation network serves the banner; false: the direct network.</summary>
-    public static bool isUsingBannerMax;
+    public static bool IsUsingBannerMax { get => Modes.isUsingBannerMax; set => Modes.isUsingBannerMax = value; }
 
     /// <summary>The home screen is shown (true at launch).</summary>
-    public static bool isInHome = true;
+    public static bool IsInHome { get => Modes.isInHome; set => Modes.isInHome = value; }
 
     /// <summary>The in-game screen uses its legacy layout for this run.</summary>
-    public static bool isUsingUIGameplayLegacy;
+    public static bool IsUsingUIGameplayLegacy { get => Modes.isUsingUIGameplayLegacy; set => Modes.isUsingUIGameplayLegacy = value; }
 
     /// <summary>Notes <see cref="markTimeEnterGame"/> from the current scene's real clock (0 when no scene exists yet).</summary>
     public GeneralVariables()
@@ -66,21 +66,38 @@ public sealed class GeneralVariables
 
     /// <summary>
     /// Seconds played in this run, both ends on the scene's real clock: paused and slowed play counts as played
-    /// time, as the stored total means it (the quit rule and the rate prompt once took the scaled clock now minus
-    /// this real-time mark, so 8.4 s of play with 5 s paused counted 3.4 s).
+    /// time, as the stored total means it (the scaled clock minus this real-time mark would count 8.4 s of play with
+    /// 5 s paused as 3.4 s).
     /// </summary>
     public float SecondsThisRun(Scene scene) => scene.Time.RealTime - markTimeEnterGame;
 
-    /// <summary>Puts the class-wide values back to their launch values (tests and a full restart of the game inside one process).</summary>
-    public static void ResetClassWide()
+    /// <summary>Puts the class-wide values of the running scene back to their launch values (a full restart of the game inside one scene).</summary>
+    public static void ResetClassWide() => SceneLocal<ClassWide>.Current.Reset();
+
+    private static ClassWide Modes => SceneLocal<ClassWide>.Current;
+
+    /// <summary>The class-wide values of one scene.</summary>
+    private sealed class ClassWide
     {
-        isHideRope = false;
-        posXBanner = 0;
-        isBuildingMode = false;
-        modePlay = ModePlayType.Sandbox;
-        levelSurvivorSelected = 0;
-        isUsingBannerMax = false;
-        isInHome = true;
-        isUsingUIGameplayLegacy = false;
+        public bool isHideRope;
+        public float posXBanner;
+        public bool isBuildingMode;
+        public ModePlayType modePlay;
+        public int levelSurvivorSelected;
+        public bool isUsingBannerMax;
+        public bool isInHome = true;
+        public bool isUsingUIGameplayLegacy;
+
+        public void Reset()
+        {
+            isHideRope = false;
+            posXBanner = 0;
+            isBuildingMode = false;
+            modePlay = ModePlayType.Sandbox;
+            levelSurvivorSelected = 0;
+            isUsingBannerMax = false;
+            isInHome = true;
+            isUsingUIGameplayLegacy = false;
+        }
     }
 }

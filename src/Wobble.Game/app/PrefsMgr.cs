@@ -13,34 +13,44 @@ namespace Wobble.Game.App;
 /// key reads as the row's default and nothing is written. The two account tokens never touch the preferences file:
 /// they live in the <see cref="CredentialStore"/>. Every write saves the store at once (one small atomic file
 /// write), because writes come from player actions, not from the frame loop, and a crash must not lose coins.
-/// Static and game-thread only; <see cref="Init"/> must run first.
+/// Static and game-thread only, with its stores kept per scene (each game in a process has its own);
+/// <see cref="Init"/> must run first.
 /// </summary>
 public static partial class PrefsMgr
 {
-    private static KeyValueStore? _store;
-    private static CredentialStore? _secrets;
+    /// <summary>The stores and wiring of one scene.</summary>
+    private sealed class State
+    {
+        public KeyValueStore? store;
+        public CredentialStore? secrets;
+        public GameEvents? events;
+        public IServerCoins server = NullServerCoins.Instance;
+    }
+
+    private static State S => SceneLocal<State>.Current;
 
     /// <summary>The hub whose coin and login events the setters raise; empty until the root wires it (then nothing is raised).</summary>
-    public static GameEvents? Events { get; set; }
+    public static GameEvents? Events { get => S.events; set => S.events = value; }
 
     /// <summary>The server client that receives the waiting coins at login: the game's online client once the game's root has
     /// started, <see cref="NullServerCoins"/> before.</summary>
-    public static IServerCoins Server { get; set; } = NullServerCoins.Instance;
+    public static IServerCoins Server { get => S.server; set => S.server = value; }
 
     /// <summary>Whether <see cref="Init"/> has run.</summary>
-    public static bool IsInitialized => _store != null;
+    public static bool IsInitialized => S.store != null;
 
     /// <summary>Sets the backing stores (the app's, or a temporary data folder's in tests). May be called again to switch stores.</summary>
     public static void Init(KeyValueStore prefs, CredentialStore secrets)
     {
         ArgumentNullException.ThrowIfNull(prefs);
         ArgumentNullException.ThrowIfNull(secrets);
-        _store = prefs;
-        _secrets = secrets;
+        var s = S;
+        s.store = prefs;
+        s.secrets = secrets;
     }
 
-    private static KeyValueStore Store => _store ?? throw new InvalidOperationException("PrefsMgr.Init has not run: no preferences store.");
-    private static CredentialStore Secrets => _secrets ?? throw new InvalidOperationException("PrefsMgr.Init has not run: no credential store.");
+    private static KeyValueStore Store => S.store ?? throw new InvalidOperationException("PrefsMgr.Init has not run: no preferences store.");
+    private static CredentialStore Secrets => S.secrets ?? throw new InvalidOperationException("PrefsMgr.Init has not run: no credential store.");
 
     private static bool IsSecret(object key) => key is PrefKeyDeclare.AccessToken or PrefKeyDeclare.RefreshToken;
 

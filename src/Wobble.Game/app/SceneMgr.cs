@@ -22,7 +22,7 @@ public sealed partial class SceneMgr
     /// <summary>Shows the home screen and empties the world.</summary>
     public void LoadSceneHome()
     {
-        GeneralVariables.isInHome = true;
+        GeneralVariables.IsInHome = true;
         UltilsFuntion.ChangeTimeScale(1);
         Popups.ActiveCanvasHome();
         Popups.DeactiveCanvasGameplay();
@@ -37,9 +37,9 @@ public sealed partial class SceneMgr
     /// <summary>Starts play on the selected map.</summary>
     public void LoadGameplay()
     {
-        GeneralVariables.isInHome = false;
+        GeneralVariables.IsInHome = false;
         UltilsFuntion.ChangeTimeScale(1);
-        TimeMgr.lastTimeShowInter = Time.GameTime;
+        TimeMgr.LastTimeShowInter = Time.GameTime;
         Popups.ActiveCanvasGameplay();
         Popups.DeactiveCanvasHome();
         Popups.HidePopUp(UIName.UIHome);
@@ -47,9 +47,9 @@ public sealed partial class SceneMgr
         if (isFirstLoadsceneGameplay)
         {
             isFirstLoadsceneGameplay = false;
-            GeneralVariables.isUsingUIGameplayLegacy = gameMgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.IsUsingUIGameplayLegacy);
+            GeneralVariables.IsUsingUIGameplayLegacy = gameMgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.IsUsingUIGameplayLegacy);
         }
-        var screen = GeneralVariables.isUsingUIGameplayLegacy ? UIName.UIGameplayLegacy : UIName.UIGameplay;
+        var screen = GeneralVariables.IsUsingUIGameplayLegacy ? UIName.UIGameplayLegacy : UIName.UIGameplay;
         Popups.ShowPopup(screen, CanvasType.CanvasGameplay);
         gameMgr.gameplayMgr?.EnterGame(gameMgr.generalVariables.mapSelected);
         if (!gameMgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.TurnOnBannerGameplay)) gameMgr.adsMgr.HideBannerWithConfig();

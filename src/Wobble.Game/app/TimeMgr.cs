@@ -6,31 +6,45 @@ namespace Wobble.Game.App;
 /// <summary>
 /// Advertisement timestamps on the game clock (scaled seconds since start-up, standing still at time scale 0) and
 /// two questions against dates stored in the preferences, which use the device's local calendar clock: has a new
-/// day begun since the last daily reset, and how much of an item's unlock count-down is left. Static; the root wires
-/// <see cref="DataMgr"/> and <see cref="Countdowns"/> at start-up. Game thread only.
+/// day begun since the last daily reset, and how much of an item's unlock count-down is left. Static, with its values
+/// kept per scene; the root wires <see cref="DataMgr"/> and <see cref="Countdowns"/> at start-up. Game thread only.
 /// </summary>
 public static class TimeMgr
 {
     /// <summary>Game clock at start-up (set by the root; nothing reads it).</summary>
-    public static float markTimeEnterGame;
+    public static float MarkTimeEnterGame { get => S.markTimeEnterGame; set => S.markTimeEnterGame = value; }
 
     /// <summary>Game clock of the last interstitial (also set when a map is entered). Starts at the lowest float so the first test passes.</summary>
-    public static float lastTimeShowInter = float.MinValue;
+    public static float LastTimeShowInter { get => S.lastTimeShowInter; set => S.lastTimeShowInter = value; }
 
     /// <summary>Game clock of the last rewarded advertisement.</summary>
-    public static float lastTimeShowReward = float.MinValue;
+    public static float LastTimeShowReward { get => S.lastTimeShowReward; set => S.lastTimeShowReward = value; }
 
     /// <summary>Game clock of the last app-open advertisement.</summary>
-    public static float lastTimeShowOpenAd = float.MinValue;
+    public static float LastTimeShowOpenAd { get => S.lastTimeShowOpenAd; set => S.lastTimeShowOpenAd = value; }
 
     /// <summary>The data tables, for the items' unlock durations.</summary>
-    public static GameDataMgr? DataMgr { get; set; }
+    public static GameDataMgr? DataMgr { get => S.dataMgr; set => S.dataMgr = value; }
 
     /// <summary>Where running count-downs live (the root object).</summary>
-    public static ICountdownRunner? Countdowns { get; set; }
+    public static ICountdownRunner? Countdowns { get => S.countdowns; set => S.countdowns = value; }
 
     /// <summary>The device's local calendar clock; tests replace it.</summary>
-    public static Func<DateTime> Clock { get; set; } = static () => DateTime.Now;
+    public static Func<DateTime> Clock { get => S.clock; set => S.clock = value; }
+
+    private static State S => SceneLocal<State>.Current;
+
+    /// <summary>The timestamps and wiring of one scene (each game in a process keeps its own).</summary>
+    private sealed class State
+    {
+        public float markTimeEnterGame;
+        public float lastTimeShowInter = float.MinValue;
+        public float lastTimeShowReward = float.MinValue;
+        public float lastTimeShowOpenAd = float.MinValue;
+        public GameDataMgr? dataMgr;
+        public ICountdownRunner? countdowns;
+        public Func<DateTime> clock = static () => DateTime.Now;
+    }
 
     /// <summary>The device's current local date and time.</summary>
     public static DateTime GetCurrentTime() => Clock();

@@ -19,10 +19,19 @@ public static partial class UltilsFuntion
     /// Called by <see cref="ChangeTimeScale"/> with true when all audio must pause (scale 0) and false when it must
     /// run. Wired by the root to the audio device; empty until then.
     /// </summary>
-    public static Action<bool>? setAudioPaused;
+    public static Action<bool>? SetAudioPaused { get => S.setAudioPaused; set => S.setAudioPaused = value; }
 
-    /// <summary>The random source of the picks and shuffles below; tests replace it with a seeded one.</summary>
-    public static Random Random { get; set; } = Random.Shared;
+    /// <summary>The random source of the running scene: the picks and shuffles below and every random draw of the game; tests replace it with a seeded one.</summary>
+    public static Random Random { get => S.random; set => S.random = value; }
+
+    private static State S => SceneLocal<State>.Current;
+
+    /// <summary>The audio hook and random source of one scene.</summary>
+    private sealed class State
+    {
+        public Action<bool>? setAudioPaused;
+        public Random random = new();
+    }
 
     // ------------------------------------------------------------------ time
 
@@ -36,7 +45,7 @@ public static partial class UltilsFuntion
         var time = Scene.Current.Time;
         time.TimeScale = t;
         time.FixedDeltaTime = t == 0 ? GameConfig.DefaultFixedDeltaTime : GameConfig.DefaultFixedDeltaTime * t;
-        setAudioPaused?.Invoke(t == 0);
+        SetAudioPaused?.Invoke(t == 0);
     }
 
     // ------------------------------------------------------------------ resources

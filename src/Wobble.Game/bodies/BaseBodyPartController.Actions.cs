@@ -32,7 +32,7 @@ public abstract partial class BaseBodyPartController
         GameScreen?.HideMenuMiniAction();
     }
 
-    private static Wobble.Game.Screens.UIGameplay? GameScreen => Wobble.Game.App.GameMgr.instance?.uiMgr?.uiGameplay as Wobble.Game.Screens.UIGameplay;
+    private Wobble.Game.Objects.IItemScreen? GameScreen => Wobble.Game.Objects.ItemScreen.Of(Scene);
 
     public virtual MaterialType GetMaterialObject() => materialType;
     public void StartBurn() => StartBurn(null);

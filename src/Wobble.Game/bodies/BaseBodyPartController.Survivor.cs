@@ -17,6 +17,6 @@ public abstract partial class BaseBodyPartController
         var other = collision.GameObject;
         if (other.Tag != TagConfig.BodyPart || other.GetComponent<BaseBodyPartController>() is not { } limb || limb.IsParentDied()) return;
         if (limb.humanController == humanController) return;
-        if (GameMgr.instance?.uiMgr?.uiControllSurvivor is Screens.Survivor.UIControllSurvivor display) display.Health -= SurvivorTouchCost;
+        if (GameMgr.Of(Scene)?.uiMgr?.uiControllSurvivor is Screens.Survivor.UIControllSurvivor display) display.Health -= SurvivorTouchCost;
     }
 }

@@ -8,7 +8,6 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
 using Wobble.Game.Objects.Liquids;
-using Wobble.Game.Screens;
 
 namespace Wobble.Game.Bodies;
 
@@ -190,7 +189,7 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
 
     protected override void OnDestroy()
     {
-        if (isHolding) (GameMgr.instance?.uiMgr?.uiGameplay as UIGameplay)?.HideMenuMiniAction();
+        if (isHolding) ItemScreen.Of(Scene)?.HideMenuMiniAction();
     }
 
     // ------------------------------------------------------------------ health and the hinge

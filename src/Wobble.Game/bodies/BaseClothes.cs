@@ -7,7 +7,6 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Files;
 using Wobble.Game.Objects;
-using Wobble.Game.Screens;
 
 namespace Wobble.Game.Bodies;
 
@@ -103,7 +102,7 @@ public class BaseClothes : Component, ISaveLoadObject, ISaveChildObject
         if (isApplyToHuman || trTarget.GetComponent<IgnoreApplyClothes>() != null) return;
         targetApply = trTarget.Transform;
         BodyServices.Gameplay?.ForceDropObject();
-        if (GameMgr.instance?.uiMgr?.uiGameplay is UIGameplay screen)
+        if (ItemScreen.Of(Scene) is { } screen)
         {
             screen.HideMenuAction();
             screen.HideAllMenuControll();

@@ -145,7 +145,7 @@ public class BaseSyringe : BaseObjectBuildingMode, ICollisionEnterHandler
     public override void Active()
     {
         if (dictSliderJoints.Count > 0 || mRigidbody2D == null) return;
-        var gameplay = GameMgr.instance?.gameplayMgr;
+        var gameplay = GameMgr.Of(Scene)?.gameplayMgr;
         var target = gameplay?.FindNearestHuman(Transform, GameConfig.RadiusSyringeAutoFly);
         if (gameplay == null || target == null) return;
         gameplay.ForceDropObject();

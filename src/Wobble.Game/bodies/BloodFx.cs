@@ -44,7 +44,7 @@ internal static class BloodFx
     // from the scene's templates, registered there first if need be.
     private static Template? RandomSplash(Scene scene)
     {
-        if (GameMgr.instance is { prefabMgr: { } prefabs } mgr && mgr.Scene == scene) return prefabs.GetRandomBloodSplash();
+        if (GameMgr.Of(Scene.CurrentOrNull) is { prefabMgr: { } prefabs } mgr && mgr.Scene == scene) return prefabs.GetRandomBloodSplash();
         var name = BodyTemplates.BloodSplashes[BodyServices.Range(0, BodyTemplates.BloodSplashes.Length)];
         var path = PrefabConfig.PrefabPath[name];
         if (!scene.Templates.Contains(path)) BodyTemplates.RegisterBloodSplashes(scene.Templates);

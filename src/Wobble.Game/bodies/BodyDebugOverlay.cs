@@ -15,13 +15,15 @@ namespace Wobble.Game.Bodies;
 /// </summary>
 public sealed class BodyDebugOverlay : Component
 {
-    /// <summary>Shown for every body (F3 flips it).</summary>
-    public static bool visible;
-    private static WeakReference<Scene>? _toggledScene;
-    private static int _toggledFrame;
+    /// <summary>Shown for every body of the running scene (F3 flips it).</summary>
+    public static bool Visible { get => SceneLocal<Switch>.Current.visible; set => SceneLocal<Switch>.Current.visible = value; }
 
-    private static bool ToggledThisFrame(Scene scene)
-        => _toggledScene != null && _toggledScene.TryGetTarget(out var s) && s == scene && _toggledFrame == scene.Time.FrameCount;
+    /// <summary>One scene's switch and the frame it was last flipped in.</summary>
+    private sealed class Switch
+    {
+        public bool visible;
+        public int toggledFrame = -1;
+    }
 
     /// <summary>Height of the label's letters on screen, pixels (the interface's body text size).</summary>
     public const float LabelPixels = 18f;
@@ -41,13 +43,13 @@ public sealed class BodyDebugOverlay : Component
     {
         // Every body's overlay sees the key; the first to run this frame flips the shared switch (with two bodies,
         // each flipping it would leave it as it was).
-        if (Scene.Input.IsKeyDown(Key.F3) && !ToggledThisFrame(Scene))
+        var shown = SceneLocal<Switch>.Of(Scene);
+        if (Scene.Input.IsKeyDown(Key.F3) && shown.toggledFrame != Scene.Time.FrameCount)
         {
-            _toggledScene = new WeakReference<Scene>(Scene);
-            _toggledFrame = Scene.Time.FrameCount;
-            visible = !visible;
+            shown.toggledFrame = Scene.Time.FrameCount;
+            shown.visible = !shown.visible;
         }
-        if (!visible)
+        if (!shown.visible)
         {
             if (_holder != null && _holder.ActiveSelf) _holder.SetActive(false);
             return;
@@ -71,7 +73,7 @@ public sealed class BodyDebugOverlay : Component
         _target.SetPosition(1, head + new Vector2(0.08f, target * UnitsPerNewton));
         // The label is drawn at interface size whatever the zoom: a fixed world size was 14 pixels at the opening
         // view and a few pixels zoomed out.
-        var cam = GameMgr.instance?.mainCamera;
+        var cam = GameMgr.Of(Scene)?.mainCamera;
         var unitsPerPixel = cam != null ? 2f * cam.OrthographicSize / Math.Max(1, Scene.Input.ScreenHeight) : 0.12f / LabelPixels;
         _text!.Size = LabelPixels * unitsPerPixel;
         _text.Transform.Position = head + new Vector2(0, 0.25f + LabelPixels * unitsPerPixel);

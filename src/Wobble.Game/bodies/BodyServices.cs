@@ -19,20 +19,20 @@ internal static class BodyServices
     {
         get
         {
-            if (GameMgr.instance is { gameDataMgr: { } d }) return d;
+            if (GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull) is { gameDataMgr: { } d }) return d;
             return Fallback.Value;
         }
     }
 
     /// <summary>The event hub, or null in a bare scene.</summary>
-    public static GameEvents? Events => GameMgr.instance?.gameEvents;
+    public static GameEvents? Events => GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)?.gameEvents;
 
     /// <summary>The gameplay manager, or null in a bare scene.</summary>
-    public static GameplayMgr? Gameplay => GameMgr.instance?.gameplayMgr;
+    public static GameplayMgr? Gameplay => GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)?.gameplayMgr;
 
-    public static bool IsSurvivor => GeneralVariables.modePlay == ModePlayType.Survivor;
+    public static bool IsSurvivor => GeneralVariables.ModePlay == ModePlayType.Survivor;
 
-    public static Random Rng => Random.Shared;
+    public static Random Rng => UltilsFuntion.Random;
 
     /// <summary>A whole number in [min, max) like the engine's integer range draw.</summary>
     public static int Range(int min, int max) => max <= min ? min : Rng.Next(min, max);

@@ -5,7 +5,6 @@ using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
-using Wobble.Game.Screens;
 
 namespace Wobble.Game.Bodies;
 
@@ -34,7 +33,7 @@ public partial class HumanController
             sr.SortingOrder = limbRenderer.SortingOrder + 2;
         }
         BodyServices.Gameplay?.ForceDropObject();
-        if (GameMgr.instance?.uiMgr?.uiGameplay is UIGameplay screen)
+        if (ItemScreen.Of(Scene) is { } screen)
         {
             if (!applyUseMenuAction) screen.HideMenuAction();
             screen.HideAllMenuControll();
@@ -87,9 +86,9 @@ public partial class HumanController
         hits.Clear();
         if (best == null || bestGo == null) return false;
         var id = bestGo.GetComponent<IGeneralObject>()?.GetObjectId() ?? ObjectID.None;
-        if (GameMgr.instance?.gameDataMgr is { } data && data.IsItemLockedByAds(id))
+        if (GameMgr.Of(Scene)?.gameDataMgr is { } data && data.IsItemLockedByAds(id))
         {
-            GameMgr.instance.popupMgr?.ShowPopupText(UnlockBeforePickText, CanvasType.CanvasPopupGeneral);
+            GameMgr.Of(Scene)!.popupMgr?.ShowPopupText(UnlockBeforePickText, CanvasType.CanvasPopupGeneral);
             return false;
         }
         var kind = best.TargetBodyPartApply();

@@ -54,6 +54,7 @@ public partial class HumanController
         tweenAutoDestroy.Kill();
         isLostControll = false;
         isDied = false;
+        ShowDeadLook(false);
         SetMuscleTone(true);
         maxHealth = BodyServices.Data.GetTotalHealthCharacter(characterType);
         Health = maxHealth;
@@ -65,6 +66,7 @@ public partial class HumanController
         if (rules.Deathless || isDied) return;
         if (SurvivorLifeHolds()) return;
         isDied = true;
+        ShowDeadLook(true);
         if (holdingWeapon != null && holdingWeapon.Exists && holdingWeapon.GetComponent<IActiveWhileAutoAttack>() != null)
             holdingWeapon.GetComponent<IGeneralObject>()?.HumanDrop();
         StopRevive();
@@ -95,6 +97,7 @@ public partial class HumanController
     public virtual void StartRevive()
     {
         Log.Line("human revive");
+        ShowDeadLook(false);
         foreach (var key in RevivedKeys)
         {
             if (Force(key) is not { } cf) continue;

@@ -68,11 +68,11 @@ public partial class HumanController
     private bool SurvivorLifeHolds()
     {
         if (!BodyServices.IsSurvivor || BodyServices.Gameplay?.humanSelected != this) return false;
-        var display = GameMgr.instance?.uiMgr?.uiControllSurvivor;
+        var display = GameMgr.Of(Scene)?.uiMgr?.uiControllSurvivor;
         return display != null && display.GameObject.ActiveInHierarchy && display.Health > 0;
     }
 
     /// <summary>The survivor's own death ends the game with the defeat popup.</summary>
     private static void ShowSurvivorDefeat()
-        => GameMgr.instance?.popupMgr?.ShowPopup(UIName.PopupSurvivorDefeat, CanvasType.CanvasPopupGameplay);
+        => GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)?.popupMgr?.ShowPopup(UIName.PopupSurvivorDefeat, CanvasType.CanvasPopupGameplay);
 }

@@ -6,6 +6,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
+using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Bodies;
 
@@ -58,8 +59,8 @@ public partial class HumanController
         // Only items answer the item interface; anything else offered (a wall, a limb of another body) is refused.
         var general = go.GetComponent<IHeldItem>();
         if (general == null || go.GetComponent<BaseBodyPartController>() != null) return;
-        var mgr = GameMgr.instance;
-        if (GeneralVariables.modePlay == ModePlayType.Sandbox && mgr?.gameDataMgr != null && mgr.gameDataMgr.IsItemLockedByAds(general.GetObjectId()))
+        var mgr = GameMgr.Of(Scene)!;
+        if (GeneralVariables.ModePlay == ModePlayType.Sandbox && mgr?.gameDataMgr != null && mgr.gameDataMgr.IsItemLockedByAds(general.GetObjectId()))
         {
             mgr.popupMgr?.ShowPopupText(LockedItemToast, CanvasType.CanvasPopupGeneral);
             return;
@@ -122,8 +123,8 @@ public partial class HumanController
         isHoldWeapon = true;
         CountHeldWeight(weapon);
         if (BodyServices.IsSurvivor && BodyServices.Gameplay?.humanSelected == this
-            && mgr?.uiMgr?.uiControllSurvivor is ISurvivorDamageBonus display)
-            display.paraDamageUp = display.damageUp;
+            && mgr != null && SurvivorStock.Of(Scene) is { IsKept: true } stock)
+            stock.ApplyDamageBonus(this, mgr.gameDataMgr);
     }
 
     // The item is put where its own grip point lies on the hand's: turned first, then moved by what is left between
@@ -209,7 +210,7 @@ public partial class HumanController
     public virtual void PickWeaponNearest(float radius)
     {
         if (holdingWeapon != null && holdingWeapon.Exists) return;
-        if (GameMgr.instance?.generalVariables is { isPauseGame: true }) return;
+        if (GameMgr.Of(Scene)?.generalVariables is { isPauseGame: true }) return;
         var centre = trLowerBody != null && trLowerBody.Exists ? trLowerBody.Transform.Position : Transform.Position;
         var world = Scene.GetOrAddSystem<PhysicsWorld>();
         world.BoxCastAll(centre, new Vector2(radius, radius), 0, Vector2.UnitX, 0, _pickHits, LayermaskConfig.maskCanSelect);

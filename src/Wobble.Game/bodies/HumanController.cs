@@ -501,7 +501,7 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
 
     private static Wobble.Engine.Graphics.Sprite? TeamFlagSprite(TeamLivingType team)
     {
-        if (GameMgr.instance?.spriteMgr is { } sprites) return sprites.GetSprite(team);
+        if (GameMgr.Of(Scene.CurrentOrNull)?.spriteMgr is { } sprites) return sprites.GetSprite(team);
         var (path, sub) = SpriteConfig.SpritePaths[team];
         return Wobble.Game.Content.GameContent.Sprites.Get(path + "," + sub);
     }

@@ -74,7 +74,7 @@ public class JetpackController : BaseObjectController, IAccessoryObject, IJetpac
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (GameMgr.instance?.gameEvents is { } events)
+        if (GameMgr.Of(Scene)?.gameEvents is { } events)
         {
             _onPause = OnPauseGame;
             _onResume = OnResumeGame;
@@ -93,7 +93,7 @@ public class JetpackController : BaseObjectController, IAccessoryObject, IJetpac
 
     protected override void OnDestroyed()
     {
-        if (GameMgr.instance?.gameEvents is { } events)
+        if (GameMgr.Of(Scene)?.gameEvents is { } events)
         {
             if (_onPause != null) events.onPauseGame -= _onPause;
             if (_onResume != null) events.onResumeGame -= _onResume;
@@ -220,7 +220,7 @@ public class JetpackController : BaseObjectController, IAccessoryObject, IJetpac
             if (_findTimer > deltaTimeFindTarget)
             {
                 var radius = wearer?.currentRadiusAttack ?? 3;
-                trTarget = GameMgr.instance?.gameplayMgr?.FindNearestLiveObject(Transform, radius, head.GameObject, true, false);
+                trTarget = GameMgr.Of(Scene)?.gameplayMgr?.FindNearestLiveObject(Transform, radius, head.GameObject, true, false);
                 _findTimer = 0;
             }
         }
@@ -273,7 +273,7 @@ public class JetpackController : BaseObjectController, IAccessoryObject, IJetpac
     public override void SetParasObject(List<string> paras, ModelObjectData dataObject)
     {
         if (paras.Count == 0 || string.IsNullOrEmpty(paras[0])) return;
-        var owner = GameMgr.instance?.gameplayMgr?.GetObjectInMap(paras[0], Transform.Parent);
+        var owner = GameMgr.Of(Scene)?.gameplayMgr?.GetObjectInMap(paras[0], Transform.Parent);
         if (owner == null) return;
         var limb = paras.Count > 1 ? owner.Transform.Find(paras[1])?.GameObject ?? owner : owner;
         ApplyAccessoryToHuman(GameObject, limb, false);

@@ -56,7 +56,7 @@ public class ParachuteController : BaseObjectController, IAccessoryObject, IPara
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (GameMgr.instance?.gameEvents is { } events)
+        if (GameMgr.Of(Scene)?.gameEvents is { } events)
         {
             _onPause = OnPauseGame;
             _onResume = OnResumeGame;
@@ -82,7 +82,7 @@ public class ParachuteController : BaseObjectController, IAccessoryObject, IPara
 
     protected override void OnDestroyed()
     {
-        if (GameMgr.instance?.gameEvents is { } events)
+        if (GameMgr.Of(Scene)?.gameEvents is { } events)
         {
             if (_onPause != null) events.onPauseGame -= _onPause;
             if (_onResume != null) events.onResumeGame -= _onResume;
@@ -222,7 +222,7 @@ public class ParachuteController : BaseObjectController, IAccessoryObject, IPara
     public override void SetParasObject(List<string> paras, ModelObjectData dataObject)
     {
         if (paras.Count == 0 || string.IsNullOrEmpty(paras[0])) return;
-        var owner = GameMgr.instance?.gameplayMgr?.GetObjectInMap(paras[0], Transform.Parent);
+        var owner = GameMgr.Of(Scene)?.gameplayMgr?.GetObjectInMap(paras[0], Transform.Parent);
         if (owner == null) return;
         var limb = paras.Count > 1 ? owner.Transform.Find(paras[1])?.GameObject ?? owner : owner;
         ApplyAccessoryToHuman(GameObject, limb, false);

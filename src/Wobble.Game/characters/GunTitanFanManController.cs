@@ -17,7 +17,7 @@ public class GunTitanFanManController : BaseGunSeparateController
         if (WeaponServices.IsPaused || trPointSpawnBullet == null) return;
         if (isMuzzleFlash) particleMuzzle?.Play(true);
         FireOne();
-        for (var i = 0; i < 2; i++) if (Random.Shared.Next(0, 100) < 50) FireOne();
+        for (var i = 0; i < 2; i++) if (UltilsFuntion.Random.Next(0, 100) < 50) FireOne();
         EjectShell();
         lastTimeAttack = Scene.Time.Time;
         soundGunShot?.Play();
@@ -28,7 +28,7 @@ public class GunTitanFanManController : BaseGunSeparateController
     private void FireOne()
     {
         var muzzle = trPointSpawnBullet!;
-        var j = (Random.Shared.NextSingle() * 2 - 1) * Spread;
+        var j = (UltilsFuntion.Random.NextSingle() * 2 - 1) * Spread;
         var rotation = (Transform.Scale.X > 0 ? muzzle.Rotation : muzzle.Rotation + 180f) + j;
         if (bulletPrefab == null || WeaponServices.Spawn(bulletPrefab, muzzle.Position, rotation) is not { } bullet) return;
         if (_selfList.Count == 0) _selfList.Add(GameObject);

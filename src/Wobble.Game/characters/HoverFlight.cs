@@ -148,7 +148,7 @@ public sealed class HoverFlight
             _cntTime += Step;
             if (_cntTime > deltaTimeFindTarget)
             {
-                trTarget = GameMgr.instance?.gameplayMgr?.FindNearestLiveObject(root, _body.currentRadiusAttack, _body.GameObject, true, false);
+                trTarget = GameMgr.Of(_body.Scene)?.gameplayMgr?.FindNearestLiveObject(root, _body.currentRadiusAttack, _body.GameObject, true, false);
                 _cntTime = 0;
             }
         }

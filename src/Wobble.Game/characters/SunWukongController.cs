@@ -94,7 +94,7 @@ public class SunWukongController : SpecialCharacterController
         if (now - lastTimeSpawnClone < CloneGap) return;
         lastTimeSpawnClone = now;
         if (maxClone <= 0) return;
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene);
         var template = mgr?.prefabMgr?.GetPrefab(ObjectID.SunWukong);
         if (mgr?.gameplayMgr is not { } gameplay || template == null) return;
         var physics = Scene.GetOrAddSystem<PhysicsWorld>();
@@ -153,7 +153,7 @@ public class SunWukongController : SpecialCharacterController
     private void Vanish()
     {
         WeaponServices.Spawn(PrefabName.EffectSmokeAppear, Transform.Position);
-        var gameplay = GameMgr.instance?.gameplayMgr;
+        var gameplay = GameMgr.Of(Scene)?.gameplayMgr;
         gameplay?.RemoveObjectToList(GameObject);
         if (IsHoldingWeapon())
         {

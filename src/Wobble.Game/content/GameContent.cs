@@ -53,6 +53,7 @@ public static class GameContent
         CharacterCatalogue.RegisterTemplates(templates);
         MachineCatalogue.RegisterTemplates(templates);
         CharacterTemplates.Register(templates);
+        DeviceEffects.Register(templates);
         WeaponTemplates.Register(templates);
         ModEditorTemplates.Register(templates);
         StoreTemplates.Register(templates);

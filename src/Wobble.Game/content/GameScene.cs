@@ -92,6 +92,8 @@ public static class GameScene
         var overlay = Ui.Empty(canvas, "loadingOverlay");
         Ui.Backdrop(overlay);
         Ui.Text(overlay, "txt_wait", "Please wait…", s.TitleSize * 0.7f, Color.White, TextAnchor.MiddleCenter).Anchor(UiAnchor.Center).Size(600, 40);
+        // The wait can always be left: the request goes on, and its answer still arrives.
+        Ui.IconButton(overlay, Screens.WidgetNames.BtClose, UiIcon.Close).Anchor(UiAnchor.TopRight).Pos(-20, -20);
         overlay.GameObject.SetActive(false);
     }
 }

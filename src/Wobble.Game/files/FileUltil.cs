@@ -10,8 +10,17 @@ namespace Wobble.Game.Files;
 /// </summary>
 public static class FileUltil
 {
-    /// <summary>The data folder; set by the root at start-up.</summary>
-    public static DataFolder? Folder { get; set; }
+    /// <summary>The running scene's data folder; set by the root at start-up.</summary>
+    public static DataFolder? Folder { get => S.folder; set => S.folder = value; }
+
+    private static State S => SceneLocal<State>.Current;
+
+    /// <summary>The data folder and write hook of one scene.</summary>
+    private sealed class State
+    {
+        public DataFolder? folder;
+        public Action<string>? beforeReplace;
+    }
 
     private static DataFolder F => Folder ?? throw new InvalidOperationException("the data folder is not set");
 
@@ -48,7 +57,7 @@ public static class FileUltil
     /// Called with the path once a write's new content is whole in its temporary file, before it replaces the old
     /// file. Tests throw from it to stand for a process killed at that moment.
     /// </summary>
-    internal static Action<string>? BeforeReplace { get; set; }
+    internal static Action<string>? BeforeReplace { get => S.beforeReplace; set => S.beforeReplace = value; }
 
     public static string ReadFile(string pathfile) => F.ReadText(pathfile);
 

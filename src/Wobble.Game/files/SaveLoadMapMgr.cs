@@ -194,6 +194,12 @@ public sealed class SaveLoadMapMgr
 
     // ------------------------------------------------------------------ placing a group
 
+    /// <summary>Most objects a saved group may hold to be placed (a player's own groups are far smaller).</summary>
+    public const int MaxGroupRecords = 500;
+
+    /// <summary>Toast for a group over <see cref="MaxGroupRecords"/>: its count and the limit.</summary>
+    public const string GroupTooLargeText = "This group has {0} objects; at most {1} can be placed at once";
+
     /// <summary>
     /// Places saved group <paramref name="id"/> with its centre at <paramref name="posSpawn"/>. Either every member is
     /// placed (with its actions, welds, saved values and children) or, when anything fails, none stays: the file is
@@ -217,11 +223,20 @@ public sealed class SaveLoadMapMgr
         }
         group.objects ??= new List<ModelObjectData>();
         group.objects.RemoveAll(static o => o == null);
+        if (group.objects.Count > MaxGroupRecords)
+        {
+            // Refused whole, before anything is made: two thousand bodies stalled the game for seconds and then
+            // ran at half a second a frame. The file stays as it is.
+            Log.Line($"saved group '{id}' holds {group.objects.Count} objects, more than the {MaxGroupRecords} placed at once; not placed");
+            gameMgr.popupMgr.ShowPopupText(string.Format(System.Globalization.CultureInfo.InvariantCulture, GroupTooLargeText, group.objects.Count, MaxGroupRecords), CanvasType.CanvasPopupGeneral);
+            return false;
+        }
         foreach (var o in group.objects) MapSlotFile.Sanitize(o, 0);
 
         var gp = Gameplay;
         var container = new GameObject(gameMgr.Scene, ContainerName);
         var placed = new GameObject?[group.objects.Count];
+        var bodiesRefused = 0;
         try
         {
             for (var i = 0; i < group.objects.Count; i++)
@@ -229,6 +244,7 @@ public sealed class SaveLoadMapMgr
                 var record = group.objects[i];
                 if (string.IsNullOrEmpty(record.id)) continue;
                 var go = gp.MakeFromRecord(record, posSpawn);
+                if (go == null) { bodiesRefused++; continue; }
                 placed[i] = go;
                 go.Transform.SetParent(container.Transform, worldPositionStays: true);
             }
@@ -253,6 +269,11 @@ public sealed class SaveLoadMapMgr
         foreach (var go in placed)
             if (go != null && go.Exists) go.Transform.SetParent(null, worldPositionStays: true);
         container.Destroy();
+        if (bodiesRefused > 0)
+        {
+            Log.Line($"saved group '{id}': {bodiesRefused} bod(y/ies) left out: every body layer is taken");
+            gameMgr.popupMgr.ShowPopupText(GameplayMgr.LimitHumanText, CanvasType.CanvasPopupGeneral);
+        }
         Log.Line("spawn group success");
         return true;
     }

@@ -146,7 +146,7 @@ public sealed partial class GameplayMgr
         if (type == WheatherType.None) return;
         if (!dictWheatherObject.TryGetValue(type, out var effect))
         {
-            var mgr = GameMgr.instance;
+            var mgr = GameMgr.Of(Scene)!;
             if (!mgr.gameDataMgr.dictDataWheathers.TryGetValue(type, out var row)) { Log.Line($"No weather row for {type}"); return; }
             var holder = containWheather ?? mgr.containWheather;
             var made = Scene.Instantiate(row.prefabPath, parent: holder);

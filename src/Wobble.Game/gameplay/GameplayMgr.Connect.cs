@@ -37,7 +37,7 @@ public sealed partial class GameplayMgr
             Log.Line($"{rule.Tool} from '{rootBody.Name}' to itself refused");
             return;
         }
-        var template = GameMgr.instance.prefabMgr.GetPrefab(rule.Visual);
+        var template = GameMgr.Of(Scene)!.prefabMgr.GetPrefab(rule.Visual);
         if (template == null) return;
 
         var root = rootBody.GameObject;

@@ -71,7 +71,7 @@ public sealed partial class GameplayMgr
                 yield return new WaitRealSeconds(PaletteWaitSeconds);
                 FinishPaletteDragStart(g);
             }
-            var gv = GameMgr.instance?.generalVariables;
+            var gv = GameMgr.Of(Scene)?.generalVariables;
             if (gv != null && gv.isAdsShowOverlay)
             {
                 EndSelectObject(g);
@@ -159,6 +159,34 @@ public sealed partial class GameplayMgr
         else EmptySpaceDown(g, now);
     }
 
+    /// <summary>
+    /// How far apart the two taps of a double tap may land and still count as one place (world units at
+    /// <see cref="GameConfig.GestureReferenceZoom"/>; × <see cref="GestureScale"/>): about 30 pixels, a thumb's spread.
+    /// </summary>
+    public const float DoubleTapSlop = 0.1f;
+
+    private Vector2 _lastObjectTapWorld;
+
+    /// <summary>The double tap on an object: it becomes the one selected object and its action menu opens.</summary>
+    private void SelectTappedObject(GameObject hitGo)
+    {
+        if (objectSelected.IsAlive()) GeneralOf(objectSelected!)?.HideHighLight();
+        // A part still joined to its vehicle is the vehicle to the player: the menu is the vehicle's.
+        objectSelected = VehicleParts.RootOf(hitGo) ?? hitGo;
+        ClearMultilSelected();
+        multilObjectSelected.Add(objectSelected);
+        ShowMenuActionSingleObject();
+    }
+
+    /// <summary>Whether two tapped objects are one placed item: the same object, or parts of the same body or machine.</summary>
+    private static bool SameObjectTapped(GameObject a, GameObject? b)
+    {
+        if (b == null || !b.Exists) return false;
+        if (a == b) return true;
+        var owner = a.GetComponent<IPartOfBigObject>()?.GetParentObject();
+        return owner != null && owner == b.GetComponent<IPartOfBigObject>()?.GetParentObject();
+    }
+
     private static bool IsLevelItem(ObjectID id) => id is ObjectID.LevelWater or ObjectID.LevelAcid or ObjectID.LevelLava;
 
     private void Grab(GestureRecord g, float now)
@@ -169,7 +197,7 @@ public sealed partial class GameplayMgr
         holdingObject = hitGo;
         if (rigiTarget != null) rigiTarget.Position = g.worldTouchPos;
 
-        var paused = GameMgr.instance?.generalVariables?.isPauseGame ?? false;
+        var paused = GameMgr.Of(Scene)?.generalVariables?.isPauseGame ?? false;
         if (!paused) AttachGrabJoint(g.hitResult);
         var item = GeneralOf(hitGo);
         item?.HoldObject();
@@ -177,25 +205,20 @@ public sealed partial class GameplayMgr
         if (paused) TogglePausedSelection(hitGo);
         else
         {
-            if (hitGo == lastObjectSelected && now - lastTimeObjectSelected < GameConfig.deltaTimeDoubleClick && item != null)
-            {
-                if (objectSelected.IsAlive()) GeneralOf(objectSelected!)?.HideHighLight();
-                // A part still joined to its vehicle is the vehicle to the player: the menu is the vehicle's.
-                objectSelected = VehicleParts.RootOf(hitGo) ?? hitGo;
-                ClearMultilSelected();
-                multilObjectSelected.Add(objectSelected);
-                ShowMenuActionSingleObject();
-            }
+            // The two taps of a double tap on a moving body often land on two of its limbs: both count as the body.
+            if (SameObjectTapped(hitGo, lastObjectSelected) && now - lastTimeObjectSelected < GameConfig.deltaTimeDoubleClick && item != null)
+                SelectTappedObject(hitGo);
             lastObjectSelected = hitGo;
             lastTimeObjectSelected = now;
+            _lastObjectTapWorld = g.worldTouchPos;
         }
 
-        if (GeneralVariables.isBuildingMode) BuildingGrab(g, hitGo);
+        if (GeneralVariables.IsBuildingMode) BuildingGrab(g, hitGo);
 
         if (categorySelected == CategoryItemType.Tool)
         {
             item?.ShowHighLight(GameConfig.ColorHighlightBlue);
-            var line = GameMgr.instance?.prefabMgr?.GetPrefab(PrefabName.LineConnectPreview);
+            var line = GameMgr.Of(Scene)?.prefabMgr?.GetPrefab(PrefabName.LineConnectPreview);
             if (line != null) lineConnectPreview = SimplePool.Spawn(line, g.hitResult.Point, 0f).Transform;
         }
     }
@@ -263,7 +286,7 @@ public sealed partial class GameplayMgr
 
     private void EmptySpaceDown(GestureRecord g, float now)
     {
-        if (multilObjectSelected.Count > 0 && GeneralVariables.isBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate && trContainMultilObject != null)
+        if (multilObjectSelected.Count > 0 && GeneralVariables.IsBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate && trContainMultilObject != null)
         {
             ReleaseMultilObjectSelected();
             g.angleContainMultilTouchDown = trContainMultilObject.Rotation;
@@ -274,14 +297,27 @@ public sealed partial class GameplayMgr
             g.dirTouchdownToContain = g.worldTouchPos - trContainMultilObject.Position;
         }
         if (RemoteShowNewMenuAction() > 0) screenHooks.HideMenuAction();
-        if (now - lastTimeObjectSelected < GameConfig.deltaTimeDoubleClick) DoubleClickInSpace();
+        if (now - lastTimeObjectSelected < GameConfig.deltaTimeDoubleClick)
+        {
+            // A body that moved off between the two taps of a double tap still takes it: the second tap landed where
+            // the first one took it.
+            if (lastObjectSelected.IsAlive() && GeneralOf(lastObjectSelected!) != null
+                && Vector2.Distance(g.worldTouchPos, _lastObjectTapWorld) <= DoubleTapSlop * GestureScale)
+            {
+                SelectTappedObject(lastObjectSelected!);
+                lastTimeObjectSelected = -1000;
+                PanStart(g);
+                return;
+            }
+            DoubleClickInSpace();
+        }
         lastTimeObjectSelected = now;
         PanStart(g);
     }
 
     private static long RemoteShowNewMenuAction()
     {
-        var remote = GameMgr.instance?.remoteConfigMgr;
+        var remote = GameMgr.Of(Scene.CurrentOrNull)?.remoteConfigMgr;
         return remote == null ? -1 : remote.GetValueRemoteConfig<long>(FirebaseRemoteKey.ShowNewMenuAction);
     }
 
@@ -316,7 +352,7 @@ public sealed partial class GameplayMgr
             SettleOrphanDrag(g);
             OpenSelectionRectangle(g.startTouchDown);
             resultPointerDown = HandPointerDownResult.MultilSelect;
-            if (GeneralVariables.isBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate)
+            if (GeneralVariables.IsBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate)
             {
                 ParkRotationHandle();
                 ReleaseMultilObjectSelected();
@@ -324,7 +360,7 @@ public sealed partial class GameplayMgr
         }
 
         if (resultPointerDown != HandPointerDownResult.Object && resultPointerDown != HandPointerDownResult.MultilSelect
-            && GeneralVariables.isBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate)
+            && GeneralVariables.IsBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate)
             RotateGroup(g);
 
         if (Vector2.Distance(g.worldTouchPos, g.startTouchDown) > GameConfig.MaxDeltaDistanceTouchClick * GestureScale) g.isTouchNoMove = false;
@@ -383,12 +419,12 @@ public sealed partial class GameplayMgr
         if (Vector2.Distance(anchor, g.worldTouchPos) <= FollowDeadZone * GestureScale) return;
         rigiTarget.Position = anchor + FollowFraction * (g.worldTouchPos - anchor);
         var hitGo = HitObject(g.hitResult);
-        var paused = GameMgr.instance?.generalVariables?.isPauseGame ?? false;
+        var paused = GameMgr.Of(Scene)?.generalVariables?.isPauseGame ?? false;
         if (paused)
         {
             if (!IsOverGround(g.worldTouchPos) && hitGo != null) hitGo.Transform.Position = g.worldTouchPos;
         }
-        if (GeneralVariables.isBuildingMode)
+        if (GeneralVariables.IsBuildingMode)
         {
             if (!IsOverGround(g.worldTouchPos))
             {
@@ -450,7 +486,7 @@ public sealed partial class GameplayMgr
         ObjectShapes.RemoveJoint(relativeJointHoldObject);
         relativeJointHoldObject = null;
         if (categorySelected == CategoryItemType.Power) DespawnPowerItem();
-        if (GeneralVariables.isBuildingMode)
+        if (GeneralVariables.IsBuildingMode)
         {
             if (g.objectBuilding != null && currentToolBuilding == ToolBuildingModeType.Move) g.objectBuilding.TouchUpObject();
             else if (currentToolBuilding == ToolBuildingModeType.Rotate) ParkRotationHandle();
@@ -460,7 +496,7 @@ public sealed partial class GameplayMgr
         switch (resultPointerDown)
         {
             case HandPointerDownResult.None:
-                tap = GeneralVariables.isBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate && g.isTouchNoMove;
+                tap = GeneralVariables.IsBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate && g.isTouchNoMove;
                 break;
             case HandPointerDownResult.Object:
                 if (g.hitResult.Hit) GeneralOf(HitObject(g.hitResult)!)?.DropObject();

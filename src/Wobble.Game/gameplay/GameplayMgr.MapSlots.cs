@@ -14,28 +14,94 @@ public sealed partial class GameplayMgr
     /// <summary>Toast shown when a map slot cannot be loaded.</summary>
     public const string LoadMapFailedText = "Load map failed";
 
-    /// <summary>Toast shown when records of a loaded slot were left out because they started inside another object.</summary>
-    public const string LoadMapOverlapText = "Some objects overlapped and were left out";
+    /// <summary>Most cells tried round a saved spot for an object that starts inside another (the upper half of 65 × 65, room for a full slot on one spot).</summary>
+    public const int MaxFreeSpaceCells = 65 * 33;
 
     private readonly List<GameObject?> _loadedSlots = new();
+    private readonly List<Collider> _overlaps = new();
 
     /// <summary>
-    /// The refusal placing applies, for a record: a free-standing item whose point lies inside an object already in
-    /// the world is not made. A thousand bricks on one spot froze the first frame for seconds and held the memory;
-    /// the solver cannot pull such a pile apart. Records that others name in their saved values (a rope's ends, a
-    /// body's weapon or clothes) and records with saved values or children of their own belong where they are,
-    /// touching what they are attached to, and are always made.
+    /// Whether a record is a free-standing item whose saved point lies inside an object already in the world.
+    /// Records that others name in their saved values (a rope's ends, a body's weapon or clothes) and records with
+    /// saved values or children of their own belong where they are, touching what they are attached to.
     /// </summary>
     private bool StartsInsideAnObject(ModelObjectData record, HashSet<string> linked)
     {
         if (record.paras.Count > 0 || record.childObjects.Count > 0 || linked.Contains(record.objectName)) return false;
-        // A record naming no item is not refused here: making it stops the load with its error, as it should.
         if (string.Equals(record.objectType, nameof(ObjectID), StringComparison.Ordinal))
         {
-            if (!UltilsFuntion.TryParseEnum<ObjectID>(record.id, out var id) || GameConfig.itemsLiving.Contains(id)) return false;
+            if (!UltilsFuntion.TryParseEnum<ObjectID>(record.id, out var id) || GameConfig.ItemsLiving.Contains(id)) return false;
         }
         else if (!string.Equals(record.objectType, nameof(PrefabName), StringComparison.Ordinal) || !UltilsFuntion.TryParseEnum<PrefabName>(record.id, out _)) return false;
         return Scene.GetOrAddSystem<PhysicsWorld>().Raycast(record.pos, Vector2.UnitX, 0f, LayermaskConfig.maskCanSelect).Hit;
+    }
+
+    /// <summary>
+    /// Moves an object that was made inside another to the nearest free place round its saved spot: cells of its own
+    /// size, ring by ring, beside and above it (never below, where the ground is). Every object of a slot is kept;
+    /// without this a thousand bricks saved on one spot froze the first frame for seconds and held the memory, as
+    /// the solver cannot pull such a pile apart. <paramref name="nextCell"/> remembers, per spot and size, the ring
+    /// cell where the last search ended, so a pile costs one search, not one per brick. False when no cell was free
+    /// (the object stays where it was saved).
+    /// </summary>
+    private bool MoveToFreeSpace(GameObject go, Dictionary<(int, int, int, int), int> nextCell)
+    {
+        var colliders = go.GetComponentsInChildren<Collider>();
+        if (colliders.Count == 0) return false;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in colliders)
+        {
+            var b = c.Bounds;
+            min = Vector2.Min(min, b.Min);
+            max = Vector2.Max(max, b.Max);
+        }
+        var size = max - min;
+        if (!(size.X > 0.01f && size.Y > 0.01f) || !float.IsFinite(size.X + size.Y)) return false;
+        var start = go.Transform.Position;
+        var centreOffset = (min + max) / 2 - start;
+        var step = size * 1.02f;
+        // The cells lie on one lattice of the object's size, so objects saved a hair apart share it (and its search).
+        var cellX = (int)MathF.Round(start.X / step.X);
+        var cellY = (int)MathF.Round(start.Y / step.Y);
+        var origin = new Vector2(cellX * step.X, cellY * step.Y);
+        var key = (cellX, cellY, (int)MathF.Round(size.X * 100), (int)MathF.Round(size.Y * 100));
+        var physics = Scene.GetOrAddSystem<PhysicsWorld>();
+        var mask = LayermaskConfig.maskCanSelect | LayermaskConfig.maskGround;
+        for (var n = nextCell.GetValueOrDefault(key); n < MaxFreeSpaceCells; n++)
+        {
+            var (i, j) = UpperRingCell(n);
+            var at = origin + new Vector2(i * step.X, j * step.Y);
+            physics.OverlapBoxAll(at + centreOffset, size * 0.98f, 0f, _overlaps, mask);
+            var free = true;
+            foreach (var hit in _overlaps)
+                if (!colliders.Contains(hit)) { free = false; break; }
+            if (!free) continue;
+            nextCell[key] = n + 1;
+            go.Transform.Position = at;
+            return true;
+        }
+        nextCell[key] = MaxFreeSpaceCells;
+        return false;
+    }
+
+    /// <summary>
+    /// The <paramref name="n"/>th cell (column, row) of rings round (0, 0) in the upper half: ring r holds the cells
+    /// with max(|column|, row) = r and row ≥ 0, taken row by row from the bottom, nearest column first.
+    /// </summary>
+    public static (int Column, int Row) UpperRingCell(int n)
+    {
+        if (n == 0) return (0, 0);
+        // Ring r (r ≥ 1) holds 4r + 1 cells: rows 0..r-1 hold two each (±r), row r holds 2r + 1.
+        var r = 1;
+        var first = 1;
+        while (n >= first + 4 * r + 1) { first += 4 * r + 1; r++; }
+        var k = n - first;
+        if (k < 2 * r) return (k % 2 == 0 ? r : -r, k / 2);
+        k -= 2 * r;
+        // Row r: 0, 1, -1, 2, -2, … r, -r.
+        var column = k == 0 ? 0 : (k % 2 == 1 ? (k + 1) / 2 : -(k / 2));
+        return (column, r);
     }
 
     private static HashSet<string> NamesLinkedByRecords(List<ModelObjectData> records)
@@ -64,7 +130,7 @@ public sealed partial class GameplayMgr
     {
         try
         {
-            GameMgr.instance.saveLoadMapMgr.SaveMap(allObjects, indexMap);
+            GameMgr.Of(Scene)!.saveLoadMapMgr.SaveMap(allObjects, indexMap);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -87,21 +153,27 @@ public sealed partial class GameplayMgr
         _loadedSlots.Clear();
         try
         {
-            var map = GameMgr.instance.saveLoadMapMgr.GetDataMap(indexMap);
+            var map = GameMgr.Of(Scene)!.saveLoadMapMgr.GetDataMap(indexMap);
             if (map == null) return true;
             RenameClashingObjects(map.objects);
             var linked = NamesLinkedByRecords(map.objects);
-            var refused = 0;
+            var moved = 0;
+            var bodiesRefused = 0;
+            var cells = new Dictionary<(int, int, int, int), int>();
             foreach (var record in map.objects)
             {
                 if (string.IsNullOrEmpty(record.id)) { _loadedSlots.Add(null); continue; }
-                if (StartsInsideAnObject(record, linked)) { refused++; _loadedSlots.Add(null); continue; }
-                _loadedSlots.Add(MakeFromRecord(record, Vector2.Zero));
+                var inside = StartsInsideAnObject(record, linked);
+                var go = MakeFromRecord(record, Vector2.Zero);
+                if (go == null) bodiesRefused++;
+                else if (inside && MoveToFreeSpace(go, cells)) moved++;
+                _loadedSlots.Add(go);
             }
-            if (refused > 0)
+            if (moved > 0) Log.Line($"Map slot {indexMap}: {moved} object(s) started inside another and were moved to the nearest free place");
+            if (bodiesRefused > 0)
             {
-                Log.Line($"Map slot {indexMap}: {refused} record(s) start inside another object and were left out");
-                ShowToast(LoadMapOverlapText);
+                Log.Line($"Map slot {indexMap}: {bodiesRefused} bod(y/ies) left out: every body layer is taken");
+                ShowToast(LimitHumanText);
             }
             var byName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
             foreach (var go in _loadedSlots) if (go != null && go.Exists) byName.TryAdd(go.Name, go);
@@ -163,15 +235,20 @@ public sealed partial class GameplayMgr
         }
     }
 
-    /// <summary>Makes the object of one saved record at its position plus <paramref name="posSpawn"/>, registered, with its body values; throws for a record that names no template.</summary>
-    internal GameObject MakeFromRecord(ModelObjectData record, Vector2 posSpawn)
+    /// <summary>
+    /// Makes the object of one saved record at its position plus <paramref name="posSpawn"/>, registered, with its
+    /// body values; null for a body when every body layer is taken (the limit holds however a body arrives). Throws
+    /// for a record that names no template.
+    /// </summary>
+    internal GameObject? MakeFromRecord(ModelObjectData record, Vector2 posSpawn)
     {
+        if (!HasRoomFor(record)) return null;
         GameObject go;
         if (string.Equals(record.objectType, nameof(ObjectID), StringComparison.Ordinal)) go = SpawnItemAtPos(record, posSpawn);
         else if (string.Equals(record.objectType, nameof(PrefabName), StringComparison.Ordinal))
         {
             var name = UltilsFuntion.ParseEnum<PrefabName>(record.id);
-            var template = GameMgr.instance.prefabMgr.GetPrefab(name) ?? throw new InvalidOperationException($"template {name} is missing");
+            var template = GameMgr.Of(Scene)!.prefabMgr.GetPrefab(name) ?? throw new InvalidOperationException($"template {name} is missing");
             go = SimplePool.Spawn(template, Vector2.Zero, 0f);
             go.Name = record.objectName;
             go.Transform.LocalPosition = record.pos + posSpawn;
@@ -194,7 +271,7 @@ public sealed partial class GameplayMgr
     private static void ReapplyMod(GameObject go, ModelObjectData record)
     {
         if (string.IsNullOrEmpty(record.mod)) return;
-        foreach (var mod in GameMgr.instance.gameDataMgr.dataMob)
+        foreach (var mod in GameMgr.Of(Scene.CurrentOrNull)!.gameDataMgr.dataMob)
             if (string.Equals(mod.fileName, record.mod, StringComparison.Ordinal) && string.Equals(mod.idItem.ToString(), record.id, StringComparison.Ordinal))
             {
                 AppliedMod.Apply(go, mod);

@@ -18,7 +18,7 @@ public sealed partial class GameplayMgr
         if (objectSelected == null || !objectSelected.Exists) return;
         var item = objectSelected.GetComponent<IGeneralObject>();
         if (item == null) return;
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         if (mgr.gameDataMgr.IsItemLockedByAds(item.GetObjectId()))
         {
             mgr.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General, UnlockSelectedItem, null);
@@ -38,14 +38,14 @@ public sealed partial class GameplayMgr
     private void UnlockSelectedItem()
     {
         var item = objectSelected != null && objectSelected.Exists ? objectSelected.GetComponent<IGeneralObject>() : null;
-        if (item != null) GameMgr.instance.gameDataMgr.UnlockItem(item.GetObjectId());
+        if (item != null) GameMgr.Of(Scene)!.gameDataMgr.UnlockItem(item.GetObjectId());
     }
 
     /// <summary>Opens the menu of the highest-ranked category in the multiple selection; ties go to the later object.</summary>
     public void ShowMenuActionMultilObject()
     {
         if (multilObjectSelected.Count == 0) return;
-        var data = GameMgr.instance.gameDataMgr;
+        var data = GameMgr.Of(Scene)!.gameDataMgr;
         var best = CategoryItemType.Material;
         foreach (var go in multilObjectSelected)
         {
@@ -124,7 +124,7 @@ public sealed partial class GameplayMgr
     /// <summary>Switches automatic attack for every living object that is not locked.</summary>
     public void AutoAttackAll(bool isActive)
     {
-        var data = GameMgr.instance.gameDataMgr;
+        var data = GameMgr.Of(Scene)!.gameDataMgr;
         foreach (var go in livingObjects)
         {
             if (!go.Exists) continue;

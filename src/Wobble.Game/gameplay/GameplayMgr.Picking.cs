@@ -64,7 +64,7 @@ public sealed partial class GameplayMgr
     /// <summary>Makes the selected power item at the point, turned by its data row, from the pool.</summary>
     public void SpawnPowerItemAtPos(Vector2 posSpawn)
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         var template = mgr?.prefabMgr?.GetPrefab(itemSelected);
         if (template == null) return;
         var row = mgr!.gameDataMgr.GetDataItem(itemSelected);
@@ -127,13 +127,13 @@ public sealed partial class GameplayMgr
             resultPointerDown = HandPointerDownResult.None;
             return;
         }
-        if (GameConfig.itemsLiving.Contains(objectID) && layerHumanAvailables.Count == 0)
+        if (GameConfig.ItemsLiving.Contains(objectID) && layerHumanAvailables.Count == 0)
         {
             ShowToast(LimitHumanText);
             return;
         }
         g.worldTouchPos = p;
-        var template = GameMgr.instance?.prefabMgr?.GetPrefab(objectID);
+        var template = GameMgr.Of(Scene)?.prefabMgr?.GetPrefab(objectID);
         if (template == null) return;
         var go = Scene.Instantiate(template, p, 0f);
         if (go == null) return;
@@ -209,5 +209,5 @@ public sealed partial class GameplayMgr
     /// <summary>Whether the point lies inside a ground collider (a zero-length ray).</summary>
     private bool IsPointInGround(Vector2 p) => Physics.Raycast(p, Vector2.UnitX, 0f, LayermaskConfig.maskGround).Hit;
 
-    private static void ShowToast(string text) => GameMgr.instance?.popupMgr?.ShowPopupText(text, CanvasType.CanvasPopupGeneral);
+    private static void ShowToast(string text) => GameMgr.Of(Scene.CurrentOrNull)?.popupMgr?.ShowPopupText(text, CanvasType.CanvasPopupGeneral);
 }

@@ -31,7 +31,7 @@ public sealed partial class GameplayMgr
 
     /// <summary>The palette selects an item by id alone; its category comes from its data row.</summary>
     public void SelectItem(ObjectID id)
-        => ClickItem(GameMgr.instance.gameDataMgr.GetCategoryWeapon(id), id);
+        => ClickItem(GameMgr.Of(Scene)!.gameDataMgr.GetCategoryWeapon(id), id);
 
     /// <summary>The palette selects a saved group: taps place the group.</summary>
     public void ClickSaveItem(string id)
@@ -84,17 +84,17 @@ public sealed partial class GameplayMgr
         if (IsPointInGround(pos) && !Physics.Raycast(pos, Vector2.UnitX, 0f, LayermaskConfig.maskWater).Hit) return PlaceResult.InsideGround;
         if (Physics.Raycast(pos, Vector2.UnitX, 0f, LayermaskConfig.maskCanSelect).Hit) return PlaceResult.InsideObject;
 
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         var effect = mgr.prefabMgr.GetPrefab(PrefabName.EffectSpawnItem);
         if (effect != null) SimplePool.Spawn(effect, pos, 0f);
 
         if (!string.IsNullOrEmpty(saveFileIdSelected))
         {
-            return GameMgr.instance.saveLoadMapMgr.SpawnGroupSaveAtPos(saveFileIdSelected, pos) ? PlaceResult.Placed : PlaceResult.GroupFailed;
+            return GameMgr.Of(Scene)!.saveLoadMapMgr.SpawnGroupSaveAtPos(saveFileIdSelected, pos) ? PlaceResult.Placed : PlaceResult.GroupFailed;
         }
         AnalyticsLogMgr.FireBaseLogEvent("DropItem", ("ItemId", itemSelected.ToString()));
 
-        return GameConfig.itemsLiving.Contains(itemSelected) ? PlaceLiving(pos) : PlaceOther(pos);
+        return GameConfig.ItemsLiving.Contains(itemSelected) ? PlaceLiving(pos) : PlaceOther(pos);
     }
 
     private PlaceResult PlaceLiving(Vector2 pos)
@@ -114,7 +114,7 @@ public sealed partial class GameplayMgr
             live?.SetInitLayer(layerHumanAvailables[0]);
             if (go.GetComponent<IGeneralObject>() != null && screenHooks.IsFlipSelectedItem()) go.GetComponent<IBaseActionObject>()?.Flip();
             live?.EndDrag();
-            if (GameConfig.humansId.Contains(itemSelected)) layerHumanAvailables.RemoveAt(0);
+            if (GameConfig.HumansId.Contains(itemSelected)) layerHumanAvailables.RemoveAt(0);
             livingObjects.Add(go);
             AddObjectToList(go, itemSelected);
             ApplySelectedMod(go);
@@ -155,7 +155,7 @@ public sealed partial class GameplayMgr
 
     private void ShowTutorialForCategory(ObjectID id)
     {
-        var category = GameMgr.instance.gameDataMgr.GetCategoryWeapon(id);
+        var category = GameMgr.Of(Scene)!.gameDataMgr.GetCategoryWeapon(id);
         TutorialType? page = null;
         if (category == CategoryItemType.FireArm && !PrefsMgr.IsShowTutType(TutorialType.HoldAndUseMiniBar)) page = TutorialType.HoldAndUseMiniBar;
         else if (category == CategoryItemType.Stabbing && !PrefsMgr.IsShowTutType(TutorialType.HumanHoldWeapon)) page = TutorialType.HumanHoldWeapon;
@@ -171,7 +171,7 @@ public sealed partial class GameplayMgr
     /// <summary>A new object from the item's template (never from the pool), turned by its data row's spawn angle.</summary>
     private GameObject? CreateItem(ObjectID id, Vector2 pos)
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         var template = mgr.prefabMgr.GetPrefab(id);
         if (template == null) return null;
         var row = mgr.gameDataMgr.GetDataItem(id);
@@ -180,7 +180,7 @@ public sealed partial class GameplayMgr
 
     private void CoverWithLockBadge(Transform target, Vector2 pos)
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         if (!mgr.gameDataMgr.IsItemLockedByAds(itemSelected)) return;
         var badge = mgr.prefabMgr.GetPrefab(PrefabName.LockItem);
         if (badge == null) return;
@@ -197,26 +197,31 @@ public sealed partial class GameplayMgr
         AppliedMod.Apply(go, mobFileSelected);
     }
 
+    /// <summary>Whether a record can be made now: anything but a living item, or a living item while a body layer is free.</summary>
+    public bool HasRoomFor(ModelObjectData record)
+        => !string.Equals(record.objectType, nameof(ObjectID), StringComparison.Ordinal) || !UltilsFuntion.TryParseEnum<ObjectID>(record.id, out var id)
+           || !GameConfig.ItemsLiving.Contains(id) || layerHumanAvailables.Count > 0;
+
     /// <summary>
-    /// Places one saved record offset by <paramref name="posSpawn"/> (map slots, saved groups): no refusals, logs,
-    /// badges, mirroring, mods or tutorials. The object is named, registered under its item id and posed from the
-    /// record. An id that names no item throws (the caller reports it).
+    /// Places one saved record offset by <paramref name="posSpawn"/> (map slots, saved groups): no logs, badges,
+    /// mirroring, mods or tutorials. The object is named, registered under its item id and posed from the record. A
+    /// living item needs a free body layer, as a tap does (<see cref="HasRoomFor"/>): the 13 bodies hold however
+    /// they arrive. An id that names no item, or a body with no layer left, throws (the caller reports it).
     /// </summary>
     public GameObject SpawnItemAtPos(ModelObjectData dataObject, Vector2 posSpawn)
     {
         var id = UltilsFuntion.ParseEnum<ObjectID>(dataObject.id);
         var at = dataObject.pos + posSpawn;
         GameObject go;
-        if (GameConfig.itemsLiving.Contains(id))
+        if (GameConfig.ItemsLiving.Contains(id))
         {
+            if (layerHumanAvailables.Count == 0) throw new InvalidOperationException($"no body layer is free for '{dataObject.objectName}'");
             go = CreateItem(id, at) ?? throw new InvalidOperationException($"item {id} has no template");
             go.Transform.LocalPosition = at;
-            var free = layerHumanAvailables.Count > 0;
-            var layer = free ? layerHumanAvailables[0] : configLayerHuman[0];
             var live = go.GetComponent<ILiveObject>();
-            live?.SetInitLayer(layer);
+            live?.SetInitLayer(layerHumanAvailables[0]);
             live?.EndDrag();
-            if (GameConfig.humansId.Contains(id) && free) layerHumanAvailables.RemoveAt(0);
+            if (GameConfig.HumansId.Contains(id)) layerHumanAvailables.RemoveAt(0);
             livingObjects.Add(go);
         }
         else

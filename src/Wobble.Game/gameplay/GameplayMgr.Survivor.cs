@@ -36,8 +36,8 @@ public sealed partial class GameplayMgr
     {
         get
         {
-            var levels = GameMgr.instance.gameDataMgr.dataLevelSurvivors;
-            var level = GeneralVariables.levelSurvivorSelected;
+            var levels = GameMgr.Of(Scene)!.gameDataMgr.dataLevelSurvivors;
+            var level = GeneralVariables.LevelSurvivorSelected;
             if ((uint)level >= (uint)levels.Length) return null;
             var waves = levels[level].waves;
             return (uint)currentWave < (uint)waves.Length ? waves[currentWave] : null;
@@ -48,8 +48,8 @@ public sealed partial class GameplayMgr
     {
         get
         {
-            var levels = GameMgr.instance.gameDataMgr.dataLevelSurvivors;
-            var level = GeneralVariables.levelSurvivorSelected;
+            var levels = GameMgr.Of(Scene)!.gameDataMgr.dataLevelSurvivors;
+            var level = GeneralVariables.LevelSurvivorSelected;
             return (uint)level < (uint)levels.Length ? levels[level].waves.Length : 0;
         }
     }
@@ -57,10 +57,10 @@ public sealed partial class GameplayMgr
     /// <summary>Starts (or restarts) the two timers of the running wave: an enemy every 2 + timeSpawn s (quantityEnemy times), a supply drop every 2 + firerateDropItem s.</summary>
     public void StartWaves()
     {
-        if (!_waveHandlerSubscribed && GameMgr.instance?.gameEvents != null)
+        if (!_waveHandlerSubscribed && GameMgr.Of(Scene)?.gameEvents != null)
         {
             // Subscribed after the manager's own counter, so the count already includes the death when this runs.
-            GameMgr.instance.gameEvents.onEnemySurvivorDead += CheckWaveComplete;
+            GameMgr.Of(Scene)!.gameEvents.onEnemySurvivorDead += CheckWaveComplete;
             _waveHandlerSubscribed = true;
         }
         _spawnEnemyAction ??= SpawnEnemySurvivor;
@@ -79,7 +79,7 @@ public sealed partial class GameplayMgr
     /// <summary>A supply crate from the pool above the player (x ±1, y +3..4).</summary>
     public void DropSupplySurvivor()
     {
-        var template = GameMgr.instance.prefabMgr.GetPrefab(PrefabName.ItemDropSurvivor);
+        var template = GameMgr.Of(Scene)!.prefabMgr.GetPrefab(PrefabName.ItemDropSurvivor);
         if (template == null || humanSelected == null || !humanSelected.GameObject.Exists) return;
         var p = humanSelected.Transform.Position + new Vector2(UltilsFuntion.RandomRange(-1f, 1f), UltilsFuntion.RandomRange(3f, 4f));
         SimplePool.Spawn(template, p, 0f);
@@ -138,7 +138,7 @@ public sealed partial class GameplayMgr
     /// </summary>
     private GameObject? MakeEnemy(ObjectID id, Vector2 at)
     {
-        var prefabs = GameMgr.instance.prefabMgr;
+        var prefabs = GameMgr.Of(Scene)!.prefabMgr;
         var template = (prefabs.dictPrefabs.TryGetValue(id, out var info) ? info.ObjectPrefab : null) ?? prefabs.GetPrefab(PrefabName.BaseCube);
         return template == null ? null : Scene.Instantiate(template, at, 0f);
     }

@@ -19,14 +19,14 @@ public sealed partial class GameplayMgr
     public void EnterGame(int indexMap)
     {
         ResetGame();
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         var map = (MapName)Math.Clamp(indexMap, 0, (int)MapName.Map5);
         var template = mgr.prefabMgr.GetPrefab(map);
         if (template == null) { Log.Line($"Map {map} has no template yet"); return; }
         goMap = SimplePool.Spawn(template, Vector2.Zero, 0f);
         MeasureMapBounds();
         ShowOpeningView();
-        if (GeneralVariables.modePlay == ModePlayType.Sandbox) StartCheckInputAction();
+        if (GeneralVariables.ModePlay == ModePlayType.Sandbox) StartCheckInputAction();
         else SpawnWaveEnemy();
     }
 
@@ -63,10 +63,10 @@ public sealed partial class GameplayMgr
     /// <summary>Leaves the current map: everything placed is destroyed and all play state returns to its start value.</summary>
     public void ResetGame()
     {
-        var gv = GameMgr.instance.generalVariables;
+        var gv = GameMgr.Of(Scene)!.generalVariables;
         gv.isPauseGame = false;
         gv.isSlowMotion = false;
-        GeneralVariables.isBuildingMode = false;
+        GeneralVariables.IsBuildingMode = false;
         UltilsFuntion.ChangeTimeScale(1);
         ClearEverything();
         itemSelected = ObjectID.None;
@@ -95,7 +95,7 @@ public sealed partial class GameplayMgr
         foreach (var go in allObjects)
             if (go.Exists) go.Destroy();
         FillHumanLayerPool();
-        GameMgr.instance?.gameEvents?.onResetGame?.Invoke();
+        GameMgr.Of(Scene)?.gameEvents?.onResetGame?.Invoke();
         allObjects.Clear();
         livingObjects.Clear();
         multilObjectSelected.Clear();

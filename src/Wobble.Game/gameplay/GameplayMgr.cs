@@ -14,7 +14,7 @@ namespace Wobble.Game.Gameplay;
 /// <summary>
 /// The world of one map: the loaded map and its bounds, the registry of placed objects with their ids, the living
 /// list, the pool of 13 body physics layers, the selections, the drag anchor and the survivor counters. Reached as
-/// <c>GameMgr.instance.gameplayMgr</c>. Registry, pool, entering, resetting and clearing in GameplayMgr.World.cs;
+/// <c>GameMgr.Of(Scene)!.gameplayMgr</c>. Registry, pool, entering, resetting and clearing in GameplayMgr.World.cs;
 /// target queries in GameplayMgr.Targets.cs. Game thread only.
 /// </summary>
 public sealed partial class GameplayMgr : Component
@@ -109,7 +109,7 @@ public sealed partial class GameplayMgr : Component
         configLayerHuman = new int[HumanLayerCount];
         configLayerHuman[0] = PhysicsLayerTable.Human;
         for (var i = 1; i < HumanLayerCount; i++) configLayerHuman[i] = PhysicsLayerTable.Human1 + i - 1;
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         if (mgr != null) mgr.gameplayMgr = this;
         var input = Scene.Input;
         if (input.ScreenHeight > 0) screenRatio = input.ScreenWidth / (float)input.ScreenHeight;
@@ -141,7 +141,7 @@ public sealed partial class GameplayMgr : Component
 
     protected override void OnEnable()
     {
-        var events = GameMgr.instance?.gameEvents;
+        var events = GameMgr.Of(Scene)?.gameEvents;
         if (events == null || _subscribed) return;
         events.onPauseGame += PauseGame;
         events.onResumeGame += ResumeGame;
@@ -152,7 +152,7 @@ public sealed partial class GameplayMgr : Component
 
     protected override void OnDisable()
     {
-        var events = GameMgr.instance?.gameEvents;
+        var events = GameMgr.Of(Scene)?.gameEvents;
         if (events == null || !_subscribed) return;
         events.onPauseGame -= PauseGame;
         events.onResumeGame -= ResumeGame;
@@ -163,7 +163,7 @@ public sealed partial class GameplayMgr : Component
 
     protected override void OnDestroy()
     {
-        var events = GameMgr.instance?.gameEvents;
+        var events = GameMgr.Of(Scene)?.gameEvents;
         if (events != null) events.onEnemySurvivorDead -= EnemySurvivorDeadHandle;
     }
 

@@ -92,7 +92,7 @@ public sealed class RectMultilSelectController : Component
             viewRenderer.Transform.LocalPosition = boxOffset;
             viewRenderer.Size = boxSize;
         }
-        var gm = GameMgr.instance?.gameplayMgr;
+        var gm = GameMgr.Of(Scene)?.gameplayMgr;
         if (gm == null) return;
         var world = Scene.GetOrAddSystem<PhysicsWorld>();
         var centre = Transform.TransformPoint(boxOffset);
@@ -101,7 +101,7 @@ public sealed class RectMultilSelectController : Component
         for (var i = _overlap.Count - 1; i >= 0; i--)
             if (_overlap[i].IsTrigger || _overlap[i].GameObject.GetComponent<IGeneralObject>() == null) _overlap.RemoveAt(i);
 
-        if (GeneralVariables.isBuildingMode)
+        if (GeneralVariables.IsBuildingMode)
         {
             foreach (var go in gm.multilObjectSelected)
                 if (go.Exists) go.GetComponent<IGeneralObject>()?.HideHighLight();

@@ -21,7 +21,7 @@ public partial class BaseObjectBuildingMode
     private static List<GameObject> GroupScratch => _groupScratch ??= new();
 
     /// <summary>The gameplay manager's multi-selection (empty without a manager).</summary>
-    private static List<GameObject> MultiSelection => GameMgr.instance?.gameplayMgr?.multilObjectSelected ?? EmptySelection;
+    private static List<GameObject> MultiSelection => GameMgr.Of(Scene.CurrentOrNull)?.gameplayMgr?.multilObjectSelected ?? EmptySelection;
     private static readonly List<GameObject> EmptySelection = new();
 
     private bool IsGroupDrag()
@@ -52,7 +52,7 @@ public partial class BaseObjectBuildingMode
             }
         }
         ScanLineConnectPreview();
-        GameMgr.instance?.gameEvents?.onShowHideCornerPoint?.Invoke(true);
+        GameMgr.Of(Scene)?.gameEvents?.onShowHideCornerPoint?.Invoke(true);
     }
 
     /// <summary>The finger moved: scan again.</summary>
@@ -101,7 +101,7 @@ public partial class BaseObjectBuildingMode
         }
         if (listCornerPointOtherObject.Count == 0) { HideLineConnectPreview(); return; }
 
-        var lineTemplate = GameMgr.instance?.prefabMgr?.GetPrefab(PrefabName.LineConnectBuilding);
+        var lineTemplate = GameMgr.Of(Scene)?.prefabMgr?.GetPrefab(PrefabName.LineConnectBuilding);
         while (lineConnectPreview.Count < pointsCornerScanConnect.Count)
         {
             var line = lineTemplate != null ? SimplePool.Spawn(lineTemplate, new Vector2(1000, 1000), 0f) : new GameObject(Scene, "LineConnectBuilding");
@@ -134,7 +134,7 @@ public partial class BaseObjectBuildingMode
         if (lineConnectPreview.Count == 0 || trOriginConnect == null || trTargetConnect == null)
         {
             HideLineConnectPreview();
-            GameMgr.instance?.gameEvents?.onShowHideCornerPoint?.Invoke(false);
+            GameMgr.Of(Scene)?.gameEvents?.onShowHideCornerPoint?.Invoke(false);
             return;
         }
         var best = 2147483648f;

@@ -12,7 +12,7 @@ public partial class BaseObjectBuildingMode
     protected virtual void WeldStep(Transform origin, Transform target)
     {
         HideLineConnectPreview();
-        GameMgr.instance?.gameEvents?.onShowHideCornerPoint?.Invoke(false);
+        GameMgr.Of(Scene)?.gameEvents?.onShowHideCornerPoint?.Invoke(false);
         if (!origin.GameObject.Exists || !target.GameObject.Exists) return;
         var other = target.GameObject.GetComponent<Rigidbody>();
         if (other == null || origin.GameObject.GetComponent<Rigidbody>() == null) return;
@@ -50,7 +50,7 @@ public partial class BaseObjectBuildingMode
     /// <summary>From the last weld to the first: welds whose other side is not multi-selected are destroyed; dead ones are dropped.</summary>
     public void RemoveJointsConnectOutGroupSelect()
     {
-        var sel = GameMgr.instance?.gameplayMgr?.multilObjectSelected;
+        var sel = GameMgr.Of(Scene)?.gameplayMgr?.multilObjectSelected;
         for (var i = jointBuildConnected.Count - 1; i >= 0; i--)
         {
             var j = jointBuildConnected[i];

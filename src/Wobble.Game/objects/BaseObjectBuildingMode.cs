@@ -96,7 +96,7 @@ public partial class BaseObjectBuildingMode : BaseObjectController, IObjectBuild
             [
                 new(box.Min.X, box.Min.Y), new(box.Min.X, box.Max.Y), new(box.Max.X, box.Min.Y), new(box.Max.X, box.Max.Y),
             ];
-            var template = GameMgr.instance?.prefabMgr?.GetPrefab(PrefabName.PointCornerPrefab);
+            var template = GameMgr.Of(Scene)?.prefabMgr?.GetPrefab(PrefabName.PointCornerPrefab);
             for (var i = 0; i < 4; i++)
             {
                 var point = (template != null ? Scene.Instantiate(template) : null) ?? new GameObject(Scene, "pointCorner");

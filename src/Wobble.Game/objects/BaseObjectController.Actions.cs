@@ -102,7 +102,7 @@ public partial class BaseObjectController : ITeamObject
     public virtual void CameraFollow(bool isFollow)
     {
         dictStatusActions[ActionObjectType.CameraFollow] = isFollow;
-        if (!isFollow) GameMgr.instance?.gameplayMgr?.DisableCamFollow();
+        if (!isFollow) GameMgr.Of(Scene)?.gameplayMgr?.DisableCamFollow();
     }
 
     public virtual void SetTeam(TeamLivingType teamLivingType) { }

@@ -77,7 +77,7 @@ public partial class BaseObjectController
     {
         var ctx = _aim;
         if (ctx == null) return;
-        var gm = GameMgr.instance?.gameplayMgr;
+        var gm = GameMgr.Of(Scene)?.gameplayMgr;
         var target = gm?.FindNearestLiveObject(Transform, ctx.rangeAttack, null, true, false);
         ctx.target = target;
         if (target == null) return;

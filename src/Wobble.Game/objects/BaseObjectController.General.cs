@@ -17,7 +17,7 @@ public partial class BaseObjectController : IHeldItem
     {
         isHolding = true;
         if (jointAutoAim.IsAlive()) jointAutoAim!.Enabled = false;
-        var data = GameMgr.instance?.gameDataMgr;
+        var data = GameMgr.Of(Scene)?.gameDataMgr;
         if (data != null && data.IsItemLockedByAds(objectID)) return;
         Screen?.ShowMenuMiniAction(GetCategoryItem(), this, this);
     }
@@ -60,7 +60,7 @@ public partial class BaseObjectController : IHeldItem
 
     /// <summary>The category of the item id in the item table.</summary>
     public virtual CategoryItemType GetCategoryItem()
-        => GameMgr.instance?.gameDataMgr?.GetCategoryWeapon(objectID) ?? CategoryItemType.FireArm;
+        => GameMgr.Of(Scene)?.gameDataMgr?.GetCategoryWeapon(objectID) ?? CategoryItemType.FireArm;
 
     /// <summary>The body's gravity scale (1 without a body).</summary>
     public float GetCurrentGravity() => mRigidbody2D.IsAlive() ? mRigidbody2D!.GravityScale : 1f;

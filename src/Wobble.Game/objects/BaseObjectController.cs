@@ -6,7 +6,6 @@ using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Screens;
 
 namespace Wobble.Game.Objects;
 
@@ -169,12 +168,13 @@ public partial class BaseObjectController : Component, IGeneralObject, IBaseActi
     // ------------------------------------------------------------------ helpers for families
 
     /// <summary>The in-game screen; null before it is built (and in scenes without screens).</summary>
-    protected static UIGameplay? Screen => GameMgr.instance?.uiMgr?.uiGameplay as UIGameplay;
+    /// <summary>The in-game screen of this item's scene, or null in a scene without one.</summary>
+    protected IItemScreen? Screen => ItemScreen.Of(Scene);
 
     /// <summary>The data row of <paramref name="id"/>, or null (templates that are not palette items have none).</summary>
     protected static GameDataMgr.DataItem? FindDataRow(ObjectID id)
     {
-        var data = GameMgr.instance?.gameDataMgr;
+        var data = GameMgr.Of(Scene.CurrentOrNull)?.gameDataMgr;
         if (data == null) return null;
         return data.dictDataWeapons.TryGetValue(id, out var row) ? row : null;
     }
@@ -182,7 +182,7 @@ public partial class BaseObjectController : Component, IGeneralObject, IBaseActi
     /// <summary>True when the item is locked behind a rewarded advertisement; shows the toast "Watch video to use item" then.</summary>
     public bool IsItemLocked()
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         if (mgr?.gameDataMgr == null || !mgr.gameDataMgr.IsItemLockedByAds(objectID)) return false;
         mgr.popupMgr.ShowPopupText("Watch video to use item", CanvasType.CanvasPopupGeneral);
         return true;

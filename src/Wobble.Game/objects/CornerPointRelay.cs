@@ -1,3 +1,4 @@
+using Wobble.Engine;
 using Wobble.Game.App;
 
 namespace Wobble.Game.Objects;
@@ -6,40 +7,45 @@ namespace Wobble.Game.Objects;
 /// The building-mode items' one listener of the corner-point event (show or hide every item's weld corners), which
 /// hands it to each item on the map in the order they were made. Each item adding and removing its own handler made
 /// the event a new list of every other listener whenever one left the map: a crate that burst on a map of three
-/// hundred items cost some 4 KB of garbage, sixty crates and fifty bombs a third of a megabyte in one frame.
+/// hundred items cost some 4 KB of garbage, sixty crates and fifty bombs a third of a megabyte in one frame. One relay
+/// per scene: two games in one process hand their events to their own items only.
 /// </summary>
-internal static class CornerPointRelay
+internal sealed class CornerPointRelay
 {
-    private static readonly List<BaseObjectBuildingMode> Listening = new(256);
-    private static BaseObjectBuildingMode[] _round = new BaseObjectBuildingMode[256];
-    private static readonly Action<bool> Relay = ShowHide;
-    private static GameEvents? _events;
+    private readonly List<BaseObjectBuildingMode> _listening = new(256);
+    private BaseObjectBuildingMode[] _round = new BaseObjectBuildingMode[256];
+    private readonly Action<bool> _relay;
+    private GameEvents? _events;
 
-    /// <summary>Starts handing the event to <paramref name="item"/>.</summary>
-    public static void Add(BaseObjectBuildingMode item)
+    public CornerPointRelay() => _relay = Relay;
+
+    /// <summary>Starts handing the event to <paramref name="item"/> (a no-op in a scene with no game).</summary>
+    public static void Add(BaseObjectBuildingMode item) => SceneLocal<CornerPointRelay>.Of(item.Scene).Listen(item);
+
+    /// <summary>Stops handing the event to <paramref name="item"/>.</summary>
+    public static void Remove(BaseObjectBuildingMode item) => SceneLocal<CornerPointRelay>.Of(item.Scene)._listening.Remove(item);
+
+    private void Listen(BaseObjectBuildingMode item)
     {
-        var events = GameMgr.instance?.gameEvents;
+        var events = GameMgr.Of(item.Scene)?.gameEvents;
         if (events == null) return;
         if (!ReferenceEquals(events, _events))
         {
-            // A new game (the tests boot one after another): the last one's items went with it.
-            if (_events != null) _events.onShowHideCornerPoint -= Relay;
-            Listening.Clear();
+            // A new root in this scene (a restart): the last one's items went with it.
+            if (_events != null) _events.onShowHideCornerPoint -= _relay;
+            _listening.Clear();
             _events = events;
-            events.onShowHideCornerPoint += Relay;
+            events.onShowHideCornerPoint += _relay;
         }
-        Listening.Add(item);
+        _listening.Add(item);
     }
 
-    /// <summary>Stops handing the event to <paramref name="item"/>.</summary>
-    public static void Remove(BaseObjectBuildingMode item) => Listening.Remove(item);
-
-    private static void ShowHide(bool show)
+    private void Relay(bool show)
     {
         // A handler may add or remove items: the round walks a copy taken now.
-        var n = Listening.Count;
+        var n = _listening.Count;
         if (_round.Length < n) _round = new BaseObjectBuildingMode[Math.Max(n, _round.Length * 2)];
-        Listening.CopyTo(_round);
+        _listening.CopyTo(_round);
         for (var i = 0; i < n; i++)
         {
             var item = _round[i];

@@ -1,3 +1,4 @@
+using Wobble.Engine;
 using Wobble.Game.App;
 
 namespace Wobble.Game.Online;
@@ -6,18 +7,50 @@ namespace Wobble.Game.Online;
 public static class ServerConfig
 {
     /// <summary>Host used until a server list is picked from (a deployment setting).</summary>
-    public static string defaultHost = RemoteKeys.DefaultServerHost;
+    public static string DefaultHost { get => S.defaultHost; set => S.defaultHost = value; }
     /// <summary>Host of the maintenance notice (a deployment setting).</summary>
-    public static string maintainHost = RemoteKeys.DefaultServerHost;
+    public static string MaintainHost { get => S.maintainHost; set => S.maintainHost = value; }
 
     private const string ListFieldsLong = "/api/v1/items?fields=id,thumbnail,name,user_id,price,download,like,type,is_mod_file,version,description,created_at,user&with=user+id,name";
     private const string ListFieldsShort = "/api/v1/items?fields=&with=user+id,name";
 
-    public static string URL_DOMAIN = SchemeFor(defaultHost) + defaultHost;
-    public static string URL_REFRESH_TOKEN = "", URL_LOGIN = "", URL_REGISTER = "", URL_UPDATE_ACCOUNT = "", URL_GET_USERINFO = "",
-        URL_RESET_PASSWORD = "", URL_ADD_COIN = "", URL_GET_LIST_ITEM = "", URL_CREATE_ITEM = "", URL_BUY_ITEM = "", URL_UPLIKE = "",
-        URL_UPDOWNLOAD = "", URL_GETlINK_DOWNLOAD = "", URL_BUY_CHECK = "", URL_REPORT = "", URL_DELETEACC = "";
-    public static string URL_MAINTAIN = SchemeFor(maintainHost) + maintainHost + MaintainPath;
+    public static string UrlDomain { get => S.urlDomain; set => S.urlDomain = value; }
+    public static string UrlMaintain { get => S.urlMaintain; set => S.urlMaintain = value; }
+    public static string UrlRefreshToken { get => S.urlRefreshToken; set => S.urlRefreshToken = value; }
+    public static string UrlLogin { get => S.urlLogin; set => S.urlLogin = value; }
+    public static string UrlRegister { get => S.urlRegister; set => S.urlRegister = value; }
+    public static string UrlUpdateAccount { get => S.urlUpdateAccount; set => S.urlUpdateAccount = value; }
+    public static string UrlGetUserInfo { get => S.urlGetUserInfo; set => S.urlGetUserInfo = value; }
+    public static string UrlResetPassword { get => S.urlResetPassword; set => S.urlResetPassword = value; }
+    public static string UrlAddCoin { get => S.urlAddCoin; set => S.urlAddCoin = value; }
+    public static string UrlGetListItem { get => S.urlGetListItem; set => S.urlGetListItem = value; }
+    public static string UrlCreateItem { get => S.urlCreateItem; set => S.urlCreateItem = value; }
+    public static string UrlBuyItem { get => S.urlBuyItem; set => S.urlBuyItem = value; }
+    public static string UrlUpLike { get => S.urlUpLike; set => S.urlUpLike = value; }
+    public static string UrlUpDownload { get => S.urlUpDownload; set => S.urlUpDownload = value; }
+    public static string UrlGetLinkDownload { get => S.urlGetLinkDownload; set => S.urlGetLinkDownload = value; }
+    public static string UrlBuyCheck { get => S.urlBuyCheck; set => S.urlBuyCheck = value; }
+    public static string UrlReport { get => S.urlReport; set => S.urlReport = value; }
+    public static string UrlDeleteAccount { get => S.urlDeleteAccount; set => S.urlDeleteAccount = value; }
+
+    private static Table S => SceneLocal<Table>.Current;
+
+    /// <summary>One scene's endpoint table (each game in a process talks to its own server).</summary>
+    private sealed class Table
+    {
+        public string defaultHost = RemoteKeys.DefaultServerHost, maintainHost = RemoteKeys.DefaultServerHost;
+        public string urlDomain, urlMaintain;
+        public string urlRefreshToken = "", urlLogin = "", urlRegister = "", urlUpdateAccount = "", urlGetUserInfo = "",
+            urlResetPassword = "", urlAddCoin = "", urlGetListItem = "", urlCreateItem = "", urlBuyItem = "", urlUpLike = "",
+            urlUpDownload = "", urlGetLinkDownload = "", urlBuyCheck = "", urlReport = "", urlDeleteAccount = "";
+
+        public Table()
+        {
+            urlDomain = SchemeFor(defaultHost) + defaultHost;
+            urlMaintain = SchemeFor(maintainHost) + maintainHost + MaintainPath;
+            Build(this, ListFieldsLong);
+        }
+    }
 
     private const string MaintainPath = "/jsons/server_mantain.json";
 
@@ -35,8 +68,8 @@ public static class ServerConfig
         return name is "127.0.0.1" || string.Equals(name, "localhost", StringComparison.OrdinalIgnoreCase);
     }
 
-    /// <summary>The host of <see cref="URL_DOMAIN"/> (with its port), without the scheme.</summary>
-    public static string ServerHost => URL_DOMAIN[(URL_DOMAIN.IndexOf("//", StringComparison.Ordinal) + 2)..];
+    /// <summary>The host of <see cref="UrlDomain"/> (with its port), without the scheme.</summary>
+    public static string ServerHost => UrlDomain[(UrlDomain.IndexOf("//", StringComparison.Ordinal) + 2)..];
 
     /// <summary>
     /// Makes <paramref name="host"/> (already checked as a plain host) the server address and rebuilds the table. A
@@ -44,34 +77,32 @@ public static class ServerConfig
     /// </summary>
     public static void UseHost(string host)
     {
-        URL_DOMAIN = SchemeFor(host) + host;
-        if (IsLoopbackHost(host)) URL_MAINTAIN = URL_DOMAIN + MaintainPath;
+        UrlDomain = SchemeFor(host) + host;
+        if (IsLoopbackHost(host)) UrlMaintain = UrlDomain + MaintainPath;
         ReloadAllUrl();
     }
 
-    static ServerConfig() => Build(ListFieldsLong);
+    /// <summary>Recomputes every entry from the current <see cref="UrlDomain"/>, the list base in its short form.</summary>
+    public static void ReloadAllUrl() => Build(S, ListFieldsShort);
 
-    /// <summary>Recomputes every entry from the current <see cref="URL_DOMAIN"/>, the list base in its short form.</summary>
-    public static void ReloadAllUrl() => Build(ListFieldsShort);
-
-    private static void Build(string listBase)
+    private static void Build(Table s, string listBase)
     {
-        var d = URL_DOMAIN;
-        URL_REFRESH_TOKEN = d + "/api/v1/users/refresh-token";
-        URL_LOGIN = d + "/api/v1/users/login";
-        URL_REGISTER = d + "/api/v1/users/register";
-        URL_UPDATE_ACCOUNT = d + "/api/v1/users/update";
-        URL_GET_USERINFO = d + "/api/v1/users/info";
-        URL_RESET_PASSWORD = d + "/api/v1/users/reset-password";
-        URL_ADD_COIN = d + "/api/v1/users/add-coin";
-        URL_GET_LIST_ITEM = d + listBase;
-        URL_CREATE_ITEM = d + "/api/v1/items";
-        URL_BUY_ITEM = d + "/api/v1/items/buy";
-        URL_UPLIKE = d + "/api/v1/items/like/";
-        URL_UPDOWNLOAD = d + "/api/v1/items/download/";
-        URL_GETlINK_DOWNLOAD = d + "/api/v1/items/url/";
-        URL_BUY_CHECK = d + "/api/v1/items/check-bought/";
-        URL_REPORT = d + "/api/v1/reports?";
-        URL_DELETEACC = d + "/api/v1/users";
+        var d = s.urlDomain;
+        s.urlRefreshToken = d + "/api/v1/users/refresh-token";
+        s.urlLogin = d + "/api/v1/users/login";
+        s.urlRegister = d + "/api/v1/users/register";
+        s.urlUpdateAccount = d + "/api/v1/users/update";
+        s.urlGetUserInfo = d + "/api/v1/users/info";
+        s.urlResetPassword = d + "/api/v1/users/reset-password";
+        s.urlAddCoin = d + "/api/v1/users/add-coin";
+        s.urlGetListItem = d + listBase;
+        s.urlCreateItem = d + "/api/v1/items";
+        s.urlBuyItem = d + "/api/v1/items/buy";
+        s.urlUpLike = d + "/api/v1/items/like/";
+        s.urlUpDownload = d + "/api/v1/items/download/";
+        s.urlGetLinkDownload = d + "/api/v1/items/url/";
+        s.urlBuyCheck = d + "/api/v1/items/check-bought/";
+        s.urlReport = d + "/api/v1/reports?";
+        s.urlDeleteAccount = d + "/api/v1/users";
     }
 }

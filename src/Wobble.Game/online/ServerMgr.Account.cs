@@ -17,7 +17,7 @@ public sealed partial class ServerMgr
         var form = new WebForm().AddField("login_name", loginName);
         if (!string.IsNullOrEmpty(email)) form.AddField("email", email);
         form.AddField("password", password).AddField("password_confirmation", passwordConfirmation);
-        IePostForm(ServerConfig.URL_REGISTER, form, (outcome, status, text) =>
+        IePostForm(ServerConfig.UrlRegister, form, (outcome, status, text) =>
         {
             try
             {
@@ -35,7 +35,7 @@ public sealed partial class ServerMgr
                 else Toast(outcome.ToString());
             }
             finally { SetLoading(false); }
-        }, timeout, 2, Accept);
+        }, Waited(timeout), 2, Accept);
     }
 
     /// <summary>Logs in with a login name and password; the typed name becomes the player's name.</summary>
@@ -43,7 +43,7 @@ public sealed partial class ServerMgr
     {
         SetLoading(true);
         var form = new WebForm().AddField("login_name", loginName).AddField("password", password);
-        IePostForm(ServerConfig.URL_LOGIN, form, (outcome, status, text) =>
+        IePostForm(ServerConfig.UrlLogin, form, (outcome, status, text) =>
         {
             SetLoading(false);
             if (outcome == RequestOutcome.Success && status == 200)
@@ -62,7 +62,7 @@ public sealed partial class ServerMgr
                 Toast(ServerJson.TryRead<FormLoginFail>(text, out var fail) && !string.IsNullOrEmpty(fail.data?.message) ? ServerMessage(fail.data.message) : outcome.ToString());
             }
             else if (outcome != RequestOutcome.Success) Toast(outcome.ToString());
-        }, timeout, 2, Accept);
+        }, Waited(timeout), 2, Accept);
     }
 
     /// <summary>
@@ -72,7 +72,7 @@ public sealed partial class ServerMgr
     public void GetNewAccessToken(string refreshToken, int timeout)
     {
         var form = new WebForm().AddField("token", refreshToken);
-        IePostForm(ServerConfig.URL_REFRESH_TOKEN, form, (outcome, status, text) =>
+        IePostForm(ServerConfig.UrlRefreshToken, form, (outcome, status, text) =>
         {
             Log.Line($"Server: token refresh {outcome} {status}");
             if (status == 401)
@@ -146,7 +146,7 @@ public sealed partial class ServerMgr
     {
         var body = "{\"quantity\":" + quantity.ToString(CultureInfo.InvariantCulture) + "}";
         _coinsInFlight.Add(key);
-        IePost(ServerConfig.URL_ADD_COIN, body, (outcome, status, text) =>
+        IePost(ServerConfig.UrlAddCoin, body, (outcome, status, text) =>
         {
             _coinsInFlight.Remove(key);
             if (!PrefsMgr.IsHasLogin) return;
@@ -181,13 +181,13 @@ public sealed partial class ServerMgr
     private void Update(WebForm form, Action onSuccess, int timeout, bool logOutcome, params (string, string)[] headers)
     {
         SetLoading(true);
-        IePostForm(ServerConfig.URL_UPDATE_ACCOUNT, form, (outcome, status, text) =>
+        IePostForm(ServerConfig.UrlUpdateAccount, form, (outcome, status, text) =>
         {
             SetLoading(false);
             if (logOutcome) Log.Line($"Server: avatar upload {outcome} {status}");
             if (outcome == RequestOutcome.Success && status == 200) onSuccess();
             else FailToast(outcome, status, "Update Error");
-        }, timeout, 2, headers);
+        }, Waited(timeout), 2, headers);
     }
 
     public void UpdateEmail(string email, Action? callback, int timeout)
@@ -206,7 +206,7 @@ public sealed partial class ServerMgr
 
     /// <summary>The account record: handed to the callback on 200, null for another status, no call without an answer.</summary>
     public void GetUserInfo(Action<FormGetInfoUserData?> callback, int timeout)
-        => IeGet(ServerConfig.URL_GET_USERINFO, (outcome, status, text) =>
+        => IeGet(ServerConfig.UrlGetUserInfo, (outcome, status, text) =>
         {
             if (outcome != RequestOutcome.Success) return;
             callback(status == 200 && ServerJson.TryRead<FormGetInfoUserData>(text, out var reply) ? reply : null);
@@ -216,7 +216,7 @@ public sealed partial class ServerMgr
     public void DeleteAccount(int timeout)
     {
         SetLoading(true);
-        IeDelete(ServerConfig.URL_DELETEACC, (outcome, status, _) =>
+        IeDelete(ServerConfig.UrlDeleteAccount, (outcome, status, _) =>
         {
             SetLoading(false);
             if (outcome == RequestOutcome.Success && status == 200)
@@ -225,6 +225,6 @@ public sealed partial class ServerMgr
                 PrefsMgr.IsHasLogin = false;
             }
             else FailToast(outcome, status, "Delete Fail!");
-        }, timeout, Accept, Auth);
+        }, Waited(timeout), Accept, Auth);
     }
 }

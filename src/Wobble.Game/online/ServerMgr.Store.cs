@@ -37,7 +37,7 @@ public sealed partial class ServerMgr
     public Routine? GetListItem(Action<List<DataItemRecieve>> callback, SortTopType top, SortCategoryType category, SortPopularType popular,
         int page, int limit, string? keyword, int timeout, Action? onFailure = null)
     {
-        var url = ServerConfig.URL_GET_LIST_ITEM + ListQuery(top, category, popular, page, limit, keyword);
+        var url = ServerConfig.UrlGetListItem + ListQuery(top, category, popular, page, limit, keyword);
         Log.Line("Server: list " + url);
         return IeGet(url, (outcome, status, text) =>
         {
@@ -58,7 +58,7 @@ public sealed partial class ServerMgr
     public void BuyItem(string itemId, Action<FormBuyCoinSuccess>? callback, Func<RequestOutcome, long, bool>? onFailure, int timeout)
     {
         SetLoading(true);
-        IePostForm(ServerConfig.URL_BUY_ITEM, new WebForm().AddField("item_id", itemId), (outcome, status, text) =>
+        IePostForm(ServerConfig.UrlBuyItem, new WebForm().AddField("item_id", itemId), (outcome, status, text) =>
         {
             SetLoading(false);
             if (outcome == RequestOutcome.Success && status == 200 && ServerJson.TryRead<FormBuyCoinSuccess>(text, out var reply) && reply.data != null)
@@ -71,23 +71,23 @@ public sealed partial class ServerMgr
             if (onFailure?.Invoke(failure, status) == true) return;
             if (failure == RequestOutcome.DataProcessingError && status == 200) Toast(nameof(RequestOutcome.DataProcessingError));
             else FailToast(outcome, status, "Buy Fail");
-        }, timeout, 6, Auth);
+        }, Waited(timeout), 6, Auth);
     }
 
     /// <summary>Likes an item: the callback on 200, "You already like this item!" for another answer, nothing without one.</summary>
     public void Uplike(string itemId, Action? callback, int timeout)
-        => IePost(ServerConfig.URL_UPLIKE + Segment(itemId), null, (outcome, status, _) =>
+        => IePost(ServerConfig.UrlUpLike + Segment(itemId), null, (outcome, status, _) =>
         {
             if (outcome == RequestOutcome.Success && status == 200) callback?.Invoke();
             else if (status > 0 && outcome is RequestOutcome.Success or RequestOutcome.ProtocolError) Toast("You already like this item!");
         }, timeout, 2, Auth);
 
     /// <summary>Counts one download of the item on the server; the reply is not used.</summary>
-    public void UpDownload(string itemId, int timeout) => IePost(ServerConfig.URL_UPDOWNLOAD + Segment(itemId), null, static (_, _, _) => { }, timeout, 2, Auth);
+    public void UpDownload(string itemId, int timeout) => IePost(ServerConfig.UrlUpDownload + Segment(itemId), null, static (_, _, _) => { }, timeout, 2, Auth);
 
     /// <summary>The item's file address: to the success callback on 200; "Get URL Fail" or the outcome's name to the failure callback.</summary>
     public void GetUrlDownloadItem(string itemId, Action<string>? onSuccess, Action<string>? onFailure, int timeout)
-        => IeGet(ServerConfig.URL_GETlINK_DOWNLOAD + Segment(itemId), (outcome, status, text) =>
+        => IeGet(ServerConfig.UrlGetLinkDownload + Segment(itemId), (outcome, status, text) =>
         {
             Log.Line($"Server: file address {outcome} {status}");
             if (outcome == RequestOutcome.Success && status == 200 && ServerJson.TryRead<FormGetLinkDownload>(text, out var reply) && !string.IsNullOrEmpty(reply.data?.url))
@@ -102,7 +102,7 @@ public sealed partial class ServerMgr
     /// <paramref name="onNoAnswer"/>, for callers to whom "not bought" must mean the server said so.
     /// </remarks>
     public void CheckItemBought(string itemId, Action<bool> callback, int timeout, Action<RequestOutcome>? onNoAnswer = null, bool onlyCertain = false)
-        => IeGet(ServerConfig.URL_BUY_CHECK + Segment(itemId), (outcome, status, text) =>
+        => IeGet(ServerConfig.UrlBuyCheck + Segment(itemId), (outcome, status, text) =>
         {
             if (outcome == RequestOutcome.ConnectionError || status == 0) { onNoAnswer?.Invoke(outcome); return; }
             if (onlyCertain && !(outcome == RequestOutcome.Success && status == 200 && ServerJson.TryRead<FormDataBuyCheck>(text, out _)))
@@ -117,7 +117,7 @@ public sealed partial class ServerMgr
     public void Report(string title, string message, Action? callback, int timeout)
     {
         SetLoading(true);
-        var url = ServerConfig.URL_REPORT + "title=" + Uri.EscapeDataString(title) + "&content=" + Uri.EscapeDataString(message);
+        var url = ServerConfig.UrlReport + "title=" + Uri.EscapeDataString(title) + "&content=" + Uri.EscapeDataString(message);
         IePost(url, null, (outcome, status, _) =>
         {
             SetLoading(false);
@@ -127,14 +127,14 @@ public sealed partial class ServerMgr
                 callback?.Invoke();
             }
             else FailToast(outcome, status, "Send Error!");
-        }, timeout, 5, Auth);
+        }, Waited(timeout), 5, Auth);
     }
 
     /// <summary>Reads the maintenance notice behind the loading overlay and calls back once: the record on 200, otherwise null (a transport failure also shows a toast).</summary>
     public void CheckMaintainServer(Action<FormDataMaintain?> callback, int timeout)
     {
         SetLoading(true);
-        IeGet(ServerConfig.URL_MAINTAIN, (outcome, status, text) =>
+        IeGet(ServerConfig.UrlMaintain, (outcome, status, text) =>
         {
             SetLoading(false);
             if (outcome != RequestOutcome.Success) { Toast(outcome.ToString()); callback(null); return; }
@@ -142,6 +142,6 @@ public sealed partial class ServerMgr
             // Answered, but with nothing usable: the store stays closed, and the player is told rather than left tapping.
             Toast(status == 200 ? nameof(RequestOutcome.DataProcessingError) : nameof(RequestOutcome.ProtocolError));
             callback(null);
-        }, timeout, 1);
+        }, Waited(timeout), 1);
     }
 }

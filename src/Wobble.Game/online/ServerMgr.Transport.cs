@@ -41,12 +41,12 @@ public sealed partial class ServerMgr
         public float Progress => expected > 0 ? Math.Clamp((float)received / expected, 0f, 1f) : 0f;
     }
 
-    private static int _inFlight;
+    private int _inFlight;
 
     /// <summary>Exchanges under way (sent, not finished); a finished one's handler runs in the next frame.</summary>
     public int InFlight => Volatile.Read(ref _inFlight);
 
-    private static Exchange Send(HttpRequestMessage request, int timeoutSeconds, long maxBytes)
+    private Exchange Send(HttpRequestMessage request, int timeoutSeconds, long maxBytes)
     {
         var ex = new Exchange();
         Interlocked.Increment(ref _inFlight);

@@ -48,6 +48,15 @@ public sealed partial class ServerMgr : IServerCoins
         return text.Length > MaxServerMessageLength ? text[..(MaxServerMessageLength - 1)].TrimEnd() + "…" : text;
     }
 
+    /// <summary>
+    /// Seconds a request that a screen waits on (behind the loading overlay) may take when its caller gives no
+    /// time-out: such a request ends with a message rather than leaving "Please wait…" up for good.
+    /// </summary>
+    public static int WaitTimeoutSeconds { get; set; } = 20;
+
+    /// <summary>The caller's time-out, or <see cref="WaitTimeoutSeconds"/> when it gives none.</summary>
+    public static int Waited(int timeout) => timeout > 0 ? timeout : WaitTimeoutSeconds;
+
     /// <summary>Shows or hides the single loading overlay.</summary>
     public void SetLoading(bool show) => gameMgr.popupMgr?.loadingOverlay?.SetActive(show);
 
@@ -73,8 +82,8 @@ public sealed partial class ServerMgr : IServerCoins
         catch (JsonException) { Log.Line("Server: the remote server list is not valid JSON; keeping the current address"); }
         if (hosts.Count == 0) return;
         ServerConfig.UseHost(hosts[UltilsFuntion.Random.Next(hosts.Count)]);
-        Log.Line("Server: " + ServerConfig.URL_DOMAIN);
-        Log.Line("Server: " + ServerConfig.URL_REFRESH_TOKEN);
+        Log.Line("Server: " + ServerConfig.UrlDomain);
+        Log.Line("Server: " + ServerConfig.UrlRefreshToken);
     }
 
     /// <summary>A host name, optionally with a port from 1 to 65535: no scheme, path, credentials or spaces.</summary>

@@ -30,7 +30,7 @@ public sealed class AutoSizeMenuItem : Component
     protected override void Awake()
     {
         contentSizeFitterParent = Transform.Parent?.GameObject.GetComponent<ContentSizeFitter>();
-        var e = GameMgr.instance?.gameEvents;
+        var e = GameMgr.Of(Scene)?.gameEvents;
         if (e == null || _subscribed) return;
         // Subscribed at creation rather than on the first frame: a menu that was never opened still has to close
         // the gap of a group deleted meanwhile. Kept for the life of the screen, which lives for the whole run.
@@ -49,7 +49,7 @@ public sealed class AutoSizeMenuItem : Component
 
     protected override void OnDestroy()
     {
-        var e = GameMgr.instance?.gameEvents;
+        var e = GameMgr.Of(Scene)?.gameEvents;
         if (e == null || !_subscribed) return;
         e.onAddMobFile -= OnAddMobFileEvent;
         e.onDeleteMobFile -= OnDeleteMobFileEvent;
@@ -62,7 +62,7 @@ public sealed class AutoSizeMenuItem : Component
 
     private void AtEndOfFrame(Action a)
     {
-        if (GameMgr.instance != null) GameMgr.instance.WaitEndOfFrame(() => { if (GameObject.Exists) a(); });
+        if (GameMgr.Of(Scene) != null) GameMgr.Of(Scene)!.WaitEndOfFrame(() => { if (GameObject.Exists) a(); });
         else a();
     }
 
@@ -101,14 +101,14 @@ public sealed class AutoSizeMenuItem : Component
 
     public void OnAddMobFileEvent(DataMobFile file)
     {
-        if (GameMgr.instance.gameDataMgr.GetCategoryWeapon(file.idItem) != categoryItem || isMenuSave) return;
+        if (GameMgr.Of(Scene)!.gameDataMgr.GetCategoryWeapon(file.idItem) != categoryItem || isMenuSave) return;
         UpdateSizeMenu();
         Log.Line("Update size menu");
     }
 
     public void OnDeleteMobFileEvent(DataMobFile file)
     {
-        if (GameMgr.instance.gameDataMgr.GetCategoryWeapon(file.idItem) != categoryItem || isMenuSave) return;
+        if (GameMgr.Of(Scene)!.gameDataMgr.GetCategoryWeapon(file.idItem) != categoryItem || isMenuSave) return;
         AtEndOfFrame(CollapItems);
     }
 

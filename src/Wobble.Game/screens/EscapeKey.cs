@@ -31,9 +31,10 @@ public sealed class EscapeKey : Component
     /// <summary>What Escape does; returns the button it pressed (null when it closed a menu or did nothing).</summary>
     public Button? GoBack()
     {
-        var popups = GameMgr.instance?.popupMgr;
+        var popups = GameMgr.Of(Scene)?.popupMgr;
         if (popups == null) return null;
-        foreach (var canvas in new[] { popups.trCanvasPopupGeneral, popups.trCanvasPopupGameplay, popups.trCanvasPopupHome, popups.trCanvasGameplay, popups.trCanvasHome })
+        // The loading overlay lies over every screen: Escape leaves the wait first.
+        foreach (var canvas in new[] { popups.loadingOverlay?.Transform.Parent, popups.trCanvasPopupGeneral, popups.trCanvasPopupGameplay, popups.trCanvasPopupHome, popups.trCanvasGameplay, popups.trCanvasHome })
         {
             if (canvas == null || !canvas.GameObject.ActiveInHierarchy) continue;
             for (var i = canvas.ChildCount - 1; i >= 0; i--)
@@ -51,12 +52,12 @@ public sealed class EscapeKey : Component
             survivorPause.Click();
             return survivorPause;
         }
-        var ui = GameMgr.instance!.uiMgr.uiGameplay as UIGameplay;
+        var ui = GameMgr.Of(Scene)!.uiMgr.uiGameplay as UIGameplay;
         if (ui == null || !ui.GameObject.ActiveInHierarchy) return null;
         if (ui.IsActionMenuOpen)
         {
             ui.HideMenuAction();
-            GameMgr.instance.gameplayMgr?.DoubleClickInSpace();
+            GameMgr.Of(Scene)!.gameplayMgr?.DoubleClickInSpace();
             return null;
         }
         var pause = ui.Transform.FindTransformRecursive(PauseButtonName)?.GameObject.GetComponent<Button>();
@@ -68,7 +69,7 @@ public sealed class EscapeKey : Component
     /// <summary>The survivor display's pause button while a survivor run shows and it can be pressed.</summary>
     private static Button? SurvivorPause()
     {
-        var display = GameMgr.instance?.uiMgr.uiControllSurvivor;
+        var display = GameMgr.Of(Scene.CurrentOrNull)?.uiMgr.uiControllSurvivor;
         var pause = display != null && display.GameObject.ActiveInHierarchy ? display.btPause : null;
         return pause != null && pause.GameObject.ActiveInHierarchy && pause.IsInteractable() ? pause : null;
     }

@@ -15,11 +15,11 @@ public sealed class ItemUIEventController : Component, IPointerDownHandler, IPoi
 {
     public ObjectID idItem;
 
-    public void OnPointerDown(PointerEventData eventData) => GameMgr.instance.gameplayMgr?.OnPointerDownItem(idItem);
+    public void OnPointerDown(PointerEventData eventData) => GameMgr.Of(Scene)!.gameplayMgr?.OnPointerDownItem(idItem);
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        GameMgr.instance.gameplayMgr?.OnPointerUpItem(idItem);
-        GameMgr.instance.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.Interstitial, AdditionAdsType.General, null, null);
+        GameMgr.Of(Scene)!.gameplayMgr?.OnPointerUpItem(idItem);
+        GameMgr.Of(Scene)!.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.Interstitial, AdditionAdsType.General, null, null);
     }
 }

@@ -89,7 +89,7 @@ public sealed class PivotScaleEventController : Component, IPointerDownHandler, 
                 GameObject.SetActive(false);
                 yield break;
             }
-            var cam = GameMgr.instance.mainCamera;
+            var cam = GameMgr.Of(Scene)!.mainCamera;
             if (cam != null && mRectTransform != null)
             {
                 var vp = cam.WorldToViewport(GetCenterPos());
@@ -111,7 +111,7 @@ public sealed class PivotScaleEventController : Component, IPointerDownHandler, 
     /// <summary>Canvas distance between the first finger and the selection's centre.</summary>
     private float CanvasDistance(Vector2 screen)
     {
-        var cam = GameMgr.instance.mainCamera;
+        var cam = GameMgr.Of(Scene)!.mainCamera;
         if (cam == null) return 0;
         var a = cam.ScreenToViewport(screen) * canvasSize;
         var b = cam.WorldToViewport(GetCenterPos()) * canvasSize;
@@ -120,7 +120,7 @@ public sealed class PivotScaleEventController : Component, IPointerDownHandler, 
 
     private IEnumerator DragScale()
     {
-        var gm = GameMgr.instance.gameplayMgr;
+        var gm = GameMgr.Of(Scene)!.gameplayMgr;
         if (gm?.objectSelected == null || !gm.objectSelected.Exists) yield break;
         var startWidth = 0f;
         while (true)

@@ -21,7 +21,7 @@ public sealed class PopupSettingGameplay : BaseUI
     protected override void OnEnable()
     {
         UltilsFuntion.ChangeTimeScale(0);
-        GameMgr.instance.adsMgr.HideBannerWithConfig();
+        GameMgr.Of(Scene)!.adsMgr.HideBannerWithConfig();
     }
 
     /// <summary>Back to normal speed (also when slow motion was on before the pause).</summary>
@@ -29,7 +29,7 @@ public sealed class PopupSettingGameplay : BaseUI
     {
         UltilsFuntion.ChangeTimeScale(1);
         Close();
-        GameMgr.instance.adsMgr.ShowBannerWithConfig();
+        GameMgr.Of(Scene)!.adsMgr.ShowBannerWithConfig();
     }
 
     /// <summary>
@@ -38,13 +38,13 @@ public sealed class PopupSettingGameplay : BaseUI
     /// </summary>
     public void OnClickTutorial()
     {
-        if (GeneralVariables.modePlay == ModePlayType.Survivor) Survivor.UISurvivorTutorial.Open();
+        if (GeneralVariables.ModePlay == ModePlayType.Survivor) Survivor.UISurvivorTutorial.Open();
         else UITutorial.Open(TutorialType.DropItem, true);
     }
 
     public void OnClickQuit()
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         PopupRate.TryShow(mgr);
         mgr.sceneMgr.BackToHome();
         UltilsFuntion.ChangeTimeScale(1);

@@ -69,11 +69,11 @@ public sealed class RangeAimWeaponController : Component, IPointerDownHandler, I
             _pointer = touch.Position;
             break;
         }
-        var cam = GameMgr.instance?.mainCamera ?? Camera.Main;
+        var cam = GameMgr.Of(Scene)?.mainCamera ?? Camera.Main;
         if (cam == null) return;
         human.AimTarget(cam.ScreenToWorld(_pointer));
     }
 
     private static HumanController? Human
-        => GameMgr.instance?.gameplayMgr?.humanSelected is { Exists: true } h ? h : null;
+        => GameMgr.Of(Scene.CurrentOrNull)?.gameplayMgr?.humanSelected is { Exists: true } h ? h : null;
 }

@@ -34,7 +34,7 @@ public sealed class UIChooseMap : BaseUI
                 maps.GetChild(i).GameObject.GetComponent<Button>()?.OnClick.AddListener(() => OnClickMap(index));
             }
 
-        var levels = GameMgr.instance.gameDataMgr.dataLevelSurvivors;
+        var levels = GameMgr.Of(Scene)!.gameDataMgr.dataLevelSurvivors;
         var rowTemplate = Scene.Templates.Contains(LevelRowPath) ? Scene.Templates.Get(LevelRowPath) : null;
         if (trContainLevel != null && rowTemplate != null)
             for (var i = 0; i < levels.Length; i++)
@@ -85,7 +85,7 @@ public sealed class UIChooseMap : BaseUI
     {
         if (index > 1)
         {
-            GameMgr.instance.popupMgr.ShowPopupText("Coming soon!", CanvasType.CanvasPopupGeneral);
+            GameMgr.Of(Scene)!.popupMgr.ShowPopupText("Coming soon!", CanvasType.CanvasPopupGeneral);
             return;
         }
         if (index == currentIndexTab) return;
@@ -102,15 +102,15 @@ public sealed class UIChooseMap : BaseUI
 
     public void OnClickMap(int indexMap)
     {
-        var mgr = GameMgr.instance;
-        GeneralVariables.modePlay = ModePlayType.Sandbox;
+        var mgr = GameMgr.Of(Scene)!;
+        GeneralVariables.ModePlay = ModePlayType.Sandbox;
         mgr.generalVariables.mapSelected = indexMap;
         mgr.sceneMgr.LoadGameplay();
     }
 
     public void OnClickLevelSurvivor(int level)
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         if (!PrefsMgr.IsLevelSurvivorUnlocked(level))
         {
             mgr.popupMgr.ShowPopupText("Complete previous level to unlock this level.", CanvasType.CanvasPopupGeneral);
@@ -118,13 +118,13 @@ public sealed class UIChooseMap : BaseUI
         }
         // The play mode and level change only when the loadout came up to start that game.
         if (mgr.popupMgr.ShowPopup(UIName.PopupInventory, CanvasType.CanvasPopupHome) == null) return;
-        GeneralVariables.levelSurvivorSelected = level;
-        GeneralVariables.modePlay = ModePlayType.Survivor;
+        GeneralVariables.LevelSurvivorSelected = level;
+        GeneralVariables.ModePlay = ModePlayType.Survivor;
     }
 
     public void OnClickInventory()
     {
-        if (GameMgr.instance.popupMgr.ShowPopup(UIName.PopupInventory, CanvasType.CanvasPopupHome) == null) return;
-        GeneralVariables.modePlay = ModePlayType.Survivor;
+        if (GameMgr.Of(Scene)!.popupMgr.ShowPopup(UIName.PopupInventory, CanvasType.CanvasPopupHome) == null) return;
+        GeneralVariables.ModePlay = ModePlayType.Survivor;
     }
 }

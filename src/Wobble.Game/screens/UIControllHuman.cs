@@ -21,7 +21,7 @@ public sealed class UIControllHuman : BaseUI
     protected override void Awake()
     {
         base.Awake();
-        GameMgr.instance.uiMgr.uiControllHuman = this;
+        GameMgr.Of(Scene)!.uiMgr.uiControllHuman = this;
     }
 
     public override void GetAllComponents()
@@ -46,18 +46,18 @@ public sealed class UIControllHuman : BaseUI
     /// </summary>
     public void OnClickActive()
     {
-        var human = GameMgr.instance.gameplayMgr?.humanSelected;
+        var human = GameMgr.Of(Scene)!.gameplayMgr?.humanSelected;
         var on = human != null && human.Exists && human.DirectActive();
         goActive?.SetActive(on);
     }
 
-    public void OnClickJump() => GameMgr.instance.gameplayMgr?.humanSelected?.Jump();
+    public void OnClickJump() => GameMgr.Of(Scene)!.gameplayMgr?.humanSelected?.Jump();
 
     /// <summary>The in-game screen in the layout in use comes back; the camera stops following; the body stays selected.</summary>
     public void OnClickClose()
     {
-        var mgr = GameMgr.instance;
-        mgr.popupMgr.ShowPopup(GeneralVariables.isUsingUIGameplayLegacy ? UIName.UIGameplayLegacy : UIName.UIGameplay, CanvasType.CanvasGameplay);
+        var mgr = GameMgr.Of(Scene)!;
+        mgr.popupMgr.ShowPopup(GeneralVariables.IsUsingUIGameplayLegacy ? UIName.UIGameplayLegacy : UIName.UIGameplay, CanvasType.CanvasGameplay);
         mgr.gameplayMgr?.DisableCamFollow();
         Close();
     }

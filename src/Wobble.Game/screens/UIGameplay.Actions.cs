@@ -215,6 +215,7 @@ public sealed partial class UIGameplay
         var selected = gm.multilObjectSelected;
         if (selected.Count > 1)
         {
+            if (categoryItem == CategoryItemType.Living) ShowWhatTheBodyCanDo(null);
             HidePanelChangeGravity();
             HidePanelScale();
             HidePanelChangeRangeAttack();
@@ -239,8 +240,32 @@ public sealed partial class UIGameplay
                 else if (action == ActionObjectType.Resize) { if (on) ShowPanelScale(); else HidePanelScale(); }
             }
         if (categoryItem != CategoryItemType.Living) HidePanelChangeRangeAttack();
-        else if (dictButtonsActionUI.TryGetValue((categoryItem, ActionObjectType.Controll), out var control))
-            control.GameObject.SetActive(selected.Count > 0 && selected[0].Exists && selected[0].GetComponent<BaseBodyPartController>() != null);
+        else
+        {
+            if (dictButtonsActionUI.TryGetValue((categoryItem, ActionObjectType.Controll), out var control))
+                control.GameObject.SetActive(selected.Count > 0 && selected[0].Exists && selected[0].GetComponent<BaseBodyPartController>() != null);
+            ShowWhatTheBodyCanDo(gm.objectSelected);
+        }
+    }
+
+    /// <summary>The actions a dead body ignores: its menu leaves them out, so that it plainly offers what a dead body can do.</summary>
+    public static readonly ActionObjectType[] LivingOnlyActions =
+    [
+        ActionObjectType.Walk, ActionObjectType.Sit, ActionObjectType.Crawl, ActionObjectType.CleanAnim,
+        ActionObjectType.AutoAttack, ActionObjectType.QuickHoldWeapon, ActionObjectType.Controll, ActionObjectType.Active,
+    ];
+
+    private void ShowWhatTheBodyCanDo(GameObject? selected)
+    {
+        var body = selected?.GetComponent<HumanController>() ?? selected?.GetComponent<BaseBodyPartController>()?.humanController;
+        var dead = body is { isDied: true };
+        foreach (var action in LivingOnlyActions)
+        {
+            if (!dictButtonsActionUI.TryGetValue((CategoryItemType.Living, action), out var b)) continue;
+            // Control keeps its own rule (a limb must be selected); a dead body only takes it away.
+            if (action != ActionObjectType.Controll) b.GameObject.SetActive(!dead);
+            else if (dead) b.GameObject.SetActive(false);
+        }
     }
 
     public void HideMenuAction()

@@ -52,7 +52,7 @@ public sealed partial class UIGameplay
         currentLevelLiquid = 1;
 
         SetChildActive(bt_ShowHideRope, WidgetNames.Active, false);
-        GeneralVariables.isHideRope = false;
+        GeneralVariables.IsHideRope = false;
         SetDirectChildActive(bt_BuildingMode, WidgetNames.Active, false);
         goMenuBuildingMode?.SetActive(false);
         goTextBuildingMode?.SetActive(false);

@@ -13,5 +13,5 @@ public sealed partial class UIGameplay : IGameplayScreen
     void IGameplayScreen.ShowTutorial(TutorialType page) => UITutorial.ShowSinglePage(page);
 
     void IGameplayScreen.ShowSurvivorVictory()
-        => GameMgr.instance?.popupMgr?.ShowPopup(UIName.PopupSurvivorVictory, CanvasType.CanvasPopupGameplay);
+        => GameMgr.Of(Scene)?.popupMgr?.ShowPopup(UIName.PopupSurvivorVictory, CanvasType.CanvasPopupGameplay);
 }

@@ -54,7 +54,7 @@ public sealed partial class UIGameplay
     {
         RequestInterstitial();
         Gameplay?.ClearEverything();
-        if (!GeneralVariables.isBuildingMode) ResetUI();
+        if (!GeneralVariables.IsBuildingMode) ResetUI();
     }
 
     public void OnClickUndo() => Gameplay?.Undo();
@@ -97,15 +97,15 @@ public sealed partial class UIGameplay
 
     public void OnClickShowHideRope()
     {
-        GeneralVariables.isHideRope = !GeneralVariables.isHideRope;
-        SetChildActive(bt_ShowHideRope, WidgetNames.Active, GeneralVariables.isHideRope);
-        Mgr.gameEvents.onHideRope?.Invoke(GeneralVariables.isHideRope);
-        ShowToast(GeneralVariables.isHideRope ? "Hide Rope" : "Show Rope");
+        GeneralVariables.IsHideRope = !GeneralVariables.IsHideRope;
+        SetChildActive(bt_ShowHideRope, WidgetNames.Active, GeneralVariables.IsHideRope);
+        Mgr.gameEvents.onHideRope?.Invoke(GeneralVariables.IsHideRope);
+        ShowToast(GeneralVariables.IsHideRope ? "Hide Rope" : "Show Rope");
     }
 
     public void OnClickBuildingMode()
     {
-        GeneralVariables.isBuildingMode = !GeneralVariables.isBuildingMode;
+        GeneralVariables.IsBuildingMode = !GeneralVariables.IsBuildingMode;
         SwitchBuildingMode();
         if (PrefsMgr.IsFirstClickAction(FirstClickActionType.BuildingMode))
         {
@@ -117,7 +117,7 @@ public sealed partial class UIGameplay
     /// <summary>Brings the screen and the world into line with the building-mode flag.</summary>
     public void SwitchBuildingMode()
     {
-        var on = GeneralVariables.isBuildingMode;
+        var on = GeneralVariables.IsBuildingMode;
         Mgr.generalVariables.isPauseGame = false;
         SetDirectChildActive(bt_BuildingMode, WidgetNames.Active, on);
         goTopRight?.SetActive(!on);

@@ -105,12 +105,13 @@ public sealed partial class UIGameplay : BaseUI
     /// <summary>The empty selection key.</summary>
     public static readonly (ObjectID, string) NoSelection = (ObjectID.None, "");
 
-    private GameMgr Mgr => GameMgr.instance;
-    private GameplayMgr? Gameplay => GameMgr.instance.gameplayMgr;
+    private GameMgr Mgr => GameMgr.Of(Scene)!;
+    private GameplayMgr? Gameplay => GameMgr.Of(Scene)!.gameplayMgr;
 
     protected override void Awake()
     {
         Mgr.uiMgr.uiGameplay = this;
+        ItemScreen.Install(Scene, this);
         if (Gameplay != null && Gameplay.screenHooks != this) Gameplay.screenHooks = this;
         base.Awake();
         foreach (var c in Enum.GetValues<CategoryItemType>()) categoryFlipStatus[c] = false;
@@ -233,7 +234,7 @@ public sealed partial class UIGameplay : BaseUI
 
     public override void RemoveDelegateEvent()
     {
-        var e = GameMgr.instance?.gameEvents;
+        var e = GameMgr.Of(Scene)?.gameEvents;
         if (e == null) return;
         e.onClickNewItem -= OnClickNewItem;
         e.onAddMobFile -= OnAddMobFileEvent;
@@ -249,11 +250,11 @@ public sealed partial class UIGameplay : BaseUI
     protected override void OnEnable()
     {
         ResetUI();
-        if (GeneralVariables.modePlay == ModePlayType.Sandbox) Gameplay?.StartCheckInputAction();
+        if (GeneralVariables.ModePlay == ModePlayType.Sandbox) Gameplay?.StartCheckInputAction();
         LoadMobItems();
         OnClickBackground(BackgroundType.Default);
         OnClickWheather(WheatherType.None);
-        if (GeneralVariables.modePlay == ModePlayType.Sandbox && !PrefsMgr.IsShowTutType(TutorialType.DropItem))
+        if (GeneralVariables.ModePlay == ModePlayType.Sandbox && !PrefsMgr.IsShowTutType(TutorialType.DropItem))
             UITutorial.ShowSinglePage(TutorialType.DropItem);
         Mgr.WaitEndOfFrame(PlaceBanner);
     }
@@ -308,12 +309,12 @@ public sealed partial class UIGameplay : BaseUI
         var w = own.Rect.Width;
         var safe = Scene.GetSystem<UISystem>()?.SafeArea;
         var s = safe?.Width ?? Scene.Input.ScreenWidth;
-        if (marker != null && w > 0) GeneralVariables.posXBanner = (marker.AnchoredPosition.X + w * 0.5f) / w * s;
+        if (marker != null && w > 0) GeneralVariables.PosXBanner = (marker.AnchoredPosition.X + w * 0.5f) / w * s;
         if (Mgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.TurnOnBannerGameplay)
             && !Mgr.popupMgr.CheckPopupActive(UIName.UITutorial))
             Mgr.adsMgr.ShowBannerWithConfig();
     }
 
     private static void RequestInterstitial()
-        => GameMgr.instance.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.Interstitial, AdditionAdsType.General, null, null);
+        => GameMgr.Of(Scene.CurrentOrNull)!.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.Interstitial, AdditionAdsType.General, null, null);
 }

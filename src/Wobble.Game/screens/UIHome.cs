@@ -15,7 +15,7 @@ public sealed class UIHome : BaseUI
 
     protected override void Awake()
     {
-        GameMgr.instance.uiMgr.uiHome = this;
+        GameMgr.Of(Scene)!.uiMgr.uiHome = this;
         base.Awake();
     }
 
@@ -33,7 +33,7 @@ public sealed class UIHome : BaseUI
 
     public override void SetUIEvents()
     {
-        var popups = GameMgr.instance.popupMgr;
+        var popups = GameMgr.Of(Scene)!.popupMgr;
         bt_play?.OnClick.AddListener(() => popups.ShowPopup(UIName.UIChooseMap, CanvasType.CanvasMainHome));
         bt_shop?.OnClick.AddListener(() => popups.ShowPopup(UIName.PopupShop, CanvasType.CanvasPopupGeneral));
         bt_mod?.OnClick.AddListener(OnClickMod);
@@ -41,10 +41,10 @@ public sealed class UIHome : BaseUI
         bt_rate?.OnClick.AddListener(OnClickRate);
     }
 
-    protected override void OnEnable() => GameMgr.instance?.ShowConsendAndATT();
+    protected override void OnEnable() => GameMgr.Of(Scene)?.ShowConsendAndATT();
 
-    public override void AddDelegateEvent() => GameMgr.instance.gameEvents.onUnlockItem += UnlockNewItem;
-    public override void RemoveDelegateEvent() => GameMgr.instance.gameEvents.onUnlockItem -= UnlockNewItem;
+    public override void AddDelegateEvent() => GameMgr.Of(Scene)!.gameEvents.onUnlockItem += UnlockNewItem;
+    public override void RemoveDelegateEvent() => GameMgr.Of(Scene)!.gameEvents.onUnlockItem -= UnlockNewItem;
 
     /// <summary>Shows a new-item row of the container as unlocked (the container is empty in this layout).</summary>
     public void UnlockNewItem(ObjectID id)
@@ -60,8 +60,8 @@ public sealed class UIHome : BaseUI
     /// <summary>Free play on map 1 (kept for tests and the headless runner).</summary>
     public void OnClickPlay()
     {
-        var mgr = GameMgr.instance;
-        GeneralVariables.modePlay = ModePlayType.Sandbox;
+        var mgr = GameMgr.Of(Scene)!;
+        GeneralVariables.ModePlay = ModePlayType.Sandbox;
         mgr.generalVariables.mapSelected = 0;
         mgr.sceneMgr.LoadGameplay();
     }
@@ -70,7 +70,7 @@ public sealed class UIHome : BaseUI
     {
         AnalyticsLogMgr.FireBaseLogEvent("ModEditorEvent_Enter");
         // Home goes away only when the mod list came up in its place.
-        if (GameMgr.instance.popupMgr.ShowPopup(UIName.UIScreenMobData, CanvasType.CanvasPopupHome) != null) Close();
+        if (GameMgr.Of(Scene)!.popupMgr.ShowPopup(UIName.UIScreenMobData, CanvasType.CanvasPopupHome) != null) Close();
     }
 
     /// <summary>Toast of the rating star: the link opens outside the game, so the player is told where it went.</summary>
@@ -81,7 +81,7 @@ public sealed class UIHome : BaseUI
 
     public void OnClickStore()
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         // Without the store's screen there is nothing to wait for the server for.
         if (!mgr.popupMgr.HasScreen(UIName.PopupStore)) { mgr.popupMgr.ShowPopup(UIName.PopupStore, CanvasType.CanvasPopupHome); return; }
         mgr.serverMgr.CheckMaintainServer(record =>
@@ -97,9 +97,9 @@ public sealed class UIHome : BaseUI
     public void OnClickRate()
     {
         PrefsMgr.IsRateGame = true;
-        GameMgr.instance.generalVariables.causeLeaveGame = CauseLeaveGame.RateGame;
+        GameMgr.Of(Scene)!.generalVariables.causeLeaveGame = CauseLeaveGame.RateGame;
         AnalyticsLogMgr.FireBaseLogEvent("ClickButtonRate");
         StoreLink.Open(GameConfig.LinkRateGame());
-        GameMgr.instance.popupMgr.ShowPopupText(RateText, CanvasType.CanvasPopupGeneral);
+        GameMgr.Of(Scene)!.popupMgr.ShowPopupText(RateText, CanvasType.CanvasPopupGeneral);
     }
 }

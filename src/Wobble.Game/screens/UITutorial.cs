@@ -45,7 +45,10 @@ public sealed class UITutorial : BaseUI
     public const float HintScale = 0.55f, HintTop = 92f;
 
     /// <summary>One-time pages asked for while another shows, in order; each comes when the one before it closes.</summary>
-    private static readonly List<TutorialType> Waiting = new();
+    private static List<TutorialType> Waiting => SceneLocal<WaitingPages>.Current;
+
+    /// <summary>The pages waiting to show in one scene.</summary>
+    private sealed class WaitingPages : List<TutorialType>;
 
     private readonly List<GameObject> _pages = new();
     private readonly List<GameObject> _dots = new();
@@ -56,7 +59,7 @@ public sealed class UITutorial : BaseUI
     protected override void Awake()
     {
         base.Awake();
-        GameMgr.instance.uiMgr.uiTutorial = this;
+        GameMgr.Of(Scene)!.uiMgr.uiTutorial = this;
         // A new pager belongs to a new run: nothing waits from an earlier one.
         Waiting.Clear();
     }
@@ -108,13 +111,13 @@ public sealed class UITutorial : BaseUI
     protected override void OnEnable()
     {
         _animator?.Play("show", 0, 0f);
-        GameMgr.instance.adsMgr.HideBannerWithConfig();
+        GameMgr.Of(Scene)!.adsMgr.HideBannerWithConfig();
     }
 
     protected override void OnDisable()
     {
         _slide.Kill();
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         if (mgr?.remoteConfigMgr != null && mgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.TurnOnBannerGameplay))
             mgr.adsMgr.ShowBannerWithConfig();
     }
@@ -211,7 +214,7 @@ public sealed class UITutorial : BaseUI
     /// </summary>
     public static bool ShowSinglePage(TutorialType page)
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene.CurrentOrNull)!;
         if (mgr?.uiMgr.uiTutorial is UITutorial live && live.Exists && live.GameObject.ActiveInHierarchy)
         {
             var current = live.currentIndexTut >= 0 && live.currentIndexTut < live._pages.Count
@@ -226,7 +229,7 @@ public sealed class UITutorial : BaseUI
     /// <summary>The next waiting page not seen meanwhile, once the in-game screen still shows.</summary>
     private static void ShowNextWaiting()
     {
-        var ui = GameMgr.instance?.uiMgr.uiGameplay;
+        var ui = GameMgr.Of(Scene.CurrentOrNull)?.uiMgr.uiGameplay;
         if (ui == null || !ui.GameObject.ActiveInHierarchy) { Waiting.Clear(); return; }
         while (Waiting.Count > 0)
         {
@@ -242,12 +245,12 @@ public sealed class UITutorial : BaseUI
     public static void Open(TutorialType page, bool isShowBtNextPrev)
     {
         // One live pager: a page asked for while one shows replaces what it shows.
-        if (GameMgr.instance?.uiMgr.uiTutorial is UITutorial live && live.Exists && live.GameObject.ActiveInHierarchy)
+        if (GameMgr.Of(Scene.CurrentOrNull)?.uiMgr.uiTutorial is UITutorial live && live.Exists && live.GameObject.ActiveInHierarchy)
         {
             live.ForceShowTut(page, isShowBtNextPrev);
             return;
         }
-        var go = GameMgr.instance?.popupMgr?.ShowPopup(UIName.UITutorial, CanvasType.CanvasPopupGameplay);
+        var go = GameMgr.Of(Scene.CurrentOrNull)?.popupMgr?.ShowPopup(UIName.UITutorial, CanvasType.CanvasPopupGameplay);
         go?.GetComponent<UITutorial>()?.ForceShowTut(page, isShowBtNextPrev);
     }
 

@@ -53,7 +53,7 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
         if (d.Length() > 1) d = Vector2.Normalize(d);
         PointPosition = d;
         if (Knob != null) Knob.AnchoredPosition = d * (offset * Background.Rect.Width * 0.5f);
-        GameMgr.instance.gameplayMgr?.humanSelected?.OnJoystickHold(d, d.Length());
+        GameMgr.Of(Scene)!.gameplayMgr?.humanSelected?.OnJoystickHold(d, d.Length());
     }
 
     /// <summary>The stick springs back and the body stops walking.</summary>
@@ -61,6 +61,6 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
     {
         PointPosition = Vector2.Zero;
         if (Knob != null) Knob.AnchoredPosition = Vector2.Zero;
-        GameMgr.instance.gameplayMgr?.humanSelected?.OnJoystickHold(Vector2.Zero, 0);
+        GameMgr.Of(Scene)!.gameplayMgr?.humanSelected?.OnJoystickHold(Vector2.Zero, 0);
     }
 }

@@ -28,7 +28,7 @@ public sealed class Admob : BaseAds
     /// <summary>The stand-in network behind this adapter.</summary>
     public SimulatedAdNetwork Network => _network;
 
-    private static RemoteConfigMgr? Remote => GameMgr.instance?.remoteConfigMgr;
+    private static RemoteConfigMgr? Remote => GameMgr.Of(Scene.CurrentOrNull)?.remoteConfigMgr;
     private static bool Flag(FirebaseRemoteKey key) => Remote?.GetValueRemoteConfig<bool>(key) ?? (bool)RemoteKeys.dictKeysFirebaseConfig[key].Default;
 
     public override void Init()
@@ -68,7 +68,7 @@ public sealed class Admob : BaseAds
             };
             _network.Clicked += (k, u, _) =>
             {
-                if (k == AdsType.Banner && u == unit && GameMgr.instance?.generalVariables is { } gv) gv.causeLeaveGame = CauseLeaveGame.ShowAds;
+                if (k == AdsType.Banner && u == unit && GameMgr.Of(Scene.CurrentOrNull)?.generalVariables is { } gv) gv.causeLeaveGame = CauseLeaveGame.ShowAds;
             };
         }
         bannerView[additionAdsType] = unit;
@@ -78,23 +78,23 @@ public sealed class Admob : BaseAds
     /// <summary>The in-game screen shows with no pause menu, store or tutorial over it, in free play.</summary>
     private static bool GameplayShownWithoutCover()
     {
-        var popups = GameMgr.instance?.popupMgr;
+        var popups = GameMgr.Of(Scene.CurrentOrNull)?.popupMgr;
         if (popups == null) return false;
-        var screen = GeneralVariables.isUsingUIGameplayLegacy ? UIName.UIGameplayLegacy : UIName.UIGameplay;
+        var screen = GeneralVariables.IsUsingUIGameplayLegacy ? UIName.UIGameplayLegacy : UIName.UIGameplay;
         return popups.CheckPopupActive(screen) && !popups.CheckPopupActive(UIName.PopupSettingGameplay) && !popups.CheckPopupActive(UIName.PopupStore)
-               && !popups.CheckPopupActive(UIName.UITutorial) && GeneralVariables.modePlay != ModePlayType.Survivor;
+               && !popups.CheckPopupActive(UIName.UITutorial) && GeneralVariables.ModePlay != ModePlayType.Survivor;
     }
 
     public override void ShowBanner(AdditionAdsType additionAdsType)
     {
         if (!Flag(FirebaseRemoteKey.TurnOnBannerGameplay) || !dictBannerLoaded.ContainsKey(additionAdsType) || !bannerView.ContainsKey(additionAdsType)) return;
-        var input = GameMgr.instance?.Scene.Input;
+        var input = GameMgr.Of(Scene.CurrentOrNull)?.Scene.Input;
         if (input == null) return;
         _network.ShowBanner();
         var bannerW = SimulatedAdNetwork.BannerSize.X * DensityUnits.Dpi / 160f;
         var bannerH = SimulatedAdNetwork.BannerSize.Y * DensityUnits.Dpi / 160f;
-        _network.MoveBanner(DensityUnits.FromPixels(GeneralVariables.posXBanner - bannerW / 2),
-            GeneralVariables.modePlay == ModePlayType.Survivor ? DensityUnits.FromPixels(input.ScreenHeight - bannerH) : 0);
+        _network.MoveBanner(DensityUnits.FromPixels(GeneralVariables.PosXBanner - bannerW / 2),
+            GeneralVariables.ModePlay == ModePlayType.Survivor ? DensityUnits.FromPixels(input.ScreenHeight - bannerH) : 0);
     }
 
     public override void HideBanner(AdditionAdsType additionAdsType)
@@ -113,7 +113,7 @@ public sealed class Admob : BaseAds
             _ => Log.Line("native load failed"),
             () =>
             {
-                if (GameMgr.instance?.generalVariables is { } gv) gv.causeLeaveGame = CauseLeaveGame.ShowAds;
+                if (GameMgr.Of(Scene.CurrentOrNull)?.generalVariables is { } gv) gv.causeLeaveGame = CauseLeaveGame.ShowAds;
                 Log.Line("native ad click");
             });
     }

@@ -30,18 +30,35 @@ public static class AdsConfig
         (AdsNetwork.Admob, AdsType.RewardVideo), (AdsNetwork.Admob, AdsType.NativeAds),
     ];
 
-    /// <summary>Unit ids of the Android build (the one this desktop build looks up).</summary>
-    public static readonly Dictionary<(AdsNetwork, AdsType, AdditionAdsType), string> AdsKeyAndroid = new();
+    /// <summary>Unit ids of the Android build (the one this desktop build looks up), for the running scene's game.</summary>
+    public static Dictionary<(AdsNetwork, AdsType, AdditionAdsType), string> AdsKeyAndroid => S.adsKeyAndroid;
     /// <summary>Unit ids of the iOS build (the same keys).</summary>
-    public static readonly Dictionary<(AdsNetwork, AdsType, AdditionAdsType), string> AdsKeyIOS = new();
+    public static Dictionary<(AdsNetwork, AdsType, AdditionAdsType), string> AdsKeyIOS => S.adsKeyIOS;
 
     /// <summary>The direct network's app ids, the attribution service's app token and the mediation network's SDK key.</summary>
-    public static string AdmobAppIdAndroid { get; private set; } = "";
-    public static string AdmobAppIdIOS { get; private set; } = "";
-    public static string AttributionAppToken { get; private set; } = "";
-    public static string MediationSdkKey { get; private set; } = "";
+    public static string AdmobAppIdAndroid { get => S.admobAppIdAndroid; private set => S.admobAppIdAndroid = value; }
+    public static string AdmobAppIdIOS { get => S.admobAppIdIOS; private set => S.admobAppIdIOS = value; }
+    public static string AttributionAppToken { get => S.attributionAppToken; private set => S.attributionAppToken = value; }
+    public static string MediationSdkKey { get => S.mediationSdkKey; private set => S.mediationSdkKey = value; }
 
-    static AdsConfig() => Reset();
+    private static Keys S => SceneLocal<Keys>.Current;
+
+    /// <summary>The settings one scene's game loaded (each game reads its own data folder); the stand-in values until then.</summary>
+    private sealed class Keys
+    {
+        public readonly Dictionary<(AdsNetwork, AdsType, AdditionAdsType), string> adsKeyAndroid = new();
+        public readonly Dictionary<(AdsNetwork, AdsType, AdditionAdsType), string> adsKeyIOS = new();
+        public string admobAppIdAndroid = "", admobAppIdIOS = "", attributionAppToken = "", mediationSdkKey = "";
+
+        public Keys()
+        {
+            foreach (var (n, t) in UnitKeys)
+            {
+                adsKeyAndroid[(n, t, AdditionAdsType.General)] = StandInUnitId(n, t);
+                adsKeyIOS[(n, t, AdditionAdsType.General)] = StandInUnitId(n, t);
+            }
+        }
+    }
 
     /// <summary>The stand-in unit id of a key: readable, and never a real network's id.</summary>
     public static string StandInUnitId(AdsNetwork network, AdsType type) => $"sim-{network}-{type}".ToLowerInvariant();

@@ -27,8 +27,8 @@ public sealed class AdsMgr
     {
         this.gameMgr = gameMgr;
         // A new run: no advertisement shown yet, and banners go to the direct network until the mediation one is up.
-        TimeMgr.lastTimeShowInter = TimeMgr.lastTimeShowReward = TimeMgr.lastTimeShowOpenAd = float.MinValue;
-        GeneralVariables.isUsingBannerMax = false;
+        TimeMgr.LastTimeShowInter = TimeMgr.LastTimeShowReward = TimeMgr.LastTimeShowOpenAd = float.MinValue;
+        GeneralVariables.IsUsingBannerMax = false;
         var source = new SimulatedAdSettings.Source(gameMgr?.dataFolder);
         AdsConfig.Load(gameMgr?.dataFolder);
         dictAdsNetwork[AdsNetwork.Admob] = new Admob(new SimulatedAdNetwork("Direct stand-in", source.Current, simulatedFill.Contains));
@@ -71,7 +71,7 @@ public sealed class AdsMgr
 
     public void HideBanner(AdsNetwork adsNetwork, AdditionAdsType additionAdsType) => dictAdsNetwork[adsNetwork].HideBanner(additionAdsType);
 
-    private static AdsNetwork BannerNetwork => GeneralVariables.isUsingBannerMax ? AdsNetwork.Applovin : AdsNetwork.Admob;
+    private static AdsNetwork BannerNetwork => GeneralVariables.IsUsingBannerMax ? AdsNetwork.Applovin : AdsNetwork.Admob;
 
     public void ShowBannerWithConfig() => ShowAds(BannerNetwork, AdsType.Banner, AdditionAdsType.General, null, null);
     public void HideBannerWithConfig() => HideBanner(BannerNetwork, AdditionAdsType.General);

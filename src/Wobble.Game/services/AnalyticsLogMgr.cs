@@ -19,13 +19,22 @@ public static partial class AnalyticsLogMgr
     /// <summary>Size in characters past which the event file is rotated.</summary>
     public const int MaxChars = 512 * 1024;
     private static readonly object Gate = new();
-    private static bool _failureLogged;
 
-    /// <summary>Where events go; null (tests, no data folder) keeps them in memory only.</summary>
-    public static DataFolder? Folder { get; set; }
+    /// <summary>Where the running scene's events go; null (tests, no data folder) keeps them in memory only.</summary>
+    public static DataFolder? Folder { get => S.folder; set => S.folder = value; }
 
-    /// <summary>The most recent events of this run, newest last (for tests and the debug overlay).</summary>
-    public static readonly List<string> Recent = new();
+    /// <summary>The most recent events of the running scene, newest last (for tests and the debug overlay).</summary>
+    public static List<string> Recent => S.recent;
+
+    private static State S => SceneLocal<State>.Current;
+
+    /// <summary>The event file and recent events of one scene.</summary>
+    private sealed class State
+    {
+        public DataFolder? folder;
+        public bool failureLogged;
+        public readonly List<string> recent = new();
+    }
 
     public static void FireBaseLogEvent(string name, params (string Key, string Value)[] parameters)
     {
@@ -36,20 +45,21 @@ public static partial class AnalyticsLogMgr
 
     private static void WriteLine(string fileName, string line)
     {
+        var s = S;
         lock (Gate)
         {
-            Recent.Add(line);
-            if (Recent.Count > 200) Recent.RemoveAt(0);
-            if (Folder is not { } folder) return;
+            s.recent.Add(line);
+            if (s.recent.Count > 200) s.recent.RemoveAt(0);
+            if (s.folder is not { } folder) return;
             try
             {
                 Append(folder, fileName, line);
-                _failureLogged = false;
+                s.failureLogged = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                if (_failureLogged) return;
-                _failureLogged = true;
+                if (s.failureLogged) return;
+                s.failureLogged = true;
                 Log.Line($"Analytics: could not write {fileName}, events are kept in memory only: {e.Message}");
             }
         }

@@ -34,14 +34,14 @@ public sealed class Applovin : BaseAds
     /// <summary>The stand-in network behind this adapter.</summary>
     public SimulatedAdNetwork Network => _network;
 
-    private static RemoteConfigMgr? Remote => GameMgr.instance?.remoteConfigMgr;
+    private static RemoteConfigMgr? Remote => GameMgr.Of(Scene.CurrentOrNull)?.remoteConfigMgr;
     private static RemoteConfigMgr.ModelConfigGameServer Config => Remote?.Android_config ?? RemoteConfigMgr.ModelConfigGameServer.Defaults;
     private static bool Flag(FirebaseRemoteKey key) => Remote?.GetValueRemoteConfig<bool>(key) ?? (bool)RemoteKeys.dictKeysFirebaseConfig[key].Default;
     private static float Now => Time.GameTime;
 
     private static void LeaveForAds()
     {
-        if (GameMgr.instance?.generalVariables is { } gv) gv.causeLeaveGame = CauseLeaveGame.ShowAds;
+        if (GameMgr.Of(Scene.CurrentOrNull)?.generalVariables is { } gv) gv.causeLeaveGame = CauseLeaveGame.ShowAds;
     }
 
     public override void Init()
@@ -56,7 +56,7 @@ public sealed class Applovin : BaseAds
         Log.Line("Ads: mediation network initialised");
         InitializeOpenapp(AdditionAdsType.General);
         InitializeRewardedAds(AdditionAdsType.General);
-        GeneralVariables.isUsingBannerMax = Flag(FirebaseRemoteKey.UsingBannerMax);
+        GeneralVariables.IsUsingBannerMax = Flag(FirebaseRemoteKey.UsingBannerMax);
         InitializeInterstitialAds(AdditionAdsType.General);
         if ((Flag(FirebaseRemoteKey.TurnOnBannerGameplay) || !Flag(FirebaseRemoteKey.OffBannerHome)) && Flag(FirebaseRemoteKey.UsingBannerMax))
             InitializeBannerAds(AdditionAdsType.General);
@@ -75,7 +75,7 @@ public sealed class Applovin : BaseAds
             {
                 if (!Mine(k, AdsType.Banner, u)) return;
                 Log.Line("Banner ad loaded");
-                if (_bannerFirstLoad && GeneralVariables.isInHome) _network.HideBanner();
+                if (_bannerFirstLoad && GeneralVariables.IsInHome) _network.HideBanner();
                 _bannerFirstLoad = false;
             };
             _network.LoadFailed += (k, u, e) => { if (Mine(k, AdsType.Banner, u)) Log.Line("Banner ad failed to load with error code: " + e); };
@@ -177,7 +177,7 @@ public sealed class Applovin : BaseAds
     // once per kind and the log line once per error, not each time.
     private static void RetryLater(RepeatableDelay retry, float wait)
     {
-        if (GameMgr.instance is { Exists: true } root) retry.Schedule(root, wait);
+        if (GameMgr.Of(Scene.CurrentOrNull) is { Exists: true } root) retry.Schedule(root, wait);
     }
 
     private static readonly Dictionary<(string, AdErrorCode), string> CodeTexts = new();
@@ -193,7 +193,7 @@ public sealed class Applovin : BaseAds
 
     private static void Overlay()
     {
-        if (GameMgr.instance?.generalVariables is { } gv) gv.isAdsShowOverlay = true;
+        if (GameMgr.Of(Scene.CurrentOrNull)?.generalVariables is { } gv) gv.isAdsShowOverlay = true;
     }
 
     private static void Revenue(AdInfo info)
@@ -222,14 +222,14 @@ public sealed class Applovin : BaseAds
     public override void ShowInterstitial(AdditionAdsType additionAdsType, Action? callbackInterClose)
     {
         if (Config.admob_show_inter != 1) return;
-        var elapsed = Now - TimeMgr.lastTimeShowInter;
+        var elapsed = Now - TimeMgr.LastTimeShowInter;
         var gap = Remote?.GetValueRemoteConfig<double>(FirebaseRemoteKey.InterDelay) ?? AdsConfig.Interstitial_Delay;
         if (gap > elapsed) return;
         callbackInterstitialClose = callbackInterClose;
         var unit = GetIdAds(AdsType.Interstitial, additionAdsType);
         if (!_network.IsReady(unit)) return;
         LeaveForAds();
-        TimeMgr.lastTimeShowInter = Now;
+        TimeMgr.LastTimeShowInter = Now;
         _network.Show(unit);
     }
 
@@ -239,7 +239,7 @@ public sealed class Applovin : BaseAds
         // A second request while this network's advertisement covers the screen (a tap that reached the game under
         // it) is not a new request: it neither replaces the reward of the one shown nor tells the player "not available".
         if (_network.ShownCard != null) return;
-        if (Config.admob_show_reward == 1 && !(Now - TimeMgr.lastTimeShowReward < AdsConfig.RewardVideo_Delay))
+        if (Config.admob_show_reward == 1 && !(Now - TimeMgr.LastTimeShowReward < AdsConfig.RewardVideo_Delay))
         {
             callbackRewardvideoDone = callbackrewardDone;
             if (_network.IsReady(unit))
@@ -248,29 +248,29 @@ public sealed class Applovin : BaseAds
                 // Bound to this advertisement only: a refused request never leaves a callback for a later one to pay.
                 _rewardOfShown = callbackrewardDone;
                 _network.Show(unit);
-                TimeMgr.lastTimeShowReward = Now;
+                TimeMgr.LastTimeShowReward = Now;
                 return;
             }
         }
-        GameMgr.instance?.popupMgr?.ShowPopupText("Video not available!", CanvasType.CanvasPopupGeneral);
+        GameMgr.Of(Scene.CurrentOrNull)?.popupMgr?.ShowPopupText("Video not available!", CanvasType.CanvasPopupGeneral);
     }
 
     public override void ShowOpenApp(AdditionAdsType additionAdsType)
     {
         var gap = Remote?.GetValueRemoteConfig<float>(FirebaseRemoteKey.OpenAdDelay) ?? AdsConfig.OpenAd_Delay;
         Log.Line($"Open ad: now {Now:0.##}");
-        Log.Line($"Open ad: last shown {TimeMgr.lastTimeShowOpenAd:0.##}");
-        Log.Line($"Open ad: since then {Now - TimeMgr.lastTimeShowOpenAd:0.##}");
+        Log.Line($"Open ad: last shown {TimeMgr.LastTimeShowOpenAd:0.##}");
+        Log.Line($"Open ad: since then {Now - TimeMgr.LastTimeShowOpenAd:0.##}");
         Log.Line($"Open ad: gap {gap:0.##}");
-        if (Now - TimeMgr.lastTimeShowOpenAd < gap) return;
+        if (Now - TimeMgr.LastTimeShowOpenAd < gap) return;
         Log.Line("ShowOpenAD");
         var unit = GetIdAds(AdsType.OpenAd, additionAdsType);
         if (_network.IsReady(unit))
         {
-            TimeMgr.lastTimeShowOpenAd = Now;
+            TimeMgr.LastTimeShowOpenAd = Now;
             LeaveForAds();
             _network.Show(unit);
-            TimeMgr.lastTimeShowInter = Now;
+            TimeMgr.LastTimeShowInter = Now;
         }
         else _network.Load(unit, AdsType.OpenAd);
     }
@@ -278,13 +278,13 @@ public sealed class Applovin : BaseAds
     public override void ShowBanner(AdditionAdsType additionAdsType)
     {
         if (Config.admob_show_banner != 1) return;
-        var input = GameMgr.instance?.Scene.Input;
+        var input = GameMgr.Of(Scene.CurrentOrNull)?.Scene.Input;
         if (input == null) return;
         float w = input.ScreenWidth, h = input.ScreenHeight;
         var bannerW = SimulatedAdNetwork.BannerSize.X * DensityUnits.Dpi / 160f;
         var bannerH = SimulatedAdNetwork.BannerSize.Y * DensityUnits.Dpi / 160f;
         var bottom = DensityUnits.FromPixels(h - bannerH);
-        if (GeneralVariables.isInHome)
+        if (GeneralVariables.IsInHome)
         {
             if (Flag(FirebaseRemoteKey.OffBannerHome)) return;
             _network.ShowBanner();
@@ -293,8 +293,8 @@ public sealed class Applovin : BaseAds
         }
         if (!Flag(FirebaseRemoteKey.TurnOnBannerGameplay)) return;
         _network.ShowBanner();
-        _network.MoveBanner(DensityUnits.FromPixels(GeneralVariables.posXBanner - bannerW / 2),
-            GeneralVariables.modePlay == ModePlayType.Survivor ? bottom : 0);
+        _network.MoveBanner(DensityUnits.FromPixels(GeneralVariables.PosXBanner - bannerW / 2),
+            GeneralVariables.ModePlay == ModePlayType.Survivor ? bottom : 0);
     }
 
     public override void HideBanner(AdditionAdsType additionAdsType) => _network.HideBanner();

@@ -14,7 +14,7 @@ public sealed class CoinDisplay : Component
     protected override void Awake()
     {
         _text = GameObject.GetComponent<UIText>();
-        _events = GameMgr.instance?.gameEvents;
+        _events = GameMgr.Of(Scene)?.gameEvents;
         if (_events != null) _events.onCoinChange += Show;
         Show(PrefsMgr.Coin);
     }

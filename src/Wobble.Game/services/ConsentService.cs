@@ -127,7 +127,7 @@ public sealed class ConsentService(DataFolder? folder)
 
     private static void Later(Action action)
     {
-        if (GameMgr.instance is { Exists: true } root) root.StartRoutine(After(action));
+        if (GameMgr.Of(Scene.CurrentOrNull) is { Exists: true } root) root.StartRoutine(After(action));
     }
 
     private static IEnumerator After(Action action)
@@ -145,7 +145,7 @@ public sealed class ConsentService(DataFolder? folder)
         /// <summary>Shows the modal over everything; <paramref name="dismissed"/> runs with an error text or null when the player has answered.</summary>
         public void Show(Action<string?> dismissed)
         {
-            var root = GameMgr.instance;
+            var root = GameMgr.Of(Scene.CurrentOrNull)!;
             var canvas = root?.popupMgr?.trCanvasPopupGeneral;
             if (root == null || canvas == null || !root.Scene.Templates.Contains(Template) || root.Scene.Templates.Get(Template) is not { } template)
             {

@@ -42,7 +42,7 @@ public sealed class LockItemController : Component
 
     protected override void OnEnable()
     {
-        _events = GameMgr.instance?.gameEvents;
+        _events = GameMgr.Of(Scene)?.gameEvents;
         if (_events != null) _events.onUnlockItem += OnUnlockItem;
     }
 
@@ -61,7 +61,7 @@ public sealed class LockItemController : Component
         trTarget = target;
         idTarget = id;
         if (txt_countdown == null) return;
-        var data = GameMgr.instance.gameDataMgr;
+        var data = GameMgr.Of(Scene)!.gameDataMgr;
         if (data.GetDataItem(id).timeUnlock <= 0)
         {
             txt_countdown.GameObject.SetActive(false);
@@ -71,7 +71,7 @@ public sealed class LockItemController : Component
         corouCountDown?.Stop();
         corouCountDown = TimeMgr.CheckCountDownItem(id, CountDownStep,
             left => { if (txt_countdown != null) txt_countdown.Text = FormatTime(left); },
-            () => GameMgr.instance.gameDataMgr.UnlockItem(idTarget));
+            () => GameMgr.Of(Scene)!.gameDataMgr.UnlockItem(idTarget));
     }
 
     /// <summary>Minutes and seconds of a time left, two digits each ("mm':'ss": whole hours are not shown, fractions dropped).</summary>
@@ -101,7 +101,7 @@ public sealed class LockItemController : Component
     private void ReadPresses()
     {
         var input = Scene.Input;
-        var camera = GameMgr.instance?.mainCamera;
+        var camera = GameMgr.Of(Scene)?.mainCamera;
         if (camera == null) return;
         for (var i = 0; i < input.TouchCount; i++)
         {
@@ -126,8 +126,8 @@ public sealed class LockItemController : Component
     {
         if (Time.GameTime - timeMouseDown >= TapLimit) return;
         var id = idTarget;
-        GameMgr.instance.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General,
-            () => GameMgr.instance.gameDataMgr.UnlockItem(id), null);
+        GameMgr.Of(Scene)!.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General,
+            () => GameMgr.Of(Scene)!.gameDataMgr.UnlockItem(id), null);
     }
 
     public void OnUnlockItem(ObjectID id)

@@ -16,7 +16,7 @@ public sealed class PopupRewardGeneral : BaseUI
 
     protected override void Awake()
     {
-        GameMgr.instance.uiMgr.popupRewardGeneral = this;
+        GameMgr.Of(Scene)!.uiMgr.popupRewardGeneral = this;
         base.Awake();
     }
 

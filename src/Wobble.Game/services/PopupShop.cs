@@ -28,10 +28,10 @@ public sealed class PopupShop : BaseUI
 
     protected override void Awake()
     {
-        GameMgr.instance.uiMgr.popupShop = this;
+        GameMgr.Of(Scene)!.uiMgr.popupShop = this;
         base.Awake();
         OnClickTab(0);
-        foreach (var row in GameMgr.instance.gameDataMgr.dataFreeCoin)
+        foreach (var row in GameMgr.Of(Scene)!.gameDataMgr.dataFreeCoin)
             dataRandomCoin.Add(new RandomData(row.reward, row.probability, null));
     }
 
@@ -64,8 +64,8 @@ public sealed class PopupShop : BaseUI
         overlay?.OnClick.AddListener(Close);
     }
 
-    public override void AddDelegateEvent() => GameMgr.instance.gameEvents.onCoinChange += UpdateUICoin;
-    public override void RemoveDelegateEvent() { if (GameMgr.instance?.gameEvents is { } e) e.onCoinChange -= UpdateUICoin; }
+    public override void AddDelegateEvent() => GameMgr.Of(Scene)!.gameEvents.onCoinChange += UpdateUICoin;
+    public override void RemoveDelegateEvent() { if (GameMgr.Of(Scene)?.gameEvents is { } e) e.onCoinChange -= UpdateUICoin; }
 
     protected override void Start()
     {
@@ -77,12 +77,12 @@ public sealed class PopupShop : BaseUI
     {
         if (_started) UpdateUICoin(PrefsMgr.Coin);
         RefreshCount();
-        GameMgr.instance?.adsMgr?.HideBannerWithConfig();
+        GameMgr.Of(Scene)?.adsMgr?.HideBannerWithConfig();
     }
 
     protected override void OnDisable()
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         if (mgr?.popupMgr != null && mgr.popupMgr.CheckPopupActive(UIName.UIGameplay)) mgr.adsMgr.ShowBannerWithConfig();
     }
 
@@ -116,7 +116,7 @@ public sealed class PopupShop : BaseUI
     /// <summary>The watch button: with allowance left, a rewarded advertisement whose reward gives the coins.</summary>
     public void OnClickAdsCoin()
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         if (PrefsMgr.CountFreeWatchAdsCoin <= 0)
         {
             mgr.popupMgr.ShowPopupText("Come back in tomorrow!", CanvasType.CanvasPopupGeneral);
@@ -128,7 +128,7 @@ public sealed class PopupShop : BaseUI
     /// <summary>The draw of one reward; never nothing (see <see cref="DrawAmount"/>).</summary>
     private void OnRewardCoins()
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         var amount = DrawAmount(dataRandomCoin, UltilsFuntion.RandomItem(dataRandomCoin));
         PrefsMgr.Coin += amount;
         if (mgr.popupMgr.ShowPopup(UIName.PopupRewardGeneral, CanvasType.CanvasPopupGeneral) != null)

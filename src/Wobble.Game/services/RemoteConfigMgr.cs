@@ -49,6 +49,11 @@ public sealed partial class RemoteConfigMgr : IRemoteSettings
     /// <summary>Fetches that have finished on the game thread, whether they activated values or not.</summary>
     public int FetchesDone { get; private set; }
 
+    private int _readsPending;
+
+    /// <summary>Fetches started whose read is not done yet (once done, the values reach the game thread in the next frame).</summary>
+    public int ReadsPending => Volatile.Read(ref _readsPending);
+
     /// <summary>True once a fetch has activated values.</summary>
     public bool IsFetched { get; private set; }
 
@@ -61,6 +66,7 @@ public sealed partial class RemoteConfigMgr : IRemoteSettings
         var scene = _scene();
         if (_folder == null || scene == null) return Task.CompletedTask;
         var folder = _folder;
+        Interlocked.Increment(ref _readsPending);
         return Task.Run(() =>
         {
             var ok = TryRead(folder, out var values, out var error);
@@ -69,6 +75,7 @@ public sealed partial class RemoteConfigMgr : IRemoteSettings
                 FetchesDone++;
                 FetchComplete(ok, values, error);
             });
+            Interlocked.Decrement(ref _readsPending);
         });
     }
 

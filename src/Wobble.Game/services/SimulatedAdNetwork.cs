@@ -61,7 +61,7 @@ public sealed class SimulatedAdNetwork
     public event Action<AdsType, string, AdInfo>? RewardReceived;
     public event Action<AdsType, string, AdInfo>? RevenuePaid;
 
-    private static GameMgr? Root => GameMgr.instance is { Exists: true } r ? r : null;
+    private static GameMgr? Root => GameMgr.Of(Scene.CurrentOrNull) is { Exists: true } r ? r : null;
 
     /// <summary>Starts the client library; the initialised notification comes on the next frame.</summary>
     public void Initialise()

@@ -4,7 +4,6 @@ using Wobble.Game.App.Enums;
 
 namespace Wobble.Game.Tests.App;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GameDataMgrTests
 {
     private float _clock;
@@ -20,10 +19,10 @@ public sealed class GameDataMgrTests
         var data = Make();
 
         Assert.NotEmpty(data.dataWeapons);
-        foreach (var id in GameConfig.humansId) Assert.True(data.GetMassCharacter(id) > 0, $"{id} has no mass");
-        Assert.Contains(ObjectID.TomatoMan2, GameConfig.humansId);
-        Assert.Equal(GameConfig.itemsLiving.Count, data.dictDataCharacters.Count);
-        foreach (var id in GameConfig.itemsLiving)
+        foreach (var id in GameConfig.HumansId) Assert.True(data.GetMassCharacter(id) > 0, $"{id} has no mass");
+        Assert.Contains(ObjectID.TomatoMan2, GameConfig.HumansId);
+        Assert.Equal(GameConfig.ItemsLiving.Count, data.dictDataCharacters.Count);
+        foreach (var id in GameConfig.ItemsLiving)
             Assert.Equal(Enum.GetValues<BodyType>().Length, data.dictDataCharacters[id].Count);
 
         // Every category with a menu can show it: each listed action has a row.
@@ -45,7 +44,7 @@ public sealed class GameDataMgrTests
             foreach (var wave in level.waves)
             {
                 Assert.Equal(wave.strEnemies.Split(':').Length, wave.listEnemy.Count); // no misspelt enemy in shipped waves
-                foreach (var enemy in wave.listEnemy) Assert.Contains(enemy, GameConfig.humansId);
+                foreach (var enemy in wave.listEnemy) Assert.Contains(enemy, GameConfig.HumansId);
             }
         }
 

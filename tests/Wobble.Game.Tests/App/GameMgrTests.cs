@@ -12,7 +12,6 @@ using Wobble.Testing;
 
 namespace Wobble.Game.Tests.App;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GameMgrTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("wobble-root-").FullName;
@@ -41,7 +40,7 @@ public sealed class GameMgrTests : IDisposable
         new Story("each manager of a game booted to its home screen")
             .Step("general variables: home, map 1", () =>
             {
-                Assert.True(GeneralVariables.isInHome);
+                Assert.True(GeneralVariables.IsInHome);
                 Assert.Equal(0, m.generalVariables.mapSelected);
             })
             .Step("popups: the home screen is the open one", () => Assert.True(m.popupMgr.CheckPopupActive(UIName.UIHome)))
@@ -71,7 +70,7 @@ public sealed class GameMgrTests : IDisposable
             {
                 g.EnterFreePlay(MapName.Map1);
                 Assert.NotNull(m.gameplayMgr);
-                Assert.False(GeneralVariables.isInHome);
+                Assert.False(GeneralVariables.IsInHome);
             })
             .Run();
     }
@@ -86,7 +85,7 @@ public sealed class GameMgrTests : IDisposable
         Assert.True(HomeShowing());
         Assert.False(GameMgr.instance.popupMgr.ObjectLoading!.ActiveSelf);
         Assert.True(GameMgr.instance.gameplayObject!.ActiveSelf);
-        Assert.True(GeneralVariables.isInHome);
+        Assert.True(GeneralVariables.IsInHome);
     }
 
     [Fact]
@@ -105,7 +104,7 @@ public sealed class GameMgrTests : IDisposable
         using var g = TestGame.Home();
         g.EnterFreePlay(MapName.Map1);
         Assert.False(HomeShowing());
-        Assert.False(GeneralVariables.isInHome);
+        Assert.False(GeneralVariables.IsInHome);
         Assert.False(GameMgr.instance.popupMgr.trCanvasHome!.GameObject.ActiveSelf);
 
         // The pause menu stops time; its quit button goes home, where time runs again.
@@ -143,7 +142,9 @@ public sealed class GameMgrTests : IDisposable
         h.Scene.Time.TimeScale = 0.5f;
         h.Step(100); // 2 s of real time, 1 s of game time
         h.Dispose();
-        // The seconds since the root's creation whatever the time scale was: the real clock at both ends.
+        // The seconds since the root's creation whatever the time scale was: the real clock at both ends (read back
+        // from the data folder: the game's stores went with its scene).
+        PrefsMgr.Init(new KeyValueStore(new DataFolder(_dir)), new CredentialStore(new DataFolder(_dir)));
         Assert.InRange(PrefsMgr.TotalTimePlay, 11.9f, 12.1f);
     }
 }

@@ -5,7 +5,6 @@ using Wobble.Game.App;
 
 namespace Wobble.Game.Tests.App;
 
-[Collection(StaticStateCollection.Name)]
 public class ParticleSpawnTests
 {
     private sealed class Puff : Component, IMyParticle

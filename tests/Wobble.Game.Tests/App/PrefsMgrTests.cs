@@ -3,7 +3,6 @@ using Wobble.Game.App.Enums;
 
 namespace Wobble.Game.Tests.App;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PrefsMgrTests : IDisposable
 {
     private readonly TempPrefs _p = new();

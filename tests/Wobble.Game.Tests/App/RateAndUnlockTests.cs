@@ -9,7 +9,6 @@ using Wobble.Testing;
 
 namespace Wobble.Game.Tests.App;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class RateAndUnlockTests
 {
     public RateAndUnlockTests() => StoreLink.Enabled = false;

@@ -9,7 +9,6 @@ using Wobble.Game.Content;
 namespace Wobble.Game.Tests.App;
 
 // GameDataMgr refills GameConfig's static living lists, so these share the static-state collection.
-[Collection(StaticStateCollection.Name)]
 public class ResourceCacheTests
 {
     private static PrefabsMgr Prefabs(Scene scene)

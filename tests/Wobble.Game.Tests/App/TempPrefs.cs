@@ -6,12 +6,12 @@ namespace Wobble.Game.Tests.App;
 /// <summary>A fresh data folder with preference and credential stores, wired into PrefsMgr; deleted on dispose.</summary>
 public sealed class TempPrefs : IDisposable
 {
-    public readonly string Root = Path.Combine(Path.GetTempPath(), "wobble-prefs-" + Guid.NewGuid().ToString("N"));
-    public readonly DataFolder Folder;
-    public readonly KeyValueStore Store;
-    public readonly CredentialStore Secrets;
-    public readonly GameEvents Events = new(new GeneralVariables());
-    public readonly RecordingServer Server = new();
+    public string Root { get; } = Path.Combine(Path.GetTempPath(), "wobble-prefs-" + Guid.NewGuid().ToString("N"));
+    public DataFolder Folder { get; }
+    public KeyValueStore Store { get; }
+    public CredentialStore Secrets { get; }
+    public GameEvents Events { get; } = new(new GeneralVariables());
+    public RecordingServer Server { get; } = new();
 
     public TempPrefs()
     {
@@ -35,7 +35,7 @@ public sealed class TempPrefs : IDisposable
 
     public sealed class RecordingServer : IServerCoins
     {
-        public readonly List<int> Added = new();
+        public List<int> Added { get; } = new();
         public void AddCoin(int addvalue, int timeout, bool ignoreAddCoinTemp) => Added.Add(addvalue);
         public void SendWaitingCoins(bool fetchBalance) => Added.Add(PrefsMgr.CoinTemp);
     }

@@ -4,7 +4,6 @@ using Wobble.Game.App.Enums;
 
 namespace Wobble.Game.Tests.App;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class TimeMgrTests : IDisposable
 {
     private readonly TempPrefs _p = new();

@@ -89,7 +89,7 @@ public sealed class UltilsFuntionTests
     {
         using var scene = new Scene();
         var paused = new List<bool>();
-        UltilsFuntion.setAudioPaused = paused.Add;
+        UltilsFuntion.SetAudioPaused = paused.Add;
         try
         {
             UltilsFuntion.ChangeTimeScale(0);
@@ -101,7 +101,7 @@ public sealed class UltilsFuntionTests
             Assert.Equal((1f, 0.02f), (scene.Time.TimeScale, scene.Time.FixedDeltaTime));
             Assert.Equal([true, false, false], paused);
         }
-        finally { UltilsFuntion.setAudioPaused = null; }
+        finally { UltilsFuntion.SetAudioPaused = null; }
     }
 
     [Fact]
@@ -126,7 +126,6 @@ public sealed class UltilsFuntionTests
     }
 }
 
-[Collection(StaticStateCollection.Name)]
 public sealed class UltilsFuntionRandomTests
 {
     [Fact]

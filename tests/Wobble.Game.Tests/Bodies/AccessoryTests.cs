@@ -15,7 +15,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Bodies;
 
 /// <summary>Accessories from the Clothes tab, dragged by the finger onto a body: which limb takes them, a second one refused, saved with their wearer, and the camera head's strikes through a pause.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class AccessoryTests
 {
     private static readonly float StandAt = BodyTemplates.HeadHeight + 0.02f;

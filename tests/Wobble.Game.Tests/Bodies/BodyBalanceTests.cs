@@ -8,7 +8,6 @@ using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Bodies;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class BodyBalanceTests
 {
     [Fact]
@@ -75,10 +74,10 @@ public sealed class BodyBalanceTests
         using var stage = new BodyHost();
         var scene = stage.Scene;
         for (var i = 0; i < bodies; i++) BodyStage.PlaceHuman(scene, i * 1.5f, PhysicsLayerTable.Human1 + i);
-        BodyDebugOverlay.visible = false;
+        BodyDebugOverlay.Visible = false;
         stage.Step(5);
         stage.Press(Key.F3);
-        Assert.True(BodyDebugOverlay.visible);
-        BodyDebugOverlay.visible = false;
+        Assert.True(BodyDebugOverlay.Visible);
+        BodyDebugOverlay.Visible = false;
     }
 }

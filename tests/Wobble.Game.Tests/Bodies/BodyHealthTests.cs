@@ -7,7 +7,6 @@ using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Bodies;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class BodyHealthTests
 {
     private static int Changed(BaseBodyPartController limb, (int X, int Y) at, int radius)

@@ -18,7 +18,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Bodies;
 
 /// <summary>A body takes an item into its hands, aims it and lets it go.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BodyHoldItemTests : IDisposable
 {
     // Free play with a ground slab at y = 0, made on first use: the aiming and quick-hold tests build games of their own.
@@ -205,9 +204,9 @@ public sealed class BodyHoldItemTests : IDisposable
         Assert.True(h.DirectActive());
         Assert.Same(item.GameObject, h.holdingWeapon);
         Assert.True(item.isHumanHolding);
-        GeneralVariables.modePlay = survivor ? ModePlayType.Survivor : ModePlayType.Sandbox;
+        GeneralVariables.ModePlay = survivor ? ModePlayType.Survivor : ModePlayType.Sandbox;
         try { Assert.False(h.DirectActive()); }
-        finally { GeneralVariables.modePlay = ModePlayType.Sandbox; }
+        finally { GeneralVariables.ModePlay = ModePlayType.Sandbox; }
         Assert.False(h.IsHoldingWeapon());
         Assert.False(item.isHumanHolding);
         Assert.False(AnyLimbActive(h));

@@ -12,7 +12,6 @@ using Wobble.Game.Tests.Materials;
 namespace Wobble.Game.Tests.Bodies;
 
 /// <summary>The body in the real game: the shipped template placed from the palette in free play, found by the game's finders and picked by the finger.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BodyInGameTests
 {
     private static readonly float StandAt = BodyTemplates.HeadHeight + 0.02f;

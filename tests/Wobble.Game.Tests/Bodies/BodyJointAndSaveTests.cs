@@ -10,7 +10,6 @@ using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Bodies;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class BodyJointAndSaveTests
 {
     [Theory]

@@ -11,7 +11,6 @@ using static Wobble.Game.Tests.Bodies.Limbs;
 namespace Wobble.Game.Tests.Bodies;
 
 /// <summary>Several bodies together: standing, walking, sitting and one dead; they keep to their own layers and stay up.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BodyLookTests
 {
     [Fact]

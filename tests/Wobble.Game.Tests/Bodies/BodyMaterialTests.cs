@@ -13,7 +13,6 @@ using static Wobble.Game.Tests.Bodies.Limbs;
 namespace Wobble.Game.Tests.Bodies;
 
 /// <summary>The bodies of every limb material, placed from the Living tab in free play, and how each takes blows, fire and pulls.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BodyMaterialTests
 {
     private static readonly float StandAt = BodyTemplates.HeadHeight + 0.02f;

@@ -7,7 +7,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Bodies;
 
 /// <summary>A body placed from the palette on a game map: it drops onto the map's ground from where it was tapped.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BodyOnMapTests
 {
     [Theory]

@@ -16,7 +16,6 @@ namespace Wobble.Game.Tests.Bodies;
 /// and flicked by the finger), measured the way a player sees it: feet on the ground by their contacts, heights from
 /// the ground under the body, every joint still there.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BodyPlaysRightTests
 {
     private const CategoryItemType Living = CategoryItemType.Living;

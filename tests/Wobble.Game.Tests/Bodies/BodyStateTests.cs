@@ -9,7 +9,6 @@ using Wobble.Game.Vehicles;
 namespace Wobble.Game.Tests.Bodies;
 
 /// <summary>The body's named state follows what it does, and a part it is composed of holds it in a mode without a flag of its own.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BodyStateTests
 {
     [Fact]

@@ -14,7 +14,6 @@ namespace Wobble.Game.Tests.Bodies;
 /// and sitting, it stops moving within seconds and the world puts it to rest (out of the solver), standing as it stood
 /// with both feet down. A touch or a drag brings it back, and it stands, or walks, as before.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BodyStillnessTests
 {
     public enum Ground { Flat, Pile, Slope, Small, Large }

@@ -11,7 +11,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Bodies;
 
 /// <summary>Outfits from the Clothes tab, dragged by the finger onto a body placed from the Living tab.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ClothesTests
 {
     private static readonly float StandAt = BodyTemplates.HeadHeight + 0.02f;

@@ -10,7 +10,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Bodies;
 
 /// <summary>What a body wears to fly or fall softly, put on by its Active action: the jetpack flies it up, the parachute slows its fall.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class FlightTests
 {
     /// <summary>An accessory from the palette placed in the air beside the body and dragged by the finger onto the limb it fits.</summary>

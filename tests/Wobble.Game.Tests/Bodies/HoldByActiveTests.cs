@@ -11,7 +11,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Bodies;
 
 /// <summary>A body's Active action takes the nearest holdable item into its hands; when the body dies it lets go.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class HoldByActiveTests
 {
     /// <summary>Where the two pistols lie, along x from the body's head: the nearer behind it and the farther ahead, and the other way round.</summary>

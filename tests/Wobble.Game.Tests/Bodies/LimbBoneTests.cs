@@ -12,7 +12,6 @@ using static Wobble.Game.Tests.Bodies.Limbs;
 namespace Wobble.Game.Tests.Bodies;
 
 /// <summary>The bone beneath each flesh limb: hidden by healthy flesh, uncovered and charred by fire, hidden by a mod part.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class LimbBoneTests
 {
     private static SpriteRenderer Flesh(BaseBodyPartController limb) => limb.GetComponent<SpriteRenderer>()!;

@@ -12,7 +12,6 @@ using static Wobble.Game.Tests.Bodies.Limbs;
 namespace Wobble.Game.Tests.Bodies;
 
 /// <summary>What saws, acid, fire, frost and the liquids do to a flesh limb.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class LimbDamagePathTests
 {
     // ------------------------------------------------------------------ saws
@@ -284,7 +283,7 @@ public sealed class LimbDamagePathTests
     [InlineData(ModePlayType.Survivor)]
     public void In_free_play_catching_fire_kills_and_in_survivor_play_each_burnt_pixel_costs_the_body_a_third(ModePlayType mode)
     {
-        GeneralVariables.modePlay = mode;
+        GeneralVariables.ModePlay = mode;
         try
         {
             var (stage, h) = BodyHost.Standing();
@@ -307,7 +306,7 @@ public sealed class LimbDamagePathTests
                 Assert.Equal(h.maxHealth - 0.33f * burnt, h.Health, 2);
             }
         }
-        finally { GeneralVariables.modePlay = ModePlayType.Sandbox; }
+        finally { GeneralVariables.ModePlay = ModePlayType.Sandbox; }
     }
 
     [Fact]

@@ -14,7 +14,6 @@ using static Wobble.Game.Tests.Bodies.Limbs;
 namespace Wobble.Game.Tests.Bodies;
 
 /// <summary>A limb's saved values restored on a freshly made body, and a drawn mod part taken over by a limb.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class LimbSaveAndModTests
 {
     private static List<string> Text(List<object>? v) => v!.ConvertAll(o => Convert.ToString(o, CultureInfo.InvariantCulture)!);

@@ -7,7 +7,6 @@ using static Wobble.Game.Tests.Bodies.Limbs;
 namespace Wobble.Game.Tests.Bodies;
 
 /// <summary>The revive wave over one limb and over a whole body, and how it and the erosion wave exclude each other.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class LimbWaveTests
 {
     [Theory]

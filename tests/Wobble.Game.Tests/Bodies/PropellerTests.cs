@@ -9,7 +9,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Bodies;
 
 /// <summary>A propeller from the palette switched on by its Active action: it spins, rises, and its lift stays bounded.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class PropellerTests
 {
     [Fact]

@@ -13,7 +13,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Bodies;
 
 /// <summary>Syringes from the palette, launched at a body by their Active action: the needle sticks and its liquid works.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class SyringeTests
 {
     /// <summary>A body standing on map 2's flat upper ground, settled.</summary>

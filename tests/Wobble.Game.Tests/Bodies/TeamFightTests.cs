@@ -12,7 +12,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Bodies;
 
 /// <summary>Bodies on two teams with their automatic attack on fight until one dies, with bare hands, a blade or a gun.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class TeamFightTests
 {
     /// <summary>Two bodies placed from the palette a little apart on map 2's flat upper ground right of the view's centre, settled.</summary>
@@ -71,7 +70,8 @@ public sealed class TeamFightTests
         SetTeam(f, left, TeamLivingType.Red);
         SetTeam(f, right, TeamLivingType.Green);
         SwitchAttack(f, left);
-        SwitchAttack(f, right);
+        // A gun may kill the other body before its menu is opened: a dead body's menu has no attack to switch on.
+        if (!right.isDied) SwitchAttack(f, right);
         var sheet = new ContactSheet(4, 2);
         for (var i = 0; i < 8 && !left.isDied && !right.isDied; i++)
         {
@@ -84,6 +84,74 @@ public sealed class TeamFightTests
         var (winner, loser) = left.isDied ? (right, left) : (left, right);
         Assert.False(winner.isDied, $"{fight}: both died at once");
         Assert.True(loser.Health < loser.maxHealth, $"{fight}: the dead body ({(loser == left ? "left" : "right")}) took no hit: {loser.Health}");
+    }
+
+    /// <summary>How far (degrees) a limb turns against the upper body over <paramref name="seconds"/>: the widest minus the narrowest angle seen.</summary>
+    private static float Swing(TestGame g, HumanController body, LimbKey limb, float seconds)
+    {
+        var part = body.GetBodyPart(limb)!;
+        var chest = body.GetBodyPart(new LimbKey(BodyType.UpperBody, true))!;
+        float Relative() => part.Transform.Rotation - chest.Transform.Rotation;
+        // Followed frame to frame, so that a turn through ±180 degrees counts as the small step it is.
+        var last = Relative();
+        float a = 0, lo = 0, hi = 0;
+        for (var i = 0; i < (int)(seconds / 0.02f); i++)
+        {
+            g.Step();
+            var now = Relative();
+            a += ((now - last) % 360 + 540) % 360 - 180;
+            last = now;
+            lo = MathF.Min(lo, a);
+            hi = MathF.Max(hi, a);
+        }
+        return hi - lo;
+    }
+
+    /// <summary>
+    /// On automatic attack near an enemy, bare hands punch with both arms in turn (each swings wide), while a held
+    /// gun keeps both arms at the aim with only a small sway.
+    /// </summary>
+    [Theory]
+    [InlineData(null, 90f, float.MaxValue)]
+    [InlineData(ObjectID.Pistol, 0f, 90f)]
+    public void On_automatic_attack_bare_arms_punch_in_turn_and_arms_holding_a_gun_only_sway(ObjectID? item, float atLeast, float below)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var (left, right) = TwoBodies(f, 1.2f);
+        if (item is { } id) g.Arm(left, id);
+        // The enemy pinned, so that it stands still in reach.
+        g.OpenMenu(right.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Freeze);
+        g.CloseMenu();
+        SwitchAttack(f, left);
+        g.Seconds(0.5f);
+        var front = Swing(g, left, new LimbKey(BodyType.Arm, true), 3f);
+        var back = Swing(g, left, new LimbKey(BodyType.Arm, false), 3f);
+        var what = item?.ToString() ?? "bare hands";
+        Assert.True(front >= atLeast && front < below, $"{what}: the front arm swung {front:0} degrees");
+        Assert.True(back >= atLeast && back < below, $"{what}: the back arm swung {back:0} degrees");
+    }
+
+    [Fact]
+    public void A_body_holding_a_throwing_blade_throws_it_forward_when_it_starts_attacking()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var (left, _) = TwoBodies(f, 2.2f);
+        // Placed clear of the bodies (dropped on a head, its points would stick in it), then taken.
+        var blade = g.Place(ObjectID.ThrowingBlade, g.Camera.Transform.Position + new Vector2(-1.2f, 1.4f) - g.DropOffset);
+        g.CloseTutorialIfShown();
+        g.Arm(left, blade);
+        g.CloseTutorialIfShown();
+        var from = blade.Transform.Position;
+        SwitchAttack(f, left);
+        g.Until(() => !left.IsHoldingWeapon(), maxFrames: 30, what: "the body lets go of the blade");
+        var top = blade.Transform.Position.Y;
+        for (var i = 0; i < 12; i++) { g.Step(); top = MathF.Max(top, blade.Transform.Position.Y); }
+        var facing = left.IsFacingRight ? 1 : -1;
+        Assert.True((blade.Transform.Position.X - from.X) * facing > 0.8f, $"the blade went {blade.Transform.Position.X - from.X:0.00} along the facing");
+        Assert.True(top > from.Y, "the throw did not rise at all");
     }
 
     [Fact]

@@ -19,7 +19,6 @@ namespace Wobble.Game.Tests.Bodies;
 /// leg without the body dying of them, the zombie liquid leaves them stained without a drop, a mod picture leaves
 /// the bone, and their ice is frost in blocks.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ZombieLimbTests
 {
     /// <summary>Blood drops showing on the body's limbs.</summary>

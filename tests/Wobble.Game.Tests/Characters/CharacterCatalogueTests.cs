@@ -15,7 +15,6 @@ namespace Wobble.Game.Tests.Characters;
 /// way, seen standing, saved into a map slot, the map cleared, the slot loaded, and found again as it was. A new
 /// declaration is covered here by adding it to <see cref="CharacterCatalogue.All"/>.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class CharacterCatalogueTests
 {
     /// <summary>Every declared character.</summary>

@@ -13,7 +13,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Characters;
 
 /// <summary>The special characters' edges: the hammer's blast edge, the TV's light, SunWukong's copies, the legends' toughness, and what a disable leaves behind.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class CharacterEdgeTests
 {
     private static (GameplayScreenFixture F, TestGame G) Enter()

@@ -9,7 +9,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Characters;
 
 /// <summary>The special characters as the player first sees them: placed from the Living tab in a row at the opening zoom.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class CharacterLookTests
 {
     /// <summary>Distance between two characters of the row, world units.</summary>

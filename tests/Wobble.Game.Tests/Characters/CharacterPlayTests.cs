@@ -17,7 +17,6 @@ namespace Wobble.Game.Tests.Characters;
 /// from its menu, attacking a body of another team with its own attack, stopping when switched off, saved into a
 /// slot and loaded back, and dead with nothing of its attack left running.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class CharacterPlayTests
 {
     /// <summary>What shows that the character's own attack (not a punch) is what hurt the target in this frame.</summary>

@@ -15,7 +15,6 @@ namespace Wobble.Game.Tests.Characters;
 /// The table test of the machine catalogue: every declared machine builds with the parts, joints, motors and seats
 /// it declares. A test cart shows the declaration working end to end: its motors drive it and its seat takes a body.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class MachineCatalogueTests
 {
     /// <summary>A cart: a deck on two driven wheels, with a seat on the deck.</summary>

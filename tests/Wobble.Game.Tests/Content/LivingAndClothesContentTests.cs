@@ -15,7 +15,6 @@ namespace Wobble.Game.Tests.Content;
 /// a body, an outfit or an accessory of that item. (Choosing and tapping the player's way is shown for samples of
 /// each kind in the body, clothes and accessory tests; here the placing the tap runs is driven for all of them.)
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class LivingAndClothesContentTests
 {
     [Fact]

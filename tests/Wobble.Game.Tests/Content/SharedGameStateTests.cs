@@ -12,7 +12,6 @@ namespace Wobble.Game.Tests.Content;
 /// A scene without a game (a map on its own, as the map tests build) living beside a game in the same process
 /// takes nothing from that game: the game's root is reachable process-wide, but it belongs to its own scene.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class SharedGameStateTests
 {
     private static List<WaterPoolController> Liquids(Scene scene)

@@ -43,7 +43,6 @@ public class ShippedContentTests
 }
 
 /// <summary>Every registered template builds inside the game's scene, and every shipped table loads.</summary>
-[Collection(Wobble.Game.Tests.App.StaticStateCollection.Name)]
 public sealed class ShippedTemplateTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("wobble-tpl-").FullName;

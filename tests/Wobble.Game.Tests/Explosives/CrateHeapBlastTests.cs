@@ -8,7 +8,6 @@ using Wobble.Game.Tests.App;
 namespace Wobble.Game.Tests.Explosives;
 
 /// <summary>A blast that bursts a whole heap of crates at once: every crate bursts, into all its boards, within a few frames.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class CrateHeapBlastTests
 {
     private const int Rows = 3, Columns = 8;

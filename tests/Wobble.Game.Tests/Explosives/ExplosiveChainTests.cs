@@ -11,7 +11,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Explosives;
 
 /// <summary>Explosives setting each other off, bursting into more, counting down, and coming back from a saved map.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ExplosiveChainTests
 {
     /// <summary>
@@ -130,7 +129,7 @@ public sealed class ExplosiveChainTests
         g.SaveClearLoad(3);
         var after = Census(g);
         // Every kind comes back. The placed ones come back each; of the bunnies and wool sheep thrown out together,
-        // one lying inside another when it was saved is left out on loading (the load's rule for overlapping records).
+        // one lying inside another when it was saved comes back beside it.
         foreach (var (id, n) in before)
         {
             var got = after.GetValueOrDefault(id);

@@ -6,7 +6,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Explosives;
 
 /// <summary>Pictures of blasts that break things (written only with the screenshot switch).</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ExplosiveDebrisShots
 {
     [ShotsFact]

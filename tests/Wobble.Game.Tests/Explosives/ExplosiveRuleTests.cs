@@ -6,7 +6,6 @@ using Wobble.Game.Weapons.Explosives;
 namespace Wobble.Game.Tests.Explosives;
 
 /// <summary>The rules every explosive shares: huge blasts make others vanish, an activation given in a pause waits for the game.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ExplosiveRuleTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Explosives;
 
 /// <summary>Pictures of the explosives to look at (written only with the screenshot switch).</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ExplosiveShots
 {
     [ShotsFact]

@@ -15,7 +15,7 @@ namespace Wobble.Game.Tests.Explosives;
 /// </summary>
 internal sealed class ExplosiveStage : IDisposable
 {
-    public readonly GameplayScreenFixture Fixture = new();
+    public GameplayScreenFixture Fixture { get; } = new();
     private readonly Dictionary<GameObject, bool> _seen = new();
     private readonly List<PrefabName> _watched = new();
     private int _blasts;
@@ -54,21 +54,7 @@ internal sealed class ExplosiveStage : IDisposable
     /// Unlocks an item that shipped locked behind an advertisement the player's way: a tap on its lock badge plays
     /// the rewarded advertisement, whose reward unlocks it. Nothing for an item that is not locked.
     /// </summary>
-    public void Unlock(GameObject go)
-    {
-        var id = go.GetComponent<Wobble.Game.Objects.BaseObjectController>()!.objectID;
-        if (!Mgr.gameDataMgr.IsItemLockedByAds(id)) return;
-        var g = Game;
-        g.Until(() => Mgr.adsMgr.CheckAdsLoaded(Wobble.Game.Services.AdsNetwork.Applovin, Wobble.Game.Services.AdsType.RewardVideo, Wobble.Game.Services.AdditionAdsType.General), 200);
-        g.Step(2);
-        var badge = g.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<Wobble.Game.Services.LockItemController>())
-            .First(b => b.GameObject.ActiveInHierarchy && b.trTarget == go.Transform);
-        g.Finger.Tap(g.OpenMap(badge.Transform.Position));
-        var card = Wobble.Game.Tests.Services.AdsPlay.Card(g);
-        g.Until(() => card!.RewardGiven, 400);
-        Wobble.Game.Tests.Services.AdsPlay.CloseCard(g);
-        if (Mgr.gameDataMgr.IsItemLockedByAds(id)) throw new Xunit.Sdk.XunitException($"{id} is still locked after its advertisement");
-    }
+    public void Unlock(GameObject go) => Wobble.Game.Tests.Services.AdsPlay.UnlockByBadge(Game, go);
 
     /// <summary>Starts counting the blasts that show <paramref name="effect"/>.</summary>
     public void Watch(PrefabName effect) => _watched.Add(effect);

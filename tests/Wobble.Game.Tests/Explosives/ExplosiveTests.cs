@@ -12,7 +12,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Explosives;
 
 /// <summary>Explosives on the real game scene, placed from the palette, set off by the player's actions and by each other.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ExplosiveTests
 {
     [Fact]

@@ -12,7 +12,6 @@ namespace Wobble.Game.Tests.Explosives;
 /// The firework box's show as a player sees and hears it: sparks over the box and bangs from the moment it is
 /// switched on, for its six seconds of game time, then the last round of sparks dies away and the bangs stop.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class FireworkBoxShowTests
 {
     private const float Show = 6f;
@@ -25,7 +24,7 @@ public sealed class FireworkBoxShowTests
     private sealed class Listener(Func<float> now) : IAudioBackend
     {
         private readonly NullAudioBackend _inner = new();
-        public readonly List<(string clip, float at)> Heard = new();
+        public List<(string clip, float at)> Heard { get; } = new();
         public bool Paused { get => _inner.Paused; set => _inner.Paused = value; }
         public VoiceHandle Play(AudioClip clip, float volume = 1, bool loop = false, float pitch = 1)
         {

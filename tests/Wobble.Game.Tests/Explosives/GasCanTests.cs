@@ -10,7 +10,6 @@ namespace Wobble.Game.Tests.Explosives;
 /// The gas can holds ten seconds of gas, however the player spends them: as many puffs rise in all, split over
 /// goes, across a pause, or at once; and once spent it gives no more.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GasCanTests
 {
     public enum Story { AllAtOnce, FourSecondsThenTheRest, PausedMidWay, SwitchedOnAgainAfterItRanOut }
@@ -19,8 +18,8 @@ public sealed class GasCanTests
     private sealed class PuffCounter(ExplosiveStage w)
     {
         private readonly Dictionary<GameObject, bool> _seen = new();
-        public int Puffs;
-        public float LastPuff = float.NaN;
+        public int Puffs { get; set; }
+        public float LastPuff { get; set; } = float.NaN;
 
         public void Step(int frames = 1)
         {

@@ -9,7 +9,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Explosives;
 
 /// <summary>The seeking weapons in a body's keeping, on the real game scene.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class HomingTests
 {
     /// <summary>

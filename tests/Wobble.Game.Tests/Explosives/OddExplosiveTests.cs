@@ -11,7 +11,6 @@ using Wobble.Game.Weapons.Homing;
 namespace Wobble.Game.Tests.Explosives;
 
 /// <summary>The explosives with a behaviour of their own, set going the player's way.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class OddExplosiveTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using Wobble.Game.Tests.Gameplay;
 namespace Wobble.Game.Tests.Files;
 
 /// <summary>Clearing the map lets go of everything a loaded slot made.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ClearFreesTests : IDisposable
 {
     private readonly GameplayWorld _w = new();

@@ -5,7 +5,6 @@ using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Files;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class FileUltilTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("wobble-files-").FullName;

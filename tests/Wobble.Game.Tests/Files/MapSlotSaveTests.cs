@@ -8,7 +8,6 @@ using Wobble.Game.Tests.Gameplay;
 namespace Wobble.Game.Tests.Files;
 
 /// <summary>A map slot that cannot be written keeps the old slot and tells the player.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class MapSlotSaveTests : IDisposable
 {
     private readonly GameplayWorld _w = new();

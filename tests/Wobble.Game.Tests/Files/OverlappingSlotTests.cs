@@ -8,8 +8,7 @@ using Wobble.Game.Tests.Gameplay;
 
 namespace Wobble.Game.Tests.Files;
 
-/// <summary>A map slot whose records pile up on one spot loads like placing would: nothing starts inside another object.</summary>
-[Collection(StaticStateCollection.Name)]
+/// <summary>A map slot whose records pile up on one spot loads every record, each moved to free space: nothing starts inside another object.</summary>
 public sealed class OverlappingSlotTests : IDisposable
 {
     private readonly GameplayWorld _w = new();
@@ -17,7 +16,7 @@ public sealed class OverlappingSlotTests : IDisposable
     private GameplayMgr G => _w.G;
 
     [Fact]
-    public void A_thousand_bricks_on_one_spot_load_as_one_and_the_map_clears_to_nothing()
+    public void A_thousand_bricks_on_one_spot_all_load_apart_and_the_map_clears_to_nothing()
     {
         var map = new ModelMapData();
         for (var i = 0; i < 1000; i++)
@@ -28,10 +27,10 @@ public sealed class OverlappingSlotTests : IDisposable
         Assert.True(G.LoadMap(5));
         _w.Idle(1);
 
-        Assert.Equal(2, G.allObjects.Count);
-        Assert.True(_w.ToastShows(GameplayMgr.LoadMapOverlapText));
+        Assert.Equal(1001, G.allObjects.Count);
         _w.Idle(20);
-        Assert.True(_w.scene.GetSystem<PhysicsWorld>()!.BodyCount < 50);
+        foreach (var go in G.allObjects.Objects)
+            Assert.True(float.IsFinite(go.Transform.Position.X) && float.IsFinite(go.Transform.Position.Y), $"{go.Name} is not finite");
 
         G.ClearEverything();
         _w.Idle(2);

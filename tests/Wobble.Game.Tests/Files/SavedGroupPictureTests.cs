@@ -6,7 +6,6 @@ using Wobble.Game.Tests.Screens;
 namespace Wobble.Game.Tests.Files;
 
 /// <summary>A bad saved-group picture costs that picture only: every group is listed and the screen starts.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class SavedGroupPictureTests
 {
     [Fact]

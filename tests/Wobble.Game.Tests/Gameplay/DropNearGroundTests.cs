@@ -12,7 +12,6 @@ namespace Wobble.Game.Tests.Gameplay;
 /// camera (about 28 pixels), and once carried a tap a few pixels above the ground line into the ground, where the
 /// placing was refused. A tap inside the ground is still refused.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class DropNearGroundTests
 {
     [Theory]

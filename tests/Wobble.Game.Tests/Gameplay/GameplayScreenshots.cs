@@ -13,7 +13,6 @@ namespace Wobble.Game.Tests.Gameplay;
 /// A scripted session on the game's map 1 drawn by the software renderer into $WOBBLE_SHOTS: blocks placed by taps, one
 /// dragged through the air, a selection rectangle, a wheel zoom and a pan.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GameplayScreenshots
 {
     [ShotsFact]

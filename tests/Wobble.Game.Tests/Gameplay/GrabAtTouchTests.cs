@@ -11,7 +11,6 @@ namespace Wobble.Game.Tests.Gameplay;
 /// A finger that takes an item holds it where it touched: the item does not jump to put its middle under the finger,
 /// the touched point follows the finger through a drag, and a rope drawn from a crate's edge is tied at that edge.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GrabAtTouchTests
 {
     /// <summary>Where on the crate the finger goes down, as a share of its half-size from its middle.</summary>

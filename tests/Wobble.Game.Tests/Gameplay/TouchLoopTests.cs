@@ -11,7 +11,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Gameplay;
 
 /// <summary>Scripted touches through the real gesture loop: taps place, drags carry, pans and holds do what a player sees.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class TouchLoopTests : IDisposable
 {
     private readonly GameplayWorld _w = new();
@@ -248,7 +247,7 @@ public sealed class TouchLoopTests : IDisposable
     {
         var a = PlaceBrick(new Vector2(-1f, 2f));
         var b = PlaceBrick(new Vector2(1f, 2f));
-        GeneralVariables.isBuildingMode = true;
+        GeneralVariables.IsBuildingMode = true;
         UltilsFuntion.ChangeTimeScale(1e-9f);
         try
         {
@@ -265,7 +264,7 @@ public sealed class TouchLoopTests : IDisposable
         }
         finally
         {
-            GeneralVariables.isBuildingMode = false;
+            GeneralVariables.IsBuildingMode = false;
             UltilsFuntion.ChangeTimeScale(1f);
         }
     }
@@ -335,7 +334,7 @@ public sealed class TouchLoopTests : IDisposable
     {
         var a = PlaceBrick(new Vector2(-1f, 3f));
         var b = PlaceBrick(new Vector2(1f, 3f));
-        GeneralVariables.isBuildingMode = true;
+        GeneralVariables.IsBuildingMode = true;
         UltilsFuntion.ChangeTimeScale(1e-9f);
         try
         {
@@ -355,7 +354,7 @@ public sealed class TouchLoopTests : IDisposable
         finally
         {
             G.OnChangeToolBuildingHandle(ToolBuildingModeType.Move);
-            GeneralVariables.isBuildingMode = false;
+            GeneralVariables.IsBuildingMode = false;
             UltilsFuntion.ChangeTimeScale(1f);
         }
     }

@@ -11,7 +11,6 @@ using Wobble.Game.Tests.App;
 namespace Wobble.Game.Tests.Gameplay;
 
 /// <summary>Undo, clear, map slots, the palette drag, survivor waves and camera follow on the running map.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class WorldOperationTests : IDisposable
 {
     private readonly GameplayWorld _w = new();
@@ -195,7 +194,7 @@ public sealed class WorldOperationTests : IDisposable
             var wave = new GameDataMgr.DataWaveSurvivor { quantityEnemy = 2, timeSpawn = 0.5f, radiusSpawn = 3, sideSpawn = SideSpawnEnemy.Right, firerateDropItem = 100, hp = 10 };
             wave.listEnemy.Add(ObjectID.TomatoMan2);
             data.dataLevelSurvivors = [new GameDataMgr.DataLevelSurvivor { waves = [wave, wave] }];
-            GeneralVariables.levelSurvivorSelected = 0;
+            GeneralVariables.LevelSurvivorSelected = 0;
 
             var player = Place(CategoryItemType.Living, ObjectID.TomatoMan2, new Vector2(0, 2));
             G.humanSelected = player.GetComponent<HumanController>();

@@ -7,7 +7,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Maps;
 
 /// <summary>Free play on each map through the game's own start: the chosen map is placed and measured as the playable box.</summary>
-[Collection(Wobble.Game.Tests.App.StaticStateCollection.Name)]
 public sealed class MapsInTheGameTests
 {
     [Fact]

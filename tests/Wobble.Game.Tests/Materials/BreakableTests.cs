@@ -13,7 +13,6 @@ using Wobble.Game.Tests.App;
 namespace Wobble.Game.Tests.Materials;
 
 /// <summary>Glass, the brick wall, the tree and the wooden box placed in free play and hit the ways the game hits them.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BreakableTests : IDisposable
 {
     private readonly FreePlaySlab _w = new();

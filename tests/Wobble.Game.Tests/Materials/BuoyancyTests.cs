@@ -13,7 +13,6 @@ namespace Wobble.Game.Tests.Materials;
 /// The blocks' masses against a pool of liquid from 1 to 2 mass units per square unit (the engine's buoyancy):
 /// wood, plastic, snow and the crate float, stone, glass, brick and steel sink.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BuoyancyTests
 {
     [Theory]

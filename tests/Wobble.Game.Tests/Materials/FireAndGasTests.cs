@@ -12,7 +12,6 @@ using Wobble.Game.Tests.App;
 namespace Wobble.Game.Tests.Materials;
 
 /// <summary>Fire particles and the poison cloud handing their effect to what they touch.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class FireAndGasTests : IDisposable
 {
     private readonly FreePlaySlab _w = new();
@@ -26,7 +25,7 @@ public sealed class FireAndGasTests : IDisposable
         public void StartBurn(BaseBodyPartController? source) => limbBurns++;
         public override void StartBurn() => itemBurns++;
         public void InfectPoisonGas() => infections++;
-        public void BleedingEffect(Vector2 _posTrigger, int radiusEffect, float hardness) { }
+        public void BleedingEffect(Vector2 posTrigger, int radiusEffect, float hardness) { }
         public void Freeze(BaseBodyPartController? source) { }
         public void InjectAcid(Vector2 posInject) { }
         public void InjectDead(Vector2 posInject) { }

@@ -16,7 +16,6 @@ namespace Wobble.Game.Tests.Materials;
 /// placed from the palette, hit and broken without an error logged. With the screenshot switch on, writes
 /// materials-whole.png, materials-broken.png and materials-tree-broken.png.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class MaterialShowcase
 {
     [Fact]

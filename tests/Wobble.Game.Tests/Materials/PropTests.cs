@@ -9,7 +9,6 @@ using Wobble.Game.Tests.App;
 namespace Wobble.Game.Tests.Materials;
 
 /// <summary>The small props: reset despawn, the supply drop's landing and spent shell cases.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class PropTests : IDisposable
 {
     private readonly FreePlaySlab _w = new();

@@ -11,7 +11,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Objects;
 
 /// <summary>Building-mode welding through <see cref="IObjectBuilding"/>, as the touch loop drives it.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BuildingModeTests : IDisposable
 {
     private readonly ObjectGame _w = new(withGround: false);
@@ -24,8 +23,8 @@ public sealed class BuildingModeTests : IDisposable
     /// </summary>
     private void BuildingTime(bool on)
     {
-        if (GeneralVariables.isBuildingMode != on) _w.G.Tap(_w.G.InGame.bt_BuildingMode!);
-        Assert.Equal(on, GeneralVariables.isBuildingMode);
+        if (GeneralVariables.IsBuildingMode != on) _w.G.Tap(_w.G.InGame.bt_BuildingMode!);
+        Assert.Equal(on, GeneralVariables.IsBuildingMode);
         Assert.Equal(on ? 1e-9f : 1f, _w.Scene.Time.TimeScale);
     }
 

@@ -12,7 +12,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Objects;
 
 /// <summary>The item base driven through the item interfaces, as the action menus drive it.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ItemBaseTests : IDisposable
 {
     private readonly ObjectGame _w = new();

@@ -12,7 +12,6 @@ namespace Wobble.Game.Tests.Objects;
 /// highlight, and a plank mid-drag with its corners and preview lines. With the screenshot switch on
 /// (<c>WOBBLE_SHOTS</c>) the picture is kept as <c>objects-building.png</c>.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ObjectSceneSnapshot
 {
     [Fact]
@@ -29,7 +28,7 @@ public sealed class ObjectSceneSnapshot
         var right = w.Stone(new Vector2(1f, 0.5f));
         w.Run(1f);
         w.G.Tap(w.G.InGame.bt_BuildingMode!);
-        Assert.True(GeneralVariables.isBuildingMode);
+        Assert.True(GeneralVariables.IsBuildingMode);
         var beam = w.Plank(new Vector2(-0.5f, 1.4f));
         beam.Resize(1.75f);
         beam.TouchDownObject();

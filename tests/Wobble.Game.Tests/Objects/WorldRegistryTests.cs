@@ -11,7 +11,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Objects;
 
 /// <summary>The gameplay manager's registry, clearing and the pool of body layers.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class WorldRegistryTests : IDisposable
 {
     private ObjectGame? _game;
@@ -163,14 +162,14 @@ public sealed class WorldRegistryTests : IDisposable
         G.categorySelected = CategoryItemType.Material;
         G.itemSelected = ObjectID.WoodenPlank;
         G.saveFileIdSelected = "group1";
-        GeneralVariables.isBuildingMode = true;
+        GeneralVariables.IsBuildingMode = true;
 
         G.ResetGame();
 
         Assert.Equal(ObjectID.None, G.itemSelected);
         Assert.Equal(CategoryItemType.Material, G.categorySelected);
         Assert.Equal("group1", G.saveFileIdSelected);
-        Assert.False(GeneralVariables.isBuildingMode);
+        Assert.False(GeneralVariables.IsBuildingMode);
         Assert.Equal(0, G.allObjects.Count);
         Assert.Equal(13, G.layerHumanAvailables.Count);
         Assert.Null(G.goMap);

@@ -13,7 +13,6 @@ namespace Wobble.Game.Tests.Physics;
 /// A body standing still in its balance leaves the solver like any resting pile (its balance pushes are balanced by
 /// the ground), stays standing while it rests, and answers the player at once when it is told to move.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BodyRestTests
 {
     private static float GroundY(TestGame g, float x)

@@ -10,7 +10,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Physics;
 
 /// <summary>A pile the player builds comes to rest on its own (out of the solver), and a touch on it brings it back.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class PileRestTests
 {
     /// <summary>

@@ -8,7 +8,6 @@ using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Powers;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class BlastAndHoleTests
 {
     [Fact]

@@ -13,7 +13,6 @@ using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Powers;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class FingerPowerTests
 {
     [Fact]

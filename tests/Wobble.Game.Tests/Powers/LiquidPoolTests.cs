@@ -10,7 +10,6 @@ using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Powers;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LiquidPoolTests
 {
     /// <summary>Shows the liquid by tapping its item and fills it to <paramref name="level"/>.</summary>

@@ -10,7 +10,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Powers;
 
 /// <summary>The pool behaviour on the maps' own liquid objects, in free play, worked from the palette and the level slider.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class MapLiquidTests
 {
     [Fact]

@@ -18,7 +18,6 @@ namespace Wobble.Game.Tests.Powers;
 /// each must show something new on the screen (it differs from the picture before it), and with the screenshot
 /// switch on each is written for looking at.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class PowerSnapshots
 {
     [Fact]

@@ -22,7 +22,6 @@ internal sealed class PowerStage : TestHost
 
     private static Scene Build(bool walls)
     {
-        GameMgr.instance = null!;
         PhysicsLayerTable.EnsureInstalled();
         var scene = new Scene();
         PhysicsParticleCollisions.Install(scene);
@@ -94,10 +93,10 @@ internal sealed class TestCrate : BaseObjectController, IDamage
 
     public Rigidbody Body => GetComponent<Rigidbody>()!;
 
-    public void TakeDamage(float _damage, Vector2 _posTrigger, SourceTakeDamage sourceTakeDamage)
+    public void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage)
     {
-        hits.Add(_damage);
-        health -= _damage;
+        hits.Add(damage);
+        health -= damage;
         if (health <= 0) GameObject.Destroy();
     }
 

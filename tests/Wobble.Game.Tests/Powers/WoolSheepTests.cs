@@ -10,7 +10,6 @@ using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Powers;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class WoolSheepTests
 {
     [Theory]

@@ -13,7 +13,6 @@ namespace Wobble.Game.Tests.Robustness;
 /// Files of the data folder with a value of the wrong kind or beyond its range: the game starts, refuses the bad
 /// value alone with a log line, and keeps the file (or a copy of it) as it was read.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BadDataFileTests : IDisposable
 {
     private readonly List<string> _log = new();
@@ -90,11 +89,14 @@ public sealed class BadDataFileTests : IDisposable
         var list = "[{\\\"domain\\\":\\\"localhost:99999\\\"},{\\\"domain\\\":\\\"127.0.0.1:5999\\\"}]";
         using var g = Start((RemoteConfigMgr.LocalFileName, "{\"ListDomain\": \"" + list + "\"}"),
             (KeyValueStore.DefaultFileName, "{\"version\": 1, \"ints\": {\"HasLogin\": 1}, \"floats\": {}, \"strings\": {}}"));
-        g.Until(() => ServerConfig.URL_DOMAIN.EndsWith("127.0.0.1:5999", StringComparison.Ordinal), 1200);
+        g.Until(() => ServerConfig.UrlDomain.EndsWith("127.0.0.1:5999", StringComparison.Ordinal), 1200);
         g.Step(30);
         Assert.True(g.HomeShows);
         Assert.True(Logged("server list entry is not a plain host"));
         // The start-up routine went on to the token refresh (which finds no server there).
-        g.Until(() => Logged("token refresh"), 600);
+        // The refusal comes back over a socket, in real time rather than in frames (a busy machine runs 600 frames first).
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!Logged("token refresh") && waited.Elapsed < TimeSpan.FromSeconds(30)) { g.Step(); Thread.Sleep(1); }
+        Assert.True(Logged("token refresh"), "the start-up routine did not reach the token refresh");
     }
 }

@@ -9,7 +9,6 @@ namespace Wobble.Game.Tests.Robustness;
 /// Coins on their way to the account when the network fails: a request that never ends, an answer that is lost, a
 /// refused token refresh. No coin is lost and none is counted twice, across a restart of the game.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class CoinSyncTests
 {
     private const string AddCoin = "/api/v1/users/add-coin";

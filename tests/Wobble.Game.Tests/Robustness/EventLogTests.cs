@@ -6,7 +6,6 @@ using Wobble.Game.Tests.App;
 namespace Wobble.Game.Tests.Robustness;
 
 /// <summary>The event file is rotated, never cut: the full one is kept whole beside the new one.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class EventLogTests
 {
     [Fact]

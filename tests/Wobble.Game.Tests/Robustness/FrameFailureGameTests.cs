@@ -7,7 +7,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Robustness;
 
 /// <summary>A placed object whose update throws every frame is logged by name; the game plays on around it.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class FrameFailureGameTests
 {
     private sealed class BrokenPart : Component

@@ -14,7 +14,6 @@ using Wobble.Game.Tests.Screens;
 namespace Wobble.Game.Tests.Robustness;
 
 /// <summary>The loaders that need the running game (mods, map slots, saved groups), fuzzed like <see cref="LoaderFuzzTests"/>.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GameLoaderFuzzTests : IDisposable
 {
     private const int Cases = LoaderFuzzTests.Cases;
@@ -64,10 +63,10 @@ public sealed class GameLoaderFuzzTests : IDisposable
             {
                 var remote = new DefaultRemoteSettings().Set(FirebaseRemoteKey.ListDomain, Encoding.UTF8.GetString(bytes));
                 new Wobble.Game.Online.ServerMgr(null!, remote).RandomDomain();
-                var url = Wobble.Game.Online.ServerConfig.URL_DOMAIN;
+                var url = Wobble.Game.Online.ServerConfig.UrlDomain;
                 Assert.True(Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https", $"case {i}: the server address \"{url}\" is not usable");
                 Assert.True(Wobble.Game.Online.ServerMgr.IsPlainHost(Wobble.Game.Online.ServerConfig.ServerHost), $"case {i}: {url}");
-                Assert.True(Uri.TryCreate(Wobble.Game.Online.ServerConfig.URL_REFRESH_TOKEN, UriKind.Absolute, out _), $"case {i}: {Wobble.Game.Online.ServerConfig.URL_REFRESH_TOKEN}");
+                Assert.True(Uri.TryCreate(Wobble.Game.Online.ServerConfig.UrlRefreshToken, UriKind.Absolute, out _), $"case {i}: {Wobble.Game.Online.ServerConfig.UrlRefreshToken}");
             });
         }
         finally { Wobble.Game.Online.ServerConfig.UseHost(before); }

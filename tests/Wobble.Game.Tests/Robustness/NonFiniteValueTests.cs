@@ -10,7 +10,6 @@ using Wobble.Game.Tests.Gameplay;
 namespace Wobble.Game.Tests.Robustness;
 
 /// <summary>Values from files and from the object operations cannot hand the world a number it cannot simulate.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class NonFiniteValueTests
 {
     [Theory]

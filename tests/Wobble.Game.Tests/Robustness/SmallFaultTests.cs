@@ -11,7 +11,6 @@ using Wobble.Game.Tests.Gameplay;
 namespace Wobble.Game.Tests.Robustness;
 
 /// <summary>The smaller faults found by the long runs and the data-folder attack, one case each.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class SmallFaultTests
 {
     private static List<string> Capture(out Action stop)

@@ -6,7 +6,6 @@ using Wobble.Game.Tests.App;
 namespace Wobble.Game.Tests.Robustness;
 
 /// <summary>Start-up reaches the home screen whatever the data folder holds, or exits non-zero with one clear line.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class StartupTests : IDisposable
 {
     private readonly string _base = Directory.CreateTempSubdirectory("wobble-start-").FullName;

@@ -9,7 +9,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Robustness;
 
 /// <summary>A data folder that refuses writes costs the files, never the game: the screen starts, every drop places its item.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class UnwritableFolderTests
 {
     public static TheoryData<string> Refusals => new() { "the event log", "the whole data folder" };
@@ -33,7 +32,9 @@ public sealed class UnwritableFolderTests
         try
         {
             var lines = 0;
-            void Count(string l) { if (l.Contains("could not", StringComparison.Ordinal)) Interlocked.Increment(ref lines); }
+            // A sink hears every thread: only this game's thread counts (other tests run beside it).
+            var thread = Environment.CurrentManagedThreadId;
+            void Count(string l) { if (Environment.CurrentManagedThreadId == thread && l.Contains("could not", StringComparison.Ordinal)) Interlocked.Increment(ref lines); }
             Log.AddSink(Count);
             try
             {

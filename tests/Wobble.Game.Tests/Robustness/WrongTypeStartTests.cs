@@ -15,7 +15,6 @@ namespace Wobble.Game.Tests.Robustness;
 /// kind (a text for a number, a number past every range, an object for a text, …). The game reaches the home
 /// screen every time, and every other file is left as it was.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class WrongTypeStartTests
 {
     /// <summary>Values of every kind; each field gets one of a kind other than its own.</summary>

@@ -17,13 +17,12 @@ namespace Wobble.Game.Tests.Saving;
 /// dragged and leave no item) and tools (they join two items; their slots are tested with the connections) are not
 /// items of the palette's item menus.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class EveryItemSlotTests(EveryItemSlotTests.SharedGame shared) : IClassFixture<EveryItemSlotTests.SharedGame>
 {
     /// <summary>One free-play game for all the cases (each case clears the map behind it): a boot per case would take minutes.</summary>
     public sealed class SharedGame : IDisposable
     {
-        public readonly TestGame G = TestGame.FreePlay(MapName.Map2, WeaponGame.Options);
+        public TestGame G { get; } = TestGame.FreePlay(MapName.Map2, WeaponGame.Options);
         public void Dispose() => G.Dispose();
     }
 
@@ -32,7 +31,7 @@ public sealed class EveryItemSlotTests(EveryItemSlotTests.SharedGame shared) : I
     /// case that checks it still places nothing: once one places something its case fails, and it must leave this
     /// list to be saved and loaded like every other entry.
     /// </summary>
-    private static readonly HashSet<ObjectID> NotYetPlaceable = [ObjectID.TeleportGateBlue, ObjectID.TeleportGateRed, ObjectID.ConveyorBelt];
+    private static readonly HashSet<ObjectID> NotYetPlaceable = [];
 
     /// <summary>The palette's item entries, read from the shipped item table as the palette reads it.</summary>
     public static TheoryData<ObjectID> Entries()

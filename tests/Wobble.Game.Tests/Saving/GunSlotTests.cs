@@ -14,7 +14,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Saving;
 
 /// <summary>Turrets and held guns through a map slot, played by taps: what the player left is what comes back.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GunSlotTests
 {
     private sealed record TurretState(bool Broken, float Health, float Angle, float Target);
@@ -42,7 +41,7 @@ public sealed class GunSlotTests
         turret.TakeDamage(broken ? turret.maxHealth + 1 : turret.maxHealth * 0.4f, turret.Transform.Position, SourceTakeDamage.Bullet);
         Assert.Equal(broken, turret.isBreaked);
         g.Step();
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+        g.Pause();
         g.Step();
         var before = StateOf(turret);
         var pos = turret.Transform.Position;

@@ -15,7 +15,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Saving;
 
 /// <summary>The map slot screen played by taps: save a built scene into slot 1, clear the map, load it back.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class MapSlotScreenTests
 {
     private static void TapIn(TestGame g, UISaveLoad screen, string name)

@@ -14,7 +14,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Saving;
 
 /// <summary>A body placed from a mod keeps the mod's pictures through a map slot, and through a restart of the game.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ModBodySlotTests
 {
     private const int HeadWidth = 30, HeadHeight = 34;

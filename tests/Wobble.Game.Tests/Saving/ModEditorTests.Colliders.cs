@@ -93,7 +93,7 @@ public sealed partial class ModEditorTests
         g.Tap(TestHost.Widget(list.dictMobUI[mod], "bt_edit"));
         g.Step(2);
         Assert.True(editor.GameObject.ActiveInHierarchy);
-        Assert.Same(mod, UIModEditor.fileModEditing);
+        Assert.Same(mod, UIModEditor.FileModEditing);
         Assert.Equal("Shapes", W(editor, ModEditorNames.InputFieldName).GetComponent<InputField>()!.Text);
         head = editor.selectedPart!;
         Assert.Equal("Head", head.Name);

@@ -20,7 +20,6 @@ namespace Wobble.Game.Tests.Saving;
 /// The mod editor the player's way: from the home screen's mod list through the template chooser, by taps, drags
 /// and typing; the saved mod placed from the palette.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed partial class ModEditorTests
 {
     private static readonly Color32 Red = new(229, 72, 63, 255);

@@ -14,7 +14,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Saving;
 
 /// <summary>The mod list from the home screen's mod button: rows from the mod folder, the tick, delete, the template chooser.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ModListScreenTests
 {
     private static byte[] Icon(Color32 c)
@@ -158,7 +157,7 @@ public sealed class ModListScreenTests
         var editor = Assert.IsType<Wobble.Game.Screens.ModEditor.UIModEditor>(g.Mgr.uiMgr.uiModEditor);
         Assert.True(editor.GameObject.ActiveInHierarchy, "the import did not open the editor");
         Assert.False(list.GameObject.ActiveInHierarchy);
-        Assert.Equal(ObjectID.TomatoMan2, Wobble.Game.Screens.ModEditor.UIModEditor.typeMobSelected);
+        Assert.Equal(ObjectID.TomatoMan2, Wobble.Game.Screens.ModEditor.UIModEditor.TypeMobSelected);
         Assert.Equal("Blue guy", TestHost.Widget(editor.GameObject, Wobble.Game.Screens.ModEditor.ModEditorNames.InputFieldName).GetComponent<InputField>()!.Text);
         g.Shot("mod-import-in-editor");
 

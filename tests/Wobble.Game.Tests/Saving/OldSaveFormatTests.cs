@@ -15,7 +15,6 @@ namespace Wobble.Game.Tests.Saving;
 /// Bodies are saved in named sections ("body.dead=True", "limb.health=72"); a slot written before, with the same
 /// values as positional lists, still loads with the bodies as they were saved.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class OldSaveFormatTests
 {
     [Fact]
@@ -31,17 +30,11 @@ public sealed class OldSaveFormatTests
         arm.BleedingEffect(arm.Transform.TransformPoint(new Vector2(0.01f, 0.05f)), 3, 0.5f);
         arm.BleedingEffect(arm.Transform.TransformPoint(new Vector2(-0.01f, -0.05f)), 3, 0.5f);
         h.Dead();
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+        g.Pause();
         g.Step();
         var rootHealth = root.Health;
 
-        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-        g.Step();
-        var screen = g.Mgr.uiMgr.uiSaveLoad!;
-        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(2)));
-        g.Tap(TestHost.Widget(screen.GameObject, "bt_save"));
-        if (screen.goPopupConfirm!.ActiveSelf) g.Tap(TestHost.Widget(screen.GameObject, "bt_yes"));
-        g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
+        g.SaveSlot(2);
 
         // The slot as the game wrote it before its values had names.
         var path = MapSlotFile.PathOf(2);
@@ -54,12 +47,8 @@ public sealed class OldSaveFormatTests
 
         g.ClearMap();
         g.Step(2);
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
-        g.Tap(g.Widget(UIGameplay.MapSlotsButtonName));
-        g.Step();
-        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(2)));
-        g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
-        g.Step();
+        g.Pause();
+        g.LoadSlot(2);
 
         var back = Assert.Single(g.PlacedOf(ObjectID.TomatoMan2), p => p.Exists).GetComponent<HumanController>()!;
         Assert.True(back.isDied, "saved dead, loaded alive");

@@ -12,7 +12,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Saving;
 
 /// <summary>A selection saved as a named group by the toolbar's button and its popup, then placed again from the palette.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class SavedGroupTests
 {
     private static void TypeName(TestGame g, string name)

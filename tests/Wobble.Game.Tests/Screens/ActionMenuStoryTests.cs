@@ -18,7 +18,6 @@ namespace Wobble.Game.Tests.Screens;
 /// touch in screen pixels (taps held 0.08 s, double taps, drags), read back from the world and the screen. The first
 /// step that fails names itself; the report lists the steps that passed and those not run.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ActionMenuStoryTests
 {
     [Fact]
@@ -333,7 +332,7 @@ public sealed class ActionMenuStoryTests
         public void BuildingModeWeldsTwoBlocksAndUngroupParts()
         {
             Tap(_ui.bt_BuildingMode!);
-            Assert.True(GeneralVariables.isBuildingMode);
+            Assert.True(GeneralVariables.IsBuildingMode);
             // The first switch explains the mode; the tool menu opens on Move and the palette on building materials.
             _g.Shot("story-tutorial-building");
             CloseTutorial();
@@ -360,7 +359,7 @@ public sealed class ActionMenuStoryTests
             Assert.NotEmpty(right.GetComponent<IObjectBuilding>()!.GetJointsBuilding());
             _g.Shot("story-building-welded");
             Tap(_ui.bt_BuildingMode!);
-            Assert.False(GeneralVariables.isBuildingMode);
+            Assert.False(GeneralVariables.IsBuildingMode);
             Idle(50);
 
             // Welded, the left block rises with the right one.

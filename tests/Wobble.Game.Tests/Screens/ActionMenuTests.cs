@@ -13,7 +13,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Screens;
 
 /// <summary>The action menus of the in-game screen: what a button does to one object and to a multi-selection, the marks, the panels.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ActionMenuTests
 {
     /// <summary>

@@ -10,7 +10,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Screens;
 
 /// <summary>The toolbar's clear control asks before it empties a map that holds anything.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ClearMapTests
 {
     [Fact]

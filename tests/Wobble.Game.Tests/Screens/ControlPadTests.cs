@@ -16,7 +16,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Screens;
 
 /// <summary>Taking a body under direct control from its action menu, the stick, the action button, the aim pad, and giving the in-game screen back.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ControlPadTests
 {
     [Fact]

@@ -9,7 +9,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Screens;
 
 /// <summary>A walk through every screen with Escape pressed on each: it goes back one step, and ends where a player expects.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class EscapeWalkTests
 {
     private static bool Shows(TestGame g, UIName name) => g.Mgr.popupMgr.CheckPopupActive(name);

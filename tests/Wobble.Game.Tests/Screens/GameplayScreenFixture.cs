@@ -19,7 +19,7 @@ namespace Wobble.Game.Tests.Screens;
 internal sealed class GameplayScreenFixture : IDisposable
 {
     /// <summary>The booted game: fingers, steps, shots.</summary>
-    public readonly TestGame Game;
+    public TestGame Game { get; }
 
     public GameplayScreenFixture() : this(null) { }
 

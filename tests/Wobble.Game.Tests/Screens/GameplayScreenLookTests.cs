@@ -9,7 +9,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Screens;
 
 /// <summary>Screenshots of the in-game screen (only written with WOBBLE_SHOTS); also proves each state builds and shows without error.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GameplayScreenLookTests
 {
     [Fact]
@@ -67,10 +66,10 @@ public sealed class GameplayScreenLookTests
     {
         using var f = new GameplayScreenFixture();
         f.Mgr.sceneMgr.isFirstLoadsceneGameplay = false;
-        GeneralVariables.isUsingUIGameplayLegacy = true;
+        GeneralVariables.IsUsingUIGameplayLegacy = true;
         UIGameplay ui;
         try { ui = f.EnterMap(1); }
-        finally { GeneralVariables.isUsingUIGameplayLegacy = false; }
+        finally { GeneralVariables.IsUsingUIGameplayLegacy = false; }
         Assert.True(ui.isLegacyUI);
         Assert.True(f.Mgr.popupMgr.CheckPopupActive(UIName.UIGameplayLegacy));
         f.Game.Tap(ui.dictMenuGroupItems[CategoryItemType.FireArm].tab!);

@@ -8,7 +8,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Screens;
 
 /// <summary>The home screen's Play, the map chooser's tabs, levels and maps, and the pause menu, all by taps.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class HomeAndChooserTests
 {
     [Fact]
@@ -43,8 +42,8 @@ public sealed class HomeAndChooserTests
 
         g.Tap(chooser.trContentTabs.GetChild(0).FindTransformRecursive("Content")!.GetChild(2));
         Assert.Equal(2, mgr.generalVariables.mapSelected);
-        Assert.Equal(ModePlayType.Sandbox, GeneralVariables.modePlay);
-        Assert.False(GeneralVariables.isInHome);
+        Assert.Equal(ModePlayType.Sandbox, GeneralVariables.ModePlay);
+        Assert.False(GeneralVariables.IsInHome);
         Assert.False(mgr.popupMgr.CheckPopupActive(UIName.UIChooseMap));
         Assert.NotNull(mgr.gameplayMgr!.goMap);
         g.Shot("play-map3");
@@ -72,7 +71,7 @@ public sealed class HomeAndChooserTests
 
         g.Tap(setting);
         g.Tap(TestHost.Widget(pause, "bt_quit"));
-        Assert.True(GeneralVariables.isInHome);
+        Assert.True(GeneralVariables.IsInHome);
         Assert.True(mgr.popupMgr.CheckPopupActive(UIName.UIHome));
         Assert.Equal(1f, scene.Time.TimeScale);
     }

@@ -13,7 +13,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Screens;
 
 /// <summary>Playing through the in-game screen: a scripted free-play run, the toolbar's time controls, backgrounds and weather.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class InGamePlayTests
 {
     /// <summary>A quick tap over a world point: down one frame, up the next, then one frame without touches.</summary>
@@ -136,7 +135,7 @@ public sealed class InGamePlayTests
         Assert.False(ui.bt_store!.GameObject.ActiveSelf);
 
         g.Tap(ui.bt_ShowHideRope!);
-        Assert.True(GeneralVariables.isHideRope);
+        Assert.True(GeneralVariables.IsHideRope);
         Assert.Equal("Hide Rope", ui.txt_contentToast!.Text);
     }
 

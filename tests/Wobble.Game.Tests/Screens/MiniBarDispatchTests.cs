@@ -9,7 +9,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Screens;
 
 /// <summary>The mini bar acts on the held object and keeps its two marks in step with it.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class MiniBarDispatchTests
 {
     [Fact]

@@ -13,7 +13,6 @@ namespace Wobble.Game.Tests.Screens;
 /// template that is not awaited below (one that work already in the game needs), and for an awaited one that is
 /// built (its line must go).
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class MissingTemplatesTests(ITestOutputHelper output)
 {
     /// <summary>Templates not built yet, each with the work that builds it.</summary>
@@ -24,7 +23,6 @@ public sealed class MissingTemplatesTests(ITestOutputHelper output)
         [PrefabName.TextureFreeze] = "weapons (ice sword frost picture)",
         [PrefabName.BulletShotGun] = "weapons and explosives",
         [PrefabName.StoneProjectile] = "vehicles and machines",
-        [PrefabName.EffectBreakCathodeLight] = "characters",
         [PrefabName.LaserBullet] = "weapons and explosives",
         [PrefabName.AcidSmoke] = "weapons and explosives",
     };

@@ -14,7 +14,6 @@ namespace Wobble.Game.Tests.Screens;
 /// left, falling second by second. The remote settings file makes the steel block a new item locked behind an
 /// advertisement, so its row's 240 s count-down runs from the start.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class NewItemCountdownTests
 {
     private static readonly KeyValuePair<string, string> Locks = new(RemoteConfigMgr.LocalFileName, "{\"LockItems\":\"SteelBlock\",\"NewItems\":\"SteelBlock\"}");
@@ -23,7 +22,10 @@ public sealed class NewItemCountdownTests
     private static TestGame FreePlayWithNewItem()
     {
         IReadOnlyDictionary<string, string> files;
+        var clock = AdsPlay.SceneClock();
+        TimeMgr.Clock = clock;
         using (var first = TestGame.Home(AdsPlay.Files(Locks))) files = first.DataFiles();
+        TimeMgr.Clock = clock;
         return TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, DataFiles = files });
     }
 

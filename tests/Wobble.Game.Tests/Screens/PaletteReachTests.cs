@@ -6,7 +6,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Screens;
 
 /// <summary>Every item of every palette tab can be scrolled into sight by finger drags on its list and chosen.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class PaletteReachTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Screens;
 
 /// <summary>The palette's lists scroll under a finger so that items below the card's edge can be chosen.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class PaletteScrollTests
 {
     [Fact]

@@ -11,7 +11,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Screens;
 
 /// <summary>The palette of the in-game screen: built from the item table, chosen by taps, marked for new items, listing saved groups.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class PaletteTests
 {
     private static readonly CategoryItemType[] LeftOrder =

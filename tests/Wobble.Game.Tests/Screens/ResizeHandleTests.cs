@@ -11,7 +11,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Screens;
 
 /// <summary>The resize handle over the selection: opening width from the object's scale, drag to scale, a body resized once through its root.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ResizeHandleTests
 {
     [Fact]

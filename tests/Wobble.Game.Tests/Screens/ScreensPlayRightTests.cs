@@ -18,7 +18,6 @@ namespace Wobble.Game.Tests.Screens;
 /// range, zoom about the pointer, each map's own opening view, Escape, controls whose screen is not built, the action
 /// menu of a deleted object and the liquid slider.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ScreensPlayRightTests
 {
     private static readonly TestGameOptions Seen = new() { TutorialsSeen = true };

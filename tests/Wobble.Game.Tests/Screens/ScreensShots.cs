@@ -10,7 +10,6 @@ namespace Wobble.Game.Tests.Screens;
 /// Pictures of the screens to look at, at two screen sizes: the opening view with a body, the whole map zoomed out,
 /// the chooser's map pictures, the rooftops at night with the toolbar, and a dead-end button's toast.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ScreensShots
 {
     [ShotsFact]

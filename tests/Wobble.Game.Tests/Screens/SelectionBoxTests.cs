@@ -6,7 +6,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Screens;
 
 /// <summary>The selection rectangle drawn by a finger that holds still on open map, then drags.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class SelectionBoxTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Screens;
 
 /// <summary>In a short window the play screen's corner buttons do not lie over each other.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ShortWindowTests
 {
     [Theory]

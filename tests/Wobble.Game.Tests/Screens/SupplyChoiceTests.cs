@@ -16,7 +16,6 @@ namespace Wobble.Game.Tests.Screens;
 /// The supply choice in a survivor game started from the chooser: a landed crate tapped, a card's button tapped,
 /// and what the player has afterwards (ammunition, health, coins, the weapon in hand) is the check.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class SupplyChoiceTests
 {
     private static readonly TestGameOptions Seen = new() { TutorialsSeen = true };

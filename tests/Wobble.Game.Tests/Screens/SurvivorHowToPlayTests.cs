@@ -13,7 +13,6 @@ namespace Wobble.Game.Tests.Screens;
 /// The pause menu's "How to play": in a survivor run it shows how survivor play goes, page by page, and "Got it"
 /// leaves the pause menu showing; in free play it still opens the item-placing tutorial.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class SurvivorHowToPlayTests
 {
     private static PopupSettingGameplay PauseMenu(TestGame g)

@@ -110,9 +110,10 @@ internal static class SurvivorLoadoutPlay
 
     /// <summary>
     /// Taps crates until a supply choice shows a card for which <paramref name="wanted"/> holds (the buttons are drawn
-    /// at random for each showing), closing the ones that show none; returns that choice and card.
+    /// at random for each showing), closing the ones that show none; returns that choice and card. Enough tries that
+    /// an unlucky run of draws does not fail the test (16 did, now and then).
     /// </summary>
-    public static (PopupItemDrop Choice, Transform Card) TapCratesUntil(TestGame g, Func<Transform, bool> wanted, int tries = 16)
+    public static (PopupItemDrop Choice, Transform Card) TapCratesUntil(TestGame g, Func<Transform, bool> wanted, int tries = 64)
     {
         for (var i = 0; i < tries; i++)
         {

@@ -15,7 +15,6 @@ namespace Wobble.Game.Tests.Screens;
 /// The survivor loadout as a player uses it: reached from the chooser's survivor level, rows tapped to pick and to
 /// buy, Start pressed; what the game then puts on the map is the check.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class SurvivorLoadoutTests
 {
     private static readonly TestGameOptions Seen = new() { TutorialsSeen = true };
@@ -28,8 +27,8 @@ public sealed class SurvivorLoadoutTests
         // Before the loadout existed this tap kept the chooser with a "not in this version" toast.
         using var g = TestGame.Home(Seen);
         var loadout = OpenLoadout(g);
-        Assert.Equal(ModePlayType.Survivor, GeneralVariables.modePlay);
-        Assert.Equal(0, GeneralVariables.levelSurvivorSelected);
+        Assert.Equal(ModePlayType.Survivor, GeneralVariables.ModePlay);
+        Assert.Equal(0, GeneralVariables.LevelSurvivorSelected);
         Assert.Equal(0, loadout.currentIndexTab);
         Assert.True(Marked(loadout, ObjectID.TomatoMan2), "the stored character is not marked");
         Assert.True(Marked(loadout, ObjectID.Pistol), "the stored weapon is not marked");

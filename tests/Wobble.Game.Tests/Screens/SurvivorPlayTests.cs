@@ -15,7 +15,6 @@ namespace Wobble.Game.Tests.Screens;
 /// Survivor play from the chooser: the armed main human, the waves of real enemies, the display's fire, jump and
 /// pause buttons, and the defeat and victory popups with their coins, all by taps on the real screens.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class SurvivorPlayTests
 {
     private static TestGameOptions Options => new() { TutorialsSeen = true };
@@ -29,7 +28,7 @@ public sealed class SurvivorPlayTests
 
         // The main human stands on the map with the loadout's gun in its hands, on the green team.
         Assert.False(g.InGameShows);
-        Assert.Equal(ModePlayType.Survivor, GeneralVariables.modePlay);
+        Assert.Equal(ModePlayType.Survivor, GeneralVariables.ModePlay);
         Assert.NotNull(main.holdingWeapon);
         Assert.Equal(ObjectID.Pistol, main.holdingWeapon!.GetComponent<IGeneralObject>()!.GetObjectId());
         Assert.Equal(TeamLivingType.Green, main.currentTeam);
@@ -147,7 +146,7 @@ public sealed class SurvivorPlayTests
         Assert.False(again.isDied);
         Assert.Equal("100", display.txt_health!.Text);
         Assert.Equal("60/60", display.txt_ammo!.Text);
-        Assert.Equal(0, GeneralVariables.levelSurvivorSelected);
+        Assert.Equal(0, GeneralVariables.LevelSurvivorSelected);
     }
 
     [Fact]
@@ -178,7 +177,7 @@ public sealed class SurvivorPlayTests
         // Next level: level 2 runs with its own ammunition.
         g.Tap(victory.btContinue!);
         Assert.False(SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory));
-        Assert.Equal(1, GeneralVariables.levelSurvivorSelected);
+        Assert.Equal(1, GeneralVariables.LevelSurvivorSelected);
         Assert.Equal("80/80", display.txt_ammo!.Text);
         Assert.Equal(1f, g.Scene.Time.TimeScale);
         Assert.Equal(coins + 60, PrefsMgr.Coin);
@@ -215,7 +214,7 @@ public sealed class SurvivorPlayTests
         g.Tap(victory.btContinue!);
         Assert.True(g.HomeShows);
         Assert.False(SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory));
-        Assert.Equal(last, GeneralVariables.levelSurvivorSelected);
+        Assert.Equal(last, GeneralVariables.LevelSurvivorSelected);
         Assert.Equal(1f, g.Scene.Time.TimeScale);
     }
 
@@ -237,7 +236,7 @@ public sealed class SurvivorPlayTests
         // The popup opened by itself: it answers once it has appeared.
         g.Seconds(PopupMgr.PopupAppearSeconds + 0.05f);
         g.Press(Key.Escape);
-        Assert.Equal(0, GeneralVariables.levelSurvivorSelected);
+        Assert.Equal(0, GeneralVariables.LevelSurvivorSelected);
         Assert.True(g.HomeShows);
         Assert.False(SurvivorPlay.Shows(g, UIName.PopupSurvivorVictory));
         Assert.False(SurvivorPlay.Shows(g, UIName.UIControllSurvivor));

@@ -10,7 +10,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Screens;
 
 /// <summary>The team panel: one body toggles its own team, several follow the last selected body's team.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class TeamPanelTests
 {
     private static bool Marked(UIGameplay ui, TeamLivingType t) => GameplayScreenFixture.Shown(ui.dictButtonSetTeams[t], "active");

@@ -11,7 +11,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Screens;
 
 /// <summary>The shared harness's game: booted to free play by taps, placing through the palette, a test floor.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class TestGameTests
 {
     [Fact]

@@ -9,7 +9,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Screens;
 
 /// <summary>The tutorial pager: one-time pages come once, leafing marks every page seen, the arrows wrap round.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class TutorialPagerTests
 {
     private static UITutorial? ShownPager(GameplayScreenFixture f)

@@ -10,6 +10,30 @@ namespace Wobble.Game.Tests.Services;
 /// <summary>What the advertisement tests share: settings files for the stand-in services and what the player sees of them.</summary>
 internal static class AdsPlay
 {
+    /// <summary>
+    /// A device clock that starts now and moves with the real time of the scene that reads it, carrying on from one
+    /// game to the next: a count-down read against it falls with the game's frames, however slowly a busy machine
+    /// runs them. Set it as <see cref="TimeMgr.Clock"/> before each boot (each game keeps its own clock).
+    /// </summary>
+    public static Func<DateTime> SceneClock()
+    {
+        var start = DateTime.Now;
+        Scene? seen = null;
+        double before = 0, last = 0;
+        return () =>
+        {
+            var scene = Scene.CurrentOrNull;
+            if (!ReferenceEquals(scene, seen))
+            {
+                before += last;
+                last = 0;
+                seen = scene;
+            }
+            if (scene != null) last = scene.Time.RealTimeAsDouble;
+            return start + TimeSpan.FromSeconds(before + last);
+        };
+    }
+
     /// <summary>The stand-in network's settings file with these kinds changed.</summary>
     public static KeyValuePair<string, string> Network(params (AdsType Type, SimulatedAdSettings.Kind Kind)[] kinds)
         => new(SimulatedAdSettings.FileName, SimulatedAdSettings.Compose(kinds));
@@ -40,4 +64,25 @@ internal static class AdsPlay
     public static List<string> Texts(GameObject root) => root.GetComponentsInChildren<UIText>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.Text).ToList();
 
     public static int Coins => PrefsMgr.Coin;
+
+    /// <summary>
+    /// Unlocks a placed item that shipped locked behind an advertisement the player's way: a tap on its lock badge
+    /// plays the rewarded advertisement, whose reward unlocks it. Nothing for an item that is not locked.
+    /// </summary>
+    public static void UnlockByBadge(TestGame g, GameObject go)
+    {
+        var mgr = GameMgr.instance;
+        if (go.GetComponent<Wobble.Game.Objects.BaseObjectController>() is not { } item) return;
+        var id = item.objectID;
+        if (!mgr.gameDataMgr.IsItemLockedByAds(id)) return;
+        g.Until(() => mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), 200);
+        g.Step(2);
+        var badge = g.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<LockItemController>())
+            .First(b => b.GameObject.ActiveInHierarchy && b.trTarget == go.Transform);
+        g.Finger.Tap(g.OpenMap(badge.Transform.Position));
+        var card = Card(g);
+        g.Until(() => card!.RewardGiven, 400);
+        CloseCard(g);
+        if (mgr.gameDataMgr.IsItemLockedByAds(id)) throw new Xunit.Sdk.XunitException($"{id} is still locked after its advertisement");
+    }
 }

@@ -8,7 +8,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Services;
 
 /// <summary>The banner with the network's settings making it fill (it does not by default): off on the home screen, at the top in free play.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BannerTests
 {
     private static GameObject? Bar(TestGame g)
@@ -19,7 +18,7 @@ public sealed class BannerTests
     {
         using var g = TestGame.Home(AdsPlay.Files(AdsPlay.Network((AdsType.Banner, new SimulatedAdSettings.Kind(true, 0.5f, 0, 0)))));
         g.Seconds(2);
-        Assert.True(GeneralVariables.isUsingBannerMax);
+        Assert.True(GeneralVariables.IsUsingBannerMax);
         Assert.Null(Bar(g));
 
         g.EnterFreePlay(MapName.Map1);
@@ -29,7 +28,7 @@ public sealed class BannerTests
         var rect = TestHost.Rect(bar!);
         Assert.Equal(g.Height, rect.YMax, 1);
         Assert.Equal(320, rect.Width, 1);
-        Assert.Equal(GeneralVariables.posXBanner, rect.Center.X, 1);
+        Assert.Equal(GeneralVariables.PosXBanner, rect.Center.X, 1);
         g.Shot("banner-free-play");
     }
 }

@@ -6,7 +6,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Services;
 
 /// <summary>The consent modal on the home screen: shown where consent is required, answered by a tap, never asked again after a restart.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ConsentFormTests
 {
     private static ConsentForm? Form(TestGame g)

@@ -10,7 +10,6 @@ namespace Wobble.Game.Tests.Services;
 /// Interstitials between palette taps, with the network's settings file making them fill (they do not by default):
 /// never within the remote gap (60 s of game time) of entering play or of the last one, always once it has passed.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class InterstitialAdTests
 {
     private static TestGameOptions Filling => AdsPlay.Files(AdsPlay.Network((AdsType.Interstitial, new SimulatedAdSettings.Kind(true, 0.5f, 0, 1))));

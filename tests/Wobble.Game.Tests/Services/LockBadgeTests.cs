@@ -12,7 +12,6 @@ namespace Wobble.Game.Tests.Services;
 /// The lock badge of items locked behind an advertisement, placed from the palette. The remote settings file locks
 /// the steel block (made a new item, so its row's 240 s count-down runs from the start) and the wooden box (no count-down).
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class LockBadgeTests
 {
     private static readonly KeyValuePair<string, string> Locks = new(RemoteConfigMgr.LocalFileName, "{\"LockItems\":\"SteelBlock,WoodenBox\",\"NewItems\":\"SteelBlock\"}");
@@ -24,12 +23,15 @@ public sealed class LockBadgeTests
     private static TestGame FreePlayWithLocks()
     {
         IReadOnlyDictionary<string, string> files;
+        var clock = AdsPlay.SceneClock();
+        TimeMgr.Clock = clock;
         using (var first = TestGame.Home(AdsPlay.Files(Locks)))
         {
             Assert.False(first.Mgr.gameDataMgr.IsItemLockedByAds(ObjectID.WoodenBox));
             Assert.True(first.Mgr.remoteConfigMgr.IsFetched);
             files = first.DataFiles();
         }
+        TimeMgr.Clock = clock;
         return TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, DataFiles = files });
     }
 

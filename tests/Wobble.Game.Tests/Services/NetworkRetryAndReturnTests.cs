@@ -12,7 +12,6 @@ namespace Wobble.Game.Tests.Services;
 /// loads are tried again after 2, 4, 8 … seconds of game time, a success resets the wait; an app-open advertisement
 /// greets a return to the app only when the app was left for no advertisement of its own.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class NetworkRetryAndReturnTests
 {
     private static int Failures() => Log.RecentLines().Count(l => l.Contains("Rewarded ad failed to load with error code: NetworkError"));

@@ -11,7 +11,6 @@ namespace Wobble.Game.Tests.Services;
 /// The daily reminders over the stand-in schedule in the data folder, with the device clock set by the test and
 /// moving with the game's real time.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class NotificationTests
 {
     private static readonly DateTime Day = new(2026, 12, 29, 0, 0, 0, DateTimeKind.Local);

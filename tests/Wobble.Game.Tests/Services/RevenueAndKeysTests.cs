@@ -11,7 +11,6 @@ namespace Wobble.Game.Tests.Services;
 /// What a paid advertisement leaves in the event and attribution logs, and that the services' keys from the settings
 /// file reach neither those files nor the log.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class RevenueAndKeysTests
 {
     private const string Token = "tk3q9z8x1m2p";

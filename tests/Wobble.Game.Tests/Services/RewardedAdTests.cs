@@ -13,7 +13,6 @@ namespace Wobble.Game.Tests.Services;
 /// button, the advertisement card's close button. The network's settings are the shipped defaults (rewarded
 /// advertisements fill, with a 5 s count-down).
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class RewardedAdTests
 {
     private static UIText ShopCoins(TestGame g) => TestHost.Widget(g.Mgr.uiMgr.popupShop!, "txtCoin").GetComponent<UIText>()!;

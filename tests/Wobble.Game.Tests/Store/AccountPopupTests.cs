@@ -10,7 +10,6 @@ using Wobble.TestServer;
 namespace Wobble.Game.Tests.Store;
 
 /// <summary>The account, password, guest, report and update popups against the test server.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class AccountPopupTests
 {
     // The update button opens the game's page: no browser in tests.

@@ -9,7 +9,6 @@ using Wobble.TestServer;
 namespace Wobble.Game.Tests.Store;
 
 /// <summary>Accounts against the test server, through the store's login, guest and account popups.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class AccountTests
 {
     private static string Secrets(StorePlay p) => File.Exists(Path.Combine(p.G.DataDirectory, CredentialStore.DefaultFileName))

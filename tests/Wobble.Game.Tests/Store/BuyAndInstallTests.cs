@@ -13,7 +13,6 @@ using Wobble.TestServer;
 namespace Wobble.Game.Tests.Store;
 
 /// <summary>Buying and installing against the test server, from the item's detail popup.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BuyAndInstallTests
 {
     private const string Buyer = "buyer", Password = "buyer-pass";

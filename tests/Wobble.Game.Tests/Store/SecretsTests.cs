@@ -7,7 +7,6 @@ using Wobble.Game.Tests.App;
 namespace Wobble.Game.Tests.Store;
 
 /// <summary>Where the account's tokens go, and where they never go: the credential file only.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class SecretsTests
 {
     [Fact]
@@ -87,7 +86,7 @@ public sealed class SecretsTests
     public void Files_come_over_https_only(string url, bool allowed)
     {
         // Away from the local test server, plain http is refused too.
-        var before = ServerConfig.URL_DOMAIN;
+        var before = ServerConfig.UrlDomain;
         try
         {
             ServerConfig.UseHost("store.example.com");

@@ -9,7 +9,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Store;
 
 /// <summary>The store list against the test server: pages, the free and price marks, the maintenance notice, a server that is down.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class StoreListTests
 {
     private static void Seed(TestServer.StoreServer s, int count)

@@ -22,7 +22,7 @@ namespace Wobble.Game.Tests.Store;
 /// </summary>
 internal sealed class StorePlay : IDisposable
 {
-    public readonly StoreServer Server;
+    public StoreServer Server { get; }
     public TestGame G { get; private set; }
     public Account Author { get; }
 
@@ -51,7 +51,7 @@ internal sealed class StorePlay : IDisposable
             var options = new TestGameOptions { TutorialsSeen = true, DataFiles = all };
             var g = freePlay ? TestGame.FreePlay(MapName.Map2, options) : TestGame.Home(options);
             var play = new StorePlay(server, g, author);
-            play.Wait(() => ServerConfig.URL_DOMAIN.EndsWith(server.Host, StringComparison.Ordinal), "the game to pick the test server");
+            play.Wait(() => ServerConfig.UrlDomain.EndsWith(server.Host, StringComparison.Ordinal), "the game to pick the test server");
             return play;
         }
         catch
@@ -67,7 +67,7 @@ internal sealed class StorePlay : IDisposable
         var files = G.DataFiles().Where(f => f.Key != RemoteConfigMgr.ActivatedFileName).ToDictionary();
         G.Dispose();
         G = TestGame.Home(new TestGameOptions { TutorialsSeen = true, DataFiles = files });
-        Wait(() => ServerConfig.URL_DOMAIN.EndsWith(Server.Host, StringComparison.Ordinal), "the game to pick the test server");
+        Wait(() => ServerConfig.UrlDomain.EndsWith(Server.Host, StringComparison.Ordinal), "the game to pick the test server");
     }
 
     public void Dispose()

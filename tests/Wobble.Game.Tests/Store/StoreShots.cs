@@ -5,7 +5,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Store;
 
 /// <summary>Pictures of the store's screens against the test server, at a wide screen and a small one.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class StoreShots
 {
     [ShotsFact]

@@ -8,7 +8,6 @@ using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Tools;
 
-[Collection(StaticStateCollection.Name)]
 public class ConnectTests
 {
     // tool, joint kind, frequency (springs), break force, break torque, visual template

@@ -8,7 +8,6 @@ using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Tools;
 
-[Collection(StaticStateCollection.Name)]
 public class RopeTests
 {
     [Fact]

@@ -12,7 +12,6 @@ using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Tools;
 
-[Collection(StaticStateCollection.Name)]
 public class SaveAndHideTests
 {
     /// <summary>What saving does: names every registered object "Object_{i}" and writes the tool's values as invariant text.</summary>
@@ -166,7 +165,7 @@ public class SaveAndHideTests
 
         // The toolbar's rope button hides them.
         w.G.Tap(w.G.InGame.bt_ShowHideRope!);
-        Assert.True(GeneralVariables.isHideRope);
+        Assert.True(GeneralVariables.IsHideRope);
         var later = w.Connect(ObjectID.Spring, new Vector2(-2, 0.6f), new Vector2(2, 0.6f))!;
         w.Steps(1);
         Assert.False(rope.GetComponent<BaseRopeController>()!.meshRenderer!.Enabled);
@@ -182,7 +181,7 @@ public class SaveAndHideTests
             });
 
         w.G.Tap(w.G.InGame.bt_ShowHideRope!);
-        Assert.False(GeneralVariables.isHideRope);
+        Assert.False(GeneralVariables.IsHideRope);
         Assert.True(rope.GetComponent<BaseRopeController>()!.meshRenderer!.Enabled);
         Assert.True(later.GetComponent<ToolFixedDistanceController>()!.spriteTool!.GameObject.ActiveSelf);
     }

@@ -25,7 +25,7 @@ internal sealed class ToolGame : IDisposable
     public ToolGame()
     {
         G = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
-        GeneralVariables.isHideRope = false;
+        GeneralVariables.IsHideRope = false;
         var floor = new GameObject(Scene, "Floor");
         floor.Transform.Position = new Vector2(0, -0.5f);
         floor.AddComponent(new BoxCollider { Size = new Vector2(60, 1) });
@@ -92,7 +92,7 @@ internal sealed class ToolGame : IDisposable
 
     public void Dispose()
     {
-        GeneralVariables.isHideRope = false;
+        GeneralVariables.IsHideRope = false;
         G.Dispose();
     }
 }

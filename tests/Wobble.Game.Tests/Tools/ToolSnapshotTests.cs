@@ -14,7 +14,6 @@ namespace Wobble.Game.Tests.Tools;
 /// A small scene of every tool, drawn headless. With the screenshot switch on (<c>WOBBLE_SHOTS</c>) the picture is
 /// also written as <c>tools-sample.png</c> to look at.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public class ToolSnapshotTests
 {
     /// <summary>Two crates hanging by ropes, one held out by a lath, one on a spring, one on an elastic, and a slack rope on the floor.</summary>

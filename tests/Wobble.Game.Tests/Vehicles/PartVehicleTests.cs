@@ -11,7 +11,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Vehicles;
 
 /// <summary>The part vehicles from the palette: they drive when switched on from their menu, carry seated bodies, climb a step and lose parts.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class PartVehicleTests
 {
     [Theory]

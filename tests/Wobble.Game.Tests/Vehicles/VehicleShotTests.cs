@@ -7,7 +7,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Vehicles;
 
 /// <summary>Pictures to look at: the Vehicle and Mechanics tabs, every declared machine on the map at the opening zoom, and strips of machines at work.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class VehicleShotTests
 {
     [ShotsFact]

@@ -22,6 +22,14 @@ internal static class VehicleStage
         return g;
     }
 
+    /// <summary>Places <paramref name="id"/> from the palette so that it lands at <paramref name="at"/>, unlocked the player's way when it shipped locked.</summary>
+    internal static GameObject Place(TestGame g, ObjectID id, Vector2 at)
+    {
+        var go = g.Place(id, at - g.DropOffset);
+        Services.AdsPlay.UnlockByBadge(g, go);
+        return go;
+    }
+
     /// <summary>Taps one action in the object's action menu, as a player does, and closes the menu.</summary>
     internal static void Act(TestGame g, GameObject machine, ActionObjectType action)
     {

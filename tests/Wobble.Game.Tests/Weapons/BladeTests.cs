@@ -13,7 +13,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Weapons;
 
 /// <summary>Piercing blades on the real game scene: placed from the palette, dropped on what they stab, pulled by a finger.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BladeTests
 {
     private static TestGame Map2() => WeaponGame.Map2();
@@ -92,7 +91,7 @@ public sealed class BladeTests
     {
         using var g = Map2();
         var (_, sword) = SkeweredBody(g);
-        if (!g.Mgr.generalVariables.isPauseGame) g.Tap(g.InGame.bt_PauseResume!);
+        g.Pause();
         g.Step();
         // Limbs by their kind: saving renames the body's root.
         var kinds = Enumerable.Range(0, sword.ThreadedCount).Select(i => sword.Threads.TargetAt(i).GetComponent<BaseBodyPartController>()!.bodyType).ToList();
@@ -235,7 +234,7 @@ public sealed class BladeTests
         {
             g.OpenMenu(go);
             g.TapAction(CategoryItemType.Stabbing, ActionObjectType.Active);
-            if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+            g.CloseMenu();
         }
         g.Tap(g.InGame.bt_PauseResume!);
         Switch();

@@ -10,7 +10,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Weapons;
 
 /// <summary>Bows on the real game scene: placed from the palette, frozen in the air by the player and shot from the action menu.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BowTests
 {
     private static TestGame Map2() => WeaponGame.Map2();

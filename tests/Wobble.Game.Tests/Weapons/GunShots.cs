@@ -11,7 +11,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Weapons;
 
 /// <summary>Pictures of the guns for looking at: bodies holding a one- and a two-handed gun both ways, and a shotgun's fan.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GunShots
 {
     [ShotsFact]

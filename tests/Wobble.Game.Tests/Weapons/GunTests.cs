@@ -13,7 +13,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Weapons;
 
 /// <summary>Guns on the real game scene, placed from the palette and fired through the action menu or by a body's automatic attack.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GunTests
 {
     /// <summary>The instance of a pooled effect handed out last, or null when none has been taken since the last one went back.</summary>

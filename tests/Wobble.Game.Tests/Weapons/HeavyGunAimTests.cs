@@ -19,7 +19,6 @@ namespace Wobble.Game.Tests.Weapons;
 /// the heavy machine guns as the light rifle, anywhere from straight down to straight up. It stays on its feet: its
 /// trunk upright, its head above its feet, a foot on the ground.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class HeavyGunAimTests(ITestOutputHelper output)
 {
     // Standing, the head lies 1.36-1.41 above the lower foot; a body down on its knees has it at about 1.0, one

@@ -23,7 +23,6 @@ namespace Wobble.Game.Tests.Weapons;
 /// the back hand is on its grip and the front hand on a two-handed gun's second grip, and its muzzle points the way
 /// the body faces, or at the enemy the body shoots at. Either way round, at rest and aiming.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class HeldGunLookTests
 {
     /// <summary>The body turned round by the Flip button of its menu.</summary>

@@ -12,7 +12,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Weapons;
 
 /// <summary>Pictures for looking at: the marks a pistol's bullet leaves on wood, metal and flesh, seen close; the firearm tab whole.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class HitMarkShots
 {
     private static GameObject? LastSpawned(PrefabName effect)

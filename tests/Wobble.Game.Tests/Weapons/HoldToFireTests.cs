@@ -19,7 +19,6 @@ namespace Wobble.Game.Tests.Weapons;
 /// Firing by holding: a body under direct control takes a gun with the pad's action button, and a finger held on
 /// the aim pad fires it again and again until it lifts. In survivor play each shot of that gun costs ammunition.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class HoldToFireTests
 {
     /// <summary>A body under the player's control holding <paramref name="id"/>, taken with the pad's action button; the camera kept still.</summary>
@@ -114,13 +113,13 @@ public sealed class HoldToFireTests
         var g = f.Game;
         // The mode is switched and the survivor display shown as a survivor game's start does; the body under
         // control is the survivor, and the display keeps the count.
-        GeneralVariables.modePlay = ModePlayType.Survivor;
+        GeneralVariables.ModePlay = ModePlayType.Survivor;
         try
         {
             f.Mgr.popupMgr.ShowPopup(UIName.UIControllSurvivor, CanvasType.CanvasGameplay);
             g.Step();
             var display = f.Mgr.uiMgr.uiControllSurvivor!;
-            Assert.Same(display, WeaponServices.SurvivorAmmo);
+            Assert.Same(SurvivorStock.Of(g.Scene), WeaponServices.SurvivorAmmo); // the play state the display shows
             display.SetMaxAmmo(10);
             display.Ammo = 2;
             // What the player reads on the display, each change once, over a 2 s press.
@@ -146,7 +145,7 @@ public sealed class HoldToFireTests
         }
         finally
         {
-            GeneralVariables.modePlay = ModePlayType.Sandbox;
+            GeneralVariables.ModePlay = ModePlayType.Sandbox;
         }
     }
 }

@@ -15,7 +15,6 @@ namespace Wobble.Game.Tests.Weapons;
 /// Pictures of the rifle, machine gun, plasma, sine, shrink, grow, acid and candy guns for looking at: their art
 /// side by side, the firearm tab, and each gun held by a body and firing.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ProjectileGunShots
 {
     private static readonly ObjectID[] NewGuns =

@@ -18,7 +18,6 @@ namespace Wobble.Game.Tests.Weapons;
 /// The rifle, machine gun, plasma, sine, shrink, grow, acid and candy guns on the real game scene: each chosen from
 /// the firearm tab, placed, held level in the air and fired from its action menu at what stands in front of it.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ProjectileGunTests
 {
     /// <summary>What a player sees the shot do to what it hits.</summary>

@@ -20,7 +20,6 @@ namespace Wobble.Game.Tests.Weapons;
 /// sniper round goes through soft things and stops in hard ones, the sonic wave shoves limbs and nothing else, the
 /// rubber ball bounces until its bounces run out, the rocket's blast hurts and throws what lies around the hit.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ProjectileTests
 {
     /// <summary>

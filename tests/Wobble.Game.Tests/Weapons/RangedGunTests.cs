@@ -15,24 +15,24 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Weapons;
 
 /// <summary>The special guns on the real game scene: placed from the palette, held in the air and used from the action menu.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class RangedGunTests
 {
     private static TestGame Map2() => WeaponGame.Map2();
 
-    private static void Menu(TestGame g, GameObject item, CategoryItemType category, ActionObjectType action)
+    /// <summary>The item's menu opened, one of its buttons tapped, the menu put away.</summary>
+    internal static void Menu(TestGame g, GameObject item, CategoryItemType category, ActionObjectType action)
     {
         g.OpenMenu(item);
         g.TapAction(category, action);
         if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
     }
 
-    /// <summary>A gun placed from the palette, then held level in the air at <paramref name="at"/> (pinned, as the freeze action leaves it).</summary>
-    private static T GunAt<T>(TestGame g, ObjectID id, Vector2 at) where T : BaseObjectController
+    /// <summary>A gun placed from the palette, then held in the air at <paramref name="at"/>, turned <paramref name="rotation"/> degrees (level by default; pinned, as the freeze action leaves it).</summary>
+    internal static T GunAt<T>(TestGame g, ObjectID id, Vector2 at, float rotation = 0f) where T : BaseObjectController
     {
         var go = g.Place(id, g.Camera!.Transform.Position + new Vector2(-1.5f, 1.2f));
         var rb = go.GetComponent<Rigidbody>()!;
-        rb.SetPositionAndRotation(at, 0f);
+        rb.SetPositionAndRotation(at, rotation);
         rb.Velocity = Vector2.Zero;
         rb.AngularVelocity = 0;
         var gun = go.GetComponent<T>()!;

@@ -11,7 +11,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Weapons;
 
 /// <summary>Saws on the real game scene, switched on and off through their action menu.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class SawTests
 {
     private static TestGame Map2() => WeaponGame.Map2();

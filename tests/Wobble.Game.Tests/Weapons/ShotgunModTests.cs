@@ -14,7 +14,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Weapons;
 
 /// <summary>A shotgun remade in the mod editor, chosen by its palette button and placed: its picture, highlight and shot are the mod's.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ShotgunModTests
 {
     /// <summary>A 48 × 16 drawing: a red barrel over a dark stock, so the picture is plainly not the template's.</summary>

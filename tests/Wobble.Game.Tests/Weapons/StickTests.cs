@@ -11,7 +11,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Weapons;
 
 /// <summary>The weapons that stick by a fixed joint, and what a removed weapon leaves behind: on the real game scene.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class StickTests
 {
     private static FixedJoint? StickTo(GameObject weapon, GameObject target)
@@ -81,7 +80,7 @@ public sealed class StickTests
         g.Seconds(1f);
         g.OpenMenu(go);
         g.TapAction(CategoryItemType.Stabbing, ActionObjectType.Active);
-        if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
+        g.CloseMenu();
         Assert.True(saw.IsRunning, "the spike saw did not start");
         var health = box.currentHealth;
         var grip = go.Transform.Position;

@@ -21,7 +21,6 @@ namespace Wobble.Game.Tests.Weapons;
 /// In survivor play the guns that fire no bullet draw on the survivor's ammunition too: each tesla bolt costs a unit
 /// and an empty count draws none; the flamethrower burns the count as seconds of fuel and goes out at 0.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class SurvivorAmmoRangedTests
 {
     private static (HumanController Body, GameObject Item, UIControllHuman Pad) ControlledBodyWith(GameplayScreenFixture f, ObjectID id)
@@ -34,11 +33,11 @@ public sealed class SurvivorAmmoRangedTests
     {
         // The mode is switched and the display shown as a survivor game's start does; the body under control is
         // the survivor.
-        GeneralVariables.modePlay = ModePlayType.Survivor;
+        GeneralVariables.ModePlay = ModePlayType.Survivor;
         f.Mgr.popupMgr.ShowPopup(UIName.UIControllSurvivor, CanvasType.CanvasGameplay);
         f.Game.Step();
         var display = f.Mgr.uiMgr.uiControllSurvivor!;
-        Assert.Same(display, WeaponServices.SurvivorAmmo);
+        Assert.Same(SurvivorStock.Of(f.Game.Scene), WeaponServices.SurvivorAmmo); // the play state the display shows
         display.SetMaxAmmo(10);
         display.Ammo = ammo;
         return display;
@@ -96,7 +95,7 @@ public sealed class SurvivorAmmoRangedTests
         }
         finally
         {
-            GeneralVariables.modePlay = ModePlayType.Sandbox;
+            GeneralVariables.ModePlay = ModePlayType.Sandbox;
         }
     }
 
@@ -143,7 +142,7 @@ public sealed class SurvivorAmmoRangedTests
         }
         finally
         {
-            GeneralVariables.modePlay = ModePlayType.Sandbox;
+            GeneralVariables.ModePlay = ModePlayType.Sandbox;
         }
     }
 }

@@ -12,7 +12,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Weapons;
 
 /// <summary>Turrets placed from the palette find, turn to and shoot a body by themselves; hits break them; their state reads back.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class TurretTests
 {
     [Theory]

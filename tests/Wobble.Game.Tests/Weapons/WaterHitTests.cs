@@ -14,7 +14,6 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Weapons;
 
 /// <summary>Shots into the map's water, raised with the level slider: a bullet splashes and flies on, a missile explodes on the surface.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class WaterHitTests
 {
     /// <summary>Map 1 with its water raised three fifths of the way by a tap on the level slider; the water's surface height.</summary>
@@ -31,25 +30,9 @@ public sealed class WaterHitTests
     }
 
     /// <summary>A gun from the palette held pinned in the air at <paramref name="at"/>, pointing straight down.</summary>
-    private static T GunDown<T>(TestGame g, ObjectID id, Vector2 at) where T : BaseObjectController
-    {
-        var go = g.Place(id, g.Camera!.Transform.Position + new Vector2(-1.5f, 1.2f));
-        var rb = go.GetComponent<Rigidbody>()!;
-        rb.SetPositionAndRotation(at, -90f);
-        rb.Velocity = Vector2.Zero;
-        rb.AngularVelocity = 0;
-        var gun = go.GetComponent<T>()!;
-        gun.Pin(true);
-        g.Step();
-        return gun;
-    }
+    private static T GunDown<T>(TestGame g, ObjectID id, Vector2 at) where T : BaseObjectController => RangedGunTests.GunAt<T>(g, id, at, -90f);
 
-    private static void Fire(TestGame g, BaseObjectController gun)
-    {
-        g.OpenMenu(gun.GameObject);
-        g.TapAction(CategoryItemType.FireArm, ActionObjectType.Active);
-        if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
-    }
+    private static void Fire(TestGame g, BaseObjectController gun) => RangedGunTests.Menu(g, gun.GameObject, CategoryItemType.FireArm, ActionObjectType.Active);
 
     private static bool SplashShows(TestGame g)
     {

@@ -46,6 +46,8 @@ public sealed class PopupMgr
         ObjectLoading = cover?.GameObject;
         ObjectLoading?.SetActive(true);
         loadingOverlay = (cover?.Parent ?? loading)?.FindTransformRecursive("loadingOverlay")?.GameObject;
+        var leave = loadingOverlay?.Transform.FindTransformRecursive(Screens.WidgetNames.BtClose)?.GameObject.GetComponent<Button>();
+        leave?.OnClick.AddListener(() => loadingOverlay?.SetActive(false));
         popupTextPrefab = Lookup("UI/PopupText");
         foreach (var (name, path) in UIConfig.UIPrefabPath) uiPrefabs[name] = new UIInfo { uiResoucePath = path };
     }

@@ -27,7 +27,7 @@ public sealed class PopupRate : BaseUI
     public void OnClickRate()
     {
         PrefsMgr.IsRateGame = true;
-        GameMgr.instance.generalVariables.causeLeaveGame = CauseLeaveGame.RateGame;
+        GameMgr.Of(Scene)!.generalVariables.causeLeaveGame = CauseLeaveGame.RateGame;
         AnalyticsLogMgr.FireBaseLogEvent("ClickButtonRate");
         StoreLink.Open(GameConfig.LinkRateGame());
     }

@@ -14,7 +14,7 @@ public sealed class PopupUnlockItem : BaseUI
 
     public override void GetAllComponents()
     {
-        GameMgr.instance.uiMgr.popupUnlockItem = this;
+        GameMgr.Of(Scene)!.uiMgr.popupUnlockItem = this;
         txtContent = Transform.FindTransformRecursive("txt_content")?.GameObject.GetComponent<UIText>();
         bt_watch = Transform.FindTransformRecursive("bt_watch")?.GameObject.GetComponent<Button>();
         bt_close = Transform.FindTransformRecursive("bt_close")?.GameObject.GetComponent<Button>();
@@ -37,7 +37,7 @@ public sealed class PopupUnlockItem : BaseUI
             UnlockItemMode.all => "all items",
             _ => "",
         };
-        var duration = GameMgr.instance.remoteConfigMgr.GetValueRemoteConfig<double>(FirebaseRemoteKey.UnlockDuration);
+        var duration = GameMgr.Of(Scene)!.remoteConfigMgr.GetValueRemoteConfig<double>(FirebaseRemoteKey.UnlockDuration);
         var text = duration <= 0
             ? "Watch video to unlock " + word
             : $"Watch video to unlock {word} in {Math.Round(duration, MidpointRounding.ToEven):0} seconds";
@@ -46,7 +46,7 @@ public sealed class PopupUnlockItem : BaseUI
 
     public void OnClickWatch()
     {
-        var ads = GameMgr.instance.adsMgr;
+        var ads = GameMgr.Of(Scene)!.adsMgr;
         if (!ads.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General)) return;
         Close();
         ads.ShowAds(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General, callBackRewardDone, null);

@@ -64,7 +64,7 @@ public sealed class BeowulfController : WornAccessoryController
         _found.Clear();
         Physics.OverlapCircleAll(centre, r, _found, LayermaskConfig.maskCanSelect);
         if (WeaponServices.Spawn(PrefabName.BeowulfBlastExplosion, posTrigger) is { } fx) fx.Transform.LocalScale = new Vector2(s, s);
-        GameMgr.instance?.audioMgr?.PlaySound(SoundID.GrenadeExplosion, true);
+        GameMgr.Of(Scene)?.audioMgr?.PlaySound(SoundID.GrenadeExplosion, true);
         var own = GameObject.Layer;
         foreach (var c in _found)
         {

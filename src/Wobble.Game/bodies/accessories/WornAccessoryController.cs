@@ -55,7 +55,7 @@ public abstract class WornAccessoryController : BaseObjectController, IAccessory
     protected float GameTime => Scene.Time.Time;
 
     /// <summary>True while the game is paused.</summary>
-    protected static bool IsPaused => GameMgr.instance?.generalVariables is { isPauseGame: true };
+    protected static bool IsPaused => GameMgr.Of(Scene.CurrentOrNull)?.generalVariables is { isPauseGame: true };
 
     public BodyType TargetBodyPartApply() => Limb;
 

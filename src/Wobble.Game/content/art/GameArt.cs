@@ -90,6 +90,7 @@ public static partial class GameArt
         GearArt.Register(library);
         ProjectileGunArt.Register(library);
         VehicleArt.Register(library);
+        DeviceArt.Register(library);
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint, Vector2? pivot = null, ArtStyle? style = null)

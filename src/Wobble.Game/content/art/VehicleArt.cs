@@ -27,7 +27,21 @@ public static class VehicleArt
     /// <summary>The motorbike's saddle, 0.60 × 0.16.</summary>
     public const string Saddle = "Sprites/Vehicles/Saddle";
 
+    /// <summary>The tank's hull with its turret, 3.60 × 1.20 (the track is drawn apart).</summary>
+    public const string TankHull = "Sprites/Vehicles/TankHull";
+    /// <summary>The tank's track band behind its wheels, 3.80 × 0.70.</summary>
+    public const string TankTrack = "Sprites/Vehicles/TankTrack";
+    /// <summary>A run of track links, 4.40 × 0.08, a link every 0.18 so that a slide of 0.54 looks like endless travel.</summary>
+    public const string TankLinks = "Sprites/Vehicles/TankLinks";
+    /// <summary>A road wheel with its hub, 1.00 × 1.00 (drawn to size).</summary>
+    public const string TankRoadWheel = "Sprites/Vehicles/TankRoadWheel";
+    /// <summary>The main gun's barrel from its pivot at the left end, 1.80 × 0.16; the minigun's, 0.70 × 0.10.</summary>
+    public const string TankMainGun = "Sprites/Vehicles/TankMainGun", TankMiniGun = "Sprites/Vehicles/TankMiniGun";
+    /// <summary>Soot, scorch and a flame over a wrecked machine, 1.00 × 1.00 (drawn to size).</summary>
+    public const string Wreck = "Sprites/Vehicles/Wreck";
+
     public const string UiBus = "UI/Items/Bus";
+    public const string UiTankT90 = "UI/Items/TankT90";
     public const string UiPickupTruck = "UI/Items/PickupTruck";
     public const string UiMotorbike = "UI/Items/Motorbike";
 
@@ -42,6 +56,14 @@ public static class VehicleArt
         Add(library, Wheel, 100, 100, PaintWheel);
         Add(library, Seat, 50, 50, PaintSeat);
         Add(library, Saddle, 60, 16, PaintSaddle);
+        Add(library, TankHull, 360, 120, PaintTankHull);
+        Add(library, TankTrack, 380, 70, PaintTankTrack);
+        Add(library, TankLinks, 440, 8, PaintTankLinks);
+        Add(library, TankRoadWheel, 60, 60, PaintRoadWheel);
+        AddPivoted(library, TankMainGun, 180, 16, PaintMainGun, new Vector2(0, 0.5f));
+        AddPivoted(library, TankMiniGun, 70, 10, PaintMiniGun, new Vector2(0, 0.5f));
+        Add(library, Wreck, 100, 100, PaintWreck);
+        Add(library, UiTankT90, 80, 80, c => Icon(c, 380, 160, PaintTankIcon));
         Add(library, UiBus, 80, 80, c => Icon(c, 500, 250, cc => WithWheels(cc, PaintBus, 0, 40, [(80, 50, 40), (420, 50, 40)])));
         Add(library, UiPickupTruck, 80, 80, c => Icon(c, 400, 200, cc => WithWheels(cc, PaintPickup, 0, 40, [(70, 58, 42), (330, 58, 42)])));
         Add(library, UiMotorbike, 80, 80, c => Icon(c, 200, 130, cc => WithWheels(cc, PaintMotorbike, 0, 20, [(30, 56, 36), (170, 56, 36)])));
@@ -49,6 +71,9 @@ public static class VehicleArt
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint)
         => lib.Register(path, () => HouseArt.Paint(w, h, paint, path), Centre);
+
+    private static void AddPivoted(SpriteLibrary library, string path, int w, int h, Action<ArtCanvas> paint, Vector2 pivot)
+        => library.Register(path, () => HouseArt.Paint(w, h, paint, path), pivot);
 
     /// <summary>Paints a w × h recipe shrunk to fit the 80 × 80 icon with a 6-pixel margin, centred.</summary>
     private static void Icon(ArtCanvas c, float w, float h, Action<ArtCanvas> paint)
@@ -189,4 +214,92 @@ public static class VehicleArt
 
     internal static void PaintSaddle(ArtCanvas c)
         => c.Shape(new ArtPath().MoveTo(2, 4).QuadTo(4, 15, 20, 14).LineTo(56, 12).QuadTo(59, 6, 52, 2).Close(), P.Ink, ShapeLook.Shade);
+
+    private static readonly Color Olive = P.Olive, OliveDark = P.Darker(P.Olive, 0.25f);
+
+    internal static void PaintTankHull(ArtCanvas c)
+    {
+        // A sloped hull, the turret on top with a hatch, a box of stowage and a star.
+        var hull = new ArtPath().MoveTo(10, 8).LineTo(350, 8).LineTo(358, 40).LineTo(320, 58).LineTo(30, 58).LineTo(2, 34).Close();
+        c.Shape(hull, Olive, ShapeLook.Shade);
+        c.Detail(ArtPath.Line(20, 40, 340, 40), 0.5f);
+        var turret = new ArtPath().MoveTo(110, 58).LineTo(120, 98).QuadTo(170, 112, 230, 100).LineTo(252, 58).Close();
+        c.Shape(turret, Olive, ShapeLook.Shade);
+        c.Shape(ArtPath.RoundRect(140, 100, 40, 10, 4), OliveDark);
+        c.Shape(ArtPath.RoundRect(40, 44, 50, 12, 3), OliveDark);
+        c.Shape(ArtPath.Polygon(186, 84, 189, 76, 198, 76, 191, 71, 194, 63, 186, 68, 178, 63, 181, 71, 174, 76, 183, 76), P.Red);
+        for (var x = 30; x <= 330; x += 50) c.Shape(ArtPath.Circle(x, 24, 3), OliveDark);
+    }
+
+    internal static void PaintTankTrack(ArtCanvas c)
+    {
+        var band = ArtPath.RoundRect(2, 2, 376, 66, 33);
+        c.Shape(band, P.Rubber);
+        c.Fill(ArtPath.RoundRect(12, 12, 356, 46, 23), P.Darker(P.Rubber, 0.3f));
+    }
+
+    internal static void PaintTankLinks(ArtCanvas c)
+    {
+        c.Fill(ArtPath.Rect(0, 2, 440, 4), P.SteelDark);
+        for (var x = 0; x < 440; x += 18) c.Fill(ArtPath.Rect(x, 0, 8, 8), P.Steel);
+    }
+
+    internal static void PaintRoadWheel(ArtCanvas c)
+    {
+        c.Shape(ArtPath.Circle(30, 30, 28), P.SteelDark);
+        c.Shape(ArtPath.Circle(30, 30, 20), OliveDark);
+        for (var i = 0; i < 6; i++)
+        {
+            var a = i * MathF.PI / 3;
+            c.Fill(ArtPath.Circle(30 + MathF.Cos(a) * 12, 30 + MathF.Sin(a) * 12, 3), P.SteelDark);
+        }
+        c.Shape(ArtPath.Circle(30, 30, 6), P.Steel);
+    }
+
+    internal static void PaintMainGun(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(0, 3, 176, 10, 3), OliveDark, ShapeLook.Shade);
+        c.Shape(ArtPath.RoundRect(150, 1, 28, 14, 3), OliveDark);
+        c.Shape(ArtPath.RoundRect(0, 0, 26, 16, 4), Olive);
+    }
+
+    internal static void PaintMiniGun(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(0, 2, 68, 6, 2), P.Gunmetal);
+        c.Shape(ArtPath.RoundRect(0, 0, 22, 10, 3), P.SteelDark);
+    }
+
+    internal static void PaintWreck(ArtCanvas c)
+    {
+        c.Fill(ArtPath.Ellipse(50, 45, 46, 30), P.Ink.WithAlpha(0.45f));
+        c.Fill(ArtPath.Ellipse(35, 55, 20, 14), P.Ink.WithAlpha(0.5f));
+        var flame = new ArtPath().MoveTo(40, 40).QuadTo(38, 70, 55, 96).QuadTo(72, 66, 64, 40).Close();
+        c.Fill(flame, P.Orange.WithAlpha(0.9f));
+        c.Fill(new ArtPath().MoveTo(47, 42).QuadTo(48, 62, 55, 76).QuadTo(62, 60, 58, 42).Close(), P.Yellow);
+    }
+
+    internal static void PaintTankIcon(ArtCanvas c)
+    {
+        c.Save();
+        c.Translate(0, 0);
+        PaintTankTrack(c);
+        c.Restore();
+        foreach (var x in new[] { 40f, 95f, 150f, 205f, 260f, 315f })
+        {
+            c.Save();
+            c.Translate(x - 22, 6);
+            c.Scale(44 / 60f, 44 / 60f);
+            PaintRoadWheel(c);
+            c.Restore();
+        }
+        c.Save();
+        c.Translate(10, 50);
+        PaintTankHull(c);
+        c.Restore();
+        c.Save();
+        c.Translate(190, 130);
+        c.Rotate(8);
+        PaintMainGun(c);
+        c.Restore();
+    }
 }

@@ -15,6 +15,14 @@ public static class MachineCatalogue
         Bus.Declaration,
         Motorbike.Declaration,
         PickupTruck.Declaration,
+        TankT90.Declaration,
+        ConveyorBelt.Declaration,
+        TeleportGates.Declaration,
+        CathodeLights.Blue,
+        CathodeLights.Red,
+        JetEngine.Declaration,
+        Guillotine.Declaration,
+        HydraulicLadder.Declaration,
     ];
 
     /// <summary>The declaration of <paramref name="id"/>, or null for an item that is no declared machine.</summary>

@@ -37,6 +37,9 @@ public sealed record MachineDeclaration
     /// <summary>Fits the machine's behaviour (a component of <c>vehicles/</c>) to the built root; none for a machine of parts alone.</summary>
     public Action<GameObject>? Behaviour { get; init; }
 
+    /// <summary>Builds a machine that is not one root with parts (a pair of gates under a holder) in place of <see cref="Parts"/>.</summary>
+    public Func<GameObject>? Build { get; init; }
+
     /// <summary>The template name.</summary>
     public string Name => Id.ToString();
 
@@ -46,6 +49,7 @@ public sealed record MachineDeclaration
     /// <summary>Builds the machine's template object: its root and parts with their bodies, colliders and pictures, the joints, motors and seats, then its behaviour.</summary>
     public GameObject BuildTemplate()
     {
+        if (Build != null) return Build();
         if (Parts.Count == 0) throw new InvalidOperationException($"machine {Name} declares no parts");
         var objects = new Dictionary<string, GameObject>();
         var rootSpec = Parts[0];

@@ -12,8 +12,16 @@ public static class VehicleSounds
     /// <summary>Loops while the motorbike drives: a quick buzz.</summary>
     public const string MotorbikeEngine = "Sounds/MotorbikeEngine";
 
+    /// <summary>Loops while the tank drives: a heavy, slow rumble.</summary>
+    public const string TankEngine = "Sounds/TankEngine";
+    /// <summary>The tank's main gun and its minigun.</summary>
+    public const string CannonShot = "Sounds/CannonShot", QuickShot = "Sounds/QuickShot";
+
     public static void Register(SoundBank bank)
     {
+        Add(bank, TankEngine, () => SoundRecipes.EngineRun(10, 40, 800));
+        Add(bank, CannonShot, SoundRecipes.CannonShot);
+        Add(bank, QuickShot, SoundRecipes.QuickShot);
         Add(bank, BusEngine, () => SoundRecipes.EngineRun(14, 48, 700));
         Add(bank, TruckEngine, () => SoundRecipes.EngineRun(20, 62, 730));
         Add(bank, MotorbikeEngine, () => SoundRecipes.EngineRun(36, 110, 770));

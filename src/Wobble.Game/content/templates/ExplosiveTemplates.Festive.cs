@@ -28,8 +28,8 @@ public static partial class ExplosiveTemplates
         {
             var go = Root("BunnyBomb", S("BunnyBomb"), new Vector2(0.4f, 0.42f));
             Circle(go, 0.14f, new Vector2(0, -0.06f), 0.8f);
-            // It hops on its feet: on its round body a landing's friction set it spinning, and now and then a bunny
-            // rolled along the ground like a wheel, skimming it instead of hopping.
+            // It hops on its feet: free to turn, a landing's friction sets its round body spinning, and now and then a
+            // bunny rolls along the ground like a wheel, skimming it instead of hopping.
             go.GetComponent<Rigidbody>()!.FreezeRotation = true;
             return Finish(go, new BunnyBombController(), ObjectID.BunnyBomb);
         });

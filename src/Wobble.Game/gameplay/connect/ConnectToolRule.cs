@@ -52,7 +52,7 @@ internal readonly record struct ConnectToolRule(ObjectID Tool, ConnectJointKind 
     /// <summary>Break force (N) and torque (N·m) from the tool's data row: para1 and para2; an empty or bad field means unbreakable.</summary>
     public (float Force, float Torque) ReadLimits()
     {
-        var data = GameMgr.instance?.gameDataMgr;
+        var data = GameMgr.Of(Scene.CurrentOrNull)?.gameDataMgr;
         if (data == null || !data.dictDataWeapons.TryGetValue(Tool, out var row)) return (float.PositiveInfinity, float.PositiveInfinity);
         return (ReadLimit(row.para1), ReadLimit(row.para2));
     }

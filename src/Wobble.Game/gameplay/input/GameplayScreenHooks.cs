@@ -1,6 +1,7 @@
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 using Wobble.Game.Screens;
 
 namespace Wobble.Game.Gameplay.Input;
@@ -14,10 +15,12 @@ namespace Wobble.Game.Gameplay.Input;
 public class GameplayScreenHooks : IGameplayScreen
 {
     /// <summary>The in-game screen, when one is registered.</summary>
-    protected static UIGameplay? Screen => GameMgr.instance?.uiMgr?.uiGameplay as UIGameplay;
+    protected static UIGameplay? Screen => GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)?.uiMgr?.uiGameplay as UIGameplay;
 
     /// <inheritdoc/>
     public virtual void ShowMenuAction(CategoryItemType category) => Screen?.ShowMenuAction(category);
+    /// <inheritdoc/>
+    public virtual void ShowMenuMiniAction(CategoryItemType category, IBaseActionObject target, IGeneralObject? general) => Screen?.ShowMenuMiniAction(category, target, general);
     /// <inheritdoc/>
     public virtual void HideMenuAction() => Screen?.HideMenuAction();
     /// <inheritdoc/>
@@ -39,10 +42,10 @@ public class GameplayScreenHooks : IGameplayScreen
     /// <inheritdoc/>
     public virtual void ShowTutorial(TutorialType page)
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)!;
         mgr?.popupMgr?.ShowPopup(UIName.UITutorial, CanvasType.CanvasPopupGameplay);
     }
     /// <inheritdoc/>
     public virtual void ShowSurvivorVictory()
-        => GameMgr.instance?.popupMgr?.ShowPopup(UIName.PopupSurvivorVictory, CanvasType.CanvasPopupGameplay);
+        => GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)?.popupMgr?.ShowPopup(UIName.PopupSurvivorVictory, CanvasType.CanvasPopupGameplay);
 }

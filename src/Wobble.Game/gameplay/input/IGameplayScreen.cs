@@ -1,4 +1,5 @@
 using Wobble.Game.App.Enums;
+using Wobble.Game.Objects;
 
 namespace Wobble.Game.Gameplay.Input;
 
@@ -7,16 +8,10 @@ namespace Wobble.Game.Gameplay.Input;
 /// The in-game screen implements it and installs itself in <see cref="GameplayMgr.screenHooks"/> when it wakes;
 /// until then <see cref="GameplayScreenHooks"/> answers (and a test may put its own in).
 /// </summary>
-public interface IGameplayScreen
+public interface IGameplayScreen : IItemScreen
 {
     /// <summary>Shows the action bar of a category for the selection.</summary>
     void ShowMenuAction(CategoryItemType category);
-    /// <summary>Hides the action menu.</summary>
-    void HideMenuAction();
-    /// <summary>Hides the mini action bar.</summary>
-    void HideMenuMiniAction();
-    /// <summary>Closes the scale, gravity, attack-range and team panels.</summary>
-    void HideAllMenuControll();
     /// <summary>True while an action menu is open or the palette is hidden: placing is refused then.</summary>
     bool IsShowingMenuAction();
     /// <summary>The palette's flip switch: placed items are created mirrored.</summary>

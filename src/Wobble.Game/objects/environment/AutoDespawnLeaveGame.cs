@@ -11,7 +11,7 @@ public sealed class AutoDespawnLeaveGame : Component
 
     protected override void Awake()
     {
-        _events = GameMgr.instance?.gameEvents;
+        _events = GameMgr.Of(Scene)?.gameEvents;
         if (_events == null) return;
         _onReset = OnResetGame;
         _events.onResetGame += _onReset;

@@ -39,7 +39,7 @@ public sealed class ItemDropSurvivorController : Component, ICollisionEnterHandl
         handTap = Transform.FindTransformRecursive(ChildHand)?.GameObject;
         _collider = GetComponent<Collider>();
         _hideParachute = () => trParachute?.GameObject.SetActive(false);
-        _events = GameMgr.instance?.gameEvents;
+        _events = GameMgr.Of(Scene)?.gameEvents;
         if (_events == null) return;
         _onReset = () => SimplePool.Despawn(GameObject);
         _events.onResetGame += _onReset;
@@ -105,7 +105,7 @@ public sealed class ItemDropSurvivorController : Component, ICollisionEnterHandl
     {
         // Two crates lying on each other take the same tap: the second stays for a later tap instead of opening a
         // second supply popup over the first.
-        var popups = GameMgr.instance?.popupMgr;
+        var popups = GameMgr.Of(Scene)?.popupMgr;
         if (popups != null && popups.CheckPopupActive(UIName.PopupItemDropSurvivor)) return;
         SimplePool.Despawn(GameObject);
         popups?.ShowPopup(UIName.PopupItemDropSurvivor, CanvasType.CanvasPopupGameplay);

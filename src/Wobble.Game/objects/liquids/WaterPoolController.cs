@@ -69,7 +69,7 @@ public class WaterPoolController : Component, ITriggerEnterHandler, ITriggerExit
         buoyancy.AngularDrag = LiquidDrag;
         // Only the hub of this scene's game: a bare scene (a map on its own) must not take the events of a game
         // that another scene runs in the same process, nor answer its palette.
-        var game = GameMgr.instance;
+        var game = GameMgr.Of(Scene)!;
         _events = game != null && game.Scene == Scene ? game.gameEvents : null;
         Subscribe(_events);
     }

@@ -148,7 +148,7 @@ public class BrickwallController : BaseObjectBuildingMode, IDamage, ICollisionEn
 
     private void Burst()
     {
-        GameMgr.instance?.audioMgr?.PlaySound(SoundID.WallBreak, true);
+        GameMgr.Of(Scene)?.audioMgr?.PlaySound(SoundID.WallBreak, true);
         var body = GetComponent<Rigidbody>();
         StructureKit.ReleasePieces(trContainBreak, body.IsAlive() ? body!.Velocity : Vector2.Zero, static () => UltilsFuntion.RandomRange(80, 120));
         StructureKit.HideMenusIfSelected(GameObject);

@@ -46,7 +46,7 @@ public class GlassObjectController : BaseObjectBuildingMode, IDamage, ICollision
     {
         if (_shattered) return;
         _shattered = true;
-        var template = GameMgr.instance?.prefabMgr?.GetPrefab(PrefabName.GlassBreakEffect);
+        var template = GameMgr.Of(Scene)?.prefabMgr?.GetPrefab(PrefabName.GlassBreakEffect);
         if (template != null)
         {
             var fx = SimplePool.Spawn(template, Transform.Position, Transform.Rotation);

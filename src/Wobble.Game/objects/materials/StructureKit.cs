@@ -6,7 +6,6 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
-using Wobble.Game.Screens;
 
 namespace Wobble.Game.Objects.Materials;
 
@@ -19,7 +18,7 @@ internal static class StructureKit
     /// <summary>The para field (1..3) of <paramref name="id"/>'s data row as an invariant-culture decimal; 0 when absent or blank.</summary>
     public static float Para(ObjectID id, int index)
     {
-        var data = GameMgr.instance?.gameDataMgr;
+        var data = GameMgr.Of(Scene.CurrentOrNull)?.gameDataMgr;
         if (data == null || !data.dictDataWeapons.TryGetValue(id, out var row)) return 0f;
         var text = index switch { 1 => row.para1, 2 => row.para2, 3 => row.para3, 4 => row.para4, _ => row.para5 };
         return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0f;
@@ -34,7 +33,7 @@ internal static class StructureKit
     {
         if (container == null) return;
         container.GameObject.SetActive(true);
-        var gameplay = GameMgr.instance?.gameplayMgr;
+        var gameplay = GameMgr.Of(Scene.CurrentOrNull)?.gameplayMgr;
         for (var i = container.ChildCount - 1; i >= 0; i--)
         {
             var piece = container.GetChild(i);
@@ -85,9 +84,9 @@ internal static class StructureKit
     /// <summary>Hides the in-game screen's action panels when <paramref name="go"/> is the selected object.</summary>
     public static void HideMenusIfSelected(GameObject go)
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene.CurrentOrNull)!;
         if (mgr?.gameplayMgr?.objectSelected != go) return;
-        (mgr.uiMgr?.uiGameplay as UIGameplay)?.HideAllMenuControll();
+        ItemScreen.Of(mgr.Scene)?.HideAllMenuControll();
     }
 
     /// <summary>The item interface of the object a contact touched: on the collider's object, else on its body's object.</summary>

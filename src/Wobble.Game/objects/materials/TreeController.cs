@@ -66,7 +66,7 @@ public class TreeController : BurnableStructure, IDamage, ICollisionEnterHandler
     public void DropLeaves(int count)
     {
         if (trContainLeaf == null) return;
-        var template = GameMgr.instance?.prefabMgr?.GetPrefab(PrefabName.LeafBreakEffect);
+        var template = GameMgr.Of(Scene)?.prefabMgr?.GetPrefab(PrefabName.LeafBreakEffect);
         for (var i = 0; i < trContainLeaf.ChildCount && count > 0; i++)
         {
             var leaf = trContainLeaf.GetChild(i);
@@ -88,7 +88,7 @@ public class TreeController : BurnableStructure, IDamage, ICollisionEnterHandler
         if (broken) return;
         broken = true;
         StopTicks();
-        var template = GameMgr.instance?.prefabMgr?.GetPrefab(PrefabName.TreeBreakParticle);
+        var template = GameMgr.Of(Scene)?.prefabMgr?.GetPrefab(PrefabName.TreeBreakParticle);
         if (template != null)
         {
             var fx = SimplePool.Spawn(template, Transform.Position, Transform.Rotation);

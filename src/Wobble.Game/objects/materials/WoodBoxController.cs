@@ -87,7 +87,7 @@ public class WoodBoxController : BurnableStructure, IDamage, ICollisionEnterHand
 
     private void Burst()
     {
-        GameMgr.instance?.audioMgr?.PlaySound(SoundID.WoodBreak, true);
+        GameMgr.Of(Scene)?.audioMgr?.PlaySound(SoundID.WoodBreak, true);
         var collider = GetComponent<Collider>();
         if (collider != null) collider.Enabled = false;
         var alive = mRigidbody2D.IsAlive();

@@ -128,7 +128,7 @@ public class BaseHoleAttract : Component, ITriggerEnterHandler
         var big = UltilsFuntion.RandomRange(0, 100) < 50;
         PowerWorld.SpawnEffect(Scene, big ? PrefabName.TimeBombExplosion : PrefabName.BombExplosion, at);
         var loud = UltilsFuntion.RandomRange(0, 100) > 49;
-        GameMgr.instance?.audioMgr?.PlaySound(loud ? SoundID.TimeBombExplosion : SoundID.BombExplosion, true);
+        GameMgr.Of(Scene)?.audioMgr?.PlaySound(loud ? SoundID.TimeBombExplosion : SoundID.BombExplosion, true);
     }
 
     private void OnLifeOver()

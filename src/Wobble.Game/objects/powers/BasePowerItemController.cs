@@ -51,7 +51,7 @@ public abstract class BasePowerItemController : Component
     /// </summary>
     public static GameObject? SpawnAtFinger(ObjectID id, Vector2 worldPoint)
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene.CurrentOrNull)!;
         if (mgr?.prefabMgr == null || mgr.gameDataMgr == null) return null;
         if (!mgr.gameDataMgr.dictDataWeapons.TryGetValue(id, out var row)) return null;
         var template = mgr.prefabMgr.dictPrefabs.TryGetValue(id, out var info) ? info.ObjectPrefab : null;

@@ -24,7 +24,7 @@ public sealed class BlackholeController : BaseHoleAttract
     public static GameObject? Create(Scene scene, Vector2 at)
     {
         var hole = PowerWorld.SpawnEffect(scene, PrefabName.BlackHole, at);
-        if (hole != null) GameMgr.instance?.gameplayMgr?.AddObjectToList(hole, PrefabName.BlackHole);
+        if (hole != null) GameMgr.Of(Scene.CurrentOrNull)?.gameplayMgr?.AddObjectToList(hole, PrefabName.BlackHole);
         return hole;
     }
 

@@ -17,7 +17,7 @@ public static class PowerWorld
     /// <summary>The item's data row, or null when the data tables are not loaded or have no such row.</summary>
     public static GameDataMgr.DataItem? FindRow(ObjectID id)
     {
-        var data = GameMgr.instance?.gameDataMgr;
+        var data = GameMgr.Of(Scene.CurrentOrNull)?.gameDataMgr;
         if (data == null) return null;
         return data.dictDataWeapons.TryGetValue(id, out var row) ? row : null;
     }
@@ -41,17 +41,17 @@ public static class PowerWorld
     }
 
     /// <summary>True when the gameplay manager's registry holds <paramref name="go"/>.</summary>
-    public static bool IsRegistered(GameObject go) => GameMgr.instance?.gameplayMgr?.allObjects.ContainsKey(go) ?? false;
+    public static bool IsRegistered(GameObject go) => GameMgr.Of(Scene.CurrentOrNull)?.gameplayMgr?.allObjects.ContainsKey(go) ?? false;
 
     /// <summary>Unregisters the object (when a registry exists) and returns it to the pool (a stranger to the pool is destroyed).</summary>
     public static void RemoveAndDespawn(GameObject go)
     {
-        GameMgr.instance?.gameplayMgr?.RemoveObjectToList(go);
+        GameMgr.Of(Scene.CurrentOrNull)?.gameplayMgr?.RemoveObjectToList(go);
         SimplePool.Despawn(go);
     }
 
     /// <summary>Registers an object with no id (objects a saved map does not recreate); nothing without a registry.</summary>
-    public static void RegisterWithoutId(GameObject go) => GameMgr.instance?.gameplayMgr?.AddObjectToList(go, "");
+    public static void RegisterWithoutId(GameObject go) => GameMgr.Of(Scene.CurrentOrNull)?.gameplayMgr?.AddObjectToList(go, "");
 
     /// <summary>The scene's physics world.</summary>
     public static PhysicsWorld Physics(Scene scene) => scene.GetOrAddSystem<PhysicsWorld>();

@@ -40,7 +40,7 @@ public sealed class WoolSheepController : BaseObjectController, ICollisionEnterH
             {
                 var bomb = SimplePool.Spawn(template, Transform.Position, Transform.Rotation);
                 // Registered as a sheep bomb, so a saved map makes it again.
-                GameMgr.instance?.gameplayMgr?.AddObjectToList(bomb, ObjectID.SheepBomb);
+                GameMgr.Of(Scene)?.gameplayMgr?.AddObjectToList(bomb, ObjectID.SheepBomb);
             }
         }
         PowerWorld.RemoveAndDespawn(GameObject);
@@ -69,7 +69,7 @@ public sealed class WoolSheepController : BaseObjectController, ICollisionEnterH
 
     private static Template? SheepBombTemplate()
     {
-        var prefabs = GameMgr.instance?.prefabMgr;
+        var prefabs = GameMgr.Of(Scene.CurrentOrNull)?.prefabMgr;
         if (prefabs == null || !prefabs.dictPrefabs.TryGetValue(ObjectID.SheepBomb, out var info)) return null;
         return info.ObjectPrefab;
     }

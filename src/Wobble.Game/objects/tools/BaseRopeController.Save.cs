@@ -52,7 +52,7 @@ public partial class BaseRopeController
 
     private bool TryApplyParas(List<string> paras, bool fixedPointRelative)
     {
-        var mgr = GameMgr.instance?.gameplayMgr;
+        var mgr = GameMgr.Of(Scene)?.gameplayMgr;
         if (mgr == null || paras == null || paras.Count < SavedValueCount) return false;
         if (!ToolVisuals.TryReadVector(paras, 2, ToolVisuals.CoordinateLimit, out var anchor)
             || !ToolVisuals.TryReadVector(paras, 4, ToolVisuals.CoordinateLimit, out var connectAnchor)

@@ -76,7 +76,7 @@ public partial class BaseRopeController : Component, IToolConnect, ISaveLoadObje
             ropeShade.PointCount = 2;
         }
         meshRenderer = ropeLine;
-        var events = GameMgr.instance?.gameEvents;
+        var events = GameMgr.Of(Scene)?.gameEvents;
         if (events != null)
         {
             _hideHandler = OnHideRopeHandle;
@@ -84,7 +84,7 @@ public partial class BaseRopeController : Component, IToolConnect, ISaveLoadObje
         }
     }
 
-    protected override void Start() => OnHideRopeHandle(GeneralVariables.isHideRope);
+    protected override void Start() => OnHideRopeHandle(GeneralVariables.IsHideRope);
 
     // Given back to the pool, undone, deleted or cleared: the connection ends with its visual.
     protected override void OnDisable()
@@ -103,7 +103,7 @@ public partial class BaseRopeController : Component, IToolConnect, ISaveLoadObje
 
     protected override void OnDestroy()
     {
-        var events = GameMgr.instance?.gameEvents;
+        var events = GameMgr.Of(Scene)?.gameEvents;
         if (events != null && _hideHandler != null) events.onHideRope -= _hideHandler;
         _hideHandler = null;
     }

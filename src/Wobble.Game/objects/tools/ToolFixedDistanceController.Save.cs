@@ -47,7 +47,7 @@ public partial class ToolFixedDistanceController
     /// <summary>Finds the ends by saved name and has the gameplay manager make the joint again; false when it cannot.</summary>
     protected bool TryApplyParas(List<string> paras)
     {
-        var mgr = GameMgr.instance?.gameplayMgr;
+        var mgr = GameMgr.Of(Scene)?.gameplayMgr;
         if (mgr == null || paras == null || paras.Count < SavedValueCount) return false;
         if (!ToolVisuals.TryReadVector(paras, 2, ToolVisuals.CoordinateLimit, out var anchor)
             || !ToolVisuals.TryReadVector(paras, 4, ToolVisuals.CoordinateLimit, out var connectAnchor)

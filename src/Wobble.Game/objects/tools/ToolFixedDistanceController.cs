@@ -60,7 +60,7 @@ public partial class ToolFixedDistanceController : Component, IToolConnect, ISav
     protected virtual void OnCreated()
     {
         spriteTool = Transform.FindTransformRecursive(ChildSprite)?.GameObject.GetComponent<SpriteRenderer>();
-        var events = GameMgr.instance?.gameEvents;
+        var events = GameMgr.Of(Scene)?.gameEvents;
         if (events != null)
         {
             _hideHandler = OnHideRopeHandle;
@@ -68,7 +68,7 @@ public partial class ToolFixedDistanceController : Component, IToolConnect, ISav
         }
     }
 
-    protected override void Start() => OnHideRopeHandle(GeneralVariables.isHideRope);
+    protected override void Start() => OnHideRopeHandle(GeneralVariables.IsHideRope);
 
     // Given back to the pool, undone, deleted or cleared: both joints go, so the ends are free again.
     protected override void OnDisable()
@@ -85,7 +85,7 @@ public partial class ToolFixedDistanceController : Component, IToolConnect, ISav
 
     protected override void OnDestroy()
     {
-        var events = GameMgr.instance?.gameEvents;
+        var events = GameMgr.Of(Scene)?.gameEvents;
         if (events != null && _hideHandler != null) events.onHideRope -= _hideHandler;
         _hideHandler = null;
     }

@@ -15,7 +15,7 @@ internal static class ToolVisuals
     /// </summary>
     public static void RemoveSelf(GameObject visual)
     {
-        GameMgr.instance?.gameplayMgr?.RemoveObjectToList(visual);
+        GameMgr.Of(Scene.CurrentOrNull)?.gameplayMgr?.RemoveObjectToList(visual);
         if (!visual.Exists) return;
         if (visual.GetComponent<SimplePool.PoolMember>() != null) SimplePool.Despawn(visual);
         else visual.Destroy();

@@ -31,6 +31,6 @@ public sealed class PanelColorController : Component, IPointerDownHandler, IDrag
         var centre = new Vector2(rect.X + half.X, rect.Y + half.Y);
         offsetInside = Vector2.Clamp((local - centre) / half, -Vector2.One, Vector2.One);
         if (Knob != null) Knob.AnchoredPosition = offsetInside * half;
-        (GameMgr.instance.uiMgr.uiModEditor as UIModEditor)?.OnSelectColorChange(offsetInside.X, offsetInside.Y);
+        (GameMgr.Of(Scene)!.uiMgr.uiModEditor as UIModEditor)?.OnSelectColorChange(offsetInside.X, offsetInside.Y);
     }
 }

@@ -47,7 +47,7 @@ public sealed partial class UIModEditor
         return outline;
     }
 
-    private static float RandomChannel() => 0.2f + 0.8f * Random.Shared.NextSingle();
+    private static float RandomChannel() => 0.2f + 0.8f * UltilsFuntion.Random.NextSingle();
 
     /// <summary>Removes a collider of the selected part: its outline and its panel go back to the pool.</summary>
     public void RemoveCollider(GameObject panelColliderUI)

@@ -32,10 +32,10 @@ public sealed partial class UIModEditor
     private void OnClickSave()
     {
         AnalyticsLogMgr.FireBaseLogEvent("ModEditorEvent_SaveFile");
-        if (fileModEditing == null && TypedFileName.Length == 0) { Toast(NoNameText); return; }
-        if (fileModEditing != null || Mgr.gameDataMgr.IsMobFileExits(TypedFileName))
+        if (FileModEditing == null && TypedFileName.Length == 0) { Toast(NoNameText); return; }
+        if (FileModEditing != null || Mgr.gameDataMgr.IsMobFileExits(TypedFileName))
         {
-            _overrideTarget = fileModEditing?.fileName ?? TypedFileName;
+            _overrideTarget = FileModEditing?.fileName ?? TypedFileName;
             panelOverrideFile?.SetActive(true);
             panelOverrideFile?.Transform.SetAsLastSibling();
             return;
@@ -56,7 +56,7 @@ public sealed partial class UIModEditor
     /// </summary>
     private void OnClickOkOverride()
     {
-        var target = _overrideTarget ?? fileModEditing?.fileName ?? TypedFileName;
+        var target = _overrideTarget ?? FileModEditing?.fileName ?? TypedFileName;
         if (!TryBuildRecord(out var record, out var error))
         {
             panelOverrideFile?.SetActive(false);
@@ -73,7 +73,7 @@ public sealed partial class UIModEditor
         {
             CopyInto(record, old);
             Mgr.gameEvents.onChangeMobFile?.Invoke(old, index);
-            if (fileModEditing != null) fileModEditing = old;
+            if (FileModEditing != null) FileModEditing = old;
         }
         else
         {
@@ -84,7 +84,7 @@ public sealed partial class UIModEditor
             }
             else list.Add(record);
             Mgr.gameEvents.onAddMobFile?.Invoke(record);
-            if (fileModEditing != null) fileModEditing = record;
+            if (FileModEditing != null) FileModEditing = record;
         }
         panelOverrideFile?.SetActive(false);
         Toast(SaveDoneText);
@@ -149,7 +149,7 @@ public sealed partial class UIModEditor
         error = "";
         DataMobFile r = IsGunTemplate ? new DataMobShotGun() : new DataMobHuman();
         r.itemName = inputFieldName?.Text ?? "";
-        r.idItem = typeMobSelected;
+        r.idItem = TypeMobSelected;
         var entry = dropDownCategory?.Value ?? 0;
         r.category = CategoryEntries[Math.Clamp(entry, 0, CategoryEntries.Length - 1)];
         if (!isReplacedIconItem && FirstPart is { } first && GetStretchSpritePart(first) is { } cut && img_itemIcon != null) img_itemIcon.Sprite = cut;
@@ -228,7 +228,7 @@ public sealed partial class UIModEditor
     private byte[] IconPng()
     {
         if (img_itemIcon?.Sprite is { } s) return Fit(Image.CopyOf(s)).EncodePng();
-        if (Mgr.gameDataMgr.dictDataWeapons.TryGetValue(typeMobSelected, out var row) && UltilsFuntion.LoadSpriteFromPath(row.spriteUIPath) is { } p)
+        if (Mgr.gameDataMgr.dictDataWeapons.TryGetValue(TypeMobSelected, out var row) && UltilsFuntion.LoadSpriteFromPath(row.spriteUIPath) is { } p)
             return Fit(Image.CopyOf(p)).EncodePng();
         return new Image(1, 1).EncodePng();
     }
@@ -303,7 +303,7 @@ public sealed partial class UIModEditor
             Place(N.ShellPosition, g.shellPos);
             Place(N.BulletPosition, g.bulletPos);
         }
-        else Log.Line($"mod '{record.fileName}': a {record.GetType().Name} does not fit the {typeMobSelected} template; only its name and icon were taken");
+        else Log.Line($"mod '{record.fileName}': a {record.GetType().Name} does not fit the {TypeMobSelected} template; only its name and icon were taken");
         trContainVisualCollider?.GameObject.SetActive(false);
         if (FirstPart is { } first) FocusCamToObject(first);
     }

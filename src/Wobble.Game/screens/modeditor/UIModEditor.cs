@@ -16,7 +16,7 @@ namespace Wobble.Game.Screens.ModEditor;
 /// <summary>
 /// The mod editor: a live copy of a template (a body or the shotgun) in front of the camera, one part selected at a
 /// time, with tabs for the icon and name, the part's picture (and a pixel drawing panel), its colliders and, for the
-/// shotgun, the gun's values. The opener sets <see cref="typeMobSelected"/> and <see cref="fileModEditing"/>, shows
+/// shotgun, the gun's values. The opener sets <see cref="TypeMobSelected"/> and <see cref="FileModEditing"/>, shows
 /// the screen, calls <see cref="LoadDefaultMod"/> and, for a saved mod, <see cref="ApplyMobFileData"/>.
 /// </summary>
 public sealed partial class UIModEditor : BaseUI
@@ -42,12 +42,22 @@ public sealed partial class UIModEditor : BaseUI
         CategoryItemType.Material, CategoryItemType.Chemical, CategoryItemType.Vehicle, CategoryItemType.Mechanics,
     ];
 
-    /// <summary>The template of the mod being edited (shared by every instance).</summary>
-    public static ObjectID typeMobSelected = ObjectID.TomatoMan2;
-    /// <summary>The loaded mod being edited, or null for a new one (shared).</summary>
-    public static DataMobFile? fileModEditing;
+    /// <summary>The template of the mod being edited (shared by every editor of the running scene).</summary>
+    public static ObjectID TypeMobSelected { get => Selection.typeMobSelected; set => Selection.typeMobSelected = value; }
+    /// <summary>The loaded mod being edited, or null for a new one (shared by the running scene).</summary>
+    public static DataMobFile? FileModEditing { get => Selection.fileModEditing; set => Selection.fileModEditing = value; }
     /// <summary>Most undo steps kept.</summary>
-    public static int MaxStepDrawCache = 50;
+    public static int MaxStepDrawCache { get => Selection.maxStepDrawCache; set => Selection.maxStepDrawCache = value; }
+
+    private static EditorSelection Selection => SceneLocal<EditorSelection>.Current;
+
+    /// <summary>What the mod editors of one scene share.</summary>
+    private sealed class EditorSelection
+    {
+        public ObjectID typeMobSelected = ObjectID.TomatoMan2;
+        public DataMobFile? fileModEditing;
+        public int maxStepDrawCache = 50;
+    }
 
     public const float MIN_DISTANCE_MOVE = 0.01f, MAX_TIME_HOLD = 0.2f;
 
@@ -88,7 +98,7 @@ public sealed partial class UIModEditor : BaseUI
     private Vector2 _camPositionBefore;
     private float _camSizeBefore = -1;
 
-    private static GameMgr Mgr => GameMgr.instance;
+    private GameMgr Mgr => GameMgr.Of(Scene)!;
 
     public override void LoadPrefab()
     {
@@ -206,12 +216,12 @@ public sealed partial class UIModEditor : BaseUI
     /// <summary>The part of the template a mod starts from (child 0: the gun, or the body's first part).</summary>
     public GameObject? FirstPart => modObject != null && modObject.Transform.ChildCount > 0 ? modObject.Transform.GetChild(0).GameObject : null;
 
-    public bool IsGunTemplate => typeMobSelected == ObjectID.Shotgun;
+    public bool IsGunTemplate => TypeMobSelected == ObjectID.Shotgun;
 
     /// <summary>The editor's state of the selected part, made on first use.</summary>
     public ModelLinkedPart? SelectedLinked => selectedPart != null && dictPartLinked.TryGetValue(selectedPart, out var l) ? l : null;
 
-    /// <summary>Starts a mod from the template <see cref="typeMobSelected"/>.</summary>
+    /// <summary>Starts a mod from the template <see cref="TypeMobSelected"/>.</summary>
     public void LoadDefaultMod()
     {
         DisableAllPanel();
@@ -219,11 +229,11 @@ public sealed partial class UIModEditor : BaseUI
         isReplacedIconItem = false;
         inputFieldName?.SetTextWithoutNotify(UntitledName);
         // A new mod starts in its template's own palette group (a gun mod among the firearms), not always the first.
-        var own = Array.IndexOf(CategoryEntries, Mgr.gameDataMgr.GetCategoryWeapon(typeMobSelected));
+        var own = Array.IndexOf(CategoryEntries, Mgr.gameDataMgr.GetCategoryWeapon(TypeMobSelected));
         dropDownCategory?.SetValueWithoutNotify(Math.Max(0, own));
-        if (!TemplatePaths.TryGetValue(typeMobSelected, out var path) || !Scene.Templates.Contains(path))
+        if (!TemplatePaths.TryGetValue(TypeMobSelected, out var path) || !Scene.Templates.Contains(path))
         {
-            Log.Line($"mod editor: no template for {typeMobSelected}");
+            Log.Line($"mod editor: no template for {TypeMobSelected}");
             return;
         }
         modObject = Scene.Templates.Get(path)!.Build();
@@ -238,7 +248,7 @@ public sealed partial class UIModEditor : BaseUI
             if (mainCam != null) mainCam.OrthographicSize = Math.Clamp(GameConfig.DEFAULT_ZOOM_MOD_EDITOR * pixelPerUnit / ppu, GameConfig.MIN_ZOOM_MOD_EDITOR, GameConfig.MAX_ZOOM_MOD_EDITOR);
         }
         FitHandlesToZoom();
-        if (Mgr.gameDataMgr.dictDataWeapons.TryGetValue(typeMobSelected, out var row) && img_itemIcon != null)
+        if (Mgr.gameDataMgr.dictDataWeapons.TryGetValue(TypeMobSelected, out var row) && img_itemIcon != null)
         {
             img_itemIcon.Sprite = UltilsFuntion.LoadSpriteFromPath(row.spriteUIPath);
             img_itemIcon.PreserveAspect = true;

@@ -8,6 +8,6 @@ public sealed class PopupConfirmDeleteFile : PopupConfirm
     protected override void Awake()
     {
         base.Awake();
-        GameMgr.instance.uiMgr.popupConfirmDeleteFile = this;
+        GameMgr.Of(Scene)!.uiMgr.popupConfirmDeleteFile = this;
     }
 }

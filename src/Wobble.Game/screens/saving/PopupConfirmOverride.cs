@@ -8,6 +8,6 @@ public sealed class PopupConfirmOverride : PopupConfirm
     protected override void Awake()
     {
         base.Awake();
-        GameMgr.instance.uiMgr.popupConfirmOverride = this;
+        GameMgr.Of(Scene)!.uiMgr.popupConfirmOverride = this;
     }
 }

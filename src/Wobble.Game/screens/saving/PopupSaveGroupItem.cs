@@ -26,7 +26,7 @@ public sealed class PopupSaveGroupItem : BaseUI
     protected override void Awake()
     {
         base.Awake();
-        GameMgr.instance.uiMgr.popupSaveGroupItem = this;
+        GameMgr.Of(Scene)!.uiMgr.popupSaveGroupItem = this;
     }
 
     public override void GetAllComponents()
@@ -51,7 +51,7 @@ public sealed class PopupSaveGroupItem : BaseUI
 
     public void OnClickSave()
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         var typed = (inputFieldName?.Text ?? "").Trim();
         var name = SavedFormat.SanitizeFileName(typed);
         if (name.Length == 0)
@@ -78,7 +78,7 @@ public sealed class PopupSaveGroupItem : BaseUI
 
     private static void Save(string name, string typed)
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene.CurrentOrNull)!;
         (mgr.uiMgr.uiGameplay as UIGameplay)?.OffButtonSave();
         mgr.saveLoadMapMgr.SaveGroupObjects(name, typed);
     }

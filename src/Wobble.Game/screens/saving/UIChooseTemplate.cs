@@ -17,7 +17,7 @@ public sealed class UIChooseTemplate : BaseUI
     public Button? bt_close;
     public Transform? trContent;
 
-    private static GameMgr Mgr => GameMgr.instance;
+    private GameMgr Mgr => GameMgr.Of(Scene)!;
 
     public override void LoadPrefab()
     {
@@ -29,7 +29,7 @@ public sealed class UIChooseTemplate : BaseUI
     protected override void Awake()
     {
         base.Awake();
-        GameMgr.instance.uiMgr.uiChooseTemplate = this;
+        GameMgr.Of(Scene)!.uiMgr.uiChooseTemplate = this;
     }
 
     public override void GetAllComponents()
@@ -75,8 +75,8 @@ public sealed class UIChooseTemplate : BaseUI
     /// <summary>Opens the editor on the template; while the editor is not there the chooser stays open.</summary>
     public void OnClickItemMod(ObjectID id)
     {
-        ModEditor.UIModEditor.typeMobSelected = id;
-        ModEditor.UIModEditor.fileModEditing = null;
+        ModEditor.UIModEditor.TypeMobSelected = id;
+        ModEditor.UIModEditor.FileModEditing = null;
         if (Mgr.popupMgr.ShowPopup(UIName.UIModEditor, CanvasType.CanvasPopupHome) == null) return;
         (Mgr.uiMgr.uiModEditor as ModEditor.UIModEditor)?.LoadDefaultMod();
         Close();

@@ -31,12 +31,12 @@ public sealed class UISaveLoad : BaseUI
     public Button? bt_save, bt_load, bt_yes, bt_no, bt_close, bt_align_verticle, bt_align_horizontal;
     private readonly List<Transform> _cards = new();
 
-    private static GameMgr Mgr => GameMgr.instance;
+    private static GameMgr Mgr => GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)!;
 
     protected override void Awake()
     {
         base.Awake();
-        GameMgr.instance.uiMgr.uiSaveLoad = this;
+        GameMgr.Of(Scene)!.uiMgr.uiSaveLoad = this;
     }
 
     public override void GetAllComponents()

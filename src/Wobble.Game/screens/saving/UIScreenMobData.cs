@@ -35,7 +35,7 @@ public sealed class UIScreenMobData : BaseUI
     public Button? bt_create_new, bt_load, bt_back, bt_ok, bt_cancel;
     public InputField? inputFieldModPath;
 
-    private static GameMgr Mgr => GameMgr.instance;
+    private GameMgr Mgr => GameMgr.Of(Scene)!;
 
     public override void LoadPrefab()
     {
@@ -47,7 +47,7 @@ public sealed class UIScreenMobData : BaseUI
     protected override void Awake()
     {
         base.Awake();
-        GameMgr.instance.uiMgr.uiScreenMobData = this;
+        GameMgr.Of(Scene)!.uiMgr.uiScreenMobData = this;
     }
 
     public override void GetAllComponents()
@@ -85,7 +85,7 @@ public sealed class UIScreenMobData : BaseUI
 
     public override void RemoveDelegateEvent()
     {
-        var ev = GameMgr.instance?.gameEvents;
+        var ev = GameMgr.Of(Scene)?.gameEvents;
         if (ev == null) return;
         ev.onAddMobFile -= OnAddMobFileEvent;
         ev.onChangeMobFile -= OnChangeMobFileEvent;
@@ -151,8 +151,8 @@ public sealed class UIScreenMobData : BaseUI
     public void OnClickEditMobFile(DataMobFile record)
     {
         AnalyticsLogMgr.FireBaseLogEvent("ModEditorEvent__FileMob_ClickEdit");
-        ModEditor.UIModEditor.typeMobSelected = record.idItem;
-        ModEditor.UIModEditor.fileModEditing = record;
+        ModEditor.UIModEditor.TypeMobSelected = record.idItem;
+        ModEditor.UIModEditor.FileModEditing = record;
         if (Mgr.popupMgr.ShowPopup(UIName.UIModEditor, CanvasType.CanvasPopupHome) == null) return;
         if (Mgr.uiMgr.uiModEditor is ModEditor.UIModEditor editor)
         {
@@ -239,8 +239,8 @@ public sealed class UIScreenMobData : BaseUI
             Mgr.popupMgr.ShowPopupText(BadFormatText, CanvasType.CanvasPopupGeneral);
             return;
         }
-        ModEditor.UIModEditor.typeMobSelected = record.idItem;
-        ModEditor.UIModEditor.fileModEditing = null;
+        ModEditor.UIModEditor.TypeMobSelected = record.idItem;
+        ModEditor.UIModEditor.FileModEditing = null;
         if (Mgr.popupMgr.ShowPopup(UIName.UIModEditor, CanvasType.CanvasPopupHome) == null
             || Mgr.uiMgr.uiModEditor is not ModEditor.UIModEditor editor)
         {

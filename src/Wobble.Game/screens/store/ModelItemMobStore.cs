@@ -70,7 +70,7 @@ public sealed class ModelItemMobStore
     {
         if (string.IsNullOrEmpty(url)) return null;
         var request = ++_iconRequest;
-        return GameMgr.instance.StartRoutine(AfterRealSeconds(timeDelay, () =>
+        return GameMgr.Of(Scene.CurrentOrNull)!.StartRoutine(AfterRealSeconds(timeDelay, () =>
             StoreUi.Server.DownloadTexture(url, picture =>
             {
                 if (picture == null || request != _iconRequest || img_icon == null || !root.Exists) return;

@@ -71,8 +71,8 @@ public sealed class PopupAccount : BaseUI
     }
 
     // Another account may log in during the run: it gets its own avatar, not the last one's.
-    public override void AddDelegateEvent() => GameMgr.instance.gameEvents.onLoginChange += OnLoginChange;
-    public override void RemoveDelegateEvent() { if (GameMgr.instance?.gameEvents is { } e) e.onLoginChange -= OnLoginChange; }
+    public override void AddDelegateEvent() => GameMgr.Of(Scene)!.gameEvents.onLoginChange += OnLoginChange;
+    public override void RemoveDelegateEvent() { if (GameMgr.Of(Scene)?.gameEvents is { } e) e.onLoginChange -= OnLoginChange; }
 
     private void OnLoginChange(bool isLogin)
     {

@@ -22,8 +22,9 @@ public sealed partial class PopupDetailItemStore
             DownloadFileWithUrl(item, reply.data.url);
         }, (outcome, status) =>
         {
-            // An answer other than 200 is a refusal: nothing was charged, the player may try again. No answer: in doubt.
-            var answered = status > 0 && outcome is RequestOutcome.Success or RequestOutcome.ProtocolError;
+            // A refusal (a status from 400 to 499) charged nothing: the player may try again. No answer, or a server
+            // fault (500 and above, which may come after the charge): in doubt, and the server is asked before any second charge.
+            var answered = status is > 0 and < 500 && outcome is RequestOutcome.Success or RequestOutcome.ProtocolError;
             if (answered) PurchaseInDoubt.Remove(DoubtKey(item));
             if (ReferenceEquals(dataItem, item)) ShowState(installed: false, bought: !answered);
             if (answered) return false;
@@ -47,7 +48,7 @@ public sealed partial class PopupDetailItemStore
             if (bought) { StartDownloadFile(); return; }
             if (ReferenceEquals(dataItem, item)) ShowState(installed: false, bought: false);
             StoreUi.Toast(PurchaseNotMadeText);
-        }, 0, outcome =>
+        }, ServerMgr.WaitTimeoutSeconds, outcome =>
         {
             // Not known either way: the purchase stays in doubt and Import stays.
             server.SetLoading(false);
@@ -67,7 +68,7 @@ public sealed partial class PopupDetailItemStore
         {
             server.SetLoading(false);
             StoreUi.Toast(message);
-        }, 0);
+        }, ServerMgr.WaitTimeoutSeconds);
     }
 
     /// <summary>Downloads the file at <paramref name="url"/> for the item shown.</summary>
@@ -97,7 +98,7 @@ public sealed partial class PopupDetailItemStore
             return;
         }
         server.UpDownload(item.id, 0);
-        if (!StoreInstaller.TryInstall(GameMgr.instance, item, ex.body, out var message))
+        if (!StoreInstaller.TryInstall(GameMgr.Of(Scene)!, item, ex.body, out var message))
         {
             StoreUi.Toast(message);
             return;

@@ -27,7 +27,10 @@ public sealed partial class PopupDetailItemStore : BaseUI
     public const string PurchaseUnknownText = "{0}: the purchase was sent but its answer was lost. Tap Import to get the item";
 
     /// <summary>Items whose purchase was sent without an answer this run: never bought again before the server is asked.</summary>
-    private static readonly HashSet<string> PurchaseInDoubt = new(StringComparer.Ordinal);
+    private static HashSet<string> PurchaseInDoubt => SceneLocal<DoubtSet>.Current;
+
+    /// <summary>One scene's purchases in doubt.</summary>
+    private sealed class DoubtSet() : HashSet<string>(StringComparer.Ordinal);
 
     public ServerMgr.DataItemRecieve? dataItem;
     public Button? bt_download, bt_import, bt_like, bt_report, bt_close;
@@ -38,7 +41,7 @@ public sealed partial class PopupDetailItemStore : BaseUI
 
     protected override void Awake()
     {
-        GameMgr.instance.uiMgr.popupDetailItemStore = this;
+        GameMgr.Of(Scene)!.uiMgr.popupDetailItemStore = this;
         base.Awake();
     }
 
@@ -81,8 +84,8 @@ public sealed partial class PopupDetailItemStore : BaseUI
         bt_import?.OnClick.AddListener(OnClickImport);
     }
 
-    public override void AddDelegateEvent() => GameMgr.instance.gameEvents.onCoinChange += UpdateUICoin;
-    public override void RemoveDelegateEvent() { if (GameMgr.instance?.gameEvents is { } e) e.onCoinChange -= UpdateUICoin; }
+    public override void AddDelegateEvent() => GameMgr.Of(Scene)!.gameEvents.onCoinChange += UpdateUICoin;
+    public override void RemoveDelegateEvent() { if (GameMgr.Of(Scene)?.gameEvents is { } e) e.onCoinChange -= UpdateUICoin; }
 
     protected override void Start()
     {
@@ -130,7 +133,7 @@ public sealed partial class PopupDetailItemStore : BaseUI
 
     private void ShowButtons(ServerMgr.DataItemRecieve item)
     {
-        if (StoreInstaller.IsInstalled(GameMgr.instance.gameDataMgr, item))
+        if (StoreInstaller.IsInstalled(GameMgr.Of(Scene)!.gameDataMgr, item))
         {
             ShowState(installed: true, bought: false);
             return;
@@ -173,7 +176,7 @@ public sealed partial class PopupDetailItemStore : BaseUI
         // Items made by this version or an older one install; only a newer one asks for an update.
         if (item.version > GameConfig.GAME_VERSION_CODE) { StoreUi.Show(UIName.PopupUpdateGame); return; }
         if (!PrefsMgr.IsHasLogin) { StoreUi.Show(UIName.PopupLogin); return; }
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         if (item.price <= 0)
         {
             // The reward comes while the advertisement still covers the game: the download (and its overlay) waits until it has closed.

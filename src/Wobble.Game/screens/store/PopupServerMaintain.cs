@@ -14,7 +14,7 @@ public sealed class PopupServerMaintain : BaseUI
 
     protected override void Awake()
     {
-        GameMgr.instance.uiMgr.popupServerMaintain = this;
+        GameMgr.Of(Scene)!.uiMgr.popupServerMaintain = this;
         base.Awake();
     }
 

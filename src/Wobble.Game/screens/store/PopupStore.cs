@@ -96,7 +96,7 @@ public sealed partial class PopupStore : BaseUI
         btAccount?.OnClick.AddListener(() => StoreUi.Show(UIName.PopupAccount));
         coinBar?.OnClick.AddListener(() =>
         {
-            if (StoreUi.Show(UIName.PopupShop) != null) (GameMgr.instance.uiMgr.popupShop as PopupShop)?.OnClickTab(0);
+            if (StoreUi.Show(UIName.PopupShop) != null) (GameMgr.Of(Scene)!.uiMgr.popupShop as PopupShop)?.OnClickTab(0);
         });
         foreach (var (d, title) in new[] { (dropdownNew, txtDefDropdownNew), (dropdownCategory, txtDefDropdownCategory), (dropdownPopular, txtDefDropdownPopular) })
         {
@@ -117,14 +117,14 @@ public sealed partial class PopupStore : BaseUI
 
     public override void AddDelegateEvent()
     {
-        var e = GameMgr.instance.gameEvents;
+        var e = GameMgr.Of(Scene)!.gameEvents;
         e.onCoinChange += UpdateUICoin;
         e.onLoginChange += OnLoginChangeStatusHandle;
     }
 
     public override void RemoveDelegateEvent()
     {
-        if (GameMgr.instance?.gameEvents is not { } e) return;
+        if (GameMgr.Of(Scene)?.gameEvents is not { } e) return;
         e.onCoinChange -= UpdateUICoin;
         e.onLoginChange -= OnLoginChangeStatusHandle;
     }
@@ -147,12 +147,12 @@ public sealed partial class PopupStore : BaseUI
         ResetSort();
         ResetListItem();
         LoadListItem(0, null);
-        GameMgr.instance?.adsMgr?.HideBannerWithConfig();
+        GameMgr.Of(Scene)?.adsMgr?.HideBannerWithConfig();
     }
 
     protected override void OnDisable()
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         if (mgr == null) return;
         // A late reply must not fill a closed list.
         if (corouLoadListItem != null) mgr.StopRoutine(corouLoadListItem);
@@ -181,7 +181,7 @@ public sealed partial class PopupStore : BaseUI
 
     private void StopThumbnails()
     {
-        var mgr = GameMgr.instance;
+        var mgr = GameMgr.Of(Scene)!;
         foreach (var t in tweensDownloadImage) mgr?.StopRoutine(t);
         tweensDownloadImage.Clear();
     }
@@ -291,7 +291,7 @@ public sealed partial class PopupStore : BaseUI
     public void OnClickItem(ServerMgr.DataItemRecieve dataItem)
     {
         if (StoreUi.Show(UIName.PopupDetailItemStore) == null) return;
-        (GameMgr.instance.uiMgr.popupDetailItemStore as PopupDetailItemStore)?.SetInfoItem(dataItem);
+        (GameMgr.Of(Scene)!.uiMgr.popupDetailItemStore as PopupDetailItemStore)?.SetInfoItem(dataItem);
     }
 
     /// <summary>The records the visible cells show, in list order (for what the player sees).</summary>

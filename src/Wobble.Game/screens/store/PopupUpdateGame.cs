@@ -21,7 +21,7 @@ public sealed class PopupUpdateGame : BaseUI
         bt_close?.OnClick.AddListener(Close);
         bt_update?.OnClick.AddListener(() =>
         {
-            GameMgr.instance.generalVariables.causeLeaveGame = CauseLeaveGame.RateGame;
+            GameMgr.Of(Scene)!.generalVariables.causeLeaveGame = CauseLeaveGame.RateGame;
             StoreLink.Open(GameConfig.LinkRateGame());
         });
     }

@@ -14,7 +14,8 @@ internal static class StoreUi
 
     public static GameObject? FindObject(Component root, string name) => root.Transform.FindTransformRecursive(name)?.GameObject;
 
-    public static GameMgr Mgr => GameMgr.instance;
+    /// <summary>The root of the game the store runs in (the scene current on this thread).</summary>
+    public static GameMgr Mgr => GameMgr.Of(Scene.CurrentOrNull)!;
 
     public static ServerMgr Server => Mgr.serverMgr;
 

@@ -16,7 +16,7 @@ public sealed class PopupVictorySurvivor : SurvivorResultPopup
         get
         {
             var levels = Mgr.gameDataMgr.dataLevelSurvivors;
-            var level = GeneralVariables.levelSurvivorSelected;
+            var level = GeneralVariables.LevelSurvivorSelected;
             return (uint)level < (uint)levels.Length ? levels[level].rewardCoin : 0;
         }
     }
@@ -37,18 +37,18 @@ public sealed class PopupVictorySurvivor : SurvivorResultPopup
     protected override void OnEnable()
     {
         base.OnEnable();
-        PrefsMgr.UnlockLevelSurvivor(GeneralVariables.levelSurvivorSelected + 1);
+        PrefsMgr.UnlockLevelSurvivor(GeneralVariables.LevelSurvivorSelected + 1);
     }
 
     public void OnClickContinue()
     {
         RequestInterstitial();
-        if (GeneralVariables.levelSurvivorSelected >= Mgr.gameDataMgr.dataLevelSurvivors.Length - 1)
+        if (GeneralVariables.LevelSurvivorSelected >= Mgr.gameDataMgr.dataLevelSurvivors.Length - 1)
         {
             Mgr.sceneMgr.BackToHome();
             return;
         }
-        GeneralVariables.levelSurvivorSelected++;
+        GeneralVariables.LevelSurvivorSelected++;
         Mgr.sceneMgr.LoadSceneHome();
         Mgr.sceneMgr.LoadSurvivorMode();
     }

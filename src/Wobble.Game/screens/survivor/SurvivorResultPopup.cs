@@ -43,7 +43,7 @@ public abstract class SurvivorResultPopup : BaseUI
 
     protected T? Find<T>(string name) where T : class => Transform.FindTransformRecursive(name)?.GameObject.GetComponent<T>();
 
-    protected static GameMgr Mgr => GameMgr.instance;
+    protected static GameMgr Mgr => GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)!;
 
     // The game stops by the scene's time scale alone: the fixed step and the audio pause stay as they were, as the
     // home reset that ends every way out sets them again through the shared time-scale function.

@@ -41,18 +41,18 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
     public Button? btActive, btJump, btPause;
     public RectTransform? posBanner;
     public float maxHealth;
-    public int maxAmmo;
 
     private float _health;
-    private int _ammo;
-    private float _damageUp;
     private bool _bannerMoved, _firing;
     private Action? _placeBanner;
 
     protected override void Awake()
     {
         base.Awake();
-        GameMgr.instance.uiMgr.uiControllSurvivor = this;
+        GameMgr.Of(Scene)!.uiMgr.uiControllSurvivor = this;
+        var stock = Stock;
+        stock.IsKept = true;
+        stock.Changed += ShowStock;
     }
 
     public override void GetAllComponents()
@@ -83,7 +83,7 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
 
     private T? Find<T>(string name) where T : class => Transform.FindTransformRecursive(name)?.GameObject.GetComponent<T>();
 
-    private static GameMgr Mgr => GameMgr.instance;
+    private static GameMgr Mgr => GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)!;
 
     private static HumanController? MainHuman
     {
@@ -110,7 +110,7 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
         }
         Health = maxHealth;
         var levels = data.dataLevelSurvivors;
-        var level = GeneralVariables.levelSurvivorSelected;
+        var level = GeneralVariables.LevelSurvivorSelected;
         if ((uint)level < (uint)levels.Length) SetMaxAmmo(levels[level].initAmmo);
         else
         {
@@ -140,7 +140,7 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
         {
             var w = own.Rect.Width;
             var safeWidth = Scene.GetSystem<UISystem>()?.SafeArea.Width ?? Scene.Input.ScreenWidth;
-            GeneralVariables.posXBanner = (posBanner.AnchoredPosition.X + w * 0.5f) / w * safeWidth;
+            GeneralVariables.PosXBanner = (posBanner.AnchoredPosition.X + w * 0.5f) / w * safeWidth;
         }
         if (!Mgr.popupMgr.CheckPopupActive(UIName.UITutorial)
             && Mgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.TurnOnBannerGameplay))
@@ -168,18 +168,17 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
         }
     }
 
-    /// <summary>Ammunition left, kept in 0..<see cref="maxAmmo"/>, shown as "{0}/{1}".</summary>
+    /// <summary>The survivor's stock of this scene, which this display shows.</summary>
+    private SurvivorStock Stock => SurvivorStock.Of(Scene);
+
+    /// <summary>Ammunition left, kept in 0..<see cref="MaxAmmo"/>, shown as "{0}/{1}".</summary>
     public int Ammo
     {
-        get => _ammo;
-        set
-        {
-            _ammo = Math.Clamp(value, 0, Math.Max(0, maxAmmo));
-            if (txt_ammo != null) txt_ammo.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", _ammo, maxAmmo);
-        }
+        get => Stock.Ammo;
+        set => Stock.Ammo = value;
     }
 
-    public int MaxAmmo => maxAmmo;
+    public int MaxAmmo => Stock.MaxAmmo;
 
     /// <summary>
     /// The damage bonus as a fraction (0.25 = +25 %). Setting it gives the held weapon its survivor damage (its own
@@ -188,34 +187,26 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
     /// </summary>
     public float ParaDamageUp
     {
-        get => _damageUp;
+        get => Stock.DamageUp;
         set
         {
-            _damageUp = value;
-            if (txt_damage != null)
-                txt_damage.Text = "+" + MathF.Round(value * 100, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture) + "%";
-            var weapon = MainHuman?.holdingWeapon;
-            if (weapon == null || !weapon.Exists || weapon.GetComponent<BaseObjectController>() is not { } held) return;
-            // A weapon with a survivor row of its own hits as that row says: a sniper taken from a supply crate with
-            // a pistol loadout hit like the pistol, and a pistol taken with a sniper loadout like the sniper. Other
-            // weapons take the loadout weapon's row.
-            var rows = Mgr.gameDataMgr.dictDataItemShopSurvivor;
-            var id = held.GetObjectId();
-            if (!rows.TryGetValue(id, out var row) || row.damageBullet <= 0)
-            {
-                id = PrefsMgr.SurvivorWeaponSelected;
-                if (!rows.TryGetValue(id, out row))
-                {
-                    Log.Line($"Survivor weapon {id} has no survivor row; the held weapon keeps its damage");
-                    return;
-                }
-            }
-            held.damage = row.damageBullet * (1 + value);
+            var stock = Stock;
+            stock.DamageUp = value;
+            stock.ApplyDamageBonus(MainHuman, Mgr.gameDataMgr);
         }
     }
 
+    /// <summary>Shows the stock's figures: the ammunition as "{0}/{1}" and the bonus as "+N%".</summary>
+    private void ShowStock()
+    {
+        var stock = Stock;
+        if (txt_ammo != null) txt_ammo.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", stock.Ammo, stock.MaxAmmo);
+        if (txt_damage != null)
+            txt_damage.Text = "+" + MathF.Round(stock.DamageUp * 100, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture) + "%";
+    }
+
     // The body copies the bonus onto a newly taken weapon by setting it to its own value.
-    float ISurvivorDamageBonus.damageUp => _damageUp;
+    float ISurvivorDamageBonus.damageUp => Stock.DamageUp;
     float ISurvivorDamageBonus.paraDamageUp { get => ParaDamageUp; set => ParaDamageUp = value; }
 
     /// <summary>A new maximum health, and health filled to it.</summary>
@@ -228,8 +219,9 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
     /// <summary>A new maximum ammunition, and the count filled to it.</summary>
     public void SetMaxAmmo(int maxAmmo)
     {
-        this.maxAmmo = Math.Max(0, maxAmmo);
-        Ammo = this.maxAmmo;
+        var stock = Stock;
+        stock.MaxAmmo = maxAmmo;
+        stock.Ammo = stock.MaxAmmo;
     }
 
     /// <summary>Raises the maximum health by a fraction, keeping health's share of it (50 of 100 at +0.2 becomes 60 of 120).</summary>
@@ -244,9 +236,9 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
     /// <summary>Raises the maximum ammunition by a fraction (rounded, halves to even); the count itself stays.</summary>
     public void ExtendLimitAmmo(float percent)
     {
-        var raised = (float)maxAmmo * (1 + percent);
-        maxAmmo = Math.Max(0, (int)MathF.Round(raised, MidpointRounding.ToEven));
-        Ammo = _ammo;
+        var stock = Stock;
+        var raised = (float)stock.MaxAmmo * (1 + percent);
+        stock.MaxAmmo = (int)MathF.Round(raised, MidpointRounding.ToEven);
     }
 
     private void SpawnDamageText(float amount)

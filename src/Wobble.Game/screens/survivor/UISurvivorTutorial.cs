@@ -83,5 +83,5 @@ public sealed class UISurvivorTutorial : BaseUI
 
     /// <summary>Opens the card on the in-game popup canvas, over the pause menu, at its first page.</summary>
     public static UISurvivorTutorial? Open()
-        => GameMgr.instance?.popupMgr?.ShowPopup(UIName.UISurvivorTutorial, CanvasType.CanvasPopupGameplay)?.GetComponent<UISurvivorTutorial>();
+        => GameMgr.Of(Scene.CurrentOrNull)?.popupMgr?.ShowPopup(UIName.UISurvivorTutorial, CanvasType.CanvasPopupGameplay)?.GetComponent<UISurvivorTutorial>();
 }

@@ -40,7 +40,7 @@ public sealed class PopupInventory : BaseUI
     private readonly List<Transform> _characterRows = new(), _weaponRows = new();
     private Action<int>? _onCoin;
 
-    private static GameMgr Mgr => GameMgr.instance;
+    private GameMgr Mgr => GameMgr.Of(Scene)!;
     private GameDataMgr.DataItemSurvivor[] Characters => Mgr.gameDataMgr.dataCharacterSurvivor;
     private GameDataMgr.DataItemSurvivor[] Weapons => Mgr.gameDataMgr.dataWeaponSurvivor;
 
@@ -74,7 +74,7 @@ public sealed class PopupInventory : BaseUI
 
     public override void RemoveDelegateEvent()
     {
-        if (_onCoin != null && GameMgr.instance?.gameEvents is { } events) events.onCoinChange -= _onCoin;
+        if (_onCoin != null && GameMgr.Of(Scene)?.gameEvents is { } events) events.onCoinChange -= _onCoin;
     }
 
     private Transform? Page(int index) => trContentTabs != null && index < trContentTabs.ChildCount ? trContentTabs.GetChild(index) : null;

@@ -49,7 +49,7 @@ public sealed partial class PopupItemDrop : BaseUI
         public Button? claim, ads, gold;
     }
 
-    private static GameMgr Mgr => GameMgr.instance;
+    private static GameMgr Mgr => GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)!;
 
     public override void GetAllComponents()
     {

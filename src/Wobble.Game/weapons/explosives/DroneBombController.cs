@@ -135,8 +135,8 @@ public sealed class DroneBombController : BaseExplosiveObject, ICollisionEnterHa
             else
             {
                 // The aim that holds the drone still against gravity between two steps is g · step / 0.1 (5.9 at
-                // ours). The first figures, 7.3 to climb and 6.15 to 6.4 to hold, both lie above it: the drone
-                // never stopped climbing. It now climbs at the first pace and, above its height, sinks gently.
+                // ours). The table's figures, 7.3 to climb and 6.15 to 6.4 to hold, both lie above it, so a drone
+                // held by them never stops climbing: it climbs at the first pace and, above its height, sinks gently.
                 var hold = HoldAim(body);
                 targetForceX = 0;
                 targetForceY = targetHeightFlying > body.Position.Y ? hold + ClimbAim : hold - ExplosiveWorld.Range(0.15f, 0.4f);

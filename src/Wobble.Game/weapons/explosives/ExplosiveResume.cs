@@ -1,3 +1,4 @@
+using Wobble.Engine;
 using Wobble.Game.App;
 
 namespace Wobble.Game.Weapons.Explosives;
@@ -6,45 +7,50 @@ namespace Wobble.Game.Weapons.Explosives;
 /// The explosives' one listener of the game's resume event, which hands the resume to every explosive on the map in
 /// the order they were made. Each explosive adding and removing its own handler made the event a new list of every
 /// other listener each time one went off: a bomb's blast cost some 7 KB of garbage on a map with two hundred
-/// listeners, fifty bombs a third of a megabyte in one frame.
+/// listeners, fifty bombs a third of a megabyte in one frame. One relay per scene: two games in one process hand
+/// their resumes to their own explosives only.
 /// </summary>
-internal static class ExplosiveResume
+internal sealed class ExplosiveResume
 {
-    private static readonly List<BaseExplosiveObject> Listening = new(64);
-    private static BaseExplosiveObject[] _round = new BaseExplosiveObject[64];
-    private static readonly Action Relay = Resume;
-    private static GameEvents? _events;
+    private readonly List<BaseExplosiveObject> _listening = new(64);
+    private BaseExplosiveObject[] _round = new BaseExplosiveObject[64];
+    private readonly Action _relay;
+    private GameEvents? _events;
 
-    /// <summary>Starts handing resumes to <paramref name="explosive"/>.</summary>
-    public static void Add(BaseExplosiveObject explosive)
+    public ExplosiveResume() => _relay = Relay;
+
+    /// <summary>Starts handing the event to <paramref name="item"/> (a no-op in a scene with no game).</summary>
+    public static void Add(BaseExplosiveObject item) => SceneLocal<ExplosiveResume>.Of(item.Scene).Listen(item);
+
+    /// <summary>Stops handing the event to <paramref name="item"/>.</summary>
+    public static void Remove(BaseExplosiveObject item) => SceneLocal<ExplosiveResume>.Of(item.Scene)._listening.Remove(item);
+
+    private void Listen(BaseExplosiveObject item)
     {
-        var events = GameMgr.instance?.gameEvents;
+        var events = GameMgr.Of(item.Scene)?.gameEvents;
         if (events == null) return;
         if (!ReferenceEquals(events, _events))
         {
-            // A new game (the tests boot one after another): the last one's explosives went with it.
-            if (_events != null) _events.onResumeGame -= Relay;
-            Listening.Clear();
+            // A new root in this scene (a restart): the last one's explosives went with it.
+            if (_events != null) _events.onResumeGame -= _relay;
+            _listening.Clear();
             _events = events;
-            events.onResumeGame += Relay;
+            events.onResumeGame += _relay;
         }
-        Listening.Add(explosive);
+        _listening.Add(item);
     }
 
-    /// <summary>Stops handing resumes to <paramref name="explosive"/>.</summary>
-    public static void Remove(BaseExplosiveObject explosive) => Listening.Remove(explosive);
-
-    private static void Resume()
+    private void Relay()
     {
         // A resumed explosive may go off, leave and make others: the round walks a copy taken now.
-        var n = Listening.Count;
+        var n = _listening.Count;
         if (_round.Length < n) _round = new BaseExplosiveObject[Math.Max(n, _round.Length * 2)];
-        Listening.CopyTo(_round);
+        _listening.CopyTo(_round);
         for (var i = 0; i < n; i++)
         {
             var e = _round[i];
             _round[i] = null!;
-            if (Listening.Contains(e)) e.HandleResume();
+            if (_listening.Contains(e)) e.HandleResume();
         }
     }
 }

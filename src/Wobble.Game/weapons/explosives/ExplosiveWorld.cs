@@ -12,7 +12,7 @@ namespace Wobble.Game.Weapons.Explosives;
 public static class ExplosiveWorld
 {
     /// <summary>The gameplay manager, or null in scenes without the game's root.</summary>
-    public static GameplayMgr? Gameplay => GameMgr.instance?.gameplayMgr;
+    public static GameplayMgr? Gameplay => GameMgr.Of(Scene.CurrentOrNull)?.gameplayMgr;
 
     /// <summary>True while the game is paused.</summary>
     public static bool IsPaused => WeaponServices.IsPaused;

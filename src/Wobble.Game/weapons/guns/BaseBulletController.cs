@@ -68,7 +68,7 @@ public class BaseBulletController : BaseObjectController, IBullet
         base.OnCreated();
         _check = CheckHitTargetCore;
         _complete = ReturnToPool;
-        _events = GameMgr.instance?.gameEvents;
+        _events = GameMgr.Of(Scene)?.gameEvents;
         if (_events != null)
         {
             _onReset = OnResetGame;

@@ -55,7 +55,7 @@ public class BaseGunController : BaseObjectBuildingMode
             forceBack = 2 * WeaponServices.ParaFloat(row.para2, 0f, $"{objectID} recoil");
         }
         defEulerZPointSpawnbullet = trPointSpawnBullet?.LocalRotation ?? 0f;
-        _events = GameMgr.instance?.gameEvents;
+        _events = GameMgr.Of(Scene)?.gameEvents;
         if (_events != null)
         {
             _onResume = OnResumeGame;

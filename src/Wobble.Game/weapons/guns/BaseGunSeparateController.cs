@@ -46,7 +46,7 @@ public class BaseGunSeparateController : Component
         defEulerZPointSpawnbullet = trPointSpawnBullet?.LocalRotation ?? 0f;
         _self.Add(GameObject);
         _active = Active;
-        _events = GameMgr.instance?.gameEvents;
+        _events = GameMgr.Of(Scene)?.gameEvents;
         if (_events != null) { _onResume = OnResumeGame; _events.onResumeGame += _onResume; }
         _onAppPause = OnApplicationPause;
         Scene.ApplicationPause += _onAppPause;
@@ -94,7 +94,7 @@ public class BaseGunSeparateController : Component
     }
 
     /// <summary>The shot damage: the damage column of the owner's data row.</summary>
-    protected float OwnerDamage => GameMgr.instance?.gameDataMgr?.dictDataWeapons.TryGetValue(ownerId, out var r) == true ? r.damage : 0;
+    protected float OwnerDamage => GameMgr.Of(Scene)?.gameDataMgr?.dictDataWeapons.TryGetValue(ownerId, out var r) == true ? r.damage : 0;
 
     /// <summary>The layer bullets ignore: the physics layer of the component's parent object.</summary>
     protected int ParentLayer => Transform.Parent?.GameObject.Layer ?? GameObject.Layer;
@@ -107,8 +107,8 @@ public class BaseGunSeparateController : Component
         var shell = WeaponServices.Spawn(shellsCasePrefab, port.Position, port.Rotation);
         if (shell?.GetComponent<Rigidbody>() is not { } srb) return;
         shell.Transform.LocalScale = Transform.LocalScale;
-        srb.Velocity = (port.Up - (0.2f + Random.Shared.NextSingle() * 0.4f) * port.Right) * PistolGunController.ShellSpeed;
-        srb.AngularVelocity = (Random.Shared.NextSingle() * 2 - 1) * PistolGunController.ShellSpin;
+        srb.Velocity = (port.Up - (0.2f + UltilsFuntion.Random.NextSingle() * 0.4f) * port.Right) * PistolGunController.ShellSpeed;
+        srb.AngularVelocity = (UltilsFuntion.Random.NextSingle() * 2 - 1) * PistolGunController.ShellSpin;
     }
 
     /// <summary>Fire repeatedly: each cycle waits a random 0–0.3 s drawn once plus the shot delay, so several guns of one owner drift apart.</summary>
@@ -118,7 +118,7 @@ public class BaseGunSeparateController : Component
         tweenHoldActive.Kill();
         var since = Now - lastTimeAttack;
         var start = delaySpawnBullet < since ? 0f : since;
-        var cycle = Random.Shared.NextSingle() * 0.3f + delaySpawnBullet;
+        var cycle = UltilsFuntion.Random.NextSingle() * 0.3f + delaySpawnBullet;
         tweenHoldActive = Scene.Tweens().DelayedCall(cycle, _active, TweenClock.Real).SetLoops(-1).SetDelay(start, false).OnStart(_active!).SetOwner(this);
     }
 

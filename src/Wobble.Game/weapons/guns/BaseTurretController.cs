@@ -155,7 +155,7 @@ public class BaseTurretController : BaseGunController, IDamage, IAttractorReacti
     {
         var origin = Transform;
         var radius = radiusScalesWithSize ? radiusAutoAttack * MathF.Abs(Transform.LocalScale.X) : radiusAutoAttack;
-        trTarget = GameMgr.instance?.gameplayMgr?.FindNearestLiveObject(origin, radius, null, TeamLivingType.None, true);
+        trTarget = GameMgr.Of(Scene)?.gameplayMgr?.FindNearestLiveObject(origin, radius, null, TeamLivingType.None, true);
         if (trTarget != null)
         {
             var p = trTarget.GameObject.GetComponent<ILiveObject>() is { } live ? live.GetRandomPosBody() : trTarget.Position;
@@ -171,7 +171,7 @@ public class BaseTurretController : BaseGunController, IDamage, IAttractorReacti
         if (cntTimeRotateRandom > 1.5f)
         {
             cntTimeRotateRandom = 0;
-            targetAngle = Random.Shared.Next(-180, 0);
+            targetAngle = UltilsFuntion.Random.Next(-180, 0);
         }
     }
 
@@ -215,8 +215,8 @@ public class BaseTurretController : BaseGunController, IDamage, IAttractorReacti
                 shell.Transform.LocalScale = PistolGunController.ShellScale(Transform.LocalScale);
                 if (shell.GetComponent<Rigidbody>() is { } srb)
                 {
-                    srb.Velocity = (port.Up - (0.2f + Random.Shared.NextSingle() * 0.4f) * port.Right) * PistolGunController.ShellSpeed;
-                    srb.AngularVelocity = (Random.Shared.NextSingle() * 2 - 1) * PistolGunController.ShellSpin;
+                    srb.Velocity = (port.Up - (0.2f + UltilsFuntion.Random.NextSingle() * 0.4f) * port.Right) * PistolGunController.ShellSpeed;
+                    srb.AngularVelocity = (UltilsFuntion.Random.NextSingle() * 2 - 1) * PistolGunController.ShellSpin;
                 }
             }
         }

@@ -1,3 +1,4 @@
+using Wobble.Game.App;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
@@ -20,7 +21,7 @@ public class BulletSniperController : BaseBulletController
     protected override void OnActivated()
     {
         base.OnActivated();
-        remainThrough = minThrough + Random.Shared.Next(2);
+        remainThrough = minThrough + UltilsFuntion.Random.Next(2);
     }
 
     protected override void OnDeactivated()

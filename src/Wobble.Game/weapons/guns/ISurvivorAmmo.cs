@@ -2,7 +2,7 @@ namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>
 /// The survivor ammunition the guns draw on: a count between 0 and a maximum, shown as "{0}/{1}" (count, maximum).
-/// The survivor display implements it (the guns find it on <c>UIMgr.uiControllSurvivor</c>).
+/// The play state keeps it (<see cref="SurvivorStock"/>, which the survivor display shows); the guns read it there.
 /// </summary>
 public interface ISurvivorAmmo
 {

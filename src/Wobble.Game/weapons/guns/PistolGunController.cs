@@ -1,3 +1,4 @@
+using Wobble.Game.App;
 using Wobble.Engine;
 using Wobble.Engine.Audio;
 using Wobble.Engine.Physics;
@@ -106,9 +107,9 @@ public class PistolGunController : BaseGunController
         shell.Transform.LocalScale = ShellScale(Transform.LocalScale);
         if (shell.GetComponent<Rigidbody>() is { } rb)
         {
-            var r = 0.2f + Random.Shared.NextSingle() * 0.4f;
+            var r = 0.2f + UltilsFuntion.Random.NextSingle() * 0.4f;
             rb.Velocity = (port.Up - r * port.Right) * ShellSpeed;
-            rb.AngularVelocity = (Random.Shared.NextSingle() * 2 - 1) * ShellSpin;
+            rb.AngularVelocity = (UltilsFuntion.Random.NextSingle() * 2 - 1) * ShellSpin;
         }
     }
 

@@ -11,7 +11,7 @@ namespace Wobble.Game.Weapons.Guns;
 public static class WeaponServices
 {
     /// <summary>True while the game is paused.</summary>
-    public static bool IsPaused => GameMgr.instance?.generalVariables is { isPauseGame: true };
+    public static bool IsPaused => GameMgr.Of(Scene.CurrentOrNull)?.generalVariables is { isPauseGame: true };
 
     // The template cache is keyed by boxed enumeration values; a hit mark asked for by a bare PrefabName would box
     // it on every shot. Each name is boxed once here and the same box is handed to the cache ever after.
@@ -34,12 +34,15 @@ public static class WeaponServices
     // A key whose template is not registered (an effect another part of the game has not built yet) is logged the
     // first time it is asked for and then skipped quietly: a turret line breaking every few seconds would otherwise
     // write the same line each time.
-    private static readonly HashSet<string> MissingLogged = new(StringComparer.Ordinal);
+    private static HashSet<string> MissingLogged => SceneLocal<LoggedSet>.Current;
+
+    /// <summary>The template paths one scene has logged as missing.</summary>
+    private sealed class LoggedSet() : HashSet<string>(StringComparer.Ordinal);
 
     /// <summary>The template of <paramref name="key"/> (a <see cref="PrefabName"/> or <see cref="ObjectID"/>), or null when none is registered.</summary>
     public static Template? Prefab(object key)
     {
-        var mgr = GameMgr.instance?.prefabMgr;
+        var mgr = GameMgr.Of(Scene.CurrentOrNull)?.prefabMgr;
         if (mgr == null || !mgr.dictPrefabs.TryGetValue(key, out var info)) return null;
         if (!Scene.Current.Templates.Contains(info.resoucePath))
         {
@@ -59,13 +62,13 @@ public static class WeaponServices
     /// <summary>Takes <paramref name="name"/>'s template from the pool at a point (z 0), or nothing when it has no template.</summary>
     public static GameObject? Spawn(PrefabName name, Vector2 at, float rotation = 0f) => Spawn(Key(name), at, rotation);
 
-    /// <summary>The survivor ammunition of this game, kept by the survivor display; null outside survivor play.</summary>
+    /// <summary>The survivor ammunition of the running scene's play state; null outside survivor play.</summary>
     public static ISurvivorAmmo? SurvivorAmmo
     {
         get
         {
-            if (GeneralVariables.modePlay != ModePlayType.Survivor || GameMgr.instance is not { } mgr) return null;
-            return mgr.uiMgr?.uiControllSurvivor;
+            if (GeneralVariables.ModePlay != ModePlayType.Survivor || Scene.CurrentOrNull is not { } scene) return null;
+            return SurvivorStock.Of(scene) is { IsKept: true } stock ? stock : null;
         }
     }
 
@@ -92,13 +95,13 @@ public static class WeaponServices
     public static ISurvivorAmmo? SurvivorAmmoOf(GameObject item)
     {
         if (SurvivorAmmo is not { } ammo) return null;
-        var main = GameMgr.instance?.gameplayMgr?.humanSelected;
+        var main = GameMgr.Of(Scene.CurrentOrNull)?.gameplayMgr?.humanSelected;
         if (main == null || !main.GameObject.Exists || main.holdingWeapon != item) return null;
         return ammo;
     }
 
     /// <summary>Plays a sound effect, each call its own copy.</summary>
-    public static void Sound(SoundID id) => GameMgr.instance?.audioMgr?.PlaySound(id, false);
+    public static void Sound(SoundID id) => GameMgr.Of(Scene.CurrentOrNull)?.audioMgr?.PlaySound(id, false);
 
     /// <summary>The hit body of a ray hit: the object of the collider's rigid body, or the collider's own object.</summary>
     public static GameObject? HitBody(in RaycastHit hit)

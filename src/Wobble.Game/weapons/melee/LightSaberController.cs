@@ -47,7 +47,7 @@ public class LightSaberController : BaseObjectBuildingMode, ICollisionEnterHandl
         trBlade = Transform.FindTransformRecursive(ChildLightBlade);
         soundActive = GetComponent<AudioSource>();
         Deactive();
-        _events = GameMgr.instance?.gameEvents;
+        _events = GameMgr.Of(Scene)?.gameEvents;
         if (_events != null)
         {
             _onResume = OnResumeGame;

@@ -37,7 +37,7 @@ public partial class SwordController
         try
         {
             ResetConnectJoint();
-            var mgr = GameMgr.instance?.gameplayMgr;
+            var mgr = GameMgr.Of(Scene)?.gameplayMgr;
             if (mgr == null || paras == null) return;
             for (var i = 0; 3 * i + 2 < paras.Count; i++)
             {

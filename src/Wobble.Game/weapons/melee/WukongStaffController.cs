@@ -44,7 +44,7 @@ public class WukongStaffController : BaseObjectController, IActiveWhileAutoAttac
         goTrailHead2 = Transform.FindTransformRecursive(ChildTrail2)?.GameObject;
         ShowTrails(false);
         soundActive = GetComponent<AudioSource>();
-        _events = GameMgr.instance?.gameEvents;
+        _events = GameMgr.Of(Scene)?.gameEvents;
         if (_events != null)
         {
             _onPause = OnPauseGame;

@@ -24,7 +24,7 @@ public class ArrowController : SwordController, IBullet
     protected override void OnCreated()
     {
         base.OnCreated();
-        _events = GameMgr.instance?.gameEvents;
+        _events = GameMgr.Of(Scene)?.gameEvents;
         if (_events != null)
         {
             _onReset = DestroyThis;

@@ -52,7 +52,7 @@ public class BulletAcidController : BaseBulletController
     {
         this.excludeLayer = excludeLayer;
         this.excludeObjects = excludeObjects;
-        Transform.Rotation += (Random.Shared.NextSingle() * 2 - 1) * Spread;
+        Transform.Rotation += (UltilsFuntion.Random.NextSingle() * 2 - 1) * Spread;
         base.StartMove(damageBullet, scale, excludeLayer, excludeObjects);
     }
 

@@ -1,5 +1,6 @@
 using Wobble.Engine.Physics;
 using Wobble.Game.Objects;
+using Wobble.Game.Vehicles;
 using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Weapons.Ranged;
@@ -33,7 +34,10 @@ public class BulletResizeObject : BaseBulletController
     private static void ResizeBy(in RaycastHit hit, float step)
     {
         var body = WeaponServices.HitBody(hit);
-        if (body?.GetComponent<IBaseActionObject>() is not { } target) return;
+        if (body == null) return;
+        // A vehicle's part is resized with its whole vehicle; the step still follows the part's own size.
+        var owner = body.GetComponent<VehiclePart>()?.GetParentControll() ?? body;
+        if (owner.GetComponent<IBaseActionObject>() is not { } target) return;
         target.Resize(NextSize(body.Transform.LocalScale.X, step));
     }
 }

@@ -71,7 +71,7 @@ public class FlameThrower : BaseObjectBuildingMode, ITwoHandHoldWeapon
         base.OnDestroyed();
     }
 
-    private static bool IsSurvivorPlay => GeneralVariables.modePlay == ModePlayType.Survivor;
+    private static bool IsSurvivorPlay => GeneralVariables.ModePlay == ModePlayType.Survivor;
 
     /// <summary>
     /// Lights the flame. In survivor play, in the survivor's hands: nothing with no ammunition left; otherwise the fuel

@@ -5,6 +5,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
+using Wobble.Game.Vehicles;
 using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Weapons.Ranged;
@@ -31,6 +32,8 @@ public class GravityGunController : PistolGunController, ITwoHandHoldWeapon
     private RelativeJoint? _holdSettings;
 
     private BaseObjectController? _heldItem;
+    /// <summary>The vehicle whose gravity the catch switched off whole (its root or a joined part was caught), or null.</summary>
+    private IVehicleController? _heldVehicle;
     private Action<GameObject>? _onTargetDestroy;
 
     /// <summary>True while it holds a body.</summary>
@@ -84,7 +87,7 @@ public class GravityGunController : PistolGunController, ITwoHandHoldWeapon
         hold.MaxTorque = _holdSettings.MaxTorque;
         hold.CorrectionScale = _holdSettings.CorrectionScale;
         jointControllTarget = hold;
-        body.GameObject.GetComponent<IGeneralObject>()?.TurnOffGravityScale();
+        _heldVehicle = VehicleGravity.TurnOff(body.GameObject);
         _heldItem = body.GameObject.GetComponent<BaseObjectController>();
         if (_heldItem != null) _heldItem.onDestroyThis += _onTargetDestroy;
     }
@@ -93,6 +96,7 @@ public class GravityGunController : PistolGunController, ITwoHandHoldWeapon
     public void OnTargetDestroy(GameObject destroyed)
     {
         if (rigiTarget == null || destroyed != rigiTarget.GameObject) return;
+        _heldVehicle = null;
         Unsubscribe();
         DropHold();
         rigiTarget = null;
@@ -109,7 +113,8 @@ public class GravityGunController : PistolGunController, ITwoHandHoldWeapon
     /// <summary>Lets go: the held body's gravity back on, the joint off.</summary>
     public void Release()
     {
-        if (rigiTarget.IsAlive()) rigiTarget!.GameObject.GetComponent<IGeneralObject>()?.TurnOnGravityScale();
+        if (rigiTarget.IsAlive()) VehicleGravity.TurnOn(rigiTarget!.GameObject, _heldVehicle);
+        _heldVehicle = null;
         Unsubscribe();
         DropHold();
         rigiTarget = null;

@@ -1,0 +1,41 @@
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Content.Art;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Content.Templates;
+
+namespace Wobble.Game.Content.Machines;
+
+/// <summary>The effects of the machines that are templates of their own: a cathode tube's shatter.</summary>
+public static class DeviceEffects
+{
+    public static void Register(TemplateRegistry templates)
+        => templates.Register(PrefabConfig.PrefabPath[PrefabName.EffectBreakCathodeLight], BuildCathodeBreak);
+
+    /// <summary>Shards of a tube bursting out with a last flash of its light, gone after 2 s.</summary>
+    private static GameObject BuildCathodeBreak()
+    {
+        var go = new GameObject("CathodeBreakEffect");
+        go.AddComponent(new AutoDeSpawn { timeDelay = 2f });
+        var ps = ParticleRecipes.Burst(go, MaterialArt.GlassShard, 24, 0.6f);
+        ps.StartSpeed = new FloatRange(0.6f, 3f);
+        ps.StartLifetime = new FloatRange(1f, 1.8f);
+        ps.StartSize = new FloatRange(0.08f, 0.2f);
+        ps.StartRotation = new FloatRange(0f, 360f);
+        ps.AngularVelocity = new FloatRange(-540f, 540f);
+        ps.GravityModifier = 1f;
+        ps.CollisionMode = ParticleCollisionMode.Bounce;
+        ps.CollidesWith = 1 << PhysicsLayerTable.Ground;
+        ps.Bounce = 0.3f;
+        var flash = ParticleRecipes.Burst(go.CreateChild("flash"), MaterialArt.Puff, 3, 0.3f);
+        flash.StartSpeed = new FloatRange(0f, 0.2f);
+        flash.StartLifetime = new FloatRange(0.15f, 0.3f);
+        flash.StartSize = new FloatRange(0.8f, 1.2f);
+        flash.StartColor = new ColorRange(new Color(0.8f, 0.9f, 1f, 0.85f));
+        flash.ColorOverLifetime = new ColorRange(Color.White, new Color(1, 1, 1, 0));
+        return go;
+    }
+}

@@ -1,0 +1,100 @@
+using Wobble.Engine;
+using Wobble.Game.App;
+using Wobble.Game.Online;
+using Wobble.Game.Screens.Store;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Store;
+using Wobble.TestServer;
+
+namespace Wobble.Game.Tests.Robustness;
+
+/// <summary>
+/// A purchase against a server that hangs or fails after charging: "Please wait…" always ends, with a message, and
+/// can be left at once; a purchase whose outcome is not known is checked before any second charge.
+/// </summary>
+public sealed class StoreWaitTests
+{
+    private const string BuyPath = "/api/v1/items/buy";
+
+    private static (StorePlay Play, PopupDetailItemStore Detail, long Item) OpenPricedItem()
+    {
+        long id = 0;
+        var p = StorePlay.Start(seed: s =>
+        {
+            s.Db.CreateUser("buyer", "", "buyer-pass", 100);
+            id = s.AddItem(s.Db.FindUser("maker")!.Id, "Red runner", 40, isMod: true, StorePlay.ModBytes("Red runner"));
+        });
+        var store = p.OpenStoreFromHome();
+        p.LogIn(store, "buyer", "buyer-pass");
+        p.WaitToast("Login Successfull");
+        p.Wait(() => p.G.Mgr.serverMgr.InFlight == 0, "the balance");
+        return (p, p.OpenItem(store, "Red runner"), id);
+    }
+
+    [Fact]
+    public void A_purchase_the_server_never_answers_ends_in_a_time_out_with_a_message_and_nothing_charged_twice()
+    {
+        var before = ServerMgr.WaitTimeoutSeconds;
+        ServerMgr.WaitTimeoutSeconds = 2;
+        try
+        {
+            var (p, detail, id) = OpenPricedItem();
+            using (p)
+            {
+                p.Server.HangOnce(BuyPath);
+                p.Tap(detail, "bt_download");
+                Assert.True(p.Overlay, "the wait shows");
+                p.WaitToast(string.Format(PopupDetailItemStore.PurchaseUnknownText, nameof(RequestOutcome.ConnectionError)));
+                Assert.False(p.Overlay, "the wait ended");
+                Assert.True(detail.ImportButton().ActiveSelf, "Import asks the server before anything else");
+                Assert.False(detail.bt_download!.GameObject.ActiveSelf);
+                Assert.Equal(0, p.Server.Db.Purchases(p.Server.Db.FindUser("buyer")!.Id, id));
+            }
+        }
+        finally { ServerMgr.WaitTimeoutSeconds = before; }
+    }
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("the close button")]
+    public void The_wait_can_be_left_at_once_and_the_answer_still_counts(string how)
+    {
+        var (p, detail, id) = OpenPricedItem();
+        using (p)
+        {
+            p.Server.HangOnce(BuyPath);
+            p.Tap(detail, "bt_download");
+            p.G.Step(5);
+            Assert.True(p.Overlay);
+            p.G.Shot("store-wait-overlay");
+            if (how == "Escape") p.G.Press(Key.Escape);
+            else p.G.Tap(p.G.Mgr.popupMgr.loadingOverlay!.Transform.FindTransformRecursive("bt_close")!.GameObject.GetComponent<Wobble.Engine.UI.Button>()!);
+            p.G.Step(2);
+            Assert.False(p.Overlay, $"{how} left the wait");
+            Assert.True(detail.GameObject.ActiveInHierarchy, "the item's popup is still there");
+            Assert.Equal(0, p.Server.Db.Purchases(p.Server.Db.FindUser("buyer")!.Id, id));
+        }
+    }
+
+    [Fact]
+    public void A_purchase_answered_with_a_server_fault_is_in_doubt_and_checked_before_a_second_charge()
+    {
+        var (p, detail, id) = OpenPricedItem();
+        using (p)
+        {
+            p.Server.FailAfterOnce(BuyPath, 500);
+            p.Tap(detail, "bt_download");
+            p.WaitToast(string.Format(PopupDetailItemStore.PurchaseUnknownText, nameof(RequestOutcome.ProtocolError)));
+            p.WaitIdle("the failed purchase");
+            Assert.False(detail.bt_download!.GameObject.ActiveSelf, "no second Buy is offered");
+            Assert.True(detail.ImportButton().ActiveSelf);
+            // Import asks the server, which says it was bought: the file comes, and the account paid once.
+            p.Tap(detail, "bt_Import");
+            p.WaitToast(PopupDetailItemStore.InstalledText);
+            var buyer = p.Server.Db.FindUser("buyer")!;
+            Assert.Equal(1, p.Server.Db.Purchases(buyer.Id, id));
+            Assert.Equal(60, buyer.Coin);
+            Assert.Equal(1, p.Server.Requests(BuyPath));
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Vehicles;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Vehicles;
+
+/// <summary>The mechanical devices: nothing of theirs runs after the menu's Clear; a body goes through a teleport gate upright.</summary>
+public sealed class DeviceTests
+{
+    [Theory]
+    [InlineData(ObjectID.JetEngine)]
+    [InlineData(ObjectID.ConveyorBelt)]
+    [InlineData(ObjectID.BlueCathodeLight)]
+    [InlineData(ObjectID.Guillotine)]
+    public void A_device_switched_on_then_cleared_from_its_menu_runs_no_more(ObjectID id)
+    {
+        using var g = VehicleStage.Open(out _);
+        var device = VehicleStage.Place(g, id, g.Camera.Transform.Position + new Vector2(0.5f, 0.5f));
+        g.Seconds(2);
+        // Pinned first, so that a running jet engine stays where its menu can be reached.
+        VehicleStage.Act(g, device, ActionObjectType.Freeze);
+        VehicleStage.Act(g, device, ActionObjectType.Active);
+        g.Seconds(0.5f);
+        VehicleStage.Act(g, device, ActionObjectType.Clean);
+        g.Seconds(0.5f);
+        var controller = device.GetComponent<Wobble.Game.Objects.BaseObjectController>()!;
+        Assert.False(controller.GetStateAction(ActionObjectType.Active));
+        switch (controller)
+        {
+            case JetengineController jet:
+                Assert.Equal(Vector2.Zero, device.GetComponent<ConstantForce>()!.RelativeForce);
+                Assert.False(jet.engineEffect!.ActiveSelf, "the flame still burns");
+                var y = device.Transform.Position.Y;
+                g.Seconds(1);
+                Assert.True(device.Transform.Position.Y <= y + 0.05f, "the cleared engine still climbs");
+                break;
+            case ConveyorBeltController belt:
+                Assert.False(belt.corouRotateWheel, "the wheels still turn");
+                Assert.False(belt.goSurfaceEffector!.GameObject.ActiveSelf, "the top still carries");
+                break;
+            case BaseCathodeLight light:
+                Assert.False(light.goActive!.ActiveSelf, "the tube still shines");
+                break;
+            case GuillOtineController guillotine:
+                var slider = guillotine.bladeControll!.sliderJoint2D!;
+                Assert.True(slider.MotorSpeed < 0, "the blade is still driven down");
+                break;
+        }
+    }
+
+    [Fact]
+    public void A_body_walked_into_a_teleport_gate_comes_out_of_the_other_upright_and_whole()
+    {
+        using var g = VehicleStage.Open(out var floor);
+        var pair = VehicleStage.Place(g, ObjectID.TeleportGateBlue, g.Camera.Transform.Position + new Vector2(1.5f, 0.5f));
+        g.Seconds(1.5f);
+        var blue = pair.Transform.Find(PairGateTeleportController.ChildBlue)!;
+        var red = pair.Transform.Find(PairGateTeleportController.ChildRed)!;
+        var man = VehicleStage.Place(g, ObjectID.TomatoMan2, blue.Position + new Vector2(-1.2f, 0.6f)).GetComponent<HumanController>()!;
+        g.Seconds(2);
+        Assert.True(man.Transform.Position.X < blue.Position.X, "the body landed past the gate");
+        g.OpenMenu(man.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        g.CloseMenu();
+        g.Until(() => MathF.Abs(man.Transform.Position.X - red.Position.X) < 1.5f, 400);
+        g.Seconds(1);
+        Assert.False(man.isDied, "the body died going through");
+        var head = man.bodyParts.First(p => p.bodyType == BodyType.Head).Transform.Position;
+        var feet = man.bodyParts.Where(p => p.bodyType == BodyType.Foot).Min(p => p.Transform.Position.Y);
+        Assert.True(head.Y > feet + 0.8f, $"the body came out upside down or lying: head {head.Y}, feet {feet}");
+        foreach (var part in man.bodyParts) Assert.True(Vector2.Distance(part.Transform.Position, man.Transform.Position) < 2f, $"{part.Name} was left behind");
+    }
+}
