@@ -7,9 +7,10 @@ namespace Wobble.Engine.Physics;
 // Distance proxies of the world's shapes, made once per shape.
 public sealed partial class PhysicsWorld
 {
-    // Aether's proxy copies its shape's points into a new array each time it is made: a blast's overlap query made
-    // one per collider it looked at, fifty blasts some 180 KB in one frame. A fixture's shape never changes once
-    // built (a changed collider gets new shapes), so its proxy is kept with it and goes when the shape does.
+    // Aether's proxy copies its shape's points into a new array each time it is made, and a blast's overlap query
+    // needs one per collider it looks at, so made afresh they are garbage at every blast. A fixture's shape never
+    // changes once built (a changed collider gets new shapes), so its proxy is kept with it and goes when the shape
+    // does.
     private static readonly ConditionalWeakTable<Shape, StrongBox<DistanceProxy>> Proxies = new();
 
     // The query circle is one shape whose radius changes with each query: its proxies are kept by radius, a few at a

@@ -75,8 +75,8 @@ public sealed class RelativeJoint : Joint
         if (_autoOffset)
         {
             // Aether's motor joint starts from the second body's world position as its offset (it reads the pose in
-            // the first body's frame only when told to use world coordinates), which drove the body toward a point
-            // as far from its partner as the body was from the world's origin. The pair's pose as it is now instead.
+            // the first body's frame only when told to use world coordinates), which would drive the body toward a
+            // point as far from its partner as the body is from the world's origin. The pair's pose as it is now instead.
             _linear = other.GetLocalPoint(own.Position).ToNumerics();
             _angular = (own.Rotation - other.Rotation) * MathX.Rad2Deg;
             _autoOffset = false;

@@ -56,7 +56,7 @@ public static class FontLibrary
             finally
             {
                 // Published last: a thread that sees the flag without the lock sees the faces and the measurer too
-                // (set first, a second thread drew with no face while the first was still asking fontconfig).
+                // (set first, a second thread could draw with no face while the first is still asking fontconfig).
                 Volatile.Write(ref _initialized, true);
             }
         }

@@ -9,14 +9,33 @@ public static class PrefabConfig
     /// <summary>Every <see cref="PrefabName"/> and <see cref="MapName"/> value (boxed) with its template path. The two enumerations never share a key, even at equal numbers.</summary>
     public static readonly IReadOnlyDictionary<object, string> PrefabPath = BuildPrefabPath();
 
-    /// <summary>The default bodies and gun the mod editor starts from.</summary>
-    public static readonly IReadOnlyDictionary<ObjectID, string> ModTemplatePath = new Dictionary<ObjectID, string>
+    /// <summary>The bodies a mod can start from, with the name of the mod editor's template of each (the character's declaration builds it).</summary>
+    public static readonly IReadOnlyDictionary<ObjectID, string> ModBodies = new Dictionary<ObjectID, string>
     {
-        [ObjectID.TomatoMan2] = "ModTemplate/templateModTomato",
-        [ObjectID.PlasticMan2] = "ModTemplate/templateModPlasticMan",
-        [ObjectID.MetalMan] = "ModTemplate/templateModMetalMan",
-        [ObjectID.Shotgun] = "ModTemplate/templateModShotgun",
+        [ObjectID.TomatoMan2] = "templateModTomato",
+        [ObjectID.PlasticMan2] = "templateModPlasticMan",
+        [ObjectID.MetalMan] = "templateModMetalMan",
     };
+
+    /// <summary>The guns a mod can start from, with the name of the mod editor's template of each.</summary>
+    public static readonly IReadOnlyDictionary<ObjectID, string> ModGuns = new Dictionary<ObjectID, string>
+    {
+        [ObjectID.Shotgun] = "templateModShotgun",
+    };
+
+    /// <summary>The template path of a mod editor template named <paramref name="name"/>.</summary>
+    public static string ModTemplatePathOf(string name) => "ModTemplate/" + name;
+
+    /// <summary>The default bodies and gun the mod editor starts from, with their template paths.</summary>
+    public static readonly IReadOnlyDictionary<ObjectID, string> ModTemplatePath = BuildModTemplatePath();
+
+    private static Dictionary<ObjectID, string> BuildModTemplatePath()
+    {
+        var d = new Dictionary<ObjectID, string>();
+        foreach (var (id, name) in ModBodies) d[id] = ModTemplatePathOf(name);
+        foreach (var (id, name) in ModGuns) d[id] = ModTemplatePathOf(name);
+        return d;
+    }
 
     private static Dictionary<object, string> BuildPrefabPath()
     {

@@ -52,8 +52,8 @@ internal static class BloodFx
     }
 
     // One spray for every body of the scene: its particles live in world space, so moving the emitter to each wound
-    // before a burst serves them all. A spray per body was built (with its particle store) at each body's first
-    // wound, and a fight that keeps bringing in fresh bodies paid for that in the middle of its frames.
+    // before a burst serves them all. A spray per body, built (with its particle store) at each body's first wound,
+    // would make a fight that keeps bringing in fresh bodies pay for that in the middle of its frames.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Scene, ParticleSystem> Sprays = new();
 
     /// <summary>Particles the shared spray holds: a dozen per wound, each living under a second.</summary>

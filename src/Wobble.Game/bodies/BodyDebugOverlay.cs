@@ -71,7 +71,7 @@ public sealed class BodyDebugOverlay : Component
         var target = _human.dictTargetForceParts.TryGetValue(BodyType.Head, out var t) ? t * _human.scaleForceHead : 0;
         _target!.SetPosition(0, head + new Vector2(-0.08f, target * UnitsPerNewton));
         _target.SetPosition(1, head + new Vector2(0.08f, target * UnitsPerNewton));
-        // The label is drawn at interface size whatever the zoom: a fixed world size was 14 pixels at the opening
+        // The label is drawn at interface size whatever the zoom: a fixed world size would be 14 pixels at the opening
         // view and a few pixels zoomed out.
         var cam = GameMgr.Of(Scene)?.mainCamera;
         var unitsPerPixel = cam != null ? 2f * cam.OrthographicSize / Math.Max(1, Scene.Input.ScreenHeight) : 0.12f / LabelPixels;

@@ -19,9 +19,9 @@ public partial class HumanController
     /// <summary>Delay before a pose's own next swing when no routine calls it again, game seconds.</summary>
     public const float StabPoseNext = 1.5f, GunPoseNextBack = 1.0f, GunPoseNextFront = 0.8f;
     // The gun pose's torques (up to 8 × the arm, hand and gun's 1.35 kg, about 11 N·m) are many times what the soft
-    // aiming pull (100 N at most) and our bodies' balance hold against: a one-handed gun's free arm flew up over the
-    // head, the gun swung off its target and a standing shooter was thrown down into a crouch. A tenth keeps the
-    // sway visible about the aim.
+    // aiming pull (100 N at most) and our bodies' balance hold against: at full strength a one-handed gun's free arm
+    // flies up over the head, the gun swings off its target and a standing shooter is thrown down into a crouch. A
+    // tenth keeps the sway visible about the aim.
     /// <summary>Factor on the gun pose's table of torques at our scale.</summary>
     public const float GunPoseTorqueScale = 0.1f;
     /// <summary>Speed the back hand follows through with when it throws, world units per second.</summary>
@@ -41,8 +41,8 @@ public partial class HumanController
     private Action? _attackStep, _attackStepSurvivor, _nextPose;
     private bool _attackFirstStep;
     // The attack walks the body toward a target out of its reach and stands it still otherwise: within reach, and
-    // with nobody in range (a body switched to attack alone walked off the map for good, and on after the attack was
-    // switched off). It does so only when the player had the body standing, sitting or crawling, not walking already,
+    // with nobody in range (else a body switched to attack alone would walk off the map for good, and on after the
+    // attack is switched off). It does so only when the player had the body standing, sitting or crawling, not walking already,
     // and when the attack ends the body goes back to the pose it had. A walk the player started stays the player's.
     private bool _attackOwnsWalk, _attackWalked;
     // Sit, Crawl, or Walk for plain standing (the pose restored is only ever a sit or a crawl).

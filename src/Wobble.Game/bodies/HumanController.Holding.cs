@@ -65,7 +65,7 @@ public partial class HumanController
     }
 
     // A box cast of length 0 reports every collider it overlaps at the cast's own centre, so measured from the hit
-    // point every item in reach was equally near and the first one found was taken, wherever it lay. The measure
+    // point every item in reach would be equally near and the first one found taken, wherever it lies. The measure
     // takes the item where it is (its body's position) instead.
     /// <summary>Where a pick-up hit lies for the nearest test: the hit body's position, or the hit point without a body.</summary>
     private static Vector2 NearPoint(RaycastHit hit) => hit.Rigidbody is { } rb ? rb.Transform.Position : hit.Point;

@@ -21,10 +21,10 @@ public partial class HumanController
 
     private float _landingSince = -1;
 
-    // The step changes feet on the clock, and the foot that came forward had often not come down yet: the other
-    // one lifted, both were off the ground for a tenth of a second or more and the body, let go of, rocked back onto
-    // the lifted foot's heel or fell behind its own steps (a walk that started from a low landing made no headway
-    // at all). At the end of the swing the step waits, both feet pulled down and the legs held where the swing
+    // The step changes feet on the clock, and the foot that came forward has often not come down yet: were the other
+    // one lifted then, both would be off the ground for a tenth of a second or more and the body, let go of, would
+    // rock back onto the lifted foot's heel or fall behind its own steps (a walk that starts from a low landing would
+    // make no headway at all). At the end of the swing the step waits, both feet pulled down and the legs held where the swing
     // left them, until the leading foot touches something or walkLandWait has gone by.
     private bool AwaitLanding()
     {

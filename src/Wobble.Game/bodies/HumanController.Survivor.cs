@@ -16,7 +16,7 @@ public partial class HumanController
     public bool isFireHeldByPlayer;
 
     // The display has no aim pad: the player chooses when to fire, and the body turns to and points its gun at the
-    // nearest enemy (an enemy down a slope was otherwise shot over, and one behind never at all).
+    // nearest enemy (otherwise an enemy down a slope is shot over, and one behind never at all).
     /// <summary>
     /// Turns the body to the nearest living body of another team when one stands behind it, and points the held item
     /// at it until <see cref="StopAimAtEnemy"/>. Nothing when there is none within <see cref="FaceEnemyRadius"/>.

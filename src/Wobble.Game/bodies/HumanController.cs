@@ -372,8 +372,8 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
         foreach (var part in bodyParts) if (part.Exists) part.FlipHingeJointLimit(isRight);
         var sc = Transform.LocalScale;
         var nx = isRight ? MathF.Abs(sc.X) : -MathF.Abs(sc.X);
-        // The held item turns with the body only when the body does turn: asked to face the way it already faced,
-        // the body stayed as it was while the item in its hands was mirrored, and held its gun backwards.
+        // The held item turns with the body only when the body does turn: asked to face the way it already faces,
+        // the body stays as it is, and mirroring the item in its hands would leave it holding its gun backwards.
         if (nx == sc.X) return;
         var heldFlippedOnX = false;
         if (holdingWeapon != null && holdingWeapon.Exists)

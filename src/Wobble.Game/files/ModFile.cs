@@ -44,19 +44,20 @@ public static class ModFile
         record = null;
         var max = (int)SavedFormat.MaxModBytes;
         if (!Json.TryDeserialize<DataMobFile>(json, out var head, out error, max)) return false;
-        switch (head.idItem)
+        if (PrefabConfig.ModBodies.ContainsKey(head.idItem))
         {
-            case ObjectID.TomatoMan2 or ObjectID.PlasticMan2 or ObjectID.MetalMan:
-                if (!Json.TryDeserialize<DataMobHuman>(json, out var human, out error, max)) return false;
-                record = human;
-                break;
-            case ObjectID.Shotgun:
-                if (!Json.TryDeserialize<DataMobShotGun>(json, out var gun, out error, max)) return false;
-                record = gun;
-                break;
-            default:
-                error = $"made from {head.idItem}, which takes no mods";
-                return false;
+            if (!Json.TryDeserialize<DataMobHuman>(json, out var human, out error, max)) return false;
+            record = human;
+        }
+        else if (head.idItem == ObjectID.Shotgun)
+        {
+            if (!Json.TryDeserialize<DataMobShotGun>(json, out var gun, out error, max)) return false;
+            record = gun;
+        }
+        else
+        {
+            error = $"made from {head.idItem}, which takes no mods";
+            return false;
         }
         Sanitize(record);
         return true;

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Text;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Storage;
@@ -66,6 +67,27 @@ public static class SavedFormat
     /// <see cref="MaxFileNameLength"/> characters. "" when nothing is left (the caller asks for another name).
     /// The display name keeps the typed text.
     /// </summary>
+    /// <summary>Toast for a typed name holding a character that is not shown as itself.</summary>
+    public const string HiddenCharacterText = "A name may not hold control or text-direction characters";
+
+    /// <summary>
+    /// Whether a typed name holds a character a reader cannot see for what it is: control characters, format
+    /// characters (the text-direction overrides such as U+202E, which show a name backwards, and zero-width ones),
+    /// line and paragraph separators, or half of a surrogate pair.
+    /// </summary>
+    public static bool HasHiddenCharacters(string? typed)
+    {
+        if (string.IsNullOrEmpty(typed)) return false;
+        for (var i = 0; i < typed.Length; i++)
+        {
+            var c = typed[i];
+            if (char.IsHighSurrogate(c) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1])) { i++; continue; }
+            if (char.GetUnicodeCategory(c) is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
+                or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate) return true;
+        }
+        return false;
+    }
+
     public static string SanitizeFileName(string? typed)
     {
         if (string.IsNullOrEmpty(typed)) return "";

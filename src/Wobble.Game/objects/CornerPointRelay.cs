@@ -5,9 +5,9 @@ namespace Wobble.Game.Objects;
 
 /// <summary>
 /// The building-mode items' one listener of the corner-point event (show or hide every item's weld corners), which
-/// hands it to each item on the map in the order they were made. Each item adding and removing its own handler made
-/// the event a new list of every other listener whenever one left the map: a crate that burst on a map of three
-/// hundred items cost some 4 KB of garbage, sixty crates and fifty bombs a third of a megabyte in one frame. One relay
+/// hands it to each item on the map in the order they were made. Each item adding and removing its own handler would
+/// make the event a new list of every other listener whenever one leaves the map, garbage that grows with the items
+/// on the map at every burst. One relay
 /// per scene: two games in one process hand their events to their own items only.
 /// </summary>
 internal sealed class CornerPointRelay

@@ -52,7 +52,13 @@ public sealed partial class ServerMgr : IServerCoins
     /// Seconds a request that a screen waits on (behind the loading overlay) may take when its caller gives no
     /// time-out: such a request ends with a message rather than leaving "Please wait…" up for good.
     /// </summary>
-    public static int WaitTimeoutSeconds { get; set; } = 20;
+    public static int WaitTimeoutSeconds { get => SceneLocal<Waiting>.Current.seconds; set => SceneLocal<Waiting>.Current.seconds = value; }
+
+    /// <summary>One game's <see cref="WaitTimeoutSeconds"/> (each game in a process has its own).</summary>
+    private sealed class Waiting
+    {
+        public int seconds = 20;
+    }
 
     /// <summary>The caller's time-out, or <see cref="WaitTimeoutSeconds"/> when it gives none.</summary>
     public static int Waited(int timeout) => timeout > 0 ? timeout : WaitTimeoutSeconds;
@@ -111,6 +117,6 @@ public sealed partial class ServerMgr : IServerCoins
     private void FailToast(RequestOutcome outcome, long status, string? fixedMessage)
     {
         if (status > 0 && outcome is RequestOutcome.Success or RequestOutcome.ProtocolError && fixedMessage != null) Toast(fixedMessage);
-        else Toast(outcome.ToString());
+        else Toast(RequestOutcomeText.For(outcome));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Characters;
@@ -61,5 +62,17 @@ public sealed class CharacterCatalogueTests
         Assert.All(back.bodyParts, p => Assert.IsType(declaration.Limbs.LimbClass, p));
         Assert.True(Vector2.Distance(standingAt, back.Transform.Position) < 0.05f, $"{id} stood at {standingAt}, loaded at {back.Transform.Position}");
         Assert.False(back.isDied, $"{id} loaded dead");
+    }
+
+    [Fact]
+    public void Every_body_a_mod_can_start_from_is_a_declared_character_with_a_mod_template()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        foreach (var (id, _) in PrefabConfig.ModBodies)
+        {
+            Assert.NotNull(CharacterCatalogue.Find(id));
+            Assert.True(g.Mgr.gameDataMgr.GetDataItem(id).isCanModEditor, $"{id} is not marked for the mod editor in its row");
+            Assert.True(g.Scene.Templates.Contains(PrefabConfig.ModTemplatePath[id]), $"{id} has no mod editor template");
+        }
     }
 }

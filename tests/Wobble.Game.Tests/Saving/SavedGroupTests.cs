@@ -14,7 +14,7 @@ namespace Wobble.Game.Tests.Saving;
 /// <summary>A selection saved as a named group by the toolbar's button and its popup, then placed again from the palette.</summary>
 public sealed class SavedGroupTests
 {
-    private static void TypeName(TestGame g, string name)
+    internal static void TypeName(TestGame g, string name)
     {
         var field = g.Widget("InputFieldName");
         g.Tap(field);
@@ -30,7 +30,7 @@ public sealed class SavedGroupTests
     /// </summary>
     private static void DropGroupAt(TestGame g, Vector2 world) => g.Finger.Tap(g.OpenMap(world - g.DropOffset));
 
-    private static (GameObject a, GameObject b) TwoCratesSelected(TestGame g)
+    internal static (GameObject a, GameObject b) TwoCratesSelected(TestGame g)
     {
         var view = g.Camera.Transform.Position;
         var a = g.Place(ObjectID.WoodenBox, view + new Vector2(-1.5f, 1));

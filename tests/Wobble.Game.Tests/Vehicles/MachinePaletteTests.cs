@@ -117,6 +117,48 @@ public sealed class MachinePaletteTests
                 Assert.True(crate.Transform.Position.X - x > 0.5f, $"the belt carried the crate only {crate.Transform.Position.X - x}");
                 return true;
             }
+            case ObjectID.LittleHelicopter:
+                // Switched on it climbs to its hover height over the ground and holds there.
+                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Seconds(5);
+                Assert.True(machine.Transform.Position.Y - at.Y > 2f, $"the helicopter rose only {machine.Transform.Position.Y - at.Y}");
+                var hover = machine.Transform.Position.Y;
+                g.Seconds(2);
+                Assert.InRange(machine.Transform.Position.Y, hover - 1f, hover + 1f);
+                return true;
+            case ObjectID.PumpkinHead:
+                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Seconds(2);
+                Assert.True(machine.Transform.Position.X - at.X > 0.3f, $"the pumpkin hopped only {machine.Transform.Position.X - at.X}");
+                return true;
+            case ObjectID.SpringTable:
+            {
+                // The table has no switch: a crate dropped on it presses its top in, and the spring pushes it back.
+                var roof = machine.Transform.Find(SpringTableController.ChildRoof)!;
+                var rest = roof.LocalPosition.Y;
+                VehicleStage.Place(g, ObjectID.SteelBlock, roof.Position + new Vector2(0, 1.5f));
+                var lowest = rest;
+                for (var i = 0; i < 75; i++) { g.Step(); lowest = MathF.Min(lowest, roof.LocalPosition.Y); }
+                Assert.True(rest - lowest > 0.05f, $"the crate pressed the top in only {rest - lowest}");
+                return false;
+            }
+            case ObjectID.TeslaCoil:
+            {
+                var man = VehicleStage.Place(g, ObjectID.TomatoMan2, at + new Vector2(2.2f, 0.6f)).GetComponent<Wobble.Game.Bodies.HumanController>()!;
+                g.Seconds(1.5f);
+                var health = man.Health;
+                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Until(() => man.Health < health || man.isDied, 150);
+                return true;
+            }
+            case ObjectID.Trap:
+            {
+                var jaw = machine.Transform.Find(TrapController.ChildLeft)!;
+                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Seconds(0.5f);
+                Assert.True(jaw.LocalRotation > 60, $"the jaws did not close ({jaw.LocalRotation}°)");
+                return true;
+            }
             default:
             {
                 VehicleStage.Act(g, machine, ActionObjectType.Active);

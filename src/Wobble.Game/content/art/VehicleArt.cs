@@ -40,6 +40,11 @@ public static class VehicleArt
     /// <summary>Soot, scorch and a flame over a wrecked machine, 1.00 × 1.00 (drawn to size).</summary>
     public const string Wreck = "Sprites/Vehicles/Wreck";
 
+    /// <summary>The small helicopter's body with its tail and skids, 1.80 × 0.80; its rotor blade, 2.20 × 0.08; its rocket pod, 0.50 × 0.14, and minigun, 0.50 × 0.06, from their pivots at the left end.</summary>
+    public const string HeliBody = "Sprites/Vehicles/HeliBody", HeliRotor = "Sprites/Vehicles/HeliRotor";
+    public const string HeliPod = "Sprites/Vehicles/HeliPod", HeliMiniGun = "Sprites/Vehicles/HeliMiniGun";
+    public const string UiLittleHelicopter = "UI/Items/LittleHelicopter";
+
     public const string UiBus = "UI/Items/Bus";
     public const string UiTankT90 = "UI/Items/TankT90";
     public const string UiPickupTruck = "UI/Items/PickupTruck";
@@ -64,6 +69,11 @@ public static class VehicleArt
         AddPivoted(library, TankMiniGun, 70, 10, PaintMiniGun, new Vector2(0, 0.5f));
         Add(library, Wreck, 100, 100, PaintWreck);
         Add(library, UiTankT90, 80, 80, c => Icon(c, 380, 160, PaintTankIcon));
+        Add(library, HeliBody, 180, 80, PaintHeliBody);
+        Add(library, HeliRotor, 220, 8, c => c.Shape(ArtPath.RoundRect(0, 1, 220, 6, 3), P.Gunmetal));
+        AddPivoted(library, HeliPod, 50, 14, c => c.Shape(ArtPath.RoundRect(0, 1, 50, 12, 5), P.Olive, ShapeLook.Shade), new Vector2(0, 0.5f));
+        AddPivoted(library, HeliMiniGun, 50, 6, c => c.Shape(ArtPath.RoundRect(0, 1, 50, 4, 2), P.Gunmetal), new Vector2(0, 0.5f));
+        Add(library, UiLittleHelicopter, 80, 80, c => Icon(c, 220, 110, PaintHeliIcon));
         Add(library, UiBus, 80, 80, c => Icon(c, 500, 250, cc => WithWheels(cc, PaintBus, 0, 40, [(80, 50, 40), (420, 50, 40)])));
         Add(library, UiPickupTruck, 80, 80, c => Icon(c, 400, 200, cc => WithWheels(cc, PaintPickup, 0, 40, [(70, 58, 42), (330, 58, 42)])));
         Add(library, UiMotorbike, 80, 80, c => Icon(c, 200, 130, cc => WithWheels(cc, PaintMotorbike, 0, 20, [(30, 56, 36), (170, 56, 36)])));
@@ -301,5 +311,31 @@ public static class VehicleArt
         c.Rotate(8);
         PaintMainGun(c);
         c.Restore();
+    }
+
+    internal static void PaintHeliBody(ArtCanvas c)
+    {
+        // Skids under the cabin, the tail boom with its fin, the cabin with its bubble window.
+        c.Line(60, 6, 150, 6, P.Gunmetal, 4);
+        c.Line(80, 6, 88, 20, P.Gunmetal, 3);
+        c.Line(132, 6, 124, 20, P.Gunmetal, 3);
+        c.Shape(ArtPath.Polygon(0, 48, 0, 62, 80, 52, 80, 40), Olive);
+        c.Shape(ArtPath.Polygon(0, 46, 6, 76, 16, 76, 14, 48), OliveDark);
+        var cabin = new ArtPath().MoveTo(70, 24).QuadTo(68, 68, 120, 70).QuadTo(176, 68, 176, 40).QuadTo(170, 20, 130, 20).Close();
+        c.Shape(cabin, Olive, ShapeLook.Shade);
+        var glass = new ArtPath().MoveTo(140, 36).QuadTo(140, 64, 152, 64).QuadTo(172, 60, 172, 40).Close();
+        c.Fill(glass, P.Glass.WithAlpha(0.7f));
+        c.Outline(glass);
+        c.Shape(ArtPath.RoundRect(110, 68, 16, 10, 3), P.SteelDark);
+        c.Shape(ArtPath.Polygon(98, 36, 104, 44, 110, 36, 104, 28), P.Red);
+    }
+
+    private static void PaintHeliIcon(ArtCanvas c)
+    {
+        c.Save();
+        c.Translate(20, 10);
+        PaintHeliBody(c);
+        c.Restore();
+        c.Shape(ArtPath.RoundRect(0, 94, 220, 6, 3), P.Gunmetal);
     }
 }

@@ -1,6 +1,8 @@
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Content.Templates;
 
 namespace Wobble.Game.Content.Characters;
 
@@ -39,10 +41,19 @@ public static class CharacterCatalogue
         return null;
     }
 
-    /// <summary>Registers each character's template under its <see cref="CharacterDeclaration.TemplatePath"/>.</summary>
+    /// <summary>
+    /// Registers each character's template under its <see cref="CharacterDeclaration.TemplatePath"/>, and the mod
+    /// editor's template of those a mod can start from (<see cref="PrefabConfig.ModBodies"/>), drawn in their look.
+    /// </summary>
     public static void RegisterTemplates(TemplateRegistry templates)
     {
-        foreach (var c in All) templates.Register(c.TemplatePath, c.BuildTemplate);
+        foreach (var c in All)
+        {
+            templates.Register(c.TemplatePath, c.BuildTemplate);
+            if (!PrefabConfig.ModBodies.TryGetValue(c.Id, out var mod)) continue;
+            var look = c.Look;
+            templates.Register(PrefabConfig.ModTemplatePathOf(mod), () => ModEditorTemplates.BuildBody(mod, look.PictureOf));
+        }
     }
 
     /// <summary>Registers each character's limb pictures and palette picture.</summary>

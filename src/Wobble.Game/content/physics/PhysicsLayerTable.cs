@@ -117,8 +117,8 @@ public static class PhysicsLayerTable
 
     /// <summary>
     /// Installs the table into <paramref name="layers"/> unless all of it is there already. Several games of one
-    /// process may ask at once: none goes on before the whole table is in (checking one layer's name let a second
-    /// thread build its world, and fix the game's layer masks, while the first was still writing the rows).
+    /// process may ask at once: none goes on before the whole table is in (checking one layer's name would let a
+    /// second thread build its world, and fix the game's layer masks, while the first is still writing the rows).
     /// </summary>
     internal static void EnsureInstalled(PhysicsLayers layers)
     {

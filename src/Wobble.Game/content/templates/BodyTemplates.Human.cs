@@ -80,8 +80,8 @@ public static partial class BodyTemplates
     public const float WalkStuckTime = 1.5f;
 
     /// <summary>Most seconds a step waits at the end of its swing for the leading foot to come down before the other
-    /// lifts: changed on the clock alone, the step lifted the stance foot while the leading one was still in the air
-    /// and a body let go of that way rocked back onto its heels.</summary>
+    /// lifts: changed on the clock alone, the step would lift the stance foot while the leading one is still in the air
+    /// and a body let go of that way rocks back onto its heels.</summary>
     public const float WalkLandWait = 0.3f;
 
 

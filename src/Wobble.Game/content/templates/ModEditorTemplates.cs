@@ -26,9 +26,6 @@ public static partial class ModEditorTemplates
 
     public static void Register(TemplateRegistry templates)
     {
-        templates.Register(UIModEditor.TemplatePaths[ObjectID.TomatoMan2], () => BuildBody("templateModTomato"));
-        templates.Register(UIModEditor.TemplatePaths[ObjectID.PlasticMan2], () => BuildBody("templateModPlasticMan", LimbMaterialArt.Look.Plastic));
-        templates.Register(UIModEditor.TemplatePaths[ObjectID.MetalMan], () => BuildBody("templateModMetalMan", LimbMaterialArt.Look.Metal));
         templates.Register(UIModEditor.TemplatePaths[ObjectID.Shotgun], BuildGun);
         templates.Register(UIModEditor.AreaDrawingPath, BuildAreaDrawing);
         templates.Register("Other/BoxColliderEdit", () => BuildOutline<BoxColliderVisualize>("BoxColliderEdit"));
@@ -38,11 +35,11 @@ public static partial class ModEditorTemplates
     }
 
     /// <summary>
-    /// The body template: one part per limb of the human layout, head first (the part opened first and the one the
+    /// A body's mod editor template (each mod-able character's declaration registers its own): one part per limb of the human layout, head first (the part opened first and the one the
     /// icon is cut from), each at its place in the standing figure, drawn in the figure's order, with the pictures
     /// of its material (the flesh figure's without one).
     /// </summary>
-    private static GameObject BuildBody(string name, LimbMaterialArt.Look? look = null)
+    public static GameObject BuildBody(string name, Func<BodyTemplates.LimbSpec, string> pictureOf)
     {
         var root = new GameObject(Scene.Current, name);
         foreach (var spec in BodyTemplates.HumanLayout)
@@ -50,7 +47,7 @@ public static partial class ModEditorTemplates
             var part = new GameObject(spec.Name, root.Transform);
             part.Transform.LocalPosition = spec.Center - new Vector2(0, BodyCentreHeight);
             var r = part.AddComponent<SpriteRenderer>();
-            r.Sprite = GameContent.Sprites.Get(look is { } l ? LimbMaterialArt.PictureOf(l, spec.Sprite) : spec.Sprite);
+            r.Sprite = GameContent.Sprites.Get(pictureOf(spec));
             var mod = part.AddComponent<BodyPartMod>();
             mod.bodyType = spec.Type;
             mod.isFront = spec.Front;

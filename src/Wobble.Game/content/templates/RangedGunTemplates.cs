@@ -27,8 +27,8 @@ public static class RangedGunTemplates
     public const float MissileSpeed = 9f, GrabSpeed = 30f, AcidSpeed = 16f, ResizeSpeed = 30f;
     /// <summary>Missile blast: radius, centre push, upward push, blast damage at the centre.</summary>
     public const float MissileRadius = 1.4f, MissileForce = 150f, MissileUpward = 30f, MissileBlastDamage = 40f;
-    // Holds a caught body a couple of units off the muzzle against its own swinging; a harder joint made the
-    // held limb tear at its hinge when the gun was dragged.
+    // Holds a caught body a couple of units off the muzzle against its own swinging; a harder joint makes the
+    // held limb tear at its hinge when the gun is dragged.
     /// <summary>Gravity gun's hold: force (N), torque (N·m) and correction share per step.</summary>
     public const float HoldForce = 120f, HoldTorque = 20f, HoldCorrection = 0.3f;
 

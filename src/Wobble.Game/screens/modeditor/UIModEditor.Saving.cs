@@ -32,8 +32,12 @@ public sealed partial class UIModEditor
     private void OnClickSave()
     {
         AnalyticsLogMgr.FireBaseLogEvent("ModEditorEvent_SaveFile");
+        if (SavedFormat.HasHiddenCharacters(inputFieldName?.Text)) { Toast(SavedFormat.HiddenCharacterText); return; }
         if (FileModEditing == null && TypedFileName.Length == 0) { Toast(NoNameText); return; }
-        if (FileModEditing != null || Mgr.gameDataMgr.IsMobFileExits(TypedFileName))
+        // The folder itself is asked, not only the mods that loaded: a file the loader skipped (broken, of a template
+        // this version does not take, past the first thousand) is still the player's, and is never replaced unasked.
+        if (FileModEditing != null || Mgr.gameDataMgr.IsMobFileExits(TypedFileName)
+            || FileUltil.IsFileExists(ModFile.PathOf(TypedFileName)) || FileUltil.IsFileExists(ModFile.IconPathOf(TypedFileName)))
         {
             _overrideTarget = FileModEditing?.fileName ?? TypedFileName;
             panelOverrideFile?.SetActive(true);

@@ -21,14 +21,8 @@ namespace Wobble.Game.Screens.ModEditor;
 /// </summary>
 public sealed partial class UIModEditor : BaseUI
 {
-    /// <summary>The template paths of the items a mod can start from.</summary>
-    public static readonly IReadOnlyDictionary<ObjectID, string> TemplatePaths = new Dictionary<ObjectID, string>
-    {
-        [ObjectID.TomatoMan2] = "ModTemplate/templateModTomato",
-        [ObjectID.PlasticMan2] = "ModTemplate/templateModPlasticMan",
-        [ObjectID.MetalMan] = "ModTemplate/templateModMetalMan",
-        [ObjectID.Shotgun] = "ModTemplate/templateModShotgun",
-    };
+    /// <summary>The template paths of the items a mod can start from (<see cref="PrefabConfig.ModTemplatePath"/>).</summary>
+    public static IReadOnlyDictionary<ObjectID, string> TemplatePaths => PrefabConfig.ModTemplatePath;
 
     public const string AreaDrawingPath = "Other/AreaDrawing", ScrollViewColliderPath = "UI/ScrollViewCollider";
     public const string UntitledName = "Untitled";

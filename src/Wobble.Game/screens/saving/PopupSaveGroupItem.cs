@@ -53,6 +53,11 @@ public sealed class PopupSaveGroupItem : BaseUI
     {
         var mgr = GameMgr.Of(Scene)!;
         var typed = (inputFieldName?.Text ?? "").Trim();
+        if (SavedFormat.HasHiddenCharacters(typed))
+        {
+            mgr.popupMgr.ShowPopupText(SavedFormat.HiddenCharacterText, CanvasType.CanvasPopupGeneral);
+            return;
+        }
         var name = SavedFormat.SanitizeFileName(typed);
         if (name.Length == 0)
         {

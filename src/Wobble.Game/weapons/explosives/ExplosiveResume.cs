@@ -5,9 +5,8 @@ namespace Wobble.Game.Weapons.Explosives;
 
 /// <summary>
 /// The explosives' one listener of the game's resume event, which hands the resume to every explosive on the map in
-/// the order they were made. Each explosive adding and removing its own handler made the event a new list of every
-/// other listener each time one went off: a bomb's blast cost some 7 KB of garbage on a map with two hundred
-/// listeners, fifty bombs a third of a megabyte in one frame. One relay per scene: two games in one process hand
+/// the order they were made. Each explosive adding and removing its own handler would make the event a new list of
+/// every other listener each time one goes off, garbage that grows with the explosives on the map at every blast. One relay per scene: two games in one process hand
 /// their resumes to their own explosives only.
 /// </summary>
 internal sealed class ExplosiveResume

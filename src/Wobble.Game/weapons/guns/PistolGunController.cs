@@ -62,7 +62,7 @@ public class PistolGunController : BaseGunController
         base.Active();
         // The held fire's timer keeps its remainder from round to round, but its rounds land on frames: a round
         // can come up to a frame sooner after the last shot than the delay. Without that frame's grace every other
-        // round was refused and a held pistol fired at half its rate.
+        // round would be refused and a held pistol fire at half its rate.
         if (delaySpawnBullet < Now - lastTimeAttack + Scene.Time.FrameDeltaTime) SpawnBullet();
     }
 

@@ -110,7 +110,7 @@ public class ShotgunController : PistolGunController, ITwoHandHoldWeapon, IApply
         // Drawn at its own size (pixels over pixels per unit), not stretched to the template picture's box: the
         // mod's picture scale is what sizes it.
         r.Size = null;
-        // The selection overlay was cut from the template's picture: it is made again from the drawing.
+        // The selection overlay is cut from the template's picture: it is made again from the drawing.
         if (goHighlight != null) { goHighlight.Transform.SetParent(null); goHighlight.Destroy(); goHighlight = null; }
         CreateMainHighlightObject();
     }

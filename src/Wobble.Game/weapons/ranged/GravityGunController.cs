@@ -27,8 +27,8 @@ public class GravityGunController : PistolGunController, ITwoHandHoldWeapon
     // The template's joint: the hold's force, torque and correction. The hold itself is a copy on the caught body,
     // tied to the gun: a relative joint keeps its own body at an offset in its partner's frame, and only with the gun
     // as the partner does the caught body stay in front of the muzzle wherever the gun turns. Tied the other way, the
-    // gun was kept at an offset in the frame of the caught limb, which tumbles: the body swung round the gun and
-    // flew off past it as it was carried.
+    // gun would be kept at an offset in the frame of the caught limb, which tumbles: the body would swing round the
+    // gun and fly off past it as it is carried.
     private RelativeJoint? _holdSettings;
 
     private BaseObjectController? _heldItem;
