@@ -24,7 +24,6 @@ public sealed class MissingTemplatesTests(ITestOutputHelper output)
         [PrefabName.BulletShotGun] = "weapons and explosives",
         [PrefabName.LaserBullet] = "weapons and explosives",
         [PrefabName.AcidSmoke] = "weapons and explosives",
-        [PrefabName.EffectSmokeAppear] = "characters",
     };
 
     /// <summary>Screens not built yet (their controls show a toast instead), each with the work that builds it.</summary>
