@@ -128,6 +128,33 @@ public sealed class MachinePaletteTests
                 g.Seconds(2);
                 Assert.InRange(machine.Transform.Position.Y, hover - 1f, hover + 1f);
                 return true;
+            case ObjectID.Catapult:
+            {
+                // A one-shot: the arm throws a stone 6 ahead (nobody in reach) and the action is ready again.
+                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Seconds(2);
+                var stone = Assert.Single(g.Placed, p => p.Exists && g.Gameplay.allObjects.TryGetValue(p, out var v) && v is PrefabName.StoneProjectile);
+                Assert.True(stone.Transform.Position.X - at.X > 3f, $"the stone landed only {stone.Transform.Position.X - at.X} ahead");
+                return false;
+            }
+            case ObjectID.Hwacha:
+            {
+                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Seconds(0.5f);
+                var arrows = g.Scene.Roots.Count(r => r.ActiveInHierarchy && r.GetComponent<Wobble.Game.Weapons.Ranged.HwachaArrowController>() != null);
+                Assert.True(arrows >= 10, $"the volley fired only {arrows} arrows");
+                return false;
+            }
+            case ObjectID.MissileTruck:
+            {
+                // The rail rises and the missile leaves it; the truck stays on and drives.
+                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Seconds(2);
+                Assert.False(machine.Transform.Find(HwasongController.ChildMissile)!.GameObject.ActiveSelf, "the missile is still on its rail");
+                Assert.Contains(g.Scene.Roots, r => r.ActiveInHierarchy && r.GetComponent<Wobble.Game.Weapons.Explosives.BallisticMissileController>() != null);
+                Assert.True(machine.Transform.Position.X - at.X > 1f, $"the truck moved only {machine.Transform.Position.X - at.X}");
+                return true;
+            }
             case ObjectID.PumpkinHead:
                 VehicleStage.Act(g, machine, ActionObjectType.Active);
                 g.Seconds(2);
