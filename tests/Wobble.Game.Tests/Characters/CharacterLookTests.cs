@@ -12,7 +12,7 @@ namespace Wobble.Game.Tests.Characters;
 public sealed class CharacterLookTests
 {
     /// <summary>Distance between two characters of the row, world units.</summary>
-    private const float Spacing = 0.7f;
+    private const float Spacing = 0.62f;
 
     [Fact]
     public void Every_special_character_stands_in_a_row_at_the_opening_zoom()
@@ -31,7 +31,7 @@ public sealed class CharacterLookTests
             g.Step();
             bodies.Add(ActionMenuTests.Place(f, CharacterTemplates.Characters[i], new Vector2(2, 0.6f)).GetComponent<HumanController>()!);
         }
-        g.Camera.Transform.Position = start + new Vector2(1.85f, 0);
+        g.Camera.Transform.Position = start + new Vector2(1.4f, 0);
         g.Seconds(4);
         f.Shot("characters-row");
         foreach (var b in bodies) Assert.False(b.isDied, $"{b.characterType} died standing");
