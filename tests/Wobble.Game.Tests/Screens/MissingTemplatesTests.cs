@@ -25,7 +25,6 @@ public sealed class MissingTemplatesTests(ITestOutputHelper output)
         [PrefabName.StoneProjectile] = "vehicles and machines",
         [PrefabName.LaserBullet] = "weapons and explosives",
         [PrefabName.AcidSmoke] = "weapons and explosives",
-        [PrefabName.EffectSmokeAppear] = "characters",
     };
 
     /// <summary>Screens not built yet (their controls show a toast instead), each with the work that builds it.</summary>

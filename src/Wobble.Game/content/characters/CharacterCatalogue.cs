@@ -22,7 +22,16 @@ public static class CharacterCatalogue
         WoodMan.Declaration,
         SnowMan.Declaration,
         Skeleton.Declaration,
+        TitanCameraMan.Declaration,
+        TitanGunMan.Declaration,
+        TitanChainsawRex.Declaration,
+        TitanClockMan.Declaration,
+        TitanFanMan.Declaration,
         TitanTiviMan.Declaration,
+        TitanSpeakerMan.Declaration,
+        ErlangShen.Declaration,
+        ZhuBajie.Declaration,
+        SunWukong.Declaration,
     ];
 
     /// <summary>The declaration of <paramref name="id"/>, or null for an item that is no declared character.</summary>

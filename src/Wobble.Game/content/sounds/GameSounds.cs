@@ -48,6 +48,7 @@ public static class GameSounds
         GearSounds.Register(bank);
         VehicleSounds.Register(bank);
         WeaponSounds.Register(bank);
+        CharacterSounds.Register(bank);
         GunSounds.Register(bank);
     }
 

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Templates;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Screens;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Characters;
+
+/// <summary>The special characters as the player first sees them: placed from the Living tab in a row at the opening zoom.</summary>
+public sealed class CharacterLookTests
+{
+    /// <summary>Distance between two characters of the row, world units.</summary>
+    private const float Spacing = 0.7f;
+
+    [Fact]
+    public void Every_special_character_stands_in_a_row_at_the_opening_zoom()
+    {
+        using var f = new GameplayScreenFixture(new TestGameOptions { Width = 1920, Height = 1080 });
+        var g = f.Game;
+        f.EnterMap(2);
+        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.Step();
+        var bodies = new List<HumanController>();
+        var start = g.Camera.Transform.Position;
+        for (var i = 0; i < CharacterTemplates.Characters.Length; i++)
+        {
+            // The view follows along the row as it is placed (the palette covers the view's left part), and comes back to frame it.
+            g.Camera.Transform.Position = start + new Vector2(i * Spacing - 2, 0);
+            g.Step();
+            bodies.Add(ActionMenuTests.Place(f, CharacterTemplates.Characters[i], new Vector2(2, 0.6f)).GetComponent<HumanController>()!);
+        }
+        g.Camera.Transform.Position = start + new Vector2(1.85f, 0);
+        g.Seconds(4);
+        f.Shot("characters-row");
+        foreach (var b in bodies) Assert.False(b.isDied, $"{b.characterType} died standing");
+    }
+}
