@@ -32,6 +32,10 @@ public static class CharacterCatalogue
         ErlangShen.Declaration,
         ZhuBajie.Declaration,
         SunWukong.Declaration,
+        RepoGreen.Declaration,
+        RepoOrange.Declaration,
+        RepoRed.Declaration,
+        RepoPurple.Declaration,
     ];
 
     /// <summary>The declaration of <paramref name="id"/>, or null for an item that is no declared character.</summary>
