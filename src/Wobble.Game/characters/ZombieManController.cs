@@ -15,16 +15,21 @@ public class ZombieManController : SpecialCharacterController
 {
     public const string ChildColliderMouth = "colliderMouth";
 
-    /// <summary>Downward push on the head at each walking step, N.</summary>
+    /// <summary>Downward push on the head at each walking step, N, before <see cref="LurchScale"/>.</summary>
     public const float LurchDown = -160;
+    // The full push (twice our whole body's weight, on a head of 0.8 mass units) folds the body over at the first
+    // step: it rocks on the spot and never reaches its prey. A sixth of it, and of the forward push, bows the head
+    // into each step so the walk lurches and still makes headway.
+    /// <summary>Share of the lurch's push applied at our world scale.</summary>
+    public const float LurchScale = 0.15f;
     /// <summary>Damage of a bite, and the share of touches that bite (a draw from 0 to 99 at or under this).</summary>
     public const float BiteDamage = 15;
     public const int BiteChanceAtMost = 14;
 
     public Collider? colliderMouth;
 
-    /// <summary>Bites that did damage (for the player's statistics and the tests).</summary>
-    public int bites;
+    /// <summary>Touches of the mouth that made flesh bleed, and of them the bites that did damage.</summary>
+    public int mouthTouches, bites;
 
     protected override void OnCharacterCreated()
     {
@@ -43,7 +48,7 @@ public class ZombieManController : SpecialCharacterController
         base.AnimWalkStep();
         if (LimbForce(BodyType.Head, true) is not { } head) return;
         var n = BodyServices.Range(0, 100);
-        head.RelativeForce = new System.Numerics.Vector2(FacingSign * n, LurchDown);
+        head.RelativeForce = new System.Numerics.Vector2(FacingSign * n, LurchDown) * LurchScale;
         if (!IsOnGround) head.RelativeForce = System.Numerics.Vector2.Zero;
     }
 
@@ -73,6 +78,7 @@ public class ZombieManController : SpecialCharacterController
         if (limb is null || limb.GetMaterialObject() != MaterialType.Meat) return;
         var point = collision.FirstPoint;
         ((IEffectHuman)limb).BleedingEffect(point, 4, 0.9f);
+        mouthTouches++;
         if (BodyServices.Range(0, 100) > BiteChanceAtMost) return;
         ((IDamage)limb).TakeDamage(BiteDamage, point, SourceTakeDamage.Trigger);
         bites++;
