@@ -542,10 +542,10 @@ public partial class HumanController
         if (isLostControll && Force(KeyHead) is { } head) head.RelativeForce = Vector2.Zero;
     }
 
-    /// <summary>Starts walking in the facing direction.</summary>
+    /// <summary>Starts walking in the facing direction (a body whose rules give it no walk stays as it is).</summary>
     public virtual void RunAnimWalk()
     {
-        if (isDied) return;
+        if (isDied || !rules.Moves.HasFlag(Locomotion.Walk)) return;
         // Headway is counted afresh from every start or turn of a walk.
         _stuckSince = -1;
         var inStride = isWalking;
@@ -629,10 +629,10 @@ public partial class HumanController
             mid.RelativeForce = new Vector2(0, lift);
     }
 
-    /// <summary>Starts crawling.</summary>
+    /// <summary>Starts crawling (a body whose rules give it no crawl stays as it is).</summary>
     public virtual void RunAnimCrawl()
     {
-        if (isDied) return;
+        if (isDied || !rules.Moves.HasFlag(Locomotion.Crawl)) return;
         CleanAnim();
         isCrawling = true;
         SetStatusAllParts(ActionObjectType.Crawl, true);

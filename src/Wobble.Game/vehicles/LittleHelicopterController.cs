@@ -147,9 +147,7 @@ public class LittleHelicopterController : BaseObjectController, IDamage
         isFlipLeft = !isFlipLeft;
         (minAngleMainGun, maxAngleMainGun) = (-maxAngleMainGun, -minAngleMainGun);
         (minAngleMiniGun, maxAngleMiniGun) = (-maxAngleMiniGun, -minAngleMiniGun);
-        var right = Transform.LocalScale.X > 0;
-        if (trPointSpawnBulletMainGun != null) trPointSpawnBulletMainGun.LocalRotation = right ? 0 : 180;
-        if (trPointSpawnBulletMiniGun != null) trPointSpawnBulletMiniGun.LocalRotation = right ? 0 : 180;
+        MachineGuns.FaceMuzzles(Transform, trPointSpawnBulletMainGun, trPointSpawnBulletMiniGun);
     }
 
     /// <summary>Clearing the craft also switches it off: nothing of it keeps flying or firing after Clear.</summary>
@@ -201,28 +199,20 @@ public class LittleHelicopterController : BaseObjectController, IDamage
     }
 
     private float GunAngle(ILiveObject? live, Transform? gun, float min, float max)
-    {
-        if (gun == null || _gunTarget == null) return 0;
-        var d = (live?.GetRandomPosBody() ?? _gunTarget.Position) - gun.Position;
-        var facing = Transform.LocalScale.X > 0 ? Vector2.UnitX : -Vector2.UnitX;
-        return Math.Clamp(TankT90Controller.SignedAngle(facing, d), min, max);
-    }
-
-    private bool InFront(Transform? point) => point != null && _gunTarget != null
-        && (Transform.LocalScale.X > 0 ? _gunTarget.Position.X > point.Position.X : _gunTarget.Position.X < point.Position.X);
+        => gun == null || _gunTarget == null ? 0 : MachineGuns.AimAngle(Transform, gun, live?.GetRandomPosBody() ?? _gunTarget.Position, min, max);
 
     /// <summary>The guns: each turns a tenth of the way a frame and fires when aimed and reloaded, while the timer runs.</summary>
     protected override void Update()
     {
         if (isBreaked || !tweenAutoAttack.IsActive || _gunTarget == null || !_gunTarget.GameObject.Exists || Scene.Time.TimeScale <= 0) return;
         var now = Scene.Time.Time;
-        if (InFront(trPointSpawnBulletMainGun))
+        if (MachineGuns.InFront(Transform, trPointSpawnBulletMainGun, _gunTarget))
         {
             if (now - lastTimeAttackMainGun > delaySpawnBulletMainGun && MathF.Abs(currentAngleMainGun - _targetAngleMainGun) < 2f) MaingunAttack();
             currentAngleMainGun += (_targetAngleMainGun - currentAngleMainGun) * 0.1f;
             if (trMainGun != null) trMainGun.Rotation = currentAngleMainGun;
         }
-        if (InFront(trPointSpawnBulletMiniGun))
+        if (MachineGuns.InFront(Transform, trPointSpawnBulletMiniGun, _gunTarget))
         {
             if (now - lastTimeAttackMiniGun > delaySpawnBulletMiniGun && MathF.Abs(currentAngleMiniGun - _targetAngleMiniGun) < 5f) MinigunAttack();
             currentAngleMiniGun += (_targetAngleMiniGun - currentAngleMiniGun) * 0.1f;
@@ -233,33 +223,24 @@ public class LittleHelicopterController : BaseObjectController, IDamage
     public void MaingunAttack()
     {
         if (isBreaked) return;
-        Fire(trMainGun, particleMuzzleMainGun, trPointSpawnBulletMainGun, bulletMainGun, damage, forceImpulseMainGun, soundMainGun);
+        MachineGuns.Fire(GameObject, trMainGun, particleMuzzleMainGun, trPointSpawnBulletMainGun, bulletMainGun, damage, forceImpulseMainGun, soundMainGun, Excluded());
         lastTimeAttackMainGun = Scene.Time.Time;
     }
 
     public void MinigunAttack()
     {
         if (isBreaked) return;
-        Fire(trMiniGun, particleMuzzleMiniGun, trPointSpawnBulletMiniGun, bulletMiniGun, damage / 10f, forceImpulseMiniGun, soundMiniGun);
+        MachineGuns.Fire(GameObject, trMiniGun, particleMuzzleMiniGun, trPointSpawnBulletMiniGun, bulletMiniGun, damage / 10f, forceImpulseMiniGun, soundMiniGun, Excluded());
         lastTimeAttackMiniGun = Scene.Time.Time;
     }
 
-    private void Fire(Transform? gun, ParticleSystem? muzzle, Transform? point, Template? bullet, float shotDamage, float recoil, AudioSource? sound)
+    /// <summary>What the shots pass through: the two guns.</summary>
+    private List<GameObject> Excluded()
     {
-        if (gun == null || point == null) return;
-        muzzle?.Play(true);
-        if (bullet != null && SimplePool.Spawn(bullet, point.Position, point.Rotation) is { } shot)
-        {
-            _excluded.Clear();
-            if (trMainGun != null) _excluded.Add(trMainGun.GameObject);
-            if (trMiniGun != null) _excluded.Add(trMiniGun.GameObject);
-            var layer = GameObject.Layer is PhysicsLayerTable.TeamRed or PhysicsLayerTable.TeamGreen or PhysicsLayerTable.TeamYellow ? GameObject.Layer : -1;
-            shot.GetComponent<IBullet>()?.StartMove(shotDamage, MathF.Abs(Transform.LocalScale.X), layer, _excluded);
-        }
-        // Against the barrel, which a mirrored craft draws along its gun's −x axis.
-        if (mRigidbody2D.IsAlive()) mRigidbody2D!.AddForceAtPosition(-recoil * gun.Right * MathF.Sign(Transform.LocalScale.X), gun.Position);
-        sound?.Play();
-        gun.GameObject.GetComponent<Animator>()?.Play(StateAttack, 0, 0f);
+        _excluded.Clear();
+        if (trMainGun != null) _excluded.Add(trMainGun.GameObject);
+        if (trMiniGun != null) _excluded.Add(trMiniGun.GameObject);
+        return _excluded;
     }
 
     /// <summary>The balance routine, one step every 0.06 s of game time while it runs.</summary>

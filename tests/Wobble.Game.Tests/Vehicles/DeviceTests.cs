@@ -75,4 +75,24 @@ public sealed class DeviceTests
         Assert.True(head.Y > feet + 0.8f, $"the body came out upside down or lying: head {head.Y}, feet {feet}");
         foreach (var part in man.bodyParts) Assert.True(Vector2.Distance(part.Transform.Position, man.Transform.Position) < 2f, $"{part.Name} was left behind");
     }
+
+    [Fact]
+    public void The_saucers_beam_takes_a_body_whole_and_leaves_no_limb_behind()
+    {
+        using var g = VehicleStage.Open(out var floor);
+        var at = g.Camera.Transform.Position + new Vector2(1.5f, 0);
+        var man = VehicleStage.Place(g, ObjectID.TomatoMan2, at).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var limbs = man.bodyParts.ToList();
+        var saucer = VehicleStage.Place(g, ObjectID.AlienSpaceship, man.Transform.Position + new Vector2(0, 2.6f));
+        VehicleStage.Act(g, saucer, ActionObjectType.Active);
+        g.Until(() => saucer.GetComponent<AlienSpaceshipController>()!.particleAttract!.ActiveSelf, 300);
+        g.Step(10);
+        g.Shot("saucer-beaming");
+        g.Until(() => !man.GameObject.Exists || !man.GameObject.ActiveInHierarchy || !g.Placed.Contains(man.GameObject), 600);
+        g.Step(2);
+        foreach (var limb in limbs)
+            Assert.False(limb.Exists && limb.GameObject.ActiveInHierarchy && limb.Transform.Parent == null, $"{limb.Name} was left behind on the map");
+        Assert.DoesNotContain(man.GameObject, g.Placed);
+    }
 }

@@ -117,11 +117,13 @@ public sealed class MachinePaletteTests
                 Assert.True(crate.Transform.Position.X - x > 0.5f, $"the belt carried the crate only {crate.Transform.Position.X - x}");
                 return true;
             }
-            case ObjectID.LittleHelicopter:
-                // Switched on it climbs to its hover height over the ground and holds there.
+            case ObjectID.LittleHelicopter or ObjectID.AlienSpaceship:
+                // Switched on it climbs and holds in the air: the helicopter at its hover height over the ground, the
+                // saucer about 2 over the nearest thing with a body (here the test floor's).
                 VehicleStage.Act(g, machine, ActionObjectType.Active);
                 g.Seconds(5);
-                Assert.True(machine.Transform.Position.Y - at.Y > 2f, $"the helicopter rose only {machine.Transform.Position.Y - at.Y}");
+                var rise = id == ObjectID.LittleHelicopter ? 2f : 0.5f;
+                Assert.True(machine.Transform.Position.Y - at.Y > rise, $"{id} rose only {machine.Transform.Position.Y - at.Y}");
                 var hover = machine.Transform.Position.Y;
                 g.Seconds(2);
                 Assert.InRange(machine.Transform.Position.Y, hover - 1f, hover + 1f);

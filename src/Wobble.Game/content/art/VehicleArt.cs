@@ -45,6 +45,11 @@ public static class VehicleArt
     public const string HeliPod = "Sprites/Vehicles/HeliPod", HeliMiniGun = "Sprites/Vehicles/HeliMiniGun";
     public const string UiLittleHelicopter = "UI/Items/LittleHelicopter";
 
+    /// <summary>The flying saucer's disc and dome, 1.80 × 0.70; its beam, 1.60 × 3.00 up from its wide bottom; a light, 0.12 × 0.12; the band of its main light, 1.40 × 0.10.</summary>
+    public const string SaucerBody = "Sprites/Vehicles/SaucerBody", SaucerBeam = "Sprites/Vehicles/SaucerBeam";
+    public const string SaucerLight = "Sprites/Vehicles/SaucerLight", SaucerBand = "Sprites/Vehicles/SaucerBand";
+    public const string UiAlienSpaceship = "UI/Items/AlienSpaceship";
+
     public const string UiBus = "UI/Items/Bus";
     public const string UiTankT90 = "UI/Items/TankT90";
     public const string UiPickupTruck = "UI/Items/PickupTruck";
@@ -68,15 +73,20 @@ public static class VehicleArt
         AddPivoted(library, TankMainGun, 180, 16, PaintMainGun, new Vector2(0, 0.5f));
         AddPivoted(library, TankMiniGun, 70, 10, PaintMiniGun, new Vector2(0, 0.5f));
         Add(library, Wreck, 100, 100, PaintWreck);
-        Add(library, UiTankT90, 80, 80, c => Icon(c, 380, 160, PaintTankIcon));
+        Add(library, UiTankT90, 80, 80, c => IconArt.Fit(c, 380, 160, PaintTankIcon));
         Add(library, HeliBody, 180, 80, PaintHeliBody);
         Add(library, HeliRotor, 220, 8, c => c.Shape(ArtPath.RoundRect(0, 1, 220, 6, 3), P.Gunmetal));
         AddPivoted(library, HeliPod, 50, 14, c => c.Shape(ArtPath.RoundRect(0, 1, 50, 12, 5), P.Olive, ShapeLook.Shade), new Vector2(0, 0.5f));
         AddPivoted(library, HeliMiniGun, 50, 6, c => c.Shape(ArtPath.RoundRect(0, 1, 50, 4, 2), P.Gunmetal), new Vector2(0, 0.5f));
-        Add(library, UiLittleHelicopter, 80, 80, c => Icon(c, 220, 110, PaintHeliIcon));
-        Add(library, UiBus, 80, 80, c => Icon(c, 500, 250, cc => WithWheels(cc, PaintBus, 0, 40, [(80, 50, 40), (420, 50, 40)])));
-        Add(library, UiPickupTruck, 80, 80, c => Icon(c, 400, 200, cc => WithWheels(cc, PaintPickup, 0, 40, [(70, 58, 42), (330, 58, 42)])));
-        Add(library, UiMotorbike, 80, 80, c => Icon(c, 200, 130, cc => WithWheels(cc, PaintMotorbike, 0, 20, [(30, 56, 36), (170, 56, 36)])));
+        Add(library, SaucerBody, 180, 70, PaintSaucer);
+        AddPivoted(library, SaucerBeam, 160, 300, c => c.Fill(ArtPath.Polygon(60, 300, 100, 300, 160, 0, 0, 0), P.Lighter(P.Green, 0.5f).WithAlpha(0.35f)), new Vector2(0.5f, 0f));
+        Add(library, SaucerLight, 12, 12, c => c.Fill(ArtPath.Circle(6, 6, 5), P.Yellow));
+        Add(library, SaucerBand, 140, 10, c => c.Fill(ArtPath.RoundRect(0, 2, 140, 6, 3), P.Lighter(P.Teal, 0.4f)));
+        Add(library, UiAlienSpaceship, 80, 80, c => IconArt.Fit(c, 180, 70, PaintSaucer));
+        Add(library, UiLittleHelicopter, 80, 80, c => IconArt.Fit(c, 220, 110, PaintHeliIcon));
+        Add(library, UiBus, 80, 80, c => IconArt.Fit(c, 500, 250, cc => WithWheels(cc, PaintBus, 0, 40, [(80, 50, 40), (420, 50, 40)])));
+        Add(library, UiPickupTruck, 80, 80, c => IconArt.Fit(c, 400, 200, cc => WithWheels(cc, PaintPickup, 0, 40, [(70, 58, 42), (330, 58, 42)])));
+        Add(library, UiMotorbike, 80, 80, c => IconArt.Fit(c, 200, 130, cc => WithWheels(cc, PaintMotorbike, 0, 20, [(30, 56, 36), (170, 56, 36)])));
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint)
@@ -85,17 +95,6 @@ public static class VehicleArt
     private static void AddPivoted(SpriteLibrary library, string path, int w, int h, Action<ArtCanvas> paint, Vector2 pivot)
         => library.Register(path, () => HouseArt.Paint(w, h, paint, path), pivot);
 
-    /// <summary>Paints a w × h recipe shrunk to fit the 80 × 80 icon with a 6-pixel margin, centred.</summary>
-    private static void Icon(ArtCanvas c, float w, float h, Action<ArtCanvas> paint)
-    {
-        var s = 68f / MathF.Max(w, h);
-        c.Save();
-        c.Translate(40, 40);
-        c.Scale(s, s);
-        c.Translate(-w / 2, -h / 2);
-        paint(c);
-        c.Restore();
-    }
 
     /// <summary>A body painted <paramref name="bodyY"/> up with wheels (centre x, centre y, radius) in front of it: the icon's look.</summary>
     private static void WithWheels(ArtCanvas c, Action<ArtCanvas> body, float bodyX, float bodyY, (float x, float y, float r)[] wheels)
@@ -337,5 +336,15 @@ public static class VehicleArt
         PaintHeliBody(c);
         c.Restore();
         c.Shape(ArtPath.RoundRect(0, 94, 220, 6, 3), P.Gunmetal);
+    }
+
+    internal static void PaintSaucer(ArtCanvas c)
+    {
+        var dome = new ArtPath().MoveTo(55, 36).QuadTo(58, 68, 90, 68).QuadTo(122, 68, 125, 36).Close();
+        c.Fill(dome, P.Glass.WithAlpha(0.7f));
+        c.Outline(dome);
+        c.Fill(ArtPath.Ellipse(80, 56, 8, 5), P.White.WithAlpha(0.6f));
+        c.Shape(ArtPath.Ellipse(90, 30, 88, 16), P.Steel, ShapeLook.Shade);
+        c.Shape(ArtPath.Ellipse(90, 14, 40, 8), P.SteelDark);
     }
 }

@@ -17,6 +17,7 @@ public static class MachineCatalogue
         PickupTruck.Declaration,
         TankT90.Declaration,
         LittleHelicopter.Declaration,
+        AlienSpaceship.Declaration,
         ConveyorBelt.Declaration,
         TeleportGates.Declaration,
         CathodeLights.Blue,
