@@ -26,7 +26,7 @@ public sealed class BodyMaterialTests
             // The characters with an attack of their own are covered by their own tests; of them the TV Titan stays
             // here for its titan limbs.
             foreach (var c in CharacterCatalogue.All)
-                if (c.Root == null || c.Id is ObjectID.TitanTiviMan or ObjectID.ZombieMan) data.Add(c.Id, c.Limbs.LimbClass.Name);
+                if (c.Root == null || c.Id == ObjectID.TitanTiviMan) data.Add(c.Id, c.Limbs.LimbClass.Name);
             return data;
         }
     }

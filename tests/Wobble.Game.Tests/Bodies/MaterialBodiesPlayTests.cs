@@ -54,6 +54,13 @@ public sealed class MaterialBodiesPlayTests
         var sheet = new ContactSheet(6, 3);
         for (var i = 0; i < 6; i++) { sheet.Add(g.Scene); g.Seconds(0.5f); }
         AssertUpOrPlainlyDead(g, body, "after the drop");
+        // A zombie attacks by itself once placed: the player switches it off until the fight.
+        if (!body.isDied && body.corouAutoAttack.IsActive)
+        {
+            var view0 = g.Camera.Transform.Position;
+            Characters.CharacterPlayTests.SwitchAttack(g, body);
+            g.Camera.Transform.Position = view0;
+        }
 
         var head = body.Transform.Position;
         g.Finger.InWorld.Drag(head, head + new Vector2(0.4f, 2.2f), 3);

@@ -29,3 +29,4 @@ public static class CreatureArt
         c.Fill(ArtPath.Circle(EyeX - 1.5f, EyeY + 2.5f, 1.3f), P.White);
     };
 }
+

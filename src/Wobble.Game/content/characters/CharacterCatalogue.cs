@@ -36,6 +36,7 @@ public static class CharacterCatalogue
         RepoOrange.Declaration,
         RepoRed.Declaration,
         RepoPurple.Declaration,
+        .. BeatCreatures.Declarations,
     ];
 
     /// <summary>The declaration of <paramref name="id"/>, or null for an item that is no declared character.</summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Audio;
 using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Game.App.Enums;
 using Wobble.Game.Characters;
 using Wobble.Game.Content.Sounds;
 using static Wobble.Game.Content.Templates.CharacterTemplates;
@@ -15,6 +17,9 @@ namespace Wobble.Game.Content.Templates;
 /// </summary>
 public static class CreatureTemplates
 {
+    /// <summary>Every creature built here.</summary>
+    public static readonly ObjectID[] Creatures = [ObjectID.ZombieMan, ObjectID.RepoGreen, ObjectID.RepoOrange, ObjectID.RepoRed, ObjectID.RepoPurple];
+
     /// <summary>The zombie's mouth: a small round collider low on the front of its face, which hears what it touches.</summary>
     public static void ZombieParts(GameObject root)
     {
@@ -34,5 +39,29 @@ public static class CreatureTemplates
         // The beam leaves the eye's lens just outside the head's round collider, which its ray would otherwise meet first.
         var eye = Child(root, RepoLaserCharacter.ChildLaserEye, new Vector2(0.1f, 0.01f), -12);
         Beam(eye, RepoLaserCharacter.ChildLaser, new Vector2(0.09f, 0), root);
+    }
+
+    /// <summary>
+    /// A beat creature's loop: its clips and beat kind on its body, the audio source on its root that plays them, and
+    /// the direct child "musicParticle" whose notes rise while it plays.
+    /// </summary>
+    public static void BeatParts(GameObject root, ObjectID id, ModeBeat mode, int part)
+    {
+        var beat = root.GetComponent<BaseSprunkiCharacter>()!;
+        beat.modeBeat = mode;
+        beat.clipBeats = Enumerable.Range(0, BeatSounds.ClipsPerCreature).Select(i => BeatSounds.Clip(GameContent.Sounds, id, part, i, mode)).ToArray();
+        root.AddComponent(new AudioSource { Volume = 0.5f });
+        var notes = Child(root, BaseSprunkiCharacter.ChildMusicParticle, new Vector2(0, 0.25f));
+        var ps = notes.AddComponent<ParticleSystem>();
+        ps.Texture = GameContent.Sprites.Get(Characters.BeatLook.NotePath);
+        ps.PlayOnAwake = false;
+        ps.Loop = true;
+        ps.EmissionRate = 2.5f;
+        ps.StartLifetime = new FloatRange(1.4f);
+        ps.StartSpeed = new FloatRange(0.5f);
+        ps.StartSize = new FloatRange(0.16f);
+        ps.Shape = ParticleShape.Cone(30f, 0.1f);
+        ps.StartRotation = new FloatRange(90f);
+        ps.SortingLayerName = Wobble.Game.App.SortingLayerConfig.Layer_Effect;
     }
 }
