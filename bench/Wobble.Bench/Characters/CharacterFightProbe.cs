@@ -12,14 +12,17 @@ public static class CharacterFightProbe
     public static void Run(string[] args)
     {
         var runs = args.Length > 1 ? int.Parse(args[1]) : 3;
-        using var characters = new CharacterFightScene(plain: false);
-        using var plain = new CharacterFightScene(plain: true);
+        // One scene at a time (each is a whole game); the runs of each, then the ratio of their medians.
+        var c = new FrameSample[runs];
+        var p = new FrameSample[runs];
+        using (var characters = new CharacterFightScene(plain: false))
+            for (var r = 0; r < runs; r++) c[r] = Measure(characters);
+        using (var plain = new CharacterFightScene(plain: true))
+            for (var r = 0; r < runs; r++) p[r] = Measure(plain);
         for (var r = 0; r < runs; r++)
         {
-            var c = Measure(characters);
-            var p = Measure(plain);
-            Console.WriteLine($"run {r + 1}: characters median {c.Median:0.00} ms (cpu {c.Cpu:0.00}), p95 {c.P95:0.00}, {c.Bytes:0} B/frame ({c.Allocating} of {c.Frames} frames allocate); "
-                + $"plain median {p.Median:0.00} ms (cpu {p.Cpu:0.00}), p95 {p.P95:0.00}, {p.Bytes:0} B/frame ({p.Allocating} allocate); ratio {c.Cpu / p.Cpu:0.00} by cpu, {c.Median / p.Median:0.00} by wall clock");
+            Console.WriteLine($"run {r + 1}: characters median {c[r].Median:0.00} ms (cpu {c[r].Cpu:0.00}), p95 {c[r].P95:0.00}, {c[r].Bytes:0} B/frame ({c[r].Allocating} of {c[r].Frames} frames allocate); "
+                + $"plain median {p[r].Median:0.00} ms (cpu {p[r].Cpu:0.00}), p95 {p[r].P95:0.00}, {p[r].Bytes:0} B/frame ({p[r].Allocating} allocate); ratio {c[r].Cpu / p[r].Cpu:0.00} by cpu, {c[r].Median / p[r].Median:0.00} by wall clock");
         }
     }
 

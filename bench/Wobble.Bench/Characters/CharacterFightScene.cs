@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
+using Wobble.Game.Content.Physics;
 using Wobble.Game.Files;
 using Wobble.Testing;
 
@@ -46,8 +47,14 @@ public sealed class CharacterFightScene : IDisposable
     public TestGame Game { get; }
     public bool Plain { get; }
 
+    // Twenty bodies are more than the map's 13 body layers: every body here goes on its team's layer at once, so the
+    // layer it is placed on is lent again from the first one.
     private GameObject Spawn(ObjectID id, Vector2 at)
-        => Game.Gameplay.SpawnItemAtPos(new ModelObjectData { id = id.ToString(), objectType = nameof(ObjectID), objectName = "Bench_" + _n++, pos = at }, Vector2.Zero);
+    {
+        var pool = Game.Gameplay.layerHumanAvailables;
+        if (pool.Count == 0) pool.Add(PhysicsLayerTable.Human1);
+        return Game.Gameplay.SpawnItemAtPos(new ModelObjectData { id = id.ToString(), objectType = nameof(ObjectID), objectName = "Bench_" + _n++, pos = at }, Vector2.Zero);
+    }
 
     private static bool Gone(HumanController? h) => h == null || !h.GameObject.Exists || h.isDied;
 
@@ -59,7 +66,11 @@ public sealed class CharacterFightScene : IDisposable
         {
             if (!Gone(_attackers[i]) && !Gone(_targets[i])) continue;
             foreach (var h in (ReadOnlySpan<HumanController?>)[_attackers[i], _targets[i]])
-                if (h != null && h.GameObject.Exists) h.GameObject.Destroy();
+            {
+                if (h == null || !h.GameObject.Exists) continue;
+                Game.Gameplay.RemoveObjectToList(h.GameObject);
+                h.GameObject.Destroy();
+            }
             var x = (i - Pairs / 2) * Spacing;
             _attackers[i] = Spawn(Plain ? ObjectID.TomatoMan2 : Characters[i], new Vector2(x - Gap / 2, 1.5f)).GetComponent<HumanController>();
             _targets[i] = Spawn(ObjectID.TomatoMan2, new Vector2(x + Gap / 2, 1.5f)).GetComponent<HumanController>();

@@ -23,10 +23,10 @@ public sealed class BodyMaterialTests
         get
         {
             var data = new TheoryData<ObjectID, string>();
-            // The characters with an attack of their own are covered by their own tests; of them the TV Titan stays
-            // here for its titan limbs.
+            // A special character adds abilities, a root of its own or builds a body of its own; these are the plain
+            // bodies of each material, and the TV Titan for its titan limbs.
             foreach (var c in CharacterCatalogue.All)
-                if (c.Root == null || c.Id == ObjectID.TitanTiviMan) data.Add(c.Id, c.Limbs.LimbClass.Name);
+                if ((c.Build == null && c.Abilities.Count == 0 && c.Root == null) || c.Id == ObjectID.TitanTiviMan) data.Add(c.Id, c.Limbs.LimbClass.Name);
             return data;
         }
     }

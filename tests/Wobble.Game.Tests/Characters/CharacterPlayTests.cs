@@ -162,9 +162,12 @@ public sealed class CharacterPlayTests
         if (id != ObjectID.SunWukong) Assert.False(loaded.isDied, $"{id} died when the game ran on after loading (a limb torn {loaded.isBreakedPart})");
 
         // Dead: nothing of its attack runs any more.
-        if (!loaded.corouAutoAttack.IsActive) SwitchAttack(g, loaded);
-        g.Seconds(1);
-        Assert.True(loaded.IsOwnAttackRunning || id == ObjectID.SunWukong, $"{id} loaded does not attack");
+        if (!loaded.isDied)
+        {
+            if (!loaded.corouAutoAttack.IsActive) SwitchAttack(g, loaded);
+            g.Seconds(1);
+            Assert.True(loaded.IsOwnAttackRunning || id == ObjectID.SunWukong, $"{id} loaded does not attack");
+        }
         ((ILiveObject)loaded).Dead();
         g.Seconds(3);
         Assert.True(loaded.isDied);

@@ -95,4 +95,21 @@ public sealed class DeviceTests
             Assert.False(limb.Exists && limb.GameObject.ActiveInHierarchy && limb.Transform.Parent == null, $"{limb.Name} was left behind on the map");
         Assert.DoesNotContain(man.GameObject, g.Placed);
     }
+
+    [Fact]
+    public void A_catapult_aiming_beyond_its_highest_speed_throws_flat_instead_of_failing()
+    {
+        using var g = VehicleStage.Open(out _, zoomOut: 5);
+        var at = g.Camera.Transform.Position + new Vector2(-2f, 0);
+        var catapult = VehicleStage.Place(g, ObjectID.Catapult, at);
+        // 11 ahead: 11 / 1.2 s is faster than the catapult's 9 a second, so no arc reaches it.
+        VehicleStage.Place(g, ObjectID.TomatoMan2, at + new Vector2(11f, 0.5f));
+        g.Seconds(2);
+        VehicleStage.Act(g, catapult, ActionObjectType.Active);
+        g.Seconds(Wobble.Game.Content.Machines.Catapult.ReleaseAt + 0.1f);
+        var stone = Assert.Single(g.Placed, p => p.Exists && g.Gameplay.allObjects.TryGetValue(p, out var v) && v is PrefabName.StoneProjectile);
+        var v = stone.GetComponent<Rigidbody>()!.Velocity;
+        Assert.True(float.IsFinite(v.X) && float.IsFinite(v.Y), $"the throw's speed is {v}");
+        Assert.True(v.X > 5f, $"the stone left at {v}");
+    }
 }

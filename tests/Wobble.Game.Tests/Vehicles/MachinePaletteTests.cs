@@ -128,6 +128,23 @@ public sealed class MachinePaletteTests
                 g.Seconds(2);
                 Assert.InRange(machine.Transform.Position.Y, hover - 1f, hover + 1f);
                 return true;
+            case ObjectID.Catapult:
+            {
+                // A one-shot: the arm throws a stone 6 ahead (nobody in reach) and the action is ready again.
+                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Seconds(2);
+                var stone = Assert.Single(g.Placed, p => p.Exists && g.Gameplay.allObjects.TryGetValue(p, out var v) && v is PrefabName.StoneProjectile);
+                Assert.True(stone.Transform.Position.X - at.X > 3f, $"the stone landed only {stone.Transform.Position.X - at.X} ahead");
+                return false;
+            }
+            case ObjectID.Hwacha:
+            {
+                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Seconds(0.5f);
+                var arrows = g.Scene.Roots.Count(r => r.ActiveInHierarchy && r.GetComponent<Wobble.Game.Weapons.Ranged.HwachaArrowController>() != null);
+                Assert.True(arrows >= 10, $"the volley fired only {arrows} arrows");
+                return false;
+            }
             case ObjectID.PumpkinHead:
                 VehicleStage.Act(g, machine, ActionObjectType.Active);
                 g.Seconds(2);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Wobble.Engine.Art;
 using Wobble.Engine.Graphics;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
 using P = Wobble.Game.Content.Art.Palette;
 
 namespace Wobble.Game.Content.Art;

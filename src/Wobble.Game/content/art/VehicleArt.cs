@@ -50,6 +50,12 @@ public static class VehicleArt
     public const string SaucerLight = "Sprites/Vehicles/SaucerLight", SaucerBand = "Sprites/Vehicles/SaucerBand";
     public const string UiAlienSpaceship = "UI/Items/AlienSpaceship";
 
+    /// <summary>The catapult's frame, 1.80 × 1.20; its arm with the cup at its end, 1.60 × 0.16 from its pivot; its stone, 0.30 × 0.30.</summary>
+    public const string CatapultFrame = "Sprites/Vehicles/CatapultFrame", CatapultArm = "Sprites/Vehicles/CatapultArm", Stone = "Sprites/Vehicles/Stone";
+    /// <summary>The arrow cart's bed, 1.60 × 0.40; its rack of arrows, 1.20 × 0.70.</summary>
+    public const string CartBed = "Sprites/Vehicles/CartBed", ArrowRack = "Sprites/Vehicles/ArrowRack";
+    public const string UiCatapult = "UI/Items/Catapult", UiHwacha = "UI/Items/Hwacha";
+
     public const string UiBus = "UI/Items/Bus";
     public const string UiTankT90 = "UI/Items/TankT90";
     public const string UiPickupTruck = "UI/Items/PickupTruck";
@@ -78,6 +84,13 @@ public static class VehicleArt
         Add(library, HeliRotor, 220, 8, c => c.Shape(ArtPath.RoundRect(0, 1, 220, 6, 3), P.Gunmetal));
         AddPivoted(library, HeliPod, 50, 14, c => c.Shape(ArtPath.RoundRect(0, 1, 50, 12, 5), P.Olive, ShapeLook.Shade), new Vector2(0, 0.5f));
         AddPivoted(library, HeliMiniGun, 50, 6, c => c.Shape(ArtPath.RoundRect(0, 1, 50, 4, 2), P.Gunmetal), new Vector2(0, 0.5f));
+        Add(library, CatapultFrame, 180, 120, PaintCatapultFrame);
+        AddPivoted(library, CatapultArm, 160, 16, PaintCatapultArm, new Vector2(0, 0.5f));
+        Add(library, Stone, 30, 30, c => c.Shape(ArtPath.Polygon(4, 8, 14, 1, 27, 6, 29, 20, 17, 29, 3, 22), P.Stone, ShapeLook.Shade));
+        Add(library, CartBed, 160, 40, c => c.Shape(ArtPath.RoundRect(0, 4, 160, 30, 5), P.Wood, ShapeLook.Shade));
+        Add(library, ArrowRack, 120, 70, PaintArrowRack);
+        Add(library, UiCatapult, 80, 80, c => IconArt.Fit(c, 180, 160, PaintCatapultIcon));
+        Add(library, UiHwacha, 80, 80, c => IconArt.Fit(c, 160, 120, PaintHwachaIcon));
         Add(library, SaucerBody, 180, 70, PaintSaucer);
         AddPivoted(library, SaucerBeam, 160, 300, c => c.Fill(ArtPath.Polygon(60, 300, 100, 300, 160, 0, 0, 0), P.Lighter(P.Green, 0.5f).WithAlpha(0.35f)), new Vector2(0.5f, 0f));
         Add(library, SaucerLight, 12, 12, c => c.Fill(ArtPath.Circle(6, 6, 5), P.Yellow));
@@ -346,5 +359,50 @@ public static class VehicleArt
         c.Fill(ArtPath.Ellipse(80, 56, 8, 5), P.White.WithAlpha(0.6f));
         c.Shape(ArtPath.Ellipse(90, 30, 88, 16), P.Steel, ShapeLook.Shade);
         c.Shape(ArtPath.Ellipse(90, 14, 40, 8), P.SteelDark);
+    }
+
+    internal static void PaintCatapultFrame(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(0, 20, 180, 18, 4), P.WoodDark, ShapeLook.Shade);
+        c.Tube(ArtPath.Line(40, 36, 90, 116), P.Wood, 12);
+        c.Tube(ArtPath.Line(140, 36, 90, 116), P.Wood, 12);
+        c.Shape(ArtPath.Circle(90, 110, 8), P.SteelDark);
+        c.Shape(ArtPath.RoundRect(120, 36, 40, 30, 4), P.Stone);
+    }
+
+    internal static void PaintCatapultArm(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(0, 4, 140, 8, 3), P.Wood);
+        c.Shape(new ArtPath().MoveTo(136, 2).QuadTo(148, 18, 160, 2).Close(), P.WoodDark);
+    }
+
+    private static void PaintCatapultIcon(ArtCanvas c)
+    {
+        PaintCatapultFrame(c);
+        c.Save();
+        c.Translate(90, 110);
+        c.Rotate(35);
+        c.Translate(0, -8);
+        PaintCatapultArm(c);
+        c.Restore();
+    }
+
+    internal static void PaintArrowRack(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(0, 0, 120, 70, 6), P.WoodDark, ShapeLook.Shade);
+        for (var y = 10; y < 66; y += 12)
+            for (var x = 10; x < 116; x += 12) c.Fill(ArtPath.Circle(x, y, 3), P.Ink.WithAlpha(0.7f));
+    }
+
+    private static void PaintHwachaIcon(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(0, 20, 160, 30, 5), P.Wood);
+        c.Save();
+        c.Translate(30, 40);
+        c.Rotate(25);
+        PaintArrowRack(c);
+        c.Restore();
+        c.Shape(ArtPath.Circle(30, 20, 20), P.Rubber);
+        c.Shape(ArtPath.Circle(130, 20, 20), P.Rubber);
     }
 }

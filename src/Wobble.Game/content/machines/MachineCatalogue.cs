@@ -18,6 +18,8 @@ public static class MachineCatalogue
         TankT90.Declaration,
         LittleHelicopter.Declaration,
         AlienSpaceship.Declaration,
+        Catapult.Declaration,
+        Hwacha.Declaration,
         ConveyorBelt.Declaration,
         TeleportGates.Declaration,
         CathodeLights.Blue,
