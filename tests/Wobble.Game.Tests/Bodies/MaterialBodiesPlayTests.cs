@@ -83,7 +83,9 @@ public sealed class MaterialBodiesPlayTests
         // The view goes to where the fight left the body, as the player pans to it.
         g.Camera.Transform.Position = new Vector2(body.Transform.Position.X + 1.5f, g.Camera.Transform.Position.Y);
         g.Step();
-        g.OpenMenu(body.GameObject);
+        // A zombie's own attack goes on hunting after the fight, down the slope too: the player pans to it wherever it went.
+        if (body is Wobble.Game.Characters.ZombieManController) Characters.CharacterPlayTests.OpenMenu(g, body);
+        else g.OpenMenu(body.GameObject);
         var walk = g.InGame.dictButtonsActionUI[(CategoryItemType.Living, ActionObjectType.Walk)];
         var freeze = g.InGame.dictButtonsActionUI[(CategoryItemType.Living, ActionObjectType.Freeze)];
         Assert.Equal(!body.isDied, walk.GameObject.ActiveSelf);

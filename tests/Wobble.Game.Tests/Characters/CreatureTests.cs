@@ -3,6 +3,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Characters;
 using Wobble.Game.Tests.Screens;
+using Wobble.Game.Screens;
 
 namespace Wobble.Game.Tests.Characters;
 
@@ -68,5 +69,67 @@ public sealed class CreatureTests
         g.Step();
         Assert.False(robot.laserEye.IsOn);
         Assert.False(robot.tweenLaserAttack.IsActive);
+    }
+
+    [Fact]
+    public void A_walking_beat_creature_plays_its_clips_in_time_through_a_pause_and_falls_silent_when_it_stops_and_dies()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        f.EnterMap(2);
+        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.Step();
+        var beat = ActionMenuTests.Place(f, ObjectID.Sprunki1, new Vector2(0.6f, 0.6f)).GetComponent<BaseSprunkiCharacter>()!;
+        g.Seconds(2);
+        Assert.False(beat.isPlayingBeat);
+        Assert.Equal(2, beat.clipBeats.Length);
+        CharacterPlayTests.OpenMenu(g, beat);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        g.CloseMenu();
+        Assert.True(beat.isPlayingBeat, "a walking beat creature plays nothing");
+        Assert.True(beat.musicParticle!.IsPlaying);
+        Assert.Same(beat.clipBeats[0], beat.soundPlayBeat!.Clip);
+        var period = beat.BeatPeriod;
+        Assert.Equal(4.818f, period, 3);
+
+        // The clips change every period of game time; a pause in the middle of one holds the loop still.
+        var changes = new List<float>();
+        var clip = beat.soundPlayBeat.Clip;
+        var start = g.Scene.Time.Time;
+        for (var i = 0; i < 700; i++)
+        {
+            if (i == 150)
+            {
+                g.Pause();
+                g.Seconds(3);
+                Assert.Same(clip, beat.soundPlayBeat.Clip);
+                g.Tap(g.InGame.bt_PauseResume!);
+            }
+            g.Step();
+            // Two clips: each new period puts the other one on.
+            if (beat.soundPlayBeat.Clip == clip) continue;
+            clip = beat.soundPlayBeat.Clip;
+            changes.Add(g.Scene.Time.Time);
+        }
+        Assert.True(changes.Count >= 2, $"the loop changed clips {changes.Count} times in 14 s of walking");
+        var frame = g.FrameSeconds * 1.5f;
+        Assert.InRange(changes[0] - start, period - frame - 0.2f, period + frame);
+        for (var i = 1; i < changes.Count; i++) Assert.InRange(changes[i] - changes[i - 1], period - frame, period + frame);
+
+        // Stopped, it falls silent; walking again and dead, nothing of its loop runs.
+        CharacterPlayTests.OpenMenu(g, beat);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        g.CloseMenu();
+        Assert.False(beat.isPlayingBeat);
+        Assert.False(beat.tweenLoopBeat.IsActive);
+        CharacterPlayTests.OpenMenu(g, beat);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        g.CloseMenu();
+        Assert.True(beat.isPlayingBeat);
+        ((ILiveObject)beat).Dead();
+        g.Step();
+        Assert.False(beat.isPlayingBeat);
+        Assert.False(beat.tweenLoopBeat.IsActive);
+        Assert.False(beat.musicParticle.IsPlaying);
     }
 }
