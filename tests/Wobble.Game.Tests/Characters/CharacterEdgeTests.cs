@@ -185,6 +185,8 @@ public sealed class CharacterEdgeTests
             frames++;
             if (MathF.Abs(body.Transform.Position.Y - flight.targetHeightFlying) < 0.5f) inBand++;
         }
+        g.Camera!.Transform.Position = body.Transform.Position - new Vector2(0, 1.2f);
+        g.Step();
         f.Shot("hover-" + id);
         Assert.True(frames < 10 || inBand >= frames * 0.8f, $"{id} hovered in its band in {inBand} of {frames} frames (head at {body.Transform.Position.Y:0.00}, band {flight.targetHeightFlying:0.00})");
         Assert.False(body.isDied);

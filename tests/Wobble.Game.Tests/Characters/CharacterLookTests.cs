@@ -13,7 +13,7 @@ namespace Wobble.Game.Tests.Characters;
 public sealed class CharacterLookTests
 {
     /// <summary>Distance between two characters of the row, world units.</summary>
-    private const float Spacing = 0.7f;
+    private const float Spacing = 0.62f;
 
     public static TheoryData<string> Rows => new() { "characters-row", "creatures-row", "beat-row-1", "beat-row-2", "beat-row-horror" };
 
@@ -49,7 +49,7 @@ public sealed class CharacterLookTests
             g.Step();
             bodies.Add(ActionMenuTests.Place(f, ids[i], new Vector2(2, 0.6f)).GetComponent<HumanController>()!);
         }
-        g.Camera.Transform.Position = start + new Vector2(1.85f, 0);
+        g.Camera.Transform.Position = start + new Vector2(1.4f, 0);
         g.Seconds(4);
         f.Shot(row);
         foreach (var b in bodies) Assert.False(b.isDied, $"{b.characterType} died standing");

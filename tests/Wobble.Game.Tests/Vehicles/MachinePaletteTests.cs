@@ -145,6 +145,16 @@ public sealed class MachinePaletteTests
                 Assert.True(arrows >= 10, $"the volley fired only {arrows} arrows");
                 return false;
             }
+            case ObjectID.MissileTruck:
+            {
+                // The rail rises and the missile leaves it; the truck stays on and drives.
+                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Seconds(2);
+                Assert.False(machine.Transform.Find(HwasongController.ChildMissile)!.GameObject.ActiveSelf, "the missile is still on its rail");
+                Assert.Contains(g.Scene.Roots, r => r.ActiveInHierarchy && r.GetComponent<Wobble.Game.Weapons.Explosives.BallisticMissileController>() != null);
+                Assert.True(machine.Transform.Position.X - at.X > 1f, $"the truck moved only {machine.Transform.Position.X - at.X}");
+                return true;
+            }
             case ObjectID.PumpkinHead:
                 VehicleStage.Act(g, machine, ActionObjectType.Active);
                 g.Seconds(2);

@@ -56,6 +56,10 @@ public static class VehicleArt
     public const string CartBed = "Sprites/Vehicles/CartBed", ArrowRack = "Sprites/Vehicles/ArrowRack";
     public const string UiCatapult = "UI/Items/Catapult", UiHwacha = "UI/Items/Hwacha";
 
+    /// <summary>The missile truck's body with its cab, 3.60 × 1.00; its launcher rail, 1.60 × 0.12 from its pivot.</summary>
+    public const string MissileTruckBody = "Sprites/Vehicles/MissileTruckBody", LauncherRail = "Sprites/Vehicles/LauncherRail";
+    public const string UiMissileTruck = "UI/Items/MissileTruck";
+
     public const string UiBus = "UI/Items/Bus";
     public const string UiTankT90 = "UI/Items/TankT90";
     public const string UiPickupTruck = "UI/Items/PickupTruck";
@@ -91,6 +95,9 @@ public static class VehicleArt
         Add(library, ArrowRack, 120, 70, PaintArrowRack);
         Add(library, UiCatapult, 80, 80, c => IconArt.Fit(c, 180, 160, PaintCatapultIcon));
         Add(library, UiHwacha, 80, 80, c => IconArt.Fit(c, 160, 120, PaintHwachaIcon));
+        Add(library, MissileTruckBody, 360, 100, PaintMissileTruck);
+        AddPivoted(library, LauncherRail, 160, 12, c => c.Shape(ArtPath.RoundRect(0, 1, 160, 10, 3), OliveDark), new Vector2(0, 0.5f));
+        Add(library, UiMissileTruck, 80, 80, c => IconArt.Fit(c, 360, 140, cc => WithWheels(cc, PaintMissileTruck, 0, 30, [(60, 40, 30), (150, 40, 30), (300, 40, 30)])));
         Add(library, SaucerBody, 180, 70, PaintSaucer);
         AddPivoted(library, SaucerBeam, 160, 300, c => c.Fill(ArtPath.Polygon(60, 300, 100, 300, 160, 0, 0, 0), P.Lighter(P.Green, 0.5f).WithAlpha(0.35f)), new Vector2(0.5f, 0f));
         Add(library, SaucerLight, 12, 12, c => c.Fill(ArtPath.Circle(6, 6, 5), P.Yellow));
@@ -404,5 +411,16 @@ public static class VehicleArt
         c.Restore();
         c.Shape(ArtPath.Circle(30, 20, 20), P.Rubber);
         c.Shape(ArtPath.Circle(130, 20, 20), P.Rubber);
+    }
+
+    internal static void PaintMissileTruck(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(0, 10, 360, 36, 8), Olive, ShapeLook.Shade);
+        var cab = new ArtPath().MoveTo(270, 44).LineTo(270, 92).QuadTo(272, 98, 280, 98).LineTo(330, 98).QuadTo(352, 96, 356, 60).LineTo(356, 44).Close();
+        c.Shape(cab, Olive, ShapeLook.Shade);
+        c.Fill(ArtPath.Polygon(300, 60, 300, 88, 332, 88, 346, 60), P.Glass.WithAlpha(0.6f));
+        c.Shape(ArtPath.RoundRect(20, 44, 230, 12, 4), OliveDark);
+        for (var x = 40; x < 240; x += 40) c.Detail(ArtPath.Line(x, 14, x, 42), 0.4f);
+        c.Shape(ArtPath.RoundRect(350, 24, 10, 10, 3), P.Orange);
     }
 }

@@ -20,6 +20,7 @@ public static class MachineCatalogue
         AlienSpaceship.Declaration,
         Catapult.Declaration,
         Hwacha.Declaration,
+        MissileTruck.Declaration,
         ConveyorBelt.Declaration,
         TeleportGates.Declaration,
         CathodeLights.Blue,
