@@ -33,6 +33,10 @@ public sealed class CharacterPlayTests
 
     private static bool LightStruck(SpecialCharacterController _, HumanController t) => t.isLostControll;
 
+    // A bite comes at one touch of the mouth in about seven: what shows the zombie's own attack is its mouth on the
+    // target's flesh (every touch bleeds); the bite's damage has a test of its own.
+    private static bool Bitten(SpecialCharacterController b, HumanController _) => b is ZombieManController { mouthTouches: > 0 };
+
     private static bool Grown(SpecialCharacterController b, HumanController _) => MathF.Abs(b.Transform.LocalScale.Y) > 1.5f;
 
     private static bool CopiesFighting(SpecialCharacterController b, HumanController _)
@@ -54,6 +58,8 @@ public sealed class CharacterPlayTests
         { ObjectID.ErlangShen, nameof(BeamOn) },
         { ObjectID.ZhuBajie, nameof(Grown) },
         { ObjectID.SunWukong, nameof(CopiesFighting) },
+        { ObjectID.ZombieMan, nameof(Bitten) },
+        { ObjectID.RepoRed, nameof(BeamOn) },
     };
 
     private static OwnAttack Evidence(string name) => name switch
@@ -63,6 +69,7 @@ public sealed class CharacterPlayTests
         nameof(SawCutting) => SawCutting,
         nameof(LightStruck) => LightStruck,
         nameof(Grown) => Grown,
+        nameof(Bitten) => Bitten,
         _ => CopiesFighting,
     };
 
@@ -91,7 +98,8 @@ public sealed class CharacterPlayTests
         g.Seconds(1);
         SetTeam(g, body, TeamLivingType.Red);
         SetTeam(g, target, TeamLivingType.Green);
-        SwitchAttack(g, body);
+        // A zombie attacks by itself from the moment it is placed.
+        if (!body.corouAutoAttack.IsActive) SwitchAttack(g, body);
         var own = Evidence(evidence);
         var hurtByOwn = false;
         var before = target.Health;
@@ -156,7 +164,7 @@ public sealed class CharacterPlayTests
         // Dead: nothing of its attack runs any more.
         if (!loaded.isDied)
         {
-            SwitchAttack(g, loaded);
+            if (!loaded.corouAutoAttack.IsActive) SwitchAttack(g, loaded);
             g.Seconds(1);
             Assert.True(loaded.IsOwnAttackRunning || id == ObjectID.SunWukong, $"{id} loaded does not attack");
         }
@@ -172,6 +180,8 @@ public sealed class CharacterPlayTests
         g.Step();
         var walker = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<SpecialCharacterController>()!;
         g.Seconds(3);
+        // A zombie's own attack, on by itself, holds it still with nobody in range: the player switches it off first.
+        if (walker.corouAutoAttack.IsActive) SwitchAttack(g, walker);
         OpenMenu(g, walker);
         g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
         g.CloseMenu();

@@ -250,6 +250,8 @@ public sealed class PaletteTests
         // The mod's button appeared between frames: it takes touches once laid out.
         f.Game.Step();
         f.Game.Tap(ui.dictButtonWeapons[(ObjectID.TomatoMan2, "")]);
+        // The Living tab is longer than the screen: its last row is scrolled into view, as a player drags the list.
+        f.Game.ScrollIntoView(button);
         f.Game.Tap(button);
         Assert.Equal("Red Tomato", ui.txt_contentToast!.Text);
         Assert.Same(mod, f.Mgr.gameplayMgr!.mobFileSelected);

@@ -53,6 +53,10 @@ public static class CharacterArt
         (ObjectID.ErlangShen, LegendLook.Erlang, PaintErlangHead),
         (ObjectID.ZhuBajie, LegendLook.Pig, PaintPigHead),
         (ObjectID.SunWukong, LegendLook.Monkey, PaintMonkeyHead),
+        (ObjectID.RepoGreen, null, CreatureArt.RepoHead(CreatureArt.RepoGreen)),
+        (ObjectID.RepoOrange, null, CreatureArt.RepoHead(CreatureArt.RepoOrange)),
+        (ObjectID.RepoRed, null, CreatureArt.RepoHead(CreatureArt.RepoRed)),
+        (ObjectID.RepoPurple, null, CreatureArt.RepoHead(CreatureArt.RepoPurple)),
     ];
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);

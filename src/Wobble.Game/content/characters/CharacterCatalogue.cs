@@ -32,6 +32,11 @@ public static class CharacterCatalogue
         ErlangShen.Declaration,
         ZhuBajie.Declaration,
         SunWukong.Declaration,
+        RepoGreen.Declaration,
+        RepoOrange.Declaration,
+        RepoRed.Declaration,
+        RepoPurple.Declaration,
+        .. BeatCreatures.Declarations,
     ];
 
     /// <summary>The declaration of <paramref name="id"/>, or null for an item that is no declared character.</summary>

@@ -49,6 +49,7 @@ public static class GameSounds
         VehicleSounds.Register(bank);
         WeaponSounds.Register(bank);
         CharacterSounds.Register(bank);
+        CreatureSounds.Register(bank);
         GunSounds.Register(bank);
     }
 

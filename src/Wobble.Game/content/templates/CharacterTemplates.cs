@@ -44,7 +44,7 @@ public static class CharacterTemplates
 
     private static GameObject Limb(GameObject root, string name) => root.Transform.Find(name)!.GameObject;
 
-    private static GameObject Child(GameObject parent, string name, Vector2 local, float rotation = 0)
+    internal static GameObject Child(GameObject parent, string name, Vector2 local, float rotation = 0)
     {
         var go = new GameObject(name, parent.Transform) { Layer = parent.Layer };
         go.Transform.LocalPosition = local;
@@ -52,7 +52,7 @@ public static class CharacterTemplates
         return go;
     }
 
-    private static SpriteRenderer Picture(GameObject go, string sprite, int orderAbove, GameObject limb, string? layer = null)
+    internal static SpriteRenderer Picture(GameObject go, string sprite, int orderAbove, GameObject limb, string? layer = null)
     {
         var r = go.AddComponent<SpriteRenderer>();
         r.Sprite = GameContent.Sprites.Get(sprite);
@@ -65,7 +65,7 @@ public static class CharacterTemplates
     // ------------------------------------------------------------------ beams
 
     /// <summary>A beam object named <paramref name="name"/> under <paramref name="parent"/>: its hum, the drawn beam, the end and head glows.</summary>
-    private static LaserController Beam(GameObject parent, string name, Vector2 local, GameObject limb)
+    internal static LaserController Beam(GameObject parent, string name, Vector2 local, GameObject limb)
     {
         var laser = Child(parent, name, local);
         laser.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(CharacterSounds.LaserHum), Loop = true, Volume = 0.4f });
