@@ -545,7 +545,9 @@ public partial class HumanController
     /// <summary>Starts walking in the facing direction (a body whose rules give it no walk stays as it is).</summary>
     public virtual void RunAnimWalk()
     {
-        if (isDied || !rules.Moves.HasFlag(Locomotion.Walk)) return;
+        // A mask test, not HasFlag: until the method is compiled a second time HasFlag boxes the enum, 24 bytes at
+        // every attack step of a walking body.
+        if (isDied || (rules.Moves & Locomotion.Walk) == 0) return;
         // Headway is counted afresh from every start or turn of a walk.
         _stuckSince = -1;
         var inStride = isWalking;
@@ -632,7 +634,7 @@ public partial class HumanController
     /// <summary>Starts crawling (a body whose rules give it no crawl stays as it is).</summary>
     public virtual void RunAnimCrawl()
     {
-        if (isDied || !rules.Moves.HasFlag(Locomotion.Crawl)) return;
+        if (isDied || (rules.Moves & Locomotion.Crawl) == 0) return;
         CleanAnim();
         isCrawling = true;
         SetStatusAllParts(ActionObjectType.Crawl, true);

@@ -31,10 +31,6 @@ public class LittleHelicopterController : BaseObjectController, IDamage
     public const float BalancePeriod = 0.06f, SearchPeriod = 0.3f;
     /// <summary>Where the hover height lies over the ground below, world units.</summary>
     public const float HoverMin = 3.8f, HoverMax = 4.3f;
-    /// <summary>Climb speeds of the hover: below the hover height, and the band above it, units per second.</summary>
-    public const float ClimbBelow = 7.5f, ClimbAboveMin = 6.15f, ClimbAboveMax = 6.4f;
-    /// <summary>The most speed toward the steering target, units per second.</summary>
-    public const float SteerSpeed = 1.5f;
 
     public float targetHeightFlying;
     public bool isBalancing;
@@ -147,9 +143,7 @@ public class LittleHelicopterController : BaseObjectController, IDamage
         isFlipLeft = !isFlipLeft;
         (minAngleMainGun, maxAngleMainGun) = (-maxAngleMainGun, -minAngleMainGun);
         (minAngleMiniGun, maxAngleMiniGun) = (-maxAngleMiniGun, -minAngleMiniGun);
-        var right = Transform.LocalScale.X > 0;
-        if (trPointSpawnBulletMainGun != null) trPointSpawnBulletMainGun.LocalRotation = right ? 0 : 180;
-        if (trPointSpawnBulletMiniGun != null) trPointSpawnBulletMiniGun.LocalRotation = right ? 0 : 180;
+        MachineGuns.FaceMuzzles(Transform, trPointSpawnBulletMainGun, trPointSpawnBulletMiniGun);
     }
 
     /// <summary>Clearing the craft also switches it off: nothing of it keeps flying or firing after Clear.</summary>
@@ -201,28 +195,20 @@ public class LittleHelicopterController : BaseObjectController, IDamage
     }
 
     private float GunAngle(ILiveObject? live, Transform? gun, float min, float max)
-    {
-        if (gun == null || _gunTarget == null) return 0;
-        var d = (live?.GetRandomPosBody() ?? _gunTarget.Position) - gun.Position;
-        var facing = Transform.LocalScale.X > 0 ? Vector2.UnitX : -Vector2.UnitX;
-        return Math.Clamp(TankT90Controller.SignedAngle(facing, d), min, max);
-    }
-
-    private bool InFront(Transform? point) => point != null && _gunTarget != null
-        && (Transform.LocalScale.X > 0 ? _gunTarget.Position.X > point.Position.X : _gunTarget.Position.X < point.Position.X);
+        => gun == null || _gunTarget == null ? 0 : MachineGuns.AimAngle(Transform, gun, live?.GetRandomPosBody() ?? _gunTarget.Position, min, max);
 
     /// <summary>The guns: each turns a tenth of the way a frame and fires when aimed and reloaded, while the timer runs.</summary>
     protected override void Update()
     {
         if (isBreaked || !tweenAutoAttack.IsActive || _gunTarget == null || !_gunTarget.GameObject.Exists || Scene.Time.TimeScale <= 0) return;
         var now = Scene.Time.Time;
-        if (InFront(trPointSpawnBulletMainGun))
+        if (MachineGuns.InFront(Transform, trPointSpawnBulletMainGun, _gunTarget))
         {
             if (now - lastTimeAttackMainGun > delaySpawnBulletMainGun && MathF.Abs(currentAngleMainGun - _targetAngleMainGun) < 2f) MaingunAttack();
             currentAngleMainGun += (_targetAngleMainGun - currentAngleMainGun) * 0.1f;
             if (trMainGun != null) trMainGun.Rotation = currentAngleMainGun;
         }
-        if (InFront(trPointSpawnBulletMiniGun))
+        if (MachineGuns.InFront(Transform, trPointSpawnBulletMiniGun, _gunTarget))
         {
             if (now - lastTimeAttackMiniGun > delaySpawnBulletMiniGun && MathF.Abs(currentAngleMiniGun - _targetAngleMiniGun) < 5f) MinigunAttack();
             currentAngleMiniGun += (_targetAngleMiniGun - currentAngleMiniGun) * 0.1f;
@@ -233,33 +219,24 @@ public class LittleHelicopterController : BaseObjectController, IDamage
     public void MaingunAttack()
     {
         if (isBreaked) return;
-        Fire(trMainGun, particleMuzzleMainGun, trPointSpawnBulletMainGun, bulletMainGun, damage, forceImpulseMainGun, soundMainGun);
+        MachineGuns.Fire(GameObject, trMainGun, particleMuzzleMainGun, trPointSpawnBulletMainGun, bulletMainGun, damage, forceImpulseMainGun, soundMainGun, Excluded());
         lastTimeAttackMainGun = Scene.Time.Time;
     }
 
     public void MinigunAttack()
     {
         if (isBreaked) return;
-        Fire(trMiniGun, particleMuzzleMiniGun, trPointSpawnBulletMiniGun, bulletMiniGun, damage / 10f, forceImpulseMiniGun, soundMiniGun);
+        MachineGuns.Fire(GameObject, trMiniGun, particleMuzzleMiniGun, trPointSpawnBulletMiniGun, bulletMiniGun, damage / 10f, forceImpulseMiniGun, soundMiniGun, Excluded());
         lastTimeAttackMiniGun = Scene.Time.Time;
     }
 
-    private void Fire(Transform? gun, ParticleSystem? muzzle, Transform? point, Template? bullet, float shotDamage, float recoil, AudioSource? sound)
+    /// <summary>What the shots pass through: the two guns.</summary>
+    private List<GameObject> Excluded()
     {
-        if (gun == null || point == null) return;
-        muzzle?.Play(true);
-        if (bullet != null && SimplePool.Spawn(bullet, point.Position, point.Rotation) is { } shot)
-        {
-            _excluded.Clear();
-            if (trMainGun != null) _excluded.Add(trMainGun.GameObject);
-            if (trMiniGun != null) _excluded.Add(trMiniGun.GameObject);
-            var layer = GameObject.Layer is PhysicsLayerTable.TeamRed or PhysicsLayerTable.TeamGreen or PhysicsLayerTable.TeamYellow ? GameObject.Layer : -1;
-            shot.GetComponent<IBullet>()?.StartMove(shotDamage, MathF.Abs(Transform.LocalScale.X), layer, _excluded);
-        }
-        // Against the barrel, which a mirrored craft draws along its gun's −x axis.
-        if (mRigidbody2D.IsAlive()) mRigidbody2D!.AddForceAtPosition(-recoil * gun.Right * MathF.Sign(Transform.LocalScale.X), gun.Position);
-        sound?.Play();
-        gun.GameObject.GetComponent<Animator>()?.Play(StateAttack, 0, 0f);
+        _excluded.Clear();
+        if (trMainGun != null) _excluded.Add(trMainGun.GameObject);
+        if (trMiniGun != null) _excluded.Add(trMiniGun.GameObject);
+        return _excluded;
     }
 
     /// <summary>The balance routine, one step every 0.06 s of game time while it runs.</summary>
@@ -289,28 +266,18 @@ public class LittleHelicopterController : BaseObjectController, IDamage
                 _cntTime = 0;
             }
         }
-        rb.AngularVelocity = 0;
         // Levelled the short way round: a craft turned to 350° comes back through 360, not the whole turn back.
-        var a = UltilsFuntion.NormalizeAngle(rb.Rotation, -180f);
-        rb.Rotation = a + (0 - a) * 0.08f;
+        Hover.Level(rb);
         if (trTarget != null && trTarget.GameObject.Exists)
         {
             var p = rb.Position;
             var t = trTarget.Position;
             if ((t.X - p.X) * Transform.LocalScale.X < 0) Flip();
-            var desired = t + new Vector2(t.X < p.X ? offsetAttackTarget.X : -offsetAttackTarget.X, offsetAttackTarget.Y);
-            var d = desired - p;
-            var len = d.Length();
-            var dir = len <= 1e-5f ? Vector2.Zero : d / len;
-            var speed = MathF.Min(len, SteerSpeed);
-            rb.Velocity += (dir * speed - rb.Velocity) * 0.6f;
+            Hover.Steer(rb, t + new Vector2(t.X < p.X ? offsetAttackTarget.X : -offsetAttackTarget.X, offsetAttackTarget.Y));
             return;
         }
-        var h = targetHeightFlying > rb.Position.Y ? ClimbBelow : UltilsFuntion.RandomRange(ClimbAboveMin, ClimbAboveMax);
         targetForceX = 0;
-        targetForceY = h;
-        var g = Math.Clamp(rb.GravityScale, 0.3f, 1f);
-        rb.Velocity += (new Vector2(0, h * g) - rb.Velocity) * 0.1f;
+        targetForceY = Hover.Climb(rb, targetHeightFlying);
     }
 
     /// <summary>[broken, vertical size, health].</summary>

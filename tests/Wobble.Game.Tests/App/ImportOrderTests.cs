@@ -13,16 +13,13 @@ public sealed partial class ImportOrderTests
     private static readonly string[] StillBothWays =
     [
         "App <-> App.Enums", "App <-> App.UI", "App <-> Bodies", "App <-> Bodies.Standins", "App <-> Content",
-        "App <-> Content.Art", "App <-> Files", "App <-> Gameplay", "App <-> Objects", "App <-> Objects.Tools",
-        "App <-> Online", "App <-> Screens", "App <-> Services", "App.Enums <-> Objects",
-        "App.Enums <-> Objects.Tools", "App.UI <-> Screens", "App.UI <-> Screens.Saving", "App.UI <-> Services",
-        "Bodies <-> Bodies.Standins", "Bodies <-> Content.Templates", "Bodies <-> Files", "Bodies <-> Gameplay",
-        "Bodies <-> Objects", "Bodies <-> Objects.Liquids", "Content <-> Content.Art",
-        "Content <-> Content.Characters", "Content <-> Content.Machines", "Content <-> Content.Physics",
-        "Content <-> Content.Sounds", "Content <-> Content.Templates", "Content <-> Gameplay",
-        "Content.Templates <-> Objects.Powers", "Content.Templates <-> Screens",
-        "Content.Templates <-> Weapons.Explosives", "Files <-> Gameplay", "Files <-> Objects",
-        "Gameplay <-> Gameplay.Connect", "Gameplay <-> Gameplay.Input", "Screens <-> Screens.Saving",
+        "App <-> Files", "App <-> Gameplay", "App <-> Objects", "App <-> Objects.Tools", "App <-> Online",
+        "App <-> Screens", "App <-> Services", "App.Enums <-> Objects.Tools", "App.UI <-> Screens",
+        "App.UI <-> Screens.Saving", "App.UI <-> Services", "Bodies <-> Content.Templates", "Bodies <-> Files",
+        "Bodies <-> Gameplay", "Bodies <-> Objects", "Bodies <-> Objects.Liquids",
+        "Content <-> Content.Templates", "Content.Templates <-> Objects.Powers",
+        "Content.Templates <-> Screens", "Content.Templates <-> Weapons.Explosives", "Files <-> Gameplay",
+        "Files <-> Objects",
     ];
 
     /// <summary>Every namespace of the game with the game namespaces each of its files names (by a using or written out).</summary>
@@ -36,7 +33,9 @@ public sealed partial class ImportOrderTests
             var text = File.ReadAllText(file);
             var ns = NamespaceLine().Match(text);
             if (!ns.Success) continue;
-            var names = UsingLine().Matches(text).Select(m => m.Groups[1].Value).Concat(Qualified().Matches(text).Select(m => m.Groups[1].Value));
+            // Names written out in the code (not the file's own namespace line, nor its usings).
+            var code = NamespaceOrUsing().Replace(text, "");
+            var names = UsingLine().Matches(text).Select(m => m.Groups[1].Value).Concat(Qualified().Matches(code).Select(m => m.Groups[1].Value));
             imports.TryAdd(ns.Groups[1].Value, new HashSet<string>());
             named.Add((ns.Groups[1].Value, names.ToList()));
         }
@@ -70,6 +69,9 @@ public sealed partial class ImportOrderTests
 
     [GeneratedRegex(@"^using (Wobble\.Game[\w\.]*);", RegexOptions.Multiline)]
     private static partial Regex UsingLine();
+
+    [GeneratedRegex(@"^(namespace|using) .*$", RegexOptions.Multiline)]
+    private static partial Regex NamespaceOrUsing();
 
     [GeneratedRegex(@"\b(Wobble\.Game(?:\.[A-Z]\w*)+)\.[A-Z]\w*")]
     private static partial Regex Qualified();

@@ -40,6 +40,7 @@ public static partial class GameArt
         ScreenArt.Register(library);
         WeaponArt.Register(library);
         ModEditorArt.Register(library);
+        CharacterArt.Register(library);
         ClothesArt.Register(library);
         AccessoryArt.Register(library);
         MeleeArt.Register(library);

@@ -42,25 +42,15 @@ public static class SmallMachineArt
         Add(library, TeslaBolt, 20, 100, PaintBolt, new Vector2(0.5f, 0f));
         Add(library, TrapPlate, 100, 14, c => c.Shape(ArtPath.RoundRect(0, 0, 100, 14, 4), P.Gunmetal, ShapeLook.Shade));
         Add(library, TrapJaw, 50, 30, PaintJaw, new Vector2(0, 0.17f));
-        Add(library, UiPumpkinHead, 80, 80, c => Icon(c, 70, 80, PaintPumpkinIcon));
-        Add(library, UiSpringTable, 80, 80, c => Icon(c, 160, 120, PaintTableIcon));
-        Add(library, UiTeslaCoil, 80, 80, c => Icon(c, 60, 140, PaintTeslaCoil));
-        Add(library, UiTrap, 80, 80, c => Icon(c, 100, 40, PaintTrapIcon));
+        Add(library, UiPumpkinHead, 80, 80, c => IconArt.Fit(c, 70, 80, PaintPumpkinIcon));
+        Add(library, UiSpringTable, 80, 80, c => IconArt.Fit(c, 160, 120, PaintTableIcon));
+        Add(library, UiTeslaCoil, 80, 80, c => IconArt.Fit(c, 60, 140, PaintTeslaCoil));
+        Add(library, UiTrap, 80, 80, c => IconArt.Fit(c, 100, 40, PaintTrapIcon));
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint, Vector2? pivot = null)
         => lib.Register(path, () => HouseArt.Paint(w, h, paint, path), pivot ?? Centre);
 
-    private static void Icon(ArtCanvas c, float w, float h, Action<ArtCanvas> paint)
-    {
-        var s = 68f / MathF.Max(w, h);
-        c.Save();
-        c.Translate(40, 40);
-        c.Scale(s, s);
-        c.Translate(-w / 2, -h / 2);
-        paint(c);
-        c.Restore();
-    }
 
     internal static void PaintPumpkinUpper(ArtCanvas c)
     {
