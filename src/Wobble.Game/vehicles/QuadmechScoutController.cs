@@ -58,12 +58,8 @@ public class QuadmechScoutController : BaseObjectController, IDamage, IWalkerFee
         colliderFoots.Clear();
         foreach (var leg in ChildLegs)
         {
-            if (Transform.FindTransformRecursive(leg)?.Find(ChildFoot)?.GameObject is not { } foot) continue;
-            if (foot.GetComponent<Collider>() is not { } c) continue;
-            colliderFoots.Add(c);
-            var relay = foot.GetComponent<WalkerFoot>() ?? foot.AddComponent<WalkerFoot>();
-            relay.walker = this;
-            relay.foot = c;
+            if (Transform.FindTransformRecursive(leg)?.Find(ChildFoot)?.GameObject is { } foot && WalkerFoot.Fit(foot, this) is { } c)
+                colliderFoots.Add(c);
         }
         trPointSit = Transform.FindTransformRecursive(WalkerSeat.ChildPointSit);
         colliderSit = Transform.FindTransformRecursive(WalkerSeat.ChildColliderSit)?.GameObject.GetComponent<Collider>();

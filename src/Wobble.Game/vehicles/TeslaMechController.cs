@@ -127,13 +127,8 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
         CollectLeg(back, dictLegBack);
         colliderFoots.Clear();
         foreach (var leg in new[] { back, front })
-            if (leg?.FindTransformRecursive(ChildBone3)?.GameObject is { } foot && foot.GetComponent<Collider>() is { } c)
-            {
+            if (leg?.FindTransformRecursive(ChildBone3)?.GameObject is { } foot && WalkerFoot.Fit(foot, this) is { } c)
                 colliderFoots.Add(c);
-                var relay = foot.GetComponent<WalkerFoot>() ?? foot.AddComponent<WalkerFoot>();
-                relay.walker = this;
-                relay.foot = c;
-            }
         trPointSit = Transform.FindTransformRecursive(WalkerSeat.ChildPointSit);
         colliderSit = Transform.FindTransformRecursive(WalkerSeat.ChildColliderSit)?.GameObject.GetComponent<Collider>();
         breakEffect = Transform.FindTransformRecursive(ChildBreakEffect)?.GameObject;
