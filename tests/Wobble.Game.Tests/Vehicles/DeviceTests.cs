@@ -112,4 +112,20 @@ public sealed class DeviceTests
         Assert.True(float.IsFinite(v.X) && float.IsFinite(v.Y), $"the throw's speed is {v}");
         Assert.True(v.X > 5f, $"the stone left at {v}");
     }
+
+    [Fact]
+    public void An_excavator_stops_at_a_body_in_front_of_its_bucket_and_digs_into_it()
+    {
+        using var g = VehicleStage.Open(out _);
+        var at = g.Camera.Transform.Position + new Vector2(-2f, 0);
+        var excavator = VehicleStage.Place(g, ObjectID.Excavator, at);
+        var man = VehicleStage.Place(g, ObjectID.TomatoMan2, at + new Vector2(4.5f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(2);
+        var health = man.Health;
+        VehicleStage.Act(g, excavator, ActionObjectType.Active);
+        var controller = excavator.GetComponent<ExcavatorController>()!;
+        g.Until(() => controller.IsObstructionAvailable, 300);
+        Assert.Equal(System.Numerics.Vector2.Zero, controller.constanceForce2D!.RelativeForce);
+        g.Until(() => man.Health < health || man.isDied, 300);
+    }
 }

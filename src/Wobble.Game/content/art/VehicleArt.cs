@@ -60,6 +60,10 @@ public static class VehicleArt
     public const string MissileTruckBody = "Sprites/Vehicles/MissileTruckBody", LauncherRail = "Sprites/Vehicles/LauncherRail";
     public const string UiMissileTruck = "UI/Items/MissileTruck";
 
+    /// <summary>The excavator's cab and engine, 2.20 × 1.10; its boom, 1.60 × 0.16 from its pivot; its bucket, 0.40 × 0.36.</summary>
+    public const string ExcavatorBody = "Sprites/Vehicles/ExcavatorBody", ExcavatorArm = "Sprites/Vehicles/ExcavatorArm", ExcavatorBucket = "Sprites/Vehicles/ExcavatorBucket";
+    public const string UiExcavator = "UI/Items/Excavator";
+
     public const string UiBus = "UI/Items/Bus";
     public const string UiTankT90 = "UI/Items/TankT90";
     public const string UiPickupTruck = "UI/Items/PickupTruck";
@@ -98,6 +102,10 @@ public static class VehicleArt
         Add(library, MissileTruckBody, 360, 100, PaintMissileTruck);
         AddPivoted(library, LauncherRail, 160, 12, c => c.Shape(ArtPath.RoundRect(0, 1, 160, 10, 3), OliveDark), new Vector2(0, 0.5f));
         Add(library, UiMissileTruck, 80, 80, c => IconArt.Fit(c, 360, 140, cc => WithWheels(cc, PaintMissileTruck, 0, 30, [(60, 40, 30), (150, 40, 30), (300, 40, 30)])));
+        Add(library, ExcavatorBody, 220, 110, PaintExcavatorBody);
+        AddPivoted(library, ExcavatorArm, 160, 16, c => c.Shape(ArtPath.RoundRect(0, 1, 160, 14, 5), P.Yellow, ShapeLook.Shade), new Vector2(0, 0.5f));
+        Add(library, ExcavatorBucket, 40, 36, c => c.Shape(ArtPath.Polygon(0, 36, 40, 36, 34, 6, 20, 0, 6, 6), P.SteelDark, ShapeLook.Shade));
+        Add(library, UiExcavator, 80, 80, c => IconArt.Fit(c, 220, 150, PaintExcavatorIcon));
         Add(library, SaucerBody, 180, 70, PaintSaucer);
         AddPivoted(library, SaucerBeam, 160, 300, c => c.Fill(ArtPath.Polygon(60, 300, 100, 300, 160, 0, 0, 0), P.Lighter(P.Green, 0.5f).WithAlpha(0.35f)), new Vector2(0.5f, 0f));
         Add(library, SaucerLight, 12, 12, c => c.Fill(ArtPath.Circle(6, 6, 5), P.Yellow));
@@ -422,5 +430,24 @@ public static class VehicleArt
         c.Shape(ArtPath.RoundRect(20, 44, 230, 12, 4), OliveDark);
         for (var x = 40; x < 240; x += 40) c.Detail(ArtPath.Line(x, 14, x, 42), 0.4f);
         c.Shape(ArtPath.RoundRect(350, 24, 10, 10, 3), P.Orange);
+    }
+
+    internal static void PaintExcavatorBody(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(0, 0, 220, 40, 6), P.Yellow, ShapeLook.Shade);
+        var cab = new ArtPath().MoveTo(110, 38).LineTo(110, 104).LineTo(176, 104).LineTo(196, 60).LineTo(196, 38).Close();
+        c.Shape(cab, P.Yellow, ShapeLook.Shade);
+        c.Fill(ArtPath.Polygon(122, 56, 122, 94, 170, 94, 184, 60), P.Glass.WithAlpha(0.6f));
+        c.Shape(ArtPath.RoundRect(10, 38, 80, 30, 4), P.Darker(P.Yellow, 0.15f));
+        c.Shape(ArtPath.RoundRect(30, 66, 8, 24, 2), P.Gunmetal);
+    }
+
+    private static void PaintExcavatorIcon(ArtCanvas c)
+    {
+        PaintTankTrack(c);
+        c.Save();
+        c.Translate(0, 50);
+        PaintExcavatorBody(c);
+        c.Restore();
     }
 }

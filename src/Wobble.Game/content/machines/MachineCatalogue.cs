@@ -21,6 +21,7 @@ public static class MachineCatalogue
         Catapult.Declaration,
         Hwacha.Declaration,
         MissileTruck.Declaration,
+        Excavator.Declaration,
         ConveyorBelt.Declaration,
         TeleportGates.Declaration,
         CathodeLights.Blue,
