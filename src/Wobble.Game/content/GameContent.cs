@@ -54,6 +54,7 @@ public static class GameContent
         MachineCatalogue.RegisterTemplates(templates);
         DeviceEffects.Register(templates);
         WeaponTemplates.Register(templates);
+        ShinTemplates.Register(templates);
         ModEditorTemplates.Register(templates);
         StoreTemplates.Register(templates);
         ExplosiveTemplates.Register(templates);

@@ -46,7 +46,7 @@ public sealed class LivingAndClothesContentTests
             g.Step();
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
-        // The eight bodies, twelve outfits of four items, seven worn accessories, the jetpack and the parachute.
-        Assert.Equal(8 + 48 + 7 + 2, ids.Count);
+        // Every declared character, twelve outfits of four items, seven worn accessories, the jetpack and the parachute.
+        Assert.Equal(Wobble.Game.Content.Characters.CharacterCatalogue.All.Count + 48 + 7 + 2, ids.Count);
     }
 }

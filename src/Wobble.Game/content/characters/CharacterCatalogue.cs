@@ -23,6 +23,13 @@ public static class CharacterCatalogue
         SnowMan.Declaration,
         Skeleton.Declaration,
         TitanTiviMan.Declaration,
+        ShinSonic.Declaration,
+        ShinThunder.Declaration,
+        ShinShadow.Declaration,
+        ShinTails.Declaration,
+        ShinUnicorn.Declaration,
+        ShinViolet.Declaration,
+        ShinNamy.Declaration,
     ];
 
     /// <summary>The declaration of <paramref name="id"/>, or null for an item that is no declared character.</summary>
