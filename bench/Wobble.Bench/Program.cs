@@ -10,6 +10,9 @@ public static class Program
     // Which frames allocate, and what: dotnet run -c Release --project bench/Wobble.Bench -- allocprobe world|world300|revive|acid|dead|walk|stand|gun|team [FRAMES]
     // The game body's physics against its bare Aether copy, falling and settled: ... -- physprobe [FRAMES]
     // An idle body standing on flat ground, a step or an uneven pile, frame by frame: ... -- stillprobe flat|step|pile [SECONDS] [EVERY]
+    // Crates falling on a wide floor, run the window's way with and without its step budget: ... -- crateprobe 3000 600 [DRAW_MS]
+    // The first frames of a fresh process against the same frames once warm: ... -- warmprobe 1000 2600
+    // Ten special characters fighting beside ten plain bodies fighting, per frame and ratio: ... -- charprobe [RUNS]
     // The worst frames of fifty bombs going off at once: dotnet run -c Release --project bench/Wobble.Bench -- blast 3
     public static void Main(string[] args)
     {
@@ -22,6 +25,9 @@ public static class Program
         if (args.Length > 0 && args[0] == "physprobe") { Physics.GameBodyPhysicsProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "allocprobe") { World.AllocationProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "teamprobe") { Bodies.TeamAttackProbe.Run(); return; }
+        if (args.Length > 0 && args[0] == "crateprobe") { World.CrateFallProbe.Run(args); return; }
+        if (args.Length > 0 && args[0] == "warmprobe") { World.WarmupProbe.Run(args); return; }
+        if (args.Length > 0 && args[0] == "charprobe") { Characters.CharacterFightProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "stillprobe") { Bodies.StillProbe.Run(args); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }

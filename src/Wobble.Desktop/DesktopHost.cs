@@ -37,6 +37,7 @@ public static class DesktopHost
         var frameDrawer = new RaylibFrameDrawer(drawer, textures, capture);
         IFrameClock clock = options.ScreenshotPath != null || benchmark ? new FixedFrameClock(1f / TargetFps) : new RaylibClock();
         var host = new GameHost(clock, new RaylibScreen(), new RaylibInput(), frameDrawer, audio, headless: false);
+        if (clock is RaylibClock) host.StepBudget = GameHost.WindowStepBudget;
         try
         {
             host.Start(build);

@@ -25,6 +25,7 @@ internal sealed class RaylibInput : IInputSource
     private const float PinchMinSpread = 8f;
 
     private static readonly (Key key, KeyboardKey rl)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeyOf = KeyMap.ToDictionary(static m => m.rl, static m => m.key);
     private readonly System.Text.StringBuilder _typed = new();
     private readonly Dictionary<int, Vector2> _lastTouch = new();
     private readonly List<int> _touchScratch = new();
@@ -49,6 +50,11 @@ internal sealed class RaylibInput : IInputSource
         else ReadMouse(input, mouse);
 
         if (Raylib.IsFileDropped()) input.DroppedFiles = Raylib.GetDroppedFiles();
+        // Every press the window queued since the last frame, in order: a quick tap of a key (pressed and let go
+        // within one frame) and several presses of one key in a slow frame each count.
+        int pressed;
+        while ((pressed = Raylib.GetKeyPressed()) != 0)
+            if (KeyOf.TryGetValue((KeyboardKey)pressed, out var key)) input.PressKey(key);
         for (var i = 0; i < KeyMap.Length; i++) input.SetKey(KeyMap[i].key, Raylib.IsKeyDown(KeyMap[i].rl));
         int ch;
         while ((ch = Raylib.GetCharPressed()) != 0)

@@ -35,7 +35,7 @@ public sealed class StoreDatabase : IDisposable
     public const int MaxAddCoin = 100_000;
 
     /// <summary>How long an access token and a refresh token are good for.</summary>
-    public static TimeSpan AccessLifetime = TimeSpan.FromHours(1), RefreshLifetime = TimeSpan.FromDays(30);
+    public static TimeSpan AccessLifetime = TimeSpan.FromHours(24), RefreshLifetime = TimeSpan.FromDays(30);
 
     private const int SchemaVersion = 2;
 

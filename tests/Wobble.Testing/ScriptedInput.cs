@@ -67,8 +67,12 @@ public sealed class ScriptedInput : IInputSource
         _time += FrameSeconds;
         FramesRead++;
 
+        // Each press queued since the last frame counts, as the window reports it, even when let go again before it.
         foreach (var (key, held) in _keyChanges)
-            if (held) _held.Add(key); else _held.Remove(key);
+        {
+            if (held && _held.Add(key)) input.PressKey(key);
+            else if (!held) _held.Remove(key);
+        }
         _keyChanges.Clear();
         foreach (var key in Keys)
             if (key != Key.Count) input.SetKey(key, _held.Contains(key));

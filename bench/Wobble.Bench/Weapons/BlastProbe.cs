@@ -61,26 +61,9 @@ public static class BlastProbe
                 worstCpu = Math.Max(worstCpu, ThreadClock.Milliseconds() - c);
             }
             g.Seconds(3f);
-            const int Frames = 100;
-            var times = new double[Frames];
-            var cpu = new double[Frames];
-            var allocating = 0;
-            var b0 = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < Frames; i++)
-            {
-                var a = GC.GetAllocatedBytesForCurrentThread();
-                var c = ThreadClock.Milliseconds();
-                var t = Stopwatch.GetTimestamp();
-                g.Step();
-                times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-                cpu[i] = ThreadClock.Milliseconds() - c;
-                if (GC.GetAllocatedBytesForCurrentThread() > a) allocating++;
-            }
-            var bytes = (GC.GetAllocatedBytesForCurrentThread() - b0) / (double)Frames;
-            Array.Sort(times);
-            Array.Sort(cpu);
+            var after = FrameSample.Of(g);
             Console.WriteLine($"run {r + 1}: {n} bombs; blast frame {blast:0.00} ms, cpu {blastCpu:0.00} (the blasts {blasts:0.00} ms; {blastBytes / 1024.0:0} KB, {blastGcs} collections pausing {blastPause:0.00} ms); bursts over {spread} frames; worst of the next second {worst:0.00} ms, cpu {worstCpu:0.00}; "
-                + $"4-6 s after: median {times[Frames / 2]:0.00} ms, cpu {cpu[Frames / 2]:0.00}, p95 {times[(int)(Frames * 0.95)]:0.00} ms, {bytes:0} B/frame ({allocating} of {Frames} frames allocate); "
+                + $"4-6 s after: median {after.Median:0.00} ms, cpu {after.Cpu:0.00}, p95 {after.P95:0.00} ms, {after.Bytes:0} B/frame ({after.Allocating} of {after.Frames} frames allocate); "
                 + $"{scene.LivingBodies()} bodies alive, {g.Placed.Count} placed");
         }
     }

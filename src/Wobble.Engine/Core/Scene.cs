@@ -119,6 +119,7 @@ public sealed partial class Scene : IDisposable
         if (!float.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
         _current = this;
         var t = Time;
+        var frameStart = t.StepBudget > 0 ? t.BudgetClock() : 0;
         var scaled = Math.Min(realDelta, t.MaximumDeltaTime) * t.TimeScale;
         t.UnscaledDeltaTime = realDelta;
         t.RealTimeAsDouble += realDelta;
@@ -136,7 +137,7 @@ public sealed partial class Scene : IDisposable
         RunSystems(SystemStage.Update, 0);
 
         // 3
-        RunFixedSteps(scaled);
+        RunFixedSteps(scaled, frameStart);
 
         // 4
         RunCallbacks(_lateUpdates, CallbackKind.Late);
@@ -169,17 +170,31 @@ public sealed partial class Scene : IDisposable
         for (var i = 0; i < frames; i++) Frame(realDelta);
     }
 
-    private void RunFixedSteps(float scaled)
+    private void RunFixedSteps(float scaled, double frameStart)
     {
         var t = Time;
         t.StepsThisFrame = 0;
         if (scaled <= 0) return;
         t.Accumulator += scaled;
         var step = (double)t.FixedDeltaTime;
+        var budget = t.StepBudget;
         // A little slack so that a frame of exactly one step never rounds down to none.
         while (t.Accumulator >= step * (1 - 1e-4))
         {
-            if (t.StepsThisFrame >= t.MaximumStepsPerFrame) { t.Accumulator = 0; break; }
+            if (t.StepsThisFrame >= t.MaximumStepsPerFrame) { t.DroppedTime += t.Accumulator; t.Accumulator = 0; break; }
+            var stepStart = 0d;
+            if (budget > 0)
+            {
+                stepStart = t.BudgetClock();
+                if (t.StepsThisFrame > 0 && stepStart - frameStart + t.LastStepCost > budget)
+                {
+                    // The whole steps left are dropped and the part of a step kept, so the next frame starts in phase.
+                    var whole = Math.Floor(t.Accumulator / step);
+                    t.DroppedTime += whole * step;
+                    t.Accumulator -= whole * step;
+                    break;
+                }
+            }
             t.InFixedStep = true;
             RunStarts();
             RunCallbacks(_fixedUpdates, CallbackKind.Fixed);
@@ -192,6 +207,7 @@ public sealed partial class Scene : IDisposable
             t.FixedTimeAsDouble += step;
             t.StepCount++;
             t.StepsThisFrame++;
+            if (budget > 0) t.LastStepCost = t.BudgetClock() - stepStart;
             step = t.FixedDeltaTime; // a callback may have changed it
         }
         if (t.Accumulator < 0) t.Accumulator = 0;

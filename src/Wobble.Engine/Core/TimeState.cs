@@ -71,5 +71,34 @@ public sealed class TimeState
     /// <summary>At most this many physics steps per frame; the rest of a long frame is dropped.</summary>
     public int MaximumStepsPerFrame { get; set; } = 8;
 
+    /// <summary>
+    /// Real seconds a frame's logic and physics may take (0 = no limit, the default). With a limit, a frame runs its
+    /// first due step always and each further one only while the time spent since the frame began plus the last
+    /// step's cost stays within it; the steps left over are dropped, so when steps cost more real time than they
+    /// simulate, game time slows down smoothly instead of each frame stacking more steps than the last (the spiral).
+    /// It reads a wall clock, so only a host with a real clock sets it: with a fixed clock every machine runs the
+    /// same frames.
+    /// </summary>
+    public float StepBudget
+    {
+        get => _stepBudget;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0) throw new ArgumentOutOfRangeException(nameof(value), $"step budget {value} must be finite and >= 0");
+            _stepBudget = value;
+        }
+    }
+
+    /// <summary>The clock <see cref="StepBudget"/> is measured with, in seconds (the process's stopwatch unless set).</summary>
+    public Func<double> BudgetClock { get; set; } = static () => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
+
+    /// <summary>Real seconds the last physics step took, measured only while <see cref="StepBudget"/> is set.</summary>
+    public double LastStepCost { get; internal set; }
+
+    /// <summary>Scaled seconds dropped since start, by <see cref="StepBudget"/> or <see cref="MaximumStepsPerFrame"/>: how far game time fell behind.</summary>
+    public double DroppedTime { get; internal set; }
+
+    private float _stepBudget;
+
     internal double Accumulator;
 }

@@ -17,6 +17,7 @@ public sealed class GameHost : IDisposable
     private Scene? _scene, _pending;
     private ScreenshotRequest? _shot;
     private bool _wasMinimized;
+    private float _stepBudget;
 
     public GameHost(IFrameClock clock, IHostScreen screen, IInputSource input, IFrameDrawer drawer, IAudioBackend audio, bool headless)
     {
@@ -48,6 +49,24 @@ public sealed class GameHost : IDisposable
     /// <summary>The scene being run.</summary>
     public Scene Scene => _scene ?? throw new InvalidOperationException("the host has no scene yet: call Start first");
 
+    /// <summary>
+    /// The real seconds a frame's logic and physics may take in every scene this host runs
+    /// (<see cref="TimeState.StepBudget"/>; 0, the default, leaves the steps unlimited). Only the window, whose clock
+    /// is real, sets it: a fixed clock's frames stay the same on every machine.
+    /// </summary>
+    public float StepBudget
+    {
+        get => _stepBudget;
+        set
+        {
+            _stepBudget = value;
+            if (_scene != null) _scene.Time.StepBudget = value;
+        }
+    }
+
+    /// <summary>The window's <see cref="StepBudget"/>: a frame of logic and physics within 25 ms leaves room to draw at 30 fps.</summary>
+    public const float WindowStepBudget = 0.025f;
+
     /// <summary>Frames run since the host started.</summary>
     public int FrameCount { get; private set; }
 
@@ -59,6 +78,7 @@ public sealed class GameHost : IDisposable
     {
         if (_scene != null) throw new InvalidOperationException("the host already runs a scene: use SwitchScene");
         _scene = build(this);
+        if (_stepBudget > 0) _scene.Time.StepBudget = _stepBudget;
         _scene.MakeCurrent();
         _drawer.Attach(_scene);
         return _scene;
@@ -89,6 +109,7 @@ public sealed class GameHost : IDisposable
             _pending = null;
             _scene?.Dispose();
             _scene = next;
+            if (_stepBudget > 0) next.Time.StepBudget = _stepBudget;
             next.MakeCurrent();
             _drawer.Attach(next);
         }

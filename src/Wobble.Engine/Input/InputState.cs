@@ -14,6 +14,7 @@ public sealed class InputState
     private readonly bool[] _held = new bool[(int)Key.Count];
     private readonly bool[] _down = new bool[(int)Key.Count];
     private readonly bool[] _up = new bool[(int)Key.Count];
+    private readonly List<Key> _presses = new();
 
     /// <summary>Window size in pixels.</summary>
     public int ScreenWidth { get; set; } = 1280;
@@ -39,6 +40,7 @@ public sealed class InputState
         _overUI.Clear();
         Array.Clear(_down);
         Array.Clear(_up);
+        _presses.Clear();
         WheelDelta = 0;
         TypedText = "";
         DroppedFiles = Array.Empty<string>();
@@ -54,9 +56,35 @@ public sealed class InputState
     public void SetKey(Key key, bool held)
     {
         var i = (int)key;
-        if (held && !_held[i]) _down[i] = true;
+        if (held && !_held[i])
+        {
+            if (!_down[i]) _presses.Add(key);
+            _down[i] = true;
+        }
         if (!held && _held[i]) _up[i] = true;
         _held[i] = held;
+    }
+
+    /// <summary>
+    /// Records one press the window reported since the last frame, before <see cref="SetKey"/> gives the state: a key
+    /// pressed and let go between two frames still counts as down this frame, and several presses of one key count
+    /// each.
+    /// </summary>
+    public void PressKey(Key key)
+    {
+        _presses.Add(key);
+        _down[(int)key] = true;
+    }
+
+    /// <summary>Every key press since the last frame, in the order the window reported them.</summary>
+    public IReadOnlyList<Key> KeyPresses => _presses;
+
+    /// <summary>How many times <paramref name="key"/> was pressed since the last frame.</summary>
+    public int PressCount(Key key)
+    {
+        var n = 0;
+        foreach (var k in _presses) if (k == key) n++;
+        return n;
     }
 
     public bool IsKeyHeld(Key key) => _held[(int)key];

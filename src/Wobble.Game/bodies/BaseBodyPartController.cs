@@ -299,13 +299,16 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     /// </summary>
     public const float ResumeStretchSlack = 0.05f;
 
-    /// <summary>After a pause a limb stretched past 1.2 × its joint distance (and by <see cref="ResumeStretchSlack"/>) breaks off.</summary>
+    /// <summary>After a pause a limb whose joint is pulled apart by more than a fifth of its joint distance (and by <see cref="ResumeStretchSlack"/>) breaks off.</summary>
     public void OnResumeGame()
     {
         if (mRigidbody2D != null) mRigidbody2D.Position = Transform.Position;
-        if (hingeJoint2d == null || hingeJoint2d.ConnectedBody is not { } other || defDistaneHingeJointConnected <= 0) return;
-        var d = Vector2.Distance(Transform.Position, other.Transform.Position);
-        if (d / defDistaneHingeJointConnected > 1.2f && d - defDistaneHingeJointConnected > ResumeStretchSlack) OnJointBreak(hingeJoint2d);
+        if (hingeJoint2d == null || hingeJoint2d.ConnectedBody == null || defDistaneHingeJointConnected <= 0) return;
+        // How far the joint is pulled apart: the gap between its two anchors. The distance between the limbs' centres
+        // changes as the joint turns (an arm raised over the head is twice as far from the chest's centre as one
+        // hanging down), and measured so a body paused with its arms up lost them at the resume.
+        var gap = Vector2.Distance(hingeJoint2d.WorldAnchor, hingeJoint2d.WorldConnectedAnchor);
+        if (gap > MathF.Max(0.2f * defDistaneHingeJointConnected, ResumeStretchSlack)) OnJointBreak(hingeJoint2d);
     }
 
     // ------------------------------------------------------------------ contacts

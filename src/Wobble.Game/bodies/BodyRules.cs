@@ -32,6 +32,6 @@ public sealed record BodyRules
     /// <summary>Losing a limb other than a hand does not kill the body (the zombie); a plain body dies of it.</summary>
     public bool LivesOnWithoutLimbs { get; init; }
 
-    /// <summary>How the body gets about.</summary>
-    public Locomotion Moves { get; init; } = Locomotion.Walk;
+    /// <summary>How the body gets about: the walk and the crawl actions do nothing for a body that lacks that way (the person walks and crawls).</summary>
+    public Locomotion Moves { get; init; } = Locomotion.Walk | Locomotion.Crawl;
 }

@@ -238,7 +238,10 @@ public partial class HumanController
     }
 
     private bool InReach(Transform target, IGeneralObject? held)
-        => MathF.Abs(target.Position.X - Transform.Position.X) <= (held?.GetCategoryItem() == CategoryItemType.Stabbing ? BladeReach : PunchReach);
+        => MathF.Abs(target.Position.X - Transform.Position.X) <= (held?.GetCategoryItem() == CategoryItemType.Stabbing ? BladeReach : HandsReach);
+
+    /// <summary>How near (in x, world units) the attack walks the body to a target it strikes with no held weapon.</summary>
+    protected virtual float HandsReach => PunchReach;
 
     /// <summary>One step of the survivor character's routine: the player steers, so it only uses what it holds on what stands in front.</summary>
     private void AttackStepSurvivor()

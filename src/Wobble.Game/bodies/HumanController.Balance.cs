@@ -542,10 +542,12 @@ public partial class HumanController
         if (isLostControll && Force(KeyHead) is { } head) head.RelativeForce = Vector2.Zero;
     }
 
-    /// <summary>Starts walking in the facing direction.</summary>
+    /// <summary>Starts walking in the facing direction (a body whose rules give it no walk stays as it is).</summary>
     public virtual void RunAnimWalk()
     {
-        if (isDied) return;
+        // A mask test, not HasFlag: until the method is compiled a second time HasFlag boxes the enum, 24 bytes at
+        // every attack step of a walking body.
+        if (isDied || (rules.Moves & Locomotion.Walk) == 0) return;
         // Headway is counted afresh from every start or turn of a walk.
         _stuckSince = -1;
         var inStride = isWalking;
@@ -629,10 +631,10 @@ public partial class HumanController
             mid.RelativeForce = new Vector2(0, lift);
     }
 
-    /// <summary>Starts crawling.</summary>
+    /// <summary>Starts crawling (a body whose rules give it no crawl stays as it is).</summary>
     public virtual void RunAnimCrawl()
     {
-        if (isDied) return;
+        if (isDied || (rules.Moves & Locomotion.Crawl) == 0) return;
         CleanAnim();
         isCrawling = true;
         SetStatusAllParts(ActionObjectType.Crawl, true);

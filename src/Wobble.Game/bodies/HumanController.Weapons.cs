@@ -6,7 +6,6 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
-using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Bodies;
 
@@ -123,8 +122,8 @@ public partial class HumanController
         isHoldWeapon = true;
         CountHeldWeight(weapon);
         if (BodyServices.IsSurvivor && BodyServices.Gameplay?.humanSelected == this
-            && mgr != null && SurvivorStock.Of(Scene) is { IsKept: true } stock)
-            stock.ApplyDamageBonus(this, mgr.gameDataMgr);
+            && SurvivorBonus.Of(Scene) is { } display)
+            display.paraDamageUp = display.damageUp;
     }
 
     // The item is put where its own grip point lies on the hand's: turned first, then moved by what is left between

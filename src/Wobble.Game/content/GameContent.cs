@@ -52,6 +52,7 @@ public static class GameContent
         BodyTemplates.Register(templates);
         CharacterCatalogue.RegisterTemplates(templates);
         MachineCatalogue.RegisterTemplates(templates);
+        CharacterTemplates.Register(templates);
         DeviceEffects.Register(templates);
         WeaponTemplates.Register(templates);
         ShinTemplates.Register(templates);

@@ -19,8 +19,12 @@ namespace Wobble.Game.Files;
 /// </summary>
 public static class MapSlotFile
 {
-    /// <summary>Most records read from one slot (more are dropped with a log line).</summary>
-    public const int MaxObjects = 2000;
+    /// <summary>
+    /// Most records one slot holds: a save of more is refused with a message before anything is written, and a file
+    /// with more (not one this game wrote) has the rest dropped on reading with a log line. Far above what the
+    /// physics can play (3,000 falling crates already cost a frame its 33 ms); the size cap bounds the file too.
+    /// </summary>
+    public const int MaxObjects = 20000;
     /// <summary>Largest absolute scale component accepted from a slot.</summary>
     public const float MaxScale = 50f;
     /// <summary>Largest absolute gravity scale accepted from a slot.</summary>
@@ -38,6 +42,9 @@ public static class MapSlotFile
     /// </summary>
     public static void SaveMap(ObjectRegistry objectsInMap, int indexMap)
     {
+        var live = 0;
+        for (var i = 0; i < objectsInMap.Count; i++) if (objectsInMap.ObjectAt(i).Exists) live++;
+        if (live > MaxObjects) throw new SlotTooLargeException($"{live} objects are more than a map slot holds ({MaxObjects})");
         var map = new ModelMapData();
         var n = 0;
         // Every object is renamed before any is recorded: a record may name another object (a body its held gun,
@@ -56,8 +63,13 @@ public static class MapSlotFile
         }
         // No delete first: the atomic replace keeps the old slot until the new one is whole on disk.
         // The record itself stays out of the log: a slot of two thousand objects is megabytes of text.
+        var json = Json.Serialize(map);
+        // The reader refuses a file over the size cap whole, so a save that large is refused before it is written.
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(json);
+        if (bytes > SavedFormat.MaxSlotBytes)
+            throw new SlotTooLargeException($"the map's {map.objects.Count} objects take {bytes / (1024 * 1024)} MB, more than a map slot holds ({SavedFormat.MaxSlotBytes / (1024 * 1024)} MB)");
         Log.Line($"data: {map.objects.Count} objects into map slot {indexMap}");
-        FileUltil.WriteFile(PathOf(indexMap), Json.Serialize(map));
+        FileUltil.WriteFile(PathOf(indexMap), json);
     }
 
     /// <summary>The record of one registered object with its id (a boxed enum value, or null / ""), its position taken from the centre (0, 0).</summary>
@@ -202,3 +214,6 @@ public static class MapSlotFile
 
     private static float Clamp(float v, float limit, float fallback) => float.IsFinite(v) ? Math.Clamp(v, -limit, limit) : fallback;
 }
+
+/// <summary>A map too big for a slot: nothing is written and the old slot stays.</summary>
+public sealed class SlotTooLargeException(string message) : IOException(message);

@@ -122,9 +122,13 @@ public sealed partial class GameplayMgr
     /// <summary>Toast shown when a map slot cannot be written (full disk, no permission); the old slot stays.</summary>
     public const string SaveMapFailedText = "Save map failed";
 
+    /// <summary>Toast shown when the map is too big for a slot; nothing is written and the old slot stays.</summary>
+    public const string SaveMapTooLargeText = "Map too big to save";
+
     /// <summary>
     /// Writes every placed object into slot <paramref name="indexMap"/> (renaming them "Object_{i}"). When the file
-    /// system refuses the write the old slot is kept, the player sees a toast and the result is false.
+    /// system refuses the write, or the map is too big for a slot, the old slot is kept, the player sees a toast and
+    /// the result is false.
     /// </summary>
     public bool SavecurrentMap(int indexMap)
     {
@@ -132,6 +136,12 @@ public sealed partial class GameplayMgr
         {
             GameMgr.Of(Scene)!.saveLoadMapMgr.SaveMap(allObjects, indexMap);
             return true;
+        }
+        catch (SlotTooLargeException e)
+        {
+            Log.Line($"Map slot {indexMap} not saved, the old slot is kept: {e.Message}");
+            ShowToast(SaveMapTooLargeText);
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,8 +1,8 @@
 namespace Wobble.Game.Online;
 
 /// <summary>
-/// The class of result every server request hands to its reply handler. The names are also what the player reads
-/// when a request fails in transport.
+/// The class of result every server request hands to its reply handler; <see cref="RequestOutcomeText"/> gives what the player reads
+/// when a request fails.
 /// </summary>
 public enum RequestOutcome
 {

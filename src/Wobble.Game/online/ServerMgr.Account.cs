@@ -23,7 +23,7 @@ public sealed partial class ServerMgr
             {
                 if (outcome == RequestOutcome.Success && status == 200)
                 {
-                    if (!ServerJson.TryRead<FormRegisterSuccess>(text, out var reply) || reply.data?.user == null) { Toast(nameof(RequestOutcome.DataProcessingError)); return; }
+                    if (!ServerJson.TryRead<FormRegisterSuccess>(text, out var reply) || reply.data?.user == null) { Toast(RequestOutcomeText.For(RequestOutcome.DataProcessingError)); return; }
                     PrefsMgr.AccessToken = reply.data.access_token ?? "";
                     PrefsMgr.RefreshToken = reply.data.refresh_token ?? "";
                     PrefsMgr.PlayerID = reply.data.user.id.ToString(CultureInfo.InvariantCulture);
@@ -32,7 +32,7 @@ public sealed partial class ServerMgr
                     onSuccess?.Invoke();
                 }
                 else if (status > 0 && ServerJson.TryRead<FormRegisterError>(text, out var refused) && !string.IsNullOrEmpty(refused.message)) Toast(ServerMessage(refused.message));
-                else Toast(outcome.ToString());
+                else Toast(RequestOutcomeText.For(outcome));
             }
             finally { SetLoading(false); }
         }, Waited(timeout), 2, Accept);
@@ -48,7 +48,7 @@ public sealed partial class ServerMgr
             SetLoading(false);
             if (outcome == RequestOutcome.Success && status == 200)
             {
-                if (!ServerJson.TryRead<FormLoginSuccess>(text, out var reply) || reply.data == null) { Toast(nameof(RequestOutcome.DataProcessingError)); return; }
+                if (!ServerJson.TryRead<FormLoginSuccess>(text, out var reply) || reply.data == null) { Toast(RequestOutcomeText.For(RequestOutcome.DataProcessingError)); return; }
                 PrefsMgr.AccessToken = reply.data.access_token ?? "";
                 PrefsMgr.RefreshToken = reply.data.refresh_token ?? "";
                 PrefsMgr.PlayerName = loginName;
@@ -59,9 +59,9 @@ public sealed partial class ServerMgr
             }
             else if (status == 404)
             {
-                Toast(ServerJson.TryRead<FormLoginFail>(text, out var fail) && !string.IsNullOrEmpty(fail.data?.message) ? ServerMessage(fail.data.message) : outcome.ToString());
+                Toast(ServerJson.TryRead<FormLoginFail>(text, out var fail) && !string.IsNullOrEmpty(fail.data?.message) ? ServerMessage(fail.data.message) : RequestOutcomeText.For(outcome));
             }
-            else if (outcome != RequestOutcome.Success) Toast(outcome.ToString());
+            else if (outcome != RequestOutcome.Success) Toast(RequestOutcomeText.For(outcome));
         }, Waited(timeout), 2, Accept);
     }
 

@@ -42,9 +42,9 @@ public sealed partial class ServerMgr
         return IeGet(url, (outcome, status, text) =>
         {
             Log.Line($"Server: list {outcome} {status}");
-            if (outcome != RequestOutcome.Success) { Toast(outcome.ToString()); onFailure?.Invoke(); return; }
+            if (outcome != RequestOutcome.Success) { Toast(RequestOutcomeText.For(outcome)); onFailure?.Invoke(); return; }
             if (status != 200) { onFailure?.Invoke(); return; }
-            if (!ServerJson.TryRead<DataGetItems>(text, out var reply)) { Toast(nameof(RequestOutcome.DataProcessingError)); onFailure?.Invoke(); return; }
+            if (!ServerJson.TryRead<DataGetItems>(text, out var reply)) { Toast(RequestOutcomeText.For(RequestOutcome.DataProcessingError)); onFailure?.Invoke(); return; }
             var items = new List<DataItemRecieve>();
             foreach (var i in reply.data?.data ?? []) if (i != null) items.Add(i);
             callback(items);
@@ -69,7 +69,7 @@ public sealed partial class ServerMgr
             }
             var failure = outcome == RequestOutcome.Success && status == 200 ? RequestOutcome.DataProcessingError : outcome;
             if (onFailure?.Invoke(failure, status) == true) return;
-            if (failure == RequestOutcome.DataProcessingError && status == 200) Toast(nameof(RequestOutcome.DataProcessingError));
+            if (failure == RequestOutcome.DataProcessingError && status == 200) Toast(RequestOutcomeText.For(RequestOutcome.DataProcessingError));
             else FailToast(outcome, status, "Buy Fail");
         }, Waited(timeout), 6, Auth);
     }
@@ -93,7 +93,7 @@ public sealed partial class ServerMgr
             if (outcome == RequestOutcome.Success && status == 200 && ServerJson.TryRead<FormGetLinkDownload>(text, out var reply) && !string.IsNullOrEmpty(reply.data?.url))
                 onSuccess?.Invoke(reply.data.url);
             else if (status > 0 && outcome is RequestOutcome.Success or RequestOutcome.ProtocolError) onFailure?.Invoke("Get URL Fail");
-            else onFailure?.Invoke(outcome.ToString());
+            else onFailure?.Invoke(RequestOutcomeText.For(outcome));
         }, timeout, 4, Accept, Auth);
 
     /// <summary>Whether the player bought the item: true only for 200 with a true status; no call without an answer.</summary>
@@ -137,10 +137,10 @@ public sealed partial class ServerMgr
         IeGet(ServerConfig.UrlMaintain, (outcome, status, text) =>
         {
             SetLoading(false);
-            if (outcome != RequestOutcome.Success) { Toast(outcome.ToString()); callback(null); return; }
+            if (outcome != RequestOutcome.Success) { Toast(RequestOutcomeText.For(outcome)); callback(null); return; }
             if (status == 200 && ServerJson.TryRead<FormDataMaintain>(text, out var record)) { callback(record); return; }
             // Answered, but with nothing usable: the store stays closed, and the player is told rather than left tapping.
-            Toast(status == 200 ? nameof(RequestOutcome.DataProcessingError) : nameof(RequestOutcome.ProtocolError));
+            Toast(RequestOutcomeText.For(status == 200 ? RequestOutcome.DataProcessingError : RequestOutcome.ProtocolError));
             callback(null);
         }, Waited(timeout), 1);
     }

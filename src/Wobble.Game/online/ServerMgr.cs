@@ -117,6 +117,6 @@ public sealed partial class ServerMgr : IServerCoins
     private void FailToast(RequestOutcome outcome, long status, string? fixedMessage)
     {
         if (status > 0 && outcome is RequestOutcome.Success or RequestOutcome.ProtocolError && fixedMessage != null) Toast(fixedMessage);
-        else Toast(outcome.ToString());
+        else Toast(RequestOutcomeText.For(outcome));
     }
 }

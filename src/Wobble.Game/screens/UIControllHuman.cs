@@ -33,6 +33,21 @@ public sealed class UIControllHuman : BaseUI
         btClose = Transform.FindTransformRecursive(WidgetNames.BtClose)?.GameObject.GetComponent<Button>();
     }
 
+    private Wobble.Engine.UI.UIImage? _activeIcon;
+    private bool? _showsGun;
+
+    /// <summary>The action button shows what it will do: fire while the body holds a gun, else strike or take.</summary>
+    protected override void Update()
+    {
+        var held = GameMgr.Of(Scene)?.gameplayMgr?.humanSelected is { } human && human.Exists ? human.holdingWeapon : null;
+        var gun = held != null && held.Exists && held.GetComponent<Wobble.Game.Objects.IGeneralObject>()?.GetCategoryItem() == CategoryItemType.FireArm;
+        if (_showsGun == gun) return;
+        _showsGun = gun;
+        _activeIcon ??= btActive?.Transform.FindTransformRecursive(WidgetNames.Icon)?.GameObject.GetComponent<Wobble.Engine.UI.UIImage>();
+        if (_activeIcon != null)
+            _activeIcon.Sprite = Wobble.Game.Content.GameContent.Sprites.Get(gun ? Wobble.Game.Content.Art.ScreenArt.TabFireArm : Wobble.Game.Content.Art.ScreenArt.TabStabbing);
+    }
+
     public override void SetUIEvents()
     {
         btActive?.OnClick.AddListener(OnClickActive);

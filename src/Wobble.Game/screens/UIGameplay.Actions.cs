@@ -271,8 +271,11 @@ public sealed partial class UIGameplay
     public void HideMenuAction()
     {
         rectContainMenuAction?.GameObject.SetActive(false);
-        // The resize handle lies outside the menu's container but belongs to it.
+        // The resize handle, the team panel and the attack-range panel lie outside the menu's container but belong
+        // to it: they go with it, or they stayed open over the body until the palette tab changed.
         HidePanelScale();
+        HidePanelSetTeam();
+        HidePanelChangeRangeAttack();
         StopMenuActionFollow();
     }
 

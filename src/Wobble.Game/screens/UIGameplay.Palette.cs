@@ -280,5 +280,25 @@ public sealed partial class UIGameplay
     {
         button.KillTweens();
         button.TweenScaleX(flipped ? -1 : 1, 0.2f);
+        // The badges and texts on a tile mirror back, so that "NEW" and the countdown still read the right way round.
+        UnmirrorTexts(button, flipped);
+    }
+
+    /// <summary>Tile children that carry writing: mirrored again inside a mirrored tile.</summary>
+    private static readonly string[] WritingChildren = [WidgetNames.Tagnew, WidgetNames.TxtTimeCountdown, WidgetNames.Lock];
+
+    private static void UnmirrorTexts(Transform t, bool flipped)
+    {
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (Array.IndexOf(WritingChildren, child.GameObject.Name) >= 0)
+            {
+                child.KillTweens();
+                child.TweenScaleX(flipped ? -1 : 1, 0.2f);
+                continue;
+            }
+            UnmirrorTexts(child, flipped);
+        }
     }
 }

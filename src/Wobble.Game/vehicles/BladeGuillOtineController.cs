@@ -1,8 +1,8 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
-using Wobble.Game.Bodies;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Vehicles;

@@ -197,38 +197,21 @@ public class TankT90Controller : BaseVehicleController, IDamage
         _targetAngleMiniGun = TargetAngle(live, trMiniGun, minAngleMiniGun, maxAngleMiniGun);
     }
 
-    /// <summary>The signed angle from the facing to a fresh random point on the target's body, held in the gun's range.</summary>
+    /// <summary>The angle to a fresh random point on the target's body, held in the gun's range.</summary>
     private float TargetAngle(ILiveObject? live, Transform? gun, float min, float max)
-    {
-        if (gun == null || _target == null) return 0;
-        var point = live?.GetRandomPosBody() ?? _target.Position;
-        var d = point - gun.Position;
-        var facing = Transform.LocalScale.X > 0 ? Vector2.UnitX : -Vector2.UnitX;
-        var angle = SignedAngle(facing, d);
-        return Math.Clamp(angle, min, max);
-    }
-
-    /// <summary>Degrees from <paramref name="from"/> to <paramref name="to"/>, counter-clockwise positive; 0 for zero lengths.</summary>
-    public static float SignedAngle(Vector2 from, Vector2 to)
-    {
-        if (from.Length() * to.Length() < 1e-15f) return 0;
-        return MathF.Atan2(from.X * to.Y - from.Y * to.X, Vector2.Dot(from, to)) * MathX.Rad2Deg;
-    }
-
-    private bool InFront(Transform? point) => point != null && _target != null
-        && (Transform.LocalScale.X > 0 ? _target.Position.X > point.Position.X : _target.Position.X < point.Position.X);
+        => gun == null || _target == null ? 0 : MachineGuns.AimAngle(Transform, gun, live?.GetRandomPosBody() ?? _target.Position, min, max);
 
     protected override void Update()
     {
         if (isBreaked || !tweenAutoAttack.IsActive || _target == null || !_target.GameObject.Exists || Scene.Time.TimeScale <= 0) return;
         var now = Scene.Time.Time;
-        if (InFront(trPointSpawnBulletMainGun))
+        if (MachineGuns.InFront(Transform, trPointSpawnBulletMainGun, _target))
         {
             if (now - lastTimeAttackMainGun > delaySpawnBulletMainGun && MathF.Abs(currentAngleMainGun - _targetAngleMainGun) < AimTolerance) MaingunAttack();
             currentAngleMainGun += (_targetAngleMainGun - currentAngleMainGun) * MainTurnShare;
             if (trMainGun != null) trMainGun.Rotation = currentAngleMainGun;
         }
-        else if (InFront(trPointSpawnBulletMiniGun))
+        else if (MachineGuns.InFront(Transform, trPointSpawnBulletMiniGun, _target))
         {
             if (now - lastTimeAttackMiniGun > delaySpawnBulletMiniGun && MathF.Abs(currentAngleMiniGun - _targetAngleMiniGun) < AimTolerance) MinigunAttack();
             currentAngleMiniGun += (_targetAngleMiniGun - currentAngleMiniGun) * MiniTurnShare;
@@ -239,34 +222,24 @@ public class TankT90Controller : BaseVehicleController, IDamage
     public void MaingunAttack()
     {
         if (isBreaked) return;
-        Fire(trMainGun, particleMuzzleMainGun, trPointSpawnBulletMainGun, bulletMainGun, damage, forceImpulseMainGun, soundMainGun);
+        MachineGuns.Fire(GameObject, trMainGun, particleMuzzleMainGun, trPointSpawnBulletMainGun, bulletMainGun, damage, forceImpulseMainGun, soundMainGun, Excluded());
         lastTimeAttackMainGun = Scene.Time.Time;
     }
 
     public void MinigunAttack()
     {
         if (isBreaked) return;
-        Fire(trMiniGun, particleMuzzleMiniGun, trPointSpawnBulletMiniGun, bulletMiniGun, damage / 10f, forceImpulseMiniGun, soundMiniGun);
+        MachineGuns.Fire(GameObject, trMiniGun, particleMuzzleMiniGun, trPointSpawnBulletMiniGun, bulletMiniGun, damage / 10f, forceImpulseMiniGun, soundMiniGun, Excluded());
         lastTimeAttackMiniGun = Scene.Time.Time;
     }
 
-    private void Fire(Transform? gun, ParticleSystem? muzzle, Transform? point, Template? bullet, float shotDamage, float recoil, AudioSource? sound)
+    /// <summary>What the shots pass through: the two guns.</summary>
+    private List<GameObject> Excluded()
     {
-        if (gun == null || point == null) return;
-        muzzle?.Play(true);
-        if (bullet != null && SimplePool.Spawn(bullet, point.Position, point.Rotation) is { } shot)
-        {
-            _excluded.Clear();
-            if (trMainGun != null) _excluded.Add(trMainGun.GameObject);
-            if (trMiniGun != null) _excluded.Add(trMiniGun.GameObject);
-            var layer = GameObject.Layer is PhysicsLayerTable.TeamRed or PhysicsLayerTable.TeamGreen or PhysicsLayerTable.TeamYellow ? GameObject.Layer : -1;
-            shot.GetComponent<IBullet>()?.StartMove(shotDamage, MathF.Abs(Transform.LocalScale.X), layer, _excluded);
-        }
-        // The kick goes against the barrel, which a mirrored tank draws along its gun's −x axis (pushing along −x
-        // there would drive the tank into its own shot).
-        if (mRigidbody2D.IsAlive()) mRigidbody2D!.AddForceAtPosition(-recoil * gun.Right * MathF.Sign(Transform.LocalScale.X), gun.Position);
-        sound?.Play();
-        gun.GameObject.GetComponent<Animator>()?.Play(StateAttack, 0, 0f);
+        _excluded.Clear();
+        if (trMainGun != null) _excluded.Add(trMainGun.GameObject);
+        if (trMiniGun != null) _excluded.Add(trMiniGun.GameObject);
+        return _excluded;
     }
 
     public override void Flip()
@@ -274,9 +247,7 @@ public class TankT90Controller : BaseVehicleController, IDamage
         base.Flip();
         (minAngleMainGun, maxAngleMainGun) = (-maxAngleMainGun, -minAngleMainGun);
         (minAngleMiniGun, maxAngleMiniGun) = (-maxAngleMiniGun, -minAngleMiniGun);
-        var right = Transform.LocalScale.X > 0;
-        if (trPointSpawnBulletMainGun != null) trPointSpawnBulletMainGun.LocalRotation = right ? 0 : 180;
-        if (trPointSpawnBulletMiniGun != null) trPointSpawnBulletMiniGun.LocalRotation = right ? 0 : 180;
+        MachineGuns.FaceMuzzles(Transform, trPointSpawnBulletMainGun, trPointSpawnBulletMiniGun);
     }
 
     public override void Resize(float scale)

@@ -66,6 +66,27 @@ public class DropdownAndInputTests
     private static void Press(UiHarness ui, Key key) => ui.PressKey(key);
 
     [Fact]
+    public void Every_key_press_the_window_reports_between_two_frames_counts_in_order()
+    {
+        using var ui = new UiHarness();
+        var f = Ui.InputField(ui.Canvas, "InputFieldName", "Enter a name").Size(400, 50);
+        ui.Frame();
+        ui.Tap(f);
+        Type(ui, "abcdefghij");
+        Assert.Equal("abcdefghij", f.Text);
+        // Seven quick Backspaces in one slow frame, each pressed and let go before the frame reads the keys.
+        for (var i = 0; i < 7; i++) { ui.Input.QueueKey(Key.Backspace, true); ui.Input.QueueKey(Key.Backspace, false); }
+        ui.Frame();
+        Assert.Equal("abc", f.Text);
+        // Left twice then typing, all in one frame: the text goes in where the caret went.
+        for (var i = 0; i < 2; i++) { ui.Input.QueueKey(Key.Left, true); ui.Input.QueueKey(Key.Left, false); }
+        ui.Input.QueueText("X");
+        ui.Frame();
+        Assert.Equal("aXbc", f.Text);
+        Assert.Equal([Key.Left, Key.Left], ui.State.KeyPresses);
+    }
+
+    [Fact]
     public void An_input_field_takes_typed_text_and_editing_keys_and_submits_on_enter()
     {
         using var ui = new UiHarness();

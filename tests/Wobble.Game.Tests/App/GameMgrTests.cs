@@ -120,7 +120,7 @@ public sealed class GameMgrTests : IDisposable
     }
 
     [Fact]
-    public void A_toast_text_shows_once_at_a_time()
+    public void A_toast_text_shows_once_and_one_toast_shows_at_a_time()
     {
         using var h = Start();
         var popups = GameMgr.instance.popupMgr;
@@ -129,8 +129,10 @@ public sealed class GameMgrTests : IDisposable
         popups.ShowPopupText("Limit Human", CanvasType.CanvasPopupGeneral);
         popups.ShowPopupText("Other", CanvasType.CanvasPopupGeneral);
         var canvas = popups.trCanvasPopupGeneral!.GameObject;
-        Assert.Equal(2, canvas.GetComponentsInChildren<PopupText>().Count);
-        Assert.Equal("Limit Human", popups.dictPopupTexts["Limit Human"].GetComponent<PopupText>()!.txt_content!.Text);
+        // The same text shows once; another text takes its place rather than being drawn over it.
+        var shown = Assert.Single(canvas.GetComponentsInChildren<PopupText>(), t => t.GameObject.ActiveInHierarchy);
+        Assert.Equal("Other", shown.txt_content!.Text);
+        Assert.Equal(["Other"], popups.dictPopupTexts.Keys);
     }
 
     [Fact]

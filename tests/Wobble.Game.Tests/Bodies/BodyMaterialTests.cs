@@ -23,9 +23,10 @@ public sealed class BodyMaterialTests
         get
         {
             var data = new TheoryData<ObjectID, string>();
-            // A special character adds abilities or builds a body of its own; these are the plain bodies of each material.
+            // A special character adds abilities, a root of its own or builds a body of its own; these are the plain
+            // bodies of each material, and the TV Titan for its titan limbs.
             foreach (var c in CharacterCatalogue.All)
-                if (c.Build == null && c.Abilities.Count == 0) data.Add(c.Id, c.Limbs.LimbClass.Name);
+                if ((c.Build == null && c.Abilities.Count == 0 && c.Root == null) || c.Id == ObjectID.TitanTiviMan) data.Add(c.Id, c.Limbs.LimbClass.Name);
             return data;
         }
     }

@@ -101,4 +101,18 @@ public sealed class BodyStateTests
         Assert.True(head.Force.Y > 0, "the balance did not come back when the part let go");
         Assert.Equal(BodyState.Standing, h.State);
     }
+
+    [Fact]
+    public void A_body_whose_rules_give_it_no_walk_stays_standing_when_told_to_walk()
+    {
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        h.rules = BodyRules.Person with { Moves = Locomotion.Hover };
+        h.RunAnimWalk();
+        h.RunAnimCrawl();
+        Assert.Equal(BodyMode.None, h.Modes);
+        h.rules = BodyRules.Person;
+        h.RunAnimWalk();
+        Assert.True(h.isWalking);
+    }
 }

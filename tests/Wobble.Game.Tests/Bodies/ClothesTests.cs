@@ -106,10 +106,14 @@ public sealed class ClothesTests
         Assert.Equal(bare, chest.Health);
     }
 
-    [Fact]
-    public void A_vest_on_a_titan_sits_on_its_limbs_but_shields_nothing()
+    [Theory]
+    [InlineData(ObjectID.TitanTiviMan)]
+    [InlineData(ObjectID.ErlangShen)]
+    [InlineData(ObjectID.ZhuBajie)]
+    [InlineData(ObjectID.SunWukong)]
+    public void A_vest_on_a_titan_or_a_legend_sits_on_its_limbs_but_shields_nothing(ObjectID body)
     {
-        var (w, h, clothes) = Stage(ObjectID.MilitaryVest, ObjectID.TitanTiviMan);
+        var (w, h, clothes) = Stage(ObjectID.MilitaryVest, body);
         using var _ = w;
         var chest = h.Limb(BodyType.UpperBody);
         DragOnto(w, clothes, chest.Transform.Position);

@@ -54,6 +54,13 @@ public sealed class MaterialBodiesPlayTests
         var sheet = new ContactSheet(6, 3);
         for (var i = 0; i < 6; i++) { sheet.Add(g.Scene); g.Seconds(0.5f); }
         AssertUpOrPlainlyDead(g, body, "after the drop");
+        // A zombie attacks by itself once placed: the player switches it off until the fight.
+        if (!body.isDied && body.corouAutoAttack.IsActive)
+        {
+            var view0 = g.Camera.Transform.Position;
+            Characters.CharacterPlayTests.SwitchAttack(g, body);
+            g.Camera.Transform.Position = view0;
+        }
 
         var head = body.Transform.Position;
         g.Finger.InWorld.Drag(head, head + new Vector2(0.4f, 2.2f), 3);
@@ -76,7 +83,9 @@ public sealed class MaterialBodiesPlayTests
         // The view goes to where the fight left the body, as the player pans to it.
         g.Camera.Transform.Position = new Vector2(body.Transform.Position.X + 1.5f, g.Camera.Transform.Position.Y);
         g.Step();
-        g.OpenMenu(body.GameObject);
+        // A zombie's own attack goes on hunting after the fight, down the slope too: the player pans to it wherever it went.
+        if (body is Wobble.Game.Characters.ZombieManController) Characters.CharacterPlayTests.OpenMenu(g, body);
+        else g.OpenMenu(body.GameObject);
         var walk = g.InGame.dictButtonsActionUI[(CategoryItemType.Living, ActionObjectType.Walk)];
         var freeze = g.InGame.dictButtonsActionUI[(CategoryItemType.Living, ActionObjectType.Freeze)];
         Assert.Equal(!body.isDied, walk.GameObject.ActiveSelf);

@@ -24,6 +24,8 @@ public sealed class SyringeTests
         g.Step();
         var body = ActionMenuTests.Place(f, id, new Vector2(2f, 0.2f)).GetComponent<HumanController>()!;
         g.Seconds(1.5f);
+        // A zombie attacks by itself once placed (and would pick up what lies near): the player switches it off.
+        if (body.corouAutoAttack.IsActive) Characters.CharacterPlayTests.SwitchAttack(g, body);
         return body;
     }
 

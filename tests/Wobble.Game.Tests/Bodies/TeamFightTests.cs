@@ -64,6 +64,9 @@ public sealed class TeamFightTests
     {
         using var f = new GameplayScreenFixture();
         var g = f.Game;
+        // The bodies' swings and strikes draw from the scene's random source: seeded, the fight plays the same every
+        // run (unseeded, a blade against bare hands now and then went a minute without a kill).
+        Wobble.Game.App.UltilsFuntion.Random = new Random(1);
         var (left, right) = TwoBodies(f);
         if (leftItem is { } li) f.Game.Arm(left, li);
         if (rightItem is { } ri) f.Game.Arm(right, ri);

@@ -45,7 +45,7 @@ public sealed class BreakableTests : IDisposable
 
     [Theory]
     [InlineData(70f, true)]   // a heavy round flung at rifle-like speed
-    [InlineData(6f, false)]   // the same body tossed at it
+    [InlineData(3f, false)]   // the same body tossed at it
     public void Glass_shatters_on_a_hard_hit_into_shards_of_its_size_and_turn(float speed, bool shatters)
     {
         var glass = _w.Place<GlassObjectController>(ObjectID.GlassBlock, new Vector2(0, 0.5f));
@@ -61,6 +61,25 @@ public sealed class BreakableTests : IDisposable
         Assert.NotNull(fx);
         Assert.Equal(new Vector2(-1.5f, 1.5f), fx!.Transform.LocalScale);
         Assert.Equal(angle, fx.Transform.Rotation, 2f);
+    }
+
+    [Theory]
+    [InlineData(2f, true)]     // a crate dropped from 2 units above the pane
+    [InlineData(0.4f, false)]  // set down on it from a little above
+    public void A_crate_dropped_from_two_units_breaks_a_pane_and_one_set_down_on_it_does_not(float height, bool shatters)
+    {
+        _w.ZoomOut(4);
+        var glass = _w.Place<GlassObjectController>(ObjectID.GlassBlock, new Vector2(0, 0.5f));
+        _w.Seconds(1f);
+        Assert.True(glass.IsAlive(), "the pane broke on landing");
+        var top = glass.GetComponent<Wobble.Engine.Physics.Collider>()!.Bounds.Max.Y;
+        var crate = _w.Place(ObjectID.WoodenBox, new Vector2(0, top + height + 0.5f));
+        var sheet = new Wobble.Testing.ContactSheet(6, 1);
+        for (var i = 0; i < 6; i++) { sheet.Add(_w.Scene); _w.Seconds(0.15f); }
+        sheet.Save($"glass-crate-drop-{height}");
+        _w.Seconds(0.5f);
+        Assert.True(crate.Exists);
+        Assert.Equal(!shatters, glass.IsAlive());
     }
 
     [Theory]

@@ -68,4 +68,20 @@ public sealed class FireAndGasTests : IDisposable
         Assert.Equal(box.maxHealth, box.currentHealth);
         Assert.True(cloud.ActiveSelf);
     }
+
+    [Fact]
+    public void The_fire_power_held_against_a_wooden_box_lights_it()
+    {
+        var box = _w.Place<WoodBoxController>(ObjectID.WoodenBox, new Vector2(1.5f, 0.6f));
+        _w.Seconds(1f);
+        _w.Game.Choose(ObjectID.Fire);
+        var at = box.Transform.Position;
+        _w.Game.Finger.InWorld.Down(at);
+        var sheet = new Wobble.Testing.ContactSheet(4, 1);
+        for (var i = 0; i < 4; i++) { sheet.Add(_w.Scene); _w.Game.Finger.Hold(50); }
+        _w.Game.Finger.Up();
+        sheet.Save("fire-power-on-a-wooden-box");
+        _w.Game.Shot("wooden-box-lit");
+        Assert.True(box.isFiring || !box.IsAlive(), $"the box did not catch fire (health {box.currentHealth}/{box.maxHealth})");
+    }
 }

@@ -44,7 +44,7 @@ public sealed class StoreWaitTests
                 p.Server.HangOnce(BuyPath);
                 p.Tap(detail, "bt_download");
                 Assert.True(p.Overlay, "the wait shows");
-                p.WaitToast(string.Format(PopupDetailItemStore.PurchaseUnknownText, nameof(RequestOutcome.ConnectionError)));
+                p.WaitToast(string.Format(PopupDetailItemStore.PurchaseUnknownText, RequestOutcomeText.For(RequestOutcome.ConnectionError)));
                 Assert.False(p.Overlay, "the wait ended");
                 Assert.True(detail.ImportButton().ActiveSelf, "Import asks the server before anything else");
                 Assert.False(detail.bt_download!.GameObject.ActiveSelf);
@@ -84,7 +84,7 @@ public sealed class StoreWaitTests
         {
             p.Server.FailAfterOnce(BuyPath, 500);
             p.Tap(detail, "bt_download");
-            p.WaitToast(string.Format(PopupDetailItemStore.PurchaseUnknownText, nameof(RequestOutcome.ProtocolError)));
+            p.WaitToast(string.Format(PopupDetailItemStore.PurchaseUnknownText, RequestOutcomeText.For(RequestOutcome.ProtocolError)));
             p.WaitIdle("the failed purchase");
             Assert.False(detail.bt_download!.GameObject.ActiveSelf, "no second Buy is offered");
             Assert.True(detail.ImportButton().ActiveSelf);

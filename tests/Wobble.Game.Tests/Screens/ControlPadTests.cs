@@ -19,6 +19,29 @@ namespace Wobble.Game.Tests.Screens;
 public sealed class ControlPadTests
 {
     [Fact]
+    public void The_pads_action_button_shows_a_gun_while_the_body_holds_one()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var (body, _) = TeamFightTests.TwoBodies(f);
+        g.OpenMenu(body.GetPart(new LimbKey(BodyType.Foot, true))!);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Controll);
+        var pad = (UIControllHuman)f.Mgr.uiMgr.uiControllHuman!;
+        g.Step(2);
+        var icon = pad.btActive!.Transform.FindTransformRecursive(WidgetNames.Icon)!.GameObject.GetComponent<UIImage>()!;
+        Assert.Same(Wobble.Game.Content.GameContent.Sprites.Get(Wobble.Game.Content.Art.ScreenArt.TabStabbing), icon.Sprite);
+        g.Tap(pad.btClose!);
+        g.Step();
+
+        g.Arm(body, ObjectID.Pistol);
+        g.OpenMenu(body.GetPart(new LimbKey(BodyType.Foot, true))!);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Controll);
+        g.Step(2);
+        Assert.Same(Wobble.Game.Content.GameContent.Sprites.Get(Wobble.Game.Content.Art.ScreenArt.TabFireArm), icon.Sprite);
+        f.Shot("control-pad-holding-a-pistol");
+    }
+
+    [Fact]
     public void Control_taken_while_paused_resumes_the_game_so_the_stick_walks_the_body_and_the_toolbar_shows_pause_again()
     {
         using var f = new GameplayScreenFixture();

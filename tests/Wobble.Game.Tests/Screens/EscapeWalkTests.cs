@@ -103,4 +103,14 @@ public sealed class EscapeWalkTests
             })
             .Run();
     }
+
+    [Fact]
+    public void A_quick_escape_pressed_and_let_go_within_one_frame_still_pauses()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        g.Input.QueueKey(Key.Escape, true);
+        g.Input.QueueKey(Key.Escape, false);
+        g.Step(2);
+        Assert.True(Shows(g, UIName.PopupSettingGameplay), "a quick Escape was missed");
+    }
 }

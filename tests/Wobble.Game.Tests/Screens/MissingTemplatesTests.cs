@@ -22,10 +22,8 @@ public sealed class MissingTemplatesTests(ITestOutputHelper output)
         [PrefabName.BloodGreenEffect] = "bodies (their blood is drawn in code by BloodFx until a template is needed)",
         [PrefabName.TextureFreeze] = "weapons (ice sword frost picture)",
         [PrefabName.BulletShotGun] = "weapons and explosives",
-        [PrefabName.StoneProjectile] = "vehicles and machines",
         [PrefabName.LaserBullet] = "weapons and explosives",
         [PrefabName.AcidSmoke] = "weapons and explosives",
-        [PrefabName.EffectSmokeAppear] = "characters",
     };
 
     /// <summary>Screens not built yet (their controls show a toast instead), each with the work that builds it.</summary>

@@ -191,7 +191,11 @@ public sealed class PaletteTests
         f.Game.Tap(ui.bt_flip!);
         Assert.True(ui.isFlipSelectedItem);
         f.Game.Step(20);
-        Assert.Equal(-1f, ui.dictButtonWeapons[(ObjectID.Pistol, "")].LocalScale.X, 3);
+        var pistol = ui.dictButtonWeapons[(ObjectID.Pistol, "")];
+        Assert.Equal(-1f, pistol.LocalScale.X, 3);
+        // Its "NEW" pill and lock badge still read the right way round.
+        foreach (var badge in new[] { WidgetNames.Tagnew, WidgetNames.Lock })
+            Assert.Equal(1f, pistol.FindTransformRecursive(badge)!.LocalScale.X * pistol.LocalScale.X, 3);
         // The advertisement row is left alone.
         var area = ui.dictMenuGroupItems[CategoryItemType.FireArm].area.Transform;
         Assert.All(Enumerable.Range(0, area.ChildCount).Select(area.GetChild).Where(r => r.GameObject.CompareTag(UIGameplay.NativeAdsTag)),
@@ -246,6 +250,8 @@ public sealed class PaletteTests
         // The mod's button appeared between frames: it takes touches once laid out.
         f.Game.Step();
         f.Game.Tap(ui.dictButtonWeapons[(ObjectID.TomatoMan2, "")]);
+        // The Living tab is longer than the screen: its last row is scrolled into view, as a player drags the list.
+        f.Game.ScrollIntoView(button);
         f.Game.Tap(button);
         Assert.Equal("Red Tomato", ui.txt_contentToast!.Text);
         Assert.Same(mod, f.Mgr.gameplayMgr!.mobFileSelected);

@@ -3,6 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
+using Wobble.Game.Online;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Content.Maps;
@@ -270,7 +271,7 @@ public sealed class ScreensPlayRightTests
         => EveryControlLeavesAScreen(() => TestGame.FreePlay(MapName.Map1, Seen), g => g.InGame, 20);
 
     [Theory]
-    [InlineData("bt_storemod", "ConnectionError")]
+    [InlineData("bt_storemod", RequestOutcomeText.NoConnection)]
     public void A_home_control_whose_server_does_not_answer_keeps_home_and_says_so(string button, string text)
     {
         // No server answers at the built-in address here: the store's maintenance check fails in transport.

@@ -50,4 +50,30 @@ public sealed class TeamPanelTests
         Assert.Equal((TeamLivingType.Red, TeamLivingType.Red), (red.currentTeam, green.currentTeam));
         Assert.True(Marked(ui, TeamLivingType.Red));
     }
+
+    [Fact]
+    public void The_team_and_attack_range_panels_close_with_the_bodys_menu()
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(2);
+        var g = f.Game;
+        var man = f.PlaceHuman(new Vector2(1f, 0.5f), 60);
+        g.OpenMenu(man.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.SetTeam);
+        Assert.True(ui.panelSetTeam!.ActiveInHierarchy);
+        g.Press(Key.Escape);
+        g.Step();
+        Assert.False(g.MenuOpen);
+        Assert.False(ui.panelSetTeam.ActiveInHierarchy, "the team panel stayed open after the menu closed");
+
+        g.OpenMenu(man.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        Assert.True(ui.panelChangeRangeAttack!.ActiveInHierarchy);
+        // A double tap on open sky closes the menu.
+        var sky = g.OpenMap(g.Camera.Transform.Position + new Vector2(2.5f, 1.8f));
+        g.Finger.Tap(sky);
+        g.Finger.Tap(sky);
+        Assert.False(g.MenuOpen);
+        Assert.False(ui.panelChangeRangeAttack.ActiveInHierarchy, "the attack-range panel stayed open after the menu closed");
+    }
 }

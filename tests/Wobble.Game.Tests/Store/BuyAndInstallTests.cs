@@ -137,7 +137,7 @@ public sealed class BuyAndInstallTests
         var detail = p.OpenItem(store, "Blue runner");
         p.Server.DropReplyOnce("/api/v1/items/buy");
         p.Tap(detail, "bt_download");
-        p.WaitToast(string.Format(PopupDetailItemStore.PurchaseUnknownText, nameof(RequestOutcome.ConnectionError)));
+        p.WaitToast(string.Format(PopupDetailItemStore.PurchaseUnknownText, RequestOutcomeText.For(RequestOutcome.ConnectionError)));
         p.WaitIdle("the lost purchase");
         Assert.False(detail.bt_download!.GameObject.ActiveSelf, "no second Buy is offered");
         Assert.True(detail.ImportButton().ActiveSelf);
@@ -166,7 +166,7 @@ public sealed class BuyAndInstallTests
         var detail = p.OpenItem(store, "Green runner");
         p.Server.Down = true;
         p.Tap(detail, "bt_download");
-        p.WaitToast(string.Format(PopupDetailItemStore.PurchaseUnknownText, nameof(RequestOutcome.ConnectionError)));
+        p.WaitToast(string.Format(PopupDetailItemStore.PurchaseUnknownText, RequestOutcomeText.For(RequestOutcome.ConnectionError)));
         p.WaitIdle("the lost purchase");
         Assert.True(detail.ImportButton().ActiveSelf);
 
@@ -225,7 +225,7 @@ public sealed class BuyAndInstallTests
         var expected = kind switch
         {
             "over the cap" => StoreInstaller.TooLargeText,
-            "not https" => nameof(RequestOutcome.DataProcessingError),
+            "not https" => RequestOutcomeText.For(RequestOutcome.DataProcessingError),
             _ => StoreInstaller.NotReadableText,
         };
         p.WaitToast(expected);

@@ -121,7 +121,7 @@ public sealed class StoreListTests
         {
             p.Server.GarbleOnce(path);
             p.G.Tap(p.G.Mgr.uiMgr.uiHome!.bt_storemod!);
-            p.WaitToast(nameof(RequestOutcome.DataProcessingError));
+            p.WaitToast(RequestOutcomeText.For(RequestOutcome.DataProcessingError));
             Assert.False(p.Shows<PopupStore>(), "the store stays closed without a readable notice");
         }
         else if (path == "/api/v1/users/login")
@@ -129,7 +129,7 @@ public sealed class StoreListTests
             var store = p.OpenStoreFromHome();
             p.Server.GarbleOnce(path);
             p.LogIn(store, "maker", "maker-password");
-            p.WaitToast(nameof(RequestOutcome.DataProcessingError));
+            p.WaitToast(RequestOutcomeText.For(RequestOutcome.DataProcessingError));
             Assert.False(PrefsMgr.IsHasLogin);
         }
         else
@@ -137,7 +137,7 @@ public sealed class StoreListTests
             var store = p.OpenStoreFromHome();
             p.Server.GarbleOnce(path);
             p.Type(store, "InputFieldSearch", "Item", submit: true);
-            p.WaitToast(nameof(RequestOutcome.DataProcessingError));
+            p.WaitToast(RequestOutcomeText.For(RequestOutcome.DataProcessingError));
         }
         p.WaitIdle("the unreadable answer");
         Assert.False(p.Overlay);
@@ -155,14 +155,14 @@ public sealed class StoreListTests
             case "store button":
                 p.Server.Down = true;
                 p.G.Tap(p.G.Mgr.uiMgr.uiHome!.bt_storemod!);
-                p.WaitToast(nameof(RequestOutcome.ConnectionError));
+                p.WaitToast(RequestOutcomeText.For(RequestOutcome.ConnectionError));
                 Assert.False(p.Shows<PopupStore>());
                 break;
             case "login":
                 var store = p.OpenStoreFromHome();
                 p.Server.Down = true;
                 p.LogIn(store, "maker", "maker-password");
-                p.WaitToast(nameof(RequestOutcome.ConnectionError));
+                p.WaitToast(RequestOutcomeText.For(RequestOutcome.ConnectionError));
                 Assert.False(PrefsMgr.IsHasLogin);
                 Assert.True(p.Shows<PopupLogin>(), "the login popup stays");
                 break;
@@ -171,7 +171,7 @@ public sealed class StoreListTests
                 p.Server.Down = true;
                 // A search asks the server again.
                 p.Type(open, "InputFieldSearch", "Item", submit: true);
-                p.WaitToast(nameof(RequestOutcome.ConnectionError));
+                p.WaitToast(RequestOutcomeText.For(RequestOutcome.ConnectionError));
                 p.G.Step(2);
                 Assert.False(open.goLoading!.ActiveSelf, "no loading mark is left turning");
                 break;

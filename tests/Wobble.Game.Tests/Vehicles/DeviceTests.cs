@@ -75,4 +75,57 @@ public sealed class DeviceTests
         Assert.True(head.Y > feet + 0.8f, $"the body came out upside down or lying: head {head.Y}, feet {feet}");
         foreach (var part in man.bodyParts) Assert.True(Vector2.Distance(part.Transform.Position, man.Transform.Position) < 2f, $"{part.Name} was left behind");
     }
+
+    [Fact]
+    public void The_saucers_beam_takes_a_body_whole_and_leaves_no_limb_behind()
+    {
+        using var g = VehicleStage.Open(out var floor);
+        var at = g.Camera.Transform.Position + new Vector2(1.5f, 0);
+        var man = VehicleStage.Place(g, ObjectID.TomatoMan2, at).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var limbs = man.bodyParts.ToList();
+        var saucer = VehicleStage.Place(g, ObjectID.AlienSpaceship, man.Transform.Position + new Vector2(0, 2.6f));
+        VehicleStage.Act(g, saucer, ActionObjectType.Active);
+        g.Until(() => saucer.GetComponent<AlienSpaceshipController>()!.particleAttract!.ActiveSelf, 300);
+        g.Step(10);
+        g.Shot("saucer-beaming");
+        g.Until(() => !man.GameObject.Exists || !man.GameObject.ActiveInHierarchy || !g.Placed.Contains(man.GameObject), 600);
+        g.Step(2);
+        foreach (var limb in limbs)
+            Assert.False(limb.Exists && limb.GameObject.ActiveInHierarchy && limb.Transform.Parent == null, $"{limb.Name} was left behind on the map");
+        Assert.DoesNotContain(man.GameObject, g.Placed);
+    }
+
+    [Fact]
+    public void A_catapult_aiming_beyond_its_highest_speed_throws_flat_instead_of_failing()
+    {
+        using var g = VehicleStage.Open(out _, zoomOut: 5);
+        var at = g.Camera.Transform.Position + new Vector2(-2f, 0);
+        var catapult = VehicleStage.Place(g, ObjectID.Catapult, at);
+        // 11 ahead: 11 / 1.2 s is faster than the catapult's 9 a second, so no arc reaches it.
+        VehicleStage.Place(g, ObjectID.TomatoMan2, at + new Vector2(11f, 0.5f));
+        g.Seconds(2);
+        VehicleStage.Act(g, catapult, ActionObjectType.Active);
+        g.Seconds(Wobble.Game.Content.Machines.Catapult.ReleaseAt + 0.1f);
+        var stone = Assert.Single(g.Placed, p => p.Exists && g.Gameplay.allObjects.TryGetValue(p, out var v) && v is PrefabName.StoneProjectile);
+        var v = stone.GetComponent<Rigidbody>()!.Velocity;
+        Assert.True(float.IsFinite(v.X) && float.IsFinite(v.Y), $"the throw's speed is {v}");
+        Assert.True(v.X > 5f, $"the stone left at {v}");
+    }
+
+    [Fact]
+    public void An_excavator_stops_at_a_body_in_front_of_its_bucket_and_digs_into_it()
+    {
+        using var g = VehicleStage.Open(out _);
+        var at = g.Camera.Transform.Position + new Vector2(-2f, 0);
+        var excavator = VehicleStage.Place(g, ObjectID.Excavator, at);
+        var man = VehicleStage.Place(g, ObjectID.TomatoMan2, at + new Vector2(4.5f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(2);
+        var health = man.Health;
+        VehicleStage.Act(g, excavator, ActionObjectType.Active);
+        var controller = excavator.GetComponent<ExcavatorController>()!;
+        g.Until(() => controller.IsObstructionAvailable, 300);
+        Assert.Equal(System.Numerics.Vector2.Zero, controller.constanceForce2D!.RelativeForce);
+        g.Until(() => man.Health < health || man.isDied, 300);
+    }
 }

@@ -117,6 +117,77 @@ public sealed class MachinePaletteTests
                 Assert.True(crate.Transform.Position.X - x > 0.5f, $"the belt carried the crate only {crate.Transform.Position.X - x}");
                 return true;
             }
+            case ObjectID.LittleHelicopter or ObjectID.AlienSpaceship:
+                // Switched on it climbs and holds in the air: the helicopter at its hover height over the ground, the
+                // saucer about 2 over the nearest thing with a body (here the test floor's).
+                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Seconds(5);
+                var rise = id == ObjectID.LittleHelicopter ? 2f : 0.5f;
+                Assert.True(machine.Transform.Position.Y - at.Y > rise, $"{id} rose only {machine.Transform.Position.Y - at.Y}");
+                var hover = machine.Transform.Position.Y;
+                g.Seconds(2);
+                Assert.InRange(machine.Transform.Position.Y, hover - 1f, hover + 1f);
+                return true;
+            case ObjectID.Catapult:
+            {
+                // A one-shot: the arm throws a stone 6 ahead (nobody in reach) and the action is ready again.
+                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Seconds(2);
+                var stone = Assert.Single(g.Placed, p => p.Exists && g.Gameplay.allObjects.TryGetValue(p, out var v) && v is PrefabName.StoneProjectile);
+                Assert.True(stone.Transform.Position.X - at.X > 3f, $"the stone landed only {stone.Transform.Position.X - at.X} ahead");
+                return false;
+            }
+            case ObjectID.Hwacha:
+            {
+                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Seconds(0.5f);
+                var arrows = g.Scene.Roots.Count(r => r.ActiveInHierarchy && r.GetComponent<Wobble.Game.Weapons.Ranged.HwachaArrowController>() != null);
+                Assert.True(arrows >= 10, $"the volley fired only {arrows} arrows");
+                return false;
+            }
+            case ObjectID.MissileTruck:
+            {
+                // The rail rises and the missile leaves it; the truck stays on and drives.
+                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Seconds(2);
+                Assert.False(machine.Transform.Find(HwasongController.ChildMissile)!.GameObject.ActiveSelf, "the missile is still on its rail");
+                Assert.Contains(g.Scene.Roots, r => r.ActiveInHierarchy && r.GetComponent<Wobble.Game.Weapons.Explosives.BallisticMissileController>() != null);
+                Assert.True(machine.Transform.Position.X - at.X > 1f, $"the truck moved only {machine.Transform.Position.X - at.X}");
+                return true;
+            }
+            case ObjectID.PumpkinHead:
+                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Seconds(2);
+                Assert.True(machine.Transform.Position.X - at.X > 0.3f, $"the pumpkin hopped only {machine.Transform.Position.X - at.X}");
+                return true;
+            case ObjectID.SpringTable:
+            {
+                // The table has no switch: a crate dropped on it presses its top in, and the spring pushes it back.
+                var roof = machine.Transform.Find(SpringTableController.ChildRoof)!;
+                var rest = roof.LocalPosition.Y;
+                VehicleStage.Place(g, ObjectID.SteelBlock, roof.Position + new Vector2(0, 1.5f));
+                var lowest = rest;
+                for (var i = 0; i < 75; i++) { g.Step(); lowest = MathF.Min(lowest, roof.LocalPosition.Y); }
+                Assert.True(rest - lowest > 0.05f, $"the crate pressed the top in only {rest - lowest}");
+                return false;
+            }
+            case ObjectID.TeslaCoil:
+            {
+                var man = VehicleStage.Place(g, ObjectID.TomatoMan2, at + new Vector2(2.2f, 0.6f)).GetComponent<Wobble.Game.Bodies.HumanController>()!;
+                g.Seconds(1.5f);
+                var health = man.Health;
+                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Until(() => man.Health < health || man.isDied, 150);
+                return true;
+            }
+            case ObjectID.Trap:
+            {
+                var jaw = machine.Transform.Find(TrapController.ChildLeft)!;
+                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Seconds(0.5f);
+                Assert.True(jaw.LocalRotation > 60, $"the jaws did not close ({jaw.LocalRotation}°)");
+                return true;
+            }
             default:
             {
                 VehicleStage.Act(g, machine, ActionObjectType.Active);

@@ -49,4 +49,22 @@ public sealed class VehicleShotTests
         }
         sheet.Save("strip-bus-carrying-a-body");
     }
+
+    [ShotsFact]
+    public void A_helicopter_in_flight_strip()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        g.ZoomNotches(-2);
+        var heli = VehicleStage.Place(g, ObjectID.LittleHelicopter, g.Camera.Transform.Position + new Vector2(-1f, 0f));
+        VehicleStage.Place(g, ObjectID.TomatoMan2, g.Camera.Transform.Position + new Vector2(3.5f, 0f));
+        g.Seconds(2);
+        VehicleStage.Act(g, heli, ActionObjectType.Active);
+        var sheet = new ContactSheet(4, 3);
+        for (var i = 0; i < 12; i++)
+        {
+            sheet.Add(g.Scene);
+            g.Seconds(0.5f);
+        }
+        sheet.Save("strip-helicopter-in-flight");
+    }
 }

@@ -31,10 +31,10 @@ public sealed partial class InputField
         if (input.IsKeyDown(Key.Escape)) { DeactivateInputField(); return; }
         if (ctrl && input.IsKeyDown(Key.A)) { _anchor = 0; _caret = _text.Length; }
 
-        if (Pressed(input, Key.Backspace)) Erase(-1);
-        if (Pressed(input, Key.Delete)) Erase(1);
-        if (Pressed(input, Key.Left)) Move(_caret - 1, shift);
-        if (Pressed(input, Key.Right)) Move(_caret + 1, shift);
+        for (var n = Presses(input, Key.Backspace); n > 0; n--) Erase(-1);
+        for (var n = Presses(input, Key.Delete); n > 0; n--) Erase(1);
+        for (var n = Presses(input, Key.Left); n > 0; n--) Move(_caret - 1, shift);
+        for (var n = Presses(input, Key.Right); n > 0; n--) Move(_caret + 1, shift);
         if (input.IsKeyDown(Key.Home)) Move(0, shift);
         if (input.IsKeyDown(Key.End)) Move(_text.Length, shift);
 
@@ -43,13 +43,18 @@ public sealed partial class InputField
         KeepCaretVisible();
     }
 
-    /// <summary>A key's press this frame, or a repeat while it is held.</summary>
-    private bool Pressed(InputState input, Key key)
+    /// <summary>A key's presses since the last frame (every one the window reported), or one repeat while it is held.</summary>
+    private int Presses(InputState input, Key key)
     {
         var now = Scene.Time.RealTime;
-        if (input.IsKeyDown(key)) { _repeatKey = key; _repeatAt = now + RepeatDelay; return true; }
-        if (_repeatKey == key && input.IsKeyHeld(key) && now >= _repeatAt) { _repeatAt = now + RepeatInterval; return true; }
-        return false;
+        if (input.IsKeyDown(key))
+        {
+            _repeatKey = key;
+            _repeatAt = now + RepeatDelay;
+            return Math.Max(1, input.PressCount(key));
+        }
+        if (_repeatKey == key && input.IsKeyHeld(key) && now >= _repeatAt) { _repeatAt = now + RepeatInterval; return 1; }
+        return 0;
     }
 
     private void Move(int to, bool extend)

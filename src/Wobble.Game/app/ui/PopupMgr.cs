@@ -173,9 +173,16 @@ public sealed class PopupMgr
     }
 
     /// <summary>Shows a short message for 3 s of wall-clock time; a text already showing is not shown twice.</summary>
+    private int _toastShowing;
+
     public void ShowPopupText(string text, CanvasType canvas)
     {
         if (dictPopupTexts.ContainsKey(text) || popupTextPrefab == null) return;
+        // One toast at a time: a new message takes the place of the one showing, which drew over it before.
+        foreach (var (_, shown) in dictPopupTexts)
+            if (shown.Exists && shown.ActiveSelf) SimplePool.Despawn(shown);
+        dictPopupTexts.Clear();
+        var showing = ++_toastShowing;
         var toast = SimplePool.Spawn(popupTextPrefab, Vector2.Zero, 0f);
         dictPopupTexts[text] = toast;
         var parent = CanvasOf(canvas);
@@ -191,6 +198,8 @@ public sealed class PopupMgr
         toast.Transform.SetAsLastSibling();
         gameMgr.DelayAction(ToastSeconds, () =>
         {
+            // A toast that was replaced went already; its pooled object may be showing a later message now.
+            if (showing != _toastShowing) return;
             if (toast.Exists && toast.ActiveSelf) SimplePool.Despawn(toast);
             dictPopupTexts.Remove(text);
         });

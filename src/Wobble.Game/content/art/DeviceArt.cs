@@ -49,30 +49,19 @@ public static class DeviceArt
         Add(library, LadderBase, 160, 30, PaintLadderBase);
         Add(library, LadderTop, 160, 16, PaintLadderTop);
         Add(library, LadderArm, 8, 80, c => c.Shape(ArtPath.RoundRect(1, 1, 6, 78, 3), P.Yellow));
-        Add(library, UiBlueCathodeLight, 80, 80, c => Icon(c, 160, 20, cc => PaintTube(cc, LightBlue), -30));
-        Add(library, UiRedCathodeLight, 80, 80, c => Icon(c, 160, 20, cc => PaintTube(cc, LightRed), -30));
-        Add(library, UiJetEngine, 80, 80, c => Icon(c, 50, 100, PaintJetEngine));
-        Add(library, UiGuillotine, 80, 80, c => Icon(c, 140, 280, PaintGuillotineIcon));
-        Add(library, UiConveyorBelt, 80, 80, c => Icon(c, 300, 40, PaintConveyor));
-        Add(library, UiTeleportGateBlue, 80, 80, c => Icon(c, 160, 200, PaintGatePair));
-        Add(library, UiTeleportGateRed, 80, 80, c => Icon(c, 60, 200, cc => PaintGate(cc, P.Red)));
-        Add(library, UiHydraulicLadder, 80, 80, c => Icon(c, 160, 200, PaintLadderIcon));
+        Add(library, UiBlueCathodeLight, 80, 80, c => IconArt.Fit(c, 160, 20, cc => PaintTube(cc, LightBlue), -30));
+        Add(library, UiRedCathodeLight, 80, 80, c => IconArt.Fit(c, 160, 20, cc => PaintTube(cc, LightRed), -30));
+        Add(library, UiJetEngine, 80, 80, c => IconArt.Fit(c, 50, 100, PaintJetEngine));
+        Add(library, UiGuillotine, 80, 80, c => IconArt.Fit(c, 140, 280, PaintGuillotineIcon));
+        Add(library, UiConveyorBelt, 80, 80, c => IconArt.Fit(c, 300, 40, PaintConveyor));
+        Add(library, UiTeleportGateBlue, 80, 80, c => IconArt.Fit(c, 160, 200, PaintGatePair));
+        Add(library, UiTeleportGateRed, 80, 80, c => IconArt.Fit(c, 60, 200, cc => PaintGate(cc, P.Red)));
+        Add(library, UiHydraulicLadder, 80, 80, c => IconArt.Fit(c, 160, 200, PaintLadderIcon));
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint, Vector2? pivot = null)
         => lib.Register(path, () => HouseArt.Paint(w, h, paint, path), pivot ?? Centre);
 
-    private static void Icon(ArtCanvas c, float w, float h, Action<ArtCanvas> paint, float tilt = 0)
-    {
-        var s = 68f / MathF.Max(w, h);
-        c.Save();
-        c.Translate(40, 40);
-        if (tilt != 0) c.Rotate(tilt);
-        c.Scale(s, s);
-        c.Translate(-w / 2, -h / 2);
-        paint(c);
-        c.Restore();
-    }
 
     internal static void PaintTube(ArtCanvas c, Color? glow)
     {

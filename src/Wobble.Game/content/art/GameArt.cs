@@ -40,6 +40,7 @@ public static partial class GameArt
         ScreenArt.Register(library);
         WeaponArt.Register(library);
         ModEditorArt.Register(library);
+        CharacterArt.Register(library);
         ClothesArt.Register(library);
         AccessoryArt.Register(library);
         MeleeArt.Register(library);
@@ -90,6 +91,7 @@ public static partial class GameArt
         ProjectileGunArt.Register(library);
         VehicleArt.Register(library);
         DeviceArt.Register(library);
+        SmallMachineArt.Register(library);
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint, Vector2? pivot = null, ArtStyle? style = null)

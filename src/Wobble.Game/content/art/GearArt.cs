@@ -59,30 +59,18 @@ public static class GearArt
         Add(library, PropellerWing, 120, 12, PaintPropellerWing);
         Add(library, ParachutePack, 32, 42, PaintParachutePack);
         Add(library, ParachuteCanopy, 160, 120, PaintCanopy, new Vector2(0.5f, 0f));
-        Add(library, UiSyringeAcid, 80, 80, c => Icon(c, 20, 70, cc => PaintSyringe(cc, LiquidAcid), tilt: -35));
-        Add(library, UiSyringeDead, 80, 80, c => Icon(c, 20, 70, cc => PaintSyringe(cc, LiquidDead), tilt: -35));
-        Add(library, UiSyringeZombie, 80, 80, c => Icon(c, 20, 70, cc => PaintSyringe(cc, LiquidZombie), tilt: -35));
-        Add(library, UiSyringeRevive, 80, 80, c => Icon(c, 20, 70, cc => PaintSyringe(cc, LiquidRevive), tilt: -35));
-        Add(library, UiJetpack, 80, 80, c => Icon(c, 40, 56, PaintJetpack));
-        Add(library, UiPropeller, 80, 80, c => Icon(c, 120, 40, PaintPropellerIcon));
-        Add(library, UiParachute, 80, 80, c => Icon(c, 160, 120, PaintCanopy));
+        Add(library, UiSyringeAcid, 80, 80, c => IconArt.Fit(c, 20, 70, cc => PaintSyringe(cc, LiquidAcid), tilt: -35));
+        Add(library, UiSyringeDead, 80, 80, c => IconArt.Fit(c, 20, 70, cc => PaintSyringe(cc, LiquidDead), tilt: -35));
+        Add(library, UiSyringeZombie, 80, 80, c => IconArt.Fit(c, 20, 70, cc => PaintSyringe(cc, LiquidZombie), tilt: -35));
+        Add(library, UiSyringeRevive, 80, 80, c => IconArt.Fit(c, 20, 70, cc => PaintSyringe(cc, LiquidRevive), tilt: -35));
+        Add(library, UiJetpack, 80, 80, c => IconArt.Fit(c, 40, 56, PaintJetpack));
+        Add(library, UiPropeller, 80, 80, c => IconArt.Fit(c, 120, 40, PaintPropellerIcon));
+        Add(library, UiParachute, 80, 80, c => IconArt.Fit(c, 160, 120, PaintCanopy));
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint, Vector2? pivot = null)
         => lib.Register(path, () => HouseArt.Paint(w, h, paint, path), pivot ?? Centre);
 
-    /// <summary>Paints a w × h recipe shrunk to fit the 80 × 80 icon with a 6-pixel margin, centred, turned by <paramref name="tilt"/> degrees.</summary>
-    private static void Icon(ArtCanvas c, float w, float h, Action<ArtCanvas> paint, float tilt = 0)
-    {
-        var s = 68f / MathF.Max(w, h);
-        c.Save();
-        c.Translate(40, 40);
-        if (tilt != 0) c.Rotate(tilt);
-        c.Scale(s, s);
-        c.Translate(-w / 2, -h / 2);
-        paint(c);
-        c.Restore();
-    }
 
     internal static void PaintSyringe(ArtCanvas c, Color liquid)
     {

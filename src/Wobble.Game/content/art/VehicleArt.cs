@@ -40,6 +40,30 @@ public static class VehicleArt
     /// <summary>Soot, scorch and a flame over a wrecked machine, 1.00 × 1.00 (drawn to size).</summary>
     public const string Wreck = "Sprites/Vehicles/Wreck";
 
+    /// <summary>The small helicopter's body with its tail and skids, 1.80 × 0.80; its rotor blade, 2.20 × 0.08; its rocket pod, 0.50 × 0.14, and minigun, 0.50 × 0.06, from their pivots at the left end.</summary>
+    public const string HeliBody = "Sprites/Vehicles/HeliBody", HeliRotor = "Sprites/Vehicles/HeliRotor";
+    public const string HeliPod = "Sprites/Vehicles/HeliPod", HeliMiniGun = "Sprites/Vehicles/HeliMiniGun";
+    public const string UiLittleHelicopter = "UI/Items/LittleHelicopter";
+
+    /// <summary>The flying saucer's disc and dome, 1.80 × 0.70; its beam, 1.60 × 3.00 up from its wide bottom; a light, 0.12 × 0.12; the band of its main light, 1.40 × 0.10.</summary>
+    public const string SaucerBody = "Sprites/Vehicles/SaucerBody", SaucerBeam = "Sprites/Vehicles/SaucerBeam";
+    public const string SaucerLight = "Sprites/Vehicles/SaucerLight", SaucerBand = "Sprites/Vehicles/SaucerBand";
+    public const string UiAlienSpaceship = "UI/Items/AlienSpaceship";
+
+    /// <summary>The catapult's frame, 1.80 × 1.20; its arm with the cup at its end, 1.60 × 0.16 from its pivot; its stone, 0.30 × 0.30.</summary>
+    public const string CatapultFrame = "Sprites/Vehicles/CatapultFrame", CatapultArm = "Sprites/Vehicles/CatapultArm", Stone = "Sprites/Vehicles/Stone";
+    /// <summary>The arrow cart's bed, 1.60 × 0.40; its rack of arrows, 1.20 × 0.70.</summary>
+    public const string CartBed = "Sprites/Vehicles/CartBed", ArrowRack = "Sprites/Vehicles/ArrowRack";
+    public const string UiCatapult = "UI/Items/Catapult", UiHwacha = "UI/Items/Hwacha";
+
+    /// <summary>The missile truck's body with its cab, 3.60 × 1.00; its launcher rail, 1.60 × 0.12 from its pivot.</summary>
+    public const string MissileTruckBody = "Sprites/Vehicles/MissileTruckBody", LauncherRail = "Sprites/Vehicles/LauncherRail";
+    public const string UiMissileTruck = "UI/Items/MissileTruck";
+
+    /// <summary>The excavator's cab and engine, 2.20 × 1.10; its boom, 1.60 × 0.16 from its pivot; its bucket, 0.40 × 0.36.</summary>
+    public const string ExcavatorBody = "Sprites/Vehicles/ExcavatorBody", ExcavatorArm = "Sprites/Vehicles/ExcavatorArm", ExcavatorBucket = "Sprites/Vehicles/ExcavatorBucket";
+    public const string UiExcavator = "UI/Items/Excavator";
+
     public const string UiBus = "UI/Items/Bus";
     public const string UiTankT90 = "UI/Items/TankT90";
     public const string UiPickupTruck = "UI/Items/PickupTruck";
@@ -63,10 +87,34 @@ public static class VehicleArt
         AddPivoted(library, TankMainGun, 180, 16, PaintMainGun, new Vector2(0, 0.5f));
         AddPivoted(library, TankMiniGun, 70, 10, PaintMiniGun, new Vector2(0, 0.5f));
         Add(library, Wreck, 100, 100, PaintWreck);
-        Add(library, UiTankT90, 80, 80, c => Icon(c, 380, 160, PaintTankIcon));
-        Add(library, UiBus, 80, 80, c => Icon(c, 500, 250, cc => WithWheels(cc, PaintBus, 0, 40, [(80, 50, 40), (420, 50, 40)])));
-        Add(library, UiPickupTruck, 80, 80, c => Icon(c, 400, 200, cc => WithWheels(cc, PaintPickup, 0, 40, [(70, 58, 42), (330, 58, 42)])));
-        Add(library, UiMotorbike, 80, 80, c => Icon(c, 200, 130, cc => WithWheels(cc, PaintMotorbike, 0, 20, [(30, 56, 36), (170, 56, 36)])));
+        Add(library, UiTankT90, 80, 80, c => IconArt.Fit(c, 380, 160, PaintTankIcon));
+        Add(library, HeliBody, 180, 80, PaintHeliBody);
+        Add(library, HeliRotor, 220, 8, c => c.Shape(ArtPath.RoundRect(0, 1, 220, 6, 3), P.Gunmetal));
+        AddPivoted(library, HeliPod, 50, 14, c => c.Shape(ArtPath.RoundRect(0, 1, 50, 12, 5), P.Olive, ShapeLook.Shade), new Vector2(0, 0.5f));
+        AddPivoted(library, HeliMiniGun, 50, 6, c => c.Shape(ArtPath.RoundRect(0, 1, 50, 4, 2), P.Gunmetal), new Vector2(0, 0.5f));
+        Add(library, CatapultFrame, 180, 120, PaintCatapultFrame);
+        AddPivoted(library, CatapultArm, 160, 16, PaintCatapultArm, new Vector2(0, 0.5f));
+        Add(library, Stone, 30, 30, c => c.Shape(ArtPath.Polygon(4, 8, 14, 1, 27, 6, 29, 20, 17, 29, 3, 22), P.Stone, ShapeLook.Shade));
+        Add(library, CartBed, 160, 40, c => c.Shape(ArtPath.RoundRect(0, 4, 160, 30, 5), P.Wood, ShapeLook.Shade));
+        Add(library, ArrowRack, 120, 70, PaintArrowRack);
+        Add(library, UiCatapult, 80, 80, c => IconArt.Fit(c, 180, 160, PaintCatapultIcon));
+        Add(library, UiHwacha, 80, 80, c => IconArt.Fit(c, 160, 120, PaintHwachaIcon));
+        Add(library, MissileTruckBody, 360, 100, PaintMissileTruck);
+        AddPivoted(library, LauncherRail, 160, 12, c => c.Shape(ArtPath.RoundRect(0, 1, 160, 10, 3), OliveDark), new Vector2(0, 0.5f));
+        Add(library, UiMissileTruck, 80, 80, c => IconArt.Fit(c, 360, 140, cc => WithWheels(cc, PaintMissileTruck, 0, 30, [(60, 40, 30), (150, 40, 30), (300, 40, 30)])));
+        Add(library, ExcavatorBody, 220, 110, PaintExcavatorBody);
+        AddPivoted(library, ExcavatorArm, 160, 16, c => c.Shape(ArtPath.RoundRect(0, 1, 160, 14, 5), P.Yellow, ShapeLook.Shade), new Vector2(0, 0.5f));
+        Add(library, ExcavatorBucket, 40, 36, c => c.Shape(ArtPath.Polygon(0, 36, 40, 36, 34, 6, 20, 0, 6, 6), P.SteelDark, ShapeLook.Shade));
+        Add(library, UiExcavator, 80, 80, c => IconArt.Fit(c, 220, 150, PaintExcavatorIcon));
+        Add(library, SaucerBody, 180, 70, PaintSaucer);
+        AddPivoted(library, SaucerBeam, 160, 300, c => c.Fill(ArtPath.Polygon(60, 300, 100, 300, 160, 0, 0, 0), P.Lighter(P.Green, 0.5f).WithAlpha(0.35f)), new Vector2(0.5f, 0f));
+        Add(library, SaucerLight, 12, 12, c => c.Fill(ArtPath.Circle(6, 6, 5), P.Yellow));
+        Add(library, SaucerBand, 140, 10, c => c.Fill(ArtPath.RoundRect(0, 2, 140, 6, 3), P.Lighter(P.Teal, 0.4f)));
+        Add(library, UiAlienSpaceship, 80, 80, c => IconArt.Fit(c, 180, 70, PaintSaucer));
+        Add(library, UiLittleHelicopter, 80, 80, c => IconArt.Fit(c, 220, 110, PaintHeliIcon));
+        Add(library, UiBus, 80, 80, c => IconArt.Fit(c, 500, 250, cc => WithWheels(cc, PaintBus, 0, 40, [(80, 50, 40), (420, 50, 40)])));
+        Add(library, UiPickupTruck, 80, 80, c => IconArt.Fit(c, 400, 200, cc => WithWheels(cc, PaintPickup, 0, 40, [(70, 58, 42), (330, 58, 42)])));
+        Add(library, UiMotorbike, 80, 80, c => IconArt.Fit(c, 200, 130, cc => WithWheels(cc, PaintMotorbike, 0, 20, [(30, 56, 36), (170, 56, 36)])));
     }
 
     private static void Add(SpriteLibrary lib, string path, int w, int h, Action<ArtCanvas> paint)
@@ -75,17 +123,6 @@ public static class VehicleArt
     private static void AddPivoted(SpriteLibrary library, string path, int w, int h, Action<ArtCanvas> paint, Vector2 pivot)
         => library.Register(path, () => HouseArt.Paint(w, h, paint, path), pivot);
 
-    /// <summary>Paints a w × h recipe shrunk to fit the 80 × 80 icon with a 6-pixel margin, centred.</summary>
-    private static void Icon(ArtCanvas c, float w, float h, Action<ArtCanvas> paint)
-    {
-        var s = 68f / MathF.Max(w, h);
-        c.Save();
-        c.Translate(40, 40);
-        c.Scale(s, s);
-        c.Translate(-w / 2, -h / 2);
-        paint(c);
-        c.Restore();
-    }
 
     /// <summary>A body painted <paramref name="bodyY"/> up with wheels (centre x, centre y, radius) in front of it: the icon's look.</summary>
     private static void WithWheels(ArtCanvas c, Action<ArtCanvas> body, float bodyX, float bodyY, (float x, float y, float r)[] wheels)
@@ -300,6 +337,117 @@ public static class VehicleArt
         c.Translate(190, 130);
         c.Rotate(8);
         PaintMainGun(c);
+        c.Restore();
+    }
+
+    internal static void PaintHeliBody(ArtCanvas c)
+    {
+        // Skids under the cabin, the tail boom with its fin, the cabin with its bubble window.
+        c.Line(60, 6, 150, 6, P.Gunmetal, 4);
+        c.Line(80, 6, 88, 20, P.Gunmetal, 3);
+        c.Line(132, 6, 124, 20, P.Gunmetal, 3);
+        c.Shape(ArtPath.Polygon(0, 48, 0, 62, 80, 52, 80, 40), Olive);
+        c.Shape(ArtPath.Polygon(0, 46, 6, 76, 16, 76, 14, 48), OliveDark);
+        var cabin = new ArtPath().MoveTo(70, 24).QuadTo(68, 68, 120, 70).QuadTo(176, 68, 176, 40).QuadTo(170, 20, 130, 20).Close();
+        c.Shape(cabin, Olive, ShapeLook.Shade);
+        var glass = new ArtPath().MoveTo(140, 36).QuadTo(140, 64, 152, 64).QuadTo(172, 60, 172, 40).Close();
+        c.Fill(glass, P.Glass.WithAlpha(0.7f));
+        c.Outline(glass);
+        c.Shape(ArtPath.RoundRect(110, 68, 16, 10, 3), P.SteelDark);
+        c.Shape(ArtPath.Polygon(98, 36, 104, 44, 110, 36, 104, 28), P.Red);
+    }
+
+    private static void PaintHeliIcon(ArtCanvas c)
+    {
+        c.Save();
+        c.Translate(20, 10);
+        PaintHeliBody(c);
+        c.Restore();
+        c.Shape(ArtPath.RoundRect(0, 94, 220, 6, 3), P.Gunmetal);
+    }
+
+    internal static void PaintSaucer(ArtCanvas c)
+    {
+        var dome = new ArtPath().MoveTo(55, 36).QuadTo(58, 68, 90, 68).QuadTo(122, 68, 125, 36).Close();
+        c.Fill(dome, P.Glass.WithAlpha(0.7f));
+        c.Outline(dome);
+        c.Fill(ArtPath.Ellipse(80, 56, 8, 5), P.White.WithAlpha(0.6f));
+        c.Shape(ArtPath.Ellipse(90, 30, 88, 16), P.Steel, ShapeLook.Shade);
+        c.Shape(ArtPath.Ellipse(90, 14, 40, 8), P.SteelDark);
+    }
+
+    internal static void PaintCatapultFrame(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(0, 20, 180, 18, 4), P.WoodDark, ShapeLook.Shade);
+        c.Tube(ArtPath.Line(40, 36, 90, 116), P.Wood, 12);
+        c.Tube(ArtPath.Line(140, 36, 90, 116), P.Wood, 12);
+        c.Shape(ArtPath.Circle(90, 110, 8), P.SteelDark);
+        c.Shape(ArtPath.RoundRect(120, 36, 40, 30, 4), P.Stone);
+    }
+
+    internal static void PaintCatapultArm(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(0, 4, 140, 8, 3), P.Wood);
+        c.Shape(new ArtPath().MoveTo(136, 2).QuadTo(148, 18, 160, 2).Close(), P.WoodDark);
+    }
+
+    private static void PaintCatapultIcon(ArtCanvas c)
+    {
+        PaintCatapultFrame(c);
+        c.Save();
+        c.Translate(90, 110);
+        c.Rotate(35);
+        c.Translate(0, -8);
+        PaintCatapultArm(c);
+        c.Restore();
+    }
+
+    internal static void PaintArrowRack(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(0, 0, 120, 70, 6), P.WoodDark, ShapeLook.Shade);
+        for (var y = 10; y < 66; y += 12)
+            for (var x = 10; x < 116; x += 12) c.Fill(ArtPath.Circle(x, y, 3), P.Ink.WithAlpha(0.7f));
+    }
+
+    private static void PaintHwachaIcon(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(0, 20, 160, 30, 5), P.Wood);
+        c.Save();
+        c.Translate(30, 40);
+        c.Rotate(25);
+        PaintArrowRack(c);
+        c.Restore();
+        c.Shape(ArtPath.Circle(30, 20, 20), P.Rubber);
+        c.Shape(ArtPath.Circle(130, 20, 20), P.Rubber);
+    }
+
+    internal static void PaintMissileTruck(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(0, 10, 360, 36, 8), Olive, ShapeLook.Shade);
+        var cab = new ArtPath().MoveTo(270, 44).LineTo(270, 92).QuadTo(272, 98, 280, 98).LineTo(330, 98).QuadTo(352, 96, 356, 60).LineTo(356, 44).Close();
+        c.Shape(cab, Olive, ShapeLook.Shade);
+        c.Fill(ArtPath.Polygon(300, 60, 300, 88, 332, 88, 346, 60), P.Glass.WithAlpha(0.6f));
+        c.Shape(ArtPath.RoundRect(20, 44, 230, 12, 4), OliveDark);
+        for (var x = 40; x < 240; x += 40) c.Detail(ArtPath.Line(x, 14, x, 42), 0.4f);
+        c.Shape(ArtPath.RoundRect(350, 24, 10, 10, 3), P.Orange);
+    }
+
+    internal static void PaintExcavatorBody(ArtCanvas c)
+    {
+        c.Shape(ArtPath.RoundRect(0, 0, 220, 40, 6), P.Yellow, ShapeLook.Shade);
+        var cab = new ArtPath().MoveTo(110, 38).LineTo(110, 104).LineTo(176, 104).LineTo(196, 60).LineTo(196, 38).Close();
+        c.Shape(cab, P.Yellow, ShapeLook.Shade);
+        c.Fill(ArtPath.Polygon(122, 56, 122, 94, 170, 94, 184, 60), P.Glass.WithAlpha(0.6f));
+        c.Shape(ArtPath.RoundRect(10, 38, 80, 30, 4), P.Darker(P.Yellow, 0.15f));
+        c.Shape(ArtPath.RoundRect(30, 66, 8, 24, 2), P.Gunmetal);
+    }
+
+    private static void PaintExcavatorIcon(ArtCanvas c)
+    {
+        PaintTankTrack(c);
+        c.Save();
+        c.Translate(0, 50);
+        PaintExcavatorBody(c);
         c.Restore();
     }
 }

@@ -22,7 +22,16 @@ public static class CharacterCatalogue
         WoodMan.Declaration,
         SnowMan.Declaration,
         Skeleton.Declaration,
+        TitanCameraMan.Declaration,
+        TitanGunMan.Declaration,
+        TitanChainsawRex.Declaration,
+        TitanClockMan.Declaration,
+        TitanFanMan.Declaration,
         TitanTiviMan.Declaration,
+        TitanSpeakerMan.Declaration,
+        ErlangShen.Declaration,
+        ZhuBajie.Declaration,
+        SunWukong.Declaration,
         ShinSonic.Declaration,
         ShinThunder.Declaration,
         ShinShadow.Declaration,
@@ -30,6 +39,11 @@ public static class CharacterCatalogue
         ShinUnicorn.Declaration,
         ShinViolet.Declaration,
         ShinNamy.Declaration,
+        RepoGreen.Declaration,
+        RepoOrange.Declaration,
+        RepoRed.Declaration,
+        RepoPurple.Declaration,
+        .. BeatCreatures.Declarations,
     ];
 
     /// <summary>The declaration of <paramref name="id"/>, or null for an item that is no declared character.</summary>

@@ -36,6 +36,12 @@ public sealed record CharacterDeclaration
     /// <summary>What the body does differently from the person's: death, limb loss, how it moves.</summary>
     public BodyRules Rules { get; init; } = BodyRules.Person;
 
+    /// <summary>
+    /// The class of the body's root when the character is a body with an attack of its own (a subclass of
+    /// <see cref="HumanController"/>, as the Titans and the legends are); the plain body when not given.
+    /// </summary>
+    public Func<GameObject, HumanController>? Root { get; init; }
+
     /// <summary>The parts of behaviour the character adds to its body beyond the person's (its attacks and ways of moving), each fitted to the body's root once built.</summary>
     public IReadOnlyList<CharacterAbility> Abilities { get; init; } = [];
 
@@ -60,7 +66,7 @@ public sealed record CharacterDeclaration
     /// <summary>Builds the character's template object: its body, then its abilities.</summary>
     public GameObject BuildTemplate()
     {
-        var root = Build?.Invoke(this) ?? BodyTemplates.BuildHuman(Id, Name, Limbs.Add, Look.PictureOf, Limbs.Bones, Rules, Layout);
+        var root = Build?.Invoke(this) ?? BodyTemplates.BuildHuman(Id, Name, Limbs.Add, Look.PictureOf, Limbs.Bones, Rules, Layout, Root);
         foreach (var ability in Abilities) ability.Fit(root);
         return root;
     }
@@ -124,6 +130,9 @@ public abstract record CharacterLook
 /// </summary>
 public sealed record CharacterAbility(Type Component, Action<GameObject> Fit)
 {
+    /// <summary>The root class <typeparamref name="T"/> of a character's body (for <see cref="CharacterDeclaration.Root"/>).</summary>
+    public static Func<GameObject, HumanController> RootOf<T>() where T : HumanController, new() => static go => go.AddComponent<T>();
+
     /// <summary>The ability of part <typeparamref name="T"/>, set up by <paramref name="setUp"/> when given.</summary>
     public static CharacterAbility Of<T>(Action<T>? setUp = null) where T : BodyModule, new()
         => new(typeof(T), root =>

@@ -9,11 +9,14 @@ using Wobble.Game.Content.Templates;
 
 namespace Wobble.Game.Content.Machines;
 
-/// <summary>The effects of the machines that are templates of their own: a cathode tube's shatter.</summary>
+/// <summary>What the machines make that is a template of its own: a cathode tube's shatter, the catapult's stone.</summary>
 public static class DeviceEffects
 {
     public static void Register(TemplateRegistry templates)
-        => templates.Register(PrefabConfig.PrefabPath[PrefabName.EffectBreakCathodeLight], BuildCathodeBreak);
+    {
+        templates.Register(PrefabConfig.PrefabPath[PrefabName.EffectBreakCathodeLight], BuildCathodeBreak);
+        templates.Register(PrefabConfig.PrefabPath[PrefabName.StoneProjectile], Catapult.BuildStone);
+    }
 
     /// <summary>Shards of a tube bursting out with a last flash of its light, gone after 2 s.</summary>
     private static GameObject BuildCathodeBreak()

@@ -16,6 +16,12 @@ public static class MachineCatalogue
         Motorbike.Declaration,
         PickupTruck.Declaration,
         TankT90.Declaration,
+        LittleHelicopter.Declaration,
+        AlienSpaceship.Declaration,
+        Catapult.Declaration,
+        Hwacha.Declaration,
+        MissileTruck.Declaration,
+        Excavator.Declaration,
         ConveyorBelt.Declaration,
         TeleportGates.Declaration,
         CathodeLights.Blue,
@@ -23,6 +29,10 @@ public static class MachineCatalogue
         JetEngine.Declaration,
         Guillotine.Declaration,
         HydraulicLadder.Declaration,
+        PumpkinHead.Declaration,
+        SpringTable.Declaration,
+        TeslaCoil.Declaration,
+        Trap.Declaration,
     ];
 
     /// <summary>The declaration of <paramref name="id"/>, or null for an item that is no declared machine.</summary>

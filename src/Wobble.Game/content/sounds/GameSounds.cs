@@ -48,6 +48,8 @@ public static class GameSounds
         GearSounds.Register(bank);
         VehicleSounds.Register(bank);
         WeaponSounds.Register(bank);
+        CharacterSounds.Register(bank);
+        CreatureSounds.Register(bank);
         GunSounds.Register(bank);
     }
 

@@ -178,10 +178,12 @@ public static partial class BodyTemplates
     /// Builds a body of <paramref name="characterType"/>, on body layer Human1 until placed: the limbs of
     /// <paramref name="layout"/> (the human layout when none; its first limb is the root, which carries the body),
     /// flesh limbs with bones, or the limbs <paramref name="addLimb"/> adds, drawn with <paramref name="pictureOf"/>,
-    /// the body following <paramref name="rules"/> (the person's when none).
+    /// the body following <paramref name="rules"/> (the person's when none), with the body root <paramref name="addRoot"/>
+    /// adds (a plain <see cref="HumanController"/> by default).
     /// </summary>
     public static GameObject BuildHuman(ObjectID characterType, string name, Func<GameObject, BaseBodyPartController>? addLimb = null,
-        Func<LimbSpec, string>? pictureOf = null, bool withBones = true, BodyRules? rules = null, IReadOnlyList<LimbSpec>? layout = null)
+        Func<LimbSpec, string>? pictureOf = null, bool withBones = true, BodyRules? rules = null, IReadOnlyList<LimbSpec>? layout = null,
+        Func<GameObject, HumanController>? addRoot = null)
     {
         var scene = Scene.Current;
         layout ??= HumanLayout;
@@ -254,7 +256,7 @@ public static partial class BodyTemplates
             objects[part.Name] = go;
             _ = rb;
         }
-        var human = root.AddComponent<HumanController>();
+        var human = addRoot?.Invoke(root) ?? root.AddComponent<HumanController>();
         human.characterType = characterType;
         human.rules = rules ?? BodyRules.Person;
         human.delayChangeState = HumanDelayChangeState;

@@ -1,21 +1,19 @@
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
-using Wobble.Game.Screens;
 
 namespace Wobble.Game.Gameplay.Input;
 
 /// <summary>
 /// The answers to <see cref="IGameplayScreen"/> before the in-game screen has installed itself: forwards to the
-/// <see cref="UIGameplay"/> registered in <c>uiMgr.uiGameplay</c> where there is one, and otherwise does nothing
+/// in-game screen registered in <c>uiMgr.uiGameplay</c> where there is one, and otherwise does nothing
 /// (tutorial pages and the survivor victory still open as popups). Tests derive from it to record what the gameplay
 /// manager asked.
 /// </summary>
 public class GameplayScreenHooks : IGameplayScreen
 {
     /// <summary>The in-game screen, when one is registered.</summary>
-    protected static UIGameplay? Screen => GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)?.uiMgr?.uiGameplay as UIGameplay;
+    protected static IGameplayScreen? Screen => GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)?.uiMgr?.uiGameplay as IGameplayScreen;
 
     /// <inheritdoc/>
     public virtual void ShowMenuAction(CategoryItemType category) => Screen?.ShowMenuAction(category);
@@ -30,7 +28,7 @@ public class GameplayScreenHooks : IGameplayScreen
     /// <inheritdoc/>
     public virtual bool IsShowingMenuAction() => Screen?.IsShowingMenuAction() ?? false;
     /// <inheritdoc/>
-    public virtual bool IsFlipSelectedItem() => Screen?.isFlipSelectedItem ?? false;
+    public virtual bool IsFlipSelectedItem() => Screen?.IsFlipSelectedItem() ?? false;
     /// <inheritdoc/>
     public virtual void HideMenuActionAndMenuItem() => Screen?.HideMenuAction();
     /// <inheritdoc/>

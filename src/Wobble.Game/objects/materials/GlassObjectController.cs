@@ -17,6 +17,18 @@ public class GlassObjectController : BaseObjectBuildingMode, IDamage, ICollision
     /// <summary>Length of a contact's total impulse (newton-seconds) above which the glass shatters.</summary>
     public const float BreakImpulse = 110f;
 
+    /// <summary>
+    /// Impact speed (units/s) that shatters the pane whatever the masses, as long as the blow carries
+    /// <see cref="BreakSpeedMinImpulse"/>. At our scale the impulse rule alone left glass unbreakable by anything but
+    /// a blast: our 0.7 crate dropped from 2 units meets the pane at 6.3 units/s with an impulse of about 5, far under
+    /// <see cref="BreakImpulse"/>. 5 units/s is a fall of about 1.3 units; a pane dropped from a tap's height onto the
+    /// ground (2 units/s) stays whole.
+    /// </summary>
+    public const float BreakSpeed = 5f;
+
+    /// <summary>Smallest impulse (newton-seconds) a fast blow must carry to shatter the pane: a shell casing at speed leaves it whole.</summary>
+    public const float BreakSpeedMinImpulse = 1f;
+
     private bool _shattered;
 
     public override MaterialType GetMaterialObject() => MaterialType.Metal;
@@ -35,7 +47,8 @@ public class GlassObjectController : BaseObjectBuildingMode, IDamage, ICollision
 
     public void OnCollisionEnter(Collision collision)
     {
-        if (UltilsFuntion.ComputeTotalImpulse(collision).Length() > BreakImpulse) BreakObject();
+        var impulse = UltilsFuntion.ComputeTotalImpulse(collision).Length();
+        if (impulse > BreakImpulse || (impulse > BreakSpeedMinImpulse && collision.RelativeVelocity.Length() > BreakSpeed)) BreakObject();
     }
 
     /// <summary>

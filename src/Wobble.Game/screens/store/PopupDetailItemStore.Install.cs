@@ -28,7 +28,7 @@ public sealed partial class PopupDetailItemStore
             if (answered) PurchaseInDoubt.Remove(DoubtKey(item));
             if (ReferenceEquals(dataItem, item)) ShowState(installed: false, bought: !answered);
             if (answered) return false;
-            StoreUi.Toast(string.Format(System.Globalization.CultureInfo.InvariantCulture, PurchaseUnknownText, outcome));
+            StoreUi.Toast(string.Format(System.Globalization.CultureInfo.InvariantCulture, PurchaseUnknownText, RequestOutcomeText.For(outcome)));
             return true;
         }, 0);
     }
@@ -52,7 +52,7 @@ public sealed partial class PopupDetailItemStore
         {
             // Not known either way: the purchase stays in doubt and Import stays.
             server.SetLoading(false);
-            StoreUi.Toast(outcome.ToString());
+            StoreUi.Toast(RequestOutcomeText.For(outcome));
         }, onlyCertain: true);
     }
 
@@ -94,7 +94,7 @@ public sealed partial class PopupDetailItemStore
             if (ex.refused != null) Log.Line($"store: item download refused: {ex.refused}");
             StoreUi.Toast(ex.outcome == RequestOutcome.DataProcessingError && ex.refused != null && ex.refused.Contains("bytes", StringComparison.Ordinal)
                 ? StoreInstaller.TooLargeText
-                : ex.outcome == RequestOutcome.Success ? nameof(RequestOutcome.ProtocolError) : ex.outcome.ToString());
+                : RequestOutcomeText.For(ex.outcome == RequestOutcome.Success ? RequestOutcome.ProtocolError : ex.outcome));
             return;
         }
         server.UpDownload(item.id, 0);

@@ -53,6 +53,7 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
         var stock = Stock;
         stock.IsKept = true;
         stock.Changed += ShowStock;
+        SurvivorBonus.Install(Scene, this);
     }
 
     public override void GetAllComponents()

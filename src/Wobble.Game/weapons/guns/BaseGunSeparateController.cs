@@ -83,26 +83,32 @@ public class BaseGunSeparateController : Component
         var muzzle = trPointSpawnBullet;
         var rotation = Transform.Scale.X > 0 ? muzzle.Rotation : muzzle.Rotation + 180f;
         bulletSpawnTemp = bulletPrefab == null ? null : WeaponServices.Spawn(bulletPrefab, muzzle.Position, rotation);
-        var row = GameMgr.Of(Scene)?.gameDataMgr?.dictDataWeapons.TryGetValue(ownerId, out var r) == true ? r : null;
-        var parentLayer = Transform.Parent?.GameObject.Layer ?? GameObject.Layer;
-        bulletSpawnTemp?.GetComponent<IBullet>()?.StartMove(row?.damage ?? 0, MathF.Abs(Transform.LocalScale.X), parentLayer, _self);
+        bulletSpawnTemp?.GetComponent<IBullet>()?.StartMove(OwnerDamage, MathF.Abs(Transform.LocalScale.X), ParentLayer, _self);
         if (mBody is { Exists: true } rb)
             rb.AddForceAtPosition(-forceBack * PistolGunController.RecoilImpulsePerForce * muzzle.Right, muzzle.Position, ForceMode.Impulse);
-        if (isSpawnShellBullet && shellsCasePrefab != null && trPointSpawnShells != null)
-        {
-            var port = trPointSpawnShells;
-            var shell = WeaponServices.Spawn(shellsCasePrefab, port.Position, port.Rotation);
-            if (shell?.GetComponent<Rigidbody>() is { } srb)
-            {
-                shell.Transform.LocalScale = Transform.LocalScale;
-                srb.Velocity = (port.Up - (0.2f + UltilsFuntion.Random.NextSingle() * 0.4f) * port.Right) * PistolGunController.ShellSpeed;
-                srb.AngularVelocity = (UltilsFuntion.Random.NextSingle() * 2 - 1) * PistolGunController.ShellSpin;
-            }
-        }
+        EjectShell();
         GetComponent<Animator>()?.Play("Active", 0, 0f);
         lastTimeAttack = Now;
         soundGunShot?.Play();
         if (bulletSpawnTemp != null && bulletSpawnTemp.Exists) bulletSpawnTemp.Layer = GameObject.Layer;
+    }
+
+    /// <summary>The shot damage: the damage column of the owner's data row.</summary>
+    protected float OwnerDamage => GameMgr.Of(Scene)?.gameDataMgr?.dictDataWeapons.TryGetValue(ownerId, out var r) == true ? r.damage : 0;
+
+    /// <summary>The layer bullets ignore: the physics layer of the component's parent object.</summary>
+    protected int ParentLayer => Transform.Parent?.GameObject.Layer ?? GameObject.Layer;
+
+    /// <summary>A shell case thrown from "pointSpawnShells" as a held gun throws it, when the template gives one.</summary>
+    protected void EjectShell()
+    {
+        if (!isSpawnShellBullet || shellsCasePrefab == null || trPointSpawnShells == null) return;
+        var port = trPointSpawnShells;
+        var shell = WeaponServices.Spawn(shellsCasePrefab, port.Position, port.Rotation);
+        if (shell?.GetComponent<Rigidbody>() is not { } srb) return;
+        shell.Transform.LocalScale = Transform.LocalScale;
+        srb.Velocity = (port.Up - (0.2f + UltilsFuntion.Random.NextSingle() * 0.4f) * port.Right) * PistolGunController.ShellSpeed;
+        srb.AngularVelocity = (UltilsFuntion.Random.NextSingle() * 2 - 1) * PistolGunController.ShellSpin;
     }
 
     /// <summary>Fire repeatedly: each cycle waits a random 0–0.3 s drawn once plus the shot delay, so several guns of one owner drift apart.</summary>

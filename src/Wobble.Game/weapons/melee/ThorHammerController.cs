@@ -72,22 +72,7 @@ public class ThorHammerController : BaseObjectBuildingMode, ICollisionEnterHandl
     /// <summary>The blast at <paramref name="p"/>: the lightning effect, then damage, push and fire on every collider with a body in the radius.</summary>
     public void Blast(Vector2 p)
     {
-        WeaponServices.Spawn(PrefabName.LightningExplosion, p);
         var s = MathF.Abs(Transform.LocalScale.X);
-        var r = radiusEffect * s;
-        Scene.GetOrAddSystem<PhysicsWorld>().OverlapCircleAll(p, r, _found, LayermaskConfig.maskCanSelect);
-        for (var i = 0; i < _found.Count; i++)
-        {
-            var col = _found[i];
-            if (!col.Exists || col.AttachedRigidbody is not { Exists: true } rb) continue;
-            var go = col.GameObject;
-            if (go == GameObject || go.Transform.IsChildOf(Transform)) continue;
-            var d = Vector2.Distance(go.Transform.Position, p);
-            go.GetComponent<IDamage>()?.TakeDamage(damage * s * (1 - MathF.Min(1, d / r)), p, SourceTakeDamage.Explosion);
-            RigiBody2DExtension.AddExplosionForce(rb, forceExplosionScale * s, r, p, new Vector2(0, UpwardPush * s), ForceMode.Force);
-            go.GetComponent<IEffectHuman>()?.StartBurn(null);
-            go.GetComponent<IGeneralObject>()?.StartBurn();
-        }
-        _found.Clear();
+        LightningBlast.Strike(this, p, radiusEffect * s, damage * s, forceExplosionScale * s, UpwardPush * s, burns: true, _found);
     }
 }

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Files;
+using Wobble.Testing;
+
+namespace Wobble.Bench.Characters;
+
+/// <summary>
+/// The scene of the character benchmarks: the real game in free play on a floor, 300 loose crates in a heap, and ten
+/// fights side by side: in each, one of the ten special characters (or, for the baseline, a plain body) on the red
+/// team facing a plain body on the green team 1.5 apart, both on automatic attack. <see cref="Refill"/> puts fresh
+/// bodies where the fights have ended, outside the timing.
+/// </summary>
+public sealed class CharacterFightScene : IDisposable
+{
+    public const int Crates = 300, Pairs = 10;
+    /// <summary>Distance between the two bodies of a fight and between neighbouring fights, world units.</summary>
+    public const float Gap = 1.5f, Spacing = 8f;
+
+    public static readonly ObjectID[] Characters =
+    [
+        ObjectID.TitanCameraMan, ObjectID.TitanGunMan, ObjectID.TitanChainsawRex, ObjectID.TitanClockMan, ObjectID.TitanFanMan,
+        ObjectID.TitanTiviMan, ObjectID.TitanSpeakerMan, ObjectID.ErlangShen, ObjectID.ZhuBajie, ObjectID.SunWukong,
+    ];
+
+    private int _n;
+    private readonly HumanController?[] _attackers = new HumanController?[Pairs];
+    private readonly HumanController?[] _targets = new HumanController?[Pairs];
+
+    /// <param name="plain">The baseline: plain bodies in the characters' places.</param>
+    public CharacterFightScene(bool plain)
+    {
+        Plain = plain;
+        Game = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        Game.AddFloor(width: 240, top: 0);
+        Game.Step(5);
+        for (var row = 0; row < Crates / 20; row++)
+            for (var col = 0; col < 20; col++)
+                Spawn(ObjectID.WoodenBox, new Vector2(-110f + col * 1.0f, 0.55f + row * 1.05f));
+        Refill();
+        Game.Seconds(2f);
+    }
+
+    public TestGame Game { get; }
+    public bool Plain { get; }
+
+    // Twenty bodies are more than the map's 13 body layers: every body here goes on its team's layer at once, so the
+    // layer it is placed on is lent again from the first one.
+    private GameObject Spawn(ObjectID id, Vector2 at)
+    {
+        var pool = Game.Gameplay.layerHumanAvailables;
+        if (pool.Count == 0) pool.Add(PhysicsLayerTable.Human1);
+        return Game.Gameplay.SpawnItemAtPos(new ModelObjectData { id = id.ToString(), objectType = nameof(ObjectID), objectName = "Bench_" + _n++, pos = at }, Vector2.Zero);
+    }
+
+    private static bool Gone(HumanController? h) => h == null || !h.GameObject.Exists || h.isDied;
+
+    /// <summary>Every fight that has ended gets fresh bodies, put on their teams and switched to attack; returns how many were replaced.</summary>
+    public int Refill()
+    {
+        var replaced = 0;
+        for (var i = 0; i < Pairs; i++)
+        {
+            if (!Gone(_attackers[i]) && !Gone(_targets[i])) continue;
+            foreach (var h in (ReadOnlySpan<HumanController?>)[_attackers[i], _targets[i]])
+            {
+                if (h == null || !h.GameObject.Exists) continue;
+                Game.Gameplay.RemoveObjectToList(h.GameObject);
+                h.GameObject.Destroy();
+            }
+            var x = (i - Pairs / 2) * Spacing;
+            _attackers[i] = Spawn(Plain ? ObjectID.TomatoMan2 : Characters[i], new Vector2(x - Gap / 2, 1.5f)).GetComponent<HumanController>();
+            _targets[i] = Spawn(ObjectID.TomatoMan2, new Vector2(x + Gap / 2, 1.5f)).GetComponent<HumanController>();
+            replaced++;
+        }
+        if (replaced == 0) return 0;
+        Game.Step(10);
+        for (var i = 0; i < Pairs; i++)
+        {
+            var a = _attackers[i]!;
+            var t = _targets[i]!;
+            if (a.corouAutoAttack.IsActive && t.corouAutoAttack.IsActive) continue;
+            a.ChangeTeam(TeamLivingType.Red);
+            t.ChangeTeam(TeamLivingType.Green);
+            t.FlipAllPart(false);
+            a.AutoAttack(true);
+            t.AutoAttack(true);
+        }
+        Game.Step(5);
+        return replaced;
+    }
+
+    public void Dispose() => Game.Dispose();
+}

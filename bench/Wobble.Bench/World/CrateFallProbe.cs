@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Hosting;
+using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+using Wobble.Testing;
+
+namespace Wobble.Bench.World;
+
+/// <summary>
+/// Crates dropped on a wide floor in the game, run the window's way (<c>-- crateprobe CRATES FRAMES [DRAW_MS]</c>):
+/// each frame is given the real length of the one before (its logic plus <c>DRAW_MS</c> of drawing that is not run, at least one frame of the 90 fps target). Once with
+/// the window's step budget and once without, it prints per block of frames the median and worst logic-and-physics
+/// time of a frame, the steps a frame ran, game time against real time and the awake bodies.
+/// </summary>
+public static class CrateFallProbe
+{
+    public static void Run(string[] args)
+    {
+        var crates = args.Length > 1 ? int.Parse(args[1]) : 3000;
+        var frames = args.Length > 2 ? int.Parse(args[2]) : 600;
+        var draw = args.Length > 3 ? double.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) / 1000 : 0;
+        foreach (var budget in new[] { GameHost.WindowStepBudget, 0f })
+        {
+            using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+            g.AddFloor(width: 240, top: 0);
+            var columns = 100;
+            for (var i = 0; i < crates; i++)
+                g.Crate(new Vector2(-60 + 1.2f * (i % columns), 2 + 1.2f * (i / columns)));
+            var physics = g.Scene.GetSystem<PhysicsWorld>()!;
+            g.Scene.Time.StepBudget = budget;
+            Console.WriteLine($"{crates} crates, step budget {(budget > 0 ? $"{budget * 1000:0} ms" : "none")}, {draw * 1000:0} ms of drawing a frame:");
+            var lastFrame = 1.0 / 90;
+            const int Block = 100;
+            var logic = new double[Block];
+            for (var b = 0; b < frames / Block; b++)
+            {
+                var steps = 0;
+                var real = 0d;
+                var game = g.Scene.Time.FixedTimeAsDouble;
+                for (var i = 0; i < Block; i++)
+                {
+                    var start = Stopwatch.GetTimestamp();
+                    g.Scene.Frame((float)lastFrame);
+                    logic[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    steps += g.Scene.Time.StepsThisFrame;
+                    lastFrame = Math.Max(logic[i] / 1000 + draw, 1.0 / 90); // the window waits out a frame of its 90 fps target
+                    real += lastFrame;
+                }
+                Array.Sort(logic);
+                Console.WriteLine($"  frames {b * Block + 1}-{(b + 1) * Block}: logic and physics median {logic[Block / 2]:0.0} ms, worst {logic[^1]:0.0} ms, " +
+                                  $"{steps / (double)Block:0.00} steps a frame, game time {(g.Scene.Time.FixedTimeAsDouble - game) / real:0.00}× real, " +
+                                  $"{physics.AwakeBodyCount} awake, last step {physics.LastStepMilliseconds:0.0} ms of Aether");
+            }
+        }
+    }
+}

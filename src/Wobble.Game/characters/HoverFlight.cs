@@ -1,0 +1,186 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+
+namespace Wobble.Game.Characters;
+
+/// <summary>
+/// How one kind of flyer hovers: its lift factors, its height over the ground, whether it rights itself and looks at
+/// its attack switch, how hard it drives sideways, and whether its feet follow its head.
+/// </summary>
+public sealed record HoverStyle
+{
+    /// <summary>Lift and sink strengths, N per kg of the character's limb table.</summary>
+    public float UpPerKg { get; init; } = 14.5f;
+    /// <summary>Sink strength, N per kg.</summary>
+    public float DownPerKg { get; init; } = 11f;
+    /// <summary>Hover height of the head over the ground below, world units.</summary>
+    public float OffsetHeight { get; init; } = 3;
+    /// <summary>Turns the head 8 % of the way upright every step.</summary>
+    public bool Upright { get; init; } = true;
+    /// <summary>Chases a target only while the character attacks (otherwise: always, without the hover-height test).</summary>
+    public bool AttackTest { get; init; } = true;
+    /// <summary>Sideways force per world unit towards a target, N.</summary>
+    public float ChaseGain { get; init; } = 20;
+    /// <summary>Sideways force while attacking with no target, N (signed by the facing).</summary>
+    public float NoTargetSideways { get; init; } = 25;
+    /// <summary>Forward drift while not attacking, as a share of the lift.</summary>
+    public float ForwardShare { get; init; } = 0.01f;
+    /// <summary>Share of the head's force each foot is given (0: the feet are left alone).</summary>
+    public float FootShare { get; init; }
+}
+
+/// <summary>
+/// A character's hover flight: the body's balance is switched off and a routine every 0.06 s of game time drives the
+/// head's constant force, up with one of two strengths to a hover height (or towards the target) and sideways towards
+/// the target or forwards. <see cref="FLying"/> starts (or restarts) a flight, <see cref="StopFlying"/> gives the body
+/// its balance back. The routine is owned by the character, so it dies with it.
+/// </summary>
+public sealed class HoverFlight
+{
+    /// <summary>Seconds of game time between two steps.</summary>
+    public const float Step = 0.06f;
+    /// <summary>Hover height in world y when no ground lies below.</summary>
+    public const float NoGroundHeight = 3;
+    /// <summary>Band above a target's head within which the flyer still climbs, world units.</summary>
+    public const float AboveTarget = 0.2f;
+    // The lift only switches between a little more and a little less than the body's weight, so judged by the head's
+    // height alone the body sailed metres past the hover height before it turned (the jetpack found the same at our
+    // scale). Judged by where the head will be this long ahead at its speed it settles within a few tenths.
+    /// <summary>Seconds ahead the flight judges the head's height by its vertical speed (our world scale).</summary>
+    public const float LookAhead = 0.6f;
+
+    private readonly HumanController _body;
+    private readonly HoverStyle _style;
+    private readonly Action _step;
+    private bool _first;
+    private float _cntTime;
+
+    public Rigidbody? rigiBodyHeadHuman;
+    public ConstantForce? constantForceHead;
+    public float forceFlyingUp, forceFlyingDown;
+    public bool isFlyingForward;
+    /// <summary>Set by the character's attack switch.</summary>
+    public bool isAutoAttack;
+    public Transform? trTarget;
+    public float targetHeightFlying;
+    public float offsetHeightFlying;
+    public Tween corouAutoBalance;
+    /// <summary>Seconds between target searches (a template value).</summary>
+    public float deltaTimeFindTarget = 1;
+    /// <summary>Played while flying, when the character has one.</summary>
+    public ParticleSystem? particleEngine;
+
+    public HoverFlight(HumanController body, HoverStyle style)
+    {
+        _body = body;
+        _style = style;
+        offsetHeightFlying = style.OffsetHeight;
+        rigiBodyHeadHuman = body.GetComponent<Rigidbody>();
+        constantForceHead = body.GetComponent<ConstantForce>();
+        _step = AutoBalanceStep;
+    }
+
+    /// <summary>The lift and sink strengths from the character's limb table mass.</summary>
+    public void SetStrengths()
+    {
+        var m = BodyServices.Data.GetMassCharacter(_body.characterType);
+        forceFlyingUp = _style.UpPerKg * m;
+        forceFlyingDown = _style.DownPerKg * m;
+    }
+
+    /// <summary>True while the balance routine runs.</summary>
+    public bool IsFlying => corouAutoBalance.IsActive;
+
+    /// <summary>Starts (or restarts) a flight: balance off, a new hover height over the ground below, the routine started.</summary>
+    public void FLying()
+    {
+        _body.StopUpdateContanceForce();
+        _body.isUsingJetpack = true;
+        corouAutoBalance.Kill();
+        targetHeightFlying = NoGroundHeight;
+        var at = _body.Transform.Position;
+        var hit = _body.Scene.GetOrAddSystem<PhysicsWorld>().Raycast(at, -Vector2.UnitY, 3000, LayermaskConfig.maskGround);
+        if (hit) targetHeightFlying = hit.Point.Y + offsetHeightFlying;
+        particleEngine?.Play();
+        _first = true;
+        corouAutoBalance = _body.Scene.Tweens().DelayedCall(Step, _step).SetLoops(-1).OnStart(_step).SetOwner(_body);
+    }
+
+    /// <summary>Ends a flight (or confirms none runs) and restarts the body's balance; the head force eases back from where it is.</summary>
+    public void StopFlying()
+    {
+        corouAutoBalance.Kill();
+        _body.isUsingJetpack = false;
+        // A dead body keeps its balance off: landed by its death, its balance loops would run on a corpse.
+        if (!_body.isDied) _body.StartUpdateConstanceForce();
+        particleEngine?.Stop();
+    }
+
+    /// <summary>The disable step: the routine is gone with the body's, and the body is no longer marked as flying.</summary>
+    public void OnDisable()
+    {
+        corouAutoBalance.Kill();
+        _body.isUsingJetpack = false;
+    }
+
+    private void AutoBalanceStep()
+    {
+        if (rigiBodyHeadHuman is not { Exists: true } head || constantForceHead is not { Exists: true } force)
+        {
+            corouAutoBalance.Kill();
+            return;
+        }
+        var root = _body.Transform;
+        if (_first)
+        {
+            _first = false;
+            _cntTime = 0;
+            head.Rotation = UltilsFuntion.NormalizeAngle(head.Rotation, 0);
+        }
+        else
+        {
+            _cntTime += Step;
+            if (_cntTime > deltaTimeFindTarget)
+            {
+                trTarget = GameMgr.Of(_body.Scene)?.gameplayMgr?.FindNearestLiveObject(root, _body.currentRadiusAttack, _body.GameObject, true, false);
+                _cntTime = 0;
+            }
+        }
+        if (_style.Upright)
+        {
+            head.AngularVelocity = 0;
+            var r = UltilsFuntion.NormalizeAngle(head.Rotation, -90);
+            head.Rotation = r + 0.08f * UltilsFuntion.NormalizeAngle(-r, -180, 180);
+        }
+        var h = root.Position.Y + head.Velocity.Y * LookAhead;
+        var attacking = !_style.AttackTest || isAutoAttack;
+        Vector2 f;
+        if (trTarget != null && trTarget.GameObject.Exists && attacking)
+        {
+            var dx = trTarget.Position.X - root.Position.X;
+            if (dx * root.LocalScale.X < 0) _body.GetComponent<Objects.IBaseActionObject>()?.Flip();
+            var above = h > trTarget.Position.Y + AboveTarget;
+            var y = (_style.AttackTest && h > targetHeightFlying) || above ? forceFlyingDown : forceFlyingUp;
+            f = new Vector2(dx * _style.ChaseGain, y);
+        }
+        else
+        {
+            var y = h > targetHeightFlying ? forceFlyingDown : forceFlyingUp;
+            var facing = root.LocalScale.X > 0 ? 1 : -1;
+            var x = attacking ? _style.NoTargetSideways * facing : isFlyingForward ? _style.ForwardShare * forceFlyingUp * facing : 0;
+            f = new Vector2(x, y);
+        }
+        force.Force = f;
+        if (_style.FootShare > 0)
+        {
+            if (_body.dictConstantForceParts.TryGetValue(new LimbKey(BodyType.Foot, true), out var ff) && ff.Exists) ff.Force = f * _style.FootShare;
+            if (_body.dictConstantForceParts.TryGetValue(new LimbKey(BodyType.Foot, false), out var fb) && fb.Exists) fb.Force = f * _style.FootShare;
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
+using Wobble.Game.Weapons.Guns;
+
+namespace Wobble.Game.Characters;
+
+/// <summary>
+/// SunWukong clones: switched to attack, it calls up five copies of itself around it in a puff of smoke, and again
+/// every 22 s while the attack stays on. A copy is a full SunWukong of the same team and layer, holding a copy of its
+/// weapon; it fights once it first stands on its feet and vanishes in smoke 18 to 20 s after it appeared. Copies
+/// never clone. Its limbs ignore impacts, armour and the death, acid and zombie injections; it wears nothing.
+/// </summary>
+public class SunWukongController : SpecialCharacterController
+{
+    public const string ChildAntenaRight = "antenaRight", ChildAntenaLeft = "antenaLeft";
+    /// <summary>Copies made at each cloning.</summary>
+    public const int CloneCount = 5;
+    /// <summary>Seconds between two clonings while the attack is on, and the least time between two.</summary>
+    public const float ClonePeriod = 22, CloneGap = 21;
+    /// <summary>Radius of the free-point test, world units.</summary>
+    public const float FreeRadius = 0.05f;
+    /// <summary>Draws of a point for one copy before that copy is given up (the ring can be full).</summary>
+    public const int MaxPointDraws = 30;
+
+    public bool isClone;
+    public GameObject? antenaRight, antenaLeft;
+    /// <summary>A copy's vanishing timer.</summary>
+    public Tween tweenAutoDestroyClone;
+    public Tween tweenAutoMakeClone;
+    public float lastTimeSpawnClone = -100;
+
+    private Action? _clone, _vanish;
+
+    protected override void OnCharacterCreated()
+    {
+        base.OnCharacterCreated();
+        immunePoisonGas = true;
+        antenaRight = Transform.FindTransformRecursive(ChildAntenaRight)?.GameObject;
+        antenaLeft = Transform.FindTransformRecursive(ChildAntenaLeft)?.GameObject;
+        _clone = () => MakeClones(CloneCount);
+        _vanish = Vanish;
+    }
+
+    protected override void OnCharacterStart()
+    {
+        base.OnCharacterStart();
+        // The legends keep the flesh body's walking strength: at 1.5 their step poses threw the legs about and they
+        // walked with a foot down in only half the frames.
+        antenaLeft?.SetActive(!IsFacingRight);
+        antenaRight?.SetActive(IsFacingRight);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        tweenAutoDestroyClone.Kill();
+        tweenAutoMakeClone.Kill();
+    }
+
+    public override bool ApplyAccessories(GameObject accessory, GameObject bodyPart, Vector2 offsetLocalPos, bool applyUseMenuAction) => false;
+
+    public override void FlipAllPart(bool isRight)
+    {
+        base.FlipAllPart(isRight);
+        antenaRight?.SetActive(isRight);
+        antenaLeft?.SetActive(!isRight);
+    }
+
+    public override void AutoAttack(bool isActive)
+    {
+        if (isDied) return;
+        base.AutoAttack(isActive);
+        if (!isActive)
+        {
+            tweenAutoMakeClone.Kill();
+            return;
+        }
+        if (isClone || tweenAutoMakeClone.IsActive) return;
+        MakeClones(CloneCount);
+        tweenAutoMakeClone.Kill();
+        tweenAutoMakeClone = Every(ClonePeriod, _clone!);
+    }
+
+    /// <summary>Makes up to <paramref name="maxClone"/> copies around the body (none within 21 s of the last cloning).</summary>
+    public void MakeClones(int maxClone)
+    {
+        var now = Scene.Time.Time;
+        if (now - lastTimeSpawnClone < CloneGap) return;
+        lastTimeSpawnClone = now;
+        if (maxClone <= 0) return;
+        var mgr = GameMgr.Of(Scene);
+        var template = mgr?.prefabMgr?.GetPrefab(ObjectID.SunWukong);
+        if (mgr?.gameplayMgr is not { } gameplay || template == null) return;
+        var physics = Scene.GetOrAddSystem<PhysicsWorld>();
+        var p = DrawPoint();
+        for (var i = 0; i < maxClone; i++)
+        {
+            // A bounded search: the body's own limbs and dense surroundings can fill the whole ring, and a search
+            // without end froze the game. A copy without a free point is given up.
+            var draws = 0;
+            while (physics.OverlapCircle(p, FreeRadius, LaserController.DefaultRayMask) != null && draws < MaxPointDraws)
+            {
+                p = DrawPoint();
+                draws++;
+            }
+            if (draws >= MaxPointDraws) continue;
+            if (Scene.Instantiate(template, p, 0f) is not { } go) continue;
+            gameplay.AddObjectToList(go, ObjectID.SunWukong);
+            gameplay.AddLivingObject(go);
+            var copy = go.GetComponent<SunWukongController>()!;
+            copy.SetInitLayer(GameObject.Layer);
+            copy.ChangeTeam(currentTeam);
+            copy.SetThisIsClone();
+            copy.EndDrag();
+            if (IsHoldingWeapon() && holdingWeapon!.GetComponent<IGeneralObject>() is { } held)
+            {
+                var id = held.GetObjectId();
+                if (mgr.prefabMgr.GetPrefab(id) is { } weaponTemplate && Scene.Instantiate(weaponTemplate, new Vector2(-500, 0), 0f) is { } weapon)
+                {
+                    gameplay.AddObjectToList(weapon, id);
+                    weapon.Transform.LocalScale = holdingWeapon.Transform.LocalScale;
+                    if (weapon.GetComponent<Rigidbody>() is { } wrb) copy.HoldWeapon(wrb);
+                }
+            }
+            copy.eventFirstTriggerGround = copy.StartFightingOnGround;
+        }
+    }
+
+    private void StartFightingOnGround() => AutoAttack(true);
+
+    private Vector2 DrawPoint()
+    {
+        var d = new Vector2(BodyServices.Range(-1f, 1f), BodyServices.Range(-1f, 1f));
+        d = d.Length() < 0.00001f ? Vector2.Zero : Vector2.Normalize(d);
+        return Transform.Position + d * BodyServices.Range(1f, 2f);
+    }
+
+    /// <summary>Marks a fresh body as a copy: smoke, and it vanishes 18 to 20 s later.</summary>
+    public void SetThisIsClone()
+    {
+        isClone = true;
+        WeaponServices.Spawn(PrefabName.EffectSmokeAppear, Transform.Position);
+        tweenAutoDestroyClone.Kill();
+        tweenAutoDestroyClone = After(BodyServices.Range(18f, 20f), _vanish!);
+    }
+
+    private void Vanish()
+    {
+        WeaponServices.Spawn(PrefabName.EffectSmokeAppear, Transform.Position);
+        var gameplay = GameMgr.Of(Scene)?.gameplayMgr;
+        gameplay?.RemoveObjectToList(GameObject);
+        if (IsHoldingWeapon())
+        {
+            var weapon = holdingWeapon!;
+            gameplay?.RemoveObjectToList(weapon);
+            weapon.Destroy();
+        }
+        GameObject.Destroy();
+    }
+
+    public override void Dead()
+    {
+        base.Dead();
+        tweenAutoMakeClone.Kill();
+    }
+
+    public override bool IsOwnAttackRunning => tweenAutoMakeClone.IsActive;
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Content.Art;
+using Wobble.Game.Content.Physics;
+using T = Wobble.Game.Vehicles.TrapController;
+
+namespace Wobble.Game.Content.Machines;
+
+/// <summary>The trap: a 1-wide plate whose two spiked jaws, hinged at its ends, swing up and meet over it in 0.12 s.</summary>
+public static class Trap
+{
+    /// <summary>How far the jaws swing shut, degrees, and how long the snap and the opening take, seconds.</summary>
+    public const float Shut = 80f, SnapSeconds = 0.12f, OpenSeconds = 0.4f;
+
+    public static readonly MachineDeclaration Declaration = new() { Id = ObjectID.Trap, Parts = [], Build = Build };
+
+    private static GameObject Build()
+    {
+        var root = new GameObject(nameof(ObjectID.Trap)) { Layer = PhysicsLayerTable.Weapon };
+        root.AddComponent<Rigidbody>().Mass = 2;
+        var plate = root.AddComponent<BoxCollider>();
+        plate.Size = new Vector2(1f, 0.14f);
+        MachineKit.Picture(root, "plate", SmallMachineArt.TrapPlate, Vector2.Zero, new Vector2(1f, 0.14f), 3);
+        MachineKit.BoxChild(root, T.ChildPlate, new Vector2(0, 0.1f), new Vector2(0.8f, 0.06f));
+        Jaw(root, T.ChildLeft, -0.5f, 1);
+        Jaw(root, T.ChildRight, 0.5f, -1);
+        var animator = root.AddComponent<Animator>();
+        animator.AddState(T.StateOpen, new AnimationClip(T.StateOpen, OpenSeconds)
+            .AddRotationKey(T.ChildLeft, 0, Shut).AddRotationKey(T.ChildLeft, OpenSeconds, 0)
+            .AddRotationKey(T.ChildRight, 0, Shut).AddRotationKey(T.ChildRight, OpenSeconds, 0));
+        animator.AddState(T.StateActive, new AnimationClip(T.StateActive, SnapSeconds)
+            .AddRotationKey(T.ChildLeft, 0, 0).AddRotationKey(T.ChildLeft, SnapSeconds, Shut)
+            .AddRotationKey(T.ChildRight, 0, 0).AddRotationKey(T.ChildRight, SnapSeconds, Shut)
+            .AddEvent(0.01f, nameof(T.StartActiveAnimEvent))
+            .AddEvent(SnapSeconds, nameof(T.EndActiveAnimEvent)));
+        root.AddComponent(new T { objectID = ObjectID.Trap });
+        return root;
+    }
+
+    /// <summary>A jaw hinged at <paramref name="x"/>, lying flat toward the middle (mirrored for the right one), its spikes' collider its first child.</summary>
+    private static void Jaw(GameObject root, string name, float x, float side)
+    {
+        var jaw = root.CreateChild(name, new Vector2(x, 0.07f));
+        jaw.Layer = root.Layer;
+        jaw.Transform.LocalScale = new Vector2(side, 1);
+        var r = jaw.AddComponent<SpriteRenderer>();
+        r.Sprite = GameContent.Sprites.Get(SmallMachineArt.TrapJaw);
+        r.Size = new Vector2(0.5f, 0.3f);
+        r.SortingLayerName = App.SortingLayerConfig.Layer_Object;
+        r.SortingOrder = 4;
+        MachineKit.BoxChild(jaw, "spikes", new Vector2(0.25f, 0.06f), new Vector2(0.46f, 0.12f));
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
+
+namespace Wobble.Game.Vehicles;
+
+/// <summary>
+/// A tesla coil: switched on it strikes the nearest metal or meat object within its radius (para1, at size 1) with a
+/// bolt every para2 seconds, damaging, burning, bleeding and pushing it. Welds in building mode. Template contract:
+/// descendants "ElectricSpark" (its glow, the centre of the search) and "lightningStrike" (the bolt, drawn upward
+/// from its origin one unit long at scale 1).
+/// </summary>
+public class TeslaCoilController : BaseObjectBuildingMode
+{
+    public const string ChildSpark = "ElectricSpark", ChildBolt = "lightningStrike";
+    /// <summary>How long a bolt shows, game seconds.</summary>
+    public const float StrikeSeconds = 0.12f;
+    /// <summary>The push of a strike, N for one physics step.</summary>
+    public const float StrikeForce = 600f;
+
+    public float radiusAttack = 4f;
+    public GameObject? goElectricSpark;
+    public Transform? trLightningStrike;
+    public float delayFindTarget = 1f;
+    /// <summary>The attack routine runs (strike and pause in turn).</summary>
+    public bool isAttacking;
+    private float _phaseLeft;
+    private bool _striking;
+    private readonly List<Collider> _found = new();
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        radiusAttack = VehicleRow.Para(objectID, 1, radiusAttack);
+        delayFindTarget = MathF.Max(StrikeSeconds + 0.01f, VehicleRow.Para(objectID, 2, delayFindTarget));
+        goElectricSpark = Transform.FindTransformRecursive(ChildSpark)?.GameObject;
+        trLightningStrike = Transform.FindTransformRecursive(ChildBolt);
+    }
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        goElectricSpark?.SetActive(false);
+        trLightningStrike?.GameObject.SetActive(false);
+    }
+
+    protected override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        isAttacking = false;
+    }
+
+    public override MaterialType GetMaterialObject() => MaterialType.Metal;
+
+    public override void Active()
+    {
+        dictStatusActions[ActionObjectType.Active] = true;
+        isAttacking = true;
+        _striking = false;
+        _phaseLeft = 0;
+        goElectricSpark?.SetActive(true);
+        trLightningStrike?.GameObject.SetActive(false);
+    }
+
+    public override void Deactive()
+    {
+        dictStatusActions[ActionObjectType.Active] = false;
+        isAttacking = false;
+        goElectricSpark?.SetActive(false);
+        trLightningStrike?.GameObject.SetActive(false);
+    }
+
+    /// <summary>Clearing the coil switches it off too: nothing of it keeps running after Clear.</summary>
+    public override void Clear()
+    {
+        base.Clear();
+        Deactive();
+    }
+
+    /// <summary>The routine: a strike at the nearest target, the bolt shown 0.12 s, then the rest of the interval dark.</summary>
+    protected override void Update()
+    {
+        if (!isAttacking) return;
+        _phaseLeft -= Scene.Time.DeltaTime;
+        if (_phaseLeft > 0) return;
+        if (_striking)
+        {
+            trLightningStrike?.GameObject.SetActive(false);
+            _striking = false;
+            _phaseLeft = delayFindTarget - StrikeSeconds;
+            return;
+        }
+        var target = FindNearstTarget(radiusAttack);
+        if (target == null)
+        {
+            trLightningStrike?.GameObject.SetActive(false);
+            _phaseLeft = delayFindTarget - StrikeSeconds;
+            return;
+        }
+        Strike(target);
+        _striking = true;
+        _phaseLeft = StrikeSeconds;
+    }
+
+    private void Strike(Transform target)
+    {
+        if (trLightningStrike == null) return;
+        var bolt = trLightningStrike;
+        bolt.GameObject.SetActive(true);
+        var s = bolt.Position;
+        var t = target.Position;
+        var world = Scene.GetOrAddSystem<PhysicsWorld>();
+        var d = t - s;
+        var len = d.Length();
+        var hit = len > 1e-5f ? world.Raycast(s, d / len, len, LayermaskConfig.maskCanSelect) : default;
+        var p = hit.Hit ? hit.Point : s;
+        bolt.Rotation = len < 1e-15f ? 0 : MathF.Atan2(-d.X, d.Y) * MathX.Rad2Deg;
+        // The bolt reaches from the coil to where it strikes (the distance from the target to the hit point would
+        // draw a stub when the ray meets the target itself).
+        var vertical = MathF.Abs(Transform.LocalScale.Y);
+        var reach = hit.Hit ? Vector2.Distance(s, p) : len;
+        bolt.LocalScale = new Vector2(1.5f, vertical > 0 ? reach / vertical : reach);
+        var go = target.GameObject;
+        go.GetComponent<IDamage>()?.TakeDamage(damage, t, SourceTakeDamage.Explosion);
+        go.GetComponent<IGeneralObject>()?.StartBurn();
+        go.GetComponent<BaseBodyPartController>()?.StartBurn(null);
+        go.GetComponent<IEffectHuman>()?.BleedingEffect(p, 4, 0.9f);
+        var body = go.GetComponent<Rigidbody>();
+        if (body != null && len > 1e-5f) body.AddForceAtPosition(d / len * StrikeForce, p);
+    }
+
+    /// <summary>The metal or meat object within reach that is nearest as seen along a ray from the spark (a blocked one counts at the blocking point).</summary>
+    public Transform? FindNearstTarget(float radius)
+    {
+        if (goElectricSpark == null) return null;
+        var o = goElectricSpark.Transform.Position;
+        var world = Scene.GetOrAddSystem<PhysicsWorld>();
+        world.OverlapCircleAll(o, MathF.Abs(Transform.LocalScale.X) * radius, _found, LayermaskConfig.maskCanSelect);
+        Transform? best = null;
+        var bestDistance = 2147483648f;
+        foreach (var c in _found)
+        {
+            if (!c.Exists || c.GameObject == GameObject || c.Transform.IsChildOf(Transform)) continue;
+            if (c.GameObject.GetComponent<IGeneralObject>() is not { } item) continue;
+            var m = item.GetMaterialObject();
+            if (m != MaterialType.Metal && m != MaterialType.Meat) continue;
+            var to = c.Transform.Position - o;
+            var dist = to.Length();
+            var q = c.Transform.Position;
+            if (dist > 1e-5f)
+            {
+                var hit = world.Raycast(o, to / dist, dist, LayermaskConfig.maskCanSelect);
+                if (hit.Hit) q = hit.Point;
+            }
+            var seen = Vector2.Distance(o, q);
+            if (seen < bestDistance)
+            {
+                bestDistance = seen;
+                best = c.Transform;
+            }
+        }
+        _found.Clear();
+        return best;
+    }
+}

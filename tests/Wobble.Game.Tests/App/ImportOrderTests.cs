@@ -1,0 +1,78 @@
+using System.Text.RegularExpressions;
+using Wobble.Game.Tests.Robustness;
+
+namespace Wobble.Game.Tests.App;
+
+/// <summary>
+/// The game's namespaces import one way (the order in the README's Layout section). The pairs below still import each
+/// other both ways and wait to be untangled; the test fails on any new pair, and on a listed pair that no longer
+/// exists (so the list only shrinks).
+/// </summary>
+public sealed partial class ImportOrderTests
+{
+    private static readonly string[] StillBothWays =
+    [
+        "App <-> App.Enums", "App <-> App.UI", "App <-> Bodies", "App <-> Bodies.Standins", "App <-> Content",
+        "App <-> Files", "App <-> Gameplay", "App <-> Objects", "App <-> Objects.Tools", "App <-> Online",
+        "App <-> Screens", "App <-> Services", "App.Enums <-> Objects.Tools", "App.UI <-> Screens",
+        "App.UI <-> Screens.Saving", "App.UI <-> Services", "Bodies <-> Content.Templates", "Bodies <-> Files",
+        "Bodies <-> Gameplay", "Bodies <-> Objects", "Bodies <-> Objects.Liquids",
+        "Content <-> Content.Templates", "Content.Templates <-> Objects.Powers",
+        "Content.Templates <-> Screens", "Content.Templates <-> Weapons.Explosives", "Files <-> Gameplay",
+        "Files <-> Objects",
+    ];
+
+    /// <summary>Every namespace of the game with the game namespaces each of its files names (by a using or written out).</summary>
+    private static Dictionary<string, HashSet<string>> Imports()
+    {
+        var imports = new Dictionary<string, HashSet<string>>();
+        var named = new List<(string Ns, IEnumerable<string> Names)>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoPaths.Root, "src", "Wobble.Game"), "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains("/obj/", StringComparison.Ordinal) || file.Contains("/bin/", StringComparison.Ordinal)) continue;
+            var text = File.ReadAllText(file);
+            var ns = NamespaceLine().Match(text);
+            if (!ns.Success) continue;
+            // Names written out in the code (not the file's own namespace line, nor its usings).
+            var code = NamespaceOrUsing().Replace(text, "");
+            var names = UsingLine().Matches(text).Select(m => m.Groups[1].Value).Concat(Qualified().Matches(code).Select(m => m.Groups[1].Value));
+            imports.TryAdd(ns.Groups[1].Value, new HashSet<string>());
+            named.Add((ns.Groups[1].Value, names.ToList()));
+        }
+        foreach (var (ns, names) in named)
+            foreach (var name in names)
+            {
+                // "Wobble.Game.Bodies.HumanController" names the namespace "Wobble.Game.Bodies".
+                var target = name;
+                while (target.Length > 0 && !imports.ContainsKey(target)) target = target.Contains('.') ? target[..target.LastIndexOf('.')] : "";
+                if (target.Length > 0 && target != ns) imports[ns].Add(target);
+            }
+        return imports;
+    }
+
+    [Fact]
+    public void The_game_namespaces_import_one_way_except_the_listed_pairs_still_to_untangle()
+    {
+        var imports = Imports();
+        static string Short(string ns) => ns["Wobble.Game.".Length..];
+        var pairs = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var (a, targets) in imports)
+            foreach (var b in targets)
+                if (imports.TryGetValue(b, out var back) && back.Contains(a))
+                    pairs.Add(string.CompareOrdinal(a, b) < 0 ? $"{Short(a)} <-> {Short(b)}" : $"{Short(b)} <-> {Short(a)}");
+        Assert.Empty(pairs.Except(StillBothWays));
+        Assert.Empty(StillBothWays.Except(pairs));
+    }
+
+    [GeneratedRegex(@"^namespace (Wobble\.Game[\w\.]*);", RegexOptions.Multiline)]
+    private static partial Regex NamespaceLine();
+
+    [GeneratedRegex(@"^using (Wobble\.Game[\w\.]*);", RegexOptions.Multiline)]
+    private static partial Regex UsingLine();
+
+    [GeneratedRegex(@"^(namespace|using) .*$", RegexOptions.Multiline)]
+    private static partial Regex NamespaceOrUsing();
+
+    [GeneratedRegex(@"\b(Wobble\.Game(?:\.[A-Z]\w*)+)\.[A-Z]\w*")]
+    private static partial Regex Qualified();
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Characters;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Bodies;
+using Wobble.Game.Tests.Screens;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Characters;
+
+/// <summary>The special characters' edges: the hammer's blast edge, the TV's light, SunWukong's copies, the legends' toughness, and what a disable leaves behind.</summary>
+public sealed class CharacterEdgeTests
+{
+    private static (GameplayScreenFixture F, TestGame G) Enter()
+    {
+        var f = new GameplayScreenFixture();
+        f.EnterMap(2);
+        var g = f.Game;
+        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.Step();
+        return (f, g);
+    }
+
+    private static T PlaceCharacter<T>(GameplayScreenFixture f, ObjectID id, float x) where T : Component
+        => ActionMenuTests.Place(f, id, new Vector2(x, 0.6f)).GetComponent<T>()!;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_camera_mans_hammer_blast_hurts_fully_at_its_contact_point_and_not_at_its_edge_facing_either_way(bool faceRight)
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var man = PlaceCharacter<TitanCameraManController>(f, ObjectID.TitanCameraMan, -1.5f);
+        // Titans for targets: a chest of 180 takes the whole blast (a person's 18 would be used up first).
+        var near = PlaceCharacter<HumanController>(f, ObjectID.TitanTiviMan, 0.6f);
+        var far = PlaceCharacter<HumanController>(f, ObjectID.TitanTiviMan, 2.4f);
+        g.Seconds(2);
+        if (!faceRight)
+        {
+            g.OpenMenu(man.GameObject);
+            g.TapAction(CategoryItemType.Living, ActionObjectType.Flip);
+            g.CloseMenu();
+            g.Step();
+        }
+        Assert.Equal(faceRight, man.IsFacingRight);
+        var hammer = man.GetComponentInChildren<HammerTitanCameraManController>()!;
+        Assert.True(hammer.Transform.Scale.X < 0 == !faceRight);
+        var chest = near.GetBodyPart(new LimbKey(BodyType.UpperBody, true))!;
+        var farChest = far.GetBodyPart(new LimbKey(BodyType.UpperBody, true))!;
+        var r = hammer.radiusEffect * MathF.Abs(hammer.Transform.LocalScale.X);
+        // The blast centred on the near body's chest; the far body's chest lies exactly on its edge.
+        var centre = chest.Transform.Position;
+        var edgeCentre = farChest.Transform.Position - new Vector2(r, 0);
+        var (c0, f0) = (chest.Health, farChest.Health);
+        hammer.Blast(centre);
+        Assert.Equal(hammer.damage, c0 - chest.Health, 3);
+        var f1 = farChest.Health;
+        hammer.Blast(edgeCentre);
+        Assert.Equal(f1, farChest.Health, 3);
+        Assert.Equal(f0, f1, 3);
+    }
+
+    [Fact]
+    public void The_tv_mans_light_makes_a_struck_body_even_of_its_own_team_lose_control_and_die_five_seconds_later_and_spares_the_tv_man()
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var tv = PlaceCharacter<TitanTiviManController>(f, ObjectID.TitanTiviMan, 0f);
+        var victim = PlaceCharacter<HumanController>(f, ObjectID.TomatoMan2, 1.3f);
+        g.Seconds(2);
+        // Of the TV man's own team, so that the TV man has no target to walk at and cut with its blades: the light alone.
+        TeamFightTests.SetTeam(f, tv, TeamLivingType.Red);
+        TeamFightTests.SetTeam(f, victim, TeamLivingType.Red);
+        TeamFightTests.SwitchAttack(f, tv);
+        g.Until(() => victim.isLostControll, maxFrames: 100);
+        f.Shot("tv-light-strike");
+        Assert.False(victim.isDied);
+        var struckAt = g.Scene.Time.Time;
+        g.Until(() => victim.isDied, maxFrames: 400);
+        Assert.InRange(g.Scene.Time.Time - struckAt, 4.8f, 5.3f);
+        Assert.False(tv.isLostControll);
+        Assert.False(tv.isDied);
+    }
+
+    [Fact]
+    public void A_sunwukong_copy_never_clones_and_a_copy_that_never_stands_never_fights()
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var source = PlaceCharacter<SunWukongController>(f, ObjectID.SunWukong, 0.5f);
+        g.Seconds(2);
+        TeamFightTests.SwitchAttack(f, source);
+        g.Step(2);
+        var all = new List<SunWukongController>();
+        g.Scene.FindComponents(all);
+        var copies = all.Where(c => c.isClone).ToList();
+        Assert.InRange(copies.Count, 1, SunWukongController.CloneCount);
+        // One copy is held up in the air by the finger before it ever stands; the others fall to the ground and
+        // start fighting as they first stand, the held one never does.
+        var held = copies.OrderByDescending(c => c.Transform.Position.Y).First();
+        var grip = CharacterPlayTests.Chest(held).Transform.Position;
+        g.Finger.InWorld.Down(grip);
+        g.Finger.InWorld.MoveTo(grip + new Vector2(0, 1.5f));
+        var others = copies.Where(c => c != held).ToList();
+        for (var i = 0; i < 400 && !others.Any(c => c.Exists && c.corouAutoAttack.IsActive); i++) g.Finger.Hold(1);
+        Assert.False(held.corouAutoAttack.IsActive, "a copy held up by the finger started fighting");
+        g.Finger.Up();
+        var standing = others.Where(c => c.Exists && c.corouAutoAttack.IsActive).ToList();
+        Assert.NotEmpty(standing);
+        // A copy switched to attack by the player makes no copies.
+        var copy = standing[0];
+        CharacterPlayTests.SwitchAttack(g, copy);
+        CharacterPlayTests.SwitchAttack(g, copy);
+        g.Step(2);
+        all.Clear();
+        g.Scene.FindComponents(all);
+        Assert.Equal(copies.Count, all.Count(c => c.isClone));
+        Assert.False(copy.tweenAutoMakeClone.IsActive);
+    }
+
+    [Fact]
+    public void A_sunwukong_with_no_free_point_around_it_gives_those_copies_up()
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var source = PlaceCharacter<SunWukongController>(f, ObjectID.SunWukong, 0.5f);
+        g.Seconds(2);
+        // A sensor that rays see fills the whole ring round it.
+        var fill = new GameObject(g.Scene, "ring fill") { Layer = PhysicsLayerTable.Default };
+        fill.Transform.Position = source.Transform.Position;
+        fill.AddComponent<Rigidbody>().BodyType = RigidbodyType.Static;
+        var box = fill.AddComponent<BoxCollider>();
+        box.Size = new Vector2(6, 6);
+        box.IsTrigger = true;
+        g.Step();
+        TeamFightTests.SwitchAttack(f, source);
+        g.Step(2);
+        var all = new List<SunWukongController>();
+        g.Scene.FindComponents(all);
+        Assert.DoesNotContain(all, c => c.isClone);
+        Assert.True(source.tweenAutoMakeClone.IsActive);
+    }
+
+    public static TheoryData<ObjectID> Legends => new() { ObjectID.ErlangShen, ObjectID.ZhuBajie, ObjectID.SunWukong };
+
+    [Theory]
+    [MemberData(nameof(Legends))]
+    public void A_legend_flung_down_onto_the_ground_takes_no_harm(ObjectID id)
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var legend = ActionMenuTests.Place(f, id, new Vector2(0.5f, 1.5f)).GetComponent<HumanController>()!;
+        // Flung down hard onto the ground.
+        foreach (var rb in legend.GameObject.GetComponentsInChildren<Rigidbody>()) rb.Velocity = new Vector2(0, -25);
+        g.Seconds(2);
+        Assert.False(legend.isDied, $"{id} died of the impact");
+        Assert.Equal(legend.maxHealth, legend.Health);
+    }
+
+    public static TheoryData<ObjectID> Flyers => new() { ObjectID.TitanSpeakerMan, ObjectID.ErlangShen };
+
+    [Theory]
+    [MemberData(nameof(Flyers))]
+    public void A_flyer_switched_to_attack_takes_off_by_its_coin_and_hovers_in_its_band_over_the_ground(ObjectID id)
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var body = PlaceCharacter<SpecialCharacterController>(f, id, 0.5f);
+        g.Seconds(2);
+        CharacterPlayTests.SwitchAttack(g, body);
+        g.Until(() => body.isUsingJetpack, maxFrames: 2000);
+        var flight = body switch { ErlangShenController e => e.flight, TitanSpeakerManController s => s.flight, _ => throw new InvalidOperationException() };
+        g.Seconds(1.5f);
+        // Hovering in its band: the head within half a unit of its hover height for most of a second, while it flies.
+        var inBand = 0;
+        var frames = 0;
+        for (var i = 0; i < 50 && body.isUsingJetpack; i++)
+        {
+            g.Step();
+            frames++;
+            if (MathF.Abs(body.Transform.Position.Y - flight.targetHeightFlying) < 0.5f) inBand++;
+        }
+        g.Camera!.Transform.Position = body.Transform.Position - new Vector2(0, 1.2f);
+        g.Step();
+        f.Shot("hover-" + id);
+        Assert.True(frames < 10 || inBand >= frames * 0.8f, $"{id} hovered in its band in {inBand} of {frames} frames (head at {body.Transform.Position.Y:0.00}, band {flight.targetHeightFlying:0.00})");
+        Assert.False(body.isDied);
+    }
+
+    [Fact]
+    public void A_hovering_character_disabled_and_enabled_stands_on_its_own_balance_again()
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var erlang = PlaceCharacter<ErlangShenController>(f, ObjectID.ErlangShen, 0.5f);
+        g.Seconds(2);
+        erlang.FLying();
+        g.Seconds(1);
+        Assert.True(erlang.isUsingJetpack);
+        erlang.GameObject.SetActive(false);
+        g.Step();
+        erlang.GameObject.SetActive(true);
+        Assert.False(erlang.isUsingJetpack);
+        Assert.False(erlang.IsOwnAttackRunning);
+    }
+
+    public static TheoryData<ObjectID> TimedCharacters => new() { ObjectID.TitanTiviMan, ObjectID.ErlangShen, ObjectID.ZhuBajie, ObjectID.TitanCameraMan, ObjectID.TitanSpeakerMan };
+
+    [Theory]
+    [MemberData(nameof(TimedCharacters))]
+    public void A_character_disabled_while_attacking_leaves_no_timer_of_its_attack_running(ObjectID id)
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var body = PlaceCharacter<SpecialCharacterController>(f, id, 0.5f);
+        g.Seconds(2);
+        TeamFightTests.SwitchAttack(f, body);
+        g.Seconds(1);
+        Assert.True(body.IsOwnAttackRunning);
+        body.GameObject.SetActive(false);
+        g.Seconds(1);
+        Assert.False(body.IsOwnAttackRunning, $"{id}: its attack runs on while it is disabled");
+        Assert.False(body.isUsingJetpack);
+    }
+}

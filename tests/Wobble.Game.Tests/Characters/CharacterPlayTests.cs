@@ -1,0 +1,247 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Characters;
+using Wobble.Game.Files;
+using Wobble.Game.Screens;
+using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Bodies;
+using Wobble.Game.Tests.Screens;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Characters;
+
+/// <summary>
+/// Every special character the player's way: chosen from the Living tab and tapped onto the map, standing, walking
+/// from its menu, attacking a body of another team with its own attack, stopping when switched off, saved into a
+/// slot and loaded back, and dead with nothing of its attack left running.
+/// </summary>
+public sealed class CharacterPlayTests
+{
+    /// <summary>What shows that the character's own attack (not a punch) is what hurt the target in this frame.</summary>
+    public delegate bool OwnAttack(SpecialCharacterController body, HumanController target);
+
+    private static bool BeamOn(SpecialCharacterController b, HumanController _)
+        => b.GameObject.GetComponentsInChildren<LaserController>().Any(l => l.IsOn);
+
+    private static bool GunsFiring(SpecialCharacterController b, HumanController _)
+        => b.GameObject.GetComponentsInChildren<Wobble.Game.Weapons.Guns.BaseGunSeparateController>().Any(gun => gun.lastTimeAttack > 0);
+
+    private static bool SawCutting(SpecialCharacterController b, HumanController _)
+        => b.GameObject.GetComponentsInChildren<Wobble.Game.Weapons.Melee.BaseSawSeparate>().Any(s => s.IsRunning && s.Contacts.Count > 0);
+
+    private static bool LightStruck(SpecialCharacterController _, HumanController t) => t.isLostControll;
+
+    // A bite comes at one touch of the mouth in about seven: what shows the zombie's own attack is its mouth on the
+    // target's flesh (every touch bleeds); the bite's damage has a test of its own.
+    private static bool Bitten(SpecialCharacterController b, HumanController _) => b is ZombieManController { mouthTouches: > 0 };
+
+    private static bool Grown(SpecialCharacterController b, HumanController _) => MathF.Abs(b.Transform.LocalScale.Y) > 1.5f;
+
+    private static bool CopiesFighting(SpecialCharacterController b, HumanController _)
+    {
+        var all = new List<SunWukongController>();
+        b.Scene.FindComponents(all);
+        return all.Any(c => c.isClone && c.corouAutoAttack.IsActive);
+    }
+
+    public static TheoryData<ObjectID, string> Cases => new()
+    {
+        { ObjectID.TitanCameraMan, nameof(BeamOn) },
+        { ObjectID.TitanGunMan, nameof(BeamOn) },
+        { ObjectID.TitanChainsawRex, nameof(SawCutting) },
+        { ObjectID.TitanClockMan, nameof(GunsFiring) },
+        { ObjectID.TitanFanMan, nameof(GunsFiring) },
+        { ObjectID.TitanTiviMan, nameof(LightStruck) },
+        { ObjectID.TitanSpeakerMan, nameof(GunsFiring) },
+        { ObjectID.ErlangShen, nameof(BeamOn) },
+        { ObjectID.ZhuBajie, nameof(Grown) },
+        { ObjectID.SunWukong, nameof(CopiesFighting) },
+        { ObjectID.ZombieMan, nameof(Bitten) },
+        { ObjectID.RepoRed, nameof(BeamOn) },
+    };
+
+    private static OwnAttack Evidence(string name) => name switch
+    {
+        nameof(BeamOn) => BeamOn,
+        nameof(GunsFiring) => GunsFiring,
+        nameof(SawCutting) => SawCutting,
+        nameof(LightStruck) => LightStruck,
+        nameof(Grown) => Grown,
+        nameof(Bitten) => Bitten,
+        _ => CopiesFighting,
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_character_placed_from_the_living_tab_stands_walks_fights_with_its_own_attack_stops_saves_and_dies(ObjectID id, string evidence)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        f.EnterMap(2);
+        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.Step();
+        var start = g.Camera.Transform.Position;
+        var body = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<SpecialCharacterController>()!;
+        Assert.Equal(id, body.characterType);
+
+        // Standing: five seconds after the tap a foot is down in at least 90 % of frames.
+        g.Seconds(5);
+        Assert.True(FootDownShare(g, body, 100) >= 0.9f, $"{id} does not stand");
+        Assert.False(body.isDied);
+
+        // Automatic attack beside a body of another team: its own attack hurts it within 10 s.
+        var side = body.IsFacingRight ? 1.4f : -1.4f;
+        var target = ActionMenuTests.Place(f, ObjectID.TomatoMan2, body.Transform.Position - g.Camera.Transform.Position + new Vector2(side, -0.8f))
+            .GetComponent<HumanController>()!;
+        g.Seconds(1);
+        SetTeam(g, body, TeamLivingType.Red);
+        SetTeam(g, target, TeamLivingType.Green);
+        // A zombie attacks by itself from the moment it is placed.
+        if (!body.corouAutoAttack.IsActive) SwitchAttack(g, body);
+        var own = Evidence(evidence);
+        var hurtByOwn = false;
+        var before = target.Health;
+        var strip = new ContactSheet(6, 2);
+        for (var frame = 0; frame < 500 && !hurtByOwn; frame++)
+        {
+            g.Step();
+            if (frame % 20 == 0 && strip.Count < 12) strip.Add(g.Scene);
+            var now = target.Health;
+            if ((now < before || target.isLostControll) && own(body, target)) hurtByOwn = true;
+            before = now;
+        }
+        for (var i = 0; i < 6 && strip.Count < 12; i++)
+        {
+            g.Seconds(0.3f);
+            strip.Add(g.Scene);
+        }
+        strip.Save("character-attack-" + id);
+        Assert.True(hurtByOwn, $"{id} did not hurt its target with its own attack within 10 s");
+        Assert.False(body.isDied, $"{id} died in its own attack (health {body.Health}, a limb torn {body.isBreakedPart})");
+
+        // Switched off, its attack does no more harm after a second (a SunWukong's copies fight on by themselves).
+        SwitchAttack(g, body);
+        g.Seconds(1);
+        // ErlangShen's sweep in progress runs to its end (at most 3 s) before its beam goes out.
+        if (id == ObjectID.ErlangShen) g.Until(() => !body.IsOwnAttackRunning, maxFrames: 150);
+        if (id != ObjectID.ZhuBajie && id != ObjectID.SunWukong) Assert.False(body.IsOwnAttackRunning, $"{id} still attacks after switch-off");
+        if (id != ObjectID.SunWukong && !target.isDied && !target.isLostControll)
+        {
+            var h = target.Health;
+            g.Seconds(2);
+            Assert.True(target.isDied || target.Health >= h, $"{id} hurt its target after its attack was switched off");
+        }
+
+        // Saved into a slot, the map cleared, the slot loaded: found again with its own values. It is saved standing
+        // (a ZhuBajie that landed from its flight gets up first).
+        for (var i = 0; i < 300 && BodyHost.HeadAboveFeet(body) < 1.2f * MathF.Abs(body.Transform.LocalScale.Y); i++) g.Step();
+        g.Pause();
+        g.Camera.Transform.Position = Chest(body).Transform.Position;
+        g.Step();
+        f.Shot("character-before-save-" + id);
+        Assert.False(body.isDied, $"{id} died after its attack was switched off (a limb torn {body.isBreakedPart})");
+        var saved = MapSlotFile.Record(body.GameObject, id);
+        g.SaveClearLoad(2);
+        var back = g.PlacedOf(id).Where(p => p.Exists).Select(p => p.GetComponent<SpecialCharacterController>()!).ToList();
+        Assert.NotEmpty(back);
+        var loaded = back.OrderBy(b => Vector2.Distance(b.Transform.Position, saved.pos)).First();
+        Assert.Equal(id, loaded.characterType);
+        Assert.Equal(body.GetType(), loaded.GetType());
+        var record = MapSlotFile.Record(loaded.GameObject, id);
+        Assert.True(Vector2.Distance(saved.pos, record.pos) < 0.01f, $"{id} saved at {saved.pos}, loaded at {record.pos}");
+        Assert.Equal(saved.paras, record.paras);
+        Assert.False(loaded.isDied, $"{id} loaded dead (a limb torn {loaded.isBreakedPart}) [{string.Join(",", saved.paras)}]");
+
+        g.Tap(g.InGame.bt_PauseResume!);
+        Assert.False(g.Mgr.generalVariables.isPauseGame);
+        g.Seconds(1);
+        // A SunWukong's copies come back from the slot as ordinary SunWukongs, fighting with no team, so they may
+        // well fight the one that made them.
+        if (id != ObjectID.SunWukong) Assert.False(loaded.isDied, $"{id} died when the game ran on after loading (a limb torn {loaded.isBreakedPart})");
+
+        // Dead: nothing of its attack runs any more.
+        if (!loaded.isDied)
+        {
+            if (!loaded.corouAutoAttack.IsActive) SwitchAttack(g, loaded);
+            g.Seconds(1);
+            Assert.True(loaded.IsOwnAttackRunning || id == ObjectID.SunWukong, $"{id} loaded does not attack");
+        }
+        ((ILiveObject)loaded).Dead();
+        g.Seconds(3);
+        Assert.True(loaded.isDied);
+        Assert.False(loaded.IsOwnAttackRunning, $"{id} dead, its attack runs on");
+
+        // Walking from its action menu, a fresh one from the palette on the cleared map: it covers ground with its feet on it.
+        g.ClearMap();
+        g.Step(2);
+        g.Camera.Transform.Position = start;
+        g.Step();
+        var walker = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<SpecialCharacterController>()!;
+        g.Seconds(3);
+        // A zombie's own attack, on by itself, holds it still with nobody in range: the player switches it off first.
+        if (walker.corouAutoAttack.IsActive) SwitchAttack(g, walker);
+        OpenMenu(g, walker);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        g.CloseMenu();
+        var x0 = walker.Transform.Position.X;
+        var walkedDown = FootDownShare(g, walker, 150);
+        Assert.True(walker.isWalking, $"{id} does not walk");
+        Assert.True(MathF.Abs(walker.Transform.Position.X - x0) > 0.5f, $"{id} walked {walker.Transform.Position.X - x0:0.00} in 3 s");
+        Assert.True(walkedDown >= 0.7f, $"{id} walked with a foot down in only {walkedDown:P0} of frames");
+    }
+
+    /// <summary>The chest of a body: menus are opened on it, the biggest limb and the one that moves least.</summary>
+    internal static GameObject Chest(HumanController body) => body.GetPart(new LimbKey(BodyType.UpperBody, true)) ?? body.GameObject;
+
+    /// <summary>A double tap on the body's chest, each tap where the chest is at that moment (a walking body moves between them).</summary>
+    internal static void OpenMenu(TestGame g, HumanController body)
+    {
+        // The view is panned to the body first, as a player keeps what they touch in sight. A body that moves (a
+        // swinging Titan) may slip from under a tap: the chest, the head and the hips are tried in turn.
+        var cam = g.Camera!.Transform;
+        GameObject?[] limbs = [Chest(body), body.GameObject, body.trLowerBody];
+        for (var attempt = 0; attempt < 6 && !g.MenuOpen; attempt++)
+        {
+            var limb = limbs[attempt % limbs.Length];
+            if (limb == null || !limb.Exists) continue;
+            cam.Position = Chest(body).Transform.Position + new Vector2(-0.5f, 0.5f);
+            g.Step(attempt * 5 + 1);
+            g.Finger.Tap(g.OpenMap(limb.Transform.Position));
+            g.Finger.Tap(g.OpenMap(limb.Transform.Position));
+        }
+        Assert.True(g.MenuOpen, $"a double tap on {body.characterType} opened no menu");
+    }
+
+    /// <summary>The team panel from the body's menu, then the team's button.</summary>
+    internal static void SetTeam(TestGame g, HumanController body, TeamLivingType team)
+    {
+        OpenMenu(g, body);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.SetTeam);
+        g.Step();
+        g.Tap(g.InGame.dictButtonSetTeams[team]);
+        Assert.Equal(team, body.currentTeam);
+        g.CloseMenu();
+    }
+
+    /// <summary>The automatic attack switched from the body's menu.</summary>
+    internal static void SwitchAttack(TestGame g, HumanController body)
+    {
+        OpenMenu(g, body);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        g.CloseMenu();
+    }
+
+    /// <summary>Share of the next <paramref name="frames"/> frames with a foot of the body on something.</summary>
+    internal static float FootDownShare(TestGame g, HumanController body, int frames)
+    {
+        var down = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            g.Step();
+            if (body.totalFootCollision > 0) down++;
+        }
+        return down / (float)frames;
+    }
+}
