@@ -2,8 +2,6 @@ using System.Numerics;
 using Wobble.Engine.Art;
 using Wobble.Engine.Graphics;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Content.Characters;
-using Wobble.Game.Content.Templates;
 using P = Wobble.Game.Content.Art.Palette;
 
 namespace Wobble.Game.Content.Art;
@@ -25,23 +23,18 @@ public static class ShinArt
     /// <summary>A glowing orb (the horn bullet), tinted by its renderer.</summary>
     public const string Orb = "Sprites/Shin/Orb";
 
-    /// <summary>A Shin character's look: its colour and its head's mark.</summary>
-    public sealed record ShinLook(ObjectID Id, Color Colour, Color Accent, Mark HeadMark) : CharacterLook
+    /// <summary>Registers a Shin character's limb pictures, in its colour and with its head's mark, and its palette picture at <paramref name="iconPath"/>.</summary>
+    public static void RegisterLook(SpriteLibrary library, ObjectID id, Color colour, Color accent, Mark mark, string iconPath)
     {
-        public override string PictureOf(BodyTemplates.LimbSpec limb) => LimbPath(Id, limb.Sprite);
-
-        public override void Register(SpriteLibrary library, string iconPath)
+        RegisterEffects(library);
+        foreach (var flesh in Limbs)
         {
-            RegisterEffects(library);
-            foreach (var flesh in Limbs)
-            {
-                var path = LimbPath(Id, flesh);
-                if (library.Contains(path)) continue;
-                var f = flesh;
-                library.Register(path, () => Repaint(library.Get(f)!.Image, this, f == SpritePaths.Head, path), new Vector2(0.5f, 0.5f));
-            }
-            library.Register(iconPath, () => LimbMaterialArt.StandingIcon(library, flesh => LimbPath(Id, flesh), iconPath), new Vector2(0.5f, 0.5f));
+            var path = LimbPath(id, flesh);
+            if (library.Contains(path)) continue;
+            var f = flesh;
+            library.Register(path, () => Repaint(library.Get(f)!.Image, colour, accent, mark, f == SpritePaths.Head, path), new Vector2(0.5f, 0.5f));
         }
+        library.Register(iconPath, () => LimbMaterialArt.StandingIcon(library, flesh => LimbPath(id, flesh), iconPath), new Vector2(0.5f, 0.5f));
     }
 
     private static readonly string[] Limbs =
@@ -62,7 +55,7 @@ public static class ShinArt
 
     // Every opaque pixel keeps its alpha and brightness and takes the character's colour at that brightness; the
     // head then gets its eyes and its mark.
-    private static Image Repaint(Image src, ShinLook look, bool head, string name)
+    private static Image Repaint(Image src, Color colour, Color accent, Mark mark, bool head, string name)
     {
         int w = src.Width, h = src.Height;
         var px = new Color32[w * h];
@@ -71,8 +64,8 @@ public static class ShinArt
             var c = src.Pixels[i];
             if (c.A == 0) continue;
             var lum = (0.3f * c.R + 0.59f * c.G + 0.11f * c.B) / 255f;
-            var col = lum < 0.2f ? Color.Lerp(P.Outline, P.Darker(look.Colour, 0.5f), lum / 0.2f)
-                : Color.Lerp(P.Darker(look.Colour, 0.35f), P.Lighter(look.Colour, 0.3f), Math.Clamp((lum - 0.2f) / 0.7f, 0, 1));
+            var col = lum < 0.2f ? Color.Lerp(P.Outline, P.Darker(colour, 0.5f), lum / 0.2f)
+                : Color.Lerp(P.Darker(colour, 0.35f), P.Lighter(colour, 0.3f), Math.Clamp((lum - 0.2f) / 0.7f, 0, 1));
             px[i] = new Color32((byte)(col.R * 255), (byte)(col.G * 255), (byte)(col.B * 255), c.A);
         }
         var flat = new Image(w, h, px) { Name = name };
@@ -80,7 +73,7 @@ public static class ShinArt
         return HouseArt.Paint(w, h, cv =>
         {
             cv.DrawImage(flat, 0, 0, w, h);
-            PaintMark(cv, look, w, h);
+            PaintMark(cv, colour, accent, mark, w, h);
             // Wide white eyes with tiny pupils, looking ahead (right); y is up.
             var ey = h * 0.56f;
             foreach (var ex in new[] { w * 0.56f, w * 0.8f })
@@ -94,14 +87,13 @@ public static class ShinArt
         }, name);
     }
 
-    private static void PaintMark(ArtCanvas cv, ShinLook look, int w, int h)
+    private static void PaintMark(ArtCanvas cv, Color colour, Color a, Mark mark, int w, int h)
     {
-        var a = look.Accent;
-        switch (look.HeadMark)
+        switch (mark)
         {
             case Mark.Quills:
                 for (var k = 0; k < 3; k++)
-                    cv.Shape(ArtPath.Polygon(w * 0.05f, h * (0.35f + 0.18f * k), w * 0.35f, h * (0.45f + 0.18f * k), w * 0.3f, h * (0.3f + 0.18f * k)), look.Colour);
+                    cv.Shape(ArtPath.Polygon(w * 0.05f, h * (0.35f + 0.18f * k), w * 0.35f, h * (0.45f + 0.18f * k), w * 0.3f, h * (0.3f + 0.18f * k)), colour);
                 break;
             case Mark.Bolt:
                 cv.Shape(ArtPath.Polygon(w * 0.3f, h * 0.95f, w * 0.18f, h * 0.7f, w * 0.3f, h * 0.72f, w * 0.2f, h * 0.45f, w * 0.42f, h * 0.78f, w * 0.3f, h * 0.76f), a);
@@ -111,7 +103,7 @@ public static class ShinArt
                 break;
             case Mark.Muzzle:
                 cv.Shape(ArtPath.Ellipse(w * 0.7f, h * 0.3f, w * 0.24f, h * 0.16f), a);
-                cv.Shape(ArtPath.Polygon(w * 0.15f, h * 0.7f, w * 0.3f, h * 0.98f, w * 0.42f, h * 0.75f), look.Colour);
+                cv.Shape(ArtPath.Polygon(w * 0.15f, h * 0.7f, w * 0.3f, h * 0.98f, w * 0.42f, h * 0.75f), colour);
                 break;
             case Mark.Horn:
                 cv.Shape(ArtPath.Polygon(w * 0.55f, h * 0.78f, w * 0.72f, h * 0.78f, w * 0.66f, h * 0.99f), a);

@@ -12,7 +12,7 @@ public static class ShinNamy
     public static readonly CharacterDeclaration Declaration = new()
     {
         Id = ObjectID.ShinNamy,
-        Look = new ShinArt.ShinLook(ObjectID.ShinNamy, P.Hex("#F06AB0"), P.Hex("#D8223A"), ShinArt.Mark.Bows),
+        Look = new ShinLook(ObjectID.ShinNamy, P.Hex("#F06AB0"), P.Hex("#D8223A"), ShinArt.Mark.Bows),
         Limbs = LimbMaterial.Of<BodyPartShin>(),
         Abilities = [new CharacterAbility(typeof(ShinamyController), ShinTemplates.ShinamyParts)],
     };

@@ -12,7 +12,7 @@ public static class ShinShadow
     public static readonly CharacterDeclaration Declaration = new()
     {
         Id = ObjectID.ShinShadow,
-        Look = new ShinArt.ShinLook(ObjectID.ShinShadow, P.Hex("#2B2B33"), P.Hex("#D8222E"), ShinArt.Mark.Stripes),
+        Look = new ShinLook(ObjectID.ShinShadow, P.Hex("#2B2B33"), P.Hex("#D8222E"), ShinArt.Mark.Stripes),
         Limbs = LimbMaterial.Of<BodyPartShin>(),
         Abilities = [new CharacterAbility(typeof(ShinShadowController), ShinTemplates.ShadowParts)],
     };

@@ -12,7 +12,7 @@ public static class ShinSonic
     public static readonly CharacterDeclaration Declaration = new()
     {
         Id = ObjectID.ShinSonic,
-        Look = new ShinArt.ShinLook(ObjectID.ShinSonic, P.Hex("#1F4FD6"), P.Hex("#F2F2F2"), ShinArt.Mark.Quills),
+        Look = new ShinLook(ObjectID.ShinSonic, P.Hex("#1F4FD6"), P.Hex("#F2F2F2"), ShinArt.Mark.Quills),
         Limbs = LimbMaterial.Of<BodyPartShin>(),
         Abilities = [new CharacterAbility(typeof(ShinSonicController), ShinTemplates.SonicParts)],
     };

@@ -12,7 +12,7 @@ public static class ShinTails
     public static readonly CharacterDeclaration Declaration = new()
     {
         Id = ObjectID.ShinTails,
-        Look = new ShinArt.ShinLook(ObjectID.ShinTails, P.Hex("#F08A24"), P.Hex("#FFF3DE"), ShinArt.Mark.Muzzle),
+        Look = new ShinLook(ObjectID.ShinTails, P.Hex("#F08A24"), P.Hex("#FFF3DE"), ShinArt.Mark.Muzzle),
         Limbs = LimbMaterial.Of<BodyPartShin>(),
         Abilities = [new CharacterAbility(typeof(ShinTailsController), ShinTemplates.TailsParts)],
     };

@@ -12,7 +12,7 @@ public static class ShinThunder
     public static readonly CharacterDeclaration Declaration = new()
     {
         Id = ObjectID.ShinThunder,
-        Look = new ShinArt.ShinLook(ObjectID.ShinThunder, P.Hex("#F0C419"), P.Hex("#3A6FE0"), ShinArt.Mark.Bolt),
+        Look = new ShinLook(ObjectID.ShinThunder, P.Hex("#F0C419"), P.Hex("#3A6FE0"), ShinArt.Mark.Bolt),
         Limbs = LimbMaterial.Of<BodyPartShin>(),
         Abilities = [new CharacterAbility(typeof(ShinThunderController), ShinTemplates.ThunderParts)],
     };

@@ -12,7 +12,7 @@ public static class ShinUnicorn
     public static readonly CharacterDeclaration Declaration = new()
     {
         Id = ObjectID.ShinUnicorn,
-        Look = new ShinArt.ShinLook(ObjectID.ShinUnicorn, P.Hex("#F4F0FA"), P.Hex("#F2C230"), ShinArt.Mark.Horn),
+        Look = new ShinLook(ObjectID.ShinUnicorn, P.Hex("#F4F0FA"), P.Hex("#F2C230"), ShinArt.Mark.Horn),
         Limbs = LimbMaterial.Of<BodyPartShin>(),
         Abilities = [new CharacterAbility(typeof(ShinUnicornController), ShinTemplates.UnicornParts)],
     };

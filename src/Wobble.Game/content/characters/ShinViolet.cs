@@ -12,7 +12,7 @@ public static class ShinViolet
     public static readonly CharacterDeclaration Declaration = new()
     {
         Id = ObjectID.ShinViolet,
-        Look = new ShinArt.ShinLook(ObjectID.ShinViolet, P.Hex("#8A3FD1"), P.Hex("#5FD14A"), ShinArt.Mark.Leaf),
+        Look = new ShinLook(ObjectID.ShinViolet, P.Hex("#8A3FD1"), P.Hex("#5FD14A"), ShinArt.Mark.Leaf),
         Limbs = LimbMaterial.Of<BodyPartShin>(),
         Abilities = [new CharacterAbility(typeof(ShinVioletController), ShinTemplates.VioletParts)],
     };
