@@ -260,23 +260,14 @@ public class AlienSpaceshipController : BaseObjectController, IDamage, ITriggerE
                 _cntTime = 0;
             }
         }
-        rb.AngularVelocity = 0;
-        var a = UltilsFuntion.NormalizeAngle(rb.Rotation, -180f);
-        rb.Rotation = a + (0 - a) * 0.08f;
+        Hover.Level(rb);
         if (trTarget != null && trTarget.GameObject.Exists)
         {
-            var desired = trTarget.Position + new Vector2(0, offsetAttackTarget.Y);
-            var d = desired - rb.Position;
-            var len = d.Length();
-            var dir = len <= 1e-5f ? Vector2.Zero : d / len;
-            rb.Velocity += (dir * MathF.Min(len, 1.5f) - rb.Velocity) * 0.6f;
+            Hover.Steer(rb, trTarget.Position + new Vector2(0, offsetAttackTarget.Y));
             return;
         }
-        var h = targetHeightFlying > rb.Position.Y ? 7.5f : UltilsFuntion.RandomRange(6.15f, 6.4f);
         targetForceX = 0;
-        targetForceY = h;
-        var g = Math.Clamp(rb.GravityScale, 0.3f, 1f);
-        rb.Velocity += (new Vector2(0, h * g) - rb.Velocity) * 0.1f;
+        targetForceY = Hover.Climb(rb, targetHeightFlying);
     }
 
     /// <summary>[broken, vertical size, health].</summary>

@@ -31,10 +31,6 @@ public class LittleHelicopterController : BaseObjectController, IDamage
     public const float BalancePeriod = 0.06f, SearchPeriod = 0.3f;
     /// <summary>Where the hover height lies over the ground below, world units.</summary>
     public const float HoverMin = 3.8f, HoverMax = 4.3f;
-    /// <summary>Climb speeds of the hover: below the hover height, and the band above it, units per second.</summary>
-    public const float ClimbBelow = 7.5f, ClimbAboveMin = 6.15f, ClimbAboveMax = 6.4f;
-    /// <summary>The most speed toward the steering target, units per second.</summary>
-    public const float SteerSpeed = 1.5f;
 
     public float targetHeightFlying;
     public bool isBalancing;
@@ -270,28 +266,18 @@ public class LittleHelicopterController : BaseObjectController, IDamage
                 _cntTime = 0;
             }
         }
-        rb.AngularVelocity = 0;
         // Levelled the short way round: a craft turned to 350° comes back through 360, not the whole turn back.
-        var a = UltilsFuntion.NormalizeAngle(rb.Rotation, -180f);
-        rb.Rotation = a + (0 - a) * 0.08f;
+        Hover.Level(rb);
         if (trTarget != null && trTarget.GameObject.Exists)
         {
             var p = rb.Position;
             var t = trTarget.Position;
             if ((t.X - p.X) * Transform.LocalScale.X < 0) Flip();
-            var desired = t + new Vector2(t.X < p.X ? offsetAttackTarget.X : -offsetAttackTarget.X, offsetAttackTarget.Y);
-            var d = desired - p;
-            var len = d.Length();
-            var dir = len <= 1e-5f ? Vector2.Zero : d / len;
-            var speed = MathF.Min(len, SteerSpeed);
-            rb.Velocity += (dir * speed - rb.Velocity) * 0.6f;
+            Hover.Steer(rb, t + new Vector2(t.X < p.X ? offsetAttackTarget.X : -offsetAttackTarget.X, offsetAttackTarget.Y));
             return;
         }
-        var h = targetHeightFlying > rb.Position.Y ? ClimbBelow : UltilsFuntion.RandomRange(ClimbAboveMin, ClimbAboveMax);
         targetForceX = 0;
-        targetForceY = h;
-        var g = Math.Clamp(rb.GravityScale, 0.3f, 1f);
-        rb.Velocity += (new Vector2(0, h * g) - rb.Velocity) * 0.1f;
+        targetForceY = Hover.Climb(rb, targetHeightFlying);
     }
 
     /// <summary>[broken, vertical size, health].</summary>
