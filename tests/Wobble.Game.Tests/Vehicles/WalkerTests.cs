@@ -62,6 +62,19 @@ public sealed class WalkerTests
     }
 
     [Fact]
+    public void The_mech_switched_on_fires_both_gun_hands_at_a_body_in_front_of_it()
+    {
+        using var g = VehicleStage.Open(out _);
+        var mech = VehicleStage.Place(g, ObjectID.TeslaMech, g.Camera.Transform.Position + new Vector2(-1.5f, 0.5f));
+        var man = VehicleStage.Place(g, ObjectID.TomatoMan2, g.Camera.Transform.Position + new Vector2(3.5f, 0.5f)).GetComponent<Wobble.Game.Bodies.HumanController>()!;
+        g.Seconds(2);
+        var health = man.Health;
+        VehicleStage.Act(g, mech, ActionObjectType.Active);
+        g.Until(() => man.Health < health || man.isDied, 200);
+        g.Shot("mech-firing");
+    }
+
+    [Fact]
     public void The_scout_walks_with_a_body_seated()
     {
         using var g = VehicleStage.Open(out _);

@@ -25,6 +25,12 @@ public static class TeslaMech
 {
     /// <summary>The hip, knee and ankle, world units from the hull's centre.</summary>
     public static readonly Vector2 Hip = new(0, -0.45f), Knee = new(-0.02f, -1.4f), Ankle = new(0, -2.2f);
+    /// <summary>
+    /// The gun hands' shoulders, under the front of the hull: the hands fire straight ahead and do not turn, so the
+    /// front gun's line runs at the head of a standing body 1.8 tall (and the back one's just over it) rather than
+    /// over every body's head from the hull's sides.
+    /// </summary>
+    public static readonly Vector2 FrontShoulder = new(0.6f, -0.72f), BackShoulder = new(0.5f, -0.5f);
     /// <summary>Reaction force past which a gun hand's weld gives (N): the walk asks a few tens of it, a hard yank or a blast more.</summary>
     public const float HandBreakForce = 120f;
     /// <summary>Masses of a thigh, a shin, a foot and a gun hand (the hull's is its data row's).</summary>
@@ -41,15 +47,15 @@ public static class TeslaMech
             },
             Thigh(M.ChildLegFront, 6),
             Thigh(M.ChildLegBack, 2),
-            Hand(M.ChildHandFront, new Vector2(0.55f, 0.02f), 7),
-            Hand(M.ChildHandBack, new Vector2(0.45f, 0.3f), 3),
+            Hand(M.ChildHandFront, FrontShoulder, 7),
+            Hand(M.ChildHandBack, BackShoulder, 3),
         ],
         Joints =
         [
             new(M.ChildLegFront, "TeslaMech", Hip, MachineJointKind.Hinge, -35, 30),
             new(M.ChildLegBack, "TeslaMech", Hip, MachineJointKind.Hinge, -35, 30),
-            new(M.ChildHandFront, "TeslaMech", new Vector2(0.55f, 0.02f), MachineJointKind.Fixed, BreakForce: HandBreakForce) { BreakTorque = HandBreakForce },
-            new(M.ChildHandBack, "TeslaMech", new Vector2(0.45f, 0.3f), MachineJointKind.Fixed, BreakForce: HandBreakForce) { BreakTorque = HandBreakForce },
+            new(M.ChildHandFront, "TeslaMech", FrontShoulder, MachineJointKind.Fixed, BreakForce: HandBreakForce) { BreakTorque = HandBreakForce },
+            new(M.ChildHandBack, "TeslaMech", BackShoulder, MachineJointKind.Fixed, BreakForce: HandBreakForce) { BreakTorque = HandBreakForce },
         ],
         Behaviour = root =>
         {
