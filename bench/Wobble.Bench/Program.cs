@@ -12,7 +12,7 @@ public static class Program
     // An idle body standing on flat ground, a step or an uneven pile, frame by frame: ... -- stillprobe flat|step|pile [SECONDS] [EVERY]
     // Crates falling on a wide floor, run the window's way with and without its step budget: ... -- crateprobe 3000 600 [DRAW_MS]
     // The first frames of a fresh process against the same frames once warm: ... -- warmprobe 1000 2600
-    // Ten special characters fighting beside ten plain bodies fighting, per frame and ratio: ... -- charprobe [RUNS]
+    // Ten special characters fighting beside ten plain bodies fighting, per frame and ratio: ... -- charprobe [RUNS] [creatures]
     // The worst frames of fifty bombs going off at once: dotnet run -c Release --project bench/Wobble.Bench -- blast 3
     public static void Main(string[] args)
     {

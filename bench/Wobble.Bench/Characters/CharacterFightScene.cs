@@ -26,14 +26,24 @@ public sealed class CharacterFightScene : IDisposable
         ObjectID.TitanTiviMan, ObjectID.TitanSpeakerMan, ObjectID.ErlangShen, ObjectID.ZhuBajie, ObjectID.SunWukong,
     ];
 
+    /// <summary>The creatures' roster: the zombie, the four Repo robots and five beat creatures.</summary>
+    public static readonly ObjectID[] Creatures =
+    [
+        ObjectID.ZombieMan, ObjectID.RepoGreen, ObjectID.RepoOrange, ObjectID.RepoRed, ObjectID.RepoPurple,
+        ObjectID.Sprunki1, ObjectID.Sprunki2, ObjectID.Sprunki4, ObjectID.HorrorSprunki1, ObjectID.HorrorSprunki3,
+    ];
+
+    private readonly ObjectID[] _roster;
     private int _n;
     private readonly HumanController?[] _attackers = new HumanController?[Pairs];
     private readonly HumanController?[] _targets = new HumanController?[Pairs];
 
     /// <param name="plain">The baseline: plain bodies in the characters' places.</param>
-    public CharacterFightScene(bool plain)
+    /// <param name="roster">The ten attackers (the special characters when not given).</param>
+    public CharacterFightScene(bool plain, ObjectID[]? roster = null)
     {
         Plain = plain;
+        _roster = roster ?? Characters;
         Game = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
         Game.AddFloor(width: 240, top: 0);
         Game.Step(5);
@@ -72,7 +82,7 @@ public sealed class CharacterFightScene : IDisposable
                 h.GameObject.Destroy();
             }
             var x = (i - Pairs / 2) * Spacing;
-            _attackers[i] = Spawn(Plain ? ObjectID.TomatoMan2 : Characters[i], new Vector2(x - Gap / 2, 1.5f)).GetComponent<HumanController>();
+            _attackers[i] = Spawn(Plain ? ObjectID.TomatoMan2 : _roster[i], new Vector2(x - Gap / 2, 1.5f)).GetComponent<HumanController>();
             _targets[i] = Spawn(ObjectID.TomatoMan2, new Vector2(x + Gap / 2, 1.5f)).GetComponent<HumanController>();
             replaced++;
         }

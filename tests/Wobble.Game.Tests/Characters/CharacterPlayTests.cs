@@ -95,6 +95,8 @@ public sealed class CharacterPlayTests
         var side = body.IsFacingRight ? 1.4f : -1.4f;
         var target = ActionMenuTests.Place(f, ObjectID.TomatoMan2, body.Transform.Position - g.Camera.Transform.Position + new Vector2(side, -0.8f))
             .GetComponent<HumanController>()!;
+        // A zombie, attacking from the start, may bite as the target lands: the target's health is counted from its full health.
+        var placedHealth = target.maxHealth;
         g.Seconds(1);
         SetTeam(g, body, TeamLivingType.Red);
         SetTeam(g, target, TeamLivingType.Green);
@@ -102,7 +104,7 @@ public sealed class CharacterPlayTests
         if (!body.corouAutoAttack.IsActive) SwitchAttack(g, body);
         var own = Evidence(evidence);
         var hurtByOwn = false;
-        var before = target.Health;
+        var before = placedHealth;
         var strip = new ContactSheet(6, 2);
         for (var frame = 0; frame < 500 && !hurtByOwn; frame++)
         {
@@ -118,7 +120,7 @@ public sealed class CharacterPlayTests
             strip.Add(g.Scene);
         }
         strip.Save("character-attack-" + id);
-        Assert.True(hurtByOwn, $"{id} did not hurt its target with its own attack within 10 s");
+        Assert.True(hurtByOwn, $"{id} did not hurt its target with its own attack within 10 s (target health {target.Health}{(body is ZombieManController z ? $", {z.mouthTouches} touches of the mouth" : "")})");
         Assert.False(body.isDied, $"{id} died in its own attack (health {body.Health}, a limb torn {body.isBreakedPart})");
 
         // Switched off, its attack does no more harm after a second (a SunWukong's copies fight on by themselves).
