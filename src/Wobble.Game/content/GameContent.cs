@@ -55,6 +55,7 @@ public static class GameContent
         CharacterTemplates.Register(templates);
         DeviceEffects.Register(templates);
         WeaponTemplates.Register(templates);
+        ShinTemplates.Register(templates);
         ModEditorTemplates.Register(templates);
         StoreTemplates.Register(templates);
         ExplosiveTemplates.Register(templates);

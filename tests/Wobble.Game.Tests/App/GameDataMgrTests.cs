@@ -68,9 +68,9 @@ public sealed class GameDataMgrTests
         var data = Make();
         Assert.Equal([ObjectID.Blast, ObjectID.Pull, ObjectID.Lightning, ObjectID.Fire, ObjectID.LevelWater, ObjectID.LevelAcid, ObjectID.LevelLava],
             data.GetWeaponsGroup(CategoryItemType.Power));
-        Assert.Equal(CategoryItemType.FireArm, data.GetCategoryWeapon(ObjectID.ShinViolet)); // no row
+        Assert.Equal(CategoryItemType.FireArm, data.GetCategoryWeapon(ObjectID.Crowbar)); // no row
         Assert.Equal(CategoryItemType.Stabbing, data.GetCategoryWeapon(ObjectID.Knife));
-        Assert.Throws<KeyNotFoundException>(() => data.GetDataItem(ObjectID.ShinViolet));
+        Assert.Throws<KeyNotFoundException>(() => data.GetDataItem(ObjectID.Crowbar));
         var metal = ObjectID.MetalMan;
         Assert.Equal(data.GetDataPartCharacter(metal, BodyType.Arm).mass + data.GetDataPartCharacter(metal, BodyType.Hand).mass, data.GetTotalMassHand(metal));
     }
@@ -105,10 +105,10 @@ public sealed class GameDataMgrTests
     [Fact]
     public void The_lock_list_keeps_each_known_item_once()
     {
-        var remote = new DefaultRemoteSettings().Set(FirebaseRemoteKey.ItemLock, "Knife,,katana,NoSuchThing,Knife,ShinViolet");
+        var remote = new DefaultRemoteSettings().Set(FirebaseRemoteKey.ItemLock, "Knife,,katana,NoSuchThing,Knife,Mannequin");
         var data = Make(remote);
         data.LoadDataItemLock();
-        Assert.Equal([ObjectID.Knife, ObjectID.Katana], data.lockItems.Keys.Order());  // ShinViolet has no row
+        Assert.Equal([ObjectID.Knife, ObjectID.Katana], data.lockItems.Keys.Order());  // Mannequin has no row
         Assert.All(data.lockItems.Values, v => Assert.Equal(GameDataMgr.LockNotUnlocked, v));
 
         remote.Set(FirebaseRemoteKey.ItemLock, "Pistol");

@@ -80,8 +80,9 @@ public sealed class MaterialBodiesPlayTests
         g.Shot("material-body-after-fight-" + id);
         AssertUpOrPlainlyDead(g, body, "after a fight");
 
-        // The view goes to where the fight left the body, as the player pans to it.
-        g.Camera.Transform.Position = new Vector2(body.Transform.Position.X + 1.5f, g.Camera.Transform.Position.Y);
+        // The view goes to where the fight left the body, as the player pans to it, the body right of the centre
+        // (clear of the palette on the left, which a body lying 1.5 left of the centre reaches under).
+        g.Camera.Transform.Position = new Vector2(body.Transform.Position.X - 1.5f, g.Camera.Transform.Position.Y);
         g.Step();
         // A zombie's own attack goes on hunting after the fight, down the slope too: the player pans to it wherever it went.
         if (body is Wobble.Game.Characters.ZombieManController) Characters.CharacterPlayTests.OpenMenu(g, body);

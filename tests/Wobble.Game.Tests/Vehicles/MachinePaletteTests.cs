@@ -188,6 +188,12 @@ public sealed class MachinePaletteTests
                 Assert.True(jaw.LocalRotation > 60, $"the jaws did not close ({jaw.LocalRotation}°)");
                 return true;
             }
+            case ObjectID.TeslaMech or ObjectID.QuadmechScout:
+                // The walkers step rather than roll: the mech makes about a third of a unit a second.
+                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Seconds(5);
+                Assert.True(machine.Transform.Position.X - at.X > 1f, $"{id} switched on walked only {machine.Transform.Position.X - at.X}");
+                return true;
             default:
             {
                 VehicleStage.Act(g, machine, ActionObjectType.Active);

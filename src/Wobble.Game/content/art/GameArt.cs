@@ -90,6 +90,7 @@ public static partial class GameArt
         GearArt.Register(library);
         ProjectileGunArt.Register(library);
         VehicleArt.Register(library);
+        WalkerArt.Register(library);
         DeviceArt.Register(library);
         SmallMachineArt.Register(library);
     }

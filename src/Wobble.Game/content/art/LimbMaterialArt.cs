@@ -169,14 +169,17 @@ public static class LimbMaterialArt
     }
 
     // The palette picture: the whole body standing, painted from its own limb pictures (as the flesh one is).
-    private static Image Icon(SpriteLibrary lib, Look look, string name)
+    private static Image Icon(SpriteLibrary lib, Look look, string name) => StandingIcon(lib, flesh => PictureOf(look, flesh), name);
+
+    /// <summary>The palette picture of a whole body standing, each limb drawn by the picture <paramref name="pictureOf"/> gives for its flesh picture.</summary>
+    public static Image StandingIcon(SpriteLibrary lib, Func<string, string> pictureOf, string name)
     {
         return HouseArt.Paint(64, 64, c =>
         {
             const float k = 0.36f;
             void Part(string flesh, float cx, float bottom)
             {
-                var img = lib.Get(PictureOf(look, flesh))?.Image;
+                var img = lib.Get(pictureOf(flesh))?.Image;
                 if (img != null) c.DrawImage(img, cx - img.Width * k / 2, bottom, img.Width * k, img.Height * k);
             }
             Part(SpritePaths.UpperArmBack, 30, 35);

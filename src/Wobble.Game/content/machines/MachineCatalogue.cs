@@ -22,6 +22,8 @@ public static class MachineCatalogue
         Hwacha.Declaration,
         MissileTruck.Declaration,
         Excavator.Declaration,
+        QuadmechScout.Declaration,
+        TeslaMech.Declaration,
         ConveyorBelt.Declaration,
         TeleportGates.Declaration,
         CathodeLights.Blue,

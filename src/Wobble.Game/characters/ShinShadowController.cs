@@ -1,0 +1,104 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.Bodies;
+using Wobble.Game.Objects.Powers;
+
+namespace Wobble.Game.Characters;
+
+/// <summary>
+/// Shin Shadow: while its attack is on, every 5 s a warning glows on its chest and, a second later, a small black hole
+/// leaves from there the way it faces, slightly upward, flies a few units and goes. On its way the hole pulls, hurts
+/// and swallows what comes near, but never the character that threw it.
+/// </summary>
+public sealed class ShinShadowController : ShinCharacter
+{
+    public const string ChildEffectPreSpawn = "EffectPreSpawn";
+    public const string BlackHolePath = "Other/BlackHoleShinshadow";
+    public const float Period = 5f, Warning = 1f, HoleScale = 0.5f;
+
+    public override float HeadFactor => 1.3f;
+    public override float WalkFactor => 1.4f;
+
+    public GameObject? effectPreSpawn;
+    public Tween tweenSpawnProjectile, tweenDelayInstanceProjectile;
+    /// <summary>Game time of the last throw (0 at creation).</summary>
+    public float lastTimeSpawnBlackhole;
+    /// <summary>Holes thrown so far, and the last one.</summary>
+    public int throws;
+    public BlackholeShinShadow? lastHole;
+    private Action? _spawn, _release;
+
+    protected override void OnCreated()
+    {
+        effectPreSpawn = Child(ChildEffectPreSpawn);
+        effectPreSpawn?.SetActive(false);
+        _spawn = SpawnBlackhole;
+        _release = Release;
+    }
+
+    public override bool IsOwnAttackRunning => tweenSpawnProjectile.IsActive || tweenDelayInstanceProjectile.IsActive;
+
+    protected override void StartAttack()
+    {
+        if (Now - lastTimeSpawnBlackhole > Period) SpawnBlackhole();
+        tweenSpawnProjectile.Kill();
+        tweenSpawnProjectile = Every(Period, _spawn!);
+    }
+
+    protected override void StopAttack()
+    {
+        tweenSpawnProjectile.Kill();
+        tweenDelayInstanceProjectile.Kill();
+        effectPreSpawn?.SetActive(false);
+    }
+
+    /// <summary>One throw: the warning, then the hole a second later.</summary>
+    public void SpawnBlackhole()
+    {
+        lastTimeSpawnBlackhole = Now;
+        tweenDelayInstanceProjectile.Kill();
+        effectPreSpawn?.SetActive(true);
+        PlaySound(effectPreSpawn);
+        tweenDelayInstanceProjectile = After(Warning, _release!);
+    }
+
+    private void Release()
+    {
+        effectPreSpawn?.SetActive(false);
+        if (effectPreSpawn == null || Scene.Templates.Get(BlackHolePath) is not { } template) return;
+        var sx = Transform.LocalScale.X;
+        var angle = sx > 0 ? BodyServices.Range(0, 15) : BodyServices.Range(165, 180);
+        var go = SimplePool.Spawn(template, effectPreSpawn.Transform.Position, angle);
+        go.Transform.LocalScale = new Vector2(HoleScale * MathF.Abs(sx), HoleScale * MathF.Abs(sx));
+        if (go.GetComponent<BlackholeShinShadow>() is not { } hole) return;
+        hole.SetIgnoreAttractObjects(GameObject.GetComponentsInChildren<Rigidbody>(true).ToArray());
+        hole.StartMove();
+        throws++;
+        lastHole = hole;
+    }
+}
+
+/// <summary>A Shin Shadow's black hole: it pulls, hurts and swallows as every attractor does while it flies along its right axis, then goes back to the pool.</summary>
+public sealed class BlackholeShinShadow : BaseHoleAttract
+{
+    public const float FlightMin = 3.8f, FlightMax = 5.5f;
+
+    /// <summary>Flight speed, world units a second.</summary>
+    public float speed = 3f;
+    /// <summary>Where the flight began and where it ends.</summary>
+    public Vector2 from, to;
+    private Action? _arrived;
+
+    /// <summary>Starts the flight: along the hole's right axis, 3.8 to 5.5 units at <see cref="speed"/>, then back to the pool.</summary>
+    public void StartMove()
+    {
+        from = Transform.Position;
+        var a = Transform.Rotation * MathF.PI / 180f;
+        to = from + new Vector2(MathF.Cos(a), MathF.Sin(a)) * BodyServices.Range(FlightMin, FlightMax);
+        _arrived ??= () => SimplePool.Despawn(GameObject);
+        Transform.TweenMove(to, Vector2.Distance(from, to) / speed).SetEase(Ease.Linear).OnComplete(_arrived);
+    }
+}

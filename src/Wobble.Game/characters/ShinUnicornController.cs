@@ -1,0 +1,112 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.Bodies;
+using Wobble.Game.Weapons.Guns;
+
+namespace Wobble.Game.Characters;
+
+/// <summary>
+/// Shin Unicorn: while its attack is on, every 3.8 s it picks the nearest living thing in its attack radius, lights its
+/// horn and lobs a burst of exploding bullets, spread evenly over the horn effect's duration, along arcs that land on
+/// the target (2 to 3 units ahead of it with none). A bullet bursts at the first thing it meets and spares the Unicorn.
+/// </summary>
+public sealed class ShinUnicornController : ShinCharacter
+{
+    public const string ChildEffectHorn = "effectHorn";
+    public const string BulletPath = "Bullets/bulletShinUnicorn";
+    public const float Period = 3.8f;
+
+    public override float HeadFactor => 1.3f;
+    public override float WalkFactor => 1.9f;
+
+    public Tween tweenSpawnBullet, tweenFrequencyAttack;
+    public ParticleSystem? particleHorn;
+    public int maxBulletPerAttack = 3;
+    /// <summary>The current burst's target, or none; bullets fired so far.</summary>
+    public Transform? trTarget;
+    public int shots;
+    private Action? _burst, _shot;
+    private List<GameObject>? _exclude;
+
+    protected override void OnCreated()
+    {
+        particleHorn = Child(ChildEffectHorn)?.GetComponent<ParticleSystem>();
+        _burst = Burst;
+        _shot = Shot;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        maxBulletPerAttack = (int)Para(1, maxBulletPerAttack);
+    }
+
+    public override bool IsOwnAttackRunning => tweenFrequencyAttack.IsActive || tweenSpawnBullet.IsActive;
+
+    protected override void StartAttack()
+    {
+        tweenFrequencyAttack.Kill();
+        tweenFrequencyAttack = Every(Period, _burst!);
+    }
+
+    protected override void StopAttack()
+    {
+        tweenFrequencyAttack.Kill();
+        tweenSpawnBullet.Kill();
+    }
+
+    /// <summary>One burst: the target, the horn's glow, then the shots spaced over the glow.</summary>
+    public void Burst()
+    {
+        if (particleHorn == null) return;
+        trTarget = BodyServices.Gameplay?.FindNearestLiveObject(particleHorn.Transform, Human.currentRadiusAttack, GameObject, Human.currentTeam, true);
+        particleHorn.Play();
+        PlaySound(particleHorn.GameObject);
+        tweenSpawnBullet.Kill();
+        var interval = particleHorn.Duration / (maxBulletPerAttack + 1);
+        tweenSpawnBullet = Scene.Tweens().DelayedCall(interval, _shot!).SetLoops(maxBulletPerAttack).SetOwner(this);
+    }
+
+    private void Shot()
+    {
+        if (particleHorn == null || Scene.Templates.Get(BulletPath) is not { } template) return;
+        var horn = particleHorn.Transform.Position;
+        var go = SimplePool.Spawn(template, horn, 0);
+        var s = MathF.Abs(Transform.LocalScale.Y);
+        _exclude ??= [GameObject];
+        go.GetComponent<BulletShinUnicorn>()?.StartMove(Row.damage, s, BodyLayer, _exclude);
+        var alive = trTarget != null && trTarget.GameObject.Exists && trTarget.GameObject.ActiveInHierarchy;
+        var e = 2 * s;
+        if (alive && trTarget!.Position.Y < horn.Y) e = 2 * s + (horn.Y - trTarget.Position.Y);
+        var land = alive ? trTarget!.Position : horn + new Vector2(FacingSign * BodyServices.Range(2f, 3f), 0);
+        if (go.GetComponent<Rigidbody>() is { } rb) UltilsFuntion.MoveObjectFlyParabol(rb, horn, land, e);
+        shots++;
+    }
+}
+
+/// <summary>A Shin Unicorn's horn bullet: lobbed by its launcher, it bursts at the first thing its trigger meets (not another projectile, not the Unicorn), sparing the Unicorn.</summary>
+public sealed class BulletShinUnicorn : BaseBulletExplosionController, ITriggerEnterHandler
+{
+    public int excludeLayer;
+    public IReadOnlyList<GameObject>? excludeObjects;
+
+    public override void StartMove(float damageBullet, float scale, int excludeLayer, IReadOnlyList<GameObject>? excludeObjects)
+    {
+        damage = damageBullet;
+        this.excludeLayer = excludeLayer;
+        this.excludeObjects = excludeObjects;
+    }
+
+    public void OnTriggerEnter(Collision collision)
+    {
+        if (!GameObject.ActiveSelf) return;
+        var go = collision.OtherCollider.GameObject;
+        if (go.GetComponent<IBullet>() != null) return;
+        if (excludeObjects != null) foreach (var o in excludeObjects) if (o == go) return;
+        Explosion(Transform.Position, excludeLayer, excludeObjects);
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Content.Art;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Content.Sounds;
+using Wobble.Game.Content.Templates;
+using Wobble.Game.Vehicles;
+using M = Wobble.Game.Vehicles.TeslaMechController;
+
+namespace Wobble.Game.Content.Machines;
+
+/// <summary>
+/// The two-legged mech: a 1.6-long cockpit hull whose hips stand 1.9 over the ground on two jointed legs (thigh,
+/// shin, foot), a rider's seat on top of the hull, and two gun hands pointing forward. Its hull stands about as
+/// high as a body's shoulders, and a rider seated on it looks over the view at the opening zoom. Its legs are
+/// reverse-jointed (the knees bend forward, the feet reach back from the ankles), and its hull is held level on
+/// them: the legs' torques react on the hull at their limits, and a hull free to turn pitches over within a few
+/// steps; held level it walks the way it faces.
+/// </summary>
+public static class TeslaMech
+{
+    /// <summary>The hip, knee and ankle, world units from the hull's centre.</summary>
+    public static readonly Vector2 Hip = new(0, -0.45f), Knee = new(-0.02f, -1.4f), Ankle = new(0, -2.2f);
+    /// <summary>Reaction force past which a gun hand's weld gives (N): the walk asks a few tens of it, a hard yank or a blast more.</summary>
+    public const float HandBreakForce = 120f;
+    /// <summary>Masses of a thigh, a shin, a foot and a gun hand (the hull's is its data row's).</summary>
+    public const float ThighMass = 3f, ShinMass = 2f, FootMass = 1.5f, HandMass = 1f;
+
+    public static readonly MachineDeclaration Declaration = new()
+    {
+        Id = ObjectID.TeslaMech,
+        Parts =
+        [
+            new("TeslaMech", WalkerArt.MechHull, MachinePartShape.Box, new Vector2(1.5f, 0.9f), Vector2.Zero, 24, Order: 5)
+            {
+                PictureSize = new Vector2(1.6f, 1f),
+            },
+            Thigh(M.ChildLegFront, 6),
+            Thigh(M.ChildLegBack, 2),
+            Hand(M.ChildHandFront, new Vector2(0.55f, 0.02f), 7),
+            Hand(M.ChildHandBack, new Vector2(0.45f, 0.3f), 3),
+        ],
+        Joints =
+        [
+            new(M.ChildLegFront, "TeslaMech", Hip, MachineJointKind.Hinge, -35, 30),
+            new(M.ChildLegBack, "TeslaMech", Hip, MachineJointKind.Hinge, -35, 30),
+            new(M.ChildHandFront, "TeslaMech", new Vector2(0.55f, 0.02f), MachineJointKind.Fixed, BreakForce: HandBreakForce) { BreakTorque = HandBreakForce },
+            new(M.ChildHandBack, "TeslaMech", new Vector2(0.45f, 0.3f), MachineJointKind.Fixed, BreakForce: HandBreakForce) { BreakTorque = HandBreakForce },
+        ],
+        Behaviour = root =>
+        {
+            var hull = root.GetComponent<Rigidbody>()!;
+            hull.FreezeRotation = true;
+            root.AddComponent<ConstantForce>();
+            MachineKit.Sound(root, VehicleSounds.QuickShot, false, 0.7f);
+            var animator = root.AddComponent<Animator>();
+            animator.AddState("Idle", new AnimationClip("Idle", 0f));
+            VehicleFit.FitParts(root, MaterialType.Metal);
+            foreach (var legName in new[] { M.ChildLegFront, M.ChildLegBack })
+            {
+                var thigh = root.Transform.Find(legName)!.GameObject;
+                var order = legName == M.ChildLegFront ? 6 : 2;
+                thigh.AddComponent<ConstantForce>();
+                var shin = Segment(thigh, M.ChildBone2, WalkerArt.MechShin, Knee, (Knee + Ankle) / 2, new Vector2(0.2f, 0.8f), new Vector2(0.26f, 0.84f), ShinMass, order);
+                Hinge(shin, thigh, Knee, 0, 60);
+                var foot = Segment(shin, M.ChildBone3, WalkerArt.MechFoot, Ankle, Ankle + new Vector2(-0.12f, -0.08f), new Vector2(0.7f, 0.16f), new Vector2(0.7f, 0.18f), FootMass, order);
+                foot.GetComponent<BoxCollider>()!.Friction = 1.2f;
+                Hinge(foot, shin, Ankle, -20, 20);
+                // The legs share a layer that ignores itself, so that they swing past each other; they still
+                // stand on the ground and meet everything else.
+                foreach (var t in new[] { thigh, shin, foot })
+                {
+                    t.Layer = PhysicsLayerTable.Human13;
+                    Stiffen(t.GetComponent<HingeJoint>()!);
+                }
+            }
+            foreach (var hand in new[] { M.ChildHandFront, M.ChildHandBack }) Gun(root.Transform.Find(hand)!.GameObject);
+            root.CreateChild(M.ChildPointFront, new Vector2(0.9f, 0));
+            var sit = root.CreateChild(WalkerSeat.ChildPointSit, new Vector2(-0.25f, 0.5f));
+            sit.Layer = root.Layer;
+            MachineKit.BoxChild(root, WalkerSeat.ChildColliderSit, new Vector2(-0.25f, 0.8f), new Vector2(1f, 0.6f), trigger: true);
+            var wreck = MachineKit.Picture(root, M.ChildBreakEffect, VehicleArt.Wreck, new Vector2(0, 0.2f), new Vector2(1.6f, 1.2f), 9);
+            wreck.SetActive(false);
+            root.AddComponent(new M { objectID = ObjectID.TeslaMech });
+        },
+    };
+
+    /// <summary>
+    /// The joints' own friction (N·m), a motor held at rest: it keeps a standing mech's knees from folding slowly
+    /// under the share of its weight the body force leaves them, and the walk's torques swing the legs through it.
+    /// </summary>
+    public const float JointFriction = 15f;
+
+    private static void Stiffen(HingeJoint hinge)
+    {
+        hinge.MotorSpeed = 0;
+        hinge.MaxMotorTorque = JointFriction;
+        hinge.UseMotor = true;
+    }
+
+    private static MachinePart Thigh(string name, int order)
+        => new(name, WalkerArt.MechThigh, MachinePartShape.Box, new Vector2(0.24f, 0.95f), (Hip + Knee) / 2, ThighMass, Order: order)
+        {
+            PictureSize = new Vector2(0.3f, 1.05f),
+        };
+
+    private static MachinePart Hand(string name, Vector2 shoulder, int order)
+        => new(name, WalkerArt.MechGun, MachinePartShape.Box, new Vector2(0.7f, 0.2f), shoulder + new Vector2(0.4f, 0), HandMass, Order: order)
+        {
+            PictureSize = new Vector2(0.8f, 0.24f),
+        };
+
+    /// <summary>A leg segment under <paramref name="parent"/>: its body, box and picture, centred at <paramref name="centre"/> (hull units), a part of the mech.</summary>
+    private static GameObject Segment(GameObject parent, string name, string sprite, Vector2 joint, Vector2 centre, Vector2 box, Vector2 picture, float mass, int order)
+    {
+        var go = parent.CreateChild(name, centre - HullPosition(parent));
+        go.Layer = parent.Layer;
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = GameContent.Sprites.Get(sprite);
+        r.Size = picture;
+        r.SortingLayerName = SortingLayerConfig.Layer_Object;
+        r.SortingOrder = order;
+        go.AddComponent<Rigidbody>().Mass = mass;
+        go.AddComponent<BoxCollider>().Size = box;
+        go.AddComponent<ConstantForce>();
+        return go;
+    }
+
+    /// <summary>A hinge holding <paramref name="part"/> to <paramref name="parent"/> at <paramref name="at"/> (hull units), within the limits; it never breaks, so the part it holds is a part of the mech for good.</summary>
+    private static void Hinge(GameObject part, GameObject parent, Vector2 at, float lower, float upper)
+    {
+        var hinge = part.AddComponent<HingeJoint>();
+        hinge.ConnectedBody = parent.GetComponent<Rigidbody>();
+        hinge.AutoConfigureConnectedAnchor = false;
+        var partAt = HullPosition(part);
+        var parentAt = HullPosition(parent);
+        hinge.Anchor = at - partAt;
+        hinge.ConnectedAnchor = at - parentAt;
+        hinge.SetLimits(lower, upper);
+        hinge.UseLimits = true;
+        var vp = part.AddComponent<VehiclePart>();
+        vp.materialType = MaterialType.Metal;
+        vp.fixedMass = part.GetComponent<Rigidbody>()!.Mass;
+        vp.jointConnectOtherPart = hinge;
+    }
+
+    private static Vector2 HullPosition(GameObject go)
+    {
+        var p = Vector2.Zero;
+        for (var t = go.Transform; t.Parent != null; t = t.Parent) p += t.LocalPosition;
+        return p;
+    }
+
+    /// <summary>A hand's gun: the barrel picture it recoils, the muzzle and shell points, the flash, "Attack" and "Default".</summary>
+    private static void Gun(GameObject hand)
+    {
+        var gun = hand.CreateChild(M.ChildGun, Vector2.Zero);
+        gun.Layer = hand.Layer;
+        var flashAt = new Vector2(0.45f, 0);
+        gun.CreateChild(M.ChildMuzzlePoint, flashAt);
+        gun.CreateChild(M.ChildShellPoint, new Vector2(-0.1f, 0.05f));
+        var fx = gun.CreateChild(M.ChildMuzzle, flashAt + new Vector2(0.05f, 0));
+        ParticleRecipes.Burst(fx, WeaponArt.MuzzleFlash, 3, 0.02f, 0.06f, playOnAwake: false);
+        // The coil ring on the barrel flares and kicks back with each shot.
+        MachineKit.Picture(gun, "coil", WalkerArt.MechCoil, new Vector2(0.15f, 0), new Vector2(0.12f, 0.22f), hand.GetComponent<SpriteRenderer>() is { } r ? r.SortingOrder + 1 : 8);
+        var animator = gun.AddComponent<Animator>();
+        animator.AddState(M.StateDefault, new AnimationClip(M.StateDefault, 0f).AddPositionKey("coil", 0, new Vector2(0.15f, 0)).AddScaleKey("coil", 0, Vector2.One));
+        animator.AddState(M.StateAttack, new AnimationClip(M.StateAttack, 0.15f)
+            .AddPositionKey("coil", 0, new Vector2(0.15f, 0)).AddPositionKey("coil", 0.04f, new Vector2(0.08f, 0)).AddPositionKey("coil", 0.15f, new Vector2(0.15f, 0))
+            .AddScaleKey("coil", 0, Vector2.One).AddScaleKey("coil", 0.04f, new Vector2(1.4f, 1.4f)).AddScaleKey("coil", 0.15f, Vector2.One));
+    }
+}

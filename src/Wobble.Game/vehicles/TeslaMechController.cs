@@ -1,0 +1,413 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Audio;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.Tweens;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Objects;
+using Wobble.Game.Weapons.Guns;
+
+namespace Wobble.Game.Vehicles;
+
+/// <summary>
+/// The two-legged mech: a hull held up by an upward force on two jointed legs driven by constant torques, which take
+/// turns in a fixed walk cycle of 1.05 s steps, and two gun hands that fire together at the nearest living body in
+/// front of it. Its segments are <see cref="VehiclePart"/>s; losing any of them, or its health, breaks it (legs
+/// limp, body force off, guns off). Template contract: a <see cref="ConstantForce"/>, an <see cref="Animator"/> and
+/// an <see cref="AudioSource"/> (the guns' shot) on the root; "legFront" and "legBack" (the upper legs, each with a
+/// <see cref="ConstantForce"/>) with the descendants "bone2" and "bone3" (lower leg and foot, likewise); "handFront"
+/// and "handBack", each with a child "gun" (an animator with "Attack" and "Default") holding "pointSpawnBullet",
+/// "pointSpawnShell" and "MuzzleParticle"; "pointFront", "pointSit", "colliderSit" (a trigger) and "breakEffect"
+/// (hidden). Data row: para2 = health, para3 = search radius, para4 = seconds between volleys, damage = per bullet.
+/// </summary>
+public class TeslaMechController : BaseObjectController, IVehicleController, IDamage, IWalkerFeet, ITriggerEnterHandler, ISaveChildObject
+{
+    public const string ChildLegFront = "legFront", ChildLegBack = "legBack", ChildBone2 = "bone2", ChildBone3 = "bone3";
+    public const string ChildHandFront = "handFront", ChildHandBack = "handBack", ChildGun = "gun";
+    public const string ChildMuzzlePoint = "pointSpawnBullet", ChildShellPoint = "pointSpawnShell", ChildMuzzle = "MuzzleParticle";
+    public const string ChildPointFront = "pointFront", ChildBreakEffect = "breakEffect";
+    public const string StateAttack = "Attack", StateDefault = "Default";
+
+    /// <summary>
+    /// How our mech's forces and torques stand to the walk's written ones. Its hull and legs weigh about 39 mass
+    /// units (a rider of our size fits its cockpit); the written body force of 5200 would fling that into the sky.
+    /// Scaled by 0.0577 the body force carries three quarters of the mech's weight, as the written one does, and
+    /// the foot force and torques keep their written proportions to it.
+    /// </summary>
+    public const float ForceScale = 0.0577f;
+    /// <summary>
+    /// The torques' further factor: our legs are a metre long and weigh a few units, so the written torques at the
+    /// force scale (358 N·m on a 3-unit thigh) would whip them against their limits; at 0.15 of it the legs swing
+    /// through their range in a step and the mech walks about a third of a unit a second.
+    /// </summary>
+    public const float TorqueScale = ForceScale * 0.15f;
+    /// <summary>The body force and foot force while a foot touches something, N (written 5200 and 2200, at <see cref="ForceScale"/>).</summary>
+    public const float ForceHeadOnGround = 5200f * ForceScale, ForceFootOnGround = 2200f * ForceScale;
+    /// <summary>Step timing: the ramp's delay and length, seconds of game time.</summary>
+    public const float StepDelay = 0.8f, StepRamp = 0.25f;
+    /// <summary>How often the nearest target is looked for, seconds.</summary>
+    public const float SearchPeriod = 0.3f;
+
+    public ConstantForce? constanceForceHead;
+    public readonly Dictionary<BodyType, ConstantForce> dictLegFront = new(), dictLegBack = new();
+    public bool isLegFrontMove;
+    public Tween tweenWalk;
+    public readonly Dictionary<BodyType, float> dictTorqueMoveForward = new()
+    {
+        [BodyType.UpperLeg] = 62000f * TorqueScale, [BodyType.LowerLeg] = -13250f * TorqueScale, [BodyType.Foot] = 3000f * TorqueScale,
+    };
+    public readonly Dictionary<BodyType, float> dictTorqueMoveBack = new()
+    {
+        [BodyType.UpperLeg] = -28000f * TorqueScale, [BodyType.LowerLeg] = 8000f * TorqueScale, [BodyType.Foot] = 0f,
+    };
+    public readonly List<Collider> colliderFoots = new();
+    private int _cntFootCollision;
+    public float targetForceHead = ForceHeadOnGround, targetForceFoot = ForceFootOnGround;
+    public Transform? trPointSit;
+    public Collider? colliderSit;
+    public bool isSitSlotAvailable = true;
+    public float currentHealth;
+    public GameObject? breakEffect;
+    public bool isBreaked;
+    public Animator? mAnimator;
+    public readonly Dictionary<Animator, (Transform? point, Transform? shell, ParticleSystem? muzzle)> dictGun = new();
+    public readonly List<VehiclePart> parts = new();
+    public readonly Dictionary<VehiclePart, Vector2> defLocalPosPart = new();
+    public float initScaleObject = 1f;
+    public Tween tweenAutoAttack;
+    public float radiusAutoAttack;
+    public float lastTimeAttack;
+    public float fireRateBullet;
+    public Animator? animatorHandFront, animatorHandBack;
+    public Template? bulletAk47;
+    public AudioSource? soundGunAttack;
+    public Transform? trPointFront;
+    public readonly Dictionary<HingeJoint, (float min, float max)> dictHingeJoints = new();
+
+    private Transform? _target;
+    private Action? _search, _attackStep, _stepDone;
+    private readonly List<GameObject> _excluded = new();
+    private static readonly BodyType[] Driven = [BodyType.UpperLeg, BodyType.LowerLeg];
+
+    /// <summary>Open contacts of the foot colliders; each change sets the body and foot forces the mech uses next.</summary>
+    public int CntFootCollision
+    {
+        get => _cntFootCollision;
+        set
+        {
+            _cntFootCollision = Math.Max(0, value);
+            (targetForceHead, targetForceFoot) = _cntFootCollision >= 1 ? (ForceHeadOnGround, ForceFootOnGround) : (0f, 0f);
+        }
+    }
+
+    public float Health
+    {
+        get => currentHealth;
+        set
+        {
+            currentHealth = value;
+            if (currentHealth <= 0) BreakRobot();
+        }
+    }
+
+    public override MaterialType GetMaterialObject() => MaterialType.Metal;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        constanceForceHead = GetComponent<ConstantForce>();
+        var front = Transform.Find(ChildLegFront);
+        var back = Transform.Find(ChildLegBack);
+        CollectLeg(front, dictLegFront);
+        CollectLeg(back, dictLegBack);
+        colliderFoots.Clear();
+        foreach (var leg in new[] { back, front })
+            if (leg?.FindTransformRecursive(ChildBone3)?.GameObject is { } foot && WalkerFoot.Fit(foot, this) is { } c)
+                colliderFoots.Add(c);
+        trPointSit = Transform.FindTransformRecursive(WalkerSeat.ChildPointSit);
+        colliderSit = Transform.FindTransformRecursive(WalkerSeat.ChildColliderSit)?.GameObject.GetComponent<Collider>();
+        breakEffect = Transform.FindTransformRecursive(ChildBreakEffect)?.GameObject;
+        currentHealth = VehicleRow.Para(objectID, 2, 100f);
+        radiusAutoAttack = VehicleRow.Para(objectID, 3, 8f);
+        fireRateBullet = VehicleRow.Para(objectID, 4, 0.5f);
+        mAnimator = GetComponent<Animator>();
+        dictGun.Clear();
+        animatorHandFront = Hand(ChildHandFront);
+        animatorHandBack = Hand(ChildHandBack);
+        parts.Clear();
+        defLocalPosPart.Clear();
+        foreach (var part in GameObject.GetComponentsInChildren<VehiclePart>(includeInactive: true))
+        {
+            part.SetParaObject(this, -1);
+            defLocalPosPart[part] = part.Transform.LocalPosition;
+            parts.Add(part);
+        }
+        initScaleObject = MathF.Abs(Transform.LocalScale.X);
+        if (initScaleObject == 0) initScaleObject = 1;
+        soundGunAttack = GetComponent<AudioSource>();
+        trPointFront = Transform.FindTransformRecursive(ChildPointFront);
+        bulletAk47 = GameMgr.Of(Scene)?.prefabMgr?.GetPrefab(PrefabName.BulletAk47);
+        dictHingeJoints.Clear();
+        foreach (var j in GameObject.GetComponentsInChildren<HingeJoint>()) dictHingeJoints[j] = (j.LowerAngle, j.UpperAngle);
+        _search = SearchTarget;
+        _attackStep = AttackStep;
+        _stepDone = StepDone;
+    }
+
+    private static void CollectLeg(Transform? leg, Dictionary<BodyType, ConstantForce> into)
+    {
+        into.Clear();
+        if (leg == null) return;
+        if (leg.GameObject.GetComponent<ConstantForce>() is { } upper) into[BodyType.UpperLeg] = upper;
+        if (leg.FindTransformRecursive(ChildBone2)?.GameObject.GetComponent<ConstantForce>() is { } lower) into[BodyType.LowerLeg] = lower;
+        if (leg.FindTransformRecursive(ChildBone3)?.GameObject.GetComponent<ConstantForce>() is { } foot) into[BodyType.Foot] = foot;
+    }
+
+    private Animator? Hand(string name)
+    {
+        var hand = Transform.FindTransformRecursive(name);
+        if (hand?.Find(ChildGun)?.GameObject.GetComponent<Animator>() is not { } animator) return null;
+        dictGun[animator] = (hand.FindTransformRecursive(ChildMuzzlePoint), hand.FindTransformRecursive(ChildShellPoint),
+            hand.FindTransformRecursive(ChildMuzzle)?.GameObject.GetComponent<ParticleSystem>());
+        return animator;
+    }
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        if (constanceForceHead.IsAlive()) constanceForceHead!.Force = new Vector2(0, targetForceHead);
+        foreach (var legs in new[] { dictLegFront, dictLegBack })
+            if (legs.TryGetValue(BodyType.Foot, out var foot)) Set(foot, new Vector2(0, -0.5f * targetForceFoot), 0);
+        isBreaked = false;
+        isSitSlotAvailable = true;
+    }
+
+    protected override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        tweenWalk.Kill();
+        tweenAutoAttack.Kill();
+    }
+
+    public override void Active()
+    {
+        dictStatusActions[ActionObjectType.Active] = true;
+        RobotAnimWalk();
+        SetStateParts(ActionObjectType.Active, true);
+        if (!isBreaked) StartAutoAttack();
+    }
+
+    public override void Deactive()
+    {
+        dictStatusActions[ActionObjectType.Active] = false;
+        tweenWalk.Kill();
+        LegsLimp();
+        SetStateParts(ActionObjectType.Active, false);
+        StopAutoAttack();
+    }
+
+    private void LegsLimp()
+    {
+        foreach (var legs in new[] { dictLegFront, dictLegBack })
+            foreach (var f in legs.Values) Set(f, Vector2.Zero, 0);
+    }
+
+    private static void Set(ConstantForce f, Vector2 force, float torque)
+    {
+        if (!f.IsAlive()) return;
+        f.Force = force;
+        f.RelativeForce = Vector2.Zero;
+        f.Torque = torque;
+    }
+
+    private void SetStateParts(ActionObjectType action, bool on)
+    {
+        foreach (var part in parts) if (part.IsAlive()) part.SetStateAction(action, on);
+    }
+
+    /// <summary>One step of the walk: each leg takes its half's torques, the leading foot presses down, and a ramp late in the step swings the torques over before the next step.</summary>
+    public void RobotAnimWalk()
+    {
+        var s = Transform.LocalScale.X > 0 ? 1f : -1f;
+        var tFront = isLegFrontMove ? dictTorqueMoveForward : dictTorqueMoveBack;
+        var tBack = isLegFrontMove ? dictTorqueMoveBack : dictTorqueMoveForward;
+        foreach (var seg in Driven)
+        {
+            if (dictLegFront.TryGetValue(seg, out var f)) Set(f, Vector2.Zero, s * tFront[seg]);
+            if (dictLegBack.TryGetValue(seg, out var b)) Set(b, Vector2.Zero, s * tBack[seg]);
+        }
+                if (dictLegFront.TryGetValue(BodyType.Foot, out var ff)) Set(ff, isLegFrontMove ? new Vector2(0, -targetForceFoot) : Vector2.Zero, 0);
+        if (dictLegBack.TryGetValue(BodyType.Foot, out var bf)) Set(bf, !isLegFrontMove ? new Vector2(0, -targetForceFoot) : Vector2.Zero, 0);
+        tweenWalk.Kill();
+        var v = 1f;
+        tweenWalk = Scene.Tweens().To(() => v, x =>
+            {
+                v = Math.Clamp(x, 0f, 1f);
+                foreach (var seg in Driven)
+                {
+                    if (dictLegFront.TryGetValue(seg, out var f)) Set(f, Vector2.Zero, s * (tFront[seg] + v * (tBack[seg] - tFront[seg])));
+                    if (dictLegBack.TryGetValue(seg, out var b)) Set(b, Vector2.Zero, s * (tBack[seg] + v * (tFront[seg] - tBack[seg])));
+                }
+            }, 0f, StepRamp)
+            .SetDelay(StepDelay).SetEase(Ease.Linear).OnComplete(_stepDone!).SetOwner(this);
+    }
+
+    private void StepDone()
+    {
+        isLegFrontMove = !isLegFrontMove;
+        RobotAnimWalk();
+    }
+
+    public void StartAutoAttack()
+    {
+        if (isBreaked) return;
+        _target = null;
+        tweenAutoAttack.Kill();
+        tweenAutoAttack = Scene.Tweens().DelayedCall(SearchPeriod, _search).SetLoops(-1).SetEase(Ease.Linear).OnUpdate(_attackStep!).SetOwner(this);
+    }
+
+    public void StopAutoAttack()
+    {
+        tweenAutoAttack.Kill();
+        animatorHandFront?.Play(StateDefault);
+        animatorHandBack?.Play(StateDefault);
+    }
+
+    private void SearchTarget()
+    {
+        if (trPointFront == null) return;
+        _target = GameMgr.Of(Scene)?.gameplayMgr?.FindNearestLiveObject(trPointFront, radiusAutoAttack, null, TeamLivingType.None, true);
+    }
+
+    private void AttackStep()
+    {
+        if (_target == null || !_target.GameObject.Exists || trPointFront == null || animatorHandBack == null || animatorHandFront == null) return;
+        var inFront = Transform.LocalScale.X > 0 ? _target.Position.X > trPointFront.Position.X : _target.Position.X < trPointFront.Position.X;
+        if (!inFront || Scene.Time.Time - lastTimeAttack <= fireRateBullet) return;
+        GunHandAttack(animatorHandBack);
+        GunHandAttack(animatorHandFront);
+    }
+
+    /// <summary>One shot of a gun hand: the flash, a bullet from its muzzle, the sound and the hand's "Attack".</summary>
+    public void GunHandAttack(Animator animatorHand)
+    {
+        if (isBreaked || !dictGun.TryGetValue(animatorHand, out var gun)) return;
+        gun.muzzle?.Play(true);
+        if (bulletAk47 != null && gun.point != null && SimplePool.Spawn(bulletAk47, gun.point.Position, gun.point.Rotation) is { } shot)
+        {
+            _excluded.Clear();
+            _excluded.Add(GameObject);
+            var layer = GameObject.Layer is PhysicsLayerTable.TeamRed or PhysicsLayerTable.TeamGreen or PhysicsLayerTable.TeamYellow ? GameObject.Layer : -1;
+            shot.GetComponent<IBullet>()?.StartMove(damage, MathF.Abs(Transform.LocalScale.X), layer, _excluded);
+        }
+        lastTimeAttack = Scene.Time.Time;
+        soundGunAttack?.Play();
+        animatorHand.Play(StateAttack, 0, 0f);
+    }
+
+    public override void Pin(bool isPin)
+    {
+        base.Pin(isPin);
+        dictStatusActions[ActionObjectType.Freeze] = isPin;
+        SetStateParts(ActionObjectType.Freeze, isPin);
+    }
+
+    public override void ChangeGravity(float gravityScale)
+    {
+        base.ChangeGravity(gravityScale);
+        foreach (var part in parts) if (part.IsAlive()) part.BaseChangeGravity(gravityScale);
+    }
+
+    public override void Resize(float scale)
+    {
+        base.Resize(scale);
+        foreach (var part in parts)
+        {
+            if (!part.IsAlive()) continue;
+            if (defLocalPosPart.TryGetValue(part, out var p)) part.Transform.LocalPosition = p;
+            part.ChangeMass(scale / initScaleObject);
+        }
+    }
+
+    public override void Flip()
+    {
+        base.Flip();
+        var right = Transform.LocalScale.X > 0;
+        foreach (var (point, _, muzzle) in dictGun.Values)
+        {
+            if (muzzle != null) muzzle.Transform.LocalRotation = right ? 0 : 180;
+            if (point != null) point.LocalRotation = right ? 0 : 180;
+        }
+        foreach (var joint in dictHingeJoints.Keys) FlipHingeJointLimit(joint);
+    }
+
+    /// <summary>The joint's recorded limits when facing right, mirrored (−max, −min) when facing left; a destroyed joint is skipped.</summary>
+    public void FlipHingeJointLimit(HingeJoint hingeJoint2d)
+    {
+        if (!hingeJoint2d.IsAlive() || !dictHingeJoints.TryGetValue(hingeJoint2d, out var limits)) return;
+        if (Transform.LocalScale.X > 0) hingeJoint2d.SetLimits(limits.min, limits.max);
+        else hingeJoint2d.SetLimits(-limits.max, -limits.min);
+    }
+
+    public override void Clear()
+    {
+        base.Clear();
+        foreach (var part in parts) if (part.IsAlive()) ((IBaseActionObject)part).Clear();
+        Deactive();
+    }
+
+    public override void ShowHighLight(Color colorOverlay)
+    {
+        base.ShowHighLight(colorOverlay);
+        foreach (var part in parts) if (part.IsAlive()) part.BaseShowHightLight(colorOverlay);
+    }
+
+    public override void HideHighLight()
+    {
+        base.HideHighLight();
+        foreach (var part in parts) if (part.IsAlive()) part.BaseHideHightLight();
+    }
+
+    /// <summary>Losing any part breaks the mech.</summary>
+    public void BreakPart(VehiclePart part) => BreakRobot();
+
+    public void TurnOffGravityAllPart()
+    {
+        TurnOffGravityScale();
+        foreach (var part in parts) if (part.IsAlive()) part.TurnOffGravityScale();
+    }
+
+    public void TurnOnGravityAllPart()
+    {
+        TurnOnGravityScale();
+        foreach (var part in parts) if (part.IsAlive()) part.TurnOnGravityScale();
+    }
+
+    public void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage) => Health = currentHealth - damage;
+
+    /// <summary>Broken: the break effect shows, the walk and the animator stop, the hull and legs go limp, the guns stop.</summary>
+    public virtual void BreakRobot()
+    {
+        if (isBreaked) return;
+        isBreaked = true;
+        breakEffect?.SetActive(true);
+        tweenWalk.Kill();
+        if (mAnimator != null) mAnimator.Enabled = false;
+        if (constanceForceHead.IsAlive()) constanceForceHead!.Force = Vector2.Zero;
+        LegsLimp();
+        StopAutoAttack();
+    }
+
+    public void FootContact(int delta) => CntFootCollision += delta;
+
+    public void OnTriggerEnter(Collision collision)
+    {
+        if (collision.Collider != colliderSit) return;
+        if (WalkerSeat.TrySeat(collision, isSitSlotAvailable, mRigidbody2D, trPointSit, colliderSit?.GameObject)) isSitSlotAvailable = false;
+    }
+}
