@@ -21,8 +21,8 @@ namespace Wobble.Testing;
 /// <see cref="FreePlay"/> goes on from there by taps (Play, then the map's tile). Placing goes through the palette
 /// (<see cref="Choose"/> taps the tab and the item, <see cref="PlaceAt"/> taps open map).
 /// <para>
-/// The game keeps process-wide static state (its manager instance, preferences, clock): test classes that boot a
-/// game belong to the test project's static-state collection, so they never run beside each other.
+/// Each game keeps its state (its root, preferences, clock, random source) in its own scene, so test classes run
+/// beside each other; every game starts from the same random seed (<see cref="RandomSeed"/>).
 /// </para>
 /// </summary>
 public sealed partial class TestGame : TestHost
@@ -35,11 +35,25 @@ public sealed partial class TestGame : TestHost
 
     private readonly string _dir;
 
+    /// <summary>
+    /// The seed of the random source every test game starts with (the game itself draws from an unseeded one): the
+    /// same draws on every run, machine and load, so a story that passes once passes again. A test that wants other
+    /// draws sets <see cref="UltilsFuntion.Random"/> itself after the boot.
+    /// </summary>
+    public const int RandomSeed = 1;
+
     private TestGame(string dir, TestGameOptions o)
-        : base(host => GameScene.Build(new DataFolder(dir), host.Audio), o.Width, o.Height, o.FrameSeconds)
+        : base(host => Seeded(GameScene.Build(new DataFolder(dir), host.Audio)), o.Width, o.Height, o.FrameSeconds)
     {
         _dir = dir;
         Options = o;
+    }
+
+    private static Scene Seeded(Scene scene)
+    {
+        scene.MakeCurrent();
+        UltilsFuntion.Random = new Random(RandomSeed);
+        return scene;
     }
 
     /// <summary>How this game was started.</summary>

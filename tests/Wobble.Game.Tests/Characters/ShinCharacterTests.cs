@@ -122,6 +122,23 @@ public sealed class ShinCharacterTests
     }
 
     [Fact]
+    public void The_shin_characters_stand_in_a_row_at_the_opening_zoom()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        f.EnterMap(2);
+        g.LowerView();
+        g.Step();
+        ObjectID[] all = [ObjectID.ShinSonic, ObjectID.ShinThunder, ObjectID.ShinShadow, ObjectID.ShinTails, ObjectID.ShinUnicorn, ObjectID.ShinViolet, ObjectID.ShinNamy];
+        var bodies = new List<HumanController>();
+        for (var i = 0; i < all.Length; i++)
+            bodies.Add(ActionMenuTests.Place(f, all[i], new Vector2(-1.5f + 0.75f * i, 0.6f)).GetComponent<HumanController>()!);
+        g.Seconds(4);
+        f.Shot("shin-characters-row");
+        foreach (var b in bodies) Assert.True(BodyHost.HeadAboveFeet(b) > 1.2f, $"{b.characterType} does not stand in the row");
+    }
+
+    [Fact]
     public void Shin_sonic_dashes_end_a_dash_length_away_and_never_inside_the_ground()
     {
         using var f = new GameplayScreenFixture();
