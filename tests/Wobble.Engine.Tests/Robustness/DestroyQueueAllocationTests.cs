@@ -17,9 +17,10 @@ public sealed class DestroyQueueAllocationTests
     {
         using var f = new PhysicsFixture();
         const int Frames = 20;
-        // Everything the measured frames destroy is made first; one warm round sizes the queues.
+        // Everything the frames destroy is made first. A warm pass of as many frames as are measured sizes the queues
+        // and runs the destroy path often enough for the runtime to have recompiled it before anything is measured.
         var markers = new List<Marker>();
-        for (var i = 0; i < (Frames + 1) * perFrame; i++)
+        for (var i = 0; i < (2 * Frames + 1) * perFrame; i++)
         {
             var go = new GameObject(f.Scene, "item" + i);
             go.Transform.Position = new Vector2(i, 2);
@@ -31,8 +32,11 @@ public sealed class DestroyQueueAllocationTests
         {
             for (var k = 0; k < perFrame; k++) markers[next++].Destroy();
         }
-        QueueRound();
-        f.Steps(1);
+        for (var frame = 0; frame <= Frames; frame++)
+        {
+            QueueRound();
+            f.Steps(1);
+        }
 
         var allocated = 0L;
         for (var frame = 0; frame < Frames; frame++)
