@@ -12,7 +12,7 @@ namespace Wobble.Game.Characters;
 /// player holds it, it plays its beat clips back to back, one every <see cref="GameConfig.TimeLoopModeBeats"/> period
 /// of game time (so the loop stands still in a pause and goes on in time after it), with its notes rising.
 /// </summary>
-public class BaseSprunkiCharacter : SpecialCharacterController
+public class BaseSprunkiCharacter : AttackingCharacterController
 {
     public const string ChildMusicParticle = "musicParticle";
 

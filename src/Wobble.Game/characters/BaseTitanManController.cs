@@ -1,7 +1,7 @@
 namespace Wobble.Game.Characters;
 
 /// <summary>A large jointed character with a built-in weapon: a body whose creation also makes it immune to poison gas.</summary>
-public abstract class BaseTitanManController : SpecialCharacterController
+public abstract class BaseTitanManController : AttackingCharacterController
 {
     protected override void OnCharacterCreated() => immunePoisonGas = true;
 }

@@ -11,7 +11,7 @@ namespace Wobble.Game.Characters;
 /// 5 s it sweeps its head beam across a fan of angles for 2 to 3 s. Its limbs ignore impacts, armour and the death,
 /// acid and zombie injections.
 /// </summary>
-public class ErlangShenController : SpecialCharacterController
+public class ErlangShenController : AttackingCharacterController
 {
     public const string ChildLaserHead = "laserHead";
 

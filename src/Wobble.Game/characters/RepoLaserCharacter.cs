@@ -6,7 +6,7 @@ using Wobble.Game.Bodies;
 namespace Wobble.Game.Characters;
 
 /// <summary>The Repo robots' family: a body with an attack of its own, which adds nothing to the body.</summary>
-public abstract class BaseRepoCharacter : SpecialCharacterController;
+public abstract class BaseRepoCharacter : AttackingCharacterController;
 
 /// <summary>
 /// The laser robot: while its automatic attack is on, the beam in its eye blinks on and off at random intervals of

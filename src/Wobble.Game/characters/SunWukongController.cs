@@ -16,7 +16,7 @@ namespace Wobble.Game.Characters;
 /// weapon; it fights once it first stands on its feet and vanishes in smoke 18 to 20 s after it appeared. Copies
 /// never clone. Its limbs ignore impacts, armour and the death, acid and zombie injections; it wears nothing.
 /// </summary>
-public class SunWukongController : SpecialCharacterController
+public class SunWukongController : AttackingCharacterController
 {
     public const string ChildAntenaRight = "antenaRight", ChildAntenaLeft = "antenaLeft";
     /// <summary>Copies made at each cloning.</summary>

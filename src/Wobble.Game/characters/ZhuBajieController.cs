@@ -11,7 +11,7 @@ namespace Wobble.Game.Characters;
 /// target for 6.5 s with its feet pulled along, lands, shrinks back 3 s later and walks on, and starts again 8 s after
 /// landing. A weapon in its hands grows and shrinks with it. Its limbs ignore impacts and armour.
 /// </summary>
-public class ZhuBajieController : SpecialCharacterController
+public class ZhuBajieController : AttackingCharacterController
 {
     /// <summary>ZhuBajie's flight: weaker lift, higher hover, no uprighting, always chasing, feet following the head.</summary>
     public static readonly HoverStyle Style = new()

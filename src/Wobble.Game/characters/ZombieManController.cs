@@ -11,7 +11,7 @@ namespace Wobble.Game.Characters;
 /// The zombie man: placed in free play it attacks by itself; while it walks, its head is pushed down and a random
 /// amount forward at every step, so it lurches; its mouth makes flesh bleed on every touch and now and then bites.
 /// </summary>
-public class ZombieManController : SpecialCharacterController
+public class ZombieManController : AttackingCharacterController
 {
     public const string ChildColliderMouth = "colliderMouth";
 

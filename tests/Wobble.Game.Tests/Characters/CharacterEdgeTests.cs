@@ -170,7 +170,7 @@ public sealed class CharacterEdgeTests
     {
         var (f, g) = Enter();
         using var _ = f;
-        var body = PlaceCharacter<SpecialCharacterController>(f, id, 0.5f);
+        var body = PlaceCharacter<AttackingCharacterController>(f, id, 0.5f);
         g.Seconds(2);
         CharacterPlayTests.SwitchAttack(g, body);
         g.Until(() => body.isUsingJetpack, maxFrames: 2000);
@@ -217,7 +217,7 @@ public sealed class CharacterEdgeTests
     {
         var (f, g) = Enter();
         using var _ = f;
-        var body = PlaceCharacter<SpecialCharacterController>(f, id, 0.5f);
+        var body = PlaceCharacter<AttackingCharacterController>(f, id, 0.5f);
         g.Seconds(2);
         TeamFightTests.SwitchAttack(f, body);
         g.Seconds(1);

@@ -20,26 +20,26 @@ namespace Wobble.Game.Tests.Characters;
 public sealed class CharacterPlayTests
 {
     /// <summary>What shows that the character's own attack (not a punch) is what hurt the target in this frame.</summary>
-    public delegate bool OwnAttack(SpecialCharacterController body, HumanController target);
+    public delegate bool OwnAttack(AttackingCharacterController body, HumanController target);
 
-    private static bool BeamOn(SpecialCharacterController b, HumanController _)
+    private static bool BeamOn(AttackingCharacterController b, HumanController _)
         => b.GameObject.GetComponentsInChildren<LaserController>().Any(l => l.IsOn);
 
-    private static bool GunsFiring(SpecialCharacterController b, HumanController _)
+    private static bool GunsFiring(AttackingCharacterController b, HumanController _)
         => b.GameObject.GetComponentsInChildren<Wobble.Game.Weapons.Guns.BaseGunSeparateController>().Any(gun => gun.lastTimeAttack > 0);
 
-    private static bool SawCutting(SpecialCharacterController b, HumanController _)
+    private static bool SawCutting(AttackingCharacterController b, HumanController _)
         => b.GameObject.GetComponentsInChildren<Wobble.Game.Weapons.Melee.BaseSawSeparate>().Any(s => s.IsRunning && s.Contacts.Count > 0);
 
-    private static bool LightStruck(SpecialCharacterController _, HumanController t) => t.isLostControll;
+    private static bool LightStruck(AttackingCharacterController _, HumanController t) => t.isLostControll;
 
     // A bite comes at one touch of the mouth in about seven: what shows the zombie's own attack is its mouth on the
     // target's flesh (every touch bleeds); the bite's damage has a test of its own.
-    private static bool Bitten(SpecialCharacterController b, HumanController _) => b is ZombieManController { mouthTouches: > 0 };
+    private static bool Bitten(AttackingCharacterController b, HumanController _) => b is ZombieManController { mouthTouches: > 0 };
 
-    private static bool Grown(SpecialCharacterController b, HumanController _) => MathF.Abs(b.Transform.LocalScale.Y) > 1.5f;
+    private static bool Grown(AttackingCharacterController b, HumanController _) => MathF.Abs(b.Transform.LocalScale.Y) > 1.5f;
 
-    private static bool CopiesFighting(SpecialCharacterController b, HumanController _)
+    private static bool CopiesFighting(AttackingCharacterController b, HumanController _)
     {
         var all = new List<SunWukongController>();
         b.Scene.FindComponents(all);
@@ -83,7 +83,7 @@ public sealed class CharacterPlayTests
         g.Camera!.Transform.Position += new Vector2(0, -1.2f);
         g.Step();
         var start = g.Camera.Transform.Position;
-        var body = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<SpecialCharacterController>()!;
+        var body = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<AttackingCharacterController>()!;
         Assert.Equal(id, body.characterType);
 
         // Standing: five seconds after the tap a foot is down in at least 90 % of frames.
@@ -146,7 +146,7 @@ public sealed class CharacterPlayTests
         Assert.False(body.isDied, $"{id} died after its attack was switched off (a limb torn {body.isBreakedPart})");
         var saved = MapSlotFile.Record(body.GameObject, id);
         g.SaveClearLoad(2);
-        var back = g.PlacedOf(id).Where(p => p.Exists).Select(p => p.GetComponent<SpecialCharacterController>()!).ToList();
+        var back = g.PlacedOf(id).Where(p => p.Exists).Select(p => p.GetComponent<AttackingCharacterController>()!).ToList();
         Assert.NotEmpty(back);
         var loaded = back.OrderBy(b => Vector2.Distance(b.Transform.Position, saved.pos)).First();
         Assert.Equal(id, loaded.characterType);
@@ -180,7 +180,7 @@ public sealed class CharacterPlayTests
         g.Step(2);
         g.Camera.Transform.Position = start;
         g.Step();
-        var walker = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<SpecialCharacterController>()!;
+        var walker = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<AttackingCharacterController>()!;
         g.Seconds(3);
         // A zombie's own attack, on by itself, holds it still with nobody in range: the player switches it off first.
         if (walker.corouAutoAttack.IsActive) SwitchAttack(g, walker);

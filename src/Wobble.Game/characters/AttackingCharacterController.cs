@@ -13,7 +13,7 @@ namespace Wobble.Game.Characters;
 /// timer it starts is owned by it (<see cref="After"/>, <see cref="Every"/>), so none outlives it when it is disabled
 /// or removed.
 /// </summary>
-public abstract class SpecialCharacterController : HumanController
+public abstract class AttackingCharacterController : HumanController
 {
     private bool _characterCreated;
 
