@@ -38,7 +38,7 @@ public sealed class CharacterCatalogueTests
         Assert.Equal(declaration.IconPath, row.spriteUIPath);
 
         g.Choose(id);
-        var h = g.PlaceAt(g.Camera.Transform.Position + new Vector2(1, 0.4f) - g.DropOffset).GetComponent<HumanController>()!;
+        var h = BodyOf(g.PlaceAt(g.Camera.Transform.Position + new Vector2(1, 0.4f) - g.DropOffset));
         Assert.Equal(id, h.characterType);
         Assert.Same(declaration.Rules, h.rules);
         Assert.Equal(declaration.Layout.Count, h.bodyParts.Count);
@@ -56,13 +56,16 @@ public sealed class CharacterCatalogueTests
         var standingAt = h.Transform.Position;
         g.SaveClearLoad(2);
 
-        var back = Assert.Single(g.PlacedOf(id), p => p.Exists).GetComponent<HumanController>()!;
+        var back = BodyOf(Assert.Single(g.PlacedOf(id), p => p.Exists));
         Assert.Equal(id, back.characterType);
         Assert.Same(declaration.Rules, back.rules);
         Assert.All(back.bodyParts, p => Assert.IsType(declaration.Limbs.LimbClass, p));
         Assert.True(Vector2.Distance(standingAt, back.Transform.Position) < 0.05f, $"{id} stood at {standingAt}, loaded at {back.Transform.Position}");
         Assert.False(back.isDied, $"{id} loaded dead");
     }
+
+    // A jointed character is its body; a toilet creature's jointed body is its (first) head.
+    private static HumanController BodyOf(Wobble.Engine.GameObject placed) => placed.GetComponentInChildren<HumanController>()!;
 
     [Fact]
     public void Every_body_a_mod_can_start_from_is_a_declared_character_with_a_mod_template()

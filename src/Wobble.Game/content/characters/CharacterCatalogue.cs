@@ -43,6 +43,7 @@ public static class CharacterCatalogue
         RepoOrange.Declaration,
         RepoRed.Declaration,
         RepoPurple.Declaration,
+        ScientistSkibidi.Declaration,
         .. BeatCreatures.Declarations,
     ];
 
@@ -59,6 +60,7 @@ public static class CharacterCatalogue
     /// </summary>
     public static void RegisterTemplates(TemplateRegistry templates)
     {
+        ToiletKit.RegisterTemplates(templates);
         foreach (var c in All)
         {
             templates.Register(c.TemplatePath, c.BuildTemplate);
