@@ -153,11 +153,15 @@ public sealed partial class GameplayMgr
     }
 
     /// <summary>
-    /// Records of a slot a frame's load goes through: a slot with more is loaded across frames under the loading cover
-    /// (<see cref="LoadMapUnderCover"/>). Making an object and replaying its record each count one; a record of a
-    /// thousand-plank map took about 0.3 ms, so a frame's share stays near 30 ms and the cover keeps moving.
+    /// Objects of a slot a frame's load makes: a slot with more is loaded across frames under the loading cover
+    /// (<see cref="LoadMapUnderCover"/>). Making one of a thousand-plank map's objects took 0.05–0.1 ms, so a frame's
+    /// share stays under 10 ms; replaying a record (actions, welds, values) costs far less, and a frame replays
+    /// <see cref="ReplaysPerMade"/> times as many.
     /// </summary>
     public const int LoadRecordsPerFrame = 100;
+
+    /// <summary>Records replayed in the time one object is made (see <see cref="LoadRecordsPerFrame"/>).</summary>
+    public const int ReplaysPerMade = 4;
 
     private SlotLoad? _slotLoad;
     private float _keptTimeScale, _keptFixedDeltaTime;
@@ -267,11 +271,12 @@ public sealed partial class GameplayMgr
         _loadedSlots.Clear();
     }
 
-    /// <summary>The next <paramref name="budget"/> records: each object made, then each replayed; true once all are.</summary>
+    /// <summary>The next <paramref name="budget"/> objects made (or four times as many records replayed, once all are made); true once all are.</summary>
     private bool StepLoad(SlotLoad load, int budget)
     {
         var records = load.Map.objects;
-        for (; budget > 0 && load.Made < records.Count; budget--, load.Made++)
+        budget = budget > int.MaxValue / ReplaysPerMade ? int.MaxValue : budget * ReplaysPerMade;
+        for (; budget > 0 && load.Made < records.Count; budget -= ReplaysPerMade, load.Made++)
         {
             var record = records[load.Made];
             if (string.IsNullOrEmpty(record.id)) { _loadedSlots.Add(null); continue; }
