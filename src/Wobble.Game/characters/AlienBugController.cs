@@ -171,6 +171,7 @@ public sealed class AlienBugController : OnePieceCreature
         foreach (var c in _legColliders) c.Material = PhysicsMaterial.Default;
         corouAutoBalance.Kill();
         isAttacking = false;
+        Transform.Find(ChildSoundDeath)?.GameObject.GetComponent<AudioSource>()?.Play();
     }
 
     protected override void OnDisable()
@@ -203,6 +204,5 @@ public sealed class AlienBugController : OnePieceCreature
         if (defCollider2D != null) defCollider2D.Enabled = false;
     }
 
-    /// <summary>The bug's legs touching something now.</summary>
-    public bool IsOnLegs => totalLegTrigger > 0;
+    public override int FeetDown => totalLegTrigger;
 }

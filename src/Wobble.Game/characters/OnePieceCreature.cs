@@ -22,6 +22,9 @@ public abstract class OnePieceCreature : BaseBodyPartController, ILiveObject
     /// <summary>The range marker's child, scaled to the hunting radius.</summary>
     public const string ChildRangeAttack = "goRangeAttack";
 
+    /// <summary>The child whose sound plays when the creature dies.</summary>
+    public const string ChildSoundDeath = "soundDeath";
+
     /// <summary>The animator states of the creature and of its range marker.</summary>
     public const string StateIdle = "Idle", StateMove = "Move", StateDead = "Dead", StateShow = "Show";
 
@@ -180,6 +183,9 @@ public abstract class OnePieceCreature : BaseBodyPartController, ILiveObject
 
     /// <summary>The nearest body within the hunting radius, or null.</summary>
     protected Transform? FindTarget() => BodyServices.Gameplay?.FindNearestHuman(Transform, currentRadiusAutoAttack);
+
+    /// <summary>Contacts of the creature's feet now.</summary>
+    public abstract int FeetDown { get; }
 
     /// <summary>True while the attack loop runs.</summary>
     public bool IsAttackRunning => tweenAutoAttack.IsActive;

@@ -52,7 +52,7 @@ public static class OnePieceCreatureTemplates
     /// <summary>The alien bug: its shell, three near and three far legs, its range marker, its leap and death sounds.</summary>
     public static GameObject BuildAlienBug(ObjectID id)
     {
-        var root = new GameObject(Scene.Current, id.ToString()) { Layer = PhysicsLayerTable.Default, Tag = TagConfig.BodyPart };
+        var root = new GameObject(Scene.Current, id.ToString()) { Layer = PhysicsLayerTable.Weapon, Tag = TagConfig.BodyPart };
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = GameContent.Sprites.Get(OnePieceCreatureArt.BugBody);
         sr.SortingLayerName = SortingLayerConfig.Layer_Human;
@@ -94,7 +94,7 @@ public static class OnePieceCreatureTemplates
         }
         AddRangeMarker(root);
         root.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(OnePieceCreatureSounds.BugLeap), Volume = 0.5f });
-        var death = new GameObject(ChildSoundDeath, root.Transform);
+        var death = new GameObject(OnePieceCreature.ChildSoundDeath, root.Transform);
         death.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(OnePieceCreatureSounds.BugDeath), Volume = 0.6f });
         AddBugAnimator(root, legs);
         root.AddComponent(new AlienBugController { defForceMove = BugWalkForce });
@@ -111,9 +111,6 @@ public static class OnePieceCreatureTemplates
 
     /// <summary>The picture of a leg under its collider, which the walk cycle swings.</summary>
     public const string ChildLegShape = "shape";
-
-    /// <summary>The child whose sound plays when the creature dies.</summary>
-    public const string ChildSoundDeath = "soundDeath";
 
     /// <summary>Seconds of one walk cycle of the bug's legs.</summary>
     public const float BugStepSeconds = 0.3f;
