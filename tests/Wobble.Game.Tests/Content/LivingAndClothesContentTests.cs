@@ -38,6 +38,7 @@ public sealed class LivingAndClothesContentTests
             }
             var right = data.GetCategoryWeapon(id) == CategoryItemType.Living
                 ? placed.GetComponent<HumanController>()?.characterType == id
+                  || placed.GetComponent<Wobble.Game.Characters.OnePieceCreature>()?.GetObjectId() == id
                   || placed.GetComponent<ILiveObject>() != null && placed.GetComponent<BaseObjectController>()?.objectID == id
                 : placed.GetComponent<BaseClothes>()?.idObject == id || placed.GetComponent<WornAccessoryController>()?.objectID == id
                   || placed.GetComponent<IAccessoryObject>() != null && placed.GetComponent<BaseObjectController>()?.objectID == id;
@@ -49,8 +50,8 @@ public sealed class LivingAndClothesContentTests
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         const int ToiletCreatures = 1;
         // The eight bodies (the TV Titan among them), the nine other special characters, the seven Shin characters, the
-        // four Repo robots, the 26 beat creatures, the toilet creatures, twelve outfits of four items, seven worn accessories, the jetpack and
-        // the parachute.
-        Assert.Equal(8 + 9 + 7 + 4 + 26 + ToiletCreatures + 48 + 7 + 2, ids.Count);
+        // four Repo robots, the 26 beat creatures, the alien bug, the toilet creatures, twelve outfits of four items, seven worn
+        // accessories, the jetpack and the parachute.
+        Assert.Equal(8 + 9 + 7 + 4 + 26 + 1 + ToiletCreatures + 48 + 7 + 2, ids.Count);
     }
 }
