@@ -38,7 +38,13 @@ public sealed class CharacterCatalogueTests
         Assert.Equal(declaration.IconPath, row.spriteUIPath);
 
         g.Choose(id);
-        var h = g.PlaceAt(g.Camera.Transform.Position + new Vector2(1, 0.4f) - g.DropOffset).GetComponent<HumanController>()!;
+        var placed = g.PlaceAt(g.Camera.Transform.Position + new Vector2(1, 0.4f) - g.DropOffset);
+        if (declaration.Build != null)
+        {
+            OfAnotherKind(g, id, placed);
+            return;
+        }
+        var h = placed.GetComponent<HumanController>()!;
         Assert.Equal(id, h.characterType);
         Assert.Same(declaration.Rules, h.rules);
         Assert.Equal(declaration.Layout.Count, h.bodyParts.Count);
@@ -62,6 +68,22 @@ public sealed class CharacterCatalogueTests
         Assert.All(back.bodyParts, p => Assert.IsType(declaration.Limbs.LimbClass, p));
         Assert.True(Vector2.Distance(standingAt, back.Transform.Position) < 0.05f, $"{id} stood at {standingAt}, loaded at {back.Transform.Position}");
         Assert.False(back.isDied, $"{id} loaded dead");
+    }
+
+    // A character built as another kind than the jointed body (a creature of one piece): it stands upright on its
+    // base, and comes back from a slot where it stood, as the item it was.
+    private static void OfAnotherKind(TestGame g, ObjectID id, Wobble.Engine.GameObject placed)
+    {
+        var kind = placed.GetComponent<Wobble.Game.Objects.IGeneralObject>()!;
+        Assert.Equal(id, kind.GetObjectId());
+        g.Seconds(3f);
+        Assert.InRange(MathF.Abs(Wobble.Engine.MathX.DeltaAngle(0, placed.Transform.Rotation)), 0, 20);
+        g.Pause();
+        var standingAt = placed.Transform.Position;
+        g.SaveClearLoad(2);
+        var back = Assert.Single(g.PlacedOf(id), p => p.Exists);
+        Assert.Equal(kind.GetType(), back.GetComponent<Wobble.Game.Objects.IGeneralObject>()?.GetType());
+        Assert.True(Vector2.Distance(standingAt, back.Transform.Position) < 0.05f, $"{id} stood at {standingAt}, loaded at {back.Transform.Position}");
     }
 
     [Fact]
