@@ -11,6 +11,8 @@ public static class Program
     // The game body's physics against its bare Aether copy, falling and settled: ... -- physprobe [FRAMES]
     // An idle body standing on flat ground, a step or an uneven pile, frame by frame: ... -- stillprobe flat|step|pile [SECONDS] [EVERY]
     // Crates falling on a wide floor, run the window's way with and without its step budget: ... -- crateprobe 3000 600 [DRAW_MS]
+    // The wrapper's step against bare Aether while crates fall, from the same moment: ... -- cratestep 1000 150
+    // A disturbed pile with bodies on it falling asleep at 1/90 s and 0.09 s frames: ... -- sleepprobe [BODIES] [SECONDS] [FRAME_MS...]
     // The first frames of a fresh process against the same frames once warm: ... -- warmprobe 1000 2600
     // Ten special characters fighting beside ten plain bodies fighting, per frame and ratio: ... -- charprobe [RUNS] [creatures]
     // The worst frames of fifty bombs going off at once: dotnet run -c Release --project bench/Wobble.Bench -- blast 3
@@ -26,6 +28,8 @@ public static class Program
         if (args.Length > 0 && args[0] == "allocprobe") { World.AllocationProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "teamprobe") { Bodies.TeamAttackProbe.Run(); return; }
         if (args.Length > 0 && args[0] == "crateprobe") { World.CrateFallProbe.Run(args); return; }
+        if (args.Length > 0 && args[0] == "cratestep") { World.CrateStepProbe.Run(args); return; }
+        if (args.Length > 0 && args[0] == "sleepprobe") { Bodies.PileSleepProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "warmprobe") { World.WarmupProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "charprobe") { Characters.CharacterFightProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "stillprobe") { Bodies.StillProbe.Run(args); return; }

@@ -7,7 +7,6 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
-using Wobble.Game.Content.Physics;
 using Wobble.Game.Content.Templates;
 
 namespace Wobble.Game.Bodies;

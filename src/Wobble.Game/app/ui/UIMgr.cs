@@ -1,4 +1,3 @@
-using Wobble.Game.App;
 using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
 

@@ -1,5 +1,4 @@
 using Wobble.Engine;
-using Wobble.Game.App.Enums;
 
 namespace Wobble.Game.Content.Templates;
 
