@@ -1,5 +1,3 @@
-using Wobble.Game.App;
-
 namespace Wobble.Game.Characters;
 
 /// <summary>
@@ -40,15 +38,13 @@ public class BaseSprunkiCharacter : AttackingCharacterController, IBeatCreature
     public override void HandHoldingHandle()
     {
         base.HandHoldingHandle();
-        if (beat.isPlayingBeat || isDied) return;
-        if (GameMgr.Of(Scene)?.gameDataMgr is { } data && data.IsItemLockedByAds(characterType)) return;
-        beat.PlayBeat();
+        beat.PlayWhenHeld(characterType, isDied);
     }
 
     public override void HandDropHandle()
     {
         base.HandDropHandle();
-        if (!isWalking && !isDied) beat.StopBeat();
+        beat.StopWhenLetGo(isWalking, isDied);
     }
 
     // The beat creatures fight with their fists as any body does: nothing of an attack of their own runs.

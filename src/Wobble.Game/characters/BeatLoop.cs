@@ -64,6 +64,20 @@ public sealed class BeatLoop
         musicParticle?.Stop();
     }
 
+    /// <summary>The player grabbed the creature: the loop starts unless it runs already, the creature is dead, or its item is still locked behind an advertisement.</summary>
+    public void PlayWhenHeld(ObjectID item, bool dead)
+    {
+        if (isPlayingBeat || dead || _owner == null) return;
+        if (GameMgr.Of(_owner.Scene)?.gameDataMgr is { } data && data.IsItemLockedByAds(item)) return;
+        PlayBeat();
+    }
+
+    /// <summary>The player let go: the loop stops unless the creature walks or is dead.</summary>
+    public void StopWhenLetGo(bool walking, bool dead)
+    {
+        if (!walking && !dead) StopBeat();
+    }
+
     private void NextBeat()
     {
         currentIndexBeat++;

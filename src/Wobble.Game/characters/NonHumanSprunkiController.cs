@@ -2,7 +2,6 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
-using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Guns;
@@ -106,15 +105,13 @@ public class NonHumanSprunkiController : BaseObjectController, IDamage, IBeatCre
     public override void HoldObject()
     {
         base.HoldObject();
-        if (beat.isPlayingBeat || isDead) return;
-        if (GameMgr.Of(Scene)?.gameDataMgr is { } data && data.IsItemLockedByAds(objectID)) return;
-        beat.PlayBeat();
+        beat.PlayWhenHeld(objectID, isDead);
     }
 
     public override void DropObject()
     {
         base.DropObject();
-        if (!isWalking && !isDead) beat.StopBeat();
+        beat.StopWhenLetGo(isWalking, isDead);
     }
 
     public void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage)
