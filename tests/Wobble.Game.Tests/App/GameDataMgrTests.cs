@@ -21,8 +21,10 @@ public sealed class GameDataMgrTests
         Assert.NotEmpty(data.dataWeapons);
         foreach (var id in GameConfig.HumansId) Assert.True(data.GetMassCharacter(id) > 0, $"{id} has no mass");
         Assert.Contains(ObjectID.TomatoMan2, GameConfig.HumansId);
-        Assert.Equal(GameConfig.ItemsLiving.Count, data.dictDataCharacters.Count);
-        foreach (var id in GameConfig.ItemsLiving)
+        // Every living row that names a limb table has it, whole; a creature of one piece names none.
+        var withTable = GameConfig.ItemsLiving.Where(id => !string.IsNullOrEmpty(data.GetDataItem(id).para5)).ToList();
+        Assert.Equal(withTable.Count, data.dictDataCharacters.Count);
+        foreach (var id in withTable)
             Assert.Equal(Enum.GetValues<BodyType>().Length, data.dictDataCharacters[id].Count);
 
         // Every category with a menu can show it: each listed action has a row.
