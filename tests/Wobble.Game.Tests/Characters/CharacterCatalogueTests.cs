@@ -39,7 +39,8 @@ public sealed class CharacterCatalogueTests
 
         g.Choose(id);
         var placed = g.PlaceAt(g.Camera.Transform.Position + new Vector2(1, 0.4f) - g.DropOffset);
-        if (declaration.Build != null && placed.GetComponent<HumanController>() == null && placed.GetComponent<BaseBodyPartController>() != null)
+        // A toilet creature is no jointed body but carries one, its head: it is checked through its head below.
+        if (declaration.Build != null && placed.GetComponentInChildren<HumanController>() == null)
         {
             if (placed.GetComponent<BaseBodyPartController>() != null) OnePieceRoundTrip(g, declaration, placed);
             else OfAnotherKind(g, id, placed);
