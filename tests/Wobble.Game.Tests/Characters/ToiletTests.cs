@@ -17,7 +17,7 @@ namespace Wobble.Game.Tests.Characters;
 /// </summary>
 public sealed class ToiletTests
 {
-    public static TheoryData<ObjectID> Toilets => new() { ObjectID.ScientistSkibidi };
+    public static TheoryData<ObjectID> Toilets => new() { ObjectID.ScientistSkibidi, ObjectID.SkibidiPoliceJetpack };
 
     [Theory]
     [MemberData(nameof(Toilets))]

@@ -45,6 +45,7 @@ public static class CharacterCatalogue
         RepoRed.Declaration,
         RepoPurple.Declaration,
         ScientistSkibidi.Declaration,
+        SkibidiPoliceJetpack.Declaration,
         .. BeatCreatures.Declarations,
     ];
 
