@@ -15,7 +15,10 @@ public sealed class CharacterLookTests
     /// <summary>Distance between two characters of the row, world units.</summary>
     private const float Spacing = 0.62f;
 
-    public static TheoryData<string> Rows => new() { "characters-row", "creatures-row", "beat-row-1", "beat-row-2", "beat-row-horror" };
+    public static TheoryData<string> Rows => new() { "characters-row", "creatures-row", "beat-row-1", "beat-row-2", "beat-row-horror", "toilets-row" };
+
+    /// <summary>The toilet creatures.</summary>
+    private static readonly ObjectID[] Toilets = [ObjectID.ScientistSkibidi, ObjectID.SkibidiPoliceJetpack];
 
     private static ObjectID[] RowOf(string row)
     {
@@ -26,6 +29,7 @@ public sealed class CharacterLookTests
             "beat-row-1" => beat[..9],
             "beat-row-2" => beat[9..18],
             "beat-row-horror" => beat[18..],
+            "toilets-row" => Toilets,
             _ => CharacterTemplates.Characters,
         };
     }
@@ -42,14 +46,16 @@ public sealed class CharacterLookTests
         g.Step();
         var bodies = new List<Wobble.Engine.GameObject>();
         var start = g.Camera.Transform.Position;
+        // The toilet creatures, wider than a body, stand further apart and clear of the slope on the left.
+        var (spacing, shift) = row == "toilets-row" ? (1.6f, 1.5f) : (Spacing, 0f);
         for (var i = 0; i < ids.Length; i++)
         {
             // The view follows along the row as it is placed (the palette covers the view's left part), and comes back to frame it.
-            g.Camera.Transform.Position = start + new Vector2(i * Spacing - 2, 0);
+            g.Camera.Transform.Position = start + new Vector2(i * spacing - 2 + shift, 0);
             g.Step();
             bodies.Add(ActionMenuTests.Place(f, ids[i], new Vector2(2, 0.6f)));
         }
-        g.Camera.Transform.Position = start + new Vector2(1.4f, 0);
+        g.Camera.Transform.Position = start + new Vector2(1.4f + shift, 0);
         g.Seconds(4);
         f.Shot(row);
         foreach (var b in bodies)
