@@ -33,10 +33,19 @@ public sealed class CharacterFightScene : IDisposable
         ObjectID.Sprunki1, ObjectID.Sprunki2, ObjectID.Sprunki4, ObjectID.HorrorSprunki1, ObjectID.HorrorSprunki3,
     ];
 
+    /// <summary>The toilet creatures' roster: five scientist and five jetpack police toilets (each fights through its head).</summary>
+    public static readonly ObjectID[] Toilets =
+    [
+        ObjectID.ScientistSkibidi, ObjectID.SkibidiPoliceJetpack, ObjectID.ScientistSkibidi, ObjectID.SkibidiPoliceJetpack, ObjectID.ScientistSkibidi,
+        ObjectID.SkibidiPoliceJetpack, ObjectID.ScientistSkibidi, ObjectID.SkibidiPoliceJetpack, ObjectID.ScientistSkibidi, ObjectID.SkibidiPoliceJetpack,
+    ];
+
     private readonly ObjectID[] _roster;
     private int _n;
     private readonly HumanController?[] _attackers = new HumanController?[Pairs];
     private readonly HumanController?[] _targets = new HumanController?[Pairs];
+    // What each attacker was placed as: the body itself, or the toilet that carries it as its head.
+    private readonly GameObject?[] _attackerItems = new GameObject?[Pairs];
 
     /// <param name="plain">The baseline: plain bodies in the characters' places.</param>
     /// <param name="roster">The ten attackers (the special characters when not given).</param>
@@ -75,14 +84,15 @@ public sealed class CharacterFightScene : IDisposable
         for (var i = 0; i < Pairs; i++)
         {
             if (!Gone(_attackers[i]) && !Gone(_targets[i])) continue;
-            foreach (var h in (ReadOnlySpan<HumanController?>)[_attackers[i], _targets[i]])
+            foreach (var go in (ReadOnlySpan<GameObject?>)[_attackerItems[i], _targets[i]?.GameObject])
             {
-                if (h == null || !h.GameObject.Exists) continue;
-                Game.Gameplay.RemoveObjectToList(h.GameObject);
-                h.GameObject.Destroy();
+                if (go == null || !go.Exists) continue;
+                Game.Gameplay.RemoveObjectToList(go);
+                go.Destroy();
             }
             var x = (i - Pairs / 2) * Spacing;
-            _attackers[i] = Spawn(Plain ? ObjectID.TomatoMan2 : _roster[i], new Vector2(x - Gap / 2, 1.5f)).GetComponent<HumanController>();
+            _attackerItems[i] = Spawn(Plain ? ObjectID.TomatoMan2 : _roster[i], new Vector2(x - Gap / 2, 1.5f));
+            _attackers[i] = _attackerItems[i]!.GetComponentInChildren<HumanController>();
             _targets[i] = Spawn(ObjectID.TomatoMan2, new Vector2(x + Gap / 2, 1.5f)).GetComponent<HumanController>();
             replaced++;
         }

@@ -18,15 +18,7 @@ namespace Wobble.Game.Content.Characters;
 /// <summary>The jetpack police toilet: a toilet with a jet engine on its back and two rocket pods, its capped police head rising from the bowl.</summary>
 public static class SkibidiPoliceJetpack
 {
-    public static readonly CharacterDeclaration Declaration = new()
-    {
-        Id = ObjectID.SkibidiPoliceJetpack,
-        Look = new ToiletLook(ToiletArt.HeadPolice, PaintIconParts),
-        Limbs = LimbMaterial.Of<BodyPartTomato>(),
-        Layout = ToiletKit.HeadLayout,
-        Rules = ToiletKit.HeadRules,
-        Build = _ => Build(),
-    };
+    public static readonly CharacterDeclaration Declaration = ToiletKit.Declare(ObjectID.SkibidiPoliceJetpack, ToiletArt.HeadPolice, PaintIconParts, Build);
 
     /// <summary>Where the engine hangs on the tank's back, and the pods' shoulders.</summary>
     private static readonly Vector2 EngineAt = new(-0.48f, 0.05f);
