@@ -41,6 +41,10 @@ public partial class HumanController
     // body standing. The force cap only matters for far targets.
     /// <summary>Spring frequency of the aiming pull, hertz.</summary>
     private const float AimFrequency = 0.5f;
+    // A one-handed gun lies along the forearm and hangs muzzle down at rest: aimed, it lifts only a hand and a forearm,
+    // a quarter turn, and at the two-handed guns' frequency it took 1.4 s to come within 10 degrees of the aim.
+    /// <summary>Spring frequency of the aiming pull on an item held in one hand, hertz.</summary>
+    private const float OneHandAimFrequency = 1f;
     /// <summary>Largest pull of the aim on the held item, N.</summary>
     private const float AimMaxForce = 100f;
 
@@ -117,7 +121,11 @@ public partial class HumanController
         // and without the word its destruction would leave the body holding nothing while it still counts as
         // holding (it could then never take another item).
         WatchHeldItem(go);
-        if (jointConnectWeapons.Count > 0) DrawHeldWithBody(go);
+        if (jointConnectWeapons.Count > 0)
+        {
+            DrawHeldWithBody(go);
+            DampHeld(weapon);
+        }
         SetStatusAllParts(ActionObjectType.Active, true);
         isHoldWeapon = true;
         CountHeldWeight(weapon);
@@ -175,11 +183,43 @@ public partial class HumanController
         }
     }
 
+    // Held at the end of an arm, the item is the heaviest part of it (1 against the arm's 0.35) and, with almost no drag
+    // of its own, a pendulum on the arm's loose hinges: a pistol let down from an aim swung the arm ±60 degrees for
+    // seconds, and the body's other arm with it. While held it takes the drag of a body's limbs, as a part of the arm.
+    /// <summary>Linear and angular drag of a held item (per second): a limb's.</summary>
+    public const float HeldDrag = 0.3f, HeldAngularDrag = 0.5f;
+
+    private Rigidbody? _dampedHeld;
+    private float _heldDragBefore, _heldAngularDragBefore;
+
+    /// <summary>The tied item takes <see cref="HeldDrag"/> and <see cref="HeldAngularDrag"/> until it is let go.</summary>
+    private void DampHeld(Rigidbody item)
+    {
+        UndampHeld();
+        _dampedHeld = item;
+        _heldDragBefore = item.Drag;
+        _heldAngularDragBefore = item.AngularDrag;
+        item.Drag = MathF.Max(item.Drag, HeldDrag);
+        item.AngularDrag = MathF.Max(item.AngularDrag, HeldAngularDrag);
+    }
+
+    /// <summary>The item last damped goes back to the drag it had (when it still exists).</summary>
+    private void UndampHeld()
+    {
+        if (_dampedHeld is { Exists: true } rb)
+        {
+            rb.Drag = _heldDragBefore;
+            rb.AngularDrag = _heldAngularDragBefore;
+        }
+        _dampedHeld = null;
+    }
+
     /// <summary>Stops watching the held item, then destroys every joint that ties it to the hands.</summary>
     private void ReleaseWeaponJoints()
     {
         UnwatchHeldItem();
         RestoreHeldLook();
+        UndampHeld();
         for (var i = 0; i < jointConnectWeapons.Count; i++)
         {
             var j = jointConnectWeapons[i];
@@ -273,13 +313,20 @@ public partial class HumanController
         actions?.HoldActive();
         if (IsAimedBySelf(holdingWeapon)) return;
         if (targetJointAim != null && targetJointAim.Exists) return;
-        var joint = holdingWeapon.AddComponent<TargetJoint>();
+        _aimBehindSeconds = 0;
+        targetJointAim = AddAimPull(holdingWeapon);
+    }
+
+    /// <summary>The aiming pull added on <paramref name="item"/>, its target where the item is.</summary>
+    private TargetJoint AddAimPull(GameObject item)
+    {
+        var joint = item.AddComponent<TargetJoint>();
         joint.AutoConfigureTarget = false;
         joint.MaxForce = AimForceLimit;
-        joint.Frequency = AimFrequency;
+        joint.Frequency = item.GetComponent<ITwoHandHoldWeapon>() == null ? OneHandAimFrequency : AimFrequency;
         joint.DampingRatio = 1;
-        joint.Target = holdingWeapon.Transform.Position;
-        targetJointAim = joint;
+        joint.Target = item.Transform.Position;
+        return joint;
     }
 
     /// <summary>
@@ -297,6 +344,40 @@ public partial class HumanController
         var anchor = vertical ? new Vector2(0, d) : new Vector2(d, 0);
         if (targetJointAim.Anchor != anchor) targetJointAim.Anchor = anchor;
     }
+
+    // An arm swings its gun only so far round: a target behind the body left the barrel pointing ahead (or down at
+    // the feet) however far the finger went. The player aiming behind means the body to turn, as the stick turns it.
+    // The finger must be a little behind the hips (the aim's own centre), so that aiming straight up, with the body
+    // leaning or swaying, does not turn it round and back.
+    /// <summary>How far behind the hips (world units, across) an aim must lie before the body turns to it.</summary>
+    public const float AimTurnMargin = 0.3f;
+
+    /// <summary>
+    /// Called every frame of the player's aim: turns a living body round once <paramref name="target"/> (world) has lain
+    /// more than <see cref="AimTurnMargin"/> behind its hips for <see cref="AimTurnDwell"/>.
+    /// </summary>
+    public void TurnToAim(Vector2 target)
+    {
+        if (isDied) return;
+        var hips = trLowerBody != null && trLowerBody.Exists ? trLowerBody.Transform.Position.X : Transform.Position.X;
+        var dx = target.X - hips;
+        if (!(IsFacingRight ? dx < -AimTurnMargin : dx > AimTurnMargin))
+        {
+            _aimBehindSeconds = 0;
+            return;
+        }
+        _aimBehindSeconds += Scene.Time.DeltaTime;
+        if (_aimBehindSeconds < AimTurnDwell) return;
+        _aimBehindSeconds = 0;
+        FlipAllPart(dx > 0);
+    }
+
+    // The finger goes down on the aim pad, which lies at one side of the screen: a body facing the other way would
+    // turn to the pad and back again as the finger is drawn to the target, and the double turn threw a light body
+    // holding a heavy gun off its feet. The aim turns the body once it has stayed behind for a moment.
+    /// <summary>How long (game seconds) an aim must stay behind the body before the body turns to it.</summary>
+    public const float AimTurnDwell = 0.3f;
+    private float _aimBehindSeconds;
 
     /// <summary>The aim pad is released: the aiming pull goes; the item is switched off (a light sabre stays on) and stops its continuous use.</summary>
     public void StopAimTarget()
