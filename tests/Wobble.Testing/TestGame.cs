@@ -87,7 +87,9 @@ public sealed partial class TestGame : TestHost
                 while (game.Mgr.remoteConfigMgr is { ReadsPending: > 0 } && read.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(1);
                 game.Step();
             }
-            game.Until(() => game.HomeShows, 400);
+            // The interface hit-tests against the last frame's layout: a cover that went in the frame just run still
+            // takes a tap, so a boot that had to wait for it (short frames: the boot's frames end before it goes) runs one more.
+            if (game.Until(() => game.HomeShows, 400) > 0) game.Step();
             if (o.TutorialsSeen)
                 foreach (var t in Enum.GetValues<TutorialType>()) PrefsMgr.ShowTutDone(t);
             return game;

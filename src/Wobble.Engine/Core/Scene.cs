@@ -37,6 +37,7 @@ public sealed partial class Scene : IDisposable
     private readonly ConcurrentQueue<Action> _posted = new();
     private int _constructionDepth;
     private readonly Dictionary<Type, object> _locals = new();
+    private uint _particleSeeds;
 
     /// <summary>
     /// Bumped by every change of a transform that physics reads (a body's or a collider's, directly or through a
@@ -74,6 +75,9 @@ public sealed partial class Scene : IDisposable
         _locals[typeof(T)] = made;
         return made;
     }
+
+    /// <summary>The next seed for a particle system of this scene (1, 2, 3, … in the order the systems wake).</summary>
+    internal uint NextParticleSeed() => ++_particleSeeds;
 
     public TimeState Time { get; } = new();
     public RoutineRunner Routines { get; }

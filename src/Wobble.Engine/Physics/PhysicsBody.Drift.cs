@@ -9,6 +9,12 @@ internal sealed partial class PhysicsBody
     public AVector2 DriftAnchor = new(float.NaN, float.NaN);
     public float DriftAngle = float.NaN;
 
+    /// <summary>
+    /// Set when a pair of this body was left out or ended for being idle, cleared when its pairs are looked at again
+    /// (a look sets it anew for each pair it leaves out): a body without any has no pair to look at when it drifts.
+    /// </summary>
+    public bool LeftOutPairs;
+
     /// <summary>Farthest point of the body's shapes from its origin, world units.</summary>
     public float Reach;
 }

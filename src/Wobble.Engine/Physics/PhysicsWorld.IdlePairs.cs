@@ -20,7 +20,9 @@ namespace Wobble.Engine.Physics;
 // at each teleport) the broad phase's candidates for its boxes are looked at again at once and the anchor moves
 // there. Between two looks each body of a left-out pair has moved at most 2 × DriftLimit, so the two are still more
 // than PairReach − 4 × DriftLimit apart (0.02 unit): not touching, which is all Aether needs at the start of a step (a
-// contact that does not touch then does nothing in that step). Bullets keep every pair (the time-of-impact pass needs
+// contact that does not touch then does nothing in that step). A body none of whose pairs is left out (every body of
+// a falling pile: pairs with a moving body are all made) has nothing to look at: its anchor just follows it, and the
+// first pair left out marks it again (both bodies of the pair). Bullets keep every pair (the time-of-impact pass needs
 // the pairs it sweeps), and so do sensors.
 public sealed partial class PhysicsWorld
 {
@@ -60,7 +62,15 @@ public sealed partial class PhysicsWorld
         var sa = a.Shape;
         var sb = b.Shape;
         if (sa.ChildCount != 1 || sb.ChildCount != 1) return true;
-        return Gap(sa, ba, sb, bb) <= PairReach;
+        if (Gap(sa, ba, sb, bb) <= PairReach) return true;
+        MarkLeftOut(ba, bb);
+        return false;
+    }
+
+    private static void MarkLeftOut(Body a, Body b)
+    {
+        if (a.Tag is PhysicsBody pa) pa.LeftOutPairs = true;
+        if (b.Tag is PhysicsBody pb) pb.LeftOutPairs = true;
     }
 
     /// <summary>
@@ -98,6 +108,8 @@ public sealed partial class PhysicsWorld
         // |Δp| + |Δθ| × reach bounds the move of every point of the body (it turns about its origin).
         var d = MathF.Abs(p.X - pb.DriftAnchor.X) + MathF.Abs(p.Y - pb.DriftAnchor.Y) + MathF.Abs(angle - pb.DriftAngle) * pb.Reach;
         if (d <= DriftLimit) return; // NaN (no anchor yet) goes on
+        // No pair of this body is left out: Aether has every pair its boxes meet, and finds the new ones as they move.
+        if (!pb.LeftOutPairs) { pb.DriftAnchor = p; pb.DriftAngle = angle; return; }
         LookAgain(pb, skipFresh: false);
     }
 
@@ -113,6 +125,7 @@ public sealed partial class PhysicsWorld
         var angle = b.Rotation;
         var d = MathF.Abs(p.X - pb.DriftAnchor.X) + MathF.Abs(p.Y - pb.DriftAnchor.Y) + MathF.Abs(angle - pb.DriftAngle) * pb.Reach;
         if (d <= DriftLimit) return;
+        if (!pb.LeftOutPairs) { pb.DriftAnchor = p; pb.DriftAngle = angle; return; }
         LookAgain(pb, skipFresh: true);
     }
 
@@ -125,6 +138,7 @@ public sealed partial class PhysicsWorld
         var b = pb.Native;
         pb.DriftAnchor = b.Position;
         pb.DriftAngle = b.Rotation;
+        pb.LeftOutPairs = false;
         var cm = _world.ContactManager;
         var bp = cm.BroadPhase;
         var pair = cm.OnBroadphaseCollision;
@@ -209,7 +223,11 @@ public sealed partial class PhysicsWorld
         {
             if (c == head) { c = head.Next; if (c == head) break; }
             var next = c.Next;
-            if (!c.IsTouching && IsIdleDroppable(c)) DestroyContact(cm, c);
+            if (!c.IsTouching && IsIdleDroppable(c))
+            {
+                MarkLeftOut(c.FixtureA.Body, c.FixtureB.Body);
+                DestroyContact(cm, c);
+            }
             c = next;
         }
         _dropCursor = c == head ? null : c;

@@ -21,12 +21,14 @@ public sealed partial class ParticleSystem : Renderer
     private float _time, _emitAccumulator;
     private int _nextBurst;
     private bool _playing, _emitting;
-    private uint _rng;
-    private static int _seedCounter;
+    private uint _rng = 1u;
 
-    public ParticleSystem()
+    // Each system draws its own sequence, seeded from its scene's count of systems: a scene built the same way
+    // rains the same way, whatever other scenes in the process do at the same time.
+    protected internal override void Awake()
     {
-        _rng = (uint)(Interlocked.Increment(ref _seedCounter) * 2654435761u) | 1u;
+        base.Awake();
+        _rng = (Scene.NextParticleSeed() * 2654435761u) | 1u;
     }
 
     // ---------------------------------------------------------------- settings

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
-using Wobble.Game.App.Enums;
 
 namespace Wobble.Game.Bodies;
 

@@ -7,7 +7,6 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
-using Wobble.Game.Files;
 
 namespace Wobble.Game.Files;
 

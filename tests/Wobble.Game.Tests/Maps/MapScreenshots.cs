@@ -67,13 +67,16 @@ public sealed class MapScreenshots
             var weather = scene.Instantiate(n % 2 == 0 ? "Effects/Weather/snow" : "Effects/Weather/rain", parent: stage.Weather);
             stage.Step(3);
             sheet.Add(stage, $"map{n}-theme");
-            // A theme changes the scenery behind; the ground in front stays the map's own.
+            // A theme changes the scenery behind; the ground in front stays the map's own. (The weather falls in
+            // front of everything, so a flake may sit on the very pixels looked at: it is hidden while they are.)
+            weather!.SetActive(false);
             AssertGroundShows(stage, layout, 0f, $"map{n} with a theme", plain: false);
+            weather.SetActive(true);
             if (bg2 != null)
             {
                 bg!.SetActive(false);
                 bg2.SetActive(true);
-                weather!.SetActive(false);
+                weather.SetActive(false);
                 stage.Step();
                 sheet.Add(stage, $"map{n}-theme2");
                 AssertGroundShows(stage, layout, 0f, $"map{n} with its second theme", plain: false);

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Reflection;
+using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+using Wobble.Testing;
+
+namespace Wobble.Bench.World;
+
+/// <summary>
+/// The wrapper's step against bare Aether while a pile comes down (<c>-- cratestep CRATES [FRAMES]</c>): crates are
+/// dropped on a wide floor in the game, one frame builds their shapes, then a bare Aether copy of that world is made
+/// and both are stepped from the same moment, in turn, in blocks of ten steps (the first step of a block finds the
+/// caches full of the other world and is left out). It prints the medians of the wrapper's step with its event
+/// delivery, of Aether's own step inside it, and of the copy's step (with its time-of-impact pass off, as the wrapper
+/// steps a world with no bullet), and their ratio.
+/// </summary>
+public static class CrateStepProbe
+{
+    public static void Run(string[] args)
+    {
+        var crates = args.Length > 1 ? int.Parse(args[1]) : 1000;
+        var frames = args.Length > 2 ? int.Parse(args[2]) : 150;
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        Build(g, crates);
+        g.Scene.Frame(0.02f);
+        var physics = g.Scene.GetSystem<PhysicsWorld>()!;
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+        var fixedStep = typeof(PhysicsWorld).GetMethod("FixedStep", flags)!.CreateDelegate<Action<float>>(physics);
+        var afterFixedStep = typeof(PhysicsWorld).GetMethod("AfterFixedStep", flags)!.CreateDelegate<Action>(physics);
+        var bare = AetherCopy.Copy(AetherCopy.NativeOf(physics), out _);
+        var it = AetherCopy.Iterations(physics);
+        const int Block = 10;
+        var wrapper = new List<double>(frames);
+        var inside = new List<double>(frames);
+        var aether = new List<double>(frames);
+        for (var round = 0; round < Math.Max(1, frames / Block); round++)
+        {
+            for (var i = 0; i < Block; i++)
+            {
+                var t = Stopwatch.GetTimestamp();
+                fixedStep(0.02f);
+                afterFixedStep();
+                if (i == 0) continue;
+                wrapper.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                inside.Add(physics.LastStepMilliseconds);
+            }
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+            for (var i = 0; i < Block; i++)
+            {
+                var t = Stopwatch.GetTimestamp();
+                bare.Step(0.02f, ref it);
+                if (i > 0) aether.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            }
+        }
+        var bareAwake = 0;
+        foreach (var b in bare.BodyList) if (b.Awake && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) bareAwake++;
+        var mw = Median(wrapper);
+        var ma = Median(aether);
+        Console.WriteLine($"{crates} crates, first {frames} steps: wrapper step {mw:0.000} ms (Aether inside it {Median(inside):0.000} ms), bare Aether {ma:0.000} ms; wrapper / bare {mw / ma:0.000}");
+        Console.WriteLine($"  wrapper: {physics.AwakeBodyCount} awake, {AetherCopy.NativeOf(physics).ContactCount} contacts; bare: {bareAwake} awake, {bare.ContactCount} contacts");
+    }
+
+    /// <summary>Crates in rows of a hundred, 1.2 units apart, above a floor 240 units wide.</summary>
+    public static void Build(TestGame g, int crates)
+    {
+        g.AddFloor(width: 240, top: 0);
+        for (var i = 0; i < crates; i++)
+            g.Crate(new Vector2(-60 + 1.2f * (i % 100), 2 + 1.2f * (i / 100)));
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+}
