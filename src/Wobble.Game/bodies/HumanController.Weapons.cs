@@ -31,7 +31,7 @@ public partial class HumanController
     /// <summary>Relative joint to the back hand for the spinning staff: its largest force (N) and torque (N·m).</summary>
     private const float StaffMaxForce = 1000000f, StaffMaxTorque = 1f;
 
-    /// <summary>The aiming pull's lever: the item's point this far short of the target distance (world units) is pulled to the target.</summary>
+    /// <summary>The aiming pull's lever: the item's point this far short of the target's distance from the item (world units) is pulled to the target.</summary>
     private const float AimLeverShortening = 0.2f;
 
     // The aiming pull is a soft spring on an item of mass 1 whose pulled point lies metres out along the barrel:
@@ -120,11 +120,7 @@ public partial class HumanController
         // and without the word its destruction would leave the body holding nothing while it still counts as
         // holding (it could then never take another item).
         WatchHeldItem(go);
-        if (jointConnectWeapons.Count > 0)
-        {
-            DrawHeldWithBody(go);
-            DampHeld(weapon);
-        }
+        if (jointConnectWeapons.Count > 0) DrawHeldWithBody(go);
         SetStatusAllParts(ActionObjectType.Active, true);
         isHoldWeapon = true;
         CountHeldWeight(weapon);
@@ -182,43 +178,11 @@ public partial class HumanController
         }
     }
 
-    // Held at the end of an arm, the item is the heaviest part of it (1 against the arm's 0.35) and, with almost no drag
-    // of its own, a pendulum on the arm's loose hinges: a pistol let down from an aim swung the arm ±60 degrees for
-    // seconds, and the body's other arm with it. While held it takes the drag of a body's limbs, as a part of the arm.
-    /// <summary>Linear and angular drag of a held item (per second): a limb's.</summary>
-    public const float HeldDrag = 0.3f, HeldAngularDrag = 0.5f;
-
-    private Rigidbody? _dampedHeld;
-    private float _heldDragBefore, _heldAngularDragBefore;
-
-    /// <summary>The tied item takes <see cref="HeldDrag"/> and <see cref="HeldAngularDrag"/> until it is let go.</summary>
-    private void DampHeld(Rigidbody item)
-    {
-        UndampHeld();
-        _dampedHeld = item;
-        _heldDragBefore = item.Drag;
-        _heldAngularDragBefore = item.AngularDrag;
-        item.Drag = MathF.Max(item.Drag, HeldDrag);
-        item.AngularDrag = MathF.Max(item.AngularDrag, HeldAngularDrag);
-    }
-
-    /// <summary>The item last damped goes back to the drag it had (when it still exists).</summary>
-    private void UndampHeld()
-    {
-        if (_dampedHeld is { Exists: true } rb)
-        {
-            rb.Drag = _heldDragBefore;
-            rb.AngularDrag = _heldAngularDragBefore;
-        }
-        _dampedHeld = null;
-    }
-
     /// <summary>Stops watching the held item, then destroys every joint that ties it to the hands.</summary>
     private void ReleaseWeaponJoints()
     {
         UnwatchHeldItem();
         RestoreHeldLook();
-        UndampHeld();
         for (var i = 0; i < jointConnectWeapons.Count; i++)
         {
             var j = jointConnectWeapons[i];
@@ -330,15 +294,17 @@ public partial class HumanController
 
     /// <summary>
     /// Pulls the held item toward <paramref name="target"/> (world units): the pull's target moves there, and its anchor
-    /// is put along the item's barrel (its up axis for an upright item) at the target's distance from the hips less 0.2.
+    /// is put along the item's barrel (its up axis for an upright item) at the target's distance from the item less 0.2.
     /// </summary>
     public void AimTarget(Vector2 target)
     {
         if (isDied || !IsHoldingWeapon() || targetJointAim == null || !targetJointAim.Exists) return;
         targetJointAim.Target = target;
         if (IsAimedBySelf(holdingWeapon!)) return;
-        var hips = Force(KeyLowerBody)?.Transform.Position ?? (trLowerBody != null && trLowerBody.Exists ? trLowerBody.Transform.Position : Transform.Position);
-        var d = MathF.Abs(Vector2.Distance(target, hips) - AimLeverShortening);
+        // The lever is measured from the item itself. Measured from the hips, it reached past the target by as much
+        // as the item lies out from the hips (0.6 and more for a gun held out on our bodies' arms), and the pull then
+        // drew the gun back along its barrel: a body aiming up a slope at an enemy slid backward as it fired.
+        var d = MathF.Abs(Vector2.Distance(target, holdingWeapon!.Transform.Position) - AimLeverShortening);
         var vertical = holdingWeapon!.GetComponent<IGeneralObject>()?.IsVerticleObject() ?? false;
         var anchor = vertical ? new Vector2(0, d) : new Vector2(d, 0);
         if (targetJointAim.Anchor != anchor) targetJointAim.Anchor = anchor;
