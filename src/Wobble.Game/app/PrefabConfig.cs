@@ -1,5 +1,4 @@
 using Wobble.Game.App.Enums;
-using Wobble.Game.Objects.Tools;
 
 namespace Wobble.Game.App;
 

@@ -1,5 +1,4 @@
 using Wobble.Game.App.Enums;
-using Wobble.Game.Content.Art;
 
 namespace Wobble.Game.App;
 

@@ -1,6 +1,5 @@
 using Wobble.Engine.Graphics;
 using Wobble.Game.Content;
-using Wobble.Game.Content.Art;
 
 namespace Wobble.Game.App;
 

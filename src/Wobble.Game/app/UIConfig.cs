@@ -1,6 +1,4 @@
 using Wobble.Game.App.Enums;
-using Wobble.Game.App.UI;
-using Wobble.Game.Screens;
 
 namespace Wobble.Game.App;
 

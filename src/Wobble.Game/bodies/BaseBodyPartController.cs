@@ -5,7 +5,6 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
 using Wobble.Game.Objects.Liquids;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Objects;
 
 namespace Wobble.Game.Bodies;
 

@@ -7,7 +7,6 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
-using Wobble.Game.Objects;
 
 namespace Wobble.Game.Bodies;
 

@@ -6,7 +6,6 @@ using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Bodies;

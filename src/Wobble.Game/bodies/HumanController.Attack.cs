@@ -2,7 +2,6 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
-using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
@@ -57,6 +56,9 @@ public partial class HumanController
     // While a pose's torques drive the arms, the walk's arm tone leaves them alone: it sets the same torques every
     // force step and swallowed every swing.
     private bool _armsPosed;
+
+    /// <summary>The attack poses the arms (the walk's arm swing leaves them alone).</summary>
+    internal bool ArmsPosed => _armsPosed;
 
     /// <summary>
     /// Switches the automatic attack: the on-ground flag is taken as set, every limb's state, the range ring, worn

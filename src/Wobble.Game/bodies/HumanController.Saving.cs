@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
 using Wobble.Game.Files;
@@ -17,7 +18,7 @@ public partial class HumanController
     /// Saved values: the body's section (holds a weapon, the weapon object's name, empty when none, dead), then the
     /// section of the limb that is the body's root (its health and wounds), which shares the body's record.
     /// </summary>
-    public List<object>? GetParasObject()
+    public virtual List<object>? GetParasObject()
     {
         var list = new List<object>
         {
@@ -34,7 +35,7 @@ public partial class HumanController
     /// beside the body, then dies when saved dead. Old positional records load as they were written: the body's three
     /// values and the root limb's fifteen, or the root limb's fifteen alone (slots written before the body saved its own).
     /// </summary>
-    public void SetParasObject(List<string> paras, ModelObjectData dataObject)
+    public virtual void SetParasObject(List<string> paras, ModelObjectData dataObject)
     {
         var rootLimb = GetComponent<BaseBodyPartController>();
         if (!SavedSections.IsNamed(paras))

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wobble.Engine;
-using Wobble.Game.App;
 using Wobble.Engine.Tweens;
 using Wobble.Game.Bodies;
 

@@ -5,9 +5,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
-using Wobble.Game.Weapons;
 using Wobble.Game.Weapons.Melee;
-using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Characters;
 

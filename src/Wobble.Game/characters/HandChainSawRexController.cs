@@ -1,5 +1,4 @@
 using Wobble.Engine;
-using Wobble.Game.App;
 using Wobble.Engine.Physics;
 using Wobble.Game.Weapons.Melee;
 

@@ -8,7 +8,6 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
-using Wobble.Game.Weapons;
 using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Characters;

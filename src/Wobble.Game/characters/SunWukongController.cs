@@ -35,7 +35,12 @@ public class SunWukongController : AttackingCharacterController
     public Tween tweenAutoMakeClone;
     public float lastTimeSpawnClone = -100;
 
-    private Action? _clone, _vanish;
+    /// <summary>The saved section of a SunWukong: its team, whether it is a copy, a copy's time left, the source's time since its last cloning.</summary>
+    public const string Section = "wukong";
+
+    // Game time at which a copy vanishes.
+    private float _vanishAt;
+    private Action? _clone, _firstClone, _vanish;
 
     protected override void OnCharacterCreated()
     {
@@ -44,6 +49,7 @@ public class SunWukongController : AttackingCharacterController
         antenaRight = Transform.FindTransformRecursive(ChildAntenaRight)?.GameObject;
         antenaLeft = Transform.FindTransformRecursive(ChildAntenaLeft)?.GameObject;
         _clone = () => MakeClones(CloneCount);
+        _firstClone = FirstCloning;
         _vanish = Vanish;
     }
 
@@ -82,6 +88,15 @@ public class SunWukongController : AttackingCharacterController
             return;
         }
         if (isClone || tweenAutoMakeClone.IsActive) return;
+        // The first cloning comes at the next update, not inside the switch: a map slot switches a loaded body's
+        // attack on before it reads its saved values, and a copy read back from a slot must not clone.
+        tweenAutoMakeClone.Kill();
+        tweenAutoMakeClone = After(0, _firstClone!);
+    }
+
+    private void FirstCloning()
+    {
+        if (isClone) return;
         MakeClones(CloneCount);
         tweenAutoMakeClone.Kill();
         tweenAutoMakeClone = Every(ClonePeriod, _clone!);
@@ -146,8 +161,60 @@ public class SunWukongController : AttackingCharacterController
     {
         isClone = true;
         WeaponServices.Spawn(PrefabName.EffectSmokeAppear, Transform.Position);
+        VanishIn(BodyServices.Range(18f, 20f));
+    }
+
+    private void VanishIn(float seconds)
+    {
+        _vanishAt = Scene.Time.Time + seconds;
         tweenAutoDestroyClone.Kill();
-        tweenAutoDestroyClone = After(BodyServices.Range(18f, 20f), _vanish!);
+        tweenAutoDestroyClone = After(seconds, _vanish!);
+    }
+
+    /// <summary>
+    /// The body's values, then its own section: its team (copies and their source come back on one side, not
+    /// fighting each other), and a copy that it is one and the seconds it has left (so that it comes back from a
+    /// slot as the copy it was, vanishing in time); the source saves the seconds since its last cloning (so that
+    /// loading it does not clone again within the gap).
+    /// </summary>
+    public override List<object>? GetParasObject()
+    {
+        var list = base.GetParasObject() ?? new List<object>();
+        var now = Scene.Time.Time;
+        list.Add(SavedSections.Entry(Section, "clone", isClone));
+        list.Add(SavedSections.Entry(Section, "team", currentTeam));
+        if (isClone)
+        {
+            list.Add(SavedSections.Entry(Section, "vanishIn", MathF.Round(MathF.Max(0, _vanishAt - now), 2)));
+        }
+        else list.Add(SavedSections.Entry(Section, "sinceClone", MathF.Round(MathF.Min(now - lastTimeSpawnClone, 1000), 2)));
+        return list;
+    }
+
+    public override void SetParasObject(List<string> paras, Wobble.Game.Files.ModelObjectData dataObject)
+    {
+        base.SetParasObject(paras, dataObject);
+        if (!SavedSections.IsNamed(paras)) return;
+        var s = SavedSections.Parse(paras);
+        var now = Scene.Time.Time;
+        if (Enum.TryParse<TeamLivingType>(s.Get(Section, "team"), out var team) && Enum.IsDefined(team) && team != currentTeam) ChangeTeam(team);
+        if (s.Bool(Section, "clone"))
+        {
+            isClone = true;
+            tweenAutoMakeClone.Kill();
+            VanishIn(Math.Clamp(s.Float(Section, "vanishIn") ?? 20f, 0f, 20f));
+            return;
+        }
+        if (s.Float(Section, "sinceClone") is { } since && float.IsFinite(since))
+        {
+            lastTimeSpawnClone = now - Math.Clamp(since, 0f, 1000f);
+            // A source that was cloning clones again when its period since the last cloning is over.
+            if (tweenAutoMakeClone.IsActive && since < ClonePeriod)
+            {
+                tweenAutoMakeClone.Kill();
+                tweenAutoMakeClone = After(ClonePeriod - since, _firstClone!);
+            }
+        }
     }
 
     private void Vanish()

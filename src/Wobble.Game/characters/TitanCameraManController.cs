@@ -3,7 +3,6 @@ using Wobble.Engine;
 using Wobble.Game.App;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
-using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 
 namespace Wobble.Game.Characters;

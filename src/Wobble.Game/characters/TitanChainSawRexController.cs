@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wobble.Engine;
-using Wobble.Game.App;
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;

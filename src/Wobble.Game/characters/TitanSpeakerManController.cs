@@ -1,10 +1,8 @@
 using System.Numerics;
 using Wobble.Engine;
-using Wobble.Game.App;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Game.Bodies;
-using Wobble.Game.Weapons;
 using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Characters;

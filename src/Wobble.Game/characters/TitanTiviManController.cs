@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
@@ -18,14 +19,18 @@ namespace Wobble.Game.Characters;
 public class TitanTiviManController : BaseTitanManController
 {
     public const string ChildLightTV = "lightTV", ChildVioletSword = "violetSword", ChildCone = "cone";
+    /// <summary>The light's animator state: the flash, from lit to its resting (clear) frame.</summary>
+    public const string StateActive = "Active";
+    /// <summary>Length of the flash, seconds.</summary>
+    public const float FlashSeconds = 0.4f;
 
     public float timeEffectOpponent = 5;
     public float delaySpawnBullet = 0.5f;
     public float lastTimeAttack = -2147483648f;
     /// <summary>The light's shape, enabled only during a strike.</summary>
     public BoxCollider? colliderLight;
-    /// <summary>The drawn cone of the light, shown while the light's shape is.</summary>
-    public GameObject? lightCone;
+    /// <summary>The light's animation on "lightTV": its state "Active" is the flash.</summary>
+    public Animator? animatorLightTV;
     /// <summary>The buffer of one strike's overlap query: at most 60 colliders are considered.</summary>
     public readonly List<Collider> hitresults = new(60);
     /// <summary>The layers the light sees.</summary>
@@ -41,7 +46,7 @@ public class TitanTiviManController : BaseTitanManController
         base.OnCharacterCreated();
         var light = Transform.FindTransformRecursive(ChildLightTV);
         colliderLight = light?.GameObject.GetComponent<BoxCollider>();
-        lightCone = light?.FindTransformRecursive(ChildCone)?.GameObject;
+        animatorLightTV = light?.GameObject.GetComponent<Animator>();
         foreach (var front in (ReadOnlySpan<bool>)[true, false])
             if (LimbForce(BodyType.Hand, front)?.Transform.FindTransformRecursive(ChildVioletSword) is { } sword) swordHands.Add(sword);
         _strike = LightTiviAttack;
@@ -52,6 +57,7 @@ public class TitanTiviManController : BaseTitanManController
     {
         base.OnEnable();
         LightOff();
+        animatorLightTV?.Play(StateActive, 0, 1);
         lastTimeAttack = -2147483648f;
     }
 
@@ -103,8 +109,8 @@ public class TitanTiviManController : BaseTitanManController
     {
         lastTimeAttack = Scene.Time.Time;
         if (colliderLight is not { Exists: true } light) return;
+        animatorLightTV?.Play(StateActive, 0, 0);
         light.Enabled = true;
-        lightCone?.SetActive(true);
         hitresults.Clear();
         var t = light.Transform;
         var scale = t.Scale;
@@ -126,7 +132,6 @@ public class TitanTiviManController : BaseTitanManController
     private void LightOff()
     {
         if (colliderLight is { Exists: true } light) light.Enabled = false;
-        lightCone?.SetActive(false);
     }
 
     public override void FlipAllPart(bool isRight)

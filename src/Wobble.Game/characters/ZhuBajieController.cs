@@ -1,8 +1,6 @@
 using System.Numerics;
 using Wobble.Engine;
-using Wobble.Game.App;
 using Wobble.Engine.Tweens;
-using Wobble.Game.Bodies;
 
 namespace Wobble.Game.Characters;
 

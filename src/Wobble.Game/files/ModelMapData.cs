@@ -1,5 +1,3 @@
-using Wobble.Game.Files;
-
 namespace Wobble.Game.Files;
 
 /// <summary>The saved form of one map slot: every placed object in registry order.</summary>

@@ -76,8 +76,8 @@ public sealed partial class GameplayMgr
             var limb = go.GetComponent<BaseBodyPartController>();
             if (limb != null)
             {
-                ReturnHumanLayer(go.Layer);
                 var body = limb.GetParentObject();
+                if (!LayerSharedWithAnother(body, go.Layer)) ReturnHumanLayer(go.Layer);
                 allObjects.Remove(body);
                 livingObjects.Remove(body);
                 body.Destroy();
@@ -85,7 +85,7 @@ public sealed partial class GameplayMgr
             }
             if (go.GetComponent<HumanController>() != null)
             {
-                ReturnHumanLayer(go.Layer);
+                if (!LayerSharedWithAnother(go, go.Layer)) ReturnHumanLayer(go.Layer);
                 livingObjects.Remove(go);
             }
             // A piece of an outfit takes the whole outfit with it, worn or loose.
@@ -109,7 +109,7 @@ public sealed partial class GameplayMgr
             allObjects.Remove(allObjects.ObjectAt(allObjects.Count - 1));
         if (allObjects.Count == 0) return;
         var go = allObjects.ObjectAt(allObjects.Count - 1);
-        if (go.GetComponent<HumanController>() != null) ReturnHumanLayer(LayerOfBody(go));
+        if (go.GetComponent<HumanController>() != null && !LayerSharedWithAnother(go, LayerOfBody(go))) ReturnHumanLayer(LayerOfBody(go));
         allObjects.Remove(go);
         go.Destroy();
     }

@@ -110,12 +110,27 @@ public sealed partial class GameplayMgr
         allObjects.Add(obj, id);
     }
 
-    /// <summary>Unregisters <paramref name="goKey"/> (it is not destroyed); a body gives its layer back to the pool. The living list is not touched.</summary>
+    /// <summary>
+    /// Unregisters <paramref name="goKey"/> (it is not destroyed); a body gives its layer back to the pool unless
+    /// another registered body stands on it too (a copy shares the layer of the body that made it). The living list is
+    /// not touched.
+    /// </summary>
     public void RemoveObjectToList(GameObject goKey)
     {
         if (goKey == null) return;
-        if (goKey.GetComponent<HumanController>() != null) ReturnHumanLayer(goKey.Layer);
+        if (goKey.GetComponent<HumanController>() != null && !LayerSharedWithAnother(goKey, goKey.Layer)) ReturnHumanLayer(goKey.Layer);
         allObjects.Remove(goKey);
+    }
+
+    /// <summary>True when a registered live body other than <paramref name="body"/> stands on <paramref name="layer"/> or holds it as its own.</summary>
+    public bool LayerSharedWithAnother(GameObject body, int layer)
+    {
+        foreach (var go in allObjects)
+        {
+            if (go == body || !go.Exists) continue;
+            if (go.GetComponent<HumanController>() is { } other && (other.initLayer == layer || go.Layer == layer)) return true;
+        }
+        return false;
     }
 
     /// <summary>

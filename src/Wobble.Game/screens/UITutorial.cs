@@ -6,7 +6,6 @@ using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
-using Wobble.Game.Content.Templates;
 
 namespace Wobble.Game.Screens;
 

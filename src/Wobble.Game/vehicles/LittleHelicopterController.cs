@@ -9,10 +9,8 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
-using Wobble.Game.Content.Physics;
 using Wobble.Game.Files;
 using Wobble.Game.Objects;
-using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Vehicles;
 

@@ -21,8 +21,10 @@ public sealed class GameDataMgrTests
         Assert.NotEmpty(data.dataWeapons);
         foreach (var id in GameConfig.HumansId) Assert.True(data.GetMassCharacter(id) > 0, $"{id} has no mass");
         Assert.Contains(ObjectID.TomatoMan2, GameConfig.HumansId);
-        Assert.Equal(GameConfig.ItemsLiving.Count, data.dictDataCharacters.Count);
-        foreach (var id in GameConfig.ItemsLiving)
+        // Every jointed living item has a limb table of every limb; a one-piece creature has none.
+        var jointed = GameConfig.ItemsLiving.Where(id => data.GetLivingRow(id).IsHuman).ToList();
+        Assert.Equal(jointed.Count, data.dictDataCharacters.Count);
+        foreach (var id in jointed)
             Assert.Equal(Enum.GetValues<BodyType>().Length, data.dictDataCharacters[id].Count);
 
         // Every category with a menu can show it: each listed action has a row.

@@ -38,7 +38,14 @@ public sealed class CharacterCatalogueTests
         Assert.Equal(declaration.IconPath, row.spriteUIPath);
 
         g.Choose(id);
-        var h = g.PlaceAt(g.Camera.Transform.Position + new Vector2(1, 0.4f) - g.DropOffset).GetComponent<HumanController>()!;
+        var placed = g.PlaceAt(g.Camera.Transform.Position + new Vector2(1, 0.4f) - g.DropOffset);
+        if (declaration.Build != null && placed.GetComponent<HumanController>() == null)
+        {
+            if (placed.GetComponent<BaseBodyPartController>() != null) OnePieceRoundTrip(g, declaration, placed);
+            else OfAnotherKind(g, id, placed);
+            return;
+        }
+        var h = placed.GetComponent<HumanController>()!;
         Assert.Equal(id, h.characterType);
         Assert.Same(declaration.Rules, h.rules);
         Assert.Equal(declaration.Layout.Count, h.bodyParts.Count);
@@ -62,6 +69,40 @@ public sealed class CharacterCatalogueTests
         Assert.All(back.bodyParts, p => Assert.IsType(declaration.Limbs.LimbClass, p));
         Assert.True(Vector2.Distance(standingAt, back.Transform.Position) < 0.05f, $"{id} stood at {standingAt}, loaded at {back.Transform.Position}");
         Assert.False(back.isDied, $"{id} loaded dead");
+    }
+
+    // A creature of one piece: the declared class, alive and upright 3 s later, and the same after a slot.
+    private static void OnePieceRoundTrip(TestGame g, CharacterDeclaration declaration, Wobble.Engine.GameObject placed)
+    {
+        var id = declaration.Id;
+        Assert.IsType(declaration.Limbs.LimbClass, placed.GetComponent<BaseBodyPartController>());
+        g.Seconds(3f);
+        var live = placed.GetComponent<ILiveObject>()!;
+        Assert.False(live.IsDied(), $"{id} died standing");
+        Assert.True(MathF.Abs(placed.Transform.Rotation) < 30, $"{id} is not upright: turned {placed.Transform.Rotation:0}°");
+        g.Pause();
+        var at = placed.Transform.Position;
+        g.SaveClearLoad(2);
+        var back = Assert.Single(g.PlacedOf(id), p => p.Exists);
+        Assert.IsType(declaration.Limbs.LimbClass, back.GetComponent<BaseBodyPartController>());
+        Assert.True(Vector2.Distance(at, back.Transform.Position) < 0.05f, $"{id} stood at {at}, loaded at {back.Transform.Position}");
+        Assert.False(back.GetComponent<ILiveObject>()!.IsDied(), $"{id} loaded dead");
+    }
+
+    // A character built as an item of another kind than a body or a limb (a beat creature of one piece): it stands upright on its
+    // base, and comes back from a slot where it stood, as the item it was.
+    private static void OfAnotherKind(TestGame g, ObjectID id, Wobble.Engine.GameObject placed)
+    {
+        var kind = placed.GetComponent<Wobble.Game.Objects.IGeneralObject>()!;
+        Assert.Equal(id, kind.GetObjectId());
+        g.Seconds(3f);
+        Assert.InRange(MathF.Abs(Wobble.Engine.MathX.DeltaAngle(0, placed.Transform.Rotation)), 0, 20);
+        g.Pause();
+        var standingAt = placed.Transform.Position;
+        g.SaveClearLoad(2);
+        var back = Assert.Single(g.PlacedOf(id), p => p.Exists);
+        Assert.Equal(kind.GetType(), back.GetComponent<Wobble.Game.Objects.IGeneralObject>()?.GetType());
+        Assert.True(Vector2.Distance(standingAt, back.Transform.Position) < 0.05f, $"{id} stood at {standingAt}, loaded at {back.Transform.Position}");
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Rendering;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Characters;
@@ -76,15 +78,30 @@ public sealed class CharacterEdgeTests
         // Of the TV man's own team, so that the TV man has no target to walk at and cut with its blades: the light alone.
         TeamFightTests.SetTeam(f, tv, TeamLivingType.Red);
         TeamFightTests.SetTeam(f, victim, TeamLivingType.Red);
+        var cone = tv.Transform.FindTransformRecursive(TitanTiviManController.ChildCone)!.GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.True(cone.Color.A < 0.05f, "the TV's light shows before any strike");
         TeamFightTests.SwitchAttack(f, tv);
         g.Until(() => victim.isLostControll, maxFrames: 100);
         f.Shot("tv-light-strike");
         Assert.False(victim.isDied);
         var struckAt = g.Scene.Time.Time;
+        // The light flashes at every strike and fades between them: bright in some frames, almost clear in others.
+        var (brightest, dimmest) = (0f, 1f);
+        for (var i = 0; i < 50; i++)
+        {
+            g.Step();
+            brightest = MathF.Max(brightest, cone.Color.A);
+            dimmest = MathF.Min(dimmest, cone.Color.A);
+        }
+        Assert.True(brightest > 0.9f && dimmest < 0.3f, $"the TV's light does not flash: its cone between {dimmest:0.00} and {brightest:0.00}");
         g.Until(() => victim.isDied, maxFrames: 400);
         Assert.InRange(g.Scene.Time.Time - struckAt, 4.8f, 5.3f);
         Assert.False(tv.isLostControll);
         Assert.False(tv.isDied);
+        // Switched off, the light goes out and stays out.
+        TeamFightTests.SwitchAttack(f, tv);
+        g.Seconds(1);
+        Assert.True(cone.Color.A < 0.05f, $"the TV's light shows after its attack was switched off ({cone.Color.A:0.00})");
     }
 
     [Fact]
@@ -121,6 +138,65 @@ public sealed class CharacterEdgeTests
         g.Scene.FindComponents(all);
         Assert.Equal(copies.Count, all.Count(c => c.isClone));
         Assert.False(copy.tweenAutoMakeClone.IsActive);
+    }
+
+    [Fact]
+    public void A_vanishing_sunwukong_copy_leaves_its_sources_layer_taken()
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var source = PlaceCharacter<SunWukongController>(f, ObjectID.SunWukong, 0.5f);
+        g.Seconds(2);
+        TeamFightTests.SwitchAttack(f, source);
+        g.Step(2);
+        var copies = Copies(g);
+        Assert.NotEmpty(copies);
+        Assert.All(copies, c => Assert.Equal(source.initLayer, c.initLayer));
+        // The player switches the source off before the next cloning; the copies vanish 18 to 20 s after they came.
+        TeamFightTests.SwitchAttack(f, source);
+        g.Until(() => copies.All(c => !c.Exists), maxFrames: 1100);
+        var gameplay = g.Mgr.gameplayMgr!;
+        Assert.DoesNotContain(source.initLayer, gameplay.layerHumanAvailables);
+        // A body placed next takes a layer of its own, not the one the source still stands on.
+        var next = PlaceCharacter<HumanController>(f, ObjectID.TomatoMan2, -1.2f);
+        Assert.NotEqual(source.initLayer, next.initLayer);
+    }
+
+    [Fact]
+    public void Sunwukongs_copies_saved_into_a_slot_come_back_as_copies_of_its_team_and_still_vanish()
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var source = PlaceCharacter<SunWukongController>(f, ObjectID.SunWukong, 0.5f);
+        g.Seconds(2);
+        TeamFightTests.SetTeam(f, source, TeamLivingType.Red);
+        TeamFightTests.SwitchAttack(f, source);
+        g.Seconds(3);
+        var copies = Copies(g);
+        Assert.NotEmpty(copies);
+        Assert.All(copies, c => Assert.Equal(TeamLivingType.Red, c.currentTeam));
+        g.SaveClearLoad(3);
+        var back = new List<SunWukongController>();
+        g.Scene.FindComponents(back);
+        back = back.Where(b => b.Exists).ToList();
+        var loadedCopies = back.Where(b => b.isClone).ToList();
+        Assert.Equal(copies.Count, loadedCopies.Count);
+        Assert.Single(back, b => !b.isClone);
+        Assert.All(loadedCopies, c => Assert.Equal(TeamLivingType.Red, c.currentTeam));
+        Assert.All(back, b => Assert.Equal(TeamLivingType.Red, b.currentTeam));
+        // Running on: the source, cloned 3 s before the save, does not clone again at once, and the copies vanish
+        // within the 20 s a copy lives (17 s after the load at the latest).
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Seconds(1);
+        Assert.Equal(loadedCopies.Count, Copies(g).Count);
+        g.Until(() => loadedCopies.All(c => !c.Exists), maxFrames: 17 * 50);
+    }
+
+    private static List<SunWukongController> Copies(TestGame g)
+    {
+        var all = new List<SunWukongController>();
+        g.Scene.FindComponents(all);
+        return all.Where(c => c.Exists && c.isClone).ToList();
     }
 
     [Fact]

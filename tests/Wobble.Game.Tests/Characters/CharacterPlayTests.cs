@@ -13,9 +13,9 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Characters;
 
 /// <summary>
-/// Every special character the player's way: chosen from the Living tab and tapped onto the map, standing, walking
-/// from its menu, attacking a body of another team with its own attack, stopping when switched off, saved into a
-/// slot and loaded back, and dead with nothing of its attack left running.
+/// Every special character the player's way: chosen from the Living tab and tapped onto the map, standing,
+/// attacking a body of another team with its own attack, stopping when switched off, walking from its menu after the
+/// fight, saved into a slot and loaded back, and killed by blasts with nothing of its attack left running.
 /// </summary>
 public sealed class CharacterPlayTests
 {
@@ -82,7 +82,6 @@ public sealed class CharacterPlayTests
         f.EnterMap(2);
         g.Camera!.Transform.Position += new Vector2(0, -1.2f);
         g.Step();
-        var start = g.Camera.Transform.Position;
         var body = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<AttackingCharacterController>()!;
         Assert.Equal(id, body.characterType);
 
@@ -136,6 +135,20 @@ public sealed class CharacterPlayTests
             Assert.True(target.isDied || target.Health >= h, $"{id} hurt its target after its attack was switched off");
         }
 
+        // Walking from its action menu after the fight, turned away from its target (which, fallen, lies across its
+        // way): it covers ground with its feet on it. A target the TV man's arm blades have stabbed hangs on them: the
+        // player takes it off the map with the toolbar's undo, which takes the newest placed item.
+        var placed = g.Gameplay.allObjects;
+        if (target.Exists && placed.Count > 0 && placed.ObjectAt(placed.Count - 1) == target.GameObject) g.Tap(g.Widget(Wobble.Game.Screens.WidgetNames.BtUndo));
+        Assert.True(!target.Exists || id == ObjectID.SunWukong, "the undo left the target on the map");
+        if (target.Exists && body.IsFacingRight == target.Transform.Position.X > body.Transform.Position.X)
+        {
+            OpenMenu(g, body);
+            g.TapAction(CategoryItemType.Living, ActionObjectType.Flip);
+            g.CloseMenu();
+        }
+        Walks(g, body, id);
+
         // Saved into a slot, the map cleared, the slot loaded: found again with its own values. It is saved standing
         // (a ZhuBajie that landed from its flight gets up first).
         for (var i = 0; i < 300 && BodyHost.HeadAboveFeet(body) < 1.2f * MathF.Abs(body.Transform.LocalScale.Y); i++) g.Step();
@@ -159,39 +172,50 @@ public sealed class CharacterPlayTests
         g.Tap(g.InGame.bt_PauseResume!);
         Assert.False(g.Mgr.generalVariables.isPauseGame);
         g.Seconds(1);
-        // A SunWukong's copies come back from the slot as ordinary SunWukongs, fighting with no team, so they may
-        // well fight the one that made them.
-        if (id != ObjectID.SunWukong) Assert.False(loaded.isDied, $"{id} died when the game ran on after loading (a limb torn {loaded.isBreakedPart})");
+        Assert.False(loaded.isDied, $"{id} died when the game ran on after loading (a limb torn {loaded.isBreakedPart})");
 
         // Dead: nothing of its attack runs any more.
         if (!loaded.isDied)
         {
             if (!loaded.corouAutoAttack.IsActive) SwitchAttack(g, loaded);
             g.Seconds(1);
-            Assert.True(loaded.IsOwnAttackRunning || id == ObjectID.SunWukong, $"{id} loaded does not attack");
+            Assert.True(loaded.IsOwnAttackRunning, $"{id} loaded does not attack");
         }
-        ((ILiveObject)loaded).Dead();
+        KillWithBlasts(g, loaded);
         g.Seconds(3);
         Assert.True(loaded.isDied);
         Assert.False(loaded.IsOwnAttackRunning, $"{id} dead, its attack runs on");
+    }
 
-        // Walking from its action menu, a fresh one from the palette on the cleared map: it covers ground with its feet on it.
-        g.ClearMap();
-        g.Step(2);
-        g.Camera.Transform.Position = start;
-        g.Step();
-        var walker = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<AttackingCharacterController>()!;
-        g.Seconds(3);
-        // A zombie's own attack, on by itself, holds it still with nobody in range: the player switches it off first.
-        if (walker.corouAutoAttack.IsActive) SwitchAttack(g, walker);
+    /// <summary>Walking switched on from the body's menu: in the next 3 s it covers ground with a foot down in most frames.</summary>
+    internal static void Walks(TestGame g, HumanController walker, ObjectID id)
+    {
         OpenMenu(g, walker);
         g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
         g.CloseMenu();
         var x0 = walker.Transform.Position.X;
-        var walkedDown = FootDownShare(g, walker, 150);
+        var sheet = new ContactSheet(6, 1);
+        var walkedDown = 0f;
+        for (var k = 0; k < 6; k++) { sheet.Add(g.Scene); walkedDown += FootDownShare(g, walker, 25) / 6; }
+        sheet.Save("walk-after-fight-" + id);
         Assert.True(walker.isWalking, $"{id} does not walk");
         Assert.True(MathF.Abs(walker.Transform.Position.X - x0) > 0.5f, $"{id} walked {walker.Transform.Position.X - x0:0.00} in 3 s");
         Assert.True(walkedDown >= 0.7f, $"{id} walked with a foot down in only {walkedDown:P0} of frames");
+    }
+
+    /// <summary>Killed as a player kills: the Blast power from the palette tapped on its chest, once a second, until it dies.</summary>
+    internal static void KillWithBlasts(TestGame g, HumanController body, int most = 10)
+    {
+        g.Choose(ObjectID.Blast);
+        for (var n = 0; n < most && !body.isDied; n++)
+        {
+            var chest = Chest(body).Transform.Position;
+            g.Camera!.Transform.Position = chest + new Vector2(-0.5f, 0.5f);
+            g.Step();
+            g.Finger.Tap(g.OpenMap(chest));
+            g.Seconds(1);
+        }
+        Assert.True(body.isDied, $"{body.characterType} lives on after {most} blasts (health {body.Health:0})");
     }
 
     /// <summary>The chest of a body: menus are opened on it, the biggest limb and the one that moves least.</summary>

@@ -19,7 +19,6 @@ public sealed class MissingTemplatesTests(ITestOutputHelper output)
     private static readonly Dictionary<PrefabName, string> AwaitedPrefabs = new()
     {
         [PrefabName.BloodEffect] = "bodies (their blood is drawn in code by BloodFx until a template is needed)",
-        [PrefabName.BloodGreenEffect] = "bodies (their blood is drawn in code by BloodFx until a template is needed)",
         [PrefabName.TextureFreeze] = "weapons (ice sword frost picture)",
         [PrefabName.BulletShotGun] = "weapons and explosives",
         [PrefabName.LaserBullet] = "weapons and explosives",

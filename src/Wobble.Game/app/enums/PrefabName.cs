@@ -1,6 +1,3 @@
-using Wobble.Game.App;
-using Wobble.Game.Objects.Tools;
-
 namespace Wobble.Game.App.Enums;
 
 /// <summary>

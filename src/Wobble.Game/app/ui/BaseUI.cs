@@ -1,5 +1,4 @@
 using Wobble.Engine;
-using Wobble.Game.App;
 
 namespace Wobble.Game.App.UI;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.UI;
-using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 
 namespace Wobble.Game.App.UI;

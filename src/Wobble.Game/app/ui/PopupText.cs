@@ -1,5 +1,4 @@
 using Wobble.Engine.UI;
-using Wobble.Game.App;
 
 namespace Wobble.Game.App.UI;
 

@@ -1,5 +1,4 @@
 using Wobble.Engine.UI;
-using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Services;
 

@@ -7,7 +7,6 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Guns;
-using Wobble.Game.Weapons;
 
 namespace Wobble.Game.Bodies.Accessories;
 

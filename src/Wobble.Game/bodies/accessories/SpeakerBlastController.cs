@@ -4,7 +4,6 @@ using Wobble.Engine;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Weapons.Guns;
-using Wobble.Game.Weapons;
 
 namespace Wobble.Game.Bodies.Accessories;
 

@@ -5,7 +5,6 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
-using Wobble.Game.App.Enums;
 
 namespace Wobble.Game.Bodies.Accessories;
 

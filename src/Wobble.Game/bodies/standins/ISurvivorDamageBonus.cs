@@ -1,5 +1,4 @@
 using Wobble.Engine;
-using Wobble.Game.App.UI;
 
 namespace Wobble.Game.Bodies.Standins;
 

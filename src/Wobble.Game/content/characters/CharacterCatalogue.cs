@@ -39,6 +39,7 @@ public static class CharacterCatalogue
         ShinUnicorn.Declaration,
         ShinViolet.Declaration,
         ShinNamy.Declaration,
+        AlienBug.Declaration,
         RepoGreen.Declaration,
         RepoOrange.Declaration,
         RepoRed.Declaration,

@@ -1,5 +1,4 @@
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
 using Wobble.Game.Characters;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Templates;

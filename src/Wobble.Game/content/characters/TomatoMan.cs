@@ -1,6 +1,5 @@
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
-using Wobble.Game.Content.Art;
 
 namespace Wobble.Game.Content.Characters;
 

@@ -2,7 +2,6 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Characters;
 using Wobble.Game.Content.Art;
-using Wobble.Game.Content.Templates;
 
 namespace Wobble.Game.Content.Characters;
 

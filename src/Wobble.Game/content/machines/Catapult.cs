@@ -6,7 +6,6 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Physics;
-using Wobble.Game.Content.Sounds;
 using T = Wobble.Game.Vehicles.TrebuchetController;
 using F = Wobble.Game.Content.Machines.VehicleFit;
 

@@ -5,7 +5,6 @@ using Wobble.Engine.Rendering;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Physics;
-using Wobble.Game.Vehicles;
 using H = Wobble.Game.Vehicles.PumpkinHeadController;
 
 namespace Wobble.Game.Content.Machines;

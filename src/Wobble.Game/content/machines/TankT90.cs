@@ -3,12 +3,10 @@ using Wobble.Engine;
 using Wobble.Engine.Audio;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
-using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Sounds;
 using Wobble.Game.Content.Templates;
-using Wobble.Game.Vehicles;
 using F = Wobble.Game.Content.Machines.VehicleFit;
 using T = Wobble.Game.Vehicles.TankT90Controller;
 

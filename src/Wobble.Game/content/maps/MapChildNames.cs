@@ -1,5 +1,3 @@
-using Wobble.Game.App;
-
 namespace Wobble.Game.Content.Maps;
 
 /// <summary>

@@ -8,7 +8,6 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Accessories;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Physics;
-using Wobble.Game.Objects;
 using Wobble.Game.Objects.Powers;
 
 namespace Wobble.Game.Content.Templates;

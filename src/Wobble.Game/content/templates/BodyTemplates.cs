@@ -1,5 +1,5 @@
 using Wobble.Engine;
-using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 
 namespace Wobble.Game.Content.Templates;
 
@@ -11,6 +11,6 @@ public static partial class BodyTemplates
 
     public static void Register(TemplateRegistry templates)
     {
-        RegisterBloodSplashes(templates);
+        BloodSplashTemplates.Register(templates);
     }
 }

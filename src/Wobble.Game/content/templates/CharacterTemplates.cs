@@ -5,11 +5,9 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
 using Wobble.Game.Characters;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Sounds;
-using Wobble.Game.Weapons;
 using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons.Melee;
 using Look = Wobble.Game.Content.Art.CharacterArt.LegendLook;
@@ -212,8 +210,13 @@ public static class CharacterTemplates
         box.IsTrigger = true;
         box.Enabled = false;
         var cone = Child(light, TitanTiviManController.ChildCone, Vector2.Zero);
-        Picture(cone, CharacterArt.LightCone, 2, root, SortingLayerConfig.Layer_Effect);
-        cone.SetActive(false);
+        Picture(cone, CharacterArt.LightCone, 2, root, SortingLayerConfig.Layer_Effect).Color = Wobble.Engine.Graphics.Color.Clear;
+        // The flash: the cone lights up at once, holds a moment and fades out; its last frame (clear) is the light at rest.
+        var flash = new AnimationClip(TitanTiviManController.StateActive, TitanTiviManController.FlashSeconds)
+            .AddColorKey(TitanTiviManController.ChildCone, 0, Wobble.Engine.Graphics.Color.White)
+            .AddColorKey(TitanTiviManController.ChildCone, 0.1f, Wobble.Engine.Graphics.Color.White)
+            .AddColorKey(TitanTiviManController.ChildCone, TitanTiviManController.FlashSeconds, Wobble.Engine.Graphics.Color.Clear);
+        light.AddComponent<Animator>().AddState(TitanTiviManController.StateActive, flash);
         foreach (var limbName in (ReadOnlySpan<string>)["HandFront", "HandBack"]) ArmBlade(Limb(root, limbName));
     }
 

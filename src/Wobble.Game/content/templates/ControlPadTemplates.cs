@@ -5,7 +5,6 @@ using Wobble.Engine.Rendering;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Screens;
 

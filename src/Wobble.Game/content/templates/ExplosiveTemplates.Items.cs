@@ -6,7 +6,6 @@ using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Art;
-using Wobble.Game.Content.Physics;
 using Wobble.Game.Content.Sounds;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Explosives;

@@ -3,7 +3,6 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
-using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Maps;
 using Wobble.Game.Content.Physics;

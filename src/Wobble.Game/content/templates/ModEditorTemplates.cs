@@ -6,7 +6,6 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Screens.ModEditor;
 using Wobble.Game.Weapons.Guns;
-using Wobble.Game.Weapons;
 using N = Wobble.Game.Screens.ModEditor.ModEditorNames;
 
 namespace Wobble.Game.Content.Templates;

@@ -2,7 +2,6 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
-using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Objects.Powers;
 

@@ -9,7 +9,6 @@ using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Sounds;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Guns;
-using Wobble.Game.Weapons;
 
 namespace Wobble.Game.Content.Templates;
 

@@ -11,7 +11,6 @@ using Wobble.Game.Content.Sounds;
 using Wobble.Game.Objects;
 using Wobble.Game.Objects.Environment;
 using Wobble.Game.Weapons.Guns;
-using Wobble.Game.Weapons;
 using Wobble.Game.Weapons.Ranged;
 
 namespace Wobble.Game.Content.Templates;

@@ -5,7 +5,6 @@ using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Screens.Saving;
-using Wobble.Game.Screens;
 
 namespace Wobble.Game.Content.Templates;
 

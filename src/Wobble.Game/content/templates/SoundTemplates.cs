@@ -1,7 +1,6 @@
 using Wobble.Engine;
 using Wobble.Engine.Audio;
 using Wobble.Game.App;
-using Wobble.Game.Content;
 
 namespace Wobble.Game.Content.Templates;
 

@@ -11,7 +11,6 @@ using Wobble.Game.Content.Physics;
 using Wobble.Game.Content.Sounds;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Guns;
-using Wobble.Game.Weapons;
 
 namespace Wobble.Game.Content.Templates;
 

@@ -1,7 +1,6 @@
 using Wobble.Engine;
 using Wobble.Engine.Rendering;
 using Wobble.Game.Bodies;
-using Wobble.Game.Objects;
 
 namespace Wobble.Game.Objects.Environment;
 

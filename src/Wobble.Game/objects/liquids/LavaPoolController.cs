@@ -1,7 +1,6 @@
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
-using Wobble.Game.Objects;
 
 namespace Wobble.Game.Objects.Liquids;
 

@@ -3,7 +3,6 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Objects;
 using Wobble.Game.Objects.Powers;
 
 namespace Wobble.Game.Objects.Liquids;

@@ -1,5 +1,4 @@
 using Wobble.Game.App.Enums;
-using Wobble.Game.Objects;
 
 namespace Wobble.Game.Objects.Materials;
 

@@ -7,7 +7,6 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Physics;
-using Wobble.Game.Objects;
 
 namespace Wobble.Game.Objects.Materials;
 

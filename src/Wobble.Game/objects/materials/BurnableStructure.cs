@@ -2,7 +2,6 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Objects;
 
 namespace Wobble.Game.Objects.Materials;
 

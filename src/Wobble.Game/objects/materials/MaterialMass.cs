@@ -1,5 +1,4 @@
 using Wobble.Engine;
-using Wobble.Game.Objects;
 
 namespace Wobble.Game.Objects.Materials;
 

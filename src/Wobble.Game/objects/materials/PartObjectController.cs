@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Objects;
 
 namespace Wobble.Game.Objects.Materials;
 

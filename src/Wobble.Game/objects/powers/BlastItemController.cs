@@ -2,9 +2,7 @@ using System.Numerics;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Content.Templates;
 using Wobble.Game.Bodies;
-using Wobble.Game.Objects;
 
 namespace Wobble.Game.Objects.Powers;
 

@@ -3,7 +3,6 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
-using Wobble.Game.Objects;
 using Wobble.Game.Vehicles;
 
 namespace Wobble.Game.Objects.Powers;

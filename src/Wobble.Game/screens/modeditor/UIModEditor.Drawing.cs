@@ -5,7 +5,6 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.UI;
-using Wobble.Game.App;
 
 namespace Wobble.Game.Screens.ModEditor;
 

@@ -6,7 +6,6 @@ using Wobble.Engine.Rendering;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.App.UI;
 
 namespace Wobble.Game.Screens.ModEditor;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Wobble.Engine.UI;
-using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 

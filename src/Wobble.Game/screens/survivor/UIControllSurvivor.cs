@@ -8,9 +8,7 @@ using Wobble.Game.App.UI;
 using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
-using Wobble.Game.Services;
 using Wobble.Game.Weapons.Guns;
-using Wobble.Game.Weapons;
 
 namespace Wobble.Game.Screens.Survivor;
 

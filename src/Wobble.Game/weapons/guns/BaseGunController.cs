@@ -3,7 +3,6 @@ using Wobble.Engine;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Weapons.Guns;

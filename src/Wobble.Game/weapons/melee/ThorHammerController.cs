@@ -4,7 +4,6 @@ using Wobble.Engine.Audio;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Guns;
 

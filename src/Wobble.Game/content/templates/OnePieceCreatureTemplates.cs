@@ -1,0 +1,168 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Audio;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Characters;
+using Wobble.Game.Content.Art;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Content.Sounds;
+
+namespace Wobble.Game.Content.Templates;
+
+/// <summary>
+/// The one-piece creatures' templates: one rigid body with its picture, its push and its animator, the children their
+/// classes find by name ("front" and "back" holding the alien bug's legs, each with its foot's collider, and
+/// "goRangeAttack"), and the green blood drop they wear. Positions are creature-local world units, facing right.
+/// </summary>
+public static class OnePieceCreatureTemplates
+{
+    /// <summary>How far below the body's centre the hips sit, and how long a leg is from hip to foot, units.</summary>
+    public const float BugHipY = -0.06f, BugLegLength = 0.28f;
+
+    /// <summary>The radius of a foot's collider.</summary>
+    public const float BugFootRadius = 0.035f;
+
+    /// <summary>
+    /// The bug's walking push facing right, N. A bug of 1 kg on its feet drags against 0.3 × 9.81 N of friction; the
+    /// rest speeds it up until its drag of 1 holds it near 1 unit a second.
+    /// </summary>
+    public static readonly Vector2 BugWalkForce = new(4f, 0);
+
+    /// <summary>Its feet's grip; a dead bug's feet lose it.</summary>
+    public static readonly PhysicsMaterial BugFeet = new(0.3f, 0f);
+
+    public static void Register(TemplateRegistry templates)
+    {
+        templates.Register(PrefabConfig.PrefabPath[PrefabName.BloodGreenEffect], BuildGreenDrop);
+    }
+
+    private static GameObject BuildGreenDrop()
+    {
+        var go = new GameObject("effectGreenBlood");
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameContent.Sprites.Get(OnePieceCreatureArt.GreenBloodDrop);
+        sr.SortingLayerName = SortingLayerConfig.Layer_Human;
+        return go;
+    }
+
+    /// <summary>The alien bug: its shell, three near and three far legs, its range marker, its leap and death sounds.</summary>
+    public static GameObject BuildAlienBug(ObjectID id)
+    {
+        var root = new GameObject(Scene.Current, id.ToString()) { Layer = PhysicsLayerTable.Weapon, Tag = TagConfig.BodyPart };
+        var sr = root.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameContent.Sprites.Get(OnePieceCreatureArt.BugBody);
+        sr.SortingLayerName = SortingLayerConfig.Layer_Human;
+        sr.SortingOrder = 20;
+        var rb = root.AddComponent<Rigidbody>();
+        rb.Mass = 1;
+        rb.Drag = 1f;
+        rb.AngularDrag = 1f;
+        var shell = root.AddComponent<CapsuleCollider>();
+        shell.Direction = CapsuleDirection.Horizontal;
+        shell.Size = new Vector2(0.72f, 0.26f);
+        shell.Offset = new Vector2(0.02f, 0.01f);
+        root.AddComponent<ConstantForce>();
+        var legs = new List<Transform>();
+        foreach (var (side, near) in new[] { (AlienBugController.ChildFront, true), (AlienBugController.ChildBack, false) })
+        {
+            var holder = new GameObject(side, root.Transform);
+            var sprite = near ? OnePieceCreatureArt.BugLegNear : OnePieceCreatureArt.BugLegFar;
+            var k = 0;
+            foreach (var (x, tilt) in OnePieceCreatureArt.LegsAt)
+            {
+                // Pixels from the picture's left edge to units from its centre; the far legs a little behind.
+                var hipX = (x - OnePieceCreatureArt.BugWidth / 2f) / 100f + (near ? 0 : 0.03f);
+                var leg = new GameObject("leg" + k++, holder.Transform);
+                leg.Transform.LocalPosition = new Vector2(hipX, BugHipY);
+                leg.Tag = TagConfig.BodyPart;
+                var foot = leg.AddComponent<CircleCollider>();
+                foot.Radius = BugFootRadius;
+                foot.Offset = FootOf(tilt) + new Vector2(0, BugFootRadius);
+                foot.Material = BugFeet;
+                var shape = new GameObject(ChildLegShape, leg.Transform);
+                shape.Transform.LocalRotation = tilt;
+                var lr = shape.AddComponent<SpriteRenderer>();
+                lr.Sprite = GameContent.Sprites.Get(sprite);
+                lr.SortingLayerName = SortingLayerConfig.Layer_Human;
+                lr.SortingOrder = near ? 24 : 16;
+                legs.Add(shape.Transform);
+            }
+        }
+        AddRangeMarker(root);
+        root.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(OnePieceCreatureSounds.BugLeap), Volume = 0.5f });
+        var death = new GameObject(OnePieceCreature.ChildSoundDeath, root.Transform);
+        death.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(OnePieceCreatureSounds.BugDeath), Volume = 0.6f });
+        AddBugAnimator(root, legs);
+        root.AddComponent(new AlienBugController { defForceMove = BugWalkForce });
+        return root;
+    }
+
+    /// <summary>Where the foot of a leg leaning <paramref name="tilt"/> degrees lies from its hip, units (the picture's foot, turned with it).</summary>
+    public static Vector2 FootOf(float tilt)
+    {
+        var foot = new Vector2(OnePieceCreatureArt.FootX, -BugLegLength);
+        var (sin, cos) = MathF.SinCos(tilt * MathF.PI / 180);
+        return new Vector2(foot.X * cos - foot.Y * sin, foot.X * sin + foot.Y * cos);
+    }
+
+    /// <summary>The picture of a leg under its collider, which the walk cycle swings.</summary>
+    public const string ChildLegShape = "shape";
+
+    /// <summary>Seconds of one walk cycle of the bug's legs.</summary>
+    public const float BugStepSeconds = 0.3f;
+
+    // "Idle": the legs at rest. "Move": the legs swing to and fro, neighbours out of step. "Dead": the legs curl in.
+    private static void AddBugAnimator(GameObject root, List<Transform> legs)
+    {
+        var animator = root.AddComponent<Animator>();
+        var idle = new AnimationClip(OnePieceCreature.StateIdle, 0.1f);
+        var move = new AnimationClip(OnePieceCreature.StateMove, BugStepSeconds, loop: true);
+        var dead = new AnimationClip(OnePieceCreature.StateDead, 0.4f);
+        for (var i = 0; i < legs.Count; i++)
+        {
+            var path = PathOf(root.Transform, legs[i]);
+            var rest = legs[i].LocalRotation;
+            var swing = i % 2 == 0 ? 22f : -22f;
+            idle.AddRotationKey(path, 0, rest).AddRotationKey(path, 0.1f, rest);
+            move.AddRotationKey(path, 0, rest - swing).AddRotationKey(path, BugStepSeconds / 2, rest + swing).AddRotationKey(path, BugStepSeconds, rest - swing);
+            dead.AddRotationKey(path, 0, rest).AddRotationKey(path, 0.4f, rest + 70f);
+        }
+        animator.AddState(OnePieceCreature.StateIdle, idle);
+        animator.AddState(OnePieceCreature.StateMove, move);
+        animator.AddState(OnePieceCreature.StateDead, dead);
+    }
+
+    private static string PathOf(Transform root, Transform t)
+    {
+        var names = new List<string>();
+        for (var p = t; p != null && p != root; p = p.Parent) names.Insert(0, p.GameObject.Name);
+        return string.Join('/', names);
+    }
+
+    /// <summary>The range marker: a thin circle of radius 1, scaled to the hunting radius, with its "Show" state.</summary>
+    public static void AddRangeMarker(GameObject root)
+    {
+        var range = new GameObject(OnePieceCreature.ChildRangeAttack, root.Transform);
+        var line = range.AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.Loop = true;
+        line.Width = 0.02f;
+        line.StartColor = line.EndColor = new Color(1f, 1f, 1f, 0.35f);
+        line.SortingLayerName = SortingLayerConfig.Layer_Effect;
+        Span<Vector2> circle = stackalloc Vector2[48];
+        for (var i = 0; i < circle.Length; i++)
+        {
+            var a = i * MathF.Tau / circle.Length;
+            circle[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        line.PositionCount = circle.Length;
+        line.SetPositions(circle);
+        var animator = range.AddComponent<Animator>();
+        animator.AddState(OnePieceCreature.StateShow, new AnimationClip(OnePieceCreature.StateShow, 0.2f));
+        range.SetActive(false);
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Characters;
+using Wobble.Game.Content.Physics;
+using Wobble.Game.Files;
+using Wobble.Game.Tests.Screens;
+using Wobble.Game.Tests.App;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Characters;
+
+/// <summary>
+/// The one-piece creatures the player's way: the alien bug placed from the Living tab stands on its legs, hunts a body
+/// by leaping at it, bites it, and dies fighting an armed body; the tongue creature lashes with its tongue and dies when its health
+/// runs out.
+/// </summary>
+public sealed class OnePieceCreatureTests
+{
+    [Fact]
+    public void An_alien_bug_stands_on_its_legs_leaps_at_a_body_bites_it_and_dies_of_a_shot()
+    {
+        using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true });
+        var g = f.Game;
+        f.EnterMap(2);
+        g.LowerView();
+        g.Step();
+        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(2.4f, 0.6f)).GetComponent<HumanController>()!;
+        var bug = ActionMenuTests.Place(f, ObjectID.AlienBug, new Vector2(0.3f, 0.4f)).GetComponent<AlienBugController>()!;
+        Assert.Equal(ObjectID.AlienBug, bug.GetObjectId());
+
+        // At its first touch it hunts by itself.
+        var strip = new ContactSheet(6, 2);
+        var before = man.Health;
+        var bitten = false;
+        for (var frame = 0; frame < 500 && !bitten; frame++)
+        {
+            g.Step();
+            if (frame % 10 == 0 && strip.Count < 12) strip.Add(g.Scene);
+            if (bug.bites > 0 && man.Health < before) bitten = true;
+        }
+        strip.Save("alien-bug-leap");
+        Assert.True(bug.GetStateAction(ActionObjectType.AutoAttack), "the bug did not start hunting at its first touch");
+        Assert.True(bug.leaps > 0, "the bug never leapt");
+        Assert.True(bitten, $"the bug did not bite the body within 10 s ({bug.leaps} leaps, {bug.bites} bites, legs down {bug.totalLegTrigger})");
+        Assert.False(bug.isDied);
+        f.Shot("alien-bug-bite");
+
+        // The leap loop runs in real time: it goes on while the game is paused.
+        g.Pause();
+        var leaps = bug.leaps;
+        for (var i = 0; i < 150 && bug.leaps == leaps; i++) g.Step();
+        Assert.True(bug.leaps > leaps || bug.totalLegTrigger == 0, "the leap loop stood still in the pause");
+        g.Tap(g.InGame.bt_PauseResume!);
+
+    }
+
+    [Fact]
+    public void An_alien_bug_hunting_an_armed_body_dies_in_the_fight_and_then_lies_still_on_the_ground()
+    {
+        using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true });
+        var g = f.Game;
+        f.EnterMap(2);
+        g.LowerView();
+        g.Step();
+        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(2.6f, 0.6f)).GetComponent<HumanController>()!;
+        g.Seconds(1);
+        var gun = g.Arm(man, ObjectID.Pistol);
+        CharacterPlayTests.SwitchAttack(g, man);
+        g.Camera!.Transform.Position = man.Transform.Position + new Vector2(-1.5f, 0.5f);
+        g.Step();
+        var bug = ActionMenuTests.Place(f, ObjectID.AlienBug, new Vector2(-0.8f, -0.2f)).GetComponent<AlienBugController>()!;
+        var strip = new ContactSheet(6, 2);
+        for (var frame = 0; frame < 500 && !bug.isDied; frame++)
+        {
+            g.Step();
+            if (frame % 8 == 0 && strip.Count < 12) strip.Add(g.Scene);
+        }
+        strip.Save("alien-bug-shot");
+        Assert.True(bug.isDied, "the armed body did not kill the bug within 10 s");
+        var bites = bug.bites;
+        g.Seconds(2);
+        var ground = g.Scene.GetOrAddSystem<Wobble.Engine.Physics.PhysicsWorld>().Raycast(bug.Transform.Position + new Vector2(0, 1), -Vector2.UnitY, 3, Wobble.Game.App.LayermaskConfig.maskGround);
+        Assert.False(bug.IsAttackRunning, "a dead bug hunts on");
+        Assert.Equal(bites, bug.bites);
+        Assert.Equal(PhysicsLayerTable.TriggerGround, bug.GameObject.Layer);
+        Assert.True(ground.Hit && bug.Transform.Position.Y > ground.Point.Y && bug.Transform.Position.Y - ground.Point.Y < 0.4f, $"the dead bug does not lie on the ground (at {bug.Transform.Position}, ground {ground.Point})");
+        Assert.True(bug.mRigidbody2D!.Velocity.Length() < 0.2f, "the dead bug does not lie still");
+        Assert.True(gun.Exists);
+    }
+
+    /// <summary>Every one-piece creature: what shows its own attack hurt the target, and how many times it did.</summary>
+    private static int Hits(OnePieceCreature c) => c switch
+    {
+        AlienBugController bug => bug.bites,
+        _ => 0,
+    };
+
+    public static TheoryData<ObjectID> Creatures => new() { ObjectID.AlienBug };
+
+    [Theory]
+    [MemberData(nameof(Creatures))]
+    public void A_creature_placed_from_the_living_tab_stands_hunts_a_body_stops_saves_and_dies(ObjectID id)
+    {
+        using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true });
+        var g = f.Game;
+        f.EnterMap(2);
+        g.LowerView();
+        g.Step();
+        var creature = ActionMenuTests.Place(f, id, new Vector2(0.3f, 0.4f)).GetComponent<OnePieceCreature>()!;
+        // Upright on its feet 5 s later.
+        g.Seconds(5);
+        var upright = 0;
+        for (var i = 0; i < 100; i++)
+        {
+            g.Step();
+            if (MathF.Abs(creature.Transform.Rotation) < 25 && creature.FeetDown > 0) upright++;
+        }
+        Assert.True(upright >= 90, $"{id} is upright on its feet in only {upright} of 100 frames");
+
+        g.FrameOn(creature.Transform.Position + new Vector2(0, 0.8f));
+        g.Step();
+        var target = ActionMenuTests.Place(f, ObjectID.TomatoMan2, creature.Transform.Position - g.Camera!.Transform.Position + new Vector2(1.2f * MathF.Sign(creature.Transform.LocalScale.X), 0.4f))
+            .GetComponent<HumanController>()!;
+        g.Seconds(1);
+        CharacterPlayTests.SetTeam(g, target, TeamLivingType.Green);
+        if (!creature.GetStateAction(ActionObjectType.AutoAttack)) SwitchAttack(g, creature);
+        Assert.True(creature.IsAttackRunning);
+        var before = target.Health;
+        var hurt = false;
+        for (var frame = 0; frame < 500 && !hurt; frame++)
+        {
+            g.Step();
+            if (Hits(creature) > 0 && target.Health < before) hurt = true;
+        }
+        Assert.True(hurt, $"{id} did not hurt its target within 10 s");
+
+        // Off: no harm from it after a second.
+        SwitchAttack(g, creature);
+        Assert.False(creature.GetStateAction(ActionObjectType.AutoAttack));
+        g.Seconds(1);
+        Assert.False(creature.IsAttackRunning, $"{id} attacks on after switch-off");
+        var hits = Hits(creature);
+        g.Seconds(2);
+        Assert.Equal(hits, Hits(creature));
+
+        // Saved, cleared, loaded: found again with its own values.
+        g.Pause();
+        var saved = MapSlotFile.Record(creature.GameObject, id);
+        g.SaveClearLoad(2);
+        var loaded = g.PlacedOf(id).Where(p => p.Exists).Select(p => p.GetComponent<OnePieceCreature>()!)
+            .OrderBy(c => Vector2.Distance(c.Transform.Position, saved.pos)).First();
+        var record = MapSlotFile.Record(loaded.GameObject, id);
+        Assert.True(Vector2.Distance(saved.pos, record.pos) < 0.01f, $"{id} saved at {saved.pos}, loaded at {record.pos}");
+        Assert.Equal(saved.paras, record.paras);
+        Assert.Equal(saved.listActiveActions, record.listActiveActions);
+        Assert.Equal(creature.GetType(), loaded.GetType());
+        Assert.False(loaded.isDied);
+
+        // Dead: nothing of its attack runs any more.
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Seconds(0.5f);
+        // An alien bug hunts by itself from its first touch, loaded ones too.
+        if (!loaded.GetStateAction(ActionObjectType.AutoAttack)) SwitchAttack(g, loaded);
+        Assert.True(loaded.IsAttackRunning, $"{id} loaded does not attack");
+        ((ILiveObject)loaded).Dead();
+        var after = Hits(loaded);
+        g.Seconds(3);
+        Assert.True(loaded.isDied);
+        Assert.False(loaded.IsAttackRunning, $"{id} dead, its attack runs on");
+        Assert.Equal(after, Hits(loaded));
+    }
+
+    /// <summary>
+    /// The automatic attack switched from the creature's menu: a double tap on a part of it that nothing else covers
+    /// (a bug that leapt at a body lies half under it), as a player taps what they see.
+    /// </summary>
+    private static void SwitchAttack(TestGame g, OnePieceCreature creature)
+    {
+        g.Camera!.Transform.Position = creature.Transform.Position + new Vector2(-0.5f, 0.5f);
+        g.Step();
+        Vector2[] spots = [Vector2.Zero, new(-0.25f, 0), new(0.25f, 0), new(0, 0.08f)];
+        for (var attempt = 0; attempt < 100 && !g.MenuOpen; attempt++)
+        {
+            foreach (var spot in spots)
+            {
+                var at = creature.Transform.TransformPoint(spot);
+                if (g.Gameplay.CheckCastObject(at).Collider?.AttachedRigidbody?.GameObject != creature.GameObject) continue;
+                g.Finger.Tap(g.OpenMap(at));
+                g.Finger.Tap(g.OpenMap(creature.Transform.TransformPoint(spot)));
+                break;
+            }
+            if (!g.MenuOpen) g.Step(3);
+        }
+        Assert.True(g.MenuOpen, $"a double tap on {creature.GameObject.Name} opened no menu");
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        g.CloseMenu();
+    }
+}
