@@ -424,19 +424,27 @@ public sealed partial class GameplayMgr
             }
     }
 
-    /// <summary>The object's saved values, then each direct child's pose and values, as far as both lists reach.</summary>
+    /// <summary>
+    /// The object's saved values, then each direct child's pose and values, as far as both lists reach, and in turn
+    /// the children a child record holds (a machine's nested parts), a parent before its children.
+    /// </summary>
     internal static void ReplayValuesAndChildren(GameObject go, ModelObjectData record)
     {
         MapSlotFile.SaverOf(go)?.SetParasObject(record.paras, record);
-        var tr = go.Transform;
-        for (var k = 0; k < record.childObjects.Count && k < tr.ChildCount; k++)
+        ReplayChildren(go.Transform, record.childObjects, 1);
+    }
+
+    private static void ReplayChildren(Transform tr, List<ModelObjectData> records, int depth)
+    {
+        for (var k = 0; k < records.Count && k < tr.ChildCount; k++)
         {
             var child = tr.GetChild(k);
-            var c = record.childObjects[k];
+            var c = records[k];
             child.LocalPosition = c.pos;
             child.LocalRotation = c.rot.Z;
             child.LocalScale = new Vector2(c.scale.X, c.scale.Y);
             MapSlotFile.SaverOf(child.GameObject)?.SetParasObject(c.paras, c);
+            if (depth < MapSlotFile.MaxChildDepth) ReplayChildren(child, c.childObjects, depth + 1);
         }
     }
 

@@ -41,7 +41,8 @@ public sealed class CharacterCatalogueTests
         var placed = g.PlaceAt(g.Camera.Transform.Position + new Vector2(1, 0.4f) - g.DropOffset);
         if (declaration.Build != null && placed.GetComponent<HumanController>() == null)
         {
-            OnePieceRoundTrip(g, declaration, placed);
+            if (placed.GetComponent<BaseBodyPartController>() != null) OnePieceRoundTrip(g, declaration, placed);
+            else OfAnotherKind(g, id, placed);
             return;
         }
         var h = placed.GetComponent<HumanController>()!;
@@ -86,6 +87,22 @@ public sealed class CharacterCatalogueTests
         Assert.IsType(declaration.Limbs.LimbClass, back.GetComponent<BaseBodyPartController>());
         Assert.True(Vector2.Distance(at, back.Transform.Position) < 0.05f, $"{id} stood at {at}, loaded at {back.Transform.Position}");
         Assert.False(back.GetComponent<ILiveObject>()!.IsDied(), $"{id} loaded dead");
+    }
+
+    // A character built as an item of another kind than a body or a limb (a beat creature of one piece): it stands upright on its
+    // base, and comes back from a slot where it stood, as the item it was.
+    private static void OfAnotherKind(TestGame g, ObjectID id, Wobble.Engine.GameObject placed)
+    {
+        var kind = placed.GetComponent<Wobble.Game.Objects.IGeneralObject>()!;
+        Assert.Equal(id, kind.GetObjectId());
+        g.Seconds(3f);
+        Assert.InRange(MathF.Abs(Wobble.Engine.MathX.DeltaAngle(0, placed.Transform.Rotation)), 0, 20);
+        g.Pause();
+        var standingAt = placed.Transform.Position;
+        g.SaveClearLoad(2);
+        var back = Assert.Single(g.PlacedOf(id), p => p.Exists);
+        Assert.Equal(kind.GetType(), back.GetComponent<Wobble.Game.Objects.IGeneralObject>()?.GetType());
+        Assert.True(Vector2.Distance(standingAt, back.Transform.Position) < 0.05f, $"{id} stood at {standingAt}, loaded at {back.Transform.Position}");
     }
 
     [Fact]

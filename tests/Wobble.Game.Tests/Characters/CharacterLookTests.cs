@@ -40,18 +40,22 @@ public sealed class CharacterLookTests
         f.EnterMap(2);
         g.Camera!.Transform.Position += new Vector2(0, -1.2f);
         g.Step();
-        var bodies = new List<HumanController>();
+        var bodies = new List<Wobble.Engine.GameObject>();
         var start = g.Camera.Transform.Position;
         for (var i = 0; i < ids.Length; i++)
         {
             // The view follows along the row as it is placed (the palette covers the view's left part), and comes back to frame it.
             g.Camera.Transform.Position = start + new Vector2(i * Spacing - 2, 0);
             g.Step();
-            bodies.Add(ActionMenuTests.Place(f, ids[i], new Vector2(2, 0.6f)).GetComponent<HumanController>()!);
+            bodies.Add(ActionMenuTests.Place(f, ids[i], new Vector2(2, 0.6f)));
         }
         g.Camera.Transform.Position = start + new Vector2(1.4f, 0);
         g.Seconds(4);
         f.Shot(row);
-        foreach (var b in bodies) Assert.False(b.isDied, $"{b.characterType} died standing");
+        foreach (var b in bodies)
+        {
+            if (b.GetComponent<HumanController>() is { } h) Assert.False(h.isDied, $"{h.characterType} died standing");
+            else Assert.InRange(MathF.Abs(Wobble.Engine.MathX.DeltaAngle(0, b.Transform.Rotation)), 0, 20);
+        }
     }
 }

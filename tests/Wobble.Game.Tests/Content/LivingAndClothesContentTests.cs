@@ -37,8 +37,7 @@ public sealed class LivingAndClothesContentTests
                 continue;
             }
             var right = data.GetCategoryWeapon(id) == CategoryItemType.Living
-                ? placed.GetComponent<HumanController>()?.characterType == id
-                  || placed.GetComponent<Wobble.Game.Characters.OnePieceCreature>()?.GetObjectId() == id
+                ? (placed.GetComponent<HumanController>()?.characterType ?? placed.GetComponent<IGeneralObject>()?.GetObjectId()) == id
                 : placed.GetComponent<BaseClothes>()?.idObject == id || placed.GetComponent<WornAccessoryController>()?.objectID == id
                   || placed.GetComponent<IAccessoryObject>() != null && placed.GetComponent<BaseObjectController>()?.objectID == id;
             if (!right) failures.Add($"{id}: placed {placed.Name}, not a body, outfit or accessory of that item");
