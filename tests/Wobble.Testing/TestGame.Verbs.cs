@@ -77,7 +77,8 @@ public sealed partial class TestGame
 
     /// <summary>
     /// Loads <paramref name="slot"/> through the slot screen: opens it, taps the slot's card and Load (the map is
-    /// loaded in the frame of the tap), then closes the screen unless the load closed it.
+    /// loaded in the frame of the tap, a big one behind the loading cover over the frames after it, which this waits
+    /// out), then closes the screen unless the load closed it.
     /// </summary>
     public void LoadSlot(int slot)
     {
@@ -85,6 +86,12 @@ public sealed partial class TestGame
         Tap(Widget(screen.GameObject, UISaveLoad.CardName(slot)));
         Finger.Tap(Centre(Widget(screen.GameObject, "bt_load")), restFrames: 0);
         Step();
+        if (Gameplay.IsLoadingMap)
+        {
+            for (var i = 0; i < 5000 && Gameplay.IsLoadingMap; i++) Step();
+            if (Gameplay.IsLoadingMap) throw new XunitException("the slot was still loading 5,000 frames after Load");
+            Step(); // the cover's last frame is laid out: touches reach the screen again
+        }
         if (screen.GameObject.ActiveInHierarchy) Tap(Widget(screen.GameObject, "bt_close"));
     }
 

@@ -57,6 +57,9 @@ public partial class HumanController
     // force step and swallowed every swing.
     private bool _armsPosed;
 
+    /// <summary>The attack poses the arms (the walk's arm swing leaves them alone).</summary>
+    internal bool ArmsPosed => _armsPosed;
+
     /// <summary>
     /// Switches the automatic attack: the on-ground flag is taken as set, every limb's state, the range ring, worn
     /// accessories and then the attack starts; off stops it. The survivor player's own character always (re)starts
