@@ -1,6 +1,8 @@
+using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 
+using Wobble.Game.Screens;
 namespace Wobble.Game.Bodies;
 
 // The survivor player's own body: what the survivor display's fire button asks of it, and its death ending the game.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Files;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Screens.Saving;

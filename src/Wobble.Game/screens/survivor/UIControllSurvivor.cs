@@ -7,7 +7,9 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
+using Wobble.Game.Services;
 using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Screens.Survivor;
