@@ -17,9 +17,6 @@ public sealed class CharacterLookTests
 
     public static TheoryData<string> Rows => new() { "characters-row", "creatures-row", "beat-row-1", "beat-row-2", "beat-row-horror", "toilets-row" };
 
-    /// <summary>The toilet creatures.</summary>
-    private static readonly ObjectID[] Toilets = [ObjectID.ScientistSkibidi, ObjectID.SkibidiPoliceJetpack];
-
     private static ObjectID[] RowOf(string row)
     {
         var beat = BeatCreatures.Family.Select(c => c.Id).ToArray();
@@ -29,7 +26,7 @@ public sealed class CharacterLookTests
             "beat-row-1" => beat[..9],
             "beat-row-2" => beat[9..18],
             "beat-row-horror" => beat[18..],
-            "toilets-row" => Toilets,
+            "toilets-row" => [ObjectID.ScientistSkibidi, ObjectID.SkibidiPoliceJetpack, ObjectID.ToiletMonster, ObjectID.ToiletHydra, ObjectID.JasonVoorheesToilet],
             _ => CharacterTemplates.Characters,
         };
     }
@@ -46,22 +43,21 @@ public sealed class CharacterLookTests
         g.Step();
         var bodies = new List<Wobble.Engine.GameObject>();
         var start = g.Camera.Transform.Position;
-        // The toilet creatures, wider than a body, stand further apart and clear of the slope on the left.
-        var (spacing, shift) = row == "toilets-row" ? (1.6f, 1.5f) : (Spacing, 0f);
         for (var i = 0; i < ids.Length; i++)
         {
             // The view follows along the row as it is placed (the palette covers the view's left part), and comes back to frame it.
-            g.Camera.Transform.Position = start + new Vector2(i * spacing - 2 + shift, 0);
+            // Toilets are a unit wide: they stand further apart, the row starting clear of the slope on the left.
+            g.Camera.Transform.Position = start + (row == "toilets-row" ? new Vector2(i * 1.45f - 1.3f, 0) : new Vector2(i * Spacing - 2, 0));
             g.Step();
             bodies.Add(ActionMenuTests.Place(f, ids[i], new Vector2(2, 0.6f)));
         }
-        g.Camera.Transform.Position = start + new Vector2(1.4f + shift, 0);
+        g.Camera.Transform.Position = start + new Vector2(row == "toilets-row" ? 2.6f : 1.4f, 0);
         g.Seconds(4);
         f.Shot(row);
         foreach (var b in bodies)
         {
             if (b.GetComponent<HumanController>() is { } h) Assert.False(h.isDied, $"{h.characterType} died standing");
-            else Assert.InRange(MathF.Abs(Wobble.Engine.MathX.DeltaAngle(0, b.Transform.Rotation)), 0, 20);
+            else Assert.True(MathF.Abs(Wobble.Engine.MathX.DeltaAngle(0, b.Transform.Rotation)) < 20, $"{b.Name} leans {b.Transform.Rotation:0}°");
         }
     }
 }

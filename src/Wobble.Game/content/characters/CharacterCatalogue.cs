@@ -46,6 +46,9 @@ public static class CharacterCatalogue
         RepoPurple.Declaration,
         ScientistSkibidi.Declaration,
         SkibidiPoliceJetpack.Declaration,
+        ToiletMonster.Declaration,
+        ToiletHydra.Declaration,
+        JasonVoorheesToilet.Declaration,
         .. BeatCreatures.Declarations,
     ];
 
