@@ -4,6 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Storage;
 using Wobble.Engine.UI;
+using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Content;
@@ -11,6 +12,7 @@ using Wobble.Game.Content.Physics;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
+using Wobble.Game.Services;
 using Xunit.Sdk;
 
 namespace Wobble.Testing;

@@ -1,6 +1,7 @@
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 
+using Wobble.Game.Screens;
 namespace Wobble.Game.Bodies;
 
 // Survivor play: the player's own body pays for every new touch of a living body's limb.

@@ -6,6 +6,7 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 
+using Wobble.Game.Gameplay;
 namespace Wobble.Game.Objects;
 
 // The building-mode drag: corners in play, the scan for nearby corners, preview lines, the glide at release.

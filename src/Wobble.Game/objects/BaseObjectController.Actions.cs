@@ -5,6 +5,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Files;
 
+using Wobble.Game.Gameplay;
 namespace Wobble.Game.Objects;
 
 // IBaseActionObject and ISaveLoadObject: the player's actions on a placed item.

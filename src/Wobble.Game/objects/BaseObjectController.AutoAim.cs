@@ -6,6 +6,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 
+using Wobble.Game.Gameplay;
 namespace Wobble.Game.Objects;
 
 // Auto-aim: the item holds its place and turns its front toward the nearest living target.

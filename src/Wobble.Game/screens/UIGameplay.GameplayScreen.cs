@@ -1,3 +1,4 @@
+using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Gameplay.Input;

@@ -1,7 +1,9 @@
 using Wobble.Engine;
 using Wobble.Engine.UI;
+using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Online;
 using Wobble.Game.Screens.Saving;
 
 namespace Wobble.Game.Screens;

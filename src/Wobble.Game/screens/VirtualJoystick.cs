@@ -4,6 +4,7 @@ using Wobble.Engine.Tweens;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
 
+using Wobble.Game.Gameplay;
 namespace Wobble.Game.Screens;
 
 /// <summary>

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Wobble.Engine;
 using Wobble.Engine.Storage;
+using Wobble.Game.App.UI;
 using Wobble.Game.App;
 
 namespace Wobble.Game.Services;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.UI;
+using Wobble.Game.App.UI;
 using Wobble.Game.App;
 
 namespace Wobble.Game.Services;

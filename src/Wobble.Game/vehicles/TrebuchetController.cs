@@ -6,6 +6,7 @@ using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 
+using Wobble.Game.Gameplay;
 namespace Wobble.Game.Vehicles;
 
 /// <summary>

@@ -1,5 +1,7 @@
 using Wobble.Engine;
 using Wobble.Engine.Storage;
+using Wobble.Game.Files;
+using Wobble.Game.Gameplay;
 using Wobble.Game;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;

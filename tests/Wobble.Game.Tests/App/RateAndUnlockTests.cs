@@ -1,4 +1,5 @@
 using Wobble.Engine;
+using Wobble.Game.Screens;
 using Wobble.Game;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;

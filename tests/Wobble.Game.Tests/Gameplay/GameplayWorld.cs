@@ -3,6 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
@@ -10,6 +11,7 @@ using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Gameplay;
+using Wobble.Game.Screens;
 using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Gameplay;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Wobble.Game.App;
+using Wobble.Game.Screens;
 using Wobble.Testing;
 using Wobble.Game.Tests.App;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Files;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Screens.Saving;

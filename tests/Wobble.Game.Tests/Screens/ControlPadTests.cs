@@ -2,10 +2,12 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.UI;
+using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Templates;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Bodies;
@@ -84,7 +86,7 @@ public sealed class ControlPadTests
         Assert.Same(human, f.Mgr.gameplayMgr!.humanSelected);
         Assert.False(f.Mgr.popupMgr.CheckPopupActive(UIName.UIGameplay));
         Assert.True(f.Mgr.popupMgr.CheckPopupActive(UIName.UIControllHuman));
-        Assert.True(f.Mgr.gameplayMgr.isCamFollowingObject);
+        Assert.True(f.Mgr.gameplayMgr!.isCamFollowingObject);
         var pad = (UIControllHuman)f.Mgr.uiMgr.uiControllHuman!;
         f.Game.Step(10);
         f.Shot("control-pad");
@@ -108,8 +110,8 @@ public sealed class ControlPadTests
         f.Game.Tap(pad.btClose!);
         Assert.True(f.Mgr.popupMgr.CheckPopupActive(UIName.UIGameplay));
         Assert.False(f.Mgr.popupMgr.CheckPopupActive(UIName.UIControllHuman));
-        Assert.False(f.Mgr.gameplayMgr.isCamFollowingObject);
-        Assert.Same(human, f.Mgr.gameplayMgr.humanSelected);
+        Assert.False(f.Mgr.gameplayMgr!.isCamFollowingObject);
+        Assert.Same(human, f.Mgr.gameplayMgr!.humanSelected);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Screens.Saving;
+using Wobble.Game.Screens;
 using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Screens;

@@ -4,6 +4,7 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.UI;
-using Wobble.Game.Services;
+using Wobble.Game.Screens;
 
 namespace Wobble.Game.App.UI;
 

@@ -2,6 +2,8 @@ using System.Globalization;
 using Wobble.Engine;
 using Wobble.Engine.UI;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Online;
+using Wobble.Game.Screens;
 using Wobble.Game.Services;
 
 namespace Wobble.Game.App.UI;

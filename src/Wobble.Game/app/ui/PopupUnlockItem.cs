@@ -1,5 +1,6 @@
 using Wobble.Engine.UI;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Screens;
 using Wobble.Game.Services;
 
 namespace Wobble.Game.App.UI;

@@ -1,7 +1,9 @@
+using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
 
+using Wobble.Game.Screens;
 namespace Wobble.Game.Gameplay.Input;
 
 /// <summary>

@@ -6,6 +6,7 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 
+using Wobble.Game.Gameplay;
 namespace Wobble.Game.Objects.Materials;
 
 /// <summary>What the breakable structures share: reading their tuning, releasing their loose pieces.</summary>

@@ -3,6 +3,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Vehicles;
 
 namespace Wobble.Game.Objects.Powers;

@@ -4,6 +4,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 
+using Wobble.Game.Gameplay;
 namespace Wobble.Game.Objects.Tools;
 
 /// <summary>Shared steps of the connection-tool visuals: removing themselves and reading their saved values.</summary>

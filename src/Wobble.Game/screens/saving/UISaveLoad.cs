@@ -10,6 +10,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Files;
 
+using Wobble.Game.Gameplay;
 namespace Wobble.Game.Screens.Saving;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.UI;
+using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Online;

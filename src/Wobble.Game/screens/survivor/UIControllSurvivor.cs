@@ -7,7 +7,9 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
+using Wobble.Game.Services;
 using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Screens.Survivor;
@@ -270,14 +272,13 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
             goActive?.SetActive(human.DirectActive());
             return;
         }
-        human.FaceNearestEnemy();
         _firing = true;
         human.isFireHeldByPlayer = true;
         goActive?.SetActive(true);
-        human.holdingWeapon!.GetComponent<IGeneralObject>()?.HoldActive();
+        human.FaceNearestEnemy();
     }
 
-    // While the finger stays on the button the gun keeps following the nearest enemy as it walks in.
+    // While the finger stays on the button the gun keeps following the nearest enemy as it walks in, firing while it points at it.
     protected override void Update()
     {
         if (_firing && MainHuman is { } human && human.IsHoldingWeapon()) human.FaceNearestEnemy();
@@ -293,7 +294,6 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
         if (human == null) return;
         human.isFireHeldByPlayer = false;
         human.StopAimAtEnemy();
-        if (human.IsHoldingWeapon()) human.holdingWeapon!.GetComponent<IGeneralObject>()?.StopHoldActive();
     }
 
     public void OnClickJump() => MainHuman?.Jump();

@@ -8,6 +8,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Content.Physics;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Services;
 using Wobble.Game.Weapons.Guns;
 

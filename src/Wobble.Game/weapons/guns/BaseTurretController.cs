@@ -9,6 +9,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Objects.Standins;
 using Wobble.Game.Files;

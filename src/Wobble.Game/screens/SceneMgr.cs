@@ -4,9 +4,11 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
-using Wobble.Game.Screens;
+using Wobble.Game.App;
+using Wobble.Game.Gameplay;
 
-namespace Wobble.Game.App;
+using Wobble.Game.Services;
+namespace Wobble.Game.Screens;
 
 /// <summary>Switches between the home screen, free play and survivor play inside the one scene.</summary>
 public sealed partial class SceneMgr
