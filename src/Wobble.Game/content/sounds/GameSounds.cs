@@ -50,6 +50,7 @@ public static class GameSounds
         WeaponSounds.Register(bank);
         CharacterSounds.Register(bank);
         CreatureSounds.Register(bank);
+        ToiletSounds.Register(bank);
         OnePieceCreatureSounds.Register(bank);
         GunSounds.Register(bank);
     }

@@ -276,14 +276,13 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
             goActive?.SetActive(human.DirectActive());
             return;
         }
-        human.FaceNearestEnemy();
         _firing = true;
         human.isFireHeldByPlayer = true;
         goActive?.SetActive(true);
-        human.holdingWeapon!.GetComponent<IGeneralObject>()?.HoldActive();
+        human.FaceNearestEnemy();
     }
 
-    // While the finger stays on the button the gun keeps following the nearest enemy as it walks in.
+    // While the finger stays on the button the gun keeps following the nearest enemy as it walks in, firing while it points at it.
     protected override void Update()
     {
         if (_firing && MainHuman is { } human && human.IsHoldingWeapon()) human.FaceNearestEnemy();
@@ -299,7 +298,6 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
         if (human == null) return;
         human.isFireHeldByPlayer = false;
         human.StopAimAtEnemy();
-        if (human.IsHoldingWeapon()) human.holdingWeapon!.GetComponent<IGeneralObject>()?.StopHoldActive();
     }
 
     public void OnClickJump() => MainHuman?.Jump();
