@@ -2,9 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Files;
 using Wobble.Game.Objects;
 

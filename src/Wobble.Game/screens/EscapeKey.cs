@@ -1,9 +1,9 @@
 using Wobble.Engine;
 using Wobble.Engine.UI;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
-
+using Wobble.Game.App.UI;
 using Wobble.Game.Gameplay;
+
 namespace Wobble.Game.Screens;
 
 /// <summary>
