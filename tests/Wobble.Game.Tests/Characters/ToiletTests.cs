@@ -17,7 +17,7 @@ namespace Wobble.Game.Tests.Characters;
 /// </summary>
 public sealed class ToiletTests
 {
-    public static TheoryData<ObjectID> Toilets => new() { ObjectID.ScientistSkibidi };
+    public static TheoryData<ObjectID> Toilets => new() { ObjectID.ScientistSkibidi, ObjectID.ToiletMonster, ObjectID.ToiletHydra, ObjectID.JasonVoorheesToilet };
 
     [Theory]
     [MemberData(nameof(Toilets))]
@@ -44,12 +44,13 @@ public sealed class ToiletTests
         var target = ActionMenuTests.Place(f, ObjectID.TomatoMan2, toilet.Transform.Position - g.Camera.Transform.Position + new Vector2(side, 0.2f))
             .GetComponent<HumanController>()!;
         g.Seconds(1);
-        CharacterPlayTests.SetTeam(g, head, TeamLivingType.Red);
+        // Each head of a toilet with several takes its team from its own menu.
+        foreach (var h in toilet.toiletHumans) CharacterPlayTests.SetTeam(g, h, TeamLivingType.Red);
         CharacterPlayTests.SetTeam(g, target, TeamLivingType.Green);
         Assert.Equal(TeamLivingType.Red, toilet.GetTeamType());
         // Its first burst may go off while the menu closes: the target's health is counted from before the switch.
         var before = target.Health;
-        CharacterPlayTests.SwitchAttack(g, head);
+        SwitchAttack(g, toilet);
         Assert.True(head.IsAttacking && toilet.IsOwnAttackRunning, $"{id} does not attack from its head's switch");
         var hurt = target.Health < before;
         var strip = new ContactSheet(6, 2);
@@ -65,7 +66,7 @@ public sealed class ToiletTests
         Assert.True(hurt, $"{id} did not hurt its target within 10 s (target health {target.Health}, {head.shots} laser shots)");
 
         // Switched off: no more harm after a second.
-        CharacterPlayTests.SwitchAttack(g, head);
+        SwitchAttack(g, toilet);
         g.Seconds(1);
         Assert.False(head.IsAttacking || toilet.IsOwnAttackRunning, $"{id} still attacks after switch-off");
         if (!target.isDied)
@@ -92,15 +93,42 @@ public sealed class ToiletTests
 
         // Dead: nothing of its attack runs afterwards.
         var loadedHead = (ToiletmanController)loaded.toiletHuman!;
-        CharacterPlayTests.SwitchAttack(g, loadedHead);
+        SwitchAttack(g, loaded);
         g.Seconds(1);
         Assert.True(loadedHead.IsAttacking && loaded.IsOwnAttackRunning, $"{id} loaded does not attack");
-        loadedHead.Dead();
-        var shots = loadedHead.shots;
+        // Killed as a player kills: blasts from the palette set off at its heads, once a second, until it is dead.
+        g.Choose(ObjectID.Blast);
+        for (var n = 0; n < 10 && !loaded.IsDied(); n++)
+        {
+            var at = loaded.toiletHumans.Where(h => h.Exists && !h.isDied).Select(h => h.Transform.Position).DefaultIfEmpty(loaded.Transform.Position).First();
+            g.Camera!.Transform.Position = at + new Vector2(-0.5f, 0.5f);
+            g.Step();
+            g.Finger.Tap(g.OpenMap(at));
+            g.Seconds(1);
+        }
+        Assert.True(loaded.IsDied(), $"{id} lives on after 10 blasts");
+        var shots = loaded.toiletHumans.Sum(h => ((ToiletmanController)h).shots);
         g.Seconds(3);
-        Assert.True(loaded.IsDied());
-        Assert.False(loadedHead.IsAttacking || loaded.IsOwnAttackRunning, $"{id} dead, its attack runs on");
-        Assert.Equal(shots, loadedHead.shots);
+        Assert.False(loaded.toiletHumans.Any(h => ((ToiletmanController)h).IsAttacking) || loaded.IsOwnAttackRunning, $"{id} dead, its attack runs on");
+        Assert.Equal(shots, loaded.toiletHumans.Sum(h => ((ToiletmanController)h).shots));
+    }
+
+    /// <summary>
+    /// The toilet's attack switched the player's way: a hopping toilet, whose heads do not hand the switch on, from its
+    /// own menu (a double tap on its bowl), which switches every head; any other from its head's menu.
+    /// </summary>
+    private static void SwitchAttack(TestGame g, ToiletBody toilet)
+    {
+        if (toilet is not HoppingToilet)
+        {
+            CharacterPlayTests.SwitchAttack(g, toilet.toiletHuman!);
+            return;
+        }
+        g.Camera!.Transform.Position = toilet.Transform.Position + new Vector2(-0.5f, 0.5f);
+        g.Step();
+        g.OpenMenu(toilet.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        g.CloseMenu();
     }
 
     [Theory]
@@ -131,8 +159,11 @@ public sealed class ToiletTests
         Assert.DoesNotContain(g.Gameplay.livingObjects, go => go.Exists && go.GetComponent<ILiveObject>() is { } l && !l.IsDied() && go == toilet.GameObject);
     }
 
+    /// <summary>The toilets with one head, which die with it (a hydra lives while any of its heads does).</summary>
+    public static TheoryData<ObjectID> OneHeadToilets => new() { ObjectID.ScientistSkibidi, ObjectID.ToiletMonster, ObjectID.JasonVoorheesToilet };
+
     [Theory]
-    [MemberData(nameof(Toilets))]
+    [MemberData(nameof(OneHeadToilets))]
     public void A_toilet_dies_with_its_head_and_falls_still(ObjectID id)
     {
         using var f = new GameplayScreenFixture();

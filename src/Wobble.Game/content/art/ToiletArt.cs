@@ -37,7 +37,8 @@ public static class ToiletArt
         (Flame, 24, 40, PaintFlame),
     ];
 
-    private static void PaintBowl(ArtCanvas c)
+    /// <summary>The toilet itself, 64 × 64 pixels (the other toilet creatures' palette pictures draw it too).</summary>
+    public static void PaintBowl(ArtCanvas c)
     {
         // The tank behind, the bowl on its foot in front, the seat and lid ring and the water in the bowl.
         c.Shape(ArtPath.RoundRect(4, 30, 18, 30, 4), Porcelain, ShapeLook.Default | ShapeLook.Gloss);

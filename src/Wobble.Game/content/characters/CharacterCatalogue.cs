@@ -45,6 +45,9 @@ public static class CharacterCatalogue
         RepoRed.Declaration,
         RepoPurple.Declaration,
         ScientistSkibidi.Declaration,
+        ToiletMonster.Declaration,
+        ToiletHydra.Declaration,
+        JasonVoorheesToilet.Declaration,
         .. BeatCreatures.Declarations,
     ];
 

@@ -51,6 +51,7 @@ public static class GameSounds
         CharacterSounds.Register(bank);
         CreatureSounds.Register(bank);
         ToiletSounds.Register(bank);
+        ToiletCreatureSounds.Register(bank);
         OnePieceCreatureSounds.Register(bank);
         GunSounds.Register(bank);
     }
