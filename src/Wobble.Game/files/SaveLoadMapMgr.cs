@@ -6,9 +6,9 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Storage;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 

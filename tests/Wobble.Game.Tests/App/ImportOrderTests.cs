@@ -12,10 +12,9 @@ public sealed partial class ImportOrderTests
 {
     private static readonly string[] StillBothWays =
     [
-        "App <-> Content", "App.UI <-> Online", "App.UI <-> Screens", "App.UI <-> Services", "Bodies <-> Files",
-        "Bodies <-> Gameplay", "Bodies <-> Objects", "Bodies <-> Objects.Liquids", "Bodies <-> Screens",
-        "Files <-> Gameplay", "Files <-> Objects", "Gameplay <-> Objects", "Gameplay <-> Vehicles",
-        "Gameplay.Input <-> Screens",
+        "App <-> Content", "Bodies <-> Files", "Bodies <-> Gameplay", "Bodies <-> Objects",
+        "Bodies <-> Objects.Liquids", "Files <-> Gameplay", "Files <-> Objects", "Gameplay <-> Objects",
+        "Gameplay <-> Vehicles",
     ];
 
     /// <summary>Every namespace of the game with the game namespaces each of its files names (by a using or written out).</summary>
