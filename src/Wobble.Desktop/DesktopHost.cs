@@ -57,6 +57,7 @@ public static class DesktopHost
         {
             host.Dispose();
             capture.Dispose();
+            drawer.Dispose();
             textures.Clear();
             fonts.Dispose();
             raylibAudio?.Dispose();

@@ -40,7 +40,7 @@ internal sealed unsafe class RaylibCaptureRenderer : ICaptureRenderer, IDisposab
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         EngineColor32 c = bg;
         Raylib.ClearBackground(new Color(c.R, c.G, c.B, c.A));
-        _drawer.DrawOffscreen(list, targetToPixels, target.Height);
+        _drawer.DrawOffscreen(list, targetToPixels, target.Width, target.Height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Raylib.EndTextureMode();

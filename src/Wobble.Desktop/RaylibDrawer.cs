@@ -3,21 +3,30 @@ using Raylib_cs;
 using Wobble.Engine.Rendering;
 using EngineColor = Wobble.Engine.Graphics.Color;
 using EngineColor32 = Wobble.Engine.Graphics.Color32;
+using EngineImage = Wobble.Engine.Graphics.Image;
 
 namespace Wobble.Desktop;
 
 /// <summary>
-/// Draws engine draw lists through rlgl's batch: quads and triangles are transformed on the CPU into window
-/// pixels (y down), text goes through raylib's font drawing under a pushed matrix, clips become scissor
-/// rectangles (nested ones intersected). Reuses its buffers: no allocation per frame.
+/// Draws engine draw lists: quads, triangles and text glyphs are transformed on the CPU into target pixels (y down)
+/// and written as triangles into a <see cref="VertexBatch"/>, with small pictures on the shared pages of a
+/// <see cref="RaylibAtlas"/>, so a list in painter's order stays a few draw calls however its pictures alternate.
+/// Clips become scissor rectangles (nested ones intersected). Reuses its buffers: no allocation per frame.
 /// </summary>
-internal sealed unsafe class RaylibDrawer
+internal sealed unsafe class RaylibDrawer : IDisposable
 {
     private readonly TextureCache<Texture2D> _textures;
     private readonly RaylibFonts _fonts;
     private readonly TriangleMesh _mesh = new();
     private readonly Stack<Rect> _clips = new();
-    private int _windowHeight;
+    private readonly RaylibAtlas _atlas = new();
+    private readonly VertexBatch _batch = new();
+    private Placed[] _placed = new Placed[256];
+    /// <summary>The texture of the open run, and where in it a white texel lies (untextured shapes keep the run there).</summary>
+    private uint _runTexture;
+    private float _whiteU, _whiteV;
+    private bool _runHasWhite;
+    private int _windowWidth, _windowHeight;
 
     public RaylibDrawer(TextureCache<Texture2D> textures, RaylibFonts fonts)
     {
@@ -25,24 +34,35 @@ internal sealed unsafe class RaylibDrawer
         _fonts = fonts;
     }
 
+    /// <summary>Milliseconds spent handing vertices to the GPU since start (see <see cref="VertexBatch.FlushMs"/>).</summary>
+    public double FlushMs => _batch.FlushMs;
+
     /// <summary>Draw calls issued in the last frame's lists (quads, meshes and text lines).</summary>
     public int Primitives { get; private set; }
 
-    /// <summary>Draws a list into an off-screen target of <paramref name="targetHeight"/> pixels, then restores the window's height.</summary>
-    public void DrawOffscreen(DrawList list, Matrix3x2 targetToPixels, int targetHeight)
+    /// <summary>Draws a list into an off-screen target of <paramref name="targetWidth"/> × <paramref name="targetHeight"/> pixels, then goes back to the window.</summary>
+    public void DrawOffscreen(DrawList list, Matrix3x2 targetToPixels, int targetWidth, int targetHeight)
     {
-        var keep = _windowHeight;
-        _windowHeight = targetHeight;
+        var (keepW, keepH) = (_windowWidth, _windowHeight);
+        Target(targetWidth, targetHeight);
         Rlgl.DisableBackfaceCulling();
         try { Draw(list, targetToPixels); }
-        finally { _windowHeight = keep; }
+        finally { Target(keepW, keepH); }
     }
 
-    public void BeginFrame(int windowHeight)
+    public void BeginFrame(int windowWidth, int windowHeight)
     {
-        _windowHeight = windowHeight;
+        Target(windowWidth, windowHeight);
         Primitives = 0;
+        UseTexture(0, 0, 0, false);
         Rlgl.DisableBackfaceCulling(); // mirrored transforms flip the winding of quads
+    }
+
+    private void Target(int width, int height)
+    {
+        _batch.Target(width, height);
+        _windowWidth = width;
+        _windowHeight = height;
     }
 
     /// <summary>
@@ -54,7 +74,7 @@ internal sealed unsafe class RaylibDrawer
         var flip = new Matrix3x2(1, 0, 0, -1, 0, _windowHeight);
         var toWindow = targetToScreen * flip;
         var pixelScale = RenderMath.ScaleOf(targetToScreen);
-        _textures.Sync(list);
+        Resolve(list);
         _clips.Clear();
         if (viewClip is { } vc) PushScissor(ScreenRect(vc));
 
@@ -65,7 +85,7 @@ internal sealed unsafe class RaylibDrawer
             ref readonly var c = ref cmds[i];
             switch (c.Kind)
             {
-                case DrawKind.Quad: DrawQuad(in c, toWindow); break;
+                case DrawKind.Quad: DrawQuad(in c, i, toWindow); break;
                 case DrawKind.Polyline:
                     _mesh.Clear();
                     PolylineMesher.Build(points.Slice(c.PointStart, c.PointCount), c.Width, pixelScale > 0 ? 1f / pixelScale : 0, c.Closed, c.Tint, c.TintEnd, _mesh);
@@ -87,6 +107,7 @@ internal sealed unsafe class RaylibDrawer
                     break;
             }
         }
+        _batch.Flush();
         if (_clips.Count > 0)
         {
             _clips.Clear();
@@ -94,7 +115,64 @@ internal sealed unsafe class RaylibDrawer
         }
     }
 
-    private void DrawQuad(in DrawCommand c, Matrix3x2 toWindow)
+    /// <summary>
+    /// Finds where every picture of <paramref name="list"/> lies (a shared page of the atlas, else a texture of its own)
+    /// and uploads what changed, before any of the list is drawn.
+    /// </summary>
+    private void Resolve(DrawList list)
+    {
+        var cmds = list.Commands;
+        if (_placed.Length < cmds.Length) _placed = new Placed[Math.Max(cmds.Length, _placed.Length * 2)];
+        EngineImage? last = null;
+        int lastVersion = 0, lastIndex = 0;
+        for (var i = 0; i < cmds.Length; i++)
+        {
+            if (cmds[i].Image is not { } img) continue;
+            // Neighbours in painter's order often share a picture: one look-up for the lot.
+            if (img == last && img.Version == lastVersion) { _placed[i] = _placed[lastIndex]; continue; }
+            last = img;
+            lastIndex = i;
+            lastVersion = img.Version;
+            if (_atlas.TryGet(img, out var at))
+                _placed[i] = new Placed(at.Texture, at.X, at.Y, 1f / RaylibAtlas.PageSize, 1f / RaylibAtlas.PageSize, at.WhiteU, at.WhiteV, true);
+            else
+                _placed[i] = new Placed(_textures.Get(img).Id, 0, 0, 1f / img.Width, 1f / img.Height, 0, 0, false);
+        }
+    }
+
+    /// <summary>Room for <paramref name="vertices"/> more vertices drawn with <paramref name="texture"/>.</summary>
+    private Span<VertexBatch.Vertex> Run(uint texture, int vertices) => _batch.Reserve(texture, vertices);
+
+    private void UseTexture(uint texture, float whiteU, float whiteV, bool hasWhite)
+    {
+        _runTexture = texture;
+        _whiteU = whiteU;
+        _whiteV = whiteV;
+        _runHasWhite = hasWhite;
+    }
+
+    /// <summary>Untextured shapes continue the open run where its texture has a white texel, else take the default (white) texture.</summary>
+    private Span<VertexBatch.Vertex> UntexturedRun(int vertices)
+    {
+        if (!_runHasWhite) UseTexture(Rlgl.GetTextureIdDefault(), 0.5f, 0.5f, true);
+        return Run(_runTexture, vertices);
+    }
+
+    /// <summary>Two triangles of one colour: p0 p1 p2 and p0 p2 p3, at texture coordinates (u0, v0) … (u1, v1) from p0 round to p3.</summary>
+    private void Quad(Span<VertexBatch.Vertex> v, uint rgba, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float u0, float v0, float u1, float v1)
+    {
+        var b = _batch;
+        v[0] = b.At(p0.X, p0.Y, u0, v0, rgba);
+        v[1] = b.At(p1.X, p1.Y, u1, v0, rgba);
+        v[2] = b.At(p2.X, p2.Y, u1, v1, rgba);
+        v[3] = v[0];
+        v[4] = v[2];
+        v[5] = b.At(p3.X, p3.Y, u0, v1, rgba);
+    }
+
+    private static uint Rgba(EngineColor32 c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
+
+    private void DrawQuad(in DrawCommand c, int index, Matrix3x2 toWindow)
     {
         var m = c.Transform * toWindow;
         var r = c.Local;
@@ -102,30 +180,26 @@ internal sealed unsafe class RaylibDrawer
         var p1 = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
         var p2 = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
         var p3 = Vector2.Transform(new Vector2(r.X, r.YMax), m);
-        float u0 = 0, v0 = 0, u1 = 0, v1 = 0;
-        uint texId;
-        if (c.Image is { } img)
+        float u0, v0, u1, v1;
+        Span<VertexBatch.Vertex> v;
+        if (c.Image != null)
         {
-            var tex = _textures.Get(img);
-            texId = tex.Id;
+            ref readonly var at = ref _placed[index];
             var s = c.Source;
-            u0 = s.X / (float)img.Width; u1 = (s.X + s.Width) / (float)img.Width;
-            v0 = s.Y / (float)img.Height; v1 = (s.Y + s.Height) / (float)img.Height;
+            u0 = (at.X + s.X) * at.ScaleU; u1 = (at.X + s.X + s.Width) * at.ScaleU;
+            v0 = (at.Y + s.Y) * at.ScaleV; v1 = (at.Y + s.Y + s.Height) * at.ScaleV;
             if (c.FlipX) (u0, u1) = (u1, u0);
             if (c.FlipY) (v0, v1) = (v1, v0);
+            if (at.Texture != _runTexture) UseTexture(at.Texture, at.WhiteU, at.WhiteV, at.HasWhite);
+            v = Run(at.Texture, 6);
         }
-        else texId = Rlgl.GetTextureIdDefault();
-        EngineColor32 col = c.Tint;
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texId);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(p0.X, p0.Y);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(p1.X, p1.Y);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(p2.X, p2.Y);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(p3.X, p3.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        else
+        {
+            v = UntexturedRun(6);
+            u0 = u1 = _whiteU;
+            v0 = v1 = _whiteV;
+        }
+        Quad(v, Rgba(c.Tint), p0, p1, p2, p3, u0, v0, u1, v1);
         Primitives++;
     }
 
@@ -139,19 +213,13 @@ internal sealed unsafe class RaylibDrawer
         {
             var end = Math.Min(pos.Length, start + chunk);
             end -= (end - start) % 3;
-            Rlgl.CheckRenderBatchLimit(end - start);
-            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-            Rlgl.Begin((int)DrawMode.Triangles);
+            var v = UntexturedRun(end - start);
+            var b = _batch;
             for (var i = start; i < end; i++)
             {
-                EngineColor32 c = col[i];
                 var p = Vector2.Transform(pos[i], toWindow);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Rlgl.TexCoord2f(0, 0);
-                Rlgl.Vertex2f(p.X, p.Y);
+                v[i - start] = b.At(p.X, p.Y, _whiteU, _whiteV, Rgba(col[i]));
             }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
         }
         Primitives++;
     }
@@ -172,13 +240,14 @@ internal sealed unsafe class RaylibDrawer
         // wide as the UI measured it; raylib's own (whole-pixel, baked) advances otherwise.
         var measurer = _fonts.IsBuiltIn ? null : TextMeasure.Current as SkiaTextMeasurer;
         var spacing = _fonts.IsBuiltIn ? size / 10f : 0f;
-        EngineColor32 col = c.Tint;
+        var rgba = Rgba(c.Tint);
+        UseTexture(font.Texture.Id, 0, 0, false);
         var x = 0f;
         for (var i = 0; i < text.Length; i++)
         {
             int cp = text[i];
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
-            var idx = Raylib.GetGlyphIndex(font, cp);
+            var idx = _fonts.GlyphIndex(font, cp);
             var rec = font.Recs[idx];
             var glyph = font.Glyphs[idx];
             if (cp != ' ' && cp != '\t')
@@ -195,16 +264,7 @@ internal sealed unsafe class RaylibDrawer
                 var p1 = Vector2.Transform(new Vector2(x1, y0), m);
                 var p2 = Vector2.Transform(new Vector2(x1, y1), m);
                 var p3 = Vector2.Transform(new Vector2(x0, y1), m);
-                Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.SetTexture(font.Texture.Id);
-                Rlgl.Begin((int)DrawMode.Quads);
-                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-                Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(p0.X, p0.Y);
-                Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(p3.X, p3.Y);
-                Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(p2.X, p2.Y);
-                Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(p1.X, p1.Y);
-                Rlgl.End();
-                Rlgl.SetTexture(0);
+                Quad(Run(font.Texture.Id, 6), rgba, p0, p1, p2, p3, u0, v0, u1, v1);
             }
             x += measurer != null && cp <= char.MaxValue
                 ? measurer.AdvancePerLine((char)cp, c.Bold) * size
@@ -231,6 +291,7 @@ internal sealed unsafe class RaylibDrawer
 
     private void PushScissor(Rect r)
     {
+        _batch.Flush();
         if (_clips.Count > 0) r = r.Intersect(_clips.Peek());
         _clips.Push(r);
         Raylib.BeginScissorMode(r.X0, r.Y0, Math.Max(0, r.X1 - r.X0), Math.Max(0, r.Y1 - r.Y0));
@@ -239,6 +300,7 @@ internal sealed unsafe class RaylibDrawer
     private void PopScissor()
     {
         if (_clips.Count == 0) return;
+        _batch.Flush();
         _clips.Pop();
         if (_clips.Count == 0) { Raylib.EndScissorMode(); return; }
         var r = _clips.Peek();
@@ -250,6 +312,19 @@ internal sealed unsafe class RaylibDrawer
     {
         public Rect Intersect(Rect o) => new(Math.Max(X0, o.X0), Math.Max(Y0, o.Y0), Math.Min(X1, o.X1), Math.Min(Y1, o.Y1));
     }
+
+    /// <summary>Ends a drawn frame (the atlas may start over now that no drawn vertex points into it).</summary>
+    public void EndFrame() => _atlas.EndFrame();
+
+    /// <summary>Frees the atlas pages (window closing).</summary>
+    public void Dispose()
+    {
+        _atlas.Dispose();
+        _batch.Dispose();
+    }
+
+    /// <summary>Where a command's picture lies: texture, pixel origin, pixel → texture coordinate scales, white texel.</summary>
+    private readonly record struct Placed(uint Texture, int X, int Y, float ScaleU, float ScaleV, float WhiteU, float WhiteV, bool HasWhite);
 
     /// <summary>Fills a window rectangle (y up) with a colour (camera backgrounds of partial viewports).</summary>
     public static void FillScreenRect(RectF yUp, int windowHeight, EngineColor color)

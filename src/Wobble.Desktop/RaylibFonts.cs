@@ -42,6 +42,27 @@ internal sealed class RaylibFonts : IDisposable
         => pixels > LargeFromPixels ? (bold ? BoldLarge : RegularLarge) : (bold ? Bold : Regular);
     public bool IsBuiltIn { get; }
 
+    private readonly Dictionary<nint, int[]> _glyphIndex = new();
+    private const int IndexedCodepoints = 0x2200;
+
+    /// <summary>
+    /// The glyph of <paramref name="codepoint"/> in <paramref name="font"/>, as raylib's own look-up finds it (its fallback
+    /// for a missing one included), from a table made on first use: raylib searches the glyphs one by one for each character.
+    /// </summary>
+    public unsafe int GlyphIndex(Font font, int codepoint)
+    {
+        if ((uint)codepoint >= IndexedCodepoints) return Raylib.GetGlyphIndex(font, codepoint);
+        if (!_glyphIndex.TryGetValue((nint)font.Glyphs, out var table))
+        {
+            table = new int[IndexedCodepoints];
+            Array.Fill(table, -1);
+            _glyphIndex[(nint)font.Glyphs] = table;
+        }
+        ref var i = ref table[codepoint];
+        if (i < 0) i = Raylib.GetGlyphIndex(font, codepoint);
+        return i;
+    }
+
     private static Font Load(string? path, int bakeSize, out bool owned)
     {
         owned = false;

@@ -33,7 +33,7 @@ internal sealed class RaylibFrameDrawer(RaylibDrawer drawer, TextureCache<Textur
         var t0 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _height = height;
-        drawer.BeginFrame(height);
+        drawer.BeginFrame(width, height);
         _plan.Prepare(scene, width, height);
         PrepareMs += Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         _plan.Paint(this);
@@ -47,6 +47,7 @@ internal sealed class RaylibFrameDrawer(RaylibDrawer drawer, TextureCache<Textur
         }
         Raylib.EndDrawing();
         textures.EndFrame();
+        drawer.EndFrame();
     }
 
     public void Clear(EngineColor color) => Raylib.ClearBackground(ToRl(color));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
@@ -76,7 +77,8 @@ public sealed partial class TestGame
 
     /// <summary>
     /// Loads <paramref name="slot"/> through the slot screen: opens it, taps the slot's card and Load (the map is
-    /// loaded in the frame of the tap), then closes the screen unless the load closed it.
+    /// loaded in the frame of the tap, a big one behind the loading cover over the frames after it, which this waits
+    /// out), then closes the screen unless the load closed it.
     /// </summary>
     public void LoadSlot(int slot)
     {
@@ -84,6 +86,12 @@ public sealed partial class TestGame
         Tap(Widget(screen.GameObject, UISaveLoad.CardName(slot)));
         Finger.Tap(Centre(Widget(screen.GameObject, "bt_load")), restFrames: 0);
         Step();
+        if (Gameplay.IsLoadingMap)
+        {
+            for (var i = 0; i < 5000 && Gameplay.IsLoadingMap; i++) Step();
+            if (Gameplay.IsLoadingMap) throw new XunitException("the slot was still loading 5,000 frames after Load");
+            Step(); // the cover's last frame is laid out: touches reach the screen again
+        }
         if (screen.GameObject.ActiveInHierarchy) Tap(Widget(screen.GameObject, "bt_close"));
     }
 
@@ -189,9 +197,94 @@ public sealed partial class TestGame
         Until(() => body.isConnectedChair, maxFrames);
     }
 
-    // Drive: the verb that takes a seated body's vehicle through its controls (throttle, brake, steering, the
-    // device's own buttons) belongs here, beside Seat, once the game has vehicles: Drive(vehicle, ...) taps the
-    // vehicle's controls as a player does and returns when they are let go.
+    /// <summary>
+    /// Drives <paramref name="vehicle"/> (a vehicle's or walker's root) as a player does. A vehicle has one control,
+    /// its menu's Active: it starts the drive, and with it an armed vehicle's guns or a walker's walk. With
+    /// <paramref name="driver"/> the body first takes the vehicle's first free seat the way <see cref="Seat"/> seats it
+    /// (a walker's one seat is its "pointSit"); with <paramref name="facingRight"/> the menu's Flip first turns a
+    /// vehicle that faces the other way. Then a double tap opens the vehicle's menu, Active is tapped and the menu
+    /// closed; fails unless the vehicle is then switched on. With <paramref name="seconds"/> it drives that long and
+    /// the player lets it go: Active again switches it off.
+    /// </summary>
+    public void Drive(GameObject vehicle, HumanController? driver = null, bool? facingRight = null, float? seconds = null)
+    {
+        var controls = vehicle.GetComponent<BaseObjectController>() ?? throw new XunitException($"'{vehicle.Name}' is no placed machine");
+        if (driver != null) SeatOn(vehicle, driver);
+        var category = Mgr.gameDataMgr.GetCategoryWeapon(controls.objectID);
+        if (facingRight is { } right && vehicle.Transform.LocalScale.X > 0 != right) VehicleAction(vehicle, category, ActionObjectType.Flip);
+        VehicleAction(vehicle, category, ActionObjectType.Active);
+        if (!controls.GetStateAction(ActionObjectType.Active)) throw new XunitException($"'{vehicle.Name}' did not switch on from its menu");
+        if (seconds is not { } s) return;
+        Seconds(s);
+        VehicleAction(vehicle, category, ActionObjectType.Active);
+    }
+
+    /// <summary>Opens the vehicle's own menu (<see cref="OpenVehicleMenu"/>), taps one action, closes the menu.</summary>
+    private void VehicleAction(GameObject vehicle, CategoryItemType category, ActionObjectType action)
+    {
+        OpenVehicleMenu(vehicle);
+        TapAction(category, action);
+        CloseMenu();
+    }
+
+    /// <summary>
+    /// Opens the menu of the vehicle itself as a player does: a double tap on its hull, first at its middle; where
+    /// that opens another menu (a rider's legs hang over the hull) or nothing, or the interface covers the point,
+    /// the player taps again further along the hull, each way in turn.
+    /// </summary>
+    private void OpenVehicleMenu(GameObject vehicle)
+    {
+        var hull = vehicle.GetComponents<Collider>();
+        if (hull.Count == 0) { OpenMenu(vehicle); return; }
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in hull)
+        {
+            min = Vector2.Min(min, c.Bounds.Min);
+            max = Vector2.Max(max, c.Bounds.Max);
+        }
+        var centre = (min + max) / 2 - vehicle.Transform.Position;
+        var half = (max.X - min.X) / 2;
+        var tried = new List<string>();
+        foreach (var along in new[] { 0f, -0.5f, 0.5f, -0.8f, 0.8f })
+        {
+            Vector2 At() => vehicle.Transform.Position + centre + new Vector2(along * half, 0);
+            if (Scene.GetSystem<UISystem>()?.Raycast(ToScreen(At())) is { } cover) { tried.Add($"{At()} under '{cover.GameObject.Name}'"); continue; }
+            Finger.Tap(ToScreen(At()));
+            Finger.Tap(ToScreen(At()));
+            if (MenuOpen && Gameplay.objectSelected?.Transform.Root == vehicle.Transform.Root) return;
+            tried.Add($"{At()} opened {(MenuOpen ? $"the menu of '{Gameplay.objectSelected?.Name}'" : "no menu")}");
+            CloseMenu();
+        }
+        throw new XunitException($"no double tap on '{vehicle.Name}' opened its menu: {string.Join("; ", tried)}");
+    }
+
+    /// <summary>
+    /// Seats <paramref name="driver"/> on the vehicle's first free seat (or a walker's "pointSit") by the finger: the
+    /// body is taken by its hips, lifted clear over the vehicle (a straight drag would shove it against the hull),
+    /// carried over the seat and lowered onto it until the seat takes it at the touch, and let go. Fails unless it
+    /// is seated within <paramref name="maxFrames"/> frames of the drop.
+    /// </summary>
+    private void SeatOn(GameObject vehicle, HumanController driver, int maxFrames = 100)
+    {
+        var point = (vehicle.GetComponentsInChildren<ChairBusController>().FirstOrDefault(c => c.isCanSit)?.Transform.Find(ChairBusController.ChildPointSit)
+            ?? vehicle.Transform.FindTransformRecursive(WalkerSeat.ChildPointSit)
+            ?? throw new XunitException($"'{vehicle.Name}' has no free seat")).Position;
+        var top = vehicle.GetComponentsInChildren<Collider>().Max(c => c.Bounds.Max.Y);
+        var hips = driver.trLowerBody!.Transform.Position;
+        // Held by the hips, the body's feet hang about a body's height below the finger.
+        var over = MathF.Max(top, point.Y) + 1.4f;
+        Finger.InWorld.Down(hips);
+        Finger.InWorld.DragTo(new Vector2(hips.X, over), 25);
+        Finger.InWorld.DragTo(new Vector2(point.X, over), 25);
+        Finger.Hold(15);
+        // Lowered until the seat takes it, and let go at once: a finger still pulling at a seated body drags it
+        // against its seat's weld.
+        var lowerFrom = Finger.InWorld.Position;
+        for (var i = 1; i <= 20 && !driver.isConnectedChair; i++) Finger.InWorld.MoveTo(Vector2.Lerp(lowerFrom, point + new Vector2(0, 0.2f), i / 20f));
+        Finger.Up();
+        Until(() => driver.isConnectedChair, maxFrames);
+    }
 
     // ------------------------------------------------------------------ items at exact points
 

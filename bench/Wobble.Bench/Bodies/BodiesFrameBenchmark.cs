@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Wobble.Engine;
+using Wobble.Game.Content.Templates;
 using Wobble.Game;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;

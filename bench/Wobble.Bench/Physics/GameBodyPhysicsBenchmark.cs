@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using Wobble.Game.Content.Templates;
 using nkast.Aether.Physics2D.Dynamics;
 using Wobble.Bench.World;
 using Wobble.Engine;

@@ -3,6 +3,7 @@ using Wobble.Engine;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
 
+using Wobble.Game.Content.Templates;
 namespace Wobble.Bench.World;
 
 /// <summary>

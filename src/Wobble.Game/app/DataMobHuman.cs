@@ -1,5 +1,3 @@
-using Wobble.Game.Bodies.Standins;
-
 namespace Wobble.Game.App;
 
 /// <summary>A body mod (made from a tomato, plastic or metal man): one drawn part per limb that was changed.</summary>

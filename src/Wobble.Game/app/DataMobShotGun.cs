@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wobble.Game.Bodies.Standins;
 
 namespace Wobble.Game.App;
 

@@ -9,6 +9,7 @@ using Wobble.Game.App.UI;
 using Wobble.Game.Files;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Online;
+using Wobble.Game.Screens;
 using Wobble.Game.Services;
 
 namespace Wobble.Game.App;

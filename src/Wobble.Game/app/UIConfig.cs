@@ -1,5 +1,4 @@
 using Wobble.Game.App.Enums;
-using Wobble.Game.Screens;
 
 namespace Wobble.Game.App;
 

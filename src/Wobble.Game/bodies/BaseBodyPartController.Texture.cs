@@ -6,7 +6,6 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
-using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Files;
 
 namespace Wobble.Game.Bodies;

@@ -7,7 +7,6 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
-using Wobble.Game.Content.Templates;
 
 namespace Wobble.Game.Bodies;
 
@@ -44,9 +43,9 @@ internal static class BloodFx
     private static Template? RandomSplash(Scene scene)
     {
         if (GameMgr.Of(Scene.CurrentOrNull) is { prefabMgr: { } prefabs } mgr && mgr.Scene == scene) return prefabs.GetRandomBloodSplash();
-        var name = BodyTemplates.BloodSplashes[BodyServices.Range(0, BodyTemplates.BloodSplashes.Length)];
+        var name = BloodSplashTemplates.BloodSplashes[BodyServices.Range(0, BloodSplashTemplates.BloodSplashes.Length)];
         var path = PrefabConfig.PrefabPath[name];
-        if (!scene.Templates.Contains(path)) BodyTemplates.RegisterBloodSplashes(scene.Templates);
+        if (!scene.Templates.Contains(path)) BloodSplashTemplates.Register(scene.Templates);
         return scene.Templates.Get(path);
     }
 

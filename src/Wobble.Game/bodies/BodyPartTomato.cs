@@ -1,5 +1,5 @@
 using Wobble.Engine.Physics;
-using Wobble.Game.Bodies.Standins;
+using Wobble.Game.App;
 
 namespace Wobble.Game.Bodies;
 

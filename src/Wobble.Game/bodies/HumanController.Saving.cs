@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
 using Wobble.Game.Files;

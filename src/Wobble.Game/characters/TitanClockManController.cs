@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wobble.Engine;
-using Wobble.Game.Weapons;
 using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Characters;

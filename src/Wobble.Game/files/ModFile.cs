@@ -5,7 +5,6 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Storage;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies.Standins;
 
 namespace Wobble.Game.Files;
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
@@ -152,61 +153,177 @@ public sealed partial class GameplayMgr
     }
 
     /// <summary>
-    /// Adds the objects of slot <paramref name="indexMap"/> to the map: first every object under its saved name, then
-    /// their actions, welds, saved values and children (which may name other loaded objects). Objects already on the
-    /// map that carry a name of the slot are renamed first, so that every name look-up of the load finds the loaded
-    /// object. A slot that fails to load is reported (log line and toast), the file is left as it is, and every object
-    /// made from it is removed again. False when it failed.
+    /// Objects of a slot a frame's load makes: a slot with more is loaded across frames under the loading cover
+    /// (<see cref="LoadMapUnderCover"/>). Making one of a thousand-plank map's objects took 0.05–0.1 ms, so a frame's
+    /// share stays under 10 ms; replaying a record (actions, welds, values) costs far less, and a frame replays
+    /// <see cref="ReplaysPerMade"/> times as many.
+    /// </summary>
+    public const int LoadRecordsPerFrame = 100;
+
+    /// <summary>Records replayed in the time one object is made (see <see cref="LoadRecordsPerFrame"/>).</summary>
+    public const int ReplaysPerMade = 4;
+
+    private SlotLoad? _slotLoad;
+    private float _keptTimeScale, _keptFixedDeltaTime;
+
+    /// <summary>True while a slot is being loaded across frames (the loading cover shows, game time stands still).</summary>
+    public bool IsLoadingMap => _slotLoad != null;
+
+    /// <summary>
+    /// Adds the objects of slot <paramref name="indexMap"/> to the map within this frame: first every object under its
+    /// saved name, then their actions, welds, saved values and children (which may name other loaded objects). Objects
+    /// already on the map that carry a name of the slot are renamed first, so that every name look-up of the load finds
+    /// the loaded object. A slot that fails to load is reported (log line and toast), the file is left as it is, and
+    /// every object made from it is removed again. False when it failed.
     /// </summary>
     public bool LoadMap(int indexMap)
     {
+        if (_slotLoad != null) return false;
+        var load = StartLoad(indexMap);
+        if (load == null) return !_loadFailed;
+        return RunLoad(load, int.MaxValue) == true;
+    }
+
+    /// <summary>
+    /// As <see cref="LoadMap"/>, for the slot screen: a slot the load cannot go through within one frame
+    /// (<see cref="LoadRecordsPerFrame"/>) goes on in the following frames behind the loading cover, with game time
+    /// standing still, so nothing moves before the whole map is there; the cover goes when the last record is in.
+    /// False when it failed at once; a failure later is reported in the same way (toast, objects removed).
+    /// </summary>
+    public bool LoadMapUnderCover(int indexMap)
+    {
+        if (_slotLoad != null) return false;
+        var load = StartLoad(indexMap);
+        if (load == null) return !_loadFailed;
+        var done = RunLoad(load, LoadRecordsPerFrame);
+        if (done != null) return done.Value;
+        _slotLoad = load;
+        var time = Scene.Time;
+        _keptTimeScale = time.TimeScale;
+        _keptFixedDeltaTime = time.FixedDeltaTime;
+        time.TimeScale = 0;
+        GameMgr.Of(Scene)?.popupMgr.ObjectLoading?.SetActive(true);
+        StartRoutine(LoadUnderCover());
+        return true;
+    }
+
+    private IEnumerator LoadUnderCover()
+    {
+        while (_slotLoad is { } load)
+        {
+            yield return null;
+            if (RunLoad(load, LoadRecordsPerFrame) != null) EndCover();
+        }
+    }
+
+    private void EndCover()
+    {
+        _slotLoad = null;
+        var time = Scene.Time;
+        time.TimeScale = _keptTimeScale;
+        time.FixedDeltaTime = _keptFixedDeltaTime;
+        GameMgr.Of(Scene)?.popupMgr.ObjectLoading?.SetActive(false);
+    }
+
+    private bool _loadFailed;
+
+    /// <summary>Reads the slot and readies its load; null when there is nothing to load or the file failed (reported).</summary>
+    private SlotLoad? StartLoad(int indexMap)
+    {
         _loadedSlots.Clear();
+        _loadFailed = false;
         try
         {
             var map = GameMgr.Of(Scene)!.saveLoadMapMgr.GetDataMap(indexMap);
-            if (map == null) return true;
+            if (map == null) return null;
             RenameClashingObjects(map.objects);
-            var linked = NamesLinkedByRecords(map.objects);
-            var moved = 0;
-            var bodiesRefused = 0;
-            var cells = new Dictionary<(int, int, int, int), int>();
-            foreach (var record in map.objects)
-            {
-                if (string.IsNullOrEmpty(record.id)) { _loadedSlots.Add(null); continue; }
-                var inside = StartsInsideAnObject(record, linked);
-                var go = MakeFromRecord(record, Vector2.Zero);
-                if (go == null) bodiesRefused++;
-                else if (inside && MoveToFreeSpace(go, cells)) moved++;
-                _loadedSlots.Add(go);
-            }
-            if (moved > 0) Log.Line($"Map slot {indexMap}: {moved} object(s) started inside another and were moved to the nearest free place");
-            if (bodiesRefused > 0)
-            {
-                Log.Line($"Map slot {indexMap}: {bodiesRefused} bod(y/ies) left out: every body layer is taken");
-                ShowToast(LimitHumanText);
-            }
-            var byName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
-            foreach (var go in _loadedSlots) if (go != null && go.Exists) byName.TryAdd(go.Name, go);
-            for (var i = 0; i < map.objects.Count; i++)
-            {
-                var go = _loadedSlots[i];
-                if (go == null || !go.Exists) continue;
-                ReplayActions(go, map.objects[i]);
-                if (go.GetComponent<IObjectBuilding>() is { } building)
-                    foreach (var weld in map.objects[i].jointsBuilding)
-                        building.ApplyJointsBuilding(weld, FindLoaded(byName, weld.objectConnectName));
-                ReplayValuesAndChildren(go, map.objects[i]);
-            }
+            return new SlotLoad(indexMap, map, NamesLinkedByRecords(map.objects));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            FailLoad(indexMap, e);
+            return null;
+        }
+    }
+
+    /// <summary>Goes through up to <paramref name="budget"/> records of <paramref name="load"/>: true when it is done, false when it failed, null when records are left.</summary>
+    private bool? RunLoad(SlotLoad load, int budget)
+    {
+        try
+        {
+            if (!StepLoad(load, budget)) return null;
+            _loadedSlots.Clear();
             return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Line($"Map slot {indexMap} failed to load, the file is kept as it is: {e.Message}");
-            ShowToast(LoadMapFailedText);
-            foreach (var go in _loadedSlots) if (go != null && go.Exists) RemoveLoaded(go);
+            FailLoad(load.Slot, e);
             return false;
         }
-        finally { _loadedSlots.Clear(); }
+    }
+
+    private void FailLoad(int indexMap, Exception e)
+    {
+        _loadFailed = true;
+        Log.Line($"Map slot {indexMap} failed to load, the file is kept as it is: {e.Message}");
+        ShowToast(LoadMapFailedText);
+        foreach (var go in _loadedSlots) if (go != null && go.Exists) RemoveLoaded(go);
+        _loadedSlots.Clear();
+    }
+
+    /// <summary>The next <paramref name="budget"/> objects made (or four times as many records replayed, once all are made); true once all are.</summary>
+    private bool StepLoad(SlotLoad load, int budget)
+    {
+        var records = load.Map.objects;
+        budget = budget > int.MaxValue / ReplaysPerMade ? int.MaxValue : budget * ReplaysPerMade;
+        for (; budget > 0 && load.Made < records.Count; budget -= ReplaysPerMade, load.Made++)
+        {
+            var record = records[load.Made];
+            if (string.IsNullOrEmpty(record.id)) { _loadedSlots.Add(null); continue; }
+            var inside = StartsInsideAnObject(record, load.Linked);
+            var go = MakeFromRecord(record, Vector2.Zero);
+            if (go == null) load.BodiesRefused++;
+            else if (inside && MoveToFreeSpace(go, load.Cells)) load.Moved++;
+            _loadedSlots.Add(go);
+        }
+        if (load.Made < records.Count) return false;
+        if (load.ByName == null)
+        {
+            if (load.Moved > 0) Log.Line($"Map slot {load.Slot}: {load.Moved} object(s) started inside another and were moved to the nearest free place");
+            if (load.BodiesRefused > 0)
+            {
+                Log.Line($"Map slot {load.Slot}: {load.BodiesRefused} bod(y/ies) left out: every body layer is taken");
+                ShowToast(LimitHumanText);
+            }
+            load.ByName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+            foreach (var go in _loadedSlots) if (go != null && go.Exists) load.ByName.TryAdd(go.Name, go);
+        }
+        for (; budget > 0 && load.Replayed < records.Count; budget--, load.Replayed++)
+        {
+            var i = load.Replayed;
+            var go = _loadedSlots[i];
+            if (go == null || !go.Exists) continue;
+            ReplayActions(go, records[i]);
+            if (go.GetComponent<IObjectBuilding>() is { } building)
+                foreach (var weld in records[i].jointsBuilding)
+                    building.ApplyJointsBuilding(weld, FindLoaded(load.ByName, weld.objectConnectName));
+            ReplayValuesAndChildren(go, records[i]);
+        }
+        return load.Replayed == records.Count;
+    }
+
+    /// <summary>Where the load of one slot has got to: records made, records replayed, and what the first pass found.</summary>
+    private sealed class SlotLoad(int slot, ModelMapData map, HashSet<string> linked)
+    {
+        public int Slot { get; } = slot;
+        public ModelMapData Map { get; } = map;
+        public HashSet<string> Linked { get; } = linked;
+        public Dictionary<(int, int, int, int), int> Cells { get; } = new();
+        public Dictionary<string, GameObject>? ByName { get; set; }
+        public int Made { get; set; }
+        public int Replayed { get; set; }
+        public int Moved { get; set; }
+        public int BodiesRefused { get; set; }
     }
 
     /// <summary>A loaded object by name, or its descendant by "name/path".</summary>

@@ -4,7 +4,6 @@ using Wobble.Engine.Tweens;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Content.Art;
 using Wobble.Game.Services;
 
 namespace Wobble.Game.Screens;

@@ -69,6 +69,17 @@ public class HwasongController : BaseVehicleController, IDamage
     /// <summary>Nothing: once launched the truck stays on until Clear.</summary>
     public override void Deactive() { }
 
+    /// <summary>
+    /// The vehicle's Clear, and the truck is ready again: the launcher back down at rest and, unless the truck is
+    /// wrecked (its missile then blew up where it lay), a missile mounted on it for the next Active to launch.
+    /// </summary>
+    public override void Clear()
+    {
+        base.Clear();
+        _animator?.Play(StateDefault);
+        if (!isBreaked) trMissile?.GameObject.SetActive(true);
+    }
+
     public void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage) => Health = currentHealth - damage;
 
     /// <summary>The launch (called by the launcher's animation): the mounted missile hidden, a flying one sent off from the launch point.</summary>

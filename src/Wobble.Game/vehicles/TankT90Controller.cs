@@ -11,7 +11,6 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Files;
 using Wobble.Game.Objects;
-using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Vehicles;
 

@@ -12,11 +12,9 @@ public sealed partial class ImportOrderTests
 {
     private static readonly string[] StillBothWays =
     [
-        "App <-> Bodies", "App <-> Bodies.Standins", "App <-> Content", "App <-> Files", "App <-> Gameplay",
-        "App <-> Objects", "App <-> Online", "App <-> Screens", "App <-> Services", "App.UI <-> Screens",
-        "App.UI <-> Screens.Saving", "App.UI <-> Services", "Bodies <-> Content.Templates", "Bodies <-> Files",
-        "Bodies <-> Gameplay", "Bodies <-> Objects", "Bodies <-> Objects.Liquids",
-        "Content.Templates <-> Weapons.Explosives", "Files <-> Gameplay", "Files <-> Objects",
+        "App <-> Bodies", "App <-> Content", "App <-> Files", "App <-> Gameplay", "App <-> Objects", "App <-> Online",
+        "App <-> Screens", "App <-> Services", "Bodies <-> Files", "Bodies <-> Gameplay", "Bodies <-> Objects",
+        "Bodies <-> Objects.Liquids", "Files <-> Gameplay", "Files <-> Objects",
     ];
 
     /// <summary>Every namespace of the game with the game namespaces each of its files names (by a using or written out).</summary>

@@ -4,6 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
+using Wobble.Game.Content.Templates;
 using Wobble.Game.Tests.App;
 
 namespace Wobble.Game.Tests.Bodies;

@@ -4,6 +4,7 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.Bodies;
+using Wobble.Game.Content.Templates;
 using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Bodies;

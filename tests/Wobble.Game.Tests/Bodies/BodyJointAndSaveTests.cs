@@ -5,6 +5,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
+using Wobble.Game.Content.Templates;
 using Wobble.Game.Files;
 using Wobble.Game.Tests.App;
 

@@ -5,6 +5,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
+using Wobble.Game.Content.Templates;
 using Wobble.Game.Tests.App;
 using static Wobble.Game.Tests.Bodies.Limbs;
 

@@ -6,6 +6,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Content.Physics;
+using Wobble.Game.Content.Templates;
 using Wobble.Game.Tests.App;
 using static Wobble.Game.Tests.Bodies.Limbs;
 

@@ -4,6 +4,7 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App;
 using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Tests.App;

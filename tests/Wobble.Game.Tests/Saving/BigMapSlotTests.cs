@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Files;
 using Wobble.Game.Gameplay;
+using Wobble.Game.Screens.Saving;
 using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Saving;
@@ -25,6 +26,52 @@ public sealed class BigMapSlotTests
 
         Assert.Equal(placed, MapSlotFile.GetDataMap(1)!.objects.Count);
         Assert.Equal(placed, g.Placed.Count(p => p.Exists));
+    }
+
+    [Fact]
+    public void A_big_slot_loads_across_frames_behind_the_loading_cover_then_shows_every_record_where_it_was_saved()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        g.AddFloor(width: 240, top: 0);
+        const int Crates = 1000;
+        for (var i = 0; i < Crates; i++)
+            g.Crate(new Vector2(-60 + 1.2f * (i % 100), 0.6f + 1.2f * (i / 100)));
+        g.Pause();
+        g.Step();
+        var saved = g.Placed.Where(p => p.Exists).Select(p => p.Transform.Position).OrderBy(p => p.X).ThenBy(p => p.Y).ToList();
+        Assert.True(saved.Count >= Crates, $"{saved.Count} objects on the map");
+        g.SaveSlot(1);
+        g.ClearMap();
+        g.Step(2);
+        Assert.DoesNotContain(g.Placed, p => p.Exists);
+        g.Pause();
+
+        var screen = g.OpenSlots();
+        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(1)));
+        g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
+        g.Step();
+        var cover = g.Mgr.popupMgr.ObjectLoading!;
+        Assert.True(g.Gameplay.IsLoadingMap, "a slot of a thousand records loaded within the frame of the tap");
+        Assert.True(cover.ActiveInHierarchy, "no loading cover while the slot loads");
+        Assert.InRange(g.Placed.Count(p => p.Exists), 0, saved.Count - 1);
+        g.Shot("slot-loading-cover");
+
+        var frames = 0;
+        while (g.Gameplay.IsLoadingMap && frames < 500)
+        {
+            Assert.True(cover.ActiveInHierarchy, $"the cover went away {frames} frames into the load");
+            g.Step();
+            frames++;
+        }
+        Assert.False(g.Gameplay.IsLoadingMap, "the load had not ended 500 frames after the tap");
+        Assert.False(cover.ActiveInHierarchy, "the cover stayed up after the load");
+        Assert.InRange(frames, 2, 500);
+        var loaded = g.Placed.Where(p => p.Exists).Select(p => p.Transform.Position).OrderBy(p => p.X).ThenBy(p => p.Y).ToList();
+        Assert.Equal(saved.Count, loaded.Count);
+        // Time stood still under the cover: every crate is where it was saved, not fallen through the half-made pile.
+        for (var i = 0; i < saved.Count; i++)
+            Assert.True(Vector2.Distance(saved[i], loaded[i]) < 0.01f, $"crate {i} at {loaded[i]}, saved at {saved[i]}");
+        g.Shot("slot-loaded-after-cover");
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Wobble.Engine;
+using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Screens.SurvivorLoadout;

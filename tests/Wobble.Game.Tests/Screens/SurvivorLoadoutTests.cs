@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine.UI;
+using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Screens.SurvivorLoadout;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Wobble.Engine;
+using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.Services;
 using Wobble.Game.Tests.App;

@@ -1,5 +1,6 @@
 using System.Text;
 using Wobble.Engine.Storage;
+using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Files;

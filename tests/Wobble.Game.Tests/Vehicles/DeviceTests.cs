@@ -114,6 +114,29 @@ public sealed class DeviceTests
     }
 
     [Fact]
+    public void A_missile_truck_cleared_after_its_launch_shows_its_missile_again_and_launches_another()
+    {
+        using var g = VehicleStage.Open(out _);
+        var truck = VehicleStage.Place(g, ObjectID.MissileTruck, g.Camera.Transform.Position + new Vector2(-1f, 0.5f));
+        g.Seconds(2);
+        var missile = truck.Transform.Find(HwasongController.ChildMissile)!;
+        var rest = missile.LocalRotation;
+        int Flying() => g.Scene.Roots.Count(r => r.ActiveInHierarchy && r.GetComponent<Wobble.Game.Weapons.Explosives.BallisticMissileController>() != null);
+        VehicleStage.Act(g, truck, ActionObjectType.Freeze);
+        VehicleStage.Act(g, truck, ActionObjectType.Active);
+        g.Until(() => !missile.GameObject.ActiveSelf, 150);
+        Assert.Equal(1, Flying());
+        VehicleStage.Act(g, truck, ActionObjectType.Clean);
+        g.Step();
+        Assert.True(missile.GameObject.ActiveSelf, "the cleared truck's missile is not back on its rail");
+        Assert.Equal(rest, missile.LocalRotation, 1f);
+        g.Shot("missile-truck-cleared");
+        VehicleStage.Act(g, truck, ActionObjectType.Active);
+        g.Until(() => !missile.GameObject.ActiveSelf, 150);
+        Assert.True(Flying() >= 1, "no second missile flew");
+    }
+
+    [Fact]
     public void An_excavator_stops_at_a_body_in_front_of_its_bucket_and_digs_into_it()
     {
         using var g = VehicleStage.Open(out _);

@@ -190,13 +190,13 @@ public sealed class MachinePaletteTests
             }
             case ObjectID.TeslaMech or ObjectID.QuadmechScout:
                 // The walkers step rather than roll: the mech makes about a third of a unit a second.
-                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Drive(machine);
                 g.Seconds(5);
                 Assert.True(machine.Transform.Position.X - at.X > 1f, $"{id} switched on walked only {machine.Transform.Position.X - at.X}");
                 return true;
             default:
             {
-                VehicleStage.Act(g, machine, ActionObjectType.Active);
+                g.Drive(machine);
                 g.Seconds(2);
                 Assert.True(machine.Transform.Position.X - at.X > 1f, $"{id} switched on moved only {machine.Transform.Position.X - at.X}");
                 return true;

@@ -23,10 +23,9 @@ public sealed class PartVehicleTests
         var at = g.Camera.Transform.Position + new Vector2(-2, 0);
         var vehicle = g.Place(id, at - g.DropOffset);
         g.Seconds(2);
-        var man = VehicleStage.SeatBody(g, vehicle, Seat0);
-        g.Seconds(1);
+        var man = VehicleStage.Driver(g, vehicle);
         var start = vehicle.Transform.Position.X;
-        VehicleStage.Act(g, vehicle, ActionObjectType.Active);
+        g.Drive(vehicle, man);
         g.Seconds(3);
         var driven = vehicle.Transform.Position.X - start;
         Assert.True(driven >= 5f, $"{id} drove {driven} units in 3 s");
@@ -60,7 +59,7 @@ public sealed class PartVehicleTests
         g.Seconds(2);
         var step = vehicle.Transform.Position.X + 3.5f;
         AddStep(g, step, floor, WheelRadius(vehicle) * 2 / 4);
-        VehicleStage.Act(g, vehicle, ActionObjectType.Active);
+        g.Drive(vehicle);
         var root = vehicle.GetComponent<BaseVehicleController>()!;
         g.Seconds(4);
         foreach (var part in root.parts)
@@ -78,7 +77,7 @@ public sealed class PartVehicleTests
         g.Seconds(2);
         var root = vehicle.GetComponent<BaseVehicleController>()!;
         var wheel = vehicle.Transform.Find(MachineNames.WheelBack)!.GameObject.GetComponent<VehiclePart>()!;
-        VehicleStage.Act(g, vehicle, ActionObjectType.Active);
+        g.Drive(vehicle);
         g.Seconds(0.5f);
         // The finger takes the back wheel and flicks it up and away.
         g.Finger.InWorld.Drag(wheel.Transform.Position, wheel.Transform.Position + new Vector2(-2.5f, 0.3f), frames: 2);

@@ -57,7 +57,7 @@ public sealed class TankTests
         var controller = tank.GetComponent<TankT90Controller>()!;
         var wheel = controller.trWheels[0];
         var turned = wheel.LocalRotation;
-        VehicleStage.Act(g, tank, ActionObjectType.Active);
+        g.Drive(tank);
         var slid = false;
         for (var i = 0; i < 100; i++)
         {

@@ -38,9 +38,7 @@ public sealed class VehicleShotTests
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
         var bus = g.Place(ObjectID.Bus, g.Camera.Transform.Position + new Vector2(0.2f, 0.5f) - g.DropOffset);
         g.Seconds(2);
-        VehicleStage.SeatBody(g, bus, MachineNames.Seat + "0");
-        g.Seconds(1);
-        VehicleStage.Act(g, bus, ActionObjectType.Active);
+        g.Drive(bus, VehicleStage.Driver(g, bus));
         var sheet = new ContactSheet(4, 3);
         for (var i = 0; i < 12; i++)
         {

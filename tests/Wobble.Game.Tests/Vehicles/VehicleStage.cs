@@ -48,6 +48,15 @@ internal static class VehicleStage
         return man;
     }
 
+    /// <summary>A body from the palette standing on the floor 1.2 before the vehicle's front end (the palette lies along the screen's left), for <see cref="TestGame.Drive"/> to seat.</summary>
+    internal static HumanController Driver(TestGame g, GameObject vehicle)
+    {
+        var front = vehicle.GetComponentsInChildren<Wobble.Engine.Physics.Collider>().Max(c => c.Bounds.Max.X);
+        var man = g.Place(ObjectID.TomatoMan2, new Vector2(front + 1.2f, vehicle.Transform.Position.Y + 0.5f) - g.DropOffset).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        return man;
+    }
+
     /// <summary>Pauses (so what is saved is where it is found again) unless paused.</summary>
     internal static void Pause(TestGame g)
         => g.Pause();

@@ -17,11 +17,10 @@ public sealed class WalkerTests
         var mech = VehicleStage.Place(g, ObjectID.TeslaMech, g.Camera.Transform.Position + new Vector2(-0.5f, 0.5f));
         g.Seconds(2);
         var root = mech.GetComponent<TeslaMechController>()!;
-        var man = VehicleStage.SeatBody(g, mech, WalkerSeat.ChildPointSit);
-        Assert.False(root.isSitSlotAvailable, "the seat is still free with a body on it");
-        g.Seconds(1);
+        var man = VehicleStage.Driver(g, mech);
         var start = mech.Transform.Position;
-        VehicleStage.Act(g, mech, ActionObjectType.Active);
+        g.Drive(mech, man);
+        Assert.False(root.isSitSlotAvailable, "the seat is still free with a body on it");
         var sheet = new ContactSheet(6, 2);
         for (var i = 0; i < 12; i++)
         {
@@ -78,12 +77,11 @@ public sealed class WalkerTests
     public void The_scout_walks_with_a_body_seated()
     {
         using var g = VehicleStage.Open(out _);
-        var scout = VehicleStage.Place(g, ObjectID.QuadmechScout, g.Camera.Transform.Position + new Vector2(-2, 0.5f));
+        var scout = VehicleStage.Place(g, ObjectID.QuadmechScout, g.Camera.Transform.Position + new Vector2(-1, 0.5f));
         g.Seconds(2);
-        var man = VehicleStage.SeatBody(g, scout, WalkerSeat.ChildPointSit);
-        g.Seconds(1);
+        var man = VehicleStage.Driver(g, scout);
         var x = scout.Transform.Position.X;
-        VehicleStage.Act(g, scout, ActionObjectType.Active);
+        g.Drive(scout, man);
         g.Seconds(3);
         var walked = scout.Transform.Position.X - x;
         Assert.True(walked > 2f, $"the scout walked {walked} units in 3 s");

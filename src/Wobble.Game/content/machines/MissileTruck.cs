@@ -49,7 +49,7 @@ public static class MissileTruck
             var wreck = MachineKit.Picture(root, H.ChildBreakEffect, VehicleArt.Wreck, new Vector2(0, 0.4f), new Vector2(2.4f, 1.4f), 9);
             wreck.SetActive(false);
             var animator = root.AddComponent<Animator>();
-            animator.AddState(H.StateDefault, new AnimationClip(H.StateDefault, 0f));
+            animator.AddState(H.StateDefault, new AnimationClip(H.StateDefault, 0f).AddRotationKey(H.ChildMissile, 0, RailDown));
             animator.AddState(H.StatePreAttack, new AnimationClip(H.StatePreAttack, RaiseSeconds)
                 .AddRotationKey(H.ChildMissile, 0, RailDown)
                 .AddRotationKey(H.ChildMissile, RaiseSeconds * 0.8f, RailUp)

@@ -86,7 +86,9 @@ public static class TeslaMech
             }
             foreach (var hand in new[] { M.ChildHandFront, M.ChildHandBack }) Gun(root.Transform.Find(hand)!.GameObject);
             root.CreateChild(M.ChildPointFront, new Vector2(0.9f, 0));
-            var sit = root.CreateChild(WalkerSeat.ChildPointSit, new Vector2(-0.25f, 0.5f));
+            // The seat is on the back of the hull: a seated rider's legs hang down the hull, and nearer its middle
+            // their feet reached the tops of the thighs, which kicked them until a knee tore.
+            var sit = root.CreateChild(WalkerSeat.ChildPointSit, new Vector2(-0.45f, 0.5f));
             sit.Layer = root.Layer;
             MachineKit.BoxChild(root, WalkerSeat.ChildColliderSit, new Vector2(-0.25f, 0.8f), new Vector2(1f, 0.6f), trigger: true);
             var wreck = MachineKit.Picture(root, M.ChildBreakEffect, VehicleArt.Wreck, new Vector2(0, 0.2f), new Vector2(1.6f, 1.2f), 9);

@@ -1,4 +1,5 @@
 using Wobble.Engine;
+using Wobble.Game.Bodies;
 
 namespace Wobble.Game.Content.Templates;
 
@@ -10,6 +11,6 @@ public static partial class BodyTemplates
 
     public static void Register(TemplateRegistry templates)
     {
-        RegisterBloodSplashes(templates);
+        BloodSplashTemplates.Register(templates);
     }
 }

@@ -8,6 +8,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects.Environment;
+using Wobble.Game.Weapons.Explosives;
 
 namespace Wobble.Game.Content.Templates;
 
@@ -18,8 +19,8 @@ public static partial class MaterialTemplates
 {
     /// <summary>Flames that set what they touch burning (what the fire power and burning weapons emit).</summary>
     public const string FireSpread = "Effects/FireSpread";
-    /// <summary>A poison gas cloud that infects the limbs entering it; lasts 6 s.</summary>
-    public const string PoisonGas = "Effects/PoisonGas";
+    /// <summary>A poison gas cloud that infects the limbs entering it; lasts 6 s (the gas can lets it out).</summary>
+    public const string PoisonGas = GasController.CloudTemplate;
 
     /// <summary>Layers shards, leaves and chips bounce on: the ground only, so an effect never pushes through props.</summary>
     private static readonly int GroundMask = 1 << PhysicsLayerTable.Ground;

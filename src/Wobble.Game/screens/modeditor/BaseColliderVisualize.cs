@@ -4,7 +4,6 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
-using Wobble.Game.Bodies.Standins;
 
 namespace Wobble.Game.Screens.ModEditor;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.UI;
-using Wobble.Game.Bodies.Standins;
+using Wobble.Game.App;
 
 namespace Wobble.Game.Screens.ModEditor;
 

@@ -5,7 +5,6 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Files;
 using Wobble.Game.Services;
 using N = Wobble.Game.Screens.ModEditor.ModEditorNames;

@@ -119,7 +119,7 @@ public sealed class UISaveLoad : BaseUI
             Mgr.popupMgr.ShowPopupText(EmptySlotText, CanvasType.CanvasPopupGeneral);
             return;
         }
-        Mgr.gameplayMgr!.LoadMap(indexMap);
+        Mgr.gameplayMgr!.LoadMapUnderCover(indexMap);
     }
 
     /// <summary>Each card shows its slot's thumbnail (or "Empty"), the card of the chosen slot marked.</summary>

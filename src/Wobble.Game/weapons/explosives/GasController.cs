@@ -2,7 +2,6 @@ using Wobble.Engine;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Content.Templates;
 
 namespace Wobble.Game.Weapons.Explosives;
 
@@ -12,6 +11,9 @@ namespace Wobble.Game.Weapons.Explosives;
 /// </summary>
 public sealed class GasController : BaseExplosiveObject
 {
+    /// <summary>The poison cloud's template: a gas cloud that infects the limbs entering it; lasts 6 s.</summary>
+    public const string CloudTemplate = "Effects/PoisonGas";
+
     public float cntTimeUsed;
     public float timeActive;
     public MySpawnParticle? spawnSmoke;
@@ -25,8 +27,8 @@ public sealed class GasController : BaseExplosiveObject
         spawnSmoke = Child(ExplosiveNames.ParticleSmoke)?.GameObject.GetComponent<MySpawnParticle>();
         timeActive = radiusEffect;
         // The gas it lets out is the poison cloud that infects the limbs it drifts over.
-        if (spawnSmoke != null && spawnSmoke.particlePrefab == null && Scene.Templates.Contains(MaterialTemplates.PoisonGas))
-            spawnSmoke.particlePrefab = Scene.Templates.Get(MaterialTemplates.PoisonGas);
+        if (spawnSmoke != null && spawnSmoke.particlePrefab == null && Scene.Templates.Contains(CloudTemplate))
+            spawnSmoke.particlePrefab = Scene.Templates.Get(CloudTemplate);
     }
 
     /// <summary>True while it lets out gas.</summary>

@@ -2,18 +2,19 @@ using Wobble.Engine;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
+using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 
-namespace Wobble.Game.Content.Templates;
+namespace Wobble.Game.Bodies;
 
-public static partial class BodyTemplates
+/// <summary>The pooled blood splash templates the body's wounds draw from.</summary>
+public static class BloodSplashTemplates
 {
     /// <summary>The four pooled blood splashes, in template order (<see cref="PrefabName.BloodSplash1"/> to 4).</summary>
     public static readonly PrefabName[] BloodSplashes = [PrefabName.BloodSplash1, PrefabName.BloodSplash2, PrefabName.BloodSplash3, PrefabName.BloodSplash4];
 
     /// <summary>Registers "Effects/BloodSplash1" .. "Effects/BloodSplash4" (the paths the prefab table gives them).</summary>
-    public static void RegisterBloodSplashes(TemplateRegistry templates)
+    public static void Register(TemplateRegistry templates)
     {
         for (var i = 0; i < BloodSplashes.Length; i++)
         {

@@ -1,6 +1,6 @@
 using Wobble.Engine.Graphics;
 
-namespace Wobble.Game.Bodies.Standins;
+namespace Wobble.Game.App;
 
 /// <summary>One collider of a mod part (type 0 box, 1 circle, 2 capsule; para1/2 centre, para3/4 size or para3 radius; local units).</summary>
 public class DataColliderSave

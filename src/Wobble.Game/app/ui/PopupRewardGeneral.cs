@@ -2,10 +2,9 @@ using System.Globalization;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.UI;
-using Wobble.Game.App;
-using Wobble.Game.App.UI;
+using Wobble.Game.Services;
 
-namespace Wobble.Game.Services;
+namespace Wobble.Game.App.UI;
 
 /// <summary>The shared popup that announces a reward: an icon and the amount after a plus sign.</summary>
 public sealed class PopupRewardGeneral : BaseUI

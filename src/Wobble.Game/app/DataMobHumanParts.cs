@@ -1,6 +1,4 @@
-using Wobble.Game.App;
-
-namespace Wobble.Game.Bodies.Standins;
+namespace Wobble.Game.App;
 
 /// <summary>The drawn parts of a body mod (none for any other record).</summary>
 internal static class DataMobHumanParts

@@ -4,10 +4,10 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
-using Wobble.Game.Content.Templates;
 
-namespace Wobble.Game.Bodies;
+namespace Wobble.Game.Content.Templates;
 
 /// <summary>
 /// A bare stage for bodies: a scene with the game's physics layers, a long ground whose top is at y = 0, a camera

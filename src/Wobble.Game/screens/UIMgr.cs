@@ -1,7 +1,8 @@
+using Wobble.Game.App;
+using Wobble.Game.App.UI;
 using Wobble.Game.Screens.Saving;
-using Wobble.Game.Screens;
 
-namespace Wobble.Game.App.UI;
+namespace Wobble.Game.Screens;
 
 /// <summary>
 /// The registry through which other code reaches the live instance of the screens it talks to. Each screen sets

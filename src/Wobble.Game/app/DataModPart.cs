@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobble.Game.App.Enums;
 
-namespace Wobble.Game.Bodies.Standins;
+namespace Wobble.Game.App;
 
 /// <summary>One drawn part of a body mod: which limb, its picture and its colliders.</summary>
 public class DataModPart

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Screens.Saving;
+using Wobble.Testing;
+
+namespace Wobble.Bench.World;
+
+/// <summary>
+/// How a big map slot loads through the slot screen (<c>-- slotprobe [ITEMS [RUNS]]</c>): the game world of ITEMS planks
+/// (with its bodies and ropes) saved to a slot, the map cleared, then the slot loaded RUNS times by its Load button
+/// (cleared between runs); prints the frames the load took under the loading cover and each frame's time, the frame of
+/// the tap included.
+/// </summary>
+public static class SlotLoadProbe
+{
+    public static void Run(string[] args)
+    {
+        var items = args.Length > 1 ? int.Parse(args[1]) : 1000;
+        var runs = args.Length > 2 ? int.Parse(args[2]) : 3;
+        using var w = GameWorld.Build(13, items, items / 10);
+        var g = w.Game;
+        g.Resize(1280, 720); // the world's wide screen has no room for the slot screen
+        g.Step(5);
+        g.Pause();
+        g.Step();
+        var records = g.Placed.Count(p => p.Exists);
+        g.SaveSlot(1);
+        for (var run = 0; run < runs; run++)
+        {
+            g.ClearMap();
+            g.Step(2);
+            g.Pause();
+            var screen = g.OpenSlots();
+            g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(1)));
+            g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
+            var times = new List<double>();
+            var t = Stopwatch.GetTimestamp();
+            g.Step(); // the frame of the tap's release: the load starts here
+            times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            while (g.Gameplay.IsLoadingMap && times.Count < 2000)
+            {
+                t = Stopwatch.GetTimestamp();
+                g.Step();
+                times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            }
+            var loaded = g.Placed.Count(p => p.Exists);
+            var sorted = times.OrderBy(x => x).ToArray();
+            Console.WriteLine($"run {run + 1}: {loaded} of {records} records in {times.Count} frames, {times.Sum():0} ms in all; " +
+                              $"per frame median {sorted[sorted.Length / 2]:0.0} ms, worst {sorted[^1]:0.0} ms: {string.Join(" ", times.Select(x => x.ToString("0")))}");
+            g.Step();
+            g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
+        }
+    }
+}

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Wobble.Desktop;
+using Wobble.Engine;
+using Wobble.Engine.Hosting;
+using Wobble.Engine.Rendering;
+using Wobble.Game.App.Enums;
+using Wobble.Samples;
+using Wobble.Testing;
+
+namespace Wobble.Bench.World;
+
+/// <summary>
+/// What drawing costs the window's CPU (<c>-- drawprobe [FRAMES [ITEMS]]</c>, under <c>xvfb-run -a -s "-screen 0
+/// 2880x720x24"</c>): the drawing benchmark's scene (2,000 sprites) and the game world of ITEMS planks (1,000 by default,
+/// with its bodies and ropes) zoomed out to the whole map, each drawn FRAMES frames through the window's own drawer.
+/// Per frame it prints the world lists' building, their building and submission in all (what the CPU spends before the
+/// buffer swap) and the swap itself (on a software rasterizer that is the rasterizing), as medians and 95th percentiles;
+/// then a few frames close on one body. With <c>PROBE_SHOTS=DIR</c> the last frame of each is written there as a PNG.
+/// </summary>
+public static class WindowDrawProbe
+{
+    public static void Run(string[] args)
+    {
+        var frames = args.Length > 1 ? int.Parse(args[1]) : 600;
+        var items = args.Length > 2 ? int.Parse(args[2]) : 1000;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(GameWorld.Width, GameWorld.Height, "drawprobe");
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            using (var bench = new TestHost(DrawBenchScene.Build, 1280, 720, 1f / 90))
+                Measure("drawing benchmark (2,000 sprites)", bench, 1280, 720, frames, "bench");
+            var sw = Stopwatch.StartNew();
+            using var w = GameWorld.Build(13, items, items / 10);
+            Console.WriteLine($"world built in {sw.Elapsed.TotalSeconds:0.0} s: {w.Count(ObjectID.WoodenPlank)} planks, {w.Count(ObjectID.Rope)} ropes, {w.Count(ObjectID.TomatoMan2)} bodies");
+            var g = w.Game;
+            for (var i = 0; i < 40 && g.Camera.OrthographicSize < g.Gameplay.MaxZoomOut - 1e-3f; i++)
+                g.Wheel(-10, new Vector2(GameWorld.Width / 2f, GameWorld.Height / 2f));
+            w.Step(GameWorldBenchmark.SettleFrames);
+            Measure($"game world of {items} planks in full view (camera size {g.Camera.OrthographicSize:0.0})", g, GameWorld.Width, GameWorld.Height, frames, "world");
+            // Close on a body: its limbs overlap by design, so the order they are drawn in shows.
+            var body = g.PlacedOf(ObjectID.TomatoMan2).First();
+            g.FrameOn(body.Transform.Position, 1.2f);
+            Measure("one body close up", g, GameWorld.Width, GameWorld.Height, 30, "body");
+        }
+        finally { Raylib.CloseWindow(); }
+    }
+
+    private static void Measure(string what, TestHost h, int width, int height, int frames, string shot)
+    {
+        var shots = Environment.GetEnvironmentVariable("PROBE_SHOTS");
+        var fonts = new RaylibFonts();
+        var textures = new TextureCache<Texture2D>(new RaylibTextureUploader());
+        var drawer = new RaylibDrawer(textures, fonts);
+        using var capture = new RaylibCaptureRenderer(drawer);
+        var frameDrawer = new RaylibFrameDrawer(drawer, textures, capture);
+        frameDrawer.Attach(h.Scene);
+        Raylib.SetWindowSize(width, height);
+        var prepare = new List<double>(frames);
+        var draw = new List<double>(frames);
+        var swap = new List<double>(frames);
+        var handOver = new List<double>(frames);
+        var primitives = 0;
+        try
+        {
+            for (var i = 0; i < frames + 60; i++)
+            {
+                h.Step();
+                if (shots != null && i == frames + 59) h.Host.RequestScreenshot(Path.Combine(shots, $"drawprobe-{shot}.png"));
+                double p0 = frameDrawer.PrepareMs, d0 = frameDrawer.DrawMs, f0 = drawer.FlushMs;
+                var t = Stopwatch.GetTimestamp();
+                frameDrawer.DrawFrame(h.Host, h.Scene, width, height);
+                var all = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                if (i < 60) continue; // warm: pictures uploaded, the compiler done
+                prepare.Add(frameDrawer.PrepareMs - p0);
+                draw.Add(frameDrawer.DrawMs - d0);
+                handOver.Add(drawer.FlushMs - f0);
+                swap.Add(all - (frameDrawer.DrawMs - d0));
+            }
+            primitives = drawer.Primitives;
+            if (shots != null) Capture(h, capture, shots, shot);
+        }
+        finally
+        {
+            drawer.Dispose();
+            textures.Clear();
+            fonts.Dispose();
+        }
+        Console.WriteLine($"{what}: {frames} frames, {primitives} primitives a frame");
+        Console.WriteLine($"  world lists built      {Stats(prepare)}");
+        Console.WriteLine($"  lists built, submitted {Stats(draw)}  (the CPU's drawing)");
+        Console.WriteLine($"  of which handing over  {Stats(handOver)}  (upload and draw calls: on a software rasterizer these transform the vertices)");
+        Console.WriteLine($"  swap (rasterizing)     {Stats(swap)}");
+    }
+
+    /// <summary>A capture (what a slot's thumbnail is) through the window's off-screen path, beside the same through the CPU's.</summary>
+    private static void Capture(TestHost h, ICaptureRenderer capture, string shots, string shot)
+    {
+        if (h.MainCamera is not { } cam) return;
+        var world = h.Scene.GetSystem<WorldRenderer>()!;
+        var old = cam.TargetImage;
+        try
+        {
+            foreach (var (name, renderer) in new (string, ICaptureRenderer)[] { ("gpu", capture), ("cpu", new SoftwareCaptureRenderer()) })
+            {
+                world.CaptureRenderer = renderer;
+                cam.TargetImage = new Wobble.Engine.Graphics.Image(480, 270);
+                cam.Render();
+                File.WriteAllBytes(Path.Combine(shots, $"drawprobe-{shot}-capture-{name}.png"), cam.TargetImage.EncodePng());
+            }
+        }
+        finally
+        {
+            cam.TargetImage = old;
+            world.CaptureRenderer = capture;
+        }
+    }
+
+    private static string Stats(List<double> xs)
+    {
+        var s = xs.OrderBy(x => x).ToArray();
+        return $"median {s[s.Length / 2]:0.000} ms, p95 {s[(int)(s.Length * 0.95)]:0.000} ms, mean {s.Average():0.000} ms";
+    }
+}

@@ -1,0 +1,126 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Wobble.Desktop;
+
+/// <summary>
+/// Triangles for the GPU, written straight into a plain array (position, texture coordinate, colour per vertex) and
+/// handed over in one upload per <see cref="Flush"/>, drawn with rlgl's default shader in runs of one texture each.
+/// rlgl's own immediate mode takes three native calls per vertex, which cost more than the drawing itself once a frame
+/// has tens of thousands of vertices. Positions come in target pixels (y down) and are stored in the GPU's clip space,
+/// so nothing depends on rlgl's matrices. Uploads rotate over a few buffers, so filling one never waits for the GPU
+/// to finish reading the last.
+/// </summary>
+internal sealed unsafe class VertexBatch : IDisposable
+{
+    /// <summary>Vertices one buffer holds (a multiple of 3).</summary>
+    public const int Capacity = 3 * 20000;
+    private const int Buffers = 4;
+    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+
+    private readonly Vertex[] _vertices = new Vertex[Capacity];
+    private readonly uint[] _vao = new uint[Buffers], _vbo = new uint[Buffers];
+    private readonly List<Segment> _segments = new();
+    private int _count, _next;
+    private float _sx = 1, _sy = 1;
+
+    public VertexBatch()
+    {
+        var locs = Rlgl.GetShaderLocsDefault();
+        var position = (uint)locs[(int)ShaderLocationIndex.VertexPosition];
+        var texcoord = (uint)locs[(int)ShaderLocationIndex.VertexTexcoord01];
+        var color = (uint)locs[(int)ShaderLocationIndex.VertexColor];
+        for (var i = 0; i < Buffers; i++)
+        {
+            _vao[i] = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(_vao[i]);
+            _vbo[i] = Rlgl.LoadVertexBuffer(null, Capacity * sizeof(Vertex), true);
+            Rlgl.SetVertexAttribute(position, 2, GlFloat, false, sizeof(Vertex), 0);
+            Rlgl.EnableVertexAttribute(position);
+            Rlgl.SetVertexAttribute(texcoord, 2, GlFloat, false, sizeof(Vertex), 8);
+            Rlgl.EnableVertexAttribute(texcoord);
+            Rlgl.SetVertexAttribute(color, 4, GlUnsignedByte, true, sizeof(Vertex), 16);
+            Rlgl.EnableVertexAttribute(color);
+        }
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Vertices handed to the GPU since start (diagnostics).</summary>
+    public long Drawn { get; private set; }
+
+    /// <summary>Milliseconds spent handing vertices over since start: the upload and the draw calls (diagnostics; on a software rasterizer the draw calls transform the vertices too).</summary>
+    public double FlushMs { get; private set; }
+
+    /// <summary>Sets the size of the target the next vertices are for (the window, or an off-screen picture); flushes first.</summary>
+    public void Target(int width, int height)
+    {
+        Flush();
+        _sx = 2f / Math.Max(1, width);
+        _sy = 2f / Math.Max(1, height);
+    }
+
+    /// <summary>Room for <paramref name="vertices"/> more with <paramref name="texture"/>; returns where to write them.</summary>
+    public Span<Vertex> Reserve(uint texture, int vertices)
+    {
+        if (_count + vertices > Capacity) Flush();
+        var n = _segments.Count;
+        if (n == 0 || _segments[n - 1].Texture != texture) _segments.Add(new Segment(texture, _count, vertices));
+        else _segments[n - 1] = _segments[n - 1] with { Count = _segments[n - 1].Count + vertices };
+        var span = _vertices.AsSpan(_count, vertices);
+        _count += vertices;
+        return span;
+    }
+
+    /// <summary>A vertex at target pixel (<paramref name="x"/>, <paramref name="y"/>), y down.</summary>
+    public Vertex At(float x, float y, float u, float v, uint rgba) => new(x * _sx - 1f, 1f - y * _sy, u, v, rgba);
+
+    /// <summary>Draws what was reserved, after whatever rlgl's own batch holds (raylib's own shapes come first).</summary>
+    public void Flush()
+    {
+        if (_count == 0) return;
+        var t = System.Diagnostics.Stopwatch.GetTimestamp();
+        Rlgl.DrawRenderBatchActive();
+        var vao = _vao[_next];
+        var vbo = _vbo[_next];
+        _next = (_next + 1) % Buffers;
+        Rlgl.EnableVertexArray(vao);
+        fixed (Vertex* p = _vertices) Rlgl.UpdateVertexBuffer(vbo, p, _count * sizeof(Vertex), 0);
+        var shader = Rlgl.GetShaderIdDefault();
+        var locs = Rlgl.GetShaderLocsDefault();
+        Rlgl.EnableShader(shader);
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], System.Numerics.Matrix4x4.Identity);
+        var white = stackalloc float[] { 1, 1, 1, 1 };
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], white, (int)ShaderUniformDataType.Vec4, 1);
+        var unit = 0;
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        foreach (var s in _segments)
+        {
+            Rlgl.EnableTexture(s.Texture);
+            Rlgl.DrawVertexArray(s.Start, s.Count);
+        }
+        Rlgl.DisableTexture();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Drawn += _count;
+        FlushMs += System.Diagnostics.Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+        _count = 0;
+        _segments.Clear();
+    }
+
+    public void Dispose()
+    {
+        for (var i = 0; i < Buffers; i++)
+        {
+            if (_vbo[i] != 0) Rlgl.UnloadVertexBuffer(_vbo[i]);
+            if (_vao[i] != 0) Rlgl.UnloadVertexArray(_vao[i]);
+            _vbo[i] = _vao[i] = 0;
+        }
+    }
+
+    /// <summary>One vertex as the GPU reads it: clip-space position, texture coordinate, colour bytes R, G, B, A.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public readonly record struct Vertex(float X, float Y, float U, float V, uint Rgba);
+
+    private readonly record struct Segment(uint Texture, int Start, int Count);
+}
