@@ -222,7 +222,7 @@ public sealed class OnePieceCreatureTests
             g.Step();
             if (knucle.lashes > 0 && strip.Count < 12 && frame % 3 == 0) strip.Add(g.Scene);
         }
-        while (strip.Count < 12) { g.Step(3); strip.Add(g.Scene); }
+        for (var i = 0; i < 12 && strip.Count < 12; i++) { g.Step(3); strip.Add(g.Scene); }
         strip.Save("shin-knucle-lash");
         f.Shot("shin-knucle-after-lash");
         Assert.True(knucle.strikes > 0 && man.Health < health, $"the tongue did not hurt the body within 6 s ({knucle.lashes} lashes, {knucle.strikes} strikes)");
