@@ -20,6 +20,9 @@ public static class StillProbe
 {
     private static readonly FieldInfo Rising = typeof(HumanController).GetField("_rising", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
+    // The benchmark world's planks for the world modes (STILL_ITEMS=300 for the smaller world; a tenth as many ropes).
+    private static int WorldItems => Environment.GetEnvironmentVariable("STILL_ITEMS") is { } n ? int.Parse(n) : 1000;
+
     public static void Run(string[] args)
     {
         var ground = args.Length > 1 ? args[1] : "pile";
@@ -27,14 +30,14 @@ public static class StillProbe
         var every = args.Length > 3 ? int.Parse(args[3]) : 5;
         if (ground == "worldwatch")
         {
-            using var w = World.GameWorld.Build(13, 1000, 100);
+            using var w = World.GameWorld.Build(13, WorldItems, WorldItems / 10);
             w.Step(World.GameWorldBenchmark.SettleFrames);
             WatchWorld(w, (int)(seconds / 0.02f), every);
             return;
         }
         if (ground == "bodies")
         {
-            using var w = World.GameWorld.Build(13, 1000, 100);
+            using var w = World.GameWorld.Build(13, WorldItems, WorldItems / 10);
             w.Step(World.GameWorldBenchmark.SettleFrames);
             WatchBodies(w, (int)(seconds / 0.02f), every);
             return;
@@ -43,7 +46,7 @@ public static class StillProbe
         {
             // The benchmark world; the body watched is the one nearest x = EVERY's next argument (default 7.9).
             var at = args.Length > 4 ? float.Parse(args[4]) : 7.9f;
-            using var w = World.GameWorld.Build(13, 1000, 100);
+            using var w = World.GameWorld.Build(13, WorldItems, WorldItems / 10);
             w.Step(World.GameWorldBenchmark.SettleFrames);
             var body = w.Game.PlacedOf(ObjectID.TomatoMan2).OrderBy(b => MathF.Abs(b.Transform.Position.X - at)).First().GetComponent<HumanController>()!;
             var near = w.Game.PlacedOf(ObjectID.WoodenPlank).Where(p => Vector2.Distance(p.Transform.Position, body.trLowerBody!.Transform.Position) < 1.6f).ToList();

@@ -21,7 +21,9 @@ public static class CrateFallProbe
         var crates = args.Length > 1 ? int.Parse(args[1]) : 3000;
         var frames = args.Length > 2 ? int.Parse(args[2]) : 600;
         var draw = args.Length > 3 ? double.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) / 1000 : 0;
-        foreach (var budget in new[] { GameHost.WindowStepBudget, 0f })
+        // "budget" as the fifth argument runs only the window's way, with its step budget.
+        float[] budgets = args.Length > 4 && args[4] == "budget" ? [GameHost.WindowStepBudget] : [GameHost.WindowStepBudget, 0f];
+        foreach (var budget in budgets)
         {
             using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
             g.AddFloor(width: 240, top: 0);

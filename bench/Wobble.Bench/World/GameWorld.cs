@@ -45,9 +45,9 @@ public sealed class GameWorld : IDisposable
     public PhysicsWorld Physics { get; }
 
     /// <summary>Boots the game and fills the meadow with <paramref name="items"/> planks, <paramref name="ropes"/> ropes and <paramref name="bodies"/> bodies.</summary>
-    public static GameWorld Build(int bodies, int items, int ropes)
+    public static GameWorld Build(int bodies, int items, int ropes, float frameSeconds = TestHost.DefaultFrameSeconds)
     {
-        var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, FrameSeconds = frameSeconds });
         var w = new GameWorld(g);
         try
         {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
+using Wobble.Testing;
 
 namespace Wobble.Bench.World;
 
@@ -23,7 +24,9 @@ public static class GameWorldProbe
         var frames = args.Length > 3 ? int.Parse(args[3]) : 1000;
         var bodies = args.Length > 4 ? int.Parse(args[4]) : 13;
         var sw = Stopwatch.StartNew();
-        using var w = GameWorld.Build(bodies, items, ropes);
+        // PROBE_FRAME_MS=90 runs the game at 0.09 s frames (several physics steps each) from its boot on.
+        var frame = Environment.GetEnvironmentVariable("PROBE_FRAME_MS") is { } ms ? float.Parse(ms, System.Globalization.CultureInfo.InvariantCulture) / 1000 : TestHost.DefaultFrameSeconds;
+        using var w = GameWorld.Build(bodies, items, ropes, frame);
         Console.WriteLine($"built in {sw.Elapsed.TotalSeconds:0.0} s: {w.Count(ObjectID.WoodenPlank)} planks, {w.Count(ObjectID.Rope)} ropes, {w.Count(ObjectID.TomatoMan2)} bodies");
         w.Step(GameWorldBenchmark.SettleFrames);
         var bins = new int[5];

@@ -3,7 +3,8 @@ namespace Wobble.Engine.Tweens;
 /// <summary>
 /// Runs a scene's tweens, delayed calls and sequences (<c>scene.GetOrAddSystem&lt;TweenSystem&gt;()</c>, or
 /// <c>scene.Tweens()</c>). Scaled-time tweens advance in the Update stage, then real-time ones; physics-time
-/// tweens advance once per physics step, before the physics world (see <see cref="Scene"/> for the frame).
+/// tweens advance once per physics step, before the physics world (see <see cref="Scene"/> for the frame). A frame
+/// that runs several physics steps advances its scaled tweens a step's worth at a time, before each of its steps.
 /// A tween created during a pass of its clock first advances at that clock's next pass.
 /// Nodes are pooled: the handles (<see cref="Tween"/>, <see cref="Sequence"/>) carry a generation, so a handle
 /// kept after its tween died is harmless. Finding the tweens of a target, owner or id is a dictionary lookup.
@@ -53,16 +54,48 @@ public sealed partial class TweenSystem : SceneSystem
 
     // ---------------------------------------------------------------- stages
 
+    // A frame that runs several physics steps plays its scaled time in slices, one a step: a step's worth in the Update
+    // stage, then before each further step (before the physics world) a step's worth, the last of them all that is
+    // left, and whatever dropped steps (a step budget) left after them. A frame of one step or none plays it all in
+    // the Update stage, as always. A game loop timed by scaled tweens (a body's balance, 0.02 s a beat) then beats once
+    // per step, each beat reading the bodies as the step before left them, at any frame length: run all at once in a
+    // 0.09 s frame, four or five beats read the same bodies before any step moved them and set the forces for the
+    // whole frame, and the bodies on a pile never came to rest.
+    private float _scaledLeft;
+    private int _stepsDue;
+
     protected internal override void Update()
     {
         var t = Scene.Time;
-        RunPass(_scaled, t.FrameDeltaTime);
+        var step = t.FixedDeltaTime;
+        var frame = t.FrameDeltaTime;
+        // The steps this frame will run (the frame loop's own count), unless a step budget stops it sooner.
+        _stepsDue = step > 0 ? (int)Math.Min(Math.Floor((t.Accumulator + frame) / step + 1e-4), t.MaximumStepsPerFrame) : 0;
+        var slice = _stepsDue > 1 ? step : frame;
+        _scaledLeft = frame - slice;
+        RunPass(_scaled, slice);
         RunPass(_real, t.UnscaledDeltaTime);
     }
 
-    protected internal override void FixedStep(float dt) => RunPass(_physics, dt);
+    protected internal override void FixedStep(float dt)
+    {
+        var k = Scene.Time.StepsThisFrame; // steps of this frame run before this one
+        if (_scaledLeft > 0 && k > 0)
+        {
+            var slice = k + 1 >= _stepsDue ? _scaledLeft : MathF.Min(_scaledLeft, dt);
+            _scaledLeft -= slice;
+            RunPass(_scaled, slice);
+        }
+        RunPass(_physics, dt);
+    }
 
-    protected internal override void Shutdown() => KillAll();
+    protected internal override void LateUpdate()
+    {
+        if (_scaledLeft <= 0) return;
+        var rest = _scaledLeft;
+        _scaledLeft = 0;
+        RunPass(_scaled, rest);
+    }
 
     private void RunPass(TweenList list, float dt)
     {

@@ -7,12 +7,12 @@ using Wobble.Game.App.Enums;
 
 namespace Wobble.Game.Bodies;
 
-// Balance and locomotion: a lift on the head and a pull-down on both feet whose targets follow ground contact and
-// health; two endless timers (the ground check and a 0.02 s force update) move the forces toward the targets.
+// Balance: a lift on the head and a pull-down on both feet whose targets follow ground contact and health; two endless
+// timers (the ground check and a 0.02 s force update) move the forces toward the targets. The ways of moving are parts
+// of the body (WalkGait, SitPose, CrawlGait: see BodyGait); the force update runs the one the body is in.
 public partial class HumanController
 {
-    private Action<float>? _onSwing, _onCrawlValue;
-    private Action? _onStepDone, _onCrawlDone, _onDelayDead;
+    private Action? _onDelayDead;
 
     /// <summary>Ground contact as the ground check last decided it; a change moves the head and foot targets.</summary>
     public bool IsOnGround
@@ -111,21 +111,12 @@ public partial class HumanController
             var k = f.Y < t ? 0.05f : 0.3f;
             // While walking the lift leans forward a little, the way the body faces: the stance foot's push on the
             // ground tips a body back, and a body leaning back only marks time. Otherwise it stands straight up.
-            var tx = isWalking && IsOnGround ? WalkLeanTarget() : 0;
+            var tx = isWalking && IsOnGround ? Module<WalkGait>()?.LeanTarget() ?? 0 : 0;
             WriteHeadForce(head, new Vector2(f.X + (tx - f.X) * k, f.Y + (t - f.Y) * k));
         }
         if (isWalking)
         {
-            if (IsPosingSteps)
-            {
-                if (!_stepsPosed) SetWalkLegTone(true);
-                _stepsPosed = true;
-                StepLegs();
-                HoldTrunk(walkTrunkGain);
-                if (walkHipPull > 0 && Force(KeyLowerBody) is { } hips) hips.Force = new Vector2(0, -walkHipPull * DefaultHead * HealthRatio);
-                ScrambleWhenStuck();
-            }
-            else if (_stepsPosed) EndStepPoses();
+            Module<WalkGait>()?.Tick();
             return;
         }
         var target = TargetFoot;
@@ -133,7 +124,7 @@ public partial class HumanController
         PullFoot(targetPullDown2, target);
         StandUpTick();
         ToneArmsTick();
-        ToneSitLegsTick();
+        Module<SitPose>()?.Tick();
     }
 
     // The head lift (1.1 × the data weight, a little under the body's full weight) holds up a body whose straight legs
@@ -182,7 +173,7 @@ public partial class HumanController
     {
         if (!_rising) return;
         _rising = false;
-        if (!_stepsPosed) SetWalkLegTone(false);
+        if (Module<WalkGait>() is not { Posed: true }) SetWalkLegTone(false);
         foreach (var key in LegKeys) if (Force(key) is { } cf) cf.Torque = 0;
         ResetTrunkAndArms();
     }
@@ -195,64 +186,6 @@ public partial class HumanController
     private const float StandRiseTrunk = 0.45f;
     private bool _rising;
 
-    // The forward pull on the head of a walking body (N): full lean while the head is straight over the hips,
-    // none once it is walkLeanOffset ahead of them, and a pull back beyond that, so the body tips into its steps
-    // without pitching onto its face.
-    private float WalkLeanTarget()
-    {
-        var dir = MathF.Sign(Transform.LocalScale.X);
-        var ahead = trLowerBody != null && trLowerBody.Exists && walkLeanOffset > 0
-            ? (Transform.Position.X - trLowerBody.Transform.Position.X) * dir / walkLeanOffset : 0;
-        return dir * walkLeanForce * WalkPace(dir) * DefaultHead * HealthRatio * Math.Clamp(1 - ahead, -1, 1);
-    }
-
-    // A walking body that has made less than walkStuckDistance of headway in walkStuckTime seconds against rising
-    // ground (a slope steeper than its feet can grip, or a step: see RisingAhead) scrambles: it hops up and forward as
-    // a jump does, the whole body at once. The meadow's pit has walls of 45°, beyond what feet that grip with a
-    // friction of 1 can walk up: a body walked into it stayed there. On open flat ground a slow walk is the walk's own
-    // to mend: a hop there leaves the ground.
-    private void ScrambleWhenStuck()
-    {
-        if (walkStuckTime <= 0 || trLowerBody is not { Exists: true } hips || isPlayerHolding || IsPinned) return;
-        var now = Scene.Time.Time;
-        var dir = Transform.LocalScale.X < 0 ? -1f : 1f;
-        var x = hips.Transform.Position.X * dir;
-        if (_stuckSince < 0 || x - _stuckFromX > walkStuckDistance)
-        {
-            _stuckSince = now;
-            _stuckFromX = x;
-            return;
-        }
-        if (now - _stuckSince < walkStuckTime) return;
-        _stuckSince = -1;
-        if (!RisingAhead(dir)) return;
-        GameObject.GetComponentsInChildren(_bodiesScratch);
-        foreach (var rb in _bodiesScratch)
-            if (rb.BodyType == RigidbodyType.Dynamic) rb.Velocity = new Vector2(dir * walkScrambleSpeed.X, walkScrambleSpeed.Y);
-    }
-
-    private float _stuckSince = -1, _stuckFromX;
-
-    // A limb pinned in place holds the body back on purpose: no scramble then.
-    private bool IsPinned
-    {
-        get
-        {
-            foreach (var p in bodyParts) if (p.Exists && p.fixedJointPin != null && p.fixedJointPin.Exists) return true;
-            return false;
-        }
-    }
-
-    // The lean holds a walking pace: a body slower than walkPaceSpeed (up a slope, out of a hollow, just turned round)
-    // leans harder, up to walkPaceMax times the lean, and one faster leans less; a fixed lean walked the flat but slid
-    // back down the meadow's hill and stayed in its pit.
-    private float WalkPace(float dir)
-    {
-        if (walkPaceGain <= 0 || GetBodyPart(KeyLowerBody)?.mRigidbody2D is not { } hips) return 1;
-        var v = hips.Velocity.X * dir;
-        return Math.Clamp(1 + walkPaceGain * (walkPaceSpeed - v), 0.5f, walkPaceMax);
-    }
-
     private void PullFoot(LimbKey key, float target)
     {
         if (Force(key) is not { } cf) return;
@@ -260,176 +193,11 @@ public partial class HumanController
         cf.Force = new Vector2(f.X + (0 - f.X) * 0.3f, f.Y + (target - f.Y) * 0.3f);
     }
 
-    // ------------------------------------------------------------------ walking
+    // ------------------------------------------------------------------ leg and trunk drives the gaits and the rise share
 
-    private float LegTorqueUnit => massLeg * Transform.LocalScale.X * 9.81f * scaleForceWalk;
+    internal float LegTorqueUnit => massLeg * Transform.LocalScale.X * 9.81f * scaleForceWalk;
 
-    /// <summary>One walk step: hold the step pose 0.4 s, swing both legs over 0.15 s, swap legs, repeat.</summary>
-    public virtual void AnimWalkStep()
-    {
-        if (isConnectedChair) return;
-        tweenAnimation.Kill();
-        var p = isWalkLegRight ? 1f : -1f;
-        var unit = LegTorqueUnit;
-        var lift = scaleForceWalk * (massLeg * Transform.LocalScale.X * 9.81f * 0.1f);
-        var u = paraUpperLegTorqueWalk;
-        var l = paraLowerLegTorqueWalk;
-        if (!isUsingJetpack) SetForce(KeyUpperLegBack, Vector2.Zero, isWalkLegRight ? new Vector2(0, lift) : Vector2.Zero, p * unit * u);
-        SetForce(KeyLowerLegBack, Vector2.Zero, Vector2.Zero, -p * unit * l);
-        if (!isUsingJetpack) SetForce(KeyUpperLegFront, Vector2.Zero, isWalkLegRight ? Vector2.Zero : new Vector2(0, lift), -p * unit * u);
-        SetForce(KeyLowerLegFront, Vector2.Zero, Vector2.Zero, p * unit * l);
-        // The stance foot's pull, stronger while the step poses walk the body (see walkStancePull).
-        var foot = TargetFoot * (walkStancePull > 0 && walkStepAngle > 0 && !isLostControll ? walkStancePull : 1);
-        if (!isUsingJetpack)
-        {
-            SetForce(targetPullDown2, new Vector2(0, !isWalkLegRight && IsOnGround ? foot : 0), Vector2.Zero, 0);
-            SetForce(targetPullDown1, new Vector2(0, isWalkLegRight && IsOnGround ? foot : 0), Vector2.Zero, 0);
-        }
-        _walkSwing = 1;
-        _stepStartTime = Scene.Time.Time;
-        _onSwing ??= OnSwing;
-        _onStepDone ??= OnStepDone;
-        tweenAnimation = Scene.Tweens().Float(1, -1, walkSwingTime, _onSwing).SetEase(Ease.Linear).SetDelay(walkStepHoldTime)
-            .SetOwner(this, TweenLink.KillOnDestroy).OnComplete(_onStepDone);
-        // The poses take the legs over at once: the pattern's own torques (up to 23 N·m at the hips), left on until the
-        // next force update, would kick both legs at every change of step.
-        if (walkPlantSwing > 0 && _stepsPosed && IsPosingSteps) StepLegs();
-        if (isLostControll && Force(KeyHead) is { } head)
-        {
-            var r = BodyServices.Range(0, 100);
-            head.RelativeForce = Transform.LocalScale.X > 0 ? new Vector2(r, -160) : new Vector2(-r, -160);
-            if (!IsOnGround) head.RelativeForce = Vector2.Zero;
-        }
-    }
-
-    private void OnSwing(float v)
-    {
-        _walkSwing = v;
-        if (walkPlantSwing > 0 && IsPosingSteps)
-        {
-            // The poses carry the legs through the swing too (StepLegs); the pattern's throw is what hopped the body.
-            OnChangeLegWalk();
-            return;
-        }
-        var p = isWalkLegRight ? 1f : -1f;
-        var unit = LegTorqueUnit;
-        SetForce(KeyUpperLegBack, Vector2.Zero, Vector2.Zero, CapKick(KeyUpperLegBack, p * v * unit * paraUpperLegTorqueWalk));
-        SetForce(KeyLowerLegBack, Vector2.Zero, Vector2.Zero, p * v * unit * paraLowerLegTorqueWalk);
-        SetForce(KeyUpperLegFront, Vector2.Zero, Vector2.Zero, CapKick(KeyUpperLegFront, -p * v * unit * paraUpperLegTorqueWalk));
-        SetForce(KeyLowerLegFront, Vector2.Zero, Vector2.Zero, -p * v * unit * paraLowerLegTorqueWalk);
-        OnChangeLegWalk();
-    }
-
-    // The swing's plain torque (about 45 N·m on a 0.6 kg thigh) keeps throwing the leg that is already ahead until the
-    // torques turn over, and every third or fourth step it would fling that leg up to 55-75° from the vertical, close
-    // to level with the hips. The forward push on a thigh is held to what the step poses' drive would give toward
-    // walkSwingMaxAngle (with its damping), so the throw still carries the body but the leg stops near a person's
-    // 30-40°. Backward pushes (the stance leg's push-off) are left alone.
-    
-    private float CapKick(LimbKey thighKey, float torque)
-    {
-        if (walkSwingMaxAngle <= 0 || !IsOnGround || isLostControll || isUsingJetpack) return torque;
-        if (GetBodyPart(thighKey)?.mRigidbody2D is not { } thigh) return torque;
-        var d = Transform.LocalScale.X < 0 ? -1f : 1f;
-        var t = torque * d;
-        if (t <= 0) return torque;
-        var a = UltilsFuntion.NormalizeAngle(thigh.Rotation, -180) * d;
-        var w = thigh.AngularVelocity * d;
-        return d * t * Math.Clamp((walkSwingMaxAngle - a - w * walkSwingLookAhead) / walkSwingFade, -1, 1);
-    }
-
-    // Where the step pattern stands: 1 while the step pose is held, then the swing value running down to -1.
-    private float _walkSwing = 1;
-
-    // While a step pose is held the leg torques of the step pattern reach for a pose instead of pushing the whole time.
-    // Over the step the stance leg, whose foot the pattern pulls down, sweeps from walkStepAngle ahead of the vertical
-    // toward walkStepAngle behind it and carries the body forward; the other leg comes forward with its knee bent to
-    // clear the ground and straightens to land. Each leg is driven toward its angle never harder than the pattern's
-    // own torque and stops pushing once there. Pushed on for the whole hold, a thigh reaches its hip limit within
-    // a tenth of a second and hands the torque to the hips: the trunk pitches forward, the legs stay behind the falling
-    // body and it ends on its knees (that, with the lift lost in a short hop, is why long walks sank and stalled).
-    private void StepLegs()
-    {
-        var d = Transform.LocalScale.X < 0 ? -1f : 1f;
-        var period = MathF.Max(walkStepHoldTime + walkSwingTime, 0.05f);
-        var u = Math.Clamp((Scene.Time.Time - _stepStartTime) / period, 0, 1);
-        var thighMax = MathF.Abs(LegTorqueUnit * paraUpperLegTorqueWalk);
-        var kneeMax = MathF.Abs(LegTorqueUnit * (walkKneeTorque > 0 ? walkKneeTorque : paraLowerLegTorqueWalk));
-        var a = walkStepAngle;
-        var stance = _stanceFrom + (-a - _stanceFrom) * u;
-        var su = Math.Clamp(u / walkSwingShare, 0, 1);
-        // A body moving faster than its steps carry it reaches further with the swinging leg, to catch itself.
-        var speed = GetBodyPart(KeyLowerBody)?.mRigidbody2D is { } hips ? hips.Velocity.X * d : 0;
-        var reach = a + Math.Clamp(walkCatchGain * (speed - walkCatchSpeed), -a * 0.5f, a * walkCatchMax);
-        var swing = _swingFrom + (reach - _swingFrom) * su * su * (3 - 2 * su);
-        var swingKnee = -walkKneeBend * MathF.Sin(MathF.PI * su);
-        // While isWalkLegRight the front foot is pulled down: the front leg stands, the back leg swings.
-        // The swing itself (the pattern's torques turning over, 1 to -1) is left to the pattern: it is what throws the
-        // body into its next step. The poses drive the legs while a step pose is held.
-        var hold = _walkSwing >= 1;
-        if (!hold && walkPlantSwing > 0)
-        {
-            // The swing: the leg that came forward straightens and is set down ahead, the stance leg stays planted
-            // behind, and both feet are pulled down: for the swing's time the body stands on both feet, and then the
-            // leg ahead takes over.
-            var sw = Math.Clamp((1 - _walkSwing) / 2, 0, 1);
-            var front = isWalkLegRight ? (KeyUpperLegBack, KeyLowerLegBack, KeyUpperLegFront, KeyLowerLegFront) : (KeyUpperLegFront, KeyLowerLegFront, KeyUpperLegBack, KeyLowerLegBack);
-            StepLeg(front.Item1, front.Item2, reach, 0, d, thighMax, kneeMax);
-            // The stance leg goes on sweeping back as it did through the step pose: sent at once to walkStepAngle
-            // behind (it comes only about a third of the way), it would kick the ground away and both feet leave it.
-            StepLeg(front.Item3, front.Item4, stance, 0, d, thighMax, kneeMax);
-            // The stance foot's pull passes over to the landing foot as the swing goes on, so the step's change of
-            // stance foot unloads no foot at once (a foot let go of all at once springs the body off the ground).
-            var pull = TargetFoot * walkPlantSwing * MathF.Max(walkStancePull, 1);
-            if (Force(isWalkLegRight ? KeyFootBack : KeyFootFront) is { } landing) landing.Force = new Vector2(0, pull * sw);
-            if (Force(isWalkLegRight ? KeyFootFront : KeyFootBack) is { } planted) planted.Force = new Vector2(0, pull * (1 - sw));
-        }
-        else if (hold && isWalkLegRight)
-        {
-            StepLeg(KeyUpperLegFront, KeyLowerLegFront, stance, 0, d, thighMax, kneeMax);
-            StepLeg(KeyUpperLegBack, KeyLowerLegBack, swing, swingKnee, d, thighMax, kneeMax);
-        }
-        else if (hold)
-        {
-            StepLeg(KeyUpperLegBack, KeyLowerLegBack, stance, 0, d, thighMax, kneeMax);
-            StepLeg(KeyUpperLegFront, KeyLowerLegFront, swing, swingKnee, d, thighMax, kneeMax);
-        }
-        // The ankles hold both soles level: a foot set down on its heel rocked on it (its centre rode 0.13 above the
-        // ground instead of 0.065) and came off the ground at every rock.
-        if (walkFootGain > 0)
-        {
-            // The stance foot while a step pose is held, both while the legs swing (the leading one lands).
-            if (isWalkLegRight || !hold) LevelFoot(KeyFootFront);
-            if (!isWalkLegRight || !hold) LevelFoot(KeyFootBack);
-        }
-        // Each arm swings against the leg on its side, as far as walkArmSwing of that leg's stride.
-        SwingArm(KeyArmFront, KeyHandFront, -walkArmSwing * (isWalkLegRight ? stance : swing), d);
-        SwingArm(KeyArmBack, KeyHandBack, -walkArmSwing * (isWalkLegRight ? swing : stance), d);
-    }
-
-    // Arm tone while walking: a soft spring with damping toward the swing angle (upper arm, from the vertical) and a
-    // slight elbow bend, strong enough to stop the arms flapping with every step (an arm weighs only 0.2 kg and hangs
-    // from a trunk that lurches at each foot fall), far too weak to push the body about.
-    private void SwingArm(LimbKey armKey, LimbKey handKey, float target, float d)
-    {
-        if (_armsPosed) return;
-        if (Force(armKey) is not { } arm || GetBodyPart(armKey)?.mRigidbody2D is not { } armBody) return;
-        var a = UltilsFuntion.NormalizeAngle(armBody.Rotation, -180) * d;
-        var k = PoseGainScale;
-        arm.Torque = d * k * (walkArmGain * (target - a) - walkArmDamping * armBody.AngularVelocity * d);
-        if (Force(handKey) is not { } hand || GetBodyPart(handKey)?.hingeJoint2d is not { } elbow) return;
-        var e = elbow.JointAngle * d;
-        hand.Torque = d * k * (walkArmGain * (walkElbowBend - e) - walkArmDamping * elbow.JointSpeed * d);
-    }
-
-    private void LevelFoot(LimbKey key)
-    {
-        if (Force(key) is not { } foot || GetBodyPart(key)?.mRigidbody2D is not { } rb) return;
-        var a = UltilsFuntion.NormalizeAngle(rb.Rotation, -180);
-        foot.Torque = PoseGainScale * (-walkFootGain * a - walkFootDamping * rb.AngularVelocity);
-    }
-
-    private void StepLeg(LimbKey thighKey, LimbKey shinKey, float target, float kneeTarget, float d, float thighMax, float kneeMax)
+    internal void StepLeg(LimbKey thighKey, LimbKey shinKey, float target, float kneeTarget, float d, float thighMax, float kneeMax)
     {
         if (Force(thighKey) is not { } thigh || GetBodyPart(thighKey)?.mRigidbody2D is not { } thighBody) return;
         var a = UltilsFuntion.NormalizeAngle(thighBody.Rotation, -180) * d;
@@ -446,7 +214,7 @@ public partial class HumanController
     // limbs turn as much more easily as their lengths squared: at 0.7 times the size the drives overshot every frame
     // and the walking body tumbled head over heels. They scale with the size squared (the torque limits, from the
     // leg's weight torque, already scale with the size).
-    private float PoseGainScale
+    internal float PoseGainScale
     {
         get
         {
@@ -455,44 +223,11 @@ public partial class HumanController
         }
     }
 
-    private float _stepStartTime;
-
-    // Where the stance and the swinging leg's poses start (degrees from the vertical, ahead positive): a step taken in
-    // stride starts them at walkStepAngle ahead and behind, where the last step left them. The first step of a walk
-    // starts each from the line from the hips to its foot as the body stands: a body that landed from a drop stands
-    // crouched with both feet about 0.16 behind its hips, and a stance leg sent to 25° ahead of the hips straightened
-    // there and pushed the body 0.4 back before the walk got going.
-    private float _stanceFrom, _swingFrom;
-
-    private void StartStepsFromStance()
-    {
-        var a = walkStepAngle;
-        var standing = isWalkLegRight ? trFootFront : trFootBack;
-        var swinging = isWalkLegRight ? trFootBack : trFootFront;
-        _stanceFrom = Math.Clamp(LegLineAngle(standing, a), -a, a);
-        _swingFrom = Math.Clamp(LegLineAngle(swinging, -a), -a, a);
-    }
-
-    private void StepsInStride()
-    {
-        _stanceFrom = walkStepAngle;
-        _swingFrom = -walkStepAngle;
-    }
-
-    // Angle (degrees, ahead of the vertical positive) of the line from the hips down to a foot; fallback when either is gone.
-    private float LegLineAngle(GameObject? foot, float fallback)
-    {
-        if (foot is not { Exists: true } || trLowerBody is not { Exists: true }) return fallback;
-        var d = Transform.LocalScale.X < 0 ? -1f : 1f;
-        var v = foot.Transform.Position - trLowerBody.Transform.Position;
-        return v.Y < -0.05f ? MathF.Atan2(v.X * d, -v.Y) * (180 / MathF.PI) : fallback;
-    }
-
     // The trunk keeps itself upright while walking, walkTrunkLean degrees forward: a soft spring with damping on each
     // trunk piece's angle from the vertical. The head lift alone rights a leaning trunk only weakly (about 20 N·m a
     // radian), far less than the step torques that reach the hips through the hip joints, and a trunk pitched
     // forward leaves the legs behind it.
-    private void HoldTrunk(float gain)
+    internal void HoldTrunk(float gain)
     {
         var d = Transform.LocalScale.X < 0 ? -1f : 1f;
         HoldTrunkPiece(KeyUpperBody, d, gain);
@@ -508,33 +243,8 @@ public partial class HumanController
         cf.Torque = d * PoseGainScale * (gain * (-walkTrunkLean - a) - walkTrunkDamping * w);
     }
 
-
-    // The step poses drive the legs while a walking body steps on the ground under its own control (no jetpack, no
-    // stagger); off the ground the legs keep the step pattern's own torques.
-    private bool IsPosingSteps => walkStepAngle > 0 && isWalking && tweenAnimation.IsActive && IsOnGround && !isUsingJetpack && !isLostControll;
-
-    // Leaving the step poses: the hips and knees get their standing tone back, the trunk and arms go slack.
-    private void EndStepPoses()
-    {
-        _stepsPosed = false;
-        if (walkHipPull > 0 && Force(KeyLowerBody) is { } hips) hips.Force = Vector2.Zero;
-        SetWalkLegTone(false);
-        ResetTrunkAndArms();
-    }
-
-    private bool _stepsPosed;
-
-    private void OnStepDone()
-    {
-        if (AwaitLanding())
-        {
-            tweenAnimation = Scene.Tweens().DelayedCall(LandingCheckSeconds, _onStepDone!).SetOwner(this, TweenLink.KillOnDestroy);
-            return;
-        }
-        isWalkLegRight = !isWalkLegRight;
-        StepsInStride();
-        AnimWalkStep();
-    }
+    /// <summary>One walk step of the body's walking part (and the stagger of a stunned body).</summary>
+    public virtual void AnimWalkStep() => Gait<WalkGait>()?.Step();
 
     /// <summary>Hook run on every update of the leg swing.</summary>
     public virtual void OnChangeLegWalk()
@@ -545,25 +255,8 @@ public partial class HumanController
     /// <summary>Starts walking in the facing direction (a body whose rules give it no walk stays as it is).</summary>
     public virtual void RunAnimWalk()
     {
-        // A mask test, not HasFlag: until the method is compiled a second time HasFlag boxes the enum, 24 bytes at
-        // every attack step of a walking body.
-        if (isDied || (rules.Moves & Locomotion.Walk) == 0) return;
-        // Headway is counted afresh from every start or turn of a walk.
-        _stuckSince = -1;
-        var inStride = isWalking;
-        CleanAnim();
-        if (!isUsingJetpack)
-        {
-            // A walk restarted mid-stride (a turn) keeps the stride's poses; one started from standing takes its first
-            // step from where the feet are.
-            if (inStride) StepsInStride();
-            else StartStepsFromStance();
-            AnimWalkStep();
-            SetTargetsFromHealth();
-        }
-        isWalking = true;
-        SetStatusAllParts(ActionObjectType.Walk, true);
-        CommandJetpackWalk(true);
+        if (isDied || Gait<WalkGait>() is not { } walk) return;
+        walk.Begin();
     }
 
     /// <summary>Ends the walk, the sit pose and the crawl.</summary>
@@ -576,10 +269,10 @@ public partial class HumanController
         SetStatusAllParts(ActionObjectType.Walk, false);
         SetStatusAllParts(ActionObjectType.Sit, false);
         SetStatusAllParts(ActionObjectType.Crawl, false);
-        SetSitHips(0);
+        Gait<SitPose>()?.SetHips(0);
         IsSitting = false;
         EndRising();
-        if (_stepsPosed) EndStepPoses();
+        Module<WalkGait>()?.EndPoses();
         if (isDied) return;
         var h = HealthRatio;
         if (dictTargetForceParts.ContainsKey(BodyType.Foot)) dictTargetForceParts[BodyType.Foot] = DefaultFoot * h;
@@ -597,63 +290,18 @@ public partial class HumanController
         SetTargetsFromHealth();
     }
 
-    /// <summary>The sit pose: both thighs pulled up, the head lift divided by <see cref="sitHeadLiftDivisor"/>.</summary>
+    /// <summary>The sit pose (<see cref="SitPose"/>).</summary>
     public virtual void RunAnimSit()
     {
-        if (isDied) return;
-        CleanAnim();
-        if (isUsingJetpack) return;
-        var m = BodyServices.Data.GetMassCharacter(characterType);
-        SetForce(KeyUpperLegBack, Vector2.Zero, Vector2.Zero, m);
-        SetForce(KeyUpperLegFront, Vector2.Zero, Vector2.Zero, m);
-        // The knees fold under the body as the thighs come up, or the straight legs tip the body over backward.
-        var knee = -m * sitKneeTorqueFactor * MathF.Sign(Transform.LocalScale.X);
-        SetForce(KeyLowerLegBack, Vector2.Zero, Vector2.Zero, knee);
-        SetForce(KeyLowerLegFront, Vector2.Zero, Vector2.Zero, knee);
-        // The sit torque turns the thighs counter-clockwise: forward for a body facing right. A body facing
-        // left mirrors it so it sits the same way round (one sign for both facings would fold its legs backward).
-        if (Transform.LocalScale.X < 0)
-        {
-            if (Force(KeyUpperLegBack) is { } b) b.Torque = -m;
-            if (Force(KeyUpperLegFront) is { } f) f.Torque = -m;
-        }
-        SetStatusAllParts(ActionObjectType.Sit, true);
-        IsSitting = true;
-        SetSitHips(sitHipExtraAngle);
-        if (!IsOnGround)
-        {
-            SetTargets(0, 0);
-            return;
-        }
-        if (dictTargetForceParts.ContainsKey(BodyType.Head)) dictTargetForceParts[BodyType.Head] = DefaultHead / sitHeadLiftDivisor;
-        // A snow body has no sit lift: it sits on its own weight.
-        if (Force(KeyMiddleBody) is { } mid && dictDefaultForceParts.TryGetValue(BodyType.MiddleBody, out var lift))
-            mid.RelativeForce = new Vector2(0, lift);
+        if (isDied || Gait<SitPose>() is not { } sit) return;
+        sit.Begin();
     }
 
     /// <summary>Starts crawling (a body whose rules give it no crawl stays as it is).</summary>
     public virtual void RunAnimCrawl()
     {
-        if (isDied || (rules.Moves & Locomotion.Crawl) == 0) return;
-        CleanAnim();
-        isCrawling = true;
-        SetStatusAllParts(ActionObjectType.Crawl, true);
-        CrawlAnimStep();
-    }
-
-    /// <summary>One crawl cycle; limbs already gone are skipped.</summary>
-    public void CrawlAnimStep()
-    {
-        if (Force(KeyHead) is { } head) head.Force = new Vector2(100, 200);
-        if (Force(KeyUpperBody) is { } up) up.Force = new Vector2(0, isCrawlDown ? 0 : -150);
-        foreach (var k in ArmKeys) if (Force(k) is { } a) { a.RelativeForce = new Vector2(-50, 0); a.Torque = 0; }
-        if (Force(KeyHandFront) is { } hf) hf.RelativeForce = new Vector2(50, 0);
-        if (Force(KeyHandBack) is { } hb) hb.RelativeForce = new Vector2(50, 0);
-        if (Force(KeyMiddleBody) is { } mid) mid.Force = new Vector2(0, 150);
-        _onCrawlValue ??= v => { if (Force(KeyUpperBody) is { } u) u.Force = new Vector2(0, v); };
-        _onCrawlDone ??= () => { isCrawlDown = !isCrawlDown; CrawlAnimStep(); };
-        tweenAnimation = Scene.Tweens().Float(isCrawlDown ? 0 : -150, isCrawlDown ? -150 : 0, 0.5f, _onCrawlValue).SetEase(Ease.Linear)
-            .SetDelay(0.5f).SetOwner(this, TweenLink.KillOnDestroy).OnComplete(_onCrawlDone);
+        if (isDied || Gait<CrawlGait>() is not { } crawl) return;
+        crawl.Begin();
     }
 
     /// <summary>Steering from the joystick: turn toward the stick, walk above magnitude 0.2, else stop.</summary>
@@ -707,22 +355,9 @@ public partial class HumanController
         tweenDelayDead = Scene.Tweens().DelayedCall(timeDelayDead, _onDelayDead).SetOwner(this, TweenLink.KillOnDestroy);
     }
 
-    private void SetSitHips(float extra)
-    {
-        // The legs relax while sitting so the body can fold down onto its seat; standing stiffens them again.
-        if (!isDied)
-        {
-            foreach (var key in LegKeys)
-                if (GetBodyPart(key)?.frictionJointDefault is { } f && f.Exists) f.Enabled = extra <= 0;
-        }
-        if (sitHipExtraAngle <= 0) return;
-        GetBodyPart(KeyUpperLegFront)?.SetPoseExtraUpperAngle(extra, IsFacingRight);
-        GetBodyPart(KeyUpperLegBack)?.SetPoseExtraUpperAngle(extra, IsFacingRight);
-    }
-
     // Walking loosens the hips and knees to walkLegToneScale of their standing tone: the full tone takes most of the step
     // torque, so the legs barely move and each step's drag on a leg turns the whole trunk instead.
-    private void SetWalkLegTone(bool walking)
+    internal void SetWalkLegTone(bool walking)
     {
         for (var i = 0; i < LegKeys.Length; i++)
         {
@@ -735,7 +370,7 @@ public partial class HumanController
     private readonly float[] _legTone = [-1, -1, -1, -1];
 
     // The trunk and arm torques of the step poses end with them (the crawl and the sit pose set their own forces after).
-    private void ResetTrunkAndArms()
+    internal void ResetTrunkAndArms()
     {
         if (Force(KeyUpperBody) is { } u) u.Torque = 0;
         if (Force(KeyMiddleBody) is { } m) m.Torque = 0;
@@ -746,7 +381,7 @@ public partial class HumanController
         if (Force(KeyHandBack) is { } hb) hb.Torque = 0;
     }
 
-    private void SetStatusAllParts(ActionObjectType action, bool on)
+    internal void SetStatusAllParts(ActionObjectType action, bool on)
     {
         foreach (var part in bodyParts) if (part.Exists) part.SetStatusAction(action, on);
     }

@@ -79,7 +79,7 @@ public partial class HumanController
         // their standing tone back (switched
         // off just below, so the corpse is limp, and on again at full strength on a revive) and the trunk and arm
         // torques end.
-        if (_stepsPosed) EndStepPoses();
+        Module<WalkGait>()?.EndPoses();
         EndRising();
         GameObject.GetComponentsInChildren(_forcesScratch, true);
         foreach (var cf in _forcesScratch) cf.Enabled = false;

@@ -58,7 +58,7 @@ public partial class HumanController
     private void DropHeldOnDeath() => LetGoOfHeldItem();
 
     /// <summary>A worn jetpack flies forward while the body walks.</summary>
-    private void CommandJetpackWalk(bool isWalk)
+    internal void CommandJetpackWalk(bool isWalk)
     {
         foreach (var acc in dictAccessoriesBody.Values)
             if (acc.Exists && acc.GetComponent<JetpackController>() is { } jetpack) jetpack.CommandWalk(isWalk);

@@ -75,6 +75,41 @@ public partial class HumanController
         return null;
     }
 
+    // ------------------------------------------------------------------ ways of moving
+
+    private Locomotion _movesComposed = (Locomotion)(-1);
+
+    /// <summary>
+    /// Brings the body's ways of moving in line with its rules: a part for each way its rules name (and for those every
+    /// body has, see <see cref="BodyGait.All"/>), none for a way they no longer name.
+    /// </summary>
+    private void ComposeMoves()
+    {
+        var moves = rules.Moves;
+        if (moves == _movesComposed) return;
+        _movesComposed = moves;
+        foreach (var (move, make) in BodyGait.All)
+        {
+            var wanted = move == Locomotion.None || (moves & move) != 0;
+            BodyGait? have = null;
+            foreach (var m in _modules)
+                if (m is BodyGait g && g.Exists && g.Move == move) { have = g; break; }
+            if (wanted && have == null) Attach(GameObject.AddComponent(make()));
+            else if (!wanted && have != null)
+            {
+                Detach(have);
+                have.Destroy();
+            }
+        }
+    }
+
+    /// <summary>The body's way of moving of type <typeparamref name="T"/> (its parts first brought in line with its rules), or null.</summary>
+    private T? Gait<T>() where T : BodyGait
+    {
+        ComposeMoves();
+        return Module<T>();
+    }
+
     // ------------------------------------------------------------------ transitions
 
     /// <summary>The one place the body's own modes change.</summary>
@@ -97,7 +132,7 @@ public partial class HumanController
     public bool isCrawling { get => (_modes & BodyMode.Crawling) != 0; set => SetMode(BodyMode.Crawling, value); }
 
     /// <summary>In the sit pose (set by <see cref="RunAnimSit"/>, cleared by <see cref="CleanAnim"/>).</summary>
-    private bool IsSitting { get => (_modes & BodyMode.Sitting) != 0; set => SetMode(BodyMode.Sitting, value); }
+    internal bool IsSitting { get => (_modes & BodyMode.Sitting) != 0; set => SetMode(BodyMode.Sitting, value); }
 
     /// <summary>A limb is in the player's finger (set and cleared by the grab and the release).</summary>
     public bool isPlayerHolding { get => (_modes & BodyMode.HeldByFinger) != 0; set => SetMode(BodyMode.HeldByFinger, value); }

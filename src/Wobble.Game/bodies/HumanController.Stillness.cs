@@ -41,7 +41,7 @@ public partial class HumanController
     private bool _armsToned;
 
     // An idle body in its own control on the ground, standing or sitting.
-    private bool IsIdleOnGround => IsOnGround && !isWalking && !isCrawling && !isDied && !isLostControll && !isUsingJetpack
+    internal bool IsIdleOnGround => IsOnGround && !isWalking && !isCrawling && !isDied && !isLostControll && !isUsingJetpack
         && !isConnectedChair && !isPlayerHolding && !corouAutoAttack.IsActive;
 
     /// <summary>Seconds a body must have stood (or sat) idle and upright on the ground, its legs not straightening, before
@@ -53,9 +53,9 @@ public partial class HumanController
     private float _idleSince = -1;
     private bool _idleSitting;
     private float _idleSize = 1;
-    private bool IsSettling => _idleSince >= 0 && Scene.Time.Time - _idleSince >= (IsSitting ? SitStillDelay : standStillDelay);
+    internal bool IsSettling => _idleSince >= 0 && Scene.Time.Time - _idleSince >= (IsSitting ? SitStillDelay : standStillDelay);
 
-    // Seconds a sitting body rocks on its heels before the tone holds it (see ToneSitLegsTick): it first folds and finds its seat.
+    // Seconds a sitting body rocks on its heels before the tone holds it (see SitPose.Tick): it first folds and finds its seat.
     private const float SitStillDelay = 4f;
 
     // Run by every force update before the dampers.
@@ -118,22 +118,6 @@ public partial class HumanController
         ToneJoint(KeyHandFront, on, standElbowTone * size);
         ToneJoint(KeyHandBack, on, standElbowTone * size);
     }
-
-    // A body sits by folding onto its heels with its hip and knee tone let go (SetSitHips), and it rocked there on its
-    // ankles and knees, both against their limits, for as long as it sat: the fold has no tone to take the rocking out.
-    // Once the sitting body has settled, the tone holds its legs as they are folded; unsettled (held, struck) it lets
-    // go again, so the body folds anew; standing up gives the legs back their standing tone (SetSitHips).
-    private void ToneSitLegsTick()
-    {
-        var hold = IsSitting && IsSettling && IsIdleOnGround;
-        if (hold == _sitLegsHeld || GetComponent<Rigidbody>() is { IsSleeping: true }) return;
-        _sitLegsHeld = hold;
-        if (!hold && !IsSitting) return;
-        foreach (var key in LegKeys)
-            if (GetBodyPart(key)?.frictionJointDefault is { } f && f.Exists) f.Enabled = hold;
-    }
-
-    private bool _sitLegsHeld;
 
     // A held item pulled toward an aim (the aim pad, an attack): the arms go where the pull takes them. Held at rest they
     // keep their tone: an idle body with a pistol in its hands swung it about on its shoulders for as long as it stood.

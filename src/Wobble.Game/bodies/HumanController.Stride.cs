@@ -16,7 +16,7 @@ public partial class HumanController
     public float standTrunkGain;
 
     // Checked every force tick while a step waits.
-    private const float LandingCheckSeconds = 0.02f;
+    internal const float LandingCheckSeconds = 0.02f;
 
     private float _landingSince = -1;
 
@@ -25,7 +25,7 @@ public partial class HumanController
     // rock back onto the lifted foot's heel or fall behind its own steps (a walk that starts from a low landing would
     // make no headway at all). At the end of the swing the step waits, both feet pulled down and the legs held where the swing
     // left them, until the leading foot touches something or walkLandWait has gone by.
-    private bool AwaitLanding()
+    internal bool AwaitLanding()
     {
         if (walkLandWait <= 0 || walkStepAngle <= 0 || !isWalking || !IsOnGround || isUsingJetpack || isLostControll || isConnectedChair)
         {
@@ -48,7 +48,7 @@ public partial class HumanController
 
     // Rising ground ahead of a walking body, at its size: the ground a stride ahead stands higher than under its hips,
     // or a wall of ground stands within a stride at shin height.
-    private bool RisingAhead(float dir)
+    internal bool RisingAhead(float dir)
     {
         if (trLowerBody is not { Exists: true } hips || trFootFront is not { Exists: true } ff || trFootBack is not { Exists: true } fb) return false;
         var size = MathF.Abs(Transform.LocalScale.X);

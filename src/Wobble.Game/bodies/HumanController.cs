@@ -37,16 +37,16 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
         (new(BodyType.Hand, false), "HandBack"),
     ];
 
-    private static readonly LimbKey KeyHead = new(BodyType.Head, true);
-    private static readonly LimbKey KeyFootFront = new(BodyType.Foot, true), KeyFootBack = new(BodyType.Foot, false);
-    private static readonly LimbKey KeyLowerLegFront = new(BodyType.LowerLeg, true), KeyLowerLegBack = new(BodyType.LowerLeg, false);
-    private static readonly LimbKey KeyUpperLegFront = new(BodyType.UpperLeg, true), KeyUpperLegBack = new(BodyType.UpperLeg, false);
-    private static readonly LimbKey KeyUpperBody = new(BodyType.UpperBody, true), KeyMiddleBody = new(BodyType.MiddleBody, true), KeyLowerBody = new(BodyType.LowerBody, true);
-    private static readonly LimbKey KeyArmFront = new(BodyType.Arm, true), KeyArmBack = new(BodyType.Arm, false);
-    private static readonly LimbKey KeyHandFront = new(BodyType.Hand, true), KeyHandBack = new(BodyType.Hand, false);
+    internal static readonly LimbKey KeyHead = new(BodyType.Head, true);
+    internal static readonly LimbKey KeyFootFront = new(BodyType.Foot, true), KeyFootBack = new(BodyType.Foot, false);
+    internal static readonly LimbKey KeyLowerLegFront = new(BodyType.LowerLeg, true), KeyLowerLegBack = new(BodyType.LowerLeg, false);
+    internal static readonly LimbKey KeyUpperLegFront = new(BodyType.UpperLeg, true), KeyUpperLegBack = new(BodyType.UpperLeg, false);
+    internal static readonly LimbKey KeyUpperBody = new(BodyType.UpperBody, true), KeyMiddleBody = new(BodyType.MiddleBody, true), KeyLowerBody = new(BodyType.LowerBody, true);
+    internal static readonly LimbKey KeyArmFront = new(BodyType.Arm, true), KeyArmBack = new(BodyType.Arm, false);
+    internal static readonly LimbKey KeyHandFront = new(BodyType.Hand, true), KeyHandBack = new(BodyType.Hand, false);
     // Key groups live beside the keys: static fields of partial files initialise in an unspecified order.
-    private static readonly LimbKey[] ArmKeys = [KeyArmFront, KeyArmBack];
-    private static readonly LimbKey[] LegKeys = [KeyUpperLegFront, KeyUpperLegBack, KeyLowerLegFront, KeyLowerLegBack];
+    internal static readonly LimbKey[] ArmKeys = [KeyArmFront, KeyArmBack];
+    internal static readonly LimbKey[] LegKeys = [KeyUpperLegFront, KeyUpperLegBack, KeyLowerLegFront, KeyLowerLegBack];
     private static readonly LimbKey[] PoisonKeys = [KeyUpperBody, KeyMiddleBody, KeyLowerBody, KeyArmFront, KeyArmBack];
     private static readonly LimbKey[] RevivedKeys = [KeyHead, KeyFootFront, KeyFootBack];
 
@@ -72,13 +72,12 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     protected Tween tweenUpdateForceHead;
     /// <summary>Mass of one leg (upper leg + lower leg + foot), kg.</summary>
     public float massLeg;
-    protected Tween tweenAnimation;
+    protected internal Tween tweenAnimation;
     public bool isWalkLegRight;
     /// <summary>Default forces (N): Head lift, Foot pull-down (negative), MiddleBody sit lift.</summary>
     public readonly Dictionary<BodyType, float> dictDefaultForceParts = new();
     /// <summary>Current head and foot targets (N) that the force loop follows.</summary>
     public readonly Dictionary<BodyType, float> dictTargetForceParts = new();
-    public bool isCrawlDown;
     /// <summary>Contacts the feet have now.</summary>
     public int totalFootCollision;
     /// <summary>Contacts the other limbs have now (with anything outside the body).</summary>
@@ -187,7 +186,7 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     // list left to grow on its first use (the death's round of the constant forces) allocated its arrays in the
     // middle of a fight, a body's every death (about 300 bytes) in a frame that should allocate nothing.
     /// <summary>Room for every limb's part of one kind (limbs, their joints and friction joints, held-item joints), and more.</summary>
-    private const int BodyScratchCapacity = 48;
+    internal const int BodyScratchCapacity = 48;
     private readonly List<Rigidbody> _bodiesScratch = new(BodyScratchCapacity);
     private readonly List<Joint> _jointsScratch = new(BodyScratchCapacity);
     private readonly List<ConstantForce> _forcesScratch = new(BodyScratchCapacity);
@@ -202,6 +201,7 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     {
         if (_created) return;
         _created = true;
+        if (CreateInPlaceOfBody()) return;
         var data = BodyServices.Data;
         bodyMaterial = data.GetLivingRow(characterType).Material;
         // The limb table lists each paired limb (arm, hand, upper leg, lower leg, foot) once, but the body has two of
@@ -235,6 +235,7 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
         trFootBack = Transform.FindTransformRecursive("FootBack")?.GameObject;
 
         foreach (var module in GameObject.GetComponents<BodyModule>()) Attach(module);
+        ComposeMoves();
         bodyParts.Clear();
         GameObject.GetComponentsInChildren(bodyParts);
         var footTarget = TargetFoot;
@@ -270,6 +271,9 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
         if (BodyServices.Events is { } ev) ev.onHideRangeAttack += _onHideRange;
         currentRadiusAttack = BodyServices.IsSurvivor ? 5 : 3;
     }
+
+    /// <summary>A body of another kind (a toilet creature's head) builds itself here in place of the body's creation step and answers true.</summary>
+    protected virtual bool CreateInPlaceOfBody() => false;
 
     /// <summary>Mass of the whole body (kg): every limb's row of the limb table, paired limbs counted twice.</summary>
     public static float BodyMassOf(ObjectID characterType)
@@ -513,9 +517,9 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     // ------------------------------------------------------------------ forces helpers
 
     /// <summary>The constant-force component of a key while it exists.</summary>
-    protected ConstantForce? Force(LimbKey key) => dictConstantForceParts.TryGetValue(key, out var cf) && cf.Exists ? cf : null;
+    protected internal ConstantForce? Force(LimbKey key) => dictConstantForceParts.TryGetValue(key, out var cf) && cf.Exists ? cf : null;
 
-    private void SetForce(LimbKey key, Vector2 world, Vector2 relative, float torque)
+    internal void SetForce(LimbKey key, Vector2 world, Vector2 relative, float torque)
     {
         if (Force(key) is not { } cf) return;
         cf.Force = world;
@@ -532,19 +536,19 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
         cf.Torque = 0;
     }
 
-    private float DefaultHead => dictDefaultForceParts.TryGetValue(BodyType.Head, out var v) ? v : 0;
+    internal float DefaultHead => dictDefaultForceParts.TryGetValue(BodyType.Head, out var v) ? v : 0;
     private float DefaultFoot => dictDefaultForceParts.TryGetValue(BodyType.Foot, out var v) ? v : 0;
     private float TargetHead => dictTargetForceParts.TryGetValue(BodyType.Head, out var v) ? v : 0;
-    private float TargetFoot => dictTargetForceParts.TryGetValue(BodyType.Foot, out var v) ? v : 0;
+    internal float TargetFoot => dictTargetForceParts.TryGetValue(BodyType.Foot, out var v) ? v : 0;
 
-    private void SetTargets(float head, float foot)
+    internal void SetTargets(float head, float foot)
     {
         if (dictTargetForceParts.ContainsKey(BodyType.Head)) dictTargetForceParts[BodyType.Head] = head;
         if (dictTargetForceParts.ContainsKey(BodyType.Foot)) dictTargetForceParts[BodyType.Foot] = foot;
     }
 
     /// <summary>Head and foot targets from the health ratio.</summary>
-    private void SetTargetsFromHealth()
+    internal void SetTargetsFromHealth()
     {
         var h = HealthRatio;
         SetTargets(DefaultHead * h, DefaultFoot * h);

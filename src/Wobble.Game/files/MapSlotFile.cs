@@ -77,7 +77,7 @@ public static class MapSlotFile
     /// <summary>
     /// The record of one registered object: its id, name, local pose less <paramref name="centre"/>, body values, the
     /// actions that are on, its saved values, one child record per direct child for <see cref="ISaveChildObject"/>
-    /// objects, and its building-mode welds.
+    /// objects (nested for children that carry the mark too), and its building-mode welds.
     /// </summary>
     public static ModelObjectData Record(GameObject go, object? id, Vector2 centre)
     {
@@ -100,19 +100,7 @@ public static class MapSlotFile
             for (var a = ActionObjectType.Active; a <= ActionObjectType.Controll; a++)
                 if (actions.GetStateAction(a)) data.listActiveActions.Add(a);
         AddParas(go, data.paras);
-        if (go.GetComponent<ISaveChildObject>() != null)
-            for (var k = 0; k < tr.ChildCount; k++)
-            {
-                var child = tr.GetChild(k);
-                var c = new ModelObjectData
-                {
-                    pos = child.LocalPosition,
-                    rot = new Vector3(0, 0, child.LocalRotation),
-                    scale = new Vector3(child.LocalScale, 1),
-                };
-                AddParas(child.GameObject, c.paras);
-                data.childObjects.Add(c);
-            }
+        if (go.GetComponent<ISaveChildObject>() != null) AddChildren(tr, data.childObjects, 1);
         if (go.GetComponent<IObjectBuilding>() is { } building)
             foreach (var j in building.GetJointsBuilding())
             {
@@ -127,6 +115,34 @@ public static class MapSlotFile
                 });
             }
         return data;
+    }
+
+    /// <summary>
+    /// Deepest child record a saved record holds (a machine's hull, its leg, the leg's shin, the shin's foot): deeper
+    /// records are not written, and are dropped on reading.
+    /// </summary>
+    public const int MaxChildDepth = 4;
+
+    /// <summary>
+    /// One record per direct child of <paramref name="tr"/>: its local pose and saved values, and, for a child that
+    /// carries <see cref="ISaveChildObject"/> itself (a machine's part with parts of its own), its own children's
+    /// records within it. Records without nested children are what older slots hold, and load as they always did.
+    /// </summary>
+    private static void AddChildren(Transform tr, List<ModelObjectData> into, int depth)
+    {
+        for (var k = 0; k < tr.ChildCount; k++)
+        {
+            var child = tr.GetChild(k);
+            var c = new ModelObjectData
+            {
+                pos = child.LocalPosition,
+                rot = new Vector3(0, 0, child.LocalRotation),
+                scale = new Vector3(child.LocalScale, 1),
+            };
+            AddParas(child.GameObject, c.paras);
+            if (depth < MaxChildDepth && child.GameObject.GetComponent<ISaveChildObject>() != null) AddChildren(child, c.childObjects, depth + 1);
+            into.Add(c);
+        }
     }
 
     /// <summary>
@@ -207,7 +223,7 @@ public static class MapSlotFile
             j.breakForce = float.IsNaN(j.breakForce) ? float.MaxValue : Math.Max(0, j.breakForce);
             j.breakTorque = float.IsNaN(j.breakTorque) ? float.MaxValue : Math.Max(0, j.breakTorque);
         }
-        if (depth > 4) d.childObjects.Clear();
+        if (depth >= MaxChildDepth) d.childObjects.Clear();
         foreach (var c in d.childObjects) Sanitize(c, depth + 1);
     }
 

@@ -25,7 +25,10 @@ public class ModelObjectData
     public float gravityScale = 1;
     /// <summary>Mass of the object's body; 1 when it has none.</summary>
     public float mass = 1;
-    /// <summary>One record per direct child, for objects marked <c>ISaveChildObject</c>; a child's own list is empty.</summary>
+    /// <summary>
+    /// One record per direct child, for objects marked <c>ISaveChildObject</c>; a child's own list holds its children's
+    /// records when the child carries the mark too (empty in slots written before parts saved their own parts).
+    /// </summary>
     public List<ModelObjectData> childObjects = new();
     /// <summary>The actions that were on, in the action table's order.</summary>
     public List<ActionObjectType> listActiveActions = new();

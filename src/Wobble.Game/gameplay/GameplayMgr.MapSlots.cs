@@ -4,6 +4,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Files;
 using Wobble.Game.Objects;
 
@@ -163,6 +164,13 @@ public sealed partial class GameplayMgr
     /// <summary>Records replayed in the time one object is made (see <see cref="LoadRecordsPerFrame"/>).</summary>
     public const int ReplaysPerMade = 4;
 
+    /// <summary>Objects a body counts for: with its limbs, joints and balance it takes about as long to make as this many planks.</summary>
+    public const int BodyMadeCost = 25;
+
+    private static bool IsLivingRecord(ModelObjectData record)
+        => string.Equals(record.objectType, nameof(ObjectID), StringComparison.Ordinal)
+           && UltilsFuntion.TryParseEnum<ObjectID>(record.id, out var id) && GameConfig.ItemsLiving.Contains(id);
+
     private SlotLoad? _slotLoad;
     private float _keptTimeScale, _keptFixedDeltaTime;
 
@@ -276,10 +284,11 @@ public sealed partial class GameplayMgr
     {
         var records = load.Map.objects;
         budget = budget > int.MaxValue / ReplaysPerMade ? int.MaxValue : budget * ReplaysPerMade;
-        for (; budget > 0 && load.Made < records.Count; budget -= ReplaysPerMade, load.Made++)
+        while (budget > 0 && load.Made < records.Count)
         {
-            var record = records[load.Made];
+            var record = records[load.Made++];
             if (string.IsNullOrEmpty(record.id)) { _loadedSlots.Add(null); continue; }
+            budget -= IsLivingRecord(record) ? ReplaysPerMade * BodyMadeCost : ReplaysPerMade;
             var inside = StartsInsideAnObject(record, load.Linked);
             var go = MakeFromRecord(record, Vector2.Zero);
             if (go == null) load.BodiesRefused++;
@@ -424,19 +433,27 @@ public sealed partial class GameplayMgr
             }
     }
 
-    /// <summary>The object's saved values, then each direct child's pose and values, as far as both lists reach.</summary>
+    /// <summary>
+    /// The object's saved values, then each direct child's pose and values, as far as both lists reach, and in turn
+    /// the children a child record holds (a machine's nested parts), a parent before its children.
+    /// </summary>
     internal static void ReplayValuesAndChildren(GameObject go, ModelObjectData record)
     {
         MapSlotFile.SaverOf(go)?.SetParasObject(record.paras, record);
-        var tr = go.Transform;
-        for (var k = 0; k < record.childObjects.Count && k < tr.ChildCount; k++)
+        ReplayChildren(go.Transform, record.childObjects, 1);
+    }
+
+    private static void ReplayChildren(Transform tr, List<ModelObjectData> records, int depth)
+    {
+        for (var k = 0; k < records.Count && k < tr.ChildCount; k++)
         {
             var child = tr.GetChild(k);
-            var c = record.childObjects[k];
+            var c = records[k];
             child.LocalPosition = c.pos;
             child.LocalRotation = c.rot.Z;
             child.LocalScale = new Vector2(c.scale.X, c.scale.Y);
             MapSlotFile.SaverOf(child.GameObject)?.SetParasObject(c.paras, c);
+            if (depth < MapSlotFile.MaxChildDepth) ReplayChildren(child, c.childObjects, depth + 1);
         }
     }
 

@@ -14,8 +14,10 @@ namespace Wobble.Game.Vehicles;
 /// joint breaks the part becomes a loose object: its joining collider gives way to its loose collider and the root
 /// hears of it. Template contract: a <see cref="Rigidbody"/>; <see cref="jointConnectOtherPart"/> (the joint holding
 /// it, with its break force and torque); optionally <see cref="connectCollider"/> and <see cref="breakCollider"/>.
+/// A part saves its own children with it (<see cref="ISaveChildObject"/>), so a part held by another part (a mech's
+/// shin on its thigh) comes back from a slot as it was saved, joined or torn off.
 /// </summary>
-public class VehiclePart : BaseObjectController, IDamage, IPartOfBigObject, IJointBreakHandler, IVehiclePart
+public class VehiclePart : BaseObjectController, IDamage, IPartOfBigObject, IJointBreakHandler, IVehiclePart, ISaveChildObject
 {
     /// <summary>What the part is made of.</summary>
     public MaterialType materialType = MaterialType.Metal;

@@ -115,4 +115,23 @@ public sealed class BodyStateTests
         h.RunAnimWalk();
         Assert.True(h.isWalking);
     }
+
+    [Fact]
+    public void A_body_is_composed_of_a_part_for_each_way_of_moving_its_rules_name()
+    {
+        var (stage, h) = BodyHost.Standing();
+        using var _ = stage;
+        Assert.NotNull(h.Module<WalkGait>());
+        Assert.NotNull(h.Module<CrawlGait>());
+        Assert.NotNull(h.Module<SitPose>());
+        h.rules = BodyRules.Person with { Moves = Locomotion.Walk | Locomotion.Hover };
+        h.RunAnimCrawl();
+        Assert.False(h.isCrawling);
+        Assert.Null(h.Module<CrawlGait>());
+        h.RunAnimSit();
+        Assert.Equal(BodyState.Sitting, h.State);
+        h.RunAnimWalk();
+        Assert.True(h.isWalking);
+        Assert.Same(h.Module<WalkGait>(), h.Modules.OfType<WalkGait>().Single());
+    }
 }

@@ -1,13 +1,15 @@
 using System.Numerics;
+using Wobble.Engine;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Characters;
-using Wobble.Game.Tests.Screens;
 using Wobble.Game.Screens;
+using Wobble.Game.Tests.Screens;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Characters;
 
-/// <summary>The zombie man's bite and the Repo robot's blinking eye beam, the player's way.</summary>
+/// <summary>The zombie man's bite, the Repo robot's blinking eye beam and the beat creatures' loops, the player's way.</summary>
 public sealed class CreatureTests
 {
     [Fact]
@@ -71,21 +73,38 @@ public sealed class CreatureTests
         Assert.False(robot.tweenLaserAttack.IsActive);
     }
 
-    [Fact]
-    public void A_walking_beat_creature_plays_its_clips_in_time_through_a_pause_and_falls_silent_when_it_stops_and_dies()
+    public static TheoryData<ObjectID> BeatShapes => new() { ObjectID.Sprunki1, ObjectID.Sprunki13 };
+
+    /// <summary>A double tap on the creature (a jointed one on its chest, followed as it walks), then an action of its Living menu.</summary>
+    private static void MenuAction(TestGame g, GameObject creature, ActionObjectType action)
+    {
+        if (creature.GetComponent<HumanController>() is { } body) CharacterPlayTests.OpenMenu(g, body);
+        else
+        {
+            g.Camera!.Transform.Position = creature.Transform.Position + new Vector2(-0.5f, 0.5f);
+            g.Step();
+            g.OpenMenu(creature);
+        }
+        g.TapAction(CategoryItemType.Living, action);
+        if (g.MenuOpen) g.CloseMenu();
+    }
+
+    [Theory]
+    [MemberData(nameof(BeatShapes))]
+    public void A_walking_beat_creature_of_either_shape_plays_its_clips_in_time_through_a_pause_and_falls_silent_when_it_stops_and_dies(ObjectID id)
     {
         using var f = new GameplayScreenFixture();
         var g = f.Game;
         f.EnterMap(2);
         g.Camera!.Transform.Position += new Vector2(0, -1.2f);
         g.Step();
-        var beat = ActionMenuTests.Place(f, ObjectID.Sprunki1, new Vector2(0.6f, 0.6f)).GetComponent<BaseSprunkiCharacter>()!;
+        var go = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f));
+        var beat = go.GetComponent<IBeatCreature>()!.Beat;
+        Assert.Equal(id == ObjectID.Sprunki13, go.GetComponent<NonHumanSprunkiController>() != null);
         g.Seconds(2);
         Assert.False(beat.isPlayingBeat);
         Assert.Equal(2, beat.clipBeats.Length);
-        CharacterPlayTests.OpenMenu(g, beat);
-        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
-        g.CloseMenu();
+        MenuAction(g, go, ActionObjectType.Walk);
         Assert.True(beat.isPlayingBeat, "a walking beat creature plays nothing");
         Assert.True(beat.musicParticle!.IsPlaying);
         Assert.Same(beat.clipBeats[0], beat.soundPlayBeat!.Clip);
@@ -116,20 +135,100 @@ public sealed class CreatureTests
         Assert.InRange(changes[0] - start, period - frame - 0.2f, period + frame);
         for (var i = 1; i < changes.Count; i++) Assert.InRange(changes[i] - changes[i - 1], period - frame, period + frame);
 
-        // Stopped, it falls silent; walking again and dead, nothing of its loop runs.
-        CharacterPlayTests.OpenMenu(g, beat);
-        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
-        g.CloseMenu();
+        // Stopped, it falls silent; walking again and killed by blasts, nothing of its loop runs.
+        MenuAction(g, go, ActionObjectType.Walk);
         Assert.False(beat.isPlayingBeat);
         Assert.False(beat.tweenLoopBeat.IsActive);
-        CharacterPlayTests.OpenMenu(g, beat);
-        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
-        g.CloseMenu();
+        MenuAction(g, go, ActionObjectType.Walk);
         Assert.True(beat.isPlayingBeat);
-        ((ILiveObject)beat).Dead();
+        Blast(g, go, () => go.GetComponent<HumanController>()?.isDied ?? go.GetComponent<NonHumanSprunkiController>()!.isDead);
         g.Step();
         Assert.False(beat.isPlayingBeat);
         Assert.False(beat.tweenLoopBeat.IsActive);
         Assert.False(beat.musicParticle.IsPlaying);
+    }
+
+    /// <summary>The Blast power from the palette tapped on the object, once a second, until <paramref name="dead"/> holds.</summary>
+    private static void Blast(TestGame g, GameObject go, Func<bool> dead, int most = 10)
+    {
+        if (go.GetComponent<HumanController>() is { } body)
+        {
+            CharacterPlayTests.KillWithBlasts(g, body, most);
+            return;
+        }
+        g.Choose(ObjectID.Blast);
+        for (var n = 0; n < most && !dead(); n++)
+        {
+            g.Camera!.Transform.Position = go.Transform.Position + new Vector2(-0.5f, 0.5f);
+            g.Step();
+            g.Finger.Tap(g.OpenMap(go.Transform.Position));
+            g.Seconds(1);
+        }
+        Assert.True(dead(), $"{go.Name} lives on after {most} blasts");
+    }
+
+    [Fact]
+    public void A_beat_creature_of_one_piece_hops_along_plays_while_held_hops_on_silently_when_cleared_and_dead_stays_still_and_silent()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        f.EnterMap(2);
+        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.Step();
+        var go = ActionMenuTests.Place(f, ObjectID.Sprunki14, new Vector2(0.6f, 0.6f));
+        var c = go.GetComponent<NonHumanSprunkiController>()!;
+        g.Seconds(3);
+        // It stands on its base, upright.
+        Assert.InRange(MathF.Abs(MathX.DeltaAngle(0, go.Transform.Rotation)), 0, 20);
+        Assert.Equal(60, c.Health);
+        Assert.Equal(NonHumanSprunkiController.StateIdle, c.animator!.CurrentStateName);
+
+        // Held by the finger it plays; let go while not walking it falls silent.
+        var at = go.Transform.Position;
+        g.Camera!.Transform.Position = at + new Vector2(-0.5f, 0.5f);
+        g.Step();
+        g.Finger.InWorld.Down(at);
+        g.Finger.InWorld.MoveTo(at + new Vector2(0, 0.3f));
+        g.Finger.Hold(10);
+        Assert.True(c.beat.isPlayingBeat, "a held beat creature plays nothing");
+        g.Finger.Up();
+        g.Step();
+        Assert.False(c.beat.isPlayingBeat);
+        g.Seconds(2);
+
+        // Walking, it hops forward once a second and plays.
+        var x0 = go.Transform.Position.X;
+        MenuAction(g, go, ActionObjectType.Walk);
+        Assert.True(c.beat.isPlayingBeat);
+        var highest = go.Transform.Position.Y;
+        for (var i = 0; i < 200; i++) { g.Step(); highest = MathF.Max(highest, go.Transform.Position.Y); }
+        Assert.True(MathF.Abs(go.Transform.Position.X - x0) > 0.8f, $"a hopping beat creature covered {go.Transform.Position.X - x0:0.00} in 4 s");
+        Assert.True(highest > at.Y + 0.05f, "a hopping beat creature never left the ground");
+
+        // Cleared from its menu, it falls silent and hops on.
+        MenuAction(g, go, ActionObjectType.CleanAnim);
+        Assert.False(c.beat.isPlayingBeat);
+        var x1 = go.Transform.Position.X;
+        g.Seconds(3);
+        Assert.True(c.isWalking);
+        Assert.True(MathF.Abs(go.Transform.Position.X - x1) > 0.5f, "a cleared beat creature stopped hopping");
+
+        // Killed by blasts: silent, still, squashed in its "Dead" state; neither the walk nor the finger brings it back.
+        Blast(g, go, () => c.isDead);
+        Assert.True(c.Health <= 0);
+        Assert.False(c.tweenWalk.IsActive);
+        Assert.False(c.beat.isPlayingBeat);
+        Assert.Equal(NonHumanSprunkiController.StateDead, c.animator.CurrentStateName);
+        g.Seconds(2);
+        // The player chooses something else from the palette (with a power chosen, a tap sets it off) and taps the creature.
+        g.Choose(ObjectID.WoodenBox);
+        MenuAction(g, go, ActionObjectType.Active);
+        Assert.False(c.tweenWalk.IsActive);
+        Assert.False(c.beat.isPlayingBeat);
+        var still = go.Transform.Position;
+        g.Finger.InWorld.Down(still);
+        g.Finger.Hold(10);
+        Assert.False(c.beat.isPlayingBeat, "a dead beat creature plays when held");
+        g.Finger.Up();
     }
 }

@@ -37,8 +37,7 @@ public sealed class LivingAndClothesContentTests
                 continue;
             }
             var right = data.GetCategoryWeapon(id) == CategoryItemType.Living
-                ? placed.GetComponent<HumanController>()?.characterType == id
-                  || placed.GetComponent<Wobble.Game.Characters.OnePieceCreature>()?.GetObjectId() == id
+                ? (placed.GetComponent<HumanController>()?.characterType ?? placed.GetComponent<IGeneralObject>()?.GetObjectId()) == id
                 : placed.GetComponent<BaseClothes>()?.idObject == id || placed.GetComponent<WornAccessoryController>()?.objectID == id
                   || placed.GetComponent<IAccessoryObject>() != null && placed.GetComponent<BaseObjectController>()?.objectID == id;
             if (!right) failures.Add($"{id}: placed {placed.Name}, not a body, outfit or accessory of that item");
@@ -47,9 +46,10 @@ public sealed class LivingAndClothesContentTests
             g.Step();
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+        const int ToiletCreatures = 4;
         // The eight bodies (the TV Titan among them), the nine other special characters, the seven Shin characters, the
-        // four Repo robots, the 26 beat creatures, the alien bug and the Shin Knucle, twelve outfits of four items, seven worn accessories, the jetpack and
-        // the parachute.
-        Assert.Equal(8 + 9 + 7 + 4 + 26 + 2 + 48 + 7 + 2, ids.Count);
+        // four Repo robots, the 26 beat creatures, the alien bug and the Shin Knucle, the toilet creatures, twelve outfits of four items, seven worn
+        // accessories, the jetpack and the parachute.
+        Assert.Equal(8 + 9 + 7 + 4 + 26 + 2 + ToiletCreatures + 48 + 7 + 2, ids.Count);
     }
 }

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Engine.Storage;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Files;
+using Wobble.Game.Screens;
 using Wobble.Game.Vehicles;
 using Wobble.Testing;
 
@@ -59,6 +63,90 @@ public sealed class WalkerTests
         Assert.Null(VehicleParts.RootOf(hand.GameObject));
         g.Shot("mech-broken");
     }
+
+    [Fact]
+    public void A_shin_torn_off_the_mech_comes_back_from_a_slot_still_torn_off_where_it_lay()
+    {
+        using var g = VehicleStage.Open(out _);
+        var mech = VehicleStage.Place(g, ObjectID.TeslaMech, g.Camera.Transform.Position + new Vector2(0, 0.5f));
+        g.Seconds(2);
+        var root = mech.GetComponent<TeslaMechController>()!;
+        // The front foot, a part of a part of a part of the mech, taken by the finger and yanked down hard: the
+        // knee gives (or the ankle), and the mech breaks.
+        var leg = mech.Transform.Find(TeslaMechController.ChildLegFront)!;
+        var foot = leg.FindTransformRecursive(TeslaMechController.ChildBone3)!;
+        g.Finger.InWorld.Drag(foot.Position, foot.Position + new Vector2(0, -2f), frames: 2);
+        g.Seconds(2);
+        var torn = root.parts.Where(p => p.isBreaked && p.Transform.Parent != mech.Transform).ToList();
+        Assert.True(torn.Count > 0, "no part of the leg came off");
+        Assert.True(root.isBreaked, "the mech did not break when it lost a part of its leg");
+        g.Shot("mech-shin-torn");
+        VehicleStage.Pause(g);
+        var saved = root.parts.ToDictionary(p => PathIn(p.Transform), p => (p.isBreaked, p.Transform.Position));
+        VehicleStage.SaveSlot(g);
+        g.ClearMap();
+        g.Step(2);
+        Assert.DoesNotContain(g.PlacedOf(ObjectID.TeslaMech), p => p.Exists);
+
+        VehicleStage.LoadSlot(g);
+        var back = VehicleStage.Single(g, ObjectID.TeslaMech).GetComponent<TeslaMechController>()!;
+        Assert.Equal(saved.Count, back.parts.Count);
+        foreach (var part in back.parts)
+        {
+            var (wasTorn, at) = saved[PathIn(part.Transform)];
+            Assert.True(wasTorn == part.isBreaked, $"{PathIn(part.Transform)} was {(wasTorn ? "torn off" : "joined")} and loaded {(part.isBreaked ? "torn off" : "joined")}");
+            Assert.True(wasTorn != part.IsConnectedMainVehicle(), $"{PathIn(part.Transform)}'s joint does not match its state");
+            Assert.True(Vector2.Distance(at, part.Transform.Position) < 0.1f, $"{PathIn(part.Transform)} lay at {at}, loaded at {part.Transform.Position}");
+        }
+        Assert.True(back.isBreaked, "the loaded mech is whole again");
+        // Time runs on: the torn shin stays off its knee.
+        var screen = g.Mgr.uiMgr.uiSaveLoad!.GameObject;
+        if (screen.ActiveInHierarchy) g.Tap(TestHost.Widget(screen, "bt_close"));
+        VehicleStage.Resume(g);
+        g.Seconds(1);
+        foreach (var part in back.parts)
+            if (saved[PathIn(part.Transform)].isBreaked) Assert.False(part.IsConnectedMainVehicle(), $"{part.Name} joined its leg again");
+        g.Shot("mech-shin-torn-loaded");
+    }
+
+    [Fact]
+    public void A_mech_from_a_slot_written_before_parts_saved_their_own_parts_loads_whole()
+    {
+        using var g = VehicleStage.Open(out var floor);
+        var mech = VehicleStage.Place(g, ObjectID.TeslaMech, g.Camera.Transform.Position + new Vector2(0, 0.5f));
+        g.Seconds(2);
+        var parts = mech.GetComponent<TeslaMechController>()!.parts.Count;
+        VehicleStage.Pause(g);
+        VehicleStage.SaveSlot(g);
+        // The slot as older games wrote it: a child record holds no records of its own.
+        var map = MapSlotFile.GetDataMap(2)!;
+        var nested = 0;
+        foreach (var o in map.objects)
+            foreach (var c in o.childObjects)
+            {
+                nested += c.childObjects.Count;
+                c.childObjects.Clear();
+            }
+        Assert.True(nested > 0, "the mech's legs saved no records of their own parts");
+        FileUltil.WriteFile(MapSlotFile.PathOf(2), Json.Serialize(map));
+        g.ClearMap();
+        g.Step(2);
+
+        VehicleStage.LoadSlot(g);
+        var back = VehicleStage.Single(g, ObjectID.TeslaMech).GetComponent<TeslaMechController>()!;
+        Assert.Equal(parts, back.parts.Count);
+        foreach (var part in back.parts) Assert.True(part.IsConnectedMainVehicle(), $"the loaded mech's {part.Name} is off");
+        Assert.False(back.isBreaked, "the loaded mech is broken");
+        var screen = g.Mgr.uiMgr.uiSaveLoad!.GameObject;
+        if (screen.ActiveInHierarchy) g.Tap(TestHost.Widget(screen, "bt_close"));
+        VehicleStage.Resume(g);
+        g.Seconds(2);
+        foreach (var part in back.parts) Assert.True(part.IsConnectedMainVehicle(), $"the loaded mech's {part.Name} is off");
+        Assert.True(back.Transform.Position.Y - floor > 1.8f, $"the loaded mech sank to {back.Transform.Position.Y - floor} over the floor");
+    }
+
+    /// <summary>A part's path below its machine's root ("legFront/bone2").</summary>
+    private static string PathIn(Transform t) => t.Parent?.Parent == null ? t.Name : PathIn(t.Parent) + "/" + t.Name;
 
     [Fact]
     public void The_mech_switched_on_fires_both_gun_hands_at_a_body_in_front_of_it()

@@ -10,49 +10,70 @@ using P = Wobble.Game.Content.Art.Palette;
 namespace Wobble.Game.Content.Characters;
 
 /// <summary>
-/// The beat creatures: bodies of the person's shape under a round head of their own colour, each playing its own
-/// part of one band while it walks or is held. They differ only by their colour, their part and whether they are
-/// of the horror kind, so they are declared together from this table.
+/// The beat creatures, each playing its own part of one band while it walks or is held. Most are bodies of the
+/// person's shape under a round head of their own colour; the last six of the band are creatures of one piece, a
+/// round head on a stubby body, that hop. They differ only by their colour, their part, their shape and whether they
+/// are of the horror kind, so they are declared together from this table.
 /// </summary>
 public static class BeatCreatures
 {
-    /// <summary>Each creature with its beat kind and colour, in palette order; its place here is its part in the band.</summary>
-    public static readonly (ObjectID Id, ModeBeat Mode, string Colour)[] Family =
+    /// <summary>Each creature with its beat kind, colour and shape (one piece or jointed), in palette order; its place here is its part in the band.</summary>
+    public static readonly (ObjectID Id, ModeBeat Mode, string Colour, bool OnePiece)[] Family =
     [
-        (ObjectID.Sprunki1, ModeBeat.Sprunki, "#E8702A"), (ObjectID.Sprunki2, ModeBeat.Sprunki, "#3C8FE0"),
-        (ObjectID.Sprunki3, ModeBeat.Sprunki, "#5BC24A"), (ObjectID.Sprunki4, ModeBeat.Sprunki, "#E0C23C"),
-        (ObjectID.Sprunki5, ModeBeat.Sprunki, "#B35CD6"), (ObjectID.Sprunki6, ModeBeat.Sprunki, "#E04A6A"),
-        (ObjectID.Sprunki7, ModeBeat.Sprunki, "#3CC8C0"), (ObjectID.Sprunki8, ModeBeat.Sprunki, "#8A5A3A"),
-        (ObjectID.Sprunki9, ModeBeat.Sprunki, "#F0F0F0"), (ObjectID.Sprunki10, ModeBeat.Sprunki, "#2E4C9E"),
-        (ObjectID.Sprunki11, ModeBeat.Sprunki, "#9ED64A"), (ObjectID.Sprunki12, ModeBeat.Sprunki, "#F08AC0"),
-        (ObjectID.Sprunki13, ModeBeat.Sprunki, "#707A86"), (ObjectID.Sprunki14, ModeBeat.Sprunki, "#F0A040"),
-        (ObjectID.Sprunki15, ModeBeat.Sprunki, "#40A070"), (ObjectID.Sprunki16, ModeBeat.Sprunki, "#C03030"),
-        (ObjectID.Sprunki17, ModeBeat.Sprunki, "#6A48C8"), (ObjectID.Sprunki18, ModeBeat.Sprunki, "#D8D070"),
-        (ObjectID.HorrorSprunki1, ModeBeat.HorrorSprunki, "#E8702A"), (ObjectID.HorrorSprunki2, ModeBeat.HorrorSprunki, "#3C8FE0"),
-        (ObjectID.HorrorSprunki3, ModeBeat.HorrorSprunki, "#5BC24A"), (ObjectID.HorrorSprunki4, ModeBeat.HorrorSprunki, "#E0C23C"),
-        (ObjectID.HorrorSprunki5, ModeBeat.HorrorSprunki, "#B35CD6"), (ObjectID.HorrorSprunki6, ModeBeat.HorrorSprunki, "#E04A6A"),
-        (ObjectID.HorrorSprunki7, ModeBeat.HorrorSprunki, "#3CC8C0"), (ObjectID.HorrorSprunki8, ModeBeat.HorrorSprunki, "#8A5A3A"),
+        (ObjectID.Sprunki1, ModeBeat.Sprunki, "#E8702A", false), (ObjectID.Sprunki2, ModeBeat.Sprunki, "#3C8FE0", false),
+        (ObjectID.Sprunki3, ModeBeat.Sprunki, "#5BC24A", false), (ObjectID.Sprunki4, ModeBeat.Sprunki, "#E0C23C", false),
+        (ObjectID.Sprunki5, ModeBeat.Sprunki, "#B35CD6", false), (ObjectID.Sprunki6, ModeBeat.Sprunki, "#E04A6A", false),
+        (ObjectID.Sprunki7, ModeBeat.Sprunki, "#3CC8C0", false), (ObjectID.Sprunki8, ModeBeat.Sprunki, "#8A5A3A", false),
+        (ObjectID.Sprunki9, ModeBeat.Sprunki, "#F0F0F0", false), (ObjectID.Sprunki10, ModeBeat.Sprunki, "#2E4C9E", false),
+        (ObjectID.Sprunki11, ModeBeat.Sprunki, "#9ED64A", false), (ObjectID.Sprunki12, ModeBeat.Sprunki, "#F08AC0", false),
+        (ObjectID.Sprunki13, ModeBeat.Sprunki, "#707A86", true), (ObjectID.Sprunki14, ModeBeat.Sprunki, "#F0A040", true),
+        (ObjectID.Sprunki15, ModeBeat.Sprunki, "#40A070", true), (ObjectID.Sprunki16, ModeBeat.Sprunki, "#C03030", true),
+        (ObjectID.Sprunki17, ModeBeat.Sprunki, "#6A48C8", true), (ObjectID.Sprunki18, ModeBeat.Sprunki, "#D8D070", true),
+        (ObjectID.HorrorSprunki1, ModeBeat.HorrorSprunki, "#E8702A", false), (ObjectID.HorrorSprunki2, ModeBeat.HorrorSprunki, "#3C8FE0", false),
+        (ObjectID.HorrorSprunki3, ModeBeat.HorrorSprunki, "#5BC24A", false), (ObjectID.HorrorSprunki4, ModeBeat.HorrorSprunki, "#E0C23C", false),
+        (ObjectID.HorrorSprunki5, ModeBeat.HorrorSprunki, "#B35CD6", false), (ObjectID.HorrorSprunki6, ModeBeat.HorrorSprunki, "#E04A6A", false),
+        (ObjectID.HorrorSprunki7, ModeBeat.HorrorSprunki, "#3CC8C0", false), (ObjectID.HorrorSprunki8, ModeBeat.HorrorSprunki, "#8A5A3A", false),
     ];
 
     /// <summary>The declarations, in palette order.</summary>
-    public static readonly IReadOnlyList<CharacterDeclaration> Declarations = Family.Select((c, part) => new CharacterDeclaration
+    public static readonly IReadOnlyList<CharacterDeclaration> Declarations = Family.Select((c, part) =>
     {
-        Id = c.Id,
-        Look = new BeatLook(c.Id, P.Hex(c.Colour), part, c.Mode == ModeBeat.HorrorSprunki),
-        Limbs = LimbMaterial.Of<BodyPartTomato>(bones: true),
-        Root = CharacterAbility.RootOf<BaseSprunkiCharacter>(),
-        Abilities = [new CharacterAbility(typeof(BaseSprunkiCharacter), root => CreatureTemplates.BeatParts(root, c.Id, c.Mode, part))],
+        var look = new BeatLook(c.Id, P.Hex(c.Colour), part, c.Mode == ModeBeat.HorrorSprunki, c.OnePiece);
+        return c.OnePiece
+            ? new CharacterDeclaration
+            {
+                Id = c.Id,
+                Look = look,
+                Limbs = LimbMaterial.Of<BodyPartTomato>(),
+                Rules = BodyRules.Person with { Moves = Locomotion.Hop },
+                Build = _ => CreatureTemplates.BuildOnePieceBeat(c.Id, c.Mode, part, look.WholePath),
+            }
+            : new CharacterDeclaration
+            {
+                Id = c.Id,
+                Look = look,
+                Limbs = LimbMaterial.Of<BodyPartTomato>(bones: true),
+                Root = CharacterAbility.RootOf<BaseSprunkiCharacter>(),
+                Abilities = [new CharacterAbility(typeof(BaseSprunkiCharacter), root => CreatureTemplates.BeatParts(root, c.Id, c.Mode, part))],
+            };
     }).ToList();
+
+    /// <summary>The beat creatures of one piece.</summary>
+    public static IEnumerable<ObjectID> OnePiece => Family.Where(c => c.OnePiece).Select(c => c.Id);
 }
 
 /// <summary>
-/// A beat creature's look: the person's limbs under a round head of its own colour with big eyes and a wide mouth,
-/// headphones, an antenna or horns by its part in the band; the horror ones darker, red-eyed and toothed. The palette
-/// picture is the head.
+/// A beat creature's look: a round head of its own colour with big eyes and a wide mouth, headphones, an antenna or
+/// horns by its part in the band (the horror ones darker, red-eyed and toothed), over the person's limbs or, for a
+/// creature of one piece, a stubby body with little arms and feet of the same colour. The palette picture is the head,
+/// or the whole creature of one piece.
 /// </summary>
-public sealed record BeatLook(ObjectID Id, Color Skin, int Part, bool Horror) : CharacterLook
+public sealed record BeatLook(ObjectID Id, Color Skin, int Part, bool Horror, bool OnePiece = false) : CharacterLook
 {
     public string HeadPath => "Sprites/Creatures/" + Id + "/Head";
+
+    /// <summary>The picture of a creature of one piece: head, body and feet.</summary>
+    public string WholePath => "Sprites/Creatures/" + Id + "/Whole";
 
     public override string PictureOf(BodyTemplates.LimbSpec limb) => limb.Type == BodyType.Head ? HeadPath : limb.Sprite;
 
@@ -63,7 +84,29 @@ public sealed record BeatLook(ObjectID Id, Color Skin, int Part, bool Horror) : 
     {
         if (!library.Contains(NotePath)) library.Register(NotePath, () => HouseArt.Paint(20, 24, PaintNote, NotePath), new System.Numerics.Vector2(0.5f, 0.5f));
         library.Register(HeadPath, () => HouseArt.Paint(48, 48, Paint, HeadPath), new System.Numerics.Vector2(0.5f, 0.5f));
-        library.Register(iconPath, () => HouseArt.Paint(48, 48, Paint, iconPath), new System.Numerics.Vector2(0.5f, 0.5f));
+        if (OnePiece)
+        {
+            library.Register(WholePath, () => HouseArt.Paint(48, 72, PaintWhole, WholePath), new System.Numerics.Vector2(0.5f, 0.5f));
+            library.Register(iconPath, () => HouseArt.Paint(48, 72, PaintWhole, iconPath), new System.Numerics.Vector2(0.5f, 0.5f));
+        }
+        else library.Register(iconPath, () => HouseArt.Paint(48, 48, Paint, iconPath), new System.Numerics.Vector2(0.5f, 0.5f));
+    }
+
+    // A creature of one piece: two little feet, a stubby rounded body with short arms, and the head on top.
+    private void PaintWhole(ArtCanvas c)
+    {
+        var skin = Horror ? P.Darker(Skin, 0.35f) : Skin;
+        var dark = P.Darker(skin, 0.3f);
+        c.Shape(ArtPath.RoundRect(12, 1, 10, 7, 3.5f), dark);
+        c.Shape(ArtPath.RoundRect(26, 1, 10, 7, 3.5f), dark);
+        c.Shape(ArtPath.RoundRect(4, 16, 8, 14, 4), skin);
+        c.Shape(ArtPath.RoundRect(36, 16, 8, 14, 4), skin);
+        c.Shape(ArtPath.RoundRect(10, 5, 28, 30, 10), skin, ShapeLook.Default | ShapeLook.Gloss);
+        c.Fill(ArtPath.Ellipse(24, 18, 7, 8), P.Lighter(skin, 0.25f));
+        c.Save();
+        c.Translate(0, 24);
+        Paint(c);
+        c.Restore();
     }
 
     // An eighth note: a round head on a stem with a flag.

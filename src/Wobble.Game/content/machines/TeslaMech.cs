@@ -33,6 +33,12 @@ public static class TeslaMech
     public static readonly Vector2 FrontShoulder = new(0.6f, -0.72f), BackShoulder = new(0.5f, -0.5f);
     /// <summary>Reaction force past which a gun hand's weld gives (N): the walk asks a few tens of it, a hard yank or a blast more.</summary>
     public const float HandBreakForce = 120f;
+    /// <summary>
+    /// Reaction force past which a knee or an ankle gives (N): the walk's steps, a rider aboard, ask at most about
+    /// 1,200 of them, so a blast or a heavy blow takes a shin or a foot off and the mech breaks. The hips hold
+    /// whatever comes: the thighs carry the hull, and their limits take several thousand at every step.
+    /// </summary>
+    public const float LegBreakForce = 3000f;
     /// <summary>Masses of a thigh, a shin, a foot and a gun hand (the hull's is its data row's).</summary>
     public const float ThighMass = 3f, ShinMass = 2f, FootMass = 1.5f, HandMass = 1f;
 
@@ -72,10 +78,10 @@ public static class TeslaMech
                 var order = legName == M.ChildLegFront ? 6 : 2;
                 thigh.AddComponent<ConstantForce>();
                 var shin = Segment(thigh, M.ChildBone2, WalkerArt.MechShin, Knee, (Knee + Ankle) / 2, new Vector2(0.2f, 0.8f), new Vector2(0.26f, 0.84f), ShinMass, order);
-                Hinge(shin, thigh, Knee, 0, 60);
+                Hinge(shin, thigh, Knee, 0, 60, LegBreakForce);
                 var foot = Segment(shin, M.ChildBone3, WalkerArt.MechFoot, Ankle, Ankle + new Vector2(-0.12f, -0.08f), new Vector2(0.7f, 0.16f), new Vector2(0.7f, 0.18f), FootMass, order);
                 foot.GetComponent<BoxCollider>()!.Friction = 1.2f;
-                Hinge(foot, shin, Ankle, -20, 20);
+                Hinge(foot, shin, Ankle, -20, 20, LegBreakForce);
                 // The legs share a layer that ignores itself, so that they swing past each other; they still
                 // stand on the ground and meet everything else.
                 foreach (var t in new[] { thigh, shin, foot })
@@ -138,8 +144,8 @@ public static class TeslaMech
         return go;
     }
 
-    /// <summary>A hinge holding <paramref name="part"/> to <paramref name="parent"/> at <paramref name="at"/> (hull units), within the limits; it never breaks, so the part it holds is a part of the mech for good.</summary>
-    private static void Hinge(GameObject part, GameObject parent, Vector2 at, float lower, float upper)
+    /// <summary>A hinge holding <paramref name="part"/> to <paramref name="parent"/> at <paramref name="at"/> (hull units), within the limits, that gives past <paramref name="breakForce"/>; the part it holds is a part of the mech.</summary>
+    private static void Hinge(GameObject part, GameObject parent, Vector2 at, float lower, float upper, float breakForce)
     {
         var hinge = part.AddComponent<HingeJoint>();
         hinge.ConnectedBody = parent.GetComponent<Rigidbody>();
@@ -150,6 +156,7 @@ public static class TeslaMech
         hinge.ConnectedAnchor = at - parentAt;
         hinge.SetLimits(lower, upper);
         hinge.UseLimits = true;
+        hinge.BreakForce = breakForce;
         var vp = part.AddComponent<VehiclePart>();
         vp.materialType = MaterialType.Metal;
         vp.fixedMass = part.GetComponent<Rigidbody>()!.Mass;

@@ -5,6 +5,7 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Characters;
+using Wobble.Game.Content.Physics;
 using Wobble.Game.Content.Sounds;
 using static Wobble.Game.Content.Templates.CharacterTemplates;
 
@@ -47,11 +48,64 @@ public static class CreatureTemplates
     /// </summary>
     public static void BeatParts(GameObject root, ObjectID id, ModeBeat mode, int part)
     {
-        var beat = root.GetComponent<BaseSprunkiCharacter>()!;
+        var beat = root.GetComponent<BaseSprunkiCharacter>()!.beat;
         beat.modeBeat = mode;
-        beat.clipBeats = Enumerable.Range(0, BeatSounds.ClipsPerCreature).Select(i => BeatSounds.Clip(GameContent.Sounds, id, part, i, mode)).ToArray();
+        beat.clipBeats = BeatClips(id, mode, part);
         root.AddComponent(new AudioSource { Volume = 0.5f });
-        var notes = Child(root, BaseSprunkiCharacter.ChildMusicParticle, new Vector2(0, 0.25f));
+        Notes(root, new Vector2(0, 0.25f));
+    }
+
+    /// <summary>Size of the picture of a beat creature of one piece and of its collider, world units: about half a person's height.</summary>
+    private static readonly Vector2 OnePieceSize = new(0.66f, 0.99f), OnePieceCollider = new(0.46f, 0.9f);
+
+    /// <summary>Seconds of the one-piece beat creature's idle bob and of its fall into death.</summary>
+    private const float IdleSeconds = 0.8f, DeadSeconds = 0.5f;
+
+    /// <summary>
+    /// A beat creature of one piece: a rigid item with its whole picture on "mainSprite", one collider, its beat loop
+    /// (the audio source on the root, the direct child "musicParticle"), and an animator whose "Idle" bobs the picture
+    /// and whose "Dead" squashes it flat and grey.
+    /// </summary>
+    public static GameObject BuildOnePieceBeat(ObjectID id, ModeBeat mode, int part, string picture)
+    {
+        var root = new GameObject(id.ToString()) { Layer = PhysicsLayerTable.Weapon };
+        var look = Child(root, Objects.BaseObjectController.ChildMainSprite, Vector2.Zero);
+        var r = look.AddComponent<SpriteRenderer>();
+        r.Sprite = GameContent.Sprites.Get(picture);
+        r.Size = OnePieceSize;
+        r.SortingLayerName = Wobble.Game.App.SortingLayerConfig.Layer_Object;
+        r.SortingOrder = 5;
+        root.AddComponent<Rigidbody>();
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = OnePieceCollider;
+        box.Friction = 0.8f;
+        root.AddComponent(new AudioSource { Volume = 0.5f });
+        Notes(root, new Vector2(0, OnePieceSize.Y / 2));
+        var main = Objects.BaseObjectController.ChildMainSprite;
+        var animator = root.AddComponent<Animator>();
+        animator.AddState(NonHumanSprunkiController.StateIdle, new AnimationClip(NonHumanSprunkiController.StateIdle, IdleSeconds, loop: true)
+            .AddScaleKey(main, 0, Vector2.One).AddScaleKey(main, IdleSeconds / 2, new Vector2(1.05f, 0.96f)).AddScaleKey(main, IdleSeconds, Vector2.One)
+            .AddPositionKey(main, 0, Vector2.Zero).AddPositionKey(main, IdleSeconds / 2, new Vector2(0, -0.02f)).AddPositionKey(main, IdleSeconds, Vector2.Zero));
+        var grey = new Wobble.Engine.Graphics.Color(0.55f, 0.55f, 0.6f, 1f);
+        animator.AddState(NonHumanSprunkiController.StateDead, new AnimationClip(NonHumanSprunkiController.StateDead, DeadSeconds)
+            .AddScaleKey(main, 0, Vector2.One).AddScaleKey(main, DeadSeconds, new Vector2(1.2f, 0.5f))
+            .AddPositionKey(main, 0, Vector2.Zero).AddPositionKey(main, DeadSeconds, new Vector2(0, -OnePieceSize.Y / 4))
+            .AddColorKey(main, 0, Wobble.Engine.Graphics.Color.White).AddColorKey(main, DeadSeconds, grey));
+        var creature = new NonHumanSprunkiController { objectID = id };
+        creature.beat.modeBeat = mode;
+        creature.beat.clipBeats = BeatClips(id, mode, part);
+        root.AddComponent(creature);
+        return root;
+    }
+
+    // A beat creature's own clips, each one period of its beat kind long.
+    private static Wobble.Engine.Audio.AudioClip[] BeatClips(ObjectID id, ModeBeat mode, int part)
+        => Enumerable.Range(0, BeatSounds.ClipsPerCreature).Select(i => BeatSounds.Clip(GameContent.Sounds, id, part, i, mode)).ToArray();
+
+    // The notes that rise while a beat creature plays: the direct child "musicParticle".
+    private static void Notes(GameObject root, Vector2 at)
+    {
+        var notes = Child(root, BeatLoop.ChildMusicParticle, at);
         var ps = notes.AddComponent<ParticleSystem>();
         ps.Texture = GameContent.Sprites.Get(Characters.BeatLook.NotePath);
         ps.PlayOnAwake = false;

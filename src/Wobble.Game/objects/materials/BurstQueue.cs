@@ -12,8 +12,12 @@ namespace Wobble.Game.Objects.Materials;
 /// </summary>
 public sealed class BurstQueue : SceneSystem
 {
-    /// <summary>Loose pieces a frame sets free: twenty crates of six boards (a brick wall has sixteen bricks).</summary>
-    public const int PiecesPerFrame = 120;
+    /// <summary>
+    /// Loose pieces a frame sets free: ten crates of six boards (a brick wall has sixteen bricks). Each piece is a new
+    /// body the frame's step sorts into the broad phase and a crate the frame takes out; at twenty crates a frame the
+    /// frame of fifty blasts in a heap took 9-10 ms, at ten 6.5-7, and the heap's sixty bursts take six frames.
+    /// </summary>
+    public const int PiecesPerFrame = 60;
 
     private readonly Queue<(Component owner, Action burst, int pieces)> _waiting = new();
     private int _frame = -1;

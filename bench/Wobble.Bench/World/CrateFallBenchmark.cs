@@ -1,0 +1,78 @@
+using System.Reflection;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using nkast.Aether.Physics2D.Dynamics;
+using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+using Wobble.Testing;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Wobble.Bench.World;
+
+/// <summary>
+/// A moving world: <see cref="Crates"/> crates dropped on a wide floor in the game (<see cref="CrateStepProbe.Build"/>),
+/// their first <see cref="Steps"/> steps while they fall and pile. <see cref="WrapperStep"/> is the physics world's own
+/// step and event delivery; <see cref="BareAether"/> steps a bare Aether copy of the same world made at the same
+/// moment, with its time-of-impact pass off as the wrapper steps a world without bullets. Each iteration drops the
+/// crates afresh; reported per step.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
+public class CrateFallBenchmark
+{
+    private const int Steps = 150;
+    private TestGame? _game;
+    private AWorld? _bare;
+    private SolverIterations _iterations;
+    private Action<float>? _fixedStep;
+    private Action? _afterFixedStep;
+
+    [Params(1000, 3000)]
+    public int Crates { get; set; }
+
+    private PhysicsWorld Drop()
+    {
+        _game?.Dispose();
+        _game = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        CrateStepProbe.Build(_game, Crates);
+        _game.Scene.Frame(0.02f); // shapes built outside the timing
+        return _game.Scene.GetSystem<PhysicsWorld>()!;
+    }
+
+    [IterationSetup(Target = nameof(WrapperStep))]
+    public void SetupWrapper()
+    {
+        var physics = Drop();
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+        _fixedStep = typeof(PhysicsWorld).GetMethod("FixedStep", flags)!.CreateDelegate<Action<float>>(physics);
+        _afterFixedStep = typeof(PhysicsWorld).GetMethod("AfterFixedStep", flags)!.CreateDelegate<Action>(physics);
+    }
+
+    [IterationSetup(Target = nameof(BareAether))]
+    public void SetupBare()
+    {
+        var physics = Drop();
+        _bare = AetherCopy.Copy(AetherCopy.NativeOf(physics), out _);
+        _iterations = AetherCopy.Iterations(physics);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _game?.Dispose();
+
+    [Benchmark(OperationsPerInvoke = Steps)]
+    public void WrapperStep()
+    {
+        for (var i = 0; i < Steps; i++)
+        {
+            _fixedStep!(0.02f);
+            _afterFixedStep!();
+        }
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Steps)]
+    public void BareAether()
+    {
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+        for (var i = 0; i < Steps; i++) _bare!.Step(0.02f, ref _iterations);
+    }
+}
