@@ -48,7 +48,8 @@ public static class DesktopHost
                 var avg = watch.Elapsed.TotalMilliseconds / frames;
                 Console.WriteLine($"bench-draw: {frames} frames, {avg:0.000} ms per frame on average " +
                                   $"(world list building {frameDrawer.PrepareMs / frames:0.000} ms, " +
-                                  $"list building and submission {frameDrawer.DrawMs / frames:0.000} ms in all, the rest is scene update and buffer swap); " +
+                                  $"list building and submission {frameDrawer.DrawMs / frames:0.000} ms in all, of which handing the vertices to the driver " +
+                                  $"{drawer.FlushMs / frames:0.000} ms (on a software rasterizer its draw calls transform them); the rest is scene update and buffer swap); " +
                                   $"{drawer.Primitives} primitives in the last frame");
             }
             return 0;

@@ -5,8 +5,8 @@ using System.Diagnostics.CodeAnalysis;
 // they stand. Each is named exactly, so a new lower-camel name elsewhere still fails the build.
 
 // Routines (coroutine bodies) keep the design's "ie" prefix, read next to the call that starts them.
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.App.GameMgr.ieOnlineSetup~System.Collections.IEnumerator", Justification = "The game's own routine name")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.App.GameMgr.ieEnterGame(System.Single)~System.Collections.IEnumerator", Justification = "The game's own routine name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.App.Root.GameRoot.ieOnlineSetup~System.Collections.IEnumerator", Justification = "The game's own routine name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.App.Root.GameRoot.ieEnterGame(System.Single)~System.Collections.IEnumerator", Justification = "The game's own routine name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Gameplay.GameplayMgr.ieInputAction~System.Collections.IEnumerator", Justification = "The game's own routine name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Gameplay.GameplayMgr.ieCameraFollow(System.Collections.Generic.List{Wobble.Engine.GameObject})~System.Collections.IEnumerator", Justification = "The game's own routine name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Wobble.Game.Screens.UIGameplay.ieActionFollowTarget(Wobble.Engine.Transform)~System.Collections.IEnumerator", Justification = "The game's own routine name")]

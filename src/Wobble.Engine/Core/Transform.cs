@@ -201,6 +201,7 @@ public sealed class Transform
         Parent = parent;
         if (parent != null) parent._children.Add(this);
         else GameObject.Scene.AddRoot(GameObject);
+        if (_watchedByPhysics || _watchedBelow) MarkWatchedAbove();
         MarkDirty();
 
         if (worldPositionStays)
@@ -307,16 +308,36 @@ public sealed class Transform
 
     /// <summary>
     /// Set once physics reads this transform (a body's or a collider's object): its changes, its own or its parents',
-    /// bump the scene's transform version. Physics reads every such transform when it looks, so each is clean (and so
-    /// are its parents) after a look, and the next change above it reaches it.
+    /// bump the scene's transform version. A change of a parent reaches a watched transform below it through
+    /// <see cref="_watchedBelow"/>, also while the transforms between them are dirty (physics' own writes of a body
+    /// leave its children dirty, and an animated jaw holding a collider on a child of its own is never read itself).
     /// </summary>
-    internal bool WatchedByPhysics;
+    internal bool WatchedByPhysics
+    {
+        get => _watchedByPhysics;
+        set
+        {
+            _watchedByPhysics = value;
+            if (value) MarkWatchedAbove();
+        }
+    }
+
+    private bool _watchedByPhysics;
+
+    /// <summary>Some descendant is watched by physics: a change here moves what physics reads.</summary>
+    private bool _watchedBelow;
+
+    // The flag holds on every ancestor of a flagged node, so the walk stops at the first that has it.
+    private void MarkWatchedAbove()
+    {
+        for (var p = Parent; p != null && !p._watchedBelow; p = p.Parent) p._watchedBelow = true;
+    }
 
     // A clean node always has a clean parent, so an already dirty node has dirty descendants: stop there.
     private void MarkDirty()
     {
         // Lets physics tell "nothing it reads moved since I last looked" without walking every body.
-        if (WatchedByPhysics) GameObject.Scene.TransformVersion++;
+        if (_watchedByPhysics || _watchedBelow) GameObject.Scene.TransformVersion++;
         if (_dirty) return;
         _dirty = true;
         foreach (var c in _children) c.MarkDirty();

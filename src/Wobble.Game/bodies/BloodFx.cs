@@ -31,6 +31,7 @@ internal static class BloodFx
     public static void SpawnSplash(Scene scene, Vector2 at, HumanController? body)
     {
         if (body != null) Spray(body, at);
+        EffectPools.Warm();
         var template = RandomSplash(scene);
         if (template == null) return;
         var go = SimplePool.Spawn(template, at, BodyServices.Range(0, 360));

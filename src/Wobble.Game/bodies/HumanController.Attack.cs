@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
@@ -229,7 +230,7 @@ public partial class HumanController
         else
         {
             held?.StopHoldActive();
-            ReleaseAttackAim();
+            RestHeld(held);
         }
         if (target != null || !ChaseSurvivor()) WalkToward(target, held);
         // The arms swing at a target only, and a fist or a blade only at one within its reach: with nobody in range
@@ -259,10 +260,65 @@ public partial class HumanController
         if (inFront)
         {
             Log.Line(EnemiesInRangeLog);
-            held?.HoldActive();
+            // A one-handed gun hangs muzzle down until it is aimed: fired from where it hung, it shot the ground at
+            // the body's feet. It is pointed at the nearest enemy in front, as the fire button points it (the body
+            // does not turn: the player steers it), and fires once it points there. While the player holds the fire
+            // button, the button aims and fires it.
+            if (!isFireHeldByPlayer)
+            {
+                if (held != null && NearestEnemyInFront() is { } enemy)
+                {
+                    AimHeldAt(enemy.ChestPoint);
+                    if (MuzzlePointsAt(enemy.ChestPoint)) held.HoldActive();
+                    else held.StopHoldActive();
+                }
+                else held?.HoldActive();
+            }
         }
-        else if (!isFireHeldByPlayer) held?.StopHoldActive();
+        else if (!isFireHeldByPlayer)
+        {
+            held?.StopHoldActive();
+            RestHeld(held);
+        }
         Pose(held);
+    }
+
+    // A one-handed gun lies along the forearm: let down from an aim, the arm and the gun at its end dropped from level
+    // and swung on for seconds, rocking the whole body. With its attack on and nobody to aim at, a body keeps its gun
+    // up, aimed level ahead, ready; other items are let go of the aim.
+    /// <summary>With no target: a held firearm aimed level ahead of the chest, any other item's aim released.</summary>
+    private void RestHeld(IGeneralObject? held)
+    {
+        if (held?.GetCategoryItem() == CategoryItemType.FireArm) AimHeldAt(AheadPoint);
+        else ReleaseAttackAim();
+    }
+
+    /// <summary>How far ahead of the chest (world units) a body aims with nothing to aim at.</summary>
+    public const float AimAheadDistance = 3f;
+
+    /// <summary>The point <see cref="AimAheadDistance"/> level ahead of the chest, the way the body faces (world).</summary>
+    public Vector2 AheadPoint => ChestPoint + new Vector2(IsFacingRight ? AimAheadDistance : -AimAheadDistance, 0);
+
+    /// <summary>The nearest living body of another team within the attack radius on the side the body faces, or null.</summary>
+    private HumanController? NearestEnemyInFront()
+    {
+        var enemy = BodyServices.Gameplay?.FindNearestHumanLive(Transform, currentRadiusAttack, GameObject, currentTeam);
+        if (enemy == null || (enemy.Position.X > Transform.Position.X) != IsFacingRight) return null;
+        return enemy.GameObject.GetComponent<HumanController>();
+    }
+
+    /// <summary>Degrees within which the held item's muzzle must point at its target before the survivor's own routine fires it.</summary>
+    public const float FireWithinDegrees = 15f;
+
+    /// <summary>True when the held item's muzzle ("pointSpawnBullet") points within <see cref="FireWithinDegrees"/> of <paramref name="point"/>, or the item has no muzzle.</summary>
+    private bool MuzzlePointsAt(Vector2 point)
+    {
+        var muzzle = holdingWeapon?.Transform.FindTransformRecursive(Weapons.Guns.BaseGunController.ChildPointSpawnBullet);
+        if (muzzle == null) return true;
+        var to = point - muzzle.Position;
+        if (to.LengthSquared() < 1e-6f) return true;
+        var cos = Vector2.Dot(Vector2.Normalize(to), muzzle.Right);
+        return cos >= MathF.Cos(FireWithinDegrees * MathF.PI / 180);
     }
 
     private void AddFist(GameObject? hand)
@@ -390,16 +446,7 @@ public partial class HumanController
     private void AimHeldAt(Vector2 point)
     {
         if (!IsHoldingWeapon() || IsAimedBySelf(holdingWeapon!)) return;
-        if (targetJointAim == null || !targetJointAim.Exists)
-        {
-            var joint = holdingWeapon!.AddComponent<TargetJoint>();
-            joint.AutoConfigureTarget = false;
-            joint.MaxForce = AimForceLimit;
-            joint.Frequency = AimFrequency;
-            joint.DampingRatio = 1;
-            joint.Target = holdingWeapon.Transform.Position;
-            targetJointAim = joint;
-        }
+        if (targetJointAim == null || !targetJointAim.Exists) targetJointAim = AddAimPull(holdingWeapon!);
         AimTarget(point);
     }
 

@@ -11,7 +11,10 @@ public partial class HumanController
     /// <summary>What a dead body's limb pictures are multiplied by.</summary>
     public static readonly Color DeadTint = new(0.55f, 0.55f, 0.6f, 1f);
 
-    private readonly Dictionary<SpriteRenderer, Color> _aliveColors = new();
+    // Sized for every limb picture of the largest bodies when the body is made, so that dying in the middle of a fight
+    // does not grow it three times over in that frame.
+    private readonly Dictionary<SpriteRenderer, Color> _aliveColors = new(AliveColorsCapacity);
+    private const int AliveColorsCapacity = 40;
 
     /// <summary>True while the body shows the dead look.</summary>
     public bool LooksDead => _aliveColors.Count > 0;

@@ -1,5 +1,9 @@
+using System.Numerics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
+using Wobble.Game.Bodies.Standins;
+using Wobble.Game.Objects;
 
 namespace Wobble.Game.Bodies;
 
@@ -16,27 +20,48 @@ public partial class HumanController
     public bool isFireHeldByPlayer;
 
     // The display has no aim pad: the player chooses when to fire, and the body turns to and points its gun at the
-    // nearest enemy (otherwise an enemy down a slope is shot over, and one behind never at all).
+    // nearest enemy (otherwise an enemy down a slope is shot over, and one behind never at all); with no enemy about
+    // it points the gun straight ahead. A one-handed gun hangs muzzle down until it is aimed, so the gun fires only
+    // once it points where it is aimed: fired as it came up, its first shots went into the ground at the body's feet.
     /// <summary>
-    /// Turns the body to the nearest living body of another team when one stands behind it, and points the held item
-    /// at it until <see cref="StopAimAtEnemy"/>. Nothing when there is none within <see cref="FaceEnemyRadius"/>.
+    /// The fire button is held (called every frame): turns the body to the nearest living body of another team when
+    /// one stands behind it, points the held item at it (straight ahead when there is none within
+    /// <see cref="FaceEnemyRadius"/>) and keeps the item firing while its muzzle points there, until <see cref="StopAimAtEnemy"/>.
     /// </summary>
     public void FaceNearestEnemy()
     {
-        if (isDied || BodyServices.Gameplay is not { } gm) return;
+        if (isDied || BodyServices.Gameplay is not { } gm || !IsHoldingWeapon()) return;
         var enemy = gm.FindNearestHumanLive(Transform, FaceEnemyRadius, GameObject, currentTeam);
-        if (enemy == null) return;
-        var right = enemy.Position.X > Transform.Position.X;
-        if (right != IsFacingRight) FlipAllPart(right);
-        AimHeldAt(enemy.GameObject.GetComponent<HumanController>() is { } body ? body.ChestPoint : enemy.Position);
+        Vector2 aim;
+        if (enemy != null)
+        {
+            var right = enemy.Position.X > Transform.Position.X;
+            if (right != IsFacingRight) FlipAllPart(right);
+            aim = enemy.GameObject.GetComponent<HumanController>() is { } body ? body.ChestPoint : enemy.Position;
+        }
+        else aim = AheadPoint;
+        AimHeldAt(aim);
+        var fire = MuzzlePointsAt(aim);
+        if (fire == _firedByButton) return;
+        _firedByButton = fire;
+        var held = holdingWeapon!.GetComponent<IGeneralObject>();
+        if (fire) held?.HoldActive();
+        else held?.StopHoldActive();
     }
 
+    private bool _firedByButton;
+
     /// <summary>Halfway between the head and the lower body: where a shot at the body is aimed (world).</summary>
-    public System.Numerics.Vector2 ChestPoint
+    public Vector2 ChestPoint
         => trLowerBody != null && trLowerBody.Exists ? (Transform.Position + trLowerBody.Transform.Position) * 0.5f : Transform.Position;
 
-    /// <summary>The held item no longer points at the enemy the fire button chose.</summary>
-    public void StopAimAtEnemy() => ReleaseAttackAim();
+    /// <summary>The fire button is up: the held item stops firing and no longer points at the enemy the button chose.</summary>
+    public void StopAimAtEnemy()
+    {
+        _firedByButton = false;
+        ReleaseAttackAim();
+        if (IsHoldingWeapon()) holdingWeapon!.GetComponent<IGeneralObject>()?.StopHoldActive();
+    }
 
     // A wave places its enemies beside the player but out of their attack radius (6 against 5), and a body in
     // automatic attack stands still with no target in range: the enemies would wait at their spawn for ever. In
@@ -68,8 +93,8 @@ public partial class HumanController
     private bool SurvivorLifeHolds()
     {
         if (!BodyServices.IsSurvivor || BodyServices.Gameplay?.humanSelected != this) return false;
-        var display = GameMgr.Of(Scene)?.uiMgr?.uiControllSurvivor;
-        return display != null && display.GameObject.ActiveInHierarchy && display.Health > 0;
+        var display = SurvivorHealth.Of(Scene);
+        return display != null && display.Showing && display.Health > 0;
     }
 
     /// <summary>The survivor's own death ends the game with the defeat popup.</summary>

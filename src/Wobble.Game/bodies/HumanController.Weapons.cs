@@ -3,6 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
 
@@ -31,7 +32,7 @@ public partial class HumanController
     /// <summary>Relative joint to the back hand for the spinning staff: its largest force (N) and torque (N·m).</summary>
     private const float StaffMaxForce = 1000000f, StaffMaxTorque = 1f;
 
-    /// <summary>The aiming pull's lever: the item's point this far short of the target distance (world units) is pulled to the target.</summary>
+    /// <summary>The aiming pull's lever: the item's point this far short of the target's distance from the item (world units) is pulled to the target.</summary>
     private const float AimLeverShortening = 0.2f;
 
     // The aiming pull is a soft spring on an item of mass 1 whose pulled point lies metres out along the barrel:
@@ -40,6 +41,10 @@ public partial class HumanController
     // body standing. The force cap only matters for far targets.
     /// <summary>Spring frequency of the aiming pull, hertz.</summary>
     private const float AimFrequency = 0.5f;
+    // A one-handed gun lies along the forearm and hangs muzzle down at rest: aimed, it lifts only a hand and a forearm,
+    // a quarter turn, and at the two-handed guns' frequency it took 1.4 s to come within 10 degrees of the aim.
+    /// <summary>Spring frequency of the aiming pull on an item held in one hand, hertz.</summary>
+    private const float OneHandAimFrequency = 1f;
     /// <summary>Largest pull of the aim on the held item, N.</summary>
     private const float AimMaxForce = 100f;
 
@@ -272,30 +277,73 @@ public partial class HumanController
         actions?.HoldActive();
         if (IsAimedBySelf(holdingWeapon)) return;
         if (targetJointAim != null && targetJointAim.Exists) return;
-        var joint = holdingWeapon.AddComponent<TargetJoint>();
+        _aimBehindSeconds = 0;
+        targetJointAim = AddAimPull(holdingWeapon);
+    }
+
+    /// <summary>The aiming pull added on <paramref name="item"/>, its target where the item is.</summary>
+    private TargetJoint AddAimPull(GameObject item)
+    {
+        var joint = item.AddComponent<TargetJoint>();
         joint.AutoConfigureTarget = false;
         joint.MaxForce = AimForceLimit;
-        joint.Frequency = AimFrequency;
+        joint.Frequency = item.GetComponent<ITwoHandHoldWeapon>() == null ? OneHandAimFrequency : AimFrequency;
         joint.DampingRatio = 1;
-        joint.Target = holdingWeapon.Transform.Position;
-        targetJointAim = joint;
+        joint.Target = item.Transform.Position;
+        return joint;
     }
 
     /// <summary>
     /// Pulls the held item toward <paramref name="target"/> (world units): the pull's target moves there, and its anchor
-    /// is put along the item's barrel (its up axis for an upright item) at the target's distance from the hips less 0.2.
+    /// is put along the item's barrel (its up axis for an upright item) at the target's distance from the item less 0.2.
     /// </summary>
     public void AimTarget(Vector2 target)
     {
         if (isDied || !IsHoldingWeapon() || targetJointAim == null || !targetJointAim.Exists) return;
         targetJointAim.Target = target;
         if (IsAimedBySelf(holdingWeapon!)) return;
-        var hips = Force(KeyLowerBody)?.Transform.Position ?? (trLowerBody != null && trLowerBody.Exists ? trLowerBody.Transform.Position : Transform.Position);
-        var d = MathF.Abs(Vector2.Distance(target, hips) - AimLeverShortening);
+        // The lever is measured from the item itself. Measured from the hips, it reached past the target by as much
+        // as the item lies out from the hips (0.6 and more for a gun held out on our bodies' arms), and the pull then
+        // drew the gun back along its barrel: a body aiming up a slope at an enemy slid backward as it fired.
+        var d = MathF.Abs(Vector2.Distance(target, holdingWeapon!.Transform.Position) - AimLeverShortening);
         var vertical = holdingWeapon!.GetComponent<IGeneralObject>()?.IsVerticleObject() ?? false;
         var anchor = vertical ? new Vector2(0, d) : new Vector2(d, 0);
         if (targetJointAim.Anchor != anchor) targetJointAim.Anchor = anchor;
     }
+
+    // An arm swings its gun only so far round: a target behind the body left the barrel pointing ahead (or down at
+    // the feet) however far the finger went. The player aiming behind means the body to turn, as the stick turns it.
+    // The finger must be a little behind the hips (the aim's own centre), so that aiming straight up, with the body
+    // leaning or swaying, does not turn it round and back.
+    /// <summary>How far behind the hips (world units, across) an aim must lie before the body turns to it.</summary>
+    public const float AimTurnMargin = 0.3f;
+
+    /// <summary>
+    /// Called every frame of the player's aim: turns a living body round once <paramref name="target"/> (world) has lain
+    /// more than <see cref="AimTurnMargin"/> behind its hips for <see cref="AimTurnDwell"/>.
+    /// </summary>
+    public void TurnToAim(Vector2 target)
+    {
+        if (isDied) return;
+        var hips = trLowerBody != null && trLowerBody.Exists ? trLowerBody.Transform.Position.X : Transform.Position.X;
+        var dx = target.X - hips;
+        if (!(IsFacingRight ? dx < -AimTurnMargin : dx > AimTurnMargin))
+        {
+            _aimBehindSeconds = 0;
+            return;
+        }
+        _aimBehindSeconds += Scene.Time.DeltaTime;
+        if (_aimBehindSeconds < AimTurnDwell) return;
+        _aimBehindSeconds = 0;
+        FlipAllPart(dx > 0);
+    }
+
+    // The finger goes down on the aim pad, which lies at one side of the screen: a body facing the other way would
+    // turn to the pad and back again as the finger is drawn to the target, and the double turn threw a light body
+    // holding a heavy gun off its feet. The aim turns the body once it has stayed behind for a moment.
+    /// <summary>How long (game seconds) an aim must stay behind the body before the body turns to it.</summary>
+    public const float AimTurnDwell = 0.3f;
+    private float _aimBehindSeconds;
 
     /// <summary>The aim pad is released: the aiming pull goes; the item is switched off (a light sabre stays on) and stops its continuous use.</summary>
     public void StopAimTarget()

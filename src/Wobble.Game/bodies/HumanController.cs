@@ -201,6 +201,7 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     {
         if (_created) return;
         _created = true;
+        if (CreateInPlaceOfBody()) return;
         var data = BodyServices.Data;
         bodyMaterial = data.GetLivingRow(characterType).Material;
         // The limb table lists each paired limb (arm, hand, upper leg, lower leg, foot) once, but the body has two of
@@ -270,6 +271,9 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
         if (BodyServices.Events is { } ev) ev.onHideRangeAttack += _onHideRange;
         currentRadiusAttack = BodyServices.IsSurvivor ? 5 : 3;
     }
+
+    /// <summary>A body of another kind (a toilet creature's head) builds itself here in place of the body's creation step and answers true.</summary>
+    protected virtual bool CreateInPlaceOfBody() => false;
 
     /// <summary>Mass of the whole body (kg): every limb's row of the limb table, paired limbs counted twice.</summary>
     public static float BodyMassOf(ObjectID characterType)

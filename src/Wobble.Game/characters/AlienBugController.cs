@@ -5,7 +5,6 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
-using Wobble.Game.Objects;
 
 namespace Wobble.Game.Characters;
 

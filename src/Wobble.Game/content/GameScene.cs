@@ -7,6 +7,7 @@ using Wobble.Engine.Rendering;
 using Wobble.Engine.Storage;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
+using Wobble.Game.App.Root;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Gameplay;
@@ -59,15 +60,17 @@ public static class GameScene
         var gameplayMgr = gameplay.AddComponent<GameplayMgr>();
 
         var root = new GameObject(scene, "GameMgr");
-        root.AddComponent(new GameMgr
+        var services = new GameMgr
         {
             dataFolder = dataFolder,
             gameplayObject = gameplay,
-            gameplayMgr = gameplayMgr,
             mainCamera = mainCamera,
             captureCamera = captureCamera,
             isNetworkReachable = networkReachable ?? (static () => true),
-        });
+            build = GameRoot.Build,
+        };
+        services.gameplayMgr = gameplayMgr;
+        root.AddComponent(services);
         // Without its managers the game would sit on an empty sky and exit 0: fail the start instead, in one line.
         if (root.GetComponent<GameMgr>()!.AwakeFailure is { } failure)
             throw new StartupException($"the game could not start: {failure.Message}", failure);

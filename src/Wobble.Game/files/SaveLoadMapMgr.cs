@@ -8,6 +8,7 @@ using Wobble.Engine.Rendering;
 using Wobble.Engine.Storage;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 

@@ -7,6 +7,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Gameplay.Input;
 using Wobble.Game.Objects;
+using Wobble.Game.Services;
 using Wobble.Game.Vehicles;
 
 namespace Wobble.Game.Gameplay;

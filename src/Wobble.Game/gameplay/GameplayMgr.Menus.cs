@@ -83,7 +83,7 @@ public sealed partial class GameplayMgr
                 body.Destroy();
                 continue;
             }
-            if (go.GetComponent<HumanController>() != null)
+            if (HoldsBodyLayer(go))
             {
                 if (!LayerSharedWithAnother(go, go.Layer)) ReturnHumanLayer(go.Layer);
                 livingObjects.Remove(go);
@@ -109,7 +109,7 @@ public sealed partial class GameplayMgr
             allObjects.Remove(allObjects.ObjectAt(allObjects.Count - 1));
         if (allObjects.Count == 0) return;
         var go = allObjects.ObjectAt(allObjects.Count - 1);
-        if (go.GetComponent<HumanController>() != null && !LayerSharedWithAnother(go, LayerOfBody(go))) ReturnHumanLayer(LayerOfBody(go));
+        if (HoldsBodyLayer(go) && !LayerSharedWithAnother(go, LayerOfBody(go))) ReturnHumanLayer(LayerOfBody(go));
         allObjects.Remove(go);
         go.Destroy();
     }

@@ -118,7 +118,7 @@ public sealed partial class GameplayMgr
     public void RemoveObjectToList(GameObject goKey)
     {
         if (goKey == null) return;
-        if (goKey.GetComponent<HumanController>() != null && !LayerSharedWithAnother(goKey, goKey.Layer)) ReturnHumanLayer(goKey.Layer);
+        if (HoldsBodyLayer(goKey) && !LayerSharedWithAnother(goKey, goKey.Layer)) ReturnHumanLayer(goKey.Layer);
         allObjects.Remove(goKey);
     }
 
@@ -128,7 +128,7 @@ public sealed partial class GameplayMgr
         foreach (var go in allObjects)
         {
             if (go == body || !go.Exists) continue;
-            if (go.GetComponent<HumanController>() is { } other && (other.initLayer == layer || go.Layer == layer)) return true;
+            if (HoldsBodyLayer(go) && (LayerOfBody(go) == layer || go.Layer == layer)) return true;
         }
         return false;
     }
@@ -199,6 +199,13 @@ public sealed partial class GameplayMgr
         if (takeOut) layerHumanAvailables.RemoveAt(0);
         return layer;
     }
+
+    /// <summary>
+    /// Whether the placed object took a body layer out of the pool: a jointed body, or a living item whose row marks
+    /// it as holding one (a toilet creature, whose jointed heads share its layer).
+    /// </summary>
+    private bool HoldsBodyLayer(GameObject go)
+        => go.GetComponent<HumanController>() != null || (allObjects.TryGetValue(go, out var id) && id is ObjectID o && GameConfig.HumansId.Contains(o));
 
     /// <summary>
     /// Gives a body layer back to the end of the pool. Only one of the 13 pool layers goes back, and only when the pool

@@ -2,6 +2,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.Files;
+using Wobble.Game.Gameplay;
 
 namespace Wobble.Game.Objects;
 

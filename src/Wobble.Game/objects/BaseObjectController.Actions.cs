@@ -4,6 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Files;
+using Wobble.Game.Gameplay;
 
 namespace Wobble.Game.Objects;
 

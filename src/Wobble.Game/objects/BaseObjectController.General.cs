@@ -92,9 +92,16 @@ public partial class BaseObjectController : IHeldItem
         return new Vector2(s.X > 0 ? p.X : -p.X, s.Y > 0 ? p.Y : -p.Y);
     }
 
-    /// <summary>Local angle of "pointHandHold" in degrees; 0 without it.</summary>
+    /// <summary>
+    /// Angle of "pointHandHold" in degrees, mirrored by the item's scale as its offset is (negated when exactly one of
+    /// x and y scale is ≤ 0: the grip as it is seen on the mirrored item); 0 without it.
+    /// </summary>
     public float GetAngleOffsetHumanHold()
-        => Transform.FindTransformRecursive(ChildPointHandHold)?.LocalRotation ?? 0f;
+    {
+        var a = Transform.FindTransformRecursive(ChildPointHandHold)?.LocalRotation ?? 0f;
+        var s = Transform.LocalScale;
+        return (s.X > 0) == (s.Y > 0) ? a : -a;
+    }
 
     /// <summary>A body takes it: the hierarchy goes to the body's layer and the mass becomes 1 so the hands can swing it.</summary>
     public virtual void HumanPickup(int layerHuman, HumanController humanScript)

@@ -2,6 +2,7 @@ using Wobble.Engine;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Services;
 
 namespace Wobble.Game.Screens;

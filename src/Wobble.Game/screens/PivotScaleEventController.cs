@@ -4,6 +4,7 @@ using Wobble.Engine;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.Bodies;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Screens;

@@ -71,7 +71,9 @@ public sealed class RangeAimWeaponController : Component, IPointerDownHandler, I
         }
         var cam = GameMgr.Of(Scene)?.mainCamera ?? Camera.Main;
         if (cam == null) return;
-        human.AimTarget(cam.ScreenToWorld(_pointer));
+        var target = cam.ScreenToWorld(_pointer);
+        if (human.IsHoldingWeapon()) human.TurnToAim(target);
+        human.AimTarget(target);
     }
 
     private static HumanController? Human

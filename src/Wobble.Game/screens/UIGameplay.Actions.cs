@@ -7,6 +7,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
+using Wobble.Game.Services;
 
 namespace Wobble.Game.Screens;
 

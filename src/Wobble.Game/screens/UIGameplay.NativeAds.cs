@@ -2,6 +2,7 @@ using Wobble.Engine;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Services;
 
 namespace Wobble.Game.Screens;
 

@@ -3,6 +3,7 @@ using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
+using Wobble.Game.Online;
 using Wobble.Game.Services;
 
 namespace Wobble.Game.Screens;
@@ -41,7 +42,7 @@ public sealed class UIHome : BaseUI
         bt_rate?.OnClick.AddListener(OnClickRate);
     }
 
-    protected override void OnEnable() => GameMgr.Of(Scene)?.ShowConsendAndATT();
+    protected override void OnEnable() => GameMgr.Of(Scene)?.gdprMgr.ShowConsendForm();
 
     public override void AddDelegateEvent() => GameMgr.Of(Scene)!.gameEvents.onUnlockItem += UnlockNewItem;
     public override void RemoveDelegateEvent() => GameMgr.Of(Scene)!.gameEvents.onUnlockItem -= UnlockNewItem;

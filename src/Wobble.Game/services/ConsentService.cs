@@ -4,6 +4,7 @@ using System.Text.Json;
 using Wobble.Engine;
 using Wobble.Engine.Storage;
 using Wobble.Game.App;
+using Wobble.Game.App.UI;
 
 namespace Wobble.Game.Services;
 

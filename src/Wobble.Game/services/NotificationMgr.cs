@@ -2,6 +2,7 @@ using System.Collections;
 using Wobble.Engine;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 
 namespace Wobble.Game.Services;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
+using Wobble.Game.App.UI;
 
 namespace Wobble.Game.Services;
 

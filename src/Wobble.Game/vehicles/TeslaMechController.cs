@@ -8,6 +8,7 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Physics;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Guns;
 

@@ -14,13 +14,14 @@ namespace Wobble.Game.Vehicles;
 /// A spring trap: an open trap snaps shut when something lands on its plate hard enough (or at the player's Active),
 /// and while its spiked jaws close each thing they touch is hit once (damage × size, as a bullet) and bleeds.
 /// Welds in building mode. Template contract: children "trap_left" and "trap_right" (the jaws, each with the spikes'
-/// collider on its first child), the descendant "collidertrap" (the plate) and an animator with the states "Active"
-/// (closing; its events call <see cref="StartActiveAnimEvent"/> and <see cref="EndActiveAnimEvent"/>) and "Open".
+/// collider on its first child), the descendant "collidertrap" (the plate) and an animator whose first state, "Rest",
+/// holds the jaws open and still (the trap is placed open), with the states "Active" (closing; its events call
+/// <see cref="StartActiveAnimEvent"/> and <see cref="EndActiveAnimEvent"/>) and "Open" (the swing back open).
 /// </summary>
 public class TrapController : BaseObjectBuildingMode, ICollisionEnterHandler
 {
     public const string ChildLeft = "trap_left", ChildRight = "trap_right", ChildPlate = "collidertrap";
-    public const string StateActive = "Active", StateOpen = "Open";
+    public const string StateActive = "Active", StateOpen = "Open", StateRest = "Rest";
     /// <summary>Total impulse (N·s, at size 1) of a landing that springs the trap: anything more snaps it.</summary>
     public const float SnapImpulse = 3f;
 

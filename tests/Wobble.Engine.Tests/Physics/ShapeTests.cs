@@ -70,6 +70,32 @@ public class ShapeTests
     }
 
     [Fact]
+    public void A_collider_on_a_child_of_a_turning_child_turns_with_it_step_by_step()
+    {
+        // A jaw hinged on a trap's plate, turned by code each step, carries its spikes' collider on a child of its
+        // own; nothing but physics reads the spikes' pose.
+        using var f = new PhysicsFixture(ground: false);
+        var body = f.Box("Plate", Vector2.Zero);
+        body.GetComponent<Rigidbody>()!.BodyType = RigidbodyType.Kinematic;
+        var jaw = new GameObject("Jaw", body.Transform);
+        jaw.Transform.LocalPosition = new Vector2(-0.5f, 0);
+        var spikes = new GameObject("Spikes", jaw.Transform);
+        spikes.Transform.LocalPosition = new Vector2(0.25f, 0);
+        var c = spikes.AddComponent<BoxCollider>();
+        c.Size = new Vector2(0.46f, 0.12f);
+        f.Steps(2);
+        for (var angle = 10; angle <= 80; angle += 10)
+        {
+            jaw.Transform.LocalRotation = angle;
+            f.Steps(1);
+            var a = angle * MathF.PI / 180;
+            var height = 0.46f * MathF.Sin(a) + 0.12f * MathF.Cos(a);
+            Assert.InRange(c.Bounds.Size.Y, height - 0.03f, height + 0.03f);
+        }
+        Assert.True(c.OverlapPoint(jaw.Transform.TransformPoint(new Vector2(0.4f, 0))), "the spikes' shape is not where the turned jaw holds them");
+    }
+
+    [Fact]
     public void Disabling_a_collider_takes_it_out_of_queries_and_contacts()
     {
         using var f = new PhysicsFixture();

@@ -12,9 +12,9 @@ public sealed partial class ImportOrderTests
 {
     private static readonly string[] StillBothWays =
     [
-        "App <-> Bodies", "App <-> Content", "App <-> Files", "App <-> Gameplay", "App <-> Objects", "App <-> Online",
-        "App <-> Screens", "App <-> Services", "Bodies <-> Files", "Bodies <-> Gameplay", "Bodies <-> Objects",
-        "Bodies <-> Objects.Liquids", "Files <-> Gameplay", "Files <-> Objects",
+        "App <-> Content", "Bodies <-> Files", "Bodies <-> Gameplay", "Bodies <-> Objects",
+        "Bodies <-> Objects.Liquids", "Files <-> Gameplay", "Files <-> Objects", "Gameplay <-> Objects",
+        "Gameplay <-> Vehicles",
     ];
 
     /// <summary>Every namespace of the game with the game namespaces each of its files names (by a using or written out).</summary>

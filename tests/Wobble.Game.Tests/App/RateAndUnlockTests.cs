@@ -4,6 +4,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Content;
+using Wobble.Game.Screens;
 using Wobble.Game.Services;
 using Wobble.Testing;
 

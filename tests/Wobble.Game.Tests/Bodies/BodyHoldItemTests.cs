@@ -3,6 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
@@ -306,7 +307,8 @@ public sealed class BodyHoldItemTests : IDisposable
             lowest = MathF.Min(lowest, BodyHost.HeadAboveFeet(h));
         }
         Assert.Equal(target, aim.Target);
-        Assert.Equal(MathF.Abs(Vector2.Distance(target, Hips(h)) - 0.2f), aim.Anchor.X, 0.05f);
+        // The pulled point lies along the barrel 0.2 short of the target's distance from the item itself.
+        Assert.Equal(MathF.Abs(Vector2.Distance(target, rifle.Transform.Position) - 0.2f), aim.Anchor.X, 0.05f);
         // The barrel is the item's mirrored x axis.
         var barrel = rifle.Transform.TransformDirection(new Vector2(MathF.Sign(rifle.Transform.LocalScale.X), 0));
         var toTarget = Vector2.Normalize(target - rifle.Transform.Position);

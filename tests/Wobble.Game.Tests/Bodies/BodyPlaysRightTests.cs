@@ -4,6 +4,7 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Bodies;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;

@@ -4,6 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Templates;
+using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
 

@@ -128,7 +128,9 @@ public sealed class TeamFightTests
         g.TapAction(CategoryItemType.Living, ActionObjectType.Freeze);
         g.CloseMenu();
         SwitchAttack(f, left);
-        g.Seconds(0.5f);
+        // A pistol hangs muzzle down along the arm until the attack raises it to the aim, which takes about a second
+        // and rocks the body once; the sway is watched from then on.
+        g.Seconds(item is null ? 0.5f : 1.5f);
         var front = Swing(g, left, new LimbKey(BodyType.Arm, true), 3f);
         var back = Swing(g, left, new LimbKey(BodyType.Arm, false), 3f);
         var what = item?.ToString() ?? "bare hands";

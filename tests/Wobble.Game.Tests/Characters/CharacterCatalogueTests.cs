@@ -3,8 +3,8 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Characters;
-using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Bodies;
 using Wobble.Testing;
@@ -39,13 +39,14 @@ public sealed class CharacterCatalogueTests
 
         g.Choose(id);
         var placed = g.PlaceAt(g.Camera.Transform.Position + new Vector2(1, 0.4f) - g.DropOffset);
-        if (declaration.Build != null && placed.GetComponent<HumanController>() == null)
+        // A toilet creature is no jointed body but carries one, its head: it is checked through its head below.
+        if (declaration.Build != null && placed.GetComponentInChildren<HumanController>() == null)
         {
             if (placed.GetComponent<BaseBodyPartController>() != null) OnePieceRoundTrip(g, declaration, placed);
             else OfAnotherKind(g, id, placed);
             return;
         }
-        var h = placed.GetComponent<HumanController>()!;
+        var h = BodyOf(placed);
         Assert.Equal(id, h.characterType);
         Assert.Same(declaration.Rules, h.rules);
         Assert.Equal(declaration.Layout.Count, h.bodyParts.Count);
@@ -63,13 +64,16 @@ public sealed class CharacterCatalogueTests
         var standingAt = h.Transform.Position;
         g.SaveClearLoad(2);
 
-        var back = Assert.Single(g.PlacedOf(id), p => p.Exists).GetComponent<HumanController>()!;
+        var back = BodyOf(Assert.Single(g.PlacedOf(id), p => p.Exists));
         Assert.Equal(id, back.characterType);
         Assert.Same(declaration.Rules, back.rules);
         Assert.All(back.bodyParts, p => Assert.IsType(declaration.Limbs.LimbClass, p));
         Assert.True(Vector2.Distance(standingAt, back.Transform.Position) < 0.05f, $"{id} stood at {standingAt}, loaded at {back.Transform.Position}");
         Assert.False(back.isDied, $"{id} loaded dead");
     }
+
+    // A jointed character is its body; a toilet creature's jointed body is its (first) head.
+    private static HumanController BodyOf(Wobble.Engine.GameObject placed) => placed.GetComponentInChildren<HumanController>()!;
 
     // A creature of one piece: the declared class, alive and upright 3 s later, and the same after a slot.
     private static void OnePieceRoundTrip(TestGame g, CharacterDeclaration declaration, Wobble.Engine.GameObject placed)

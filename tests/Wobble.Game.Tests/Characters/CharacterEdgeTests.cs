@@ -1,12 +1,13 @@
 using System.Numerics;
 using Wobble.Engine;
-using Wobble.Engine.Rendering;
 using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Characters;
 using Wobble.Game.Content.Physics;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Bodies;
 using Wobble.Game.Tests.Screens;

@@ -15,7 +15,7 @@ public sealed class CharacterLookTests
     /// <summary>Distance between two characters of the row, world units.</summary>
     private const float Spacing = 0.62f;
 
-    public static TheoryData<string> Rows => new() { "characters-row", "creatures-row", "beat-row-1", "beat-row-2", "beat-row-horror" };
+    public static TheoryData<string> Rows => new() { "characters-row", "creatures-row", "beat-row-1", "beat-row-2", "beat-row-horror", "toilets-row" };
 
     private static ObjectID[] RowOf(string row)
     {
@@ -26,6 +26,7 @@ public sealed class CharacterLookTests
             "beat-row-1" => beat[..9],
             "beat-row-2" => beat[9..18],
             "beat-row-horror" => beat[18..],
+            "toilets-row" => [ObjectID.ScientistSkibidi, ObjectID.ToiletMonster, ObjectID.ToiletHydra, ObjectID.JasonVoorheesToilet],
             _ => CharacterTemplates.Characters,
         };
     }
@@ -45,17 +46,18 @@ public sealed class CharacterLookTests
         for (var i = 0; i < ids.Length; i++)
         {
             // The view follows along the row as it is placed (the palette covers the view's left part), and comes back to frame it.
-            g.Camera.Transform.Position = start + new Vector2(i * Spacing - 2, 0);
+            // Toilets are a unit wide: they stand further apart, the row starting clear of the slope on the left.
+            g.Camera.Transform.Position = start + (row == "toilets-row" ? new Vector2(i * 1.45f - 1.3f, 0) : new Vector2(i * Spacing - 2, 0));
             g.Step();
             bodies.Add(ActionMenuTests.Place(f, ids[i], new Vector2(2, 0.6f)));
         }
-        g.Camera.Transform.Position = start + new Vector2(1.4f, 0);
+        g.Camera.Transform.Position = start + new Vector2(row == "toilets-row" ? 2.6f : 1.4f, 0);
         g.Seconds(4);
         f.Shot(row);
         foreach (var b in bodies)
         {
             if (b.GetComponent<HumanController>() is { } h) Assert.False(h.isDied, $"{h.characterType} died standing");
-            else Assert.InRange(MathF.Abs(Wobble.Engine.MathX.DeltaAngle(0, b.Transform.Rotation)), 0, 20);
+            else Assert.True(MathF.Abs(Wobble.Engine.MathX.DeltaAngle(0, b.Transform.Rotation)) < 20, $"{b.Name} leans {b.Transform.Rotation:0}°");
         }
     }
 }

@@ -5,8 +5,8 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Characters;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Files;
-using Wobble.Game.Tests.Screens;
 using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Screens;
 using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Characters;

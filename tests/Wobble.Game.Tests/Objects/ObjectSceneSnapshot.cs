@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
+using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
 

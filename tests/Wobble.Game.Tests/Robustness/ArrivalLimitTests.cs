@@ -4,6 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Storage;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Files;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Screens;

@@ -7,6 +7,7 @@ using Wobble.Engine.Storage;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Files;
 using Wobble.Game.Screens.ModEditor;

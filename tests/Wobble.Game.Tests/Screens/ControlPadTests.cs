@@ -4,13 +4,14 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Templates;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Bodies;
 using Wobble.Game.Tests.Gameplay;
-
 using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Screens;
@@ -84,7 +85,7 @@ public sealed class ControlPadTests
         Assert.Same(human, f.Mgr.gameplayMgr!.humanSelected);
         Assert.False(f.Mgr.popupMgr.CheckPopupActive(UIName.UIGameplay));
         Assert.True(f.Mgr.popupMgr.CheckPopupActive(UIName.UIControllHuman));
-        Assert.True(f.Mgr.gameplayMgr.isCamFollowingObject);
+        Assert.True(f.Mgr.gameplayMgr!.isCamFollowingObject);
         var pad = (UIControllHuman)f.Mgr.uiMgr.uiControllHuman!;
         f.Game.Step(10);
         f.Shot("control-pad");
@@ -108,8 +109,8 @@ public sealed class ControlPadTests
         f.Game.Tap(pad.btClose!);
         Assert.True(f.Mgr.popupMgr.CheckPopupActive(UIName.UIGameplay));
         Assert.False(f.Mgr.popupMgr.CheckPopupActive(UIName.UIControllHuman));
-        Assert.False(f.Mgr.gameplayMgr.isCamFollowingObject);
-        Assert.Same(human, f.Mgr.gameplayMgr.humanSelected);
+        Assert.False(f.Mgr.gameplayMgr!.isCamFollowingObject);
+        Assert.Same(human, f.Mgr.gameplayMgr!.humanSelected);
     }
 
     [Fact]

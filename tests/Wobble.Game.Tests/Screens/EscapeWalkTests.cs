@@ -1,8 +1,9 @@
 using Wobble.Engine;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Screens.Saving;
+using Wobble.Game.App.UI;
 using Wobble.Game.Screens;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
 
@@ -36,7 +37,7 @@ public sealed class EscapeWalkTests
                 g.Step();
                 Assert.True(g.Mgr.uiMgr.uiScreenMobData!.GameObject.ActiveInHierarchy);
                 Escape(g);
-                Assert.False(g.Mgr.uiMgr.uiScreenMobData.GameObject.ActiveInHierarchy, "Escape left the mod list open");
+                Assert.False(g.Mgr.uiMgr.uiScreenMobData!.GameObject.ActiveInHierarchy, "Escape left the mod list open");
                 Assert.True(g.HomeShows);
             })
             .Step("the template chooser goes back to the mod list, then home", () =>
@@ -48,7 +49,7 @@ public sealed class EscapeWalkTests
                 Assert.True(Shows(g, UIName.UIChooseTemplate));
                 Escape(g);
                 Assert.False(Shows(g, UIName.UIChooseTemplate));
-                Assert.True(g.Mgr.uiMgr.uiScreenMobData.GameObject.ActiveInHierarchy);
+                Assert.True(g.Mgr.uiMgr.uiScreenMobData!.GameObject.ActiveInHierarchy);
                 Escape(g);
                 Assert.True(g.HomeShows);
             })
@@ -62,8 +63,8 @@ public sealed class EscapeWalkTests
                 g.Step(2);
                 Assert.True(g.Mgr.uiMgr.uiModEditor!.GameObject.ActiveInHierarchy);
                 Escape(g);
-                Assert.False(g.Mgr.uiMgr.uiModEditor.GameObject.ActiveInHierarchy, "Escape left the mod editor open");
-                Assert.True(g.Mgr.uiMgr.uiScreenMobData.GameObject.ActiveInHierarchy);
+                Assert.False(g.Mgr.uiMgr.uiModEditor!.GameObject.ActiveInHierarchy, "Escape left the mod editor open");
+                Assert.True(g.Mgr.uiMgr.uiScreenMobData!.GameObject.ActiveInHierarchy);
                 Escape(g);
                 Assert.True(g.HomeShows);
             })

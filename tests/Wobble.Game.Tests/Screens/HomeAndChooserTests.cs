@@ -1,6 +1,8 @@
 using Wobble.Engine;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
@@ -37,7 +39,7 @@ public sealed class HomeAndChooserTests
         // Closed and opened again, it starts on the map tab.
         g.Tap(TestHost.Widget(chooser, "bt_close"));
         Assert.False(mgr.popupMgr.CheckPopupActive(UIName.UIChooseMap));
-        g.Tap(mgr.uiMgr.uiHome.bt_play!);
+        g.Tap(mgr.uiMgr.uiHome!.bt_play!);
         Assert.Equal(0, chooser.currentIndexTab);
 
         g.Tap(chooser.trContentTabs.GetChild(0).FindTransformRecursive("Content")!.GetChild(2));

@@ -4,6 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Screens;
@@ -35,18 +36,18 @@ public sealed class InGamePlayTests
         Assert.True(ui.dictMenuGroupItems[CategoryItemType.Material].menu.ActiveSelf);
         var crate = ObjectID.WoodenBox;
         Click(f, ui.dictButtonWeapons[(crate, "")]);
-        Assert.Equal((CategoryItemType.Material, crate), (f.Mgr.gameplayMgr!.categorySelected, f.Mgr.gameplayMgr.itemSelected));
+        Assert.Equal((CategoryItemType.Material, crate), (f.Mgr.gameplayMgr!.categorySelected, f.Mgr.gameplayMgr!.itemSelected));
 
         // Entering free play started the touch loop: the taps below reach the world through it.
-        Assert.NotNull(f.Mgr.gameplayMgr.corouInputAction);
+        Assert.NotNull(f.Mgr.gameplayMgr!.corouInputAction);
         // A returning player: the first crate's tutorial page does not come and lie over the toolbar.
         PrefsMgr.ShowTutDone(TutorialType.UseConnectTool);
         // A tap on open map right of the palette, high in the view: room to fall through the pause and slow motion.
         var cam = f.Mgr.mainCamera!.Transform.Position;
         Tap(f, cam + new Vector2(0.9f, 2.2f));
-        Assert.Equal(PlaceResult.Placed, f.Mgr.gameplayMgr.lastPlaceResult);
-        var box = f.Mgr.gameplayMgr.lastPlacedObject!;
-        Assert.True(f.Mgr.gameplayMgr.allObjects.ContainsKey(box));
+        Assert.Equal(PlaceResult.Placed, f.Mgr.gameplayMgr!.lastPlaceResult);
+        var box = f.Mgr.gameplayMgr!.lastPlacedObject!;
+        Assert.True(f.Mgr.gameplayMgr!.allObjects.ContainsKey(box));
         var body = box.GetComponent<Rigidbody>()!;
         var placedY = box.Transform.Position.Y;
         f.Game.Step(10);
@@ -76,11 +77,11 @@ public sealed class InGamePlayTests
         Click(f, ui.goBottomLeft!.Transform.FindTransformRecursive("bt_undo"));
         f.Game.Step(1);
         Assert.False(box.Exists);
-        Assert.Equal(0, f.Mgr.gameplayMgr.allObjects.Count);
+        Assert.Equal(0, f.Mgr.gameplayMgr!.allObjects.Count);
 
         // A tap on the palette card is the palette's, not the map's.
         TapScreen(f, new Vector2(250, 360));
-        Assert.Equal(0, f.Mgr.gameplayMgr.allObjects.Count);
+        Assert.Equal(0, f.Mgr.gameplayMgr!.allObjects.Count);
     }
 
     [Fact]

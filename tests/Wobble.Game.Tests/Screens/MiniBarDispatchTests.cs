@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
@@ -26,7 +27,7 @@ public sealed class MiniBarDispatchTests
         g.Finger.Hold(1);
         Assert.Same(actions, ui.objectHolding);
         Assert.Null(f.Mgr.gameplayMgr!.objectSelected);
-        Assert.Empty(f.Mgr.gameplayMgr.multilObjectSelected);
+        Assert.Empty(f.Mgr.gameplayMgr!.multilObjectSelected);
         var (left, right) = ui.dictButtonMiniActions[(CategoryItemType.Material, ActionObjectType.Freeze)];
         Assert.True(GameplayScreenFixture.Shown(left, "active") && GameplayScreenFixture.Shown(right, "active"));
         // The other thumb taps Freeze on the bar.

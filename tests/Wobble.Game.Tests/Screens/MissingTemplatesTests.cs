@@ -21,7 +21,6 @@ public sealed class MissingTemplatesTests(ITestOutputHelper output)
         [PrefabName.BloodEffect] = "bodies (their blood is drawn in code by BloodFx until a template is needed)",
         [PrefabName.TextureFreeze] = "weapons (ice sword frost picture)",
         [PrefabName.BulletShotGun] = "weapons and explosives",
-        [PrefabName.LaserBullet] = "weapons and explosives",
         [PrefabName.AcidSmoke] = "weapons and explosives",
     };
 

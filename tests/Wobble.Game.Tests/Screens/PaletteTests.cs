@@ -3,6 +3,7 @@ using Wobble.Engine.Storage;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Screens;
 using Wobble.Game.Services;
 using Wobble.Game.Tests.App;
@@ -173,7 +174,7 @@ public sealed class PaletteTests
         f.Game.Step(2);
         Assert.Equal([3, 3, 3, 2], Counts());
         Assert.False(ui.dictButtonWeapons.ContainsKey(key));
-        Assert.Null(f.Mgr.gameplayMgr.saveFileIdSelected);
+        Assert.Null(f.Mgr.gameplayMgr!.saveFileIdSelected);
         Assert.False(folder.Exists($"{GameConfig.SaveGroupFolderName}/g05.wobblesav"));
 
         f.Mgr.gameEvents.onAddSaveFile?.Invoke("g13", "Tower 13");

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Wobble.Engine.UI;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
+using Wobble.Game.Screens;
 using Wobble.Game.Screens.SurvivorLoadout;
 using Wobble.Game.Services;
 using Wobble.Game.Tests.App;

@@ -2,6 +2,7 @@ using Wobble.Engine.Storage;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
+using Wobble.Game.Screens;
 using Wobble.Game.Screens.Saving;
 using Wobble.Testing;
 

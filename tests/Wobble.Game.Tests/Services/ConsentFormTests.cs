@@ -1,4 +1,5 @@
 using Wobble.Game.App.Enums;
+using Wobble.Game.Screens;
 using Wobble.Game.Services;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;

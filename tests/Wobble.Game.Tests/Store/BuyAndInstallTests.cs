@@ -1,10 +1,11 @@
 using System.Text;
 using Wobble.Engine.Storage;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Files;
 using Wobble.Game.Online;
+using Wobble.Game.Screens;
 using Wobble.Game.Screens.Store;
 using Wobble.Game.Services;
 using Wobble.Game.Tests.App;

@@ -7,6 +7,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Files;
 using Wobble.Game.Online;
+using Wobble.Game.Screens;
 using Wobble.Game.Screens.Store;
 using Wobble.Game.Services;
 using Wobble.Testing;

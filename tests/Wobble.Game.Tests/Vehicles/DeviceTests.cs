@@ -114,6 +114,38 @@ public sealed class DeviceTests
     }
 
     [Fact]
+    public void A_trap_rests_level_and_open_where_it_is_placed_and_again_after_it_snapped_and_opened()
+    {
+        using var g = VehicleStage.Open(out var floor, zoomOut: 0);
+        var trap = VehicleStage.Place(g, ObjectID.Trap, g.Camera.Transform.Position + new Vector2(1f, 0.5f));
+        var left = trap.Transform.Find(TrapController.ChildLeft)!;
+        var right = trap.Transform.Find(TrapController.ChildRight)!;
+        void AssertRestsOpen(string when)
+        {
+            Assert.True(MathF.Abs(trap.Transform.Rotation) < 1f, $"{when} the trap rests tilted by {trap.Transform.Rotation}°");
+            Assert.True(trap.Transform.Position.Y - floor < 0.1f, $"{when} the trap rests {trap.Transform.Position.Y - floor} over the floor");
+            Assert.Equal(0, left.LocalRotation, 0.5f);
+            Assert.Equal(0, right.LocalRotation, 0.5f);
+        }
+        // Falling from the finger, the jaws stay open; they do not swing open as it lands.
+        for (var i = 0; i < 20; i++)
+        {
+            g.Step(5);
+            Assert.Equal(0, left.LocalRotation, 0.5f);
+        }
+        AssertRestsOpen("placed,");
+        g.Shot("trap-at-rest");
+        VehicleStage.Act(g, trap, ActionObjectType.Active);
+        g.Seconds(0.5f);
+        Assert.True(MathF.Abs(left.LocalRotation) > 90 && MathF.Abs(right.LocalRotation) > 90, "the jaws did not close over the plate");
+        Assert.True(MathF.Abs(trap.Transform.Rotation) < 1f, $"shut, the trap tilted by {trap.Transform.Rotation}°");
+        g.Shot("trap-shut");
+        VehicleStage.Act(g, trap, ActionObjectType.Active);
+        g.Seconds(1.5f);
+        AssertRestsOpen("opened again,");
+    }
+
+    [Fact]
     public void A_missile_truck_cleared_after_its_launch_shows_its_missile_again_and_launches_another()
     {
         using var g = VehicleStage.Open(out _);

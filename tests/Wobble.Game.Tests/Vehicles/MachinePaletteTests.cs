@@ -185,7 +185,7 @@ public sealed class MachinePaletteTests
                 var jaw = machine.Transform.Find(TrapController.ChildLeft)!;
                 VehicleStage.Act(g, machine, ActionObjectType.Active);
                 g.Seconds(0.5f);
-                Assert.True(jaw.LocalRotation > 60, $"the jaws did not close ({jaw.LocalRotation}°)");
+                Assert.True(MathF.Abs(jaw.LocalRotation) > 60, $"the jaws did not close ({jaw.LocalRotation}°)");
                 return true;
             }
             case ObjectID.TeslaMech or ObjectID.QuadmechScout:

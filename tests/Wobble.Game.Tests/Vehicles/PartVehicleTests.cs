@@ -35,6 +35,50 @@ public sealed class PartVehicleTests
         g.Shot($"vehicle-drive-{id}");
     }
 
+    [Fact]
+    public void A_vehicle_resized_to_half_from_its_menu_pushes_half_again_as_hard_drives_and_keeps_that_from_a_slot()
+    {
+        using var g = VehicleStage.Open(out _);
+        var truck = g.Place(ObjectID.PickupTruck, g.Camera.Transform.Position + new Vector2(-1, 0) - g.DropOffset);
+        g.Seconds(2);
+        var root = truck.GetComponent<BaseVehicleController>()!;
+        var rowForce = root.defForceActive;
+        Assert.True(rowForce > 0);
+        // The menu's Resize shows the handle over the truck; two drags of its bar towards the middle halve it.
+        g.OpenMenu(truck);
+        g.TapAction(g.Mgr.gameDataMgr.GetCategoryWeapon(ObjectID.PickupTruck), ActionObjectType.Resize);
+        g.Step(2);
+        var handle = g.InGame.panelResizeObject!.GetComponentInChildren<Wobble.Game.Screens.PivotScaleEventController>()!;
+        Assert.True(handle.GameObject.ActiveInHierarchy, "Resize showed no handle");
+        var pixels = g.Scene.Input.ScreenWidth / 1100f * handle.defWidthPivot;
+        foreach (var (from, to) in new[] { (0.45f, 0.2f), (0.35f, 0.1f) })
+        {
+            var centre = g.Camera.WorldToScreen(truck.Transform.Position);
+            g.Finger.Down(centre + new Vector2(from * pixels, 0));
+            g.Finger.MoveTo(centre + new Vector2(to * pixels, 0));
+            g.Finger.Up();
+        }
+        Assert.Equal(0.5f, truck.Transform.LocalScale.Y, 0.03f);
+        g.CloseMenu();
+        g.Seconds(1);
+        g.Shot("vehicle-half-size");
+        var y = truck.Transform.LocalScale.Y;
+        var expected = rowForce * (1 + (root.initScaleObject - y) / root.initScaleObject);
+        var x = truck.Transform.Position.X;
+        g.Drive(truck);
+        Assert.Equal(expected, root.constanceForce2D!.RelativeForce.X, 0.5f);
+        g.Seconds(3);
+        var driven = truck.Transform.Position.X - x;
+        Assert.True(driven >= 3f, $"the half-size truck drove {driven} units in 3 s");
+        VehicleStage.AssertWhole(truck);
+
+        g.SaveClearLoad(slot: 3);
+        var back = VehicleStage.Single(g, ObjectID.PickupTruck).GetComponent<BaseVehicleController>()!;
+        Assert.Equal(y, back.Transform.LocalScale.Y, 0.01f);
+        Assert.Equal(expected, back.forceActive, 0.5f);
+        Assert.Equal(expected, back.constanceForce2D!.RelativeForce.X, 0.5f);
+    }
+
     /// <summary>A static step on the ground layer: its left edge at <paramref name="x"/>, <paramref name="height"/> above the floor's top, 20 long.</summary>
     private static void AddStep(TestGame g, float x, float floor, float height)
     {

@@ -49,6 +49,48 @@ public sealed class TankTests
     }
 
     [Fact]
+    public void A_tank_bombed_to_nothing_is_wrecked_neither_drives_nor_fires_and_comes_back_wrecked_from_a_slot()
+    {
+        using var g = VehicleStage.Open(out _, zoomOut: 4);
+        var at = g.Camera.Transform.Position + new Vector2(-1.5f, 0);
+        var tank = VehicleStage.Place(g, ObjectID.TankT90, at);
+        g.Seconds(1.5f);
+        var controller = tank.GetComponent<TankT90Controller>()!;
+        var wreck = tank.Transform.Find(TankT90Controller.ChildBreakEffect)!.GameObject;
+        Assert.False(wreck.ActiveSelf);
+        // Bombs dropped from the palette onto its hull go off at the touch, one after another, until it is wrecked.
+        for (var i = 0; i < 6 && !controller.isBreaked; i++)
+        {
+            VehicleStage.Place(g, ObjectID.Bomb, tank.Transform.Position + new Vector2(0.3f * (i % 3 - 1), 2.5f));
+            g.Seconds(1.5f);
+        }
+        Assert.True(controller.isBreaked, $"six bombs left the tank at health {controller.Health}");
+        Assert.True(controller.Health <= 0);
+        Assert.True(wreck.ActiveSelf, "the wrecked tank shows no wreck");
+        g.Seconds(2);
+        g.Shot("tank-wrecked");
+
+        // Switched on, the wreck neither drives nor fires at a body in front of it.
+        var man = VehicleStage.Place(g, ObjectID.TomatoMan2, tank.Transform.Position + new Vector2(4.5f, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var health = man.Health;
+        var x = tank.Transform.Position.X;
+        g.Drive(tank);
+        g.Seconds(3);
+        Assert.True(MathF.Abs(tank.Transform.Position.X - x) < 0.3f, $"the wreck moved {tank.Transform.Position.X - x}");
+        Assert.Equal(Vector2.Zero, controller.constanceForce2D!.RelativeForce);
+        Assert.Equal(0, controller.lastTimeAttackMainGun);
+        Assert.Equal(0, controller.lastTimeAttackMiniGun);
+        Assert.Equal(health, man.Health);
+
+        g.SaveClearLoad(slot: 3);
+        var back = VehicleStage.Single(g, ObjectID.TankT90).GetComponent<TankT90Controller>()!;
+        Assert.True(back.isBreaked, "the tank came back from its slot whole");
+        Assert.True(back.Transform.Find(TankT90Controller.ChildBreakEffect)!.GameObject.ActiveSelf, "the loaded wreck shows no wreck");
+        Assert.True(back.Health <= 0);
+    }
+
+    [Fact]
     public void The_drawn_wheels_turn_and_the_track_slides_back_within_its_span_as_the_tank_drives()
     {
         using var g = VehicleStage.Open(out _);

@@ -86,6 +86,13 @@ public sealed class HeldGunLookTests
 
     private static Vector2 Point(Component c, string name) => c.Transform.FindTransformRecursive(name)!.Position;
 
+    /// <summary>Angle between two directions, degrees.</summary>
+    private static float Degrees(Vector2 a, Vector2 b)
+        => MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b)), -1, 1)) * 180 / MathF.PI;
+
+    /// <summary>Degrees within which a one-handed gun's barrel lies along the forearm that holds it.</summary>
+    private const float AlongForearm = 20f;
+
     /// <summary>Degrees within which an aimed barrel points at the finger (see the test's last check).</summary>
     private const float AimedWithin = 10f;
 
@@ -157,9 +164,75 @@ public sealed class HeldGunLookTests
         // 7 degrees once a gun's grip lies under its middle (the rays, gripped far behind, hung 10 to 11 low), while
         // a gun left hanging lies 20 to 40 off the line to the finger.
         var barrel = gun.trPointSpawnBullet!.Right;
-        var off = MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(barrel), aim), -1, 1)) * 180 / MathF.PI;
+        // A one-handed gun lies along the forearm that holds it (from the elbow to the hand's grip point): aimed, the
+        // arm points it; at rest it hangs muzzle down beside the leg.
+        if (gun is not ITwoHandHoldWeapon)
+        {
+            var forearm = holder.trPointBackHoldWeapon!.Transform.Position - holder.trHandBackHoldWeapon!.Transform.Position;
+            var across = Degrees(barrel, forearm);
+            Assert.True(across < AlongForearm, $"{what}: the barrel lies {across:0} degrees off the forearm that holds it");
+            if (!aiming) aim = new Vector2(0, -1);
+        }
+        var off = Degrees(barrel, aim);
         Assert.True(off < (aiming ? AimedWithin : 60), $"{what}: the barrel points {off:0} degrees off");
         if (aiming) g.Finger.Up();
+    }
+
+    public static TheoryData<ObjectID, bool> Behinds => new()
+    {
+        { ObjectID.Pistol, true },
+        { ObjectID.Pistol, false },
+        { ObjectID.Ak47, true },
+        { ObjectID.Ak47, false },
+    };
+
+    /// <summary>
+    /// Under direct control, the aim pad's finger drawn to a point behind the body: the body turns round, the barrel
+    /// points at the finger from the hand that holds it (the muzzle out beyond the hand toward the finger), and the
+    /// shots fly that way.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Behinds))]
+    public void The_aim_pad_aimed_behind_the_body_turns_it_and_its_shots_fly_behind(ObjectID gunId, bool faceRight)
+    {
+        using var f = new GameplayScreenFixture(WeaponGame.Options);
+        var g = f.Game;
+        var (left, right) = TeamFightTests.TwoBodies(f, 2.6f);
+        var holder = faceRight ? left : right;
+        if (!faceRight) Flip(f, holder);
+        var gun = f.Game.Arm(holder, gunId).GetComponent<BaseGunController>()!;
+        g.Seconds(1f);
+        var pad = f.Game.TakeControl(holder, stillCamera: true);
+        var behind = faceRight ? -1f : 1f;
+        var point = holder.trLowerBody!.Transform.Position + new Vector2(1.8f * behind, 0.5f);
+        var what = $"{gunId} facing {(faceRight ? "right" : "left")} aimed behind";
+        g.Finger.Down(AimPadCentre(pad));
+        for (var i = 0; i < 10; i++) g.Finger.MoveTo(Vector2.Lerp(AimPadCentre(pad), g.ToScreen(point), (i + 1) / 10f));
+        g.Seconds(1.5f);
+        Assert.Equal(!faceRight, holder.IsFacingRight);
+
+        var muzzle = Point(gun, BaseGunController.ChildPointSpawnBullet);
+        var hand = holder.trPointBackHoldWeapon!.Transform.Position;
+        var toFinger = point - hand;
+        var off = Degrees(gun.trPointSpawnBullet!.Right, point - muzzle);
+        Assert.True(off < AimedWithin, $"{what}: the barrel points {off:0} degrees off the finger");
+        Assert.True(Vector2.Dot(muzzle - hand, Vector2.Normalize(toFinger)) > 0.2f, $"{what}: the muzzle lies {muzzle - hand} from the hand, not out toward the finger");
+        // Every shot in flight goes the finger's way.
+        var flying = new List<BaseBulletController>();
+        g.Scene.FindComponents(flying);
+        flying.RemoveAll(b => !b.IsFlying);
+        for (var i = 0; i < 20 && flying.Count == 0; i++)
+        {
+            g.Step();
+            flying.Clear();
+            g.Scene.FindComponents(flying);
+            flying.RemoveAll(b => !b.IsFlying);
+        }
+        Assert.NotEmpty(flying);
+        foreach (var shot in flying)
+            Assert.True(Degrees(shot.Transform.Right, toFinger) < 20f, $"{what}: a shot flies along {shot.Transform.Right}, not behind toward the finger");
+        f.Shot($"aim-behind-{gunId.ToString().ToLowerInvariant()}-{(faceRight ? "right" : "left")}");
+        g.Finger.Up();
     }
 
     /// <summary>Watches the first ten frames of a body's hold, after each frame's physics: how far the gun's grip lies from the hand.</summary>

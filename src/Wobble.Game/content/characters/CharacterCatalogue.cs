@@ -44,6 +44,10 @@ public static class CharacterCatalogue
         RepoOrange.Declaration,
         RepoRed.Declaration,
         RepoPurple.Declaration,
+        ScientistSkibidi.Declaration,
+        ToiletMonster.Declaration,
+        ToiletHydra.Declaration,
+        JasonVoorheesToilet.Declaration,
         .. BeatCreatures.Declarations,
     ];
 
@@ -60,6 +64,7 @@ public static class CharacterCatalogue
     /// </summary>
     public static void RegisterTemplates(TemplateRegistry templates)
     {
+        ToiletKit.RegisterTemplates(templates);
         foreach (var c in All)
         {
             templates.Register(c.TemplatePath, c.BuildTemplate);

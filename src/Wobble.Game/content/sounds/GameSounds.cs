@@ -50,6 +50,8 @@ public static class GameSounds
         WeaponSounds.Register(bank);
         CharacterSounds.Register(bank);
         CreatureSounds.Register(bank);
+        ToiletSounds.Register(bank);
+        ToiletCreatureSounds.Register(bank);
         OnePieceCreatureSounds.Register(bank);
         GunSounds.Register(bank);
     }

@@ -37,6 +37,13 @@ public static class WeaponTemplates
 
     public const string SmokeName = "DirectionalSmoke";
 
+    // A hand limb at rest points down its arm; a gun gripped at its angle would lie square across the arm, so aiming
+    // it level kept the arm hanging and the gun at the hip while the holder's other arm swung up as if it aimed. A
+    // one-handed gun's grip is turned a quarter round, its barrel along the forearm: the arm that holds it points it,
+    // and it hangs muzzle down at rest. Two-handed guns keep the grip square: the front hand reaches their barrel.
+    /// <summary>Angle of a one-handed gun's "pointHandHold" (degrees): the gun sits this far round from its hand.</summary>
+    public const float OneHandGripAngle = -90f;
+
     private sealed record GunSpec(string Name, ObjectID Id, string Sprite, Vector2 Size, Func<PistolGunController> Make,
         Vector2 Muzzle, Vector2 Grip, Vector2? Grip2, Vector2? Shells, (Vector2 Size, Vector2 Offset)[] Boxes,
         string Sound, float Pitch, float Volume);
@@ -105,8 +112,9 @@ public static class WeaponTemplates
             box.Friction = 0.6f;
         }
         go.CreateChild(BaseGunController.ChildPointSpawnBullet, spec.Muzzle);
-        go.CreateChild(BaseObjectController.ChildPointHandHold, spec.Grip);
+        var grip = go.CreateChild(BaseObjectController.ChildPointHandHold, spec.Grip);
         if (spec.Grip2 is { } g2) go.CreateChild(BaseGunController.ChildPointHandHold2, g2);
+        else grip.Transform.LocalRotation = OneHandGripAngle;
         if (spec.Shells is { } sh) go.CreateChild(BaseGunController.ChildPointSpawnShells, sh);
         MuzzleFlash(go, spec.Muzzle);
         go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(spec.Sound), Pitch = spec.Pitch, Volume = spec.Volume });

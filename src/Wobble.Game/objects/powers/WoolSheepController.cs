@@ -3,6 +3,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Vehicles;
 
 namespace Wobble.Game.Objects.Powers;
@@ -10,8 +11,9 @@ namespace Wobble.Game.Objects.Powers;
 /// <summary>
 /// The wool sheep, a placed item: the first thing with an item interface it bumps into vanishes and a sheep bomb
 /// stands where the wool sheep was; the wool sheep vanishes in any case. What vanishes: a broken-off limb by itself,
-/// any other limb its whole body, a part of a larger thing (a vehicle part, a creature's limb) the whole thing, and
-/// anything else itself — each only when the gameplay manager's registry holds it (a broken-off limb needs not).
+/// a limb of a creature that stands whole for its limbs (<see cref="IVanishesWhole"/>) that whole creature, any other
+/// limb its whole body, a part of a larger thing (a vehicle part, a creature's limb) the whole thing, and
+/// anything else itself — each only when the gameplay manager's registry holds it (a broken-off limb and a whole creature need not).
 /// Nothing registered, no sheep bomb. Once per activation.
 /// </summary>
 public sealed class WoolSheepController : BaseObjectController, ICollisionEnterHandler
@@ -52,6 +54,8 @@ public sealed class WoolSheepController : BaseObjectController, ICollisionEnterH
         if (limb != null)
         {
             if (limb.isBreaked) return other;
+            // A limb of a creature that stands whole for its limbs (a hopping toilet's head) takes the whole creature.
+            if (limb.GetComponentInParent<IVanishesWhole>() is Engine.Component whole) return whole.GameObject;
             var body = limb.GetParentObject();
             return PowerWorld.IsRegistered(body) ? body : null;
         }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
+using Wobble.Game.Gameplay;
 
 namespace Wobble.Game.Objects.Tools;
 

@@ -5,6 +5,7 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Files;
 using Wobble.Game.Services;
 using N = Wobble.Game.Screens.ModEditor.ModEditorNames;

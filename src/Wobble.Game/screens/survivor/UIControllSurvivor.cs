@@ -7,7 +7,9 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
+using Wobble.Game.Services;
 using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Screens.Survivor;
@@ -18,7 +20,7 @@ namespace Wobble.Game.Screens.Survivor;
 /// out, and carries the fire, jump and pause buttons. Guns, limbs and supplies change the numbers through its
 /// properties; nothing else keeps a copy. Each showing starts a fresh game: full health, the level's ammunition, no bonus.
 /// </summary>
-public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageBonus
+public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageBonus, ISurvivorHealth
 {
     /// <summary>Health never shows below this (a hit far past zero still reads 0 and empties the bar).</summary>
     public const float MinHealth = -0.1f;
@@ -52,6 +54,7 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
         stock.IsKept = true;
         stock.Changed += ShowStock;
         SurvivorBonus.Install(Scene, this);
+        SurvivorHealth.Install(Scene, this);
     }
 
     public override void GetAllComponents()
@@ -167,6 +170,9 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
         }
     }
 
+    /// <summary>The display is on the screen.</summary>
+    public bool Showing => GameObject.ActiveInHierarchy;
+
     /// <summary>The survivor's stock of this scene, which this display shows.</summary>
     private SurvivorStock Stock => SurvivorStock.Of(Scene);
 
@@ -270,14 +276,13 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
             goActive?.SetActive(human.DirectActive());
             return;
         }
-        human.FaceNearestEnemy();
         _firing = true;
         human.isFireHeldByPlayer = true;
         goActive?.SetActive(true);
-        human.holdingWeapon!.GetComponent<IGeneralObject>()?.HoldActive();
+        human.FaceNearestEnemy();
     }
 
-    // While the finger stays on the button the gun keeps following the nearest enemy as it walks in.
+    // While the finger stays on the button the gun keeps following the nearest enemy as it walks in, firing while it points at it.
     protected override void Update()
     {
         if (_firing && MainHuman is { } human && human.IsHoldingWeapon()) human.FaceNearestEnemy();
@@ -293,7 +298,6 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
         if (human == null) return;
         human.isFireHeldByPlayer = false;
         human.StopAimAtEnemy();
-        if (human.IsHoldingWeapon()) human.holdingWeapon!.GetComponent<IGeneralObject>()?.StopHoldActive();
     }
 
     public void OnClickJump() => MainHuman?.Jump();

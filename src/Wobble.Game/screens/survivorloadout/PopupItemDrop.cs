@@ -4,7 +4,9 @@ using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
+using Wobble.Game.Services;
 using N = Wobble.Game.Screens.SurvivorLoadout.SurvivorLoadoutNames;
 
 namespace Wobble.Game.Screens.SurvivorLoadout;

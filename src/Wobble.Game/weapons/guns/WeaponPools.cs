@@ -7,8 +7,8 @@ using Wobble.Game.App.Enums;
 namespace Wobble.Game.Weapons.Guns;
 
 /// <summary>
-/// Sizes the pools a fight draws on before the fight needs them: the gun's own bullet and shell case, the hit
-/// marks of every material, the smoke puff and the blood splashes. A pool that grows mid-fight builds a new object
+/// Sizes the pools a gun draws on before the fight needs them: the gun's own bullet and shell case, and the shared
+/// effects of <see cref="EffectPools"/> (the hit marks of every material, the smoke puff and the blood splashes). A pool that grows mid-fight builds a new object
 /// (and its lists and pictures) in the middle of a frame; warmed pools let a steady fight run without allocating.
 /// The warming is spread over frames, a few objects each, so placing the first gun does not stall a frame.
 /// </summary>
@@ -16,22 +16,11 @@ public static class WeaponPools
 {
     // Sized from the gun fight benchmark (10 turrets and 10 armed bodies in two teams): the most of each that were
     // out at once over a minute, with room to spare. A bullet that misses flies its whole course (25 s for a
-    // pistol bullet), and a splash fades for 8 to 18 s, so those pools are the largest.
+    // pistol bullet). The shared effects are sized in EffectPools.
     /// <summary>Bullets and shell cases made ready for each gun kind placed.</summary>
     public const int BulletsPerGunKind = 32, ShellsPerGunKind = 32;
     /// <summary>Objects built per frame while warming.</summary>
-    public const int BuiltPerFrame = 12;
-
-    /// <summary>The shared effects and how many of each are made ready.</summary>
-    private static readonly (PrefabName Name, int Count)[] Effects =
-    [
-        (PrefabName.BloodSpark, 48), (PrefabName.MetalSpark, 40), (PrefabName.BrickSpark, 40), (PrefabName.WoodSpark, 24),
-        (PrefabName.PlasticSpark, 12), (PrefabName.SnowSpark, 12), (PrefabName.EffectDirectionSmoke, 72),
-        (PrefabName.BloodSplash1, 96), (PrefabName.BloodSplash2, 96), (PrefabName.BloodSplash3, 96), (PrefabName.BloodSplash4, 96),
-    ];
-
-    /// <summary>Where warmed objects are built, far below any map, for the one step they are active.</summary>
-    private static readonly Vector2 Away = new(0, -10000);
+    public const int BuiltPerFrame = EffectPools.BuiltPerFrame;
 
     /// <summary>True when every pool <paramref name="gun"/> draws on already holds its warm size.</summary>
     public static bool IsWarm(BaseGunController gun)
@@ -57,7 +46,7 @@ public static class WeaponPools
                 if (WeaponServices.Prefab(key) is not { } t) break;
                 var made = SimplePool.MadeCount(t);
                 if (made >= count) break;
-                SimplePool.Prewarm(t, Math.Min(count, made + BuiltPerFrame), Away);
+                SimplePool.Prewarm(t, Math.Min(count, made + BuiltPerFrame), EffectPools.Away);
                 yield return null;
             }
         }
@@ -67,6 +56,6 @@ public static class WeaponPools
     {
         if (gun.bulletPrefab != null) yield return (gun.bulletPrefab, BulletsPerGunKind);
         if (gun.shellsCasePrefab != null && (gun.isSpawnShellBullet || gun is BaseTurretController)) yield return (gun.shellsCasePrefab, ShellsPerGunKind);
-        foreach (var (name, count) in Effects) yield return (WeaponServices.Key(name), count);
+        foreach (var (name, count) in EffectPools.Effects) yield return (WeaponServices.Key(name), count);
     }
 }

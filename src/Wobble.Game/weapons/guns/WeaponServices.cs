@@ -3,6 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Weapons.Guns;
@@ -55,6 +56,7 @@ public static class WeaponServices
     /// <summary>Takes <paramref name="key"/>'s template from the pool at a point (z 0), or nothing when it has no template.</summary>
     public static GameObject? Spawn(object key, Vector2 at, float rotation = 0f)
     {
+        EffectPools.Warm();
         var t = Prefab(key);
         return t == null ? null : SimplePool.Spawn(t, at, rotation);
     }

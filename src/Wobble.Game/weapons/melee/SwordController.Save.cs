@@ -3,6 +3,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Game.App;
 using Wobble.Game.Files;
+using Wobble.Game.Gameplay;
 
 namespace Wobble.Game.Weapons.Melee;
 

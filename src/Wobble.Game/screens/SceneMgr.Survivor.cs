@@ -3,9 +3,10 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 
-namespace Wobble.Game.App;
+namespace Wobble.Game.Screens;
 
 // The survivor start: the main human and its weapon placed as the mode needs them.
 public sealed partial class SceneMgr

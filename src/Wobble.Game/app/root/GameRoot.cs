@@ -1,0 +1,201 @@
+using System.Collections;
+using System.Globalization;
+using Wobble.Engine;
+using Wobble.Engine.Storage;
+using Wobble.Engine.Tweens;
+using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
+using Wobble.Game.Files;
+using Wobble.Game.Gameplay;
+using Wobble.Game.Online;
+using Wobble.Game.Screens;
+using Wobble.Game.Services;
+
+namespace Wobble.Game.App.Root;
+
+/// <summary>
+/// The root of the program: when the scene's services (<see cref="GameMgr"/>) wake, it builds every manager in a fixed
+/// order and gives each to them, starts the on-line set-up and the enter-game routines, and handles returning to the
+/// front and quitting. It is the one place that names every layer.
+/// </summary>
+public sealed class GameRoot
+{
+    private readonly GameMgr _mgr;
+    private int _totalLoadAsync;
+    private bool _quitRecorded;
+
+    private GameRoot(GameMgr mgr) => _mgr = mgr;
+
+    /// <summary>Builds the managers of <paramref name="mgr"/> (its <see cref="GameMgr.build"/>).</summary>
+    public static void Build(GameMgr mgr)
+    {
+        var root = new GameRoot(mgr);
+        mgr.SetManager(root);
+        root.BuildManagers();
+    }
+
+    /// <summary>The root of <paramref name="mgr"/>'s scene, or null when another builder made its managers.</summary>
+    public static GameRoot? Of(GameMgr? mgr) => mgr?.Manager<GameRoot>();
+
+    /// <summary>Pending loads; setting it to 0 enters the game.</summary>
+    public int ReportLoadAsyncDone
+    {
+        get => _totalLoadAsync;
+        set
+        {
+            _totalLoadAsync = value;
+            if (value != 0) return;
+            _mgr.gameplayObject?.SetActive(true);
+            _mgr.sceneMgr.LoadSceneHome();
+        }
+    }
+
+    private void BuildManagers()
+    {
+        var mgr = _mgr;
+        var dataFolder = mgr.dataFolder;
+        GameConfig.InitPaths(dataFolder.Root);
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+
+        PrefsMgr.Init(new KeyValueStore(dataFolder), new CredentialStore(dataFolder));
+        AnalyticsLogMgr.Folder = dataFolder;
+        FileUltil.Folder = dataFolder;
+        var remote = new ForwardingRemote(mgr);
+
+        mgr.generalVariables = new GeneralVariables();
+        mgr.popupMgr = new PopupMgr(mgr);
+        mgr.audioMgr = new AudioMgr();
+        mgr.prefabMgr = new PrefabsMgr();
+        mgr.sceneMgr = new SceneMgr(mgr);
+        mgr.gameEvents = new GameEvents(mgr.generalVariables);
+        PrefsMgr.Events = mgr.gameEvents;
+        mgr.adsMgr = new AdsMgr(mgr);
+        mgr.gameDataMgr = new GameDataMgr(remote, mgr.gameEvents, dataFolder);
+        mgr.uiMgr = new UIMgr(mgr);
+        var serverMgr = mgr.serverMgr = new ServerMgr(mgr, remote);
+        serverMgr.ShowToast = text => mgr.popupMgr.ShowPopupText(text, CanvasType.CanvasPopupGeneral);
+        PrefsMgr.Server = serverMgr;
+        mgr.remoteConfigMgr = new RemoteConfigMgr(dataFolder);
+        mgr.spriteMgr = new SpriteMgr();
+        mgr.saveLoadMapMgr = new SaveLoadMapMgr(mgr);
+        mgr.gdprMgr = new GDPRMgr(mgr);
+        mgr.notificationMgr = new NotificationMgr(mgr);
+        TimeMgr.DataMgr = mgr.gameDataMgr;
+        TimeMgr.Countdowns = mgr;
+        var scene = mgr.Scene;
+        UltilsFuntion.SetAudioPaused = paused => scene.GetOrAddSystem<Engine.Audio.AudioSystem>().Paused = paused;
+
+        TimeMgr.MarkTimeEnterGame = Time.GameTime;
+        Setresolution();
+        mgr.StartRoutine(ieOnlineSetup());
+
+        if (PrefsMgr.IsShowTutorial)
+            for (var t = TutorialType.DropItem; t <= TutorialType.UsePower; t++) PrefsMgr.ShowTutDone(t);
+
+        _totalLoadAsync = 1;
+        PrefsMgr.AddValue(PrefKeyDeclare.SessionPlay, 1);
+        mgr.popupMgr.ObjectLoading?.SetActive(true);
+        mgr.StartRoutine(ieEnterGame(3));
+        CheckDailyRefresh();
+
+        mgr.prefabMgr.Init(mgr.gameDataMgr);
+        mgr.gameplayObject?.SetActive(true);
+        scene.GetOrAddSystem<TweenSystem>().SetCapacity(900, 500);
+        mgr.containWheather = mgr.mainCamera?.Transform.FindTransformRecursive("containWheather");
+        if (mgr.gameplayMgr is { } gameplay) gameplay.containWheather = mgr.containWheather;
+
+        scene.ApplicationPause += OnApplicationPause;
+        scene.ApplicationQuit += OnApplicationQuit;
+    }
+
+    /// <summary>Target 90 frames per second (the host runs at that rate) and log the screen's size.</summary>
+    public void Setresolution()
+    {
+        var input = _mgr.Scene.Input;
+        Log.Line($"Screen {input.ScreenWidth}x{input.ScreenHeight}, safe area {input.ScreenWidth}x{input.ScreenHeight}, target 90 fps");
+    }
+
+    /// <summary>A new calendar day since the last reset: store today and allow 5 free coin videos again.</summary>
+    public void CheckDailyRefresh()
+    {
+        if (!TimeMgr.IsDailyRefresh()) return;
+        PrefsMgr.SetValue(PrefKeyDeclare.DailyRefresh, TimeMgr.GetCurrentTime());
+        PrefsMgr.CountFreeWatchAdsCoin = 5;
+    }
+
+    private IEnumerator ieOnlineSetup()
+    {
+        var mgr = _mgr;
+        while (!mgr.isNetworkReachable()) yield return null;
+        mgr.gdprMgr.RequestConsendForm();
+        mgr.remoteConfigMgr.FetchDataFirebaseAsync();
+        mgr.adsMgr.InitAds(AdsNetwork.Applovin);
+        mgr.adsMgr.InitAds(AdsNetwork.Admob);
+        mgr.gameDataMgr.LoadDataItemNew();
+        mgr.gameDataMgr.LoadDataItemLock();
+        var now = TimeMgr.GetCurrentTime();
+        foreach (var id in mgr.gameDataMgr.newItems) PrefsMgr.SetValue(PrefKeyDeclare.MarkTimeCountdownItem, now, id);
+        yield return new WaitRealSeconds(3f);
+        mgr.serverMgr.RandomDomain();
+        if (PrefsMgr.IsHasLogin) mgr.serverMgr.GetNewAccessToken(PrefsMgr.RefreshToken, -1);
+    }
+
+    private IEnumerator ieEnterGame(float delayEnter)
+    {
+        var mgr = _mgr;
+        yield return null;
+        var counter = 0f;
+        var second = new WaitSeconds(1f);
+        while (true)
+        {
+            yield return second;
+            counter += 1;
+            if (mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.OpenAd, AdditionAdsType.General)) break;
+            counter += Time.DeltaTime;
+            if (counter > delayEnter) break;
+            yield return null;
+        }
+        ReportLoadAsyncDone = 0;
+        mgr.popupMgr.ObjectLoading?.SetActive(false);
+        Log.Line("Entered the game: home screen");
+        if (mgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.TurnOnOpenAdEnterGame))
+            mgr.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.OpenAd, AdditionAdsType.General, null, null);
+    }
+
+    /// <summary>The app went to the background (true) or came back (false).</summary>
+    public void OnApplicationPause(bool paused)
+    {
+        if (paused) return;
+        CheckDailyRefresh();
+        var mgr = _mgr;
+        if (mgr.generalVariables.causeLeaveGame == CauseLeaveGame.None)
+        {
+            try { mgr.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.OpenAd, AdditionAdsType.General, null, null); }
+            catch (Exception e) { Log.Line($"App-open advertisement failed: {e.Message}"); }
+        }
+        mgr.generalVariables.causeLeaveGame = CauseLeaveGame.None;
+    }
+
+    /// <summary>Adds this run's play time to the stored total.</summary>
+    public void OnApplicationQuit()
+    {
+        if (_quitRecorded) return;
+        _quitRecorded = true;
+        var seconds = _mgr.generalVariables.SecondsThisRun(_mgr.Scene);
+        Log.Line($"Played {seconds.ToString("0.0", CultureInfo.InvariantCulture)} s this run");
+        PrefsMgr.TotalTimePlay += seconds;
+    }
+
+    /// <summary>Forwards remote reads to the remote-configuration manager, which is built after the managers that read it.</summary>
+    private sealed class ForwardingRemote(GameMgr root) : IRemoteSettings
+    {
+        private IRemoteSettings Target => (IRemoteSettings?)root.remoteConfigMgr ?? Defaults;
+        private static readonly DefaultRemoteSettings Defaults = new();
+        public string GetString(string key) => Target.GetString(key);
+        public double GetDouble(string key) => Target.GetDouble(key);
+        public bool GetBool(string key) => Target.GetBool(key);
+    }
+}

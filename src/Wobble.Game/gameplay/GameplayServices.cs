@@ -1,0 +1,16 @@
+using Wobble.Game.App;
+
+namespace Wobble.Game.Gameplay;
+
+/// <summary>The free-play manager among the scene's game services (see <see cref="GameMgr"/>).</summary>
+public static class GameplayServices
+{
+    // The managers keep the names the root's fields always had (gameplayMgr, uiMgr, …), as every call site writes them.
+#pragma warning disable IDE1006
+    extension(GameMgr mgr)
+    {
+        /// <summary>The free-play manager (null in a scene built without play).</summary>
+        public GameplayMgr? gameplayMgr { get => mgr.Manager<GameplayMgr>(); set => mgr.SetManager(value); }
+    }
+#pragma warning restore IDE1006
+}

@@ -1,0 +1,211 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Characters;
+using Wobble.Game.Files;
+using Wobble.Game.Screens;
+using Wobble.Game.Tests.Screens;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Characters;
+
+/// <summary>
+/// The toilet creatures the player's way: chosen from the Living tab and tapped onto the map, upright on their feet
+/// or base, fighting a body of another team with their own attack, quiet when switched off, saved into a slot and
+/// found again, dead with nothing of their attack left running; a toilet dies with its head and its head with it.
+/// </summary>
+public sealed class ToiletTests
+{
+    public static TheoryData<ObjectID> Toilets => new() { ObjectID.ScientistSkibidi, ObjectID.ToiletMonster, ObjectID.ToiletHydra, ObjectID.JasonVoorheesToilet };
+
+    [Theory]
+    [MemberData(nameof(Toilets))]
+    public void A_toilet_placed_from_the_living_tab_stands_fights_with_its_own_attack_stops_saves_and_dies(ObjectID id)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        f.EnterMap(2);
+        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        g.Step();
+        var toilet = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<ToiletBody>()!;
+        Assert.Equal(id, toilet.objectID);
+        var head = (ToiletmanController)toilet.toiletHuman!;
+
+        // Upright five seconds after the tap, its head above its toilet, alive.
+        g.Seconds(5);
+        Assert.True(MathF.Abs(toilet.Transform.Rotation) < 25, $"{id} leans {toilet.Transform.Rotation:0}°");
+        Assert.True(head.Transform.Position.Y > toilet.Transform.Position.Y + 0.2f, $"{id}'s head is not above its toilet");
+        Assert.False(toilet.IsDied());
+
+        // Automatic attack beside a body of another team: its own attack hurts it within 10 s.
+        // Out of the claw's reach, which hurts what it touches even with the attack off.
+        var side = toilet.Transform.LocalScale.X > 0 ? 2f : -2f;
+        var target = ActionMenuTests.Place(f, ObjectID.TomatoMan2, toilet.Transform.Position - g.Camera.Transform.Position + new Vector2(side, 0.2f))
+            .GetComponent<HumanController>()!;
+        g.Seconds(1);
+        // Each head of a toilet with several takes its team from its own menu.
+        foreach (var h in toilet.toiletHumans) CharacterPlayTests.SetTeam(g, h, TeamLivingType.Red);
+        CharacterPlayTests.SetTeam(g, target, TeamLivingType.Green);
+        Assert.Equal(TeamLivingType.Red, toilet.GetTeamType());
+        // Its first burst may go off while the menu closes: the target's health is counted from before the switch.
+        var before = target.Health;
+        SwitchAttack(g, toilet);
+        Assert.True(head.IsAttacking && toilet.IsOwnAttackRunning, $"{id} does not attack from its head's switch");
+        var hurt = target.Health < before;
+        var strip = new ContactSheet(6, 2);
+        for (var frame = 0; frame < 500 && !hurt; frame++)
+        {
+            g.Step();
+            if (frame % 10 == 0 && strip.Count < 12) strip.Add(g.Scene);
+            if (target.Health < before && (head.shots > 0 || toilet.IsOwnAttackRunning)) hurt = true;
+            before = target.Health;
+        }
+        for (var i = 0; i < 6 && strip.Count < 12; i++) { g.Seconds(0.2f); strip.Add(g.Scene); }
+        strip.Save("toilet-attack-" + id);
+        Assert.True(hurt, $"{id} did not hurt its target within 10 s (target health {target.Health}, {head.shots} laser shots)");
+
+        // Switched off: no more harm after a second.
+        SwitchAttack(g, toilet);
+        g.Seconds(1);
+        Assert.False(head.IsAttacking || toilet.IsOwnAttackRunning, $"{id} still attacks after switch-off");
+        if (!target.isDied)
+        {
+            var h = target.Health;
+            g.Seconds(2);
+            Assert.True(target.Health >= h, $"{id} hurt its target after its attack was switched off");
+        }
+
+        // Saved into a slot, the map cleared, the slot loaded: found again with its own values.
+        g.Pause();
+        var saved = MapSlotFile.Record(toilet.GameObject, id);
+        g.SaveClearLoad(2);
+        var loaded = g.PlacedOf(id).Where(p => p.Exists).Select(p => p.GetComponent<ToiletBody>()!)
+            .OrderBy(b => Vector2.Distance(b.Transform.Position, saved.pos)).First();
+        Assert.Equal(toilet.GetType(), loaded.GetType());
+        Assert.Equal(head.GetType(), loaded.toiletHuman!.GetType());
+        var record = MapSlotFile.Record(loaded.GameObject, id);
+        Assert.True(Vector2.Distance(saved.pos, record.pos) < 0.01f, $"{id} saved at {saved.pos}, loaded at {record.pos}");
+        Assert.Equal(saved.childObjects.Select(c => string.Join(",", c.paras)), record.childObjects.Select(c => string.Join(",", c.paras)));
+        Assert.False(loaded.IsDied());
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Seconds(1);
+
+        // Dead: nothing of its attack runs afterwards.
+        var loadedHead = (ToiletmanController)loaded.toiletHuman!;
+        SwitchAttack(g, loaded);
+        g.Seconds(1);
+        Assert.True(loadedHead.IsAttacking && loaded.IsOwnAttackRunning, $"{id} loaded does not attack");
+        // Killed as a player kills: blasts from the palette set off at its heads, once a second, until it is dead.
+        g.Choose(ObjectID.Blast);
+        for (var n = 0; n < 10 && !loaded.IsDied(); n++)
+        {
+            var at = loaded.toiletHumans.Where(h => h.Exists && !h.isDied).Select(h => h.Transform.Position).DefaultIfEmpty(loaded.Transform.Position).First();
+            g.Camera!.Transform.Position = at + new Vector2(-0.5f, 0.5f);
+            g.Step();
+            g.Finger.Tap(g.OpenMap(at));
+            g.Seconds(1);
+        }
+        Assert.True(loaded.IsDied(), $"{id} lives on after 10 blasts");
+        var shots = loaded.toiletHumans.Sum(h => ((ToiletmanController)h).shots);
+        g.Seconds(3);
+        Assert.False(loaded.toiletHumans.Any(h => ((ToiletmanController)h).IsAttacking) || loaded.IsOwnAttackRunning, $"{id} dead, its attack runs on");
+        Assert.Equal(shots, loaded.toiletHumans.Sum(h => ((ToiletmanController)h).shots));
+    }
+
+    /// <summary>
+    /// The toilet's attack switched the player's way: a hopping toilet, whose heads do not hand the switch on, from its
+    /// own menu (a double tap on its bowl), which switches every head; any other from its head's menu.
+    /// </summary>
+    private static void SwitchAttack(TestGame g, ToiletBody toilet)
+    {
+        if (toilet is not HoppingToilet)
+        {
+            CharacterPlayTests.SwitchAttack(g, toilet.toiletHuman!);
+            return;
+        }
+        g.Camera!.Transform.Position = toilet.Transform.Position + new Vector2(-0.5f, 0.5f);
+        g.Step();
+        g.OpenMenu(toilet.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        g.CloseMenu();
+    }
+
+    [Theory]
+    [MemberData(nameof(Toilets))]
+    public void A_toilet_killed_as_a_living_thing_reports_itself_dead_with_its_head_and_attacks_no_more(ObjectID id)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        f.EnterMap(2);
+        var toilet = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<ToiletBody>()!;
+        var head = (ToiletmanController)toilet.toiletHuman!;
+        g.Seconds(2);
+        CharacterPlayTests.SwitchAttack(g, head);
+        Assert.True(toilet.IsOwnAttackRunning);
+
+        // Killed by other code through its living side (an acid bolt, a stunning light): it is dead, and so is its head.
+        ((ILiveObject)toilet).Dead();
+        Assert.True(toilet.IsDied(), $"{id} killed as a living thing reports itself alive");
+        Assert.True(head.isDied);
+        g.Seconds(1);
+        Assert.False(toilet.IsOwnAttackRunning || head.IsAttacking);
+
+        // Its switch is refused now (a dead body's menu offers none; a saved attack replayed on load is refused too).
+        ((Wobble.Game.Objects.IBaseActionObject)toilet).AutoAttack(true);
+        head.AutoAttack(true);
+        g.Seconds(1);
+        Assert.False(toilet.IsOwnAttackRunning || head.IsAttacking, $"{id} killed attacks again at its switch");
+        Assert.DoesNotContain(g.Gameplay.livingObjects, go => go.Exists && go.GetComponent<ILiveObject>() is { } l && !l.IsDied() && go == toilet.GameObject);
+    }
+
+    /// <summary>The toilets with one head, which die with it (a hydra lives while any of its heads does).</summary>
+    public static TheoryData<ObjectID> OneHeadToilets => new() { ObjectID.ScientistSkibidi, ObjectID.ToiletMonster, ObjectID.JasonVoorheesToilet };
+
+    [Theory]
+    [MemberData(nameof(OneHeadToilets))]
+    public void A_toilet_dies_with_its_head_and_falls_still(ObjectID id)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        f.EnterMap(2);
+        var toilet = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<ToiletBody>()!;
+        var head = (ToiletmanController)toilet.toiletHuman!;
+        g.Seconds(2);
+        CharacterPlayTests.SwitchAttack(g, head);
+        // The head's health runs out (what a hit does).
+        head.Health = 0;
+        Assert.True(head.isDied);
+        Assert.True(toilet.IsDied());
+        Assert.Equal(Vector2.Zero, head.constantForceHead!.Force);
+        g.Seconds(1);
+        Assert.False(toilet.IsOwnAttackRunning || head.IsAttacking);
+    }
+
+    [Fact]
+    public void Removing_a_toilet_or_its_head_removes_the_toilet_once()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        f.EnterMap(2);
+        var removals = 0;
+        var a = ActionMenuTests.Place(f, ObjectID.ScientistSkibidi, new Vector2(-1.2f, 0.6f)).GetComponent<ToiletBody>()!;
+        var b = ActionMenuTests.Place(f, ObjectID.ScientistSkibidi, new Vector2(1.2f, 0.6f)).GetComponent<ToiletBody>()!;
+        a.onDestroyThis += _ => removals++;
+        b.onDestroyThis += _ => removals++;
+        g.Seconds(1);
+
+        // The toilet removed at once (its own destruction reaches its head, whose destruction would remove the toilet).
+        g.Scene.DestroyImmediate(a.GameObject);
+        g.Step(2);
+        Assert.False(a.GameObject.Exists);
+        Assert.Equal(1, removals);
+
+        // The head removed: the toilet goes with it, once.
+        var head = b.toiletHuman!.GameObject;
+        head.Destroy();
+        g.Step(2);
+        Assert.False(b.GameObject.Exists, "removing a head left its toilet");
+        Assert.Equal(2, removals);
+    }
+}
