@@ -120,7 +120,7 @@ public sealed class Transform
             _worldPosition = position;
             _worldRotation = rotation;
             _worldScale = _localScale;
-            if (WatchedByPhysics) GameObject.Scene.TransformVersion++;
+            if (_watchedByPhysics || _watchedBelow) GameObject.Scene.TransformVersion++;
             if (_dirty) { _dirty = false; return; }
             foreach (var c in _children) c.MarkDirty();
             return;
