@@ -2,15 +2,15 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.UI;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Objects;
-using Wobble.Game.Vehicles;
 using Wobble.Game.Screens;
 using Wobble.Game.Screens.Saving;
+using Wobble.Game.Vehicles;
 using Xunit.Sdk;
 
 namespace Wobble.Testing;

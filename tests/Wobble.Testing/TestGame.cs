@@ -4,14 +4,14 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Storage;
 using Wobble.Engine.UI;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Gameplay;
-using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Services;
 using Xunit.Sdk;
 

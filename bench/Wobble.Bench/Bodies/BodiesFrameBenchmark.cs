@@ -1,10 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Wobble.Engine;
-using Wobble.Game.Content.Templates;
 using Wobble.Game;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
+using Wobble.Game.Content.Templates;
 
 namespace Wobble.Bench.Bodies;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Wobble.Game.Content.Templates;
 using nkast.Aether.Physics2D.Dynamics;
 using Wobble.Bench.World;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
+using Wobble.Game.Content.Templates;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 using L = Wobble.Bench.Physics.RagdollLayout;
 

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using Wobble.Engine;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
-
 using Wobble.Game.Content.Templates;
+
 namespace Wobble.Bench.World;
 
 /// <summary>

@@ -9,7 +9,7 @@ namespace Wobble.Bench.World;
 /// How a big map slot loads through the slot screen (<c>-- slotprobe [ITEMS [RUNS]]</c>): the game world of ITEMS planks
 /// (with its bodies and ropes) saved to a slot, the map cleared, then the slot loaded RUNS times by its Load button
 /// (cleared between runs); prints the frames the load took under the loading cover and each frame's time, the frame of
-/// the tap included.
+/// the tap included; then the same slot loaded whole within one call RUNS times.
 /// </summary>
 public static class SlotLoadProbe
 {
@@ -49,6 +49,18 @@ public static class SlotLoadProbe
                               $"per frame median {sorted[sorted.Length / 2]:0.0} ms, worst {sorted[^1]:0.0} ms: {string.Join(" ", times.Select(x => x.ToString("0")))}");
             g.Step();
             g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
+        }
+        // Beside it, the same slot loaded whole within one call, as the slot screen loaded every slot before.
+        for (var run = 0; run < runs; run++)
+        {
+            g.ClearMap();
+            g.Step(2);
+            g.Pause();
+            var t = Stopwatch.GetTimestamp();
+            g.Gameplay.LoadMap(1);
+            var ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            Console.WriteLine($"whole in one frame {run + 1}: {g.Placed.Count(p => p.Exists)} of {records} records, {ms:0} ms");
+            g.Step();
         }
     }
 }

@@ -1,7 +1,7 @@
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
+using Wobble.Game.Bodies.Standins;
 
-using Wobble.Game.Screens;
 namespace Wobble.Game.Bodies;
 
 // Survivor play: the player's own body pays for every new touch of a living body's limb.
@@ -18,6 +18,6 @@ public abstract partial class BaseBodyPartController
         var other = collision.GameObject;
         if (other.Tag != TagConfig.BodyPart || other.GetComponent<BaseBodyPartController>() is not { } limb || limb.IsParentDied()) return;
         if (limb.humanController == humanController) return;
-        if (GameMgr.Of(Scene)?.uiMgr?.uiControllSurvivor is Screens.Survivor.UIControllSurvivor display) display.Health -= SurvivorTouchCost;
+        if (SurvivorHealth.Of(Scene) is { } display) display.Health -= SurvivorTouchCost;
     }
 }

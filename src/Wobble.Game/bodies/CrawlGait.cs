@@ -1,6 +1,6 @@
 using System.Numerics;
-using Wobble.Game.App.Enums;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App.Enums;
 using static Wobble.Game.Bodies.HumanController;
 
 namespace Wobble.Game.Bodies;

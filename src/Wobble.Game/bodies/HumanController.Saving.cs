@@ -3,8 +3,8 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.Bodies.Standins;
-using Wobble.Game.Objects;
 using Wobble.Game.Files;
+using Wobble.Game.Objects;
 
 namespace Wobble.Game.Bodies;
 

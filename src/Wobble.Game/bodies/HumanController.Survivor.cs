@@ -1,10 +1,10 @@
 using System.Numerics;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
+using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
 
-using Wobble.Game.Screens;
 namespace Wobble.Game.Bodies;
 
 // The survivor player's own body: what the survivor display's fire button asks of it, and its death ending the game.
@@ -93,8 +93,8 @@ public partial class HumanController
     private bool SurvivorLifeHolds()
     {
         if (!BodyServices.IsSurvivor || BodyServices.Gameplay?.humanSelected != this) return false;
-        var display = GameMgr.Of(Scene)?.uiMgr?.uiControllSurvivor;
-        return display != null && display.GameObject.ActiveInHierarchy && display.Health > 0;
+        var display = SurvivorHealth.Of(Scene);
+        return display != null && display.Showing && display.Health > 0;
     }
 
     /// <summary>The survivor's own death ends the game with the defeat popup.</summary>

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
 

@@ -6,8 +6,8 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
-
 using Wobble.Game.Gameplay;
+
 namespace Wobble.Game.Characters;
 
 /// <summary>

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Wobble.Engine;
-using Wobble.Game.App;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
+using Wobble.Game.App;
 using Wobble.Game.Bodies;
 
 namespace Wobble.Game.Characters;

@@ -2,9 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Files;
 using Wobble.Game.Objects;
 
@@ -164,6 +164,13 @@ public sealed partial class GameplayMgr
     /// <summary>Records replayed in the time one object is made (see <see cref="LoadRecordsPerFrame"/>).</summary>
     public const int ReplaysPerMade = 4;
 
+    /// <summary>Objects a body counts for: with its limbs, joints and balance it takes about as long to make as this many planks.</summary>
+    public const int BodyMadeCost = 25;
+
+    private static bool IsLivingRecord(ModelObjectData record)
+        => string.Equals(record.objectType, nameof(ObjectID), StringComparison.Ordinal)
+           && UltilsFuntion.TryParseEnum<ObjectID>(record.id, out var id) && GameConfig.ItemsLiving.Contains(id);
+
     private SlotLoad? _slotLoad;
     private float _keptTimeScale, _keptFixedDeltaTime;
 
@@ -277,10 +284,11 @@ public sealed partial class GameplayMgr
     {
         var records = load.Map.objects;
         budget = budget > int.MaxValue / ReplaysPerMade ? int.MaxValue : budget * ReplaysPerMade;
-        for (; budget > 0 && load.Made < records.Count; budget -= ReplaysPerMade, load.Made++)
+        while (budget > 0 && load.Made < records.Count)
         {
-            var record = records[load.Made];
+            var record = records[load.Made++];
             if (string.IsNullOrEmpty(record.id)) { _loadedSlots.Add(null); continue; }
+            budget -= IsLivingRecord(record) ? ReplaysPerMade * BodyMadeCost : ReplaysPerMade;
             var inside = StartsInsideAnObject(record, load.Linked);
             var go = MakeFromRecord(record, Vector2.Zero);
             if (go == null) load.BodiesRefused++;

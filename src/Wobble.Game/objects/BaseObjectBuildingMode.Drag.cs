@@ -5,8 +5,8 @@ using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-
 using Wobble.Game.Gameplay;
+
 namespace Wobble.Game.Objects;
 
 // The building-mode drag: corners in play, the scan for nearby corners, preview lines, the glide at release.

@@ -2,8 +2,8 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.Files;
-
 using Wobble.Game.Gameplay;
+
 namespace Wobble.Game.Objects;
 
 // The welds of building mode: made at the end of a glide, listed on the dragged item, saved and rebuilt.

@@ -4,8 +4,8 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Files;
-
 using Wobble.Game.Gameplay;
+
 namespace Wobble.Game.Objects;
 
 // IBaseActionObject and ISaveLoadObject: the player's actions on a placed item.

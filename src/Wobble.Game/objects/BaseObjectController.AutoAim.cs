@@ -5,8 +5,8 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
-
 using Wobble.Game.Gameplay;
+
 namespace Wobble.Game.Objects;
 
 // Auto-aim: the item holds its place and turns its front toward the nearest living target.

@@ -1,9 +1,9 @@
 using Wobble.Engine;
 using Wobble.Engine.UI;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
-
+using Wobble.Game.App.UI;
 using Wobble.Game.Gameplay;
+
 namespace Wobble.Game.Screens;
 
 /// <summary>
@@ -34,6 +34,9 @@ public sealed class EscapeKey : Component
     {
         var popups = GameMgr.Of(Scene)?.popupMgr;
         if (popups == null) return null;
+        // The loading cover hides every screen while the game starts or a map slot loads: nothing under it is pressed
+        // (a pause pressed under a slot's load would set the world going round its half-made map).
+        if (popups.ObjectLoading is { ActiveInHierarchy: true }) return null;
         // The loading overlay lies over every screen: Escape leaves the wait first.
         foreach (var canvas in new[] { popups.loadingOverlay?.Transform.Parent, popups.trCanvasPopupGeneral, popups.trCanvasPopupGameplay, popups.trCanvasPopupHome, popups.trCanvasGameplay, popups.trCanvasHome })
         {

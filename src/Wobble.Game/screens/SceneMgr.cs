@@ -2,12 +2,12 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
-using Wobble.Game.App;
 using Wobble.Game.Gameplay;
-
 using Wobble.Game.Services;
+
 namespace Wobble.Game.Screens;
 
 /// <summary>Switches between the home screen, free play and survivor play inside the one scene.</summary>

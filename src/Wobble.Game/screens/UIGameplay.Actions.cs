@@ -7,8 +7,8 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
-
 using Wobble.Game.Services;
+
 namespace Wobble.Game.Screens;
 
 // The holders of the object action menus, their panels, the mini action bar and the building tools. The templates

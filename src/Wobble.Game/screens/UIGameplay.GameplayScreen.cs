@@ -1,6 +1,6 @@
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Gameplay.Input;
 
 namespace Wobble.Game.Screens;

@@ -2,8 +2,8 @@ using Wobble.Engine;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-
 using Wobble.Game.Services;
+
 namespace Wobble.Game.Screens;
 
 // Native advertisement panels among the first rows of chosen category menus; hidden until one loads.

@@ -1,9 +1,9 @@
 using Wobble.Engine;
 using Wobble.Engine.Storage;
 using Wobble.Engine.UI;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Files;
 
 namespace Wobble.Game.Screens;

@@ -1,8 +1,8 @@
 using Wobble.Engine;
 using Wobble.Engine.UI;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Online;
 using Wobble.Game.Screens.Saving;
 

@@ -6,8 +6,8 @@ using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
-
 using Wobble.Game.Services;
+
 namespace Wobble.Game.Screens;
 
 /// <summary>

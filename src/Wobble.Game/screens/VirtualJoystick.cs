@@ -3,8 +3,8 @@ using Wobble.Engine;
 using Wobble.Engine.Tweens;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
-
 using Wobble.Game.Gameplay;
+
 namespace Wobble.Game.Screens;
 
 /// <summary>

@@ -3,8 +3,8 @@ using System.Globalization;
 using System.Text.Json;
 using Wobble.Engine;
 using Wobble.Engine.Storage;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
+using Wobble.Game.App.UI;
 
 namespace Wobble.Game.Services;
 

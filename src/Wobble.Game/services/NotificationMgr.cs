@@ -1,8 +1,8 @@
 using System.Collections;
 using Wobble.Engine;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 
 namespace Wobble.Game.Services;
 

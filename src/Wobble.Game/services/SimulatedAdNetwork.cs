@@ -2,8 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.UI;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
+using Wobble.Game.App.UI;
 
 namespace Wobble.Game.Services;
 

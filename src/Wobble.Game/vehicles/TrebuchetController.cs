@@ -5,8 +5,8 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-
 using Wobble.Game.Gameplay;
+
 namespace Wobble.Game.Vehicles;
 
 /// <summary>

@@ -1,12 +1,12 @@
 using Wobble.Engine;
 using Wobble.Engine.Storage;
-using Wobble.Game.Files;
-using Wobble.Game.Gameplay;
 using Wobble.Game;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Content;
+using Wobble.Game.Files;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Online;
 using Wobble.Game.Screens;
 using Wobble.Game.Services;

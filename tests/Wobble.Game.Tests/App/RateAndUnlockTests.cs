@@ -1,10 +1,10 @@
 using Wobble.Engine;
-using Wobble.Game.Screens;
 using Wobble.Game;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Content;
+using Wobble.Game.Screens;
 using Wobble.Game.Services;
 using Wobble.Testing;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
-using Wobble.Engine.Rendering;
 using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Wobble.Engine;
-using Wobble.Testing;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Characters;
-using Wobble.Game.Tests.Screens;
 using Wobble.Game.Screens;
+using Wobble.Game.Tests.Screens;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Characters;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Wobble.Game.App;
 using Wobble.Game.Screens;
-using Wobble.Testing;
 using Wobble.Game.Tests.App;
+using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Robustness;
 

@@ -1,6 +1,6 @@
 using Wobble.Engine;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
+using Wobble.Game.App.UI;
 using Wobble.Game.Online;
 using Wobble.Game.Screens.Store;
 using Wobble.Game.Tests.App;

@@ -1,10 +1,10 @@
 using Wobble.Engine.Storage;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Files;
-using Wobble.Game.Screens.ModEditor;
 using Wobble.Game.Screens;
+using Wobble.Game.Screens.ModEditor;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Saving;
 using Wobble.Testing;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobble.Engine;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Files;
@@ -61,9 +62,13 @@ public sealed class BigMapSlotTests
         while (g.Gameplay.IsLoadingMap && frames < 500)
         {
             Assert.True(cover.ActiveInHierarchy, $"the cover went away {frames} frames into the load");
-            g.Step();
+            // Escape under the cover presses nothing: not the slot screen's close, nor the pause that would start the world.
+            if (frames % 3 == 0) g.Press(Key.Escape);
+            else g.Step();
             frames++;
         }
+        Assert.True(screen.GameObject.ActiveInHierarchy, "Escape under the loading cover closed the slot screen");
+        Assert.True(g.Paused, "Escape under the loading cover pressed the pause button");
         Assert.False(g.Gameplay.IsLoadingMap, "the load had not ended 500 frames after the tap");
         Assert.False(cover.ActiveInHierarchy, "the cover stayed up after the load");
         Assert.InRange(frames, 2, 500);

@@ -1,15 +1,15 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Storage;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Bodies;
 using Wobble.Game.Files;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
-using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
 

@@ -9,11 +9,11 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Files;
-using Wobble.Game.Screens.ModEditor;
 using Wobble.Game.Screens;
+using Wobble.Game.Screens.ModEditor;
 using Wobble.Game.Tests.App;
-using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Saving;

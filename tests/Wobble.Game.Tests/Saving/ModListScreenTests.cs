@@ -2,13 +2,13 @@ using System.Numerics;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Storage;
 using Wobble.Engine.UI;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Files;
-using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
-using Wobble.Game.App;
-using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.UI;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Gameplay;
@@ -12,7 +12,6 @@ using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Bodies;
 using Wobble.Game.Tests.Gameplay;
-
 using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Screens;

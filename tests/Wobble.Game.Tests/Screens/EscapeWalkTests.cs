@@ -1,9 +1,9 @@
 using Wobble.Engine;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Screens.Saving;
+using Wobble.Game.App.UI;
 using Wobble.Game.Screens;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
 

@@ -1,6 +1,6 @@
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Screens;

@@ -1,14 +1,14 @@
 using Wobble.Engine;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Screens.SurvivorLoadout;
+using Wobble.Game.App.UI;
 using Wobble.Game.Screens;
+using Wobble.Game.Screens.SurvivorLoadout;
 using Wobble.Game.Services;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Services;
-using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Testing;
 using static Wobble.Game.Tests.Screens.SurvivorLoadoutPlay;
 

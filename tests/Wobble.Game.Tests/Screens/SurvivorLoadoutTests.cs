@@ -1,10 +1,10 @@
 using System.Numerics;
 using Wobble.Engine.UI;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Screens.SurvivorLoadout;
+using Wobble.Game.App.UI;
 using Wobble.Game.Screens;
+using Wobble.Game.Screens.SurvivorLoadout;
 using Wobble.Game.Services;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Services;

@@ -2,8 +2,8 @@ using Wobble.Engine.Storage;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
-using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
+using Wobble.Game.Screens.Saving;
 using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Screens;

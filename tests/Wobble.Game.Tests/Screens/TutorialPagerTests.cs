@@ -1,8 +1,8 @@
 using System.Numerics;
 using Wobble.Engine;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;

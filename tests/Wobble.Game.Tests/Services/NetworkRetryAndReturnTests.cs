@@ -1,7 +1,7 @@
 using Wobble.Engine;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Screens;
 using Wobble.Game.Services;
 using Wobble.Game.Tests.App;

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Wobble.Engine;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
+using Wobble.Game.App.UI;
 using Wobble.Game.Services;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;

@@ -221,8 +221,8 @@ public sealed class AccountPopupTests
         using var p = StorePlay.Start();
         var store = p.OpenStoreFromHome();
         p.Tap(store, "coinBar");
-        p.Wait(() => p.Shows<Wobble.Game.App.UI.PopupShop>(), "the coin shop");
-        Assert.Equal(0, p.Popup<Wobble.Game.App.UI.PopupShop>().lastIndexActiveTab);
+        p.Wait(() => p.Shows<Wobble.Game.Screens.PopupShop>(), "the coin shop");
+        Assert.Equal(0, p.Popup<Wobble.Game.Screens.PopupShop>().lastIndexActiveTab);
     }
 
     [Fact]

@@ -2,8 +2,8 @@ using System.Numerics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Online;
-using Wobble.Game.Screens.Store;
 using Wobble.Game.Screens;
+using Wobble.Game.Screens.Store;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
 

@@ -1,17 +1,17 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.UI;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Objects;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
-using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Weapons;

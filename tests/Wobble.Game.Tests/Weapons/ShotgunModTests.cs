@@ -8,8 +8,8 @@ using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
-using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Weapons;

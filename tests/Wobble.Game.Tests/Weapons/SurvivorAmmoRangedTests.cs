@@ -1,9 +1,9 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.UI;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Objects;
@@ -11,8 +11,8 @@ using Wobble.Game.Screens;
 using Wobble.Game.Screens.Survivor;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
-using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons;
+using Wobble.Game.Weapons.Guns;
 using Wobble.Game.Weapons.Ranged;
 using Wobble.Testing;
 

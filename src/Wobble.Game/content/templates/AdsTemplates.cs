@@ -3,10 +3,10 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.UI;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Art;
+using Wobble.Game.Screens;
 using Wobble.Game.Services;
 
 namespace Wobble.Game.Content.Templates;

@@ -1,21 +1,20 @@
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Objects;
 
-using Wobble.Game.Screens;
 namespace Wobble.Game.Gameplay.Input;
 
 /// <summary>
 /// The answers to <see cref="IGameplayScreen"/> before the in-game screen has installed itself: forwards to the
-/// in-game screen registered in <c>uiMgr.uiGameplay</c> where there is one, and otherwise does nothing
+/// in-game screen installed for the scene (<see cref="ItemScreen.Of"/>) where there is one, and otherwise does nothing
 /// (tutorial pages and the survivor victory still open as popups). Tests derive from it to record what the gameplay
 /// manager asked.
 /// </summary>
 public class GameplayScreenHooks : IGameplayScreen
 {
-    /// <summary>The in-game screen, when one is registered.</summary>
-    protected static IGameplayScreen? Screen => GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)?.uiMgr?.uiGameplay as IGameplayScreen;
+    /// <summary>The in-game screen, when one is installed.</summary>
+    protected static IGameplayScreen? Screen => ItemScreen.Of(Wobble.Engine.Scene.CurrentOrNull) as IGameplayScreen;
 
     /// <inheritdoc/>
     public virtual void ShowMenuAction(CategoryItemType category) => Screen?.ShowMenuAction(category);

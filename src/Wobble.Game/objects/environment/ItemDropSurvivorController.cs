@@ -3,9 +3,9 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
-using Wobble.Game.App.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 
 namespace Wobble.Game.Objects.Environment;
 

@@ -5,8 +5,8 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-
 using Wobble.Game.Gameplay;
+
 namespace Wobble.Game.Objects.Materials;
 
 /// <summary>What the breakable structures share: reading their tuning, releasing their loose pieces.</summary>

@@ -3,8 +3,8 @@ using Wobble.Engine;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-
 using Wobble.Game.Gameplay;
+
 namespace Wobble.Game.Objects.Powers;
 
 /// <summary>

@@ -4,8 +4,8 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-
 using Wobble.Game.Gameplay;
+
 namespace Wobble.Game.Objects.Powers;
 
 /// <summary>

@@ -3,8 +3,8 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.Files;
-
 using Wobble.Game.Gameplay;
+
 namespace Wobble.Game.Objects.Tools;
 
 // Group saving's range test, the saved values and the rebuild of a saved rope by the names of its ends.

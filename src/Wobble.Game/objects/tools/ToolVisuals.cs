@@ -3,8 +3,8 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
-
 using Wobble.Game.Gameplay;
+
 namespace Wobble.Game.Objects.Tools;
 
 /// <summary>Shared steps of the connection-tool visuals: removing themselves and reading their saved values.</summary>

@@ -1,16 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using Wobble.Engine;
-using Wobble.Engine.Physics;
 using Wobble.Engine.Graphics;
+using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Files;
-
 using Wobble.Game.Gameplay;
+
 namespace Wobble.Game.Screens.Saving;
 
 /// <summary>

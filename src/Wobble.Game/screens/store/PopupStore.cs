@@ -5,8 +5,8 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Online;
-
 using Wobble.Game.Services;
+
 namespace Wobble.Game.Screens.Store;
 
 /// <summary>

@@ -20,7 +20,7 @@ namespace Wobble.Game.Screens.Survivor;
 /// out, and carries the fire, jump and pause buttons. Guns, limbs and supplies change the numbers through its
 /// properties; nothing else keeps a copy. Each showing starts a fresh game: full health, the level's ammunition, no bonus.
 /// </summary>
-public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageBonus
+public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageBonus, ISurvivorHealth
 {
     /// <summary>Health never shows below this (a hit far past zero still reads 0 and empties the bar).</summary>
     public const float MinHealth = -0.1f;
@@ -54,6 +54,7 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
         stock.IsKept = true;
         stock.Changed += ShowStock;
         SurvivorBonus.Install(Scene, this);
+        SurvivorHealth.Install(Scene, this);
     }
 
     public override void GetAllComponents()
@@ -168,6 +169,9 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
             if (_health <= 0) MainHuman?.Dead();
         }
     }
+
+    /// <summary>The display is on the screen.</summary>
+    public bool Showing => GameObject.ActiveInHierarchy;
 
     /// <summary>The survivor's stock of this scene, which this display shows.</summary>
     private SurvivorStock Stock => SurvivorStock.Of(Scene);

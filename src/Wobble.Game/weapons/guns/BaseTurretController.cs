@@ -9,10 +9,10 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
+using Wobble.Game.Files;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Objects.Standins;
-using Wobble.Game.Files;
 
 namespace Wobble.Game.Weapons.Guns;
 

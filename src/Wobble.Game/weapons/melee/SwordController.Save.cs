@@ -3,8 +3,8 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Game.App;
 using Wobble.Game.Files;
-
 using Wobble.Game.Gameplay;
+
 namespace Wobble.Game.Weapons.Melee;
 
 // Saving: each threaded object as its path and the slide joint's anchor in the object's frame.

@@ -2,9 +2,10 @@ using System.Globalization;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.UI;
-using Wobble.Game.Screens;
+using Wobble.Game.App;
+using Wobble.Game.App.UI;
 
-namespace Wobble.Game.App.UI;
+namespace Wobble.Game.Screens;
 
 /// <summary>The shared popup that announces a reward: an icon and the amount after a plus sign.</summary>
 public sealed class PopupRewardGeneral : BaseUI

@@ -1,9 +1,10 @@
 using Wobble.Engine.UI;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Screens;
+using Wobble.Game.App.UI;
 using Wobble.Game.Services;
 
-namespace Wobble.Game.App.UI;
+namespace Wobble.Game.Screens;
 
 /// <summary>Offers a rewarded advertisement that unlocks a locked item, its category or every item.</summary>
 public sealed class PopupUnlockItem : BaseUI

@@ -1,12 +1,13 @@
 using System.Globalization;
 using Wobble.Engine;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Online;
-using Wobble.Game.Screens;
 using Wobble.Game.Services;
 
-namespace Wobble.Game.App.UI;
+namespace Wobble.Game.Screens;
 
 /// <summary>
 /// The coin shop: its coin tab gives a random amount of coins for each rewarded advertisement watched to the end,

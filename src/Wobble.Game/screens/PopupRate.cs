@@ -1,8 +1,10 @@
 using Wobble.Engine.UI;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Services;
 
-namespace Wobble.Game.App.UI;
+namespace Wobble.Game.Screens;
 
 /// <summary>Asks the player to rate the game and opens its store page.</summary>
 public sealed class PopupRate : BaseUI
