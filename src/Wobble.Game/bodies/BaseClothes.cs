@@ -142,6 +142,56 @@ public class BaseClothes : Component, ISaveLoadObject, ISaveChildObject
         defPartJoint2Ds.Clear();
     }
 
+    /// <summary>The outfit is dragged out of the palette: every piece in its dragged state (kinematic, touching nothing).</summary>
+    public void BeginDrag()
+    {
+        EnsureCreated();
+        foreach (var (_, piece) in dictPartClothes) if (piece.GameObject.Exists) piece.GameObject.GetComponent<IGeneralObject>()?.BeginDrag();
+    }
+
+    /// <summary>The palette drag ended: every piece back on its own layer and dynamic.</summary>
+    public void EndDrag()
+    {
+        foreach (var (_, piece) in dictPartClothes) if (piece.GameObject.Exists) piece.GameObject.GetComponent<IGeneralObject>()?.EndDrag();
+    }
+
+    /// <summary>How far round a dropped piece's middle (world units) a limb is looked for.</summary>
+    public const float DropReach = 0.12f;
+
+    private readonly List<Collider> _dropHits = new();
+
+    // Dragged out of the palette, the outfit hangs under the finger in its dragged state, touching nothing, and is let
+    // go where the finger lifts: the contact that dresses a body while a piece is held never comes. Let go over a
+    // body, it is worn as one dragged against it would be, by the same rules.
+    /// <summary>
+    /// The finger let go of the outfit it dragged out of the palette: when one of its pieces (in piece order) lies on a
+    /// limb the outfit covers, of a body that takes clothes, the outfit is put on that body. True when worn.
+    /// </summary>
+    public bool WearWhereDropped()
+    {
+        EnsureCreated();
+        if (isApplyToHuman) return false;
+        var world = Scene.GetOrAddSystem<PhysicsWorld>();
+        foreach (var (_, piece) in dictPartClothes)
+        {
+            if (!piece.GameObject.Exists) continue;
+            _dropHits.Clear();
+            world.OverlapCircleAll(piece.Position, DropReach, _dropHits);
+            foreach (var hit in _dropHits)
+            {
+                var limb = hit.GameObject.GetComponent<BaseBodyPartController>();
+                if (limb == null || limb.GetObjectId() == ObjectID.AlienBug || limb.GetComponent<IgnoreApplyClothes>() != null) continue;
+                if (!Covers(limb.bodyType) || limb.humanController == null) continue;
+                if (piece.GameObject.GetComponent<ClothesPartController>() is { } part && part.IsItemLocked()) return false;
+                _dropHits.Clear();
+                ApplyToHuman(limb.humanController);
+                return isApplyToHuman;
+            }
+        }
+        _dropHits.Clear();
+        return false;
+    }
+
     /// <summary>An outfit is never taken off again.</summary>
     public virtual void DropFromHuman() { }
 

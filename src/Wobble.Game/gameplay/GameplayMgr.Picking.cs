@@ -145,6 +145,7 @@ public sealed partial class GameplayMgr
             human.initLayer = layerHumanAvailables[0];
             human.BeginDrag();
         }
+        else if (go.GetComponent<BaseClothes>() is { } outfit) outfit.BeginDrag();
         else go.GetComponent<IGeneralObject>()?.BeginDrag();
     }
 
@@ -167,6 +168,14 @@ public sealed partial class GameplayMgr
             g.worldTouchPos = MainWorld(g.screenTouchPos);
             if (IsPointInGround(g.worldTouchPos)) { go.Destroy(); g.objectDrag = null; return; }
             RegisterDraggedLiving(go, live);
+        }
+        else if (go.GetComponent<BaseClothes>() is { } outfit)
+        {
+            // An outfit's root is no item: its pieces are. Dropped on a body it covers, the body wears it.
+            if (IsPointInGround(g.worldTouchPos)) { go.Destroy(); g.objectDrag = null; return; }
+            outfit.EndDrag();
+            AddObjectToList(go, objectID);
+            outfit.WearWhereDropped();
         }
         else
         {
@@ -201,6 +210,12 @@ public sealed partial class GameplayMgr
         if (IsPointInGround(at)) { go.Destroy(); return; }
         var live = go.GetComponent<ILiveObject>();
         if (live != null) { RegisterDraggedLiving(go, live); return; }
+        if (go.GetComponent<BaseClothes>() is { } outfit)
+        {
+            outfit.EndDrag();
+            AddObjectToList(go, objectID);
+            return;
+        }
         var item = go.GetComponent<IGeneralObject>();
         if (item == null) { go.Destroy(); return; }
         item.EndDrag();

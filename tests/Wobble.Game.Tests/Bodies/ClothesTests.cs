@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Rendering;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Templates;
@@ -75,6 +76,93 @@ public sealed class ClothesTests
         }
         w.Seconds(1f);
         Assert.True(BodyHost.HeadAboveFeet(h) > 1.2f, "the dressed body does not stand");
+    }
+
+    /// <summary>
+    /// The finger goes down on the outfit's palette button, moves right onto the map (the outfit is made under it), is
+    /// drawn to where the outfit's pieces lie over the body's limbs they cover, and lifts. Returns the dragged outfit.
+    /// </summary>
+    private static BaseClothes DragOutOfThePalette(FreePlaySlab w, ObjectID id, HumanController body)
+    {
+        var g = w.Game;
+        var ui = g.InGame;
+        if (!ui.isShowingLeftContent) g.Tap(ui.bt_ShowHideLeftContent!);
+        var button = ui.dictButtonWeapons[(id, "")];
+        if (!button.GameObject.ActiveInHierarchy) g.Tap(ui.dictMenuGroupItems[CategoryItemType.Clothes].tab!);
+        g.ScrollIntoView(button);
+        var from = TestHost.Centre(button);
+        g.Finger.Down(from);
+        g.Finger.MoveTo(from + new Vector2(40, 0));
+        g.Finger.Hold(8);
+        var outfit = g.Gameplay.currentGesture?.objectDrag?.GetComponent<BaseClothes>()
+            ?? throw new Xunit.Sdk.XunitException($"the palette drag made no outfit of {id} (pressed at {from}, {g.Gameplay.resultPointerDown}, {g.Gameplay.currentGesture?.objectDrag?.Name})");
+        // The outfit hangs centred on the finger: the finger goes where the middle of its limbs lies.
+        var middle = Vector2.Zero;
+        foreach (var (key, _) in outfit.dictPartClothes) middle += body.GetBodyPart(key)!.Transform.Position;
+        middle /= outfit.dictPartClothes.Count;
+        var to = g.ToScreen(middle);
+        var at = g.Finger.Position;
+        for (var i = 1; i <= 20; i++) g.Finger.MoveTo(Vector2.Lerp(at, to, i / 20f));
+        g.Finger.Hold(10);
+        g.Finger.Up();
+        g.Step(5);
+        return outfit;
+    }
+
+    /// <summary>Whether the outfit is worn by <paramref name="body"/>: every piece on the limb it covers.</summary>
+    private static bool WornBy(BaseClothes outfit, HumanController body)
+        => outfit.isApplyToHuman && outfit.dictPartClothes.All(e => e.Piece.Parent == body.GetBodyPart(e.Key)!.Transform);
+
+    [Theory]
+    [InlineData(ObjectID.MilitaryTrousers)]
+    [InlineData(ObjectID.MedicalVest)]
+    [InlineData(ObjectID.MilitaryHelmet)]
+    public void An_outfit_dragged_out_of_the_palette_onto_a_body_dresses_it_and_the_body_saves_and_loads_dressed(ObjectID id)
+    {
+        using var w = new FreePlaySlab();
+        var g = w.Game;
+        var h = w.Place(ObjectID.TomatoMan2, new Vector2(0, StandAt)).GetComponent<HumanController>()!;
+        w.Seconds(2f);
+        var outfit = DragOutOfThePalette(w, id, h);
+        Assert.True(WornBy(outfit, h), $"{id} let go on the body is not worn");
+        Assert.True(g.Gameplay.allObjects.ContainsKey(outfit.GameObject), $"{id} dragged out of the palette is not on the map's list");
+        if (g.InGame.isShowingLeftContent) g.Tap(g.InGame.bt_ShowHideLeftContent!);
+        w.Seconds(1f);
+        Assert.True(BodyHost.HeadAboveFeet(h) > 1.2f, "the dressed body does not stand");
+        g.FrameOn(h.Transform.Position - new Vector2(0, 0.6f), 1.1f);
+        g.Step();
+        g.Shot($"outfit-dragged-from-the-palette-{id.ToString().ToLowerInvariant()}");
+
+        g.SaveClearLoad();
+        g.Step(5);
+        var bodies = new List<HumanController>();
+        g.Scene.FindComponents(bodies);
+        var loaded = Assert.Single(bodies);
+        var outfits = new List<BaseClothes>();
+        g.Scene.FindComponents(outfits);
+        var again = Assert.Single(outfits);
+        Assert.True(WornBy(again, loaded), $"{id} came back from the slot not worn");
+    }
+
+    [Theory]
+    [InlineData(ObjectID.MilitaryTrousers)]
+    [InlineData(ObjectID.MusketeerSuit)]
+    public void Loose_clothes_placed_on_the_ground_fall_flat_as_cloth(ObjectID id)
+    {
+        using var w = new FreePlaySlab();
+        var outfit = w.Place(id, new Vector2(0, 1.2f)).GetComponent<BaseClothes>()!;
+        w.Seconds(4f);
+        var low = float.MaxValue;
+        var high = float.MinValue;
+        foreach (var (_, piece) in outfit.dictPartClothes)
+        {
+            low = MathF.Min(low, piece.Position.Y);
+            high = MathF.Max(high, piece.Position.Y);
+        }
+        // Standing, a pair of trousers reaches 0.6 from its hips' piece to its shins' and a suit 0.9; lying, the
+        // pieces lie in a heap a few pieces' widths high.
+        Assert.True(high - low < 0.45f, $"{id} stands {high - low:0.00} tall on the ground");
+        Assert.True(high < 0.5f, $"{id}'s highest piece is {high:0.00} above the ground");
     }
 
     /// <summary>Armour health left in all the outfit's pieces.</summary>

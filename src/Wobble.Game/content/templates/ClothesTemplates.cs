@@ -52,6 +52,7 @@ public static class ClothesTemplates
         foreach (var sp in specs) mid += sp.Center;
         mid /= specs.Count;
         Rigidbody? first = null;
+        var made = new Dictionary<string, Rigidbody>();
         foreach (var sp in specs)
         {
             var go = new GameObject(sp.Name, root.Transform) { Layer = PhysicsLayerTable.Clothes };
@@ -72,12 +73,23 @@ public static class ClothesTemplates
             }
             var part = go.AddComponent<ClothesPartController>();
             part.objectID = id;
-            if (first == null) first = rb;
-            else
+            // Loose, an outfit is cloth: each piece hangs from the piece it is sewn to (a trouser leg's shin from its
+            // thigh, the thigh from the hips) by a free hinge where the limbs meet, so it folds and lies flat. Welded
+            // to one another, the pieces made a stiff figure: a pair of trousers stood upright by itself. A piece
+            // whose limb's parent has no piece in the outfit (a boot, a sleeve without its shoulder) hangs from the
+            // first piece.
+            var parent = made.TryGetValue(sp.Parent, out var p) ? p : first;
+            if (parent != null)
             {
-                var joint = go.AddComponent<FixedJoint>();
-                joint.ConnectedBody = first;
+                var joint = go.AddComponent<HingeJoint>();
+                joint.ConnectedBody = parent;
+                joint.AutoConfigureConnectedAnchor = true;
+                joint.Anchor = sp.Parent.Length > 0 ? sp.Hinge - sp.Center : Vector2.Zero;
+                joint.UseLimits = false;
+                joint.UseMotor = false;
             }
+            first ??= rb;
+            made[sp.Name] = rb;
         }
         return root;
     }
