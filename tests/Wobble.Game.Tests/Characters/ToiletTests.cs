@@ -183,6 +183,25 @@ public sealed class ToiletTests
         Assert.False(toilet.IsOwnAttackRunning || head.IsAttacking);
     }
 
+    [Theory]
+    [MemberData(nameof(Toilets))]
+    public void A_toilet_that_loses_control_dies_once_its_delay_has_passed(ObjectID id)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        f.EnterMap(2);
+        var toilet = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<ToiletBody>()!;
+        g.Seconds(1);
+        // What the TV Titan's light does to every living thing it strikes.
+        ((ILiveObject)toilet).LostControll(1.5f);
+        ((ILiveObject)toilet).LostControll(0.1f);
+        g.Seconds(1);
+        Assert.False(toilet.IsDied(), $"{id} died before its delay (a second loss of control shortened it)");
+        g.Seconds(1);
+        Assert.True(toilet.IsDied(), $"{id} lost control and lived on");
+        Assert.All(toilet.toiletHumans, h => Assert.True(h.isDied));
+    }
+
     [Fact]
     public void Removing_a_toilet_or_its_head_removes_the_toilet_once()
     {
