@@ -203,6 +203,36 @@ public sealed class ToiletTests
     }
 
     [Fact]
+    public void The_jetpack_toilet_on_attack_with_nobody_near_hovers_level_at_its_cruising_height_and_lands_when_switched_off()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        f.EnterMap(2);
+        var toilet = ActionMenuTests.Place(f, ObjectID.SkibidiPoliceJetpack, new Vector2(0.6f, 0.6f)).GetComponent<SkibidiPoliceJetpackController>()!;
+        g.Seconds(2);
+        var ground = toilet.Transform.Position.Y;
+        CharacterPlayTests.SwitchAttack(g, toilet.toiletHuman!);
+        Assert.True(toilet.engineEffect!.ActiveSelf, "the jet flame does not show while it flies");
+        g.Seconds(4);
+        // It holds its height: it neither drifts up nor sinks over the next five seconds, and stays level.
+        var low = float.MaxValue;
+        var high = float.MinValue;
+        for (var i = 0; i < 250; i++)
+        {
+            g.Step();
+            low = MathF.Min(low, toilet.Transform.Position.Y);
+            high = MathF.Max(high, toilet.Transform.Position.Y);
+            Assert.True(MathF.Abs(toilet.Transform.Rotation) < 10, $"the hovering toilet tilts {toilet.Transform.Rotation:0}°");
+        }
+        Assert.True(low > ground + 1.5f, $"it hovers only {low - ground:0.00} above where it stood");
+        Assert.True(high - low < 0.5f, $"its height wandered {high - low:0.00} in 5 s");
+        CharacterPlayTests.SwitchAttack(g, toilet.toiletHuman!);
+        Assert.False(toilet.engineEffect.ActiveSelf);
+        g.Seconds(3);
+        Assert.True(toilet.Transform.Position.Y < ground + 0.3f, "switched off, it did not come down");
+    }
+
+    [Fact]
     public void Removing_a_toilet_or_its_head_removes_the_toilet_once()
     {
         using var f = new GameplayScreenFixture();
