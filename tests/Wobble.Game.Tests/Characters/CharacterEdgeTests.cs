@@ -18,7 +18,7 @@ namespace Wobble.Game.Tests.Characters;
 /// <summary>The special characters' edges: the hammer's blast edge, the TV's light, SunWukong's copies, the legends' toughness, and what a disable leaves behind.</summary>
 public sealed class CharacterEdgeTests
 {
-    private static (GameplayScreenFixture F, TestGame G) Enter()
+    internal static (GameplayScreenFixture F, TestGame G) Enter()
     {
         var f = new GameplayScreenFixture();
         f.EnterMap(2);
