@@ -6,6 +6,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Characters;
 using Wobble.Game.Files;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Bodies;
 using Wobble.Game.Tests.Screens;
@@ -20,9 +21,7 @@ namespace Wobble.Game.Tests.Characters;
 /// </summary>
 public sealed class ShinCharacterTests
 {
-    // Shin Sonic (its menu is sometimes lost to a dash under the finger) and Shin Shadow (in some draws its hole sits
-    // beside the target without hurting it) are not in the table yet; the dash has its own test below.
-    public static TheoryData<ObjectID> Cases => new() { ObjectID.ShinThunder, ObjectID.ShinTails, ObjectID.ShinUnicorn, ObjectID.ShinViolet, ObjectID.ShinNamy };
+    public static TheoryData<ObjectID> Cases => new() { ObjectID.ShinSonic, ObjectID.ShinThunder, ObjectID.ShinShadow, ObjectID.ShinTails, ObjectID.ShinUnicorn, ObjectID.ShinViolet, ObjectID.ShinNamy };
 
     /// <summary>What shows that the character's own attack ran and, where it does harm, what hurt the target this frame.</summary>
     private static bool OwnAttack(ShinCharacter c, HumanController target) => c switch

@@ -40,6 +40,7 @@ public static class CharacterCatalogue
         ShinViolet.Declaration,
         ShinNamy.Declaration,
         AlienBug.Declaration,
+        ShinKnucle.Declaration,
         RepoGreen.Declaration,
         RepoOrange.Declaration,
         RepoRed.Declaration,
