@@ -33,9 +33,17 @@ public sealed class CharacterFightScene : IDisposable
         ObjectID.Sprunki1, ObjectID.Sprunki2, ObjectID.Sprunki4, ObjectID.HorrorSprunki1, ObjectID.HorrorSprunki3,
     ];
 
+    /// <summary>The Shin characters' roster: the seven Shin characters, the alien bug, the Shin Knucle and Shin Thunder again.</summary>
+    public static readonly ObjectID[] Shin =
+    [
+        ObjectID.ShinSonic, ObjectID.ShinThunder, ObjectID.ShinShadow, ObjectID.ShinTails, ObjectID.ShinUnicorn,
+        ObjectID.ShinViolet, ObjectID.ShinNamy, ObjectID.AlienBug, ObjectID.ShinKnucles, ObjectID.ShinThunder,
+    ];
+
     private readonly ObjectID[] _roster;
     private int _n;
-    private readonly HumanController?[] _attackers = new HumanController?[Pairs];
+    // An attacker is a body or a one-piece creature (which has no body root: its own object is the living thing).
+    private readonly GameObject?[] _attackers = new GameObject?[Pairs];
     private readonly HumanController?[] _targets = new HumanController?[Pairs];
 
     /// <param name="plain">The baseline: plain bodies in the characters' places.</param>
@@ -68,6 +76,8 @@ public sealed class CharacterFightScene : IDisposable
 
     private static bool Gone(HumanController? h) => h == null || !h.GameObject.Exists || h.isDied;
 
+    private static bool Gone(GameObject? go) => go == null || !go.Exists || (go.GetComponent<ILiveObject>()?.IsDied() ?? true);
+
     /// <summary>Every fight that has ended gets fresh bodies, put on their teams and switched to attack; returns how many were replaced.</summary>
     public int Refill()
     {
@@ -75,14 +85,14 @@ public sealed class CharacterFightScene : IDisposable
         for (var i = 0; i < Pairs; i++)
         {
             if (!Gone(_attackers[i]) && !Gone(_targets[i])) continue;
-            foreach (var h in (ReadOnlySpan<HumanController?>)[_attackers[i], _targets[i]])
+            foreach (var go in (ReadOnlySpan<GameObject?>)[_attackers[i], _targets[i]?.GameObject])
             {
-                if (h == null || !h.GameObject.Exists) continue;
-                Game.Gameplay.RemoveObjectToList(h.GameObject);
-                h.GameObject.Destroy();
+                if (go == null || !go.Exists) continue;
+                Game.Gameplay.RemoveObjectToList(go);
+                go.Destroy();
             }
             var x = (i - Pairs / 2) * Spacing;
-            _attackers[i] = Spawn(Plain ? ObjectID.TomatoMan2 : _roster[i], new Vector2(x - Gap / 2, 1.5f)).GetComponent<HumanController>();
+            _attackers[i] = Spawn(Plain ? ObjectID.TomatoMan2 : _roster[i], new Vector2(x - Gap / 2, 1.5f));
             _targets[i] = Spawn(ObjectID.TomatoMan2, new Vector2(x + Gap / 2, 1.5f)).GetComponent<HumanController>();
             replaced++;
         }
@@ -90,8 +100,17 @@ public sealed class CharacterFightScene : IDisposable
         Game.Step(10);
         for (var i = 0; i < Pairs; i++)
         {
-            var a = _attackers[i]!;
             var t = _targets[i]!;
+            if (_attackers[i]!.GetComponent<HumanController>() is not { } a)
+            {
+                // A creature has no team: it hunts the nearest body.
+                if (t.corouAutoAttack.IsActive) continue;
+                if (_attackers[i]!.GetComponent<Wobble.Game.Objects.IBaseActionObject>() is { } creature && !creature.GetStateAction(ActionObjectType.AutoAttack)) creature.AutoAttack(true);
+                t.ChangeTeam(TeamLivingType.Green);
+                t.FlipAllPart(false);
+                t.AutoAttack(true);
+                continue;
+            }
             if (a.corouAutoAttack.IsActive && t.corouAutoAttack.IsActive) continue;
             a.ChangeTeam(TeamLivingType.Red);
             t.ChangeTeam(TeamLivingType.Green);
