@@ -24,7 +24,7 @@ public class AlienSpaceshipController : BaseObjectController, IDamage, ITriggerE
     public const string ChildPointAttract = "pointAttract", ChildParticleAttract = "particleAttract", ChildBreakEffect = "breakEffect";
     public const string ChildMainLights = "mainLights", ChildSmallLights = "smallLights", ChildTrigger = "colliderTriggerAttract";
     /// <summary>The balance step's and the beam search's periods, game seconds; the speed a beamed body is pulled at, units per second.</summary>
-    public const float BalancePeriod = 0.06f, SearchPeriod = 0.3f, BeamPull = 3.3f;
+    public const float BalancePeriod = Hover.BalancePeriod, SearchPeriod = 0.3f, BeamPull = 3.3f;
 
     public float targetHeightFlying;
     public bool isBalancing;
@@ -45,8 +45,9 @@ public class AlienSpaceshipController : BaseObjectController, IDamage, ITriggerE
     public bool tweenLightBlinks;
 
     private Transform? _beamTarget;
-    private float _balanceClock, _cntTime, _blinkClock;
-    private bool _firstBalance;
+    private float _blinkClock;
+    private HoverRhythm _rhythm;
+    private Func<Vector2?>? _holdAt;
     private Action? _search;
     private readonly List<Collider> _hits = new();
     private readonly List<Collider> _found = new();
@@ -105,8 +106,7 @@ public class AlienSpaceshipController : BaseObjectController, IDamage, ITriggerE
         var hit = Scene.GetOrAddSystem<PhysicsWorld>().Raycast(Transform.Position, -Vector2.UnitY, 3000f, LayermaskConfig.maskGround);
         if (hit.Hit) targetHeightFlying = hit.Point.Y + UltilsFuntion.RandomRange(3.8f, 4.3f);
         isBalancing = true;
-        _firstBalance = true;
-        _balanceClock = 0;
+        _rhythm.Start();
         StartAutoAttack();
         ActiveLight();
     }
@@ -246,30 +246,13 @@ public class AlienSpaceshipController : BaseObjectController, IDamage, ITriggerE
     /// <summary>The balance routine, one step every 0.06 s of game time while it runs.</summary>
     protected override void FixedUpdate()
     {
-        if (!isBalancing || !mRigidbody2D.IsAlive()) return;
-        _balanceClock -= Scene.Time.FixedDeltaTime;
-        if (_balanceClock > 0) return;
-        _balanceClock += BalancePeriod;
-        var rb = mRigidbody2D!;
-        if (_firstBalance) { _firstBalance = false; _cntTime = 0; }
-        else
-        {
-            _cntTime += BalancePeriod;
-            if (_cntTime > deltaTimeFindTarget)
-            {
-                trTarget = FindNearestObject(Transform.Position, radiusAutoAttack);
-                _cntTime = 0;
-            }
-        }
-        Hover.Level(rb);
-        if (trTarget != null && trTarget.GameObject.Exists)
-        {
-            Hover.Steer(rb, trTarget.Position + new Vector2(0, offsetAttackTarget.Y));
-            return;
-        }
-        targetForceX = 0;
-        targetForceY = Hover.Climb(rb, targetHeightFlying);
+        if (!isBalancing || !mRigidbody2D.IsAlive() || !_rhythm.StepDue(Scene.Time.FixedDeltaTime)) return;
+        if (_rhythm.SearchDue(deltaTimeFindTarget)) trTarget = FindNearestObject(Transform.Position, radiusAutoAttack);
+        Hover.Balance(mRigidbody2D!, _holdAt ??= HoldAt, targetHeightFlying, ref targetForceX, ref targetForceY);
     }
+
+    /// <summary>Where the saucer holds: over its target; none without one.</summary>
+    private Vector2? HoldAt() => trTarget != null && trTarget.GameObject.Exists ? trTarget.Position + new Vector2(0, offsetAttackTarget.Y) : null;
 
     /// <summary>[broken, vertical size, health].</summary>
     public override List<object>? GetParasObject() => [isBreaked, Transform.LocalScale.Y, currentHealth];

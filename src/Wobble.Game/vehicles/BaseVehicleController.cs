@@ -42,14 +42,7 @@ public class BaseVehicleController : BaseObjectController, IVehicleController, I
     protected override void OnCreated()
     {
         base.OnCreated();
-        parts.Clear();
-        defLocalPosPart.Clear();
-        foreach (var part in GameObject.GetComponentsInChildren<VehiclePart>(includeInactive: true))
-        {
-            part.SetParaObject(this, -1);
-            defLocalPosPart[part] = part.Transform.LocalPosition;
-            parts.Add(part);
-        }
+        parts.Collect(this, defLocalPosPart);
         forceActive = defForceActive = VehicleRow.Para(objectID, 1);
         initScaleObject = Transform.LocalScale.X;
         if (initScaleObject == 0) initScaleObject = 1;
@@ -101,40 +94,40 @@ public class BaseVehicleController : BaseObjectController, IVehicleController, I
     public override void ChangeGravity(float gravityScale)
     {
         base.ChangeGravity(gravityScale);
-        foreach (var part in parts) if (part.IsAlive()) part.BaseChangeGravity(gravityScale);
+        parts.ChangeGravity(gravityScale);
     }
 
     /// <summary>Gravity off for the root and every part (each caches its gravity scale and mass first).</summary>
     public void TurnOffGravityAllPart()
     {
         TurnOffGravityScale();
-        foreach (var part in parts) if (part.IsAlive()) part.TurnOffGravityScale();
+        parts.SetGravity(false);
     }
 
     /// <summary>Gravity back for the root and every part.</summary>
     public void TurnOnGravityAllPart()
     {
         TurnOnGravityScale();
-        foreach (var part in parts) if (part.IsAlive()) part.TurnOnGravityScale();
+        parts.SetGravity(true);
     }
 
     public override void ShowHighLight(Color colorOverlay)
     {
         base.ShowHighLight(colorOverlay);
-        foreach (var part in parts) if (part.IsAlive()) part.BaseShowHightLight(colorOverlay);
+        parts.ShowHighLight(colorOverlay);
     }
 
     public override void HideHighLight()
     {
         base.HideHighLight();
-        foreach (var part in parts) if (part.IsAlive()) part.BaseHideHightLight();
+        parts.HideHighLight();
     }
 
     /// <summary>Clears the root, then every part, then switches the vehicle off through its own <see cref="Deactive"/>.</summary>
     public override void Clear()
     {
         base.Clear();
-        foreach (var part in parts) if (part.IsAlive()) ((IBaseActionObject)part).Clear();
+        parts.ClearAll();
         Deactive();
     }
 
@@ -150,12 +143,7 @@ public class BaseVehicleController : BaseObjectController, IVehicleController, I
         if (IsActiveState && !isBreaked) ApplyDrive();
         foreach (var (joint, torque) in dictTorqueFrictionChild)
             if (joint.IsAlive()) joint.MaxTorque = y < initScaleObject ? y * torque / initScaleObject : torque;
-        foreach (var part in parts)
-        {
-            if (!part.IsAlive()) continue;
-            if (defLocalPosPart.TryGetValue(part, out var p)) part.Transform.LocalPosition = p;
-            part.ChangeMass(scale / initScaleObject);
-        }
+        parts.PutBack(defLocalPosPart, scale / initScaleObject);
     }
 
     /// <summary>Called when one of its parts is torn off; nothing in the plain vehicle.</summary>
@@ -175,7 +163,7 @@ public class BaseVehicleController : BaseObjectController, IVehicleController, I
     protected void SetStateAll(ActionObjectType action, bool on)
     {
         dictStatusActions[action] = on;
-        foreach (var part in parts) if (part.IsAlive()) part.SetStateAction(action, on);
+        parts.SetState(action, on);
     }
 
     // A black hole swallowing a vehicle's root shows an explosion.

@@ -24,12 +24,14 @@ namespace Wobble.Game.Vehicles;
 /// </summary>
 public class LittleHelicopterController : BaseObjectController, IDamage
 {
-    public const string ChildMainGun = "mainGun", ChildMiniGun = "mingun", ChildMuzzle = "MuzzleParticle", ChildMuzzlePoint = "pointSpawnBullet";
+    public const string ChildMainGun = "mainGun", ChildMiniGun = "mingun", ChildMuzzle = MachineGuns.ChildMuzzle, ChildMuzzlePoint = MachineGuns.ChildMuzzlePoint;
     public const string ChildBreakEffect = "breakEffect", StateAttack = "Attack";
     /// <summary>The balance step's period and the steering search's, game seconds.</summary>
-    public const float BalancePeriod = 0.06f, SearchPeriod = 0.3f;
+    public const float BalancePeriod = Hover.BalancePeriod, SearchPeriod = 0.3f;
     /// <summary>Where the hover height lies over the ground below, world units.</summary>
     public const float HoverMin = 3.8f, HoverMax = 4.3f;
+    /// <summary>Share of the remaining turn both guns make per frame, and how near their aim (degrees) each fires.</summary>
+    public const float TurnShare = 0.1f, MainAimTolerance = 2f, MiniAimTolerance = 5f;
 
     public float targetHeightFlying;
     public bool isBalancing;
@@ -61,9 +63,9 @@ public class LittleHelicopterController : BaseObjectController, IDamage
 
     private Transform? _gunTarget;
     private float _targetAngleMainGun, _targetAngleMiniGun;
-    private float _balanceClock, _cntTime;
-    private bool _firstBalance;
-    private Action? _search;
+    private HoverRhythm _rhythm;
+    private Func<Vector2?>? _holdAt;
+    private Action? _search, _fireMain, _fireMini;
     private readonly List<GameObject> _excluded = new(2);
 
     public float Health
@@ -82,14 +84,8 @@ public class LittleHelicopterController : BaseObjectController, IDamage
         mAnimator = GetComponent<Animator>();
         if (mAnimator != null) mAnimator.Enabled = false;
         radiusAutoAttack = 1.2f * offsetAttackTarget.Length();
-        trMainGun = Transform.FindTransformRecursive(ChildMainGun);
-        trMiniGun = Transform.FindTransformRecursive(ChildMiniGun);
-        particleMuzzleMainGun = trMainGun?.FindTransformRecursive(ChildMuzzle)?.GameObject.GetComponent<ParticleSystem>();
-        particleMuzzleMiniGun = trMiniGun?.FindTransformRecursive(ChildMuzzle)?.GameObject.GetComponent<ParticleSystem>();
-        trPointSpawnBulletMainGun = trMainGun?.FindTransformRecursive(ChildMuzzlePoint);
-        trPointSpawnBulletMiniGun = trMiniGun?.FindTransformRecursive(ChildMuzzlePoint);
-        soundMainGun = trMainGun?.GameObject.GetComponent<AudioSource>();
-        soundMiniGun = trMiniGun?.GameObject.GetComponent<AudioSource>();
+        (trMainGun, particleMuzzleMainGun, trPointSpawnBulletMainGun, soundMainGun) = MachineGuns.Mount(Transform, ChildMainGun);
+        (trMiniGun, particleMuzzleMiniGun, trPointSpawnBulletMiniGun, soundMiniGun) = MachineGuns.Mount(Transform, ChildMiniGun);
         soundRotor = GetComponent<AudioSource>();
         var prefabs = GameMgr.Of(Scene)?.prefabMgr;
         bulletMainGun = prefabs?.GetPrefab(PrefabName.Rocket);
@@ -114,8 +110,7 @@ public class LittleHelicopterController : BaseObjectController, IDamage
         dictStatusActions[ActionObjectType.Active] = true;
         FindHoverHeight();
         isBalancing = true;
-        _firstBalance = true;
-        _balanceClock = 0;
+        _rhythm.Start();
         StartAutoAttack();
         if (soundRotor != null && !soundRotor.IsPlaying) soundRotor.Play();
     }
@@ -188,95 +183,52 @@ public class LittleHelicopterController : BaseObjectController, IDamage
     {
         _gunTarget = GameMgr.Of(Scene)?.gameplayMgr?.FindNearestLiveObject(Transform, radiusAutoAttack, null, TeamLivingType.None, true);
         if (_gunTarget == null) return;
-        var live = _gunTarget.GameObject.GetComponent<ILiveObject>();
-        _targetAngleMainGun = GunAngle(live, trMainGun, minAngleMainGun, maxAngleMainGun);
-        _targetAngleMiniGun = GunAngle(live, trMiniGun, minAngleMiniGun, maxAngleMiniGun);
+        _targetAngleMainGun = MachineGuns.AimAt(Transform, _gunTarget, trMainGun, minAngleMainGun, maxAngleMainGun);
+        _targetAngleMiniGun = MachineGuns.AimAt(Transform, _gunTarget, trMiniGun, minAngleMiniGun, maxAngleMiniGun);
     }
-
-    private float GunAngle(ILiveObject? live, Transform? gun, float min, float max)
-        => gun == null || _gunTarget == null ? 0 : MachineGuns.AimAngle(Transform, gun, live?.GetRandomPosBody() ?? _gunTarget.Position, min, max);
 
     /// <summary>The guns: each turns a tenth of the way a frame and fires when aimed and reloaded, while the timer runs.</summary>
     protected override void Update()
     {
         if (isBreaked || !tweenAutoAttack.IsActive || _gunTarget == null || !_gunTarget.GameObject.Exists || Scene.Time.TimeScale <= 0) return;
-        var now = Scene.Time.Time;
-        if (MachineGuns.InFront(Transform, trPointSpawnBulletMainGun, _gunTarget))
-        {
-            if (now - lastTimeAttackMainGun > delaySpawnBulletMainGun && MathF.Abs(currentAngleMainGun - _targetAngleMainGun) < 2f) MaingunAttack();
-            currentAngleMainGun += (_targetAngleMainGun - currentAngleMainGun) * 0.1f;
-            if (trMainGun != null) trMainGun.Rotation = currentAngleMainGun;
-        }
-        if (MachineGuns.InFront(Transform, trPointSpawnBulletMiniGun, _gunTarget))
-        {
-            if (now - lastTimeAttackMiniGun > delaySpawnBulletMiniGun && MathF.Abs(currentAngleMiniGun - _targetAngleMiniGun) < 5f) MinigunAttack();
-            currentAngleMiniGun += (_targetAngleMiniGun - currentAngleMiniGun) * 0.1f;
-            if (trMiniGun != null) trMiniGun.Rotation = currentAngleMiniGun;
-        }
+        MachineGuns.TurnAndFire(Transform, trMainGun, trPointSpawnBulletMainGun, _gunTarget, ref currentAngleMainGun, _targetAngleMainGun,
+            TurnShare, MainAimTolerance, lastTimeAttackMainGun, delaySpawnBulletMainGun, _fireMain ??= MaingunAttack);
+        MachineGuns.TurnAndFire(Transform, trMiniGun, trPointSpawnBulletMiniGun, _gunTarget, ref currentAngleMiniGun, _targetAngleMiniGun,
+            TurnShare, MiniAimTolerance, lastTimeAttackMiniGun, delaySpawnBulletMiniGun, _fireMini ??= MinigunAttack);
     }
 
     public void MaingunAttack()
     {
-        if (isBreaked) return;
-        MachineGuns.Fire(GameObject, trMainGun, particleMuzzleMainGun, trPointSpawnBulletMainGun, bulletMainGun, damage, forceImpulseMainGun, soundMainGun, Excluded());
-        lastTimeAttackMainGun = Scene.Time.Time;
+        if (!isBreaked) lastTimeAttackMainGun = MachineGuns.Fire(GameObject, trMainGun, particleMuzzleMainGun, trPointSpawnBulletMainGun, bulletMainGun, damage, forceImpulseMainGun, soundMainGun, MachineGuns.Excluding(_excluded, trMainGun, trMiniGun));
     }
 
     public void MinigunAttack()
     {
-        if (isBreaked) return;
-        MachineGuns.Fire(GameObject, trMiniGun, particleMuzzleMiniGun, trPointSpawnBulletMiniGun, bulletMiniGun, damage / 10f, forceImpulseMiniGun, soundMiniGun, Excluded());
-        lastTimeAttackMiniGun = Scene.Time.Time;
+        if (!isBreaked) lastTimeAttackMiniGun = MachineGuns.Fire(GameObject, trMiniGun, particleMuzzleMiniGun, trPointSpawnBulletMiniGun, bulletMiniGun, damage / 10f, forceImpulseMiniGun, soundMiniGun, MachineGuns.Excluding(_excluded, trMainGun, trMiniGun));
     }
 
-    /// <summary>What the shots pass through: the two guns.</summary>
-    private List<GameObject> Excluded()
-    {
-        _excluded.Clear();
-        if (trMainGun != null) _excluded.Add(trMainGun.GameObject);
-        if (trMiniGun != null) _excluded.Add(trMiniGun.GameObject);
-        return _excluded;
-    }
-
-    /// <summary>The balance routine, one step every 0.06 s of game time while it runs.</summary>
+    /// <summary>
+    /// The balance routine, one step every 0.06 s of game time while it runs: the nearest living thing looked for
+    /// every <see cref="deltaTimeFindTarget"/> seconds, the craft turned to face it and held beside and above it;
+    /// with none, it climbs to its hover height. Levelled the short way round (a craft turned to 350° comes back
+    /// through 360, not the whole turn back).
+    /// </summary>
     protected override void FixedUpdate()
     {
-        if (!isBalancing || !mRigidbody2D.IsAlive()) return;
-        _balanceClock -= Scene.Time.FixedDeltaTime;
-        if (_balanceClock > 0) return;
-        _balanceClock += BalancePeriod;
-        BalanceStep();
+        if (!isBalancing || !mRigidbody2D.IsAlive() || !_rhythm.StepDue(Scene.Time.FixedDeltaTime)) return;
+        var rb = mRigidbody2D!;
+        if (_rhythm.SearchDue(deltaTimeFindTarget)) trTarget = GameMgr.Of(Scene)?.gameplayMgr?.FindNearestLiveObject(Transform, 9f, null, true, false);
+        Hover.Balance(rb, _holdAt ??= HoldAt, targetHeightFlying, ref targetForceX, ref targetForceY);
     }
 
-    private void BalanceStep()
+    /// <summary>Where the craft holds by its target, turned to face it; none without a target.</summary>
+    private Vector2? HoldAt()
     {
-        var rb = mRigidbody2D!;
-        if (_firstBalance)
-        {
-            _firstBalance = false;
-            _cntTime = 0;
-        }
-        else
-        {
-            _cntTime += BalancePeriod;
-            if (_cntTime > deltaTimeFindTarget)
-            {
-                trTarget = GameMgr.Of(Scene)?.gameplayMgr?.FindNearestLiveObject(Transform, 9f, null, true, false);
-                _cntTime = 0;
-            }
-        }
-        // Levelled the short way round: a craft turned to 350° comes back through 360, not the whole turn back.
-        Hover.Level(rb);
-        if (trTarget != null && trTarget.GameObject.Exists)
-        {
-            var p = rb.Position;
-            var t = trTarget.Position;
-            if ((t.X - p.X) * Transform.LocalScale.X < 0) Flip();
-            Hover.Steer(rb, t + new Vector2(t.X < p.X ? offsetAttackTarget.X : -offsetAttackTarget.X, offsetAttackTarget.Y));
-            return;
-        }
-        targetForceX = 0;
-        targetForceY = Hover.Climb(rb, targetHeightFlying);
+        if (trTarget == null || !trTarget.GameObject.Exists) return null;
+        var p = mRigidbody2D!.Position;
+        var t = trTarget.Position;
+        if ((t.X - p.X) * Transform.LocalScale.X < 0) Flip();
+        return t + new Vector2(t.X < p.X ? offsetAttackTarget.X : -offsetAttackTarget.X, offsetAttackTarget.Y);
     }
 
     /// <summary>[broken, vertical size, health].</summary>

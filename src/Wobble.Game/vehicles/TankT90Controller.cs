@@ -31,7 +31,7 @@ public class TankT90Controller : BaseVehicleController, IDamage
     public const string ChildMidWheelFirst = "midWheelFirst", ChildMidWheelLast = "midWheelLast";
     public static readonly string[] ChildWheels = ["midWheel0", "midWheel1", "midWheel2", "midWheel3", "midWheel4", "midWheel5", "backWheel", "frontWheel"];
     public static readonly string[] ChildChains = ["midChain", "frontChain", "backChain"];
-    public const string ChildMainGun = "mainGun", ChildMiniGun = "mingun", ChildMuzzle = "MuzzleParticle", ChildMuzzlePoint = "pointSpawnBullet";
+    public const string ChildMainGun = "mainGun", ChildMiniGun = "mingun", ChildMuzzle = MachineGuns.ChildMuzzle, ChildMuzzlePoint = MachineGuns.ChildMuzzlePoint;
     public const string ChildPointFindTarget = "pointFindTarget", ChildBreakEffect = "breakEffect";
     public const string StateAttack = "Attack";
     /// <summary>Period of the target search, game seconds.</summary>
@@ -73,7 +73,7 @@ public class TankT90Controller : BaseVehicleController, IDamage
     /// <summary>The present target and each gun's target angle (degrees), shared by the search and the turn.</summary>
     private Transform? _target;
     private float _targetAngleMainGun, _targetAngleMiniGun;
-    private Action? _search;
+    private Action? _search, _fireMain, _fireMini;
     private readonly List<GameObject> _excluded = new(2);
 
     public float Health
@@ -94,14 +94,8 @@ public class TankT90Controller : BaseVehicleController, IDamage
         foreach (var n in ChildWheels) if (Transform.FindTransformRecursive(n) is { } w) trWheels.Add(w);
         trChains.Clear();
         foreach (var n in ChildChains) if (Transform.FindTransformRecursive(n) is { ChildCount: > 0 } c) trChains.Add(c.GetChild(0));
-        trMainGun = Transform.FindTransformRecursive(ChildMainGun);
-        trMiniGun = Transform.FindTransformRecursive(ChildMiniGun);
-        particleMuzzleMainGun = trMainGun?.FindTransformRecursive(ChildMuzzle)?.GameObject.GetComponent<ParticleSystem>();
-        particleMuzzleMiniGun = trMiniGun?.FindTransformRecursive(ChildMuzzle)?.GameObject.GetComponent<ParticleSystem>();
-        trPointSpawnBulletMainGun = trMainGun?.FindTransformRecursive(ChildMuzzlePoint);
-        trPointSpawnBulletMiniGun = trMiniGun?.FindTransformRecursive(ChildMuzzlePoint);
-        soundMainGun = trMainGun?.GameObject.GetComponent<AudioSource>();
-        soundMiniGun = trMiniGun?.GameObject.GetComponent<AudioSource>();
+        (trMainGun, particleMuzzleMainGun, trPointSpawnBulletMainGun, soundMainGun) = MachineGuns.Mount(Transform, ChildMainGun);
+        (trMiniGun, particleMuzzleMiniGun, trPointSpawnBulletMiniGun, soundMiniGun) = MachineGuns.Mount(Transform, ChildMiniGun);
         pointFindTarget = Transform.FindTransformRecursive(ChildPointFindTarget);
         breakEffect = Transform.FindTransformRecursive(ChildBreakEffect)?.GameObject;
         var prefabs = GameMgr.Of(Scene)?.prefabMgr;
@@ -190,54 +184,28 @@ public class TankT90Controller : BaseVehicleController, IDamage
         if (pointFindTarget == null) return;
         _target = GameMgr.Of(Scene)?.gameplayMgr?.FindNearestLiveObject(pointFindTarget, radiusAutoAttack, null, TeamLivingType.None, true);
         if (_target == null) return;
-        var live = _target.GameObject.GetComponent<ILiveObject>();
-        _targetAngleMainGun = TargetAngle(live, trMainGun, minAngleMainGun, maxAngleMainGun);
-        _targetAngleMiniGun = TargetAngle(live, trMiniGun, minAngleMiniGun, maxAngleMiniGun);
+        _targetAngleMainGun = MachineGuns.AimAt(Transform, _target, trMainGun, minAngleMainGun, maxAngleMainGun);
+        _targetAngleMiniGun = MachineGuns.AimAt(Transform, _target, trMiniGun, minAngleMiniGun, maxAngleMiniGun);
     }
 
-    /// <summary>The angle to a fresh random point on the target's body, held in the gun's range.</summary>
-    private float TargetAngle(ILiveObject? live, Transform? gun, float min, float max)
-        => gun == null || _target == null ? 0 : MachineGuns.AimAngle(Transform, gun, live?.GetRandomPosBody() ?? _target.Position, min, max);
-
+    /// <summary>The turn-and-fire step: only one gun turns a frame, the main gun when the target is in front of it.</summary>
     protected override void Update()
     {
         if (isBreaked || !tweenAutoAttack.IsActive || _target == null || !_target.GameObject.Exists || Scene.Time.TimeScale <= 0) return;
-        var now = Scene.Time.Time;
-        if (MachineGuns.InFront(Transform, trPointSpawnBulletMainGun, _target))
-        {
-            if (now - lastTimeAttackMainGun > delaySpawnBulletMainGun && MathF.Abs(currentAngleMainGun - _targetAngleMainGun) < AimTolerance) MaingunAttack();
-            currentAngleMainGun += (_targetAngleMainGun - currentAngleMainGun) * MainTurnShare;
-            if (trMainGun != null) trMainGun.Rotation = currentAngleMainGun;
-        }
-        else if (MachineGuns.InFront(Transform, trPointSpawnBulletMiniGun, _target))
-        {
-            if (now - lastTimeAttackMiniGun > delaySpawnBulletMiniGun && MathF.Abs(currentAngleMiniGun - _targetAngleMiniGun) < AimTolerance) MinigunAttack();
-            currentAngleMiniGun += (_targetAngleMiniGun - currentAngleMiniGun) * MiniTurnShare;
-            if (trMiniGun != null) trMiniGun.Rotation = currentAngleMiniGun;
-        }
+        if (!MachineGuns.TurnAndFire(Transform, trMainGun, trPointSpawnBulletMainGun, _target, ref currentAngleMainGun, _targetAngleMainGun,
+                MainTurnShare, AimTolerance, lastTimeAttackMainGun, delaySpawnBulletMainGun, _fireMain ??= MaingunAttack))
+            MachineGuns.TurnAndFire(Transform, trMiniGun, trPointSpawnBulletMiniGun, _target, ref currentAngleMiniGun, _targetAngleMiniGun,
+                MiniTurnShare, AimTolerance, lastTimeAttackMiniGun, delaySpawnBulletMiniGun, _fireMini ??= MinigunAttack);
     }
 
     public void MaingunAttack()
     {
-        if (isBreaked) return;
-        MachineGuns.Fire(GameObject, trMainGun, particleMuzzleMainGun, trPointSpawnBulletMainGun, bulletMainGun, damage, forceImpulseMainGun, soundMainGun, Excluded());
-        lastTimeAttackMainGun = Scene.Time.Time;
+        if (!isBreaked) lastTimeAttackMainGun = MachineGuns.Fire(GameObject, trMainGun, particleMuzzleMainGun, trPointSpawnBulletMainGun, bulletMainGun, damage, forceImpulseMainGun, soundMainGun, MachineGuns.Excluding(_excluded, trMainGun, trMiniGun));
     }
 
     public void MinigunAttack()
     {
-        if (isBreaked) return;
-        MachineGuns.Fire(GameObject, trMiniGun, particleMuzzleMiniGun, trPointSpawnBulletMiniGun, bulletMiniGun, damage / 10f, forceImpulseMiniGun, soundMiniGun, Excluded());
-        lastTimeAttackMiniGun = Scene.Time.Time;
-    }
-
-    /// <summary>What the shots pass through: the two guns.</summary>
-    private List<GameObject> Excluded()
-    {
-        _excluded.Clear();
-        if (trMainGun != null) _excluded.Add(trMainGun.GameObject);
-        if (trMiniGun != null) _excluded.Add(trMiniGun.GameObject);
-        return _excluded;
+        if (!isBreaked) lastTimeAttackMiniGun = MachineGuns.Fire(GameObject, trMiniGun, particleMuzzleMiniGun, trPointSpawnBulletMiniGun, bulletMiniGun, damage / 10f, forceImpulseMiniGun, soundMiniGun, MachineGuns.Excluding(_excluded, trMainGun, trMiniGun));
     }
 
     public override void Flip()

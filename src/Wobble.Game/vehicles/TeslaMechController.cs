@@ -139,14 +139,7 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
         dictGun.Clear();
         animatorHandFront = Hand(ChildHandFront);
         animatorHandBack = Hand(ChildHandBack);
-        parts.Clear();
-        defLocalPosPart.Clear();
-        foreach (var part in GameObject.GetComponentsInChildren<VehiclePart>(includeInactive: true))
-        {
-            part.SetParaObject(this, -1);
-            defLocalPosPart[part] = part.Transform.LocalPosition;
-            parts.Add(part);
-        }
+        parts.Collect(this, defLocalPosPart);
         initScaleObject = MathF.Abs(Transform.LocalScale.X);
         if (initScaleObject == 0) initScaleObject = 1;
         soundGunAttack = GetComponent<AudioSource>();
@@ -225,10 +218,7 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
         f.Torque = torque;
     }
 
-    private void SetStateParts(ActionObjectType action, bool on)
-    {
-        foreach (var part in parts) if (part.IsAlive()) part.SetStateAction(action, on);
-    }
+    private void SetStateParts(ActionObjectType action, bool on) => parts.SetState(action, on);
 
     /// <summary>One step of the walk: each leg takes its half's torques, the leading foot presses down, and a ramp late in the step swings the torques over before the next step.</summary>
     public void RobotAnimWalk()
@@ -320,18 +310,13 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     public override void ChangeGravity(float gravityScale)
     {
         base.ChangeGravity(gravityScale);
-        foreach (var part in parts) if (part.IsAlive()) part.BaseChangeGravity(gravityScale);
+        parts.ChangeGravity(gravityScale);
     }
 
     public override void Resize(float scale)
     {
         base.Resize(scale);
-        foreach (var part in parts)
-        {
-            if (!part.IsAlive()) continue;
-            if (defLocalPosPart.TryGetValue(part, out var p)) part.Transform.LocalPosition = p;
-            part.ChangeMass(scale / initScaleObject);
-        }
+        parts.PutBack(defLocalPosPart, scale / initScaleObject);
     }
 
     public override void Flip()
@@ -357,20 +342,20 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     public override void Clear()
     {
         base.Clear();
-        foreach (var part in parts) if (part.IsAlive()) ((IBaseActionObject)part).Clear();
+        parts.ClearAll();
         Deactive();
     }
 
     public override void ShowHighLight(Color colorOverlay)
     {
         base.ShowHighLight(colorOverlay);
-        foreach (var part in parts) if (part.IsAlive()) part.BaseShowHightLight(colorOverlay);
+        parts.ShowHighLight(colorOverlay);
     }
 
     public override void HideHighLight()
     {
         base.HideHighLight();
-        foreach (var part in parts) if (part.IsAlive()) part.BaseHideHightLight();
+        parts.HideHighLight();
     }
 
     /// <summary>Losing any part breaks the mech.</summary>
@@ -379,13 +364,13 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     public void TurnOffGravityAllPart()
     {
         TurnOffGravityScale();
-        foreach (var part in parts) if (part.IsAlive()) part.TurnOffGravityScale();
+        parts.SetGravity(false);
     }
 
     public void TurnOnGravityAllPart()
     {
         TurnOnGravityScale();
-        foreach (var part in parts) if (part.IsAlive()) part.TurnOnGravityScale();
+        parts.SetGravity(true);
     }
 
     public void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage) => Health = currentHealth - damage;

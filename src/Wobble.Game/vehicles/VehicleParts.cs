@@ -1,4 +1,8 @@
+using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects;
 
 namespace Wobble.Game.Vehicles;
 
@@ -12,9 +16,80 @@ public interface IVehiclePart
     GameObject? JoinedVehicle { get; }
 }
 
-/// <summary>Questions about vehicles asked by the rest of the game.</summary>
+/// <summary>
+/// Questions about vehicles asked by the rest of the game, and what a machine's root hands on to every part it has
+/// (a part vehicle's and the mech's alike): each runs over the parts that still exist, torn off or not.
+/// </summary>
 public static class VehicleParts
 {
     /// <summary>The vehicle root of <paramref name="go"/> when it is a part still joined to its vehicle, else null.</summary>
     public static GameObject? RootOf(GameObject go) => go.GetComponent<IVehiclePart>()?.JoinedVehicle;
+
+    /// <summary>
+    /// Collects every part below <paramref name="root"/> (inactive ones too) into <paramref name="parts"/>: each takes
+    /// the root as its vehicle and its fixed mass, and its local position is recorded in <paramref name="places"/>.
+    /// </summary>
+    public static void Collect(this List<VehiclePart> parts, BaseObjectController root, Dictionary<VehiclePart, Vector2> places)
+    {
+        parts.Clear();
+        places.Clear();
+        foreach (var part in root.GameObject.GetComponentsInChildren<VehiclePart>(includeInactive: true))
+        {
+            part.SetParaObject(root, -1);
+            places[part] = part.Transform.LocalPosition;
+            parts.Add(part);
+        }
+    }
+
+    /// <summary>Writes one action state on every part.</summary>
+    public static void SetState(this List<VehiclePart> parts, ActionObjectType action, bool on)
+    {
+        foreach (var part in parts) if (part.IsAlive()) part.SetStateAction(action, on);
+    }
+
+    /// <summary>The gravity change on every part alone (without the part passing it back up).</summary>
+    public static void ChangeGravity(this List<VehiclePart> parts, float gravityScale)
+    {
+        foreach (var part in parts) if (part.IsAlive()) part.BaseChangeGravity(gravityScale);
+    }
+
+    /// <summary>Gravity off on every part (each caches its gravity scale and mass first), or back on.</summary>
+    public static void SetGravity(this List<VehiclePart> parts, bool on)
+    {
+        foreach (var part in parts)
+        {
+            if (!part.IsAlive()) continue;
+            if (on) part.TurnOnGravityScale();
+            else part.TurnOffGravityScale();
+        }
+    }
+
+    /// <summary>Every part's own highlight in <paramref name="colorOverlay"/>.</summary>
+    public static void ShowHighLight(this List<VehiclePart> parts, Color colorOverlay)
+    {
+        foreach (var part in parts) if (part.IsAlive()) part.BaseShowHightLight(colorOverlay);
+    }
+
+    /// <summary>Every part's own highlight hidden.</summary>
+    public static void HideHighLight(this List<VehiclePart> parts)
+    {
+        foreach (var part in parts) if (part.IsAlive()) part.BaseHideHightLight();
+    }
+
+    /// <summary>Clear on every part, through its action interface.</summary>
+    public static void ClearAll(this List<VehiclePart> parts)
+    {
+        foreach (var part in parts) if (part.IsAlive()) ((IBaseActionObject)part).Clear();
+    }
+
+    /// <summary>Every part back at its recorded place, with its initial mass times <paramref name="massShare"/>.</summary>
+    public static void PutBack(this List<VehiclePart> parts, Dictionary<VehiclePart, Vector2> places, float massShare)
+    {
+        foreach (var part in parts)
+        {
+            if (!part.IsAlive()) continue;
+            if (places.TryGetValue(part, out var p)) part.Transform.LocalPosition = p;
+            part.ChangeMass(massShare);
+        }
+    }
 }

@@ -6,6 +6,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Characters;
 using Wobble.Game.Files;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Bodies;
 using Wobble.Game.Tests.Screens;
