@@ -18,7 +18,7 @@ namespace Wobble.Game.Tests.Characters;
 /// </summary>
 public sealed class ToiletTests
 {
-    public static TheoryData<ObjectID> Toilets => new() { ObjectID.ScientistSkibidi, ObjectID.ToiletMonster, ObjectID.ToiletHydra, ObjectID.JasonVoorheesToilet };
+    public static TheoryData<ObjectID> Toilets => new() { ObjectID.ScientistSkibidi, ObjectID.SkibidiPoliceJetpack, ObjectID.ToiletMonster, ObjectID.ToiletHydra, ObjectID.JasonVoorheesToilet };
 
     [Theory]
     [MemberData(nameof(Toilets))]
@@ -208,5 +208,42 @@ public sealed class ToiletTests
         g.Step(2);
         Assert.False(b.GameObject.Exists, "removing a head left its toilet");
         Assert.Equal(2, removals);
+    }
+}
+
+/// <summary>Strips of the toilets' attacks seen close: the head's laser bolts, the jetpack's flame and its rocket bursts.</summary>
+public sealed class ToiletAttackShots
+{
+    [ShotsFact]
+    public void The_heads_laser_bolts_and_the_jetpacks_rockets_in_strips_of_frames()
+    {
+        foreach (var id in new[] { ObjectID.ScientistSkibidi, ObjectID.SkibidiPoliceJetpack })
+        {
+            using var f = new GameplayScreenFixture();
+            var g = f.Game;
+            f.EnterMap(2);
+            g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+            g.Step();
+            var toilet = ActionMenuTests.Place(f, id, new Vector2(0.2f, 0.6f)).GetComponent<ToiletBody>()!;
+            var head = (ToiletmanController)toilet.toiletHuman!;
+            g.Seconds(2);
+            var side = toilet.Transform.LocalScale.X > 0 ? 2f : -2f;
+            var target = ActionMenuTests.Place(f, ObjectID.MetalMan, toilet.Transform.Position - g.Camera.Transform.Position + new Vector2(side, 0.2f))
+                .GetComponent<HumanController>()!;
+            g.Seconds(1);
+            CharacterPlayTests.SetTeam(g, head, TeamLivingType.Red);
+            CharacterPlayTests.SetTeam(g, target, TeamLivingType.Green);
+            CharacterPlayTests.SwitchAttack(g, head);
+            // The item list folded away, as a player does to watch a fight.
+            g.Tap(g.InGame.bt_ShowHideLeftContent!);
+            var strip = new ContactSheet(6, 3);
+            for (var i = 0; i < 18; i++)
+            {
+                g.Step(4);
+                g.FrameOn((toilet.Transform.Position + target.Transform.Position) / 2 + new Vector2(-0.6f, 0.4f), size: 1.8f);
+                strip.Add(g.Scene);
+            }
+            strip.Save("toilet-attack-close-" + id);
+        }
     }
 }

@@ -46,7 +46,7 @@ public sealed class LivingAndClothesContentTests
             g.Step();
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
-        const int ToiletCreatures = 4;
+        const int ToiletCreatures = 5;
         // The eight bodies (the TV Titan among them), the nine other special characters, the seven Shin characters, the
         // four Repo robots, the 26 beat creatures, the alien bug and the Shin Knucle, the toilet creatures, twelve outfits of four items, seven worn
         // accessories, the jetpack and the parachute.

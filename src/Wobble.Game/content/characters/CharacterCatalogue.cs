@@ -46,6 +46,7 @@ public static class CharacterCatalogue
         RepoRed.Declaration,
         RepoPurple.Declaration,
         ScientistSkibidi.Declaration,
+        SkibidiPoliceJetpack.Declaration,
         ToiletMonster.Declaration,
         ToiletHydra.Declaration,
         JasonVoorheesToilet.Declaration,
