@@ -20,6 +20,13 @@ public sealed class ToiletTests
 {
     public static TheoryData<ObjectID> Toilets => new() { ObjectID.ScientistSkibidi, ObjectID.SkibidiPoliceJetpack, ObjectID.ToiletMonster, ObjectID.ToiletHydra, ObjectID.JasonVoorheesToilet };
 
+    // The map entered and the toilet chosen from the Living tab and tapped onto it.
+    private static ToiletBody Placed(GameplayScreenFixture f, ObjectID id)
+    {
+        f.EnterMap(2);
+        return ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<ToiletBody>()!;
+    }
+
     [Theory]
     [MemberData(nameof(Toilets))]
     public void A_toilet_placed_from_the_living_tab_stands_fights_with_its_own_attack_stops_saves_and_dies(ObjectID id)
@@ -130,8 +137,7 @@ public sealed class ToiletTests
     {
         using var f = new GameplayScreenFixture();
         var g = f.Game;
-        f.EnterMap(2);
-        var toilet = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<ToiletBody>()!;
+        var toilet = Placed(f, id);
         var head = (ToiletmanController)toilet.toiletHuman!;
         g.Seconds(2);
         CharacterPlayTests.SwitchAttack(g, head);
@@ -161,8 +167,7 @@ public sealed class ToiletTests
     {
         using var f = new GameplayScreenFixture();
         var g = f.Game;
-        f.EnterMap(2);
-        var toilet = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<ToiletBody>()!;
+        var toilet = Placed(f, id);
         var head = (ToiletmanController)toilet.toiletHuman!;
         g.Seconds(2);
         CharacterPlayTests.SwitchAttack(g, head);
@@ -181,8 +186,7 @@ public sealed class ToiletTests
     {
         using var f = new GameplayScreenFixture();
         var g = f.Game;
-        f.EnterMap(2);
-        var toilet = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<ToiletBody>()!;
+        var toilet = Placed(f, id);
         g.Seconds(1);
         // What the TV Titan's light does to every living thing it strikes.
         ((ILiveObject)toilet).LostControll(1.5f);
@@ -199,8 +203,7 @@ public sealed class ToiletTests
     {
         using var f = new GameplayScreenFixture();
         var g = f.Game;
-        f.EnterMap(2);
-        var toilet = ActionMenuTests.Place(f, ObjectID.SkibidiPoliceJetpack, new Vector2(0.6f, 0.6f)).GetComponent<SkibidiPoliceJetpackController>()!;
+        var toilet = (SkibidiPoliceJetpackController)Placed(f, ObjectID.SkibidiPoliceJetpack);
         g.Seconds(2);
         var ground = toilet.Transform.Position.Y;
         CharacterPlayTests.SwitchAttack(g, toilet.toiletHuman!);
