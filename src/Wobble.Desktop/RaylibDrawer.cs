@@ -140,9 +140,6 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         }
     }
 
-    /// <summary>Room for <paramref name="vertices"/> more vertices drawn with <paramref name="texture"/>.</summary>
-    private Span<VertexBatch.Vertex> Run(uint texture, int vertices) => _batch.Reserve(texture, vertices);
-
     private void UseTexture(uint texture, float whiteU, float whiteV, bool hasWhite)
     {
         _runTexture = texture;
@@ -152,22 +149,21 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     }
 
     /// <summary>Untextured shapes continue the open run where its texture has a white texel, else take the default (white) texture.</summary>
-    private Span<VertexBatch.Vertex> UntexturedRun(int vertices)
+    private uint UntexturedTexture()
     {
         if (!_runHasWhite) UseTexture(Rlgl.GetTextureIdDefault(), 0.5f, 0.5f, true);
-        return Run(_runTexture, vertices);
+        return _runTexture;
     }
 
-    /// <summary>Two triangles of one colour: p0 p1 p2 and p0 p2 p3, at texture coordinates (u0, v0) … (u1, v1) from p0 round to p3.</summary>
-    private void Quad(Span<VertexBatch.Vertex> v, uint rgba, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float u0, float v0, float u1, float v1)
+    /// <summary>A quad of one colour (two triangles, p0 p1 p2 and p0 p2 p3), at texture coordinates (u0, v0) … (u1, v1) from p0 round to p3.</summary>
+    private void Quad(uint texture, uint rgba, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float u0, float v0, float u1, float v1)
     {
         var b = _batch;
+        var v = b.ReserveQuad(texture);
         v[0] = b.At(p0.X, p0.Y, u0, v0, rgba);
         v[1] = b.At(p1.X, p1.Y, u1, v0, rgba);
         v[2] = b.At(p2.X, p2.Y, u1, v1, rgba);
-        v[3] = v[0];
-        v[4] = v[2];
-        v[5] = b.At(p3.X, p3.Y, u0, v1, rgba);
+        v[3] = b.At(p3.X, p3.Y, u0, v1, rgba);
     }
 
     private static uint Rgba(EngineColor32 c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
@@ -181,7 +177,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         var p2 = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
         var p3 = Vector2.Transform(new Vector2(r.X, r.YMax), m);
         float u0, v0, u1, v1;
-        Span<VertexBatch.Vertex> v;
+        uint texture;
         if (c.Image != null)
         {
             ref readonly var at = ref _placed[index];
@@ -191,15 +187,15 @@ internal sealed unsafe class RaylibDrawer : IDisposable
             if (c.FlipX) (u0, u1) = (u1, u0);
             if (c.FlipY) (v0, v1) = (v1, v0);
             if (at.Texture != _runTexture) UseTexture(at.Texture, at.WhiteU, at.WhiteV, at.HasWhite);
-            v = Run(at.Texture, 6);
+            texture = at.Texture;
         }
         else
         {
-            v = UntexturedRun(6);
+            texture = UntexturedTexture();
             u0 = u1 = _whiteU;
             v0 = v1 = _whiteV;
         }
-        Quad(v, Rgba(c.Tint), p0, p1, p2, p3, u0, v0, u1, v1);
+        Quad(texture, Rgba(c.Tint), p0, p1, p2, p3, u0, v0, u1, v1);
         Primitives++;
     }
 
@@ -213,7 +209,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         {
             var end = Math.Min(pos.Length, start + chunk);
             end -= (end - start) % 3;
-            var v = UntexturedRun(end - start);
+            var v = _batch.Reserve(UntexturedTexture(), end - start);
             var b = _batch;
             for (var i = start; i < end; i++)
             {
@@ -264,7 +260,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
                 var p1 = Vector2.Transform(new Vector2(x1, y0), m);
                 var p2 = Vector2.Transform(new Vector2(x1, y1), m);
                 var p3 = Vector2.Transform(new Vector2(x0, y1), m);
-                Quad(Run(font.Texture.Id, 6), rgba, p0, p1, p2, p3, u0, v0, u1, v1);
+                Quad(font.Texture.Id, rgba, p0, p1, p2, p3, u0, v0, u1, v1);
             }
             x += measurer != null && cp <= char.MaxValue
                 ? measurer.AdvancePerLine((char)cp, c.Bold) * size

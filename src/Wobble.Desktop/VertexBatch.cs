@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Wobble.Desktop;
 
 /// <summary>
-/// Triangles for the GPU, written straight into a plain array (position, texture coordinate, colour per vertex) and
-/// handed over in one upload per <see cref="Flush"/>, drawn with rlgl's default shader in runs of one texture each.
+/// Triangles for the GPU, written straight into a plain array (position, texture coordinate, colour per vertex; a quad
+/// is four vertices and six indices) and handed over in one upload per <see cref="Flush"/>, drawn with rlgl's default shader in runs of one texture each.
 /// rlgl's own immediate mode takes three native calls per vertex, which cost more than the drawing itself once a frame
 /// has tens of thousands of vertices. Positions come in target pixels (y down) and are stored in the GPU's clip space,
 /// so nothing depends on rlgl's matrices. Uploads rotate over a few buffers, so filling one never waits for the GPU
@@ -13,15 +13,18 @@ namespace Wobble.Desktop;
 /// </summary>
 internal sealed unsafe class VertexBatch : IDisposable
 {
-    /// <summary>Vertices one buffer holds (a multiple of 3).</summary>
-    public const int Capacity = 3 * 20000;
+    /// <summary>Vertices one buffer holds (a multiple of 3 and of 4; indices are 16 bits wide).</summary>
+    public const int Capacity = 12 * 5000;
+    /// <summary>Indices one buffer holds: six for each quad of four vertices, one for each vertex of loose triangles.</summary>
+    private const int IndexCapacity = Capacity * 3 / 2;
     private const int Buffers = 4;
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
 
     private readonly Vertex[] _vertices = new Vertex[Capacity];
-    private readonly uint[] _vao = new uint[Buffers], _vbo = new uint[Buffers];
+    private readonly ushort[] _indices = new ushort[IndexCapacity];
+    private readonly uint[] _vao = new uint[Buffers], _vbo = new uint[Buffers], _ebo = new uint[Buffers];
     private readonly List<Segment> _segments = new();
-    private int _count, _next;
+    private int _count, _indexCount, _next;
     private float _sx = 1, _sy = 1;
 
     public VertexBatch()
@@ -41,6 +44,7 @@ internal sealed unsafe class VertexBatch : IDisposable
             Rlgl.EnableVertexAttribute(texcoord);
             Rlgl.SetVertexAttribute(color, 4, GlUnsignedByte, true, sizeof(Vertex), 16);
             Rlgl.EnableVertexAttribute(color);
+            _ebo[i] = Rlgl.LoadVertexBufferElement(null, IndexCapacity * sizeof(ushort), true);
         }
         Rlgl.DisableVertexArray();
     }
@@ -59,16 +63,38 @@ internal sealed unsafe class VertexBatch : IDisposable
         _sy = 2f / Math.Max(1, height);
     }
 
-    /// <summary>Room for <paramref name="vertices"/> more with <paramref name="texture"/>; returns where to write them.</summary>
+    /// <summary>Room for <paramref name="vertices"/> more (whole triangles) with <paramref name="texture"/>; returns where to write them.</summary>
     public Span<Vertex> Reserve(uint texture, int vertices)
     {
-        if (_count + vertices > Capacity) Flush();
-        var n = _segments.Count;
-        if (n == 0 || _segments[n - 1].Texture != texture) _segments.Add(new Segment(texture, _count, vertices));
-        else _segments[n - 1] = _segments[n - 1] with { Count = _segments[n - 1].Count + vertices };
+        if (_count + vertices > Capacity || _indexCount + vertices > IndexCapacity) Flush();
+        Extend(texture, vertices);
+        for (var i = 0; i < vertices; i++) _indices[_indexCount + i] = (ushort)(_count + i);
+        _indexCount += vertices;
         var span = _vertices.AsSpan(_count, vertices);
         _count += vertices;
         return span;
+    }
+
+    /// <summary>Room for one quad with <paramref name="texture"/>: four corners in order round it, drawn as two triangles (0 1 2, 0 2 3).</summary>
+    public Span<Vertex> ReserveQuad(uint texture)
+    {
+        if (_count + 4 > Capacity || _indexCount + 6 > IndexCapacity) Flush();
+        Extend(texture, 6);
+        var b = (ushort)_count;
+        var ix = _indices.AsSpan(_indexCount, 6);
+        ix[0] = b; ix[1] = (ushort)(b + 1); ix[2] = (ushort)(b + 2);
+        ix[3] = b; ix[4] = (ushort)(b + 2); ix[5] = (ushort)(b + 3);
+        _indexCount += 6;
+        var span = _vertices.AsSpan(_count, 4);
+        _count += 4;
+        return span;
+    }
+
+    private void Extend(uint texture, int indices)
+    {
+        var n = _segments.Count;
+        if (n == 0 || _segments[n - 1].Texture != texture) _segments.Add(new Segment(texture, _indexCount, indices));
+        else _segments[n - 1] = _segments[n - 1] with { Count = _segments[n - 1].Count + indices };
     }
 
     /// <summary>A vertex at target pixel (<paramref name="x"/>, <paramref name="y"/>), y down.</summary>
@@ -82,9 +108,11 @@ internal sealed unsafe class VertexBatch : IDisposable
         Rlgl.DrawRenderBatchActive();
         var vao = _vao[_next];
         var vbo = _vbo[_next];
+        var ebo = _ebo[_next];
         _next = (_next + 1) % Buffers;
         Rlgl.EnableVertexArray(vao);
         fixed (Vertex* p = _vertices) Rlgl.UpdateVertexBuffer(vbo, p, _count * sizeof(Vertex), 0);
+        fixed (ushort* p = _indices) Rlgl.UpdateVertexBufferElements(ebo, p, _indexCount * sizeof(ushort), 0);
         var shader = Rlgl.GetShaderIdDefault();
         var locs = Rlgl.GetShaderLocsDefault();
         Rlgl.EnableShader(shader);
@@ -97,7 +125,7 @@ internal sealed unsafe class VertexBatch : IDisposable
         foreach (var s in _segments)
         {
             Rlgl.EnableTexture(s.Texture);
-            Rlgl.DrawVertexArray(s.Start, s.Count);
+            Rlgl.DrawVertexArrayElements(s.Start, s.Count, null);
         }
         Rlgl.DisableTexture();
         Rlgl.DisableVertexArray();
@@ -105,6 +133,7 @@ internal sealed unsafe class VertexBatch : IDisposable
         Drawn += _count;
         FlushMs += System.Diagnostics.Stopwatch.GetElapsedTime(t).TotalMilliseconds;
         _count = 0;
+        _indexCount = 0;
         _segments.Clear();
     }
 
@@ -113,8 +142,9 @@ internal sealed unsafe class VertexBatch : IDisposable
         for (var i = 0; i < Buffers; i++)
         {
             if (_vbo[i] != 0) Rlgl.UnloadVertexBuffer(_vbo[i]);
+            if (_ebo[i] != 0) Rlgl.UnloadVertexBuffer(_ebo[i]);
             if (_vao[i] != 0) Rlgl.UnloadVertexArray(_vao[i]);
-            _vbo[i] = _vao[i] = 0;
+            _vbo[i] = _vao[i] = _ebo[i] = 0;
         }
     }
 
@@ -122,5 +152,6 @@ internal sealed unsafe class VertexBatch : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     public readonly record struct Vertex(float X, float Y, float U, float V, uint Rgba);
 
+    /// <summary>A run of indices drawn with one texture.</summary>
     private readonly record struct Segment(uint Texture, int Start, int Count);
 }

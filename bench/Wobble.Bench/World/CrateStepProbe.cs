@@ -13,7 +13,7 @@ namespace Wobble.Bench.World;
 /// and both are stepped from the same moment, in turn, in blocks of ten steps (the first step of a block finds the
 /// caches full of the other world and is left out). It prints the medians of the wrapper's step with its event
 /// delivery, of Aether's own step inside it, and of the copy's step (with its time-of-impact pass off, as the wrapper
-/// steps a world with no bullet), and their ratio.
+/// steps a world with no bullet), and their ratio, by the wall clock and by the thread's own CPU time.
 /// </summary>
 public static class CrateStepProbe
 {
@@ -34,23 +34,30 @@ public static class CrateStepProbe
         var wrapper = new List<double>(frames);
         var inside = new List<double>(frames);
         var aether = new List<double>(frames);
+        var wrapperCpu = new List<double>(frames);
+        var aetherCpu = new List<double>(frames);
         for (var round = 0; round < Math.Max(1, frames / Block); round++)
         {
             for (var i = 0; i < Block; i++)
             {
+                var c = Core.ThreadClock.Milliseconds();
                 var t = Stopwatch.GetTimestamp();
                 fixedStep(0.02f);
                 afterFixedStep();
                 if (i == 0) continue;
                 wrapper.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                wrapperCpu.Add(Core.ThreadClock.Milliseconds() - c);
                 inside.Add(physics.LastStepMilliseconds);
             }
             nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
             for (var i = 0; i < Block; i++)
             {
+                var c = Core.ThreadClock.Milliseconds();
                 var t = Stopwatch.GetTimestamp();
                 bare.Step(0.02f, ref it);
-                if (i > 0) aether.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                if (i == 0) continue;
+                aether.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                aetherCpu.Add(Core.ThreadClock.Milliseconds() - c);
             }
         }
         var bareAwake = 0;
@@ -58,6 +65,9 @@ public static class CrateStepProbe
         var mw = Median(wrapper);
         var ma = Median(aether);
         Console.WriteLine($"{crates} crates, first {frames} steps: wrapper step {mw:0.000} ms (Aether inside it {Median(inside):0.000} ms), bare Aether {ma:0.000} ms; wrapper / bare {mw / ma:0.000}");
+        var cw = Median(wrapperCpu);
+        var ca = Median(aetherCpu);
+        Console.WriteLine($"  by the thread's own CPU time: wrapper {cw:0.000} ms, bare {ca:0.000} ms; wrapper / bare {cw / ca:0.000}");
         Console.WriteLine($"  wrapper: {physics.AwakeBodyCount} awake, {AetherCopy.NativeOf(physics).ContactCount} contacts; bare: {bareAwake} awake, {bare.ContactCount} contacts");
     }
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Gameplay;
-using Wobble.Engine.UI;
 using Wobble.Testing;
 
 namespace Wobble.Bench.World;

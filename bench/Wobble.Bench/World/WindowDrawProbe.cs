@@ -16,7 +16,8 @@ namespace Wobble.Bench.World;
 /// 2880x720x24"</c>): the drawing benchmark's scene (2,000 sprites) and the game world of ITEMS planks (1,000 by default,
 /// with its bodies and ropes) zoomed out to the whole map, each drawn FRAMES frames through the window's own drawer.
 /// Per frame it prints the world lists' building, their building and submission in all (what the CPU spends before the
-/// buffer swap) and the swap itself (on a software rasterizer that is the rasterizing), as medians and 95th percentiles;
+/// buffer swap) and the swap itself (on a software rasterizer that is the rasterizing), as medians and 95th percentiles,
+/// and the bytes the drawing allocates;
 /// then a few frames close on one body. With <c>PROBE_SHOTS=DIR</c> the last frame of each is written there as a PNG.
 /// </summary>
 public static class WindowDrawProbe
@@ -63,6 +64,7 @@ public static class WindowDrawProbe
         var swap = new List<double>(frames);
         var handOver = new List<double>(frames);
         var primitives = 0;
+        long allocated = 0;
         try
         {
             for (var i = 0; i < frames + 60; i++)
@@ -70,10 +72,13 @@ public static class WindowDrawProbe
                 h.Step();
                 if (shots != null && i == frames + 59) h.Host.RequestScreenshot(Path.Combine(shots, $"drawprobe-{shot}.png"));
                 double p0 = frameDrawer.PrepareMs, d0 = frameDrawer.DrawMs, f0 = drawer.FlushMs;
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var t = Stopwatch.GetTimestamp();
                 frameDrawer.DrawFrame(h.Host, h.Scene, width, height);
                 var all = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
                 if (i < 60) continue; // warm: pictures uploaded, the compiler done
+                allocated += bytes;
                 prepare.Add(frameDrawer.PrepareMs - p0);
                 draw.Add(frameDrawer.DrawMs - d0);
                 handOver.Add(drawer.FlushMs - f0);
@@ -88,7 +93,7 @@ public static class WindowDrawProbe
             textures.Clear();
             fonts.Dispose();
         }
-        Console.WriteLine($"{what}: {frames} frames, {primitives} primitives a frame");
+        Console.WriteLine($"{what}: {frames} frames, {primitives} primitives a frame, {allocated / (double)frames:0} bytes allocated a frame by the drawing");
         Console.WriteLine($"  world lists built      {Stats(prepare)}");
         Console.WriteLine($"  lists built, submitted {Stats(draw)}  (the CPU's drawing)");
         Console.WriteLine($"  of which handing over  {Stats(handOver)}  (upload and draw calls: on a software rasterizer these transform the vertices)");

@@ -110,12 +110,19 @@ public sealed class Transform
     {
         if (Parent == null)
         {
-            // A root (most physics items): both locals at once and one dirty mark, not two (physics writes every awake body each step).
+            // A root (most physics items; physics writes every awake body each step): both locals at once, and its world
+            // pose, which is its local one, with them, so only its children go dirty (a dirty node's children are dirty
+            // already) and the next read of its pose has nothing to work out.
             Guard(position);
             Guard(rotation);
             _localPosition = position;
             _localRotation = rotation;
-            MarkDirty();
+            _worldPosition = position;
+            _worldRotation = rotation;
+            _worldScale = _localScale;
+            if (_watchedByPhysics || _watchedBelow) GameObject.Scene.TransformVersion++;
+            if (_dirty) { _dirty = false; return; }
+            foreach (var c in _children) c.MarkDirty();
             return;
         }
         Position = position;

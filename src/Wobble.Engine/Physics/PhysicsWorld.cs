@@ -225,7 +225,17 @@ public sealed partial class PhysicsWorld : SceneSystem
                         && MathF.Abs(nr - pb.WrittenRotation) < WriteBackAngleSlop)) continue;
                 pb.WrittenPosition = np;
                 pb.WrittenRotation = nr;
-                pb.Transform.SetPositionAndRotation(np.ToNumerics(), nr * MathX.Rad2Deg);
+                var pos = np.ToNumerics();
+                var rot = nr * MathX.Rad2Deg;
+                var wt = pb.Transform;
+                wt.SetPositionAndRotation(pos, rot);
+                // A root's pose reads back as written; a child's goes through its parent's and is read back.
+                if (wt.Parent == null)
+                {
+                    pb.SyncedPosition = pos;
+                    pb.SyncedRotation = rot;
+                    continue;
+                }
             }
             else if (mayBeCarried && IsCarried(pb))
             {

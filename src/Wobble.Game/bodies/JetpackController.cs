@@ -18,7 +18,7 @@ namespace Wobble.Game.Bodies;
 /// automatically it chases the nearest living thing. Template contract: the child "engineEffect" (shown while
 /// flying) and an audio source that loops while flying.
 /// </summary>
-public class JetpackController : BaseObjectController, IAccessoryObject, IJetpack, ICollisionEnterHandler
+public partial class JetpackController : BaseObjectController, IAccessoryObject, IJetpack, ICollisionEnterHandler
 {
     public const string ChildEngineEffect = "engineEffect";
     /// <summary>Seconds of game time between two steps of the flight.</summary>
@@ -107,8 +107,7 @@ public class JetpackController : BaseObjectController, IAccessoryObject, IJetpac
     public void OnCollisionEnter(Collision collision)
     {
         if (isHumanHolding || !isHolding) return;
-        if (collision.GameObject.GetComponent<BaseBodyPartController>() is not { } limb) return;
-        if (limb.humanController is not { isDied: false } || limb.bodyType != BodyType.MiddleBody) return;
+        if (collision.GameObject.GetComponent<BaseBodyPartController>() is not { } limb || !CanPutOn(limb)) return;
         ApplyAccessoryToHuman(GameObject, limb.GameObject, false);
     }
 

@@ -33,6 +33,9 @@ public abstract class HoppingToilet : ToiletBody, IVanishesWhole, ICollisionEnte
     // the second of two things skipping its hops until a new contact began.)
     private readonly HashSet<int> _contacts = new();
     private Action? _hop;
+
+    /// <summary>How many contacts of the toilet are open.</summary>
+    public int OpenContacts => _contacts.Count;
     private AudioSource? _hopSound;
 
     protected override void OnCreated()

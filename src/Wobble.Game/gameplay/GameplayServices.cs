@@ -2,7 +2,7 @@ using Wobble.Game.App;
 
 namespace Wobble.Game.Gameplay;
 
-/// <summary>The free-play manager among the scene's game services (see <see cref="GameMgr"/>).</summary>
+/// <summary>The free-play manager and the map slots' manager among the scene's game services (see <see cref="GameMgr"/>).</summary>
 public static class GameplayServices
 {
     // The managers keep the names the root's fields always had (gameplayMgr, uiMgr, …), as every call site writes them.
@@ -11,6 +11,9 @@ public static class GameplayServices
     {
         /// <summary>The free-play manager (null in a scene built without play).</summary>
         public GameplayMgr? gameplayMgr { get => mgr.Manager<GameplayMgr>(); set => mgr.SetManager(value); }
+
+        /// <summary>Map slots and saved groups: the placed world written to disk and read back.</summary>
+        public SaveLoadMapMgr saveLoadMapMgr { get => mgr.Manager<SaveLoadMapMgr>()!; set => mgr.SetManager(value); }
     }
 #pragma warning restore IDE1006
 }

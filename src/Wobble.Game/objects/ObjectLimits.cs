@@ -1,5 +1,4 @@
 using Wobble.Engine;
-using Wobble.Game.Files;
 
 namespace Wobble.Game.Objects;
 
@@ -14,10 +13,10 @@ public static class ObjectLimits
     public const float MinScale = 0.05f;
 
     /// <summary>Largest scale an operation sets; the same bound a map slot is read with.</summary>
-    public const float MaxScale = MapSlotFile.MaxScale;
+    public const float MaxScale = 50f;
 
     /// <summary>Largest gravity scale magnitude; the same bound a map slot is read with.</summary>
-    public const float MaxGravityScale = MapSlotFile.MaxGravityScale;
+    public const float MaxGravityScale = 100f;
 
     /// <summary>The scale to set for a resize request, or false (with a log line) when the request is refused.</summary>
     public static bool TryScale(float requested, GameObject who, out float scale)

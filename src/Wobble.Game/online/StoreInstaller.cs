@@ -46,7 +46,7 @@ public static class StoreInstaller
 
     /// <summary>Whether the item is installed: a loaded mod or a saved group of its stem.</summary>
     public static bool IsInstalled(GameDataMgr data, ServerMgr.DataItemRecieve item)
-        => StemOf(item) is { } stem && (data.IsMobFileExits(stem) || SaveLoadMapMgr.GroupExists(stem));
+        => StemOf(item) is { } stem && (data.IsMobFileExits(stem) || SavedGroupFiles.GroupExists(stem));
 
     /// <summary>Largest file accepted for an item of this kind.</summary>
     public static long CapOf(ServerMgr.DataItemRecieve item) => item.is_mod_file == 1 ? SavedFormat.MaxModBytes : SavedFormat.MaxGroupBytes;
@@ -98,10 +98,10 @@ public static class StoreInstaller
             return false;
         }
         var picture = SavedFormat.DecodePicture(group.iconTextureData, SavedFormat.GroupPicture, $"store item '{stem}'") != null ? group.iconTextureData : null;
-        if (SaveLoadMapMgr.GroupExists(stem)) mgr.gameEvents.onDeleteSaveFile?.Invoke(stem);
-        FileUltil.WriteFile(SaveLoadMapMgr.GroupPath(stem), bytes);
-        if (picture != null) FileUltil.WriteFile(SaveLoadMapMgr.GroupPicturePath(stem), picture);
-        else FileUltil.DeleteFile(SaveLoadMapMgr.GroupPicturePath(stem));
+        if (SavedGroupFiles.GroupExists(stem)) mgr.gameEvents.onDeleteSaveFile?.Invoke(stem);
+        FileUltil.WriteFile(SavedGroupFiles.GroupPath(stem), bytes);
+        if (picture != null) FileUltil.WriteFile(SavedGroupFiles.GroupPicturePath(stem), picture);
+        else FileUltil.DeleteFile(SavedGroupFiles.GroupPicturePath(stem));
         mgr.gameEvents.onAddSaveFile?.Invoke(stem, group.name ?? "");
         return true;
     }

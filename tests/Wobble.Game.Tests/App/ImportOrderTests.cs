@@ -5,15 +5,27 @@ namespace Wobble.Game.Tests.App;
 
 /// <summary>
 /// The game's namespaces import one way (the order in the README's Layout section). The pairs below still import each
-/// other both ways and wait to be untangled; the test fails on any new pair, and on a listed pair that no longer
-/// exists (so the list only shrinks).
+/// other both ways, each for the reason given above it, and wait to be untangled; the test fails on any new pair, and
+/// on a listed pair that no longer exists (so the list only shrinks).
 /// </summary>
 public sealed partial class ImportOrderTests
 {
     private static readonly string[] StillBothWays =
     [
-        "App <-> Content", "Bodies <-> Files", "Bodies <-> Gameplay", "Bodies <-> Objects",
-        "Bodies <-> Objects.Liquids", "Files <-> Gameplay", "Files <-> Objects", "Gameplay <-> Objects",
+        // Every layer reads pictures from the one library, GameContent.Sprites, which the content assembles from the
+        // art and the character catalogue (SpriteMgr, UltilsFuntion.LoadSpriteFromPath); the content reads the base.
+        "App <-> Content",
+        // The body asks the free-play manager for the selected body and the placed world (BodyServices.Gameplay, the
+        // jetpack, the parachute and the syringe); free play places, picks and steers bodies.
+        "Bodies <-> Gameplay",
+        // Items are told which body picks them up (IGeneralObject.HumanPickup takes the HumanController) and aim at
+        // living things (ILiveObject); bodies are made of the items' interfaces.
+        "Bodies <-> Objects",
+        // Items ask the free-play manager for the multi-selection, the nearest targets and to stop the camera
+        // following; free play places, picks, saves and loads items.
+        "Gameplay <-> Objects",
+        // Machines ask the free-play manager for the placed world and the nearest targets; free play seats bodies and
+        // selects machines by their parts.
         "Gameplay <-> Vehicles",
     ];
 

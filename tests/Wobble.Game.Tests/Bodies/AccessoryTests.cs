@@ -7,6 +7,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Accessories;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Files;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Screens;
 using Wobble.Game.Screens.Saving;
 using Wobble.Game.Tests.App;

@@ -26,7 +26,7 @@ public sealed class CharacterLookTests
             "beat-row-1" => beat[..9],
             "beat-row-2" => beat[9..18],
             "beat-row-horror" => beat[18..],
-            "toilets-row" => [ObjectID.ScientistSkibidi, ObjectID.ToiletMonster, ObjectID.ToiletHydra, ObjectID.JasonVoorheesToilet],
+            "toilets-row" => [ObjectID.ScientistSkibidi, ObjectID.SkibidiPoliceJetpack, ObjectID.ToiletMonster, ObjectID.ToiletHydra, ObjectID.JasonVoorheesToilet],
             _ => CharacterTemplates.Characters,
         };
     }
@@ -47,11 +47,11 @@ public sealed class CharacterLookTests
         {
             // The view follows along the row as it is placed (the palette covers the view's left part), and comes back to frame it.
             // Toilets are a unit wide: they stand further apart, the row starting clear of the slope on the left.
-            g.Camera.Transform.Position = start + (row == "toilets-row" ? new Vector2(i * 1.45f - 1.3f, 0) : new Vector2(i * Spacing - 2, 0));
+            g.Camera.Transform.Position = start + (row == "toilets-row" ? new Vector2(i * 1.3f - 1.3f, 0) : new Vector2(i * Spacing - 2, 0));
             g.Step();
             bodies.Add(ActionMenuTests.Place(f, ids[i], new Vector2(2, 0.6f)));
         }
-        g.Camera.Transform.Position = start + new Vector2(row == "toilets-row" ? 2.6f : 1.4f, 0);
+        g.Camera.Transform.Position = start + new Vector2(row == "toilets-row" ? 2.1f : 1.4f, 0);
         g.Seconds(4);
         f.Shot(row);
         foreach (var b in bodies)

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Characters;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Files;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Tests.App;
+using Wobble.Game.Services;
 using Wobble.Game.Tests.Screens;
 using Wobble.Testing;
 
@@ -94,10 +97,11 @@ public sealed class OnePieceCreatureTests
     private static int Hits(OnePieceCreature c) => c switch
     {
         AlienBugController bug => bug.bites,
+        ShinKnucleController knucle => knucle.strikes,
         _ => 0,
     };
 
-    public static TheoryData<ObjectID> Creatures => new() { ObjectID.AlienBug };
+    public static TheoryData<ObjectID> Creatures => new() { ObjectID.AlienBug, ObjectID.ShinKnucles };
 
     [Theory]
     [MemberData(nameof(Creatures))]
@@ -109,6 +113,7 @@ public sealed class OnePieceCreatureTests
         g.LowerView();
         g.Step();
         var creature = ActionMenuTests.Place(f, id, new Vector2(0.3f, 0.4f)).GetComponent<OnePieceCreature>()!;
+        Services.AdsPlay.UnlockByBadge(g, creature.GameObject);
         // Upright on its feet 5 s later.
         g.Seconds(5);
         var upright = 0;
@@ -172,11 +177,88 @@ public sealed class OnePieceCreatureTests
         Assert.Equal(after, Hits(loaded));
     }
 
+    [Fact]
+    public void A_shin_knucle_answers_for_its_own_item_lashes_a_body_and_dies_when_its_health_runs_out()
+    {
+        // The lock list is read at start-up from the settings of the run before: a first run fetches them.
+        IReadOnlyDictionary<string, string> files;
+        var clock = Services.AdsPlay.SceneClock();
+        TimeMgr.Clock = clock;
+        using (var first = TestGame.Home(Services.AdsPlay.Files(new KeyValuePair<string, string>(RemoteConfigMgr.LocalFileName, "{\"LockItems\":\"ShinKnucles\",\"NewItems\":\"SteelBlock\"}")))) files = first.DataFiles();
+        TimeMgr.Clock = clock;
+        using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true, DataFiles = files });
+        var g = f.Game;
+        f.EnterMap(2);
+        g.LowerView();
+        g.Step();
+        var data = g.Mgr.gameDataMgr;
+        var knucle = ActionMenuTests.Place(f, ObjectID.ShinKnucles, new Vector2(0.3f, 0.4f)).GetComponent<ShinKnucleController>()!;
+        Assert.Equal(ObjectID.ShinKnucles, knucle.GetObjectId());
+        g.Seconds(1);
+        Assert.Equal(data.GetDataItem(ObjectID.ShinKnucles).para1, knucle.Health.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        // It ships locked behind an advertisement, the alien bug does not: its double tap offers the advertisement, whose
+        // reward unlocks the Shin Knucle itself; then its menu opens.
+        Assert.True(data.IsItemLockedByAds(ObjectID.ShinKnucles));
+        Assert.False(data.IsItemLockedByAds(ObjectID.AlienBug));
+        g.Until(() => g.Mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), 200);
+        DoubleTap(g, knucle);
+        Assert.False(g.MenuOpen, "a locked Shin Knucle opened its menu");
+        var card = Services.AdsPlay.Card(g);
+        Assert.NotNull(card);
+        g.Until(() => card!.RewardGiven, 400);
+        Services.AdsPlay.CloseCard(g);
+        Assert.False(data.IsItemLockedByAds(ObjectID.ShinKnucles), "the reward did not unlock the Shin Knucle");
+
+        // Its tongue lashes the body before it: a strike hurts, bleeds and starts acid on the limb it meets.
+        g.FrameOn(knucle.Transform.Position + new Vector2(0.5f, 0.8f), size: 3f);
+        g.Step();
+        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, knucle.Transform.Position - g.Camera!.Transform.Position + new Vector2(0.9f * MathF.Sign(knucle.Transform.LocalScale.X), 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1);
+        SwitchAttack(g, knucle);
+        var strip = new ContactSheet(6, 2);
+        var health = man.Health;
+        for (var frame = 0; frame < 300 && !(knucle.strikes > 0 && man.Health < health); frame++)
+        {
+            g.Step();
+            if (knucle.lashes > 0 && strip.Count < 12 && frame % 3 == 0) strip.Add(g.Scene);
+        }
+        for (var i = 0; i < 12 && strip.Count < 12; i++) { g.Step(3); strip.Add(g.Scene); }
+        strip.Save("shin-knucle-lash");
+        f.Shot("shin-knucle-after-lash");
+        Assert.True(knucle.strikes > 0 && man.Health < health, $"the tongue did not hurt the body within 6 s ({knucle.lashes} lashes, {knucle.strikes} strikes)");
+        Assert.Contains(man.bodyParts, p => p.sourceInjectAcids.Count > 0);
+
+        // Damage from any source takes its health; it dies exactly when its health reaches 0.
+        var start = knucle.Health;
+        ((Wobble.Game.Objects.IDamage)knucle).TakeDamage(start - 1, knucle.Transform.Position, SourceTakeDamage.Trigger);
+        Assert.False(knucle.isDied);
+        knucle.BleedingEffect(knucle.Transform.Position, 4, 0.8f);
+        Assert.False(knucle.isDied, "a bleeding killed the Shin Knucle");
+        ((Wobble.Game.Objects.IDamage)knucle).TakeDamage(1, knucle.Transform.Position, SourceTakeDamage.Bullet);
+        Assert.True(knucle.isDied);
+        var lashes = knucle.lashes;
+        g.Seconds(3);
+        Assert.Equal(lashes, knucle.lashes);
+        Assert.Equal(PhysicsLayerTable.TriggerGround, knucle.GameObject.Layer);
+    }
+
+    /// <summary>Two taps on the creature's lower body (clear of a lock badge on its middle), each where it is then.</summary>
+    private static void DoubleTap(TestGame g, OnePieceCreature creature)
+    {
+        // Close up, as a player zooms in on a small thing.
+        g.FrameOn(creature.Transform.Position, size: 1f);
+        g.Step();
+        var low = new Vector2(0, -0.3f);
+        g.Finger.Tap(g.OpenMap(creature.Transform.TransformPoint(low)));
+        g.Finger.Tap(g.OpenMap(creature.Transform.TransformPoint(low)));
+    }
+
     /// <summary>
     /// The automatic attack switched from the creature's menu: a double tap on a part of it that nothing else covers
     /// (a bug that leapt at a body lies half under it), as a player taps what they see.
     /// </summary>
-    private static void SwitchAttack(TestGame g, OnePieceCreature creature)
+    internal static void SwitchAttack(TestGame g, OnePieceCreature creature)
     {
         g.Camera!.Transform.Position = creature.Transform.Position + new Vector2(-0.5f, 0.5f);
         g.Step();

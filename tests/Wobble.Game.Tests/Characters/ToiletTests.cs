@@ -4,6 +4,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Characters;
 using Wobble.Game.Files;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.Screens;
 using Wobble.Testing;
@@ -17,7 +18,7 @@ namespace Wobble.Game.Tests.Characters;
 /// </summary>
 public sealed class ToiletTests
 {
-    public static TheoryData<ObjectID> Toilets => new() { ObjectID.ScientistSkibidi, ObjectID.ToiletMonster, ObjectID.ToiletHydra, ObjectID.JasonVoorheesToilet };
+    public static TheoryData<ObjectID> Toilets => new() { ObjectID.ScientistSkibidi, ObjectID.SkibidiPoliceJetpack, ObjectID.ToiletMonster, ObjectID.ToiletHydra, ObjectID.JasonVoorheesToilet };
 
     [Theory]
     [MemberData(nameof(Toilets))]
@@ -97,16 +98,8 @@ public sealed class ToiletTests
         g.Seconds(1);
         Assert.True(loadedHead.IsAttacking && loaded.IsOwnAttackRunning, $"{id} loaded does not attack");
         // Killed as a player kills: blasts from the palette set off at its heads, once a second, until it is dead.
-        g.Choose(ObjectID.Blast);
-        for (var n = 0; n < 10 && !loaded.IsDied(); n++)
-        {
-            var at = loaded.toiletHumans.Where(h => h.Exists && !h.isDied).Select(h => h.Transform.Position).DefaultIfEmpty(loaded.Transform.Position).First();
-            g.Camera!.Transform.Position = at + new Vector2(-0.5f, 0.5f);
-            g.Step();
-            g.Finger.Tap(g.OpenMap(at));
-            g.Seconds(1);
-        }
-        Assert.True(loaded.IsDied(), $"{id} lives on after 10 blasts");
+        CharacterPlayTests.BlastUntil(g, () => loaded.toiletHumans.Where(h => h.Exists && !h.isDied).Select(h => h.Transform.Position).DefaultIfEmpty(loaded.Transform.Position).First(),
+            loaded.IsDied, id.ToString());
         var shots = loaded.toiletHumans.Sum(h => ((ToiletmanController)h).shots);
         g.Seconds(3);
         Assert.False(loaded.toiletHumans.Any(h => ((ToiletmanController)h).IsAttacking) || loaded.IsOwnAttackRunning, $"{id} dead, its attack runs on");
@@ -207,5 +200,42 @@ public sealed class ToiletTests
         g.Step(2);
         Assert.False(b.GameObject.Exists, "removing a head left its toilet");
         Assert.Equal(2, removals);
+    }
+}
+
+/// <summary>Strips of the toilets' attacks seen close: the head's laser bolts, the jetpack's flame and its rocket bursts.</summary>
+public sealed class ToiletAttackShots
+{
+    [ShotsFact]
+    public void The_heads_laser_bolts_and_the_jetpacks_rockets_in_strips_of_frames()
+    {
+        foreach (var id in new[] { ObjectID.ScientistSkibidi, ObjectID.SkibidiPoliceJetpack })
+        {
+            using var f = new GameplayScreenFixture();
+            var g = f.Game;
+            f.EnterMap(2);
+            g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+            g.Step();
+            var toilet = ActionMenuTests.Place(f, id, new Vector2(0.2f, 0.6f)).GetComponent<ToiletBody>()!;
+            var head = (ToiletmanController)toilet.toiletHuman!;
+            g.Seconds(2);
+            var side = toilet.Transform.LocalScale.X > 0 ? 2f : -2f;
+            var target = ActionMenuTests.Place(f, ObjectID.MetalMan, toilet.Transform.Position - g.Camera.Transform.Position + new Vector2(side, 0.2f))
+                .GetComponent<HumanController>()!;
+            g.Seconds(1);
+            CharacterPlayTests.SetTeam(g, head, TeamLivingType.Red);
+            CharacterPlayTests.SetTeam(g, target, TeamLivingType.Green);
+            CharacterPlayTests.SwitchAttack(g, head);
+            // The item list folded away, as a player does to watch a fight.
+            g.Tap(g.InGame.bt_ShowHideLeftContent!);
+            var strip = new ContactSheet(6, 3);
+            for (var i = 0; i < 18; i++)
+            {
+                g.Step(4);
+                g.FrameOn((toilet.Transform.Position + target.Transform.Position) / 2 + new Vector2(-0.6f, 0.4f), size: 1.8f);
+                strip.Add(g.Scene);
+            }
+            strip.Save("toilet-attack-close-" + id);
+        }
     }
 }

@@ -46,10 +46,10 @@ public sealed class LivingAndClothesContentTests
             g.Step();
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
-        const int ToiletCreatures = 4;
+        const int ToiletCreatures = 5;
         // The eight bodies (the TV Titan among them), the nine other special characters, the seven Shin characters, the
-        // four Repo robots, the 26 beat creatures, the alien bug, the toilet creatures, twelve outfits of four items, seven worn
+        // four Repo robots, the 26 beat creatures, the alien bug and the Shin Knucle, the toilet creatures, twelve outfits of four items, seven worn
         // accessories, the jetpack and the parachute.
-        Assert.Equal(8 + 9 + 7 + 4 + 26 + 1 + ToiletCreatures + 48 + 7 + 2, ids.Count);
+        Assert.Equal(8 + 9 + 7 + 4 + 26 + 2 + ToiletCreatures + 48 + 7 + 2, ids.Count);
     }
 }

@@ -1,6 +1,7 @@
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Storage;
 using Wobble.Game.Files;
+using Wobble.Game.Gameplay;
 
 namespace Wobble.Game.Tests.Robustness;
 

@@ -4,8 +4,9 @@ using Wobble.Engine.Storage;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Files;
-using Wobble.Game.Screens.Saving;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Screens;
+using Wobble.Game.Screens.Saving;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
 

@@ -72,8 +72,7 @@ internal static class AdsPlay
     public static void UnlockByBadge(TestGame g, GameObject go)
     {
         var mgr = GameMgr.instance;
-        if (go.GetComponent<Wobble.Game.Objects.BaseObjectController>() is not { } item) return;
-        var id = item.objectID;
+        if ((go.GetComponent<Wobble.Game.Objects.BaseObjectController>()?.objectID ?? go.GetComponent<Wobble.Game.Objects.IGeneralObject>()?.GetObjectId()) is not { } id) return;
         if (!mgr.gameDataMgr.IsItemLockedByAds(id)) return;
         g.Until(() => mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), 200);
         g.Step(2);

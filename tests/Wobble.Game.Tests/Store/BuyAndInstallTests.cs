@@ -88,12 +88,12 @@ public sealed class BuyAndInstallTests
         p.G.Until(() => p.G.Mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), 400);
         p.Tap(detail, "bt_download");
         p.G.Seconds(1);
-        Assert.False(SaveLoadMapMgr.GroupExists(StorePlay.StemOf(p.Author, id)), "nothing before the reward");
+        Assert.False(SavedGroupFiles.GroupExists(StorePlay.StemOf(p.Author, id)), "nothing before the reward");
         p.Wait(() => Services.AdsPlay.Card(p.G)?.RewardGiven == true, "the advertisement to be watched to the end", 1200);
         Services.AdsPlay.CloseCard(p.G);
         p.WaitToast(PopupDetailItemStore.InstalledText);
         var stem = StorePlay.StemOf(p.Author, id);
-        Assert.True(SaveLoadMapMgr.GroupExists(stem));
+        Assert.True(SavedGroupFiles.GroupExists(stem));
         Assert.True(p.G.InGame.dictButtonWeapons.ContainsKey((ObjectID.None, GameConfig.PathSaveGroupFile + stem)), "the saved items list it");
         Assert.Equal(0, p.Server.Db.FindUser(Buyer)!.Coin);
     }

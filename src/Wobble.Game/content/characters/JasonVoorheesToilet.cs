@@ -33,7 +33,7 @@ public static class JasonVoorheesToilet
 
     /// <summary>The casters' centres and radius, toilet-local world units: low enough that the toilet's foot clears the ground.</summary>
     private static readonly Vector2[] Casters = [new(-0.26f, -0.44f), new(0.24f, -0.44f)];
-    private const float CasterRadius = 0.08f;
+    private const float CasterRadius = 0.08f, RunnerHeight = 0.04f;
     /// <summary>The arm's shoulder over the bowl's front, its length, and the chainsaw's bar (length and height), world units.</summary>
     private static readonly Vector2 ArmAt = new(0.36f, 0.16f);
     private const float ArmLength = 0.3f, BarLength = 0.62f, BarHeight = 0.18f;
@@ -45,13 +45,11 @@ public static class JasonVoorheesToilet
         var id = ObjectID.JasonVoorheesToilet;
         var root = ToiletKit.Body(id, drag: 1.5f);
         ToiletKit.Head<ToiletPoliceController>(root, id, ToiletCreatureArt.HeadMask, ToiletKit.BowlNeck);
-        foreach (var at in Casters)
-        {
-            var caster = ToiletKit.Picture(root, "caster", ToiletCreatureArt.Caster, at, new Vector2(2 * CasterRadius, 2 * CasterRadius), 3);
-            var c = caster.AddComponent<CircleCollider>();
-            c.Radius = CasterRadius;
-            c.Friction = 0.02f;
-        }
+        // The casters are drawn; what it stands on is one flat, frictionless runner under them, so that the push moves
+        // it and it stands as steadily as on a foot (two round casters without friction let it rock over backwards).
+        foreach (var at in Casters) ToiletKit.Picture(root, "caster", ToiletCreatureArt.Caster, at, new Vector2(2 * CasterRadius, 2 * CasterRadius), 3);
+        var runner = ToiletKit.Box(root, new Vector2(0, Casters[0].Y - CasterRadius + RunnerHeight / 2), new Vector2(Casters[1].X - Casters[0].X + 2 * CasterRadius, RunnerHeight), "runner", friction: 0f);
+        runner.GameObject.Layer = root.Layer;
 
         // The arm swings the chainsaw up and down in front of the bowl.
         var contain = root.CreateChild(J.ChildContainClaw, ArmAt);

@@ -17,15 +17,7 @@ namespace Wobble.Game.Content.Characters;
 /// <summary>The scientist toilet: a toilet on three steel legs with a claw arm carrying a saw, its scientist head rising from the bowl.</summary>
 public static class ScientistSkibidi
 {
-    public static readonly CharacterDeclaration Declaration = new()
-    {
-        Id = ObjectID.ScientistSkibidi,
-        Look = new ToiletLook(ToiletArt.HeadScientist, PaintIconParts),
-        Limbs = LimbMaterial.Of<BodyPartTomato>(),
-        Layout = ToiletKit.HeadLayout,
-        Rules = ToiletKit.HeadRules,
-        Build = _ => Build(),
-    };
+    public static readonly CharacterDeclaration Declaration = ToiletKit.Declare(ObjectID.ScientistSkibidi, ToiletArt.HeadScientist, PaintIconParts, Build);
 
     /// <summary>Where the legs hang from, and each leg's x.</summary>
     private static readonly Vector2 LegsAt = new(0, -0.36f);

@@ -120,6 +120,20 @@ public static class ToiletKit
         new("LowerBody", BodyType.LowerBody, true, ToiletArt.Neck, new(0, NeckSize.Y / 2), NeckSize, false, "Head", new(0, NeckSize.Y), -HeadLimit, HeadLimit, 1),
     ];
 
+    /// <summary>
+    /// A toilet creature's declaration: its item, the head's picture (which the palette picture shows on the toilet),
+    /// what its palette picture draws behind the toilet, and the builder of its template.
+    /// </summary>
+    public static CharacterDeclaration Declare(ObjectID id, string headPicture, Action<Engine.Art.ArtCanvas>? iconParts, Func<GameObject> build) => new()
+    {
+        Id = id,
+        Look = new ToiletLook(headPicture, iconParts),
+        Limbs = LimbMaterial.Of<BodyPartTomato>(),
+        Layout = HeadLayout,
+        Rules = HeadRules,
+        Build = _ => build(),
+    };
+
     /// <summary>A head gets about only with its toilet: no walk, no crawl of its own.</summary>
     public static readonly BodyRules HeadRules = new() { Moves = Locomotion.None };
 

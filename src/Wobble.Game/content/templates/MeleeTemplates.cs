@@ -194,13 +194,22 @@ public static class MeleeTemplates
         return go;
     }
 
+    /// <summary>How far the throwing blade's points reach from its middle, and the width of the bars through them (world units).</summary>
+    public const float ThrowingBladeReach = 0.2f, ThrowingBladeBar = 0.1f;
+
     private static GameObject BuildThrowingBlade()
     {
         var shape = new ItemShape(44, 44, upright: false, new Vector2(22, 22));
         var go = shape.Root("ThrowingBlade", MeleeArt.ThrowingBlade);
-        var circle = go.AddComponent<CircleCollider>();
-        circle.Radius = 0.19f;
-        circle.Friction = 0.5f;
+        // A round collider made the star a wheel: set down, it rolled off along the ground, and on the least slope it
+        // never stopped. Two crossed bars reach its four points (0.2 out along the axes): it rests on two of them, as
+        // a star does. They sit on the item itself, where picking and the menus look for it.
+        foreach (var size in new[] { new Vector2(2 * ThrowingBladeReach, ThrowingBladeBar), new Vector2(ThrowingBladeBar, 2 * ThrowingBladeReach) })
+        {
+            var bar = go.AddComponent<BoxCollider>();
+            bar.Size = size;
+            bar.Friction = 0.5f;
+        }
         shape.Point(go, BaseObjectController.ChildPointHandHold, 22, 22);
         go.AddComponent(new AquilaController { objectID = ObjectID.ThrowingBlade });
         return go;

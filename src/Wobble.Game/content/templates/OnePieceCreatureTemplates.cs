@@ -109,6 +109,110 @@ public static class OnePieceCreatureTemplates
         return new Vector2(foot.X * cos - foot.Y * sin, foot.X * sin + foot.Y * cos);
     }
 
+    /// <summary>Where the Shin Knucle's hips sit below its centre and how far down its soles reach from them, units.</summary>
+    public const float KnucleHipY = -0.3f, KnucleLegLength = 0.4f;
+
+    /// <summary>Seconds of one walk cycle of the Shin Knucle, and of the push at its start.</summary>
+    public const float KnucleStepSeconds = 0.5f, KnuclePushSeconds = 0.2f;
+
+    /// <summary>How far the tongue reaches from the mouth, units, and the seconds of one lash.</summary>
+    public const float TongueReach = 1.1f, LashSeconds = 0.6f;
+
+    /// <summary>The Shin Knucle: its hunched body, a back and a front leg each ending in a foot's collider, its tongue with the tip that strikes, its range marker and sounds.</summary>
+    public static GameObject BuildShinKnucle(ObjectID id)
+    {
+        var root = new GameObject(Scene.Current, id.ToString()) { Layer = PhysicsLayerTable.Weapon, Tag = TagConfig.BodyPart };
+        var sr = root.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameContent.Sprites.Get(OnePieceCreatureArt.KnucleBody);
+        sr.SortingLayerName = SortingLayerConfig.Layer_Human;
+        sr.SortingOrder = 20;
+        var rb = root.AddComponent<Rigidbody>();
+        rb.Mass = 4;
+        rb.Drag = 0.5f;
+        rb.AngularDrag = 6f;
+        var body = root.AddComponent<CapsuleCollider>();
+        body.Size = new Vector2(0.56f, 0.78f);
+        body.Offset = new Vector2(0.02f, 0.01f);
+        root.AddComponent<ConstantForce>();
+        var shapes = new List<(Transform Shape, bool Front)>();
+        foreach (var (name, x, near) in new[] { (ShinKnucleController.ChildBackLeg, -0.2f, false), (ShinKnucleController.ChildFrontLeg, 0.14f, true) })
+        {
+            var holder = new GameObject(name, root.Transform);
+            holder.Transform.LocalPosition = new Vector2(x, KnucleHipY);
+            var leg = new GameObject("leg", holder.Transform);
+            var foot = new GameObject(ShinKnucleController.ChildFoot, leg.Transform);
+            foot.Tag = TagConfig.BodyPart;
+            var sole = foot.AddComponent<BoxCollider>();
+            // The shoe: from the heel behind the hip to the toe ahead, its sole at the leg's foot.
+            sole.Size = new Vector2(0.27f, 0.12f);
+            sole.Offset = new Vector2(0.035f, -KnucleLegLength + 0.07f);
+            sole.Friction = 0.5f;
+            var shape = new GameObject(ChildLegShape, leg.Transform);
+            var lr = shape.AddComponent<SpriteRenderer>();
+            lr.Sprite = GameContent.Sprites.Get(near ? OnePieceCreatureArt.KnucleLegNear : OnePieceCreatureArt.KnucleLegFar);
+            lr.SortingLayerName = SortingLayerConfig.Layer_Human;
+            lr.SortingOrder = near ? 24 : 16;
+            shapes.Add((shape.Transform, near));
+        }
+        var tongue = new GameObject(ShinKnucleController.ChildTongue, root.Transform);
+        tongue.Transform.LocalPosition = new Vector2((OnePieceCreatureArt.KnucleMouthX - OnePieceCreatureArt.KnucleWidth / 2f) / 100f, (OnePieceCreatureArt.KnucleMouthY - OnePieceCreatureArt.KnucleHeight / 2f) / 100f);
+        var strip = new GameObject(ChildTongueStrip, tongue.Transform);
+        var ts = strip.AddComponent<SpriteRenderer>();
+        ts.Sprite = GameContent.Sprites.Get(OnePieceCreatureArt.KnucleTongue);
+        ts.SortingLayerName = SortingLayerConfig.Layer_Human;
+        ts.SortingOrder = 19;
+        strip.Transform.LocalScale = new Vector2(0, 1);
+        var tip = new GameObject(ShinKnucleController.ChildSmallHead, tongue.Transform);
+        tip.Tag = TagConfig.BodyPart;
+        var tc = tip.AddComponent<CircleCollider>();
+        tc.Radius = 0.07f;
+        var tipSprite = tip.AddComponent<SpriteRenderer>();
+        tipSprite.Sprite = GameContent.Sprites.Get(OnePieceCreatureArt.KnucleTongueTip);
+        tipSprite.SortingLayerName = SortingLayerConfig.Layer_Human;
+        tipSprite.SortingOrder = 19;
+        tip.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(OnePieceCreatureSounds.KnucleLash), Volume = 0.5f });
+        var lash = tongue.AddComponent<Animator>();
+        lash.AddState(OnePieceCreature.StateIdle, new AnimationClip(OnePieceCreature.StateIdle, 0.1f)
+            .AddScaleKey(ChildTongueStrip, 0, new Vector2(0, 1)).AddPositionKey(ShinKnucleController.ChildSmallHead, 0, Vector2.Zero));
+        lash.AddState(ShinKnucleController.StateAttack, new AnimationClip(ShinKnucleController.StateAttack, LashSeconds)
+            .AddScaleKey(ChildTongueStrip, 0, new Vector2(0, 1)).AddScaleKey(ChildTongueStrip, 0.2f, new Vector2(TongueReach, 1))
+            .AddScaleKey(ChildTongueStrip, 0.3f, new Vector2(TongueReach, 1)).AddScaleKey(ChildTongueStrip, LashSeconds, new Vector2(0, 1))
+            .AddPositionKey(ShinKnucleController.ChildSmallHead, 0, Vector2.Zero).AddPositionKey(ShinKnucleController.ChildSmallHead, 0.2f, new Vector2(TongueReach, 0))
+            .AddPositionKey(ShinKnucleController.ChildSmallHead, 0.3f, new Vector2(TongueReach, 0)).AddPositionKey(ShinKnucleController.ChildSmallHead, LashSeconds, Vector2.Zero))
+            .AddExitTransition(OnePieceCreature.StateIdle);
+        AddRangeMarker(root);
+        var death = new GameObject(OnePieceCreature.ChildSoundDeath, root.Transform);
+        death.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(OnePieceCreatureSounds.BugDeath), Volume = 0.6f, Pitch = 0.6f });
+        AddKnucleAnimator(root, shapes);
+        root.AddComponent<ShinKnucleController>();
+        return root;
+    }
+
+    /// <summary>The tongue's stretching picture under "tongue".</summary>
+    public const string ChildTongueStrip = "strip";
+
+    // "Move": the legs swing out of step, each cycle starting with the step's push and ending it a little later.
+    // "Dead": the legs buckle.
+    private static void AddKnucleAnimator(GameObject root, List<(Transform Shape, bool Front)> legs)
+    {
+        var animator = root.AddComponent<Animator>();
+        var idle = new AnimationClip(OnePieceCreature.StateIdle, 0.1f);
+        var move = new AnimationClip(OnePieceCreature.StateMove, KnucleStepSeconds, loop: true);
+        var dead = new AnimationClip(OnePieceCreature.StateDead, 0.4f);
+        foreach (var (shape, front) in legs)
+        {
+            var path = PathOf(root.Transform, shape);
+            var swing = front ? 18f : -18f;
+            idle.AddRotationKey(path, 0, 0).AddRotationKey(path, 0.1f, 0);
+            move.AddRotationKey(path, 0, swing).AddRotationKey(path, KnucleStepSeconds / 2, -swing).AddRotationKey(path, KnucleStepSeconds, swing);
+            dead.AddRotationKey(path, 0, 0).AddRotationKey(path, 0.4f, front ? 50 : -50);
+        }
+        move.AddEvent(0f, nameof(ShinKnucleController.TurnOnConstanceForceBody)).AddEvent(KnuclePushSeconds, nameof(ShinKnucleController.TurnOffConstanceForceBody));
+        animator.AddState(OnePieceCreature.StateIdle, idle);
+        animator.AddState(OnePieceCreature.StateMove, move);
+        animator.AddState(OnePieceCreature.StateDead, dead);
+    }
+
     /// <summary>The picture of a leg under its collider, which the walk cycle swings.</summary>
     public const string ChildLegShape = "shape";
 

@@ -4,6 +4,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Files;
+using Wobble.Game.Gameplay;
 
 namespace Wobble.Game.Screens.Saving;
 
@@ -64,7 +65,7 @@ public sealed class PopupSaveGroupItem : BaseUI
             mgr.popupMgr.ShowPopupText(NeedNameText, CanvasType.CanvasPopupGeneral);
             return;
         }
-        if (!SaveLoadMapMgr.GroupExists(name))
+        if (!SavedGroupFiles.GroupExists(name))
         {
             Save(name, typed);
             Close();

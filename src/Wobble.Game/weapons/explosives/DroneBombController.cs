@@ -19,8 +19,11 @@ public sealed class DroneBombController : BaseExplosiveObject, ICollisionEnterHa
 {
     public const float StepSeconds = 0.06f;
     public const float SearchRadius = 5f;
+    // Placed by a tap, an item falls from the finger to the ground below: at 6 units per second the drone went off
+    // when it landed from any height over 1.8 (a body's height), and all the player saw of it was a puff. A knock
+    // harder than a fall across the whole opening view (about 6 units, 11 units per second) sets it off.
     /// <summary>A knock that sets it off, as the impact speed of its own mass, units per second.</summary>
-    public const float KnockSpeed = 6f;
+    public const float KnockSpeed = 11f;
     /// <summary>A blast centred closer than this sets it off (after up to half a second), world units.</summary>
     public const float NearBlast = 2f;
 

@@ -5,10 +5,10 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Storage;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
-using Wobble.Game.Gameplay;
+using Wobble.Game.Files;
 using Wobble.Game.Objects;
 
-namespace Wobble.Game.Files;
+namespace Wobble.Game.Gameplay;
 
 /// <summary>
 /// Map slots on disk: the file "map{n}" in the data folder, the JSON of a <see cref="ModelMapData"/>, written
@@ -24,10 +24,10 @@ public static class MapSlotFile
     /// physics can play (3,000 falling crates already cost a frame its 33 ms); the size cap bounds the file too.
     /// </summary>
     public const int MaxObjects = 20000;
-    /// <summary>Largest absolute scale component accepted from a slot.</summary>
-    public const float MaxScale = 50f;
-    /// <summary>Largest absolute gravity scale accepted from a slot.</summary>
-    public const float MaxGravityScale = 100f;
+    /// <summary>Largest absolute scale component accepted from a slot (the bound an item's resize keeps to).</summary>
+    public const float MaxScale = ObjectLimits.MaxScale;
+    /// <summary>Largest absolute gravity scale accepted from a slot (the bound an item's gravity keeps to).</summary>
+    public const float MaxGravityScale = ObjectLimits.MaxGravityScale;
     /// <summary>Largest absolute position component accepted from a slot (world units).</summary>
     public const float MaxPosition = 10000f;
 

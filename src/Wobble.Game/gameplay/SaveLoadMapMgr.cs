@@ -9,10 +9,10 @@ using Wobble.Engine.Storage;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
-using Wobble.Game.Gameplay;
+using Wobble.Game.Files;
 using Wobble.Game.Objects;
 
-namespace Wobble.Game.Files;
+namespace Wobble.Game.Gameplay;
 
 /// <summary>
 /// Map slots and saved groups. A map slot holds every placed object; a saved group holds the multi-selected objects
@@ -21,8 +21,6 @@ namespace Wobble.Game.Files;
 /// </summary>
 public sealed class SaveLoadMapMgr
 {
-    /// <summary>Extension of saved-group records (without the dot).</summary>
-    public const string SaveFileExtension = "wobblesav";
 
     /// <summary>Toast when a saved group cannot be read or placed; nothing of it stays on the map.</summary>
     public const string PlaceGroupFailedText = "This group could not be placed";
@@ -44,12 +42,6 @@ public sealed class SaveLoadMapMgr
     public SaveLoadMapMgr(GameMgr gameMgr) => this.gameMgr = gameMgr;
 
     private GameplayMgr Gameplay => gameMgr.gameplayMgr!;
-
-    /// <summary>The saved-group record's path for a file id (the sanitised name).</summary>
-    public static string GroupPath(string id) => GameConfig.PathSaveGroupFile + id + "." + SaveFileExtension;
-
-    /// <summary>The saved-group picture's path for a file id.</summary>
-    public static string GroupPicturePath(string id) => GameConfig.PathSaveGroupFile + id + ".png";
 
     /// <summary>The thumbnail beside map slot <paramref name="indexMap"/>.</summary>
     public static string SlotThumbnailPath(int indexMap) => MapSlotFile.PathOf(indexMap) + ".png";
@@ -181,8 +173,8 @@ public sealed class SaveLoadMapMgr
         groupData.iconTextureData = image?.EncodePng();
         try
         {
-            FileUltil.WriteFile(GroupPath(fileName), Json.Serialize(groupData));
-            if (groupData.iconTextureData != null) FileUltil.WriteFile(GroupPicturePath(fileName), groupData.iconTextureData);
+            FileUltil.WriteFile(SavedGroupFiles.GroupPath(fileName), Json.Serialize(groupData));
+            if (groupData.iconTextureData != null) FileUltil.WriteFile(SavedGroupFiles.GroupPicturePath(fileName), groupData.iconTextureData);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -208,7 +200,7 @@ public sealed class SaveLoadMapMgr
     /// </summary>
     public bool SpawnGroupSaveAtPos(string id, Vector2 posSpawn)
     {
-        var path = GroupPath(id);
+        var path = SavedGroupFiles.GroupPath(id);
         if (!FileUltil.IsFileExists(path)) return false;
         var folder = FileUltil.Folder!;
         if (!folder.TryReadText(path, out var text, out var error, SavedFormat.MaxGroupBytes))
@@ -300,7 +292,4 @@ public sealed class SaveLoadMapMgr
         Log.Line($"saved group '{id}': {error}");
         gameMgr.popupMgr.ShowPopupText(PlaceGroupFailedText, CanvasType.CanvasPopupGeneral);
     }
-
-    /// <summary>Whether a saved group of this file id exists (only its record counts).</summary>
-    public static bool GroupExists(string id) => FileUltil.IsFileExists(GroupPath(id));
 }
