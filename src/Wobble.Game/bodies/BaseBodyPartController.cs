@@ -6,7 +6,6 @@ using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
-using Wobble.Game.Objects.Liquids;
 
 namespace Wobble.Game.Bodies;
 
@@ -470,7 +469,7 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
             hits.Clear();
             Scene.GetOrAddSystem<PhysicsWorld>().OverlapPointAll(Transform.Position, hits, LayermaskConfig.maskWater);
             var wet = false;
-            foreach (var c in hits) if (c.GetComponent<LavaPoolController>() == null) { wet = true; break; }
+            foreach (var c in hits) if (c.GetComponent<INonWettingLiquid>() == null) { wet = true; break; }
             hits.Clear();
             return wet;
         }

@@ -109,3 +109,33 @@ public class TimerTests
         Assert.InRange(done, 1.5f - 1e-3f, 1.5f + Frame + 1e-3f);
     }
 }
+
+/// <summary>A timer beating once per physics step reads the world each step moved, however long the frames are.</summary>
+public class StepBeatTests
+{
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(1f / 90)]
+    [InlineData(0.09f)]
+    [InlineData(0.05f)]
+    public void A_scaled_timer_of_one_step_beats_between_steps_at_any_frame_length(float frame)
+    {
+        using var scene = new Scene();
+        scene.Time.FixedDeltaTime = 0.02f;
+        var ball = new GameObject(scene, "ball");
+        var body = ball.AddComponent<Wobble.Engine.Physics.Rigidbody>();
+        ball.AddComponent<Wobble.Engine.Physics.CircleCollider>().Radius = 0.25f;
+        // Each beat notes the step count it sees and the ball's height: the height the step before left.
+        var beats = new List<(long step, float y)>();
+        scene.Tweens().DelayedCall(0.02f, () => beats.Add((scene.Time.StepCount, body.Position.Y))).SetLoops(-1);
+
+        scene.RunFrames((int)MathF.Round(1.8f / frame), frame);
+
+        // No two beats read the same step's world (a long frame's beats all ran before its steps, on one reading),
+        // and there is a beat for every step.
+        Assert.Equal(beats.Count, beats.Select(b => b.step).Distinct().Count());
+        Assert.InRange(beats.Count, scene.Time.StepCount - 1, scene.Time.StepCount + 1);
+        for (var i = 1; i < beats.Count; i++)
+            Assert.True(beats[i].y < beats[i - 1].y, $"beat {i} saw the falling ball at {beats[i].y}, no lower than beat {i - 1} at {beats[i - 1].y}");
+    }
+}

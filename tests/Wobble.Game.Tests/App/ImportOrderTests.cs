@@ -21,9 +21,6 @@ public sealed partial class ImportOrderTests
         // Items are told which body picks them up (IGeneralObject.HumanPickup takes the HumanController) and aim at
         // living things (ILiveObject); bodies are made of the items' interfaces.
         "Bodies <-> Objects",
-        // The lava and acid pools burn and dissolve limbs (BaseBodyPartController, IEffectHuman); a limb in a liquid
-        // asks whether it is lava, which does not wet it.
-        "Bodies <-> Objects.Liquids",
         // Items ask the free-play manager for the multi-selection, the nearest targets and to stop the camera
         // following; free play places, picks, saves and loads items.
         "Gameplay <-> Objects",

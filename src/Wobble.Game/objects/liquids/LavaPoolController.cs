@@ -8,7 +8,7 @@ namespace Wobble.Game.Objects.Liquids;
 /// Lava: a limb starts burning; any other thing that takes damage takes <see cref="ContactDamage"/> (enough to
 /// destroy every item); everything with an item interface is set on fire. Thick: things sink slowly.
 /// </summary>
-public sealed class LavaPoolController : WaterPoolController
+public sealed class LavaPoolController : WaterPoolController, INonWettingLiquid
 {
     /// <summary>Damage given on entering, far above any item's health.</summary>
     public const float ContactDamage = 50000f;
