@@ -40,6 +40,13 @@ public sealed class CharacterFightScene : IDisposable
         ObjectID.SkibidiPoliceJetpack, ObjectID.ScientistSkibidi, ObjectID.SkibidiPoliceJetpack, ObjectID.ScientistSkibidi, ObjectID.SkibidiPoliceJetpack,
     ];
 
+    /// <summary>The Shin characters' roster: the seven Shin characters, the alien bug, the Shin Knucle and Shin Thunder again.</summary>
+    public static readonly ObjectID[] Shin =
+    [
+        ObjectID.ShinSonic, ObjectID.ShinThunder, ObjectID.ShinShadow, ObjectID.ShinTails, ObjectID.ShinUnicorn,
+        ObjectID.ShinViolet, ObjectID.ShinNamy, ObjectID.AlienBug, ObjectID.ShinKnucles, ObjectID.ShinThunder,
+    ];
+
     private readonly ObjectID[] _roster;
     private int _n;
     private readonly HumanController?[] _attackers = new HumanController?[Pairs];
@@ -77,13 +84,18 @@ public sealed class CharacterFightScene : IDisposable
 
     private static bool Gone(HumanController? h) => h == null || !h.GameObject.Exists || h.isDied;
 
+    // An attacker's fight ends with its body, or with a one-piece creature (which has no body) itself.
+    private bool AttackerGone(int i) => _attackerItems[i]?.GetComponent<Wobble.Game.Characters.OnePieceCreature>() is { } creature
+        ? !creature.Exists || creature.isDied
+        : Gone(_attackers[i]);
+
     /// <summary>Every fight that has ended gets fresh bodies, put on their teams and switched to attack; returns how many were replaced.</summary>
     public int Refill()
     {
         var replaced = 0;
         for (var i = 0; i < Pairs; i++)
         {
-            if (!Gone(_attackers[i]) && !Gone(_targets[i])) continue;
+            if (!AttackerGone(i) && !Gone(_targets[i])) continue;
             foreach (var go in (ReadOnlySpan<GameObject?>)[_attackerItems[i], _targets[i]?.GameObject])
             {
                 if (go == null || !go.Exists) continue;
@@ -100,8 +112,17 @@ public sealed class CharacterFightScene : IDisposable
         Game.Step(10);
         for (var i = 0; i < Pairs; i++)
         {
-            var a = _attackers[i]!;
             var t = _targets[i]!;
+            if (_attackers[i] is not { } a)
+            {
+                // A creature has no team: it hunts the nearest body.
+                if (t.corouAutoAttack.IsActive) continue;
+                if (_attackerItems[i]!.GetComponent<Wobble.Game.Characters.OnePieceCreature>() is { } creature && !creature.GetStateAction(ActionObjectType.AutoAttack)) creature.AutoAttack(true);
+                t.ChangeTeam(TeamLivingType.Green);
+                t.FlipAllPart(false);
+                t.AutoAttack(true);
+                continue;
+            }
             if (a.corouAutoAttack.IsActive && t.corouAutoAttack.IsActive) continue;
             a.ChangeTeam(TeamLivingType.Red);
             t.ChangeTeam(TeamLivingType.Green);

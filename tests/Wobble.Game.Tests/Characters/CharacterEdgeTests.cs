@@ -18,7 +18,7 @@ namespace Wobble.Game.Tests.Characters;
 /// <summary>The special characters' edges: the hammer's blast edge, the TV's light, SunWukong's copies, the legends' toughness, and what a disable leaves behind.</summary>
 public sealed class CharacterEdgeTests
 {
-    private static (GameplayScreenFixture F, TestGame G) Enter()
+    internal static (GameplayScreenFixture F, TestGame G) Enter()
     {
         var f = new GameplayScreenFixture();
         f.EnterMap(2);
@@ -110,13 +110,7 @@ public sealed class CharacterEdgeTests
     {
         var (f, g) = Enter();
         using var _ = f;
-        var source = PlaceCharacter<SunWukongController>(f, ObjectID.SunWukong, 0.5f);
-        g.Seconds(2);
-        TeamFightTests.SwitchAttack(f, source);
-        g.Step(2);
-        var all = new List<SunWukongController>();
-        g.Scene.FindComponents(all);
-        var copies = all.Where(c => c.isClone).ToList();
+        var (_, copies) = Cloned(f, g);
         Assert.InRange(copies.Count, 1, SunWukongController.CloneCount);
         // One copy is held up in the air by the finger before it ever stands; the others fall to the ground and
         // start fighting as they first stand, the held one never does.
@@ -135,9 +129,7 @@ public sealed class CharacterEdgeTests
         CharacterPlayTests.SwitchAttack(g, copy);
         CharacterPlayTests.SwitchAttack(g, copy);
         g.Step(2);
-        all.Clear();
-        g.Scene.FindComponents(all);
-        Assert.Equal(copies.Count, all.Count(c => c.isClone));
+        Assert.Equal(copies.Count, Copies(g).Count);
         Assert.False(copy.tweenAutoMakeClone.IsActive);
     }
 
@@ -146,11 +138,7 @@ public sealed class CharacterEdgeTests
     {
         var (f, g) = Enter();
         using var _ = f;
-        var source = PlaceCharacter<SunWukongController>(f, ObjectID.SunWukong, 0.5f);
-        g.Seconds(2);
-        TeamFightTests.SwitchAttack(f, source);
-        g.Step(2);
-        var copies = Copies(g);
+        var (source, copies) = Cloned(f, g);
         Assert.NotEmpty(copies);
         Assert.All(copies, c => Assert.Equal(source.initLayer, c.initLayer));
         // The player switches the source off before the next cloning; the copies vanish 18 to 20 s after they came.
@@ -168,10 +156,7 @@ public sealed class CharacterEdgeTests
     {
         var (f, g) = Enter();
         using var _ = f;
-        var source = PlaceCharacter<SunWukongController>(f, ObjectID.SunWukong, 0.5f);
-        g.Seconds(2);
-        TeamFightTests.SetTeam(f, source, TeamLivingType.Red);
-        TeamFightTests.SwitchAttack(f, source);
+        Cloned(f, g, TeamLivingType.Red);
         g.Seconds(3);
         var copies = Copies(g);
         Assert.NotEmpty(copies);
@@ -191,6 +176,17 @@ public sealed class CharacterEdgeTests
         g.Seconds(1);
         Assert.Equal(loadedCopies.Count, Copies(g).Count);
         g.Until(() => loadedCopies.All(c => !c.Exists), maxFrames: 17 * 50);
+    }
+
+    /// <summary>A SunWukong from the palette, switched to attack from its menu two seconds later, and the copies it called up.</summary>
+    private static (SunWukongController Source, List<SunWukongController> Copies) Cloned(GameplayScreenFixture f, TestGame g, TeamLivingType team = TeamLivingType.None)
+    {
+        var source = PlaceCharacter<SunWukongController>(f, ObjectID.SunWukong, 0.5f);
+        g.Seconds(2);
+        if (team != TeamLivingType.None) TeamFightTests.SetTeam(f, source, team);
+        TeamFightTests.SwitchAttack(f, source);
+        g.Step(2);
+        return (source, Copies(g));
     }
 
     private static List<SunWukongController> Copies(TestGame g)

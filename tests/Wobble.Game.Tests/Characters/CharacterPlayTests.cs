@@ -206,17 +206,21 @@ public sealed class CharacterPlayTests
 
     /// <summary>Killed as a player kills: the Blast power from the palette tapped on its chest, once a second, until it dies.</summary>
     internal static void KillWithBlasts(TestGame g, HumanController body, int most = 10)
+        => BlastUntil(g, () => Chest(body).Transform.Position, () => body.isDied, body.characterType.ToString(), most);
+
+    /// <summary>The Blast power from the palette set off at <paramref name="at"/> (read afresh each time), once a second, until <paramref name="dead"/> holds.</summary>
+    internal static void BlastUntil(TestGame g, Func<Vector2> at, Func<bool> dead, string what, int most = 10)
     {
         g.Choose(ObjectID.Blast);
-        for (var n = 0; n < most && !body.isDied; n++)
+        for (var n = 0; n < most && !dead(); n++)
         {
-            var chest = Chest(body).Transform.Position;
-            g.Camera!.Transform.Position = chest + new Vector2(-0.5f, 0.5f);
+            var p = at();
+            g.Camera!.Transform.Position = p + new Vector2(-0.5f, 0.5f);
             g.Step();
-            g.Finger.Tap(g.OpenMap(chest));
+            g.Finger.Tap(g.OpenMap(p));
             g.Seconds(1);
         }
-        Assert.True(body.isDied, $"{body.characterType} lives on after {most} blasts (health {body.Health:0})");
+        Assert.True(dead(), $"{what} lives on after {most} blasts");
     }
 
     /// <summary>The chest of a body: menus are opened on it, the biggest limb and the one that moves least.</summary>

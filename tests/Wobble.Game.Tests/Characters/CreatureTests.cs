@@ -156,15 +156,7 @@ public sealed class CreatureTests
             CharacterPlayTests.KillWithBlasts(g, body, most);
             return;
         }
-        g.Choose(ObjectID.Blast);
-        for (var n = 0; n < most && !dead(); n++)
-        {
-            g.Camera!.Transform.Position = go.Transform.Position + new Vector2(-0.5f, 0.5f);
-            g.Step();
-            g.Finger.Tap(g.OpenMap(go.Transform.Position));
-            g.Seconds(1);
-        }
-        Assert.True(dead(), $"{go.Name} lives on after {most} blasts");
+        CharacterPlayTests.BlastUntil(g, () => go.Transform.Position, dead, go.Name, most);
     }
 
     [Fact]

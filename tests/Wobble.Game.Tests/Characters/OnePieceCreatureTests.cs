@@ -259,7 +259,7 @@ public sealed class OnePieceCreatureTests
     /// The automatic attack switched from the creature's menu: a double tap on a part of it that nothing else covers
     /// (a bug that leapt at a body lies half under it), as a player taps what they see.
     /// </summary>
-    private static void SwitchAttack(TestGame g, OnePieceCreature creature)
+    internal static void SwitchAttack(TestGame g, OnePieceCreature creature)
     {
         g.Camera!.Transform.Position = creature.Transform.Position + new Vector2(-0.5f, 0.5f);
         g.Step();

@@ -122,20 +122,33 @@ public sealed class ShinCharacterTests
     }
 
     [Fact]
-    public void The_shin_characters_stand_in_a_row_at_the_opening_zoom()
+    public void The_shin_characters_and_the_one_piece_creatures_stand_in_a_row_at_the_opening_zoom()
     {
         using var f = new GameplayScreenFixture();
         var g = f.Game;
         f.EnterMap(2);
         g.LowerView();
         g.Step();
-        ObjectID[] all = [ObjectID.ShinSonic, ObjectID.ShinThunder, ObjectID.ShinShadow, ObjectID.ShinTails, ObjectID.ShinUnicorn, ObjectID.ShinViolet, ObjectID.ShinNamy];
-        var bodies = new List<HumanController>();
-        for (var i = 0; i < all.Length; i++)
-            bodies.Add(ActionMenuTests.Place(f, all[i], new Vector2(-1.5f + 0.75f * i, 0.6f)).GetComponent<HumanController>()!);
-        g.Seconds(4);
+        ObjectID[] all = [ObjectID.ShinSonic, ObjectID.ShinThunder, ObjectID.ShinShadow, ObjectID.ShinTails, ObjectID.ShinUnicorn, ObjectID.ShinViolet, ObjectID.ShinNamy, ObjectID.ShinKnucles, ObjectID.AlienBug];
+        var view = g.Camera!.Transform.Position;
+        Vector2 Slot(int i) => new(0.1f + 0.5f * i + (i == all.Length - 1 ? 0.2f : 0), 0.6f);
+        // The alien bug hunts from its first touch: the player places it first and switches it off for the picture.
+        var bug = ActionMenuTests.Place(f, ObjectID.AlienBug, Slot(all.Length - 1)).GetComponent<OnePieceCreature>()!;
+        g.Seconds(0.5f);
+        if (bug.GetStateAction(ActionObjectType.AutoAttack)) OnePieceCreatureTests.SwitchAttack(g, bug);
+        g.Camera.Transform.Position = view;
+        g.Step();
+        var placed = new List<Wobble.Engine.GameObject>();
+        for (var i = 0; i < all.Length - 1; i++) placed.Add(ActionMenuTests.Place(f, all[i], Slot(i)));
+        placed.Add(bug.GameObject);
+        g.Camera.Transform.Position = view + new Vector2(0.7f, 0);
+        g.Seconds(3);
         f.Shot("shin-characters-row");
-        foreach (var b in bodies) Assert.True(BodyHost.HeadAboveFeet(b) > 1.2f, $"{b.characterType} does not stand in the row");
+        foreach (var go in placed)
+        {
+            if (go.GetComponent<HumanController>() is { } b) Assert.True(BodyHost.HeadAboveFeet(b) > 1.2f, $"{b.characterType} does not stand in the row");
+            else Assert.True(MathF.Abs(go.Transform.Rotation) < 30, $"{go.Name} is not upright in the row");
+        }
     }
 
     [Fact]
@@ -167,6 +180,49 @@ public sealed class ShinCharacterTests
             g.Seconds(1.5f);
         }
         Assert.Equal(12, checkedDashes);
+    }
+
+    [Fact]
+    public void A_shin_shadow_hole_swallows_the_crates_on_its_way_spares_its_thrower_and_goes_at_the_end_of_its_flight()
+    {
+        using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true });
+        var g = f.Game;
+        f.EnterMap(2);
+        g.LowerView();
+        g.Step();
+        var body = ActionMenuTests.Place(f, ObjectID.ShinShadow, new Vector2(-0.6f, 0.6f)).GetComponent<HumanController>()!;
+        var shadow = body.Module<ShinShadowController>()!;
+        g.Seconds(3);
+        var side = body.IsFacingRight ? 1f : -1f;
+        var crates = new List<Wobble.Engine.GameObject>();
+        foreach (var x in new[] { 1.2f, 2.2f })
+            crates.Add(g.Place(ObjectID.WoodenBox, body.Transform.Position + new Vector2(side * x, 0.2f) - g.DropOffset));
+        g.Seconds(1);
+        var health = body.Health;
+        var limbs = body.bodyParts.Count(p => p.Exists && !p.isBreaked);
+        SwitchAttack(g, body);
+        g.Until(() => shadow.lastHole != null, maxFrames: 150);
+        var hole = shadow.lastHole!;
+        Assert.True(hole.GameObject.ActiveInHierarchy);
+        // It leaves the way the body faces, slightly upward.
+        var dir = hole.to - hole.from;
+        Assert.True(dir.X * side > 0 && dir.Y >= -0.01f, $"the hole flew {dir} from a body facing {side}");
+        Assert.InRange(dir.Length(), BlackholeShinShadow.FlightMin - 0.01f, BlackholeShinShadow.FlightMax + 0.01f);
+        var strip = new ContactSheet(6, 2);
+        for (var frame = 0; frame < 150 && hole.GameObject.ActiveInHierarchy; frame++)
+        {
+            g.Step();
+            if (frame % 8 == 0 && strip.Count < 12) strip.Add(g.Scene);
+        }
+        strip.Save("shin-shadow-hole");
+        Assert.False(hole.GameObject.ActiveInHierarchy, "the hole did not go at the end of its flight");
+        Assert.True(Vector2.Distance(hole.Transform.Position, hole.to) < 0.05f, "the hole went before the end of its flight");
+        Assert.Contains(crates, c => !c.Exists || !c.ActiveInHierarchy);
+        Assert.DoesNotContain(g.PlacedOf(ObjectID.WoodenBox), c => crates.Contains(c) && (!c.Exists || !c.ActiveInHierarchy));
+        // Its thrower is neither hurt, pulled apart nor swallowed.
+        Assert.True(body.GameObject.ActiveInHierarchy && !body.isDied);
+        Assert.Equal(health, body.Health);
+        Assert.Equal(limbs, body.bodyParts.Count(p => p.Exists && !p.isBreaked));
     }
 
     internal static void SetTeam(TestGame g, HumanController body, TeamLivingType team) => Retry(g, body, () => SetTeamOnce(g, body, team));

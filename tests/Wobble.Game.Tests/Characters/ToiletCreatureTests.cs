@@ -17,15 +17,7 @@ namespace Wobble.Game.Tests.Characters;
 /// </summary>
 public sealed class ToiletCreatureTests
 {
-    private static (GameplayScreenFixture F, TestGame G) Enter()
-    {
-        var f = new GameplayScreenFixture();
-        f.EnterMap(2);
-        var g = f.Game;
-        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
-        g.Step();
-        return (f, g);
-    }
+    private static (GameplayScreenFixture F, TestGame G) Enter() => CharacterEdgeTests.Enter();
 
     private static T PlaceToilet<T>(GameplayScreenFixture f, ObjectID id, float x = 0.6f) where T : ToiletBody
         => ActionMenuTests.Place(f, id, new Vector2(x, 0.6f)).GetComponent<T>()!;
@@ -106,16 +98,7 @@ public sealed class ToiletCreatureTests
         Assert.False(hydra.tweenWalk.IsActive, "the hydra hops on after a head died");
         Assert.Contains(hydra.toiletHumans, h => !h.isDied);
         // Blasts at its living heads until the last dies: then it is dead.
-        g.Choose(ObjectID.Blast);
-        for (var n = 0; n < 10 && !hydra.IsDied(); n++)
-        {
-            var at = hydra.toiletHumans.First(h => h.Exists && !h.isDied).Transform.Position;
-            g.Camera!.Transform.Position = at + new Vector2(-0.5f, 0.5f);
-            g.Step();
-            g.Finger.Tap(g.OpenMap(at));
-            g.Seconds(1);
-        }
-        Assert.True(hydra.IsDied(), "the hydra lives on with every head dead");
+        CharacterPlayTests.BlastUntil(g, () => hydra.toiletHumans.First(h => h.Exists && !h.isDied).Transform.Position, hydra.IsDied, "the hydra");
         Assert.All(hydra.toiletHumans, h => Assert.True(h.isDied));
     }
 
@@ -192,16 +175,7 @@ public sealed class ToiletCreatureTests
         Assert.True(cut, $"the chainsaw toilet's saws never cut its target (health {target.Health})");
 
         // Its head killed by blasts: the saws and the gun stop, and its switches are refused.
-        g.Choose(ObjectID.Blast);
-        for (var n = 0; n < 10 && !toilet.IsDied(); n++)
-        {
-            var at = head.Transform.Position;
-            g.Camera!.Transform.Position = at + new Vector2(-0.5f, 0.5f);
-            g.Step();
-            g.Finger.Tap(g.OpenMap(at));
-            g.Seconds(1);
-        }
-        Assert.True(toilet.IsDied(), "the chainsaw toilet lives on after 10 blasts");
+        CharacterPlayTests.BlastUntil(g, () => head.Transform.Position, toilet.IsDied, "the chainsaw toilet");
         g.Seconds(1);
         Assert.False(toilet.IsOwnAttackRunning, "the dead chainsaw toilet's saws or gun run on");
         Assert.All(toilet.chainSaws, s => Assert.False(s.IsRunning));

@@ -99,16 +99,8 @@ public sealed class ToiletTests
         g.Seconds(1);
         Assert.True(loadedHead.IsAttacking && loaded.IsOwnAttackRunning, $"{id} loaded does not attack");
         // Killed as a player kills: blasts from the palette set off at its heads, once a second, until it is dead.
-        g.Choose(ObjectID.Blast);
-        for (var n = 0; n < 10 && !loaded.IsDied(); n++)
-        {
-            var at = loaded.toiletHumans.Where(h => h.Exists && !h.isDied).Select(h => h.Transform.Position).DefaultIfEmpty(loaded.Transform.Position).First();
-            g.Camera!.Transform.Position = at + new Vector2(-0.5f, 0.5f);
-            g.Step();
-            g.Finger.Tap(g.OpenMap(at));
-            g.Seconds(1);
-        }
-        Assert.True(loaded.IsDied(), $"{id} lives on after 10 blasts");
+        CharacterPlayTests.BlastUntil(g, () => loaded.toiletHumans.Where(h => h.Exists && !h.isDied).Select(h => h.Transform.Position).DefaultIfEmpty(loaded.Transform.Position).First(),
+            loaded.IsDied, id.ToString());
         var shots = loaded.toiletHumans.Sum(h => ((ToiletmanController)h).shots);
         g.Seconds(3);
         Assert.False(loaded.toiletHumans.Any(h => ((ToiletmanController)h).IsAttacking) || loaded.IsOwnAttackRunning, $"{id} dead, its attack runs on");

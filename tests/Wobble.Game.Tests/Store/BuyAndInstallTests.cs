@@ -60,6 +60,8 @@ public sealed class BuyAndInstallTests
         Assert.True(File.Exists(Path.Combine(p.G.DataDirectory, GameConfig.ModFolderName, stem + "." + GameConfig.ModExtension)));
         Assert.True(ModFile.TryRead(ModFile.PathOf(stem), out var written, out _), "the installed file reads back as a mod");
         Assert.Equal("Red runner", written!.itemName);
+        // The download is counted by a request of its own, sent as the file arrives and not waited for.
+        p.Wait(() => p.Server.Db.Item(id)!.Download >= 1, "the download to be counted");
         Assert.Equal(1, p.Server.Db.Item(id)!.Download);
         p.G.Step(2);
         p.G.Shot("store-item-installed");
