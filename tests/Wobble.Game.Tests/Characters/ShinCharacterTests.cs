@@ -7,6 +7,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Characters;
 using Wobble.Game.Files;
 using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Bodies;
 using Wobble.Game.Tests.Screens;
