@@ -8,10 +8,22 @@ namespace Wobble.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     // Aether's proxy copies its shape's points into a new array each time it is made, and a blast's overlap query
-    // needs one per collider it looks at, so made afresh they are garbage at every blast. A fixture's shape never
-    // changes once built (a changed collider gets new shapes), so its proxy is kept with it and goes when the shape
-    // does.
-    private static readonly ConditionalWeakTable<Shape, StrongBox<DistanceProxy>> Proxies = new();
+    // needs one per collider it looks at, so made afresh they are garbage at every blast. A fixture's shape keeps
+    // its proxy and the proxy goes when the shape does; a shape given new points marks its proxy stale, and the proxy
+    // is made again when next asked for.
+    private static readonly ConditionalWeakTable<Shape, ProxyBox> Proxies = new();
+
+    private sealed class ProxyBox(DistanceProxy value)
+    {
+        public DistanceProxy Value = value;
+        public bool Stale;
+    }
+
+    /// <summary>The shape took new points: its kept proxy is made again on its next use.</summary>
+    internal static void ProxyChanged(Shape shape)
+    {
+        if (Proxies.TryGetValue(shape, out var box)) box.Stale = true;
+    }
 
     // The query circle is one shape whose radius changes with each query: its proxies are kept by radius, a few at a
     // time (a blast, a picker and a grab each ask with their own radius, frame after frame).
@@ -36,9 +48,13 @@ public sealed partial class PhysicsWorld
     internal static DistanceProxy ProxyOf(Shape shape, int child)
     {
         if (child != 0) return new DistanceProxy(shape, child);
-        if (Proxies.TryGetValue(shape, out var box)) return box.Value;
+        if (Proxies.TryGetValue(shape, out var box))
+        {
+            if (box.Stale) { box.Value = new DistanceProxy(shape, 0); box.Stale = false; }
+            return box.Value;
+        }
         var proxy = new DistanceProxy(shape, 0);
-        Proxies.AddOrUpdate(shape, new StrongBox<DistanceProxy>(proxy));
+        Proxies.AddOrUpdate(shape, new ProxyBox(proxy));
         return proxy;
     }
 }

@@ -185,7 +185,7 @@ public sealed partial class PhysicsWorld
     /// Their distance proxies are made here too, while the world is being built: a pair measured for the first time in
     /// a steady frame would otherwise allocate its proxy then.
     /// </summary>
-    private static void MeasureReach(PhysicsBody pb)
+    private static void MeasureReach(PhysicsBody pb, bool warmProxies)
     {
         var reach = 0f;
         var identity = new nkast.Aether.Physics2D.Common.Transform(AVector2.Zero, 0);
@@ -193,7 +193,7 @@ public sealed partial class PhysicsWorld
         for (var k = 0; k < fixtures.Count; k++)
         {
             var shape = fixtures[k].Shape;
-            if (shape.ChildCount == 1) ProxyOf(shape, 0);
+            if (warmProxies && shape.ChildCount == 1) ProxyOf(shape, 0);
             for (var c = 0; c < shape.ChildCount; c++)
             {
                 shape.ComputeAABB(out var box, ref identity, c);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Wobble.Engine.Physics;
 
@@ -76,7 +77,6 @@ public sealed partial class PhysicsWorld
     {
         pb.FixturesDirty = false;
         var cols = pb.Colliders;
-        for (var i = 0; i < cols.Count; i++) cols[i].DestroyFixtures();
         var sink = _sink;
         sink.Clear();
         for (var i = 0; i < cols.Count; i++)
@@ -88,23 +88,38 @@ public sealed partial class PhysicsWorld
             c.StoreSignature(pb);
         }
 
+        // A collider on an animated child moves every frame while its shapes keep their kind: the existing shapes
+        // take the new points, so nothing is allocated and the body's contacts and joints live on.
+        if (sink.FitsFixtures(pb, MaxShapeArea))
+        {
+            sink.UpdateFixtures(pb);
+            sink.Clear();
+            ApplyMass(pb);
+            var p = pb.Native.Position;
+            pb.Native.SetTransformIgnoreContacts(ref p, pb.Native.Rotation); // refreshes the broad-phase boxes
+            MeasureReach(pb, warmProxies: false);
+            return;
+        }
+
+        for (var i = 0; i < cols.Count; i++) cols[i].DestroyFixtures();
         for (var i = 0; i < sink.Count; i++)
         {
             var c = sink.Owners[i];
-            var area = sink.Shapes[i].MassData.Area;
+            var shape = sink.MakeShape(i);
+            var area = shape.MassData.Area;
             if (!float.IsFinite(area) || area > MaxShapeArea)
             {
                 Log.Line($"physics: a shape of collider {c} on '{pb.Owner.Name}' was taken out of the physics world: {area} square units is beyond what it can simulate.");
                 continue;
             }
-            var f = pb.Native.CreateFixture(sink.Shapes[i]);
+            var f = pb.Native.CreateFixture(shape);
             f.Tag = c;
             c.Fixtures.Add(f);
             c.ApplyFixtureSettings(f);
         }
         sink.Clear();
         ApplyMass(pb);
-        MeasureReach(pb);
+        MeasureReach(pb, warmProxies: true);
         pb.GeometryVersion++;
     }
 
@@ -134,10 +149,14 @@ public sealed partial class PhysicsWorld
         if (rb != null && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && !(area > 1e-9f)) b.Mass = rb.Mass;
     }
 
-    /// <summary>Collects the shapes of the colliders of one body, in body-local coordinates.</summary>
+    /// <summary>
+    /// Collects the shapes of the colliders of one body, in body-local coordinates, as plain points (a circle's
+    /// centre and radius, a polygon's points): new shapes are made from them, or existing ones take them.
+    /// </summary>
     internal sealed class ShapeSink
     {
-        public readonly List<Shape> Shapes = new();
+        private readonly List<Piece> _pieces = new();
+        private readonly List<AVector2> _points = new();
         public readonly List<Collider> Owners = new();
         private Collider _collider = null!;
         private Transform _ct = null!;
@@ -145,11 +164,13 @@ public sealed partial class PhysicsWorld
         private float _bodyRot;
         private readonly nkast.Aether.Physics2D.Common.Vertices _verts = new(8);
 
-        public int Count => Shapes.Count;
+        private readonly record struct Piece(bool Circle, AVector2 Center, float Radius, int First, int Count);
+
+        public int Count => _pieces.Count;
 
         // Also lets go of the last collider and transform: the sink lives as long as the world, and held them (and
         // their object) after the object was destroyed.
-        public void Clear() { Shapes.Clear(); Owners.Clear(); _collider = null!; _ct = null!; }
+        public void Clear() { _pieces.Clear(); _points.Clear(); Owners.Clear(); _collider = null!; _ct = null!; }
 
         public void Begin(Collider c, PhysicsBody pb)
         {
@@ -176,8 +197,7 @@ public sealed partial class PhysicsWorld
         {
             var r = MapRadius(localRadius);
             if (!(r > 1e-5f)) return;
-            var shape = new CircleShape(r, 1f) { Position = Map(localCenter).ToAether() };
-            Shapes.Add(shape);
+            _pieces.Add(new Piece(true, Map(localCenter).ToAether(), r, 0, 0));
             Owners.Add(_collider);
         }
 
@@ -195,10 +215,103 @@ public sealed partial class PhysicsWorld
             if (_verts.Count < 3) return;
             if (_verts.GetSignedArea() < 0) _verts.Reverse();
             if (!(_verts.GetArea() > 1e-8f)) return;
-            Shapes.Add(new PolygonShape(new nkast.Aether.Physics2D.Common.Vertices(_verts), 1f));
+            _pieces.Add(new Piece(false, default, 0, _points.Count, _verts.Count));
+            for (var i = 0; i < _verts.Count; i++) _points.Add(_verts[i]);
             Owners.Add(_collider);
         }
 
         internal nkast.Aether.Physics2D.Common.Vertices Vertices => _verts;
+
+        /// <summary>A scratch list for a collider that maps its points before it knows their pieces.</summary>
+        internal readonly nkast.Aether.Physics2D.Common.Vertices Scratch = new(8);
+
+        /// <summary>A new shape from piece <paramref name="i"/>.</summary>
+        public Shape MakeShape(int i)
+        {
+            var p = _pieces[i];
+            if (p.Circle) return new CircleShape(p.Radius, 1f) { Position = p.Center };
+            var v = new nkast.Aether.Physics2D.Common.Vertices(p.Count);
+            for (var k = 0; k < p.Count; k++) v.Add(_points[p.First + k]);
+            return new PolygonShape(v, 1f);
+        }
+
+        /// <summary>
+        /// Whether the body's fixtures, collider by collider and in order, are of the same kinds as the pieces
+        /// (a circle for a circle, a polygon of as many points for a polygon), all of a size the world keeps.
+        /// </summary>
+        public bool FitsFixtures(PhysicsBody pb, float maxArea)
+        {
+            var cols = pb.Colliders;
+            var n = 0;
+            for (var i = 0; i < cols.Count; i++)
+            {
+                var fixtures = cols[i].Fixtures;
+                for (var k = 0; k < fixtures.Count; k++, n++)
+                {
+                    if (n >= _pieces.Count || Owners[n] != cols[i]) return false;
+                    var f = fixtures[k];
+                    if (f.Body != pb.Native) return false;
+                    var p = _pieces[n];
+                    float area;
+                    if (p.Circle)
+                    {
+                        if (f.Shape is not CircleShape) return false;
+                        area = MathF.PI * p.Radius * p.Radius;
+                    }
+                    else
+                    {
+                        if (f.Shape is not PolygonShape poly || poly.Vertices.Count != p.Count) return false;
+                        area = 0;
+                        for (var j = 0; j < p.Count; j++)
+                        {
+                            var a = _points[p.First + j];
+                            var b = _points[p.First + (j + 1) % p.Count];
+                            area += a.X * b.Y - a.Y * b.X;
+                        }
+                        area *= 0.5f;
+                    }
+                    if (!float.IsFinite(area) || area > maxArea) return false;
+                }
+            }
+            return n == _pieces.Count;
+        }
+
+        /// <summary>Gives the body's fixtures the pieces' points (after <see cref="FitsFixtures"/> said they fit).</summary>
+        public void UpdateFixtures(PhysicsBody pb)
+        {
+            var cols = pb.Colliders;
+            var n = 0;
+            for (var i = 0; i < cols.Count; i++)
+            {
+                var fixtures = cols[i].Fixtures;
+                for (var k = 0; k < fixtures.Count; k++, n++)
+                {
+                    var p = _pieces[n];
+                    var shape = fixtures[k].Shape;
+                    if (p.Circle)
+                    {
+                        var circle = (CircleShape)shape;
+                        if (circle.Radius != p.Radius) circle.Radius = p.Radius;
+                        circle.Position = p.Center;
+                    }
+                    else
+                    {
+                        var poly = (PolygonShape)shape;
+                        var verts = poly.Vertices;
+                        var normals = poly.Normals;
+                        for (var j = 0; j < p.Count; j++) verts[j] = _points[p.First + j];
+                        for (var j = 0; j < p.Count; j++)
+                        {
+                            var edge = verts[(j + 1) % p.Count] - verts[j];
+                            var normal = new AVector2(edge.Y, -edge.X);
+                            normal.Normalize();
+                            normals[j] = normal;
+                        }
+                        poly.Density = poly.Density; // recomputes the shape's mass data from its new points
+                    }
+                    ProxyChanged(shape);
+                }
+            }
+        }
     }
 }

@@ -27,7 +27,8 @@ public sealed class PolygonCollider : Collider
 
     internal override void BuildShapes(PhysicsWorld.ShapeSink sink)
     {
-        var verts = new Vertices(_points.Length);
+        var verts = sink.Scratch;
+        verts.Clear();
         foreach (var p in _points) verts.Add(sink.Map(p + Offset).ToAether());
         if (verts.GetSignedArea() < 0) verts.Reverse();
         if (verts.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && verts.IsConvex())

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Wobble.Engine.Physics;
+
+namespace Wobble.Engine.Tests.Physics;
+
+/// <summary>
+/// A collider on an animated child of a body (a swinging claw, a jaw, a tongue) moves relative to the body every
+/// frame: its shape follows without garbage, and the body's contacts stay.
+/// </summary>
+public sealed class MovingChildColliderTests
+{
+    private sealed class ContactCounter : Component, ICollisionEnterHandler, ICollisionExitHandler
+    {
+        public int Enters, Exits;
+        public void OnCollisionEnter(Collision c) => Enters++;
+        public void OnCollisionExit(Collision c) => Exits++;
+    }
+
+    private static (GameObject body, GameObject arm, GameObject tip) Build(PhysicsFixture f)
+    {
+        var body = f.Box("body", new Vector2(0, 0.5f), new Vector2(1, 1), mass: 2, layer: PhysicsFixture.BodyA);
+        var arm = new GameObject(f.Scene, "arm") { Layer = PhysicsFixture.BodyA };
+        arm.Transform.SetParent(body.Transform);
+        arm.Transform.LocalPosition = new Vector2(1f, 0.5f);
+        arm.AddComponent<BoxCollider>().Size = new Vector2(0.8f, 0.2f);
+        var tip = new GameObject(f.Scene, "tip") { Layer = PhysicsFixture.BodyA };
+        tip.Transform.SetParent(body.Transform);
+        tip.Transform.LocalPosition = new Vector2(-1f, 0.5f);
+        tip.AddComponent<CircleCollider>().Radius = 0.15f;
+        return (body, arm, tip);
+    }
+
+    private static void Swing(GameObject arm, GameObject tip, int frame)
+    {
+        var s = MathF.Sin(frame * 0.3f) * 0.3f;
+        arm.Transform.LocalPosition = new Vector2(1f + s, 0.5f + s);
+        tip.Transform.LocalPosition = new Vector2(-1f - s, 0.5f + s);
+    }
+
+    [Fact]
+    public void A_swinging_child_collider_keeps_its_shape_object_and_the_body_keeps_its_ground_contact()
+    {
+        using var f = new PhysicsFixture();
+        var (body, arm, tip) = Build(f);
+        var counter = body.AddComponent<ContactCounter>();
+        f.Steps(60);
+        Assert.Equal(1, counter.Enters);
+        var armCollider = arm.GetComponent<BoxCollider>()!;
+        var fixture = armCollider.Fixtures[0];
+        var tipFixture = tip.GetComponent<CircleCollider>()!.Fixtures[0];
+        var centres = new List<float>();
+        for (var i = 0; i < 40; i++)
+        {
+            Swing(arm, tip, i);
+            f.Steps(1);
+            centres.Add(body.GetComponent<Rigidbody>()!.WorldCenterOfMass.Y);
+            var box = armCollider.Bounds;
+            var expected = arm.Transform.Position;
+            Assert.InRange(((box.Min + box.Max) / 2 - expected).Length(), 0, 0.02f);
+        }
+        Assert.Same(fixture, armCollider.Fixtures[0]);
+        Assert.Same(tipFixture, tip.GetComponent<CircleCollider>()!.Fixtures[0]);
+        Assert.Equal(1, counter.Enters);
+        Assert.Equal(0, counter.Exits);
+        Assert.True(centres.Max() - centres.Min() > 0.05f, "the body's centre of mass follows its moving colliders");
+        Assert.InRange(body.Transform.Position.Y, 0.4f, 0.6f);
+    }
+
+    [Fact]
+    public void A_swinging_child_collider_allocates_nothing_frame_after_frame()
+    {
+        using var f = new PhysicsFixture();
+        var (_, arm, tip) = Build(f);
+        f.Steps(60);
+        for (var i = 0; i < 20; i++) { Swing(arm, tip, i); f.Steps(1); }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 20; i < 60; i++) { Swing(arm, tip, i); f.Steps(1); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_moving_child_collider_still_meets_what_it_swings_into()
+    {
+        using var f = new PhysicsFixture();
+        var (_, arm, _) = Build(f);
+        var target = f.Box("target", new Vector2(2.6f, 0.5f), new Vector2(0.4f, 1f), mass: 1, layer: PhysicsFixture.BodyB);
+        var hit = target.AddComponent<ContactCounter>();
+        f.Steps(30);
+        Assert.Equal(1, hit.Enters); // the ground
+        for (var i = 0; i < 40; i++)
+        {
+            arm.Transform.LocalPosition = new Vector2(1f + i * 0.04f, 0.5f);
+            f.Steps(1);
+        }
+        Assert.True(hit.Enters >= 2, "the arm reached the target");
+        Assert.True(target.Transform.Position.X > 2.65f, $"the arm pushed the target (x {target.Transform.Position.X})");
+    }
+}
