@@ -220,14 +220,17 @@ public abstract class Collider : Component
         Signature(pb, out _sigScale, out _sigPos, out _sigRot);
     }
 
-    internal bool GeometryChanged(PhysicsBody pb)
+    /// <summary>Whether the collider's scale changed (<see cref="GeometryChange.Scale"/>) or only its pose on the body.</summary>
+    internal GeometryChange GeometryChanged(PhysicsBody pb)
     {
         var t = Transform;
-        if (t.Scale != _sigScale) return true;
-        if (GameObject == pb.Owner) return false;
+        if (t.Scale != _sigScale) return GeometryChange.Scale;
+        if (GameObject == pb.Owner) return GeometryChange.None;
         Signature(pb, out _, out var pos, out var rot);
-        return Vector2.DistanceSquared(pos, _sigPos) > 1e-10f || MathF.Abs(rot - _sigRot) > 1e-4f;
+        return Vector2.DistanceSquared(pos, _sigPos) > 1e-10f || MathF.Abs(rot - _sigRot) > 1e-4f ? GeometryChange.Pose : GeometryChange.None;
     }
+
+    internal enum GeometryChange { None, Pose, Scale }
 
     private void Signature(PhysicsBody pb, out Vector2 scale, out Vector2 pos, out float rot)
     {

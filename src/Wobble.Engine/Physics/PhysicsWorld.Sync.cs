@@ -46,13 +46,20 @@ public sealed partial class PhysicsWorld
                 pb.SyncedScale = scale;
                 pb.FixturesDirty = true;
             }
-            if (!pb.FixturesDirty)
+            if (pb.FixturesDirty) RebuildFixtures(pb, posesOnly: false);
+            else
             {
+                // Colliders that only moved on their body keep their shapes; a scale change (a resize, a mirroring)
+                // rebuilds, and the body's joints take their anchors again.
+                var change = Collider.GeometryChange.None;
                 var cols = pb.Colliders;
-                for (var k = 0; k < cols.Count; k++)
-                    if (cols[k].GeometryChanged(pb)) { pb.FixturesDirty = true; break; }
+                for (var k = 0; k < cols.Count && change != Collider.GeometryChange.Scale; k++)
+                {
+                    var c = cols[k].GeometryChanged(pb);
+                    if (c > change) change = c;
+                }
+                if (change != Collider.GeometryChange.None) RebuildFixtures(pb, posesOnly: change == Collider.GeometryChange.Pose);
             }
-            if (pb.FixturesDirty) RebuildFixtures(pb);
         }
         var joints = _joints;
         for (var i = 0; i < joints.Count; i++) joints[i].Sync();
@@ -73,7 +80,7 @@ public sealed partial class PhysicsWorld
         if (_anyDirty || (AutoSyncTransforms && (Scene == null || CurrentTransformVersion != _syncedVersion))) SyncTransforms();
     }
 
-    private void RebuildFixtures(PhysicsBody pb)
+    private void RebuildFixtures(PhysicsBody pb, bool posesOnly)
     {
         pb.FixturesDirty = false;
         var cols = pb.Colliders;
@@ -90,7 +97,7 @@ public sealed partial class PhysicsWorld
 
         // A collider on an animated child moves every frame while its shapes keep their kind: the existing shapes
         // take the new points, so nothing is allocated and the body's contacts and joints live on.
-        if (sink.FitsFixtures(pb, MaxShapeArea))
+        if (posesOnly && sink.FitsFixtures(pb, MaxShapeArea))
         {
             sink.UpdateFixtures(pb);
             sink.Clear();
