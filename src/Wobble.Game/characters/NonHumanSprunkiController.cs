@@ -3,6 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Guns;
 
@@ -13,7 +14,7 @@ namespace Wobble.Game.Characters;
 /// loop, and plays it too while the player holds it. It has a health of its own (the first para of its data row) and
 /// dies, once, when that runs out: silent, still, its animator in "Dead". There is no revive.
 /// </summary>
-public class NonHumanSprunkiController : BaseObjectController, IDamage, IBeatCreature
+public class NonHumanSprunkiController : BaseObjectController, IDamage, IBeatCreature, IMortal
 {
     public const string StateIdle = "Idle", StateDead = "Dead";
 
@@ -33,6 +34,9 @@ public class NonHumanSprunkiController : BaseObjectController, IDamage, IBeatCre
     private Action? _hop;
 
     public BeatLoop Beat => beat;
+
+    /// <summary>True once it has died: the gameplay manager's searches then pass it over as a target.</summary>
+    public bool IsDied() => isDead;
 
     /// <summary>The health; set to 0 or below, the creature dies.</summary>
     public float Health

@@ -1,7 +1,6 @@
 using Wobble.Engine;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
-using Wobble.Game.Characters;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Gameplay;
@@ -120,10 +119,7 @@ public sealed partial class GameplayMgr
         resultPointerDown = HandPointerDownResult.None;
     }
 
-    // A beat creature of one piece is a living-list entry without ILiveObject: it keeps its death to itself, and a
-    // dead one answered as alive, so a body on automatic attack went on shooting the squashed creature.
-    private static bool IsDead(GameObject go)
-        => go.GetComponent<ILiveObject>() is { } live ? live.IsDied() : go.GetComponent<NonHumanSprunkiController>() is { isDead: true };
+    private static bool IsDead(GameObject go) => go.GetComponent<IMortal>()?.IsDied() ?? false;
 
     private static bool IsOpposing(GameObject go, TeamLivingType originTeam)
         => originTeam == TeamLivingType.None || (go.GetComponent<ILiveObject>()?.GetTeamType() ?? TeamLivingType.None) != originTeam;
