@@ -7,6 +7,7 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Characters;
@@ -31,12 +32,7 @@ public sealed class SkibidiPoliceJetpackController : ToiletBody
     public const int ShotChance = 80;
     /// <summary>Cruising climb below the height, and the range the hold above it is drawn from (units/s, before the gravity factor).</summary>
     public const float ClimbSpeed = 7.5f, HoldMin = 6.0f, HoldMax = 6.1f;
-    /// <summary>
-    /// The cruise's steering blend, and the factor on its climb and hold. A tick loses 9.81 × 0.06 = 0.59 units/s to
-    /// gravity, and the blend of a tenth gives back a tenth of what is short of the target: the hold of 6.0 to 6.1 then
-    /// leaves the toilet rising 0.1 to 0.2 units/s without end, which carried it off the top of the view within a minute.
-    /// The factor makes the hold's midpoint meet exactly what our gravity takes in a tick, so it holds its height.
-    /// </summary>
+    /// <summary>The cruise's steering blend.</summary>
     public const float CruiseBlend = 0.1f;
     /// <summary>The station blend and the most speed the station is closed with, units/s.</summary>
     public const float StationBlend = 0.6f, StationSpeed = 1.5f;
@@ -200,9 +196,8 @@ public sealed class SkibidiPoliceJetpackController : ToiletBody
         float k;
         if (trTarget is not { } enemy || !enemy.GameObject.Exists)
         {
-            var climb = HoldScale;
             targetForceX = 0;
-            targetForceY = targetHeightFlying > Transform.Position.Y ? ClimbSpeed * climb : BodyServices.Range(HoldMin, HoldMax) * climb;
+            targetForceY = targetHeightFlying > Transform.Position.Y ? ClimbSpeed : BodyServices.Range(HoldMin, HoldMax);
             var g = Math.Clamp(rb.GravityScale, 0.3f, 1f);
             target = new Vector2(targetForceX, targetForceY) * g;
             k = CruiseBlend;
@@ -220,9 +215,6 @@ public sealed class SkibidiPoliceJetpackController : ToiletBody
         }
         rb.Velocity += (target - rb.Velocity) * k;
     }
-
-    // The factor on the cruise's climb and hold (see CruiseBlend).
-    private float HoldScale => MathF.Abs(Scene.GetOrAddSystem<PhysicsWorld>().Gravity.Y) * HoverTick / (CruiseBlend * (HoldMin + HoldMax) / 2);
 
     private void Aim(Transform enemy)
     {

@@ -4,7 +4,6 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
 using Wobble.Game.Gameplay;
 
 namespace Wobble.Game.Objects;

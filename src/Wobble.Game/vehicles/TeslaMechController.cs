@@ -42,10 +42,11 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     public const float ForceScale = 0.0577f;
     /// <summary>
     /// The torques' further factor: our legs are a metre long and weigh a few units, so the written torques at the
-    /// force scale (358 N·m on a 3-unit thigh) would whip them against their limits; at 0.15 of it the legs swing
-    /// through their range in a step and the mech walks about a third of a unit a second.
+    /// force scale (358 N·m on a 3-unit thigh) whip them against their limits and bounce the hull off the ground; at
+    /// 0.13 of it the legs, which swing past each other on their own layer, cross their range in a step and the mech
+    /// walks about a unit a second with a rider aboard, its knees and ankles asked at most about 1,300 N.
     /// </summary>
-    public const float TorqueScale = ForceScale * 0.15f;
+    public const float TorqueScale = ForceScale * 0.13f;
     /// <summary>The body force and foot force while a foot touches something, N (written 5200 and 2200, at <see cref="ForceScale"/>).</summary>
     public const float ForceHeadOnGround = 5200f * ForceScale, ForceFootOnGround = 2200f * ForceScale;
     /// <summary>Step timing: the ramp's delay and length, seconds of game time.</summary>
@@ -89,6 +90,8 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     public Transform? trPointFront;
     public readonly Dictionary<HingeJoint, (float min, float max)> dictHingeJoints = new();
 
+    /// <summary>The hierarchy's objects whose layer differs from the root's at creation (the legs' own), with that layer.</summary>
+    private readonly List<(GameObject go, int layer)> _ownLayers = new();
     private Transform? _target;
     private Action? _search, _attackStep, _stepDone;
     private readonly List<GameObject> _excluded = new();
@@ -147,9 +150,31 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
         bulletAk47 = GameMgr.Of(Scene)?.prefabMgr?.GetPrefab(PrefabName.BulletAk47);
         dictHingeJoints.Clear();
         foreach (var j in GameObject.GetComponentsInChildren<HingeJoint>()) dictHingeJoints[j] = (j.LowerAngle, j.UpperAngle);
+        _ownLayers.Clear();
+        RecordOwnLayers(Transform);
         _search = SearchTarget;
         _attackStep = AttackStep;
         _stepDone = StepDone;
+    }
+
+    private void RecordOwnLayers(Transform t)
+    {
+        foreach (var child in t.Children)
+        {
+            if (child.GameObject.Layer != GameObject.Layer) _ownLayers.Add((child.GameObject, child.GameObject.Layer));
+            RecordOwnLayers(child);
+        }
+    }
+
+    /// <summary>
+    /// Back on the mech's layer, dynamic, and every segment still on the mech back on its own layer: the legs'
+    /// layer ignores itself, so that they swing past each other and past the gun hands instead of kicking them.
+    /// </summary>
+    public override void EndDrag()
+    {
+        base.EndDrag();
+        foreach (var (go, layer) in _ownLayers)
+            if (go.Exists && go.Transform.IsChildOf(Transform)) go.Layer = layer;
     }
 
     private static void CollectLeg(Transform? leg, Dictionary<BodyType, ConstantForce> into)

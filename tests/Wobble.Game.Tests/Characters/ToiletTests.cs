@@ -5,6 +5,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Characters;
 using Wobble.Game.Files;
 using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.Screens;
 using Wobble.Testing;
@@ -19,6 +20,13 @@ namespace Wobble.Game.Tests.Characters;
 public sealed class ToiletTests
 {
     public static TheoryData<ObjectID> Toilets => new() { ObjectID.ScientistSkibidi, ObjectID.SkibidiPoliceJetpack, ObjectID.ToiletMonster, ObjectID.ToiletHydra, ObjectID.JasonVoorheesToilet };
+
+    // The map entered and the toilet chosen from the Living tab and tapped onto it.
+    private static ToiletBody Placed(GameplayScreenFixture f, ObjectID id)
+    {
+        f.EnterMap(2);
+        return ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<ToiletBody>()!;
+    }
 
     [Theory]
     [MemberData(nameof(Toilets))]
@@ -130,8 +138,7 @@ public sealed class ToiletTests
     {
         using var f = new GameplayScreenFixture();
         var g = f.Game;
-        f.EnterMap(2);
-        var toilet = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<ToiletBody>()!;
+        var toilet = Placed(f, id);
         var head = (ToiletmanController)toilet.toiletHuman!;
         g.Seconds(2);
         CharacterPlayTests.SwitchAttack(g, head);
@@ -161,8 +168,7 @@ public sealed class ToiletTests
     {
         using var f = new GameplayScreenFixture();
         var g = f.Game;
-        f.EnterMap(2);
-        var toilet = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<ToiletBody>()!;
+        var toilet = Placed(f, id);
         var head = (ToiletmanController)toilet.toiletHuman!;
         g.Seconds(2);
         CharacterPlayTests.SwitchAttack(g, head);
@@ -173,6 +179,53 @@ public sealed class ToiletTests
         Assert.Equal(Vector2.Zero, head.constantForceHead!.Force);
         g.Seconds(1);
         Assert.False(toilet.IsOwnAttackRunning || head.IsAttacking);
+    }
+
+    [Theory]
+    [MemberData(nameof(Toilets))]
+    public void A_toilet_that_loses_control_dies_once_its_delay_has_passed(ObjectID id)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var toilet = Placed(f, id);
+        g.Seconds(1);
+        // What the TV Titan's light does to every living thing it strikes.
+        ((ILiveObject)toilet).LostControll(1.5f);
+        ((ILiveObject)toilet).LostControll(0.1f);
+        g.Seconds(1);
+        Assert.False(toilet.IsDied(), $"{id} died before its delay (a second loss of control shortened it)");
+        g.Seconds(1);
+        Assert.True(toilet.IsDied(), $"{id} lost control and lived on");
+        Assert.All(toilet.toiletHumans, h => Assert.True(h.isDied));
+    }
+
+    [Fact]
+    public void The_jetpack_toilet_on_attack_with_nobody_near_hovers_level_at_its_cruising_height_and_lands_when_switched_off()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var toilet = (SkibidiPoliceJetpackController)Placed(f, ObjectID.SkibidiPoliceJetpack);
+        g.Seconds(2);
+        var ground = toilet.Transform.Position.Y;
+        CharacterPlayTests.SwitchAttack(g, toilet.toiletHuman!);
+        Assert.True(toilet.engineEffect!.ActiveSelf, "the jet flame does not show while it flies");
+        g.Seconds(4);
+        // It holds its height: it neither drifts up nor sinks over the next five seconds, and stays level.
+        var low = float.MaxValue;
+        var high = float.MinValue;
+        for (var i = 0; i < 250; i++)
+        {
+            g.Step();
+            low = MathF.Min(low, toilet.Transform.Position.Y);
+            high = MathF.Max(high, toilet.Transform.Position.Y);
+            Assert.True(MathF.Abs(toilet.Transform.Rotation) < 10, $"the hovering toilet tilts {toilet.Transform.Rotation:0}°");
+        }
+        Assert.True(low > ground + 1.5f, $"it hovers only {low - ground:0.00} above where it stood");
+        Assert.True(high - low < 0.5f, $"its height wandered {high - low:0.00} in 5 s");
+        CharacterPlayTests.SwitchAttack(g, toilet.toiletHuman!);
+        Assert.False(toilet.engineEffect.ActiveSelf);
+        g.Seconds(3);
+        Assert.True(toilet.Transform.Position.Y < ground + 0.3f, "switched off, it did not come down");
     }
 
     [Fact]

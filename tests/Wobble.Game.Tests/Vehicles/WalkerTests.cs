@@ -44,6 +44,61 @@ public sealed class WalkerTests
     }
 
     [Fact]
+    public void The_mech_walks_twenty_seconds_with_a_rider_and_keeps_its_knees_and_gun_hands()
+    {
+        using var g = VehicleStage.Open(out var floor);
+        var mech = VehicleStage.Place(g, ObjectID.TeslaMech, g.Camera.Transform.Position + new Vector2(-0.5f, 0.5f));
+        g.Seconds(2);
+        var root = mech.GetComponent<TeslaMechController>()!;
+        var man = VehicleStage.Driver(g, mech);
+        var start = mech.Transform.Position;
+        g.Drive(mech, man);
+        var sheet = new ContactSheet(10, 2);
+        for (var s = 1; s <= 20; s++)
+        {
+            g.Seconds(1);
+            sheet.Add(g.Scene);
+            foreach (var part in root.parts) Assert.True(part.IsConnectedMainVehicle(), $"the mech lost its {part.Name} after {s} s of walking");
+            Assert.False(root.isBreaked, $"the mech broke after {s} s of walking");
+            Assert.True(man.isConnectedChair, $"the rider fell off after {s} s");
+            Assert.True(mech.Transform.Position.Y - floor > 1.8f, $"the hull sank to {mech.Transform.Position.Y - floor} over the floor after {s} s");
+        }
+        sheet.Save("mech-walk-20s");
+        var walked = mech.Transform.Position.X - start.X;
+        Assert.True(walked > 8f, $"the mech walked {walked} units in 20 s");
+    }
+
+    [Fact]
+    public void The_mech_legs_keep_their_own_layer_when_placed_and_when_loaded_from_a_slot()
+    {
+        using var g = VehicleStage.Open(out _);
+        var mech = VehicleStage.Place(g, ObjectID.TeslaMech, g.Camera.Transform.Position + new Vector2(0, 0.5f));
+        g.Seconds(1);
+        AssertLegsApart(mech);
+        VehicleStage.Pause(g);
+        VehicleStage.SaveSlot(g);
+        g.ClearMap();
+        g.Step(2);
+        VehicleStage.LoadSlot(g);
+        AssertLegsApart(VehicleStage.Single(g, ObjectID.TeslaMech));
+    }
+
+    /// <summary>Every leg segment is on a layer of its own that ignores itself, apart from the hull's and the gun hands'.</summary>
+    private static void AssertLegsApart(GameObject mech)
+    {
+        var hull = mech.Layer;
+        var hands = new[] { TeslaMechController.ChildHandFront, TeslaMechController.ChildHandBack }.Select(n => mech.Transform.Find(n)!.GameObject.Layer);
+        foreach (var leg in new[] { TeslaMechController.ChildLegFront, TeslaMechController.ChildLegBack })
+            foreach (var c in mech.Transform.Find(leg)!.GameObject.GetComponentsInChildren<Collider>())
+            {
+                var layer = c.GameObject.Layer;
+                Assert.True(layer != hull, $"{leg}/{c.GameObject.Name} is on the hull's layer {hull}");
+                Assert.DoesNotContain(layer, hands);
+                Assert.False(PhysicsLayers.Default.Collides(layer, layer), $"{leg}/{c.GameObject.Name}'s layer {layer} meets itself");
+            }
+    }
+
+    [Fact]
     public void The_mech_breaks_when_it_loses_a_gun_hand()
     {
         using var g = VehicleStage.Open(out _);

@@ -105,9 +105,10 @@ public static class TeslaMech
 
     /// <summary>
     /// The joints' own friction (N·m), a motor held at rest: it keeps a standing mech's knees from folding slowly
-    /// under the share of its weight the body force leaves them, and the walk's torques swing the legs through it.
+    /// under the share of its weight the body force leaves them, and damps the legs' swing, so that the walk's
+    /// torques carry them through their range without the backward slips a looser hinge lets through.
     /// </summary>
-    public const float JointFriction = 15f;
+    public const float JointFriction = 25f;
 
     private static void Stiffen(HingeJoint hinge)
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobble.Game.App.Enums;
 
-namespace Wobble.Game.Bodies;
+namespace Wobble.Game.Objects;
 
 /// <summary>A living target: bodies and the one-body creatures. The gameplay manager places one by <see cref="SetInitLayer"/> then <see cref="EndDrag"/>.</summary>
 public interface ILiveObject : IMortal
