@@ -3,7 +3,6 @@ using Wobble.Engine;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Guns;
 
