@@ -14,7 +14,7 @@ public static class MapLayouts
             .L(-1.5f, -2.9f).C(0f, -1.5f).L(11f, -1.5f).C(16f, 0.2f).L(16.9f, 0.4f).L(17.4f, 2.2f).L(H, 2.2f).Build(),
         // The riverbed left of the origin would sink under the bottom toolbar: the canyon opens over the flat
         // ground between x 3 and 11, which spans the whole view up to a 4:3 screen.
-        openingX: 7f);
+        openingX: 2f);
 
     public static readonly MapLayout Snow = new(3, "Snowfield", "snowy hills on a cold morning: white peaks, frosted pines and a frozen pond",
         new MapLayout.ProfileBuilder(-H, 1.8f).C(-12.5f, -1.6f).L(-9f, -1.6f).C(-7f, -1.25f).C(-5f, -1.6f).L(5.5f, -1.6f).C(7.2f, -2.9f)
