@@ -3,7 +3,7 @@ using Wobble.Bench.Core;
 namespace Wobble.Bench.Characters;
 
 /// <summary>
-/// The character fight outside BenchmarkDotNet (<c>-- charprobe [RUNS] [creatures|toilets|shin]</c>): per run and per scene (the ten characters,
+/// The character fight outside BenchmarkDotNet (<c>-- charprobe [RUNS] [creatures|toilets|shin|one:ID]</c>): per run and per scene (the ten characters,
 /// then ten plain bodies in their places), the median and p95 of 100 frames by the wall clock and by the thread's own
 /// CPU time, the bytes allocated per frame and how many frames allocate at all, and the ratio of the medians.
 /// </summary>
@@ -17,6 +17,8 @@ public static class CharacterFightProbe
             "creatures" => CharacterFightScene.Creatures,
             "toilets" => CharacterFightScene.Toilets,
             "shin" => CharacterFightScene.Shin,
+            // Ten of one character ("one:ShinThunder"), to see what one of them costs and allocates.
+            var one when one.StartsWith("one:", StringComparison.Ordinal) => Enumerable.Repeat(Enum.Parse<Wobble.Game.App.Enums.ObjectID>(one[4..]), CharacterFightScene.Pairs).ToArray(),
             _ => CharacterFightScene.Characters,
         } : CharacterFightScene.Characters;
         // One scene at a time (each is a whole game); the runs of each, then the ratio of their medians.

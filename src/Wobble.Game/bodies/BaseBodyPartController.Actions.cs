@@ -49,7 +49,7 @@ public abstract partial class BaseBodyPartController
     public virtual CategoryItemType GetCategoryItem() => CategoryItemType.Living;
     public float GetCurrentGravity() => mRigidbody2D?.GravityScale ?? 1;
     public bool IsHumanCanHold() => false;
-    public void HumanPickup(int layerHuman, HumanController humanScript) { }
+    public void HumanPickup(int layerHuman, ILiveObject humanScript) { }
     public void HumanDrop() { }
     public virtual float GetCurrentRadiusAttack() => humanController?.currentRadiusAttack ?? 0;
     public float GetWeightObject() => mRigidbody2D != null ? mRigidbody2D.Mass * mRigidbody2D.GravityScale * 9.81f : 0;

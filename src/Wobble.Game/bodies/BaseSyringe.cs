@@ -186,7 +186,7 @@ public class BaseSyringe : BaseObjectBuildingMode, ICollisionEnterHandler
     /// <summary>Free and not in a body's hands.</summary>
     public override bool IsHumanCanHold() => dictSliderJoints.Count == 0 && !isHumanHolding;
 
-    public override void HumanPickup(int layerHuman, HumanController humanScript)
+    public override void HumanPickup(int layerHuman, ILiveObject humanScript)
     {
         base.HumanPickup(layerHuman, humanScript);
         ResetConnectJoint();

@@ -7,6 +7,7 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Characters;

@@ -17,7 +17,7 @@ namespace Wobble.Game.Gameplay;
 /// <c>GameMgr.Of(Scene)!.gameplayMgr</c>. Registry, pool, entering, resetting and clearing in GameplayMgr.World.cs;
 /// target queries in GameplayMgr.Targets.cs. Game thread only.
 /// </summary>
-public sealed partial class GameplayMgr : Component
+public sealed partial class GameplayMgr : Component, IPlayField
 {
     /// <summary>Number of body layers in the pool.</summary>
     public const int HumanLayerCount = 13;
@@ -74,6 +74,9 @@ public sealed partial class GameplayMgr : Component
     public SpriteRenderer? rectangeMultilSelect;
     /// <summary>The multiple selection, in the order the objects were added.</summary>
     public readonly List<GameObject> multilObjectSelected = new();
+
+    List<GameObject> IPlayField.MultiSelection => multilObjectSelected;
+
     /// <summary>The camera-follow routine.</summary>
     public Routine? corouCamFollow;
     /// <summary>The body the control pad drives.</summary>

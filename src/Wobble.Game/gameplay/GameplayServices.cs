@@ -1,4 +1,5 @@
 using Wobble.Game.App;
+using Wobble.Game.Objects;
 
 namespace Wobble.Game.Gameplay;
 
@@ -9,8 +10,16 @@ public static class GameplayServices
 #pragma warning disable IDE1006
     extension(GameMgr mgr)
     {
-        /// <summary>The free-play manager (null in a scene built without play).</summary>
-        public GameplayMgr? gameplayMgr { get => mgr.Manager<GameplayMgr>(); set => mgr.SetManager(value); }
+        /// <summary>The free-play manager (null in a scene built without play); it is also the scene's play field (<see cref="PlayField"/>).</summary>
+        public GameplayMgr? gameplayMgr
+        {
+            get => mgr.Manager<GameplayMgr>();
+            set
+            {
+                mgr.SetManager(value);
+                mgr.SetManager<IPlayField>(value);
+            }
+        }
 
         /// <summary>Map slots and saved groups: the placed world written to disk and read back.</summary>
         public SaveLoadMapMgr saveLoadMapMgr { get => mgr.Manager<SaveLoadMapMgr>()!; set => mgr.SetManager(value); }

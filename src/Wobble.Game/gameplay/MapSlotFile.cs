@@ -4,7 +4,6 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Storage;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
 using Wobble.Game.Files;
 using Wobble.Game.Objects;
 

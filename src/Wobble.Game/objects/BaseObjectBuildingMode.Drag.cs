@@ -5,7 +5,6 @@ using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Gameplay;
 
 namespace Wobble.Game.Objects;
 
@@ -22,7 +21,7 @@ public partial class BaseObjectBuildingMode
     private static List<GameObject> GroupScratch => _groupScratch ??= new();
 
     /// <summary>The gameplay manager's multi-selection (empty without a manager).</summary>
-    private static List<GameObject> MultiSelection => GameMgr.Of(Scene.CurrentOrNull)?.gameplayMgr?.multilObjectSelected ?? EmptySelection;
+    private static List<GameObject> MultiSelection => PlayField.Of(Scene.CurrentOrNull)?.MultiSelection ?? EmptySelection;
     private static readonly List<GameObject> EmptySelection = new();
 
     private bool IsGroupDrag()

@@ -2,7 +2,6 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.Files;
-using Wobble.Game.Gameplay;
 
 namespace Wobble.Game.Objects;
 
@@ -51,7 +50,7 @@ public partial class BaseObjectBuildingMode
     /// <summary>From the last weld to the first: welds whose other side is not multi-selected are destroyed; dead ones are dropped.</summary>
     public void RemoveJointsConnectOutGroupSelect()
     {
-        var sel = GameMgr.Of(Scene)?.gameplayMgr?.multilObjectSelected;
+        var sel = PlayField.Of(Scene)?.MultiSelection;
         for (var i = jointBuildConnected.Count - 1; i >= 0; i--)
         {
             var j = jointBuildConnected[i];

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
-using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Files;
-using Wobble.Game.Gameplay;
 
 namespace Wobble.Game.Objects;
 
@@ -103,7 +101,7 @@ public partial class BaseObjectController : ITeamObject
     public virtual void CameraFollow(bool isFollow)
     {
         dictStatusActions[ActionObjectType.CameraFollow] = isFollow;
-        if (!isFollow) GameMgr.Of(Scene)?.gameplayMgr?.DisableCamFollow();
+        if (!isFollow) PlayField.Of(Scene)?.DisableCamFollow();
     }
 
     public virtual void SetTeam(TeamLivingType teamLivingType) { }

@@ -2,10 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
-using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
-using Wobble.Game.Gameplay;
 
 namespace Wobble.Game.Objects;
 
@@ -78,7 +75,7 @@ public partial class BaseObjectController
     {
         var ctx = _aim;
         if (ctx == null) return;
-        var gm = GameMgr.Of(Scene)?.gameplayMgr;
+        var gm = PlayField.Of(Scene);
         var target = gm?.FindNearestLiveObject(Transform, ctx.rangeAttack, null, true, false);
         ctx.target = target;
         if (target == null) return;

@@ -4,7 +4,6 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
 
 namespace Wobble.Game.Objects;
@@ -104,7 +103,7 @@ public partial class BaseObjectController : IHeldItem
     }
 
     /// <summary>A body takes it: the hierarchy goes to the body's layer and the mass becomes 1 so the hands can swing it.</summary>
-    public virtual void HumanPickup(int layerHuman, HumanController humanScript)
+    public virtual void HumanPickup(int layerHuman, ILiveObject humanScript)
     {
         GameObject.SetLayerRecursively(layerHuman);
         isHumanHolding = true;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wobble.Engine.Graphics;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
 
 namespace Wobble.Game.Objects;
 
@@ -52,7 +51,7 @@ public interface IGeneralObject
     /// <summary>A body may take it in hand.</summary>
     bool IsHumanCanHold();
     /// <summary>A body takes it in hand; <paramref name="layerHuman"/> is that body's physics layer.</summary>
-    void HumanPickup(int layerHuman, HumanController humanScript);
+    void HumanPickup(int layerHuman, ILiveObject humanScript);
     /// <summary>The body let go (also when it dies or is deactivated).</summary>
     void HumanDrop();
     /// <summary>Current automatic-attack radius (world units); bodies only — a plain item answers 0.</summary>

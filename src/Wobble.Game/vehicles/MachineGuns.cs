@@ -4,8 +4,8 @@ using Wobble.Engine.Audio;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
-using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
+using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Vehicles;

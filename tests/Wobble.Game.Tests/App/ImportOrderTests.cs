@@ -18,12 +18,6 @@ public sealed partial class ImportOrderTests
         // The body asks the free-play manager for the selected body and the placed world (BodyServices.Gameplay, the
         // jetpack, the parachute and the syringe); free play places, picks and steers bodies.
         "Bodies <-> Gameplay",
-        // Items are told which body picks them up (IGeneralObject.HumanPickup takes the HumanController) and aim at
-        // living things (ILiveObject); bodies are made of the items' interfaces.
-        "Bodies <-> Objects",
-        // Items ask the free-play manager for the multi-selection, the nearest targets and to stop the camera
-        // following; free play places, picks, saves and loads items.
-        "Gameplay <-> Objects",
         // Machines ask the free-play manager for the placed world and the nearest targets; free play seats bodies and
         // selects machines by their parts.
         "Gameplay <-> Vehicles",

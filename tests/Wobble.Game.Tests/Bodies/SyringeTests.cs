@@ -29,14 +29,20 @@ public sealed class SyringeTests
         return body;
     }
 
-    /// <summary>A syringe placed in the air left of the body's head (or above it), held still while its menu opens, then launched by Active.</summary>
+    /// <summary>
+    /// A syringe placed in the air left of the body's head (or above it) and held there while its menu opens, then
+    /// launched by Active. It is held at once, before the first-time tutorial is closed: a syringe lies on its side,
+    /// and left to fall it would rest on the ground out of the launch's reach, or on the head, where the double tap
+    /// would open the body's menu.
+    /// </summary>
     internal static BaseSyringe Launch(GameplayScreenFixture f, HumanController body, ObjectID syringe, bool fromAbove = false)
     {
         var g = f.Game;
-        var at = body.Transform.Position + (fromAbove ? new Vector2(0.35f, 1f) : new Vector2(-1.1f, 0.1f));
-        var go = ActionMenuTests.Place(f, syringe, at - g.Camera!.Transform.Position);
+        var at = body.Transform.Position + (fromAbove ? new Vector2(0.35f, 1f) : new Vector2(-1.1f, -0.9f));
+        var go = g.Place(syringe, at - g.DropOffset);
         var item = go.GetComponent<BaseSyringe>()!;
         item.Pin(true);
+        g.CloseTutorialIfShown();
         g.OpenMenu(go);
         item.Pin(false);
         g.TapAction(CategoryItemType.Chemical, ActionObjectType.Active);

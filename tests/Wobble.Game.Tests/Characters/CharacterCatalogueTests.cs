@@ -3,6 +3,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Characters;
+using Wobble.Game.Objects;
 using Wobble.Game.Screens;
 using Wobble.Game.Screens.Saving;
 using Wobble.Game.Tests.App;

@@ -232,6 +232,13 @@ public sealed class CharacterPlayTests
     {
         // The view is panned to the body first, as a player keeps what they touch in sight. A body that moves (a
         // swinging Titan) may slip from under a tap: the chest, the head and the hips are tried in turn.
+        // A player taps a Shin Sonic between its dashes, while it can be seen: with its dashes on, right after a chain
+        // ends (the next is 4 to 6 s away).
+        if (body.Module<ShinSonicController>() is { } sonic)
+        {
+            if (sonic.tweenMoveFlash.IsActive) g.Until(() => sonic.IsDashing, maxFrames: 400);
+            g.Until(() => !sonic.IsDashing, maxFrames: 100);
+        }
         var cam = g.Camera!.Transform;
         GameObject?[] limbs = [Chest(body), body.GameObject, body.trLowerBody];
         for (var attempt = 0; attempt < 6 && !g.MenuOpen; attempt++)

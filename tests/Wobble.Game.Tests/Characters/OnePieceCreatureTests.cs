@@ -7,8 +7,9 @@ using Wobble.Game.Characters;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Files;
 using Wobble.Game.Gameplay;
-using Wobble.Game.Tests.App;
+using Wobble.Game.Objects;
 using Wobble.Game.Services;
+using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Screens;
 using Wobble.Testing;
 

@@ -7,6 +7,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Characters;
 using Wobble.Game.Files;
 using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Bodies;
 using Wobble.Game.Tests.Screens;
@@ -53,7 +54,7 @@ public sealed class ShinCharacterTests
         Assert.Equal(shin.WalkFactor, body.scaleForceWalk);
 
         g.Seconds(5);
-        Assert.True(FootDownShare(g, body, 100) >= 0.9f, $"{id} does not stand");
+        Assert.True(CharacterPlayTests.FootDownShare(g, body, 100) >= 0.9f, $"{id} does not stand");
 
         var side = body.IsFacingRight ? 1.6f : -1.6f;
         var target = ActionMenuTests.Place(f, ObjectID.TomatoMan2, body.Transform.Position - g.Camera!.Transform.Position + new Vector2(side, -0.8f))
@@ -224,9 +225,9 @@ public sealed class ShinCharacterTests
         Assert.Equal(limbs, body.bodyParts.Count(p => p.Exists && !p.isBreaked));
     }
 
-    internal static void SetTeam(TestGame g, HumanController body, TeamLivingType team) => Retry(g, body, () => SetTeamOnce(g, body, team));
+    internal static void SetTeam(TestGame g, HumanController body, TeamLivingType team) => Retry(g, body, () => CharacterPlayTests.SetTeam(g, body, team));
 
-    internal static void SwitchAttack(TestGame g, HumanController body) => Retry(g, body, () => SwitchAttackOnce(g, body));
+    internal static void SwitchAttack(TestGame g, HumanController body) => Retry(g, body, () => CharacterPlayTests.SwitchAttack(g, body));
 
     // A Shin Sonic may vanish from under the finger as its menu opens (its menu then closes): the player taps again.
     private static void Retry(TestGame g, HumanController body, Action act)
@@ -240,53 +241,5 @@ public sealed class ShinCharacterTests
                 g.Seconds(0.5f);
             }
         }
-    }
-
-    private static void SetTeamOnce(TestGame g, HumanController body, TeamLivingType team)
-    {
-        OpenMenu(g, body);
-        g.TapAction(CategoryItemType.Living, ActionObjectType.SetTeam);
-        g.Step();
-        g.Tap(g.InGame.dictButtonSetTeams[team]);
-        Assert.Equal(team, body.currentTeam);
-        g.CloseMenu();
-    }
-
-    private static void SwitchAttackOnce(TestGame g, HumanController body)
-    {
-        OpenMenu(g, body);
-        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
-        g.CloseMenu();
-    }
-
-    internal static void OpenMenu(TestGame g, HumanController body)
-    {
-        var chest = body.GetPart(new LimbKey(BodyType.UpperBody, true)) ?? body.GameObject;
-        // A player taps a Shin Sonic between its dashes, while it can be seen.
-        // With its dashes on, right after a chain ends: the next is 4 to 6 s away.
-        if (body.Module<ShinSonicController>() is { } sonic)
-        {
-            if (sonic.tweenMoveFlash.IsActive) g.Until(() => sonic.IsDashing, maxFrames: 400);
-            g.Until(() => !sonic.IsDashing, maxFrames: 100);
-        }
-        for (var attempt = 0; attempt < 6 && !g.MenuOpen; attempt++)
-        {
-            g.Camera!.Transform.Position = chest.Transform.Position + new Vector2(-0.5f, 0.5f);
-            g.Step(attempt * 5 + 1);
-            g.Finger.Tap(g.OpenMap(chest.Transform.Position));
-            g.Finger.Tap(g.OpenMap(chest.Transform.Position));
-        }
-        Assert.True(g.MenuOpen, $"a double tap on {body.characterType} opened no menu");
-    }
-
-    internal static float FootDownShare(TestGame g, HumanController body, int frames)
-    {
-        var down = 0;
-        for (var i = 0; i < frames; i++)
-        {
-            g.Step();
-            if (body.totalFootCollision > 0) down++;
-        }
-        return down / (float)frames;
     }
 }

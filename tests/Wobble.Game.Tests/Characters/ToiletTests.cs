@@ -5,6 +5,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Characters;
 using Wobble.Game.Files;
 using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.Screens;
 using Wobble.Testing;

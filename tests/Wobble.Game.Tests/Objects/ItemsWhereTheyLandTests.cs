@@ -71,4 +71,34 @@ public sealed class ItemsWhereTheyLandTests
         g.Step();
         g.Shot("items-where-they-land");
     }
+
+    [Fact]
+    public void The_four_syringes_dropped_onto_the_ground_lie_on_their_side()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, Options);
+        var ids = new[] { ObjectID.SyringeAcid, ObjectID.SyringeDead, ObjectID.SyringeZombie, ObjectID.SyringeRevive };
+        var syringes = ids.Select((id, i) => Drop(g, id, 0.4f + 0.7f * i)).ToList();
+        g.Seconds(3f);
+
+        foreach (var go in syringes)
+        {
+            var name = go.Name;
+            var rb = go.GetComponent<Rigidbody>()!;
+            Assert.True(rb.Velocity.Length() < 0.05f && MathF.Abs(rb.AngularVelocity) < 5f, $"{name} still moves ({rb.Velocity}, {rb.AngularVelocity:0} degrees/s)");
+            // Lying down: the barrel runs along the ground, several times longer than the syringe stands high.
+            float left = float.MaxValue, right = float.MinValue;
+            foreach (var c in go.GetComponentsInChildren<Collider>())
+            {
+                left = MathF.Min(left, c.Bounds.Min.X);
+                right = MathF.Max(right, c.Bounds.Max.X);
+            }
+            var (low, high) = Span(go);
+            Assert.True(right - left > 3 * (high - low), $"{name} stands {high - low:0.00} high and {right - left:0.00} wide");
+            var ground = g.Scene.GetOrAddSystem<PhysicsWorld>().Raycast(new Vector2(go.Transform.Position.X, high + 0.05f), -Vector2.UnitY, 10f, LayermaskConfig.maskGround);
+            Assert.True(ground.Hit && low - ground.Point.Y < 0.05f, $"{name} rests {low - ground.Point.Y:0.00} above the ground");
+        }
+        g.FrameOn(syringes[1].Transform.Position + new Vector2(0.35f, 0.3f), 1.3f);
+        g.Step();
+        g.Shot("syringes-where-they-land");
+    }
 }

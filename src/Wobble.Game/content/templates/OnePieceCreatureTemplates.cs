@@ -52,15 +52,7 @@ public static class OnePieceCreatureTemplates
     /// <summary>The alien bug: its shell, three near and three far legs, its range marker, its leap and death sounds.</summary>
     public static GameObject BuildAlienBug(ObjectID id)
     {
-        var root = new GameObject(Scene.Current, id.ToString()) { Layer = PhysicsLayerTable.Weapon, Tag = TagConfig.BodyPart };
-        var sr = root.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(OnePieceCreatureArt.BugBody);
-        sr.SortingLayerName = SortingLayerConfig.Layer_Human;
-        sr.SortingOrder = 20;
-        var rb = root.AddComponent<Rigidbody>();
-        rb.Mass = 1;
-        rb.Drag = 1f;
-        rb.AngularDrag = 1f;
+        var root = CreatureRoot(id, OnePieceCreatureArt.BugBody, mass: 1, drag: 1f, angularDrag: 1f);
         var shell = root.AddComponent<CapsuleCollider>();
         shell.Direction = CapsuleDirection.Horizontal;
         shell.Size = new Vector2(0.72f, 0.26f);
@@ -121,15 +113,7 @@ public static class OnePieceCreatureTemplates
     /// <summary>The Shin Knucle: its hunched body, a back and a front leg each ending in a foot's collider, its tongue with the tip that strikes, its range marker and sounds.</summary>
     public static GameObject BuildShinKnucle(ObjectID id)
     {
-        var root = new GameObject(Scene.Current, id.ToString()) { Layer = PhysicsLayerTable.Weapon, Tag = TagConfig.BodyPart };
-        var sr = root.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(OnePieceCreatureArt.KnucleBody);
-        sr.SortingLayerName = SortingLayerConfig.Layer_Human;
-        sr.SortingOrder = 20;
-        var rb = root.AddComponent<Rigidbody>();
-        rb.Mass = 4;
-        rb.Drag = 0.5f;
-        rb.AngularDrag = 6f;
+        var root = CreatureRoot(id, OnePieceCreatureArt.KnucleBody, mass: 4, drag: 0.5f, angularDrag: 6f);
         var body = root.AddComponent<CapsuleCollider>();
         body.Size = new Vector2(0.56f, 0.78f);
         body.Offset = new Vector2(0.02f, 0.01f);
@@ -245,6 +229,24 @@ public static class OnePieceCreatureTemplates
         var names = new List<string>();
         for (var p = t; p != null && p != root; p = p.Parent) names.Insert(0, p.GameObject.Name);
         return string.Join('/', names);
+    }
+
+    /// <summary>
+    /// A creature's root: on the items' layer (selectable, hit by shots, meeting bodies and the ground), tagged as a
+    /// limb, drawn among the bodies with <paramref name="picture"/>, with its rigid body.
+    /// </summary>
+    private static GameObject CreatureRoot(ObjectID id, string picture, float mass, float drag, float angularDrag)
+    {
+        var root = new GameObject(Scene.Current, id.ToString()) { Layer = PhysicsLayerTable.Weapon, Tag = TagConfig.BodyPart };
+        var sr = root.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameContent.Sprites.Get(picture);
+        sr.SortingLayerName = SortingLayerConfig.Layer_Human;
+        sr.SortingOrder = 20;
+        var rb = root.AddComponent<Rigidbody>();
+        rb.Mass = mass;
+        rb.Drag = drag;
+        rb.AngularDrag = angularDrag;
+        return root;
     }
 
     /// <summary>The range marker: a thin circle of radius 1, scaled to the hunting radius, with its "Show" state.</summary>

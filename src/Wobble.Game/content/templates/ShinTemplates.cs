@@ -32,14 +32,7 @@ public static class ShinTemplates
     public static void SonicParts(GameObject root)
     {
         var fx = root.CreateChild(ShinSonicController.ChildEffectFlash, Vector2.Zero);
-        var ps = fx.AddComponent<ParticleSystem>();
-        ps.EmissionRate = 60;
-        ps.Shape = ParticleShape.Circle(0.5f);
-        ps.StartSpeed = new FloatRange(0.5f, 2f);
-        ps.StartLifetime = new FloatRange(0.15f, 0.3f);
-        ps.StartSize = new FloatRange(0.08f, 0.2f);
-        ps.StartColor = new ColorRange(new Color(0.3f, 0.55f, 1f, 1f), new Color(0.85f, 0.95f, 1f, 1f));
-        ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
+        Particles(fx, 60, 0.5f, new(0.5f, 2f), new(0.15f, 0.3f), new(0.08f, 0.2f), new Color(0.3f, 0.55f, 1f, 1f), new Color(0.85f, 0.95f, 1f, 1f));
         fx.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(SoundPaths.Whoosh), Volume = 0.6f, Pitch = 1.4f });
         root.AddComponent<ShinSonicController>();
     }
@@ -62,14 +55,7 @@ public static class ShinTemplates
     {
         var chest = root.Transform.FindTransformRecursive("UpperBody")!.GameObject;
         var fx = chest.CreateChild(ShinShadowController.ChildEffectPreSpawn, new Vector2(0.35f, 0.05f));
-        var ps = fx.AddComponent<ParticleSystem>();
-        ps.EmissionRate = 50;
-        ps.Shape = ParticleShape.Circle(0.35f);
-        ps.StartSpeed = new FloatRange(-1.2f, -0.6f);
-        ps.StartLifetime = new FloatRange(0.25f, 0.4f);
-        ps.StartSize = new FloatRange(0.06f, 0.14f);
-        ps.StartColor = new ColorRange(new Color(0.5f, 0.1f, 0.7f, 1f), new Color(0.9f, 0.15f, 0.2f, 1f));
-        ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
+        Particles(fx, 50, 0.35f, new(-1.2f, -0.6f), new(0.25f, 0.4f), new(0.06f, 0.14f), new Color(0.5f, 0.1f, 0.7f, 1f), new Color(0.9f, 0.15f, 0.2f, 1f));
         fx.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(WeaponSounds.GravityHum), Volume = 0.5f });
         root.AddComponent<ShinShadowController>();
     }
@@ -100,17 +86,10 @@ public static class ShinTemplates
         var fan = new[] { (new Vector2(0, 0.12f), 12f), (new Vector2(0.03f, 0), 0f), (new Vector2(0, -0.12f), -12f) };
         for (var i = 0; i < fan.Length; i++) line.CreateChild("point" + i, fan[i].Item1).Transform.LocalRotation = fan[i].Item2;
         var aura = chest.CreateChild(ShinamyController.ChildAura, Vector2.Zero);
-        var ps = aura.AddComponent<ParticleSystem>();
+        var ps = Particles(aura, 45, 0.6f, new(0.3f, 1f), new(0.3f, 0.6f), new(0.08f, 0.18f), new Color(1f, 0.45f, 0.8f, 0.9f), new Color(1f, 0.8f, 0.95f, 0.9f));
         ps.PlayOnAwake = false;
         ps.Loop = false;
         ps.Duration = ShinamyController.SprayLength;
-        ps.EmissionRate = 45;
-        ps.Shape = ParticleShape.Circle(0.6f);
-        ps.StartSpeed = new FloatRange(0.3f, 1f);
-        ps.StartLifetime = new FloatRange(0.3f, 0.6f);
-        ps.StartSize = new FloatRange(0.08f, 0.18f);
-        ps.StartColor = new ColorRange(new Color(1f, 0.45f, 0.8f, 0.9f), new Color(1f, 0.8f, 0.95f, 0.9f));
-        ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
         aura.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(SoundPaths.ShotgunShot), Volume = 0.4f, Pitch = 1.8f });
         root.AddComponent<ShinamyController>();
     }
@@ -136,17 +115,10 @@ public static class ShinTemplates
     {
         // Above the head, clear of the Unicorn's own colliders: a bullet touching one of its limbs would burst at once.
         var fx = root.CreateChild(ShinUnicornController.ChildEffectHorn, new Vector2(0.12f, 0.32f));
-        var ps = fx.AddComponent<ParticleSystem>();
+        var ps = Particles(fx, 40, 0.1f, new(0.2f, 0.8f), new(0.3f, 0.5f), new(0.08f, 0.16f), new Color(1f, 0.95f, 0.5f, 1f), new Color(0.7f, 1f, 1f, 1f));
         ps.PlayOnAwake = false;
         ps.Loop = false;
         ps.Duration = HornSeconds;
-        ps.EmissionRate = 40;
-        ps.Shape = ParticleShape.Circle(0.1f);
-        ps.StartSpeed = new FloatRange(0.2f, 0.8f);
-        ps.StartLifetime = new FloatRange(0.3f, 0.5f);
-        ps.StartSize = new FloatRange(0.08f, 0.16f);
-        ps.StartColor = new ColorRange(new Color(1f, 0.95f, 0.5f, 1f), new Color(0.7f, 1f, 1f, 1f));
-        ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
         fx.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(SoundPaths.Coin), Volume = 0.5f, Pitch = 0.8f });
         root.AddComponent<ShinUnicornController>();
     }
@@ -176,13 +148,7 @@ public static class ShinTemplates
         sr.Size = new Vector2(0.26f, 0.26f);
         sr.Color = new Color(1f, 0.95f, 0.55f, 1f);
         sr.SortingLayerName = SortingLayerConfig.Layer_Effect;
-        var trail = go.AddComponent<ParticleSystem>();
-        trail.EmissionRate = 30;
-        trail.StartSpeed = new FloatRange(0f, 0.2f);
-        trail.StartLifetime = new FloatRange(0.2f, 0.3f);
-        trail.StartSize = new FloatRange(0.05f, 0.1f);
-        trail.StartColor = new ColorRange(new Color(1f, 0.9f, 0.5f, 0.8f), new Color(0.7f, 1f, 1f, 0.8f));
-        trail.SortingLayerName = SortingLayerConfig.Layer_Effect;
+        Particles(go, 30, 0, new(0f, 0.2f), new(0.2f, 0.3f), new(0.05f, 0.1f), new Color(1f, 0.9f, 0.5f, 0.8f), new Color(0.7f, 1f, 1f, 0.8f));
         // A blast of 1.2 units, a push of 300 N for one step at the centre: it throws a body back without tearing it.
         go.AddComponent(new BulletShinUnicorn { radiusEffect = 1.2f, maxForceExplosion = 300f, upwardForce = 60f, explosionPrefab = WeaponServices.Key(PrefabName.RocketExplosion) });
         return go;
@@ -196,15 +162,8 @@ public static class ShinTemplates
         var c = go.AddComponent<CircleCollider>();
         c.Radius = 0.3f;
         c.IsTrigger = true;
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.EmissionRate = 24;
-        ps.Shape = ParticleShape.Circle(0.25f);
-        ps.StartSpeed = new FloatRange(0.05f, 0.25f);
-        ps.StartLifetime = new FloatRange(0.8f, 1.3f);
-        ps.StartSize = new FloatRange(0.25f, 0.45f);
-        ps.StartColor = new ColorRange(new Color(0.55f, 0.1f, 0.85f, 0.55f), new Color(0.75f, 0.35f, 1f, 0.45f));
+        var ps = Particles(go, 24, 0.25f, new(0.05f, 0.25f), new(0.8f, 1.3f), new(0.25f, 0.45f), new Color(0.55f, 0.1f, 0.85f, 0.55f), new Color(0.75f, 0.35f, 1f, 0.45f));
         ps.ColorOverLifetime = new ColorRange(new Color(1, 1, 1, 0f), Color.White);
-        ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
         go.AddComponent(new PoisionSmokeShinviolet());
         return go;
     }
@@ -223,16 +182,26 @@ public static class ShinTemplates
         sr.Sprite = GameContent.Sprites.Get(PowerArt.BlackHole);
         sr.Size = new Vector2(2.2f, 2.2f);
         sr.SortingLayerName = SortingLayerConfig.Layer_Effect;
-        var dust = go.AddComponent<ParticleSystem>();
-        dust.Shape = ParticleShape.Circle(1.6f);
-        dust.EmissionRate = 30;
-        dust.StartSpeed = new FloatRange(-3f, -1.8f);
-        dust.StartLifetime = new FloatRange(0.45f, 0.6f);
-        dust.StartSize = new FloatRange(0.08f, 0.16f);
-        dust.StartColor = new ColorRange(new Color(0.6f, 0.1f, 0.25f, 0.95f), new Color(0.3f, 0.1f, 0.5f, 0.95f));
-        dust.SortingLayerName = SortingLayerConfig.Layer_Effect;
+        Particles(go, 30, 1.6f, new(-3f, -1.8f), new(0.45f, 0.6f), new(0.08f, 0.16f), new Color(0.6f, 0.1f, 0.25f, 0.95f), new Color(0.3f, 0.1f, 0.5f, 0.95f));
         // A pull of 2.5 units (not the bomb's 6): the hole is thrown a few units ahead and should take what it meets on the way, not the whole view.
         go.AddComponent(new BlackholeShinShadow { speed = 3f, radiusEffect = 2.5f, forceAttract = 30f });
         return go;
+    }
+
+    /// <summary>
+    /// A particle system on <paramref name="go"/> drawn over everything: its rate (a second), its circle of birth
+    /// (<paramref name="radius"/> 0 for a point), the ranges of its particles' speed, life and size, and their colours.
+    /// </summary>
+    private static ParticleSystem Particles(GameObject go, float rate, float radius, FloatRange speed, FloatRange life, FloatRange size, Color from, Color to)
+    {
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.EmissionRate = rate;
+        if (radius > 0) ps.Shape = ParticleShape.Circle(radius);
+        ps.StartSpeed = speed;
+        ps.StartLifetime = life;
+        ps.StartSize = size;
+        ps.StartColor = new ColorRange(from, to);
+        ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
+        return ps;
     }
 }

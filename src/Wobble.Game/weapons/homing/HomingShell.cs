@@ -72,10 +72,10 @@ public abstract class HomingShell : BaseObjectController, IActiveWhileAutoAttack
 
     public override bool IsHumanCanHold() => !isHumanHolding;
 
-    public override void HumanPickup(int layerHuman, HumanController humanScript)
+    public override void HumanPickup(int layerHuman, ILiveObject humanScript)
     {
         base.HumanPickup(layerHuman, humanScript);
-        owner = humanScript;
+        owner = humanScript as HumanController;
         GameObject.SetLayerRecursively(layerHuman);
         TakeOff();
         isActived = true;

@@ -71,10 +71,10 @@ public sealed class MagicbookController : BaseObjectController, IActiveWhileAuto
 
     public override bool IsHumanCanHold() => !isHumanHolding;
 
-    public override void HumanPickup(int layerHuman, HumanController humanScript)
+    public override void HumanPickup(int layerHuman, ILiveObject humanScript)
     {
         base.HumanPickup(layerHuman, humanScript);
-        owner = humanScript;
+        owner = humanScript as HumanController;
         GameObject.SetLayerRecursively(layerHuman);
         if (mRigidbody2D != null)
         {

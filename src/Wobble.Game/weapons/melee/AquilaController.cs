@@ -36,7 +36,7 @@ public class AquilaController : BaseObjectController, ICollisionEnterHandler
 
     public override bool IsHumanCanHold() => !isHumanHolding;
 
-    public override void HumanPickup(int layerHuman, HumanController humanScript)
+    public override void HumanPickup(int layerHuman, ILiveObject humanScript)
     {
         base.HumanPickup(layerHuman, humanScript);
         ObjectShapes.RemoveJoint(fixedJoint);

@@ -40,7 +40,7 @@ public class AxeController : BaseObjectBuildingMode, ICollisionEnterHandler, IJo
         Transform.LocalScale = new Vector2(s.X, -s.Y);
     }
 
-    public override void HumanPickup(int layerHuman, HumanController humanScript)
+    public override void HumanPickup(int layerHuman, ILiveObject humanScript)
     {
         base.HumanPickup(layerHuman, humanScript);
         ObjectShapes.RemoveJoint(fixedJoint);

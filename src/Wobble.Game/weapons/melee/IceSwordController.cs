@@ -43,7 +43,7 @@ public class IceSwordController : BaseObjectBuildingMode, ICollisionEnterHandler
 
     public override bool IsHumanCanHold() => !isHumanHolding;
 
-    public override void HumanPickup(int layerHuman, HumanController humanScript)
+    public override void HumanPickup(int layerHuman, ILiveObject humanScript)
     {
         base.HumanPickup(layerHuman, humanScript);
         ResetConnectJoint();

@@ -82,7 +82,7 @@ public class LightSaberController : BaseObjectBuildingMode, ICollisionEnterHandl
 
     public override bool IsHumanCanHold() => !isHumanHolding;
 
-    public override void HumanPickup(int layerHuman, HumanController humanScript)
+    public override void HumanPickup(int layerHuman, ILiveObject humanScript)
     {
         base.HumanPickup(layerHuman, humanScript);
         ResetConnectionJoint();

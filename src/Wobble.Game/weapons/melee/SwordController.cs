@@ -73,7 +73,7 @@ public partial class SwordController : BaseObjectBuildingMode, ICollisionEnterHa
 
     public override bool IsHumanCanHold() => Threads.Count == 0 && !isHumanHolding;
 
-    public override void HumanPickup(int layerHuman, HumanController humanScript)
+    public override void HumanPickup(int layerHuman, ILiveObject humanScript)
     {
         base.HumanPickup(layerHuman, humanScript);
         ResetConnectJoint();

@@ -5,7 +5,6 @@ using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
@@ -134,7 +133,7 @@ public class FlameThrower : BaseObjectBuildingMode, ITwoHandHoldWeapon
 
     public override bool IsHumanCanHold() => !isHumanHolding;
 
-    public override void HumanPickup(int layerHuman, HumanController humanScript)
+    public override void HumanPickup(int layerHuman, ILiveObject humanScript)
     {
         base.HumanPickup(layerHuman, humanScript);
         if (fireParticle?.GetComponent<ParticleSystem>() is { } ps) ps.CollidesWith = FlameMask & ~(1 << layerHuman);
