@@ -13,7 +13,7 @@ namespace Wobble.Game.Characters;
 /// loop, and plays it too while the player holds it. It has a health of its own (the first para of its data row) and
 /// dies, once, when that runs out: silent, still, its animator in "Dead". There is no revive.
 /// </summary>
-public class NonHumanSprunkiController : BaseObjectController, IDamage, IBeatCreature
+public class NonHumanSprunkiController : BaseObjectController, IDamage, IBeatCreature, IMortal
 {
     public const string StateIdle = "Idle", StateDead = "Dead";
 
@@ -33,6 +33,9 @@ public class NonHumanSprunkiController : BaseObjectController, IDamage, IBeatCre
     private Action? _hop;
 
     public BeatLoop Beat => beat;
+
+    /// <summary>True once it has died: the gameplay manager's searches then pass it over as a target.</summary>
+    public bool IsDied() => isDead;
 
     /// <summary>The health; set to 0 or below, the creature dies.</summary>
     public float Health

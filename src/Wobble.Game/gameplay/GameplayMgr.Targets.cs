@@ -119,7 +119,7 @@ public sealed partial class GameplayMgr
         resultPointerDown = HandPointerDownResult.None;
     }
 
-    private static bool IsDead(GameObject go) => go.GetComponent<ILiveObject>()?.IsDied() ?? false;
+    private static bool IsDead(GameObject go) => go.GetComponent<IMortal>()?.IsDied() ?? false;
 
     private static bool IsOpposing(GameObject go, TeamLivingType originTeam)
         => originTeam == TeamLivingType.None || (go.GetComponent<ILiveObject>()?.GetTeamType() ?? TeamLivingType.None) != originTeam;

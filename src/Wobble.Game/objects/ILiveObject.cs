@@ -4,10 +4,8 @@ using Wobble.Game.App.Enums;
 namespace Wobble.Game.Objects;
 
 /// <summary>A living target: bodies and the one-body creatures. The gameplay manager places one by <see cref="SetInitLayer"/> then <see cref="EndDrag"/>.</summary>
-public interface ILiveObject
+public interface ILiveObject : IMortal
 {
-    /// <summary>True once it has died.</summary>
-    bool IsDied();
     /// <summary>Its side (<see cref="TeamLivingType.None"/> when it has none).</summary>
     TeamLivingType GetTeamType();
     /// <summary>The player let go of it, or it was just placed: back on its own layer, joints on, bodies dynamic.</summary>
@@ -20,4 +18,14 @@ public interface ILiveObject
     void LostControll(float timeDelayDead);
     /// <summary>Dies at once.</summary>
     void Dead();
+}
+
+/// <summary>
+/// Whatever stands on the gameplay manager's living list and can die: every living target, and the beat creature of
+/// one piece, which is hurt and killed as an item and carries no <see cref="ILiveObject"/>. A dead one is no target.
+/// </summary>
+public interface IMortal
+{
+    /// <summary>True once it has died.</summary>
+    bool IsDied();
 }

@@ -39,7 +39,8 @@ public sealed class CharacterLookTests
         using var f = new GameplayScreenFixture(new TestGameOptions { Width = 1920, Height = 1080 });
         var g = f.Game;
         f.EnterMap(2);
-        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        // The view over the canyon's riverbank, lowered: the row starts there and runs right.
+        g.FrameOn(new Vector2(0, 0.5f - 1.2f));
         g.Step();
         var bodies = new List<Wobble.Engine.GameObject>();
         var start = g.Camera.Transform.Position;

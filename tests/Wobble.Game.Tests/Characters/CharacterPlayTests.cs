@@ -81,7 +81,8 @@ public sealed class CharacterPlayTests
         using var f = new GameplayScreenFixture();
         var g = f.Game;
         f.EnterMap(2);
-        g.Camera!.Transform.Position += new Vector2(0, -1.2f);
+        // The view over the canyon's riverbank, lowered: the stage every character is placed, walked and fought on.
+        g.FrameOn(new Vector2(0, 0.5f - 1.2f));
         g.Step();
         var body = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<AttackingCharacterController>()!;
         Assert.Equal(id, body.characterType);

@@ -223,4 +223,45 @@ public sealed class CreatureTests
         Assert.False(c.beat.isPlayingBeat, "a dead beat creature plays when held");
         g.Finger.Up();
     }
+
+    [Fact]
+    public void A_body_on_automatic_attack_shoots_a_beat_creature_of_one_piece_dead_then_turns_to_a_living_body_of_another_team()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        // The bodies' swings and aims draw from the scene's random source: seeded, the fight plays the same every run.
+        Wobble.Game.App.UltilsFuntion.Random = new Random(1);
+        f.EnterMap(2);
+        g.LowerView();
+        g.Step();
+        // The gunman stands between the creature (a step to its right, nearest) and a body of another team (further left).
+        var gunman = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1.75f, 0.2f)).GetComponent<HumanController>()!;
+        var enemy = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(-0.1f, 0.2f)).GetComponent<HumanController>()!;
+        var creature = ActionMenuTests.Place(f, ObjectID.Sprunki14, new Vector2(2.35f, 0.2f)).GetComponent<NonHumanSprunkiController>()!;
+        g.Seconds(1.5f);
+        g.Arm(gunman, ObjectID.Pistol);
+        Wobble.Game.Tests.Bodies.TeamFightTests.SetTeam(f, gunman, TeamLivingType.Red);
+        Wobble.Game.Tests.Bodies.TeamFightTests.SetTeam(f, enemy, TeamLivingType.Green);
+        Wobble.Game.Tests.Bodies.TeamFightTests.SwitchAttack(f, gunman);
+
+        // The nearest living thing is the creature: the gunman shoots it until it dies.
+        for (var i = 0; i < 750 && !creature.isDead; i++) g.Step();
+        Assert.True(creature.isDead, $"the gunman did not kill the creature in 15 s (its health {creature.Health})");
+        Assert.False(enemy.isDied);
+
+        // Dead, the creature is no target any more: within 2 s the gunman aims at the living body and faces it.
+        for (var i = 0; i < 100 && !(gunman.attackTarget == enemy.Transform && !gunman.IsFacingRight); i++) g.Step();
+        Assert.True(gunman.attackTarget == enemy.Transform && !gunman.IsFacingRight,
+            $"the gunman aims at {gunman.attackTarget?.Name ?? "nothing"} facing {(gunman.IsFacingRight ? "right" : "left")} (the body {Vector2.Distance(gunman.Transform.Position, enemy.Transform.Position):0.00} away, the dead creature {Vector2.Distance(gunman.Transform.Position, creature.Transform.Position):0.00})");
+
+        // It never comes back to the dead creature, while the body lives and after.
+        var sheet = new ContactSheet(4, 1);
+        for (var i = 0; i < 100; i++)
+        {
+            if (i % 25 == 0) sheet.Add(g.Scene);
+            g.Step();
+            Assert.NotSame(creature.Transform, gunman.attackTarget);
+        }
+        sheet.Save("gunman-turns-from-dead-creature");
+    }
 }

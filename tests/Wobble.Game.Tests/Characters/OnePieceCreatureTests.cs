@@ -190,6 +190,8 @@ public sealed class OnePieceCreatureTests
         using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true, DataFiles = files });
         var g = f.Game;
         f.EnterMap(2);
+        // Over the canyon's riverbank, where the knucle rests with its lower body clear of its lock badge.
+        g.FrameOn(new Vector2(0, 0.5f));
         g.LowerView();
         g.Step();
         var data = g.Mgr.gameDataMgr;

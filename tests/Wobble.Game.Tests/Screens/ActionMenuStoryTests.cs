@@ -108,6 +108,8 @@ public sealed class ActionMenuStoryTests
             // The first entry into free play explains placing.
             _g.Shot("story-tutorial-page");
             CloseTutorial();
+            // Over the canyon's riverbank: the story's lifts and drags are laid out round this view.
+            _g.FrameOn(new Vector2(0, 0.5f));
 
             Choose(ObjectID.TomatoMan2);
             _man = PlaceAt(Cam.Transform.Position + new Vector2(1, 0.5f));

@@ -65,6 +65,41 @@ public sealed class ScreensPlayRightTests
     }
 
     [Theory]
+    [InlineData(MapName.Map1, 1280, 720)]
+    [InlineData(MapName.Map2, 1280, 720)]
+    [InlineData(MapName.Map3, 1280, 720)]
+    [InlineData(MapName.Map4, 1280, 720)]
+    [InlineData(MapName.Map5, 1280, 720)]
+    [InlineData(MapName.Map1, 1024, 768)]
+    [InlineData(MapName.Map2, 1024, 768)]
+    [InlineData(MapName.Map3, 1024, 768)]
+    [InlineData(MapName.Map4, 1024, 768)]
+    [InlineData(MapName.Map5, 1024, 768)]
+    public void Each_map_opens_with_its_ground_above_the_bottom_toolbar_all_along_it(MapName map, int width, int height)
+    {
+        using var g = TestGame.FreePlay(map, Seen with { Width = width, Height = height });
+        var buttons = g.Widget(WidgetNames.BottomLeft).GetComponentsInChildren<Button>()
+            .Where(b => b.GameObject.ActiveInHierarchy).Select(b => TestHost.Rect(b)).ToList();
+        Assert.NotEmpty(buttons);
+        var left = buttons.Min(r => r.X);
+        var right = buttons.Max(r => r.XMax);
+        var top = buttons.Max(r => r.YMax);
+
+        // The ground's top edge in every pixel column the toolbar covers, found on the map's own colliders.
+        var world = g.Scene.GetOrAddSystem<PhysicsWorld>();
+        var sky = g.ToWorld(new Vector2(0, g.Height)).Y;
+        for (var px = left; px <= right; px += 4)
+        {
+            var x = g.ToWorld(new Vector2(px, 0)).X;
+            var hit = world.Raycast(new Vector2(x, sky), -Vector2.UnitY, 40, LayermaskConfig.maskGround);
+            Assert.True(hit.Hit, $"no ground under x {x:0.00}");
+            var ground = g.ToScreen(hit.Point).Y;
+            Assert.True(ground > top + 8, $"{map} at {width}x{height}: the ground at x {x:0.00} (y {hit.Point.Y:0.00}) shows at {ground:0} px, the toolbar's top edge is {top:0} px");
+        }
+        g.Shot($"opening-ground-{map}-{width}x{height}");
+    }
+
+    [Theory]
     [InlineData(900f, 300f, 2f)]
     [InlineData(900f, 300f, -2f)]
     [InlineData(500f, 560f, 3f)]

@@ -110,7 +110,7 @@ public sealed class StickTests
         g.TapAction(CategoryItemType.Stabbing, ActionObjectType.Active);
         if (g.MenuOpen) { g.Press(Key.Escape); g.Step(); }
         // A crate dropped onto the running bar, then held there, still touching it.
-        var boxGo = g.Place(ObjectID.WoodenBox, go.Transform.Position - cam + new Vector2(0.75f, 0.6f));
+        var boxGo = g.Place(ObjectID.WoodenBox, go.Transform.Position + new Vector2(0.75f, 0.6f - cam.Y));
         var box = boxGo.GetComponent<WoodBoxController>()!;
         g.Until(() => saw.Contacts.Count > 0, maxFrames: 60);
         boxGo.GetComponent<Rigidbody>()!.Velocity = Vector2.Zero;

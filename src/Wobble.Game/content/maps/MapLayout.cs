@@ -24,12 +24,13 @@ public sealed class MapLayout
 
     private readonly Vector2[] _profile;
 
-    public MapLayout(int number, string title, string look, Vector2[] profile)
+    public MapLayout(int number, string title, string look, Vector2[] profile, float openingX = 0f)
     {
         Number = number;
         Title = title;
         Look = look;
         _profile = profile;
+        OpeningX = openingX;
     }
 
     /// <summary>1..5: the template is "Maps/map{Number}".</summary>
@@ -44,12 +45,16 @@ public sealed class MapLayout
     /// <summary>Template path of the map.</summary>
     public string TemplatePath => "Maps/map" + Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>How far the opening view's centre sits above the ground at x = 0 (world units): with the opening size
+    /// <summary>How far the opening view's centre sits above the ground at <see cref="OpeningX"/> (world units): with the opening size
     /// of 3 the ground runs along the lower sixth of the screen and a body standing on it reaches the middle.</summary>
     public const float OpeningViewAboveGround = 2f;
 
+    /// <summary>Where the opening view is centred across the map, world units: the origin, unless the ground there
+    /// falls away under the bottom toolbar (then a stretch of flat ground the toolbar clears).</summary>
+    public float OpeningX { get; }
+
     /// <summary>Centre of the view the map opens with, world units.</summary>
-    public Vector2 OpeningView => new(0f, GroundHeight(0f) + OpeningViewAboveGround);
+    public Vector2 OpeningView => new(OpeningX, GroundHeight(OpeningX) + OpeningViewAboveGround);
 
     /// <summary>Height of the ground's top at <paramref name="x"/> (clamped to the profile's ends), world units.</summary>
     public float GroundHeight(float x)

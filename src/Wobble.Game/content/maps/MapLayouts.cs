@@ -11,7 +11,10 @@ public static class MapLayouts
 
     public static readonly MapLayout Canyon = new(2, "Canyon", "a red desert canyon at sunset: layered mesas, rock towers, cacti and a dry riverbed",
         new MapLayout.ProfileBuilder(-H, 3.2f).L(-16.6f, 3.2f).L(-16.1f, 1.7f).L(-15.4f, 1.3f).C(-12.6f, -1.5f).L(-6.5f, -1.5f).C(-5f, -2.9f)
-            .L(-1.5f, -2.9f).C(0f, -1.5f).L(11f, -1.5f).C(16f, 0.2f).L(16.9f, 0.4f).L(17.4f, 2.2f).L(H, 2.2f).Build());
+            .L(-1.5f, -2.9f).C(0f, -1.5f).L(11f, -1.5f).C(16f, 0.2f).L(16.9f, 0.4f).L(17.4f, 2.2f).L(H, 2.2f).Build(),
+        // The riverbed left of the origin would sink under the bottom toolbar: the canyon opens two units right,
+        // where the flat ground from x 0 to 11 spans the toolbar and the open view right of the palette (16:9 to 4:3).
+        openingX: 2f);
 
     public static readonly MapLayout Snow = new(3, "Snowfield", "snowy hills on a cold morning: white peaks, frosted pines and a frozen pond",
         new MapLayout.ProfileBuilder(-H, 1.8f).C(-12.5f, -1.6f).L(-9f, -1.6f).C(-7f, -1.25f).C(-5f, -1.6f).L(5.5f, -1.6f).C(7.2f, -2.9f)

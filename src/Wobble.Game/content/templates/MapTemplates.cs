@@ -24,8 +24,13 @@ public static partial class MapTemplates
     /// <summary>Share of the camera's sideways movement the far and mid layers and the background scenery follow (0 = fixed in the world).</summary>
     public const float ParallaxFar = 0.5f, ParallaxMid = 0.25f, ParallaxScenery = 0.35f;
 
-    /// <summary>Width of the invisible side walls, world units (inside the playable box).</summary>
-    public const float WallThickness = 0.4f;
+    /// <summary>
+    /// Width of the invisible side walls, world units (inside the playable box). A small limb flung at a wall at blast
+    /// speed goes a quarter of a unit and more into it within one step; past the middle of a thinner wall it is pushed
+    /// out of the far side, its joints pull it back in, and the body hangs from the wall in the air. A unit is more
+    /// than twice that depth, so a wall always pushes a limb back out towards the map.
+    /// </summary>
+    public const float WallThickness = 1f;
 
     public static void Register(TemplateRegistry templates)
     {

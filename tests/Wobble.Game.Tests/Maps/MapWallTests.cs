@@ -1,0 +1,54 @@
+using System.Numerics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Characters;
+using Wobble.Game.Content.Maps;
+using Wobble.Game.Content.Templates;
+using Wobble.Game.Tests.Characters;
+using Wobble.Game.Tests.Screens;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Maps;
+
+/// <summary>The map's invisible side walls push back whatever is flung into them, however fast: nothing hangs from a wall in the air.</summary>
+public sealed class MapWallTests
+{
+    [Fact]
+    public void A_skeleton_blasted_into_the_side_wall_falls_back_to_the_ground()
+    {
+        using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true });
+        var g = f.Game;
+        f.EnterMap(2);
+        var body = g.Place(ObjectID.Skeleton, g.Camera!.Transform.Position + new Vector2(1, 0) - g.DropOffset).GetComponent<HumanController>()!;
+        g.Seconds(2);
+
+        // The Blast power tapped on its chest once a second: the skeleton (which blasts do not kill) is thrown about
+        // and, on the way, into the left wall at blast speed.
+        var wallFace = -MapLayout.HalfWidth + MapTemplates.WallThickness;
+        var nearest = float.MaxValue;
+        g.Choose(ObjectID.Blast);
+        for (var n = 0; n < 6; n++)
+        {
+            var p = CharacterPlayTests.Chest(body).Transform.Position;
+            g.Camera.Transform.Position = p + new Vector2(-0.5f, 0.5f);
+            g.Step();
+            g.Finger.Tap(g.OpenMap(p));
+            for (var k = 0; k < (int)(1f / g.FrameSeconds); k++)
+            {
+                g.Step();
+                foreach (var limb in body.bodyParts) if (limb.Exists) nearest = MathF.Min(nearest, limb.Transform.Position.X - wallFace);
+            }
+        }
+        Assert.True(nearest < 0.3f, $"the blasts never drove the skeleton into the wall (nearest limb {nearest:0.00} from it): the test needs another throw");
+
+        g.Seconds(4);
+        var layout = MapLayouts.ByIndex(1);
+        foreach (var limb in body.bodyParts)
+        {
+            if (!limb.Exists) continue;
+            var at = limb.Transform.Position;
+            Assert.True(at.Y - layout.GroundHeight(at.X) < 1.6f,
+                $"4 s after the blasts the skeleton's {limb.GameObject.Name} is at {at}, {at.Y - layout.GroundHeight(at.X):0.00} over the ground");
+        }
+    }
+}
