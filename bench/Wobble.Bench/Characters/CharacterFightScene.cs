@@ -85,7 +85,7 @@ public sealed class CharacterFightScene : IDisposable
     private static bool Gone(HumanController? h) => h == null || !h.GameObject.Exists || h.isDied;
 
     // An attacker's fight ends with its body, or with a one-piece creature (which has no body) itself.
-    private bool AttackerGone(int i) => _attackerItems[i]?.GetComponent<Wobble.Game.Characters.OnePieceCreature>() is { } creature
+    private bool AttackerGone(int i) => _attackerItems[i]?.GetComponent<Wobble.Game.Characters.SingleBodyCreature>() is { } creature
         ? !creature.Exists || creature.isDied
         : Gone(_attackers[i]);
 
@@ -117,7 +117,7 @@ public sealed class CharacterFightScene : IDisposable
             {
                 // A creature has no team: it hunts the nearest body.
                 if (t.corouAutoAttack.IsActive) continue;
-                if (_attackerItems[i]!.GetComponent<Wobble.Game.Characters.OnePieceCreature>() is { } creature && !creature.GetStateAction(ActionObjectType.AutoAttack)) creature.AutoAttack(true);
+                if (_attackerItems[i]!.GetComponent<Wobble.Game.Characters.SingleBodyCreature>() is { } creature && !creature.GetStateAction(ActionObjectType.AutoAttack)) creature.AutoAttack(true);
                 t.ChangeTeam(TeamLivingType.Green);
                 t.FlipAllPart(false);
                 t.AutoAttack(true);

@@ -14,7 +14,7 @@ namespace Wobble.Game.Characters;
 /// target and, within <see cref="radiusAttack"/>, leaps at it; the first limb it meets on a leap bleeds and is hurt.
 /// Any bleeding kills it, as does a shot or a blast. A bug switches its attack on by itself at its first contact.
 /// </summary>
-public sealed class AlienBugController : OnePieceCreature
+public sealed class AlienBugController : SingleBodyCreature
 {
     /// <summary>The children whose children are the legs.</summary>
     public const string ChildFront = "front", ChildBack = "back";

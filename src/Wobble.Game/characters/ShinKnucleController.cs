@@ -15,7 +15,7 @@ namespace Wobble.Game.Characters;
 /// lashes out its tongue, whose tip hurts, bleeds and poisons with acid whatever it strikes. It has health and dies when
 /// damage has used it up; bleeding alone does not kill it, and acid does not touch it.
 /// </summary>
-public sealed class ShinKnucleController : OnePieceCreature
+public sealed class ShinKnucleController : SingleBodyCreature
 {
     /// <summary>The names its parts are found by.</summary>
     public const string ChildBackLeg = "BackLeg", ChildFrontLeg = "FrontLeg", ChildFoot = "foot", ChildTongue = "tongue", ChildSmallHead = "smallHead";

@@ -56,7 +56,7 @@ public static class GameContent
         DeviceEffects.Register(templates);
         WeaponTemplates.Register(templates);
         ShinTemplates.Register(templates);
-        OnePieceCreatureTemplates.Register(templates);
+        SingleBodyCreatureTemplates.Register(templates);
         ModEditorTemplates.Register(templates);
         StoreTemplates.Register(templates);
         ExplosiveTemplates.Register(templates);

@@ -43,7 +43,7 @@ public sealed class CharacterCatalogueTests
         // A toilet creature is no jointed body but carries one, its head: it is checked through its head below.
         if (declaration.Build != null && placed.GetComponentInChildren<HumanController>() == null)
         {
-            if (placed.GetComponent<BaseBodyPartController>() != null) OnePieceRoundTrip(g, declaration, placed);
+            if (placed.GetComponent<BaseBodyPartController>() != null) SingleBodyRoundTrip(g, declaration, placed);
             else OfAnotherKind(g, id, placed);
             return;
         }
@@ -77,7 +77,7 @@ public sealed class CharacterCatalogueTests
     private static HumanController BodyOf(Wobble.Engine.GameObject placed) => placed.GetComponentInChildren<HumanController>()!;
 
     // A creature of one piece: the declared class, alive and upright 3 s later, and the same after a slot.
-    private static void OnePieceRoundTrip(TestGame g, CharacterDeclaration declaration, Wobble.Engine.GameObject placed)
+    private static void SingleBodyRoundTrip(TestGame g, CharacterDeclaration declaration, Wobble.Engine.GameObject placed)
     {
         var id = declaration.Id;
         Assert.IsType(declaration.Limbs.LimbClass, placed.GetComponent<BaseBodyPartController>());

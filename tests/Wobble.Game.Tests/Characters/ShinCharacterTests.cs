@@ -133,9 +133,9 @@ public sealed class ShinCharacterTests
         var view = g.Camera!.Transform.Position;
         Vector2 Slot(int i) => new(0.1f + 0.5f * i + (i == all.Length - 1 ? 0.2f : 0), 0.6f);
         // The alien bug hunts from its first touch: the player places it first and switches it off for the picture.
-        var bug = ActionMenuTests.Place(f, ObjectID.AlienBug, Slot(all.Length - 1)).GetComponent<OnePieceCreature>()!;
+        var bug = ActionMenuTests.Place(f, ObjectID.AlienBug, Slot(all.Length - 1)).GetComponent<SingleBodyCreature>()!;
         g.Seconds(0.5f);
-        if (bug.GetStateAction(ActionObjectType.AutoAttack)) OnePieceCreatureTests.SwitchAttack(g, bug);
+        if (bug.GetStateAction(ActionObjectType.AutoAttack)) SingleBodyCreatureTests.SwitchAttack(g, bug);
         g.Camera.Transform.Position = view;
         g.Step();
         var placed = new List<Wobble.Engine.GameObject>();

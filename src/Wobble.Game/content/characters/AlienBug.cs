@@ -12,10 +12,10 @@ public static class AlienBug
     public static readonly CharacterDeclaration Declaration = new()
     {
         Id = ObjectID.AlienBug,
-        Look = new OnePieceLook(OnePieceCreatureArt.BugBody, OnePieceCreatureArt.RegisterBug),
+        Look = new SingleBodyLook(SingleBodyCreatureArt.BugBody, SingleBodyCreatureArt.RegisterBug),
         Limbs = LimbMaterial.Of<AlienBugController>(),
         Layout = [],
         Rules = BodyRules.Person with { Moves = Locomotion.Walk },
-        Build = static d => OnePieceCreatureTemplates.BuildAlienBug(d.Id),
+        Build = static d => SingleBodyCreatureTemplates.BuildAlienBug(d.Id),
     };
 }

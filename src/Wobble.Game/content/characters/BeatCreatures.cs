@@ -18,7 +18,7 @@ namespace Wobble.Game.Content.Characters;
 public static class BeatCreatures
 {
     /// <summary>Each creature with its beat kind, colour and shape (one piece or jointed), in palette order; its place here is its part in the band.</summary>
-    public static readonly (ObjectID Id, ModeBeat Mode, string Colour, bool OnePiece)[] Family =
+    public static readonly (ObjectID Id, ModeBeat Mode, string Colour, bool SingleBody)[] Family =
     [
         (ObjectID.Sprunki1, ModeBeat.Sprunki, "#E8702A", false), (ObjectID.Sprunki2, ModeBeat.Sprunki, "#3C8FE0", false),
         (ObjectID.Sprunki3, ModeBeat.Sprunki, "#5BC24A", false), (ObjectID.Sprunki4, ModeBeat.Sprunki, "#E0C23C", false),
@@ -38,15 +38,15 @@ public static class BeatCreatures
     /// <summary>The declarations, in palette order.</summary>
     public static readonly IReadOnlyList<CharacterDeclaration> Declarations = Family.Select((c, part) =>
     {
-        var look = new BeatLook(c.Id, P.Hex(c.Colour), part, c.Mode == ModeBeat.HorrorSprunki, c.OnePiece);
-        return c.OnePiece
+        var look = new BeatLook(c.Id, P.Hex(c.Colour), part, c.Mode == ModeBeat.HorrorSprunki, c.SingleBody);
+        return c.SingleBody
             ? new CharacterDeclaration
             {
                 Id = c.Id,
                 Look = look,
                 Limbs = LimbMaterial.Of<BodyPartTomato>(),
                 Rules = BodyRules.Person with { Moves = Locomotion.Hop },
-                Build = _ => CreatureTemplates.BuildOnePieceBeat(c.Id, c.Mode, part, look.WholePath),
+                Build = _ => CreatureTemplates.BuildSingleBodyBeat(c.Id, c.Mode, part, look.WholePath),
             }
             : new CharacterDeclaration
             {
@@ -59,7 +59,7 @@ public static class BeatCreatures
     }).ToList();
 
     /// <summary>The beat creatures of one piece.</summary>
-    public static IEnumerable<ObjectID> OnePiece => Family.Where(c => c.OnePiece).Select(c => c.Id);
+    public static IEnumerable<ObjectID> SingleBody => Family.Where(c => c.SingleBody).Select(c => c.Id);
 }
 
 /// <summary>
@@ -68,7 +68,7 @@ public static class BeatCreatures
 /// creature of one piece, a stubby body with little arms and feet of the same colour. The palette picture is the head,
 /// or the whole creature of one piece.
 /// </summary>
-public sealed record BeatLook(ObjectID Id, Color Skin, int Part, bool Horror, bool OnePiece = false) : CharacterLook
+public sealed record BeatLook(ObjectID Id, Color Skin, int Part, bool Horror, bool SingleBody = false) : CharacterLook
 {
     public string HeadPath => "Sprites/Creatures/" + Id + "/Head";
 
@@ -84,7 +84,7 @@ public sealed record BeatLook(ObjectID Id, Color Skin, int Part, bool Horror, bo
     {
         if (!library.Contains(NotePath)) library.Register(NotePath, () => HouseArt.Paint(20, 24, PaintNote, NotePath), new System.Numerics.Vector2(0.5f, 0.5f));
         library.Register(HeadPath, () => HouseArt.Paint(48, 48, Paint, HeadPath), new System.Numerics.Vector2(0.5f, 0.5f));
-        if (OnePiece)
+        if (SingleBody)
         {
             library.Register(WholePath, () => HouseArt.Paint(48, 72, PaintWhole, WholePath), new System.Numerics.Vector2(0.5f, 0.5f));
             library.Register(iconPath, () => HouseArt.Paint(48, 72, PaintWhole, iconPath), new System.Numerics.Vector2(0.5f, 0.5f));

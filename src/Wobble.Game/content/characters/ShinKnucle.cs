@@ -12,10 +12,10 @@ public static class ShinKnucle
     public static readonly CharacterDeclaration Declaration = new()
     {
         Id = ObjectID.ShinKnucles,
-        Look = new OnePieceLook(OnePieceCreatureArt.KnucleBody, OnePieceCreatureArt.RegisterKnucle),
+        Look = new SingleBodyLook(SingleBodyCreatureArt.KnucleBody, SingleBodyCreatureArt.RegisterKnucle),
         Limbs = LimbMaterial.Of<ShinKnucleController>(),
         Layout = [],
         Rules = BodyRules.Person with { Moves = Locomotion.Walk },
-        Build = static d => OnePieceCreatureTemplates.BuildShinKnucle(d.Id),
+        Build = static d => SingleBodyCreatureTemplates.BuildShinKnucle(d.Id),
     };
 }

@@ -52,7 +52,7 @@ public static class GameSounds
         CreatureSounds.Register(bank);
         ToiletSounds.Register(bank);
         ToiletCreatureSounds.Register(bank);
-        OnePieceCreatureSounds.Register(bank);
+        SingleBodyCreatureSounds.Register(bank);
         GunSounds.Register(bank);
     }
 

@@ -56,7 +56,7 @@ public static class CreatureTemplates
     }
 
     /// <summary>Size of the picture of a beat creature of one piece and of its collider, world units: about half a person's height.</summary>
-    private static readonly Vector2 OnePieceSize = new(0.66f, 0.99f), OnePieceCollider = new(0.46f, 0.9f);
+    private static readonly Vector2 SingleBodySize = new(0.66f, 0.99f), SingleBodyCollider = new(0.46f, 0.9f);
 
     /// <summary>Seconds of the one-piece beat creature's idle bob and of its fall into death.</summary>
     private const float IdleSeconds = 0.8f, DeadSeconds = 0.5f;
@@ -66,21 +66,21 @@ public static class CreatureTemplates
     /// (the audio source on the root, the direct child "musicParticle"), and an animator whose "Idle" bobs the picture
     /// and whose "Dead" squashes it flat and grey.
     /// </summary>
-    public static GameObject BuildOnePieceBeat(ObjectID id, ModeBeat mode, int part, string picture)
+    public static GameObject BuildSingleBodyBeat(ObjectID id, ModeBeat mode, int part, string picture)
     {
         var root = new GameObject(id.ToString()) { Layer = PhysicsLayerTable.Weapon };
         var look = Child(root, Objects.BaseObjectController.ChildMainSprite, Vector2.Zero);
         var r = look.AddComponent<SpriteRenderer>();
         r.Sprite = GameContent.Sprites.Get(picture);
-        r.Size = OnePieceSize;
+        r.Size = SingleBodySize;
         r.SortingLayerName = Wobble.Game.App.SortingLayerConfig.Layer_Object;
         r.SortingOrder = 5;
         root.AddComponent<Rigidbody>();
         var box = root.AddComponent<BoxCollider>();
-        box.Size = OnePieceCollider;
+        box.Size = SingleBodyCollider;
         box.Friction = 0.8f;
         root.AddComponent(new AudioSource { Volume = 0.5f });
-        Notes(root, new Vector2(0, OnePieceSize.Y / 2));
+        Notes(root, new Vector2(0, SingleBodySize.Y / 2));
         var main = Objects.BaseObjectController.ChildMainSprite;
         var animator = root.AddComponent<Animator>();
         animator.AddState(NonHumanSprunkiController.StateIdle, new AnimationClip(NonHumanSprunkiController.StateIdle, IdleSeconds, loop: true)
@@ -89,7 +89,7 @@ public static class CreatureTemplates
         var grey = new Wobble.Engine.Graphics.Color(0.55f, 0.55f, 0.6f, 1f);
         animator.AddState(NonHumanSprunkiController.StateDead, new AnimationClip(NonHumanSprunkiController.StateDead, DeadSeconds)
             .AddScaleKey(main, 0, Vector2.One).AddScaleKey(main, DeadSeconds, new Vector2(1.2f, 0.5f))
-            .AddPositionKey(main, 0, Vector2.Zero).AddPositionKey(main, DeadSeconds, new Vector2(0, -OnePieceSize.Y / 4))
+            .AddPositionKey(main, 0, Vector2.Zero).AddPositionKey(main, DeadSeconds, new Vector2(0, -SingleBodySize.Y / 4))
             .AddColorKey(main, 0, Wobble.Engine.Graphics.Color.White).AddColorKey(main, DeadSeconds, grey));
         var creature = new NonHumanSprunkiController { objectID = id };
         creature.beat.modeBeat = mode;

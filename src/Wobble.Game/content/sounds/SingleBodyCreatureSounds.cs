@@ -3,7 +3,7 @@ using Wobble.Engine.Audio.Synth;
 namespace Wobble.Game.Content.Sounds;
 
 /// <summary>The one-piece creatures' sounds: the alien bug's leap (a rising chitter and hiss) and its death (a wet pop), the Shin Knucle's lash (a wet slap and a slurp).</summary>
-public static class OnePieceCreatureSounds
+public static class SingleBodyCreatureSounds
 {
     public const string BugLeap = "Sounds/AlienBugLeap", BugDeath = "Sounds/AlienBugDeath", KnucleLash = "Sounds/ShinKnucleLash";
 

@@ -18,7 +18,7 @@ namespace Wobble.Game.Characters;
 /// direct control), its range marker, its lime-green blood drops, its size, weight and gravity switches, and its death
 /// (it then meets only the ground). The alien bug and the tongue creature differ in how they walk, attack and die.
 /// </summary>
-public abstract class OnePieceCreature : BaseBodyPartController, ILiveObject
+public abstract class SingleBodyCreature : BaseBodyPartController, ILiveObject
 {
     /// <summary>The range marker's child, scaled to the hunting radius.</summary>
     public const string ChildRangeAttack = "goRangeAttack";

@@ -7,7 +7,7 @@ namespace Wobble.Game.Content.Characters;
 /// The look of a one-piece creature: it has no limbs of a layout, so it paints its own pictures and palette picture
 /// (<paramref name="Paint"/>) and its template draws them.
 /// </summary>
-public sealed record OnePieceLook(string Body, Action<SpriteLibrary, string> Paint) : CharacterLook
+public sealed record SingleBodyLook(string Body, Action<SpriteLibrary, string> Paint) : CharacterLook
 {
     public override string PictureOf(BodyTemplates.LimbSpec limb) => Body;
 

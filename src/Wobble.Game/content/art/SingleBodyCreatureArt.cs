@@ -12,7 +12,7 @@ namespace Wobble.Game.Content.Art;
 /// of hanging spines, wide white eyes with tiny pupils, a grin of teeth, a pale chest crescent, big white fists),
 /// its legs with their heavy shoes, its tongue and the tongue's tip; each creature's palette picture.
 /// </summary>
-public static class OnePieceCreatureArt
+public static class SingleBodyCreatureArt
 {
     public const string BugBody = "Sprites/Creatures/AlienBug/Body";
     public const string BugLegNear = "Sprites/Creatures/AlienBug/LegNear";

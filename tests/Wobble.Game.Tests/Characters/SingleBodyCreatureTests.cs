@@ -20,7 +20,7 @@ namespace Wobble.Game.Tests.Characters;
 /// by leaping at it, bites it, and dies fighting an armed body; the tongue creature lashes with its tongue and dies when its health
 /// runs out.
 /// </summary>
-public sealed class OnePieceCreatureTests
+public sealed class SingleBodyCreatureTests
 {
     [Fact]
     public void An_alien_bug_stands_on_its_legs_leaps_at_a_body_bites_it_and_dies_of_a_shot()
@@ -95,7 +95,7 @@ public sealed class OnePieceCreatureTests
     }
 
     /// <summary>Every one-piece creature: what shows its own attack hurt the target, and how many times it did.</summary>
-    private static int Hits(OnePieceCreature c) => c switch
+    private static int Hits(SingleBodyCreature c) => c switch
     {
         AlienBugController bug => bug.bites,
         ShinKnucleController knucle => knucle.strikes,
@@ -113,7 +113,7 @@ public sealed class OnePieceCreatureTests
         f.EnterMap(2);
         g.LowerView();
         g.Step();
-        var creature = ActionMenuTests.Place(f, id, new Vector2(0.3f, 0.4f)).GetComponent<OnePieceCreature>()!;
+        var creature = ActionMenuTests.Place(f, id, new Vector2(0.3f, 0.4f)).GetComponent<SingleBodyCreature>()!;
         Services.AdsPlay.UnlockByBadge(g, creature.GameObject);
         // Upright on its feet 5 s later.
         g.Seconds(5);
@@ -155,7 +155,7 @@ public sealed class OnePieceCreatureTests
         g.Pause();
         var saved = MapSlotFile.Record(creature.GameObject, id);
         g.SaveClearLoad(2);
-        var loaded = g.PlacedOf(id).Where(p => p.Exists).Select(p => p.GetComponent<OnePieceCreature>()!)
+        var loaded = g.PlacedOf(id).Where(p => p.Exists).Select(p => p.GetComponent<SingleBodyCreature>()!)
             .OrderBy(c => Vector2.Distance(c.Transform.Position, saved.pos)).First();
         var record = MapSlotFile.Record(loaded.GameObject, id);
         Assert.True(Vector2.Distance(saved.pos, record.pos) < 0.01f, $"{id} saved at {saved.pos}, loaded at {record.pos}");
@@ -247,7 +247,7 @@ public sealed class OnePieceCreatureTests
     }
 
     /// <summary>Two taps on the creature's lower body (clear of a lock badge on its middle), each where it is then.</summary>
-    private static void DoubleTap(TestGame g, OnePieceCreature creature)
+    private static void DoubleTap(TestGame g, SingleBodyCreature creature)
     {
         // Close up, as a player zooms in on a small thing.
         g.FrameOn(creature.Transform.Position, size: 1f);
@@ -261,7 +261,7 @@ public sealed class OnePieceCreatureTests
     /// The automatic attack switched from the creature's menu: a double tap on a part of it that nothing else covers
     /// (a bug that leapt at a body lies half under it), as a player taps what they see.
     /// </summary>
-    internal static void SwitchAttack(TestGame g, OnePieceCreature creature)
+    internal static void SwitchAttack(TestGame g, SingleBodyCreature creature)
     {
         g.Camera!.Transform.Position = creature.Transform.Position + new Vector2(-0.5f, 0.5f);
         g.Step();

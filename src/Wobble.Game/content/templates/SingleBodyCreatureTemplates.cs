@@ -18,7 +18,7 @@ namespace Wobble.Game.Content.Templates;
 /// classes find by name ("front" and "back" holding the alien bug's legs, each with its foot's collider, and
 /// "goRangeAttack"), and the green blood drop they wear. Positions are creature-local world units, facing right.
 /// </summary>
-public static class OnePieceCreatureTemplates
+public static class SingleBodyCreatureTemplates
 {
     /// <summary>How far below the body's centre the hips sit, and how long a leg is from hip to foot, units.</summary>
     public const float BugHipY = -0.06f, BugLegLength = 0.28f;
@@ -44,7 +44,7 @@ public static class OnePieceCreatureTemplates
     {
         var go = new GameObject("effectGreenBlood");
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(OnePieceCreatureArt.GreenBloodDrop);
+        sr.Sprite = GameContent.Sprites.Get(SingleBodyCreatureArt.GreenBloodDrop);
         sr.SortingLayerName = SortingLayerConfig.Layer_Human;
         return go;
     }
@@ -52,7 +52,7 @@ public static class OnePieceCreatureTemplates
     /// <summary>The alien bug: its shell, three near and three far legs, its range marker, its leap and death sounds.</summary>
     public static GameObject BuildAlienBug(ObjectID id)
     {
-        var root = CreatureRoot(id, OnePieceCreatureArt.BugBody, mass: 1, drag: 1f, angularDrag: 1f);
+        var root = CreatureRoot(id, SingleBodyCreatureArt.BugBody, mass: 1, drag: 1f, angularDrag: 1f);
         var shell = root.AddComponent<CapsuleCollider>();
         shell.Direction = CapsuleDirection.Horizontal;
         shell.Size = new Vector2(0.72f, 0.26f);
@@ -62,12 +62,12 @@ public static class OnePieceCreatureTemplates
         foreach (var (side, near) in new[] { (AlienBugController.ChildFront, true), (AlienBugController.ChildBack, false) })
         {
             var holder = new GameObject(side, root.Transform);
-            var sprite = near ? OnePieceCreatureArt.BugLegNear : OnePieceCreatureArt.BugLegFar;
+            var sprite = near ? SingleBodyCreatureArt.BugLegNear : SingleBodyCreatureArt.BugLegFar;
             var k = 0;
-            foreach (var (x, tilt) in OnePieceCreatureArt.LegsAt)
+            foreach (var (x, tilt) in SingleBodyCreatureArt.LegsAt)
             {
                 // Pixels from the picture's left edge to units from its centre; the far legs a little behind.
-                var hipX = (x - OnePieceCreatureArt.BugWidth / 2f) / 100f + (near ? 0 : 0.03f);
+                var hipX = (x - SingleBodyCreatureArt.BugWidth / 2f) / 100f + (near ? 0 : 0.03f);
                 var leg = new GameObject("leg" + k++, holder.Transform);
                 leg.Transform.LocalPosition = new Vector2(hipX, BugHipY);
                 leg.Tag = TagConfig.BodyPart;
@@ -85,9 +85,9 @@ public static class OnePieceCreatureTemplates
             }
         }
         AddRangeMarker(root);
-        root.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(OnePieceCreatureSounds.BugLeap), Volume = 0.5f });
-        var death = new GameObject(OnePieceCreature.ChildSoundDeath, root.Transform);
-        death.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(OnePieceCreatureSounds.BugDeath), Volume = 0.6f });
+        root.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(SingleBodyCreatureSounds.BugLeap), Volume = 0.5f });
+        var death = new GameObject(SingleBodyCreature.ChildSoundDeath, root.Transform);
+        death.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(SingleBodyCreatureSounds.BugDeath), Volume = 0.6f });
         AddBugAnimator(root, legs);
         root.AddComponent(new AlienBugController { defForceMove = BugWalkForce });
         return root;
@@ -96,7 +96,7 @@ public static class OnePieceCreatureTemplates
     /// <summary>Where the foot of a leg leaning <paramref name="tilt"/> degrees lies from its hip, units (the picture's foot, turned with it).</summary>
     public static Vector2 FootOf(float tilt)
     {
-        var foot = new Vector2(OnePieceCreatureArt.FootX, -BugLegLength);
+        var foot = new Vector2(SingleBodyCreatureArt.FootX, -BugLegLength);
         var (sin, cos) = MathF.SinCos(tilt * MathF.PI / 180);
         return new Vector2(foot.X * cos - foot.Y * sin, foot.X * sin + foot.Y * cos);
     }
@@ -113,7 +113,7 @@ public static class OnePieceCreatureTemplates
     /// <summary>The Shin Knucle: its hunched body, a back and a front leg each ending in a foot's collider, its tongue with the tip that strikes, its range marker and sounds.</summary>
     public static GameObject BuildShinKnucle(ObjectID id)
     {
-        var root = CreatureRoot(id, OnePieceCreatureArt.KnucleBody, mass: 4, drag: 0.5f, angularDrag: 6f);
+        var root = CreatureRoot(id, SingleBodyCreatureArt.KnucleBody, mass: 4, drag: 0.5f, angularDrag: 6f);
         var body = root.AddComponent<CapsuleCollider>();
         body.Size = new Vector2(0.56f, 0.78f);
         body.Offset = new Vector2(0.02f, 0.01f);
@@ -133,16 +133,16 @@ public static class OnePieceCreatureTemplates
             sole.Friction = 0.5f;
             var shape = new GameObject(ChildLegShape, leg.Transform);
             var lr = shape.AddComponent<SpriteRenderer>();
-            lr.Sprite = GameContent.Sprites.Get(near ? OnePieceCreatureArt.KnucleLegNear : OnePieceCreatureArt.KnucleLegFar);
+            lr.Sprite = GameContent.Sprites.Get(near ? SingleBodyCreatureArt.KnucleLegNear : SingleBodyCreatureArt.KnucleLegFar);
             lr.SortingLayerName = SortingLayerConfig.Layer_Human;
             lr.SortingOrder = near ? 24 : 16;
             shapes.Add((shape.Transform, near));
         }
         var tongue = new GameObject(ShinKnucleController.ChildTongue, root.Transform);
-        tongue.Transform.LocalPosition = new Vector2((OnePieceCreatureArt.KnucleMouthX - OnePieceCreatureArt.KnucleWidth / 2f) / 100f, (OnePieceCreatureArt.KnucleMouthY - OnePieceCreatureArt.KnucleHeight / 2f) / 100f);
+        tongue.Transform.LocalPosition = new Vector2((SingleBodyCreatureArt.KnucleMouthX - SingleBodyCreatureArt.KnucleWidth / 2f) / 100f, (SingleBodyCreatureArt.KnucleMouthY - SingleBodyCreatureArt.KnucleHeight / 2f) / 100f);
         var strip = new GameObject(ChildTongueStrip, tongue.Transform);
         var ts = strip.AddComponent<SpriteRenderer>();
-        ts.Sprite = GameContent.Sprites.Get(OnePieceCreatureArt.KnucleTongue);
+        ts.Sprite = GameContent.Sprites.Get(SingleBodyCreatureArt.KnucleTongue);
         ts.SortingLayerName = SortingLayerConfig.Layer_Human;
         ts.SortingOrder = 19;
         strip.Transform.LocalScale = new Vector2(0, 1);
@@ -151,22 +151,22 @@ public static class OnePieceCreatureTemplates
         var tc = tip.AddComponent<CircleCollider>();
         tc.Radius = 0.07f;
         var tipSprite = tip.AddComponent<SpriteRenderer>();
-        tipSprite.Sprite = GameContent.Sprites.Get(OnePieceCreatureArt.KnucleTongueTip);
+        tipSprite.Sprite = GameContent.Sprites.Get(SingleBodyCreatureArt.KnucleTongueTip);
         tipSprite.SortingLayerName = SortingLayerConfig.Layer_Human;
         tipSprite.SortingOrder = 19;
-        tip.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(OnePieceCreatureSounds.KnucleLash), Volume = 0.5f });
+        tip.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(SingleBodyCreatureSounds.KnucleLash), Volume = 0.5f });
         var lash = tongue.AddComponent<Animator>();
-        lash.AddState(OnePieceCreature.StateIdle, new AnimationClip(OnePieceCreature.StateIdle, 0.1f)
+        lash.AddState(SingleBodyCreature.StateIdle, new AnimationClip(SingleBodyCreature.StateIdle, 0.1f)
             .AddScaleKey(ChildTongueStrip, 0, new Vector2(0, 1)).AddPositionKey(ShinKnucleController.ChildSmallHead, 0, Vector2.Zero));
         lash.AddState(ShinKnucleController.StateAttack, new AnimationClip(ShinKnucleController.StateAttack, LashSeconds)
             .AddScaleKey(ChildTongueStrip, 0, new Vector2(0, 1)).AddScaleKey(ChildTongueStrip, 0.2f, new Vector2(TongueReach, 1))
             .AddScaleKey(ChildTongueStrip, 0.3f, new Vector2(TongueReach, 1)).AddScaleKey(ChildTongueStrip, LashSeconds, new Vector2(0, 1))
             .AddPositionKey(ShinKnucleController.ChildSmallHead, 0, Vector2.Zero).AddPositionKey(ShinKnucleController.ChildSmallHead, 0.2f, new Vector2(TongueReach, 0))
             .AddPositionKey(ShinKnucleController.ChildSmallHead, 0.3f, new Vector2(TongueReach, 0)).AddPositionKey(ShinKnucleController.ChildSmallHead, LashSeconds, Vector2.Zero))
-            .AddExitTransition(OnePieceCreature.StateIdle);
+            .AddExitTransition(SingleBodyCreature.StateIdle);
         AddRangeMarker(root);
-        var death = new GameObject(OnePieceCreature.ChildSoundDeath, root.Transform);
-        death.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(OnePieceCreatureSounds.BugDeath), Volume = 0.6f, Pitch = 0.6f });
+        var death = new GameObject(SingleBodyCreature.ChildSoundDeath, root.Transform);
+        death.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(SingleBodyCreatureSounds.BugDeath), Volume = 0.6f, Pitch = 0.6f });
         AddKnucleAnimator(root, shapes);
         root.AddComponent<ShinKnucleController>();
         return root;
@@ -180,9 +180,9 @@ public static class OnePieceCreatureTemplates
     private static void AddKnucleAnimator(GameObject root, List<(Transform Shape, bool Front)> legs)
     {
         var animator = root.AddComponent<Animator>();
-        var idle = new AnimationClip(OnePieceCreature.StateIdle, 0.1f);
-        var move = new AnimationClip(OnePieceCreature.StateMove, KnucleStepSeconds, loop: true);
-        var dead = new AnimationClip(OnePieceCreature.StateDead, 0.4f);
+        var idle = new AnimationClip(SingleBodyCreature.StateIdle, 0.1f);
+        var move = new AnimationClip(SingleBodyCreature.StateMove, KnucleStepSeconds, loop: true);
+        var dead = new AnimationClip(SingleBodyCreature.StateDead, 0.4f);
         foreach (var (shape, front) in legs)
         {
             var path = PathOf(root.Transform, shape);
@@ -192,9 +192,9 @@ public static class OnePieceCreatureTemplates
             dead.AddRotationKey(path, 0, 0).AddRotationKey(path, 0.4f, front ? 50 : -50);
         }
         move.AddEvent(0f, nameof(ShinKnucleController.TurnOnConstanceForceBody)).AddEvent(KnuclePushSeconds, nameof(ShinKnucleController.TurnOffConstanceForceBody));
-        animator.AddState(OnePieceCreature.StateIdle, idle);
-        animator.AddState(OnePieceCreature.StateMove, move);
-        animator.AddState(OnePieceCreature.StateDead, dead);
+        animator.AddState(SingleBodyCreature.StateIdle, idle);
+        animator.AddState(SingleBodyCreature.StateMove, move);
+        animator.AddState(SingleBodyCreature.StateDead, dead);
     }
 
     /// <summary>The picture of a leg under its collider, which the walk cycle swings.</summary>
@@ -207,9 +207,9 @@ public static class OnePieceCreatureTemplates
     private static void AddBugAnimator(GameObject root, List<Transform> legs)
     {
         var animator = root.AddComponent<Animator>();
-        var idle = new AnimationClip(OnePieceCreature.StateIdle, 0.1f);
-        var move = new AnimationClip(OnePieceCreature.StateMove, BugStepSeconds, loop: true);
-        var dead = new AnimationClip(OnePieceCreature.StateDead, 0.4f);
+        var idle = new AnimationClip(SingleBodyCreature.StateIdle, 0.1f);
+        var move = new AnimationClip(SingleBodyCreature.StateMove, BugStepSeconds, loop: true);
+        var dead = new AnimationClip(SingleBodyCreature.StateDead, 0.4f);
         for (var i = 0; i < legs.Count; i++)
         {
             var path = PathOf(root.Transform, legs[i]);
@@ -219,9 +219,9 @@ public static class OnePieceCreatureTemplates
             move.AddRotationKey(path, 0, rest - swing).AddRotationKey(path, BugStepSeconds / 2, rest + swing).AddRotationKey(path, BugStepSeconds, rest - swing);
             dead.AddRotationKey(path, 0, rest).AddRotationKey(path, 0.4f, rest + 70f);
         }
-        animator.AddState(OnePieceCreature.StateIdle, idle);
-        animator.AddState(OnePieceCreature.StateMove, move);
-        animator.AddState(OnePieceCreature.StateDead, dead);
+        animator.AddState(SingleBodyCreature.StateIdle, idle);
+        animator.AddState(SingleBodyCreature.StateMove, move);
+        animator.AddState(SingleBodyCreature.StateDead, dead);
     }
 
     private static string PathOf(Transform root, Transform t)
@@ -252,7 +252,7 @@ public static class OnePieceCreatureTemplates
     /// <summary>The range marker: a thin circle of radius 1, scaled to the hunting radius, with its "Show" state.</summary>
     public static void AddRangeMarker(GameObject root)
     {
-        var range = new GameObject(OnePieceCreature.ChildRangeAttack, root.Transform);
+        var range = new GameObject(SingleBodyCreature.ChildRangeAttack, root.Transform);
         var line = range.AddComponent<LineRenderer>();
         line.UseWorldSpace = false;
         line.Loop = true;
@@ -268,7 +268,7 @@ public static class OnePieceCreatureTemplates
         line.PositionCount = circle.Length;
         line.SetPositions(circle);
         var animator = range.AddComponent<Animator>();
-        animator.AddState(OnePieceCreature.StateShow, new AnimationClip(OnePieceCreature.StateShow, 0.2f));
+        animator.AddState(SingleBodyCreature.StateShow, new AnimationClip(SingleBodyCreature.StateShow, 0.2f));
         range.SetActive(false);
     }
 }
