@@ -23,22 +23,12 @@ public static class DeviceEffects
     {
         var go = new GameObject("CathodeBreakEffect");
         go.AddComponent(new AutoDeSpawn { timeDelay = 2f });
-        var ps = ParticleRecipes.Burst(go, MaterialArt.GlassShard, 24, 0.6f);
-        ps.StartSpeed = new FloatRange(0.6f, 3f);
-        ps.StartLifetime = new FloatRange(1f, 1.8f);
-        ps.StartSize = new FloatRange(0.08f, 0.2f);
-        ps.StartRotation = new FloatRange(0f, 360f);
-        ps.AngularVelocity = new FloatRange(-540f, 540f);
-        ps.GravityModifier = 1f;
+        var ps = ParticleRecipes.Shards(go, 24, 0.6f, new FloatRange(0.6f, 3f), new FloatRange(1f, 1.8f), new FloatRange(0.08f, 0.2f));
         ps.CollisionMode = ParticleCollisionMode.Bounce;
         ps.CollidesWith = 1 << PhysicsLayerTable.Ground;
         ps.Bounce = 0.3f;
-        var flash = ParticleRecipes.Burst(go.CreateChild("flash"), MaterialArt.Puff, 3, 0.3f);
-        flash.StartSpeed = new FloatRange(0f, 0.2f);
-        flash.StartLifetime = new FloatRange(0.15f, 0.3f);
-        flash.StartSize = new FloatRange(0.8f, 1.2f);
-        flash.StartColor = new ColorRange(new Color(0.8f, 0.9f, 1f, 0.85f));
-        flash.ColorOverLifetime = new ColorRange(Color.White, new Color(1, 1, 1, 0));
+        ParticleRecipes.Flash(go.CreateChild("flash"), 0.3f, new FloatRange(0f, 0.2f), new FloatRange(0.15f, 0.3f), new FloatRange(0.8f, 1.2f),
+            new Color(0.8f, 0.9f, 1f, 0.85f));
         return go;
     }
 }

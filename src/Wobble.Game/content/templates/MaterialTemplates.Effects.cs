@@ -65,22 +65,11 @@ public static partial class MaterialTemplates
     private static GameObject BuildGlassBreak()
     {
         var go = EffectRoot("GlassBreakEffect", 2.2f);
-        var ps = ParticleRecipes.Burst(go, MaterialArt.GlassShard, 36, 0.45f);
-        ps.StartSpeed = new FloatRange(0.8f, 4f);
-        ps.StartLifetime = new FloatRange(1.2f, 2f);
-        ps.StartSize = new FloatRange(0.12f, 0.3f);
-        ps.StartRotation = new FloatRange(0f, 360f);
-        ps.AngularVelocity = new FloatRange(-540f, 540f);
-        ps.GravityModifier = 1f;
+        var ps = ParticleRecipes.Shards(go, 36, 0.45f, new FloatRange(0.8f, 4f), new FloatRange(1.2f, 2f), new FloatRange(0.12f, 0.3f));
         ps.ColorOverLifetime = new ColorRange(Color.White, new Color(1, 1, 1, 0.2f));
         Collide(ps, 0.3f);
-        var glint = go.CreateChild("glint");
-        var flash = ParticleRecipes.Burst(glint, MaterialArt.Puff, 3, 0.2f);
-        flash.StartSpeed = new FloatRange(0f, 0.3f);
-        flash.StartLifetime = new FloatRange(0.15f, 0.25f);
-        flash.StartSize = new FloatRange(0.6f, 0.9f);
-        flash.StartColor = new ColorRange(new Color(0.85f, 0.97f, 1f, 0.8f));
-        flash.ColorOverLifetime = new ColorRange(Color.White, new Color(1, 1, 1, 0));
+        ParticleRecipes.Flash(go.CreateChild("glint"), 0.2f, new FloatRange(0f, 0.3f), new FloatRange(0.15f, 0.25f), new FloatRange(0.6f, 0.9f),
+            new Color(0.85f, 0.97f, 1f, 0.8f));
         return go;
     }
 
