@@ -130,6 +130,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         SyncTransforms();
         TakeOutNonFiniteBodies();
         ApplyForces(dt);
+        ReleaseNearMovers();
         // Aether's time-of-impact pass walks every contact even when no body takes part in it (every body but a
         // bullet ignores continuous collision here): run it only while a bullet exists. The switch is Aether's one
         // process-wide setting, so each world sets it before its own step, under a lock: worlds stepped on other
@@ -146,6 +147,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         WriteBack();
         // A world that has rested since the last step has nothing for the rest pass: it ran once when the last body
         // went to sleep (it clears their rest times) and runs again once a body is awake.
+        SettleHeldRecords();
         if (AwakeBodyCount > 0 || _awakeBeforeStep) SleepRestingIslands(dt);
         _awakeBeforeStep = AwakeBodyCount > 0;
         RefitSlowProxies();
@@ -337,6 +339,7 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     private void WakeAll()
     {
+        ReleaseAll();
         for (var i = 0; i < _bodies.Count; i++)
             if (_bodies[i].Native.BodyType == ABodyType.Dynamic) _bodies[i].Native.Awake = true;
     }
@@ -352,6 +355,7 @@ public sealed partial class PhysicsWorld : SceneSystem
             // Back from the pool: the same Aether body and fixtures, moved to where the object is now.
             pb = parked;
             pb.Parked = false;
+            pb.Stilled = false;
             var p = t.Position.ToAether();
             pb.Native.SetTransformIgnoreContacts(ref p, t.Rotation * MathX.Deg2Rad);
             AfterTeleport(pb);
@@ -393,6 +397,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         var pb = rb.Body;
         if (pb == null || pb.Parked) return;
         RemoveRecord(pb);
+        ForgetStilled(pb);
         _scaledGravityBodies.Remove(rb);
         _bulletBodies.Remove(rb);
         pb.Parked = true;
@@ -429,6 +434,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         if (pb == null) return;
         if (pb.Parked) { DropParked(rb); return; }
         rb.Body = null;
+        ForgetStilled(pb);
         _scaledGravityBodies.Remove(rb);
         _bulletBodies.Remove(rb);
         RemoveRecord(pb);
