@@ -12,9 +12,6 @@ public sealed partial class ImportOrderTests
 {
     private static readonly string[] StillBothWays =
     [
-        // Every layer reads pictures from the one library, GameContent.Sprites, which the content assembles from the
-        // art and the character catalogue (SpriteMgr, UltilsFuntion.LoadSpriteFromPath); the content reads the base.
-        "App <-> Content",
         // The body asks the free-play manager for the selected body and the placed world (BodyServices.Gameplay, the
         // jetpack, the parachute and the syringe); free play places, picks and steers bodies.
         "Bodies <-> Gameplay",
