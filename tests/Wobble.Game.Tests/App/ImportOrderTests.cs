@@ -15,12 +15,6 @@ public sealed partial class ImportOrderTests
         // Every layer reads pictures from the one library, GameContent.Sprites, which the content assembles from the
         // art and the character catalogue (SpriteMgr, UltilsFuntion.LoadSpriteFromPath); the content reads the base.
         "App <-> Content",
-        // The body asks the free-play manager for the selected body and the placed world (BodyServices.Gameplay, the
-        // jetpack, the parachute and the syringe); free play places, picks and steers bodies.
-        "Bodies <-> Gameplay",
-        // Machines ask the free-play manager for the placed world and the nearest targets; free play seats bodies and
-        // selects machines by their parts.
-        "Gameplay <-> Vehicles",
     ];
 
     /// <summary>Every namespace of the game with the game namespaces each of its files names (by a using or written out).</summary>
@@ -63,6 +57,22 @@ public sealed partial class ImportOrderTests
                     pairs.Add(string.CompareOrdinal(a, b) < 0 ? $"{Short(a)} <-> {Short(b)}" : $"{Short(b)} <-> {Short(a)}");
         Assert.Empty(pairs.Except(StillBothWays));
         Assert.Empty(StillBothWays.Except(pairs));
+    }
+
+    /// <summary>
+    /// Free play sits above the simulation, and the simulation asks it through <c>IPlayField</c> alone: a reach up
+    /// that nothing comes down to meet makes no pair, so the pair test above would not see it.
+    /// </summary>
+    [Fact]
+    public void The_simulation_never_names_free_play()
+    {
+        string[] simulation = ["Characters", "Vehicles", "Weapons", "Bodies", "Objects"];
+        static bool Within(string ns, string area) => ns == "Wobble.Game." + area || ns.StartsWith("Wobble.Game." + area + ".", StringComparison.Ordinal);
+        var reaches = Imports()
+            .Where(kv => simulation.Any(area => Within(kv.Key, area)))
+            .SelectMany(kv => kv.Value.Where(target => Within(target, "Gameplay")).Select(target => $"{kv.Key} -> {target}"))
+            .Order(StringComparer.Ordinal);
+        Assert.Empty(reaches);
     }
 
     [GeneratedRegex(@"^namespace (Wobble\.Game[\w\.]*);", RegexOptions.Multiline)]
