@@ -133,7 +133,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Before a step: lets go of every held item that a moving body (or a moving kinematic body) comes near.</summary>
     private void ReleaseNearMovers()
     {
-        if (_stilled.Count == 0) return;
+        // Nothing can move in a world at rest (a body woken since the last step is among the moving ones).
+        if (_stilled.Count == 0 || (AwakeBodyCount == 0 && !_awakeBeforeStep && _moving.Count == 0)) return;
         var any = false;
         for (var i = _stilled.Count - 1; i >= 0; i--)
         {
