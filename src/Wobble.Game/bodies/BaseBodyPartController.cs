@@ -182,7 +182,7 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     protected override void Start()
     {
         GetAllConnectPoint();
-        if (BodyServices.IsSurvivor && humanController != null && BodyServices.Gameplay?.humanSelected == humanController) isImmuneBurn = true;
+        if (BodyServices.IsSurvivor && humanController != null && BodyServices.SelectedBody == humanController) isImmuneBurn = true;
     }
 
     protected override void OnDestroy()
