@@ -50,10 +50,16 @@ public static class StillProbe
             var men = w.Game.PlacedOf(ObjectID.TomatoMan2).Select(b => b.GetComponent<HumanController>()!).ToList();
             foreach (var m in men) m.RunAnimWalk();
             var wood = w.Game.PlacedOf(ObjectID.WoodenPlank).Select(p => p.GetComponent<Rigidbody>()!).ToList();
+            var times = new List<double>();
             for (var i = 0; i < (int)(seconds / 0.02f); i++)
             {
+                var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
                 w.Step();
+                times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 if ((i + 1) % every != 0) continue;
+                times.Sort();
+                Console.WriteLine($"   frames median {times[times.Count / 2]:0.00} ms");
+                times.Clear();
                 var native = World.AetherCopy.NativeOf(w.Physics);
                 var awakePlanks = native.BodyList.Where(b => b.Awake && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && (b.Tag?.ToString() ?? "").Contains("Plank")).ToList();
                 var restField = typeof(PhysicsWorld).Assembly.GetType("Wobble.Engine.Physics.PhysicsBody")!.GetField("RestTime")!;

@@ -220,7 +220,8 @@ public sealed class GameWorld : IDisposable
         }
     }
 
-    private const float MapLimit = 19.5f;
+    // Half the meadow's width inside its side walls, less a tenth: the walls are a unit wide inside the map's box.
+    private const float MapLimit = Wobble.Game.Content.Maps.MapLayout.HalfWidth - Wobble.Game.Content.Templates.MapTemplates.WallThickness - 0.1f;
 
     /// <summary>Opens the folded palette, chooses <paramref name="id"/> and folds it again.</summary>
     private void ChooseFromFoldedPalette(ObjectID id)

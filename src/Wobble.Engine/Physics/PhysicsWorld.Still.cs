@@ -85,10 +85,9 @@ public sealed partial class PhysicsWorld
             pb.WrittenRotation = b.Rotation;
             var pos = b.Position.ToNumerics();
             var rot = b.Rotation * MathX.Rad2Deg;
-            pb.Transform.SetPositionAndRotation(pos, rot);
+            pb.Transform.SetRootPoseFromPhysics(pos, rot); // a root (see MayStill), written as the write-back writes it
             pb.SyncedPosition = pos;
             pb.SyncedRotation = rot;
-            _syncedVersion = CurrentTransformVersion;
         }
     }
 
