@@ -16,6 +16,8 @@ public static unsafe class DriverFloorProbe
 {
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401, GlShort = 0x1402, GlUnsignedShort = 0x1403;
     private const int Width = 1280, Height = 720;
+    /// <summary>Bytes before the data in each buffer, as the window's batch keeps (a threaded driver copies such an upload and returns).</summary>
+    private const int Lead = 80;
 
     [StructLayout(LayoutKind.Sequential)]
     private struct Wide { public float X, Y, U, V; public uint Rgba; }
@@ -23,7 +25,7 @@ public static unsafe class DriverFloorProbe
     [StructLayout(LayoutKind.Sequential)]
     private struct Packed { public short X, Y; public ushort U, V; public uint Rgba; }
 
-    private enum Form { Empty, Indexed, Unindexed, PackedIndexed, Upright, Tiny, Offscreen, Runs }
+    private enum Form { Empty, Indexed, Unindexed, PackedIndexed, Upright, Tiny, Offscreen, Runs, BigTexture, Replay }
 
     public static void Run(string[] args)
     {
@@ -37,7 +39,10 @@ public static unsafe class DriverFloorProbe
             var img = Raylib.GenImageChecked(64, 64, 8, 8, Color.White, Color.Gray);
             var tex = Raylib.LoadTextureFromImage(img);
             Raylib.UnloadImage(img);
-            foreach (var form in Enum.GetValues<Form>()) Measure(form, tex.Id, frames, quads);
+            var big = Raylib.GenImageChecked(2048, 2048, 8, 8, Color.White, Color.Gray);
+            var bigTex = Raylib.LoadTextureFromImage(big);
+            Raylib.UnloadImage(big);
+            foreach (var form in Enum.GetValues<Form>()) Measure(form, form is Form.BigTexture or Form.Replay ? bigTex.Id : tex.Id, frames, quads);
             Raylib.UnloadTexture(tex);
         }
         finally { Raylib.CloseWindow(); }
@@ -70,6 +75,15 @@ public static unsafe class DriverFloorProbe
             ReadOnlySpan<int> order = [0, 1, 2, 0, 2, 3];
             for (var k = 0; k < 6; k++) indices[q * 6 + k] = (ushort)(q * 4 + order[k]);
         }
+        if (form == Form.Replay && Environment.GetEnvironmentVariable("REPLAY") is { } replay)
+        {
+            using var f = new BinaryReader(File.OpenRead(replay));
+            var n = f.ReadInt32(); var ni = f.ReadInt32();
+            wide = new Wide[n]; indices = new ushort[ni];
+            fixed (Wide* p = wide) f.Read(new Span<byte>(p, n * sizeof(Wide)));
+            fixed (ushort* p = indices) f.Read(new Span<byte>(p, ni * 2));
+            quads = ni / 6;
+        }
         if (!indexed)
         {
             var flat = new Wide[quads * 6];
@@ -83,26 +97,26 @@ public static unsafe class DriverFloorProbe
         var color = (uint)locs[(int)ShaderLocationIndex.VertexColor];
         var isPacked = form == Form.PackedIndexed;
         var stride = isPacked ? sizeof(Packed) : sizeof(Wide);
-        var vertexCount = indexed ? quads * 4 : quads * 6;
+        var vertexCount = form == Form.Replay ? wide.Length : indexed ? quads * 4 : quads * 6;
         var vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
-        var vbo = Rlgl.LoadVertexBuffer(null, vertexCount * stride, true);
+        var vbo = Rlgl.LoadVertexBuffer(null, Lead + vertexCount * stride, true);
         if (isPacked)
         {
-            Rlgl.SetVertexAttribute(position, 2, GlShort, false, stride, 0);
-            Rlgl.SetVertexAttribute(texcoord, 2, GlUnsignedShort, true, stride, 4);
-            Rlgl.SetVertexAttribute(color, 4, GlUnsignedByte, true, stride, 8);
+            Rlgl.SetVertexAttribute(position, 2, GlShort, false, stride, Lead);
+            Rlgl.SetVertexAttribute(texcoord, 2, GlUnsignedShort, true, stride, Lead + 4);
+            Rlgl.SetVertexAttribute(color, 4, GlUnsignedByte, true, stride, Lead + 8);
         }
         else
         {
-            Rlgl.SetVertexAttribute(position, 2, GlFloat, false, stride, 0);
-            Rlgl.SetVertexAttribute(texcoord, 2, GlFloat, false, stride, 8);
-            Rlgl.SetVertexAttribute(color, 4, GlUnsignedByte, true, stride, 16);
+            Rlgl.SetVertexAttribute(position, 2, GlFloat, false, stride, Lead);
+            Rlgl.SetVertexAttribute(texcoord, 2, GlFloat, false, stride, Lead + 8);
+            Rlgl.SetVertexAttribute(color, 4, GlUnsignedByte, true, stride, Lead + 16);
         }
         Rlgl.EnableVertexAttribute(position);
         Rlgl.EnableVertexAttribute(texcoord);
         Rlgl.EnableVertexAttribute(color);
-        var ebo = Rlgl.LoadVertexBufferElement(null, indices.Length * sizeof(ushort), true);
+        var ebo = Rlgl.LoadVertexBufferElement(null, Lead + indices.Length * sizeof(ushort), true);
         Rlgl.DisableVertexArray();
         // Packed positions are eighths of a target pixel, y down.
         var mvp = isPacked
@@ -110,20 +124,29 @@ public static unsafe class DriverFloorProbe
             : Matrix4x4.Identity;
 
         var white = stackalloc float[] { 1, 1, 1, 1 };
+        var gap = int.TryParse(Environment.GetEnvironmentVariable("PROBE_GAP_MS"), out var g) ? g : 0;
         var submit = new List<double>(frames);
+        var upload = new List<double>(frames);
+        var clear = new List<double>(frames);
         var swap = new List<double>(frames);
         for (var f = 0; f < frames + 30; f++)
         {
+            if (gap > 0) Thread.Sleep(gap); // the game's own update between frames
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.DarkBlue);
             var t = Stopwatch.GetTimestamp();
+            Raylib.ClearBackground(Color.DarkBlue);
+            var cleared = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            t = Stopwatch.GetTimestamp();
+            var uploaded = 0.0;
             if (form != Form.Empty)
             {
                 Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableBackfaceCulling(); // raylib culls back faces by default; every quad here faces the viewer
                 Rlgl.EnableVertexArray(vao);
-                if (isPacked) fixed (Packed* p = packed) Rlgl.UpdateVertexBuffer(vbo, p, vertexCount * stride, 0);
-                else fixed (Wide* p = wide) Rlgl.UpdateVertexBuffer(vbo, p, vertexCount * stride, 0);
-                if (indexed) fixed (ushort* p = indices) Rlgl.UpdateVertexBufferElements(ebo, p, indices.Length * sizeof(ushort), 0);
+                if (isPacked) fixed (Packed* p = packed) Rlgl.UpdateVertexBuffer(vbo, p, vertexCount * stride, Lead);
+                else fixed (Wide* p = wide) Rlgl.UpdateVertexBuffer(vbo, p, vertexCount * stride, Lead);
+                if (indexed) fixed (ushort* p = indices) Rlgl.UpdateVertexBufferElements(ebo, p, indices.Length * sizeof(ushort), Lead);
+                uploaded = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
                 Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
                 Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
                 Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], white, (int)ShaderUniformDataType.Vec4, 1);
@@ -134,7 +157,7 @@ public static unsafe class DriverFloorProbe
                 {
                     var from = quads * r / runs;
                     var to = quads * (r + 1) / runs;
-                    if (indexed) Rlgl.DrawVertexArrayElements(from * 6, (to - from) * 6, null);
+                    if (indexed) Rlgl.DrawVertexArrayElements(Lead / sizeof(ushort) + from * 6, (to - from) * 6, null);
                     else Rlgl.DrawVertexArray(from * 6, (to - from) * 6);
                 }
                 Rlgl.DisableTexture();
@@ -146,12 +169,14 @@ public static unsafe class DriverFloorProbe
             var all = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
             if (f < 30) continue;
             submit.Add(submitted);
+            upload.Add(uploaded);
+            clear.Add(cleared);
             swap.Add(all - submitted);
         }
         Rlgl.UnloadVertexBuffer(vbo);
         Rlgl.UnloadVertexBuffer(ebo);
         Rlgl.UnloadVertexArray(vao);
-        Console.WriteLine($"{form,-14} {quads} quads: hand-over {Stats(submit)}; swap {Stats(swap)}");
+        Console.WriteLine($"{form,-14} {quads} quads: clear {Stats(clear)}; hand-over {Stats(submit)} (upload {Stats(upload)}); swap {Stats(swap)}");
     }
 
     private static string Stats(List<double> xs)
