@@ -14,7 +14,7 @@ public abstract partial class BaseBodyPartController
     private void CostSurvivorHealthOnTouch(Collision collision)
     {
         if (!BodyServices.IsSurvivor || humanController == null || humanController.isDied) return;
-        if (BodyServices.Gameplay?.humanSelected != humanController) return;
+        if (BodyServices.SelectedBody != humanController) return;
         var other = collision.GameObject;
         if (other.Tag != TagConfig.BodyPart || other.GetComponent<BaseBodyPartController>() is not { } limb || limb.IsParentDied()) return;
         if (limb.humanController == humanController) return;

@@ -182,12 +182,13 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     protected override void Start()
     {
         GetAllConnectPoint();
-        if (BodyServices.IsSurvivor && humanController != null && BodyServices.Gameplay?.humanSelected == humanController) isImmuneBurn = true;
+        if (BodyServices.IsSurvivor && humanController != null && BodyServices.SelectedBody == humanController) isImmuneBurn = true;
     }
 
     protected override void OnDestroy()
     {
         if (isHolding) ItemScreen.Of(Scene)?.HideMenuMiniAction();
+        ReturnWaves();
     }
 
     // ------------------------------------------------------------------ health and the hinge

@@ -101,7 +101,7 @@ public class BaseClothes : Component, ISaveLoadObject, ISaveChildObject
         EnsureCreated();
         if (isApplyToHuman || trTarget.GetComponent<IgnoreApplyClothes>() != null) return;
         targetApply = trTarget.Transform;
-        BodyServices.Gameplay?.ForceDropObject();
+        BodyServices.PlayField?.ForceDropObject();
         if (ItemScreen.Of(Scene) is { } screen)
         {
             screen.HideMenuAction();
@@ -206,7 +206,7 @@ public class BaseClothes : Component, ISaveLoadObject, ISaveChildObject
     public virtual void SetParasObject(List<string> paras, ModelObjectData dataObject)
     {
         if (paras.Count < 2 || !bool.TryParse(paras[0], out var worn) || !worn) return;
-        var body = BodyServices.Gameplay?.GetObjectInMap(paras[1], Transform.Parent);
+        var body = BodyServices.PlayField?.GetObjectInMap(paras[1], Transform.Parent);
         if (body?.GetComponent<HumanController>() is { } human) ApplyToHuman(human);
     }
 }

@@ -4,7 +4,6 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Bodies;
@@ -146,7 +145,7 @@ public class BaseSyringe : BaseObjectBuildingMode, ICollisionEnterHandler
     public override void Active()
     {
         if (dictSliderJoints.Count > 0 || mRigidbody2D == null) return;
-        var gameplay = GameMgr.Of(Scene)?.gameplayMgr;
+        var gameplay = PlayField.Of(Scene);
         var target = gameplay?.FindNearestHuman(Transform, GameConfig.RadiusSyringeAutoFly);
         if (gameplay == null || target == null) return;
         gameplay.ForceDropObject();

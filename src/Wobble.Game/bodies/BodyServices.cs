@@ -1,13 +1,13 @@
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 
 namespace Wobble.Game.Bodies;
 
 /// <summary>
 /// What bodies read from the rest of the game, in one place: the data tables (the root's manager when the game
-/// runs, else the shipped tables loaded once, so a body also works in a bare test or benchmark scene), the play
-/// mode and the shared random source.
+/// runs, else the shipped tables loaded once, so a body also works in a bare test or benchmark scene), free play,
+/// the play mode and the shared random source.
 /// </summary>
 internal static class BodyServices
 {
@@ -27,8 +27,11 @@ internal static class BodyServices
     /// <summary>The event hub, or null in a bare scene.</summary>
     public static GameEvents? Events => GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)?.gameEvents;
 
-    /// <summary>The gameplay manager, or null in a bare scene.</summary>
-    public static GameplayMgr? Gameplay => GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)?.gameplayMgr;
+    /// <summary>Free play (the selections, the placed world, the targets), or null in a bare scene.</summary>
+    public static IPlayField? PlayField => Objects.PlayField.Of(Wobble.Engine.Scene.CurrentOrNull);
+
+    /// <summary>The body the control pad drives, or null.</summary>
+    public static HumanController? SelectedBody => PlayField?.SelectedBody as HumanController;
 
     public static bool IsSurvivor => GeneralVariables.ModePlay == ModePlayType.Survivor;
 

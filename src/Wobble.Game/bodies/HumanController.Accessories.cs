@@ -33,7 +33,7 @@ public partial class HumanController
             sr.SortingLayerName = limbRenderer.SortingLayerName;
             sr.SortingOrder = limbRenderer.SortingOrder + 2;
         }
-        BodyServices.Gameplay?.ForceDropObject();
+        BodyServices.PlayField?.ForceDropObject();
         if (ItemScreen.Of(Scene) is { } screen)
         {
             if (!applyUseMenuAction) screen.HideMenuAction();

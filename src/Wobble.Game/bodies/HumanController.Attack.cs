@@ -77,7 +77,7 @@ public partial class HumanController
         // The next ground check corrects it; no target change, no parachute check here.
         _isOnGround = true;
         corouAutoAttack.Kill();
-        if (BodyServices.IsSurvivor && BodyServices.Gameplay?.humanSelected == this)
+        if (BodyServices.IsSurvivor && BodyServices.SelectedBody == this)
         {
             StartRoutine(survivor: true);
             return false;
@@ -213,7 +213,7 @@ public partial class HumanController
             _attackFirstStep = false;
             held?.HoldActive();
         }
-        var target = BodyServices.Gameplay?.FindNearestLiveObject(Transform, currentRadiusAttack, GameObject, currentTeam, true);
+        var target = BodyServices.PlayField?.FindNearestLiveObject(Transform, currentRadiusAttack, GameObject, currentTeam, true);
         attackTarget = target;
         if (target != null)
         {
@@ -256,7 +256,7 @@ public partial class HumanController
             _attackFirstStep = false;
             held?.HoldActive();
         }
-        var inFront = BodyServices.Gameplay?.IsLiveObjectInFront(Transform, currentRadiusAttack, GameObject, currentTeam) ?? false;
+        var inFront = BodyServices.PlayField?.IsLiveObjectInFront(Transform, currentRadiusAttack, GameObject, currentTeam) ?? false;
         if (inFront)
         {
             Log.Line(EnemiesInRangeLog);
@@ -302,7 +302,7 @@ public partial class HumanController
     /// <summary>The nearest living body of another team within the attack radius on the side the body faces, or null.</summary>
     private HumanController? NearestEnemyInFront()
     {
-        var enemy = BodyServices.Gameplay?.FindNearestHumanLive(Transform, currentRadiusAttack, GameObject, currentTeam);
+        var enemy = BodyServices.PlayField?.FindNearestHumanLive(Transform, currentRadiusAttack, GameObject, currentTeam);
         if (enemy == null || (enemy.Position.X > Transform.Position.X) != IsFacingRight) return null;
         return enemy.GameObject.GetComponent<HumanController>();
     }

@@ -86,7 +86,7 @@ public partial class HumanController
         SetMuscleTone(false);
         ModulesOnDead();
         if (!BodyServices.IsSurvivor) return;
-        if (BodyServices.Gameplay is { } gm && gm.humanSelected == this) ShowSurvivorDefeat();
+        if (BodyServices.SelectedBody == this) ShowSurvivorDefeat();
         else BodyServices.Events?.onEnemySurvivorDead?.Invoke();
         tweenAutoDestroy.Kill();
         _onAutoDestroy ??= () => { if (GameObject.Exists) GameObject.Destroy(); };

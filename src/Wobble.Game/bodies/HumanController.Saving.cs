@@ -66,7 +66,7 @@ public partial class HumanController
         if (holds && weaponName.Length > 0)
         {
             // A weapon saved by name but missing from the map is skipped: the body loads empty-handed.
-            var weapon = BodyServices.Gameplay?.GetObjectInMap(weaponName, Transform.Parent);
+            var weapon = BodyServices.PlayField?.GetObjectInMap(weaponName, Transform.Parent);
             if (weapon?.GetComponent<Rigidbody>() is { } rb) HoldWeapon(rb);
         }
         if (dead) Dead();

@@ -37,7 +37,7 @@ public partial class HumanController
             if ((m & BodyMode.Seated) != 0) return BodyState.Seated;
             if ((m & BodyMode.Flying) != 0) return BodyState.Flying;
             if ((m & BodyMode.HeldByFinger) != 0) return BodyState.HeldByFinger;
-            if (BodyServices.Gameplay?.humanSelected == this) return BodyState.UnderControl;
+            if (BodyServices.SelectedBody == this) return BodyState.UnderControl;
             if ((m & BodyMode.Walking) != 0) return BodyState.Walking;
             if ((m & BodyMode.Crawling) != 0) return BodyState.Crawling;
             if ((m & BodyMode.Sitting) != 0) return BodyState.Sitting;

@@ -30,7 +30,7 @@ public partial class HumanController
     /// </summary>
     public void FaceNearestEnemy()
     {
-        if (isDied || BodyServices.Gameplay is not { } gm || !IsHoldingWeapon()) return;
+        if (isDied || BodyServices.PlayField is not { } gm || !IsHoldingWeapon()) return;
         var enemy = gm.FindNearestHumanLive(Transform, FaceEnemyRadius, GameObject, currentTeam);
         Vector2 aim;
         if (enemy != null)
@@ -73,7 +73,7 @@ public partial class HumanController
     private bool ChaseSurvivor()
     {
         if (!BodyServices.IsSurvivor || !_attackOwnsWalk || isUsingJetpack || isDied) return false;
-        var main = BodyServices.Gameplay?.humanSelected;
+        var main = BodyServices.SelectedBody;
         if (main == null || main == this || !main.Exists || main.isDied || main.currentTeam == currentTeam) return false;
         var right = main.Transform.Position.X > Transform.Position.X;
         if (right != IsFacingRight) FlipAllPart(right);
@@ -92,7 +92,7 @@ public partial class HumanController
     /// <summary>True for the survivor's own body while the survivor display's health is above 0: it does not die yet.</summary>
     private bool SurvivorLifeHolds()
     {
-        if (!BodyServices.IsSurvivor || BodyServices.Gameplay?.humanSelected != this) return false;
+        if (!BodyServices.IsSurvivor || BodyServices.SelectedBody != this) return false;
         var display = SurvivorHealth.Of(Scene);
         return display != null && display.Showing && display.Health > 0;
     }

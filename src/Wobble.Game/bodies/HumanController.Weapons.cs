@@ -125,7 +125,7 @@ public partial class HumanController
         SetStatusAllParts(ActionObjectType.Active, true);
         isHoldWeapon = true;
         CountHeldWeight(weapon);
-        if (BodyServices.IsSurvivor && BodyServices.Gameplay?.humanSelected == this
+        if (BodyServices.IsSurvivor && BodyServices.SelectedBody == this
             && SurvivorBonus.Of(Scene) is { } display)
             display.paraDamageUp = display.damageUp;
     }

@@ -9,7 +9,6 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Files;
-using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Bodies;
@@ -223,7 +222,7 @@ public class ParachuteController : BaseObjectController, IAccessoryObject, IPara
     public override void SetParasObject(List<string> paras, ModelObjectData dataObject)
     {
         if (paras.Count == 0 || string.IsNullOrEmpty(paras[0])) return;
-        var owner = GameMgr.Of(Scene)?.gameplayMgr?.GetObjectInMap(paras[0], Transform.Parent);
+        var owner = PlayField.Of(Scene)?.GetObjectInMap(paras[0], Transform.Parent);
         if (owner == null) return;
         var limb = paras.Count > 1 ? owner.Transform.Find(paras[1])?.GameObject ?? owner : owner;
         ApplyAccessoryToHuman(GameObject, limb, false);

@@ -6,7 +6,7 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
-using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 
 namespace Wobble.Game.Characters;
 
@@ -149,7 +149,7 @@ public sealed class HoverFlight
             _cntTime += Step;
             if (_cntTime > deltaTimeFindTarget)
             {
-                trTarget = GameMgr.Of(_body.Scene)?.gameplayMgr?.FindNearestLiveObject(root, _body.currentRadiusAttack, _body.GameObject, true, false);
+                trTarget = PlayField.Of(_body.Scene)?.FindNearestLiveObject(root, _body.currentRadiusAttack, _body.GameObject, true, false);
                 _cntTime = 0;
             }
         }

@@ -63,7 +63,7 @@ public sealed class ShinUnicornController : ShinCharacter
     public void Burst()
     {
         if (particleHorn == null) return;
-        trTarget = BodyServices.Gameplay?.FindNearestLiveObject(particleHorn.Transform, Human.currentRadiusAttack, GameObject, Human.currentTeam, true);
+        trTarget = BodyServices.PlayField?.FindNearestLiveObject(particleHorn.Transform, Human.currentRadiusAttack, GameObject, Human.currentTeam, true);
         particleHorn.Play();
         PlaySound(particleHorn.GameObject);
         tweenSpawnBullet.Kill();

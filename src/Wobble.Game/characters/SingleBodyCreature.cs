@@ -183,7 +183,7 @@ public abstract class SingleBodyCreature : BaseBodyPartController, ILiveObject
     protected abstract void AttackStep();
 
     /// <summary>The nearest body within the hunting radius, or null.</summary>
-    protected Transform? FindTarget() => BodyServices.Gameplay?.FindNearestHuman(Transform, currentRadiusAutoAttack);
+    protected Transform? FindTarget() => BodyServices.PlayField?.FindNearestHuman(Transform, currentRadiusAutoAttack);
 
     /// <summary>Contacts of the creature's feet now.</summary>
     public abstract int FeetDown { get; }
@@ -236,7 +236,7 @@ public abstract class SingleBodyCreature : BaseBodyPartController, ILiveObject
         ApplyEffectToTexture(posTrigger, BloodColour with { A = a / 255f }, radiusEffect, hardness);
         PlaceBloodDrop(posTrigger);
         OnBled();
-        if (BodyServices.Gameplay is null || GameMgr.Of(Scene)?.prefabMgr.GetRandomBloodSplash() is not { } splash) return;
+        if (BodyServices.PlayField is null || GameMgr.Of(Scene)?.prefabMgr.GetRandomBloodSplash() is not { } splash) return;
         var go = SimplePool.Spawn(splash, posTrigger, BodyServices.Range(0, 360));
         var k = BodyServices.Range(0.6f, 1f);
         go.Transform.LocalScale = new Vector2(k, k);

@@ -184,7 +184,7 @@ public sealed class SkibidiPoliceJetpackController : ToiletBody
             {
                 _cntTime = 0;
                 var radius = toiletHuman is { Exists: true } h ? h.currentRadiusAttack : ToiletmanController.HeadAttackRadius;
-                trTarget = BodyServices.Gameplay?.FindNearestLiveObject(Transform, radius, GameObject.Layer, true, false);
+                trTarget = BodyServices.PlayField?.FindNearestLiveObject(Transform, radius, GameObject.Layer, true, false);
             }
             if (trTarget is { } t && t.GameObject.Exists) Aim(t);
         }

@@ -5,7 +5,6 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
-using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Guns;
 
@@ -112,7 +111,7 @@ public class SunWukongController : AttackingCharacterController
         if (maxClone <= 0) return;
         var mgr = GameMgr.Of(Scene);
         var template = mgr?.prefabMgr?.GetPrefab(ObjectID.SunWukong);
-        if (mgr?.gameplayMgr is not { } gameplay || template == null) return;
+        if (mgr == null || PlayField.Of(Scene) is not { } gameplay || template == null) return;
         var physics = Scene.GetOrAddSystem<PhysicsWorld>();
         var p = DrawPoint();
         for (var i = 0; i < maxClone; i++)
@@ -221,7 +220,7 @@ public class SunWukongController : AttackingCharacterController
     private void Vanish()
     {
         WeaponServices.Spawn(PrefabName.EffectSmokeAppear, Transform.Position);
-        var gameplay = GameMgr.Of(Scene)?.gameplayMgr;
+        var gameplay = PlayField.Of(Scene);
         gameplay?.RemoveObjectToList(GameObject);
         if (IsHoldingWeapon())
         {

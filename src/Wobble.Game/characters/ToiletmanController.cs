@@ -176,7 +176,7 @@ public class ToiletmanController : HumanController
 
     private void AttackTick()
     {
-        trTarget = BodyServices.Gameplay?.FindNearestLiveObject(Transform, currentRadiusAttack, ParentBody, currentTeam, true);
+        trTarget = BodyServices.PlayField?.FindNearestLiveObject(Transform, currentRadiusAttack, ParentBody, currentTeam, true);
         if (trTarget == null) return;
         var facingRight = Transform.Scale.X >= 0;
         var tx = trTarget.Position.X;

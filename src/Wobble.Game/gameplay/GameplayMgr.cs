@@ -76,6 +76,9 @@ public sealed partial class GameplayMgr : Component, IPlayField
     public readonly List<GameObject> multilObjectSelected = new();
 
     List<GameObject> IPlayField.MultiSelection => multilObjectSelected;
+    ILiveObject? IPlayField.SelectedBody => humanSelected;
+    GameObject? IPlayField.SelectedObject => objectSelected;
+    bool IPlayField.IsRegistered(GameObject obj) => allObjects.ContainsKey(obj);
 
     /// <summary>The camera-follow routine.</summary>
     public Routine? corouCamFollow;

@@ -7,7 +7,6 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Files;
-using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Vehicles;
@@ -239,7 +238,7 @@ public class AlienSpaceshipController : BaseObjectController, IDamage, ITriggerE
         var go = body.GameObject;
         var whole = go.GetComponent<BaseBodyPartController>()?.humanController?.GameObject ?? VehicleParts.RootOf(go) ?? go;
         if (!whole.Exists || whole.IsDestroyQueued) return;
-        GameMgr.Of(Scene)?.gameplayMgr?.RemoveObjectToList(whole);
+        PlayField.Of(Scene)?.RemoveObjectToList(whole);
         SimplePool.Despawn(whole);
     }
 

@@ -3,7 +3,6 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Vehicles;
@@ -64,7 +63,7 @@ public class BaseCathodeLight : BaseObjectBuildingMode, IDamage, ICollisionEnter
         if (!GameObject.Exists || GameObject.IsDestroyQueued) return;
         var effect = GameMgr.Of(Scene)?.prefabMgr?.GetPrefab(PrefabName.EffectBreakCathodeLight);
         if (effect != null) SimplePool.Spawn(effect, Transform.Position, Transform.Rotation);
-        GameMgr.Of(Scene)?.gameplayMgr?.RemoveObjectToList(GameObject);
+        PlayField.Of(Scene)?.RemoveObjectToList(GameObject);
         SimplePool.Despawn(GameObject);
     }
 }

@@ -5,7 +5,6 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
-using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Vehicles;
@@ -57,7 +56,7 @@ public class GateTeleportController : BaseObjectController, ITriggerEnterHandler
         if (parentControll == null || !parentControll.Exists) return;
         var partner = objectID == ObjectID.TeleportGateRed ? parentControll.gateBlue : parentControll.gateRed;
         if (partner.IsAlive()) return;
-        GameMgr.Of(Scene)?.gameplayMgr?.RemoveObjectToList(parentControll.GameObject);
+        PlayField.Of(Scene)?.RemoveObjectToList(parentControll.GameObject);
         parentControll.GameObject.Destroy();
     }
 

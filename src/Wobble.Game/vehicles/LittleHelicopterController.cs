@@ -10,7 +10,6 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Files;
-using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Vehicles;
@@ -181,7 +180,7 @@ public class LittleHelicopterController : BaseObjectController, IDamage
 
     private void SearchGunTarget()
     {
-        _gunTarget = GameMgr.Of(Scene)?.gameplayMgr?.FindNearestLiveObject(Transform, radiusAutoAttack, null, TeamLivingType.None, true);
+        _gunTarget = PlayField.Of(Scene)?.FindNearestLiveObject(Transform, radiusAutoAttack, null, TeamLivingType.None, true);
         if (_gunTarget == null) return;
         _targetAngleMainGun = MachineGuns.AimAt(Transform, _gunTarget, trMainGun, minAngleMainGun, maxAngleMainGun);
         _targetAngleMiniGun = MachineGuns.AimAt(Transform, _gunTarget, trMiniGun, minAngleMiniGun, maxAngleMiniGun);
@@ -217,7 +216,7 @@ public class LittleHelicopterController : BaseObjectController, IDamage
     {
         if (!isBalancing || !mRigidbody2D.IsAlive() || !_rhythm.StepDue(Scene.Time.FixedDeltaTime)) return;
         var rb = mRigidbody2D!;
-        if (_rhythm.SearchDue(deltaTimeFindTarget)) trTarget = GameMgr.Of(Scene)?.gameplayMgr?.FindNearestLiveObject(Transform, 9f, null, true, false);
+        if (_rhythm.SearchDue(deltaTimeFindTarget)) trTarget = PlayField.Of(Scene)?.FindNearestLiveObject(Transform, 9f, null, true, false);
         Hover.Balance(rb, _holdAt ??= HoldAt, targetHeightFlying, ref targetForceX, ref targetForceY);
     }
 

@@ -6,7 +6,6 @@ using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Objects.Materials;
 
@@ -145,8 +144,8 @@ public class PumpkinHeadController : BaseObjectController, IDamage, ICollisionEn
         GameMgr.Of(Scene)?.audioMgr?.PlaySound(SoundID.WoodBreak, true);
         foreach (var c in GameObject.GetComponents<Collider>()) c.Enabled = false;
         StructureKit.ReleasePieces(trContainBreak, Vector2.Zero, _burst!);
-        var gameplay = GameMgr.Of(Scene)?.gameplayMgr;
-        if (gameplay != null && gameplay.objectSelected == GameObject) Screen?.HideAllMenuControll();
+        var gameplay = PlayField.Of(Scene);
+        if (gameplay != null && gameplay.SelectedObject == GameObject) Screen?.HideAllMenuControll();
         gameplay?.RemoveObjectToList(GameObject);
         GameObject.Destroy();
     }

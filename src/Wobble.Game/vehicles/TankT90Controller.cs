@@ -10,7 +10,6 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Files;
-using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Vehicles;
@@ -182,7 +181,7 @@ public class TankT90Controller : BaseVehicleController, IDamage
     private void SearchTarget()
     {
         if (pointFindTarget == null) return;
-        _target = GameMgr.Of(Scene)?.gameplayMgr?.FindNearestLiveObject(pointFindTarget, radiusAutoAttack, null, TeamLivingType.None, true);
+        _target = PlayField.Of(Scene)?.FindNearestLiveObject(pointFindTarget, radiusAutoAttack, null, TeamLivingType.None, true);
         if (_target == null) return;
         _targetAngleMainGun = MachineGuns.AimAt(Transform, _target, trMainGun, minAngleMainGun, maxAngleMainGun);
         _targetAngleMiniGun = MachineGuns.AimAt(Transform, _target, trMiniGun, minAngleMiniGun, maxAngleMiniGun);

@@ -8,7 +8,6 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Physics;
-using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Guns;
 
@@ -296,7 +295,7 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     private void SearchTarget()
     {
         if (trPointFront == null) return;
-        _target = GameMgr.Of(Scene)?.gameplayMgr?.FindNearestLiveObject(trPointFront, radiusAutoAttack, null, TeamLivingType.None, true);
+        _target = PlayField.Of(Scene)?.FindNearestLiveObject(trPointFront, radiusAutoAttack, null, TeamLivingType.None, true);
     }
 
     private void AttackStep()

@@ -5,7 +5,7 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 
 namespace Wobble.Game.Vehicles;
 
@@ -81,12 +81,12 @@ public class TrebuchetController : BaseVehicleController
         var mgr = GameMgr.Of(Scene);
         if (trPointSpawnProjectile == null || mgr?.prefabMgr?.GetPrefab(PrefabName.StoneProjectile) is not { } template) return;
         var stone = SimplePool.Spawn(template, trPointSpawnProjectile.Position, 0f);
-        mgr.gameplayMgr?.AddObjectToList(stone, PrefabName.StoneProjectile);
+        PlayField.Of(Scene)?.AddObjectToList(stone, PrefabName.StoneProjectile);
         var s = MathF.Abs(Transform.LocalScale.X);
         stone.Transform.LocalScale = new Vector2(s, s);
         var facing = Transform.LocalScale.X > 0 ? 1f : -1f;
         var dx = DefaultReach * facing;
-        var target = mgr.gameplayMgr?.FindNearestLiveObject(Transform, MaxReach, null, true, true);
+        var target = PlayField.Of(Scene)?.FindNearestLiveObject(Transform, MaxReach, null, true, true);
         if (target != null)
         {
             var d = Vector2.Distance(target.Position, Transform.Position);

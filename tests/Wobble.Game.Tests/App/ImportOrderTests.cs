@@ -4,24 +4,11 @@ using Wobble.Game.Tests.Robustness;
 namespace Wobble.Game.Tests.App;
 
 /// <summary>
-/// The game's namespaces import one way (the order in the README's Layout section). The pairs below still import each
-/// other both ways, each for the reason given above it, and wait to be untangled; the test fails on any new pair, and
-/// on a listed pair that no longer exists (so the list only shrinks).
+/// The game's namespaces import one way (the order in the README's Layout section): no two of them import each other
+/// both ways, and the reaches up the order that no pair shows are looked for on their own.
 /// </summary>
 public sealed partial class ImportOrderTests
 {
-    private static readonly string[] StillBothWays =
-    [
-        // Every layer reads pictures from the one library, GameContent.Sprites, which the content assembles from the
-        // art and the character catalogue (SpriteMgr, UltilsFuntion.LoadSpriteFromPath); the content reads the base.
-        "App <-> Content",
-        // The body asks the free-play manager for the selected body and the placed world (BodyServices.Gameplay, the
-        // jetpack, the parachute and the syringe); free play places, picks and steers bodies.
-        "Bodies <-> Gameplay",
-        // Machines ask the free-play manager for the placed world and the nearest targets; free play seats bodies and
-        // selects machines by their parts.
-        "Gameplay <-> Vehicles",
-    ];
 
     /// <summary>Every namespace of the game with the game namespaces each of its files names (by a using or written out).</summary>
     private static Dictionary<string, HashSet<string>> Imports()
@@ -52,7 +39,7 @@ public sealed partial class ImportOrderTests
     }
 
     [Fact]
-    public void The_game_namespaces_import_one_way_except_the_listed_pairs_still_to_untangle()
+    public void No_two_game_namespaces_import_each_other()
     {
         var imports = Imports();
         static string Short(string ns) => ns["Wobble.Game.".Length..];
@@ -61,9 +48,47 @@ public sealed partial class ImportOrderTests
             foreach (var b in targets)
                 if (imports.TryGetValue(b, out var back) && back.Contains(a))
                     pairs.Add(string.CompareOrdinal(a, b) < 0 ? $"{Short(a)} <-> {Short(b)}" : $"{Short(b)} <-> {Short(a)}");
-        Assert.Empty(pairs.Except(StillBothWays));
-        Assert.Empty(StillBothWays.Except(pairs));
+        Assert.Empty(pairs);
     }
+
+    /// <summary>
+    /// Free play sits above the simulation, and the simulation asks it through <c>IPlayField</c> alone: a reach up
+    /// that nothing comes down to meet makes no pair, so the pair test above would not see it.
+    /// </summary>
+    [Fact]
+    public void The_simulation_never_names_free_play()
+    {
+        string[] simulation = ["Characters", "Vehicles", "Weapons", "Bodies", "Objects"];
+        static bool Within(string ns, string area) => ns == "Wobble.Game." + area || ns.StartsWith("Wobble.Game." + area + ".", StringComparison.Ordinal);
+        var reaches = Imports()
+            .Where(kv => simulation.Any(area => Within(kv.Key, area)))
+            .SelectMany(kv => kv.Value.Where(target => Within(target, "Gameplay")).Select(target => $"{kv.Key} -> {target}"))
+            .Order(StringComparer.Ordinal);
+        Assert.Empty(reaches);
+    }
+
+    /// <summary>
+    /// The root (the content's GameContent and GameScene, and GameRoot) sits at the top: every layer reads the pictures
+    /// and sounds from the base (GameSprites.Library, GameSounds.Bank), which the root fills. The namespaces under the
+    /// content's own (templates, characters, machines, art) see the root's classes without naming its namespace, so
+    /// the import test cannot see them reach it: the root's classes are looked for by name.
+    /// </summary>
+    [Fact]
+    public void Only_the_root_names_the_content_root()
+    {
+        var reaches = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoPaths.Root, "src", "Wobble.Game"), "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains("/obj/", StringComparison.Ordinal) || file.Contains("/bin/", StringComparison.Ordinal)) continue;
+            var text = File.ReadAllText(file);
+            if (NamespaceLine().Match(text) is not { Success: true } ns || ns.Groups[1].Value is "Wobble.Game.Content" or "Wobble.Game.App.Root") continue;
+            reaches.AddRange(RootClass().Matches(text).Select(m => $"{Path.GetRelativePath(RepoPaths.Root, file)} names {m.Value}"));
+        }
+        Assert.Empty(reaches);
+    }
+
+    [GeneratedRegex(@"\b(GameContent|GameScene|GameRoot)\b")]
+    private static partial Regex RootClass();
 
     [GeneratedRegex(@"^namespace (Wobble\.Game[\w\.]*);", RegexOptions.Multiline)]
     private static partial Regex NamespaceLine();

@@ -119,7 +119,7 @@ public abstract class WornAccessoryController : BaseObjectController, IAccessory
     public override void SetParasObject(List<string> paras, ModelObjectData dataObject)
     {
         if (paras.Count == 0 || string.IsNullOrEmpty(paras[0])) return;
-        var body = BodyServices.Gameplay?.GetObjectInMap(paras[0], Transform.Parent);
+        var body = BodyServices.PlayField?.GetObjectInMap(paras[0], Transform.Parent);
         if (body == null) return;
         var limb = paras.Count > 1 ? body.Transform.Find(paras[1])?.GameObject : null;
         ApplyAccessoryToHuman(GameObject, limb ?? body, false);

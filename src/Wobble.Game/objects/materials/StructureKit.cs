@@ -5,7 +5,7 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 
 namespace Wobble.Game.Objects.Materials;
 
@@ -33,7 +33,7 @@ internal static class StructureKit
     {
         if (container == null) return;
         container.GameObject.SetActive(true);
-        var gameplay = GameMgr.Of(Scene.CurrentOrNull)?.gameplayMgr;
+        var gameplay = PlayField.Of(Scene.CurrentOrNull);
         for (var i = container.ChildCount - 1; i >= 0; i--)
         {
             var piece = container.GetChild(i);
@@ -85,7 +85,7 @@ internal static class StructureKit
     public static void HideMenusIfSelected(GameObject go)
     {
         var mgr = GameMgr.Of(Scene.CurrentOrNull)!;
-        if (mgr?.gameplayMgr?.objectSelected != go) return;
+        if (PlayField.Of(Scene.CurrentOrNull)?.SelectedObject != go) return;
         ItemScreen.Of(mgr.Scene)?.HideAllMenuControll();
     }
 

@@ -3,7 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 
 namespace Wobble.Game.Objects.Powers;
 
@@ -25,7 +25,7 @@ public sealed class BlackholeController : BaseHoleAttract
     public static GameObject? Create(Scene scene, Vector2 at)
     {
         var hole = PowerWorld.SpawnEffect(scene, PrefabName.BlackHole, at);
-        if (hole != null) GameMgr.Of(Scene.CurrentOrNull)?.gameplayMgr?.AddObjectToList(hole, PrefabName.BlackHole);
+        if (hole != null) PlayField.Of(Scene.CurrentOrNull)?.AddObjectToList(hole, PrefabName.BlackHole);
         return hole;
     }
 

@@ -4,7 +4,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 
 namespace Wobble.Game.Objects.Powers;
 
@@ -42,17 +42,17 @@ public static class PowerWorld
     }
 
     /// <summary>True when the gameplay manager's registry holds <paramref name="go"/>.</summary>
-    public static bool IsRegistered(GameObject go) => GameMgr.Of(Scene.CurrentOrNull)?.gameplayMgr?.allObjects.ContainsKey(go) ?? false;
+    public static bool IsRegistered(GameObject go) => PlayField.Of(Scene.CurrentOrNull)?.IsRegistered(go) ?? false;
 
     /// <summary>Unregisters the object (when a registry exists) and returns it to the pool (a stranger to the pool is destroyed).</summary>
     public static void RemoveAndDespawn(GameObject go)
     {
-        GameMgr.Of(Scene.CurrentOrNull)?.gameplayMgr?.RemoveObjectToList(go);
+        PlayField.Of(Scene.CurrentOrNull)?.RemoveObjectToList(go);
         SimplePool.Despawn(go);
     }
 
     /// <summary>Registers an object with no id (objects a saved map does not recreate); nothing without a registry.</summary>
-    public static void RegisterWithoutId(GameObject go) => GameMgr.Of(Scene.CurrentOrNull)?.gameplayMgr?.AddObjectToList(go, "");
+    public static void RegisterWithoutId(GameObject go) => PlayField.Of(Scene.CurrentOrNull)?.AddObjectToList(go, "");
 
     /// <summary>The scene's physics world.</summary>
     public static PhysicsWorld Physics(Scene scene) => scene.GetOrAddSystem<PhysicsWorld>();

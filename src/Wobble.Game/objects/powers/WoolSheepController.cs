@@ -3,7 +3,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
-using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 using Wobble.Game.Vehicles;
 
 namespace Wobble.Game.Objects.Powers;
@@ -41,7 +41,7 @@ public sealed class WoolSheepController : BaseObjectController, ICollisionEnterH
             {
                 var bomb = SimplePool.Spawn(template, Transform.Position, Transform.Rotation);
                 // Registered as a sheep bomb, so a saved map makes it again.
-                GameMgr.Of(Scene)?.gameplayMgr?.AddObjectToList(bomb, ObjectID.SheepBomb);
+                PlayField.Of(Scene)?.AddObjectToList(bomb, ObjectID.SheepBomb);
             }
         }
         PowerWorld.RemoveAndDespawn(GameObject);

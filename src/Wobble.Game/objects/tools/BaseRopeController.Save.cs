@@ -3,7 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.Files;
-using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 
 namespace Wobble.Game.Objects.Tools;
 
@@ -53,7 +53,7 @@ public partial class BaseRopeController
 
     private bool TryApplyParas(List<string> paras, bool fixedPointRelative)
     {
-        var mgr = GameMgr.Of(Scene)?.gameplayMgr;
+        var mgr = PlayField.Of(Scene);
         if (mgr == null || paras == null || paras.Count < SavedValueCount) return false;
         if (!ToolVisuals.TryReadVector(paras, 2, ToolVisuals.CoordinateLimit, out var anchor)
             || !ToolVisuals.TryReadVector(paras, 4, ToolVisuals.CoordinateLimit, out var connectAnchor)

@@ -3,7 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.Files;
-using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 
 namespace Wobble.Game.Objects.Tools;
 
@@ -48,7 +48,7 @@ public partial class ToolFixedDistanceController
     /// <summary>Finds the ends by saved name and has the gameplay manager make the joint again; false when it cannot.</summary>
     protected bool TryApplyParas(List<string> paras)
     {
-        var mgr = GameMgr.Of(Scene)?.gameplayMgr;
+        var mgr = PlayField.Of(Scene);
         if (mgr == null || paras == null || paras.Count < SavedValueCount) return false;
         if (!ToolVisuals.TryReadVector(paras, 2, ToolVisuals.CoordinateLimit, out var anchor)
             || !ToolVisuals.TryReadVector(paras, 4, ToolVisuals.CoordinateLimit, out var connectAnchor)

@@ -3,7 +3,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
-using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 
 namespace Wobble.Game.Objects.Tools;
 
@@ -16,7 +16,7 @@ internal static class ToolVisuals
     /// </summary>
     public static void RemoveSelf(GameObject visual)
     {
-        GameMgr.Of(Scene.CurrentOrNull)?.gameplayMgr?.RemoveObjectToList(visual);
+        PlayField.Of(Scene.CurrentOrNull)?.RemoveObjectToList(visual);
         if (!visual.Exists) return;
         if (visual.GetComponent<SimplePool.PoolMember>() != null) SimplePool.Despawn(visual);
         else visual.Destroy();

@@ -118,7 +118,7 @@ public sealed class DroneBombController : BaseExplosiveObject, ICollisionEnterHa
                 counter += StepSeconds;
                 if (counter > deltaTimeFindTarget)
                 {
-                    trTarget = ExplosiveWorld.Gameplay?.FindNearestLiveObject(Transform, SearchRadius, null, true, false);
+                    trTarget = ExplosiveWorld.PlayField?.FindNearestLiveObject(Transform, SearchRadius, null, true, false);
                     counter = 0;
                 }
             }

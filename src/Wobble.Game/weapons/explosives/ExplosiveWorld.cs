@@ -3,7 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Weapons.Explosives;
@@ -11,8 +11,8 @@ namespace Wobble.Game.Weapons.Explosives;
 /// <summary>What the explosives reach of the game: the registry, templates by key, sounds and the pause flag, each answer quiet when the root is missing.</summary>
 public static class ExplosiveWorld
 {
-    /// <summary>The gameplay manager, or null in scenes without the game's root.</summary>
-    public static GameplayMgr? Gameplay => GameMgr.Of(Scene.CurrentOrNull)?.gameplayMgr;
+    /// <summary>Free play (the placed world and the targets), or null in scenes without the game's root.</summary>
+    public static IPlayField? PlayField => Objects.PlayField.Of(Scene.CurrentOrNull);
 
     /// <summary>True while the game is paused.</summary>
     public static bool IsPaused => WeaponServices.IsPaused;
@@ -24,12 +24,12 @@ public static class ExplosiveWorld
     public static void Sound(SoundID id) => WeaponServices.Sound(id);
 
     /// <summary>Registers an object made at run time under its id, so a saved map makes it again.</summary>
-    public static void Register(GameObject go, object id) => Gameplay?.AddObjectToList(go, id);
+    public static void Register(GameObject go, object id) => PlayField?.AddObjectToList(go, id);
 
     /// <summary>Unregisters (when registered) and returns to the pool; a stranger to the pool (every item placed from the palette) is destroyed.</summary>
     public static void RemoveAndDespawn(GameObject go)
     {
-        Gameplay?.RemoveObjectToList(go);
+        PlayField?.RemoveObjectToList(go);
         // A placed item is destroyed outright rather than handed to the pool to destroy: the pool writes a log line
         // for each stranger, and fifty bombs going off at once spent more on those lines than on their blasts.
         if (go.GetComponent<SimplePool.PoolMember>() == null) { if (go.Exists) go.Destroy(); }

@@ -124,7 +124,7 @@ public sealed class MatryoshkaController : BaseObjectController
         goIgnoreTrigger?.SetActive(true);
         if (isMainObject || Transform.Parent == null || Transform.Parent.GameObject.GetComponent<MatryoshkaController>() == null) return;
         Transform.SetParent(null, worldPositionStays: true);
-        ExplosiveWorld.Gameplay?.AddObjectToList(GameObject, "");
+        ExplosiveWorld.PlayField?.AddObjectToList(GameObject, "");
     }
 
     /// <summary>The doll's blast at <paramref name="pos"/>: para3 radius, para4 push, para5 upward push; its own dolls are spared; the doll stays.</summary>

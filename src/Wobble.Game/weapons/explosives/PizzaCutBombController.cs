@@ -141,7 +141,7 @@ public sealed class PizzaCutBombController : BaseObjectBuildingMode, ICollisionE
         sequenceActive = tw.Sequence()
             .Append(tw.Float(0f, 1.2f, 0.6f, SetBladeWidth))
             .Append(tw.Float(1.2f, 0.5f, 0.5f, SetBladeWidth))
-            .OnComplete(() => { if (Exists) { ExplosiveWorld.Gameplay?.RemoveObjectToList(GameObject); GameObject.Destroy(); } })
+            .OnComplete(() => { if (Exists) { ExplosiveWorld.PlayField?.RemoveObjectToList(GameObject); GameObject.Destroy(); } })
             .SetOwner(this);
     }
 

@@ -109,7 +109,7 @@ public sealed class RobotBombController : BaseExplosiveObject, ICollisionEnterHa
         var wait = new WaitSeconds(SearchPeriod);
         while (true)
         {
-            trTarget = ExplosiveWorld.Gameplay?.FindNearestLiveObject(Transform, SearchRadius, null, true, false);
+            trTarget = ExplosiveWorld.PlayField?.FindNearestLiveObject(Transform, SearchRadius, null, true, false);
             if (trTarget != null)
             {
                 var right = trTarget.Position.X > Transform.Position.X;

@@ -10,7 +10,6 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Files;
-using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Objects.Standins;
 
@@ -156,7 +155,7 @@ public class BaseTurretController : BaseGunController, IDamage, IAttractorReacti
     {
         var origin = Transform;
         var radius = radiusScalesWithSize ? radiusAutoAttack * MathF.Abs(Transform.LocalScale.X) : radiusAutoAttack;
-        trTarget = GameMgr.Of(Scene)?.gameplayMgr?.FindNearestLiveObject(origin, radius, null, TeamLivingType.None, true);
+        trTarget = PlayField.Of(Scene)?.FindNearestLiveObject(origin, radius, null, TeamLivingType.None, true);
         if (trTarget != null)
         {
             var p = trTarget.GameObject.GetComponent<ILiveObject>() is { } live ? live.GetRandomPosBody() : trTarget.Position;

@@ -3,7 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Gameplay;
+using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Weapons.Guns;
@@ -97,7 +97,7 @@ public static class WeaponServices
     public static ISurvivorAmmo? SurvivorAmmoOf(GameObject item)
     {
         if (SurvivorAmmo is not { } ammo) return null;
-        var main = GameMgr.Of(Scene.CurrentOrNull)?.gameplayMgr?.humanSelected;
+        var main = PlayField.Of(Scene.CurrentOrNull)?.SelectedBody as HumanController;
         if (main == null || !main.GameObject.Exists || main.holdingWeapon != item) return null;
         return ammo;
     }

@@ -55,7 +55,7 @@ public sealed class ThunderBoltController : HomingShell
 
     protected override void Search()
     {
-        var gameplay = ExplosiveWorld.Gameplay;
+        var gameplay = ExplosiveWorld.PlayField;
         if (isAutoAttack && gameplay != null)
             trTarget = owner != null
                 ? gameplay.FindNearestLiveObject(Transform, owner.currentRadiusAttack, owner.GameObject, owner.currentTeam, true)

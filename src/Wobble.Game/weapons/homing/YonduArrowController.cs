@@ -21,7 +21,7 @@ public sealed class YonduArrowController : HomingShell
 
     protected override void Search()
     {
-        var gameplay = ExplosiveWorld.Gameplay;
+        var gameplay = ExplosiveWorld.PlayField;
         trTarget = isAutoAttack && owner != null && gameplay != null
             ? gameplay.FindNearestLiveObject(Transform, owner.currentRadiusAttack, owner.GameObject, owner.currentTeam, true)
             : null;

@@ -3,7 +3,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Game.App;
 using Wobble.Game.Files;
-using Wobble.Game.Gameplay;
+using Wobble.Game.Objects;
 
 namespace Wobble.Game.Weapons.Melee;
 
@@ -38,7 +38,7 @@ public partial class SwordController
         try
         {
             ResetConnectJoint();
-            var mgr = GameMgr.Of(Scene)?.gameplayMgr;
+            var mgr = PlayField.Of(Scene);
             if (mgr == null || paras == null) return;
             for (var i = 0; 3 * i + 2 < paras.Count; i++)
             {
