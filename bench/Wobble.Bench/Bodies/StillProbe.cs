@@ -66,6 +66,11 @@ public static class StillProbe
                 var jointed = awakePlanks.Count(b => b.JointList != null);
                 var resting = awakePlanks.Count(b => (float)restField.GetValue(b.Tag)! >= 0.5f);
                 var fast = awakePlanks.Count(b => b.LinearVelocity.Length() > 0.1f || MathF.Abs(b.AngularVelocity) > 0.1f);
+                foreach (var b in awakePlanks.Where(b => b.JointList != null).Take(4))
+                {
+                    var o = b.JointList.Other;
+                    Console.WriteLine($"     jointed {b.Tag}@{b.Position.X:0.0},{b.Position.Y:0.0} rest {(float)restField.GetValue(b.Tag)!:0.00} v {b.LinearVelocity.Length():0.000} w {b.AngularVelocity:0.000} joint {b.JointList.Joint.GetType().Name} to {o?.Tag}@{o?.Position.X:0.0},{o?.Position.Y:0.0} {o?.BodyType} awake {o?.Awake} rest {(o?.Tag != null ? (float)restField.GetValue(o.Tag)! : -1):0.00}");
+                }
                 Console.WriteLine($"   stilled {w.Physics.StilledCount}; awake planks {awakePlanks.Count}: jointed {jointed}, rest>=0.5 {resting}, fast {fast}");
                 Console.WriteLine($"{(i + 1) * 0.02f,6:0.0} s: awake {w.Physics.AwakeBodyCount}, planks {wood.Count(p => p.IsAwake)}; bodies at {string.Join(" ", men.Select(m => $"{m.Transform.Position.X:0.0},{m.Transform.Position.Y:0.0}{(m.isWalking ? "w" : "")}"))}");
             }

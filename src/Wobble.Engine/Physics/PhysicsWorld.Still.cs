@@ -8,8 +8,8 @@ namespace Wobble.Engine.Physics;
 
 // Stilled items. Aether wakes every body of an island that touches an awake body, so a pile that bodies walk or stand
 // on never sleeps while they move: thirteen walking bodies kept 958 of 1,000 crates in the solver. A loose item (no
-// joints, no forces of its own) that has rested for StillAfter while something else keeps its island awake is held
-// fast instead: Aether sees it as a static body, so it carries what stands on it and joins no island, and the rest of
+// forces of its own; with whatever is joined to it, a rope and the planks it ties, all at rest) that has rested for
+// StillAfter while something else keeps its island awake is held fast instead: Aether sees it as a static body, so it carries what stands on it and joins no island, and the rest of
 // the pile goes to sleep around the bodies on it. Its record stays a dynamic body asleep (IsSleeping, its mass, its
 // type), and the contacts it had are kept open across the change, so no handler hears an end and a new start.
 // It moves again (a dynamic body, awake) as soon as anything may move it: a body faster than ReleaseSpeed near it
@@ -48,21 +48,61 @@ public sealed partial class PhysicsWorld
         if (StillAfter <= 0) return;
         var bodies = _bodies;
         var any = false;
+        _stillVisit++;
         for (var i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
-            if (pb.RestTime < StillAfter || !pb.Native.Awake || !MayStill(pb)) continue;
-            Still(pb);
-            any = true;
+            if (pb.RestTime < StillAfter || pb.StillVisit == _stillVisit || !pb.Native.Awake) continue;
+            if (CollectAssembly(pb))
+            {
+                foreach (var a in _assembly) Still(a);
+                any = true;
+            }
+            _assembly.Clear();
         }
         if (any) FindNewContacts(_world.ContactManager);
+    }
+
+    private readonly List<PhysicsBody> _assembly = new(16);
+    private long _stillVisit;
+
+    /// <summary>Most bodies one jointed assembly may have to be held fast as one (a rope between two planks has a dozen).</summary>
+    private const int MaxAssembly = 64;
+
+    /// <summary>
+    /// Collects <paramref name="seed"/> and every body joined to it, through joints, into <see cref="_assembly"/>; true
+    /// when all of them may be held fast (a joined body held alone would pin the others). A body of it that may not
+    /// (a limb with its own push, one still moving) keeps the whole assembly as it is.
+    /// </summary>
+    private bool CollectAssembly(PhysicsBody seed)
+    {
+        _assembly.Add(seed);
+        seed.StillVisit = _stillVisit;
+        var ok = true;
+        for (var n = 0; n < _assembly.Count && ok; n++)
+        {
+            var pb = _assembly[n];
+            if (pb.RestTime < StillAfter || !pb.Native.Awake || !MayStill(pb)) { ok = false; break; }
+            for (var je = pb.Native.JointList; je != null && ok; je = je.Next)
+            {
+                if (!je.Joint.Enabled) continue;
+                var other = je.Other;
+                if (other == null || other.BodyType == ABodyType.Static) continue; // the world or a static holder
+                if (other.BodyType != ABodyType.Dynamic || other.Tag is not PhysicsBody ob) { ok = false; break; }
+                if (ob.StillVisit == _stillVisit) continue;
+                ob.StillVisit = _stillVisit;
+                if (_assembly.Count >= MaxAssembly) { ok = false; break; }
+                _assembly.Add(ob);
+            }
+        }
+        return ok;
     }
 
     private bool MayStill(PhysicsBody pb)
     {
         var b = pb.Native;
         if (pb.Stilled || pb.Parked || pb.Index < 0 || pb.Rigidbody is not { } rb) return false;
-        if (b.BodyType != ABodyType.Dynamic || !b.Enabled || !b.SleepingAllowed || b.IsBullet || b.JointList != null) return false;
+        if (b.BodyType != ABodyType.Dynamic || !b.Enabled || !b.SleepingAllowed || b.IsBullet) return false;
         // A child is carried by its parent; a body with its own push or its own gravity is pushed every step.
         if (pb.Transform.Parent != null || rb.GravityScaleValue != 1) return false;
         if (rb.GetComponent<ConstantForce>() is { Enabled: true }) return false;
@@ -108,6 +148,9 @@ public sealed partial class PhysicsWorld
         Retype(b, ABodyType.Dynamic);
         ApplyMass(pb); // Aether made the mass anew from its densities
         b.Awake = true;
+        // The bodies joined to it were held with it, and go with it.
+        for (var je = b.JointList; je != null; je = je.Next)
+            if (je.Other?.Tag is PhysicsBody { Stilled: true } ob) Release(ob);
         if (!_world.IsLocked) FindNewContacts(_world.ContactManager);
     }
 
