@@ -477,7 +477,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     }
 
     /// <summary>
-    /// A collider switched off while its body stays in the world: its fixtures leave the body and wait on the
+    /// A collider component switched off while its body stays in the world: its fixtures leave the body and wait on the
     /// collider, and the body keeps its other fixtures and its joints (rebuilding the whole body, its shapes and
     /// joints made afresh, for a trigger that flashes on and off or limbs that hide for a moment was garbage each time).
     /// Anything else (a static holder, a body waiting for a rebuild) is detached as before.
@@ -487,7 +487,13 @@ public sealed partial class PhysicsWorld : SceneSystem
         var pb = c.Body;
         if (pb == null) return;
         var native = pb.Native;
-        if (pb.Rigidbody == null || pb.FixturesDirty || pb.Parked || native.World == null || c.Fixtures.Count == 0) { DetachCollider(c); return; }
+        // Only the component switched off on an object that stays active (a flashing beam, a hiding limb): an object
+        // going inactive takes the detach and rebuild as before.
+        if (c.Enabled || !c.GameObject.ActiveInHierarchy || pb.Rigidbody == null || pb.FixturesDirty || pb.Parked || native.World == null || c.Fixtures.Count == 0)
+        {
+            DetachCollider(c);
+            return;
+        }
         var parked = c.ParkedFixtures ??= new List<Fixture>(c.Fixtures.Count);
         parked.Clear();
         foreach (var f in c.Fixtures)
