@@ -64,7 +64,7 @@ public sealed partial class PhysicsWorld
     }
 
     private readonly List<PhysicsBody> _assembly = new(16);
-    private long _stillVisit;
+    private long _stillVisit, _stillWalk;
 
     /// <summary>Most bodies one jointed assembly may have to be held fast as one (a rope between two planks has a dozen).</summary>
     private const int MaxAssembly = 64;
@@ -76,8 +76,10 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private bool CollectAssembly(PhysicsBody seed)
     {
+        _stillWalk++;
         _assembly.Add(seed);
         seed.StillVisit = _stillVisit;
+        seed.StillWalk = _stillWalk;
         var ok = true;
         for (var n = 0; n < _assembly.Count && ok; n++)
         {
@@ -89,8 +91,14 @@ public sealed partial class PhysicsWorld
                 var other = je.Other;
                 if (other == null || other.BodyType == ABodyType.Static) continue; // the world or a static holder
                 if (other.BodyType != ABodyType.Dynamic || other.Tag is not PhysicsBody ob) { ok = false; break; }
-                if (ob.StillVisit == _stillVisit) continue;
+                if (ob.StillVisit == _stillVisit)
+                {
+                    // Reached by an earlier walk of this pass, which could not hold it (one that could made it static).
+                    if (ob.StillWalk != _stillWalk) ok = false;
+                    continue;
+                }
                 ob.StillVisit = _stillVisit;
+                ob.StillWalk = _stillWalk;
                 if (_assembly.Count >= MaxAssembly) { ok = false; break; }
                 _assembly.Add(ob);
             }
