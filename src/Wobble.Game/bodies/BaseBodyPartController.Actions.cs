@@ -197,6 +197,12 @@ public abstract partial class BaseBodyPartController
     public virtual void InjectRevive(Vector2 posInject) { }
     public virtual void InfectPoisonGas() => humanController?.InfectPoisonGas();
 
+    // ------------------------------------------------------------------ ILimb
+
+    ILiveObject? ILimb.Body => humanController;
+
+    bool ILimb.IsTornOff => isBreaked;
+
     // ------------------------------------------------------------------ IPartOfBigObject
 
     public virtual GameObject GetParentObject() => humanController != null ? humanController.GameObject : GameObject;

@@ -2,7 +2,6 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
 using Wobble.Game.Vehicles;
 
@@ -50,12 +49,12 @@ public sealed class WoolSheepController : BaseObjectController, ICollisionEnterH
     /// <summary>The object that leaves the map for a bump on <paramref name="other"/>, or null.</summary>
     public static GameObject? WhatVanishes(GameObject other)
     {
-        var limb = other.GetComponent<BaseBodyPartController>();
+        var limb = other.GetComponent<ILimb>();
         if (limb != null)
         {
-            if (limb.isBreaked) return other;
+            if (limb.IsTornOff) return other;
             // A limb of a creature that stands whole for its limbs (a hopping toilet's head) takes the whole creature.
-            if (limb.GetComponentInParent<IVanishesWhole>() is Engine.Component whole) return whole.GameObject;
+            if (other.GetComponentInParent<IVanishesWhole>() is Engine.Component whole) return whole.GameObject;
             var body = limb.GetParentObject();
             return PowerWorld.IsRegistered(body) ? body : null;
         }
