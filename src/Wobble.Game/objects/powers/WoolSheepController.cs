@@ -3,7 +3,6 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
-using Wobble.Game.Vehicles;
 
 namespace Wobble.Game.Objects.Powers;
 
@@ -59,7 +58,7 @@ public sealed class WoolSheepController : BaseObjectController, ICollisionEnterH
             return PowerWorld.IsRegistered(body) ? body : null;
         }
         // A vehicle part torn off is a loose thing of its own; a joined one takes its vehicle.
-        if (other.GetComponent<VehiclePart>() is { } vehiclePart && !vehiclePart.IsConnectedMainVehicle()) return other;
+        if (other.GetComponent<IVehiclePart>() is { } vehiclePart && !vehiclePart.IsConnectedMainVehicle()) return other;
         var part = other.GetComponent<IPartOfBigObject>();
         if (part != null)
         {
