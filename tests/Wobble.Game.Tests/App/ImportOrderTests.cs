@@ -17,11 +17,11 @@ public sealed partial class ImportOrderTests
         "App <-> Content",
     ];
 
-    /// <summary>Every namespace of the game with the game namespaces each of its files names (by a using or written out).</summary>
-    private static Dictionary<string, HashSet<string>> Imports()
+    /// <summary>Every file of the game with its namespace and the game namespaces it names (by a using or written out).</summary>
+    private static List<(string File, string Ns, HashSet<string> Targets)> Files()
     {
-        var imports = new Dictionary<string, HashSet<string>>();
-        var named = new List<(string Ns, IEnumerable<string> Names)>();
+        var namespaces = new HashSet<string>(StringComparer.Ordinal);
+        var named = new List<(string File, string Ns, List<string> Names)>();
         foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoPaths.Root, "src", "Wobble.Game"), "*.cs", SearchOption.AllDirectories))
         {
             if (file.Contains("/obj/", StringComparison.Ordinal) || file.Contains("/bin/", StringComparison.Ordinal)) continue;
@@ -31,18 +31,93 @@ public sealed partial class ImportOrderTests
             // Names written out in the code (not the file's own namespace line, nor its usings).
             var code = NamespaceOrUsing().Replace(text, "");
             var names = UsingLine().Matches(text).Select(m => m.Groups[1].Value).Concat(Qualified().Matches(code).Select(m => m.Groups[1].Value));
-            imports.TryAdd(ns.Groups[1].Value, new HashSet<string>());
-            named.Add((ns.Groups[1].Value, names.ToList()));
+            namespaces.Add(ns.Groups[1].Value);
+            named.Add((Path.GetRelativePath(RepoPaths.Root, file), ns.Groups[1].Value, names.ToList()));
         }
-        foreach (var (ns, names) in named)
+        var files = new List<(string File, string Ns, HashSet<string> Targets)>();
+        foreach (var (file, ns, names) in named)
+        {
+            var targets = new HashSet<string>(StringComparer.Ordinal);
             foreach (var name in names)
             {
                 // "Wobble.Game.Bodies.HumanController" names the namespace "Wobble.Game.Bodies".
                 var target = name;
-                while (target.Length > 0 && !imports.ContainsKey(target)) target = target.Contains('.') ? target[..target.LastIndexOf('.')] : "";
-                if (target.Length > 0 && target != ns) imports[ns].Add(target);
+                while (target.Length > 0 && !namespaces.Contains(target)) target = target.Contains('.') ? target[..target.LastIndexOf('.')] : "";
+                if (target.Length > 0 && target != ns) targets.Add(target);
             }
+            files.Add((file, ns, targets));
+        }
+        return files;
+    }
+
+    /// <summary>Every namespace of the game with the game namespaces its files name.</summary>
+    private static Dictionary<string, HashSet<string>> Imports()
+    {
+        var imports = new Dictionary<string, HashSet<string>>();
+        foreach (var (_, ns, targets) in Files())
+        {
+            if (!imports.TryGetValue(ns, out var all)) imports[ns] = all = new HashSet<string>();
+            all.UnionWith(targets);
+        }
         return imports;
+    }
+
+    /// <summary>
+    /// The README's order of the game's namespaces, top first: each layer may name those below it. A namespace takes
+    /// the layer of the longest name here that it is or lies under (<c>Weapons.Guns</c> is <c>Weapons</c>).
+    /// </summary>
+    private static readonly string[][] Layers =
+    [
+        ["App.Root", "Content"],
+        ["Content.Templates", "Content.Characters", "Content.Machines"],
+        ["Screens"],
+        ["Gameplay"],
+        // The simulation, top down.
+        ["Characters", "Bodies.Accessories"],
+        ["Vehicles"],
+        ["Weapons"],
+        ["Bodies"],
+        ["Objects"],
+        ["Files", "Online", "Services"],
+        ["App.UI"],
+        // The base.
+        ["App", "App.Enums", "Content.Art", "Content.Sounds", "Content.Physics", "Content.Maps"],
+    ];
+
+    /// <summary>
+    /// Reaches up the order that still stand, each for the reason above it: the test below fails on any other, and on
+    /// a listed one that no longer exists (so the list only shrinks).
+    /// </summary>
+    private static readonly string[] StillUpward =
+    [
+        // Every layer reads pictures from the one library, GameContent.Sprites, at the root (SpriteMgr,
+        // UltilsFuntion.LoadSpriteFromPath, the blood, fire and frost of the limbs, the control pad's tab icon).
+        "App -> Content",
+        "Bodies -> Content",
+        "Screens -> Content",
+    ];
+
+    [Fact]
+    public void Every_game_namespace_names_only_layers_below_its_own_except_the_listed_reaches()
+    {
+        static string Short(string ns) => ns["Wobble.Game.".Length..];
+        static int? LayerOf(string ns)
+        {
+            var s = Short(ns);
+            var best = (Length: -1, Layer: (int?)null);
+            for (var i = 0; i < Layers.Length; i++)
+                foreach (var name in Layers[i])
+                    if ((s == name || s.StartsWith(name + ".", StringComparison.Ordinal)) && name.Length > best.Length) best = (name.Length, Layers.Length - i);
+            return best.Layer;
+        }
+        var files = Files();
+        Assert.Empty(files.Select(f => f.Ns).Distinct().Where(ns => LayerOf(ns) == null).Select(ns => $"{Short(ns)} has no place in the order"));
+        var upward = files
+            .SelectMany(f => f.Targets.Where(t => LayerOf(t) > LayerOf(f.Ns)).Select(t => (Reach: $"{Short(f.Ns)} -> {Short(t)}", f.File)))
+            .ToList();
+        var reaches = upward.Select(u => u.Reach).ToHashSet();
+        Assert.Empty(upward.Where(u => !StillUpward.Contains(u.Reach)).Select(u => $"{u.Reach} in {u.File}").Order(StringComparer.Ordinal));
+        Assert.Empty(StillUpward.Where(r => !reaches.Contains(r)).Select(r => $"{r} no longer stands: take it off the list"));
     }
 
     [Fact]
@@ -78,7 +153,7 @@ public sealed partial class ImportOrderTests
     [GeneratedRegex(@"^namespace (Wobble\.Game[\w\.]*);", RegexOptions.Multiline)]
     private static partial Regex NamespaceLine();
 
-    [GeneratedRegex(@"^using (Wobble\.Game[\w\.]*);", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^using (?:static )?(?:\w+ = )?(Wobble\.Game[\w\.]*);", RegexOptions.Multiline)]
     private static partial Regex UsingLine();
 
     [GeneratedRegex(@"^(namespace|using) .*$", RegexOptions.Multiline)]
