@@ -1,5 +1,5 @@
 using Wobble.Engine.Graphics;
-using Wobble.Game.Content;
+using Wobble.Game.Content.Art;
 
 namespace Wobble.Game.App;
 
@@ -11,7 +11,7 @@ public sealed class SpriteMgr
     /// <summary>Found pictures, and keys whose picture was missing (null), by key.</summary>
     public readonly Dictionary<object, Sprite?> dictSprites = new();
 
-    public SpriteMgr(SpriteLibrary? library = null) => _library = library ?? GameContent.Sprites;
+    public SpriteMgr(SpriteLibrary? library = null) => _library = library ?? GameSprites.Library;
 
     /// <summary>The picture of a key listed in <see cref="SpriteConfig"/>; a key not listed is a <see cref="KeyNotFoundException"/>.</summary>
     public Sprite? GetSprite(object key)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
-using Wobble.Game.Content;
+using Wobble.Game.Content.Art;
 
 namespace Wobble.Game.App;
 
@@ -20,11 +20,11 @@ public static partial class UltilsFuntion
     {
         if (string.IsNullOrEmpty(path)) return null;
         var comma = path.IndexOf(',');
-        return comma < 0 ? GameContent.Sprites.Get(path) : LoadSubSprite(path[..comma], path[(comma + 1)..]);
+        return comma < 0 ? GameSprites.Library.Get(path) : LoadSubSprite(path[..comma], path[(comma + 1)..]);
     }
 
     /// <summary>The first picture named <paramref name="name"/> in the sheet at <paramref name="sheetPath"/>; null when none.</summary>
-    public static Sprite? LoadSubSprite(string sheetPath, string name) => GameContent.Sprites.GetSheet(sheetPath)?.Find(name);
+    public static Sprite? LoadSubSprite(string sheetPath, string name) => GameSprites.Library.GetSheet(sheetPath)?.Find(name);
 
     /// <summary>A sprite over the whole image, pivot at its centre.</summary>
     public static Sprite CreateSpriteFromTexture(Image texture, float pixelsPerUnit = 100f) => Sprite.FromImage(texture, pixelsPerUnit);

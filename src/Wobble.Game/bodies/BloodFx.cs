@@ -5,7 +5,6 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
-using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 
 namespace Wobble.Game.Bodies;
@@ -18,7 +17,7 @@ internal static class BloodFx
     {
         var go = new GameObject("BloodEffect", limb);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(BodyArt.BloodDrop);
+        sr.Sprite = GameSprites.Library.Get(BodyArt.BloodDrop);
         var main = limb.GameObject.GetComponent<SpriteRenderer>();
         if (main != null) { sr.SortingLayerName = main.SortingLayerName; sr.SortingOrder = main.SortingOrder + 2; }
         // Drops are pictured at the limb's size whatever the body's scale.

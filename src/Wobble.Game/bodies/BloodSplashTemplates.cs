@@ -2,7 +2,6 @@ using Wobble.Engine;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 
 namespace Wobble.Game.Bodies;
@@ -28,7 +27,7 @@ public static class BloodSplashTemplates
     {
         var go = new GameObject("BloodSplash" + n);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(BodyArt.BloodSplashPath(n));
+        sr.Sprite = GameSprites.Library.Get(BodyArt.BloodSplashPath(n));
         sr.SortingLayerName = SortingLayerConfig.Layer_Effect;
         go.AddComponent<BloodSplashController>();
         return go;

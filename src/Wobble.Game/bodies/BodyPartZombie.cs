@@ -5,7 +5,6 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 
 namespace Wobble.Game.Bodies;
@@ -36,7 +35,7 @@ public class BodyPartZombie : FleshLimb
 
     protected override Sprite MakeFreezeSprite(Sprite limb, Transform overlay)
     {
-        var ice = UltilsFuntion.CreateSpriteFromShape(limb, GameContent.Sprites.Get(LimbMaterialArt.FreezePattern)!.Image, FreezeBlock);
+        var ice = UltilsFuntion.CreateSpriteFromShape(limb, GameSprites.Library.Get(LimbMaterialArt.FreezePattern)!.Image, FreezeBlock);
         overlay.LocalScale = new Vector2(1f / FreezeBlock, 1f / FreezeBlock);
         return new Sprite(ice.Image, ice.Rect, ice.Pivot, limb.PixelsPerUnit, ice.Name);
     }

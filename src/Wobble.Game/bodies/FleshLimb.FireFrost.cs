@@ -6,7 +6,6 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
-using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 
 namespace Wobble.Game.Bodies;
@@ -224,7 +223,7 @@ public abstract partial class FleshLimb
         var f = new GameObject(ChildFireParticle, Transform);
         f.Transform.LocalPosition = Vector2.Zero;
         var ps = f.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(MaterialArt.Flame);
+        ps.Texture = GameSprites.Library.Get(MaterialArt.Flame);
         ps.Loop = true;
         ps.EmissionRate = 14f;
         ps.Shape = ParticleShape.Circle(0.05f);

@@ -507,7 +507,7 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     {
         if (GameMgr.Of(Scene.CurrentOrNull)?.spriteMgr is { } sprites) return sprites.GetSprite(team);
         var (path, sub) = SpriteConfig.SpritePaths[team];
-        return Wobble.Game.Content.GameContent.Sprites.Get(path + "," + sub);
+        return Wobble.Game.Content.Art.GameSprites.Library.Get(path + "," + sub);
     }
 
     /// <summary>Empty hook: a foot limb calls it on a foot contact while the body lives (characters override it).</summary>

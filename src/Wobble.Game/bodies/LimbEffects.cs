@@ -4,7 +4,6 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
-using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 
 namespace Wobble.Game.Bodies;
@@ -43,7 +42,7 @@ internal static class LimbEffects
         var f = new GameObject(name, limb);
         f.Transform.LocalPosition = Vector2.Zero;
         var ps = f.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(MaterialArt.Flame);
+        ps.Texture = GameSprites.Library.Get(MaterialArt.Flame);
         ps.Loop = true;
         ps.Shape = ParticleShape.Circle(0.05f);
         ps.SortingLayerName = SortingLayerConfig.Layer_Effect;

@@ -1,5 +1,5 @@
+using System.Runtime.CompilerServices;
 using Wobble.Engine;
-using Wobble.Engine.Audio.Synth;
 using Wobble.Engine.Graphics;
 using Wobble.Game.App;
 using Wobble.Game.Content.Art;
@@ -12,22 +12,15 @@ namespace Wobble.Game.Content;
 
 /// <summary>
 /// Everything the game ships, made in code: pictures (painted on first use), sounds (synthesized on first use)
-/// and the object templates, registered under their resource paths.
+/// and the object templates, registered under their resource paths. Every layer reads the pictures from
+/// <see cref="GameSprites.Library"/> and the sounds from <see cref="GameSounds.Bank"/>; the picture library is
+/// assembled here, from the art and the character catalogue.
 /// </summary>
 public static class GameContent
 {
-    // Every picture, sound and template of the game draws on the game's sorting layers, so whatever first reaches
-    // the game's content installs them.
+    // Every picture and template of the game draws on the game's sorting layers, so whatever first reaches the
+    // game's content (the picture library as it is assembled, or a scene's templates) installs them.
     static GameContent() => SortingLayerConfig.Install();
-
-    private static readonly Lazy<SpriteLibrary> LazySprites = new(CreateLibrary);
-    private static readonly Lazy<SoundBank> LazySounds = new(GameSounds.CreateBank);
-
-    /// <summary>Pictures by resource path ("UI/flags" or "UI/flags,flags_red").</summary>
-    public static SpriteLibrary Sprites => LazySprites.Value;
-
-    /// <summary>Sound clips by resource path ("Sounds/WallHit").</summary>
-    public static SoundBank Sounds => LazySounds.Value;
 
     /// <summary>A fresh library of every picture the game ships: the art's recipes and the declared characters' looks and palette pictures.</summary>
     public static SpriteLibrary CreateLibrary()
@@ -71,4 +64,15 @@ public static class GameContent
         ProjectileGunTemplates.Register(templates);
         SurvivorTutorialTemplates.Register(templates);
     }
+}
+
+/// <summary>Fills the base's picture library with how the content assembles it, as the game's code loads.</summary>
+internal static class ContentFill
+{
+    // The game is one assembly: filling the library before any of its code runs means no layer, and no scene built
+    // in any order, ever finds it empty. Only the recipe is handed over here; nothing is painted or installed yet.
+#pragma warning disable CA2255 // The initializer sets up the game's own library, not the application's.
+    [ModuleInitializer]
+    internal static void FillLibraries() => GameSprites.Fill(() => GameContent.CreateLibrary());
+#pragma warning restore CA2255
 }

@@ -45,7 +45,7 @@ public sealed class UIControllHuman : BaseUI
         _showsGun = gun;
         _activeIcon ??= btActive?.Transform.FindTransformRecursive(WidgetNames.Icon)?.GameObject.GetComponent<Wobble.Engine.UI.UIImage>();
         if (_activeIcon != null)
-            _activeIcon.Sprite = Wobble.Game.Content.GameContent.Sprites.Get(gun ? Wobble.Game.Content.Art.ScreenArt.TabFireArm : Wobble.Game.Content.Art.ScreenArt.TabStabbing);
+            _activeIcon.Sprite = Wobble.Game.Content.Art.GameSprites.Library.Get(gun ? Wobble.Game.Content.Art.ScreenArt.TabFireArm : Wobble.Game.Content.Art.ScreenArt.TabStabbing);
     }
 
     public override void SetUIEvents()

@@ -103,8 +103,8 @@ public sealed partial class UIGameplay
     {
         if (button.FindTransformRecursive(WidgetNames.Icon)?.GameObject.GetComponent<UIImage>() is not { } img) return;
         var sprite = UltilsFuntion.LoadSpriteFromPath(path);
-        if (sprite == null && Content.GameContent.Sprites.Contains(Content.Art.SpritePaths.DefaultItemIcon))
-            sprite = Content.GameContent.Sprites.Get(Content.Art.SpritePaths.DefaultItemIcon);
+        if (sprite == null && Content.Art.GameSprites.Library.Contains(Content.Art.SpritePaths.DefaultItemIcon))
+            sprite = Content.Art.GameSprites.Library.Get(Content.Art.SpritePaths.DefaultItemIcon);
         img.Sprite = sprite;
         img.PreserveAspect = true;
     }

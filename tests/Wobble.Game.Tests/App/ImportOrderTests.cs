@@ -4,19 +4,12 @@ using Wobble.Game.Tests.Robustness;
 namespace Wobble.Game.Tests.App;
 
 /// <summary>
-/// The game's namespaces import one way (the order in the README's Layout section). The pairs below still import each
-/// other both ways, each for the reason given above it, and wait to be untangled; the test fails on any new pair, and
-/// on a listed pair that no longer exists (so the list only shrinks).
+/// The game's namespaces import one way, in the order of the README's Layout section: each names only the layers below
+/// its own, no two of them import each other both ways, and the reaches up the order that no import shows are looked
+/// for on their own.
 /// </summary>
 public sealed partial class ImportOrderTests
 {
-    private static readonly string[] StillBothWays =
-    [
-        // Every layer reads pictures from the one library, GameContent.Sprites, which the content assembles from the
-        // art and the character catalogue (SpriteMgr, UltilsFuntion.LoadSpriteFromPath); the content reads the base.
-        "App <-> Content",
-    ];
-
     /// <summary>Every file of the game with its namespace and the game namespaces it names (by a using or written out).</summary>
     private static List<(string File, string Ns, HashSet<string> Targets)> Files()
     {
@@ -62,6 +55,9 @@ public sealed partial class ImportOrderTests
         return imports;
     }
 
+    /// <summary>"Wobble.Game.Bodies.Standins" is "Bodies.Standins".</summary>
+    private static string Short(string ns) => ns["Wobble.Game.".Length..];
+
     /// <summary>
     /// The README's order of the game's namespaces, top first: each layer may name those below it. A namespace takes
     /// the layer of the longest name here that it is or lies under (<c>Weapons.Guns</c> is <c>Weapons</c>).
@@ -84,23 +80,9 @@ public sealed partial class ImportOrderTests
         ["App", "App.Enums", "Content.Art", "Content.Sounds", "Content.Physics", "Content.Maps"],
     ];
 
-    /// <summary>
-    /// Reaches up the order that still stand, each for the reason above it: the test below fails on any other, and on
-    /// a listed one that no longer exists (so the list only shrinks).
-    /// </summary>
-    private static readonly string[] StillUpward =
-    [
-        // Every layer reads pictures from the one library, GameContent.Sprites, at the root (SpriteMgr,
-        // UltilsFuntion.LoadSpriteFromPath, the blood, fire and frost of the limbs, the control pad's tab icon).
-        "App -> Content",
-        "Bodies -> Content",
-        "Screens -> Content",
-    ];
-
     [Fact]
-    public void Every_game_namespace_names_only_layers_below_its_own_except_the_listed_reaches()
+    public void Every_game_namespace_names_only_layers_below_its_own()
     {
-        static string Short(string ns) => ns["Wobble.Game.".Length..];
         static int? LayerOf(string ns)
         {
             var s = Short(ns);
@@ -112,26 +94,20 @@ public sealed partial class ImportOrderTests
         }
         var files = Files();
         Assert.Empty(files.Select(f => f.Ns).Distinct().Where(ns => LayerOf(ns) == null).Select(ns => $"{Short(ns)} has no place in the order"));
-        var upward = files
-            .SelectMany(f => f.Targets.Where(t => LayerOf(t) > LayerOf(f.Ns)).Select(t => (Reach: $"{Short(f.Ns)} -> {Short(t)}", f.File)))
-            .ToList();
-        var reaches = upward.Select(u => u.Reach).ToHashSet();
-        Assert.Empty(upward.Where(u => !StillUpward.Contains(u.Reach)).Select(u => $"{u.Reach} in {u.File}").Order(StringComparer.Ordinal));
-        Assert.Empty(StillUpward.Where(r => !reaches.Contains(r)).Select(r => $"{r} no longer stands: take it off the list"));
+        var upward = files.SelectMany(f => f.Targets.Where(t => LayerOf(t) > LayerOf(f.Ns)).Select(t => $"{Short(f.Ns)} -> {Short(t)} in {f.File}"));
+        Assert.Empty(upward.Order(StringComparer.Ordinal));
     }
 
     [Fact]
-    public void The_game_namespaces_import_one_way_except_the_listed_pairs_still_to_untangle()
+    public void No_two_game_namespaces_import_each_other()
     {
         var imports = Imports();
-        static string Short(string ns) => ns["Wobble.Game.".Length..];
         var pairs = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var (a, targets) in imports)
             foreach (var b in targets)
                 if (imports.TryGetValue(b, out var back) && back.Contains(a))
                     pairs.Add(string.CompareOrdinal(a, b) < 0 ? $"{Short(a)} <-> {Short(b)}" : $"{Short(b)} <-> {Short(a)}");
-        Assert.Empty(pairs.Except(StillBothWays));
-        Assert.Empty(StillBothWays.Except(pairs));
+        Assert.Empty(pairs);
     }
 
     /// <summary>
@@ -149,6 +125,29 @@ public sealed partial class ImportOrderTests
             .Order(StringComparer.Ordinal);
         Assert.Empty(reaches);
     }
+
+    /// <summary>
+    /// The root (the content's GameContent and GameScene, and GameRoot) sits at the top: every layer reads the pictures
+    /// and sounds from the base (GameSprites.Library, GameSounds.Bank), which the root fills. The namespaces under the
+    /// content's own (templates, characters, machines, art) see the root's classes without naming its namespace, so
+    /// the import test cannot see them reach it: the root's classes are looked for by name.
+    /// </summary>
+    [Fact]
+    public void Only_the_root_names_the_content_root()
+    {
+        var reaches = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoPaths.Root, "src", "Wobble.Game"), "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains("/obj/", StringComparison.Ordinal) || file.Contains("/bin/", StringComparison.Ordinal)) continue;
+            var text = File.ReadAllText(file);
+            if (NamespaceLine().Match(text) is not { Success: true } ns || ns.Groups[1].Value is "Wobble.Game.Content" or "Wobble.Game.App.Root") continue;
+            reaches.AddRange(RootClass().Matches(text).Select(m => $"{Path.GetRelativePath(RepoPaths.Root, file)} names {m.Value}"));
+        }
+        Assert.Empty(reaches);
+    }
+
+    [GeneratedRegex(@"\b(GameContent|GameScene|GameRoot)\b")]
+    private static partial Regex RootClass();
 
     [GeneratedRegex(@"^namespace (Wobble\.Game[\w\.]*);", RegexOptions.Multiline)]
     private static partial Regex NamespaceLine();

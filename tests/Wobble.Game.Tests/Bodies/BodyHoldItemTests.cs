@@ -5,7 +5,6 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Bodies;
-using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Content.Templates;
@@ -319,7 +318,7 @@ public sealed class BodyHoldItemTests : IDisposable
             var marker = new GameObject(scene, "aimTarget");
             marker.Transform.Position = target;
             var dot = marker.AddComponent<Wobble.Engine.Rendering.SpriteRenderer>();
-            dot.Sprite = Wobble.Game.Content.GameContent.Sprites.Get(Wobble.Game.Content.Art.ScreenArt.AimPad);
+            dot.Sprite = Wobble.Game.Content.Art.GameSprites.Library.Get(Wobble.Game.Content.Art.ScreenArt.AimPad);
             dot.Color = new Wobble.Engine.Graphics.Color(0.9f, 0.2f, 0.2f, 1);
             dot.Size = new Vector2(0.35f, 0.35f);
             stage.Shot(picture);

@@ -4,7 +4,6 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
-using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
@@ -32,7 +31,7 @@ internal static class HoldItems
         go.AddComponent<Rigidbody>();
         go.AddComponent<BoxCollider>().Size = new Vector2(0.6f, 0.16f);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(kind == HoldKind.OneHand ? SpritePaths.Pistol : SpritePaths.Rifle);
+        sr.Sprite = GameSprites.Library.Get(kind == HoldKind.OneHand ? SpritePaths.Pistol : SpritePaths.Rifle);
         sr.Size = kind == HoldKind.OneHand ? new Vector2(0.4f, 0.26f) : new Vector2(0.7f, 0.23f);
         new GameObject(BaseObjectController.ChildPointHandHold, go.Transform).Transform.LocalPosition = Grip;
         new GameObject(TwoHandTestItem.ChildPoint2, go.Transform).Transform.LocalPosition = Grip2;

@@ -16,7 +16,8 @@ public class ConcurrentContentTests
 {
     private static Stress.FreshCopy FreshGame() => Stress.Fresh(typeof(Log).Assembly, typeof(GameContent).Assembly);
 
-    private const string Content = "Wobble.Game.Content.GameContent";
+    private const string Pictures = "Wobble.Game.Content.Art.GameSprites";
+    private const string Sounds = "Wobble.Game.Content.Sounds.GameSounds";
 
     /// <summary>Every thread asks the fresh library for every key (each from its own start), and all get the same values.</summary>
     private static void EveryThreadGetsTheSameValues(object library, string[] keys)
@@ -49,7 +50,7 @@ public class ConcurrentContentTests
     {
         using var fresh = FreshGame();
         fresh.Set("Wobble.Engine.Log", "WriteToStderr", false);
-        var sprites = fresh.Get(Content, "Sprites")!;
+        var sprites = fresh.Get(Pictures, "Library")!;
         // The icons of the palette's background and weather rows (where two tests first met the library at once), and more.
         string[] icons = ["UI/Backgrounds/iconDefault", "UI/Backgrounds/iconAutumn", "UI/Backgrounds/iconChristmas", "UI/Backgrounds/iconHalloween",
             "UI/Backgrounds/iconBlocks", "UI/Backgrounds/iconSpace", "UI/Backgrounds/iconWildWest", "UI/Backgrounds/iconCity", "UI/Weather/iconRain", "UI/Weather/iconSnow"];
@@ -61,7 +62,7 @@ public class ConcurrentContentTests
     {
         using var fresh = FreshGame();
         fresh.Set("Wobble.Engine.Log", "WriteToStderr", false);
-        var sounds = fresh.Get(Content, "Sounds")!;
+        var sounds = fresh.Get(Sounds, "Bank")!;
         EveryThreadGetsTheSameValues(sounds, PathsOf(sounds, 8));
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Wobble.Engine.Audio;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Content;
 using Wobble.Game.Content.Sounds;
 using Wobble.Game.Tests.App;
 
@@ -52,7 +51,7 @@ public sealed class FireworkBoxShowTests
         Assert.NotEmpty(sparks);
         var listener = new Listener(() => g.Scene.Time.Time);
         g.Scene.GetOrAddSystem<AudioSystem>().Backend = listener;
-        var bang = GameContent.Sounds.Get(SoundPaths.FireworkExplosion)!.Name;
+        var bang = GameSounds.Bank.Get(SoundPaths.FireworkExplosion)!.Name;
         int Sparks() => sparks.Sum(p => p.ParticleCount);
 
         Assert.Equal(0, Sparks());

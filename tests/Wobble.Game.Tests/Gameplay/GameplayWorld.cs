@@ -7,7 +7,6 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Bodies;
-using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Gameplay;
@@ -85,7 +84,7 @@ public sealed class GameplayWorld : IDisposable
         box.Size = size;
         box.IsTrigger = trigger;
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(SpritePaths.WoodenCrate);
+        r.Sprite = GameSprites.Library.Get(SpritePaths.WoodenCrate);
         r.Size = size;
         r.Color = layer == PhysicsLayerTable.Water ? new Color(0.3f, 0.5f, 1f, 0.6f) : new Color(0.45f, 0.35f, 0.25f, 1f);
     }

@@ -93,7 +93,7 @@ public sealed class MapScreenshots
         var sheet = new Image(5 * 124, 2 * 100);
         for (var i = 0; i < icons.Length; i++)
         {
-            var img = Wobble.Game.Content.GameContent.Sprites.Get(icons[i])!.Image;
+            var img = Wobble.Game.Content.Art.GameSprites.Library.Get(icons[i])!.Image;
             Assert.True(img.TryGetVisibleBounds(0.05f, out _), icons[i]);
             var ox = i % 5 * 124;
             var oy = (1 - i / 5) * 100;

@@ -4,7 +4,6 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
-using Wobble.Game.Content;
 using Wobble.Game.Content.Maps;
 using Wobble.Game.Content.Physics;
 using Wobble.Testing;
@@ -137,8 +136,8 @@ public class MapTemplateTests
                 if (ps.TryGetBounds(out var b) && b.Width > view.Width * 0.8f && b.Y < view.Y + 1f && b.YMax > view.YMax - 1f) inView++;
             Assert.True(inView > 0, $"{row[1]} does not cover the view");
         }
-        foreach (var path in new[] { "UI/Weather/iconRain", "UI/Weather/iconSnow" }) Assert.NotNull(Wobble.Game.Content.GameContent.Sprites.Get(path));
-        foreach (var row in rows) Assert.NotNull(Wobble.Game.Content.GameContent.Sprites.Get(row[2]));
+        foreach (var path in new[] { "UI/Weather/iconRain", "UI/Weather/iconSnow" }) Assert.NotNull(Wobble.Game.Content.Art.GameSprites.Library.Get(path));
+        foreach (var row in rows) Assert.NotNull(Wobble.Game.Content.Art.GameSprites.Library.Get(row[2]));
     }
 
     [Theory]

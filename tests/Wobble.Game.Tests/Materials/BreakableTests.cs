@@ -3,7 +3,6 @@ using Wobble.Engine;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Objects;
@@ -99,7 +98,7 @@ public sealed class BreakableTests : IDisposable
     {
         var wall = _w.Place<BrickwallController>(ObjectID.BrickWall, new Vector2(0, 1f));
         _w.Seconds(0.5f);
-        var sprites = Wobble.Game.Content.GameContent.Sprites;
+        var sprites = Wobble.Game.Content.Art.GameSprites.Library;
         var shown = wall.GetComponent<SpriteRenderer>()!;
         Assert.Equal(200f, wall.maxHealth);
 

@@ -4,7 +4,6 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Objects.Powers;
@@ -85,7 +84,7 @@ public sealed class PowerSnapshots
     private static void Skin(TestCrate crate, string sprite)
     {
         var sr = crate.GameObject.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(sprite);
+        sr.Sprite = GameSprites.Library.Get(sprite);
         sr.Size = Vector2.One;
         sr.SortingLayerName = SortingLayerConfig.Layer_Object;
     }

@@ -30,7 +30,7 @@ public sealed class ControlPadTests
         var pad = (UIControllHuman)f.Mgr.uiMgr.uiControllHuman!;
         g.Step(2);
         var icon = pad.btActive!.Transform.FindTransformRecursive(WidgetNames.Icon)!.GameObject.GetComponent<UIImage>()!;
-        Assert.Same(Wobble.Game.Content.GameContent.Sprites.Get(Wobble.Game.Content.Art.ScreenArt.TabStabbing), icon.Sprite);
+        Assert.Same(Wobble.Game.Content.Art.GameSprites.Library.Get(Wobble.Game.Content.Art.ScreenArt.TabStabbing), icon.Sprite);
         g.Tap(pad.btClose!);
         g.Step();
 
@@ -38,7 +38,7 @@ public sealed class ControlPadTests
         g.OpenMenu(body.GetPart(new LimbKey(BodyType.Foot, true))!);
         g.TapAction(CategoryItemType.Living, ActionObjectType.Controll);
         g.Step(2);
-        Assert.Same(Wobble.Game.Content.GameContent.Sprites.Get(Wobble.Game.Content.Art.ScreenArt.TabFireArm), icon.Sprite);
+        Assert.Same(Wobble.Game.Content.Art.GameSprites.Library.Get(Wobble.Game.Content.Art.ScreenArt.TabFireArm), icon.Sprite);
         f.Shot("control-pad-holding-a-pistol");
     }
 

@@ -1,7 +1,6 @@
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
-using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
@@ -21,7 +20,7 @@ public sealed class GameplayScreenLookTests
         for (var i = 0; i < pictures.Length; i++)
         {
             folder.WriteText($"{GameConfig.SaveGroupFolderName}/group{i}.wobblesav", $"{{\"name\":\"Group {i}\"}}");
-            folder.WriteBytes($"{GameConfig.SaveGroupFolderName}/group{i}.png", Wobble.Game.Content.GameContent.Sprites.Get(pictures[i])!.Image.EncodePng());
+            folder.WriteBytes($"{GameConfig.SaveGroupFolderName}/group{i}.png", Wobble.Game.Content.Art.GameSprites.Library.Get(pictures[i])!.Image.EncodePng());
         }
         var ui = f.EnterMap(2);
         var g = f.Game;

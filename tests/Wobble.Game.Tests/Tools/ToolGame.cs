@@ -4,7 +4,6 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Gameplay;
@@ -52,7 +51,7 @@ internal sealed class ToolGame : IDisposable
         body.Mass = CrateMass;
         if (kinematic) body.BodyType = RigidbodyType.Kinematic;
         go.AddComponent(new BoxCollider { Size = new Vector2(CrateSize) });
-        go.AddComponent(new SpriteRenderer { Sprite = GameContent.Sprites.Get(SpritePaths.WoodenCrate), SortingLayerName = SortingLayerConfig.Layer_Object });
+        go.AddComponent(new SpriteRenderer { Sprite = GameSprites.Library.Get(SpritePaths.WoodenCrate), SortingLayerName = SortingLayerConfig.Layer_Object });
         Mgr.AddObjectToList(go, ObjectID.WoodenBox);
         return body;
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Wobble.Engine.Art;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
-using Wobble.Game.Content;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Weapons.Guns;
@@ -26,7 +25,7 @@ public sealed class ProjectileGunShots
     [ShotsFact]
     public void The_guns_pictures_and_icons_side_by_side()
     {
-        var lib = GameContent.Sprites;
+        var lib = GameSprites.Library;
         var guns = ProjectileGunArt.Guns;
         const int cell = 170;
         var image = HouseArt.Paint(cell * guns.Length, 2 * cell, c =>

@@ -15,7 +15,7 @@ public static class Gallery
     private const int Columns = 8;
     private const int CellW = 180, CellH = 214, Fit = 140, Pad = 10, Header = 40, Strip = 50;
 
-    /// <summary>Paints every recipe of <paramref name="lib"/> (the game's: <c>GameContent.CreateLibrary()</c>) and writes the contact sheet to <paramref name="pngPath"/> as PNG.</summary>
+    /// <summary>Paints every recipe of <paramref name="lib"/> (the game's whole library, as its content assembles it) and writes the contact sheet to <paramref name="pngPath"/> as PNG.</summary>
     public static void Write(string pngPath, SpriteLibrary lib)
     {
         var entries = new List<(string Label, string Detail, Image Image)>();

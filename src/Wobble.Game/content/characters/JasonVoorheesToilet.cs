@@ -72,7 +72,7 @@ public static class JasonVoorheesToilet
         gun.Layer = root.Layer;
         ToiletKit.Picture(gun, "picture", ToiletCreatureArt.MountedGun, new Vector2(0.1f, 0), new Vector2(0.36f, 0.14f), 5);
         gun.CreateChild(BaseGunController.ChildPointSpawnBullet, new Vector2(0.3f, 0)).Layer = root.Layer;
-        var shot = new AudioSource { Clip = GameContent.Sounds.Get(GunSounds.RifleShot), Volume = 0.4f };
+        var shot = new AudioSource { Clip = GameSounds.Bank.Get(GunSounds.RifleShot), Volume = 0.4f };
         gun.AddComponent(shot);
         gun.AddComponent(new BaseGunSeparateController { delaySpawnBullet = 0.35f, bulletPrefab = PrefabName.BulletPistol, ownerId = id, soundGunShot = shot });
 
@@ -89,7 +89,7 @@ public static class JasonVoorheesToilet
         var bar = saw.CreateChild("saw", new Vector2(BarLength * 0.68f, 0));
         bar.Layer = parent.Layer;
         bar.AddComponent<BoxCollider>().Size = new Vector2(BarLength * 0.6f, BarHeight * 0.6f);
-        saw.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(WeaponSounds.ChainsawRun), Loop = true, Volume = 0.3f });
+        saw.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(WeaponSounds.ChainsawRun), Loop = true, Volume = 0.3f });
         saw.AddComponent<BaseSawSeparate>();
     }
 

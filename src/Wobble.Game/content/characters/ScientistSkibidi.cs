@@ -92,7 +92,7 @@ public static class ScientistSkibidi
         clawAnimator.AddState(S.StateDead, new AnimationClip(S.StateDead, 0.3f).AddRotationKey(S.ChildClaw, 0.3f, -70));
 
         root.CreateChild(S.ChildPointSpawnSound, new Vector2(0.45f, 0.25f)).Layer = root.Layer;
-        root.AddComponent(new Wobble.Engine.Audio.AudioSource { Clip = GameContent.Sounds.Get(ToiletSounds.SonicBlast), Volume = 0.6f });
+        root.AddComponent(new Wobble.Engine.Audio.AudioSource { Clip = GameSounds.Bank.Get(ToiletSounds.SonicBlast), Volume = 0.6f });
         ToiletKit.Finish<S>(root, id);
         return root;
     }

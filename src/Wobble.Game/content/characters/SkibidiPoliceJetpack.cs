@@ -37,7 +37,7 @@ public static class SkibidiPoliceJetpack
         flame.Layer = root.Layer;
         ToiletKit.Picture(flame, "flame", ToiletArt.Flame, new Vector2(0, -0.1f), new Vector2(0.24f, 0.42f), 2);
         var ps = flame.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(MaterialArt.Puff);
+        ps.Texture = GameSprites.Library.Get(MaterialArt.Puff);
         ps.Loop = true;
         ps.EmissionRate = 30;
         ps.Shape = ParticleShape.Circle(0.05f);
@@ -49,7 +49,7 @@ public static class SkibidiPoliceJetpack
         ps.GravityModifier = -0.6f;
         ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
         ps.SortingOrder = 2;
-        flame.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(ToiletSounds.JetRoar), Loop = true, Volume = 0.35f });
+        flame.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(ToiletSounds.JetRoar), Loop = true, Volume = 0.35f });
 
         var guns = root.CreateChild(J.ChildContainGun);
         guns.Layer = root.Layer;

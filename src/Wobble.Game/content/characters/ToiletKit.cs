@@ -151,7 +151,7 @@ public static class ToiletKit
         var target = name == null ? go : go.CreateChild(name, at);
         target.Layer = go.Layer;
         var r = target.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(sprite);
+        r.Sprite = GameSprites.Library.Get(sprite);
         r.Size = size;
         r.SortingLayerName = layer;
         r.SortingOrder = order;
@@ -186,7 +186,7 @@ public static class ToiletKit
         {
             var go = new GameObject("laserBullet");
             var r = go.AddComponent<SpriteRenderer>();
-            r.Sprite = GameContent.Sprites.Get(ToiletArt.Laser);
+            r.Sprite = GameSprites.Library.Get(ToiletArt.Laser);
             r.Size = new Vector2(0.36f, 0.09f);
             r.SortingLayerName = SortingLayerConfig.Layer_Effect;
             r.SortingOrder = 12;

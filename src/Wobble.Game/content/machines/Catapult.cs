@@ -66,7 +66,7 @@ public static class Catapult
         go.AddComponent<Rigidbody>().Mass = 3;
         go.AddComponent<CircleCollider>().Radius = 0.14f;
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(VehicleArt.Stone);
+        r.Sprite = GameSprites.Library.Get(VehicleArt.Stone);
         r.Size = new Vector2(0.3f, 0.3f);
         r.SortingLayerName = SortingLayerConfig.Layer_Object;
         r.SortingOrder = 5;

@@ -4,6 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
 using Wobble.Game.Vehicles;
@@ -124,7 +125,7 @@ public sealed record MachineDeclaration
         // drawn by the child "mainSprite", which the selection highlight is made from.
         var pictureOwner = spec.PictureAt is { } at ? go.CreateChild(BaseObjectController.ChildMainSprite, at) : go;
         var r = pictureOwner.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(spec.Sprite);
+        r.Sprite = GameSprites.Library.Get(spec.Sprite);
         r.Size = spec.PictureSize ?? spec.Size;
         r.SortingLayerName = SortingLayerConfig.Layer_Object;
         r.SortingOrder = spec.Order;

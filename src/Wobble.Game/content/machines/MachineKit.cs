@@ -4,6 +4,8 @@ using Wobble.Engine.Audio;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
+using Wobble.Game.Content.Art;
+using Wobble.Game.Content.Sounds;
 
 namespace Wobble.Game.Content.Machines;
 
@@ -16,7 +18,7 @@ public static class MachineKit
         var go = parent.CreateChild(name, at);
         go.Layer = parent.Layer;
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(sprite);
+        r.Sprite = GameSprites.Library.Get(sprite);
         r.Size = size;
         r.SortingLayerName = SortingLayerConfig.Layer_Object;
         r.SortingOrder = order;
@@ -37,5 +39,5 @@ public static class MachineKit
 
     /// <summary>A sound on <paramref name="go"/>.</summary>
     public static AudioSource Sound(GameObject go, string clip, bool loop, float volume = 0.6f)
-        => go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(clip), Loop = loop, Volume = volume });
+        => go.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(clip), Loop = loop, Volume = volume });
 }

@@ -44,7 +44,7 @@ public static class TeleportGates
         gate.Layer = root.Layer;
         gate.Tag = GateTeleportController.TagGate;
         var r = gate.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(sprite);
+        r.Sprite = GameSprites.Library.Get(sprite);
         r.Size = new Vector2(0.6f, 2f);
         r.SortingLayerName = SortingLayerConfig.Layer_Object;
         r.SortingOrder = 2;

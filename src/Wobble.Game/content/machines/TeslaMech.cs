@@ -135,7 +135,7 @@ public static class TeslaMech
         var go = parent.CreateChild(name, centre - HullPosition(parent));
         go.Layer = parent.Layer;
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(sprite);
+        r.Sprite = GameSprites.Library.Get(sprite);
         r.Size = picture;
         r.SortingLayerName = SortingLayerConfig.Layer_Object;
         r.SortingOrder = order;

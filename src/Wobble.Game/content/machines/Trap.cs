@@ -53,7 +53,7 @@ public static class Trap
         jaw.Layer = root.Layer;
         jaw.Transform.LocalScale = new Vector2(side, 1);
         var r = jaw.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(SmallMachineArt.TrapJaw);
+        r.Sprite = GameSprites.Library.Get(SmallMachineArt.TrapJaw);
         r.Size = new Vector2(0.5f, 0.3f);
         r.SortingLayerName = App.SortingLayerConfig.Layer_Object;
         r.SortingOrder = 4;

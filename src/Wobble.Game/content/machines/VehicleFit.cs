@@ -3,6 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Audio;
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Content.Sounds;
 using Wobble.Game.Vehicles;
 
 namespace Wobble.Game.Content.Machines;
@@ -53,7 +54,7 @@ public static class VehicleFit
         => root =>
         {
             root.AddComponent<ConstantForce>();
-            root.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(engineSound), Loop = true, Volume = 0.45f });
+            root.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(engineSound), Loop = true, Volume = 0.45f });
             FitParts(root, partMaterial);
             root.AddComponent(new T { objectID = id });
         };

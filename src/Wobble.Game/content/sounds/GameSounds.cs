@@ -7,6 +7,11 @@ namespace Wobble.Game.Content.Sounds;
 /// <summary>Registers every sound recipe under its <see cref="SoundPaths"/> path; clips are synthesized on first use or by <see cref="SoundBank.PrepareAll"/>.</summary>
 public static class GameSounds
 {
+    private static readonly Lazy<SoundBank> LazyBank = new(CreateBank);
+
+    /// <summary>The sound clips every layer of the game plays, by resource path ("Sounds/WallHit"); each is synthesized once for the whole process.</summary>
+    public static SoundBank Bank => LazyBank.Value;
+
     /// <summary>A fresh bank holding every recipe.</summary>
     public static SoundBank CreateBank()
     {

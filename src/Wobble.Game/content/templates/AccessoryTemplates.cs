@@ -37,7 +37,7 @@ public static class AccessoryTemplates
     {
         var go = new GameObject(Scene.Current, id.ToString()) { Layer = PhysicsLayerTable.Clothes };
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(picture);
+        sr.Sprite = GameSprites.Library.Get(picture);
         sr.SortingLayerName = SortingLayerConfig.Layer_Object;
         sr.SortingOrder = 10;
         go.AddComponent<Rigidbody>();
@@ -51,7 +51,7 @@ public static class AccessoryTemplates
         var child = new GameObject(name, parent.Transform);
         child.Transform.LocalPosition = at;
         var sr = child.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(picture);
+        sr.Sprite = GameSprites.Library.Get(picture);
         sr.SortingLayerName = layer;
         sr.SortingOrder = order;
         return sr;
@@ -112,7 +112,7 @@ public static class AccessoryTemplates
         go.AddComponent(new AutoDeSpawn { timeDelay = 0.7f });
         var flash = go.CreateChild("flash");
         var sr = flash.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(PowerArt.BlastRing);
+        sr.Sprite = GameSprites.Library.Get(PowerArt.BlastRing);
         sr.Size = new Vector2(2, 2);
         sr.Color = new Color(1f, 0.8f, 0.4f, 1);
         sr.SortingLayerName = SortingLayerConfig.Layer_Effect;

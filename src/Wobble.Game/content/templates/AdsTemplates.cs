@@ -41,7 +41,7 @@ public static class AdsTemplates
     {
         var chip = Ui.Panel(parent, name, S.SurfaceAlt, 20, shadow: false);
         chip.RaycastTarget = false;
-        Ui.Image(chip, "img_coin", GameContent.Sprites.Get(SpritePaths.Coin)).Anchor(UiAnchor.Left).Pos(10, 0).Size(32, 32).RaycastTarget = false;
+        Ui.Image(chip, "img_coin", GameSprites.Library.Get(SpritePaths.Coin)).Anchor(UiAnchor.Left).Pos(10, 0).Size(32, 32).RaycastTarget = false;
         var t = Ui.Text(chip, textName, "0", S.HeadingSize, S.TextStrong, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(52, 0, 12, 0);
         t.Bold = true;
         t.GameObject.AddComponent<CoinDisplay>();
@@ -73,7 +73,7 @@ public static class AdsTemplates
         coins.RaycastTarget = false;
         // A small heap of coins drawn from the coin picture: the offer at a glance.
         var heap = Ui.Create(coins, "coinHeap").Anchor(UiAnchor.Left).Pos(40, 6).Size(150, 150);
-        var sprite = GameContent.Sprites.Get(SpritePaths.Coin);
+        var sprite = GameSprites.Library.Get(SpritePaths.Coin);
         foreach (var (x, y, s) in new[] { (-34f, -30f, 58f), (30f, -34f, 58f), (0f, -6f, 64f), (-22f, 28f, 52f), (26f, 22f, 54f) })
             Ui.Image(heap, "coin", sprite).Anchor(UiAnchor.Center).Pos(x, y).Size(s, s).RaycastTarget = false;
         Ui.Text(coins, "txtDescriptionFreeCoin", "Watch ads and earn from 10 to 50 coins", S.BodySize, S.TextStrong, TextAnchor.MiddleLeft)
@@ -96,7 +96,7 @@ public static class AdsTemplates
         Ui.Title(card, "txt_title", "You got", null, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(24, 0, 24, 28).Height(44);
         var glow = Ui.Image(card, "glow", UiShapes.Circle, S.Accent.WithAlpha(0.28f)).Anchor(UiAnchor.Center).Pos(0, 40).Size(170, 170);
         glow.RaycastTarget = false;
-        Ui.Image(card, "img_reward", GameContent.Sprites.Get(SpritePaths.Coin)).Anchor(UiAnchor.Center).Pos(0, 40).Size(110, 110).RaycastTarget = false;
+        Ui.Image(card, "img_reward", GameSprites.Library.Get(SpritePaths.Coin)).Anchor(UiAnchor.Center).Pos(0, 40).Size(110, 110).RaycastTarget = false;
         var amount = Ui.Text(card, "txtReward", "+0", S.TitleSize * 1.4f, S.TextStrong, TextAnchor.MiddleCenter).Anchor(UiAnchor.Center).Pos(0, -74).Size(360, 56);
         amount.Bold = true;
         Ui.Button(card, "bt_claim", "Claim", ButtonKind.Accent).Anchor(UiAnchor.Bottom).Pos(0, 30).Size(220, 60);

@@ -197,7 +197,7 @@ public static partial class BodyTemplates
             go.Layer = PhysicsLayerTable.Human1;
             go.Tag = TagConfig.BodyPart;
             var sr = go.AddComponent<SpriteRenderer>();
-            sr.Sprite = GameContent.Sprites.Get(pictureOf?.Invoke(part) ?? part.Sprite);
+            sr.Sprite = GameSprites.Library.Get(pictureOf?.Invoke(part) ?? part.Sprite);
             sr.SortingLayerName = SortingLayerConfig.Layer_Human;
             sr.SortingOrder = part.Order * LimbOrderStep;
             if (withBones && BoneArt.ForLimb(part.Type, part.Front) is { } bonePath) AddBone(go, sr, bonePath);
@@ -328,7 +328,7 @@ public static partial class BodyTemplates
     {
         var bone = new GameObject(BodyPartTomato.ChildBone, limb.Transform);
         var r = bone.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(path);
+        r.Sprite = GameSprites.Library.Get(path);
         r.SortingLayerName = flesh.SortingLayerName;
         r.SortingOrder = flesh.SortingOrder - 1;
     }

@@ -60,7 +60,7 @@ public static class BowTemplates
         shape.Point(go, BaseObjectController.ChildPointHandHold, 20, 46);
         shape.Point(go, BowController.ChildPointSpawnArrow, 36, 46).Transform.LocalRotation = -90f;
         AddShotAnimation(go);
-        go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(WeaponSounds.BowTwang), Volume = 0.7f });
+        go.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(WeaponSounds.BowTwang), Volume = 0.7f });
         bow.objectID = id;
         go.AddComponent(bow);
         return go;
@@ -76,7 +76,7 @@ public static class BowTemplates
         shape.Point(go, Weapons.Guns.BaseGunController.ChildPointHandHold2, 56, 21);
         shape.Point(go, BowController.ChildPointSpawnArrow, 94, 26).Transform.LocalRotation = -90f;
         AddShotAnimation(go);
-        go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(WeaponSounds.BowTwang), Pitch = 0.8f, Volume = 0.8f });
+        go.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(WeaponSounds.BowTwang), Pitch = 0.8f, Volume = 0.8f });
         go.AddComponent(new CrossbowController { objectID = ObjectID.Crossbow });
         return go;
     }

@@ -53,7 +53,7 @@ public static class CharacterTemplates
     internal static SpriteRenderer Picture(GameObject go, string sprite, int orderAbove, GameObject limb, string? layer = null)
     {
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(sprite);
+        r.Sprite = GameSprites.Library.Get(sprite);
         var limbRenderer = limb.GetComponent<SpriteRenderer>();
         r.SortingLayerName = layer ?? limbRenderer?.SortingLayerName ?? SortingLayerConfig.Layer_Human;
         r.SortingOrder = (limbRenderer?.SortingOrder ?? 0) + orderAbove;
@@ -66,7 +66,7 @@ public static class CharacterTemplates
     internal static LaserController Beam(GameObject parent, string name, Vector2 local, GameObject limb)
     {
         var laser = Child(parent, name, local);
-        laser.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(CharacterSounds.LaserHum), Loop = true, Volume = 0.4f });
+        laser.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(CharacterSounds.LaserHum), Loop = true, Volume = 0.4f });
         var contain = Child(laser, LaserController.ChildContain, Vector2.Zero);
         Picture(contain, CharacterArt.Beam, 3, limb, SortingLayerConfig.Layer_Effect);
         var end = Child(contain, LaserController.ChildParticleEnd, new Vector2(1, 0));
@@ -108,7 +108,7 @@ public static class CharacterTemplates
         headBox.AddComponent<BoxCollider>().Size = new Vector2(0.26f, 0.14f);
         hammer.AddComponent<ConstantForce>();
         JoinTo(hammer, hand);
-        hammer.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(WeaponSounds.ThunderCrack), Volume = 0.7f });
+        hammer.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(WeaponSounds.ThunderCrack), Volume = 0.7f });
         hammer.AddComponent(new HammerTitanCameraManController { objectID = ObjectID.TitanCameraMan });
         var man = root.GetComponent<TitanCameraManController>()!;
         man.forceJump = HammerLift;
@@ -159,7 +159,7 @@ public static class CharacterTemplates
     private static void Saw(GameObject limb, GameObject owner, string name, Vector2 local, float pictureTurn, Vector2 size)
     {
         var saw = Child(owner, name, local);
-        saw.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(WeaponSounds.ChainsawRun), Loop = true, Volume = 0.35f });
+        saw.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(WeaponSounds.ChainsawRun), Loop = true, Volume = 0.35f });
         var blade = Child(saw, "saw", Vector2.Zero);
         blade.AddComponent<BoxCollider>().Size = size;
         var look = Child(blade, "sawPicture", Vector2.Zero, pictureTurn);
@@ -174,7 +174,7 @@ public static class CharacterTemplates
         var gun = Child(hand, name, new Vector2(0, -0.17f));
         Picture(gun, CharacterArt.ArmGun, 1, hand);
         Child(gun, BaseGunController.ChildPointSpawnBullet, new Vector2(0, -0.16f), -90);
-        var audio = new AudioSource { Clip = GameContent.Sounds.Get(shot), Volume = 0.45f };
+        var audio = new AudioSource { Clip = GameSounds.Bank.Get(shot), Volume = 0.45f };
         gun.AddComponent(audio);
         gun.AddComponent(new BaseGunSeparateController { delaySpawnBullet = delay, bulletPrefab = PrefabName.BulletPistol, ownerId = owner, soundGunShot = audio });
     }
@@ -194,7 +194,7 @@ public static class CharacterTemplates
         Picture(gun, CharacterArt.ArmGun, 2, upper);
         // The chest gun points a little down ahead, so its spray reaches a body fallen at its feet as well as one standing.
         Child(gun, BaseGunController.ChildPointSpawnBullet, new Vector2(0, -0.16f), -100);
-        var audio = new AudioSource { Clip = GameContent.Sounds.Get(GunSounds.RifleShot), Volume = 0.4f };
+        var audio = new AudioSource { Clip = GameSounds.Bank.Get(GunSounds.RifleShot), Volume = 0.4f };
         gun.AddComponent(audio);
         gun.AddComponent(new GunTitanFanManController { delaySpawnBullet = 0.3f, bulletPrefab = PrefabName.BulletPistol, ownerId = ObjectID.TitanFanMan, soundGunShot = audio });
     }
@@ -255,7 +255,7 @@ public static class CharacterTemplates
         var foot = Limb(root, "FootFront");
         var engine = Child(foot, TitanSpeakerManController.ChildParticleEngine, new Vector2(-0.03f, -0.06f));
         var ps = engine.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(CharacterArt.JetFlame);
+        ps.Texture = GameSprites.Library.Get(CharacterArt.JetFlame);
         ps.PlayOnAwake = false;
         ps.Loop = true;
         ps.EmissionRate = 30;

@@ -58,7 +58,7 @@ public static class ClothesTemplates
             var go = new GameObject(sp.Name, root.Transform) { Layer = PhysicsLayerTable.Clothes };
             go.Transform.LocalPosition = sp.Center - mid;
             var sr = go.AddComponent<SpriteRenderer>();
-            sr.Sprite = GameContent.Sprites.Get(ClothesArt.PiecePath(set, sp.Name));
+            sr.Sprite = GameSprites.Library.Get(ClothesArt.PiecePath(set, sp.Name));
             sr.SortingLayerName = SortingLayerConfig.Layer_Object;
             sr.SortingOrder = sp.Order;
             var rb = go.AddComponent<Rigidbody>();

@@ -46,7 +46,7 @@ public static class ControlPadTemplates
         stick.offset = 0.6f;
 
         // The aim pad sits above the right thumb's buttons: the held item points at the finger's world point while pressed.
-        var aim = Ui.Image(root, AimPadName, GameContent.Sprites.Get(ScreenArt.AimPad), S.Surface.WithAlpha(0.6f));
+        var aim = Ui.Image(root, AimPadName, GameSprites.Library.Get(ScreenArt.AimPad), S.Surface.WithAlpha(0.6f));
         aim.RectTransform.Anchor(UiAnchor.Right).Pos(-40, 30).Size(AimPadSize, AimPadSize);
         aim.PreserveAspect = true;
         aim.GameObject.AddComponent<RangeAimWeaponController>();
@@ -71,7 +71,7 @@ public static class ControlPadTemplates
         var b = bg.GameObject.AddComponent<Button>();
         b.TargetGraphic = bg;
         b.Colors = S.ButtonColors;
-        var icon = Ui.Image(bg, WidgetNames.Icon, GameContent.Sprites.Get(glyph), S.TextStrong);
+        var icon = Ui.Image(bg, WidgetNames.Icon, GameSprites.Library.Get(glyph), S.TextStrong);
         icon.RectTransform.Anchor(UiAnchor.Center).Size(size * 0.5f, size * 0.5f);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

@@ -5,6 +5,7 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Characters;
+using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Content.Sounds;
 using static Wobble.Game.Content.Templates.CharacterTemplates;
@@ -28,7 +29,7 @@ public static class CreatureTemplates
         mouth.Tag = root.Tag;
         var c = mouth.AddComponent<CircleCollider>();
         c.Radius = 0.07f;
-        mouth.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(CreatureSounds.Bite), Volume = 0.6f });
+        mouth.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(CreatureSounds.Bite), Volume = 0.6f });
         mouth.AddComponent<ZombieMouth>();
     }
 
@@ -71,7 +72,7 @@ public static class CreatureTemplates
         var root = new GameObject(id.ToString()) { Layer = PhysicsLayerTable.Weapon };
         var look = Child(root, Objects.BaseObjectController.ChildMainSprite, Vector2.Zero);
         var r = look.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(picture);
+        r.Sprite = GameSprites.Library.Get(picture);
         r.Size = SingleBodySize;
         r.SortingLayerName = Wobble.Game.App.SortingLayerConfig.Layer_Object;
         r.SortingOrder = 5;
@@ -100,14 +101,14 @@ public static class CreatureTemplates
 
     // A beat creature's own clips, each one period of its beat kind long.
     private static Wobble.Engine.Audio.AudioClip[] BeatClips(ObjectID id, ModeBeat mode, int part)
-        => Enumerable.Range(0, BeatSounds.ClipsPerCreature).Select(i => BeatSounds.Clip(GameContent.Sounds, id, part, i, mode)).ToArray();
+        => Enumerable.Range(0, BeatSounds.ClipsPerCreature).Select(i => BeatSounds.Clip(GameSounds.Bank, id, part, i, mode)).ToArray();
 
     // The notes that rise while a beat creature plays: the direct child "musicParticle".
     private static void Notes(GameObject root, Vector2 at)
     {
         var notes = Child(root, BeatLoop.ChildMusicParticle, at);
         var ps = notes.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(Characters.BeatLook.NotePath);
+        ps.Texture = GameSprites.Library.Get(Characters.BeatLook.NotePath);
         ps.PlayOnAwake = false;
         ps.Loop = true;
         ps.EmissionRate = 2.5f;

@@ -52,7 +52,7 @@ public static partial class ExplosiveTemplates
         go.AddComponent(new ExplosionEffect { shake = look.Shake });
         var flash = go.CreateChild("flash");
         var sr = flash.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(look.Ring);
+        sr.Sprite = GameSprites.Library.Get(look.Ring);
         sr.Size = new Vector2(look.Size, look.Size);
         sr.SortingLayerName = SortingLayerConfig.Layer_Effect;
         sr.SortingOrder = 20;

@@ -62,7 +62,7 @@ public static partial class ExplosiveTemplates
         {
             var spout = go.CreateChild("firework" + i, new Vector2(-0.2f + i * 0.2f, 0.18f));
             var ps = spout.AddComponent<ParticleSystem>();
-            ps.Texture = GameContent.Sprites.Get(ExplosiveArt.Spark);
+            ps.Texture = GameSprites.Library.Get(ExplosiveArt.Spark);
             ps.Loop = false;
             ps.PlayOnAwake = false;
             ps.Duration = 1.2f;
@@ -79,8 +79,8 @@ public static partial class ExplosiveTemplates
             ps.Damping = 0.5f;
             ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
             ps.SortingOrder = 22;
-            spout.AddComponent(new Wobble.Engine.Audio.AudioSource { Clip = GameContent.Sounds.Get(SoundPaths.FireworkExplosion), Volume = 0.4f });
-            spout.AddComponent(new SoundPlayTime { loopCheck = true, waitTime = 0.9f + i * 0.1f, loopWaitTime = 1.2f, sound01 = GameContent.Sounds.Get(SoundPaths.FireworkExplosion) });
+            spout.AddComponent(new Wobble.Engine.Audio.AudioSource { Clip = GameSounds.Bank.Get(SoundPaths.FireworkExplosion), Volume = 0.4f });
+            spout.AddComponent(new SoundPlayTime { loopCheck = true, waitTime = 0.9f + i * 0.1f, loopWaitTime = 1.2f, sound01 = GameSounds.Bank.Get(SoundPaths.FireworkExplosion) });
         }
         return Finish(go, new FireworkBoxController(), ObjectID.FireworkBox);
     }
@@ -94,7 +94,7 @@ public static partial class ExplosiveTemplates
         var muzzle = go.CreateChild(ExplosiveNames.Particle, new Vector2(0.36f, 0));
         muzzle.Transform.LocalRotation = -90;
         var ps = muzzle.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(ExplosiveArt.Confetti);
+        ps.Texture = GameSprites.Library.Get(ExplosiveArt.Confetti);
         ps.Loop = false;
         ps.PlayOnAwake = false;
         ps.Duration = 0.2f;
@@ -133,7 +133,7 @@ public static partial class ExplosiveTemplates
         var pic = go.CreateChild(Wobble.Game.Objects.BaseObjectController.ChildMainSprite);
         pic.Layer = PhysicsLayerTable.NoTriggerAll;
         var r = pic.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(S("Matryoshka"));
+        r.Sprite = GameSprites.Library.Get(S("Matryoshka"));
         r.Size = new Vector2(0.4f, 0.6f);
         r.SortingLayerName = SortingLayerConfig.Layer_Object;
         // The inner dolls lie behind the one holding them, hidden until they are let out.
@@ -157,7 +157,7 @@ public static partial class ExplosiveTemplates
             blade.Transform.LocalRotation = i * 45f;
             blade.Transform.LocalScale = new Vector2(2.5f, 1f);
             var r = blade.CreateChild("blade", new Vector2(0.5f, 0)).AddComponent<SpriteRenderer>();
-            r.Sprite = GameContent.Sprites.Get(ExplosiveArt.LaserBlade);
+            r.Sprite = GameSprites.Library.Get(ExplosiveArt.LaserBlade);
             r.Size = new Vector2(1f, 0.08f);
             r.SortingLayerName = SortingLayerConfig.Layer_Effect;
             r.SortingOrder = 25;

@@ -33,7 +33,7 @@ public static partial class ExplosiveTemplates
         Circle(head, MathF.Max(0.05f, size.Y * 0.5f), trigger: true);
         var tail = go.CreateChild(ExplosiveNames.Trail, new Vector2(-size.X * 0.45f, 0));
         var ps = tail.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(ExplosiveArt.Spark);
+        ps.Texture = GameSprites.Library.Get(ExplosiveArt.Spark);
         ps.Loop = true;
         ps.EmissionRate = 40;
         ps.Shape = ParticleShape.Circle(0.02f);
@@ -54,14 +54,14 @@ public static partial class ExplosiveTemplates
         // The open pages show while it flies (its flying look); closed, only the cover shows.
         var pages = go.CreateChild("pages", new Vector2(0, 0.12f));
         var pr = pages.AddComponent<SpriteRenderer>();
-        pr.Sprite = GameContent.Sprites.Get(ExplosiveArt.Spark);
+        pr.Sprite = GameSprites.Library.Get(ExplosiveArt.Spark);
         pr.Size = new Vector2(0.5f, 0.5f);
         pr.Color = new Color(0.8f, 0.6f, 1f, 0.7f);
         pr.SortingLayerName = SortingLayerConfig.Layer_Effect;
         pr.SortingOrder = 4;
         var magic = pages.CreateChild("particleMagic");
         var ps = magic.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(ExplosiveArt.Spark);
+        ps.Texture = GameSprites.Library.Get(ExplosiveArt.Spark);
         ps.Loop = true;
         ps.EmissionRate = 12;
         ps.Shape = ParticleShape.Circle(0.18f);
@@ -81,7 +81,7 @@ public static partial class ExplosiveTemplates
     {
         var go = new GameObject("LightningCircle");
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(ExplosiveArt.LightningBall);
+        r.Sprite = GameSprites.Library.Get(ExplosiveArt.LightningBall);
         r.Size = new Vector2(0.4f, 0.4f);
         r.SortingLayerName = SortingLayerConfig.Layer_Effect;
         r.SortingOrder = 24;

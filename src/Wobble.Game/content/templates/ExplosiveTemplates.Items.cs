@@ -113,7 +113,7 @@ public static partial class ExplosiveTemplates
         Box(go, new Vector2(0.16f, 0.3f), new Vector2(0, -0.03f));
         var smoke = go.CreateChild(ExplosiveNames.ParticleSmoke, new Vector2(0, 0.16f));
         var ps = smoke.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(MaterialArt.Puff);
+        ps.Texture = GameSprites.Library.Get(MaterialArt.Puff);
         ps.Loop = true;
         ps.PlayOnAwake = false;
         ps.EmissionRate = 18;

@@ -8,6 +8,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Physics;
+using Wobble.Game.Content.Sounds;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Explosives;
 
@@ -37,7 +38,7 @@ public static partial class ExplosiveTemplates
         var pic = go.CreateChild(BaseObjectController.ChildMainSprite, pictureOffset);
         pic.Transform.LocalRotation = pictureRotation;
         var r = pic.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(sprite);
+        r.Sprite = GameSprites.Library.Get(sprite);
         r.Size = size;
         r.SortingLayerName = SortingLayerConfig.Layer_Object;
         r.SortingOrder = 5;
@@ -74,7 +75,7 @@ public static partial class ExplosiveTemplates
     }
 
     private static void Sound(GameObject go, string path, float volume = 0.7f, bool loop = false, float pitch = 1f)
-        => go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(path), Volume = volume, Loop = loop, Pitch = pitch });
+        => go.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(path), Volume = volume, Loop = loop, Pitch = pitch });
 
     /// <summary>The behaviour last, so that it finds every child at creation.</summary>
     private static GameObject Finish<T>(GameObject go, T controller, ObjectID id) where T : BaseObjectController
@@ -90,7 +91,7 @@ public static partial class ExplosiveTemplates
         var tail = go.CreateChild(ExplosiveNames.EffectTail, at);
         tail.Transform.LocalRotation = angle;
         var ps = tail.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(MaterialArt.Puff);
+        ps.Texture = GameSprites.Library.Get(MaterialArt.Puff);
         ps.Loop = true;
         ps.EmissionRate = 45;
         ps.Shape = ParticleShape.Cone(12f, 0.02f);
@@ -110,7 +111,7 @@ public static partial class ExplosiveTemplates
     {
         var f = go.CreateChild(name, at);
         var ps = f.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(MaterialArt.Puff);
+        ps.Texture = GameSprites.Library.Get(MaterialArt.Puff);
         ps.Loop = true;
         ps.EmissionRate = 30;
         ps.Shape = ParticleShape.Circle(0.02f);
@@ -131,7 +132,7 @@ public static partial class ExplosiveTemplates
     {
         var child = parent.CreateChild(name, at);
         var r = child.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(sprite);
+        r.Sprite = GameSprites.Library.Get(sprite);
         r.Size = size;
         r.SortingLayerName = SortingLayerConfig.Layer_Object;
         r.SortingOrder = order;

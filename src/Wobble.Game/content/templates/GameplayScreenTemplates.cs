@@ -136,7 +136,7 @@ public static partial class GameplayScreenTemplates
         return b;
     }
 
-    private static Sprite? Sprite(string path) => GameContent.Sprites.Get(path);
+    private static Sprite? Sprite(string path) => GameSprites.Library.Get(path);
 
     private static void Glyph(UIImage img, string path, Color tint)
     {

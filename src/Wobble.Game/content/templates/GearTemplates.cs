@@ -59,7 +59,7 @@ public static class GearTemplates
     {
         var go = new GameObject(name) { Layer = PhysicsLayerTable.Weapon };
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(sprite);
+        r.Sprite = GameSprites.Library.Get(sprite);
         r.Size = size;
         r.SortingLayerName = SortingLayerConfig.Layer_Object;
         r.SortingOrder = 5;
@@ -77,7 +77,7 @@ public static class GearTemplates
     }
 
     private static void Sound(GameObject go, string clip, bool loop, float volume)
-        => go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(clip), Loop = loop, Volume = volume });
+        => go.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(clip), Loop = loop, Volume = volume });
 
     private static GameObject BuildSyringe(string name, ObjectID id, string sprite)
     {
@@ -111,7 +111,7 @@ public static class GearTemplates
         {
             var flame = effect.CreateChild("flame", new Vector2(x, 0));
             var fr = flame.AddComponent<SpriteRenderer>();
-            fr.Sprite = GameContent.Sprites.Get(GearArt.JetFlame);
+            fr.Sprite = GameSprites.Library.Get(GearArt.JetFlame);
             fr.Size = new Vector2(0.16f, 0.34f);
             fr.SortingLayerName = SortingLayerConfig.Layer_Object;
             fr.SortingOrder = 4;
@@ -129,7 +129,7 @@ public static class GearTemplates
         go.AddComponent<ConstantForce>();
         var wing = go.CreateChild(PropellerController.ChildContainWing, new Vector2(0, 0.17f));
         var wr = wing.AddComponent<SpriteRenderer>();
-        wr.Sprite = GameContent.Sprites.Get(GearArt.PropellerWing);
+        wr.Sprite = GameSprites.Library.Get(GearArt.PropellerWing);
         wr.Size = new Vector2(1.2f, 0.12f);
         wr.SortingLayerName = SortingLayerConfig.Layer_Object;
         wr.SortingOrder = 6;
@@ -144,7 +144,7 @@ public static class GearTemplates
         Box(go, new Vector2(0.28f, 0.38f), Vector2.Zero);
         var canopy = go.CreateChild(ParachuteController.ChildContain, new Vector2(0, 0.3f));
         var cr = canopy.AddComponent<SpriteRenderer>();
-        cr.Sprite = GameContent.Sprites.Get(GearArt.ParachuteCanopy);
+        cr.Sprite = GameSprites.Library.Get(GearArt.ParachuteCanopy);
         cr.Size = new Vector2(1.6f, 1.2f);
         cr.SortingLayerName = SortingLayerConfig.Layer_Object;
         cr.SortingOrder = 3;

@@ -140,7 +140,7 @@ public static class HomeTemplates
     /// <summary>One painted layer placed at <paramref name="corner"/> (world units, its size or the sprite's), shown where it meets <paramref name="window"/>.</summary>
     private static void Layer(RectTransform holder, string name, string sprite, Vector2 corner, Vector2? size, RectF window)
     {
-        var sp = GameContent.Sprites.Get(sprite);
+        var sp = GameSprites.Library.Get(sprite);
         if (sp == null) return;
         var worldSize = size ?? sp.Size;
         var min = Vector2.Max(window.Min, corner);

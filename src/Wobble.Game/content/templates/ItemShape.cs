@@ -3,6 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
+using Wobble.Game.Content.Art;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Content.Templates;
@@ -60,7 +61,7 @@ public sealed class ItemShape
         var child = parent.CreateChild(name, Local((x0 + x1) / 2, (y0 + y1) / 2));
         if (upright) child.Transform.LocalRotation = 90f;
         var r = child.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(sprite);
+        r.Sprite = GameSprites.Library.Get(sprite);
         r.Size = new Vector2(MathF.Abs(x1 - x0), MathF.Abs(y1 - y0)) / PixelsPerUnit;
         r.SortingLayerName = SortingLayerConfig.Layer_Object;
         r.SortingOrder = order;

@@ -42,14 +42,14 @@ public static partial class MapTemplates
         trigger.Offset = new Vector2(0, h / 2);
         trigger.IsTrigger = true;
         var sr = pool.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(MapArt.LiquidPath(name));
+        sr.Sprite = GameSprites.Library.Get(MapArt.LiquidPath(name));
         sr.Size = new Vector2(w + 2 * MapLayout.PaintMargin, h);
         sr.SortingLayerName = "Effect";
         sr.SortingOrder = OrderLiquid;
         var surface = pool.CreateChild(MapChildNames.PointSurface, new Vector2(0, h));
         var band = surface.CreateChild("surfaceBand");
         var bandSr = band.AddComponent<SpriteRenderer>();
-        bandSr.Sprite = GameContent.Sprites.Get(MapArt.LiquidSurfacePath(name));
+        bandSr.Sprite = GameSprites.Library.Get(MapArt.LiquidSurfacePath(name));
         // The crest line sits on the surface; the band reaches 0.16 below it.
         bandSr.Size = new Vector2(w + 2 * MapLayout.PaintMargin, 0.24f);
         bandSr.SortingLayerName = "Effect";

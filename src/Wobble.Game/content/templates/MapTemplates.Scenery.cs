@@ -42,7 +42,7 @@ public static partial class MapTemplates
         var root = new GameObject(name);
         var scenery = root.CreateChild("scenery", new Vector2(MapArt.SceneX0, MapArt.SkyY0));
         var sr = scenery.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(MapArt.ThemePath(theme));
+        sr.Sprite = GameSprites.Library.Get(MapArt.ThemePath(theme));
         sr.SortingLayerName = "Background";
         sr.SortingOrder = OrderScenery;
         scenery.AddComponent<ParallaxLayer>().factor = ParallaxScenery;
@@ -59,7 +59,7 @@ public static partial class MapTemplates
     {
         var root = WeatherRoot("rain", 1.2f);
         // Drops lean 10 degrees with the wind: the emitter points down and to the right, and each streak is turned to match.
-        var far = WeatherLayer(root, "dropsFar", 190f, GameContent.Sprites.Get(MapArt.RainDrop));
+        var far = WeatherLayer(root, "dropsFar", 190f, GameSprites.Library.Get(MapArt.RainDrop));
         far.EmissionRate = 140f;
         far.StartSpeed = new FloatRange(11f, 13f);
         far.StartLifetime = new FloatRange(1.05f, 1.2f);
@@ -67,7 +67,7 @@ public static partial class MapTemplates
         far.StartRotation = 10f;
         far.StartColor = new Color(0.85f, 0.93f, 1f, 0.6f);
         far.MaxParticles = 400;
-        var near = WeatherLayer(root, "dropsNear", 190f, GameContent.Sprites.Get(MapArt.RainDrop));
+        var near = WeatherLayer(root, "dropsNear", 190f, GameSprites.Library.Get(MapArt.RainDrop));
         near.EmissionRate = 90f;
         near.StartSpeed = new FloatRange(15f, 17f);
         near.StartLifetime = new FloatRange(0.85f, 0.95f);
@@ -89,7 +89,7 @@ public static partial class MapTemplates
         far.StartSize = new FloatRange(0.08f, 0.14f);
         far.StartColor = new Color(1f, 1f, 1f, 0.8f);
         far.MaxParticles = 600;
-        var near = WeatherLayer(root, "flakesNear", 180f, GameContent.Sprites.Get(MapArt.SnowFlake));
+        var near = WeatherLayer(root, "flakesNear", 180f, GameSprites.Library.Get(MapArt.SnowFlake));
         near.EmissionRate = 22f;
         near.Shape = Wobble.Engine.Rendering.ParticleShape.Cone(18f, WeatherHalfWidth);
         near.StartSpeed = new FloatRange(1.3f, 1.9f);

@@ -81,7 +81,7 @@ public static partial class MapTemplates
 
         var face = ground.CreateChild("groundFace", new Vector2(MapArt.GroundX0, MapArt.GroundY0));
         var sr = face.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(MapArt.GroundPath(m.Number));
+        sr.Sprite = GameSprites.Library.Get(MapArt.GroundPath(m.Number));
         // In front of placed items and liquids: a liquid below the ground's top stays hidden inside the ground.
         sr.SortingLayerName = "Foreground";
         sr.SortingOrder = 0;
@@ -98,7 +98,7 @@ public static partial class MapTemplates
     {
         var go = parent.CreateChild(name, corner);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(sprite);
+        sr.Sprite = GameSprites.Library.Get(sprite);
         sr.Size = size;
         sr.SortingLayerName = "Background";
         sr.SortingOrder = order;

@@ -156,7 +156,7 @@ public static partial class MaterialTemplates
         // Lasts as long as whoever lit it keeps it; a reset of the map takes it back in any case.
         go.AddComponent<AutoDespawnLeaveGame>();
         var ps = go.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(MaterialArt.Flame);
+        ps.Texture = GameSprites.Library.Get(MaterialArt.Flame);
         ps.Loop = true;
         ps.EmissionRate = 30f;
         ps.Shape = ParticleShape.Cone(20f, 0.15f);
@@ -184,7 +184,7 @@ public static partial class MaterialTemplates
         trigger.Radius = 0.8f;
         trigger.IsTrigger = true;
         var ps = go.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(MaterialArt.Puff);
+        ps.Texture = GameSprites.Library.Get(MaterialArt.Puff);
         ps.Loop = true;
         ps.Duration = 5.5f;
         ps.EmissionRate = 10f;

@@ -36,7 +36,7 @@ public static partial class MaterialTemplates
     {
         var go = new GameObject(name) { Layer = PhysicsLayerTable.TriggerGround };
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(sprite);
+        r.Sprite = GameSprites.Library.Get(sprite);
         r.Size = new Vector2(length, length * 0.55f);
         r.SortingLayerName = SortingLayerConfig.Layer_Object;
         r.SortingOrder = 3;
@@ -53,7 +53,7 @@ public static partial class MaterialTemplates
     {
         var go = new GameObject("ItemDropSurvivor") { Layer = PhysicsLayerTable.TriggerGround };
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(MaterialArt.SupplyCrate);
+        r.Sprite = GameSprites.Library.Get(MaterialArt.SupplyCrate);
         r.SortingLayerName = SortingLayerConfig.Layer_Object;
         r.SortingOrder = 2;
         var body = go.AddComponent<Rigidbody>();
@@ -64,13 +64,13 @@ public static partial class MaterialTemplates
 
         var chute = go.CreateChild(ItemDropSurvivorController.ChildParachute, new Vector2(0, 0.3f));
         var cr = chute.AddComponent<SpriteRenderer>();
-        cr.Sprite = GameContent.Sprites.Get(MaterialArt.Parachute);
+        cr.Sprite = GameSprites.Library.Get(MaterialArt.Parachute);
         cr.SortingLayerName = SortingLayerConfig.Layer_Object;
         cr.SortingOrder = 1;
 
         var hand = go.CreateChild(ItemDropSurvivorController.ChildHand, new Vector2(0.18f, 0.05f));
         var hr = hand.AddComponent<SpriteRenderer>();
-        hr.Sprite = GameContent.Sprites.Get(MaterialArt.TapHand);
+        hr.Sprite = GameSprites.Library.Get(MaterialArt.TapHand);
         hr.SortingLayerName = SortingLayerConfig.Layer_Effect;
         hr.SortingOrder = 10;
         hand.SetActive(false);

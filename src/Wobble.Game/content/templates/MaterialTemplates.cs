@@ -88,7 +88,7 @@ public static partial class MaterialTemplates
                 var x = (row % 2 == 0 ? -0.25f : -0.1f) + col * 0.46f;
                 Piece(container, "brick", MaterialArt.Brick, new Vector2(x, -0.88f + row * 0.25f), 0f, new Vector2(0.46f, 0.16f), BrickMass);
             }
-        var sprites = GameContent.Sprites;
+        var sprites = GameSprites.Library;
         go.AddComponent(new BrickwallController
         {
             objectID = ObjectID.BrickWall,
@@ -131,7 +131,7 @@ public static partial class MaterialTemplates
         {
             var leaf = leaves.CreateChild("leaf", new Vector2(x, y));
             var r = leaf.AddComponent<SpriteRenderer>();
-            r.Sprite = GameContent.Sprites.Get(MaterialArt.LeafCluster);
+            r.Sprite = GameSprites.Library.Get(MaterialArt.LeafCluster);
             r.SortingLayerName = SortingLayerConfig.Layer_Object;
             r.SortingOrder = 1;
         }
@@ -144,7 +144,7 @@ public static partial class MaterialTemplates
     {
         var go = new GameObject(name) { Layer = PhysicsLayerTable.Weapon };
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(sprite);
+        r.Sprite = GameSprites.Library.Get(sprite);
         r.SortingLayerName = SortingLayerConfig.Layer_Object;
         return go;
     }
@@ -165,7 +165,7 @@ public static partial class MaterialTemplates
         p.Transform.LocalPosition = at;
         p.Transform.LocalRotation = angle;
         var r = p.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(sprite);
+        r.Sprite = GameSprites.Library.Get(sprite);
         r.SortingLayerName = SortingLayerConfig.Layer_Object;
         p.AddComponent<Rigidbody>().Mass = mass;
         p.AddComponent<BoxCollider>().Size = size;
@@ -177,7 +177,7 @@ public static partial class MaterialTemplates
     {
         var f = root.CreateChild(name, at);
         var ps = f.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(MaterialArt.Flame);
+        ps.Texture = GameSprites.Library.Get(MaterialArt.Flame);
         ps.Loop = true;
         ps.EmissionRate = 40f;
         ps.Shape = ParticleShape.Cone(12f, radius);

@@ -102,7 +102,7 @@ public static class MeleeTemplates
         {
             var at = fire.CreateChild("flame" + k, shape.Local(from + (to - from) * k / 4f, mid) - fire.Transform.LocalPosition);
             var ps = at.AddComponent<ParticleSystem>();
-            ps.Texture = GameContent.Sprites.Get(MeleeArt.Flame);
+            ps.Texture = GameSprites.Library.Get(MeleeArt.Flame);
             ps.EmissionRate = 12;
             ps.Shape = ParticleShape.Circle(0.05f);
             ps.StartSpeed = new FloatRange(0.1f, 0.4f);
@@ -137,7 +137,7 @@ public static class MeleeTemplates
         var bladeShape = new ItemShape(92, 12, upright: true, new Vector2(0, 6));
         bladeShape.Picture(blade, "glow", MeleeArt.SaberBlade, 0, 0, 92, 12, 6);
         bladeShape.Box(blade, 2, 2, 90, 10);
-        go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(WeaponSounds.SaberHum), Volume = 0.5f });
+        go.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(WeaponSounds.SaberHum), Volume = 0.5f });
         var c = new LightSaberController { objectID = ObjectID.LightSaberRed };
         SetRange(c, 0.9f);
         go.AddComponent(c);
@@ -152,7 +152,7 @@ public static class MeleeTemplates
         shape.Box(go, 42, 8, 102, 22, "saw");
         shape.Picture(go, ChainSawController.ChildChain, MeleeArt.ChainsawChain, 44, 8, 102, 22, 6);
         shape.Point(go, BaseObjectController.ChildPointHandHold, 22, 12);
-        go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(WeaponSounds.ChainsawRun), Loop = true, Volume = 0.5f });
+        go.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(WeaponSounds.ChainsawRun), Loop = true, Volume = 0.5f });
         go.AddComponent(new ChainSawController { objectID = ObjectID.Chainsaw });
         return go;
     }
@@ -166,7 +166,7 @@ public static class MeleeTemplates
         holder.Layer = go.Layer;
         shape.Box(holder, 42, 4, 100, 36, "saw");
         shape.Point(go, BaseObjectController.ChildPointHandHold, 18, 20);
-        go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(WeaponSounds.ChainsawRun), Loop = true, Pitch = 1.3f, Volume = 0.45f });
+        go.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(WeaponSounds.ChainsawRun), Loop = true, Pitch = 1.3f, Volume = 0.45f });
         go.AddComponent(new SpikeSawController { objectID = ObjectID.SpikeSaw });
         return go;
     }
@@ -222,7 +222,7 @@ public static class MeleeTemplates
         shape.Box(go, 3, 18, 56, 26);
         shape.Box(go, 56, 3, 82, 41, "head", TagConfig.Blade);
         shape.Point(go, BaseObjectController.ChildPointHandHold, 16, 22);
-        go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(WeaponSounds.ThunderCrack), Volume = 0.8f });
+        go.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(WeaponSounds.ThunderCrack), Volume = 0.8f });
         go.AddComponent(new ThorHammerController { objectID = ObjectID.ThunderHammer, delayExplosion = 0.5f });
         return go;
     }
@@ -235,7 +235,7 @@ public static class MeleeTemplates
         shape.Point(go, BaseObjectController.ChildPointHandHold, 82, 6);
         Trail(shape.Point(go, WukongStaffController.ChildTrail1, 158, 6));
         Trail(shape.Point(go, WukongStaffController.ChildTrail2, 6, 6));
-        go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(WeaponSounds.StaffSpin), Loop = true, Volume = 0.5f });
+        go.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(WeaponSounds.StaffSpin), Loop = true, Volume = 0.5f });
         go.AddComponent(new WukongStaffController { objectID = ObjectID.WukongStaff });
         return go;
     }
@@ -244,7 +244,7 @@ public static class MeleeTemplates
     private static void Trail(GameObject at)
     {
         var ps = at.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(MaterialArt.Puff);
+        ps.Texture = GameSprites.Library.Get(MaterialArt.Puff);
         ps.EmissionRate = 60;
         ps.Shape = ParticleShape.Circle(0.02f);
         ps.StartSpeed = new FloatRange(0f, 0.05f);
@@ -262,7 +262,7 @@ public static class MeleeTemplates
         var go = new GameObject("bloodSplash");
         go.AddComponent<Objects.Environment.AutoDespawnLeaveGame>();
         var ps = go.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(MaterialArt.Puff);
+        ps.Texture = GameSprites.Library.Get(MaterialArt.Puff);
         ps.Loop = true;
         ps.EmissionRate = 45;
         ps.Shape = ParticleShape.Circle(0.03f);

@@ -112,7 +112,7 @@ public static partial class ModEditorTemplates
     private static void DrawPanel(RectTransform root)
     {
         var p = SidePanel(root, N.PanelDrawItem, "Draw");
-        var field = Ui.Image(p, N.PanelColor, GameContent.Sprites.Get(ModEditorArt.ColourFieldPath), Color.White);
+        var field = Ui.Image(p, N.PanelColor, GameSprites.Library.Get(ModEditorArt.ColourFieldPath), Color.White);
         Row(field.RectTransform, 56, 120);
         field.GameObject.AddComponent<PanelColorController>();
         var knob = Ui.Outline(field, N.KnobColor, Color.White, 10, 3);

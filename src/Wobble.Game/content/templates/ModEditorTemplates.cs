@@ -46,7 +46,7 @@ public static partial class ModEditorTemplates
             var part = new GameObject(spec.Name, root.Transform);
             part.Transform.LocalPosition = spec.Center - new Vector2(0, BodyCentreHeight);
             var r = part.AddComponent<SpriteRenderer>();
-            r.Sprite = GameContent.Sprites.Get(pictureOf(spec));
+            r.Sprite = GameSprites.Library.Get(pictureOf(spec));
             var mod = part.AddComponent<BodyPartMod>();
             mod.bodyType = spec.Type;
             mod.isFront = spec.Front;
@@ -62,7 +62,7 @@ public static partial class ModEditorTemplates
         var root = new GameObject(Scene.Current, "templateModShotgun");
         var gun = new GameObject(N.GunPart, root.Transform);
         var r = gun.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(SpritePaths.Shotgun);
+        r.Sprite = GameSprites.Library.Get(SpritePaths.Shotgun);
         var mod = gun.AddComponent<BasePartMod>();
         mod.pixelsPerUnit = ShotgunController.ModPixelsPerUnit;
         mod.ChangeSortingOrder(-1);
@@ -79,7 +79,7 @@ public static partial class ModEditorTemplates
         var m = new GameObject(name, holder.Transform);
         m.Transform.LocalPosition = at;
         var r = m.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(ModEditorArt.MarkerPath);
+        r.Sprite = GameSprites.Library.Get(ModEditorArt.MarkerPath);
         r.Color = UIModEditor.MarkerColour(name);
         r.SortingOrder = MarkerOrder;
     }
@@ -89,7 +89,7 @@ public static partial class ModEditorTemplates
     {
         var root = new GameObject(Scene.Current, "AreaDrawing");
         var frame = root.AddComponent<SpriteRenderer>();
-        frame.Sprite = GameContent.Sprites.Get(ModEditorArt.FramePath);
+        frame.Sprite = GameSprites.Library.Get(ModEditorArt.FramePath);
         frame.SortingOrder = FrameOrder;
         frame.Enabled = false;
         new GameObject(N.Drawing, root.Transform).AddComponent<SpriteRenderer>();
@@ -103,7 +103,7 @@ public static partial class ModEditorTemplates
         var line = root.AddComponent<LineRenderer>();
         line.Width = UIModEditor.OutlineLineWidth;
         line.SortingOrder = OutlineOrder;
-        var sprite = GameContent.Sprites.Get(ModEditorArt.HandlePath);
+        var sprite = GameSprites.Library.Get(ModEditorArt.HandlePath);
         for (var i = 0; i < 4; i++)
         {
             var h = new GameObject("handle" + i, root.Transform);

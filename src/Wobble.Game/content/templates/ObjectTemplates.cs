@@ -63,7 +63,7 @@ public static partial class ObjectTemplates
     {
         var go = new GameObject(name) { Layer = PhysicsLayerTable.Weapon };
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(sprite);
+        r.Sprite = GameSprites.Library.Get(sprite);
         r.SortingLayerName = SortingLayerConfig.Layer_Object;
         return go;
     }
@@ -73,7 +73,7 @@ public static partial class ObjectTemplates
     {
         var go = new GameObject("pointCorner");
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(ObjectArt.PointCorner);
+        r.Sprite = GameSprites.Library.Get(ObjectArt.PointCorner);
         r.SortingLayerName = SortingLayerConfig.Layer_Effect;
         r.SortingOrder = 60;
         return go;
@@ -88,7 +88,7 @@ public static partial class ObjectTemplates
         var go = new GameObject("LineConnectBuilding");
         var line = go.CreateChild("line");
         var r = line.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(ObjectArt.LineConnect);
+        r.Sprite = GameSprites.Library.Get(ObjectArt.LineConnect);
         r.Color = GameConfig.ColorLineNotConnect;
         r.SortingLayerName = SortingLayerConfig.Layer_Effect;
         r.SortingOrder = 55;

@@ -17,7 +17,7 @@ internal static class ParticleRecipes
     public static ParticleSystem Burst(GameObject go, string? sprite, int count, float radius, float duration = 0.1f, bool playOnAwake = true)
     {
         var ps = go.AddComponent<ParticleSystem>();
-        if (sprite != null) ps.Texture = GameContent.Sprites.Get(sprite);
+        if (sprite != null) ps.Texture = GameSprites.Library.Get(sprite);
         ps.Loop = false;
         ps.PlayOnAwake = playOnAwake;
         ps.Duration = duration;

@@ -29,7 +29,7 @@ public static partial class PowerTemplates
         go.AddComponent(new AutoDeSpawn { timeDelay = 0.9f });
         var flash = go.CreateChild("flash");
         var sr = flash.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(ring);
+        sr.Sprite = GameSprites.Library.Get(ring);
         sr.Size = new System.Numerics.Vector2(size, size);
         sr.SortingLayerName = SortingLayerConfig.Layer_Effect;
         sr.SortingOrder = 20;
@@ -73,7 +73,7 @@ public static partial class PowerTemplates
         ps.StartSpeed = new FloatRange(2f, 4.5f);
         ps.StartLifetime = new FloatRange(0.5f, 0.9f);
         ps.StartSize = new FloatRange(0.07f, 0.14f);
-        ps.Texture = GameContent.Sprites.Get(PowerArt.Droplet);
+        ps.Texture = GameSprites.Library.Get(PowerArt.Droplet);
         ps.StartColor = new ColorRange(liquid, Palette.Lighter(liquid, 0.45f));
         ps.ColorOverLifetime = new ColorRange(Color.White, new Color(1, 1, 1, 0.3f));
         ps.GravityModifier = 1f;

@@ -43,7 +43,7 @@ public static partial class PowerTemplates
     {
         var go = new GameObject("Pull");
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(PowerArt.PullField);
+        sr.Sprite = GameSprites.Library.Get(PowerArt.PullField);
         sr.Size = new Vector2(2.2f, 2.2f);
         sr.SortingLayerName = SortingLayerConfig.Layer_Effect;
         var swirl = go.AddComponent<ParticleSystem>();
@@ -87,7 +87,7 @@ public static partial class PowerTemplates
     {
         var go = new GameObject("WoolSheep") { Tag = TagConfig.Sheep, Layer = PhysicsLayerTable.Weapon };
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(PowerArt.WoolSheep);
+        sr.Sprite = GameSprites.Library.Get(PowerArt.WoolSheep);
         sr.SortingLayerName = SortingLayerConfig.Layer_Object;
         var body = go.AddComponent<Rigidbody>();
         body.Mass = 1.5f;
@@ -106,7 +106,7 @@ public static partial class PowerTemplates
         core.Radius = 0.3f;
         core.IsTrigger = true;
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(PowerArt.BlackHole);
+        sr.Sprite = GameSprites.Library.Get(PowerArt.BlackHole);
         sr.Size = new Vector2(2.4f, 2.4f);
         sr.SortingLayerName = SortingLayerConfig.Layer_Effect;
         var dust = go.AddComponent<ParticleSystem>();

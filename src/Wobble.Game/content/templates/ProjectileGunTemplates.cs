@@ -83,7 +83,7 @@ public static class ProjectileGunTemplates
         shape.Point(go, BaseGunController.ChildPointHandHold2, layout.Grip2.X, layout.Grip2.Y);
         if (layout.Shells is { } sh) shape.Point(go, BaseGunController.ChildPointSpawnShells, sh.X, sh.Y);
         if (layout.Flashes) MuzzleFlash(go, shape.Local(layout.Muzzle.X, layout.Muzzle.Y), layout.Flash);
-        go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(layout.Sound), Pitch = layout.Pitch, Volume = layout.Volume });
+        go.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(layout.Sound), Pitch = layout.Pitch, Volume = layout.Volume });
         var gun = layout.Make();
         gun.objectID = layout.Id;
         go.AddComponent(gun);
@@ -115,7 +115,7 @@ public static class ProjectileGunTemplates
         {
             var go = new GameObject(path[(path.LastIndexOf('/') + 1)..]);
             var r = go.AddComponent<SpriteRenderer>();
-            r.Sprite = GameContent.Sprites.Get(SpritePaths.Bullet);
+            r.Sprite = GameSprites.Library.Get(SpritePaths.Bullet);
             r.Size = new Vector2(0.17f, 0.09f) * size;
             r.SortingLayerName = SortingLayerConfig.Layer_Effect;
             r.SortingOrder = 12;
@@ -143,7 +143,7 @@ public static class ProjectileGunTemplates
     {
         var go = new GameObject("bulletPlasma");
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(ProjectileGunArt.PlasmaBolt);
+        r.Sprite = GameSprites.Library.Get(ProjectileGunArt.PlasmaBolt);
         r.Size = new Vector2(0.34f, 0.16f);
         r.SortingLayerName = SortingLayerConfig.Layer_Effect;
         r.SortingOrder = 12;
@@ -157,7 +157,7 @@ public static class ProjectileGunTemplates
         var go = new GameObject("sineProjectile");
         var wave = go.CreateChild(SineBulletController.ChildWave);
         var r = wave.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(ProjectileGunArt.SineOrb);
+        r.Sprite = GameSprites.Library.Get(ProjectileGunArt.SineOrb);
         r.Size = new Vector2(0.2f, 0.2f);
         r.SortingLayerName = SortingLayerConfig.Layer_Effect;
         r.SortingOrder = 12;

@@ -59,7 +59,7 @@ public static class RangedGunTemplates
         var strip = parent.CreateChild(name, at);
         var pic = strip.CreateChild("picture", new Vector2(0.5f, 0));
         var r = pic.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(sprite);
+        r.Sprite = GameSprites.Library.Get(sprite);
         r.Size = new Vector2(1f, thickness);
         r.SortingLayerName = SortingLayerConfig.Layer_Effect;
         r.SortingOrder = order;
@@ -72,7 +72,7 @@ public static class RangedGunTemplates
         var go = Gun(shape, "Javelin", RangedGunArt.Javelin, 132, 19, 48, 8, 96, 14);
         shape.Box(go, 3, 12, 127, 26);
         UnitStrip(go, JavelinController.ChildLaser, shape.Local(60, 27), RangedGunArt.Laser, 0.03f, 20);
-        go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(WeaponSounds.MissileLaunch), Volume = 0.8f });
+        go.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(WeaponSounds.MissileLaunch), Volume = 0.8f });
         go.AddComponent(new JavelinController { objectID = ObjectID.Javelin });
         return go;
     }
@@ -90,7 +90,7 @@ public static class RangedGunTemplates
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.SortingOrder = 25;
         UnitStrip(lightning, TeslaGunController.ChildBolt, Vector2.Zero, RangedGunArt.Bolt, 0.2f, 26);
-        go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(WeaponSounds.TeslaZap), Volume = 0.7f });
+        go.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(WeaponSounds.TeslaZap), Volume = 0.7f });
         go.AddComponent(new TeslaGunController { objectID = ObjectID.TeslaGun });
         return go;
     }
@@ -105,7 +105,7 @@ public static class RangedGunTemplates
         hold.MaxTorque = HoldTorque;
         hold.CorrectionScale = HoldCorrection;
         hold.Enabled = false;
-        go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(WeaponSounds.GravityHum), Volume = 0.7f });
+        go.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(WeaponSounds.GravityHum), Volume = 0.7f });
         go.AddComponent(new GravityGunController { objectID = ObjectID.GravityGun });
         return go;
     }
@@ -119,7 +119,7 @@ public static class RangedGunTemplates
         // The cone opens along the emitter's up axis: turned a quarter round, it opens along the gun's facing.
         fire.Transform.LocalRotation = -90f;
         var ps = fire.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(MaterialArt.Flame);
+        ps.Texture = GameSprites.Library.Get(MaterialArt.Flame);
         ps.Loop = true;
         ps.EmissionRate = 60f;
         ps.Shape = ParticleShape.Cone(12f, 0.03f);
@@ -136,7 +136,7 @@ public static class RangedGunTemplates
         ps.SortingOrder = 22;
         fire.AddComponent<FirePaticleController>();
         fire.SetActive(false);
-        go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(WeaponSounds.FlameRoar), Loop = true, Volume = 0.6f });
+        go.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(WeaponSounds.FlameRoar), Loop = true, Volume = 0.6f });
         go.AddComponent(new FlameThrower { objectID = ObjectID.Flamethrowers });
         return go;
     }
@@ -145,13 +145,13 @@ public static class RangedGunTemplates
     {
         var go = new GameObject("bulletJavalin");
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(RangedGunArt.Missile);
+        r.Sprite = GameSprites.Library.Get(RangedGunArt.Missile);
         r.Size = new Vector2(0.46f, 0.14f);
         r.SortingLayerName = SortingLayerConfig.Layer_Effect;
         r.SortingOrder = 12;
         var trail = go.CreateChild("trail", new Vector2(-0.22f, 0));
         var ps = trail.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(MaterialArt.Puff);
+        ps.Texture = GameSprites.Library.Get(MaterialArt.Puff);
         ps.EmissionRate = 50;
         ps.Shape = ParticleShape.Circle(0.03f);
         ps.StartSpeed = new FloatRange(0f, 0.2f);
@@ -173,7 +173,7 @@ public static class RangedGunTemplates
     {
         var go = new GameObject("bulletGravitygun");
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(RangedGunArt.GrabShot);
+        r.Sprite = GameSprites.Library.Get(RangedGunArt.GrabShot);
         r.Size = new Vector2(0.2f, 0.2f);
         r.SortingLayerName = SortingLayerConfig.Layer_Effect;
         r.SortingOrder = 12;
@@ -185,7 +185,7 @@ public static class RangedGunTemplates
     {
         var go = new GameObject(name);
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(sprite);
+        r.Sprite = GameSprites.Library.Get(sprite);
         r.Size = new Vector2(size, size);
         r.SortingLayerName = SortingLayerConfig.Layer_Effect;
         r.SortingOrder = 12;

@@ -33,7 +33,7 @@ public static class ShinTemplates
     {
         var fx = root.CreateChild(ShinSonicController.ChildEffectFlash, Vector2.Zero);
         Particles(fx, 60, 0.5f, new(0.5f, 2f), new(0.15f, 0.3f), new(0.08f, 0.2f), new Color(0.3f, 0.55f, 1f, 1f), new Color(0.85f, 0.95f, 1f, 1f));
-        fx.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(SoundPaths.Whoosh), Volume = 0.6f, Pitch = 1.4f });
+        fx.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(SoundPaths.Whoosh), Volume = 0.6f, Pitch = 1.4f });
         root.AddComponent<ShinSonicController>();
     }
 
@@ -43,10 +43,10 @@ public static class ShinTemplates
         var chest = root.Transform.FindTransformRecursive("UpperBody")!.GameObject;
         var bolt = chest.CreateChild(ShinThunderController.ChildLightningStrike, new Vector2(0.08f, 0.02f));
         var sr = bolt.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(ShinArt.Bolt);
+        sr.Sprite = GameSprites.Library.Get(ShinArt.Bolt);
         sr.Size = new Vector2(0.16f, 1f);
         sr.SortingLayerName = SortingLayerConfig.Layer_Effect;
-        bolt.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(WeaponSounds.ThunderCrack), Volume = 0.5f, Pitch = 1.3f });
+        bolt.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(WeaponSounds.ThunderCrack), Volume = 0.5f, Pitch = 1.3f });
         root.AddComponent<ShinThunderController>();
     }
 
@@ -56,7 +56,7 @@ public static class ShinTemplates
         var chest = root.Transform.FindTransformRecursive("UpperBody")!.GameObject;
         var fx = chest.CreateChild(ShinShadowController.ChildEffectPreSpawn, new Vector2(0.35f, 0.05f));
         Particles(fx, 50, 0.35f, new(-1.2f, -0.6f), new(0.25f, 0.4f), new(0.06f, 0.14f), new Color(0.5f, 0.1f, 0.7f, 1f), new Color(0.9f, 0.15f, 0.2f, 1f));
-        fx.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(WeaponSounds.GravityHum), Volume = 0.5f });
+        fx.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(WeaponSounds.GravityHum), Volume = 0.5f });
         root.AddComponent<ShinShadowController>();
     }
 
@@ -73,7 +73,7 @@ public static class ShinTemplates
             ps.StartSize = new FloatRange(0.08f, 0.2f);
             ps.StartColor = new ColorRange(new Color(1f, 0.85f, 0.3f, 1f), new Color(1f, 0.4f, 0.1f, 1f));
             ps.GravityModifier = 0.3f;
-            fx.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(SoundPaths.GrenadeExplosion), Volume = 0.25f, Pitch = 1.6f });
+            fx.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(SoundPaths.GrenadeExplosion), Volume = 0.25f, Pitch = 1.6f });
         }
         root.AddComponent<ShinTailsController>();
     }
@@ -90,7 +90,7 @@ public static class ShinTemplates
         ps.PlayOnAwake = false;
         ps.Loop = false;
         ps.Duration = ShinamyController.SprayLength;
-        aura.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(SoundPaths.ShotgunShot), Volume = 0.4f, Pitch = 1.8f });
+        aura.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(SoundPaths.ShotgunShot), Volume = 0.4f, Pitch = 1.8f });
         root.AddComponent<ShinamyController>();
     }
 
@@ -98,7 +98,7 @@ public static class ShinTemplates
     {
         var go = new GameObject("bulletShinamy");
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(SpritePaths.Bullet);
+        r.Sprite = GameSprites.Library.Get(SpritePaths.Bullet);
         r.Size = new Vector2(0.15f, 0.08f);
         r.Color = new Color(1f, 0.55f, 0.85f, 1f);
         r.SortingLayerName = SortingLayerConfig.Layer_Effect;
@@ -119,7 +119,7 @@ public static class ShinTemplates
         ps.PlayOnAwake = false;
         ps.Loop = false;
         ps.Duration = HornSeconds;
-        fx.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(SoundPaths.Coin), Volume = 0.5f, Pitch = 0.8f });
+        fx.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(SoundPaths.Coin), Volume = 0.5f, Pitch = 0.8f });
         root.AddComponent<ShinUnicornController>();
     }
 
@@ -144,7 +144,7 @@ public static class ShinTemplates
         c.Radius = 0.1f;
         c.IsTrigger = true;
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(ShinArt.Orb);
+        sr.Sprite = GameSprites.Library.Get(ShinArt.Orb);
         sr.Size = new Vector2(0.26f, 0.26f);
         sr.Color = new Color(1f, 0.95f, 0.55f, 1f);
         sr.SortingLayerName = SortingLayerConfig.Layer_Effect;
@@ -179,7 +179,7 @@ public static class ShinTemplates
         core.Radius = 0.45f;
         core.IsTrigger = true;
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(PowerArt.BlackHole);
+        sr.Sprite = GameSprites.Library.Get(PowerArt.BlackHole);
         sr.Size = new Vector2(2.2f, 2.2f);
         sr.SortingLayerName = SortingLayerConfig.Layer_Effect;
         Particles(go, 30, 1.6f, new(-3f, -1.8f), new(0.45f, 0.6f), new(0.08f, 0.16f), new Color(0.6f, 0.1f, 0.25f, 0.95f), new Color(0.3f, 0.1f, 0.5f, 0.95f));

@@ -44,7 +44,7 @@ public static class SingleBodyCreatureTemplates
     {
         var go = new GameObject("effectGreenBlood");
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(SingleBodyCreatureArt.GreenBloodDrop);
+        sr.Sprite = GameSprites.Library.Get(SingleBodyCreatureArt.GreenBloodDrop);
         sr.SortingLayerName = SortingLayerConfig.Layer_Human;
         return go;
     }
@@ -78,16 +78,16 @@ public static class SingleBodyCreatureTemplates
                 var shape = new GameObject(ChildLegShape, leg.Transform);
                 shape.Transform.LocalRotation = tilt;
                 var lr = shape.AddComponent<SpriteRenderer>();
-                lr.Sprite = GameContent.Sprites.Get(sprite);
+                lr.Sprite = GameSprites.Library.Get(sprite);
                 lr.SortingLayerName = SortingLayerConfig.Layer_Human;
                 lr.SortingOrder = near ? 24 : 16;
                 legs.Add(shape.Transform);
             }
         }
         AddRangeMarker(root);
-        root.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(SingleBodyCreatureSounds.BugLeap), Volume = 0.5f });
+        root.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(SingleBodyCreatureSounds.BugLeap), Volume = 0.5f });
         var death = new GameObject(SingleBodyCreature.ChildSoundDeath, root.Transform);
-        death.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(SingleBodyCreatureSounds.BugDeath), Volume = 0.6f });
+        death.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(SingleBodyCreatureSounds.BugDeath), Volume = 0.6f });
         AddBugAnimator(root, legs);
         root.AddComponent(new AlienBugController { defForceMove = BugWalkForce });
         return root;
@@ -133,7 +133,7 @@ public static class SingleBodyCreatureTemplates
             sole.Friction = 0.5f;
             var shape = new GameObject(ChildLegShape, leg.Transform);
             var lr = shape.AddComponent<SpriteRenderer>();
-            lr.Sprite = GameContent.Sprites.Get(near ? SingleBodyCreatureArt.KnucleLegNear : SingleBodyCreatureArt.KnucleLegFar);
+            lr.Sprite = GameSprites.Library.Get(near ? SingleBodyCreatureArt.KnucleLegNear : SingleBodyCreatureArt.KnucleLegFar);
             lr.SortingLayerName = SortingLayerConfig.Layer_Human;
             lr.SortingOrder = near ? 24 : 16;
             shapes.Add((shape.Transform, near));
@@ -142,7 +142,7 @@ public static class SingleBodyCreatureTemplates
         tongue.Transform.LocalPosition = new Vector2((SingleBodyCreatureArt.KnucleMouthX - SingleBodyCreatureArt.KnucleWidth / 2f) / 100f, (SingleBodyCreatureArt.KnucleMouthY - SingleBodyCreatureArt.KnucleHeight / 2f) / 100f);
         var strip = new GameObject(ChildTongueStrip, tongue.Transform);
         var ts = strip.AddComponent<SpriteRenderer>();
-        ts.Sprite = GameContent.Sprites.Get(SingleBodyCreatureArt.KnucleTongue);
+        ts.Sprite = GameSprites.Library.Get(SingleBodyCreatureArt.KnucleTongue);
         ts.SortingLayerName = SortingLayerConfig.Layer_Human;
         ts.SortingOrder = 19;
         strip.Transform.LocalScale = new Vector2(0, 1);
@@ -151,10 +151,10 @@ public static class SingleBodyCreatureTemplates
         var tc = tip.AddComponent<CircleCollider>();
         tc.Radius = 0.07f;
         var tipSprite = tip.AddComponent<SpriteRenderer>();
-        tipSprite.Sprite = GameContent.Sprites.Get(SingleBodyCreatureArt.KnucleTongueTip);
+        tipSprite.Sprite = GameSprites.Library.Get(SingleBodyCreatureArt.KnucleTongueTip);
         tipSprite.SortingLayerName = SortingLayerConfig.Layer_Human;
         tipSprite.SortingOrder = 19;
-        tip.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(SingleBodyCreatureSounds.KnucleLash), Volume = 0.5f });
+        tip.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(SingleBodyCreatureSounds.KnucleLash), Volume = 0.5f });
         var lash = tongue.AddComponent<Animator>();
         lash.AddState(SingleBodyCreature.StateIdle, new AnimationClip(SingleBodyCreature.StateIdle, 0.1f)
             .AddScaleKey(ChildTongueStrip, 0, new Vector2(0, 1)).AddPositionKey(ShinKnucleController.ChildSmallHead, 0, Vector2.Zero));
@@ -166,7 +166,7 @@ public static class SingleBodyCreatureTemplates
             .AddExitTransition(SingleBodyCreature.StateIdle);
         AddRangeMarker(root);
         var death = new GameObject(SingleBodyCreature.ChildSoundDeath, root.Transform);
-        death.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(SingleBodyCreatureSounds.BugDeath), Volume = 0.6f, Pitch = 0.6f });
+        death.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(SingleBodyCreatureSounds.BugDeath), Volume = 0.6f, Pitch = 0.6f });
         AddKnucleAnimator(root, shapes);
         root.AddComponent<ShinKnucleController>();
         return root;
@@ -239,7 +239,7 @@ public static class SingleBodyCreatureTemplates
     {
         var root = new GameObject(Scene.Current, id.ToString()) { Layer = PhysicsLayerTable.Weapon, Tag = TagConfig.BodyPart };
         var sr = root.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(picture);
+        sr.Sprite = GameSprites.Library.Get(picture);
         sr.SortingLayerName = SortingLayerConfig.Layer_Human;
         sr.SortingOrder = 20;
         var rb = root.AddComponent<Rigidbody>();

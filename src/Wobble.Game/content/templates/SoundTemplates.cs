@@ -1,6 +1,7 @@
 using Wobble.Engine;
 using Wobble.Engine.Audio;
 using Wobble.Game.App;
+using Wobble.Game.Content.Sounds;
 
 namespace Wobble.Game.Content.Templates;
 
@@ -15,7 +16,7 @@ public static class SoundTemplates
             templates.Register(p, () =>
             {
                 var go = new GameObject(p[(p.LastIndexOf('/') + 1)..]);
-                go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(p) });
+                go.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(p) });
                 return go;
             });
         }

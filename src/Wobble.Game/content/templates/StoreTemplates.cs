@@ -58,7 +58,7 @@ public static partial class StoreTemplates
     {
         var b = Ui.Button(parent, name, "", ButtonKind.Secondary);
         b.GameObject.GetComponentInChildren<UIText>()!.GameObject.Destroy();
-        Ui.Image(b, "img_coin", GameContent.Sprites.Get(SpritePaths.Coin)).Anchor(UiAnchor.Left).Pos(12, 0).Size(30, 30).RaycastTarget = false;
+        Ui.Image(b, "img_coin", GameSprites.Library.Get(SpritePaths.Coin)).Anchor(UiAnchor.Left).Pos(12, 0).Size(30, 30).RaycastTarget = false;
         var t = Ui.Text(b, WidgetNames.TxtCoin, "0", S.HeadingSize, S.TextStrong, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(50, 0, 10, 0);
         t.Bold = true;
         return b;
@@ -133,7 +133,7 @@ public static partial class StoreTemplates
         Ui.Text(root, WidgetNames.TxtItemname, "", S.SmallSize + 1, S.TextStrong, TextAnchor.MiddleLeft).Anchor(UiAnchor.Top).Pos(0, -106).Size(136, 24).Bold = true;
         Ui.Text(root, WidgetNames.TxtAuthor, "", S.SmallSize - 2, S.TextMuted, TextAnchor.MiddleLeft).Anchor(UiAnchor.Top).Pos(0, -130).Size(136, 20);
         var price = Ui.Create(root, WidgetNames.PriceCoin).Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(8, 8).Size(70, 26);
-        Ui.Image(price, "img_coin", GameContent.Sprites.Get(SpritePaths.Coin)).Anchor(UiAnchor.Left).Pos(6, 0).Size(24, 24).RaycastTarget = false;
+        Ui.Image(price, "img_coin", GameSprites.Library.Get(SpritePaths.Coin)).Anchor(UiAnchor.Left).Pos(6, 0).Size(24, 24).RaycastTarget = false;
         Ui.Text(price, WidgetNames.TxtPrice, "0", S.SmallSize, S.TextStrong, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(36, 0, 0, 0).Bold = true;
         var free = Ui.Create(root, WidgetNames.RewardVideo).Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(8, 8).Size(70, 26);
         Ui.Icon(free, "icon_play", UiIcon.Play, S.Success, 18).Anchor(UiAnchor.Left).Pos(8, 0);
@@ -177,7 +177,7 @@ public static partial class StoreTemplates
         Ui.Icon(ads, "icon_play", UiIcon.Play, Color.White, 26).Anchor(UiAnchor.Left).Pos(8, 0);
         Ui.Text(ads, "txt_free", "Free", S.ButtonTextSize, Color.White, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(42, 0, 0, 0).Bold = true;
         var priced = Ui.Create(get, WidgetNames.GoPriceCoin).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(18, 0).Size(110, 40);
-        Ui.Image(priced, "img_coin", GameContent.Sprites.Get(SpritePaths.Coin)).Anchor(UiAnchor.Left).Pos(8, 0).Size(30, 30).RaycastTarget = false;
+        Ui.Image(priced, "img_coin", GameSprites.Library.Get(SpritePaths.Coin)).Anchor(UiAnchor.Left).Pos(8, 0).Size(30, 30).RaycastTarget = false;
         Ui.Text(priced, WidgetNames.TxtPrice, "0", S.ButtonTextSize, Color.White, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(46, 0, 0, 0).Bold = true;
         Ui.Button(card, WidgetNames.BtImport, "Import", ButtonKind.Primary).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-30, 26).Size(260, 64).GameObject.SetActive(false);
         var done = Ui.Panel(card, WidgetNames.GoDownloaded, S.SurfaceAlt, S.ButtonRadius, shadow: false).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-30, 26).Size(260, 64);

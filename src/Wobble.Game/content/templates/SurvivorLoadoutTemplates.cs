@@ -99,7 +99,7 @@ public static class SurvivorLoadoutTemplates
 
         var gold = Ui.Panel(row, N.PriceGold, S.Accent, 16, shadow: false).Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-8, -8).Size(92, 34);
         gold.RaycastTarget = false;
-        Ui.Image(gold, "img_coin", GameContent.Sprites.Get(SpritePaths.Coin)).Anchor(UiAnchor.Left).Pos(6, 0).Size(24, 24).RaycastTarget = false;
+        Ui.Image(gold, "img_coin", GameSprites.Library.Get(SpritePaths.Coin)).Anchor(UiAnchor.Left).Pos(6, 0).Size(24, 24).RaycastTarget = false;
         var price = Ui.Text(gold, N.TxtPrice, "0", S.SmallSize, S.TextStrong, TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).Insets(30, 0, 6, 0);
         price.Bold = true;
         price.RaycastTarget = false;
@@ -160,7 +160,7 @@ public static class SurvivorLoadoutTemplates
         ads.GameObject.GetComponentInChildren<UIText>()!.Insets(40, 0, 12, 0);
         var gold = Ui.Button(c, N.BtGold, "", ButtonKind.Accent).Anchor(UiAnchor.StretchBottom).Insets(16, 16, 16, 0).Height(56);
         gold.GameObject.GetComponentInChildren<UIText>()!.GameObject.SetActive(false);
-        Ui.Image(gold, "img_coin", GameContent.Sprites.Get(SpritePaths.Coin)).Anchor(UiAnchor.Left).Pos(34, 0).Size(30, 30).RaycastTarget = false;
+        Ui.Image(gold, "img_coin", GameSprites.Library.Get(SpritePaths.Coin)).Anchor(UiAnchor.Left).Pos(34, 0).Size(30, 30).RaycastTarget = false;
         var price = Ui.Text(gold, N.TxtPriceGold, "0", S.ButtonTextSize, S.TextStrong, TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).Insets(50, 0, 12, 0);
         price.Bold = true;
         price.RaycastTarget = false;

@@ -58,7 +58,7 @@ public static class SurvivorTemplates
         health.Bold = true;
         health.RaycastTarget = false;
 
-        var ammoIcon = Ui.Image(stats, "icon_ammo", GameContent.Sprites.Get(ScreenArt.TabFireArm), S.TextStrong);
+        var ammoIcon = Ui.Image(stats, "icon_ammo", GameSprites.Library.Get(ScreenArt.TabFireArm), S.TextStrong);
         ammoIcon.RectTransform.Anchor(UiAnchor.TopLeft).Pivot(0.5f, 0.5f).Pos(34, -68).Size(30, 30);
         ammoIcon.PreserveAspect = true;
         ammoIcon.RaycastTarget = false;
@@ -99,7 +99,7 @@ public static class SurvivorTemplates
         foreach (var img in button.GameObject.GetComponentsInChildren<UIImage>(true))
         {
             if (img.GameObject == button.GameObject) continue;
-            img.Sprite = GameContent.Sprites.Get(sprite);
+            img.Sprite = GameSprites.Library.Get(sprite);
             img.PreserveAspect = true;
             return;
         }
@@ -112,7 +112,7 @@ public static class SurvivorTemplates
         var b = bg.GameObject.AddComponent<Button>();
         b.TargetGraphic = bg;
         b.Colors = S.ButtonColors;
-        var icon = Ui.Image(bg, WidgetNames.Icon, GameContent.Sprites.Get(glyph), S.TextStrong);
+        var icon = Ui.Image(bg, WidgetNames.Icon, GameSprites.Library.Get(glyph), S.TextStrong);
         icon.RectTransform.Anchor(UiAnchor.Center).Size(size * 0.5f, size * 0.5f);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

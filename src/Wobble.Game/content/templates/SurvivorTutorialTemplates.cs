@@ -78,7 +78,7 @@ public static class SurvivorTutorialTemplates
 
     private static UIImage Picture(RectTransform page, string name, string sprite, Color color, float x, float y, float size)
     {
-        var img = Ui.Image(page, name, GameContent.Sprites.Get(sprite), color);
+        var img = Ui.Image(page, name, GameSprites.Library.Get(sprite), color);
         img.RectTransform.Anchor(UiAnchor.Center).Pos(x, y).Size(size, size);
         img.PreserveAspect = true;
         img.RaycastTarget = false;
@@ -129,7 +129,7 @@ public static class SurvivorTutorialTemplates
     {
         var stats = Ui.Panel(page, "stats", S.Surface, shadow: false).Anchor(UiAnchor.Center).Pos(-70, 0).Size(260, 90);
         stats.RaycastTarget = false;
-        var icon = Ui.Image(stats, "ammoIcon", GameContent.Sprites.Get(ScreenArt.TabFireArm), S.TextStrong);
+        var icon = Ui.Image(stats, "ammoIcon", GameSprites.Library.Get(ScreenArt.TabFireArm), S.TextStrong);
         icon.RectTransform.Anchor(UiAnchor.Left).Pos(44, 0).Size(44, 44);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
@@ -159,7 +159,7 @@ public static class SurvivorTutorialTemplates
     // A supply crate, tapped, and what it can give.
     private static void SupplyPage(RectTransform page)
     {
-        var crate = Ui.Image(page, "crate", GameContent.Sprites.Get(MaterialArt.SupplyCrate), Color.White);
+        var crate = Ui.Image(page, "crate", GameSprites.Library.Get(MaterialArt.SupplyCrate), Color.White);
         crate.RectTransform.Anchor(UiAnchor.Center).Pos(-165, 0).Size(150, 128);
         crate.PreserveAspect = true;
         crate.RaycastTarget = false;

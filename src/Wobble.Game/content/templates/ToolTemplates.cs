@@ -82,7 +82,7 @@ public static partial class ToolTemplates
     {
         var child = go.CreateChild(ToolFixedDistanceController.ChildSprite, new Vector2(0.5f, 0));
         var renderer = child.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite != null ? GameContent.Sprites.Get(sprite) : null;
+        renderer.Sprite = sprite != null ? GameSprites.Library.Get(sprite) : null;
         renderer.Size = new Vector2(1, thickness);
         renderer.SortingLayerName = SortingLayerConfig.Layer_Effect;
         renderer.SortingOrder = LathSortingOrder;
@@ -93,7 +93,7 @@ public static partial class ToolTemplates
         var go = new GameObject("LineConnectPreview");
         var child = go.CreateChild("line", new Vector2(0.5f, 0));
         var renderer = child.AddComponent<SpriteRenderer>();
-        renderer.Sprite = GameContent.Sprites.Get(ToolArt.LinePreview);
+        renderer.Sprite = GameSprites.Library.Get(ToolArt.LinePreview);
         renderer.Size = new Vector2(1, 0.12f);
         renderer.Color = new Color(0.55f, 0.85f, 1f, 1f);
         renderer.SortingLayerName = SortingLayerConfig.Layer_Effect;

@@ -66,7 +66,7 @@ public static class TutorialTemplates
             var disc = Ui.Image(page, "disc", UiShapes.Circle, S.Primary);
             disc.RectTransform.Anchor(UiAnchor.Center).Size(150, 150);
             disc.RaycastTarget = false;
-            var icon = Ui.Image(disc, WidgetNames.Icon, GameContent.Sprites.Get(glyph), Color.White);
+            var icon = Ui.Image(disc, WidgetNames.Icon, GameSprites.Library.Get(glyph), Color.White);
             icon.RectTransform.Anchor(UiAnchor.Center).Size(92, 92);
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;

@@ -99,7 +99,7 @@ public static class WeaponTemplates
     {
         var go = new GameObject(spec.Name) { Layer = PhysicsLayerTable.Weapon };
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(spec.Sprite);
+        r.Sprite = GameSprites.Library.Get(spec.Sprite);
         r.Size = spec.Size;
         r.SortingLayerName = SortingLayerConfig.Layer_Object;
         r.SortingOrder = 5;
@@ -117,7 +117,7 @@ public static class WeaponTemplates
         else grip.Transform.LocalRotation = OneHandGripAngle;
         if (spec.Shells is { } sh) go.CreateChild(BaseGunController.ChildPointSpawnShells, sh);
         MuzzleFlash(go, spec.Muzzle);
-        go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(spec.Sound), Pitch = spec.Pitch, Volume = spec.Volume });
+        go.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(spec.Sound), Pitch = spec.Pitch, Volume = spec.Volume });
         var gun = spec.Make();
         gun.objectID = spec.Id;
         go.AddComponent(gun);
@@ -143,7 +143,7 @@ public static class WeaponTemplates
         {
             var go = new GameObject(path[(path.LastIndexOf('/') + 1)..]);
             var r = go.AddComponent<SpriteRenderer>();
-            r.Sprite = GameContent.Sprites.Get(SpritePaths.Bullet);
+            r.Sprite = GameSprites.Library.Get(SpritePaths.Bullet);
             r.Size = new Vector2(0.17f, 0.09f) * size;
             r.SortingLayerName = SortingLayerConfig.Layer_Effect;
             r.SortingOrder = 12;
@@ -159,13 +159,13 @@ public static class WeaponTemplates
     {
         var go = new GameObject("rocketM72");
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(WeaponArt.Rocket);
+        r.Sprite = GameSprites.Library.Get(WeaponArt.Rocket);
         r.Size = new Vector2(0.4f, 0.14f);
         r.SortingLayerName = SortingLayerConfig.Layer_Effect;
         r.SortingOrder = 12;
         var trail = go.CreateChild("trail", new Vector2(-0.2f, 0));
         var ps = trail.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(MaterialArt.Puff);
+        ps.Texture = GameSprites.Library.Get(MaterialArt.Puff);
         ps.Loop = true;
         ps.EmissionRate = 40;
         ps.Shape = ParticleShape.Circle(0.03f);
@@ -206,7 +206,7 @@ public static class WeaponTemplates
         go.AddComponent(new AutoDeSpawn { timeDelay = 0.9f });
         var flash = go.CreateChild("flash");
         var sr = flash.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameContent.Sprites.Get(PowerArt.BlastRing);
+        sr.Sprite = GameSprites.Library.Get(PowerArt.BlastRing);
         sr.Size = new Vector2(2 * RocketRadius, 2 * RocketRadius);
         sr.SortingLayerName = SortingLayerConfig.Layer_Effect;
         sr.SortingOrder = 20;
@@ -231,7 +231,7 @@ public static class WeaponTemplates
     {
         var go = new GameObject(name) { Layer = PhysicsLayerTable.Weapon };
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(baseSprite);
+        r.Sprite = GameSprites.Library.Get(baseSprite);
         r.Size = baseSize;
         r.SortingLayerName = SortingLayerConfig.Layer_Object;
         r.SortingOrder = 4;
@@ -244,7 +244,7 @@ public static class WeaponTemplates
         var gun = go.CreateChild(BaseTurretController.ChildContainGun, pivot);
         // The picture sits a quarter of its length ahead of the turning point, so the gun turns about its breech.
         var gr = gun.CreateChild("gunSprite", new Vector2(gunSize.X * 0.25f, 0)).AddComponent<SpriteRenderer>();
-        gr.Sprite = GameContent.Sprites.Get(gunSprite);
+        gr.Sprite = GameSprites.Library.Get(gunSprite);
         gr.Size = gunSize;
         gr.SortingLayerName = SortingLayerConfig.Layer_Object;
         gr.SortingOrder = 5;
@@ -254,7 +254,7 @@ public static class WeaponTemplates
         MuzzleFlash(gun, new Vector2(reach - 0.06f, 0));
         var smoke = go.CreateChild(BaseTurretController.ChildBreakEffect, new Vector2(0, 0.1f));
         var ps = smoke.AddComponent<ParticleSystem>();
-        ps.Texture = GameContent.Sprites.Get(MaterialArt.Puff);
+        ps.Texture = GameSprites.Library.Get(MaterialArt.Puff);
         ps.Loop = true;
         ps.EmissionRate = 6;
         ps.Shape = ParticleShape.Circle(0.1f);
@@ -265,7 +265,7 @@ public static class WeaponTemplates
         ps.ColorOverLifetime = new ColorRange(Color.White, new Color(1, 1, 1, 0));
         ps.GravityModifier = -0.1f;
         ps.SortingLayerName = SortingLayerConfig.Layer_Effect;
-        go.AddComponent(new AudioSource { Clip = GameContent.Sounds.Get(id == ObjectID.NavalTurret ? SoundPaths.ShotgunShot : SoundPaths.PistolShot), Pitch = id == ObjectID.NavalTurret ? 0.6f : 1.3f, Volume = 0.6f });
+        go.AddComponent(new AudioSource { Clip = GameSounds.Bank.Get(id == ObjectID.NavalTurret ? SoundPaths.ShotgunShot : SoundPaths.PistolShot), Pitch = id == ObjectID.NavalTurret ? 0.6f : 1.3f, Volume = 0.6f });
         turret.objectID = id;
         go.AddComponent(turret);
         return go;
@@ -275,7 +275,7 @@ public static class WeaponTemplates
     {
         var go = new GameObject("BulletNaval");
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(WeaponArt.Rocket);
+        r.Sprite = GameSprites.Library.Get(WeaponArt.Rocket);
         r.Size = new Vector2(0.3f, 0.12f);
         r.SortingLayerName = SortingLayerConfig.Layer_Effect;
         r.SortingOrder = 12;
@@ -292,7 +292,7 @@ public static class WeaponTemplates
     {
         var go = new GameObject("sonicWave") { Layer = PhysicsLayerTable.Default };
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(WeaponArt.SonicWave);
+        r.Sprite = GameSprites.Library.Get(WeaponArt.SonicWave);
         r.Size = new Vector2(0.24f, 0.6f);
         r.SortingLayerName = SortingLayerConfig.Layer_Effect;
         r.SortingOrder = 12;
@@ -310,7 +310,7 @@ public static class WeaponTemplates
     {
         var go = new GameObject("RubberBullet");
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = GameContent.Sprites.Get(WeaponArt.RubberBall);
+        r.Sprite = GameSprites.Library.Get(WeaponArt.RubberBall);
         r.Size = new Vector2(0.12f, 0.12f);
         r.SortingLayerName = SortingLayerConfig.Layer_Effect;
         r.SortingOrder = 12;
