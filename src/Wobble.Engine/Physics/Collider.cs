@@ -46,6 +46,18 @@ public abstract class Collider : Component
         set { if (_isTrigger == value) return; _isTrigger = value; MarkShapeDirty(); }
     }
 
+    /// <summary>
+    /// Layers (a bit per layer) this collider never meets, on top of its layer's own collision mask: no contact is
+    /// made with a collider on one of them, so none is kept up to date either.
+    /// </summary>
+    public int ExcludeLayers
+    {
+        get => _excludeLayers;
+        set { if (_excludeLayers == value) return; _excludeLayers = value; ApplyFilter(); }
+    }
+
+    private int _excludeLayers;
+
     /// <summary>Friction and bounce of the surface.</summary>
     public PhysicsMaterial Material
     {
@@ -202,7 +214,7 @@ public abstract class Collider : Component
         var layers = Body?.World.Layers ?? World.Layers;
         var layer = GameObject.Layer;
         f.CollisionCategories = (Category)(1u << layer);
-        f.CollidesWith = (Category)(uint)layers.GetCollisionMask(layer);
+        f.CollidesWith = (Category)(uint)(layers.GetCollisionMask(layer) & ~_excludeLayers);
     }
 
     internal void DestroyFixtures()

@@ -128,7 +128,6 @@ public sealed partial class PhysicsWorld : SceneSystem
     {
         if (dt <= 0) return;
         SyncTransforms();
-        TakeOutNonFiniteBodies();
         ApplyForces(dt);
         // Aether's time-of-impact pass walks every contact even when no body takes part in it (every body but a
         // bullet ignores continuous collision here): run it only while a bullet exists. The switch is Aether's one
@@ -199,19 +198,25 @@ public sealed partial class PhysicsWorld : SceneSystem
         {
             var pb = bodies[i];
             var b = pb.Native;
-            var moving = pb.Rigidbody != null && b.BodyType != ABodyType.Static && b.Awake && b.Enabled;
-            if (moving && !IsFinitePose(b))
-            {
-                // The solver blew up on this body (and any it touched this step, which come here too): one body's
-                // NaN must not end the frame loop nor spread into its neighbours at the next step.
-                TakeOut(pb, "its pose became non-finite");
-                continue;
-            }
-            if (moving) _moving.Add(pb);
+            var simulated = pb.Rigidbody != null && b.BodyType != ABodyType.Static && b.Enabled;
+            var moving = simulated && b.Awake;
             var mayBeCarried = pb.Depth > 0 || !untouched;
-            if (moving || (pb.Rigidbody != null && b.Enabled && b.BodyType != ABodyType.Static && (b.Position != pb.WrittenPosition || b.Rotation != pb.WrittenRotation)))
+            if (moving || simulated && (b.Position != pb.WrittenPosition || b.Rotation != pb.WrittenRotation))
             {
-                if (moving && b.BodyType == ABodyType.Dynamic) awake++;
+                // The solver blew up on this body (and any it touched this step, which come here too): one body's NaN
+                // must not end the frame loop nor spread into its neighbours at the next step. Only the solver moves a
+                // body between this check and the next (the body's own setters refuse what is not finite), so checking
+                // here, after each step, keeps every step's input finite.
+                if (!IsFiniteMotion(b))
+                {
+                    TakeOut(pb, IsFinitePose(b) ? "its motion became non-finite" : "its pose became non-finite");
+                    continue;
+                }
+                if (moving)
+                {
+                    _moving.Add(pb);
+                    if (b.BodyType == ABodyType.Dynamic) awake++;
+                }
                 // An awake body the solver left where it was (held still by contacts or joints), or moved by less than
                 // WriteBackSlop, and whose transform nobody carried along needs no write: writing marks its whole
                 // subtree dirty for nothing, and in a settling pile most bodies creep by a hair each step. A body that
@@ -228,14 +233,15 @@ public sealed partial class PhysicsWorld : SceneSystem
                 var pos = np.ToNumerics();
                 var rot = nr * MathX.Rad2Deg;
                 var wt = pb.Transform;
-                wt.SetPositionAndRotation(pos, rot);
                 // A root's pose reads back as written; a child's goes through its parent's and is read back.
                 if (wt.Parent == null)
                 {
+                    wt.SetRootPoseFromPhysics(pos, rot);
                     pb.SyncedPosition = pos;
                     pb.SyncedRotation = rot;
                     continue;
                 }
+                wt.SetPositionAndRotation(pos, rot);
             }
             else if (mayBeCarried && IsCarried(pb))
             {
@@ -278,22 +284,6 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     private static bool IsFiniteMotion(nkast.Aether.Physics2D.Dynamics.Body b) =>
         IsFinitePose(b) && float.IsFinite(b.LinearVelocity.X) && float.IsFinite(b.LinearVelocity.Y) && float.IsFinite(b.AngularVelocity);
-
-    // Before a step: a body given a non-finite velocity or pose since the last one leaves before the solver
-    // can carry the NaN into whatever it touches. A few float checks per body; no allocation.
-    // Only bodies awake after the last step or added since can move: a sleeping body has no velocity (Aether clears it
-    // when the body falls asleep) and wakes only through a finite push (the body's own setters refuse others).
-    private void TakeOutNonFiniteBodies()
-    {
-        var bodies = _moving;
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var pb = bodies[i];
-            var b = pb.Native;
-            if (pb.Index < 0 || pb.Parked || pb.Rigidbody == null || b.BodyType == ABodyType.Static || !b.Enabled) continue;
-            if (!IsFiniteMotion(b)) TakeOut(pb, "its motion became non-finite");
-        }
-    }
 
     /// <summary>Takes a body out of the simulation, back at its last finite pose and at rest, with one log line.</summary>
     private static void TakeOut(PhysicsBody pb, string why)

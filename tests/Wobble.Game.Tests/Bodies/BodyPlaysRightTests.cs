@@ -71,14 +71,14 @@ public sealed class BodyPlaysRightTests
         g.Step(5);
     }
 
-    private static int Joints(HumanController h)
+    internal static int Joints(HumanController h)
     {
         var n = 0;
         foreach (var p in h.bodyParts) if (p.Exists && !p.IsBreakedPart() && p.hingeJoint2d is { Exists: true }) n++;
         return n;
     }
 
-    private const int AllJoints = 13;
+    internal const int AllJoints = 13;
 
     internal static float HeadOverGround(TestGame g, HumanController h) => h.Transform.Position.Y - GroundY(g, h.Transform.Position.X);
 
