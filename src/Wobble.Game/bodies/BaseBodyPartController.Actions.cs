@@ -199,9 +199,13 @@ public abstract partial class BaseBodyPartController
 
     // ------------------------------------------------------------------ ILimb
 
-    ILiveObject? ILimb.Body => humanController;
+    IJointedBody? ILimb.Body => humanController;
 
     bool ILimb.IsTornOff => isBreaked;
+
+    Rigidbody? ILimb.Rigidbody => mRigidbody2D;
+
+    ILimb? ILimb.HingedTo => hingeJoint2d is { Exists: true } hinge ? hinge.ConnectedBody?.GetComponent<BaseBodyPartController>() : null;
 
     // ------------------------------------------------------------------ IPartOfBigObject
 

@@ -24,8 +24,10 @@ public sealed class FireAndGasTests : IDisposable
         void ILimb.StartBurn() => limbBurns++;
         public override void StartBurn() => itemBurns++;
         public void InfectPoisonGas() => infections++;
-        public ILiveObject? Body => null;
+        public IJointedBody? Body => null;
         public bool IsTornOff => false;
+        public Rigidbody? Rigidbody => GetComponent<Rigidbody>();
+        public ILimb? HingedTo => null;
         public void InjectAcid(Vector2 posInject) { }
         public GameObject GetParentObject() => GameObject;
     }
