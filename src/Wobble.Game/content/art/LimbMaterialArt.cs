@@ -96,7 +96,7 @@ public static class LimbMaterialArt
         var w = src.Width;
         var h = src.Height;
         var px = new Color32[w * h];
-        var seed = name.GetHashCode(StringComparison.Ordinal);
+        var seed = StableSeed(name);
         for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)
             {
@@ -116,6 +116,17 @@ public static class LimbMaterialArt
                 px[y * w + x] = new Color32((byte)(col.R * 255), (byte)(col.G * 255), (byte)(col.B * 255), c.A);
             }
         return new Image(w, h, px) { Name = name, PointFilter = true };
+    }
+
+    /// <summary>
+    /// A seed from the picture's name that is the same in every run (FNV-1a over its characters): a string's own hash
+    /// code changes from process to process, and the grain and speckles with it.
+    /// </summary>
+    private static int StableSeed(string name)
+    {
+        var h = 2166136261u;
+        foreach (var ch in name) h = (h ^ ch) * 16777619u;
+        return (int)h;
     }
 
     /// <summary>Dark below a quarter of the brightness, mid around two thirds, light at the top.</summary>
