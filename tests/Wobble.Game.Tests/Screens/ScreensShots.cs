@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Online;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
@@ -48,8 +49,9 @@ public sealed class ScreensShots
                 g.Tap(TestHost.Widget(g.InGame, WidgetNames.BtShopInGame));
                 g.Step(5);
                 g.Shot($"store-wait-ingame-{size}");
-                // No store server answers here: the wait ends in its time-out and a message.
-                g.Seconds(UIHome.MaintainCheckTimeout + 1);
+                // No store server answers here: the wait ends (a refusal or the time-out, whichever comes first) in a message.
+                g.Until(() => !g.Mgr.serverMgr.IsLoading, maxFrames: (int)((UIHome.MaintainCheckTimeout + 2) / TestHost.DefaultFrameSeconds));
+                g.Step(5);
                 g.Shot($"store-unreachable-ingame-{size}");
             }
         }
