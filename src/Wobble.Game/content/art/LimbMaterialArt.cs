@@ -96,7 +96,7 @@ public static class LimbMaterialArt
         var w = src.Width;
         var h = src.Height;
         var px = new Color32[w * h];
-        var seed = StableSeed(name);
+        var seed = NameSeed(name);
         for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)
             {
@@ -118,15 +118,13 @@ public static class LimbMaterialArt
         return new Image(w, h, px) { Name = name, PointFilter = true };
     }
 
-    /// <summary>
-    /// A seed from the picture's name that is the same in every run (FNV-1a over its characters): a string's own hash
-    /// code changes from process to process, and the grain and speckles with it.
-    /// </summary>
-    private static int StableSeed(string name)
+    // A fixed hash of the picture's name (FNV-1a): a string's own hash code is seeded afresh in every run, and the
+    // grain and speckles it seeds came out different each time the game started.
+    private static int NameSeed(string name)
     {
         var h = 2166136261u;
-        foreach (var ch in name) h = (h ^ ch) * 16777619u;
-        return (int)h;
+        foreach (var ch in name) h = unchecked((h ^ ch) * 16777619u);
+        return unchecked((int)h);
     }
 
     /// <summary>Dark below a quarter of the brightness, mid around two thirds, light at the top.</summary>
