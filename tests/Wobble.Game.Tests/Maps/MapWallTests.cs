@@ -19,9 +19,11 @@ public sealed class MapWallTests
         using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true });
         var g = f.Game;
         f.EnterMap(2);
-        // The view over the riverbank, where the throw below is known to end at the wall.
-        g.FrameOn(new Vector2(0, g.Camera!.Transform.Position.Y));
-        var body = g.Place(ObjectID.Skeleton, g.Camera.Transform.Position + new Vector2(1, 0) - g.DropOffset).GetComponent<HumanController>()!;
+        // The view over the slope below the canyon's left ledge, where the throws below are known to end at the wall
+        // (blasts throw a body at most at BlastItemController.MaxThrowSpeed, so it starts near the wall).
+        const float x = -15;
+        g.FrameOn(new Vector2(x, MapLayouts.ByIndex(1).GroundHeight(x) + 1.5f));
+        var body = g.Place(ObjectID.Skeleton, g.Camera!.Transform.Position - g.DropOffset).GetComponent<HumanController>()!;
         g.Seconds(2);
 
         // The Blast power tapped on its chest once a second: the skeleton (which blasts do not kill) is thrown about
