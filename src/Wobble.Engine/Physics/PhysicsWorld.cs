@@ -467,12 +467,80 @@ public sealed partial class PhysicsWorld : SceneSystem
         }
         else target = GetStaticHolder(c.GameObject);
         if (c.Body == target) return;
+        if (SwitchColliderOn(c, target)) return;
         DetachCollider(c);
         c.Transform.WatchedByPhysics = true;
         c.Body = target;
         target.Colliders.Add(c);
         target.FixturesDirty = true;
         _anyDirty = true;
+    }
+
+    /// <summary>
+    /// A collider component switched off while its body stays in the world: its fixtures leave the body and wait on the
+    /// collider, and the body keeps its other fixtures and its joints (rebuilding the whole body, its shapes and
+    /// joints made afresh, for a trigger that flashes on and off or limbs that hide for a moment was garbage each time).
+    /// Anything else (a static holder, a body waiting for a rebuild) is detached as before.
+    /// </summary>
+    internal void SwitchColliderOff(Collider c)
+    {
+        var pb = c.Body;
+        if (pb == null) return;
+        var native = pb.Native;
+        // Only the component switched off on an object that stays active (a flashing beam, a hiding limb): an object
+        // going inactive takes the detach and rebuild as before.
+        if (c.Enabled || !c.GameObject.ActiveInHierarchy || pb.Rigidbody == null || pb.FixturesDirty || pb.Parked || native.World == null || c.Fixtures.Count == 0)
+        {
+            DetachCollider(c);
+            return;
+        }
+        var parked = c.ParkedFixtures ??= new List<Fixture>(c.Fixtures.Count);
+        parked.Clear();
+        foreach (var f in c.Fixtures)
+        {
+            if (f.Body != native) { DetachCollider(c); return; }
+        }
+        foreach (var f in c.Fixtures)
+        {
+            native.Remove(f);
+            parked.Add(f);
+        }
+        c.Fixtures.Clear();
+        c.ParkedOn = pb;
+        c.ParkedNative = native;
+        pb.Colliders.Remove(c);
+        c.Body = null;
+        // The library resets the body's mass from its fixtures on a removal: the body's own mass goes back on.
+        ApplyMass(pb);
+        MeasureReach(pb, warmProxies: false);
+        _anyDirty = true;
+    }
+
+    // The collider comes back to the body it was switched off on, whose fixtures are as they were and on which it sits
+    // where it sat: its own fixtures go back in. Otherwise it is attached as any collider is (false).
+    private bool SwitchColliderOn(Collider c, PhysicsBody target)
+    {
+        var parked = c.ParkedFixtures;
+        if (c.ParkedOn != target || parked == null || parked.Count == 0) { c.DropParked(); return false; }
+        var native = target.Native;
+        var fits = c.Body == null && c.ParkedNative == native && native.World != null && !target.FixturesDirty && !target.Parked
+            && c.GeometryChanged(target) == Collider.GeometryChange.None;
+        if (fits) foreach (var f in parked) if (f.Body != null) fits = false;
+        if (!fits) { c.DropParked(); return false; }
+        c.Transform.WatchedByPhysics = true;
+        c.Body = target;
+        target.Colliders.Add(c);
+        foreach (var f in parked)
+        {
+            native.Add(f);
+            c.Fixtures.Add(f);
+            c.ApplyFixtureSettings(f);
+        }
+        c.DropParked();
+        ApplyMass(target);
+        MeasureReach(target, warmProxies: false);
+        _anyDirty = true;
+        return true;
     }
 
     internal void DetachCollider(Collider c)

@@ -12,12 +12,18 @@ namespace Wobble.Game.Tests.Bodies;
 public sealed class BodyCrawlTests
 {
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_crawling_body_stays_on_the_ground_whole_and_a_body_facing_right_crawls_along_it(bool faceRight)
+    [InlineData(true, ObjectID.TomatoMan2)]
+    [InlineData(false, ObjectID.TomatoMan2)]
+    [InlineData(true, ObjectID.WoodMan)]
+    [InlineData(true, ObjectID.MetalMan)]
+    [InlineData(true, ObjectID.PlasticMan2)]
+    [InlineData(true, ObjectID.SnowMan)]
+    [InlineData(true, ObjectID.Skeleton)]
+    [InlineData(true, ObjectID.ZombieMan)]
+    public void A_crawling_body_stays_on_the_ground_whole_and_a_body_facing_right_crawls_along_it(bool faceRight, ObjectID kind)
     {
         using var g = Meadow();
-        var h = PlaceBody(g, -6, faceRight);
+        var h = PlaceBody(g, -6, faceRight, body: kind);
         var standing = HeadOverGround(g, h);
         var start = h.trLowerBody!.Transform.Position.X;
         h.RunAnimCrawl();

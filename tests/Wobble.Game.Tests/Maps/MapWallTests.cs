@@ -30,19 +30,10 @@ public sealed class MapWallTests
         // and, on the way, into the left wall at blast speed.
         var wallFace = -MapLayout.HalfWidth + MapTemplates.WallThickness;
         var nearest = float.MaxValue;
-        g.Choose(ObjectID.Blast);
-        for (var n = 0; n < 6; n++)
+        CharacterPlayTests.BlastChestEverySecond(g, body, 6, (_, _) =>
         {
-            var p = CharacterPlayTests.Chest(body).Transform.Position;
-            g.Camera.Transform.Position = p + new Vector2(-0.5f, 0.5f);
-            g.Step();
-            g.Finger.Tap(g.OpenMap(p));
-            for (var k = 0; k < (int)(1f / g.FrameSeconds); k++)
-            {
-                g.Step();
-                foreach (var limb in body.bodyParts) if (limb.Exists) nearest = MathF.Min(nearest, limb.Transform.Position.X - wallFace);
-            }
-        }
+            foreach (var limb in body.bodyParts) if (limb.Exists) nearest = MathF.Min(nearest, limb.Transform.Position.X - wallFace);
+        });
         Assert.True(nearest < 0.3f, $"the blasts never drove the skeleton into the wall (nearest limb {nearest:0.00} from it): the test needs another throw");
 
         g.Seconds(4);

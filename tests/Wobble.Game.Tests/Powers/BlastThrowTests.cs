@@ -36,29 +36,25 @@ public sealed class BlastThrowTests
         var start = CharacterPlayTests.Chest(body).Transform.Position;
         var farthest = 0f;
         var sheet = new ContactSheet(5, 2);
-        g.Choose(ObjectID.Blast);
-        for (var n = 0; n < 10; n++)
+        CharacterPlayTests.BlastChestEverySecond(g, body, 10, (n, k) =>
         {
-            var p = CharacterPlayTests.Chest(body).Transform.Position;
-            g.Camera.Transform.Position = p + new Vector2(-0.5f, 0.5f);
-            g.Step();
-            g.Finger.Tap(g.OpenMap(p));
-            g.Step(10);
-            g.FrameOn(CharacterPlayTests.Chest(body).Transform.Position, 4f);
-            sheet.Add(g.Scene);
-            for (var k = 0; k < (int)(1f / g.FrameSeconds); k++)
+            foreach (var limb in body.bodyParts)
             {
-                g.Step();
-                foreach (var limb in body.bodyParts)
-                {
-                    if (!limb.Exists) continue;
-                    var at = limb.Transform.Position;
-                    Assert.True(MathF.Abs(at.X) < MapLayout.HalfWidth && at.Y < MapLayout.Top && at.Y > MapLayout.Bottom,
-                        $"after blast {n + 1} the skeleton's {limb.GameObject.Name} is at {at}, outside the map");
-                    farthest = MathF.Max(farthest, Vector2.Distance(at, start));
-                }
+                if (!limb.Exists) continue;
+                var at = limb.Transform.Position;
+                Assert.True(MathF.Abs(at.X) < MapLayout.HalfWidth && at.Y < MapLayout.Top && at.Y > MapLayout.Bottom,
+                    $"after blast {n + 1} the skeleton's {limb.GameObject.Name} is at {at}, outside the map");
+                farthest = MathF.Max(farthest, Vector2.Distance(at, start));
             }
-        }
+            // A frame of each throw, the view on the skeleton as it was zoomed (the shot runs no frame).
+            if (k == 10 && Shots.Enabled)
+            {
+                var (pos, size) = (g.Camera!.Transform.Position, g.Camera.OrthographicSize);
+                g.FrameOn(CharacterPlayTests.Chest(body).Transform.Position, size);
+                sheet.Add(g.Scene);
+                g.Camera.Transform.Position = pos;
+            }
+        });
         sheet.Save($"blast-juggle-{x:0}");
         // The blasts still throw it: a few units at least over ten of them.
         Assert.True(farthest > 2, $"ten blasts moved the skeleton only {farthest:0.00}");
