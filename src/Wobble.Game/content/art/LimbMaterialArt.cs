@@ -96,7 +96,7 @@ public static class LimbMaterialArt
         var w = src.Width;
         var h = src.Height;
         var px = new Color32[w * h];
-        var seed = name.GetHashCode(StringComparison.Ordinal);
+        var seed = StableSeed(name);
         for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)
             {
@@ -135,6 +135,15 @@ public static class LimbMaterialArt
     }
 
     // Wavy grain lines along the limb (outline pixels left as they are).
+    // The grain's and speckles' seed from the picture's name (FNV-1a): the same picture on every run, where the
+    // runtime's string hash changes from one process to the next.
+    private static int StableSeed(string name)
+    {
+        var h = 2166136261u;
+        foreach (var c in name) h = (h ^ c) * 16777619u;
+        return (int)h;
+    }
+
     private static float Grain(float lum, int x, int y, int seed)
     {
         if (lum < 0.25f) return lum;
