@@ -16,6 +16,7 @@ public static class Program
     // The first frames of a fresh process against the same frames once warm: ... -- warmprobe 1000 2600
     // Ten special characters fighting beside ten plain bodies fighting, per frame and ratio: ... -- charprobe [RUNS] [creatures|toilets|shin|one:ID]
     // The window's drawing on the CPU, the drawing benchmark and the 1,000-item world in full view (under xvfb-run -a -s "-screen 0 2880x720x24"): ... -- drawprobe [FRAMES [ITEMS]]
+    // The driver alone taking a frame of quads in the simplest forms, beside an empty frame (under xvfb-run -a): ... -- driverprobe [FRAMES [QUADS]]
     // A big map slot loaded through the slot screen, frame by frame under the loading cover: ... -- slotprobe [ITEMS [RUNS]]
     // The worst frames of fifty bombs going off at once: dotnet run -c Release --project bench/Wobble.Bench -- blast 3
     public static void Main(string[] args)
@@ -35,6 +36,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "warmprobe") { World.WarmupProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "charprobe") { Characters.CharacterFightProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "slotprobe") { World.SlotLoadProbe.Run(args); return; }
+        if (args.Length > 0 && args[0] == "driverprobe") { World.DriverFloorProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "drawprobe") { World.WindowDrawProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "stillprobe") { Bodies.StillProbe.Run(args); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

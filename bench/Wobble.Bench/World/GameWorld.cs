@@ -4,6 +4,8 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Content.Maps;
+using Wobble.Game.Content.Templates;
 using Wobble.Game.Gameplay;
 using Wobble.Testing;
 
@@ -27,7 +29,7 @@ public sealed class GameWorld : IDisposable
     private const float TopLimit = 13.5f;
 
     /// <summary>Height the wall reaches before the bodies go on top of it, world units.</summary>
-    private const float BodyLevel = 12.6f;
+    private const float BodyLevel = 13.1f;
 
     /// <summary>Camera size the world is built at: one wheel turn of ten notches from the opening size 3; the view is 60 × 15 units and pans up.</summary>
     private const float PlaceZoom = 7.5f;
@@ -130,7 +132,7 @@ public sealed class GameWorld : IDisposable
         var g = Game;
         // As high as a finger can still tap: the finger is the drop offset above the plank, below the top of the view.
         var highest = 14.9f - Game.DropOffset.Length();
-        for (var pass = 0; pass < 20 && left > 0; pass++)
+        for (var pass = 0; pass < 40 && left > 0; pass++)
             for (var x = -MapLimit + 1.1f + pass * 0.085f; x <= MapLimit - 1.1f && left > 0; x += 1.7f)
             {
                 var y = TopAt(x) + 0.45f;
@@ -218,7 +220,8 @@ public sealed class GameWorld : IDisposable
         }
     }
 
-    private const float MapLimit = 19.5f;
+    /// <summary>Inner face of the side walls, world units: the planks' columns run between them.</summary>
+    private const float MapLimit = MapLayout.HalfWidth - MapTemplates.WallThickness;
 
     /// <summary>Opens the folded palette, chooses <paramref name="id"/> and folds it again.</summary>
     private void ChooseFromFoldedPalette(ObjectID id)

@@ -19,6 +19,12 @@ public sealed class Transform
     private float _worldRotation;
     private Vector2 _worldScale = Vector2.One;
     private bool _dirty = true;
+    /// <summary>
+    /// Every child is dirty (so is everything below it): a move of this node has nothing to mark. Set when this node
+    /// marks its children, cleared when a child works out its world pose. A body moved by physics every step with a
+    /// child nobody reads (a crate's hidden highlight) then touches only itself.
+    /// </summary>
+    private bool _childrenDirty = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -110,23 +116,31 @@ public sealed class Transform
     {
         if (Parent == null)
         {
-            // A root (most physics items; physics writes every awake body each step): both locals at once, and its world
-            // pose, which is its local one, with them, so only its children go dirty (a dirty node's children are dirty
-            // already) and the next read of its pose has nothing to work out.
             Guard(position);
             Guard(rotation);
-            _localPosition = position;
-            _localRotation = rotation;
-            _worldPosition = position;
-            _worldRotation = rotation;
-            _worldScale = _localScale;
             if (_watchedByPhysics || _watchedBelow) GameObject.Scene.TransformVersion++;
-            if (_dirty) { _dirty = false; return; }
-            foreach (var c in _children) c.MarkDirty();
+            SetRootPoseFromPhysics(position, rotation);
             return;
         }
         Position = position;
         Rotation = rotation;
+    }
+
+    /// <summary>
+    /// A root's pose as physics writes it after a step (most physics items; every awake body each step): both locals
+    /// at once, and its world pose, which is its local one, with them, so the next read of its pose has nothing to work
+    /// out and only its children go dirty (none when all of them still are). The caller has checked the values are
+    /// finite and does not count its own writes in the scene's transform version.
+    /// </summary>
+    internal void SetRootPoseFromPhysics(Vector2 position, float rotation)
+    {
+        _localPosition = position;
+        _localRotation = rotation;
+        _worldPosition = position;
+        _worldRotation = rotation;
+        _worldScale = _localScale;
+        _dirty = false;
+        MarkChildrenDirty();
     }
 
     public void SetLocalPositionAndRotation(Vector2 position, float rotation)
@@ -302,6 +316,7 @@ public sealed class Transform
             var mirrored = p._worldScale.X * p._worldScale.Y < 0;
             _worldRotation = mirrored ? p._worldRotation - _localRotation : p._worldRotation + _localRotation;
             _worldScale = p._worldScale * _localScale;
+            p._childrenDirty = false;
         }
         _dirty = false;
     }
@@ -340,7 +355,14 @@ public sealed class Transform
         if (_watchedByPhysics || _watchedBelow) GameObject.Scene.TransformVersion++;
         if (_dirty) return;
         _dirty = true;
+        MarkChildrenDirty();
+    }
+
+    private void MarkChildrenDirty()
+    {
+        if (_childrenDirty) return;
         foreach (var c in _children) c.MarkDirty();
+        _childrenDirty = true;
     }
 
     private static void Guard(Vector2 v)

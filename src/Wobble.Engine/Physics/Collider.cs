@@ -46,6 +46,18 @@ public abstract class Collider : Component
         set { if (_isTrigger == value) return; _isTrigger = value; MarkShapeDirty(); }
     }
 
+    /// <summary>
+    /// Layers (a bit per layer) this collider never meets, on top of its layer's own collision mask: no contact is
+    /// made with a collider on one of them, so none is kept up to date either.
+    /// </summary>
+    public int ExcludeLayers
+    {
+        get => _excludeLayers;
+        set { if (_excludeLayers == value) return; _excludeLayers = value; ApplyFilter(); }
+    }
+
+    private int _excludeLayers;
+
     /// <summary>Friction and bounce of the surface.</summary>
     public PhysicsMaterial Material
     {
@@ -102,7 +114,20 @@ public abstract class Collider : Component
         // Going inactive together with its body's object (a pooled object): stay on the body, which parks with its fixtures.
         if (pb.Rigidbody is { } rb && !rb.GameObject.ActiveInHierarchy && !GameObject.ActiveInHierarchy && Enabled
             && !PhysicsWorld.BeingDestroyed(GameObject)) return;
-        pb.World.DetachCollider(this);
+        pb.World.SwitchColliderOff(this);
+    }
+
+    // Switched off on a body that stays: the fixtures it had there, out of the world, to go back unchanged when it
+    // is switched on again (see PhysicsWorld.SwitchColliderOff); dropped when its shape changes meanwhile.
+    internal List<Fixture>? ParkedFixtures;
+    internal PhysicsBody? ParkedOn;
+    internal nkast.Aether.Physics2D.Dynamics.Body? ParkedNative;
+
+    internal void DropParked()
+    {
+        ParkedOn = null;
+        ParkedNative = null;
+        ParkedFixtures?.Clear();
     }
 
     protected internal override void OnDestroy()
@@ -176,6 +201,7 @@ public abstract class Collider : Component
     /// <summary>The shape changed: rebuild before the next step or query.</summary>
     protected void MarkShapeDirty()
     {
+        DropParked();
         if (Body == null) return;
         Body.FixturesDirty = true;
         Body.World.MarkDirty();
@@ -202,7 +228,7 @@ public abstract class Collider : Component
         var layers = Body?.World.Layers ?? World.Layers;
         var layer = GameObject.Layer;
         f.CollisionCategories = (Category)(1u << layer);
-        f.CollidesWith = (Category)(uint)layers.GetCollisionMask(layer);
+        f.CollidesWith = (Category)(uint)(layers.GetCollisionMask(layer) & ~_excludeLayers);
     }
 
     internal void DestroyFixtures()

@@ -14,6 +14,8 @@ internal sealed partial class PhysicsBody
     public readonly GameObject Owner;
     public readonly Rigidbody? Rigidbody;
     public readonly ABody Native;
+    /// <summary>The owner's transform (held here: write-back reads it for every moving body each step).</summary>
+    public readonly Transform Transform;
     public readonly List<Collider> Colliders = new(2);
     public int Index = -1;
 
@@ -47,18 +49,17 @@ internal sealed partial class PhysicsBody
         Native = native;
         native.Tag = this;
         var t = owner.Transform;
+        Transform = t;
         t.WatchedByPhysics = true;
         SyncedPosition = t.Position;
         SyncedRotation = t.Rotation;
         SyncedScale = t.Scale;
     }
 
-    public Transform Transform => Owner.Transform;
-
     /// <summary>World point → body-local point (no scale: the body frame is position and rotation only).</summary>
     public Vector2 ToBodyLocal(Vector2 world)
     {
-        var t = Owner.Transform;
+        var t = Transform;
         return MathX.Rotate(world - t.Position, -t.Rotation);
     }
 

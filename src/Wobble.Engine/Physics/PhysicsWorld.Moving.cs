@@ -1,7 +1,7 @@
 namespace Wobble.Engine.Physics;
 
-// What moved: the passes after a step and the check before the next look only at the bodies that can have moved, so a
-// resting world costs what changes in it, not what it holds.
+// What moved: the passes after a step look only at the bodies that can have moved, so a resting world costs what
+// changes in it, not what it holds.
 public sealed partial class PhysicsWorld
 {
     /// <summary>

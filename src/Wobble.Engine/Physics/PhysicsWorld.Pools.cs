@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
@@ -14,11 +14,16 @@ public sealed partial class PhysicsWorld
     private const int MinSpare = 64;
 
     // Aether makes a contact object only when its free list is empty and keeps it in that list when the contact
-    // ends; both the constructor and the list link are internal. Reflection is used only while a batch is made.
-    private static readonly ConstructorInfo? ContactConstructor = typeof(Contact).GetConstructor(
-        BindingFlags.Instance | BindingFlags.NonPublic, [typeof(Fixture), typeof(int), typeof(Fixture), typeof(int)]);
-    private static readonly MethodInfo? ContactNext = typeof(Contact).GetProperty(nameof(Contact.Next))?.GetSetMethod(nonPublic: true);
-    private static readonly FieldInfo? ContactFreeList = typeof(ContactManager).GetField("_contactPoolList", BindingFlags.Instance | BindingFlags.NonPublic);
+    // ends; both the constructor and the list link are internal, reached here by name (a later Aether without them
+    // makes its contacts as it needs them, as before).
+    [UnsafeAccessor(UnsafeAccessorKind.Constructor)]
+    private static extern Contact NewContact(Fixture? fixtureA, int indexA, Fixture? fixtureB, int indexB);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_Next")]
+    private static extern void SetNext(Contact contact, Contact? next);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_contactPoolList")]
+    private static extern ref ContactListHead FreeContacts(ContactManager manager);
 
     /// <summary>Aether contact objects known to exist: the most ever open plus those put in its free list by us.</summary>
     private int _aetherContactsMade;
@@ -64,24 +69,23 @@ public sealed partial class PhysicsWorld
     private void AddAetherContacts(int count)
     {
         if (count <= 0) return;
-        if (ContactConstructor == null || ContactNext == null || ContactFreeList?.GetValue(_world.ContactManager) is not ContactListHead free)
+        try
+        {
+            var free = FreeContacts(_world.ContactManager);
+            for (var i = 0; i < count; i++)
+            {
+                // The same link Aether makes when a contact ends: onto the front of the free list.
+                var c = NewContact(null, 0, null, 0);
+                SetNext(c, free.Next);
+                SetNext(free, c);
+            }
+            _aetherContactsMade += count;
+        }
+        catch (MissingMemberException)
         {
             // A later Aether changed its internals: it makes contacts as it needs them, as before.
             _aetherContactsMade = int.MaxValue;
-            return;
         }
-        var args = new object?[] { null, 0, null, 0 };
-        var link = new object?[1];
-        for (var i = 0; i < count; i++)
-        {
-            // The same link Aether makes when a contact ends: onto the front of the free list.
-            var c = (Contact)ContactConstructor.Invoke(args);
-            link[0] = free.Next;
-            ContactNext.Invoke(c, link);
-            link[0] = c;
-            ContactNext.Invoke(free, link);
-        }
-        _aetherContactsMade += count;
     }
 
     /// <summary>Records to add when the pool runs dry: the spare room for the contacts now open, at least one per two bodies.</summary>

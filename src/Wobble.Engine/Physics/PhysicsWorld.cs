@@ -128,7 +128,6 @@ public sealed partial class PhysicsWorld : SceneSystem
     {
         if (dt <= 0) return;
         SyncTransforms();
-        TakeOutNonFiniteBodies();
         ApplyForces(dt);
         // Aether's time-of-impact pass walks every contact even when no body takes part in it (every body but a
         // bullet ignores continuous collision here): run it only while a bullet exists. The switch is Aether's one
@@ -199,19 +198,25 @@ public sealed partial class PhysicsWorld : SceneSystem
         {
             var pb = bodies[i];
             var b = pb.Native;
-            var moving = pb.Rigidbody != null && b.BodyType != ABodyType.Static && b.Awake && b.Enabled;
-            if (moving && !IsFinitePose(b))
-            {
-                // The solver blew up on this body (and any it touched this step, which come here too): one body's
-                // NaN must not end the frame loop nor spread into its neighbours at the next step.
-                TakeOut(pb, "its pose became non-finite");
-                continue;
-            }
-            if (moving) _moving.Add(pb);
+            var simulated = pb.Rigidbody != null && b.BodyType != ABodyType.Static && b.Enabled;
+            var moving = simulated && b.Awake;
             var mayBeCarried = pb.Depth > 0 || !untouched;
-            if (moving || (pb.Rigidbody != null && b.Enabled && b.BodyType != ABodyType.Static && (b.Position != pb.WrittenPosition || b.Rotation != pb.WrittenRotation)))
+            if (moving || simulated && (b.Position != pb.WrittenPosition || b.Rotation != pb.WrittenRotation))
             {
-                if (moving && b.BodyType == ABodyType.Dynamic) awake++;
+                // The solver blew up on this body (and any it touched this step, which come here too): one body's NaN
+                // must not end the frame loop nor spread into its neighbours at the next step. Only the solver moves a
+                // body between this check and the next (the body's own setters refuse what is not finite), so checking
+                // here, after each step, keeps every step's input finite.
+                if (!IsFiniteMotion(b))
+                {
+                    TakeOut(pb, IsFinitePose(b) ? "its motion became non-finite" : "its pose became non-finite");
+                    continue;
+                }
+                if (moving)
+                {
+                    _moving.Add(pb);
+                    if (b.BodyType == ABodyType.Dynamic) awake++;
+                }
                 // An awake body the solver left where it was (held still by contacts or joints), or moved by less than
                 // WriteBackSlop, and whose transform nobody carried along needs no write: writing marks its whole
                 // subtree dirty for nothing, and in a settling pile most bodies creep by a hair each step. A body that
@@ -228,14 +233,15 @@ public sealed partial class PhysicsWorld : SceneSystem
                 var pos = np.ToNumerics();
                 var rot = nr * MathX.Rad2Deg;
                 var wt = pb.Transform;
-                wt.SetPositionAndRotation(pos, rot);
                 // A root's pose reads back as written; a child's goes through its parent's and is read back.
                 if (wt.Parent == null)
                 {
+                    wt.SetRootPoseFromPhysics(pos, rot);
                     pb.SyncedPosition = pos;
                     pb.SyncedRotation = rot;
                     continue;
                 }
+                wt.SetPositionAndRotation(pos, rot);
             }
             else if (mayBeCarried && IsCarried(pb))
             {
@@ -278,22 +284,6 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     private static bool IsFiniteMotion(nkast.Aether.Physics2D.Dynamics.Body b) =>
         IsFinitePose(b) && float.IsFinite(b.LinearVelocity.X) && float.IsFinite(b.LinearVelocity.Y) && float.IsFinite(b.AngularVelocity);
-
-    // Before a step: a body given a non-finite velocity or pose since the last one leaves before the solver
-    // can carry the NaN into whatever it touches. A few float checks per body; no allocation.
-    // Only bodies awake after the last step or added since can move: a sleeping body has no velocity (Aether clears it
-    // when the body falls asleep) and wakes only through a finite push (the body's own setters refuse others).
-    private void TakeOutNonFiniteBodies()
-    {
-        var bodies = _moving;
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var pb = bodies[i];
-            var b = pb.Native;
-            if (pb.Index < 0 || pb.Parked || pb.Rigidbody == null || b.BodyType == ABodyType.Static || !b.Enabled) continue;
-            if (!IsFiniteMotion(b)) TakeOut(pb, "its motion became non-finite");
-        }
-    }
 
     /// <summary>Takes a body out of the simulation, back at its last finite pose and at rest, with one log line.</summary>
     private static void TakeOut(PhysicsBody pb, string why)
@@ -477,12 +467,80 @@ public sealed partial class PhysicsWorld : SceneSystem
         }
         else target = GetStaticHolder(c.GameObject);
         if (c.Body == target) return;
+        if (SwitchColliderOn(c, target)) return;
         DetachCollider(c);
         c.Transform.WatchedByPhysics = true;
         c.Body = target;
         target.Colliders.Add(c);
         target.FixturesDirty = true;
         _anyDirty = true;
+    }
+
+    /// <summary>
+    /// A collider component switched off while its body stays in the world: its fixtures leave the body and wait on the
+    /// collider, and the body keeps its other fixtures and its joints (rebuilding the whole body, its shapes and
+    /// joints made afresh, for a trigger that flashes on and off or limbs that hide for a moment was garbage each time).
+    /// Anything else (a static holder, a body waiting for a rebuild) is detached as before.
+    /// </summary>
+    internal void SwitchColliderOff(Collider c)
+    {
+        var pb = c.Body;
+        if (pb == null) return;
+        var native = pb.Native;
+        // Only the component switched off on an object that stays active (a flashing beam, a hiding limb): an object
+        // going inactive takes the detach and rebuild as before.
+        if (c.Enabled || !c.GameObject.ActiveInHierarchy || pb.Rigidbody == null || pb.FixturesDirty || pb.Parked || native.World == null || c.Fixtures.Count == 0)
+        {
+            DetachCollider(c);
+            return;
+        }
+        var parked = c.ParkedFixtures ??= new List<Fixture>(c.Fixtures.Count);
+        parked.Clear();
+        foreach (var f in c.Fixtures)
+        {
+            if (f.Body != native) { DetachCollider(c); return; }
+        }
+        foreach (var f in c.Fixtures)
+        {
+            native.Remove(f);
+            parked.Add(f);
+        }
+        c.Fixtures.Clear();
+        c.ParkedOn = pb;
+        c.ParkedNative = native;
+        pb.Colliders.Remove(c);
+        c.Body = null;
+        // The library resets the body's mass from its fixtures on a removal: the body's own mass goes back on.
+        ApplyMass(pb);
+        MeasureReach(pb, warmProxies: false);
+        _anyDirty = true;
+    }
+
+    // The collider comes back to the body it was switched off on, whose fixtures are as they were and on which it sits
+    // where it sat: its own fixtures go back in. Otherwise it is attached as any collider is (false).
+    private bool SwitchColliderOn(Collider c, PhysicsBody target)
+    {
+        var parked = c.ParkedFixtures;
+        if (c.ParkedOn != target || parked == null || parked.Count == 0) { c.DropParked(); return false; }
+        var native = target.Native;
+        var fits = c.Body == null && c.ParkedNative == native && native.World != null && !target.FixturesDirty && !target.Parked
+            && c.GeometryChanged(target) == Collider.GeometryChange.None;
+        if (fits) foreach (var f in parked) if (f.Body != null) fits = false;
+        if (!fits) { c.DropParked(); return false; }
+        c.Transform.WatchedByPhysics = true;
+        c.Body = target;
+        target.Colliders.Add(c);
+        foreach (var f in parked)
+        {
+            native.Add(f);
+            c.Fixtures.Add(f);
+            c.ApplyFixtureSettings(f);
+        }
+        c.DropParked();
+        ApplyMass(target);
+        MeasureReach(target, warmProxies: false);
+        _anyDirty = true;
+        return true;
     }
 
     internal void DetachCollider(Collider c)

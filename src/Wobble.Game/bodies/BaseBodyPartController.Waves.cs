@@ -22,8 +22,11 @@ public abstract partial class BaseBodyPartController
         _erodeRoutine ??= CreateRoutine();
     }
 
-    /// <summary>Runs a wave of the kind from <paramref name="start"/> and lists its routine in <see cref="corouErodes"/> or <see cref="corouRevives"/>.</summary>
-    private void StartWave((int X, int Y) start, bool erode)
+    /// <summary>
+    /// Runs a wave of the kind from <paramref name="start"/> and lists its routine in <see cref="corouErodes"/> or
+    /// <see cref="corouRevives"/>; <paramref name="done"/> runs when an erosion has nothing left to do.
+    /// </summary>
+    protected void StartWave((int X, int Y) start, bool erode, Action? done = null)
     {
         var running = erode ? corouErodes : corouRevives;
         // Finished waves leave the list, which would otherwise grow with every wave.
@@ -33,11 +36,34 @@ public abstract partial class BaseBodyPartController
         if (own == null) ReserveWaves(erode);
         Routine? r;
         // The slot's routine is free (finished, or stopped from outside): so is the limb's own wave it ran.
-        if (slot is { IsRunning: false, IsAdvancing: false } idle && own != null) r = StartRoutine(idle, own.Begin(this, start, erode, null));
-        else r = StartRoutine(PictureWave.Take(this, start, erode, null));
+        if (slot is { IsRunning: false, IsAdvancing: false } idle && own != null) r = StartRoutine(idle, own.Begin(this, start, erode, done));
+        else r = StartRoutine(Lend(start, erode, done));
         if (r == null) return;
         slot ??= r;
         if (!running.Contains(r)) running.Add(r);
+    }
+
+    // Waves from the shared pool that this limb runs beside its own: a wave stopped from outside never ends by
+    // itself, so the limb hands those back when it goes.
+    private List<PictureWave>? _lentWaves;
+
+    private PictureWave Lend((int X, int Y) start, bool erode, Action? done)
+    {
+        var lent = _lentWaves ??= new List<PictureWave>(2);
+        for (var i = lent.Count - 1; i >= 0; i--) if (!lent[i].Serves(this)) lent.RemoveAt(i);
+        var wave = PictureWave.Take(this, start, erode, done);
+        lent.Add(wave);
+        return wave;
+    }
+
+    /// <summary>The limb goes: its own waves and any it borrowed go back to their pools with their memory.</summary>
+    private void ReturnWaves()
+    {
+        PictureWave.GiveBack(ref _erodeWave);
+        PictureWave.GiveBack(ref _reviveWave);
+        if (_lentWaves == null) return;
+        foreach (var w in _lentWaves) if (w.Serves(this)) w.Abandon();
+        _lentWaves.Clear();
     }
 
     /// <summary>Gives every limb of the body (or this loose limb) its own wave of the kind, sized for its picture.</summary>
@@ -67,6 +93,8 @@ public abstract partial class BaseBodyPartController
     private sealed class PictureWave : IEnumerator
     {
         [ThreadStatic] private static Stack<PictureWave>? _free;
+        // Owned waves of limbs that have gone, with their memory, for the next limbs that need theirs.
+        [ThreadStatic] private static Stack<PictureWave>? _freeOwned;
 
         private enum Step : byte { Fresh, Visiting, AfterVisit, Waiting, AfterPass, Done }
 
@@ -85,13 +113,34 @@ public abstract partial class BaseBodyPartController
         private int _f, _k;
         private Step _step;
 
-        /// <summary>A limb's own wave: it keeps its memory (sized for a picture of <paramref name="width"/> × <paramref name="height"/>) and never goes to the pool.</summary>
+        /// <summary>
+        /// A limb's own wave: it keeps its memory (sized for a picture of <paramref name="width"/> × <paramref name="height"/>)
+        /// while the limb lives, and goes back with it (<see cref="GiveBack"/>) when the limb goes.
+        /// </summary>
         public static PictureWave Owned(int width, int height)
         {
-            var w = new PictureWave { _owned = true, _scratch = new WaveScratch() };
-            if (width > 0 && height > 0) w._scratch.Prepare(width, height);
+            var free = _freeOwned;
+            var w = free is { Count: > 0 } ? free.Pop() : new PictureWave { _owned = true, _scratch = new WaveScratch() };
+            if (width > 0 && height > 0) w._scratch!.Prepare(width, height);
             return w;
         }
+
+        /// <summary>Takes a limb's own wave back into the pool of owned waves (whatever step it had reached).</summary>
+        public static void GiveBack(ref PictureWave? own)
+        {
+            if (own is not { } w) return;
+            own = null;
+            w.Release();
+            w._done = null;
+            w._part = null!;
+            (_freeOwned ??= new Stack<PictureWave>(16)).Push(w);
+        }
+
+        /// <summary>Still working on <paramref name="part"/>'s picture (not ended, not handed on to another limb).</summary>
+        public bool Serves(BaseBodyPartController part) => _part == part && _step != Step.Done;
+
+        /// <summary>A borrowed wave whose limb has gone: its memory and the wave go back to the pool.</summary>
+        public void Abandon() => Finish();
 
         /// <summary>A wave from the pool, going back to it when done.</summary>
         public static PictureWave Take(BaseBodyPartController part, (int X, int Y) start, bool erode, Action? done)

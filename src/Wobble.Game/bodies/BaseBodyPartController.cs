@@ -188,6 +188,7 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     protected override void OnDestroy()
     {
         if (isHolding) ItemScreen.Of(Scene)?.HideMenuMiniAction();
+        ReturnWaves();
     }
 
     // ------------------------------------------------------------------ health and the hinge

@@ -186,7 +186,7 @@ public abstract partial class FleshLimb : BaseBodyPartController
         var id = NewSourceId(sourceInjectAcids);
         humanController?.StopRevive();
         sourceInjectAcids.Add(id);
-        if (StartRoutine(ieErode(GetWorldPosInMatrix(posInject), null)) is { } r) corouErodes.Add(r);
+        StartWave(GetWorldPosInMatrix(posInject), erode: true);
         if (humanController != null && !humanController.isDied)
         {
             _deathLater ??= () => humanController?.Dead();
@@ -206,7 +206,7 @@ public abstract partial class FleshLimb : BaseBodyPartController
         UnFreeze();
         sourceInjectRevives.Add(id);
         if (GetComponent<ConstantForce>() is { } cf) cf.Enabled = true;
-        if (StartRoutine(ieRevive(GetWorldPosInMatrix(posInject))) is { } r) corouRevives.Add(r);
+        StartWave(GetWorldPosInMatrix(posInject), erode: false);
         humanController.StartRevive();
         humanController.StopErode();
     }

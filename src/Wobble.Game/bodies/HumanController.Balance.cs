@@ -114,6 +114,7 @@ public partial class HumanController
             var tx = isWalking && IsOnGround ? Module<WalkGait>()?.LeanTarget() ?? 0 : 0;
             WriteHeadForce(head, new Vector2(f.X + (tx - f.X) * k, f.Y + (t - f.Y) * k));
         }
+        else Module<CrawlGait>()?.Tick(head);
         if (isWalking)
         {
             Module<WalkGait>()?.Tick();

@@ -79,13 +79,15 @@ public abstract class MaterialLimbController : BaseBodyPartController
         var id = NewSourceId(sourceInjectAcids);
         humanController?.StopRevive();
         sourceInjectAcids.Add(id);
-        if (StartRoutine(ieErode(GetWorldPosInMatrix(posInject), SwitchColliderOff)) is { } r) corouErodes.Add(r);
+        StartWave(GetWorldPosInMatrix(posInject), erode: true, _switchColliderOff ??= SwitchColliderOff);
         if (humanController != null && !humanController.isDied)
         {
             _deathLater ??= () => humanController?.Dead();
             Scene.Tweens().DelayedCall(0.5f, _deathLater).SetOwner(this, TweenLink.KillOnDestroy);
         }
     }
+
+    private Action? _switchColliderOff;
 
     private void SwitchColliderOff()
     {

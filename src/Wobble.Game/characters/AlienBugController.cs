@@ -195,8 +195,10 @@ public sealed class AlienBugController : SingleBodyCreature
     {
         if (IsTextureCleared()) return;
         sourceInjectAcids.Add(NewSourceId(sourceInjectAcids));
-        if (StartRoutine(ieErode(GetWorldPosInMatrix(posInject), ErodeDone)) is { } r) corouErodes.Add(r);
+        StartWave(GetWorldPosInMatrix(posInject), erode: true, _erodeDone ??= ErodeDone);
     }
+
+    private Action? _erodeDone;
 
     private void ErodeDone()
     {

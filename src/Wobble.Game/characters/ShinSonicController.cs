@@ -104,25 +104,42 @@ public sealed class ShinSonicController : ShinCharacter
         var delta = Normalized(dir) * d;
         lastDashTarget = Transform.Position + delta;
         dashCount++;
-        var parts = new List<(Rigidbody Body, Vector2 Start)>(Human.bodyParts.Count);
-        var left = remainPoint - 1;
+        _dashDelta = delta;
+        _dashLeft = remainPoint - 1;
         _dash.Kill();
-        _dash = Scene.Tweens().Float(0, 1, DashSeconds, t =>
-            {
-                foreach (var (body, start) in parts)
-                    if (body.Exists) { body.Position = start + delta * t; body.Velocity = Vector2.Zero; body.AngularVelocity = 0; }
-            })
+        _dashStep ??= DashStep;
+        _dashStart ??= DashStart;
+        _dashEnd ??= DashEnd;
+        _dash = Scene.Tweens().Float(0, 1, DashSeconds, _dashStep)
             .SetDelay(DashDelay)
-            .OnStart(() =>
-            {
-                parts.Clear();
-                foreach (var p in Human.bodyParts)
-                    if (p.Exists && p.mRigidbody2D is { Exists: true } rb) parts.Add((rb, rb.Position));
-                Hide();
-            })
-            .OnComplete(() => MoveFlash(left))
+            .OnStart(_dashStart)
+            .OnComplete(_dashEnd)
             .SetOwner(this);
     }
+
+    // The dash under way: the limbs and where each started, the move, the dashes left after it. One dash runs at a
+    // time (a new one kills the last), so the steps and their list are the character's own, made once.
+    private readonly List<(Rigidbody Body, Vector2 Start)> _dashParts = new(16);
+    private Vector2 _dashDelta;
+    private int _dashLeft;
+    private Action<float>? _dashStep;
+    private Action? _dashStart, _dashEnd;
+
+    private void DashStep(float t)
+    {
+        foreach (var (body, start) in _dashParts)
+            if (body.Exists) { body.Position = start + _dashDelta * t; body.Velocity = Vector2.Zero; body.AngularVelocity = 0; }
+    }
+
+    private void DashStart()
+    {
+        _dashParts.Clear();
+        foreach (var p in Human.bodyParts)
+            if (p.Exists && p.mRigidbody2D is { Exists: true } rb) _dashParts.Add((rb, rb.Position));
+        Hide();
+    }
+
+    private void DashEnd() => MoveFlash(_dashLeft);
 
     /// <summary>Every limb invisible and passing through everything.</summary>
     public void Hide()
@@ -132,8 +149,9 @@ public sealed class ShinSonicController : ShinCharacter
             if (!cf.Exists) continue;
             cf.GameObject.GetComponents(_renderers);
             foreach (var r in _renderers) if (r.Enabled) { r.Enabled = false; _hidden.Add(r); }
-            foreach (var bone in cf.GameObject.Transform.Children)
-                if (bone.GameObject.GetComponent<SpriteRenderer>() is { Enabled: true } br) { br.Enabled = false; _hidden.Add(br); }
+            var bones = cf.GameObject.Transform.Children;
+            for (var i = 0; i < bones.Count; i++)
+                if (bones[i].GameObject.GetComponent<SpriteRenderer>() is { Enabled: true } br) { br.Enabled = false; _hidden.Add(br); }
             cf.GameObject.GetComponents(_colliders);
             foreach (var c in _colliders) if (c.Enabled) { c.Enabled = false; _off.Add(c); }
         }

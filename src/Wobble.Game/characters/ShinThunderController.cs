@@ -37,7 +37,8 @@ public sealed class ShinThunderController : ShinCharacter
     public int strikes;
     public GameObject? lastTarget;
 
-    private readonly List<Collider> _found = new(32);
+    // Room for every collider a wide strike circle finds among crowded bodies, so the list never grows mid-fight.
+    private readonly List<Collider> _found = new(256);
     private readonly List<RaycastHit> _hits = new(16);
     private Action? _strike, _endFlash;
 

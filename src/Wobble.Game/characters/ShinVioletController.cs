@@ -76,12 +76,17 @@ public sealed class PoisionSmokeShinviolet : BaseBulletController, ITriggerEnter
     public int excludeLayer;
     public IReadOnlyList<GameObject>? excludeObjects;
     private Action? _done;
+    private Collider? _collider;
 
     public override void StartMove(float damageBullet, float scale, int excludeLayer, IReadOnlyList<GameObject>? excludeObjects)
     {
         damage = damageBullet;
         this.excludeLayer = excludeLayer;
         this.excludeObjects = excludeObjects;
+        // The maker's limbs are never hurt: the cloud makes no contacts with its layer at all, instead of keeping
+        // one up to date with each limb it drifts over only to pass it by.
+        _collider ??= GetComponent<Collider>();
+        if (_collider != null) _collider.ExcludeLayers = (uint)excludeLayer < 32 ? 1 << excludeLayer : 0;
         var p = Transform.Position;
         var c = p + RandomDirection() * BodyServices.Range(1f, 1.5f);
         var a = p + (c - p) * 0.33f + RandomDirection() * 0.2f;
@@ -97,7 +102,8 @@ public sealed class PoisionSmokeShinviolet : BaseBulletController, ITriggerEnter
         if (!GameObject.ActiveSelf) return;
         var go = collision.OtherCollider.GameObject;
         if (go.Layer == excludeLayer) return;
-        if (excludeObjects != null) foreach (var o in excludeObjects) if (o == go) return;
+        if (excludeObjects != null)
+            for (var i = 0; i < excludeObjects.Count; i++) if (excludeObjects[i] == go) return;
         if (go.GetComponent<IGeneralObject>() is not { } item || item.GetMaterialObject() != MaterialType.Meat) return;
         go.GetComponent<IDamage>()?.TakeDamage(damage, Transform.Position, SourceTakeDamage.Trigger);
         go.GetComponent<BaseBodyPartController>()?.ApplyEffectToTexture(Transform.Position, Stain, StainRadius, StainHardness);

@@ -58,4 +58,57 @@ public class TransformTests
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(c.Transform));
         Assert.Throws<ArgumentException>(() => a.Transform.Position = new Vector2(float.NaN, 0));
     }
+    /// <summary>
+    /// A chain root → middle → leaf (plus a second leaf) moved and read in a seeded random order, through every way a
+    /// transform moves (a root set as physics writes it, a world or local setter, a parent's scale): every read agrees
+    /// with the pose worked out from the locals up the chain, however many moves went unread in between.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Reads_follow_every_move_up_the_chain_whatever_was_read_in_between(int seed)
+    {
+        using var scene = new Scene();
+        var root = new GameObject("root");
+        var middle = root.CreateChild("middle", new Vector2(1, 0));
+        var leaf = middle.CreateChild("leaf", new Vector2(0, 0.5f));
+        var other = root.CreateChild("other", new Vector2(-0.3f, 0.2f));
+        Transform[] nodes = [root.Transform, middle.Transform, leaf.Transform, other.Transform];
+        var random = new Random(seed);
+        float Next() => (float)(random.NextDouble() * 4 - 2);
+        for (var op = 0; op < 2000; op++)
+        {
+            var t = nodes[random.Next(nodes.Length)];
+            switch (random.Next(6))
+            {
+                case 0: root.Transform.SetRootPoseFromPhysics(new Vector2(Next(), Next()), Next() * 90); break;
+                case 1: root.Transform.SetPositionAndRotation(new Vector2(Next(), Next()), Next() * 90); break;
+                case 2: t.LocalPosition = new Vector2(Next(), Next()); break;
+                case 3: t.Rotation = Next() * 90; break;
+                case 4: middle.Transform.LocalScale = new Vector2(random.Next(2) == 0 ? 1 : -1, 1) * (1 + random.Next(2)); break;
+                default:
+                    Near(Composed(t), t.Position);
+                    Assert.Equal(ComposedRotation(t), t.Rotation, 2);
+                    break;
+            }
+        }
+        foreach (var t in nodes) Near(Composed(t), t.Position);
+    }
+
+    private static Vector2 Composed(Transform t)
+    {
+        if (t.Parent == null) return t.LocalPosition;
+        var p = t.Parent;
+        return Composed(p) + MathX.Rotate(t.LocalPosition * ComposedScale(p), ComposedRotation(p));
+    }
+
+    private static float ComposedRotation(Transform t)
+    {
+        if (t.Parent == null) return t.LocalRotation;
+        var s = ComposedScale(t.Parent);
+        return s.X * s.Y < 0 ? ComposedRotation(t.Parent) - t.LocalRotation : ComposedRotation(t.Parent) + t.LocalRotation;
+    }
+
+    private static Vector2 ComposedScale(Transform t) => t.Parent == null ? t.LocalScale : ComposedScale(t.Parent) * t.LocalScale;
 }

@@ -241,6 +241,27 @@ public class ContactTests
         Assert.True(ball.Transform.Position.Y < -3, "a sensor does not stop anything");
     }
 
+
+    [Fact]
+    public void A_trigger_meets_nothing_on_its_excluded_layers_and_meets_them_again_once_they_are_let_back()
+    {
+        using var f = new PhysicsFixture(ground: false);
+        var zone = new GameObject(f.Scene, "Zone");
+        var sensor = zone.AddComponent<BoxCollider>();
+        sensor.IsTrigger = true;
+        sensor.Size = new Vector2(4, 8);
+        sensor.ExcludeLayers = 1 << 3;
+        var rec = zone.AddComponent<TriggerRecorder>();
+        var kept = f.Box("Kept", new Vector2(-1, 3), layer: 3);
+        var met = f.Box("Met", new Vector2(1, 3));
+        f.Steps(15);
+        Assert.Equal(new[] { "enter Met mine Zone" }, rec.Log);
+        // Let back while the box on that layer is still inside: it is met at once.
+        sensor.ExcludeLayers = 0;
+        f.Steps(2);
+        Assert.Contains("enter Kept mine Zone", rec.Log);
+        Assert.True(kept.Transform.Position.Y > -4 && met.Transform.Position.Y > -4, "both boxes are still in the zone");
+    }
     [Fact]
     public void A_conveyor_carries_a_box()
     {

@@ -95,4 +95,41 @@ public sealed class MovingChildColliderTests
         Assert.True(hit.Enters >= 2, "the arm reached the target");
         Assert.True(target.Transform.Position.X > 2.65f, $"the arm pushed the target (x {target.Transform.Position.X})");
     }
+
+    // A light beam that flashes on for a moment, a dash that makes every limb pass through things: a collider of a
+    // jointed body switched off and on again keeps the body's other shapes and its joint, its mass, and no garbage.
+    [Fact]
+    public void A_collider_switched_off_and_on_keeps_its_body_its_joint_and_its_mass_and_allocates_nothing()
+    {
+        using var f = new PhysicsFixture();
+        var (body, arm, _) = Build(f);
+        var beam = new GameObject(f.Scene, "beam") { Layer = PhysicsFixture.BodyA };
+        beam.Transform.SetParent(body.Transform);
+        beam.Transform.LocalPosition = new Vector2(0, 1.5f);
+        var light = beam.AddComponent<BoxCollider>();
+        light.Size = new Vector2(2, 1);
+        light.IsTrigger = true;
+        var hinge = body.AddComponent<HingeJoint>();
+        hinge.Anchor = new Vector2(0, 0.5f);
+        var rb = body.GetComponent<Rigidbody>()!;
+        f.Steps(30);
+        var joint = hinge.NativeJoint;
+        var bodyFixture = body.GetComponent<BoxCollider>()!.Fixtures[0];
+        var armCollider = arm.GetComponent<BoxCollider>()!;
+        var mass = rb.Mass;
+        Assert.NotNull(joint);
+        for (var i = 0; i < 4; i++) { light.Enabled = !light.Enabled; armCollider.Enabled = !armCollider.Enabled; f.Steps(3); }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            light.Enabled = !light.Enabled;
+            armCollider.Enabled = !armCollider.Enabled;
+            f.Steps(3);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(light.IsInWorld && armCollider.IsInWorld, "both are on again after an even number of switches");
+        Assert.Same(joint, hinge.NativeJoint);
+        Assert.Same(bodyFixture, body.GetComponent<BoxCollider>()!.Fixtures[0]);
+        Assert.Equal(mass, rb.Mass, 4);
+    }
 }

@@ -32,12 +32,12 @@ public sealed class BodyPlaysRightTests
     }
 
     /// <summary>A body from the palette let go <paramref name="drop"/> above the ground at x, left 3 s to land and stand.</summary>
-    internal static HumanController PlaceBody(TestGame g, float x, bool faceRight = true, float drop = 1.9f)
+    internal static HumanController PlaceBody(TestGame g, float x, bool faceRight = true, float drop = 1.9f, ObjectID body = ObjectID.TomatoMan2)
     {
         g.FrameOn(new Vector2(x, GroundY(g, x) + 2));
         // The game drops an item its drop offset below the finger, scaled with the camera (0.23 at the opening size
         // 3): the finger goes that much higher so that the body is let go at the height asked at every zoom.
-        var man = g.Place(ObjectID.TomatoMan2, new Vector2(x, GroundY(g, x) + drop) - g.DropOffset);
+        var man = g.Place(body, new Vector2(x, GroundY(g, x) + drop) - g.DropOffset);
         var h = man.GetComponent<HumanController>()!;
         if (!faceRight)
         {
@@ -71,14 +71,14 @@ public sealed class BodyPlaysRightTests
         g.Step(5);
     }
 
-    private static int Joints(HumanController h)
+    internal static int Joints(HumanController h)
     {
         var n = 0;
         foreach (var p in h.bodyParts) if (p.Exists && !p.IsBreakedPart() && p.hingeJoint2d is { Exists: true }) n++;
         return n;
     }
 
-    private const int AllJoints = 13;
+    internal const int AllJoints = 13;
 
     internal static float HeadOverGround(TestGame g, HumanController h) => h.Transform.Position.Y - GroundY(g, h.Transform.Position.X);
 

@@ -224,6 +224,28 @@ public sealed class CharacterPlayTests
         Assert.True(dead(), $"{what} lives on after {most} blasts");
     }
 
+    /// <summary>
+    /// The Blast power from the palette tapped on the body's chest <paramref name="taps"/> times a second apart, the view
+    /// panned to the chest for each tap as a player keeps it in sight; <paramref name="eachFrame"/> runs after every frame
+    /// of the second after a tap, with the tap's number and the frame's.
+    /// </summary>
+    internal static void BlastChestEverySecond(TestGame g, HumanController body, int taps, Action<int, int> eachFrame)
+    {
+        g.Choose(ObjectID.Blast);
+        for (var n = 0; n < taps; n++)
+        {
+            var p = Chest(body).Transform.Position;
+            g.Camera!.Transform.Position = p + new Vector2(-0.5f, 0.5f);
+            g.Step();
+            g.Finger.Tap(g.OpenMap(p));
+            for (var k = 0; k < (int)(1f / g.FrameSeconds); k++)
+            {
+                g.Step();
+                eachFrame(n, k);
+            }
+        }
+    }
+
     /// <summary>The chest of a body: menus are opened on it, the biggest limb and the one that moves least.</summary>
     internal static GameObject Chest(HumanController body) => body.GetPart(new LimbKey(BodyType.UpperBody, true)) ?? body.GameObject;
 

@@ -19,28 +19,21 @@ public sealed class MapWallTests
         using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true });
         var g = f.Game;
         f.EnterMap(2);
-        // The view over the riverbank, where the throw below is known to end at the wall.
-        g.FrameOn(new Vector2(0, g.Camera!.Transform.Position.Y));
-        var body = g.Place(ObjectID.Skeleton, g.Camera.Transform.Position + new Vector2(1, 0) - g.DropOffset).GetComponent<HumanController>()!;
+        // The view over the slope below the canyon's left ledge, where the throws below are known to end at the wall
+        // (blasts throw a body at most at BlastItemController.MaxThrowSpeed, so it starts near the wall).
+        const float x = -15;
+        g.FrameOn(new Vector2(x, MapLayouts.ByIndex(1).GroundHeight(x) + 1.5f));
+        var body = g.Place(ObjectID.Skeleton, g.Camera!.Transform.Position - g.DropOffset).GetComponent<HumanController>()!;
         g.Seconds(2);
 
         // The Blast power tapped on its chest once a second: the skeleton (which blasts do not kill) is thrown about
         // and, on the way, into the left wall at blast speed.
         var wallFace = -MapLayout.HalfWidth + MapTemplates.WallThickness;
         var nearest = float.MaxValue;
-        g.Choose(ObjectID.Blast);
-        for (var n = 0; n < 6; n++)
+        CharacterPlayTests.BlastChestEverySecond(g, body, 6, (_, _) =>
         {
-            var p = CharacterPlayTests.Chest(body).Transform.Position;
-            g.Camera.Transform.Position = p + new Vector2(-0.5f, 0.5f);
-            g.Step();
-            g.Finger.Tap(g.OpenMap(p));
-            for (var k = 0; k < (int)(1f / g.FrameSeconds); k++)
-            {
-                g.Step();
-                foreach (var limb in body.bodyParts) if (limb.Exists) nearest = MathF.Min(nearest, limb.Transform.Position.X - wallFace);
-            }
-        }
+            foreach (var limb in body.bodyParts) if (limb.Exists) nearest = MathF.Min(nearest, limb.Transform.Position.X - wallFace);
+        });
         Assert.True(nearest < 0.3f, $"the blasts never drove the skeleton into the wall (nearest limb {nearest:0.00} from it): the test needs another throw");
 
         g.Seconds(4);

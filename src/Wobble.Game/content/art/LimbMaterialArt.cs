@@ -96,7 +96,7 @@ public static class LimbMaterialArt
         var w = src.Width;
         var h = src.Height;
         var px = new Color32[w * h];
-        var seed = StableSeed(name);
+        var seed = NameSeed(name);
         for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)
             {
@@ -118,6 +118,15 @@ public static class LimbMaterialArt
         return new Image(w, h, px) { Name = name, PointFilter = true };
     }
 
+    // A fixed hash of the picture's name (FNV-1a): a string's own hash code is seeded afresh in every run, and the
+    // grain and speckles it seeds came out different each time the game started.
+    private static int NameSeed(string name)
+    {
+        var h = 2166136261u;
+        foreach (var ch in name) h = unchecked((h ^ ch) * 16777619u);
+        return unchecked((int)h);
+    }
+
     /// <summary>Dark below a quarter of the brightness, mid around two thirds, light at the top.</summary>
     private static Color Ramp(float lum, Color dark, Color mid, Color light)
     {
@@ -135,15 +144,6 @@ public static class LimbMaterialArt
     }
 
     // Wavy grain lines along the limb (outline pixels left as they are).
-    // The grain's and speckles' seed from the picture's name (FNV-1a): the same picture on every run, where the
-    // runtime's string hash changes from one process to the next.
-    private static int StableSeed(string name)
-    {
-        var h = 2166136261u;
-        foreach (var c in name) h = (h ^ c) * 16777619u;
-        return (int)h;
-    }
-
     private static float Grain(float lum, int x, int y, int seed)
     {
         if (lum < 0.25f) return lum;

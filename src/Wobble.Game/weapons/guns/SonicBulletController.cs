@@ -32,11 +32,15 @@ public class SonicBulletController : Component, ITriggerEnterHandler
         _despawn = () => SimplePool.Despawn(GameObject);
     }
 
+    private readonly List<Collider> _colliders = new(2);
+
     public void StartMove(Transform trGun, int excludeLayer, float damage, float forceImpact, bool isOffCollider)
     {
         forceImpactTarget = forceImpact;
         damageTarget = damage;
-        foreach (var c in GameObject.GetComponents<Collider>()) c.Enabled = !isOffCollider;
+        GameObject.GetComponents(_colliders);
+        foreach (var c in _colliders) c.Enabled = !isOffCollider;
+        _colliders.Clear();
         var right = trGun.Scale.X > 0 ? trGun.Right : -trGun.Right;
         Transform.Right = right;
         if (mBody != null)

@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Wobble.Bench.World;
+
+/// <summary>
+/// What the window's driver alone costs the CPU to take a frame of quads (<c>-- driverprobe [FRAMES [QUADS]]</c>, under
+/// <c>xvfb-run -a</c>): the same QUADS textured quads (2,500 by default, what the drawing benchmark hands over) uploaded
+/// and drawn in the simplest forms, with nothing of the game around them, beside an empty frame. Per form it prints the
+/// median and 95th percentile of the upload and draw calls (on a software rasterizer the draw calls transform and bin the
+/// vertices on the CPU) and of the buffer swap. The floor of the window's own hand-over is the cheapest form.
+/// </summary>
+public static unsafe class DriverFloorProbe
+{
+    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401, GlShort = 0x1402, GlUnsignedShort = 0x1403;
+    private const int Width = 1280, Height = 720;
+    /// <summary>Bytes before the data in each buffer, as the window's batch keeps (a threaded driver copies such an upload and returns).</summary>
+    private const int Lead = 80;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Wide { public float X, Y, U, V; public uint Rgba; }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Packed { public short X, Y; public ushort U, V; public uint Rgba; }
+
+    private enum Form { Empty, Indexed, Unindexed, PackedIndexed, Upright, Tiny, Offscreen, Runs, BigTexture, Replay }
+
+    public static void Run(string[] args)
+    {
+        var frames = args.Length > 1 ? int.Parse(args[1]) : 300;
+        var quads = args.Length > 2 ? int.Parse(args[2]) : 2500;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        Raylib.InitWindow(Width, Height, "driverprobe");
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            var img = Raylib.GenImageChecked(64, 64, 8, 8, Color.White, Color.Gray);
+            var tex = Raylib.LoadTextureFromImage(img);
+            Raylib.UnloadImage(img);
+            var big = Raylib.GenImageChecked(2048, 2048, 8, 8, Color.White, Color.Gray);
+            var bigTex = Raylib.LoadTextureFromImage(big);
+            Raylib.UnloadImage(big);
+            foreach (var form in Enum.GetValues<Form>()) Measure(form, form is Form.BigTexture or Form.Replay ? bigTex.Id : tex.Id, frames, quads);
+            Raylib.UnloadTexture(tex);
+        }
+        finally { Raylib.CloseWindow(); }
+    }
+
+    private static void Measure(Form form, uint texture, int frames, int quads)
+    {
+        var rng = new Random(5);
+        var wide = new Wide[quads * 6];
+        var packed = new Packed[quads * 4];
+        var indices = new ushort[quads * 6];
+        var indexed = form != Form.Unindexed;
+        var size = form == Form.Tiny ? 4f : 44f;
+        for (var q = 0; q < quads; q++)
+        {
+            var c = new Vector2(rng.NextSingle() * Width, rng.NextSingle() * Height);
+            if (form == Form.Offscreen && q % 2 == 0) c.X += Width * 2; // half of them wholly outside the view
+            var a = form is Form.Upright or Form.Tiny ? 0 : rng.NextSingle() * MathF.Tau;
+            var (s, co) = MathF.SinCos(a);
+            var ax = new Vector2(co, s) * size / 2;
+            var ay = new Vector2(-s, co) * size / 2;
+            Span<Vector2> p = [c - ax - ay, c + ax - ay, c + ax + ay, c - ax + ay];
+            Span<Vector2> uv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+            var rgba = 0xff000000u | (uint)rng.Next(0xffffff);
+            for (var k = 0; k < 4; k++)
+            {
+                wide[q * 4 + k] = new Wide { X = p[k].X * 2 / Width - 1, Y = 1 - p[k].Y * 2 / Height, U = uv[k].X, V = uv[k].Y, Rgba = rgba };
+                packed[q * 4 + k] = new Packed { X = (short)(p[k].X * 8), Y = (short)(p[k].Y * 8), U = (ushort)(uv[k].X * 65535), V = (ushort)(uv[k].Y * 65535), Rgba = rgba };
+            }
+            ReadOnlySpan<int> order = [0, 1, 2, 0, 2, 3];
+            for (var k = 0; k < 6; k++) indices[q * 6 + k] = (ushort)(q * 4 + order[k]);
+        }
+        if (form == Form.Replay && Environment.GetEnvironmentVariable("REPLAY") is { } replay)
+        {
+            using var f = new BinaryReader(File.OpenRead(replay));
+            var n = f.ReadInt32(); var ni = f.ReadInt32();
+            wide = new Wide[n]; indices = new ushort[ni];
+            fixed (Wide* p = wide) f.Read(new Span<byte>(p, n * sizeof(Wide)));
+            fixed (ushort* p = indices) f.Read(new Span<byte>(p, ni * 2));
+            quads = ni / 6;
+        }
+        if (!indexed)
+        {
+            var flat = new Wide[quads * 6];
+            for (var i = 0; i < flat.Length; i++) flat[i] = wide[indices[i]];
+            wide = flat;
+        }
+
+        var locs = Rlgl.GetShaderLocsDefault();
+        var position = (uint)locs[(int)ShaderLocationIndex.VertexPosition];
+        var texcoord = (uint)locs[(int)ShaderLocationIndex.VertexTexcoord01];
+        var color = (uint)locs[(int)ShaderLocationIndex.VertexColor];
+        var isPacked = form == Form.PackedIndexed;
+        var stride = isPacked ? sizeof(Packed) : sizeof(Wide);
+        var vertexCount = form == Form.Replay ? wide.Length : indexed ? quads * 4 : quads * 6;
+        var vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        var vbo = Rlgl.LoadVertexBuffer(null, Lead + vertexCount * stride, true);
+        if (isPacked)
+        {
+            Rlgl.SetVertexAttribute(position, 2, GlShort, false, stride, Lead);
+            Rlgl.SetVertexAttribute(texcoord, 2, GlUnsignedShort, true, stride, Lead + 4);
+            Rlgl.SetVertexAttribute(color, 4, GlUnsignedByte, true, stride, Lead + 8);
+        }
+        else
+        {
+            Rlgl.SetVertexAttribute(position, 2, GlFloat, false, stride, Lead);
+            Rlgl.SetVertexAttribute(texcoord, 2, GlFloat, false, stride, Lead + 8);
+            Rlgl.SetVertexAttribute(color, 4, GlUnsignedByte, true, stride, Lead + 16);
+        }
+        Rlgl.EnableVertexAttribute(position);
+        Rlgl.EnableVertexAttribute(texcoord);
+        Rlgl.EnableVertexAttribute(color);
+        var ebo = Rlgl.LoadVertexBufferElement(null, Lead + indices.Length * sizeof(ushort), true);
+        Rlgl.DisableVertexArray();
+        // Packed positions are eighths of a target pixel, y down.
+        var mvp = isPacked
+            ? new Matrix4x4(2f / (8 * Width), 0, 0, -1, 0, -2f / (8 * Height), 0, 1, 0, 0, 1, 0, 0, 0, 0, 1)
+            : Matrix4x4.Identity;
+
+        var white = stackalloc float[] { 1, 1, 1, 1 };
+        var gap = int.TryParse(Environment.GetEnvironmentVariable("PROBE_GAP_MS"), out var g) ? g : 0;
+        var submit = new List<double>(frames);
+        var upload = new List<double>(frames);
+        var clear = new List<double>(frames);
+        var swap = new List<double>(frames);
+        for (var f = 0; f < frames + 30; f++)
+        {
+            if (gap > 0) Thread.Sleep(gap); // the game's own update between frames
+            Raylib.BeginDrawing();
+            var t = Stopwatch.GetTimestamp();
+            Raylib.ClearBackground(Color.DarkBlue);
+            var cleared = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            t = Stopwatch.GetTimestamp();
+            var uploaded = 0.0;
+            if (form != Form.Empty)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableBackfaceCulling(); // raylib culls back faces by default; every quad here faces the viewer
+                Rlgl.EnableVertexArray(vao);
+                if (isPacked) fixed (Packed* p = packed) Rlgl.UpdateVertexBuffer(vbo, p, vertexCount * stride, Lead);
+                else fixed (Wide* p = wide) Rlgl.UpdateVertexBuffer(vbo, p, vertexCount * stride, Lead);
+                if (indexed) fixed (ushort* p = indices) Rlgl.UpdateVertexBufferElements(ebo, p, indices.Length * sizeof(ushort), Lead);
+                uploaded = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
+                Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+                Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], white, (int)ShaderUniformDataType.Vec4, 1);
+                Rlgl.ActiveTextureSlot(0);
+                Rlgl.EnableTexture(texture);
+                var runs = form == Form.Runs ? 8 : 1;
+                for (var r = 0; r < runs; r++)
+                {
+                    var from = quads * r / runs;
+                    var to = quads * (r + 1) / runs;
+                    if (indexed) Rlgl.DrawVertexArrayElements(Lead / sizeof(ushort) + from * 6, (to - from) * 6, null);
+                    else Rlgl.DrawVertexArray(from * 6, (to - from) * 6);
+                }
+                Rlgl.DisableTexture();
+                Rlgl.DisableVertexArray();
+                Rlgl.DisableShader();
+            }
+            var submitted = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            Raylib.EndDrawing();
+            var all = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            if (f < 30) continue;
+            submit.Add(submitted);
+            upload.Add(uploaded);
+            clear.Add(cleared);
+            swap.Add(all - submitted);
+        }
+        Rlgl.UnloadVertexBuffer(vbo);
+        Rlgl.UnloadVertexBuffer(ebo);
+        Rlgl.UnloadVertexArray(vao);
+        Console.WriteLine($"{form,-14} {quads} quads: clear {Stats(clear)}; hand-over {Stats(submit)} (upload {Stats(upload)}); swap {Stats(swap)}");
+    }
+
+    private static string Stats(List<double> xs)
+    {
+        var s = xs.OrderBy(x => x).ToArray();
+        return $"median {s[s.Length / 2]:0.000} ms, p95 {s[(int)(s.Length * 0.95)]:0.000} ms";
+    }
+}
