@@ -2,7 +2,6 @@ using System.Numerics;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
 
 namespace Wobble.Game.Objects.Powers;
 
@@ -31,7 +30,7 @@ public class BlastItemController : BasePowerItemController
     /// body loses about what one item at its place would and no limb is hurt past half. Near the centre the blast
     /// kills by tearing the body apart; further out it throws it, alive and hurt.
     /// </summary>
-    private readonly Dictionary<HumanController, int> _limbsInReach = new();
+    private readonly Dictionary<IJointedBody, int> _limbsInReach = new();
 
     /// <summary>
     /// Mass (kg) of a limb that takes the row's push whole; a limb of another mass takes it in proportion. The row's
@@ -83,7 +82,7 @@ public class BlastItemController : BasePowerItemController
         var up = new Vector2(0, upwardForce * s);
         _limbsInReach.Clear();
         foreach (var c in collidersFound)
-            if (c.Exists && c.GameObject.GetComponent<BaseBodyPartController>() is { humanController: { } human })
+            if (c.Exists && c.GameObject.GetComponent<ILimb>() is { Body: { } human })
                 _limbsInReach[human] = _limbsInReach.GetValueOrDefault(human) + 1;
         for (var i = 0; i < collidersFound.Count; i++)
         {
@@ -95,7 +94,7 @@ public class BlastItemController : BasePowerItemController
             var d = Vector2.Distance(hit.Transform.Position, centre);
             // A limb of a living body takes its share of the body's damage (see _limbsInReach) and its push at our
             // body's scale (see the two constants).
-            var human = hit.GetComponent<BaseBodyPartController>()?.humanController;
+            var human = hit.GetComponent<ILimb>()?.Body;
             var limb = human != null;
             var (hurt, push) = human != null && _limbsInReach.TryGetValue(human, out var n) ? LimbShare(d, r, body.Mass, n) : (1f, 1f);
             hit.GetComponent<IDamage>()?.TakeDamage(damage * hurt * (1 - Math.Clamp(d / r, 0f, 1f)), centre, SourceTakeDamage.Explosion);
@@ -103,7 +102,7 @@ public class BlastItemController : BasePowerItemController
             {
                 var force = RigiBody2DExtension.ExplosionForce(body, maxForceExplosion * s * push, r, centre, up * push);
                 body.AddForce(force, ForceMode.Force);
-                _throw.Add(body, hit.GetComponent<BaseBodyPartController>(), force, Scene.Time.FixedDeltaTime);
+                _throw.Add(body, hit.GetComponent<ILimb>(), force, Scene.Time.FixedDeltaTime);
             }
             AfterPush(c);
         }
@@ -127,11 +126,11 @@ public class BlastItemController : BasePowerItemController
 
     /// <summary>How many of <paramref name="found"/> are limbs of <paramref name="human"/> (no list is made: a blast
     /// that sets off another inside its loop keeps its own).</summary>
-    public static int LimbsOf(HumanController human, List<Collider> found)
+    public static int LimbsOf(IJointedBody human, List<Collider> found)
     {
         var n = 0;
         foreach (var c in found)
-            if (c.Exists && c.GameObject.GetComponent<BaseBodyPartController>()?.humanController == human) n++;
+            if (c.Exists && c.GameObject.GetComponent<ILimb>()?.Body == human) n++;
         return n;
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
-using Wobble.Game.Bodies;
 using Wobble.Game.Content.Maps;
 
 namespace Wobble.Game.Objects.Powers;
@@ -41,17 +40,17 @@ public sealed class ThrowHold
     // the limbs among them belong to, and the limbs of one such body. Things are told apart only at the hold: a limb's
     // hinge broken by the blast's damage after an earlier limb was pushed would otherwise leave its piece unheld.
     private readonly Dictionary<Rigidbody, Vector2> _pushed = new();
-    private readonly Dictionary<Rigidbody, BaseBodyPartController> _limbs = new();
+    private readonly Dictionary<Rigidbody, ILimb> _limbs = new();
     private readonly Dictionary<Rigidbody, Vector2> _kicks = new();
-    private readonly Dictionary<Rigidbody, HumanController> _bodies = new();
+    private readonly Dictionary<Rigidbody, IJointedBody> _bodies = new();
     private readonly List<Rigidbody> _members = new();
 
     /// <summary>Counts <paramref name="force"/>, given as a force for one physics step of <paramref name="dt"/> seconds to
     /// <paramref name="body"/> (a limb when <paramref name="limb"/> is given), towards the throw of the thing it is part of.</summary>
-    public void Add(Rigidbody body, BaseBodyPartController? limb, Vector2 force, float dt)
+    public void Add(Rigidbody body, ILimb? limb, Vector2 force, float dt)
     {
         _pushed[body] = _pushed.GetValueOrDefault(body) + force * dt;
-        if (limb is { humanController: not null }) _limbs[body] = limb;
+        if (limb is { Body: not null }) _limbs[body] = limb;
     }
 
     /// <summary>Holds the throw of every thing counted since the last call, in a world of the given gravity and step, then forgets them.</summary>
@@ -60,7 +59,7 @@ public sealed class ThrowHold
         foreach (var (body, kick) in _pushed)
         {
             var thrown = body;
-            if (_limbs.TryGetValue(body, out var limb) && limb.Exists && limb.humanController is { } human)
+            if (_limbs.TryGetValue(body, out var limb) && limb.Exists && limb.Body is { } human)
             {
                 thrown = JoinedTop(limb);
                 _bodies[thrown] = human;
@@ -77,11 +76,11 @@ public sealed class ThrowHold
 
     // The limb at the top of the chain of hinges that still joins this one to its body: the head for a whole body,
     // the limb that broke off for a piece.
-    private static Rigidbody JoinedTop(BaseBodyPartController limb)
+    private static Rigidbody JoinedTop(ILimb limb)
     {
         var p = limb;
-        for (var i = 0; i < 16 && p.hingeJoint2d is { Exists: true } hinge && hinge.ConnectedBody?.GetComponent<BaseBodyPartController>() is { } parent; i++) p = parent;
-        return p.mRigidbody2D ?? limb.mRigidbody2D!;
+        for (var i = 0; i < 16 && p.HingedTo is { } parent; i++) p = parent;
+        return p.Rigidbody ?? limb.Rigidbody!;
     }
 
     // Takes back what the pushes would add to the thrown thing's speed as a whole beyond MaxThrowSpeed (along their sum)
@@ -91,8 +90,9 @@ public sealed class ThrowHold
         _members.Clear();
         if (_bodies.TryGetValue(thrown, out var human))
         {
-            foreach (var limb in human.bodyParts)
-                if (limb.Exists && limb.mRigidbody2D is { Exists: true } rb && JoinedTop(limb) == thrown) _members.Add(rb);
+            var limbs = human.Limbs;
+            for (var k = 0; k < limbs.Count; k++)
+                if (limbs[k] is { Exists: true } limb && limb.Rigidbody is { Exists: true } rb && JoinedTop(limb) == thrown) _members.Add(rb);
         }
         else if (thrown.Exists) _members.Add(thrown);
         float mass = 0;
