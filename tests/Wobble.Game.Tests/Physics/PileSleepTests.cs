@@ -59,6 +59,77 @@ public sealed class PileSleepTests
         foreach (var m in men) Assert.True(HeadOverFeet(m) > 1.2f, $"a body asleep on the pile does not stand (head {HeadOverFeet(m):0.00} over its feet)");
     }
 
+    [Theory]
+    [InlineData(1f / 90)]
+    [InlineData(0.09f)]
+    public void A_struck_pile_with_a_body_walking_on_it_sleeps_around_the_walker_and_a_body_standing_on_it_stays_put(float frame)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, FrameSeconds = frame });
+        g.CloseTutorialIfShown();
+        g.FrameOn(new Vector2(-1f, 1f), size: 4f);
+        // Two rows of crates on the meadow's flat floor (8 and 7), and on the top row a column two crates high that the
+        // walker walks into and goes on walking against.
+        var crates = new List<Rigidbody>();
+        const float Left = -4.6f;
+        for (var row = 0; row < 2; row++)
+            for (var i = 0; i < 8 - row; i++)
+                crates.Add(g.Crate(new Vector2(Left + 1.02f * i + 0.51f * row, Floor + 0.5f + 1.01f * row)).GetComponent<Rigidbody>()!);
+        var columnX = Left + 0.51f + 1.02f * 5;
+        for (var k = 0; k < 2; k++) crates.Add(g.Crate(new Vector2(columnX, Floor + 0.5f + 1.01f * (2 + k))).GetComponent<Rigidbody>()!);
+        g.Seconds(2);
+        var top = Floor + 2.02f;
+        var stander = g.Place(ObjectID.TomatoMan2, new Vector2(-3.6f, top + BodyTemplates.HeadHeight + 0.1f) - g.DropOffset).GetComponent<HumanController>()!;
+        var walker = g.Place(ObjectID.TomatoMan2, new Vector2(-1.2f, top + BodyTemplates.HeadHeight + 0.1f) - g.DropOffset).GetComponent<HumanController>()!;
+        g.Seconds(4);
+        Assert.True(walker.IsFacingRight, "a body placed from the palette faces right");
+        // A double tap as quick at slow frames as at fast ones: the second within the game's 0.4 s.
+        g.Finger.DoubleTap(g.OpenMap(walker.Transform.Position), 1, Math.Max(1, (int)MathF.Ceiling(0.1f / frame) - 1));
+        Assert.True(g.MenuOpen, "a double tap on the walker opened no action menu");
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        g.Seconds(6);
+        Assert.True(walker.isWalking, "the walker stopped walking");
+        var hips = walker.trLowerBody!;
+        Assert.True(hips.Transform.Position.Y > top && hips.Transform.Position.X > columnX - 2f,
+            $"the walker did not walk along the pile to the column at {columnX} (hips at {hips.Transform.Position})");
+        var standing = stander.GameObject.GetComponentsInChildren<Rigidbody>();
+
+        // A crate tapped in above the pile drops onto its top row, between the two bodies.
+        g.Choose(ObjectID.WoodenBox);
+        var dropped = g.PlaceAt(new Vector2(-2.4f, top + 1.5f) - g.DropOffset).GetComponent<Rigidbody>()!;
+        crates.Add(dropped);
+        // Within 5 s of the finger's lift the crate has landed and the pile sleeps but for the crates within reach of the
+        // walker (those it treads on and pushes), and the standing body sleeps.
+        var hipsAt = hips.Transform;
+        bool Far(Rigidbody c) => Vector2.Distance(c.Position, hipsAt.Position) > 3f;
+        var left = (int)MathF.Floor(5 / frame) - 5;
+        var asleep = false;
+        for (var i = 0; i < left && !asleep; i++)
+        {
+            g.Step();
+            asleep = dropped.Position.Y < top + 0.6f && crates.Where(Far).All(c => c.IsSleeping) && standing.All(r => r.IsSleeping);
+        }
+        Assert.True(asleep, $"5 s after the tap these still move: crates at {string.Join(", ", crates.Where(c => Far(c) && c.IsAwake).Select(c => $"{c.Position} v {c.Velocity.Length():0.000}"))}; "
+            + $"of the standing body {string.Join(", ", standing.Where(r => r.IsAwake).Select(r => $"{r.GameObject.Name} v {r.Velocity.Length():0.000}"))}");
+
+        // The walker walks on; the standing body stays where it sleeps.
+        var poses = standing.Select(r => r.Transform.Position).ToList();
+        string? woke = null;
+        for (var i = 0; i < (int)(3 / frame); i++)
+        {
+            g.Step();
+            if (woke == null && standing.Any(r => r.IsAwake))
+                woke = $"{g.Scene.Time.Time}: awake crates {string.Join(", ", crates.Where(c => c.IsAwake).Select(c => $"{c.Position} v {c.Velocity.Length():0.000}"))}; limbs {string.Join(", ", standing.Where(r => r.IsAwake).Select(r => $"{r.GameObject.Name} v {r.Velocity.Length():0.000}"))}";
+        }
+        Assert.True(woke == null, woke);
+        Assert.True(walker.isWalking, "the walker stopped walking");
+        for (var i = 0; i < standing.Count; i++)
+        {
+            Assert.True(standing[i].IsSleeping, $"'{standing[i].GameObject.Name}' of the standing body woke again");
+            Assert.True(Vector2.Distance(poses[i], standing[i].Transform.Position) < 1e-3f, $"'{standing[i].GameObject.Name}' moved from {poses[i]} to {standing[i].Transform.Position} while asleep");
+        }
+        Assert.True(HeadOverFeet(stander) > 1.2f, $"the body asleep on the pile does not stand (head {HeadOverFeet(stander):0.00} over its feet)");
+    }
+
     private static float HeadOverFeet(HumanController h)
         => h.Transform.Position.Y - MathF.Min(h.trFootFront!.Transform.Position.Y, h.trFootBack!.Transform.Position.Y);
 }

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Wobble.Engine.Physics;
+
+namespace Wobble.Engine.Tests.Physics;
+
+/// <summary>
+/// A loose item resting under something that never sleeps is held fast: asleep to the game, its contacts unbroken, what
+/// stands on it unmoved; a fast body near it, a push or a teleport lets it go, and it moves as a body again.
+/// </summary>
+public sealed class StilledItemTests
+{
+    private sealed class ContactCounter : Component, ICollisionEnterHandler, ICollisionExitHandler
+    {
+        public int Enters, Exits;
+        public void OnCollisionEnter(Collision c) => Enters++;
+        public void OnCollisionExit(Collision c) => Exits++;
+    }
+
+    // A crate on the ground with a box on it that may never sleep (a body standing in its balance keeps its island awake so).
+    private static (Rigidbody crate, Rigidbody rider, ContactCounter crateContacts) Build(PhysicsFixture f)
+    {
+        var crate = f.Box("crate", new Vector2(0, 0.5f), new Vector2(1, 1), mass: 5, layer: PhysicsFixture.BodyA);
+        var rider = f.Box("rider", new Vector2(0, 1.25f), new Vector2(0.5f, 0.5f), mass: 2, layer: PhysicsFixture.BodyB);
+        rider.GetComponent<Rigidbody>()!.SleepingAllowed = false;
+        var counter = crate.AddComponent<ContactCounter>();
+        return (crate.GetComponent<Rigidbody>()!, rider.GetComponent<Rigidbody>()!, counter);
+    }
+
+    [Fact]
+    public void A_crate_kept_awake_only_by_what_rests_on_it_is_held_fast_without_ending_its_contacts()
+    {
+        using var f = new PhysicsFixture();
+        var (crate, rider, contacts) = Build(f);
+        f.Steps(25);
+        Assert.True(crate.IsAwake, "the crate slept with a never-sleeping box on it");
+        var enters = contacts.Enters;
+        f.Steps(150);
+        Assert.True(crate.IsSleeping, "the crate under the never-sleeping box was not held fast");
+        Assert.Equal(1, f.World.StilledCount);
+        Assert.True(rider.IsAwake);
+        // Held and let go as the steps went by, the crate's contacts with the ground and the box stayed open.
+        Assert.Equal(0, contacts.Exits);
+        Assert.Equal(enters, contacts.Enters);
+        var at = rider.Position;
+        f.Steps(100);
+        Assert.True(Vector2.Distance(at, rider.Position) < 1e-3f, $"the box on the held crate moved from {at} to {rider.Position}");
+        Assert.Equal(0, contacts.Exits);
+    }
+
+    [Theory]
+    [InlineData("a fast body")]
+    [InlineData("a push")]
+    [InlineData("a teleport")]
+    public void A_held_crate_is_let_go_and_moves_again(string by)
+    {
+        using var f = new PhysicsFixture();
+        var (crate, rider, _) = Build(f);
+        f.Steps(200);
+        Assert.True(crate.IsSleeping && f.World.StilledCount == 1, "the crate was not held fast");
+        var x = crate.Position.X;
+        switch (by)
+        {
+            case "a fast body": rider.Velocity = new Vector2(3, 0); break;
+            case "a push": crate.AddForce(new Vector2(400, 0)); break;
+            default: crate.Position += new Vector2(0, 0.3f); break;
+        }
+        f.Steps(1);
+        Assert.Equal(0, f.World.StilledCount);
+        Assert.True(crate.IsAwake, $"the crate was not let go by {by}");
+        if (by == "a push")
+        {
+            f.Steps(10);
+            Assert.True(crate.Position.X > x + 0.05f, $"the pushed crate stayed at {crate.Position.X}");
+        }
+        if (by == "a teleport")
+        {
+            // Let go in the air it falls back onto the ground.
+            f.Steps(50);
+            Assert.InRange(crate.Position.Y, 0.45f, 0.55f);
+        }
+    }
+}
