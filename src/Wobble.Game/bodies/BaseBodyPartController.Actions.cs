@@ -197,6 +197,16 @@ public abstract partial class BaseBodyPartController
     public virtual void InjectRevive(Vector2 posInject) { }
     public virtual void InfectPoisonGas() => humanController?.InfectPoisonGas();
 
+    // ------------------------------------------------------------------ ILimb
+
+    IJointedBody? ILimb.Body => humanController;
+
+    bool ILimb.IsTornOff => isBreaked;
+
+    Rigidbody? ILimb.Rigidbody => mRigidbody2D;
+
+    ILimb? ILimb.HingedTo => hingeJoint2d is { Exists: true } hinge ? hinge.ConnectedBody?.GetComponent<BaseBodyPartController>() : null;
+
     // ------------------------------------------------------------------ IPartOfBigObject
 
     public virtual GameObject GetParentObject() => humanController != null ? humanController.GameObject : GameObject;

@@ -16,7 +16,7 @@ namespace Wobble.Game.Bodies;
 /// The eight limb materials derive from it and decide how hits, saws, fire, frost and injections act.
 /// </summary>
 public abstract partial class BaseBodyPartController : Component, IDamage, IEffectHuman, IGeneralObject, IBaseActionObject,
-    ISaveLoadObject, IPartOfBigObject, IJointBreakHandler, ICollisionEnterHandler, ICollisionExitHandler
+    ISaveLoadObject, ILimb, IJointBreakHandler, ICollisionEnterHandler, ICollisionExitHandler
 {
     /// <summary>Which limb this is (a template value).</summary>
     public BodyType bodyType;

@@ -16,7 +16,7 @@ namespace Wobble.Game.Bodies;
 /// factors, the per-limb constant forces that hold it up and move it, health and death, saved values, seat and
 /// parachute trigger. There is no per-frame work here: everything runs from calls, contacts, tweens and timers.
 /// </summary>
-public partial class HumanController : Component, ILiveObject, ISaveLoadObject, ISaveChildObject, IApplyMobData
+public partial class HumanController : Component, IJointedBody, ISaveLoadObject, ISaveChildObject, IApplyMobData
 {
     /// <summary>The 14 limb objects by key, with the names the template must use.</summary>
     public static readonly (LimbKey Key, string Name)[] LimbNames =
@@ -61,6 +61,7 @@ public partial class HumanController : Component, ILiveObject, ISaveLoadObject, 
     public float delayChangeState = 0.1f;
     /// <summary>Every limb of the body, the head included.</summary>
     public readonly List<BaseBodyPartController> bodyParts = new();
+    IReadOnlyList<ILimb> IJointedBody.Limbs => bodyParts;
     protected float currentHealth;
     public float maxHealth;
     public int initLayer = PhysicsLayerTable.Human1;

@@ -7,16 +7,6 @@ using Wobble.Game.Objects;
 namespace Wobble.Game.Vehicles;
 
 /// <summary>
-/// A separable part of a vehicle or machine (a wheel, a door, a seat, a gun): while joined it stands for its
-/// vehicle, which is selected and acted on in its place.
-/// </summary>
-public interface IVehiclePart
-{
-    /// <summary>The vehicle's root while the part is still joined to it; null once torn off.</summary>
-    GameObject? JoinedVehicle { get; }
-}
-
-/// <summary>
 /// Questions about vehicles asked by the rest of the game, and what a machine's root hands on to every part it has
 /// (a part vehicle's and the mech's alike): each runs over the parts that still exist, torn off or not.
 /// </summary>

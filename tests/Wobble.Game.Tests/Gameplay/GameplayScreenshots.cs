@@ -50,7 +50,8 @@ public sealed class GameplayScreenshots
         Shot("05-selected");
         w.G.ClearMultilSelected();
 
-        w.game.Wheel(8, new Vector2(640, 360));
+        // Four wheel notches toward the player at the screen's middle (each 15 % of the size): the pan below stays on screen.
+        w.game.ZoomNotches(4);
         w.Idle(2);
         Shot("06-zoomed");
 

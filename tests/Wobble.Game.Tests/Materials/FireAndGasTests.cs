@@ -2,7 +2,6 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Content.Templates;
 using Wobble.Game.Objects;
@@ -19,18 +18,18 @@ public sealed class FireAndGasTests : IDisposable
     public void Dispose() => _w.Dispose();
 
     /// <summary>Something that is both a limb and an item, counting what it is told.</summary>
-    private sealed class CountingLimb : BaseObjectController, IEffectHuman
+    private sealed class CountingLimb : BaseObjectController, ILimb
     {
         public int limbBurns, itemBurns, infections;
-        public void StartBurn(BaseBodyPartController? source) => limbBurns++;
+        void ILimb.StartBurn() => limbBurns++;
         public override void StartBurn() => itemBurns++;
         public void InfectPoisonGas() => infections++;
-        public void BleedingEffect(Vector2 posTrigger, int radiusEffect, float hardness) { }
-        public void Freeze(BaseBodyPartController? source) { }
+        public IJointedBody? Body => null;
+        public bool IsTornOff => false;
+        public Rigidbody? Rigidbody => GetComponent<Rigidbody>();
+        public ILimb? HingedTo => null;
         public void InjectAcid(Vector2 posInject) { }
-        public void InjectDead(Vector2 posInject) { }
-        public void InjectZombie(Vector2 posInject) { }
-        public void InjectRevive(Vector2 posInject) { }
+        public GameObject GetParentObject() => GameObject;
     }
 
     private CountingLimb Limb(Vector2 at, bool dynamic)

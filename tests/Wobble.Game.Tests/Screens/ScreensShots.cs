@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Online;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
@@ -8,7 +9,7 @@ namespace Wobble.Game.Tests.Screens;
 
 /// <summary>
 /// Pictures of the screens to look at, at two screen sizes: the opening view with a body, the whole map zoomed out,
-/// the chooser's map pictures, the rooftops at night with the toolbar, and a dead-end button's toast.
+/// the mod list and the chooser's map pictures, the rooftops at night with the toolbar, and the in-game store's wait and its end when no server answers.
 /// </summary>
 public sealed class ScreensShots
 {
@@ -21,9 +22,13 @@ public sealed class ScreensShots
             var options = new TestGameOptions { TutorialsSeen = true, Width = w, Height = h };
             using (var g = TestGame.Home(options))
             {
+                g.Shot($"home-{size}");
+                // The mod button opens the mod list in the home screen's place; its close leads back home.
                 g.Tap(g.Mgr.uiMgr.uiHome!.bt_mod!);
                 g.Step(5);
-                g.Shot($"dead-end-toast-{size}");
+                g.Shot($"mod-list-{size}");
+                g.Tap(g.Mgr.uiMgr.uiScreenMobData!.bt_back!);
+                g.Step(5);
                 g.Tap(g.Mgr.uiMgr.uiHome!.bt_play!);
                 g.Step(5);
                 g.Shot($"chooser-{size}");
@@ -43,7 +48,11 @@ public sealed class ScreensShots
                 g.Shot($"rooftops-toolbar-{size}");
                 g.Tap(TestHost.Widget(g.InGame, WidgetNames.BtShopInGame));
                 g.Step(5);
-                g.Shot($"dead-end-toast-ingame-{size}");
+                g.Shot($"store-wait-ingame-{size}");
+                // No store server answers here: the wait ends (a refusal or the time-out, whichever comes first) in a message.
+                g.Until(() => !g.Mgr.serverMgr.IsLoading, maxFrames: (int)((UIHome.MaintainCheckTimeout + 2) / TestHost.DefaultFrameSeconds));
+                g.Step(5);
+                g.Shot($"store-unreachable-ingame-{size}");
             }
         }
     }

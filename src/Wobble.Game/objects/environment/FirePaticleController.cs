@@ -1,6 +1,5 @@
 using Wobble.Engine;
 using Wobble.Engine.Rendering;
-using Wobble.Game.Bodies;
 
 namespace Wobble.Game.Objects.Environment;
 
@@ -24,11 +23,11 @@ public sealed class FirePaticleController : Component, IParticleCollisionHandler
         if (system != part || other == GameObject || !other.Exists) return;
         collisionEvents.Clear();
         var n = system.GetCollisionEvents(other, collisionEvents);
-        var limb = other.GetComponent<IEffectHuman>();
+        var limb = other.GetComponent<ILimb>();
         var item = other.GetComponent<IGeneralObject>();
         for (var i = 0; i < n; i++)
         {
-            limb?.StartBurn(null);
+            limb?.StartBurn();
             item?.StartBurn();
         }
         collisionEvents.Clear();

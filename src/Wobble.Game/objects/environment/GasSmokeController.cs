@@ -3,7 +3,6 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
-using Wobble.Game.Bodies;
 
 namespace Wobble.Game.Objects.Environment;
 
@@ -21,7 +20,7 @@ public sealed class GasSmokeController : Component, ITriggerEnterHandler, IMyPar
 
     public void OnTriggerEnter(Collision collision)
     {
-        collision.GameObject.GetComponent<IEffectHuman>()?.InfectPoisonGas();
+        collision.GameObject.GetComponent<ILimb>()?.InfectPoisonGas();
     }
 
     /// <summary>Drifts the puff along <paramref name="direction"/>, slowing as it spreads.</summary>

@@ -1,6 +1,5 @@
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
 
 namespace Wobble.Game.Objects.Liquids;
 
@@ -13,7 +12,7 @@ public sealed class AcidPoolController : WaterPoolController
     {
         var go = other.GameObject;
         go.GetComponent<ILiveObject>()?.Dead();
-        if (go.GetComponent<BaseBodyPartController>() != null) go.GetComponent<IEffectHuman>()?.InjectAcid(go.Transform.Position);
+        go.GetComponent<ILimb>()?.InjectAcid(go.Transform.Position);
         if (go.Exists) go.GetComponent<IGeneralObject>()?.StopBurn();
     }
 }

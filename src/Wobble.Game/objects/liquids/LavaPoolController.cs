@@ -1,6 +1,5 @@
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
 
 namespace Wobble.Game.Objects.Liquids;
 
@@ -22,7 +21,7 @@ public sealed class LavaPoolController : WaterPoolController, INonWettingLiquid
     protected override void OnEnterLiquid(Collider other)
     {
         var go = other.GameObject;
-        if (go.GetComponent<BaseBodyPartController>() != null) go.GetComponent<IEffectHuman>()?.StartBurn(null);
+        if (go.GetComponent<ILimb>() is { } limb) limb.StartBurn();
         else go.GetComponent<IDamage>()?.TakeDamage(ContactDamage, go.Transform.Position, SourceTakeDamage.Trigger);
         if (go.Exists) go.GetComponent<IGeneralObject>()?.StartBurn();
     }

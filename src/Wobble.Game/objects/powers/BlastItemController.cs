@@ -2,7 +2,6 @@ using System.Numerics;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
 using Wobble.Game.Content.Maps;
 
 namespace Wobble.Game.Objects.Powers;
@@ -32,7 +31,7 @@ public class BlastItemController : BasePowerItemController
     /// body loses about what one item at its place would and no limb is hurt past half. Near the centre the blast
     /// kills by tearing the body apart; further out it throws it, alive and hurt.
     /// </summary>
-    private readonly Dictionary<HumanController, int> _limbsInReach = new();
+    private readonly Dictionary<IJointedBody, int> _limbsInReach = new();
 
     /// <summary>
     /// Mass (kg) of a limb that takes the row's push whole; a limb of another mass takes it in proportion. The row's
@@ -74,7 +73,7 @@ public class BlastItemController : BasePowerItemController
     // Each thing the blast throws (a body, or the part of it still joined, by its topmost limb; an item by its body)
     // with the sum of its kicks (N·s), and the limbs of one such body.
     private readonly Dictionary<Rigidbody, Vector2> _kicks = new();
-    private readonly Dictionary<Rigidbody, HumanController> _kickedBodies = new();
+    private readonly Dictionary<Rigidbody, IJointedBody> _kickedBodies = new();
     private readonly List<Rigidbody> _members = new();
 
     /// <summary>The effect shown at activation; none for a template that carries its own.</summary>
@@ -105,7 +104,7 @@ public class BlastItemController : BasePowerItemController
         var up = new Vector2(0, upwardForce * s);
         _limbsInReach.Clear();
         foreach (var c in collidersFound)
-            if (c.Exists && c.GameObject.GetComponent<BaseBodyPartController>() is { humanController: { } human })
+            if (c.Exists && c.GameObject.GetComponent<ILimb>() is { Body: { } human })
                 _limbsInReach[human] = _limbsInReach.GetValueOrDefault(human) + 1;
         for (var i = 0; i < collidersFound.Count; i++)
         {
@@ -117,7 +116,7 @@ public class BlastItemController : BasePowerItemController
             var d = Vector2.Distance(hit.Transform.Position, centre);
             // A limb of a living body takes its share of the body's damage (see _limbsInReach) and its push at our
             // body's scale (see the two constants).
-            var human = hit.GetComponent<BaseBodyPartController>()?.humanController;
+            var human = hit.GetComponent<ILimb>()?.Body;
             var limb = human != null;
             var (hurt, push) = human != null && _limbsInReach.TryGetValue(human, out var n) ? LimbShare(d, r, body.Mass, n) : (1f, 1f);
             hit.GetComponent<IDamage>()?.TakeDamage(damage * hurt * (1 - Math.Clamp(d / r, 0f, 1f)), centre, SourceTakeDamage.Explosion);
@@ -125,7 +124,7 @@ public class BlastItemController : BasePowerItemController
             {
                 var force = RigiBody2DExtension.ExplosionForce(body, maxForceExplosion * s * push, r, centre, up * push);
                 body.AddForce(force, ForceMode.Force);
-                var thrown = human != null && hit.GetComponent<BaseBodyPartController>() is { } part ? JoinedTop(part) : body;
+                var thrown = human != null && hit.GetComponent<ILimb>() is { } part ? JoinedTop(part) : body;
                 _kicks[thrown] = _kicks.GetValueOrDefault(thrown) + force * Scene.Time.FixedDeltaTime;
                 if (human != null) _kickedBodies[thrown] = human;
             }
@@ -140,11 +139,11 @@ public class BlastItemController : BasePowerItemController
 
     // The limb at the top of the chain of hinges that still joins this one to its body: the head for a whole body,
     // the limb that broke off for a piece.
-    private static Rigidbody JoinedTop(BaseBodyPartController limb)
+    private static Rigidbody JoinedTop(ILimb limb)
     {
         var p = limb;
-        for (var i = 0; i < 16 && p.hingeJoint2d is { Exists: true } hinge && hinge.ConnectedBody?.GetComponent<BaseBodyPartController>() is { } parent; i++) p = parent;
-        return p.mRigidbody2D ?? limb.mRigidbody2D!;
+        for (var i = 0; i < 16 && p.HingedTo is { } parent; i++) p = parent;
+        return p.Rigidbody ?? limb.Rigidbody!;
     }
 
     // Takes back what the pushes would add to the thrown thing's speed as a whole beyond MaxThrowSpeed (along their sum)
@@ -155,8 +154,9 @@ public class BlastItemController : BasePowerItemController
         _members.Clear();
         if (_kickedBodies.TryGetValue(thrown, out var human))
         {
-            foreach (var limb in human.bodyParts)
-                if (limb.Exists && limb.mRigidbody2D is { Exists: true } rb && JoinedTop(limb) == thrown) _members.Add(rb);
+            var limbs = human.Limbs;
+            for (var k = 0; k < limbs.Count; k++)
+                if (limbs[k] is { Exists: true } limb && limb.Rigidbody is { Exists: true } rb && JoinedTop(limb) == thrown) _members.Add(rb);
         }
         else if (thrown.Exists) _members.Add(thrown);
         float mass = 0;
@@ -209,11 +209,11 @@ public class BlastItemController : BasePowerItemController
 
     /// <summary>How many of <paramref name="found"/> are limbs of <paramref name="human"/> (no list is made: a blast
     /// that sets off another inside its loop keeps its own).</summary>
-    public static int LimbsOf(HumanController human, List<Collider> found)
+    public static int LimbsOf(IJointedBody human, List<Collider> found)
     {
         var n = 0;
         foreach (var c in found)
-            if (c.Exists && c.GameObject.GetComponent<BaseBodyPartController>()?.humanController == human) n++;
+            if (c.Exists && c.GameObject.GetComponent<ILimb>()?.Body == human) n++;
         return n;
     }
 

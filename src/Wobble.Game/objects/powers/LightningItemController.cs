@@ -1,12 +1,11 @@
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
 
 namespace Wobble.Game.Objects.Powers;
 
 /// <summary>
 /// The lightning power: a blast (same damage, falloff and push) that also sets everything it pushes on fire: a limb
-/// (<see cref="IEffectHuman"/>) burns with no source, an item (<see cref="IGeneralObject"/>) gets <c>StartBurn()</c>.
+/// (<see cref="ILimb"/>) burns with no source, an item (<see cref="IGeneralObject"/>) gets <c>StartBurn()</c>.
 /// Its template shows a bolt from the sky and an electric shock at the point.
 /// </summary>
 public sealed class LightningItemController : BlastItemController
@@ -29,7 +28,7 @@ public sealed class LightningItemController : BlastItemController
     {
         var go = collider.GameObject;
         if (!go.Exists) return;
-        go.GetComponent<IEffectHuman>()?.StartBurn(null);
+        go.GetComponent<ILimb>()?.StartBurn();
         go.GetComponent<IGeneralObject>()?.StartBurn();
     }
 }

@@ -3,7 +3,6 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
-using Wobble.Game.Bodies;
 
 namespace Wobble.Game.Objects.Powers;
 
@@ -66,7 +65,7 @@ public sealed class PullItemController : BasePowerItemController
             var body = c.AttachedRigidbody;
             if (body == null || !c.Exists || PowerWorld.BelongsTo(c, GameObject)) continue;
             var go = c.GameObject;
-            var limb = go.GetComponent<BaseBodyPartController>();
+            var limb = go.GetComponent<ILimb>();
             if (limb != null && go.GetComponent<HingeJoint>() != null)
             {
                 var owner = limb.GetParentObject();

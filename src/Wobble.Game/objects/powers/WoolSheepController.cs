@@ -2,9 +2,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
-using Wobble.Game.Vehicles;
 
 namespace Wobble.Game.Objects.Powers;
 
@@ -50,17 +48,17 @@ public sealed class WoolSheepController : BaseObjectController, ICollisionEnterH
     /// <summary>The object that leaves the map for a bump on <paramref name="other"/>, or null.</summary>
     public static GameObject? WhatVanishes(GameObject other)
     {
-        var limb = other.GetComponent<BaseBodyPartController>();
+        var limb = other.GetComponent<ILimb>();
         if (limb != null)
         {
-            if (limb.isBreaked) return other;
+            if (limb.IsTornOff) return other;
             // A limb of a creature that stands whole for its limbs (a hopping toilet's head) takes the whole creature.
-            if (limb.GetComponentInParent<IVanishesWhole>() is Engine.Component whole) return whole.GameObject;
+            if (other.GetComponentInParent<IVanishesWhole>() is Engine.Component whole) return whole.GameObject;
             var body = limb.GetParentObject();
             return PowerWorld.IsRegistered(body) ? body : null;
         }
         // A vehicle part torn off is a loose thing of its own; a joined one takes its vehicle.
-        if (other.GetComponent<VehiclePart>() is { } vehiclePart && !vehiclePart.IsConnectedMainVehicle()) return other;
+        if (other.GetComponent<IVehiclePart>() is { } vehiclePart && !vehiclePart.IsConnectedMainVehicle()) return other;
         var part = other.GetComponent<IPartOfBigObject>();
         if (part != null)
         {

@@ -1,6 +1,5 @@
 using Wobble.Engine.Physics;
 using Wobble.Game.Objects;
-using Wobble.Game.Vehicles;
 using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Weapons.Ranged;
@@ -36,7 +35,7 @@ public class BulletResizeObject : BaseBulletController
         var body = WeaponServices.HitBody(hit);
         if (body == null) return;
         // A vehicle's part is resized with its whole vehicle; the step still follows the part's own size.
-        var owner = body.GetComponent<VehiclePart>()?.GetParentControll() ?? body;
+        var owner = body.GetComponent<IVehiclePart>()?.GetParentControll() ?? body;
         if (owner.GetComponent<IBaseActionObject>() is not { } target) return;
         target.Resize(NextSize(body.Transform.LocalScale.X, step));
     }

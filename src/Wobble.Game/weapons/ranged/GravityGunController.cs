@@ -4,7 +4,6 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Objects;
-using Wobble.Game.Vehicles;
 using Wobble.Game.Weapons.Guns;
 
 namespace Wobble.Game.Weapons.Ranged;
@@ -32,7 +31,7 @@ public class GravityGunController : PistolGunController, ITwoHandHoldWeapon
 
     private BaseObjectController? _heldItem;
     /// <summary>The vehicle whose gravity the catch switched off whole (its root or a joined part was caught), or null.</summary>
-    private IVehicleController? _heldVehicle;
+    private IMachineGravity? _heldVehicle;
     private Action<GameObject>? _onTargetDestroy;
 
     /// <summary>True while it holds a body.</summary>

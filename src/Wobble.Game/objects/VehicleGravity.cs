@@ -1,7 +1,6 @@
 using Wobble.Engine;
-using Wobble.Game.Objects;
 
-namespace Wobble.Game.Vehicles;
+namespace Wobble.Game.Objects;
 
 /// <summary>
 /// Switching the gravity of something caught off and back on (the gravity gun): a vehicle's root, or a part still
@@ -10,7 +9,7 @@ namespace Wobble.Game.Vehicles;
 public static class VehicleGravity
 {
     /// <summary>Switches gravity off for <paramref name="caught"/>; the answer is the vehicle switched whole, or null.</summary>
-    public static IVehicleController? TurnOff(GameObject caught)
+    public static IMachineGravity? TurnOff(GameObject caught)
     {
         var vehicle = WholeVehicleOf(caught);
         if (vehicle != null) vehicle.TurnOffGravityAllPart();
@@ -22,16 +21,16 @@ public static class VehicleGravity
     /// Switches gravity back on: for the whole <paramref name="vehicle"/> switched off at the catch (also when the
     /// part caught broke off meanwhile), else for <paramref name="caught"/> alone.
     /// </summary>
-    public static void TurnOn(GameObject caught, IVehicleController? vehicle)
+    public static void TurnOn(GameObject caught, IMachineGravity? vehicle)
     {
         if (vehicle is Component { Exists: true }) vehicle.TurnOnGravityAllPart();
         else if (caught.Exists) caught.GetComponent<IGeneralObject>()?.TurnOnGravityScale();
     }
 
-    private static IVehicleController? WholeVehicleOf(GameObject go)
+    private static IMachineGravity? WholeVehicleOf(GameObject go)
     {
-        if (go.GetComponent<IVehicleController>() is { } root) return root;
-        if (go.GetComponent<VehiclePart>() is { isBreaked: false } part) return part.GetParentControll()?.GetComponent<IVehicleController>();
+        if (go.GetComponent<IMachineGravity>() is { } root) return root;
+        if (go.GetComponent<IVehiclePart>() is { } part && !part.IsBreakedPart()) return part.GetParentControll()?.GetComponent<IMachineGravity>();
         return null;
     }
 }
