@@ -36,6 +36,9 @@ public static class CrateFallProbe
             var lastFrame = 1.0 / 90;
             const int Block = 100;
             var logic = new double[Block];
+            // Frames over the 30 fps line of logic and physics (33 ms), by how many steps they ran.
+            var over = new Dictionary<int, int>();
+            var mostSteps = 0;
             for (var b = 0; b < frames / Block; b++)
             {
                 var steps = 0;
@@ -47,6 +50,8 @@ public static class CrateFallProbe
                     g.Scene.Frame((float)lastFrame);
                     logic[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                     steps += g.Scene.Time.StepsThisFrame;
+                    mostSteps = Math.Max(mostSteps, g.Scene.Time.StepsThisFrame);
+                    if (logic[i] > 33) over[g.Scene.Time.StepsThisFrame] = over.GetValueOrDefault(g.Scene.Time.StepsThisFrame) + 1;
                     lastFrame = Math.Max(logic[i] / 1000 + draw, 1.0 / 90); // the window waits out a frame of its 90 fps target
                     real += lastFrame;
                 }
@@ -55,6 +60,7 @@ public static class CrateFallProbe
                                   $"{steps / (double)Block:0.00} steps a frame, game time {(g.Scene.Time.FixedTimeAsDouble - game) / real:0.00}× real, " +
                                   $"{physics.AwakeBodyCount} awake, last step {physics.LastStepMilliseconds:0.0} ms of Aether");
             }
+            Console.WriteLine($"  at most {mostSteps} steps in a frame; frames over 33 ms: {(over.Count == 0 ? "none" : string.Join(", ", over.OrderBy(p => p.Key).Select(p => $"{p.Value} of {p.Key} step{(p.Key == 1 ? "" : "s")}")))}");
         }
     }
 }

@@ -125,6 +125,7 @@ public sealed partial class Scene : IDisposable
         var t = Time;
         var frameStart = t.StepBudget > 0 ? t.BudgetClock() : 0;
         var scaled = Math.Min(realDelta, t.MaximumDeltaTime) * t.TimeScale;
+        if (t.StepBudget > 0) scaled = TrimToAffordableSteps(scaled);
         t.UnscaledDeltaTime = realDelta;
         t.RealTimeAsDouble += realDelta;
         t.FrameDeltaTime = scaled;
@@ -172,6 +173,27 @@ public sealed partial class Scene : IDisposable
     public void RunFrames(int frames, float realDelta = 0.02f)
     {
         for (var i = 0; i < frames; i++) Frame(realDelta);
+    }
+
+    /// <summary>
+    /// With a step budget: the steps a frame can afford at the last step's cost (always one), and the frame's scaled
+    /// time cut to them, so the whole game slows with its physics. Left to the step loop alone, the frame played all
+    /// of its time in its updates and tweens while its physics dropped steps: a body's 0.02 s balance beat then beat
+    /// half again as often as its physics stepped, each extra beat reading the bodies as the last step left them. The
+    /// step loop still drops what a step costlier than the last one leaves no room for.
+    /// </summary>
+    private float TrimToAffordableSteps(float scaled)
+    {
+        var t = Time;
+        var step = (double)t.FixedDeltaTime;
+        if (!(scaled > 0) || !(step > 0) || !(t.LastStepCost > 0)) return scaled;
+        var due = Math.Min(Math.Floor((t.Accumulator + scaled) / step + 1e-4), t.MaximumStepsPerFrame);
+        var affordable = Math.Max(1, Math.Floor(t.StepBudget / t.LastStepCost));
+        if (due <= affordable) return scaled;
+        // Whole steps go; the part of a step the accumulator keeps stays, so the next frame starts in phase.
+        var cut = (float)Math.Min((due - affordable) * step, scaled);
+        t.DroppedTime += cut;
+        return scaled - cut;
     }
 
     private void RunFixedSteps(float scaled, double frameStart)

@@ -72,10 +72,12 @@ public sealed class TimeState
     public int MaximumStepsPerFrame { get; set; } = 8;
 
     /// <summary>
-    /// Real seconds a frame's logic and physics may take (0 = no limit, the default). With a limit, a frame runs its
-    /// first due step always and each further one only while the time spent since the frame began plus the last
-    /// step's cost stays within it; the steps left over are dropped, so when steps cost more real time than they
-    /// simulate, game time slows down smoothly instead of each frame stacking more steps than the last (the spiral).
+    /// Real seconds a frame's logic and physics may take (0 = no limit, the default). With a limit, a frame's scaled
+    /// time is cut at its start to the steps it can afford at the last step's cost (always one), and the step loop
+    /// runs its first due step always and each further one only while the time spent since the frame began plus the
+    /// last step's cost stays within it; the steps left over are dropped, so when steps cost more real time than they
+    /// simulate, the game's time slows down smoothly, updates and physics alike, instead of each frame stacking more
+    /// steps than the last (the spiral).
     /// It reads a wall clock, so only a host with a real clock sets it: with a fixed clock every machine runs the
     /// same frames.
     /// </summary>

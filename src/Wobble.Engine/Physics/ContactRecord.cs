@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using NVec = System.Numerics.Vector2;
@@ -26,16 +27,30 @@ internal sealed class ContactRecord
     public long RefreshedStep = -1;
     public PhysicsWorld World = null!;
 
+    // The points live inside the record (fixed-size buffers, not arrays of their own): a falling pile makes records by
+    // the thousand as its contacts grow, and each array was one more object for the collector to copy.
     public int PointCount;
-    public readonly NVec[] Points = new NVec[MaxPoints];
+    public PointVectors Points;
     /// <summary>Per point, pointing from <see cref="ColliderA"/> toward <see cref="ColliderB"/>.</summary>
-    public readonly NVec[] Normals = new NVec[MaxPoints];
-    public readonly float[] NormalImpulses = new float[MaxPoints];
-    public readonly float[] TangentImpulses = new float[MaxPoints];
+    public PointVectors Normals;
+    public PointFloats NormalImpulses;
+    public PointFloats TangentImpulses;
     public NVec RelativeVelocityAB;
     /// <summary>Per native and manifold point (two each): the largest normal impulse a solve applied in step <c>_solvedStep</c>.</summary>
-    private readonly float[] _solved = new float[MaxPoints];
+    private PointFloats _solved;
     private long _solvedStep = -1;
+
+    [InlineArray(MaxPoints)]
+    internal struct PointVectors
+    {
+        private NVec _first;
+    }
+
+    [InlineArray(MaxPoints)]
+    internal struct PointFloats
+    {
+        private float _first;
+    }
 
     public readonly Collision SideA, SideB;
 
@@ -80,7 +95,7 @@ internal sealed class ContactRecord
     /// <summary>Records what a solve of step <paramref name="step"/> applied at the native contact's points.</summary>
     public void AddSolved(Contact contact, ContactVelocityConstraint constraint, long step)
     {
-        if (_solvedStep != step) { Array.Clear(_solved); _solvedStep = step; }
+        if (_solvedStep != step) { _solved = default; _solvedStep = step; }
         var k = Natives.IndexOf(contact);
         if (k < 0) return;
         for (var p = 0; p < constraint.pointCount && p < 2 && 2 * k + p < MaxPoints; p++)

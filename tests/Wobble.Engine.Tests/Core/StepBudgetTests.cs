@@ -82,6 +82,37 @@ public class StepBudgetTests
         Assert.Equal(afterRecovery, scene.Time.DroppedTime);
     }
 
+    /// <summary>Adds up the scaled time the frame's updates are given.</summary>
+    private sealed class UpdateClock : Component
+    {
+        public double Played;
+        protected internal override void Update() => Played += Scene.Time.DeltaTime;
+    }
+
+    [Fact]
+    public void The_whole_game_slows_with_its_physics_and_its_updates_play_the_time_the_steps_simulate()
+    {
+        var (scene, clock, step) = Build(GameHost.WindowStepBudget);
+        using var _ = scene;
+        var updates = step.GameObject.AddComponent<UpdateClock>();
+        var lastFrame = 1.0 / 90;
+        step.Cost = 0.030;
+        RunWindowed(scene, clock, 20, ref lastFrame);
+        var played = updates.Played;
+        var physics = scene.Time.FixedTimeAsDouble;
+        var heavy = RunWindowed(scene, clock, 200, ref lastFrame);
+        Assert.InRange(heavy.Game / heavy.Real, 0.49, 0.51);
+        // The updates were given what the physics ran, not the frames' full length (twice as much).
+        Assert.InRange(updates.Played - played, heavy.Game - 0.02, heavy.Game + 0.02);
+        Assert.InRange(scene.Time.FixedTimeAsDouble - physics, heavy.Game - 1e-6, heavy.Game + 1e-6);
+
+        step.Cost = 0.001;
+        RunWindowed(scene, clock, 20, ref lastFrame);
+        played = updates.Played;
+        var light = RunWindowed(scene, clock, 300, ref lastFrame);
+        Assert.InRange((updates.Played - played) / light.Real, 0.97, 1.03);
+    }
+
     [Fact]
     public void Moderately_dear_steps_still_run_several_a_frame_within_the_budget()
     {
