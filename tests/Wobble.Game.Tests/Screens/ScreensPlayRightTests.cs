@@ -312,7 +312,10 @@ public sealed class ScreensPlayRightTests
         // No server answers at the built-in address here: the store's maintenance check fails in transport.
         using var g = TestGame.Home(Seen);
         g.Tap(TestHost.Widget(g.Mgr.uiMgr.uiHome!, button));
-        for (var i = 0; i < 2000 && !g.Mgr.popupMgr.dictPopupTexts.ContainsKey(text); i++) { g.Step(); Thread.Sleep(1); }
+        // The refusal comes over a socket in real time: the wait runs its frames and at least a minute of wall clock,
+        // which a busy machine needs where the frames run as fast as ever.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; (i < 2000 || waited.Elapsed < TimeSpan.FromSeconds(60)) && !g.Mgr.popupMgr.dictPopupTexts.ContainsKey(text); i++) { g.Step(); Thread.Sleep(1); }
         Assert.True(g.HomeShows, "home stays");
         Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(text), $"no toast '{text}'");
         Assert.Contains(All<PopupText>(g), t => t.GameObject.ActiveInHierarchy && t.txt_content?.Text == text);

@@ -77,16 +77,28 @@ internal sealed class StorePlay : IDisposable
         Server.Dispose();
     }
 
-    /// <summary>Steps frames (letting the socket answer between them) until <paramref name="condition"/> holds.</summary>
+    /// <summary>
+    /// Wall-clock seconds <see cref="Wait"/> goes on stepping after its frames are spent. The server's answers come
+    /// over a socket in real time, as the game's request time-outs count (10 to 20 s): on a busy machine the frames
+    /// run as fast as ever while the server's and the client's threads wait for a core, so frames alone end the wait
+    /// before the answer comes.
+    /// </summary>
+    public const double WaitSeconds = 60;
+
+    /// <summary>
+    /// Steps frames (letting the socket answer between them) until <paramref name="condition"/> holds; fails once
+    /// both <paramref name="maxFrames"/> frames and <see cref="WaitSeconds"/> have passed without it.
+    /// </summary>
     public void Wait(Func<bool> condition, string what, int maxFrames = 3000)
     {
-        for (var i = 0; i < maxFrames; i++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < maxFrames || waited.Elapsed.TotalSeconds < WaitSeconds; i++)
         {
             if (condition()) return;
             G.Step();
             Thread.Sleep(1);
         }
-        throw new XunitException($"waited {maxFrames} frames for {what}; requests: "
+        throw new XunitException($"waited {maxFrames} frames and {WaitSeconds:0} s for {what}; requests: "
             + string.Join(", ", Server.AllRequests.Select(r => $"{r.Key} x{r.Value}")) + "; toasts: " + string.Join(" | ", G.Mgr.popupMgr.dictPopupTexts.Keys)
             + "; log: " + string.Join(" | ", Log.RecentLines().TakeLast(12)));
     }
