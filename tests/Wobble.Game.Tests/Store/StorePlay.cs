@@ -100,6 +100,7 @@ internal sealed class StorePlay : IDisposable
         }
         throw new XunitException($"waited {maxFrames} frames and {WaitSeconds:0} s for {what}; requests: "
             + string.Join(", ", Server.AllRequests.Select(r => $"{r.Key} x{r.Value}")) + "; toasts: " + string.Join(" | ", G.Mgr.popupMgr.dictPopupTexts.Keys)
+            + $"; in flight: {G.Mgr.serverMgr.InFlight}, loading overlay: {Overlay}; thread pool: {ThreadPool.ThreadCount} threads, {ThreadPool.PendingWorkItemCount} queued"
             + "; log: " + string.Join(" | ", Log.RecentLines().TakeLast(12)));
     }
 
