@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Wobble.Engine.Rendering;
 using EngineColor = Wobble.Engine.Graphics.Color;
@@ -88,8 +89,8 @@ internal sealed unsafe class RaylibDrawer : IDisposable
                 case DrawKind.Quad: DrawQuad(in c, i, toWindow); break;
                 case DrawKind.Polyline:
                     _mesh.Clear();
-                    PolylineMesher.Build(points.Slice(c.PointStart, c.PointCount), c.Width, pixelScale > 0 ? 1f / pixelScale : 0, c.Closed, c.Tint, c.TintEnd, _mesh);
-                    DrawMesh(toWindow);
+                    PolylineMesher.BuildEdges(points.Slice(c.PointStart, c.PointCount), c.Width, pixelScale > 0 ? 1f / pixelScale : 0, c.Closed, c.Tint, c.TintEnd, _mesh);
+                    DrawEdges(toWindow);
                     break;
                 case DrawKind.Triangles:
                     _mesh.Clear();
@@ -123,22 +124,29 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     {
         var cmds = list.Commands;
         if (_placed.Length < cmds.Length) _placed = new Placed[Math.Max(cmds.Length, _placed.Length * 2)];
-        EngineImage? last = null;
-        int lastVersion = 0, lastIndex = 0;
+        // Painter's order often alternates among a few pictures: the last ones looked up are remembered for the list
+        // (each picture is still looked up once a list, which keeps it in use in the atlas).
+        Array.Clear(_recent);
         for (var i = 0; i < cmds.Length; i++)
         {
             if (cmds[i].Image is not { } img) continue;
-            // Neighbours in painter's order often share a picture: one look-up for the lot.
-            if (img == last && img.Version == lastVersion) { _placed[i] = _placed[lastIndex]; continue; }
-            last = img;
-            lastIndex = i;
-            lastVersion = img.Version;
+            ref var slot = ref _recent[RuntimeHelpers.GetHashCode(img) & (RecentSlots - 1)];
+            if (slot.Image == img && slot.Version == img.Version) { _placed[i] = slot.Placed; continue; }
+            Placed placed;
             if (_atlas.TryGet(img, out var at))
-                _placed[i] = new Placed(at.Texture, at.X, at.Y, 1f / RaylibAtlas.PageSize, 1f / RaylibAtlas.PageSize, at.WhiteU, at.WhiteV, true);
+                placed = new Placed(at.Texture, at.X, at.Y, 1f / RaylibAtlas.PageSize, 1f / RaylibAtlas.PageSize, at.WhiteU, at.WhiteV, true);
             else
-                _placed[i] = new Placed(_textures.Get(img).Id, 0, 0, 1f / img.Width, 1f / img.Height, 0, 0, false);
+                placed = new Placed(_textures.Get(img).Id, 0, 0, 1f / img.Width, 1f / img.Height, 0, 0, false);
+            _placed[i] = placed;
+            slot = new Recent(img, img.Version, placed);
         }
     }
+
+    private const int RecentSlots = 32;
+    private readonly Recent[] _recent = new Recent[RecentSlots];
+
+    /// <summary>A picture looked up in this list, at the version it had, and where it lies.</summary>
+    private readonly record struct Recent(EngineImage? Image, int Version, Placed Placed);
 
     private void UseTexture(uint texture, float whiteU, float whiteV, bool hasWhite)
     {
@@ -215,6 +223,39 @@ internal sealed unsafe class RaylibDrawer : IDisposable
             {
                 var p = Vector2.Transform(pos[i], toWindow);
                 v[i - start] = b.At(p.X, p.Y, _whiteU, _whiteV, Rgba(col[i]));
+            }
+        }
+        Primitives++;
+    }
+
+    /// <summary>
+    /// A line's strip from its edge vertices (see <see cref="PolylineMesher.BuildEdges"/>): two vertices a point and six
+    /// indices a segment, the same triangles in the same order as six vertices a segment, a third of the vertices for
+    /// the driver to transform.
+    /// </summary>
+    private void DrawEdges(Matrix3x2 toWindow)
+    {
+        var pos = _mesh.Positions;
+        var col = _mesh.Colors;
+        var points = pos.Length / 2;
+        // Stay well inside one batch buffer: a chunk of points at a time, each chunk starting at the last point of the one before.
+        const int chunk = 1000;
+        for (var first = 0; first < points - 1; first += chunk - 1)
+        {
+            var n = Math.Min(points - first, chunk);
+            var v = _batch.ReserveIndexed(UntexturedTexture(), 2 * n, 6 * (n - 1), out var ix, out var b0);
+            var b = _batch;
+            for (var k = 0; k < 2 * n; k++)
+            {
+                var p = Vector2.Transform(pos[2 * first + k], toWindow);
+                v[k] = b.At(p.X, p.Y, _whiteU, _whiteV, Rgba(col[2 * first + k]));
+            }
+            for (var s = 0; s < n - 1; s++)
+            {
+                var l = (ushort)(b0 + 2 * s);
+                var t = ix.Slice(6 * s, 6);
+                t[0] = l; t[1] = (ushort)(l + 1); t[2] = (ushort)(l + 2);
+                t[3] = (ushort)(l + 2); t[4] = (ushort)(l + 1); t[5] = (ushort)(l + 3);
             }
         }
         Primitives++;

@@ -90,6 +90,23 @@ internal sealed unsafe class VertexBatch : IDisposable
         return span;
     }
 
+    /// <summary>
+    /// Room for <paramref name="vertices"/> vertices with <paramref name="texture"/>, drawn through <paramref name="indices"/>
+    /// indices (whole triangles) that the caller writes into <paramref name="index"/>: vertex k of the returned span is
+    /// index <paramref name="first"/> + k.
+    /// </summary>
+    public Span<Vertex> ReserveIndexed(uint texture, int vertices, int indices, out Span<ushort> index, out int first)
+    {
+        if (_count + vertices > Capacity || _indexCount + indices > IndexCapacity) Flush();
+        Extend(texture, indices);
+        first = _count;
+        index = _indices.AsSpan(_indexCount, indices);
+        _indexCount += indices;
+        var span = _vertices.AsSpan(_count, vertices);
+        _count += vertices;
+        return span;
+    }
+
     private void Extend(uint texture, int indices)
     {
         var n = _segments.Count;

@@ -35,6 +35,56 @@ public static class StillProbe
             WatchWorld(w, (int)(seconds / 0.02f), every);
             return;
         }
+        if (ground == "jolt")
+        {
+            using var w = World.GameWorld.Build(13, WorldItems, WorldItems / 10);
+            w.Step(World.GameWorldBenchmark.SettleFrames);
+            WatchJolts(w, (int)(seconds / 0.02f), every / 100f);
+            return;
+        }
+        if (ground == "walkers")
+        {
+            // The benchmark world settled, then every body set walking: each EVERY frames the awake bodies, planks and limbs.
+            using var w = World.GameWorld.Build(13, WorldItems, WorldItems / 10);
+            w.Step(World.GameWorldBenchmark.SettleFrames);
+            var men = w.Game.PlacedOf(ObjectID.TomatoMan2).Select(b => b.GetComponent<HumanController>()!).ToList();
+            foreach (var m in men) m.RunAnimWalk();
+            var wood = w.Game.PlacedOf(ObjectID.WoodenPlank).Select(p => p.GetComponent<Rigidbody>()!).ToList();
+            var times = new List<double>();
+            for (var i = 0; i < (int)(seconds / 0.02f); i++)
+            {
+                var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+                w.Step();
+                times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                if ((i + 1) % every != 0) continue;
+                times.Sort();
+                Console.WriteLine($"   frames median {times[times.Count / 2]:0.00} ms");
+                times.Clear();
+                var native = World.AetherCopy.NativeOf(w.Physics);
+                var awakePlanks = native.BodyList.Where(b => b.Awake && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && (b.Tag?.ToString() ?? "").Contains("Plank")).ToList();
+                var restField = typeof(PhysicsWorld).Assembly.GetType("Wobble.Engine.Physics.PhysicsBody")!.GetField("RestTime")!;
+                var jointed = awakePlanks.Count(b => b.JointList != null);
+                var resting = awakePlanks.Count(b => (float)restField.GetValue(b.Tag)! >= 0.5f);
+                var fast = awakePlanks.Count(b => b.LinearVelocity.Length() > 0.1f || MathF.Abs(b.AngularVelocity) > 0.1f);
+                foreach (var b in awakePlanks.Where(b => b.JointList != null).Take(4))
+                {
+                    var o = b.JointList.Other;
+                    Console.WriteLine($"     jointed {b.Tag}@{b.Position.X:0.0},{b.Position.Y:0.0} rest {(float)restField.GetValue(b.Tag)!:0.00} v {b.LinearVelocity.Length():0.000} w {b.AngularVelocity:0.000} joint {b.JointList.Joint.GetType().Name} to {o?.Tag}@{o?.Position.X:0.0},{o?.Position.Y:0.0} {o?.BodyType} awake {o?.Awake} rest {(o?.Tag != null ? (float)restField.GetValue(o.Tag)! : -1):0.00}");
+                }
+                Console.WriteLine($"   stilled {w.Physics.StilledCount}; awake planks {awakePlanks.Count}: jointed {jointed}, rest>=0.5 {resting}, fast {fast}");
+                Console.WriteLine($"{(i + 1) * 0.02f,6:0.0} s: awake {w.Physics.AwakeBodyCount}, planks {wood.Count(p => p.IsAwake)}; bodies at {string.Join(" ", men.Select(m => $"{m.Transform.Position.X:0.0},{m.Transform.Position.Y:0.0}{(m.isWalking ? "w" : "")}"))}");
+            }
+            return;
+        }
+        if (ground == "trace")
+        {
+            // The plank nearest (EVERY's next two arguments), each frame: pose, speed and every contact it has.
+            var at = new Vector2(float.Parse(args[4]), float.Parse(args[5]));
+            using var w = World.GameWorld.Build(13, WorldItems, WorldItems / 10);
+            w.Step(World.GameWorldBenchmark.SettleFrames);
+            TraceBody(w, at, (int)(seconds / 0.02f), every);
+            return;
+        }
         if (ground == "bodies")
         {
             using var w = World.GameWorld.Build(13, WorldItems, WorldItems / 10);
@@ -247,6 +297,64 @@ public static class StillProbe
             limbFrames = plankFrames = 0;
             limbV = plankV = 0;
             fastLimb = fastPlank = "";
+        }
+    }
+
+    /// <summary>
+    /// Each frame in which some body's speed changes by more than <paramref name="least"/> (units/s, or 1/s of turn
+    /// times 0.3): the five that changed most, with where they are and what they touch. For finding where a jolt in a
+    /// resting world starts.
+    /// </summary>
+    private static void WatchJolts(World.GameWorld w, int frames, float least)
+    {
+        var native = World.AetherCopy.NativeOf(w.Physics);
+        var last = new Dictionary<nkast.Aether.Physics2D.Dynamics.Body, (float vx, float vy, float w)>();
+        for (var i = 0; i < frames; i++)
+        {
+            w.Step();
+            var changes = new List<(float d, nkast.Aether.Physics2D.Dynamics.Body b)>();
+            foreach (var b in native.BodyList)
+            {
+                if (b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) continue;
+                var now = (b.LinearVelocity.X, b.LinearVelocity.Y, b.AngularVelocity);
+                if (last.TryGetValue(b, out var was))
+                {
+                    var d = MathF.Max(MathF.Sqrt((now.X - was.vx) * (now.X - was.vx) + (now.Y - was.vy) * (now.Y - was.vy)), 0.3f * MathF.Abs(now.AngularVelocity - was.w));
+                    if (d > least) changes.Add((d, b));
+                }
+                last[b] = now;
+            }
+            if (changes.Count == 0) continue;
+            Console.WriteLine($"{(i + 1) * 0.02f:0.00} s: {changes.Count} jolted, awake {w.Physics.AwakeBodyCount}");
+            foreach (var (d, b) in changes.OrderByDescending(c => c.d).Take(5))
+            {
+                var touching = new List<string>();
+                for (var ce = b.ContactList; ce != null; ce = ce.Next)
+                    if (ce.Contact.IsTouching) touching.Add($"{ce.Other.Tag}@{ce.Other.Position.X:0.00},{ce.Other.Position.Y:0.00}");
+                Console.WriteLine($"   {b.Tag}@{b.Position.X:0.00},{b.Position.Y:0.00} dv {d:0.000} v {b.LinearVelocity.X:0.000},{b.LinearVelocity.Y:0.000} w {b.AngularVelocity:0.00} rot {b.Rotation * 57.3f:0.0} touches {string.Join(" ", touching)}");
+            }
+        }
+    }
+
+    private static void TraceBody(World.GameWorld w, Vector2 at, int frames, int from)
+    {
+        var native = World.AetherCopy.NativeOf(w.Physics);
+        var b = native.BodyList.Where(x => x.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && (x.Tag?.ToString() ?? "").Contains("Plank"))
+            .OrderBy(x => Vector2.Distance(new Vector2(x.Position.X, x.Position.Y), at)).First();
+        for (var i = 0; i < frames; i++)
+        {
+            w.Step();
+            if (i < from) continue;
+            Console.WriteLine($"{(i + 1) * 0.02f:0.00} {b.Tag}@{b.Position.X:0.0000},{b.Position.Y:0.0000} rot {b.Rotation * 57.2958f:0.000} v {b.LinearVelocity.X:0.000},{b.LinearVelocity.Y:0.000} w {b.AngularVelocity:0.000} awake {b.Awake}");
+            for (var ce = b.ContactList; ce != null; ce = ce.Next)
+            {
+                var c = ce.Contact;
+                if (!c.IsTouching) continue;
+                var m = c.Manifold;
+                var pts = "";
+                for (var k = 0; k < m.PointCount; k++) pts += $" [id {m.Points[k].Id.Key} n {m.Points[k].NormalImpulse:0.000} t {m.Points[k].TangentImpulse:0.000}]";
+                Console.WriteLine($"     {(c.FixtureA.Body == b ? "A" : "B")} {ce.Other.Tag}@{ce.Other.Position.X:0.00},{ce.Other.Position.Y:0.00} type {m.Type} n {m.LocalNormal.X:0.000},{m.LocalNormal.Y:0.000}{pts}");
+            }
         }
     }
 

@@ -9,14 +9,16 @@ namespace Wobble.Bench.World;
 /// What the window's driver alone costs the CPU to take a frame of quads (<c>-- driverprobe [FRAMES [QUADS]]</c>, under
 /// <c>xvfb-run -a</c>): the same QUADS textured quads (2,500 by default, what the drawing benchmark hands over) uploaded
 /// and drawn in the simplest forms, with nothing of the game around them, beside an empty frame. Per form it prints the
-/// median and 95th percentile of the upload and draw calls (on a software rasterizer the draw calls transform and bin the
-/// vertices on the CPU) and of the buffer swap. The floor of the window's own hand-over is the cheapest form.
+/// median and 95th percentile of the frame's clear (its first GL call, which waits for the display), of the upload and
+/// draw calls (on a software rasterizer the draw calls transform and bin the vertices on the CPU) and of the buffer swap.
+/// The floor of the window's own hand-over is the cheapest form. <c>PROBE_GAP_MS=N</c> sleeps N ms before each frame,
+/// as the game's update would.
 /// </summary>
 public static unsafe class DriverFloorProbe
 {
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401, GlShort = 0x1402, GlUnsignedShort = 0x1403;
     private const int Width = 1280, Height = 720;
-    /// <summary>Bytes before the data in each buffer, as the window's batch keeps (a threaded driver copies such an upload and returns).</summary>
+    /// <summary>Bytes before the data in each buffer: a driver running the GL on its own thread (<c>mesa_glthread=true</c>) copies an upload at a non-zero offset and returns, so the probe measures that way too.</summary>
     private const int Lead = 80;
 
     [StructLayout(LayoutKind.Sequential)]
@@ -25,7 +27,7 @@ public static unsafe class DriverFloorProbe
     [StructLayout(LayoutKind.Sequential)]
     private struct Packed { public short X, Y; public ushort U, V; public uint Rgba; }
 
-    private enum Form { Empty, Indexed, Unindexed, PackedIndexed, Upright, Tiny, Offscreen, Runs, BigTexture, Replay }
+    private enum Form { Empty, Indexed, Unindexed, PackedIndexed, Upright, Tiny, Offscreen, Runs, BigTexture }
 
     public static void Run(string[] args)
     {
@@ -42,7 +44,7 @@ public static unsafe class DriverFloorProbe
             var big = Raylib.GenImageChecked(2048, 2048, 8, 8, Color.White, Color.Gray);
             var bigTex = Raylib.LoadTextureFromImage(big);
             Raylib.UnloadImage(big);
-            foreach (var form in Enum.GetValues<Form>()) Measure(form, form is Form.BigTexture or Form.Replay ? bigTex.Id : tex.Id, frames, quads);
+            foreach (var form in Enum.GetValues<Form>()) Measure(form, form == Form.BigTexture ? bigTex.Id : tex.Id, frames, quads);
             Raylib.UnloadTexture(tex);
         }
         finally { Raylib.CloseWindow(); }
@@ -75,15 +77,6 @@ public static unsafe class DriverFloorProbe
             ReadOnlySpan<int> order = [0, 1, 2, 0, 2, 3];
             for (var k = 0; k < 6; k++) indices[q * 6 + k] = (ushort)(q * 4 + order[k]);
         }
-        if (form == Form.Replay && Environment.GetEnvironmentVariable("REPLAY") is { } replay)
-        {
-            using var f = new BinaryReader(File.OpenRead(replay));
-            var n = f.ReadInt32(); var ni = f.ReadInt32();
-            wide = new Wide[n]; indices = new ushort[ni];
-            fixed (Wide* p = wide) f.Read(new Span<byte>(p, n * sizeof(Wide)));
-            fixed (ushort* p = indices) f.Read(new Span<byte>(p, ni * 2));
-            quads = ni / 6;
-        }
         if (!indexed)
         {
             var flat = new Wide[quads * 6];
@@ -97,7 +90,7 @@ public static unsafe class DriverFloorProbe
         var color = (uint)locs[(int)ShaderLocationIndex.VertexColor];
         var isPacked = form == Form.PackedIndexed;
         var stride = isPacked ? sizeof(Packed) : sizeof(Wide);
-        var vertexCount = form == Form.Replay ? wide.Length : indexed ? quads * 4 : quads * 6;
+        var vertexCount = indexed ? quads * 4 : quads * 6;
         var vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
         var vbo = Rlgl.LoadVertexBuffer(null, Lead + vertexCount * stride, true);

@@ -51,6 +51,8 @@ public sealed class GameWorld : IDisposable
     {
         var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, FrameSeconds = frameSeconds });
         var w = new GameWorld(g);
+        // STILL_AFTER=0 builds the world with no item held fast at rest (to compare with the game's own setting).
+        if (Environment.GetEnvironmentVariable("STILL_AFTER") is { } still) w.Physics.StillAfter = float.Parse(still, System.Globalization.CultureInfo.InvariantCulture);
         try
         {
             // The home screen is laid out for the usual window; the wide view is the window stretched once in play.

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Wobble.Bench.Core;
 using Wobble.Desktop;
 using Wobble.Engine;
 using Wobble.Engine.Hosting;
@@ -63,6 +64,8 @@ public static class WindowDrawProbe
         var draw = new List<double>(frames);
         var swap = new List<double>(frames);
         var handOver = new List<double>(frames);
+        var frameCpu = new List<double>(frames);
+        var frameWall = new List<double>(frames);
         var primitives = 0;
         long allocated = 0;
         try
@@ -73,9 +76,11 @@ public static class WindowDrawProbe
                 if (shots != null && i == frames + 59) h.Host.RequestScreenshot(Path.Combine(shots, $"drawprobe-{shot}.png"));
                 double p0 = frameDrawer.PrepareMs, d0 = frameDrawer.DrawMs, f0 = drawer.FlushMs;
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
+                var cpu0 = ThreadClock.Milliseconds();
                 var t = Stopwatch.GetTimestamp();
                 frameDrawer.DrawFrame(h.Host, h.Scene, width, height);
                 var all = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                var cpuAll = ThreadClock.Milliseconds() - cpu0;
                 bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
                 if (i < 60) continue; // warm: pictures uploaded, the compiler done
                 allocated += bytes;
@@ -83,6 +88,8 @@ public static class WindowDrawProbe
                 draw.Add(frameDrawer.DrawMs - d0);
                 handOver.Add(drawer.FlushMs - f0);
                 swap.Add(all - (frameDrawer.DrawMs - d0));
+                frameCpu.Add(cpuAll);
+                frameWall.Add(all);
             }
             primitives = drawer.Primitives;
             if (shots != null) Capture(h, capture, shots, shot);
@@ -98,6 +105,7 @@ public static class WindowDrawProbe
         Console.WriteLine($"  lists built, submitted {Stats(draw)}  (the CPU's drawing)");
         Console.WriteLine($"  of which handing over  {Stats(handOver)}  (upload and draw calls: on a software rasterizer these transform the vertices)");
         Console.WriteLine($"  swap (rasterizing)     {Stats(swap)}");
+        Console.WriteLine($"  whole frame's drawing, this thread's CPU {Stats(frameCpu)}, wall {Stats(frameWall)}");
     }
 
     /// <summary>A capture (what a slot's thumbnail is) through the window's off-screen path, beside the same through the CPU's.</summary>

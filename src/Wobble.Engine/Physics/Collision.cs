@@ -37,7 +37,7 @@ public sealed class Collision
     public bool IsTrigger => Record.Sensor;
 
     /// <summary>True from the begin of the contact until it ended.</summary>
-    public bool IsOpen => Record.Native != null;
+    public bool IsOpen => Record.Native != null || Record.HeldStep >= 0;
 
     /// <summary>A number that tells contacts apart while they are open.</summary>
     public int Id => Record.Id;

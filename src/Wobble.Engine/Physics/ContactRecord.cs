@@ -26,6 +26,18 @@ internal sealed class ContactRecord
     public int OpenIndex = -1;
     public long RefreshedStep = -1;
     public PhysicsWorld World = null!;
+    /// <summary>Step at which the record lost its last Aether contact to a change of body type (−1: not kept so).</summary>
+    public long HeldStep = -1;
+    /// <summary>Ends of steps, running, at which a body of the kept pair was awake (see PhysicsWorld.SettleHeldRecords).</summary>
+    public int HeldLooks;
+    /// <summary>
+    /// The points of the Aether contacts ended by a change of body type, with the impulses the solver had built up on
+    /// them (tangent impulses from A toward B): the contacts made anew start from these, not from nothing.
+    /// </summary>
+    public int HeldCount, HeldSerial;
+    public readonly NVec[] HeldPoints = new NVec[MaxPoints];
+    public readonly float[] HeldNormalImpulses = new float[MaxPoints];
+    public readonly float[] HeldTangentImpulses = new float[MaxPoints];
 
     // The points live inside the record (fixed-size buffers, not arrays of their own): a falling pile makes records by
     // the thousand as its contacts grow, and each array was one more object for the collector to copy.
@@ -113,5 +125,8 @@ internal sealed class ContactRecord
         OpenIndex = -1;
         RefreshedStep = -1;
         RelativeVelocityAB = NVec.Zero;
+        HeldStep = -1;
+        HeldLooks = 0;
+        HeldCount = 0;
     }
 }

@@ -200,6 +200,9 @@ public abstract partial class Joint : Component
             return;
         }
         DestroyNative();
+        // A joint to a held item lets it go: a static body would pin the other end.
+        if (own.Stilled) own.World.Release(own);
+        if (other is { Stilled: true }) other.World.Release(other);
         EnsureConnectedAnchor();
         var ownAnchor = own.ToBodyLocal(Transform.TransformPoint(_anchor));
         var otherAnchor = other != null ? other.ToBodyLocal(_connected!.Transform.TransformPoint(_connectedAnchor)) : _connectedAnchor;

@@ -31,6 +31,10 @@ internal sealed partial class PhysicsBody
     public bool FixturesDirty = true;
     /// <summary>Out of the simulation with its fixtures kept, while its object is inactive (pooled).</summary>
     public bool Parked;
+    /// <summary>Held fast at rest: a static body to Aether while it stays dynamic to everyone else (see PhysicsWorld.Still).</summary>
+    public bool Stilled;
+    /// <summary>The pass of the still check (see PhysicsWorld.StillRestingItems) that last looked at this body.</summary>
+    public long StillVisit, StillWalk;
     /// <summary>Scaled seconds the body has been still (see <see cref="PhysicsWorld.RestTimeToSleep"/>).</summary>
     public float RestTime;
     public long VisitStamp;

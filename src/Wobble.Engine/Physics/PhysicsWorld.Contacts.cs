@@ -60,6 +60,7 @@ public sealed partial class PhysicsWorld
             open.Natives.Add(contact);
             open.Swapped.Add(open.ColliderA != a);
             _byNative[contact] = open;
+            CarryImpulses(contact, open, open.ColliderA != a);
             return true;
         }
         var rec = _pool.Count > 0 ? _pool.Pop() : NewRecords();
@@ -97,6 +98,7 @@ public sealed partial class PhysicsWorld
     private void OnEndContact(Contact contact)
     {
         if (!_byNative.Remove(contact, out var rec)) return;
+        if (HoldRecord(contact, rec)) return;
         var k = rec.Natives.IndexOf(contact);
         if (rec.Natives.Count > 1)
         {
@@ -107,6 +109,12 @@ public sealed partial class PhysicsWorld
         }
         // Keep the last points: Aether recycles its contact object after this call.
         rec.Refresh(true);
+        CloseRecord(rec);
+    }
+
+    /// <summary>Ends an open record: out of the open lists, its exit queued.</summary>
+    private void CloseRecord(ContactRecord rec)
+    {
         rec.Natives.Clear();
         rec.Swapped.Clear();
         _byPair.Remove((rec.ColliderA!, rec.ColliderB!));

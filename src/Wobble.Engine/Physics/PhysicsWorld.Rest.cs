@@ -84,6 +84,8 @@ public sealed partial class PhysicsWorld
             _restIsland.Clear();
         }
         _restLookGap = slept ? RestLookGap : Math.Min(2 * _restLookGap, MaxRestLookGap);
+        // What could not sleep with its island is held fast once it has rested long enough.
+        StillRestingItems();
     }
 
     private const int RestLookGap = 4, MaxRestLookGap = 32;

@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld
             var rot = t.Rotation;
             if (pos != pb.SyncedPosition || rot != pb.SyncedRotation)
             {
+                if (pb.Stilled) Release(pb);
                 var p = pos.ToAether();
                 pb.Native.SetTransformIgnoreContacts(ref p, rot * MathX.Deg2Rad);
                 AfterTeleport(pb);
@@ -82,6 +83,7 @@ public sealed partial class PhysicsWorld
 
     private void RebuildFixtures(PhysicsBody pb, bool posesOnly)
     {
+        if (pb.Stilled) Release(pb);
         pb.FixturesDirty = false;
         var cols = pb.Colliders;
         var sink = _sink;
@@ -136,6 +138,8 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal static void ApplyMass(PhysicsBody pb)
     {
+        // A held item takes its mass when it is let go (a static body has none).
+        if (pb.Stilled) { pb.World.Release(pb); return; }
         var rb = pb.Rigidbody;
         var cols = pb.Colliders;
         var area = 0f;

@@ -129,6 +129,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         if (dt <= 0) return;
         SyncTransforms();
         ApplyForces(dt);
+        ReleaseNearMovers();
         // Aether's time-of-impact pass walks every contact even when no body takes part in it (every body but a
         // bullet ignores continuous collision here): run it only while a bullet exists. The switch is Aether's one
         // process-wide setting, so each world sets it before its own step, under a lock: worlds stepped on other
@@ -145,6 +146,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         WriteBack();
         // A world that has rested since the last step has nothing for the rest pass: it ran once when the last body
         // went to sleep (it clears their rest times) and runs again once a body is awake.
+        SettleHeldRecords();
         if (AwakeBodyCount > 0 || _awakeBeforeStep) SleepRestingIslands(dt);
         _awakeBeforeStep = AwakeBodyCount > 0;
         RefitSlowProxies();
@@ -327,6 +329,7 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     private void WakeAll()
     {
+        ReleaseAll();
         for (var i = 0; i < _bodies.Count; i++)
             if (_bodies[i].Native.BodyType == ABodyType.Dynamic) _bodies[i].Native.Awake = true;
     }
@@ -342,6 +345,7 @@ public sealed partial class PhysicsWorld : SceneSystem
             // Back from the pool: the same Aether body and fixtures, moved to where the object is now.
             pb = parked;
             pb.Parked = false;
+            pb.Stilled = false;
             var p = t.Position.ToAether();
             pb.Native.SetTransformIgnoreContacts(ref p, t.Rotation * MathX.Deg2Rad);
             AfterTeleport(pb);
@@ -383,6 +387,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         var pb = rb.Body;
         if (pb == null || pb.Parked) return;
         RemoveRecord(pb);
+        ForgetStilled(pb);
         _scaledGravityBodies.Remove(rb);
         _bulletBodies.Remove(rb);
         pb.Parked = true;
@@ -419,6 +424,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         if (pb == null) return;
         if (pb.Parked) { DropParked(rb); return; }
         rb.Body = null;
+        ForgetStilled(pb);
         _scaledGravityBodies.Remove(rb);
         _bulletBodies.Remove(rb);
         RemoveRecord(pb);

@@ -6,9 +6,16 @@ namespace Wobble.Engine.Physics;
 // Forces and impulses. A force acts over the next step (newtons); an impulse changes velocity at once (N·s).
 public sealed partial class Rigidbody
 {
+    // A push lets go of a held item (see PhysicsWorld.Still).
+    private void LetGo()
+    {
+        if (Body is { Stilled: true } pb) pb.World.Release(pb);
+    }
+
     /// <summary>Pushes at the centre of mass with a world-space force (N) or impulse (N·s).</summary>
     public void AddForce(Vector2 force, ForceMode mode = ForceMode.Force)
     {
+        if (force != Vector2.Zero) LetGo();
         if (Body?.Native is not { BodyType: ABodyType.Dynamic } b || !b.Enabled) return;
         if (!MathX.IsFinite(force)) throw new ArgumentException($"force {force} is not finite");
         var f = force.ToAether();
@@ -23,6 +30,7 @@ public sealed partial class Rigidbody
     /// <summary>Pushes at a world point (adds torque when off the centre of mass).</summary>
     public void AddForceAtPosition(Vector2 force, Vector2 worldPoint, ForceMode mode = ForceMode.Force)
     {
+        if (force != Vector2.Zero) LetGo();
         if (Body?.Native is not { BodyType: ABodyType.Dynamic } b || !b.Enabled) return;
         if (!MathX.IsFinite(force) || !MathX.IsFinite(worldPoint)) throw new ArgumentException($"force {force} at {worldPoint} is not finite");
         var f = force.ToAether();
@@ -34,6 +42,7 @@ public sealed partial class Rigidbody
     /// <summary>Turns with a torque (N·m, counter-clockwise positive) or angular impulse (N·m·s).</summary>
     public void AddTorque(float torque, ForceMode mode = ForceMode.Force)
     {
+        if (torque != 0) LetGo();
         if (Body?.Native is not { BodyType: ABodyType.Dynamic } b || !b.Enabled) return;
         if (!float.IsFinite(torque)) throw new ArgumentException($"torque {torque} is not finite");
         if (mode == ForceMode.Force) b.ApplyTorque(torque);

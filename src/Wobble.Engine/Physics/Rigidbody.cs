@@ -27,6 +27,16 @@ public sealed partial class Rigidbody : Component
     internal PhysicsBody? Body;
     private ABody? Native => Body?.Native;
 
+    /// <summary>The Aether body for a change that may move it: a held item is let go first (see PhysicsWorld.Still).</summary>
+    private ABody? Moved
+    {
+        get
+        {
+            if (Body is { Stilled: true } pb) pb.World.Release(pb);
+            return Body?.Native;
+        }
+    }
+
     /// <summary>The world this body lives in (created on first use).</summary>
     public PhysicsWorld World => Scene.GetOrAddSystem<PhysicsWorld>();
 
@@ -76,7 +86,7 @@ public sealed partial class Rigidbody : Component
         {
             if (_type == value) return;
             _type = value;
-            if (Native is { } b)
+            if (Moved is { } b)
             {
                 b.BodyType = PhysicsWorld.ToAether(value);
                 if (value == RigidbodyType.Dynamic) PhysicsWorld.ApplyMass(Body!); // Aether recomputed it from densities
@@ -121,9 +131,9 @@ public sealed partial class Rigidbody : Component
         {
             if (!float.IsFinite(value)) throw new ArgumentException($"gravity scale {value} is not finite");
             _gravityScale = value;
-            if (Body == null) return;
-            Body.World.UpdateGravityScale(this);
-            if (Body.Native.BodyType == ABodyType.Dynamic) Body.Native.Awake = true;
+            if (Moved is not { } b) return;
+            Body!.World.UpdateGravityScale(this);
+            if (b.BodyType == ABodyType.Dynamic) b.Awake = true;
         }
     }
 
@@ -135,7 +145,7 @@ public sealed partial class Rigidbody : Component
         {
             if (!MathX.IsFinite(value)) throw new ArgumentException($"velocity {value} is not finite");
             _velocity = value;
-            if (Native is { } b && b.BodyType != ABodyType.Static) b.LinearVelocity = value.ToAether();
+            if ((value != Vector2.Zero ? Moved : Native) is { } b && b.BodyType != ABodyType.Static) b.LinearVelocity = value.ToAether();
         }
     }
 
@@ -147,7 +157,7 @@ public sealed partial class Rigidbody : Component
         {
             if (!float.IsFinite(value)) throw new ArgumentException($"angular velocity {value} is not finite");
             _angularVelocity = value;
-            if (Native is { } b && b.BodyType != ABodyType.Static) b.AngularVelocity = value * MathX.Deg2Rad;
+            if ((value != 0 ? Moved : Native) is { } b && b.BodyType != ABodyType.Static) b.AngularVelocity = value * MathX.Deg2Rad;
         }
     }
 
@@ -158,7 +168,7 @@ public sealed partial class Rigidbody : Component
         set
         {
             _bullet = value;
-            if (Native is not { } b) return;
+            if ((value ? Moved : Native) is not { } b) return;
             b.IsBullet = value;
             b.IgnoreCCD = !value;
             Body!.World.UpdateBullet(this);
@@ -169,7 +179,7 @@ public sealed partial class Rigidbody : Component
     public bool Simulated
     {
         get => _simulated;
-        set { _simulated = value; if (Native is { } b) b.Enabled = value; }
+        set { _simulated = value; if (Moved is { } b) b.Enabled = value; }
     }
 
     /// <summary>Stops the body from turning.</summary>
@@ -209,8 +219,8 @@ public sealed partial class Rigidbody : Component
 
     private void Teleport()
     {
-        var pb = Body;
-        if (pb == null) return;
+        if (Moved == null) return;
+        var pb = Body!;
         var t = Transform;
         var p = t.Position.ToAether();
         pb.Native.SetTransformIgnoreContacts(ref p, t.Rotation * MathX.Deg2Rad);
@@ -227,16 +237,16 @@ public sealed partial class Rigidbody : Component
     public float Inertia => Native?.Inertia ?? 0;
 
     /// <summary>True while the body rests and is skipped by the solver.</summary>
-    public bool IsSleeping => Native is { } b && !b.Awake;
+    public bool IsSleeping => Native is { } b && (!b.Awake || Body!.Stilled);
 
     /// <summary>True while the body is simulated and not asleep.</summary>
-    public bool IsAwake => Native is { } b && b.Awake;
+    public bool IsAwake => Native is { } b && b.Awake && !Body!.Stilled;
 
     /// <summary>Puts the body to sleep until something touches or pushes it.</summary>
-    public void Sleep() { if (Native is { } b) b.Awake = false; }
+    public void Sleep() { if (Native is { } b && !Body!.Stilled) b.Awake = false; }
 
     /// <summary>Wakes the body.</summary>
-    public void WakeUp() { if (Native is { } b && b.BodyType != ABodyType.Static) b.Awake = true; }
+    public void WakeUp() { if (Moved is { } b && b.BodyType != ABodyType.Static) b.Awake = true; }
 
     /// <summary>World velocity of a world point fixed to the body, world units per second.</summary>
     public Vector2 GetPointVelocity(Vector2 worldPoint)

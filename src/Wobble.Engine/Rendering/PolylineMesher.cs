@@ -17,6 +17,24 @@ public static class PolylineMesher
     /// </summary>
     public static void Build(ReadOnlySpan<Vector2> points, float width, float minWidth, bool closed, Color start, Color end, TriangleMesh mesh)
     {
+        var triangles = new Triangles(mesh);
+        Walk(points, width, minWidth, closed, start, end, ref triangles);
+    }
+
+    /// <summary>
+    /// The same strip as <see cref="Build"/>, as its edge vertices: left then right at each point along the line
+    /// (the point past the last again when closed). Segment k is the triangles (2k, 2k+1, 2k+2) and (2k+2, 2k+1, 2k+3),
+    /// exactly the two <see cref="Build"/> makes for it, from two vertices a point instead of six a segment.
+    /// </summary>
+    public static void BuildEdges(ReadOnlySpan<Vector2> points, float width, float minWidth, bool closed, Color start, Color end, TriangleMesh edges)
+    {
+        var sink = new Edges(edges);
+        Walk(points, width, minWidth, closed, start, end, ref sink);
+    }
+
+    private static void Walk<TSink>(ReadOnlySpan<Vector2> points, float width, float minWidth, bool closed, Color start, Color end, ref TSink sink)
+        where TSink : struct, IEdgeSink
+    {
         var n = points.Length;
         if (n < 2) return;
         if (width < minWidth) width = minWidth;
@@ -28,9 +46,8 @@ public static class PolylineMesher
         if (total <= 0) return;
 
         var segments = closed ? n : n - 1;
-        mesh.Reserve(segments * 6);
+        sink.Reserve(segments);
         var along = 0f;
-        var prevL = Vector2.Zero; var prevR = Vector2.Zero; var prevC = start;
         for (var i = 0; i <= segments; i++)
         {
             var idx = i % n;
@@ -40,12 +57,46 @@ public static class PolylineMesher
             var r = p - offset;
             if (i > 0) along += Vector2.Distance(points[(i - 1) % n], p);
             var c = Color.LerpUnclamped(start, end, along / total);
-            if (i > 0)
+            sink.Point(l, r, c);
+        }
+    }
+
+    /// <summary>Takes the strip's edge vertices point by point.</summary>
+    private interface IEdgeSink
+    {
+        void Reserve(int segments);
+        void Point(Vector2 left, Vector2 right, Color color);
+    }
+
+    /// <summary>Two triangles a segment, three vertices each.</summary>
+    private struct Triangles(TriangleMesh mesh) : IEdgeSink
+    {
+        private Vector2 _l, _r;
+        private Color _c;
+        private bool _any;
+
+        public readonly void Reserve(int segments) => mesh.Reserve(segments * 6);
+
+        public void Point(Vector2 l, Vector2 r, Color c)
+        {
+            if (_any)
             {
-                mesh.Add(prevL, prevC); mesh.Add(prevR, prevC); mesh.Add(l, c);
-                mesh.Add(l, c); mesh.Add(prevR, prevC); mesh.Add(r, c);
+                mesh.Add(_l, _c); mesh.Add(_r, _c); mesh.Add(l, c);
+                mesh.Add(l, c); mesh.Add(_r, _c); mesh.Add(r, c);
             }
-            prevL = l; prevR = r; prevC = c;
+            _l = l; _r = r; _c = c; _any = true;
+        }
+    }
+
+    /// <summary>Left and right vertex at each point.</summary>
+    private readonly struct Edges(TriangleMesh mesh) : IEdgeSink
+    {
+        public void Reserve(int segments) => mesh.Reserve((segments + 1) * 2);
+
+        public void Point(Vector2 l, Vector2 r, Color c)
+        {
+            mesh.Add(l, c);
+            mesh.Add(r, c);
         }
     }
 

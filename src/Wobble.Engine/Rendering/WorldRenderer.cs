@@ -17,6 +17,8 @@ public sealed class WorldRenderer : SceneSystem
     private Renderer[] _sorted = new Renderer[256];
     private int _sortedCount;
     private int _sortedFrame = -1;
+    /// <summary>A renderer came or went since the last sort (the sorted array no longer holds the same ones).</summary>
+    private bool _setChanged = true;
     private int _sequence;
     private Camera? _static;
 
@@ -141,6 +143,7 @@ public sealed class WorldRenderer : SceneSystem
         r.Sequence = _sequence++;
         _renderers.Add(r);
         _sortedFrame = -1;
+        _setChanged = true;
     }
 
     internal void Unregister(Renderer r)
@@ -156,6 +159,7 @@ public sealed class WorldRenderer : SceneSystem
         _renderers.RemoveAt(last);
         r.RegistryIndex = -1;
         _sortedFrame = -1;
+        _setChanged = true;
     }
 
     internal void Register(Camera c)
@@ -194,6 +198,12 @@ public sealed class WorldRenderer : SceneSystem
         if (_sortedFrame == frame) return;
         _sortedFrame = frame;
         var n = _renderers.Count;
+        if (!_setChanged && n == _sortedCount)
+        {
+            ResortInPlace(n);
+            return;
+        }
+        _setChanged = false;
         if (_keys.Length < n)
         {
             var size = Math.Max(n, _keys.Length * 2);
@@ -203,13 +213,37 @@ public sealed class WorldRenderer : SceneSystem
         for (var i = 0; i < n; i++)
         {
             var r = _renderers[i];
-            long layer = Math.Clamp(r.SortingLayerIndex, 0, 0xFFFF);
-            long order = Math.Clamp(r.SortingOrder, -32767, 32767) + 32768;
-            _keys[i] = (layer << 48) | (order << 32) | (uint)r.Sequence;
+            _keys[i] = KeyOf(r);
             _sorted[i] = r;
         }
         Array.Clear(_sorted, n, _sortedCount > n ? _sortedCount - n : 0);
         _sortedCount = n;
         Array.Sort(_keys, _sorted, 0, n);
+    }
+
+    /// <summary>
+    /// The same renderers as at the last sort: their keys are read again in last frame's order, which usually still
+    /// holds, and sorted only when one is out of place. Keys are unique (the sequence), so the order is the same as
+    /// a sort from scratch.
+    /// </summary>
+    private void ResortInPlace(int n)
+    {
+        var inOrder = true;
+        var previous = long.MinValue;
+        for (var i = 0; i < n; i++)
+        {
+            var key = KeyOf(_sorted[i]);
+            _keys[i] = key;
+            if (key < previous) inOrder = false;
+            previous = key;
+        }
+        if (!inOrder) Array.Sort(_keys, _sorted, 0, n);
+    }
+
+    private static long KeyOf(Renderer r)
+    {
+        long layer = Math.Clamp(r.SortingLayerIndex, 0, 0xFFFF);
+        long order = Math.Clamp(r.SortingOrder, -32767, 32767) + 32768;
+        return (layer << 48) | (order << 32) | (uint)r.Sequence;
     }
 }

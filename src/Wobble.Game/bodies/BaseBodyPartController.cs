@@ -70,7 +70,7 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     public BaseBodyPartController? sourceChangeGravity;
 
     private bool _created;
-    private Action? _onPause, _onResume;
+    private Action? _onResume;
     private bool _highlightShown;
 
     /// <summary>Order and set of the action states every limb starts with (all off).</summary>
@@ -134,11 +134,11 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     {
         EnsureCreated();
         ReadLimbTable();
+        // A limb has nothing to do at a pause, only at the resume: one handler less for every limb of the map on a
+        // list that each limb's going copies whole.
         if (BodyServices.Events is { } ev)
         {
-            _onPause ??= OnPauseGame;
             _onResume ??= OnResumeGame;
-            ev.onPauseGame += _onPause;
             ev.onResumeGame += _onResume;
         }
     }
@@ -174,7 +174,6 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     {
         if (BodyServices.Events is { } ev)
         {
-            ev.onPauseGame -= _onPause;
             ev.onResumeGame -= _onResume;
         }
     }

@@ -20,7 +20,7 @@ public sealed class MapWallTests
         var g = f.Game;
         f.EnterMap(2);
         // The view over the slope below the canyon's left ledge, where the throws below are known to end at the wall
-        // (blasts throw a body at most at BlastItemController.MaxThrowSpeed, so it starts near the wall).
+        // (blasts throw a body at most at ThrowHold.MaxThrowSpeed, so it starts near the wall).
         const float x = -15;
         g.FrameOn(new Vector2(x, MapLayouts.ByIndex(1).GroundHeight(x) + 1.5f));
         var body = g.Place(ObjectID.Skeleton, g.Camera!.Transform.Position - g.DropOffset).GetComponent<HumanController>()!;

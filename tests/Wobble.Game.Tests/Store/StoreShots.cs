@@ -1,3 +1,4 @@
+using Wobble.Game.App.Enums;
 using Wobble.Game.Screens.Store;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
@@ -22,7 +23,8 @@ public sealed class StoreShots
             p.G.Resize(w, h);
             p.G.Step(3);
             var store = p.OpenStoreFromHome();
-            var byDefault = store.ShownCells.First().img_icon!.Sprite;
+            // The default picture by name: a cell of a store opened again may already hold its thumbnail.
+            var byDefault = p.G.Mgr.spriteMgr.GetSprite(SpriteName.DefIconItemMobStore);
             p.Wait(() => store.ShownCells.All(c => c.img_icon!.Sprite != byDefault), "every thumbnail");
             p.G.Shot($"store-list-{w}x{h}");
             var detail = p.OpenItem(store, "Plank bridge");

@@ -2,7 +2,6 @@ using System.Numerics;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
-using Wobble.Game.Content.Maps;
 
 namespace Wobble.Game.Objects.Powers;
 
@@ -12,7 +11,7 @@ namespace Wobble.Game.Objects.Powers;
 /// circle (not the power's own) takes damage × (1 − clamp01(d / r)), d being its object's distance to the centre,
 /// and its body gets the explosion push with <see cref="maxForceExplosion"/> × s and upward (0, <see cref="upwardForce"/> × s).
 /// A body with several colliders in the circle is damaged and pushed once per collider; what it throws, it throws as
-/// a whole no faster than <see cref="MaxThrowSpeed"/> and no higher than the top of the map's walls. The power is never
+/// a whole no faster than <see cref="ThrowHold.MaxThrowSpeed"/> and no higher than the top of the map's walls. The power is never
 /// registered; its template returns it to the pool after its effect (see PowerTemplates).
 /// </summary>
 public class BlastItemController : BasePowerItemController
@@ -52,29 +51,8 @@ public class BlastItemController : BasePowerItemController
     /// </summary>
     public const float LimbTearShare = 1f / 3;
 
-    /// <summary>
-    /// The fastest a blast throws a thing as a whole, world units per second (the explosives hold items to the same): a
-    /// body is thrown by its centre of mass, and its limbs keep their kicks relative to one another, which is what tears
-    /// it apart. Our scale: the push is one force per collider, and on our light limbs (a skeleton weighs 3.5 kg in 14
-    /// of them) a tap on a skeleton's chest, which blasts neither kill nor tear, threw it whole at up to 38 units a
-    /// second; each tap on it in flight added another such throw, and it went 200 units up and out over the map's side
-    /// walls. A thing already flying faster than this away from the blast is not slowed, only not sped up.
-    /// </summary>
-    public const float MaxThrowSpeed = 15f;
-
-    /// <summary>
-    /// Room kept under the top of the side walls (<see cref="MapLayout.Top"/>) for a thing's own reach about its centre
-    /// besides its limbs' pivots, world units. A blast throws nothing up faster than it would rise to the top of the
-    /// walls. This mends a fault: with taps following a body up, each throw starts higher, however fast each one is, and
-    /// a body over the top of the walls may come down outside them, off the map, the view following it there.
-    /// </summary>
-    public const float TopRoom = 0.3f;
-
-    // Each thing the blast throws (a body, or the part of it still joined, by its topmost limb; an item by its body)
-    // with the sum of its kicks (N·s), and the limbs of one such body.
-    private readonly Dictionary<Rigidbody, Vector2> _kicks = new();
-    private readonly Dictionary<Rigidbody, IJointedBody> _kickedBodies = new();
-    private readonly List<Rigidbody> _members = new();
+    // What this blast throws, held as a whole.
+    private readonly ThrowHold _throw = new();
 
     /// <summary>The effect shown at activation; none for a template that carries its own.</summary>
     public PrefabName? effectExplosion = PrefabName.BlastExplosion;
@@ -124,74 +102,13 @@ public class BlastItemController : BasePowerItemController
             {
                 var force = RigiBody2DExtension.ExplosionForce(body, maxForceExplosion * s * push, r, centre, up * push);
                 body.AddForce(force, ForceMode.Force);
-                var thrown = human != null && hit.GetComponent<ILimb>() is { } part ? JoinedTop(part) : body;
-                _kicks[thrown] = _kicks.GetValueOrDefault(thrown) + force * Scene.Time.FixedDeltaTime;
-                if (human != null) _kickedBodies[thrown] = human;
+                _throw.Add(body, hit.GetComponent<ILimb>(), force, Scene.Time.FixedDeltaTime);
             }
             AfterPush(c);
         }
-        foreach (var (thrown, kick) in _kicks) HoldThrow(thrown, kick);
+        _throw.Hold(PowerWorld.Physics(Scene).Gravity, Scene.Time.FixedDeltaTime);
         collidersFound.Clear();
         _limbsInReach.Clear();
-        _kicks.Clear();
-        _kickedBodies.Clear();
-    }
-
-    // The limb at the top of the chain of hinges that still joins this one to its body: the head for a whole body,
-    // the limb that broke off for a piece.
-    private static Rigidbody JoinedTop(ILimb limb)
-    {
-        var p = limb;
-        for (var i = 0; i < 16 && p.HingedTo is { } parent; i++) p = parent;
-        return p.Rigidbody ?? limb.Rigidbody!;
-    }
-
-    // Takes back what the pushes would add to the thrown thing's speed as a whole beyond MaxThrowSpeed (along their sum)
-    // and beyond the rise to the top of the walls: the same velocity is taken from each of its limbs, so how they move
-    // relative to one another stays as the blast left it.
-    private void HoldThrow(Rigidbody thrown, Vector2 kick)
-    {
-        _members.Clear();
-        if (_kickedBodies.TryGetValue(thrown, out var human))
-        {
-            var limbs = human.Limbs;
-            for (var k = 0; k < limbs.Count; k++)
-                if (limbs[k] is { Exists: true } limb && limb.Rigidbody is { Exists: true } rb && JoinedTop(limb) == thrown) _members.Add(rb);
-        }
-        else if (thrown.Exists) _members.Add(thrown);
-        float mass = 0;
-        Vector2 at = Vector2.Zero, v0 = Vector2.Zero;
-        foreach (var rb in _members)
-        {
-            mass += rb.Mass;
-            at += rb.Position * rb.Mass;
-            v0 += rb.Velocity * rb.Mass;
-        }
-        if (mass <= 0) return;
-        at /= mass;
-        v0 /= mass;
-        var reach = 0f;
-        foreach (var rb in _members) reach = MathF.Max(reach, Vector2.Distance(rb.Position, at));
-        var dv = kick / mass;
-        var v1 = v0 + dv;
-        var len = dv.Length();
-        if (len > 1e-5f)
-        {
-            var u = dv / len;
-            var over = Vector2.Dot(v1, u) - MathF.Max(MaxThrowSpeed, Vector2.Dot(v0, u));
-            if (over > 0) v1 -= over * u;
-        }
-        var g = MathF.Abs(PowerWorld.Physics(Scene).Gravity.Y) * thrown.GravityScale;
-        if (g > 0)
-        {
-            var rise = MapLayout.Top - TopRoom - reach - at.Y;
-            var up = MathF.Max(v0.Y, rise > 0 ? MathF.Sqrt(2 * g * rise) : 0);
-            if (v1.Y > up) v1.Y = up;
-        }
-        var taken = v0 + dv - v1;
-        if (taken.LengthSquared() < 1e-8f) return;
-        var dt = Scene.Time.FixedDeltaTime;
-        foreach (var rb in _members) rb.AddForce(-taken * rb.Mass / dt, ForceMode.Force);
     }
 
     /// <summary>

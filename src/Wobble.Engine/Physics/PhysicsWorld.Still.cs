@@ -1,0 +1,346 @@
+using System.Runtime.CompilerServices;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+
+namespace Wobble.Engine.Physics;
+
+// Stilled items. Aether wakes every body of an island that touches an awake body, so a pile that bodies walk or stand
+// on never sleeps while they move: thirteen walking bodies kept 958 of 1,000 crates in the solver. A loose item (no
+// forces of its own; with whatever is joined to it, a rope and the planks it ties, all at rest) that has rested for
+// StillAfter while something else keeps its island awake is held fast instead: Aether sees it as a static body, so it carries what stands on it and joins no island, and the rest of
+// the pile goes to sleep around the bodies on it. Its record stays a dynamic body asleep (IsSleeping, its mass, its
+// type), and the contacts it had are kept open across the change, so no handler hears an end and a new start.
+// It moves again (a dynamic body, awake) as soon as anything may move it: a body faster than ReleaseSpeed near it
+// (anything that falls, slides, swings or walks into it; a moving kinematic body), a push, a new velocity, a
+// teleport, a joint, a new shape or mass, a gravity change.
+public sealed partial class PhysicsWorld
+{
+    private readonly List<PhysicsBody> _stilled = new(64);
+    private readonly List<ContactRecord> _heldRecords = new(64);
+    private Body? _retyping;
+    private int _retypeSerial;
+    private QueryReportFixtureDelegate? _releaseFound;
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "FindNewContacts")]
+    private static extern void FindNewContacts(ContactManager manager);
+
+    /// <summary>
+    /// Scaled seconds a loose item must have rested, in an island something else keeps awake, before it is held fast
+    /// (default 1; 0 turns it off). Longer than <see cref="RestTimeToSleep"/>: an island that can sleep sleeps first.
+    /// </summary>
+    public float StillAfter { get; set; } = 1f;
+
+    /// <summary>
+    /// Speed (world units per second, of any point of a body: |v| + |ω| × reach) above which a body near a held item
+    /// lets it go (default 0.1, the creep speed): a body standing on it sways slower than that, one walking, falling
+    /// or swinging into it moves faster.
+    /// </summary>
+    public float ReleaseSpeed { get; set; } = 0.1f;
+
+    /// <summary>Items held fast now (diagnostics).</summary>
+    public int StilledCount => _stilled.Count;
+
+    /// <summary>Holds fast the loose items that have rested for <see cref="StillAfter"/> and are still awake.</summary>
+    private void StillRestingItems()
+    {
+        if (StillAfter <= 0) return;
+        var bodies = _bodies;
+        var any = false;
+        _stillVisit++;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            if (pb.RestTime < StillAfter || pb.StillVisit == _stillVisit || !pb.Native.Awake) continue;
+            if (CollectAssembly(pb))
+            {
+                foreach (var a in _assembly) Still(a);
+                any = true;
+            }
+            _assembly.Clear();
+        }
+        if (any) FindNewContacts(_world.ContactManager);
+    }
+
+    private readonly List<PhysicsBody> _assembly = new(16);
+    private long _stillVisit, _stillWalk;
+
+    /// <summary>Most bodies one jointed assembly may have to be held fast as one (a rope between two planks has a dozen).</summary>
+    private const int MaxAssembly = 64;
+
+    /// <summary>
+    /// Collects <paramref name="seed"/> and every body joined to it, through joints, into <see cref="_assembly"/>; true
+    /// when all of them may be held fast (a joined body held alone would pin the others). A body of it that may not
+    /// (a limb with its own push, one still moving) keeps the whole assembly as it is.
+    /// </summary>
+    private bool CollectAssembly(PhysicsBody seed)
+    {
+        _stillWalk++;
+        _assembly.Add(seed);
+        seed.StillVisit = _stillVisit;
+        seed.StillWalk = _stillWalk;
+        var ok = true;
+        for (var n = 0; n < _assembly.Count && ok; n++)
+        {
+            var pb = _assembly[n];
+            if (pb.RestTime < StillAfter || !pb.Native.Awake || !MayStill(pb)) { ok = false; break; }
+            for (var je = pb.Native.JointList; je != null && ok; je = je.Next)
+            {
+                if (!je.Joint.Enabled) continue;
+                var other = je.Other;
+                if (other == null || other.BodyType == ABodyType.Static) continue; // the world or a static holder
+                if (other.BodyType != ABodyType.Dynamic || other.Tag is not PhysicsBody ob) { ok = false; break; }
+                if (ob.StillVisit == _stillVisit)
+                {
+                    // Reached by an earlier walk of this pass, which could not hold it (one that could made it static).
+                    if (ob.StillWalk != _stillWalk) ok = false;
+                    continue;
+                }
+                ob.StillVisit = _stillVisit;
+                ob.StillWalk = _stillWalk;
+                if (_assembly.Count >= MaxAssembly) { ok = false; break; }
+                _assembly.Add(ob);
+            }
+        }
+        return ok;
+    }
+
+    private bool MayStill(PhysicsBody pb)
+    {
+        var b = pb.Native;
+        if (pb.Stilled || pb.Parked || pb.Index < 0 || pb.Rigidbody is not { } rb) return false;
+        if (b.BodyType != ABodyType.Dynamic || !b.Enabled || !b.SleepingAllowed || b.IsBullet) return false;
+        // A child is carried by its parent; a body with its own push or its own gravity is pushed every step.
+        if (pb.Transform.Parent != null || rb.GravityScaleValue != 1) return false;
+        if (rb.GetComponent<ConstantForce>() is { Enabled: true }) return false;
+        for (var ce = b.ContactList; ce != null; ce = ce.Next)
+            if (ce.Contact.IsTouching && ce.Other.BodyType == ABodyType.Kinematic) return false;
+        return true;
+    }
+
+    private void Still(PhysicsBody pb)
+    {
+        var b = pb.Native;
+        Retype(b, ABodyType.Static);
+        pb.Stilled = true;
+        pb.RestTime = 0;
+        _stilled.Add(pb);
+        // The transform takes the exact pose the item is held in (the write-back lets an awake body drift a hair).
+        if (b.Position != pb.WrittenPosition || b.Rotation != pb.WrittenRotation)
+        {
+            pb.WrittenPosition = b.Position;
+            pb.WrittenRotation = b.Rotation;
+            var pos = b.Position.ToNumerics();
+            var rot = b.Rotation * MathX.Rad2Deg;
+            pb.Transform.SetRootPoseFromPhysics(pos, rot); // a root (see MayStill), written as the write-back writes it
+            pb.SyncedPosition = pos;
+            pb.SyncedRotation = rot;
+        }
+    }
+
+    /// <summary>A held item becomes a dynamic body again, awake and at rest, with the contacts it has.</summary>
+    internal void Release(PhysicsBody pb)
+    {
+        if (!pb.Stilled) return;
+        pb.Stilled = false;
+        var i = _stilled.IndexOf(pb);
+        if (i >= 0)
+        {
+            _stilled[i] = _stilled[^1];
+            _stilled.RemoveAt(_stilled.Count - 1);
+        }
+        pb.RestTime = 0;
+        if (pb.Parked) return;
+        var b = pb.Native;
+        Retype(b, ABodyType.Dynamic);
+        ApplyMass(pb); // Aether made the mass anew from its densities
+        b.Awake = true;
+        // The bodies joined to it were held with it, and go with it.
+        for (var je = b.JointList; je != null; je = je.Next)
+            if (je.Other?.Tag is PhysicsBody { Stilled: true } ob) Release(ob);
+        if (!_world.IsLocked) FindNewContacts(_world.ContactManager);
+    }
+
+    private void Retype(Body b, ABodyType type)
+    {
+        // Aether ends every contact of a body whose type changes (OnEndContact keeps their records open) and makes
+        // them anew from the broad phase.
+        _retyping = b;
+        _retypeSerial++;
+        try { b.BodyType = type; }
+        finally { _retyping = null; }
+    }
+
+    /// <summary>A body left the world or went to its pool: it is no longer held.</summary>
+    private void ForgetStilled(PhysicsBody pb)
+    {
+        if (!pb.Stilled) return;
+        pb.Stilled = false;
+        _stilled.Remove(pb);
+    }
+
+    /// <summary>Before a step: lets go of every held item that a moving body (or a moving kinematic body) comes near.</summary>
+    private void ReleaseNearMovers()
+    {
+        // Nothing can move in a world at rest (a body woken since the last step is among the moving ones).
+        if (_stilled.Count == 0 || (AwakeBodyCount == 0 && !_awakeBeforeStep && _moving.Count == 0)) return;
+        var any = false;
+        for (var i = _stilled.Count - 1; i >= 0; i--)
+        {
+            if (i >= _stilled.Count) continue;
+            var pb = _stilled[i];
+            for (var ce = pb.Native.ContactList; ce != null; ce = ce.Next)
+            {
+                var other = ce.Other;
+                if (other.BodyType != ABodyType.Dynamic || !other.Awake || !other.Enabled || !IsFast(other)) continue;
+                Release(pb);
+                any = true;
+                break;
+            }
+        }
+        // Aether makes no contacts between a kinematic body and a static one: a moving kinematic body finds held
+        // items by their boxes.
+        for (var i = 0; i < _bodies.Count && _stilled.Count > 0; i++)
+        {
+            var b = _bodies[i].Native;
+            if (b.BodyType != ABodyType.Kinematic || !b.Enabled || (b.LinearVelocity.LengthSquared() == 0 && b.AngularVelocity == 0)) continue;
+            _releaseFound ??= ReleaseFound;
+            for (var k = 0; k < b.FixtureList.Count; k++)
+            {
+                var f = b.FixtureList[k];
+                for (var p = 0; p < f.ProxyCount; p++)
+                {
+                    _world.ContactManager.BroadPhase.GetFatAABB(f.Proxies[p].ProxyId, out var box);
+                    _world.QueryAABB(_releaseFound, ref box);
+                }
+            }
+            any = true;
+        }
+        if (any) FindNewContacts(_world.ContactManager);
+    }
+
+    private bool ReleaseFound(Fixture f)
+    {
+        if (f.Body.Tag is PhysicsBody { Stilled: true } pb) Release(pb);
+        return true;
+    }
+
+    private bool IsFast(Body b)
+    {
+        var v = b.LinearVelocity;
+        var reach = b.Tag is PhysicsBody pb ? pb.Reach : 1f;
+        return MathF.Abs(v.X) + MathF.Abs(v.Y) + MathF.Abs(b.AngularVelocity) * reach > ReleaseSpeed;
+    }
+
+    /// <summary>Lets go of every held item (gravity changed).</summary>
+    private void ReleaseAll()
+    {
+        for (var i = _stilled.Count - 1; i >= 0; i--) Release(_stilled[i]);
+    }
+
+    /// <summary>
+    /// A contact ended by a change of type: its record stays open with no Aether contact until the pair touches again.
+    /// Returns true when the record was kept.
+    /// </summary>
+    private bool HoldRecord(Contact contact, ContactRecord rec)
+    {
+        if (_retyping == null || (contact.FixtureA.Body != _retyping && contact.FixtureB.Body != _retyping)) return false;
+        var k = rec.Natives.IndexOf(contact);
+        // The points kept are those of this change only.
+        if (rec.HeldSerial != _retypeSerial) { rec.HeldSerial = _retypeSerial; rec.HeldCount = 0; }
+        if (k >= 0)
+        {
+            KeepImpulses(contact, rec, rec.Swapped[k]);
+            rec.Natives.RemoveAt(k);
+            rec.Swapped.RemoveAt(k);
+        }
+        rec.RefreshedStep = -1;
+        if (rec.Natives.Count == 0 && rec.HeldStep < 0)
+        {
+            rec.HeldStep = StepStamp;
+            _heldRecords.Add(rec);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// After a step: a kept record whose pair touches again has its contact back; one whose pair Aether has looked at
+    /// since (a body of it awake and dynamic through a whole step) without finding it touching ends now, with its exit.
+    /// Pairs of held items with each other or with static ground keep their records while they rest.
+    /// </summary>
+    private void SettleHeldRecords()
+    {
+        for (var i = _heldRecords.Count - 1; i >= 0; i--)
+        {
+            var rec = _heldRecords[i];
+            if (rec.Natives.Count > 0 || rec.ColliderA == null)
+            {
+                rec.HeldStep = -1;
+                _heldRecords.RemoveAt(i);
+                continue;
+            }
+            // A collider that left the world (its body removed or pooled, itself switched off) ends its pairs.
+            var gone = Gone(rec.ColliderA) || Gone(rec.ColliderB!);
+            // Awake at the end of two steps running: Aether updated the pair's contact in the step between.
+            rec.HeldLooks = LooksAt(rec.ColliderA) || LooksAt(rec.ColliderB!) ? rec.HeldLooks + 1 : 0;
+            if (rec.HeldLooks < 2 && !gone) continue;
+            rec.HeldStep = -1;
+            _heldRecords.RemoveAt(i);
+            CloseRecord(rec);
+        }
+    }
+
+    private static void KeepImpulses(Contact contact, ContactRecord rec, bool swapped)
+    {
+        var count = contact.Manifold.PointCount;
+        if (count == 0 || !contact.IsTouching) return;
+        contact.GetWorldManifold(out _, out var points);
+        for (var p = 0; p < count && p < 2 && rec.HeldCount < ContactRecord.MaxPoints; p++)
+        {
+            var mp = contact.Manifold.Points[p];
+            var n = rec.HeldCount++;
+            rec.HeldPoints[n] = points[p].ToNumerics();
+            rec.HeldNormalImpulses[n] = mp.NormalImpulse;
+            rec.HeldTangentImpulses[n] = swapped ? -mp.TangentImpulse : mp.TangentImpulse;
+        }
+    }
+
+    /// <summary>
+    /// A contact made anew for a kept record: each of its points takes the impulses of the kept point nearest to it
+    /// (within <see cref="CarryReach"/>), so the solver's warm start goes on. Without it everything resting on an item
+    /// lost its support for a step when the item was held or let go, and dropped onto it.
+    /// </summary>
+    private static void CarryImpulses(Contact contact, ContactRecord rec, bool swapped)
+    {
+        if (rec.HeldCount == 0) return;
+        var m = contact.Manifold;
+        if (m.PointCount == 0) return;
+        contact.GetWorldManifold(out _, out var points);
+        for (var p = 0; p < m.PointCount && p < 2; p++)
+        {
+            var at = points[p].ToNumerics();
+            var best = -1;
+            var bestD = CarryReach * CarryReach;
+            for (var h = 0; h < rec.HeldCount; h++)
+            {
+                var d = System.Numerics.Vector2.DistanceSquared(at, rec.HeldPoints[h]);
+                if (d < bestD) { bestD = d; best = h; }
+            }
+            if (best < 0) continue;
+            var mp = m.Points[p];
+            mp.NormalImpulse = rec.HeldNormalImpulses[best];
+            mp.TangentImpulse = swapped ? -rec.HeldTangentImpulses[best] : rec.HeldTangentImpulses[best];
+            m.Points[p] = mp;
+        }
+        contact.Manifold = m;
+    }
+
+    /// <summary>How far (world units) a point of a contact made anew may lie from a kept one and take its impulses.</summary>
+    private const float CarryReach = 0.05f;
+
+    private static bool Gone(Collider c) => c.Body is not { Parked: false, Index: >= 0 } || !c.IsActiveAndEnabled || c.Fixtures.Count == 0;
+
+    // Whether Aether updates this collider's contacts each step: its body is dynamic and awake.
+    private static bool LooksAt(Collider c) => c.Body is { Native: { BodyType: ABodyType.Dynamic, Awake: true, Enabled: true } };
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.Content.Maps;
+
+namespace Wobble.Game.Objects.Powers;
+
+/// <summary>
+/// Holds what one blast throws, the Blast power's and the explosives' alike: the blast adds each push it gives
+/// (<see cref="Add"/>), then <see cref="Hold"/> throws each thing it pushed, as a whole, no faster than
+/// <see cref="MaxThrowSpeed"/> along the push and no higher than the top of the map's walls. A thing is a body by the
+/// part of it still joined (walking up its hinges) or an item by itself. The same velocity is taken back from each of
+/// its limbs, so their kicks relative to one another, which tear a body apart, stay whole. Each blast keeps its own: a
+/// blast that sets off another inside its loop must not have its sums cleared under it.
+/// </summary>
+public sealed class ThrowHold
+{
+    /// <summary>
+    /// The fastest a blast throws a thing as a whole, world units per second (some 8 body heights a second; a thing
+    /// thrown up at it lands some 20 units away): a body is thrown by its centre of mass. Our scale: the push is one
+    /// force per collider, and on our light limbs (a skeleton weighs 3.5 kg in 14 of them) a tap of the Blast power on a
+    /// skeleton's chest, which blasts neither kill nor tear, threw it whole at up to 38 units a second, each tap on it in
+    /// flight adding another such throw, till it went 200 units up and out over the map's side walls; a nuclear bomb
+    /// beside one threw it at 90 units a second out of the map, and the cluster's 0.15 kg mini-bombs left a
+    /// neighbour's blast at 160. A thing already flying faster than this away from the blast is not slowed, only not
+    /// sped up.
+    /// </summary>
+    public const float MaxThrowSpeed = 15f;
+
+    /// <summary>
+    /// Room kept under the top of the side walls (<see cref="MapLayout.Top"/>) for a thing's own reach about its centre
+    /// besides its limbs' pivots, world units. A blast throws nothing up faster than it would rise to the top of the
+    /// walls. This mends a fault: with blasts following a body up, each throw starts higher, however fast each one is,
+    /// and a body over the top of the walls may come down outside them, off the map, the view following it there.
+    /// </summary>
+    public const float TopRoom = 0.3f;
+
+    // The kick (N·s) given to each body pushed, with the limb it is; then, at the hold, each thing thrown (a body, or
+    // the part of it still joined, by its topmost limb; an item by its body) with the sum of its kicks, the bodies
+    // the limbs among them belong to, and the limbs of one such body. Things are told apart only at the hold: a limb's
+    // hinge broken by the blast's damage after an earlier limb was pushed would otherwise leave its piece unheld.
+    private readonly Dictionary<Rigidbody, Vector2> _pushed = new();
+    private readonly Dictionary<Rigidbody, ILimb> _limbs = new();
+    private readonly Dictionary<Rigidbody, Vector2> _kicks = new();
+    private readonly Dictionary<Rigidbody, IJointedBody> _bodies = new();
+    private readonly List<Rigidbody> _members = new();
+
+    /// <summary>Counts <paramref name="force"/>, given as a force for one physics step of <paramref name="dt"/> seconds to
+    /// <paramref name="body"/> (a limb when <paramref name="limb"/> is given), towards the throw of the thing it is part of.</summary>
+    public void Add(Rigidbody body, ILimb? limb, Vector2 force, float dt)
+    {
+        _pushed[body] = _pushed.GetValueOrDefault(body) + force * dt;
+        if (limb is { Body: not null }) _limbs[body] = limb;
+    }
+
+    /// <summary>Holds the throw of every thing counted since the last call, in a world of the given gravity and step, then forgets them.</summary>
+    public void Hold(Vector2 gravity, float dt)
+    {
+        foreach (var (body, kick) in _pushed)
+        {
+            var thrown = body;
+            if (_limbs.TryGetValue(body, out var limb) && limb.Exists && limb.Body is { } human)
+            {
+                thrown = JoinedTop(limb);
+                _bodies[thrown] = human;
+            }
+            _kicks[thrown] = _kicks.GetValueOrDefault(thrown) + kick;
+        }
+        foreach (var (thrown, kick) in _kicks) Hold(thrown, kick, MathF.Abs(gravity.Y), dt);
+        _pushed.Clear();
+        _limbs.Clear();
+        _kicks.Clear();
+        _bodies.Clear();
+        _members.Clear();
+    }
+
+    // The limb at the top of the chain of hinges that still joins this one to its body: the head for a whole body,
+    // the limb that broke off for a piece.
+    private static Rigidbody JoinedTop(ILimb limb)
+    {
+        var p = limb;
+        for (var i = 0; i < 16 && p.HingedTo is { } parent; i++) p = parent;
+        return p.Rigidbody ?? limb.Rigidbody!;
+    }
+
+    // Takes back what the pushes would add to the thrown thing's speed as a whole beyond MaxThrowSpeed (along their sum)
+    // and beyond the rise to the top of the walls: the same velocity is taken from each of its limbs.
+    private void Hold(Rigidbody thrown, Vector2 kick, float gravity, float dt)
+    {
+        _members.Clear();
+        if (_bodies.TryGetValue(thrown, out var human))
+        {
+            var limbs = human.Limbs;
+            for (var k = 0; k < limbs.Count; k++)
+                if (limbs[k] is { Exists: true } limb && limb.Rigidbody is { Exists: true } rb && JoinedTop(limb) == thrown) _members.Add(rb);
+        }
+        else if (thrown.Exists) _members.Add(thrown);
+        float mass = 0;
+        Vector2 at = Vector2.Zero, v0 = Vector2.Zero;
+        foreach (var rb in _members)
+        {
+            mass += rb.Mass;
+            at += rb.Position * rb.Mass;
+            v0 += rb.Velocity * rb.Mass;
+        }
+        if (mass <= 0) return;
+        at /= mass;
+        v0 /= mass;
+        var reach = 0f;
+        foreach (var rb in _members) reach = MathF.Max(reach, Vector2.Distance(rb.Position, at));
+        var dv = kick / mass;
+        var v1 = v0 + dv;
+        var len = dv.Length();
+        if (len > 1e-5f)
+        {
+            var u = dv / len;
+            var over = Vector2.Dot(v1, u) - MathF.Max(MaxThrowSpeed, Vector2.Dot(v0, u));
+            if (over > 0) v1 -= over * u;
+        }
+        var g = gravity * thrown.GravityScale;
+        if (g > 0)
+        {
+            var rise = MapLayout.Top - TopRoom - reach - at.Y;
+            var up = MathF.Max(v0.Y, rise > 0 ? MathF.Sqrt(2 * g * rise) : 0);
+            if (v1.Y > up) v1.Y = up;
+        }
+        var taken = v0 + dv - v1;
+        if (taken.LengthSquared() < 1e-8f) return;
+        foreach (var rb in _members) rb.AddForce(-taken * rb.Mass / dt, ForceMode.Force);
+    }
+}
