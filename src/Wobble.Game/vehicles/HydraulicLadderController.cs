@@ -17,11 +17,12 @@ public class HydraulicLadderController : BaseObjectController
     /// <summary>Speed of the top, local units per second.</summary>
     public const float Speed = 0.4f;
 
-    public float sizeLadderPart = 0.165f;
     public Transform? trContainPart, trTop, trMiddleCollider;
     public float maxHeight, minHeight;
     public readonly List<float> defLocalPosYPart = new();
     public readonly List<SpriteRenderer> spriteChilds = new();
+    // Where the stack of segments stands on the base (local y), and the length of one arm.
+    private float _stackFoot, _armLength = 1;
     private float _targetHeight;
     private bool _moving;
 
@@ -35,6 +36,11 @@ public class HydraulicLadderController : BaseObjectController
         defLocalPosYPart.Clear();
         if (trContainPart != null)
             for (var i = 0; i < trContainPart.ChildCount; i++) defLocalPosYPart.Add(trContainPart.GetChild(i).LocalPosition.Y);
+        var n = defLocalPosYPart.Count;
+        var spacing = n > 1 ? (defLocalPosYPart[n - 1] - defLocalPosYPart[0]) / (n - 1) : maxHeight;
+        _stackFoot = n > 0 ? defLocalPosYPart[0] - spacing / 2 : 0;
+        if (n > 0 && trContainPart!.GetChild(0) is { ChildCount: > 0 } first && first.GetChild(0).GameObject.GetComponent<SpriteRenderer>() is { } arm)
+            _armLength = MathF.Max(arm.DrawnSize.Y, 1e-3f);
         spriteChilds.Clear();
         foreach (var r in GameObject.GetComponentsInChildren<SpriteRenderer>()) if (r.GameObject.Name != ChildHighlight) spriteChilds.Add(r);
         trMiddleCollider = Transform.Find(ChildMiddleCollider);
@@ -92,18 +98,25 @@ public class HydraulicLadderController : BaseObjectController
         UpdateLadder();
     }
 
-    /// <summary>Segments sink with the top by thirds of its travel; each pair of arms opens as its segment closes.</summary>
+    /// <summary>
+    /// The segments share the height between the base and the top in equal parts, and each pair of arms crosses in its
+    /// segment at the angle at which arms of their length span it: a scissor whose top rests on its arms. (Turning the
+    /// arms by 45° times the segment's closing, with the segments sunk by thirds of the top's travel, suits arms a
+    /// quarter the length of ours: on our ladder the folded arms stood out over the top and overlapped one another.)
+    /// </summary>
     public void UpdateLadder()
     {
         if (trTop == null || trContainPart == null) return;
-        var c = (maxHeight - trTop.LocalPosition.Y) / 3f;
-        var k = Math.Clamp(c / sizeLadderPart, 0, 1);
-        for (var i = 0; i < trContainPart.ChildCount && i < defLocalPosYPart.Count; i++)
+        var n = Math.Min(trContainPart.ChildCount, defLocalPosYPart.Count);
+        if (n == 0) return;
+        var segment = MathF.Max(0, trTop.LocalPosition.Y - _stackFoot) / n;
+        var angle = MathF.Acos(Math.Clamp(segment / _armLength, 0, 1)) * 57.29578f;
+        for (var i = 0; i < n; i++)
         {
             var part = trContainPart.GetChild(i);
-            part.LocalPosition = part.LocalPosition with { Y = defLocalPosYPart[i] - c * (i + 0.5f) };
-            if (part.ChildCount > 0) part.GetChild(0).LocalRotation = 45f * k;
-            if (part.ChildCount > 1) part.GetChild(1).LocalRotation = -45f * k;
+            part.LocalPosition = part.LocalPosition with { Y = _stackFoot + segment * (i + 0.5f) };
+            if (part.ChildCount > 0) part.GetChild(0).LocalRotation = angle;
+            if (part.ChildCount > 1) part.GetChild(1).LocalRotation = -angle;
         }
         if (trMiddleCollider != null) trMiddleCollider.LocalScale = trMiddleCollider.LocalScale with { Y = trTop.LocalPosition.Y / maxHeight };
     }

@@ -11,23 +11,26 @@ namespace Wobble.Game.Tests.Explosives;
 public sealed class ExplosiveThrowTests
 {
     /// <summary>
-    /// A skeleton (which blasts neither kill nor tear) from the palette on the canyon, an explosive placed beside it and
+    /// A skeleton (which blasts neither kill nor tear) or a flesh body from the palette on the canyon, an explosive placed beside it and
     /// set off from its menu: every limb stays inside the map's box, the body as a whole flies not much faster than a blast
     /// throws a thing (15 units a second), and it comes back down. Before, a nuclear bomb threw it at 90 units a second
-    /// out of the map, and a land mine or a time bomb at 28 to 35.
+    /// out of the map, and a land mine or a time bomb at 28 to 35. A flesh body beside one is torn apart, and its
+    /// pieces stay inside the map as well.
     /// </summary>
     [Theory]
-    [InlineData(ObjectID.Bomb, 0f, 0.6f)]
-    [InlineData(ObjectID.Bomb, 0f, 1.5f)]
-    [InlineData(ObjectID.Bomb, -13f, 0.6f)]
-    [InlineData(ObjectID.Grenade, 0f, -0.5f)]
-    [InlineData(ObjectID.LandMine, 0f, 0.4f)]
-    [InlineData(ObjectID.LandMine, 13f, -0.4f)]
-    [InlineData(ObjectID.TimeBomb, 0f, 1f)]
-    [InlineData(ObjectID.NuclearBomb, 0f, 1.2f)]
-    [InlineData(ObjectID.NuclearBomb, 12f, -1.5f)]
-    [InlineData(ObjectID.Tomahawk, 0f, 0.8f)]
-    public void An_explosive_beside_a_skeleton_throws_it_about_inside_the_map_and_it_comes_down(ObjectID kind, float x, float dx)
+    [InlineData(ObjectID.Skeleton, ObjectID.Bomb, 0f, 0.6f)]
+    [InlineData(ObjectID.Skeleton, ObjectID.Bomb, 0f, 1.5f)]
+    [InlineData(ObjectID.Skeleton, ObjectID.Bomb, -13f, 0.6f)]
+    [InlineData(ObjectID.Skeleton, ObjectID.Grenade, 0f, -0.5f)]
+    [InlineData(ObjectID.Skeleton, ObjectID.LandMine, 0f, 0.4f)]
+    [InlineData(ObjectID.Skeleton, ObjectID.LandMine, 13f, -0.4f)]
+    [InlineData(ObjectID.Skeleton, ObjectID.TimeBomb, 0f, 1f)]
+    [InlineData(ObjectID.Skeleton, ObjectID.NuclearBomb, 0f, 1.2f)]
+    [InlineData(ObjectID.Skeleton, ObjectID.NuclearBomb, 12f, -1.5f)]
+    [InlineData(ObjectID.Skeleton, ObjectID.Tomahawk, 0f, 0.8f)]
+    [InlineData(ObjectID.TomatoMan2, ObjectID.Bomb, 0f, 0.6f)]
+    [InlineData(ObjectID.TomatoMan2, ObjectID.Grenade, -13f, 0.5f)]
+    public void An_explosive_beside_a_body_throws_it_about_inside_the_map_and_it_comes_down(ObjectID who, ObjectID kind, float x, float dx)
     {
         using var w = new ExplosiveStage(lowerView: 1.2f);
         var g = w.Game;
@@ -35,18 +38,27 @@ public sealed class ExplosiveThrowTests
         // By a side wall the canyon's floor rises: the view is raised with it, as a player pans there.
         var centre = g.Camera!.Transform.Position;
         if (x != 0) g.FrameOn(new Vector2(x, centre.Y + layout.GroundHeight(x) - layout.GroundHeight(centre.X)));
-        // The explosive first, then the skeleton dropped beside it (a tap on the skeleton would pick it, not place).
+        // The explosive first, then the body dropped beside it (a tap on the body would pick it, not place).
         var item = w.Place(kind, new Vector2(dx, -0.4f));
         w.Seconds(0.6f);
-        var body = w.Place(ObjectID.Skeleton, new Vector2(0, 0.2f)).GetComponent<HumanController>()!;
+        var body = w.Place(who, new Vector2(0, 0.2f)).GetComponent<HumanController>()!;
         w.Seconds(1.5f);
         var start = CharacterPlayTests.Chest(body).Transform.Position;
         w.Activate(item);
         var farthest = 0f;
         var fastest = 0f;
+        var sheet = new ContactSheet(5, 2);
         for (var k = 0; k < 200; k++)
         {
             w.Step();
+            // A frame every 0.4 s, the view on the body (the shot runs no frame; the view is put back).
+            if (k % 20 == 0 && Shots.Enabled)
+            {
+                var (pos, size) = (g.Camera!.Transform.Position, g.Camera.OrthographicSize);
+                g.FrameOn(CharacterPlayTests.Chest(body).Transform.Position, 6f);
+                sheet.Add(g.Scene);
+                (g.Camera.Transform.Position, g.Camera.OrthographicSize) = (pos, size);
+            }
             float mass = 0;
             var v = Vector2.Zero;
             foreach (var limb in body.bodyParts)
@@ -54,7 +66,7 @@ public sealed class ExplosiveThrowTests
                 if (!limb.Exists || limb.mRigidbody2D is not { Exists: true } rb) continue;
                 var at = limb.Transform.Position;
                 Assert.True(MathF.Abs(at.X) < MapLayout.HalfWidth && at.Y < MapLayout.Top && at.Y > MapLayout.Bottom,
-                    $"{kind}: {k} frames after setting it off the skeleton's {limb.GameObject.Name} is at {at}, outside the map");
+                    $"{kind}: {k} frames after setting it off the {who}'s {limb.GameObject.Name} is at {at}, outside the map");
                 farthest = MathF.Max(farthest, Vector2.Distance(at, start));
                 mass += rb.Mass;
                 v += rb.Velocity * rb.Mass;
@@ -63,8 +75,9 @@ public sealed class ExplosiveThrowTests
         }
         // A nuclear bomb right beside it still sends it at some 21 units a second: its limbs' own kicks about the body,
         // struck on the ground, add to the held throw.
-        Assert.True(fastest < 25f, $"{kind} threw the skeleton at {fastest:0.0} units a second");
-        Assert.True(farthest > 0.5f, $"{kind} moved the skeleton only {farthest:0.00}");
+        sheet.Save($"explosive-throw-{who}-{kind}-{x:0}-{dx:0.0}");
+        Assert.True(fastest < 25f, $"{kind} threw the {who} at {fastest:0.0} units a second");
+        Assert.True(farthest > 0.5f, $"{kind} moved the {who} only {farthest:0.00}");
         // Back on the ground within 3 s more: lying, or standing up again (its head some 1.5 over its feet, the floor
         // uneven), once at least with a limb on the ground (a skeleton gets up and walks on).
         var lowest = float.MaxValue;
@@ -77,11 +90,11 @@ public sealed class ExplosiveThrowTests
                 var at = limb.Transform.Position;
                 var over = at.Y - layout.GroundHeight(at.X);
                 low = MathF.Min(low, over);
-                Assert.True(over < 2.5f, $"{kind}: {4 + k * 0.02f:0.00} s after setting it off the skeleton's {limb.GameObject.Name} is at {at}, {over:0.00} over the ground");
+                Assert.True(over < 2.5f, $"{kind}: {4 + k * 0.02f:0.00} s after setting it off the {who}'s {limb.GameObject.Name} is at {at}, {over:0.00} over the ground");
             }
             lowest = MathF.Min(lowest, low);
             w.Step();
         }
-        Assert.True(lowest < 0.5f, $"{kind}: 4 to 7 s after setting it off the skeleton's lowest limb is never under {lowest:0.00} over the ground");
+        Assert.True(lowest < 0.5f, $"{kind}: 4 to 7 s after setting it off the {who}'s lowest limb is never under {lowest:0.00} over the ground");
     }
 }

@@ -31,9 +31,7 @@ public static class HydraulicLadder
             deck.Size = new Vector2(1.6f, 0.16f);
             var middle = MachineKit.BoxChild(root, HydraulicLadderController.ChildMiddleCollider, Vector2.Zero, new Vector2(0.3f, FullHeight));
             middle.Offset = new Vector2(0, FullHeight / 2);
-            // The arms fold fully at the lowest height: a segment closes by (full − lowest) / 3 = 0.56 here, which the
-            // lift's segment size matches (worlds a quarter our size fold by 0.165).
-            root.AddComponent(new HydraulicLadderController { objectID = ObjectID.HydraulicLadder, sizeLadderPart = FullHeight * 0.7f / 3f });
+            root.AddComponent(new HydraulicLadderController { objectID = ObjectID.HydraulicLadder });
         },
     };
 }
