@@ -44,8 +44,13 @@ public sealed class UIChooseMap : BaseUI
                 var level = i;
                 row.Transform.FindTransformRecursive(WidgetNames.Lock)?.GameObject.SetActive(false);
                 row.GetComponent<Button>()?.OnClick.AddListener(() => OnClickLevelSurvivor(level));
-                if (row.Transform.FindTransformRecursive(WidgetNames.Iconmap)?.GameObject.GetComponent<UIImage>() is { } icon)
-                    icon.Sprite = UltilsFuntion.LoadSpriteFromPath(levels[i].iconPath) ?? icon.Sprite;
+                // The level's own picture shows in its colours; without one the row keeps its tinted star.
+                if (row.Transform.FindTransformRecursive(WidgetNames.Iconmap)?.GameObject.GetComponent<UIImage>() is { } icon
+                    && UltilsFuntion.LoadSpriteFromPath(levels[i].iconPath) is { } picture)
+                {
+                    icon.Sprite = picture;
+                    icon.Color = Color.White;
+                }
                 SetText(row.Transform, WidgetNames.TxtLevel, $"Level {i + 1}");
                 SetText(row.Transform, WidgetNames.TxtCntWave, levels[i].totalWave.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 _levelRows.Add(row.Transform);

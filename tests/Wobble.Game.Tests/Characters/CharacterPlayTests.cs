@@ -227,14 +227,15 @@ public sealed class CharacterPlayTests
     /// <summary>
     /// The Blast power from the palette tapped on the body's chest <paramref name="taps"/> times a second apart, the view
     /// panned to the chest for each tap as a player keeps it in sight; <paramref name="eachFrame"/> runs after every frame
-    /// of the second after a tap, with the tap's number and the frame's.
+    /// of the second after a tap, with the tap's number and the frame's. With <paramref name="beside"/> each tap lands that
+    /// far from the chest, throwing the body away from it.
     /// </summary>
-    internal static void BlastChestEverySecond(TestGame g, HumanController body, int taps, Action<int, int> eachFrame)
+    internal static void BlastChestEverySecond(TestGame g, HumanController body, int taps, Action<int, int> eachFrame, Vector2 beside = default)
     {
         g.Choose(ObjectID.Blast);
         for (var n = 0; n < taps; n++)
         {
-            var p = Chest(body).Transform.Position;
+            var p = Chest(body).Transform.Position + beside;
             g.Camera!.Transform.Position = p + new Vector2(-0.5f, 0.5f);
             g.Step();
             g.Finger.Tap(g.OpenMap(p));

@@ -29,6 +29,7 @@ public sealed class ExplosiveThrowTests
     [InlineData(ObjectID.Skeleton, ObjectID.NuclearBomb, 12f, -1.5f)]
     [InlineData(ObjectID.Skeleton, ObjectID.Tomahawk, 0f, 0.8f)]
     [InlineData(ObjectID.TomatoMan2, ObjectID.Bomb, 0f, 0.6f)]
+    [InlineData(ObjectID.TomatoMan2, ObjectID.NuclearBomb, 0f, 1.2f)]
     [InlineData(ObjectID.TomatoMan2, ObjectID.Grenade, -13f, 0.5f)]
     public void An_explosive_beside_a_body_throws_it_about_inside_the_map_and_it_comes_down(ObjectID who, ObjectID kind, float x, float dx)
     {

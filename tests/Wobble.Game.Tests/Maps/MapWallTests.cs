@@ -21,19 +21,19 @@ public sealed class MapWallTests
         f.EnterMap(2);
         // The view over the slope below the canyon's left ledge, where the throws below are known to end at the wall
         // (blasts throw a body at most at ThrowHold.MaxThrowSpeed, so it starts near the wall).
-        const float x = -15;
+        const float x = -17;
         g.FrameOn(new Vector2(x, MapLayouts.ByIndex(1).GroundHeight(x) + 1.5f));
         var body = g.Place(ObjectID.Skeleton, g.Camera!.Transform.Position - g.DropOffset).GetComponent<HumanController>()!;
         g.Seconds(2);
 
-        // The Blast power tapped on its chest once a second: the skeleton (which blasts do not kill) is thrown about
-        // and, on the way, into the left wall at blast speed.
+        // The Blast power tapped just right of its chest once a second: the skeleton (which blasts do not kill) is thrown
+        // left, into the wall at blast speed (a tap on the chest itself throws a body mostly up).
         var wallFace = -MapLayout.HalfWidth + MapTemplates.WallThickness;
         var nearest = float.MaxValue;
-        CharacterPlayTests.BlastChestEverySecond(g, body, 6, (_, _) =>
+        CharacterPlayTests.BlastChestEverySecond(g, body, 10, (_, _) =>
         {
             foreach (var limb in body.bodyParts) if (limb.Exists) nearest = MathF.Min(nearest, limb.Transform.Position.X - wallFace);
-        });
+        }, beside: new Vector2(1f, 0.2f));
         Assert.True(nearest < 0.3f, $"the blasts never drove the skeleton into the wall (nearest limb {nearest:0.00} from it): the test needs another throw");
 
         g.Seconds(4);

@@ -92,14 +92,18 @@ internal sealed class StorePlay : IDisposable
     public void Wait(Func<bool> condition, string what, int maxFrames = 3000)
     {
         var waited = System.Diagnostics.Stopwatch.StartNew();
+        // A toast goes after 3 s of wall clock: the ones shown during the wait are kept for the message.
+        var seen = new HashSet<string>(G.Mgr.popupMgr.dictPopupTexts.Keys);
         for (var i = 0; i < maxFrames || waited.Elapsed.TotalSeconds < WaitSeconds; i++)
         {
             if (condition()) return;
             G.Step();
+            seen.UnionWith(G.Mgr.popupMgr.dictPopupTexts.Keys);
             Thread.Sleep(1);
         }
         throw new XunitException($"waited {maxFrames} frames and {WaitSeconds:0} s for {what}; requests: "
-            + string.Join(", ", Server.AllRequests.Select(r => $"{r.Key} x{r.Value}")) + "; toasts: " + string.Join(" | ", G.Mgr.popupMgr.dictPopupTexts.Keys)
+            + string.Join(", ", Server.AllRequests.Select(r => $"{r.Key} x{r.Value}")) + "; toasts: " + string.Join(" | ", seen)
+            + $"; in flight: {G.Mgr.serverMgr.InFlight}, loading overlay: {Overlay}; thread pool: {ThreadPool.ThreadCount} threads, {ThreadPool.PendingWorkItemCount} queued"
             + "; log: " + string.Join(" | ", Log.RecentLines().TakeLast(12)));
     }
 

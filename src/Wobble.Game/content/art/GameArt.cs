@@ -46,6 +46,7 @@ public static partial class GameArt
         MeleeArt.Register(library);
         RangedGunArt.Register(library);
         SupplyArt.Register(library);
+        SurvivorLevelArt.Register(library);
         Add(library, SpritePaths.Knife, 60, 16, GameArt.Knife);
         Add(library, SpritePaths.Sword, 124, 28, GameArt.Sword);
         Add(library, SpritePaths.Axe, 88, 48, GameArt.Axe);

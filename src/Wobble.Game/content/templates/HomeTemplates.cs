@@ -175,7 +175,7 @@ public static class HomeTemplates
         row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 76;
         Ui.Icon(row, WidgetNames.Iconmap, UiIcon.Star, s.Primary, 48).Anchor(UiAnchor.Left).Pos(20, 0);
         Ui.Text(row, WidgetNames.TxtLevel, "Level 1", s.HeadingSize, s.TextStrong).Anchor(UiAnchor.Stretch).Insets(90, 0, 200, 0).GetComponent<UIText>()!.Bold = true;
-        Ui.Text(row, WidgetNames.TxtCntWave, "0", s.BodySize, s.Text, TextAnchor.MiddleRight).Anchor(UiAnchor.Right).Pos(-80, 0).Size(120, 40);
+        Ui.Text(row, WidgetNames.TxtCntWave, "0", s.BodySize, s.Text, TextAnchor.MiddleRight).Anchor(UiAnchor.Right).Pos(-88, 0).Size(120, 40);
         Ui.Text(row, "txt_waves", "waves", s.SmallSize, s.TextMuted).Anchor(UiAnchor.Right).Pos(-20, 0).Size(60, 40);
         var locked = Ui.Panel(row, WidgetNames.Lock, s.Backdrop, s.ButtonRadius, shadow: false).Stretch();
         Ui.Icon(locked, WidgetNames.Icon, UiIcon.Lock, Color.White, 36).Anchor(UiAnchor.Center);

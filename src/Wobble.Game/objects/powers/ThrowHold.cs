@@ -35,6 +35,16 @@ public sealed class ThrowHold
     /// </summary>
     public const float TopRoom = 0.3f;
 
+    /// <summary>
+    /// The fastest a blast sends one limb of a thrown body about the body's centre of mass, world units per second (a
+    /// limb already moving faster about it is not slowed). Our scale: the push is one force per collider and near the
+    /// centre each limb takes it whole, so a nuclear bomb's 4000 N sent a 0.15 kg hand off at 500 units a second about
+    /// its body: a torn flesh body's pieces flew out over the top of the map, and a skeleton held as a whole still came
+    /// off the ground at 21 units a second the wrong way, its limbs' kicks turned into a throw where they struck the
+    /// ground. This still flings a torn body's limbs well apart.
+    /// </summary>
+    public const float MaxLimbSpread = 40f;
+
     // The kick (N·s) given to each body pushed, with the limb it is; then, at the hold, each thing thrown (a body, or
     // the part of it still joined, by its topmost limb; an item by its body) with the sum of its kicks, the bodies
     // the limbs among them belong to, and the limbs of one such body. Things are told apart only at the hold: a limb's
@@ -44,6 +54,7 @@ public sealed class ThrowHold
     private readonly Dictionary<Rigidbody, Vector2> _kicks = new();
     private readonly Dictionary<Rigidbody, IJointedBody> _bodies = new();
     private readonly List<Rigidbody> _members = new();
+    private readonly List<Vector2> _spread = new();
 
     /// <summary>Counts <paramref name="force"/>, given as a force for one physics step of <paramref name="dt"/> seconds to
     /// <paramref name="body"/> (a limb when <paramref name="limb"/> is given), towards the throw of the thing it is part of.</summary>
@@ -125,7 +136,25 @@ public sealed class ThrowHold
             if (v1.Y > up) v1.Y = up;
         }
         var taken = v0 + dv - v1;
-        if (taken.LengthSquared() < 1e-8f) return;
-        foreach (var rb in _members) rb.AddForce(-taken * rb.Mass / dt, ForceMode.Force);
+        // Each limb's speed about the body's centre is held to MaxLimbSpread (or what it had), and what that takes from
+        // the limbs as a whole is given back to all of them alike, so the body's own throw stays as held above.
+        _spread.Clear();
+        var back = Vector2.Zero;
+        foreach (var rb in _members)
+        {
+            var was = (rb.Velocity - v0).Length();
+            var rel = rb.Velocity + _pushed.GetValueOrDefault(rb) / rb.Mass - taken - v1;
+            var most = MathF.Max(MaxLimbSpread, was);
+            var length = rel.Length();
+            var cut = length > most ? rel * (1 - most / length) : Vector2.Zero;
+            _spread.Add(cut);
+            back += cut * rb.Mass;
+        }
+        back /= mass;
+        for (var i = 0; i < _members.Count; i++)
+        {
+            var change = taken + _spread[i] - back;
+            if (change.LengthSquared() >= 1e-8f) _members[i].AddForce(-change * _members[i].Mass / dt, ForceMode.Force);
+        }
     }
 }
