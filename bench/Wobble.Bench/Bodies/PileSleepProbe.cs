@@ -29,6 +29,8 @@ public static class PileSleepProbe
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, FrameSeconds = frame });
         g.CloseTutorialIfShown();
         g.FrameOn(new Vector2(0, 1f), size: 4f);
+        // STILL_AFTER sets the world's rest time before an item is held fast (0: never), to compare.
+        if (Environment.GetEnvironmentVariable("STILL_AFTER") is { } still) g.Scene.GetSystem<PhysicsWorld>()!.StillAfter = float.Parse(still, System.Globalization.CultureInfo.InvariantCulture);
         var crates = new List<GameObject>();
         const float Floor = -1.5f;
         for (var row = 0; row < 3; row++)

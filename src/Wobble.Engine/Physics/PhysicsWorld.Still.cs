@@ -28,9 +28,11 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Scaled seconds a loose item must have rested, in an island something else keeps awake, before it is held fast
-    /// (default 1; 0 turns it off). Longer than <see cref="RestTimeToSleep"/>: an island that can sleep sleeps first.
+    /// (default 2; 0 turns it off). Well past <see cref="RestTimeToSleep"/>: an island that can sleep sleeps first. At
+    /// 1 s the crates under a body struck with its pile were held while the body still swayed from the blow, and the
+    /// body came to rest alone 4.8 s after it (1.5 s at 2 s, 1.8 s with nothing held).
     /// </summary>
-    public float StillAfter { get; set; } = 1f;
+    public float StillAfter { get; set; } = 2f;
 
     /// <summary>
     /// Speed (world units per second, of any point of a body: |v| + |ω| × reach) above which a body near a held item
