@@ -51,8 +51,14 @@ public sealed class GameWorld : IDisposable
     {
         var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, FrameSeconds = frameSeconds });
         var w = new GameWorld(g);
-        // STILL_AFTER=0 builds the world with no item held fast at rest (to compare with the game's own setting).
-        if (Environment.GetEnvironmentVariable("STILL_AFTER") is { } still) w.Physics.StillAfter = float.Parse(still, System.Globalization.CultureInfo.InvariantCulture);
+        // STILL_AFTER=0 runs the world with no item held fast at rest (to compare with the game's own setting).
+        var stillAfter = Environment.GetEnvironmentVariable("STILL_AFTER") is { } still
+            ? float.Parse(still, System.Globalization.CultureInfo.InvariantCulture)
+            : w.Physics.StillAfter;
+        // The wall is stacked with nothing held fast: the fill aims each tap at the top of a column as the pile below
+        // it gives under the new plank, and held planks give differently, so that 1,000 no longer fit the meadow.
+        // The world is measured with the setting above.
+        w.Physics.StillAfter = 0;
         try
         {
             // The home screen is laid out for the usual window; the wide view is the window stretched once in play.
@@ -76,6 +82,7 @@ public sealed class GameWorld : IDisposable
             w.ChooseFromFoldedPalette(ObjectID.WoodenPlank);
             if (left > 0) w.FillGaps(left);
             w.PlaceRopes(ropes);
+            w.Physics.StillAfter = stillAfter;
             g.Step(100);
             g.Shot($"gameworld-{items}");
             return w;
