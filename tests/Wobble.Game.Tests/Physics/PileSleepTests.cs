@@ -130,6 +130,50 @@ public sealed class PileSleepTests
         Assert.True(HeadOverFeet(stander) > 1.2f, $"the body asleep on the pile does not stand (head {HeadOverFeet(stander):0.00} over its feet)");
     }
 
+    [Fact]
+    public void A_crate_resting_in_a_pile_a_body_walks_on_falls_when_the_crates_under_it_are_deleted()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        g.CloseTutorialIfShown();
+        g.FrameOn(new Vector2(-1f, 1f), size: 4f);
+        // Two rows of crates (6 and 5); a body walks on the right of the top row and keeps the pile's island awake, so
+        // the crates far from it rest held fast.
+        const float Left = -2f;
+        var rows = new List<Rigidbody>[2];
+        for (var row = 0; row < 2; row++)
+        {
+            rows[row] = new List<Rigidbody>();
+            for (var i = 0; i < 6 - row; i++)
+                rows[row].Add(g.Crate(new Vector2(Left + 1.02f * i + 0.51f * row, Floor + 0.5f + 1.01f * row)).GetComponent<Rigidbody>()!);
+        }
+        var columnX = Left + 0.51f + 1.02f * 4;
+        for (var k = 0; k < 2; k++) g.Crate(new Vector2(columnX, Floor + 0.5f + 1.01f * (2 + k)));
+        g.Seconds(2);
+        var top = Floor + 2.02f;
+        var walker = g.Place(ObjectID.TomatoMan2, new Vector2(0.5f, top + BodyTemplates.HeadHeight + 0.1f) - g.DropOffset).GetComponent<HumanController>()!;
+        g.Seconds(3);
+        g.Finger.DoubleTap(g.OpenMap(walker.Transform.Position), 1, 2);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        g.Seconds(6);
+        var above = rows[1][0];
+        g.Until(() => above.IsSleeping, 600);
+        Assert.True(above.IsSleeping, $"the far crate on the top row still moves at {above.Velocity.Length():0.000}");
+        var restedAt = above.Position.Y;
+
+        // The two crates under it at the bottom left are selected (a tap each) and deleted from the toolbar.
+        g.Tap(g.InGame.bt_PauseResume!);
+        foreach (var under in new[] { rows[0][0], rows[0][1] })
+        {
+            g.Finger.Tap(g.OpenMap(under.Position));
+            g.Tap(g.Widget(Wobble.Game.Screens.WidgetNames.BtClearLiving));
+            g.Step(2);
+            Assert.False(under.GameObject.Exists, $"the crate tapped at {under.Position} was not deleted");
+        }
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Seconds(2);
+        Assert.True(above.Position.Y < restedAt - 0.5f, $"the crate left with nothing under it stays at {above.Position} (it rested at y {restedAt:0.00})");
+    }
+
     private static float HeadOverFeet(HumanController h)
         => h.Transform.Position.Y - MathF.Min(h.trFootFront!.Transform.Position.Y, h.trFootBack!.Transform.Position.Y);
 }
