@@ -33,8 +33,9 @@ public sealed class StoreListTests
         var priced = store.ShownCells.First(c => c.Record!.price > 0);
         Assert.True(priced.goPrice!.ActiveSelf && !priced.goAdsVideo!.ActiveSelf, "a priced item shows its price");
         Assert.Equal(priced.Record!.price.ToString(), priced.txt_price!.Text);
-        // The thumbnails follow one after another, each replacing the default picture.
-        var byDefault = store.ShownCells.First().img_icon!.Sprite;
+        // The thumbnails follow one after another, each replacing the default picture (known by its name: the first
+        // cell's own thumbnail may already have come by now).
+        var byDefault = p.G.Mgr.spriteMgr.GetSprite(SpriteName.DefIconItemMobStore);
         p.Wait(() => store.ShownCells.All(c => c.img_icon!.Sprite != byDefault && c.img_icon.Sprite != null), "every thumbnail");
         Assert.Equal(12, p.Server.AllRequests.Count(r => r.Key.StartsWith("/files/thumb/", StringComparison.Ordinal)));
         p.G.Shot("store-list");
