@@ -12,7 +12,7 @@ using Wobble.Testing;
 namespace Wobble.Bench.World;
 
 /// <summary>
-/// What drawing costs the window's CPU (<c>-- drawprobe [FRAMES [ITEMS]]</c>, under <c>xvfb-run -a -s "-screen 0
+/// What drawing costs the window's CPU (<c>-- drawprobe [FRAMES [ITEMS [all|bench|world]]]</c>, under <c>xvfb-run -a -s "-screen 0
 /// 2880x720x24"</c>): the drawing benchmark's scene (2,000 sprites) and the game world of ITEMS planks (1,000 by default,
 /// with its bodies and ropes) zoomed out to the whole map, each drawn FRAMES frames through the window's own drawer.
 /// Per frame it prints, on this thread's CPU clock, our own drawing (building the lists and the vertices and handing
@@ -28,13 +28,16 @@ public static class WindowDrawProbe
     {
         var frames = args.Length > 1 ? int.Parse(args[1]) : 600;
         var items = args.Length > 2 ? int.Parse(args[2]) : 1000;
+        var only = args.Length > 3 ? args[3] : "all";
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(GameWorld.Width, GameWorld.Height, "drawprobe");
         Raylib.SetTargetFPS(0);
         try
         {
-            using (var bench = new TestHost(DrawBenchScene.Build, 1280, 720, 1f / 90))
-                Measure("drawing benchmark (2,000 sprites)", bench, 1280, 720, frames, "bench");
+            if (only is "all" or "bench")
+                using (var bench = new TestHost(DrawBenchScene.Build, 1280, 720, 1f / 90))
+                    Measure("drawing benchmark (2,000 sprites)", bench, 1280, 720, frames, "bench");
+            if (only == "bench") return;
             var sw = Stopwatch.StartNew();
             using var w = GameWorld.Build(13, items, items / 10);
             Console.WriteLine($"world built in {sw.Elapsed.TotalSeconds:0.0} s: {w.Count(ObjectID.WoodenPlank)} planks, {w.Count(ObjectID.Rope)} ropes, {w.Count(ObjectID.TomatoMan2)} bodies");
