@@ -357,8 +357,8 @@ public sealed partial class PhysicsWorld : SceneSystem
         }
         else
         {
-            var native = _world.CreateBody(t.Position.ToAether(), t.Rotation * MathX.Deg2Rad, ToAether(rb.BodyType));
-            pb = new PhysicsBody(this, rb.GameObject, rb, native) { Index = _bodies.Count };
+            pb = NewBodyRecord(rb.GameObject, rb, ToAether(rb.BodyType));
+            pb.Index = _bodies.Count;
             _bodies.Add(pb);
             rb.Body = pb;
         }
@@ -569,10 +569,9 @@ public sealed partial class PhysicsWorld : SceneSystem
     private PhysicsBody GetStaticHolder(GameObject go)
     {
         if (_staticBodies.TryGetValue(go, out var pb)) return pb;
-        var t = go.Transform;
-        var native = _world.CreateBody(t.Position.ToAether(), t.Rotation * MathX.Deg2Rad, ABodyType.Static);
-        native.IgnoreCCD = true;
-        pb = new PhysicsBody(this, go, null, native) { Index = _bodies.Count };
+        pb = NewBodyRecord(go, null, ABodyType.Static);
+        pb.Native.IgnoreCCD = true;
+        pb.Index = _bodies.Count;
         _bodies.Add(pb);
         _orderDirty = true;
         _staticBodies[go] = pb;
