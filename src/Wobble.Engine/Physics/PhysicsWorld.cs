@@ -130,6 +130,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         SyncTransforms();
         ApplyForces(dt);
         ReleaseNearMovers();
+        KeepPoolsAhead();
         // Aether's time-of-impact pass walks every contact even when no body takes part in it (every body but a
         // bullet ignores continuous collision here): run it only while a bullet exists. The switch is Aether's one
         // process-wide setting, so each world sets it before its own step, under a lock: worlds stepped on other
@@ -142,7 +143,6 @@ public sealed partial class PhysicsWorld : SceneSystem
             _world.Step(dt, ref _iterations);
         }
         StepStamp++;
-        KeepPoolsAhead();
         WriteBack();
         // A world that has rested since the last step has nothing for the rest pass: it ran once when the last body
         // went to sleep (it clears their rest times) and runs again once a body is awake.
