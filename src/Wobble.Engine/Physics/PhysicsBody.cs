@@ -44,6 +44,8 @@ internal sealed partial class PhysicsBody
     public int Depth;
     /// <summary>Bumped whenever the fixtures were rebuilt for a new geometry (joints re-anchor on it).</summary>
     public int GeometryVersion;
+    /// <summary>Bumped when the fixtures were built anew (not only resized): the body's joints are then made anew too.</summary>
+    public int ShapesVersion;
 
     public PhysicsBody(PhysicsWorld world, GameObject owner, Rigidbody? rigidbody, ABody native)
     {
