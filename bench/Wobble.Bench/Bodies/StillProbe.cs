@@ -44,36 +44,71 @@ public static class StillProbe
         }
         if (ground == "walkers")
         {
-            // The benchmark world settled, then every body set walking: each EVERY frames the awake bodies, planks and limbs.
-            using var w = World.GameWorld.Build(13, WorldItems, WorldItems / 10);
-            w.Step(World.GameWorldBenchmark.SettleFrames);
+            // The benchmark world settled, then every body set walking: each EVERY frames the awake bodies, planks and
+            // limbs, the roped planks awake and the awake planks more than 3 units from every limb. PROBE_FRAME_MS sets
+            // the frame length (default 20 ms); the world settles for the benchmark's 10 s of game time first.
+            var frame = Environment.GetEnvironmentVariable("PROBE_FRAME_MS") is { } ms ? float.Parse(ms, System.Globalization.CultureInfo.InvariantCulture) / 1000 : TestHost.DefaultFrameSeconds;
+            using var w = World.GameWorld.Build(13, WorldItems, WorldItems / 10, frame);
+            w.Step((int)MathF.Round(World.GameWorldBenchmark.SettleFrames * 0.02f / frame));
             var men = w.Game.PlacedOf(ObjectID.TomatoMan2).Select(b => b.GetComponent<HumanController>()!).ToList();
+            Console.WriteLine($"frame {frame * 1000:0.0} ms; settled: awake {w.Physics.AwakeBodyCount}, held {w.Physics.StilledCount}");
             foreach (var m in men) m.RunAnimWalk();
+            var limbs = men.SelectMany(m => m.GameObject.GetComponentsInChildren<Rigidbody>()).ToList();
             var wood = w.Game.PlacedOf(ObjectID.WoodenPlank).Select(p => p.GetComponent<Rigidbody>()!).ToList();
             var times = new List<double>();
-            for (var i = 0; i < (int)(seconds / 0.02f); i++)
+            var start = w.Game.Scene.Time.Time;
+            var next = start + every * 0.02f;
+            var sums = new List<(int planks, int roped, int far)>();
+            while (w.Game.Scene.Time.Time - start < seconds)
             {
                 var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
                 w.Step();
                 times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-                if ((i + 1) % every != 0) continue;
+                if (w.Game.Scene.Time.Time < next - 1e-4f) continue;
+                next += every * 0.02f;
                 times.Sort();
-                Console.WriteLine($"   frames median {times[times.Count / 2]:0.00} ms");
-                times.Clear();
                 var native = World.AetherCopy.NativeOf(w.Physics);
                 var awakePlanks = native.BodyList.Where(b => b.Awake && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && (b.Tag?.ToString() ?? "").Contains("Plank")).ToList();
-                var restField = typeof(PhysicsWorld).Assembly.GetType("Wobble.Engine.Physics.PhysicsBody")!.GetField("RestTime")!;
-                var jointed = awakePlanks.Count(b => b.JointList != null);
-                var resting = awakePlanks.Count(b => (float)restField.GetValue(b.Tag)! >= 0.5f);
-                var fast = awakePlanks.Count(b => b.LinearVelocity.Length() > 0.1f || MathF.Abs(b.AngularVelocity) > 0.1f);
-                foreach (var b in awakePlanks.Where(b => b.JointList != null).Take(4))
+                float Near(nkast.Aether.Physics2D.Dynamics.Body b) => limbs.Min(l => Vector2.Distance(l.Position, new Vector2(b.Position.X, b.Position.Y)));
+                var roped = awakePlanks.Count(b => b.JointList != null);
+                var far = awakePlanks.Where(b => Near(b) > 3).ToList();
+                var ropedFar = far.Count(b => b.JointList != null);
+                sums.Add((awakePlanks.Count, roped, far.Count));
+                // Contact hops from the limbs (touching contacts, through any plank): awake planks by hops.
+                var hops = new Dictionary<nkast.Aether.Physics2D.Dynamics.Body, int>();
+                var queue = new Queue<nkast.Aether.Physics2D.Dynamics.Body>();
+                foreach (var b in native.BodyList)
+                    if (!(b.Tag?.ToString() ?? "").Contains("Plank") && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && b.JointList != null && limbs.Any(l => l.Position.X == b.Position.X && l.Position.Y == b.Position.Y)) { hops[b] = -1; queue.Enqueue(b); }
+                while (queue.Count > 0)
                 {
-                    var o = b.JointList.Other;
-                    Console.WriteLine($"     jointed {b.Tag}@{b.Position.X:0.0},{b.Position.Y:0.0} rest {(float)restField.GetValue(b.Tag)!:0.00} v {b.LinearVelocity.Length():0.000} w {b.AngularVelocity:0.000} joint {b.JointList.Joint.GetType().Name} to {o?.Tag}@{o?.Position.X:0.0},{o?.Position.Y:0.0} {o?.BodyType} awake {o?.Awake} rest {(o?.Tag != null ? (float)restField.GetValue(o.Tag)! : -1):0.00}");
+                    var b = queue.Dequeue();
+                    for (var ce = b.ContactList; ce != null; ce = ce.Next)
+                    {
+                        var o = ce.Other;
+                        if (!ce.Contact.IsTouching || hops.ContainsKey(o) || !(o.Tag?.ToString() ?? "").Contains("Plank")) continue;
+                        hops[o] = hops[b] + 1;
+                        queue.Enqueue(o);
+                    }
                 }
-                Console.WriteLine($"   stilled {w.Physics.StilledCount}; awake planks {awakePlanks.Count}: jointed {jointed}, rest>=0.5 {resting}, fast {fast}");
-                Console.WriteLine($"{(i + 1) * 0.02f,6:0.0} s: awake {w.Physics.AwakeBodyCount}, planks {wood.Count(p => p.IsAwake)}; bodies at {string.Join(" ", men.Select(m => $"{m.Transform.Position.X:0.0},{m.Transform.Position.Y:0.0}{(m.isWalking ? "w" : "")}"))}");
+                var byHops = new int[5];
+                foreach (var b in awakePlanks) byHops[hops.TryGetValue(b, out var h) ? Math.Min(h, 3) : 4]++;
+                Console.WriteLine($"        awake planks by contact hops from a limb: touching {byHops[0]}, 1 {byHops[1]}, 2 {byHops[2]}, 3+ {byHops[3]}, none {byHops[4]}");
+                if (Environment.GetEnvironmentVariable("WHY") != null) WhyAwake(w, awakePlanks, men, hops);
+                Console.WriteLine($"{w.Game.Scene.Time.Time - start,6:0.0} s: awake {w.Physics.AwakeBodyCount}, planks {wood.Count(p => p.IsAwake)} (roped {roped}; far from limbs {far.Count}, of them roped {ropedFar}), held {w.Physics.StilledCount}; frames median {times[times.Count / 2]:0.00} ms");
+                times.Clear();
             }
+            var late = sums.Skip(sums.Count / 2).ToList();
+            Console.WriteLine($"second half: awake planks {late.Min(x => x.planks)}-{late.Max(x => x.planks)}, roped {late.Min(x => x.roped)}-{late.Max(x => x.roped)}, far {late.Min(x => x.far)}-{late.Max(x => x.far)}");
+            return;
+        }
+        if (ground == "releases")
+        {
+            // The benchmark world settled, every body set walking; each frame, before it, the held planks a fast body
+            // touches (what the step's release check lets go), counted each EVERY frames by what touched them.
+            using var w = World.GameWorld.Build(13, WorldItems, WorldItems / 10);
+            w.Step(World.GameWorldBenchmark.SettleFrames);
+            foreach (var m in w.Game.PlacedOf(ObjectID.TomatoMan2).Select(b => b.GetComponent<HumanController>()!)) m.RunAnimWalk();
+            WatchReleases(w, (int)(seconds / 0.02f), every);
             return;
         }
         if (ground == "trace")
@@ -356,6 +391,99 @@ public static class StillProbe
                 Console.WriteLine($"     {(c.FixtureA.Body == b ? "A" : "B")} {ce.Other.Tag}@{ce.Other.Position.X:0.00},{ce.Other.Position.Y:0.00} type {m.Type} n {m.LocalNormal.X:0.000},{m.LocalNormal.Y:0.000}{pts}");
             }
         }
+    }
+
+    private static void WatchReleases(World.GameWorld w, int frames, int every)
+    {
+        var native = World.AetherCopy.NativeOf(w.Physics);
+        var pbType = typeof(PhysicsWorld).Assembly.GetType("Wobble.Engine.Physics.PhysicsBody")!;
+        var stilledField = pbType.GetField("Stilled")!;
+        var reachField = pbType.GetField("Reach")!;
+        var nativeField = pbType.GetField("Native")!;
+        var restField = pbType.GetField("RestTime")!;
+        var releasedAt = new Dictionary<object, int>();
+        var afterRelease = new Dictionary<int, List<float>>();
+        var counts = new Dictionary<string, int>();
+        for (var i = 0; i < frames; i++)
+        {
+            foreach (var b in native.BodyList)
+            {
+                if (b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static || b.Tag == null || !pbType.IsInstanceOfType(b.Tag) || !(bool)stilledField.GetValue(b.Tag)!) continue;
+                for (var ce = b.ContactList; ce != null; ce = ce.Next)
+                {
+                    var o = ce.Other;
+                    if (o.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || !o.Awake || !o.Enabled) continue;
+                    var reach = o.Tag != null && pbType.IsInstanceOfType(o.Tag) ? (float)reachField.GetValue(o.Tag)! : 1f;
+                    var v = MathF.Abs(o.LinearVelocity.X) + MathF.Abs(o.LinearVelocity.Y) + MathF.Abs(o.AngularVelocity) * reach;
+                    if (v <= w.Physics.ReleaseSpeed) continue;
+                    var name = o.Tag?.ToString() ?? "";
+                    if (Environment.GetEnvironmentVariable("RELEASERS") != null) Console.WriteLine($"      {i * 0.02f:0.00} let go {b.Tag}@{b.Position.X:0.00},{b.Position.Y:0.00} by {name}@{o.Position.X:0.00},{o.Position.Y:0.00} v {o.LinearVelocity.X:0.000},{o.LinearVelocity.Y:0.000} w {o.AngularVelocity:0.000} metric {v:0.000} touching {ce.Contact.IsTouching} awake since let go {(releasedAt.TryGetValue(o.Tag!, out var at0) ? (i - at0) * 0.02f : -1):0.00}");
+                    var kind = name.Contains("Plank")
+                        ? (releasedAt.TryGetValue(o.Tag!, out var at) && i - at < 100 ? "plank let go <2s ago" : "plank") + (ce.Contact.IsTouching ? " touching" : " near")
+                        : "limb" + (ce.Contact.IsTouching ? " touching" : " near");
+                    kind += v > 0.3f ? " v>0.3" : " v<0.3";
+                    counts[kind] = counts.GetValueOrDefault(kind) + 1;
+                    releasedAt[b.Tag] = i;
+                    break;
+                }
+            }
+            w.Step();
+            // Each plank let go in the last 25 frames: how fast it went, frame by frame, after it was let go.
+            foreach (var (tag, at) in releasedAt)
+            {
+                var d = i - at;
+                if (d > 25) continue;
+                var b = (nkast.Aether.Physics2D.Dynamics.Body)nativeField.GetValue(tag)!;
+                var v = MathF.Abs(b.LinearVelocity.X) + MathF.Abs(b.LinearVelocity.Y) + MathF.Abs(b.AngularVelocity) * (float)reachField.GetValue(tag)!;
+                if (!afterRelease.TryGetValue(d, out var list)) afterRelease[d] = list = new List<float>();
+                list.Add(v);
+            }
+            if ((i + 1) % every != 0) continue;
+            if (Environment.GetEnvironmentVariable("AFTER") != null)
+                foreach (var (d, list) in afterRelease.OrderBy(e => e.Key))
+                {
+                    list.Sort();
+                    Console.WriteLine($"      {d} frames after: n {list.Count}, median {list[list.Count / 2]:0.000}, over 0.1 {list.Count(x => x > 0.1f)}, max {list[^1]:0.000}");
+                }
+            afterRelease.Clear();
+            Console.WriteLine($"{(i + 1) * 0.02f,6:0.0} s: awake {w.Physics.AwakeBodyCount}, held {w.Physics.StilledCount}; let go by {string.Join(", ", counts.OrderByDescending(e => e.Value).Select(e => $"{e.Key} {e.Value}"))}");
+            counts.Clear();
+        }
+    }
+
+    // For each awake plank that has rested StillAfter: why it is not held (MayStill, its joined partners).
+    private static void WhyAwake(World.GameWorld w, List<nkast.Aether.Physics2D.Dynamics.Body> planks, List<HumanController> men, Dictionary<nkast.Aether.Physics2D.Dynamics.Body, int> hops)
+    {
+        var limbs = men.SelectMany(m => m.GameObject.GetComponentsInChildren<Rigidbody>()).ToList();
+        var pbType = typeof(PhysicsWorld).Assembly.GetType("Wobble.Engine.Physics.PhysicsBody")!;
+        var restField = pbType.GetField("RestTime")!;
+        var mayStill = typeof(PhysicsWorld).GetMethod("MayStill", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        var reasons = new Dictionary<string, int>();
+        foreach (var b in planks)
+        {
+            var rest = (float)restField.GetValue(b.Tag)!;
+            string why;
+            if (rest < w.Physics.StillAfter) why = rest < w.Physics.RestTimeToSleep ? "not resting" : "resting <StillAfter";
+            else if (!(bool)mayStill.Invoke(w.Physics, [b.Tag])!) why = "MayStill false";
+            else
+            {
+                why = "held? ";
+                for (var je = b.JointList; je != null; je = je.Next)
+                {
+                    var o = je.Other;
+                    if (o?.Tag == null || !pbType.IsInstanceOfType(o.Tag)) { why += $"[{je.Joint.GetType().Name} to {o?.BodyType}]"; continue; }
+                    var orest = (float)restField.GetValue(o.Tag)!;
+                    why += $"[{je.Joint.GetType().Name} other {o.BodyType} awake {o.Awake} rest {(orest >= w.Physics.StillAfter ? ">=" : "<")} may {(bool)mayStill.Invoke(w.Physics, [o.Tag])!}]";
+                }
+            }
+            var near = limbs.Min(l => Vector2.Distance(l.Position, new Vector2(b.Position.X, b.Position.Y)));
+            var v = MathF.Max(b.LinearVelocity.Length(), MathF.Abs(b.AngularVelocity) * 0.5f);
+            why += hops.TryGetValue(b, out var hop) ? $" hops {Math.Min(hop, 3)}" : " hops none";
+            why += v > 0.1f ? " moving" : v > 0.01f ? " creeping" : " still";
+            if ((near >= 3 && Environment.GetEnvironmentVariable("WHY") == "2") || (b.JointList != null && near >= 3 && Environment.GetEnvironmentVariable("WHY") == "rope")) Console.WriteLine($"       far {b.Tag}@{b.Position.X:0.00},{b.Position.Y:0.00} rest {rest:0.00} v {b.LinearVelocity.X:0.000},{b.LinearVelocity.Y:0.000} w {b.AngularVelocity:0.000} joints {(b.JointList != null)} near {near:0.0} {why}");
+            reasons[why] = reasons.GetValueOrDefault(why) + 1;
+        }
+        foreach (var (k, n) in reasons.OrderBy(e => e.Key)) Console.WriteLine($"     why {n}: {k}");
     }
 
     private static readonly FieldInfo IdleSince = typeof(HumanController).GetField("_idleSince", BindingFlags.Instance | BindingFlags.NonPublic)!;

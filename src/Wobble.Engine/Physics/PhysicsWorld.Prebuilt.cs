@@ -12,9 +12,8 @@ public sealed partial class PhysicsWorld
     internal void Prebuild(Rigidbody rb)
     {
         if (rb.Body != null || rb.Destroyed || rb.GameObject.ActiveInHierarchy || !rb.Enabled) return;
-        var t = rb.Transform;
-        var native = _world.CreateBody(t.Position.ToAether(), t.Rotation * MathX.Deg2Rad, ToAether(rb.BodyType));
-        var pb = new PhysicsBody(this, rb.GameObject, rb, native);
+        var pb = NewBodyRecord(rb.GameObject, rb, ToAether(rb.BodyType));
+        var native = pb.Native;
         rb.Body = pb;
         rb.ApplyTo(native);
         // Off before the fixtures exist, so they never enter the broad phase until the object wakes.

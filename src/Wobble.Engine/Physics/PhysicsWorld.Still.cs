@@ -2,19 +2,23 @@ using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
+using nkast.Aether.Physics2D.Dynamics.Joints;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 
 namespace Wobble.Engine.Physics;
 
 // Stilled items. Aether wakes every body of an island that touches an awake body, so a pile that bodies walk or stand
 // on never sleeps while they move: thirteen walking bodies kept 958 of 1,000 crates in the solver. A loose item (no
-// forces of its own; with whatever is joined to it, a rope and the planks it ties, all at rest) that has rested for
-// StillAfter while something else keeps its island awake is held fast instead: Aether sees it as a static body, so it carries what stands on it and joins no island, and the rest of
-// the pile goes to sleep around the bodies on it. Its record stays a dynamic body asleep (IsSleeping, its mass, its
-// type), and the contacts it had are kept open across the change, so no handler hears an end and a new start.
-// It moves again (a dynamic body, awake) as soon as anything may move it: a body faster than ReleaseSpeed near it
-// (anything that falls, slides, swings or walks into it; a moving kinematic body), a push, a new velocity, a
-// teleport, a joint, a new shape or mass, a gravity change.
+// forces of its own; with whatever is joined to it, a car and its wheels, all at rest) that has rested for StillAfter
+// while something else keeps its island awake is held fast instead: Aether sees it as a static body, so it carries
+// what stands on it and joins no island, and the rest of the pile goes to sleep around the bodies on it. A rope does
+// not join an assembly: it only pulls, so an item at one end of it is held alone, as if tied to a wall, and goes once
+// the body at the other end moves (ropes tie the planks of a wall in chains, and one plank beside a walker kept its
+// whole chain awake). Its record stays a dynamic body asleep (IsSleeping, its mass, its type), and the contacts it had
+// are kept open across the change, so no handler hears an end and a new start.
+// It moves again (a dynamic body, awake) as soon as anything may move it: a body faster than ReleaseSpeed near it or
+// at the other end of a joint (anything that falls, slides, swings or walks into it; a moving kinematic body), a
+// push, a new velocity, a teleport, a joint, a new shape or mass, a gravity change.
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsBody> _stilled = new(64);
@@ -68,11 +72,11 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsBody> _assembly = new(16);
     private long _stillVisit, _stillWalk;
 
-    /// <summary>Most bodies one jointed assembly may have to be held fast as one (a rope between two planks has a dozen).</summary>
+    /// <summary>Most bodies one jointed assembly may have to be held fast as one (a car and its wheels have a handful).</summary>
     private const int MaxAssembly = 64;
 
     /// <summary>
-    /// Collects <paramref name="seed"/> and every body joined to it, through joints, into <see cref="_assembly"/>; true
+    /// Collects <paramref name="seed"/> and every body joined to it, through joints but ropes, into <see cref="_assembly"/>; true
     /// when all of them may be held fast (a joined body held alone would pin the others). A body of it that may not
     /// (a limb with its own push, one still moving) keeps the whole assembly as it is.
     /// </summary>
@@ -89,7 +93,8 @@ public sealed partial class PhysicsWorld
             if (pb.RestTime < StillAfter || !pb.Native.Awake || !MayStill(pb)) { ok = false; break; }
             for (var je = pb.Native.JointList; je != null && ok; je = je.Next)
             {
-                if (!je.Joint.Enabled) continue;
+                // A rope only pulls: the body at its other end may be held, or move, on its own (see ReleaseNearMovers).
+                if (!je.Joint.Enabled || je.Joint is RopeJoint) continue;
                 var other = je.Other;
                 if (other == null || other.BodyType == ABodyType.Static) continue; // the world or a static holder
                 if (other.BodyType != ABodyType.Dynamic || other.Tag is not PhysicsBody ob) { ok = false; break; }
@@ -158,9 +163,9 @@ public sealed partial class PhysicsWorld
         Retype(b, ABodyType.Dynamic);
         ApplyMass(pb); // Aether made the mass anew from its densities
         b.Awake = true;
-        // The bodies joined to it were held with it, and go with it.
+        // The bodies joined to it were held with it, and go with it; one at the other end of a rope was held on its own.
         for (var je = b.JointList; je != null; je = je.Next)
-            if (je.Other?.Tag is PhysicsBody { Stilled: true } ob) Release(ob);
+            if (je.Joint is not RopeJoint && je.Other?.Tag is PhysicsBody { Stilled: true } ob) Release(ob);
         if (!_world.IsLocked) FindNewContacts(_world.ContactManager);
     }
 
@@ -192,14 +197,13 @@ public sealed partial class PhysicsWorld
         {
             if (i >= _stilled.Count) continue;
             var pb = _stilled[i];
-            for (var ce = pb.Native.ContactList; ce != null; ce = ce.Next)
-            {
-                var other = ce.Other;
-                if (other.BodyType != ABodyType.Dynamic || !other.Awake || !other.Enabled || !IsFast(other)) continue;
-                Release(pb);
-                any = true;
-                break;
-            }
+            var moved = false;
+            for (var ce = pb.Native.ContactList; ce != null && !moved; ce = ce.Next) moved = Moves(ce.Other);
+            // A body held at one end of a rope goes as soon as the body at the other end moves (it may pull).
+            for (var je = pb.Native.JointList; je != null && !moved; je = je.Next) moved = je.Joint.Enabled && je.Other != null && Moves(je.Other);
+            if (!moved) continue;
+            Release(pb);
+            any = true;
         }
         // Aether makes no contacts between a kinematic body and a static one: a moving kinematic body finds held
         // items by their boxes.
@@ -227,6 +231,15 @@ public sealed partial class PhysicsWorld
         if (f.Body.Tag is PhysicsBody { Stilled: true } pb) Release(pb);
         return true;
     }
+
+    // A dynamic body awake and faster than ReleaseSpeed, or a moving kinematic body (joined to a held one: a contact
+    // between the two is never made, and the box query below finds only what its shapes overlap).
+    private bool Moves(Body b) => b.BodyType switch
+    {
+        ABodyType.Dynamic => b.Awake && b.Enabled && IsFast(b),
+        ABodyType.Kinematic => b.Enabled && (b.LinearVelocity.LengthSquared() > 0 || b.AngularVelocity != 0),
+        _ => false,
+    };
 
     private bool IsFast(Body b)
     {
@@ -262,6 +275,7 @@ public sealed partial class PhysicsWorld
         {
             rec.HeldStep = StepStamp;
             _heldRecords.Add(rec);
+            _byPair.TryAdd((rec.ColliderA!, rec.ColliderB!), rec); // the contact made anew finds it there
         }
         return true;
     }

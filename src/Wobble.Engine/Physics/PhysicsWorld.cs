@@ -130,6 +130,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         SyncTransforms();
         ApplyForces(dt);
         ReleaseNearMovers();
+        KeepPoolsAhead();
         // Aether's time-of-impact pass walks every contact even when no body takes part in it (every body but a
         // bullet ignores continuous collision here): run it only while a bullet exists. The switch is Aether's one
         // process-wide setting, so each world sets it before its own step, under a lock: worlds stepped on other
@@ -142,7 +143,6 @@ public sealed partial class PhysicsWorld : SceneSystem
             _world.Step(dt, ref _iterations);
         }
         StepStamp++;
-        KeepPoolsAhead();
         WriteBack();
         // A world that has rested since the last step has nothing for the rest pass: it ran once when the last body
         // went to sleep (it clears their rest times) and runs again once a body is awake.
@@ -357,8 +357,8 @@ public sealed partial class PhysicsWorld : SceneSystem
         }
         else
         {
-            var native = _world.CreateBody(t.Position.ToAether(), t.Rotation * MathX.Deg2Rad, ToAether(rb.BodyType));
-            pb = new PhysicsBody(this, rb.GameObject, rb, native) { Index = _bodies.Count };
+            pb = NewBodyRecord(rb.GameObject, rb, ToAether(rb.BodyType));
+            pb.Index = _bodies.Count;
             _bodies.Add(pb);
             rb.Body = pb;
         }
@@ -569,10 +569,9 @@ public sealed partial class PhysicsWorld : SceneSystem
     private PhysicsBody GetStaticHolder(GameObject go)
     {
         if (_staticBodies.TryGetValue(go, out var pb)) return pb;
-        var t = go.Transform;
-        var native = _world.CreateBody(t.Position.ToAether(), t.Rotation * MathX.Deg2Rad, ABodyType.Static);
-        native.IgnoreCCD = true;
-        pb = new PhysicsBody(this, go, null, native) { Index = _bodies.Count };
+        pb = NewBodyRecord(go, null, ABodyType.Static);
+        pb.Native.IgnoreCCD = true;
+        pb.Index = _bodies.Count;
         _bodies.Add(pb);
         _orderDirty = true;
         _staticBodies[go] = pb;

@@ -79,4 +79,34 @@ public sealed class StilledItemTests
             Assert.InRange(crate.Position.Y, 0.45f, 0.55f);
         }
     }
+
+    [Fact]
+    public void A_crate_roped_to_a_body_that_never_rests_is_held_alone_and_goes_when_that_body_pulls()
+    {
+        // A crate on the ground tied by a rope to a box that may never sleep (a limb of a balancing body is such a
+        // body): the rope keeps the crate in the box's island, so Aether never lets it sleep.
+        using var f = new PhysicsFixture();
+        var crate = f.Box("crate", new Vector2(-2, 0.5f), new Vector2(1, 1), mass: 5, layer: PhysicsFixture.BodyA).GetComponent<Rigidbody>()!;
+        var puller = f.Box("puller", new Vector2(0, 0.25f), new Vector2(0.5f, 0.5f), mass: 2, layer: PhysicsFixture.BodyB).GetComponent<Rigidbody>()!;
+        puller.SleepingAllowed = false;
+        var rope = crate.GameObject.AddComponent<DistanceJoint>();
+        rope.ConnectedBody = puller;
+        rope.MaxDistanceOnly = true;
+        rope.ConnectedAnchor = Vector2.Zero;
+        f.Steps(200);
+        Assert.True(puller.IsAwake);
+        Assert.True(crate.IsSleeping && f.World.StilledCount == 1, "the crate roped to a never-resting box was not held fast");
+
+        // The box walks off: the crate is let go at once and the rope drags it along.
+        var x = crate.Position.X;
+        puller.Velocity = new Vector2(3, 0);
+        f.Steps(1);
+        Assert.True(crate.IsAwake && f.World.StilledCount == 0, "the crate stayed held while the box at the rope's other end moved off");
+        for (var i = 0; i < 30; i++)
+        {
+            puller.Velocity = new Vector2(3, 0);
+            f.Steps(1);
+        }
+        Assert.True(crate.Position.X > x + 0.5f, $"the rope did not drag the crate (from x {x:0.00} to {crate.Position.X:0.00})");
+    }
 }

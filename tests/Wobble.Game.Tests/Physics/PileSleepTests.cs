@@ -130,6 +130,62 @@ public sealed class PileSleepTests
         Assert.True(HeadOverFeet(stander) > 1.2f, $"the body asleep on the pile does not stand (head {HeadOverFeet(stander):0.00} over its feet)");
     }
 
+    [Theory]
+    [InlineData(1f / 90)]
+    [InlineData(0.09f)]
+    public void A_crate_roped_to_one_a_walker_pushes_sleeps_and_the_rope_pulls_it_when_that_crate_is_dragged_off(float frame)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, FrameSeconds = frame });
+        g.CloseTutorialIfShown();
+        g.FrameOn(new Vector2(-1f, 1f), size: 4f);
+        // Two rows of crates (8 and 7) and a column two crates high on the top row that a walker walks against.
+        var crates = new List<Rigidbody>();
+        const float Left = -4.6f;
+        for (var row = 0; row < 2; row++)
+            for (var i = 0; i < 8 - row; i++)
+                crates.Add(g.Crate(new Vector2(Left + 1.02f * i + 0.51f * row, Floor + 0.5f + 1.01f * row)).GetComponent<Rigidbody>()!);
+        var columnX = Left + 0.51f + 1.02f * 5;
+        var column = new List<Rigidbody>();
+        for (var k = 0; k < 2; k++) column.Add(g.Crate(new Vector2(columnX, Floor + 0.5f + 1.01f * (2 + k))).GetComponent<Rigidbody>()!);
+        // A crate alone on the floor to the right, beyond the pile.
+        var far = g.Crate(new Vector2(5.5f, Floor + 0.5f)).GetComponent<Rigidbody>()!;
+        g.Seconds(2);
+        var top = Floor + 2.02f;
+        var walker = g.Place(ObjectID.TomatoMan2, new Vector2(-1.2f, top + BodyTemplates.HeadHeight + 0.1f) - g.DropOffset).GetComponent<HumanController>()!;
+        g.Seconds(3);
+        g.Finger.DoubleTap(g.OpenMap(walker.Transform.Position), 1, Math.Max(1, (int)MathF.Ceiling(0.1f / frame) - 1));
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        g.Seconds(5);
+        Assert.True(walker.isWalking, "the walker stopped walking");
+
+        // A rope from the column's top crate, which the walker keeps shoving, to the crate alone on the floor, drawn with
+        // the rope tool: the rope keeps that crate in the walker's island. The walker shoves the column toward it, so
+        // the rope hangs slack.
+        var near = column[1];
+        g.Choose(ObjectID.Rope);
+        var ropes = g.PlacedOf(ObjectID.Rope).Count();
+        g.Finger.InWorld.Drag(near.Position, far.Position, 8);
+        g.Step(2);
+        Assert.Equal(ropes + 1, g.PlacedOf(ObjectID.Rope).Count());
+        var hips = walker.trLowerBody!.Transform;
+        Assert.True(Vector2.Distance(far.Position, hips.Position) > 3f, $"the far crate at {far.Position} is within reach of the walker at {hips.Position}");
+        var left = (int)MathF.Floor(5 / frame);
+        for (var i = 0; i < left && !far.IsSleeping; i++) g.Step();
+        Assert.True(far.IsSleeping, $"5 s after the rope was drawn the crate at its far end still moves at {far.Velocity.Length():0.000} (the near crate at {near.Velocity.Length():0.000}; awake crates {string.Join(", ", crates.Concat(column).Where(c => c.IsAwake).Select(c => $"{c.Position} v {c.Velocity.Length():0.000}"))})");
+        Assert.True(walker.isWalking, "the walker stopped walking");
+
+        // The finger takes the near crate and lifts it up and away from the far one: the rope pulls the far crate after it.
+        var farAt = far.Position;
+        g.Choose(ObjectID.WoodenBox);
+        g.Finger.InWorld.Down(near.Position);
+        g.Finger.Hold(Math.Max(2, (int)(0.1f / frame)));
+        g.Finger.InWorld.DragTo(near.Position + new Vector2(-2f, 3f), Math.Max(4, (int)(0.6f / frame)));
+        g.Finger.Hold(Math.Max(2, (int)(0.5f / frame)));
+        Assert.True(far.IsAwake, $"the far crate still sleeps at {far.Position} with the near crate dragged to {near.Position}");
+        Assert.True(Vector2.Distance(farAt, far.Position) > 0.3f, $"the rope did not pull the far crate (it stays at {far.Position}, the near crate is at {near.Position})");
+        g.Finger.Up();
+    }
+
     [Fact]
     public void A_crate_resting_in_a_pile_a_body_walks_on_falls_when_the_crates_under_it_are_deleted()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.Content.Maps;
@@ -10,8 +11,8 @@ namespace Wobble.Game.Objects.Powers;
 /// (<see cref="Add"/>), then <see cref="Hold"/> throws each thing it pushed, as a whole, no faster than
 /// <see cref="MaxThrowSpeed"/> along the push and no higher than the top of the map's walls. A thing is a body by the
 /// part of it still joined (walking up its hinges) or an item by itself. The same velocity is taken back from each of
-/// its limbs, so their kicks relative to one another, which tear a body apart, stay whole. Each blast keeps its own: a
-/// blast that sets off another inside its loop must not have its sums cleared under it.
+/// its limbs, so their kicks relative to one another, which tear a body apart, stay whole. Each running blast has its
+/// own (<see cref="BlastScratch"/>): a blast that sets off another inside its loop must not have its sums cleared under it.
 /// </summary>
 public sealed class ThrowHold
 {
@@ -60,7 +61,7 @@ public sealed class ThrowHold
     /// <paramref name="body"/> (a limb when <paramref name="limb"/> is given), towards the throw of the thing it is part of.</summary>
     public void Add(Rigidbody body, ILimb? limb, Vector2 force, float dt)
     {
-        _pushed[body] = _pushed.GetValueOrDefault(body) + force * dt;
+        CollectionsMarshal.GetValueRefOrAddDefault(_pushed, body, out _) += force * dt;
         if (limb is { Body: not null }) _limbs[body] = limb;
     }
 
@@ -75,14 +76,21 @@ public sealed class ThrowHold
                 thrown = JoinedTop(limb);
                 _bodies[thrown] = human;
             }
-            _kicks[thrown] = _kicks.GetValueOrDefault(thrown) + kick;
+            CollectionsMarshal.GetValueRefOrAddDefault(_kicks, thrown, out _) += kick;
         }
         foreach (var (thrown, kick) in _kicks) Hold(thrown, kick, MathF.Abs(gravity.Y), dt);
+        Forget();
+    }
+
+    /// <summary>Forgets every push counted since the last hold, throwing nothing.</summary>
+    public void Forget()
+    {
         _pushed.Clear();
         _limbs.Clear();
         _kicks.Clear();
         _bodies.Clear();
         _members.Clear();
+        _spread.Clear();
     }
 
     // The limb at the top of the chain of hinges that still joins this one to its body: the head for a whole body,
