@@ -59,6 +59,20 @@ public abstract class Renderer : Component
     /// <summary>Appends this frame's world-space commands for <paramref name="camera"/>.</summary>
     protected internal abstract void Draw(DrawList list, Camera camera);
 
+    /// <summary>
+    /// Appends this frame's commands unless the box of what it draws lies wholly outside <paramref name="view"/> (the
+    /// camera's world bounds). One call a renderer a frame: a renderer that works its box out from the same numbers it
+    /// draws with does both at once.
+    /// </summary>
+    internal virtual void DrawIfSeen(DrawList list, Camera camera, RectF view)
+    {
+        if (TryGetBounds(out var b) && Outside(b, view)) return;
+        Draw(list, camera);
+    }
+
+    /// <summary>True when <paramref name="box"/> lies wholly outside <paramref name="view"/>.</summary>
+    internal static bool Outside(in RectF box, in RectF view) => box.XMax < view.X || box.X > view.XMax || box.YMax < view.Y || box.Y > view.YMax;
+
     /// <summary>World-space box that holds everything drawn (for culling); false when unknown (always drawn).</summary>
     public virtual bool TryGetBounds(out RectF bounds)
     {

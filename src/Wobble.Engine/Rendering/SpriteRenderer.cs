@@ -40,8 +40,7 @@ public sealed class SpriteRenderer : Renderer
     {
         var s = Sprite;
         if (s == null) { bounds = new RectF(Transform.Position.X, Transform.Position.Y, 0, 0); return true; }
-        Refresh(s);
-        bounds = _bounds;
+        Place(s, out _, out _, out bounds);
         return true;
     }
 
@@ -49,44 +48,70 @@ public sealed class SpriteRenderer : Renderer
     {
         var s = Sprite;
         if (s == null || Color.A <= 0) return;
-        Refresh(s);
-        list.AddImage(s.Image, s.Rect, _local, _world, Color, FlipX, FlipY);
+        Place(s, out var local, out var world, out _);
+        list.AddImage(s.Image, s.Rect, local, world, Color, FlipX, FlipY);
     }
 
-    // The last pose, picture and size drawn, and what follows from them: the world matrix, the local rectangle and the
-    // world box. An item that did not move since (asleep, held fast, or just still) keeps them; the list asks for the
-    // box to cull and then for the matrix to draw, so a moving one works them out once a frame too.
+    internal override void DrawIfSeen(DrawList list, Camera camera, RectF view)
+    {
+        var s = Sprite;
+        if (s == null) return; // nothing to draw, seen or not
+        Place(s, out var local, out var world, out var bounds);
+        if (Outside(bounds, view) || Color.A <= 0) return;
+        list.AddImage(s.Image, s.Rect, local, world, Color, FlipX, FlipY);
+    }
+
+    // The last pose, picture and size placed. When the next frame finds them the same bit for bit (the item did not
+    // move: asleep, held fast, or just still), it keeps what follows from them: the world matrix, the local rectangle
+    // and the world box, worked out then and kept from that frame on. An item that moves every frame writes only its
+    // pose back.
     private Vector2 _pose, _poseScale;
     private float _poseRotation;
     private Sprite? _poseSprite;
     private Vector2? _poseSize;
+    private bool _kept;
     private Matrix3x2 _world;
     private RectF _local, _bounds;
-
     private Transform? _transform;
 
-    private void Refresh(Sprite s)
+    private void Place(Sprite s, out RectF local, out Matrix3x2 world, out RectF bounds)
     {
         var t = _transform ??= Transform; // an object keeps its transform for life: one step less through memory a frame
         var position = t.Position;
         var rotation = t.Rotation;
         var scale = t.Scale;
         var size = Size;
-        if (s == _poseSprite && Same(position, _pose) && Same(rotation, _poseRotation) && Same(scale, _poseScale) && SameSize(size, _poseSize)) return;
+        var same = s == _poseSprite && Same(position, _pose) && Same(rotation, _poseRotation) && Same(scale, _poseScale) && SameSize(size, _poseSize);
+        if (same && _kept)
+        {
+            local = _local;
+            world = _world;
+            bounds = _bounds;
+            return;
+        }
+        local = LocalRect(s);
+        world = RenderMath.Compose(position, rotation, scale);
+        var a = Vector2.Transform(local.Min, world);
+        var b = Vector2.Transform(new Vector2(local.XMax, local.Y), world);
+        var c = Vector2.Transform(local.Max, world);
+        var d = Vector2.Transform(new Vector2(local.X, local.YMax), world);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        bounds = RectF.FromMinMax(min, max);
+        if (same)
+        {
+            _local = local;
+            _world = world;
+            _bounds = bounds;
+            _kept = true;
+            return;
+        }
         _pose = position;
         _poseRotation = rotation;
         _poseScale = scale;
-        _poseSprite = s;
+        if (_poseSprite != s) _poseSprite = s;
         _poseSize = size;
-        _local = LocalRect(s);
-        _world = RenderMath.Compose(position, rotation, scale);
-        var a = Vector2.Transform(_local.Min, _world);
-        var b = Vector2.Transform(new Vector2(_local.XMax, _local.Y), _world);
-        var c = Vector2.Transform(_local.Max, _world);
-        var d = Vector2.Transform(new Vector2(_local.X, _local.YMax), _world);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        _bounds = RectF.FromMinMax(min, max);
+        _kept = false;
     }
 
     // Bit for bit, so that a kept matrix is exactly the one the pose would give again (a zero's sign included).
