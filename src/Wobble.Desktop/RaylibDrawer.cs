@@ -21,7 +21,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     private readonly TriangleMesh _mesh = new();
     private readonly Stack<Rect> _clips = new();
     private readonly RaylibAtlas _atlas = new();
-    private readonly VertexBatch _batch = new();
+    private readonly VertexBatch _batch;
     private Placed[] _placed = new Placed[256];
     /// <summary>The texture of the open run, and where in it a white texel lies (untextured shapes keep the run there).</summary>
     private uint _runTexture;
@@ -33,10 +33,11 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     {
         _textures = textures;
         _fonts = fonts;
+        _batch = new VertexBatch(Driver);
     }
 
-    /// <summary>Milliseconds spent handing vertices to the GPU since start (see <see cref="VertexBatch.FlushMs"/>).</summary>
-    public double FlushMs => _batch.FlushMs;
+    /// <summary>Time spent inside the driver since start, and what it was handed.</summary>
+    public DriverClock Driver { get; } = new();
 
     /// <summary>Draw calls issued in the last frame's lists (quads, meshes and text lines).</summary>
     public int Primitives { get; private set; }
@@ -56,7 +57,9 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         Target(windowWidth, windowHeight);
         Primitives = 0;
         UseTexture(0, 0, 0, false);
+        Driver.Enter();
         Rlgl.DisableBackfaceCulling(); // mirrored transforms flip the winding of quads
+        Driver.Leave();
     }
 
     private void Target(int width, int height)
@@ -112,7 +115,9 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         if (_clips.Count > 0)
         {
             _clips.Clear();
+            Driver.Enter();
             Raylib.EndScissorMode();
+            Driver.Leave();
         }
     }
 
@@ -331,7 +336,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         _batch.Flush();
         if (_clips.Count > 0) r = r.Intersect(_clips.Peek());
         _clips.Push(r);
-        Raylib.BeginScissorMode(r.X0, r.Y0, Math.Max(0, r.X1 - r.X0), Math.Max(0, r.Y1 - r.Y0));
+        Scissor(r);
     }
 
     private void PopScissor()
@@ -339,9 +344,17 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         if (_clips.Count == 0) return;
         _batch.Flush();
         _clips.Pop();
-        if (_clips.Count == 0) { Raylib.EndScissorMode(); return; }
-        var r = _clips.Peek();
+        if (_clips.Count > 0) { Scissor(_clips.Peek()); return; }
+        Driver.Enter();
+        Raylib.EndScissorMode();
+        Driver.Leave();
+    }
+
+    private void Scissor(Rect r)
+    {
+        Driver.Enter();
         Raylib.BeginScissorMode(r.X0, r.Y0, Math.Max(0, r.X1 - r.X0), Math.Max(0, r.Y1 - r.Y0));
+        Driver.Leave();
     }
 
     /// <summary>Window pixel rectangle, y down, edges X0 ≤ x &lt; X1, Y0 ≤ y &lt; Y1.</summary>
@@ -364,9 +377,11 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     private readonly record struct Placed(uint Texture, int X, int Y, float ScaleU, float ScaleV, float WhiteU, float WhiteV, bool HasWhite);
 
     /// <summary>Fills a window rectangle (y up) with a colour (camera backgrounds of partial viewports).</summary>
-    public static void FillScreenRect(RectF yUp, int windowHeight, EngineColor color)
+    public void FillScreenRect(RectF yUp, int windowHeight, EngineColor color)
     {
         EngineColor32 c = color;
+        Driver.Enter();
         Raylib.DrawRectangle((int)yUp.X, (int)(windowHeight - yUp.YMax), (int)MathF.Ceiling(yUp.Width), (int)MathF.Ceiling(yUp.Height), new Color(c.R, c.G, c.B, c.A));
+        Driver.Leave();
     }
 }
