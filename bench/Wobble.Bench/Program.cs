@@ -7,7 +7,7 @@ public static class Program
     // Run all with: dotnet run -c Release --project bench/Wobble.Bench -- --filter '*'
     // A quick look at the game world: dotnet run -c Release --project bench/Wobble.Bench -- probe 1000 100
     // A quick look at the gun fight's frames and allocations: dotnet run -c Release --project bench/Wobble.Bench -- gunprobe 3 10
-    // Which frames allocate, and what: dotnet run -c Release --project bench/Wobble.Bench -- allocprobe world|world300|revive|acid|dead|walk|stand|gun|team [FRAMES]
+    // Which frames allocate, and what: dotnet run -c Release --project bench/Wobble.Bench -- allocprobe world|world300|revive|acid|dead|walk|stand|gun|team|characters|plaincharacters [FRAMES [ROSTER]]
     // The game body's physics against its bare Aether copy, falling and settled: ... -- physprobe [FRAMES]
     // An idle body standing on flat ground, a step or an uneven pile, frame by frame: ... -- stillprobe flat|step|pile [SECONDS] [EVERY]
     // Crates falling on a wide floor, run the window's way with and without its step budget: ... -- crateprobe 3000 600 [DRAW_MS]
