@@ -44,6 +44,8 @@ internal sealed partial class PhysicsBody
     public int Depth;
     /// <summary>Bumped whenever the fixtures were rebuilt for a new geometry (joints re-anchor on it).</summary>
     public int GeometryVersion;
+    /// <summary>Bumped when the fixtures were built anew (not only resized): the body's joints are then made anew too.</summary>
+    public int ShapesVersion;
 
     /// <summary>A record with its Aether body, made ahead in a batch (see PhysicsWorld.Natives); <see cref="Bind"/> gives it its object.</summary>
     public PhysicsBody(PhysicsWorld world, ABody native)

@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld
                 pb.Colliders.Add(c);
             }
         scratch.Clear();
-        RebuildFixtures(pb, posesOnly: false);
+        RebuildFixtures(pb, Collider.GeometryChange.Shape);
     }
 
     /// <summary>A prebuilt body that never woke is let go (its object is going away unactivated, so its own destruction step never runs).</summary>
