@@ -46,11 +46,13 @@ public static class DesktopHost
             if (benchmark && frames > 0)
             {
                 var avg = watch.Elapsed.TotalMilliseconds / frames;
-                Console.WriteLine($"bench-draw: {frames} frames, {avg:0.000} ms per frame on average " +
-                                  $"(world list building {frameDrawer.PrepareMs / frames:0.000} ms, " +
-                                  $"list building and submission {frameDrawer.DrawMs / frames:0.000} ms in all, of which handing the vertices to the driver " +
-                                  $"{drawer.FlushMs / frames:0.000} ms (on a software rasterizer its draw calls transform them); the rest is scene update and buffer swap); " +
-                                  $"{drawer.Primitives} primitives in the last frame");
+                var c = frameDrawer.Steady;
+                var n = Math.Max(1, c.Frames);
+                Console.WriteLine($"bench-draw: {frames} frames, {avg:0.000} ms per frame on average; drawing a frame (the {c.Frames} after the first " +
+                                  $"{RaylibFrameDrawer.WarmFrames}, this thread's CPU): our own {c.OwnMs / n:0.000} ms (of which the world lists {c.ListsMs / n:0.000}), " +
+                                  $"inside the driver {c.DriverMs / n:0.000} ms (wall {c.DriverWallMs / n:0.000}: on a software rasterizer its draw calls " +
+                                  $"transform and bin the vertices, and its first call and the swap wait for the display); " +
+                                  $"{c.DrawCalls / (double)n:0.0} draw calls, {c.Vertices / n} vertices and {c.Primitives / n} primitives a frame");
             }
             return 0;
         }

@@ -21,7 +21,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     private readonly TriangleMesh _mesh = new();
     private readonly Stack<Rect> _clips = new();
     private readonly RaylibAtlas _atlas = new();
-    private readonly VertexBatch _batch = new();
+    private readonly VertexBatch _batch;
     private Placed[] _placed = new Placed[256];
     /// <summary>The texture of the open run, and where in it a white texel lies (untextured shapes keep the run there).</summary>
     private uint _runTexture;
@@ -33,10 +33,11 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     {
         _textures = textures;
         _fonts = fonts;
+        _batch = new VertexBatch(Driver);
     }
 
-    /// <summary>Milliseconds spent handing vertices to the GPU since start (see <see cref="VertexBatch.FlushMs"/>).</summary>
-    public double FlushMs => _batch.FlushMs;
+    /// <summary>Time spent inside the driver since start, and what it was handed.</summary>
+    public DriverClock Driver { get; } = new();
 
     /// <summary>Draw calls issued in the last frame's lists (quads, meshes and text lines).</summary>
     public int Primitives { get; private set; }
@@ -56,7 +57,9 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         Target(windowWidth, windowHeight);
         Primitives = 0;
         UseTexture(0, 0, 0, false);
+        Driver.Enter();
         Rlgl.DisableBackfaceCulling(); // mirrored transforms flip the winding of quads
+        Driver.Leave();
     }
 
     private void Target(int width, int height)
@@ -64,7 +67,14 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         _batch.Target(width, height);
         _windowWidth = width;
         _windowHeight = height;
+        _cull = new Rect(0, 0, width, height);
     }
+
+    /// <summary>Where the next quads can show: the open clip, else the whole target (pixels, y down).</summary>
+    private Rect _cull;
+
+    /// <summary>Quads left out since start: wholly outside the target or the open clip (diagnostics).</summary>
+    public long Culled { get; private set; }
 
     /// <summary>
     /// Draws <paramref name="list"/>; <paramref name="targetToScreen"/> maps its space to window pixels with
@@ -76,7 +86,9 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         var toWindow = targetToScreen * flip;
         var pixelScale = RenderMath.ScaleOf(targetToScreen);
         Resolve(list);
+        var memo = MemoFor(list, toWindow);
         _clips.Clear();
+        _cull = new Rect(0, 0, _windowWidth, _windowHeight);
         if (viewClip is { } vc) PushScissor(ScreenRect(vc));
 
         var points = list.Points;
@@ -88,9 +100,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
             {
                 case DrawKind.Quad: DrawQuad(in c, i, toWindow); break;
                 case DrawKind.Polyline:
-                    _mesh.Clear();
-                    PolylineMesher.BuildEdges(points.Slice(c.PointStart, c.PointCount), c.Width, pixelScale > 0 ? 1f / pixelScale : 0, c.Closed, c.Tint, c.TintEnd, _mesh);
-                    DrawEdges(toWindow);
+                    DrawLine(in c, i, points.Slice(c.PointStart, c.PointCount), pixelScale > 0 ? 1f / pixelScale : 0, toWindow, memo);
                     break;
                 case DrawKind.Triangles:
                     _mesh.Clear();
@@ -108,11 +118,15 @@ internal sealed unsafe class RaylibDrawer : IDisposable
                     break;
             }
         }
+        memo.End();
         _batch.Flush();
+        _cull = new Rect(0, 0, _windowWidth, _windowHeight);
         if (_clips.Count > 0)
         {
             _clips.Clear();
+            Driver.Enter();
             Raylib.EndScissorMode();
+            Driver.Leave();
         }
     }
 
@@ -163,9 +177,20 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         return _runTexture;
     }
 
-    /// <summary>A quad of one colour (two triangles, p0 p1 p2 and p0 p2 p3), at texture coordinates (u0, v0) … (u1, v1) from p0 round to p3.</summary>
+    /// <summary>
+    /// A quad of one colour (two triangles, p0 p1 p2 and p0 p2 p3), at texture coordinates (u0, v0) … (u1, v1) from p0
+    /// round to p3. One wholly outside the target or the open clip (every pixel centre it could cover lies outside) is
+    /// not handed over: the driver would transform and bin it for no pixel (a scrolled list's hidden rows).
+    /// </summary>
     private void Quad(uint texture, uint rgba, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float u0, float v0, float u1, float v1)
     {
+        var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
+        var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+        if (max.X < _cull.X0 || min.X > _cull.X1 || max.Y < _cull.Y0 || min.Y > _cull.Y1)
+        {
+            Culled++;
+            return;
+        }
         var b = _batch;
         var v = b.ReserveQuad(texture);
         v[0] = b.At(p0.X, p0.Y, u0, v0, rgba);
@@ -228,28 +253,72 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         Primitives++;
     }
 
+    private readonly LineMemo[] _memos = [new(), new(), new(), new()];
+    private int _draws;
+
+    /// <summary>The lines <paramref name="list"/> drew last time (a memo of its own while it is among the last few lists drawn).</summary>
+    private LineMemo MemoFor(DrawList list, Matrix3x2 toWindow)
+    {
+        var memo = _memos[0];
+        foreach (var m in _memos)
+        {
+            if (m.List == list) { memo = m; break; }
+            if (m.LastUsed < memo.LastUsed) memo = m;
+        }
+        memo.LastUsed = ++_draws;
+        memo.Begin(list, toWindow, _windowWidth, _windowHeight);
+        return memo;
+    }
+
     /// <summary>
     /// A line's strip from its edge vertices (see <see cref="PolylineMesher.BuildEdges"/>): two vertices a point and six
     /// indices a segment, the same triangles in the same order as six vertices a segment, a third of the vertices for
-    /// the driver to transform.
+    /// the driver to transform. A line made from the same things as in the list's last drawing takes that drawing's
+    /// window vertices (<see cref="LineMemo"/>): the same numbers, without meshing and transforming them again.
     /// </summary>
-    private void DrawEdges(Matrix3x2 toWindow)
+    private void DrawLine(in DrawCommand c, int index, ReadOnlySpan<Vector2> points, float minWidth, Matrix3x2 toWindow, LineMemo memo)
     {
+        Primitives++;
+        ReadOnlySpan<VertexBatch.Vertex> vertices;
+        if (memo.Find(index, in c, points, minWidth, out var kept, out var keptWhite) && kept.Length >= 4)
+        {
+            UntexturedTexture();
+            if (keptWhite == new Vector2(_whiteU, _whiteV))
+            {
+                var copy = memo.Record(kept.Length, keptWhite);
+                kept.CopyTo(copy);
+                Emit(copy);
+                return;
+            }
+        }
+        _mesh.Clear();
+        PolylineMesher.BuildEdges(points, c.Width, minWidth, c.Closed, c.Tint, c.TintEnd, _mesh);
         var pos = _mesh.Positions;
+        if (pos.Length < 4) { memo.Record(0, default); return; } // no segment: nothing drawn
+        UntexturedTexture();
         var col = _mesh.Colors;
-        var points = pos.Length / 2;
+        var v = memo.Record(pos.Length, new Vector2(_whiteU, _whiteV));
+        var b = _batch;
+        for (var k = 0; k < pos.Length; k++)
+        {
+            var p = Vector2.Transform(pos[k], toWindow);
+            v[k] = b.At(p.X, p.Y, _whiteU, _whiteV, Rgba(col[k]));
+        }
+        vertices = v;
+        Emit(vertices);
+    }
+
+    /// <summary>Hands a strip's edge vertices (left, right at each point) to the batch as indexed triangles.</summary>
+    private void Emit(ReadOnlySpan<VertexBatch.Vertex> edges)
+    {
+        var points = edges.Length / 2;
         // Stay well inside one batch buffer: a chunk of points at a time, each chunk starting at the last point of the one before.
         const int chunk = 1000;
         for (var first = 0; first < points - 1; first += chunk - 1)
         {
             var n = Math.Min(points - first, chunk);
-            var v = _batch.ReserveIndexed(UntexturedTexture(), 2 * n, 6 * (n - 1), out var ix, out var b0);
-            var b = _batch;
-            for (var k = 0; k < 2 * n; k++)
-            {
-                var p = Vector2.Transform(pos[2 * first + k], toWindow);
-                v[k] = b.At(p.X, p.Y, _whiteU, _whiteV, Rgba(col[2 * first + k]));
-            }
+            var v = _batch.ReserveIndexed(_runTexture, 2 * n, 6 * (n - 1), out var ix, out var b0);
+            edges.Slice(2 * first, 2 * n).CopyTo(v);
             for (var s = 0; s < n - 1; s++)
             {
                 var l = (ushort)(b0 + 2 * s);
@@ -258,7 +327,6 @@ internal sealed unsafe class RaylibDrawer : IDisposable
                 t[3] = (ushort)(l + 2); t[4] = (ushort)(l + 1); t[5] = (ushort)(l + 3);
             }
         }
-        Primitives++;
     }
 
     private void DrawText(in DrawCommand c, Matrix3x2 toWindow)
@@ -331,7 +399,8 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         _batch.Flush();
         if (_clips.Count > 0) r = r.Intersect(_clips.Peek());
         _clips.Push(r);
-        Raylib.BeginScissorMode(r.X0, r.Y0, Math.Max(0, r.X1 - r.X0), Math.Max(0, r.Y1 - r.Y0));
+        Scissor(r);
+        _cull = r.Intersect(new Rect(0, 0, _windowWidth, _windowHeight));
     }
 
     private void PopScissor()
@@ -339,9 +408,23 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         if (_clips.Count == 0) return;
         _batch.Flush();
         _clips.Pop();
-        if (_clips.Count == 0) { Raylib.EndScissorMode(); return; }
-        var r = _clips.Peek();
+        _cull = new Rect(0, 0, _windowWidth, _windowHeight);
+        if (_clips.Count > 0)
+        {
+            Scissor(_clips.Peek());
+            _cull = _clips.Peek().Intersect(_cull);
+            return;
+        }
+        Driver.Enter();
+        Raylib.EndScissorMode();
+        Driver.Leave();
+    }
+
+    private void Scissor(Rect r)
+    {
+        Driver.Enter();
         Raylib.BeginScissorMode(r.X0, r.Y0, Math.Max(0, r.X1 - r.X0), Math.Max(0, r.Y1 - r.Y0));
+        Driver.Leave();
     }
 
     /// <summary>Window pixel rectangle, y down, edges X0 ≤ x &lt; X1, Y0 ≤ y &lt; Y1.</summary>
@@ -364,9 +447,11 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     private readonly record struct Placed(uint Texture, int X, int Y, float ScaleU, float ScaleV, float WhiteU, float WhiteV, bool HasWhite);
 
     /// <summary>Fills a window rectangle (y up) with a colour (camera backgrounds of partial viewports).</summary>
-    public static void FillScreenRect(RectF yUp, int windowHeight, EngineColor color)
+    public void FillScreenRect(RectF yUp, int windowHeight, EngineColor color)
     {
         EngineColor32 c = color;
+        Driver.Enter();
         Raylib.DrawRectangle((int)yUp.X, (int)(windowHeight - yUp.YMax), (int)MathF.Ceiling(yUp.Width), (int)MathF.Ceiling(yUp.Height), new Color(c.R, c.G, c.B, c.A));
+        Driver.Leave();
     }
 }

@@ -18,9 +18,16 @@ internal sealed class RaylibFrameDrawer(RaylibDrawer drawer, TextureCache<Textur
     private readonly FramePlan _plan = new();
     private int _height;
 
-    /// <summary>Totals for the drawing benchmark, milliseconds: world list building, and all drawing (lists and submission).</summary>
-    public double PrepareMs { get; private set; }
-    public double DrawMs { get; private set; }
+    /// <summary>What the last frame's drawing cost (the drawing benchmark and its probe read it).</summary>
+    public DrawCost Last { get; private set; }
+
+    /// <summary>What the drawing of every frame after the first <see cref="WarmFrames"/> cost.</summary>
+    public DrawCost Steady { get; private set; }
+
+    /// <summary>Frames left out of <see cref="Steady"/>: their pictures are uploaded and the compiler is done with the drawing by then.</summary>
+    public const int WarmFrames = 60;
+
+    private int _frames;
 
     public void Attach(Scene scene)
     {
@@ -30,34 +37,53 @@ internal sealed class RaylibFrameDrawer(RaylibDrawer drawer, TextureCache<Textur
 
     public void DrawFrame(GameHost host, Scene scene, int width, int height)
     {
-        var t0 = Stopwatch.GetTimestamp();
+        var driver = drawer.Driver;
+        var before = DrawCost.Of(driver);
+        var wall0 = Stopwatch.GetTimestamp();
+        var cpu0 = DriverClock.ThreadMilliseconds();
+        driver.Enter();
         Raylib.BeginDrawing();
+        driver.Leave();
         _height = height;
         drawer.BeginFrame(width, height);
+        var lists0 = DriverClock.ThreadMilliseconds();
         _plan.Prepare(scene, width, height);
-        PrepareMs += Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        var lists = DriverClock.ThreadMilliseconds() - lists0;
         _plan.Paint(this);
-        DrawMs += Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
 
         if (scene.Input.IsKeyDown(Key.F12)) host.RequestScreenshot($"wobble-{DateTime.Now:yyyyMMdd-HHmmss}-{host.FrameCount}.png");
         if (host.TakeScreenshotRequest() is { } shot)
         {
+            // Reading the picture back and writing it count as the driver's: a screenshot's frame is no steady frame.
+            driver.Enter();
             try { WriteScreenshot(shot.Path); }
             catch (IOException e) when (!shot.Required) { Log.Line($"Screenshot failed: {e.Message}"); }
+            finally { driver.Leave(); }
         }
+        driver.Enter();
         Raylib.EndDrawing();
+        driver.Leave();
         textures.EndFrame();
         drawer.EndFrame();
+        var cpu = DriverClock.ThreadMilliseconds() - cpu0;
+        var wall = Stopwatch.GetElapsedTime(wall0).TotalMilliseconds;
+        Last = DrawCost.Of(driver).Since(before, cpu, wall, lists, drawer.Primitives);
+        if (++_frames > WarmFrames) Steady += Last;
     }
 
-    public void Clear(EngineColor color) => Raylib.ClearBackground(ToRl(color));
+    public void Clear(EngineColor color)
+    {
+        drawer.Driver.Enter();
+        Raylib.ClearBackground(ToRl(color));
+        drawer.Driver.Leave();
+    }
 
     public void DrawView(CameraView view, EngineColor? background, bool fullScreen)
     {
         if (background is { } bg)
         {
-            if (fullScreen) Raylib.ClearBackground(ToRl(bg));
-            else RaylibDrawer.FillScreenRect(view.PixelRect, _height, bg);
+            if (fullScreen) Clear(bg);
+            else drawer.FillScreenRect(view.PixelRect, _height, bg);
         }
         drawer.Draw(view.List, view.WorldToScreen, fullScreen ? null : view.PixelRect);
     }
@@ -82,5 +108,32 @@ internal sealed class RaylibFrameDrawer(RaylibDrawer drawer, TextureCache<Textur
     {
         EngineColor32 b = c;
         return new Color(b.R, b.G, b.B, b.A);
+    }
+
+    /// <summary>
+    /// The CPU cost of drawing frames, milliseconds, on this thread's clock: <see cref="OwnMs"/> is ours (building the
+    /// lists and the vertices, and handing them over, without the time inside the driver), <see cref="ListsMs"/> the
+    /// world lists' part of it (the cameras' views; the screen lists are built while painting); <see cref="DriverMs"/> the time inside the driver's calls (the swap included),
+    /// <see cref="DriverWallMs"/> the same on the wall clock (its waits for the display and the rasterizer's threads),
+    /// <see cref="WallMs"/> the whole drawing on the wall clock. Then what the driver was handed.
+    /// </summary>
+    public readonly record struct DrawCost(
+        int Frames, double OwnMs, double ListsMs, double DriverMs, double DriverWallMs, double WallMs,
+        long DrawCalls, long Uploads, long Vertices, long Primitives)
+    {
+        /// <summary>The driver's totals so far (nothing else filled in).</summary>
+        public static DrawCost Of(DriverClock d) => new(0, 0, 0, d.CpuMs, d.WallMs, 0, d.DrawCalls, d.Uploads, d.Vertices, 0);
+
+        /// <summary>One frame: the driver's totals less <paramref name="before"/>'s, with the frame's own clocks.</summary>
+        public DrawCost Since(DrawCost before, double cpuMs, double wallMs, double listsMs, long primitives)
+        {
+            var driver = DriverMs - before.DriverMs;
+            return new DrawCost(1, cpuMs - driver, listsMs, driver, DriverWallMs - before.DriverWallMs, wallMs,
+                DrawCalls - before.DrawCalls, Uploads - before.Uploads, Vertices - before.Vertices, primitives);
+        }
+
+        public static DrawCost operator +(DrawCost a, DrawCost b) => new(
+            a.Frames + b.Frames, a.OwnMs + b.OwnMs, a.ListsMs + b.ListsMs, a.DriverMs + b.DriverMs, a.DriverWallMs + b.DriverWallMs,
+            a.WallMs + b.WallMs, a.DrawCalls + b.DrawCalls, a.Uploads + b.Uploads, a.Vertices + b.Vertices, a.Primitives + b.Primitives);
     }
 }

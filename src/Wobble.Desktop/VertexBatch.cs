@@ -24,11 +24,13 @@ internal sealed unsafe class VertexBatch : IDisposable
     private readonly ushort[] _indices = new ushort[IndexCapacity];
     private readonly uint[] _vao = new uint[Buffers], _vbo = new uint[Buffers], _ebo = new uint[Buffers];
     private readonly List<Segment> _segments = new();
+    private readonly DriverClock _driver;
     private int _count, _indexCount, _next;
     private float _sx = 1, _sy = 1;
 
-    public VertexBatch()
+    public VertexBatch(DriverClock driver)
     {
+        _driver = driver;
         var locs = Rlgl.GetShaderLocsDefault();
         var position = (uint)locs[(int)ShaderLocationIndex.VertexPosition];
         var texcoord = (uint)locs[(int)ShaderLocationIndex.VertexTexcoord01];
@@ -48,12 +50,6 @@ internal sealed unsafe class VertexBatch : IDisposable
         }
         Rlgl.DisableVertexArray();
     }
-
-    /// <summary>Vertices handed to the GPU since start (diagnostics).</summary>
-    public long Drawn { get; private set; }
-
-    /// <summary>Milliseconds spent handing vertices over since start: the upload and the draw calls (diagnostics; on a software rasterizer the draw calls transform the vertices too).</summary>
-    public double FlushMs { get; private set; }
 
     /// <summary>Sets the size of the target the next vertices are for (the window, or an off-screen picture); flushes first.</summary>
     public void Target(int width, int height)
@@ -121,7 +117,7 @@ internal sealed unsafe class VertexBatch : IDisposable
     public void Flush()
     {
         if (_count == 0) return;
-        var t = System.Diagnostics.Stopwatch.GetTimestamp();
+        _driver.Enter();
         Rlgl.DrawRenderBatchActive();
         var vao = _vao[_next];
         var vbo = _vbo[_next];
@@ -143,12 +139,13 @@ internal sealed unsafe class VertexBatch : IDisposable
         {
             Rlgl.EnableTexture(s.Texture);
             Rlgl.DrawVertexArrayElements(s.Start, s.Count, null);
+            _driver.CountDraw(s.Count);
         }
         Rlgl.DisableTexture();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
-        Drawn += _count;
-        FlushMs += System.Diagnostics.Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+        _driver.CountUpload(_count);
+        _driver.Leave();
         _count = 0;
         _indexCount = 0;
         _segments.Clear();

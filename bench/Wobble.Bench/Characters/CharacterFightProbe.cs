@@ -12,15 +12,7 @@ public static class CharacterFightProbe
     public static void Run(string[] args)
     {
         var runs = args.Length > 1 ? int.Parse(args[1]) : 3;
-        var roster = args.Length > 2 ? args[2] switch
-        {
-            "creatures" => CharacterFightScene.Creatures,
-            "toilets" => CharacterFightScene.Toilets,
-            "shin" => CharacterFightScene.Shin,
-            // Ten of one character ("one:ShinThunder"), to see what one of them costs and allocates.
-            var one when one.StartsWith("one:", StringComparison.Ordinal) => Enumerable.Repeat(Enum.Parse<Wobble.Game.App.Enums.ObjectID>(one[4..]), CharacterFightScene.Pairs).ToArray(),
-            _ => CharacterFightScene.Characters,
-        } : CharacterFightScene.Characters;
+        var roster = CharacterFightScene.Roster(args.Length > 2 ? args[2] : null);
         // One scene at a time (each is a whole game); the runs of each, then the ratio of their medians.
         var c = new FrameSample[runs];
         var p = new FrameSample[runs];

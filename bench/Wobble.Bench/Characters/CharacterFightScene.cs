@@ -47,6 +47,17 @@ public sealed class CharacterFightScene : IDisposable
         ObjectID.ShinViolet, ObjectID.ShinNamy, ObjectID.AlienBug, ObjectID.ShinKnucles, ObjectID.ShinThunder,
     ];
 
+    /// <summary>The roster a probe names: <c>creatures</c>, <c>toilets</c>, <c>shin</c>, <c>one:ID</c> (ten of one character), or the special characters.</summary>
+    public static ObjectID[] Roster(string? name) => name switch
+    {
+        "creatures" => Creatures,
+        "toilets" => Toilets,
+        "shin" => Shin,
+        // Ten of one character ("one:ShinThunder"), to see what one of them costs and allocates.
+        { } one when one.StartsWith("one:", StringComparison.Ordinal) => Enumerable.Repeat(Enum.Parse<ObjectID>(one[4..]), Pairs).ToArray(),
+        _ => Characters,
+    };
+
     private readonly ObjectID[] _roster;
     private int _n;
     private readonly HumanController?[] _attackers = new HumanController?[Pairs];

@@ -9,7 +9,7 @@ namespace Wobble.Bench.World;
 /// <summary>
 /// Which frames of a steady scene allocate, and what (<c>-- allocprobe SCENE [FRAMES]</c>, SCENE one of
 /// <c>world</c> (13 bodies, 1,000 planks, 100 ropes), <c>world300</c>, <c>revive</c>, <c>acid</c>, <c>dead</c>, <c>walk</c>,
-/// <c>stand</c>, <c>gun</c>, <c>team</c>, <c>characters</c>, <c>plaincharacters</c>): bytes per frame, frames that allocate, the largest, and — when started with
+/// <c>stand</c>, <c>gun</c>, <c>team</c>, <c>characters</c>, <c>plaincharacters</c>; the characters' scene takes a roster after FRAMES, as <c>charprobe</c> does): bytes per frame, frames that allocate, the largest, and — when started with
 /// the trace session <see cref="AllocationTracer"/> names — each allocation's type and size.
 /// </summary>
 public static class AllocationProbe
@@ -91,7 +91,7 @@ public static class AllocationProbe
             case "characters":
             case "plaincharacters":
             {
-                var c = new Characters.CharacterFightScene(plain: scene == "plaincharacters");
+                var c = new Characters.CharacterFightScene(plain: scene == "plaincharacters", Characters.CharacterFightScene.Roster(args.Length > 3 ? args[3] : null));
                 frame = () => c.Game.Step();
                 between = () => c.Refill();
                 owner = c;

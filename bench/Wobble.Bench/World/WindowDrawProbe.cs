@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
-using Wobble.Bench.Core;
 using Wobble.Desktop;
 using Wobble.Engine;
 using Wobble.Engine.Hosting;
@@ -13,12 +12,14 @@ using Wobble.Testing;
 namespace Wobble.Bench.World;
 
 /// <summary>
-/// What drawing costs the window's CPU (<c>-- drawprobe [FRAMES [ITEMS]]</c>, under <c>xvfb-run -a -s "-screen 0
+/// What drawing costs the window's CPU (<c>-- drawprobe [FRAMES [ITEMS [all|bench|world]]]</c>, under <c>xvfb-run -a -s "-screen 0
 /// 2880x720x24"</c>): the drawing benchmark's scene (2,000 sprites) and the game world of ITEMS planks (1,000 by default,
 /// with its bodies and ropes) zoomed out to the whole map, each drawn FRAMES frames through the window's own drawer.
-/// Per frame it prints the world lists' building, their building and submission in all (what the CPU spends before the
-/// buffer swap) and the swap itself (on a software rasterizer that is the rasterizing), as medians and 95th percentiles,
-/// and the bytes the drawing allocates;
+/// Per frame it prints, on this thread's CPU clock, our own drawing (building the lists and the vertices and handing
+/// them over, without the time inside the driver; the lists' part of it apart) and the time inside the driver's calls
+/// (on a software rasterizer its draw calls transform and bin every vertex on this thread; its first call and the swap
+/// wait for the display), as medians and 95th percentiles, the driver's time on the wall clock, what it was handed
+/// (draw calls, uploads, vertices), and the bytes the drawing allocates;
 /// then a few frames close on one body. With <c>PROBE_SHOTS=DIR</c> the last frame of each is written there as a PNG.
 /// </summary>
 public static class WindowDrawProbe
@@ -27,13 +28,16 @@ public static class WindowDrawProbe
     {
         var frames = args.Length > 1 ? int.Parse(args[1]) : 600;
         var items = args.Length > 2 ? int.Parse(args[2]) : 1000;
+        var only = args.Length > 3 ? args[3] : "all";
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(GameWorld.Width, GameWorld.Height, "drawprobe");
         Raylib.SetTargetFPS(0);
         try
         {
-            using (var bench = new TestHost(DrawBenchScene.Build, 1280, 720, 1f / 90))
-                Measure("drawing benchmark (2,000 sprites)", bench, 1280, 720, frames, "bench");
+            if (only is "all" or "bench")
+                using (var bench = new TestHost(DrawBenchScene.Build, 1280, 720, 1f / 90))
+                    Measure("drawing benchmark (2,000 sprites)", bench, 1280, 720, frames, "bench");
+            if (only == "bench") return;
             var sw = Stopwatch.StartNew();
             using var w = GameWorld.Build(13, items, items / 10);
             Console.WriteLine($"world built in {sw.Elapsed.TotalSeconds:0.0} s: {w.Count(ObjectID.WoodenPlank)} planks, {w.Count(ObjectID.Rope)} ropes, {w.Count(ObjectID.TomatoMan2)} bodies");
@@ -60,38 +64,37 @@ public static class WindowDrawProbe
         var frameDrawer = new RaylibFrameDrawer(drawer, textures, capture);
         frameDrawer.Attach(h.Scene);
         Raylib.SetWindowSize(width, height);
-        var prepare = new List<double>(frames);
-        var draw = new List<double>(frames);
-        var swap = new List<double>(frames);
-        var handOver = new List<double>(frames);
+        var own = new List<double>(frames);
+        var lists = new List<double>(frames);
+        var driver = new List<double>(frames);
+        var driverWall = new List<double>(frames);
         var frameCpu = new List<double>(frames);
         var frameWall = new List<double>(frames);
-        var primitives = 0;
-        long allocated = 0;
+        RaylibFrameDrawer.DrawCost last = default, steady = default;
+        long allocated = 0, culled = 0;
         try
         {
-            for (var i = 0; i < frames + 60; i++)
+            for (var i = 0; i < frames + RaylibFrameDrawer.WarmFrames; i++)
             {
                 h.Step();
-                if (shots != null && i == frames + 59) h.Host.RequestScreenshot(Path.Combine(shots, $"drawprobe-{shot}.png"));
-                double p0 = frameDrawer.PrepareMs, d0 = frameDrawer.DrawMs, f0 = drawer.FlushMs;
+                if (shots != null && i == frames + RaylibFrameDrawer.WarmFrames - 1) h.Host.RequestScreenshot(Path.Combine(shots, $"drawprobe-{shot}.png"));
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
-                var cpu0 = ThreadClock.Milliseconds();
-                var t = Stopwatch.GetTimestamp();
+                var culled0 = drawer.Culled;
                 frameDrawer.DrawFrame(h.Host, h.Scene, width, height);
-                var all = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-                var cpuAll = ThreadClock.Milliseconds() - cpu0;
                 bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-                if (i < 60) continue; // warm: pictures uploaded, the compiler done
+                if (i < RaylibFrameDrawer.WarmFrames) continue; // warm: pictures uploaded, the compiler done
+                last = frameDrawer.Last;
+                if (i == frames + RaylibFrameDrawer.WarmFrames - 1 && shots != null) break; // the screenshot's frame is no steady frame
+                steady += last;
                 allocated += bytes;
-                prepare.Add(frameDrawer.PrepareMs - p0);
-                draw.Add(frameDrawer.DrawMs - d0);
-                handOver.Add(drawer.FlushMs - f0);
-                swap.Add(all - (frameDrawer.DrawMs - d0));
-                frameCpu.Add(cpuAll);
-                frameWall.Add(all);
+                culled += drawer.Culled - culled0;
+                own.Add(last.OwnMs);
+                lists.Add(last.ListsMs);
+                driver.Add(last.DriverMs);
+                driverWall.Add(last.DriverWallMs);
+                frameCpu.Add(last.OwnMs + last.DriverMs);
+                frameWall.Add(last.WallMs);
             }
-            primitives = drawer.Primitives;
             if (shots != null) Capture(h, capture, shots, shot);
         }
         finally
@@ -100,12 +103,17 @@ public static class WindowDrawProbe
             textures.Clear();
             fonts.Dispose();
         }
-        Console.WriteLine($"{what}: {frames} frames, {primitives} primitives a frame, {allocated / (double)frames:0} bytes allocated a frame by the drawing");
-        Console.WriteLine($"  world lists built      {Stats(prepare)}");
-        Console.WriteLine($"  lists built, submitted {Stats(draw)}  (the CPU's drawing)");
-        Console.WriteLine($"  of which handing over  {Stats(handOver)}  (upload and draw calls: on a software rasterizer these transform the vertices)");
-        Console.WriteLine($"  swap (rasterizing)     {Stats(swap)}");
-        Console.WriteLine($"  whole frame's drawing, this thread's CPU {Stats(frameCpu)}, wall {Stats(frameWall)}");
+        var world = h.Scene.GetSystem<WorldRenderer>();
+        var n = Math.Max(1, steady.Frames);
+        Console.WriteLine($"{what}: {own.Count} frames, {last.Primitives} primitives a frame ({world?.RendererCount} renderers, {world?.LastCommandCount} world commands), " +
+                          $"{steady.DrawCalls / (double)n:0.0} draw calls, {steady.Uploads / (double)n:0.0} uploads, {steady.Vertices / n} vertices a frame " +
+                          $"({culled / n} quads outside the target or clip left out), " +
+                          $"{allocated / (double)n:0} bytes allocated a frame by the drawing");
+        Console.WriteLine($"  our own (lists, vertices)   {Stats(own)}");
+        Console.WriteLine($"    of which the world lists  {Stats(lists)}");
+        Console.WriteLine($"  inside the driver           {Stats(driver)}  (this thread's CPU: on a software rasterizer its draw calls transform and bin the vertices)");
+        Console.WriteLine($"  inside the driver, wall     {Stats(driverWall)}  (its first call and the swap wait for the display and the rasterizer's threads)");
+        Console.WriteLine($"  whole frame's drawing, CPU  {Stats(frameCpu)}; wall {Stats(frameWall)}");
     }
 
     /// <summary>A capture (what a slot's thumbnail is) through the window's off-screen path, beside the same through the CPU's.</summary>

@@ -250,13 +250,22 @@ public abstract class Collider : Component
     internal GeometryChange GeometryChanged(PhysicsBody pb)
     {
         var t = Transform;
-        if (t.Scale != _sigScale) return GeometryChange.Scale;
+        if (t.Scale != _sigScale) return Rescaled(_sigScale, t.Scale);
         if (GameObject == pb.Owner) return GeometryChange.None;
         Signature(pb, out _, out var pos, out var rot);
         return Vector2.DistanceSquared(pos, _sigPos) > 1e-10f || MathF.Abs(rot - _sigRot) > 1e-4f ? GeometryChange.Pose : GeometryChange.None;
     }
 
-    internal enum GeometryChange { None, Pose, Scale }
+    /// <summary>How a collider's shapes changed on its body, least to most: moved, scaled, or new shapes (size, kind, trigger, a mirroring).</summary>
+    internal enum GeometryChange { None, Pose, Scale, Shape }
+
+    /// <summary>
+    /// A scale change that keeps both signs resizes the shapes (<see cref="GeometryChange.Scale"/>); a mirroring builds
+    /// them anew (<see cref="GeometryChange.Shape"/>): the body's contacts then begin again on the mirrored shapes
+    /// instead of carrying their impulses over to the other side.
+    /// </summary>
+    internal static GeometryChange Rescaled(Vector2 from, Vector2 to)
+        => (from.X < 0) == (to.X < 0) && (from.Y < 0) == (to.Y < 0) ? GeometryChange.Scale : GeometryChange.Shape;
 
     private void Signature(PhysicsBody pb, out Vector2 scale, out Vector2 pos, out float rot)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
@@ -31,4 +32,18 @@ public sealed class FixedJoint : Joint
             FrequencyHz = _frequency,
             DampingRatio = _damping,
         };
+
+    internal override bool Reanchor(AJoint native, Vector2 ownAnchor, Vector2 otherAnchor, float reference)
+    {
+        if (native is not WeldJoint j) return false;
+        j.LocalAnchorA = otherAnchor.ToAether();
+        j.LocalAnchorB = ownAnchor.ToAether();
+        j.ReferenceAngle = reference;
+        // As a joint made anew: the solve starts from no impulse.
+        Impulse(j) = default;
+        return true;
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_impulse")]
+    private static extern ref nkast.Aether.Physics2D.Common.Vector3 Impulse(WeldJoint j);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
 using AFrictionJoint = nkast.Aether.Physics2D.Dynamics.Joints.FrictionJoint;
@@ -32,4 +33,21 @@ public sealed class FrictionJoint : Joint
             MaxForce = _maxForce,
             MaxTorque = _maxTorque,
         };
+
+    internal override bool Reanchor(AJoint native, Vector2 ownAnchor, Vector2 otherAnchor, float reference)
+    {
+        if (native is not AFrictionJoint j) return false;
+        j.LocalAnchorA = otherAnchor.ToAether();
+        j.LocalAnchorB = ownAnchor.ToAether();
+        // As a joint made anew: the solve starts from no impulse.
+        LinearImpulse(j) = default;
+        AngularImpulse(j) = 0;
+        return true;
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_linearImpulse")]
+    private static extern ref nkast.Aether.Physics2D.Common.Vector2 LinearImpulse(AFrictionJoint j);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_angularImpulse")]
+    private static extern ref float AngularImpulse(AFrictionJoint j);
 }

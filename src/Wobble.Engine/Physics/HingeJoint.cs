@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
@@ -78,4 +79,19 @@ public sealed class HingeJoint : Joint
         j.MotorEnabled = _useMotor;
         return j;
     }
+
+    internal override bool Reanchor(AJoint native, Vector2 ownAnchor, Vector2 otherAnchor, float reference)
+    {
+        if (native is not RevoluteJoint j) return false;
+        j.LocalAnchorA = otherAnchor.ToAether();
+        j.LocalAnchorB = ownAnchor.ToAether();
+        j.ReferenceAngle = reference;
+        // As a joint made anew: the solve starts from no impulse.
+        Impulse(j) = default;
+        j.MotorImpulse = 0;
+        return true;
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_impulse")]
+    private static extern ref nkast.Aether.Physics2D.Common.Vector3 Impulse(RevoluteJoint j);
 }

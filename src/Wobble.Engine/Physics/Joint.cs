@@ -27,7 +27,7 @@ public abstract partial class Joint : Component
     private bool _dirty = true;
     private bool _refusedLogged;
     private ABody? _builtOwn, _builtOther;
-    private int _versionOwn, _versionOther;
+    private int _versionOwn, _versionOther, _shapesOwn, _shapesOther;
     private float _referenceAngle;
     private bool _referenceSet, _referenceMirrored;
 
@@ -147,6 +147,12 @@ public abstract partial class Joint : Component
     /// </summary>
     internal virtual bool MoveAnchorInPlace() => false;
 
+    /// <summary>
+    /// A kind whose live joint can take new body-local anchors and a new reference (as <see cref="CreateNative"/> would
+    /// give a new one) does so and answers true; the others are rebuilt.
+    /// </summary>
+    internal virtual bool Reanchor(AJoint native, Vector2 ownAnchor, Vector2 otherAnchor, float referenceRadians) => false;
+
     /// <summary>Called each step before the solver (targets, motors that follow game values).</summary>
     internal virtual void BeforeStep() { }
 
@@ -192,20 +198,31 @@ public abstract partial class Joint : Component
             }
         }
         var otherNative = other?.Native ?? own.World.Ground;
-        if (NativeJoint != null && !_dirty && _builtOwn == own.Native && _builtOther == otherNative
-            && _versionOwn == own.GeometryVersion && _versionOther == (other?.GeometryVersion ?? 0)
-            && NativeJoint.World == own.World.Native)
+        var same = NativeJoint != null && !_dirty && _builtOwn == own.Native && _builtOther == otherNative && NativeJoint.World == own.World.Native;
+        if (same && _versionOwn == own.GeometryVersion && _versionOther == (other?.GeometryVersion ?? 0))
         {
             BeforeStep();
             return;
         }
-        DestroyNative();
         // A joint to a held item lets it go: a static body would pin the other end.
         if (own.Stilled) own.World.Release(own);
         if (other is { Stilled: true }) other.World.Release(other);
         EnsureConnectedAnchor();
         var ownAnchor = own.ToBodyLocal(Transform.TransformPoint(_anchor));
         var otherAnchor = other != null ? other.ToBodyLocal(_connected!.Transform.TransformPoint(_connectedAnchor)) : _connectedAnchor;
+        // The bodies were only resized (a growing body): a kind that can take new anchors and a new reference keeps
+        // its live joint, so a body scaled every frame does not make its joints anew each frame. New shapes (a
+        // mirrored body) get a new joint, which does not carry the last solve's impulses over to the other side.
+        if (same && _shapesOwn == own.ShapesVersion && _shapesOther == (other?.ShapesVersion ?? 0)
+            && Reanchor(NativeJoint!, ownAnchor, otherAnchor, CurrentReference() * MathX.Deg2Rad))
+        {
+            _versionOwn = own.GeometryVersion;
+            _versionOther = other?.GeometryVersion ?? 0;
+            ReadAtRest = false;
+            BeforeStep();
+            return;
+        }
+        DestroyNative();
         AJoint j;
         try { j = CreateNative(own.Native, otherNative, ownAnchor, otherAnchor, CurrentReference() * MathX.Deg2Rad); }
         catch (Exception e)
@@ -223,6 +240,8 @@ public abstract partial class Joint : Component
         _builtOther = otherNative;
         _versionOwn = own.GeometryVersion;
         _versionOther = other?.GeometryVersion ?? 0;
+        _shapesOwn = own.ShapesVersion;
+        _shapesOther = other?.ShapesVersion ?? 0;
         _dirty = false;
         BeforeStep();
     }

@@ -11,11 +11,11 @@ namespace Wobble.Engine.Physics;
 internal sealed partial class PhysicsBody
 {
     public readonly PhysicsWorld World;
-    public readonly GameObject Owner;
-    public readonly Rigidbody? Rigidbody;
+    public GameObject Owner { get; private set; } = null!;
+    public Rigidbody? Rigidbody { get; private set; }
     public readonly ABody Native;
     /// <summary>The owner's transform (held here: write-back reads it for every moving body each step).</summary>
-    public readonly Transform Transform;
+    public Transform Transform { get; private set; } = null!;
     public readonly List<Collider> Colliders = new(2);
     public int Index = -1;
 
@@ -48,14 +48,21 @@ internal sealed partial class PhysicsBody
     public int Depth;
     /// <summary>Bumped whenever the fixtures were rebuilt for a new geometry (joints re-anchor on it).</summary>
     public int GeometryVersion;
+    /// <summary>Bumped when the fixtures were built anew (not only resized): the body's joints are then made anew too.</summary>
+    public int ShapesVersion;
 
-    public PhysicsBody(PhysicsWorld world, GameObject owner, Rigidbody? rigidbody, ABody native)
+    /// <summary>A record with its Aether body, made ahead in a batch (see PhysicsWorld.Natives); <see cref="Bind"/> gives it its object.</summary>
+    public PhysicsBody(PhysicsWorld world, ABody native)
     {
         World = world;
-        Owner = owner;
-        Rigidbody = rigidbody;
         Native = native;
         native.Tag = this;
+    }
+
+    public void Bind(GameObject owner, Rigidbody? rigidbody)
+    {
+        Owner = owner;
+        Rigidbody = rigidbody;
         var t = owner.Transform;
         Transform = t;
         t.WatchedByPhysics = true;

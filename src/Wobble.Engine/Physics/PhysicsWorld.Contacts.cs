@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
         public readonly ContactRecord Record = record;
     }
 
+    /// <summary>Records of the Aether contacts that Aether made itself (those made here carry their own, see <see cref="RecordedContact"/>).</summary>
     private readonly Dictionary<Contact, ContactRecord> _byNative = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<ContactRecord> _pool = new();
     private readonly List<ContactRecord> _open = new(256);
@@ -54,12 +55,17 @@ public sealed partial class PhysicsWorld
     private bool OnBeginContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
+        // Two colliders of one shape each meet through one Aether contact at most (Aether keeps one a pair of shapes),
+        // so no record of theirs is open unless one was kept across a change of body type: their pair is looked up
+        // only while such records exist, and the map holds it only while it is kept so (see HoldRecord). Most pairs
+        // of a pile are such pairs; the map is for colliders of several shapes.
+        var single = IsSingleShape(a, contact.FixtureA) && IsSingleShape(b, contact.FixtureB);
         // Another shape of the same two colliders already touches: same contact, no new event.
-        if (_byPair.TryGetValue((a, b), out var open) || _byPair.TryGetValue((b, a), out open))
+        if ((!single || _heldRecords.Count > 0) && (_byPair.TryGetValue((a, b), out var open) || _byPair.TryGetValue((b, a), out open)))
         {
             open.Natives.Add(contact);
             open.Swapped.Add(open.ColliderA != a);
-            _byNative[contact] = open;
+            SetRecord(contact, open);
             CarryImpulses(contact, open, open.ColliderA != a);
             return true;
         }
@@ -77,14 +83,24 @@ public sealed partial class PhysicsWorld
         rec.PointCount = 0;
         // Before the solver runs: the velocity at impact, not after it.
         rec.RelativeVelocityAB = (contact.FixtureB.Body.LinearVelocity - contact.FixtureA.Body.LinearVelocity).ToNumerics();
-        _byNative[contact] = rec;
-        _byPair[(a, b)] = rec;
+        SetRecord(contact, rec);
+        if (!single) PutInPairMap(rec);
         rec.OpenIndex = _open.Count;
         _open.Add(rec);
         _events.Add(new ContactEvent(EventKind.Enter, rec));
         if (rec.Sensor) NotifyEffectors(a, b, true);
         return true;
     }
+
+    /// <summary>Lists an open record in the pair map (a pair of several shapes, or one kept across a change of body type).</summary>
+    private void PutInPairMap(ContactRecord rec)
+    {
+        if (rec.InPairMap) return;
+        _byPair[(rec.ColliderA!, rec.ColliderB!)] = rec;
+        rec.InPairMap = true;
+    }
+
+    private static bool IsSingleShape(Collider c, Fixture f) => f.Shape.ChildCount == 1 && c.Fixtures.Count == 1;
 
     // The pool grows with the world, in one batch sized from its bodies and open contacts, rather than one record at
     // a time whenever a pile shifts: records are made while the world grows, not in the steady frames after it.
@@ -97,7 +113,7 @@ public sealed partial class PhysicsWorld
 
     private void OnEndContact(Contact contact)
     {
-        if (!_byNative.Remove(contact, out var rec)) return;
+        if (!TakeRecord(contact, out var rec)) return;
         if (HoldRecord(contact, rec)) return;
         var k = rec.Natives.IndexOf(contact);
         if (rec.Natives.Count > 1)
@@ -117,7 +133,11 @@ public sealed partial class PhysicsWorld
     {
         rec.Natives.Clear();
         rec.Swapped.Clear();
-        _byPair.Remove((rec.ColliderA!, rec.ColliderB!));
+        if (rec.InPairMap)
+        {
+            _byPair.Remove((rec.ColliderA!, rec.ColliderB!));
+            rec.InPairMap = false;
+        }
         var i = rec.OpenIndex;
         if (i >= 0)
         {
@@ -162,7 +182,37 @@ public sealed partial class PhysicsWorld
     {
         if (!contact.FixtureA.Body.IsBullet && !contact.FixtureB.Body.IsBullet) return;
         // The stamp moves on once the step is done: this solve belongs to the step the stamp will name.
-        if (_byNative.TryGetValue(contact, out var rec)) rec.AddSolved(contact, impulse, StepStamp + 1);
+        if (RecordOf(contact) is { } rec) rec.AddSolved(contact, impulse, StepStamp + 1);
+    }
+
+    /// <summary>
+    /// An Aether contact that carries its record: the world fills Aether's free list with these (see KeepPoolsAhead),
+    /// so the callbacks inside the step find a contact's record on the contact itself, not through a map of every open
+    /// contact (two more cache misses a callback, some hundreds a step while a pile comes down).
+    /// </summary>
+    private sealed class RecordedContact() : Contact(null, 0, null, 0)
+    {
+        public ContactRecord? Record;
+    }
+
+    private void SetRecord(Contact contact, ContactRecord rec)
+    {
+        if (contact is RecordedContact rc) rc.Record = rec;
+        else _byNative[contact] = rec;
+    }
+
+    private ContactRecord? RecordOf(Contact contact) =>
+        contact is RecordedContact rc ? rc.Record : _byNative.GetValueOrDefault(contact);
+
+    private bool TakeRecord(Contact contact, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ContactRecord? rec)
+    {
+        if (contact is RecordedContact rc)
+        {
+            rec = rc.Record;
+            rc.Record = null;
+            return rec != null;
+        }
+        return _byNative.Remove(contact, out rec);
     }
 
     private void DeliverContacts()
@@ -179,9 +229,13 @@ public sealed partial class PhysicsWorld
                 if (e.Kind == EventKind.Enter)
                 {
                     if (rec.ColliderA == null) continue;
+                    var kind = rec.Sensor ? HandlerKind.TriggerEnter : HandlerKind.CollisionEnter;
+                    // Most contacts of a pile have no listener on either side: their points are read by whoever asks
+                    // later (a record reads its contact again in a step it has not read it in).
+                    if (!Listens(rec.SideA, kind) && !Listens(rec.SideB, kind)) continue;
                     rec.Refresh(true);
-                    Deliver(rec.SideA, rec.Sensor ? HandlerKind.TriggerEnter : HandlerKind.CollisionEnter);
-                    Deliver(rec.SideB, rec.Sensor ? HandlerKind.TriggerEnter : HandlerKind.CollisionEnter);
+                    Deliver(rec.SideA, kind);
+                    Deliver(rec.SideB, kind);
                 }
                 else
                 {
@@ -224,10 +278,11 @@ public sealed partial class PhysicsWorld
 
     private enum HandlerKind { CollisionEnter, CollisionStay, CollisionExit, TriggerEnter, TriggerExit }
 
-    private void Deliver(Collision side, HandlerKind kind)
+    /// <summary>Whether <see cref="Deliver"/> would hand this side's event to anyone.</summary>
+    private static bool Listens(Collision side, HandlerKind kind)
     {
         var col = side.Collider;
-        if (col == null) return;
+        if (col == null) return false;
         var want = kind switch
         {
             HandlerKind.CollisionEnter => Collider.HandlerFlags.CollisionEnter,
@@ -237,7 +292,13 @@ public sealed partial class PhysicsWorld
             _ => Collider.HandlerFlags.TriggerExit,
         };
         // A collider whose body went away (exit after removal) still reaches its own object's handlers.
-        if (col.Body != null && (col.Handlers & want) == 0) return;
+        return col.Body == null || (col.Handlers & want) != 0;
+    }
+
+    private void Deliver(Collision side, HandlerKind kind)
+    {
+        if (!Listens(side, kind)) return;
+        var col = side.Collider;
         var go = col.GameObject;
         DeliverTo(go, side, kind);
         var body = side.Rigidbody;

@@ -14,11 +14,8 @@ public sealed partial class PhysicsWorld
     private const int MinSpare = 64;
 
     // Aether makes a contact object only when its free list is empty and keeps it in that list when the contact
-    // ends; both the constructor and the list link are internal, reached here by name (a later Aether without them
-    // makes its contacts as it needs them, as before).
-    [UnsafeAccessor(UnsafeAccessorKind.Constructor)]
-    private static extern Contact NewContact(Fixture? fixtureA, int indexA, Fixture? fixtureB, int indexB);
-
+    // ends; the list and its link are internal, reached here by name (a later Aether without them makes its
+    // contacts as it needs them, as before). The contacts put there are our own kind, which carries its record.
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_Next")]
     private static extern void SetNext(Contact contact, Contact? next);
 
@@ -35,14 +32,26 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private static int SpareFor(int inUse) => MinSpare + inUse / 4;
 
-    /// <summary>After a step: tops up Aether's free contacts and the contact maps when the world's contacts near what they hold.</summary>
+    /// <summary>Pairs a body newly in the world is given room for in the free contacts (a pile has about three and a half a body).</summary>
+    private const int ContactsPerNewBody = 4;
+
+    /// <summary>Bodies in the world at the last top-up.</summary>
+    private int _bodiesAtTopUp;
+
+    /// <summary>
+    /// Before a step: tops up Aether's free contacts and the contact maps when the world's contacts near what they hold,
+    /// with room for the pairs of the bodies added since (a world built in one frame finds its first thousands of
+    /// pairs in its first step, and they would be Aether's own contacts, found through a map, for as long as they live).
+    /// </summary>
     private void KeepPoolsAhead()
     {
         var open = _world.ContactManager.ContactCount;
         // More open than we knew of: Aether made the difference itself.
         if (open > _aetherContactsMade) _aetherContactsMade = open;
         var spare = SpareFor(open);
-        if (_aetherContactsMade - open < spare) AddAetherContacts(open + 2 * spare - _aetherContactsMade);
+        var coming = ContactsPerNewBody * Math.Max(0, _bodies.Count - _bodiesAtTopUp);
+        _bodiesAtTopUp = _bodies.Count;
+        if (_aetherContactsMade - open < spare + coming) AddAetherContacts(open + 2 * spare + coming - _aetherContactsMade);
         // Our records of touching pairs, and the maps that find them, are kept ahead the same way.
         if (_pool.Count < SpareFor(_open.Count))
             for (var i = RecordBatch(); i > 0; i--) _pool.Push(new ContactRecord());
@@ -75,7 +84,7 @@ public sealed partial class PhysicsWorld
             for (var i = 0; i < count; i++)
             {
                 // The same link Aether makes when a contact ends: onto the front of the free list.
-                var c = NewContact(null, 0, null, 0);
+                var c = new RecordedContact();
                 SetNext(c, free.Next);
                 SetNext(free, c);
             }

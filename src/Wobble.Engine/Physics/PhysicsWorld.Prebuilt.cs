@@ -12,9 +12,8 @@ public sealed partial class PhysicsWorld
     internal void Prebuild(Rigidbody rb)
     {
         if (rb.Body != null || rb.Destroyed || rb.GameObject.ActiveInHierarchy || !rb.Enabled) return;
-        var t = rb.Transform;
-        var native = _world.CreateBody(t.Position.ToAether(), t.Rotation * MathX.Deg2Rad, ToAether(rb.BodyType));
-        var pb = new PhysicsBody(this, rb.GameObject, rb, native);
+        var pb = NewBodyRecord(rb.GameObject, rb, ToAether(rb.BodyType));
+        var native = pb.Native;
         rb.Body = pb;
         rb.ApplyTo(native);
         // Off before the fixtures exist, so they never enter the broad phase until the object wakes.
@@ -30,7 +29,7 @@ public sealed partial class PhysicsWorld
                 pb.Colliders.Add(c);
             }
         scratch.Clear();
-        RebuildFixtures(pb, posesOnly: false);
+        RebuildFixtures(pb, Collider.GeometryChange.Shape);
     }
 
     /// <summary>A prebuilt body that never woke is let go (its object is going away unactivated, so its own destruction step never runs).</summary>

@@ -413,6 +413,7 @@ public sealed partial class PhysicsWorld
         {
             rec.HeldStep = StepStamp;
             _heldRecords.Add(rec);
+            PutInPairMap(rec); // the contact made anew finds it there
         }
         return true;
     }

@@ -41,25 +41,25 @@ public sealed partial class PhysicsWorld
                 pb.SyncedPosition = pos;
                 pb.SyncedRotation = rot;
             }
+            var change = Collider.GeometryChange.None;
             var scale = t.Scale;
             if (scale != pb.SyncedScale)
             {
+                change = Collider.Rescaled(pb.SyncedScale, scale);
                 pb.SyncedScale = scale;
-                pb.FixturesDirty = true;
             }
-            if (pb.FixturesDirty) RebuildFixtures(pb, posesOnly: false);
+            if (pb.FixturesDirty || change == Collider.GeometryChange.Shape) RebuildFixtures(pb, Collider.GeometryChange.Shape);
             else
             {
-                // Colliders that only moved on their body keep their shapes; a scale change (a resize, a mirroring)
-                // rebuilds, and the body's joints take their anchors again.
-                var change = Collider.GeometryChange.None;
+                // Colliders that only moved on their body, or were resized with it, keep their shapes, which take
+                // the new points; after a resize the body's joints take their anchors again.
                 var cols = pb.Colliders;
-                for (var k = 0; k < cols.Count && change != Collider.GeometryChange.Scale; k++)
+                for (var k = 0; k < cols.Count && change != Collider.GeometryChange.Shape; k++)
                 {
                     var c = cols[k].GeometryChanged(pb);
                     if (c > change) change = c;
                 }
-                if (change != Collider.GeometryChange.None) RebuildFixtures(pb, posesOnly: change == Collider.GeometryChange.Pose);
+                if (change != Collider.GeometryChange.None) RebuildFixtures(pb, change);
             }
         }
         var joints = _joints;
@@ -81,7 +81,12 @@ public sealed partial class PhysicsWorld
         if (_anyDirty || (AutoSyncTransforms && (Scene == null || CurrentTransformVersion != _syncedVersion))) SyncTransforms();
     }
 
-    private void RebuildFixtures(PhysicsBody pb, bool posesOnly)
+    /// <summary>
+    /// Gives the body's fixtures the colliders' current shapes: a collider that moved on its body (<paramref name="change"/>
+    /// <see cref="Collider.GeometryChange.Pose"/>) or was resized (<see cref="Collider.GeometryChange.Scale"/>) keeps its
+    /// shapes when they are still of the same kinds; new shapes (<see cref="Collider.GeometryChange.Shape"/>) are built afresh.
+    /// </summary>
+    private void RebuildFixtures(PhysicsBody pb, Collider.GeometryChange change)
     {
         if (pb.Stilled) Release(pb);
         pb.FixturesDirty = false;
@@ -97,9 +102,10 @@ public sealed partial class PhysicsWorld
             c.StoreSignature(pb);
         }
 
-        // A collider on an animated child moves every frame while its shapes keep their kind: the existing shapes
-        // take the new points, so nothing is allocated and the body's contacts and joints live on.
-        if (posesOnly && sink.FitsFixtures(pb, MaxShapeArea))
+        // A collider on an animated child moves every frame, and a growing body scales every frame, while their
+        // shapes keep their kinds: the existing shapes take the new points, so nothing is allocated and the body's
+        // contacts live on. A scaled body's joints take their anchors again, as after a rebuild.
+        if (change != Collider.GeometryChange.Shape && sink.FitsFixtures(pb, MaxShapeArea))
         {
             sink.UpdateFixtures(pb);
             sink.Clear();
@@ -107,6 +113,7 @@ public sealed partial class PhysicsWorld
             var p = pb.Native.Position;
             pb.Native.SetTransformIgnoreContacts(ref p, pb.Native.Rotation); // refreshes the broad-phase boxes
             MeasureReach(pb, warmProxies: false);
+            if (change == Collider.GeometryChange.Scale) pb.GeometryVersion++;
             return;
         }
 
@@ -130,6 +137,7 @@ public sealed partial class PhysicsWorld
         ApplyMass(pb);
         MeasureReach(pb, warmProxies: true);
         pb.GeometryVersion++;
+        pb.ShapesVersion++;
     }
 
     /// <summary>

@@ -130,6 +130,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         SyncTransforms();
         ApplyForces(dt);
         ReleaseNearMovers(dt);
+        KeepPoolsAhead();
         // Aether's time-of-impact pass walks every contact even when no body takes part in it (every body but a
         // bullet ignores continuous collision here): run it only while a bullet exists. The switch is Aether's one
         // process-wide setting, so each world sets it before its own step, under a lock: worlds stepped on other
@@ -142,13 +143,12 @@ public sealed partial class PhysicsWorld : SceneSystem
             _world.Step(dt, ref _iterations);
         }
         StepStamp++;
-        KeepPoolsAhead();
-        WriteBack();
+        WriteBack(dt);
         // A world that has rested since the last step has nothing for the rest pass: it ran once when the last body
         // went to sleep (it clears their rest times) and runs again once a body is awake.
         SettleHeldRecords();
         ReleaseStruck(dt);
-        if (AwakeBodyCount > 0 || _awakeBeforeStep) SleepRestingIslands(dt);
+        if (AwakeBodyCount > 0 || _awakeBeforeStep) SleepRestingIslands();
         _awakeBeforeStep = AwakeBodyCount > 0;
         RefitSlowProxies();
         DropIdlePairs();
@@ -181,8 +181,9 @@ public sealed partial class PhysicsWorld : SceneSystem
         }
     }
 
-    private void WriteBack()
+    private void WriteBack(float dt)
     {
+        var counting = BeginRestCount(dt);
         if (NothingMoved()) return;
         if (_orderDirty) SortByDepth();
         var bodies = _bodies;
@@ -200,9 +201,15 @@ public sealed partial class PhysicsWorld : SceneSystem
         for (var i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
+            // The transforms lie apart in memory, among their objects' other parts (the records and Aether bodies lie
+            // side by side, see PhysicsWorld.Natives): asked for a few bodies ahead, they are in the cache when written.
+            if (i + PrefetchAhead < bodies.Count) MemoryHint.Prefetch(bodies[i + PrefetchAhead].Transform);
             var b = pb.Native;
             var simulated = pb.Rigidbody != null && b.BodyType != ABodyType.Static && b.Enabled;
             var moving = simulated && b.Awake;
+            // The rest pass counts the rest time of dynamic bodies awake; every other body has none.
+            var dynamicAwake = moving && b.BodyType == ABodyType.Dynamic;
+            if (counting && !dynamicAwake && pb.RestTime != 0) pb.RestTime = 0;
             var mayBeCarried = pb.Depth > 0 || !untouched;
             if (moving || simulated && (b.Position != pb.WrittenPosition || b.Rotation != pb.WrittenRotation))
             {
@@ -212,13 +219,18 @@ public sealed partial class PhysicsWorld : SceneSystem
                 // here, after each step, keeps every step's input finite.
                 if (!IsFiniteMotion(b))
                 {
+                    pb.RestTime = 0;
                     TakeOut(pb, IsFinitePose(b) ? "its motion became non-finite" : "its pose became non-finite");
                     continue;
                 }
                 if (moving)
                 {
                     _moving.Add(pb);
-                    if (b.BodyType == ABodyType.Dynamic) awake++;
+                    if (dynamicAwake)
+                    {
+                        awake++;
+                        if (counting) CountRest(pb, b);
+                    }
                 }
                 // An awake body the solver left where it was (held still by contacts or joints), or moved by less than
                 // WriteBackSlop, and whose transform nobody carried along needs no write: writing marks its whole
@@ -259,6 +271,9 @@ public sealed partial class PhysicsWorld : SceneSystem
         // Our own writes match the bodies: they do not call for another pose check.
         _syncedVersion = CurrentTransformVersion;
     }
+
+    /// <summary>Bodies ahead of the one written whose transforms write-back asks the cache for.</summary>
+    private const int PrefetchAhead = 8;
 
     private static bool IsCarried(PhysicsBody pb)
     {
@@ -358,8 +373,8 @@ public sealed partial class PhysicsWorld : SceneSystem
         }
         else
         {
-            var native = _world.CreateBody(t.Position.ToAether(), t.Rotation * MathX.Deg2Rad, ToAether(rb.BodyType));
-            pb = new PhysicsBody(this, rb.GameObject, rb, native) { Index = _bodies.Count };
+            pb = NewBodyRecord(rb.GameObject, rb, ToAether(rb.BodyType));
+            pb.Index = _bodies.Count;
             _bodies.Add(pb);
             rb.Body = pb;
         }
@@ -570,10 +585,9 @@ public sealed partial class PhysicsWorld : SceneSystem
     private PhysicsBody GetStaticHolder(GameObject go)
     {
         if (_staticBodies.TryGetValue(go, out var pb)) return pb;
-        var t = go.Transform;
-        var native = _world.CreateBody(t.Position.ToAether(), t.Rotation * MathX.Deg2Rad, ABodyType.Static);
-        native.IgnoreCCD = true;
-        pb = new PhysicsBody(this, go, null, native) { Index = _bodies.Count };
+        pb = NewBodyRecord(go, null, ABodyType.Static);
+        pb.Native.IgnoreCCD = true;
+        pb.Index = _bodies.Count;
         _bodies.Add(pb);
         _orderDirty = true;
         _staticBodies[go] = pb;

@@ -11,19 +11,36 @@ public abstract class Renderer : Component
 {
     private string _sortingLayerName = "Default";
     private int _layerIndex = -1, _layerVersion = -1;
+    private int _sortingOrder;
 
     internal int RegistryIndex = -1;
     internal int Sequence;
+    /// <summary>The world renderer this one is registered with (told when its sorting key changes), else null.</summary>
+    internal WorldRenderer? Registry;
 
     /// <summary>Name of the sorting layer (see <see cref="SortingLayers"/>).</summary>
     public string SortingLayerName
     {
         get => _sortingLayerName;
-        set { _sortingLayerName = value ?? "Default"; _layerIndex = -1; }
+        set
+        {
+            _sortingLayerName = value ?? "Default";
+            _layerIndex = -1;
+            Registry?.KeyChanged();
+        }
     }
 
     /// <summary>Order inside the sorting layer; higher draws later (in front). Clamped to ±32767 for sorting.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            Registry?.KeyChanged();
+        }
+    }
 
     /// <summary>Position of <see cref="SortingLayerName"/> in the layer table.</summary>
     public int SortingLayerIndex

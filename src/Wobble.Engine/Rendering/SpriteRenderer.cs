@@ -40,15 +40,8 @@ public sealed class SpriteRenderer : Renderer
     {
         var s = Sprite;
         if (s == null) { bounds = new RectF(Transform.Position.X, Transform.Position.Y, 0, 0); return true; }
-        var local = LocalRect(s);
-        var m = RenderMath.LocalToWorld(Transform);
-        var a = Vector2.Transform(local.Min, m);
-        var b = Vector2.Transform(new Vector2(local.XMax, local.Y), m);
-        var c = Vector2.Transform(local.Max, m);
-        var d = Vector2.Transform(new Vector2(local.X, local.YMax), m);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        bounds = RectF.FromMinMax(min, max);
+        Refresh(s);
+        bounds = _bounds;
         return true;
     }
 
@@ -56,8 +49,50 @@ public sealed class SpriteRenderer : Renderer
     {
         var s = Sprite;
         if (s == null || Color.A <= 0) return;
-        list.AddImage(s.Image, s.Rect, LocalRect(s), RenderMath.LocalToWorld(Transform), Color, FlipX, FlipY);
+        Refresh(s);
+        list.AddImage(s.Image, s.Rect, _local, _world, Color, FlipX, FlipY);
     }
+
+    // The last pose, picture and size drawn, and what follows from them: the world matrix, the local rectangle and the
+    // world box. An item that did not move since (asleep, held fast, or just still) keeps them; the list asks for the
+    // box to cull and then for the matrix to draw, so a moving one works them out once a frame too.
+    private Vector2 _pose, _poseScale;
+    private float _poseRotation;
+    private Sprite? _poseSprite;
+    private Vector2? _poseSize;
+    private Matrix3x2 _world;
+    private RectF _local, _bounds;
+
+    private Transform? _transform;
+
+    private void Refresh(Sprite s)
+    {
+        var t = _transform ??= Transform; // an object keeps its transform for life: one step less through memory a frame
+        var position = t.Position;
+        var rotation = t.Rotation;
+        var scale = t.Scale;
+        var size = Size;
+        if (s == _poseSprite && Same(position, _pose) && Same(rotation, _poseRotation) && Same(scale, _poseScale) && SameSize(size, _poseSize)) return;
+        _pose = position;
+        _poseRotation = rotation;
+        _poseScale = scale;
+        _poseSprite = s;
+        _poseSize = size;
+        _local = LocalRect(s);
+        _world = RenderMath.Compose(position, rotation, scale);
+        var a = Vector2.Transform(_local.Min, _world);
+        var b = Vector2.Transform(new Vector2(_local.XMax, _local.Y), _world);
+        var c = Vector2.Transform(_local.Max, _world);
+        var d = Vector2.Transform(new Vector2(_local.X, _local.YMax), _world);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        _bounds = RectF.FromMinMax(min, max);
+    }
+
+    // Bit for bit, so that a kept matrix is exactly the one the pose would give again (a zero's sign included).
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+    private static bool Same(Vector2 a, Vector2 b) => Same(a.X, b.X) && Same(a.Y, b.Y);
+    private static bool SameSize(Vector2? a, Vector2? b) => a.HasValue == b.HasValue && (!a.HasValue || Same(a.GetValueOrDefault(), b.GetValueOrDefault()));
 
     private RectF LocalRect(Sprite s)
     {

@@ -5,8 +5,9 @@ namespace Wobble.Engine.Rendering;
 /// <summary>
 /// Collects the scene's cameras and renderers and, when the host draws (stage 5 of the frame), builds one
 /// world draw list per window camera in painter's order: cameras by <see cref="Camera.Depth"/>, renderers by
-/// sorting layer, order in layer, then the order they were enabled in. Sorting reuses arrays: no allocation
-/// in steady state.
+/// sorting layer, order in layer, then the order they were enabled in. The order is kept across frames and sorted
+/// again only when a renderer comes or goes or a sorting key changes; sorting reuses arrays: no allocation in steady
+/// state.
 /// </summary>
 public sealed class WorldRenderer : SceneSystem
 {
@@ -16,9 +17,12 @@ public sealed class WorldRenderer : SceneSystem
     private long[] _keys = new long[256];
     private Renderer[] _sorted = new Renderer[256];
     private int _sortedCount;
-    private int _sortedFrame = -1;
     /// <summary>A renderer came or went since the last sort (the sorted array no longer holds the same ones).</summary>
     private bool _setChanged = true;
+    /// <summary>A registered renderer's sorting layer or order changed since the last sort.</summary>
+    private bool _keyChanged;
+    /// <summary>The sorting layer table's version at the last sort (a new table moves layers' positions).</summary>
+    private int _layersVersion = -1;
     private int _sequence;
     private Camera? _static;
 
@@ -110,7 +114,7 @@ public sealed class WorldRenderer : SceneSystem
         {
             var r = _sorted[i];
             if (r.RegistryIndex < 0) continue; // disabled by an earlier renderer's draw
-            if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
+            if (mask != -1 && (mask & (1 << r.GameObject.Layer)) == 0) continue; // a camera that sees every layer need not look
             if (r.TryGetBounds(out var b) && (b.XMax < view.X || b.X > view.XMax || b.YMax < view.Y || b.Y > view.YMax)) continue;
             try { r.Draw(list, camera); }
             catch (Exception e) { Log.Line($"Draw of {r} failed: {e.Message}"); }
@@ -141,8 +145,8 @@ public sealed class WorldRenderer : SceneSystem
         if (r.RegistryIndex >= 0) return;
         r.RegistryIndex = _renderers.Count;
         r.Sequence = _sequence++;
+        r.Registry = this;
         _renderers.Add(r);
-        _sortedFrame = -1;
         _setChanged = true;
     }
 
@@ -158,9 +162,12 @@ public sealed class WorldRenderer : SceneSystem
         }
         _renderers.RemoveAt(last);
         r.RegistryIndex = -1;
-        _sortedFrame = -1;
+        r.Registry = null;
         _setChanged = true;
     }
+
+    /// <summary>A registered renderer's sorting layer or order changed: the next list sorts again.</summary>
+    internal void KeyChanged() => _keyChanged = true;
 
     internal void Register(Camera c)
     {
@@ -193,17 +200,16 @@ public sealed class WorldRenderer : SceneSystem
 
     private void SortRenderers()
     {
-        // Sorting keys change without notice (order in layer is a plain property): sort once per frame and per change.
-        var frame = Scene.Time.FrameCount;
-        if (_sortedFrame == frame) return;
-        _sortedFrame = frame;
         var n = _renderers.Count;
         if (!_setChanged && n == _sortedCount)
         {
+            if (!_keyChanged && _layersVersion == SortingLayers.Version) return;
             ResortInPlace(n);
             return;
         }
         _setChanged = false;
+        _keyChanged = false;
+        _layersVersion = SortingLayers.Version;
         if (_keys.Length < n)
         {
             var size = Math.Max(n, _keys.Length * 2);
@@ -222,12 +228,14 @@ public sealed class WorldRenderer : SceneSystem
     }
 
     /// <summary>
-    /// The same renderers as at the last sort: their keys are read again in last frame's order, which usually still
-    /// holds, and sorted only when one is out of place. Keys are unique (the sequence), so the order is the same as
-    /// a sort from scratch.
+    /// The same renderers as at the last sort, some with new keys: their keys are read again in last frame's order,
+    /// which usually still holds, and sorted only when one is out of place. Keys are unique (the sequence), so the
+    /// order is the same as a sort from scratch.
     /// </summary>
     private void ResortInPlace(int n)
     {
+        _keyChanged = false;
+        _layersVersion = SortingLayers.Version;
         var inOrder = true;
         var previous = long.MinValue;
         for (var i = 0; i < n; i++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using static Wobble.Game.Bodies.HumanController;
 
@@ -18,22 +19,11 @@ public sealed class SitPose : BodyGait
     {
         H.CleanAnim();
         if (H.isUsingJetpack) return;
-        var m = BodyServices.Data.GetMassCharacter(H.characterType);
-        H.SetForce(KeyUpperLegBack, Vector2.Zero, Vector2.Zero, m);
-        H.SetForce(KeyUpperLegFront, Vector2.Zero, Vector2.Zero, m);
-        // The knees fold under the body as the thighs come up, or the straight legs tip the body over backward.
-        var knee = -m * H.sitKneeTorqueFactor * MathF.Sign(Transform.LocalScale.X);
-        H.SetForce(KeyLowerLegBack, Vector2.Zero, Vector2.Zero, knee);
-        H.SetForce(KeyLowerLegFront, Vector2.Zero, Vector2.Zero, knee);
-        // The sit torque turns the thighs counter-clockwise: forward for a body facing right. A body facing
-        // left mirrors it so it sits the same way round (one sign for both facings would fold its legs backward).
-        if (Transform.LocalScale.X < 0)
-        {
-            if (H.Force(KeyUpperLegBack) is { } b) b.Torque = -m;
-            if (H.Force(KeyUpperLegFront) is { } f) f.Torque = -m;
-        }
+        SitTorques();
         H.SetStatusAllParts(ActionObjectType.Sit, true);
         H.IsSitting = true;
+        _folding = false;
+        _since = Scene.Time.Time;
         SetHips(H.sitHipExtraAngle);
         if (!H.IsOnGround)
         {
@@ -44,6 +34,21 @@ public sealed class SitPose : BodyGait
         // A snow body has no sit lift: it sits on its own weight.
         if (H.Force(KeyMiddleBody) is { } mid && H.dictDefaultForceParts.TryGetValue(BodyType.MiddleBody, out var lift))
             mid.RelativeForce = new Vector2(0, lift);
+    }
+
+    // The sit's leg torques: both thighs pulled up by the body's mass, the knees folded a share of it.
+    private void SitTorques()
+    {
+        var m = BodyServices.Data.GetMassCharacter(H.characterType);
+        // The sit torque turns the thighs counter-clockwise: forward for a body facing right. A body facing
+        // left mirrors it so it sits the same way round (one sign for both facings would fold its legs backward).
+        var thigh = m * MathF.Sign(Transform.LocalScale.X);
+        H.SetForce(KeyUpperLegBack, Vector2.Zero, Vector2.Zero, thigh);
+        H.SetForce(KeyUpperLegFront, Vector2.Zero, Vector2.Zero, thigh);
+        // The knees fold under the body as the thighs come up, or the straight legs tip the body over backward.
+        var knee = -m * H.sitKneeTorqueFactor * MathF.Sign(Transform.LocalScale.X);
+        H.SetForce(KeyLowerLegBack, Vector2.Zero, Vector2.Zero, knee);
+        H.SetForce(KeyLowerLegFront, Vector2.Zero, Vector2.Zero, knee);
     }
 
     /// <summary>Lets the legs' tone go for the sit pose (<paramref name="extra"/> above 0) or gives it back (0), and sets the thighs' extra hip angle.</summary>
@@ -66,6 +71,7 @@ public sealed class SitPose : BodyGait
     // go again, so the body folds anew; standing up gives the legs back their standing tone (SetHips).
     public void Tick()
     {
+        Fold();
         var hold = H.IsSitting && H.IsSettling && H.IsIdleOnGround;
         if (hold == _sitLegsHeld || GetComponent<Rigidbody>() is { IsSleeping: true }) return;
         _sitLegsHeld = hold;
@@ -75,4 +81,39 @@ public sealed class SitPose : BodyGait
     }
 
     private bool _sitLegsHeld;
+
+    // A body told to sit in mid-stride (or from a crouch) could come to rest in a squat its thigh torque holds: the
+    // knees at their fold limit make each leg one stiff piece standing on its foot, and the sit torque cannot slide
+    // the feet forward against their grip, where the fall from straight legs swings them forward. While a sitting
+    // body's thigh is still less than FoldAngle forward of the vertical FoldAfter seconds after it was told to sit (a
+    // body sitting down from standing has its thighs past 90° by then), both legs are driven toward the seated pose
+    // with the walk's pose drive (thighs to SeatAngle, knees folded); once both are there, the sit torques take over
+    // again.
+    private void Fold()
+    {
+        var d = Transform.LocalScale.X < 0 ? -1f : 1f;
+        var fold = H.IsSitting && Scene.Time.Time - _since >= FoldAfter && H.IsOnGround && !H.isDied && !H.isUsingJetpack && !H.isPlayerHolding
+            && (Forward(KeyUpperLegFront, d) < FoldAngle || Forward(KeyUpperLegBack, d) < FoldAngle);
+        if (fold)
+        {
+            var thighMax = MathF.Abs(H.LegTorqueUnit * H.paraUpperLegTorqueWalk);
+            var kneeMax = MathF.Abs(H.LegTorqueUnit * (H.walkKneeTorque > 0 ? H.walkKneeTorque : H.paraLowerLegTorqueWalk));
+            H.StepLeg(KeyUpperLegFront, KeyLowerLegFront, SeatAngle, -KneeFold, d, thighMax, kneeMax);
+            H.StepLeg(KeyUpperLegBack, KeyLowerLegBack, SeatAngle, -KneeFold, d, thighMax, kneeMax);
+        }
+        else if (_folding) SitTorques();
+        _folding = fold;
+    }
+
+    private float Forward(LimbKey thigh, float d)
+        => H.GetBodyPart(thigh)?.mRigidbody2D is { } rb ? UltilsFuntion.NormalizeAngle(rb.Rotation, -180) * d : SeatAngle;
+
+    // Degrees forward of the vertical: the thigh's least angle for the seat to count as reached, and the angle the fold
+    // drives it toward (the seated pose's thighs rest at 90-100°); degrees the fold drives the knees to.
+    private const float FoldAngle = 65f, SeatAngle = 95f, KneeFold = 70f;
+
+    // Seconds after the sit begins before a stalled fold is driven.
+    private const float FoldAfter = 0.6f;
+    private bool _folding;
+    private float _since;
 }

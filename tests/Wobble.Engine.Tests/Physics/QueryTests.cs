@@ -100,3 +100,62 @@ public class QueryTests
         Assert.Equal(1, col.Overlap(ContactFilter.All, new Collider[1])); // bounded by the buffer
     }
 }
+
+/// <summary>A circle overlap finds exactly what it touches, among shapes wholly inside it, across its rim, just outside it and in its box's corners.</summary>
+public sealed class CircleOverlapTests
+{
+    [Fact]
+    public void A_circle_overlap_finds_every_shape_it_touches_and_no_other()
+    {
+        using var f = new PhysicsFixture(ground: false);
+        var rng = new Random(38);
+        var boxes = new List<(Collider Col, Vector2 At, Vector2 Half, float Angle)>();
+        var balls = new List<(Collider Col, Vector2 At, float Radius)>();
+        for (var i = 0; i < 400; i++)
+        {
+            var at = new Vector2(rng.NextSingle() * 16 - 8, rng.NextSingle() * 16 - 8);
+            if (i % 4 == 3)
+            {
+                var go = new GameObject(f.Scene, "ball" + i);
+                go.Transform.Position = at;
+                var ball = go.AddComponent<CircleCollider>();
+                ball.Radius = 0.1f + rng.NextSingle() * 0.6f;
+                balls.Add((ball, at, ball.Radius));
+                continue;
+            }
+            var size = new Vector2(0.1f + rng.NextSingle() * 1.5f, 0.1f + rng.NextSingle() * 1.5f);
+            var box = f.Box("box" + i, at, size, dynamic: i % 2 == 0);
+            var angle = i % 3 == 0 ? rng.NextSingle() * 90 : 0;
+            box.Transform.Rotation = angle;
+            boxes.Add((box.GetComponent<Collider>()!, at, size / 2, angle));
+        }
+        var found = new List<Collider>();
+        var checkedNear = 0;
+        for (var q = 0; q < 60; q++)
+        {
+            var centre = new Vector2(rng.NextSingle() * 10 - 5, rng.NextSingle() * 10 - 5);
+            var r = 0.3f + rng.NextSingle() * 4;
+            f.World.OverlapCircleAll(centre, r, found);
+            foreach (var (col, at, half, angle) in boxes)
+            {
+                // The box's nearest point to the centre, in the box's own frame.
+                var a = -angle * MathF.PI / 180;
+                var d = centre - at;
+                var local = new Vector2(d.X * MathF.Cos(a) - d.Y * MathF.Sin(a), d.X * MathF.Sin(a) + d.Y * MathF.Cos(a));
+                var gap = Vector2.Distance(local, Vector2.Clamp(local, -half, half)) - r;
+                checkedNear += Expect(found, col, gap);
+            }
+            foreach (var (col, at, radius) in balls) checkedNear += Expect(found, col, Vector2.Distance(centre, at) - radius - r);
+        }
+        Assert.True(checkedNear > 100, $"only {checkedNear} shapes lay within a unit of a rim");
+    }
+
+    // Shapes within a hair of the rim (the shapes' rounding and the test's tolerance) are not judged; returns 1 for a
+    // shape judged within a unit of the rim, the cases a shortcut by boxes could get wrong.
+    private static int Expect(List<Collider> found, Collider col, float gap)
+    {
+        if (MathF.Abs(gap) < 0.03f) return 0;
+        Assert.True(gap < 0 == found.Contains(col), $"{col.GameObject.Name}: {(gap < 0 ? "touching" : "apart")} by {MathF.Abs(gap):0.000}, found {found.Contains(col)}");
+        return MathF.Abs(gap) < 1 ? 1 : 0;
+    }
+}

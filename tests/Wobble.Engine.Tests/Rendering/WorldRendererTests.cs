@@ -155,3 +155,95 @@ public class WorldRendererTests
         Assert.Equal(0.2f, drawn.Width, 5); // width scales with the object
     }
 }
+
+public class WorldRendererKeptStateTests
+{
+    private static Sprite Solid(Color32 c, int pixels = 4)
+    {
+        var img = new Image(pixels, pixels) { Name = c.ToHex() };
+        img.Fill(c);
+        return Sprite.FromImage(img, 4f); // a world unit square for each 4 pixels
+    }
+
+    private static Color32 PixelAt(WorldRenderer wr, int x, int y)
+    {
+        var view = wr.Prepare(200, 100)[0];
+        var img = new Image(200, 100);
+        new SoftwareRasterizer().Render(view.List, view.WorldToScreen, img, Color.Black);
+        return img.GetPixel(x, y);
+    }
+
+    [Fact]
+    public void A_sprite_drawn_still_for_frames_follows_every_later_change_of_its_pose_picture_and_size()
+    {
+        using var scene = new Scene();
+        new GameObject(scene, "cam").AddComponent<Camera>().OrthographicSize = 5; // 200 × 100 pixels: 10 pixels a unit
+        var parent = new GameObject(scene, "parent");
+        var child = new GameObject(scene, "child");
+        child.Transform.SetParent(parent.Transform);
+        var r = child.AddComponent<SpriteRenderer>();
+        r.Sprite = Solid(new Color32(255, 0, 0));
+        var wr = scene.GetSystem<WorldRenderer>()!;
+        for (var i = 0; i < 3; i++) { scene.Frame(0.01f); Assert.Equal(new Color32(255, 0, 0), PixelAt(wr, 100, 50)); }
+
+        // (what changes, a pixel that must show the sprite after it, a pixel that must not)
+        var cases = new (string what, Action change, (int x, int y) on, (int x, int y) off)[]
+        {
+            ("the parent moves", () => parent.Transform.Position = new Vector2(2, 0), (120, 50), (100, 50)),
+            ("the child turns and stretches", () => { child.Transform.LocalRotation = 90; child.Transform.LocalScale = new Vector2(3, 1); }, (120, 62), (128, 50)),
+            ("the picture changes", () => r.Sprite = Solid(new Color32(0, 255, 0), 8), (127, 70), (135, 50)),
+            ("the drawn size changes", () => r.Size = new Vector2(0.5f, 0.5f), (120, 50), (127, 50)),
+            ("the parent leaves the view", () => parent.Transform.Position = new Vector2(40, 0), (-1, -1), (120, 50)),
+        };
+        foreach (var (what, change, on, off) in cases)
+        {
+            change();
+            scene.Frame(0.01f);
+            if (on.x >= 0) Assert.True(PixelAt(wr, on.x, on.y) == r.Sprite!.Image.GetPixel(0, 0), $"{what}: not the sprite at {on}");
+            Assert.True(PixelAt(wr, off.x, off.y) == new Color32(0, 0, 0), $"{what}: still drawn at {off}");
+            Assert.Equal(r.Bounds, FreshBounds(r));
+        }
+        Assert.Equal(0, wr.Prepare(200, 100)[0].List.Count); // culled by its new box
+    }
+
+    /// <summary>The box worked out from scratch, as the renderer did before it kept one.</summary>
+    private static RectF FreshBounds(SpriteRenderer r)
+    {
+        var s = r.Sprite!;
+        var size = r.Size ?? s.Size;
+        var local = new RectF(-s.Pivot.X * size.X, -s.Pivot.Y * size.Y, size.X, size.Y);
+        var m = RenderMath.LocalToWorld(r.Transform);
+        var a = Vector2.Transform(local.Min, m);
+        var b = Vector2.Transform(new Vector2(local.XMax, local.Y), m);
+        var c = Vector2.Transform(local.Max, m);
+        var d = Vector2.Transform(new Vector2(local.X, local.YMax), m);
+        return RectF.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    [Fact]
+    public void A_new_sorting_order_reorders_a_list_kept_in_order_across_frames()
+    {
+        using var scene = new Scene();
+        new GameObject(scene, "cam").AddComponent<Camera>();
+        var red = Solid(new Color32(255, 0, 0));
+        var green = Solid(new Color32(0, 255, 0));
+        var a = new GameObject(scene, "a").AddComponent<SpriteRenderer>();
+        a.Sprite = red;
+        var b = new GameObject(scene, "b").AddComponent<SpriteRenderer>();
+        b.Sprite = green;
+        var wr = scene.GetSystem<WorldRenderer>()!;
+        Image Top() { scene.Frame(0.01f); var l = wr.Prepare(200, 100)[0].List; return l.Commands[l.Count - 1].Image!; }
+
+        Assert.Same(green.Image, Top()); // enabled later, drawn later
+        Assert.Same(green.Image, Top());
+        a.SortingOrder = 1;
+        Assert.Same(red.Image, Top());
+        b.SortingOrder = 2;
+        Assert.Same(green.Image, Top());
+        b.Enabled = false;
+        Assert.Same(red.Image, Top());
+        b.Enabled = true; // enabled again: drawn by its key, not by when it came back
+        a.SortingOrder = 3;
+        Assert.Same(red.Image, Top());
+    }
+}

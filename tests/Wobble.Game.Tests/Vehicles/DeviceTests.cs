@@ -1,8 +1,10 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
+using Wobble.Game.Content.Machines;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Vehicles;
 using Wobble.Testing;
@@ -151,8 +153,9 @@ public sealed class DeviceTests
         using var g = VehicleStage.Open(out _);
         var truck = VehicleStage.Place(g, ObjectID.MissileTruck, g.Camera.Transform.Position + new Vector2(-1f, 0.5f));
         g.Seconds(2);
-        var missile = truck.Transform.Find(HwasongController.ChildMissile)!;
-        var rest = missile.LocalRotation;
+        var missile = truck.Transform.FindTransformRecursive(HwasongController.ChildMissile)!;
+        var rail = truck.Transform.Find(MissileTruck.ChildRail)!;
+        var rest = rail.LocalRotation;
         int Flying() => g.Scene.Roots.Count(r => r.ActiveInHierarchy && r.GetComponent<Wobble.Game.Weapons.Explosives.BallisticMissileController>() != null);
         VehicleStage.Act(g, truck, ActionObjectType.Freeze);
         VehicleStage.Act(g, truck, ActionObjectType.Active);
@@ -161,7 +164,7 @@ public sealed class DeviceTests
         VehicleStage.Act(g, truck, ActionObjectType.Clean);
         g.Step();
         Assert.True(missile.GameObject.ActiveSelf, "the cleared truck's missile is not back on its rail");
-        Assert.Equal(rest, missile.LocalRotation, 1f);
+        Assert.Equal(rest, rail.LocalRotation, 1f);
         g.Shot("missile-truck-cleared");
         VehicleStage.Act(g, truck, ActionObjectType.Active);
         g.Until(() => !missile.GameObject.ActiveSelf, 150);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Machines;
 using Wobble.Game.Objects;
@@ -150,7 +151,7 @@ public sealed class MachinePaletteTests
                 // The rail rises and the missile leaves it; the truck stays on and drives.
                 VehicleStage.Act(g, machine, ActionObjectType.Active);
                 g.Seconds(2);
-                Assert.False(machine.Transform.Find(HwasongController.ChildMissile)!.GameObject.ActiveSelf, "the missile is still on its rail");
+                Assert.False(machine.Transform.FindTransformRecursive(HwasongController.ChildMissile)!.GameObject.ActiveSelf, "the missile is still on its rail");
                 Assert.Contains(g.Scene.Roots, r => r.ActiveInHierarchy && r.GetComponent<Wobble.Game.Weapons.Explosives.BallisticMissileController>() != null);
                 Assert.True(machine.Transform.Position.X - at.X > 1f, $"the truck moved only {machine.Transform.Position.X - at.X}");
                 return true;

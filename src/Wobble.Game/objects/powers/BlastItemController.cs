@@ -51,9 +51,6 @@ public class BlastItemController : BasePowerItemController
     /// </summary>
     public const float LimbTearShare = 1f / 3;
 
-    // What this blast throws, held as a whole.
-    private readonly ThrowHold _throw = new();
-
     /// <summary>The effect shown at activation; none for a template that carries its own.</summary>
     public PrefabName? effectExplosion = PrefabName.BlastExplosion;
 
@@ -78,6 +75,19 @@ public class BlastItemController : BasePowerItemController
             if (go != null) go.Transform.LocalScale = new Vector2(s, s);
         }
         if (r <= 0) return;
+        // What this blast throws, held as a whole, in a set of tables from the scene's stock.
+        var scratch = BlastScratch.Rent(Scene);
+        try { Push(centre, r, s, scratch.Hold); }
+        finally
+        {
+            scratch.Return(Scene);
+            collidersFound.Clear();
+            _limbsInReach.Clear();
+        }
+    }
+
+    private void Push(Vector2 centre, float r, float s, ThrowHold hold)
+    {
         PowerWorld.Physics(Scene).OverlapCircleAll(centre, r, collidersFound, LayermaskConfig.maskCanSelect);
         var up = new Vector2(0, upwardForce * s);
         _limbsInReach.Clear();
@@ -102,13 +112,11 @@ public class BlastItemController : BasePowerItemController
             {
                 var force = RigiBody2DExtension.ExplosionForce(body, maxForceExplosion * s * push, r, centre, up * push);
                 body.AddForce(force, ForceMode.Force);
-                _throw.Add(body, hit.GetComponent<ILimb>(), force, Scene.Time.FixedDeltaTime);
+                hold.Add(body, hit.GetComponent<ILimb>(), force, Scene.Time.FixedDeltaTime);
             }
             AfterPush(c);
         }
-        _throw.Hold(PowerWorld.Physics(Scene).Gravity, Scene.Time.FixedDeltaTime);
-        collidersFound.Clear();
-        _limbsInReach.Clear();
+        hold.Hold(PowerWorld.Physics(Scene).Gravity, Scene.Time.FixedDeltaTime);
     }
 
     /// <summary>

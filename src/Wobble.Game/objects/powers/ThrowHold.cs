@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.Content.Maps;
@@ -10,8 +11,8 @@ namespace Wobble.Game.Objects.Powers;
 /// (<see cref="Add"/>), then <see cref="Hold"/> throws each thing it pushed, as a whole, no faster than
 /// <see cref="MaxThrowSpeed"/> along the push and no higher than the top of the map's walls. A thing is a body by the
 /// part of it still joined (walking up its hinges) or an item by itself. The same velocity is taken back from each of
-/// its limbs, so their kicks relative to one another, which tear a body apart, stay whole. Each blast keeps its own: a
-/// blast that sets off another inside its loop must not have its sums cleared under it.
+/// its limbs, so their kicks relative to one another, which tear a body apart, stay whole. Each running blast has its
+/// own (<see cref="BlastScratch"/>): a blast that sets off another inside its loop must not have its sums cleared under it.
 /// </summary>
 public sealed class ThrowHold
 {
@@ -60,29 +61,42 @@ public sealed class ThrowHold
     /// <paramref name="body"/> (a limb when <paramref name="limb"/> is given), towards the throw of the thing it is part of.</summary>
     public void Add(Rigidbody body, ILimb? limb, Vector2 force, float dt)
     {
-        _pushed[body] = _pushed.GetValueOrDefault(body) + force * dt;
+        CollectionsMarshal.GetValueRefOrAddDefault(_pushed, body, out _) += force * dt;
         if (limb is { Body: not null }) _limbs[body] = limb;
     }
 
     /// <summary>Holds the throw of every thing counted since the last call, in a world of the given gravity and step, then forgets them.</summary>
     public void Hold(Vector2 gravity, float dt)
     {
-        foreach (var (body, kick) in _pushed)
+        // With no limb among the pushed (a heap of crates), each thing thrown is a body pushed, with its own kick.
+        var kicks = _pushed;
+        if (_limbs.Count > 0)
         {
-            var thrown = body;
-            if (_limbs.TryGetValue(body, out var limb) && limb.Exists && limb.Body is { } human)
+            foreach (var (body, kick) in _pushed)
             {
-                thrown = JoinedTop(limb);
-                _bodies[thrown] = human;
+                var thrown = body;
+                if (_limbs.TryGetValue(body, out var limb) && limb.Exists && limb.Body is { } human)
+                {
+                    thrown = JoinedTop(limb);
+                    _bodies[thrown] = human;
+                }
+                CollectionsMarshal.GetValueRefOrAddDefault(_kicks, thrown, out _) += kick;
             }
-            _kicks[thrown] = _kicks.GetValueOrDefault(thrown) + kick;
+            kicks = _kicks;
         }
-        foreach (var (thrown, kick) in _kicks) Hold(thrown, kick, MathF.Abs(gravity.Y), dt);
+        foreach (var (thrown, kick) in kicks) Hold(thrown, kick, MathF.Abs(gravity.Y), dt);
+        Forget();
+    }
+
+    /// <summary>Forgets every push counted since the last hold, throwing nothing.</summary>
+    public void Forget()
+    {
         _pushed.Clear();
         _limbs.Clear();
         _kicks.Clear();
         _bodies.Clear();
         _members.Clear();
+        _spread.Clear();
     }
 
     // The limb at the top of the chain of hinges that still joins this one to its body: the head for a whole body,
@@ -99,7 +113,7 @@ public sealed class ThrowHold
     private void Hold(Rigidbody thrown, Vector2 kick, float gravity, float dt)
     {
         _members.Clear();
-        if (_bodies.TryGetValue(thrown, out var human))
+        if (_bodies.Count > 0 && _bodies.TryGetValue(thrown, out var human))
         {
             var limbs = human.Limbs;
             for (var k = 0; k < limbs.Count; k++)
@@ -143,7 +157,9 @@ public sealed class ThrowHold
         foreach (var rb in _members)
         {
             var was = (rb.Velocity - v0).Length();
-            var rel = rb.Velocity + _pushed.GetValueOrDefault(rb) / rb.Mass - taken - v1;
+            // A thing that is no body was pushed only as itself: its own kick is the thing's.
+            var own = _bodies.Count == 0 ? kick : _pushed.GetValueOrDefault(rb);
+            var rel = rb.Velocity + own / rb.Mass - taken - v1;
             var most = MathF.Max(MaxLimbSpread, was);
             var length = rel.Length();
             var cut = length > most ? rel * (1 - most / length) : Vector2.Zero;

@@ -26,9 +26,6 @@ public sealed class MatryoshkaController : BaseObjectController
     public readonly List<Transform> trChilds = new();
     public float minVelocity = 3f, maxVelocity = 6f;
     public GameObject? goIgnoreTrigger;
-    private readonly List<Collider> _found = new(32);
-    private readonly Dictionary<Wobble.Game.Bodies.HumanController, int> _limbs = new();
-    private readonly Wobble.Game.Objects.Powers.ThrowHold _throw = new();
     private int _counter;
     private Action? _release;
 
@@ -137,7 +134,7 @@ public sealed class MatryoshkaController : BaseObjectController
         var u0 = row != null ? PowerWorld.Para(row.para5, 150f) : 150f;
         var s = MathF.Abs(Transform.LocalScale.X);
         if (ExplosiveWorld.Prefab(PrefabName.MatryoshkaExplosion) is { } fx) SimplePool.Spawn(fx, pos, 0).Transform.LocalScale = new Vector2(s, s);
-        BaseExplosiveObject.Blast(pos, r0 * s, f0 * s, u0 * s, damage, GameObject, _found, _limbs, _throw, c => trChilds.Contains(c.Transform));
+        BaseExplosiveObject.Blast(pos, r0 * s, f0 * s, u0 * s, damage, GameObject, c => trChilds.Contains(c.Transform));
     }
 
     protected override void OnDeactivated()

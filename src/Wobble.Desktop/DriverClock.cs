@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Wobble.Desktop;
+
+/// <summary>
+/// Time the window's drawing spends inside the graphics driver, kept apart from our own: every call into it that
+/// does real work (the frame's start and clear, uploads and draw calls, scissor changes, the buffer swap) is timed
+/// on this thread's CPU clock and on the wall clock. On a real graphics card the driver's share is small; on a
+/// software rasterizer its draw calls transform and bin every vertex on this thread, and the frame's first call
+/// waits for the display. Our own share is the frame's drawing less this. Diagnostics: totals since start.
+/// </summary>
+internal sealed partial class DriverClock
+{
+    private int _depth;
+    private double _cpu0;
+    private long _wall0;
+
+    /// <summary>This thread's CPU milliseconds spent inside the driver since start.</summary>
+    public double CpuMs { get; private set; }
+
+    /// <summary>Wall milliseconds spent inside the driver since start (waits for the display or the rasterizer's threads included).</summary>
+    public double WallMs { get; private set; }
+
+    /// <summary>Draw calls issued since start: each binds its texture (a run of one texture is one call).</summary>
+    public long DrawCalls { get; private set; }
+
+    /// <summary>Uploads of vertices since start (each hands over a buffer of vertices and indices).</summary>
+    public long Uploads { get; private set; }
+
+    /// <summary>Vertices and indices handed over since start.</summary>
+    public long Vertices { get; private set; }
+    public long Indices { get; private set; }
+
+    /// <summary>Starts a timed call into the driver (nested calls count once, in the outermost).</summary>
+    public void Enter()
+    {
+        if (_depth++ > 0) return;
+        _wall0 = Stopwatch.GetTimestamp();
+        _cpu0 = ThreadMilliseconds();
+    }
+
+    /// <summary>Ends the call <see cref="Enter"/> started.</summary>
+    public void Leave()
+    {
+        if (--_depth > 0) return;
+        CpuMs += ThreadMilliseconds() - _cpu0;
+        WallMs += Stopwatch.GetElapsedTime(_wall0).TotalMilliseconds;
+    }
+
+    /// <summary>Counts one draw call of <paramref name="indices"/> indices.</summary>
+    public void CountDraw(int indices)
+    {
+        DrawCalls++;
+        Indices += indices;
+    }
+
+    /// <summary>Counts an upload of <paramref name="vertices"/> vertices.</summary>
+    public void CountUpload(int vertices)
+    {
+        Uploads++;
+        Vertices += vertices;
+    }
+
+    private const int ClockThreadCpuTime = 3;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec { public long Seconds; public long Nanoseconds; }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
+
+    private static bool _noThreadClock = !OperatingSystem.IsLinux();
+
+    /// <summary>
+    /// The calling thread's own CPU time (Linux's per-thread clock), in milliseconds: on a machine shared with other work
+    /// the wall clock also counts the time the thread waited for a core. The wall clock where the per-thread one is missing.
+    /// </summary>
+    public static double ThreadMilliseconds()
+    {
+        if (!_noThreadClock)
+        {
+            try
+            {
+                if (ClockGetTime(ClockThreadCpuTime, out var t) == 0) return t.Seconds * 1e3 + t.Nanoseconds / 1e6;
+            }
+            catch (DllNotFoundException) { }
+            catch (EntryPointNotFoundException) { }
+            _noThreadClock = true;
+        }
+        return Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
+    }
+}

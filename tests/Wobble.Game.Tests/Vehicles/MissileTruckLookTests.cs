@@ -1,0 +1,130 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Rendering;
+using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Content.Machines;
+using Wobble.Game.Vehicles;
+using Wobble.Game.Weapons.Explosives;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Vehicles;
+
+/// <summary>The missile truck as the player sees it: its rail seated on the bed, raised about its hinge, still there once the missile has left along it.</summary>
+public sealed class MissileTruckLookTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_rail_rests_on_the_bed_rises_about_its_hinge_and_the_missile_leaves_along_it(bool facingRight)
+    {
+        using var g = VehicleStage.Open(out _);
+        var truck = VehicleStage.Place(g, ObjectID.MissileTruck, g.Camera.Transform.Position + new Vector2(-1f, 0.5f));
+        g.Seconds(2);
+        if (!facingRight) VehicleStage.Act(g, truck, ActionObjectType.Flip);
+        VehicleStage.Act(g, truck, ActionObjectType.Freeze);
+        g.Step(5);
+        var rail = truck.Transform.Find(MissileTruck.ChildRail)!;
+        var beam = rail.GameObject.GetComponentsInChildren<SpriteRenderer>().Single(r => r.Sprite?.Name.Contains("LauncherRail") == true);
+        var bed = truck.Transform.Find(Wobble.Game.Objects.BaseObjectController.ChildMainSprite)!.GameObject.GetComponent<SpriteRenderer>()!;
+        var pxPerUnit = g.Height / (2 * g.Camera.OrthographicSize);
+
+        var atRest = Gap(g, beam, bed);
+        Assert.True(atRest <= 2, $"at rest the rail's underside shows {atRest} pixels ({atRest / pxPerUnit:0.00} units) above the bed");
+        var hinge = LowestCorner(beam);
+
+        var missile = truck.Transform.FindTransformRecursive(HwasongController.ChildMissile)!;
+        var mounted = missile.Find("body")!;
+        VehicleStage.Act(g, truck, ActionObjectType.Active);
+        Vector2 lastSeen = default;
+        Vector2 lastAxis = default;
+        g.Until(() =>
+        {
+            if (!missile.GameObject.ActiveInHierarchy) return true;
+            lastSeen = mounted.Position;
+            lastAxis = Along(rail);
+            return false;
+        }, 150);
+        var raisedHinge = LowestCorner(beam);
+        Assert.True(Vector2.Distance(hinge, raisedHinge) < 0.05f, $"the rail turned about {raisedHinge}, not its hinge at {hinge}");
+        Assert.True(Angle(Along(rail), facingRight ? Vector2.UnitX : -Vector2.UnitX) > 50, $"the rail rose only to {Angle(Along(rail), Vector2.UnitX):0}°");
+        Assert.True(beam.GameObject.ActiveInHierarchy && Footprint(g, [beam]) > 100, "the rail went with its missile");
+
+        var flying = Assert.Single(g.Scene.Roots, r => r.ActiveInHierarchy && r.GetComponent<BallisticMissileController>() != null);
+        var heading = flying.Transform.TransformDirection(Vector2.UnitY);
+        Assert.True(Angle(heading, lastAxis) < 3, $"the missile left at {Angle(heading, lastAxis):0}° off the rail");
+        var off = flying.Transform.Position - lastSeen;
+        var across = MathF.Abs(off.X * lastAxis.Y - off.Y * lastAxis.X);
+        Assert.True(across < 0.05f, $"the missile left {across:0.00} to the side of where it lay on the rail");
+        Assert.True(Vector2.Dot(off, lastAxis) > -0.05f, "the missile left behind where it lay");
+    }
+
+    /// <summary>The rail's direction from its hinge towards its front end, as the player sees it (mirrored with the truck).</summary>
+    private static Vector2 Along(Transform rail) => Vector2.Normalize(rail.TransformDirection(Vector2.UnitX) * MathF.Sign(rail.Root.LocalScale.X));
+
+    /// <summary>The lowest corner of a picture's drawn rectangle, in the world.</summary>
+    private static Vector2 LowestCorner(SpriteRenderer r)
+    {
+        var size = r.DrawnSize;
+        var pivot = r.Sprite!.Pivot;
+        var min = -pivot * size;
+        Vector2[] corners = [min, min + new Vector2(size.X, 0), min + size, min + new Vector2(0, size.Y)];
+        return corners.Select(c => r.Transform.TransformPoint(c)).MinBy(p => p.Y);
+    }
+
+    private static float Angle(Vector2 a, Vector2 b)
+        => MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b)), -1, 1)) * 180 / MathF.PI;
+
+    /// <summary>
+    /// Pixels between the rail's underside and the bed's top in the columns of the rail's rear end: the rail's lowest
+    /// pixel there less the bed's highest, both read from the screen with the other hidden (0 or less: touching).
+    /// </summary>
+    private static int Gap(TestGame g, SpriteRenderer rail, SpriteRenderer bed)
+    {
+        var all = g.Picture();
+        rail.Enabled = false;
+        var noRail = g.Picture();
+        bed.Enabled = false;
+        var neither = g.Picture();
+        rail.Enabled = true;
+        bed.Enabled = true;
+        var railAt = Changed(all, noRail);
+        var bedAt = Changed(noRail, neither);
+        var columns = Enumerable.Range(0, all.Width).Where(x => Enumerable.Range(0, all.Height).Any(y => railAt[y * all.Width + x])).ToList();
+        Assert.True(columns.Count > 20, $"the rail shows in only {columns.Count} columns");
+        // The rear end: the fifth of the rail's columns on the hinge's side (the lower end).
+        int Lowest(int x) => Enumerable.Range(0, all.Height).First(y => railAt[y * all.Width + x]);
+        var rear = Lowest(columns[0]) < Lowest(columns[^1]) ? columns.Take(columns.Count / 5) : columns.Skip(columns.Count * 4 / 5);
+        var gap = int.MaxValue;
+        foreach (var x in rear)
+        {
+            var top = Enumerable.Range(0, all.Height).Where(y => bedAt[y * all.Width + x]).DefaultIfEmpty(-1).Max();
+            if (top < 0) continue;
+            gap = Math.Min(gap, Lowest(x) - top - 1);
+        }
+        Assert.True(gap != int.MaxValue, "no bed under the rail's rear end");
+        return gap;
+    }
+
+    private static int Footprint(TestGame g, SpriteRenderer[] pictures)
+    {
+        var all = g.Picture();
+        foreach (var p in pictures) p.Enabled = false;
+        var without = g.Picture();
+        foreach (var p in pictures) p.Enabled = true;
+        return Changed(all, without).Count(c => c);
+    }
+
+    private static bool[] Changed(Image a, Image b)
+    {
+        var changed = new bool[a.Width * a.Height];
+        for (var y = 0; y < a.Height; y++)
+            for (var x = 0; x < a.Width; x++)
+            {
+                Color32 p = a.GetPixel(x, y), q = b.GetPixel(x, y);
+                changed[y * a.Width + x] = Math.Abs(p.R - q.R) > 8 || Math.Abs(p.G - q.G) > 8 || Math.Abs(p.B - q.B) > 8;
+            }
+        return changed;
+    }
+}
