@@ -31,4 +31,12 @@ public readonly record struct FrameSample(double Median, double Cpu, double P95,
         Array.Sort(cpu);
         return new FrameSample(times[frames / 2], cpu[frames / 2], times[(int)(frames * 0.95)], bytes, allocating, frames);
     }
+
+    /// <summary>The middle value (the upper of the two middle ones for an even count), as the frame medians above.</summary>
+    public static double MedianOf(IEnumerable<double> values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
 }

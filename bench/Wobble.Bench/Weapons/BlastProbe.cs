@@ -9,7 +9,8 @@ namespace Wobble.Bench.Weapons;
 /// <summary>
 /// The blast scene outside BenchmarkDotNet (<c>-- blast [RUNS [apart|steel]]</c>: the bombs apart from the heap, or a heap of steel blocks that do not burst): per run, the frame of the 50 blasts, the worst
 /// frame of the second after it (and over how many frames the crates' bursts were spread), each by the wall clock and by the
-/// thread's own CPU time (which a busy machine does not inflate), and the median, p95 and bytes per frame of the frames from 4 to 6 s after.
+/// thread's own CPU time (which a busy machine does not inflate), and the median, p95 and bytes per frame of the frames from 4 to 6 s after;
+/// at the end, the median and range of the warm runs (all but the first).
 /// </summary>
 public static class BlastProbe
 {
@@ -26,6 +27,9 @@ public static class BlastProbe
             Loose = args.Length > 2 && args[2] == "steel" ? ObjectID.SteelBlock : ObjectID.WoodenBox,
         };
         var g = scene.Game;
+        var frames = new List<double>();
+        var cpus = new List<double>();
+        var worsts = new List<double>();
         for (var r = 0; r < runs; r++)
         {
             scene.Build();
@@ -62,9 +66,19 @@ public static class BlastProbe
             }
             g.Seconds(3f);
             var after = FrameSample.Of(g);
+            // The first run compiles what only a blast runs: the figures that count are the warm runs'.
+            if (r > 0)
+            {
+                frames.Add(blast);
+                cpus.Add(blastCpu);
+                worsts.Add(worst);
+            }
             Console.WriteLine($"run {r + 1}: {n} bombs; blast frame {blast:0.00} ms, cpu {blastCpu:0.00} (the blasts {blasts:0.00} ms; {blastBytes / 1024.0:0} KB, {blastGcs} collections pausing {blastPause:0.00} ms); bursts over {spread} frames; worst of the next second {worst:0.00} ms, cpu {worstCpu:0.00}; "
                 + $"4-6 s after: median {after.Median:0.00} ms, cpu {after.Cpu:0.00}, p95 {after.P95:0.00} ms, {after.Bytes:0} B/frame ({after.Allocating} of {after.Frames} frames allocate); "
                 + $"{scene.LivingBodies()} bodies alive, {g.Placed.Count} placed");
         }
+        if (frames.Count == 0) return;
+        Console.WriteLine($"warm runs ({frames.Count}): blast frame median {FrameSample.MedianOf(frames):0.00} ms ({frames.Min():0.00}-{frames.Max():0.00}), cpu median {FrameSample.MedianOf(cpus):0.00} ({cpus.Min():0.00}-{cpus.Max():0.00}); "
+            + $"worst of the next second median {FrameSample.MedianOf(worsts):0.00} ms, at most {worsts.Max():0.00}");
     }
 }

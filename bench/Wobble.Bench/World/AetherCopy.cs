@@ -1,4 +1,5 @@
 using System.Reflection;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using PhysicsWorld = Wobble.Engine.Physics.PhysicsWorld;
@@ -92,6 +93,7 @@ public static class AetherCopy
             n.Enabled = j.Enabled;
             copy.Add(n);
         }
+        CopyBroadPhase(source, copy, fixtures);
         // Aether wakes both bodies of every contact it finds and of every contact that starts touching: let it find
         // and touch them all once (a step of no time moves nothing), then put each body to sleep or wake it as the
         // source has it. Set before that, every copied body came out awake and the copy solved a world that sleeps.
@@ -100,6 +102,39 @@ public static class AetherCopy
             if (b.BodyType != BodyType.Static) map[b].Awake = b.Awake;
         warmContacts = CopyContactState(source, copy, fixtures);
         return copy;
+    }
+
+    /// <summary>
+    /// The copy's broad phase as the source has it: each shape's padded box as the source's (a body that moved keeps a
+    /// box stretched along its motion), and the source's pairs made first, in the order the source made them (each
+    /// body's contacts are met in that order when its island is built). With boxes made afresh, 3,000 crates one step
+    /// into their fall met 6,374 pairs against the source's 6,602, and the two piles started off differently. Pairs
+    /// the source left out (its idle-pair filter) are then found by the copy's own broad phase, as bare Aether has them.
+    /// </summary>
+    private static void CopyBroadPhase(AWorld source, AWorld copy, Dictionary<Fixture, Fixture> fixtures)
+    {
+        var from = source.ContactManager.BroadPhase;
+        var to = copy.ContactManager.BroadPhase;
+        var padding = new nkast.Aether.Physics2D.Common.Vector2(0.1f, 0.1f); // Aether's own, added back by MoveProxy
+        var far = new AABB(new nkast.Aether.Physics2D.Common.Vector2(1e6f, 1e6f), new nkast.Aether.Physics2D.Common.Vector2(1e6f + 1, 1e6f + 1));
+        foreach (var (f, nf) in fixtures)
+            for (var i = 0; i < f.ProxyCount && i < nf.ProxyCount; i++)
+            {
+                from.GetFatAABB(f.Proxies[i].ProxyId, out var fat);
+                var inner = new AABB(fat.LowerBound + padding, fat.UpperBound - padding);
+                var id = nf.Proxies[i].ProxyId;
+                // A box is only moved when the new one leaves it: out of the way first, then to the source's.
+                to.MoveProxy(id, ref far, default);
+                to.MoveProxy(id, ref inner, default);
+            }
+        var addPair = copy.ContactManager.OnBroadphaseCollision;
+        // Aether puts each new contact at the head of its list: from the tail is the order they were made in.
+        var head = source.ContactManager.ContactList;
+        for (var c = head.Prev; c != head; c = c.Prev)
+        {
+            if (!fixtures.TryGetValue(c.FixtureA, out var a) || !fixtures.TryGetValue(c.FixtureB, out var b)) continue;
+            addPair(a.Proxies[c.ChildIndexA].ProxyId, b.Proxies[c.ChildIndexB].ProxyId);
+        }
     }
 
     private static readonly FieldInfo InverseLastStep = typeof(AWorld).GetField("_invDt0", BindingFlags.NonPublic | BindingFlags.Instance)!;

@@ -24,6 +24,8 @@ internal sealed class ContactRecord
     public bool Sensor;
     public int Id;
     public int OpenIndex = -1;
+    /// <summary>Listed in the world's map of pairs (colliders of several shapes, or kept across a change of body type).</summary>
+    public bool InPairMap;
     public long RefreshedStep = -1;
     public PhysicsWorld World = null!;
     /// <summary>Step at which the record lost its last Aether contact to a change of body type (−1: not kept so).</summary>
@@ -123,6 +125,7 @@ internal sealed class ContactRecord
         BodyA = BodyB = null;
         PointCount = 0;
         OpenIndex = -1;
+        InPairMap = false;
         RefreshedStep = -1;
         RelativeVelocityAB = NVec.Zero;
         HeldStep = -1;

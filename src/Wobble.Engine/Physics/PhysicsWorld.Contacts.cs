@@ -84,12 +84,20 @@ public sealed partial class PhysicsWorld
         // Before the solver runs: the velocity at impact, not after it.
         rec.RelativeVelocityAB = (contact.FixtureB.Body.LinearVelocity - contact.FixtureA.Body.LinearVelocity).ToNumerics();
         SetRecord(contact, rec);
-        if (!single) _byPair[(a, b)] = rec;
+        if (!single) PutInPairMap(rec);
         rec.OpenIndex = _open.Count;
         _open.Add(rec);
         _events.Add(new ContactEvent(EventKind.Enter, rec));
         if (rec.Sensor) NotifyEffectors(a, b, true);
         return true;
+    }
+
+    /// <summary>Lists an open record in the pair map (a pair of several shapes, or one kept across a change of body type).</summary>
+    private void PutInPairMap(ContactRecord rec)
+    {
+        if (rec.InPairMap) return;
+        _byPair[(rec.ColliderA!, rec.ColliderB!)] = rec;
+        rec.InPairMap = true;
     }
 
     private static bool IsSingleShape(Collider c, Fixture f) => f.Shape.ChildCount == 1 && c.Fixtures.Count == 1;
@@ -125,7 +133,11 @@ public sealed partial class PhysicsWorld
     {
         rec.Natives.Clear();
         rec.Swapped.Clear();
-        _byPair.Remove((rec.ColliderA!, rec.ColliderB!));
+        if (rec.InPairMap)
+        {
+            _byPair.Remove((rec.ColliderA!, rec.ColliderB!));
+            rec.InPairMap = false;
+        }
         var i = rec.OpenIndex;
         if (i >= 0)
         {

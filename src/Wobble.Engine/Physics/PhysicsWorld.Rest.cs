@@ -37,33 +37,47 @@ public sealed partial class PhysicsWorld
     /// <summary>Scaled seconds of creeping (or resting) after which a body counts as at rest (default 2).</summary>
     public float CreepTimeToSleep { get; set; } = 2f;
 
-    private void SleepRestingIslands(float dt)
+    // This step's limits for the rest count, which write-back makes as it walks the bodies (it reads each awake body's
+    // motion anyway: one walk of every body a step, not two).
+    private float _restLin, _restAng, _creepLin, _creepAng, _restDt, _creepDt, _restSleep;
+    private bool _anyRested;
+
+    /// <summary>Sets this step's rest limits; false when the rest pass is off (rest times are then left alone).</summary>
+    private bool BeginRestCount(float dt)
     {
-        if (RestTimeToSleep <= 0) return;
-        var lin = RestLinearTolerance * RestLinearTolerance;
+        _anyRested = false;
+        _restSleep = RestTimeToSleep;
+        if (_restSleep <= 0) return false;
+        _restLin = RestLinearTolerance * RestLinearTolerance;
         var ang = RestAngularTolerance * MathX.Deg2Rad;
-        ang *= ang;
+        _restAng = ang * ang;
         var creepLin = MathF.Max(CreepLinearTolerance, RestLinearTolerance);
-        creepLin *= creepLin;
+        _creepLin = creepLin * creepLin;
         var creepAng = MathF.Max(CreepAngularTolerance, RestAngularTolerance) * MathX.Deg2Rad;
-        creepAng *= creepAng;
+        _creepAng = creepAng * creepAng;
         // A creeping body earns rest time at the rate that brings it to RestTimeToSleep after CreepTimeToSleep.
-        var creepDt = CreepTimeToSleep > RestTimeToSleep ? dt * RestTimeToSleep / CreepTimeToSleep : dt;
-        var any = false;
+        _creepDt = CreepTimeToSleep > _restSleep ? dt * _restSleep / CreepTimeToSleep : dt;
+        _restDt = dt;
+        return true;
+    }
+
+    /// <summary>Counts the rest time of a dynamic body awake after the step (from write-back).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void CountRest(PhysicsBody pb, nkast.Aether.Physics2D.Dynamics.Body b)
+    {
+        var v2 = b.LinearVelocity.LengthSquared();
+        var w = b.AngularVelocity;
+        var w2 = w * w;
+        if (!b.SleepingAllowed || v2 > _creepLin || w2 > _creepAng) { pb.RestTime = 0; return; }
+        pb.RestTime += v2 > _restLin || w2 > _restAng ? _creepDt : _restDt;
+        if (pb.RestTime >= _restSleep) _anyRested = true;
+    }
+
+    private void SleepRestingIslands()
+    {
+        if (_restSleep <= 0) return;
+        var any = _anyRested;
         var bodies = _bodies;
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var pb = bodies[i];
-            var b = pb.Native;
-            if (b.BodyType != ABodyType.Dynamic || !b.Awake || !b.Enabled) { pb.RestTime = 0; continue; }
-            var v = b.LinearVelocity;
-            var w = b.AngularVelocity;
-            var v2 = v.LengthSquared();
-            var w2 = w * w;
-            if (!b.SleepingAllowed || v2 > creepLin || w2 > creepAng) { pb.RestTime = 0; continue; }
-            pb.RestTime += v2 > lin || w2 > ang ? creepDt : dt;
-            if (pb.RestTime >= RestTimeToSleep) any = true;
-        }
         // Walking islands is the costly part: look only every few steps (the sleep comes at most 0.06 s later). While
         // looks find nothing that may sleep (a big island kept awake by a few moving bodies, walked to one of them
         // each time), the steps between them double, up to MaxRestLookGap: the sleep then comes at most 0.6 s later.

@@ -275,7 +275,7 @@ public sealed partial class PhysicsWorld
         {
             rec.HeldStep = StepStamp;
             _heldRecords.Add(rec);
-            _byPair.TryAdd((rec.ColliderA!, rec.ColliderB!), rec); // the contact made anew finds it there
+            PutInPairMap(rec); // the contact made anew finds it there
         }
         return true;
     }

@@ -143,11 +143,11 @@ public sealed partial class PhysicsWorld : SceneSystem
             _world.Step(dt, ref _iterations);
         }
         StepStamp++;
-        WriteBack();
+        WriteBack(dt);
         // A world that has rested since the last step has nothing for the rest pass: it ran once when the last body
         // went to sleep (it clears their rest times) and runs again once a body is awake.
         SettleHeldRecords();
-        if (AwakeBodyCount > 0 || _awakeBeforeStep) SleepRestingIslands(dt);
+        if (AwakeBodyCount > 0 || _awakeBeforeStep) SleepRestingIslands();
         _awakeBeforeStep = AwakeBodyCount > 0;
         RefitSlowProxies();
         DropIdlePairs();
@@ -180,8 +180,9 @@ public sealed partial class PhysicsWorld : SceneSystem
         }
     }
 
-    private void WriteBack()
+    private void WriteBack(float dt)
     {
+        var counting = BeginRestCount(dt);
         if (NothingMoved()) return;
         if (_orderDirty) SortByDepth();
         var bodies = _bodies;
@@ -199,9 +200,15 @@ public sealed partial class PhysicsWorld : SceneSystem
         for (var i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
+            // The transforms lie apart in memory, among their objects' other parts (the records and Aether bodies lie
+            // side by side, see PhysicsWorld.Natives): asked for a few bodies ahead, they are in the cache when written.
+            if (i + PrefetchAhead < bodies.Count) MemoryHint.Prefetch(bodies[i + PrefetchAhead].Transform);
             var b = pb.Native;
             var simulated = pb.Rigidbody != null && b.BodyType != ABodyType.Static && b.Enabled;
             var moving = simulated && b.Awake;
+            // The rest pass counts the rest time of dynamic bodies awake; every other body has none.
+            var dynamicAwake = moving && b.BodyType == ABodyType.Dynamic;
+            if (counting && !dynamicAwake && pb.RestTime != 0) pb.RestTime = 0;
             var mayBeCarried = pb.Depth > 0 || !untouched;
             if (moving || simulated && (b.Position != pb.WrittenPosition || b.Rotation != pb.WrittenRotation))
             {
@@ -211,13 +218,18 @@ public sealed partial class PhysicsWorld : SceneSystem
                 // here, after each step, keeps every step's input finite.
                 if (!IsFiniteMotion(b))
                 {
+                    pb.RestTime = 0;
                     TakeOut(pb, IsFinitePose(b) ? "its motion became non-finite" : "its pose became non-finite");
                     continue;
                 }
                 if (moving)
                 {
                     _moving.Add(pb);
-                    if (b.BodyType == ABodyType.Dynamic) awake++;
+                    if (dynamicAwake)
+                    {
+                        awake++;
+                        if (counting) CountRest(pb, b);
+                    }
                 }
                 // An awake body the solver left where it was (held still by contacts or joints), or moved by less than
                 // WriteBackSlop, and whose transform nobody carried along needs no write: writing marks its whole
@@ -258,6 +270,9 @@ public sealed partial class PhysicsWorld : SceneSystem
         // Our own writes match the bodies: they do not call for another pose check.
         _syncedVersion = CurrentTransformVersion;
     }
+
+    /// <summary>Bodies ahead of the one written whose transforms write-back asks the cache for.</summary>
+    private const int PrefetchAhead = 8;
 
     private static bool IsCarried(PhysicsBody pb)
     {

@@ -15,6 +15,9 @@ public sealed class BlastScratch
     /// <summary>The colliders in the blast's reach.</summary>
     public List<Collider> Found { get; } = new(64);
 
+    /// <summary>The limb each of <see cref="Found"/> is, or null, in the same order (filled by the blast that uses it).</summary>
+    public List<ILimb?> Parts { get; } = new(64);
+
     /// <summary>How many of <see cref="Found"/> are limbs of each body.</summary>
     public Dictionary<IJointedBody, int> Limbs { get; } = new();
 
@@ -38,6 +41,7 @@ public sealed class BlastScratch
         if (!_out) return;
         _out = false;
         Found.Clear();
+        Parts.Clear();
         Limbs.Clear();
         Hold.Forget();
         SceneLocal<Stock>.Of(scene).Sets.Push(this);

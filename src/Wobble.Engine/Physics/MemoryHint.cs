@@ -1,0 +1,21 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
+
+namespace Wobble.Engine.Physics;
+
+/// <summary>Asks the processor to bring an object into its cache ahead of its use (nothing where that cannot be asked).</summary>
+internal static class MemoryHint
+{
+    /// <summary>
+    /// The first two cache lines of <paramref name="o"/>. Only a hint: an object the collector has moved since is a
+    /// stale address, which the processor ignores.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Prefetch(object o)
+    {
+        if (!Sse.IsSupported) return;
+        var p = (byte*)Unsafe.As<object, nint>(ref o);
+        Sse.Prefetch0(p);
+        Sse.Prefetch0(p + 64);
+    }
+}
