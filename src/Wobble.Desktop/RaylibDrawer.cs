@@ -67,7 +67,14 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         _batch.Target(width, height);
         _windowWidth = width;
         _windowHeight = height;
+        _cull = new Rect(0, 0, width, height);
     }
+
+    /// <summary>Where the next quads can show: the open clip, else the whole target (pixels, y down).</summary>
+    private Rect _cull;
+
+    /// <summary>Quads left out since start: wholly outside the target or the open clip (diagnostics).</summary>
+    public long Culled { get; private set; }
 
     /// <summary>
     /// Draws <paramref name="list"/>; <paramref name="targetToScreen"/> maps its space to window pixels with
@@ -79,7 +86,9 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         var toWindow = targetToScreen * flip;
         var pixelScale = RenderMath.ScaleOf(targetToScreen);
         Resolve(list);
+        var memo = MemoFor(list, toWindow);
         _clips.Clear();
+        _cull = new Rect(0, 0, _windowWidth, _windowHeight);
         if (viewClip is { } vc) PushScissor(ScreenRect(vc));
 
         var points = list.Points;
@@ -91,9 +100,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
             {
                 case DrawKind.Quad: DrawQuad(in c, i, toWindow); break;
                 case DrawKind.Polyline:
-                    _mesh.Clear();
-                    PolylineMesher.BuildEdges(points.Slice(c.PointStart, c.PointCount), c.Width, pixelScale > 0 ? 1f / pixelScale : 0, c.Closed, c.Tint, c.TintEnd, _mesh);
-                    DrawEdges(toWindow);
+                    DrawLine(in c, i, points.Slice(c.PointStart, c.PointCount), pixelScale > 0 ? 1f / pixelScale : 0, toWindow, memo);
                     break;
                 case DrawKind.Triangles:
                     _mesh.Clear();
@@ -111,7 +118,9 @@ internal sealed unsafe class RaylibDrawer : IDisposable
                     break;
             }
         }
+        memo.End();
         _batch.Flush();
+        _cull = new Rect(0, 0, _windowWidth, _windowHeight);
         if (_clips.Count > 0)
         {
             _clips.Clear();
@@ -168,9 +177,20 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         return _runTexture;
     }
 
-    /// <summary>A quad of one colour (two triangles, p0 p1 p2 and p0 p2 p3), at texture coordinates (u0, v0) … (u1, v1) from p0 round to p3.</summary>
+    /// <summary>
+    /// A quad of one colour (two triangles, p0 p1 p2 and p0 p2 p3), at texture coordinates (u0, v0) … (u1, v1) from p0
+    /// round to p3. One wholly outside the target or the open clip (every pixel centre it could cover lies outside) is
+    /// not handed over: the driver would transform and bin it for no pixel (a scrolled list's hidden rows).
+    /// </summary>
     private void Quad(uint texture, uint rgba, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float u0, float v0, float u1, float v1)
     {
+        var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
+        var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+        if (max.X < _cull.X0 || min.X > _cull.X1 || max.Y < _cull.Y0 || min.Y > _cull.Y1)
+        {
+            Culled++;
+            return;
+        }
         var b = _batch;
         var v = b.ReserveQuad(texture);
         v[0] = b.At(p0.X, p0.Y, u0, v0, rgba);
@@ -233,28 +253,72 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         Primitives++;
     }
 
+    private readonly LineMemo[] _memos = [new(), new(), new(), new()];
+    private int _draws;
+
+    /// <summary>The lines <paramref name="list"/> drew last time (a memo of its own while it is among the last few lists drawn).</summary>
+    private LineMemo MemoFor(DrawList list, Matrix3x2 toWindow)
+    {
+        var memo = _memos[0];
+        foreach (var m in _memos)
+        {
+            if (m.List == list) { memo = m; break; }
+            if (m.LastUsed < memo.LastUsed) memo = m;
+        }
+        memo.LastUsed = ++_draws;
+        memo.Begin(list, toWindow, _windowWidth, _windowHeight);
+        return memo;
+    }
+
     /// <summary>
     /// A line's strip from its edge vertices (see <see cref="PolylineMesher.BuildEdges"/>): two vertices a point and six
     /// indices a segment, the same triangles in the same order as six vertices a segment, a third of the vertices for
-    /// the driver to transform.
+    /// the driver to transform. A line made from the same things as in the list's last drawing takes that drawing's
+    /// window vertices (<see cref="LineMemo"/>): the same numbers, without meshing and transforming them again.
     /// </summary>
-    private void DrawEdges(Matrix3x2 toWindow)
+    private void DrawLine(in DrawCommand c, int index, ReadOnlySpan<Vector2> points, float minWidth, Matrix3x2 toWindow, LineMemo memo)
     {
+        Primitives++;
+        ReadOnlySpan<VertexBatch.Vertex> vertices;
+        if (memo.Find(index, in c, points, minWidth, out var kept, out var keptWhite) && kept.Length >= 4)
+        {
+            UntexturedTexture();
+            if (keptWhite == new Vector2(_whiteU, _whiteV))
+            {
+                var copy = memo.Record(kept.Length, keptWhite);
+                kept.CopyTo(copy);
+                Emit(copy);
+                return;
+            }
+        }
+        _mesh.Clear();
+        PolylineMesher.BuildEdges(points, c.Width, minWidth, c.Closed, c.Tint, c.TintEnd, _mesh);
         var pos = _mesh.Positions;
+        if (pos.Length < 4) { memo.Record(0, default); return; } // no segment: nothing drawn
+        UntexturedTexture();
         var col = _mesh.Colors;
-        var points = pos.Length / 2;
+        var v = memo.Record(pos.Length, new Vector2(_whiteU, _whiteV));
+        var b = _batch;
+        for (var k = 0; k < pos.Length; k++)
+        {
+            var p = Vector2.Transform(pos[k], toWindow);
+            v[k] = b.At(p.X, p.Y, _whiteU, _whiteV, Rgba(col[k]));
+        }
+        vertices = v;
+        Emit(vertices);
+    }
+
+    /// <summary>Hands a strip's edge vertices (left, right at each point) to the batch as indexed triangles.</summary>
+    private void Emit(ReadOnlySpan<VertexBatch.Vertex> edges)
+    {
+        var points = edges.Length / 2;
         // Stay well inside one batch buffer: a chunk of points at a time, each chunk starting at the last point of the one before.
         const int chunk = 1000;
         for (var first = 0; first < points - 1; first += chunk - 1)
         {
             var n = Math.Min(points - first, chunk);
-            var v = _batch.ReserveIndexed(UntexturedTexture(), 2 * n, 6 * (n - 1), out var ix, out var b0);
-            var b = _batch;
-            for (var k = 0; k < 2 * n; k++)
-            {
-                var p = Vector2.Transform(pos[2 * first + k], toWindow);
-                v[k] = b.At(p.X, p.Y, _whiteU, _whiteV, Rgba(col[2 * first + k]));
-            }
+            var v = _batch.ReserveIndexed(_runTexture, 2 * n, 6 * (n - 1), out var ix, out var b0);
+            edges.Slice(2 * first, 2 * n).CopyTo(v);
             for (var s = 0; s < n - 1; s++)
             {
                 var l = (ushort)(b0 + 2 * s);
@@ -263,7 +327,6 @@ internal sealed unsafe class RaylibDrawer : IDisposable
                 t[3] = (ushort)(l + 2); t[4] = (ushort)(l + 1); t[5] = (ushort)(l + 3);
             }
         }
-        Primitives++;
     }
 
     private void DrawText(in DrawCommand c, Matrix3x2 toWindow)
@@ -337,6 +400,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         if (_clips.Count > 0) r = r.Intersect(_clips.Peek());
         _clips.Push(r);
         Scissor(r);
+        _cull = r.Intersect(new Rect(0, 0, _windowWidth, _windowHeight));
     }
 
     private void PopScissor()
@@ -344,7 +408,13 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         if (_clips.Count == 0) return;
         _batch.Flush();
         _clips.Pop();
-        if (_clips.Count > 0) { Scissor(_clips.Peek()); return; }
+        _cull = new Rect(0, 0, _windowWidth, _windowHeight);
+        if (_clips.Count > 0)
+        {
+            Scissor(_clips.Peek());
+            _cull = _clips.Peek().Intersect(_cull);
+            return;
+        }
         Driver.Enter();
         Raylib.EndScissorMode();
         Driver.Leave();

@@ -71,7 +71,7 @@ public static class WindowDrawProbe
         var frameCpu = new List<double>(frames);
         var frameWall = new List<double>(frames);
         RaylibFrameDrawer.DrawCost last = default, steady = default;
-        long allocated = 0;
+        long allocated = 0, culled = 0;
         try
         {
             for (var i = 0; i < frames + RaylibFrameDrawer.WarmFrames; i++)
@@ -79,6 +79,7 @@ public static class WindowDrawProbe
                 h.Step();
                 if (shots != null && i == frames + RaylibFrameDrawer.WarmFrames - 1) h.Host.RequestScreenshot(Path.Combine(shots, $"drawprobe-{shot}.png"));
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
+                var culled0 = drawer.Culled;
                 frameDrawer.DrawFrame(h.Host, h.Scene, width, height);
                 bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
                 if (i < RaylibFrameDrawer.WarmFrames) continue; // warm: pictures uploaded, the compiler done
@@ -86,6 +87,7 @@ public static class WindowDrawProbe
                 if (i == frames + RaylibFrameDrawer.WarmFrames - 1 && shots != null) break; // the screenshot's frame is no steady frame
                 steady += last;
                 allocated += bytes;
+                culled += drawer.Culled - culled0;
                 own.Add(last.OwnMs);
                 lists.Add(last.ListsMs);
                 driver.Add(last.DriverMs);
@@ -104,7 +106,8 @@ public static class WindowDrawProbe
         var world = h.Scene.GetSystem<WorldRenderer>();
         var n = Math.Max(1, steady.Frames);
         Console.WriteLine($"{what}: {own.Count} frames, {last.Primitives} primitives a frame ({world?.RendererCount} renderers, {world?.LastCommandCount} world commands), " +
-                          $"{steady.DrawCalls / (double)n:0.0} draw calls, {steady.Uploads / (double)n:0.0} uploads, {steady.Vertices / n} vertices a frame, " +
+                          $"{steady.DrawCalls / (double)n:0.0} draw calls, {steady.Uploads / (double)n:0.0} uploads, {steady.Vertices / n} vertices a frame " +
+                          $"({culled / n} quads outside the target or clip left out), " +
                           $"{allocated / (double)n:0} bytes allocated a frame by the drawing");
         Console.WriteLine($"  our own (lists, vertices)   {Stats(own)}");
         Console.WriteLine($"    of which the world lists  {Stats(lists)}");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Wobble.Engine.Graphics;
 
 namespace Wobble.Engine.Rendering;
@@ -73,6 +74,22 @@ public sealed class SplineRenderer : Renderer
     {
         if (_count < 2) return;
         var per = Math.Max(1, SamplesPerSegment);
+        if (!SampledAlready(per)) Sample(per);
+        list.AddPolyline(_samples.AsSpan(0, _sampleCount), _sampledWidth, StartColor, EndColor);
+    }
+
+    // The points (bit for bit) and samples per segment the samples were taken from: a curve that did not change since
+    // (a rope at rest) keeps them.
+    private SplinePoint[] _sampledPoints = [];
+    private int _sampledCount = -1, _sampledPer, _sampleCount;
+    private float _sampledWidth;
+
+    private bool SampledAlready(int per) =>
+        _sampledCount == _count && _sampledPer == per
+        && MemoryMarshal.AsBytes(_points.AsSpan(0, _count)).SequenceEqual(MemoryMarshal.AsBytes(_sampledPoints.AsSpan(0, _count)));
+
+    private void Sample(int per)
+    {
         var need = (_count - 1) * per + 1;
         if (_samples.Length < need) _samples = new Vector2[Math.Max(need, _samples.Length * 2)];
         var n = 0;
@@ -92,7 +109,12 @@ public sealed class SplineRenderer : Renderer
             for (var k = 1; k <= per; k++) _samples[n++] = Bezier(a.Position, c1, c2, b.Position, k / (float)per);
         }
         for (var i = 0; i < _count; i++) width += _points[i].Width;
-        list.AddPolyline(_samples.AsSpan(0, n), width / _count, StartColor, EndColor);
+        if (_sampledPoints.Length < _count) _sampledPoints = new SplinePoint[_points.Length];
+        _points.AsSpan(0, _count).CopyTo(_sampledPoints);
+        _sampledCount = _count;
+        _sampledPer = per;
+        _sampleCount = n;
+        _sampledWidth = width / _count;
     }
 
     private static Vector2 Bezier(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float t)

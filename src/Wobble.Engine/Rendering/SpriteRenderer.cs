@@ -63,9 +63,11 @@ public sealed class SpriteRenderer : Renderer
     private Matrix3x2 _world;
     private RectF _local, _bounds;
 
+    private Transform? _transform;
+
     private void Refresh(Sprite s)
     {
-        var t = Transform;
+        var t = _transform ??= Transform; // an object keeps its transform for life: one step less through memory a frame
         var position = t.Position;
         var rotation = t.Rotation;
         var scale = t.Scale;

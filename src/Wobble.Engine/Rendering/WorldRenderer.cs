@@ -114,7 +114,7 @@ public sealed class WorldRenderer : SceneSystem
         {
             var r = _sorted[i];
             if (r.RegistryIndex < 0) continue; // disabled by an earlier renderer's draw
-            if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
+            if (mask != -1 && (mask & (1 << r.GameObject.Layer)) == 0) continue; // a camera that sees every layer need not look
             if (r.TryGetBounds(out var b) && (b.XMax < view.X || b.X > view.XMax || b.YMax < view.Y || b.Y > view.YMax)) continue;
             try { r.Draw(list, camera); }
             catch (Exception e) { Log.Line($"Draw of {r} failed: {e.Message}"); }
