@@ -1,6 +1,7 @@
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
+using Wobble.Engine.UI;
 
 namespace Wobble.Testing;
 
@@ -23,7 +24,17 @@ public sealed class ContactSheet(int columns, int rows, int cellWidth = 320, int
         if (!Shots.Enabled || _count >= columns * rows) return;
         _sheet ??= new Image(columns * cellWidth, rows * cellHeight);
         _cell ??= new Image(cellWidth, cellHeight);
+        var ui = scene.GetSystem<UISystem>();
+        var (screenWidth, screenHeight) = ui != null ? (ui.ScreenWidth, ui.ScreenHeight) : (0, 0);
         SceneSnapshot.Render(scene, _cell);
+        // Painting sizes the cameras' views and lays the interface out at the cell's size, and fingers find world points
+        // and hit-test against the last of both: they are set again at the screen's size, or the taps after a cell (a
+        // headless frame paints nothing) missed what they aimed at.
+        if (ui != null)
+        {
+            new FramePlan().Prepare(scene, screenWidth, screenHeight);
+            ui.DrawScreen(new DrawList(), screenWidth, screenHeight);
+        }
         // Image rows run bottom first: the first cell goes in the top row.
         int cx = _count % columns * cellWidth, cy = (rows - 1 - _count / columns) * cellHeight;
         for (var y = 0; y < cellHeight; y++)

@@ -37,12 +37,13 @@ internal sealed class ContactRecord
     /// them (tangent impulses from A toward B): the contacts made anew start from these, not from nothing.
     /// </summary>
     public int HeldCount, HeldSerial;
-    public readonly NVec[] HeldPoints = new NVec[MaxPoints];
-    public readonly float[] HeldNormalImpulses = new float[MaxPoints];
-    public readonly float[] HeldTangentImpulses = new float[MaxPoints];
+    public PointVectors HeldPoints;
+    public PointFloats HeldNormalImpulses;
+    public PointFloats HeldTangentImpulses;
 
-    // The points live inside the record (fixed-size buffers, not arrays of their own): a falling pile makes records by
-    // the thousand as its contacts grow, and each array was one more object for the collector to copy.
+    // The points, and those kept across a change of body type, live inside the record (fixed-size buffers, not arrays
+    // of their own): a falling pile makes records by the thousand as its contacts grow, and each array was one more
+    // object for the collector to copy.
     public int PointCount;
     public PointVectors Points;
     /// <summary>Per point, pointing from <see cref="ColliderA"/> toward <see cref="ColliderB"/>.</summary>

@@ -43,6 +43,7 @@ public sealed class ShinShadowController : ShinCharacter
 
     protected override void StartAttack()
     {
+        ProjectilePools.Warm(this, Scene.Templates.Get(BlackHolePath), ProjectilePools.Holes);
         if (Now - lastTimeSpawnBlackhole > Period) SpawnBlackhole();
         tweenSpawnProjectile.Kill();
         tweenSpawnProjectile = Every(Period, _spawn!);
@@ -74,7 +75,9 @@ public sealed class ShinShadowController : ShinCharacter
         var go = SimplePool.Spawn(template, effectPreSpawn.Transform.Position, angle);
         go.Transform.LocalScale = new Vector2(HoleScale * MathF.Abs(sx), HoleScale * MathF.Abs(sx));
         if (go.GetComponent<BlackholeShinShadow>() is not { } hole) return;
-        hole.SetIgnoreAttractObjects(GameObject.GetComponentsInChildren<Rigidbody>(true).ToArray());
+        // The Shadow's own bodies go straight into the hole's list (no list and array of them made per throw).
+        hole.ignoreObjectsAttract.Clear();
+        GameObject.GetComponentsInChildren(hole.ignoreObjectsAttract, includeInactive: true);
         hole.StartMove();
         throws++;
         lastHole = hole;

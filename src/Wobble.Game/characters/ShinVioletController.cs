@@ -49,6 +49,7 @@ public sealed class ShinVioletController : ShinCharacter
 
     protected override void StartAttack()
     {
+        ProjectilePools.Warm(this, Scene.Templates.Get(SmokePath), ProjectilePools.Clouds);
         tweenSpawnBullet.Kill();
         tweenSpawnBullet = Every(fireRateSpawnBullet, _release!);
     }
@@ -67,26 +68,38 @@ public sealed class ShinVioletController : ShinCharacter
 }
 
 /// <summary>A poison cloud: it drifts 1 to 1.5 units along a wavering path for 5 s, hurting and staining every flesh thing it enters but its maker, then goes back to the pool.</summary>
-public sealed class PoisionSmokeShinviolet : BaseBulletController, ITriggerEnterHandler
+public sealed class PoisionSmokeShinviolet : BaseBulletController
 {
     public const float DriftSeconds = 5f, StainHardness = 0.65f;
     public const int StainRadius = 12;
     public static readonly Color Stain = new(0.54509807f, 0f, 1f, 1f);
+    /// <summary>Most colliders one cloud follows at once (a cloud 0.6 across over a heap of bodies touches a dozen).</summary>
+    public const int MostTouched = 32;
 
     public int excludeLayer;
     public IReadOnlyList<GameObject>? excludeObjects;
     private Action? _done;
     private Collider? _collider;
+    // The cloud finds what it drifts into with a query of its own shape each step, and enters what it did not touch
+    // the step before. As a sensor its collider had a contact with everything near it, which the physics world tests
+    // every step and allocates for each test; the collider now makes no contacts at all.
+    private Collider[] _touched = new Collider[MostTouched], _found = new Collider[MostTouched];
+    private int _touchedCount;
+    private ContactFilter _filter;
 
     public override void StartMove(float damageBullet, float scale, int excludeLayer, IReadOnlyList<GameObject>? excludeObjects)
     {
         damage = damageBullet;
         this.excludeLayer = excludeLayer;
         this.excludeObjects = excludeObjects;
-        // The maker's limbs are never hurt: the cloud makes no contacts with its layer at all, instead of keeping
-        // one up to date with each limb it drifts over only to pass it by.
+        // The maker's limbs are never hurt: the cloud does not look at its layer at all, instead of following each
+        // limb it drifts over only to pass it by.
         _collider ??= GetComponent<Collider>();
-        if (_collider != null) _collider.ExcludeLayers = (uint)excludeLayer < 32 ? 1 << excludeLayer : 0;
+        if (_collider != null) _collider.ExcludeLayers = ~0;
+        var mask = Scene.GetOrAddSystem<PhysicsWorld>().Layers.GetCollisionMask(GameObject.Layer);
+        if ((uint)excludeLayer < 32) mask &= ~(1 << excludeLayer);
+        _filter = new ContactFilter(mask, IncludeTriggers: true);
+        Forget();
         var p = Transform.Position;
         var c = p + RandomDirection() * BodyServices.Range(1f, 1.5f);
         var a = p + (c - p) * 0.33f + RandomDirection() * 0.2f;
@@ -97,10 +110,43 @@ public sealed class PoisionSmokeShinviolet : BaseBulletController, ITriggerEnter
         tweenMove = rb.TweenPath([p, a, b, c], DriftSeconds, orientToPath: false).SetEase(Ease.Linear).OnComplete(_done).SetOwner(this);
     }
 
-    public void OnTriggerEnter(Collision collision)
+    protected override void FixedUpdate()
+    {
+        if (_collider is not { IsActiveAndEnabled: true } own) return;
+        var n = own.Overlap(_filter, _found);
+        var kept = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var other = _found[i];
+            // As between bodies in the physics world: a kinematic cloud meets only what moves by its own physics.
+            if (other.AttachedRigidbody is not { BodyType: RigidbodyType.Dynamic }) continue;
+            if (Array.IndexOf(_touched, other, 0, _touchedCount) < 0) Enter(other);
+            _found[kept++] = other;
+        }
+        // What it touches now is what it touched for the next step; neither list holds a collider beyond its count.
+        Array.Clear(_found, kept, n - kept);
+        Array.Clear(_touched, 0, _touchedCount);
+        (_touched, _found) = (_found, _touched);
+        _touchedCount = kept;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Forget();
+    }
+
+    /// <summary>Touching nothing: what it meets next is entered afresh (a cloud taken from the pool, or put back).</summary>
+    private void Forget()
+    {
+        Array.Clear(_touched, 0, _touchedCount);
+        _touchedCount = 0;
+    }
+
+    private void Enter(Collider other)
     {
         if (!GameObject.ActiveSelf) return;
-        var go = collision.OtherCollider.GameObject;
+        var go = other.GameObject;
         if (go.Layer == excludeLayer) return;
         if (excludeObjects != null)
             for (var i = 0; i < excludeObjects.Count; i++) if (excludeObjects[i] == go) return;

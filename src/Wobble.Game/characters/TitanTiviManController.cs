@@ -38,8 +38,7 @@ public class TitanTiviManController : BaseTitanManController
     public Tween tweenLightAttack;
     public readonly List<Transform> swordHands = new(2);
 
-    private Tween _tweenLightOff;
-    private Action? _strike, _lightOff;
+    private Action? _strike;
 
     protected override void OnCharacterCreated()
     {
@@ -50,7 +49,6 @@ public class TitanTiviManController : BaseTitanManController
         foreach (var front in (ReadOnlySpan<bool>)[true, false])
             if (LimbForce(BodyType.Hand, front)?.Transform.FindTransformRecursive(ChildVioletSword) is { } sword) swordHands.Add(sword);
         _strike = LightTiviAttack;
-        _lightOff = LightOff;
     }
 
     protected override void OnEnable()
@@ -66,7 +64,6 @@ public class TitanTiviManController : BaseTitanManController
     {
         base.OnDisable();
         tweenLightAttack.Kill();
-        _tweenLightOff.Kill();
     }
 
     protected override void OnCharacterStart()
@@ -110,7 +107,8 @@ public class TitanTiviManController : BaseTitanManController
         lastTimeAttack = Scene.Time.Time;
         if (colliderLight is not { Exists: true } light) return;
         animatorLightTV?.Play(StateActive, 0, 0);
-        light.Enabled = true;
+        // The light's box is found by this one query, so its collider stays off: switched on for the flash, it made a
+        // sensor contact with everything in the box, which the physics world tests (and allocates for) every step.
         hitresults.Clear();
         var t = light.Transform;
         var scale = t.Scale;
@@ -125,8 +123,6 @@ public class TitanTiviManController : BaseTitanManController
             live.LostControll(timeEffectOpponent);
         }
         hitresults.Clear();
-        _tweenLightOff.Kill();
-        _tweenLightOff = After(0.1f, _lightOff!);
     }
 
     private void LightOff()

@@ -98,4 +98,42 @@ public sealed class ExplosiveThrowTests
         }
         Assert.True(lowest < 0.5f, $"{kind}: 4 to 7 s after setting it off the {who}'s lowest limb is never under {lowest:0.00} over the ground");
     }
+
+    /// <summary>
+    /// A block from the palette on the floor with an explosive placed beside it and set off from its menu: the blast
+    /// throws the block as it throws any thing, no faster than <see cref="Wobble.Game.Objects.Powers.ThrowHold.MaxThrowSpeed"/>
+    /// along the push (gravity adds a little on the way down), never out of the map, and it comes back down. A
+    /// nuclear bomb's push alone would send a block off at well over a hundred units a second.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.SteelBlock, ObjectID.Bomb, 0.8f)]
+    [InlineData(ObjectID.SteelBlock, ObjectID.NuclearBomb, -1.2f)]
+    [InlineData(ObjectID.PlasticBlock, ObjectID.TimeBomb, 1f)]
+    [InlineData(ObjectID.PlasticBlock, ObjectID.NuclearBomb, 1.2f)]
+    public void An_explosive_beside_a_block_throws_it_no_faster_than_a_blast_throws_a_thing(ObjectID what, ObjectID kind, float dx)
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var item = w.Place(kind, new Vector2(dx, -0.4f));
+        w.Seconds(0.6f);
+        var block = w.Place(what, new Vector2(0, 0.2f));
+        w.Seconds(1.5f);
+        var rb = block.GetComponent<Wobble.Engine.Physics.Rigidbody>()!;
+        var start = block.Transform.Position;
+        w.Activate(item);
+        var fastest = 0f;
+        var farthest = 0f;
+        // Five seconds: a time bomb's fuse burns 2.5 s of them.
+        for (var k = 0; k < 250 && block.Exists; k++)
+        {
+            w.Step();
+            var at = block.Transform.Position;
+            Assert.True(MathF.Abs(at.X) < MapLayout.HalfWidth && at.Y < MapLayout.Top && at.Y > MapLayout.Bottom,
+                $"{kind}: {k} frames after setting it off the {what} is at {at}, outside the map");
+            fastest = MathF.Max(fastest, rb.Velocity.Length());
+            farthest = MathF.Max(farthest, Vector2.Distance(at, start));
+        }
+        Assert.True(block.Exists, $"{kind} destroyed the {what}");
+        Assert.True(farthest > 0.5f, $"{kind} moved the {what} only {farthest:0.00}");
+        Assert.True(fastest < Wobble.Game.Objects.Powers.ThrowHold.MaxThrowSpeed + 4f, $"{kind} threw the {what} at {fastest:0.0} units a second");
+    }
 }

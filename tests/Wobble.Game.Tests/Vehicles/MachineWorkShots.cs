@@ -20,17 +20,21 @@ public sealed class MachineWorkShots
             g.Seconds(2);
             var seated = machine.GetComponentsInChildren<ChairBusController>().Any(c => c.isCanSit)
                 || machine.Transform.FindTransformRecursive(WalkerSeat.ChildPointSit) != null;
+            var sheet = new ContactSheet(3, 3, 640, 360);
+            sheet.Add(g.Scene);
             if (seated) g.Drive(machine, VehicleStage.Driver(g, machine), facingRight: true);
             else if (m.Id != ObjectID.TeleportGateBlue) VehicleStage.Act(g, machine, ActionObjectType.Active);
             g.Tap(g.InGame.bt_ShowHideLeftContent!);
-            var sheet = new ContactSheet(3, 3, 640, 360);
-            for (var i = 0; i < 9; i++)
+            g.Step();
+            for (var i = 1; i < 9; i++)
             {
                 g.FrameOn(new Vector2(machine.Transform.Position.X, floor + 2f), 3f);
                 sheet.Add(g.Scene);
                 g.Seconds(0.4f);
             }
             sheet.Save($"work-{m.Id}");
+            g.FrameOn(machine.Transform.Position + new Vector2(0, 0.5f), 1.5f);
+            g.Shot($"work-close-{m.Id}");
         }
     }
 }

@@ -68,17 +68,23 @@ public sealed class ThrowHold
     /// <summary>Holds the throw of every thing counted since the last call, in a world of the given gravity and step, then forgets them.</summary>
     public void Hold(Vector2 gravity, float dt)
     {
-        foreach (var (body, kick) in _pushed)
+        // With no limb among the pushed (a heap of crates), each thing thrown is a body pushed, with its own kick.
+        var kicks = _pushed;
+        if (_limbs.Count > 0)
         {
-            var thrown = body;
-            if (_limbs.TryGetValue(body, out var limb) && limb.Exists && limb.Body is { } human)
+            foreach (var (body, kick) in _pushed)
             {
-                thrown = JoinedTop(limb);
-                _bodies[thrown] = human;
+                var thrown = body;
+                if (_limbs.TryGetValue(body, out var limb) && limb.Exists && limb.Body is { } human)
+                {
+                    thrown = JoinedTop(limb);
+                    _bodies[thrown] = human;
+                }
+                CollectionsMarshal.GetValueRefOrAddDefault(_kicks, thrown, out _) += kick;
             }
-            CollectionsMarshal.GetValueRefOrAddDefault(_kicks, thrown, out _) += kick;
+            kicks = _kicks;
         }
-        foreach (var (thrown, kick) in _kicks) Hold(thrown, kick, MathF.Abs(gravity.Y), dt);
+        foreach (var (thrown, kick) in kicks) Hold(thrown, kick, MathF.Abs(gravity.Y), dt);
         Forget();
     }
 
@@ -107,7 +113,7 @@ public sealed class ThrowHold
     private void Hold(Rigidbody thrown, Vector2 kick, float gravity, float dt)
     {
         _members.Clear();
-        if (_bodies.TryGetValue(thrown, out var human))
+        if (_bodies.Count > 0 && _bodies.TryGetValue(thrown, out var human))
         {
             var limbs = human.Limbs;
             for (var k = 0; k < limbs.Count; k++)
@@ -151,7 +157,9 @@ public sealed class ThrowHold
         foreach (var rb in _members)
         {
             var was = (rb.Velocity - v0).Length();
-            var rel = rb.Velocity + _pushed.GetValueOrDefault(rb) / rb.Mass - taken - v1;
+            // A thing that is no body was pushed only as itself: its own kick is the thing's.
+            var own = _bodies.Count == 0 ? kick : _pushed.GetValueOrDefault(rb);
+            var rel = rb.Velocity + own / rb.Mass - taken - v1;
             var most = MathF.Max(MaxLimbSpread, was);
             var length = rel.Length();
             var cut = length > most ? rel * (1 - most / length) : Vector2.Zero;
