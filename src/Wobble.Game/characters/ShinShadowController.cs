@@ -43,6 +43,7 @@ public sealed class ShinShadowController : ShinCharacter
 
     protected override void StartAttack()
     {
+        ProjectilePools.Warm(this, Scene.Templates.Get(BlackHolePath), ProjectilePools.Holes);
         if (Now - lastTimeSpawnBlackhole > Period) SpawnBlackhole();
         tweenSpawnProjectile.Kill();
         tweenSpawnProjectile = Every(Period, _spawn!);

@@ -49,6 +49,7 @@ public sealed class ShinUnicornController : ShinCharacter
 
     protected override void StartAttack()
     {
+        ProjectilePools.Warm(this, Scene.Templates.Get(BulletPath), ProjectilePools.Shots);
         tweenFrequencyAttack.Kill();
         tweenFrequencyAttack = Every(Period, _burst!);
     }
@@ -106,7 +107,9 @@ public sealed class BulletShinUnicorn : BaseBulletExplosionController, ITriggerE
         if (!GameObject.ActiveSelf) return;
         var go = collision.OtherCollider.GameObject;
         if (go.GetComponent<IBullet>() != null) return;
-        if (excludeObjects != null) foreach (var o in excludeObjects) if (o == go) return;
+        // By index: an enumerator of the read-only list would be boxed at every touch.
+        if (excludeObjects != null)
+            for (var i = 0; i < excludeObjects.Count; i++) if (excludeObjects[i] == go) return;
         Explosion(Transform.Position, excludeLayer, excludeObjects);
     }
 }

@@ -49,6 +49,7 @@ public sealed class ShinVioletController : ShinCharacter
 
     protected override void StartAttack()
     {
+        ProjectilePools.Warm(this, Scene.Templates.Get(SmokePath), ProjectilePools.Clouds);
         tweenSpawnBullet.Kill();
         tweenSpawnBullet = Every(fireRateSpawnBullet, _release!);
     }

@@ -130,6 +130,7 @@ public sealed class SkibidiPoliceJetpackController : ToiletBody
         if (engineEffect?.GetComponent<AudioSource>() is { } roar) { if (isActive) roar.Play(); else roar.Stop(); }
         if (isActive)
         {
+            ProjectilePools.Warm(this, WeaponServices.Prefab(WeaponServices.Key(PrefabName.Rocket)), ProjectilePools.Shots);
             targetHeightFlying = 3;
             var hit = Scene.GetOrAddSystem<PhysicsWorld>().Raycast(Transform.Position, -Vector2.UnitY, 3000, LayermaskConfig.maskGround);
             if (hit) targetHeightFlying = hit.Point.Y + offsetHeightFlying;
