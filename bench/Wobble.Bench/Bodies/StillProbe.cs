@@ -10,11 +10,15 @@ using Wobble.Testing;
 namespace Wobble.Bench.Bodies;
 
 /// <summary>
-/// Watches one idle standing body frame by frame (<c>-- stillprobe flat|pile|step [SECONDS] [EVERY]</c>): the game's
-/// meadow, the ground (flat, an uneven pile of planks, or a step between two planks) tapped in from the palette, a
-/// body tapped in on top, then every EVERY frames a line of what the balance does (ground contact, the legs'
-/// straightening, foot contacts, head height, head and foot forces) and how fast the trunk, the arms and the
-/// ground under it move, and each second the most of each. For finding what keeps a standing body from coming still.
+/// Watches one idle standing body frame by frame (<c>-- stillprobe flat|pile|step|seesaw [SECONDS] [EVERY]</c>): the
+/// game's meadow, the ground (flat, an uneven pile of planks, a step between two planks, or three rows of planks laid
+/// like bricks with the body SEESAW_OFF off the top plank's middle) tapped in from the palette, a body tapped in on
+/// top, then every EVERY frames a line of what the balance does (ground contact, the legs' straightening, foot
+/// contacts, head height, head and foot forces) and how fast the trunk, the arms and the ground under it move, and
+/// each second the most of each. For finding what keeps a standing body from coming still. The benchmark world's
+/// modes: <c>walkers</c> (every body set walking; awake planks, roped ones, those far from every limb and by contact
+/// hops from one; PROBE_FRAME_MS sets the frame, WHY=1|2|rope says why planks are awake), <c>releases</c> (what lets
+/// held planks go), <c>worldwatch</c>, <c>jolt</c>, <c>trace</c>, <c>bodies</c>, <c>world</c>.
 /// </summary>
 public static class StillProbe
 {
@@ -189,7 +193,24 @@ public static class StillProbe
         var planks = new List<GameObject>();
         var top = -1.5f;
         var x = 0.05f;
-        if (ground != "flat")
+        if (ground == "seesaw")
+        {
+            // Laid like the benchmark wall's bricks, three rows (3, 2, 1): the top plank lies on the two of the middle
+            // row, whose corners meet under its middle; the body stands on it SEESAW_OFF (default 0.5) off its middle.
+            g.FrameOn(new Vector2(-1.5f, 0), size: 4f);
+            g.Choose(ObjectID.WoodenPlank);
+            foreach (var px in new[] { -2.05f, -0.03f, 1.99f }) planks.Add(g.PlaceAt(new Vector2(px, -1.3f)));
+            g.Seconds(1);
+            foreach (var px in new[] { -1.04f, 0.98f }) planks.Add(g.PlaceAt(new Vector2(px, -0.5f)));
+            g.Seconds(1);
+            planks.Add(g.PlaceAt(new Vector2(-0.03f, 0f)));
+            g.Seconds(1.5f);
+            var off = Environment.GetEnvironmentVariable("SEESAW_OFF") is { } o ? float.Parse(o, System.Globalization.CultureInfo.InvariantCulture) : 0.5f;
+            x = planks[^1].Transform.Position.X + off;
+            top = planks[^1].Transform.Position.Y + 0.125f;
+            if (Environment.GetEnvironmentVariable("STILL_AFTER") is { } sa) g.Scene.GetSystem<PhysicsWorld>()!.StillAfter = float.Parse(sa, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        else if (ground != "flat")
         {
             g.Choose(ObjectID.WoodenPlank);
             // Bottom row on the floor (top -1.25), a second plank on the right one (top -1.0).
@@ -263,6 +284,11 @@ public static class StillProbe
                 var fcB = footB.GetComponent<BaseBodyPartController>()!.contactCount;
                 var hf = Cf(head).Force;
                 Console.WriteLine($"{(i + 1) * 0.02f,5:0.00} {(man.IsOnGround ? "G" : "-"),3} {(rising ? "R" : "-"),4} {fcF,3},{fcB,-3} {hh,6:0.000} {hf.X,6:0.0},{hf.Y,6:0.0} {Cf(footF).Force.Y,7:0.0} {Cf(footB).Force.Y,7:0.0} {upper.Velocity.Length(),5:0.000} {upper.AngularVelocity,6:0.00} {armF.AngularVelocity,6:0.00} {armB.AngularVelocity,6:0.00} {handF.Velocity.Length(),6:0.000} {plankV,6:0.000} {asleep,3}/{limbs.Count} arm {Joint(armF)} hand {Joint(handF)} contacts arm {Contacts(armF)},{Contacts(armB)} hand {Contacts(handF)},{Contacts(Limb("HandBack"))} body {man.totalBodyCollision} idleSince {(float)IdleSince.GetValue(man)!:0.00} thighB w {thighB.AngularVelocity:0.0} T {Cf(thighB).Torque:0.0} thighF w {thighF.AngularVelocity:0.0} T {Cf(thighF).Torque:0.0} hips {man.Transform.Position.Y - man.trLowerBody!.Transform.Position.Y:0.000} hipJ {Joint(thighF)},{Joint(thighB)} knee {Joint(Limb("LowerLegFront"))},{Joint(Limb("LowerLegBack"))} ankle {Joint(footF)},{Joint(footB)} feet {footF.Transform.Position.X:0.000},{footF.Transform.Position.Y:0.000} {footB.Transform.Position.X:0.000},{footB.Transform.Position.Y:0.000} head {man.Transform.Position.X:0.000},{man.Transform.Position.Y:0.000}");
+            }
+            if ((i + 1) % 50 == 0 && ground == "seesaw")
+            {
+                // The top plank and the middle row: angle (degrees) and turning speed (degrees a second), held or not.
+                Console.WriteLine("  planks " + string.Join(" ", plankBodies.Skip(3).Select(p => $"{p.Rotation:0.000}° w {p.AngularVelocity:0.000} v {p.Velocity.Length():0.000} {(p.IsSleeping ? "asleep" : "awake")}")) + $"; held {physics.StilledCount}");
             }
             if ((i + 1) % 50 == 0)
             {

@@ -37,6 +37,10 @@ internal sealed partial class PhysicsBody
     public long StillVisit, StillWalk;
     /// <summary>Scaled seconds the body has been still (see <see cref="PhysicsWorld.RestTimeToSleep"/>).</summary>
     public float RestTime;
+    /// <summary>While held: the normal impulse its contacts with moving bodies carried in the last step (negative: not yet read).</summary>
+    public float HeldLoad = -1;
+    /// <summary>While held: the normal impulse carried over into its contacts made anew since the last step.</summary>
+    public float CarriedLoad;
     public long VisitStamp;
     /// <summary>The rest pass (<see cref="VisitStamp"/>) in which this body was found in an island that cannot sleep.</summary>
     public long AwakeVisit;

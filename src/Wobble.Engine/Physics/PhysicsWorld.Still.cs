@@ -3,6 +3,7 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using nkast.Aether.Physics2D.Dynamics.Joints;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 
 namespace Wobble.Engine.Physics;
@@ -16,9 +17,13 @@ namespace Wobble.Engine.Physics;
 // the body at the other end moves (ropes tie the planks of a wall in chains, and one plank beside a walker kept its
 // whole chain awake). Its record stays a dynamic body asleep (IsSleeping, its mass, its type), and the contacts it had
 // are kept open across the change, so no handler hears an end and a new start.
-// It moves again (a dynamic body, awake) as soon as anything may move it: a body faster than ReleaseSpeed near it or
-// at the other end of a joint (anything that falls, slides, swings or walks into it; a moving kinematic body), a
-// push, a new velocity, a teleport, a joint, a new shape or mass, a gravity change.
+// It moves again (a dynamic body, awake) as soon as anything may move it: a body near it coming at it faster than
+// ReleaseSpeed, sliding along it or moving any way faster than BlowSpeed (anything that falls, slides, swings or walks
+// into it; a moving kinematic body), a blow through a body resting on it (with the held items about it), a body at
+// the other end of a joint moving faster than ReleaseSpeed, a body about it leaving the world, a push, a new
+// velocity, a teleport, a joint, a new shape or mass, a gravity change. Only a body coming at it counts when slow: the
+// planks of a wall that bodies walk on breathe by a few hundredths of a unit a second, along their neighbours or away
+// from them, and letting go of every held plank such a plank touched kept a third of the 300-plank wall awake.
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsBody> _stilled = new(64);
@@ -39,9 +44,9 @@ public sealed partial class PhysicsWorld
     public float StillAfter { get; set; } = 2f;
 
     /// <summary>
-    /// Speed (world units per second, of any point of a body: |v| + |ω| × reach) above which a body near a held item
-    /// lets it go (default 0.1, the creep speed): a body standing on it sways slower than that, one walking, falling
-    /// or swinging into it moves faster.
+    /// Speed (world units per second) above which a body coming at a held item lets it go (default 0.1, the creep
+    /// speed): a body standing on it sways slower than that, one walking, falling or swinging into it moves faster. A
+    /// body at the other end of a joint lets it go moving faster than this any way (|v| + |ω| × reach).
     /// </summary>
     public float ReleaseSpeed { get; set; } = 0.1f;
 
@@ -132,6 +137,8 @@ public sealed partial class PhysicsWorld
         Retype(b, ABodyType.Static);
         pb.Stilled = true;
         pb.RestTime = 0;
+        pb.HeldLoad = -1;
+        pb.CarriedLoad = 0;
         _stilled.Add(pb);
         // The transform takes the exact pose the item is held in (the write-back lets an awake body drift a hair).
         if (b.Position != pb.WrittenPosition || b.Rotation != pb.WrittenRotation)
@@ -147,7 +154,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A held item becomes a dynamic body again, awake and at rest, with the contacts it has.</summary>
-    internal void Release(PhysicsBody pb)
+    internal void Release(PhysicsBody pb) => Release(pb, alongRopes: true);
+
+    private void Release(PhysicsBody pb, bool alongRopes)
     {
         if (!pb.Stilled) return;
         pb.Stilled = false;
@@ -163,9 +172,14 @@ public sealed partial class PhysicsWorld
         Retype(b, ABodyType.Dynamic);
         ApplyMass(pb); // Aether made the mass anew from its densities
         b.Awake = true;
-        // The bodies joined to it were held with it, and go with it; one at the other end of a rope was held on its own.
+        // The bodies joined to it were held with it, and go with it. One at the other end of a rope was held on its own
+        // and goes too, as the rope may pull it now; not those tied to it in turn (a chain of them up a wall).
         for (var je = b.JointList; je != null; je = je.Next)
-            if (je.Joint is not RopeJoint && je.Other?.Tag is PhysicsBody { Stilled: true } ob) Release(ob);
+        {
+            if (je.Other?.Tag is not PhysicsBody { Stilled: true } ob) continue;
+            if (je.Joint is not RopeJoint) Release(ob, alongRopes);
+            else if (alongRopes) Release(ob, alongRopes: false);
+        }
         if (!_world.IsLocked) FindNewContacts(_world.ContactManager);
     }
 
@@ -179,16 +193,22 @@ public sealed partial class PhysicsWorld
         finally { _retyping = null; }
     }
 
-    /// <summary>A body left the world or went to its pool: it is no longer held.</summary>
+    /// <summary>
+    /// A body left the world or went to its pool: it is no longer held, and the held items its boxes meet are let go
+    /// (one that rested on it may fall; the bodies about it need not move for that).
+    /// </summary>
     private void ForgetStilled(PhysicsBody pb)
     {
-        if (!pb.Stilled) return;
-        pb.Stilled = false;
-        _stilled.Remove(pb);
+        if (pb.Stilled)
+        {
+            pb.Stilled = false;
+            _stilled.Remove(pb);
+        }
+        if (_stilled.Count > 0 && pb.Native.Enabled) ReleaseAround(pb.Native);
     }
 
     /// <summary>Before a step: lets go of every held item that a moving body (or a moving kinematic body) comes near.</summary>
-    private void ReleaseNearMovers()
+    private void ReleaseNearMovers(float dt)
     {
         // Nothing can move in a world at rest (a body woken since the last step is among the moving ones).
         if (_stilled.Count == 0 || (AwakeBodyCount == 0 && !_awakeBeforeStep && _moving.Count == 0)) return;
@@ -198,7 +218,12 @@ public sealed partial class PhysicsWorld
             if (i >= _stilled.Count) continue;
             var pb = _stilled[i];
             var moved = false;
-            for (var ce = pb.Native.ContactList; ce != null && !moved; ce = ce.Next) moved = Moves(ce.Other);
+            for (var ce = pb.Native.ContactList; ce != null && !moved; ce = ce.Next)
+            {
+                var other = ce.Other;
+                if (!Moves(other)) continue;
+                moved = other.BodyType != ABodyType.Dynamic || Speed(other) > BlowSpeed || Reaches(pb.Native, ce, dt);
+            }
             // A body held at one end of a rope goes as soon as the body at the other end moves (it may pull).
             for (var je = pb.Native.JointList; je != null && !moved; je = je.Next) moved = je.Joint.Enabled && je.Other != null && Moves(je.Other);
             if (!moved) continue;
@@ -211,26 +236,126 @@ public sealed partial class PhysicsWorld
         {
             var b = _bodies[i].Native;
             if (b.BodyType != ABodyType.Kinematic || !b.Enabled || (b.LinearVelocity.LengthSquared() == 0 && b.AngularVelocity == 0)) continue;
-            _releaseFound ??= ReleaseFound;
-            for (var k = 0; k < b.FixtureList.Count; k++)
-            {
-                var f = b.FixtureList[k];
-                for (var p = 0; p < f.ProxyCount; p++)
-                {
-                    _world.ContactManager.BroadPhase.GetFatAABB(f.Proxies[p].ProxyId, out var box);
-                    _world.QueryAABB(_releaseFound, ref box);
-                }
-            }
+            ReleaseAround(b);
             any = true;
         }
         if (any) FindNewContacts(_world.ContactManager);
     }
 
+    /// <summary>
+    /// After a step: lets go of every held item that took a blow through its contacts with moving bodies (a normal
+    /// impulse more than <see cref="BlowImpulse"/> times its own weight over the step above what they carried the step
+    /// before, or carried over into a contact made anew), and of the held items about it, which are static to it and
+    /// would not feel the blow. A body struck against a held item is stopped by it within the step, so no speed tells.
+    /// </summary>
+    private void ReleaseStruck(float dt)
+    {
+        if (_stilled.Count == 0) return;
+        var any = false;
+        var g = _gravity.Length() * dt;
+        for (var i = _stilled.Count - 1; i >= 0; i--)
+        {
+            if (i >= _stilled.Count) continue;
+            var pb = _stilled[i];
+            var load = 0f;
+            for (var ce = pb.Native.ContactList; ce != null; ce = ce.Next)
+            {
+                var c = ce.Contact;
+                if (!c.IsTouching || !c.Enabled || ce.Other.BodyType != ABodyType.Dynamic || !ce.Other.Awake) continue;
+                for (var k = 0; k < c.Manifold.PointCount; k++) load += c.Manifold.Points[k].NormalImpulse;
+            }
+            var was = pb.HeldLoad + pb.CarriedLoad;
+            var first = pb.HeldLoad < 0;
+            pb.HeldLoad = load;
+            pb.CarriedLoad = 0;
+            if (first || load - was <= BlowImpulse * MathF.Max(pb.Rigidbody?.Mass ?? 1, 0.1f) * g) continue;
+            Release(pb);
+            ReleaseAround(pb.Native);
+            any = true;
+        }
+        if (any) FindNewContacts(_world.ContactManager);
+    }
+
+    /// <summary>How many times its own weight over a step the load on a held item must jump by for it to count as struck.</summary>
+    private const float BlowImpulse = 5;
+
+    /// <summary>
+    /// Lets go of every held item whose box meets a box of <paramref name="b"/>, and, <paramref name="depth"/> times over,
+    /// of those about each of them.
+    /// </summary>
+    private void ReleaseAround(Body b, int depth = 1)
+    {
+        _releaseFound ??= ReleaseFound;
+        var from = _found.Count;
+        for (var k = 0; k < b.FixtureList.Count; k++)
+        {
+            var f = b.FixtureList[k];
+            for (var p = 0; p < f.ProxyCount; p++)
+            {
+                _world.ContactManager.BroadPhase.GetFatAABB(f.Proxies[p].ProxyId, out var box);
+                _world.QueryAABB(_releaseFound, ref box);
+            }
+        }
+        var to = _found.Count;
+        for (var i = from; i < to; i++) Release(_found[i]);
+        if (depth > 1)
+            for (var i = from; i < to; i++) ReleaseAround(_found[i].Native, depth - 1);
+        _found.RemoveRange(from, to - from);
+    }
+
+    private readonly List<PhysicsBody> _found = new(16);
+
     private bool ReleaseFound(Fixture f)
     {
-        if (f.Body.Tag is PhysicsBody { Stilled: true } pb) Release(pb);
+        if (f.Body.Tag is PhysicsBody { Stilled: true } pb && !_found.Contains(pb)) _found.Add(pb);
         return true;
     }
+
+    /// <summary>
+    /// Whether the moving body of a contact with a held item comes at it: the point of it nearest the item closes on
+    /// the item faster than <see cref="ReleaseSpeed"/> and reaches it within two steps, or that point slides along the
+    /// item (within <see cref="SlideGap"/>) faster than <see cref="SlideSpeed"/>. A plank in a wall that bodies walk on
+    /// breathes up and down by a few hundredths of a unit a second and turns by as much: faster than creeping all told,
+    /// but along its neighbours, or away from them.
+    /// </summary>
+    private bool Reaches(Body held, ContactEdge ce, float dt)
+    {
+        var c = ce.Contact;
+        var other = ce.Other;
+        var otherIsA = c.FixtureA.Body == other;
+        var fo = otherIsA ? c.FixtureA : c.FixtureB;
+        var fh = otherIsA ? c.FixtureB : c.FixtureA;
+        var input = new DistanceInput
+        {
+            ProxyA = ProxyOf(fo.Shape, otherIsA ? c.ChildIndexA : c.ChildIndexB),
+            ProxyB = ProxyOf(fh.Shape, otherIsA ? c.ChildIndexB : c.ChildIndexA),
+            UseRadii = true,
+        };
+        other.GetTransform(out input.TransformA);
+        held.GetTransform(out input.TransformB);
+        Distance.ComputeDistance(out var output, out _, input);
+        var gap = output.Distance;
+        AVector2 n;
+        if (gap > 1e-4f) n = (output.PointB - output.PointA) * (1 / gap);
+        else if (c.IsTouching)
+        {
+            c.GetWorldManifold(out n, out _);
+            if (!otherIsA) n = -n; // the manifold's normal points from A to B
+        }
+        else return true; // overlapping with no manifold yet: let it go
+        var r = output.PointA - other.WorldCenter;
+        var w = other.AngularVelocity;
+        var v = other.LinearVelocity + new AVector2(-w * r.Y, w * r.X);
+        var closing = v.X * n.X + v.Y * n.Y;
+        if (closing > ReleaseSpeed && gap <= 2 * closing * dt + SlideGap) return true;
+        return gap <= SlideGap && v.LengthSquared() > SlideSpeed * SlideSpeed;
+    }
+
+    /// <summary>World units within which a body sliding along a held item lets it go (Aether's shapes keep a skin of 0.01).</summary>
+    private const float SlideGap = 0.02f;
+
+    /// <summary>Speed of sliding along a held item, world units per second, that lets it go (its friction could drag the item).</summary>
+    private const float SlideSpeed = 0.3f;
 
     // A dynamic body awake and faster than ReleaseSpeed, or a moving kinematic body (joined to a held one: a contact
     // between the two is never made, and the box query below finds only what its shapes overlap).
@@ -240,6 +365,19 @@ public sealed partial class PhysicsWorld
         ABodyType.Kinematic => b.Enabled && (b.LinearVelocity.LengthSquared() > 0 || b.AngularVelocity != 0),
         _ => false,
     };
+
+    /// <summary>
+    /// Speed (world units per second, as <see cref="ReleaseSpeed"/> measures it) above which a body near a held item
+    /// lets it go whichever way it moves: a blow, a body thrown about. Slower ones let it go only coming at it.
+    /// </summary>
+    private float BlowSpeed => 3 * ReleaseSpeed;
+
+    private static float Speed(Body b)
+    {
+        var v = b.LinearVelocity;
+        var reach = b.Tag is PhysicsBody pb ? pb.Reach : 1f;
+        return MathF.Abs(v.X) + MathF.Abs(v.Y) + MathF.Abs(b.AngularVelocity) * reach;
+    }
 
     private bool IsFast(Body b)
     {
@@ -346,6 +484,9 @@ public sealed partial class PhysicsWorld
             if (best < 0) continue;
             var mp = m.Points[p];
             mp.NormalImpulse = rec.HeldNormalImpulses[best];
+            // What a held item of the pair carried through this point before: no blow (see ReleaseStruck).
+            if (contact.FixtureA.Body.Tag is PhysicsBody { Stilled: true } ha) ha.CarriedLoad += mp.NormalImpulse;
+            if (contact.FixtureB.Body.Tag is PhysicsBody { Stilled: true } hb) hb.CarriedLoad += mp.NormalImpulse;
             mp.TangentImpulse = swapped ? -rec.HeldTangentImpulses[best] : rec.HeldTangentImpulses[best];
             m.Points[p] = mp;
         }

@@ -129,7 +129,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         if (dt <= 0) return;
         SyncTransforms();
         ApplyForces(dt);
-        ReleaseNearMovers();
+        ReleaseNearMovers(dt);
         KeepPoolsAhead();
         // Aether's time-of-impact pass walks every contact even when no body takes part in it (every body but a
         // bullet ignores continuous collision here): run it only while a bullet exists. The switch is Aether's one
@@ -147,6 +147,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         // A world that has rested since the last step has nothing for the rest pass: it ran once when the last body
         // went to sleep (it clears their rest times) and runs again once a body is awake.
         SettleHeldRecords();
+        ReleaseStruck(dt);
         if (AwakeBodyCount > 0 || _awakeBeforeStep) SleepRestingIslands();
         _awakeBeforeStep = AwakeBodyCount > 0;
         RefitSlowProxies();

@@ -81,6 +81,30 @@ public sealed class StilledItemTests
     }
 
     [Fact]
+    public void A_held_crate_stays_held_while_the_box_on_it_rises_off_it_and_goes_when_the_box_comes_down_on_it()
+    {
+        using var f = new PhysicsFixture();
+        var (crate, rider, _) = Build(f);
+        f.Steps(200);
+        Assert.True(crate.IsSleeping && f.World.StilledCount == 1, "the crate was not held fast");
+        // Faster than creeping, but away from the crate: nothing pushes it.
+        for (var i = 0; i < 10; i++)
+        {
+            rider.Velocity = new Vector2(0, 0.2f);
+            f.Steps(1);
+        }
+        Assert.True(crate.IsSleeping && f.World.StilledCount == 1, $"the crate was let go by a box rising off it (box {rider.Position.Y - 1.25f:0.000} above where it rested)");
+        // Back down onto it as fast: the crate is let go before the box reaches it.
+        for (var i = 0; i < 12 && crate.IsSleeping; i++)
+        {
+            rider.Velocity = new Vector2(0, -0.2f);
+            f.Steps(1);
+        }
+        Assert.True(crate.IsAwake && f.World.StilledCount == 0, "the box coming down on the held crate did not let it go");
+        Assert.True(rider.Position.Y > 1.2f, $"the box sank into the crate to {rider.Position.Y:0.000} before it was let go");
+    }
+
+    [Fact]
     public void A_crate_roped_to_a_body_that_never_rests_is_held_alone_and_goes_when_that_body_pulls()
     {
         // A crate on the ground tied by a rope to a box that may never sleep (a limb of a balancing body is such a

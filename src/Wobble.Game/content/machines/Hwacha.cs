@@ -12,6 +12,12 @@ public static class Hwacha
     /// <summary>Tilt of the rack, degrees.</summary>
     public const float RackTilt = 30f;
 
+    /// <summary>
+    /// Height of the rack's middle over the cart's: tilted, the rack's painted lowest corner (some 0.55 under its
+    /// middle) rests on the bed's top (0.2), where it dipped 0.3 into the bed and over the back wheel.
+    /// </summary>
+    public const float RackRise = 0.75f;
+
     public static readonly MachineDeclaration Declaration = new()
     {
         Id = ObjectID.Hwacha,
@@ -31,12 +37,12 @@ public static class Hwacha
         ],
         Behaviour = root =>
         {
-            var rack = MachineKit.Picture(root, "rack", VehicleArt.ArrowRack, new Vector2(0, 0.5f), new Vector2(1.2f, 0.7f), 4);
+            var rack = MachineKit.Picture(root, "rack", VehicleArt.ArrowRack, new Vector2(0, RackRise), new Vector2(1.2f, 0.7f), 4);
             rack.Transform.LocalRotation = RackTilt;
             // The arrows leave from the rack's front, anywhere along it, in its direction.
-            var p1 = root.CreateChild(H.ChildSpawn1, new Vector2(0.55f, 0.5f));
+            var p1 = root.CreateChild(H.ChildSpawn1, new Vector2(0.55f, RackRise));
             p1.Transform.LocalRotation = RackTilt;
-            var p2 = root.CreateChild(H.ChildSpawn2, new Vector2(0.2f, 1.05f));
+            var p2 = root.CreateChild(H.ChildSpawn2, new Vector2(0.2f, RackRise + 0.55f));
             p2.Transform.LocalRotation = RackTilt;
             VehicleFit.FitParts(root, MaterialType.Wood);
             root.AddComponent(new H { objectID = ObjectID.Hwacha });

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wobble.Engine;
-using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
@@ -11,9 +10,24 @@ using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Vehicles;
 
-/// <summary>The missile truck as the player sees it: its rail seated on the bed, raised about its hinge, still there once the missile has left along it.</summary>
-public sealed class MissileTruckLookTests
+/// <summary>
+/// The missile truck as the player sees it: its rail seated on the bed, raised about its hinge, still there once the
+/// missile has left along it; and the arrow cart's rack resting on its bed.
+/// </summary>
+public sealed class LauncherLookTests
 {
+    [Fact]
+    public void The_arrow_carts_rack_rests_on_its_bed_and_not_in_it()
+    {
+        using var g = VehicleStage.Open(out _);
+        var cart = VehicleStage.Place(g, ObjectID.Hwacha, g.Camera.Transform.Position + new Vector2(-1f, 0.5f));
+        g.Seconds(2);
+        var rack = cart.Transform.Find("rack")!.GameObject.GetComponent<SpriteRenderer>()!;
+        var bed = (cart.Transform.Find(Wobble.Game.Objects.BaseObjectController.ChildMainSprite)?.GameObject ?? cart).GetComponent<SpriteRenderer>()!;
+        var gap = PictureGap.Gap(g, rack, bed);
+        Assert.True(gap is >= -3 and <= 3, $"the rack's lowest corner is {gap} pixels from the bed's top (below 0: in the bed)");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -30,7 +44,8 @@ public sealed class MissileTruckLookTests
         var bed = truck.Transform.Find(Wobble.Game.Objects.BaseObjectController.ChildMainSprite)!.GameObject.GetComponent<SpriteRenderer>()!;
         var pxPerUnit = g.Height / (2 * g.Camera.OrthographicSize);
 
-        var atRest = Gap(g, beam, bed);
+        // The rear end: the fifth of the rail's columns on the hinge's side (its lower end).
+        var atRest = PictureGap.Gap(g, beam, bed, (cols, lowest) => lowest(cols[0]) < lowest(cols[^1]) ? cols.Take(cols.Count / 5) : cols.Skip(cols.Count * 4 / 5));
         Assert.True(atRest <= 2, $"at rest the rail's underside shows {atRest} pixels ({atRest / pxPerUnit:0.00} units) above the bed");
         var hinge = LowestCorner(beam);
 
@@ -49,7 +64,7 @@ public sealed class MissileTruckLookTests
         var raisedHinge = LowestCorner(beam);
         Assert.True(Vector2.Distance(hinge, raisedHinge) < 0.05f, $"the rail turned about {raisedHinge}, not its hinge at {hinge}");
         Assert.True(Angle(Along(rail), facingRight ? Vector2.UnitX : -Vector2.UnitX) > 50, $"the rail rose only to {Angle(Along(rail), Vector2.UnitX):0}°");
-        Assert.True(beam.GameObject.ActiveInHierarchy && Footprint(g, [beam]) > 100, "the rail went with its missile");
+        Assert.True(beam.GameObject.ActiveInHierarchy && PictureGap.Footprint(g, [beam]) > 100, "the rail went with its missile");
 
         var flying = Assert.Single(g.Scene.Roots, r => r.ActiveInHierarchy && r.GetComponent<BallisticMissileController>() != null);
         var heading = flying.Transform.TransformDirection(Vector2.UnitY);
@@ -75,56 +90,4 @@ public sealed class MissileTruckLookTests
 
     private static float Angle(Vector2 a, Vector2 b)
         => MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b)), -1, 1)) * 180 / MathF.PI;
-
-    /// <summary>
-    /// Pixels between the rail's underside and the bed's top in the columns of the rail's rear end: the rail's lowest
-    /// pixel there less the bed's highest, both read from the screen with the other hidden (0 or less: touching).
-    /// </summary>
-    private static int Gap(TestGame g, SpriteRenderer rail, SpriteRenderer bed)
-    {
-        var all = g.Picture();
-        rail.Enabled = false;
-        var noRail = g.Picture();
-        bed.Enabled = false;
-        var neither = g.Picture();
-        rail.Enabled = true;
-        bed.Enabled = true;
-        var railAt = Changed(all, noRail);
-        var bedAt = Changed(noRail, neither);
-        var columns = Enumerable.Range(0, all.Width).Where(x => Enumerable.Range(0, all.Height).Any(y => railAt[y * all.Width + x])).ToList();
-        Assert.True(columns.Count > 20, $"the rail shows in only {columns.Count} columns");
-        // The rear end: the fifth of the rail's columns on the hinge's side (the lower end).
-        int Lowest(int x) => Enumerable.Range(0, all.Height).First(y => railAt[y * all.Width + x]);
-        var rear = Lowest(columns[0]) < Lowest(columns[^1]) ? columns.Take(columns.Count / 5) : columns.Skip(columns.Count * 4 / 5);
-        var gap = int.MaxValue;
-        foreach (var x in rear)
-        {
-            var top = Enumerable.Range(0, all.Height).Where(y => bedAt[y * all.Width + x]).DefaultIfEmpty(-1).Max();
-            if (top < 0) continue;
-            gap = Math.Min(gap, Lowest(x) - top - 1);
-        }
-        Assert.True(gap != int.MaxValue, "no bed under the rail's rear end");
-        return gap;
-    }
-
-    private static int Footprint(TestGame g, SpriteRenderer[] pictures)
-    {
-        var all = g.Picture();
-        foreach (var p in pictures) p.Enabled = false;
-        var without = g.Picture();
-        foreach (var p in pictures) p.Enabled = true;
-        return Changed(all, without).Count(c => c);
-    }
-
-    private static bool[] Changed(Image a, Image b)
-    {
-        var changed = new bool[a.Width * a.Height];
-        for (var y = 0; y < a.Height; y++)
-            for (var x = 0; x < a.Width; x++)
-            {
-                Color32 p = a.GetPixel(x, y), q = b.GetPixel(x, y);
-                changed[y * a.Width + x] = Math.Abs(p.R - q.R) > 8 || Math.Abs(p.G - q.G) > 8 || Math.Abs(p.B - q.B) > 8;
-            }
-        return changed;
-    }
 }
