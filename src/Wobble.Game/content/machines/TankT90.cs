@@ -23,6 +23,8 @@ public static class TankT90
     public const float SearchRadius = 10f;
     /// <summary>Length of the main gun's recoil in its "Attack" state, world units, and how long the state lasts.</summary>
     public const float RecoilLength = 0.14f, RecoilSeconds = 0.35f;
+    /// <summary>Height of the track's top run of links from the hull's middle.</summary>
+    public const float TopRun = -0.27f;
 
     public static readonly MachineDeclaration Declaration = new()
     {
@@ -50,8 +52,10 @@ public static class TankT90
             MachineKit.Picture(root, "backWheel", VehicleArt.TankRoadWheel, new Vector2(-1.1f, -0.22f), new Vector2(0.2f, 0.2f), 4);
             MachineKit.Picture(root, "frontWheel", VehicleArt.TankRoadWheel, new Vector2(1.1f, -0.22f), new Vector2(0.2f, 0.2f), 4);
             Chain(root, "midChain", new Vector2(0, -0.76f), 3.0f);
-            Chain(root, "frontChain", new Vector2(0.75f, -0.14f), 1.5f);
-            Chain(root, "backChain", new Vector2(-0.75f, -0.14f), 1.5f);
+            // The top run lies along the belt's top as it shows under the hull's painted lower edge (0.24 under the
+            // hull's middle): at the track picture's own top it ran along the hull, clear of the belt.
+            Chain(root, "frontChain", new Vector2(0.75f, TopRun), 1.5f);
+            Chain(root, "backChain", new Vector2(-0.75f, TopRun), 1.5f);
             Gun(root, T.ChildMainGun, new Vector2(0.3f, 0.55f), VehicleArt.TankMainGun, new Vector2(1.8f, 0.16f), VehicleSounds.CannonShot, RecoilLength);
             Gun(root, T.ChildMiniGun, new Vector2(-0.35f, 0.78f), VehicleArt.TankMiniGun, new Vector2(0.7f, 0.1f), VehicleSounds.QuickShot, 0.04f);
             root.CreateChild(T.ChildPointFindTarget, new Vector2(SearchRadius, 0));

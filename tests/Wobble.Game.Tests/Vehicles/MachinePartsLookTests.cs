@@ -11,11 +11,26 @@ using Wobble.Testing;
 namespace Wobble.Game.Tests.Vehicles;
 
 /// <summary>
-/// The missile truck as the player sees it: its rail seated on the bed, raised about its hinge, still there once the
-/// missile has left along it; and the arrow cart's rack resting on its bed.
+/// Machines' parts as the player sees them: the missile truck's rail seated on the bed, raised about its hinge, still
+/// there once the missile has left along it; the arrow cart's rack resting on its bed; the tank's links on its track.
 /// </summary>
-public sealed class LauncherLookTests
+public sealed class MachinePartsLookTests
 {
+    [Fact]
+    public void The_tanks_top_run_of_links_lies_on_its_track()
+    {
+        using var g = VehicleStage.Open(out _);
+        var tank = VehicleStage.Place(g, ObjectID.TankT90, g.Camera.Transform.Position + new Vector2(-1f, 0.5f));
+        g.Seconds(2);
+        var track = tank.Transform.Find("track")!.GameObject.GetComponent<SpriteRenderer>()!;
+        foreach (var run in new[] { "frontChain", "backChain" })
+        {
+            var links = tank.Transform.Find(run)!.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!;
+            var gap = PictureGap.Gap(g, links, track);
+            Assert.True(gap <= 0, $"the {run}'s links show {gap} pixels over the track's belt");
+        }
+    }
+
     [Fact]
     public void The_arrow_carts_rack_rests_on_its_bed_and_not_in_it()
     {
