@@ -104,11 +104,12 @@ public static class CratePhaseProbe
         Action<float> F(string name) => t.GetMethod(name, Flags, [typeof(float)])!.CreateDelegate<Action<float>>(physics);
         var sync = A("SyncTransforms");
         var applyForces = F("ApplyForces");
-        var release = A("ReleaseNearMovers");
+        var release = F("ReleaseNearMovers");
         var keep = A("KeepPoolsAhead");
         var choose = A("ChooseSolveCallbacks");
         var writeBack = F("WriteBack");
         var settle = A("SettleHeldRecords");
+        var struck = F("ReleaseStruck");
         var rest = A("SleepRestingIslands");
         var refit = A("RefitSlowProxies");
         var drop = A("DropIdlePairs");
@@ -133,14 +134,15 @@ public static class CratePhaseProbe
             }
             sync(); Mark();
             applyForces(0.02f); Mark();
-            release(); Mark();
+            release(0.02f); Mark();
             keep(); Mark();
             nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
             choose();
             native.Step(0.02f, ref it); Mark();
             stamp.SetValue(physics, (long)stamp.GetValue(physics)! + 1);
             writeBack(0.02f); Mark();
-            settle(); Mark();
+            settle();
+            struck(0.02f); Mark();
             var awake = physics.AwakeBodyCount > 0;
             if (awake || (bool)awakeBefore.GetValue(physics)!) rest();
             awakeBefore.SetValue(physics, awake); Mark();

@@ -35,6 +35,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Pairs a body newly in the world is given room for in the free contacts (a pile has about three and a half a body).</summary>
     private const int ContactsPerNewBody = 4;
 
+    /// <summary>Touching pairs a body newly in the world is given records for (a pile at rest touches at two to three a body).</summary>
+    private const int RecordsPerNewBody = 2;
+
     /// <summary>Bodies in the world at the last top-up.</summary>
     private int _bodiesAtTopUp;
 
@@ -49,12 +52,16 @@ public sealed partial class PhysicsWorld
         // More open than we knew of: Aether made the difference itself.
         if (open > _aetherContactsMade) _aetherContactsMade = open;
         var spare = SpareFor(open);
-        var coming = ContactsPerNewBody * Math.Max(0, _bodies.Count - _bodiesAtTopUp);
+        var added = Math.Max(0, _bodies.Count - _bodiesAtTopUp);
         _bodiesAtTopUp = _bodies.Count;
+        var coming = ContactsPerNewBody * added;
         if (_aetherContactsMade - open < spare + coming) AddAetherContacts(open + 2 * spare + coming - _aetherContactsMade);
-        // Our records of touching pairs, and the maps that find them, are kept ahead the same way.
-        if (_pool.Count < SpareFor(_open.Count))
-            for (var i = RecordBatch(); i > 0; i--) _pool.Push(new ContactRecord());
+        // Our records of touching pairs, and the maps that find them, are kept ahead the same way: a pile that comes
+        // down touches at about two pairs a body, and its records are made with its bodies, not batch after batch
+        // while it falls.
+        var touching = RecordsPerNewBody * added;
+        if (_pool.Count < SpareFor(_open.Count) + touching)
+            for (var i = RecordBatch() + touching; i > 0; i--) _pool.Push(new ContactRecord());
         EnsureRoom(_byNative, _byNative.Count);
         EnsureRoom(_byPair, _byPair.Count);
         // The rest pass walks an island into two lists; an island holds at most every body of the world.

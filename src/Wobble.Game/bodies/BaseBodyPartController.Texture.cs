@@ -26,10 +26,11 @@ public abstract partial class BaseBodyPartController
     public int cntPosBleeding;
     public readonly List<(BaseBodyPartController Part, (int X, int Y) Pixel)> mappingPointsConnected = new();
     public readonly List<(int X, int Y)> pointsConnectedOtherPart = new();
-    public readonly List<int> sourceInjectAcids = new();
-    public readonly List<int> sourceInjectRevives = new();
-    public readonly List<Routine> corouRevives = new();
-    public readonly List<Routine> corouErodes = new();
+    // With room for the first waves: a limb's first wave adds to them without allocating.
+    public readonly List<int> sourceInjectAcids = new(4);
+    public readonly List<int> sourceInjectRevives = new(4);
+    public readonly List<Routine> corouRevives = new(4);
+    public readonly List<Routine> corouErodes = new(4);
 
     /// <summary>Game seconds an erosion wave waits after each pixel visit: drawn from this range.</summary>
     public const float ErodeWaitMin = 0.02f, ErodeWaitMax = 0.06f;

@@ -20,6 +20,8 @@ public abstract partial class BaseBodyPartController
     {
         _reviveRoutine ??= CreateRoutine();
         _erodeRoutine ??= CreateRoutine();
+        _lentWaves ??= new List<PictureWave>(2);
+        _lentRoutines ??= new List<Routine>(2) { CreateRoutine() };
     }
 
     /// <summary>
@@ -37,7 +39,7 @@ public abstract partial class BaseBodyPartController
         Routine? r;
         // The slot's routine is free (finished, or stopped from outside): so is the limb's own wave it ran.
         if (slot is { IsRunning: false, IsAdvancing: false } idle && own != null) r = StartRoutine(idle, own.Begin(this, start, erode, done));
-        else r = StartRoutine(Lend(start, erode, done));
+        else r = StartLent(Lend(start, erode, done));
         if (r == null) return;
         slot ??= r;
         if (!running.Contains(r)) running.Add(r);
@@ -46,6 +48,19 @@ public abstract partial class BaseBodyPartController
     // Waves from the shared pool that this limb runs beside its own: a wave stopped from outside never ends by
     // itself, so the limb hands those back when it goes.
     private List<PictureWave>? _lentWaves;
+    // The routines that ran lent waves, for the next ones: once the limb has run as many lent waves at once, a lent
+    // wave starts without making a routine.
+    private List<Routine>? _lentRoutines;
+
+    private Routine? StartLent(PictureWave wave)
+    {
+        var routines = _lentRoutines ??= new List<Routine>(2);
+        for (var i = 0; i < routines.Count; i++)
+            if (routines[i] is { IsRunning: false, IsAdvancing: false } idle) return StartRoutine(idle, wave);
+        var made = CreateRoutine();
+        routines.Add(made);
+        return StartRoutine(made, wave);
+    }
 
     private PictureWave Lend((int X, int Y) start, bool erode, Action? done)
     {

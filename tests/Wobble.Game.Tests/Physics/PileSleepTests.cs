@@ -67,15 +67,8 @@ public sealed class PileSleepTests
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, FrameSeconds = frame });
         g.CloseTutorialIfShown();
         g.FrameOn(new Vector2(-1f, 1f), size: 4f);
-        // Two rows of crates on the meadow's flat floor (8 and 7), and on the top row a column two crates high that the
-        // walker walks into and goes on walking against.
-        var crates = new List<Rigidbody>();
-        const float Left = -4.6f;
-        for (var row = 0; row < 2; row++)
-            for (var i = 0; i < 8 - row; i++)
-                crates.Add(g.Crate(new Vector2(Left + 1.02f * i + 0.51f * row, Floor + 0.5f + 1.01f * row)).GetComponent<Rigidbody>()!);
-        var columnX = Left + 0.51f + 1.02f * 5;
-        for (var k = 0; k < 2; k++) crates.Add(g.Crate(new Vector2(columnX, Floor + 0.5f + 1.01f * (2 + k))).GetComponent<Rigidbody>()!);
+        var (crates, column, columnX) = WalkerPile(g);
+        crates.AddRange(column);
         g.Seconds(2);
         var top = Floor + 2.02f;
         var stander = g.Place(ObjectID.TomatoMan2, new Vector2(-3.6f, top + BodyTemplates.HeadHeight + 0.1f) - g.DropOffset).GetComponent<HumanController>()!;
@@ -138,15 +131,7 @@ public sealed class PileSleepTests
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, FrameSeconds = frame });
         g.CloseTutorialIfShown();
         g.FrameOn(new Vector2(-1f, 1f), size: 4f);
-        // Two rows of crates (8 and 7) and a column two crates high on the top row that a walker walks against.
-        var crates = new List<Rigidbody>();
-        const float Left = -4.6f;
-        for (var row = 0; row < 2; row++)
-            for (var i = 0; i < 8 - row; i++)
-                crates.Add(g.Crate(new Vector2(Left + 1.02f * i + 0.51f * row, Floor + 0.5f + 1.01f * row)).GetComponent<Rigidbody>()!);
-        var columnX = Left + 0.51f + 1.02f * 5;
-        var column = new List<Rigidbody>();
-        for (var k = 0; k < 2; k++) column.Add(g.Crate(new Vector2(columnX, Floor + 0.5f + 1.01f * (2 + k))).GetComponent<Rigidbody>()!);
+        var (crates, column, _) = WalkerPile(g);
         // A crate alone on the floor to the right, beyond the pile.
         var far = g.Crate(new Vector2(5.5f, Floor + 0.5f)).GetComponent<Rigidbody>()!;
         g.Seconds(2);
@@ -228,6 +213,23 @@ public sealed class PileSleepTests
         g.Tap(g.InGame.bt_PauseResume!);
         g.Seconds(2);
         Assert.True(above.Position.Y < restedAt - 0.5f, $"the crate left with nothing under it stays at {above.Position} (it rested at y {restedAt:0.00})");
+    }
+
+    /// <summary>
+    /// Two rows of crates on the meadow's flat floor (8 and 7), and on the top row a column two crates high that a
+    /// walker walks into and goes on walking against.
+    /// </summary>
+    private static (List<Rigidbody> Rows, List<Rigidbody> Column, float ColumnX) WalkerPile(TestGame g)
+    {
+        var rows = new List<Rigidbody>();
+        const float Left = -4.6f;
+        for (var row = 0; row < 2; row++)
+            for (var i = 0; i < 8 - row; i++)
+                rows.Add(g.Crate(new Vector2(Left + 1.02f * i + 0.51f * row, Floor + 0.5f + 1.01f * row)).GetComponent<Rigidbody>()!);
+        var columnX = Left + 0.51f + 1.02f * 5;
+        var column = new List<Rigidbody>();
+        for (var k = 0; k < 2; k++) column.Add(g.Crate(new Vector2(columnX, Floor + 0.5f + 1.01f * (2 + k))).GetComponent<Rigidbody>()!);
+        return (rows, column, columnX);
     }
 
     private static float HeadOverFeet(HumanController h)
