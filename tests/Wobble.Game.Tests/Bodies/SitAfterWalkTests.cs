@@ -7,24 +7,27 @@ namespace Wobble.Game.Tests.Bodies;
 /// <summary>
 /// A body told to sit from its menu takes the same seated pose however it stood when told: from standing, and in the
 /// middle of a walk at any point of its stride (it used to stay in a wide squat, its knees folded to their limit and its
-/// thighs only partly raised, about one time in three).
+/// thighs only partly raised, about one time in three); wooden, metal and plastic bodies as well.
 /// </summary>
 public sealed class SitAfterWalkTests
 {
     [Theory]
-    [InlineData(0f, true)]
-    [InlineData(1.4f, true)]
-    [InlineData(2.0f, true)]
-    [InlineData(2.2f, true)]
-    [InlineData(2.4f, true)]
-    [InlineData(2.6f, true)]
-    [InlineData(0f, false)]
-    [InlineData(1.4f, false)]
-    [InlineData(2.0f, false)]
-    public void A_body_sits_with_its_thighs_forward_and_its_hips_down_whenever_it_is_told(float walkSeconds, bool faceRight)
+    [InlineData(0f, true, ObjectID.TomatoMan2)]
+    [InlineData(1.4f, true, ObjectID.TomatoMan2)]
+    [InlineData(2.0f, true, ObjectID.TomatoMan2)]
+    [InlineData(2.2f, true, ObjectID.TomatoMan2)]
+    [InlineData(2.4f, true, ObjectID.TomatoMan2)]
+    [InlineData(2.6f, true, ObjectID.TomatoMan2)]
+    [InlineData(0f, false, ObjectID.TomatoMan2)]
+    [InlineData(1.4f, false, ObjectID.TomatoMan2)]
+    [InlineData(2.0f, false, ObjectID.TomatoMan2)]
+    [InlineData(2.0f, true, ObjectID.WoodMan)]
+    [InlineData(2.2f, true, ObjectID.MetalMan)]
+    [InlineData(2.0f, true, ObjectID.PlasticMan2)]
+    public void A_body_sits_with_its_thighs_forward_and_its_hips_down_whenever_it_is_told(float walkSeconds, bool faceRight, ObjectID kind)
     {
         using var g = BodyPlaysRightTests.Meadow();
-        var h = BodyPlaysRightTests.PlaceBody(g, faceRight ? -8 : 2.5f, faceRight);
+        var h = BodyPlaysRightTests.PlaceBody(g, faceRight ? -8 : 2.5f, faceRight, body: kind);
         if (walkSeconds > 0)
         {
             BodyPlaysRightTests.TapAction(g, h.GameObject, ActionObjectType.Walk);
