@@ -340,6 +340,7 @@ public partial class HumanController
     public void Jump()
     {
         if (isDied || !IsOnGround) return;
+        _bodiesScratch.Clear();
         GameObject.GetComponentsInChildren(_bodiesScratch);
         foreach (var rb in _bodiesScratch) if (rb.BodyType == RigidbodyType.Dynamic) rb.Velocity = new Vector2(rb.Velocity.X, JumpSpeed);
     }

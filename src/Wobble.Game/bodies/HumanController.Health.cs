@@ -81,6 +81,7 @@ public partial class HumanController
         // torques end.
         Module<WalkGait>()?.EndPoses();
         EndRising();
+        _forcesScratch.Clear();
         GameObject.GetComponentsInChildren(_forcesScratch, true);
         foreach (var cf in _forcesScratch) cf.Enabled = false;
         SetMuscleTone(false);

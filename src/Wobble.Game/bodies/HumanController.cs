@@ -360,6 +360,7 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
     /// <summary>Switches off every joint of the body's tree (the seat and weapon joints included).</summary>
     public void DisableAllJoint()
     {
+        _jointsScratch.Clear();
         GameObject.GetComponentsInChildren(_jointsScratch, true);
         foreach (var j in _jointsScratch) j.Enabled = false;
     }
@@ -367,6 +368,7 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
     /// <summary>Switches every joint of the body's tree back on.</summary>
     public void EnableAllJoint()
     {
+        _jointsScratch.Clear();
         GameObject.GetComponentsInChildren(_jointsScratch, true);
         foreach (var j in _jointsScratch) if (j.Exists) j.Enabled = true;
     }
@@ -393,6 +395,7 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
         // The mirrored limbs must be where their pictures now are: push each limb's pose into its physics body, and
         // mirror each limb's motion relative to the head (spin reversed), so the joints are not jolted by
         // velocities that belong to the old pose; the body as a whole keeps its momentum.
+        _bodiesScratch.Clear();
         GameObject.GetComponentsInChildren(_bodiesScratch);
         var rootVelocity = GetComponent<Rigidbody>()?.Velocity ?? Vector2.Zero;
         foreach (var rb in _bodiesScratch)
@@ -418,6 +421,7 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
     /// <summary>Every limb's physics body takes its object's pose again and wakes (after a change of scale).</summary>
     public void WakeAll()
     {
+        _bodiesScratch.Clear();
         GameObject.GetComponentsInChildren(_bodiesScratch);
         foreach (var rb in _bodiesScratch)
         {
@@ -426,10 +430,11 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
         }
     }
 
-    // Half (turnBrake) of a walking body's way-speed goes when it turns round.
+    // A share (turnBrake) of a walking body's way-speed goes when it turns round.
     private void BrakeTurn()
     {
         if (turnBrake <= 0) return;
+        _bodiesScratch.Clear();
         GameObject.GetComponentsInChildren(_bodiesScratch);
         foreach (var rb in _bodiesScratch) rb.Velocity = new Vector2(rb.Velocity.X * (1 - turnBrake), rb.Velocity.Y);
     }

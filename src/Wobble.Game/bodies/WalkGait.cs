@@ -67,6 +67,7 @@ public sealed class WalkGait : BodyGait
         if (now - _stuckSince < H.walkStuckTime) return;
         _stuckSince = -1;
         if (!H.RisingAhead(dir)) return;
+        _bodiesScratch.Clear();
         GameObject.GetComponentsInChildren(_bodiesScratch);
         foreach (var rb in _bodiesScratch)
             if (rb.BodyType == RigidbodyType.Dynamic) rb.Velocity = new Vector2(dir * H.walkScrambleSpeed.X, H.walkScrambleSpeed.Y);

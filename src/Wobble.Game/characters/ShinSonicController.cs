@@ -147,11 +147,13 @@ public sealed class ShinSonicController : ShinCharacter
         foreach (var cf in Human.dictConstantForceParts.Values)
         {
             if (!cf.Exists) continue;
+            _renderers.Clear();
             cf.GameObject.GetComponents(_renderers);
             foreach (var r in _renderers) if (r.Enabled) { r.Enabled = false; _hidden.Add(r); }
             var bones = cf.GameObject.Transform.Children;
             for (var i = 0; i < bones.Count; i++)
                 if (bones[i].GameObject.GetComponent<SpriteRenderer>() is { Enabled: true } br) { br.Enabled = false; _hidden.Add(br); }
+            _colliders.Clear();
             cf.GameObject.GetComponents(_colliders);
             foreach (var c in _colliders) if (c.Enabled) { c.Enabled = false; _off.Add(c); }
         }

@@ -63,11 +63,13 @@ public abstract class ToiletBody : BaseObjectController, ILiveObject, ISaveChild
     {
         base.Flip();
         var right = Transform.LocalScale.X > 0;
+        _hingesScratch.Clear();
         GameObject.GetComponents(_hingesScratch);
         foreach (var j in _hingesScratch) if (j.Exists) j.SetLimits(-j.UpperAngle, -j.LowerAngle);
         foreach (var h in toiletHumans)
             if (h.Exists) foreach (var p in h.bodyParts) if (p.Exists) p.FlipHingeJointLimit(right);
         var v = mRigidbody2D is { Exists: true } own ? own.Velocity : Vector2.Zero;
+        _bodiesScratch.Clear();
         GameObject.GetComponentsInChildren(_bodiesScratch);
         foreach (var rb in _bodiesScratch)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Templates;
@@ -142,6 +143,38 @@ public sealed class BodyLocomotionTests
         // The stroll's pace, less the time to turn round (the leaping walk made 2.5).
         Assert.True(total >= 1.5f, $"only {total} the new way 5 s after the turn");
         Assert.True(lowest > 0.95f, $"head sank to {lowest} in the turn");
+    }
+
+    /// <summary>
+    /// A body tumbling through the air and turned round by the flip action again and again keeps tumbling the same way
+    /// in its mirrored picture at every turn: each turn mirrors every limb's motion once (its spin reversed), not once
+    /// more for every turn before it (the second turn left the spin as it was and the limbs jolted against the pose).
+    /// </summary>
+    [Fact]
+    public void A_tumbling_body_flipped_again_and_again_mirrors_its_limbs_spin_at_every_turn()
+    {
+        using var stage = new BodyHost();
+        var h = BodyStage.PlaceHuman(stage.Scene, 0, faceRight: true);
+        stage.Step(30);
+        var limbs = h.bodyParts.Select(p => p.GetComponent<Rigidbody>()!).ToList();
+        for (var turn = 1; turn <= 4; turn++)
+        {
+            // Thrown up, spinning as one: every limb turns at 2 rad/s about the head.
+            var head = h.GetComponent<Rigidbody>()!;
+            foreach (var rb in limbs)
+            {
+                var r = rb.Position - head.Position;
+                rb.Velocity = new Vector2(0, 3) + 2f * new Vector2(-r.Y, r.X);
+                rb.AngularVelocity = 2f * 180f / MathF.PI;
+            }
+            head.Velocity = new Vector2(0, 3);
+            var spins = limbs.Select(rb => rb.AngularVelocity).ToList();
+            h.FlipAllPart(!h.IsFacingRight);
+            for (var k = 0; k < limbs.Count; k++)
+                Assert.True(MathF.Abs(limbs[k].AngularVelocity + spins[k]) < 1e-3f,
+                    $"turn {turn}: {limbs[k].GameObject.Name} spins {limbs[k].AngularVelocity} after the flip, {spins[k]} before");
+            stage.Step(20);
+        }
     }
 
     [Theory]

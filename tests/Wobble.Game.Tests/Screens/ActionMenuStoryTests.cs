@@ -345,11 +345,12 @@ public sealed class ActionMenuStoryTests
             Assert.True(_ui.dictMenuGroupItems[Material].menu.ActiveSelf);
 
             Choose(ObjectID.WoodBlock);
-            // Between the floating crate on the left and the body on the right, so the pair drops onto the ground and
-            // lies flat.
-            var left = PlaceAt(Cam.Transform.Position + new Vector2(0.1f, 1.5f));
+            // Midway between the floating crate's right side on the left and the body on the right (where its walk
+            // ended), so the pair drops onto the ground clear of both and lies flat.
+            var gapMiddle = (_crate.Transform.Position.X + 0.5f + _man.Transform.Position.X - 0.3f) / 2;
+            var left = PlaceAt(new Vector2(gapMiddle - 0.5f, Cam.Transform.Position.Y + 1.5f));
             CloseTutorialIfShown();
-            var right = PlaceAt(Cam.Transform.Position + new Vector2(1.7f, 1.5f));
+            var right = PlaceAt(new Vector2(gapMiddle + 1.1f, Cam.Transform.Position.Y + 1.5f));
             CloseTutorialIfShown();
             // Time almost stands still: the blocks wait in the air.
             Idle(10);

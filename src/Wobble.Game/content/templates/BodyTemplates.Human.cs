@@ -149,8 +149,9 @@ public static partial class BodyTemplates
     /// stride otherwise drops the head lift (fast) and it sinks onto its knees while the lift comes back (slowly).</summary>
     public const float WalkAirGrace = 0.6f;
 
-    /// <summary>Share of its horizontal speed a walking body loses when turned round by the joystick.</summary>
-    public const float TurnBrake = 0.5f;
+    /// <summary>Share of its horizontal speed a walking body loses when turned round (by the joystick or the flip action): with
+    /// less, its first steps the new way lean against the old way's momentum and it barely moves back in the first 1.5 s.</summary>
+    public const float TurnBrake = 0.75f;
 
     /// <summary>How far the head leads the hips (world units) when the walking lean fades out; beyond it the pull turns back.</summary>
     public const float WalkLeanOffset = 0.25f;

@@ -24,6 +24,7 @@ public sealed class FireworkBoxController : BaseObjectBuildingMode
         if (row != null) timeActive = PowerWorld.Para(row.para1, timeActive);
         if (particleFireworks.Count == 0)
             foreach (var ps in GameObject.GetComponentsInChildren<ParticleSystem>(true)) particleFireworks.Add(ps);
+        _sounds.Clear();
         GameObject.GetComponentsInChildren(_sounds, true);
     }
 
