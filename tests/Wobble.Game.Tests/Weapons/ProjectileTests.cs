@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
@@ -191,6 +192,36 @@ public sealed class ProjectileTests
             Assert.True(man!.Health < health || man.isDied, "the wave did not hurt the body");
         }
         else Assert.True(MathF.Abs(shift) < 0.05f, $"the crate moved {shift}");
+    }
+
+    // A wave slowed to a crawl stays inside the body it meets for most of its life: it hurts and shoves each limb it
+    // enters once, and not again on every step it is still inside it.
+    [Fact]
+    public void A_slow_sonic_wave_hurts_and_shoves_the_limbs_it_sweeps_over_once_while_it_stays_inside_them()
+    {
+        using var f = new GameplayScreenFixture();
+        f.EnterMap(2);
+        var g = f.Game;
+        var man = StandingBody(f, new Vector2(1.4f, 0.5f));
+        var aim = new GameObject(g.Scene, "aim");
+        var hip = man.trLowerBody!.Transform;
+        var before = hip.Position;
+        var health = man.Health;
+        const float damage = 2f;
+        var wave = WeaponServices.Spawn(PrefabName.BulletSonicGun, Chest(man) - new Vector2(0.15f, 0))!.GetComponent<SonicBulletController>()!;
+        wave.baseSpeed = 0.4f;
+        wave.StartMove(aim.Transform, -1, damage, 60f, false);
+        g.Seconds(0.15f);
+        var hurt = health - man.Health;
+        Assert.True(hurt > 0, "the wave did not hurt the body it started in");
+        var colliders = new List<Collider>();
+        man.GameObject.GetComponentsInChildren(colliders);
+        Assert.True(hurt <= damage * colliders.Count, $"the wave hurt the body {hurt}, more than once for each of its {colliders.Count} colliders");
+        // Still inside (it crawls 0.24 over its life): no more harm until it is gone.
+        g.Seconds(0.3f);
+        Assert.True(wave.GameObject.ActiveInHierarchy, "the wave went before its life was over");
+        Assert.True(man.Health >= health - hurt - damage, $"the wave kept hurting what it had entered ({health - hurt} → {man.Health})");
+        Assert.True(hip.Position.X - before.X > 0.05f, $"the body moved {hip.Position.X - before.X} away from the wave");
     }
 
     /// <summary>Notes, after each frame's physics, whether a shown effect whose name starts with <see cref="prefix"/> lies within 1.5 of <see cref="near"/>.</summary>
