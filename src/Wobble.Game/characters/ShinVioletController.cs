@@ -80,11 +80,9 @@ public sealed class PoisionSmokeShinviolet : BaseBulletController
     public IReadOnlyList<GameObject>? excludeObjects;
     private Action? _done;
     private Collider? _collider;
-    // The cloud finds what it drifts into with a query of its own shape each step, and enters what it did not touch
-    // the step before. As a sensor its collider had a contact with everything near it, which the physics world tests
-    // every step and allocates for each test; the collider now makes no contacts at all.
-    private Collider[] _touched = new Collider[MostTouched], _found = new Collider[MostTouched];
-    private int _touchedCount;
+    // The cloud finds what it drifts into with a query of its own shape each step; its collider makes no contacts.
+    private readonly OverlapEntries _entries = new(MostTouched);
+    private Action<Collider>? _enter;
     private ContactFilter _filter;
 
     public override void StartMove(float damageBullet, float scale, int excludeLayer, IReadOnlyList<GameObject>? excludeObjects)
@@ -112,22 +110,7 @@ public sealed class PoisionSmokeShinviolet : BaseBulletController
 
     protected override void FixedUpdate()
     {
-        if (_collider is not { IsActiveAndEnabled: true } own) return;
-        var n = own.Overlap(_filter, _found);
-        var kept = 0;
-        for (var i = 0; i < n; i++)
-        {
-            var other = _found[i];
-            // As between bodies in the physics world: a kinematic cloud meets only what moves by its own physics.
-            if (other.AttachedRigidbody is not { BodyType: RigidbodyType.Dynamic }) continue;
-            if (Array.IndexOf(_touched, other, 0, _touchedCount) < 0) Enter(other);
-            _found[kept++] = other;
-        }
-        // What it touches now is what it touched for the next step; neither list holds a collider beyond its count.
-        Array.Clear(_found, kept, n - kept);
-        Array.Clear(_touched, 0, _touchedCount);
-        (_touched, _found) = (_found, _touched);
-        _touchedCount = kept;
+        if (_collider is { IsActiveAndEnabled: true } own) _entries.Step(own, _filter, _enter ??= Enter);
     }
 
     protected override void OnDisable()
@@ -136,12 +119,7 @@ public sealed class PoisionSmokeShinviolet : BaseBulletController
         Forget();
     }
 
-    /// <summary>Touching nothing: what it meets next is entered afresh (a cloud taken from the pool, or put back).</summary>
-    private void Forget()
-    {
-        Array.Clear(_touched, 0, _touchedCount);
-        _touchedCount = 0;
-    }
+    private void Forget() => _entries.Forget();
 
     private void Enter(Collider other)
     {
