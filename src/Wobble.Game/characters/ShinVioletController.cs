@@ -97,7 +97,7 @@ public sealed class PoisionSmokeShinviolet : BaseBulletController
         var mask = Scene.GetOrAddSystem<PhysicsWorld>().Layers.GetCollisionMask(GameObject.Layer);
         if ((uint)excludeLayer < 32) mask &= ~(1 << excludeLayer);
         _filter = new ContactFilter(mask, IncludeTriggers: true);
-        Forget();
+        _entries.Forget();
         var p = Transform.Position;
         var c = p + RandomDirection() * BodyServices.Range(1f, 1.5f);
         var a = p + (c - p) * 0.33f + RandomDirection() * 0.2f;
@@ -116,10 +116,8 @@ public sealed class PoisionSmokeShinviolet : BaseBulletController
     protected override void OnDisable()
     {
         base.OnDisable();
-        Forget();
+        _entries.Forget();
     }
-
-    private void Forget() => _entries.Forget();
 
     private void Enter(Collider other)
     {

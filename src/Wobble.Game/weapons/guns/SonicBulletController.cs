@@ -55,7 +55,7 @@ public class SonicBulletController : Component
         _collider = _colliders.Count > 0 ? _colliders[0] : null;
         _colliders.Clear();
         _filter = new ContactFilter(Scene.GetOrAddSystem<PhysicsWorld>().Layers.GetCollisionMask(GameObject.Layer), IncludeTriggers: true);
-        Forget();
+        _entries.Forget();
         var right = trGun.Scale.X > 0 ? trGun.Right : -trGun.Right;
         Transform.Right = right;
         if (mBody != null)
@@ -75,10 +75,8 @@ public class SonicBulletController : Component
     protected override void OnDisable()
     {
         base.OnDisable();
-        Forget();
+        _entries.Forget();
     }
-
-    private void Forget() => _entries.Forget();
 
     private void Enter(Collider other)
     {
