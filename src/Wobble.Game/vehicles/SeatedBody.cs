@@ -1,4 +1,6 @@
+using System.Numerics;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
 using Wobble.Game.Bodies;
 
 namespace Wobble.Game.Vehicles;
@@ -11,6 +13,10 @@ public sealed class SeatedBody : BodyModule
 {
     /// <summary>The weld of the body's lower body to the seat (none for a body without one).</summary>
     public FixedJoint? weld;
+    /// <summary>What the body is seated on (its weld's other body).</summary>
+    public Rigidbody? seat;
+    /// <summary>How the seated body holds its legs.</summary>
+    public SeatPose pose = SeatPose.Chair;
 
     public override BodyMode Holds => BodyMode.Seated;
 
@@ -36,6 +42,32 @@ public sealed class SeatedBody : BodyModule
         }
     }
 
+    /// <summary>The hips open as far as they do to sit (thighs level with the trunk), for the seat's pose; with 0 they close again.</summary>
+    internal void OpenHips(float extra)
+    {
+        if (Body is not { } h) return;
+        h.GetBodyPart(HumanController.KeyUpperLegFront)?.SetPoseExtraUpperAngle(extra, h.IsFacingRight);
+        h.GetBodyPart(HumanController.KeyUpperLegBack)?.SetPoseExtraUpperAngle(extra, h.IsFacingRight);
+    }
+
+    // A seated body's balance is off, and its legs, limp, hung straight down from the seat through whatever was
+    // under it (a chair's cushion, a walker's hull). While the weld holds, the legs are driven with the walk's pose
+    // drive toward the seat's pose, measured from the seat's upright so that they stay seated as the seat tilts.
+    private const float ThighDriveScale = 2f;
+
+    protected override void FixedUpdate()
+    {
+        if (weld == null || Body is not { } h || h.isDied || seat == null || !seat.Exists) return;
+        var d = Transform.LocalScale.X < 0 ? -1f : 1f;
+        var thigh = pose.Thigh + UltilsFuntion.NormalizeAngle(seat.Rotation, -180) * d;
+        // The thighs are held up against their weight and the hips' tone (which damps the legs as the seat jolts):
+        // the walk's own limit only just carries a level leg's weight.
+        var thighMax = ThighDriveScale * MathF.Abs(h.LegTorqueUnit * h.paraUpperLegTorqueWalk);
+        var kneeMax = MathF.Abs(h.LegTorqueUnit * (h.walkKneeTorque > 0 ? h.walkKneeTorque : h.paraLowerLegTorqueWalk));
+        h.StepLeg(HumanController.KeyUpperLegFront, HumanController.KeyLowerLegFront, thigh, pose.Knee, d, thighMax, kneeMax);
+        h.StepLeg(HumanController.KeyUpperLegBack, HumanController.KeyLowerLegBack, thigh, pose.Knee, d, thighMax, kneeMax);
+    }
+
     public override bool OnJointBreak(Joint joint)
     {
         if (weld == null || joint != weld) return false;
@@ -43,6 +75,10 @@ public sealed class SeatedBody : BodyModule
         foreach (var (c, excluded) in _passing)
             if (c.Exists) c.ExcludeLayers = excluded;
         _passing.Clear();
+        // The legs go limp with the rest of the body.
+        if (Body is { } h)
+            foreach (var key in HumanController.LegKeys) h.SetForce(key, Vector2.Zero, Vector2.Zero, 0);
+        OpenHips(0);
         Body?.Detach(this);
         Destroy();
         return true;
