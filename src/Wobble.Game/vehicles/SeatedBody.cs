@@ -30,8 +30,7 @@ public sealed class SeatedBody : BodyModule
 
     /// <summary>
     /// Lets <paramref name="colliders"/> pass through <paramref name="layers"/> (a bit per layer) while the body is
-    /// seated: a rider's legs hanging across its walker's hull, which pushed them out over its top and bent them back
-    /// past the hips' limit. Given back when the weld breaks.
+    /// seated: its legs lying across what carries it. Given back when the weld breaks.
     /// </summary>
     public void PassThrough(IEnumerable<Collider> colliders, int layers)
     {
@@ -50,22 +49,31 @@ public sealed class SeatedBody : BodyModule
         h.GetBodyPart(HumanController.KeyUpperLegBack)?.SetPoseExtraUpperAngle(extra, h.IsFacingRight);
     }
 
+    // The thighs are held up against their weight and the hips' tone (which damps the legs as the seat jolts) with
+    // twice the walk's limit, which only just carries a level leg's weight.
+    private const float ThighDriveScale = 2f;
+
     // A seated body's balance is off, and its legs, limp, hung straight down from the seat through whatever was
     // under it (a chair's cushion, a walker's hull). While the weld holds, the legs are driven with the walk's pose
     // drive toward the seat's pose, measured from the seat's upright so that they stay seated as the seat tilts.
-    private const float ThighDriveScale = 2f;
-
     protected override void FixedUpdate()
     {
         if (weld == null || Body is not { } h || h.isDied || seat == null || !seat.Exists) return;
         var d = Transform.LocalScale.X < 0 ? -1f : 1f;
         var thigh = pose.Thigh + UltilsFuntion.NormalizeAngle(seat.Rotation, -180) * d;
-        // The thighs are held up against their weight and the hips' tone (which damps the legs as the seat jolts):
-        // the walk's own limit only just carries a level leg's weight.
         var thighMax = ThighDriveScale * MathF.Abs(h.LegTorqueUnit * h.paraUpperLegTorqueWalk);
         var kneeMax = MathF.Abs(h.LegTorqueUnit * (h.walkKneeTorque > 0 ? h.walkKneeTorque : h.paraLowerLegTorqueWalk));
         h.StepLeg(HumanController.KeyUpperLegFront, HumanController.KeyLowerLegFront, thigh, pose.Knee, d, thighMax, kneeMax);
         h.StepLeg(HumanController.KeyUpperLegBack, HumanController.KeyLowerLegBack, thigh, pose.Knee, d, thighMax, kneeMax);
+    }
+
+    public override void OnDead() => LetLegsGo();
+
+    // The legs go limp with the rest of the body.
+    private void LetLegsGo()
+    {
+        if (Body is { } h)
+            foreach (var key in HumanController.LegKeys) h.SetForce(key, Vector2.Zero, Vector2.Zero, 0);
     }
 
     public override bool OnJointBreak(Joint joint)
@@ -75,9 +83,7 @@ public sealed class SeatedBody : BodyModule
         foreach (var (c, excluded) in _passing)
             if (c.Exists) c.ExcludeLayers = excluded;
         _passing.Clear();
-        // The legs go limp with the rest of the body.
-        if (Body is { } h)
-            foreach (var key in HumanController.LegKeys) h.SetForce(key, Vector2.Zero, Vector2.Zero, 0);
+        LetLegsGo();
         OpenHips(0);
         Body?.Detach(this);
         Destroy();

@@ -12,8 +12,8 @@ namespace Wobble.Game.Vehicles;
 /// </summary>
 public readonly record struct SeatPose(float Thigh, float Knee)
 {
-    /// <summary>On a chair: thighs level along the cushion, shins hanging straight down before it.</summary>
-    public static readonly SeatPose Chair = new(90f, -90f);
+    /// <summary>On a chair: thighs level along the cushion, shins hanging before it as far back as the knees fold.</summary>
+    public static readonly SeatPose Chair = new(90f, -70f);
 }
 
 /// <summary>How a seat takes a body: the body stops balancing, takes the seat's size and place, and its lower body is welded to the seat.</summary>
