@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -306,9 +307,11 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// </summary>
     public const float MaxShapeArea = 1e6f;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsFinitePose(nkast.Aether.Physics2D.Dynamics.Body b) =>
         float.IsFinite(b.Position.X) && float.IsFinite(b.Position.Y) && float.IsFinite(b.Rotation);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsFiniteMotion(nkast.Aether.Physics2D.Dynamics.Body b) =>
         IsFinitePose(b) && float.IsFinite(b.LinearVelocity.X) && float.IsFinite(b.LinearVelocity.Y) && float.IsFinite(b.AngularVelocity);
 
