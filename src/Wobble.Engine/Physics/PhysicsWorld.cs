@@ -363,7 +363,8 @@ public sealed partial class PhysicsWorld : SceneSystem
             pb.Parked = false;
             pb.Stilled = false;
             var p = t.Position.ToAether();
-            pb.Native.SetTransformIgnoreContacts(ref p, t.Rotation * MathX.Deg2Rad);
+            if (pb.Native.World == null) JoinWorld(pb, p, t.Rotation * MathX.Deg2Rad);
+            else pb.Native.SetTransformIgnoreContacts(ref p, t.Rotation * MathX.Deg2Rad);
             AfterTeleport(pb);
             pb.SyncedPosition = t.Position;
             pb.SyncedRotation = t.Rotation;
@@ -423,13 +424,15 @@ public sealed partial class PhysicsWorld : SceneSystem
     }
 
     /// <summary>
-    /// Takes an Aether body out of the world and cuts its links back to our objects. Aether's island keeps the bodies,
-    /// contacts and joints of its last solve in buffers it reuses but never clears; through a body's tag (and its
-    /// fixtures') those led to the object, so a cleared map of a thousand bricks stayed in memory.
+    /// Takes an Aether body out of the world (a body built ahead may never have joined it) and cuts its links back to
+    /// our objects. Aether's island keeps the bodies, contacts and joints of its last solve in buffers it reuses but
+    /// never clears; through a body's tag (and its fixtures') those led to the object, so a cleared map of a thousand
+    /// bricks stayed in memory.
     /// </summary>
     private void RemoveNative(Body native)
     {
-        _world.Remove(native); // its end-of-contact callbacks still read the tags
+        if (native.World == null) _waitingOutside--;
+        else _world.Remove(native); // its end-of-contact callbacks still read the tags
         for (var f = native.FixtureList.Count - 1; f >= 0; f--) native.FixtureList[f].Tag = null;
         native.Tag = null;
     }
