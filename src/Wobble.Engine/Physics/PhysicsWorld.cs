@@ -112,8 +112,8 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// <summary>Before a query, moved transforms are pushed to their bodies (default true).</summary>
     public bool AutoSyncTransforms { get; set; } = true;
 
-    /// <summary>Steps run so far (used to stamp cached contact reads).</summary>
-    internal long StepStamp { get; private set; }
+    /// <summary>Steps run so far: what is given for the next step (forces, cached contact reads) can be stamped with it.</summary>
+    public long StepStamp { get; private set; }
 
     internal AWorld Native => _world;
     internal Body Ground => _ground;
