@@ -60,6 +60,7 @@ public sealed class ThrowHold(ThrowLedger ledger)
     private readonly Dictionary<Rigidbody, IJointedBody> _bodies = new();
     private readonly List<Rigidbody> _members = new();
     private readonly List<Vector2> _velocities = new();
+    private readonly List<int> _entries = new();
     private readonly List<Vector2> _own = new();
     private readonly List<Vector2> _spread = new();
 
@@ -105,6 +106,7 @@ public sealed class ThrowHold(ThrowLedger ledger)
         _bodies.Clear();
         _members.Clear();
         _velocities.Clear();
+        _entries.Clear();
         _own.Clear();
         _spread.Clear();
     }
@@ -134,9 +136,12 @@ public sealed class ThrowHold(ThrowLedger ledger)
         Vector2 at = Vector2.Zero, v0 = Vector2.Zero;
         // Each member's velocity as the next step will find it: what it has, and what earlier blasts of this step gave it.
         _velocities.Clear();
+        _entries.Clear();
         foreach (var rb in _members)
         {
-            var v = rb.Velocity + ledger.Given(rb);
+            var entry = ledger.EntryOf(rb);
+            _entries.Add(entry);
+            var v = rb.Velocity + ledger.Given(entry);
             _velocities.Add(v);
             mass += rb.Mass;
             at += rb.Position * rb.Mass;
@@ -191,7 +196,7 @@ public sealed class ThrowHold(ThrowLedger ledger)
             var change = taken + _spread[i] - back;
             if (change.LengthSquared() >= 1e-8f) rb.AddForce(-change * rb.Mass / dt, ForceMode.Force);
             else change = Vector2.Zero;
-            ledger.Give(rb, _own[i] - change);
+            ledger.Give(_entries[i], _own[i] - change);
         }
     }
 }
@@ -199,11 +204,13 @@ public sealed class ThrowHold(ThrowLedger ledger)
 /// <summary>
 /// The velocity the blasts of the current physics step have given each thing so far (their pushes and their holds'
 /// takings back, which all act in the next step), shared by every blast of a scene (see <see cref="ThrowHold"/>). It
-/// forgets everything once the physics world has stepped. Each scene keeps its own (<see cref="BlastScratch"/>).
+/// forgets everything once the physics world has stepped. Each scene keeps its own (<see cref="BlastScratch"/>). A thing
+/// is looked up once a hold (<see cref="EntryOf"/>); its entry is then read and added to directly.
 /// </summary>
 public sealed class ThrowLedger
 {
-    private readonly Dictionary<Rigidbody, Vector2> _given = new();
+    private readonly Dictionary<Rigidbody, int> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Vector2> _given = new();
     private PhysicsWorld? _world;
     private long _step = -1;
 
@@ -211,14 +218,27 @@ public sealed class ThrowLedger
     public void Begin(PhysicsWorld world)
     {
         if (world == _world && world.StepStamp == _step) return;
+        _entries.Clear();
         _given.Clear();
         _world = world;
         _step = world.StepStamp;
     }
 
-    /// <summary>The velocity given to <paramref name="body"/> by the blasts of this step so far, world units per second.</summary>
-    public Vector2 Given(Rigidbody body) => _given.Count == 0 ? Vector2.Zero : _given.GetValueOrDefault(body);
+    /// <summary>The entry of <paramref name="body"/> in this step (made, at nothing given, the first time).</summary>
+    public int EntryOf(Rigidbody body)
+    {
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, body, out var known);
+        if (!known)
+        {
+            entry = _given.Count;
+            _given.Add(Vector2.Zero);
+        }
+        return entry;
+    }
 
-    /// <summary>Counts a change of velocity given to <paramref name="body"/> in this step.</summary>
-    public void Give(Rigidbody body, Vector2 dv) => CollectionsMarshal.GetValueRefOrAddDefault(_given, body, out _) += dv;
+    /// <summary>The velocity given to the thing of <paramref name="entry"/> by the blasts of this step so far, world units per second.</summary>
+    public Vector2 Given(int entry) => _given[entry];
+
+    /// <summary>Counts a change of velocity given to the thing of <paramref name="entry"/> in this step.</summary>
+    public void Give(int entry, Vector2 dv) => _given[entry] += dv;
 }
