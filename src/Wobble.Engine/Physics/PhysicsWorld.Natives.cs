@@ -11,8 +11,11 @@ public sealed partial class PhysicsWorld
 {
     private readonly Stack<PhysicsBody> _spareRecords = new();
 
-    /// <summary>A record for <paramref name="owner"/> with a new Aether body at its pose, in the world (what <c>World.CreateBody</c> does).</summary>
-    private PhysicsBody NewBodyRecord(GameObject owner, Rigidbody? rb, ABodyType type)
+    /// <summary>
+    /// A record for <paramref name="owner"/> with a new Aether body at its pose, in the world (what <c>World.CreateBody</c>
+    /// does), or kept out of it when <paramref name="inWorld"/> is false (a body built ahead, see PhysicsWorld.Prebuilt).
+    /// </summary>
+    private PhysicsBody NewBodyRecord(GameObject owner, Rigidbody? rb, ABodyType type, bool inWorld = true)
     {
         if (_spareRecords.Count == 0)
         {
@@ -32,7 +35,7 @@ public sealed partial class PhysicsWorld
         body.Position = t.Position.ToAether();
         body.Rotation = t.Rotation * MathX.Deg2Rad;
         body.BodyType = type;
-        _world.Add(body);
+        if (inWorld) _world.Add(body);
         return pb;
     }
 

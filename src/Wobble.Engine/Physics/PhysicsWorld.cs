@@ -113,8 +113,8 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// <summary>Before a query, moved transforms are pushed to their bodies (default true).</summary>
     public bool AutoSyncTransforms { get; set; } = true;
 
-    /// <summary>Steps run so far (used to stamp cached contact reads).</summary>
-    internal long StepStamp { get; private set; }
+    /// <summary>Steps run so far: what is given for the next step (forces, cached contact reads) can be stamped with it.</summary>
+    public long StepStamp { get; private set; }
 
     internal AWorld Native => _world;
     internal Body Ground => _ground;
@@ -375,7 +375,8 @@ public sealed partial class PhysicsWorld : SceneSystem
             pb.Parked = false;
             pb.Stilled = false;
             var p = t.Position.ToAether();
-            pb.Native.SetTransformIgnoreContacts(ref p, t.Rotation * MathX.Deg2Rad);
+            if (pb.Native.World == null) JoinWorld(pb, p, t.Rotation * MathX.Deg2Rad);
+            else pb.Native.SetTransformIgnoreContacts(ref p, t.Rotation * MathX.Deg2Rad);
             AfterTeleport(pb);
             pb.SyncedPosition = t.Position;
             pb.SyncedRotation = t.Rotation;
@@ -435,14 +436,16 @@ public sealed partial class PhysicsWorld : SceneSystem
     }
 
     /// <summary>
-    /// Takes an Aether body out of the world and cuts its links back to our objects. Aether's island keeps the bodies,
-    /// contacts and joints of its last solve in buffers it reuses but never clears; through a body's tag (and its
-    /// fixtures') those led to the object, so a cleared map of a thousand bricks stayed in memory.
+    /// Takes an Aether body out of the world (a body built ahead may never have joined it) and cuts its links back to
+    /// our objects. Aether's island keeps the bodies, contacts and joints of its last solve in buffers it reuses but
+    /// never clears; through a body's tag (and its fixtures') those led to the object, so a cleared map of a thousand
+    /// bricks stayed in memory.
     /// </summary>
     private void RemoveNative(PhysicsBody pb)
     {
         var native = pb.Native;
-        _world.Remove(native); // its end-of-contact callbacks still read the tags
+        if (native.World == null) _waitingOutside--;
+        else _world.Remove(native); // its end-of-contact callbacks still read the tags
         for (var f = native.FixtureList.Count - 1; f >= 0; f--) native.FixtureList[f].Tag = null;
         native.Tag = null;
         FreeSlot(pb);
