@@ -407,7 +407,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         scratch.Clear();
         // A body back from the pool or built ahead has its fixtures: it alone is brought up to its transform now (its
         // pose is; a geometry changed while it waited is rebuilt), rather than every body of the world at the next look
-        // (a crate bursting into boards in the middle of fifty blasts made each next blast's query walk them all).
+        // (a crate that bursts into boards in the middle of fifty blasts would have each next blast's query walk them all).
         if (back) SyncBody(pb);
         else _anyDirty = true;
         return pb;
