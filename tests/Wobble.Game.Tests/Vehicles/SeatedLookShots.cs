@@ -52,4 +52,23 @@ public sealed class SeatedLookShots
             sheet.Save($"seated-turned-{id}");
         }
     }
+
+    [ShotsFact]
+    public void A_full_bus_strip()
+    {
+        using var g = VehicleStage.Open(out _);
+        var bus = VehicleStage.Place(g, ObjectID.Bus, g.Camera.Transform.Position + new Vector2(-1.5f, 0.5f));
+        g.Seconds(2);
+        foreach (var seat in new[] { "seat0", "seat1", "seat2" }) VehicleStage.SeatBody(g, bus, seat);
+        VehicleStage.Act(g, bus, Wobble.Game.App.Enums.ActionObjectType.Active);
+        g.Tap(g.InGame.bt_ShowHideLeftContent!);
+        var sheet = new ContactSheet(3, 2, 640, 360);
+        for (var i = 0; i < 6; i++)
+        {
+            g.FrameOn(bus.Transform.Position + new Vector2(0, 0.6f), 1.8f);
+            sheet.Add(g.Scene);
+            g.Seconds(0.5f);
+        }
+        sheet.Save("seated-full-bus");
+    }
 }
