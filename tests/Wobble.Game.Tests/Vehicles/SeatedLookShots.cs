@@ -29,4 +29,27 @@ public sealed class SeatedLookShots
             sheet.Save($"seated-{id}");
         }
     }
+
+    [ShotsFact]
+    public void A_rider_after_its_vehicle_is_turned_strip()
+    {
+        foreach (var id in new[] { ObjectID.Motorbike, ObjectID.TeslaMech })
+        {
+            using var g = VehicleStage.Open(out _);
+            var machine = VehicleStage.Place(g, id, g.Camera.Transform.Position + new Vector2(-1.5f, 0.5f));
+            g.Seconds(2);
+            var rider = VehicleStage.Driver(g, machine);
+            g.Drive(machine, rider, facingRight: false);
+            g.Tap(g.InGame.bt_ShowHideLeftContent!);
+            g.Step();
+            var sheet = new ContactSheet(3, 2, 640, 360);
+            for (var i = 0; i < 6; i++)
+            {
+                g.FrameOn(rider.trLowerBody!.Transform.Position, 1.2f);
+                sheet.Add(g.Scene);
+                g.Seconds(0.4f);
+            }
+            sheet.Save($"seated-turned-{id}");
+        }
+    }
 }

@@ -39,11 +39,19 @@ internal static class VehicleStage
         g.CloseMenu();
     }
 
-    /// <summary>A body placed above a seat falls onto it and is seated.</summary>
-    internal static HumanController SeatBody(TestGame g, GameObject vehicle, string seat)
+    /// <summary>A body placed above a seat falls onto it and is seated; with <paramref name="flipped"/> its menu's Flip turns it first (the game paused meanwhile).</summary>
+    internal static HumanController SeatBody(TestGame g, GameObject vehicle, string seat, bool flipped = false)
     {
         var point = vehicle.Transform.Find(seat)!.Position;
+        if (flipped) g.Pause();
         var man = g.Place(ObjectID.TomatoMan2, point + new Vector2(0, 1.4f) - g.DropOffset).GetComponent<HumanController>()!;
+        if (flipped)
+        {
+            g.OpenMenu(man.GameObject);
+            g.TapAction(CategoryItemType.Living, ActionObjectType.Flip);
+            g.CloseMenu();
+            Resume(g);
+        }
         g.Until(() => man.isConnectedChair, 200);
         return man;
     }
