@@ -71,12 +71,9 @@ public sealed class SeatedLookTests
     [InlineData(ObjectID.QuadmechScout)]
     public void A_seated_body_turns_with_its_vehicle(ObjectID id)
     {
-        using var g = VehicleStage.Open(out _);
-        var vehicle = VehicleStage.Place(g, id, g.Camera.Transform.Position + new Vector2(-1.5f, 0.5f));
-        g.Seconds(2);
-        var body = VehicleStage.Driver(g, vehicle);
         // Seated facing right, then the vehicle's menu turns it to face left.
-        g.Drive(vehicle, body, facingRight: false);
+        var (g, vehicle, body) = VehicleStage.Ride(id, facingRight: false);
+        using var _ = g;
         g.Seconds(1f);
         Assert.True(vehicle.Transform.LocalScale.X < 0, $"{id} did not turn");
         Assert.True(body.isConnectedChair, $"{id}: the body left its seat");

@@ -65,6 +65,21 @@ internal static class VehicleStage
         return man;
     }
 
+    /// <summary>
+    /// Free play with <paramref name="id"/> placed on the test floor and a body from the palette seated on it the
+    /// player's way and switched on from its menu (<see cref="TestGame.Drive"/>), turned to face
+    /// <paramref name="facingRight"/> after the body sat down. The caller disposes of the game.
+    /// </summary>
+    internal static (TestGame Game, GameObject Machine, HumanController Rider) Ride(ObjectID id, bool facingRight = true)
+    {
+        var g = Open(out _);
+        var machine = Place(g, id, g.Camera.Transform.Position + new Vector2(-1.5f, 0.5f));
+        g.Seconds(2);
+        var rider = Driver(g, machine);
+        g.Drive(machine, rider, facingRight: facingRight);
+        return (g, machine, rider);
+    }
+
     /// <summary>Pauses (so what is saved is where it is found again) unless paused.</summary>
     internal static void Pause(TestGame g)
         => g.Pause();
