@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Tweens;
 using Wobble.Game.App.Enums;
 
 namespace Wobble.Game.App;
@@ -40,7 +41,7 @@ public static class EffectPools
         if (state.Warm || state.Routine is { IsRunning: true }) return;
         if (GameMgr.Of(Scene.CurrentOrNull) is not { } root) return;
         if (IsWarm()) { state.Warm = true; return; }
-        state.Routine = root.StartRoutine(WarmOverFrames(state));
+        state.Routine = root.StartRoutine(WarmOverFrames(state, root.Scene));
     }
 
     /// <summary>True when every shared effect pool of the current scene holds its warm size (effects the scene has no template of are left out).</summary>
@@ -60,13 +61,18 @@ public static class EffectPools
         return scene.Templates.Contains(info.resoucePath) ? info.ObjectPrefab : null;
     }
 
-    private static IEnumerator WarmOverFrames(WarmState state)
+    // Each shared effect runs one tween while it is out (a splash's fade, a spark's or a puff's despawn timer): the
+    // scene's tweens get a spare node for each one built, or the fight that takes them out grows the tweens instead.
+    private static IEnumerator WarmOverFrames(WarmState state, Scene scene)
     {
         foreach (var (name, count) in Effects)
         {
             while (Template(name) is { } t && SimplePool.MadeCount(t) < count)
             {
-                SimplePool.Prewarm(t, Math.Min(count, SimplePool.MadeCount(t) + BuiltPerFrame), Away);
+                var built = SimplePool.Prewarm(t, Math.Min(count, SimplePool.MadeCount(t) + BuiltPerFrame), Away);
+                var tweens = scene.Tweens();
+                var (free, sequences) = tweens.PooledCount;
+                tweens.SetCapacity(free + built, sequences);
                 yield return null;
             }
         }
