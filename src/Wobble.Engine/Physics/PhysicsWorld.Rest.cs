@@ -65,6 +65,7 @@ public sealed partial class PhysicsWorld
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void CountRest(PhysicsBody pb, nkast.Aether.Physics2D.Dynamics.Body b)
     {
+        pb.SinceLetGo += _restDt;
         var v2 = b.LinearVelocity.LengthSquared();
         var w = b.AngularVelocity;
         var w2 = w * w;
@@ -81,8 +82,18 @@ public sealed partial class PhysicsWorld
         // Walking islands is the costly part: look only every few steps (the sleep comes at most 0.06 s later). While
         // looks find nothing that may sleep (a big island kept awake by a few moving bodies, walked to one of them
         // each time), the steps between them double, up to MaxRestLookGap: the sleep then comes at most 0.6 s later.
-        if (!any || ++_restCheck < _restLookGap) return;
+        if (!any) return;
+        // Holding items fast is a cheap pass over the bodies: it looks every RestLookGap steps whatever the islands
+        // do (waiting on the islands' gap, a plank let go beside a walker stayed awake 0.6 s longer than it rested).
+        var stillDue = ++_stillCheck >= RestLookGap;
+        if (stillDue) _stillCheck = 0;
+        if (++_restCheck < _restLookGap)
+        {
+            if (stillDue) StillRestingItems();
+            return;
+        }
         _restCheck = 0;
+        _stillCheck = 0;
 
         _visit++;
         var slept = false;
@@ -103,7 +114,7 @@ public sealed partial class PhysicsWorld
     }
 
     private const int RestLookGap = 4, MaxRestLookGap = 32;
-    private int _restLookGap = RestLookGap;
+    private int _restLookGap = RestLookGap, _stillCheck;
 
     /// <summary>
     /// Walks the awake island of <paramref name="seed"/>; true when every body in it may sleep. The walk stops at the
