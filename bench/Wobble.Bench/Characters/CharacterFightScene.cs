@@ -77,6 +77,11 @@ public sealed class CharacterFightScene : IDisposable
         for (var row = 0; row < Crates / 20; row++)
             for (var col = 0; col < 20; col++)
                 Spawn(ObjectID.WoodenBox, new Vector2(-110f + col * 1.0f, 0.55f + row * 1.05f));
+        // The shared effects' pools are warmed by a scene's first hit, over a few dozen frames; a fight whose first
+        // blood comes late would otherwise warm them inside a measured run. Warmed here, every run sees the fight.
+        Game.Scene.MakeCurrent();
+        Wobble.Game.App.EffectPools.Warm();
+        Game.Until(() => { Game.Scene.MakeCurrent(); return Wobble.Game.App.EffectPools.IsWarm(); }, 600);
         Refill();
         Game.Seconds(2f);
     }

@@ -11,7 +11,7 @@ namespace Wobble.Bench.World;
 /// The wrapper's step against bare Aether while a pile comes down (<c>-- cratestep CRATES [FRAMES]</c>): crates are
 /// dropped on a wide floor in the game, one frame builds their shapes, then a bare Aether copy of that world is made
 /// and both are stepped from the same moment, in turn, in blocks of ten steps (the first step of a block finds the
-/// caches full of the other world and is left out). It prints the medians of the wrapper's step with its event
+/// caches full of the other world and is left out), after both have stepped a small pile of their own (see WarmUp). It prints the medians of the wrapper's step with its event
 /// delivery, of Aether's own step inside it, and of the copy's step (with its time-of-impact pass off, as the wrapper
 /// steps a world with no bullet), and their ratio, by the wall clock and by the thread's own CPU time.
 /// </summary>
@@ -21,6 +21,7 @@ public static class CrateStepProbe
     {
         var crates = args.Length > 1 ? int.Parse(args[1]) : 1000;
         var frames = args.Length > 2 ? int.Parse(args[2]) : 150;
+        WarmUp();
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
         Build(g, crates);
         g.Scene.Frame(0.02f);
@@ -36,15 +37,18 @@ public static class CrateStepProbe
         var aether = new List<double>(frames);
         var wrapperCpu = new List<double>(frames);
         var aetherCpu = new List<double>(frames);
+        long wrapperJit = 0, bareJit = 0;
         for (var round = 0; round < Math.Max(1, frames / Block); round++)
         {
             for (var i = 0; i < Block; i++)
             {
+                var jit = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
                 var c = Core.ThreadClock.Milliseconds();
                 var t = Stopwatch.GetTimestamp();
                 fixedStep(0.02f);
                 afterFixedStep();
                 if (i == 0) continue;
+                wrapperJit += System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jit;
                 wrapper.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
                 wrapperCpu.Add(Core.ThreadClock.Milliseconds() - c);
                 inside.Add(physics.LastStepMilliseconds);
@@ -52,10 +56,12 @@ public static class CrateStepProbe
             nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
             for (var i = 0; i < Block; i++)
             {
+                var jit = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
                 var c = Core.ThreadClock.Milliseconds();
                 var t = Stopwatch.GetTimestamp();
                 bare.Step(0.02f, ref it);
                 if (i == 0) continue;
+                bareJit += System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jit;
                 aether.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
                 aetherCpu.Add(Core.ThreadClock.Milliseconds() - c);
             }
@@ -68,7 +74,38 @@ public static class CrateStepProbe
         var cw = Median(wrapperCpu);
         var ca = Median(aetherCpu);
         Console.WriteLine($"  by the thread's own CPU time: wrapper {cw:0.000} ms, bare {ca:0.000} ms; wrapper / bare {cw / ca:0.000}");
+        Console.WriteLine($"  methods compiled inside the timed steps: wrapper {wrapperJit}, bare {bareJit}");
         Console.WriteLine($"  wrapper: {physics.AwakeBodyCount} awake, {AetherCopy.NativeOf(physics).ContactCount} contacts; bare: {bareAwake} awake, {bare.ContactCount} contacts");
+    }
+
+    /// <summary>
+    /// Steps a small pile and its copy through its fall and landing first, on a world thrown away after: the methods
+    /// both sides run are compiled before the timing. Without it the wrapper, stepped first, compiled what the two
+    /// share inside its timed steps (seven methods at 3,000 crates) and the copy found them ready.
+    /// </summary>
+    private static void WarmUp()
+    {
+        var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        Build(g, 300);
+        g.Scene.Frame(0.02f);
+        var physics = g.Scene.GetSystem<PhysicsWorld>()!;
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+        var fixedStep = typeof(PhysicsWorld).GetMethod("FixedStep", flags)!.CreateDelegate<Action<float>>(physics);
+        var afterFixedStep = typeof(PhysicsWorld).GetMethod("AfterFixedStep", flags)!.CreateDelegate<Action>(physics);
+        var bare = AetherCopy.Copy(AetherCopy.NativeOf(physics), out _);
+        var it = AetherCopy.Iterations(physics);
+        for (var i = 0; i < 200; i++)
+        {
+            fixedStep(0.02f);
+            afterFixedStep();
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+            bare.Step(0.02f, ref it);
+        }
+        g.Dispose();
+        // The thrown-away world is collected now, not in the middle of a timed step.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     /// <summary>Crates in rows of a hundred, 1.2 units apart, above a floor 240 units wide.</summary>

@@ -188,19 +188,27 @@ public sealed partial class Scene
         MarkTreeDestroyed(go);
     }
 
+    // The trees of a destroyed object are walked by index over the lists (or copies of them into rented arrays where
+    // a handler runs): a foreach over the read-only views boxes an enumerator per object and per component list.
     private void DisableTree(GameObject go)
     {
-        foreach (var c in go.Components)
+        var comps = Rent(go.Components, out var m);
+        try
         {
-            c.StopAllRoutines();
-            if (!c.Live) continue;
-            c.Live = false;
-            c.DisableCount++;
-            _updates.Remove(ref c.UpdateSlot);
-            _fixedUpdates.Remove(ref c.FixedSlot);
-            _lateUpdates.Remove(ref c.LateSlot);
-            try { c.OnDisable(); } catch (Exception e) { Log.Line($"OnDisable of {c} failed: {e}"); }
+            for (var i = 0; i < m; i++)
+            {
+                var c = comps[i];
+                c.StopAllRoutines();
+                if (!c.Live) continue;
+                c.Live = false;
+                c.DisableCount++;
+                _updates.Remove(ref c.UpdateSlot);
+                _fixedUpdates.Remove(ref c.FixedSlot);
+                _lateUpdates.Remove(ref c.LateSlot);
+                try { c.OnDisable(); } catch (Exception e) { Log.Line($"OnDisable of {c} failed: {e}"); }
+            }
         }
+        finally { Return(comps, m); }
         var kids = Rent(go.Transform.Children, out var n);
         try { for (var i = 0; i < n; i++) DisableTree(kids[i].GameObject); }
         finally { Return(kids, n); }
@@ -228,7 +236,9 @@ public sealed partial class Scene
     private static void MarkTreeDestroyed(GameObject go)
     {
         go.MarkDestroyed();
-        foreach (var c in go.Components) c.Destroyed = true;
-        foreach (var child in go.Transform.Children) MarkTreeDestroyed(child.GameObject);
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++) comps[i].Destroyed = true;
+        var kids = go.Transform.Children;
+        for (var i = 0; i < kids.Count; i++) MarkTreeDestroyed(kids[i].GameObject);
     }
 }

@@ -19,14 +19,19 @@ internal sealed partial class PhysicsBody
     public readonly List<Collider> Colliders = new(2);
     public int Index = -1;
 
+    /// <summary>This body's entry of the world's slots (see <see cref="BodySlot"/>; 0 once it has left the world for good).</summary>
+    public int Slot;
+
+    private ref BodySlot S => ref World.SlotAt(Slot);
+
     /// <summary>Transform pose (world units, degrees) as it was after the last write or teleport.</summary>
-    public Vector2 SyncedPosition;
-    public float SyncedRotation;
+    public Vector2 SyncedPosition { get => S.SyncedPosition; set => S.SyncedPosition = value; }
+    public float SyncedRotation { get => S.SyncedRotation; set => S.SyncedRotation = value; }
     public Vector2 SyncedScale;
 
     /// <summary>Aether pose (world units, radians) last written to the transform by the step (NaN until the first write).</summary>
-    public nkast.Aether.Physics2D.Common.Vector2 WrittenPosition = new(float.NaN, float.NaN);
-    public float WrittenRotation = float.NaN;
+    public nkast.Aether.Physics2D.Common.Vector2 WrittenPosition { get => S.WrittenPosition; set => S.WrittenPosition = value; }
+    public float WrittenRotation { get => S.WrittenRotation; set => S.WrittenRotation = value; }
 
     public bool FixturesDirty = true;
     /// <summary>Out of the simulation with its fixtures kept, while its object is inactive (pooled).</summary>
@@ -36,7 +41,7 @@ internal sealed partial class PhysicsBody
     /// <summary>The pass of the still check (see PhysicsWorld.StillRestingItems) that last looked at this body.</summary>
     public long StillVisit, StillWalk;
     /// <summary>Scaled seconds the body has been still (see <see cref="PhysicsWorld.RestTimeToSleep"/>).</summary>
-    public float RestTime;
+    public float RestTime { get => S.RestTime; set => S.RestTime = value; }
     /// <summary>While held: the normal impulse its contacts with moving bodies carried in the last step (negative: not yet read).</summary>
     public float HeldLoad = -1;
     /// <summary>While held: the normal impulse carried over into its contacts made anew since the last step.</summary>
@@ -47,17 +52,18 @@ internal sealed partial class PhysicsBody
     /// <summary>The rest pass (<see cref="VisitStamp"/>) in which this body was found in an island that cannot sleep.</summary>
     public long AwakeVisit;
     /// <summary>Number of ancestors of the owner (write-back goes parents first).</summary>
-    public int Depth;
+    public int Depth { get => S.Depth; set => S.Depth = (short)Math.Min(value, short.MaxValue); }
     /// <summary>Bumped whenever the fixtures were rebuilt for a new geometry (joints re-anchor on it).</summary>
     public int GeometryVersion;
     /// <summary>Bumped when the fixtures were built anew (not only resized): the body's joints are then made anew too.</summary>
     public int ShapesVersion;
 
     /// <summary>A record with its Aether body, made ahead in a batch (see PhysicsWorld.Natives); <see cref="Bind"/> gives it its object.</summary>
-    public PhysicsBody(PhysicsWorld world, ABody native)
+    public PhysicsBody(PhysicsWorld world, ABody native, int slot)
     {
         World = world;
         Native = native;
+        Slot = slot;
         native.Tag = this;
     }
 
@@ -68,6 +74,9 @@ internal sealed partial class PhysicsBody
         var t = owner.Transform;
         Transform = t;
         t.WatchedByPhysics = true;
+        ref var slot = ref S;
+        slot.Transform = t;
+        slot.HasRigidbody = rigidbody != null;
         SyncedPosition = t.Position;
         SyncedRotation = t.Rotation;
         SyncedScale = t.Scale;

@@ -103,14 +103,14 @@ public sealed partial class PhysicsWorld
     /// <see cref="KeepPair"/>), and the anchor moves here.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void TrackDrift(PhysicsBody pb, AVector2 p, float angle)
+    private void TrackDrift(ref BodySlot s, Body b, AVector2 p, float angle)
     {
         // |Δp| + |Δθ| × reach bounds the move of every point of the body (it turns about its origin).
-        var d = MathF.Abs(p.X - pb.DriftAnchor.X) + MathF.Abs(p.Y - pb.DriftAnchor.Y) + MathF.Abs(angle - pb.DriftAngle) * pb.Reach;
+        var d = MathF.Abs(p.X - s.DriftAnchor.X) + MathF.Abs(p.Y - s.DriftAnchor.Y) + MathF.Abs(angle - s.DriftAngle) * s.Reach;
         if (d <= DriftLimit) return; // NaN (no anchor yet) goes on
         // No pair of this body is left out: Aether has every pair its boxes meet, and finds the new ones as they move.
-        if (!pb.LeftOutPairs) { pb.DriftAnchor = p; pb.DriftAngle = angle; return; }
-        LookAgain(pb, skipFresh: false);
+        if (!s.LeftOutPairs) { s.DriftAnchor = p; s.DriftAngle = angle; return; }
+        LookAgain((PhysicsBody)b.Tag!, skipFresh: false);
     }
 
     /// <summary>

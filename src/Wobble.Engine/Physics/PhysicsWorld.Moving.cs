@@ -5,10 +5,10 @@ namespace Wobble.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     /// <summary>
-    /// The bodies awake after the last step (write-back lists them as it goes), and bodies added since. An entry may
-    /// have left the world since (checked where it is read).
+    /// The slots of the bodies awake after the last step (write-back lists them as it goes), and of bodies added since.
+    /// An entry may have left the world since (checked where it is read).
     /// </summary>
-    private readonly List<PhysicsBody> _moving = new(256);
+    private readonly List<int> _moving = new(256);
 
     /// <summary>Whether a body was awake after the step before the last (the rest pass runs once more after all sleep).</summary>
     private bool _awakeBeforeStep = true;

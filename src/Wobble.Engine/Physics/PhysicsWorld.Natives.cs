@@ -6,19 +6,26 @@ namespace Wobble.Engine.Physics;
 // Bodies made in batches: the step walks every awake body several times (islands, solver, broad phase, write-back),
 // and a body made when its object registers sat in memory among that object's components, pictures and lists, a few
 // kilobytes from the next one; a pile of 3,000 crates stepped 5–10 % slower for that alone than the same world built
-// by Aether in one go. Made a batch at a time, each Aether body beside its record, they lie side by side.
+// by Aether in one go. Made a batch at a time, they lie side by side.
 public sealed partial class PhysicsWorld
 {
     private readonly Stack<PhysicsBody> _spareRecords = new();
 
-    /// <summary>A record for <paramref name="owner"/> with a new Aether body at its pose, in the world (what <c>World.CreateBody</c> does).</summary>
-    private PhysicsBody NewBodyRecord(GameObject owner, Rigidbody? rb, ABodyType type)
+    /// <summary>
+    /// A record for <paramref name="owner"/> with a new Aether body at its pose, in the world (what <c>World.CreateBody</c>
+    /// does), or kept out of it when <paramref name="inWorld"/> is false (a body built ahead, see PhysicsWorld.Prebuilt).
+    /// </summary>
+    private PhysicsBody NewBodyRecord(GameObject owner, Rigidbody? rb, ABodyType type, bool inWorld = true)
     {
         if (_spareRecords.Count == 0)
         {
             var batch = RecordBatchSize();
+            // The Aether bodies first, one after another, then their records: Aether's step reads its bodies many times
+            // over, write-back reads the slots, and the records are read when something happens to their body.
+            var natives = new Body[batch];
+            for (var i = 0; i < batch; i++) natives[i] = new Body();
             var made = new PhysicsBody[batch];
-            for (var i = 0; i < batch; i++) made[i] = new PhysicsBody(this, new Body());
+            for (var i = 0; i < batch; i++) made[i] = new PhysicsBody(this, natives[i], TakeSlot(natives[i]));
             for (var i = batch - 1; i >= 0; i--) _spareRecords.Push(made[i]);
         }
         var pb = _spareRecords.Pop();
@@ -28,7 +35,7 @@ public sealed partial class PhysicsWorld
         body.Position = t.Position.ToAether();
         body.Rotation = t.Rotation * MathX.Deg2Rad;
         body.BodyType = type;
-        _world.Add(body);
+        if (inWorld) _world.Add(body);
         return pb;
     }
 

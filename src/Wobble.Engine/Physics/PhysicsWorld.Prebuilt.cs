@@ -4,21 +4,24 @@ namespace Wobble.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     /// <summary>
-    /// Builds the Aether body and fixtures of <paramref name="rb"/>, whose object is inactive, and parks them as a
-    /// pooled object's are: out of the step and the broad phase, so the object's activation later only switches
-    /// them on. A crate that bursts into a heap of boards in a busy frame would otherwise make every board's body,
-    /// shapes and proxies in that frame. Does nothing for a body already built, destroyed, or on an active object.
+    /// Builds the Aether body and fixtures of <paramref name="rb"/>, whose object is inactive, and parks them outside
+    /// Aether's world: the object's activation later only puts them in. A crate that bursts into a heap of boards in a
+    /// busy frame would otherwise make every board's body, shapes and proxies in that frame. Outside the world they
+    /// cost nothing while they wait: Aether walks every body of its world a few times each step and searches its list of
+    /// bodies one by one for each body taken out, and a heap of crates holds twice as many boards waiting as bodies in
+    /// play. Does nothing for a body already built, destroyed, or on an active object.
     /// </summary>
     internal void Prebuild(Rigidbody rb)
     {
         if (rb.Body != null || rb.Destroyed || rb.GameObject.ActiveInHierarchy || !rb.Enabled) return;
-        var pb = NewBodyRecord(rb.GameObject, rb, ToAether(rb.BodyType));
+        var pb = NewBodyRecord(rb.GameObject, rb, ToAether(rb.BodyType), inWorld: false);
         var native = pb.Native;
         rb.Body = pb;
         rb.ApplyTo(native);
-        // Off before the fixtures exist, so they never enter the broad phase until the object wakes.
+        // Off until it joins the world: a body outside it has no proxies, and the flag says so to the wrapper.
         native.Enabled = false;
         pb.Parked = true;
+        _waitingOutside++;
         var scratch = _colliderScratch;
         scratch.Clear();
         rb.GameObject.GetComponentsInChildren(scratch, includeInactive: true);
@@ -32,14 +35,34 @@ public sealed partial class PhysicsWorld
         RebuildFixtures(pb, Collider.GeometryChange.Shape);
     }
 
+    /// <summary>Bodies built ahead still waiting outside Aether's world.</summary>
+    private int _waitingOutside;
+
+    /// <summary>
+    /// Puts a body built ahead into Aether's world at the pose (world units, radians) its object has now, with its
+    /// fixtures' proxies. Aether makes the proxies of every fixture of a body it takes in, whatever the body's own
+    /// switch says, so the switch goes on with them (the body's settings, applied next, switch it off again if it is
+    /// not simulated).
+    /// </summary>
+    private void JoinWorld(PhysicsBody pb, nkast.Aether.Physics2D.Common.Vector2 position, float angle)
+    {
+        var native = pb.Native;
+        // Outside a world these only set the pose; the world's intake takes it from there.
+        native.Position = position;
+        native.Rotation = angle;
+        native.Enabled = true;
+        _world.Add(native);
+        _waitingOutside--;
+    }
+
     /// <summary>A prebuilt body that never woke is let go (its object is going away unactivated, so its own destruction step never runs).</summary>
     internal void DropPrebuilt(Rigidbody rb)
     {
         if (rb.Body is { Parked: true } pb && pb.Index < 0 && !rb.Awoken) DropParked(rb);
     }
 
-    /// <summary>Bodies in the native world, parked and prebuilt ones included (tests look for leaks).</summary>
-    internal int NativeBodyCount => _world.BodyList.Count;
+    /// <summary>Aether bodies the world holds: in the native world (parked ones included) or built ahead outside it (tests look for leaks).</summary>
+    internal int NativeBodyCount => _world.BodyList.Count + _waitingOutside;
 
     // The nearest enabled body at or above the collider, active or not (FindBody looks only at live ones).
     private static Rigidbody? NearestBody(Collider c)

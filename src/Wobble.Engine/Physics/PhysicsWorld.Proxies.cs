@@ -36,11 +36,12 @@ public sealed partial class PhysicsWorld
         slow *= slow;
         var reach = AetherPadding + ProxySlack;
         // The bodies that moved in this step (write-back lists them): a sleeping body's boxes were cut back before it slept.
-        var bodies = _moving;
-        for (var i = 0; i < bodies.Count; i++)
+        var moving = _moving;
+        for (var i = 0; i < moving.Count; i++)
         {
-            var b = bodies[i].Native;
-            if (b.BodyType != ABodyType.Dynamic || !b.Awake || !b.Enabled) continue;
+            // A slot whose body has left the world since is empty (or another body's, which this only tidies).
+            var b = _slots[moving[i]].Native;
+            if (b == null || b.BodyType != ABodyType.Dynamic || !b.Awake || !b.Enabled) continue;
             if (b.LinearVelocity.LengthSquared() > slow) continue;
             b.GetTransform(out var xf);
             var fixtures = b.FixtureList;

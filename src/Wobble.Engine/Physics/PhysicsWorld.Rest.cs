@@ -63,15 +63,15 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Counts the rest time of a dynamic body awake after the step (from write-back).</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private void CountRest(PhysicsBody pb, nkast.Aether.Physics2D.Dynamics.Body b)
+    private void CountRest(ref BodySlot s, nkast.Aether.Physics2D.Dynamics.Body b)
     {
         pb.SinceLetGo += _restDt;
         var v2 = b.LinearVelocity.LengthSquared();
         var w = b.AngularVelocity;
         var w2 = w * w;
-        if (!b.SleepingAllowed || v2 > _creepLin || w2 > _creepAng) { pb.RestTime = 0; return; }
-        pb.RestTime += v2 > _restLin || w2 > _restAng ? _creepDt : _restDt;
-        if (pb.RestTime >= _restSleep) _anyRested = true;
+        if (!b.SleepingAllowed || v2 > _creepLin || w2 > _creepAng) { s.RestTime = 0; return; }
+        s.RestTime += v2 > _restLin || w2 > _restAng ? _creepDt : _restDt;
+        if (s.RestTime >= _restSleep) _anyRested = true;
     }
 
     private void SleepRestingIslands()

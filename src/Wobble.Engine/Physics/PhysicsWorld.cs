@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -112,8 +113,8 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// <summary>Before a query, moved transforms are pushed to their bodies (default true).</summary>
     public bool AutoSyncTransforms { get; set; } = true;
 
-    /// <summary>Steps run so far (used to stamp cached contact reads).</summary>
-    internal long StepStamp { get; private set; }
+    /// <summary>Steps run so far: what is given for the next step (forces, cached contact reads) can be stamped with it.</summary>
+    public long StepStamp { get; private set; }
 
     internal AWorld Native => _world;
     internal Body Ground => _ground;
@@ -187,6 +188,8 @@ public sealed partial class PhysicsWorld : SceneSystem
         if (NothingMoved()) return;
         if (_orderDirty) SortByDepth();
         var bodies = _bodies;
+        var slots = _slots;
+        var order = _order;
         var awake = 0;
         // A transform carried along (by a parent's write, or by game code during the step) differs from its body's
         // last pose. Every change of a transform physics reads bumps the scene's version: when none came since the
@@ -197,21 +200,28 @@ public sealed partial class PhysicsWorld : SceneSystem
         _moving.Clear();
         // Parents before children: a parent's write moves its children's transforms, so each body is written
         // after all its ancestors. A body that did not move but whose transform was carried along by a parent
-        // is put back where its body is.
+        // is put back where its body is. The loop reads the bodies' slots, one after another, and their Aether
+        // bodies; a record is read only for what is rare (a body taken out).
         for (var i = 0; i < bodies.Count; i++)
         {
-            var pb = bodies[i];
-            // The transforms lie apart in memory, among their objects' other parts (the records and Aether bodies lie
-            // side by side, see PhysicsWorld.Natives): asked for a few bodies ahead, they are in the cache when written.
-            if (i + PrefetchAhead < bodies.Count) MemoryHint.Prefetch(bodies[i + PrefetchAhead].Transform);
-            var b = pb.Native;
-            var simulated = pb.Rigidbody != null && b.BodyType != ABodyType.Static && b.Enabled;
+            // The transforms and Aether bodies lie apart from the slots: asked for a few bodies ahead, they are in the
+            // cache when read.
+            if (i + PrefetchAhead < bodies.Count)
+            {
+                ref var ahead = ref slots[order[i + PrefetchAhead]];
+                MemoryHint.Prefetch(ahead.Transform!);
+                MemoryHint.PrefetchWide(ahead.Native!);
+            }
+            var slot = order[i];
+            ref var s = ref slots[slot];
+            var b = s.Native!;
+            var simulated = s.HasRigidbody && b.BodyType != ABodyType.Static && b.Enabled;
             var moving = simulated && b.Awake;
             // The rest pass counts the rest time of dynamic bodies awake; every other body has none.
             var dynamicAwake = moving && b.BodyType == ABodyType.Dynamic;
-            if (counting && !dynamicAwake && pb.RestTime != 0) pb.RestTime = 0;
-            var mayBeCarried = pb.Depth > 0 || !untouched;
-            if (moving || simulated && (b.Position != pb.WrittenPosition || b.Rotation != pb.WrittenRotation))
+            if (counting && !dynamicAwake && s.RestTime != 0) s.RestTime = 0;
+            var mayBeCarried = s.Depth > 0 || !untouched;
+            if (moving || simulated && (b.Position != s.WrittenPosition || b.Rotation != s.WrittenRotation))
             {
                 // The solver blew up on this body (and any it touched this step, which come here too): one body's NaN
                 // must not end the frame loop nor spread into its neighbours at the next step. Only the solver moves a
@@ -219,17 +229,17 @@ public sealed partial class PhysicsWorld : SceneSystem
                 // here, after each step, keeps every step's input finite.
                 if (!IsFiniteMotion(b))
                 {
-                    pb.RestTime = 0;
-                    TakeOut(pb, IsFinitePose(b) ? "its motion became non-finite" : "its pose became non-finite");
+                    s.RestTime = 0;
+                    TakeOut((PhysicsBody)b.Tag!, IsFinitePose(b) ? "its motion became non-finite" : "its pose became non-finite");
                     continue;
                 }
                 if (moving)
                 {
-                    _moving.Add(pb);
+                    _moving.Add(slot);
                     if (dynamicAwake)
                     {
                         awake++;
-                        if (counting) CountRest(pb, b);
+                        if (counting) CountRest(ref s, b);
                     }
                 }
                 // An awake body the solver left where it was (held still by contacts or joints), or moved by less than
@@ -238,34 +248,34 @@ public sealed partial class PhysicsWorld : SceneSystem
                 // fell asleep short of its last write is written once more, to the pose it sleeps in.
                 var np = b.Position;
                 var nr = b.Rotation;
-                TrackDrift(pb, np, nr);
-                var carried = mayBeCarried && IsCarried(pb);
-                if (!carried && (np == pb.WrittenPosition && nr == pb.WrittenRotation
-                    || moving && MathF.Abs(np.X - pb.WrittenPosition.X) < WriteBackSlop && MathF.Abs(np.Y - pb.WrittenPosition.Y) < WriteBackSlop
-                        && MathF.Abs(nr - pb.WrittenRotation) < WriteBackAngleSlop)) continue;
-                pb.WrittenPosition = np;
-                pb.WrittenRotation = nr;
+                TrackDrift(ref s, b, np, nr);
+                var carried = mayBeCarried && IsCarried(ref s);
+                if (!carried && (np == s.WrittenPosition && nr == s.WrittenRotation
+                    || moving && MathF.Abs(np.X - s.WrittenPosition.X) < WriteBackSlop && MathF.Abs(np.Y - s.WrittenPosition.Y) < WriteBackSlop
+                        && MathF.Abs(nr - s.WrittenRotation) < WriteBackAngleSlop)) continue;
+                s.WrittenPosition = np;
+                s.WrittenRotation = nr;
                 var pos = np.ToNumerics();
                 var rot = nr * MathX.Rad2Deg;
-                var wt = pb.Transform;
+                var wt = s.Transform!;
                 // A root's pose reads back as written; a child's goes through its parent's and is read back.
                 if (wt.Parent == null)
                 {
                     wt.SetRootPoseFromPhysics(pos, rot);
-                    pb.SyncedPosition = pos;
-                    pb.SyncedRotation = rot;
+                    s.SyncedPosition = pos;
+                    s.SyncedRotation = rot;
                     continue;
                 }
                 wt.SetPositionAndRotation(pos, rot);
             }
-            else if (mayBeCarried && IsCarried(pb))
+            else if (mayBeCarried && IsCarried(ref s))
             {
-                pb.Transform.SetPositionAndRotation(pb.SyncedPosition, pb.SyncedRotation);
+                s.Transform!.SetPositionAndRotation(s.SyncedPosition, s.SyncedRotation);
             }
             else continue;
-            var t = pb.Transform;
-            pb.SyncedPosition = t.Position;
-            pb.SyncedRotation = t.Rotation;
+            var t = s.Transform!;
+            s.SyncedPosition = t.Position;
+            s.SyncedRotation = t.Rotation;
         }
         AwakeBodyCount = awake;
         // Our own writes match the bodies: they do not call for another pose check.
@@ -275,10 +285,10 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// <summary>Bodies ahead of the one written whose transforms write-back asks the cache for.</summary>
     private const int PrefetchAhead = 8;
 
-    private static bool IsCarried(PhysicsBody pb)
+    private static bool IsCarried(ref BodySlot s)
     {
-        var t = pb.Transform;
-        return t.Position != pb.SyncedPosition || t.Rotation != pb.SyncedRotation;
+        var t = s.Transform!;
+        return t.Position != s.SyncedPosition || t.Rotation != s.SyncedRotation;
     }
 
     /// <summary>
@@ -297,9 +307,11 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// </summary>
     public const float MaxShapeArea = 1e6f;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsFinitePose(nkast.Aether.Physics2D.Dynamics.Body b) =>
         float.IsFinite(b.Position.X) && float.IsFinite(b.Position.Y) && float.IsFinite(b.Rotation);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsFiniteMotion(nkast.Aether.Physics2D.Dynamics.Body b) =>
         IsFinitePose(b) && float.IsFinite(b.LinearVelocity.X) && float.IsFinite(b.LinearVelocity.Y) && float.IsFinite(b.AngularVelocity);
 
@@ -340,7 +352,7 @@ public sealed partial class PhysicsWorld : SceneSystem
             while (j >= 0 && list[j].Depth > x.Depth) { list[j + 1] = list[j]; j--; }
             list[j + 1] = x;
         }
-        for (var i = 0; i < list.Count; i++) list[i].Index = i;
+        for (var i = 0; i < list.Count; i++) PlaceAt(list[i], i);
     }
 
     private void WakeAll()
@@ -363,23 +375,24 @@ public sealed partial class PhysicsWorld : SceneSystem
             pb.Parked = false;
             pb.Stilled = false;
             var p = t.Position.ToAether();
-            pb.Native.SetTransformIgnoreContacts(ref p, t.Rotation * MathX.Deg2Rad);
+            if (pb.Native.World == null) JoinWorld(pb, p, t.Rotation * MathX.Deg2Rad);
+            else pb.Native.SetTransformIgnoreContacts(ref p, t.Rotation * MathX.Deg2Rad);
             AfterTeleport(pb);
             pb.SyncedPosition = t.Position;
             pb.SyncedRotation = t.Rotation;
             pb.RestTime = 0;
-            pb.Index = _bodies.Count;
+            PlaceAt(pb, _bodies.Count);
             _bodies.Add(pb);
         }
         else
         {
             pb = NewBodyRecord(rb.GameObject, rb, ToAether(rb.BodyType));
-            pb.Index = _bodies.Count;
+            PlaceAt(pb, _bodies.Count);
             _bodies.Add(pb);
             rb.Body = pb;
         }
         _orderDirty = true;
-        _moving.Add(pb);
+        _moving.Add(pb.Slot);
         rb.ApplyTo(pb.Native);
         UpdateGravityScale(rb);
         UpdateBullet(rb);
@@ -419,19 +432,23 @@ public sealed partial class PhysicsWorld : SceneSystem
         rb.Body = null;
         foreach (var c in pb.Colliders) { c.Fixtures.Clear(); c.Body = null; }
         pb.Colliders.Clear();
-        RemoveNative(pb.Native);
+        RemoveNative(pb);
     }
 
     /// <summary>
-    /// Takes an Aether body out of the world and cuts its links back to our objects. Aether's island keeps the bodies,
-    /// contacts and joints of its last solve in buffers it reuses but never clears; through a body's tag (and its
-    /// fixtures') those led to the object, so a cleared map of a thousand bricks stayed in memory.
+    /// Takes an Aether body out of the world (a body built ahead may never have joined it) and cuts its links back to
+    /// our objects. Aether's island keeps the bodies, contacts and joints of its last solve in buffers it reuses but
+    /// never clears; through a body's tag (and its fixtures') those led to the object, so a cleared map of a thousand
+    /// bricks stayed in memory.
     /// </summary>
-    private void RemoveNative(Body native)
+    private void RemoveNative(PhysicsBody pb)
     {
-        _world.Remove(native); // its end-of-contact callbacks still read the tags
+        var native = pb.Native;
+        if (native.World == null) _waitingOutside--;
+        else _world.Remove(native); // its end-of-contact callbacks still read the tags
         for (var f = native.FixtureList.Count - 1; f >= 0; f--) native.FixtureList[f].Tag = null;
         native.Tag = null;
+        FreeSlot(pb);
     }
 
     internal void RemoveBody(Rigidbody rb)
@@ -449,7 +466,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         orphans.AddRange(pb.Colliders);
         foreach (var c in orphans) c.Body = null;
         pb.Colliders.Clear();
-        RemoveNative(pb.Native);
+        RemoveNative(pb);
         // Colliders fall back to the next body up the tree (worn items), or become static; not when they are
         // going away with it (a destroyed or deactivated tree).
         foreach (var c in orphans)
@@ -471,7 +488,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         if (i < 0) return;
         // Keep the depth order: shift down (removal is rare next to stepping).
         _bodies.RemoveAt(i);
-        for (var k = i; k < _bodies.Count; k++) _bodies[k].Index = k;
+        for (var k = i; k < _bodies.Count; k++) PlaceAt(_bodies[k], k);
         pb.Index = -1;
     }
 
@@ -578,7 +595,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         {
             _staticBodies.Remove(pb.Owner);
             RemoveRecord(pb);
-            RemoveNative(pb.Native);
+            RemoveNative(pb);
         }
     }
 
@@ -587,7 +604,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         if (_staticBodies.TryGetValue(go, out var pb)) return pb;
         pb = NewBodyRecord(go, null, ABodyType.Static);
         pb.Native.IgnoreCCD = true;
-        pb.Index = _bodies.Count;
+        PlaceAt(pb, _bodies.Count);
         _bodies.Add(pb);
         _orderDirty = true;
         _staticBodies[go] = pb;

@@ -25,7 +25,13 @@ public sealed partial class Rigidbody : Component
     private bool _sleepingAllowed = true;
 
     internal PhysicsBody? Body;
-    private ABody? Native => Body?.Native;
+
+    /// <summary>
+    /// The Aether body while it is in the world. A body built ahead waits outside it (see PhysicsWorld.Prebuilt), where
+    /// moving it or making it static would reach for a world it has not got: until it joins, its settings are only kept
+    /// here, and they are applied when it joins.
+    /// </summary>
+    private ABody? Native => Body?.Native is { World: not null } b ? b : null;
 
     /// <summary>The Aether body for a change that may move it: a held item is let go first (see PhysicsWorld.Still).</summary>
     private ABody? Moved
@@ -33,7 +39,7 @@ public sealed partial class Rigidbody : Component
         get
         {
             if (Body is { Stilled: true } pb) pb.World.Release(pb);
-            return Body?.Native;
+            return Native;
         }
     }
 

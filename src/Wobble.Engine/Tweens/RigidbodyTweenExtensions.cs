@@ -20,27 +20,8 @@ public static class RigidbodyTweenExtensions
         float forwardAngle = 0f, PathType type = PathType.CatmullRom, int subdivisions = 10)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var sys = body.Scene.Tweens();
-        var last = body.Position;
-        var lastTime = -1f;
-        Action<Vector2> set = p =>
-        {
-            if (!body.Exists) return;
-            var now = body.Scene.Time.Time;
-            var dt = now - lastTime;
-            if (lastTime >= 0 && dt > 1e-6f) body.Velocity = (p - last) / dt;
-            last = p;
-            lastTime = now;
-            body.Position = p;
-        };
-        Action<float>? turn = orientToPath ? a => { if (body.Exists) { body.Rotation = a; body.AngularVelocity = 0; } } : null;
-        Func<Vector2> get = () =>
-        {
-            last = body.Position;
-            lastTime = body.Scene.Time.Time;
-            return last;
-        };
-        var t = sys.Path(get, set, points, duration, turn, type, subdivisions).SetTarget(body).SetOwner(body.GameObject);
+        // The node moves the body itself: no closures made for each path (every drifting cloud makes one).
+        var t = body.Scene.Tweens().Path(body, points, duration, type, subdivisions).SetTarget(body).SetOwner(body.GameObject);
         if (orientToPath) t.SetLookAt(0f, forwardAngle);
         return t;
     }

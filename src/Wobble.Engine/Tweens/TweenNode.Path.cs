@@ -17,6 +17,11 @@ internal sealed partial class TweenNode
     internal float LookAhead;      // fraction of the path ahead the target looks at (0 = the tangent)
     internal float ForwardAngle;   // degrees added to the path direction (0: the x axis faces along the path)
     internal Action<float>? RotationSet;
+    // A physics body on the path (RigidbodyTweenExtensions.TweenPath): each point teleports it and its velocity
+    // follows the motion since the last point, so a body on a path needs no callbacks of its own.
+    internal Physics.Rigidbody? Body;
+    private Vector2 _bodyLast;
+    private float _bodyLastTime = -1f;
 
     private const float MinLookAhead = 1e-4f;
 
@@ -32,6 +37,26 @@ internal sealed partial class TweenNode
     {
         PathCount = 0; PathType = PathType.CatmullRom; Subdivisions = 10; PathLength = 0;
         LookAt = false; LookAhead = 0; ForwardAngle = 0; RotationSet = null;
+        Body = null; _bodyLast = default; _bodyLastTime = -1f;
+    }
+
+    /// <summary>The body's position as the path starts from it (the motion is measured from here).</summary>
+    private Vector2 ReadBodyStart(Physics.Rigidbody body)
+    {
+        _bodyLast = body.Position;
+        _bodyLastTime = body.Scene.Time.Time;
+        return _bodyLast;
+    }
+
+    private void MoveBody(Physics.Rigidbody body, Vector2 p)
+    {
+        if (!body.Exists) return;
+        var now = body.Scene.Time.Time;
+        var dt = now - _bodyLastTime;
+        if (_bodyLastTime >= 0 && dt > 1e-6f) body.Velocity = (p - _bodyLast) / dt;
+        _bodyLast = p;
+        _bodyLastTime = now;
+        body.Position = p;
     }
 
     private void BuildPath()
@@ -98,6 +123,7 @@ internal sealed partial class TweenNode
     {
         var p = PathPointAt(e);
         if (Transform != null) Transform.Position = p;
+        else if (Body != null) MoveBody(Body, p);
         else VectorSet?.Invoke(p);
         if (!LookAt) return;
         var ahead = Math.Max(LookAhead, MinLookAhead);
@@ -105,6 +131,10 @@ internal sealed partial class TweenNode
         if (dir.LengthSquared() < 1e-12f) return; // standing still: keep the last facing
         var angle = MathX.Angle(dir) + ForwardAngle;
         if (Transform != null) Transform.Rotation = angle;
+        else if (Body != null)
+        {
+            if (Body.Exists) { Body.Rotation = angle; Body.AngularVelocity = 0; }
+        }
         else RotationSet?.Invoke(angle);
     }
 }

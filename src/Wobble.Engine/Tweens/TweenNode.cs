@@ -172,7 +172,7 @@ internal sealed partial class TweenNode
             case TweenKind.Vector: if (VectorGet != null) { var v = VectorGet(); From.X = v.X; From.Y = v.Y; } break;
             case TweenKind.Color: if (ColorGet != null) { var c = ColorGet(); From = new Vector4(c.R, c.G, c.B, c.A); } break;
             case TweenKind.Path:
-                var p = Transform != null ? Transform.Position : VectorGet != null ? VectorGet() : Vector2.Zero;
+                var p = Transform != null ? Transform.Position : Body != null ? ReadBodyStart(Body) : VectorGet != null ? VectorGet() : Vector2.Zero;
                 From.X = p.X; From.Y = p.Y;
                 break;
             case TweenKind.Transform:

@@ -143,6 +143,14 @@ public sealed partial class TweenSystem
         return new Tween(n);
     }
 
+    /// <summary>A path tween of a physics body (see <see cref="RigidbodyTweenExtensions.TweenPath"/>).</summary>
+    internal Tween Path(Physics.Rigidbody body, ReadOnlySpan<Vector2> points, float duration, PathType type, int subdivisions)
+    {
+        var n = MakePath(points, duration, type, subdivisions);
+        n.Body = body;
+        return new Tween(n);
+    }
+
     private TweenNode MakePath(ReadOnlySpan<Vector2> points, float duration, PathType type, int subdivisions)
     {
         if (points.Length == 0) throw new ArgumentException("a path needs at least one point", nameof(points));

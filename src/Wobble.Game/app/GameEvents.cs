@@ -6,7 +6,8 @@ namespace Wobble.Game.App;
 /// The event hub: multicast callbacks through which one part of the game tells every interested part that
 /// something happened. Subscribers add their handler when created or activated and remove the same handler when
 /// destroyed or deactivated. A raiser calls <c>hub.onX?.Invoke(...)</c>, which does nothing without subscribers;
-/// delegates are immutable, so a subscriber that removes itself or others mid-raise does not disturb that raise.
+/// a subscriber that removes itself or others mid-raise does not disturb that raise. The events every limb, pooled
+/// bullet or splash subscribes to are <see cref="GameEvent"/> lists, which add and remove without copying.
 /// <see cref="onPauseGame"/> and <see cref="onResumeGame"/> always carry the hub's own handlers (added first).
 /// Game thread only.
 /// </summary>
@@ -14,12 +15,13 @@ public sealed class GameEvents
 {
     private readonly GeneralVariables _generalVariables;
 
-    public Action? onPauseGame;
-    public Action? onResumeGame;
+    // Fields, not readonly: the compiler takes a list's own += and -= only on a writable field.
+    public GameEvent onPauseGame = new();
+    public GameEvent onResumeGame = new();
     /// <summary>The map was cleared or play was left: pooled and temporary objects return or destroy themselves.</summary>
-    public Action? onResetGame;
+    public GameEvent onResetGame = new();
     /// <summary>An action menu opened: bodies hide their attack-range marks.</summary>
-    public Action? onHideRangeAttack;
+    public GameEvent onHideRangeAttack = new();
     /// <summary>A new palette item was tapped for the first time ever.</summary>
     public Action<ObjectID>? onClickNewItem;
     /// <summary>The liquid-level slider moved (slider value 0..1).</summary>

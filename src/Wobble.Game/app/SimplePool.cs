@@ -104,6 +104,10 @@ public static class SimplePool
     public static int MadeCount(Template prefab)
         => Pools.TryGetValue(prefab, out var p) ? p.nextId - 1 : 0;
 
+    /// <summary>How many instances of <paramref name="prefab"/> wait in the pool to be handed out; 0 without a pool.</summary>
+    public static int WaitingCount(Template prefab)
+        => Pools.TryGetValue(prefab, out var p) ? p.inactive.Count : 0;
+
     /// <summary>
     /// Builds instances of <paramref name="prefab"/> straight into the waiting stack until the pool has made at least
     /// <paramref name="count"/> in all, so the shots and hits that follow take them instead of building new ones

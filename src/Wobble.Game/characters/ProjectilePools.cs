@@ -1,5 +1,6 @@
 using System.Collections;
 using Wobble.Engine;
+using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 
 namespace Wobble.Game.Characters;
@@ -8,7 +9,8 @@ namespace Wobble.Game.Characters;
 /// Sizes the pool of a character's own projectile (a poison cloud, a horn bullet, a black hole, a rocket) when its
 /// attack starts, as guns size their bullets' pools: a pool that grows mid-fight builds a whole object in the middle
 /// of a frame, again and again until it holds as many as are ever out at once. The warming is spread over frames, a
-/// few objects each, on the character's own routine.
+/// few objects each, on the character's own routine. Each projectile flies on a tween of its own, so the scene's
+/// tweens get a spare node for every projectile waiting in the pool as well.
 /// </summary>
 public static class ProjectilePools
 {
@@ -23,14 +25,17 @@ public static class ProjectilePools
     public static void Warm(Component owner, Template? template, int count)
     {
         if (template == null || SimplePool.MadeCount(template) >= count) return;
-        owner.StartRoutine(WarmOverFrames(template, count));
+        owner.StartRoutine(WarmOverFrames(owner.Scene, template, count));
     }
 
-    private static IEnumerator WarmOverFrames(Template template, int count)
+    private static IEnumerator WarmOverFrames(Scene scene, Template template, int count)
     {
         while (SimplePool.MadeCount(template) < count)
         {
             SimplePool.Prewarm(template, Math.Min(count, SimplePool.MadeCount(template) + EffectPools.BuiltPerFrame), EffectPools.Away);
+            var tweens = scene.Tweens();
+            var (free, sequences) = tweens.PooledCount;
+            tweens.SetCapacity(Math.Max(free, SimplePool.WaitingCount(template)), sequences);
             yield return null;
         }
     }

@@ -4,6 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.Bodies;
+using Wobble.Game.Objects;
 using Wobble.Game.Objects.Powers;
 
 namespace Wobble.Game.Characters;
@@ -84,10 +85,22 @@ public sealed class ShinShadowController : ShinCharacter
     }
 }
 
-/// <summary>A Shin Shadow's black hole: it pulls, hurts and swallows as every attractor does while it flies along its right axis, then goes back to the pool.</summary>
+/// <summary>
+/// A Shin Shadow's black hole: it pulls, hurts and swallows as every attractor does while it flies along its right
+/// axis, then goes back to the pool. Its core finds what enters it with a query of its own shape each physics step
+/// rather than as a sensor (the physics world tests a sensor's every contact each step and allocates for each test);
+/// its collider makes no contacts.
+/// </summary>
 public sealed class BlackholeShinShadow : BaseHoleAttract
 {
     public const float FlightMin = 3.8f, FlightMax = 5.5f;
+    /// <summary>Most colliders one core follows at once (a core 0.45 across over a heap of bodies touches a dozen).</summary>
+    public const int MostTouched = 32;
+
+    private Collider? _core;
+    private readonly OverlapEntries _entries = new(MostTouched);
+    private Action<Collider>? _enter;
+    private ContactFilter _filter;
 
     /// <summary>Flight speed, world units a second.</summary>
     public float speed = 3f;
@@ -101,7 +114,22 @@ public sealed class BlackholeShinShadow : BaseHoleAttract
         from = Transform.Position;
         var a = Transform.Rotation * MathF.PI / 180f;
         to = from + new Vector2(MathF.Cos(a), MathF.Sin(a)) * BodyServices.Range(FlightMin, FlightMax);
+        _core ??= GetComponent<Collider>();
+        if (_core != null) _core.ExcludeLayers = ~0;
+        _filter = new ContactFilter(Scene.GetOrAddSystem<PhysicsWorld>().Layers.GetCollisionMask(GameObject.Layer), IncludeTriggers: true);
+        _entries.Forget();
         _arrived ??= () => SimplePool.Despawn(GameObject);
         Transform.TweenMove(to, Vector2.Distance(from, to) / speed).SetEase(Ease.Linear).OnComplete(_arrived);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_core is { IsActiveAndEnabled: true } own) _entries.Step(own, _filter, _enter ??= Swallow);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _entries.Forget();
     }
 }

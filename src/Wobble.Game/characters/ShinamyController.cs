@@ -22,6 +22,18 @@ public sealed class ShinamyController : ShinCharacter
     /// <summary>Game time between two shots of a spray: one physics step at normal speed.</summary>
     public const float ShotInterval = 0.02f;
 
+    /// <summary>
+    /// The most bullets one Shinamy has out at once: a spray's shots times the sprays whose misses still fly (a miss
+    /// flies its whole flight length, 25 s, and a spray starts every 8 s). Its bullets' pool is sized to this for each
+    /// Shinamy spraying when its attack starts.
+    /// </summary>
+    public static readonly int BulletsOut = (int)(SprayLength / ShotInterval)
+        * (int)MathF.Ceiling(BaseBulletController.FlightLength / Content.Templates.ShinTemplates.BulletSpeed / (FirstWait + SecondWait));
+
+    // The Shinamy of a scene whose attack is on, which its bullets' pool is sized for.
+    private sealed class Spraying { public int count; }
+    private bool _spraying;
+
     public override float HeadFactor => 1.36f;
     public override float WalkFactor => 2.0f;
 
@@ -49,12 +61,17 @@ public sealed class ShinamyController : ShinCharacter
     protected override void StartAttack()
     {
         StopAttack();
+        _spraying = true;
+        var spraying = ++SceneLocal<Spraying>.Of(Scene).count;
+        ProjectilePools.Warm(this, Scene.Templates.Get(BulletPath), spraying * BulletsOut);
         SpawnBullet();
         tweenFrequenAttack = Every(FirstWait + SecondWait, _spray!);
     }
 
     protected override void StopAttack()
     {
+        if (_spraying) SceneLocal<Spraying>.Of(Scene).count--;
+        _spraying = false;
         tweenFrequenAttack.Kill();
         tweenSpawnBullet.Kill();
         auraEffect?.Stop();

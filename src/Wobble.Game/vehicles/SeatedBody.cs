@@ -1,4 +1,6 @@
+using System.Numerics;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
 using Wobble.Game.Bodies;
 
 namespace Wobble.Game.Vehicles;
@@ -11,6 +13,10 @@ public sealed class SeatedBody : BodyModule
 {
     /// <summary>The weld of the body's lower body to the seat (none for a body without one).</summary>
     public FixedJoint? weld;
+    /// <summary>What the body is seated on (its weld's other body).</summary>
+    public Rigidbody? seat;
+    /// <summary>How the seated body holds its legs.</summary>
+    public SeatPose pose = SeatPose.Chair;
 
     public override BodyMode Holds => BodyMode.Seated;
 
@@ -24,8 +30,7 @@ public sealed class SeatedBody : BodyModule
 
     /// <summary>
     /// Lets <paramref name="colliders"/> pass through <paramref name="layers"/> (a bit per layer) while the body is
-    /// seated: a rider's legs hanging across its walker's hull, which pushed them out over its top and bent them back
-    /// past the hips' limit. Given back when the weld breaks.
+    /// seated: its legs lying across what carries it. Given back when the weld breaks.
     /// </summary>
     public void PassThrough(IEnumerable<Collider> colliders, int layers)
     {
@@ -36,6 +41,41 @@ public sealed class SeatedBody : BodyModule
         }
     }
 
+    /// <summary>The hips open as far as they do to sit (thighs level with the trunk), for the seat's pose; with 0 they close again.</summary>
+    internal void OpenHips(float extra)
+    {
+        if (Body is not { } h) return;
+        h.GetBodyPart(HumanController.KeyUpperLegFront)?.SetPoseExtraUpperAngle(extra, h.IsFacingRight);
+        h.GetBodyPart(HumanController.KeyUpperLegBack)?.SetPoseExtraUpperAngle(extra, h.IsFacingRight);
+    }
+
+    // The thighs are held up against their weight and the hips' tone (which damps the legs as the seat jolts) with
+    // twice the walk's limit, which only just carries a level leg's weight.
+    private const float ThighDriveScale = 2f;
+
+    // A seated body's balance is off, and its legs, limp, hung straight down from the seat through whatever was
+    // under it (a chair's cushion, a walker's hull). While the weld holds, the legs are driven with the walk's pose
+    // drive toward the seat's pose, measured from the seat's upright so that they stay seated as the seat tilts.
+    protected override void FixedUpdate()
+    {
+        if (weld == null || Body is not { } h || h.isDied || seat == null || !seat.Exists) return;
+        var d = Transform.LocalScale.X < 0 ? -1f : 1f;
+        var thigh = pose.Thigh + UltilsFuntion.NormalizeAngle(seat.Rotation, -180) * d;
+        var thighMax = ThighDriveScale * MathF.Abs(h.LegTorqueUnit * h.paraUpperLegTorqueWalk);
+        var kneeMax = MathF.Abs(h.LegTorqueUnit * (h.walkKneeTorque > 0 ? h.walkKneeTorque : h.paraLowerLegTorqueWalk));
+        h.StepLeg(HumanController.KeyUpperLegFront, HumanController.KeyLowerLegFront, thigh, pose.Knee, d, thighMax, kneeMax);
+        h.StepLeg(HumanController.KeyUpperLegBack, HumanController.KeyLowerLegBack, thigh, pose.Knee, d, thighMax, kneeMax);
+    }
+
+    public override void OnDead() => LetLegsGo();
+
+    // The legs go limp with the rest of the body.
+    private void LetLegsGo()
+    {
+        if (Body is { } h)
+            foreach (var key in HumanController.LegKeys) h.SetForce(key, Vector2.Zero, Vector2.Zero, 0);
+    }
+
     public override bool OnJointBreak(Joint joint)
     {
         if (weld == null || joint != weld) return false;
@@ -43,6 +83,8 @@ public sealed class SeatedBody : BodyModule
         foreach (var (c, excluded) in _passing)
             if (c.Exists) c.ExcludeLayers = excluded;
         _passing.Clear();
+        LetLegsGo();
+        OpenHips(0);
         Body?.Detach(this);
         Destroy();
         return true;

@@ -6,6 +6,16 @@ using Wobble.Game.Bodies;
 
 namespace Wobble.Game.Vehicles;
 
+/// <summary>
+/// How a seated body holds its legs: the thighs' angle forward of the seat's upright and the knees' bend (below 0
+/// folded), in degrees.
+/// </summary>
+public readonly record struct SeatPose(float Thigh, float Knee)
+{
+    /// <summary>On a chair: thighs level along the cushion, shins hanging before it as far back as the knees fold.</summary>
+    public static readonly SeatPose Chair = new(90f, -70f);
+}
+
 /// <summary>How a seat takes a body: the body stops balancing, takes the seat's size and place, and its lower body is welded to the seat.</summary>
 public static class Seating
 {
@@ -14,16 +24,28 @@ public static class Seating
 
     /// <summary>
     /// Seats <paramref name="human"/> on <paramref name="seat"/> at <paramref name="seatPoint"/> (a child of the seat),
-    /// scaled to <paramref name="scaleHuman"/> of the seat's size; nothing when it is seated already.
+    /// scaled to <paramref name="scaleHuman"/> of the seat's size, its legs held in <paramref name="pose"/> (a chair's
+    /// when none is given); nothing when it is seated already.
     /// </summary>
-    public static void Seat(HumanController human, Rigidbody seat, GameObject seatPoint, float scaleHuman)
+    public static void Seat(HumanController human, Rigidbody seat, GameObject seatPoint, float scaleHuman, SeatPose? pose = null)
     {
         if (!human.BeginSeated()) return;
         var seated = human.GameObject.AddComponent<SeatedBody>();
+        seated.pose = pose ?? SeatPose.Chair;
+        seated.seat = seat;
         human.Attach(seated);
+        seated.OpenHips(human.sitHipExtraAngle);
         human.Transform.LocalScale = seat.Transform.Scale * scaleHuman;
-        if (human.GetComponent<Rigidbody>() is { } rb) rb.SetPositionAndRotation(seatPoint.Transform.Position, seat.Rotation);
-        if (human.GetPart(new LimbKey(BodyType.LowerBody, true)) is { } lower)
+        var lower = human.GetPart(new LimbKey(BodyType.LowerBody, true));
+        if (human.GetComponent<Rigidbody>() is { } rb)
+        {
+            rb.SetPositionAndRotation(seatPoint.Transform.Position, seat.Rotation);
+            // The weld holds the lower body at the seat point, so the body is set down with its hips there: put
+            // with its root (the head) on the point, the weld tore the hips up to it through the trunk, and the
+            // body sat with its hips a trunk's length too high until it had.
+            if (lower != null) rb.SetPositionAndRotation(rb.Transform.Position + seatPoint.Transform.Position - lower.Transform.Position, seat.Rotation);
+        }
+        if (lower != null)
         {
             var m = BodyServices.Data.GetMassCharacter(human.characterType);
             var weld = lower.AddComponent<FixedJoint>();
@@ -36,5 +58,21 @@ public static class Seating
             seated.weld = weld;
         }
         human.LiftHeadSeated();
+        // The seated legs lie across what carries the body (astride a motorbike's tank, before a bus seat, along a
+        // walker's hull) and pass through its own parts: met, they pushed the legs out of the seat's pose, and a
+        // walker's hull bent them back past what the hips allow.
+        var layers = 0;
+        foreach (var c in seat.Transform.Root.GameObject.GetComponentsInChildren<Collider>())
+            if (!c.IsTrigger) layers |= 1 << c.GameObject.Layer;
+        var legs = new List<Collider>();
+        foreach (var key in SeatedLegs)
+            if (human.GetPart(key) is { } leg) legs.AddRange(leg.GetComponents<Collider>());
+        seated.PassThrough(legs, layers);
     }
+
+    private static readonly LimbKey[] SeatedLegs =
+    [
+        new(BodyType.UpperLeg, true), new(BodyType.UpperLeg, false), new(BodyType.LowerLeg, true),
+        new(BodyType.LowerLeg, false), new(BodyType.Foot, true), new(BodyType.Foot, false),
+    ];
 }

@@ -44,7 +44,10 @@ public class TankT90Controller : BaseVehicleController, IDamage
     public readonly List<Transform> trWheels = new();
     public readonly List<Transform> trChains = new();
     /// <summary>How far a track segment slides before the segments jump back, local units.</summary>
-    public float markResetChain = 0.54f;
+    public float markResetChain = ResetChain;
+
+    /// <summary>The starting value of <see cref="markResetChain"/>.</summary>
+    public const float ResetChain = 0.54f;
     /// <summary>Track travel per degree of wheel turn, local units.</summary>
     public float mappingWheelAndChain = 0.002617994f;
     public float cacheLastRotationFirstWheel, cacheLastRotationLastWheel, deltaAngleWheel;
@@ -121,10 +124,12 @@ public class TankT90Controller : BaseVehicleController, IDamage
         }
     }
 
+    // A picture inside one of the track's runs (its links).
     private bool IsChainSegment(Transform t)
     {
-        foreach (var n in ChildChains)
-            if (t.Parent is { } p && p.Name == n) return true;
+        for (var p = t.Parent; p != null && p != Transform; p = p.Parent)
+            foreach (var n in ChildChains)
+                if (p.Name == n) return true;
         return false;
     }
 

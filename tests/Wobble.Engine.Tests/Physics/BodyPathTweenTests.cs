@@ -46,4 +46,26 @@ public class BodyPathTweenTests
         Assert.Equal(at, body.Position.X, 3);
         Assert.InRange(at, 1.5f, 2.5f);
     }
+
+    [Fact]
+    public void Sending_a_body_on_a_new_path_allocates_nothing_once_the_tweens_are_pooled()
+    {
+        using var w = new PhysicsFixture(ground: false);
+        var body = w.Box("cloud", new Vector2(0, 5), new Vector2(0.3f, 0.3f)).GetComponent<Rigidbody>()!;
+        body.GravityScale = 0;
+        Vector2 a = new(1, 5), b = new(2, 6), c = new(3, 5);
+        // As a drifting cloud does each time it is released: a fresh wavering path, the last one killed.
+        void Drift(int i) => body.TweenPath([a, b, c + new Vector2(0, i * 0.01f)], 1f, orientToPath: i % 2 == 0).SetEase(Ease.Linear);
+        // Warm: as many paths as are measured, so the pool holds nodes that have carried a path (a killed tween goes
+        // back to the pool at the next pass of its clock).
+        for (var i = 0; i < 50; i++) { Drift(i); body.KillTweens(); }
+        w.Steps(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++) { Drift(i); body.KillTweens(); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // And the path still drives the body.
+        Drift(0);
+        w.Steps(20);
+        Assert.True(body.Position.X > 0.5f && body.Velocity.X > 0, $"{body.Position} {body.Velocity}");
+    }
 }

@@ -225,6 +225,58 @@ public sealed class ShinCharacterTests
         Assert.Equal(limbs, body.bodyParts.Count(p => p.Exists && !p.isBreaked));
     }
 
+    [Fact]
+    public void A_shin_unicorns_horn_bullets_burst_on_the_body_they_are_lobbed_at_and_spare_the_unicorn()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        f.EnterMap(2);
+        g.LowerView();
+        g.Step();
+        var body = ActionMenuTests.Place(f, ObjectID.ShinUnicorn, new Vector2(0.6f, 0.6f)).GetComponent<HumanController>()!;
+        var unicorn = body.Module<ShinUnicornController>()!;
+        g.Seconds(5);
+        var side = body.IsFacingRight ? 1.6f : -1.6f;
+        var target = ActionMenuTests.Place(f, ObjectID.TomatoMan2, body.Transform.Position - g.Camera!.Transform.Position + new Vector2(side, -0.8f))
+            .GetComponent<HumanController>()!;
+        g.Seconds(1);
+        SetTeam(g, body, TeamLivingType.Red);
+        SetTeam(g, target, TeamLivingType.Green);
+        var health = body.Health;
+        var before = target.Health;
+        SwitchAttack(g, body);
+        // Each bullet from its launch to its burst: where it last flew and how far that was from the target's limbs.
+        var launched = new Dictionary<BulletShinUnicorn, int>();
+        var last = new Dictionary<BulletShinUnicorn, Vector2>();
+        var bursts = new List<(int Frames, float FromTarget)>();
+        var flying = new List<BulletShinUnicorn>();
+        var strip = new ContactSheet(6, 2);
+        for (var frame = 0; frame < 600 && bursts.Count < 3; frame++)
+        {
+            g.Step();
+            flying.Clear();
+            g.Scene.FindComponents(flying);
+            foreach (var b in flying)
+            {
+                launched.TryAdd(b, frame);
+                last[b] = b.Transform.Position;
+            }
+            foreach (var (b, at) in launched)
+            {
+                if (flying.Contains(b) || !last.Remove(b, out var p)) continue;
+                var near = target.bodyParts.Where(l => l.Exists).Min(l => Vector2.Distance(l.Transform.Position, p));
+                bursts.Add((frame - at, near));
+            }
+            if (frame % 6 == 0 && launched.Count > 0 && strip.Count < 12) strip.Add(g.Scene);
+        }
+        strip.Save("shin-unicorn-bullets");
+        Assert.True(bursts.Count >= 3, $"{bursts.Count} of {launched.Count} bullets burst ({unicorn.shots} shots); target died {target.isDied}");
+        // Lobbed at the target, they come down on it within a second and a half and burst against its limbs.
+        Assert.All(bursts, x => Assert.True(x.Frames < 90 && x.FromTarget < 0.6f, $"a bullet burst after {x.Frames} frames {x.FromTarget} from the target"));
+        Assert.True(target.Health < before, "the target was not hurt");
+        Assert.Equal(health, body.Health);
+    }
+
     internal static void SetTeam(TestGame g, HumanController body, TeamLivingType team) => Retry(g, body, () => CharacterPlayTests.SetTeam(g, body, team));
 
     internal static void SwitchAttack(TestGame g, HumanController body) => Retry(g, body, () => CharacterPlayTests.SwitchAttack(g, body));

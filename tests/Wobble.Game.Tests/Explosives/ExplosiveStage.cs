@@ -48,6 +48,31 @@ internal sealed class ExplosiveStage : IDisposable
         }
     }
 
+    /// <summary>
+    /// A selection box drawn round <paramref name="items"/> (lying in a row on the ground, nothing else within 0.3 of them
+    /// and nothing on their right) and the Active action of its menu: one press starts them all in the same frame. Fails
+    /// unless the box caught just them.
+    /// </summary>
+    public void ActivateTogether(IReadOnlyList<GameObject> items)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var go in items)
+        {
+            min = Vector2.Min(min, go.Transform.Position);
+            max = Vector2.Max(max, go.Transform.Position);
+        }
+        // Drawn from the side away from the thing beside them: the finger goes down on open map, clear of it.
+        Game.SelectBox(new Vector2(max.X + 0.6f, max.Y + 0.5f), new Vector2(min.X - 0.3f, min.Y - 0.3f));
+        Assert.Equal(items.ToHashSet(), Game.Gameplay.multilObjectSelected.ToHashSet());
+        Game.TapAction(Mgr.gameDataMgr.GetCategoryWeapon(items[0].GetComponent<Wobble.Game.Objects.BaseObjectController>()!.objectID), ActionObjectType.Active);
+        if (Game.MenuOpen)
+        {
+            Game.Press(Key.Escape);
+            Game.Step();
+        }
+    }
+
     public GameMgr Mgr => GameMgr.instance;
 
     /// <summary>

@@ -4,6 +4,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Content.Maps;
 using Wobble.Game.Tests.Characters;
 using Wobble.Testing;
+using static Wobble.Game.Tests.Bodies.Limbs;
 
 namespace Wobble.Game.Tests.Explosives;
 
@@ -135,5 +136,79 @@ public sealed class ExplosiveThrowTests
         Assert.True(block.Exists, $"{kind} destroyed the {what}");
         Assert.True(farthest > 0.5f, $"{kind} moved the {what} only {farthest:0.00}");
         Assert.True(fastest < Wobble.Game.Objects.Powers.ThrowHold.MaxThrowSpeed + 4f, $"{kind} threw the {what} at {fastest:0.0} units a second");
+    }
+
+    /// <summary>
+    /// Time bombs in a row on the ground beside a block or a body, caught in one selection box and set off by one press
+    /// of its menu's Active: their fuses start together and they go off in the same frame. Four of them throw the thing
+    /// no faster than a blast throws a thing (one of them throws the light block at about that speed already; a little
+    /// more for their pushes' different angles), and the bodies stay whole, as they do beside one. Each blast used to
+    /// hold its throw against the velocity the thing had before that frame, so four bombs threw the block at 53 units a
+    /// second and the bodies at 26 to 28.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.PlasticBlock)]
+    [InlineData(ObjectID.Skeleton)]
+    [InlineData(ObjectID.TomatoMan2)]
+    public void Bombs_going_off_together_throw_a_thing_no_faster_than_one_does(ObjectID what)
+    {
+        var one = ThrownByBombsTogether(what, 1);
+        var four = ThrownByBombsTogether(what, 4);
+        Assert.True(one.Fastest > 3f, $"one time bomb threw the {what} at only {one.Fastest:0.0} units a second");
+        Assert.True(one.Whole, $"one time bomb broke the {what}");
+        var most = MathF.Max(one.Fastest, Wobble.Game.Objects.Powers.ThrowHold.MaxThrowSpeed);
+        Assert.True(four.Fastest < most + 2f, $"four time bombs threw the {what} at {four.Fastest:0.0} units a second, one at {one.Fastest:0.0}");
+        Assert.True(four.Whole, $"four time bombs going off together broke the {what}");
+    }
+
+    private static (float Fastest, bool Whole) ThrownByBombsTogether(ObjectID what, int bombs)
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var items = new List<Wobble.Engine.GameObject>();
+        for (var i = 0; i < bombs; i++) items.Add(w.Place(ObjectID.TimeBomb, new Vector2(1.1f + i * 0.6f, -0.4f)));
+        w.Seconds(0.6f);
+        var thing = w.Place(what, new Vector2(0, 0.2f));
+        w.Seconds(1.5f);
+        var human = thing.GetComponent<HumanController>();
+        var parts = new List<Wobble.Engine.Physics.Rigidbody>();
+        if (human != null) foreach (var limb in human.bodyParts) parts.Add(limb.mRigidbody2D!);
+        else parts.Add(thing.GetComponent<Wobble.Engine.Physics.Rigidbody>()!);
+        w.ActivateTogether(items);
+        var fastest = 0f;
+        var goneAt = new int[bombs];
+        var sheet = new ContactSheet(5, 2);
+        // Five seconds: the fuses burn 2.5 s of them.
+        for (var k = 0; k < 250; k++)
+        {
+            w.Step();
+            for (var i = 0; i < bombs; i++) if (goneAt[i] == 0 && !items[i].Exists) goneAt[i] = k + 1;
+            // A frame every 0.5 s, the view on the thing (the shot runs no frame; the view is put back).
+            if (k % 25 == 0 && Shots.Enabled)
+            {
+                var g = w.Game;
+                var (pos, size) = (g.Camera!.Transform.Position, g.Camera.OrthographicSize);
+                g.FrameOn(parts[0].Transform.Position, 4f);
+                sheet.Add(g.Scene);
+                (g.Camera.Transform.Position, g.Camera.OrthographicSize) = (pos, size);
+            }
+            float mass = 0;
+            var v = Vector2.Zero;
+            foreach (var rb in parts)
+            {
+                if (!rb.Exists) continue;
+                var at = rb.Transform.Position;
+                Assert.True(MathF.Abs(at.X) < MapLayout.HalfWidth && at.Y < MapLayout.Top && at.Y > MapLayout.Bottom,
+                    $"{bombs} time bombs: {k} frames after setting them off the {what}'s {rb.GameObject.Name} is at {at}, outside the map");
+                mass += rb.Mass;
+                v += rb.Velocity * rb.Mass;
+            }
+            if (mass > 0) fastest = MathF.Max(fastest, (v / mass).Length());
+        }
+        sheet.Save($"bombs-together-{what}-{bombs}");
+        Assert.All(goneAt, at => Assert.True(at == goneAt[0] && at > 0, $"the time bombs went off in frames {string.Join(", ", goneAt)}, not all in one"));
+        var whole = human != null
+            ? human.bodyParts.All(p => p.Exists && (p == human.Limb(BodyType.Head) || p.hingeJoint2d is { Exists: true }))
+            : thing.Exists;
+        return (fastest, whole);
     }
 }

@@ -25,7 +25,7 @@ public sealed class MachinePartsLookTests
         var track = tank.Transform.Find("track")!.GameObject.GetComponent<SpriteRenderer>()!;
         foreach (var run in new[] { "frontChain", "backChain" })
         {
-            var links = tank.Transform.Find(run)!.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!;
+            var links = tank.Transform.Find(run)!.GetChild(0).GameObject.GetComponentsInChildren<SpriteRenderer>();
             var gap = PictureGap.Gap(g, links, track);
             Assert.True(gap <= 0, $"the {run}'s links show {gap} pixels over the track's belt");
         }

@@ -13,13 +13,17 @@ internal static class PictureGap
     /// less touching, below 0 dipping into it.
     /// </summary>
     internal static int Gap(TestGame g, SpriteRenderer upper, SpriteRenderer lower, Func<List<int>, Func<int, int>, IEnumerable<int>>? columns = null)
+        => Gap(g, [upper], lower, columns);
+
+    /// <summary>The same for an upper picture drawn in several pieces (a run of links).</summary>
+    internal static int Gap(TestGame g, IReadOnlyList<SpriteRenderer> upper, SpriteRenderer lower, Func<List<int>, Func<int, int>, IEnumerable<int>>? columns = null)
     {
         var all = g.Picture();
-        upper.Enabled = false;
+        foreach (var u in upper) u.Enabled = false;
         var noUpper = g.Picture();
         lower.Enabled = false;
         var neither = g.Picture();
-        upper.Enabled = true;
+        foreach (var u in upper) u.Enabled = true;
         lower.Enabled = true;
         var upperAt = Changed(all, noUpper);
         var lowerAt = Changed(noUpper, neither);

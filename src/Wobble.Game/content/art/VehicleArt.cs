@@ -33,6 +33,8 @@ public static class VehicleArt
     public const string TankTrack = "Sprites/Vehicles/TankTrack";
     /// <summary>A run of track links, 4.40 × 0.08, a link every 0.18 so that a slide of 0.54 looks like endless travel.</summary>
     public const string TankLinks = "Sprites/Vehicles/TankLinks";
+    /// <summary>One link of the tank's track with its share of the pin band, 0.27 × 0.16 (drawn to size): links side by side join into a run.</summary>
+    public const string TankLink = "Sprites/Vehicles/TankLink";
     /// <summary>A road wheel with its hub, 1.00 × 1.00 (drawn to size).</summary>
     public const string TankRoadWheel = "Sprites/Vehicles/TankRoadWheel";
     /// <summary>The main gun's barrel from its pivot at the left end, 1.80 × 0.16; the minigun's, 0.70 × 0.10.</summary>
@@ -83,6 +85,7 @@ public static class VehicleArt
         Add(library, TankHull, 360, 120, PaintTankHull);
         Add(library, TankTrack, 380, 70, PaintTankTrack);
         Add(library, TankLinks, 440, 8, PaintTankLinks);
+        Add(library, TankLink, 27, 16, PaintTankLink);
         Add(library, TankRoadWheel, 60, 60, PaintRoadWheel);
         AddPivoted(library, TankMainGun, 180, 16, PaintMainGun, new Vector2(0, 0.5f));
         AddPivoted(library, TankMiniGun, 70, 10, PaintMiniGun, new Vector2(0, 0.5f));
@@ -279,6 +282,12 @@ public static class VehicleArt
     {
         c.Fill(ArtPath.Rect(0, 2, 440, 4), P.SteelDark);
         for (var x = 0; x < 440; x += 18) c.Fill(ArtPath.Rect(x, 0, 8, 8), P.Steel);
+    }
+
+    internal static void PaintTankLink(ArtCanvas c)
+    {
+        c.Fill(ArtPath.Rect(0, 5, 27, 6), P.SteelDark);
+        c.Fill(ArtPath.Rect(7, 0, 13, 16), P.Steel);
     }
 
     internal static void PaintRoadWheel(ArtCanvas c)

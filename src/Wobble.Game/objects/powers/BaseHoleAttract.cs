@@ -108,9 +108,11 @@ public class BaseHoleAttract : Component, ITriggerEnterHandler
     }
 
     /// <summary>The core swallows what enters it.</summary>
-    public void OnTriggerEnter(Collision collision)
+    public void OnTriggerEnter(Collision collision) => Swallow(collision.OtherCollider);
+
+    /// <summary>The core swallows <paramref name="other"/>, which entered it (and hurts it past what explosives bear).</summary>
+    protected void Swallow(Collider other)
     {
-        var other = collision.OtherCollider;
         var go = other.GameObject;
         if (!go.Exists || !go.ActiveInHierarchy) return;
         var body = other.AttachedRigidbody;

@@ -116,7 +116,7 @@ public class BlastItemController : BasePowerItemController
             }
             AfterPush(c);
         }
-        hold.Hold(PowerWorld.Physics(Scene).Gravity, Scene.Time.FixedDeltaTime);
+        hold.Hold(PowerWorld.Physics(Scene), Scene.Time.FixedDeltaTime);
     }
 
     /// <summary>

@@ -22,15 +22,18 @@ public sealed class BlastScratch
     public Dictionary<IJointedBody, int> Limbs { get; } = new();
 
     /// <summary>What the blast throws, held as a whole.</summary>
-    public ThrowHold Hold { get; } = new();
+    public ThrowHold Hold { get; }
 
     private bool _out;
+
+    private BlastScratch(ThrowLedger ledger) => Hold = new ThrowHold(ledger);
 
     /// <summary>A set, cleared, from <paramref name="scene"/>'s stock (a new one when every set is out).</summary>
     public static BlastScratch Rent(Scene scene)
     {
-        var stock = SceneLocal<Stock>.Of(scene).Sets;
-        var s = stock.Count > 0 ? stock.Pop() : new BlastScratch();
+        var stock = SceneLocal<Stock>.Of(scene);
+        var sets = stock.Sets;
+        var s = sets.Count > 0 ? sets.Pop() : new BlastScratch(stock.Ledger);
         s._out = true;
         return s;
     }
@@ -50,5 +53,8 @@ public sealed class BlastScratch
     private sealed class Stock
     {
         public Stack<BlastScratch> Sets { get; } = new();
+
+        /// <summary>What the blasts of the scene's current physics step have given each thing (one for all its sets).</summary>
+        public ThrowLedger Ledger { get; } = new();
     }
 }

@@ -13,8 +13,12 @@ namespace Wobble.Game.Objects.Powers;
 /// part of it still joined (walking up its hinges) or an item by itself. The same velocity is taken back from each of
 /// its limbs, so their kicks relative to one another, which tear a body apart, stay whole. Each running blast has its
 /// own (<see cref="BlastScratch"/>): a blast that sets off another inside its loop must not have its sums cleared under it.
+/// The blasts of one physics step share their scene's <see cref="ThrowLedger"/>: a push acts only in the next step, so
+/// a thing's velocity reads the same for every blast before it, and each hold starts from the velocity the blasts held
+/// before it in the same step have already given (ten bombs going off together throw a crate as one does, not ten times
+/// as fast).
 /// </summary>
-public sealed class ThrowHold
+public sealed class ThrowHold(ThrowLedger ledger)
 {
     /// <summary>
     /// The fastest a blast throws a thing as a whole, world units per second (some 8 body heights a second; a thing
@@ -55,6 +59,9 @@ public sealed class ThrowHold
     private readonly Dictionary<Rigidbody, Vector2> _kicks = new();
     private readonly Dictionary<Rigidbody, IJointedBody> _bodies = new();
     private readonly List<Rigidbody> _members = new();
+    private readonly List<Vector2> _velocities = new();
+    private readonly List<int> _entries = new();
+    private readonly List<Vector2> _own = new();
     private readonly List<Vector2> _spread = new();
 
     /// <summary>Counts <paramref name="force"/>, given as a force for one physics step of <paramref name="dt"/> seconds to
@@ -65,9 +72,11 @@ public sealed class ThrowHold
         if (limb is { Body: not null }) _limbs[body] = limb;
     }
 
-    /// <summary>Holds the throw of every thing counted since the last call, in a world of the given gravity and step, then forgets them.</summary>
-    public void Hold(Vector2 gravity, float dt)
+    /// <summary>Holds the throw of every thing counted since the last call, in <paramref name="world"/> with a step of <paramref name="dt"/>, then forgets them.</summary>
+    public void Hold(PhysicsWorld world, float dt)
     {
+        ledger.Begin(world);
+        var gravity = world.Gravity;
         // With no limb among the pushed (a heap of crates), each thing thrown is a body pushed, with its own kick.
         var kicks = _pushed;
         if (_limbs.Count > 0)
@@ -96,6 +105,9 @@ public sealed class ThrowHold
         _kicks.Clear();
         _bodies.Clear();
         _members.Clear();
+        _velocities.Clear();
+        _entries.Clear();
+        _own.Clear();
         _spread.Clear();
     }
 
@@ -122,11 +134,18 @@ public sealed class ThrowHold
         else if (thrown.Exists) _members.Add(thrown);
         float mass = 0;
         Vector2 at = Vector2.Zero, v0 = Vector2.Zero;
+        // Each member's velocity as the next step will find it: what it has, and what earlier blasts of this step gave it.
+        _velocities.Clear();
+        _entries.Clear();
         foreach (var rb in _members)
         {
+            var entry = ledger.EntryOf(rb);
+            _entries.Add(entry);
+            var v = rb.Velocity + ledger.Given(entry);
+            _velocities.Add(v);
             mass += rb.Mass;
             at += rb.Position * rb.Mass;
-            v0 += rb.Velocity * rb.Mass;
+            v0 += v * rb.Mass;
         }
         if (mass <= 0) return;
         at /= mass;
@@ -153,13 +172,17 @@ public sealed class ThrowHold
         // Each limb's speed about the body's centre is held to MaxLimbSpread (or what it had), and what that takes from
         // the limbs as a whole is given back to all of them alike, so the body's own throw stays as held above.
         _spread.Clear();
+        _own.Clear();
         var back = Vector2.Zero;
-        foreach (var rb in _members)
+        for (var i = 0; i < _members.Count; i++)
         {
-            var was = (rb.Velocity - v0).Length();
+            var rb = _members[i];
+            var vi = _velocities[i];
+            var was = (vi - v0).Length();
             // A thing that is no body was pushed only as itself: its own kick is the thing's.
-            var own = _bodies.Count == 0 ? kick : _pushed.GetValueOrDefault(rb);
-            var rel = rb.Velocity + own / rb.Mass - taken - v1;
+            var own = (_bodies.Count == 0 ? kick : _pushed.GetValueOrDefault(rb)) / rb.Mass;
+            _own.Add(own);
+            var rel = vi + own - taken - v1;
             var most = MathF.Max(MaxLimbSpread, was);
             var length = rel.Length();
             var cut = length > most ? rel * (1 - most / length) : Vector2.Zero;
@@ -169,8 +192,53 @@ public sealed class ThrowHold
         back /= mass;
         for (var i = 0; i < _members.Count; i++)
         {
+            var rb = _members[i];
             var change = taken + _spread[i] - back;
-            if (change.LengthSquared() >= 1e-8f) _members[i].AddForce(-change * _members[i].Mass / dt, ForceMode.Force);
+            if (change.LengthSquared() >= 1e-8f) rb.AddForce(-change * rb.Mass / dt, ForceMode.Force);
+            else change = Vector2.Zero;
+            ledger.Give(_entries[i], _own[i] - change);
         }
     }
+}
+
+/// <summary>
+/// The velocity the blasts of the current physics step have given each thing so far (their pushes and their holds'
+/// takings back, which all act in the next step), shared by every blast of a scene (see <see cref="ThrowHold"/>). It
+/// forgets everything once the physics world has stepped. Each scene keeps its own (<see cref="BlastScratch"/>). A thing
+/// is looked up once a hold (<see cref="EntryOf"/>); its entry is then read and added to directly.
+/// </summary>
+public sealed class ThrowLedger
+{
+    private readonly Dictionary<Rigidbody, int> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Vector2> _given = new();
+    private PhysicsWorld? _world;
+    private long _step = -1;
+
+    /// <summary>Starts a hold in <paramref name="world"/>: what was given before its last step is forgotten.</summary>
+    public void Begin(PhysicsWorld world)
+    {
+        if (world == _world && world.StepStamp == _step) return;
+        _entries.Clear();
+        _given.Clear();
+        _world = world;
+        _step = world.StepStamp;
+    }
+
+    /// <summary>The entry of <paramref name="body"/> in this step (made, at nothing given, the first time).</summary>
+    public int EntryOf(Rigidbody body)
+    {
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, body, out var known);
+        if (!known)
+        {
+            entry = _given.Count;
+            _given.Add(Vector2.Zero);
+        }
+        return entry;
+    }
+
+    /// <summary>The velocity given to the thing of <paramref name="entry"/> by the blasts of this step so far, world units per second.</summary>
+    public Vector2 Given(int entry) => _given[entry];
+
+    /// <summary>Counts a change of velocity given to the thing of <paramref name="entry"/> in this step.</summary>
+    public void Give(int entry, Vector2 dv) => _given[entry] += dv;
 }

@@ -27,7 +27,7 @@ public sealed class BladeThreads
     private readonly List<Threaded> _threaded = new(SwordController.DefaultMaxPierce);
 
     /// <summary>Threaded object → its slider joint (the blade's record map).</summary>
-    public readonly Dictionary<GameObject, SliderJoint> joints = new();
+    public readonly Dictionary<GameObject, SliderJoint> joints = new(SwordController.DefaultMaxPierce);
 
     /// <summary>The friction joint that goes with the last object, when the blade keeps one.</summary>
     public FrictionJoint? friction;
