@@ -65,7 +65,6 @@ public sealed partial class PhysicsWorld
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void CountRest(ref BodySlot s, nkast.Aether.Physics2D.Dynamics.Body b)
     {
-        pb.SinceLetGo += _restDt;
         var v2 = b.LinearVelocity.LengthSquared();
         var w = b.AngularVelocity;
         var w2 = w * w;

@@ -193,7 +193,7 @@ public sealed partial class PhysicsWorld
     {
         if (!pb.Stilled) return;
         pb.Stilled = false;
-        pb.SinceLetGo = 0;
+        pb.LetGoStep = StepStamp;
         var i = _stilled.IndexOf(pb);
         if (i >= 0)
         {
@@ -256,7 +256,7 @@ public sealed partial class PhysicsWorld
             {
                 var other = ce.Other;
                 if (!Moves(other)) continue;
-                moved = other.BodyType != ABodyType.Dynamic || Speed(other) > BlowSpeed || (Reaches(pb.Native, ce, dt) && !Easing(other));
+                moved = other.BodyType != ABodyType.Dynamic || Speed(other) > BlowSpeed || (Reaches(pb.Native, ce, dt) && !Easing(other, dt));
             }
             // A body held at one end of a rope goes as soon as the body at the other end moves (it may pull).
             for (var je = pb.Native.JointList; je != null && !moved; je = je.Next) moved = je.Joint.Enabled && je.Other != null && Moves(je.Other);
@@ -391,7 +391,8 @@ public sealed partial class PhysicsWorld
     /// second or so, and comes at its neighbours no other way. Slower than <see cref="BlowSpeed"/> it lets none of
     /// them go: such let-goes ran from plank to plank through a wall ahead of and behind a walker.
     /// </summary>
-    private bool Easing(Body b) => b.Tag is PhysicsBody { SinceLetGo: var t } && t < StillAfter && Unpushed(b);
+    private bool Easing(Body b, float dt)
+        => b.Tag is PhysicsBody { LetGoStep: >= 0 and var at } && (StepStamp - at) * dt < StillAfter && Unpushed(b);
 
     /// <summary>World units within which a body sliding along a held item lets it go (Aether's shapes keep a skin of 0.01).</summary>
     private const float SlideGap = 0.02f;
