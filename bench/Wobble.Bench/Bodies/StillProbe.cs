@@ -368,7 +368,7 @@ public static class StillProbe
 
     private static IEnumerable<string> Touching(World.GameWorld w, Rigidbody r)
     {
-        var b = World.AetherCopy.NativeOf(w.Physics).BodyList.First(x => x.Position.X == r.Position.X && x.Position.Y == r.Position.Y);
+        var b = World.AetherCopy.NativeOf(w.Physics).BodyList.MinBy(x => Vector2.DistanceSquared(new Vector2(x.Position.X, x.Position.Y), r.Position))!;
         for (var ce = b.ContactList; ce != null; ce = ce.Next)
             if (ce.Contact.IsTouching) yield return $"{ce.Other.Tag}";
     }
