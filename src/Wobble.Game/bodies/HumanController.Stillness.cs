@@ -76,9 +76,9 @@ public partial class HumanController
         if (IsSitting != _idleSitting || size != _idleSize) (_idleSince, _idleSitting, _idleSize) = (-1, IsSitting, size);
         if (!idle) _idleSince = -1;
         else if (_idleSince < 0) _idleSince = Scene.Time.Time;
-        // A walk that ends on the ground hands over to the stance at once; anything else between (a fall, a lean
-        // over, a seat) ends that.
-        if (isWalking) _fromWalk = true;
+        // A walk of its own (not an attack's) that ends on the ground hands over to the stance at once; anything
+        // else between (a fall, a lean over, a seat, an attack) ends that.
+        if (isWalking) _fromWalk = !corouAutoAttack.IsActive && !isLostControll;
         else if (!IsIdleOnGround || !upright || IsSitting) _fromWalk = false;
     }
 
