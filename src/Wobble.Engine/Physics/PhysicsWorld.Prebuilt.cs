@@ -15,6 +15,9 @@ public sealed partial class PhysicsWorld
     {
         if (rb.Body != null || rb.Destroyed || rb.GameObject.ActiveInHierarchy || !rb.Enabled) return;
         var pb = NewBodyRecord(rb.GameObject, rb, ToAether(rb.BodyType), inWorld: false);
+        // Nothing of the world reads its transform until it joins (it is brought up to it then): a burst that sets its
+        // pieces loose moves them out of their structure without calling for a look at every body.
+        rb.Transform.WatchedByPhysics = false;
         var native = pb.Native;
         rb.Body = pb;
         rb.ApplyTo(native);
@@ -47,6 +50,8 @@ public sealed partial class PhysicsWorld
     private void JoinWorld(PhysicsBody pb, nkast.Aether.Physics2D.Common.Vector2 position, float angle)
     {
         var native = pb.Native;
+        pb.Transform.WatchedByPhysics = true;
+        foreach (var c in pb.Colliders) c.Transform.WatchedByPhysics = true;
         // Outside a world these only set the pose; the world's intake takes it from there.
         native.Position = position;
         native.Rotation = angle;

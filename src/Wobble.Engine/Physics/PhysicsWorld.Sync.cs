@@ -25,47 +25,49 @@ public sealed partial class PhysicsWorld
             return;
         }
         var bodies = _bodies;
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var pb = bodies[i];
-            var t = pb.Transform;
-            var pos = t.Position;
-            var rot = t.Rotation;
-            if (pos != pb.SyncedPosition || rot != pb.SyncedRotation)
-            {
-                if (pb.Stilled) Release(pb);
-                var p = pos.ToAether();
-                pb.Native.SetTransformIgnoreContacts(ref p, rot * MathX.Deg2Rad);
-                AfterTeleport(pb);
-                if (pb.Native.BodyType == ABodyType.Dynamic) pb.Native.Awake = true;
-                pb.SyncedPosition = pos;
-                pb.SyncedRotation = rot;
-            }
-            var change = Collider.GeometryChange.None;
-            var scale = t.Scale;
-            if (scale != pb.SyncedScale)
-            {
-                change = Collider.Rescaled(pb.SyncedScale, scale);
-                pb.SyncedScale = scale;
-            }
-            if (pb.FixturesDirty || change == Collider.GeometryChange.Shape) RebuildFixtures(pb, Collider.GeometryChange.Shape);
-            else
-            {
-                // Colliders that only moved on their body, or were resized with it, keep their shapes, which take
-                // the new points; after a resize the body's joints take their anchors again.
-                var cols = pb.Colliders;
-                for (var k = 0; k < cols.Count && change != Collider.GeometryChange.Shape; k++)
-                {
-                    var c = cols[k].GeometryChanged(pb);
-                    if (c > change) change = c;
-                }
-                if (change != Collider.GeometryChange.None) RebuildFixtures(pb, change);
-            }
-        }
+        for (var i = 0; i < bodies.Count; i++) SyncBody(bodies[i]);
         var joints = _joints;
         for (var i = 0; i < joints.Count; i++) joints[i].Sync();
         _anyDirty = false;
         _syncedVersion = CurrentTransformVersion;
+    }
+
+    /// <summary>Brings one body up to its transform: a moved transform teleports it, a changed geometry rebuilds its fixtures.</summary>
+    private void SyncBody(PhysicsBody pb)
+    {
+        var t = pb.Transform;
+        var pos = t.Position;
+        var rot = t.Rotation;
+        if (pos != pb.SyncedPosition || rot != pb.SyncedRotation)
+        {
+            if (pb.Stilled) Release(pb);
+            var p = pos.ToAether();
+            pb.Native.SetTransformIgnoreContacts(ref p, rot * MathX.Deg2Rad);
+            AfterTeleport(pb);
+            if (pb.Native.BodyType == ABodyType.Dynamic) pb.Native.Awake = true;
+            pb.SyncedPosition = pos;
+            pb.SyncedRotation = rot;
+        }
+        var change = Collider.GeometryChange.None;
+        var scale = t.Scale;
+        if (scale != pb.SyncedScale)
+        {
+            change = Collider.Rescaled(pb.SyncedScale, scale);
+            pb.SyncedScale = scale;
+        }
+        if (pb.FixturesDirty || change == Collider.GeometryChange.Shape) RebuildFixtures(pb, Collider.GeometryChange.Shape);
+        else
+        {
+            // Colliders that only moved on their body, or were resized with it, keep their shapes, which take
+            // the new points; after a resize the body's joints take their anchors again.
+            var cols = pb.Colliders;
+            for (var k = 0; k < cols.Count && change != Collider.GeometryChange.Shape; k++)
+            {
+                var c = cols[k].GeometryChanged(pb);
+                if (c > change) change = c;
+            }
+            if (change != Collider.GeometryChange.None) RebuildFixtures(pb, change);
+        }
     }
 
     private int _syncedVersion = -1;

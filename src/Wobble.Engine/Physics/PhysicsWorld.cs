@@ -368,8 +368,10 @@ public sealed partial class PhysicsWorld : SceneSystem
     {
         var t = rb.Transform;
         PhysicsBody pb;
+        var back = false;
         if (rb.Body is { Parked: true } parked && parked.World == this)
         {
+            back = true;
             // Back from the pool: the same Aether body and fixtures, moved to where the object is now.
             pb = parked;
             pb.Parked = false;
@@ -403,7 +405,11 @@ public sealed partial class PhysicsWorld : SceneSystem
         foreach (var c in scratch)
             if (c.IsActiveAndEnabled && c.FindBody() == rb) AttachCollider(c);
         scratch.Clear();
-        _anyDirty = true;
+        // A body back from the pool or built ahead has its fixtures: it alone is brought up to its transform now (its
+        // pose is; a geometry changed while it waited is rebuilt), rather than every body of the world at the next look
+        // (a crate that bursts into boards in the middle of fifty blasts would have each next blast's query walk them all).
+        if (back) SyncBody(pb);
+        else _anyDirty = true;
         return pb;
     }
 
@@ -552,7 +558,6 @@ public sealed partial class PhysicsWorld : SceneSystem
         // The library resets the body's mass from its fixtures on a removal: the body's own mass goes back on.
         ApplyMass(pb);
         MeasureReach(pb, warmProxies: false);
-        _anyDirty = true;
     }
 
     // The collider comes back to the body it was switched off on, whose fixtures are as they were and on which it sits
