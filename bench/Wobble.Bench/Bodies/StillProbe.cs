@@ -17,7 +17,8 @@ namespace Wobble.Bench.Bodies;
 /// contacts, head height, head and foot forces) and how fast the trunk, the arms and the ground under it move, and
 /// each second the most of each. For finding what keeps a standing body from coming still. The benchmark world's
 /// modes: <c>walkers</c> (every body set walking; awake planks, roped ones, those far from every limb and by contact
-/// hops from one; PROBE_FRAME_MS sets the frame, WHY=1|2|rope says why planks are awake), <c>releases</c> (what lets
+/// hops from one; PROBE_FRAME_MS sets the frame, WHY=1|2|rope says why planks are awake, STOP=stand|remove then stops
+/// the walkers and times the world's fall asleep), <c>releases</c> (what lets
 /// held planks go), <c>worldwatch</c>, <c>jolt</c>, <c>trace</c>, <c>bodies</c>, <c>world</c>.
 /// </summary>
 public static class StillProbe
@@ -103,6 +104,9 @@ public static class StillProbe
             }
             var late = sums.Skip(sums.Count / 2).ToList();
             Console.WriteLine($"second half: awake planks {late.Min(x => x.planks)}-{late.Max(x => x.planks)}, roped {late.Min(x => x.roped)}-{late.Max(x => x.roped)}, far {late.Min(x => x.far)}-{late.Max(x => x.far)}");
+            // STOP=stand|remove: then the walkers stand (their walk ended) or are deleted, and the world is watched
+            // until every body in it sleeps (at most 30 s).
+            if (Environment.GetEnvironmentVariable("STOP") is { } stop) Stopped(w, men, stop == "remove");
             return;
         }
         if (ground == "releases")
@@ -175,18 +179,19 @@ public static class StillProbe
             Console.WriteLine($"most forward lean {lowestLean:0.0}");
             return;
         }
-        if (ground is "sit" or "sitwalk")
+        if (ground is "sit" or "sitwalk" or "walkstop")
         {
-            // Sitting down from standing, or after a 2 s walk (as the menu's buttons do it).
+            // Sitting down from standing, or after a 2 s walk (as the menu's buttons do it); walkstop: standing after it.
             g.Camera.Transform.Position = new Vector2(-6, 0.5f);
             var body = g.Place(ObjectID.TomatoMan2, new Vector2(-6, 0.4f) - g.DropOffset).GetComponent<HumanController>()!;
             g.Seconds(3);
-            if (ground == "sitwalk")
+            if (ground != "sit")
             {
                 body.RunAnimWalk();
                 g.Seconds(2);
             }
-            body.RunAnimSit();
+            if (ground == "walkstop") body.CleanAnim();
+            else body.RunAnimSit();
             Watch(g, body, [], ground, seconds, every);
             return;
         }
@@ -359,6 +364,53 @@ public static class StillProbe
             limbV = plankV = 0;
             fastLimb = fastPlank = "";
         }
+    }
+
+    private static IEnumerable<string> Touching(World.GameWorld w, Rigidbody r)
+    {
+        var b = World.AetherCopy.NativeOf(w.Physics).BodyList.MinBy(x => Vector2.DistanceSquared(new Vector2(x.Position.X, x.Position.Y), r.Position))!;
+        for (var ce = b.ContactList; ce != null; ce = ce.Next)
+            if (ce.Contact.IsTouching) yield return $"{ce.Other.Tag}";
+    }
+
+    // The walkers stop (stand, or are deleted): seconds until the world is asleep, and what is awake each second.
+    private static void Stopped(World.GameWorld w, List<HumanController> men, bool remove)
+    {
+        var gm = w.Game.Gameplay;
+        foreach (var m in men)
+        {
+            if (!remove) { m.CleanAnim(); continue; }
+            gm.allObjects.Remove(m.GameObject);
+            gm.livingObjects.Remove(m.GameObject);
+            m.GameObject.Destroy();
+        }
+        var start = w.Game.Scene.Time.Time;
+        var next = 1f;
+        var wood = w.Game.PlacedOf(ObjectID.WoodenPlank).Select(p => p.GetComponent<Rigidbody>()!).ToList();
+        var limbs = remove ? [] : men.SelectMany(m => m.GameObject.GetComponentsInChildren<Rigidbody>()).ToList();
+        while (w.Game.Scene.Time.Time - start < 30)
+        {
+            w.Step();
+            var t = w.Game.Scene.Time.Time - start;
+            if (w.Physics.AwakeBodyCount == 0)
+            {
+                Console.WriteLine($"walkers {(remove ? "removed" : "stood")}: all asleep {t:0.00} s after ({w.Physics.StilledCount} held)");
+                return;
+            }
+            if (t < next) continue;
+            next += 1;
+            Console.WriteLine($"  {t:0.0} s after: awake {w.Physics.AwakeBodyCount}, planks {wood.Count(p => p.IsAwake)}, limbs {limbs.Count(l => l.IsAwake)}, held {w.Physics.StilledCount}");
+            if (remove) continue;
+            foreach (var m in men)
+            {
+                var parts = m.GameObject.GetComponentsInChildren<Rigidbody>();
+                if (parts.All(r => r.IsSleeping)) continue;
+                var fast = parts.OrderByDescending(r => r.Velocity.Length() + MathF.Abs(r.AngularVelocity) * 0.01f).First();
+                var feet = MathF.Min(m.trFootFront!.Transform.Position.Y, m.trFootBack!.Transform.Position.Y);
+                Console.WriteLine($"     body@{m.Transform.Position.X:0.0},{m.Transform.Position.Y:0.0}: {(m.IsOnGround ? "ground" : "air")} walking {m.isWalking} head over feet {m.Transform.Position.Y - feet:0.00}, awake {parts.Count(r => r.IsAwake)}/{parts.Count}, fastest {fast.GameObject.Name} v {fast.Velocity.Length():0.000} w {fast.AngularVelocity:0.0} joint {(fast.GetComponent<HingeJoint>() is { } j ? $"{j.JointAngle:0}° [{j.LowerAngle:0},{j.UpperAngle:0}] motor {j.UseMotor} {j.MaxMotorTorque:0.00}" : "-")} touches {string.Join(" ", Touching(w, fast))}");
+            }
+        }
+        Console.WriteLine($"walkers {(remove ? "removed" : "stood")}: still {w.Physics.AwakeBodyCount} awake 30 s after");
     }
 
     /// <summary>

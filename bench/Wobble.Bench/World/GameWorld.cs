@@ -200,7 +200,9 @@ public sealed class GameWorld : IDisposable
         var step = 2 * MapLimit / (bodies + 1);
         for (var i = 0; i < bodies; i++)
         {
-            var placed = false;
+            // The world has as many bodies as asked for, counting any a tap placed while the planks went in (at
+            // 1/90 s frames one does) or one read as missed placed.
+            var placed = Count(ObjectID.TomatoMan2) > i;
             var tried = new List<string>();
             // Next to the interface (the toolbar over the middle) the body goes a little to the side. The top is the
             // highest pile under the body's width and the finger's pick circle (it scales with the zoom): a tap whose
@@ -215,10 +217,10 @@ public sealed class GameWorld : IDisposable
                 if (y > highest) continue;
                 ShowHeight(y);
                 var open = IsOpen(new Vector2(x, y)) && IsOpen(new Vector2(x, y) - g.DropOffset);
-                placed = open && TryTap(new Vector2(x, y));
+                placed = (open && TryTap(new Vector2(x, y))) || Count(ObjectID.TomatoMan2) > i;
                 tried.Add($"({x:0.0}, {y:0.0}) open {open}: {g.Gameplay.lastPlaceResult}");
                 // Another tap at once near the last one would be read as a double tap (it opens a menu).
-                if (open && !placed) g.Step(25);
+                if (open && !placed) g.Seconds(0.5f);
             }
             if (!placed)
             {

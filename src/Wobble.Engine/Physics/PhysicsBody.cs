@@ -46,6 +46,10 @@ internal sealed partial class PhysicsBody
     public float HeldLoad = -1;
     /// <summary>While held: the normal impulse carried over into its contacts made anew since the last step.</summary>
     public float CarriedLoad;
+    /// <summary>The step (PhysicsWorld.StepStamp) in which it was last let go (see PhysicsWorld.Still); -1: never held.</summary>
+    public long LetGoStep = -1;
+    /// <summary>The step in which it was last let go for a neighbour creeping at it (see PhysicsWorld.Easing); -1: never.</summary>
+    public long EasedStep = -1;
     public long VisitStamp;
     /// <summary>The rest pass (<see cref="VisitStamp"/>) in which this body was found in an island that cannot sleep.</summary>
     public long AwakeVisit;

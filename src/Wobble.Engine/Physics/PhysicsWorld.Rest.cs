@@ -81,8 +81,19 @@ public sealed partial class PhysicsWorld
         // Walking islands is the costly part: look only every few steps (the sleep comes at most 0.06 s later). While
         // looks find nothing that may sleep (a big island kept awake by a few moving bodies, walked to one of them
         // each time), the steps between them double, up to MaxRestLookGap: the sleep then comes at most 0.6 s later.
-        if (!any || ++_restCheck < _restLookGap) return;
+        if (!any) return;
+        // Holding again what was let go is a cheap pass over the bodies: it looks every RestLookGap steps whatever
+        // the islands do (waiting on the islands' gap, a plank let go beside a walker stayed awake 0.6 s longer than
+        // it rested). What was never held waits for a look at its island: one that can sleep sleeps as one.
+        var stillDue = ++_stillCheck >= RestLookGap;
+        if (stillDue) _stillCheck = 0;
+        if (++_restCheck < _restLookGap)
+        {
+            if (stillDue) StillRestingItems(againOnly: true);
+            return;
+        }
         _restCheck = 0;
+        _stillCheck = 0;
 
         _visit++;
         var slept = false;
@@ -99,11 +110,11 @@ public sealed partial class PhysicsWorld
         }
         _restLookGap = slept ? RestLookGap : Math.Min(2 * _restLookGap, MaxRestLookGap);
         // What could not sleep with its island is held fast once it has rested long enough.
-        StillRestingItems();
+        StillRestingItems(againOnly: false);
     }
 
     private const int RestLookGap = 4, MaxRestLookGap = 32;
-    private int _restLookGap = RestLookGap;
+    private int _restLookGap = RestLookGap, _stillCheck;
 
     /// <summary>
     /// Walks the awake island of <paramref name="seed"/>; true when every body in it may sleep. The walk stops at the

@@ -12,7 +12,9 @@ namespace Wobble.Engine.Physics;
 // on never sleeps while they move: thirteen walking bodies kept 958 of 1,000 crates in the solver. A loose item (no
 // forces of its own; with whatever is joined to it, a car and its wheels, all at rest) that has rested for StillAfter
 // while something else keeps its island awake is held fast instead: Aether sees it as a static body, so it carries
-// what stands on it and joins no island, and the rest of the pile goes to sleep around the bodies on it. A rope does
+// what stands on it and joins no island, and the rest of the pile goes to sleep around the bodies on it. An item let go
+// that is alone and touches nothing moving with forces or joints of its own (see Unpushed) is held again as soon as it
+// rests. A rope does
 // not join an assembly: it only pulls, so an item at one end of it is held alone, as if tied to a wall, and goes once
 // the body at the other end moves (ropes tie the planks of a wall in chains, and one plank beside a walker kept its
 // whole chain awake). Its record stays a dynamic body asleep (IsSleeping, its mass, its type), and the contacts it had
@@ -23,7 +25,8 @@ namespace Wobble.Engine.Physics;
 // the other end of a joint moving faster than ReleaseSpeed, a body about it leaving the world, a push, a new
 // velocity, a teleport, a joint, a new shape or mass, a gravity change. Only a body coming at it counts when slow: the
 // planks of a wall that bodies walk on breathe by a few hundredths of a unit a second, along their neighbours or away
-// from them, and letting go of every held plank such a plank touched kept a third of the 300-plank wall awake.
+// from them, and letting go of every held plank such a plank touched kept a third of the 300-plank wall awake; nor
+// does a loose item just let go that nothing pushes (see Easing).
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsBody> _stilled = new(64);
@@ -53,8 +56,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Items held fast now (diagnostics).</summary>
     public int StilledCount => _stilled.Count;
 
-    /// <summary>Holds fast the loose items that have rested for <see cref="StillAfter"/> and are still awake.</summary>
-    private void StillRestingItems()
+    /// <summary>
+    /// Holds fast the loose items that have rested for <see cref="StillAfter"/> and are still awake, and those let go
+    /// before that rest again (see <see cref="Unpushed"/>); <paramref name="againOnly"/>: only the latter.
+    /// </summary>
+    private void StillRestingItems(bool againOnly)
     {
         if (StillAfter <= 0) return;
         var bodies = _bodies;
@@ -63,7 +69,11 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
-            if (pb.RestTime < StillAfter || pb.StillVisit == _stillVisit || !pb.Native.Awake) continue;
+            if (pb.RestTime < RestTimeToSleep || pb.StillVisit == _stillVisit || !pb.Native.Awake) continue;
+            // An item held before and let go is held again as soon as it rests, if it is alone and nothing pushes it.
+            // One never held waits StillAfter: an island that can sleep (a pile settling) sleeps as one, and a touch
+            // wakes all of it.
+            if ((againOnly || pb.RestTime < StillAfter) && (pb.LetGoStep < 0 || !Unpushed(pb.Native))) continue;
             if (CollectAssembly(pb))
             {
                 foreach (var a in _assembly) Still(a);
@@ -95,7 +105,7 @@ public sealed partial class PhysicsWorld
         for (var n = 0; n < _assembly.Count && ok; n++)
         {
             var pb = _assembly[n];
-            if (pb.RestTime < StillAfter || !pb.Native.Awake || !MayStill(pb)) { ok = false; break; }
+            if (pb.RestTime < (n == 0 ? RestTimeToSleep : StillAfter) || !pb.Native.Awake || !MayStill(pb)) { ok = false; break; }
             for (var je = pb.Native.JointList; je != null && ok; je = je.Next)
             {
                 // A rope only pulls: the body at its other end may be held, or move, on its own (see ReleaseNearMovers).
@@ -116,6 +126,36 @@ public sealed partial class PhysicsWorld
             }
         }
         return ok;
+    }
+
+    /// <summary>
+    /// Whether a resting item is alone (joined to nothing but by ropes) and touches nothing that pushes (a body with
+    /// forces or joints of its own, awake and moving, or joined to one that moves: a limb of a walking or swaying body,
+    /// a wheel): let go once, it may be held again as soon as it rests, not after <see cref="StillAfter"/>. The planks
+    /// under and beside the plank a walker treads on are let go as its feet come and go and moved only by the
+    /// solver's give, by a few hundredths of a unit a second; held again after StillAfter they were let go again before
+    /// they got there: 50-110 of the 300-plank wall stayed awake about thirteen walkers, and a body standing on it
+    /// stayed awake with them. An item a body sways on (struck, just landed) waits StillAfter: it sways on it yet.
+    /// </summary>
+    private bool Unpushed(Body b)
+    {
+        for (var je = b.JointList; je != null; je = je.Next)
+            if (je.Joint.Enabled && je.Joint is not RopeJoint && je.Other is { BodyType: not ABodyType.Static }) return false;
+        for (var ce = b.ContactList; ce != null; ce = ce.Next)
+        {
+            if (!ce.Contact.IsTouching || ce.Other is not { BodyType: ABodyType.Dynamic, Awake: true } other) continue;
+            if (other.Tag is not PhysicsBody { Rigidbody: { } rb } ob) return false;
+            var own = rb.GravityScaleValue != 1 || rb.GetComponent<ConstantForce>() is { Enabled: true };
+            var resting = ob.RestTime >= RestTimeToSleep;
+            for (var je = other.JointList; je != null; je = je.Next)
+            {
+                if (!je.Joint.Enabled || je.Joint is RopeJoint) continue;
+                own = true;
+                if (je.Other?.Tag is PhysicsBody { RestTime: var t } && t < RestTimeToSleep && je.Other.Awake) resting = false;
+            }
+            if (own && !resting) return false;
+        }
+        return true;
     }
 
     private bool MayStill(PhysicsBody pb)
@@ -160,6 +200,7 @@ public sealed partial class PhysicsWorld
     {
         if (!pb.Stilled) return;
         pb.Stilled = false;
+        pb.LetGoStep = StepStamp;
         var i = _stilled.IndexOf(pb);
         if (i >= 0)
         {
@@ -218,16 +259,19 @@ public sealed partial class PhysicsWorld
             if (i >= _stilled.Count) continue;
             var pb = _stilled[i];
             var moved = false;
+            var crept = false;
             for (var ce = pb.Native.ContactList; ce != null && !moved; ce = ce.Next)
             {
                 var other = ce.Other;
                 if (!Moves(other)) continue;
-                moved = other.BodyType != ABodyType.Dynamic || Speed(other) > BlowSpeed || Reaches(pb.Native, ce, dt);
+                moved = other.BodyType != ABodyType.Dynamic || Speed(other) > BlowSpeed;
+                if (!moved && Reaches(pb.Native, ce, dt) && !Easing(other, dt)) moved = crept = true;
             }
             // A body held at one end of a rope goes as soon as the body at the other end moves (it may pull).
             for (var je = pb.Native.JointList; je != null && !moved; je = je.Next) moved = je.Joint.Enabled && je.Other != null && Moves(je.Other);
             if (!moved) continue;
             Release(pb);
+            if (crept) pb.EasedStep = StepStamp;
             any = true;
         }
         // Aether makes no contacts between a kinematic body and a static one: a moving kinematic body finds held
@@ -350,6 +394,16 @@ public sealed partial class PhysicsWorld
         if (closing > ReleaseSpeed && gap <= 2 * closing * dt + SlideGap) return true;
         return gap <= SlideGap && v.LengthSquared() > SlideSpeed * SlideSpeed;
     }
+
+    /// <summary>
+    /// Whether a body is a loose item let go within <see cref="StillAfter"/> for a neighbour creeping at it, that
+    /// nothing pushes (see <see cref="Unpushed"/>): it eases onto the contacts it has as a dynamic body again, by a
+    /// tenth of a unit a second or so, and comes at its neighbours no other way. Slower than <see cref="BlowSpeed"/> it
+    /// lets none of them go: such let-goes ran from plank to plank through a wall ahead of and behind a walker. One let
+    /// go by a blow, or by anything faster, moves for that and lets its neighbours go as it comes at them.
+    /// </summary>
+    private bool Easing(Body b, float dt)
+        => b.Tag is PhysicsBody { EasedStep: >= 0 and var at } && (StepStamp - at) * dt < StillAfter && Unpushed(b);
 
     /// <summary>World units within which a body sliding along a held item lets it go (Aether's shapes keep a skin of 0.01).</summary>
     private const float SlideGap = 0.02f;

@@ -13,7 +13,8 @@ namespace Wobble.Game.Bodies;
 // - Its legs' straightening (StandUpTick), which would start afresh each time the standing body sinks back to the
 //   mark by the hair a big pile gives, each start kicking the body and the planks under it. Settled, the legs are
 //   left as they are.
-// "Settled" is a body idle and upright on the ground for standStillDelay seconds. What it does on landing, getting up,
+// "Settled" is a body idle and upright on the ground for standStillDelay seconds; the sway damping and the arms' tone
+// also hold a body that stopped walking and stands idle (see IsStilling). What it does on landing, getting up,
 // walking, being held or struck is its own; and the dampers push only against motion, with a little force, so a push
 // or a blow still sways or fells it, and it then settles in a swing or two. A settled sitting body's leg tone holds
 // its legs folded, so it does not rock on its heels. A wall of planks with bodies on top falls asleep within the
@@ -75,7 +76,20 @@ public partial class HumanController
         if (IsSitting != _idleSitting || size != _idleSize) (_idleSince, _idleSitting, _idleSize) = (-1, IsSitting, size);
         if (!idle) _idleSince = -1;
         else if (_idleSince < 0) _idleSince = Scene.Time.Time;
+        // A walk of its own (not an attack's) that ends on the ground hands over to the stance at once; anything
+        // else between (a fall, a lean over, a seat, an attack) ends that.
+        if (isWalking) _fromWalk = !corouAutoAttack.IsActive && !isLostControll;
+        else if (!IsIdleOnGround || !upright || IsSitting) _fromWalk = false;
     }
+
+    // Whether the body has stood idle and upright since its walk ended on the ground.
+    private bool _fromWalk;
+
+    // Whether the sway damping and the arms' tone hold the body: settled, or stopped from a walk. The walk's own
+    // motion (the swing of the arms, the sway of the trunk over the feet) ends with it: left free for the settling
+    // delay, a walker stopped on flat ground slept 5.6 s after the stop, and thirteen stopped on a pile of planks
+    // swung their arms against the elbows' stops for 30 s and more.
+    private bool IsStilling => IsSettling || (_fromWalk && !isWalking);
 
     /// <summary>The head force without the sway push last added to it (the lift that UpdateForceTick eases).</summary>
     private Vector2 HeadLiftWithoutSway(Vector2 force) => force == _headWritten ? force - new Vector2(_swayPush, 0) : force;
@@ -90,7 +104,7 @@ public partial class HumanController
 
     private float SwayPush()
     {
-        if (standSwayDamping <= 0 || !IsSettling || !IsIdleOnGround || GetComponent<Rigidbody>() is not { } headBody) return 0;
+        if (standSwayDamping <= 0 || !IsStilling || !IsIdleOnGround || GetComponent<Rigidbody>() is not { } headBody) return 0;
         // Asleep the body has no speed: the push it went to sleep under stays, or its change would wake it (see ConstantForce).
         if (headBody.IsSleeping) return _swayPush;
         if (GetBodyPart(KeyFootFront)?.mRigidbody2D is not { } front || GetBodyPart(KeyFootBack)?.mRigidbody2D is not { } back) return 0;
@@ -104,10 +118,11 @@ public partial class HumanController
     // aim's pull, the walk's swing): each hinge's motor held at no speed with a little torque, a joint friction the
     // solver keeps exactly (a damping torque worked out each step from the joint's speed and pushed back the next, strong
     // enough to matter, set the light hands shaking every frame). The arms still hang by their weight, to within a few
-    // degrees, and a blow still swings them, but a swing stops instead of ringing on. Let go of once the body is not settled.
+    // degrees, and a blow still swings them, but a swing stops instead of ringing on. Let go of once the body is not
+    // settled (or stopped from a walk: see IsStilling).
     private void ToneArmsTick()
     {
-        var on = (standShoulderTone > 0 || standElbowTone > 0) && IsSettling && IsIdleOnGround && !_armsPosed && !IsAiming;
+        var on = (standShoulderTone > 0 || standElbowTone > 0) && IsStilling && IsIdleOnGround && !_armsPosed && !IsAiming;
         // Setting a hinge's motor wakes its bodies: a body the world has put to rest keeps its arms as they are until
         // something wakes it.
         if (on == _armsToned || GetComponent<Rigidbody>() is { IsSleeping: true }) return;

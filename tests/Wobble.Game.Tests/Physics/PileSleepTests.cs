@@ -22,9 +22,7 @@ public sealed class PileSleepTests
     [InlineData(0.09f)]
     public void A_struck_pile_with_bodies_on_it_sleeps_within_five_seconds_and_its_bodies_stand_still(float frame)
     {
-        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, FrameSeconds = frame });
-        g.CloseTutorialIfShown();
-        g.FrameOn(new Vector2(0, 1f), size: 4f);
+        using var g = Meadow(frame, new Vector2(0, 1f), 4f);
         // Three rows of crates on the meadow's floor (6, 5, 4), each row on the gaps of the one below.
         var crates = new List<Rigidbody>();
         for (var row = 0; row < 3; row++)
@@ -64,9 +62,7 @@ public sealed class PileSleepTests
     [InlineData(0.09f)]
     public void A_struck_pile_with_a_body_walking_on_it_sleeps_around_the_walker_and_a_body_standing_on_it_stays_put(float frame)
     {
-        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, FrameSeconds = frame });
-        g.CloseTutorialIfShown();
-        g.FrameOn(new Vector2(-1f, 1f), size: 4f);
+        using var g = Meadow(frame, new Vector2(-1f, 1f), 4f);
         var (crates, column, columnX) = WalkerPile(g);
         crates.AddRange(column);
         g.Seconds(2);
@@ -75,10 +71,7 @@ public sealed class PileSleepTests
         var walker = g.Place(ObjectID.TomatoMan2, new Vector2(-1.2f, top + BodyTemplates.HeadHeight + 0.1f) - g.DropOffset).GetComponent<HumanController>()!;
         g.Seconds(4);
         Assert.True(walker.IsFacingRight, "a body placed from the palette faces right");
-        // A double tap as quick at slow frames as at fast ones: the second within the game's 0.4 s.
-        g.Finger.DoubleTap(g.OpenMap(walker.Transform.Position), 1, Math.Max(1, (int)MathF.Ceiling(0.1f / frame) - 1));
-        Assert.True(g.MenuOpen, "a double tap on the walker opened no action menu");
-        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        TapWalk(g, walker, frame);
         g.Seconds(6);
         Assert.True(walker.isWalking, "the walker stopped walking");
         var hips = walker.trLowerBody!;
@@ -128,9 +121,7 @@ public sealed class PileSleepTests
     [InlineData(0.09f)]
     public void A_crate_roped_to_one_a_walker_pushes_sleeps_and_the_rope_pulls_it_when_that_crate_is_dragged_off(float frame)
     {
-        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, FrameSeconds = frame });
-        g.CloseTutorialIfShown();
-        g.FrameOn(new Vector2(-1f, 1f), size: 4f);
+        using var g = Meadow(frame, new Vector2(-1f, 1f), 4f);
         var (crates, column, _) = WalkerPile(g);
         // A crate alone on the floor to the right, beyond the pile.
         var far = g.Crate(new Vector2(5.5f, Floor + 0.5f)).GetComponent<Rigidbody>()!;
@@ -138,8 +129,7 @@ public sealed class PileSleepTests
         var top = Floor + 2.02f;
         var walker = g.Place(ObjectID.TomatoMan2, new Vector2(-1.2f, top + BodyTemplates.HeadHeight + 0.1f) - g.DropOffset).GetComponent<HumanController>()!;
         g.Seconds(3);
-        g.Finger.DoubleTap(g.OpenMap(walker.Transform.Position), 1, Math.Max(1, (int)MathF.Ceiling(0.1f / frame) - 1));
-        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        TapWalk(g, walker, frame);
         g.Seconds(5);
         Assert.True(walker.isWalking, "the walker stopped walking");
 
@@ -174,9 +164,7 @@ public sealed class PileSleepTests
     [Fact]
     public void A_crate_resting_in_a_pile_a_body_walks_on_falls_when_the_crates_under_it_are_deleted()
     {
-        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
-        g.CloseTutorialIfShown();
-        g.FrameOn(new Vector2(-1f, 1f), size: 4f);
+        using var g = Meadow(TestHost.DefaultFrameSeconds, new Vector2(-1f, 1f), 4f);
         // Two rows of crates (6 and 5); a body walks on the right of the top row and keeps the pile's island awake, so
         // the crates far from it rest held fast.
         const float Left = -2f;
@@ -193,8 +181,7 @@ public sealed class PileSleepTests
         var top = Floor + 2.02f;
         var walker = g.Place(ObjectID.TomatoMan2, new Vector2(0.5f, top + BodyTemplates.HeadHeight + 0.1f) - g.DropOffset).GetComponent<HumanController>()!;
         g.Seconds(3);
-        g.Finger.DoubleTap(g.OpenMap(walker.Transform.Position), 1, 2);
-        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        TapWalk(g, walker, g.FrameSeconds);
         g.Seconds(6);
         var above = rows[1][0];
         g.Until(() => above.IsSleeping, 600);
@@ -216,6 +203,121 @@ public sealed class PileSleepTests
     }
 
     /// <summary>
+    /// A wall of planks tapped in from the palette, laid like bricks; a body walks along its top and another stands on
+    /// it. While the walker walks, every plank away from its feet sleeps and the standing body stays where it stands;
+    /// the walk stopped from its menu, the wall and both bodies sleep within 5 s and stay as they sleep.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 90)]
+    [InlineData(0.09f)]
+    public void A_plank_wall_with_a_body_walking_on_it_sleeps_away_from_its_feet_and_all_of_it_within_five_seconds_of_the_stop(float frame)
+    {
+        using var g = Meadow(frame, new Vector2(-3.5f, 0), 3.9f);
+        var planks = PlankWall(g);
+        var top = Floor + PlankRows * PlankHeight;
+        FoldedChoose(g, ObjectID.TomatoMan2);
+        var stander = g.PlaceAt(new Vector2(0.8f, top + BodyTemplates.HeadHeight + 0.1f) - g.DropOffset).GetComponent<HumanController>()!;
+        g.Seconds(0.45f);
+        var walker = g.PlaceAt(new Vector2(-4.6f, top + BodyTemplates.HeadHeight + 0.1f) - g.DropOffset).GetComponent<HumanController>()!;
+        g.Seconds(3);
+        Assert.True(walker.IsFacingRight, $"a body placed from the palette faces right (camera at {g.Camera.Transform.Position}, walker at {walker.Transform.Position})");
+        TapWalk(g, walker, frame);
+        Assert.True(walker.isWalking, "the menu's walk did not start a walk");
+        var standing = stander.GameObject.GetComponentsInChildren<Rigidbody>();
+        var walking = walker.GameObject.GetComponentsInChildren<Rigidbody>();
+        var hips = walker.trLowerBody!;
+        var startX = hips.Transform.Position.X;
+        g.Seconds(3);
+        g.Shot("plank-wall-walking");
+
+        // Walking on: each quarter second every plank whose middle lies more than 3.5 from both of the walker's feet
+        // (beyond the plank a foot treads on and the middle of the next along, which that one may shove) sleeps, and
+        // the standing body stays where it stands.
+        var feet = new[] { walker.trFootFront!, walker.trFootBack! };
+        bool Away(Rigidbody p) => feet.All(f => Vector2.Distance(f.Transform.Position, p.Position) > 3.5f);
+        var poses = standing.Select(r => r.Transform.Position).ToList();
+        var checks = 0;
+        for (var i = 0; i < (int)(3 / frame); i++)
+        {
+            g.Step();
+            if ((i + 1) % Math.Max(1, (int)(0.25f / frame)) != 0) continue;
+            checks++;
+            var awake = planks.Where(p => Away(p) && p.IsAwake).ToList();
+            Assert.True(awake.Count == 0,
+                $"{g.Scene.Time.Time:0.00}: planks away from the walker's feet at {string.Join(", ", feet.Select(f => f.Transform.Position))} still move: "
+                + string.Join(", ", awake.Select(p => $"{p.Position} v {p.Velocity.Length():0.000} w {p.AngularVelocity:0.0}")));
+        }
+        Assert.True(checks >= 10);
+        Assert.True(walker.isWalking, "the walker stopped walking");
+        Assert.True(hips.Transform.Position.X - startX > 1f && hips.Transform.Position.Y > top, $"the walker did not walk along the wall (hips from x {startX:0.00} to {hips.Transform.Position})");
+        // A plank under it that the walker's plank shoves is let go and takes its load again as the solver gives, by
+        // a few thousandths: no twitch a player sees.
+        for (var i = 0; i < standing.Count; i++)
+            Assert.True(Vector2.Distance(poses[i], standing[i].Transform.Position) < 0.01f, $"'{standing[i].GameObject.Name}' of the standing body moved from {poses[i]} to {standing[i].Transform.Position} while the other walked");
+
+        // The walk stopped from its menu: within 5 s of the tap the wall and both bodies sleep.
+        TapWalk(g, walker, frame);
+        Assert.False(walker.isWalking, "the menu's walk did not end the walk");
+        var all = planks.Concat(standing).Concat(walking).ToList();
+        var left = (int)MathF.Floor(5 / frame) - 5;
+        var sheet = new ContactSheet(6, 2);
+        for (var i = 0; i < left && !all.All(b => b.IsSleeping); i++)
+        {
+            g.Step();
+            if (Shots.Enabled && i % Math.Max(1, (int)(0.4f / frame)) == 0 && sheet.Count < 12) sheet.Add(g.Scene);
+        }
+        sheet.Save("plank-wall-stop");
+        Assert.True(all.All(b => b.IsSleeping), $"5 s after the walk stopped these still move: {string.Join(", ", all.Where(b => b.IsAwake).Select(b => $"{b.GameObject.Name} at {b.Position} v {b.Velocity.Length():0.000} w {b.AngularVelocity:0.0}"))}");
+
+        // Asleep, the bodies stay as they stand.
+        var limbs = standing.Concat(walking).ToList();
+        var asleep = limbs.Select(r => r.Transform.Position).ToList();
+        g.Seconds(3);
+        for (var i = 0; i < limbs.Count; i++)
+        {
+            Assert.True(limbs[i].IsSleeping, $"'{limbs[i].GameObject.Name}' woke again at {limbs[i].Transform.Position}");
+            Assert.True(Vector2.Distance(asleep[i], limbs[i].Transform.Position) < 1e-3f, $"'{limbs[i].GameObject.Name}' moved from {asleep[i]} to {limbs[i].Transform.Position} while asleep");
+        }
+        foreach (var m in new[] { walker, stander }) Assert.True(HeadOverFeet(m) > 1.2f, $"a body asleep on the wall does not stand (head {HeadOverFeet(m):0.00} over its feet)");
+    }
+
+    private const int PlankRows = 6;
+    private const float PlankHeight = 0.25f;
+
+    /// <summary>
+    /// Planks tapped in from the palette on the meadow's flat floor, six rows of four from x -6 to 2.5 laid like
+    /// bricks, each odd row half a unit along, so that every plank bridges a joint below it with its middle on a plank.
+    /// </summary>
+    private static List<Rigidbody> PlankWall(TestGame g)
+    {
+        FoldedChoose(g, ObjectID.WoodenPlank);
+        var planks = new List<Rigidbody>();
+        for (var row = 0; row < PlankRows; row++)
+        {
+            var odd = row % 2 == 1;
+            for (var i = 0; i < 4; i++)
+            {
+                var at = new Vector2(-5f + 2.02f * i + (odd ? 0.5f : 0), Floor + PlankHeight * (row + 0.5f) + 0.02f);
+                planks.Add(g.PlaceAt(at - g.DropOffset).GetComponent<Rigidbody>()!);
+                // Two taps within the game's 0.4 s are a double tap: the next waits.
+                g.Seconds(0.45f);
+            }
+        }
+        g.Seconds(2);
+        g.Shot("plank-wall");
+        return planks;
+    }
+
+    /// <summary>Chooses <paramref name="id"/> from the palette and folds the palette away from over the left of the view.</summary>
+    private static void FoldedChoose(TestGame g, ObjectID id)
+    {
+        if (!g.InGame.isShowingLeftContent) { g.Tap(g.InGame.bt_ShowHideLeftContent!); g.Seconds(0.6f); }
+        g.Choose(id);
+        g.Tap(g.InGame.bt_ShowHideLeftContent!);
+        g.Seconds(0.6f);
+    }
+
+    /// <summary>
     /// Two rows of crates on the meadow's flat floor (8 and 7), and on the top row a column two crates high that a
     /// walker walks into and goes on walking against.
     /// </summary>
@@ -230,6 +332,26 @@ public sealed class PileSleepTests
         var column = new List<Rigidbody>();
         for (var k = 0; k < 2; k++) column.Add(g.Crate(new Vector2(columnX, Floor + 0.5f + 1.01f * (2 + k))).GetComponent<Rigidbody>()!);
         return (rows, column, columnX);
+    }
+
+    /// <summary>Free play on the meadow at <paramref name="frame"/>-second frames, the view on <paramref name="centre"/>.</summary>
+    private static TestGame Meadow(float frame, Vector2 centre, float size)
+    {
+        var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, FrameSeconds = frame });
+        g.CloseTutorialIfShown();
+        g.FrameOn(centre, size);
+        return g;
+    }
+
+    /// <summary>
+    /// The walk button of the body's action menu, opened by a double tap on it (the second tap within the game's 0.4 s
+    /// at any frame length): starts its walk, or ends it.
+    /// </summary>
+    private static void TapWalk(TestGame g, HumanController walker, float frame)
+    {
+        g.Finger.DoubleTap(g.OpenMap(walker.Transform.Position), 1, Math.Max(1, (int)MathF.Ceiling(0.1f / frame) - 1));
+        Assert.True(g.MenuOpen, "a double tap on the walker opened no action menu");
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
     }
 
     private static float HeadOverFeet(HumanController h)
