@@ -36,6 +36,11 @@ internal sealed unsafe class RaylibAtlas : IDisposable
     /// <summary>Pictures placed on pages since start (for diagnostics).</summary>
     public int Uploads { get; private set; }
 
+    /// <summary>Changes to the pages' pixels since start: pictures placed, pages started over or added.</summary>
+    public long Changes => Uploads + _startOvers + _pages.Count;
+
+    private long _startOvers;
+
     /// <summary>
     /// The page and pixel origin of <paramref name="image"/>, placing or refreshing it first; false when it is not on a
     /// page (too big, or no room until the next frame).
@@ -80,6 +85,7 @@ internal sealed unsafe class RaylibAtlas : IDisposable
             _startOver = false;
             _entries.Clear();
             foreach (var p in _pages) p.StartOver();
+            _startOvers++;
             return;
         }
         if (_frame % 60 != 0) return;

@@ -124,9 +124,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         if (_clips.Count > 0)
         {
             _clips.Clear();
-            Driver.Enter();
-            Raylib.EndScissorMode();
-            Driver.Leave();
+            EndScissor();
         }
     }
 
@@ -197,6 +195,12 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         v[1] = b.At(p1.X, p1.Y, u1, v0, rgba);
         v[2] = b.At(p2.X, p2.Y, u1, v1, rgba);
         v[3] = b.At(p3.X, p3.Y, u0, v1, rgba);
+    }
+
+    private static uint Rgba(EngineColor color)
+    {
+        EngineColor32 c = color;
+        return Rgba(c);
     }
 
     private static uint Rgba(EngineColor32 c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
@@ -415,15 +419,23 @@ internal sealed unsafe class RaylibDrawer : IDisposable
             _cull = _clips.Peek().Intersect(_cull);
             return;
         }
-        Driver.Enter();
-        Raylib.EndScissorMode();
-        Driver.Leave();
+        EndScissor();
     }
 
     private void Scissor(Rect r)
     {
+        var (w, h) = (Math.Max(0, r.X1 - r.X0), Math.Max(0, r.Y1 - r.Y0));
+        if (_batch.Log is { } log) { log.Add(DriverLog.StepKind.Scissor, r.X0, r.Y0, w, h); return; }
         Driver.Enter();
-        Raylib.BeginScissorMode(r.X0, r.Y0, Math.Max(0, r.X1 - r.X0), Math.Max(0, r.Y1 - r.Y0));
+        Raylib.BeginScissorMode(r.X0, r.Y0, w, h);
+        Driver.Leave();
+    }
+
+    private void EndScissor()
+    {
+        if (_batch.Log is { } log) { log.Add(DriverLog.StepKind.EndScissor); return; }
+        Driver.Enter();
+        Raylib.EndScissorMode();
         Driver.Leave();
     }
 
@@ -440,6 +452,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     public void Dispose()
     {
         _atlas.Dispose();
+        _picture.Dispose();
         _batch.Dispose();
     }
 
@@ -449,9 +462,127 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     /// <summary>Fills a window rectangle (y up) with a colour (camera backgrounds of partial viewports).</summary>
     public void FillScreenRect(RectF yUp, int windowHeight, EngineColor color)
     {
-        EngineColor32 c = color;
+        var (x, y, w, h) = ((int)yUp.X, (int)(windowHeight - yUp.YMax), (int)MathF.Ceiling(yUp.Width), (int)MathF.Ceiling(yUp.Height));
+        if (_batch.Log is { } log)
+        {
+            _batch.Flush(); // in painting order with the vertices before it
+            log.Add(DriverLog.StepKind.Fill, x, y, w, h, Rgba(color));
+            return;
+        }
+        Fill(x, y, w, h, Rgba(color));
+    }
+
+    /// <summary>Clears the window (or the picture being painted) to <paramref name="color"/>.</summary>
+    public void Clear(EngineColor color)
+    {
+        if (_batch.Log is { } log)
+        {
+            _batch.Flush();
+            log.Add(DriverLog.StepKind.Clear, rgba: Rgba(color));
+            return;
+        }
+        ClearNow(Rgba(color));
+    }
+
+    private void Fill(int x, int y, int w, int h, uint rgba)
+    {
         Driver.Enter();
-        Raylib.DrawRectangle((int)yUp.X, (int)(windowHeight - yUp.YMax), (int)MathF.Ceiling(yUp.Width), (int)MathF.Ceiling(yUp.Height), new Color(c.R, c.G, c.B, c.A));
+        Raylib.DrawRectangle(x, y, w, h, ToRl(rgba));
         Driver.Leave();
+    }
+
+    private void ClearNow(uint rgba)
+    {
+        Driver.Enter();
+        Raylib.ClearBackground(ToRl(rgba));
+        Driver.Leave();
+    }
+
+    private static Color ToRl(uint rgba) => new((byte)rgba, (byte)(rgba >> 8), (byte)(rgba >> 16), (byte)(rgba >> 24));
+
+    private readonly WorldPicture _picture = new();
+
+    /// <summary>Frames whose world views were copied from the kept picture since start (diagnostics).</summary>
+    public long WorldKept => _picture.Kept;
+
+    /// <summary>Textures uploaded since start, into the atlas or of their own: a kept picture is good only while none was.</summary>
+    private long TextureChanges => _textures.UploadCount + _atlas.Changes;
+
+    /// <summary>Starts the frame's world views: their calls into the driver are held back until <see cref="EndWorld"/> (where the picture can be painted the window's way).</summary>
+    public void BeginWorld()
+    {
+        if (ClipOrigin.Available) _batch.Log = _picture.Begin(_windowWidth, _windowHeight);
+    }
+
+    /// <summary>
+    /// Ends the world views: copies the kept picture of the same calls into the window, or makes the calls into the
+    /// picture (when they are the last frame's) and copies it, or makes them into the window.
+    /// </summary>
+    public void EndWorld()
+    {
+        if (_batch.Log is not { } log) return;
+        _batch.Flush();
+        _batch.Log = null;
+        var use = _picture.End(TextureChanges);
+        if (use == WorldPicture.Use.Window)
+        {
+            Replay(log, picture: false);
+            return;
+        }
+        var target = _picture.Target;
+        if (use == WorldPicture.Use.Paint)
+        {
+            Driver.Enter();
+            Raylib.BeginTextureMode(target);
+            ClipOrigin.UpperLeft();
+            Driver.Leave();
+            Replay(log, picture: true);
+            Driver.Enter();
+            Rlgl.DrawRenderBatchActive();
+            ClipOrigin.LowerLeft();
+            Raylib.EndTextureMode();
+            Driver.Leave();
+        }
+        // The picture's rows lie top row first, as the window's do (see ClipOrigin): pixel (x, y down) reads texel (x, y).
+        var w = target.Texture.Width;
+        var h = target.Texture.Height;
+        var white = uint.MaxValue;
+        ReadOnlySpan<VertexBatch.Vertex> corners =
+        [
+            _batch.At(0, 0, 0, 0, white), _batch.At(w, 0, 1, 0, white), _batch.At(w, h, 1, 1, white), _batch.At(0, h, 0, 1, white),
+        ];
+        ReadOnlySpan<ushort> quad = [0, 1, 2, 0, 2, 3];
+        ReadOnlySpan<VertexBatch.Segment> run = [new VertexBatch.Segment(target.Texture.Id, 0, 6)];
+        _batch.Submit(corners, quad, run, blend: false);
+    }
+
+    /// <summary>Makes the calls of <paramref name="log"/>, into the window or into the picture (whose scissor rows are counted from the top, see <see cref="ClipOrigin"/>).</summary>
+    private void Replay(DriverLog log, bool picture)
+    {
+        foreach (ref readonly var s in log.Steps)
+        {
+            switch (s.Kind)
+            {
+                case DriverLog.StepKind.Clear: ClearNow(s.Rgba); break;
+                case DriverLog.StepKind.Fill: Fill(s.X, s.Y, s.Width, s.Height, s.Rgba); break;
+                case DriverLog.StepKind.Scissor:
+                    Driver.Enter();
+                    if (picture)
+                    {
+                        Rlgl.DrawRenderBatchActive();
+                        Rlgl.EnableScissorTest();
+                        Rlgl.Scissor(s.X, s.Y, s.Width, s.Height);
+                    }
+                    else Raylib.BeginScissorMode(s.X, s.Y, s.Width, s.Height);
+                    Driver.Leave();
+                    break;
+                case DriverLog.StepKind.EndScissor:
+                    Driver.Enter();
+                    Raylib.EndScissorMode();
+                    Driver.Leave();
+                    break;
+                case DriverLog.StepKind.Draw: _batch.Submit(log.VerticesOf(in s), log.IndicesOf(in s), log.SegmentsOf(in s), blend: true); break;
+            }
+        }
     }
 }

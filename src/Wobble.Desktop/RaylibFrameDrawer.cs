@@ -49,7 +49,9 @@ internal sealed class RaylibFrameDrawer(RaylibDrawer drawer, TextureCache<Textur
         var lists0 = DriverClock.ThreadMilliseconds();
         _plan.Prepare(scene, width, height);
         var lists = DriverClock.ThreadMilliseconds() - lists0;
+        drawer.BeginWorld();
         _plan.Paint(this);
+        drawer.EndWorld(); // a frame without screen lists
 
         if (scene.Input.IsKeyDown(Key.F12)) host.RequestScreenshot($"wobble-{DateTime.Now:yyyyMMdd-HHmmss}-{host.FrameCount}.png");
         if (host.TakeScreenshotRequest() is { } shot)
@@ -71,12 +73,7 @@ internal sealed class RaylibFrameDrawer(RaylibDrawer drawer, TextureCache<Textur
         if (++_frames > WarmFrames) Steady += Last;
     }
 
-    public void Clear(EngineColor color)
-    {
-        drawer.Driver.Enter();
-        Raylib.ClearBackground(ToRl(color));
-        drawer.Driver.Leave();
-    }
+    public void Clear(EngineColor color) => drawer.Clear(color);
 
     public void DrawView(CameraView view, EngineColor? background, bool fullScreen)
     {
@@ -88,7 +85,11 @@ internal sealed class RaylibFrameDrawer(RaylibDrawer drawer, TextureCache<Textur
         drawer.Draw(view.List, view.WorldToScreen, fullScreen ? null : view.PixelRect);
     }
 
-    public void DrawScreen(DrawList list) => drawer.Draw(list, Matrix3x2.Identity);
+    public void DrawScreen(DrawList list)
+    {
+        drawer.EndWorld(); // the world views come first
+        drawer.Draw(list, Matrix3x2.Identity);
+    }
 
     private static void WriteScreenshot(string path)
     {
@@ -102,12 +103,6 @@ internal sealed class RaylibFrameDrawer(RaylibDrawer drawer, TextureCache<Textur
         }
         finally { Raylib.UnloadImage(img); }
         Log.Line($"Screenshot written to {path}");
-    }
-
-    private static Color ToRl(EngineColor c)
-    {
-        EngineColor32 b = c;
-        return new Color(b.R, b.G, b.B, b.A);
     }
 
     /// <summary>

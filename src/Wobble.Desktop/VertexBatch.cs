@@ -113,10 +113,31 @@ internal sealed unsafe class VertexBatch : IDisposable
     /// <summary>A vertex at target pixel (<paramref name="x"/>, <paramref name="y"/>), y down.</summary>
     public Vertex At(float x, float y, float u, float v, uint rgba) => new(x * _sx - 1f, 1f - y * _sy, u, v, rgba);
 
-    /// <summary>Draws what was reserved, after whatever rlgl's own batch holds (raylib's own shapes come first).</summary>
+    /// <summary>
+    /// Where <see cref="Flush"/> puts what was reserved instead of drawing it, while set (the world views' calls, held
+    /// back until the frame knows whether its world picture is the last one's).
+    /// </summary>
+    public DriverLog? Log { get; set; }
+
+    /// <summary>Draws what was reserved (or writes it into <see cref="Log"/>), after whatever rlgl's own batch holds (raylib's own shapes come first).</summary>
     public void Flush()
     {
         if (_count == 0) return;
+        var segments = CollectionsMarshal.AsSpan(_segments);
+        if (Log is { } log) log.AddDraw(_vertices.AsSpan(0, _count), _indices.AsSpan(0, _indexCount), segments);
+        else Submit(_vertices.AsSpan(0, _count), _indices.AsSpan(0, _indexCount), segments, blend: true);
+        _count = 0;
+        _indexCount = 0;
+        _segments.Clear();
+    }
+
+    /// <summary>
+    /// Uploads <paramref name="vertices"/> and <paramref name="indices"/> (at most one buffer's worth) and draws their
+    /// runs of one texture each; without <paramref name="blend"/> the pixels are written as they come (a copy of a picture).
+    /// </summary>
+    public void Submit(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Segment> segments, bool blend)
+    {
+        if (vertices.Length == 0) return;
         _driver.Enter();
         Rlgl.DrawRenderBatchActive();
         var vao = _vao[_next];
@@ -124,8 +145,8 @@ internal sealed unsafe class VertexBatch : IDisposable
         var ebo = _ebo[_next];
         _next = (_next + 1) % Buffers;
         Rlgl.EnableVertexArray(vao);
-        fixed (Vertex* p = _vertices) Rlgl.UpdateVertexBuffer(vbo, p, _count * sizeof(Vertex), 0);
-        fixed (ushort* p = _indices) Rlgl.UpdateVertexBufferElements(ebo, p, _indexCount * sizeof(ushort), 0);
+        fixed (Vertex* p = vertices) Rlgl.UpdateVertexBuffer(vbo, p, vertices.Length * sizeof(Vertex), 0);
+        fixed (ushort* p = indices) Rlgl.UpdateVertexBufferElements(ebo, p, indices.Length * sizeof(ushort), 0);
         var shader = Rlgl.GetShaderIdDefault();
         var locs = Rlgl.GetShaderLocsDefault();
         Rlgl.EnableShader(shader);
@@ -135,20 +156,19 @@ internal sealed unsafe class VertexBatch : IDisposable
         var unit = 0;
         Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
-        foreach (var s in _segments)
+        if (!blend) Rlgl.DisableColorBlend();
+        foreach (var s in segments)
         {
             Rlgl.EnableTexture(s.Texture);
             Rlgl.DrawVertexArrayElements(s.Start, s.Count, null);
             _driver.CountDraw(s.Count);
         }
+        if (!blend) Rlgl.EnableColorBlend();
         Rlgl.DisableTexture();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
-        _driver.CountUpload(_count);
+        _driver.CountUpload(vertices.Length);
         _driver.Leave();
-        _count = 0;
-        _indexCount = 0;
-        _segments.Clear();
     }
 
     public void Dispose()
@@ -167,5 +187,5 @@ internal sealed unsafe class VertexBatch : IDisposable
     public readonly record struct Vertex(float X, float Y, float U, float V, uint Rgba);
 
     /// <summary>A run of indices drawn with one texture.</summary>
-    private readonly record struct Segment(uint Texture, int Start, int Count);
+    public readonly record struct Segment(uint Texture, int Start, int Count);
 }

@@ -19,7 +19,8 @@ namespace Wobble.Bench.World;
 /// them over, without the time inside the driver; the lists' part of it apart) and the time inside the driver's calls
 /// (on a software rasterizer its draw calls transform and bin every vertex on this thread; its first call and the swap
 /// wait for the display), as medians and 95th percentiles, the driver's time on the wall clock, what it was handed
-/// (draw calls, uploads, vertices), and the bytes the drawing allocates;
+/// (draw calls, uploads, vertices), the frames whose world views were copied from the picture kept of them while they
+/// stand still, and the bytes the drawing allocates;
 /// then a few frames close on one body. With <c>PROBE_SHOTS=DIR</c> the last frame of each is written there as a PNG.
 /// </summary>
 public static class WindowDrawProbe
@@ -71,7 +72,7 @@ public static class WindowDrawProbe
         var frameCpu = new List<double>(frames);
         var frameWall = new List<double>(frames);
         RaylibFrameDrawer.DrawCost last = default, steady = default;
-        long allocated = 0, culled = 0;
+        long allocated = 0, culled = 0, kept = 0;
         try
         {
             for (var i = 0; i < frames + RaylibFrameDrawer.WarmFrames; i++)
@@ -80,6 +81,7 @@ public static class WindowDrawProbe
                 if (shots != null && i == frames + RaylibFrameDrawer.WarmFrames - 1) h.Host.RequestScreenshot(Path.Combine(shots, $"drawprobe-{shot}.png"));
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var culled0 = drawer.Culled;
+                var kept0 = drawer.WorldKept;
                 frameDrawer.DrawFrame(h.Host, h.Scene, width, height);
                 bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
                 if (i < RaylibFrameDrawer.WarmFrames) continue; // warm: pictures uploaded, the compiler done
@@ -88,6 +90,7 @@ public static class WindowDrawProbe
                 steady += last;
                 allocated += bytes;
                 culled += drawer.Culled - culled0;
+                kept += drawer.WorldKept - kept0;
                 own.Add(last.OwnMs);
                 lists.Add(last.ListsMs);
                 driver.Add(last.DriverMs);
@@ -107,7 +110,7 @@ public static class WindowDrawProbe
         var n = Math.Max(1, steady.Frames);
         Console.WriteLine($"{what}: {own.Count} frames, {last.Primitives} primitives a frame ({world?.RendererCount} renderers, {world?.LastCommandCount} world commands), " +
                           $"{steady.DrawCalls / (double)n:0.0} draw calls, {steady.Uploads / (double)n:0.0} uploads, {steady.Vertices / n} vertices a frame " +
-                          $"({culled / n} quads outside the target or clip left out), " +
+                          $"({culled / n} quads outside the target or clip left out; the world copied from its kept picture in {kept} frames), " +
                           $"{allocated / (double)n:0} bytes allocated a frame by the drawing");
         Console.WriteLine($"  our own (lists, vertices)   {Stats(own)}");
         Console.WriteLine($"    of which the world lists  {Stats(lists)}");

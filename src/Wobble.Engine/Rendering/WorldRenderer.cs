@@ -1,4 +1,5 @@
 using Wobble.Engine.Graphics;
+using Wobble.Engine.Physics;
 
 namespace Wobble.Engine.Rendering;
 
@@ -16,6 +17,8 @@ public sealed class WorldRenderer : SceneSystem
     private readonly List<CameraView> _views = new();
     private long[] _keys = new long[256];
     private Renderer[] _sorted = new Renderer[256];
+    /// <summary>How many renderers ahead of its use <see cref="BuildList"/> asks each link (renderer, object, transform) into the cache.</summary>
+    private const int PrefetchAhead = 6;
     private int _sortedCount;
     /// <summary>A renderer came or went since the last sort (the sorted array no longer holds the same ones).</summary>
     private bool _setChanged = true;
@@ -110,9 +113,16 @@ public sealed class WorldRenderer : SceneSystem
         var mask = camera.CullingMask;
         if (mask == 0) return;
         var view = camera.WorldBounds;
-        for (var i = 0; i < _sortedCount; i++)
+        var sorted = _sorted;
+        var count = _sortedCount;
+        for (var i = 0; i < count; i++)
         {
-            var r = _sorted[i];
+            // The renderers, their objects and their transforms lie all over the heap: each is asked into the cache a few
+            // renderers ahead of its use, the next link read from the one asked for before it.
+            if (i + 3 * PrefetchAhead < count) MemoryHint.Prefetch(sorted[i + 3 * PrefetchAhead]);
+            if (i + 2 * PrefetchAhead < count) MemoryHint.Prefetch(sorted[i + 2 * PrefetchAhead].GameObject);
+            if (i + PrefetchAhead < count) MemoryHint.Prefetch(sorted[i + PrefetchAhead].GameObject.Transform);
+            var r = sorted[i];
             if (r.RegistryIndex < 0) continue; // disabled by an earlier renderer's draw
             if (mask != -1 && (mask & (1 << r.GameObject.Layer)) == 0) continue; // a camera that sees every layer need not look
             try { r.DrawIfSeen(list, camera, view); }

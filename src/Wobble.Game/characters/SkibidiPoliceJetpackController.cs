@@ -82,6 +82,8 @@ public sealed class SkibidiPoliceJetpackController : ToiletBody
     protected override void OnCreated()
     {
         base.OnCreated();
+        // The list its rockets spare is made with the head, not at its first shot mid-fight.
+        _exclude ??= new List<GameObject>(2);
         engineEffect = Transform.FindTransformRecursive(ChildEngineEffect)?.GameObject;
         mConstanceForce = GetComponent<ConstantForce>();
         trContainGun = Transform.FindTransformRecursive(ChildContainGun);

@@ -108,6 +108,8 @@ public class ToiletmanController : HumanController
         _attackTick = AttackTick;
         _idle = Idle;
         _onSway = v => { if (constantForceHead is { Exists: true } cf) cf.Force = v; };
+        // The list its shots spare is made with the head, not at its first shot mid-fight.
+        _excludeSelf ??= [GameObject];
         return true;
     }
 

@@ -32,7 +32,10 @@ public class ExcavatorController : BaseVehicleController, IDamage, ICollisionEnt
     public Rigidbody? rigiMidWheelFirst, rigiMidWheelLast;
     public readonly List<Transform> trSmallWheels = new();
     public Transform? trChainAbove, trChainBelow;
-    public float markResetChain = 0.24f, mappingWheelAndChain = 0.002617994f;
+    public float markResetChain = ResetChain, mappingWheelAndChain = 0.002617994f;
+
+    /// <summary>The starting value of <see cref="markResetChain"/>: how far a track strip slides before it is put back.</summary>
+    public const float ResetChain = 0.24f;
     public float cacheLastRotationFirstWheel, cacheLastRotationLastWheel, deltaAngleWheel;
     public readonly List<GameObject> goHightLightChilds = new();
     public float currentHealth;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.Bodies;
@@ -17,6 +18,8 @@ public sealed class SeatedBody : BodyModule
     public Rigidbody? seat;
     /// <summary>How the seated body holds its legs.</summary>
     public SeatPose pose = SeatPose.Chair;
+    /// <summary>Where the body's hips are held (a child of the seat).</summary>
+    public Transform? seatPoint;
 
     public override BodyMode Holds => BodyMode.Seated;
 
@@ -59,12 +62,27 @@ public sealed class SeatedBody : BodyModule
     protected override void FixedUpdate()
     {
         if (weld == null || Body is not { } h || h.isDied || seat == null || !seat.Exists) return;
+        TurnWithSeat(h);
         var d = Transform.LocalScale.X < 0 ? -1f : 1f;
         var thigh = pose.Thigh + UltilsFuntion.NormalizeAngle(seat.Rotation, -180) * d;
         var thighMax = ThighDriveScale * MathF.Abs(h.LegTorqueUnit * h.paraUpperLegTorqueWalk);
         var kneeMax = MathF.Abs(h.LegTorqueUnit * (h.walkKneeTorque > 0 ? h.walkKneeTorque : h.paraLowerLegTorqueWalk));
         h.StepLeg(HumanController.KeyUpperLegFront, HumanController.KeyLowerLegFront, thigh, pose.Knee, d, thighMax, kneeMax);
         h.StepLeg(HumanController.KeyUpperLegBack, HumanController.KeyLowerLegBack, thigh, pose.Knee, d, thighMax, kneeMax);
+    }
+
+    /// <summary>True when the body and its seat face the same way (by the signs of their scales across).</summary>
+    internal static bool FacesWith(HumanController h, Rigidbody seat) => h.Transform.LocalScale.X > 0 == seat.Transform.Scale.X > 0;
+
+    // A seated body takes its seat's facing (its size is the seat's, sign and all). A seat turned round (its
+    // vehicle flipped) turns its body with it, and the body is set down with its hips on the
+    // seat point again: left as it sat, the body rode backward, its legs held out over the seat's back.
+    private void TurnWithSeat(HumanController h)
+    {
+        if (FacesWith(h, seat!)) return;
+        h.FlipAllPart(!h.IsFacingRight);
+        if (seatPoint != null && h.trLowerBody is { } lower && h.GetComponent<Rigidbody>() is { } rb)
+            rb.SetPositionAndRotation(rb.Transform.Position + seatPoint.Position - lower.Transform.Position, rb.Transform.Rotation);
     }
 
     public override void OnDead() => LetLegsGo();

@@ -33,9 +33,10 @@ public static class Seating
         var seated = human.GameObject.AddComponent<SeatedBody>();
         seated.pose = pose ?? SeatPose.Chair;
         seated.seat = seat;
+        seated.seatPoint = seatPoint.Transform;
         human.Attach(seated);
-        seated.OpenHips(human.sitHipExtraAngle);
         human.Transform.LocalScale = seat.Transform.Scale * scaleHuman;
+        seated.OpenHips(human.sitHipExtraAngle);
         var lower = human.GetPart(new LimbKey(BodyType.LowerBody, true));
         if (human.GetComponent<Rigidbody>() is { } rb)
         {

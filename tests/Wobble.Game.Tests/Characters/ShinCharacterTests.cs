@@ -44,10 +44,7 @@ public sealed class ShinCharacterTests
     {
         using var f = new GameplayScreenFixture();
         var g = f.Game;
-        f.EnterMap(2);
-        g.LowerView();
-        g.Step();
-        var body = ActionMenuTests.Place(f, id, new Vector2(0.6f, 0.6f)).GetComponent<HumanController>()!;
+        var body = PlacedOnMap(f, id, new Vector2(0.6f, 0.6f));
         var shin = body.Module<ShinCharacter>()!;
         Assert.NotNull(shin);
         Assert.Equal(shin.HeadFactor, body.scaleForceHead);
@@ -56,13 +53,7 @@ public sealed class ShinCharacterTests
         g.Seconds(5);
         Assert.True(CharacterPlayTests.FootDownShare(g, body, 100) >= 0.9f, $"{id} does not stand");
 
-        var side = body.IsFacingRight ? 1.6f : -1.6f;
-        var target = ActionMenuTests.Place(f, ObjectID.TomatoMan2, body.Transform.Position - g.Camera!.Transform.Position + new Vector2(side, -0.8f))
-            .GetComponent<HumanController>()!;
-        g.Seconds(1);
-        SetTeam(g, body, TeamLivingType.Red);
-        SetTeam(g, target, TeamLivingType.Green);
-        SwitchAttack(g, body);
+        var target = TargetAheadAndAttack(f, body);
         var hurtByOwn = false;
         var before = target.Health;
         var strip = new ContactSheet(6, 2);
@@ -156,10 +147,7 @@ public sealed class ShinCharacterTests
     {
         using var f = new GameplayScreenFixture();
         var g = f.Game;
-        f.EnterMap(2);
-        g.LowerView();
-        g.Step();
-        var body = ActionMenuTests.Place(f, ObjectID.ShinSonic, new Vector2(0.6f, 0.6f)).GetComponent<HumanController>()!;
+        var body = PlacedOnMap(f, ObjectID.ShinSonic, new Vector2(0.6f, 0.6f));
         var sonic = body.Module<ShinSonicController>()!;
         g.Seconds(3);
         var physics = g.Scene.GetOrAddSystem<PhysicsWorld>();
@@ -187,10 +175,7 @@ public sealed class ShinCharacterTests
     {
         using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true });
         var g = f.Game;
-        f.EnterMap(2);
-        g.LowerView();
-        g.Step();
-        var body = ActionMenuTests.Place(f, ObjectID.ShinShadow, new Vector2(-0.6f, 0.6f)).GetComponent<HumanController>()!;
+        var body = PlacedOnMap(f, ObjectID.ShinShadow, new Vector2(-0.6f, 0.6f));
         var shadow = body.Module<ShinShadowController>()!;
         g.Seconds(3);
         var side = body.IsFacingRight ? 1f : -1f;
@@ -230,21 +215,12 @@ public sealed class ShinCharacterTests
     {
         using var f = new GameplayScreenFixture();
         var g = f.Game;
-        f.EnterMap(2);
-        g.LowerView();
-        g.Step();
-        var body = ActionMenuTests.Place(f, ObjectID.ShinUnicorn, new Vector2(0.6f, 0.6f)).GetComponent<HumanController>()!;
+        var body = PlacedOnMap(f, ObjectID.ShinUnicorn, new Vector2(0.6f, 0.6f));
         var unicorn = body.Module<ShinUnicornController>()!;
         g.Seconds(5);
-        var side = body.IsFacingRight ? 1.6f : -1.6f;
-        var target = ActionMenuTests.Place(f, ObjectID.TomatoMan2, body.Transform.Position - g.Camera!.Transform.Position + new Vector2(side, -0.8f))
-            .GetComponent<HumanController>()!;
-        g.Seconds(1);
-        SetTeam(g, body, TeamLivingType.Red);
-        SetTeam(g, target, TeamLivingType.Green);
         var health = body.Health;
+        var target = TargetAheadAndAttack(f, body);
         var before = target.Health;
-        SwitchAttack(g, body);
         // Each bullet from its launch to its burst: where it last flew and how far that was from the target's limbs.
         var launched = new Dictionary<BulletShinUnicorn, int>();
         var last = new Dictionary<BulletShinUnicorn, Vector2>();
@@ -275,6 +251,29 @@ public sealed class ShinCharacterTests
         Assert.All(bursts, x => Assert.True(x.Frames < 90 && x.FromTarget < 0.6f, $"a bullet burst after {x.Frames} frames {x.FromTarget} from the target"));
         Assert.True(target.Health < before, "the target was not hurt");
         Assert.Equal(health, body.Health);
+    }
+
+    /// <summary>Map 2 entered, the view lowered clear of the toolbar, and <paramref name="id"/> tapped onto it at <paramref name="at"/> (screen offset).</summary>
+    private static HumanController PlacedOnMap(GameplayScreenFixture f, ObjectID id, Vector2 at)
+    {
+        f.EnterMap(2);
+        f.Game.LowerView();
+        f.Game.Step();
+        return ActionMenuTests.Place(f, id, at).GetComponent<HumanController>()!;
+    }
+
+    /// <summary>A plain body of the other team placed 1.6 ahead of <paramref name="body"/>, a second to settle, then <paramref name="body"/>'s attack switched on.</summary>
+    private static HumanController TargetAheadAndAttack(GameplayScreenFixture f, HumanController body)
+    {
+        var g = f.Game;
+        var side = body.IsFacingRight ? 1.6f : -1.6f;
+        var target = ActionMenuTests.Place(f, ObjectID.TomatoMan2, body.Transform.Position - g.Camera!.Transform.Position + new Vector2(side, -0.8f))
+            .GetComponent<HumanController>()!;
+        g.Seconds(1);
+        SetTeam(g, body, TeamLivingType.Red);
+        SetTeam(g, target, TeamLivingType.Green);
+        SwitchAttack(g, body);
+        return target;
     }
 
     internal static void SetTeam(TestGame g, HumanController body, TeamLivingType team) => Retry(g, body, () => CharacterPlayTests.SetTeam(g, body, team));

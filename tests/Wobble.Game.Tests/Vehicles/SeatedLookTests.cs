@@ -17,17 +17,21 @@ namespace Wobble.Game.Tests.Vehicles;
 public sealed class SeatedLookTests
 {
     [Theory]
-    [InlineData(ObjectID.Bus)]
-    [InlineData(ObjectID.Motorbike)]
-    [InlineData(ObjectID.PickupTruck)]
-    public void A_body_sits_on_a_vehicle_seat_with_its_hips_on_it_and_its_legs_before_it(ObjectID id)
+    [InlineData(ObjectID.Bus, false)]
+    [InlineData(ObjectID.Motorbike, false)]
+    [InlineData(ObjectID.PickupTruck, false)]
+    [InlineData(ObjectID.Bus, true)]
+    [InlineData(ObjectID.Motorbike, true)]
+    public void A_body_sits_on_a_vehicle_seat_with_its_hips_on_it_and_its_legs_before_it(ObjectID id, bool facingAway)
     {
         using var g = VehicleStage.Open(out _);
         var vehicle = VehicleStage.Place(g, id, g.Camera.Transform.Position + new Vector2(-1.5f, 0.5f));
         g.Seconds(2);
         var seat = vehicle.Transform.Find(MachineNames.Seat + "0")!;
         var point = seat.Find(ChairBusController.ChildPointSit)!;
-        var body = VehicleStage.SeatBody(g, vehicle, seat.Name);
+        // A body turned the other way by its menu's Flip before it falls onto the seat.
+        var body = VehicleStage.SeatBody(g, vehicle, seat.Name, facingAway);
+        Assert.Equal(vehicle.Transform.LocalScale.X > 0, body.IsFacingRight);
         var size = MathF.Abs(body.Transform.LocalScale.X);
         // From the first frames on the hips are on the seat, the head a trunk above them.
         for (var i = 0; i < 10; i++)
@@ -58,5 +62,27 @@ public sealed class SeatedLookTests
                 Assert.True(Vector2.Dot(knee - foot, up) > 0.15f * size, $"{id}: the {side} shin does not hang before the seat");
             }
         }
+    }
+
+    [Theory]
+    [InlineData(ObjectID.Motorbike)]
+    [InlineData(ObjectID.PickupTruck)]
+    [InlineData(ObjectID.TeslaMech)]
+    [InlineData(ObjectID.QuadmechScout)]
+    public void A_seated_body_turns_with_its_vehicle(ObjectID id)
+    {
+        // Seated facing right, then the vehicle's menu turns it to face left.
+        var (g, vehicle, body) = VehicleStage.Ride(id, facingRight: false);
+        using var _ = g;
+        g.Seconds(1f);
+        Assert.True(vehicle.Transform.LocalScale.X < 0, $"{id} did not turn");
+        Assert.True(body.isConnectedChair, $"{id}: the body left its seat");
+        Assert.False(body.IsFacingRight, $"{id}: the body rides backward");
+        var hips = body.trLowerBody!.Transform.Position;
+        var point = vehicle.GetComponentsInChildren<ChairBusController>().FirstOrDefault()?.Transform.Find(ChairBusController.ChildPointSit)
+            ?? Wobble.Game.App.TransformExtension.FindTransformRecursive(vehicle.Transform, WalkerSeat.ChildPointSit)!;
+        Assert.True(Vector2.Distance(hips, point.Position) < 0.15f, $"{id}: the hips are {Vector2.Distance(hips, point.Position):0.00} off the seat point");
+        foreach (var front in new[] { true, false })
+            Assert.True(body.Limb(BodyType.Foot, front).Transform.Position.X < hips.X - 0.1f, $"{id}: the {(front ? "front" : "back")} foot is not ahead of the hips");
     }
 }

@@ -39,11 +39,19 @@ internal static class VehicleStage
         g.CloseMenu();
     }
 
-    /// <summary>A body placed above a seat falls onto it and is seated.</summary>
-    internal static HumanController SeatBody(TestGame g, GameObject vehicle, string seat)
+    /// <summary>A body placed above a seat falls onto it and is seated; with <paramref name="flipped"/> its menu's Flip turns it first (the game paused meanwhile).</summary>
+    internal static HumanController SeatBody(TestGame g, GameObject vehicle, string seat, bool flipped = false)
     {
         var point = vehicle.Transform.Find(seat)!.Position;
+        if (flipped) g.Pause();
         var man = g.Place(ObjectID.TomatoMan2, point + new Vector2(0, 1.4f) - g.DropOffset).GetComponent<HumanController>()!;
+        if (flipped)
+        {
+            g.OpenMenu(man.GameObject);
+            g.TapAction(CategoryItemType.Living, ActionObjectType.Flip);
+            g.CloseMenu();
+            Resume(g);
+        }
         g.Until(() => man.isConnectedChair, 200);
         return man;
     }
@@ -55,6 +63,21 @@ internal static class VehicleStage
         var man = g.Place(ObjectID.TomatoMan2, new Vector2(front + 1.2f, vehicle.Transform.Position.Y + 0.5f) - g.DropOffset).GetComponent<HumanController>()!;
         g.Seconds(1.5f);
         return man;
+    }
+
+    /// <summary>
+    /// Free play with <paramref name="id"/> placed on the test floor and a body from the palette seated on it the
+    /// player's way and switched on from its menu (<see cref="TestGame.Drive"/>), turned to face
+    /// <paramref name="facingRight"/> after the body sat down. The caller disposes of the game.
+    /// </summary>
+    internal static (TestGame Game, GameObject Machine, HumanController Rider) Ride(ObjectID id, bool facingRight = true)
+    {
+        var g = Open(out _);
+        var machine = Place(g, id, g.Camera.Transform.Position + new Vector2(-1.5f, 0.5f));
+        g.Seconds(2);
+        var rider = Driver(g, machine);
+        g.Drive(machine, rider, facingRight: facingRight);
+        return (g, machine, rider);
     }
 
     /// <summary>Pauses (so what is saved is where it is found again) unless paused.</summary>

@@ -19,11 +19,8 @@ public sealed class WalkerRiderLookTests
     [InlineData(ObjectID.QuadmechScout)]
     public void A_rider_sits_on_its_walker_with_its_legs_along_the_hull_top(ObjectID id)
     {
-        using var g = VehicleStage.Open(out _);
-        var walker = VehicleStage.Place(g, id, g.Camera.Transform.Position + new Vector2(-1.5f, 0.5f));
-        g.Seconds(2);
-        var rider = VehicleStage.Driver(g, walker);
-        g.Drive(walker, rider, facingRight: true);
+        var (g, walker, rider) = VehicleStage.Ride(id);
+        using var _ = g;
         var hull = walker.GetComponents<Collider>().Where(c => !c.IsTrigger).ToList();
         for (var i = 0; i < 8; i++)
         {

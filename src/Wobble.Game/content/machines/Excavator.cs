@@ -16,6 +16,9 @@ namespace Wobble.Game.Content.Machines;
 /// </summary>
 public static class Excavator
 {
+    /// <summary>Distance between two links of the tracks: a third of the length a strip slides before it is put back.</summary>
+    public const float LinkPitch = E.ResetChain / 3;
+
     /// <summary>The boom's angle at rest and at the bottom of a dig, degrees, and how long one dig takes, seconds.</summary>
     public const float BoomRest = -20f, BoomDown = -42f, DigSeconds = 0.8f;
 
@@ -41,8 +44,8 @@ public static class Excavator
             MachineKit.Picture(root, E.ChildFrameWheel, VehicleArt.TankTrack, new Vector2(0, -0.45f), new Vector2(2.4f, 0.62f), 2);
             for (var i = 0; i < E.ChildSmallWheels.Length; i++)
                 MachineKit.Picture(root, E.ChildSmallWheels[i], VehicleArt.TankRoadWheel, new Vector2(-0.45f + i * 0.3f, -0.55f), new Vector2(0.25f, 0.25f), 4);
-            MachineKit.Picture(root, E.ChildChainTop, VehicleArt.TankLinks, new Vector2(0, -0.17f), new Vector2(1.8f, 0.07f), 5);
-            MachineKit.Picture(root, E.ChildChainBottom, VehicleArt.TankLinks, new Vector2(0, -0.73f), new Vector2(1.8f, 0.07f), 5);
+            MachineKit.LinkRun(root, E.ChildChainTop, new Vector2(0, -0.17f), 1.8f, LinkPitch, 0.07f, 5);
+            MachineKit.LinkRun(root, E.ChildChainBottom, new Vector2(0, -0.73f), 1.8f, LinkPitch, 0.07f, 5);
             // The boom turns about the cab's front; the bucket at its end is a collider of the excavator's own body.
             var boom = MachineKit.Picture(root, E.ChildArm, VehicleArt.ExcavatorArm, new Vector2(0.75f, 0.55f), new Vector2(1.6f, 0.16f), 4);
             boom.Transform.LocalRotation = BoomRest;

@@ -6,6 +6,7 @@ using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Sounds;
+using Wobble.Game.Vehicles;
 
 namespace Wobble.Game.Content.Machines;
 
@@ -23,6 +24,31 @@ public static class MachineKit
         r.SortingLayerName = SortingLayerConfig.Layer_Object;
         r.SortingOrder = order;
         return go;
+    }
+
+    /// <summary>
+    /// A run of track links: a strip <paramref name="name"/> at <paramref name="at"/> (the object its machine slides)
+    /// carrying links <paramref name="pitch"/> apart, a whole number of them within the stretch of belt
+    /// <paramref name="width"/> long, each coming in again at one end as it slides out at the other
+    /// (<see cref="TrackLinks"/>). The pitch is a whole share of the length the machine slides the strip before it
+    /// puts it back, so that the put-back shows the same links in the same places: one picture of links sliding hung
+    /// past the belt's ends and jumped back with its spacing out of step.
+    /// </summary>
+    public static GameObject LinkRun(GameObject parent, string name, Vector2 at, float width, float pitch, float height, int order)
+    {
+        var strip = parent.CreateChild(name, at);
+        strip.Layer = parent.Layer;
+        var run = strip.AddComponent<TrackLinks>();
+        // The links cover the run's length plus up to one pitch as a link leaves one end before it shows at the
+        // other: the run is at least a pitch shorter than the belt's stretch.
+        var count = (int)MathF.Floor(width / pitch) - 1;
+        run.length = count * pitch;
+        for (var i = 0; i < count; i++)
+        {
+            var x = (i + 0.5f) * pitch - run.length / 2;
+            run.Add(Picture(strip, "link", VehicleArt.TankLink, new Vector2(x, 0), new Vector2(pitch, height), order).Transform, x);
+        }
+        return strip;
     }
 
     /// <summary>A child <paramref name="name"/> with one box collider of <paramref name="size"/>, a sensor when <paramref name="trigger"/>.</summary>

@@ -7,7 +7,6 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Sounds;
 using Wobble.Game.Content.Templates;
-using Wobble.Game.Vehicles;
 using F = Wobble.Game.Content.Machines.VehicleFit;
 using T = Wobble.Game.Vehicles.TankT90Controller;
 
@@ -67,35 +66,16 @@ public static class TankT90
     };
 
     /// <summary>
-    /// Distance between two links of the track: a quarter of the length the links slide before they are put back,
-    /// so that putting them back shows the same links in the same places.
+    /// Distance between two links of the track: a quarter of the length the links slide before they are put back.
     /// </summary>
     public const float LinkPitch = T.ResetChain / 4;
-    /// <summary>A link's size: a pitch long, so that the links join into one run.</summary>
-    public static readonly Vector2 LinkSize = new(LinkPitch, 0.08f);
 
-    /// <summary>
-    /// A run of the track: a holder at <paramref name="at"/> whose first child, "links", slides; its links, a whole
-    /// number of pitches within the stretch of belt <paramref name="width"/> long, each come in again at one end as they slide out at the
-    /// other (<see cref="TrackLinks"/>). One picture of links sliding showed beyond the belt's ends and jumped back.
-    /// </summary>
+    /// <summary>A run of the track: a holder at <paramref name="at"/> whose first child, "links", slides.</summary>
     private static void Chain(GameObject root, string name, Vector2 at, float width)
     {
         var holder = root.CreateChild(name, at);
         holder.Layer = root.Layer;
-        var links = holder.CreateChild("links", Vector2.Zero);
-        links.Layer = root.Layer;
-        var run = holder.AddComponent<TrackLinks>();
-        run.segment = links.Transform;
-        // The links cover the run's length plus up to one pitch as a link leaves one end before it shows at the
-        // other: the run is at least a pitch shorter than the belt's stretch.
-        var count = (int)MathF.Floor(width / LinkPitch) - 1;
-        run.length = count * LinkPitch;
-        for (var i = 0; i < count; i++)
-        {
-            var x = (i + 0.5f) * LinkPitch - run.length / 2;
-            run.Add(MachineKit.Picture(links, "link", VehicleArt.TankLink, new Vector2(x, 0), LinkSize, 5).Transform, x);
-        }
+        MachineKit.LinkRun(holder, "links", Vector2.Zero, width, LinkPitch, 0.08f, 5);
     }
 
     /// <summary>A gun turning about its pivot: its barrel, the muzzle point and flash, its shot's sound and a recoil state "Attack".</summary>

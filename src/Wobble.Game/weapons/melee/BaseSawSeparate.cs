@@ -44,6 +44,8 @@ public class BaseSawSeparate : Component
                 if (c.Name == name && c.GameObject.GetComponent<Collider>() is { } col) { sawColliders.Add(col); break; }
             }
         soundActive = GetComponent<AudioSource>();
+        // The contact records are made with the saw, not at its first cut mid-fight.
+        _contacts ??= new SawContacts(this, GameObject);
         TurnOff();
     }
 
