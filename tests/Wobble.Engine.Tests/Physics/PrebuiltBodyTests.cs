@@ -66,6 +66,32 @@ public sealed class PrebuiltBodyTests
         Assert.Same(piece.GetComponent<BoxCollider>(), f.World.OverlapPoint(p + new Vector2(wide, 0), ~(1 << PhysicsFixture.Ground)));
     }
 
+    /// <summary>
+    /// The piece's own body changed while it is hidden: made static and put elsewhere through its body. Set loose, it
+    /// stays where it was put, and is found there.
+    /// </summary>
+    [Fact]
+    public void A_prebuilt_piece_made_static_and_moved_while_hidden_stays_where_it_was_put()
+    {
+        using var f = new PhysicsFixture();
+        var (crate, piece) = CrateWithHiddenBoard(f);
+        f.Steps(2);
+        var body = piece.GetComponent<Rigidbody>()!;
+        body.BodyType = RigidbodyType.Static;
+        body.Position = new Vector2(3, 2);
+        body.Velocity = new Vector2(0, 5);
+        // The crate falls on and carries its hidden piece with it.
+        f.Steps(1);
+        var at = piece.Transform.Position;
+        Assert.InRange(Vector2.Distance(at, new Vector2(3, 2)), 0f, 0.1f);
+        piece.Transform.SetParent(null, worldPositionStays: true);
+        f.Scene.DestroyImmediate(crate);
+        piece.SetActive(true);
+        f.Steps(50);
+        Assert.Equal(at, piece.Transform.Position);
+        Assert.Same(piece.GetComponent<BoxCollider>(), f.World.OverlapPoint(at + new Vector2(0.4f, 0), ~(1 << PhysicsFixture.Ground)));
+    }
+
     [Fact]
     public void Setting_a_prebuilt_piece_loose_allocates_nothing()
     {
