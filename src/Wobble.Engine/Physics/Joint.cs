@@ -122,6 +122,16 @@ public abstract partial class Joint : Component
     /// <summary>Relative angle (own − connected, degrees) at which the joint holds the bodies; set at the first build.</summary>
     public float ReferenceAngle => CurrentReference();
 
+    /// <summary>
+    /// Takes the reference angle and an automatic connected anchor from the bodies' present pose, where the first build
+    /// has not taken them yet: a hierarchy posed anew before its first step keeps the rest pose it was made in.
+    /// </summary>
+    public void KeepRestPose()
+    {
+        EnsureConnectedAnchor();
+        CurrentReference();
+    }
+
     public PhysicsWorld World => Scene.GetOrAddSystem<PhysicsWorld>();
 
     protected internal override void OnEnable() => World.AddJoint(this);

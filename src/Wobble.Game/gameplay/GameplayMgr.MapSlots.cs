@@ -440,7 +440,20 @@ public sealed partial class GameplayMgr
     internal static void ReplayValuesAndChildren(GameObject go, ModelObjectData record)
     {
         MapSlotFile.SaverOf(go)?.SetParasObject(record.paras, record);
+        if (record.childObjects.Count > 0) KeepRestPoses(go);
         ReplayChildren(go.Transform, record.childObjects, 1);
+    }
+
+    /// <summary>
+    /// Fixes the rest pose of the object's own joints (both ends within it) while its parts are still where its
+    /// template put them: a joint first built after the saved pose is replayed would take that pose as its rest, and
+    /// a knee saved bent would then hold its limits about the bend (a walker loaded mid-step folds its legs and tears
+    /// off a gun hand). Welds to other objects keep the pose of their first build.
+    /// </summary>
+    private static void KeepRestPoses(GameObject go)
+    {
+        foreach (var joint in go.GetComponentsInChildren<Joint>())
+            if (joint.ConnectedBody is { } other && other.Transform.IsChildOf(go.Transform)) joint.KeepRestPose();
     }
 
     private static void ReplayChildren(Transform tr, List<ModelObjectData> records, int depth)

@@ -242,4 +242,45 @@ public sealed class WalkerTests
         g.Seconds(3);
         g.Shot("walkers-opening-zoom");
     }
+
+    /// <summary>
+    /// A walking mech saved mid-step, with a rider on it or without, comes back from the slot and walks on: its legs
+    /// bent as they were saved hold their joints' limits about the mech's rest pose, not about the saved bend.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mech_saved_mid_step_loads_back_walking_on_its_feet_whole(bool withRider)
+    {
+        using var g = VehicleStage.Open(out var floor);
+        var placed = VehicleStage.Place(g, ObjectID.TeslaMech, g.Camera.Transform.Position + new Vector2(-1.5f, 0.5f));
+        g.Seconds(2);
+        g.Drive(placed, withRider ? VehicleStage.Driver(g, placed) : null);
+        g.Seconds(1);
+        g.SaveClearLoad(2);
+        var screen = g.Mgr.uiMgr.uiSaveLoad!.GameObject;
+        if (screen.ActiveInHierarchy) g.Tap(TestHost.Widget(screen, "bt_close"));
+        VehicleStage.Resume(g);
+        var mech = VehicleStage.Single(g, ObjectID.TeslaMech);
+        var root = mech.GetComponent<TeslaMechController>()!;
+        var rider = withRider ? VehicleStage.Single(g, ObjectID.TomatoMan2).GetComponent<Wobble.Game.Bodies.HumanController>() : null;
+        var start = mech.Transform.Position.X;
+        var sheet = new ContactSheet(8, 2);
+        for (var i = 1; i <= 16; i++)
+        {
+            g.Seconds(0.25f);
+            sheet.Add(g.Scene);
+            var at = $"{i * 0.25f:0.00} s after loading";
+            foreach (var part in root.parts) Assert.True(part.IsConnectedMainVehicle(), $"the loaded mech lost its {part.Name} {at}");
+            Assert.False(root.isBreaked, $"the loaded mech broke {at}");
+            Assert.True(mech.Transform.Position.Y - floor > 1.8f, $"the loaded hull sank to {mech.Transform.Position.Y - floor} over the floor {at}");
+            Assert.True(MathF.Abs(mech.Transform.Rotation) < 30, $"the loaded hull tipped to {mech.Transform.Rotation}° {at}");
+            if (rider == null) continue;
+            Assert.True(rider.isConnectedChair && !rider.isDied, $"the rider left its seat {at}");
+            var hips = rider.trLowerBody!.Transform.Position;
+            Assert.True(Vector2.Distance(hips, root.trPointSit!.Position) < 0.5f, $"the rider's hips are {Vector2.Distance(hips, root.trPointSit.Position):0.00} off the seat {at}");
+        }
+        sheet.Save(withRider ? "mech-loaded-walk-rider" : "mech-loaded-walk");
+        Assert.True(mech.Transform.Position.X - start > 1f, $"the loaded mech walked {mech.Transform.Position.X - start} units in 4 s");
+    }
 }
