@@ -253,6 +253,56 @@ public sealed class ShinCharacterTests
         Assert.Equal(health, body.Health);
     }
 
+    [Fact]
+    public void A_shin_unicorn_with_nothing_to_hit_sees_its_bullets_burst_on_the_ground_ahead_and_none_pile_up()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = PlacedOnMap(f, ObjectID.ShinUnicorn, new Vector2(0.6f, 0.6f));
+        var unicorn = body.Module<ShinUnicornController>()!;
+        g.Seconds(5);
+        var health = body.Health;
+        SwitchAttack(g, body);
+        var world = g.Scene.GetOrAddSystem<PhysicsWorld>();
+        var launched = new HashSet<BulletShinUnicorn>();
+        var last = new Dictionary<BulletShinUnicorn, Vector2>();
+        var landings = new List<(float AboveGround, float Ahead)>();
+        var flying = new List<BulletShinUnicorn>();
+        var most = 0;
+        var lowest = float.MaxValue;
+        var strip = new ContactSheet(6, 2);
+        // Four bursts of lobs at no one.
+        for (var frame = 0; frame < 60 * 16; frame++)
+        {
+            g.Step();
+            flying.Clear();
+            g.Scene.FindComponents(flying);
+            most = Math.Max(most, flying.Count);
+            foreach (var b in flying)
+            {
+                launched.Add(b);
+                last[b] = b.Transform.Position;
+                lowest = MathF.Min(lowest, b.Transform.Position.Y);
+            }
+            foreach (var b in launched)
+            {
+                if (flying.Contains(b) || !last.Remove(b, out var p)) continue;
+                var ground = world.Raycast(p + new Vector2(0, 1f), -Vector2.UnitY, 10f, LayermaskConfig.maskGround);
+                landings.Add((ground.Hit ? p.Y - ground.Point.Y : float.NaN, (p.X - body.Transform.Position.X) * (body.IsFacingRight ? 1 : -1)));
+            }
+            if (frame % 20 == 0 && launched.Count > 0 && strip.Count < 12) strip.Add(g.Scene);
+        }
+        strip.Save("shin-unicorn-misses");
+        Assert.True(unicorn.shots >= 9, $"{unicorn.shots} shots");
+        // Every bullet of the earlier bursts came down and burst: at most a burst's worth is ever in the air.
+        Assert.True(landings.Count >= unicorn.shots - unicorn.maxBulletPerAttack, $"{landings.Count} of {unicorn.shots} bullets ended");
+        Assert.True(most <= unicorn.maxBulletPerAttack, $"{most} bullets in the air at once");
+        // They land on the ground a few units ahead, not through it.
+        Assert.All(landings, x => Assert.True(x.AboveGround is > -0.2f and < 0.4f && x.Ahead is > 1f and < 4.5f, $"a bullet ended {x.AboveGround} above the ground {x.Ahead} ahead"));
+        Assert.True(lowest > body.Transform.Position.Y - 3f, $"a bullet fell to {lowest}");
+        Assert.Equal(health, body.Health);
+    }
+
     /// <summary>Map 2 entered, the view lowered clear of the toolbar, and <paramref name="id"/> tapped onto it at <paramref name="at"/> (screen offset).</summary>
     private static HumanController PlacedOnMap(GameplayScreenFixture f, ObjectID id, Vector2 at)
     {
