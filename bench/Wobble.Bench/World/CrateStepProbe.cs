@@ -22,15 +22,9 @@ public static class CrateStepProbe
         var crates = args.Length > 1 ? int.Parse(args[1]) : 1000;
         var frames = args.Length > 2 ? int.Parse(args[2]) : 150;
         WarmUp();
-        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
-        Build(g, crates);
-        g.Scene.Frame(0.02f);
-        var physics = g.Scene.GetSystem<PhysicsWorld>()!;
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
-        var fixedStep = typeof(PhysicsWorld).GetMethod("FixedStep", flags)!.CreateDelegate<Action<float>>(physics);
-        var afterFixedStep = typeof(PhysicsWorld).GetMethod("AfterFixedStep", flags)!.CreateDelegate<Action>(physics);
-        var bare = AetherCopy.Copy(AetherCopy.NativeOf(physics), out _);
-        var it = AetherCopy.Iterations(physics);
+        using var sides = new Sides(crates);
+        var (physics, fixedStep, afterFixedStep, bare) = (sides.Physics, sides.FixedStep, sides.AfterFixedStep, sides.Bare);
+        var it = sides.Iterations;
         const int Block = 10;
         var wrapper = new List<double>(frames);
         var inside = new List<double>(frames);
@@ -85,27 +79,49 @@ public static class CrateStepProbe
     /// </summary>
     private static void WarmUp()
     {
-        var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
-        Build(g, 300);
-        g.Scene.Frame(0.02f);
-        var physics = g.Scene.GetSystem<PhysicsWorld>()!;
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
-        var fixedStep = typeof(PhysicsWorld).GetMethod("FixedStep", flags)!.CreateDelegate<Action<float>>(physics);
-        var afterFixedStep = typeof(PhysicsWorld).GetMethod("AfterFixedStep", flags)!.CreateDelegate<Action>(physics);
-        var bare = AetherCopy.Copy(AetherCopy.NativeOf(physics), out _);
-        var it = AetherCopy.Iterations(physics);
-        for (var i = 0; i < 200; i++)
+        using (var sides = new Sides(300))
         {
-            fixedStep(0.02f);
-            afterFixedStep();
-            nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
-            bare.Step(0.02f, ref it);
+            for (var i = 0; i < 200; i++)
+            {
+                sides.FixedStep(0.02f);
+                sides.AfterFixedStep();
+                nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+                sides.Bare.Step(0.02f, ref sides.Iterations);
+            }
         }
-        g.Dispose();
         // The thrown-away world is collected now, not in the middle of a timed step.
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
+    }
+
+    /// <summary>
+    /// A game with the crates built and their first frame run, the wrapper's two step passes, and a bare Aether copy of
+    /// its world made at that moment with the wrapper's solver iterations.
+    /// </summary>
+    private sealed class Sides : IDisposable
+    {
+        public readonly TestGame Game;
+        public readonly PhysicsWorld Physics;
+        public readonly Action<float> FixedStep;
+        public readonly Action AfterFixedStep;
+        public readonly nkast.Aether.Physics2D.Dynamics.World Bare;
+        public nkast.Aether.Physics2D.Dynamics.SolverIterations Iterations;
+
+        public Sides(int crates)
+        {
+            Game = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+            Build(Game, crates);
+            Game.Scene.Frame(0.02f);
+            Physics = Game.Scene.GetSystem<PhysicsWorld>()!;
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+            FixedStep = typeof(PhysicsWorld).GetMethod("FixedStep", flags)!.CreateDelegate<Action<float>>(Physics);
+            AfterFixedStep = typeof(PhysicsWorld).GetMethod("AfterFixedStep", flags)!.CreateDelegate<Action>(Physics);
+            Bare = AetherCopy.Copy(AetherCopy.NativeOf(Physics), out _);
+            Iterations = AetherCopy.Iterations(Physics);
+        }
+
+        public void Dispose() => Game.Dispose();
     }
 
     /// <summary>Crates in rows of a hundred, 1.2 units apart, above a floor 240 units wide.</summary>

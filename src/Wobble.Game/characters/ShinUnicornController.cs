@@ -89,17 +89,33 @@ public sealed class ShinUnicornController : ShinCharacter
     }
 }
 
-/// <summary>A Shin Unicorn's horn bullet: lobbed by its launcher, it bursts at the first thing its trigger meets (not another projectile, not the Unicorn), sparing the Unicorn.</summary>
+/// <summary>
+/// A Shin Unicorn's horn bullet: lobbed by its launcher, it bursts at the first thing its trigger meets (not another
+/// projectile, not the Unicorn), sparing the Unicorn, or where its flight meets the ground.
+/// </summary>
 public sealed class BulletShinUnicorn : BaseBulletExplosionController, ITriggerEnterHandler
 {
+    /// <summary>
+    /// Seconds a bullet may fly before it goes back to the pool unburst: longer than any lob within an attack radius,
+    /// so it only ends a bullet that fell off the map with no ground under it. This mends a fault: such a bullet
+    /// would otherwise fall for ever, and the pool would grow by it.
+    /// </summary>
+    public const float LifeSeconds = 10f;
+
     public int excludeLayer;
     public IReadOnlyList<GameObject>? excludeObjects;
+    private Vector2 _from;
+    private Tween _life;
+    private Action? _expire;
 
     public override void StartMove(float damageBullet, float scale, int excludeLayer, IReadOnlyList<GameObject>? excludeObjects)
     {
         damage = damageBullet;
         this.excludeLayer = excludeLayer;
         this.excludeObjects = excludeObjects;
+        _from = Transform.Position;
+        _life.Kill();
+        _life = Scene.Tweens().DelayedCall(LifeSeconds, _expire ??= ReturnToPool).SetOwner(this);
     }
 
     public void OnTriggerEnter(Collision collision)
@@ -111,5 +127,27 @@ public sealed class BulletShinUnicorn : BaseBulletExplosionController, ITriggerE
         if (excludeObjects != null)
             for (var i = 0; i < excludeObjects.Count; i++) if (excludeObjects[i] == go) return;
         Explosion(Transform.Position, excludeLayer, excludeObjects);
+    }
+
+    // The bullet's trigger sits on the liquids' layer, which never meets the ground, so the ground is found by a
+    // ray along the last step's path: a bullet that misses bursts where it lands.
+    protected override void FixedUpdate()
+    {
+        if (!GameObject.ActiveSelf) return;
+        var at = Transform.Position;
+        var step = at - _from;
+        var length = step.Length();
+        _from = at;
+        if (length < 1e-5f) return;
+        var hit = Scene.GetOrAddSystem<PhysicsWorld>().Raycast(at - step, step / length, length, LayermaskConfig.maskGround);
+        if (!hit.Hit) return;
+        Transform.Position = hit.Point;
+        Explosion(hit.Point, excludeLayer, excludeObjects);
+    }
+
+    protected override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        _life.Kill();
     }
 }

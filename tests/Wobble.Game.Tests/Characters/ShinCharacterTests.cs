@@ -215,42 +215,89 @@ public sealed class ShinCharacterTests
     {
         using var f = new GameplayScreenFixture();
         var g = f.Game;
-        var body = PlacedOnMap(f, ObjectID.ShinUnicorn, new Vector2(0.6f, 0.6f));
-        var unicorn = body.Module<ShinUnicornController>()!;
-        g.Seconds(5);
+        var (body, unicorn) = StandingUnicorn(f);
         var health = body.Health;
         var target = TargetAheadAndAttack(f, body);
         var before = target.Health;
-        // Each bullet from its launch to its burst: where it last flew and how far that was from the target's limbs.
-        var launched = new Dictionary<BulletShinUnicorn, int>();
-        var last = new Dictionary<BulletShinUnicorn, Vector2>();
+        // Each bullet from its launch to its burst: how long it flew and how far its last place was from the target's limbs.
         var bursts = new List<(int Frames, float FromTarget)>();
-        var flying = new List<BulletShinUnicorn>();
-        var strip = new ContactSheet(6, 2);
-        for (var frame = 0; frame < 600 && bursts.Count < 3; frame++)
-        {
-            g.Step();
-            flying.Clear();
-            g.Scene.FindComponents(flying);
-            foreach (var b in flying)
-            {
-                launched.TryAdd(b, frame);
-                last[b] = b.Transform.Position;
-            }
-            foreach (var (b, at) in launched)
-            {
-                if (flying.Contains(b) || !last.Remove(b, out var p)) continue;
-                var near = target.bodyParts.Where(l => l.Exists).Min(l => Vector2.Distance(l.Transform.Position, p));
-                bursts.Add((frame - at, near));
-            }
-            if (frame % 6 == 0 && launched.Count > 0 && strip.Count < 12) strip.Add(g.Scene);
-        }
-        strip.Save("shin-unicorn-bullets");
-        Assert.True(bursts.Count >= 3, $"{bursts.Count} of {launched.Count} bullets burst ({unicorn.shots} shots); target died {target.isDied}");
+        var flights = FollowBullets(g, 600, () => bursts.Count >= 3, "shin-unicorn-bullets", 6,
+            (frames, p) => bursts.Add((frames, target.bodyParts.Where(l => l.Exists).Min(l => Vector2.Distance(l.Transform.Position, p)))));
+        Assert.True(bursts.Count >= 3, $"{bursts.Count} of {flights.Launched} bullets burst ({unicorn.shots} shots); target died {target.isDied}");
         // Lobbed at the target, they come down on it within a second and a half and burst against its limbs.
         Assert.All(bursts, x => Assert.True(x.Frames < 90 && x.FromTarget < 0.6f, $"a bullet burst after {x.Frames} frames {x.FromTarget} from the target"));
         Assert.True(target.Health < before, "the target was not hurt");
         Assert.Equal(health, body.Health);
+    }
+
+    [Fact]
+    public void A_shin_unicorn_with_nothing_to_hit_sees_its_bullets_burst_on_the_ground_ahead_and_none_pile_up()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var (body, unicorn) = StandingUnicorn(f);
+        var health = body.Health;
+        SwitchAttack(g, body);
+        var world = g.Scene.GetOrAddSystem<PhysicsWorld>();
+        // Four bursts of lobs at no one: where each bullet ended, above the ground under it and ahead of the Unicorn.
+        var landings = new List<(float AboveGround, float Ahead)>();
+        var flights = FollowBullets(g, 60 * 16, () => false, "shin-unicorn-misses", 20, (_, p) =>
+        {
+            var ground = world.Raycast(p + new Vector2(0, 1f), -Vector2.UnitY, 10f, LayermaskConfig.maskGround);
+            landings.Add((ground.Hit ? p.Y - ground.Point.Y : float.NaN, (p.X - body.Transform.Position.X) * (body.IsFacingRight ? 1 : -1)));
+        });
+        Assert.True(unicorn.shots >= 9, $"{unicorn.shots} shots");
+        // Every bullet of the earlier bursts came down and burst: at most a burst's worth is ever in the air.
+        Assert.True(landings.Count >= unicorn.shots - unicorn.maxBulletPerAttack, $"{landings.Count} of {unicorn.shots} bullets ended");
+        Assert.True(flights.MostInAir <= unicorn.maxBulletPerAttack, $"{flights.MostInAir} bullets in the air at once");
+        // They land on the ground a few units ahead, not through it.
+        Assert.All(landings, x => Assert.True(x.AboveGround is > -0.2f and < 0.4f && x.Ahead is > 1f and < 4.5f, $"a bullet ended {x.AboveGround} above the ground {x.Ahead} ahead"));
+        Assert.True(flights.Lowest > body.Transform.Position.Y - 3f, $"a bullet fell to {flights.Lowest}");
+        Assert.Equal(health, body.Health);
+    }
+
+    /// <summary>A Shin Unicorn tapped onto map 2, five seconds to stand.</summary>
+    private static (HumanController Body, ShinUnicornController Unicorn) StandingUnicorn(GameplayScreenFixture f)
+    {
+        var body = PlacedOnMap(f, ObjectID.ShinUnicorn, new Vector2(0.6f, 0.6f));
+        f.Game.Seconds(5);
+        return (body, body.Module<ShinUnicornController>()!);
+    }
+
+    /// <summary>How many horn bullets flew, the most in the air at once and the lowest place one reached.</summary>
+    private readonly record struct Flights(int Launched, int MostInAir, float Lowest);
+
+    /// <summary>
+    /// Steps up to <paramref name="frames"/> frames (until <paramref name="done"/>), following every horn bullet from
+    /// its launch to its end; <paramref name="ended"/> gets the frames it flew and its last place. A strip of every
+    /// <paramref name="every"/>th frame once one has flown is saved as <paramref name="strip"/>.
+    /// </summary>
+    private static Flights FollowBullets(TestGame g, int frames, Func<bool> done, string strip, int every, Action<int, Vector2> ended)
+    {
+        var launched = new Dictionary<BulletShinUnicorn, int>();
+        var last = new Dictionary<BulletShinUnicorn, Vector2>();
+        var flying = new List<BulletShinUnicorn>();
+        var sheet = new ContactSheet(6, 2);
+        var most = 0;
+        var lowest = float.MaxValue;
+        for (var frame = 0; frame < frames && !done(); frame++)
+        {
+            g.Step();
+            flying.Clear();
+            g.Scene.FindComponents(flying);
+            most = Math.Max(most, flying.Count);
+            foreach (var b in flying)
+            {
+                launched.TryAdd(b, frame);
+                last[b] = b.Transform.Position;
+                lowest = MathF.Min(lowest, b.Transform.Position.Y);
+            }
+            foreach (var (b, at) in launched)
+                if (!flying.Contains(b) && last.Remove(b, out var p)) ended(frame - at, p);
+            if (frame % every == 0 && launched.Count > 0 && sheet.Count < 12) sheet.Add(g.Scene);
+        }
+        sheet.Save(strip);
+        return new Flights(launched.Count, most, lowest);
     }
 
     /// <summary>Map 2 entered, the view lowered clear of the toolbar, and <paramref name="id"/> tapped onto it at <paramref name="at"/> (screen offset).</summary>
