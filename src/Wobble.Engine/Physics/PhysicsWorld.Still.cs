@@ -133,9 +133,9 @@ public sealed partial class PhysicsWorld
     /// forces or joints of its own, awake and moving, or joined to one that moves: a limb of a walking or swaying body,
     /// a wheel): let go once, it may be held again as soon as it rests, not after <see cref="StillAfter"/>. The planks
     /// under and beside the plank a walker treads on are let go as its feet come and go and moved only by the
-    /// solver's give, by a few hundredths of a unit a second; held again after StillAfter they were let go again before
-    /// they got there: 50-110 of the 300-plank wall stayed awake about thirteen walkers, and a body standing on it
-    /// stayed awake with them. An item a body sways on (struck, just landed) waits StillAfter: it sways on it yet.
+    /// solver's give, by a few hundredths of a unit a second; waiting StillAfter again, they would be let go again
+    /// before they got there, and a wall with walkers on it would stay awake about their feet, with a body standing on
+    /// it. An item a body sways on (struck, just landed) waits StillAfter: it sways on it yet.
     /// </summary>
     private bool Unpushed(Body b)
     {

@@ -56,7 +56,7 @@ public sealed class SeatedBody : BodyModule
     // twice the walk's limit, which only just carries a level leg's weight.
     private const float ThighDriveScale = 2f;
 
-    // A seated body's balance is off, and its legs, limp, hung straight down from the seat through whatever was
+    // A seated body's balance is off, and its legs, limp, would hang straight down from the seat through whatever is
     // under it (a chair's cushion, a walker's hull). While the weld holds, the legs are driven with the walk's pose
     // drive toward the seat's pose, measured from the seat's upright so that they stay seated as the seat tilts.
     protected override void FixedUpdate()

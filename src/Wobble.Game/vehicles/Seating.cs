@@ -42,8 +42,7 @@ public static class Seating
         {
             rb.SetPositionAndRotation(seatPoint.Transform.Position, seat.Rotation);
             // The weld holds the lower body at the seat point, so the body is set down with its hips there: put
-            // with its root (the head) on the point, the weld tore the hips up to it through the trunk, and the
-            // body sat with its hips a trunk's length too high until it had.
+            // with its root (the head) on the point, the weld would tear the hips up to it through the trunk.
             if (lower != null) rb.SetPositionAndRotation(rb.Transform.Position + seatPoint.Transform.Position - lower.Transform.Position, seat.Rotation);
         }
         if (lower != null)

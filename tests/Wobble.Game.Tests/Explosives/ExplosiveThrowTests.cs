@@ -142,9 +142,9 @@ public sealed class ExplosiveThrowTests
     /// Time bombs in a row on the ground beside a block or a body, caught in one selection box and set off by one press
     /// of its menu's Active: their fuses start together and they go off in the same frame. Four of them throw the thing
     /// no faster than a blast throws a thing (one of them throws the light block at about that speed already; a little
-    /// more for their pushes' different angles), and the bodies stay whole, as they do beside one. Each blast used to
-    /// hold its throw against the velocity the thing had before that frame, so four bombs threw the block at 53 units a
-    /// second and the bodies at 26 to 28.
+    /// more for their pushes' different angles), and the bodies stay whole, as they do beside one. A push acts only in
+    /// the next step, so a blast that held its throw against the velocity alone would let four bombs throw the block at
+    /// about 53 units a second and the bodies at 26 to 28.
     /// </summary>
     [Theory]
     [InlineData(ObjectID.PlasticBlock)]
