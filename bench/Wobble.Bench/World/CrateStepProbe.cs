@@ -74,8 +74,8 @@ public static class CrateStepProbe
 
     /// <summary>
     /// Steps a small pile and its copy through its fall and landing first, on a world thrown away after: the methods
-    /// both sides run are compiled before the timing. Without it the wrapper, stepped first, compiled what the two
-    /// share inside its timed steps (seven methods at 3,000 crates) and the copy found them ready.
+    /// both sides run are compiled before the timing. Without it the wrapper, stepped first, would compile what the
+    /// two share inside its timed steps (seven methods at 3,000 crates) and the copy would find them ready.
     /// </summary>
     private static void WarmUp()
     {

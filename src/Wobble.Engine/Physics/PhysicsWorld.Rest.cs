@@ -83,8 +83,8 @@ public sealed partial class PhysicsWorld
         // each time), the steps between them double, up to MaxRestLookGap: the sleep then comes at most 0.6 s later.
         if (!any) return;
         // Holding again what was let go is a cheap pass over the bodies: it looks every RestLookGap steps whatever
-        // the islands do (waiting on the islands' gap, a plank let go beside a walker stayed awake 0.6 s longer than
-        // it rested). What was never held waits for a look at its island: one that can sleep sleeps as one.
+        // the islands do (waiting on the islands' gap, a plank let go beside a walker would stay awake up to 0.6 s
+        // longer than it rests). What was never held waits for a look at its island: one that can sleep sleeps as one.
         var stillDue = ++_stillCheck >= RestLookGap;
         if (stillDue) _stillCheck = 0;
         if (++_restCheck < _restLookGap)

@@ -25,7 +25,7 @@ namespace Wobble.Engine.Physics;
 // the other end of a joint moving faster than ReleaseSpeed, a body about it leaving the world, a push, a new
 // velocity, a teleport, a joint, a new shape or mass, a gravity change. Only a body coming at it counts when slow: the
 // planks of a wall that bodies walk on breathe by a few hundredths of a unit a second, along their neighbours or away
-// from them, and letting go of every held plank such a plank touched kept a third of the 300-plank wall awake; nor
+// from them, and letting go of every held plank such a plank touches would keep a third of a 300-plank wall awake; nor
 // does a loose item just let go that nothing pushes (see Easing).
 public sealed partial class PhysicsWorld
 {

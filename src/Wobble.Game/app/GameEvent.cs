@@ -5,7 +5,7 @@ namespace Wobble.Game.App;
 /// <summary>
 /// One event of the hub that many objects of the map subscribe to (every limb, every pooled bullet and splash): its
 /// handlers in a list that <c>+=</c> and <c>-=</c> change in place. A multicast delegate copies its whole invocation
-/// list on each add and each remove, so the map's objects coming and going copied hundreds of handlers each time.
+/// list on each add and each remove: with the map's objects coming and going it would copy hundreds of handlers each time.
 /// Handlers run in the order added; <c>-=</c> removes the last registration of a handler, nothing when absent.
 /// A raise calls the handlers subscribed when it began: one added or removed meanwhile counts from the next raise.
 /// A throwing handler stops the raise, as a delegate's would. Game thread only.
