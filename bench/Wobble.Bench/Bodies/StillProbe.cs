@@ -18,7 +18,7 @@ namespace Wobble.Bench.Bodies;
 /// each second the most of each. For finding what keeps a standing body from coming still. The benchmark world's
 /// modes: <c>walkers</c> (every body set walking; awake planks, roped ones, those far from every limb and by contact
 /// hops from one; PROBE_FRAME_MS sets the frame, WHY=1|2|rope says why planks are awake, STOP=stand|remove then stops
-/// the walkers and times the world's fall asleep), <c>releases</c> (what lets
+/// the walkers and times the world's fall asleep, WHYAWAKE=S and WHYBODY=X[,Y] tell what keeps it awake after the stop), <c>releases</c> (what lets
 /// held planks go), <c>worldwatch</c>, <c>jolt</c>, <c>trace</c>, <c>bodies</c>, <c>world</c>.
 /// </summary>
 public static class StillProbe
