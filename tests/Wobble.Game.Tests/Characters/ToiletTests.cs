@@ -202,13 +202,12 @@ public sealed class ToiletTests
 
     [Theory]
     [MemberData(nameof(Toilets))]
-    public void A_toilet_saved_in_the_middle_of_its_attack_loads_with_every_head_on_attack_and_firing(ObjectID id)
+    public void A_toilet_saved_in_the_middle_of_its_attack_loads_with_its_body_and_every_head_on_attack(ObjectID id)
     {
         using var f = new GameplayScreenFixture();
         var g = f.Game;
         var toilet = Placed(f, id);
-        g.Seconds(5);
-        foreach (var h in toilet.toiletHumans) CharacterPlayTests.SetTeam(g, h, TeamLivingType.Red);
+        g.Seconds(2);
         SwitchAttack(g, toilet);
         Assert.All(toilet.toiletHumans, h => Assert.True(((ToiletmanController)h).IsAttacking));
         g.Seconds(1);
