@@ -29,12 +29,19 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     private bool _runHasWhite;
     private int _windowWidth, _windowHeight;
 
-    public RaylibDrawer(TextureCache<Texture2D> textures, RaylibFonts fonts)
+    /// <summary>
+    /// A drawer of engine lists into the window; with <paramref name="keepWorldPicture"/> off it never keeps a picture of
+    /// the world views (the plain way the kept picture's bytes are checked against).
+    /// </summary>
+    public RaylibDrawer(TextureCache<Texture2D> textures, RaylibFonts fonts, bool keepWorldPicture = true)
     {
         _textures = textures;
         _fonts = fonts;
+        _keepWorldPicture = keepWorldPicture;
         _batch = new VertexBatch(Driver);
     }
+
+    private readonly bool _keepWorldPicture;
 
     /// <summary>Time spent inside the driver since start, and what it was handed.</summary>
     public DriverClock Driver { get; } = new();
@@ -505,13 +512,16 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     /// <summary>Frames whose world views were copied from the kept picture since start (diagnostics).</summary>
     public long WorldKept => _picture.Kept;
 
+    /// <summary>Whether this driver can keep a world picture with the window's bytes (it has clip control; see <see cref="ClipOrigin"/>).</summary>
+    public static bool CanKeepWorldPicture => ClipOrigin.Available;
+
     /// <summary>Textures uploaded since start, into the atlas or of their own: a kept picture is good only while none was.</summary>
     private long TextureChanges => _textures.UploadCount + _atlas.Changes;
 
     /// <summary>Starts the frame's world views: their calls into the driver are held back until <see cref="EndWorld"/> (where the picture can be painted the window's way).</summary>
     public void BeginWorld()
     {
-        if (ClipOrigin.Available) _batch.Log = _picture.Begin(_windowWidth, _windowHeight);
+        if (_keepWorldPicture && ClipOrigin.Available) _batch.Log = _picture.Begin(_windowWidth, _windowHeight);
     }
 
     /// <summary>
