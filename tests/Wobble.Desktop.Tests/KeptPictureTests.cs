@@ -32,7 +32,7 @@ public sealed class KeptPictureTests
         Assert.True(check.Differences.Count == 0, $"{check.Differences.Count} frames differ:\n{string.Join("\n", check.Differences.Take(10))}");
         foreach (var phase in stillPhases)
         {
-            var (frames, copied) = check.In(phase);
+            var (frames, copied, _) = check.In(phase);
             Assert.True(frames > 0 && copied >= frames / 2, $"the world stood still for {frames} frames of '{phase}' but came from the kept picture in only {copied}");
         }
     }
@@ -55,7 +55,7 @@ public sealed class KeptPictureTests
             check.Phase = "a box falling";
             var box = g.Place(ObjectID.WoodenBox, centre + new Vector2(1.5f, 1.5f));
             g.Seconds(0.4f);
-            var (falling, copiedFalling) = check.In("a box falling");
+            var (falling, copiedFalling, _) = check.In("a box falling");
             Assert.True(copiedFalling < falling, "the box fell, yet every frame's world came from the kept picture");
             check.Phase = "the box settling";
             g.Seconds(3);
@@ -134,6 +134,48 @@ public sealed class KeptPictureTests
         });
     }
 
+    [SkippableFact]
+    public void A_world_with_one_thing_moving_shows_the_same_bytes_with_the_still_things_drawn_before_it_kept()
+    {
+        WithCheck(check =>
+        {
+            var small = Picture(32, new Color32(200, 60, 40));
+            var large = Picture(300, new Color32(40, 90, 200));
+            Transform? mover = null;
+            using var h = new TestHost(host =>
+            {
+                var scene = new Scene();
+                var main = new GameObject(scene, "Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+                main.OrthographicSize = 3;
+                var inset = new GameObject(scene, "Inset").AddComponent<Camera>();
+                inset.OrthographicSize = 1.5f;
+                inset.Viewport = new RectF(0.7f, 0.05f, 0.25f, 0.3f);
+                inset.Depth = 1;
+                // A grid of still sprites behind the mover and one in front of it, the pictures alternating between the
+                // shared pages and a texture of their own (the batch's runs of one texture are cut where the mover is).
+                for (var i = 0; i < 300; i++)
+                    AddSprite(scene, i % 7 == 0 ? large : small, new Vector2(-4.8f + i % 20 * 0.5f, -2.6f + i / 20 * 0.37f), i % 7 == 0 ? 0.1f : 0.5f);
+                mover = AddSprite(scene, small, new Vector2(-1, 0), 1.2f, order: 1);
+                AddSprite(scene, large, new Vector2(0.2f, 0.1f), 0.4f, order: 2);
+                return scene;
+            }, Width, Height, drawer: check);
+
+            check.Phase = "still";
+            h.Step(WorldPicture.StableFrames + 10); // the part kept is what stood still that long
+            check.Phase = "moving";
+            for (var i = 0; i < 30; i++)
+            {
+                mover!.Position += new Vector2(0.05f, 0.013f);
+                h.Step();
+            }
+            check.Phase = "still again";
+            h.Step(20);
+            AssertSame(check, "still", "still again");
+            var (frames, _, partly) = check.In("moving");
+            Assert.True(partly >= frames / 2, $"one sprite moved for {frames} frames, yet the still ones before it came from the kept picture in only {partly}");
+        });
+    }
+
     private static Image Picture(int side, Color32 colour)
     {
         var image = new Image(side, side);
@@ -142,12 +184,14 @@ public sealed class KeptPictureTests
         return image;
     }
 
-    private static Transform AddSprite(Scene scene, Image image, Vector2 at, float scale)
+    private static Transform AddSprite(Scene scene, Image image, Vector2 at, float scale, int order = 0)
     {
         var go = new GameObject(scene, "sprite");
         go.Transform.Position = at;
         go.Transform.LocalScale = new Vector2(scale);
-        go.AddComponent<SpriteRenderer>().Sprite = Sprite.FromImage(image);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite.FromImage(image);
+        r.SortingOrder = order;
         return go.Transform;
     }
 }

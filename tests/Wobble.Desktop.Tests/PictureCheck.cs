@@ -18,7 +18,7 @@ internal sealed unsafe class PictureCheck : IFrameDrawer, IDisposable
 {
     private readonly Side _plain = new(keepWorldPicture: false), _kept = new(keepWorldPicture: true);
     private readonly List<string> _differences = new();
-    private readonly Dictionary<string, (int Frames, int Copied)> _phases = new();
+    private readonly Dictionary<string, (int Frames, int Copied, int PartlyCopied)> _phases = new();
     private int _frame;
 
     /// <summary>Where the story is; frames are counted under it.</summary>
@@ -27,8 +27,11 @@ internal sealed unsafe class PictureCheck : IFrameDrawer, IDisposable
     /// <summary>One line per frame whose bytes differed.</summary>
     public IReadOnlyList<string> Differences => _differences;
 
-    /// <summary>Frames drawn in <paramref name="phase"/>, and those of them whose world was copied from the kept picture.</summary>
-    public (int Frames, int Copied) In(string phase) => _phases.GetValueOrDefault(phase);
+    /// <summary>
+    /// Frames drawn in <paramref name="phase"/>, those of them whose whole world was copied from the kept picture, and
+    /// those whose world's first calls were.
+    /// </summary>
+    public (int Frames, int Copied, int PartlyCopied) In(string phase) => _phases.GetValueOrDefault(phase);
 
     public void Attach(Scene scene)
     {
@@ -41,10 +44,12 @@ internal sealed unsafe class PictureCheck : IFrameDrawer, IDisposable
         _frame++;
         _plain.Draw(host, scene, width, height);
         var copied0 = _kept.Drawer.WorldKept;
+        var partly0 = _kept.Drawer.WorldPartlyKept;
         _kept.Draw(host, scene, width, height);
         var copied = _kept.Drawer.WorldKept > copied0;
-        var (frames, copies) = In(Phase);
-        _phases[Phase] = (frames + 1, copies + (copied ? 1 : 0));
+        var partly = _kept.Drawer.WorldPartlyKept > partly0;
+        var (frames, copies, partlyCopies) = In(Phase);
+        _phases[Phase] = (frames + 1, copies + (copied ? 1 : 0), partlyCopies + (partly ? 1 : 0));
         if (_plain.Pixels.AsSpan().SequenceEqual(_kept.Pixels)) return;
         var count = 0;
         var first = -1;
@@ -54,7 +59,7 @@ internal sealed unsafe class PictureCheck : IFrameDrawer, IDisposable
             count++;
             if (first < 0) first = i;
         }
-        var line = $"frame {_frame} ({Phase}, world {(copied ? "copied from the kept picture" : "painted")}): {count} of {width * height} pixels differ, " +
+        var line = $"frame {_frame} ({Phase}, world {(copied ? "copied from the kept picture" : partly ? "copied in part from the kept picture" : "painted")}): {count} of {width * height} pixels differ, " +
                    $"the first at ({first % width}, {first / width}) from the top: plain {_plain.Pixel(first):X8}, kept {_kept.Pixel(first):X8}";
         if (_differences.Count == 0) line += $"; written as {Write(_plain, width, height, "plain")} and {Write(_kept, width, height, "kept")}";
         _differences.Add(line);
