@@ -109,6 +109,17 @@ public static class StillProbe
             if (Environment.GetEnvironmentVariable("STOP") is { } stop) Stopped(w, men, stop == "remove");
             return;
         }
+        if (ground == "kinematiclook")
+        {
+            // The benchmark world with every body walking: each frame, the cost (µs, median of the frames) of the hold
+            // pass's look for moving kinematic bodies as a walk over every body of the world, and as a walk over the
+            // bodies made kinematic, one after the other; and the frame itself.
+            using var w = World.GameWorld.Build(13, WorldItems, WorldItems / 10);
+            w.Step(World.GameWorldBenchmark.SettleFrames);
+            foreach (var m in w.Game.PlacedOf(ObjectID.TomatoMan2).Select(b => b.GetComponent<HumanController>()!)) m.RunAnimWalk();
+            KinematicLook(w, (int)(seconds / 0.02f));
+            return;
+        }
         if (ground == "releases")
         {
             // The benchmark world settled, every body set walking; each frame, before it, the held planks a fast body
@@ -714,5 +725,47 @@ public static class StillProbe
             }
             _seen.Clear();
         }
+    }
+
+    private static void KinematicLook(World.GameWorld w, int frames)
+    {
+        var pbType = typeof(PhysicsWorld).Assembly.GetType("Wobble.Engine.Physics.PhysicsBody")!;
+        var nativeField = pbType.GetField("Native")!;
+        var bodiesList = (System.Collections.IList)typeof(PhysicsWorld).GetField("_bodies", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(w.Physics)!;
+        var kinematicList = (System.Collections.IList)typeof(PhysicsWorld).GetField("_kinematic", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(w.Physics)!;
+        var all = new List<nkast.Aether.Physics2D.Dynamics.Body>();
+        var listed = new List<nkast.Aether.Physics2D.Dynamics.Body>();
+        var every = new List<double>();
+        var kin = new List<double>();
+        var frame = new List<double>();
+        var found = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            w.Step();
+            frame.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000);
+            // The records as the world holds them now: read through their Aether bodies, as the look does.
+            all.Clear();
+            foreach (var pb in bodiesList) all.Add((nkast.Aether.Physics2D.Dynamics.Body)nativeField.GetValue(pb)!);
+            listed.Clear();
+            foreach (var pb in kinematicList) listed.Add((nkast.Aether.Physics2D.Dynamics.Body)nativeField.GetValue(pb)!);
+            for (var side = 0; side < 2; side++)
+            {
+                var list = side == 0 ? all : listed;
+                var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+                for (var r = 0; r < 1; r++)
+                    for (var k = 0; k < list.Count; k++)
+                    {
+                        var b = list[k];
+                        if (b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic || !b.Enabled || (b.LinearVelocity.LengthSquared() == 0 && b.AngularVelocity == 0)) continue;
+                        found++;
+                    }
+                (side == 0 ? every : kin).Add(System.Diagnostics.Stopwatch.GetElapsedTime(t1).TotalMilliseconds * 1000);
+            }
+        }
+        every.Sort();
+        kin.Sort();
+        frame.Sort();
+        Console.WriteLine($"bodies {bodiesList.Count}, listed kinematic {kinematicList.Count}; look over every body {every[every.Count / 2]:0.00} µs, over the listed {kin[kin.Count / 2]:0.000} µs (medians of {frames} frames); frame {frame[frame.Count / 2]:0} µs; moving kinematic found {found}");
     }
 }

@@ -181,13 +181,15 @@ public partial class HumanController
     // stance, its head last dropped fast or sank deep.
     private bool RiseArmed(bool upright, float headOverFeet, float size)
     {
-        if (_rising) _riseHead = headOverFeet;
+        // The head over the feet as the last straightening ended (at the first update after it).
+        if (_rising) _riseEndKept = false;
+        else if (_riseSpent && !_riseEndKept) (_riseEndHead, _riseEndKept) = (headOverFeet, true);
         var floor = (standRiseHeight - StandRiseRearmDepth) * size;
         // A straightening that gave up below that depth (a body wedged, or loaded by another standing on it) in a body
         // that is not getting up left the head as high as its legs get it: the legs straighten again once the head
         // sinks deeper still. Its low stand is no sink: taken for one, each give-up would start the next straightening
         // (and its kick) at once, every StandRiseMaxSeconds for as long as the body stood there.
-        if (_riseSpent && Scene.Time.Time - _lastLying >= GetUpSeconds) floor = MathF.Min(floor, _riseHead - StandRiseRearmDepth * size);
+        if (_riseSpent && Scene.Time.Time - _lastLying >= GetUpSeconds) floor = MathF.Min(floor, _riseEndHead - StandRiseRearmDepth * size);
         // A resized body stands at its new size's heights: its legs straighten for that.
         var deep = !IsSettling && headOverFeet < floor;
         if (!upright || _sinkTicks >= StandRiseRearmTicks || deep || size != _riseSpentSize) _riseSpent = false;
@@ -195,8 +197,9 @@ public partial class HumanController
         return !_riseSpent;
     }
 
-    // The head over the feet at the last force update of the legs' last straightening.
-    private float _riseHead;
+    // The head over the feet as the legs' last straightening ended, and whether it is kept for the one that ran.
+    private float _riseEndHead;
+    private bool _riseEndKept;
 
     // The size the body had when its legs last stood it up.
     private float _riseSpentSize;
