@@ -373,13 +373,23 @@ public static class StillProbe
             if (ce.Contact.IsTouching) yield return $"{ce.Other.Tag}";
     }
 
+    private static string HeadsOverFeet(List<HumanController> men) => string.Join(" ", men.Select(m =>
+        m.Transform.Position.Y - MathF.Min(m.trFootFront!.Transform.Position.Y, m.trFootBack!.Transform.Position.Y)).Order().Select(h => $"{h:0.00}"));
+
     // The walkers stop (stand, or are deleted): seconds until the world is asleep, and what is awake each second.
     private static void Stopped(World.GameWorld w, List<HumanController> men, bool remove)
     {
         var gm = w.Game.Gameplay;
         foreach (var m in men)
         {
-            if (!remove) { m.CleanAnim(); continue; }
+            if (!remove)
+            {
+                m.CleanAnim();
+                if (Environment.GetEnvironmentVariable("EXP") is { } e) typeof(HumanController).GetField("_expMode", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(m, int.Parse(e));
+                if (Environment.GetEnvironmentVariable("EXPLOOP") is { } el) typeof(HumanController).GetField("_expLoopMax", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(m, int.Parse(el));
+                if (Environment.GetEnvironmentVariable("EXPWAIT") is { } ew) typeof(HumanController).GetField("_expWait", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(m, float.Parse(ew, System.Globalization.CultureInfo.InvariantCulture));
+                continue;
+            }
             gm.allObjects.Remove(m.GameObject);
             gm.livingObjects.Remove(m.GameObject);
             m.GameObject.Destroy();
@@ -388,12 +398,41 @@ public static class StillProbe
         var next = 1f;
         var wood = w.Game.PlacedOf(ObjectID.WoodenPlank).Select(p => p.GetComponent<Rigidbody>()!).ToList();
         var limbs = remove ? [] : men.SelectMany(m => m.GameObject.GetComponentsInChildren<Rigidbody>()).ToList();
+        var rises = Environment.GetEnvironmentVariable("RISES") != null ? new bool[men.Count] : null;
+        if (rises != null && !remove) Console.WriteLine($"   heads over feet at the stop: {HeadsOverFeet(men)}");
         while (w.Game.Scene.Time.Time - start < 30)
         {
             w.Step();
             var t = w.Game.Scene.Time.Time - start;
+            // RISES=1: each start and end of a body's leg straightening, with its head over its feet.
+            if (rises != null)
+                for (var k = 0; k < men.Count; k++)
+                {
+                    var m = men[k];
+                    var now = !remove && (bool)Rising.GetValue(m)!;
+                    if (now == rises[k]) continue;
+                    rises[k] = now;
+                    var feet = MathF.Min(m.trFootFront!.Transform.Position.Y, m.trFootBack!.Transform.Position.Y);
+                    Console.WriteLine($"   {t:0.000} s body@{m.Transform.Position.X:0.0} {(now ? "rises" : "stops")} head over feet {m.Transform.Position.Y - feet:0.000}");
+                }
+            // TRACE=X[,FROM,TO]: each frame from FROM to TO s after the stop (default 5 to 6.5), the body nearest x = X:
+            // head over feet and over hips, the head's and the hips' vertical speeds, the straightening's state.
+            if (!remove && Environment.GetEnvironmentVariable("TRACE") is { } tr)
+            {
+                var a = tr.Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+                if (t >= (a.Length > 1 ? a[1] : 5) && t < (a.Length > 2 ? a[2] : 6.5f))
+                {
+                    var m = men.MinBy(b => MathF.Abs(b.Transform.Position.X - a[0]))!;
+                    var feet = MathF.Min(m.trFootFront!.Transform.Position.Y, m.trFootBack!.Transform.Position.Y);
+                    var head = m.GetComponent<Rigidbody>()!;
+                    var hips = m.trLowerBody!.GetComponent<Rigidbody>()!;
+                    string F(string n) => $"{typeof(HumanController).GetField(n, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(m)}";
+                    Console.WriteLine($"   t {t:0.000} head/feet {m.Transform.Position.Y - feet:0.0000} head/hips {m.Transform.Position.Y - hips.Position.Y:0.000} vy head {head.Velocity.Y:0.000} hips {hips.Velocity.Y:0.000} w hips {hips.AngularVelocity:0} head {head.AngularVelocity:0} rising {F("_rising")} spent {F("_riseSpent")} sink {F("_sinkTicks")} idle {F("_idleSince")} ground {m.IsOnGround}");
+                }
+            }
             if (w.Physics.AwakeBodyCount == 0)
             {
+                if (rises != null && !remove) Console.WriteLine($"   heads over feet asleep: {HeadsOverFeet(men)}");
                 Console.WriteLine($"walkers {(remove ? "removed" : "stood")}: all asleep {t:0.00} s after ({w.Physics.StilledCount} held)");
                 return;
             }
