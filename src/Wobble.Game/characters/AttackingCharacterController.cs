@@ -16,6 +16,8 @@ namespace Wobble.Game.Characters;
 public abstract class AttackingCharacterController : HumanController
 {
     private bool _characterCreated;
+    private GameEvents? _events;
+    private Action? _onResume;
 
     protected override void Awake()
     {
@@ -23,7 +25,31 @@ public abstract class AttackingCharacterController : HumanController
         if (_characterCreated) return;
         _characterCreated = true;
         OnCharacterCreated();
+        _events = GameMgr.Of(Scene)?.gameEvents;
+        if (_events != null)
+        {
+            _onResume = OnGameResumed;
+            _events.onResumeGame += _onResume;
+        }
     }
+
+    protected override void OnDestroy()
+    {
+        if (_events != null && _onResume != null) _events.onResumeGame -= _onResume;
+        base.OnDestroy();
+    }
+
+    // Guns and lights that fire in real time refuse to start while the game is paused, and loading a map slot
+    // replays each body's attack switch in a pause: a character switched on then would never fire. When the game
+    // runs on, a living character whose attack is on starts what its pause kept off.
+    private void OnGameResumed()
+    {
+        if (!GameObject.ActiveInHierarchy || isDied) return;
+        if (GetComponent<BaseBodyPartController>() is { } head && head.GetStateAction(ActionObjectType.AutoAttack)) ResumeOwnAttack();
+    }
+
+    /// <summary>The game runs on with the character's attack on: it starts the weapons that do not start in a pause.</summary>
+    protected virtual void ResumeOwnAttack() { }
 
     protected override void Start()
     {

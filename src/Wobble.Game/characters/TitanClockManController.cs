@@ -51,6 +51,11 @@ public class TitanClockManController : BaseTitanManController
         SetHandTorques(0);
     }
 
+    protected override void ResumeOwnAttack()
+    {
+        foreach (var gun in handGuns) if (gun.Exists && !gun.tweenHoldActive.IsActive) gun.HoldActive();
+    }
+
     public override void FlipAllPart(bool isRight)
     {
         base.FlipAllPart(isRight);

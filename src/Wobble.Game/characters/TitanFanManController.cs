@@ -39,6 +39,11 @@ public class TitanFanManController : BaseTitanManController
         else gun.StopHoldActive();
     }
 
+    protected override void ResumeOwnAttack()
+    {
+        if (gunFront is { Exists: true } gun && !gun.tweenHoldActive.IsActive) gun.HoldActive();
+    }
+
     public override void Dead()
     {
         base.Dead();

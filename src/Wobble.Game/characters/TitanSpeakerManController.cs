@@ -97,6 +97,11 @@ public class TitanSpeakerManController : BaseTitanManController
         else StopFlying();
     }
 
+    protected override void ResumeOwnAttack()
+    {
+        foreach (var gun in handGuns) if (gun.Exists && !gun.tweenHoldActive.IsActive) gun.HoldActive();
+    }
+
     public override void FlipAllPart(bool isRight)
     {
         base.FlipAllPart(isRight);

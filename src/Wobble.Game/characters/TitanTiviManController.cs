@@ -79,6 +79,11 @@ public class TitanTiviManController : BaseTitanManController
         else tweenLightAttack.Kill();
     }
 
+    protected override void ResumeOwnAttack()
+    {
+        if (!tweenLightAttack.IsActive) StartLightAutoAttack();
+    }
+
     public override void Dead()
     {
         base.Dead();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Tweens;
 
@@ -80,10 +79,25 @@ public class ZhuBajieController : AttackingCharacterController
     {
         StopFlying();
         Transform.KillTweens();
-        var sx = Transform.LocalScale.X < 0 ? -initScale : initScale;
         if (MathF.Abs(Transform.LocalScale.Y - initScale) < 0.001f) return;
-        Transform.TweenScale(new Vector2(sx, initScale), 1).SetEase(Ease.Linear).OnUpdate(_wake!).SetOwner(this);
-        if (IsHoldingWeapon()) holdingWeapon!.Transform.TweenScale(holdingWeapon.Transform.LocalScale * (initScale / MathF.Abs(Transform.LocalScale.Y)), 1).SetEase(Ease.Linear).SetOwner(this);
+        if (IsHoldingWeapon()) SizeTo(holdingWeapon!.Transform, SizeOf(holdingWeapon.Transform) * (initScale / MathF.Abs(Transform.LocalScale.Y)), 0);
+        SizeTo(Transform, initScale, 0).OnUpdate(_wake!);
+    }
+
+    // The hover routine turns the body towards its target and the player may flip it while it grows or shrinks: a
+    // tween of both scale axes wrote the facing it began with back over the turn, squeezing the body through zero
+    // width and leaving its joint limits facing the other way. The size alone is tweened; each axis keeps its sign.
+    /// <summary>Tweens the size of <paramref name="t"/> (its y scale's magnitude, read when the tween starts) to <paramref name="size"/> over 1 s, linear, after <paramref name="delay"/> s, keeping the sign and proportion of each axis.</summary>
+    private Tween SizeTo(Transform t, float size, float delay)
+        => Scene.Tweens().To(() => SizeOf(t), m => SetSize(t, m), size, 1).SetTarget(t).SetDelay(delay).SetEase(Ease.Linear).SetOwner(this);
+
+    private static float SizeOf(Transform t) => MathF.Abs(t.LocalScale.Y);
+
+    private static void SetSize(Transform t, float size)
+    {
+        var s = t.LocalScale;
+        var y = MathF.Abs(s.Y);
+        if (y > 0 && t.GameObject.Exists) t.LocalScale = s * (size / y);
     }
 
     /// <summary>Grows to three times its size over 1 s, takes off, and lands 6.5 s later.</summary>
@@ -91,9 +105,8 @@ public class ZhuBajieController : AttackingCharacterController
     {
         FLying();
         Transform.KillTweens();
-        if (IsHoldingWeapon()) holdingWeapon!.Transform.TweenScale(holdingWeapon.Transform.LocalScale * GrowScale, 1).SetEase(Ease.Linear).SetOwner(this);
-        var sx = Transform.LocalScale.X < 0 ? -GrowScale : GrowScale;
-        Transform.TweenScale(new Vector2(sx, GrowScale), 1).SetEase(Ease.Linear).OnUpdate(_wake!).SetOwner(this);
+        if (IsHoldingWeapon()) SizeTo(holdingWeapon!.Transform, SizeOf(holdingWeapon.Transform) * GrowScale, 0);
+        SizeTo(Transform, GrowScale, 0).OnUpdate(_wake!);
         tweenScaleAttack.Kill();
         tweenScaleAttack = After(6.5f, _land!);
     }
@@ -101,9 +114,8 @@ public class ZhuBajieController : AttackingCharacterController
     private void Landing()
     {
         StopFlying();
-        var sx = Transform.LocalScale.X < 0 ? -initScale : initScale;
-        Transform.TweenScale(new Vector2(sx, initScale), 1).SetDelay(3).SetEase(Ease.Linear).OnUpdate(_wake!).OnComplete(_walk!).SetOwner(this);
-        if (IsHoldingWeapon()) holdingWeapon!.Transform.TweenScale(holdingWeapon.Transform.LocalScale / GrowScale, 1).SetDelay(3).SetEase(Ease.Linear).SetOwner(this);
+        SizeTo(Transform, initScale, 3).OnUpdate(_wake!).OnComplete(_walk!);
+        if (IsHoldingWeapon()) SizeTo(holdingWeapon!.Transform, SizeOf(holdingWeapon.Transform) / GrowScale, 3);
         tweenScaleAttack = After(8, _loop!);
     }
 

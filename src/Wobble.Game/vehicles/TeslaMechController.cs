@@ -48,6 +48,13 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     public const float TorqueScale = ForceScale * 0.13f;
     /// <summary>The body force and foot force while a foot touches something, N (written 5200 and 2200, at <see cref="ForceScale"/>).</summary>
     public const float ForceHeadOnGround = 5200f * ForceScale, ForceFootOnGround = 2200f * ForceScale;
+    /// <summary>
+    /// How the walk's forces follow the mech's size: a resize scales its masses by the size over its creation size
+    /// (k), so the body and foot forces scale by k and the leg torques, which swing segments k times as heavy on
+    /// levers k times as long, by k². With the written constants at every size, a half-size mech switched on leapt off
+    /// its legs and tore them off, and a mech at twice its size sank onto its knees and walked backwards.
+    /// </summary>
+    public const float TorqueSizePower = 2f;
     /// <summary>Step timing: the ramp's delay and length, seconds of game time.</summary>
     public const float StepDelay = 0.8f, StepRamp = 0.25f;
     /// <summary>How often the nearest target is looked for, seconds.</summary>
@@ -95,6 +102,8 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     private Action? _search, _attackStep, _stepDone;
     private readonly List<GameObject> _excluded = new();
     private static readonly BodyType[] Driven = [BodyType.UpperLeg, BodyType.LowerLeg];
+    /// <summary>The body force taken when the mech was enabled, before its size is applied; 0 once broken.</summary>
+    private float _bodyForce;
 
     /// <summary>Open contacts of the foot colliders; each change sets the body and foot forces the mech uses next.</summary>
     public int CntFootCollision
@@ -197,11 +206,28 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     protected override void OnActivated()
     {
         base.OnActivated();
-        if (constanceForceHead.IsAlive()) constanceForceHead!.Force = new Vector2(0, targetForceHead);
+        _bodyForce = targetForceHead;
+        HoldUp();
         foreach (var legs in new[] { dictLegFront, dictLegBack })
-            if (legs.TryGetValue(BodyType.Foot, out var foot)) Set(foot, new Vector2(0, -0.5f * targetForceFoot), 0);
+            if (legs.TryGetValue(BodyType.Foot, out var foot)) Set(foot, new Vector2(0, -0.5f * targetForceFoot * SizeFactor), 0);
         isBreaked = false;
         isSitSlotAvailable = true;
+    }
+
+    /// <summary>A loaded mech takes its saved size after it was enabled: its body force follows it on the first frame.</summary>
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        HoldUp();
+    }
+
+    /// <summary>The mech's size over its creation size, by which a resize scaled its masses.</summary>
+    public float SizeFactor => MathF.Abs(Transform.LocalScale.Y) / initScaleObject;
+
+    /// <summary>The body force at the mech's size.</summary>
+    private void HoldUp()
+    {
+        if (constanceForceHead.IsAlive()) constanceForceHead!.Force = new Vector2(0, _bodyForce * SizeFactor);
     }
 
     protected override void OnDeactivated()
@@ -247,7 +273,8 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     /// <summary>One step of the walk: each leg takes its half's torques, the leading foot presses down, and a ramp late in the step swings the torques over before the next step.</summary>
     public void RobotAnimWalk()
     {
-        var s = Transform.LocalScale.X > 0 ? 1f : -1f;
+        var k = SizeFactor;
+        var s = (Transform.LocalScale.X > 0 ? 1f : -1f) * MathF.Pow(k, TorqueSizePower);
         var tFront = isLegFrontMove ? dictTorqueMoveForward : dictTorqueMoveBack;
         var tBack = isLegFrontMove ? dictTorqueMoveBack : dictTorqueMoveForward;
         foreach (var seg in Driven)
@@ -255,8 +282,8 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
             if (dictLegFront.TryGetValue(seg, out var f)) Set(f, Vector2.Zero, s * tFront[seg]);
             if (dictLegBack.TryGetValue(seg, out var b)) Set(b, Vector2.Zero, s * tBack[seg]);
         }
-                if (dictLegFront.TryGetValue(BodyType.Foot, out var ff)) Set(ff, isLegFrontMove ? new Vector2(0, -targetForceFoot) : Vector2.Zero, 0);
-        if (dictLegBack.TryGetValue(BodyType.Foot, out var bf)) Set(bf, !isLegFrontMove ? new Vector2(0, -targetForceFoot) : Vector2.Zero, 0);
+        if (dictLegFront.TryGetValue(BodyType.Foot, out var ff)) Set(ff, isLegFrontMove ? new Vector2(0, -targetForceFoot * k) : Vector2.Zero, 0);
+        if (dictLegBack.TryGetValue(BodyType.Foot, out var bf)) Set(bf, !isLegFrontMove ? new Vector2(0, -targetForceFoot * k) : Vector2.Zero, 0);
         tweenWalk.Kill();
         var v = 1f;
         tweenWalk = Scene.Tweens().To(() => v, x =>
@@ -341,6 +368,7 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     {
         base.Resize(scale);
         parts.PutBack(defLocalPosPart, scale / initScaleObject);
+        HoldUp();
     }
 
     public override void Flip()
@@ -407,7 +435,8 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
         breakEffect?.SetActive(true);
         tweenWalk.Kill();
         if (mAnimator != null) mAnimator.Enabled = false;
-        if (constanceForceHead.IsAlive()) constanceForceHead!.Force = Vector2.Zero;
+        _bodyForce = 0;
+        HoldUp();
         LegsLimp();
         StopAutoAttack();
     }

@@ -7,6 +7,7 @@ using Wobble.Game.Files;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Screens;
+using Wobble.Game.Tests.Bodies;
 using Wobble.Game.Tests.Screens;
 using Wobble.Testing;
 
@@ -197,6 +198,42 @@ public sealed class ToiletTests
         g.Seconds(1);
         Assert.True(toilet.IsDied(), $"{id} lost control and lived on");
         Assert.All(toilet.toiletHumans, h => Assert.True(h.isDied));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_scientist_toilet_on_attack_keeps_its_head_whole_through_its_own_sonic_bursts_facing_either_way(bool faceRight)
+    {
+        // On the meadow's flat, where eight seconds of walking either way stay level.
+        using var g = BodyPlaysRightTests.Meadow();
+        var x = -4f;
+        g.FrameOn(new Vector2(x, BodyPlaysRightTests.GroundY(g, x) + 1));
+        var toilet = g.Place(ObjectID.ScientistSkibidi, new Vector2(x, BodyPlaysRightTests.GroundY(g, x) + 1) - g.DropOffset).GetComponent<ScientistSkibidiController>()!;
+        var head = (ToiletmanController)toilet.toiletHuman!;
+        g.Seconds(2);
+        if (!faceRight)
+        {
+            CharacterPlayTests.OpenMenu(g, head);
+            g.TapAction(CategoryItemType.Living, ActionObjectType.Flip);
+            g.CloseMenu();
+            g.Seconds(1);
+        }
+        Assert.Equal(faceRight, toilet.Transform.LocalScale.X > 0);
+        var full = head.Health;
+        CharacterPlayTests.SwitchAttack(g, head);
+        // Eight seconds of bursts, the waves leaving from before its swaying head, with nobody near to hurt.
+        var strip = new ContactSheet(6, 2);
+        for (var i = 0; i < 400; i++)
+        {
+            g.Step();
+            if (i % 33 == 0 && strip.Count < 12) strip.Add(g.Scene);
+            Assert.False(head.isDied, $"the scientist toilet facing {(faceRight ? "right" : "left")} killed its own head after {toilet.waves} waves");
+        }
+        strip.Save("scientist-toilet-bursts-" + (faceRight ? "right" : "left"));
+        Assert.True(toilet.waves >= 18, $"only {toilet.waves} waves in 8 s");
+        Assert.True(MathF.Abs(toilet.Transform.Rotation) < 25, $"the toilet leans {toilet.Transform.Rotation:0}°");
+        Assert.Equal(full, head.Health);
     }
 
     [Fact]

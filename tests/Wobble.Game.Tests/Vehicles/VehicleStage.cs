@@ -39,6 +39,32 @@ internal static class VehicleStage
         g.CloseMenu();
     }
 
+    /// <summary>
+    /// The menu's Resize, as a player does it: the handle's bar dragged outwards (a larger <paramref name="factor"/>)
+    /// or inwards from beside the object's middle, a few short drags, until the object stands at
+    /// <paramref name="factor"/> times its size; closes the menu.
+    /// </summary>
+    internal static void Resize(TestGame g, GameObject machine, float factor)
+    {
+        g.OpenMenu(machine);
+        g.TapAction(g.Mgr.gameDataMgr.GetCategoryWeapon(machine.GetComponent<Wobble.Game.Objects.BaseObjectController>()!.objectID), ActionObjectType.Resize);
+        g.Step(2);
+        var handle = g.InGame.panelResizeObject!.GetComponentInChildren<PivotScaleEventController>()!;
+        Assert.True(handle.GameObject.ActiveInHierarchy, "Resize showed no handle");
+        var pixels = g.Scene.Input.ScreenWidth / 1100f * handle.defWidthPivot;
+        for (var left = factor - MathF.Abs(machine.Transform.LocalScale.Y); MathF.Abs(left) > 0.01f;)
+        {
+            var step = Math.Clamp(left, -0.25f, 0.4f);
+            var centre = g.Camera.WorldToScreen(machine.Transform.Position);
+            g.Finger.Down(centre + new Vector2(0.3f * pixels, 0));
+            g.Finger.MoveTo(centre + new Vector2((0.3f + step) * pixels, 0));
+            g.Finger.Up();
+            left -= step;
+        }
+        Assert.Equal(factor, MathF.Abs(machine.Transform.LocalScale.Y), 0.03f);
+        g.CloseMenu();
+    }
+
     /// <summary>A body placed above a seat falls onto it and is seated; with <paramref name="flipped"/> its menu's Flip turns it first (the game paused meanwhile).</summary>
     internal static HumanController SeatBody(TestGame g, GameObject vehicle, string seat, bool flipped = false)
     {

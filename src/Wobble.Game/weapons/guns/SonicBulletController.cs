@@ -54,7 +54,11 @@ public class SonicBulletController : Component
         }
         _collider = _colliders.Count > 0 ? _colliders[0] : null;
         _colliders.Clear();
-        _filter = new ContactFilter(Scene.GetOrAddSystem<PhysicsWorld>().Layers.GetCollisionMask(GameObject.Layer), IncludeTriggers: true);
+        // The launcher's own body layer (its holder's, or a toilet's with its head) is left out: a wave starts a box's
+        // width from a swaying head or a holding hand and would otherwise hurt the very body that sent it.
+        var mask = Scene.GetOrAddSystem<PhysicsWorld>().Layers.GetCollisionMask(GameObject.Layer);
+        if (excludeLayer is >= 0 and < 32) mask &= ~(1 << excludeLayer);
+        _filter = new ContactFilter(mask, IncludeTriggers: true);
         _entries.Forget();
         var right = trGun.Scale.X > 0 ? trGun.Right : -trGun.Right;
         Transform.Right = right;

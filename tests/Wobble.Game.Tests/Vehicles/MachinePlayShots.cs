@@ -1,0 +1,112 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Vehicles;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Vehicles;
+
+/// <summary>Strips to look at: each vehicle turned, driven, grown, frozen and bombed from the palette and its menu.</summary>
+public sealed class MachinePlayShots
+{
+    private static readonly ObjectID[] Vehicles =
+    [
+        ObjectID.Bus, ObjectID.Motorbike, ObjectID.PickupTruck, ObjectID.TankT90, ObjectID.Excavator, ObjectID.MissileTruck,
+        ObjectID.Hwacha, ObjectID.Catapult, ObjectID.TeslaMech, ObjectID.QuadmechScout, ObjectID.LittleHelicopter, ObjectID.AlienSpaceship,
+    ];
+
+    [ShotsFact]
+    public void Every_vehicle_turned_grown_shrunk_bombed_and_frozen_then_loaded_strips()
+    {
+        foreach (var id in Vehicles)
+        {
+            Turned_and_driven_strip(id);
+            Grown_to_twice_and_driven_strip(id);
+            Shrunk_to_half_and_driven_strip(id);
+            Bombed_strip(id);
+            Frozen_in_the_air_then_loaded_strip(id);
+        }
+    }
+
+    private static void Turned_and_driven_strip(ObjectID id)
+    {
+        using var g = VehicleStage.Open(out var floor);
+        var machine = VehicleStage.Place(g, id, g.Camera.Transform.Position + new Vector2(1.5f, 0.5f));
+        g.Seconds(2);
+        VehicleStage.Act(g, machine, ActionObjectType.Flip);
+        g.Seconds(1);
+        VehicleStage.Act(g, machine, ActionObjectType.Active);
+        Strip(g, machine, floor, $"play-flip-{id}");
+    }
+
+    private static void Grown_to_twice_and_driven_strip(ObjectID id)
+    {
+        using var g = VehicleStage.Open(out var floor, zoomOut: 5);
+        var machine = VehicleStage.Place(g, id, g.Camera.Transform.Position + new Vector2(-2f, 0.5f));
+        g.Seconds(2);
+        VehicleStage.Resize(g, machine, 2f);
+        g.Seconds(1);
+        VehicleStage.Act(g, machine, ActionObjectType.Active);
+        Strip(g, machine, floor, $"play-grow-{id}", 7f);
+    }
+
+    private static void Shrunk_to_half_and_driven_strip(ObjectID id)
+    {
+        using var g = VehicleStage.Open(out var floor);
+        var machine = VehicleStage.Place(g, id, g.Camera.Transform.Position + new Vector2(-1f, 0.5f));
+        g.Seconds(2);
+        VehicleStage.Resize(g, machine, 0.5f);
+        g.Seconds(1);
+        VehicleStage.Act(g, machine, ActionObjectType.Active);
+        Strip(g, machine, floor, $"play-shrink-{id}", 2f);
+    }
+
+    private static void Bombed_strip(ObjectID id)
+    {
+        using var g = VehicleStage.Open(out var floor, zoomOut: 4);
+        var machine = VehicleStage.Place(g, id, g.Camera.Transform.Position + new Vector2(-1f, 0.5f));
+        g.Seconds(2);
+        VehicleStage.Place(g, ObjectID.Bomb, machine.Transform.Position + new Vector2(0.5f, 2.5f));
+        g.Tap(g.InGame.bt_ShowHideLeftContent!);
+        g.Step();
+        var sheet = new ContactSheet(4, 3, 480, 270);
+        for (var i = 0; i < 12; i++)
+        {
+            g.FrameOn(new Vector2(machine.Transform.Position.X, floor + 2f), 3.5f);
+            sheet.Add(g.Scene);
+            g.Seconds(0.25f);
+        }
+        sheet.Save($"play-bomb-{id}");
+    }
+
+    private static void Frozen_in_the_air_then_loaded_strip(ObjectID id)
+    {
+        using var g = VehicleStage.Open(out var floor);
+        var machine = VehicleStage.Place(g, id, g.Camera.Transform.Position + new Vector2(0f, 1.5f));
+        g.Step(3);
+        VehicleStage.Act(g, machine, ActionObjectType.Freeze);
+        g.Seconds(2);
+        g.Shot($"play-frozen-{id}");
+        VehicleStage.Act(g, machine, ActionObjectType.Flip);
+        VehicleStage.Act(g, machine, ActionObjectType.Freeze);
+        g.Seconds(2);
+        g.SaveClearLoad(slot: 4);
+        VehicleStage.Resume(g);
+        var back = VehicleStage.Single(g, id);
+        Strip(g, back, floor, $"play-loaded-{id}");
+    }
+
+    private static void Strip(TestGame g, GameObject machine, float floor, string name, float size = 3f)
+    {
+        g.Tap(g.InGame.bt_ShowHideLeftContent!);
+        g.Step();
+        var sheet = new ContactSheet(3, 3, 640, 360);
+        for (var i = 0; i < 9; i++)
+        {
+            g.FrameOn(new Vector2(machine.Transform.Position.X, floor + size * 0.66f), size);
+            sheet.Add(g.Scene);
+            g.Seconds(0.4f);
+        }
+        sheet.Save(name);
+    }
+}
