@@ -18,7 +18,8 @@ namespace Wobble.Bench.Bodies;
 /// each second the most of each. For finding what keeps a standing body from coming still. The benchmark world's
 /// modes: <c>walkers</c> (every body set walking; awake planks, roped ones, those far from every limb and by contact
 /// hops from one; PROBE_FRAME_MS sets the frame, WHY=1|2|rope says why planks are awake, STOP=stand|remove then stops
-/// the walkers and times the world's fall asleep), <c>releases</c> (what lets
+/// the walkers and times the world's fall asleep, WHYAWAKE=S and WHYBODY=X[,Y] tell what keeps it awake after the stop,
+/// RISES=1 lists the legs' straightenings after it and TRACE=X[,FROM,TO] follows one body), <c>releases</c> (what lets
 /// held planks go), <c>worldwatch</c>, <c>jolt</c>, <c>trace</c>, <c>bodies</c>, <c>world</c>.
 /// </summary>
 public static class StillProbe
@@ -382,14 +383,7 @@ public static class StillProbe
         var gm = w.Game.Gameplay;
         foreach (var m in men)
         {
-            if (!remove)
-            {
-                m.CleanAnim();
-                if (Environment.GetEnvironmentVariable("EXP") is { } e) typeof(HumanController).GetField("_expMode", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(m, int.Parse(e));
-                if (Environment.GetEnvironmentVariable("EXPLOOP") is { } el) typeof(HumanController).GetField("_expLoopMax", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(m, int.Parse(el));
-                if (Environment.GetEnvironmentVariable("EXPWAIT") is { } ew) typeof(HumanController).GetField("_expWait", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(m, float.Parse(ew, System.Globalization.CultureInfo.InvariantCulture));
-                continue;
-            }
+            if (!remove) { m.CleanAnim(); continue; }
             gm.allObjects.Remove(m.GameObject);
             gm.livingObjects.Remove(m.GameObject);
             m.GameObject.Destroy();
@@ -400,6 +394,9 @@ public static class StillProbe
         var limbs = remove ? [] : men.SelectMany(m => m.GameObject.GetComponentsInChildren<Rigidbody>()).ToList();
         var rises = Environment.GetEnvironmentVariable("RISES") != null ? new bool[men.Count] : null;
         if (rises != null && !remove) Console.WriteLine($"   heads over feet at the stop: {HeadsOverFeet(men)}");
+        var why = Environment.GetEnvironmentVariable("WHYAWAKE") is { } wa ? float.Parse(wa, System.Globalization.CultureInfo.InvariantCulture) : -1;
+        var nextWhy = why;
+        var sleepy = new SleepWatch(w, men);
         while (w.Game.Scene.Time.Time - start < 30)
         {
             w.Step();
@@ -428,6 +425,17 @@ public static class StillProbe
                     var hips = m.trLowerBody!.GetComponent<Rigidbody>()!;
                     string F(string n) => $"{typeof(HumanController).GetField(n, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(m)}";
                     Console.WriteLine($"   t {t:0.000} head/feet {m.Transform.Position.Y - feet:0.0000} head/hips {m.Transform.Position.Y - hips.Position.Y:0.000} vy head {head.Velocity.Y:0.000} hips {hips.Velocity.Y:0.000} w hips {hips.AngularVelocity:0} head {head.AngularVelocity:0} rising {F("_rising")} spent {F("_riseSpent")} sink {F("_sinkTicks")} idle {F("_idleSince")} ground {m.IsOnGround}");
+                }
+            }
+            // WHYAWAKE=S: from S seconds after the stop, each frame, what resets the rest count of the limbs and planks
+            // still awake, told every half second.
+            if (why >= 0 && t >= why)
+            {
+                sleepy.Frame();
+                if (t >= nextWhy)
+                {
+                    nextWhy += 0.5f;
+                    sleepy.Report(t);
                 }
             }
             if (w.Physics.AwakeBodyCount == 0)
@@ -642,6 +650,102 @@ public static class StillProbe
                 over[k] = 0;
             }
             limbOver.Clear();
+        }
+    }
+
+    /// <summary>
+    /// What keeps the awake bodies from sleeping (WHYAWAKE): for each awake body of the world, how often its rest count
+    /// fell back (its speed over the creep limits), how fast it went then, its least rest count; for each body, its
+    /// balance's state (on the ground, straightening, idle for, stilling, sinking); what each awake plank touches.
+    /// </summary>
+    private sealed class SleepWatch
+    {
+        private static readonly FieldInfo BodyField = typeof(Rigidbody).GetField("Body", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        private static readonly Type PbType = typeof(PhysicsWorld).Assembly.GetType("Wobble.Engine.Physics.PhysicsBody")!;
+        private static readonly PropertyInfo RestProp = PbType.GetProperty("RestTime")!;
+        private static readonly FieldInfo SinkTicks = typeof(HumanController).GetField("_sinkTicks", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        private static readonly FieldInfo RiseSpent = typeof(HumanController).GetField("_riseSpent", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        private static readonly FieldInfo FromWalk = typeof(HumanController).GetField("_fromWalk", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        private static readonly PropertyInfo Settling = typeof(HumanController).GetProperty("IsSettling", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        private readonly World.GameWorld _w;
+        private readonly List<HumanController> _men;
+        private readonly Dictionary<nkast.Aether.Physics2D.Dynamics.Body, (string name, int resets, float v, float wdeg, float minRest, int frames)> _seen = new();
+        private readonly Dictionary<nkast.Aether.Physics2D.Dynamics.Body, float> _lastRest = new();
+        private readonly Dictionary<HumanController, string> _states = new();
+
+        public SleepWatch(World.GameWorld w, List<HumanController> men) { _w = w; _men = men; }
+
+        private static readonly FieldInfo SwayPushField = typeof(HumanController).GetField("_swayPush", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        private static readonly Vector2? TraceAt = Environment.GetEnvironmentVariable("WHYBODY") is { } wb
+            ? new Vector2(float.Parse(wb.Split(',')[0], System.Globalization.CultureInfo.InvariantCulture), wb.Contains(',') ? float.Parse(wb.Split(',')[1], System.Globalization.CultureInfo.InvariantCulture) : float.NaN)
+            : null;
+        private HumanController? _traced;
+
+        public void Frame()
+        {
+            // WHYBODY=X[,Y]: each frame, the body whose head was nearest (X, Y) when the watch began: its head's motion
+            // across its feet, the sway push, the head force, its state and its limbs' least rest count.
+            if (TraceAt is { } ta)
+                _traced ??= _men.MinBy(m => float.IsNaN(ta.Y) ? MathF.Abs(m.Transform.Position.X - ta.X) : Vector2.Distance(m.Transform.Position, ta));
+            if (_traced is { } tm && !tm.GetComponent<Rigidbody>()!.IsSleeping)
+            {
+                var head = tm.GetComponent<Rigidbody>()!;
+                var ff = tm.trFootFront!.GetComponent<Rigidbody>()!;
+                var fb = tm.trFootBack!.GetComponent<Rigidbody>()!;
+                var limbs = tm.GameObject.GetComponentsInChildren<Rigidbody>();
+                var least = limbs.MinBy(r => (float)RestProp.GetValue(BodyField.GetValue(r))!)!;
+                var feet = MathF.Min(ff.Transform.Position.Y, fb.Transform.Position.Y);
+                Console.WriteLine($"       {_w.Game.Scene.Time.Time:0.000} head v {head.Velocity.X:0.000},{head.Velocity.Y:0.000} across {head.Velocity.X - (ff.Velocity.X + fb.Velocity.X) / 2:0.000} x-feet {head.Position.X - (ff.Position.X + fb.Position.X) / 2:0.0000} h {head.Position.Y - feet:0.0000} push {(float)SwayPushField.GetValue(tm)!:0.00} force {head.GetComponent<ConstantForce>()!.Force} {(tm.IsOnGround ? "G" : "-")}{((bool)Rising.GetValue(tm)! ? "R" : "-")}{((bool)Settling.GetValue(tm)! ? "S" : "-")}{((bool)FromWalk.GetValue(tm)! ? "W" : "-")} sink {SinkTicks.GetValue(tm)} least rest {least.GameObject.Name} {(float)RestProp.GetValue(BodyField.GetValue(least))!:0.00} v {least.Velocity.Length():0.000} w {least.AngularVelocity:0.0}");
+            }
+            var native = World.AetherCopy.NativeOf(_w.Physics);
+            foreach (var b in native.BodyList)
+            {
+                if (!b.Awake || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || b.Tag == null || !PbType.IsInstanceOfType(b.Tag)) continue;
+                var rest = (float)RestProp.GetValue(b.Tag)!;
+                var was = _lastRest.GetValueOrDefault(b, 99);
+                _lastRest[b] = rest;
+                var e = _seen.TryGetValue(b, out var x) ? x : (name: $"{b.Tag}@{b.Position.X:0.00},{b.Position.Y:0.00}", resets: 0, v: 0f, wdeg: 0f, minRest: 99f, frames: 0);
+                e.frames++;
+                e.minRest = MathF.Min(e.minRest, rest);
+                if (rest < was && rest == 0)
+                {
+                    e.resets++;
+                    e.v = MathF.Max(e.v, b.LinearVelocity.Length());
+                    e.wdeg = MathF.Max(e.wdeg, MathF.Abs(b.AngularVelocity) * 57.2958f);
+                }
+                _seen[b] = e;
+            }
+            foreach (var m in _men)
+            {
+                var head = m.GetComponent<Rigidbody>()!;
+                if (head.IsSleeping) continue;
+                var feet = MathF.Min(m.trFootFront!.Transform.Position.Y, m.trFootBack!.Transform.Position.Y);
+                var st = $"{(m.IsOnGround ? "G" : "-")}{((bool)Rising.GetValue(m)! ? "R" : "-")}{((bool)Settling.GetValue(m)! ? "S" : "-")}{((bool)FromWalk.GetValue(m)! ? "W" : "-")}{((bool)RiseSpent.GetValue(m)! ? "x" : "-")} sink {SinkTicks.GetValue(m)} h {m.Transform.Position.Y - feet:0.000}";
+                _states[m] = _states.TryGetValue(m, out var prev) && prev.Length < 400 ? prev + (prev.EndsWith(Short(st)) ? "" : " | " + Short(st)) : Short(st);
+            }
+        }
+
+        private static string Short(string st) => st[..st.IndexOf(" h ", StringComparison.Ordinal)];
+
+        public void Report(float t)
+        {
+            Console.WriteLine($"  -- {t:0.00} s: awake {_w.Physics.AwakeBodyCount}");
+            foreach (var m in _men)
+            {
+                if (!_states.TryGetValue(m, out var st)) continue;
+                var feet = MathF.Min(m.trFootFront!.Transform.Position.Y, m.trFootBack!.Transform.Position.Y);
+                Console.WriteLine($"     body@{m.Transform.Position.X:0.0},{m.Transform.Position.Y:0.0} head over feet {m.Transform.Position.Y - feet:0.000} states {st}");
+            }
+            _states.Clear();
+            foreach (var (b, e) in _seen.OrderBy(e => e.Value.name))
+            {
+                if (!b.Awake) continue;
+                var touching = new List<string>();
+                for (var ce = b.ContactList; ce != null; ce = ce.Next)
+                    if (ce.Contact.IsTouching) touching.Add($"{ce.Other.Tag}{(ce.Other.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static ? "(s)" : ce.Other.Awake ? "" : "(z)")}");
+                Console.WriteLine($"       {e.name,-36} resets {e.resets,3}/{e.frames} at v {e.v:0.000} w {e.wdeg,6:0.0}°/s; min rest {e.minRest:0.00}; now v {b.LinearVelocity.Length():0.000} w {b.AngularVelocity * 57.2958f,6:0.0} rest {(float)RestProp.GetValue(b.Tag)!:0.00} touches {string.Join(" ", touching)}");
+            }
+            _seen.Clear();
         }
     }
 }

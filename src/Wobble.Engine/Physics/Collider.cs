@@ -256,16 +256,16 @@ public abstract class Collider : Component
         return Vector2.DistanceSquared(pos, _sigPos) > 1e-10f || MathF.Abs(rot - _sigRot) > 1e-4f ? GeometryChange.Pose : GeometryChange.None;
     }
 
-    /// <summary>How a collider's shapes changed on its body, least to most: moved, scaled, or new shapes (size, kind, trigger, a mirroring).</summary>
-    internal enum GeometryChange { None, Pose, Scale, Shape }
+    /// <summary>How a collider's shapes changed on its body, least to most: moved, scaled, mirrored, or new shapes (size, kind, trigger).</summary>
+    internal enum GeometryChange { None, Pose, Scale, Mirror, Shape }
 
     /// <summary>
-    /// A scale change that keeps both signs resizes the shapes (<see cref="GeometryChange.Scale"/>); a mirroring builds
-    /// them anew (<see cref="GeometryChange.Shape"/>): the body's contacts then begin again on the mirrored shapes
-    /// instead of carrying their impulses over to the other side.
+    /// A scale change that keeps both signs resizes the shapes (<see cref="GeometryChange.Scale"/>); one that changes a
+    /// sign mirrors them (<see cref="GeometryChange.Mirror"/>): the shapes take their mirrored points, and the body's
+    /// contacts and joints begin again on them instead of carrying their impulses over to the other side.
     /// </summary>
     internal static GeometryChange Rescaled(Vector2 from, Vector2 to)
-        => (from.X < 0) == (to.X < 0) && (from.Y < 0) == (to.Y < 0) ? GeometryChange.Scale : GeometryChange.Shape;
+        => (from.X < 0) == (to.X < 0) && (from.Y < 0) == (to.Y < 0) ? GeometryChange.Scale : GeometryChange.Mirror;
 
     private void Signature(PhysicsBody pb, out Vector2 scale, out Vector2 pos, out float rot)
     {

@@ -220,14 +220,22 @@ public abstract partial class Joint : Component
         EnsureConnectedAnchor();
         var ownAnchor = own.ToBodyLocal(Transform.TransformPoint(_anchor));
         var otherAnchor = other != null ? other.ToBodyLocal(_connected!.Transform.TransformPoint(_connectedAnchor)) : _connectedAnchor;
-        // The bodies were only resized (a growing body): a kind that can take new anchors and a new reference keeps
-        // its live joint, so a body scaled every frame does not make its joints anew each frame. New shapes (a
-        // mirrored body) get a new joint, which does not carry the last solve's impulses over to the other side.
-        if (same && _shapesOwn == own.ShapesVersion && _shapesOther == (other?.ShapesVersion ?? 0)
-            && Reanchor(NativeJoint!, ownAnchor, otherAnchor, CurrentReference() * MathX.Deg2Rad))
+        // A kind that can take new anchors and a new reference keeps its live joint, so a body scaled every frame or
+        // turned round again and again does not make its joints anew each time. After new shapes (a mirrored body)
+        // the joint leaves the world and joins it again, as a new one would, and starts from no impulse: the last
+        // solve's impulses are not carried over to the other side.
+        if (same && Reanchor(NativeJoint!, ownAnchor, otherAnchor, CurrentReference() * MathX.Deg2Rad))
         {
+            if (_shapesOwn != own.ShapesVersion || _shapesOther != (other?.ShapesVersion ?? 0))
+            {
+                var world = own.World.Native;
+                world.Remove(NativeJoint!);
+                world.Add(NativeJoint!);
+            }
             _versionOwn = own.GeometryVersion;
             _versionOther = other?.GeometryVersion ?? 0;
+            _shapesOwn = own.ShapesVersion;
+            _shapesOther = other?.ShapesVersion ?? 0;
             ReadAtRest = false;
             BeforeStep();
             return;

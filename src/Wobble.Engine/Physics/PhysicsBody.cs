@@ -50,6 +50,8 @@ internal sealed partial class PhysicsBody
     public long LetGoStep = -1;
     /// <summary>The step in which it was last let go for a neighbour creeping at it (see PhysicsWorld.Easing); -1: never.</summary>
     public long EasedStep = -1;
+    /// <summary>On the world's list of bodies made kinematic (see PhysicsWorld.NoteKinematic).</summary>
+    public bool KinematicListed;
     public long VisitStamp;
     /// <summary>The rest pass (<see cref="VisitStamp"/>) in which this body was found in an island that cannot sleep.</summary>
     public long AwakeVisit;

@@ -19,11 +19,36 @@ public sealed partial class PhysicsWorld
         public bool Stale;
     }
 
-    /// <summary>The shape took new points: its kept proxy is made again on its next use.</summary>
+    /// <summary>
+    /// The shape took new points: its kept proxy takes them too when it has room for them (a moved, resized or mirrored
+    /// limb keeps its count of points), or is made again on its next use.
+    /// </summary>
     internal static void ProxyChanged(Shape shape)
     {
-        if (Proxies.TryGetValue(shape, out var box)) box.Stale = true;
+        if (!Proxies.TryGetValue(shape, out var box) || box.Stale) return;
+        var points = ProxyPoints(ref box.Value);
+        switch (shape)
+        {
+            case CircleShape circle when points is { Length: 1 }:
+                points[0] = circle.Position;
+                ProxyRadius(ref box.Value) = circle.Radius;
+                return;
+            case PolygonShape polygon when points != null && points.Length == polygon.Vertices.Count:
+                var vertices = polygon.Vertices;
+                for (var i = 0; i < points.Length; i++) points[i] = vertices[i];
+                ProxyRadius(ref box.Value) = polygon.Radius;
+                return;
+            default:
+                box.Stale = true;
+                return;
+        }
     }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Vertices")]
+    private static extern ref nkast.Aether.Physics2D.Common.Vector2[]? ProxyPoints(ref DistanceProxy proxy);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Radius")]
+    private static extern ref float ProxyRadius(ref DistanceProxy proxy);
 
     // The query circle is one shape whose radius changes with each query: its proxies are kept by radius, a few at a
     // time (a blast, a picker and a grab each ask with their own radius, frame after frame).

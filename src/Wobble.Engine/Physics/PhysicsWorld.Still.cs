@@ -275,15 +275,38 @@ public sealed partial class PhysicsWorld
             any = true;
         }
         // Aether makes no contacts between a kinematic body and a static one: a moving kinematic body finds held
-        // items by their boxes.
-        for (var i = 0; i < _bodies.Count && _stilled.Count > 0; i++)
+        // items by their boxes. Only the bodies made kinematic are looked at (an item the player holds is one), not
+        // every body of the world each step.
+        for (var i = _kinematic.Count - 1; i >= 0 && _stilled.Count > 0; i--)
         {
-            var b = _bodies[i].Native;
-            if (b.BodyType != ABodyType.Kinematic || !b.Enabled || (b.LinearVelocity.LengthSquared() == 0 && b.AngularVelocity == 0)) continue;
+            var pb = _kinematic[i];
+            if (pb.Rigidbody is not { BodyType: RigidbodyType.Kinematic, Destroyed: false })
+            {
+                pb.KinematicListed = false;
+                _kinematic[i] = _kinematic[^1];
+                _kinematic.RemoveAt(_kinematic.Count - 1);
+                continue;
+            }
+            var b = pb.Native;
+            if (pb.Index < 0 || b.BodyType != ABodyType.Kinematic || !b.Enabled || (b.LinearVelocity.LengthSquared() == 0 && b.AngularVelocity == 0)) continue;
             ReleaseAround(b);
             any = true;
         }
         if (any) FindNewContacts(_world.ContactManager);
+    }
+
+    private readonly List<PhysicsBody> _kinematic = new(4);
+
+    /// <summary>
+    /// Lists a body made kinematic (its rigid body's type set, or applied as it joins): it stays listed while its rigid
+    /// body is kinematic, in the world or out of it (pooled, built ahead), and leaves the list at the first look after
+    /// it is not (see ReleaseNearMovers).
+    /// </summary>
+    internal void NoteKinematic(PhysicsBody pb)
+    {
+        if (pb.KinematicListed || pb.World != this) return;
+        pb.KinematicListed = true;
+        _kinematic.Add(pb);
     }
 
     /// <summary>

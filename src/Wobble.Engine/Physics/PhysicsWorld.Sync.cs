@@ -9,6 +9,8 @@ namespace Wobble.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly ShapeSink _sink = new();
+    // A mirrored body's fixtures while they are out of it.
+    private readonly List<nkast.Aether.Physics2D.Dynamics.Fixture> _mirrored = new();
 
     /// <summary>
     /// Pushes transforms moved by game code to their bodies (a teleport that keeps velocity and wakes the body),
@@ -55,11 +57,11 @@ public sealed partial class PhysicsWorld
             change = Collider.Rescaled(pb.SyncedScale, scale);
             pb.SyncedScale = scale;
         }
-        if (pb.FixturesDirty || change == Collider.GeometryChange.Shape) RebuildFixtures(pb, Collider.GeometryChange.Shape);
+        if (pb.FixturesDirty) RebuildFixtures(pb, Collider.GeometryChange.Shape);
         else
         {
-            // Colliders that only moved on their body, or were resized with it, keep their shapes, which take
-            // the new points; after a resize the body's joints take their anchors again.
+            // Colliders that only moved on their body, or were resized or mirrored with it, keep their shapes, which
+            // take the new points; after a resize the body's joints take their anchors again.
             var cols = pb.Colliders;
             for (var k = 0; k < cols.Count && change != Collider.GeometryChange.Shape; k++)
             {
@@ -107,7 +109,7 @@ public sealed partial class PhysicsWorld
         // A collider on an animated child moves every frame, and a growing body scales every frame, while their
         // shapes keep their kinds: the existing shapes take the new points, so nothing is allocated and the body's
         // contacts live on. A scaled body's joints take their anchors again, as after a rebuild.
-        if (change != Collider.GeometryChange.Shape && sink.FitsFixtures(pb, MaxShapeArea))
+        if (change is Collider.GeometryChange.Pose or Collider.GeometryChange.Scale && sink.FitsFixtures(pb, MaxShapeArea))
         {
             sink.UpdateFixtures(pb);
             sink.Clear();
@@ -116,6 +118,43 @@ public sealed partial class PhysicsWorld
             pb.Native.SetTransformIgnoreContacts(ref p, pb.Native.Rotation); // refreshes the broad-phase boxes
             MeasureReach(pb, warmProxies: false);
             if (change == Collider.GeometryChange.Scale) pb.GeometryVersion++;
+            return;
+        }
+
+        // A fighting body turns round again and again: its mirrored shapes are its own shapes given the mirrored
+        // points, on its own fixtures taken out of the body and put back in, so that a turn allocates nothing and is,
+        // step for step, the rebuild below (contacts end and begin again, the pairs and the mass are found as for new
+        // fixtures, and the joints join the world again as new ones).
+        if (change == Collider.GeometryChange.Mirror && pb.Native.World != null && sink.FitsFixtures(pb, MaxShapeArea))
+        {
+            var native = pb.Native;
+            var kept = _mirrored;
+            kept.Clear();
+            for (var i = 0; i < cols.Count; i++)
+            {
+                var fixtures = cols[i].Fixtures;
+                for (var k = 0; k < fixtures.Count; k++)
+                {
+                    native.Remove(fixtures[k]);
+                    kept.Add(fixtures[k]);
+                }
+                fixtures.Clear();
+            }
+            for (var i = 0; i < sink.Count; i++)
+            {
+                var c = sink.Owners[i];
+                var f = kept[i];
+                sink.SetShape(i, f.Shape, asNew: true);
+                native.Add(f);
+                c.Fixtures.Add(f);
+                c.ApplyFixtureSettings(f);
+            }
+            kept.Clear();
+            sink.Clear();
+            ApplyMass(pb);
+            MeasureReach(pb, warmProxies: true);
+            pb.GeometryVersion++;
+            pb.ShapesVersion++;
             return;
         }
 
@@ -305,34 +344,59 @@ public sealed partial class PhysicsWorld
             for (var i = 0; i < cols.Count; i++)
             {
                 var fixtures = cols[i].Fixtures;
-                for (var k = 0; k < fixtures.Count; k++, n++)
+                for (var k = 0; k < fixtures.Count; k++, n++) SetShape(n, fixtures[k].Shape, asNew: false);
+            }
+        }
+
+        /// <summary>
+        /// Gives <paramref name="shape"/>, of the piece's kind and count of points, the points of piece <paramref name="i"/>.
+        /// <paramref name="asNew"/> makes it the shape <see cref="MakeShape"/> would make: a polygon's points begin where
+        /// the library's hull of them begins (at the point farthest right, the lowest of those), and the density is 1.
+        /// </summary>
+        public void SetShape(int i, Shape shape, bool asNew)
+        {
+            var p = _pieces[i];
+            if (p.Circle)
+            {
+                var circle = (CircleShape)shape;
+                if (circle.Radius != p.Radius) circle.Radius = p.Radius;
+                circle.Position = p.Center;
+                if (asNew) circle.Density = 1f;
+            }
+            else
+            {
+                var poly = (PolygonShape)shape;
+                var verts = poly.Vertices;
+                var normals = poly.Normals;
+                var start = asNew && p.Count > 3 ? HullStart(p) : 0;
+                for (var j = 0; j < p.Count; j++) verts[j] = _points[p.First + (start + j) % p.Count];
+                for (var j = 0; j < p.Count; j++)
                 {
-                    var p = _pieces[n];
-                    var shape = fixtures[k].Shape;
-                    if (p.Circle)
-                    {
-                        var circle = (CircleShape)shape;
-                        if (circle.Radius != p.Radius) circle.Radius = p.Radius;
-                        circle.Position = p.Center;
-                    }
-                    else
-                    {
-                        var poly = (PolygonShape)shape;
-                        var verts = poly.Vertices;
-                        var normals = poly.Normals;
-                        for (var j = 0; j < p.Count; j++) verts[j] = _points[p.First + j];
-                        for (var j = 0; j < p.Count; j++)
-                        {
-                            var edge = verts[(j + 1) % p.Count] - verts[j];
-                            var normal = new AVector2(edge.Y, -edge.X);
-                            normal.Normalize();
-                            normals[j] = normal;
-                        }
-                        poly.Density = poly.Density; // recomputes the shape's mass data from its new points
-                    }
-                    ProxyChanged(shape);
+                    var edge = verts[(j + 1) % p.Count] - verts[j];
+                    var normal = new AVector2(edge.Y, -edge.X);
+                    normal.Normalize();
+                    normals[j] = normal;
+                }
+                poly.Density = asNew ? 1f : poly.Density; // recomputes the shape's mass data from its new points
+            }
+            ProxyChanged(shape);
+        }
+
+        // Where the library's hull of a piece's points begins: the point with the largest x, the lowest of equals.
+        private int HullStart(Piece p)
+        {
+            var best = 0;
+            var bestX = _points[p.First].X;
+            for (var j = 1; j < p.Count; j++)
+            {
+                var v = _points[p.First + j];
+                if (v.X > bestX || (v.X == bestX && v.Y < _points[p.First + best].Y))
+                {
+                    best = j;
+                    bestX = v.X;
                 }
             }
+            return best;
         }
     }
 }

@@ -80,6 +80,7 @@ public sealed partial class Rigidbody : Component
             b.AngularVelocity = _angularVelocity * MathX.Deg2Rad;
         }
         if (_type == RigidbodyType.Dynamic) b.Mass = _mass;
+        if (_type == RigidbodyType.Kinematic) Body?.World.NoteKinematic(Body);
     }
 
     internal float GravityScaleValue => _gravityScale;
@@ -92,6 +93,7 @@ public sealed partial class Rigidbody : Component
         {
             if (_type == value) return;
             _type = value;
+            if (value == RigidbodyType.Kinematic) Body?.World.NoteKinematic(Body);
             if (Moved is { } b)
             {
                 b.BodyType = PhysicsWorld.ToAether(value);

@@ -147,12 +147,13 @@ public partial class HumanController
     }
 
     // The legs' straightening (StandUpTick) ran its course and stood the body up, or gave up (RiseOverdue): it starts
-    // again only once the body has left its idle stance (walked, sat, crawled, left the ground, lay down), its head drops
-    // fast or, before the body has settled, sinks deep. A settled body does not start it at all (see StandUpTick): in a
-    // big pile a standing body gives by a hair as the solver does (its knees fold at 1-3 °/s, the head over the feet sinks
-    // some 0.005 unit/s), one stood up to 1.38 reached the 1.36 mark again some 7 s later, and every start loosens the hips
-    // and knees at once and drives the legs with up to 20 N·m, a kick (thighs at 300-500 °/s for a frame) that jolted the
-    // body and the planks under it. Thirteen bodies on a wall of planks, each kicking every 7-13 s, kept it from rest.
+    // again only once the body has left its idle stance (walked, sat, crawled, left the ground, lay down), its head
+    // drops fast or, before the body has settled, sinks deep (deeper than a straightening that gave up left it). A
+    // settled body does not start it at all (see StandUpTick): in a big pile a standing body gives by a hair as the
+    // solver does (its knees fold at 1-3 °/s, the head over the feet sinks some 0.005 unit/s), one stood up to 1.38
+    // reached the 1.36 mark again some 7 s later, and every start loosens the hips and knees at once and drives the
+    // legs with up to 20 N·m, a kick (thighs at 300-500 °/s for a frame) that jolted the body and the planks under it.
+    // Thirteen bodies on a wall of planks, each kicking every 7-13 s, kept it from rest.
     private bool _riseSpent;
 
     // Speed (world units per second, at the template's size) at which the head must sink toward the feet, for
@@ -192,14 +193,24 @@ public partial class HumanController
     // stance, its head last dropped fast or sank deep.
     private bool RiseArmed(bool upright, float headOverFeet, float size)
     {
+        if (_rising) _riseHead = headOverFeet;
+        var floor = (standRiseHeight - StandRiseRearmDepth) * size;
+        // A straightening that gave up below that depth (a body wedged, or loaded by another standing on it) in a body
+        // that is not getting up left the head as high as its legs get it: the legs straighten again once the head
+        // sinks deeper still. Its low stand is no sink: taken for one, each give-up would start the next straightening
+        // (and its kick) at once, every StandRiseMaxSeconds for as long as the body stood there.
+        if (_riseSpent && Scene.Time.Time - _lastLying >= GetUpSeconds) floor = MathF.Min(floor, _riseHead - StandRiseRearmDepth * size);
         // A resized body stands at its new size's heights: its legs straighten for that.
-        var deep = !IsSettling && headOverFeet < (standRiseHeight - StandRiseRearmDepth) * size;
+        var deep = !IsSettling && headOverFeet < floor;
         if (!upright || deep) _riseRepeats = 0;
         var dropped = _sinkTicks >= StandRiseRearmTicks && _riseRepeats < StandRiseLoopRepeats;
         if (!upright || dropped || deep || size != _riseSpentSize) _riseSpent = false;
         if (!_riseSpent) _riseSpentSize = size;
         return !_riseSpent;
     }
+
+    // The head over the feet at the last force update of the legs' last straightening.
+    private float _riseHead;
 
     // The size the body had when its legs last stood it up.
     private float _riseSpentSize;

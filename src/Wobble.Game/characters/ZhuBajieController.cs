@@ -1,12 +1,15 @@
 using Wobble.Engine;
 using Wobble.Engine.Tweens;
+using Wobble.Game.Bodies;
+using Wobble.Game.Files;
 
 namespace Wobble.Game.Characters;
 
 /// <summary>
-/// ZhuBajie grows: while its automatic attack is on it swells to twice its size (three times in a smaller world) in a second, hovers over its
+/// ZhuBajie grows: while its automatic attack is on it swells to twice its own size (three times in a smaller world) in a second, hovers over its
 /// target for 6.5 s with its feet pulled along, lands, shrinks back 3 s later and walks on, and starts again 8 s after
-/// landing. A weapon in its hands grows and shrinks with it. Its limbs ignore impacts and armour.
+/// landing. A weapon in its hands grows and shrinks with it. Its own size is the one it has when a growth begins
+/// (the player may have resized it), and it is saved with it. Its limbs ignore impacts and armour.
 /// </summary>
 public class ZhuBajieController : AttackingCharacterController
 {
@@ -21,6 +24,10 @@ public class ZhuBajieController : AttackingCharacterController
     // it tumbled off across the map. Twice its size is still a giant beside the others and holds together.
     /// <summary>Size it grows to, × its own (our world scale).</summary>
     public const float GrowScale = 2;
+    /// <summary>Its section of the saved values.</summary>
+    public const string Section = "zhubajie";
+    /// <summary>Bounds of a saved own size (the resize handle's reach).</summary>
+    public const float MinSavedSize = 0.2f, MaxSavedSize = 5f;
 
     public Tween tweenScaleAttack;
     public HoverFlight flight = null!;
@@ -29,7 +36,11 @@ public class ZhuBajieController : AttackingCharacterController
     public bool isAutoAttacking;
     public float deltaTimeFindTarget = 1;
 
-    private Action? _loop, _land, _walk, _wake;
+    private Action? _loop, _land, _walk, _wake, _shrunk;
+    // At its own size: no growth or shrink under way and not grown.
+    private bool _atOwnSize = true;
+    // Its own size came from a saved slot: the start step keeps it.
+    private bool _sizeRestored;
 
     protected override void OnCharacterCreated()
     {
@@ -37,8 +48,9 @@ public class ZhuBajieController : AttackingCharacterController
         flight = new HoverFlight(this, Style with { FootShare = percentForceFootWithHead }) { deltaTimeFindTarget = deltaTimeFindTarget };
         _loop = ScaleAttackLoop;
         _land = Landing;
-        _walk = RunAnimWalk;
+        _walk = ShrunkAndWalk;
         _wake = WakeAll;
+        _shrunk = Shrunk;
     }
 
     protected override void OnCharacterStart()
@@ -47,7 +59,7 @@ public class ZhuBajieController : AttackingCharacterController
         // The legends keep the flesh body's walking strength: at 1.5 their step poses threw the legs about and they
         // walked with a foot down in only half the frames.
         flight.SetStrengths();
-        initScale = Transform.LocalScale.Y;
+        if (!_sizeRestored) initScale = SizeOf(Transform);
     }
 
     // The growth timer is owned by the character; it and the hover routine's mark go with its disable.
@@ -79,9 +91,21 @@ public class ZhuBajieController : AttackingCharacterController
     {
         StopFlying();
         Transform.KillTweens();
-        if (MathF.Abs(Transform.LocalScale.Y - initScale) < 0.001f) return;
-        if (IsHoldingWeapon()) SizeTo(holdingWeapon!.Transform, SizeOf(holdingWeapon.Transform) * (initScale / MathF.Abs(Transform.LocalScale.Y)), 0);
-        SizeTo(Transform, initScale, 0).OnUpdate(_wake!);
+        if (MathF.Abs(SizeOf(Transform) - initScale) < 0.001f)
+        {
+            _atOwnSize = true;
+            return;
+        }
+        if (IsHoldingWeapon()) SizeTo(holdingWeapon!.Transform, SizeOf(holdingWeapon.Transform) * (initScale / SizeOf(Transform)), 0);
+        SizeTo(Transform, initScale, 0).OnUpdate(_wake!).OnComplete(_shrunk!);
+    }
+
+    private void Shrunk() => _atOwnSize = true;
+
+    private void ShrunkAndWalk()
+    {
+        _atOwnSize = true;
+        RunAnimWalk();
     }
 
     // The hover routine turns the body towards its target and the player may flip it while it grows or shrinks: a
@@ -100,13 +124,18 @@ public class ZhuBajieController : AttackingCharacterController
         if (y > 0 && t.GameObject.Exists) t.LocalScale = s * (size / y);
     }
 
-    /// <summary>Grows to three times its size over 1 s, takes off, and lands 6.5 s later.</summary>
+    // The written growth is to the fixed scale 3 and back to the size read at the start: a ZhuBajie the player had
+    // resized shrank to its template's size after its first cycle, and one resized past the grown size shrank as it
+    // "grew". The growth is relative to the size it has when a growth begins from its own size.
+    /// <summary>Grows to <see cref="GrowScale"/> times its own size over 1 s, takes off, and lands 6.5 s later.</summary>
     public void ScaleAttackLoop()
     {
         FLying();
         Transform.KillTweens();
+        if (_atOwnSize) initScale = SizeOf(Transform);
+        _atOwnSize = false;
         if (IsHoldingWeapon()) SizeTo(holdingWeapon!.Transform, SizeOf(holdingWeapon.Transform) * GrowScale, 0);
-        SizeTo(Transform, GrowScale, 0).OnUpdate(_wake!);
+        SizeTo(Transform, GrowScale * initScale, 0).OnUpdate(_wake!);
         tweenScaleAttack.Kill();
         tweenScaleAttack = After(6.5f, _land!);
     }
@@ -125,8 +154,27 @@ public class ZhuBajieController : AttackingCharacterController
         base.AutoAttack(false);
         tweenScaleAttack.Kill();
         isAutoAttacking = false;
-        // Killed in the air, its hover routine would go on steering a corpse that no force holds up any more.
-        StopFlying();
+        // Killed in the air, its hover routine would go on steering a corpse that no force holds up any more; killed
+        // big, it stayed a giant, and revived it kept that size with no growth cycle left to bring it back.
+        LandAndShrink();
+    }
+
+    /// <summary>The body's values, then its own size (a ZhuBajie saved while grown comes back grown and still shrinks to it).</summary>
+    public override List<object>? GetParasObject()
+    {
+        var list = base.GetParasObject() ?? new List<object>();
+        list.Add(SavedSections.Entry(Section, "size", initScale));
+        return list;
+    }
+
+    public override void SetParasObject(List<string> paras, ModelObjectData dataObject)
+    {
+        base.SetParasObject(paras, dataObject);
+        if (!SavedSections.IsNamed(paras)) return;
+        if (SavedSections.Parse(paras).Float(Section, "size") is not { } size || !float.IsFinite(size)) return;
+        initScale = Math.Clamp(size, MinSavedSize, MaxSavedSize);
+        _sizeRestored = true;
+        _atOwnSize = MathF.Abs(SizeOf(Transform) - initScale) < 0.001f;
     }
 
     public override bool IsOwnAttackRunning => tweenScaleAttack.IsActive || flight.IsFlying;

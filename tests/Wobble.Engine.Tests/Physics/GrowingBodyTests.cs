@@ -5,7 +5,8 @@ namespace Wobble.Engine.Tests.Physics;
 
 /// <summary>
 /// A body that grows (a character swelling to twice its size over a second): its limbs' shapes take the new size
-/// in place, their joints take the new anchors, and nothing is made anew frame after frame; a mirroring builds anew.
+/// in place, their joints take the new anchors, and nothing is made anew frame after frame; a mirrored body's shapes
+/// and joints take their mirrored points and anchors in place too.
 /// </summary>
 public sealed class GrowingBodyTests
 {
@@ -66,18 +67,53 @@ public sealed class GrowingBodyTests
     }
 
     [Fact]
-    public void A_mirrored_pair_gets_new_shapes_and_a_new_joint_and_stays_joined()
+    public void A_mirrored_pair_keeps_its_shapes_and_joint_mirrored_and_stays_joined()
     {
         using var f = new PhysicsFixture();
         var (root, upper, _, hinge) = Build(f);
+        // The upper limb's box sits right of its object's origin: mirrored, it must sit as far on the other side,
+        // where the mirrored object draws it.
+        var box = upper.GetComponent<BoxCollider>()!;
+        box.Offset = new Vector2(0.3f, 0);
+        float Astray() => Vector2.Distance(box.Bounds.Center, upper.Transform.TransformPoint(box.Offset));
         f.Steps(30);
-        var fixture = upper.GetComponent<BoxCollider>()!.Fixtures[0];
+        var fixture = box.Fixtures[0];
         var joint = hinge.NativeJoint;
+        Assert.InRange(Astray(), 0, 0.02f);
         root.Transform.LocalScale = new Vector2(-1, 1);
-        f.Steps(30);
-        Assert.NotSame(fixture, upper.GetComponent<BoxCollider>()!.Fixtures[0]);
-        Assert.NotSame(joint, hinge.NativeJoint);
-        Assert.NotNull(hinge.NativeJoint);
+        f.Steps(1);
+        Assert.InRange(Astray(), 0, 0.02f);
+        f.Steps(29);
+        Assert.Same(fixture, box.Fixtures[0]);
+        Assert.Same(joint, hinge.NativeJoint);
+        Assert.InRange(Astray(), 0, 0.02f);
         Assert.InRange(Vector2.Distance(hinge.WorldAnchor, hinge.WorldConnectedAnchor), 0, 0.02f);
+    }
+
+    [Fact]
+    public void A_pair_on_the_ground_turned_round_again_and_again_stays_on_it_and_allocates_nothing()
+    {
+        // The mirrored shapes' contacts with the ground end with the mirroring and must be found again at once: a
+        // pair left without them sinks into the ground until its boxes leave their broad-phase margins.
+        using var f = new PhysicsFixture();
+        var (root, upper, lower, hinge) = Build(f);
+        f.Steps(40);
+        var lowest = float.MaxValue;
+        var before = 0L;
+        for (var turn = 0; turn < 20; turn++)
+        {
+            if (turn == 4) before = GC.GetAllocatedBytesForCurrentThread();
+            root.Transform.LocalScale = new Vector2(turn % 2 == 0 ? -1 : 1, 1);
+            for (var s = 0; s < 5; s++)
+            {
+                f.Steps(1);
+                lowest = MathF.Min(lowest, lower.GetComponent<BoxCollider>()!.Bounds.Min.Y);
+            }
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.InRange(lowest, -0.02f, 1f);
+        Assert.InRange(Vector2.Distance(hinge.WorldAnchor, hinge.WorldConnectedAnchor), 0, 0.02f);
+        Assert.True(upper.Transform.Position.Y > lower.Transform.Position.Y, "the pair fell over");
+        Assert.Equal(0, allocated);
     }
 }

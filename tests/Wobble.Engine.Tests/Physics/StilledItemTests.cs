@@ -51,6 +51,7 @@ public sealed class StilledItemTests
     [InlineData("a fast body")]
     [InlineData("a push")]
     [InlineData("a teleport")]
+    [InlineData("a body made kinematic moving on it")]
     public void A_held_crate_is_let_go_and_moves_again(string by)
     {
         using var f = new PhysicsFixture();
@@ -62,6 +63,11 @@ public sealed class StilledItemTests
         {
             case "a fast body": rider.Velocity = new Vector2(3, 0); break;
             case "a push": crate.AddForce(new Vector2(400, 0)); break;
+            case "a body made kinematic moving on it":
+                // Aether makes no contact between a kinematic body and a static one: the held crate is found by its box.
+                rider.BodyType = RigidbodyType.Kinematic;
+                rider.Velocity = new Vector2(0.5f, 0);
+                break;
             default: crate.Position += new Vector2(0, 0.3f); break;
         }
         f.Steps(1);

@@ -60,4 +60,83 @@ public sealed class ZhuBajieTests
         Assert.Equal(facing, pig.Transform.LocalScale.X > 0);
         Assert.False(pig.isDied);
     }
+
+    /// <summary>A ZhuBajie from the palette, its attack switched on from its menu, left to grow to its full size.</summary>
+    private static (GameplayScreenFixture F, TestGame G, ZhuBajieController Pig) Grown()
+    {
+        var (f, g) = CharacterEdgeTests.Enter();
+        var pig = ActionMenuTests.Place(f, ObjectID.ZhuBajie, new Vector2(0.5f, 0.6f)).GetComponent<ZhuBajieController>()!;
+        g.Seconds(2);
+        CharacterPlayTests.SwitchAttack(g, pig);
+        g.Until(() => MathF.Abs(pig.Transform.LocalScale.Y) > 0.99f * ZhuBajieController.GrowScale, maxFrames: 100);
+        return (f, g, pig);
+    }
+
+    /// <summary>Killed by blasts while grown, ZhuBajie's body shrinks back to its own size; revived, it stands at that size.</summary>
+    [Fact]
+    public void Zhubajie_killed_while_grown_shrinks_back_to_its_own_size()
+    {
+        var (f, g, pig) = Grown();
+        using var _ = f;
+        CharacterPlayTests.KillWithBlasts(g, pig);
+        g.Seconds(2);
+        Assert.Equal(1f, MathF.Abs(pig.Transform.LocalScale.Y), 2);
+        Assert.Equal(1f, MathF.Abs(pig.Transform.LocalScale.X), 2);
+    }
+
+    /// <summary>
+    /// Saved into a slot while grown and hovering, ZhuBajie loads grown and, run on, lands and shrinks back to its own
+    /// size within its cycle (it used to take the grown size for its own and stay a giant), then walks on its feet.
+    /// </summary>
+    [Fact]
+    public void Zhubajie_saved_while_grown_comes_back_to_its_own_size_after_loading()
+    {
+        var (f, g, pig) = Grown();
+        using var _ = f;
+        g.Seconds(1);
+        g.SaveClearLoad(2);
+        pig = g.PlacedOf(ObjectID.ZhuBajie).Single(p => p.Exists).GetComponent<ZhuBajieController>()!;
+        Assert.True(MathF.Abs(pig.Transform.LocalScale.Y) > 1.5f, "loaded at its own size, not grown");
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Until(() => MathF.Abs(pig.Transform.LocalScale.Y) < 1.001f, maxFrames: 12 * 50);
+        Assert.False(pig.isDied);
+        g.Seconds(2);
+        Assert.True(BodyHost.HeadAboveFeet(pig) > 1.2f, $"shrunk back but not on its feet: head {BodyHost.HeadAboveFeet(pig):0.00} above them");
+    }
+
+    /// <summary>
+    /// Resized with the handle before its attack, ZhuBajie grows from the size the player gave it to twice that, and
+    /// after the cycle comes back to that size, not to its template's.
+    /// </summary>
+    [Fact]
+    public void Zhubajie_resized_by_the_player_grows_from_and_shrinks_back_to_that_size()
+    {
+        var (f, g) = CharacterEdgeTests.Enter();
+        using var _ = f;
+        var pig = ActionMenuTests.Place(f, ObjectID.ZhuBajie, new Vector2(0.5f, 0.6f)).GetComponent<ZhuBajieController>()!;
+        g.Seconds(2);
+        // The menu of its head, the body's root: resized there, the whole body takes the size.
+        g.OpenMenu(pig.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Resize);
+        g.Step(2);
+        var handle = g.InGame.panelResizeObject!.GetComponentInChildren<Wobble.Game.Screens.PivotScaleEventController>()!;
+        var centre = TestHost.Centre(handle.Transform);
+        g.Finger.Drag(centre + new Vector2(20, 0), centre + new Vector2(84, 0), 8, restFrames: 5);
+        g.CloseMenu();
+        var size = MathF.Abs(pig.Transform.LocalScale.Y);
+        Assert.True(size > 1.3f, $"the handle left it at {size}");
+        g.Seconds(3);
+        CharacterPlayTests.SwitchAttack(g, pig);
+        var biggest = 0f;
+        var landed = false;
+        for (var i = 0; i < 12 * 50 && !(landed && MathF.Abs(MathF.Abs(pig.Transform.LocalScale.Y) - size) < 0.001f); i++)
+        {
+            g.Step();
+            biggest = MathF.Max(biggest, MathF.Abs(pig.Transform.LocalScale.Y));
+            landed |= biggest > size * 1.5f && !pig.isUsingJetpack;
+        }
+        Assert.Equal(ZhuBajieController.GrowScale * size, biggest, 2);
+        Assert.Equal(size, MathF.Abs(pig.Transform.LocalScale.Y), 2);
+        Assert.False(pig.isDied);
+    }
 }

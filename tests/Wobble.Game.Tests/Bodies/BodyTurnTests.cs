@@ -1,0 +1,63 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+using Wobble.Testing;
+using static Wobble.Game.Tests.Bodies.BodyPlaysRightTests;
+
+namespace Wobble.Game.Tests.Bodies;
+
+/// <summary>
+/// A body holding a rifle turned round from its list menu, again and again, as a fighting body turns to face its
+/// target: each collider turns with its picture, no limb sinks into the ground, and the body keeps every joint and its rifle.
+/// </summary>
+public sealed class BodyTurnTests
+{
+    [Fact]
+    public void An_armed_body_turned_round_from_its_menu_again_and_again_keeps_each_collider_on_its_picture_and_its_limbs_on_the_ground()
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -8f);
+        // A rifle in its hands: its colliders lie off its origin, where a collider left unturned shows.
+        var rifle = g.Arm(h, ObjectID.Ak47);
+        g.Seconds(1);
+        // Where each collider lies in its own object's frame, which turns with that object's picture: one left
+        // unturned shows on the other side of its object's origin.
+        var colliders = new List<(Collider collider, Vector2 local)>();
+        foreach (var c in h.GameObject.GetComponentsInChildren<Collider>().Concat(rifle.GetComponentsInChildren<Collider>()))
+            if (c.IsInWorld) colliders.Add((c, c.Transform.InverseTransformPoint(c.Bounds.Center)));
+        Assert.True(colliders.Count >= 10, $"{colliders.Count} colliders in the world");
+        Assert.Contains(colliders, c => c.collider.GameObject == rifle && c.local.Length() > 0.1f);
+        var sheet = new ContactSheet(5, 4);
+        try
+        {
+            for (var turn = 0; turn < 4; turn++)
+            {
+                TapAction(g, h.GameObject, ActionObjectType.Flip);
+                Assert.Equal(turn % 2 == 1, h.IsFacingRight);
+                sheet.Add(g.Scene);
+                foreach (var (collider, local) in colliders)
+                {
+                    var now = collider.Transform.InverseTransformPoint(collider.Bounds.Center);
+                    Assert.True(Vector2.Distance(now, local) < 0.03f, $"turn {turn + 1}: {collider.GameObject.Name}'s collider lies at {now} in its frame, {local} before the turns");
+                }
+                // Its limbs meet the ground again at once after each turn: none sinks into it further than a foot pressed
+                // by the rifle's kick does (0.06).
+                for (var i = 0; i < 100; i++)
+                {
+                    g.Step();
+                    if (i % 25 == 24) sheet.Add(g.Scene);
+                    foreach (var (collider, _) in colliders)
+                    {
+                        var box = collider.Bounds;
+                        var ground = GroundY(g, box.Center.X);
+                        Assert.True(box.Min.Y > ground - 0.1f, $"turn {turn + 1}: {collider.GameObject.Name} {ground - box.Min.Y} into the ground");
+                    }
+                }
+                Assert.Equal(AllJoints, Joints(h));
+                Assert.True(h.holdingWeapon == rifle, "the body let go of its rifle");
+            }
+        }
+        finally { sheet.Save("body-turned-round"); }
+    }
+}
