@@ -177,6 +177,18 @@ public partial class HumanController
     // it would shoot up at 1.4 unit/s and topple about on the planks.
     private const float StandRiseRearmDepth = 0.08f;
 
+    // A body wedged among planks, its shins on them and its head just over the mark, bobs on its legs after each
+    // straightening (about 0.55 s a bob): the bob sinks its head fast enough to re-arm the legs and dips it under the
+    // mark, and each straightening's kick drives the next bob, so the body never comes still (one such body kept a
+    // wall of planks awake 30 s after thirteen walkers stopped on it). A straightening that starts within
+    // StandRiseLoopSeconds of the last one's end repeats it; after StandRiseLoopRepeats repeats a fast sink no longer
+    // re-arms the legs, and the body stands as a settled one does, until it leaves its idle stance or sinks deep.
+    // Getting up after a fall or a blow takes a straightening or two.
+    private const float StandRiseLoopSeconds = 1f;
+    private const int StandRiseLoopRepeats = 3;
+    private float _riseEnd = -100;
+    private int _riseRepeats;
+
     // Whether the legs may start straightening: always, unless they have stood the body up since it last left its idle
     // stance, its head last dropped fast or sank deep.
     private bool RiseArmed(bool upright, float headOverFeet, float size)
@@ -192,7 +204,9 @@ public partial class HumanController
         if (_riseSpent && Scene.Time.Time - _lastLying >= GetUpSeconds) floor = MathF.Min(floor, _riseEndHead - StandRiseRearmDepth * size);
         // A resized body stands at its new size's heights: its legs straighten for that.
         var deep = !IsSettling && headOverFeet < floor;
-        if (!upright || _sinkTicks >= StandRiseRearmTicks || deep || size != _riseSpentSize) _riseSpent = false;
+        if (!upright || deep) _riseRepeats = 0;
+        var dropped = _sinkTicks >= StandRiseRearmTicks && _riseRepeats < StandRiseLoopRepeats;
+        if (!upright || dropped || deep || size != _riseSpentSize) _riseSpent = false;
         if (!_riseSpent) _riseSpentSize = size;
         return !_riseSpent;
     }
