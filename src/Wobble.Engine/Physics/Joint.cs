@@ -274,6 +274,7 @@ public abstract partial class Joint : Component
         // leads to this component, so a destroyed object is not held alive by it.
         j.Tag = null;
         if (NativeWorld != null && j.World == NativeWorld.Native) NativeWorld.Native.Remove(j);
+        NativeWorld?.KeepSpare(j);
         NativeWorld = null;
     }
 

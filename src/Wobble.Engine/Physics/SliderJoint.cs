@@ -109,7 +109,8 @@ public sealed class SliderJoint : Joint
         // round would otherwise slide along its own −y and read its translation with the wrong sign); without it
         // the angle is read as a world direction at the moment the joint is built, as it always was.
         var axis = MathX.Direction(_lineInBodyFrame ? _angle + own.Rotation * MathX.Rad2Deg : _angle);
-        var j = new PrismaticJoint(own, other, ownAnchor.ToAether(), otherAnchor.ToAether(), axis.ToAether()) { ReferenceAngle = -reference };
+        var j = World.NewSlider(own, other, ownAnchor.ToAether(), otherAnchor.ToAether(), axis.ToAether());
+        j.ReferenceAngle = -reference;
         j.SetLimits(_lower, _upper);
         j.LimitEnabled = _useLimits;
         j.MotorSpeed = _motorSpeed;
