@@ -17,7 +17,7 @@ public static class Program
     // The first frames of a fresh process against the same frames once warm: ... -- warmprobe 1000 2600
     // Ten special characters fighting beside ten plain bodies fighting, per frame and ratio: ... -- charprobe [RUNS] [creatures|toilets|shin|one:ID]
     // What turning ten bodies of a kind round allocates, per body and turn: ... -- flipprobe [KIND] [FLIPS]
-    // The window's drawing on the CPU, the drawing benchmark and the 1,000-item world in full view (under xvfb-run -a -s "-screen 0 2880x720x24"): ... -- drawprobe [FRAMES [ITEMS [all|bench|world]]]
+    // The window's drawing on the CPU, the drawing benchmark and the 1,000-item world in full view (under xvfb-run -a -s "-screen 0 2880x720x24"): ... -- drawprobe [FRAMES [ITEMS [all|bench|world|walk]]]
     // The driver alone taking a frame of quads in the simplest forms, beside an empty frame (under xvfb-run -a): ... -- driverprobe [FRAMES [QUADS]]
     // A big map slot loaded through the slot screen, frame by frame under the loading cover: ... -- slotprobe [ITEMS [RUNS]]
     // The worst frames of fifty bombs going off at once: dotnet run -c Release --project bench/Wobble.Bench -- blast 3

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Wobble.Desktop;
@@ -63,6 +64,99 @@ internal sealed class DriverLog
 
     private static ReadOnlySpan<byte> Bytes<T>(ReadOnlySpan<T> span) where T : struct => MemoryMarshal.AsBytes(span);
 
+    /// <summary>Where the calls end.</summary>
+    public Cut End => new(_stepCount, 0);
+
+    /// <summary>
+    /// How far this log's calls are <paramref name="other"/>'s, bit for bit, for a target of the same size: whole steps,
+    /// then, inside the first batch that differs, whole pairs of triangles (six indices: the driver takes a quad's two
+    /// triangles together, so a cut never parts them) whose indices, vertices and textures are the same. Painting the
+    /// calls up to the cut and then the rest paints what all of them paint at once.
+    /// </summary>
+    public Cut CommonPrefix(DriverLog other)
+    {
+        if (Width != other.Width || Height != other.Height) return default;
+        var steps = Steps;
+        var others = other.Steps;
+        var n = Math.Min(steps.Length, others.Length);
+        for (var i = 0; i < n; i++)
+        {
+            ref readonly var a = ref steps[i];
+            ref readonly var b = ref others[i];
+            if (a.Kind != b.Kind) return new Cut(i, 0);
+            if (a.Kind != StepKind.Draw)
+            {
+                if (a != b) return new Cut(i, 0);
+                continue;
+            }
+            var va = Bytes(VerticesOf(in a));
+            var vb = Bytes(other.VerticesOf(in b));
+            var ia = IndicesOf(in a);
+            var ib = other.IndicesOf(in b);
+            var sa = SegmentsOf(in a);
+            var sb = other.SegmentsOf(in b);
+            if (va.SequenceEqual(vb) && ia.SequenceEqual(ib) && sa.SequenceEqual(sb)) continue;
+            return new Cut(i, SameTriangles(va.CommonPrefixLength(vb) / Unsafe.SizeOf<VertexBatch.Vertex>(), ia, ib, sa, sb));
+        }
+        return new Cut(n, 0);
+    }
+
+    /// <summary>How many of a batch's first indices draw the same triangles in two logs (a multiple of six), given how many of their first vertices are the same.</summary>
+    private static int SameTriangles(int sameVertices, ReadOnlySpan<ushort> ia, ReadOnlySpan<ushort> ib, ReadOnlySpan<VertexBatch.Segment> sa, ReadOnlySpan<VertexBatch.Segment> sb)
+    {
+        var k = ia.CommonPrefixLength(ib);
+        // The runs of one texture: the same as far as both start at the same index with the same texture.
+        for (var s = 0; s < sa.Length && s < sb.Length; s++)
+        {
+            if (sa[s].Texture != sb[s].Texture || sa[s].Start != sb[s].Start) { k = Math.Min(k, sa[s].Start); break; }
+            if (sa[s].Count != sb[s].Count) { k = Math.Min(k, sa[s].Start + Math.Min(sa[s].Count, sb[s].Count)); break; }
+        }
+        if (sa.Length != sb.Length) k = Math.Min(k, sa.Length < sb.Length ? RunsEnd(sa) : RunsEnd(sb));
+        for (var i = 0; i < k; i++)
+        {
+            if (ia[i] < sameVertices) continue;
+            k = i;
+            break;
+        }
+        return k - k % 6;
+    }
+
+    private static int RunsEnd(ReadOnlySpan<VertexBatch.Segment> segments) => segments.Length == 0 ? 0 : segments[^1].Start + segments[^1].Count;
+
+    /// <summary>
+    /// <paramref name="cut"/> (found in another log) as a place in this one: a step without vertices is cut at its start,
+    /// a batch at whole pairs of triangles inside it.
+    /// </summary>
+    public Cut Clamp(Cut cut)
+    {
+        if (cut.Step >= _stepCount) return End;
+        ref readonly var s = ref _steps[cut.Step];
+        if (s.Kind != StepKind.Draw) return new Cut(cut.Step, 0);
+        var index = Math.Min(cut.Index, s.IndexCount);
+        return new Cut(cut.Step, index - index % 6);
+    }
+
+    /// <summary>Triangles the calls before <paramref name="cut"/> draw.</summary>
+    public int TrianglesBefore(Cut cut)
+    {
+        var indices = 0;
+        var steps = Steps;
+        for (var i = 0; i < cut.Step && i < steps.Length; i++) indices += steps[i].IndexCount;
+        return (indices + cut.Index) / 3;
+    }
+
+    /// <summary>The scissor rectangle in force at <paramref name="cut"/>, if any (a step of kind <see cref="StepKind.Scissor"/>).</summary>
+    public Step? ScissorAt(Cut cut)
+    {
+        var steps = Steps;
+        for (var i = Math.Min(cut.Step, steps.Length) - 1; i >= 0; i--)
+        {
+            if (steps[i].Kind == StepKind.Scissor) return steps[i];
+            if (steps[i].Kind == StepKind.EndScissor) return null;
+        }
+        return null;
+    }
+
     private void Push(Step s)
     {
         Grow(ref _steps, _stepCount + 1);
@@ -75,6 +169,18 @@ internal sealed class DriverLog
     }
 
     public enum StepKind { Clear, Fill, Scissor, EndScissor, Draw }
+
+    /// <summary>A place in the calls: before step <see cref="Step"/>'s index <see cref="Index"/> (0 for a step without vertices).</summary>
+    public readonly record struct Cut(int Step, int Index) : IComparable<Cut>
+    {
+        public int CompareTo(Cut other) => Step != other.Step ? Step.CompareTo(other.Step) : Index.CompareTo(other.Index);
+        public static bool operator <(Cut a, Cut b) => a.CompareTo(b) < 0;
+        public static bool operator >(Cut a, Cut b) => a.CompareTo(b) > 0;
+        public static bool operator <=(Cut a, Cut b) => a.CompareTo(b) <= 0;
+        public static bool operator >=(Cut a, Cut b) => a.CompareTo(b) >= 0;
+        public static Cut Min(Cut a, Cut b) => a <= b ? a : b;
+        public static Cut Max(Cut a, Cut b) => a >= b ? a : b;
+    }
 
     /// <summary>One call: its kind, a rectangle and colour where it has them, and where a batch's data lie in the log. Four-byte fields only, so steps compare byte for byte.</summary>
     [StructLayout(LayoutKind.Sequential)]

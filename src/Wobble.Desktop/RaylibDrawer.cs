@@ -29,12 +29,19 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     private bool _runHasWhite;
     private int _windowWidth, _windowHeight;
 
-    public RaylibDrawer(TextureCache<Texture2D> textures, RaylibFonts fonts)
+    /// <summary>
+    /// A drawer of engine lists into the window; with <paramref name="keepWorldPicture"/> off it never keeps a picture of
+    /// the world views (the plain way the kept picture's bytes are checked against).
+    /// </summary>
+    public RaylibDrawer(TextureCache<Texture2D> textures, RaylibFonts fonts, bool keepWorldPicture = true)
     {
         _textures = textures;
         _fonts = fonts;
+        _keepWorldPicture = keepWorldPicture;
         _batch = new VertexBatch(Driver);
     }
+
+    private readonly bool _keepWorldPicture;
 
     /// <summary>Time spent inside the driver since start, and what it was handed.</summary>
     public DriverClock Driver { get; } = new();
@@ -502,8 +509,14 @@ internal sealed unsafe class RaylibDrawer : IDisposable
 
     private readonly WorldPicture _picture = new();
 
-    /// <summary>Frames whose world views were copied from the kept picture since start (diagnostics).</summary>
+    /// <summary>Frames whose world views were copied from the kept picture since start, nothing painted (diagnostics).</summary>
     public long WorldKept => _picture.Kept;
+
+    /// <summary>Frames whose world views' first calls, not all of them, were copied from the kept picture since start (diagnostics).</summary>
+    public long WorldPartlyKept => _picture.PartlyKept;
+
+    /// <summary>Whether this driver can keep a world picture with the window's bytes (it has clip control; see <see cref="ClipOrigin"/>).</summary>
+    public static bool CanKeepWorldPicture => ClipOrigin.Available;
 
     /// <summary>Textures uploaded since start, into the atlas or of their own: a kept picture is good only while none was.</summary>
     private long TextureChanges => _textures.UploadCount + _atlas.Changes;
@@ -511,78 +524,112 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     /// <summary>Starts the frame's world views: their calls into the driver are held back until <see cref="EndWorld"/> (where the picture can be painted the window's way).</summary>
     public void BeginWorld()
     {
-        if (ClipOrigin.Available) _batch.Log = _picture.Begin(_windowWidth, _windowHeight);
+        if (_keepWorldPicture && ClipOrigin.Available) _batch.Log = _picture.Begin(_windowWidth, _windowHeight);
     }
 
     /// <summary>
-    /// Ends the world views: copies the kept picture of the same calls into the window, or makes the calls into the
-    /// picture (when they are the last frame's) and copies it, or makes them into the window.
+    /// Ends the world views: paints what the picture plans into it, copies the picture into the window as far as it holds
+    /// the frame's calls, and makes the rest of them into the window.
     /// </summary>
     public void EndWorld()
     {
         if (_batch.Log is not { } log) return;
         _batch.Flush();
         _batch.Log = null;
-        var use = _picture.End(TextureChanges);
-        if (use == WorldPicture.Use.Window)
-        {
-            Replay(log, picture: false);
-            return;
-        }
+        var plan = _picture.End(TextureChanges);
         var target = _picture.Target;
-        if (use == WorldPicture.Use.Paint)
+        if (plan.Paints)
         {
             Driver.Enter();
             Raylib.BeginTextureMode(target);
             ClipOrigin.UpperLeft();
             Driver.Leave();
-            Replay(log, picture: true);
+            Replay(log, plan.PaintFrom, plan.CopyTo, picture: true);
             Driver.Enter();
             Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
             ClipOrigin.LowerLeft();
             Raylib.EndTextureMode();
             Driver.Leave();
         }
-        // The picture's rows lie top row first, as the window's do (see ClipOrigin): pixel (x, y down) reads texel (x, y).
-        var w = target.Texture.Width;
-        var h = target.Texture.Height;
-        var white = uint.MaxValue;
-        ReadOnlySpan<VertexBatch.Vertex> corners =
-        [
-            _batch.At(0, 0, 0, 0, white), _batch.At(w, 0, 1, 0, white), _batch.At(w, h, 1, 1, white), _batch.At(0, h, 0, 1, white),
-        ];
-        ReadOnlySpan<ushort> quad = [0, 1, 2, 0, 2, 3];
-        ReadOnlySpan<VertexBatch.Segment> run = [new VertexBatch.Segment(target.Texture.Id, 0, 6)];
-        _batch.Submit(corners, quad, run, blend: false);
+        if (plan.Copies)
+        {
+            // The picture's rows lie top row first, as the window's do (see ClipOrigin): pixel (x, y down) reads texel (x, y).
+            var w = target.Texture.Width;
+            var h = target.Texture.Height;
+            var white = uint.MaxValue;
+            ReadOnlySpan<VertexBatch.Vertex> corners =
+            [
+                _batch.At(0, 0, 0, 0, white), _batch.At(w, 0, 1, 0, white), _batch.At(w, h, 1, 1, white), _batch.At(0, h, 0, 1, white),
+            ];
+            ReadOnlySpan<ushort> quad = [0, 1, 2, 0, 2, 3];
+            ReadOnlySpan<VertexBatch.Segment> run = [new VertexBatch.Segment(target.Texture.Id, 0, 6)];
+            _batch.Submit(corners, quad, run, blend: false);
+        }
+        Replay(log, plan.CopyTo, log.End, picture: false);
     }
 
-    /// <summary>Makes the calls of <paramref name="log"/>, into the window or into the picture (whose scissor rows are counted from the top, see <see cref="ClipOrigin"/>).</summary>
-    private void Replay(DriverLog log, bool picture)
+    private VertexBatch.Segment[] _runs = new VertexBatch.Segment[16];
+
+    /// <summary>
+    /// Makes the calls of <paramref name="log"/> from <paramref name="from"/> to <paramref name="to"/>, into the window or
+    /// into the picture (whose scissor rows are counted from the top, see <see cref="ClipOrigin"/>), starting with the
+    /// scissor rectangle in force at <paramref name="from"/>.
+    /// </summary>
+    private void Replay(DriverLog log, DriverLog.Cut from, DriverLog.Cut to, bool picture)
     {
-        foreach (ref readonly var s in log.Steps)
+        if (from >= to) return;
+        if (log.ScissorAt(from) is { } scissor) Scissor(in scissor, picture);
+        var steps = log.Steps;
+        for (var i = from.Step; i < steps.Length && i <= to.Step; i++)
         {
+            ref readonly var s = ref steps[i];
+            if (i == to.Step && (s.Kind != DriverLog.StepKind.Draw || to.Index == 0)) break;
             switch (s.Kind)
             {
                 case DriverLog.StepKind.Clear: ClearNow(s.Rgba); break;
                 case DriverLog.StepKind.Fill: Fill(s.X, s.Y, s.Width, s.Height, s.Rgba); break;
-                case DriverLog.StepKind.Scissor:
-                    Driver.Enter();
-                    if (picture)
-                    {
-                        Rlgl.DrawRenderBatchActive();
-                        Rlgl.EnableScissorTest();
-                        Rlgl.Scissor(s.X, s.Y, s.Width, s.Height);
-                    }
-                    else Raylib.BeginScissorMode(s.X, s.Y, s.Width, s.Height);
-                    Driver.Leave();
-                    break;
+                case DriverLog.StepKind.Scissor: Scissor(in s, picture); break;
                 case DriverLog.StepKind.EndScissor:
                     Driver.Enter();
                     Raylib.EndScissorMode();
                     Driver.Leave();
                     break;
-                case DriverLog.StepKind.Draw: _batch.Submit(log.VerticesOf(in s), log.IndicesOf(in s), log.SegmentsOf(in s), blend: true); break;
+                case DriverLog.StepKind.Draw:
+                    var first = i == from.Step ? from.Index : 0;
+                    var end = i == to.Step ? to.Index : s.IndexCount;
+                    if (first == 0 && end == s.IndexCount)
+                    {
+                        _batch.Submit(log.VerticesOf(in s), log.IndicesOf(in s), log.SegmentsOf(in s), blend: true);
+                        break;
+                    }
+                    // Part of a batch: its indices from first to end, with the runs of one texture cut to them.
+                    if (end <= first) break;
+                    var segments = log.SegmentsOf(in s);
+                    if (_runs.Length < segments.Length) _runs = new VertexBatch.Segment[segments.Length * 2];
+                    var runs = 0;
+                    foreach (var seg in segments)
+                    {
+                        var a = Math.Max(seg.Start, first);
+                        var b = Math.Min(seg.Start + seg.Count, end);
+                        if (b > a) _runs[runs++] = new VertexBatch.Segment(seg.Texture, a - first, b - a);
+                    }
+                    _batch.Submit(log.VerticesOf(in s), log.IndicesOf(in s)[first..end], _runs.AsSpan(0, runs), blend: true);
+                    break;
             }
         }
+    }
+
+    private void Scissor(in DriverLog.Step s, bool picture)
+    {
+        Driver.Enter();
+        if (picture)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(s.X, s.Y, s.Width, s.Height);
+        }
+        else Raylib.BeginScissorMode(s.X, s.Y, s.Width, s.Height);
+        Driver.Leave();
     }
 }

@@ -29,6 +29,9 @@ internal sealed class RaylibFrameDrawer(RaylibDrawer drawer, TextureCache<Textur
 
     private int _frames;
 
+    /// <summary>Called once a frame is painted and before it shows, with the window's size (a check of the window's bytes reads them there).</summary>
+    public Action<int, int>? BeforeSwap { get; set; }
+
     public void Attach(Scene scene)
     {
         if (Environment.GetEnvironmentVariable("WOBBLE_SOFTWARE_CAPTURE") == "1") return; // compare against the headless path
@@ -62,6 +65,7 @@ internal sealed class RaylibFrameDrawer(RaylibDrawer drawer, TextureCache<Textur
             catch (IOException e) when (!shot.Required) { Log.Line($"Screenshot failed: {e.Message}"); }
             finally { driver.Leave(); }
         }
+        BeforeSwap?.Invoke(width, height);
         driver.Enter();
         Raylib.EndDrawing();
         driver.Leave();

@@ -45,7 +45,7 @@ public sealed partial class TestGame : TestHost
     public const int RandomSeed = 1;
 
     private TestGame(string dir, TestGameOptions o)
-        : base(host => Seeded(GameScene.Build(new DataFolder(dir), host.Audio)), o.Width, o.Height, o.FrameSeconds)
+        : base(host => Seeded(GameScene.Build(new DataFolder(dir), host.Audio)), o.Width, o.Height, o.FrameSeconds, o.Drawer)
     {
         _dir = dir;
         Options = o;

@@ -27,4 +27,7 @@ public sealed record TestGameOptions
     /// start-up, or the files of an earlier game (<see cref="TestGame.DataFiles"/>) to start again where it stopped.
     /// </summary>
     public IReadOnlyDictionary<string, string>? DataFiles { get; init; }
+
+    /// <summary>Draws the game's frames: the window's drawer for the tests of the window's drawing; the CPU painter (screenshots only) when null.</summary>
+    public Wobble.Engine.Hosting.IFrameDrawer? Drawer { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Wobble.Engine;
+using Wobble.Engine.Audio;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Hosting;
 using Wobble.Engine.Rendering;
@@ -28,12 +29,19 @@ public class TestHost : IDisposable
 
     private readonly List<Finger> _fingers = new();
 
-    /// <summary>Starts a host on <paramref name="build"/>'s scene, with a <paramref name="width"/> × <paramref name="height"/> screen.</summary>
-    public TestHost(SceneBuilder build, int width = DefaultWidth, int height = DefaultHeight, float frameSeconds = DefaultFrameSeconds)
+    /// <summary>
+    /// Starts a host on <paramref name="build"/>'s scene, with a <paramref name="width"/> × <paramref name="height"/> screen.
+    /// <paramref name="drawer"/> draws its frames (the tests of the window's drawing pass the window's); the CPU
+    /// painter, which paints only screenshots, when null.
+    /// </summary>
+    public TestHost(SceneBuilder build, int width = DefaultWidth, int height = DefaultHeight, float frameSeconds = DefaultFrameSeconds,
+        IFrameDrawer? drawer = null)
     {
         FrameSeconds = frameSeconds;
         Input = new ScriptedInput(frameSeconds);
-        Host = GameHost.Headless(width, height, Input, frameSeconds);
+        Host = drawer == null
+            ? GameHost.Headless(width, height, Input, frameSeconds)
+            : new GameHost(new FixedFrameClock(frameSeconds), new FixedScreen(width, height), Input, drawer, new NullAudioBackend(), headless: true);
         Host.Start(build);
     }
 

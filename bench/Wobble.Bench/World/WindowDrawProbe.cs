@@ -6,15 +6,17 @@ using Wobble.Engine;
 using Wobble.Engine.Hosting;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 using Wobble.Samples;
 using Wobble.Testing;
 
 namespace Wobble.Bench.World;
 
 /// <summary>
-/// What drawing costs the window's CPU (<c>-- drawprobe [FRAMES [ITEMS [all|bench|world]]]</c>, under <c>xvfb-run -a -s "-screen 0
+/// What drawing costs the window's CPU (<c>-- drawprobe [FRAMES [ITEMS [all|bench|world|walk]]]</c>, under <c>xvfb-run -a -s "-screen 0
 /// 2880x720x24"</c>): the drawing benchmark's scene (2,000 sprites) and the game world of ITEMS planks (1,000 by default,
-/// with its bodies and ropes) zoomed out to the whole map, each drawn FRAMES frames through the window's own drawer.
+/// with its bodies and ropes) zoomed out to the whole map, at rest and with one body walking, each drawn FRAMES frames
+/// through the window's own drawer.
 /// Per frame it prints, on this thread's CPU clock, our own drawing (building the lists and the vertices and handing
 /// them over, without the time inside the driver; the lists' part of it apart) and the time inside the driver's calls
 /// (on a software rasterizer its draw calls transform and bin every vertex on this thread; its first call and the swap
@@ -47,6 +49,13 @@ public static class WindowDrawProbe
                 g.Wheel(-10, new Vector2(GameWorld.Width / 2f, GameWorld.Height / 2f));
             w.Step(GameWorldBenchmark.SettleFrames);
             Measure($"game world of {items} planks in full view (camera size {g.Camera.OrthographicSize:0.0})", g, GameWorld.Width, GameWorld.Height, frames, "world");
+            if (only is "all" or "walk")
+            {
+                // One body walking over the wall: its limbs and the planks under its feet move, the rest stands still.
+                var walker = g.PlacedOf(ObjectID.TomatoMan2).First().GetComponent<HumanController>()!;
+                walker.RunAnimWalk();
+                Measure("game world in full view with one body walking", g, GameWorld.Width, GameWorld.Height, frames, "walk");
+            }
             // Close on a body: its limbs overlap by design, so the order they are drawn in shows.
             var body = g.PlacedOf(ObjectID.TomatoMan2).First();
             g.FrameOn(body.Transform.Position, 1.2f);
@@ -72,7 +81,7 @@ public static class WindowDrawProbe
         var frameCpu = new List<double>(frames);
         var frameWall = new List<double>(frames);
         RaylibFrameDrawer.DrawCost last = default, steady = default;
-        long allocated = 0, culled = 0, kept = 0;
+        long allocated = 0, culled = 0, kept = 0, partly = 0;
         try
         {
             for (var i = 0; i < frames + RaylibFrameDrawer.WarmFrames; i++)
@@ -82,6 +91,7 @@ public static class WindowDrawProbe
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var culled0 = drawer.Culled;
                 var kept0 = drawer.WorldKept;
+                var partly0 = drawer.WorldPartlyKept;
                 frameDrawer.DrawFrame(h.Host, h.Scene, width, height);
                 bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
                 if (i < RaylibFrameDrawer.WarmFrames) continue; // warm: pictures uploaded, the compiler done
@@ -91,6 +101,7 @@ public static class WindowDrawProbe
                 allocated += bytes;
                 culled += drawer.Culled - culled0;
                 kept += drawer.WorldKept - kept0;
+                partly += drawer.WorldPartlyKept - partly0;
                 own.Add(last.OwnMs);
                 lists.Add(last.ListsMs);
                 driver.Add(last.DriverMs);
@@ -110,7 +121,7 @@ public static class WindowDrawProbe
         var n = Math.Max(1, steady.Frames);
         Console.WriteLine($"{what}: {own.Count} frames, {last.Primitives} primitives a frame ({world?.RendererCount} renderers, {world?.LastCommandCount} world commands), " +
                           $"{steady.DrawCalls / (double)n:0.0} draw calls, {steady.Uploads / (double)n:0.0} uploads, {steady.Vertices / n} vertices a frame " +
-                          $"({culled / n} quads outside the target or clip left out; the world copied from its kept picture in {kept} frames), " +
+                          $"({culled / n} quads outside the target or clip left out; the world copied from its kept picture in {kept} frames, its first calls in {partly} more), " +
                           $"{allocated / (double)n:0} bytes allocated a frame by the drawing");
         Console.WriteLine($"  our own (lists, vertices)   {Stats(own)}");
         Console.WriteLine($"    of which the world lists  {Stats(lists)}");

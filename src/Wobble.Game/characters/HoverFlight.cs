@@ -61,6 +61,8 @@ public sealed class HoverFlight
     private readonly Action _step;
     private bool _first;
     private float _cntTime;
+    // The head's and each foot's part of the flight force (see SetStrengths).
+    private float _headFactor = 1, _footFactor;
 
     public Rigidbody? rigiBodyHeadHuman;
     public ConstantForce? constantForceHead;
@@ -87,12 +89,34 @@ public sealed class HoverFlight
         _step = AutoBalanceStep;
     }
 
-    /// <summary>The lift and sink strengths from the character's limb table mass.</summary>
+    /// <summary>The lift and sink strengths from the character's limb table mass, and how the force is shared with the feet.</summary>
     public void SetStrengths()
     {
-        var m = BodyServices.Data.GetMassCharacter(_body.characterType);
+        var data = BodyServices.Data;
+        var m = data.GetMassCharacter(_body.characterType);
         forceFlyingUp = _style.UpPerKg * m;
         forceFlyingDown = _style.DownPerKg * m;
+        ShareWithFeet(HumanController.BodyMassOf(_body.characterType), data.GetTotalMassLeg(_body.characterType));
+    }
+
+    // Feet that follow the head were each given a quarter of its force. Our legs weigh a tenth of the body each, so
+    // pulled that hard they rose above the head: the flyer hung upside down or cartwheeled over its target. The total
+    // (the head's force and the two quarters) is kept, shared in proportion to what it carries: each foot its leg,
+    // the head the rest of the body; so the whole body rises and sinks together and keeps the way it hangs.
+    private void ShareWithFeet(float bodyMass, float legMass)
+    {
+        _headFactor = 1;
+        _footFactor = 0;
+        if (_style.FootShare <= 0) return;
+        var rest = bodyMass - 2 * legMass;
+        if (legMass <= 0 || rest <= 0)
+        {
+            _footFactor = _style.FootShare;
+            return;
+        }
+        var share = legMass / rest;
+        _headFactor = (1 + 2 * _style.FootShare) / (1 + 2 * share);
+        _footFactor = _headFactor * share;
     }
 
     /// <summary>True while the balance routine runs.</summary>
@@ -177,11 +201,11 @@ public sealed class HoverFlight
             var x = attacking ? _style.NoTargetSideways * facing : isFlyingForward ? _style.ForwardShare * forceFlyingUp * facing : 0;
             f = new Vector2(x, y);
         }
-        force.Force = f;
-        if (_style.FootShare > 0)
+        force.Force = f * _headFactor;
+        if (_footFactor > 0)
         {
-            if (_body.dictConstantForceParts.TryGetValue(new LimbKey(BodyType.Foot, true), out var ff) && ff.Exists) ff.Force = f * _style.FootShare;
-            if (_body.dictConstantForceParts.TryGetValue(new LimbKey(BodyType.Foot, false), out var fb) && fb.Exists) fb.Force = f * _style.FootShare;
+            if (_body.dictConstantForceParts.TryGetValue(new LimbKey(BodyType.Foot, true), out var ff) && ff.Exists) ff.Force = f * _footFactor;
+            if (_body.dictConstantForceParts.TryGetValue(new LimbKey(BodyType.Foot, false), out var fb) && fb.Exists) fb.Force = f * _footFactor;
         }
     }
 }

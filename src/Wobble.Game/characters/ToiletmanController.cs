@@ -5,6 +5,7 @@ using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
+using Wobble.Game.Files;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Guns;
 
@@ -158,6 +159,13 @@ public class ToiletmanController : HumanController
     /// <summary>The head's laser attack (no walking, no weapon); the police and scientist heads also switch their body's attack.</summary>
     public override void AutoAttack(bool isActive)
     {
+        SwitchOwnAttack(isActive);
+        if (PassesToBody) ParentActions?.AutoAttack(isActive);
+    }
+
+    // The head's own part of the switch: its laser timer, its limbs' action states and its range circle.
+    private void SwitchOwnAttack(bool isActive)
+    {
         tweenAutoAttack.Kill();
         if (isActive && !isDied)
         {
@@ -170,7 +178,18 @@ public class ToiletmanController : HumanController
             range.SetActive(isActive);
             range.Transform.LocalScale = new Vector2(currentRadiusAttack, currentRadiusAttack);
         }
-        if (PassesToBody) ParentActions?.AutoAttack(isActive);
+    }
+
+    /// <summary>
+    /// The body's saved values, then the toilet's recorded attack: a map records the switches of the toilet alone
+    /// (its heads' records hold their values), and the loader switches them on the toilet, which does not hand the
+    /// switch back to a police or scientist head. A head loaded alive under a toilet saved attacking therefore takes
+    /// up its own attack again, so the toilet comes back firing as it was saved.
+    /// </summary>
+    public override void SetParasObject(List<string> paras, ModelObjectData dataObject)
+    {
+        base.SetParasObject(paras, dataObject);
+        if (!isDied && !IsAttacking && ParentActions is { } body && body.GetStateAction(ActionObjectType.AutoAttack)) SwitchOwnAttack(true);
     }
 
     /// <summary>True while the head's attack timer runs.</summary>

@@ -53,6 +53,8 @@ public partial class BaseObjectController : ITeamObject
         if (!ObjectLimits.TryScale(scale, GameObject, out scale)) return;
         var sx = Transform.LocalScale.X > 0 ? scale : -scale;
         Transform.LocalScale = new Vector2(sx, scale);
+        // A body at rest sleeps: woken, a shrunk item falls onto what it lay on instead of hanging where its old size reached.
+        if (mRigidbody2D.IsAlive()) mRigidbody2D!.WakeUp();
         if (isHumanHolding || isOffGravity || !mRigidbody2D.IsAlive()) return;
         mRigidbody2D!.Mass = initMass * scale;
     }

@@ -36,6 +36,8 @@ public class QuadmechScoutController : BaseObjectController, IDamage, IWalkerFee
     public float currentHealth;
     public GameObject? breakEffect;
     public bool isBreaked;
+    /// <summary>The scout's size at creation; a resize scales its mass by its size over this.</summary>
+    public float initScaleObject = 1f;
 
     public float Health
     {
@@ -53,6 +55,8 @@ public class QuadmechScoutController : BaseObjectController, IDamage, IWalkerFee
     {
         base.OnCreated();
         forceMove = VehicleRow.Para(objectID, 1, forceMove);
+        initScaleObject = MathF.Abs(Transform.LocalScale.Y);
+        if (initScaleObject == 0) initScaleObject = 1;
         mAnimator = GetComponent<Animator>();
         constanceForceBody = GetComponent<ConstantForce>();
         colliderFoots.Clear();
@@ -91,11 +95,15 @@ public class QuadmechScoutController : BaseObjectController, IDamage, IWalkerFee
         TurnOffConstanceForceBody();
     }
 
-    /// <summary>The push along the way it faces while a foot is down (called by the walk's animation events).</summary>
+    /// <summary>
+    /// The push along the way it faces while a foot is down (called by the walk's animation events), scaled by the
+    /// scout's size over its creation size as its mass is: at the written push a half-size scout reared up and fell
+    /// on its back within a second of walking.
+    /// </summary>
     public void TurnOnConstanceForceBody()
     {
         if (!constanceForceBody.IsAlive()) return;
-        var f = cntFootCollision > 0 ? forceMove : 0f;
+        var f = cntFootCollision > 0 ? forceMove * MathF.Abs(Transform.LocalScale.Y) / initScaleObject : 0f;
         if (Transform.LocalScale.X <= 0) f = -f;
         constanceForceBody!.RelativeForce = new Vector2(f, 0);
     }

@@ -201,6 +201,39 @@ public sealed class ToiletTests
     }
 
     [Theory]
+    [MemberData(nameof(Toilets))]
+    public void A_toilet_saved_in_the_middle_of_its_attack_loads_with_every_head_on_attack_and_firing(ObjectID id)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var toilet = Placed(f, id);
+        g.Seconds(5);
+        foreach (var h in toilet.toiletHumans) CharacterPlayTests.SetTeam(g, h, TeamLivingType.Red);
+        SwitchAttack(g, toilet);
+        Assert.All(toilet.toiletHumans, h => Assert.True(((ToiletmanController)h).IsAttacking));
+        g.Seconds(1);
+        g.Pause();
+        g.SaveClearLoad(2);
+        var loaded = g.PlacedOf(id).Single(p => p.Exists).GetComponent<ToiletBody>()!;
+        // Every head shows its range circle again, as it did when saved.
+        foreach (var h in loaded.toiletHumans)
+            Assert.True(h.goRangeAttack is { ActiveSelf: true }, $"a head of the loaded {id} shows no range circle");
+
+        g.Tap(g.InGame.bt_PauseResume!);
+        Assert.False(g.Paused);
+        var strip = new ContactSheet(6, 2);
+        for (var i = 0; i < 150; i++)
+        {
+            g.Step();
+            if (i % 12 == 0 && strip.Count < 12) strip.Add(g.Scene);
+        }
+        strip.Save("toilet-loaded-mid-attack-" + id);
+        // Three seconds on, its body and every head still attack: the heads' laser timers run.
+        Assert.True(loaded.IsOwnAttackRunning, $"{id} loaded without its own attack");
+        Assert.All(loaded.toiletHumans, h => Assert.True(((ToiletmanController)h).IsAttacking, $"a head of the loaded {id} does not attack"));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_scientist_toilet_on_attack_keeps_its_head_whole_through_its_own_sonic_bursts_facing_either_way(bool faceRight)

@@ -139,4 +139,30 @@ public sealed class ZhuBajieTests
         Assert.Equal(size, MathF.Abs(pig.Transform.LocalScale.Y), 2);
         Assert.False(pig.isDied);
     }
+
+    /// <summary>
+    /// Grown and hovering with nobody to chase, ZhuBajie flies on its way with its head above its feet in every frame
+    /// of its flight (its feet, pulled up with a quarter of its head's force each, rose over its head: it hung upside
+    /// down), and lands on its feet.
+    /// </summary>
+    [Fact]
+    public void Zhubajie_hovers_head_up_all_through_its_flight()
+    {
+        var (f, g, pig) = Grown();
+        using var _ = f;
+        var lowest = float.MaxValue;
+        var strip = new ContactSheet(6, 2);
+        for (var i = 0; pig.isUsingJetpack && i < 400; i++)
+        {
+            g.Camera!.Transform.Position = pig.Transform.Position + new Vector2(0, -1);
+            g.Step();
+            if (i % 25 == 0 && strip.Count < 12) strip.Add(g.Scene);
+            lowest = MathF.Min(lowest, BodyHost.HeadAboveFeet(pig));
+        }
+        strip.Save("zhubajie-hover");
+        Assert.False(pig.isUsingJetpack, "still flying after its hover time");
+        Assert.True(lowest > 0.5f * ZhuBajieController.GrowScale, $"its head came to {lowest:0.00} above its feet in its flight");
+        g.Seconds(5);
+        Assert.True(BodyHost.HeadAboveFeet(pig) > 1.2f, $"landed and shrunk but not on its feet: head {BodyHost.HeadAboveFeet(pig):0.00} above them");
+    }
 }

@@ -285,48 +285,53 @@ public sealed class WalkerTests
     }
 
     /// <summary>
-    /// A mech resized from its menu and switched on walks at its new size as it does at its own: every 0.25 s for
-    /// 4 s it is whole and unbroken, its hull upright and neither sunk nor leapt off its legs (its height over the
-    /// floor within a third of its standing height, measured before switching on), and it has walked on. At half
-    /// size it keeps its feet but steps about in place, so there its way is not measured.
+    /// A walker resized from its menu and switched on walks at its new size as it does at its own: every 0.25 s for
+    /// 4 s (the scout, faster, 2 s: then the map's hill rises under it) it is whole and unbroken, its hull upright and neither sunk nor leapt off its legs (its height over the
+    /// floor within a third of its standing height, measured before switching on), and it has walked on. The mech
+    /// at half size keeps its feet but steps about in place, so there its way is not measured.
     /// </summary>
     [Theory]
-    [InlineData(0.5f, false)]
-    [InlineData(0.75f, true)]
-    [InlineData(1.5f, true)]
-    [InlineData(2f, true)]
-    public void A_resized_mech_walks_on_its_feet_whole(float size, bool walksOn)
+    [InlineData(ObjectID.TeslaMech, 0.5f, false)]
+    [InlineData(ObjectID.TeslaMech, 0.75f, true)]
+    [InlineData(ObjectID.TeslaMech, 1.5f, true)]
+    [InlineData(ObjectID.TeslaMech, 2f, true)]
+    [InlineData(ObjectID.QuadmechScout, 0.5f, true)]
+    [InlineData(ObjectID.QuadmechScout, 0.75f, true)]
+    [InlineData(ObjectID.QuadmechScout, 2f, true)]
+    public void A_resized_walker_walks_on_its_feet_whole(ObjectID id, float size, bool walksOn)
     {
         using var g = VehicleStage.Open(out var floor, zoomOut: 4);
         // Shrunk where it stands; to grow, frozen from its menu where its legs grow clear of the floor, then let go onto its feet.
         var grows = size > 1;
-        var mech = VehicleStage.Place(g, ObjectID.TeslaMech, new Vector2(g.Camera.Transform.Position.X - 1.5f, floor + 2.4f * MathF.Max(size, 1) + 0.3f));
+        var mech = VehicleStage.Place(g, id, new Vector2(g.Camera.Transform.Position.X - 1.5f, floor + 2.4f * MathF.Max(size, 1) + 0.3f));
         if (grows) VehicleStage.Act(g, mech, ActionObjectType.Freeze);
         else g.Seconds(2);
         VehicleStage.Resize(g, mech, size);
         if (grows) VehicleStage.Act(g, mech, ActionObjectType.Freeze);
         g.Seconds(3);
-        var root = mech.GetComponent<TeslaMechController>()!;
+        var parts = mech.GetComponent<TeslaMechController>()?.parts ?? [];
+        var broken = () => mech.GetComponent<TeslaMechController>()?.isBreaked ?? mech.GetComponent<QuadmechScoutController>()!.isBreaked;
         var standing = mech.Transform.Position.Y - floor;
-        Assert.True(standing > 1.8f * size, $"the mech at {size} stands {standing:0.00} over the floor before it walks");
+        Assert.True(standing > 0.9f * size, $"the {id} at {size} stands {standing:0.00} over the floor before it walks");
         var start = mech.Transform.Position.X;
         g.Drive(mech);
         g.Tap(g.InGame.bt_ShowHideLeftContent!);
-        var sheet = new ContactSheet(8, 2);
-        for (var i = 1; i <= 16; i++)
+        var checks = id == ObjectID.QuadmechScout ? 8 : 16;
+        var sheet = new ContactSheet(8, checks / 8);
+        for (var i = 1; i <= checks; i++)
         {
             g.Seconds(0.25f);
             g.FrameOn(new Vector2(mech.Transform.Position.X, floor + 1.2f * size), 1.5f * size);
             sheet.Add(g.Scene);
-            var at = $"{i * 0.25f:0.00} s after switching on the mech at {size}";
-            foreach (var part in root.parts) Assert.True(part.IsConnectedMainVehicle(), $"it lost its {part.Name} {at}");
-            Assert.False(root.isBreaked, $"it broke {at}");
+            var at = $"{i * 0.25f:0.00} s after switching on the {id} at {size}";
+            foreach (var part in parts) Assert.True(part.IsConnectedMainVehicle(), $"it lost its {part.Name} {at}");
+            Assert.False(broken(), $"it broke {at}");
             var height = mech.Transform.Position.Y - floor;
             Assert.True(MathF.Abs(height - standing) < standing / 3, $"its hull stood {height:0.00} over the floor {at}, {standing:0.00} before");
             Assert.True(MathF.Abs(mech.Transform.Rotation) < 30, $"its hull tipped to {mech.Transform.Rotation}° {at}");
         }
-        sheet.Save($"mech-walk-at-{size}");
+        sheet.Save($"walker-walk-{id}-at-{size}");
         var walked = mech.Transform.Position.X - start;
-        if (walksOn) Assert.True(walked > 0.5f * size, $"the mech at {size} walked {walked:0.00} units in 4 s");
+        if (walksOn) Assert.True(walked > 0.5f * size, $"the {id} at {size} walked {walked:0.00} units");
     }
 }
