@@ -133,7 +133,6 @@ public class JointKindTests
         first.Enabled = false;
         first.Destroy();
         f.Steps(1);
-        var let = weight1.Transform.Position.Y;
         // The second pair, joined after: a rail turned a quarter round, its weight on the rail's own x (straight
         // up and down), limits -0.1..0.1 and no motor. Gravity takes the weight to its lower limit.
         var rail2 = f.Box("Rail2", new Vector2(3, 0), new Vector2(0.1f, 1f));
@@ -154,8 +153,13 @@ public class JointKindTests
         Assert.InRange(second.JointTranslation, -0.13f, -0.07f);
         Assert.InRange(weight2.Transform.Position.Y, -0.13f, -0.07f);
         Assert.InRange(weight2.Transform.Position.X, 2.97f, 3.03f);
-        // The first weight is free: it falls, far past its old rail's limits.
-        Assert.True(weight1.Transform.Position.Y < let - 1f, $"the first weight fell from {let} to {weight1.Transform.Position.Y}");
+        // The first weight is free: pushed across its old rail's line, it leaves it.
+        for (var i = 0; i < 20; i++)
+        {
+            weight1.GetComponent<Rigidbody>()!.Velocity = new Vector2(3f, 0);
+            f.Steps(1);
+        }
+        Assert.True(weight1.Transform.Position.X > -2f, $"the first weight went from x -3 only to {weight1.Transform.Position.X}");
     }
 
     [Fact]
