@@ -26,13 +26,14 @@ public sealed class FrictionJoint : Joint
     }
 
     internal override AJoint CreateNative(ABody own, ABody other, Vector2 ownAnchor, Vector2 otherAnchor, float reference)
-        => new AFrictionJoint(other, own, otherAnchor.ToAether())
-        {
-            LocalAnchorA = otherAnchor.ToAether(),
-            LocalAnchorB = ownAnchor.ToAether(),
-            MaxForce = _maxForce,
-            MaxTorque = _maxTorque,
-        };
+    {
+        var j = World.NewFriction(other, own, otherAnchor.ToAether());
+        j.LocalAnchorA = otherAnchor.ToAether();
+        j.LocalAnchorB = ownAnchor.ToAether();
+        j.MaxForce = _maxForce;
+        j.MaxTorque = _maxTorque;
+        return j;
+    }
 
     internal override bool Reanchor(AJoint native, Vector2 ownAnchor, Vector2 otherAnchor, float reference)
     {

@@ -1,28 +1,43 @@
 using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using AFrictionJoint = nkast.Aether.Physics2D.Dynamics.Joints.FrictionJoint;
 using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AVector3 = nkast.Aether.Physics2D.Common.Vector3;
 
 namespace Wobble.Engine.Physics;
 
-// Slider joints that left the world, bound again to the next pair: a blade, a syringe or an arrow makes a slider joint
-// at each body it pierces and drops it when the body comes off, a fight's worth of joints and their edges each second.
+// Slider and friction joints that left the world, bound again to the next pair: a blade, a syringe or an arrow makes a
+// slider joint at each body it pierces (a blade a friction joint too) and drops it when the body comes off, a fight's
+// worth of joints and their edges each second.
 public sealed partial class PhysicsWorld
 {
-    private const int MaxSpareSliders = 16;
-    private readonly Stack<PrismaticJoint> _spareSliders = new(MaxSpareSliders);
+    private const int MaxSpares = 64;
+    private readonly Stack<PrismaticJoint> _spareSliders = new(MaxSpares);
+    private readonly Stack<AFrictionJoint> _spareFrictions = new(MaxSpares);
 
-    /// <summary>Keeps a native joint taken out of the world for the next one of its kind (only slider joints are kept).</summary>
+    /// <summary>Keeps a native joint taken out of the world for the next one of its kind (slider and friction joints).</summary>
     internal void KeepSpare(AJoint native)
     {
-        if (native is not PrismaticJoint j || j.World != null || _spareSliders.Count >= MaxSpareSliders) return;
+        if (native.World != null) return;
+        if (native is PrismaticJoint slider && _spareSliders.Count < MaxSpares) _spareSliders.Push(slider);
+        else if (native is AFrictionJoint friction && _spareFrictions.Count < MaxSpares) _spareFrictions.Push(friction);
+        else return;
         // A spare leads to no body: the bodies it joined may go meanwhile.
-        SetBodyA(j, null);
-        SetBodyB(j, null);
-        j.Tag = null;
-        _spareSliders.Push(j);
+        SetBodyA(native, null);
+        SetBodyB(native, null);
+        native.Tag = null;
+    }
+
+    // A spare joint bound to its new bodies, with the settings every joint starts with.
+    private static void Bind(AJoint j, ABody a, ABody b)
+    {
+        SetBodyA(j, a);
+        SetBodyB(j, b);
+        j.Enabled = true;
+        j.Breakpoint = float.MaxValue;
+        j.CollideConnected = false;
     }
 
     /// <summary>
@@ -32,11 +47,7 @@ public sealed partial class PhysicsWorld
     internal PrismaticJoint NewSlider(ABody a, ABody b, AVector2 anchorA, AVector2 anchorB, AVector2 axis)
     {
         if (!_spareSliders.TryPop(out var j)) return new PrismaticJoint(a, b, anchorA, anchorB, axis);
-        SetBodyA(j, a);
-        SetBodyB(j, b);
-        j.Enabled = true;
-        j.Breakpoint = float.MaxValue;
-        j.CollideConnected = false;
+        Bind(j, a, b);
         SliderImpulse(j) = default;
         j.MotorImpulse = 0;
         SliderLower(j) = 0;
@@ -51,6 +62,26 @@ public sealed partial class PhysicsWorld
         j.ReferenceAngle = b.Rotation - a.Rotation;
         return j;
     }
+
+    /// <summary>A friction joint of <paramref name="a"/> and <paramref name="b"/> at <paramref name="anchor"/> (both bodies' frames), as <c>new FrictionJoint(a, b, anchor)</c> makes it.</summary>
+    internal AFrictionJoint NewFriction(ABody a, ABody b, AVector2 anchor)
+    {
+        if (!_spareFrictions.TryPop(out var j)) return new AFrictionJoint(a, b, anchor);
+        Bind(j, a, b);
+        FrictionLinearImpulse(j) = default;
+        FrictionAngularImpulse(j) = 0;
+        j.MaxForce = 0;
+        j.MaxTorque = 0;
+        j.LocalAnchorA = anchor;
+        j.LocalAnchorB = anchor;
+        return j;
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_linearImpulse")]
+    private static extern ref AVector2 FrictionLinearImpulse(AFrictionJoint joint);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_angularImpulse")]
+    private static extern ref float FrictionAngularImpulse(AFrictionJoint joint);
 
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_BodyA")]
     private static extern void SetBodyA(AJoint joint, ABody? body);

@@ -110,6 +110,59 @@ public class JointKindTests
     }
 
     [Fact]
+    public void A_slider_made_after_another_was_dropped_holds_only_its_own_pair_on_its_own_line_and_limits()
+    {
+        using var f = new PhysicsFixture(ground: false);
+        // The first pair: a weight driven up its rail's +y by a motor to the upper limit 0.6.
+        var rail1 = f.Box("Rail1", new Vector2(-3, 0), new Vector2(0.1f, 1f));
+        rail1.GetComponent<Rigidbody>()!.BodyType = RigidbodyType.Kinematic;
+        var weight1 = f.Box("Weight1", new Vector2(-3, 0.4f), new Vector2(0.2f, 0.2f), layer: 1);
+        var first = rail1.AddComponent<SliderJoint>();
+        first.Angle = 90f;
+        first.LineInBodyFrame = true;
+        first.ConnectedBody = weight1.GetComponent<Rigidbody>();
+        first.ConnectedAnchor = Vector2.Zero;
+        first.UseLimits = true;
+        first.SetLimits(0.2f, 0.6f);
+        first.UseMotor = true;
+        first.MotorSpeed = 2;
+        first.MaxMotorForce = 100;
+        f.Steps(40);
+        Assert.InRange(first.JointTranslation, 0.57f, 0.63f);
+        var native = first.NativeJoint;
+        first.Enabled = false;
+        first.Destroy();
+        f.Steps(1);
+        // The second pair, joined after: a rail turned a quarter round, its weight on the rail's own x (straight
+        // up and down), limits -0.1..0.1 and no motor. Gravity takes the weight to its lower limit.
+        var rail2 = f.Box("Rail2", new Vector2(3, 0), new Vector2(0.1f, 1f));
+        rail2.GetComponent<Rigidbody>()!.BodyType = RigidbodyType.Kinematic;
+        rail2.Transform.Rotation = 90f;
+        var weight2 = f.Box("Weight2", new Vector2(3, 0), new Vector2(0.2f, 0.2f), layer: 1);
+        var second = rail2.AddComponent<SliderJoint>();
+        second.Angle = 0f;
+        second.LineInBodyFrame = true;
+        second.ConnectedBody = weight2.GetComponent<Rigidbody>();
+        second.ConnectedAnchor = Vector2.Zero;
+        second.UseLimits = true;
+        second.SetLimits(-0.1f, 0.1f);
+        f.Steps(1);
+        // The dropped joint's native is the one the world gives the next slider: what this test is about.
+        Assert.Same(native, second.NativeJoint);
+        f.Steps(40);
+        Assert.InRange(second.JointTranslation, -0.13f, -0.07f);
+        Assert.InRange(weight2.Transform.Position.Y, -0.13f, -0.07f);
+        Assert.InRange(weight2.Transform.Position.X, 2.97f, 3.03f);
+        // The first weight is free: pushed across its old rail's line, it leaves it.
+        for (var i = 0; i < 20; i++)
+        {
+            weight1.GetComponent<Rigidbody>()!.Velocity = new Vector2(3f, 0);
+            f.Steps(1);
+        }
+        Assert.True(weight1.Transform.Position.X > -2f, $"the first weight went from x -3 only to {weight1.Transform.Position.X}");
+    }
+
+    [Fact]
     public void A_target_joint_pulls_the_body_to_its_target()
     {
         using var f = new PhysicsFixture(ground: false);
