@@ -137,7 +137,9 @@ public class BaseVehicleController : BaseObjectController, IVehicleController, I
     /// </summary>
     public override void Resize(float scale)
     {
+        var (depth, was) = (this.DepthBelowRoot(), MathF.Abs(Transform.LocalScale.Y));
         base.Resize(scale);
+        this.KeepBottom(depth, was, MathF.Abs(Transform.LocalScale.Y));
         var y = Transform.LocalScale.Y;
         forceActive = y < initScaleObject ? defForceActive * (1 + (initScaleObject - y) / initScaleObject) : defForceActive;
         if (IsActiveState && !isBreaked) ApplyDrive();

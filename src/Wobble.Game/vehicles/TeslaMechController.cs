@@ -366,7 +366,9 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
 
     public override void Resize(float scale)
     {
+        var (depth, was) = (this.DepthBelowRoot(), MathF.Abs(Transform.LocalScale.Y));
         base.Resize(scale);
+        this.KeepBottom(depth, was, MathF.Abs(Transform.LocalScale.Y));
         parts.PutBack(defLocalPosPart, scale / initScaleObject);
         HoldUp();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
+using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
 
@@ -70,6 +71,27 @@ public static class VehicleParts
     public static void ClearAll(this List<VehiclePart> parts)
     {
         foreach (var part in parts) if (part.IsAlive()) ((IBaseActionObject)part).Clear();
+    }
+
+    /// <summary>How far the machine's lowest solid collider (its root's or a part's) lies below its root, world units.</summary>
+    public static float DepthBelowRoot(this BaseObjectController root)
+    {
+        var lowest = float.PositiveInfinity;
+        foreach (var c in root.GameObject.GetComponentsInChildren<Collider>())
+            if (!c.IsTrigger && c.Enabled) lowest = MathF.Min(lowest, c.Bounds.Min.Y);
+        return float.IsPositiveInfinity(lowest) ? 0 : MathF.Max(0, root.Transform.Position.Y - lowest);
+    }
+
+    /// <summary>
+    /// Lifts a machine grown about its root from <paramref name="oldSize"/> to <paramref name="newSize"/> by as much as
+    /// its lowest point (<paramref name="depth"/> below the root before) went down, so that it keeps standing where it
+    /// stood: grown in place, its wheels and feet went into the ground under it, and the ground's push tore a wheel off
+    /// the tank and the excavator and left the mech's feet sunk. A frozen machine stays where it is held.
+    /// </summary>
+    public static void KeepBottom(this BaseObjectController root, float depth, float oldSize, float newSize)
+    {
+        if (newSize <= oldSize || oldSize <= 0 || depth <= 0 || root.GetStateAction(ActionObjectType.Freeze)) return;
+        root.Transform.Position += new Vector2(0, depth * (newSize / oldSize - 1));
     }
 
     /// <summary>Every part back at its recorded place, with its initial mass times <paramref name="massShare"/>.</summary>

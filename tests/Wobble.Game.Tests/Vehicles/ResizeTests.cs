@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Vehicles;
 using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Vehicles;
@@ -28,5 +29,31 @@ public sealed class ResizeTests
         g.Seconds(2);
         g.Shot($"shrunk-at-rest-{id}");
         Assert.True(MathF.Abs(Gap()) < 0.05f, $"the {id} shrunk to half hangs {Gap():0.00} over the floor 2 s later");
+    }
+
+    /// <summary>
+    /// A machine standing on the map's ground, grown to twice its size from its menu, stands on the ground whole: no
+    /// part is torn off, and 3 s later its lowest collider is not sunk into the ground it stood on.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.TankT90)]
+    [InlineData(ObjectID.Bus)]
+    [InlineData(ObjectID.PickupTruck)]
+    [InlineData(ObjectID.Excavator)]
+    [InlineData(ObjectID.TeslaMech)]
+    public void A_machine_grown_where_it_stands_stays_whole_on_the_ground(ObjectID id)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        g.ZoomNotches(-5);
+        var machine = VehicleStage.Place(g, id, g.Camera.Transform.Position + new Vector2(-2.5f, 0f));
+        g.Seconds(3);
+        float Bottom() => machine.GetComponentsInChildren<Collider>().Where(c => !c.IsTrigger).Min(c => c.Bounds.Min.Y);
+        var ground = Bottom();
+        VehicleStage.Resize(g, machine, 2f);
+        g.Seconds(3);
+        g.Shot($"grown-where-it-stands-{id}");
+        var parts = machine.GetComponent<BaseVehicleController>()?.parts ?? machine.GetComponent<TeslaMechController>()!.parts;
+        foreach (var part in parts) Assert.True(part.IsConnectedMainVehicle(), $"the {id} grown to twice lost its {part.Name}");
+        Assert.True(Bottom() > ground - 0.05f, $"the {id} grown to twice sank {ground - Bottom():0.00} into the ground");
     }
 }
