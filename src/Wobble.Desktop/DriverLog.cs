@@ -7,7 +7,8 @@ namespace Wobble.Desktop;
 /// Calls into the driver held back instead of made: clears, filled rectangles, scissor changes and batches of
 /// vertices with their runs of textures, in order, with a copy of every vertex and index. Two logs compare byte for
 /// byte, so a frame whose calls are those of a frame before is known to paint the same pixels (given the same
-/// texture contents, which the log does not hold). Allocates only while growing.
+/// texture contents, which the log does not hold). A batch writes its vertices and indices straight into the log's
+/// arrays (<see cref="Room"/>). Allocates only while growing.
 /// </summary>
 internal sealed class DriverLog
 {
@@ -35,18 +36,26 @@ internal sealed class DriverLog
     public void Add(StepKind kind, int x = 0, int y = 0, int width = 0, int height = 0, uint rgba = 0) =>
         Push(new Step(kind, x, y, width, height, rgba, 0, 0, 0, 0, 0, 0));
 
-    /// <summary>A batch: its vertices, its indices (into those vertices) and its runs of one texture each.</summary>
-    public void AddDraw(ReadOnlySpan<VertexBatch.Vertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<VertexBatch.Segment> segments)
+    /// <summary>
+    /// Room for a batch of up to <paramref name="vertices"/> vertices and <paramref name="indices"/> indices at the end of
+    /// the log, for the batch to write straight into (from <paramref name="vertexStart"/> and <paramref name="indexStart"/>
+    /// of the arrays given) until <see cref="AddWritten"/>. The arrays stay the log's until it next makes room.
+    /// </summary>
+    public void Room(int vertices, int indices, out VertexBatch.Vertex[] vertexArray, out ushort[] indexArray, out int vertexStart, out int indexStart)
     {
-        Grow(ref _vertices, _vertexCount + vertices.Length);
-        Grow(ref _indices, _indexCount + indices.Length);
+        Grow(ref _vertices, _vertexCount + vertices);
+        Grow(ref _indices, _indexCount + indices);
+        (vertexArray, indexArray, vertexStart, indexStart) = (_vertices, _indices, _vertexCount, _indexCount);
+    }
+
+    /// <summary>A batch written into the room made last: its first <paramref name="vertices"/> vertices and <paramref name="indices"/> indices (into those vertices), and its runs of one texture each.</summary>
+    public void AddWritten(int vertices, int indices, ReadOnlySpan<VertexBatch.Segment> segments)
+    {
         Grow(ref _segments, _segmentCount + segments.Length);
-        vertices.CopyTo(_vertices.AsSpan(_vertexCount));
-        indices.CopyTo(_indices.AsSpan(_indexCount));
         segments.CopyTo(_segments.AsSpan(_segmentCount));
-        Push(new Step(StepKind.Draw, 0, 0, 0, 0, 0, _vertexCount, vertices.Length, _indexCount, indices.Length, _segmentCount, segments.Length));
-        _vertexCount += vertices.Length;
-        _indexCount += indices.Length;
+        Push(new Step(StepKind.Draw, 0, 0, 0, 0, 0, _vertexCount, vertices, _indexCount, indices, _segmentCount, segments.Length));
+        _vertexCount += vertices;
+        _indexCount += indices;
         _segmentCount += segments.Length;
     }
 

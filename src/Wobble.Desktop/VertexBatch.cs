@@ -20,8 +20,13 @@ internal sealed unsafe class VertexBatch : IDisposable
     private const int Buffers = 4;
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
 
-    private readonly Vertex[] _vertices = new Vertex[Capacity];
-    private readonly ushort[] _indices = new ushort[IndexCapacity];
+    private readonly Vertex[] _ownVertices = new Vertex[Capacity];
+    private readonly ushort[] _ownIndices = new ushort[IndexCapacity];
+    /// <summary>Where what is reserved goes: this batch's own arrays, or a log's (from <see cref="_vertexBase"/> and <see cref="_indexBase"/> on).</summary>
+    private Vertex[] _vertices;
+    private ushort[] _indices;
+    private int _vertexBase, _indexBase;
+    private DriverLog? _log;
     private readonly uint[] _vao = new uint[Buffers], _vbo = new uint[Buffers], _ebo = new uint[Buffers];
     private readonly List<Segment> _segments = new();
     private readonly DriverClock _driver;
@@ -31,6 +36,8 @@ internal sealed unsafe class VertexBatch : IDisposable
     public VertexBatch(DriverClock driver)
     {
         _driver = driver;
+        _vertices = _ownVertices;
+        _indices = _ownIndices;
         var locs = Rlgl.GetShaderLocsDefault();
         var position = (uint)locs[(int)ShaderLocationIndex.VertexPosition];
         var texcoord = (uint)locs[(int)ShaderLocationIndex.VertexTexcoord01];
@@ -64,9 +71,10 @@ internal sealed unsafe class VertexBatch : IDisposable
     {
         if (_count + vertices > Capacity || _indexCount + vertices > IndexCapacity) Flush();
         Extend(texture, vertices);
-        for (var i = 0; i < vertices; i++) _indices[_indexCount + i] = (ushort)(_count + i);
+        var ix = _indices.AsSpan(_indexBase + _indexCount, vertices);
+        for (var i = 0; i < ix.Length; i++) ix[i] = (ushort)(_count + i);
         _indexCount += vertices;
-        var span = _vertices.AsSpan(_count, vertices);
+        var span = _vertices.AsSpan(_vertexBase + _count, vertices);
         _count += vertices;
         return span;
     }
@@ -77,11 +85,11 @@ internal sealed unsafe class VertexBatch : IDisposable
         if (_count + 4 > Capacity || _indexCount + 6 > IndexCapacity) Flush();
         Extend(texture, 6);
         var b = (ushort)_count;
-        var ix = _indices.AsSpan(_indexCount, 6);
+        var ix = _indices.AsSpan(_indexBase + _indexCount, 6);
         ix[0] = b; ix[1] = (ushort)(b + 1); ix[2] = (ushort)(b + 2);
         ix[3] = b; ix[4] = (ushort)(b + 2); ix[5] = (ushort)(b + 3);
         _indexCount += 6;
-        var span = _vertices.AsSpan(_count, 4);
+        var span = _vertices.AsSpan(_vertexBase + _count, 4);
         _count += 4;
         return span;
     }
@@ -96,9 +104,9 @@ internal sealed unsafe class VertexBatch : IDisposable
         if (_count + vertices > Capacity || _indexCount + indices > IndexCapacity) Flush();
         Extend(texture, indices);
         first = _count;
-        index = _indices.AsSpan(_indexCount, indices);
+        index = _indices.AsSpan(_indexBase + _indexCount, indices);
         _indexCount += indices;
-        var span = _vertices.AsSpan(_count, vertices);
+        var span = _vertices.AsSpan(_vertexBase + _count, vertices);
         _count += vertices;
         return span;
     }
@@ -117,14 +125,34 @@ internal sealed unsafe class VertexBatch : IDisposable
     /// Where <see cref="Flush"/> puts what was reserved instead of drawing it, while set (the world views' calls, held
     /// back until the frame knows whether its world picture is the last one's).
     /// </summary>
-    public DriverLog? Log { get; set; }
+    public DriverLog? Log
+    {
+        get => _log;
+        set
+        {
+            Flush();
+            _log = value;
+            if (value != null) WriteInto(value);
+            else
+            {
+                (_vertices, _indices, _vertexBase, _indexBase) = (_ownVertices, _ownIndices, 0, 0);
+            }
+        }
+    }
+
+    /// <summary>Reserves room for a whole batch at the end of <paramref name="log"/> and writes the next vertices straight there.</summary>
+    private void WriteInto(DriverLog log) => log.Room(Capacity, IndexCapacity, out _vertices, out _indices, out _vertexBase, out _indexBase);
 
     /// <summary>Draws what was reserved (or writes it into <see cref="Log"/>), after whatever rlgl's own batch holds (raylib's own shapes come first).</summary>
     public void Flush()
     {
         if (_count == 0) return;
         var segments = CollectionsMarshal.AsSpan(_segments);
-        if (Log is { } log) log.AddDraw(_vertices.AsSpan(0, _count), _indices.AsSpan(0, _indexCount), segments);
+        if (_log is { } log)
+        {
+            log.AddWritten(_count, _indexCount, segments);
+            WriteInto(log);
+        }
         else Submit(_vertices.AsSpan(0, _count), _indices.AsSpan(0, _indexCount), segments, blend: true);
         _count = 0;
         _indexCount = 0;
