@@ -18,7 +18,8 @@ namespace Wobble.Bench.Bodies;
 /// each second the most of each. For finding what keeps a standing body from coming still. The benchmark world's
 /// modes: <c>walkers</c> (every body set walking; awake planks, roped ones, those far from every limb and by contact
 /// hops from one; PROBE_FRAME_MS sets the frame, WHY=1|2|rope says why planks are awake, STOP=stand|remove then stops
-/// the walkers and times the world's fall asleep, WHYAWAKE=S and WHYBODY=X[,Y] tell what keeps it awake after the stop), <c>releases</c> (what lets
+/// the walkers and times the world's fall asleep, WHYAWAKE=S and WHYBODY=X[,Y] tell what keeps it awake after the stop,
+/// RISES=1 lists the legs' straightenings after it and TRACE=X[,FROM,TO] follows one body), <c>releases</c> (what lets
 /// held planks go), <c>worldwatch</c>, <c>jolt</c>, <c>trace</c>, <c>bodies</c>, <c>world</c>.
 /// </summary>
 public static class StillProbe
@@ -107,6 +108,17 @@ public static class StillProbe
             // STOP=stand|remove: then the walkers stand (their walk ended) or are deleted, and the world is watched
             // until every body in it sleeps (at most 30 s).
             if (Environment.GetEnvironmentVariable("STOP") is { } stop) Stopped(w, men, stop == "remove");
+            return;
+        }
+        if (ground == "kinematiclook")
+        {
+            // The benchmark world with every body walking: each frame, the cost (µs, median of the frames) of the hold
+            // pass's look for moving kinematic bodies as a walk over every body of the world, and as a walk over the
+            // bodies made kinematic, one after the other; and the frame itself.
+            using var w = World.GameWorld.Build(13, WorldItems, WorldItems / 10);
+            w.Step(World.GameWorldBenchmark.SettleFrames);
+            foreach (var m in w.Game.PlacedOf(ObjectID.TomatoMan2).Select(b => b.GetComponent<HumanController>()!)) m.RunAnimWalk();
+            KinematicLook(w, (int)(seconds / 0.02f));
             return;
         }
         if (ground == "releases")
@@ -373,6 +385,9 @@ public static class StillProbe
             if (ce.Contact.IsTouching) yield return $"{ce.Other.Tag}";
     }
 
+    private static string HeadsOverFeet(List<HumanController> men) => string.Join(" ", men.Select(m =>
+        m.Transform.Position.Y - MathF.Min(m.trFootFront!.Transform.Position.Y, m.trFootBack!.Transform.Position.Y)).Order().Select(h => $"{h:0.00}"));
+
     // The walkers stop (stand, or are deleted): seconds until the world is asleep, and what is awake each second.
     private static void Stopped(World.GameWorld w, List<HumanController> men, bool remove)
     {
@@ -388,6 +403,8 @@ public static class StillProbe
         var next = 1f;
         var wood = w.Game.PlacedOf(ObjectID.WoodenPlank).Select(p => p.GetComponent<Rigidbody>()!).ToList();
         var limbs = remove ? [] : men.SelectMany(m => m.GameObject.GetComponentsInChildren<Rigidbody>()).ToList();
+        var rises = Environment.GetEnvironmentVariable("RISES") != null ? new bool[men.Count] : null;
+        if (rises != null && !remove) Console.WriteLine($"   heads over feet at the stop: {HeadsOverFeet(men)}");
         var why = Environment.GetEnvironmentVariable("WHYAWAKE") is { } wa ? float.Parse(wa, System.Globalization.CultureInfo.InvariantCulture) : -1;
         var nextWhy = why;
         var sleepy = new SleepWatch(w, men);
@@ -395,6 +412,32 @@ public static class StillProbe
         {
             w.Step();
             var t = w.Game.Scene.Time.Time - start;
+            // RISES=1: each start and end of a body's leg straightening, with its head over its feet.
+            if (rises != null)
+                for (var k = 0; k < men.Count; k++)
+                {
+                    var m = men[k];
+                    var now = !remove && (bool)Rising.GetValue(m)!;
+                    if (now == rises[k]) continue;
+                    rises[k] = now;
+                    var feet = MathF.Min(m.trFootFront!.Transform.Position.Y, m.trFootBack!.Transform.Position.Y);
+                    Console.WriteLine($"   {t:0.000} s body@{m.Transform.Position.X:0.0} {(now ? "rises" : "stops")} head over feet {m.Transform.Position.Y - feet:0.000}");
+                }
+            // TRACE=X[,FROM,TO]: each frame from FROM to TO s after the stop (default 5 to 6.5), the body nearest x = X:
+            // head over feet and over hips, the head's and the hips' vertical speeds, the straightening's state.
+            if (!remove && Environment.GetEnvironmentVariable("TRACE") is { } tr)
+            {
+                var a = tr.Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+                if (t >= (a.Length > 1 ? a[1] : 5) && t < (a.Length > 2 ? a[2] : 6.5f))
+                {
+                    var m = men.MinBy(b => MathF.Abs(b.Transform.Position.X - a[0]))!;
+                    var feet = MathF.Min(m.trFootFront!.Transform.Position.Y, m.trFootBack!.Transform.Position.Y);
+                    var head = m.GetComponent<Rigidbody>()!;
+                    var hips = m.trLowerBody!.GetComponent<Rigidbody>()!;
+                    string F(string n) => $"{typeof(HumanController).GetField(n, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(m)}";
+                    Console.WriteLine($"   t {t:0.000} head/feet {m.Transform.Position.Y - feet:0.0000} head/hips {m.Transform.Position.Y - hips.Position.Y:0.000} vy head {head.Velocity.Y:0.000} hips {hips.Velocity.Y:0.000} w hips {hips.AngularVelocity:0} head {head.AngularVelocity:0} rising {F("_rising")} spent {F("_riseSpent")} sink {F("_sinkTicks")} idle {F("_idleSince")} ground {m.IsOnGround}");
+                }
+            }
             // WHYAWAKE=S: from S seconds after the stop, each frame, what resets the rest count of the limbs and planks
             // still awake, told every half second.
             if (why >= 0 && t >= why)
@@ -408,6 +451,7 @@ public static class StillProbe
             }
             if (w.Physics.AwakeBodyCount == 0)
             {
+                if (rises != null && !remove) Console.WriteLine($"   heads over feet asleep: {HeadsOverFeet(men)}");
                 Console.WriteLine($"walkers {(remove ? "removed" : "stood")}: all asleep {t:0.00} s after ({w.Physics.StilledCount} held)");
                 return;
             }
@@ -714,5 +758,47 @@ public static class StillProbe
             }
             _seen.Clear();
         }
+    }
+
+    private static void KinematicLook(World.GameWorld w, int frames)
+    {
+        var pbType = typeof(PhysicsWorld).Assembly.GetType("Wobble.Engine.Physics.PhysicsBody")!;
+        var nativeField = pbType.GetField("Native")!;
+        var bodiesList = (System.Collections.IList)typeof(PhysicsWorld).GetField("_bodies", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(w.Physics)!;
+        var kinematicList = (System.Collections.IList)typeof(PhysicsWorld).GetField("_kinematic", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(w.Physics)!;
+        var all = new List<nkast.Aether.Physics2D.Dynamics.Body>();
+        var listed = new List<nkast.Aether.Physics2D.Dynamics.Body>();
+        var every = new List<double>();
+        var kin = new List<double>();
+        var frame = new List<double>();
+        var found = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            w.Step();
+            frame.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000);
+            // The records as the world holds them now: read through their Aether bodies, as the look does.
+            all.Clear();
+            foreach (var pb in bodiesList) all.Add((nkast.Aether.Physics2D.Dynamics.Body)nativeField.GetValue(pb)!);
+            listed.Clear();
+            foreach (var pb in kinematicList) listed.Add((nkast.Aether.Physics2D.Dynamics.Body)nativeField.GetValue(pb)!);
+            for (var side = 0; side < 2; side++)
+            {
+                var list = side == 0 ? all : listed;
+                var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+                for (var r = 0; r < 1; r++)
+                    for (var k = 0; k < list.Count; k++)
+                    {
+                        var b = list[k];
+                        if (b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic || !b.Enabled || (b.LinearVelocity.LengthSquared() == 0 && b.AngularVelocity == 0)) continue;
+                        found++;
+                    }
+                (side == 0 ? every : kin).Add(System.Diagnostics.Stopwatch.GetElapsedTime(t1).TotalMilliseconds * 1000);
+            }
+        }
+        every.Sort();
+        kin.Sort();
+        frame.Sort();
+        Console.WriteLine($"bodies {bodiesList.Count}, listed kinematic {kinematicList.Count}; look over every body {every[every.Count / 2]:0.00} µs, over the listed {kin[kin.Count / 2]:0.000} µs (medians of {frames} frames); frame {frame[frame.Count / 2]:0} µs; moving kinematic found {found}");
     }
 }

@@ -147,7 +147,7 @@ public partial class HumanController
         var armed = RiseArmed(upright, head, size);
         var rising = upright && head < (_rising ? standRiseHeight + StandRiseBand : standRiseHeight) * size
             && (_rising || (armed && !IsSettling)) && !RiseOverdue();
-        if (_rising && !rising && upright) _riseSpent = true;
+        if (_rising && !rising && upright) (_riseSpent, _riseEnd) = (true, Scene.Time.Time);
         if (rising)
         {
             // The knee drive (about 6.5 N·m at most) cannot beat the standing knee tone (12 N·m): the hips and knees
@@ -156,6 +156,7 @@ public partial class HumanController
             {
                 SetWalkLegTone(true);
                 _riseStart = Scene.Time.Time;
+                _riseRepeats = _riseStart - _riseEnd < StandRiseLoopSeconds ? _riseRepeats + 1 : 0;
             }
             _rising = true;
             var d = Transform.LocalScale.X < 0 ? -1f : 1f;

@@ -177,26 +177,43 @@ public partial class HumanController
     // it would shoot up at 1.4 unit/s and topple about on the planks.
     private const float StandRiseRearmDepth = 0.08f;
 
+    // A body wedged among planks, its shins on them and its head just over the mark, bobs on its legs after each
+    // straightening (about 0.55 s a bob): the bob sinks its head fast enough to re-arm the legs and dips it under the
+    // mark, and each straightening's kick drives the next bob, so the body never comes still (one such body kept a
+    // wall of planks awake 30 s after thirteen walkers stopped on it). A straightening that starts within
+    // StandRiseLoopSeconds of the last one's end repeats it; after StandRiseLoopRepeats repeats a fast sink no longer
+    // re-arms the legs, and the body stands as a settled one does, until it leaves its idle stance or sinks deep.
+    // Getting up after a fall or a blow takes a straightening or two.
+    private const float StandRiseLoopSeconds = 1f;
+    private const int StandRiseLoopRepeats = 3;
+    private float _riseEnd = -100;
+    private int _riseRepeats;
+
     // Whether the legs may start straightening: always, unless they have stood the body up since it last left its idle
     // stance, its head last dropped fast or sank deep.
     private bool RiseArmed(bool upright, float headOverFeet, float size)
     {
-        if (_rising) _riseHead = headOverFeet;
+        // The head over the feet as the last straightening ended (at the first update after it).
+        if (_rising) _riseEndKept = false;
+        else if (_riseSpent && !_riseEndKept) (_riseEndHead, _riseEndKept) = (headOverFeet, true);
         var floor = (standRiseHeight - StandRiseRearmDepth) * size;
         // A straightening that gave up below that depth (a body wedged, or loaded by another standing on it) in a body
         // that is not getting up left the head as high as its legs get it: the legs straighten again once the head
         // sinks deeper still. Its low stand is no sink: taken for one, each give-up would start the next straightening
         // (and its kick) at once, every StandRiseMaxSeconds for as long as the body stood there.
-        if (_riseSpent && Scene.Time.Time - _lastLying >= GetUpSeconds) floor = MathF.Min(floor, _riseHead - StandRiseRearmDepth * size);
+        if (_riseSpent && Scene.Time.Time - _lastLying >= GetUpSeconds) floor = MathF.Min(floor, _riseEndHead - StandRiseRearmDepth * size);
         // A resized body stands at its new size's heights: its legs straighten for that.
         var deep = !IsSettling && headOverFeet < floor;
-        if (!upright || _sinkTicks >= StandRiseRearmTicks || deep || size != _riseSpentSize) _riseSpent = false;
+        if (!upright || deep) _riseRepeats = 0;
+        var dropped = _sinkTicks >= StandRiseRearmTicks && _riseRepeats < StandRiseLoopRepeats;
+        if (!upright || dropped || deep || size != _riseSpentSize) _riseSpent = false;
         if (!_riseSpent) _riseSpentSize = size;
         return !_riseSpent;
     }
 
-    // The head over the feet at the last force update of the legs' last straightening.
-    private float _riseHead;
+    // The head over the feet as the legs' last straightening ended, and whether it is kept for the one that ran.
+    private float _riseEndHead;
+    private bool _riseEndKept;
 
     // The size the body had when its legs last stood it up.
     private float _riseSpentSize;
