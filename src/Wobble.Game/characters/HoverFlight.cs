@@ -32,7 +32,7 @@ public sealed record HoverStyle
     public float NoTargetSideways { get; init; } = 25;
     /// <summary>Forward drift while not attacking, as a share of the lift.</summary>
     public float ForwardShare { get; init; } = 0.01f;
-    /// <summary>Share of the head's force each foot is given (0: the feet are left alone).</summary>
+    /// <summary>Share of the head's force each foot is written to be given (0: the feet are left alone); the total it makes is shared between head and feet by the mass each carries.</summary>
     public float FootShare { get; init; }
 }
 
