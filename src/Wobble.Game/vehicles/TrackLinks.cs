@@ -8,12 +8,15 @@ namespace Wobble.Game.Vehicles;
 /// machine slides along with its wheels and puts back once it has slid its reset length), the links are the strip's
 /// children, and each link that slides past one end of the run comes in again at the other, a whole run's length on.
 /// So the links never hang beyond the belt, and the run's length and the reset length being whole numbers of link
-/// pitches, the reset moves no link on the screen.
+/// pitches, the reset moves no link on the screen. A run that meets another end to end has its window moved towards
+/// that end (<see cref="offset"/>), so that its links run on into the other's instead of leaving a gap between them.
 /// </summary>
 public sealed class TrackLinks : Component
 {
     /// <summary>The run's length, local units of the strip (a whole number of pitches).</summary>
     public float length;
+    /// <summary>Where the middle of the window the links wrap in lies along the run, local units of the strip.</summary>
+    public float offset;
 
     private readonly List<(Transform Link, float At)> _links = new();
     private float _shownAt = float.NaN;
@@ -31,9 +34,9 @@ public sealed class TrackLinks : Component
         foreach (var (link, at) in _links)
         {
             // Where the link shows along the run, wrapped into [-half, half), less the strip's slide it rides on.
-            var x = at + slid + half;
+            var x = at + slid + half - offset;
             x -= MathF.Floor(x / length) * length;
-            link.LocalPosition = new Vector2(x - half - slid, link.LocalPosition.Y);
+            link.LocalPosition = new Vector2(x - half + offset - slid, link.LocalPosition.Y);
         }
     }
 }

@@ -21,8 +21,8 @@ public sealed class MachinePlayShots
         foreach (var id in Vehicles)
         {
             Turned_and_driven_strip(id);
-            Grown_to_twice_and_driven_strip(id);
-            Shrunk_to_half_and_driven_strip(id);
+            Resized_and_driven_strip(id, 2f, zoomOut: 5, view: 7f);
+            Resized_and_driven_strip(id, 0.5f, zoomOut: 3, view: 2f);
             Bombed_strip(id);
             Frozen_in_the_air_then_loaded_strip(id);
         }
@@ -39,26 +39,16 @@ public sealed class MachinePlayShots
         Strip(g, machine, floor, $"play-flip-{id}");
     }
 
-    private static void Grown_to_twice_and_driven_strip(ObjectID id)
+    /// <summary>Resized from its menu to <paramref name="size"/> where it rests, switched on and watched in a view <paramref name="view"/> high.</summary>
+    private static void Resized_and_driven_strip(ObjectID id, float size, int zoomOut, float view)
     {
-        using var g = VehicleStage.Open(out var floor, zoomOut: 5);
-        var machine = VehicleStage.Place(g, id, g.Camera.Transform.Position + new Vector2(-2f, 0.5f));
+        using var g = VehicleStage.Open(out var floor, zoomOut);
+        var machine = VehicleStage.Place(g, id, g.Camera.Transform.Position + new Vector2(size > 1 ? -2f : -1f, 0.5f));
         g.Seconds(2);
-        VehicleStage.Resize(g, machine, 2f);
+        VehicleStage.Resize(g, machine, size);
         g.Seconds(1);
         VehicleStage.Act(g, machine, ActionObjectType.Active);
-        Strip(g, machine, floor, $"play-grow-{id}", 7f);
-    }
-
-    private static void Shrunk_to_half_and_driven_strip(ObjectID id)
-    {
-        using var g = VehicleStage.Open(out var floor);
-        var machine = VehicleStage.Place(g, id, g.Camera.Transform.Position + new Vector2(-1f, 0.5f));
-        g.Seconds(2);
-        VehicleStage.Resize(g, machine, 0.5f);
-        g.Seconds(1);
-        VehicleStage.Act(g, machine, ActionObjectType.Active);
-        Strip(g, machine, floor, $"play-shrink-{id}", 2f);
+        Strip(g, machine, floor, $"play-size-{size}-{id}", view);
     }
 
     private static void Bombed_strip(ObjectID id)

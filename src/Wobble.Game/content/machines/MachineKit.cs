@@ -32,20 +32,25 @@ public static class MachineKit
     /// <paramref name="width"/> long, each coming in again at one end as it slides out at the other
     /// (<see cref="TrackLinks"/>). The pitch is a whole share of the length the machine slides the strip before it
     /// puts it back, so that the put-back shows the same links in the same places: one picture of links sliding hung
-    /// past the belt's ends and jumped back with its spacing out of step.
+    /// past the belt's ends and jumped back with its spacing out of step. A run whose end <paramref name="joins"/>
+    /// another's (+1 its right end, −1 its left) lets its links run up to a pitch past that end, into the other run,
+    /// and keeps them clear of its outer end: two such runs meet with no gap between their links (they left one of
+    /// 0.15, a whole link, between the tank's top runs).
     /// </summary>
-    public static GameObject LinkRun(GameObject parent, string name, Vector2 at, float width, float pitch, float height, int order)
+    public static GameObject LinkRun(GameObject parent, string name, Vector2 at, float width, float pitch, float height, int order, int joins = 0)
     {
         var strip = parent.CreateChild(name, at);
         strip.Layer = parent.Layer;
         var run = strip.AddComponent<TrackLinks>();
         // The links cover the run's length plus up to one pitch as a link leaves one end before it shows at the
-        // other: the run is at least a pitch shorter than the belt's stretch.
-        var count = (int)MathF.Floor(width / pitch) - 1;
+        // other: the run is at least a pitch shorter than the belt's stretch, or, at a joining end, that pitch lies
+        // over the other run.
+        var count = (int)MathF.Floor(width / pitch) - (joins == 0 ? 1 : 0);
         run.length = count * pitch;
+        run.offset = joins * (run.length / 2 + pitch / 2 - width / 2);
         for (var i = 0; i < count; i++)
         {
-            var x = (i + 0.5f) * pitch - run.length / 2;
+            var x = (i + 0.5f) * pitch - run.length / 2 + run.offset;
             run.Add(Picture(strip, "link", VehicleArt.TankLink, new Vector2(x, 0), new Vector2(pitch, height), order).Transform, x);
         }
         return strip;

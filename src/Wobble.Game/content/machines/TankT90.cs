@@ -54,8 +54,8 @@ public static class TankT90
             Chain(root, "midChain", new Vector2(0, -0.76f), 3.0f);
             // The top run lies along the belt's top as it shows under the hull's painted lower edge (0.24 under the
             // hull's middle): at the track picture's own top it ran along the hull, clear of the belt.
-            Chain(root, "frontChain", new Vector2(0.75f, TopRun), 1.5f);
-            Chain(root, "backChain", new Vector2(-0.75f, TopRun), 1.5f);
+            Chain(root, "frontChain", new Vector2(0.75f, TopRun), 1.5f, joins: -1);
+            Chain(root, "backChain", new Vector2(-0.75f, TopRun), 1.5f, joins: 1);
             Gun(root, T.ChildMainGun, new Vector2(0.3f, 0.55f), VehicleArt.TankMainGun, new Vector2(1.8f, 0.16f), VehicleSounds.CannonShot, RecoilLength);
             Gun(root, T.ChildMiniGun, new Vector2(-0.35f, 0.78f), VehicleArt.TankMiniGun, new Vector2(0.7f, 0.1f), VehicleSounds.QuickShot, 0.04f);
             root.CreateChild(T.ChildPointFindTarget, new Vector2(SearchRadius, 0));
@@ -70,12 +70,12 @@ public static class TankT90
     /// </summary>
     public const float LinkPitch = T.ResetChain / 4;
 
-    /// <summary>A run of the track: a holder at <paramref name="at"/> whose first child, "links", slides.</summary>
-    private static void Chain(GameObject root, string name, Vector2 at, float width)
+    /// <summary>A run of the track: a holder at <paramref name="at"/> whose first child, "links", slides; the two top runs meet in the middle (<paramref name="joins"/>).</summary>
+    private static void Chain(GameObject root, string name, Vector2 at, float width, int joins = 0)
     {
         var holder = root.CreateChild(name, at);
         holder.Layer = root.Layer;
-        MachineKit.LinkRun(holder, "links", Vector2.Zero, width, LinkPitch, 0.08f, 5);
+        MachineKit.LinkRun(holder, "links", Vector2.Zero, width, LinkPitch, 0.08f, 5, joins);
     }
 
     /// <summary>A gun turning about its pivot: its barrel, the muzzle point and flash, its shot's sound and a recoil state "Attack".</summary>
