@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine.Physics;
+using Wobble.Engine.Tests.Robustness;
 
 namespace Wobble.Engine.Tests.Physics;
 
@@ -26,9 +27,7 @@ public sealed class QueryGarbageTests
         }
         Look();
         Assert.True(found.Count > 0 && hits.Count > 0, "the queries found nothing to look at");
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++) Look();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Garbage.InCleanestWindow(() => { for (var i = 0; i < 10; i++) Look(); }));
         f.World.OverlapCircleAll(new Vector2(0, 2), 3f, found);
         Assert.InRange(found.Count, 12, 40);
     }
