@@ -75,6 +75,18 @@ public abstract partial class Joint : Component
         set { _autoConnectedAnchor = value; if (value) _anchorConfigured = false; MarkJointDirty(); }
     }
 
+    /// <summary>
+    /// Kept switched off by its owner, to be taken again for another pair later: code that switches every joint of a
+    /// tree back on leaves a spare off (<see cref="SwitchOn"/>).
+    /// </summary>
+    public bool Spare { get; set; }
+
+    /// <summary>Switches the joint on unless it is a <see cref="Spare"/>.</summary>
+    public void SwitchOn()
+    {
+        if (!Spare) Enabled = true;
+    }
+
     /// <summary>Whether the two joined bodies collide with each other (default false).</summary>
     public bool EnableCollision
     {
