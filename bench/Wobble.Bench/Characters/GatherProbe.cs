@@ -7,12 +7,14 @@ using Wobble.Game.Characters;
 namespace Wobble.Bench.Characters;
 
 /// <summary>
-/// The character fight over a long stretch of game time (<c>-- gatherprobe [SECONDS] [ROSTER] [EVERY]</c>, the roster
-/// as <c>charprobe</c> takes it, <c>one:SunWukong</c> when not given): every EVERY seconds (2 by default) the median
+/// The character fight over a long stretch of game time (<c>-- gatherprobe [SECONDS] [ROSTER] [EVERY] [keep]</c>, the
+/// roster as <c>charprobe</c> takes it, <c>one:SunWukong</c> when not given; <c>keep</c> keeps living attackers at the
+/// refills, <see cref="CharacterFightScene.Refill"/>): every EVERY seconds (2 by default) the median
 /// frame by the wall clock and by the thread's CPU time, the median of Aether's own step inside it, the bytes
 /// allocated per frame, and what the world holds (SunWukong bodies, physics bodies, awake bodies, Aether contacts,
 /// touching ones, joints; with WOBBLE_GATHER_PAIRS set, the contacts by the kinds of their two sides). Fights that end are refilled every 150 frames, as <c>allocprobe characters</c> does, outside
-/// the timing. Shows what makes a frame dearer as copies gather and go.
+/// the timing. Shows what makes a frame dearer as copies gather and go. Under <c>WOBBLE_PROFILE</c> it also says where
+/// the frames' time went (<see cref="SampleProfile"/>).
 /// </summary>
 public static class GatherProbe
 {
@@ -21,6 +23,7 @@ public static class GatherProbe
         var seconds = args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 60f;
         var roster = CharacterFightScene.Roster(args.Length > 2 ? args[2] : "one:SunWukong");
         var every = args.Length > 3 ? float.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 2f;
+        var keep = args.Length > 4 && args[4] == "keep";
         using var scene = new CharacterFightScene(plain: false, roster);
         var g = scene.Game;
         var physics = g.Scene.GetSystem<PhysicsWorld>()!;
@@ -32,12 +35,13 @@ public static class GatherProbe
         var inner = new double[perWindow];
         var frame = 0;
         var all = new List<double>();
+        using var profile = SampleProfile.FromEnvironment();
         for (var w = 0; w < windows; w++)
         {
             long bytes = 0;
             for (var i = 0; i < perWindow; i++, frame++)
             {
-                if (frame % 150 == 0) scene.Refill();
+                if (frame % 150 == 0) scene.Refill(keep);
                 var a = GC.GetAllocatedBytesForCurrentThread();
                 var c = ThreadClock.Milliseconds();
                 var t = Stopwatch.GetTimestamp();

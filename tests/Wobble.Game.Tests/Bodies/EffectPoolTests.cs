@@ -66,6 +66,7 @@ public sealed class EffectPoolTests
         var wound = cam + new System.Numerics.Vector2(-1, 1);
         var taken = SimplePool.Spawn(template, wound, 0);
         g.Step();
+        g.Shot("splash-pool-bound-new-wound");
 
         Assert.Equal(bound, SimplePool.MadeCount(template));
         Assert.Same(first, taken);
