@@ -244,10 +244,7 @@ public abstract partial class Joint : Component
                 world.Remove(NativeJoint!);
                 world.Add(NativeJoint!);
             }
-            _versionOwn = own.GeometryVersion;
-            _versionOther = other?.GeometryVersion ?? 0;
-            _shapesOwn = own.ShapesVersion;
-            _shapesOther = other?.ShapesVersion ?? 0;
+            TakeVersions(own, other);
             ReadAtRest = false;
             BeforeStep();
             return;
@@ -268,12 +265,18 @@ public abstract partial class Joint : Component
         NativeWorld = own.World;
         _builtOwn = own.Native;
         _builtOther = otherNative;
+        TakeVersions(own, other);
+        _dirty = false;
+        BeforeStep();
+    }
+
+    // The bodies' geometry and shapes as the native joint was last fitted to them.
+    private void TakeVersions(PhysicsBody own, PhysicsBody? other)
+    {
         _versionOwn = own.GeometryVersion;
         _versionOther = other?.GeometryVersion ?? 0;
         _shapesOwn = own.ShapesVersion;
         _shapesOther = other?.ShapesVersion ?? 0;
-        _dirty = false;
-        BeforeStep();
     }
 
     internal void DestroyNative()
