@@ -382,6 +382,15 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
         // The held item turns with the body only when the body does turn: asked to face the way it already faces,
         // the body stays as it is, and mirroring the item in its hands would leave it holding its gun backwards.
         if (nx == sc.X) return;
+        // The motion is read before anything turns: each limb's (and the held item's) velocity at its own origin.
+        _bodiesScratch.Clear();
+        GameObject.GetComponentsInChildren(_bodiesScratch);
+        var root = GetComponent<Rigidbody>();
+        var rootVelocity = root != null ? root.GetPointVelocity(Transform.Position) : Vector2.Zero;
+        _originVelocityScratch.Clear();
+        foreach (var rb in _bodiesScratch) _originVelocityScratch.Add(rb.GetPointVelocity(rb.Transform.Position));
+        var held = holdingWeapon != null && holdingWeapon.Exists ? holdingWeapon.GetComponent<Rigidbody>() : null;
+        var heldVelocity = held is { Exists: true } ? held.GetPointVelocity(held.Transform.Position) : Vector2.Zero;
         var heldFlippedOnX = false;
         if (holdingWeapon != null && holdingWeapon.Exists)
         {
@@ -391,21 +400,23 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
             else holdingWeapon.GetComponent<IBaseActionObject>()?.Flip();
             heldFlippedOnX = MathF.Sign(holdingWeapon.Transform.LocalScale.X) != MathF.Sign(heldScaleX);
         }
+        // The turn is the body's mirror image about the vertical line through its head. A scale alone mirrors about
+        // the head's own axis, which leans as the head does: a body whose head leant some degrees (an armed body
+        // swaying with its rifle's weight) came out of the turn tipped by twice that, one foot lifted off the ground,
+        // the held item a step away from the hands that grip it, and fell. The head's angle is mirrored with it.
+        Transform.Rotation = -Transform.Rotation;
         Transform.LocalScale = new Vector2(nx, sc.Y);
         // The mirrored limbs must be where their pictures now are: push each limb's pose into its physics body, and
         // mirror each limb's motion relative to the head (spin reversed), so the joints are not jolted by
         // velocities that belong to the old pose; the body as a whole keeps its momentum.
-        _bodiesScratch.Clear();
-        GameObject.GetComponentsInChildren(_bodiesScratch);
-        var rootVelocity = GetComponent<Rigidbody>()?.Velocity ?? Vector2.Zero;
-        foreach (var rb in _bodiesScratch)
+        for (var i = 0; i < _bodiesScratch.Count; i++)
         {
+            var rb = _bodiesScratch[i];
             rb.SetPositionAndRotation(rb.Transform.Position, rb.Transform.Rotation);
-            var rel = rb.Velocity - rootVelocity;
-            rb.Velocity = rootVelocity + new Vector2(-rel.X, rel.Y);
-            rb.AngularVelocity = -rb.AngularVelocity;
+            SetMirroredMotion(rb, rootVelocity, _originVelocityScratch[i]);
         }
-        if (heldFlippedOnX) MirrorHeldPose(Transform.Position.X, rootVelocity);
+        _originVelocityScratch.Clear();
+        if (heldFlippedOnX) MirrorHeldPose(Transform.Position.X, rootVelocity, heldVelocity);
         // A walking body turned round by the flip action brakes as one turned by the stick does (OnJoystickHold) and
         // starts its step cycle again from a planted foot: carried on mid-stride it spent its first steps the new way
         // leaning against the old way's momentum.
@@ -417,6 +428,27 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
     }
 
     private bool _turning;
+
+    // Velocities at the limbs' origins, read before a turn (see FlipAllPart).
+    private readonly List<Vector2> _originVelocityScratch = new();
+
+    // A limb's mirrored shapes move its centre of mass to the other side of its origin when the physics next takes
+    // them, and the physics then keeps each of the limb's points moving as it was: a velocity given to the old centre
+    // of mass would reach the new one changed by the spin times the distance between them, a kick of up to a couple of
+    // units a second on a limb that swings (a swaying rifle's arms), which lifted the feet off the ground and felled
+    // the body. The motion is therefore set by the limb's origin, which a turn does not move on the limb: the origin
+    // takes its old velocity relative to the head mirrored, the spin is reversed, and the centre of mass gets the
+    // velocity that goes with them.
+    /// <summary>The body <paramref name="rb"/>, already at its mirrored pose, takes the mirror (about the head's vertical line) of the motion its origin had: <paramref name="originVelocity"/>, with <paramref name="rootVelocity"/> the head's.</summary>
+    private static void SetMirroredMotion(Rigidbody rb, Vector2 rootVelocity, Vector2 originVelocity)
+    {
+        var rel = originVelocity - rootVelocity;
+        var spin = -rb.AngularVelocity;
+        rb.AngularVelocity = spin;
+        var arm = rb.WorldCenterOfMass - rb.Transform.Position;
+        var w = spin * MathX.Deg2Rad;
+        rb.Velocity = rootVelocity + new Vector2(-rel.X, rel.Y) + new Vector2(-w * arm.Y, w * arm.X);
+    }
 
     /// <summary>Every limb's physics body takes its object's pose again and wakes (after a change of scale).</summary>
     public void WakeAll()
