@@ -105,22 +105,31 @@ public sealed class CharacterFightScene : IDisposable
         ? !creature.Exists || creature.isDied
         : Gone(_attackers[i]);
 
-    /// <summary>Every fight that has ended gets fresh bodies, put on their teams and switched to attack; returns how many were replaced.</summary>
-    public int Refill()
+    /// <summary>
+    /// Every fight that has ended gets fresh bodies, put on their teams and switched to attack; returns how many were
+    /// replaced. With <paramref name="keepLivingAttackers"/> an attacker that still lives stays and meets a fresh target
+    /// (a SunWukong that stays keeps its own cloning period, so its copies are as many as a game can hold: five).
+    /// </summary>
+    public int Refill(bool keepLivingAttackers = false)
     {
         var replaced = 0;
         for (var i = 0; i < Pairs; i++)
         {
-            if (!AttackerGone(i) && !Gone(_targets[i])) continue;
-            foreach (var go in (ReadOnlySpan<GameObject?>)[_attackerItems[i], _targets[i]?.GameObject])
+            var attackerGone = AttackerGone(i);
+            if (!attackerGone && !Gone(_targets[i])) continue;
+            var keep = keepLivingAttackers && !attackerGone;
+            foreach (var go in (ReadOnlySpan<GameObject?>)[keep ? null : _attackerItems[i], _targets[i]?.GameObject])
             {
                 if (go == null || !go.Exists) continue;
                 Game.Gameplay.RemoveObjectToList(go);
                 go.Destroy();
             }
             var x = (i - Pairs / 2) * Spacing;
-            _attackerItems[i] = Spawn(Plain ? ObjectID.TomatoMan2 : _roster[i], new Vector2(x - Gap / 2, 1.5f));
-            _attackers[i] = _attackerItems[i]!.GetComponentInChildren<HumanController>();
+            if (!keep)
+            {
+                _attackerItems[i] = Spawn(Plain ? ObjectID.TomatoMan2 : _roster[i], new Vector2(x - Gap / 2, 1.5f));
+                _attackers[i] = _attackerItems[i]!.GetComponentInChildren<HumanController>();
+            }
             _targets[i] = Spawn(ObjectID.TomatoMan2, new Vector2(x + Gap / 2, 1.5f)).GetComponent<HumanController>();
             replaced++;
         }

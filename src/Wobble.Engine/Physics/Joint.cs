@@ -75,6 +75,18 @@ public abstract partial class Joint : Component
         set { _autoConnectedAnchor = value; if (value) _anchorConfigured = false; MarkJointDirty(); }
     }
 
+    /// <summary>
+    /// Kept switched off by its owner, to be taken again for another pair later: code that switches every joint of a
+    /// tree back on leaves a spare off (<see cref="SwitchOn"/>).
+    /// </summary>
+    public bool Spare { get; set; }
+
+    /// <summary>Switches the joint on unless it is a <see cref="Spare"/>.</summary>
+    public void SwitchOn()
+    {
+        if (!Spare) Enabled = true;
+    }
+
     /// <summary>Whether the two joined bodies collide with each other (default false).</summary>
     public bool EnableCollision
     {
@@ -232,10 +244,7 @@ public abstract partial class Joint : Component
                 world.Remove(NativeJoint!);
                 world.Add(NativeJoint!);
             }
-            _versionOwn = own.GeometryVersion;
-            _versionOther = other?.GeometryVersion ?? 0;
-            _shapesOwn = own.ShapesVersion;
-            _shapesOther = other?.ShapesVersion ?? 0;
+            TakeVersions(own, other);
             ReadAtRest = false;
             BeforeStep();
             return;
@@ -256,12 +265,18 @@ public abstract partial class Joint : Component
         NativeWorld = own.World;
         _builtOwn = own.Native;
         _builtOther = otherNative;
+        TakeVersions(own, other);
+        _dirty = false;
+        BeforeStep();
+    }
+
+    // The bodies' geometry and shapes as the native joint was last fitted to them.
+    private void TakeVersions(PhysicsBody own, PhysicsBody? other)
+    {
         _versionOwn = own.GeometryVersion;
         _versionOther = other?.GeometryVersion ?? 0;
         _shapesOwn = own.ShapesVersion;
         _shapesOther = other?.ShapesVersion ?? 0;
-        _dirty = false;
-        BeforeStep();
     }
 
     internal void DestroyNative()

@@ -64,6 +64,11 @@ public sealed partial class PhysicsWorld
             for (var i = RecordBatch() + touching; i > 0; i--) _pool.Push(new ContactRecord());
         EnsureRoom(_byNative, _byNative.Count);
         EnsureRoom(_byPair, _byPair.Count);
+        // The open records' list, and the list of those kept across a change of body type (never more than are
+        // open: a pile made static keeps every pair it rests on), have room for what a step can add.
+        var openRoom = _open.Count + SpareFor(_open.Count);
+        EnsureRoom(_open, openRoom);
+        EnsureRoom(_heldRecords, openRoom);
         // The rest pass walks an island into two lists; an island holds at most every body of the world.
         EnsureRoom(_restStack, _bodies.Count);
         EnsureRoom(_restIsland, _bodies.Count);

@@ -87,8 +87,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Gives the body's fixtures the colliders' current shapes: a collider that moved on its body (<paramref name="change"/>
-    /// <see cref="Collider.GeometryChange.Pose"/>) or was resized (<see cref="Collider.GeometryChange.Scale"/>) keeps its
-    /// shapes when they are still of the same kinds; new shapes (<see cref="Collider.GeometryChange.Shape"/>) are built afresh.
+    /// <see cref="Collider.GeometryChange.Pose"/>), was resized (<see cref="Collider.GeometryChange.Scale"/>) or mirrored
+    /// (<see cref="Collider.GeometryChange.Mirror"/>) keeps its shapes when they are still of the same kinds; new shapes
+    /// (<see cref="Collider.GeometryChange.Shape"/>) are built afresh.
     /// </summary>
     private void RebuildFixtures(PhysicsBody pb, Collider.GeometryChange change)
     {
@@ -123,41 +124,23 @@ public sealed partial class PhysicsWorld
 
         // A fighting body turns round again and again: its mirrored shapes are its own shapes given the mirrored
         // points, on its own fixtures taken out of the body and put back in, so that a turn allocates nothing and is,
-        // step for step, the rebuild below (contacts end and begin again, the pairs and the mass are found as for new
-        // fixtures, and the joints join the world again as new ones).
+        // step for step, a rebuild by MakeFixtures (contacts end and begin again, the pairs and the mass are found as
+        // for new fixtures, and the joints join the world again as new ones).
         if (change == Collider.GeometryChange.Mirror && pb.Native.World != null && sink.FitsFixtures(pb, MaxShapeArea))
-        {
-            var native = pb.Native;
-            var kept = _mirrored;
-            kept.Clear();
-            for (var i = 0; i < cols.Count; i++)
-            {
-                var fixtures = cols[i].Fixtures;
-                for (var k = 0; k < fixtures.Count; k++)
-                {
-                    native.Remove(fixtures[k]);
-                    kept.Add(fixtures[k]);
-                }
-                fixtures.Clear();
-            }
-            for (var i = 0; i < sink.Count; i++)
-            {
-                var c = sink.Owners[i];
-                var f = kept[i];
-                sink.SetShape(i, f.Shape, asNew: true);
-                native.Add(f);
-                c.Fixtures.Add(f);
-                c.ApplyFixtureSettings(f);
-            }
-            kept.Clear();
-            sink.Clear();
-            ApplyMass(pb);
-            MeasureReach(pb, warmProxies: true);
-            pb.GeometryVersion++;
-            pb.ShapesVersion++;
-            return;
-        }
+            RefitMirrored(pb);
+        else MakeFixtures(pb);
+        sink.Clear();
+        ApplyMass(pb);
+        MeasureReach(pb, warmProxies: true);
+        pb.GeometryVersion++;
+        pb.ShapesVersion++;
+    }
 
+    /// <summary>The body's fixtures made anew from the sink's pieces; a piece too large for the solver is left out, with a log line.</summary>
+    private void MakeFixtures(PhysicsBody pb)
+    {
+        var cols = pb.Colliders;
+        var sink = _sink;
         for (var i = 0; i < cols.Count; i++) cols[i].DestroyFixtures();
         for (var i = 0; i < sink.Count; i++)
         {
@@ -174,11 +157,36 @@ public sealed partial class PhysicsWorld
             c.Fixtures.Add(f);
             c.ApplyFixtureSettings(f);
         }
-        sink.Clear();
-        ApplyMass(pb);
-        MeasureReach(pb, warmProxies: true);
-        pb.GeometryVersion++;
-        pb.ShapesVersion++;
+    }
+
+    /// <summary>Takes the body's fixtures out, gives their shapes the sink's pieces as new ones, and puts them back in, in the sink's order.</summary>
+    private void RefitMirrored(PhysicsBody pb)
+    {
+        var native = pb.Native;
+        var cols = pb.Colliders;
+        var sink = _sink;
+        var kept = _mirrored;
+        kept.Clear();
+        for (var i = 0; i < cols.Count; i++)
+        {
+            var fixtures = cols[i].Fixtures;
+            for (var k = 0; k < fixtures.Count; k++)
+            {
+                native.Remove(fixtures[k]);
+                kept.Add(fixtures[k]);
+            }
+            fixtures.Clear();
+        }
+        for (var i = 0; i < sink.Count; i++)
+        {
+            var c = sink.Owners[i];
+            var f = kept[i];
+            sink.SetShape(i, f.Shape, asNew: true);
+            native.Add(f);
+            c.Fixtures.Add(f);
+            c.ApplyFixtureSettings(f);
+        }
+        kept.Clear();
     }
 
     /// <summary>

@@ -25,6 +25,12 @@ public static class EffectPools
         (PrefabName.BloodSplash1, 128), (PrefabName.BloodSplash2, 128), (PrefabName.BloodSplash3, 128), (PrefabName.BloodSplash4, 128),
     ];
 
+    /// <summary>
+    /// The effects whose pools stop at their warm size: a splash fades by itself and nothing keeps hold of it, so once
+    /// its pool is full the oldest one out is taken for the next wound instead of building another mid-fight.
+    /// </summary>
+    public static readonly PrefabName[] Bounded = [PrefabName.BloodSplash1, PrefabName.BloodSplash2, PrefabName.BloodSplash3, PrefabName.BloodSplash4];
+
     /// <summary>Objects built per frame while warming.</summary>
     public const int BuiltPerFrame = 12;
 
@@ -40,8 +46,16 @@ public static class EffectPools
         var state = SceneLocal<WarmState>.Current;
         if (state.Warm || state.Routine is { IsRunning: true }) return;
         if (GameMgr.Of(Scene.CurrentOrNull) is not { } root) return;
+        Bound();
         if (IsWarm()) { state.Warm = true; return; }
         state.Routine = root.StartRoutine(WarmOverFrames(state, root.Scene));
+    }
+
+    // The bounded pools take their warm size as their bound (a pool not made yet is made here, bound, and empty).
+    private static void Bound()
+    {
+        foreach (var (name, count) in Effects)
+            if (Array.IndexOf(Bounded, name) >= 0 && Template(name) is { } t) SimplePool.SetCap(t, count);
     }
 
     /// <summary>True when every shared effect pool of the current scene holds its warm size (effects the scene has no template of are left out).</summary>

@@ -7,7 +7,8 @@ namespace Wobble.Game.App;
 /// <summary>
 /// The program-wide pool of short-lived objects, keyed by template. Spawning reuses a returned instance when
 /// one waits and builds a new one otherwise; returning deactivates and stacks it. The pool never destroys or
-/// trims what it made: a pool grows to the most instances of its template that were out at once.
+/// trims what it made: a pool grows to the most instances of its template that were out at once, unless it is given
+/// a bound (<see cref="SetCap"/>), when it takes back the instance handed out longest ago instead of growing past it.
 /// </summary>
 public static class SimplePool
 {
@@ -28,6 +29,20 @@ public static class SimplePool
         public GameObject? lastObjectActive;
         public readonly Template prefab;
 
+        /// <summary>The most instances the pool makes (0: no bound); see <see cref="SetCap"/>.</summary>
+        public int cap;
+
+        // Every instance the pool made, for taking back the one out longest when the pool is at its bound.
+        private readonly List<PoolMember> _made = new();
+        private long _handouts;
+
+        internal void Made(GameObject obj)
+        {
+            var member = new PoolMember { myPool = this };
+            obj.AddComponent(member);
+            _made.Add(member);
+        }
+
         internal GameObject Spawn(Vector2 position, float rotation)
         {
             GameObject? obj = null;
@@ -35,10 +50,17 @@ public static class SimplePool
             {
                 if (inactive.Count == 0)
                 {
+                    if (cap > 0 && nextId - 1 >= cap && OutLongest() is { } oldest)
+                    {
+                        // Taken back from where it lies and handed out again, as if it had come back first.
+                        obj = oldest;
+                        obj.SetActive(false);
+                        break;
+                    }
                     obj = Scene.Current.Instantiate(prefab, position, rotation)
                           ?? throw new InvalidOperationException($"template '{prefab.Path}' could not be built");
                     obj.Name = $"{obj.Name} ({nextId++})";
-                    obj.AddComponent(new PoolMember { myPool = this });
+                    Made(obj);
                 }
                 else
                 {
@@ -48,10 +70,24 @@ public static class SimplePool
                 }
             }
             lastObjectActive = obj;
+            if (cap > 0 && obj.GetComponent<PoolMember>() is { } m) m.handedOutAt = ++_handouts;
             obj.Transform.Position = position;
             obj.Transform.Rotation = rotation;
             obj.SetActive(true);
             return obj;
+        }
+
+        // The instance out (active and alive) that was handed out longest ago, or null.
+        private GameObject? OutLongest()
+        {
+            PoolMember? oldest = null;
+            for (var i = 0; i < _made.Count; i++)
+            {
+                var m = _made[i];
+                if (!m.Exists || !m.GameObject.ActiveSelf || m.GameObject.IsDestroyQueued) continue;
+                if (oldest == null || m.handedOutAt < oldest.handedOutAt) oldest = m;
+            }
+            return oldest?.GameObject;
         }
 
         internal void Despawn(GameObject obj)
@@ -125,7 +161,7 @@ public static class SimplePool
             var obj = Scene.Current.Instantiate(prefab, at, 0f);
             if (obj == null) break;
             obj.Name = $"{obj.Name} ({pool.nextId++})";
-            obj.AddComponent(new PoolMember { myPool = pool });
+            pool.Made(obj);
             obj.SetActive(false);
             pool.inactive.Push(obj);
             built++;
@@ -133,9 +169,28 @@ public static class SimplePool
         return built;
     }
 
+    /// <summary>
+    /// Bounds the pool of <paramref name="prefab"/> at <paramref name="cap"/> instances (0: no bound): with that many
+    /// made and none waiting, a spawn takes back the instance handed out longest ago (deactivating it, so its own
+    /// deactivation step runs) and hands it out again. Only for templates whose instances end their own lives (fading
+    /// decals, timed effects), whose spawners keep no hold of them.
+    /// </summary>
+    /// <remarks>
+    /// A pool that grows builds its new instance in the middle of a frame, with its components, tween callbacks and
+    /// pictures; the blood splashes of a big fight outlast the warm size and would grow their pools without end, a
+    /// build now and then for as long as the fight goes on. Bounded, the oldest splash makes way for the new one.
+    /// </remarks>
+    public static void SetCap(Template prefab, int cap)
+    {
+        ArgumentNullException.ThrowIfNull(prefab);
+        Pools.GetValue(prefab, static p => new Pool(p)).cap = Math.Max(0, cap);
+    }
+
     /// <summary>Marks an instance made by the pool.</summary>
     public sealed class PoolMember : Component
     {
         public Pool myPool = null!;
+        /// <summary>When it was last handed out, in the handouts of a bounded pool.</summary>
+        public long handedOutAt;
     }
 }

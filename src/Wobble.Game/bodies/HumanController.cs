@@ -365,12 +365,12 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
         foreach (var j in _jointsScratch) j.Enabled = false;
     }
 
-    /// <summary>Switches every joint of the body's tree back on.</summary>
+    /// <summary>Switches every joint of the body's tree back on (the spares a blade keeps for its next stab stay off).</summary>
     public void EnableAllJoint()
     {
         _jointsScratch.Clear();
         GameObject.GetComponentsInChildren(_jointsScratch, true);
-        foreach (var j in _jointsScratch) if (j.Exists) j.Enabled = true;
+        foreach (var j in _jointsScratch) if (j.Exists) j.SwitchOn();
     }
 
     /// <summary>Turns the body to face right (true) or left: limb limits mirrored, root x scale signed.</summary>

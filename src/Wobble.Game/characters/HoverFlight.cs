@@ -99,10 +99,11 @@ public sealed class HoverFlight
         ShareWithFeet(HumanController.BodyMassOf(_body.characterType), data.GetTotalMassLeg(_body.characterType));
     }
 
-    // Feet that follow the head were each given a quarter of its force. Our legs weigh a tenth of the body each, so
-    // pulled that hard they rose above the head: the flyer hung upside down or cartwheeled over its target. The total
-    // (the head's force and the two quarters) is kept, shared in proportion to what it carries: each foot its leg,
-    // the head the rest of the body; so the whole body rises and sinks together and keeps the way it hangs.
+    // Feet that follow the head are written to be given a quarter of its force each. Our legs weigh a tenth of the
+    // body each: pulled that hard they rise above the head, and the flyer hangs upside down or cartwheels over its
+    // target. The total (the head's force and the two quarters) is kept, shared in proportion to what it carries:
+    // each foot its leg, the head the rest of the body; so the whole body rises and sinks together and keeps the way
+    // it hangs.
     private void ShareWithFeet(float bodyMass, float legMass)
     {
         _headFactor = 1;

@@ -237,6 +237,7 @@ public abstract class SingleBodyCreature : BaseBodyPartController, ILiveObject
         PlaceBloodDrop(posTrigger);
         OnBled();
         if (BodyServices.PlayField is null || GameMgr.Of(Scene)?.prefabMgr.GetRandomBloodSplash() is not { } splash) return;
+        EffectPools.Warm();
         var go = SimplePool.Spawn(splash, posTrigger, BodyServices.Range(0, 360));
         var k = BodyServices.Range(0.6f, 1f);
         go.Transform.LocalScale = new Vector2(k, k);

@@ -85,8 +85,8 @@ public class ZhuBajieController : AttackingCharacterController
     }
 
     // Switched off in the middle of its cycle it lands and shrinks back to its own size at once: left big and
-    // hovering, it stayed a giant over its last target for good, and one saved so fell from its hover height when
-    // loaded and tore itself apart.
+    // hovering, it would stay a giant over its last target for good, and one saved so would fall from its hover
+    // height when loaded and tear itself apart.
     private void LandAndShrink()
     {
         StopFlying();
@@ -104,13 +104,13 @@ public class ZhuBajieController : AttackingCharacterController
 
     private void ShrunkAndWalk()
     {
-        _atOwnSize = true;
+        Shrunk();
         RunAnimWalk();
     }
 
     // The hover routine turns the body towards its target and the player may flip it while it grows or shrinks: a
-    // tween of both scale axes wrote the facing it began with back over the turn, squeezing the body through zero
-    // width and leaving its joint limits facing the other way. The size alone is tweened; each axis keeps its sign.
+    // tween of both scale axes would write the facing it began with back over the turn, squeezing the body through
+    // zero width and leaving its joint limits facing the other way. The size alone is tweened; each axis keeps its sign.
     /// <summary>Tweens the size of <paramref name="t"/> (its y scale's magnitude, read when the tween starts) to <paramref name="size"/> over 1 s, linear, after <paramref name="delay"/> s, keeping the sign and proportion of each axis.</summary>
     private Tween SizeTo(Transform t, float size, float delay)
         => Scene.Tweens().To(() => SizeOf(t), m => SetSize(t, m), size, 1).SetTarget(t).SetDelay(delay).SetEase(Ease.Linear).SetOwner(this);
@@ -124,9 +124,9 @@ public class ZhuBajieController : AttackingCharacterController
         if (y > 0 && t.GameObject.Exists) t.LocalScale = s * (size / y);
     }
 
-    // The written growth is to the fixed scale 3 and back to the size read at the start: a ZhuBajie the player had
-    // resized shrank to its template's size after its first cycle, and one resized past the grown size shrank as it
-    // "grew". The growth is relative to the size it has when a growth begins from its own size.
+    // The written growth is to the fixed scale 3 and back to the size read at the start: a ZhuBajie the player
+    // resized would shrink to its template's size after its first cycle, and one resized past the grown size would
+    // shrink as it "grew". The growth is relative to the size it has when a growth begins from its own size.
     /// <summary>Grows to <see cref="GrowScale"/> times its own size over 1 s, takes off, and lands 6.5 s later.</summary>
     public void ScaleAttackLoop()
     {
@@ -155,7 +155,7 @@ public class ZhuBajieController : AttackingCharacterController
         tweenScaleAttack.Kill();
         isAutoAttacking = false;
         // Killed in the air, its hover routine would go on steering a corpse that no force holds up any more; killed
-        // big, it stayed a giant, and revived it kept that size with no growth cycle left to bring it back.
+        // big, it would stay a giant, and revived keep that size with no growth cycle left to bring it back.
         LandAndShrink();
     }
 

@@ -226,6 +226,12 @@ public sealed partial class UIGameplay
                 foreach (var go in selected) anyLimb |= go.Exists && go.GetComponent<BaseBodyPartController>() != null;
                 control.GameObject.SetActive(anyLimb);
             }
+            if (categoryItem == CategoryItemType.Living)
+            {
+                var anyBody = false;
+                foreach (var go in selected) anyBody |= IsJointedBodysLimb(go);
+                OfferTeam(anyBody);
+            }
             if (categoryItem is CategoryItemType.Living or CategoryItemType.Stabbing or CategoryItemType.FireArm or CategoryItemType.Explosive or CategoryItemType.Material)
                 foreach (var action in Mgr.gameDataMgr.dictActionOfCategoryItem[categoryItem])
                     if (dictButtonsActionUI.TryGetValue((categoryItem, action), out var b)) SetChildActive(b, WidgetNames.Active, false);
@@ -245,9 +251,26 @@ public sealed partial class UIGameplay
         {
             if (dictButtonsActionUI.TryGetValue((categoryItem, ActionObjectType.Controll), out var control))
                 control.GameObject.SetActive(selected.Count > 0 && selected[0].Exists && selected[0].GetComponent<BaseBodyPartController>() != null);
+            OfferTeam(IsJointedBodysLimb(gm.objectSelected));
             ShowWhatTheBodyCanDo(gm.objectSelected);
         }
     }
+
+    /// <summary>
+    /// The team panel sets the team of the jointed bodies whose limbs are selected, and nothing else: a one-piece
+    /// creature (a limb with no body behind it) keeps no team, and a toilet's team is its heads' (a tap on a head
+    /// selects that body). So Team is offered only while the selection holds a limb of a jointed body; on any other
+    /// selection its buttons would act on nothing.
+    /// </summary>
+    private void OfferTeam(bool offered)
+    {
+        if (!dictButtonsActionUI.TryGetValue((CategoryItemType.Living, ActionObjectType.SetTeam), out var team)) return;
+        team.GameObject.SetActive(offered);
+        if (!offered) HidePanelSetTeam();
+    }
+
+    private static bool IsJointedBodysLimb(GameObject? go)
+        => go is { Exists: true } && go.GetComponent<BaseBodyPartController>() is { humanController: not null };
 
     /// <summary>The actions a dead body ignores: its menu leaves them out, so that it plainly offers what a dead body can do.</summary>
     public static readonly ActionObjectType[] LivingOnlyActions =

@@ -97,7 +97,7 @@ public class QuadmechScoutController : BaseObjectController, IDamage, IWalkerFee
 
     /// <summary>
     /// The push along the way it faces while a foot is down (called by the walk's animation events), scaled by the
-    /// scout's size over its creation size as its mass is: at the written push a half-size scout reared up and fell
+    /// scout's size over its creation size as its mass is: at the written push a half-size scout rears up and falls
     /// on its back within a second of walking.
     /// </summary>
     public void TurnOnConstanceForceBody()

@@ -49,13 +49,16 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     /// <summary>The body force and foot force while a foot touches something, N (written 5200 and 2200, at <see cref="ForceScale"/>).</summary>
     public const float ForceHeadOnGround = 5200f * ForceScale, ForceFootOnGround = 2200f * ForceScale;
     /// <summary>
-    /// How the walk's forces follow the mech's size: a resize scales its masses by the size over its creation size
-    /// (k), so the body and foot forces scale by k and the leg torques, which swing segments k times as heavy on
-    /// levers k times as long, by k². With the written constants at every size, a half-size mech switched on leapt off
-    /// its legs and tore them off, and a mech at twice its size sank onto its knees and walked backwards.
+    /// How the walk follows the mech's size, so that a resized mech walks as a copy of itself under the same gravity:
+    /// a resize scales its masses by the size over its creation size (k), so the body and foot forces scale by k; the
+    /// leg torques, which swing segments k times as heavy on levers k times as long, and the joints' own friction
+    /// scale by k² (<see cref="TorqueSizePower"/>); and the step's timing, 1.05 s at creation size, scales by √k, the
+    /// time a body k times as large takes to swing and fall through its own size. Held to one step time and one
+    /// friction, a shrunk mech's knees stay clamped by the friction and its legs kick twice as fast for their size,
+    /// and it steps in place; with the written torques at every size, a grown one sinks onto its knees.
     /// </summary>
     public const float TorqueSizePower = 2f;
-    /// <summary>Step timing: the ramp's delay and length, seconds of game time.</summary>
+    /// <summary>Step timing at creation size: the ramp's delay and length, seconds of game time.</summary>
     public const float StepDelay = 0.8f, StepRamp = 0.25f;
     /// <summary>How often the nearest target is looked for, seconds.</summary>
     public const float SearchPeriod = 0.3f;
@@ -95,6 +98,8 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     public AudioSource? soundGunAttack;
     public Transform? trPointFront;
     public readonly Dictionary<HingeJoint, (float min, float max)> dictHingeJoints = new();
+    /// <summary>Each hinge's own friction (its held motor's most torque) at creation size.</summary>
+    private readonly Dictionary<HingeJoint, float> _jointFriction = new();
 
     /// <summary>The hierarchy's objects whose layer differs from the root's at creation (the legs' own), with that layer.</summary>
     private readonly List<(GameObject go, int layer)> _ownLayers = new();
@@ -157,7 +162,12 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
         trPointFront = Transform.FindTransformRecursive(ChildPointFront);
         bulletAk47 = GameMgr.Of(Scene)?.prefabMgr?.GetPrefab(PrefabName.BulletAk47);
         dictHingeJoints.Clear();
-        foreach (var j in GameObject.GetComponentsInChildren<HingeJoint>()) dictHingeJoints[j] = (j.LowerAngle, j.UpperAngle);
+        _jointFriction.Clear();
+        foreach (var j in GameObject.GetComponentsInChildren<HingeJoint>())
+        {
+            dictHingeJoints[j] = (j.LowerAngle, j.UpperAngle);
+            if (j.UseMotor) _jointFriction[j] = j.MaxMotorTorque;
+        }
         _ownLayers.Clear();
         RecordOwnLayers(Transform);
         _search = SearchTarget;
@@ -219,10 +229,22 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     {
         base.OnFirstFrame();
         HoldUp();
+        FitJointFriction();
+    }
+
+    /// <summary>The hinges' friction at the mech's size, by the leg torques' factor.</summary>
+    private void FitJointFriction()
+    {
+        var kt = TorqueSizeFactor;
+        foreach (var (joint, friction) in _jointFriction)
+            if (joint.IsAlive()) joint.MaxMotorTorque = friction * kt;
     }
 
     /// <summary>The mech's size over its creation size, by which a resize scaled its masses.</summary>
     public float SizeFactor => MathF.Abs(Transform.LocalScale.Y) / initScaleObject;
+
+    /// <summary>What the leg torques and the joints' friction are multiplied by at the mech's size.</summary>
+    public float TorqueSizeFactor => MathF.Pow(SizeFactor, TorqueSizePower);
 
     /// <summary>The body force at the mech's size.</summary>
     private void HoldUp()
@@ -274,7 +296,8 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     public void RobotAnimWalk()
     {
         var k = SizeFactor;
-        var s = (Transform.LocalScale.X > 0 ? 1f : -1f) * MathF.Pow(k, TorqueSizePower);
+        var s = (Transform.LocalScale.X > 0 ? 1f : -1f) * TorqueSizeFactor;
+        var time = MathF.Sqrt(k);
         var tFront = isLegFrontMove ? dictTorqueMoveForward : dictTorqueMoveBack;
         var tBack = isLegFrontMove ? dictTorqueMoveBack : dictTorqueMoveForward;
         foreach (var seg in Driven)
@@ -294,8 +317,8 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
                     if (dictLegFront.TryGetValue(seg, out var f)) Set(f, Vector2.Zero, s * (tFront[seg] + v * (tBack[seg] - tFront[seg])));
                     if (dictLegBack.TryGetValue(seg, out var b)) Set(b, Vector2.Zero, s * (tBack[seg] + v * (tFront[seg] - tBack[seg])));
                 }
-            }, 0f, StepRamp)
-            .SetDelay(StepDelay).SetEase(Ease.Linear).OnComplete(_stepDone!).SetOwner(this);
+            }, 0f, StepRamp * time)
+            .SetDelay(StepDelay * time).SetEase(Ease.Linear).OnComplete(_stepDone!).SetOwner(this);
     }
 
     private void StepDone()
@@ -368,9 +391,16 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     {
         var (depth, was) = (this.DepthBelowRoot(), MathF.Abs(Transform.LocalScale.Y));
         base.Resize(scale);
-        this.KeepBottom(depth, was, MathF.Abs(Transform.LocalScale.Y));
+        var now = MathF.Abs(Transform.LocalScale.Y);
+        this.KeepBottom(depth, was, now);
+        // Shrunk standing on its feet, it is lowered onto them: dropped from where its old size reached, it lands
+        // crouched on knees too weak at its new size to straighten, and its first step from that crouch leaps it off
+        // the ground.
+        if (now < was && CntFootCollision > 0 && !GetStateAction(ActionObjectType.Freeze))
+            Transform.Position += new Vector2(0, depth * (now / was - 1));
         parts.PutBack(defLocalPosPart, scale / initScaleObject);
         HoldUp();
+        FitJointFriction();
     }
 
     public override void Flip()

@@ -85,8 +85,8 @@ public static class VehicleParts
     /// <summary>
     /// Lifts a machine grown about its root from <paramref name="oldSize"/> to <paramref name="newSize"/> by as much as
     /// its lowest point (<paramref name="depth"/> below the root before) went down, so that it keeps standing where it
-    /// stood: grown in place, its wheels and feet went into the ground under it, and the ground's push tore a wheel off
-    /// the tank and the excavator and left the mech's feet sunk. A frozen machine stays where it is held.
+    /// stood: grown in place, its wheels and feet go into the ground under it, and the ground's push tears a wheel off
+    /// the tank and the excavator and leaves the mech's feet sunk. A frozen machine stays where it is held.
     /// </summary>
     public static void KeepBottom(this BaseObjectController root, float depth, float oldSize, float newSize)
     {

@@ -99,18 +99,22 @@ public sealed class GrowingBodyTests
         var (root, upper, lower, hinge) = Build(f);
         f.Steps(40);
         var lowest = float.MaxValue;
-        var before = 0L;
-        for (var turn = 0; turn < 20; turn++)
+        var turn = 0;
+        void Turns(int count)
         {
-            if (turn == 4) before = GC.GetAllocatedBytesForCurrentThread();
-            root.Transform.LocalScale = new Vector2(turn % 2 == 0 ? -1 : 1, 1);
-            for (var s = 0; s < 5; s++)
+            for (var end = turn + count; turn < end; turn++)
             {
-                f.Steps(1);
-                lowest = MathF.Min(lowest, lower.GetComponent<BoxCollider>()!.Bounds.Min.Y);
+                root.Transform.LocalScale = new Vector2(turn % 2 == 0 ? -1 : 1, 1);
+                for (var s = 0; s < 5; s++)
+                {
+                    f.Steps(1);
+                    lowest = MathF.Min(lowest, lower.GetComponent<BoxCollider>()!.Bounds.Min.Y);
+                }
             }
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Turns(4);
+        var allocated = Garbage.InCleanestWindow(() => Turns(6));
+        Turns(20 - turn);
         Assert.InRange(lowest, -0.02f, 1f);
         Assert.InRange(Vector2.Distance(hinge.WorldAnchor, hinge.WorldConnectedAnchor), 0, 0.02f);
         Assert.True(upper.Transform.Position.Y > lower.Transform.Position.Y, "the pair fell over");

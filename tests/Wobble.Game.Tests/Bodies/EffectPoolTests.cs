@@ -1,3 +1,4 @@
+using Wobble.Engine;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Tests.Screens;
@@ -35,5 +36,46 @@ public sealed class EffectPoolTests
         var before = Made();
         g.Seconds(5f);
         Assert.Equal(before, Made());
+    }
+
+    /// <summary>
+    /// A fight bleeding more splashes than a pool holds: each wound past the bound takes back the splash that has
+    /// lain longest and shows it, fresh, at the new wound; the pool builds no more. (A few hundred wounds within a
+    /// splash's fade take a big fight; the splashes are taken here as the wounds take them.)
+    /// </summary>
+    [Fact]
+    public void A_splash_pool_at_its_bound_shows_each_new_wound_with_its_oldest_splash()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        f.EnterMap(2);
+        g.Scene.MakeCurrent();
+        EffectPools.Warm();
+        g.Until(() => { g.Scene.MakeCurrent(); return EffectPools.IsWarm(); }, 600);
+        var (name, bound) = EffectPools.Effects.First(e => e.Name == PrefabName.BloodSplash1);
+        var template = EffectPools.Template(name)!;
+        Assert.Equal(bound, SimplePool.MadeCount(template));
+
+        var cam = g.Camera.Transform.Position;
+        var out1 = new List<GameObject>();
+        for (var i = 0; i < bound; i++) out1.Add(SimplePool.Spawn(template, cam + new System.Numerics.Vector2(i * 0.01f, 0), 0));
+        var fresh = out1[0].GetComponent<Wobble.Engine.Rendering.SpriteRenderer>()!.Color;
+        g.Seconds(2f);
+        Assert.True(out1[0].GetComponent<Wobble.Engine.Rendering.SpriteRenderer>()!.Color.A < fresh.A - 0.03f, "the splashes do not fade");
+        var first = out1[0];
+        var wound = cam + new System.Numerics.Vector2(-1, 1);
+        var taken = SimplePool.Spawn(template, wound, 0);
+        g.Step();
+        g.Shot("splash-pool-bound-new-wound");
+
+        Assert.Equal(bound, SimplePool.MadeCount(template));
+        Assert.Same(first, taken);
+        Assert.True(taken.ActiveInHierarchy);
+        Assert.Equal(wound, taken.Transform.Position);
+        // It fades anew from the splash's own colour, not from where its old fade had got to.
+        var shown = taken.GetComponent<Wobble.Engine.Rendering.SpriteRenderer>()!.Color;
+        Assert.True(shown.A > fresh.A - 0.01f, $"the new wound's splash shows at alpha {shown.A}, its template at {fresh.A}");
+        // The others lie where they were put.
+        Assert.All(out1.Skip(1), s => Assert.True(s.ActiveInHierarchy));
     }
 }

@@ -246,6 +246,42 @@ public sealed class SingleBodyCreatureTests
         Assert.Equal(PhysicsLayerTable.TriggerGround, knucle.GameObject.Layer);
     }
 
+    [Fact]
+    public void A_shin_knucle_switched_to_attack_walks_ahead_over_flat_ground_on_its_feet_without_falling_over()
+    {
+        using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true });
+        var g = f.Game;
+        f.EnterMap(2);
+        g.LowerView();
+        g.Step();
+        var knucle = ActionMenuTests.Place(f, ObjectID.ShinKnucles, new Vector2(0.3f, 0.4f)).GetComponent<ShinKnucleController>()!;
+        Services.AdsPlay.UnlockByBadge(g, knucle.GameObject);
+        g.Seconds(2);
+        // No body near: it walks ahead, lashing at the air every 2 s.
+        SwitchAttack(g, knucle);
+        var start = knucle.Transform.Position;
+        var ahead = MathF.Sign(knucle.Transform.LocalScale.X);
+        var strip = new ContactSheet(6, 2);
+        var (upright, frames, worst) = (0, 0, 0f);
+        for (; frames < 750; frames++)
+        {
+            g.Step();
+            if (frames % 60 == 0 && strip.Count < 12)
+            {
+                g.FrameOn(knucle.Transform.Position + new Vector2(0, 0.4f), size: 2f);
+                strip.Add(g.Scene);
+            }
+            var tilt = MathF.Abs(knucle.Transform.Rotation);
+            worst = MathF.Max(worst, tilt);
+            if (tilt < 25 && knucle.FeetDown > 0) upright++;
+        }
+        strip.Save("shin-knucle-walk");
+        Assert.True(upright >= frames * 0.95f, $"the walking Shin Knucle was upright on its feet in only {upright} of {frames} frames (tilted up to {worst:0} degrees, now {knucle.Transform.Rotation:0})");
+        var walked = (knucle.Transform.Position.X - start.X) * ahead;
+        Assert.True(walked > 1.5f, $"the Shin Knucle walked only {walked:0.00} units ahead in 15 s");
+        Assert.True(knucle.lashes >= 5, $"it lashed only {knucle.lashes} times while it walked");
+    }
+
     /// <summary>Two taps on the creature's lower body (clear of a lock badge on its middle), each where it is then.</summary>
     private static void DoubleTap(TestGame g, SingleBodyCreature creature)
     {

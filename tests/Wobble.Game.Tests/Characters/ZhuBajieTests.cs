@@ -12,8 +12,8 @@ public sealed class ZhuBajieTests
 {
     /// <summary>
     /// Turned round from its menu while it grows (or while it waits, landed, to shrink), ZhuBajie keeps its proportions
-    /// through the whole change of size: in no frame is it drawn narrower than it is tall (a tween of both axes wrote
-    /// back the facing it began with, squeezing the body through zero width), and it ends facing the way the player
+    /// through the whole change of size: in no frame is it drawn narrower than it is tall (a tween of both axes that
+    /// writes back the facing it began with squeezes the body through zero width), and it ends facing the way the player
     /// turned it, at its new size, on its feet.
     /// </summary>
     [Theory]
@@ -86,7 +86,7 @@ public sealed class ZhuBajieTests
 
     /// <summary>
     /// Saved into a slot while grown and hovering, ZhuBajie loads grown and, run on, lands and shrinks back to its own
-    /// size within its cycle (it used to take the grown size for its own and stay a giant), then walks on its feet.
+    /// size within its cycle (it does not take the grown size for its own and stay a giant), then walks on its feet.
     /// </summary>
     [Fact]
     public void Zhubajie_saved_while_grown_comes_back_to_its_own_size_after_loading()
@@ -142,7 +142,7 @@ public sealed class ZhuBajieTests
 
     /// <summary>
     /// Grown and hovering with nobody to chase, ZhuBajie flies on its way with its head above its feet in every frame
-    /// of its flight (its feet, pulled up with a quarter of its head's force each, rose over its head: it hung upside
+    /// of its flight (feet pulled up with a quarter of its head's force each rise over its head, and it hangs upside
     /// down), and lands on its feet.
     /// </summary>
     [Fact]

@@ -51,6 +51,40 @@ public sealed class TeamPanelTests
         Assert.True(Marked(ui, TeamLivingType.Red));
     }
 
+    private static bool TeamOffered(UIGameplay ui) => ui.dictButtonsActionUI[(CategoryItemType.Living, ActionObjectType.SetTeam)].GameObject.ActiveInHierarchy;
+
+    /// <summary>
+    /// A creature the team panel cannot give a team (a one-piece creature keeps none; a toilet's team is its heads',
+    /// set from a head's own menu) offers no Team in the menu a double tap on it opens; selected together with a
+    /// jointed body, Team is offered and sets that body's team.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.AlienBug)]
+    [InlineData(ObjectID.ShinKnucles)]
+    [InlineData(ObjectID.ToiletMonster)]
+    [InlineData(ObjectID.ToiletHydra)]
+    public void A_creature_without_a_jointed_body_offers_no_team_in_its_menu(ObjectID id)
+    {
+        using var f = new GameplayScreenFixture();
+        var ui = f.EnterMap(2);
+        var g = f.Game;
+        var creature = ActionMenuTests.Place(f, id, new Vector2(-1.5f, 0.6f));
+        g.Seconds(1);
+        g.OpenMenu(creature);
+        Assert.True(g.MenuOpen, $"a double tap on the {id} opened no menu");
+        f.Shot($"menu-without-team-{id}");
+        Assert.False(TeamOffered(ui), $"the {id}'s menu offers Team, whose buttons give it no team");
+        g.CloseMenu();
+
+        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(2.5f, 0.6f)).GetComponent<HumanController>()!;
+        g.Seconds(1);
+        ActionMenuTests.SelectMany(f, creature, man.GameObject);
+        Assert.True(TeamOffered(ui), $"the {id} and a body selected together offer no Team");
+        g.TapAction(CategoryItemType.Living, ActionObjectType.SetTeam);
+        g.Tap(ui.dictButtonSetTeams[TeamLivingType.Green]);
+        Assert.Equal(TeamLivingType.Green, man.currentTeam);
+    }
+
     [Fact]
     public void The_team_and_attack_range_panels_close_with_the_bodys_menu()
     {

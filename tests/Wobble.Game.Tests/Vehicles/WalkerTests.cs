@@ -287,18 +287,20 @@ public sealed class WalkerTests
     /// <summary>
     /// A walker resized from its menu and switched on walks at its new size as it does at its own: every 0.25 s for
     /// 4 s (the scout, faster, 2 s: then the map's hill rises under it) it is whole and unbroken, its hull upright and neither sunk nor leapt off its legs (its height over the
-    /// floor within a third of its standing height, measured before switching on), and it has walked on. The mech
-    /// at half size keeps its feet but steps about in place, so there its way is not measured.
+    /// floor within a third of its standing height, measured before switching on), and it has walked on by at least
+    /// half its size.
     /// </summary>
     [Theory]
-    [InlineData(ObjectID.TeslaMech, 0.5f, false)]
-    [InlineData(ObjectID.TeslaMech, 0.75f, true)]
-    [InlineData(ObjectID.TeslaMech, 1.5f, true)]
-    [InlineData(ObjectID.TeslaMech, 2f, true)]
-    [InlineData(ObjectID.QuadmechScout, 0.5f, true)]
-    [InlineData(ObjectID.QuadmechScout, 0.75f, true)]
-    [InlineData(ObjectID.QuadmechScout, 2f, true)]
-    public void A_resized_walker_walks_on_its_feet_whole(ObjectID id, float size, bool walksOn)
+    [InlineData(ObjectID.TeslaMech, 0.4f)]
+    [InlineData(ObjectID.TeslaMech, 0.5f)]
+    [InlineData(ObjectID.TeslaMech, 0.6f)]
+    [InlineData(ObjectID.TeslaMech, 0.75f)]
+    [InlineData(ObjectID.TeslaMech, 1.5f)]
+    [InlineData(ObjectID.TeslaMech, 2f)]
+    [InlineData(ObjectID.QuadmechScout, 0.5f)]
+    [InlineData(ObjectID.QuadmechScout, 0.75f)]
+    [InlineData(ObjectID.QuadmechScout, 2f)]
+    public void A_resized_walker_walks_on_its_feet_whole(ObjectID id, float size)
     {
         using var g = VehicleStage.Open(out var floor, zoomOut: 4);
         // Shrunk where it stands; to grow, frozen from its menu where its legs grow clear of the floor, then let go onto its feet.
@@ -332,6 +334,6 @@ public sealed class WalkerTests
         }
         sheet.Save($"walker-walk-{id}-at-{size}");
         var walked = mech.Transform.Position.X - start;
-        if (walksOn) Assert.True(walked > 0.5f * size, $"the {id} at {size} walked {walked:0.00} units");
+        Assert.True(walked > 0.5f * size, $"the {id} at {size} walked {walked:0.00} units");
     }
 }

@@ -71,7 +71,13 @@ public sealed class BladeTests
         g.Finger.InWorld.Drag(grip, grip + new Vector2(0, 2.2f), 40, restFrames: 10);
         g.Until(() => sword.ThreadedCount == 0, maxFrames: 150);
         g.Step(5);
-        Assert.Empty(sword.GameObject.GetComponents<SliderJoint>());
+        // The sword keeps its joints for its next stab: none of them acts or leads to anything now.
+        Assert.All(sword.GameObject.GetComponents<SliderJoint>(), j =>
+        {
+            Assert.False(j.Enabled);
+            Assert.False(j.IsActive);
+            Assert.Null(j.ConnectedBody);
+        });
     }
 
     /// <summary>A body on the ground with a katana dropped point-first through it, a second later.</summary>

@@ -34,8 +34,8 @@ public static class MachineKit
     /// puts it back, so that the put-back shows the same links in the same places: one picture of links sliding hung
     /// past the belt's ends and jumped back with its spacing out of step. A run whose end <paramref name="joins"/>
     /// another's (+1 its right end, −1 its left) lets its links run up to a pitch past that end, into the other run,
-    /// and keeps them clear of its outer end: two such runs meet with no gap between their links (they left one of
-    /// 0.15, a whole link, between the tank's top runs).
+    /// and keeps them clear of its outer end: two such runs meet with no gap between their links (without it they
+    /// leave one of 0.15, a whole link, between the tank's top runs).
     /// </summary>
     public static GameObject LinkRun(GameObject parent, string name, Vector2 at, float width, float pitch, float height, int order, int joins = 0)
     {

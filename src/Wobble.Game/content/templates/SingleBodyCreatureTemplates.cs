@@ -107,6 +107,14 @@ public static class SingleBodyCreatureTemplates
     /// <summary>Seconds of one walk cycle of the Shin Knucle, and of the push at its start.</summary>
     public const float KnucleStepSeconds = 0.5f, KnuclePushSeconds = 0.2f;
 
+    /// <summary>
+    /// The grip of the Shin Knucle's soles. A walking push acts at the body's centre, and the ground's grip on the soles,
+    /// 0.7 below it, turns the body forward about it; the weight over the toes, 0.29 ahead of the centre, turns it back.
+    /// A grip that holds the push turns it further than its weight rights, so a light grip lets the push slide it along
+    /// instead, while still holding it on the gentle slopes of the maps.
+    /// </summary>
+    public const float KnucleSoleFriction = 0.3f;
+
     /// <summary>How far the tongue reaches from the mouth, units, and the seconds of one lash.</summary>
     public const float TongueReach = 1.1f, LashSeconds = 0.6f;
 
@@ -130,7 +138,7 @@ public static class SingleBodyCreatureTemplates
             // The shoe: from the heel behind the hip to the toe ahead, its sole at the leg's foot.
             sole.Size = new Vector2(0.27f, 0.12f);
             sole.Offset = new Vector2(0.035f, -KnucleLegLength + 0.07f);
-            sole.Friction = 0.5f;
+            sole.Friction = KnucleSoleFriction;
             var shape = new GameObject(ChildLegShape, leg.Transform);
             var lr = shape.AddComponent<SpriteRenderer>();
             lr.Sprite = GameSprites.Library.Get(near ? SingleBodyCreatureArt.KnucleLegNear : SingleBodyCreatureArt.KnucleLegFar);

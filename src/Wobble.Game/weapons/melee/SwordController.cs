@@ -57,11 +57,12 @@ public partial class SwordController : BaseObjectBuildingMode, ICollisionEnterHa
     /// <summary>The damage of one stab: the item's damage times the blade's vertical world size.</summary>
     protected float StabDamage => damage * MathF.Abs(Transform.Scale.Y);
 
-    // The record lists are made with the blade, not at its first stab in the middle of a fight.
+    // The record lists and the joints are made with the blade, not at its stabs in the middle of a fight.
     protected override void OnCreated()
     {
         base.OnCreated();
         _threads ??= new BladeThreads(this);
+        _threads.Prewarm(maxObjectPirce, withFriction: true);
     }
 
     protected override void OnDeactivated()
