@@ -75,15 +75,14 @@ public partial class HumanController
     // its own, so left alone it would stay where it is, mirrored about its own middle, while the hand it is tied to
     // goes to the other side of the body, and the weld would have to pull it across in the steps after the turn (a
     // rifle's grip would still lie 0.05 from the hand after the first). It is put at its mirrored place at once.
-    /// <summary>After the body turned round about its root: the held item's pose and motion mirrored about the root's vertical line, as the limbs' are.</summary>
-    private void MirrorHeldPose(float rootX, Vector2 rootVelocity)
+    /// <summary>After the body turned round: the held item's pose and motion (<paramref name="originVelocity"/>, its origin's before the turn) mirrored about the line through the root <paramref name="axisAngle"/> degrees from the vertical, as the limbs' are, relative to <paramref name="refVelocity"/>.</summary>
+    private void MirrorHeldPose(float axisAngle, Vector2 refVelocity, Vector2 originVelocity)
     {
         if (holdingWeapon == null || !holdingWeapon.Exists || jointConnectWeapons.Count == 0) return;
         if (holdingWeapon.GetComponent<Wobble.Engine.Physics.Rigidbody>() is not { Exists: true } rb) return;
-        var p = holdingWeapon.Transform.Position;
-        rb.SetPositionAndRotation(new Vector2(2 * rootX - p.X, p.Y), -holdingWeapon.Transform.Rotation);
-        var rel = rb.Velocity - rootVelocity;
-        rb.Velocity = rootVelocity + new Vector2(-rel.X, rel.Y);
-        rb.AngularVelocity = -rb.AngularVelocity;
+        var axis = AxisOf(axisAngle);
+        var root = Transform.Position;
+        rb.SetPositionAndRotation(root + Reflect(holdingWeapon.Transform.Position - root, axis), 2 * axisAngle - holdingWeapon.Transform.Rotation);
+        SetMirroredMotion(rb, refVelocity, originVelocity, axis);
     }
 }

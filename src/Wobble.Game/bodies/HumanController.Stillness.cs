@@ -33,6 +33,10 @@ public partial class HumanController
     /// each joint holds against its own turning (a template value; 0 leaves the arms free).</summary>
     public float standShoulderTone, standElbowTone;
 
+    /// <summary>Tone the shoulders and elbows add per kg of an item held in the hands (N·m per kg, at the template's size):
+    /// a rifle hung from free arms swings on the shoulders with the body's sway (a template value; 0 adds none).</summary>
+    public float standHeldShoulderTone, standHeldElbowTone;
+
     // The sideways push last added to the head lift, and the head force as last written with it: UpdateForceTick eases
     // the lift's own sideways part, which is what was written less this push; a force someone else wrote since carries none.
     private float _swayPush;
@@ -120,23 +124,40 @@ public partial class HumanController
     // enough to matter, set the light hands shaking every frame). The arms still hang by their weight, to within a few
     // degrees, and a blow still swings them, but a swing stops instead of ringing on. Let go of once the body is not
     // settled (or stopped from a walk: see IsStilling).
+    // Arms holding an item at rest keep their tone from the moment the body stands idle with it, not only once it has
+    // settled, with more of it for the item's weight: a rifle hung from free arms swung on the shoulders with the
+    // body's sway, from 30 degrees under level to 20 over, for the three seconds the body took to settle after taking
+    // it (and after each turn or aim), and the arms' own tone is far too little to still a rifle's weight. With it the
+    // rifle sags under its weight to where it hangs, in a second or so, and stays there.
     private void ToneArmsTick()
     {
-        var on = (standShoulderTone > 0 || standElbowTone > 0) && IsStilling && IsIdleOnGround && !_armsPosed && !IsAiming;
+        var holds = HoldsAtRest;
+        var on = (standShoulderTone > 0 || standElbowTone > 0) && (IsStilling || holds) && IsIdleOnGround && !_armsPosed && !IsAiming;
+        var held = on && holds && holdingWeapon!.GetComponent<Rigidbody>() is { Exists: true } item ? item.Mass : 0;
         // Setting a hinge's motor wakes its bodies: a body the world has put to rest keeps its arms as they are until
         // something wakes it.
-        if (on == _armsToned || GetComponent<Rigidbody>() is { IsSleeping: true }) return;
+        if ((on == _armsToned && held == _armsTonedHeld) || GetComponent<Rigidbody>() is { IsSleeping: true }) return;
         _armsToned = on;
+        _armsTonedHeld = held;
         var size = MathF.Abs(Transform.LocalScale.X);
-        ToneJoint(KeyArmFront, on, standShoulderTone * size);
-        ToneJoint(KeyArmBack, on, standShoulderTone * size);
-        ToneJoint(KeyHandFront, on, standElbowTone * size);
-        ToneJoint(KeyHandBack, on, standElbowTone * size);
+        var shoulder = (standShoulderTone + standHeldShoulderTone * held) * size;
+        var elbow = (standElbowTone + standHeldElbowTone * held) * size;
+        ToneJoint(KeyArmFront, on, shoulder);
+        ToneJoint(KeyArmBack, on, shoulder);
+        ToneJoint(KeyHandFront, on, elbow);
+        ToneJoint(KeyHandBack, on, elbow);
     }
+
+    // The mass (kg) of the held item the arms' tone was last set for.
+    private float _armsTonedHeld;
 
     // A held item pulled toward an aim (the aim pad, an attack): the arms go where the pull takes them. Held at rest they
     // keep their tone: an idle body with a pistol in its hands swung it about on its shoulders for as long as it stood.
     private bool IsAiming => targetJointAim is { Exists: true };
+
+    // An item tied into the hands, the body standing upright.
+    private bool HoldsAtRest => jointConnectWeapons.Count > 0 && IsHoldingWeapon() && trLowerBody is { Exists: true } hips
+        && Transform.Position.Y - hips.Transform.Position.Y > StandRiseTrunk * MathF.Abs(Transform.LocalScale.X);
 
     private void ToneJoint(LimbKey key, bool on, float torque)
     {
@@ -189,6 +210,9 @@ public partial class HumanController
     private float _riseEnd = -100;
     private int _riseRepeats;
 
+    // Whether the legs' last straightening gave up short of the mark (RiseOverdue).
+    private bool _riseGaveUp;
+
     // Whether the legs may start straightening: always, unless they have stood the body up since it last left its idle
     // stance, its head last dropped fast or sank deep.
     private bool RiseArmed(bool upright, float headOverFeet, float size)
@@ -205,8 +229,16 @@ public partial class HumanController
         // A resized body stands at its new size's heights: its legs straighten for that.
         var deep = !IsSettling && headOverFeet < floor;
         if (!upright || deep) _riseRepeats = 0;
-        var dropped = _sinkTicks >= StandRiseRearmTicks && _riseRepeats < StandRiseLoopRepeats;
-        if (!upright || dropped || deep || size != _riseSpentSize) _riseSpent = false;
+        // In a body that stands still (settled, or stopped from a walk) and is not getting up, a straightening that gave
+        // up (the head never reached the mark in StandRiseMaxSeconds) is not re-armed by a fast sink either: the legs'
+        // tone coming back as it ends lets the head drop that fast for a few updates, and a body stopped wedged low
+        // among planks (its head leant on one, 1.15 over its feet) straightened, gave up and straightened again every
+        // 1.5-3 s for as long as it stood there, each start kicking the planks under it awake. It stands as it is until
+        // it leaves its stance or sinks deep. A body that is not still (one bowed by the weight of a heavy gun it aims,
+        // or struck) straightens again as it sinks.
+        var gaveUp = _riseGaveUp && IsStilling && Scene.Time.Time - _lastLying >= GetUpSeconds;
+        var dropped = _sinkTicks >= StandRiseRearmTicks && _riseRepeats < StandRiseLoopRepeats && !gaveUp;
+        if (!upright || dropped || deep || size != _riseSpentSize) (_riseSpent, _riseGaveUp) = (false, false);
         if (!_riseSpent) _riseSpentSize = size;
         return !_riseSpent;
     }

@@ -32,6 +32,9 @@ public partial class HumanController
     /// <summary>Relative joint to the back hand for the spinning staff: its largest force (N) and torque (N·m).</summary>
     private const float StaffMaxForce = 1000000f, StaffMaxTorque = 1f;
 
+    // The held gun's muzzle ("pointSpawnBullet"), found when the aiming pull is added; null for an item without one.
+    private Transform? _aimMuzzle;
+
     /// <summary>The aiming pull's lever: the item's point this far short of the target's distance from the item (world units) is pulled to the target.</summary>
     private const float AimLeverShortening = 0.2f;
 
@@ -45,6 +48,8 @@ public partial class HumanController
     // a quarter turn, and at the two-handed guns' frequency it took 1.4 s to come within 10 degrees of the aim.
     /// <summary>Spring frequency of the aiming pull on an item held in one hand, hertz.</summary>
     private const float OneHandAimFrequency = 1f;
+    /// <summary>Least distance from the held item (world units) at which the aiming pull takes its target: a nearer one is pulled toward from that far out along the same line (see AimTarget).</summary>
+    public const float AimLeastReach = 2.5f;
     /// <summary>Largest pull of the aim on the held item, N.</summary>
     private const float AimMaxForce = 100f;
 
@@ -290,6 +295,7 @@ public partial class HumanController
         joint.Frequency = item.GetComponent<ITwoHandHoldWeapon>() == null ? OneHandAimFrequency : AimFrequency;
         joint.DampingRatio = 1;
         joint.Target = item.Transform.Position;
+        _aimMuzzle = item.Transform.FindTransformRecursive(Weapons.Guns.BaseGunController.ChildPointSpawnBullet);
         return joint;
     }
 
@@ -300,14 +306,42 @@ public partial class HumanController
     public void AimTarget(Vector2 target)
     {
         if (isDied || !IsHoldingWeapon() || targetJointAim == null || !targetJointAim.Exists) return;
-        targetJointAim.Target = target;
-        if (IsAimedBySelf(holdingWeapon!)) return;
+        if (IsAimedBySelf(holdingWeapon!))
+        {
+            targetJointAim.Target = target;
+            return;
+        }
         // The lever is measured from the item itself. Measured from the hips, it reached past the target by as much
         // as the item lies out from the hips (0.6 and more for a gun held out on our bodies' arms), and the pull then
         // drew the gun back along its barrel: a body aiming up a slope at an enemy slid backward as it fired.
-        var d = MathF.Abs(Vector2.Distance(target, holdingWeapon!.Transform.Position) - AimLeverShortening);
+        var item = holdingWeapon!.Transform;
+        var pivot = item.Position;
         var vertical = holdingWeapon!.GetComponent<IGeneralObject>()?.IsVerticleObject() ?? false;
-        var anchor = vertical ? new Vector2(0, d) : new Vector2(d, 0);
+        var axisVector = item.TransformVector(vertical ? Vector2.UnitY : Vector2.UnitX);
+        if (axisVector.LengthSquared() < 1e-12f) return;
+        var axis = Vector2.Normalize(axisVector);
+        // A gun's pulled point lies on its barrel's line, the line along its axis through its muzzle, so the barrel
+        // comes to lie through the target: on the axis through the item's middle, it left a pistol's barrel, which
+        // lies above its middle, 5 degrees off a target 0.8 away.
+        var muzzle = _aimMuzzle is { GameObject.Exists: true } m && m.IsChildOf(item) ? m.Position : pivot;
+        var muzzleAlong = Vector2.Dot(muzzle - pivot, axis);
+        var muzzleAcross = muzzle - pivot - muzzleAlong * axis;
+        var reach = Vector2.Distance(target, pivot);
+        // The pull turns the item as a spring of the same stiffness at any distance, so its hold on the item's turning
+        // goes with the square of the lever: a near target left the barrel hanging under it, held up by too short a
+        // lever (an AK47 aimed 1.3 ahead of the hips and a little up settled 10 degrees low, a plasma gun 14, where
+        // 2.5 ahead they settle within 2). A target nearer than AimLeastReach is pulled toward from as far out on the
+        // barrel's line through it, so the barrel lies along that line as firmly as it does for a farther target.
+        var pull = target;
+        var toTarget = target - muzzle;
+        if (reach < AimLeastReach && toTarget.LengthSquared() > 1e-8f)
+        {
+            reach = AimLeastReach;
+            pull = muzzle + Vector2.Normalize(toTarget) * MathF.Max(reach - muzzleAlong, AimLeverShortening);
+        }
+        targetJointAim.Target = pull;
+        var d = MathF.Abs(reach - AimLeverShortening);
+        var anchor = item.InverseTransformPoint(pivot + axis * d + muzzleAcross);
         if (targetJointAim.Anchor != anchor) targetJointAim.Anchor = anchor;
     }
 

@@ -382,6 +382,15 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
         // The held item turns with the body only when the body does turn: asked to face the way it already faces,
         // the body stays as it is, and mirroring the item in its hands would leave it holding its gun backwards.
         if (nx == sc.X) return;
+        // The mirror line through the head and the motion are read before anything turns: each limb's (and the held
+        // item's) velocity at its own origin.
+        var (axisAngle, refVelocity) = TurnMirror();
+        _bodiesScratch.Clear();
+        GameObject.GetComponentsInChildren(_bodiesScratch);
+        _originVelocityScratch.Clear();
+        foreach (var rb in _bodiesScratch) _originVelocityScratch.Add(rb.GetPointVelocity(rb.Transform.Position));
+        var held = holdingWeapon != null && holdingWeapon.Exists ? holdingWeapon.GetComponent<Rigidbody>() : null;
+        var heldVelocity = held is { Exists: true } ? held.GetPointVelocity(held.Transform.Position) : Vector2.Zero;
         var heldFlippedOnX = false;
         if (holdingWeapon != null && holdingWeapon.Exists)
         {
@@ -391,21 +400,22 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
             else holdingWeapon.GetComponent<IBaseActionObject>()?.Flip();
             heldFlippedOnX = MathF.Sign(holdingWeapon.Transform.LocalScale.X) != MathF.Sign(heldScaleX);
         }
+        // The body becomes its mirror image about the line: the root takes its mirrored angle, and the flipped scale
+        // mirrors the limbs (its children) with it.
+        var axis = AxisOf(axisAngle);
+        Transform.Rotation = 2 * axisAngle - Transform.Rotation;
         Transform.LocalScale = new Vector2(nx, sc.Y);
         // The mirrored limbs must be where their pictures now are: push each limb's pose into its physics body, and
-        // mirror each limb's motion relative to the head (spin reversed), so the joints are not jolted by
-        // velocities that belong to the old pose; the body as a whole keeps its momentum.
-        _bodiesScratch.Clear();
-        GameObject.GetComponentsInChildren(_bodiesScratch);
-        var rootVelocity = GetComponent<Rigidbody>()?.Velocity ?? Vector2.Zero;
-        foreach (var rb in _bodiesScratch)
+        // mirror each limb's motion about the line, relative to the part of the body that keeps its own (see
+        // TurnMirror), so the joints are not jolted by velocities that belong to the old pose.
+        for (var i = 0; i < _bodiesScratch.Count; i++)
         {
+            var rb = _bodiesScratch[i];
             rb.SetPositionAndRotation(rb.Transform.Position, rb.Transform.Rotation);
-            var rel = rb.Velocity - rootVelocity;
-            rb.Velocity = rootVelocity + new Vector2(-rel.X, rel.Y);
-            rb.AngularVelocity = -rb.AngularVelocity;
+            SetMirroredMotion(rb, refVelocity, _originVelocityScratch[i], axis);
         }
-        if (heldFlippedOnX) MirrorHeldPose(Transform.Position.X, rootVelocity);
+        _originVelocityScratch.Clear();
+        if (heldFlippedOnX) MirrorHeldPose(axisAngle, refVelocity, heldVelocity);
         // A walking body turned round by the flip action brakes as one turned by the stick does (OnJoystickHold) and
         // starts its step cycle again from a planted foot: carried on mid-stride it spent its first steps the new way
         // leaning against the old way's momentum.
@@ -417,6 +427,61 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
     }
 
     private bool _turning;
+
+    // Velocities at the limbs' origins, read before a turn (see FlipAllPart).
+    private readonly List<Vector2> _originVelocityScratch = new();
+
+    // The angle from the vertical of the line through the head that a turn mirrors the body about, and the velocity of
+    // the part that keeps its motion.
+    //
+    // A body upright on its legs mirrors about the vertical line through its head, and its feet keep their motion
+    // (planted, they stay planted). The scale alone mirrors about the head's own axis, which leans as the head does:
+    // a body whose head leant some degrees (an armed body swaying with its rifle's weight) came out of the turn swung
+    // round its head by twice that, one foot lifted off the ground, and fell. Its motion mirrored relative to the
+    // head's, the feet of a body swaying over them were sent sliding at twice the sway's speed.
+    //
+    // Any other body (lying, tumbling, flung, a body that lost a foot) mirrors about its head's own axis, which runs
+    // along the trunk it sits on: a lying body stays lying where it lies, its limbs along the ground. Mirrored about
+    // the vertical through the head, a body knocked flat in a fight and turned toward its enemy was thrown over to
+    // the other side of its head, its limbs swung through the ground or the air.
+    private (float AxisAngle, Vector2 RefVelocity) TurnMirror()
+    {
+        var head = GetComponent<Rigidbody>();
+        var headVelocity = head != null ? head.GetPointVelocity(Transform.Position) : Vector2.Zero;
+        var size = MathF.Abs(Transform.LocalScale.X);
+        if (GetBodyPart(KeyFootFront)?.mRigidbody2D is not { } front || GetBodyPart(KeyFootBack)?.mRigidbody2D is not { } back
+            || trLowerBody is not { Exists: true } hips || Transform.Position.Y - hips.Transform.Position.Y <= StandRiseTrunk * size)
+            return (Transform.Rotation, headVelocity);
+        var feetVelocity = (front.GetPointVelocity(front.Transform.Position) + back.GetPointVelocity(back.Transform.Position)) / 2;
+        return (0, feetVelocity);
+    }
+
+    // A limb's mirrored shapes move its centre of mass to the other side of its origin when the physics next takes
+    // them, and the physics then keeps each of the limb's points moving as it was: a velocity given to the old centre
+    // of mass would reach the new one changed by the spin times the distance between them, a kick of up to a couple of
+    // units a second on a limb that swings (a swaying rifle's arms), which lifted the feet off the ground and felled
+    // the body. The motion is therefore set by the limb's origin, which a turn does not move on the limb: the origin
+    // takes its old velocity relative to the reference mirrored, the spin is reversed, and the centre of mass gets the
+    // velocity that goes with them.
+    /// <summary>The body <paramref name="rb"/>, already at its mirrored pose, takes the mirror (about a line along <paramref name="axis"/>) of the motion its origin had, <paramref name="originVelocity"/>, relative to <paramref name="refVelocity"/>.</summary>
+    private static void SetMirroredMotion(Rigidbody rb, Vector2 refVelocity, Vector2 originVelocity, Vector2 axis)
+    {
+        var spin = -rb.AngularVelocity;
+        rb.AngularVelocity = spin;
+        var arm = rb.WorldCenterOfMass - rb.Transform.Position;
+        var w = spin * MathX.Deg2Rad;
+        rb.Velocity = refVelocity + Reflect(originVelocity - refVelocity, axis) + new Vector2(-w * arm.Y, w * arm.X);
+    }
+
+    /// <summary>The unit direction <paramref name="degrees"/> from straight up (counterclockwise).</summary>
+    private static Vector2 AxisOf(float degrees)
+    {
+        var a = degrees * MathX.Deg2Rad;
+        return new Vector2(-MathF.Sin(a), MathF.Cos(a));
+    }
+
+    /// <summary><paramref name="v"/> mirrored about a line along the unit <paramref name="axis"/>.</summary>
+    private static Vector2 Reflect(Vector2 v, Vector2 axis) => 2 * Vector2.Dot(v, axis) * axis - v;
 
     /// <summary>Every limb's physics body takes its object's pose again and wakes (after a change of scale).</summary>
     public void WakeAll()

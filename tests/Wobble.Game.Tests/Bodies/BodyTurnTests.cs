@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 using Wobble.Testing;
 using static Wobble.Game.Tests.Bodies.BodyPlaysRightTests;
 
@@ -60,4 +61,57 @@ public sealed class BodyTurnTests
         }
         finally { sheet.Save("body-turned-round"); }
     }
+
+    // An armed body's rifle swings it on its feet and leans its head: turned round from the menu then, it came out
+    // of the turn tipped, a foot off the ground, and fell (its head 0.2 over the ground). Each case is turned four
+    // times, two seconds apart, the way a player turns a gunman to face one side and then the other.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_body_turned_round_from_its_menu_again_and_again_stays_on_its_feet(bool armed, bool attack)
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -8f);
+        if (armed) g.Arm(h, ObjectID.Ak47);
+        if (attack)
+        {
+            g.OpenMenu(h.GameObject);
+            g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+            g.CloseMenu();
+        }
+        g.Seconds(1);
+        var standing = HeadOverFeet(h);
+        Assert.True(standing > 1.35f, $"the body stands with its head {standing} over its feet before the turns");
+        var sheet = new ContactSheet(6, 4);
+        try
+        {
+            for (var turn = 0; turn < 4; turn++)
+            {
+                TapAction(g, h.GameObject, ActionObjectType.Flip);
+                Assert.Equal(turn % 2 == 1, h.IsFacingRight);
+                var lowest = float.MaxValue;
+                for (var i = 0; i < 120; i++)
+                {
+                    g.Step();
+                    lowest = MathF.Min(lowest, HeadOverGround(g, h));
+                    if (i % 20 == 19) sheet.Add(g.Scene);
+                }
+                // It does not fall on the way (a stumble dips the head a little), and two seconds on it stands as it
+                // stood: head at standing height over its feet, right above them.
+                Assert.True(lowest > 1.2f, $"turn {turn + 1}: the head came down to {lowest} over the ground");
+                var head = HeadOverFeet(h);
+                Assert.True(head > standing - 0.08f, $"turn {turn + 1}: head {head} over the feet, {standing} before the turns");
+                var feetX = (h.trFootFront!.Transform.Position.X + h.trFootBack!.Transform.Position.X) / 2;
+                Assert.True(MathF.Abs(h.Transform.Position.X - feetX) < 0.3f, $"turn {turn + 1}: head {h.Transform.Position.X - feetX} across from its feet");
+                Assert.Equal(AllJoints, Joints(h));
+                if (armed) Assert.True(h.IsHoldingWeapon(), $"turn {turn + 1}: the body let go of its rifle");
+            }
+        }
+        finally { sheet.Save($"body-turned-round-stands-{(armed ? "armed" : "unarmed")}-{(attack ? "attacking" : "idle")}"); }
+    }
+
+    private static float HeadOverFeet(HumanController h)
+        => h.Transform.Position.Y - MathF.Min(h.trFootFront!.Transform.Position.Y, h.trFootBack!.Transform.Position.Y);
 }

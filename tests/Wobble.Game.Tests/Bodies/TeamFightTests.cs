@@ -73,8 +73,14 @@ public sealed class TeamFightTests
         SetTeam(f, left, TeamLivingType.Red);
         SetTeam(f, right, TeamLivingType.Green);
         SwitchAttack(f, left);
-        // A gun may kill the other body before its menu is opened: a dead body's menu has no attack to switch on.
-        if (!right.isDied) SwitchAttack(f, right);
+        // A gun may kill the other body before its menu is opened, or while it opens: a dead body's menu has no
+        // attack to switch on.
+        if (!right.isDied)
+        {
+            g.OpenMenu(right.GameObject);
+            if (!right.isDied) g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+            g.CloseMenu();
+        }
         var sheet = new ContactSheet(4, 2);
         for (var i = 0; i < 8 && !left.isDied && !right.isDied; i++)
         {

@@ -269,6 +269,12 @@ public sealed class ActionMenuStoryTests
 
         public void GravityZeroLetsTheCrateFloat()
         {
+            // The player waits for the crate to lie still before working its panel: the ring and the panel beside it
+            // follow the crate, and a crate still being shoved along by the body sitting against it moved the slider
+            // under the finger.
+            var still = 0;
+            var crate = _crate.GetComponent<Rigidbody>()!;
+            _g.Until(() => (still = crate.Velocity.Length() < 0.02f && MathF.Abs(crate.AngularVelocity) < 2f ? still + 1 : 0) >= 10, maxFrames: 300);
             DoubleTap(_crate);
             Assert.True(_ui.dictMenuActionBars[Material].ActiveSelf);
             Tap(_ui.dictButtonsActionUI[(Material, ActionObjectType.ChangeGravity)]);

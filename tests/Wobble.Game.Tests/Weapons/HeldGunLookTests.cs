@@ -235,6 +235,107 @@ public sealed class HeldGunLookTests
         g.Finger.Up();
     }
 
+    public static TheoryData<ObjectID, bool, float, float> CloseAims => new()
+    {
+        // A point close ahead and a little up (where a near target's head is), either way round; and one far off.
+        { ObjectID.Ak47, true, 1.3f, 0.5f },
+        { ObjectID.Ak47, false, 1.3f, 0.5f },
+        { ObjectID.Ak47, true, 1.8f, 0.5f },
+        { ObjectID.PlasmaGun, true, 1.3f, 0.5f },
+        { ObjectID.Pistol, true, 1.1f, 0.4f },
+        { ObjectID.Ak47, true, 3.5f, 0.5f },
+    };
+
+    /// <summary>Degrees within which a barrel held on the aim pad's finger lies once it has come round, near or far.</summary>
+    private const float SettledWithin = 6f;
+
+    /// <summary>
+    /// Under direct control, the aim pad's finger drawn to a point <paramref name="ahead"/> ahead of the hips and
+    /// <paramref name="up"/> up: once it has come round, the barrel lies through the point under the finger, as firmly
+    /// for a point close ahead as for one far off (a near point had the barrel hang 10 to 14 degrees under it).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CloseAims))]
+    public void A_gun_aimed_at_a_point_near_or_far_comes_to_lie_through_it(ObjectID gunId, bool faceRight, float ahead, float up)
+    {
+        using var f = new GameplayScreenFixture(WeaponGame.Options);
+        var g = f.Game;
+        var (left, right) = TeamFightTests.TwoBodies(f, 2.6f);
+        var holder = faceRight ? left : right;
+        if (!faceRight) Flip(f, holder);
+        var gun = f.Game.Arm(holder, gunId).GetComponent<BaseGunController>()!;
+        g.Seconds(1f);
+        var pad = f.Game.TakeControl(holder, stillCamera: true);
+        var facing = faceRight ? 1f : -1f;
+        var point = holder.trLowerBody!.Transform.Position + new Vector2(ahead * facing, up);
+        g.Finger.Down(AimPadCentre(pad));
+        for (var i = 0; i < 10; i++) g.Finger.MoveTo(Vector2.Lerp(AimPadCentre(pad), g.ToScreen(point), (i + 1) / 10f));
+        g.Seconds(2.5f);
+        var what = $"{gunId} facing {(faceRight ? "right" : "left")} aimed at {ahead} ahead, {up} up";
+        // Over the next second the barrel lies through the finger's point: along the line a bullet leaves the muzzle.
+        var worst = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            g.Step();
+            worst = MathF.Max(worst, Degrees(gun.trPointSpawnBullet!.Right, point - Point(gun, BaseGunController.ChildPointSpawnBullet)));
+        }
+        f.Shot($"aim-close-{gunId.ToString().ToLowerInvariant()}-{(faceRight ? "right" : "left")}-{ahead}");
+        g.Finger.Up();
+        Assert.True(worst < SettledWithin, $"{what}: the barrel lies up to {worst:0.0} degrees off the finger");
+        Assert.True(holder.Transform.Position.Y - MathF.Min(holder.trFootFront!.Transform.Position.Y, holder.trFootBack!.Transform.Position.Y) > 1.2f, $"{what}: the body went down");
+    }
+
+    public static TheoryData<ObjectID, bool> RestingHolds => new()
+    {
+        { ObjectID.Ak47, false },
+        { ObjectID.Ak47, true },
+        { ObjectID.PKM, false },
+        { ObjectID.Pistol, false },
+    };
+
+    /// <summary>Degrees through which a gun held at rest may still move in the hands of a body that stands idle.</summary>
+    private const float RestingWithin = 10f;
+
+    /// <summary>
+    /// A body standing idle with a gun in its hands, just taken or just turned round from its menu: from a second on
+    /// the gun hangs still in its hands (a rifle swung on the shoulders from 30 degrees under level to 20 over with
+    /// the body's sway, until the body had stood still for some seconds).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(RestingHolds))]
+    public void A_gun_held_by_a_body_standing_idle_hangs_still_in_its_hands(ObjectID gunId, bool turned)
+    {
+        using var g = BodyPlaysRightTests.Meadow();
+        var holder = BodyPlaysRightTests.PlaceBody(g, -8f);
+        var gun = g.Arm(holder, gunId);
+        if (turned)
+        {
+            g.Seconds(4f);
+            BodyPlaysRightTests.TapAction(g, holder.GameObject, ActionObjectType.Flip);
+            g.CloseMenu();
+            Assert.False(holder.IsFacingRight);
+        }
+        g.Seconds(1f);
+        var sheet = new ContactSheet(6, 2, 300, 300);
+        float low = float.MaxValue, high = float.MinValue;
+        for (var i = 0; i < 150; i++)
+        {
+            g.Step();
+            // The gun's angle against the body's hips, so the body's own slight sway on its feet does not count.
+            var a = gun.Transform.Rotation - holder.trLowerBody!.Transform.Rotation;
+            low = MathF.Min(low, a);
+            high = MathF.Max(high, a);
+            if (i % 12 == 0)
+            {
+                g.FrameOn(holder.trLowerBody.Transform.Position, 1.3f);
+                sheet.Add(g.Scene);
+            }
+        }
+        sheet.Save($"held-at-rest-{gunId.ToString().ToLowerInvariant()}{(turned ? "-turned" : "")}");
+        Assert.True(holder.IsHoldingWeapon());
+        Assert.True(high - low < RestingWithin, $"{gunId}{(turned ? " after a turn" : "")}: the gun swung through {high - low:0} degrees in the hands of an idle body ({low:0} to {high:0})");
+    }
+
     /// <summary>Watches the first ten frames of a body's hold, after each frame's physics: how far the gun's grip lies from the hand.</summary>
     private sealed class GripWatch : Component
     {

@@ -19,11 +19,19 @@ public static partial class BodyTemplates
     /// within some 6° of hanging straight. The swinging arm stops within a swing instead of ringing on for ten seconds.</summary>
     public const float StandShoulderTone = 0.08f, StandElbowTone = 0.025f;
 
+    /// <summary>Shoulder and elbow tone added per kg of an item held at rest, N·m per kg: a held item (1 kg) turns the
+    /// shoulder with about 5 N·m held out level, and a tenth of that still left a rifle swinging through 25 degrees and
+    /// more with the body's sway; this much lets it sag to where it hangs within a second and stay there. Twice as much
+    /// holds the rifle nearly where it was taken.</summary>
+    public const float StandHeldShoulderTone = 0.5f, StandHeldElbowTone = 0.25f;
+
     private static void SetStillness(HumanController human)
     {
         human.standSwayDamping = StandSwayDamping;
         human.standSwayMaxSpeed = StandSwayMaxSpeed;
         human.standShoulderTone = StandShoulderTone;
         human.standElbowTone = StandElbowTone;
+        human.standHeldShoulderTone = StandHeldShoulderTone;
+        human.standHeldElbowTone = StandHeldElbowTone;
     }
 }
