@@ -17,6 +17,7 @@ public static class Program
     // The first frames of a fresh process against the same frames once warm: ... -- warmprobe 1000 2600
     // Ten special characters fighting beside ten plain bodies fighting, per frame and ratio: ... -- charprobe [RUNS] [creatures|toilets|shin|one:ID]
     // The character fight over a long stretch, every few seconds, with what the world holds: ... -- gatherprobe [SECONDS] [ROSTER] [EVERY] [keep]
+    // What making one body of a kind costs, bytes and time: ... -- spawnprobe [ID] [COUNT]
     // What turning ten bodies of a kind round allocates, per body and turn: ... -- flipprobe [KIND] [FLIPS]
     // The window's drawing on the CPU, the drawing benchmark and the 1,000-item world in full view (under xvfb-run -a -s "-screen 0 2880x720x24"): ... -- drawprobe [FRAMES [ITEMS [all|bench|world|walk]]]
     // The driver alone taking a frame of quads in the simplest forms, beside an empty frame (under xvfb-run -a): ... -- driverprobe [FRAMES [QUADS]]
@@ -38,6 +39,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "cratephases") { World.CratePhaseProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "sleepprobe") { Bodies.PileSleepProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "warmprobe") { World.WarmupProbe.Run(args); return; }
+        if (args.Length > 0 && args[0] == "spawnprobe") { Characters.SpawnProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "gatherprobe") { Characters.GatherProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "charprobe") { Characters.CharacterFightProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "flipprobe") { Characters.FlipProbe.Run(args); return; }

@@ -706,7 +706,7 @@ public static class StillProbe
                 var limbs = tm.GameObject.GetComponentsInChildren<Rigidbody>();
                 var least = limbs.MinBy(r => (float)RestProp.GetValue(BodyField.GetValue(r))!)!;
                 var feet = MathF.Min(ff.Transform.Position.Y, fb.Transform.Position.Y);
-                Console.WriteLine($"       {_w.Game.Scene.Time.Time:0.000} head v {head.Velocity.X:0.000},{head.Velocity.Y:0.000} across {head.Velocity.X - (ff.Velocity.X + fb.Velocity.X) / 2:0.000} x-feet {head.Position.X - (ff.Position.X + fb.Position.X) / 2:0.0000} h {head.Position.Y - feet:0.0000} push {(float)SwayPushField.GetValue(tm)!:0.00} force {head.GetComponent<ConstantForce>()!.Force} {(tm.IsOnGround ? "G" : "-")}{((bool)Rising.GetValue(tm)! ? "R" : "-")}{((bool)Settling.GetValue(tm)! ? "S" : "-")}{((bool)FromWalk.GetValue(tm)! ? "W" : "-")} sink {SinkTicks.GetValue(tm)} least rest {least.GameObject.Name} {(float)RestProp.GetValue(BodyField.GetValue(least))!:0.00} v {least.Velocity.Length():0.000} w {least.AngularVelocity:0.0}");
+                Console.WriteLine($"       {_w.Game.Scene.Time.Time:0.000} head v {head.Velocity.X:0.000},{head.Velocity.Y:0.000} across {head.Velocity.X - (ff.Velocity.X + fb.Velocity.X) / 2:0.000} x-feet {head.Position.X - (ff.Position.X + fb.Position.X) / 2:0.0000} h {head.Position.Y - feet:0.0000} push {(float)SwayPushField.GetValue(tm)!:0.00} force {head.GetComponent<ConstantForce>()!.Force} {(tm.IsOnGround ? "G" : "-")}{((bool)Rising.GetValue(tm)! ? "R" : "-")}{((bool)Settling.GetValue(tm)! ? "S" : "-")}{((bool)FromWalk.GetValue(tm)! ? "W" : "-")} sink {SinkTicks.GetValue(tm)} least rest {least.GameObject.Name} {(float)RestProp.GetValue(BodyField.GetValue(least))!:0.00} v {least.Velocity.Length():0.000} w {least.AngularVelocity:0.0}{(Environment.GetEnvironmentVariable("WHYFEET") != null ? " feet " + FeetContacts(ff) + " | " + FeetContacts(fb) + " | head " + FeetContacts(head) : "")}{(Environment.GetEnvironmentVariable("HOLDTONE") != null ? " js " + string.Join(" ", tm.GameObject.GetComponentsInChildren<HingeJoint>().Select(j => $"{j.GameObject.Name[..2]}{j.GameObject.Name[^1]}:{j.JointSpeed:0}@{j.JointAngle:0}")) : "")}");
             }
             var native = World.AetherCopy.NativeOf(_w.Physics);
             foreach (var b in native.BodyList)
@@ -736,11 +736,36 @@ public static class StillProbe
             }
         }
 
+        private static readonly FieldInfo NativeJointField = typeof(Joint).GetField("NativeJoint", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+        private static string NativeTone(FrictionJoint f)
+            => NativeJointField.GetValue(f) is nkast.Aether.Physics2D.Dynamics.Joints.FrictionJoint n
+                ? $"{n.MaxTorque:0.#}{(n.World == null ? " out" : "")}{(n.Enabled ? "" : " off")} {n.BodyA?.Tag}-{n.BodyB?.Tag}"
+                : "none";
+
+        // What a limb touches: each touching contact's other body, where, its type (s static or held, z asleep) and speed.
+        private static string FeetContacts(Rigidbody r)
+        {
+            var b = (nkast.Aether.Physics2D.Dynamics.Body)typeof(PhysicsWorld).Assembly.GetType("Wobble.Engine.Physics.PhysicsBody")!.GetField("Native")!.GetValue(BodyField.GetValue(r))!;
+            var parts = new List<string>();
+            for (var ce = b.ContactList; ce != null; ce = ce.Next)
+            {
+                if (!ce.Contact.IsTouching) continue;
+                var o = ce.Other;
+                var kind = o.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static ? "s" : o.Awake ? "" : "z";
+                parts.Add($"{(o.Tag?.ToString() ?? "?").Replace("PhysicsBody(", "").TrimEnd(')')}{kind}@{o.Position.X:0.00},{o.Position.Y:0.00} v{o.LinearVelocity.Length():0.000}");
+            }
+            return string.Join(" ", parts);
+        }
+
         private static string Short(string st) => st[..st.IndexOf(" h ", StringComparison.Ordinal)];
 
         public void Report(float t)
         {
             Console.WriteLine($"  -- {t:0.00} s: awake {_w.Physics.AwakeBodyCount}");
+            // The traced body's joint tone: each friction joint's torque and whether it works (HOLDTONE=1).
+            if (_traced is { } tb && Environment.GetEnvironmentVariable("HOLDTONE") != null)
+                Console.WriteLine("     tone " + string.Join(" ", tb.GameObject.GetComponentsInChildren<FrictionJoint>().Select(f => $"{f.GameObject.Name}:{f.MaxTorque:0.#}{(f.Enabled ? "" : " off")}/{NativeTone(f)}")));
             foreach (var m in _men)
             {
                 if (!_states.TryGetValue(m, out var st)) continue;

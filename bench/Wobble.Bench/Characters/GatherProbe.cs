@@ -10,7 +10,7 @@ namespace Wobble.Bench.Characters;
 /// The character fight over a long stretch of game time (<c>-- gatherprobe [SECONDS] [ROSTER] [EVERY] [keep]</c>, the
 /// roster as <c>charprobe</c> takes it, <c>one:SunWukong</c> when not given; <c>keep</c> keeps living attackers at the
 /// refills, <see cref="CharacterFightScene.Refill"/>): every EVERY seconds (2 by default) the median
-/// frame by the wall clock and by the thread's CPU time, the median of Aether's own step inside it, the bytes
+/// frame by the wall clock and by the thread's CPU time, the median of Aether's own step inside it, the dearest frame, the bytes
 /// allocated per frame, and what the world holds (SunWukong bodies, physics bodies, awake bodies, Aether contacts,
 /// touching ones, joints; with WOBBLE_GATHER_PAIRS set, the contacts by the kinds of their two sides). Fights that end are refilled every 150 frames, as <c>allocprobe characters</c> does, outside
 /// the timing. Shows what makes a frame dearer as copies gather and go. Under <c>WOBBLE_PROFILE</c> it also says where
@@ -36,12 +36,15 @@ public static class GatherProbe
         var frame = 0;
         var all = new List<double>();
         using var profile = SampleProfile.FromEnvironment();
+        // Under the trace session AllocationTracer names, what each allocating frame allocated.
+        using var tracer = new AllocationTracer();
         for (var w = 0; w < windows; w++)
         {
             long bytes = 0;
             for (var i = 0; i < perWindow; i++, frame++)
             {
                 if (frame % 150 == 0) scene.Refill(keep);
+                var from = DateTime.UtcNow;
                 var a = GC.GetAllocatedBytesForCurrentThread();
                 var c = ThreadClock.Milliseconds();
                 var t = Stopwatch.GetTimestamp();
@@ -49,7 +52,9 @@ public static class GatherProbe
                 wall[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
                 cpu[i] = ThreadClock.Milliseconds() - c;
                 inner[i] = native.UpdateTime.Ticks * 1000.0 / Stopwatch.Frequency;
-                bytes += GC.GetAllocatedBytesForCurrentThread() - a;
+                var d = GC.GetAllocatedBytesForCurrentThread() - a;
+                bytes += d;
+                tracer.Frame(frame, from, DateTime.UtcNow, d);
             }
             all.AddRange(cpu);
             g.Scene.MakeCurrent();
@@ -75,10 +80,11 @@ public static class GatherProbe
                 }
                 foreach (var (k, n) in kinds.OrderByDescending(p => p.Value.All).Take(12)) Console.WriteLine($"    {k}: {n.All} ({n.Touching} touching)");
             }
-            Console.WriteLine($"t {g.Scene.Time.Time,6:0.0} s: median {FrameSample.MedianOf(wall),6:0.00} ms (cpu {FrameSample.MedianOf(cpu),6:0.00}, aether {FrameSample.MedianOf(inner),6:0.00}), "
+            Console.WriteLine($"t {g.Scene.Time.Time,6:0.0} s: median {FrameSample.MedianOf(wall),6:0.00} ms (cpu {FrameSample.MedianOf(cpu),6:0.00}, aether {FrameSample.MedianOf(inner),6:0.00}, cpu max {cpu.Max(),6:0.0}), "
                 + $"{bytes / (double)perWindow,7:0} B/frame; wukongs {wukongs} ({clones} copies), bodies {physics.BodyCount}, awake {physics.AwakeBodyCount}, "
                 + $"contacts {native.ContactCount} ({touching} touching), joints {physics.JointCount}");
         }
+        if (tracer.Active) tracer.Print();
         Console.WriteLine($"over {all.Count} frames: cpu median {FrameSample.MedianOf(all):0.00} ms, mean {all.Average():0.00} ms");
     }
 }

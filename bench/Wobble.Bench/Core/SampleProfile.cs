@@ -53,6 +53,8 @@ public sealed class SampleProfile : IDisposable
         // WOBBLE_PROFILE_CALLERS=NAME: who calls the methods whose names hold NAME, by sample count.
         var of = Environment.GetEnvironmentVariable("WOBBLE_PROFILE_CALLERS");
         var callers = new Dictionary<string, int>();
+        // WOBBLE_PROFILE_UNDER=NAME: only the samples inside a method whose name holds NAME.
+        var under = Environment.GetEnvironmentVariable("WOBBLE_PROFILE_UNDER");
         var total = 0;
         foreach (var e in log.Events)
         {
@@ -63,6 +65,7 @@ public sealed class SampleProfile : IDisposable
             var frames = new List<string>();
             for (var s = stack; s != null; s = s.Caller) frames.Add(s.CodeAddress.FullMethodName is { Length: > 0 } n ? n : s.CodeAddress.ModuleName + "!?");
             if (!frames.Exists(f => f.Contains("Wobble.Testing.TestHost.Step", StringComparison.Ordinal))) continue;
+            if (under != null && !frames.Exists(f => f.Contains(under, StringComparison.Ordinal))) continue;
             total++;
             exclusive[frames[0]] = exclusive.GetValueOrDefault(frames[0]) + 1;
             foreach (var f in frames.Distinct()) inclusive[f] = inclusive.GetValueOrDefault(f) + 1;

@@ -50,9 +50,13 @@ public abstract partial class FleshLimb : BaseBodyPartController
             spriteBone.Sprite = new Sprite(textureBone, new PixelRect(0, 0, textureBone.Width, textureBone.Height),
                 new Vector2(pivotPx.X / textureBone.Width, pivotPx.Y / textureBone.Height), 100f, bone.Name);
         }
-        if (spriteOrigin != null) textureOrigin = UltilsFuntion.ConvertSpriteToTexture(spriteOrigin);
+        if (spriteOrigin != null) textureOrigin = OriginPictures.GetValue(spriteOrigin, static s => UltilsFuntion.ConvertSpriteToTexture(s));
         materialType = MaterialType.Meat;
     }
+
+    // The unwounded picture is only ever read (a revive wave copies its pixels back): one copy of each template picture
+    // serves every limb drawn from it, instead of a copy made with each limb of each new body.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Sprite, Image> OriginPictures = new();
 
     protected override void Start()
     {

@@ -147,7 +147,7 @@ public partial class HumanController
         var armed = RiseArmed(upright, head, size);
         var rising = upright && head < (_rising ? standRiseHeight + StandRiseBand : standRiseHeight) * size
             && (_rising || (armed && !IsSettling)) && !RiseOverdue();
-        if (_rising && !rising && upright) (_riseSpent, _riseEnd) = (true, Scene.Time.Time);
+        if (_rising && !rising && upright) (_riseSpent, _riseEnd, _riseGaveUp) = (true, Scene.Time.Time, RiseOverdue());
         if (rising)
         {
             // The knee drive (about 6.5 N·m at most) cannot beat the standing knee tone (12 N·m): the hips and knees

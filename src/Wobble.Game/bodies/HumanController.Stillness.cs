@@ -210,6 +210,9 @@ public partial class HumanController
     private float _riseEnd = -100;
     private int _riseRepeats;
 
+    // Whether the legs' last straightening gave up short of the mark (RiseOverdue).
+    private bool _riseGaveUp;
+
     // Whether the legs may start straightening: always, unless they have stood the body up since it last left its idle
     // stance, its head last dropped fast or sank deep.
     private bool RiseArmed(bool upright, float headOverFeet, float size)
@@ -226,8 +229,16 @@ public partial class HumanController
         // A resized body stands at its new size's heights: its legs straighten for that.
         var deep = !IsSettling && headOverFeet < floor;
         if (!upright || deep) _riseRepeats = 0;
-        var dropped = _sinkTicks >= StandRiseRearmTicks && _riseRepeats < StandRiseLoopRepeats;
-        if (!upright || dropped || deep || size != _riseSpentSize) _riseSpent = false;
+        // In a body that stands still (settled, or stopped from a walk) and is not getting up, a straightening that gave
+        // up (the head never reached the mark in StandRiseMaxSeconds) is not re-armed by a fast sink either: the legs'
+        // tone coming back as it ends lets the head drop that fast for a few updates, and a body stopped wedged low
+        // among planks (its head leant on one, 1.15 over its feet) straightened, gave up and straightened again every
+        // 1.5-3 s for as long as it stood there, each start kicking the planks under it awake. It stands as it is until
+        // it leaves its stance or sinks deep. A body that is not still (one bowed by the weight of a heavy gun it aims,
+        // or struck) straightens again as it sinks.
+        var gaveUp = _riseGaveUp && IsStilling && Scene.Time.Time - _lastLying >= GetUpSeconds;
+        var dropped = _sinkTicks >= StandRiseRearmTicks && _riseRepeats < StandRiseLoopRepeats && !gaveUp;
+        if (!upright || dropped || deep || size != _riseSpentSize) (_riseSpent, _riseGaveUp) = (false, false);
         if (!_riseSpent) _riseSpentSize = size;
         return !_riseSpent;
     }

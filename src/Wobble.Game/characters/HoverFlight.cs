@@ -96,7 +96,7 @@ public sealed class HoverFlight
         var m = data.GetMassCharacter(_body.characterType);
         forceFlyingUp = _style.UpPerKg * m;
         forceFlyingDown = _style.DownPerKg * m;
-        ShareWithFeet(HumanController.BodyMassOf(_body.characterType), data.GetTotalMassLeg(_body.characterType));
+        ShareWithFeet(_body.bodyMass, data.GetTotalMassLeg(_body.characterType));
     }
 
     // Feet that follow the head are written to be given a quarter of its force each. Our legs weigh a tenth of the

@@ -23,11 +23,13 @@ public sealed class MachinePartsLookTests
         var tank = VehicleStage.Place(g, ObjectID.TankT90, g.Camera.Transform.Position + new Vector2(-1f, 0.5f));
         g.Seconds(2);
         var track = tank.Transform.Find("track")!.GameObject.GetComponent<SpriteRenderer>()!;
-        foreach (var run in new[] { "frontChain", "backChain" })
+        // The top run: the links along the belt's top, wherever the track's runs hang them, behind and before the middle.
+        var top = Wobble.Game.Vehicles.TankT90Controller.ChildChains.SelectMany(r => tank.Transform.Find(r)!.GameObject.GetComponentsInChildren<SpriteRenderer>())
+            .Where(l => MathF.Abs(tank.Transform.InverseTransformPoint(l.Transform.Position).Y - Wobble.Game.Content.Machines.TankT90.TopRun) < 0.03f).ToList();
+        foreach (var (half, links) in new[] { ("back", top.Where(l => tank.Transform.InverseTransformPoint(l.Transform.Position).X < 0).ToList()), ("front", top.Where(l => tank.Transform.InverseTransformPoint(l.Transform.Position).X >= 0).ToList()) })
         {
-            var links = tank.Transform.Find(run)!.GetChild(0).GameObject.GetComponentsInChildren<SpriteRenderer>();
             var gap = PictureGap.Gap(g, links, track);
-            Assert.True(gap <= 0, $"the {run}'s links show {gap} pixels over the track's belt");
+            Assert.True(gap <= 0, $"the top run's {half} links show {gap} pixels over the track's belt");
         }
     }
 

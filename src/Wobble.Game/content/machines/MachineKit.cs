@@ -34,8 +34,7 @@ public static class MachineKit
     /// puts it back, so that the put-back shows the same links in the same places: one picture of links sliding hung
     /// past the belt's ends and jumped back with its spacing out of step. A run whose end <paramref name="joins"/>
     /// another's (+1 its right end, −1 its left) lets its links run up to a pitch past that end, into the other run,
-    /// and keeps them clear of its outer end: two such runs meet with no gap between their links (without it they
-    /// leave one of 0.15, a whole link, between the tank's top runs).
+    /// and keeps them clear of its outer end: two such runs meet with no gap between their links.
     /// </summary>
     public static GameObject LinkRun(GameObject parent, string name, Vector2 at, float width, float pitch, float height, int order, int joins = 0)
     {
@@ -52,6 +51,31 @@ public static class MachineKit
         {
             var x = (i + 0.5f) * pitch - run.length / 2 + run.offset;
             run.Add(Picture(strip, "link", VehicleArt.TankLink, new Vector2(x, 0), new Vector2(pitch, height), order).Transform, x);
+        }
+        return strip;
+    }
+
+    /// <summary>
+    /// Links all round a belt: a strip <paramref name="name"/> at <paramref name="at"/> (the object its machine
+    /// slides) carrying links along the closed <paramref name="path"/> (the strip's frame), as many as fit it at
+    /// <paramref name="pitch"/> (the whole round they take, a whole number of pitches, stands for the path's own
+    /// length), each turned along the belt where it lies (<see cref="TrackLinks.FollowLoop"/>). The pitch being a whole
+    /// share of the length the machine slides the strip before it puts it back, the put-back moves no link.
+    /// </summary>
+    public static GameObject LinkLoop(GameObject parent, string name, Vector2 at, TrackPath path, float pitch, float height, int order)
+    {
+        var strip = parent.CreateChild(name, at);
+        strip.Layer = parent.Layer;
+        var run = strip.AddComponent<TrackLinks>();
+        var count = Math.Max(1, (int)MathF.Round(path.Length / pitch));
+        run.length = count * pitch;
+        run.FollowLoop(path);
+        for (var i = 0; i < count; i++)
+        {
+            var (p, angle) = path.At(i * path.Length / count);
+            var link = Picture(strip, "link", VehicleArt.TankLink, p, new Vector2(pitch, height), order);
+            link.Transform.LocalRotation = angle;
+            run.Add(link.Transform, i * pitch);
         }
         return strip;
     }

@@ -7,6 +7,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Sounds;
 using Wobble.Game.Content.Templates;
+using Wobble.Game.Vehicles;
 using F = Wobble.Game.Content.Machines.VehicleFit;
 using T = Wobble.Game.Vehicles.TankT90Controller;
 
@@ -51,11 +52,19 @@ public static class TankT90
                 MachineKit.Picture(root, T.ChildWheels[i], VehicleArt.TankRoadWheel, new Vector2(-1.0f + i * 0.4f, -0.6f), new Vector2(0.36f, 0.36f), 4);
             MachineKit.Picture(root, "backWheel", VehicleArt.TankRoadWheel, new Vector2(-1.1f, -0.22f), new Vector2(0.2f, 0.2f), 4);
             MachineKit.Picture(root, "frontWheel", VehicleArt.TankRoadWheel, new Vector2(1.1f, -0.22f), new Vector2(0.2f, 0.2f), 4);
-            Chain(root, "midChain", new Vector2(0, -0.76f), 3.0f);
-            // The top run lies along the belt's top as it shows under the hull's painted lower edge (0.24 under the
-            // hull's middle): at the track picture's own top it ran along the hull, clear of the belt.
-            Chain(root, "frontChain", new Vector2(0.75f, TopRun), 1.5f, joins: -1);
-            Chain(root, "backChain", new Vector2(-0.75f, TopRun), 1.5f, joins: 1);
+            // The links go all round the belt: along its bottom under the road wheels, round the end wheels, and
+            // back along its top as it shows under the hull's painted lower edge (0.24 under the hull's middle), not
+            // along the track picture's own top, which the hull covers. The midChain's strip carries them; the two
+            // top runs' strips slide with it and carry none.
+            var belt = root.CreateChild("midChain", new Vector2(0, BeltMiddle));
+            belt.Layer = root.Layer;
+            MachineKit.LinkLoop(belt, "links", Vector2.Zero, BeltPath(), LinkPitch, 0.08f, 5);
+            foreach (var (run, x) in new[] { ("frontChain", 0.75f), ("backChain", -0.75f) })
+            {
+                var holder = root.CreateChild(run, new Vector2(x, TopRun));
+                holder.Layer = root.Layer;
+                holder.CreateChild("links", Vector2.Zero).Layer = root.Layer;
+            }
             Gun(root, T.ChildMainGun, new Vector2(0.3f, 0.55f), VehicleArt.TankMainGun, new Vector2(1.8f, 0.16f), VehicleSounds.CannonShot, RecoilLength);
             Gun(root, T.ChildMiniGun, new Vector2(-0.35f, 0.78f), VehicleArt.TankMiniGun, new Vector2(0.7f, 0.1f), VehicleSounds.QuickShot, 0.04f);
             root.CreateChild(T.ChildPointFindTarget, new Vector2(SearchRadius, 0));
@@ -70,12 +79,29 @@ public static class TankT90
     /// </summary>
     public const float LinkPitch = T.ResetChain / 4;
 
-    /// <summary>A run of the track: a holder at <paramref name="at"/> whose first child, "links", slides; the two top runs meet in the middle (<paramref name="joins"/>).</summary>
-    private static void Chain(GameObject root, string name, Vector2 at, float width, int joins = 0)
+    /// <summary>Height of the belt's middle line from the hull's middle: the end wheels' axles.</summary>
+    public const float BeltMiddle = -0.45f;
+    /// <summary>Height of the links' bottom run from the hull's middle, along the belt's lower edge under the road wheels.</summary>
+    public const float BottomRun = -0.76f;
+    /// <summary>Where the belt turns round its end wheels: the middles of the turns (± along the hull) and their radius (the bottom run's depth under them).</summary>
+    public const float TurnAt = 1.55f, TurnRadius = BeltMiddle - BottomRun;
+
+    /// <summary>
+    /// The line the links follow round the belt, in the frame of the belt's middle, counter-clockwise: the bottom run
+    /// from the back turn to the front one, round the front end wheel up to the height of the top run, the top run
+    /// back to the other turn, and round the back end wheel down to the start.
+    /// </summary>
+    public static TrackPath BeltPath()
     {
-        var holder = root.CreateChild(name, at);
-        holder.Layer = root.Layer;
-        MachineKit.LinkRun(holder, "links", Vector2.Zero, width, LinkPitch, 0.08f, 5, joins);
+        var top = TopRun - BeltMiddle;
+        var r = TurnRadius;
+        var up = MathF.Asin(Math.Clamp(top / r, -1f, 1f)) * 180f / MathF.PI;
+        var topEnd = TurnAt + MathF.Sqrt(MathF.Max(0, r * r - top * top));
+        return new TrackPath()
+            .Line(new Vector2(-TurnAt, -r), new Vector2(TurnAt, -r))
+            .Arc(new Vector2(TurnAt, 0), r, -90, 90 + up)
+            .Line(new Vector2(topEnd, top), new Vector2(-topEnd, top))
+            .Arc(new Vector2(-TurnAt, 0), r, 180 - up, 90 + up);
     }
 
     /// <summary>A gun turning about its pivot: its barrel, the muzzle point and flash, its shot's sound and a recoil state "Attack".</summary>
