@@ -440,18 +440,21 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
     // round its head by twice that, one foot lifted off the ground, and fell. Its motion mirrored relative to the
     // head's, the feet of a body swaying over them were sent sliding at twice the sway's speed.
     //
-    // Any other body (lying, tumbling, flung, a body that lost a foot) mirrors about its head's own axis, which runs
-    // along the trunk it sits on: a lying body stays lying where it lies, its limbs along the ground. Mirrored about
-    // the vertical through the head, a body knocked flat in a fight and turned toward its enemy was thrown over to
-    // the other side of its head, its limbs swung through the ground or the air.
+    // Any other body (lying, tumbling, flung, getting up, a body that lost a foot) mirrors about the line from its
+    // hips through its head: a lying body stays lying where it lies, its trunk along the ground. Mirrored about the
+    // vertical through the head, a body knocked flat in a fight and turned toward its enemy was thrown over to the
+    // other side of its head, its limbs swung through the ground or the air; about the head's own axis, which the
+    // neck bends off the trunk's, a body lying face down swung its hips half a unit across.
     private (float AxisAngle, Vector2 RefVelocity) TurnMirror()
     {
         var head = GetComponent<Rigidbody>();
         var headVelocity = head != null ? head.GetPointVelocity(Transform.Position) : Vector2.Zero;
         var size = MathF.Abs(Transform.LocalScale.X);
+        if (trLowerBody is not { Exists: true } hips) return (Transform.Rotation, headVelocity);
+        var trunk = Transform.Position - hips.Transform.Position;
         if (GetBodyPart(KeyFootFront)?.mRigidbody2D is not { } front || GetBodyPart(KeyFootBack)?.mRigidbody2D is not { } back
-            || trLowerBody is not { Exists: true } hips || Transform.Position.Y - hips.Transform.Position.Y <= StandRiseTrunk * size)
-            return (Transform.Rotation, headVelocity);
+            || trunk.Y <= StandRiseTrunk * size)
+            return (trunk.LengthSquared() > 1e-6f ? MathF.Atan2(-trunk.X, trunk.Y) * MathX.Rad2Deg : Transform.Rotation, headVelocity);
         var feetVelocity = (front.GetPointVelocity(front.Transform.Position) + back.GetPointVelocity(back.Transform.Position)) / 2;
         return (0, feetVelocity);
     }

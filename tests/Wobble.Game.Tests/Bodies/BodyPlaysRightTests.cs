@@ -245,7 +245,7 @@ public sealed class BodyPlaysRightTests
     }
 
     /// <summary>Lays a standing body flat on the ground about its hips, face up or face down.</summary>
-    private static void KnockFlat(HumanController h, float turn)
+    internal static void KnockFlat(HumanController h, float turn)
     {
         var bodies = new List<Rigidbody>();
         h.GameObject.GetComponentsInChildren(bodies);

@@ -112,6 +112,77 @@ public sealed class BodyTurnTests
         finally { sheet.Save($"body-turned-round-stands-{(armed ? "armed" : "unarmed")}-{(attack ? "attacking" : "idle")}"); }
     }
 
+    /// <summary>
+    /// A body knocked flat, face up or face down, turned round from its menu as it lies: it stays lying where it lay,
+    /// its hips where they were and no limb in the ground (turned about the vertical through its head, it was thrown
+    /// over to the other side of its head), and it gets up as a body knocked flat does.
+    /// </summary>
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-90f)]
+    public void A_body_lying_on_the_ground_turned_round_from_its_menu_stays_where_it_lies(float knocked)
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, -4);
+        var standing = HeadOverGround(g, h);
+        KnockFlat(h, knocked);
+        g.Step(5);
+        Assert.True(HeadOverGround(g, h) < 0.5f * standing, "the body was not laid flat");
+        var watch = new GameObject(g.Scene, "turnWatch").AddComponent<TurnWatch>();
+        watch.body = h;
+        g.OpenMenu(h.GameObject);
+        var facing = h.IsFacingRight;
+        var sheet = new ContactSheet(6, 2);
+        sheet.Add(g.Scene);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Flip);
+        Assert.NotEqual(facing, h.IsFacingRight);
+        sheet.Add(g.Scene);
+        try
+        {
+            Assert.True(watch.turns == 1, $"{watch.turns} turns seen");
+            Assert.True(watch.jump < 0.2f, $"the hips jumped {watch.jump:0.00} in the frame of the turn");
+            foreach (var limb in h.bodyParts)
+            {
+                if (limb.GetComponent<Collider>() is not { IsInWorld: true } c) continue;
+                var ground = GroundY(g, c.Bounds.Center.X);
+                Assert.True(c.Bounds.Min.Y > ground - 0.1f, $"the {limb.GameObject.Name} lies {ground - c.Bounds.Min.Y:0.00} into the ground after the turn");
+            }
+            g.CloseMenu();
+            var up = 0;
+            for (var i = 0; i < 300 && up < 25; i++)
+            {
+                g.Step();
+                up = HeadOverGround(g, h) > 0.85f * standing ? up + 1 : 0;
+                if (i % 30 == 29) sheet.Add(g.Scene);
+            }
+            Assert.True(up >= 25, $"not upright within 6 s of the turn: head {HeadOverGround(g, h):0.00} over the ground (standing {standing:0.00})");
+            Assert.Equal(AllJoints, Joints(h));
+        }
+        finally { sheet.Save($"body-lying-turned-round-{(knocked > 0 ? "face-up" : "face-down")}"); }
+    }
+
+    /// <summary>Watches a body frame by frame, after each frame's physics: how far its hips moved in the frame it turned round.</summary>
+    private sealed class TurnWatch : Component
+    {
+        public HumanController? body;
+        public int turns;
+        public float jump;
+        private Vector2 _hips;
+        private bool? _facing;
+
+        protected override void LateUpdate()
+        {
+            if (body?.trLowerBody is not { } hips) return;
+            var at = hips.Transform.Position;
+            if (_facing is { } was && was != body.IsFacingRight)
+            {
+                turns++;
+                jump = MathF.Max(jump, Vector2.Distance(at, _hips));
+            }
+            (_hips, _facing) = (at, body.IsFacingRight);
+        }
+    }
+
     private static float HeadOverFeet(HumanController h)
         => h.Transform.Position.Y - MathF.Min(h.trFootFront!.Transform.Position.Y, h.trFootBack!.Transform.Position.Y);
 }

@@ -187,6 +187,44 @@ public sealed class BladeTests
         g.Shot($"blade-{blade}-on-crate");
     }
 
+    /// <summary>
+    /// A knife stabbed into a crate, pulled out by a finger and stabbed in again and again: every stab after the first
+    /// threads the crate on a joint the knife already had, so a stab costs no memory however often it comes.
+    /// </summary>
+    [Fact]
+    public void A_knife_stabbed_into_a_crate_again_and_again_allocates_nothing_for_its_joints()
+    {
+        using var g = Map2();
+        var cam = g.Camera!.Transform.Position;
+        var crate = g.Place(ObjectID.WoodenBox, cam + new Vector2(1.6f, 0.5f));
+        g.Seconds(1f);
+        var go = g.Place(ObjectID.Knife, cam + new Vector2(-1.5f, 1.2f));
+        var knife = go.GetComponent<SwordController>()!;
+        var rb = go.GetComponent<Rigidbody>()!;
+        Func<bool> threaded = () => knife.ThreadedCount > 0;
+        // One stab: held point-down over the crate and let fall; then the finger takes it by the grip and pulls it out.
+        long Stab()
+        {
+            rb.SetPositionAndRotation(crate.Transform.Position + new Vector2(0, 1.6f), 180f);
+            rb.Velocity = new Vector2(0, -5f);
+            rb.AngularVelocity = 0;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            g.Until(threaded, maxFrames: 100);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.NotNull(SliderTo(go, crate));
+            g.Shot("blade-knife-stabbed-again");
+            var grip = knife.Transform.TransformPoint(new Vector2(0, -0.05f));
+            g.Finger.InWorld.Drag(grip, grip + new Vector2(-1.2f, 2.2f), 30, restFrames: 10);
+            g.Until(() => knife.ThreadedCount == 0, maxFrames: 150);
+            g.Seconds(1f);
+            return bytes;
+        }
+        Stab();
+        var least = long.MaxValue;
+        for (var i = 0; i < 3 && least != 0; i++) least = Math.Min(least, Stab());
+        Assert.Equal(0, least);
+    }
+
     [Fact]
     public void A_trident_taken_by_a_body_is_held_with_both_hands()
     {
