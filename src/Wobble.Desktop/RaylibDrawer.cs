@@ -103,6 +103,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         for (var i = 0; i < cmds.Length; i++)
         {
             ref readonly var c = ref cmds[i];
+            _batch.Mark();
             switch (c.Kind)
             {
                 case DrawKind.Quad: DrawQuad(in c, i, toWindow); break;
@@ -512,7 +513,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     /// <summary>Frames whose world views were copied from the kept picture since start, nothing painted (diagnostics).</summary>
     public long WorldKept => _picture.Kept;
 
-    /// <summary>Frames whose world views' first calls, not all of them, were copied from the kept picture since start (diagnostics).</summary>
+    /// <summary>Frames whose world views were copied from the kept picture after mending it where they changed, since start (diagnostics).</summary>
     public long WorldPartlyKept => _picture.PartlyKept;
 
     /// <summary>Whether this driver can keep a world picture with the window's bytes (it has clip control; see <see cref="ClipOrigin"/>).</summary>
@@ -528,23 +529,32 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     }
 
     /// <summary>
-    /// Ends the world views: paints what the picture plans into it, copies the picture into the window as far as it holds
-    /// the frame's calls, and makes the rest of them into the window.
+    /// Ends the world views: paints into the picture what the picture says (all the calls, or the calls cut to the
+    /// rectangles where they differ from those it holds), copies it into the window, or makes the calls into the window.
     /// </summary>
     public void EndWorld()
     {
         if (_batch.Log is not { } log) return;
         _batch.Flush();
         _batch.Log = null;
-        var plan = _picture.End(TextureChanges);
+        var way = _picture.End(TextureChanges);
+        if (way == WorldPicture.Way.Plain)
+        {
+            Replay(log, picture: false);
+            return;
+        }
         var target = _picture.Target;
-        if (plan.Paints)
+        var changed = _picture.Changed;
+        if (way == WorldPicture.Way.Paint || changed.Count > 0)
         {
             Driver.Enter();
             Raylib.BeginTextureMode(target);
             ClipOrigin.UpperLeft();
             Driver.Leave();
-            Replay(log, plan.PaintFrom, plan.CopyTo, picture: true);
+            if (way == WorldPicture.Way.Paint) Replay(log, picture: true);
+            else
+                foreach (var rect in changed.Rects)
+                    Mend(log, rect);
             Driver.Enter();
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
@@ -552,39 +562,146 @@ internal sealed unsafe class RaylibDrawer : IDisposable
             Raylib.EndTextureMode();
             Driver.Leave();
         }
-        if (plan.Copies)
+        // The picture's rows lie top row first, as the window's do (see ClipOrigin): pixel (x, y down) reads texel (x, y).
+        var w = target.Texture.Width;
+        var h = target.Texture.Height;
+        var white = uint.MaxValue;
+        ReadOnlySpan<VertexBatch.Vertex> corners =
+        [
+            _batch.At(0, 0, 0, 0, white), _batch.At(w, 0, 1, 0, white), _batch.At(w, h, 1, 1, white), _batch.At(0, h, 0, 1, white),
+        ];
+        ReadOnlySpan<ushort> quad = [0, 1, 2, 0, 2, 3];
+        ReadOnlySpan<VertexBatch.Segment> run = [new VertexBatch.Segment(target.Texture.Id, 0, 6)];
+        _batch.Submit(corners, quad, run, blend: false);
+    }
+
+    private readonly VertexBatch.Vertex[] _mended = new VertexBatch.Vertex[VertexBatch.Capacity];
+
+    /// <summary>
+    /// Paints <paramref name="rect"/> of the picture again from <paramref name="log"/>: every call in order, cut to the
+    /// rectangle (the log's own scissors intersected with it), and of its batches only the triangles that could cover a
+    /// pixel there, each with its three vertices.
+    /// </summary>
+    private void Mend(DriverLog log, ChangedArea.Box rect)
+    {
+        var clip = rect;
+        PictureScissor(clip);
+        foreach (ref readonly var s in log.Steps)
         {
-            // The picture's rows lie top row first, as the window's do (see ClipOrigin): pixel (x, y down) reads texel (x, y).
-            var w = target.Texture.Width;
-            var h = target.Texture.Height;
-            var white = uint.MaxValue;
-            ReadOnlySpan<VertexBatch.Vertex> corners =
-            [
-                _batch.At(0, 0, 0, 0, white), _batch.At(w, 0, 1, 0, white), _batch.At(w, h, 1, 1, white), _batch.At(0, h, 0, 1, white),
-            ];
-            ReadOnlySpan<ushort> quad = [0, 1, 2, 0, 2, 3];
-            ReadOnlySpan<VertexBatch.Segment> run = [new VertexBatch.Segment(target.Texture.Id, 0, 6)];
-            _batch.Submit(corners, quad, run, blend: false);
+            switch (s.Kind)
+            {
+                case DriverLog.StepKind.Clear:
+                    if (!clip.Empty) ClearNow(s.Rgba);
+                    break;
+                case DriverLog.StepKind.Fill:
+                    if (clip.Meets(new ChangedArea.Box(s.X, s.Y, s.X + s.Width, s.Y + s.Height))) Fill(s.X, s.Y, s.Width, s.Height, s.Rgba);
+                    break;
+                case DriverLog.StepKind.Scissor:
+                    clip = rect.Intersect(new ChangedArea.Box(s.X, s.Y, s.X + s.Width, s.Y + s.Height));
+                    PictureScissor(clip);
+                    break;
+                case DriverLog.StepKind.EndScissor:
+                    clip = rect;
+                    PictureScissor(clip);
+                    break;
+                case DriverLog.StepKind.Draw:
+                    if (!clip.Empty) MendBatch(log, in s, clip);
+                    break;
+            }
         }
-        Replay(log, plan.CopyTo, log.End, picture: false);
+    }
+
+    /// <summary>
+    /// The triangles of one batch that could cover a pixel of <paramref name="clip"/>, in order, handed over with their
+    /// runs of one texture: each vertex they share once, the same triangles through the same corners in the same order.
+    /// </summary>
+    private void MendBatch(DriverLog log, in DriverLog.Step s, ChangedArea.Box clip)
+    {
+        var vertices = log.VerticesOf(in s);
+        var indices = log.IndicesOf(in s);
+        var segments = log.SegmentsOf(in s);
+        if (_taken.Length < vertices.Length)
+        {
+            _taken = new int[Math.Max(vertices.Length, _taken.Length * 2)];
+            _takenAs = new ushort[_taken.Length];
+            _taking = 0;
+        }
+        // The clip in the vertices' clip space, a pixel wider all round: a triangle whose corners all lie beyond it on
+        // one side covers no pixel centre inside it.
+        var (w, h) = (log.Width, log.Height);
+        var x0 = (clip.X0 - 1) * 2f / w - 1;
+        var x1 = (clip.X1 + 1) * 2f / w - 1;
+        var yTop = 1 - (clip.Y0 - 1) * 2f / h;
+        var yBottom = 1 - (clip.Y1 + 1) * 2f / h;
+        var n = 0;
+        var k = 0;
+        var runs = 0;
+        var seg = 0;
+        var mark = ++_taking;
+        for (var first = 0; first + 2 < indices.Length; first += 3)
+        {
+            int a = indices[first], b = indices[first + 1], c = indices[first + 2];
+            ref readonly var p = ref vertices[a];
+            ref readonly var q = ref vertices[b];
+            ref readonly var r = ref vertices[c];
+            if ((p.X < x0 && q.X < x0 && r.X < x0) || (p.X > x1 && q.X > x1 && r.X > x1)
+                || (p.Y > yTop && q.Y > yTop && r.Y > yTop) || (p.Y < yBottom && q.Y < yBottom && r.Y < yBottom)) continue;
+            while (seg < segments.Length && first >= segments[seg].Start + segments[seg].Count) seg++;
+            var texture = seg < segments.Length ? segments[seg].Texture : 0;
+            if (n + 3 > _mended.Length || k + 3 > _mendedIndices.Length)
+            {
+                _batch.Submit(_mended.AsSpan(0, n), _mendedIndices.AsSpan(0, k), _runs.AsSpan(0, runs), blend: true);
+                n = k = runs = 0;
+                mark = ++_taking; // the vertices handed over so far are in the last upload
+            }
+            if (runs > 0 && _runs[runs - 1].Texture == texture) _runs[runs - 1] = _runs[runs - 1] with { Count = _runs[runs - 1].Count + 3 };
+            else
+            {
+                if (runs == _runs.Length) Array.Resize(ref _runs, runs * 2);
+                _runs[runs++] = new VertexBatch.Segment(texture, k, 3);
+            }
+            _mendedIndices[k++] = Take(a, in p, mark, ref n);
+            _mendedIndices[k++] = Take(b, in q, mark, ref n);
+            _mendedIndices[k++] = Take(c, in r, mark, ref n);
+        }
+        _batch.Submit(_mended.AsSpan(0, n), _mendedIndices.AsSpan(0, k), _runs.AsSpan(0, runs), blend: true);
+    }
+
+    /// <summary>Where vertex <paramref name="i"/> of the batch lies among those handed over, taken there the first time.</summary>
+    private ushort Take(int i, in VertexBatch.Vertex v, int mark, ref int n)
+    {
+        if (_taken[i] == mark) return _takenAs[i];
+        _taken[i] = mark;
+        _mended[n] = v;
+        return _takenAs[i] = (ushort)n++;
+    }
+
+    private readonly ushort[] _mendedIndices = new ushort[VertexBatch.Capacity];
+    /// <summary>Per vertex of the batch being mended: the pass that took it last, and where.</summary>
+    private int[] _taken = new int[4096];
+    private ushort[] _takenAs = new ushort[4096];
+    private int _taking;
+
+    /// <summary>Cuts what is painted into the picture to <paramref name="clip"/> (its rows counted from the top, see <see cref="ClipOrigin"/>).</summary>
+    private void PictureScissor(ChangedArea.Box clip)
+    {
+        Driver.Enter();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(clip.X0, clip.Y0, Math.Max(0, clip.X1 - clip.X0), Math.Max(0, clip.Y1 - clip.Y0));
+        Driver.Leave();
     }
 
     private VertexBatch.Segment[] _runs = new VertexBatch.Segment[16];
 
     /// <summary>
-    /// Makes the calls of <paramref name="log"/> from <paramref name="from"/> to <paramref name="to"/>, into the window or
-    /// into the picture (whose scissor rows are counted from the top, see <see cref="ClipOrigin"/>), starting with the
-    /// scissor rectangle in force at <paramref name="from"/>.
+    /// Makes the calls of <paramref name="log"/> into the window or into the picture (whose scissor rows are counted from
+    /// the top, see <see cref="ClipOrigin"/>).
     /// </summary>
-    private void Replay(DriverLog log, DriverLog.Cut from, DriverLog.Cut to, bool picture)
+    private void Replay(DriverLog log, bool picture)
     {
-        if (from >= to) return;
-        if (log.ScissorAt(from) is { } scissor) Scissor(in scissor, picture);
-        var steps = log.Steps;
-        for (var i = from.Step; i < steps.Length && i <= to.Step; i++)
+        foreach (ref readonly var s in log.Steps)
         {
-            ref readonly var s = ref steps[i];
-            if (i == to.Step && (s.Kind != DriverLog.StepKind.Draw || to.Index == 0)) break;
             switch (s.Kind)
             {
                 case DriverLog.StepKind.Clear: ClearNow(s.Rgba); break;
@@ -596,25 +713,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
                     Driver.Leave();
                     break;
                 case DriverLog.StepKind.Draw:
-                    var first = i == from.Step ? from.Index : 0;
-                    var end = i == to.Step ? to.Index : s.IndexCount;
-                    if (first == 0 && end == s.IndexCount)
-                    {
-                        _batch.Submit(log.VerticesOf(in s), log.IndicesOf(in s), log.SegmentsOf(in s), blend: true);
-                        break;
-                    }
-                    // Part of a batch: its indices from first to end, with the runs of one texture cut to them.
-                    if (end <= first) break;
-                    var segments = log.SegmentsOf(in s);
-                    if (_runs.Length < segments.Length) _runs = new VertexBatch.Segment[segments.Length * 2];
-                    var runs = 0;
-                    foreach (var seg in segments)
-                    {
-                        var a = Math.Max(seg.Start, first);
-                        var b = Math.Min(seg.Start + seg.Count, end);
-                        if (b > a) _runs[runs++] = new VertexBatch.Segment(seg.Texture, a - first, b - a);
-                    }
-                    _batch.Submit(log.VerticesOf(in s), log.IndicesOf(in s)[first..end], _runs.AsSpan(0, runs), blend: true);
+                    _batch.Submit(log.VerticesOf(in s), log.IndicesOf(in s), log.SegmentsOf(in s), blend: true);
                     break;
             }
         }

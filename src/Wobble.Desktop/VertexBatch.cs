@@ -140,6 +140,9 @@ internal sealed unsafe class VertexBatch : IDisposable
         }
     }
 
+    /// <summary>Notes in <see cref="Log"/>, if set, that a drawing command starts here.</summary>
+    public void Mark() => _log?.Mark(_indexCount / 3);
+
     /// <summary>Reserves room for a whole batch at the end of <paramref name="log"/> and writes the next vertices straight there.</summary>
     private void WriteInto(DriverLog log) => log.Room(Capacity, IndexCapacity, out _vertices, out _indices, out _vertexBase, out _indexBase);
 

@@ -8,10 +8,10 @@ using Wobble.Testing;
 namespace Wobble.Desktop.Tests;
 
 /// <summary>
-/// The window keeps a picture of its world views while they stand still and copies it in place of drawing them again:
-/// what shows must be, byte for byte, what drawing them shows. Each test draws every frame both ways into a real window
-/// (<see cref="PictureCheck"/>) while the world stands still, moves and stands still again, and fails on any frame
-/// whose bytes differ; it also checks that the picture was used in the still stretches, so that it tests something.
+/// The window keeps a picture of its world views, mends it where things move and copies it in place of drawing them
+/// again: what shows must be, byte for byte, what drawing them shows. Each test draws every frame both ways into a real
+/// window (<see cref="PictureCheck"/>) while the world stands still, moves and stands still again, and fails on any
+/// frame whose bytes differ; it also checks that the picture was used, so that it tests something.
 /// </summary>
 public sealed class KeptPictureTests
 {
@@ -161,7 +161,7 @@ public sealed class KeptPictureTests
             }, Width, Height, drawer: check);
 
             check.Phase = "still";
-            h.Step(WorldPicture.StableFrames + 10); // the part kept is what stood still that long
+            h.Step(40);
             check.Phase = "moving";
             for (var i = 0; i < 30; i++)
             {
@@ -173,6 +173,101 @@ public sealed class KeptPictureTests
             AssertSame(check, "still", "still again");
             var (frames, _, partly) = check.In("moving");
             Assert.True(partly >= frames / 2, $"one sprite moved for {frames} frames, yet the still ones before it came from the kept picture in only {partly}");
+        });
+    }
+
+    /// <summary>What moves among the still sprites of a world.</summary>
+    public enum Motion { BelowTheStill, AboveTheStill, SeveralApart, LineChangingItsPoints, InInsetView, OutOverTheEdge }
+
+    [SkippableTheory]
+    [InlineData(Motion.BelowTheStill)]         // drawn first, under the grid: the kept picture is mended beneath still sprites
+    [InlineData(Motion.AboveTheStill)]         // drawn last, over the grid and the sprites above it
+    [InlineData(Motion.SeveralApart)]          // three small movers in three corners, each mended on its own
+    [InlineData(Motion.LineChangingItsPoints)] // a line of 2 to 9 points: its triangles change in number, the sprite after it moves
+    [InlineData(Motion.InInsetView)]           // a mover the inset camera shows too, inside its fill and scissor
+    [InlineData(Motion.OutOverTheEdge)]        // a mover that leaves the window
+    public void A_world_shows_the_same_bytes_with_its_kept_picture_mended_where_things_move(Motion motion)
+    {
+        WithCheck(check =>
+        {
+            var small = Picture(32, new Color32(200, 60, 40));
+            var large = Picture(300, new Color32(40, 90, 200));
+            var movers = new List<(Transform Mover, Vector2 Step)>();
+            LineRenderer? line = null;
+            using var h = new TestHost(host =>
+            {
+                var scene = new Scene();
+                var main = new GameObject(scene, "Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+                main.OrthographicSize = 3;
+                if (motion == Motion.InInsetView)
+                {
+                    var inset = new GameObject(scene, "Inset").AddComponent<Camera>();
+                    inset.OrthographicSize = 1.5f;
+                    inset.Viewport = new RectF(0.6f, 0.05f, 0.35f, 0.4f);
+                    inset.Depth = 1;
+                    inset.BackgroundColor = new Color(0.9f, 0.85f, 0.6f, 0.8f);
+                }
+                // Still sprites: a grid (half see-through, so what lies under them shows), and a row above the movers.
+                for (var i = 0; i < 300; i++)
+                {
+                    var s = AddSprite(scene, i % 7 == 0 ? large : small, new Vector2(-4.8f + i % 20 * 0.5f, -2.6f + i / 20 * 0.37f), i % 7 == 0 ? 0.1f : 0.5f);
+                    s.GameObject.GetComponent<SpriteRenderer>()!.Color = new Color(1, 1, 1, i % 3 == 0 ? 0.5f : 1);
+                }
+                for (var i = 0; i < 8; i++) AddSprite(scene, large, new Vector2(-3.5f + i, 0.4f), 0.12f, order: 3);
+                var still = new GameObject(scene, "still line").AddComponent<LineRenderer>();
+                still.SetPositions([new Vector2(-4, -1.5f), new Vector2(0, 1.5f), new Vector2(4, -1.5f)]);
+                still.Width = 0.08f;
+                still.SortingOrder = 2;
+                switch (motion)
+                {
+                    case Motion.BelowTheStill:
+                        movers.Add((AddSprite(scene, small, new Vector2(-2, -0.5f), 2f, order: -1), new Vector2(0.06f, 0.02f)));
+                        break;
+                    case Motion.AboveTheStill:
+                        movers.Add((AddSprite(scene, small, new Vector2(-2, -0.5f), 1.5f, order: 4), new Vector2(0.06f, 0.02f)));
+                        break;
+                    case Motion.SeveralApart:
+                        movers.Add((AddSprite(scene, small, new Vector2(-4, 2), 0.6f, order: 1), new Vector2(0.02f, -0.01f)));
+                        movers.Add((AddSprite(scene, small, new Vector2(4, 2), 0.6f, order: 1), new Vector2(-0.01f, -0.02f)));
+                        movers.Add((AddSprite(scene, small, new Vector2(0, -2.5f), 0.6f, order: 1), new Vector2(0.015f, 0.01f)));
+                        break;
+                    case Motion.LineChangingItsPoints:
+                        line = new GameObject(scene, "line").AddComponent<LineRenderer>();
+                        line.Width = 0.06f;
+                        line.SortingOrder = 1;
+                        movers.Add((AddSprite(scene, small, new Vector2(1, -1), 0.8f, order: 2), new Vector2(-0.03f, 0.02f)));
+                        break;
+                    case Motion.InInsetView:
+                        movers.Add((AddSprite(scene, small, new Vector2(-0.5f, -0.3f), 0.7f, order: 1), new Vector2(0.02f, 0.01f)));
+                        break;
+                    case Motion.OutOverTheEdge:
+                        movers.Add((AddSprite(scene, small, new Vector2(4.6f, 1), 1f, order: 1), new Vector2(0.05f, 0.01f)));
+                        break;
+                }
+                return scene;
+            }, Width, Height, drawer: check);
+            var points = new Vector2[9];
+            void Zigzag(int n)
+            {
+                for (var i = 0; i < n; i++) points[i] = new Vector2(-3 + i * 0.4f, 1 + (i % 2) * 0.3f);
+                line!.SetPositions(points.AsSpan(0, n));
+            }
+            if (line != null) Zigzag(5);
+
+            check.Phase = "still";
+            h.Step(40);
+            check.Phase = "moving";
+            for (var i = 0; i < 30; i++)
+            {
+                foreach (var (mover, step) in movers) mover.Position += step;
+                if (line != null) Zigzag(2 + i * 5 % 8);
+                h.Step();
+            }
+            check.Phase = "still again";
+            h.Step(20);
+            AssertSame(check, "still", "still again");
+            var (frames, _, partly) = check.In("moving");
+            Assert.True(partly >= frames / 2, $"{motion}: things moved for {frames} frames, yet the kept picture was mended and copied in only {partly}");
         });
     }
 

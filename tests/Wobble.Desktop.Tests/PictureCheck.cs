@@ -29,7 +29,7 @@ internal sealed unsafe class PictureCheck : IFrameDrawer, IDisposable
 
     /// <summary>
     /// Frames drawn in <paramref name="phase"/>, those of them whose whole world was copied from the kept picture, and
-    /// those whose world's first calls were.
+    /// those whose world came from it after mending it where things moved.
     /// </summary>
     public (int Frames, int Copied, int PartlyCopied) In(string phase) => _phases.GetValueOrDefault(phase);
 
@@ -59,7 +59,7 @@ internal sealed unsafe class PictureCheck : IFrameDrawer, IDisposable
             count++;
             if (first < 0) first = i;
         }
-        var line = $"frame {_frame} ({Phase}, world {(copied ? "copied from the kept picture" : partly ? "copied in part from the kept picture" : "painted")}): {count} of {width * height} pixels differ, " +
+        var line = $"frame {_frame} ({Phase}, world {(copied ? "copied from the kept picture" : partly ? "mended and copied from the kept picture" : "painted")}): {count} of {width * height} pixels differ, " +
                    $"the first at ({first % width}, {first / width}) from the top: plain {_plain.Pixel(first):X8}, kept {_kept.Pixel(first):X8}";
         if (_differences.Count == 0) line += $"; written as {Write(_plain, width, height, "plain")} and {Write(_kept, width, height, "kept")}";
         _differences.Add(line);

@@ -15,7 +15,7 @@ namespace Wobble.Bench.World;
 /// <summary>
 /// What drawing costs the window's CPU (<c>-- drawprobe [FRAMES [ITEMS [all|bench|world|walk]]]</c>, under <c>xvfb-run -a -s "-screen 0
 /// 2880x720x24"</c>): the drawing benchmark's scene (2,000 sprites) and the game world of ITEMS planks (1,000 by default,
-/// with its bodies and ropes) zoomed out to the whole map, at rest and with one body walking, each drawn FRAMES frames
+/// with its bodies and ropes) zoomed out to the whole map, at rest, with one body walking and with three, each drawn FRAMES frames
 /// through the window's own drawer.
 /// Per frame it prints, on this thread's CPU clock, our own drawing (building the lists and the vertices and handing
 /// them over, without the time inside the driver; the lists' part of it apart) and the time inside the driver's calls
@@ -52,9 +52,12 @@ public static class WindowDrawProbe
             if (only is "all" or "walk")
             {
                 // One body walking over the wall: its limbs and the planks under its feet move, the rest stands still.
-                var walker = g.PlacedOf(ObjectID.TomatoMan2).First().GetComponent<HumanController>()!;
-                walker.RunAnimWalk();
+                var bodies = g.PlacedOf(ObjectID.TomatoMan2).Select(b => b.GetComponent<HumanController>()!).ToList();
+                bodies[0].RunAnimWalk();
                 Measure("game world in full view with one body walking", g, GameWorld.Width, GameWorld.Height, frames, "walk");
+                // Two more bodies walking elsewhere on the map: the picture is mended in a few places each frame.
+                foreach (var walker in bodies.Skip(1).Take(2)) walker.RunAnimWalk();
+                Measure($"game world in full view with {Math.Min(3, bodies.Count)} bodies walking", g, GameWorld.Width, GameWorld.Height, frames, "walk3");
             }
             // Close on a body: its limbs overlap by design, so the order they are drawn in shows.
             var body = g.PlacedOf(ObjectID.TomatoMan2).First();
@@ -121,7 +124,7 @@ public static class WindowDrawProbe
         var n = Math.Max(1, steady.Frames);
         Console.WriteLine($"{what}: {own.Count} frames, {last.Primitives} primitives a frame ({world?.RendererCount} renderers, {world?.LastCommandCount} world commands), " +
                           $"{steady.DrawCalls / (double)n:0.0} draw calls, {steady.Uploads / (double)n:0.0} uploads, {steady.Vertices / n} vertices a frame " +
-                          $"({culled / n} quads outside the target or clip left out; the world copied from its kept picture in {kept} frames, its first calls in {partly} more), " +
+                          $"({culled / n} quads outside the target or clip left out; the world copied from its kept picture in {kept} frames, mended and copied in {partly} more), " +
                           $"{allocated / (double)n:0} bytes allocated a frame by the drawing");
         Console.WriteLine($"  our own (lists, vertices)   {Stats(own)}");
         Console.WriteLine($"    of which the world lists  {Stats(lists)}");
