@@ -229,4 +229,26 @@ public sealed class CreatureMenuTests
             }
         }
     }
+
+    /// <summary>
+    /// A creature of one piece selected first, a jointed body after it: Control is offered (a body is there to steer)
+    /// and takes the body under control, not the creature, which has none.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.AlienBug)]
+    [InlineData(ObjectID.ShinKnucles)]
+    public void Control_on_a_creature_and_a_body_selected_together_steers_the_body(ObjectID id)
+    {
+        using var f = new GameplayScreenFixture();
+        f.EnterMap(2);
+        var g = f.Game;
+        var creature = ActionMenuTests.Place(f, id, new Vector2(-0.5f, 0.6f));
+        var man = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1.5f, 0.6f)).GetComponent<Wobble.Game.Bodies.HumanController>()!;
+        g.Seconds(1);
+        ActionMenuTests.SelectMany(f, creature, man.GameObject);
+        Assert.True(ShownButton(g.InGame, ActionObjectType.Controll), $"the {id} and a body selected together offer no Control");
+        g.TapAction(Living, ActionObjectType.Controll);
+        Assert.True(f.Mgr.popupMgr.CheckPopupActive(UIName.UIControllHuman), $"Control on the {id} and a body opened no control pad");
+        Assert.Same(man, g.Gameplay.humanSelected);
+    }
 }
