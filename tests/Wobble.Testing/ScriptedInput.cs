@@ -33,7 +33,7 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput(float frameSeconds) => FrameSeconds = frameSeconds;
 
     /// <summary>The frame step the tap counter advances by.</summary>
-    public float FrameSeconds { get; }
+    public float FrameSeconds { get; internal set; }
 
     /// <summary>Fingers made so far, by id.</summary>
     public IReadOnlyList<Finger> Fingers => _fingers;

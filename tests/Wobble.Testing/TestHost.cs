@@ -37,13 +37,13 @@ public class TestHost : IDisposable
     public TestHost(SceneBuilder build, int width = DefaultWidth, int height = DefaultHeight, float frameSeconds = DefaultFrameSeconds,
         IFrameDrawer? drawer = null)
     {
-        FrameSeconds = frameSeconds;
+        _clock = new FixedFrameClock(frameSeconds);
         Input = new ScriptedInput(frameSeconds);
-        Host = drawer == null
-            ? GameHost.Headless(width, height, Input, frameSeconds)
-            : new GameHost(new FixedFrameClock(frameSeconds), new FixedScreen(width, height), Input, drawer, new NullAudioBackend(), headless: true);
+        Host = new GameHost(_clock, new FixedScreen(width, height), Input, drawer ?? new SoftwareFrameDrawer(), new NullAudioBackend(), headless: true);
         Host.Start(build);
     }
+
+    private readonly FixedFrameClock _clock;
 
     /// <summary>The engine's host running the scene.</summary>
     public GameHost Host { get; }
@@ -54,8 +54,19 @@ public class TestHost : IDisposable
     /// <summary>The input device the fingers feed.</summary>
     public ScriptedInput Input { get; }
 
-    /// <summary>Seconds each frame stands for.</summary>
-    public float FrameSeconds { get; }
+    /// <summary>
+    /// Seconds each frame stands for. Set, it holds from the next frame on (a world built at one frame length and then
+    /// run at another); the double-tap counter keeps time with it.
+    /// </summary>
+    public float FrameSeconds
+    {
+        get => _clock.FrameSeconds;
+        set
+        {
+            _clock.FrameSeconds = value;
+            Input.FrameSeconds = _clock.FrameSeconds;
+        }
+    }
 
     /// <summary>Screen size, pixels.</summary>
     public int Width => Host.Screen.Width;

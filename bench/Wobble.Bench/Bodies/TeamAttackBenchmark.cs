@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Files;
@@ -31,8 +32,14 @@ public class TeamAttackBenchmark
 
     private static readonly ObjectID[] Held = [ObjectID.Pistol, ObjectID.Ak47, ObjectID.Pistol, ObjectID.SyringeDead, ObjectID.Shotgun];
 
+    // Thirty bodies are more than the map's 13 body layers, and a body on a team never gives its placing layer back:
+    // once the pool is empty, a new body is lent the pool's first layer again (it moves to its team's layer at once).
     private GameObject Spawn(ObjectID id, Vector2 at)
-        => _game!.Gameplay.SpawnItemAtPos(new ModelObjectData { id = id.ToString(), objectType = nameof(ObjectID), objectName = "Bench_" + _n++, pos = at }, Vector2.Zero);
+    {
+        var gameplay = _game!.Gameplay;
+        if (GameConfig.ItemsLiving.Contains(id) && gameplay.layerHumanAvailables.Count == 0) gameplay.layerHumanAvailables.Add(gameplay.configLayerHuman[0]);
+        return gameplay.SpawnItemAtPos(new ModelObjectData { id = id.ToString(), objectType = nameof(ObjectID), objectName = "Bench_" + _n++, pos = at }, Vector2.Zero);
+    }
 
     [GlobalSetup]
     public void Setup()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Files;
@@ -30,8 +31,14 @@ public sealed class GunFight : IDisposable
         Game = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
     }
 
+    // Each replaced body stands on its team's layer, so the layer it was placed on never goes back to the pool: once
+    // the map's 13 body layers are used up, a new body is lent the pool's first layer again.
     private GameObject Spawn(ObjectID id, Vector2 at)
-        => Game.Gameplay.SpawnItemAtPos(new ModelObjectData { id = id.ToString(), objectType = nameof(ObjectID), objectName = "Bench_" + _n++, pos = at }, Vector2.Zero);
+    {
+        var gameplay = Game.Gameplay;
+        if (GameConfig.ItemsLiving.Contains(id) && gameplay.layerHumanAvailables.Count == 0) gameplay.layerHumanAvailables.Add(gameplay.configLayerHuman[0]);
+        return gameplay.SpawnItemAtPos(new ModelObjectData { id = id.ToString(), objectType = nameof(ObjectID), objectName = "Bench_" + _n++, pos = at }, Vector2.Zero);
+    }
 
     /// <summary>Builds the fight and lets it run <paramref name="warmSeconds"/> of game time, so pools and wound pictures are warm.</summary>
     public static GunFight Build(float warmSeconds)

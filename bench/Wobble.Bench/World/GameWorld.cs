@@ -46,10 +46,16 @@ public sealed class GameWorld : IDisposable
     public TestGame Game { get; }
     public PhysicsWorld Physics { get; }
 
-    /// <summary>Boots the game and fills the meadow with <paramref name="items"/> planks, <paramref name="ropes"/> ropes and <paramref name="bodies"/> bodies.</summary>
+    /// <summary>
+    /// Boots the game and fills the meadow with <paramref name="items"/> planks, <paramref name="ropes"/> ropes and
+    /// <paramref name="bodies"/> bodies, then runs it at <paramref name="frameSeconds"/> frames. The fill always runs at
+    /// the tests' frame: its taps aim at the tops of piles that give under each new plank, and at longer frames the wall
+    /// stacks differently (at 0.09 s the meadow is full before the last planks are in), so every frame length gets the
+    /// same world.
+    /// </summary>
     public static GameWorld Build(int bodies, int items, int ropes, float frameSeconds = TestHost.DefaultFrameSeconds)
     {
-        var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, FrameSeconds = frameSeconds });
+        var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
         var w = new GameWorld(g);
         // STILL_AFTER=0 runs the world with no item held fast at rest (to compare with the game's own setting).
         var stillAfter = Environment.GetEnvironmentVariable("STILL_AFTER") is { } still
@@ -85,6 +91,7 @@ public sealed class GameWorld : IDisposable
             w.Physics.StillAfter = stillAfter;
             g.Step(100);
             g.Shot($"gameworld-{items}");
+            g.FrameSeconds = frameSeconds;
             return w;
         }
         catch

@@ -24,7 +24,7 @@ public static class GameWorldProbe
         var frames = args.Length > 3 ? int.Parse(args[3]) : 1000;
         var bodies = args.Length > 4 ? int.Parse(args[4]) : 13;
         var sw = Stopwatch.StartNew();
-        // PROBE_FRAME_MS=90 runs the game at 0.09 s frames (several physics steps each) from its boot on.
+        // PROBE_FRAME_MS=90 runs the built world at 0.09 s frames (several physics steps each).
         var frame = Environment.GetEnvironmentVariable("PROBE_FRAME_MS") is { } ms ? float.Parse(ms, System.Globalization.CultureInfo.InvariantCulture) / 1000 : TestHost.DefaultFrameSeconds;
         using var w = GameWorld.Build(bodies, items, ropes, frame);
         Console.WriteLine($"built in {sw.Elapsed.TotalSeconds:0.0} s: {w.Count(ObjectID.WoodenPlank)} planks, {w.Count(ObjectID.Rope)} ropes, {w.Count(ObjectID.TomatoMan2)} bodies");

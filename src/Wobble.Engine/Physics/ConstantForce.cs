@@ -40,7 +40,14 @@ public sealed class ConstantForce : Component
         var f = Force;
         var rel = RelativeForce;
         if (rel != Vector2.Zero) f += MathX.Rotate(rel, rb.Rotation);
-        if (f == Vector2.Zero && Torque == 0) return;
+        if (f == Vector2.Zero && Torque == 0)
+        {
+            // No push is a push too: one that stops and starts again (a walk of steps) is a changed push when it starts.
+            _lastForce = Force;
+            _lastRelative = RelativeForce;
+            _lastTorque = Torque;
+            return;
+        }
         // A body the world put to rest under this same push stays at rest: the push was balanced (a body standing
         // in its balance, a box pressed against a wall) or it would not have come to rest. A changed push wakes it.
         var native = rb.Body.Native;

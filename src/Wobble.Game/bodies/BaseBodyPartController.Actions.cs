@@ -182,6 +182,9 @@ public abstract partial class BaseBodyPartController
     }
 
     public virtual void ClearAnim() => humanController?.CleanAnim();
+
+    /// <summary>Whether the action does anything to it now (see <see cref="IBaseActionObject.ActsOn"/>); every action for a limb of a body.</summary>
+    public virtual bool ActsOn(ActionObjectType actionType) => true;
     public virtual void AutoAim(bool isActive, float rangeAttack, float offsetAngleAim) => SetStatusAction(ActionObjectType.AutoAim, isActive);
     public virtual void ChangeRangeAttack(float radius) { if (humanController != null) humanController.currentRadiusAttack = radius; }
     public virtual void CheckAutoAttack() { }

@@ -283,9 +283,9 @@ public partial class HumanController
         Pose(held);
     }
 
-    // A one-handed gun lies along the forearm: let down from an aim, the arm and the gun at its end dropped from level
-    // and swung on for seconds, rocking the whole body. With its attack on and nobody to aim at, a body keeps its gun
-    // up, aimed level ahead, ready; other items are let go of the aim.
+    // A one-handed gun lies along the forearm: let down from an aim, the arm and the gun at its end would drop from
+    // level and swing on for seconds, rocking the whole body. With its attack on and nobody to aim at, a body keeps its
+    // gun up, aimed level ahead, ready; other items are let go of the aim.
     /// <summary>With no target: a held firearm aimed level ahead of the chest, any other item's aim released.</summary>
     private void RestHeld(IGeneralObject? held)
     {

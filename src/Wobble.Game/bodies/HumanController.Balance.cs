@@ -139,7 +139,8 @@ public partial class HumanController
     private void StandUpTick()
     {
         // The heights are the template's at its own size: a resized body measures them at its size (one grown 1.5 times
-        // stood with its head 1.43 above its feet, over the 1.36 mark, and stayed sitting).
+        // measured at the template's size would stand with its head 1.43 above its feet, over the 1.36 mark, and stay
+        // sitting).
         var size = MathF.Abs(Transform.LocalScale.X);
         var upright = standRiseHeight > 0 && LegsIdle && IsOnGround && trFootFront is { Exists: true } && trFootBack is { Exists: true }
             && trLowerBody is { Exists: true } && Transform.Position.Y - trLowerBody.Transform.Position.Y > StandRiseTrunk * size;

@@ -4,8 +4,8 @@ using Wobble.Engine.Rendering;
 namespace Wobble.Game.Bodies;
 
 // How a dead body looks: greyed and dimmed, so a player can tell a dead body from one lying down for a moment. A
-// plastic, wooden or metal body dies of a quarter (metal: half) of its health without a drop of blood, and lay on
-// the ground looking as alive as ever while Walk and Stand did nothing.
+// plastic, wooden or metal body dies of a quarter (metal: half) of its health without a drop of blood, and would lie on
+// the ground looking as alive as ever while Walk and Stand do nothing.
 public partial class HumanController
 {
     /// <summary>What a dead body's limb pictures are multiplied by.</summary>

@@ -105,7 +105,7 @@ public partial class HumanController
             cf.Enabled = true;
             ResetConstanceForce(cf);
         }
-        // A body that died of poison gas had its head lift run down to nothing; revival gives it back, or the
+        // A body that dies of poison gas has its head lift run down to nothing; revival gives it back, or the
         // revived body could never stand again.
         if (isInfectPoisonGas)
         {

@@ -9,10 +9,10 @@ namespace Wobble.Game.Bodies;
 //
 // An item lying on the map is drawn on the items' layer, under every body. Held, that would put it behind the whole
 // body: a pistol in the back hand at the hip would be hidden by the hips and the front thigh, and on the control
-// pad's view of a body a held pistol could not be seen at all. While held, the item is drawn with the body instead,
+// pad's view of a body a held pistol would not be seen at all. While held, the item is drawn with the body instead,
 // over the trunk and the front leg and under the head, the front arm and the front hand, so the front hand lies
 // over the second grip of a two-handed gun and the gun lies over the hip it hangs by. Drawing it over everything
-// (the rejected alternative) puts a rifle across the face of a body aiming upward and over the front hand that
+// instead would put a rifle across the face of a body aiming upward and over the front hand that
 // holds it.
 public partial class HumanController
 {

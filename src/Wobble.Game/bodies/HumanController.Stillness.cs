@@ -91,8 +91,8 @@ public partial class HumanController
 
     // Whether the sway damping and the arms' tone hold the body: settled, or stopped from a walk. The walk's own
     // motion (the swing of the arms, the sway of the trunk over the feet) ends with it: left free for the settling
-    // delay, a walker stopped on flat ground slept 5.6 s after the stop, and thirteen stopped on a pile of planks
-    // swung their arms against the elbows' stops for 30 s and more.
+    // delay, a walker stopped on flat ground would take some 5.6 s to sleep, and walkers stopped on a pile of planks
+    // would swing their arms against the elbows' stops for 30 s and more.
     private bool IsStilling => IsSettling || (_fromWalk && !isWalking);
 
     /// <summary>The head force without the sway push last added to it (the lift that UpdateForceTick eases).</summary>
@@ -121,12 +121,12 @@ public partial class HumanController
     // The shoulders' and elbows' tone while the body is settled and nothing else drives its arms (an attack's poses, an
     // aim's pull, the walk's swing): each hinge's motor held at no speed with a little torque, a joint friction the
     // solver keeps exactly (a damping torque worked out each step from the joint's speed and pushed back the next, strong
-    // enough to matter, set the light hands shaking every frame). The arms still hang by their weight, to within a few
+    // enough to matter, sets the light hands shaking every frame). The arms still hang by their weight, to within a few
     // degrees, and a blow still swings them, but a swing stops instead of ringing on. Let go of once the body is not
     // settled (or stopped from a walk: see IsStilling).
     // Arms holding an item at rest keep their tone from the moment the body stands idle with it, not only once it has
-    // settled, with more of it for the item's weight: a rifle hung from free arms swung on the shoulders with the
-    // body's sway, from 30 degrees under level to 20 over, for the three seconds the body took to settle after taking
+    // settled, with more of it for the item's weight: a rifle hung from free arms swings on the shoulders with the
+    // body's sway, from 30 degrees under level to 20 over, for the three seconds the body takes to settle after taking
     // it (and after each turn or aim), and the arms' own tone is far too little to still a rifle's weight. With it the
     // rifle sags under its weight to where it hangs, in a second or so, and stays there.
     private void ToneArmsTick()
@@ -152,7 +152,7 @@ public partial class HumanController
     private float _armsTonedHeld;
 
     // A held item pulled toward an aim (the aim pad, an attack): the arms go where the pull takes them. Held at rest they
-    // keep their tone: an idle body with a pistol in its hands swung it about on its shoulders for as long as it stood.
+    // keep their tone: free arms would swing a pistol about on the shoulders for as long as the body stands idle.
     private bool IsAiming => targetJointAim is { Exists: true };
 
     // An item tied into the hands, the body standing upright.
@@ -172,16 +172,16 @@ public partial class HumanController
     // drops fast or, before the body has settled, sinks deep (deeper than a straightening that gave up left it). A
     // settled body does not start it at all (see StandUpTick): in a big pile a standing body gives by a hair as the
     // solver does (its knees fold at 1-3 °/s, the head over the feet sinks some 0.005 unit/s), one stood up to 1.38
-    // reached the 1.36 mark again some 7 s later, and every start loosens the hips and knees at once and drives the
-    // legs with up to 20 N·m, a kick (thighs at 300-500 °/s for a frame) that jolted the body and the planks under it.
-    // Thirteen bodies on a wall of planks, each kicking every 7-13 s, kept it from rest.
+    // reaches the 1.36 mark again some 7 s later, and every start loosens the hips and knees at once and drives the
+    // legs with up to 20 N·m, a kick (thighs at 300-500 °/s for a frame) that jolts the body and the planks under it.
+    // Bodies on a wall of planks, each kicking every 7-13 s, would keep it from rest.
     private bool _riseSpent;
 
     // Speed (world units per second, at the template's size) at which the head must sink toward the feet, for
     // StandRiseRearmTicks force updates running, for the legs to straighten again once they have: a blow or a load, not
     // the standing body's slow give (the rest pass's creep speed), nor the jolt of a plank shifting under the feet,
-    // which moved the head against them that fast for a frame or two and set off a straightening (and with it the next
-    // jolt) again and again on a pile.
+    // which moves the head against them that fast for a frame or two and would set off a straightening (and with it
+    // the next jolt) again and again on a pile.
     private const float StandRiseRearmSpeed = 0.1f;
     private const int StandRiseRearmTicks = 3;
 
@@ -200,10 +200,11 @@ public partial class HumanController
 
     // A body wedged among planks, its shins on them and its head just over the mark, bobs on its legs after each
     // straightening (about 0.55 s a bob): the bob sinks its head fast enough to re-arm the legs and dips it under the
-    // mark, and each straightening's kick drives the next bob, so the body never comes still (one such body kept a
-    // wall of planks awake 30 s after thirteen walkers stopped on it). A straightening that starts within
-    // StandRiseLoopSeconds of the last one's end repeats it; after StandRiseLoopRepeats repeats a fast sink no longer
-    // re-arms the legs, and the body stands as a settled one does, until it leaves its idle stance or sinks deep.
+    // mark, and each straightening's kick drives the next bob, so left to that the body would never come still (one
+    // such body would keep a wall of planks awake 30 s and more after the walkers on it stop). A straightening that
+    // starts within StandRiseLoopSeconds of the last one's end repeats it; after StandRiseLoopRepeats repeats a fast
+    // sink no longer re-arms the legs, and the body stands as a settled one does, until it leaves its idle stance or
+    // sinks deep.
     // Getting up after a fall or a blow takes a straightening or two.
     private const float StandRiseLoopSeconds = 1f;
     private const int StandRiseLoopRepeats = 3;
@@ -232,8 +233,8 @@ public partial class HumanController
         // In a body that stands still (settled, or stopped from a walk) and is not getting up, a straightening that gave
         // up (the head never reached the mark in StandRiseMaxSeconds) is not re-armed by a fast sink either: the legs'
         // tone coming back as it ends lets the head drop that fast for a few updates, and a body stopped wedged low
-        // among planks (its head leant on one, 1.15 over its feet) straightened, gave up and straightened again every
-        // 1.5-3 s for as long as it stood there, each start kicking the planks under it awake. It stands as it is until
+        // among planks (its head leant on one, 1.15 over its feet) would straighten, give up and straighten again every
+        // 1.5-3 s for as long as it stands there, each start kicking the planks under it awake. It stands as it is until
         // it leaves its stance or sinks deep. A body that is not still (one bowed by the weight of a heavy gun it aims,
         // or struck) straightens again as it sinks.
         var gaveUp = _riseGaveUp && IsStilling && Scene.Time.Time - _lastLying >= GetUpSeconds;

@@ -20,9 +20,9 @@ public partial class HumanController
     public bool isFireHeldByPlayer;
 
     // The display has no aim pad: the player chooses when to fire, and the body turns to and points its gun at the
-    // nearest enemy (otherwise an enemy down a slope is shot over, and one behind never at all); with no enemy about
-    // it points the gun straight ahead. A one-handed gun hangs muzzle down until it is aimed, so the gun fires only
-    // once it points where it is aimed: fired as it came up, its first shots went into the ground at the body's feet.
+    // nearest enemy (otherwise an enemy down a slope is shot over, and one behind never at all); with no enemy about it
+    // points the gun straight ahead. A one-handed gun hangs muzzle down until it is aimed, so the gun fires only once
+    // it points where it is aimed: fired as it comes up, its first shots would go into the ground at the body's feet.
     /// <summary>
     /// The fire button is held (called every frame): turns the body to the nearest living body of another team when
     /// one stands behind it, points the held item at it (straight ahead when there is none within

@@ -14,8 +14,8 @@ namespace Wobble.Game.Bodies;
 // "use what you carry".
 public partial class HumanController
 {
-    // A square of 1.15 round the hips reached 0.58 down, which on our bodies (hips about 0.93 above the soles) is
-    // knee height: nothing lying on the ground at the body's feet could be picked up. 1.9 reaches the ground there
+    // A square of 1.15 round the hips reaches only 0.58 down, which on our bodies (hips about 0.93 above the soles)
+    // is knee height: nothing lying on the ground at the body's feet could be picked up. 1.9 reaches the ground there
     // and about as far to either side as the arms hang.
     /// <summary>Side of the square the limb's active action searches for an accessory or an item, world units.</summary>
     public const float PickRadius = 1.9f;
@@ -45,7 +45,7 @@ public partial class HumanController
     /// <summary>Spring frequency of the aiming pull, hertz.</summary>
     private const float AimFrequency = 0.5f;
     // A one-handed gun lies along the forearm and hangs muzzle down at rest: aimed, it lifts only a hand and a forearm,
-    // a quarter turn, and at the two-handed guns' frequency it took 1.4 s to come within 10 degrees of the aim.
+    // a quarter turn, and at the two-handed guns' frequency it would take 1.4 s to come within 10 degrees of the aim.
     /// <summary>Spring frequency of the aiming pull on an item held in one hand, hertz.</summary>
     private const float OneHandAimFrequency = 1f;
     /// <summary>Least distance from the held item (world units) at which the aiming pull takes its target: a nearer one is pulled toward from that far out along the same line (see AimTarget).</summary>
@@ -321,17 +321,18 @@ public partial class HumanController
         if (axisVector.LengthSquared() < 1e-12f) return;
         var axis = Vector2.Normalize(axisVector);
         // A gun's pulled point lies on its barrel's line, the line along its axis through its muzzle, so the barrel
-        // comes to lie through the target: on the axis through the item's middle, it left a pistol's barrel, which
-        // lies above its middle, 5 degrees off a target 0.8 away.
+        // comes to lie through the target: on the axis through the item's middle, it would leave a pistol's barrel,
+        // which lies above its middle, 5 degrees off a target 0.8 away.
         var muzzle = _aimMuzzle is { GameObject.Exists: true } m && m.IsChildOf(item) ? m.Position : pivot;
         var muzzleAlong = Vector2.Dot(muzzle - pivot, axis);
         var muzzleAcross = muzzle - pivot - muzzleAlong * axis;
         var reach = Vector2.Distance(target, pivot);
         // The pull turns the item as a spring of the same stiffness at any distance, so its hold on the item's turning
-        // goes with the square of the lever: a near target left the barrel hanging under it, held up by too short a
-        // lever (an AK47 aimed 1.3 ahead of the hips and a little up settled 10 degrees low, a plasma gun 14, where
-        // 2.5 ahead they settle within 2). A target nearer than AimLeastReach is pulled toward from as far out on the
-        // barrel's line through it, so the barrel lies along that line as firmly as it does for a farther target.
+        // goes with the square of the lever: a near target would leave the barrel hanging under it, held up by too
+        // short a lever (an AK47 aimed 1.3 ahead of the hips and a little up would settle 10 degrees low, a plasma gun
+        // 14, where 2.5 ahead they settle within 2). A target nearer than AimLeastReach is pulled toward from as far
+        // out on the barrel's line through it, so the barrel lies along that line as firmly as it does for a farther
+        // target.
         var pull = target;
         var toTarget = target - muzzle;
         if (reach < AimLeastReach && toTarget.LengthSquared() > 1e-8f)
@@ -345,8 +346,8 @@ public partial class HumanController
         if (targetJointAim.Anchor != anchor) targetJointAim.Anchor = anchor;
     }
 
-    // An arm swings its gun only so far round: a target behind the body left the barrel pointing ahead (or down at
-    // the feet) however far the finger went. The player aiming behind means the body to turn, as the stick turns it.
+    // An arm swings its gun only so far round: a target behind the body leaves the barrel pointing ahead (or down at
+    // the feet) however far the finger goes. The player aiming behind means the body to turn, as the stick turns it.
     // The finger must be a little behind the hips (the aim's own centre), so that aiming straight up, with the body
     // leaning or swaying, does not turn it round and back.
     /// <summary>How far behind the hips (world units, across) an aim must lie before the body turns to it.</summary>
@@ -373,8 +374,8 @@ public partial class HumanController
     }
 
     // The finger goes down on the aim pad, which lies at one side of the screen: a body facing the other way would
-    // turn to the pad and back again as the finger is drawn to the target, and the double turn threw a light body
-    // holding a heavy gun off its feet. The aim turns the body once it has stayed behind for a moment.
+    // turn to the pad and back again as the finger is drawn to the target, and the double turn would throw a light
+    // body holding a heavy gun off its feet. The aim turns the body once it has stayed behind for a moment.
     /// <summary>How long (game seconds) an aim must stay behind the body before the body turns to it.</summary>
     public const float AimTurnDwell = 0.3f;
     private float _aimBehindSeconds;

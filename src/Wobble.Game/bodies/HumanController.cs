@@ -184,8 +184,8 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
 
     private bool _created;
     // The scratch lists are made big enough for a whole body when the body is made: each body dies once, and a
-    // list left to grow on its first use (the death's round of the constant forces) allocated its arrays in the
-    // middle of a fight, a body's every death (about 300 bytes) in a frame that should allocate nothing.
+    // list left to grow on its first use (the death's round of the constant forces) would allocate its arrays in the
+    // middle of a fight, at a body's every death (about 300 bytes), in a frame that should allocate nothing.
     /// <summary>Room for every limb's part of one kind (limbs, their joints and friction joints, held-item joints), and more.</summary>
     internal const int BodyScratchCapacity = 48;
     private readonly List<Rigidbody> _bodiesScratch = new(BodyScratchCapacity);
@@ -436,15 +436,15 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
     //
     // A body upright on its legs mirrors about the vertical line through its head, and its feet keep their motion
     // (planted, they stay planted). The scale alone mirrors about the head's own axis, which leans as the head does:
-    // a body whose head leant some degrees (an armed body swaying with its rifle's weight) came out of the turn swung
-    // round its head by twice that, one foot lifted off the ground, and fell. Its motion mirrored relative to the
-    // head's, the feet of a body swaying over them were sent sliding at twice the sway's speed.
+    // a body whose head leans some degrees (an armed body swaying with its rifle's weight) would come out of the turn
+    // swung round its head by twice that, one foot lifted off the ground, and fall. With its motion mirrored relative
+    // to the head's, the feet of a body swaying over them would be sent sliding at twice the sway's speed.
     //
     // Any other body (lying, tumbling, flung, getting up, a body that lost a foot) mirrors about the line from its
     // hips through its head: a lying body stays lying where it lies, its trunk along the ground. Mirrored about the
-    // vertical through the head, a body knocked flat in a fight and turned toward its enemy was thrown over to the
-    // other side of its head, its limbs swung through the ground or the air; about the head's own axis, which the
-    // neck bends off the trunk's, a body lying face down swung its hips half a unit across.
+    // vertical through the head, a body knocked flat in a fight and turned toward its enemy would be thrown over to
+    // the other side of its head, its limbs swung through the ground or the air; about the head's own axis, which the
+    // neck bends off the trunk's, a body lying face down would swing its hips half a unit across.
     private (float AxisAngle, Vector2 RefVelocity) TurnMirror()
     {
         var head = GetComponent<Rigidbody>();

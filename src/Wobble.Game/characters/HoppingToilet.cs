@@ -81,6 +81,8 @@ public abstract class HoppingToilet : ToiletBody, IVanishesWhole, ICollisionEnte
     }
 
     /// <summary>The hopping stops (a head's death clears its body's poses).</summary>
+    protected override bool Hops => true;
+
     public override void ClearAnim()
     {
         tweenWalk.Kill();

@@ -70,6 +70,8 @@ public class JasonVoorheesToiletController : ToiletBody, ICollisionEnterHandler,
         foreach (var saw in chainSaws) if (saw.Exists) saw.InheritContactExit(collision);
     }
 
+    protected override bool HasActiveSwitch => true;
+
     /// <summary>Rolls forward by its facing, the claw swinging (refused while the head is dead).</summary>
     public override void Active()
     {

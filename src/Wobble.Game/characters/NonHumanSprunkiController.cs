@@ -59,6 +59,17 @@ public class NonHumanSprunkiController : BaseObjectController, IDamage, IBeatCre
         _hop = Hop;
     }
 
+    /// <summary>
+    /// It has no attack of its own and no sitting pose, so Auto Attack and Sit do nothing to it; a dead one no longer
+    /// walks or plays.
+    /// </summary>
+    public override bool ActsOn(ActionObjectType actionType) => actionType switch
+    {
+        ActionObjectType.AutoAttack or ActionObjectType.Sit => false,
+        ActionObjectType.Active or ActionObjectType.Walk or ActionObjectType.CleanAnim => !isDead,
+        _ => true,
+    };
+
     public override void Active()
     {
         if (isDead) return;

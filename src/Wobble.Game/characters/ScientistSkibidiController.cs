@@ -137,6 +137,8 @@ public sealed class ScientistSkibidiController : ToiletBody, ICollisionEnterHand
 
     // ------------------------------------------------------------------ switches
 
+    protected override bool HasActiveSwitch => true;
+
     /// <summary>Starts walking: the walk state on and the push at once, even in the air.</summary>
     public override void Active()
     {

@@ -138,6 +138,17 @@ public abstract class SingleBodyCreature : BaseBodyPartController, ILiveObject
     public override void TurnOnGravityScale() => TurnGravity(true);
     public override void TurnOffGravityScale() => TurnGravity(false);
 
+    /// <summary>
+    /// A creature of one piece has no switch and no sitting pose, no body to steer and no team, so Active, Sit, Control
+    /// and Team do nothing to it; a dead one no longer walks, stands up or attacks.
+    /// </summary>
+    public override bool ActsOn(ActionObjectType actionType) => actionType switch
+    {
+        ActionObjectType.Active or ActionObjectType.Sit or ActionObjectType.Controll or ActionObjectType.SetTeam => false,
+        ActionObjectType.Walk or ActionObjectType.CleanAnim or ActionObjectType.AutoAttack => !isDied,
+        _ => true,
+    };
+
     // ------------------------------------------------------------------ walking
 
     /// <summary>Records the walk and, unless dead, starts or stops moving.</summary>
@@ -331,11 +342,19 @@ public abstract class SingleBodyCreature : BaseBodyPartController, ILiveObject
         if (mAnimator != null) mAnimator.Speed = isPin ? 0 : 1;
     }
 
-    /// <summary>Every recorded action off, the template size, gravity 1 and the row's mass; a walk or loop under way goes on.</summary>
+    /// <summary>
+    /// Every recorded action off, the template size, gravity 1 and the row's mass; a walk or loop under way goes on.
+    /// The pin goes with the Freeze state it records (a creature reset while frozen otherwise stayed fixed in the air,
+    /// its Freeze shown off), and the push follows the template's facing that the size brings back (or it walked
+    /// backwards after a flip and a reset).
+    /// </summary>
     public override void Clear()
     {
         foreach (var k in new List<ActionObjectType>(dictStatusActions.Keys)) dictStatusActions[k] = false;
         Transform.LocalScale = initScale;
+        if (fixedJointPin != null) { fixedJointPin.Destroy(); fixedJointPin = null; }
+        if (mAnimator != null) mAnimator.Speed = 1;
+        OnFlipped();
         if (mRigidbody2D == null) return;
         mRigidbody2D.GravityScale = 1;
         mRigidbody2D.Mass = initMass;

@@ -84,6 +84,26 @@ public abstract class ToiletBody : BaseObjectController, ILiveObject, ISaveChild
     private readonly List<Rigidbody> _bodiesScratch = new(8);
 
     /// <summary>True when the body's heads are dead (a body without a head counts as dead).</summary>
+    /// <summary>
+    /// What the menu's switches do to a toilet: the bowl has no sitting pose; it walks and stands still only when it
+    /// hops, and has a switch of its own only when it walks by one; it has no body to steer, and its team is its
+    /// heads' (set from a head's menu). While its heads are dead it refuses its switches.
+    /// </summary>
+    public override bool ActsOn(ActionObjectType actionType) => actionType switch
+    {
+        ActionObjectType.Sit or ActionObjectType.Controll or ActionObjectType.SetTeam => false,
+        ActionObjectType.Active => HasActiveSwitch && !IsDied(),
+        ActionObjectType.Walk or ActionObjectType.CleanAnim => Hops && !IsDied(),
+        ActionObjectType.AutoAttack => !IsDied(),
+        _ => true,
+    };
+
+    /// <summary>Whether its Active switch does something (walks or rolls it).</summary>
+    protected virtual bool HasActiveSwitch => false;
+
+    /// <summary>Whether it hops while walking (Walk and Stand act on it).</summary>
+    protected virtual bool Hops => false;
+
     public virtual bool IsDied() => toiletHuman is not { Exists: true } h || h.isDied;
 
     /// <summary>The head's team.</summary>

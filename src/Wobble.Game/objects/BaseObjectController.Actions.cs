@@ -122,6 +122,9 @@ public partial class BaseObjectController : ITeamObject
     public virtual void ChangeRangeAttack(float radius) { }
     public virtual void CheckAutoAttack() { }
 
+    /// <summary>Whether the action does anything to it now (see <see cref="IBaseActionObject.ActsOn"/>); every action by default.</summary>
+    public virtual bool ActsOn(ActionObjectType actionType) => true;
+
     /// <summary>Nothing extra is saved by the base.</summary>
     public virtual List<object>? GetParasObject() => null;
 

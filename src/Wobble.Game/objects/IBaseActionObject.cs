@@ -52,4 +52,9 @@ public interface IBaseActionObject
     void StopHoldActive();
     /// <summary>Bring its automatic-attack state up to date before a menu shows it.</summary>
     void CheckAutoAttack();
+    /// <summary>
+    /// Whether <paramref name="actionType"/> does anything to it now. An action menu leaves out the buttons its object
+    /// ignores (a creature that never sits offers no Sit), so that every button it shows acts.
+    /// </summary>
+    bool ActsOn(ActionObjectType actionType) => true;
 }

@@ -6,6 +6,7 @@ using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Services;
 
@@ -32,7 +33,8 @@ public sealed partial class UIGameplay
         }
         foreach (var (category, _) in Mgr.gameDataMgr.dictActionOfCategoryItem)
         {
-            var menu = RingLayout ? BuildRingMenu(category) : BuildListMenu(category);
+            _ringMenus = RingLayout;
+            var menu = _ringMenus ? BuildRingMenu(category) : BuildListMenu(category);
             if (menu != null) dictMenuActionBars[category] = menu;
         }
         _toolbarTop = FindNode(ToolbarTopName);
@@ -62,6 +64,27 @@ public sealed partial class UIGameplay
 
     /// <summary>The ring layout of the action menus is chosen by the remote setting (above 0).</summary>
     private bool RingLayout => Mgr.remoteConfigMgr.GetValueRemoteConfig<double>(FirebaseRemoteKey.ShowNewMenuAction) > 0;
+
+    /// <summary>The backdrop of each outer-ring button: it shows while its button does.</summary>
+    private readonly Dictionary<(CategoryItemType, ActionObjectType), GameObject> _ringBackdrops = new();
+
+    /// <summary>Whether the menus were built as rings (the setting is read afresh for each category when they are built).</summary>
+    private bool _ringMenus;
+
+    /// <summary>The rule at the top of a list group that parts it from the group above; hidden on the first group shown.</summary>
+    public const string GroupRuleName = "rule";
+
+    /// <summary>The action buttons of a list group (its rule left out), or only those that show.</summary>
+    private static int ButtonsIn(Transform group, bool shownOnly)
+    {
+        var n = 0;
+        for (var i = 0; i < group.ChildCount; i++)
+        {
+            var c = group.GetChild(i).GameObject;
+            if (c.Name != GroupRuleName && (!shownOnly || c.ActiveSelf)) n++;
+        }
+        return n;
+    }
 
     /// <summary>Height of a list group of <paramref name="buttons"/> action buttons, three to a row (canvas units).</summary>
     public static float ActionGroupHeight(int buttons) => 40 + 116 * ((buttons + 2) / 3);
@@ -115,7 +138,8 @@ public sealed partial class UIGameplay
         for (var i = 0; i < content.Transform.ChildCount; i++)
         {
             var g = content.Transform.GetChild(i);
-            var h = ActionGroupHeight(g.ChildCount);
+            if (i == 0) Child(g.GameObject, GroupRuleName)?.SetActive(false);
+            var h = ActionGroupHeight(ButtonsIn(g, shownOnly: false));
             g.GameObject.GetComponent<RectTransform>()?.ChangeSizeDelta(float.NaN, h);
             g.GameObject.GetComponent<RectTransform>()?.Preferred(-1, h);
             total += h;
@@ -156,6 +180,7 @@ public sealed partial class UIGameplay
                 var a = row.angleOfCircle * MathF.PI / 180f;
                 if (Make(backdrop, menu.Transform) is { } part)
                 {
+                    _ringBackdrops[(category, row.actionId)] = part;
                     part.Transform.SetAsFirstSibling();
                     part.GetComponent<RectTransform>()?.ChangeAnchorPos(213 * MathF.Sin(a), 213 * MathF.Cos(a), float.NaN);
                     part.Transform.LocalRotation = -(row.angleOfCircle + 90);
@@ -216,22 +241,10 @@ public sealed partial class UIGameplay
         var selected = gm.multilObjectSelected;
         if (selected.Count > 1)
         {
-            if (categoryItem == CategoryItemType.Living) ShowWhatTheBodyCanDo(null);
             HidePanelChangeGravity();
             HidePanelScale();
             HidePanelChangeRangeAttack();
-            if (categoryItem == CategoryItemType.Living && dictButtonsActionUI.TryGetValue((categoryItem, ActionObjectType.Controll), out var control))
-            {
-                var anyLimb = false;
-                foreach (var go in selected) anyLimb |= go.Exists && go.GetComponent<BaseBodyPartController>() != null;
-                control.GameObject.SetActive(anyLimb);
-            }
-            if (categoryItem == CategoryItemType.Living)
-            {
-                var anyBody = false;
-                foreach (var go in selected) anyBody |= IsJointedBodysLimb(go);
-                OfferTeam(anyBody);
-            }
+            if (categoryItem == CategoryItemType.Living) OfferLivingButtons(gm, several: true);
             if (categoryItem is CategoryItemType.Living or CategoryItemType.Stabbing or CategoryItemType.FireArm or CategoryItemType.Explosive or CategoryItemType.Material)
                 foreach (var action in Mgr.gameDataMgr.dictActionOfCategoryItem[categoryItem])
                     if (dictButtonsActionUI.TryGetValue((categoryItem, action), out var b)) SetChildActive(b, WidgetNames.Active, false);
@@ -247,26 +260,56 @@ public sealed partial class UIGameplay
                 else if (action == ActionObjectType.Resize) { if (on) ShowPanelScale(); else HidePanelScale(); }
             }
         if (categoryItem != CategoryItemType.Living) HidePanelChangeRangeAttack();
-        else
-        {
-            if (dictButtonsActionUI.TryGetValue((categoryItem, ActionObjectType.Controll), out var control))
-                control.GameObject.SetActive(selected.Count > 0 && selected[0].Exists && selected[0].GetComponent<BaseBodyPartController>() != null);
-            OfferTeam(IsJointedBodysLimb(gm.objectSelected));
-            ShowWhatTheBodyCanDo(gm.objectSelected);
-        }
+        else OfferLivingButtons(gm, several: false);
+        LayOutShownButtons(categoryItem);
     }
 
     /// <summary>
-    /// The team panel sets the team of the jointed bodies whose limbs are selected, and nothing else: a one-piece
-    /// creature (a limb with no body behind it) keeps no team, and a toilet's team is its heads' (a tap on a head
-    /// selects that body). So Team is offered only while the selection holds a limb of a jointed body; on any other
-    /// selection its buttons would act on nothing.
+    /// The living menu shows only the buttons that act on the selection, so that none of them does nothing:
+    /// <list type="bullet">
+    /// <item>Control steers a jointed body: it is offered while the first selected object (with several, any of
+    /// them) is a limb of one. A creature of one piece is a limb with no body behind it: Control would open the pad
+    /// on nothing.</item>
+    /// <item>Team sets the team of the jointed bodies whose limbs are selected, and nothing else: a one-piece creature
+    /// keeps no team, and a toilet's team is its heads' (a tap on a head selects that body).</item>
+    /// <item>A dead body ignores the actions of <see cref="LivingOnlyActions"/>.</item>
+    /// <item>An object that ignores an action (<see cref="IBaseActionObject.ActsOn"/>: a creature that never sits, a
+    /// toilet that neither hops nor has a switch) is not offered it; with several selected, an action is offered while
+    /// any of them takes it.</item>
+    /// </list>
     /// </summary>
-    private void OfferTeam(bool offered)
+    private void OfferLivingButtons(GameplayMgr gm, bool several)
     {
-        if (!dictButtonsActionUI.TryGetValue((CategoryItemType.Living, ActionObjectType.SetTeam), out var team)) return;
-        team.GameObject.SetActive(offered);
-        if (!offered) HidePanelSetTeam();
+        const CategoryItemType living = CategoryItemType.Living;
+        var selected = gm.multilObjectSelected;
+        var single = several ? null : gm.objectSelected;
+        var body = single?.GetComponent<HumanController>() ?? single?.GetComponent<BaseBodyPartController>()?.humanController;
+        var dead = body is { isDied: true };
+        var anyJointed = false;
+        if (several) foreach (var go in selected) anyJointed |= IsJointedBodysLimb(go);
+        foreach (var action in Mgr.gameDataMgr.dictActionOfCategoryItem[living])
+        {
+            if (!dictButtonsActionUI.TryGetValue((living, action), out var b)) continue;
+            var offered = action switch
+            {
+                ActionObjectType.Controll => several ? anyJointed : selected.Count > 0 && IsJointedBodysLimb(selected[0]),
+                ActionObjectType.SetTeam => several ? anyJointed : IsJointedBodysLimb(single),
+                _ => true,
+            };
+            if (dead && Array.IndexOf(LivingOnlyActions, action) >= 0) offered = false;
+            if (offered) offered = several ? AnyActsOn(selected, action) : single?.GetComponent<IBaseActionObject>()?.ActsOn(action) ?? true;
+            b.GameObject.SetActive(offered);
+            if (offered) continue;
+            if (action == ActionObjectType.SetTeam) HidePanelSetTeam();
+            else if (action == ActionObjectType.AutoAttack) HidePanelChangeRangeAttack();
+        }
+    }
+
+    private static bool AnyActsOn(List<GameObject> selected, ActionObjectType action)
+    {
+        foreach (var go in selected)
+            if (go.Exists && go.GetComponent<IBaseActionObject>() is { } a && a.ActsOn(action)) return true;
+        return false;
     }
 
     private static bool IsJointedBodysLimb(GameObject? go)
@@ -279,18 +322,58 @@ public sealed partial class UIGameplay
         ActionObjectType.AutoAttack, ActionObjectType.QuickHoldWeapon, ActionObjectType.Controll, ActionObjectType.Active,
     ];
 
-    private void ShowWhatTheBodyCanDo(GameObject? selected)
+    /// <summary>
+    /// The shown buttons of a menu close up: a list group is as tall as the rows of its shown buttons (and hidden when
+    /// none shows), the list as tall as its shown groups; the ring spaces its shown inner buttons evenly and shows the
+    /// backdrops of its shown outer buttons only. Buttons left out of a menu leave no blank rows, gaps or empty slots.
+    /// </summary>
+    private void LayOutShownButtons(CategoryItemType category)
     {
-        var body = selected?.GetComponent<HumanController>() ?? selected?.GetComponent<BaseBodyPartController>()?.humanController;
-        var dead = body is { isDied: true };
-        foreach (var action in LivingOnlyActions)
+        if (!dictMenuActionBars.TryGetValue(category, out var menu)) return;
+        if (_ringMenus) { LayOutRing(category); return; }
+        if (Get<RectTransform>(menu.Transform.FindTransformRecursive(WidgetNames.Content)) is not { } content) return;
+        var total = 0f;
+        var groups = 0;
+        for (var i = 0; i < content.Transform.ChildCount; i++)
         {
-            if (!dictButtonsActionUI.TryGetValue((CategoryItemType.Living, action), out var b)) continue;
-            // Control keeps its own rule (a limb must be selected); a dead body only takes it away.
-            if (action != ActionObjectType.Controll) b.GameObject.SetActive(!dead);
-            else if (dead) b.GameObject.SetActive(false);
+            var g = content.Transform.GetChild(i);
+            var shown = ButtonsIn(g, shownOnly: true);
+            g.GameObject.SetActive(shown > 0);
+            if (shown == 0) continue;
+            Child(g.GameObject, GroupRuleName)?.SetActive(groups > 0);
+            var h = ActionGroupHeight(shown);
+            g.GameObject.GetComponent<RectTransform>()?.ChangeSizeDelta(float.NaN, h);
+            g.GameObject.GetComponent<RectTransform>()?.Preferred(-1, h);
+            total += h;
+            groups++;
+        }
+        var spacing = content.GameObject.GetComponent<VerticalLayoutGroup>()?.Spacing ?? 0;
+        content.ChangeSizeDelta(float.NaN, total + spacing * Math.Max(0, groups - 1));
+    }
+
+    private void LayOutRing(CategoryItemType category)
+    {
+        var actions = Mgr.gameDataMgr.dictActionOfCategoryItem[category];
+        foreach (var a in actions)
+            if (_ringBackdrops.TryGetValue((category, a), out var part) && dictButtonsActionUI.TryGetValue((category, a), out var b))
+                part.SetActive(b.GameObject.ActiveSelf);
+        var inner = 0;
+        foreach (var a in actions)
+            if (InnerRingShown(category, a) is not null) inner++;
+        var k = 0;
+        foreach (var a in actions)
+        {
+            if (InnerRingShown(category, a) is not { } rt) continue;
+            var theta = k * (360f / inner) * MathF.PI / 180f;
+            rt.ChangeAnchorPos(130 * MathF.Sin(theta), 130 * MathF.Cos(theta), float.NaN);
+            k++;
         }
     }
+
+    /// <summary>The button of an inner-ring action when it shows.</summary>
+    private RectTransform? InnerRingShown(CategoryItemType category, ActionObjectType action)
+        => !Mgr.gameDataMgr.GetDataActionItem(action).isOfRound2 && dictButtonsActionUI.TryGetValue((category, action), out var b) && b.GameObject.ActiveSelf
+            ? b.GameObject.GetComponent<RectTransform>() : null;
 
     public void HideMenuAction()
     {

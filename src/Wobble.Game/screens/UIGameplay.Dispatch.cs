@@ -279,7 +279,8 @@ public sealed partial class UIGameplay
         if (!several) body = gm.objectSelected?.GetComponent<BaseBodyPartController>()?.humanController;
         else
             foreach (var go in gm.multilObjectSelected)
-                if (go.Exists && go.GetComponent<BaseBodyPartController>() is { } limb) { body = limb.humanController; break; }
+                // The first limb of a jointed body: a creature of one piece among them has no body to steer.
+                if (go.Exists && go.GetComponent<BaseBodyPartController>() is { humanController: { } h }) { body = h; break; }
         if (body == null) return;
         gm.humanSelected = body;
         // The pad has no pause button: a body taken under control while the game is paused would never move, so

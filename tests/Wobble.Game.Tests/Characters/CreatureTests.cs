@@ -214,7 +214,14 @@ public sealed class CreatureTests
         g.Seconds(2);
         // The player chooses something else from the palette (with a power chosen, a tap sets it off) and taps the creature.
         g.Choose(ObjectID.WoodenBox);
-        MenuAction(g, go, ActionObjectType.Active);
+        // Its menu no longer offers the Active it would refuse.
+        g.Camera!.Transform.Position = go.Transform.Position + new Vector2(-0.5f, 0.5f);
+        g.Step();
+        g.OpenMenu(go);
+        Assert.False(g.InGame.dictButtonsActionUI[(CategoryItemType.Living, ActionObjectType.Active)].GameObject.ActiveInHierarchy,
+            "a dead beat creature's menu offers Active");
+        g.CloseMenu();
+        g.Seconds(1);
         Assert.False(c.tweenWalk.IsActive);
         Assert.False(c.beat.isPlayingBeat);
         var still = go.Transform.Position;

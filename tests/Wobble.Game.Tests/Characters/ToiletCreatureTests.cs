@@ -180,7 +180,13 @@ public sealed class ToiletCreatureTests
         Assert.False(toilet.IsOwnAttackRunning, "the dead chainsaw toilet's saws or gun run on");
         Assert.All(toilet.chainSaws, s => Assert.False(s.IsRunning));
         g.Choose(ObjectID.WoodenBox);
-        BodyAction(g, toilet, ActionObjectType.AutoAttack);
+        // Its menu no longer offers the switch it would refuse.
+        g.Camera!.Transform.Position = toilet.Transform.Position + new Vector2(-0.5f, 0.5f);
+        g.Step();
+        g.OpenMenu(toilet.GameObject);
+        Assert.False(g.InGame.dictButtonsActionUI[(CategoryItemType.Living, ActionObjectType.AutoAttack)].GameObject.ActiveInHierarchy,
+            "a dead chainsaw toilet's menu offers Auto Attack");
+        g.CloseMenu();
         g.Seconds(1);
         Assert.False(toilet.IsOwnAttackRunning, "a dead chainsaw toilet attacks again at its switch");
     }

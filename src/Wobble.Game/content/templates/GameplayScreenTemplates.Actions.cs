@@ -53,11 +53,17 @@ public static partial class GameplayScreenTemplates
         return root.GameObject;
     }
 
-    /// <summary>A group of list buttons, three to a row.</summary>
+    /// <summary>
+    /// A group of list buttons, three to a row, under a thin rule that parts it from the group above (the margin between
+    /// two groups is wider than between two rows, and without the rule it reads as a missing row).
+    /// </summary>
     private static GameObject BuildGroupAction()
     {
         var root = Ui.Screen("GroupActionItem");
         root.Anchor(UiAnchor.StretchTop).Height(156);
+        var rule = Ui.Image(root, UIGameplay.GroupRuleName, null, S.Border);
+        rule.RaycastTarget = false;
+        rule.Anchor(UiAnchor.StretchTop).Insets(14, 0, 14, 0).Height(2).Pos(0, 20).IgnoreLayout();
         var grid = root.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(72, 104);
         grid.Spacing = new Vector2(8, 12);
