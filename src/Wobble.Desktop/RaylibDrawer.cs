@@ -522,14 +522,18 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     /// <summary>Textures uploaded since start, into the atlas or of their own: a kept picture is good only while none was.</summary>
     private long TextureChanges => _textures.UploadCount + _atlas.Changes;
 
-    /// <summary>Starts the frame's world views: their calls into the driver are held back until <see cref="EndWorld"/> (where the picture can be painted the window's way).</summary>
+    /// <summary>
+    /// Starts the frame's drawing: the calls into the driver of its world views and of the screen lists drawn over them
+    /// are held back until <see cref="EndWorld"/> (where the picture can be painted the window's way). The screen's
+    /// buttons and panels mostly stand still while the world moves under them, so they are kept and mended with it.
+    /// </summary>
     public void BeginWorld()
     {
         if (_keepWorldPicture && ClipOrigin.Available) _batch.Log = _picture.Begin(_windowWidth, _windowHeight);
     }
 
     /// <summary>
-    /// Ends the world views: paints into the picture what the picture says (all the calls, or the calls cut to the
+    /// Ends the frame's drawing: paints into the picture what the picture says (all the calls, or the calls cut to the
     /// rectangles where they differ from those it holds), copies it into the window, or makes the calls into the window.
     /// </summary>
     public void EndWorld()

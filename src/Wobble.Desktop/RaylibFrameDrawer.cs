@@ -54,7 +54,7 @@ internal sealed class RaylibFrameDrawer(RaylibDrawer drawer, TextureCache<Textur
         var lists = DriverClock.ThreadMilliseconds() - lists0;
         drawer.BeginWorld();
         _plan.Paint(this);
-        drawer.EndWorld(); // a frame without screen lists
+        drawer.EndWorld(); // the world views and the screen lists over them, held back until here
 
         if (scene.Input.IsKeyDown(Key.F12)) host.RequestScreenshot($"wobble-{DateTime.Now:yyyyMMdd-HHmmss}-{host.FrameCount}.png");
         if (host.TakeScreenshotRequest() is { } shot)
@@ -91,7 +91,6 @@ internal sealed class RaylibFrameDrawer(RaylibDrawer drawer, TextureCache<Textur
 
     public void DrawScreen(DrawList list)
     {
-        drawer.EndWorld(); // the world views come first
         drawer.Draw(list, Matrix3x2.Identity);
     }
 

@@ -3,9 +3,9 @@ using Raylib_cs;
 namespace Wobble.Desktop;
 
 /// <summary>
-/// A picture of the world views, kept in a render texture of the window's size. A frame's world calls are held back in
-/// a <see cref="DriverLog"/> and compared with those the picture holds: where they paint differently
-/// (<see cref="ChangedArea"/>: the triangles that moved, where they were and where they are), the picture is painted
+/// A picture of the world views and the screen lists drawn over them, kept in a render texture of the window's size.
+/// A frame's calls are held back in a <see cref="DriverLog"/> and compared with those the picture holds: where they
+/// paint differently (<see cref="ChangedArea"/>: the triangles that moved, where they were and where they are), the picture is painted
 /// again, the frame's calls cut to those rectangles; then the picture is copied into the window instead of handing the
 /// driver every vertex again (on a software rasterizer that binning is most of the drawing's CPU). A world that
 /// differs from the picture in too much is drawn into the window as it comes, and painted whole into the picture once
