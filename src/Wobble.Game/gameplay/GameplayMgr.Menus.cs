@@ -77,7 +77,8 @@ public sealed partial class GameplayMgr
             if (limb != null)
             {
                 var body = limb.GetParentObject();
-                if (!LayerSharedWithAnother(body, go.Layer)) ReturnHumanLayer(go.Layer);
+                // The body's own layer (a limb of a body on a team stands on the team's layer, which is no pool layer).
+                if (!LayerSharedWithAnother(body, LayerOfBody(body))) ReturnHumanLayer(LayerOfBody(body));
                 allObjects.Remove(body);
                 livingObjects.Remove(body);
                 body.Destroy();
@@ -85,7 +86,7 @@ public sealed partial class GameplayMgr
             }
             if (HoldsBodyLayer(go))
             {
-                if (!LayerSharedWithAnother(go, go.Layer)) ReturnHumanLayer(go.Layer);
+                if (!LayerSharedWithAnother(go, LayerOfBody(go))) ReturnHumanLayer(LayerOfBody(go));
                 livingObjects.Remove(go);
             }
             // A piece of an outfit takes the whole outfit with it, worn or loose.

@@ -111,14 +111,17 @@ public sealed partial class GameplayMgr
     }
 
     /// <summary>
-    /// Unregisters <paramref name="goKey"/> (it is not destroyed); a body gives its layer back to the pool unless
-    /// another registered body stands on it too (a copy shares the layer of the body that made it). The living list is
-    /// not touched.
+    /// Unregisters <paramref name="goKey"/> (it is not destroyed); a body gives its own pool layer back unless another
+    /// registered body stands on it too (a copy shares the layer of the body that made it). The living list is not
+    /// touched.
     /// </summary>
     public void RemoveObjectToList(GameObject goKey)
     {
         if (goKey == null) return;
-        if (HoldsBodyLayer(goKey) && !LayerSharedWithAnother(goKey, goKey.Layer)) ReturnHumanLayer(goKey.Layer);
+        // The body's own layer, not the one it stands on: a body on a team stands on the team's layer, which is no
+        // pool layer, so giving that back would lose the body's own layer for good and, after thirteen such
+        // removals, refuse every body with "Limit Human" on an empty map.
+        if (HoldsBodyLayer(goKey) && !LayerSharedWithAnother(goKey, LayerOfBody(goKey))) ReturnHumanLayer(LayerOfBody(goKey));
         allObjects.Remove(goKey);
     }
 

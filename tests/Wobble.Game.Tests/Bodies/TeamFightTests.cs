@@ -43,6 +43,30 @@ public sealed class TeamFightTests
         g.CloseMenu();
     }
 
+    [Fact]
+    public void Bodies_put_on_a_team_and_deleted_one_after_another_leave_room_for_the_next_body()
+    {
+        // More bodies than there are body layers, each placed from the palette, put on a team from its menu and
+        // deleted with the toolbar's delete: each frees its own layer, so the next one is placed.
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        f.EnterMap(2);
+        g.LowerView();
+        g.Step();
+        for (var i = 0; i < 15; i++)
+        {
+            var body = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1.75f, 0.2f)).GetComponent<HumanController>();
+            Assert.True(body is { Exists: true }, $"body {i + 1} was not placed (\"Limit Human\")");
+            g.Seconds(0.5f);
+            SetTeam(f, body!, i % 2 == 0 ? TeamLivingType.Red : TeamLivingType.Green);
+            g.OpenMenu(body!.GameObject);
+            g.Tap(g.Widget(Wobble.Game.Screens.WidgetNames.BtClearLiving));
+            g.Step(2);
+            Assert.False(body.GameObject.Exists, $"body {i + 1} was not deleted");
+        }
+        Assert.Equal(13, g.Gameplay.layerHumanAvailables.Count);
+    }
+
     internal static void SwitchAttack(GameplayScreenFixture f, HumanController body)
     {
         var g = f.Game;

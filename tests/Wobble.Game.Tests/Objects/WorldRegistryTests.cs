@@ -37,6 +37,7 @@ public sealed class WorldRegistryTests : IDisposable
         Assert.NotEqual(-1, layer);
         var go = Body(name);
         go.Layer = layer;
+        go.GetComponent<HumanController>()!.SetInitLayer(layer);
         G.AddObjectToList(go, ObjectID.TomatoMan2);
         G.livingObjects.Add(go);
         return go;
@@ -132,19 +133,23 @@ public sealed class WorldRegistryTests : IDisposable
     }
 
     [Fact]
-    public void A_body_removed_twice_or_from_a_layer_outside_the_pool_gives_nothing_back()
+    public void A_body_removed_twice_gives_its_layer_back_once_and_a_body_on_a_team_gives_back_its_own_layer()
     {
         var a = PlaceBody("a");
         var b = PlaceBody("b");
         var teamed = PlaceBody("teamed");
-        teamed.Layer = PhysicsLayerTable.TeamRed; // a side was chosen: the body left its pool layer
+        var teamedOwn = teamed.Layer;
+        teamed.Layer = PhysicsLayerTable.TeamRed; // a side was chosen: the body stands on the team's layer
         var freeBefore = G.layerHumanAvailables.Count;
 
         G.RemoveObjectToList(a);
         G.RemoveObjectToList(a); // undo then delete of the same body
         Assert.False(G.ReturnHumanLayer(G.layerHumanAvailables[0])); // already free: not listed twice
+        Assert.False(G.ReturnHumanLayer(PhysicsLayerTable.TeamRed)); // no pool layer: never listed
         G.RemoveObjectToList(teamed);
-        Assert.Equal(freeBefore + 1, G.layerHumanAvailables.Count);
+        Assert.Equal(freeBefore + 2, G.layerHumanAvailables.Count);
+        Assert.Contains(teamedOwn, G.layerHumanAvailables);
+        Assert.DoesNotContain(PhysicsLayerTable.TeamRed, G.layerHumanAvailables);
 
         // Whatever is placed next never lands on a layer a live body still holds.
         var c = PlaceBody("c");
