@@ -187,6 +187,20 @@ public sealed class HeldGunLookTests
     };
 
     /// <summary>
+    /// Two bodies 2.6 apart on map 2; the one facing the asked way (turned from its menu to face left) is armed with
+    /// the gun, given a second to take it, and taken under direct control with the camera held still.
+    /// </summary>
+    private static (HumanController Holder, BaseGunController Gun, UIControllHuman Pad) ArmedUnderControl(GameplayScreenFixture f, ObjectID gunId, bool faceRight)
+    {
+        var (left, right) = TeamFightTests.TwoBodies(f, 2.6f);
+        var holder = faceRight ? left : right;
+        if (!faceRight) Flip(f, holder);
+        var gun = f.Game.Arm(holder, gunId).GetComponent<BaseGunController>()!;
+        f.Game.Seconds(1f);
+        return (holder, gun, f.Game.TakeControl(holder, stillCamera: true));
+    }
+
+    /// <summary>
     /// Under direct control, the aim pad's finger drawn to a point behind the body: the body turns round, the barrel
     /// points at the finger from the hand that holds it (the muzzle out beyond the hand toward the finger), and the
     /// shots fly that way.
@@ -197,12 +211,7 @@ public sealed class HeldGunLookTests
     {
         using var f = new GameplayScreenFixture(WeaponGame.Options);
         var g = f.Game;
-        var (left, right) = TeamFightTests.TwoBodies(f, 2.6f);
-        var holder = faceRight ? left : right;
-        if (!faceRight) Flip(f, holder);
-        var gun = f.Game.Arm(holder, gunId).GetComponent<BaseGunController>()!;
-        g.Seconds(1f);
-        var pad = f.Game.TakeControl(holder, stillCamera: true);
+        var (holder, gun, pad) = ArmedUnderControl(f, gunId, faceRight);
         var behind = faceRight ? -1f : 1f;
         var point = holder.trLowerBody!.Transform.Position + new Vector2(1.8f * behind, 0.5f);
         var what = $"{gunId} facing {(faceRight ? "right" : "left")} aimed behind";
@@ -260,12 +269,7 @@ public sealed class HeldGunLookTests
     {
         using var f = new GameplayScreenFixture(WeaponGame.Options);
         var g = f.Game;
-        var (left, right) = TeamFightTests.TwoBodies(f, 2.6f);
-        var holder = faceRight ? left : right;
-        if (!faceRight) Flip(f, holder);
-        var gun = f.Game.Arm(holder, gunId).GetComponent<BaseGunController>()!;
-        g.Seconds(1f);
-        var pad = f.Game.TakeControl(holder, stillCamera: true);
+        var (holder, gun, pad) = ArmedUnderControl(f, gunId, faceRight);
         var facing = faceRight ? 1f : -1f;
         var point = holder.trLowerBody!.Transform.Position + new Vector2(ahead * facing, up);
         g.Finger.Down(AimPadCentre(pad));
