@@ -27,6 +27,28 @@ public sealed class KeptPictureTests
     });
 
     /// <summary>Fails on every frame whose bytes differed, and unless the picture stood in for the world in most still frames of each phase named.</summary>
+    /// <summary>
+    /// 40 still frames, 30 frames each moving things by <paramref name="move"/> (given the frame's number), then 20
+    /// still again: the two still stretches show the same bytes, and in at least half the moving frames the kept
+    /// picture, mended where things moved, stood in for the world.
+    /// </summary>
+    private static void StillMovingStill(TestHost h, PictureCheck check, Action<int> move, string what)
+    {
+        check.Phase = "still";
+        h.Step(40);
+        check.Phase = "moving";
+        for (var i = 0; i < 30; i++)
+        {
+            move(i);
+            h.Step();
+        }
+        check.Phase = "still again";
+        h.Step(20);
+        AssertSame(check, "still", "still again");
+        var (frames, _, partly) = check.In("moving");
+        Assert.True(partly >= frames / 2, $"{what}: things moved for {frames} frames, yet the kept picture was mended and copied in only {partly}");
+    }
+
     private static void AssertSame(PictureCheck check, params string[] stillPhases)
     {
         Assert.True(check.Differences.Count == 0, $"{check.Differences.Count} frames differ:\n{string.Join("\n", check.Differences.Take(10))}");
@@ -160,19 +182,7 @@ public sealed class KeptPictureTests
                 return scene;
             }, Width, Height, drawer: check);
 
-            check.Phase = "still";
-            h.Step(40);
-            check.Phase = "moving";
-            for (var i = 0; i < 30; i++)
-            {
-                mover!.Position += new Vector2(0.05f, 0.013f);
-                h.Step();
-            }
-            check.Phase = "still again";
-            h.Step(20);
-            AssertSame(check, "still", "still again");
-            var (frames, _, partly) = check.In("moving");
-            Assert.True(partly >= frames / 2, $"one sprite moved for {frames} frames, yet the still ones before it came from the kept picture in only {partly}");
+            StillMovingStill(h, check, _ => mover!.Position += new Vector2(0.05f, 0.013f), "one sprite");
         });
     }
 
@@ -254,20 +264,11 @@ public sealed class KeptPictureTests
             }
             if (line != null) Zigzag(5);
 
-            check.Phase = "still";
-            h.Step(40);
-            check.Phase = "moving";
-            for (var i = 0; i < 30; i++)
+            StillMovingStill(h, check, i =>
             {
                 foreach (var (mover, step) in movers) mover.Position += step;
                 if (line != null) Zigzag(2 + i * 5 % 8);
-                h.Step();
-            }
-            check.Phase = "still again";
-            h.Step(20);
-            AssertSame(check, "still", "still again");
-            var (frames, _, partly) = check.In("moving");
-            Assert.True(partly >= frames / 2, $"{motion}: things moved for {frames} frames, yet the kept picture was mended and copied in only {partly}");
+            }, motion.ToString());
         });
     }
 
