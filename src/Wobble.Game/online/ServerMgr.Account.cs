@@ -153,7 +153,10 @@ public sealed partial class ServerMgr
             if (outcome == RequestOutcome.Success && status == 200 && ServerJson.TryRead<FormAddCoinResult>(text, out var reply) && reply.data?.user != null)
             {
                 if (waiting) Confirm(key);
-                PrefsMgr.Coin = reply.data.user.coin;
+                // An answer that leaves the balance out says nothing of it: the balance shown stays as it was (it read
+                // as 0 before, and the player saw the account's coins gone until the next answer).
+                if (reply.data.user.coin is { } balance) PrefsMgr.Coin = balance;
+                else Log.Line("Server: an addition's answer carries no balance; the balance shown is kept");
                 SendWaitingCoins(fetchBalance: false);
                 return;
             }
