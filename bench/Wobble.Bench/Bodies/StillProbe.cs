@@ -408,10 +408,36 @@ public static class StillProbe
         var why = Environment.GetEnvironmentVariable("WHYAWAKE") is { } wa ? float.Parse(wa, System.Globalization.CultureInfo.InvariantCulture) : -1;
         var nextWhy = why;
         var sleepy = new SleepWatch(w, men);
+        // STRIP=X,FROM,TO,EVERY[,SIZE]: a contact sheet (6 × 5 cells) of the body nearest x = X from FROM to TO s after
+        // the stop, a cell each EVERY s, the camera held where its hips were at the first cell, at SIZE (default 1.3);
+        // WOBBLE_SHOTS names the folder, STRIP_EACH=1 also writes each cell as a picture of its own.
+        var strip = !remove && Environment.GetEnvironmentVariable("STRIP") is { } sv
+            ? sv.Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray() : null;
+        var sheet = strip != null ? new ContactSheet(6, 5, 320, 320) : null;
+        var nextCell = strip?[1] ?? 0;
+        Vector2? stripAt = null;
+        var stripBody = strip != null ? men.MinBy(b => MathF.Abs(b.Transform.Position.X - strip[0])) : null;
         while (w.Game.Scene.Time.Time - start < 30)
         {
             w.Step();
             var t = w.Game.Scene.Time.Time - start;
+            if (sheet != null && stripBody != null && t >= nextCell - 1e-4f && t <= strip![2])
+            {
+                nextCell += strip[3];
+                var cam = w.Game.Camera;
+                stripAt ??= stripBody.trLowerBody!.Transform.Position;
+                var hipsAt = stripAt.Value;
+                cam.Transform.Position = hipsAt;
+                cam.OrthographicSize = strip.Length > 4 ? strip[4] : 1.3f;
+                sheet.Add(w.Game.Scene);
+                if (Environment.GetEnvironmentVariable("STRIP_EACH") != null)
+                {
+                    var one = new Wobble.Engine.Graphics.Image(400, 400);
+                    Wobble.Engine.Rendering.SceneSnapshot.Render(w.Game.Scene, one);
+                    Shots.Write(one, $"cell-{sheet.Count:00}");
+                }
+                if (sheet.Count == 30 || nextCell > strip[2]) sheet.Save($"strip-{strip[0]:0.0}-{strip[1]:0}-{strip[2]:0}");
+            }
             // RISES=1: each start and end of a body's leg straightening, with its head over its feet.
             if (rises != null)
                 for (var k = 0; k < men.Count; k++)

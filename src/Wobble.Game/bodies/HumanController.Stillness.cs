@@ -226,7 +226,13 @@ public partial class HumanController
         // that is not getting up left the head as high as its legs get it: the legs straighten again once the head
         // sinks deeper still. Its low stand is no sink: taken for one, each give-up would start the next straightening
         // (and its kick) at once, every StandRiseMaxSeconds for as long as the body stood there.
-        if (_riseSpent && Scene.Time.Time - _lastLying >= GetUpSeconds) floor = MathF.Min(floor, _riseEndHead - StandRiseRearmDepth * size);
+        // A straightening that gave up held the head up only while it drove the legs: with the tone back the head sinks
+        // again to about where it started (a body kneeling on a tilted plank, its feet on the plank below, was driven
+        // from 1.14 to 1.22 over its feet and sank back to 1.14 within 0.3 s). Measured from the end alone that sink
+        // passed for a deep one and started the next straightening, every 1.8 s for as long as the body knelt there,
+        // rocking the plank under it. After a give-up the depth counts from the lower of the two.
+        if (_riseSpent && Scene.Time.Time - _lastLying >= GetUpSeconds)
+            floor = MathF.Min(floor, (_riseGaveUp ? MathF.Min(_riseEndHead, _riseStartHead) : _riseEndHead) - StandRiseRearmDepth * size);
         // A resized body stands at its new size's heights: its legs straighten for that.
         var deep = !IsSettling && headOverFeet < floor;
         if (!upright || deep) _riseRepeats = 0;
@@ -259,8 +265,9 @@ public partial class HumanController
         return (front.Velocity.Y + back.Velocity.Y) / 2 - headBody.Velocity.Y;
     }
 
-    // When the legs began to straighten (game time, s).
+    // When the legs began to straighten (game time, s), and the head over the feet then.
     private float _riseStart;
+    private float _riseStartHead;
 
     // Most seconds one straightening drives the legs while the head is short of the mark. A body wedged among planks, or
     // standing on two at different heights, may never get its head up to it, and legs driven with their tone loosened
