@@ -243,12 +243,19 @@ public partial class HumanController
         // 1.5-3 s for as long as it stands there, each start kicking the planks under it awake. It stands as it is until
         // it leaves its stance or sinks deep. A body that is not still (one bowed by the weight of a heavy gun it aims,
         // or struck) straightens again as it sinks.
-        var gaveUp = _riseGaveUp && IsStilling && Scene.Time.Time - _lastLying >= GetUpSeconds;
+        // In any other body that is not getting up, the drop as the tone comes back (three or four updates at 0.1 unit/s
+        // and more) is not taken for a sink either: a body on a pile's uneven end, its head held in the band just over the
+        // mark, gave up, took that drop for a load and straightened again at once, every 1.5-1.8 s. A sink that goes on
+        // past GiveUpSagSeconds is a load, and re-arms the legs then.
+        var gaveUp = _riseGaveUp && (IsStilling || Scene.Time.Time - _riseEnd < GiveUpSagSeconds) && Scene.Time.Time - _lastLying >= GetUpSeconds;
         var dropped = _sinkTicks >= StandRiseRearmTicks && _riseRepeats < StandRiseLoopRepeats && !gaveUp;
         if (!upright || dropped || deep || size != _riseSpentSize) (_riseSpent, _riseGaveUp) = (false, false);
         if (!_riseSpent) _riseSpentSize = size;
         return !_riseSpent;
     }
+
+    // Seconds after a straightening gave up in which the head's drop as the legs' tone comes back does not re-arm them.
+    private const float GiveUpSagSeconds = 0.15f;
 
     // The head over the feet as the legs' last straightening ended, and whether it is kept for the one that ran.
     private float _riseEndHead;
