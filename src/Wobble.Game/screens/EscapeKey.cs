@@ -18,8 +18,12 @@ public sealed class EscapeKey : Component
     /// <summary>Names of the buttons that close the screen they are on.</summary>
     public static readonly string[] CloseButtonNames = [WidgetNames.BtClose, "bt_later", WidgetNames.BtContinue, "bt_back_draw", "bt_back"];
 
-    /// <summary>Names of the buttons that answer "no" to a question; an open question is answered before its screen closes.</summary>
-    public static readonly string[] DeclineButtonNames = ["bt_cancel", "bt_no"];
+    /// <summary>
+    /// Names of the buttons that answer "no" to a question; an open question is answered before its screen closes
+    /// (the account's delete question and the mod editor's resize and replace questions lie inside their screens).
+    /// </summary>
+    public static readonly string[] DeclineButtonNames =
+        ["bt_cancel", "bt_no", WidgetNames.BtCancelDelete, ModEditor.ModEditorNames.BtCancelResize, ModEditor.ModEditorNames.BtCancelOverride];
 
     /// <summary>Name of the in-game pause button.</summary>
     public const string PauseButtonName = UIGameplay.PauseButtonName;
