@@ -219,8 +219,8 @@ public sealed class SaveLoadMapMgr
 
     // ------------------------------------------------------------------ placing a group
 
-    /// <summary>Most objects a saved group may hold to be placed (a player's own groups are far smaller).</summary>
-    public const int MaxGroupRecords = 500;
+    /// <summary>Most objects a saved group may hold to be placed (<see cref="SavedGroupFiles.MaxRecords"/>).</summary>
+    public const int MaxGroupRecords = SavedGroupFiles.MaxRecords;
 
     /// <summary>Toast for a group over <see cref="MaxGroupRecords"/>: its count and the limit.</summary>
     public const string GroupTooLargeText = "This group has {0} objects; at most {1} can be placed at once";
