@@ -44,17 +44,11 @@ public abstract partial class FleshLimb : BaseBodyPartController
         spriteBone = Transform.Find(ChildBone)?.GameObject.GetComponent<SpriteRenderer>();
         if (spriteBone?.Sprite is { } bone)
         {
-            // The bone picture is only ever drawn, never painted: one point-filtered copy of each template bone picture,
-            // and its sprite, serve every limb drawn from it, instead of a copy made with each limb of each new body.
-            var rebuilt = BonePictures.GetValue(bone, static b =>
-            {
-                var copy = UltilsFuntion.ConvertSpriteToTexture(b);
-                var pivotPx = b.Pivot * new Vector2(b.Rect.Width, b.Rect.Height);
-                return new Sprite(copy, new PixelRect(0, 0, copy.Width, copy.Height),
-                    new Vector2(pivotPx.X / copy.Width, pivotPx.Y / copy.Height), 100f, b.Name);
-            });
-            textureBone = rebuilt.Image;
-            spriteBone.Sprite = rebuilt;
+            // The bone gets its own copy, like the flesh, so a limb's bone never shares pixels with another body's.
+            textureBone = UltilsFuntion.ConvertSpriteToTexture(bone);
+            var pivotPx = bone.Pivot * new Vector2(bone.Rect.Width, bone.Rect.Height);
+            spriteBone.Sprite = new Sprite(textureBone, new PixelRect(0, 0, textureBone.Width, textureBone.Height),
+                new Vector2(pivotPx.X / textureBone.Width, pivotPx.Y / textureBone.Height), 100f, bone.Name);
         }
         if (spriteOrigin != null) textureOrigin = OriginPictures.GetValue(spriteOrigin, static s => UltilsFuntion.ConvertSpriteToTexture(s));
         materialType = MaterialType.Meat;
@@ -63,7 +57,6 @@ public abstract partial class FleshLimb : BaseBodyPartController
     // The unwounded picture is only ever read (a revive wave copies its pixels back): one copy of each template picture
     // serves every limb drawn from it, instead of a copy made with each limb of each new body.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Sprite, Image> OriginPictures = new();
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Sprite, Sprite> BonePictures = new();
 
     protected override void Start()
     {
