@@ -86,8 +86,11 @@ public sealed partial class TestGame
         var screen = OpenSlots();
         Tap(Widget(screen.GameObject, UISaveLoad.CardName(slot)));
         Finger.Tap(Centre(Widget(screen.GameObject, "bt_load")), restFrames: 0);
+        // A load that goes on behind the cover may end in the very next frame: the cover laid out in that frame still
+        // takes the touches of the one after.
+        var covered = Gameplay.IsLoadingMap;
         Step();
-        if (Gameplay.IsLoadingMap)
+        if (covered || Gameplay.IsLoadingMap)
         {
             for (var i = 0; i < 5000 && Gameplay.IsLoadingMap; i++) Step();
             if (Gameplay.IsLoadingMap) throw new XunitException("the slot was still loading 5,000 frames after Load");

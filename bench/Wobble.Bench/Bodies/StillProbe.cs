@@ -404,14 +404,50 @@ public static class StillProbe
         var wood = w.Game.PlacedOf(ObjectID.WoodenPlank).Select(p => p.GetComponent<Rigidbody>()!).ToList();
         var limbs = remove ? [] : men.SelectMany(m => m.GameObject.GetComponentsInChildren<Rigidbody>()).ToList();
         var rises = Environment.GetEnvironmentVariable("RISES") != null ? new bool[men.Count] : null;
+        HumanController? traced = null;
+        var grounds = !remove && Environment.GetEnvironmentVariable("GROUND") != null ? men.Select(m => m.IsOnGround).ToArray() : null;
         if (rises != null && !remove) Console.WriteLine($"   heads over feet at the stop: {HeadsOverFeet(men)}");
         var why = Environment.GetEnvironmentVariable("WHYAWAKE") is { } wa ? float.Parse(wa, System.Globalization.CultureInfo.InvariantCulture) : -1;
         var nextWhy = why;
         var sleepy = new SleepWatch(w, men);
+        // STRIP=X,FROM,TO,EVERY[,SIZE]: a contact sheet (6 × 5 cells) of the body nearest x = X from FROM to TO s after
+        // the stop, a cell each EVERY s, the camera held where its hips were at the first cell, at SIZE (default 1.3);
+        // WOBBLE_SHOTS names the folder, STRIP_EACH=1 also writes each cell as a picture of its own.
+        var strip = !remove && Environment.GetEnvironmentVariable("STRIP") is { } sv
+            ? sv.Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray() : null;
+        var sheet = strip != null ? new ContactSheet(6, 5, 320, 320) : null;
+        var nextCell = strip?[1] ?? 0;
+        Vector2? stripAt = null;
+        var stripBody = strip != null ? men.MinBy(b => MathF.Abs(b.Transform.Position.X - strip[0])) : null;
         while (w.Game.Scene.Time.Time - start < 30)
         {
             w.Step();
             var t = w.Game.Scene.Time.Time - start;
+            if (sheet != null && stripBody != null && t >= nextCell - 1e-4f && t <= strip![2])
+            {
+                nextCell += strip[3];
+                var cam = w.Game.Camera;
+                stripAt ??= stripBody.trLowerBody!.Transform.Position;
+                var hipsAt = stripAt.Value;
+                cam.Transform.Position = hipsAt;
+                cam.OrthographicSize = strip.Length > 4 ? strip[4] : 1.3f;
+                sheet.Add(w.Game.Scene);
+                if (Environment.GetEnvironmentVariable("STRIP_EACH") != null)
+                {
+                    var one = new Wobble.Engine.Graphics.Image(400, 400);
+                    Wobble.Engine.Rendering.SceneSnapshot.Render(w.Game.Scene, one);
+                    Shots.Write(one, $"cell-{sheet.Count:00}");
+                }
+                if (sheet.Count == 30 || nextCell > strip[2]) sheet.Save($"strip-{strip[0]:0.0}-{strip[1]:0}-{strip[2]:0}");
+            }
+            // GROUND=1: each change of a body's ground contact after the stop.
+            if (grounds != null)
+                for (var k = 0; k < men.Count; k++)
+                {
+                    if (men[k].IsOnGround == grounds[k]) continue;
+                    grounds[k] = men[k].IsOnGround;
+                    Console.WriteLine($"   {t:0.000} s body@{men[k].Transform.Position.X:0.0} ground {(grounds[k] ? "on" : "off")}");
+                }
             // RISES=1: each start and end of a body's leg straightening, with its head over its feet.
             if (rises != null)
                 for (var k = 0; k < men.Count; k++)
@@ -423,19 +459,19 @@ public static class StillProbe
                     var feet = MathF.Min(m.trFootFront!.Transform.Position.Y, m.trFootBack!.Transform.Position.Y);
                     Console.WriteLine($"   {t:0.000} s body@{m.Transform.Position.X:0.0} {(now ? "rises" : "stops")} head over feet {m.Transform.Position.Y - feet:0.000}");
                 }
-            // TRACE=X[,FROM,TO]: each frame from FROM to TO s after the stop (default 5 to 6.5), the body nearest x = X:
+            // TRACE=X[,FROM,TO]: each frame from FROM to TO s after the stop (default 5 to 6.5), the body nearest x = X at FROM:
             // head over feet and over hips, the head's and the hips' vertical speeds, the straightening's state.
             if (!remove && Environment.GetEnvironmentVariable("TRACE") is { } tr)
             {
                 var a = tr.Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
                 if (t >= (a.Length > 1 ? a[1] : 5) && t < (a.Length > 2 ? a[2] : 6.5f))
                 {
-                    var m = men.MinBy(b => MathF.Abs(b.Transform.Position.X - a[0]))!;
+                    var m = traced ??= men.MinBy(b => MathF.Abs(b.Transform.Position.X - a[0]))!;
                     var feet = MathF.Min(m.trFootFront!.Transform.Position.Y, m.trFootBack!.Transform.Position.Y);
                     var head = m.GetComponent<Rigidbody>()!;
                     var hips = m.trLowerBody!.GetComponent<Rigidbody>()!;
                     string F(string n) => $"{typeof(HumanController).GetField(n, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(m)}";
-                    Console.WriteLine($"   t {t:0.000} head/feet {m.Transform.Position.Y - feet:0.0000} head/hips {m.Transform.Position.Y - hips.Position.Y:0.000} vy head {head.Velocity.Y:0.000} hips {hips.Velocity.Y:0.000} w hips {hips.AngularVelocity:0} head {head.AngularVelocity:0} rising {F("_rising")} spent {F("_riseSpent")} sink {F("_sinkTicks")} idle {F("_idleSince")} ground {m.IsOnGround}");
+                    Console.WriteLine($"   t {t:0.000} head/feet {m.Transform.Position.Y - feet:0.0000} head/hips {m.Transform.Position.Y - hips.Position.Y:0.000} vy head {head.Velocity.Y:0.000} hips {hips.Velocity.Y:0.000} w hips {hips.AngularVelocity:0} head {head.AngularVelocity:0} rising {F("_rising")} spent {F("_riseSpent")} sink {F("_sinkTicks")} idle {F("_idleSince")} ground {m.IsOnGround} gaveup {F("_riseGaveUp")} end {F("_riseEnd")} lay {F("_lastLying")} still {F("_fromWalk")}");
                 }
             }
             // WHYAWAKE=S: from S seconds after the stop, each frame, what resets the rest count of the limbs and planks

@@ -273,7 +273,9 @@ public sealed class KeyValueStore
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8 });
+            // The file is the player's to open and edit: a comma left after the last entry or a comment, the usual
+            // marks of such an edit, are read past instead of costing every coin and setting in the file.
+            doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8, AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
         catch (JsonException e)
         {

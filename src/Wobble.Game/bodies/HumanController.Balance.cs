@@ -165,6 +165,7 @@ public partial class HumanController
             {
                 SetWalkLegTone(true);
                 _riseStart = Scene.Time.Time;
+                _riseStartHead = head;
                 _riseRepeats = _riseStart - _riseEnd < StandRiseLoopSeconds ? _riseRepeats + 1 : 0;
             }
             _rising = true;

@@ -226,7 +226,13 @@ public partial class HumanController
         // that is not getting up left the head as high as its legs get it: the legs straighten again once the head
         // sinks deeper still. Its low stand is no sink: taken for one, each give-up would start the next straightening
         // (and its kick) at once, every StandRiseMaxSeconds for as long as the body stood there.
-        if (_riseSpent && Scene.Time.Time - _lastLying >= GetUpSeconds) floor = MathF.Min(floor, _riseEndHead - StandRiseRearmDepth * size);
+        // A straightening that gave up held the head up only while it drove the legs: with the tone back the head sinks
+        // again to about where it started (a body kneeling on a tilted plank, its feet on the plank below, was driven
+        // from 1.14 to 1.22 over its feet and sank back to 1.14 within 0.3 s). Measured from the end alone that sink
+        // passed for a deep one and started the next straightening, every 1.8 s for as long as the body knelt there,
+        // rocking the plank under it. After a give-up the depth counts from the lower of the two.
+        if (_riseSpent && Scene.Time.Time - _lastLying >= GetUpSeconds)
+            floor = MathF.Min(floor, (_riseGaveUp ? MathF.Min(_riseEndHead, _riseStartHead) : _riseEndHead) - StandRiseRearmDepth * size);
         // A resized body stands at its new size's heights: its legs straighten for that.
         var deep = !IsSettling && headOverFeet < floor;
         if (!upright || deep) _riseRepeats = 0;
@@ -237,12 +243,19 @@ public partial class HumanController
         // 1.5-3 s for as long as it stands there, each start kicking the planks under it awake. It stands as it is until
         // it leaves its stance or sinks deep. A body that is not still (one bowed by the weight of a heavy gun it aims,
         // or struck) straightens again as it sinks.
-        var gaveUp = _riseGaveUp && IsStilling && Scene.Time.Time - _lastLying >= GetUpSeconds;
+        // In any other body that is not getting up, the drop as the tone comes back (three or four updates at 0.1 unit/s
+        // and more) is not taken for a sink either: a body on a pile's uneven end, its head held in the band just over the
+        // mark, gave up, took that drop for a load and straightened again at once, every 1.5-1.8 s. A sink that goes on
+        // past GiveUpSagSeconds is a load, and re-arms the legs then.
+        var gaveUp = _riseGaveUp && (IsStilling || Scene.Time.Time - _riseEnd < GiveUpSagSeconds) && Scene.Time.Time - _lastLying >= GetUpSeconds;
         var dropped = _sinkTicks >= StandRiseRearmTicks && _riseRepeats < StandRiseLoopRepeats && !gaveUp;
         if (!upright || dropped || deep || size != _riseSpentSize) (_riseSpent, _riseGaveUp) = (false, false);
         if (!_riseSpent) _riseSpentSize = size;
         return !_riseSpent;
     }
+
+    // Seconds after a straightening gave up in which the head's drop as the legs' tone comes back does not re-arm them.
+    private const float GiveUpSagSeconds = 0.15f;
 
     // The head over the feet as the legs' last straightening ended, and whether it is kept for the one that ran.
     private float _riseEndHead;
@@ -259,8 +272,9 @@ public partial class HumanController
         return (front.Velocity.Y + back.Velocity.Y) / 2 - headBody.Velocity.Y;
     }
 
-    // When the legs began to straighten (game time, s).
+    // When the legs began to straighten (game time, s), and the head over the feet then.
     private float _riseStart;
+    private float _riseStartHead;
 
     // Most seconds one straightening drives the legs while the head is short of the mark. A body wedged among planks, or
     // standing on two at different heights, may never get its head up to it, and legs driven with their tone loosened

@@ -79,7 +79,10 @@ public class ZhuBajieController : AttackingCharacterController
         if (isDied) return;
         base.AutoAttack(isActive);
         tweenScaleAttack.Kill();
-        if (isActive && !isAutoAttacking) ScaleAttackLoop();
+        // The first growth comes at the next update, not inside the switch: a map slot switches a loaded body's attack
+        // on before it reads its saved values, and a ZhuBajie loaded grown (or shrinking) took the size it was loaded at
+        // for its own and grew to twice that.
+        if (isActive && !isAutoAttacking) tweenScaleAttack = After(0, _loop!);
         else if (!isActive && isAutoAttacking) LandAndShrink();
         isAutoAttacking = isActive;
     }

@@ -108,7 +108,11 @@ public static class ModFile
     private static List<DataColliderSave> Colliders(List<DataColliderSave>? list)
     {
         list ??= new List<DataColliderSave>();
-        list.RemoveAll(static c => c == null);
+        // A kind other than box (0), circle (1) and capsule (2) makes no collider: such an entry is dropped here, so a
+        // gun whose list holds nothing else keeps its template's colliders (an empty list) instead of losing them all
+        // and falling through the ground.
+        var unknown = list.RemoveAll(static c => c == null || c.type is < 0 or > 2);
+        if (unknown > 0) Log.Line($"mod file: {unknown} collider entr(y/ies) empty or of no known kind left out");
         if (list.Count > MaxColliders) list.RemoveRange(MaxColliders, list.Count - MaxColliders);
         foreach (var c in list)
         {

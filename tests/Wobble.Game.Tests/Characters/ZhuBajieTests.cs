@@ -105,6 +105,50 @@ public sealed class ZhuBajieTests
     }
 
     /// <summary>
+    /// Saved into a slot while grown and hovering, or while it shrinks back after landing, ZhuBajie loads at the size it
+    /// was saved at and, run on, never grows past twice its own size: the loaded size is not taken for its own (a grown
+    /// one grew to four times its size, a shrinking one to over three), and it comes back down to its own size.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Zhubajie_saved_grown_or_shrinking_never_grows_past_twice_its_own_size_after_loading(bool whileShrinking)
+    {
+        var (f, g, pig) = Grown();
+        using var _ = f;
+        var own = MathF.Abs(pig.Transform.LocalScale.Y) / ZhuBajieController.GrowScale;
+        if (whileShrinking)
+        {
+            g.Until(() => !pig.isUsingJetpack, maxFrames: 400);
+            g.Until(() => MathF.Abs(pig.Transform.LocalScale.Y) < 0.85f * ZhuBajieController.GrowScale * own, maxFrames: 300);
+        }
+        else g.Seconds(1);
+        g.Pause();
+        g.Step();
+        var saved = MathF.Abs(pig.Transform.LocalScale.Y);
+        g.SaveClearLoad(2);
+        pig = g.PlacedOf(ObjectID.ZhuBajie).Single(p => p.Exists).GetComponent<ZhuBajieController>()!;
+        Assert.Equal(saved, MathF.Abs(pig.Transform.LocalScale.Y), 2);
+        g.Tap(g.InGame.bt_PauseResume!);
+        var biggest = 0f;
+        var strip = new ContactSheet(6, 2);
+        for (var i = 0; i < 12 * 50 && !(i > 100 && MathF.Abs(MathF.Abs(pig.Transform.LocalScale.Y) - own) < 0.001f); i++)
+        {
+            g.Step();
+            if (i % 25 == 0 && strip.Count < 12)
+            {
+                g.Camera!.Transform.Position = pig.Transform.Position + new Vector2(0, -1);
+                strip.Add(g.Scene);
+            }
+            biggest = MathF.Max(biggest, MathF.Abs(pig.Transform.LocalScale.Y));
+        }
+        strip.Save(whileShrinking ? "zhubajie-loaded-shrinking" : "zhubajie-loaded-grown");
+        Assert.True(biggest < 1.01f * ZhuBajieController.GrowScale * own, $"loaded at {saved:0.00}, it grew to {biggest:0.00} times the size of its template (its own is {own:0.00})");
+        Assert.Equal(own, MathF.Abs(pig.Transform.LocalScale.Y), 2);
+        Assert.False(pig.isDied);
+    }
+
+    /// <summary>
     /// Resized with the handle before its attack, ZhuBajie grows from the size the player gave it to twice that, and
     /// after the cycle comes back to that size, not to its template's.
     /// </summary>

@@ -26,6 +26,15 @@ public sealed class GameRoot
 
     private GameRoot(GameMgr mgr) => _mgr = mgr;
 
+    /// <summary>
+    /// Toast on entering the game when the preferences file (coins, settings) could not be read: it was moved aside
+    /// under the name given, and the game runs on defaults. Without it the player only saw the coins gone.
+    /// </summary>
+    public const string PrefsUnreadableText = "Coins and settings could not be read: the file is kept as \"{0}\"";
+
+    /// <summary>Where an unreadable preferences file was moved at start-up, or null.</summary>
+    private string? _prefsMovedTo;
+
     /// <summary>Builds the managers of <paramref name="mgr"/> (its <see cref="GameMgr.build"/>).</summary>
     public static void Build(GameMgr mgr)
     {
@@ -60,7 +69,9 @@ public sealed class GameRoot
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
 
-        PrefsMgr.Init(new KeyValueStore(dataFolder), new CredentialStore(dataFolder));
+        var prefs = new KeyValueStore(dataFolder);
+        _prefsMovedTo = prefs.BrokenFileMovedTo;
+        PrefsMgr.Init(prefs, new CredentialStore(dataFolder));
         AnalyticsLogMgr.Folder = dataFolder;
         FileUltil.Folder = dataFolder;
         var remote = new ForwardingRemote(mgr);
@@ -161,6 +172,8 @@ public sealed class GameRoot
         ReportLoadAsyncDone = 0;
         mgr.popupMgr.ObjectLoading?.SetActive(false);
         Log.Line("Entered the game: home screen");
+        if (_prefsMovedTo is { } aside)
+            mgr.popupMgr.ShowPopupText(string.Format(CultureInfo.InvariantCulture, PrefsUnreadableText, aside), CanvasType.CanvasPopupGeneral);
         if (mgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.TurnOnOpenAdEnterGame))
             mgr.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.OpenAd, AdditionAdsType.General, null, null);
     }

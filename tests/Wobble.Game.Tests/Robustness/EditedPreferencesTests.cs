@@ -1,0 +1,53 @@
+using Wobble.Engine.Storage;
+using Wobble.Engine.UI;
+using Wobble.Game.App;
+using Wobble.Game.App.Root;
+using Wobble.Game.App.UI;
+using Wobble.Game.Screens;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Robustness;
+
+/// <summary>
+/// The preferences file (coins and settings) opened and edited by the player, or cut short: the coins the file
+/// holds are what the home screen shows, and a file that cannot be read is kept and named to the player.
+/// </summary>
+public sealed class EditedPreferencesTests
+{
+    private static string HomeCoins(TestGame g) => TestHost.Widget(g.Mgr.uiMgr.uiHome!, "txtCoin").GetComponent<UIText>()!.Text;
+
+    private static TestGame Start(string prefs)
+        => TestGame.Home(new TestGameOptions { TutorialsSeen = true, DataFiles = new Dictionary<string, string> { [KeyValueStore.DefaultFileName] = prefs } });
+
+    public static TheoryData<string, string> Edits => new()
+    {
+        { "a comma left after the last entry", "{\"version\": 1, \"ints\": {\"sessionPlay\": 3, \"gold\": 250,}, \"floats\": {}, \"strings\": {},}" },
+        { "a comment", "{\"version\": 1, // my coins\n \"ints\": {\"gold\": 250 /* was 25 */, \"sessionPlay\": 3}, \"floats\": {}, \"strings\": {}}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Edits))]
+    public void A_preferences_file_edited_by_hand_keeps_its_coins(string edit, string prefs)
+    {
+        using var g = Start(prefs);
+
+        Assert.True(g.HomeShows, edit);
+        Assert.True(HomeCoins(g) == "250", $"with {edit} the home screen shows {HomeCoins(g)} coins, the file holds 250");
+        Assert.Empty(Directory.GetFiles(g.DataDirectory, KeyValueStore.DefaultFileName + ".broken-*"));
+    }
+
+    [Fact]
+    public void A_preferences_file_cut_short_is_kept_as_it_was_and_the_player_is_told_where()
+    {
+        const string torn = "{\"version\": 1, \"ints\": {\"sessionPlay\": 3, \"gold\": 25";
+        using var g = Start(torn);
+
+        Assert.True(g.HomeShows);
+        var kept = Assert.Single(Directory.GetFiles(g.DataDirectory, KeyValueStore.DefaultFileName + ".broken-*"));
+        Assert.Equal(torn, File.ReadAllText(kept));
+        var told = string.Format(System.Globalization.CultureInfo.InvariantCulture, GameRoot.PrefsUnreadableText, Path.GetFileName(kept));
+        g.Shot("preferences-unreadable-toast");
+        Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(told),
+            "no toast named the kept file; toasts: " + string.Join(" | ", g.Mgr.popupMgr.dictPopupTexts.Keys));
+    }
+}
