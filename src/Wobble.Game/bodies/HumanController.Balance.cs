@@ -96,10 +96,16 @@ public partial class HumanController
     // A body whose head lift and leg drive are stronger than a plain body's rises from the ground with more lift than
     // its weight and legs that straighten too hard: it swings up through upright, off its feet, and pitches over the
     // other way, onto its face from its back or onto its head, where the lift holds it upside down. One marked
-    // getsUpAsPlainBody has a plain body's lift while its trunk is down, while it lies and for GetUpSeconds after it
-    // lay; standing and walking it holds its head up with its own.
-    private float HeadLiftFactor(float now)
-        => getsUpAsPlainBody && (_lyingSince >= 0 || TrunkDown || now - _lastLying < GetUpSeconds) ? MathF.Min(scaleForceHead, 1) : scaleForceHead;
+    // getsUpAsPlainBody gets up with a plain body's lift and leg drive: while it lies, and for GetUpSeconds after it
+    // lay with its trunk down on something (its feet may still touch the ground); standing, walking and fighting it
+    // keeps its own.
+    private bool GettingUpAsPlainBody(float now)
+        => getsUpAsPlainBody && (_lyingSince >= 0 || now - _lastLying < GetUpSeconds || now - _lastDown < GetUpSeconds);
+
+    private float HeadLiftFactor(float now) => GettingUpAsPlainBody(now) ? MathF.Min(scaleForceHead, 1) : scaleForceHead;
+
+    // When a body marked getsUpAsPlainBody last lay with its trunk down on something (game time, s).
+    private float _lastDown = -100;
 
     private float _lastFootContactTime;
 
@@ -111,6 +117,7 @@ public partial class HumanController
             return;
         }
         TrackIdle();
+        if (getsUpAsPlainBody && totalBodyCollision > 0 && TrunkDown) _lastDown = Scene.Time.Time;
         if (!isCrawling)
         {
             var f = HeadLiftWithoutSway(head.Force);
@@ -210,9 +217,9 @@ public partial class HumanController
 
     internal float LegTorqueUnit => massLeg * Transform.LocalScale.X * 9.81f * scaleForceWalk;
 
-    // The legs' straightening under a standing or rising body: a body marked getsUpAsPlainBody straightens them with
-    // a plain body's drive (see HeadLiftFactor).
-    private float RiseTorqueUnit => getsUpAsPlainBody
+    // The legs' straightening under a body getting up: one marked getsUpAsPlainBody straightens them with a plain
+    // body's drive (see GettingUpAsPlainBody); a standing one that sagged, with its own.
+    private float RiseTorqueUnit => GettingUpAsPlainBody(Scene.Time.Time)
         ? massLeg * Transform.LocalScale.X * 9.81f * MathF.Min(scaleForceWalk, PlainWalkFactor) : LegTorqueUnit;
 
     /// <summary>A plain flesh body's walk factor.</summary>

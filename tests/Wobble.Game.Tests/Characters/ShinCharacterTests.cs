@@ -114,7 +114,7 @@ public sealed class ShinCharacterTests
 
     /// <summary>
     /// Knocked over by the finger again and again (its head grabbed and flung eight ways), a Shin character with its
-    /// attack on gets up and stays on its feet as a plain body does: its stronger head lift and leg drive rising from
+    /// attack on (Shin Sonic's off) gets up and stays on its feet as a plain body does: its stronger head lift and leg drive rising from
     /// the ground once threw it over past upright, onto its face or onto its head, where it stood upside down.
     /// </summary>
     [Theory]
@@ -125,7 +125,9 @@ public sealed class ShinCharacterTests
         var g = f.Game;
         var body = PlacedOnMap(f, id, new Vector2(0.6f, 0.6f));
         g.Seconds(3);
-        SwitchAttack(g, body);
+        // Shin Sonic's dashes throw it up to four units into the air and drop it wherever they end: it is knocked over
+        // with its attack off.
+        if (id != ObjectID.ShinSonic) SwitchAttack(g, body);
         Vector2[] flings = [new(1.8f, 0.4f), new(-1.8f, 0.4f), new(0.6f, 1.5f), new(-1.2f, -0.2f), new(2.4f, 0.8f), new(-0.8f, 1.2f), new(1.2f, -0.3f), new(-2.2f, 1f)];
         var endedOnFeet = 0;
         var seen = new List<string>();
