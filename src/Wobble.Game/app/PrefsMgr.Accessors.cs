@@ -19,6 +19,12 @@ public static partial class PrefsMgr
         }
     }
 
+    /// <summary>
+    /// Adds earned coins to <see cref="Coin"/>. The sum stops at the largest balance: a balance edited up to it by hand
+    /// wrapped to a negative one at the next reward.
+    /// </summary>
+    public static void AddCoins(int amount) => Coin = (int)Math.Clamp((long)Coin + amount, int.MinValue, int.MaxValue);
+
     /// <summary>Coins waiting to be added to the account.</summary>
     public static int CoinTemp
     {

@@ -54,7 +54,7 @@ public abstract class SurvivorResultPopup : BaseUI
         Scene.Time.TimeScale = 0;
         if (bt_x2Reward != null) bt_x2Reward.Interactable = true;
         var r = Reward;
-        PrefsMgr.Coin += r;
+        PrefsMgr.AddCoins(r);
         if (txt_reward != null) txt_reward.Text = "+" + r.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -71,7 +71,7 @@ public abstract class SurvivorResultPopup : BaseUI
         if (token != _showing || _doubled) return;
         _doubled = true;
         var r = Reward;
-        PrefsMgr.Coin += r;
+        PrefsMgr.AddCoins(r);
         if (Mgr.popupMgr.HasScreen(UIName.PopupRewardGeneral))
             Mgr.popupMgr.ShowPopup(UIName.PopupRewardGeneral, CanvasType.CanvasPopupGeneral)?.GetComponent<PopupRewardGeneral>()
                 ?.SetReward(Mgr.spriteMgr?.GetSprite(CurrencyType.Coin), r);
