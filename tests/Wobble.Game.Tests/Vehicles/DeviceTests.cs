@@ -212,6 +212,24 @@ public sealed class DeviceTests
         }
     }
 
+    [Fact]
+    public void A_pumpkin_head_switched_on_hops_ahead_face_up_without_rolling_over()
+    {
+        using var g = VehicleStage.Open(out _);
+        var pumpkin = VehicleStage.Place(g, ObjectID.PumpkinHead, g.Camera.Transform.Position + new Vector2(-1f, 0.5f));
+        g.Seconds(2);
+        VehicleStage.Act(g, pumpkin, ActionObjectType.Active);
+        var from = pumpkin.Transform.Position.X;
+        var worst = 0f;
+        for (var i = 0; i < 500; i++)
+        {
+            g.Step();
+            worst = MathF.Max(worst, MathF.Abs(UltilsFuntion.NormalizeAngle(pumpkin.Transform.Rotation, -180f)));
+        }
+        Assert.True(pumpkin.Transform.Position.X - from > 2f, $"the pumpkin hopped only {pumpkin.Transform.Position.X - from:0.00} ahead in 10 s");
+        Assert.True(worst < 45f, $"the hopping pumpkin turned {worst:0} degrees off its bottom");
+    }
+
     /// <summary>How far <paramref name="p"/> lies outside the box, 0 inside it.</summary>
     private static float Outside(PhysicsBounds box, Vector2 p)
         => Vector2.Max(Vector2.Zero, Vector2.Abs(p - box.Center) - box.Extents).Length();

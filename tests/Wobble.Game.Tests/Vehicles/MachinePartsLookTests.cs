@@ -48,6 +48,37 @@ public sealed class MachinePartsLookTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
+    public void The_catapults_stone_sits_on_its_arm_at_rest_and_leads_the_swing_that_throws_it(bool facingRight)
+    {
+        using var g = VehicleStage.Open(out _);
+        var catapult = VehicleStage.Place(g, ObjectID.Catapult, g.Camera.Transform.Position + new Vector2(-1f, 0.5f));
+        g.Seconds(2);
+        if (!facingRight) VehicleStage.Act(g, catapult, ActionObjectType.Flip);
+        g.Seconds(0.5f);
+        var arm = catapult.Transform.Find(TrebuchetController.ChildColumn)!;
+        var stone = arm.Find(TrebuchetController.ChildStone)!;
+        // The arm's far end, where its cup is.
+        Vector2 Tip() => arm.TransformPoint(new Vector2(1.5f, 0));
+        Assert.True(stone.Position.Y > Tip().Y, $"at rest the stone lies {Tip().Y - stone.Position.Y:0.00} under the end of its arm");
+        VehicleStage.Act(g, catapult, ActionObjectType.Active);
+        var facing = facingRight ? 1 : -1;
+        var seen = 0;
+        for (var i = 0; i < 40 && stone.GameObject.ActiveInHierarchy; i++)
+        {
+            // Swinging over the top, the arm pushes the stone ahead of it, toward the way the catapult faces.
+            if (MathF.Abs(arm.LocalRotation - Catapult.ArmRest) > 30)
+            {
+                Assert.True((stone.Position.X - Tip().X) * facing > 0, $"at {arm.LocalRotation:0}° the stone trails its arm ({stone.Position.X - Tip().X:0.00} from its end)");
+                seen++;
+            }
+            g.Step();
+        }
+        Assert.True(seen > 0, "the stone was never seen on the swinging arm");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
     public void The_rail_rests_on_the_bed_rises_about_its_hinge_and_the_missile_leaves_along_it(bool facingRight)
     {
         using var g = VehicleStage.Open(out _);

@@ -39,9 +39,12 @@ public static class Catapult
         ],
         Behaviour = root =>
         {
-            // The arm turns about the frame's top; the stone rides in its cup at the far end.
+            // The arm turns about the frame's top; the stone rides in its cup at the far end. The arm rests pointing
+            // back and swings over the top, so its cup and stone lie on its mirrored side: open upward at rest and
+            // leading the swing (drawn the other way round, the stone hung under an upturned cup).
             var arm = MachineKit.Picture(root, T.ChildColumn, VehicleArt.CatapultArm, new Vector2(0, 0.81f), new Vector2(1.6f, 0.16f), 4);
             arm.Transform.LocalRotation = ArmRest;
+            arm.Transform.LocalScale = new Vector2(1, -1);
             var stone = MachineKit.Picture(arm, T.ChildStone, VehicleArt.Stone, new Vector2(1.5f, 0.12f), new Vector2(0.26f, 0.26f), 5);
             stone.Transform.LocalRotation = 0;
             var animator = root.AddComponent<Animator>();

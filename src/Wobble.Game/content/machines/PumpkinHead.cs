@@ -14,13 +14,18 @@ public static class PumpkinHead
 {
     public static readonly MachineDeclaration Declaration = new() { Id = ObjectID.PumpkinHead, Parts = [], Build = Build };
 
+    /// <summary>Grip of the rind: below its bottom's half-width over its centre's height (0.59), so a hop slides it rather than tips it over.</summary>
+    public const float RindFriction = 0.4f;
+
     private static GameObject Build()
     {
         var root = new GameObject(nameof(ObjectID.PumpkinHead)) { Layer = PhysicsLayerTable.Weapon };
         root.AddComponent<Rigidbody>().Mass = 2;
-        var round = root.AddComponent<CircleCollider>();
-        round.Radius = 0.34f;
-        round.Friction = 0.8f;
+        // Its rind is a squared-off round with a flat bottom, so that the hops slide it along on its bottom: on a round
+        // collider every hop's speed turned into a roll, and the pumpkin tumbled face over (upside down half the time).
+        var rind = root.AddComponent<PolygonCollider>();
+        rind.SetPoints([new(-0.2f, -0.34f), new(0.2f, -0.34f), new(0.34f, -0.2f), new(0.34f, 0.2f), new(0.2f, 0.34f), new(-0.2f, 0.34f), new(-0.34f, 0.2f), new(-0.34f, -0.2f)]);
+        rind.Friction = RindFriction;
         MachineKit.Picture(root, H.ChildUpper, SmallMachineArt.PumpkinUpper, new Vector2(0, 0.17f), new Vector2(0.7f, 0.4f), 5);
         MachineKit.Picture(root, H.ChildLower, SmallMachineArt.PumpkinLower, new Vector2(0, -0.17f), new Vector2(0.7f, 0.4f), 4);
         var pieces = root.CreateChild(H.ChildBreakParts, Vector2.Zero);
