@@ -19,6 +19,12 @@ public sealed class SampleProfile : IDisposable
     private readonly Task _copy;
     private readonly int _thread = Environment.CurrentManagedThreadId;
 
+    /// <summary>
+    /// When a probe fills it, only the samples taken within these stretches of <see cref="System.Diagnostics.Stopwatch"/>
+    /// ticks count: the slow frames alone, in place of the whole run they are lost in.
+    /// </summary>
+    public static readonly List<(long From, long To)> Windows = new();
+
     private SampleProfile(string path)
     {
         _path = path;
@@ -66,6 +72,10 @@ public sealed class SampleProfile : IDisposable
             for (var s = stack; s != null; s = s.Caller) frames.Add(s.CodeAddress.FullMethodName is { Length: > 0 } n ? n : s.CodeAddress.ModuleName + "!?");
             if (!frames.Exists(f => f.Contains("Wobble.Testing.TestHost.Step", StringComparison.Ordinal))) continue;
             if (under != null && !frames.Exists(f => f.Contains(under, StringComparison.Ordinal))) continue;
+#pragma warning disable CS0618 // the raw stamp is the one that matches the Stopwatch's ticks
+            var at = e.TimeStampQPC;
+#pragma warning restore CS0618
+            if (Windows.Count > 0 && !Windows.Exists(w => at >= w.From && at <= w.To)) continue;
             total++;
             exclusive[frames[0]] = exclusive.GetValueOrDefault(frames[0]) + 1;
             foreach (var f in frames.Distinct()) inclusive[f] = inclusive.GetValueOrDefault(f) + 1;

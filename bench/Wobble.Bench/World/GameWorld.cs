@@ -53,9 +53,9 @@ public sealed class GameWorld : IDisposable
     /// stacks differently (at 0.09 s the meadow is full before the last planks are in), so every frame length gets the
     /// same world.
     /// </summary>
-    public static GameWorld Build(int bodies, int items, int ropes, float frameSeconds = TestHost.DefaultFrameSeconds)
+    public static GameWorld Build(int bodies, int items, int ropes, float frameSeconds = TestHost.DefaultFrameSeconds, Wobble.Engine.Hosting.IFrameDrawer? drawer = null)
     {
-        var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, Drawer = drawer });
         var w = new GameWorld(g);
         // STILL_AFTER=0 runs the world with no item held fast at rest (to compare with the game's own setting).
         var stillAfter = Environment.GetEnvironmentVariable("STILL_AFTER") is { } still

@@ -27,7 +27,11 @@ public sealed partial class Image
     public byte[] EncodePng()
     {
         using var bmp = SkiaPixels.ToBitmap(this);
-        using var data = bmp.Encode(SKEncodedImageFormat.Png, 100)
+        using var pixmap = bmp.PeekPixels();
+        // One row filter and a fast deflate level: the encoder's default tries every filter on every row at level 6,
+        // which made a map slot's 256 × 144 thumbnail cost 13 ms inside the frame of the save. PNG is lossless either
+        // way; the file is a little larger.
+        using var data = pixmap?.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, 1))
             ?? throw new InvalidOperationException($"PNG encoding of image '{Name}' ({Width}x{Height}) failed");
         return data.ToArray();
     }

@@ -149,6 +149,24 @@ public sealed partial class Image
     }
 
     /// <summary>
+    /// <see cref="Silhouette"/> of a rectangle of this image (clipped to it, as <see cref="Crop"/>), read straight from
+    /// this image's pixels: the same picture as <c>Crop(rect).Silhouette(color)</c> without the copy in between.
+    /// </summary>
+    public Image SilhouetteOf(PixelRect rect, Color32 color)
+    {
+        var c = Clip(rect);
+        if (c.Width <= 0 || c.Height <= 0) throw new ArgumentException($"region {rect} lies outside the {Width}x{Height} image", nameof(rect));
+        var dst = new Color32[c.Width * c.Height];
+        for (var y = 0; y < c.Height; y++)
+        {
+            var from = (c.Y + y) * Width + c.X;
+            var to = y * c.Width;
+            for (var x = 0; x < c.Width; x++) if (_pixels[from + x].A > 0) dst[to + x] = color;
+        }
+        return new Image(c.Width, c.Height, dst) { Name = Name, PointFilter = true };
+    }
+
+    /// <summary>
     /// A point-filtered image <paramref name="factor"/> times the size of <paramref name="shape"/>: each target pixel takes the
     /// pattern's pixel at the same position (clamped to the pattern) where the shape pixel under it has any alpha,
     /// and is transparent elsewhere. Patterned limbs (fruit skin, rot) are made this way.

@@ -55,8 +55,9 @@ public static partial class UltilsFuntion
     /// <summary>A same-size silhouette of the sprite in one colour, lined up with it (object highlights, limb outlines).</summary>
     public static Sprite CreateSpriteOverlay(Sprite sprite, Color colour, float pixelsPerUnit)
     {
-        var tex = ConvertSpriteToTexture(sprite).Silhouette(colour);
-        tex.PointFilter = true;
+        // The silhouette is read straight off the sprite's rectangle: a copy of the pixels first only to be thrown away
+        // doubled what each limb of each new body allocated for its outlines.
+        var tex = sprite.Image.SilhouetteOf(sprite.Rect, colour);
         return new Sprite(tex, new PixelRect(0, 0, tex.Width, tex.Height), sprite.Pivot, pixelsPerUnit, sprite.Name + "_overlay");
     }
 

@@ -50,7 +50,19 @@ public abstract partial class BaseBodyPartController
         pivotMatrixTexture = ((int)Math.Round((double)pivotPx.X, MidpointRounding.ToEven), (int)Math.Round((double)pivotPx.Y, MidpointRounding.ToEven));
         renderer.Sprite = mSprite;
         renderer.Color = GameConfig.ColorOffBloom;
+        _madeSprite = mSprite;
+        _madeVersion = textureSprite.Version;
     }
+
+    private Sprite? _madeSprite;
+    private int _madeVersion;
+
+    /// <summary>
+    /// True when <paramref name="sprite"/> is the private picture as it was copied from <see cref="spriteOrigin"/>:
+    /// the same pixels as every other unwounded copy of that template picture.
+    /// </summary>
+    protected bool IsPictureAsMade(Sprite sprite) =>
+        _madeSprite != null && ReferenceEquals(sprite, _madeSprite) && ReferenceEquals(textureSprite, _madeSprite.Image) && textureSprite.Version == _madeVersion;
 
     /// <summary>The pixel of a local point, clamped into the texture.</summary>
     public (int X, int Y) GetLocalPosInMatrix(Vector2 localPos)

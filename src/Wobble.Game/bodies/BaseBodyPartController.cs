@@ -432,12 +432,18 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
         var k = 100f / sprite.PixelsPerUnit;
         goHighlight.Transform.LocalScale = new Vector2(k, k);
         var sr = goHighlight.AddComponent<SpriteRenderer>();
-        sr.Sprite = UltilsFuntion.CreateSpriteOverlay(sprite, Color.White, 100);
+        sr.Sprite = IsPictureAsMade(sprite) && spriteOrigin != null
+            ? HighlightPictures.GetValue(spriteOrigin, _ => UltilsFuntion.CreateSpriteOverlay(sprite, Color.White, 100))
+            : UltilsFuntion.CreateSpriteOverlay(sprite, Color.White, 100);
         sr.Color = GameConfig.ColorHighlightYellow;
         sr.SortingLayerName = "Effect";
         sr.SortingOrder = 0;
         goHighlight.SetActive(false);
     }
+
+    // The outline is only ever shown and hidden, never painted: every limb whose picture is still the unwounded copy
+    // of one template picture gets the same outline, made once, instead of one made with each limb of each new body.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Sprite, Sprite> HighlightPictures = new();
 
     public void ShowHighLight(Color colorOverlay)
     {

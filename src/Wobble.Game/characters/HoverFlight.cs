@@ -55,6 +55,11 @@ public sealed class HoverFlight
     // scale). Judged by where the head will be this long ahead at its speed it settles within a few tenths.
     /// <summary>Seconds ahead the flight judges the head's height by its vertical speed (our world scale).</summary>
     public const float LookAhead = 0.6f;
+    // A flyer that reaches its target hovers right over it and sways across it, so the sign of the gap changed every
+    // few steps and the body turned round up to five times a second, its legs flapping from side to side. A target
+    // within about a body's width of straight below is under the flyer, not behind it.
+    /// <summary>Half width of the band straight over the target within which the flyer keeps its facing, world units at its own size 1.</summary>
+    public const float TurnBand = 0.25f;
 
     private readonly HumanController _body;
     private readonly HoverStyle _style;
@@ -190,7 +195,7 @@ public sealed class HoverFlight
         if (trTarget != null && trTarget.GameObject.Exists && attacking)
         {
             var dx = trTarget.Position.X - root.Position.X;
-            if (dx * root.LocalScale.X < 0) _body.GetComponent<Objects.IBaseActionObject>()?.Flip();
+            if (dx * root.LocalScale.X < 0 && MathF.Abs(dx) > TurnBand * MathF.Abs(root.LocalScale.Y)) _body.GetComponent<Objects.IBaseActionObject>()?.Flip();
             var above = h > trTarget.Position.Y + AboveTarget;
             var y = (_style.AttackTest && h > targetHeightFlying) || above ? forceFlyingDown : forceFlyingUp;
             f = new Vector2(dx * _style.ChaseGain, y);

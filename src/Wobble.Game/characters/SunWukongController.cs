@@ -40,6 +40,8 @@ public class SunWukongController : AttackingCharacterController
 
     // Game time at which a copy vanishes.
     private float _vanishAt;
+    // The weapon a copy was made holding: it goes when the copy goes.
+    private GameObject? _givenWeapon;
     private Action? _clone, _firstClone, _vanish;
 
     protected override void OnCharacterCreated()
@@ -141,6 +143,7 @@ public class SunWukongController : AttackingCharacterController
                     gameplay.AddObjectToList(weapon, id);
                     weapon.Transform.LocalScale = holdingWeapon.Transform.LocalScale;
                     if (weapon.GetComponent<Rigidbody>() is { } wrb) copy.HoldWeapon(wrb);
+                    copy._givenWeapon = weapon;
                 }
             }
             copy.eventFirstTriggerGround = copy.StartFightingOnGround;
@@ -222,9 +225,13 @@ public class SunWukongController : AttackingCharacterController
         WeaponServices.Spawn(PrefabName.EffectSmokeAppear, Transform.Position);
         var gameplay = PlayField.Of(Scene);
         gameplay?.RemoveObjectToList(GameObject);
-        if (IsHoldingWeapon())
+        // A dead body lets go of what it held, so a copy killed in its fight would leave its copied weapon on the map
+        // for good when it vanished. The weapon it was given goes with it too when it lies free; one another body has
+        // picked up stays with that body.
+        var weapon = IsHoldingWeapon() ? holdingWeapon
+            : _givenWeapon is { Exists: true } given && given.GetComponent<BaseObjectController>() is not { isHumanHolding: true } ? given : null;
+        if (weapon != null)
         {
-            var weapon = holdingWeapon!;
             gameplay?.RemoveObjectToList(weapon);
             weapon.Destroy();
         }

@@ -18,8 +18,12 @@ public sealed class EscapeKey : Component
     /// <summary>Names of the buttons that close the screen they are on.</summary>
     public static readonly string[] CloseButtonNames = [WidgetNames.BtClose, "bt_later", WidgetNames.BtContinue, "bt_back_draw", "bt_back"];
 
-    /// <summary>Names of the buttons that answer "no" to a question; an open question is answered before its screen closes.</summary>
-    public static readonly string[] DeclineButtonNames = ["bt_cancel", "bt_no"];
+    /// <summary>
+    /// Names of the buttons that answer "no" to a question; an open question is answered before its screen closes
+    /// (the account's delete question and the mod editor's resize and replace questions lie inside their screens).
+    /// </summary>
+    public static readonly string[] DeclineButtonNames =
+        ["bt_cancel", "bt_no", WidgetNames.BtCancelDelete, ModEditor.ModEditorNames.BtCancelResize, ModEditor.ModEditorNames.BtCancelOverride];
 
     /// <summary>Name of the in-game pause button.</summary>
     public const string PauseButtonName = UIGameplay.PauseButtonName;
@@ -45,10 +49,15 @@ public sealed class EscapeKey : Component
             {
                 var screen = canvas.GetChild(i);
                 if (!screen.GameObject.ActiveSelf) continue;
-                var close = FindCloseButton(screen);
-                if (close == null) continue;
-                close.Click();
-                return close;
+                var close = FindCloseButton(screen, out var fadingIn);
+                if (close != null)
+                {
+                    close.Click();
+                    return close;
+                }
+                // An advertisement card covers the whole app, and a popup fading in already covers what lies under it:
+                // until either can be left, Escape presses nothing beneath it.
+                if (fadingIn || screen.GameObject.GetComponent<Services.AdPlaceholder>() != null) return null;
             }
         }
         if (SurvivorPause() is { } survivorPause)
@@ -78,21 +87,31 @@ public sealed class EscapeKey : Component
         return pause != null && pause.GameObject.ActiveInHierarchy && pause.IsInteractable() ? pause : null;
     }
 
-    private static Button? FindCloseButton(Transform screen)
+    /// <summary>
+    /// The screen's way back that can be pressed now, or null; <paramref name="fadingIn"/> tells that it has one
+    /// shown but not pressable yet because its popup is still fading in.
+    /// </summary>
+    private static Button? FindCloseButton(Transform screen, out bool fadingIn)
     {
+        fadingIn = false;
         // A survivor result popup's "bt_continue" is its next level, not a way back: Escape takes it home.
         if (screen.GameObject.GetComponent<Survivor.SurvivorResultPopup>() is { } result)
-            return result.btHome != null && result.btHome.GameObject.ActiveInHierarchy && result.btHome.IsInteractable() ? result.btHome : null;
+            return Pressable(result.btHome, ref fadingIn);
+        // The reward popup's way back is its claim button.
+        if (screen.GameObject.GetComponent<PopupRewardGeneral>() is { } reward)
+            return Pressable(reward.bt_claim, ref fadingIn);
         foreach (var name in DeclineButtonNames)
-        {
-            var b = screen.FindTransformRecursive(name)?.GameObject.GetComponent<Button>();
-            if (b != null && b.GameObject.ActiveInHierarchy && b.IsInteractable()) return b;
-        }
+            if (Pressable(screen.FindTransformRecursive(name)?.GameObject.GetComponent<Button>(), ref fadingIn) is { } b) return b;
         foreach (var name in CloseButtonNames)
-        {
-            var b = screen.FindTransformRecursive(name)?.GameObject.GetComponent<Button>();
-            if (b != null && b.GameObject.ActiveInHierarchy && b.IsInteractable()) return b;
-        }
+            if (Pressable(screen.FindTransformRecursive(name)?.GameObject.GetComponent<Button>(), ref fadingIn) is { } b) return b;
+        return null;
+    }
+
+    private static Button? Pressable(Button? b, ref bool fadingIn)
+    {
+        if (b == null || !b.GameObject.ActiveInHierarchy) return null;
+        if (b.IsInteractable()) return b;
+        fadingIn |= Appear.IsAppearingAbove(b.GameObject);
         return null;
     }
 }

@@ -96,6 +96,9 @@ public class HydraulicLadderController : BaseObjectController
         trTop.LocalPosition = trTop.LocalPosition with { Y = y };
         if (y == _targetHeight) _moving = false;
         UpdateLadder();
+        // The top and the middle collider move on the ladder's own body, which does not wake a body that sleeps: a
+        // ladder left at rest rose through the crate on its top, and lowered, left it hanging in the air.
+        mRigidbody2D?.WakeUp();
     }
 
     /// <summary>

@@ -24,6 +24,10 @@ public class SpringTableController : BaseObjectController
     public float maxAngleDiagonal = 45f;
     public float percentSizeToDef = 1;
 
+    private RelativeJoint? _push;
+    /// <summary>Where the spring holds the top at rest, in the table's own units (its place at creation).</summary>
+    private Vector2 _restOffset;
+
     protected override void OnCreated()
     {
         base.OnCreated();
@@ -39,7 +43,9 @@ public class SpringTableController : BaseObjectController
         }
         trContainSpring = Transform.FindTransformRecursive(ChildContainSpring);
         if (trRoof != null && trRoof.LocalPosition.Y != 0) defLocalHeight = trRoof.LocalPosition.Y;
-        if (trRoof?.GameObject.GetComponent<RelativeJoint>() is { } push) push.MaxForce = VehicleRow.Para(objectID, 1, push.MaxForce);
+        _push = trRoof?.GameObject.GetComponent<RelativeJoint>();
+        if (_push != null) _push.MaxForce = VehicleRow.Para(objectID, 1, _push.MaxForce);
+        if (trRoof != null) _restOffset = trRoof.LocalPosition;
     }
 
     public override void Resize(float scale)
@@ -47,6 +53,9 @@ public class SpringTableController : BaseObjectController
         base.Resize(scale);
         currentLimitTransation = new Vector2(MathF.Abs(scale) * defLimitTranslation.X, 0);
         sliderJointSpring?.SetLimits(currentLimitTransation.X, currentLimitTransation.Y);
+        // The spring holds the top at its rest height of this size: the joint's offset is in world units, and left
+        // at its first size it pressed a grown table's top halfway down and pushed a shrunk one's against its stop.
+        if (_push != null) _push.LinearOffset = _restOffset * MathF.Abs(scale);
     }
 
     protected override void FixedUpdate()
@@ -57,7 +66,19 @@ public class SpringTableController : BaseObjectController
         var c = Math.Clamp(percentSizeToDef, 0, 1);
         if (trContainSpring != null) trContainSpring.LocalScale = trContainSpring.LocalScale with { Y = percentSizeToDef };
         if (trContainDiagonal != null) trContainDiagonal.LocalPosition = trContainDiagonal.LocalPosition with { Y = y * 0.5f };
-        if (trDiagonal1 != null) trDiagonal1.LocalRotation = maxAngleDiagonal * (1 - c);
-        if (trDiagonal2 != null) trDiagonal2.LocalRotation = -maxAngleDiagonal * (1 - c);
+        var angle = maxAngleDiagonal * (1 - c);
+        // Each strut turns about the middle of the gap and keeps its ends on the top and the base: at its slant it
+        // is as long as the gap is high over its cosine (drawn at full length it poked out through both).
+        var length = new Vector2(1, c / MathF.Cos(angle * MathX.Deg2Rad));
+        if (trDiagonal1 != null)
+        {
+            trDiagonal1.LocalRotation = angle;
+            trDiagonal1.LocalScale = length;
+        }
+        if (trDiagonal2 != null)
+        {
+            trDiagonal2.LocalRotation = -angle;
+            trDiagonal2.LocalScale = length;
+        }
     }
 }

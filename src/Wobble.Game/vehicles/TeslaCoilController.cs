@@ -31,6 +31,7 @@ public class TeslaCoilController : BaseObjectBuildingMode
     private float _phaseLeft;
     private bool _striking;
     private readonly List<Collider> _found = new();
+    private readonly List<RaycastHit> _rayHits = new();
 
     protected override void OnCreated()
     {
@@ -116,7 +117,7 @@ public class TeslaCoilController : BaseObjectBuildingMode
         var world = Scene.GetOrAddSystem<PhysicsWorld>();
         var d = t - s;
         var len = d.Length();
-        var hit = len > 1e-5f ? world.Raycast(s, d / len, len, LayermaskConfig.maskCanSelect) : default;
+        var hit = len > 1e-5f ? FirstHitPastCoil(world, s, d / len, len) : default;
         var p = hit.Hit ? hit.Point : s;
         bolt.Rotation = len < 1e-15f ? 0 : MathF.Atan2(-d.X, d.Y) * MathX.Rad2Deg;
         // The bolt reaches from the coil to where it strikes (the distance from the target to the hit point would
@@ -131,6 +132,25 @@ public class TeslaCoilController : BaseObjectBuildingMode
         go.GetComponent<IEffectHuman>()?.BleedingEffect(p, 4, 0.9f);
         var body = go.GetComponent<Rigidbody>();
         if (body != null && len > 1e-5f) body.AddForceAtPosition(d / len * StrikeForce, p);
+    }
+
+    /// <summary>
+    /// The first collider a ray from the coil's crown meets that is not the coil's own. A ray to anything lower than
+    /// the crown and near the coil passes the corner of the coil's own body, and stopping there drew the bolt as a
+    /// stub at the crown, bled and pushed at the coil, and measured every near target at that corner.
+    /// </summary>
+    private RaycastHit FirstHitPastCoil(PhysicsWorld world, Vector2 from, Vector2 direction, float length)
+    {
+        world.RaycastAll(from, direction, length, _rayHits, LayermaskConfig.maskCanSelect);
+        RaycastHit first = default;
+        foreach (var h in _rayHits)
+        {
+            if (h.Collider is not { } c || c.GameObject == GameObject || c.Transform.IsChildOf(Transform)) continue;
+            first = h;
+            break;
+        }
+        _rayHits.Clear();
+        return first;
     }
 
     /// <summary>The metal or meat object within reach that is nearest as seen along a ray from the spark (a blocked one counts at the blocking point).</summary>
@@ -153,7 +173,7 @@ public class TeslaCoilController : BaseObjectBuildingMode
             var q = c.Transform.Position;
             if (dist > 1e-5f)
             {
-                var hit = world.Raycast(o, to / dist, dist, LayermaskConfig.maskCanSelect);
+                var hit = FirstHitPastCoil(world, o, to / dist, dist);
                 if (hit.Hit) q = hit.Point;
             }
             var seen = Vector2.Distance(o, q);

@@ -178,6 +178,37 @@ public sealed class CharacterEdgeTests
         g.Until(() => loadedCopies.All(c => !c.Exists), maxFrames: 17 * 50);
     }
 
+    /// <summary>
+    /// An armed SunWukong's copies each hold a copy of its pistol; one killed by blasts lets its pistol fall, and when
+    /// the copies vanish that pistol goes with its copy instead of lying on the map for good.
+    /// </summary>
+    [Fact]
+    public void A_killed_sunwukong_copy_takes_the_weapon_it_dropped_with_it_when_it_vanishes()
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var source = PlaceCharacter<SunWukongController>(f, ObjectID.SunWukong, 0.5f);
+        g.Seconds(2);
+        g.Arm(source, ObjectID.Pistol);
+        g.Seconds(1);
+        TeamFightTests.SwitchAttack(f, source);
+        g.Step(2);
+        var copies = Copies(g);
+        Assert.NotEmpty(copies);
+        Assert.All(copies, c => Assert.True(c.IsHoldingWeapon(), "a copy of an armed SunWukong holds no weapon"));
+        // Switched off, the source makes no more copies; one copy is killed while the others stand.
+        TeamFightTests.SwitchAttack(f, source);
+        g.Seconds(2);
+        var victim = copies.OrderByDescending(c => MathF.Abs(c.Transform.Position.X - source.Transform.Position.X)).First();
+        var pistol = victim.holdingWeapon!;
+        CharacterPlayTests.KillWithBlasts(g, victim);
+        Assert.False(victim.IsHoldingWeapon());
+        Assert.True(pistol.Exists, "the dead copy's pistol was gone before the copy vanished");
+        g.Until(() => copies.All(c => !c.Exists), maxFrames: 1100);
+        Assert.False(pistol.Exists, "the pistol of a killed copy lies on the map after its copy vanished");
+        Assert.DoesNotContain(pistol, g.Placed);
+    }
+
     /// <summary>A SunWukong from the palette, switched to attack from its menu two seconds later, and the copies it called up.</summary>
     private static (SunWukongController Source, List<SunWukongController> Copies) Cloned(GameplayScreenFixture f, TestGame g, TeamLivingType team = TeamLivingType.None)
     {

@@ -185,6 +185,47 @@ public sealed class ZhuBajieTests
     }
 
     /// <summary>
+    /// Grown and hovering over a Titan it chases, ZhuBajie sways over its target's head: it turns to face the target
+    /// when it lies to one side, but does not turn round again at every sway across it (it turned up to five times a
+    /// second, its legs flapping from side to side).
+    /// </summary>
+    [Fact]
+    public void Zhubajie_hovering_over_its_target_does_not_turn_round_at_every_sway()
+    {
+        var (f, g) = CharacterEdgeTests.Enter();
+        using var _ = f;
+        var pig = ActionMenuTests.Place(f, ObjectID.ZhuBajie, new Vector2(0.5f, 0.6f)).GetComponent<ZhuBajieController>()!;
+        var titan = ActionMenuTests.Place(f, ObjectID.TitanGunMan, new Vector2(2.5f, 0.6f)).GetComponent<Wobble.Game.Bodies.HumanController>()!;
+        g.Seconds(2);
+        CharacterPlayTests.SwitchAttack(g, pig);
+        g.Until(() => pig.isUsingJetpack, maxFrames: 20);
+        var facing = pig.IsFacingRight;
+        var turnsInSecond = new List<int>();
+        var closest = float.MaxValue;
+        var strip = new ContactSheet(6, 2);
+        for (var i = 0; pig.isUsingJetpack && i < 400; i++)
+        {
+            g.Step();
+            if (i % 50 == 0) turnsInSecond.Add(0);
+            if (pig.IsFacingRight != facing)
+            {
+                turnsInSecond[^1]++;
+                facing = pig.IsFacingRight;
+            }
+            closest = MathF.Min(closest, MathF.Abs(titan.Transform.Position.X - pig.Transform.Position.X));
+            if (i % 25 == 0 && strip.Count < 12)
+            {
+                g.Camera!.Transform.Position = pig.Transform.Position + new Vector2(0, -1.5f);
+                strip.Add(g.Scene);
+            }
+        }
+        strip.Save("zhubajie-over-its-target");
+        Assert.True(closest < 0.3f, $"ZhuBajie never came over its target (nearest {closest:0.00} to one side)");
+        Assert.True(turnsInSecond.Max() <= 1, $"ZhuBajie turned round {turnsInSecond.Max()} times in one second over its target ({string.Join(", ", turnsInSecond)})");
+        Assert.False(pig.isDied);
+    }
+
+    /// <summary>
     /// Grown and hovering with nobody to chase, ZhuBajie flies on its way with its head above its feet in every frame
     /// of its flight (feet pulled up with a quarter of its head's force each rise over its head, and it hangs upside
     /// down), and lands on its feet.

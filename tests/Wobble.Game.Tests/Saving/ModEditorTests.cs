@@ -295,4 +295,31 @@ public sealed partial class ModEditorTests
         g.Step();
         Assert.Same(now, Assert.Single(g.Mgr.uiMgr.uiScreenMobData!.dictMobUI.Keys));
     }
+
+    [Fact]
+    public void Escape_on_the_replace_question_keeps_the_old_mod_and_the_editor_open()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        var before = SaveABodyNamedRed(g);
+        var editor = OpenEditor(g, ObjectID.TomatoMan2);
+        g.Tap(editor.bt_set_item_setting!);
+        g.Step();
+        Type(g, W(editor, ModEditorNames.InputFieldName), "Red");
+        g.Tap(W(editor, ModEditorNames.BtSave));
+        g.Step();
+        Assert.True(editor.panelOverrideFile!.ActiveInHierarchy);
+
+        g.Press(Key.Escape);
+        g.Step(2);
+        Assert.False(editor.panelOverrideFile.ActiveInHierarchy, "Escape left the question open");
+        Assert.True(editor.GameObject.ActiveInHierarchy, "Escape on the question left the editor");
+        Assert.Equal(before, new DataFolder(g.DataDirectory).ReadBytes(GameConfig.ModFolderName + "/Red.wobblemob"));
+        // The question comes again at the next save, and the replacement then goes through.
+        g.Tap(W(editor, ModEditorNames.BtSave));
+        g.Step();
+        Assert.True(editor.panelOverrideFile.ActiveInHierarchy);
+        g.Tap(W(editor, ModEditorNames.BtOkOverride));
+        g.Step();
+        Assert.False(editor.panelOverrideFile.ActiveInHierarchy);
+    }
 }

@@ -194,4 +194,27 @@ public sealed class ModListScreenTests
         else Assert.True(g.Mgr.popupMgr.dictPopupTexts.Count > toasts, "a missing file gave no message");
         Assert.Equal(before, g.Mgr.gameDataMgr.dataMob.Count);
     }
+
+    [Fact]
+    public void A_mod_with_a_very_long_name_keeps_it_inside_its_row_cut_with_an_ellipsis()
+    {
+        var longName = string.Concat(Enumerable.Repeat("A very long mod name from the store ", 5)).Trim();
+        using var g = TestGame.Home(new TestGameOptions
+        {
+            TutorialsSeen = true,
+            PrepareDataFolder = dir => new DataFolder(dir).WriteText(GameConfig.ModFolderName + "/long." + GameConfig.ModExtension,
+                Json.Serialize((object)new DataMobHuman { idItem = ObjectID.TomatoMan2, fileName = "long", itemName = longName })),
+        });
+        g.Tap(g.Mgr.uiMgr.uiHome!.bt_mod!);
+        g.Step(3);
+        var list = g.Mgr.uiMgr.uiScreenMobData!;
+        var row = list.dictMobUI[list.dictMobUI.Keys.Single(m => m.fileName == "long")];
+        var name = TestHost.Widget(row, "txt_file_name").GetComponent<UIText>()!;
+        var drawn = name.LineCount * name.ResolvedFontSize * name.LineSpacing - name.ResolvedFontSize * (name.LineSpacing - 1);
+        var rowRect = TestHost.Rect(row);
+        Assert.True(drawn <= rowRect.Height, $"the name draws {drawn} high in a row of {rowRect.Height}");
+        Assert.EndsWith("…", name.GetLine(name.LineCount - 1));
+        Assert.StartsWith(name.GetLine(0), longName);
+        g.Shot("mod-list-long-name");
+    }
 }

@@ -4,6 +4,8 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Screens;
 using Wobble.Game.Screens.Saving;
+using Wobble.Game.Services;
+using Wobble.Game.Tests.Services;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
 
@@ -113,5 +115,74 @@ public sealed class EscapeWalkTests
         g.Input.QueueKey(Key.Escape, false);
         g.Step(2);
         Assert.True(Shows(g, UIName.PopupSettingGameplay), "a quick Escape was missed");
+    }
+
+    [Fact]
+    public void Escape_on_the_reward_popup_closes_it_and_leaves_the_coin_shop_open_under_it()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        g.Tap(g.Mgr.uiMgr.uiHome!.bt_shop!);
+        var shop = (PopupShop)g.Mgr.uiMgr.popupShop!;
+        g.Until(() => g.Mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), 200);
+        g.Tap(shop.bt_ads_coin!);
+        g.Until(() => Shows(g, UIName.PopupRewardGeneral), 400);
+        AdsPlay.CloseCard(g);
+        var coins = PrefsMgr.Coin;
+        g.Seconds(0.5f);
+
+        Escape(g);
+        Assert.False(Shows(g, UIName.PopupRewardGeneral), "Escape left the reward popup open");
+        Assert.True(Shows(g, UIName.PopupShop), "Escape on the reward popup closed the coin shop under it");
+        Assert.Equal(coins, PrefsMgr.Coin);
+        Escape(g);
+        Assert.False(Shows(g, UIName.PopupShop));
+        Assert.True(g.HomeShows);
+    }
+
+    [Fact]
+    public void Escape_under_an_advertisement_that_cannot_be_closed_yet_presses_nothing_beneath_it()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, AdsPlay.Files(AdsPlay.Network((AdsType.Interstitial, new SimulatedAdSettings.Kind(true, 0.5f, 0, 3)))));
+        g.Choose(ObjectID.Knife);
+        // Interstitials come no sooner than a minute into play, at a palette tap.
+        g.Seconds(61);
+        g.Tap(g.InGame.dictButtonWeapons[(ObjectID.Axe, "")]);
+        var card = AdsPlay.Card(g);
+        Assert.NotNull(card);
+        Assert.False(card!.bt_close!.GameObject.ActiveInHierarchy);
+
+        Escape(g);
+        Assert.True(AdsPlay.CardShows(g), "Escape took away an advertisement before its time");
+        Assert.False(Shows(g, UIName.PopupSettingGameplay), "Escape paused the game under the advertisement");
+        Assert.True(g.Scene.Time.TimeScale > 0);
+
+        // Once its time is up, Escape closes the card and only the card.
+        g.Until(() => card.bt_close.GameObject.ActiveInHierarchy, 400);
+        g.Step();
+        Escape(g);
+        Assert.False(AdsPlay.CardShows(g));
+        Assert.False(Shows(g, UIName.PopupSettingGameplay));
+    }
+
+    [Fact]
+    public void Escape_pressed_as_the_defeat_popup_fades_in_presses_nothing_under_it()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        SurvivorPlay.StartLevel(g, 0);
+        // A player who never fires loses to the waves; the defeat popup opens by itself and fades in.
+        g.Until(() => Shows(g, UIName.PopupSurvivorDefeat), 9000);
+        g.Input.QueueKey(Key.Escape, true);
+        g.Step();
+        g.Input.QueueKey(Key.Escape, false);
+        g.Step();
+        Assert.False(Shows(g, UIName.PopupSettingGameplay), "Escape paused the run under the defeat popup");
+        Assert.True(Shows(g, UIName.PopupSurvivorDefeat));
+
+        // Once it shows, Escape is its way home.
+        g.Seconds(0.5f);
+        Escape(g);
+        Assert.False(Shows(g, UIName.PopupSurvivorDefeat));
+        Assert.False(Shows(g, UIName.PopupSettingGameplay));
+        Assert.True(g.HomeShows);
     }
 }

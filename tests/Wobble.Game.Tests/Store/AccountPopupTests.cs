@@ -1,3 +1,4 @@
+using Wobble.Engine;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
@@ -83,6 +84,27 @@ public sealed class AccountPopupTests
         p.WaitIdle("the e-mail change");
         Assert.Equal("ana@example.com", PrefsMgr.Email);
         Assert.Equal("ana@example.com", p.Server.Db.FindUser("ana-maria")!.Email);
+    }
+
+    [Fact]
+    public void Escape_on_the_delete_question_keeps_the_account_and_its_popup()
+    {
+        using var p = StorePlay.Start(seed: s => s.Db.CreateUser("ana", "", "ana-pass", coin: 40));
+        var store = LoggedIn(p);
+        p.Tap(store, "bt_account");
+        var account = p.Popup<PopupAccount>();
+        p.Tap(account, "bt_deleteAcc");
+        p.G.Step(2);
+        Assert.True(account.panelConfirmDelete!.ActiveSelf);
+        p.G.Press(Key.Escape);
+        p.G.Step(2);
+        Assert.False(account.panelConfirmDelete.ActiveSelf, "Escape left the question open");
+        Assert.True(p.Shows<PopupAccount>(), "Escape on the question closed the whole account popup");
+        Assert.NotNull(p.Server.Db.FindUser("ana"));
+        Assert.True(PrefsMgr.IsHasLogin);
+        // Asked again, the question still works.
+        p.Tap(account, "bt_deleteAcc");
+        Assert.True(account.panelConfirmDelete.ActiveSelf);
     }
 
     [Fact]

@@ -112,6 +112,37 @@ public sealed class StoreListTests
         Assert.False(p.Shows<PopupServerMaintain>());
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(900)]
+    public void A_long_maintenance_notice_stays_in_its_box_above_the_button(int length)
+    {
+        var message = string.Concat(Enumerable.Repeat("We are moving the workshop to a bigger home. ", 30))[..length].TrimEnd();
+        using var p = StorePlay.Start(seed: s =>
+        {
+            s.Maintain = true;
+            s.MaintainMessage = message;
+            s.MaintainStart = 0;
+            s.MaintainEnd = 1767232800;
+        });
+        p.G.Tap(p.G.Mgr.uiMgr.uiHome!.bt_storemod!);
+        p.Wait(() => p.Shows<PopupServerMaintain>(), "the maintenance notice");
+        p.WaitIdle("the maintenance check");
+        p.G.Step(3);
+        var notice = p.Popup<PopupServerMaintain>();
+        var text = notice.txt_message!;
+        var drawn = text.LineCount * text.ResolvedFontSize * text.LineSpacing - text.ResolvedFontSize * (text.LineSpacing - 1);
+        var box = TestHost.Rect(text);
+        Assert.True(drawn <= box.Height + 0.5f, $"the notice draws {drawn} high in a box of {box.Height}");
+        Assert.True(box.Y >= TestHost.Rect(TestHost.Widget(notice, "bt_ok")).YMax, "the notice's box reaches down to the button");
+        // Whole when it fits; cut with "…" only when even the smallest size does not hold it.
+        var shown = string.Join(" ", Enumerable.Range(0, text.LineCount).Select(text.GetLine));
+        if (length < 100) Assert.Equal(message, shown);
+        else Assert.EndsWith("…", shown);
+        p.G.Seconds(0.5f);
+        p.G.Shot($"store-maintenance-{length}");
+    }
+
     public static TheoryData<string> GarbledCases => new() { "/jsons/server_mantain.json", "/api/v1/users/login", "/api/v1/items" };
 
     [Theory]

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Wobble.Engine.Graphics;
+using Wobble.Engine.Rendering;
+using Wobble.Engine.UI;
 using Wobble.Game.Screens;
 using Wobble.Testing;
 
@@ -37,5 +40,58 @@ public sealed class StoreLookTests
             p.G.Step(2);
         }
         Assert.Equal(looks[0], looks[1]);
+    }
+
+    private const string LongName = "A rather long item name for a saved group of crates and planks";
+
+    /// <summary>Height of the lines a text draws, canvas units.</summary>
+    private static float DrawnHeight(UIText t)
+        => t.LineCount * t.ResolvedFontSize * t.LineSpacing - t.ResolvedFontSize * (t.LineSpacing - 1);
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    /// <summary>
+    /// A long name and a long description, as a player may share them: the list's cell keeps the name on its line,
+    /// cut with "…", clear of the price; the item's page shows the whole name above the author, and its description
+    /// stays in its box above the buttons and scrolls to its last line.
+    /// </summary>
+    [Fact]
+    public void A_long_name_and_description_stay_in_their_places_and_the_description_scrolls_to_its_end()
+    {
+        var description = string.Concat(Enumerable.Repeat("A long description of the shared item with many words. ", 12)).Trim();
+        using var p = StorePlay.Start(seed: s => s.AddItem(s.Db.FindUser("maker")!.Id, LongName, 50, false, StorePlay.GroupBytes("x"), description: description));
+        var store = p.OpenStoreFromHome();
+        p.G.Step(5);
+        var cell = store.ShownCells.Single(c => c.Record?.name == LongName);
+        var name = cell.txt_name!;
+        Assert.Equal(1, name.LineCount);
+        Assert.True(DrawnHeight(name) <= TestHost.Rect(name).Height + 0.5f, $"the name draws {DrawnHeight(name)} high in a line of {TestHost.Rect(name).Height}");
+        Assert.EndsWith("…", name.GetLine(0));
+        Assert.StartsWith(name.GetLine(0).TrimEnd('…'), LongName);
+        Assert.False(Overlap(TestHost.Rect(name), TestHost.Rect(cell.txt_price!)));
+
+        var detail = p.OpenItem(store, LongName);
+        p.G.Step(5);
+        var title = detail.txt_itemName!;
+        Assert.True(DrawnHeight(title) <= TestHost.Rect(title).Height + 0.5f, $"the name draws {DrawnHeight(title)} high in its {TestHost.Rect(title).Height}");
+        Assert.Equal(LongName, string.Join(" ", Enumerable.Range(0, title.LineCount).Select(title.GetLine)));
+        Assert.False(Overlap(TestHost.Rect(title), TestHost.Rect(detail.txt_author!)));
+        var box = TestHost.Rect(TestHost.Widget(detail, "descriptionScroll"));
+        Assert.False(Overlap(box, TestHost.Rect(detail.bt_download!)), "the description lies over the get button");
+        Assert.False(Overlap(box, TestHost.Rect(detail.txt_like!)), "the description lies over the likes");
+        var text = TestHost.Rect(detail.txt_description!);
+        Assert.True(text.Y < box.Y - 20, "a description longer than its box does not go on below it");
+
+        // A finger drags the text up until its last line shows.
+        for (var i = 0; i < 6 && TestHost.Rect(detail.txt_description!).Y < box.Y - 1; i++)
+            p.G.Finger.Drag(new Vector2(box.Center.X, box.Y + 20), new Vector2(box.Center.X, box.YMax - 10), 12, restFrames: 3);
+        p.G.Seconds(1);
+        Assert.True(TestHost.Rect(detail.txt_description!).Y >= box.Y - 1, "the description's last line never came into its box");
+
+        // The next item's page starts at the top of its description.
+        p.Tap(detail, "bt_close");
+        detail = p.OpenItem(store, LongName);
+        p.G.Step(3);
+        Assert.Equal(box.YMax, TestHost.Rect(detail.txt_description!).YMax, 1f);
     }
 }

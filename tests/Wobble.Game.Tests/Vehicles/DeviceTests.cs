@@ -186,4 +186,33 @@ public sealed class DeviceTests
         Assert.Equal(System.Numerics.Vector2.Zero, controller.constanceForce2D!.RelativeForce);
         g.Until(() => man.Health < health || man.isDied, 300);
     }
+
+    [Theory]
+    [InlineData(1f, 1.5f)]
+    [InlineData(1f, 2.5f)]
+    [InlineData(2f, 3f)]
+    [InlineData(0.5f, 0.8f)]
+    public void A_tesla_coils_bolt_reaches_from_its_crown_to_the_body_it_strikes(float size, float away)
+    {
+        using var g = VehicleStage.Open(out _, zoomOut: 4);
+        var coil = VehicleStage.Place(g, ObjectID.TeslaCoil, g.Camera.Transform.Position + new Vector2(-1f, 0.5f));
+        g.Seconds(1);
+        if (size != 1) VehicleStage.Resize(g, coil, size);
+        var man = VehicleStage.Place(g, ObjectID.TomatoMan2, coil.Transform.Position + new Vector2(away, 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        VehicleStage.Act(g, coil, ActionObjectType.Active);
+        var bolt = coil.Transform.FindTransformRecursive(TeslaCoilController.ChildBolt)!;
+        for (var strike = 0; strike < 2; strike++)
+        {
+            g.Until(() => bolt.GameObject.ActiveInHierarchy, 150);
+            var tip = bolt.TransformPoint(new Vector2(0, bolt.GameObject.GetComponent<Wobble.Engine.Rendering.SpriteRenderer>()!.DrawnSize.Y));
+            var gap = man.GameObject.GetComponentsInChildren<Collider>().Min(c => Outside(c.Bounds, tip));
+            Assert.True(gap < 0.2f * size, $"strike {strike}: the bolt ends at {tip}, {gap:0.00} from the body ({Vector2.Distance(bolt.Position, tip):0.00} long)");
+            g.Until(() => !bolt.GameObject.ActiveInHierarchy, 50);
+        }
+    }
+
+    /// <summary>How far <paramref name="p"/> lies outside the box, 0 inside it.</summary>
+    private static float Outside(PhysicsBounds box, Vector2 p)
+        => Vector2.Max(Vector2.Zero, Vector2.Abs(p - box.Center) - box.Extents).Length();
 }

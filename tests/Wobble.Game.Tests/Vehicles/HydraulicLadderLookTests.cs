@@ -21,6 +21,33 @@ public sealed class HydraulicLadderLookTests
         AssertArmsUnderTheTop(ladder, "raised");
     }
 
+    [Fact]
+    public void A_crate_left_on_the_ladders_top_rides_up_with_it_and_back_down()
+    {
+        using var g = VehicleStage.Open(out _);
+        var ladder = VehicleStage.Place(g, ObjectID.HydraulicLadder, g.Camera.Transform.Position + new Vector2(-1, 0.5f));
+        g.Seconds(2);
+        var top = ladder.Transform.Find(HydraulicLadderController.ChildTop)!.GameObject.GetComponent<Wobble.Engine.Physics.Collider>()!;
+        var crate = VehicleStage.Place(g, ObjectID.WoodenBox, top.Bounds.Center + new Vector2(0, 1f)).GetComponent<Wobble.Engine.Physics.Collider>()!;
+        // Long enough for the ladder and the crate on it to fall asleep.
+        g.Seconds(3);
+        AssertOnTheTop(crate, top, "left on the low top");
+        VehicleStage.Act(g, ladder, ActionObjectType.Active);
+        g.Seconds(6);
+        AssertOnTheTop(crate, top, "with the top raised");
+        Assert.True(top.Bounds.Max.Y - ladder.Transform.Position.Y > 2f, $"the top rose only to {top.Bounds.Max.Y - ladder.Transform.Position.Y:0.00} over the base");
+        g.Seconds(3);
+        VehicleStage.Act(g, ladder, ActionObjectType.Active);
+        g.Seconds(6);
+        AssertOnTheTop(crate, top, "with the top lowered again");
+    }
+
+    private static void AssertOnTheTop(Wobble.Engine.Physics.Collider crate, Wobble.Engine.Physics.Collider top, string state)
+    {
+        var gap = crate.Bounds.Min.Y - top.Bounds.Max.Y;
+        Assert.True(MathF.Abs(gap) < 0.05f, $"{state}: the crate's bottom lies {gap:0.00} from the top's deck");
+    }
+
     private static void AssertArmsUnderTheTop(Wobble.Engine.GameObject ladder, string state)
     {
         var top = ladder.Transform.Find(HydraulicLadderController.ChildTop)!.GameObject.GetComponent<SpriteRenderer>()!.Bounds;

@@ -9,7 +9,7 @@ public sealed partial class UIText
     private readonly List<float> _lineWidths = new();
     private string? _cacheText;
     private float _cacheWidth = float.NaN, _cacheHeight = float.NaN, _cacheSize, _cacheMin, _cacheMax, _cacheSpacing;
-    private bool _cacheWrap, _cacheBestFit, _cacheBold;
+    private bool _cacheWrap, _cacheBestFit, _cacheBold, _cacheEllipsis;
     private ITextMeasurer? _cacheMeasurer;
     private float _laidSize;
 
@@ -18,12 +18,13 @@ public sealed partial class UIText
         var m = TextMeasure.Current;
         if (ReferenceEquals(_cacheText, _text) && _cacheWidth == r.Width && _cacheHeight == r.Height && _cacheSize == FontSize
             && _cacheWrap == Wrap && _cacheBestFit == BestFit && _cacheMin == MinSize && _cacheMax == MaxSize
-            && _cacheSpacing == LineSpacing && _cacheBold == Bold && ReferenceEquals(_cacheMeasurer, m))
+            && _cacheSpacing == LineSpacing && _cacheBold == Bold && _cacheEllipsis == (Ellipsis && TruncateVertically) && ReferenceEquals(_cacheMeasurer, m))
             return;
         _cacheText = _text; _cacheWidth = r.Width; _cacheHeight = r.Height; _cacheSize = FontSize;
         _cacheWrap = Wrap; _cacheBestFit = BestFit; _cacheMin = MinSize; _cacheMax = MaxSize; _cacheSpacing = LineSpacing;
         _cacheMeasurer = m;
         _cacheBold = Bold;
+        _cacheEllipsis = Ellipsis && TruncateVertically;
 
         var size = FontSize;
         if (BestFit)
@@ -40,6 +41,28 @@ public sealed partial class UIText
         }
         _laidSize = size;
         Break(size, Wrap ? r.Width : float.PositiveInfinity, m, true, out _, out _);
+        if (_cacheEllipsis) Shorten(size, r, m);
+    }
+
+    /// <summary>Keeps the lines that fit the height, the last of them cut to end in "…" within the width.</summary>
+    private void Shorten(float size, Rendering.RectF r, ITextMeasurer m)
+    {
+        var keep = Math.Max(1, FittingLines(size, r.Height));
+        if (_lines.Count <= keep) return;
+        _lines.RemoveRange(keep, _lines.Count - keep);
+        _lineWidths.RemoveRange(keep, _lineWidths.Count - keep);
+        var line = _lines[keep - 1].TrimEnd();
+        var maxWidth = Wrap ? r.Width : float.PositiveInfinity;
+        while (line.Length > 0 && UiMeasure.Width(m, line + "…", size, Bold) > maxWidth) line = line[..^1].TrimEnd();
+        _lines[keep - 1] = line + "…";
+        _lineWidths[keep - 1] = UiMeasure.Width(m, _lines[keep - 1], size, Bold);
+    }
+
+    /// <summary>How many lines of <paramref name="size"/> fit a height.</summary>
+    private int FittingLines(float size, float height)
+    {
+        var lineStep = size * LineSpacing;
+        return (int)MathF.Floor((height + lineStep - size + 0.01f) / lineStep);
     }
 
     private bool Fits(float size, Rendering.RectF r, ITextMeasurer m)

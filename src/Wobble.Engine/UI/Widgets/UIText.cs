@@ -35,6 +35,9 @@ public sealed partial class UIText : Graphic
     /// <summary>Drop the lines that do not fit the height.</summary>
     public bool TruncateVertically { get; set; }
 
+    /// <summary>With <see cref="TruncateVertically"/>: when lines are dropped, the last line kept ends in "…", so the reader sees the text goes on.</summary>
+    public bool Ellipsis { get; set; }
+
     /// <summary>Use the largest whole size in [<see cref="MinSize"/>, <see cref="MaxSize"/>] that fits the rectangle.</summary>
     public bool BestFit { get; set; }
 
@@ -88,8 +91,7 @@ public sealed partial class UIText : Graphic
         var n = _lines.Count;
         if (TruncateVertically && n > 0)
         {
-            var fit = (int)MathF.Floor((r.Height + lineStep - size + 0.01f) / lineStep);
-            n = Math.Clamp(fit, 0, n);
+            n = Math.Clamp(FittingLines(size, r.Height), 0, n);
         }
         var blockHeight = n > 0 ? (n - 1) * lineStep + size : 0;
         var row = (int)Alignment / 3;

@@ -150,7 +150,10 @@ public static class SavingTemplates
         var icon = Ui.Image(row, "img_icon", null, Color.White);
         icon.RectTransform.Anchor(UiAnchor.Left).Pos(16, 0).Size(56, 56);
         icon.PreserveAspect = true;
-        Ui.Text(row, "txt_file_name", "", S.BodySize, S.TextStrong).Anchor(UiAnchor.Stretch).Insets(88, 0, 200, 0);
+        // A mod's name comes from its file (a store's mod may carry any length): the lines the row holds, then "…".
+        var name = Ui.Text(row, "txt_file_name", "", S.BodySize, S.TextStrong).Anchor(UiAnchor.Stretch).Insets(88, 4, 200, 4);
+        name.TruncateVertically = true;
+        name.Ellipsis = true;
         var select = Ui.IconButton(row, "bt_select", UiIcon.Check, ButtonKind.Secondary, 44);
         select.RectTransform.Anchor(UiAnchor.Right).Pos(-160, 0);
         var tick = Ui.Icon(select, "v_selected", UiIcon.Check, S.Success, 30);

@@ -108,6 +108,12 @@ public static partial class StoreTemplates
         Ui.Text(card, WidgetNames.TxtTimeEnd, "", S.BodySize, S.TextStrong).Anchor(UiAnchor.TopLeft).Pivot(0, 0.5f).Pos(300, -152).Size(280, 26).Bold = true;
         var msg = Ui.Text(card, WidgetNames.TxtMessage, "", S.BodySize, S.Text, TextAnchor.UpperCenter).Anchor(UiAnchor.Stretch).Insets(40, 100, 40, 200);
         msg.Wrap = true;
+        // The notice's text comes from its host: a long one gets smaller, and past the smallest size it is cut with "…" above the button.
+        msg.BestFit = true;
+        msg.MinSize = S.SmallSize - 2;
+        msg.MaxSize = S.BodySize;
+        msg.TruncateVertically = true;
+        msg.Ellipsis = true;
         Ui.Button(card, WidgetNames.BtOk, "OK", ButtonKind.Primary).Anchor(UiAnchor.Bottom).Pos(0, 30).Size(200, 54);
         root.GameObject.AddComponent<PopupServerMaintain>();
         return root.GameObject;

@@ -130,8 +130,9 @@ public static partial class StoreTemplates
         var icon = Ui.Image(frame, WidgetNames.ImgIcon).Stretch(4);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
-        Ui.Text(root, WidgetNames.TxtItemname, "", S.SmallSize + 1, S.TextStrong, TextAnchor.MiddleLeft).Anchor(UiAnchor.Top).Pos(0, -106).Size(136, 24).Bold = true;
-        Ui.Text(root, WidgetNames.TxtAuthor, "", S.SmallSize - 2, S.TextMuted, TextAnchor.MiddleLeft).Anchor(UiAnchor.Top).Pos(0, -130).Size(136, 20);
+        // Names come from the players who shared the items: one line each, cut with "…" rather than over the price.
+        OneLine(Ui.Text(root, WidgetNames.TxtItemname, "", S.SmallSize + 1, S.TextStrong, TextAnchor.MiddleLeft).Anchor(UiAnchor.Top).Pos(0, -106).Size(136, 24)).Bold = true;
+        OneLine(Ui.Text(root, WidgetNames.TxtAuthor, "", S.SmallSize - 2, S.TextMuted, TextAnchor.MiddleLeft).Anchor(UiAnchor.Top).Pos(0, -130).Size(136, 20));
         var price = Ui.Create(root, WidgetNames.PriceCoin).Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(8, 8).Size(70, 26);
         Ui.Image(price, "img_coin", GameSprites.Library.Get(SpritePaths.Coin)).Anchor(UiAnchor.Left).Pos(6, 0).Size(24, 24).RaycastTarget = false;
         Ui.Text(price, WidgetNames.TxtPrice, "0", S.SmallSize, S.TextStrong, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(36, 0, 0, 0).Bold = true;
@@ -148,6 +149,14 @@ public static partial class StoreTemplates
         return root.GameObject;
     }
 
+    /// <summary>The text keeps the lines its height holds, the last ending in "…" when more would follow.</summary>
+    private static UIText OneLine(UIText t)
+    {
+        t.TruncateVertically = true;
+        t.Ellipsis = true;
+        return t;
+    }
+
     private static GameObject BuildDetail()
     {
         var root = Ui.Screen("PopupDetailItemStore");
@@ -159,10 +168,22 @@ public static partial class StoreTemplates
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         var info = Ui.Create(card, "info").Anchor(UiAnchor.Stretch).Insets(380, 110, 30, 94);
-        Ui.Title(info, WidgetNames.TxtItemname, "", S.TitleSize, TextAnchor.MiddleLeft).Anchor(UiAnchor.StretchTop).Height(40);
-        Ui.Text(info, WidgetNames.TxtAuthor, "", S.BodySize, S.TextMuted).Anchor(UiAnchor.StretchTop).Pos(0, -44).Height(28);
-        var desc = Ui.Text(info, WidgetNames.TxtDescription, "", S.BodySize, S.Text, TextAnchor.UpperLeft).Anchor(UiAnchor.Stretch).Insets(0, 50, 0, 84);
+        // A long name shrinks to two lines before it is cut; the author keeps one line.
+        var title = OneLine(Ui.Title(info, WidgetNames.TxtItemname, "", S.TitleSize, TextAnchor.MiddleLeft).Anchor(UiAnchor.StretchTop).Height(40));
+        title.BestFit = true;
+        title.MinSize = 16;
+        title.MaxSize = S.TitleSize;
+        OneLine(Ui.Text(info, WidgetNames.TxtAuthor, "", S.BodySize, S.TextMuted).Anchor(UiAnchor.StretchTop).Pos(0, -44).Height(28));
+        // The description scrolls: the text is the scroll view's content and grows with its lines.
+        var descScroll = Ui.ScrollView(info, "descriptionScroll").Anchor(UiAnchor.Stretch).Insets(0, 50, 0, 84);
+        var descContent = descScroll.Content!;
+        descContent.GameObject.Name = WidgetNames.TxtDescription;
+        var desc = descContent.GameObject.AddComponent<UIText>();
+        desc.FontSize = S.BodySize;
+        desc.Color = S.Text;
+        desc.Alignment = TextAnchor.UpperLeft;
         desc.Wrap = true;
+        descContent.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         Stat(info, WidgetNames.TxtCntdownload, UiIcon.ChevronDown, S.Primary, 14, 20, 26);
         Stat(info, WidgetNames.TxtCntlike, UiIcon.Heart, S.Danger, 114, 20, 26);
 

@@ -111,6 +111,8 @@ public sealed partial class PopupDetailItemStore : BaseUI
         StoreUi.SetText(txt_itemName, item.name ?? "");
         StoreUi.SetText(txt_author, item.user?.name ?? "");
         StoreUi.SetText(txt_description, item.description ?? "");
+        // A description read further down for the item before starts again at its top.
+        if (txt_description?.GameObject.GetComponent<RectTransform>() is { } desc) desc.AnchoredPosition = System.Numerics.Vector2.Zero;
         StoreUi.SetText(txt_price, string.Format(CultureInfo.InvariantCulture, "{0}", item.price));
         StoreUi.SetText(txt_download, string.Format(CultureInfo.InvariantCulture, "{0}", item.download));
         StoreUi.SetText(txt_like, string.Format(CultureInfo.InvariantCulture, "{0}", item.like));

@@ -1,0 +1,302 @@
+using System.Diagnostics;
+using System.Numerics;
+using Wobble.Bench.Core;
+using Wobble.Engine;
+using Wobble.Engine.Hosting;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Testing;
+
+namespace Wobble.Bench.World;
+
+/// <summary>
+/// The worst frames of what a player does, one thing at a time (<c>-- hitchprobe palette|powers|menu|slot|clear|all [FILTER]</c>):
+/// every frame's logic and physics is timed by the thread's own CPU time (a frame drawer that notes the time between
+/// frames), and each action reports its worst frame and median frame, the first use and the later one apart.
+/// <list type="bullet">
+/// <item><c>palette</c>: each palette entry placed on the meadow twice (a power or tool held on a body instead), the
+/// frames of the tap and the second after it; the map cleared after each entry.</item>
+/// <item><c>powers</c>: each body of the living tab placed facing a plain body and switched to automatic attack from
+/// its menu, twice (two bodies of the kind, one after the other), the frames of the tap and the 3 s after it.</item>
+/// <item><c>menu</c>: a body turned and resized from its menu, twice.</item>
+/// <item><c>slot</c>, <c>clear</c>: the 1,000-item world saved to a slot, cleared, loaded back, twice.</item>
+/// </list>
+/// FILTER keeps only the entries whose name holds it.
+/// </summary>
+public static class HitchProbe
+{
+    /// <summary>Notes each frame's CPU and wall time, from the end of one frame's drawing to the start of the next.</summary>
+    private sealed class TimingDrawer : IFrameDrawer
+    {
+        private readonly SoftwareFrameDrawer _inner = new();
+        private double _cpu = -1;
+        private long _wall;
+        public readonly List<double> Cpu = new(4096);
+        public readonly List<double> Wall = new(4096);
+        public readonly List<int> Gc = new(4096);
+        public readonly List<string> Info = new(4096);
+        private int _g0, _g1, _g2;
+        public TestGame? Owner;
+        /// <summary>Frames over this many ms of CPU are the ones a profile (<c>WOBBLE_PROFILE</c>) looks at.</summary>
+        public static readonly double SlowFrame = double.TryParse(Environment.GetEnvironmentVariable("HITCH_SLOW"), out var v) ? v : 8;
+        public static bool Verbose = Environment.GetEnvironmentVariable("HITCH_VERBOSE") == "1";
+        public void Attach(Scene scene) => _inner.Attach(scene);
+
+        public void DrawFrame(GameHost host, Scene scene, int width, int height)
+        {
+            var c = ThreadClock.Milliseconds();
+            var w = Stopwatch.GetTimestamp();
+            if (_cpu >= 0)
+            {
+                Cpu.Add(c - _cpu);
+                Wall.Add(Stopwatch.GetElapsedTime(_wall, w).TotalMilliseconds);
+                if (c - _cpu > SlowFrame) SampleProfile.Windows.Add((_wall, w));
+                if (Verbose && c - _cpu > SlowFrame) Console.WriteLine($"      slow frame {c - _cpu:0.00} ms at {scene.Time.RealTimeAsDouble:0.00} s");
+                int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
+                Gc.Add(g2 > _g2 ? 2 : g1 > _g1 ? 1 : g0 > _g0 ? 0 : -1);
+                var pw = scene.GetSystem<Wobble.Engine.Physics.PhysicsWorld>();
+                Info.Add($"at {scene.Time.RealTimeAsDouble:0.00} s, steps {scene.Time.StepsThisFrame}, aether {pw?.LastStepMilliseconds:0.00} ms, awake {pw?.AwakeBodyCount}");
+            }
+            (_g0, _g1, _g2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+            _inner.DrawFrame(host, scene, width, height);
+            _cpu = ThreadClock.Milliseconds();
+            _wall = Stopwatch.GetTimestamp();
+        }
+
+        public void Mark() { Cpu.Clear(); Wall.Clear(); Gc.Clear(); Info.Clear(); }
+
+        public (double Worst, double Median, double WorstWall, int Frames) Read()
+        {
+            if (Cpu.Count == 0) return (0, 0, 0, 0);
+            var s = Cpu.ToArray();
+            var at = Cpu.IndexOf(s.Max());
+            if (Verbose) Console.WriteLine($"    worst frame {at + 1} of {s.Length}: {s.Max():0.00} ms, gc {Gc[at]}, {Info[at]}; gcs in window: {string.Join(",", Gc.Where(x => x >= 0))}");
+            Array.Sort(s);
+            return (s[^1], s[s.Length / 2], Wall.Max(), s.Length);
+        }
+    }
+
+    private static readonly List<(string What, double Worst1, double Median1, double Worst2, double Median2, double Wall2)> Rows = new();
+
+    public static void Run(string[] args)
+    {
+        var what = args.Length > 1 ? args[1] : "all";
+        var filter = args.Length > 2 ? args[2] : null;
+        using var profile = SampleProfile.FromEnvironment();
+        if (what is "palette" or "all") Palette(filter);
+        if (what is "powers" or "all") Powers(filter);
+        if (what is "menu" or "all") Menu();
+        if (what is "slot" or "clear" or "all") Slot();
+        Console.WriteLine($"{SampleProfile.Windows.Count} frames over {TimingDrawer.SlowFrame} ms");
+        Console.WriteLine($"load {File.ReadAllText("/proc/loadavg").Trim()}");
+        Console.WriteLine("worst frames (cpu ms): what | first use worst, median | later use worst, median | later worst by wall clock");
+        foreach (var r in Rows.OrderByDescending(r => r.Worst2))
+            Console.WriteLine($"  {r.What,-40} | {r.Worst1,7:0.00} {r.Median1,6:0.00} | {r.Worst2,7:0.00} {r.Median2,6:0.00} | {r.Wall2,7:0.00}");
+        var later = Rows.Select(r => r.Worst2).OrderBy(x => x).ToArray();
+        if (later.Length > 0)
+            Console.WriteLine($"over {later.Length} actions: later-use worst frame median {later[later.Length / 2]:0.00} ms, worst {later[^1]:0.00} ms; {later.Count(x => x > 11.1)} over 11.1 ms");
+    }
+
+    private static TestGame Meadow(TimingDrawer d)
+        => TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, Drawer = d });
+
+    private static float Ground(TestGame g, float x)
+    {
+        var hit = g.Scene.GetSystem<Wobble.Engine.Physics.PhysicsWorld>()!.Raycast(new Vector2(x, 20), -Vector2.UnitY, 40, Wobble.Game.App.LayermaskConfig.maskGround);
+        return hit.Hit ? hit.Point.Y : 0;
+    }
+
+    /// <summary>Times <paramref name="act"/> and the frames after it; returns its worst and median frame.</summary>
+    private static (double Worst, double Median, double Wall) Time(TimingDrawer d, Action act, int after)
+    {
+        d.Mark();
+        act();
+        d.Owner!.Step(after);
+        var r = d.Read();
+        return (r.Worst, r.Median, r.WorstWall);
+    }
+
+    /// <summary>Closes what lies over the game (an ad's card, a menu, a question) by Escape and clears the map.</summary>
+    private static void Dismiss(TestGame g)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            if (g.TryWidget("bt_ad") is { ActiveInHierarchy: true } ad && TestHost.Widget(ad.Transform.Parent!.GameObject, "bt_close") is { ActiveInHierarchy: true } close)
+                g.Tap(close);
+            else if (g.MenuOpen) g.CloseMenu();
+            else break;
+            g.Step(20);
+        }
+        try { g.ClearMap(); } catch (Exception) { }
+        g.Step(5);
+        if (g.Paused) { g.Press(Wobble.Engine.Key.Escape); g.Step(20); }
+    }
+
+    private static void Palette(string? filter)
+    {
+        var d = new TimingDrawer();
+        using var g = Meadow(d);
+        d.Owner = g;
+        const float x = 0;
+        var ids = g.InGame.dictButtonWeapons.Keys.Where(k => k.Item1 != ObjectID.None && k.Item2 == "").Select(k => k.Item1)
+            .Where(id => filter == null || id.ToString().Contains(filter, StringComparison.Ordinal)).ToList();
+        Console.WriteLine($"{ids.Count} palette entries");
+        foreach (var id in ids)
+        {
+            var cat = g.Mgr.gameDataMgr.GetCategoryWeapon(id);
+            var res = new (double Worst, double Median, double Wall)[2];
+            Dismiss(g);
+            try
+            {
+                for (var use = 0; use < 2; use++)
+                {
+                    g.FrameOn(new Vector2(x, Ground(g, x) + 2));
+                    HumanController? target = null;
+                    if (cat is CategoryItemType.Power or CategoryItemType.Tool or CategoryItemType.Clothes)
+                    {
+                        target = g.Place(ObjectID.TomatoMan2, new Vector2(x + 1, Ground(g, x) + 1.9f) - g.DropOffset).GetComponent<HumanController>();
+                        g.Seconds(2);
+                    }
+                    g.Choose(id);
+                    var at = target != null ? target.GameObject.Transform.Position : new Vector2(x, Ground(g, x) + 1.5f) - g.DropOffset;
+                    res[use] = Time(d, () =>
+                    {
+                        if (cat is CategoryItemType.Power or CategoryItemType.Tool)
+                        {
+                            g.Finger.Down(g.OpenMap(at));
+                            g.Finger.Hold(45);
+                            g.Finger.Up();
+                        }
+                        else
+                        {
+                            g.Finger.Tap(g.OpenMap(at));
+                        }
+                    }, 50);
+                    g.ClearMap();
+                    g.Step(5);
+                }
+                Rows.Add((id.ToString(), res[0].Worst, res[0].Median, res[1].Worst, res[1].Median, res[1].Wall));
+            }
+            catch (Exception e)
+            {
+                Console.WriteLine($"  {id}: {e.GetType().Name} {e.Message.Split('\n')[0]}");
+                Dismiss(g);
+            }
+        }
+    }
+
+    private static void Powers(string? filter)
+    {
+        var d = new TimingDrawer();
+        using var g = Meadow(d);
+        d.Owner = g;
+        var ids = g.InGame.dictButtonWeapons.Keys.Where(k => k.Item1 != ObjectID.None && k.Item2 == "").Select(k => k.Item1)
+            .Where(id => g.Mgr.gameDataMgr.GetCategoryWeapon(id) == CategoryItemType.Living)
+            .Where(id => filter == null || id.ToString().Contains(filter, StringComparison.Ordinal)).ToList();
+        foreach (var id in ids)
+        {
+            var res = new (double Worst, double Median, double Wall)[2];
+            Dismiss(g);
+            try
+            {
+                for (var use = 0; use < 2; use++)
+                {
+                    const float x = 0;
+                    g.FrameOn(new Vector2(x, Ground(g, x) + 2));
+                    var body = g.Place(id, new Vector2(x - 1, Ground(g, x) + 1.9f) - g.DropOffset);
+                    g.Place(ObjectID.TomatoMan2, new Vector2(x + 1.5f, Ground(g, x) + 1.9f) - g.DropOffset);
+                    g.Seconds(2);
+                    var cat = g.Mgr.gameDataMgr.GetCategoryWeapon(id);
+                    res[use] = Time(d, () =>
+                    {
+                        g.OpenMenu(body);
+                        d.Mark();
+                        g.TapAction(cat, ActionObjectType.AutoAttack);
+                    }, 150);
+                    g.CloseMenu();
+                    g.ClearMap();
+                    g.Step(5);
+                }
+                Rows.Add(("attack " + id, res[0].Worst, res[0].Median, res[1].Worst, res[1].Median, res[1].Wall));
+            }
+            catch (Exception e)
+            {
+                Console.WriteLine($"  {id}: {e.GetType().Name} {e.Message.Split('\n')[0]}");
+                Dismiss(g);
+            }
+        }
+    }
+
+    private static void Menu()
+    {
+        var d = new TimingDrawer();
+        using var g = Meadow(d);
+        d.Owner = g;
+        const float x = 0;
+        var flip = new (double, double, double)[2];
+        var size = new (double, double, double)[2];
+        for (var use = 0; use < 2; use++)
+        {
+            g.FrameOn(new Vector2(x, Ground(g, x) + 2));
+            var body = g.Place(ObjectID.TomatoMan2, new Vector2(x, Ground(g, x) + 1.9f) - g.DropOffset);
+            g.Seconds(2);
+            g.OpenMenu(body);
+            flip[use] = Time(d, () => g.TapAction(CategoryItemType.Living, ActionObjectType.Flip), 30);
+            g.CloseMenu();
+            g.Seconds(1);
+            g.OpenMenu(body);
+            g.TapAction(CategoryItemType.Living, ActionObjectType.Resize);
+            var handle = g.InGame.panelResizeObject!.GetComponentInChildren<Wobble.Game.Screens.PivotScaleEventController>()!;
+            var centre = TestHost.Centre(handle.Transform);
+            size[use] = Time(d, () => g.Finger.Drag(centre + new Vector2(20, 0), centre + new Vector2(84, 0), 8, restFrames: 5), 30);
+            g.CloseMenu();
+            g.ClearMap();
+            g.Step(5);
+        }
+        Rows.Add(("turn a body", flip[0].Item1, flip[0].Item2, flip[1].Item1, flip[1].Item2, flip[1].Item3));
+        Rows.Add(("resize a body", size[0].Item1, size[0].Item2, size[1].Item1, size[1].Item2, size[1].Item3));
+    }
+
+    private static void Slot()
+    {
+        var d = new TimingDrawer();
+        using var w = GameWorld.Build(13, 1000, 100, drawer: d);
+        var g = w.Game;
+        d.Owner = g;
+        g.Resize(1280, 720);
+        g.Step(5);
+        // Where a save's frame goes: the records, the text, the file, the thumbnail's drawing and its PNG.
+        for (var r = 0; r < 3; r++)
+        {
+            var reg = g.Gameplay.allObjects;
+            var t0 = ThreadClock.Milliseconds();
+            var map = new Wobble.Game.Files.ModelMapData();
+            for (var i = 0; i < reg.Count; i++) if (reg.ObjectAt(i).Exists) map.objects.Add(Wobble.Game.Gameplay.MapSlotFile.Record(reg.ObjectAt(i), reg.IdAt(i)));
+            var t1 = ThreadClock.Milliseconds();
+            var json = Wobble.Engine.Storage.Json.Serialize(map);
+            var t2 = ThreadClock.Milliseconds();
+            var cam = g.Mgr.captureCamera!;
+            var img = Wobble.Game.App.UltilsFuntion.ToTexture2D(cam);
+            var t3 = ThreadClock.Milliseconds();
+            var png = img?.EncodePng();
+            var t4 = ThreadClock.Milliseconds();
+            Console.WriteLine($"save parts: {map.objects.Count} records {t1 - t0:0.00} ms, text {t2 - t1:0.00} ms ({json.Length / 1024} KB), thumbnail drawn {t3 - t2:0.00} ms, png {t4 - t3:0.00} ms");
+        }
+        var save = new (double, double, double)[2];
+        var clear = new (double, double, double)[2];
+        var load = new (double, double, double)[2];
+        for (var use = 0; use < 2; use++)
+        {
+            g.Pause();
+            g.Step();
+            save[use] = Time(d, () => g.SaveSlot(1), 5);
+            clear[use] = Time(d, () => g.ClearMap(), 10);
+            g.Pause();
+            load[use] = Time(d, () => g.LoadSlot(1), 10);
+            g.Step(30);
+        }
+        Rows.Add(("save a 1,000-item slot", save[0].Item1, save[0].Item2, save[1].Item1, save[1].Item2, save[1].Item3));
+        Rows.Add(("clear a 1,000-item map", clear[0].Item1, clear[0].Item2, clear[1].Item1, clear[1].Item2, clear[1].Item3));
+        Rows.Add(("load a 1,000-item slot", load[0].Item1, load[0].Item2, load[1].Item1, load[1].Item2, load[1].Item3));
+    }
+}
