@@ -20,8 +20,8 @@ public static partial class PrefsMgr
     }
 
     /// <summary>
-    /// Adds earned coins to <see cref="Coin"/>. The sum stops at the largest balance: a balance edited up to it by hand
-    /// wrapped to a negative one at the next reward.
+    /// Adds a change of coins (earned, or spent when negative) to <see cref="Coin"/>. The sum stops at the ends of the
+    /// balance's range: a balance edited up to the largest by hand wrapped to a negative one at the next reward.
     /// </summary>
     public static void AddCoins(int amount) => Coin = (int)Math.Clamp((long)Coin + amount, int.MinValue, int.MaxValue);
 
