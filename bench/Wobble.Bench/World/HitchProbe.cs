@@ -37,6 +37,9 @@ public static class HitchProbe
         public readonly List<string> Info = new(4096);
         private int _g0, _g1, _g2;
         public TestGame? Owner;
+        /// <summary>With <c>HITCH_WATCH=NAME</c> a profile keeps only the slow frames of the action of that name.</summary>
+        public static readonly string? Watching = Environment.GetEnvironmentVariable("HITCH_WATCH");
+        public static string? Current;
         /// <summary>Frames over this many ms of CPU are the ones a profile (<c>WOBBLE_PROFILE</c>) looks at.</summary>
         public static readonly double SlowFrame = double.TryParse(Environment.GetEnvironmentVariable("HITCH_SLOW"), out var v) ? v : 8;
         public static bool Verbose = Environment.GetEnvironmentVariable("HITCH_VERBOSE") == "1";
@@ -50,7 +53,7 @@ public static class HitchProbe
             {
                 Cpu.Add(c - _cpu);
                 Wall.Add(Stopwatch.GetElapsedTime(_wall, w).TotalMilliseconds);
-                if (c - _cpu > SlowFrame) SampleProfile.Windows.Add((_wall, w));
+                if (c - _cpu > SlowFrame && (Watching == null || Watching == Current)) SampleProfile.Windows.Add((_wall, w));
                 if (Verbose && c - _cpu > SlowFrame) Console.WriteLine($"      slow frame {c - _cpu:0.00} ms at {scene.Time.RealTimeAsDouble:0.00} s");
                 int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
                 Gc.Add(g2 > _g2 ? 2 : g1 > _g1 ? 1 : g0 > _g0 ? 0 : -1);
@@ -99,8 +102,18 @@ public static class HitchProbe
             Console.WriteLine($"over {later.Length} actions: later-use worst frame median {later[later.Length / 2]:0.00} ms, worst {later[^1]:0.00} ms; {later.Count(x => x > 11.1)} over 11.1 ms");
     }
 
+    // HITCH_EVENTS_KB=N starts the game with N KB of earlier events in its event file, as after long play.
     private static TestGame Meadow(TimingDrawer d)
-        => TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, Drawer = d });
+        => TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, Drawer = d, DataFiles = EarlierEvents() });
+
+    private static Dictionary<string, string>? EarlierEvents()
+    {
+        if (!int.TryParse(Environment.GetEnvironmentVariable("HITCH_EVENTS_KB"), out var kb) || kb <= 0) return null;
+        var line = "{\"time\":\"2026-01-01T00:00:00.0000000Z\",\"event\":\"DropItem\",\"ItemId\":\"WoodenBox\"}\n";
+        var text = new System.Text.StringBuilder();
+        while (text.Length < kb * 1024) text.Append(line);
+        return new Dictionary<string, string> { [Wobble.Game.Services.AnalyticsLogMgr.FileName] = text.ToString() };
+    }
 
     private static float Ground(TestGame g, float x)
     {
@@ -384,10 +397,15 @@ public static class HitchProbe
         {
             g.Pause();
             g.Step();
+            TimingDrawer.Current = "save";
             save[use] = Time(d, () => g.SaveSlot(1), 5);
+            TimingDrawer.Current = "clear";
             clear[use] = Time(d, () => g.ClearMap(), 10);
+            TimingDrawer.Current = null;
             g.Pause();
+            TimingDrawer.Current = "load";
             load[use] = Time(d, () => g.LoadSlot(1), 10);
+            TimingDrawer.Current = null;
             g.Step(30);
         }
         Rows.Add(("save a 1,000-item slot", save[0].Item1, save[0].Item2, save[1].Item1, save[1].Item2, save[1].Item3));
