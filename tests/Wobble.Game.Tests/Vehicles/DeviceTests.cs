@@ -97,6 +97,10 @@ public sealed class DeviceTests
         VehicleStage.AssertWhole(bike);
         Assert.True(rider.isConnectedChair, "the rider was thrown off going through");
         Assert.True(Vector2.Distance(rider.Transform.Position, bike.Transform.Position) < 1.5f, "the rider was left behind");
+        Assert.False(rider.isDied, "the rider died going through");
+        var head = rider.bodyParts.First(p => p.bodyType == BodyType.Head).Transform.Position;
+        var hips = rider.bodyParts.First(p => p.bodyType == BodyType.LowerBody).Transform.Position;
+        Assert.True(head.Y > hips.Y + 0.4f, $"the rider came out slumped in the seat: head {head.Y - hips.Y:0.00} over the hips");
     }
 
     [Fact]
