@@ -18,7 +18,8 @@ namespace Wobble.TestServer;
 /// purchase without enough coins 402; anything unknown 404. Faults for tests: <see cref="Down"/> drops every
 /// connection, <see cref="DropReplyOnce"/> handles one request and then drops its reply, <see cref="HangOnce"/> never
 /// answers one, <see cref="GarbleOnce"/>
-/// answers one request 200 with text that is not JSON, <see cref="Maintain"/>
+/// answers one request 200 with text that is not JSON, <see cref="FailAfterOnce"/> and <see cref="ReplaceReplyOnce"/> handle one
+/// request and answer it with another status or body, <see cref="Maintain"/>
 /// makes the maintenance notice say so.
 /// </summary>
 public sealed partial class StoreServer : IAsyncDisposable
@@ -29,7 +30,7 @@ public sealed partial class StoreServer : IAsyncDisposable
     private readonly ConcurrentQueue<string> _dropOnce = new();
     private readonly ConcurrentQueue<string> _garbleOnce = new();
     private readonly ConcurrentQueue<string> _hangOnce = new();
-    private readonly ConcurrentQueue<(string Prefix, int Status)> _failAfterOnce = new();
+    private readonly ConcurrentQueue<(string Prefix, int Status, string Body)> _failAfterOnce = new();
     private readonly CancellationTokenSource _stopping = new();
 
     /// <summary>The records; tests seed and read them directly.</summary>
@@ -102,7 +103,10 @@ public sealed partial class StoreServer : IAsyncDisposable
     public void HangOnce(string pathPrefix) => _hangOnce.Enqueue(pathPrefix);
 
     /// <summary>The next request whose path starts with <paramref name="pathPrefix"/> is handled in full (a purchase is charged), then answered with <paramref name="status"/> instead (a server fault after the work was done).</summary>
-    public void FailAfterOnce(string pathPrefix, int status = 500) => _failAfterOnce.Enqueue((pathPrefix, status));
+    public void FailAfterOnce(string pathPrefix, int status = 500) => _failAfterOnce.Enqueue((pathPrefix, status, "{\"message\": \"Server Error\"}"));
+
+    /// <summary>The next request whose path starts with <paramref name="pathPrefix"/> is handled in full, then answered with <paramref name="status"/> and <paramref name="body"/> (JSON) instead (an answer of the wrong shape).</summary>
+    public void ReplaceReplyOnce(string pathPrefix, int status, string body) => _failAfterOnce.Enqueue((pathPrefix, status, body));
 
     /// <summary>How many requests reached a path (query left out).</summary>
     public int Requests(string path) => _requests.TryGetValue(path, out var n) ? n : 0;
@@ -153,7 +157,7 @@ public sealed partial class StoreServer : IAsyncDisposable
                 ctx.Response.Clear();
                 ctx.Response.StatusCode = fail.Status;
                 ctx.Response.ContentType = "application/json";
-                await ctx.Response.WriteAsync("{\"message\": \"Server Error\"}").ConfigureAwait(false);
+                await ctx.Response.WriteAsync(fail.Body).ConfigureAwait(false);
                 return;
             }
             var drop = false;

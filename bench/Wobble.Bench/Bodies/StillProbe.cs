@@ -405,6 +405,7 @@ public static class StillProbe
         var limbs = remove ? [] : men.SelectMany(m => m.GameObject.GetComponentsInChildren<Rigidbody>()).ToList();
         var rises = Environment.GetEnvironmentVariable("RISES") != null ? new bool[men.Count] : null;
         HumanController? traced = null;
+        var dumped = false;
         var grounds = !remove && Environment.GetEnvironmentVariable("GROUND") != null ? men.Select(m => m.IsOnGround).ToArray() : null;
         if (rises != null && !remove) Console.WriteLine($"   heads over feet at the stop: {HeadsOverFeet(men)}");
         var why = Environment.GetEnvironmentVariable("WHYAWAKE") is { } wa ? float.Parse(wa, System.Globalization.CultureInfo.InvariantCulture) : -1;
@@ -439,6 +440,19 @@ public static class StillProbe
                     Shots.Write(one, $"cell-{sheet.Count:00}");
                 }
                 if (sheet.Count == 30 || nextCell > strip[2]) sheet.Save($"strip-{strip[0]:0.0}-{strip[1]:0}-{strip[2]:0}");
+            }
+            // DUMP=X,T: at T s after the stop, the limbs of the body nearest x = X and the planks within 2 of its hips.
+            if (!remove && Environment.GetEnvironmentVariable("DUMP") is { } dumpAt && dumped == false)
+            {
+                var a = dumpAt.Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+                if (t >= a[1])
+                {
+                    dumped = true;
+                    var m = men.MinBy(b => MathF.Abs(b.Transform.Position.X - a[0]))!;
+                    foreach (var r in m.GameObject.GetComponentsInChildren<Rigidbody>()) Console.WriteLine($"   limb {r.GameObject.Name} at {r.Position.X:0.000},{r.Position.Y:0.000} rot {r.Rotation:0.0}");
+                    var hipsAt = m.trLowerBody!.Transform.Position;
+                    foreach (var p in wood.Where(p => Vector2.Distance(p.Position, hipsAt) < 2.2f)) Console.WriteLine($"   plank at {p.Position.X:0.000},{p.Position.Y:0.000} rot {p.Rotation:0.0} held {p.BodyType}");
+                }
             }
             // GROUND=1: each change of a body's ground contact after the stop.
             if (grounds != null)

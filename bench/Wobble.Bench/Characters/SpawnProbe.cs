@@ -27,12 +27,15 @@ public static class SpawnProbe
         var bytes = new List<double>();
         // Under the trace session AllocationTracer names, what each body's making allocated, by type.
         using var tracer = new World.AllocationTracer();
+        // Under WOBBLE_PROFILE, where the making and the frame after it go (only their stretches are kept).
+        using var profile = SampleProfile.FromEnvironment();
         for (var i = 0; i < count; i++)
         {
             g.Scene.MakeCurrent();
             var pool = g.Gameplay.layerHumanAvailables;
             if (pool.Count == 0) pool.Add(Wobble.Game.Content.Physics.PhysicsLayerTable.Human1);
             var from = DateTime.UtcNow;
+            var ticks = Stopwatch.GetTimestamp();
             var a = GC.GetAllocatedBytesForCurrentThread();
             var c = ThreadClock.Milliseconds();
             g.Gameplay.SpawnItemAtPos(new ModelObjectData { id = id.ToString(), objectType = nameof(ObjectID), objectName = "Spawn_" + i, pos = new Vector2(-180 + i * 3f, 1.5f) }, Vector2.Zero);
@@ -41,6 +44,7 @@ public static class SpawnProbe
             var c2 = ThreadClock.Milliseconds();
             var d = GC.GetAllocatedBytesForCurrentThread() - a;
             if (i == 0) continue;
+            if (profile != null) SampleProfile.Windows.Add((ticks, Stopwatch.GetTimestamp()));
             tracer.Frame(i, from, DateTime.UtcNow, d);
             make.Add(c1 - c);
             frame.Add(c2 - c1);

@@ -70,7 +70,8 @@ public sealed class SampleProfile : IDisposable
             threads[e.ThreadID] = threads.GetValueOrDefault(e.ThreadID) + 1;
             var frames = new List<string>();
             for (var s = stack; s != null; s = s.Caller) frames.Add(s.CodeAddress.FullMethodName is { Length: > 0 } n ? n : s.CodeAddress.ModuleName + "!?");
-            if (!frames.Exists(f => f.Contains("Wobble.Testing.TestHost.Step", StringComparison.Ordinal))) continue;
+            if (Windows.Count == 0 && !frames.Exists(f => f.Contains("Wobble.Testing.TestHost.Step", StringComparison.Ordinal))) continue;
+            if (Windows.Count > 0 && threads.Count > 0 && e.ThreadID != MainThread(log)) continue;
             if (under != null && !frames.Exists(f => f.Contains(under, StringComparison.Ordinal))) continue;
 #pragma warning disable CS0618 // the raw stamp is the one that matches the Stopwatch's ticks
             var at = e.TimeStampQPC;
@@ -98,6 +99,24 @@ public sealed class SampleProfile : IDisposable
         }
         Console.WriteLine("inclusive:");
         foreach (var (m, n) in inclusive.OrderByDescending(p => p.Value).Take(top + 40)) Console.WriteLine($"  {100.0 * n / total,5:0.0} % {Short(m)}");
+    }
+
+    private static int _mainThread = -1;
+
+    // The windows are the game thread's: the samples of the thread that ran the most inside them.
+    private static int MainThread(TraceLog log)
+    {
+        if (_mainThread >= 0) return _mainThread;
+        var counts = new Dictionary<int, int>();
+        foreach (var e in log.Events)
+            if (e.ProviderName == "Microsoft-DotNETCore-SampleProfiler" && e.CallStack() is { } st)
+            {
+                var managed = false;
+                for (var s = st; s != null; s = s.Caller) if (s.CodeAddress.FullMethodName?.StartsWith("Wobble.", StringComparison.Ordinal) == true) { managed = true; break; }
+                if (managed) counts[e.ThreadID] = counts.GetValueOrDefault(e.ThreadID) + 1;
+            }
+        _mainThread = counts.Count == 0 ? 0 : counts.MaxBy(p => p.Value).Key;
+        return _mainThread;
     }
 
     private static string Short(string m) => m.Length > 160 ? m[..160] : m;

@@ -86,6 +86,8 @@ public static class HitchProbe
         if (what is "palette" or "all") Palette(filter);
         if (what is "powers" or "all") Powers(filter);
         if (what is "menu" or "all") Menu();
+        if (what is "death" or "all") Death();
+        if (what is "look") Look();
         if (what is "slot" or "clear" or "all") Slot();
         Console.WriteLine($"{SampleProfile.Windows.Count} frames over {TimingDrawer.SlowFrame} ms");
         Console.WriteLine($"load {File.ReadAllText("/proc/loadavg").Trim()}");
@@ -225,6 +227,99 @@ public static class HitchProbe
                 Dismiss(g);
             }
         }
+    }
+
+    /// <summary>
+    /// A body's death and break-up the player's way: a plain body on the meadow struck by the lightning power held on
+    /// it, and one with a bomb dropped on it; each twice, with what became of the body.
+    /// </summary>
+    private static void Death()
+    {
+        var d = new TimingDrawer();
+        using var g = Meadow(d);
+        d.Owner = g;
+        const float x = 0;
+        foreach (var (what, id) in new[] { ("lightning on a body", ObjectID.Lightning), ("blast power on a body", ObjectID.Blast), ("bomb on a body", ObjectID.Bomb), ("grenade on a body", ObjectID.Grenade) })
+        {
+            var res = new (double Worst, double Median, double Wall)[2];
+            for (var use = 0; use < 2; use++)
+            {
+                Dismiss(g);
+                g.FrameOn(new Vector2(x, Ground(g, x) + 2));
+                var h = g.Place(ObjectID.TomatoMan2, new Vector2(x, Ground(g, x) + 1.9f) - g.DropOffset).GetComponent<HumanController>()!;
+                g.Seconds(2);
+                g.Choose(id);
+                var cat = g.Mgr.gameDataMgr.GetCategoryWeapon(id);
+                res[use] = Time(d, () =>
+                {
+                    var at = h.GameObject.Transform.Position;
+                    if (cat == CategoryItemType.Power)
+                    {
+                        g.Finger.Down(g.OpenMap(at));
+                        g.Finger.Hold(45);
+                        g.Finger.Up();
+                    }
+                    else g.Finger.Tap(g.OpenMap(at + new Vector2(0, 1.2f) - g.DropOffset));
+                }, 250);
+                var broken = 0;
+                foreach (var p in h.bodyParts) if (!p.Exists || p.IsBreakedPart()) broken++;
+                Console.WriteLine($"  {what} {use + 1}: died {h.isDied}, {broken} of {h.bodyParts.Count} limbs off");
+            }
+            Rows.Add((what, res[0].Worst, res[0].Median, res[1].Worst, res[1].Median, res[1].Wall));
+        }
+    }
+
+    /// <summary>
+    /// Pictures (under <c>WOBBLE_SHOTS</c>) of what the body's build and the slot's save make: a selected body's outline
+    /// beside an unselected one, SunWukong's copies just after they appear and a second later, and the slot's thumbnail.
+    /// </summary>
+    private static void Look()
+    {
+        var d = new TimingDrawer();
+        using var g = Meadow(d);
+        d.Owner = g;
+        const float x = 0;
+        g.FrameOn(new Vector2(x, Ground(g, x) + 2));
+        var a = g.Place(ObjectID.TomatoMan2, new Vector2(x - 1, Ground(g, x) + 1.9f) - g.DropOffset);
+        var b = g.Place(ObjectID.TomatoMan2, new Vector2(x + 1, Ground(g, x) + 1.9f) - g.DropOffset);
+        g.Seconds(2);
+        // Every outline is the one a fresh build makes of the limb's picture, and the two bodies share them.
+        var ha = a.GetComponent<HumanController>()!;
+        var hb = b.GetComponent<HumanController>()!;
+        int same = 0, shared = 0, limbs = 0;
+        foreach (var limb in hb.bodyParts)
+        {
+            limbs++;
+            var outline = limb.goHighlight!.GetComponent<Wobble.Engine.Rendering.SpriteRenderer>()!.Sprite!;
+            var fresh = Wobble.Game.App.UltilsFuntion.CreateSpriteOverlay(limb.mSprite!, Wobble.Engine.Graphics.Color.White, 100);
+            if (outline.Image.Pixels.AsSpan().SequenceEqual(fresh.Image.Pixels) && outline.Pivot == fresh.Pivot && outline.PixelsPerUnit == fresh.PixelsPerUnit
+                && outline.Rect.Equals(fresh.Rect) && outline.Image.Width == fresh.Image.Width) same++;
+            var other = ha.bodyParts.First(p => p.bodyType == limb.bodyType && p.isFront == limb.isFront).goHighlight!.GetComponent<Wobble.Engine.Rendering.SpriteRenderer>()!.Sprite;
+            if (ReferenceEquals(other, outline)) shared++;
+        }
+        Console.WriteLine($"  outlines: {same} of {limbs} limbs as a fresh build makes them, {shared} shared with the other body");
+        g.OpenMenu(a);
+        g.FrameOn(a.Transform.Position + new Vector2(-0.9f, -0.2f), 1.3f);
+        g.Step(2);
+        g.Shot("look-outline");
+        g.CloseMenu();
+        g.ClearMap();
+        g.Step(5);
+        g.FrameOn(new Vector2(x, Ground(g, x) + 2), 3f);
+        var wukong = g.Place(ObjectID.SunWukong, new Vector2(x - 1, Ground(g, x) + 1.9f) - g.DropOffset);
+        g.Place(ObjectID.TomatoMan2, new Vector2(x + 2, Ground(g, x) + 1.9f) - g.DropOffset);
+        g.Seconds(2);
+        g.OpenMenu(wukong);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        g.CloseMenu();
+        g.Shot("look-copies-0");
+        g.Seconds(1);
+        g.Shot("look-copies-1");
+        Console.WriteLine($"  copies: {g.PlacedOf(ObjectID.SunWukong).Count()} SunWukong bodies");
+        g.SaveSlot(1);
+        var thumb = Path.Combine(g.DataDirectory, Wobble.Game.Gameplay.SaveLoadMapMgr.SlotThumbnailPath(1));
+        if (File.Exists(thumb) && Shots.Folder is { } dir) File.Copy(thumb, Path.Combine(dir, "look-thumbnail.png"), true);
+        Console.WriteLine($"  thumbnail {(File.Exists(thumb) ? new FileInfo(thumb).Length + " bytes" : "missing")}");
     }
 
     private static void Menu()

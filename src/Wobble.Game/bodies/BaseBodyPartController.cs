@@ -50,7 +50,8 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     /// <summary>Limbs joined to this one by a hinge in either direction.</summary>
     public readonly List<BaseBodyPartController> partsConnected = new();
     public MaterialType materialType = MaterialType.None;
-    protected readonly Dictionary<ActionObjectType, bool> dictStatusActions = new();
+    // Made with room for every action: filled at creation it grew three times, with each limb of each new body.
+    protected readonly Dictionary<ActionObjectType, bool> dictStatusActions = new(ActionObjectType.Controll - ActionObjectType.Active + 1);
     /// <summary>Distance at creation to the limb the hinge connects to, world units.</summary>
     public float defDistaneHingeJointConnected;
     public FixedJoint? fixedJointPin;

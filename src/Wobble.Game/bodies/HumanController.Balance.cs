@@ -93,6 +93,20 @@ public partial class HumanController
 
     private float _lyingSince = -1;
 
+    // A body whose head lift and leg drive are stronger than a plain body's rises from the ground with more lift than
+    // its weight and legs that straighten too hard: it swings up through upright, off its feet, and pitches over the
+    // other way, onto its face from its back or onto its head, where the lift holds it upside down. One marked
+    // getsUpAsPlainBody gets up with a plain body's lift and leg drive: while it lies, and for GetUpSeconds after it
+    // lay with its trunk down on something (its feet may still touch the ground); standing, walking and fighting it
+    // keeps its own.
+    private bool GettingUpAsPlainBody(float now)
+        => getsUpAsPlainBody && (_lyingSince >= 0 || now - _lastLying < GetUpSeconds || now - _lastDown < GetUpSeconds);
+
+    private float HeadLiftFactor(float now) => GettingUpAsPlainBody(now) ? MathF.Min(scaleForceHead, 1) : scaleForceHead;
+
+    // When a body marked getsUpAsPlainBody last lay with its trunk down on something (game time, s).
+    private float _lastDown = -100;
+
     private float _lastFootContactTime;
 
     private void UpdateForceTick()
@@ -103,10 +117,11 @@ public partial class HumanController
             return;
         }
         TrackIdle();
+        if (getsUpAsPlainBody && totalBodyCollision > 0 && TrunkDown) _lastDown = Scene.Time.Time;
         if (!isCrawling)
         {
             var f = HeadLiftWithoutSway(head.Force);
-            var t = TargetHead * scaleForceHead * _heldLiftScale;
+            var t = TargetHead * HeadLiftFactor(Scene.Time.Time) * _heldLiftScale;
             // Rise slowly toward the lift, drop fast: a body that lands does not jump up.
             var k = f.Y < t ? 0.05f : 0.3f;
             // While walking the lift leans forward a little, the way the body faces: the stance foot's push on the
@@ -162,8 +177,9 @@ public partial class HumanController
             }
             _rising = true;
             var d = Transform.LocalScale.X < 0 ? -1f : 1f;
-            var thighMax = MathF.Abs(LegTorqueUnit * paraUpperLegTorqueWalk);
-            var kneeMax = MathF.Abs(LegTorqueUnit * paraLowerLegTorqueWalk);
+            var unit = RiseTorqueUnit;
+            var thighMax = MathF.Abs(unit * paraUpperLegTorqueWalk);
+            var kneeMax = MathF.Abs(unit * paraLowerLegTorqueWalk);
             StepLeg(KeyUpperLegFront, KeyLowerLegFront, 0, 0, d, thighMax, kneeMax);
             StepLeg(KeyUpperLegBack, KeyLowerLegBack, 0, 0, d, thighMax, kneeMax);
             if (walkTrunkGain > 0) HoldTrunk(standTrunkGain > 0 ? standTrunkGain : walkTrunkGain);
@@ -200,6 +216,14 @@ public partial class HumanController
     // ------------------------------------------------------------------ leg and trunk drives the gaits and the rise share
 
     internal float LegTorqueUnit => massLeg * Transform.LocalScale.X * 9.81f * scaleForceWalk;
+
+    // The legs' straightening under a body getting up: one marked getsUpAsPlainBody straightens them with a plain
+    // body's drive (see GettingUpAsPlainBody); a standing one that sagged, with its own.
+    private float RiseTorqueUnit => GettingUpAsPlainBody(Scene.Time.Time)
+        ? massLeg * Transform.LocalScale.X * 9.81f * MathF.Min(scaleForceWalk, PlainWalkFactor) : LegTorqueUnit;
+
+    /// <summary>A plain flesh body's walk factor.</summary>
+    public const float PlainWalkFactor = 1.2f;
 
     internal void StepLeg(LimbKey thighKey, LimbKey shinKey, float target, float kneeTarget, float d, float thighMax, float kneeMax)
     {

@@ -106,6 +106,11 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
     public float scaleForceHandAnim = 1;
     /// <summary>Factor on the head target; runs down during poison gas.</summary>
     public float scaleForceHead = 1;
+    /// <summary>
+    /// The body lies and gets up with a plain body's head lift and leg drive (factors 1 and 1.2 at most), whatever its
+    /// own stronger ones: set by characters whose factors would throw it over as it rises.
+    /// </summary>
+    public bool getsUpAsPlainBody;
     public bool isInfectPoisonGas;
     public bool immunePoisonGas;
     protected Tween tweenScaleForceHead;

@@ -38,6 +38,9 @@ public abstract class ShinCharacter : BodyModule
         base.Start();
         Human.scaleForceHead = HeadFactor;
         Human.scaleForceWalk = WalkFactor;
+        // Its stronger factors hold it up standing and drive its walk; rising from the ground with them it would
+        // pitch over past upright.
+        Human.getsUpAsPlainBody = true;
     }
 
     protected override void OnEnable() => StopAttack();

@@ -128,6 +128,7 @@ public class SunWukongController : AttackingCharacterController
             }
             if (draws >= MaxPointDraws) continue;
             if (Scene.Instantiate(template, p, 0f) is not { } go) continue;
+            StandClearOfGround(go, physics);
             gameplay.AddObjectToList(go, ObjectID.SunWukong);
             gameplay.AddLivingObject(go);
             var copy = go.GetComponent<SunWukongController>()!;
@@ -151,6 +152,26 @@ public class SunWukongController : AttackingCharacterController
     }
 
     private void StartFightingOnGround() => AutoAttack(true);
+
+    private readonly List<Collider> _copyColliders = new();
+
+    // A copy is made with its head at the drawn point and its feet a body's height below it, so a point drawn less
+    // than that above the ground started the copy with its legs in the ground (8 copies in 20, up to 0.7 deep): they
+    // sprang out at 19 units a second and the copies tumbled over each other. Before its physics starts, a copy is
+    // lifted until its lowest point rests on the ground below its head.
+    /// <summary>Lifts a fresh copy (still in its template pose) out of the ground below it.</summary>
+    private void StandClearOfGround(GameObject copy, PhysicsWorld physics)
+    {
+        _copyColliders.Clear();
+        copy.GetComponentsInChildren(_copyColliders);
+        var lowest = float.MaxValue;
+        foreach (var c in _copyColliders) if (!c.IsTrigger) lowest = MathF.Min(lowest, c.Bounds.Min.Y);
+        _copyColliders.Clear();
+        var head = copy.Transform.Position;
+        if (!(lowest < head.Y)) return;
+        var hit = physics.Raycast(head, -Vector2.UnitY, head.Y - lowest, LayermaskConfig.maskGround);
+        if (hit && hit.Point.Y > lowest) copy.Transform.Position = head + new Vector2(0, hit.Point.Y - lowest);
+    }
 
     private Vector2 DrawPoint()
     {

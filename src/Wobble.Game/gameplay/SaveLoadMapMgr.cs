@@ -108,11 +108,54 @@ public sealed class SaveLoadMapMgr
     {
         var gp = Gameplay;
         var group = new ModelGroupObjectData { name = displayName ?? groupName };
+        if (string.IsNullOrEmpty(groupName) || GroupMembers(out var box) is not { } members) return false;
+        if (members.Count > MaxGroupRecords)
+        {
+            ShowGroupTooLargeToSave(members.Count);
+            return false;
+        }
+        var n = GroupNameBase;
+        foreach (var m in members) m.Name = (++n).ToString(CultureInfo.InvariantCulture);
+        var centre = box.Center;
+        var registry = gp.allObjects;
+        foreach (var m in members)
+        {
+            registry.TryGetValue(m, out var id);
+            group.objects.Add(MapSlotFile.Record(m, id, centre));
+        }
+        gp.ClearMultilSelected();
+        var size = box.Size;
+        gameMgr.StartRoutine(SaveTextureCaptureCam(groupName, group, centre, Math.Max(size.X, size.Y) * 0.5f));
+        return true;
+    }
+
+    /// <summary>Toast for a selection whose group would hold more than <see cref="MaxGroupRecords"/> objects: its count and the limit.</summary>
+    public const string GroupTooLargeToSaveText = "This selection makes a group of {0} objects; a group holds at most {1}";
+
+    /// <summary>The objects a group saved from the multi-selection now would hold (0 when nothing selected exists).</summary>
+    public int GroupMemberCount() => GroupMembers(out _)?.Count ?? 0;
+
+    /// <summary>Tells the player the selection is too big for a group (nothing is written).</summary>
+    public void ShowGroupTooLargeToSave(int count)
+    {
+        Log.Line($"saved group not written: {count} objects, more than the {MaxGroupRecords} a group places");
+        gameMgr.popupMgr.ShowPopupText(string.Format(CultureInfo.InvariantCulture, GroupTooLargeToSaveText, count, MaxGroupRecords), CanvasType.CanvasPopupGeneral);
+    }
+
+    /// <summary>
+    /// The members a group of the multi-selection holds, in member order, and the group box: each selected object (or
+    /// the registered whole it is part of), then the connection tools, clothes and worn accessories the box takes in.
+    /// Null when nothing selected still exists.
+    /// </summary>
+    private List<GameObject>? GroupMembers(out PhysicsBounds box)
+    {
+        var gp = Gameplay;
         var selected = new List<GameObject>();
         foreach (var go in gp.multilObjectSelected) if (go.Exists) selected.Add(go);
-        if (selected.Count == 0 || string.IsNullOrEmpty(groupName)) return false;
+        box = default;
+        if (selected.Count == 0) return null;
 
-        var box = GroupBox(selected);
+        box = GroupBox(selected);
         var members = new List<GameObject>();
         var seen = new HashSet<GameObject>();
         var registry = gp.allObjects;
@@ -130,18 +173,7 @@ public sealed class SaveLoadMapMgr
             else if (go.GetComponent<Bodies.BaseClothes>() is { } clothes && clothes.IsInRange(box.Min, box.Max, 0) && seen.Add(go)) members.Add(go);
             else if (go.GetComponent<Bodies.Accessories.WornAccessoryController>() is { IsWorn: true, humanOwer: { } wearer } && seen.Contains(wearer.GameObject) && seen.Add(go)) members.Add(go);
         }
-        var n = GroupNameBase;
-        foreach (var m in members) m.Name = (++n).ToString(CultureInfo.InvariantCulture);
-        var centre = box.Center;
-        foreach (var m in members)
-        {
-            registry.TryGetValue(m, out var id);
-            group.objects.Add(MapSlotFile.Record(m, id, centre));
-        }
-        gp.ClearMultilSelected();
-        var size = box.Size;
-        gameMgr.StartRoutine(SaveTextureCaptureCam(groupName, group, centre, Math.Max(size.X, size.Y) * 0.5f));
-        return true;
+        return members;
     }
 
     /// <summary>The group's box: the first object's point grown round every picture of each object and its active descendants.</summary>
@@ -187,8 +219,8 @@ public sealed class SaveLoadMapMgr
 
     // ------------------------------------------------------------------ placing a group
 
-    /// <summary>Most objects a saved group may hold to be placed (a player's own groups are far smaller).</summary>
-    public const int MaxGroupRecords = 500;
+    /// <summary>Most objects a saved group may hold to be placed (<see cref="SavedGroupFiles.MaxRecords"/>).</summary>
+    public const int MaxGroupRecords = SavedGroupFiles.MaxRecords;
 
     /// <summary>Toast for a group over <see cref="MaxGroupRecords"/>: its count and the limit.</summary>
     public const string GroupTooLargeText = "This group has {0} objects; at most {1} can be placed at once";

@@ -142,6 +142,20 @@ public sealed partial class ServerMgr
         SendCoins(key, addvalue, waiting: !ignoreAddCoinTemp, timeout);
     }
 
+    /// <summary>
+    /// A change of the balance made on the device, outside the free-coin shop (coins won at the end of a survivor game,
+    /// a survivor pick or supply bought with coins): the balance moves at once, and for a logged-in player the change
+    /// goes to the account as well. The server's balance replaces the device's at every reply, so a change it never
+    /// heard of would be undone there: won coins lost, spent ones given back. A win waits in the waiting coins until
+    /// the server confirms it, as the free coins do; a spend is sent once.
+    /// </summary>
+    public void ChangeCoins(int delta)
+    {
+        if (delta == 0) return;
+        PrefsMgr.Coin += delta;
+        AddCoin(delta, -1, ignoreAddCoinTemp: delta < 0);
+    }
+
     private void SendCoins(string key, int quantity, bool waiting, int timeout = AddCoinTimeout)
     {
         var body = "{\"quantity\":" + quantity.ToString(CultureInfo.InvariantCulture) + "}";
@@ -153,7 +167,10 @@ public sealed partial class ServerMgr
             if (outcome == RequestOutcome.Success && status == 200 && ServerJson.TryRead<FormAddCoinResult>(text, out var reply) && reply.data?.user != null)
             {
                 if (waiting) Confirm(key);
-                PrefsMgr.Coin = reply.data.user.coin;
+                // An answer that leaves the balance out says nothing of it: the balance shown stays as it was (it read
+                // as 0 before, and the player saw the account's coins gone until the next answer).
+                if (reply.data.user.coin is { } balance) PrefsMgr.Coin = balance;
+                else Log.Line("Server: an addition's answer carries no balance; the balance shown is kept");
                 SendWaitingCoins(fetchBalance: false);
                 return;
             }

@@ -104,7 +104,8 @@ public sealed partial class ServerMgr
     public sealed class FormUserCoin
     {
         public string id = "";
-        public int coin;
+        /// <summary>The balance; null when the reply leaves it out or gives null.</summary>
+        public int? coin;
     }
 
     public sealed class FormDataCoin

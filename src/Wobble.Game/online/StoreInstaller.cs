@@ -9,8 +9,8 @@ namespace Wobble.Game.Online;
 /// <summary>
 /// Installs a downloaded store item: a mod into the mod folder, a saved group into the saved-group folder, each under
 /// the stem author id, "_", item id. The file is read with the saving limits before anything is written: bytes over
-/// the cap, text that is not a mod (of a template that takes mods) or a saved group, and ids that cannot name a file
-/// install nothing and leave every existing file as it was.
+/// the cap, text that is not a mod (of a template that takes mods) or a saved group, a group of more objects than a
+/// group places, and ids that cannot name a file install nothing and leave every existing file as it was.
 /// </summary>
 public static class StoreInstaller
 {
@@ -21,6 +21,7 @@ public static class StoreInstaller
     public const string NotReadableText = "This item's file could not be read; nothing was installed";
     public const string BadIdText = "This item cannot be installed (its id does not name a file)";
     public const string UnknownKindText = "This item is of a kind this version cannot install";
+    public const string TooManyObjectsText = "This group has {0} objects; a group holds at most {1}, so it was not installed";
 
     /// <summary>
     /// One id as a file-name part: letters, digits and "-" stay, every other character becomes "~" and the hex of its
@@ -95,6 +96,14 @@ public static class StoreInstaller
         {
             Log.Line($"store: item '{stem}' is not a saved group: {error ?? "no members"}");
             message = NotReadableText;
+            return false;
+        }
+        var count = group.objects.Count(static o => o != null);
+        if (count > SavedGroupFiles.MaxRecords)
+        {
+            // Installed, it would be a palette entry that refuses to be placed.
+            Log.Line($"store: item '{stem}' is a saved group of {count} objects, more than the {SavedGroupFiles.MaxRecords} a group places");
+            message = string.Format(System.Globalization.CultureInfo.InvariantCulture, TooManyObjectsText, count, SavedGroupFiles.MaxRecords);
             return false;
         }
         var picture = SavedFormat.DecodePicture(group.iconTextureData, SavedFormat.GroupPicture, $"store item '{stem}'") != null ? group.iconTextureData : null;

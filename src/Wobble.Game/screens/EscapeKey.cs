@@ -8,7 +8,7 @@ namespace Wobble.Game.Screens;
 
 /// <summary>
 /// Escape as the screen's own way back, as desktop players expect: it answers an open question of the topmost open
-/// popup or screen with its "bt_cancel" / "bt_no", else presses its close or back button ("bt_close", "bt_later",
+/// popup or screen with its "bt_cancel" / "bt_no" (an open dropdown list closes first), else presses its close or back button ("bt_close", "bt_later",
 /// the pause menu's "bt_continue", the mod editor's and mod list's "bt_back"); else, in play, it closes an open action
 /// menu the way a double tap on open map does; else it presses the in-game (or the survivor display's) pause button. It adds no action of its
 /// own: every press goes to a control that is on screen.
@@ -41,8 +41,20 @@ public sealed class EscapeKey : Component
         // The loading cover hides every screen while the game starts or a map slot loads: nothing under it is pressed
         // (a pause pressed under a slot's load would set the world going round its half-made map).
         if (popups.ObjectLoading is { ActiveInHierarchy: true }) return null;
+        var canvases = new[] { popups.loadingOverlay?.Transform.Parent, popups.trCanvasPopupGeneral, popups.trCanvasPopupGameplay, popups.trCanvasPopupHome, popups.trCanvasGameplay, popups.trCanvasHome };
+        // An open dropdown list lies over its screen: Escape closes the list, not the screen under it.
+        foreach (var canvas in canvases)
+        {
+            if (canvas == null || !canvas.GameObject.ActiveInHierarchy) continue;
+            foreach (var dropdown in canvas.GameObject.GetComponentsInChildren<Dropdown>())
+                if (dropdown.IsExpanded)
+                {
+                    dropdown.Hide();
+                    return null;
+                }
+        }
         // The loading overlay lies over every screen: Escape leaves the wait first.
-        foreach (var canvas in new[] { popups.loadingOverlay?.Transform.Parent, popups.trCanvasPopupGeneral, popups.trCanvasPopupGameplay, popups.trCanvasPopupHome, popups.trCanvasGameplay, popups.trCanvasHome })
+        foreach (var canvas in canvases)
         {
             if (canvas == null || !canvas.GameObject.ActiveInHierarchy) continue;
             for (var i = canvas.ChildCount - 1; i >= 0; i--)

@@ -179,6 +179,29 @@ public sealed class CharacterEdgeTests
     }
 
     /// <summary>
+    /// SunWukong's copies appear around it at full height, none with its legs pushed into the ground (a copy drawn
+    /// less than its height above the ground started with its head 0.6 to 0.9 over its feet and sprang out of the
+    /// ground), and a few seconds later every copy stands (on a colour team, so that they do not fight each other).
+    /// </summary>
+    [Fact]
+    public void Sunwukongs_copies_appear_upright_above_the_ground_and_stand()
+    {
+        var (f, g) = Enter();
+        using var _ = f;
+        var (_, copies) = Cloned(f, g, TeamLivingType.Red);
+        Assert.NotEmpty(copies);
+        var strip = new ContactSheet(6, 1);
+        strip.Add(g.Scene);
+        var shortest = copies.Min(c => BodyHost.HeadAboveFeet(c));
+        Assert.True(shortest > 1.3f, $"a copy appeared with its head {shortest:0.00} above its feet");
+        g.Seconds(4);
+        for (var i = 0; i < 5; i++) { g.Step(10); strip.Add(g.Scene); }
+        strip.Save("sunwukong-copies-appear");
+        var standing = copies.Count(c => c.Exists && BodyHost.HeadAboveFeet(c) > 1.2f);
+        Assert.Equal(copies.Count, standing);
+    }
+
+    /// <summary>
     /// An armed SunWukong's copies each hold a copy of its pistol; one killed by blasts lets its pistol fall, and when
     /// the copies vanish that pistol goes with its copy instead of lying on the map for good.
     /// </summary>

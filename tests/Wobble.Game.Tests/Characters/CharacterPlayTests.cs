@@ -264,8 +264,12 @@ public sealed class CharacterPlayTests
         }
         var cam = g.Camera!.Transform;
         GameObject?[] limbs = [Chest(body), body.GameObject, body.trLowerBody];
-        for (var attempt = 0; attempt < 6 && !g.MenuOpen; attempt++)
+        // Another body standing over it (a SunWukong's copy beside it) may take the taps: its menu is closed and the
+        // next limb tried, so what the test does next is done to this body.
+        bool Mine() => g.Gameplay.objectSelected is { } s && (s == body.GameObject || s.GetComponent<BaseBodyPartController>()?.humanController == body);
+        for (var attempt = 0; attempt < 6 && !(g.MenuOpen && Mine()); attempt++)
         {
+            if (g.MenuOpen) g.CloseMenu();
             var limb = limbs[attempt % limbs.Length];
             if (limb == null || !limb.Exists) continue;
             cam.Position = Chest(body).Transform.Position + new Vector2(-0.5f, 0.5f);
@@ -274,6 +278,7 @@ public sealed class CharacterPlayTests
             g.Finger.Tap(g.OpenMap(limb.Transform.Position));
         }
         Assert.True(g.MenuOpen, $"a double tap on {body.characterType} opened no menu");
+        Assert.True(Mine(), $"the double taps on {body.characterType} opened the menu of {g.Gameplay.objectSelected?.Name}");
     }
 
     /// <summary>The team panel from the body's menu, then the team's button.</summary>

@@ -112,6 +112,54 @@ public sealed class ShinCharacterTests
         Assert.False(loadedShin.IsOwnAttackRunning, $"{id} dead, its attack runs on");
     }
 
+    /// <summary>
+    /// Knocked over by the finger again and again (its head grabbed and flung eight ways), a Shin character with its
+    /// attack on (Shin Sonic's off) gets up and stays on its feet as a plain body does: its stronger head lift and leg drive rising from
+    /// the ground once threw it over past upright, onto its face or onto its head, where it stood upside down.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_shin_character_knocked_over_by_the_finger_gets_up_and_stays_on_its_feet(ObjectID id)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = PlacedOnMap(f, id, new Vector2(0.6f, 0.6f));
+        g.Seconds(3);
+        // Shin Sonic's dashes throw it up to four units into the air and drop it wherever they end: it is knocked over
+        // with its attack off.
+        if (id != ObjectID.ShinSonic) SwitchAttack(g, body);
+        Vector2[] flings = [new(1.8f, 0.4f), new(-1.8f, 0.4f), new(0.6f, 1.5f), new(-1.2f, -0.2f), new(2.4f, 0.8f), new(-0.8f, 1.2f), new(1.2f, -0.3f), new(-2.2f, 1f)];
+        var endedOnFeet = 0;
+        var seen = new List<string>();
+        var strip = new ContactSheet(6, 2);
+        foreach (var fling in flings)
+        {
+            var head = body.GetPart(new LimbKey(BodyType.Head, true))!.Transform.Position;
+            g.Camera!.Transform.Position = head + new Vector2(0, -0.5f);
+            g.Step();
+            g.Finger.InWorld.Drag(head, head + fling, 5);
+            var lowest = float.MaxValue;
+            for (var i = 0; i < 400; i++)
+            {
+                g.Step();
+                lowest = MathF.Min(lowest, BodyHost.HeadAboveFeet(body));
+                if (i % 40 != 0 || seen.Count > 0 || strip.Count >= 12) continue;
+                var view = g.Camera.Transform.Position;
+                g.Camera.Transform.Position = body.Transform.Position + new Vector2(-0.5f, -0.2f);
+                strip.Add(g.Scene);
+                g.Camera.Transform.Position = view;
+            }
+            // Eight seconds after the fling: standing, its head well over its feet.
+            var standing = BodyHost.HeadAboveFeet(body) > 1.1f;
+            if (standing) endedOnFeet++;
+            seen.Add($"{fling}: head over feet {BodyHost.HeadAboveFeet(body):0.00} (lowest {lowest:0.00})");
+        }
+        strip.Save("shin-knocked-" + id);
+        Assert.False(body.isDied, $"{id} died of being knocked over");
+        Assert.Equal(body.bodyParts.Count, body.bodyParts.Count(p => p.Exists && !p.isBreaked));
+        Assert.True(endedOnFeet >= flings.Length - 1, $"{id} was on its feet 8 s after only {endedOnFeet} of {flings.Length} flings: {string.Join("; ", seen)}");
+    }
+
     [Fact]
     public void The_shin_characters_and_the_one_piece_creatures_stand_in_a_row_at_the_opening_zoom()
     {

@@ -101,6 +101,42 @@ public sealed class ArrivalLimitTests
         Assert.True(Toasted(g, GameplayMgr.LimitHumanText));
     }
 
+    [Fact]
+    public void A_selection_too_big_for_a_group_is_not_saved_and_the_player_is_told_how_many_a_group_holds()
+    {
+        using var g = Play();
+        g.Pause();
+        // Zoomed out, the heap of crates (set down close, the world paused) goes where open map is, right of the
+        // palette, and the rectangle takes it all.
+        g.ZoomNotches(-20);
+        g.Step();
+        var centre = g.Camera.ScreenToWorld(new Vector2(g.Width * 0.62f, g.Height * 0.5f));
+        const int Crates = SaveLoadMapMgr.MaxGroupRecords + 1, Columns = 30, Rows = Crates / Columns + 1;
+        const float Step = 0.5f;
+        var corner = centre - new Vector2(Columns, Rows) * Step / 2;
+        for (var i = 0; i < Crates; i++) g.Crate(corner + new Vector2(Step * (i % Columns), Step * (i / Columns)));
+        g.Step();
+        var from = corner + new Vector2(-2.5f, Rows * Step + 2.5f);
+        var to = corner + new Vector2(Columns * Step + 1.5f, -1.5f);
+        g.OpenMap(from);
+        g.OpenMap(to);
+        g.SelectBox(from, to);
+        Assert.Equal(Crates, g.Gameplay.multilObjectSelected.Count);
+
+        g.Tap(g.Widget("bt_save"));
+        g.Step();
+        Wobble.Game.Tests.Saving.SavedGroupTests.TypeName(g, "heap");
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
+        g.Step(3);
+
+        g.Shot("group-too-big-to-save");
+        Assert.True(Toasted(g, string.Format(System.Globalization.CultureInfo.InvariantCulture, SaveLoadMapMgr.GroupTooLargeToSaveText, Crates, SaveLoadMapMgr.MaxGroupRecords)),
+            "no toast said the selection is too big; toasts: " + string.Join(" | ", g.Mgr.popupMgr.dictPopupTexts.Keys));
+        // Written, it would be a palette entry that refuses to be placed.
+        Assert.Empty(Directory.GetFiles(g.DataDirectory, "*.wobblesav", SearchOption.AllDirectories));
+        Assert.Equal(Crates, g.Gameplay.multilObjectSelected.Count);
+    }
+
     private static void PlaceGroup(TestGame g, string id)
     {
         g.InGame.OnAddNewSaveFile(id, id);

@@ -1,5 +1,9 @@
 using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Online;
+using Wobble.Game.Screens;
+using Wobble.Game.Services;
 using Wobble.Game.Tests.App;
 using Wobble.Game.Tests.Store;
 
@@ -70,5 +74,39 @@ public sealed class CoinSyncTests
         Assert.Single(PendingCoins.Read());
         var store = p.OpenStoreFromHome();
         Assert.True(store.btAccount!.GameObject.ActiveSelf, "the store shows the account, not the login");
+    }
+    /// <summary>Answers of the addition that say it was added but leave the account's balance out.</summary>
+    public static TheoryData<string> NoBalance => new()
+    {
+        "{\"data\": {\"message\": \"Added\", \"user\": {\"id\": \"1\"}}, \"status\": 200}",
+        "{\"data\": {\"message\": \"Added\", \"user\": {\"id\": 1}}, \"status\": 200}",
+    };
+
+    [Theory]
+    [MemberData(nameof(NoBalance))]
+    public void Coins_earned_while_logged_in_whose_answer_leaves_out_the_balance_still_show_in_the_balance(string answer)
+    {
+        using var p = StorePlay.Start(seed: s => s.Db.CreateUser("mia", "", "mia-pass", coin: 100));
+        var store = p.OpenStoreFromHome();
+        p.LogIn(store, "mia", "mia-pass");
+        p.Wait(() => store.txt_Coin!.Text == "100" && p.G.Mgr.serverMgr.InFlight == 0, "the account's balance");
+
+        // The coin shop from the store's balance; an advertisement watched to the end pays its reward.
+        p.Tap(store, "coinBar");
+        p.Wait(() => p.Shows<PopupShop>(), "the coin shop");
+        var shop = p.Popup<PopupShop>();
+        p.Wait(() => p.G.Mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), "a rewarded advertisement");
+        p.Server.ReplaceReplyOnce(AddCoin, 200, answer);
+        var sent = p.Server.Requests(AddCoin);
+        p.G.Tap(shop.bt_ads_coin!);
+        p.Wait(() => p.G.Mgr.popupMgr.CheckPopupActive(UIName.PopupRewardGeneral), "the reward");
+        p.Wait(() => p.Server.Requests(AddCoin) > sent && p.G.Mgr.serverMgr.InFlight == 0 && PrefsMgr.CoinTemp == 0, "the reward's addition to be answered");
+        p.G.Step(10);
+
+        var account = p.Server.Db.FindUser("mia")!.Coin;
+        Assert.InRange(account, 110, 150);
+        Assert.True(store.txt_Coin!.Text == account.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            $"the store shows {store.txt_Coin.Text} coins, the account holds {account}");
+        p.G.Shot("coins-after-an-answer-without-the-balance");
     }
 }

@@ -98,4 +98,43 @@ public sealed class StoreWaitTests
             Assert.Equal(1, p.Server.Requests(BuyPath));
         }
     }
+    [Fact]
+    public void A_bought_check_the_server_never_answers_ends_in_a_time_out_with_a_message_and_offers_the_purchase()
+    {
+        var before = ServerMgr.WaitTimeoutSeconds;
+        ServerMgr.WaitTimeoutSeconds = 2;
+        try
+        {
+            var p = StorePlay.Start(seed: s =>
+            {
+                s.Db.CreateUser("buyer", "", "buyer-pass", 100);
+                s.AddItem(s.Db.FindUser("maker")!.Id, "Red runner", 40, isMod: true, StorePlay.ModBytes("Red runner"));
+            });
+            using (p)
+            {
+                var store = p.OpenStoreFromHome();
+                p.LogIn(store, "buyer", "buyer-pass");
+                p.WaitToast("Login Successfull");
+                p.Wait(() => p.G.Mgr.serverMgr.InFlight == 0, "the balance");
+                p.Server.HangOnce("/api/v1/items/check-bought/");
+                var cell = store.ShownCells.First(c => c.Record?.name == "Red runner");
+                p.G.Step();
+                p.G.Tap(cell.btItem!);
+                p.Wait(() => p.Shows<PopupDetailItemStore>(), "the item's detail");
+                var detail = p.Popup<PopupDetailItemStore>();
+                p.G.Step(5);
+                Assert.False(detail.bt_download!.GameObject.ActiveSelf, "Buy is offered before the server said whether it was bought");
+
+                p.WaitToast(RequestOutcomeText.For(RequestOutcome.ConnectionError));
+                p.Wait(() => detail.bt_download.GameObject.ActiveSelf, "Buy after the time-out");
+                p.G.Shot("bought-check-time-out");
+                Assert.False(detail.ImportButton().ActiveSelf);
+                // The purchase goes through once.
+                p.Tap(detail, "bt_download");
+                p.WaitToast(PopupDetailItemStore.InstalledText);
+                Assert.Equal(60, p.Server.Db.FindUser("buyer")!.Coin);
+            }
+        }
+        finally { ServerMgr.WaitTimeoutSeconds = before; }
+    }
 }

@@ -1,6 +1,11 @@
 using Wobble.Engine.Storage;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
+using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
+using Wobble.Game.Online;
+using Wobble.Game.Screens;
+using Wobble.Game.Services;
 using Wobble.Game.Screens.Store;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
@@ -95,5 +100,66 @@ public sealed class AccountTests
         p.Wait(() => p.Server.Db.FindUser("mia")!.Coin == 135 && PrefsMgr.Coin == 135, "the waiting coins to reach the account");
         Assert.Equal("135", store.txt_Coin.Text);
         Assert.Equal(0, PrefsMgr.CoinTemp);
+    }
+
+    /// <summary>
+    /// A logged-in player spends coins on a survivor pick and then earns free coins: the account's balance follows the
+    /// purchase, so the next reply from the server (here the one of the free coins) neither gives the spent coins back
+    /// nor loses the new ones.
+    /// </summary>
+    [Fact]
+    public void Coins_spent_on_a_survivor_pick_while_logged_in_stay_spent_when_the_server_answers_next()
+    {
+        using var p = StorePlay.Start(seed: s => s.Db.CreateUser("mia", "", "mia-pass", coin: 250));
+        var g = p.G;
+        var store = p.OpenStoreFromHome();
+        p.LogIn(store, "mia", "mia-pass");
+        p.Wait(() => PrefsMgr.Coin == 250 && g.Mgr.serverMgr.InFlight == 0, "the account's balance");
+        p.Tap(store, "bt_close");
+        g.Step(2);
+
+        var loadout = Screens.SurvivorLoadoutPlay.OpenLoadout(g);
+        g.Tap(Screens.SurvivorLoadoutPlay.Row(loadout, ObjectID.MetalMan));
+        Assert.True(Screens.SurvivorLoadoutPlay.Marked(loadout, ObjectID.MetalMan), "the bought pick is not selected");
+        Assert.Equal(50, PrefsMgr.Coin);
+        p.Wait(() => p.Server.Db.FindUser("mia")!.Coin == 50 && g.Mgr.serverMgr.InFlight == 0, "the purchase to reach the account");
+        Assert.Equal(50, PrefsMgr.Coin);
+        g.Tap(TestHost.Widget(loadout, "bt_close"));
+        g.Tap(TestHost.Widget(Screens.SurvivorLoadoutPlay.Chooser(g), "bt_close"));
+        g.Step(2);
+
+        g.Tap(g.Mgr.uiMgr.uiHome!.bt_shop!);
+        var shop = (PopupShop)g.Mgr.uiMgr.popupShop!;
+        g.Until(() => g.Mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), 200);
+        g.Tap(shop.bt_ads_coin!);
+        g.Until(() => g.Mgr.popupMgr.CheckPopupActive(UIName.PopupRewardGeneral), 400);
+        var reward = PrefsMgr.Coin - 50;
+        Assert.InRange(reward, 10, 50);
+        p.Wait(() => p.Server.Db.FindUser("mia")!.Coin == 50 + reward && g.Mgr.serverMgr.InFlight == 0, "the free coins to reach the account");
+        Assert.Equal(50 + reward, PrefsMgr.Coin);
+        Assert.Equal((50 + reward).ToString(System.Globalization.CultureInfo.InvariantCulture), shop.txt_Coin!.Text);
+    }
+
+    [Fact]
+    public void Coins_won_in_a_survivor_game_while_logged_in_reach_the_account()
+    {
+        using var p = StorePlay.Start(seed: s => s.Db.CreateUser("mia", "", "mia-pass", coin: 100));
+        var g = p.G;
+        var store = p.OpenStoreFromHome();
+        p.LogIn(store, "mia", "mia-pass");
+        p.Wait(() => PrefsMgr.Coin == 100 && g.Mgr.serverMgr.InFlight == 0, "the account's balance");
+        p.Tap(store, "bt_close");
+        g.Step(2);
+        // A player who never fires loses to the waves; the defeat pays its coins.
+        Screens.SurvivorPlay.StartLevel(g, 0);
+        g.Until(() => Screens.SurvivorPlay.Shows(g, UIName.PopupSurvivorDefeat), 9000);
+        Assert.Equal(103, PrefsMgr.Coin);
+        p.Wait(() => p.Server.Db.FindUser("mia")!.Coin == 103 && g.Mgr.serverMgr.InFlight == 0, "the won coins to reach the account");
+        Assert.Equal(103, PrefsMgr.Coin);
+        // The game stands still under the popup; back home, the account's answer confirms the waiting coins.
+        g.Tap(Screens.SurvivorPlay.Popup<Wobble.Game.Screens.Survivor.PopupDefeatSurvivor>(g).btHome!);
+        p.Wait(() => PrefsMgr.CoinTemp == 0, "the won coins to be confirmed");
+        Assert.Equal(103, PrefsMgr.Coin);
+        Assert.Equal(103, p.Server.Db.FindUser("mia")!.Coin);
     }
 }

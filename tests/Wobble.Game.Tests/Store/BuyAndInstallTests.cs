@@ -4,6 +4,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Files;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Online;
 using Wobble.Game.Screens;
 using Wobble.Game.Screens.Store;
@@ -192,6 +193,35 @@ public sealed class BuyAndInstallTests
         var buyer = p.Server.Db.FindUser(Buyer)!;
         Assert.Equal(1, p.Server.Db.Purchases(buyer.Id, id));
         Assert.Equal(60, buyer.Coin);
+    }
+
+    [Fact]
+    public void A_saved_group_of_more_objects_than_a_group_places_installs_nothing_and_says_so()
+    {
+        long id = 0;
+        var heap = new ModelGroupObjectData { name = "Heap" };
+        for (var i = 0; i <= SaveLoadMapMgr.MaxGroupRecords; i++)
+            heap.objects.Add(new ModelObjectData { id = nameof(PrefabName.BaseCube), objectType = nameof(PrefabName), objectName = (10001 + i).ToString(System.Globalization.CultureInfo.InvariantCulture), pos = new System.Numerics.Vector2(i % 30 * 1.1f, i / 30 * 1.1f) });
+        using var p = Start(0, (s, a) => id = s.AddItem(a.Id, "Heap", 0, isMod: false, Encoding.UTF8.GetBytes(Json.Serialize(heap))), freePlay: true);
+        var mine = Encoding.UTF8.GetBytes(Json.Serialize(new ModelGroupObjectData { name = "Mine" }));
+        Directory.CreateDirectory(Path.Combine(p.G.DataDirectory, GameConfig.SaveGroupFolderName));
+        File.WriteAllBytes(Path.Combine(p.G.DataDirectory, GameConfig.SaveGroupFolderName, "mine.wobblesav"), mine);
+        var before = p.Snapshot(GameConfig.SaveGroupFolderName);
+        var store = LoggedInStore(p, inGame: true);
+        var detail = p.OpenItem(store, "Heap");
+        p.G.Until(() => p.G.Mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), 400);
+        p.Tap(detail, "bt_download");
+        p.Wait(() => Services.AdsPlay.Card(p.G)?.RewardGiven == true, "the advertisement to be watched to the end", 1200);
+        Services.AdsPlay.CloseCard(p.G);
+
+        p.WaitToast(string.Format(System.Globalization.CultureInfo.InvariantCulture, StoreInstaller.TooManyObjectsText, SaveLoadMapMgr.MaxGroupRecords + 1, SaveLoadMapMgr.MaxGroupRecords));
+        p.WaitIdle("the refused installation");
+        p.G.Shot("store-group-too-many-objects");
+        var after = p.Snapshot(GameConfig.SaveGroupFolderName);
+        Assert.Equal(before.Keys.Order(), after.Keys.Order());
+        foreach (var (name, content) in after) Assert.Equal(before[name], content);
+        Assert.False(p.G.InGame.dictButtonWeapons.ContainsKey((ObjectID.None, GameConfig.PathSaveGroupFile + StorePlay.StemOf(p.Author, id))), "the saved items list a group that cannot be placed");
+        Assert.False(detail.goDownloaded!.ActiveSelf);
     }
 
     public static TheoryData<string> BadFiles => new() { "over the cap", "not a mod", "a mod of an item that takes none", "not https" };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobble.Engine;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Online;
@@ -69,6 +70,24 @@ public sealed class StoreListTests
         p.G.Tap(store.dropdownNew!.ItemButtons[(int)SortTopType.TopLike]);
         p.Wait(() => Names(store).SequenceEqual(["Most likes", "Few likes", "No likes"]), "the list ordered by likes");
         Assert.Equal("3", store.ShownCells.First().txt_like!.Text);
+    }
+
+    [Fact]
+    public void Escape_closes_an_open_order_list_before_the_store()
+    {
+        using var p = StorePlay.Start(seed: s => s.AddItem(s.Db.FindUser("maker")!.Id, "Crate", 0, false, StorePlay.GroupBytes("Crate")));
+        var store = p.OpenStoreFromHome();
+        p.G.Tap(store.dropdownNew!);
+        p.G.Step(2);
+        Assert.True(store.dropdownNew!.IsExpanded);
+        p.G.Press(Key.Escape);
+        p.G.Step(2);
+        Assert.False(store.dropdownNew.IsExpanded, "Escape left the order list open");
+        Assert.True(p.Shows<PopupStore>(), "Escape on the order list closed the whole store");
+        p.G.Press(Key.Escape);
+        p.G.Step(2);
+        Assert.False(p.Shows<PopupStore>());
+        Assert.True(p.G.HomeShows);
     }
 
     [Fact]

@@ -65,6 +65,14 @@ public sealed class PopupSaveGroupItem : BaseUI
             mgr.popupMgr.ShowPopupText(NeedNameText, CanvasType.CanvasPopupGeneral);
             return;
         }
+        // A group that could not be placed again is not written, nor is an old group of the name dropped for it.
+        var count = mgr.saveLoadMapMgr.GroupMemberCount();
+        if (count > SaveLoadMapMgr.MaxGroupRecords)
+        {
+            Close();
+            mgr.saveLoadMapMgr.ShowGroupTooLargeToSave(count);
+            return;
+        }
         if (!SavedGroupFiles.GroupExists(name))
         {
             Save(name, typed);

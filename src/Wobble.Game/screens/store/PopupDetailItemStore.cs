@@ -146,12 +146,19 @@ public sealed partial class PopupDetailItemStore : BaseUI
         goPriceCoin?.SetActive(paid);
         if (!paid || !PrefsMgr.IsHasLogin) return;
         if (PurchaseInDoubt.Contains(DoubtKey(item))) { ShowState(installed: false, bought: true); return; }
-        // Until the server says whether it was bought, no Buy is offered: a quick tap must not pay for it twice.
+        // Until the server says whether it was bought, no Buy is offered: a quick tap must not pay for it twice. The
+        // popup waits on that answer, so it has a time-out, and the player is told when none came (with no time-out a
+        // server that never answered left the popup with neither Buy nor Import, and said nothing).
         bt_download?.GameObject.SetActive(false);
         StoreUi.Server.CheckItemBought(item.id, bought =>
         {
             if (ReferenceEquals(dataItem, item)) ShowState(installed: false, bought: bought);
-        }, 0, _ => { if (ReferenceEquals(dataItem, item)) ShowState(installed: false, bought: false); });
+        }, ServerMgr.WaitTimeoutSeconds, outcome =>
+        {
+            if (!ReferenceEquals(dataItem, item)) return;
+            ShowState(installed: false, bought: false);
+            StoreUi.Toast(RequestOutcomeText.For(outcome));
+        });
     }
 
     /// <summary>An item's key among the purchases in doubt: the server and the item, so another server's item of the same id is not confused with it.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Wobble.Engine;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
+using Wobble.Game.Online;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Services;
@@ -54,7 +55,7 @@ public abstract class SurvivorResultPopup : BaseUI
         Scene.Time.TimeScale = 0;
         if (bt_x2Reward != null) bt_x2Reward.Interactable = true;
         var r = Reward;
-        PrefsMgr.Coin += r;
+        Mgr.serverMgr.ChangeCoins(r);
         if (txt_reward != null) txt_reward.Text = "+" + r.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -71,7 +72,7 @@ public abstract class SurvivorResultPopup : BaseUI
         if (token != _showing || _doubled) return;
         _doubled = true;
         var r = Reward;
-        PrefsMgr.Coin += r;
+        Mgr.serverMgr.ChangeCoins(r);
         if (Mgr.popupMgr.HasScreen(UIName.PopupRewardGeneral))
             Mgr.popupMgr.ShowPopup(UIName.PopupRewardGeneral, CanvasType.CanvasPopupGeneral)?.GetComponent<PopupRewardGeneral>()
                 ?.SetReward(Mgr.spriteMgr?.GetSprite(CurrencyType.Coin), r);

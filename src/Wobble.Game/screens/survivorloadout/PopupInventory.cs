@@ -4,6 +4,7 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
+using Wobble.Game.Online;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Services;
@@ -217,7 +218,7 @@ public sealed class PopupInventory : BaseUI
                 return;
             }
             Mgr.popupMgr.ShowPopupText(BuySuccess, CanvasType.CanvasPopupGeneral);
-            PrefsMgr.Coin -= price;
+            Mgr.serverMgr.ChangeCoins(-price);
             PrefsMgr.SetUnlockItemSurvivor(data.id, true);
             Show(row, N.PriceGold, false);
             Show(row, N.Lock, false);

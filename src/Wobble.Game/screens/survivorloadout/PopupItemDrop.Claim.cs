@@ -3,6 +3,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
+using Wobble.Game.Online;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Bodies;
@@ -47,7 +48,7 @@ public sealed partial class PopupItemDrop
             return;
         }
         if (PrepareReward(index, para) is not { } give) return;
-        PrefsMgr.Coin -= price;
+        Mgr.serverMgr.ChangeCoins(-price);
         give();
         AfterClaim();
     }
