@@ -19,6 +19,12 @@ public static partial class PrefsMgr
         }
     }
 
+    /// <summary>
+    /// Adds a change of coins (earned, or spent when negative) to <see cref="Coin"/>. The sum stops at the ends of the
+    /// balance's range: a balance edited up to the largest by hand wrapped to a negative one at the next reward.
+    /// </summary>
+    public static void AddCoins(int amount) => Coin = (int)Math.Clamp((long)Coin + amount, int.MinValue, int.MaxValue);
+
     /// <summary>Coins waiting to be added to the account.</summary>
     public static int CoinTemp
     {

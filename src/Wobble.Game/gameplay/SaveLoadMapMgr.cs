@@ -203,6 +203,7 @@ public sealed class SaveLoadMapMgr
         var cam = gameMgr.captureCamera;
         var image = cam != null ? Capture(cam, centre, orthographicSize) : null;
         groupData.iconTextureData = image?.EncodePng();
+        var replacing = SavedGroupFiles.GroupExists(fileName);
         try
         {
             FileUltil.WriteFile(SavedGroupFiles.GroupPath(fileName), Json.Serialize(groupData));
@@ -214,6 +215,8 @@ public sealed class SaveLoadMapMgr
             gameMgr.popupMgr.ShowPopupText(SaveGroupFailedText, CanvasType.CanvasPopupGeneral);
             yield break;
         }
+        // A replaced group's old entry goes now that its files are replaced, so the palette holds it once.
+        if (replacing) gameMgr.gameEvents.onDeleteSaveFile?.Invoke(fileName);
         gameMgr.gameEvents.onAddSaveFile?.Invoke(fileName, groupData.name);
     }
 

@@ -152,7 +152,7 @@ public sealed partial class ServerMgr
     public void ChangeCoins(int delta)
     {
         if (delta == 0) return;
-        PrefsMgr.Coin += delta;
+        PrefsMgr.AddCoins(delta);
         AddCoin(delta, -1, ignoreAddCoinTemp: delta < 0);
     }
 

@@ -132,7 +132,7 @@ public sealed class PopupShop : BaseUI
     {
         var mgr = GameMgr.Of(Scene)!;
         var amount = DrawAmount(dataRandomCoin, UltilsFuntion.RandomItem(dataRandomCoin));
-        PrefsMgr.Coin += amount;
+        PrefsMgr.AddCoins(amount);
         if (mgr.popupMgr.ShowPopup(UIName.PopupRewardGeneral, CanvasType.CanvasPopupGeneral) != null)
             (mgr.uiMgr.popupRewardGeneral as PopupRewardGeneral)?.SetReward(mgr.spriteMgr.GetSprite(CurrencyType.Coin), amount);
         mgr.serverMgr.AddCoin(amount, -1, false);

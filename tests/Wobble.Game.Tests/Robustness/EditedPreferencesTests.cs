@@ -1,9 +1,11 @@
 using Wobble.Engine.Storage;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 using Wobble.Game.App.Root;
 using Wobble.Game.App.UI;
 using Wobble.Game.Screens;
+using Wobble.Game.Services;
 using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Robustness;
@@ -49,5 +51,21 @@ public sealed class EditedPreferencesTests
         g.Shot("preferences-unreadable-toast");
         Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(told),
             "no toast named the kept file; toasts: " + string.Join(" | ", g.Mgr.popupMgr.dictPopupTexts.Keys));
+    }
+    [Fact]
+    public void A_balance_edited_up_to_the_largest_stays_there_after_a_reward_instead_of_going_negative()
+    {
+        const int edited = int.MaxValue - 5;
+        using var g = Start("{\"version\": 1, \"ints\": {\"gold\": " + edited.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}, \"floats\": {}, \"strings\": {}}");
+        Assert.Equal(edited.ToString(System.Globalization.CultureInfo.InvariantCulture), HomeCoins(g));
+        g.Tap(g.Mgr.uiMgr.uiHome!.bt_shop!);
+        var shop = (PopupShop)g.Mgr.uiMgr.popupShop!;
+        g.Until(() => g.Mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), 200);
+        g.Tap(shop.bt_ads_coin!);
+        g.Until(() => g.Mgr.popupMgr.CheckPopupActive(UIName.PopupRewardGeneral), 400);
+        Assert.True(g.Mgr.popupMgr.CheckPopupActive(UIName.PopupRewardGeneral), "the advertisement paid no reward");
+
+        g.Shot("largest-balance-after-a-reward");
+        Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), HomeCoins(g));
     }
 }

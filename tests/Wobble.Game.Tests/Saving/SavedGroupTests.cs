@@ -135,6 +135,56 @@ public sealed class SavedGroupTests
     }
 
     [Fact]
+    public void Replacing_a_group_the_disk_refuses_to_write_keeps_the_old_group_its_file_and_its_palette_entry()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions
+        {
+            TutorialsSeen = true,
+            PrepareDataFolder = d => new DataFolder(d).WriteText(GameConfig.SaveGroupFolderName + "/Tower.wobblesav", "{\"name\":\"Tower\"}"),
+        });
+        var key = (ObjectID.None, GameConfig.PathSaveGroupFile + "Tower");
+        Assert.True(g.InGame.dictButtonWeapons.ContainsKey(key), "the saved items do not list the old group");
+        var file = Path.Combine(g.DataDirectory, GameConfig.SaveGroupFolderName, "Tower.wobblesav");
+        var old = File.ReadAllBytes(file);
+        var (a, b) = TwoCratesSelected(g);
+
+        using (new Wobble.Game.Tests.Files.Unwritable(file))
+        {
+            g.Tap(g.Widget("bt_save"));
+            g.Step();
+            TypeName(g, "Tower");
+            g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
+            g.Step();
+            g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupConfirmOverride!.GameObject, "bt_ok"));
+            g.Step(3);
+
+            Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(SaveLoadMapMgr.SaveGroupFailedText), "no toast said the save failed");
+            Assert.Equal(old, File.ReadAllBytes(file));
+        }
+        g.Tap(g.InGame.btTabSave!);
+        g.Step();
+        g.Shot("group-replace-refused");
+        Assert.True(g.InGame.dictButtonWeapons.ContainsKey(key), "the old group left the saved items though its file is still there");
+
+        // Writable again, the same replacement goes through: new files, and the group listed once.
+        var (pa, pb) = (a.Transform.Position, b.Transform.Position);
+        g.SelectBox(new Vector2(MathF.Min(pa.X, pb.X) - 1f, MathF.Max(pa.Y, pb.Y) + 1.5f), new Vector2(MathF.Max(pa.X, pb.X) + 1f, MathF.Min(pa.Y, pb.Y) - 0.7f));
+        Assert.Equal(2, g.Gameplay.multilObjectSelected.Count);
+        g.Tap(g.Widget("bt_save"));
+        g.Step();
+        TypeName(g, "Tower");
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
+        g.Step();
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupConfirmOverride!.GameObject, "bt_ok"));
+        g.Step(3);
+        Assert.NotEqual(old, File.ReadAllBytes(file));
+        var area = g.InGame.rectContentSaveItem!.Transform;
+        var buttons = 0;
+        for (var i = 0; i < area.ChildCount; i++) buttons += area.GetChild(i).ChildCount;
+        Assert.Equal(1, buttons);
+    }
+
+    [Fact]
     public void The_delete_button_of_a_saved_group_asks_first_and_then_removes_both_files_and_the_button()
     {
         using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });

@@ -82,11 +82,9 @@ public sealed class PopupSaveGroupItem : BaseUI
         Close();
         var popup = mgr.popupMgr.ShowPopup(UIName.PopupConfirmOverride, CanvasType.CanvasPopupGeneral);
         if (popup?.GetComponent<PopupConfirmOverride>() is not { } confirm) return;
-        confirm.callbackConfirm = () =>
-        {
-            mgr.gameEvents.onDeleteSaveFile?.Invoke(name);
-            Save(name, typed);
-        };
+        // The old group's palette entry goes only once the new files are written (the save's routine raises
+        // onDeleteSaveFile then): a write that fails leaves the old group, its files and its entry as they were.
+        confirm.callbackConfirm = () => Save(name, typed);
         confirm.callbackCancel = () => mgr.popupMgr.ShowPopup(UIName.PopupSaveGroupItem, CanvasType.CanvasPopupGameplay);
     }
 
