@@ -145,6 +145,30 @@ public sealed partial class DataFolder
         }
     }
 
+    /// <summary>
+    /// Adds <paramref name="data"/> to the end of the file at <paramref name="path"/> (made, with missing folders, when
+    /// absent) and returns the file's length after it, bytes. Not atomic: for logs that only grow, where rewriting the
+    /// whole file for each line cost a read and a synced write of all of it. A process killed in the middle can leave a
+    /// part of the last piece; everything before it stays as it was.
+    /// </summary>
+    public long AppendBytes(string path, ReadOnlySpan<byte> data)
+    {
+        var full = ResolveFile(path);
+        if (Directory.Exists(full)) throw new IOException($"\"{full}\" is a folder; nothing can be added to it as a file.");
+        var dir = Path.GetDirectoryName(full);
+        if (dir != null) Directory.CreateDirectory(dir);
+        using var stream = new FileStream(full, new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read, BufferSize = 0 });
+        stream.Write(data);
+        return stream.Length;
+    }
+
+    /// <summary>The length of the file at <paramref name="path"/> in bytes; -1 when there is none.</summary>
+    public long FileLength(string path)
+    {
+        var info = new FileInfo(ResolveFile(path));
+        return info.Exists ? info.Length : -1;
+    }
+
     /// <summary>Replaces the file with <paramref name="text"/> as UTF-8 without a byte-order mark, atomically.</summary>
     public void WriteText(string path, string text)
     {

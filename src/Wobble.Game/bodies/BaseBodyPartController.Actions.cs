@@ -166,22 +166,29 @@ public abstract partial class BaseBodyPartController
     public virtual void RunAnimWalk(bool isActive)
     {
         if (humanController == null) return;
-        if (isActive) humanController.RunAnimWalk(); else humanController.CleanAnim();
+        humanController.WalkAsked(isActive);
     }
 
     public virtual void RunAnimSit(bool isActive)
     {
         if (humanController == null) return;
+        humanController.WalkNoLongerAsked();
         if (isActive) humanController.RunAnimSit(); else humanController.CleanAnim();
     }
 
     public virtual void RunAnimCrawl(bool isActive)
     {
         if (humanController == null) return;
+        humanController.WalkNoLongerAsked();
         if (isActive) humanController.RunAnimCrawl(); else humanController.CleanAnim();
     }
 
-    public virtual void ClearAnim() => humanController?.CleanAnim();
+    public virtual void ClearAnim()
+    {
+        if (humanController == null) return;
+        humanController.WalkNoLongerAsked();
+        humanController.CleanAnim();
+    }
 
     /// <summary>Whether the action does anything to it now (see <see cref="IBaseActionObject.ActsOn"/>); every action for a limb of a body.</summary>
     public virtual bool ActsOn(ActionObjectType actionType) => true;

@@ -45,6 +45,9 @@ public partial class HumanController
     // attack is switched off). It does so only when the player had the body standing, sitting or crawling, not walking already,
     // and when the attack ends the body goes back to the pose it had. A walk the player started stays the player's.
     private bool _attackOwnsWalk, _attackWalked;
+    // The player's Walk while the attack owns the legs: with nobody in range the body walks on, a target in range
+    // still stands it in reach or walks it there, and when the attack ends the body keeps walking.
+    private bool _walkAsked;
     // Sit, Crawl, or Walk for plain standing (the pose restored is only ever a sit or a crawl).
     private ActionObjectType _poseBeforeAttack = ActionObjectType.Walk;
 
@@ -172,6 +175,12 @@ public partial class HumanController
         if (_attackOwnsWalk)
         {
             _attackOwnsWalk = false;
+            if (_walkAsked)
+            {
+                _walkAsked = false;
+                if (!isDied && !isWalking) RunAnimWalk();
+                return;
+            }
             if (isDied || !_attackWalked) return;
             if (isWalking) CleanAnim();
             if (_poseBeforeAttack == ActionObjectType.Sit) RunAnimSit();
@@ -194,7 +203,7 @@ public partial class HumanController
         if (!_attackOwnsWalk || isUsingJetpack || isDied) return;
         var category = held?.GetCategoryItem();
         var stand = target != null && (category == CategoryItemType.FireArm || WearsShootingHead() || InReach(target, held));
-        var approach = target != null && !stand;
+        var approach = target != null ? !stand : _walkAsked;
         if (!approach && isWalking) CleanAnim();
         else if (approach && !isWalking)
         {
@@ -202,6 +211,19 @@ public partial class HumanController
             RunAnimWalk();
         }
     }
+
+    /// <summary>
+    /// The limb's Walk action: walks the body, or ends its walk, sit and crawl. While the attack owns the legs the
+    /// walk asked for lasts with nobody in range (the attack would otherwise stand the body still at its next step).
+    /// </summary>
+    internal void WalkAsked(bool on)
+    {
+        _walkAsked = on && _attackOwnsWalk && !isDied;
+        if (on) RunAnimWalk(); else CleanAnim();
+    }
+
+    /// <summary>A sit, a crawl or a clean-up the player asked for ends a walk asked for while the attack owns the legs.</summary>
+    internal void WalkNoLongerAsked() => _walkAsked = false;
 
     /// <summary>One step of the free-play routine: find, face, use, pose.</summary>
     private void AttackStep()

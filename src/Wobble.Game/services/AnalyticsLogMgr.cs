@@ -16,7 +16,7 @@ public static partial class AnalyticsLogMgr
     public const string FileName = "events.log";
     /// <summary>Name the full event file is kept under when a new one begins.</summary>
     public const string RotatedFileName = FileName + ".1";
-    /// <summary>Size in characters past which the event file is rotated.</summary>
+    /// <summary>Size past which the event file is rotated (bytes of its UTF-8 text; its events are plain ASCII names).</summary>
     public const int MaxChars = 512 * 1024;
     private static readonly object Gate = new();
 
@@ -65,20 +65,18 @@ public static partial class AnalyticsLogMgr
         }
     }
 
+    // Each event is added to the end of the file: reading the whole file and writing it again, synced, for every event
+    // cost a placement 3 ms more in its frame once the file had grown to its cap (the palette's taps and the menu's
+    // actions log events too).
     private static void Append(DataFolder folder, string fileName, string line)
     {
-        var old = "";
-        if (folder.Exists(fileName))
+        // Over the cap the whole file is kept as the rotated one, never cut.
+        if (folder.FileLength(fileName) > MaxChars)
         {
-            // Over the cap (or grown past what we read) the whole file is kept as the rotated one, never cut.
             var rotated = fileName + ".1";
-            if (!folder.TryReadText(fileName, out var text, out _, MaxChars * 4L) || text.Length > MaxChars)
-            {
-                folder.MoveFile(fileName, rotated, overwrite: true);
-                Log.Line($"Analytics: {fileName} reached its size limit; kept as {rotated}, a new one begins.");
-            }
-            else old = text;
+            folder.MoveFile(fileName, rotated, overwrite: true);
+            Log.Line($"Analytics: {fileName} reached its size limit; kept as {rotated}, a new one begins.");
         }
-        folder.WriteText(fileName, old + line + "\n");
+        folder.AppendBytes(fileName, System.Text.Encoding.UTF8.GetBytes(line + "\n"));
     }
 }

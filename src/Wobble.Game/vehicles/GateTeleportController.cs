@@ -30,6 +30,9 @@ public class GateTeleportController : BaseObjectController, ITriggerEnterHandler
     public PairGateTeleportController? parentControll;
     public GateTeleportController? targetGateTransport;
     private readonly List<Rigidbody> _bodies = new();
+    private readonly List<SeatedBody> _seated = new();
+    private readonly List<GameObject> _riders = new();
+    private readonly List<Vector2> _targets = new();
 
     protected override void OnCreated()
     {
@@ -86,12 +89,20 @@ public class GateTeleportController : BaseObjectController, ITriggerEnterHandler
         {
             _bodies.Clear();
             top.GetComponentsInChildren(_bodies);
+            FindRiders(top);
+            foreach (var rider in _riders) rider.GetComponentsInChildren(_bodies);
             // The entering body keeps its offset from the entry point, carried to the exit point unturned (a point
             // reflection through the entry point's frame turned bodies upside down).
             var shift = exit.Position + (body.Position - entry.Position) - body.Position;
             foreach (var b in _bodies) excludeTransports.Add(b);
             Pause(top, PauseWhole);
-            foreach (var b in _bodies) b.Position += shift;
+            foreach (var rider in _riders) Pause(rider, PauseWhole);
+            // Every body's place is taken before any moves: a body's children follow it when it moves, and a rider's
+            // limbs, children of its head, were carried twice the way.
+            _targets.Clear();
+            foreach (var b in _bodies) _targets.Add(b.Position + shift);
+            for (var i = 0; i < _bodies.Count; i++) _bodies[i].Position = _targets[i];
+            _riders.Clear();
             return;
         }
         excludeTransports.Add(body);
@@ -100,6 +111,21 @@ public class GateTeleportController : BaseObjectController, ITriggerEnterHandler
         body.Position = exit.Position;
         body.Velocity = Vector2.Zero;
         body.AngularVelocity = 0;
+    }
+
+    /// <summary>
+    /// The bodies seated on <paramref name="top"/> (the bodies are objects of their own, held to their seats by a weld):
+    /// they go through with it. Left behind, each was dragged after its vehicle by its weld across the whole way
+    /// between the gates and came out crumpled in its seat.
+    /// </summary>
+    private void FindRiders(GameObject top)
+    {
+        _riders.Clear();
+        Scene.FindComponents(_seated);
+        foreach (var s in _seated)
+            if (s.weld != null && s.seat != null && _bodies.Contains(s.seat) && !s.GameObject.Transform.IsChildOf(top.Transform))
+                _riders.Add(s.GameObject);
+        _seated.Clear();
     }
 
     private void Pause(GameObject top, float seconds)

@@ -68,4 +68,27 @@ public sealed class EditedPreferencesTests
         g.Shot("largest-balance-after-a-reward");
         Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), HomeCoins(g));
     }
+    [Fact]
+    public void A_preferences_file_the_game_may_not_open_is_left_as_it_is_and_the_player_is_told_nothing_is_saved()
+    {
+        var outside = Directory.CreateTempSubdirectory("wobble-outside-").FullName;
+        try
+        {
+            var target = Path.Combine(outside, "prefs.json");
+            const string Prefs = "{\"version\": 1, \"ints\": {\"gold\": 250}, \"floats\": {}, \"strings\": {}}";
+            File.WriteAllText(target, Prefs);
+            using var g = TestGame.Home(new TestGameOptions
+            {
+                TutorialsSeen = true,
+                PrepareDataFolder = d => File.CreateSymbolicLink(Path.Combine(d, KeyValueStore.DefaultFileName), target),
+            });
+
+            Assert.True(g.HomeShows);
+            g.Shot("preferences-not-saved-toast");
+            Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(GameRoot.PrefsNotSavedText),
+                "no toast said the coins are not saved; toasts: " + string.Join(" | ", g.Mgr.popupMgr.dictPopupTexts.Keys));
+            Assert.Equal(Prefs, File.ReadAllText(target));
+        }
+        finally { Directory.Delete(outside, true); }
+    }
 }

@@ -134,6 +134,18 @@ public sealed class SavedGroupTests
         Assert.Equal(old, folder.ReadBytes(GameConfig.SaveGroupFolderName + "/Tower.wobblesav"));
     }
 
+    // Saves the selection as "Tower" from the toolbar and answers the replace question with OK.
+    private static void SaveOverTower(TestGame g)
+    {
+        g.Tap(g.Widget("bt_save"));
+        g.Step();
+        TypeName(g, "Tower");
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
+        g.Step();
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupConfirmOverride!.GameObject, "bt_ok"));
+        g.Step(3);
+    }
+
     [Fact]
     public void Replacing_a_group_the_disk_refuses_to_write_keeps_the_old_group_its_file_and_its_palette_entry()
     {
@@ -150,13 +162,7 @@ public sealed class SavedGroupTests
 
         using (new Wobble.Game.Tests.Files.Unwritable(file))
         {
-            g.Tap(g.Widget("bt_save"));
-            g.Step();
-            TypeName(g, "Tower");
-            g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
-            g.Step();
-            g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupConfirmOverride!.GameObject, "bt_ok"));
-            g.Step(3);
+            SaveOverTower(g);
 
             Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(SaveLoadMapMgr.SaveGroupFailedText), "no toast said the save failed");
             Assert.Equal(old, File.ReadAllBytes(file));
@@ -170,13 +176,7 @@ public sealed class SavedGroupTests
         var (pa, pb) = (a.Transform.Position, b.Transform.Position);
         g.SelectBox(new Vector2(MathF.Min(pa.X, pb.X) - 1f, MathF.Max(pa.Y, pb.Y) + 1.5f), new Vector2(MathF.Max(pa.X, pb.X) + 1f, MathF.Min(pa.Y, pb.Y) - 0.7f));
         Assert.Equal(2, g.Gameplay.multilObjectSelected.Count);
-        g.Tap(g.Widget("bt_save"));
-        g.Step();
-        TypeName(g, "Tower");
-        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
-        g.Step();
-        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupConfirmOverride!.GameObject, "bt_ok"));
-        g.Step(3);
+        SaveOverTower(g);
         Assert.NotEqual(old, File.ReadAllBytes(file));
         var area = g.InGame.rectContentSaveItem!.Transform;
         var buttons = 0;

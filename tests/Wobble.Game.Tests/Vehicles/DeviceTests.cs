@@ -79,6 +79,31 @@ public sealed class DeviceTests
     }
 
     [Fact]
+    public void A_motorbike_ridden_into_a_teleport_gate_comes_out_of_the_other_whole_with_its_rider_and_leaves_the_gate_standing()
+    {
+        using var g = VehicleStage.Open(out _, zoomOut: 5);
+        var pair = VehicleStage.Place(g, ObjectID.TeleportGateBlue, g.Camera.Transform.Position + new Vector2(3f, 0.5f));
+        g.Seconds(1.5f);
+        var blue = pair.Transform.Find(PairGateTeleportController.ChildBlue)!;
+        var red = pair.Transform.Find(PairGateTeleportController.ChildRed)!;
+        var stood = blue.Position;
+        var bike = VehicleStage.Place(g, ObjectID.Motorbike, new Vector2(blue.Position.X - 4f, g.Camera.Transform.Position.Y + 0.5f));
+        g.Seconds(2);
+        var rider = VehicleStage.Driver(g, bike);
+        g.Drive(bike, rider, facingRight: true);
+        g.Until(() => bike.Transform.Position.X > red.Position.X, 250);
+        g.Seconds(0.5f);
+        Assert.True(Vector2.Distance(blue.Position, stood) < 0.1f, $"the bike shoved the blue gate {Vector2.Distance(blue.Position, stood):0.00} from where it stood");
+        VehicleStage.AssertWhole(bike);
+        Assert.True(rider.isConnectedChair, "the rider was thrown off going through");
+        Assert.True(Vector2.Distance(rider.Transform.Position, bike.Transform.Position) < 1.5f, "the rider was left behind");
+        Assert.False(rider.isDied, "the rider died going through");
+        var head = rider.bodyParts.First(p => p.bodyType == BodyType.Head).Transform.Position;
+        var hips = rider.bodyParts.First(p => p.bodyType == BodyType.LowerBody).Transform.Position;
+        Assert.True(head.Y > hips.Y + 0.4f, $"the rider came out slumped in the seat: head {head.Y - hips.Y:0.00} over the hips");
+    }
+
+    [Fact]
     public void The_saucers_beam_takes_a_body_whole_and_leaves_no_limb_behind()
     {
         using var g = VehicleStage.Open(out var floor);

@@ -35,6 +35,16 @@ public sealed class GameRoot
     /// <summary>Where an unreadable preferences file was moved at start-up, or null.</summary>
     private string? _prefsMovedTo;
 
+    /// <summary>
+    /// Toast on entering the game when the preferences file is there but may not be opened (a link out of the data
+    /// folder, no permission to read it): it is left as it is and nothing is saved to it this run, so the player
+    /// knows that coins earned now do not last. Without it they were lost at the next start without a word.
+    /// </summary>
+    public const string PrefsNotSavedText = "Coins and settings could not be opened: nothing is saved to them this time";
+
+    /// <summary>Whether the preferences run in memory only this run.</summary>
+    private bool _prefsKeptOnly;
+
     /// <summary>Builds the managers of <paramref name="mgr"/> (its <see cref="GameMgr.build"/>).</summary>
     public static void Build(GameMgr mgr)
     {
@@ -71,6 +81,7 @@ public sealed class GameRoot
 
         var prefs = new KeyValueStore(dataFolder);
         _prefsMovedTo = prefs.BrokenFileMovedTo;
+        _prefsKeptOnly = prefs.KeptInMemoryOnly;
         PrefsMgr.Init(prefs, new CredentialStore(dataFolder));
         AnalyticsLogMgr.Folder = dataFolder;
         FileUltil.Folder = dataFolder;
@@ -174,6 +185,7 @@ public sealed class GameRoot
         Log.Line("Entered the game: home screen");
         if (_prefsMovedTo is { } aside)
             mgr.popupMgr.ShowPopupText(string.Format(CultureInfo.InvariantCulture, PrefsUnreadableText, aside), CanvasType.CanvasPopupGeneral);
+        else if (_prefsKeptOnly) mgr.popupMgr.ShowPopupText(PrefsNotSavedText, CanvasType.CanvasPopupGeneral);
         if (mgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.TurnOnOpenAdEnterGame))
             mgr.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.OpenAd, AdditionAdsType.General, null, null);
     }
