@@ -211,9 +211,17 @@ public sealed partial class PhysicsWorld
         pb.RestTime = 0;
         if (pb.Parked) return;
         var b = pb.Native;
-        Retype(b, ABodyType.Dynamic);
-        ApplyMass(pb); // Aether made the mass anew from its densities
-        b.Awake = true;
+        // A held item is a root, so an item whose object is queued for destruction leaves the world in this frame's
+        // destroy pass, before any step: turning it dynamic (every contact of it ended and made anew) and waking it
+        // is undone at once. Clearing a map of held items let each go that way as its neighbours left (995 of them,
+        // 15-25 ms); it now leaves as a held item does, and what is joined to it is let go as before.
+        var leaving = !pb.Owner.Exists || pb.Owner.IsDestroyQueued;
+        if (!leaving)
+        {
+            Retype(b, ABodyType.Dynamic);
+            ApplyMass(pb); // Aether made the mass anew from its densities
+            b.Awake = true;
+        }
         // The bodies joined to it were held with it, and go with it. One at the other end of a rope was held on its own
         // and goes too, as the rope may pull it now; not those tied to it in turn (a chain of them up a wall).
         for (var je = b.JointList; je != null; je = je.Next)
@@ -222,7 +230,7 @@ public sealed partial class PhysicsWorld
             if (je.Joint is not RopeJoint) Release(ob, alongRopes);
             else if (alongRopes) Release(ob, alongRopes: false);
         }
-        if (!_world.IsLocked) FindNewContacts(_world.ContactManager);
+        if (!leaving && !_world.IsLocked) FindNewContacts(_world.ContactManager);
     }
 
     private void Retype(Body b, ABodyType type)
