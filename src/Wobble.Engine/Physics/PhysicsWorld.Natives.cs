@@ -40,5 +40,5 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Records to make when the batch runs dry: a quarter of the world's, at least 32, at most 1,024.</summary>
-    private int RecordBatchSize() => Math.Clamp(_bodies.Count / 4, 32, 1024);
+    private int RecordBatchSize() => Math.Clamp(BodyCount / 4, 32, 1024);
 }

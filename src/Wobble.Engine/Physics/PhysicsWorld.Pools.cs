@@ -52,8 +52,8 @@ public sealed partial class PhysicsWorld
         // More open than we knew of: Aether made the difference itself.
         if (open > _aetherContactsMade) _aetherContactsMade = open;
         var spare = SpareFor(open);
-        var added = Math.Max(0, _bodies.Count - _bodiesAtTopUp);
-        _bodiesAtTopUp = _bodies.Count;
+        var added = Math.Max(0, BodyCount - _bodiesAtTopUp);
+        _bodiesAtTopUp = BodyCount;
         var coming = ContactsPerNewBody * added;
         if (_aetherContactsMade - open < spare + coming) AddAetherContacts(open + 2 * spare + coming - _aetherContactsMade);
         // Our records of touching pairs, and the maps that find them, are kept ahead the same way: a pile that comes
@@ -70,9 +70,9 @@ public sealed partial class PhysicsWorld
         EnsureRoom(_open, openRoom);
         EnsureRoom(_heldRecords, openRoom);
         // The rest pass walks an island into two lists; an island holds at most every body of the world.
-        EnsureRoom(_restStack, _bodies.Count);
-        EnsureRoom(_restIsland, _bodies.Count);
-        EnsureRoom(_moving, _bodies.Count);
+        EnsureRoom(_restStack, BodyCount);
+        EnsureRoom(_restIsland, BodyCount);
+        EnsureRoom(_moving, BodyCount);
     }
 
     private static void EnsureRoom<T>(List<T> list, int most)
@@ -110,5 +110,5 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Records to add when the pool runs dry: the spare room for the contacts now open, at least one per two bodies.</summary>
-    private int RecordBatch() => Math.Max(2 * SpareFor(_open.Count), _bodies.Count / 2);
+    private int RecordBatch() => Math.Max(2 * SpareFor(_open.Count), BodyCount / 2);
 }

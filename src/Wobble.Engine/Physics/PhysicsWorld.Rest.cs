@@ -77,7 +77,7 @@ public sealed partial class PhysicsWorld
     {
         if (_restSleep <= 0) return;
         var any = _anyRested;
-        var bodies = _bodies;
+        var bodies = Bodies;
         // Walking islands is the costly part: look only every few steps (the sleep comes at most 0.06 s later). While
         // looks find nothing that may sleep (a big island kept awake by a few moving bodies, walked to one of them
         // each time), the steps between them double, up to MaxRestLookGap: the sleep then comes at most 0.6 s later.
@@ -100,6 +100,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < bodies.Count; i++)
         {
             var seed = bodies[i];
+            if (seed == null) continue;
             if (seed.RestTime < RestTimeToSleep || seed.VisitStamp == _visit || !seed.Native.Awake) continue;
             if (CollectRestingIsland(seed))
             {

@@ -63,12 +63,13 @@ public sealed partial class PhysicsWorld
     private void StillRestingItems(bool againOnly)
     {
         if (StillAfter <= 0) return;
-        var bodies = _bodies;
+        var bodies = Bodies;
         var any = false;
         _stillVisit++;
         for (var i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
+            if (pb == null) continue;
             if (pb.RestTime < RestTimeToSleep || pb.StillVisit == _stillVisit || !pb.Native.Awake) continue;
             // An item held before and let go is held again as soon as it rests, if it is alone and nothing pushes it.
             // One never held waits StillAfter: an island that can sleep (a pile settling) sleeps as one, and a touch

@@ -26,8 +26,9 @@ public sealed partial class PhysicsWorld
             for (var i = 0; i < _joints.Count; i++) _joints[i].Sync();
             return;
         }
-        var bodies = _bodies;
-        for (var i = 0; i < bodies.Count; i++) SyncBody(bodies[i]);
+        var bodies = Bodies;
+        for (var i = 0; i < bodies.Count; i++)
+            if (bodies[i] is { } pb) SyncBody(pb);
         var joints = _joints;
         for (var i = 0; i < joints.Count; i++) joints[i].Sync();
         _anyDirty = false;

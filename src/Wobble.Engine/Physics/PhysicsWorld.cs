@@ -99,7 +99,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     public int AwakeBodyCount { get; private set; }
 
     /// <summary>Bodies registered (rigid bodies and static collider holders).</summary>
-    public int BodyCount => _bodies.Count;
+    public int BodyCount => _bodies.Count - _bodyHoles;
 
     /// <summary>Open contacts (solid and trigger) known to the world.</summary>
     public int OpenContactCount => _open.Count;
@@ -128,6 +128,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     protected internal override void FixedStep(float dt)
     {
         if (dt <= 0) return;
+        if (_bodyHoles > 0) CompactBodies();
         SyncTransforms();
         ApplyForces(dt);
         ReleaseNearMovers(dt);
@@ -187,7 +188,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         var counting = BeginRestCount(dt);
         if (NothingMoved()) return;
         if (_orderDirty) SortByDepth();
-        var bodies = _bodies;
+        var bodies = Bodies;
         var slots = _slots;
         var order = _order;
         var awake = 0;
@@ -214,7 +215,8 @@ public sealed partial class PhysicsWorld : SceneSystem
             }
             var slot = order[i];
             ref var s = ref slots[slot];
-            var b = s.Native!;
+            var b = s.Native;
+            if (b == null) continue; // taken out during this pass: its place waits for the next compaction
             var simulated = s.HasRigidbody && b.BodyType != ABodyType.Static && b.Enabled;
             var moving = simulated && b.Awake;
             // The rest pass counts the rest time of dynamic bodies awake; every other body has none.
@@ -343,7 +345,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     private void SortByDepth()
     {
         _orderDirty = false;
-        var list = _bodies;
+        var list = Bodies;
         foreach (var pb in list) pb.Depth = Depth(pb.Transform);
         for (var i = 1; i < list.Count; i++)
         {
@@ -358,8 +360,9 @@ public sealed partial class PhysicsWorld : SceneSystem
     private void WakeAll()
     {
         ReleaseAll();
-        for (var i = 0; i < _bodies.Count; i++)
-            if (_bodies[i].Native.BodyType == ABodyType.Dynamic) _bodies[i].Native.Awake = true;
+        var bodies = Bodies;
+        for (var i = 0; i < bodies.Count; i++)
+            if (bodies[i] is { } pb && pb.Native.BodyType == ABodyType.Dynamic) pb.Native.Awake = true;
     }
 
     // ---------------------------------------------------------------- registration
@@ -488,14 +491,56 @@ public sealed partial class PhysicsWorld : SceneSystem
         return false;
     }
 
+    /// <summary>
+    /// Takes the record out of the write order. Its place is left empty and the list is closed up once, before it is
+    /// next read (<see cref="Bodies"/>), keeping the order of the others: clearing a map of a thousand bodies closes
+    /// the gaps in one pass instead of moving every later body once per body removed.
+    /// </summary>
     private void RemoveRecord(PhysicsBody pb)
     {
         var i = pb.Index;
         if (i < 0) return;
-        // Keep the depth order: shift down (removal is rare next to stepping).
-        _bodies.RemoveAt(i);
-        for (var k = i; k < _bodies.Count; k++) PlaceAt(_bodies[k], k);
         pb.Index = -1;
+        if (i == _bodies.Count - 1)
+        {
+            _bodies.RemoveAt(i);
+            return;
+        }
+        _bodies[i] = null!;
+        _order[i] = 0;
+        _bodyHoles++;
+    }
+
+    /// <summary>Places left empty by removed records, waiting for <see cref="CompactBodies"/>.</summary>
+    private int _bodyHoles;
+
+    /// <summary>The records in write order, with no empty places (closed up here when some were left).</summary>
+    private List<PhysicsBody> Bodies
+    {
+        get
+        {
+            if (_bodyHoles > 0) CompactBodies();
+            return _bodies;
+        }
+    }
+
+    private void CompactBodies()
+    {
+        var list = _bodies;
+        var w = 0;
+        for (var r = 0; r < list.Count; r++)
+        {
+            var pb = list[r];
+            if (pb == null) continue;
+            if (w != r)
+            {
+                list[w] = pb;
+                PlaceAt(pb, w);
+            }
+            w++;
+        }
+        list.RemoveRange(w, list.Count - w);
+        _bodyHoles = 0;
     }
 
     /// <summary>Attaches a live collider to its nearest body (or a static holder of its object).</summary>
@@ -666,8 +711,10 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// <summary>Rewrites every fixture's filter from <see cref="Layers"/> (after the matrix changed).</summary>
     public void RefreshFilters()
     {
-        foreach (var pb in _bodies)
-            foreach (var c in pb.Colliders) c.ApplyFilter();
+        var bodies = Bodies;
+        for (var i = 0; i < bodies.Count; i++)
+            if (bodies[i] is { } pb)
+                foreach (var c in pb.Colliders) c.ApplyFilter();
     }
 
     internal static ABodyType ToAether(RigidbodyType t) => t switch

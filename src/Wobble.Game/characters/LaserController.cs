@@ -47,6 +47,8 @@ public class LaserController : Component
 
     private RaycastHit _hit;
     private Action? _tick, _stretch;
+    private readonly List<RaycastHit> _rayHits = new();
+    private Transform? _owner;
 
     protected override void Awake()
     {
@@ -79,6 +81,7 @@ public class LaserController : Component
         soundLaserLoop?.Play();
         if (WeaponServices.IsPaused) return;
         trLaser?.GameObject.SetActive(true);
+        _owner = GetComponentInParent<HumanController>()?.Transform ?? Transform.Root;
         tweenTakeDamage.Kill();
         tweenTakeDamage = Scene.Tweens().DelayedCall(MathF.Max(delayTakeDamage, 0.001f), _tick).SetEase(Ease.Linear).SetLoops(-1)
             .OnUpdate(_stretch!).SetOwner(this, TweenLink.KillOnDestroy);
@@ -110,7 +113,7 @@ public class LaserController : Component
 
     private void DamageTick()
     {
-        _hit = Physics.Raycast(Origin, Direction, maxDistance, LayermaskConfig.maskCanSelect);
+        _hit = FirstHitPastOwner(LayermaskConfig.maskCanSelect);
         if (!_hit) return;
         var body = WeaponServices.HitBody(_hit);
         if (body == null || body.Layer == GameObject.Layer) return;
@@ -122,11 +125,29 @@ public class LaserController : Component
             rb.AddForceAtPosition(Transform.Right * (Facing * forcePush * PushScale), p, ForceMode.Force);
     }
 
+    // The ray passes the owner's own limbs: at our body size a steep sweep crosses the owner's arm, and stopping there
+    // drew the beam at full length through the ground and hurt nothing. Anything else on the beam's layer (a body of
+    // the owner's team) still shields what lies behind it.
+    private RaycastHit FirstHitPastOwner(int mask)
+    {
+        Physics.RaycastAll(Origin, Direction, maxDistance, _rayHits, mask);
+        RaycastHit first = default;
+        foreach (var h in _rayHits)
+        {
+            var body = WeaponServices.HitBody(h);
+            if (body != null && body.Layer == GameObject.Layer && _owner != null && body.Transform.IsChildOf(_owner)) continue;
+            first = h;
+            break;
+        }
+        _rayHits.Clear();
+        return first;
+    }
+
     // Every layer rays see by default stops the drawn beam (ground included); its own layer does not.
     private void Stretch()
     {
         if (trLaser == null) return;
-        _hit = Physics.Raycast(Origin, Direction, maxDistance, DefaultRayMask);
+        _hit = FirstHitPastOwner(DefaultRayMask);
         var body = _hit ? WeaponServices.HitBody(_hit) : null;
         var ends = body != null && body.Layer != GameObject.Layer;
         var length = ends ? Vector2.Distance(Origin, _hit.Point) : maxDistance;
