@@ -215,6 +215,7 @@ public sealed class MapSlotScreenTests
         Assert.False(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(GameplayMgr.SaveMapFailedText));
         Assert.Equal(2, MapSlotFile.GetDataMap(1)!.objects.Count);
         Assert.False(FileUltil.IsFileExists(png), "the old map's picture is gone");
+        g.Shot("map-slot-thumbnail-not-written");
         Assert.False(thumb.ActiveSelf, "the card shows no picture of the old map");
         Assert.False(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(1)).Transform.FindTransformRecursive("txt_empty")!.GameObject.ActiveSelf,
             "the card still shows a saved slot");

@@ -68,10 +68,12 @@ public sealed class StoreListTests
         // What the store sent stays as it was: only the shown text is cleaned.
         Assert.Equal(item, cell.Record!.name);
         Assert.Equal(author, cell.Record.user!.name);
+        p.G.Shot("store-cleaned-names");
 
         var detail = p.OpenItem(store, item);
         Assert.Equal("Crateexe.gpj now", detail.txt_itemName!.Text);
         Assert.Equal("rekam", detail.txt_author!.Text);
+        p.G.Shot("store-cleaned-names-detail");
     }
 
     [Fact]
