@@ -60,13 +60,6 @@ public static class SavedFormat
         "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9",
     };
 
-    /// <summary>
-    /// Turns a typed name (a saved group, a mod) or a server id into one file-name component: separators, parent-folder
-    /// references, control characters and characters a desktop file system refuses become "_", leading and trailing
-    /// spaces and dots go, reserved device names get a leading "_", and the result is at most
-    /// <see cref="MaxFileNameLength"/> characters. "" when nothing is left (the caller asks for another name).
-    /// The display name keeps the typed text.
-    /// </summary>
     /// <summary>Toast for a typed name holding a character that is not shown as itself.</summary>
     public const string HiddenCharacterText = "A name may not hold control or text-direction characters";
 
@@ -79,15 +72,44 @@ public static class SavedFormat
     {
         if (string.IsNullOrEmpty(typed)) return false;
         for (var i = 0; i < typed.Length; i++)
-        {
-            var c = typed[i];
-            if (char.IsHighSurrogate(c) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1])) { i++; continue; }
-            if (char.GetUnicodeCategory(c) is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
-                or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate) return true;
-        }
+            if (IsHiddenAt(typed, ref i)) return true;
         return false;
     }
 
+    /// <summary>
+    /// A name from elsewhere (the store's item and author names) as it is shown: the characters
+    /// <see cref="HasHiddenCharacters"/> finds are left out, a line or paragraph break and a control character
+    /// become a space. The name itself, as stored and sent, is not changed; a clean name comes back as it is.
+    /// </summary>
+    public static string ShownName(string? name)
+    {
+        if (!HasHiddenCharacters(name)) return name ?? "";
+        var sb = new StringBuilder(name!.Length);
+        for (var i = 0; i < name.Length; i++)
+        {
+            var at = i;
+            if (!IsHiddenAt(name, ref i)) sb.Append(name, at, i - at + 1);
+            else if (char.GetUnicodeCategory(name[at]) is not (UnicodeCategory.Format or UnicodeCategory.Surrogate)) sb.Append(' ');
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Whether the character at <paramref name="i"/> is hidden; a whole surrogate pair is not, and <paramref name="i"/> then steps over its second half.</summary>
+    private static bool IsHiddenAt(string text, ref int i)
+    {
+        var c = text[i];
+        if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) { i++; return false; }
+        return char.GetUnicodeCategory(c) is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
+            or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate;
+    }
+
+    /// <summary>
+    /// Turns a typed name (a saved group, a mod) or a server id into one file-name component: separators, parent-folder
+    /// references, control characters and characters a desktop file system refuses become "_", leading and trailing
+    /// spaces and dots go, reserved device names get a leading "_", and the result is at most
+    /// <see cref="MaxFileNameLength"/> characters. "" when nothing is left (the caller asks for another name).
+    /// The display name keeps the typed text.
+    /// </summary>
     public static string SanitizeFileName(string? typed)
     {
         if (string.IsNullOrEmpty(typed)) return "";

@@ -51,7 +51,8 @@ public sealed class SaveLoadMapMgr
     /// <summary>
     /// Writes the registry into slot <paramref name="indexMap"/> (renaming the live objects "Object_k"), then a
     /// thumbnail of the current view beside it. The slot replaces the old one in one step; a refused write throws
-    /// for the caller to report, and the old slot stays. A thumbnail that cannot be written costs only the picture.
+    /// for the caller to report, and the old slot stays. A thumbnail that cannot be written costs only the picture:
+    /// the old map's thumbnail goes with it, so the slot shows no picture rather than another map's.
     /// </summary>
     public void SaveMap(ObjectRegistry objectsInMap, int indexMap)
     {
@@ -60,6 +61,16 @@ public sealed class SaveLoadMapMgr
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             Log.Line($"Map slot {indexMap}: thumbnail not written: {e.Message}");
+            DropStaleThumbnail(indexMap);
+        }
+    }
+
+    private static void DropStaleThumbnail(int indexMap)
+    {
+        try { FileUltil.DeleteFile(SlotThumbnailPath(indexMap)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"Map slot {indexMap}: old thumbnail not removed: {e.Message}");
         }
     }
 
@@ -70,9 +81,10 @@ public sealed class SaveLoadMapMgr
     {
         var cam = gameMgr.captureCamera;
         var main = gameMgr.mainCamera;
-        if (cam == null || main == null) return;
-        var image = Capture(cam, main.Transform.Position, main.OrthographicSize, new Image(ThumbnailWidth, ThumbnailHeight));
+        var image = cam == null || main == null ? null
+            : Capture(cam, main.Transform.Position, main.OrthographicSize, new Image(ThumbnailWidth, ThumbnailHeight));
         if (image != null) FileUltil.WriteFile(SlotThumbnailPath(indexMap), image.EncodePng());
+        else DropStaleThumbnail(indexMap);
     }
 
     /// <summary>Renders the capture camera at a point and size into <paramref name="target"/>, leaving the camera as it was.</summary>

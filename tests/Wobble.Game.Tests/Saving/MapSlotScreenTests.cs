@@ -188,6 +188,39 @@ public sealed class MapSlotScreenTests
         Assert.DoesNotContain(Directory.GetFiles(g.DataDirectory), f => Path.GetFileName(f).StartsWith("map1", StringComparison.Ordinal) && f.Contains(".tmp", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_slot_saved_over_whose_thumbnail_cannot_be_written_shows_no_picture_of_the_old_map()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var view = g.Camera.Transform.Position;
+        g.Place(ObjectID.WoodenBox, view + new Vector2(-1, 1));
+        var screen = g.OpenSlots();
+        TapIn(g, screen, UISaveLoad.CardName(1));
+        TapIn(g, screen, "bt_save");
+        var thumb = TestHost.Widget(screen.GameObject, UISaveLoad.CardName(1)).Transform.FindTransformRecursive("img_thumb")!.GameObject;
+        Assert.True(thumb.ActiveSelf, "the first map's picture is on its card");
+        TapIn(g, screen, "bt_close");
+
+        g.PlaceAt(view + new Vector2(1, 1));
+        screen = g.OpenSlots();
+        var png = SaveLoadMapMgr.SlotThumbnailPath(1);
+        FileUltil.BeforeReplace = p => { if (p == png) throw new IOException("the disk refuses the picture"); };
+        try
+        {
+            TapIn(g, screen, "bt_save");
+            TapIn(g, screen, "bt_yes");
+        }
+        finally { FileUltil.BeforeReplace = null; }
+
+        Assert.False(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(GameplayMgr.SaveMapFailedText));
+        Assert.Equal(2, MapSlotFile.GetDataMap(1)!.objects.Count);
+        Assert.False(FileUltil.IsFileExists(png), "the old map's picture is gone");
+        g.Shot("map-slot-thumbnail-not-written");
+        Assert.False(thumb.ActiveSelf, "the card shows no picture of the old map");
+        Assert.False(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(1)).Transform.FindTransformRecursive("txt_empty")!.GameObject.ActiveSelf,
+            "the card still shows a saved slot");
+    }
+
     [ShotsFact]
     public void The_map_slot_screen_shows_each_saved_slot_by_its_thumbnail()
     {

@@ -51,6 +51,32 @@ public sealed class StoreListTests
     }
 
     [Fact]
+    public void Names_from_the_store_with_direction_or_invisible_characters_show_without_them()
+    {
+        // An author whose name turns the text that follows it around, and an item whose name does the same after a
+        // zero-width space and has a line break in it: shown as they stand, "Crate\u202Eexe.gpj" reads "Crate" + "jpg.exe".
+        const string author = "\u202Erekam", item = "Crate\u200B\u202Eexe.gpj\nnow";
+        using var p = StorePlay.Start(seed: s =>
+        {
+            var a = s.Db.CreateUser(author, "", "author-pass")!;
+            s.AddItem(a.Id, item, 0, false, StorePlay.GroupBytes(item));
+        });
+        var store = p.OpenStoreFromHome();
+        var cell = Assert.Single(store.ShownCells);
+        Assert.Equal("Crateexe.gpj now", cell.txt_name!.Text);
+        Assert.Equal("rekam", cell.txt_author!.Text);
+        // What the store sent stays as it was: only the shown text is cleaned.
+        Assert.Equal(item, cell.Record!.name);
+        Assert.Equal(author, cell.Record.user!.name);
+        p.G.Shot("store-cleaned-names");
+
+        var detail = p.OpenItem(store, item);
+        Assert.Equal("Crateexe.gpj now", detail.txt_itemName!.Text);
+        Assert.Equal("rekam", detail.txt_author!.Text);
+        p.G.Shot("store-cleaned-names-detail");
+    }
+
+    [Fact]
     public void Choosing_an_order_in_its_dropdown_reloads_the_list_in_that_order()
     {
         using var p = StorePlay.Start(seed: s =>

@@ -3,6 +3,7 @@ using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
+using Wobble.Game.Files;
 using Wobble.Game.Online;
 
 namespace Wobble.Game.Screens.Store;
@@ -53,8 +54,8 @@ public sealed class ModelItemMobStore
         btItem?.GameObject.SetActive(true);
         goLoading?.SetActive(false);
         SetIcon(StoreUi.DefaultIcon);
-        StoreUi.SetText(txt_author, record.user?.name ?? "");
-        StoreUi.SetText(txt_name, record.name ?? "");
+        StoreUi.SetText(txt_author, SavedFormat.ShownName(record.user?.name));
+        StoreUi.SetText(txt_name, SavedFormat.ShownName(record.name));
         StoreUi.SetText(txt_price, record.price.ToString(CultureInfo.InvariantCulture));
         StoreUi.SetText(txt_download, record.download.ToString(CultureInfo.InvariantCulture));
         StoreUi.SetText(txt_like, record.like.ToString(CultureInfo.InvariantCulture));

@@ -4,6 +4,7 @@ using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
+using Wobble.Game.Files;
 using Wobble.Game.Online;
 using Wobble.Game.Services;
 
@@ -108,8 +109,8 @@ public sealed partial class PopupDetailItemStore : BaseUI
         Event("ClickItemStoreMob", item);
         dataItem = item;
         if (imgIconItem != null) imgIconItem.Sprite = null;
-        StoreUi.SetText(txt_itemName, item.name ?? "");
-        StoreUi.SetText(txt_author, item.user?.name ?? "");
+        StoreUi.SetText(txt_itemName, SavedFormat.ShownName(item.name));
+        StoreUi.SetText(txt_author, SavedFormat.ShownName(item.user?.name));
         StoreUi.SetText(txt_description, item.description ?? "");
         // A description read further down for the item before starts again at its top.
         if (txt_description?.GameObject.GetComponent<RectTransform>() is { } desc) desc.AnchoredPosition = System.Numerics.Vector2.Zero;
