@@ -213,8 +213,8 @@ public sealed partial class PhysicsWorld
         var b = pb.Native;
         // A held item is a root, so an item whose object is queued for destruction leaves the world in this frame's
         // destroy pass, before any step: turning it dynamic (every contact of it ended and made anew) and waking it
-        // is undone at once. Clearing a map of held items let each go that way as its neighbours left (995 of them,
-        // 15-25 ms); it now leaves as a held item does, and what is joined to it is let go as before.
+        // is undone at once, and clearing a rested map would pay it for every held neighbour of every removed body
+        // (995 of them, 15-25 ms). Such an item leaves as a held item; what is joined to it is still let go.
         var leaving = !pb.Owner.Exists || pb.Owner.IsDestroyQueued;
         if (!leaving)
         {

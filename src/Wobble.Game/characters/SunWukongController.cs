@@ -156,9 +156,9 @@ public class SunWukongController : AttackingCharacterController
     private readonly List<Collider> _copyColliders = new();
 
     // A copy is made with its head at the drawn point and its feet a body's height below it, so a point drawn less
-    // than that above the ground started the copy with its legs in the ground (8 copies in 20, up to 0.7 deep): they
-    // sprang out at 19 units a second and the copies tumbled over each other. Before its physics starts, a copy is
-    // lifted until its lowest point rests on the ground below its head.
+    // than that above the ground would start the copy with its legs in the ground (up to 0.7 deep), to spring out at
+    // 19 units a second and tumble over the other copies. Before its physics starts, a copy is lifted until its
+    // lowest point rests on the ground below its head.
     /// <summary>Lifts a fresh copy (still in its template pose) out of the ground below it.</summary>
     private void StandClearOfGround(GameObject copy, PhysicsWorld physics)
     {

@@ -80,8 +80,8 @@ public class ZhuBajieController : AttackingCharacterController
         base.AutoAttack(isActive);
         tweenScaleAttack.Kill();
         // The first growth comes at the next update, not inside the switch: a map slot switches a loaded body's attack
-        // on before it reads its saved values, and a ZhuBajie loaded grown (or shrinking) took the size it was loaded at
-        // for its own and grew to twice that.
+        // on before it reads its saved values, and a ZhuBajie loaded grown (or shrinking) would take the size it is
+        // loaded at for its own and grow to twice that.
         if (isActive && !isAutoAttacking) tweenScaleAttack = After(0, _loop!);
         else if (!isActive && isAutoAttacking) LandAndShrink();
         isAutoAttacking = isActive;

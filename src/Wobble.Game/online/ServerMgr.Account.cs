@@ -167,8 +167,8 @@ public sealed partial class ServerMgr
             if (outcome == RequestOutcome.Success && status == 200 && ServerJson.TryRead<FormAddCoinResult>(text, out var reply) && reply.data?.user != null)
             {
                 if (waiting) Confirm(key);
-                // An answer that leaves the balance out says nothing of it: the balance shown stays as it was (it read
-                // as 0 before, and the player saw the account's coins gone until the next answer).
+                // An answer that leaves the balance out says nothing of it: the balance shown stays as it was rather
+                // than reading as 0, which would show the account's coins gone until the next answer.
                 if (reply.data.user.coin is { } balance) PrefsMgr.Coin = balance;
                 else Log.Line("Server: an addition's answer carries no balance; the balance shown is kept");
                 SendWaitingCoins(fetchBalance: false);

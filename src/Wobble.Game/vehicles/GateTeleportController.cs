@@ -98,7 +98,7 @@ public class GateTeleportController : BaseObjectController, ITriggerEnterHandler
             Pause(top, PauseWhole);
             foreach (var rider in _riders) Pause(rider, PauseWhole);
             // Every body's place is taken before any moves: a body's children follow it when it moves, and a rider's
-            // limbs, children of its head, were carried twice the way.
+            // limbs, children of its head, would be carried twice the way.
             _targets.Clear();
             foreach (var b in _bodies) _targets.Add(b.Position + shift);
             for (var i = 0; i < _bodies.Count; i++) _bodies[i].Position = _targets[i];
@@ -115,8 +115,8 @@ public class GateTeleportController : BaseObjectController, ITriggerEnterHandler
 
     /// <summary>
     /// The bodies seated on <paramref name="top"/> (the bodies are objects of their own, held to their seats by a weld):
-    /// they go through with it. Left behind, each was dragged after its vehicle by its weld across the whole way
-    /// between the gates and came out crumpled in its seat.
+    /// they go through with it. Left behind, each would be dragged after its vehicle by its weld across the whole way
+    /// between the gates and come out crumpled in its seat.
     /// </summary>
     private void FindRiders(GameObject top)
     {

@@ -38,7 +38,7 @@ public sealed class GameRoot
     /// <summary>
     /// Toast on entering the game when the preferences file is there but may not be opened (a link out of the data
     /// folder, no permission to read it): it is left as it is and nothing is saved to it this run, so the player
-    /// knows that coins earned now do not last. Without it they were lost at the next start without a word.
+    /// knows that coins earned now do not last until the next start.
     /// </summary>
     public const string PrefsNotSavedText = "Coins and settings could not be opened: nothing is saved to them this time";
 

@@ -53,8 +53,9 @@ public static class TeleportGates
         foot.Size = new Vector2(0.6f, 0.16f);
         foot.Offset = new Vector2(0, -0.92f);
         // The ring's trigger reaches out past the foot on both sides, so that what comes at the gate low (a wheel)
-        // meets it before the foot: as narrow as the ring's middle, it let a motorbike's front wheel strike the foot
-        // first and shove the gate along without ever going through. Its bottom stays clear of what the gate stands on.
+        // meets it before the foot: as narrow as the ring's middle, it would let a motorbike's front wheel strike the
+        // foot first and shove the gate along without ever going through. Its bottom stays clear of what the gate
+        // stands on.
         var trigger = MachineKit.BoxChild(gate, GateTeleportController.ChildColliderTeleport, new Vector2(0, 0.08f), new Vector2(0.7f, 1.7f), trigger: true);
         trigger.GameObject.Tag = GateTeleportController.TagGate;
         gate.CreateChild(GateTeleportController.ChildPointLeft, new Vector2(-0.75f, 0.1f));
