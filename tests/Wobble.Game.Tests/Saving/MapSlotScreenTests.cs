@@ -158,22 +158,21 @@ public sealed class MapSlotScreenTests
         Assert.DoesNotContain(g.Placed, p => p.Exists);
     }
 
-    [Fact]
-    public void A_save_that_fails_between_writing_and_swapping_leaves_the_old_slot_whole()
+    // A crate saved to slot 1 (looked at by afterFirst on the slot screen), a second crate placed, and slot 1 saved
+    // over from the screen while the write of the file at `refused` throws; returns the screen left open.
+    private static UISaveLoad SaveOverSlotOneRefusing(TestGame g, string refused, string why, Action<UISaveLoad> afterFirst)
     {
-        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
         var view = g.Camera.Transform.Position;
         g.Place(ObjectID.WoodenBox, view + new Vector2(-1, 1));
         var screen = g.OpenSlots();
         TapIn(g, screen, UISaveLoad.CardName(1));
         TapIn(g, screen, "bt_save");
-        var folder = new DataFolder(g.DataDirectory);
-        var old = folder.ReadBytes(MapSlotFile.PathOf(1));
+        afterFirst(screen);
         TapIn(g, screen, "bt_close");
 
         g.PlaceAt(view + new Vector2(1, 1));
         screen = g.OpenSlots();
-        FileUltil.BeforeReplace = p => { if (p == MapSlotFile.PathOf(1)) throw new IOException("killed before the swap"); };
+        FileUltil.BeforeReplace = p => { if (p == refused) throw new IOException(why); };
         try
         {
             TapIn(g, screen, "bt_save");
@@ -181,6 +180,16 @@ public sealed class MapSlotScreenTests
             TapIn(g, screen, "bt_yes");
         }
         finally { FileUltil.BeforeReplace = null; }
+        return screen;
+    }
+
+    [Fact]
+    public void A_save_that_fails_between_writing_and_swapping_leaves_the_old_slot_whole()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var folder = new DataFolder(g.DataDirectory);
+        byte[]? old = null;
+        SaveOverSlotOneRefusing(g, MapSlotFile.PathOf(1), "killed before the swap", _ => old = folder.ReadBytes(MapSlotFile.PathOf(1)));
 
         Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(GameplayMgr.SaveMapFailedText));
         Assert.Equal(old, folder.ReadBytes(MapSlotFile.PathOf(1)));
@@ -192,31 +201,19 @@ public sealed class MapSlotScreenTests
     public void A_slot_saved_over_whose_thumbnail_cannot_be_written_shows_no_picture_of_the_old_map()
     {
         using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
-        var view = g.Camera.Transform.Position;
-        g.Place(ObjectID.WoodenBox, view + new Vector2(-1, 1));
-        var screen = g.OpenSlots();
-        TapIn(g, screen, UISaveLoad.CardName(1));
-        TapIn(g, screen, "bt_save");
-        var thumb = TestHost.Widget(screen.GameObject, UISaveLoad.CardName(1)).Transform.FindTransformRecursive("img_thumb")!.GameObject;
-        Assert.True(thumb.ActiveSelf, "the first map's picture is on its card");
-        TapIn(g, screen, "bt_close");
-
-        g.PlaceAt(view + new Vector2(1, 1));
-        screen = g.OpenSlots();
         var png = SaveLoadMapMgr.SlotThumbnailPath(1);
-        FileUltil.BeforeReplace = p => { if (p == png) throw new IOException("the disk refuses the picture"); };
-        try
+        GameObject? thumb = null;
+        var screen = SaveOverSlotOneRefusing(g, png, "the disk refuses the picture", first =>
         {
-            TapIn(g, screen, "bt_save");
-            TapIn(g, screen, "bt_yes");
-        }
-        finally { FileUltil.BeforeReplace = null; }
+            thumb = TestHost.Widget(first.GameObject, UISaveLoad.CardName(1)).Transform.FindTransformRecursive("img_thumb")!.GameObject;
+            Assert.True(thumb.ActiveSelf, "the first map's picture is on its card");
+        });
 
         Assert.False(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(GameplayMgr.SaveMapFailedText));
         Assert.Equal(2, MapSlotFile.GetDataMap(1)!.objects.Count);
         Assert.False(FileUltil.IsFileExists(png), "the old map's picture is gone");
         g.Shot("map-slot-thumbnail-not-written");
-        Assert.False(thumb.ActiveSelf, "the card shows no picture of the old map");
+        Assert.False(thumb!.ActiveSelf, "the card shows no picture of the old map");
         Assert.False(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(1)).Transform.FindTransformRecursive("txt_empty")!.GameObject.ActiveSelf,
             "the card still shows a saved slot");
     }
