@@ -405,7 +405,11 @@ public sealed partial class GameplayMgr
         return go;
     }
 
-    /// <summary>Toast shown once after a load or a placed group when some of its objects were made with mods no longer on the device.</summary>
+    /// <summary>
+    /// Toast shown once after a load or a placed group when some of its objects were made with mods no longer on the
+    /// device (deleted, or never installed here): they come back as their plain templates, and without a word the
+    /// player would find the saved map changed with no reason given.
+    /// </summary>
     public const string MissingModText = "Some items were made with mods not on this device: they load plain";
 
     /// <summary>Objects made since the last <see cref="TakeMissingMods"/> whose mod is not on the device.</summary>
