@@ -54,7 +54,7 @@ public partial class BaseObjectBuildingMode
         for (var i = jointBuildConnected.Count - 1; i >= 0; i--)
         {
             var j = jointBuildConnected[i];
-            if (!IsLiveWeld(j)) { jointBuildConnected.RemoveAt(i); continue; }
+            if (!IsLiveWeld(j)) { ObjectShapes.RemoveJoint(j); jointBuildConnected.RemoveAt(i); continue; }
             var other = j.ConnectedBody;
             if (other != null && sel != null && sel.Contains(other.GameObject)) continue;
             ObjectShapes.RemoveJoint(j);
@@ -72,8 +72,15 @@ public partial class BaseObjectBuildingMode
     private void DropDeadWelds()
     {
         for (var i = jointBuildConnected.Count - 1; i >= 0; i--)
-            if (!IsLiveWeld(jointBuildConnected[i])) jointBuildConnected.RemoveAt(i);
+        {
+            if (IsLiveWeld(jointBuildConnected[i])) continue;
+            ObjectShapes.RemoveJoint(jointBuildConnected[i]);
+            jointBuildConnected.RemoveAt(i);
+        }
     }
 
-    private static bool IsLiveWeld(FixedJoint? j) => j.IsAlive() && !j!.IsBroken;
+    // A weld whose other item was deleted, undone or cleared holds nothing and is as dead as a broken one: kept, it was
+    // saved under the deleted item's old name, which the next map save gives to another object, and loading welded
+    // this item to that one.
+    private static bool IsLiveWeld(FixedJoint? j) => j.IsAlive() && !j!.IsBroken && j.ConnectedBody.IsAlive();
 }

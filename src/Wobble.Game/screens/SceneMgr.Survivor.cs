@@ -17,6 +17,13 @@ public sealed partial class SceneMgr
     /// <summary>Camera size of a survivor game (world units, half the view's height).</summary>
     public const float SurvivorCameraSize = 2f * 3f / 1.3f;
 
+    // Map 0 is flat from x -11.5 to 3, then falls into its pond basin (3 to 9.5), whose banks a plastic or metal body
+    // cannot walk up. From x 0 every enemy placed to the right (6 to 9 units) landed in that basin and never reached
+    // the main human, so a wave with one of them left never ended once the ammunition was gone. At -6.5 the right
+    // side's enemies land on the flat (x -0.5 to 2.5) and the left side's on the far hill, down which they walk.
+    /// <summary>Where across the survivor start stands the main human (world units); its height is 1.</summary>
+    public const float SurvivorStartX = -6.5f;
+
     private readonly List<GameObject> _survivorFollow = new(1);
 
     /// <summary>

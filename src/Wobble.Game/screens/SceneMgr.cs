@@ -72,7 +72,7 @@ public sealed partial class SceneMgr
         // The one place a survivor game reads the picks: a locked one is refused here and the default plays.
         var (characterId, weaponId) = Screens.SurvivorLoadout.SurvivorPicks.ForGame(gameMgr);
         var character = gameMgr.prefabMgr.dictPrefabs.TryGetValue(characterId, out var info) ? info.ObjectPrefab : null;
-        var body = character != null ? gameMgr.Scene.Instantiate(character, new Vector2(0, 1), 0) : null;
+        var body = character != null ? gameMgr.Scene.Instantiate(character, new Vector2(SurvivorStartX, 1), 0) : null;
         GameObject? weaponObject = null;
         if (body != null)
         {

@@ -453,10 +453,14 @@ public sealed partial class UIGameplay
     }
     private bool _keepListClearPending;
 
-    /// <summary>Once after the list opened (laid out by then): the view moves off the list.</summary>
+    /// <summary>
+    /// Once after the list opened (laid out by then) and the finger that opened it has lifted: the view moves off the
+    /// list. Moved under a finger still held, the world would slide beneath it, and the lift would read a point the
+    /// finger never touched (a tap with a connection tool chosen then drew a rope to it).
+    /// </summary>
     private void KeepSelectionClearOfListWhenLaidOut()
     {
-        if (!_keepListClearPending) return;
+        if (!_keepListClearPending || Scene.Input.TouchCount > 0) return;
         _keepListClearPending = false;
         KeepSelectionClearOfList();
     }

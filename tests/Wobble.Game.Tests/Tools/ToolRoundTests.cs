@@ -1,0 +1,96 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Objects;
+using Wobble.Game.Objects.Tools;
+using Wobble.Game.Screens;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Tools;
+
+/// <summary>
+/// The connection tools in a player's hands beside the other things a player does to the same items: the action
+/// menu, freeze, resize, flip, delete and the map slots, all by touches on the real screens.
+/// </summary>
+public sealed class ToolRoundTests
+{
+    private static readonly TestGameOptions Seen = new() { TutorialsSeen = true };
+
+    private static IEnumerable<GameObject> Ropes(TestGame g) => g.Placed.Where(p => p.GetComponent<BaseRopeController>() != null);
+
+    [Fact]
+    public void A_double_tap_that_opens_a_crates_menu_with_a_rope_chosen_draws_no_rope()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, Seen);
+        g.AddFloor(60, 0);
+        g.FrameOn(new Vector2(0, 1.2f), 3f);
+        g.Step();
+        // Left of the view, where the side list will stand: the view moves over when the menu opens.
+        var crate = g.Place(ObjectID.WoodenBox, g.ToWorld(new Vector2(g.Width * 0.36f, g.Height * 0.5f)));
+        g.Seconds(1f);
+        g.Choose(ObjectID.Rope);
+        var camera = g.Camera.Transform.Position;
+
+        g.OpenMenu(crate);
+        g.Step(2);
+        g.Shot("double-tap-with-rope-chosen");
+
+        Assert.NotEqual(camera, g.Camera.Transform.Position);
+        Assert.Empty(Ropes(g));
+        Assert.Empty(crate.GetComponents<Joint>());
+    }
+
+    /// <summary>
+    /// A block welded in building mode onto another, whose other side is then deleted, is saved with no weld: loaded
+    /// back, it is not joined to whatever object took the deleted block's name in the slot.
+    /// </summary>
+    [Fact]
+    public void A_weld_whose_other_block_was_deleted_is_not_saved_onto_another_object()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, Seen);
+        g.AddFloor(60, 0);
+        g.FrameOn(new Vector2(1, 1.2f), 3f);
+        g.Step();
+        var ui = g.InGame;
+        g.Tap(ui.bt_BuildingMode!);
+        g.CloseTutorialIfShown();
+        g.Choose(ObjectID.WoodBlock);
+        // Placed in this order, so that the saved names shift by one when the first is deleted.
+        var target = g.PlaceAt(new Vector2(0.3f, 2.4f));
+        var far = g.PlaceAt(new Vector2(3.6f, 2.4f));
+        var welded = g.PlaceAt(new Vector2(2.0f, 2.4f));
+        g.Step(10);
+        g.Finger.Drag(g.OpenMap(welded.Transform.Position), g.OpenMap(target.Transform.Position + new Vector2(1.2f, 0.05f)), 15, 5);
+        g.Step(20);
+        Assert.Single(welded.GetComponent<IObjectBuilding>()!.GetJointsBuilding());
+        g.Tap(ui.bt_BuildingMode!);
+        g.Seconds(1.5f);
+        // Saved once: the blocks carry their slot names from then on.
+        g.Pause();
+        g.SaveSlot(2);
+        g.Tap(ui.bt_PauseResume!);
+
+        g.OpenMenu(target);
+        g.Tap(g.Widget(WidgetNames.BtClearLiving));
+        g.Seconds(1f);
+        Assert.False(target.Exists);
+        g.SaveClearLoad(1);
+        g.Tap(ui.bt_PauseResume!);
+        g.Seconds(1f);
+
+        var blocks = g.PlacedOf(ObjectID.WoodBlock).ToList();
+        Assert.Equal(2, blocks.Count);
+        var (farCopy, weldedCopy) = blocks[0].Transform.Position.X > blocks[1].Transform.Position.X ? (blocks[0], blocks[1]) : (blocks[1], blocks[0]);
+        Assert.Empty(weldedCopy.GetComponent<IObjectBuilding>()!.GetJointsBuilding());
+        // Lifted by a finger, the far block comes up alone.
+        var rest = weldedCopy.Transform.Position;
+        g.Finger.Down(g.OpenMap(farCopy.Transform.Position));
+        g.Finger.DragTo(g.OpenMap(farCopy.Transform.Position + new Vector2(0, 1.5f)), 15);
+        g.Finger.Hold(20);
+        g.Shot("weld-to-a-deleted-block-loaded");
+        var moved = Vector2.Distance(rest, weldedCopy.Transform.Position);
+        g.Finger.Up();
+        Assert.True(moved < 0.1f, $"the block whose weld partner was deleted moved {moved:0.00} with the far block");
+    }
+}
