@@ -49,6 +49,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "driverprobe") { World.DriverFloorProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "drawprobe") { World.WindowDrawProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "hitchprobe") { World.HitchProbe.Run(args); return; }
+        if (args.Length > 0 && args[0] == "prepprobe") { World.PrepareProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "stillprobe") { Bodies.StillProbe.Run(args); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }

@@ -20,7 +20,12 @@ public static class Program
         // The desktop's locale is where this device says it is: the consent form is asked where the law requires it.
         var locale = Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } all ? all : Environment.GetEnvironmentVariable("LANG");
         Wobble.Game.Services.ConsentService.DeviceRegion = () => Wobble.Game.Services.ConsentService.RegionOfLocale(locale);
-        return Run(args, options => host => GameScene.Build(OpenDataFolder(options.DataArgs), host.Audio));
+        return Run(args, options =>
+        {
+            // The sounds are made while the loading cover shows, not in the frame that first plays them.
+            _ = GameContent.PrepareSoundsInBackground();
+            return host => GameScene.Build(OpenDataFolder(options.DataArgs), host.Audio);
+        });
     }
 
     /// <summary>The data folder named by the command line and environment; an unusable one fails the start in one line.</summary>

@@ -107,6 +107,28 @@ public class ConcurrentCacheTests
         Assert.Equal(Rounds * Keys, lines.Count(l => l.Contains("Sound not registered", StringComparison.Ordinal)));
     }
 
+    /// <summary>
+    /// A sound whose recipe comes with its first lookup (a beat creature's loop, asked for by the thread that makes
+    /// the sounds as the game starts and by the game as a creature is placed) is registered and synthesized once.
+    /// </summary>
+    [Fact]
+    public void A_sound_bank_asked_for_new_paths_with_their_recipes_by_many_threads_synthesizes_each_once()
+    {
+        const string tag = "stress-b94";
+        EveryThreadGetsTheOneValueMadeOnce(tag,
+            runs => (Bank: new SoundBank(), Runs: runs),
+            (cache, key) =>
+            {
+                var index = int.Parse(key[(key.IndexOf('/') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+                return cache.Bank.GetOrRegister(key, () =>
+                {
+                    Interlocked.Increment(ref cache.Runs[index]);
+                    return Signal.Tone(200 + index, 0.01f, sampleRate: 8000).ToClip(key);
+                });
+            },
+            i => [$"{tag}/{i}"]);
+    }
+
     [Fact]
     public void Text_measured_while_the_fonts_load_elsewhere_uses_the_loaded_font_and_drawing_finds_the_face()
     {

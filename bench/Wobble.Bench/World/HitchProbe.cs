@@ -35,7 +35,12 @@ public static class HitchProbe
         public readonly List<double> Wall = new(4096);
         public readonly List<int> Gc = new(4096);
         public readonly List<string> Info = new(4096);
+        public readonly List<(DateTime From, DateTime To)> Utc = new(4096);
         private int _g0, _g1, _g2;
+        private long _jitCount;
+        private TimeSpan _jitTime;
+        private DateTime _utc;
+        public static JitWatch? Jit;
         public TestGame? Owner;
         /// <summary>With <c>HITCH_WATCH=NAME</c> a profile keeps only the slow frames of the action of that name.</summary>
         public static readonly string? Watching = Environment.GetEnvironmentVariable("HITCH_WATCH");
@@ -58,15 +63,21 @@ public static class HitchProbe
                 int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
                 Gc.Add(g2 > _g2 ? 2 : g1 > _g1 ? 1 : g0 > _g0 ? 0 : -1);
                 var pw = scene.GetSystem<Wobble.Engine.Physics.PhysicsWorld>();
-                Info.Add($"at {scene.Time.RealTimeAsDouble:0.00} s, steps {scene.Time.StepsThisFrame}, aether {pw?.LastStepMilliseconds:0.00} ms, awake {pw?.AwakeBodyCount}");
+                var jitN = System.Runtime.JitInfo.GetCompiledMethodCount(true) - _jitCount;
+                var jitMs = (System.Runtime.JitInfo.GetCompilationTime(true) - _jitTime).TotalMilliseconds;
+                Info.Add($"at {scene.Time.RealTimeAsDouble:0.00} s, steps {scene.Time.StepsThisFrame}, aether {pw?.LastStepMilliseconds:0.00} ms, awake {pw?.AwakeBodyCount}, jit {jitN} methods {jitMs:0.00} ms");
+                Utc.Add((_utc, DateTime.UtcNow));
             }
             (_g0, _g1, _g2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+            _jitCount = System.Runtime.JitInfo.GetCompiledMethodCount(true);
+            _jitTime = System.Runtime.JitInfo.GetCompilationTime(true);
             _inner.DrawFrame(host, scene, width, height);
             _cpu = ThreadClock.Milliseconds();
             _wall = Stopwatch.GetTimestamp();
+            _utc = DateTime.UtcNow;
         }
 
-        public void Mark() { Cpu.Clear(); Wall.Clear(); Gc.Clear(); Info.Clear(); }
+        public void Mark() { Cpu.Clear(); Wall.Clear(); Gc.Clear(); Info.Clear(); Utc.Clear(); }
 
         public (double Worst, double Median, double WorstWall, int Frames) Read()
         {
@@ -74,6 +85,11 @@ public static class HitchProbe
             var s = Cpu.ToArray();
             var at = Cpu.IndexOf(s.Max());
             if (Verbose) Console.WriteLine($"    worst frame {at + 1} of {s.Length}: {s.Max():0.00} ms, gc {Gc[at]}, {Info[at]}; gcs in window: {string.Join(",", Gc.Where(x => x >= 0))}");
+            if (Verbose && Jit != null)
+            {
+                Thread.Sleep(50);
+                foreach (var m in Jit.Between(Utc[at].From, Utc[at].To)) Console.WriteLine($"      jit {m}");
+            }
             Array.Sort(s);
             return (s[^1], s[s.Length / 2], Wall.Max(), s.Length);
         }
@@ -85,7 +101,17 @@ public static class HitchProbe
     {
         var what = args.Length > 1 ? args[1] : "all";
         var filter = args.Length > 2 ? args[2] : null;
+        // As the shipped game does at its start (HITCH_PREPARE=0 leaves it out): the sounds are made on a thread of
+        // their own while the loading cover shows, which shows for a second or more; the probe's frames run faster
+        // than real time, so it waits for them as a player reaching the palette would.
+        if (Environment.GetEnvironmentVariable("HITCH_PREPARE") != "0")
+        {
+            var w = Stopwatch.GetTimestamp();
+            Wobble.Game.Content.GameContent.PrepareSoundsInBackground().Wait();
+            Console.WriteLine($"sounds prepared in {Stopwatch.GetElapsedTime(w).TotalMilliseconds:0} ms (wall)");
+        }
         using var profile = SampleProfile.FromEnvironment();
+        using var jit = TimingDrawer.Jit = JitWatch.FromEnvironment();
         if (what is "palette" or "all") Palette(filter);
         if (what is "powers" or "all") Powers(filter);
         if (what is "menu" or "all") Menu();
@@ -122,11 +148,15 @@ public static class HitchProbe
     }
 
     /// <summary>Times <paramref name="act"/> and the frames after it; returns its worst and median frame.</summary>
+    // Under HITCH_WATCH=act a profile keeps only the slow frames of the actions timed here, not of the setting up.
     private static (double Worst, double Median, double Wall) Time(TimingDrawer d, Action act, int after)
     {
         d.Mark();
+        var outer = TimingDrawer.Current;
+        TimingDrawer.Current ??= "act";
         act();
         d.Owner!.Step(after);
+        TimingDrawer.Current = outer;
         var r = d.Read();
         return (r.Worst, r.Median, r.WorstWall);
     }
@@ -390,10 +420,12 @@ public static class HitchProbe
             var t4 = ThreadClock.Milliseconds();
             Console.WriteLine($"save parts: {map.objects.Count} records {t1 - t0:0.00} ms, text {t2 - t1:0.00} ms ({json.Length / 1024} KB), thumbnail drawn {t3 - t2:0.00} ms, png {t4 - t3:0.00} ms");
         }
-        var save = new (double, double, double)[2];
-        var clear = new (double, double, double)[2];
-        var load = new (double, double, double)[2];
-        for (var use = 0; use < 2; use++)
+        // HITCH_USES=N saves, clears and loads N times (the rows give the first and the last; each clear is printed).
+        var uses = Math.Max(2, int.TryParse(Environment.GetEnvironmentVariable("HITCH_USES"), out var n) ? n : 2);
+        var save = new (double, double, double)[uses];
+        var clear = new (double, double, double)[uses];
+        var load = new (double, double, double)[uses];
+        for (var use = 0; use < uses; use++)
         {
             g.Pause();
             g.Step();
@@ -401,6 +433,7 @@ public static class HitchProbe
             save[use] = Time(d, () => g.SaveSlot(1), 5);
             TimingDrawer.Current = "clear";
             clear[use] = Time(d, () => g.ClearMap(), 10);
+            if (uses > 2) Console.WriteLine($"  clear {use + 1}: worst frame {clear[use].Item1:0.00} ms");
             TimingDrawer.Current = null;
             g.Pause();
             TimingDrawer.Current = "load";
@@ -408,8 +441,8 @@ public static class HitchProbe
             TimingDrawer.Current = null;
             g.Step(30);
         }
-        Rows.Add(("save a 1,000-item slot", save[0].Item1, save[0].Item2, save[1].Item1, save[1].Item2, save[1].Item3));
-        Rows.Add(("clear a 1,000-item map", clear[0].Item1, clear[0].Item2, clear[1].Item1, clear[1].Item2, clear[1].Item3));
-        Rows.Add(("load a 1,000-item slot", load[0].Item1, load[0].Item2, load[1].Item1, load[1].Item2, load[1].Item3));
+        Rows.Add(("save a 1,000-item slot", save[0].Item1, save[0].Item2, save[^1].Item1, save[^1].Item2, save[^1].Item3));
+        Rows.Add(("clear a 1,000-item map", clear[0].Item1, clear[0].Item2, clear[^1].Item1, clear[^1].Item2, clear[^1].Item3));
+        Rows.Add(("load a 1,000-item slot", load[0].Item1, load[0].Item2, load[^1].Item1, load[^1].Item2, load[^1].Item3));
     }
 }

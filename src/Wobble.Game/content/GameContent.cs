@@ -30,6 +30,41 @@ public static class GameContent
         return lib;
     }
 
+    /// <summary>
+    /// Synthesizes every sound of the game on a thread of its own, the general sounds first and then each beat
+    /// creature's loop, so that the first placement of an item or creature finds its clips made instead of
+    /// synthesizing them in its frame (a beat creature's two loops took 20 to 55 ms). The game starts it as it opens,
+    /// under the loading cover, which shows for a second or more; the sounds take about 0.7 s of one core and keep
+    /// about 57 MB. A clip asked for while it is being made is waited for, not made twice; the clips are the same
+    /// whichever thread makes them.
+    /// </summary>
+    public static Task PrepareSoundsInBackground()
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                var bank = GameSounds.Bank;
+                bank.PrepareAll();
+                var family = BeatCreatures.Family;
+                for (var part = 0; part < family.Length; part++)
+                    for (var i = 0; i < BeatSounds.ClipsPerCreature; i++)
+                        BeatSounds.Clip(bank, family[part].Id, part, i, family[part].Mode);
+                done.SetResult();
+            }
+            catch (Exception e)
+            {
+                // A sound that cannot be made here is made, or reported, where it is first asked for.
+                Log.Line($"Sounds: preparing failed: {e.GetType().Name}: {e.Message}");
+                done.SetException(e);
+            }
+        })
+        { IsBackground = true, Name = "Sound preparation", Priority = ThreadPriority.BelowNormal };
+        thread.Start();
+        return done.Task;
+    }
+
     /// <summary>Registers every template family in a scene's registry.</summary>
     public static void RegisterTemplates(TemplateRegistry templates)
     {

@@ -240,6 +240,7 @@ public sealed partial class GameplayMgr
     {
         _loadedSlots.Clear();
         _loadFailed = false;
+        TakeMissingMods();
         try
         {
             var map = GameMgr.Of(Scene)!.saveLoadMapMgr.GetDataMap(indexMap);
@@ -304,6 +305,7 @@ public sealed partial class GameplayMgr
                 Log.Line($"Map slot {load.Slot}: {load.BodiesRefused} bod(y/ies) left out: every body layer is taken");
                 ShowToast(LimitHumanText);
             }
+            if (TakeMissingMods() > 0) ShowToast(MissingModText);
             load.ByName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
             foreach (var go in _loadedSlots) if (go != null && go.Exists) load.ByName.TryAdd(go.Name, go);
         }
@@ -403,8 +405,29 @@ public sealed partial class GameplayMgr
         return go;
     }
 
-    /// <summary>Applies the mod a record was placed with again; a mod no longer on the device leaves the template's looks, with a log line.</summary>
-    private static void ReapplyMod(GameObject go, ModelObjectData record)
+    /// <summary>
+    /// Toast shown once after a load or a placed group when some of its objects were made with mods no longer on the
+    /// device (deleted, or never installed here): they come back as their plain templates, and without a word the
+    /// player would find the saved map changed with no reason given.
+    /// </summary>
+    public const string MissingModText = "Some items were made with mods not on this device: they load plain";
+
+    /// <summary>Objects made since the last <see cref="TakeMissingMods"/> whose mod is not on the device.</summary>
+    private int _missingMods;
+
+    /// <summary>How many objects were made without their mod since the last call, and starts counting again.</summary>
+    internal int TakeMissingMods()
+    {
+        var n = _missingMods;
+        _missingMods = 0;
+        return n;
+    }
+
+    /// <summary>
+    /// Applies the mod a record was placed with again; a mod no longer on the device leaves the template's looks,
+    /// with a log line, and is counted so that the load says so once.
+    /// </summary>
+    private void ReapplyMod(GameObject go, ModelObjectData record)
     {
         if (string.IsNullOrEmpty(record.mod)) return;
         foreach (var mod in GameMgr.Of(Scene.CurrentOrNull)!.gameDataMgr.dataMob)
@@ -413,6 +436,7 @@ public sealed partial class GameplayMgr
                 AppliedMod.Apply(go, mod);
                 return;
             }
+        _missingMods++;
         Log.Line($"'{record.objectName}' was placed with the mod '{record.mod}', which is not on this device: it loads as the template");
     }
 

@@ -277,6 +277,7 @@ public sealed class SaveLoadMapMgr
         var container = new GameObject(gameMgr.Scene, ContainerName);
         var placed = new GameObject?[group.objects.Count];
         var bodiesRefused = 0;
+        gp.TakeMissingMods();
         try
         {
             for (var i = 0; i < group.objects.Count; i++)
@@ -314,6 +315,7 @@ public sealed class SaveLoadMapMgr
             Log.Line($"saved group '{id}': {bodiesRefused} bod(y/ies) left out: every body layer is taken");
             gameMgr.popupMgr.ShowPopupText(GameplayMgr.LimitHumanText, CanvasType.CanvasPopupGeneral);
         }
+        if (gp.TakeMissingMods() > 0) gameMgr.popupMgr.ShowPopupText(GameplayMgr.MissingModText, CanvasType.CanvasPopupGeneral);
         Log.Line("spawn group success");
         return true;
     }

@@ -31,6 +31,27 @@ public sealed class SoundBank
 
     public bool Contains(string path) => _recipes.ContainsKey(path);
 
+    /// <summary>
+    /// The clip of a path, registering <paramref name="recipe"/> for it first when it has none. Two threads asking
+    /// for a new path at once register it once and share one synthesis; a path that has a recipe keeps it.
+    /// </summary>
+    public AudioClip? GetOrRegister(string path, Func<AudioClip> recipe)
+    {
+        if (!_recipes.ContainsKey(path))
+        {
+            if (string.IsNullOrEmpty(path)) throw new ArgumentException("sound path must not be empty", nameof(path));
+            lock (_registerGate)
+            {
+                if (!_recipes.ContainsKey(path))
+                {
+                    _order.Add(path);
+                    _recipes[path] = recipe;
+                }
+            }
+        }
+        return Get(path);
+    }
+
     /// <summary>Registered paths in registration order.</summary>
     public IReadOnlyList<string> Paths => _order;
 

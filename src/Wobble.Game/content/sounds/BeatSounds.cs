@@ -22,9 +22,7 @@ public static class BeatSounds
     public static AudioClip Clip(SoundBank bank, ObjectID id, int part, int index, ModeBeat mode)
     {
         var path = ClipPath(id, index);
-        if (!bank.Contains(path))
-            bank.Register(path, () => Loop(part, index, GameConfig.TimeLoopModeBeats[mode], mode == ModeBeat.HorrorSprunki).Normalize(0.6f).ToClip(path));
-        return bank.Get(path)!;
+        return bank.GetOrRegister(path, () => Loop(part, index, GameConfig.TimeLoopModeBeats[mode], mode == ModeBeat.HorrorSprunki).Normalize(0.6f).ToClip(path))!;
     }
 
     // Semitone steps of a minor pentatonic scale, and each part's key (a fifth apart around the circle).
