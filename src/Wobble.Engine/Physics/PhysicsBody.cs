@@ -42,6 +42,11 @@ internal sealed partial class PhysicsBody
     public long StillVisit, StillWalk;
     /// <summary>Scaled seconds the body has been still (see <see cref="PhysicsWorld.RestTimeToSleep"/>).</summary>
     public float RestTime { get => S.RestTime; set => S.RestTime = value; }
+    /// <summary>The last step (PhysicsWorld.StepStamp) of a jolt its rest count rode through (see PhysicsWorld.RidesJolt); long.MinValue / 2: none.</summary>
+    public long JoltStep = long.MinValue / 2, JoltBegan;
+    /// <summary>Aether pose (world units, radians) the body had when the jolt of <see cref="JoltStep"/> began.</summary>
+    public nkast.Aether.Physics2D.Common.Vector2 JoltFrom;
+    public float JoltFromAngle;
     /// <summary>While held: the normal impulse its contacts with moving bodies carried in the last step (negative: not yet read).</summary>
     public float HeldLoad = -1;
     /// <summary>While held: the normal impulse carried over into its contacts made anew since the last step.</summary>

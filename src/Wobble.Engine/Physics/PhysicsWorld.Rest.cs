@@ -37,9 +37,36 @@ public sealed partial class PhysicsWorld
     /// <summary>Scaled seconds of creeping (or resting) after which a body counts as at rest (default 2).</summary>
     public float CreepTimeToSleep { get; set; } = 2f;
 
+    /// <summary>
+    /// Below this speed (world units per second) a step faster than creep, in a body that had begun to rest, is a jolt
+    /// its rest count rides through (default 0.3; 0 turns jolts off): a plank's corner sliding off another plank's face
+    /// loses its contact for one step and drops by a few thousandths of a unit, and every body about it feels it.
+    /// Whatever moves on, or farther than <see cref="JoltReach"/>, starts its count over as before.
+    /// </summary>
+    public float JoltLinearTolerance { get; set; } = 0.3f;
+
+    /// <summary>Below this turning speed (degrees per second) a step may be a jolt (default 60; see <see cref="JoltLinearTolerance"/>).</summary>
+    public float JoltAngularTolerance { get; set; } = 60f;
+
+    /// <summary>
+    /// How far (world units) a body may move from where a jolt found it before its rest count starts over (default
+    /// 0.008, about an eighth of a pixel at the opening view); it may turn by as many radians (about 0.46°).
+    /// </summary>
+    public float JoltReach { get; set; } = 0.008f;
+
+    /// <summary>Scaled seconds a jolt may last (default 0.06, three steps); one that lasts longer is motion.</summary>
+    public float JoltLength { get; set; } = 0.06f;
+
+    /// <summary>
+    /// Scaled seconds after a jolt before another is ridden through (default 0.3): a body that shakes, taps or paddles
+    /// (a living body's limbs pushing against the ground) jolts again and again, and that is motion, not rest.
+    /// </summary>
+    public float JoltGap { get; set; } = 0.3f;
+
     // This step's limits for the rest count, which write-back makes as it walks the bodies (it reads each awake body's
     // motion anyway: one walk of every body a step, not two).
-    private float _restLin, _restAng, _creepLin, _creepAng, _restDt, _creepDt, _restSleep;
+    private float _restLin, _restAng, _creepLin, _creepAng, _restDt, _creepDt, _restSleep, _joltLin, _joltAng;
+    private long _joltGapSteps, _joltSteps;
     private bool _anyRested;
 
     /// <summary>Sets this step's rest limits; false when the rest pass is off (rest times are then left alone).</summary>
@@ -58,6 +85,12 @@ public sealed partial class PhysicsWorld
         // A creeping body earns rest time at the rate that brings it to RestTimeToSleep after CreepTimeToSleep.
         _creepDt = CreepTimeToSleep > _restSleep ? dt * _restSleep / CreepTimeToSleep : dt;
         _restDt = dt;
+        var joltLin = MathF.Max(JoltLinearTolerance, creepLin);
+        var joltAng = MathF.Max(JoltAngularTolerance * MathX.Deg2Rad, creepAng);
+        _joltLin = JoltLinearTolerance > 0 ? joltLin * joltLin : 0;
+        _joltAng = joltAng * joltAng;
+        _joltGapSteps = (long)MathF.Ceiling(JoltGap / dt);
+        _joltSteps = Math.Max(1, (long)MathF.Round(JoltLength / dt));
         return true;
     }
 
@@ -68,9 +101,44 @@ public sealed partial class PhysicsWorld
         var v2 = b.LinearVelocity.LengthSquared();
         var w = b.AngularVelocity;
         var w2 = w * w;
-        if (!b.SleepingAllowed || v2 > _creepLin || w2 > _creepAng) { s.RestTime = 0; return; }
+        if (!b.SleepingAllowed) { s.RestTime = 0; return; }
+        if (v2 > _creepLin || w2 > _creepAng)
+        {
+            // A jolt leaves the count where it was (it neither adds nor starts over); anything more starts it over.
+            if (s.RestTime <= 0 || v2 > _joltLin || w2 > _joltAng || !RidesJolt(b)) s.RestTime = 0;
+            return;
+        }
         s.RestTime += v2 > _restLin || w2 > _restAng ? _creepDt : _restDt;
         if (s.RestTime >= _restSleep) _anyRested = true;
+    }
+
+    /// <summary>
+    /// Whether this step's motion of a body that had begun to rest is a jolt its rest count rides through: the first
+    /// step of one, <see cref="JoltGap"/> or more after the last, or a step right after one, while the body stays
+    /// within <see cref="JoltReach"/> of where the jolt found it, for at most <see cref="JoltLength"/>.
+    /// </summary>
+    private bool RidesJolt(nkast.Aether.Physics2D.Dynamics.Body b)
+    {
+        if (b.Tag is not PhysicsBody pb) return false;
+        var step = StepStamp;
+        if (pb.JoltStep == step - 1)
+        {
+            // The same jolt going on: only a short one is ridden through.
+            if (step - pb.JoltBegan >= _joltSteps) return false;
+        }
+        else
+        {
+            if (step - pb.JoltStep <= _joltGapSteps) return false;
+            // Where the body was before this step: the solver moved it by this step's velocity (and a hair of push-out).
+            var v = b.LinearVelocity;
+            pb.JoltFrom = new nkast.Aether.Physics2D.Common.Vector2(b.Position.X - v.X * _restDt, b.Position.Y - v.Y * _restDt);
+            pb.JoltFromAngle = b.Rotation - b.AngularVelocity * _restDt;
+            pb.JoltBegan = step;
+        }
+        pb.JoltStep = step;
+        var d = b.Position - pb.JoltFrom;
+        var reach = JoltReach;
+        return d.LengthSquared() <= reach * reach && MathF.Abs(b.Rotation - pb.JoltFromAngle) <= reach;
     }
 
     private void SleepRestingIslands()
