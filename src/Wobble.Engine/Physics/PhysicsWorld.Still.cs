@@ -329,22 +329,34 @@ public sealed partial class PhysicsWorld
         if (_stilled.Count == 0) return;
         var any = false;
         var g = _gravity.Length() * dt;
+        // A rest count above one step's worth began before this step (see CountRest).
+        var restedBefore = 1.5f * dt;
         for (var i = _stilled.Count - 1; i >= 0; i--)
         {
             if (i >= _stilled.Count) continue;
             var pb = _stilled[i];
             var load = 0f;
+            var arriving = 0f;
             for (var ce = pb.Native.ContactList; ce != null; ce = ce.Next)
             {
                 var c = ce.Contact;
                 if (!c.IsTouching || !c.Enabled || ce.Other.BodyType != ABodyType.Dynamic || !ce.Other.Awake) continue;
-                for (var k = 0; k < c.Manifold.PointCount; k++) load += c.Manifold.Points[k].NormalImpulse;
+                var through = 0f;
+                for (var k = 0; k < c.Manifold.PointCount; k++) through += c.Manifold.Points[k].NormalImpulse;
+                load += through;
+                if (ce.Other.JointList != null || !(ce.Other.Tag is PhysicsBody { RestTime: var rest } && rest > restedBefore)) arriving += through;
             }
             var was = pb.HeldLoad + pb.CarriedLoad;
             var first = pb.HeldLoad < 0;
             pb.HeldLoad = load;
             pb.CarriedLoad = 0;
-            if (first || load - was <= BlowImpulse * MathF.Max(pb.Rigidbody?.Mass ?? 1, 0.1f) * g) continue;
+            // Only load through bodies that come at it can be a blow: a loose item that was at rest before this step
+            // and is at rest after it (a plank that a walker's feet shove along, which shoves its neighbour end to end)
+            // passes on a load, however it jumps. An item that falls or is thrown moves faster than creep in the step
+            // before the impact, and its rest count starts over. A jointed body (a limb, an item on a rope) counts
+            // whatever its rest: a blow on a body standing on the item comes through its limbs, which it may stop.
+            var jump = MathF.Min(load - was, arriving);
+            if (first || jump <= BlowImpulse * MathF.Max(pb.Rigidbody?.Mass ?? 1, 0.1f) * g) continue;
             Release(pb);
             ReleaseAround(pb.Native);
             any = true;
