@@ -18,8 +18,10 @@ namespace Wobble.Bench.Bodies;
 /// each second the most of each. For finding what keeps a standing body from coming still. The benchmark world's
 /// modes: <c>walkers</c> (every body set walking; awake planks, roped ones, those far from every limb and by contact
 /// hops from one; PROBE_FRAME_MS sets the frame, WHY=1|2|rope says why planks are awake, STOP=stand|remove then stops
-/// the walkers and times the world's fall asleep, WHYAWAKE=S and WHYBODY=X[,Y] tell what keeps it awake after the stop,
-/// RISES=1 lists the legs' straightenings after it and TRACE=X[,FROM,TO] follows one body), <c>releases</c> (what lets
+/// the walkers and times the world's fall asleep, WHYAWAKE=S and WHYBODY=X[,Y] tell what keeps it awake after the stop
+/// (WHYPLANK=1 adds what the planks under that body's feet touch), RISES=1 lists the legs' straightenings after it,
+/// TRACE=X[,FROM,TO] follows one body, STRIP=X,FROM,TO,EVERY[,SIZE[,Y]] takes a contact sheet of one and
+/// STEPPLANK=X,Y,FROM,TO lists one plank's contacts before each physics step), <c>releases</c> (what lets
 /// held planks go), <c>worldwatch</c>, <c>jolt</c>, <c>trace</c>, <c>bodies</c>, <c>world</c>.
 /// </summary>
 public static class StillProbe
@@ -411,15 +413,20 @@ public static class StillProbe
         var why = Environment.GetEnvironmentVariable("WHYAWAKE") is { } wa ? float.Parse(wa, System.Globalization.CultureInfo.InvariantCulture) : -1;
         var nextWhy = why;
         var sleepy = new SleepWatch(w, men);
-        // STRIP=X,FROM,TO,EVERY[,SIZE]: a contact sheet (6 × 5 cells) of the body nearest x = X from FROM to TO s after
-        // the stop, a cell each EVERY s, the camera held where its hips were at the first cell, at SIZE (default 1.3);
+        if (Environment.GetEnvironmentVariable("STEPPLANK") is { } sp)
+            new GameObject(w.Game.Scene, "stepPlankWatch").AddComponent<StepPlankWatch>().At = sp.Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        // STRIP=X,FROM,TO,EVERY[,SIZE[,Y]]: a contact sheet (6 × 5 cells) of the body nearest x = X (with Y, of the body
+        // whose head is nearest (X, Y)) from FROM to TO s after the stop, a cell each EVERY s, the camera held where its
+        // hips were at the first cell, at SIZE (default 1.3);
         // WOBBLE_SHOTS names the folder, STRIP_EACH=1 also writes each cell as a picture of its own.
         var strip = !remove && Environment.GetEnvironmentVariable("STRIP") is { } sv
             ? sv.Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray() : null;
         var sheet = strip != null ? new ContactSheet(6, 5, 320, 320) : null;
         var nextCell = strip?[1] ?? 0;
         Vector2? stripAt = null;
-        var stripBody = strip != null ? men.MinBy(b => MathF.Abs(b.Transform.Position.X - strip[0])) : null;
+        var stripBody = strip == null ? null : strip.Length > 5
+            ? men.MinBy(b => Vector2.Distance(b.Transform.Position, new Vector2(strip[0], strip[5])))
+            : men.MinBy(b => MathF.Abs(b.Transform.Position.X - strip[0]));
         while (w.Game.Scene.Time.Time - start < 30)
         {
             w.Step();
@@ -758,6 +765,29 @@ public static class StillProbe
                 var feet = MathF.Min(ff.Transform.Position.Y, fb.Transform.Position.Y);
                 Console.WriteLine($"       {_w.Game.Scene.Time.Time:0.000} head v {head.Velocity.X:0.000},{head.Velocity.Y:0.000} across {head.Velocity.X - (ff.Velocity.X + fb.Velocity.X) / 2:0.000} x-feet {head.Position.X - (ff.Position.X + fb.Position.X) / 2:0.0000} h {head.Position.Y - feet:0.0000} push {(float)SwayPushField.GetValue(tm)!:0.00} force {head.GetComponent<ConstantForce>()!.Force} {(tm.IsOnGround ? "G" : "-")}{((bool)Rising.GetValue(tm)! ? "R" : "-")}{((bool)Settling.GetValue(tm)! ? "S" : "-")}{((bool)FromWalk.GetValue(tm)! ? "W" : "-")} sink {SinkTicks.GetValue(tm)} least rest {least.GameObject.Name} {(float)RestProp.GetValue(BodyField.GetValue(least))!:0.00} v {least.Velocity.Length():0.000} w {least.AngularVelocity:0.0}{(Environment.GetEnvironmentVariable("WHYFEET") != null ? " feet " + FeetContacts(ff) + " | " + FeetContacts(fb) + " | head " + FeetContacts(head) : "")}{(Environment.GetEnvironmentVariable("HOLDTONE") != null ? " js " + string.Join(" ", tm.GameObject.GetComponentsInChildren<HingeJoint>().Select(j => $"{j.GameObject.Name[..2]}{j.GameObject.Name[^1]}:{j.JointSpeed:0}@{j.JointAngle:0}")) : "")}");
             }
+            // WHYPLANK=1: what each plank under the traced body's feet touches (s: static or held fast, z: asleep).
+            if (_traced is { } tp && Environment.GetEnvironmentVariable("WHYPLANK") != null)
+            {
+                var seen = new HashSet<nkast.Aether.Physics2D.Dynamics.Body>();
+                foreach (var foot in new[] { tp.trFootFront!, tp.trFootBack! })
+                {
+                    var fbody = (nkast.Aether.Physics2D.Dynamics.Body)typeof(PhysicsWorld).Assembly.GetType("Wobble.Engine.Physics.PhysicsBody")!.GetField("Native")!.GetValue(BodyField.GetValue(foot.GetComponent<Rigidbody>()!))!;
+                    for (var ce = fbody.ContactList; ce != null; ce = ce.Next)
+                    {
+                        if (!ce.Contact.IsTouching || !(ce.Other.Tag?.ToString() ?? "").Contains("Plank") || !seen.Add(ce.Other)) continue;
+                        var pl = ce.Other;
+                        var parts = new List<string>();
+                        for (var pe = pl.ContactList; pe != null; pe = pe.Next)
+                        {
+                            if (!pe.Contact.IsTouching) continue;
+                            var o = pe.Other;
+                            var kind = o.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static ? "s" : o.Awake ? "" : "z";
+                            parts.Add($"{(o.Tag?.ToString() ?? "?").Replace("PhysicsBody(", "").TrimEnd(')')}{kind}@{o.Position.X:0.00},{o.Position.Y:0.00} v{o.LinearVelocity.Length():0.000}");
+                        }
+                        Console.WriteLine($"         plank {(pl.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static ? "held" : pl.Awake ? "awake" : "asleep")} @{pl.Position.X:0.000},{pl.Position.Y:0.000} rot {pl.Rotation * 57.2958f:0.0} v {pl.LinearVelocity.X:0.000},{pl.LinearVelocity.Y:0.000} touches {string.Join(" ", parts)}");
+                    }
+                }
+            }
             var native = World.AetherCopy.NativeOf(_w.Physics);
             foreach (var b in native.BodyList)
             {
@@ -875,5 +905,36 @@ public static class StillProbe
         kin.Sort();
         frame.Sort();
         Console.WriteLine($"bodies {bodiesList.Count}, listed kinematic {kinematicList.Count}; look over every body {every[every.Count / 2]:0.00} µs, over the listed {kin[kin.Count / 2]:0.000} µs (medians of {frames} frames); frame {frame[frame.Count / 2]:0} µs; moving kinematic found {found}");
+    }
+}
+
+/// <summary>
+/// STEPPLANK=X,Y,FROM,TO: before each physics step from FROM to TO s of game time, the plank nearest (X, Y): its
+/// speed and each of its contacts (touching or not: the other body, held or asleep, points, normal impulses).
+/// </summary>
+internal sealed class StepPlankWatch : Wobble.Engine.Component
+{
+    public float[] At = [];
+    private nkast.Aether.Physics2D.Dynamics.Body? _plank;
+
+    protected override void FixedUpdate()
+    {
+        var t = Scene.Time.Time;
+        if (t < At[2] || t > At[3]) return;
+        var native = World.AetherCopy.NativeOf(Scene.GetSystem<PhysicsWorld>()!);
+        _plank ??= native.BodyList.Where(b => (b.Tag?.ToString() ?? "").Contains("Plank"))
+            .MinBy(b => (b.Position.X - At[0]) * (b.Position.X - At[0]) + (b.Position.Y - At[1]) * (b.Position.Y - At[1]));
+        var p = _plank!;
+        var parts = new List<string>();
+        for (var ce = p.ContactList; ce != null; ce = ce.Next)
+        {
+            var c = ce.Contact;
+            var o = ce.Other;
+            var kind = o.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static ? "s" : o.Awake ? "" : "z";
+            var m = c.Manifold;
+            var imp = string.Join("/", Enumerable.Range(0, m.PointCount).Select(i => $"{m.Points[i].NormalImpulse:0.00}:{m.Points[i].TangentImpulse:0.00}"));
+            parts.Add($"{(o.Tag?.ToString() ?? "?").Replace("PhysicsBody(", "").TrimEnd(')')}{kind}@{o.Position.X:0.000000},{o.Position.Y:0.000000},{o.Rotation:0.000000}#{System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(c) % 1000}{(c.IsTouching ? "" : " NOT")}{(c.Enabled ? "" : " off")} n{m.PointCount} [{imp}]");
+        }
+        Console.WriteLine($"      step {t:0.000} plank {p.BodyType} {(p.Awake ? "" : "asleep ")}@{p.Position.X:0.000000},{p.Position.Y:0.000000},{p.Rotation:0.000000} v {p.LinearVelocity.X:0.000},{p.LinearVelocity.Y:0.000} w {p.AngularVelocity * 57.2958f:0.0} | {string.Join(" | ", parts)}");
     }
 }

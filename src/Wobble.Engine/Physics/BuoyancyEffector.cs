@@ -23,6 +23,15 @@ public sealed class BuoyancyEffector : Effector
     /// <summary>Angular drag while submerged, per second.</summary>
     public float AngularDrag { get; set; } = 1f;
 
+    /// <summary>
+    /// Drag that grows with the square of the speed, as a liquid's does: the force is this × <see cref="Density"/> ×
+    /// the width the collider shows to its motion × speed² (0 = none, the default). Linear drag alone lets a light
+    /// body that is let go deep under the surface reach the speed at which buoyancy and drag balance, many units a
+    /// second, and leave the liquid at it; this keeps such a body rising at a walking pace and hardly touches slow
+    /// motion (a body walking on the bottom).
+    /// </summary>
+    public float QuadraticDrag { get; set; }
+
     /// <summary>World height of the surface.</summary>
     public float SurfaceLevel
     {
@@ -50,6 +59,21 @@ public sealed class BuoyancyEffector : Effector
         var centre = new Vector2(b.Center.X, b.Min.Y + height / 2);
         body.AddForceAtPosition(-g * Density * area, centre);
         body.AddForce(-body.Velocity * body.Mass * LinearDrag * submerged);
+        if (QuadraticDrag > 0 && dt > 0)
+        {
+            var v = body.Velocity;
+            var speed = v.Length();
+            if (speed > 1e-4f)
+            {
+                // The wet width across the motion: the submerged height for motion along x, the width for motion along y.
+                var across = (MathF.Abs(v.X) * height + MathF.Abs(v.Y) * b.Size.X) / speed;
+                var drag = QuadraticDrag * Density * across * speed * speed;
+                // At most half of what stops the body within the step (a body may have two colliders in the liquid):
+                // an explicit step of a large drag would throw it backward.
+                drag = MathF.Min(drag, 0.5f * body.Mass * speed / dt);
+                body.AddForce(v * (-drag / speed));
+            }
+        }
         body.AddTorque(-body.AngularVelocity * MathX.Deg2Rad * body.Inertia * AngularDrag * submerged);
     }
 }

@@ -158,6 +158,17 @@ public partial class HumanController
             .SetOwner(this, TweenLink.KillOnDestroy).OnComplete(_onPoisonDone);
     }
 
+    /// <summary>Largest impulse of a poison jolt on each axis, N·s, before <see cref="PoisonJoltScale"/>.</summary>
+    public const float PoisonJolt = 15f;
+
+    /// <summary>
+    /// Share of <see cref="PoisonJolt"/> applied at our world scale. Our limbs weigh 0.15 to 1.2 mass units: the whole
+    /// jolt, ten times a second on the trunk and both arms, threw a poisoned body 10 units along the ground and 40
+    /// units into the air before it died. A twentieth of it jerks the arms at a few units a second and rocks the trunk
+    /// where the body stands.
+    /// </summary>
+    public const float PoisonJoltScale = 0.05f;
+
     private void OnPoisonValue(float v)
     {
         scaleForceHead = v;
@@ -167,9 +178,9 @@ public partial class HumanController
         foreach (var key in PoisonKeys)
         {
             if (Force(key)?.GetComponent<Rigidbody>() is not { } rb) continue;
-            var x = BodyServices.Range(-15f, 15f);
-            var y = BodyServices.Range(-15f, 15f);
-            rb.AddForce(new Vector2(x, y), ForceMode.Impulse);
+            var x = BodyServices.Range(-PoisonJolt, PoisonJolt);
+            var y = BodyServices.Range(-PoisonJolt, PoisonJolt);
+            rb.AddForce(new Vector2(x, y) * PoisonJoltScale, ForceMode.Impulse);
         }
     }
 }

@@ -27,6 +27,13 @@ public static class ModFile
     /// <summary>Writes both files of a mod, the record first, each replacing its old file in one step.</summary>
     public static void Write(DataMobFile record)
     {
+        WriteRecord(record);
+        if (record.iconData != null) FileUltil.WriteFile(IconPathOf(record.fileName), record.iconData);
+    }
+
+    /// <summary>Writes the record's file alone (its icon is left as it is), replacing the old file in one step.</summary>
+    public static void WriteRecord(DataMobFile record)
+    {
         var text = record switch
         {
             DataMobHuman h => Json.Serialize(h),
@@ -34,7 +41,6 @@ public static class ModFile
             _ => Json.Serialize(record),
         };
         FileUltil.WriteFile(PathOf(record.fileName), text);
-        if (record.iconData != null) FileUltil.WriteFile(IconPathOf(record.fileName), record.iconData);
     }
 
     /// <summary>Reads a mod record from JSON bytes: false with the reason for bad text or a template that takes no mods.</summary>

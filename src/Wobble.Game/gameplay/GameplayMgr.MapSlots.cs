@@ -139,17 +139,39 @@ public sealed partial class GameplayMgr
             GameMgr.Of(Scene)!.saveLoadMapMgr.SaveMap(allObjects, indexMap);
             return true;
         }
-        catch (SlotTooLargeException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReportSaveFailed(indexMap, e);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="SavecurrentMap"/> for the slot screen, without the frame waiting for the disk: the objects are
+    /// renamed and recorded and the thumbnail drawn now, the files written behind the frame (saves queue, each written
+    /// whole in turn). <paramref name="written"/> runs in the frame that sees both files on disk, with true; a
+    /// refused save is reported as <see cref="SavecurrentMap"/> reports it, and gets false.
+    /// </summary>
+    public void SaveCurrentMapBehind(int indexMap, Action<bool>? written)
+    {
+        GameMgr.Of(Scene)!.saveLoadMapMgr.SaveMapBehind(allObjects, indexMap, save =>
+        {
+            if (save.Error != null) ReportSaveFailed(indexMap, save.Error);
+            written?.Invoke(save.Error == null);
+        });
+    }
+
+    private void ReportSaveFailed(int indexMap, Exception e)
+    {
+        if (e is SlotTooLargeException)
         {
             Log.Line($"Map slot {indexMap} not saved, the old slot is kept: {e.Message}");
             ShowToast(SaveMapTooLargeText);
-            return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
             Log.Line($"Map slot {indexMap} could not be saved, the old slot is kept: {e.Message}");
             ShowToast(SaveMapFailedText);
-            return false;
         }
     }
 
@@ -203,7 +225,9 @@ public sealed partial class GameplayMgr
         if (_slotLoad != null) return false;
         var load = StartLoad(indexMap);
         if (load == null) return !_loadFailed;
-        var done = RunLoad(load, LoadRecordsPerFrame);
+        // Reading and checking a slot of more records than a frame makes costs about a frame's share by itself: such a
+        // slot is only read in the frame of the tap, and its objects are made from the next frame on.
+        var done = load.Map.objects.Count > LoadRecordsPerFrame ? null : RunLoad(load, LoadRecordsPerFrame);
         if (done != null) return done.Value;
         _slotLoad = load;
         var time = Scene.Time;
@@ -240,9 +264,13 @@ public sealed partial class GameplayMgr
     {
         _loadedSlots.Clear();
         _loadFailed = false;
+        TakeMissingMods();
         try
         {
-            var map = GameMgr.Of(Scene)!.saveLoadMapMgr.GetDataMap(indexMap);
+            var saving = GameMgr.Of(Scene)!.saveLoadMapMgr;
+            // A slot read while a save is still being written would be the old map: the load waits for the disk.
+            if (saving.IsSavingMap) saving.WaitForSaves();
+            var map = saving.GetDataMap(indexMap);
             if (map == null) return null;
             RenameClashingObjects(map.objects);
             return new SlotLoad(indexMap, map, NamesLinkedByRecords(map.objects));
@@ -304,6 +332,7 @@ public sealed partial class GameplayMgr
                 Log.Line($"Map slot {load.Slot}: {load.BodiesRefused} bod(y/ies) left out: every body layer is taken");
                 ShowToast(LimitHumanText);
             }
+            if (TakeMissingMods() > 0) ShowToast(MissingModText);
             load.ByName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
             foreach (var go in _loadedSlots) if (go != null && go.Exists) load.ByName.TryAdd(go.Name, go);
         }
@@ -403,8 +432,29 @@ public sealed partial class GameplayMgr
         return go;
     }
 
-    /// <summary>Applies the mod a record was placed with again; a mod no longer on the device leaves the template's looks, with a log line.</summary>
-    private static void ReapplyMod(GameObject go, ModelObjectData record)
+    /// <summary>
+    /// Toast shown once after a load or a placed group when some of its objects were made with mods no longer on the
+    /// device (deleted, or never installed here): they come back as their plain templates, and without a word the
+    /// player would find the saved map changed with no reason given.
+    /// </summary>
+    public const string MissingModText = "Some items were made with mods not on this device: they load plain";
+
+    /// <summary>Objects made since the last <see cref="TakeMissingMods"/> whose mod is not on the device.</summary>
+    private int _missingMods;
+
+    /// <summary>How many objects were made without their mod since the last call, and starts counting again.</summary>
+    internal int TakeMissingMods()
+    {
+        var n = _missingMods;
+        _missingMods = 0;
+        return n;
+    }
+
+    /// <summary>
+    /// Applies the mod a record was placed with again; a mod no longer on the device leaves the template's looks,
+    /// with a log line, and is counted so that the load says so once.
+    /// </summary>
+    private void ReapplyMod(GameObject go, ModelObjectData record)
     {
         if (string.IsNullOrEmpty(record.mod)) return;
         foreach (var mod in GameMgr.Of(Scene.CurrentOrNull)!.gameDataMgr.dataMob)
@@ -413,6 +463,7 @@ public sealed partial class GameplayMgr
                 AppliedMod.Apply(go, mod);
                 return;
             }
+        _missingMods++;
         Log.Line($"'{record.objectName}' was placed with the mod '{record.mod}', which is not on this device: it loads as the template");
     }
 

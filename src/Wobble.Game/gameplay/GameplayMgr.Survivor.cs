@@ -20,8 +20,12 @@ public sealed partial class GameplayMgr
     public const float EnemySpawnProbeHeight = 5f;
     /// <summary>Longest downward look for ground under the spawn point (world units).</summary>
     public const float EnemySpawnProbeLength = 10f;
+    // The lift places the enemy's root (its head) a little higher than a standing body holds it, so that it drops onto
+    // its feet. 0.8 fits bodies of the size our world is 2.3 times (GameConfig's camera note); with ours the head
+    // stands about 1.45 above the ground, so at 0.8 the legs appeared sunk 0.3 deep in the ground and the body was
+    // pushed up out of it, folding its knees. Scaled like the camera, it falls about 0.4 onto its feet.
     /// <summary>Height above the ground hit at which an enemy appears (world units).</summary>
-    public const float EnemySpawnLift = 0.8f;
+    public const float EnemySpawnLift = 0.8f * GameConfig.OpeningZoomCamera / GameConfig.GestureReferenceZoom;
 
     /// <summary>Enemies placed in the running wave (the level's test aid and tests read it).</summary>
     public int cntEnemySpawned;

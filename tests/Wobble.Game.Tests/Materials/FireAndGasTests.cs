@@ -83,4 +83,38 @@ public sealed class FireAndGasTests : IDisposable
         _w.Game.Shot("wooden-box-lit");
         Assert.True(box.isFiring || !box.IsAlive(), $"the box did not catch fire (health {box.currentHealth}/{box.maxHealth})");
     }
+
+    [Theory]
+    [InlineData(ObjectID.TomatoMan2)]
+    [InlineData(ObjectID.WoodMan)]
+    public void A_body_in_the_gas_of_a_gas_can_convulses_where_it_stands_and_then_dies(ObjectID id)
+    {
+        var g = _w.Game;
+        var body = _w.Place(id, new Vector2(0.5f, BodyTemplates.HeadHeight + 0.02f)).GetComponent<Wobble.Game.Bodies.HumanController>()!;
+        var can = _w.Place(ObjectID.GasCan, new Vector2(0f, 0.3f));
+        _w.Seconds(1f);
+        // The can's menu, Active: the gas rises round the body standing beside it.
+        g.OpenMenu(can);
+        g.TapAction(CategoryItemType.Explosive, ActionObjectType.Active);
+        if (g.MenuOpen) g.CloseMenu();
+        g.Until(() => body.isInfectPoisonGas, 300);
+        var hips = body.trLowerBody!.Transform;
+        var start = hips.Position;
+        float farthest = 0, highest = float.MinValue, fastest = 0;
+        var sheet = new Wobble.Testing.ContactSheet(8, 2);
+        for (var frame = 1; !body.isDied && frame < 600; frame++)
+        {
+            g.Step();
+            farthest = MathF.Max(farthest, MathF.Abs(hips.Position.X - start.X));
+            highest = MathF.Max(highest, hips.Position.Y);
+            foreach (var limb in body.bodyParts) fastest = MathF.Max(fastest, limb.GetComponent<Rigidbody>()!.Velocity.Length());
+            if (frame % 25 == 0) { g.FrameOn(new Vector2(start.X, 1f), 2.5f); sheet.Add(g.Scene); }
+        }
+        sheet.Save($"poisoned-{id.ToString().ToLowerInvariant()}");
+        Assert.True(body.isDied, "the poisoned body did not die");
+        // Its trunk and arms jerk, but it is not thrown about: it stays about where it stood and no higher.
+        Assert.True(fastest > 1f, $"the poisoned body never jerked (fastest limb {fastest:0.0} units/s)");
+        Assert.True(farthest < 1.5f, $"the poison threw the body {farthest:0.0} units from where it stood");
+        Assert.True(highest < start.Y + 0.5f, $"the poison threw the body's hips up to {highest:0.0} (they stood at {start.Y:0.00})");
+    }
 }

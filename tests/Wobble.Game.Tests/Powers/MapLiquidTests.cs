@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
@@ -47,5 +48,47 @@ public sealed class MapLiquidTests
         g.Step(400);
         Assert.InRange(plank.Transform.Position.Y, surface - 0.3f, surface + 0.2f);
         Assert.True(stone.Transform.Position.Y < surface - 1f, $"stone at {stone.Transform.Position.Y}, surface {surface}");
+    }
+
+    [Theory]
+    [InlineData(ObjectID.WoodenBox, -1.3f)]   // let go deep under the surface
+    [InlineData(ObjectID.WoodenBox, 1.5f)]    // dropped in from above
+    [InlineData(ObjectID.WoodenPlank, -1.3f)]
+    [InlineData(ObjectID.PlasticBlock, -1.8f)]
+    public void A_light_item_comes_up_to_float_on_the_water_without_leaping_out_of_it(ObjectID item, float above)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        var water = g.Gameplay.goMap!.Transform.Find(MapChildNames.Liquids)!.Find(MapChildNames.Water)!.Find(MapChildNames.Pool)!
+            .GameObject.GetComponent<WaterPoolController>()!;
+        g.Choose(ObjectID.LevelWater);
+        var track = g.InGame.sliderChangeLevelLiquid!.HandleRect!.ParentRectTransform!.ScreenRect;
+        g.Finger.Tap(new Vector2(track.X + 0.6f * track.Width, track.Center.Y));
+        var surface = water.SurfaceHeight; // 2.5 above the meadow at x = 0
+        var go = g.Place(item, new Vector2(0, surface + above));
+        var body = go.GetComponent<Rigidbody>()!;
+        var colliders = new List<Collider>();
+        go.GetComponentsInChildren(colliders);
+        float Bottom()
+        {
+            var low = float.MaxValue;
+            foreach (var c in colliders) if (c.Exists && c.IsActiveAndEnabled) low = MathF.Min(low, c.Bounds.Min.Y);
+            return low;
+        }
+        // Once it is on its way up in the water, its bottom should come no higher than a little over the surface.
+        var rising = false;
+        var peak = float.MinValue;
+        var sheet = new ContactSheet(8, 2);
+        for (var i = 0; i < 250; i++)
+        {
+            g.Step();
+            if (i % 8 == 0 && i < 128) sheet.Add(g.Scene);
+            if (!rising && body.Velocity.Y > 0 && Bottom() < surface) rising = true;
+            if (rising) peak = MathF.Max(peak, Bottom() - surface);
+        }
+        sheet.Save($"water-rise-{item.ToString().ToLowerInvariant()}-{(above < 0 ? "from-under" : "from-above")}");
+        Assert.True(rising, $"{item} never came up in the water");
+        Assert.True(peak < 0.3f, $"{item} leapt out of the water: its bottom rose {peak:0.00} over the surface");
+        var rest = Bottom() - surface;
+        Assert.True(rest is > -0.6f and < 0.05f, $"{item} does not float: its bottom rests {rest:0.00} from the surface");
     }
 }

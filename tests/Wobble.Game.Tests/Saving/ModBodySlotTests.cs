@@ -3,9 +3,11 @@ using Wobble.Engine.Graphics;
 using Wobble.Engine.Storage;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.UI;
 using Wobble.Game.Bodies;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Files;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Screens.Saving;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.App;
@@ -78,6 +80,43 @@ public sealed class ModBodySlotTests
         {
             if (Directory.Exists(copy)) Directory.Delete(copy, true);
         }
+    }
+
+    [Fact]
+    public void A_slot_holding_a_body_whose_mod_was_deleted_loads_the_plain_body_and_says_so()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true, PrepareDataFolder = WriteMod });
+        var ui = g.InGame;
+        g.Choose(ObjectID.TomatoMan2);
+        var button = ui.dictButtonWeapons[(ObjectID.TomatoMan2, GameConfig.PathSaveModFile + "green")];
+        g.ScrollIntoView(button);
+        g.Tap(button);
+        g.PlaceAt(g.Camera.Transform.Position + new Vector2(0, 1f));
+        g.Seconds(1);
+        g.SaveSlot(1);
+        g.ClearMap();
+        g.Step(2);
+        Assert.True(WearsTheModsHead(LoadSlotOne(g)));
+        Assert.False(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(GameplayMgr.MissingModText), "a slot whose mods are all here says one is missing");
+
+        // The mod deleted in the mod list, then the slot loaded again in a fresh free play.
+        Wobble.Game.Tests.Materials.FreePlaySlab.QuitToHome(g);
+        g.Tap(g.Mgr.uiMgr.uiHome!.bt_mod!);
+        g.Step(2);
+        var list = g.Mgr.uiMgr.uiScreenMobData!;
+        g.Tap(TestHost.Widget(list.dictMobUI.Single(r => r.Key.fileName == "green").Value, "bt_delete"));
+        g.Step();
+        g.Tap(TestHost.Widget(list.panelDeleteFile!, "bt_ok"));
+        g.Step();
+        g.Tap(TestHost.Widget(list.GameObject, "bt_back"));
+        g.Step(2);
+        g.EnterFreePlay(MapName.Map2);
+        g.CloseTutorialIfShown();
+        var plain = LoadSlotOne(g);
+        Assert.False(WearsTheModsHead(plain), "the body of a deleted mod still wears its head");
+        Assert.True(plain.GetComponent<BaseBodyPartController>() != null, "the body is there, whole");
+        Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(GameplayMgr.MissingModText), "the load does not say that the body's mod is gone");
+        g.Shot("mod-body-deleted-mod-slot");
     }
 
     private static void CopyFolder(string from, string to)

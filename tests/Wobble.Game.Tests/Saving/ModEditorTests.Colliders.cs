@@ -177,6 +177,57 @@ public sealed partial class ModEditorTests
     }
 
     [Fact]
+    public void A_collider_field_whose_value_rounds_to_zero_shows_0_and_never_minus_0()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        var editor = OpenEditor(g, ObjectID.TomatoMan2);
+        g.Tap(editor.bt_set_collider!);
+        g.Step();
+        var panel = Assert.Single(editor.dictPartLinked[editor.selectedPart!].dictVisualCollider.Keys);
+        string[] fields = ["inputFieldX", "inputFieldY", "inputFieldWidth", "inputFieldHeight"];
+        string Text(string name) => TestHost.Widget(panel, name).GetComponent<InputField>()!.Text;
+        foreach (var f in fields) Assert.NotEqual("-0", Text(f));
+        // A hair below the part's middle, as a fit or a drag leaves it: it reads as zero.
+        Type(g, TestHost.Widget(panel, "inputFieldY"), "-0,000001");
+        Assert.Equal("0", Text("inputFieldY"));
+        // And the field shows it as the x field beside it shows its "0", not an empty box.
+        g.Step();
+        g.Shot("mod-editor-collider-typed-zero");
+        var picture = g.Picture();
+        int Ink(string name)
+        {
+            var r = TestHost.Rect(TestHost.Widget(panel, name));
+            var n = 0;
+            for (var y = (int)r.Y + 2; y < (int)r.YMax - 2; y++)
+                for (var x = (int)r.X + 2; x < (int)r.XMax - 2; x++)
+                {
+                    var c = picture.GetPixel(x, y);
+                    if (c.R + c.G + c.B < 300) n++;
+                }
+            return n;
+        }
+        Assert.True(Ink("inputFieldX") > 20, "the x field shows no text");
+        Assert.InRange(Ink("inputFieldY"), Ink("inputFieldX") * 0.8, Ink("inputFieldX") * 1.2);
+        // The scale slider pushed up: the box fitted to the larger picture sits a hair below the middle too.
+        g.Tap(editor.bt_select_texture!);
+        g.Step();
+        var slider = W(editor, ModEditorNames.SliderScaleTexture);
+        var from = TestHost.Centre(slider);
+        g.Finger.Drag(from, from + new Vector2(TestHost.Rect(slider).Width * 0.25f, 0), 8);
+        g.Tap(editor.bt_set_collider!);
+        g.Step();
+        g.Tap(TestHost.Widget(panel, "bt_remove_collider"));
+        g.Step();
+        g.Tap(W(editor, ModEditorNames.BtSelectTexture));
+        g.Step();
+        g.Tap(editor.bt_set_collider!);
+        g.Step();
+        panel = Assert.Single(editor.dictPartLinked[editor.selectedPart!].dictVisualCollider.Keys);
+        foreach (var f in fields) Assert.NotEqual("-0", Text(f));
+        g.Shot("mod-editor-collider-zero-field");
+    }
+
+    [Fact]
     public void Fifty_pixel_changes_can_be_undone_the_oldest_of_fifty_one_is_dropped()
     {
         using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });

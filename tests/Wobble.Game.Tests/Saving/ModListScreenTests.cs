@@ -120,6 +120,42 @@ public sealed class ModListScreenTests
         g.Shot("mod-ticked-on-in-palette");
     }
 
+    [Fact]
+    public void The_tick_a_mod_was_left_with_holds_after_a_restart_and_the_mod_keeps_its_parts()
+    {
+        var copy = Directory.CreateTempSubdirectory("wobble-tick-").FullName;
+        try
+        {
+            using (var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true, PrepareDataFolder = WriteMods }))
+            {
+                Tick(g, "red");
+                Tick(g, "boom");
+                ModRoundTests.CopyFolder(g.DataDirectory, copy);
+            }
+            using (var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true, PrepareDataFolder = d => ModRoundTests.CopyFolder(copy, d) }))
+            {
+                var list = OpenList(g);
+                bool Ticked(string fileName) => TestHost.Widget(list.dictMobUI.Single(r => r.Key.fileName == fileName).Value, "v_selected").ActiveSelf;
+                Assert.False(Ticked("red"), "the mod ticked off before the restart is ticked again");
+                Assert.True(Ticked("boom"), "the mod ticked on before the restart is ticked off again");
+                Assert.True(Ticked("tin"));
+                g.Shot("mod-ticks-after-restart");
+                var red = Assert.IsType<DataMobHuman>(list.dictMobUI.Keys.Single(m => m.fileName == "red"));
+                Assert.Equal(("Red guy", BodyType.Head), (red.itemName, Assert.Single(red.parts).bodyType));
+                Assert.NotEmpty(red.iconData!);
+                g.Tap(TestHost.Widget(list.GameObject, "bt_back"));
+                g.Step(2);
+                g.EnterFreePlay(MapName.Map1);
+                Assert.False(ShowsInPalette(g, "red"), "the mod ticked off before the restart shows in the palette");
+                Assert.True(ShowsInPalette(g, "boom"), "the mod ticked on before the restart is missing from the palette");
+            }
+        }
+        finally
+        {
+            Directory.Delete(copy, true);
+        }
+    }
+
     /// <summary>The mods of <see cref="WriteMods"/>, and two files to import in "Downloads": a body mod and text that is no mod.</summary>
     private static void WriteModsAndDownloads(string dir)
     {

@@ -57,4 +57,55 @@ public sealed class SurvivorEnemyApproachTests
             level.initAmmo = ammo;
         }
     }
+
+    /// <summary>
+    /// An enemy placed on the flat beside the main human appears standing on the ground, not with its legs sunk in it:
+    /// its feet are never lower than the main human's, which stand on the same flat.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.TomatoMan2)]
+    [InlineData(ObjectID.MetalMan)]
+    public void An_enemy_appears_on_the_ground_not_in_it(ObjectID kind)
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        var level = g.Mgr.gameDataMgr.dataLevelSurvivors[0];
+        var waves = level.waves;
+        level.waves = [new GameDataMgr.DataWaveSurvivor
+        {
+            quantityEnemy = 1, timeSpawn = 1, hp = 5000, radiusSpawn = 6, sideSpawn = SideSpawnEnemy.Right,
+            listEnemy = [kind], firerateDropItem = 1000,
+        }];
+        try
+        {
+            SurvivorPlay.StartLevel(g, 0);
+            var main = SurvivorPlay.MainHuman(g);
+            g.Until(() => SurvivorPlay.Enemies(g).Count > 0, 400);
+            var enemy = SurvivorPlay.Enemies(g)[0];
+            var standing = Feet(main);
+            var lowest = float.MaxValue;
+            for (var frame = 0; frame < 25; frame++)
+            {
+                if (frame == 0)
+                {
+                    // A close look at the moment it appears.
+                    var (cam, size) = (g.Camera.Transform.Position, g.Camera.OrthographicSize);
+                    g.FrameOn(enemy.Transform.Position - new System.Numerics.Vector2(0, 0.5f), 1.5f);
+                    g.Shot($"survivor-enemy-appears-{kind}");
+                    (g.Camera.Transform.Position, g.Camera.OrthographicSize) = (cam, size);
+                }
+                lowest = MathF.Min(lowest, Feet(enemy));
+                g.Step();
+            }
+            Assert.True(lowest >= standing - FootTilt,
+                $"the {kind}'s feet went {standing - lowest:0.00} below the ground the main human stands on (feet at {lowest:0.00}, the main human's at {standing:0.00})");
+        }
+        finally { level.waves = waves; }
+    }
+
+    /// <summary>How much lower a walking body's foot may lie than a standing one's as it rolls on the ground (world units).</summary>
+    private const float FootTilt = 0.12f;
+
+    /// <summary>The height of a body's lower foot (its limb's place).</summary>
+    private static float Feet(Wobble.Game.Bodies.HumanController body)
+        => MathF.Min(body.trFootFront!.Transform.Position.Y, body.trFootBack!.Transform.Position.Y);
 }

@@ -71,6 +71,27 @@ internal sealed class StorePlay : IDisposable
         Wait(() => ServerConfig.UrlDomain.EndsWith(Server.Host, StringComparison.Ordinal), "the game to pick the test server");
     }
 
+    /// <summary>
+    /// Starts the game again on a copy of this game's whole data folder (its mod and saved-group folders and their
+    /// pictures included), against the same server.
+    /// </summary>
+    public void RestartWithEveryFile()
+    {
+        var copy = Directory.CreateTempSubdirectory("wobble-restart-").FullName;
+        try
+        {
+            Saving.ModRoundTests.CopyFolder(G.DataDirectory, copy);
+            File.Delete(Path.Combine(copy, RemoteConfigMgr.ActivatedFileName));
+            G.Dispose();
+            G = TestGame.Home(new TestGameOptions { TutorialsSeen = true, PrepareDataFolder = d => Saving.ModRoundTests.CopyFolder(copy, d) });
+        }
+        finally
+        {
+            Directory.Delete(copy, true);
+        }
+        Wait(() => ServerConfig.UrlDomain.EndsWith(Server.Host, StringComparison.Ordinal), "the game to pick the test server");
+    }
+
     public void Dispose()
     {
         G.Dispose();

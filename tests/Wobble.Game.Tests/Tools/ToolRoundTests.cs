@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
+using Wobble.Engine.Rendering;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Objects;
 using Wobble.Game.Objects.Tools;
@@ -92,5 +93,75 @@ public sealed class ToolRoundTests
         var moved = Vector2.Distance(rest, weldedCopy.Transform.Position);
         g.Finger.Up();
         Assert.True(moved < 0.1f, $"the block whose weld partner was deleted moved {moved:0.00} with the far block");
+    }
+
+    /// <summary>
+    /// In building mode the world all but stands still and items are moved by hand: a rope tied to a crate dragged
+    /// there is drawn to where the crate is, every frame of the drag, not left ending where the crate was.
+    /// </summary>
+    [Fact]
+    public void A_rope_follows_a_crate_dragged_in_building_mode()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, Seen);
+        g.AddFloor(60, 0);
+        g.FrameOn(new Vector2(1.5f, 1.6f), 3.2f);
+        g.Step();
+        var a = g.Place(ObjectID.WoodenBox, new Vector2(0.5f, 1.0f));
+        var b = g.Place(ObjectID.WoodenBox, new Vector2(3f, 1.0f));
+        g.Seconds(1f);
+        g.Choose(ObjectID.Rope);
+        var tied = new Vector2(-0.2f, 0.2f);
+        g.Finger.InWorld.Drag(a.Transform.Position + new Vector2(0.2f, 0.2f), b.Transform.Position + tied, 8);
+        var line = Assert.Single(Ropes(g)).GetComponent<SplineRenderer>()!;
+        g.Seconds(1f);
+        g.Tap(g.InGame.bt_BuildingMode!);
+        g.CloseTutorialIfShown();
+        g.Choose(ObjectID.WoodenBox);
+        g.Step(5);
+
+        var sheet = new ContactSheet(4, 1);
+        g.Finger.Down(g.OpenMap(b.Transform.Position));
+        var from = b.Transform.Position;
+        var worst = 0f;
+        for (var i = 1; i <= 4; i++)
+        {
+            g.Finger.DragTo(g.OpenMap(from + new Vector2(0.15f, 0.4f) * i), 4);
+            worst = MathF.Max(worst, Vector2.Distance(line.GetPoint(1).Position, b.Transform.TransformPoint(tied)));
+            sheet.Add(g.Scene);
+        }
+        g.Finger.Up();
+        sheet.Save("rope-in-building-mode");
+        Assert.True(b.Transform.Position.Y > from.Y + 1f, $"the crate was not dragged: {from} to {b.Transform.Position}");
+        Assert.True(worst < 0.01f, $"the rope's end was drawn {worst:0.00} away from the crate it is tied to");
+    }
+
+    /// <summary>A crate deleted in building mode takes its rope with it at once, not when the mode is left.</summary>
+    [Fact]
+    public void A_crate_deleted_in_building_mode_takes_its_rope_with_it()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, Seen);
+        g.AddFloor(60, 0);
+        g.FrameOn(new Vector2(1.5f, 1.6f), 3.2f);
+        g.Step();
+        var a = g.Place(ObjectID.WoodenBox, new Vector2(0.5f, 1.0f));
+        var b = g.Place(ObjectID.WoodenBox, new Vector2(3f, 1.0f));
+        g.Seconds(1f);
+        g.Choose(ObjectID.Rope);
+        g.Finger.InWorld.Drag(a.Transform.Position + new Vector2(0.2f, 0.2f), b.Transform.Position + new Vector2(-0.2f, 0.2f), 8);
+        var rope = Assert.Single(Ropes(g));
+        g.Seconds(1f);
+        g.Tap(g.InGame.bt_BuildingMode!);
+        g.CloseTutorialIfShown();
+        g.Choose(ObjectID.WoodenBox);
+        g.Step(5);
+
+        g.OpenMenu(b);
+        g.Tap(g.Widget(WidgetNames.BtClearLiving));
+        g.Step(3);
+        g.Shot("rope-of-a-crate-deleted-in-building-mode");
+        Assert.False(b.Exists);
+        Assert.False(rope.ActiveInHierarchy, "the rope is still drawn, tied to the deleted crate");
+        Assert.Empty(Ropes(g));
+        Assert.Empty(a.GetComponents<Joint>());
     }
 }

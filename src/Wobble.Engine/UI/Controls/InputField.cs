@@ -113,7 +113,14 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler, IDr
         if (ReferenceEquals(_shownFor, _text) && _shownType == ContentType) { UpdatePlaceholder(); return; }
         _shownFor = _text;
         _shownType = ContentType;
-        if (TextComponent != null) TextComponent.Text = DisplayText;
+        if (TextComponent != null)
+        {
+            TextComponent.Text = DisplayText;
+            // The label's shift kept the caret of the old text in view: a new text outside editing shows from its
+            // start, and one set while editing keeps the caret in view, so a shorter text never lies outside the field.
+            if (IsFocused) KeepCaretVisible();
+            else TextComponent.ScrollX = 0;
+        }
         UpdatePlaceholder();
     }
 

@@ -49,6 +49,9 @@ public class WaterPoolController : Component, ITriggerEnterHandler, ITriggerExit
     /// <summary>How fast motion dies out in the liquid, per second.</summary>
     public virtual float LiquidDrag => 3f;
 
+    /// <summary>Drag with the square of the speed (see <see cref="BuoyancyEffector.QuadraticDrag"/>): a light crate let go deep in the liquid rises to float instead of leaping out.</summary>
+    public virtual float LiquidQuadraticDrag => 0.5f;
+
     /// <summary>The liquid's root: its vertical scale is the level (the parent, or this object when it has none).</summary>
     public GameObject LiquidRoot => Transform.Parent?.GameObject ?? GameObject;
 
@@ -66,6 +69,7 @@ public class WaterPoolController : Component, ITriggerEnterHandler, ITriggerExit
         buoyancy.Density = LiquidDensity;
         buoyancy.LinearDrag = LiquidDrag;
         buoyancy.AngularDrag = LiquidDrag;
+        buoyancy.QuadraticDrag = LiquidQuadraticDrag;
         // Only the hub of this scene's game: a bare scene (a map on its own) must not take the events of a game
         // that another scene runs in the same process, nor answer its palette.
         var game = GameMgr.Of(Scene)!;

@@ -55,6 +55,7 @@ public partial class BaseRopeController : Component, IToolConnect, ISaveLoadObje
     public float shadeExtraWidth = 0.025f;
 
     private Action<bool>? _hideHandler;
+    private bool _twoObjects;
 
     // ------------------------------------------------------------------ lifecycle
 
@@ -143,6 +144,7 @@ public partial class BaseRopeController : Component, IToolConnect, ISaveLoadObje
     private void RestartRoutine(bool twoObjects)
     {
         if (corouUpdateRope != null) StopRoutine(corouUpdateRope);
+        _twoObjects = twoObjects;
         corouUpdateRope = StartRoutine(UpdateRope(twoObjects));
     }
 
@@ -167,6 +169,18 @@ public partial class BaseRopeController : Component, IToolConnect, ISaveLoadObje
             }
             yield return Wait.FixedStep;
         }
+    }
+
+    // A frame in which no physics step ran (building mode all but stops time; pause stops it) still redraws the rope,
+    // after the frame's moves: items dragged by hand in building mode move without a step, and a line redrawn only
+    // after steps stayed where they had been, ending in the air. An end deleted meanwhile takes the rope with it.
+    protected override void LateUpdate()
+    {
+        if (corouUpdateRope == null || Scene.Time.StepsThisFrame > 0) return;
+        if (StepRope(_twoObjects)) return;
+        StopRoutine(corouUpdateRope);
+        corouUpdateRope = null;
+        ToolVisuals.RemoveSelf(GameObject);
     }
 
     /// <summary>Redraws the rope; false when the joint broke or an end is gone.</summary>

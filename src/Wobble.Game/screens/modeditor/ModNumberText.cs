@@ -8,8 +8,15 @@ public static class ModNumberText
     /// <summary>Decimals shown in the collider fields (half to even).</summary>
     public const int Decimals = 5;
 
-    /// <summary>The value rounded to <see cref="Decimals"/> places in the general invariant form (0.12346, 1E-05).</summary>
-    public static string Show(float value) => MathF.Round(value, Decimals, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
+    /// <summary>
+    /// The value rounded to <see cref="Decimals"/> places in the general invariant form (0.12346, 1E-05); a value that
+    /// rounds to zero shows as "0", never as "-0".
+    /// </summary>
+    public static string Show(float value)
+    {
+        var rounded = MathF.Round(value, Decimals, MidpointRounding.ToEven);
+        return (rounded == 0 ? 0f : rounded).ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>A decimal typed by the player; false for text that is not a finite number.</summary>
     public static bool TryRead(string? text, out float value)

@@ -144,6 +144,15 @@ public sealed class UIScreenMobData : BaseUI
         if (tick == null) return;
         tick.SetActive(!tick.ActiveSelf);
         record.isUsing = tick.ActiveSelf;
+        // The tick is written to the mod's file, so a mod taken out of the palette stays out after a restart.
+        try
+        {
+            ModFile.WriteRecord(record);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"mod '{record.fileName}': its tick is not kept after a restart: {e.Message}");
+        }
         Mgr.popupMgr.ShowPopupText(record.isUsing ? EnableText : DisableText, CanvasType.CanvasPopupGeneral);
     }
 

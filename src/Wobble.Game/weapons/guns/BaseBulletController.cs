@@ -116,6 +116,13 @@ public class BaseBulletController : BaseObjectController, IBullet
     /// <summary>Flight speed for this launch (units per second).</summary>
     protected virtual float FlightSpeed(float scale) => speedMove * MathF.Abs(scale);
 
+    // The template pairs the ray with the flight speed at size 1 (one frame's flight or more), and a larger gun's
+    // bullet flies as many times faster as it is larger: a ray of the template's length alone leaves a gap between
+    // two frames' tests, and a grown gun's shots flew through the limbs and bodies in it. The ray grows with the
+    // size, so it covers the same frame's flight at every size; a smaller bullet keeps the template's ray.
+    /// <summary>Length of this flight's hit-test ray: the template's, longer for a bullet larger than size 1.</summary>
+    protected float RayLength => distanceRaycast * MathF.Max(1f, MathF.Abs(launch.Scale));
+
     public virtual void StartMove(float damageBullet, float scale, int excludeLayer, IReadOnlyList<GameObject>? excludeObjects)
     {
         launch = new LaunchRecord(damageBullet, scale, excludeLayer, excludeObjects);
@@ -148,7 +155,7 @@ public class BaseBulletController : BaseObjectController, IBullet
     protected bool TestRay(out RaycastHit hit)
     {
         var world = Scene.GetOrAddSystem<PhysicsWorld>();
-        hit = world.Raycast(Transform.Position, Transform.Right, distanceRaycast, RayMask);
+        hit = world.Raycast(Transform.Position, Transform.Right, RayLength, RayMask);
         hitResult = hit;
         return IsValidHit(hit);
     }

@@ -58,7 +58,7 @@ public class BulletSniperController : BaseBulletController
     protected override void CheckHitTarget()
     {
         var world = Scene.GetOrAddSystem<PhysicsWorld>();
-        world.RaycastAll(Transform.Position, Transform.Right, distanceRaycast, _hits, RayMask);
+        world.RaycastAll(Transform.Position, Transform.Right, RayLength, _hits, RayMask);
         for (var i = 0; i < _hits.Count; i++)
         {
             var hit = _hits[i];

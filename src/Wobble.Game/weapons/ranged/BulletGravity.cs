@@ -23,6 +23,7 @@ public class BulletGravity : Component, IBullet
     public GravityGunController? gunOwer;
 
     private int _excludeLayer = -1;
+    private float _scale = 1f;
     private IReadOnlyList<GameObject>? _exclude;
     private Tween _move;
     private Action? _check, _done;
@@ -41,6 +42,7 @@ public class BulletGravity : Component, IBullet
     {
         Transform.LocalScale = new Vector2(scale, scale);
         _move.Kill();
+        _scale = scale;
         _excludeLayer = excludeLayer;
         _exclude = excludeObjects;
         var to = Transform.Position + Transform.Right * Reach;
@@ -52,7 +54,8 @@ public class BulletGravity : Component, IBullet
     {
         if (!GameObject.ActiveSelf) return;
         var world = Scene.GetOrAddSystem<PhysicsWorld>();
-        var hit = world.Raycast(Transform.Position, Transform.Right, distanceRaycast, ~(1 << PhysicsLayerTable.UI));
+        // A larger gun's grab flies faster: its ray grows with it and covers one frame's flight as at size 1.
+        var hit = world.Raycast(Transform.Position, Transform.Right, distanceRaycast * MathF.Max(1f, MathF.Abs(_scale)), ~(1 << PhysicsLayerTable.UI));
         if (!hit.Hit) return;
         var body = WeaponServices.HitBody(hit)!;
         if (body.Layer == _excludeLayer) return;

@@ -78,7 +78,7 @@ public class BulletJavelinController : BaseBulletExplosionController
     protected override void CheckHitTarget()
     {
         if (!GameObject.ActiveSelf) return;
-        var hit = Scene.GetOrAddSystem<PhysicsWorld>().Raycast(Transform.Position, Transform.Right, distanceRaycast, RayMask);
+        var hit = Scene.GetOrAddSystem<PhysicsWorld>().Raycast(Transform.Position, Transform.Right, RayLength, RayMask);
         hitResult = hit;
         if (!hit.Hit) return;
         if (hit.GameObject!.Layer == PhysicsLayerTable.Water || IsValidHit(hit)) OnValidHit(hit);
