@@ -22,8 +22,11 @@ public static class Program
     // The window's drawing on the CPU, the drawing benchmark and the 1,000-item world in full view (under xvfb-run -a -s "-screen 0 2880x720x24"): ... -- drawprobe [FRAMES [ITEMS [all|bench|world|walk]]]
     // The driver alone taking a frame of quads in the simplest forms, beside an empty frame (under xvfb-run -a): ... -- driverprobe [FRAMES [QUADS]]
     // A big map slot loaded through the slot screen, frame by frame under the loading cover: ... -- slotprobe [ITEMS [RUNS]]
+    // The bytes a big map slot's save writes, the slot's file and its thumbnail, by length and hash: ... -- slotbytes [ITEMS]
     // The worst frames of what a player does (each palette entry placed, each body's attack, a turn and a resize, a big slot
     // saved, cleared and loaded), first use and later: ... -- hitchprobe palette|powers|menu|slot|all [FILTER]
+    //   (HITCH_WINDOW=1 under xvfb-run draws through the window, capture cameras on the GPU; HITCH_FRAMES=1 prints every
+    //   frame of each action and what it allocated; PROBE_SHOTS=DIR writes the frames of a slot save as pictures)
     // The worst frames of fifty bombs going off at once: dotnet run -c Release --project bench/Wobble.Bench -- blast 3
     public static void Main(string[] args)
     {
@@ -46,6 +49,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "charprobe") { Characters.CharacterFightProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "flipprobe") { Characters.FlipProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "slotprobe") { World.SlotLoadProbe.Run(args); return; }
+        if (args.Length > 0 && args[0] == "slotbytes") { World.SlotBytesProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "driverprobe") { World.DriverFloorProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "drawprobe") { World.WindowDrawProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "hitchprobe") { World.HitchProbe.Run(args); return; }

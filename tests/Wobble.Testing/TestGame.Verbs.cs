@@ -7,6 +7,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Templates;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Screens;
 using Wobble.Game.Screens.Saving;
@@ -73,7 +74,21 @@ public sealed partial class TestGame
         Tap(Widget(screen.GameObject, UISaveLoad.CardName(slot)));
         Tap(Widget(screen.GameObject, "bt_save"));
         if (screen.goPopupConfirm!.ActiveSelf) Tap(Widget(screen.GameObject, "bt_yes"));
+        FinishSaves();
         Tap(Widget(screen.GameObject, "bt_close"));
+    }
+
+    /// <summary>
+    /// Waits (by the clock, not by frames) until every map save tapped so far has its files on disk, then steps the
+    /// frame that tells the player ("Map saved", or the failure's message). Does nothing while no save is under way.
+    /// </summary>
+    public void FinishSaves()
+    {
+        var saving = Mgr.saveLoadMapMgr;
+        if (!saving.IsSavingMap) return;
+        saving.WaitForSaves();
+        Step();
+        if (saving.IsSavingMap) throw new XunitException("a map save written to disk was not reported in the next frame");
     }
 
     /// <summary>

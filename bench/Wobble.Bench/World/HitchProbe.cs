@@ -5,6 +5,7 @@ using Wobble.Engine;
 using Wobble.Engine.Hosting;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
+using Wobble.Game.Gameplay;
 using Wobble.Testing;
 
 namespace Wobble.Bench.World;
@@ -28,7 +29,8 @@ public static class HitchProbe
     /// <summary>Notes each frame's CPU and wall time, from the end of one frame's drawing to the start of the next.</summary>
     private sealed class TimingDrawer : IFrameDrawer
     {
-        private readonly SoftwareFrameDrawer _inner = new();
+        // HITCH_WINDOW=1 (under xvfb-run) draws through the window's own drawer, so capture cameras paint on the GPU.
+        private readonly IFrameDrawer _inner = Window.Open ? Window.Drawer() : new SoftwareFrameDrawer();
         private double _cpu = -1;
         private long _wall;
         public readonly List<double> Cpu = new(4096);
@@ -95,6 +97,27 @@ public static class HitchProbe
         }
     }
 
+    /// <summary>The window of <c>HITCH_WINDOW=1</c>: opened once, its drawer made per game.</summary>
+    private static class Window
+    {
+        public static readonly bool Open = Environment.GetEnvironmentVariable("HITCH_WINDOW") == "1" && OpenWindow();
+
+        private static bool OpenWindow()
+        {
+            Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+            Raylib_cs.Raylib.InitWindow(1280, 720, "hitchprobe");
+            Raylib_cs.Raylib.SetTargetFPS(0);
+            return Raylib_cs.Raylib.IsWindowReady();
+        }
+
+        public static IFrameDrawer Drawer()
+        {
+            var textures = new Wobble.Engine.Rendering.TextureCache<Raylib_cs.Texture2D>(new Wobble.Desktop.RaylibTextureUploader());
+            var drawer = new Wobble.Desktop.RaylibDrawer(textures, new Wobble.Desktop.RaylibFonts());
+            return new Wobble.Desktop.RaylibFrameDrawer(drawer, textures, new Wobble.Desktop.RaylibCaptureRenderer(drawer));
+        }
+    }
+
     private static readonly List<(string What, double Worst1, double Median1, double Worst2, double Median2, double Wall2)> Rows = new();
 
     public static void Run(string[] args)
@@ -154,8 +177,14 @@ public static class HitchProbe
         d.Mark();
         var outer = TimingDrawer.Current;
         TimingDrawer.Current ??= "act";
+        var allocated = GC.GetTotalAllocatedBytes();
         act();
         d.Owner!.Step(after);
+        if (Environment.GetEnvironmentVariable("HITCH_FRAMES") == "1")
+        {
+            Console.WriteLine($"    {TimingDrawer.Current}: {(GC.GetTotalAllocatedBytes() - allocated) / (1024 * 1024.0):0.0} MB allocated");
+            Console.WriteLine($"    {TimingDrawer.Current} frames, cpu ms: {string.Join(" ", d.Cpu.Select(x => x.ToString("0.0")))}; wall ms: {string.Join(" ", d.Wall.Select(x => x.ToString("0.0")))}");
+        }
         TimingDrawer.Current = outer;
         var r = d.Read();
         return (r.Worst, r.Median, r.WorstWall);
@@ -418,19 +447,44 @@ public static class HitchProbe
             var t3 = ThreadClock.Milliseconds();
             var png = img?.EncodePng();
             var t4 = ThreadClock.Milliseconds();
-            Console.WriteLine($"save parts: {map.objects.Count} records {t1 - t0:0.00} ms, text {t2 - t1:0.00} ms ({json.Length / 1024} KB), thumbnail drawn {t3 - t2:0.00} ms, png {t4 - t3:0.00} ms");
+            // The thumbnail's drawing in its two halves: the draw list read off the world, then its painting.
+            var list = new Wobble.Engine.Rendering.DrawList();
+            var wr = g.Scene.GetOrAddSystem<Wobble.Engine.Rendering.WorldRenderer>();
+            var t5 = ThreadClock.Milliseconds();
+            wr.BuildList(cam, list);
+            var t6 = ThreadClock.Milliseconds();
+            if (cam.TargetImage is { } target) wr.CaptureRenderer.Render(list, cam.WorldToScreenMatrix, target, cam.BackgroundColor);
+            var t7 = ThreadClock.Milliseconds();
+            Console.WriteLine($"save parts: {map.objects.Count} records {t1 - t0:0.00} ms, text {t2 - t1:0.00} ms ({json.Length / 1024} KB), thumbnail drawn {t3 - t2:0.00} ms " +
+                              $"(list {t6 - t5:0.00} ms of {list.Count} commands, painting {t7 - t6:0.00} ms), png {t4 - t3:0.00} ms");
+        }
+        // The first frame of a load reads the slot's file and parses it before anything is made.
+        g.Gameplay.SavecurrentMap(1);
+        for (var r = 0; r < 3; r++)
+        {
+            var t0 = ThreadClock.Milliseconds();
+            var read = Wobble.Game.Files.FileUltil.Folder!.ReadText(MapSlotFile.PathOf(1), Wobble.Game.Files.SavedFormat.MaxSlotBytes);
+            var t1 = ThreadClock.Milliseconds();
+            var parsed = MapSlotFile.GetDataMap(1)!;
+            var t2 = ThreadClock.Milliseconds();
+            Console.WriteLine($"load parts: read {t1 - t0:0.00} ms ({read.Length / 1024} KB), read, parsed and checked {t2 - t1:0.00} ms ({parsed.objects.Count} records)");
         }
         // HITCH_USES=N saves, clears and loads N times (the rows give the first and the last; each clear is printed).
         var uses = Math.Max(2, int.TryParse(Environment.GetEnvironmentVariable("HITCH_USES"), out var n) ? n : 2);
         var save = new (double, double, double)[uses];
+        var saveInFrame = new (double, double, double)[uses];
         var clear = new (double, double, double)[uses];
         var load = new (double, double, double)[uses];
         for (var use = 0; use < uses; use++)
         {
             g.Pause();
             g.Step();
+            // Beside the slot screen's save, the same save with every part of it in the frame of the call.
+            TimingDrawer.Current = "save in one frame";
+            saveInFrame[use] = Time(d, () => g.Gameplay.SavecurrentMap(2), 5);
             TimingDrawer.Current = "save";
             save[use] = Time(d, () => g.SaveSlot(1), 5);
+            if (use == 1) Strip(g);
             TimingDrawer.Current = "clear";
             clear[use] = Time(d, () => g.ClearMap(), 10);
             if (uses > 2) Console.WriteLine($"  clear {use + 1}: worst frame {clear[use].Item1:0.00} ms");
@@ -441,8 +495,35 @@ public static class HitchProbe
             TimingDrawer.Current = null;
             g.Step(30);
         }
+        Rows.Add(("save a 1,000-item slot in one frame", saveInFrame[0].Item1, saveInFrame[0].Item2, saveInFrame[^1].Item1, saveInFrame[^1].Item2, saveInFrame[^1].Item3));
         Rows.Add(("save a 1,000-item slot", save[0].Item1, save[0].Item2, save[^1].Item1, save[^1].Item2, save[^1].Item3));
         Rows.Add(("clear a 1,000-item map", clear[0].Item1, clear[0].Item2, clear[^1].Item1, clear[^1].Item2, clear[^1].Item3));
         Rows.Add(("load a 1,000-item slot", load[0].Item1, load[0].Item2, load[^1].Item1, load[^1].Item2, load[^1].Item3));
+    }
+
+    /// <summary>
+    /// With <c>PROBE_SHOTS=DIR</c>: the frames of a save tapped on the slot screen, from the tap to "Map saved", each
+    /// written as "slot-save-NN.png" (the window's own pixels with <c>HITCH_WINDOW=1</c>).
+    /// </summary>
+    private static void Strip(TestGame g)
+    {
+        if (Environment.GetEnvironmentVariable("PROBE_SHOTS") is not { } dir) return;
+        Directory.CreateDirectory(dir);
+        var screen = g.OpenSlots();
+        g.Tap(TestHost.Widget(screen.GameObject, Wobble.Game.Screens.Saving.UISaveLoad.CardName(1)));
+        g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_save")), restFrames: 0);
+        g.Step();
+        g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_yes")), restFrames: 0);
+        var saving = g.Mgr.saveLoadMapMgr;
+        for (var i = 0; i < 40; i++)
+        {
+            var shot = Path.Combine(dir, $"slot-save-{i:00}.png");
+            if (Window.Open) g.Host.RequestScreenshot(shot);
+            g.Step();
+            if (!Window.Open) g.Shot(Path.GetFileNameWithoutExtension(shot));
+            Console.WriteLine($"  strip frame {i}: {(saving.IsSavingMap ? "saving" : "saved")}");
+            if (!saving.IsSavingMap && i > 3) break;
+        }
+        g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
     }
 }

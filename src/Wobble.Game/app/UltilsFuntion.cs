@@ -190,14 +190,25 @@ public static partial class UltilsFuntion
         if (string.IsNullOrEmpty(text)) return false;
         // Enum.TryParse would also accept digits and comma lists ("1,2"); names from remote lists and the
         // preferences must name exactly one member.
-        foreach (var name in Enum.GetNames<E>())
+        return EnumNames<E>.ByName.TryGetValue(text, out value);
+    }
+
+    /// <summary>
+    /// The members of <typeparamref name="TEnum"/> by name, letter case ignored, made once: loading a slot parses a few
+    /// names per record, and listing the names afresh for each cost a copy of the whole name table. Where two names
+    /// differ only in letter case the one of the lower value keeps the name.
+    /// </summary>
+    private static class EnumNames<TEnum> where TEnum : struct, Enum
+    {
+        public static readonly IReadOnlyDictionary<string, TEnum> ByName = Build();
+
+        private static Dictionary<string, TEnum> Build()
         {
-            if (string.Equals(name, text, StringComparison.OrdinalIgnoreCase))
-            {
-                value = Enum.Parse<E>(name);
-                return true;
-            }
+            var names = Enum.GetNames<TEnum>();
+            var values = Enum.GetValues<TEnum>();
+            var map = new Dictionary<string, TEnum>(names.Length, StringComparer.OrdinalIgnoreCase);
+            for (var i = 0; i < names.Length; i++) map.TryAdd(names[i], values[i]);
+            return map;
         }
-        return false;
     }
 }

@@ -41,16 +41,36 @@ public static class FileUltil
     /// Writes the bytes as the whole file, creating missing folders. <paramref name="isReplace"/> is kept for callers:
     /// an existing file is always replaced, atomically.
     /// </summary>
-    public static void WriteFile(string pathfile, byte[] datas, bool isReplace = true)
-    {
-        if (BeforeReplace is not { } hook) { F.WriteBytes(pathfile, datas); return; }
-        F.Write(pathfile, stream => { stream.Write(datas); hook(pathfile); });
-    }
+    public static void WriteFile(string pathfile, byte[] datas, bool isReplace = true) => Writer().WriteFile(pathfile, datas);
 
-    public static void WriteFile(string pathfile, string content, bool isReplace = true)
+    public static void WriteFile(string pathfile, string content, bool isReplace = true) => Writer().WriteFile(pathfile, content);
+
+    /// <summary>
+    /// The running scene's folder and write hook, held for writes that finish away from the game thread (where no
+    /// scene is current): a save gathers its records on the frame, then writes through this from a worker.
+    /// </summary>
+    public static FileWriter Writer() => new(F, BeforeReplace);
+
+    /// <summary>Whole-file writes and deletes into one data folder, as <see cref="WriteFile(string, byte[], bool)"/> and <see cref="DeleteFile"/> do; usable from any thread.</summary>
+    public readonly struct FileWriter(DataFolder folder, Action<string>? beforeReplace)
     {
-        if (BeforeReplace == null) { F.WriteText(pathfile, content); return; }
-        WriteFile(pathfile, new System.Text.UTF8Encoding(false).GetBytes(content), isReplace);
+        public void WriteFile(string pathfile, byte[] datas)
+        {
+            if (beforeReplace is not { } hook) { folder.WriteBytes(pathfile, datas); return; }
+            folder.Write(pathfile, stream => { stream.Write(datas); hook(pathfile); });
+        }
+
+        public void WriteFile(string pathfile, string content)
+        {
+            if (beforeReplace == null) { folder.WriteText(pathfile, content); return; }
+            WriteFile(pathfile, new System.Text.UTF8Encoding(false).GetBytes(content));
+        }
+
+        public void DeleteFile(string pathfile)
+        {
+            if (string.IsNullOrEmpty(pathfile) || !folder.TryGetFullPath(pathfile, out var full)) return;
+            if (!string.Equals(full, folder.Root, StringComparison.Ordinal) && folder.Exists(pathfile)) folder.DeleteFile(pathfile);
+        }
     }
 
     /// <summary>

@@ -140,17 +140,39 @@ public sealed partial class GameplayMgr
             GameMgr.Of(Scene)!.saveLoadMapMgr.SaveMap(allObjects, indexMap);
             return true;
         }
-        catch (SlotTooLargeException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReportSaveFailed(indexMap, e);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="SavecurrentMap"/> for the slot screen, without the frame waiting for the disk: the objects are
+    /// renamed and recorded and the thumbnail drawn now, the files written behind the frame (saves queue, each written
+    /// whole in turn). <paramref name="written"/> runs in the frame that sees both files on disk, with true; a
+    /// refused save is reported as <see cref="SavecurrentMap"/> reports it, and gets false.
+    /// </summary>
+    public void SaveCurrentMapBehind(int indexMap, Action<bool>? written)
+    {
+        GameMgr.Of(Scene)!.saveLoadMapMgr.SaveMapBehind(allObjects, indexMap, save =>
+        {
+            if (save.Error != null) ReportSaveFailed(indexMap, save.Error);
+            written?.Invoke(save.Error == null);
+        });
+    }
+
+    private void ReportSaveFailed(int indexMap, Exception e)
+    {
+        if (e is SlotTooLargeException)
         {
             Log.Line($"Map slot {indexMap} not saved, the old slot is kept: {e.Message}");
             ShowToast(SaveMapTooLargeText);
-            return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
             Log.Line($"Map slot {indexMap} could not be saved, the old slot is kept: {e.Message}");
             ShowToast(SaveMapFailedText);
-            return false;
         }
     }
 
@@ -204,7 +226,9 @@ public sealed partial class GameplayMgr
         if (_slotLoad != null) return false;
         var load = StartLoad(indexMap);
         if (load == null) return !_loadFailed;
-        var done = RunLoad(load, LoadRecordsPerFrame);
+        // Reading and checking a slot of more records than a frame makes costs about a frame's share by itself: such a
+        // slot is only read in the frame of the tap, and its objects are made from the next frame on.
+        var done = load.Map.objects.Count > LoadRecordsPerFrame ? null : RunLoad(load, LoadRecordsPerFrame);
         if (done != null) return done.Value;
         _slotLoad = load;
         var time = Scene.Time;
@@ -244,7 +268,10 @@ public sealed partial class GameplayMgr
         TakeMissingMods();
         try
         {
-            var map = GameMgr.Of(Scene)!.saveLoadMapMgr.GetDataMap(indexMap);
+            var saving = GameMgr.Of(Scene)!.saveLoadMapMgr;
+            // A slot read while a save is still being written would be the old map: the load waits for the disk.
+            if (saving.IsSavingMap) saving.WaitForSaves();
+            var map = saving.GetDataMap(indexMap);
             if (map == null) return null;
             RenameClashingObjects(map.objects);
             return new SlotLoad(indexMap, map, NamesLinkedByRecords(map.objects));

@@ -40,10 +40,25 @@ public static class MapSlotFile
     /// </summary>
     public static void SaveMap(ObjectRegistry objectsInMap, int indexMap)
     {
+        var map = Gather(objectsInMap);
+        var lines = new List<string>();
+        try { Write(FileUltil.Writer(), map, indexMap, lines); }
+        finally { foreach (var line in lines) Log.Line(line); }
+    }
+
+    /// <summary>
+    /// The slot record of the registry as it is now: every live object renamed "Object_{i}" in registry order, then
+    /// recorded. Reads the world, so it runs on the game thread; what it returns is plain data that
+    /// <see cref="Write"/> may take to another thread. Throws <see cref="SlotTooLargeException"/> for more than
+    /// <see cref="MaxObjects"/> objects, before anything is renamed.
+    /// </summary>
+    public static ModelMapData Gather(ObjectRegistry objectsInMap)
+    {
         var live = 0;
         for (var i = 0; i < objectsInMap.Count; i++) if (objectsInMap.ObjectAt(i).Exists) live++;
         if (live > MaxObjects) throw new SlotTooLargeException($"{live} objects are more than a map slot holds ({MaxObjects})");
         var map = new ModelMapData();
+        map.objects.Capacity = live;
         var n = 0;
         // Every object is renamed before any is recorded: a record may name another object (a body its held gun,
         // a rope its ends), and one renamed later than the record naming it would not be found on load.
@@ -59,6 +74,16 @@ public static class MapSlotFile
             var go = objectsInMap.ObjectAt(i);
             if (go.Exists) map.objects.Add(Record(go, objectsInMap.IdAt(i)));
         }
+        return map;
+    }
+
+    /// <summary>
+    /// Writes a gathered slot record as the file of slot <paramref name="indexMap"/> through <paramref name="files"/>.
+    /// Touches nothing of the world, so it may run off the game thread; its log lines go into
+    /// <paramref name="lines"/> for the game thread to write. Throws as <see cref="SaveMap"/> does.
+    /// </summary>
+    public static void Write(FileUltil.FileWriter files, ModelMapData map, int indexMap, List<string> lines)
+    {
         // No delete first: the atomic replace keeps the old slot until the new one is whole on disk.
         // The record itself stays out of the log: a slot of two thousand objects is megabytes of text.
         var json = Json.Serialize(map);
@@ -66,8 +91,8 @@ public static class MapSlotFile
         var bytes = System.Text.Encoding.UTF8.GetByteCount(json);
         if (bytes > SavedFormat.MaxSlotBytes)
             throw new SlotTooLargeException($"the map's {map.objects.Count} objects take {bytes / (1024 * 1024)} MB, more than a map slot holds ({SavedFormat.MaxSlotBytes / (1024 * 1024)} MB)");
-        Log.Line($"data: {map.objects.Count} objects into map slot {indexMap}");
-        FileUltil.WriteFile(PathOf(indexMap), json);
+        lines.Add($"data: {map.objects.Count} objects into map slot {indexMap}");
+        files.WriteFile(PathOf(indexMap), json);
     }
 
     /// <summary>The record of one registered object with its id (a boxed enum value, or null / ""), its position taken from the centre (0, 0).</summary>

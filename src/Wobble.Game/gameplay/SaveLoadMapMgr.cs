@@ -50,41 +50,146 @@ public sealed class SaveLoadMapMgr
 
     /// <summary>
     /// Writes the registry into slot <paramref name="indexMap"/> (renaming the live objects "Object_k"), then a
-    /// thumbnail of the current view beside it. The slot replaces the old one in one step; a refused write throws
-    /// for the caller to report, and the old slot stays. A thumbnail that cannot be written costs only the picture:
-    /// the old map's thumbnail goes with it, so the slot shows no picture rather than another map's.
+    /// thumbnail of the current view beside it, and returns once both are on disk. The slot replaces the old one in
+    /// one step; a refused write throws for the caller to report, and the old slot stays. A thumbnail that cannot be
+    /// written costs only the picture: the old map's thumbnail goes with it, so the slot shows no picture rather than
+    /// another map's.
     /// </summary>
     public void SaveMap(ObjectRegistry objectsInMap, int indexMap)
     {
-        MapSlotFile.SaveMap(objectsInMap, indexMap);
-        try { WriteThumbnail(indexMap); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        var save = BeginSaveMap(objectsInMap, indexMap);
+        WaitForSaves();
+        EndSave(save);
+        if (save.Error is { } e) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+    }
+
+    /// <summary>
+    /// As <see cref="SaveMap"/>, with the frame kept short: the records are gathered and the thumbnail drawn now (both
+    /// read the world), and the text, the picture's PNG and both files are made on a worker. Saves queue: each one's
+    /// files are written whole before the next one's start. <paramref name="written"/> runs on the game thread once
+    /// both files are on disk (or the slot's write failed: see <see cref="SlotSave.Error"/>).
+    /// </summary>
+    public SlotSave SaveMapBehind(ObjectRegistry objectsInMap, int indexMap, Action<SlotSave>? written)
+    {
+        var save = BeginSaveMap(objectsInMap, indexMap);
+        gameMgr.StartRoutine(ReportWhenWritten(save, written));
+        return save;
+    }
+
+    /// <summary>True while a map slot save is not yet reported: its files are being written, or it waits for the frame to say so.</summary>
+    public bool IsSavingMap => _saves.Count > 0;
+
+    /// <summary>Whether a save into slot <paramref name="indexMap"/> is under way.</summary>
+    public bool IsSavingSlot(int indexMap)
+    {
+        foreach (var s in _saves) if (s.Slot == indexMap) return true;
+        return false;
+    }
+
+    /// <summary>Blocks until every save begun has its files written (reports still come in their frame).</summary>
+    public void WaitForSaves() => _writes.Wait();
+
+    /// <summary>One map slot save: the slot, and once written, what went wrong with the slot's file, if anything.</summary>
+    public sealed class SlotSave
+    {
+        internal SlotSave(int slot) => Slot = slot;
+
+        public int Slot { get; }
+
+        /// <summary>Why the slot's file was not written (the old slot stays): a refused write, or a map too big for a slot; null when it was.</summary>
+        public Exception? Error { get; internal set; }
+
+        internal volatile bool written;
+        internal bool reported;
+        internal readonly List<string> lines = new();
+    }
+
+    private readonly List<SlotSave> _saves = new();
+    private Task _writes = Task.CompletedTask;
+
+    private SlotSave BeginSaveMap(ObjectRegistry objectsInMap, int indexMap)
+    {
+        var save = new SlotSave(indexMap);
+        _saves.Add(save);
+        ModelMapData map;
+        try { map = MapSlotFile.Gather(objectsInMap); }
+        catch (SlotTooLargeException e)
         {
-            Log.Line($"Map slot {indexMap}: thumbnail not written: {e.Message}");
-            DropStaleThumbnail(indexMap);
+            save.Error = e;
+            save.written = true;
+            return save;
+        }
+        Image? thumbnail = null;
+        string? thumbnailFailed = null;
+        try { thumbnail = DrawThumbnail(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException) { thumbnailFailed = e.Message; }
+        var files = FileUltil.Writer();
+        // Each save's writes follow the last one's, so two saves never write the same file at once and land in order.
+        _writes = _writes.ContinueWith(_ => WriteSlot(save, files, map, thumbnail, thumbnailFailed),
+            CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        return save;
+    }
+
+    /// <summary>The worker's part of a save: the slot's text and file, then the thumbnail's PNG and file.</summary>
+    private static void WriteSlot(SlotSave save, FileUltil.FileWriter files, ModelMapData map, Image? thumbnail, string? thumbnailFailed)
+    {
+        try
+        {
+            MapSlotFile.Write(files, map, save.Slot, save.lines);
+            try
+            {
+                if (thumbnailFailed != null) throw new InvalidOperationException(thumbnailFailed);
+                if (thumbnail != null) files.WriteFile(SlotThumbnailPath(save.Slot), thumbnail.EncodePng());
+                else DropStaleThumbnail(files, save);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                save.lines.Add($"Map slot {save.Slot}: thumbnail not written: {e.Message}");
+                DropStaleThumbnail(files, save);
+            }
+        }
+        catch (Exception e) { save.Error = e; }
+        finally { save.written = true; }
+    }
+
+    private static void DropStaleThumbnail(FileUltil.FileWriter files, SlotSave save)
+    {
+        try { files.DeleteFile(SlotThumbnailPath(save.Slot)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            save.lines.Add($"Map slot {save.Slot}: old thumbnail not removed: {e.Message}");
         }
     }
 
-    private static void DropStaleThumbnail(int indexMap)
+    private IEnumerator ReportWhenWritten(SlotSave save, Action<SlotSave>? written)
     {
-        try { FileUltil.DeleteFile(SlotThumbnailPath(indexMap)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Line($"Map slot {indexMap}: old thumbnail not removed: {e.Message}");
-        }
+        while (!save.written) yield return null;
+        if (save.reported) yield break;
+        EndSave(save);
+        // A failure that is not the file system's or the slot's size is a fault, not a message for the player.
+        if (save.Error is { } e and not (IOException or UnauthorizedAccessException)) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+        written?.Invoke(save);
+    }
+
+    /// <summary>The game thread's end of a written save: its log lines, and it is no longer under way.</summary>
+    private void EndSave(SlotSave save)
+    {
+        if (save.reported) return;
+        save.reported = true;
+        foreach (var line in save.lines) Log.Line(line);
+        _saves.Remove(save);
     }
 
     /// <summary>Slot <paramref name="indexMap"/>: null without a file, empty for an empty file; a file that does not parse throws (and is left as it is).</summary>
     public ModelMapData? GetDataMap(int indexMap) => MapSlotFile.GetDataMap(indexMap);
 
-    private void WriteThumbnail(int indexMap)
+    /// <summary>The thumbnail of the current view, drawn now; null without a capture or main camera.</summary>
+    private Image? DrawThumbnail()
     {
         var cam = gameMgr.captureCamera;
         var main = gameMgr.mainCamera;
-        var image = cam == null || main == null ? null
+        return cam == null || main == null ? null
             : Capture(cam, main.Transform.Position, main.OrthographicSize, new Image(ThumbnailWidth, ThumbnailHeight));
-        if (image != null) FileUltil.WriteFile(SlotThumbnailPath(indexMap), image.EncodePng());
-        else DropStaleThumbnail(indexMap);
     }
 
     /// <summary>Renders the capture camera at a point and size into <paramref name="target"/>, leaving the camera as it was.</summary>

@@ -102,6 +102,7 @@ public sealed class MapSlotScreenTests
         TapIn(g, screen, UISaveLoad.CardName(1));
         Assert.Equal(1, screen.indexMap);
         TapIn(g, screen, "bt_save");
+        g.FinishSaves();
         Assert.True(FileUltil.IsFileExists(MapSlotFile.PathOf(1)));
         Assert.True(FileUltil.IsFileExists(SaveLoadMapMgr.SlotThumbnailPath(1)));
         TapIn(g, screen, "bt_close");
@@ -132,6 +133,90 @@ public sealed class MapSlotScreenTests
         TapIn(g, screen, "bt_load");
         var names = g.Placed.Where(p => p.Exists).Select(p => p.Name).ToList();
         Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
+    }
+
+    private static bool Toasted(TestGame g, string text) => g.Mgr.popupMgr.dictPopupTexts.ContainsKey(text);
+
+    private static GameObject CardPart(UISaveLoad screen, int slot, string part)
+        => TestHost.Widget(screen.GameObject, UISaveLoad.CardName(slot)).Transform.FindTransformRecursive(part)!.GameObject;
+
+    [Fact]
+    public void A_second_save_tapped_while_the_first_is_being_written_waits_its_turn_and_the_slot_loads_back_as_the_second()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        BuildScene(g);
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Step();
+        var view = g.Camera.Transform.Position;
+        // Each slot file, whole in its temporary name, waits here until the test lets it replace the old one: the
+        // first save is held in the middle of its writing while the player goes on.
+        using var gate = new ManualResetEventSlim(false);
+        using var reached = new SemaphoreSlim(0);
+        var replaced = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        FileUltil.BeforeReplace = p =>
+        {
+            replaced.Enqueue(p);
+            reached.Release();
+            gate.Wait(TimeSpan.FromSeconds(10));
+        };
+        List<Seen> before;
+        UISaveLoad screen;
+        try
+        {
+            screen = g.OpenSlots();
+            TapIn(g, screen, UISaveLoad.CardName(1));
+            TapIn(g, screen, "bt_save");
+            Assert.True(reached.Wait(TimeSpan.FromSeconds(30)), "the first save reached its slot file");
+            g.Step(2);
+            Assert.True(CardPart(screen, 1, "v_saving").ActiveSelf, "the slot's card says it is saving");
+            Assert.False(Toasted(g, UISaveLoad.SavedText), "\"Map saved\" waits for the files");
+            Assert.False(FileUltil.IsFileExists(MapSlotFile.PathOf(1)), "nothing stands at the slot's name before its file is whole");
+            g.Shot("map-slot-saving");
+
+            // The player closes the screen, adds a crate and saves again while the first save is still writing.
+            TapIn(g, screen, "bt_close");
+            g.Place(ObjectID.WoodenBox, view + new Vector2(4.9f, 2.2f));
+            g.Step(2);
+            before = Look(g);
+            screen = g.OpenSlots();
+            TapIn(g, screen, "bt_save");
+            Assert.True(screen.goPopupConfirm!.ActiveSelf, "the slot being written holds a map: the screen asks first");
+            TapIn(g, screen, "bt_yes");
+            Assert.True(CardPart(screen, 1, "v_saving").ActiveSelf);
+            gate.Set();
+            g.FinishSaves();
+        }
+        finally
+        {
+            gate.Set();
+            FileUltil.BeforeReplace = null;
+        }
+        Assert.True(Toasted(g, UISaveLoad.SavedText));
+        Assert.False(Toasted(g, GameplayMgr.SaveMapFailedText));
+        // One save's two files, then the other's: never one file of each.
+        Assert.Equal(new[] { MapSlotFile.PathOf(1), SaveLoadMapMgr.SlotThumbnailPath(1), MapSlotFile.PathOf(1), SaveLoadMapMgr.SlotThumbnailPath(1) }, replaced);
+        Assert.False(CardPart(screen, 1, "v_saving").ActiveSelf);
+        Assert.True(CardPart(screen, 1, "img_thumb").ActiveSelf, "the card shows the map's thumbnail");
+        g.Shot("map-slot-saved");
+        Assert.DoesNotContain(Directory.GetFiles(g.DataDirectory, "*", SearchOption.AllDirectories), f => f.EndsWith(".partial", StringComparison.Ordinal));
+        Assert.Equal(before.Count, MapSlotFile.GetDataMap(1)!.objects.Count(o => o.id.Length > 0));
+        TapIn(g, screen, "bt_close");
+
+        g.ClearMap();
+        g.Step(2);
+        Assert.DoesNotContain(g.Placed, p => p.Exists);
+        g.Pause();
+        g.LoadSlot(1);
+        var after = Look(g);
+        Assert.Equal(before.Select(s => s.Id), after.Select(s => s.Id));
+        for (var i = 0; i < before.Count; i++)
+        {
+            Assert.True(Vector2.Distance(before[i].Pos, after[i].Pos) <= 0.01f, $"{before[i].Id} was at {before[i].Pos}, loaded at {after[i].Pos}");
+            Assert.Equal(before[i].Welds, after[i].Welds);
+            Assert.Equal(before[i].Joints, after[i].Joints);
+            Assert.Equal(before[i].LimbHealth, after[i].LimbHealth);
+            Assert.Equal(before[i].Wounds, after[i].Wounds);
+        }
     }
 
     public static TheoryData<string, byte[]> BadSlots => new()
@@ -167,6 +252,7 @@ public sealed class MapSlotScreenTests
         var screen = g.OpenSlots();
         TapIn(g, screen, UISaveLoad.CardName(1));
         TapIn(g, screen, "bt_save");
+        g.FinishSaves();
         afterFirst(screen);
         TapIn(g, screen, "bt_close");
 
@@ -178,6 +264,7 @@ public sealed class MapSlotScreenTests
             TapIn(g, screen, "bt_save");
             // The slot holds a map, so the screen asks first.
             TapIn(g, screen, "bt_yes");
+            g.FinishSaves();
         }
         finally { FileUltil.BeforeReplace = null; }
         return screen;
@@ -235,6 +322,7 @@ public sealed class MapSlotScreenTests
         screen = g.OpenSlots();
         TapIn(g, screen, UISaveLoad.CardName(3));
         TapIn(g, screen, "bt_save");
+        g.FinishSaves();
         TapIn(g, screen, UISaveLoad.CardName(1));
         g.Seconds(3.2f); // the "Map saved" toast has gone
         g.Shot("map-slot-screen");

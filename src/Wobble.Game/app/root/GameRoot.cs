@@ -204,11 +204,13 @@ public sealed class GameRoot
         mgr.generalVariables.causeLeaveGame = CauseLeaveGame.None;
     }
 
-    /// <summary>Adds this run's play time to the stored total.</summary>
+    /// <summary>Lets a map save still being written finish, and adds this run's play time to the stored total.</summary>
     public void OnApplicationQuit()
     {
         if (_quitRecorded) return;
         _quitRecorded = true;
+        // A save tapped just before quitting is written whole before the process goes.
+        _mgr.Manager<SaveLoadMapMgr>()?.WaitForSaves();
         var seconds = _mgr.generalVariables.SecondsThisRun(_mgr.Scene);
         Log.Line($"Played {seconds.ToString("0.0", CultureInfo.InvariantCulture)} s this run");
         PrefsMgr.TotalTimePlay += seconds;

@@ -78,6 +78,14 @@ public static class SavingTemplates
             var label = Ui.Text(slot, "txt_slot", "Slot " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), S.SmallSize, S.TextStrong, TextAnchor.MiddleCenter);
             label.RectTransform.Anchor(UiAnchor.StretchBottom).Insets(8, 4, 8, 0).Height(28);
             label.RaycastTarget = false;
+            // Over the card while its map is being written: the old thumbnail (if any) dimmed, the word on it.
+            var saving = Ui.Panel(slot, "v_saving", new Color(0, 0, 0, 0.55f), 12, shadow: false);
+            saving.RectTransform.Stretch();
+            saving.RaycastTarget = false;
+            var savingText = Ui.Text(saving, "txt_saving", UISaveLoad.SavingText, S.BodySize, Color.White, TextAnchor.MiddleCenter);
+            savingText.RectTransform.Anchor(UiAnchor.Stretch).Insets(8, 34, 8, 8);
+            savingText.RaycastTarget = false;
+            saving.GameObject.SetActive(false);
             var mark = Ui.Outline(slot, "v_selected", S.Primary, 12, 4);
             mark.RectTransform.Stretch();
             mark.RaycastTarget = false;

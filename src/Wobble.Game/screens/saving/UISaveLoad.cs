@@ -24,6 +24,8 @@ public sealed class UISaveLoad : BaseUI
     public const int SlotCards = 6;
 
     public const string SavedText = "Map saved";
+    /// <summary>What a slot's card shows while its map is being written.</summary>
+    public const string SavingText = "Saving…";
     public const string EmptySlotText = "This slot is empty";
 
     public InputField? inputFieldIndexMap;
@@ -97,7 +99,8 @@ public sealed class UISaveLoad : BaseUI
 
     private void OnClickSave()
     {
-        if (FileUltil.IsFileExists(MapSlotFile.PathOf(indexMap))) { goPopupConfirm?.SetActive(true); return; }
+        // A slot whose save is still being written holds a map too: saving again asks first, as it would a moment later.
+        if (FileUltil.IsFileExists(MapSlotFile.PathOf(indexMap)) || Mgr.saveLoadMapMgr.IsSavingSlot(indexMap)) { goPopupConfirm?.SetActive(true); return; }
         Save();
     }
 
@@ -107,10 +110,32 @@ public sealed class UISaveLoad : BaseUI
         goPopupConfirm?.SetActive(false);
     }
 
+    /// <summary>
+    /// Records the map now and writes it behind the frame: the slot's card says it is saving until both files are on
+    /// disk, then "Map saved" shows (or the failure's message). A save tapped while another is writing waits its turn.
+    /// </summary>
     private void Save()
     {
-        if (Mgr.gameplayMgr!.SavecurrentMap(indexMap)) Mgr.popupMgr.ShowPopupText(SavedText, CanvasType.CanvasPopupGeneral);
-        RefreshCards();
+        Mgr.gameplayMgr!.SaveCurrentMapBehind(indexMap, ok =>
+        {
+            if (ok) Mgr.popupMgr.ShowPopupText(SavedText, CanvasType.CanvasPopupGeneral);
+            if (GameObject.Exists) RefreshCards();
+        });
+        // Only the marks change until the files are written: the cards keep their pictures, read again once it is.
+        RefreshSavingMarks();
+    }
+
+    /// <summary>Each card's "Saving…" mark and "Empty" label as the saves under way make them, the pictures left as they are.</summary>
+    private void RefreshSavingMarks()
+    {
+        for (var i = 0; i < _cards.Count; i++)
+        {
+            var slot = i + 1;
+            var card = _cards[i];
+            var saving = Mgr.saveLoadMapMgr.IsSavingSlot(slot);
+            card.FindTransformRecursive("v_saving")?.GameObject.SetActive(saving);
+            if (saving) card.FindTransformRecursive("txt_empty")?.GameObject.SetActive(false);
+        }
     }
 
     private void OnClickLoad()
@@ -143,7 +168,9 @@ public sealed class UISaveLoad : BaseUI
                 thumb.Sprite = sprite;
                 thumb.GameObject.SetActive(sprite != null);
             }
-            empty?.SetActive(!has);
+            var saving = Mgr.saveLoadMapMgr.IsSavingSlot(slot);
+            empty?.SetActive(!has && !saving);
+            card.FindTransformRecursive("v_saving")?.GameObject.SetActive(saving);
             card.FindTransformRecursive("v_selected")?.GameObject.SetActive(slot == indexMap);
         }
     }
