@@ -124,4 +124,32 @@ public sealed class ExplosiveRuleTests
         Assert.True(w.Until(() => w.Blasts > 0, 600), "the body walked over the mine and nothing happened");
         Assert.False(mine.Exists && mine.ActiveInHierarchy);
     }
+
+    /// <summary>
+    /// A land mine shrunk to half with the resize handle, lifted by the finger and let fall flat on the ground, lies
+    /// there unexploded (it went off as it landed: the ground reached its button through the thin mine); a body that
+    /// walks over it still sets it off.
+    /// </summary>
+    [Fact]
+    public void A_half_size_land_mine_dropped_flat_on_the_ground_lies_there_until_a_body_steps_on_it()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        var mine = w.Place(ObjectID.LandMine, new Vector2(2.6f, -0.6f));
+        w.Seconds(0.6f);
+        Wobble.Game.Tests.Vehicles.VehicleStage.Resize(g, mine, 0.5f);
+        w.Watch(PrefabName.LandmineExplosion);
+        var rest = mine.Transform.Position;
+        g.Finger.InWorld.Drag(rest, rest + new Vector2(0, 2.2f), 20);
+        w.Seconds(2f);
+        g.Shot("half-size-mine-dropped");
+        Assert.True(mine.Exists && mine.ActiveInHierarchy, "the half-size mine went off as it landed flat on the ground");
+        Assert.Equal(0, w.Blasts);
+        Assert.Equal(rest.Y, mine.Transform.Position.Y, 0.05f);
+        var man = w.Place(ObjectID.TomatoMan2, new Vector2(1.2f, 0.5f)).GetComponent<Wobble.Game.Bodies.HumanController>()!;
+        w.Seconds(1.5f);
+        g.OpenMenu(man.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        Assert.True(w.Until(() => w.Blasts > 0, 600), "the body walked over the half-size mine and nothing happened");
+    }
 }

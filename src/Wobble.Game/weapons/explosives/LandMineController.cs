@@ -41,8 +41,16 @@ public sealed class LandMineController : BaseExplosiveObject, ICollisionEnterHan
 
     public void OnCollisionEnter(Collision collision)
     {
-        if (colliderButton != null && collision.Collider == colliderButton && ExplosiveWorld.Impulse(collision) > ButtonImpulse) Active();
+        if (colliderButton != null && collision.Collider == colliderButton && PressedFromOutside(collision) && ExplosiveWorld.Impulse(collision) > ButtonImpulse) Active();
     }
+
+    // A small mine dropped flat sinks into the ground for a physics step before it is pushed out, and the ground
+    // then reaches the button from below, through the mine: a half-size mine let fall on its back went off as it
+    // landed. The button is pressed only by a push onto its outer face, against the mine's up axis (a foot from
+    // above, or the ground under a mine lying upside down).
+    /// <summary>The contact pushes onto the button's outer face (its normal, toward the mine, points against the mine's up axis).</summary>
+    private bool PressedFromOutside(Collision collision)
+        => collision.ContactCount > 0 && Vector2.Dot(collision.GetContact(0).Normal, Transform.Up) < 0f;
 
     public override void Active()
     {
