@@ -48,6 +48,7 @@ public sealed class BuoyancyEffector : Effector
 
     protected override void Act(Collider collider, Rigidbody body, float dt)
     {
+        if (!collider.Buoyant) return;
         var surface = SurfaceLevel;
         var b = collider.Bounds;
         if (b.Min.Y >= surface) return;
