@@ -39,6 +39,13 @@ public abstract class Collider : Component
         set { if (_offset == value) return; _offset = value; MarkShapeDirty(); }
     }
 
+    /// <summary>
+    /// Whether a liquid lifts and slows this collider (<see cref="BuoyancyEffector"/>; default true). A shape laid over
+    /// another shape of the same body displaces no liquid of its own: leaving it out keeps that liquid from being
+    /// counted twice.
+    /// </summary>
+    public bool Buoyant { get; set; } = true;
+
     /// <summary>A sensor: reports trigger enter/exit, takes no part in the solver and adds no mass.</summary>
     public bool IsTrigger
     {

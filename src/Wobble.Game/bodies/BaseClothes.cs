@@ -134,6 +134,12 @@ public class BaseClothes : Component, ISaveLoadObject, ISaveChildObject
                 rb.Destroy();
                 if (part != null) part.mRigidbody2D = null;
             }
+            // The piece lies on its limb, whose own collider already displaces the liquid there: lifted as well, a
+            // body in boots, trousers, vest and helmet had twice its lift and floated up where a bare one stands on
+            // the bottom.
+            piece.GameObject.GetComponents(_pieceColliders);
+            foreach (var c in _pieceColliders) c.Buoyant = false;
+            _pieceColliders.Clear();
             piece.SetParent(limbGo.Transform, false);
             piece.LocalScale = Vector2.One;
             piece.LocalPosition = Vector2.Zero;
@@ -159,6 +165,7 @@ public class BaseClothes : Component, ISaveLoadObject, ISaveChildObject
     public const float DropReach = 0.12f;
 
     private readonly List<Collider> _dropHits = new();
+    private readonly List<Collider> _pieceColliders = new(2);
 
     // Dragged out of the palette, the outfit hangs under the finger in its dragged state, touching nothing, and is let
     // go where the finger lifts: the contact that dresses a body while a piece is held never comes. Let go over a

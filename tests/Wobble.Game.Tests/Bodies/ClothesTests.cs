@@ -165,6 +165,34 @@ public sealed class ClothesTests
         Assert.True(high < 0.5f, $"{id}'s highest piece is {high:0.00} above the ground");
     }
 
+    [Fact]
+    public void A_body_dressed_from_head_to_foot_stands_on_the_bottom_of_the_water_as_a_bare_one_does()
+    {
+        using var w = new FreePlaySlab();
+        var g = w.Game;
+        var dressed = w.Place(ObjectID.TomatoMan2, new Vector2(0, StandAt)).GetComponent<HumanController>()!;
+        var bare = w.Place(ObjectID.TomatoMan2, new Vector2(-2.5f, StandAt)).GetComponent<HumanController>()!;
+        foreach (var (id, on) in new[] { (ObjectID.MilitaryVest, BodyType.UpperBody), (ObjectID.MilitaryTrousers, BodyType.UpperLeg), (ObjectID.MilitaryHelmet, BodyType.Head), (ObjectID.MilitaryBoots, BodyType.Foot) })
+        {
+            var outfit = w.Place(id, new Vector2(1.6f, 1.2f)).GetComponent<BaseClothes>()!;
+            w.Seconds(2f);
+            DragOnto(w, outfit, dressed.Limb(on).Transform.Position);
+            Assert.True(outfit.isApplyToHuman, $"{id} was not put on");
+            w.Seconds(1f);
+        }
+        var standing = dressed.trLowerBody!.Transform.Position.Y;
+        // The water's item and its slider three quarters along: the surface a head's height over both bodies.
+        g.Choose(ObjectID.LevelWater);
+        var track = g.InGame.sliderChangeLevelLiquid!.HandleRect!.ParentRectTransform!.ScreenRect;
+        g.Finger.Tap(new Vector2(track.X + 0.75f * track.Width, track.Center.Y));
+        if (g.InGame.isShowingLeftContent) g.Tap(g.InGame.bt_ShowHideLeftContent!);
+        var sheet = new ContactSheet(6, 1);
+        for (var i = 0; i < 6; i++) { w.Seconds(1f); sheet.Add(g.Scene); }
+        sheet.Save("dressed-and-bare-body-in-water");
+        var hips = dressed.trLowerBody.Transform.Position.Y;
+        Assert.True(hips < standing + 0.4f, $"the dressed body floated up: hips at {hips:0.00}, standing at {standing:0.00} (the bare one's at {bare.trLowerBody!.Transform.Position.Y:0.00})");
+    }
+
     /// <summary>Armour health left in all the outfit's pieces.</summary>
     private static float Armour(BaseClothes outfit)
     {

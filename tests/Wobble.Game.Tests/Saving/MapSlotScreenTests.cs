@@ -219,6 +219,89 @@ public sealed class MapSlotScreenTests
         }
     }
 
+    [Fact]
+    public void Load_tapped_while_the_slot_is_still_being_written_loads_the_map_just_saved()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var view = g.Camera.Transform.Position;
+        g.Place(ObjectID.WoodenBox, view + new Vector2(-1, 1));
+        g.PlaceAt(view + new Vector2(1, 1));
+        g.Seconds(1);
+        g.Pause();
+        var saved = g.Placed.Count(p => p.Exists);
+        // The slot's file waits, whole in its temporary name, until a moment after Load is tapped.
+        using var gate = new ManualResetEventSlim(false);
+        using var reached = new SemaphoreSlim(0);
+        FileUltil.BeforeReplace = p =>
+        {
+            reached.Release();
+            gate.Wait(TimeSpan.FromSeconds(10));
+        };
+        try
+        {
+            var screen = g.OpenSlots();
+            TapIn(g, screen, UISaveLoad.CardName(2));
+            TapIn(g, screen, "bt_save");
+            Assert.True(reached.Wait(TimeSpan.FromSeconds(30)), "the save reached its slot file");
+            Assert.False(FileUltil.IsFileExists(MapSlotFile.PathOf(2)));
+            var opener = new Thread(() => { Thread.Sleep(300); gate.Set(); });
+            opener.Start();
+            TapIn(g, screen, "bt_load");
+            opener.Join();
+            // One toast shows at a time: looked at before "Map saved" takes its place.
+            Assert.False(Toasted(g, UISaveLoad.EmptySlotText), "the slot being written was called empty");
+        }
+        finally
+        {
+            gate.Set();
+            FileUltil.BeforeReplace = null;
+        }
+        g.FinishSaves();
+        Assert.False(Toasted(g, GameplayMgr.LoadMapFailedText));
+        // Loading adds the slot's objects to those on the map: the two crates are there twice.
+        Assert.Equal(2 * saved, g.Placed.Count(p => p.Exists));
+    }
+
+    [Fact]
+    public void Closing_the_game_while_a_save_is_being_written_leaves_the_slot_whole_with_the_map_just_saved()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var view = g.Camera.Transform.Position;
+        g.Place(ObjectID.WoodenBox, view + new Vector2(-1, 1));
+        g.PlaceAt(view + new Vector2(1, 1));
+        g.Seconds(1);
+        g.Pause();
+        var saved = g.Placed.Count(p => p.Exists);
+        using var gate = new ManualResetEventSlim(false);
+        using var reached = new SemaphoreSlim(0);
+        FileUltil.BeforeReplace = p =>
+        {
+            reached.Release();
+            gate.Wait(TimeSpan.FromSeconds(10));
+        };
+        try
+        {
+            var screen = g.OpenSlots();
+            TapIn(g, screen, UISaveLoad.CardName(3));
+            TapIn(g, screen, "bt_save");
+            // The save holds what it writes through from its tap on.
+            FileUltil.BeforeReplace = null;
+            Assert.True(reached.Wait(TimeSpan.FromSeconds(30)), "the save reached its slot file");
+            var opener = new Thread(() => { Thread.Sleep(300); gate.Set(); });
+            opener.Start();
+            // The window closes: the game ends its scene while the slot's file is still in its temporary name.
+            g.Host.Dispose();
+            opener.Join();
+        }
+        finally { gate.Set(); }
+        var folder = new DataFolder(g.DataDirectory);
+        Assert.True(folder.Exists(MapSlotFile.PathOf(3)), "the slot's file was not written before the game ended");
+        var map = Json.Deserialize<ModelMapData>(folder.ReadBytes(MapSlotFile.PathOf(3)), (int)SavedFormat.MaxSlotBytes);
+        Assert.Equal(saved, map.objects.Count);
+        Assert.True(folder.Exists(SaveLoadMapMgr.SlotThumbnailPath(3)), "the thumbnail was not written before the game ended");
+        Assert.DoesNotContain(Directory.GetFiles(g.DataDirectory, "*", SearchOption.AllDirectories), f => f.EndsWith(".partial", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, byte[]> BadSlots => new()
     {
         { "truncated", "{\"objects\":[{\"id\":\"WoodenBox\",\"objectName\":\"Object_0\",\"objectType\":\"ObjectID\",\"pos\":{\"x\":1,"u8.ToArray() },
