@@ -29,7 +29,7 @@ public partial class HumanController
     // knife went on round the shoulder (120° to 448° in 30 frames), stuck in the ground and vaulted the body off it,
     // and the knock at the limit threw the body on its back, while our trunk rights itself with about 20 N·m a radian.
     // A third of the table still carries a held blade from behind the back up through the enemy in a pose's half
-    // second; the bare arm of the table's strength does not overrun its limits.
+    // second.
     /// <summary>Factor on the stab pose's torques of the arm that holds an item (the rows of the arm, hand and item's mass).</summary>
     public const float HeldStabTorqueScale = 0.3f;
     /// <summary>Speed the back hand follows through with when it throws, world units per second.</summary>
@@ -383,8 +383,9 @@ public partial class HumanController
         var backFirst = BeginPose();
         var s = FacingSign * scaleForceHandAnim;
         var mH = GetTotalMassHand();
-        var mW = GetTotalMassHandHoldWeapon() * (IsHoldingWeapon() ? HeldStabTorqueScale : 1);
-        _stabPosed = true;
+        var holding = IsHoldingWeapon();
+        var mW = GetTotalMassHandHoldWeapon() * (holding ? HeldStabTorqueScale : 1);
+        _stabPosed = holding;
         if (backFirst)
         {
             SetStabTorque(StabHandBack, mW * 8 * s);
@@ -407,10 +408,12 @@ public partial class HumanController
     // partial files are initialised in no set order.
     private static LimbKey[]? _stabKeys;
     private static LimbKey[] StabKeys => _stabKeys ??= [KeyHandBack, KeyArmBack, KeyHandFront, KeyArmFront];
-    // The stab pose's torques as set, by StabKeys. What a limb gets eases off over the last StabLimitEase degrees before
-    // the hinge limit it turns toward, on every force step: held against the limit, a constant torque passes through
-    // the joint into the trunk and turns the whole body (a punching body fell on its back), and it drove arms through
-    // their limits. Turned away from the limit again, the limb gets the full torque back.
+    // The stab pose's torques as set, by StabKeys. While the body holds an item, what a limb gets eases off over the
+    // last StabLimitEase degrees before the hinge limit it turns toward, on every force step: held against the limit, a
+    // constant torque passes through the joint into the trunk and turns the whole body over, and it drove arm and item
+    // through the limit. Turned away from the limit again, the limb gets the full torque back. Bare-handed punches keep
+    // the table's torques as they are: the characters' own attacks (a head beam, a horn's shots) are aimed from the
+    // body as those punches move it.
     private readonly float[] _stabTorque = new float[4];
     private bool _stabPosed;
 
@@ -420,7 +423,7 @@ public partial class HumanController
     private void SetStabTorque(int i, float torque)
     {
         _stabTorque[i] = torque;
-        if (Force(StabKeys[i]) is { } cf) cf.Torque = torque * StabLimitShare(StabKeys[i], torque);
+        if (Force(StabKeys[i]) is { } cf) cf.Torque = _stabPosed ? torque * StabLimitShare(StabKeys[i], torque) : torque;
     }
 
     internal void HoldStabShortOfLimits()

@@ -7,13 +7,12 @@ using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Bodies;
 
-/// <summary>A body attacking with a blade or bare hands swings its arms at the enemy and stays on its feet.</summary>
+/// <summary>A body attacking with a held blade or club swings it at the enemy and stays on its feet.</summary>
 public sealed class StabPoseTests
 {
-    public static TheoryData<ObjectID?, bool, bool> Attackers => new()
+    public static TheoryData<ObjectID, bool, bool> Attackers => new()
     {
         // item, the attacker stands on the left (else on the right, facing left), its swings must hurt the enemy
-        { null, true, true },
         { ObjectID.Knife, true, true },
         { ObjectID.Knife, false, true },
         { ObjectID.Needle, true, true },
@@ -33,7 +32,7 @@ public sealed class StabPoseTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Attackers))]
-    public void A_body_swinging_at_an_enemy_stays_on_its_feet_and_hits_it(ObjectID? item, bool fromLeft, bool hurts)
+    public void A_body_swinging_a_held_item_at_an_enemy_stays_on_its_feet_and_hits_it(ObjectID item, bool fromLeft, bool hurts)
     {
         using var f = new GameplayScreenFixture();
         var g = f.Game;
@@ -41,10 +40,10 @@ public sealed class StabPoseTests
         UltilsFuntion.Random = new Random(1);
         var (left, right) = TeamFightTests.TwoBodies(f, 1.1f);
         var (attacker, enemy) = fromLeft ? (left, right) : (right, left);
-        var held = item is { } id ? g.Arm(attacker, id) : null;
+        var held = g.Arm(attacker, item);
         TeamFightTests.SetTeam(f, left, TeamLivingType.Red);
         TeamFightTests.SetTeam(f, right, TeamLivingType.Green);
-        var name = $"{item?.ToString() ?? "bare-hands"}-{(fromLeft ? "left" : "right")}";
+        var name = $"{item}-{(fromLeft ? "left" : "right")}";
         var hips = attacker.trLowerBody!.Transform;
         var chest = attacker.GetBodyPart(new LimbKey(BodyType.UpperBody, true))!.Transform;
         var y0 = hips.Position.Y;
@@ -63,7 +62,7 @@ public sealed class StabPoseTests
         Assert.True(rise < 0.35f, $"{name}: the attacker's hips rose {rise:0.00} above where it stood");
         Assert.True(tilt < 60, $"{name}: the attacker's chest tipped {tilt:0} degrees");
         Assert.False(attacker.isDied, $"{name}: the attacker died");
-        if (held != null) Assert.True(ReferenceEquals(attacker.holdingWeapon, held), $"{name}: the attacker let go of its item");
+        Assert.True(ReferenceEquals(attacker.holdingWeapon, held), $"{name}: the attacker let go of its item");
         if (hurts) Assert.True(enemy.Health < enemyHealth, $"{name}: the enemy was not hurt ({enemy.Health} of {enemyHealth})");
     }
 }
