@@ -24,14 +24,6 @@ public partial class HumanController
     // tenth keeps the sway visible about the aim.
     /// <summary>Factor on the gun pose's table of torques at our scale.</summary>
     public const float GunPoseTorqueScale = 0.1f;
-    // The stab pose's torques are constant. On an arm that holds an item they (40 × the arm, hand and item's mass: 54
-    // N·m with a knife) whip arm and item up into the shoulder's limit faster than the limit can stop them: the
-    // knife went on round the shoulder (120° to 448° in 30 frames), stuck in the ground and vaulted the body off it,
-    // and the knock at the limit threw the body on its back, while our trunk rights itself with about 20 N·m a radian.
-    // A third of the table still carries a held blade from behind the back up through the enemy in a pose's half
-    // second.
-    /// <summary>Factor on the stab pose's torques of the arm that holds an item (the rows of the arm, hand and item's mass).</summary>
-    public const float HeldStabTorqueScale = 0.3f;
     /// <summary>Speed the back hand follows through with when it throws, world units per second.</summary>
     public const float ThrowHandSpeed = 5f;
     /// <summary>Log line of the survivor character's routine when an enemy stands in front within range.</summary>
@@ -383,69 +375,28 @@ public partial class HumanController
         var backFirst = BeginPose();
         var s = FacingSign * scaleForceHandAnim;
         var mH = GetTotalMassHand();
-        var holding = IsHoldingWeapon();
-        var mW = GetTotalMassHandHoldWeapon() * (holding ? HeldStabTorqueScale : 1);
-        _stabPosed = holding;
+        var mW = GetTotalMassHandHoldWeapon();
         if (backFirst)
         {
-            SetStabTorque(StabHandBack, mW * 8 * s);
-            SetStabTorque(StabArmBack, mW * -8 * s);
-            SetStabTorque(StabHandFront, mH * 15 * s);
-            SetStabTorque(StabArmFront, mH * 40 * s);
+            SetPoseTorque(KeyHandBack, mW * 8 * s);
+            SetPoseTorque(KeyArmBack, mW * -8 * s);
+            SetPoseTorque(KeyHandFront, mH * 15 * s);
+            SetPoseTorque(KeyArmFront, mH * 40 * s);
         }
         else
         {
-            SetStabTorque(StabHandFront, mH * 8 * s);
-            SetStabTorque(StabArmFront, mH * -8 * s);
-            SetStabTorque(StabHandBack, mW * 15 * s);
-            SetStabTorque(StabArmBack, mW * 40 * s);
+            SetPoseTorque(KeyHandFront, mH * 8 * s);
+            SetPoseTorque(KeyArmFront, mH * -8 * s);
+            SetPoseTorque(KeyHandBack, mW * 15 * s);
+            SetPoseTorque(KeyArmBack, mW * 40 * s);
         }
         SchedulePose(StabPoseNext);
-    }
-
-    private const int StabHandBack = 0, StabArmBack = 1, StabHandFront = 2, StabArmFront = 3;
-    // Built on first use: the limb keys are static fields of another file of this class, and static fields of the
-    // partial files are initialised in no set order.
-    private static LimbKey[]? _stabKeys;
-    private static LimbKey[] StabKeys => _stabKeys ??= [KeyHandBack, KeyArmBack, KeyHandFront, KeyArmFront];
-    // The stab pose's torques as set, by StabKeys. While the body holds an item, what a limb gets eases off over the
-    // last StabLimitEase degrees before the hinge limit it turns toward, on every force step: held against the limit, a
-    // constant torque passes through the joint into the trunk and turns the whole body over, and it drove arm and item
-    // through the limit. Turned away from the limit again, the limb gets the full torque back. Bare-handed punches keep
-    // the table's torques as they are: the characters' own attacks (a head beam, a horn's shots) are aimed from the
-    // body as those punches move it.
-    private readonly float[] _stabTorque = new float[4];
-    private bool _stabPosed;
-
-    /// <summary>Degrees short of a hinge limit over which a stab pose's torque on that limb eases off to nothing.</summary>
-    public const float StabLimitEase = 30f;
-
-    private void SetStabTorque(int i, float torque)
-    {
-        _stabTorque[i] = torque;
-        if (Force(StabKeys[i]) is { } cf) cf.Torque = _stabPosed ? torque * StabLimitShare(StabKeys[i], torque) : torque;
-    }
-
-    internal void HoldStabShortOfLimits()
-    {
-        if (!_stabPosed) return;
-        for (var i = 0; i < StabKeys.Length; i++)
-            if (Force(StabKeys[i]) is { } cf) cf.Torque = _stabTorque[i] * StabLimitShare(StabKeys[i], _stabTorque[i]);
-    }
-
-    private float StabLimitShare(LimbKey key, float torque)
-    {
-        if (torque == 0 || GetBodyPart(key)?.hingeJoint2d is not { Exists: true, UseLimits: true } hinge) return 1;
-        var a = hinge.JointAngle;
-        var room = torque > 0 ? hinge.UpperAngle - a : a - hinge.LowerAngle;
-        return Math.Clamp(room / StabLimitEase, 0f, 1f);
     }
 
     /// <summary>The gun pose: a small sway of both arms around the aim (no <see cref="scaleForceHandAnim"/>).</summary>
     public void HandHoldGunAttackAnim()
     {
         var backFirst = BeginPose();
-        _stabPosed = false;
         var s = FacingSign * GunPoseTorqueScale;
         var mH = GetTotalMassHand();
         var mW = GetTotalMassHandHoldWeapon();
@@ -472,7 +423,6 @@ public partial class HumanController
     {
         tweenAttack.Kill();
         _armsPosed = false;
-        _stabPosed = false;
         ResetConstanceForce(Force(KeyHandFront));
         ResetConstanceForce(Force(KeyArmFront));
         ResetConstanceForce(Force(KeyHandBack));

@@ -117,7 +117,6 @@ public partial class HumanController
             return;
         }
         TrackIdle();
-        HoldStabShortOfLimits();
         if (getsUpAsPlainBody && totalBodyCollision > 0 && TrunkDown) _lastDown = Scene.Time.Time;
         if (!isCrawling)
         {
