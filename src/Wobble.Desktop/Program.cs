@@ -22,8 +22,8 @@ public static class Program
         Wobble.Game.Services.ConsentService.DeviceRegion = () => Wobble.Game.Services.ConsentService.RegionOfLocale(locale);
         return Run(args, options =>
         {
-            // The sounds are made while the loading cover shows, not in the frame that first plays them.
-            _ = GameContent.PrepareSoundsInBackground();
+            // The sounds and pictures are made while the loading cover shows, not in the frame that first needs them.
+            _ = GameContent.PrepareContentInBackground();
             return host => GameScene.Build(OpenDataFolder(options.DataArgs), host.Audio);
         });
     }

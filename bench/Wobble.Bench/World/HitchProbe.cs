@@ -124,14 +124,31 @@ public static class HitchProbe
     {
         var what = args.Length > 1 ? args[1] : "all";
         var filter = args.Length > 2 ? args[2] : null;
-        // As the shipped game does at its start (HITCH_PREPARE=0 leaves it out): the sounds are made on a thread of
-        // their own while the loading cover shows, which shows for a second or more; the probe's frames run faster
-        // than real time, so it waits for them as a player reaching the palette would.
-        if (Environment.GetEnvironmentVariable("HITCH_PREPARE") != "0")
+        // As the shipped game does at its start (HITCH_PREPARE=0 leaves it out): the sounds and pictures are made on a
+        // thread of their own while the loading cover shows, which shows for a second or more; the probe's frames run
+        // faster than real time, so it waits for them as a player reaching the palette would.
+        // HITCH_PREPARE=during (or =boot, without it): the game's frames from its start to the meadow while the making
+        // goes on beside them, as on a machine slow enough for it to outlast the cover.
+        if (Environment.GetEnvironmentVariable("HITCH_PREPARE") is "during" or "boot")
+        {
+            var gc0 = GC.CollectionCount(0);
+            var making = Environment.GetEnvironmentVariable("HITCH_PREPARE") == "during" ? Wobble.Game.Content.GameContent.PrepareContentInBackground() : null;
+            var d = new TimingDrawer();
+            using (var g = Meadow(d))
+            {
+                var done = making?.IsCompleted;
+                var over = d.Cpu.Count(c => c > 11.1);
+                var r = d.Read();
+                Console.WriteLine($"start to the meadow: {r.Frames} frames, worst {r.Worst:0.00} ms cpu ({r.WorstWall:0.00} wall), median {r.Median:0.00}, {over} over 11.1 ms; " +
+                                  $"{GC.CollectionCount(0) - gc0} collections; making done at the meadow: {done}");
+            }
+            making?.Wait();
+        }
+        else if (Environment.GetEnvironmentVariable("HITCH_PREPARE") != "0")
         {
             var w = Stopwatch.GetTimestamp();
-            Wobble.Game.Content.GameContent.PrepareSoundsInBackground().Wait();
-            Console.WriteLine($"sounds prepared in {Stopwatch.GetElapsedTime(w).TotalMilliseconds:0} ms (wall)");
+            Wobble.Game.Content.GameContent.PrepareContentInBackground().Wait();
+            Console.WriteLine($"sounds and pictures prepared in {Stopwatch.GetElapsedTime(w).TotalMilliseconds:0} ms (wall)");
         }
         using var profile = SampleProfile.FromEnvironment();
         using var jit = TimingDrawer.Jit = JitWatch.FromEnvironment();

@@ -15,6 +15,13 @@ public static class PrepareProbe
         var lib = Wobble.Game.Content.GameContent.CreateLibrary();
         var bank = Wobble.Game.Content.Sounds.GameSounds.CreateBank();
         Measure("pictures", lib.Paths, p => lib.GetSheet(p));
+        // By the first two parts of their paths: how long each family takes and how many bytes its pictures keep.
+        foreach (var group in lib.Paths.GroupBy(p => string.Join('/', p.Split('/').Take(2))).OrderByDescending(g => g.Count()))
+        {
+            long bytes = 0;
+            foreach (var p in group) if (lib.GetSheet(p) is { } sheet) bytes += (long)sheet.Image.Width * sheet.Image.Height * 4;
+            Console.WriteLine($"  {group.Key}: {group.Count()} sheets, {bytes / 1048576.0:0.0} MB of pixels");
+        }
         Measure("sounds", bank.Paths, p => bank.Get(p));
         var family = Wobble.Game.Content.Characters.BeatCreatures.Family;
         var beats = new List<string>();

@@ -55,12 +55,12 @@ public sealed partial class Scene
     internal void OnHierarchyActiveChanged(GameObject go, bool nowActive)
     {
         if (!nowActive) go.DeactivationCount++;
-        var comps = Rent(go.Components, out var n);
+        var from = _walkComponents.Push(go.Components, out var end);
         try
         {
-            for (var i = 0; i < n; i++)
+            for (var i = from; i < end; i++)
             {
-                var c = comps[i];
+                var c = _walkComponents[i];
                 if (c.Destroyed || c.GameObject != go) continue;
                 if (nowActive)
                 {
@@ -74,19 +74,19 @@ public sealed partial class Scene
                 }
             }
         }
-        finally { Return(comps, n); }
+        finally { _walkComponents.Pop(from); }
 
-        var kids = Rent(go.Transform.Children, out var k);
+        var first = _walkChildren.Push(go.Transform.Children, out var last);
         try
         {
-            for (var i = 0; i < k; i++)
+            for (var i = first; i < last; i++)
             {
-                var child = kids[i].GameObject;
+                var child = _walkChildren[i].GameObject;
                 // An inactive child stays inactive either way: its subtree is untouched.
                 if (child.ActiveSelf && child.Transform.Parent == go.Transform) OnHierarchyActiveChanged(child, nowActive);
             }
         }
-        finally { Return(kids, k); }
+        finally { _walkChildren.Pop(first); }
     }
 
     // ---------------------------------------------------------------- destruction
@@ -131,6 +131,41 @@ public sealed partial class Scene
     // as it died cost 40 bytes for the two joints. A flush asked for while one runs (from an OnDestroy handler)
     // leaves the work to the running one, whose loop takes the new entries.
     private readonly List<Component> _componentsDestroying = new();
+
+    // The copies a walk over a tree reads (a handler it calls may add, remove or destroy components and children).
+    // Each walk pushes its object's list and pops it when done; one a handler starts pushes above it and pops back
+    // first. Clearing a map of a thousand items walks some 8,600 objects: a rented array per list cost about a
+    // quarter of its destroy pass.
+    private readonly WalkStack<Component> _walkComponents = new();
+    private readonly WalkStack<Transform> _walkChildren = new();
+
+    private sealed class WalkStack<T> where T : class
+    {
+        private T?[] _items = new T?[256];
+        private int _top;
+
+        public T this[int index] => _items[index]!;
+
+        /// <summary>Copies <paramref name="source"/> onto the stack; its entries are [returned place, <paramref name="end"/>).</summary>
+        public int Push(IReadOnlyList<T> source, out int end)
+        {
+            var from = _top;
+            var n = source.Count;
+            end = from + n;
+            if (end > _items.Length) Array.Resize(ref _items, Math.Max(end, _items.Length * 2));
+            if (source is List<T> list) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list).CopyTo(_items.AsSpan(from, n)!);
+            else for (var i = 0; i < n; i++) _items[from + i] = source[i];
+            _top = end;
+            return from;
+        }
+
+        /// <summary>Drops every entry from <paramref name="from"/> up (the walk's own and any a handler's walk left).</summary>
+        public void Pop(int from)
+        {
+            Array.Clear(_items, from, _top - from);
+            _top = from;
+        }
+    }
     private readonly List<GameObject> _objectsDestroying = new();
     private bool _flushingDestroys;
 
@@ -188,16 +223,16 @@ public sealed partial class Scene
         MarkTreeDestroyed(go);
     }
 
-    // The trees of a destroyed object are walked by index over the lists (or copies of them into rented arrays where
-    // a handler runs): a foreach over the read-only views boxes an enumerator per object and per component list.
+    // The trees of a destroyed object are walked by index over the lists (or copies of them where a handler runs,
+    // on the walk stacks): a foreach over the read-only views boxes an enumerator per object and per component list.
     private void DisableTree(GameObject go)
     {
-        var comps = Rent(go.Components, out var m);
+        var from = _walkComponents.Push(go.Components, out var end);
         try
         {
-            for (var i = 0; i < m; i++)
+            for (var i = from; i < end; i++)
             {
-                var c = comps[i];
+                var c = _walkComponents[i];
                 c.StopAllRoutines();
                 if (!c.Live) continue;
                 c.Live = false;
@@ -208,29 +243,29 @@ public sealed partial class Scene
                 try { c.OnDisable(); } catch (Exception e) { Log.Line($"OnDisable of {c} failed: {e}"); }
             }
         }
-        finally { Return(comps, m); }
-        var kids = Rent(go.Transform.Children, out var n);
-        try { for (var i = 0; i < n; i++) DisableTree(kids[i].GameObject); }
-        finally { Return(kids, n); }
+        finally { _walkComponents.Pop(from); }
+        var first = _walkChildren.Push(go.Transform.Children, out var last);
+        try { for (var i = first; i < last; i++) DisableTree(_walkChildren[i].GameObject); }
+        finally { _walkChildren.Pop(first); }
     }
 
     private void CallOnDestroyTree(GameObject go)
     {
-        var comps = Rent(go.Components, out var n);
+        var from = _walkComponents.Push(go.Components, out var end);
         try
         {
-            for (var i = 0; i < n; i++)
+            for (var i = from; i < end; i++)
             {
-                var c = comps[i];
+                var c = _walkComponents[i];
                 if (c.Destroyed) continue;
                 c.Destroyed = true;
                 if (c.Awoken) { try { c.OnDestroy(); } catch (Exception e) { Log.Line($"OnDestroy of {c} failed: {e}"); } }
             }
         }
-        finally { Return(comps, n); }
-        var kids = Rent(go.Transform.Children, out var k);
-        try { for (var i = 0; i < k; i++) CallOnDestroyTree(kids[i].GameObject); }
-        finally { Return(kids, k); }
+        finally { _walkComponents.Pop(from); }
+        var first = _walkChildren.Push(go.Transform.Children, out var last);
+        try { for (var i = first; i < last; i++) CallOnDestroyTree(_walkChildren[i].GameObject); }
+        finally { _walkChildren.Pop(first); }
     }
 
     private static void MarkTreeDestroyed(GameObject go)

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Collections.Concurrent;
 using System.Numerics;
 
@@ -512,19 +511,5 @@ public sealed partial class Scene : IDisposable
             else if (c.FixedSlot >= 0 && ReferenceEquals(this, c.Scene._fixedUpdates)) c.FixedSlot = w;
             else if (c.LateSlot >= 0 && ReferenceEquals(this, c.Scene._lateUpdates)) c.LateSlot = w;
         }
-    }
-
-    internal static T[] Rent<T>(IReadOnlyList<T> source, out int count)
-    {
-        count = source.Count;
-        var arr = ArrayPool<T>.Shared.Rent(Math.Max(1, count));
-        for (var i = 0; i < count; i++) arr[i] = source[i];
-        return arr;
-    }
-
-    internal static void Return<T>(T[] arr, int count)
-    {
-        Array.Clear(arr, 0, count);
-        ArrayPool<T>.Shared.Return(arr);
     }
 }

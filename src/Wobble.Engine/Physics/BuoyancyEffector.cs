@@ -32,6 +32,13 @@ public sealed class BuoyancyEffector : Effector
     /// </summary>
     public float QuadraticDrag { get; set; }
 
+    /// <summary>
+    /// Divides the lift of a collider by its world scale (default false). For a world whose objects, resized, take a
+    /// mass in proportion to their size rather than to their area: the lift then grows as the mass does, and whether a
+    /// thing floats, and how deep, does not change with its size.
+    /// </summary>
+    public bool LiftPerScale { get; set; }
+
     /// <summary>World height of the surface.</summary>
     public float SurfaceLevel
     {
@@ -58,7 +65,9 @@ public sealed class BuoyancyEffector : Effector
         var area = b.Size.X * height;
         var g = body.World.Gravity;
         var centre = new Vector2(b.Center.X, b.Min.Y + height / 2);
-        body.AddForceAtPosition(-g * Density * area, centre);
+        var lift = Density * area;
+        if (LiftPerScale && MathF.Abs(collider.Transform.Scale.X) is var size and > 1e-4f) lift /= size;
+        body.AddForceAtPosition(-g * lift, centre);
         body.AddForce(-body.Velocity * body.Mass * LinearDrag * submerged);
         if (QuadraticDrag > 0 && dt > 0)
         {

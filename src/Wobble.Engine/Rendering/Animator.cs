@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine.Graphics;
+using Wobble.Engine.UI;
 
 namespace Wobble.Engine.Rendering;
 
@@ -190,7 +191,11 @@ public sealed partial class Animator : Component
                 case AnimationClip.TrackKind.Rotation: ((Transform)target).LocalRotation = v.X; break;
                 case AnimationClip.TrackKind.Scale: ((Transform)target).LocalScale = new Vector2(v.X, v.Y); break;
                 case AnimationClip.TrackKind.Active: ((Transform)target).GameObject.SetActive(v.X > 0.5f); break;
-                case AnimationClip.TrackKind.Color: ((SpriteRenderer)target).Color = new Color(v.X, v.Y, v.Z, v.W); break;
+                case AnimationClip.TrackKind.Color:
+                    var color = new Color(v.X, v.Y, v.Z, v.W);
+                    if (target is SpriteRenderer sr) sr.Color = color;
+                    else ((Graphic)target).Color = color;
+                    break;
                 case AnimationClip.TrackKind.Sprite: ((SpriteRenderer)target).Sprite = track.Sprites![track.KeyAt(time)]; break;
                 case AnimationClip.TrackKind.Float: ((IAnimatedProperties)target).SetAnimatedFloat(track.Property!, v.X); break;
             }
@@ -211,7 +216,9 @@ public sealed partial class Animator : Component
             }
             result[i] = track.Kind switch
             {
-                AnimationClip.TrackKind.Color or AnimationClip.TrackKind.Sprite => t.GameObject.GetComponent<SpriteRenderer>(),
+                // A colour keys a sprite or, on a screen, an image or a text.
+                AnimationClip.TrackKind.Color => (object?)t.GameObject.GetComponent<SpriteRenderer>() ?? t.GameObject.GetComponent<Graphic>(),
+                AnimationClip.TrackKind.Sprite => t.GameObject.GetComponent<SpriteRenderer>(),
                 AnimationClip.TrackKind.Float => t.GameObject.GetComponent<IAnimatedProperties>(),
                 _ => t,
             };

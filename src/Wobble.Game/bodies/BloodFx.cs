@@ -26,8 +26,9 @@ internal static class BloodFx
     }
 
     /// <summary>A spray of blood drops from the wound (the body's own particle system) and a blood splash from the pool
-    /// at the wound, turned a whole number of degrees at random and scaled 0.6 to 1.</summary>
-    public static void SpawnSplash(Scene scene, Vector2 at, HumanController? body)
+    /// at the wound, turned a whole number of degrees at random and scaled 0.6 to 1; given the wounded limb, the splash
+    /// stays on the wound as the limb moves.</summary>
+    public static void SpawnSplash(Scene scene, Vector2 at, HumanController? body, Transform? limb = null)
     {
         if (body != null) Spray(body, at);
         EffectPools.Warm();
@@ -36,6 +37,7 @@ internal static class BloodFx
         var go = SimplePool.Spawn(template, at, BodyServices.Range(0, 360));
         var k = BodyServices.Range(0.6f, 1f);
         go.Transform.LocalScale = new Vector2(k, k);
+        if (limb != null) go.GetComponent<BloodSplashController>()?.StayOn(limb, at);
     }
 
     // The game's own pick when its template cache belongs to this scene; otherwise (a bare scene) one of the four

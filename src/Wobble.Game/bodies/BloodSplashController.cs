@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
@@ -51,6 +52,31 @@ public sealed class BloodSplashController : Component
     protected override void OnDisable()
     {
         if (mSprite != null) Scene.Tweens().Kill(mSprite);
+        _limb = null;
+    }
+
+    // The limb the splash bled from and the wound's place on it, in the limb's own frame. A splash left at the world
+    // point of the wound hung in the air for its whole fade once the body fell or was carried off (a body shot dead
+    // lay 0.45 below the splash its last wound made): it follows the wound instead, until that limb is gone.
+    private Transform? _limb;
+    private Vector2 _onLimb;
+
+    /// <summary>Keeps the splash on <paramref name="limb"/> at the world point <paramref name="wound"/> as the limb moves.</summary>
+    public void StayOn(Transform limb, Vector2 wound)
+    {
+        _limb = limb;
+        _onLimb = limb.InverseTransformPoint(wound);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_limb == null) return;
+        if (!_limb.GameObject.Exists)
+        {
+            _limb = null;
+            return;
+        }
+        Transform.Position = _limb.TransformPoint(_onLimb);
     }
 
     protected override void OnDestroy()

@@ -115,7 +115,7 @@ public abstract partial class FleshLimb : BaseBodyPartController
         var a = hardness >= 0 ? (int)(30 + 170 * MathF.Min(hardness, 1)) : 30;
         ApplyEffectToTexture(posTrigger, new Color(1, 1, 0, a / 255f), radiusEffect, hardness);
         if (!isFreeze) SpawnBloodEffectAtPos(posTrigger);
-        if (SplashesBlood) BloodFx.SpawnSplash(Scene, posTrigger, humanController);
+        if (SplashesBlood) BloodFx.SpawnSplash(Scene, posTrigger, humanController, Transform);
     }
 
     /// <summary>A blood drop that stays on the limb at the wound (up to three; then one of them moves there).</summary>

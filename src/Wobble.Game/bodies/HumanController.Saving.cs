@@ -72,6 +72,20 @@ public partial class HumanController
         if (dead) Dead();
     }
 
+    /// <summary>
+    /// A body made from a map slot stands where it was saved, its feet on what they stood on, but their contacts come
+    /// only with the next physics step: the placement's drop (targets 0, off the ground) sank its head lift and its
+    /// feet's pull-down for a ground-check period and they then climbed back slowly, so a body saved standing still
+    /// sagged and rocked to and fro for about three seconds after every load. It starts as on the ground, its targets
+    /// from its health; the ground check takes that back within one period when its feet touch nothing.
+    /// </summary>
+    internal void StandAsLoaded()
+    {
+        if (isDied) return;
+        _isOnGround = true;
+        SetTargetsFromHealth();
+    }
+
     /// <summary>Hands each part record of a body mod to the limb it names; records naming no limb are skipped.</summary>
     public virtual void ApplyMobData(object dataMob)
     {

@@ -31,14 +31,15 @@ public static class GameContent
     }
 
     /// <summary>
-    /// Synthesizes every sound of the game on a thread of its own, the general sounds first and then each beat
-    /// creature's loop, so that the first placement of an item or creature finds its clips made instead of
-    /// synthesizing them in its frame (a beat creature's two loops took 20 to 55 ms). The game starts it as it opens,
-    /// under the loading cover, which shows for a second or more; the sounds take about 0.7 s of one core and keep
-    /// about 57 MB. A clip asked for while it is being made is waited for, not made twice; the clips are the same
-    /// whichever thread makes them.
+    /// Makes the game's sounds and pictures on a thread of its own, so that the first placement of an item or
+    /// creature finds them made instead of making them in its frame (a beat creature's two loops took 20 to 55 ms, a
+    /// brick wall's picture about 10). First every sound, the general ones and then each beat creature's loop (about
+    /// 0.7 s of one core, 57 MB kept), then every picture but the maps' and backdrops' (about 0.6 s, 15 MB of
+    /// pixels): those are painted when their map is chosen, as before, since all of them together keep 138 MB. The
+    /// game starts it as it opens, under the loading cover, which shows for a second or more. What is asked for
+    /// while it is being made is waited for, not made twice; it is the same whichever thread makes it.
     /// </summary>
-    public static Task PrepareSoundsInBackground()
+    public static Task PrepareContentInBackground()
     {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = new Thread(() =>
@@ -51,19 +52,26 @@ public static class GameContent
                 for (var part = 0; part < family.Length; part++)
                     for (var i = 0; i < BeatSounds.ClipsPerCreature; i++)
                         BeatSounds.Clip(bank, family[part].Id, part, i, family[part].Mode);
+                var pictures = GameSprites.Library;
+                foreach (var path in pictures.Paths.ToArray())
+                    if (!IsMapPicture(path)) pictures.GetSheet(path);
                 done.SetResult();
             }
             catch (Exception e)
             {
-                // A sound that cannot be made here is made, or reported, where it is first asked for.
-                Log.Line($"Sounds: preparing failed: {e.GetType().Name}: {e.Message}");
+                // What cannot be made here is made, or reported, where it is first asked for.
+                Log.Line($"Content: preparing failed: {e.GetType().Name}: {e.Message}");
                 done.SetException(e);
             }
         })
-        { IsBackground = true, Name = "Sound preparation", Priority = ThreadPriority.BelowNormal };
+        { IsBackground = true, Name = "Content preparation", Priority = ThreadPriority.BelowNormal };
         thread.Start();
         return done.Task;
     }
+
+    // The maps' own pictures and the backdrops: a few, each large.
+    private static bool IsMapPicture(string path)
+        => path.StartsWith("Sprites/Maps/", StringComparison.Ordinal) || path.StartsWith("Sprites/Backgrounds/", StringComparison.Ordinal);
 
     /// <summary>Registers every template family in a scene's registry.</summary>
     public static void RegisterTemplates(TemplateRegistry templates)

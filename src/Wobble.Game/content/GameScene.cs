@@ -85,7 +85,7 @@ public static class GameScene
         var canvas = Ui.Canvas("CanvasLoading", 100, scene);
         canvas.ReferenceResolution = GameConfig.OriginScreenResolution;
         var cover = Ui.Empty(canvas, "firstLoading");
-        Ui.Image(cover, "bg", HomeBackdrop.Sprite).Stretch();
+        HomeBackdrop.AddTo(cover);
         var title = Ui.Title(cover, "txt_title", "Wobble", 96, TextAnchor.MiddleCenter).Anchor(UiAnchor.Center).Pos(0, 60).Size(900, 120);
         title.Color = Color.White;
         Ui.Text(cover, "txt_loading", "Loading…", s.TitleSize * 0.7f, new Color(1, 1, 1, 0.92f), TextAnchor.MiddleCenter)

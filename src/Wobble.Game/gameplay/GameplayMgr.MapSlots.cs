@@ -5,6 +5,7 @@ using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
+using Wobble.Game.Bodies;
 using Wobble.Game.Files;
 using Wobble.Game.Objects;
 
@@ -319,6 +320,8 @@ public sealed partial class GameplayMgr
             budget -= IsLivingRecord(record) ? ReplaysPerMade * BodyMadeCost : ReplaysPerMade;
             var inside = StartsInsideAnObject(record, load.Linked);
             var go = MakeFromRecord(record, Vector2.Zero);
+            // A body stands where the slot holds it, not dropped there as a tap drops one.
+            go?.GetComponent<HumanController>()?.StandAsLoaded();
             if (go == null) load.BodiesRefused++;
             else if (inside && MoveToFreeSpace(go, load.Cells)) load.Moved++;
             _loadedSlots.Add(go);

@@ -101,6 +101,61 @@ public class LifecycleTests
         Assert.Empty(journal);
     }
 
+    /// <summary>
+    /// A handler of a tree being destroyed destroys other trees at once: each walk goes on over its own object's
+    /// components and children as they were, and every component of every tree is disabled once, then destroyed once.
+    /// One of them is wide (300 children), so the walks' copies outgrow their first room in the middle of a walk.
+    /// </summary>
+    [Fact]
+    public void Trees_destroyed_at_once_from_the_handlers_of_a_tree_being_destroyed_are_each_disabled_then_destroyed_once()
+    {
+        using var scene = new Scene();
+        var journal = new List<string>();
+        GameObject Node(GameObject? parent, string id)
+        {
+            var go = parent == null ? new GameObject(id) : parent.CreateChild(id);
+            go.AddComponent(new Recorder { Id = id, Journal = journal });
+            return go;
+        }
+        var a = Node(null, "a");
+        var a1 = Node(a, "a1");
+        Node(a1, "a11");
+        Node(a, "a2");
+        var b = Node(null, "b");
+        Node(b, "b1");
+        var wide = Node(null, "w");
+        for (var i = 0; i < 300; i++) Node(wide, "w" + i);
+        a1.AddComponent(new Hook { WhenDisabled = () => scene.DestroyImmediate(b), WhenDestroyed = () => scene.DestroyImmediate(wide) });
+        journal.Clear();
+
+        scene.DestroyImmediate(a);
+
+        var ours = journal.Where(l => !l.StartsWith('w')).ToArray();
+        Assert.Equal(new[]
+        {
+            "a.OnDisable", "a1.OnDisable", "b.OnDisable", "b1.OnDisable", "b.OnDestroy", "b1.OnDestroy", "a11.OnDisable", "a2.OnDisable",
+            "a.OnDestroy", "a1.OnDestroy", "a11.OnDestroy", "a2.OnDestroy",
+        }, ours);
+        var w = journal.Where(l => l.StartsWith('w')).ToList();
+        Assert.Equal(2 * 301, w.Count);
+        for (var i = -1; i < 300; i++)
+        {
+            var id = i < 0 ? "w" : "w" + i;
+            Assert.Equal(1, w.Count(l => l == id + ".OnDisable"));
+            Assert.Equal(1, w.Count(l => l == id + ".OnDestroy"));
+            Assert.True(w.IndexOf(id + ".OnDisable") < w.IndexOf(id + ".OnDestroy"), $"{id} was destroyed before it was disabled");
+        }
+        Assert.False(a.Exists || b.Exists || wide.Exists);
+        Assert.Empty(scene.Roots);
+    }
+
+    private sealed class Hook : Component
+    {
+        public Action? WhenDisabled, WhenDestroyed;
+        protected internal override void OnDisable() => WhenDisabled?.Invoke();
+        protected internal override void OnDestroy() => WhenDestroyed?.Invoke();
+    }
+
     [Fact]
     public void Timed_destroy_uses_scaled_time()
     {

@@ -91,4 +91,41 @@ public sealed class MapLiquidTests
         var rest = Bottom() - surface;
         Assert.True(rest is > -0.6f and < 0.05f, $"{item} does not float: its bottom rests {rest:0.00} from the surface");
     }
+
+    [Theory]
+    [InlineData(ObjectID.BrickBlock)]
+    [InlineData(ObjectID.SteelBlock)]
+    public void A_stone_or_steel_block_made_twice_as_big_with_the_handle_still_sinks_in_water(ObjectID item)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        var water = g.Gameplay.goMap!.Transform.Find(MapChildNames.Liquids)!.Find(MapChildNames.Water)!.Find(MapChildNames.Pool)!
+            .GameObject.GetComponent<WaterPoolController>()!;
+        var block = g.Place(item, g.Camera.Transform.Position + new Vector2(1f, 0.5f));
+        g.Seconds(1f);
+        // Its menu's Resize, and the handle drawn out from the block's middle until it is twice its size.
+        g.OpenMenu(block);
+        g.TapAction(CategoryItemType.Material, ActionObjectType.Resize);
+        g.Step(2);
+        var centre = g.Mgr.mainCamera!.WorldToScreen(block.Transform.Position);
+        var handle = g.InGame.panelResizeObject!.GetComponentInChildren<Wobble.Game.Screens.PivotScaleEventController>()!;
+        var out_ = handle.defWidthPivot * 1280f / 1100f; // one block's width more on the handle
+        g.Finger.Down(centre + new Vector2(20, 0));
+        g.Finger.MoveTo(centre + new Vector2(20 + out_, 0));
+        g.Finger.Up();
+        g.Step();
+        var scale = block.Transform.LocalScale.Y;
+        Assert.InRange(scale, 1.9f, 2.1f);
+        g.Tap(g.InGame.dictButtonsActionUI[(CategoryItemType.Material, ActionObjectType.Resize)]);
+        g.Seconds(2f);
+        var resting = block.Transform.Position.Y;
+
+        g.Choose(ObjectID.LevelWater);
+        var track = g.InGame.sliderChangeLevelLiquid!.HandleRect!.ParentRectTransform!.ScreenRect;
+        g.Finger.Tap(new Vector2(track.X + 0.8f * track.Width, track.Center.Y));
+        Assert.True(water.SurfaceHeight > resting + 2f, $"the block at {resting} is not deep under the surface {water.SurfaceHeight}");
+        g.Seconds(4f);
+        g.Shot($"water-over-a-big-{item.ToString().ToLowerInvariant()}");
+        var y = block.Transform.Position.Y;
+        Assert.True(y < resting + 0.3f, $"the {item} at {scale:0.0} times its size rose from {resting:0.00} to {y:0.00} in the water");
+    }
 }

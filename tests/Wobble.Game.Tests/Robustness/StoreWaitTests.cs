@@ -36,12 +36,14 @@ public sealed class StoreWaitTests
     public void A_purchase_the_server_never_answers_ends_in_a_time_out_with_a_message_and_nothing_charged_twice()
     {
         var before = ServerMgr.WaitTimeoutSeconds;
-        ServerMgr.WaitTimeoutSeconds = 2;
         try
         {
             var (p, detail, id) = OpenPricedItem();
             using (p)
             {
+                // The short wait applies from here: the login before it takes the usual one, so a slow machine
+                // does not time the login out.
+                ServerMgr.WaitTimeoutSeconds = 2;
                 p.Server.HangOnce(BuyPath);
                 p.Tap(detail, "bt_download");
                 Assert.True(p.Overlay, "the wait shows");
@@ -102,7 +104,6 @@ public sealed class StoreWaitTests
     public void A_bought_check_the_server_never_answers_ends_in_a_time_out_with_a_message_and_offers_the_purchase()
     {
         var before = ServerMgr.WaitTimeoutSeconds;
-        ServerMgr.WaitTimeoutSeconds = 2;
         try
         {
             var p = StorePlay.Start(seed: s =>
@@ -116,6 +117,7 @@ public sealed class StoreWaitTests
                 p.LogIn(store, "buyer", "buyer-pass");
                 p.WaitToast("Login Successfull");
                 p.Wait(() => p.G.Mgr.serverMgr.InFlight == 0, "the balance");
+                ServerMgr.WaitTimeoutSeconds = 2;
                 p.Server.HangOnce("/api/v1/items/check-bought/");
                 var cell = store.ShownCells.First(c => c.Record?.name == "Red runner");
                 p.G.Step();

@@ -140,6 +140,35 @@ public sealed class MapSlotScreenTests
     private static GameObject CardPart(UISaveLoad screen, int slot, string part)
         => TestHost.Widget(screen.GameObject, UISaveLoad.CardName(slot)).Transform.FindTransformRecursive(part)!.GameObject;
 
+    // Each slot file, whole in its temporary name, waits before it replaces the old one until the gate opens (ten
+    // seconds at most); `reached` counts the files that came to it, `seen` hears their paths.
+    private static void HoldEachReplace(ManualResetEventSlim gate, SemaphoreSlim reached, Action<string>? seen = null)
+        => FileUltil.BeforeReplace = p =>
+        {
+            seen?.Invoke(p);
+            reached.Release();
+            gate.Wait(TimeSpan.FromSeconds(10));
+        };
+
+    // Opens the gate from another thread a moment from now, while the game thread is busy with the next tap.
+    private static Thread OpenSoon(ManualResetEventSlim gate)
+    {
+        var opener = new Thread(() => { Thread.Sleep(300); gate.Set(); });
+        opener.Start();
+        return opener;
+    }
+
+    // A crate from the palette and one placed by finger, a second to settle, the game paused: how many objects stand.
+    private static int TwoCratesPaused(TestGame g)
+    {
+        var view = g.Camera.Transform.Position;
+        g.Place(ObjectID.WoodenBox, view + new Vector2(-1, 1));
+        g.PlaceAt(view + new Vector2(1, 1));
+        g.Seconds(1);
+        g.Pause();
+        return g.Placed.Count(p => p.Exists);
+    }
+
     [Fact]
     public void A_second_save_tapped_while_the_first_is_being_written_waits_its_turn_and_the_slot_loads_back_as_the_second()
     {
@@ -153,12 +182,7 @@ public sealed class MapSlotScreenTests
         using var gate = new ManualResetEventSlim(false);
         using var reached = new SemaphoreSlim(0);
         var replaced = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        FileUltil.BeforeReplace = p =>
-        {
-            replaced.Enqueue(p);
-            reached.Release();
-            gate.Wait(TimeSpan.FromSeconds(10));
-        };
+        HoldEachReplace(gate, reached, replaced.Enqueue);
         List<Seen> before;
         UISaveLoad screen;
         try
@@ -217,6 +241,69 @@ public sealed class MapSlotScreenTests
             Assert.Equal(before[i].LimbHealth, after[i].LimbHealth);
             Assert.Equal(before[i].Wounds, after[i].Wounds);
         }
+    }
+
+    [Fact]
+    public void Load_tapped_while_the_slot_is_still_being_written_loads_the_map_just_saved()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var saved = TwoCratesPaused(g);
+        // The slot's file waits, whole in its temporary name, until a moment after Load is tapped.
+        using var gate = new ManualResetEventSlim(false);
+        using var reached = new SemaphoreSlim(0);
+        HoldEachReplace(gate, reached);
+        try
+        {
+            var screen = g.OpenSlots();
+            TapIn(g, screen, UISaveLoad.CardName(2));
+            TapIn(g, screen, "bt_save");
+            Assert.True(reached.Wait(TimeSpan.FromSeconds(30)), "the save reached its slot file");
+            Assert.False(FileUltil.IsFileExists(MapSlotFile.PathOf(2)));
+            var opener = OpenSoon(gate);
+            TapIn(g, screen, "bt_load");
+            opener.Join();
+            // One toast shows at a time: looked at before "Map saved" takes its place.
+            Assert.False(Toasted(g, UISaveLoad.EmptySlotText), "the slot being written was called empty");
+        }
+        finally
+        {
+            gate.Set();
+            FileUltil.BeforeReplace = null;
+        }
+        g.FinishSaves();
+        Assert.False(Toasted(g, GameplayMgr.LoadMapFailedText));
+        // Loading adds the slot's objects to those on the map: the two crates are there twice.
+        Assert.Equal(2 * saved, g.Placed.Count(p => p.Exists));
+    }
+
+    [Fact]
+    public void Closing_the_game_while_a_save_is_being_written_leaves_the_slot_whole_with_the_map_just_saved()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var saved = TwoCratesPaused(g);
+        using var gate = new ManualResetEventSlim(false);
+        using var reached = new SemaphoreSlim(0);
+        HoldEachReplace(gate, reached);
+        try
+        {
+            var screen = g.OpenSlots();
+            TapIn(g, screen, UISaveLoad.CardName(3));
+            TapIn(g, screen, "bt_save");
+            // The save holds what it writes through from its tap on.
+            FileUltil.BeforeReplace = null;
+            Assert.True(reached.Wait(TimeSpan.FromSeconds(30)), "the save reached its slot file");
+            var opener = OpenSoon(gate);
+            // The window closes: the game ends its scene while the slot's file is still in its temporary name.
+            g.Host.Dispose();
+            opener.Join();
+        }
+        finally { gate.Set(); }
+        var folder = new DataFolder(g.DataDirectory);
+        Assert.True(folder.Exists(MapSlotFile.PathOf(3)), "the slot's file was not written before the game ended");
+        var map = Json.Deserialize<ModelMapData>(folder.ReadBytes(MapSlotFile.PathOf(3)), (int)SavedFormat.MaxSlotBytes);
+        Assert.Equal(saved, map.objects.Count);
+        Assert.True(folder.Exists(SaveLoadMapMgr.SlotThumbnailPath(3)), "the thumbnail was not written before the game ended");
+        Assert.DoesNotContain(Directory.GetFiles(g.DataDirectory, "*", SearchOption.AllDirectories), f => f.EndsWith(".partial", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, byte[]> BadSlots => new()

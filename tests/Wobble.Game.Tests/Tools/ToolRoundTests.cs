@@ -95,6 +95,32 @@ public sealed class ToolRoundTests
         Assert.True(moved < 0.1f, $"the block whose weld partner was deleted moved {moved:0.00} with the far block");
     }
 
+    /// <summary>Where a crate <see cref="RopedCratesInBuildingMode"/> ties its rope, from the crate's centre.</summary>
+    private static readonly Vector2 Tied = new(-0.2f, 0.2f);
+
+    /// <summary>
+    /// Two crates on a floor, a rope drawn by finger from the first to <see cref="Tied"/> on the second, then building
+    /// mode entered with the crate chosen: the crates, and the rope.
+    /// </summary>
+    private static (GameObject A, GameObject B, GameObject Rope) RopedCratesInBuildingMode(TestGame g)
+    {
+        g.AddFloor(60, 0);
+        g.FrameOn(new Vector2(1.5f, 1.6f), 3.2f);
+        g.Step();
+        var a = g.Place(ObjectID.WoodenBox, new Vector2(0.5f, 1.0f));
+        var b = g.Place(ObjectID.WoodenBox, new Vector2(3f, 1.0f));
+        g.Seconds(1f);
+        g.Choose(ObjectID.Rope);
+        g.Finger.InWorld.Drag(a.Transform.Position + new Vector2(0.2f, 0.2f), b.Transform.Position + Tied, 8);
+        var rope = Assert.Single(Ropes(g));
+        g.Seconds(1f);
+        g.Tap(g.InGame.bt_BuildingMode!);
+        g.CloseTutorialIfShown();
+        g.Choose(ObjectID.WoodenBox);
+        g.Step(5);
+        return (a, b, rope);
+    }
+
     /// <summary>
     /// In building mode the world all but stands still and items are moved by hand: a rope tied to a crate dragged
     /// there is drawn to where the crate is, every frame of the drag, not left ending where the crate was.
@@ -103,21 +129,8 @@ public sealed class ToolRoundTests
     public void A_rope_follows_a_crate_dragged_in_building_mode()
     {
         using var g = TestGame.FreePlay(MapName.Map1, Seen);
-        g.AddFloor(60, 0);
-        g.FrameOn(new Vector2(1.5f, 1.6f), 3.2f);
-        g.Step();
-        var a = g.Place(ObjectID.WoodenBox, new Vector2(0.5f, 1.0f));
-        var b = g.Place(ObjectID.WoodenBox, new Vector2(3f, 1.0f));
-        g.Seconds(1f);
-        g.Choose(ObjectID.Rope);
-        var tied = new Vector2(-0.2f, 0.2f);
-        g.Finger.InWorld.Drag(a.Transform.Position + new Vector2(0.2f, 0.2f), b.Transform.Position + tied, 8);
-        var line = Assert.Single(Ropes(g)).GetComponent<SplineRenderer>()!;
-        g.Seconds(1f);
-        g.Tap(g.InGame.bt_BuildingMode!);
-        g.CloseTutorialIfShown();
-        g.Choose(ObjectID.WoodenBox);
-        g.Step(5);
+        var (_, b, rope) = RopedCratesInBuildingMode(g);
+        var line = rope.GetComponent<SplineRenderer>()!;
 
         var sheet = new ContactSheet(4, 1);
         g.Finger.Down(g.OpenMap(b.Transform.Position));
@@ -126,7 +139,7 @@ public sealed class ToolRoundTests
         for (var i = 1; i <= 4; i++)
         {
             g.Finger.DragTo(g.OpenMap(from + new Vector2(0.15f, 0.4f) * i), 4);
-            worst = MathF.Max(worst, Vector2.Distance(line.GetPoint(1).Position, b.Transform.TransformPoint(tied)));
+            worst = MathF.Max(worst, Vector2.Distance(line.GetPoint(1).Position, b.Transform.TransformPoint(Tied)));
             sheet.Add(g.Scene);
         }
         g.Finger.Up();
@@ -140,20 +153,7 @@ public sealed class ToolRoundTests
     public void A_crate_deleted_in_building_mode_takes_its_rope_with_it()
     {
         using var g = TestGame.FreePlay(MapName.Map1, Seen);
-        g.AddFloor(60, 0);
-        g.FrameOn(new Vector2(1.5f, 1.6f), 3.2f);
-        g.Step();
-        var a = g.Place(ObjectID.WoodenBox, new Vector2(0.5f, 1.0f));
-        var b = g.Place(ObjectID.WoodenBox, new Vector2(3f, 1.0f));
-        g.Seconds(1f);
-        g.Choose(ObjectID.Rope);
-        g.Finger.InWorld.Drag(a.Transform.Position + new Vector2(0.2f, 0.2f), b.Transform.Position + new Vector2(-0.2f, 0.2f), 8);
-        var rope = Assert.Single(Ropes(g));
-        g.Seconds(1f);
-        g.Tap(g.InGame.bt_BuildingMode!);
-        g.CloseTutorialIfShown();
-        g.Choose(ObjectID.WoodenBox);
-        g.Step(5);
+        var (a, b, rope) = RopedCratesInBuildingMode(g);
 
         g.OpenMenu(b);
         g.Tap(g.Widget(WidgetNames.BtClearLiving));

@@ -146,6 +146,8 @@ public static partial class GameplayScreenTemplates
             .AddScaleKey("bg", 0.12f, Vector2.One)
             .AddColorKey("bg", ToastSeconds - 0.3f, new Color(0.1f, 0.12f, 0.2f, 0.86f))
             .AddColorKey("bg", ToastSeconds, new Color(0.1f, 0.12f, 0.2f, 0f))
+            .AddColorKey("bg/" + WidgetNames.TxtToast, ToastSeconds - 0.3f, Color.White)
+            .AddColorKey("bg/" + WidgetNames.TxtToast, ToastSeconds, Color.White.WithAlpha(0f))
             .AddActiveKey("", ToastSeconds, false);
         animator.AddState("Show", show);
         toast.GameObject.SetActive(false);

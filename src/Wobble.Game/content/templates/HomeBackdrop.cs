@@ -1,6 +1,8 @@
 using Wobble.Engine.Art;
 using Wobble.Engine.Graphics;
+using Wobble.Engine.UI;
 using Wobble.Game.Content.Art;
+using Wobble.Game.Screens;
 
 namespace Wobble.Game.Content.Templates;
 
@@ -11,6 +13,14 @@ public static class HomeBackdrop
     private static readonly Lazy<Sprite> LazySprite = new(static () => Sprite.FromImage(Paint(), 100f, "HomeBackdrop"));
 
     public static Sprite Sprite => LazySprite.Value;
+
+    /// <summary>The picture as a screen's background: centred and covering the screen at its own shape, cropped at the sides or top and bottom.</summary>
+    public static UIImage AddTo(UiParent parent)
+    {
+        var img = Ui.Image(parent, "bg", Sprite).Anchor(UiAnchor.Center).Size(1100, 600);
+        img.GameObject.AddComponent<AutoMatchingImage>();
+        return img;
+    }
 
     // Drawn in a 550×300 design space at twice the resolution, so it stays crisp on a 1920-pixel window.
     private static Image Paint() => HouseArt.Paint(1100, 600, c =>

@@ -29,7 +29,7 @@ public static class HomeTemplates
     {
         var s = UiStyle.Current;
         var root = Ui.Screen("UIHome");
-        Ui.Image(root, "bg", HomeBackdrop.Sprite).Stretch();
+        HomeBackdrop.AddTo(root);
         var title = Ui.Title(root, "txt_title", "Wobble", 96, TextAnchor.MiddleCenter).Anchor(UiAnchor.Center).Pos(0, 150).Size(900, 120);
         title.Color = Color.White;
         Ui.Text(root, "txt_subtitle", "Build it. Drop it. Watch it wobble.", s.TitleSize * 0.7f, new Color(1, 1, 1, 0.92f), TextAnchor.MiddleCenter)
@@ -53,7 +53,7 @@ public static class HomeTemplates
     {
         var s = UiStyle.Current;
         var root = Ui.Screen("UIChooseMap");
-        Ui.Image(root, "bg", HomeBackdrop.Sprite).Stretch();
+        HomeBackdrop.AddTo(root);
         Ui.Backdrop(root);
         Ui.IconButton(root, WidgetNames.BtClose, UiIcon.Close, ButtonKind.Secondary, 56).Anchor(UiAnchor.TopLeft).Pos(24, -24);
 

@@ -70,6 +70,9 @@ public class WaterPoolController : Component, ITriggerEnterHandler, ITriggerExit
         buoyancy.LinearDrag = LiquidDrag;
         buoyancy.AngularDrag = LiquidDrag;
         buoyancy.QuadraticDrag = LiquidQuadraticDrag;
+        // A resized item's mass is its data mass times its size, not times its area: lifted by its area, a stone block
+        // made twice as big floated up to the surface.
+        buoyancy.LiftPerScale = true;
         // Only the hub of this scene's game: a bare scene (a map on its own) must not take the events of a game
         // that another scene runs in the same process, nor answer its palette.
         var game = GameMgr.Of(Scene)!;

@@ -140,7 +140,8 @@ public sealed class UISaveLoad : BaseUI
 
     private void OnClickLoad()
     {
-        if (!FileUltil.IsFileExists(MapSlotFile.PathOf(indexMap)))
+        // A slot whose save is still being written is not empty: the load waits for its file.
+        if (!FileUltil.IsFileExists(MapSlotFile.PathOf(indexMap)) && !Mgr.saveLoadMapMgr.IsSavingSlot(indexMap))
         {
             Mgr.popupMgr.ShowPopupText(EmptySlotText, CanvasType.CanvasPopupGeneral);
             return;

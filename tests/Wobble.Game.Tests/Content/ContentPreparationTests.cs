@@ -2,19 +2,20 @@ using System.Numerics;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Characters;
 using Wobble.Game.Content;
+using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Characters;
 using Wobble.Game.Content.Sounds;
 using Wobble.Game.Tests.Screens;
 
 namespace Wobble.Game.Tests.Content;
 
-/// <summary>The sounds the game makes on a thread of its own as it starts, met by a player who places beat creatures while they are made.</summary>
-public sealed class SoundPreparationTests
+/// <summary>The sounds and pictures the game makes on a thread of its own as it starts, met by a player who plays while they are made.</summary>
+public sealed class ContentPreparationTests
 {
     [Fact]
     public void Beat_creatures_placed_while_the_sounds_are_made_at_start_play_whole_loops_and_every_creature_of_a_kind_shares_them()
     {
-        var preparing = GameContent.PrepareSoundsInBackground();
+        var preparing = GameContent.PrepareContentInBackground();
         using var f = new GameplayScreenFixture();
         var g = f.Game;
         f.EnterMap(2);
@@ -47,5 +48,34 @@ public sealed class SoundPreparationTests
         foreach (var (id, _, _, _) in BeatCreatures.Family)
             for (var i = 0; i < BeatSounds.ClipsPerCreature; i++)
                 Assert.True(GameSounds.Bank.Get(BeatSounds.ClipPath(id, i)) is { Samples.Length: > 0 }, $"{id}'s loop {i} was not made");
+    }
+
+    /// <summary>
+    /// The pictures made beside the game as it starts and plays (the thread paints while the game paints its screens)
+    /// are pixel for pixel the ones a fresh library paints alone, on one thread.
+    /// </summary>
+    [Fact]
+    public void Pictures_made_beside_the_game_as_it_starts_are_the_pictures_a_library_paints_alone()
+    {
+        var preparing = GameContent.PrepareContentInBackground();
+        using (var f = new GameplayScreenFixture())
+        {
+            f.EnterMap(1);
+            for (var i = 0; i < 60 * 90 && !preparing.IsCompleted; i++) { f.Game.Step(); Thread.Sleep(10); }
+        }
+        Assert.True(preparing.IsCompletedSuccessfully, $"the pictures were not made within a minute: {preparing.Status}");
+        var alone = GameContent.CreateLibrary();
+        var made = GameSprites.Library;
+        var compared = 0;
+        foreach (var path in made.Paths)
+        {
+            if (path.StartsWith("Sprites/Maps/", StringComparison.Ordinal) || path.StartsWith("Sprites/Backgrounds/", StringComparison.Ordinal)) continue;
+            var a = made.GetSheet(path)!.Image;
+            var b = alone.GetSheet(path)!.Image;
+            Assert.True(a.Width == b.Width && a.Height == b.Height, $"'{path}' is {a.Width}x{a.Height}, alone {b.Width}x{b.Height}");
+            Assert.True(a.Pixels.AsSpan().SequenceEqual(b.Pixels), $"'{path}' differs from the picture painted alone");
+            compared++;
+        }
+        Assert.True(compared > 1000, $"only {compared} pictures compared");
     }
 }
