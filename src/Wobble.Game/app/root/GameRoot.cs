@@ -148,12 +148,15 @@ public sealed class GameRoot
         PrefsMgr.CountFreeWatchAdsCoin = 5;
     }
 
+    /// <summary>Longest wait, after the first three seconds, for the remote settings' read before the server is picked.</summary>
+    public const float FetchWaitSeconds = 10f;
+
     private IEnumerator ieOnlineSetup()
     {
         var mgr = _mgr;
         while (!mgr.isNetworkReachable()) yield return null;
         mgr.gdprMgr.RequestConsendForm();
-        mgr.remoteConfigMgr.FetchDataFirebaseAsync();
+        var fetch = mgr.remoteConfigMgr.FetchDataFirebaseAsync();
         mgr.adsMgr.InitAds(AdsNetwork.Applovin);
         mgr.adsMgr.InitAds(AdsNetwork.Admob);
         mgr.gameDataMgr.LoadDataItemNew();
@@ -161,6 +164,11 @@ public sealed class GameRoot
         var now = TimeMgr.GetCurrentTime();
         foreach (var id in mgr.gameDataMgr.newItems) PrefsMgr.SetValue(PrefKeyDeclare.MarkTimeCountdownItem, now, id);
         yield return new WaitRealSeconds(3f);
+        // The server is picked from the remote settings' list, so a read still under way after the wait is waited for
+        // (at most FetchWaitSeconds more) and its values put in force first: picked before them, the game talks to
+        // the default server for the whole run.
+        for (var waited = 0f; !fetch.IsCompleted && waited < FetchWaitSeconds; waited += Time.UnscaledDeltaTime) yield return null;
+        yield return null;
         mgr.serverMgr.RandomDomain();
         if (PrefsMgr.IsHasLogin) mgr.serverMgr.GetNewAccessToken(PrefsMgr.RefreshToken, -1);
     }
