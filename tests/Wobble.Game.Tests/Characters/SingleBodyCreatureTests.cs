@@ -185,7 +185,17 @@ public sealed class SingleBodyCreatureTests
         IReadOnlyDictionary<string, string> files;
         var clock = Services.AdsPlay.SceneClock();
         TimeMgr.Clock = clock;
-        using (var first = TestGame.Home(Services.AdsPlay.Files(new KeyValuePair<string, string>(RemoteConfigMgr.LocalFileName, "{\"LockItems\":\"ShinKnucles\",\"NewItems\":\"SteelBlock\"}")))) files = first.DataFiles();
+        using (var first = TestGame.Home(Services.AdsPlay.Files(new KeyValuePair<string, string>(RemoteConfigMgr.LocalFileName, "{\"LockItems\":\"ShinKnucles\",\"NewItems\":\"SteelBlock\"}"))))
+        {
+            // The settings are read off the game thread: the first run ends once they are in force and kept.
+            for (var i = 0; i < 1000 && first.Mgr.remoteConfigMgr.FetchesDone == 0; i++)
+            {
+                Thread.Sleep(10);
+                first.Step();
+            }
+            Assert.True(first.Mgr.remoteConfigMgr.FetchesDone > 0, "the first run never read its settings");
+            files = first.DataFiles();
+        }
         TimeMgr.Clock = clock;
         using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true, DataFiles = files });
         var g = f.Game;
