@@ -107,6 +107,9 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
         {
             mRigidbody2D.Drag = 0.3f;
             mRigidbody2D.AngularDrag = 0.5f;
+            // A limb keeps its table mass at any size (a resize changes only its scale); the liquids lift it by its
+            // area at its own size, or a body grown to 1.3 times its size floated on the water, lying on the surface.
+            mRigidbody2D.KeepsMassAtAnySize = true;
         }
         if (hingeJoint2d != null)
         {
