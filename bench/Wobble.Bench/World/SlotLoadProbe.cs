@@ -34,6 +34,8 @@ public static class SlotLoadProbe
         }
         // Under the trace session AllocationTracer names, what the last load's frames allocated, by type.
         using var tracer = new AllocationTracer();
+        // SLOT_GC=1: every collection of each load, its kind and reason, and its large-object allocations.
+        using var watch = Environment.GetEnvironmentVariable("SLOT_GC") == "1" ? new GcWatch() : null;
         for (var run = 0; run < runs; run++)
         {
             g.ClearMap();
@@ -42,6 +44,7 @@ public static class SlotLoadProbe
             var screen = g.OpenSlots();
             g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(1)));
             g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
+            if (watch != null) { Thread.Sleep(300); watch.On = true; }
             var times = new List<double>();
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var gcs = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
@@ -61,6 +64,7 @@ public static class SlotLoadProbe
                 if (run == runs - 1) tracer.Frame(times.Count - 1, from, DateTime.UtcNow, GC.GetAllocatedBytesForCurrentThread() - fb);
             }
             var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (watch != null) { watch.Print($"load {run + 1}"); watch.On = false; }
             Console.WriteLine($"  load {run + 1}: {allocated / (1024 * 1024.0):0.0} MB allocated; collections gen0 {GC.CollectionCount(0) - gcs.Item1}, " +
                               $"gen1 {GC.CollectionCount(1) - gcs.Item2}, gen2 {GC.CollectionCount(2) - gcs.Item3}");
             var loaded = g.Placed.Count(p => p.Exists);
