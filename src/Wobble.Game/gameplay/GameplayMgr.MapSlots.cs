@@ -350,7 +350,9 @@ public sealed partial class GameplayMgr
                     building.ApplyJointsBuilding(weld, FindLoaded(load.ByName, weld.objectConnectName));
             ReplayValuesAndChildren(go, records[i]);
         }
-        return load.Replayed == records.Count;
+        if (load.Replayed < records.Count) return false;
+        Vehicles.Seating.SeatAsSaved(_loadedSlots);
+        return true;
     }
 
     /// <summary>Where the load of one slot has got to: records made, records replayed, and what the first pass found.</summary>
