@@ -349,6 +349,7 @@ public sealed partial class GameplayMgr
                 foreach (var weld in records[i].jointsBuilding)
                     building.ApplyJointsBuilding(weld, FindLoaded(load.ByName, weld.objectConnectName));
             ReplayValuesAndChildren(go, records[i]);
+            go.GetComponent<HumanController>()?.SitAsLoaded();
         }
         return load.Replayed == records.Count;
     }
