@@ -324,7 +324,7 @@ public sealed class SaveLoadMapMgr
         var replacing = SavedGroupFiles.GroupExists(fileName);
         try
         {
-            FileUltil.WriteFile(SavedGroupFiles.GroupPath(fileName), Json.Serialize(groupData));
+            FileUltil.WriteFile(SavedGroupFiles.GroupPath(fileName), Json.Serialize(groupData, SavedJson.Options));
             if (groupData.iconTextureData != null) FileUltil.WriteFile(SavedGroupFiles.GroupPicturePath(fileName), groupData.iconTextureData);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -362,7 +362,7 @@ public sealed class SaveLoadMapMgr
             return false;
         }
         if (string.IsNullOrWhiteSpace(text)) return false;
-        if (!Json.TryDeserialize<ModelGroupObjectData>(text, out var group, out error, (int)SavedFormat.MaxGroupBytes))
+        if (!Json.TryDeserialize<ModelGroupObjectData>(text, out var group, out error, (int)SavedFormat.MaxGroupBytes, SavedJson.Options))
         {
             Fail(id, error);
             return false;
@@ -405,6 +405,7 @@ public sealed class SaveLoadMapMgr
                         building.ApplyJointsBuilding(weld, FindIn(container.Transform, weld.objectConnectName));
                 GameplayMgr.ReplayValuesAndChildren(go, record);
             }
+            Vehicles.Seating.SeatAsSaved(placed);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
