@@ -71,7 +71,9 @@ public sealed class ShinSonicController : ShinCharacter
     public void MoveFlash(int remainPoint)
     {
         Show();
-        if (remainPoint <= 0 || Human.isDied)
+        // A frozen body stays where the player pinned it. Moved by a dash, its limbs left the pin behind, and the pin
+        // tore the pinned limb back to where it was frozen: the body crumpled into a tangle, limbs metres apart.
+        if (remainPoint <= 0 || Human.isDied || IsPinned())
         {
             goEffectFlash?.SetActive(false);
             return;
@@ -173,6 +175,12 @@ public sealed class ShinSonicController : ShinCharacter
 
     /// <summary>True while the body is hidden by a dash.</summary>
     public bool IsHidden => _off.Count > 0 || _hidden.Count > 0;
+
+    private bool IsPinned()
+    {
+        foreach (var p in Human.bodyParts) if (p.Exists && p.fixedJointPin is { Exists: true }) return true;
+        return false;
+    }
 
     private Vector2 LowestLimb()
     {

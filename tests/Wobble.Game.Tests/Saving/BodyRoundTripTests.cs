@@ -4,6 +4,7 @@ using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Gameplay;
+using Wobble.Game.Screens;
 using Wobble.Game.Tests.Bodies;
 using Wobble.Testing;
 
@@ -72,6 +73,45 @@ public sealed class BodyRoundTripTests
         }
         Assert.True(r.holdingWeapon is { Exists: true }, "the red body lost its pistol");
         Assert.Equal(PhysicsLayerTable.TeamRed, r.holdingWeapon!.Layer);
+    }
+
+    /// <summary>
+    /// A red body holding a pistol, boxed in by the selection rectangle and saved as a group from the toolbar, is
+    /// placed again from the palette's saved items: the copy is on the red team with its flag, and holds its own pistol
+    /// on the red layer.
+    /// </summary>
+    [Fact]
+    public void A_body_on_a_team_saved_in_a_group_is_placed_again_on_its_team()
+    {
+        using var g = BodyPlaysRightTests.Meadow();
+        var red = BodyPlaysRightTests.PlaceBody(g, 1f);
+        FrameBodies(g);
+        g.Step();
+        SetTeam(g, red, TeamLivingType.Red);
+        g.Arm(red, ObjectID.Pistol);
+        g.Seconds(1);
+        var p = red.Transform.Position;
+        g.SelectBox(p + new Vector2(-1.2f, 0.8f), p + new Vector2(1.2f, -2.2f));
+        Assert.NotEmpty(g.Gameplay.multilObjectSelected);
+        g.Tap(g.Widget("bt_save"));
+        g.Step();
+        SavedGroupTests.TypeName(g, "Red");
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
+        g.Step(3);
+
+        g.Tap(g.InGame.btTabSave!);
+        g.Step();
+        g.Tap(g.InGame.dictButtonWeapons[(ObjectID.None, Wobble.Game.App.GameConfig.PathSaveGroupFile + "Red")]);
+        g.Finger.Tap(g.OpenMap(p + new Vector2(3f, 0.3f) - g.DropOffset));
+        g.Seconds(2);
+        g.Shot("team-group-placed");
+
+        var copy = Assert.Single(Bodies(g), b => b != red);
+        Assert.Equal(TeamLivingType.Red, copy.currentTeam);
+        Assert.True(copy.spriteTeamFlag is { } flag && flag.GameObject.ActiveInHierarchy, "the placed copy shows no team flag");
+        Assert.Equal(PhysicsLayerTable.TeamRed, copy.GameObject.Layer);
+        Assert.True(copy.holdingWeapon is { Exists: true } held && held != red.holdingWeapon, "the placed copy holds no pistol of its own");
+        Assert.Equal(PhysicsLayerTable.TeamRed, copy.holdingWeapon!.Layer);
     }
 
     /// <summary>
