@@ -405,6 +405,7 @@ public sealed class SaveLoadMapMgr
                         building.ApplyJointsBuilding(weld, FindIn(container.Transform, weld.objectConnectName));
                 GameplayMgr.ReplayValuesAndChildren(go, record);
             }
+            Vehicles.Seating.SeatAsSaved(placed);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
