@@ -114,7 +114,10 @@ public partial class HumanController
         if (GetBodyPart(KeyFootFront)?.mRigidbody2D is not { } front || GetBodyPart(KeyFootBack)?.mRigidbody2D is not { } back) return 0;
         var size = MathF.Abs(Transform.LocalScale.X);
         var across = headBody.Velocity.X - (front.Velocity.X + back.Velocity.X) / 2;
-        var max = standSwayMaxSpeed * size;
+        // A body just stopped from a walk sways on with the stride's own swing, faster than an idle sway: the damping
+        // takes it at up to twice the speed (a body stopped mid-stride at 0.09 s frames swung 0.25 either side of its
+        // feet at 0.6-0.9 unit/s, and held to 0.3 the damping let it swing on for more than 5 s).
+        var max = standSwayMaxSpeed * size * (_fromWalk && !IsSettling ? 2 : 1);
         return -standSwayDamping * bodyMass * Math.Clamp(across, -max, max);
     }
 
