@@ -187,6 +187,9 @@ public static class HitchProbe
         return hit.Hit ? hit.Point.Y : 0;
     }
 
+    /// <summary>With <c>HITCH_GC=1</c>: each action's collections (kind, reason) and large-object allocations.</summary>
+    private static readonly GcWatch? Gcs = Environment.GetEnvironmentVariable("HITCH_GC") == "1" ? new GcWatch() : null;
+
     /// <summary>Times <paramref name="act"/> and the frames after it; returns its worst and median frame.</summary>
     // Under HITCH_WATCH=act a profile keeps only the slow frames of the actions timed here, not of the setting up.
     private static (double Worst, double Median, double Wall) Time(TimingDrawer d, Action act, int after)
@@ -195,8 +198,10 @@ public static class HitchProbe
         var outer = TimingDrawer.Current;
         TimingDrawer.Current ??= "act";
         var allocated = GC.GetTotalAllocatedBytes();
+        if (Gcs != null) { Thread.Sleep(300); Gcs.On = true; }
         act();
         d.Owner!.Step(after);
+        if (Gcs != null) { Gcs.Print(TimingDrawer.Current ?? "act"); Gcs.On = false; }
         if (Environment.GetEnvironmentVariable("HITCH_FRAMES") == "1")
         {
             Console.WriteLine($"    {TimingDrawer.Current}: {(GC.GetTotalAllocatedBytes() - allocated) / (1024 * 1024.0):0.0} MB allocated");

@@ -25,6 +25,17 @@ public static class SlotLoadProbe
         g.Step();
         var records = g.Placed.Count(p => p.Exists);
         g.SaveSlot(1);
+        // The slot's file read, parsed and checked alone, as a load's first frame does: what it allocates.
+        for (var run = 0; run < 2; run++)
+        {
+            var a = GC.GetAllocatedBytesForCurrentThread();
+            var parsed = Wobble.Game.Gameplay.MapSlotFile.GetDataMap(1)!;
+            Console.WriteLine($"read and parsed {parsed.objects.Count} records: {(GC.GetAllocatedBytesForCurrentThread() - a) / 1024} KB allocated");
+        }
+        // Under the trace session AllocationTracer names, what the last load's frames allocated, by type.
+        using var tracer = new AllocationTracer();
+        // SLOT_GC=1: every collection of each load, its kind and reason, and its large-object allocations.
+        using var watch = Environment.GetEnvironmentVariable("SLOT_GC") == "1" ? new GcWatch() : null;
         for (var run = 0; run < runs; run++)
         {
             g.ClearMap();
@@ -33,16 +44,29 @@ public static class SlotLoadProbe
             var screen = g.OpenSlots();
             g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(1)));
             g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
+            if (watch != null) { Thread.Sleep(300); watch.On = true; }
             var times = new List<double>();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var gcs = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             var t = Stopwatch.GetTimestamp();
+            var from = DateTime.UtcNow;
+            var fb = GC.GetAllocatedBytesForCurrentThread();
             g.Step(); // the frame of the tap's release: the load starts here
             times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            if (run == runs - 1) tracer.Frame(0, from, DateTime.UtcNow, GC.GetAllocatedBytesForCurrentThread() - fb);
             while (g.Gameplay.IsLoadingMap && times.Count < 2000)
             {
                 t = Stopwatch.GetTimestamp();
+                from = DateTime.UtcNow;
+                fb = GC.GetAllocatedBytesForCurrentThread();
                 g.Step();
                 times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                if (run == runs - 1) tracer.Frame(times.Count - 1, from, DateTime.UtcNow, GC.GetAllocatedBytesForCurrentThread() - fb);
             }
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (watch != null) { watch.Print($"load {run + 1}"); watch.On = false; }
+            Console.WriteLine($"  load {run + 1}: {allocated / (1024 * 1024.0):0.0} MB allocated; collections gen0 {GC.CollectionCount(0) - gcs.Item1}, " +
+                              $"gen1 {GC.CollectionCount(1) - gcs.Item2}, gen2 {GC.CollectionCount(2) - gcs.Item3}");
             var loaded = g.Placed.Count(p => p.Exists);
             var sorted = times.OrderBy(x => x).ToArray();
             Console.WriteLine($"run {run + 1}: {loaded} of {records} records in {times.Count} frames, {times.Sum():0} ms in all; " +
@@ -50,6 +74,7 @@ public static class SlotLoadProbe
             g.Step();
             g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
         }
+        if (tracer.Active) tracer.Print(0);
         // Beside it, the same slot loaded whole within one call, as the slot screen loaded every slot before.
         for (var run = 0; run < runs; run++)
         {

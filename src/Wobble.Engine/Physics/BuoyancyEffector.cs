@@ -35,7 +35,8 @@ public sealed class BuoyancyEffector : Effector
     /// <summary>
     /// Divides the lift of a collider by its world scale (default false). For a world whose objects, resized, take a
     /// mass in proportion to their size rather than to their area: the lift then grows as the mass does, and whether a
-    /// thing floats, and how deep, does not change with its size.
+    /// thing floats, and how deep, does not change with its size. A body that keeps its mass at any size
+    /// (<see cref="Rigidbody.KeepsMassAtAnySize"/>) is lifted by its area divided by the square of its scale.
     /// </summary>
     public bool LiftPerScale { get; set; }
 
@@ -66,7 +67,7 @@ public sealed class BuoyancyEffector : Effector
         var g = body.World.Gravity;
         var centre = new Vector2(b.Center.X, b.Min.Y + height / 2);
         var lift = Density * area;
-        if (LiftPerScale && MathF.Abs(collider.Transform.Scale.X) is var size and > 1e-4f) lift /= size;
+        if (LiftPerScale && MathF.Abs(collider.Transform.Scale.X) is var size and > 1e-4f) lift /= body.KeepsMassAtAnySize ? size * size : size;
         body.AddForceAtPosition(-g * lift, centre);
         body.AddForce(-body.Velocity * body.Mass * LinearDrag * submerged);
         if (QuadraticDrag > 0 && dt > 0)

@@ -117,6 +117,13 @@ public sealed partial class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// The body keeps its mass whatever its size (default false): a liquid that lifts by the scale
+    /// (<see cref="BuoyancyEffector.LiftPerScale"/>) lifts it by the area it would have at scale 1, so it floats or
+    /// sinks at any size as it does at its own.
+    /// </summary>
+    public bool KeepsMassAtAnySize { get; set; }
+
     /// <summary>Linear drag (per second; Box2D-style damping: v ← v / (1 + dt × drag)).</summary>
     public float Drag
     {

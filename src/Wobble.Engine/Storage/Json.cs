@@ -27,15 +27,23 @@ public static class Json
     /// The shared, read-only options. Use them when calling System.Text.Json directly, so every file the game
     /// writes follows the same rules.
     /// </summary>
-    public static JsonSerializerOptions Options { get; } = CreateOptions();
+    public static JsonSerializerOptions Options { get; } = CreateOptions(null);
 
-    private static JsonSerializerOptions CreateOptions()
+    /// <summary>
+    /// The shared options with the types of a source-generated context (<see cref="JsonSerializerContext"/>) answered
+    /// from its generated code, every other type by reflection as in <see cref="Options"/>. The files written are the
+    /// same; what changes is that the first use of such a type compiles nothing at run time (the reflection path
+    /// emits and compiles its accessors and converters on the thread that first reads or writes the type).
+    /// </summary>
+    public static JsonSerializerOptions OptionsWith(IJsonTypeInfoResolver generated) => CreateOptions(generated);
+
+    private static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver? generated)
     {
-        var resolver = new DefaultJsonTypeInfoResolver();
+        IJsonTypeInfoResolver reflection = new DefaultJsonTypeInfoResolver();
+        var resolver = generated == null ? reflection : JsonTypeInfoResolver.Combine(generated, reflection);
         // [JsonPolymorphic]/[JsonDerivedType] would make "$type" in the input pick the created type. Stripping it
         // here, for every type, keeps that off even if someone adds the attributes to a record later.
-        resolver.Modifiers.Add(static info => info.PolymorphismOptions = null);
-        resolver.Modifiers.Add(BaseMembersFirst);
+        resolver = resolver.WithAddedModifier(static info => info.PolymorphismOptions = null).WithAddedModifier(BaseMembersFirst);
         var options = new JsonSerializerOptions
         {
             TypeInfoResolver = resolver,
@@ -61,6 +69,9 @@ public static class Json
     private static void BaseMembersFirst(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count < 2) return;
+        // A type with no base of its own declares every member itself, so without set orders it keeps its declaration
+        // order as it is (and its members' declaring types need not be looked up).
+        if ((info.Type.IsValueType || info.Type.BaseType == null || info.Type.BaseType == typeof(object)) && AllUnordered(info)) return;
         var depthOf = new Dictionary<Type, int>();
         var d = 0;
         for (var t = info.Type; t != null; t = t.BaseType) d++;
@@ -75,29 +86,39 @@ public static class Json
         }
     }
 
+    private static bool AllUnordered(JsonTypeInfo info)
+    {
+        foreach (var p in info.Properties)
+            if (p.Order != 0) return false;
+        return true;
+    }
+
+    // Every method below takes, in place of the shared options, options made by OptionsWith: the same rules, with the
+    // types of a source-generated context served by its code.
+
     /// <summary>JSON text of <paramref name="value"/>.</summary>
-    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
+    public static string Serialize<T>(T value, JsonSerializerOptions? options = null) => JsonSerializer.Serialize(value, options ?? Options);
 
     /// <summary>JSON of <paramref name="value"/> as UTF-8 bytes (no byte-order mark).</summary>
-    public static byte[] SerializeToUtf8Bytes<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
+    public static byte[] SerializeToUtf8Bytes<T>(T value, JsonSerializerOptions? options = null) => JsonSerializer.SerializeToUtf8Bytes(value, options ?? Options);
 
     /// <summary>Writes the JSON of <paramref name="value"/> to <paramref name="stream"/> as UTF-8.</summary>
-    public static void Serialize<T>(Stream stream, T value) => JsonSerializer.Serialize(stream, value, Options);
+    public static void Serialize<T>(Stream stream, T value, JsonSerializerOptions? options = null) => JsonSerializer.Serialize(stream, value, options ?? Options);
 
     /// <summary>
     /// Reads a <typeparamref name="T"/> from JSON text. Throws <see cref="JsonInputException"/> when the input is over
     /// <paramref name="maxBytes"/> UTF-8 bytes, malformed, the wrong shape, or null.
     /// </summary>
-    public static T Deserialize<T>(string json, int maxBytes = DefaultMaxBytes)
+    public static T Deserialize<T>(string json, int maxBytes = DefaultMaxBytes, JsonSerializerOptions? options = null)
     {
-        if (!TryDeserialize(json, out T? value, out var error, maxBytes)) throw new JsonInputException(error);
+        if (!TryDeserialize(json, out T? value, out var error, maxBytes, options)) throw new JsonInputException(error);
         return value;
     }
 
-    /// <summary>UTF-8 form of <see cref="Deserialize{T}(string, int)"/>.</summary>
-    public static T Deserialize<T>(ReadOnlySpan<byte> utf8Json, int maxBytes = DefaultMaxBytes)
+    /// <summary>UTF-8 form of <see cref="Deserialize{T}(string, int, JsonSerializerOptions)"/>.</summary>
+    public static T Deserialize<T>(ReadOnlySpan<byte> utf8Json, int maxBytes = DefaultMaxBytes, JsonSerializerOptions? options = null)
     {
-        if (!TryDeserialize(utf8Json, out T? value, out var error, maxBytes)) throw new JsonInputException(error);
+        if (!TryDeserialize(utf8Json, out T? value, out var error, maxBytes, options)) throw new JsonInputException(error);
         return value;
     }
 
@@ -105,7 +126,7 @@ public static class Json
     /// Reads a <typeparamref name="T"/> from JSON text, or returns false with a one-line reason (which limit, or
     /// where the input went wrong) and never throws for bad input.
     /// </summary>
-    public static bool TryDeserialize<T>(string json, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out string? error, int maxBytes = DefaultMaxBytes)
+    public static bool TryDeserialize<T>(string json, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out string? error, int maxBytes = DefaultMaxBytes, JsonSerializerOptions? options = null)
     {
         value = default;
         if (json is null) { error = "No JSON given."; return false; }
@@ -119,7 +140,7 @@ public static class Json
         T? result;
         try
         {
-            result = JsonSerializer.Deserialize<T>(json, Options);
+            result = JsonSerializer.Deserialize<T>(json, options ?? Options);
         }
         catch (Exception e) when (IsInputError(e))
         {
@@ -129,8 +150,8 @@ public static class Json
         return NotNull(result, out value, out error);
     }
 
-    /// <summary>UTF-8 form of <see cref="TryDeserialize{T}(string, out T, out string, int)"/>; a leading byte-order mark is allowed.</summary>
-    public static bool TryDeserialize<T>(ReadOnlySpan<byte> utf8Json, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out string? error, int maxBytes = DefaultMaxBytes)
+    /// <summary>UTF-8 form of <see cref="TryDeserialize{T}(string, out T, out string, int, JsonSerializerOptions)"/>; a leading byte-order mark is allowed.</summary>
+    public static bool TryDeserialize<T>(ReadOnlySpan<byte> utf8Json, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out string? error, int maxBytes = DefaultMaxBytes, JsonSerializerOptions? options = null)
     {
         value = default;
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
@@ -143,7 +164,7 @@ public static class Json
         T? result;
         try
         {
-            result = JsonSerializer.Deserialize<T>(utf8Json, Options);
+            result = JsonSerializer.Deserialize<T>(utf8Json, options ?? Options);
         }
         catch (Exception e) when (IsInputError(e))
         {

@@ -35,6 +35,15 @@ public abstract partial class BaseBodyPartController
     /// <summary>Game seconds an erosion wave waits after each pixel visit: drawn from this range.</summary>
     public const float ErodeWaitMin = 0.02f, ErodeWaitMax = 0.06f;
 
+    /// <summary>
+    /// A revive wave waits one frame after a pixel visit when a whole number drawn from [0, <see cref="ReviveWaitDraw"/>)
+    /// is below 50. Written for a world of limb pictures about 2.3 times smaller each way, it was one visit in two; our
+    /// limbs have about 5.3 times as many pixels at 100 pixels a unit (a head 34 × 38), so at that pace the wave took
+    /// minutes to reach the legs and a revived body knelt for over a minute before its legs got their strength back.
+    /// Drawn from [0, 530) it crosses a limb in the time the written pace took over the smaller picture.
+    /// </summary>
+    public const int ReviveWaitDraw = 530;
+
     /// <summary>Builds the private copy of the limb's picture and shows it.</summary>
     public virtual void CreatureTextureBreakable()
     {
@@ -201,8 +210,8 @@ public abstract partial class BaseBodyPartController
     /// <summary>
     /// The revive wave: copies the unwounded picture back outward from a pixel, ring by ring, giving
     /// full health / (width × height) per visit (capped at full), and crosses into a neighbour where it reaches a
-    /// joint pixel. About every second visit waits one frame, so the healing is seen spreading: each pixel is
-    /// visited by each of its eight neighbours, about 4 frames per pixel of the picture. Ends with
+    /// joint pixel. About one visit in ten waits one frame (<see cref="ReviveWaitDraw"/>), so the healing is seen
+    /// spreading: each pixel is visited by each of its eight neighbours, about 0.75 frames per pixel of the picture. Ends with
     /// <see cref="OnRevivePartDone"/> when a pass finds nothing new; ends silently when the picture is replaced under it.
     /// </summary>
     public IEnumerator ieRevive((int X, int Y) posInMatrix) => PictureWave.Take(this, posInMatrix, erode: false, null);

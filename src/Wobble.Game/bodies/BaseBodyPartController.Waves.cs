@@ -242,7 +242,7 @@ public abstract partial class BaseBodyPartController
                     part.Health += _delta;
                     if (part.sourceInjectRevives.Count > 0) part.CrossJointsAt(p, part.sourceInjectRevives[^1], erode: false);
                     tex.MarkDirty();
-                    if (BodyServices.Range(0, 100) < 50) { _step = Step.AfterVisit; return true; }
+                    if (BodyServices.Range(0, ReviveWaitDraw) < 50) { _step = Step.AfterVisit; return true; }
                 }
                 _k++;
             }

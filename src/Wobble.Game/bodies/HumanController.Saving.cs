@@ -2,6 +2,7 @@ using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies.Standins;
 using Wobble.Game.Files;
 using Wobble.Game.Objects;
@@ -15,7 +16,8 @@ public partial class HumanController
     public const int OwnSavedValues = 3;
 
     /// <summary>
-    /// Saved values: the body's section (holds a weapon, the weapon object's name, empty when none, dead), then the
+    /// Saved values: the body's section (holds a weapon, the weapon object's name, empty when none, dead, and its team
+    /// when it has one), then the
     /// section of the limb that is the body's root (its health and wounds), which shares the body's record.
     /// </summary>
     public virtual List<object>? GetParasObject()
@@ -26,6 +28,9 @@ public partial class HumanController
             SavedSections.Entry(SavedSections.Body, "weapon", holdingWeapon != null && holdingWeapon.Exists ? holdingWeapon.Name : ""),
             SavedSections.Entry(SavedSections.Body, "dead", isDied),
         };
+        // The team goes with the body: without it a map of two sides came back as bodies of no team, without their
+        // flags, all fighting each other. A body of no team writes no entry, so its record is as it always was.
+        if (currentTeam != TeamLivingType.None) list.Add(SavedSections.Entry(SavedSections.Body, "team", currentTeam));
         if (GetComponent<BaseBodyPartController>()?.GetParasObject() is { } root) list.AddRange(root);
         return list;
     }
@@ -45,7 +50,8 @@ public partial class HumanController
         }
         rootLimb?.SetParasObject(paras, dataObject);
         var s = SavedSections.Parse(paras);
-        RestoreWeaponAndDeath(s.Bool(SavedSections.Body, "holdsWeapon"), s.Get(SavedSections.Body, "weapon") ?? "", s.Bool(SavedSections.Body, "dead"));
+        RestoreWeaponAndDeath(s.Bool(SavedSections.Body, "holdsWeapon"), s.Get(SavedSections.Body, "weapon") ?? "", s.Bool(SavedSections.Body, "dead"),
+            Enum.TryParse<TeamLivingType>(s.Get(SavedSections.Body, "team"), out var team) && Enum.IsDefined(team) ? team : TeamLivingType.None);
     }
 
     private void SetPositionalParas(List<string> paras, ModelObjectData dataObject, BaseBodyPartController? rootLimb)
@@ -61,7 +67,7 @@ public partial class HumanController
         RestoreWeaponAndDeath(holds, paras.Count > 1 ? paras[1] : "", dead);
     }
 
-    private void RestoreWeaponAndDeath(bool holds, string weaponName, bool dead)
+    private void RestoreWeaponAndDeath(bool holds, string weaponName, bool dead, TeamLivingType team = TeamLivingType.None)
     {
         if (holds && weaponName.Length > 0)
         {
@@ -69,6 +75,8 @@ public partial class HumanController
             var weapon = BodyServices.PlayField?.GetObjectInMap(weaponName, Transform.Parent);
             if (weapon?.GetComponent<Rigidbody>() is { } rb) HoldWeapon(rb);
         }
+        // After the weapon is taken, so that the held item goes onto the team's layer with its holder.
+        if (team != TeamLivingType.None && team != currentTeam) ChangeTeam(team);
         if (dead) Dead();
     }
 
@@ -84,6 +92,18 @@ public partial class HumanController
         if (isDied) return;
         _isOnGround = true;
         SetTargetsFromHealth();
+    }
+
+    /// <summary>
+    /// A body made from a map slot sitting, once its sit is replayed, sits as settled as it was saved: its legs' tone
+    /// holds them folded at once. The sit itself starts the body's settling afresh, as for a body that has just sat
+    /// down, and with its legs' tone let go for those seconds a body saved sitting still rocked on its heels for about
+    /// four seconds after every load before the tone held it again.
+    /// </summary>
+    internal void SitAsLoaded()
+    {
+        if (isDied || !IsSitting) return;
+        (_idleSince, _idleSitting, _idleSize) = (Scene.Time.Time - SitStillDelay, true, MathF.Abs(Transform.LocalScale.X));
     }
 
     /// <summary>Hands each part record of a body mod to the limb it names; records naming no limb are skipped.</summary>

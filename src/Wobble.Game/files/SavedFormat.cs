@@ -9,7 +9,7 @@ namespace Wobble.Game.Files;
 /// <summary>
 /// The one encoding of every saved record: map slots ("map{n}"), saved groups (".wobblesav" + ".png"), mod files
 /// (".wobblemob" + ".png") and the groups and mods the store installs. Every writer and reader goes through
-/// <see cref="Json.Options"/>, which gives:
+/// <see cref="Json.Options"/> (slots and groups through <see cref="SavedJson.Options"/>, the same rules), which gives:
 /// <list type="bullet">
 /// <item>one JSON object per file, UTF-8 without a byte-order mark; keys are the record's field names in declaration
 /// order, base-record fields first (read back without regard to order or letter case);</item>
@@ -135,7 +135,7 @@ public static class SavedFormat
         value = default;
         var folder = FileUltil.Folder;
         if (folder == null) { error = "no data folder"; return false; }
-        return folder.TryReadJson(path, out value, out error, (int)Math.Min(maxBytes, int.MaxValue));
+        return folder.TryReadJson(path, out value, out error, (int)Math.Min(maxBytes, int.MaxValue), SavedJson.Options);
     }
 
     /// <summary>Decodes a picture within <paramref name="limits"/>; null with a log line when it is refused.</summary>

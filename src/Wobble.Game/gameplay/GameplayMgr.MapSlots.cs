@@ -349,8 +349,11 @@ public sealed partial class GameplayMgr
                 foreach (var weld in records[i].jointsBuilding)
                     building.ApplyJointsBuilding(weld, FindLoaded(load.ByName, weld.objectConnectName));
             ReplayValuesAndChildren(go, records[i]);
+            go.GetComponent<HumanController>()?.SitAsLoaded();
         }
-        return load.Replayed == records.Count;
+        if (load.Replayed < records.Count) return false;
+        Vehicles.Seating.SeatAsSaved(_loadedSlots);
+        return true;
     }
 
     /// <summary>Where the load of one slot has got to: records made, records replayed, and what the first pass found.</summary>

@@ -87,7 +87,7 @@ public static class MapSlotFile
         // No delete first: the atomic replace keeps the old slot until the new one is whole on disk.
         // The record itself stays out of the log: a slot of two thousand objects is megabytes of text.
         // The UTF-8 bytes are made straight away: the text between was a block twice their size for the collector.
-        var json = Json.SerializeToUtf8Bytes(map);
+        var json = Json.SerializeToUtf8Bytes(map, SavedJson.Options);
         // The reader refuses a file over the size cap whole, so a save that large is refused before it is written.
         if (json.Length > SavedFormat.MaxSlotBytes)
             throw new SlotTooLargeException($"the map's {map.objects.Count} objects take {json.Length / (1024 * 1024)} MB, more than a map slot holds ({SavedFormat.MaxSlotBytes / (1024 * 1024)} MB)");
@@ -206,11 +206,11 @@ public static class MapSlotFile
         // The file's bytes are parsed as they are: its text, twice their size, was one more large block for the
         // collector to clear while the slot loads. A file that is blank, or not plain UTF-8, is read as text.
         var folder = FileUltil.Folder!;
-        if (!Json.TryDeserialize<ModelMapData>(folder.ReadBytes(path, SavedFormat.MaxSlotBytes), out var map, out _, (int)SavedFormat.MaxSlotBytes))
+        if (!Json.TryDeserialize<ModelMapData>(folder.ReadBytes(path, SavedFormat.MaxSlotBytes), out var map, out _, (int)SavedFormat.MaxSlotBytes, SavedJson.Options))
         {
             var text = folder.ReadText(path, SavedFormat.MaxSlotBytes);
             if (string.IsNullOrWhiteSpace(text)) return new ModelMapData();
-            map = Json.Deserialize<ModelMapData>(text, (int)SavedFormat.MaxSlotBytes);
+            map = Json.Deserialize<ModelMapData>(text, (int)SavedFormat.MaxSlotBytes, SavedJson.Options);
         }
         map.objects ??= new List<ModelObjectData>();
         if (map.objects.Count > MaxObjects)

@@ -6,9 +6,11 @@ using Wobble.Game.App;
 namespace Wobble.Game.Online;
 
 /// <summary>
-/// The additions of coins sent to the account and not yet confirmed, kept in the preferences so that a game quit
-/// before the answer sends them again at the next start, under the same keys. An entry that does not read is
-/// dropped with a log line (its coins stay in the waiting coins and go out in a new addition).
+/// The changes of coins sent to the account and not yet confirmed, kept in the preferences so that a game quit
+/// before the answer, or a request that failed off line, sends them again later under the same keys. Additions are
+/// part of the waiting coins (<see cref="PrefsMgr.CoinTemp"/>); spends (negative entries) are not, so a spend never
+/// turns into coins pushed to the account. An entry that does not read is dropped with a log line (the coins of an
+/// addition stay in the waiting coins and go out in a new addition).
 /// </summary>
 public static class PendingCoins
 {
@@ -38,10 +40,12 @@ public static class PendingCoins
         PrefsMgr.CoinPending = string.Join(",", pending.Select(p => p.Key + ":" + p.Quantity.ToString(CultureInfo.InvariantCulture)));
     }
 
-    public static long Sum(List<(string Key, int Quantity)> pending)
+    /// <summary>The coins of the waiting additions (spends left out: they are no part of the waiting coins).</summary>
+    public static long SumAdded(List<(string Key, int Quantity)> pending)
     {
         long sum = 0;
-        foreach (var (_, q) in pending) sum += q;
+        foreach (var (_, q) in pending)
+            if (q > 0) sum += q;
         return sum;
     }
 }

@@ -106,7 +106,7 @@ public sealed partial class ServerMgr
         if (!PrefsMgr.IsHasLogin) return;
         var pending = PendingCoins.Read();
         var sent = false;
-        var free = PrefsMgr.CoinTemp - PendingCoins.Sum(pending);
+        var free = PrefsMgr.CoinTemp - PendingCoins.SumAdded(pending);
         if (free > 0)
         {
             var key = PendingCoins.NewKey();
@@ -147,13 +147,21 @@ public sealed partial class ServerMgr
     /// a survivor pick or supply bought with coins): the balance moves at once, and for a logged-in player the change
     /// goes to the account as well. The server's balance replaces the device's at every reply, so a change it never
     /// heard of would be undone there: won coins lost, spent ones given back. A win waits in the waiting coins until
-    /// the server confirms it, as the free coins do; a spend is sent once.
+    /// the server confirms it, as the free coins do. A spend waits in the same book under its key, outside the waiting
+    /// coins, and goes again with every later sending until the server takes or refuses it: a spend that failed off line
+    /// was lost, and the next balance from the server gave the coins back.
     /// </summary>
     public void ChangeCoins(int delta)
     {
         if (delta == 0) return;
         PrefsMgr.AddCoins(delta);
-        AddCoin(delta, -1, ignoreAddCoinTemp: delta < 0);
+        if (delta > 0) { AddCoin(delta, -1, ignoreAddCoinTemp: false); return; }
+        if (!PrefsMgr.IsHasLogin) return;
+        var key = PendingCoins.NewKey();
+        var pending = PendingCoins.Read();
+        pending.Add((key, delta));
+        PendingCoins.Write(pending);
+        SendCoins(key, delta, waiting: true);
     }
 
     private void SendCoins(string key, int quantity, bool waiting, int timeout = AddCoinTimeout)
@@ -192,7 +200,7 @@ public sealed partial class ServerMgr
         var quantity = pending[at].Quantity;
         pending.RemoveAt(at);
         PendingCoins.Write(pending);
-        PrefsMgr.CoinTemp = Math.Max(0, PrefsMgr.CoinTemp - quantity);
+        if (quantity > 0) PrefsMgr.CoinTemp = Math.Max(0, PrefsMgr.CoinTemp - quantity);
     }
 
     private void Update(WebForm form, Action onSuccess, int timeout, bool logOutcome, params (string, string)[] headers)

@@ -92,7 +92,7 @@ public static class StoreInstaller
     private static bool InstallGroup(GameMgr mgr, string stem, byte[] bytes, out string message)
     {
         message = "";
-        if (!Json.TryDeserialize<ModelGroupObjectData>(bytes, out var group, out var error, (int)SavedFormat.MaxGroupBytes) || group.objects == null)
+        if (!Json.TryDeserialize<ModelGroupObjectData>(bytes, out var group, out var error, (int)SavedFormat.MaxGroupBytes, SavedJson.Options) || group.objects == null)
         {
             Log.Line($"store: item '{stem}' is not a saved group: {error ?? "no members"}");
             message = NotReadableText;

@@ -1,3 +1,4 @@
+using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.Bodies;
 
@@ -7,7 +8,7 @@ namespace Wobble.Game.Vehicles;
 /// A seat of a vehicle, itself a part of it: the first living body whose limb touches it after each activation is
 /// seated on the direct child "pointSit" at 0.8 of its size; further bodies are not. Dead bodies are ignored.
 /// </summary>
-public class ChairBusController : VehiclePart, ICollisionEnterHandler
+public class ChairBusController : VehiclePart, ICollisionEnterHandler, ISeatAsSaved
 {
     public const string ChildPointSit = "pointSit";
     /// <summary>Size factor of a seated body.</summary>
@@ -37,5 +38,17 @@ public class ChairBusController : VehiclePart, ICollisionEnterHandler
         var body = GetComponent<Rigidbody>() ?? GetComponentInParent<Rigidbody>();
         var seat = Transform.Find(ChildPointSit);
         if (body != null && seat != null) Seating.Seat(human, body, seat.GameObject, SeatedScale);
+    }
+
+    public Transform? SitPoint => Transform.Find(ChildPointSit);
+
+    public bool TakeAsSaved(HumanController human)
+    {
+        if (!isCanSit || human.IsDied() || SitPoint is not { } seat) return false;
+        var body = GetComponent<Rigidbody>() ?? GetComponentInParent<Rigidbody>();
+        if (body == null) return false;
+        isCanSit = false;
+        Seating.Seat(human, body, seat.GameObject, SeatedScale, asSaved: true);
+        return true;
     }
 }

@@ -4,6 +4,7 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Vehicles;
@@ -17,7 +18,7 @@ namespace Wobble.Game.Vehicles;
 /// child "foot" carrying its collider; "pointSit", "colliderSit" (a trigger), "breakEffect" (hidden). Data row:
 /// para1 = push (N), para2 = health.
 /// </summary>
-public class QuadmechScoutController : BaseObjectController, IDamage, IWalkerFeet, ITriggerEnterHandler
+public class QuadmechScoutController : BaseObjectController, IDamage, IWalkerFeet, ITriggerEnterHandler, ISeatAsSaved
 {
     public static readonly string[] ChildLegs = ["Leg_Quadmech_Front_1", "Leg_Quadmech_Front_2", "Leg_Quadmech_Back_1", "Leg_Quadmech_Back_2"];
     public const string ChildFoot = "foot", ChildBreakEffect = "breakEffect";
@@ -131,5 +132,14 @@ public class QuadmechScoutController : BaseObjectController, IDamage, IWalkerFee
     {
         if (collision.Collider != colliderSit) return;
         if (WalkerSeat.TrySeat(collision, isSitSlotAvailable, mRigidbody2D, trPointSit, colliderSit?.GameObject)) isSitSlotAvailable = false;
+    }
+
+    public Transform? SitPoint => trPointSit;
+
+    public bool TakeAsSaved(HumanController human)
+    {
+        if (!WalkerSeat.TakeAsSaved(human, isSitSlotAvailable, mRigidbody2D, trPointSit, colliderSit?.GameObject)) return false;
+        isSitSlotAvailable = false;
+        return true;
     }
 }

@@ -25,9 +25,10 @@ public static class Seating
     /// <summary>
     /// Seats <paramref name="human"/> on <paramref name="seat"/> at <paramref name="seatPoint"/> (a child of the seat),
     /// scaled to <paramref name="scaleHuman"/> of the seat's size, its legs held in <paramref name="pose"/> (a chair's
-    /// when none is given); nothing when it is seated already.
+    /// when none is given); nothing when it is seated already. With <paramref name="asSaved"/> the body is one that
+    /// sat there when its map or group was saved (<see cref="SeatAsSaved"/>).
     /// </summary>
-    public static void Seat(HumanController human, Rigidbody seat, GameObject seatPoint, float scaleHuman, SeatPose? pose = null)
+    public static void Seat(HumanController human, Rigidbody seat, GameObject seatPoint, float scaleHuman, SeatPose? pose = null, bool asSaved = false)
     {
         if (!human.BeginSeated()) return;
         var seated = human.GameObject.AddComponent<SeatedBody>();
@@ -40,10 +41,14 @@ public static class Seating
         var lower = human.GetPart(new LimbKey(BodyType.LowerBody, true));
         if (human.GetComponent<Rigidbody>() is { } rb)
         {
-            rb.SetPositionAndRotation(seatPoint.Transform.Position, seat.Rotation);
+            // A body saved seated keeps its sitting pose and its turn on the seat: turned head upright, as a body that
+            // sits down is, it would turn back by as far as its head droops on its chest, and the weld would hold its
+            // hips tilted that far back.
+            var rotation = asSaved ? rb.Rotation : seat.Rotation;
+            rb.SetPositionAndRotation(seatPoint.Transform.Position, rotation);
             // The weld holds the lower body at the seat point, so the body is set down with its hips there: put
             // with its root (the head) on the point, the weld would tear the hips up to it through the trunk.
-            if (lower != null) rb.SetPositionAndRotation(rb.Transform.Position + seatPoint.Transform.Position - lower.Transform.Position, seat.Rotation);
+            if (lower != null) rb.SetPositionAndRotation(rb.Transform.Position + seatPoint.Transform.Position - lower.Transform.Position, rotation);
         }
         if (lower != null)
         {
@@ -70,9 +75,49 @@ public static class Seating
         seated.PassThrough(legs, layers);
     }
 
+    /// <summary>How far (× the body's size) a loaded body's lower body may lie from a free seat's sitting point and still count as saved on it.</summary>
+    public const float SavedOnSeatReach = 0.2f;
+
+    /// <summary>
+    /// Seats again, before the first physics step, every living body among <paramref name="loaded"/> whose lower body
+    /// lies on the sitting point of a free seat among them: the bodies that sat there when the map or group was saved.
+    /// Seated only by their first contact, they would take one step as standing bodies, the standing hip limit
+    /// wrenching the folded thighs back and the head lift jerking the trunk over, and come back lying back in their
+    /// seats (on the scout flat on its back).
+    /// </summary>
+    public static void SeatAsSaved(IEnumerable<GameObject?> loaded)
+    {
+        var seats = new List<ISeatAsSaved>();
+        var bodies = new List<HumanController>();
+        foreach (var go in loaded)
+        {
+            if (go == null || !go.Exists) continue;
+            if (go.GetComponent<HumanController>() is { } h) bodies.Add(h);
+            else seats.AddRange(go.GetComponentsInChildren<ISeatAsSaved>());
+        }
+        if (seats.Count == 0) return;
+        foreach (var body in bodies)
+        {
+            if (body.isDied || body.isConnectedChair || body.trLowerBody is not { } hips) continue;
+            var reach = SavedOnSeatReach * MathF.Abs(body.Transform.LocalScale.Y);
+            foreach (var seat in seats)
+                if (seat.SitPoint is { } point && Vector2.Distance(point.Position, hips.Transform.Position) <= reach && seat.TakeAsSaved(body)) break;
+        }
+    }
+
     private static readonly LimbKey[] SeatedLegs =
     [
         new(BodyType.UpperLeg, true), new(BodyType.UpperLeg, false), new(BodyType.LowerLeg, true),
         new(BodyType.LowerLeg, false), new(BodyType.Foot, true), new(BodyType.Foot, false),
     ];
+}
+
+/// <summary>A seat that takes back, at a load, the body that sat on it when the map or group was saved (<see cref="Seating.SeatAsSaved"/>).</summary>
+public interface ISeatAsSaved
+{
+    /// <summary>Where a seated body's hips are held.</summary>
+    Transform? SitPoint { get; }
+
+    /// <summary>Seats <paramref name="human"/> as saved when the seat is free; true when seated.</summary>
+    bool TakeAsSaved(HumanController human);
 }

@@ -7,6 +7,7 @@ using Wobble.Engine.Rendering;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Guns;
@@ -24,7 +25,7 @@ namespace Wobble.Game.Vehicles;
 /// "pointSpawnShell" and "MuzzleParticle"; "pointFront", "pointSit", "colliderSit" (a trigger) and "breakEffect"
 /// (hidden). Data row: para2 = health, para3 = search radius, para4 = seconds between volleys, damage = per bullet.
 /// </summary>
-public class TeslaMechController : BaseObjectController, IVehicleController, IDamage, IWalkerFeet, ITriggerEnterHandler, ISaveChildObject
+public class TeslaMechController : BaseObjectController, IVehicleController, IDamage, IWalkerFeet, ITriggerEnterHandler, ISeatAsSaved, ISaveChildObject
 {
     public const string ChildLegFront = "legFront", ChildLegBack = "legBack", ChildBone2 = "bone2", ChildBone3 = "bone3";
     public const string ChildHandFront = "handFront", ChildHandBack = "handBack", ChildGun = "gun";
@@ -479,5 +480,14 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     {
         if (collision.Collider != colliderSit) return;
         if (WalkerSeat.TrySeat(collision, isSitSlotAvailable, mRigidbody2D, trPointSit, colliderSit?.GameObject)) isSitSlotAvailable = false;
+    }
+
+    public Transform? SitPoint => trPointSit;
+
+    public bool TakeAsSaved(HumanController human)
+    {
+        if (!WalkerSeat.TakeAsSaved(human, isSitSlotAvailable, mRigidbody2D, trPointSit, colliderSit?.GameObject)) return false;
+        isSitSlotAvailable = false;
+        return true;
     }
 }

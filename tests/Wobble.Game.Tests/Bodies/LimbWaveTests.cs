@@ -12,7 +12,7 @@ public sealed class LimbWaveTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_revive_wave_paints_the_picture_back_heals_to_full_and_waits_a_frame_on_about_half_its_visits(bool hasOrigin)
+    public void A_revive_wave_paints_the_picture_back_heals_to_full_and_waits_a_frame_on_about_one_in_ten_of_its_visits(bool hasOrigin)
     {
         var (stage, h) = BodyHost.Standing();
         using var _ = stage;
@@ -29,7 +29,10 @@ public sealed class LimbWaveTests
         int w = arm.texWidth, hh = arm.texHeight;
         var visits = 8 * w * hh - 6 * (w + hh) + 4; // each pixel visited by each of its neighbours inside the picture
         var passes = Math.Max(w, hh);
-        Assert.InRange(frames, 0.45 * visits, 0.55 * visits + passes);
+        // A frame on 50 of every ReviveWaitDraw visits (our limb pictures have about 5.3 times the pixels of the world
+        // the pace of one in two was written for), within 15 % either way, plus one frame a pass.
+        var share = 50.0 / Wobble.Game.Bodies.BaseBodyPartController.ReviveWaitDraw;
+        Assert.InRange(frames, 0.85 * share * visits, 1.15 * share * visits + passes);
         Assert.Equal(arm.maxHealth, arm.Health); // full / (w × h) a visit, capped
         if (hasOrigin) Assert.Equal(0, Changed(arm));
         else Assert.Equal(0, Visible(arm)); // nothing to copy from: healed, picture kept

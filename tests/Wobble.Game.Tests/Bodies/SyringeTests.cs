@@ -157,4 +157,43 @@ public sealed class SyringeTests
         Assert.True(MathF.Abs(MathF.Abs(sc.Y) - 1) > 0.3f, $"the handle did not resize the syringe: {sc}");
         Assert.True(sc.Y < 0, $"the resize turned the syringe upright again: {sc}");
     }
+
+    /// <summary>
+    /// A body burnt to death by the Fire power held on it, then given the revive syringe: the healing spreads from the
+    /// needle over every limb, a frame's worth at a time: within 3000 frames (60 s at the harness's 0.02 s frames,
+    /// 33 s at the game's 90 a second) the charred trunk and legs are whole again (each limb's picture back to its
+    /// unwounded one), the fire on them is out and the body is on its feet.
+    /// </summary>
+    [Fact]
+    public void A_body_burnt_to_death_and_revived_is_whole_again_from_head_to_feet_within_3000_frames()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = Body(f);
+        g.Choose(ObjectID.Fire);
+        var hips = body.trLowerBody!.Transform.Position;
+        var start = new Vector2(hips.X - 2.2f, hips.Y - 0.3f);
+        g.Finger.Down(g.OpenMap(start));
+        g.Finger.DragTo(g.OpenMap(start + new Vector2(1f, 0)), 3);
+        g.Finger.Hold(60);
+        g.Finger.Up();
+        Assert.True(body.isDied, "the fire did not kill the body");
+        g.Seconds(15f);
+        var charred = 0;
+        foreach (var limb in body.bodyParts) if (Limbs.Changed(limb) > 50) charred++;
+        Assert.True(charred >= 8, $"only {charred} limbs were charred");
+
+        Launch(f, body, ObjectID.SyringeRevive, fromAbove: true);
+        Assert.False(body.isDied);
+        g.Step(3000);
+        f.Shot("syringe-revive-after-fire");
+        var left = new List<string>();
+        foreach (var limb in body.bodyParts)
+        {
+            var changed = Limbs.Changed(limb);
+            if (changed > limb.texWidth * limb.texHeight / 20 || limb.isBurning) left.Add($"{limb.GameObject.Name} ({changed} pixels off, burning {limb.isBurning})");
+        }
+        Assert.True(left.Count == 0, "still charred 3000 frames after the revive: " + string.Join(", ", left));
+        Assert.True(BodyHost.HeadAboveFeet(body) > 1.2f, $"revived but down: head {BodyHost.HeadAboveFeet(body)} above the feet");
+    }
 }

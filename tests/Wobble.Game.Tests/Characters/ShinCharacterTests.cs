@@ -219,6 +219,82 @@ public sealed class ShinCharacterTests
     }
 
     [Fact]
+    public void A_frozen_shin_sonic_on_attack_stays_whole_where_it_was_frozen_and_dashes_again_once_let_go()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = PlacedOnMap(f, ObjectID.ShinSonic, new Vector2(0.6f, 0.6f));
+        var sonic = body.Module<ShinSonicController>()!;
+        g.Seconds(2);
+        CharacterPlayTests.SwitchAttack(g, body);
+        // Frozen from its menu: the chest is pinned where it stands.
+        CharacterPlayTests.OpenMenu(g, body);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Freeze);
+        g.CloseMenu();
+        var chest = CharacterPlayTests.Chest(body);
+        var at = chest.Transform.Position;
+        var size = MathF.Abs(body.Transform.LocalScale.Y);
+        float moved = 0, farthest = 0;
+        var sheet = new ContactSheet(6, 2);
+        // 14 s: two or three of its dash periods (4 to 6 s).
+        for (var k = 0; k < 700; k++)
+        {
+            g.Step();
+            moved = MathF.Max(moved, Vector2.Distance(at, chest.Transform.Position));
+            foreach (var p in body.bodyParts)
+                if (p.Exists) farthest = MathF.Max(farthest, Vector2.Distance(p.Transform.Position, chest.Transform.Position) / size);
+            if (k % 60 == 0) sheet.Add(g.Scene);
+        }
+        sheet.Save("shin-sonic-frozen-on-attack");
+        Assert.True(sonic.tweenMoveFlash.IsActive, "freezing switched the dashes off");
+        Assert.True(moved < 0.3f, $"the frozen chest moved {moved:0.00} from where it was frozen");
+        // Standing, a limb lies at most about 1.2 of its size from the chest: farther, the body is pulled apart.
+        Assert.True(farthest < 1.6f, $"a limb of the frozen body came {farthest:0.00} from its chest");
+        Assert.False(sonic.IsHidden, "the frozen body was left hidden");
+        Assert.False(body.isBreakedPart);
+
+        // Let go from its menu (it stands still, so the player taps it at once), it dashes again within one period.
+        g.Camera!.Transform.Position = chest.Transform.Position + new Vector2(-0.5f, 0.5f);
+        g.Step();
+        g.OpenMenu(chest);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Freeze);
+        g.CloseMenu();
+        var dashes = sonic.dashCount;
+        g.Until(() => sonic.dashCount > dashes, maxFrames: 350);
+    }
+
+    [Fact]
+    public void A_shin_sonic_on_attack_driving_a_truck_keeps_its_seat_and_the_truck_on_its_wheels()
+    {
+        using var g = Wobble.Game.Tests.Vehicles.VehicleStage.Open(out _);
+        var truck = Wobble.Game.Tests.Vehicles.VehicleStage.Place(g, ObjectID.PickupTruck, g.Camera.Transform.Position + new Vector2(-1.5f, 0.5f));
+        g.Seconds(2);
+        var front = truck.GetComponentsInChildren<Collider>().Max(c => c.Bounds.Max.X);
+        var body = g.Place(ObjectID.ShinSonic, new Vector2(front + 1.2f, truck.Transform.Position.Y + 0.5f) - g.DropOffset).GetComponent<HumanController>()!;
+        var sonic = body.Module<ShinSonicController>()!;
+        g.Seconds(1.5f);
+        g.Drive(truck, body, facingRight: true);
+        g.Seconds(1);
+        CharacterPlayTests.SwitchAttack(g, body);
+        float tilt = 0;
+        var sheet = new ContactSheet(6, 2);
+        // 12 s of driving: two or three of its dash periods (4 to 6 s). The truck alone tilts some 30 degrees on the hills.
+        for (var k = 0; k < 600; k++)
+        {
+            g.Step();
+            tilt = MathF.Max(tilt, MathF.Abs(MathX.DeltaAngle(0, truck.Transform.Rotation)));
+            if (k % 50 != 0) continue;
+            g.Camera.Transform.Position = truck.Transform.Position + new Vector2(-1, 0.5f);
+            sheet.Add(g.Scene);
+        }
+        sheet.Save("shin-sonic-driving-on-attack");
+        Assert.True(sonic.tweenMoveFlash.IsActive, "the dashes were switched off");
+        Assert.True(body.isConnectedChair, "the driver left its seat");
+        Assert.False(sonic.IsHidden, "the driver was left hidden");
+        Assert.True(tilt < 70, $"the truck turned over: {tilt:0} degrees");
+    }
+
+    [Fact]
     public void A_shin_shadow_hole_swallows_the_crates_on_its_way_spares_its_thrower_and_goes_at_the_end_of_its_flight()
     {
         using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true });

@@ -128,4 +128,50 @@ public sealed class MapLiquidTests
         var y = block.Transform.Position.Y;
         Assert.True(y < resting + 0.3f, $"the {item} at {scale:0.0} times its size rose from {resting:0.00} to {y:0.00} in the water");
     }
+
+    /// <summary>
+    /// A body made bigger with its handle keeps its limbs' masses: it goes under in water as it does at its own size,
+    /// not lie on the surface. The handle is pressed 20 px out from the body's middle and drawn out by
+    /// <paramref name="widths"/> handle widths.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]     // its own size
+    [InlineData(0.5f)]   // about 1.5 times
+    [InlineData(1f)]     // about twice
+    public void A_body_made_bigger_with_the_handle_goes_under_in_water_as_at_its_own_size(float widths)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        var water = g.Gameplay.goMap!.Transform.Find(MapChildNames.Liquids)!.Find(MapChildNames.Water)!.Find(MapChildNames.Pool)!
+            .GameObject.GetComponent<WaterPoolController>()!;
+        var body = g.Place(ObjectID.TomatoMan2, g.Camera.Transform.Position + new Vector2(1f, 0f)).GetComponent<Wobble.Game.Bodies.HumanController>()!;
+        g.Seconds(1.5f);
+        if (widths > 0)
+        {
+            g.OpenMenu(body.GameObject);
+            g.TapAction(CategoryItemType.Living, ActionObjectType.Resize);
+            g.Step(2);
+            var handle = g.InGame.panelResizeObject!.GetComponentInChildren<Wobble.Game.Screens.PivotScaleEventController>()!;
+            var centre = TestHost.Centre(handle.Transform);
+            g.Finger.Down(centre + new Vector2(20, 0));
+            g.Finger.MoveTo(centre + new Vector2(20 + widths * handle.defWidthPivot * 1280f / 1100f, 0));
+            g.Finger.Up();
+            g.Step();
+            g.Tap(g.InGame.dictButtonsActionUI[(CategoryItemType.Living, ActionObjectType.Resize)]);
+        }
+        var scale = MathF.Abs(body.Transform.LocalScale.X);
+        Assert.InRange(scale, 0.95f + widths * 0.8f, 1.05f + widths * 1.2f);
+        g.Seconds(1.5f);
+
+        g.Choose(ObjectID.LevelWater);
+        var track = g.InGame.sliderChangeLevelLiquid!.HandleRect!.ParentRectTransform!.ScreenRect;
+        g.Finger.Tap(new Vector2(track.X + 0.9f * track.Width, track.Center.Y));
+        var surface = water.SurfaceHeight;
+        Assert.True(body.Transform.Position.Y < surface - 1f, $"the head at {body.Transform.Position.Y} is not under the surface {surface}");
+        g.Seconds(8f);
+        g.Shot($"water-over-a-body-at-{scale:0.0}");
+        var hips = body.trLowerBody!.Transform.Position.Y;
+        var head = body.Transform.Position.Y;
+        Assert.True(hips < surface - 1.5f && head < surface - 1f,
+            $"the body at {scale:0.0} times its size floats: hips {hips:0.00}, head {head:0.00}, surface {surface:0.00}");
+    }
 }

@@ -5,7 +5,10 @@ using Wobble.Game.Online;
 using Wobble.Game.Screens;
 using Wobble.Game.Services;
 using Wobble.Game.Tests.App;
+using Wobble.Game.Tests.Services;
 using Wobble.Game.Tests.Store;
+using Wobble.Testing;
+using static Wobble.Game.Tests.Screens.SurvivorLoadoutPlay;
 
 namespace Wobble.Game.Tests.Robustness;
 
@@ -108,5 +111,68 @@ public sealed class CoinSyncTests
         Assert.True(store.txt_Coin!.Text == account.ToString(System.Globalization.CultureInfo.InvariantCulture),
             $"the store shows {store.txt_Coin.Text} coins, the account holds {account}");
         p.G.Shot("coins-after-an-answer-without-the-balance");
+    }
+
+    /// <summary>
+    /// The shotgun (150) bought in the survivor loadout while the server cannot be reached, by a player logged in with
+    /// 300 coins; then the server is back and the game starts again, or the player earns free coins in the same run.
+    /// The account ends where the screen is: the spend reaches it once, and no later answer gives the coins back.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Coins_spent_off_line_reach_the_account_once_it_is_back(bool restart)
+    {
+        using var p = StorePlay.Start(seed: s => s.Db.CreateUser("mia", "", "mia-pass", coin: 300));
+        var store = p.OpenStoreFromHome();
+        p.LogIn(store, "mia", "mia-pass");
+        p.Wait(() => PrefsMgr.Coin == 300 && p.G.Mgr.serverMgr.InFlight == 0, "the account's balance");
+        p.WaitIdle("the store after the login");
+        p.G.Step(2);
+        p.G.Tap(store.bt_close!);
+        p.G.Step(2);
+
+        p.Server.Down = true;
+        var loadout = OpenLoadout(p.G);
+        TapRow(p.G, loadout, ObjectID.Shotgun);
+        Assert.Equal("150", loadout.txt_coin!.Text);
+        p.Wait(() => p.G.Mgr.serverMgr.InFlight == 0, "the spend to fail");
+        Assert.Equal(300, p.Server.Db.FindUser("mia")!.Coin);
+        p.Server.Down = false;
+
+        var earned = 0;
+        if (restart) p.Restart();
+        else
+        {
+            // Back to the home screen, its coin shop, an advertisement watched to the end.
+            p.G.Press(Wobble.Engine.Key.Escape);
+            p.G.Press(Wobble.Engine.Key.Escape);
+            p.G.Step(2);
+            p.G.Tap(p.G.Mgr.uiMgr.uiHome!.bt_shop!);
+            var shop = (PopupShop)p.G.Mgr.uiMgr.popupShop!;
+            p.Wait(() => p.G.Mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), "a rewarded advertisement");
+            var before = PrefsMgr.Coin;
+            p.G.Tap(shop.bt_ads_coin!);
+            p.Wait(() => p.G.Mgr.popupMgr.CheckPopupActive(UIName.PopupRewardGeneral), "the reward");
+            earned = PrefsMgr.Coin - before;
+            Assert.InRange(earned, 10, 50);
+            AdsPlay.CloseCard(p.G);
+            p.G.Tap(((PopupRewardGeneral)p.G.Mgr.uiMgr.popupRewardGeneral!).bt_claim!);
+            p.G.Step(2);
+            p.G.Tap(shop.bt_close!);
+            p.G.Step(2);
+        }
+        var expected = 150 + earned;
+        p.Wait(() => p.Server.Db.FindUser("mia")!.Coin == expected && PrefsMgr.Coin == expected && p.G.Mgr.serverMgr.InFlight == 0,
+            $"the account and the screen to hold {expected} coins");
+        p.G.Step(30);
+        Assert.Equal(expected, p.Server.Db.FindUser("mia")!.Coin);
+        Assert.Equal(expected, PrefsMgr.Coin);
+        Assert.Empty(PendingCoins.Read());
+
+        // The loadout, opened afresh, shows that balance and the shotgun still bought.
+        loadout = OpenLoadout(p.G);
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), loadout.txt_coin!.Text);
+        Assert.False(Locked(loadout, ObjectID.Shotgun), "the shotgun bought off line is locked again");
     }
 }

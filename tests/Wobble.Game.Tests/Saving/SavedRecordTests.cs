@@ -49,6 +49,39 @@ public sealed class SavedRecordTests
         Assert.False(string.IsNullOrEmpty(kind));
     }
 
+    public static TheoryData<string, object> SlotAndGroupRecords => new()
+    {
+        { "ModelMapData", new ModelMapData { objects = { Obj(), new ModelObjectData() } } },
+        { "ModelGroupObjectData", new ModelGroupObjectData { name = "Tower", iconTextureData = Png(8, 8), objects = { Obj(), Obj() } } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SlotAndGroupRecords))]
+    public void Slots_and_groups_written_and_read_by_their_generated_code_match_the_shared_encoding(string kind, object record)
+    {
+        var type = record.GetType();
+        var shared = JsonSerializer.SerializeToUtf8Bytes(record, type, Json.Options);
+        Assert.Equal(shared, JsonSerializer.SerializeToUtf8Bytes(record, type, SavedJson.Options));
+        // Read back by the generated code, the record writes the same bytes again.
+        var back = JsonSerializer.Deserialize(shared, type, SavedJson.Options);
+        Assert.Equal(shared, JsonSerializer.SerializeToUtf8Bytes(back, type, Json.Options));
+        Assert.False(string.IsNullOrEmpty(kind));
+    }
+
+    [Fact]
+    public void The_generated_reader_keeps_the_shared_rules_for_key_case_unknown_keys_missing_keys_and_numbers_in_text()
+    {
+        var map = Json.Deserialize<ModelMapData>("{\"OBJECTS\":[{\"Id\":\"WoodenBox\",\"somethingNew\":[1,2],\"POS\":{\"X\":1.5,\"y\":2}}]}", options: SavedJson.Options);
+        var o = Assert.Single(map.objects);
+        Assert.Equal("WoodenBox", o.id);
+        Assert.Equal(new Vector2(1.5f, 2), o.pos);
+        Assert.Equal(Vector3.One, o.scale);
+        Assert.Equal(1, o.mass);
+        Assert.Empty(o.childObjects);
+        Assert.False(Json.TryDeserialize<ModelMapData>("{\"objects\":[{\"mass\":\"12\"}]}", out _, out var error, options: SavedJson.Options));
+        Assert.StartsWith("Invalid JSON", error);
+    }
+
     [Fact]
     public void The_encoding_writes_base_fields_first_vectors_as_objects_pictures_as_base64_and_enumerations_as_numbers()
     {

@@ -6,6 +6,7 @@ using Wobble.Game.Screens;
 using Wobble.Game.Services;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
+using static Wobble.Game.Tests.Screens.SurvivorLoadoutPlay;
 
 namespace Wobble.Game.Tests.Services;
 
@@ -92,5 +93,31 @@ public sealed class RewardedAdTests
         Assert.False(AdsPlay.CardShows(g));
         Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey("Video not available!"));
         Assert.Equal(before, AdsPlay.Coins);
+    }
+
+    /// <summary>
+    /// Too few coins for a character in the survivor loadout: the coin shop opens under the "Not enough gold!" toast,
+    /// and the Watch button the player is sent there for shows whole beside the toast (they covered each other's
+    /// lower and upper part).
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    public void The_toast_that_sends_the_player_to_the_coin_shop_leaves_its_watch_button_clear(int width, int height)
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true, Width = width, Height = height });
+        PrefsMgr.Coin = 10;
+        var loadout = OpenLoadout(g);
+        TapRow(g, loadout, ObjectID.MetalMan);
+        g.Step(3);
+        Assert.True(g.Mgr.popupMgr.CheckPopupActive(UIName.PopupShop), "the coin shop did not open");
+        Assert.True(g.Mgr.popupMgr.dictPopupTexts.TryGetValue(Wobble.Game.Screens.SurvivorLoadout.PopupInventory.NotEnoughGold, out var toast), "no toast says why");
+        var pill = TestHost.Rect(TestHost.Widget(toast!, "bg"));
+        var watch = TestHost.Rect(((PopupShop)g.Mgr.uiMgr.popupShop!).bt_ads_coin!);
+        var apart = pill.Y >= watch.YMax || watch.Y >= pill.YMax || pill.X >= watch.XMax || watch.X >= pill.XMax;
+        g.Shot($"coin-shop-under-the-toast-{width}x{height}");
+        Assert.True(apart, $"the toast {pill} lies over the Watch button {watch}");
     }
 }

@@ -76,12 +76,14 @@ public static class AdsTemplates
         var sprite = GameSprites.Library.Get(SpritePaths.Coin);
         foreach (var (x, y, s) in new[] { (-34f, -30f, 58f), (30f, -34f, 58f), (0f, -6f, 64f), (-22f, 28f, 52f), (26f, 22f, 54f) })
             Ui.Image(heap, "coin", sprite).Anchor(UiAnchor.Center).Pos(x, y).Size(s, s).RaycastTarget = false;
+        // The offer, the count and the Watch button sit high in the tab, so that a toast at its place near the bottom
+        // of the screen (the "Not enough gold!" that sends the player here) leaves the button clear.
         Ui.Text(coins, "txtDescriptionFreeCoin", "Watch ads and earn from 10 to 50 coins", S.BodySize, S.TextStrong, TextAnchor.MiddleLeft)
-            .Anchor(UiAnchor.Stretch).Insets(230, 120, 24, 34);
-        Ui.Text(coins, "txt_cnt_label", "Watched today", S.SmallSize, S.TextMuted, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(230, 90, 120, 84);
-        var count = Ui.Text(coins, "txt_cnt_free", "0/5", S.HeadingSize, S.Primary, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(380, 90, 24, 84);
+            .Anchor(UiAnchor.Stretch).Insets(230, 134, 24, 20);
+        Ui.Text(coins, "txt_cnt_label", "Watched today", S.SmallSize, S.TextMuted, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(230, 104, 120, 70);
+        var count = Ui.Text(coins, "txt_cnt_free", "0/5", S.HeadingSize, S.Primary, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(380, 104, 24, 70);
         count.Bold = true;
-        var watch = Ui.Button(coins, "bt_ads_coin", "Watch video", ButtonKind.Success).Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(230, 26).Size(260, 60);
+        var watch = Ui.Button(coins, "bt_ads_coin", "Watch video", ButtonKind.Success).Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(230, 56).Size(260, 60);
         Ui.Icon(watch, "icon_play", UiIcon.Play, Color.White, 22).Anchor(UiAnchor.Left).Pos(28, 0);
         watch.GameObject.GetComponentInChildren<UIText>()!.Insets(40, 0, 12, 0);
         root.GameObject.AddComponent<PopupShop>();

@@ -162,7 +162,10 @@ public static partial class GameplayScreenTemplates
         return root.GameObject;
     }
 
-    /// <summary>A native advertisement row: a sponsored card with the parts the advertisement service fills.</summary>
+    /// <summary>
+    /// A native advertisement row: a sponsored card with the six parts the advertisement service fills by name (the
+    /// icon, the ad-choices logo, the headline, the body, the advertiser and the call to action).
+    /// </summary>
     private static GameObject BuildNativeAds()
     {
         var root = Ui.Screen("nativeAdsMenuItem");
@@ -172,10 +175,26 @@ public static partial class GameplayScreenTemplates
         var bg = root.GameObject.AddComponent<UIImage>();
         Ui.Round(bg, S.ButtonRadius);
         bg.Color = S.ListHighlight;
-        Ui.Image(root, WidgetNames.Icon, null, S.Secondary).Anchor(UiAnchor.Left).Pos(8, 0).Size(60, 60);
-        Ui.Text(root, "txt_headline", "", S.SmallSize, S.TextStrong).Anchor(UiAnchor.Stretch).Insets(76, 26, 8, 6);
-        Ui.Text(root, "txt_body", "", S.SmallSize * 0.8f, S.Text).Anchor(UiAnchor.Stretch).Insets(76, 6, 40, 30);
-        Ui.Text(root, "txt_ad", "Ad", 12, S.TextMuted, TextAnchor.MiddleRight).Anchor(UiAnchor.BottomRight).Pos(-8, 4).Size(30, 16);
+        // The icon on a disc of its own, so a pale picture still shows on the row.
+        Ui.Round(Ui.Image(root, "iconBack", null, S.Primary), 12).Anchor(UiAnchor.Left).Pos(8, 0).Size(56, 56);
+        Ui.Image(root, "native_Icon", null).Anchor(UiAnchor.Left).Pos(16, 0).Size(40, 40);
+        Ui.Image(root, "native_adchoiseIcon", null, S.TextMuted).Anchor(UiAnchor.TopRight).Pos(-6, -6).Size(14, 14);
+        Ui.Text(root, "txt_ad", "Ad", 12, S.TextMuted, TextAnchor.MiddleRight).Anchor(UiAnchor.TopRight).Pos(-24, -5).Size(24, 16);
+        // Texts of any length keep to their own lines: one line each for the headline and the advertiser, two for the body.
+        var headline = Ui.Text(root, "native_txt_headline", "", S.SmallSize, S.TextStrong).Anchor(UiAnchor.Stretch).Insets(72, 52, 50, 3);
+        headline.Bold = true;
+        headline.Wrap = false;
+        headline.Ellipsis = true;
+        var body = Ui.Text(root, "native_txt_body", "", S.SmallSize * 0.8f, S.Text, TextAnchor.UpperLeft).Anchor(UiAnchor.Stretch).Insets(72, 20, 8, 25);
+        body.TruncateVertically = true;
+        body.Ellipsis = true;
+        var advertiser = Ui.Text(root, "native_txt_advertiser", "", 11, S.TextMuted).Anchor(UiAnchor.Stretch).Insets(72, 3, 62, 58);
+        advertiser.Wrap = false;
+        advertiser.Ellipsis = true;
+        var cta = Ui.Text(root, "native_txt_cta", "", 13, S.Primary, TextAnchor.MiddleRight).Anchor(UiAnchor.BottomRight).Pos(-8, 3).Size(54, 16);
+        cta.Bold = true;
+        cta.Wrap = false;
+        cta.Ellipsis = true;
         return root.GameObject;
     }
 }

@@ -1,0 +1,31 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Wobble.Engine.Storage;
+
+namespace Wobble.Game.Files;
+
+/// <summary>
+/// The options map slots and saved groups are written and read with: the shared <see cref="Json.Options"/>, with the
+/// slot and group records served by code generated at build time. A slot's first load or save in a process then
+/// compiles nothing (by reflection the serializer emitted and compiled some forty accessors and converters for these
+/// records on first use, over 20 ms in the loading frame); the bytes written are the same.
+/// </summary>
+public static class SavedJson
+{
+    /// <summary>For <see cref="Json"/>'s methods: the shared rules, the saved records from generated code.</summary>
+    public static JsonSerializerOptions Options { get; } = Json.OptionsWith(SavedRecordsContext.Default);
+}
+
+// The generated code follows the shared options' rules when it is used through SavedJson.Options; the settings here
+// are the ones of those rules that shape the code itself (fields included, camelCase keys, indented text).
+[JsonSourceGenerationOptions(
+    IncludeFields = true,
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    PropertyNameCaseInsensitive = true,
+    NumberHandling = JsonNumberHandling.Strict,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
+    MaxDepth = Json.MaxDepth,
+    WriteIndented = true)]
+[JsonSerializable(typeof(ModelMapData))]
+[JsonSerializable(typeof(ModelGroupObjectData))]
+internal sealed partial class SavedRecordsContext : JsonSerializerContext;
