@@ -44,6 +44,9 @@ public static class SlotLoadProbe
             var screen = g.OpenSlots();
             g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(1)));
             g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "bt_load")), restFrames: 0);
+            // SLOT_LIVE=1: the heap after a full collection before and after the load, so what the load made that
+            // stays (the map's objects) and what was garbage stand apart; the collections it forces change the timings.
+            var live = Environment.GetEnvironmentVariable("SLOT_LIVE") == "1" ? GC.GetTotalMemory(forceFullCollection: true) : -1;
             if (watch != null) { Thread.Sleep(300); watch.On = true; }
             var times = new List<double>();
             var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -65,6 +68,8 @@ public static class SlotLoadProbe
             }
             var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (watch != null) { watch.Print($"load {run + 1}"); watch.On = false; }
+            if (live >= 0)
+                Console.WriteLine($"  load {run + 1}: the heap grew by {(GC.GetTotalMemory(forceFullCollection: true) - live) / (1024 * 1024.0):0.0} MB that stays (after a full collection)");
             Console.WriteLine($"  load {run + 1}: {allocated / (1024 * 1024.0):0.0} MB allocated; collections gen0 {GC.CollectionCount(0) - gcs.Item1}, " +
                               $"gen1 {GC.CollectionCount(1) - gcs.Item2}, gen2 {GC.CollectionCount(2) - gcs.Item3}");
             var loaded = g.Placed.Count(p => p.Exists);

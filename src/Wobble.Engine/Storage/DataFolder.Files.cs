@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
@@ -42,20 +43,42 @@ public sealed partial class DataFolder
     /// The whole file as bytes. Throws <see cref="FileNotFoundException"/> when missing and
     /// <see cref="StorageLimitException"/> when larger than <paramref name="maxBytes"/>.
     /// </summary>
-    public byte[] ReadBytes(string path, long maxBytes = DefaultMaxReadBytes)
+    public byte[] ReadBytes(string path, long maxBytes = DefaultMaxReadBytes) => ReadWhole(path, maxBytes, rent: false, out _);
+
+    /// <summary>
+    /// As <see cref="ReadBytes"/>, into a buffer rented from the shared array pool: for a large file whose bytes are
+    /// needed only while they are parsed (a map slot), where a fresh array would be one more block on the
+    /// large-object heap, which only a full collection clears. Dispose the result once to give the buffer back.
+    /// </summary>
+    public RentedBytes ReadBytesRented(string path, long maxBytes = DefaultMaxReadBytes)
+    {
+        var buffer = ReadWhole(path, maxBytes, rent: true, out var length);
+        return new RentedBytes(buffer, length);
+    }
+
+    private byte[] ReadWhole(string path, long maxBytes, bool rent, out int length)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
         var full = ResolveFile(path);
         using var stream = OpenRegularFileForRead(full, path);
-        var length = stream.Length;
-        if (length > maxBytes) throw new StorageLimitException(path, maxBytes);
-        var buffer = new byte[length];
-        stream.ReadExactly(buffer);
-        // The file may have grown after Length was read; a trailing byte means it is over what we sized for.
-        if (stream.ReadByte() != -1)
+        var size = stream.Length;
+        if (size > maxBytes || size > Array.MaxLength) throw new StorageLimitException(path, maxBytes);
+        length = (int)size;
+        var buffer = rent ? ArrayPool<byte>.Shared.Rent(length) : new byte[length];
+        try
         {
-            if (length + 1 > maxBytes) throw new StorageLimitException(path, maxBytes);
-            throw new IOException($"File \"{path}\" changed while it was being read.");
+            stream.ReadExactly(buffer, 0, length);
+            // The file may have grown after Length was read; a trailing byte means it is over what we sized for.
+            if (stream.ReadByte() != -1)
+            {
+                if (size + 1 > maxBytes) throw new StorageLimitException(path, maxBytes);
+                throw new IOException($"File \"{path}\" changed while it was being read.");
+            }
+        }
+        catch
+        {
+            if (rent && buffer.Length > 0) ArrayPool<byte>.Shared.Return(buffer);
+            throw;
         }
         return buffer;
     }

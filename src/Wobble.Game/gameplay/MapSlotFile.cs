@@ -203,10 +203,15 @@ public static class MapSlotFile
     {
         var path = PathOf(indexMap);
         if (!FileUltil.IsFileExists(path)) return null;
-        // The file's bytes are parsed as they are: its text, twice their size, was one more large block for the
-        // collector to clear while the slot loads. A file that is blank, or not plain UTF-8, is read as text.
+        // The file's bytes are parsed as they are, in a pooled buffer: its text (twice their size), or a fresh array
+        // of them, was one more large block that only a full collection clears. A file that is blank, or not plain
+        // UTF-8, is read as text.
         var folder = FileUltil.Folder!;
-        if (!Json.TryDeserialize<ModelMapData>(folder.ReadBytes(path, SavedFormat.MaxSlotBytes), out var map, out _, (int)SavedFormat.MaxSlotBytes, SavedJson.Options))
+        bool parsed;
+        ModelMapData? map;
+        using (var bytes = folder.ReadBytesRented(path, SavedFormat.MaxSlotBytes))
+            parsed = Json.TryDeserialize(bytes.Span, out map, out _, (int)SavedFormat.MaxSlotBytes, SavedJson.Options);
+        if (!parsed || map == null)
         {
             var text = folder.ReadText(path, SavedFormat.MaxSlotBytes);
             if (string.IsNullOrWhiteSpace(text)) return new ModelMapData();

@@ -392,6 +392,46 @@ public sealed class MapSlotScreenTests
             "the card still shows a saved slot");
     }
 
+    [Fact]
+    public void A_card_shows_the_picture_of_the_map_last_saved_in_its_slot_each_time_the_screen_opens()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var folder = new DataFolder(g.DataDirectory);
+        var view = g.Camera.Transform.Position;
+        g.Place(ObjectID.WoodenBox, view + new Vector2(-1.5f, 1));
+        g.Seconds(1);
+        g.Pause();
+        g.SaveSlot(1);
+        var first = CardPicture(g);
+        Assert.Equal(Decoded(folder), first);
+        Assert.Equal(first, CardPicture(g)); // opened again, nothing saved between
+
+        g.Place(ObjectID.TomatoMan2, view + new Vector2(1.5f, 0.8f));
+        g.Seconds(1);
+        g.Pause();
+        g.SaveSlot(1);
+        var second = CardPicture(g);
+        Assert.Equal(Decoded(folder), second);
+        Assert.NotEqual(first, second);
+
+        // Opened while the slot holds a map again after its picture was taken away by hand: no picture.
+        folder.DeleteFile(SaveLoadMapMgr.SlotThumbnailPath(1));
+        Assert.Null(CardPicture(g));
+    }
+
+    // The pixels slot 1's card shows, from the slot screen opened by its button (null when it shows no picture).
+    private static Wobble.Engine.Graphics.Color32[]? CardPicture(TestGame g)
+    {
+        var screen = g.OpenSlots();
+        var thumb = CardPart(screen, 1, "img_thumb");
+        var pixels = thumb.ActiveSelf ? (Wobble.Engine.Graphics.Color32[]?)thumb.GetComponent<Wobble.Engine.UI.UIImage>()!.Sprite!.Image.Pixels.Clone() : null;
+        TapIn(g, screen, "bt_close");
+        return pixels;
+    }
+
+    private static Wobble.Engine.Graphics.Color32[] Decoded(DataFolder folder)
+        => SavedFormat.DecodePicture(folder.ReadBytes(SaveLoadMapMgr.SlotThumbnailPath(1)), SavedFormat.GroupPicture, "test")!.Pixels;
+
     [ShotsFact]
     public void The_map_slot_screen_shows_each_saved_slot_by_its_thumbnail()
     {

@@ -31,4 +31,36 @@ public sealed class BannerTests
         Assert.Equal(GeneralVariables.PosXBanner, rect.Center.X, 1);
         g.Shot("banner-free-play");
     }
+
+    /// <summary>
+    /// The banner in free play, at the top edge, leaves every button of the in-game screen clear where the top has
+    /// room for it (16:9 windows and wider), and lies on the screen whole at every size. It sat over the middle of
+    /// the toolbar: the store, pause, slow motion, building and rope buttons.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(1600, 900, true)]
+    [InlineData(1024, 768, false)]
+    [InlineData(800, 600, false)]
+    public void A_filled_banner_in_free_play_keeps_off_the_toolbar_and_on_the_screen(int width, int height, bool room)
+    {
+        var options = AdsPlay.Files(AdsPlay.Network((AdsType.Banner, new SimulatedAdSettings.Kind(true, 0.5f, 0, 0))));
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true, Width = width, Height = height, DataFiles = options.DataFiles });
+        g.Seconds(2);
+        g.EnterFreePlay(MapName.Map1);
+        g.Step(2);
+        var bar = Bar(g);
+        Assert.NotNull(bar);
+        var banner = TestHost.Rect(bar!);
+        g.Shot($"banner-free-play-{width}x{height}");
+        Assert.True(banner.X >= -0.5f && banner.XMax <= width + 0.5f && banner.Y >= -0.5f && banner.YMax <= height + 0.5f, $"the banner {banner} leaves the {width}x{height} screen");
+        if (!room) return;
+        foreach (var button in g.InGame.GameObject.GetComponentsInChildren<Wobble.Engine.UI.Button>().Where(b => b.GameObject.ActiveInHierarchy))
+        {
+            var r = TestHost.Rect(button);
+            var apart = r.X >= banner.XMax || banner.X >= r.XMax || r.Y >= banner.YMax || banner.Y >= r.YMax;
+            Assert.True(apart, $"the banner {banner} lies over {TestHost.PathOf(button.Transform)} {r}");
+        }
+    }
 }

@@ -40,6 +40,9 @@ public static partial class GameplayScreenTemplates
     /// <summary>A card colour that lets the map show faintly through.</summary>
     private static Color Glass => S.Surface.WithAlpha(0.96f);
 
+    /// <summary>The banner marker's place across the screen, in canvas units from the middle.</summary>
+    private const float BannerCentreX = 330;
+
     private static GameObject BuildScreen(string name, bool legacy)
     {
         var root = Ui.Screen(name);
@@ -48,7 +51,10 @@ public static partial class GameplayScreenTemplates
         BuildToolbar(root);
         BuildActionHolders(root);
         BuildToast(root);
-        Ui.Create(root, WidgetNames.PosBanner).Anchor(UiAnchor.Bottom).Pos(0, 0).Size(320, 50);
+        // Where the banner is centred: in the room at the top between the toolbar and the corner button, and never so
+        // far right that the banner leaves a narrow screen. Windows narrower than about 1170 pixels have no room for
+        // the banner's fixed 320 pixels there, and it covers the ends of both.
+        Ui.Create(root, WidgetNames.PosBanner).Anchor(UiAnchor.Bottom).Pos(BannerCentreX, 0).Size(320, 50);
         var screen = root.GameObject.AddComponent<UIGameplay>();
         screen.isLegacyUI = legacy;
         return root.GameObject;

@@ -149,6 +149,22 @@ public sealed class UISaveLoad : BaseUI
         Mgr.gameplayMgr!.LoadMapUnderCover(indexMap);
     }
 
+    // Each card's picture as last decoded, with the file bytes it came from. The cards are refreshed at every opening
+    // and every tap on a card; decoding a thumbnail again each time made two blocks of some 150 KB per card, on the
+    // large-object heap, which only a full collection clears.
+    private readonly Dictionary<int, (byte[] Png, Sprite Sprite)> _thumbnails = new();
+
+    /// <summary>The picture of slot <paramref name="slot"/>'s thumbnail file <paramref name="png"/>: the one shown before when the file is unchanged, else decoded.</summary>
+    private Sprite? Thumbnail(int slot, byte[] png)
+    {
+        if (_thumbnails.TryGetValue(slot, out var kept) && kept.Png.AsSpan().SequenceEqual(png)) return kept.Sprite;
+        _thumbnails.Remove(slot);
+        if (SavedFormat.DecodePicture(png, SavedFormat.GroupPicture, $"map slot {slot}") is not { } image) return null;
+        var sprite = Sprite.FromImage(image);
+        _thumbnails[slot] = (png, sprite);
+        return sprite;
+    }
+
     /// <summary>Each card shows its slot's thumbnail (or "Empty"), the card of the chosen slot marked.</summary>
     public void RefreshCards()
     {
@@ -161,9 +177,9 @@ public sealed class UISaveLoad : BaseUI
             var empty = card.FindTransformRecursive("txt_empty")?.GameObject;
             Sprite? sprite = null;
             var png = SaveLoadMapMgr.SlotThumbnailPath(slot);
-            if (has && FileUltil.IsFileExists(png) && FileUltil.Folder!.TryReadBytes(png, out var bytes, out _, SavedFormat.MaxGroupPictureBytes)
-                && SavedFormat.DecodePicture(bytes, SavedFormat.GroupPicture, $"map slot {slot}") is { } image)
-                sprite = Sprite.FromImage(image);
+            if (has && FileUltil.IsFileExists(png) && FileUltil.Folder!.TryReadBytes(png, out var bytes, out _, SavedFormat.MaxGroupPictureBytes))
+                sprite = Thumbnail(slot, bytes);
+            else _thumbnails.Remove(slot);
             if (thumb != null)
             {
                 thumb.Sprite = sprite;
