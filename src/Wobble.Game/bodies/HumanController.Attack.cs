@@ -24,6 +24,17 @@ public partial class HumanController
     // tenth keeps the sway visible about the aim.
     /// <summary>Factor on the gun pose's table of torques at our scale.</summary>
     public const float GunPoseTorqueScale = 0.1f;
+    // The stab pose's torques are constant, and on our light limbs they know no bound of speed: 54 N·m whips the arm
+    // of a body holding a knife (0.75 kg of arm, hand and knife) round at about 1900 degrees a second, near 30 m/s at the tip.
+    // The shoulder's limit cannot stop that in a step: the arm ran up to 140 degrees past it, the knife went on round
+    // behind the back into the ground, and the momentum the stop gave the body lifted it off its feet (hips up 1-2,
+    // chest over on its back); held against the limit, the torque also passed through the joint into the trunk, which
+    // rights itself with about 20 N·m a radian. While the body holds an item, every force step each limb of the pose
+    // gets the torque less what it already turns that way, fading to nothing at HeldStabTopSpeed, and none at all at or
+    // past the limit it turns toward. From rest (a blade carried through a walk with its tip on the ground) the arm
+    // still gets the whole torque.
+    /// <summary>Joint speed (degrees per second) at which the stab pose's torque on a limb of a body holding an item has faded to nothing.</summary>
+    public const float HeldStabTopSpeed = 300f;
     /// <summary>Speed the back hand follows through with when it throws, world units per second.</summary>
     public const float ThrowHandSpeed = 5f;
     /// <summary>Log line of the survivor character's routine when an enemy stands in front within range.</summary>
@@ -53,10 +64,12 @@ public partial class HumanController
 
     /// <summary>
     /// Horizontal distance between the heads (world units) within which an attacking body stops walking to swing:
-    /// empty hands, and a blade. Our arms reach about 0.7 from the shoulder; a blade adds about a third of a unit.
+    /// empty hands, and a blade. Our arms reach about 0.7 from the shoulder. A blade swings up with the elbow bent (the
+    /// stab pose flexes the elbow both ways), so its edge sweeps no farther ahead of the head than a fist: stopped 1.2
+    /// away, a body swung its knife up past its enemy's face for ten seconds and more without touching it.
     /// A body with a gun, or a head piece that shoots, stands still whenever it has a target: it shoots from where it is.
     /// </summary>
-    public const float PunchReach = 0.9f, BladeReach = 1.2f;
+    public const float PunchReach = 0.9f, BladeReach = 0.9f;
     // While a pose's torques drive the arms, the walk's arm tone leaves them alone: it sets the same torques every
     // force step and swallowed every swing.
     private bool _armsPosed;
@@ -245,7 +258,7 @@ public partial class HumanController
             if ((sx < 0 && tx > rx) || (sx >= 0 && tx <= rx)) FlipAllPart(tx > rx);
             if (held != null)
             {
-                AimHeldAt(target.GameObject.GetComponent<ILiveObject>() is { } live ? live.GetRandomPosBody() : target.Position);
+                AimHeldAt(AttackAimPoint(target, held));
                 held.HoldActive();
             }
         }
@@ -260,6 +273,15 @@ public partial class HumanController
         // beyond reach, shot at by a head piece) knocks itself over within seconds.
         if (target != null && (held?.GetCategoryItem() == CategoryItemType.FireArm || InReach(target, held))) Pose(held);
         else ResetHandAnim();
+    }
+
+    // A gun is aimed at a random point of the body between head and hips, and its shots spread there. A blade is aimed at
+    // the chest: aimed low, at the hips, the pull's line (carried on 2.5 past a near target, see AimTarget) ran down into
+    // the ground ahead, and a long blade walked up to its enemy planted its tip there and the body climbed it, hips 1.4 up.
+    private static Vector2 AttackAimPoint(Transform target, IGeneralObject held)
+    {
+        if (held.GetCategoryItem() == CategoryItemType.Stabbing && target.GameObject.GetComponent<HumanController>() is { } body) return body.ChestPoint;
+        return target.GameObject.GetComponent<ILiveObject>() is { } live ? live.GetRandomPosBody() : target.Position;
     }
 
     private bool InReach(Transform target, IGeneralObject? held)
@@ -376,27 +398,62 @@ public partial class HumanController
         var s = FacingSign * scaleForceHandAnim;
         var mH = GetTotalMassHand();
         var mW = GetTotalMassHandHoldWeapon();
+        _heldStab = IsHoldingWeapon();
         if (backFirst)
         {
-            SetPoseTorque(KeyHandBack, mW * 8 * s);
-            SetPoseTorque(KeyArmBack, mW * -8 * s);
-            SetPoseTorque(KeyHandFront, mH * 15 * s);
-            SetPoseTorque(KeyArmFront, mH * 40 * s);
+            SetStabTorque(StabHandBack, mW * 8 * s);
+            SetStabTorque(StabArmBack, mW * -8 * s);
+            SetStabTorque(StabHandFront, mH * 15 * s);
+            SetStabTorque(StabArmFront, mH * 40 * s);
         }
         else
         {
-            SetPoseTorque(KeyHandFront, mH * 8 * s);
-            SetPoseTorque(KeyArmFront, mH * -8 * s);
-            SetPoseTorque(KeyHandBack, mW * 15 * s);
-            SetPoseTorque(KeyArmBack, mW * 40 * s);
+            SetStabTorque(StabHandFront, mH * 8 * s);
+            SetStabTorque(StabArmFront, mH * -8 * s);
+            SetStabTorque(StabHandBack, mW * 15 * s);
+            SetStabTorque(StabArmBack, mW * 40 * s);
         }
         SchedulePose(StabPoseNext);
+    }
+
+    private const int StabHandBack = 0, StabArmBack = 1, StabHandFront = 2, StabArmFront = 3;
+    // Built on first use: the limb keys are static fields of another file of this class, and static fields of the
+    // partial files are initialised in no set order.
+    private static LimbKey[]? _stabKeys;
+    private static LimbKey[] StabKeys => _stabKeys ??= [KeyHandBack, KeyArmBack, KeyHandFront, KeyArmFront];
+    // The stab pose's torques as the table sets them, by StabKeys, and whether they follow the limbs (see HeldStabTopSpeed).
+    private readonly float[] _stabTorque = new float[4];
+    private bool _heldStab;
+
+    private void SetStabTorque(int i, float torque)
+    {
+        _stabTorque[i] = torque;
+        if (Force(StabKeys[i]) is { } cf) cf.Torque = _heldStab ? torque * HeldStabShare(StabKeys[i], torque) : torque;
+    }
+
+    /// <summary>Every force step: the stab pose's torques on the limbs of a body holding an item follow their joints' speed and limits.</summary>
+    internal void FollowHeldStab()
+    {
+        if (!_heldStab || !_armsPosed) return;
+        for (var i = 0; i < StabKeys.Length; i++)
+            if (Force(StabKeys[i]) is { } cf) cf.Torque = _stabTorque[i] * HeldStabShare(StabKeys[i], _stabTorque[i]);
+    }
+
+    // The share of the table's torque a limb gets: none at or past the hinge limit it turns toward, else less the
+    // faster the joint already turns that way.
+    private float HeldStabShare(LimbKey key, float torque)
+    {
+        if (torque == 0 || GetBodyPart(key)?.hingeJoint2d is not { Exists: true } hinge) return 1;
+        var way = MathF.Sign(torque);
+        if (hinge.UseLimits && (way > 0 ? hinge.JointAngle >= hinge.UpperAngle : hinge.JointAngle <= hinge.LowerAngle)) return 0;
+        return Math.Clamp(1 - hinge.JointSpeed * way / HeldStabTopSpeed, 0f, 1f);
     }
 
     /// <summary>The gun pose: a small sway of both arms around the aim (no <see cref="scaleForceHandAnim"/>).</summary>
     public void HandHoldGunAttackAnim()
     {
         var backFirst = BeginPose();
+        _heldStab = false;
         var s = FacingSign * GunPoseTorqueScale;
         var mH = GetTotalMassHand();
         var mW = GetTotalMassHandHoldWeapon();
@@ -423,6 +480,7 @@ public partial class HumanController
     {
         tweenAttack.Kill();
         _armsPosed = false;
+        _heldStab = false;
         ResetConstanceForce(Force(KeyHandFront));
         ResetConstanceForce(Force(KeyArmFront));
         ResetConstanceForce(Force(KeyHandBack));

@@ -117,6 +117,7 @@ public partial class HumanController
             return;
         }
         TrackIdle();
+        FollowHeldStab();
         if (getsUpAsPlainBody && totalBodyCollision > 0 && TrunkDown) _lastDown = Scene.Time.Time;
         if (!isCrawling)
         {
@@ -337,7 +338,9 @@ public partial class HumanController
     {
         if (isDied) return;
         var sx = Transform.LocalScale.X;
-        var turned = sx * direction.X < 0;
+        // A seated body faces the way its seat faces (the seat turns it back at once), so the stick does not turn it:
+        // turned and turned back, its hips met their weld mirrored and the jolt tipped its trunk back in the seat.
+        var turned = sx * direction.X < 0 && !isConnectedChair;
         if (turned)
         {
             _turning = true;

@@ -71,9 +71,10 @@ public sealed class ShinSonicController : ShinCharacter
     public void MoveFlash(int remainPoint)
     {
         Show();
-        // A frozen body stays where the player pinned it. Moved by a dash, its limbs left the pin behind, and the pin
-        // tore the pinned limb back to where it was frozen: the body crumpled into a tangle, limbs metres apart.
-        if (remainPoint <= 0 || Human.isDied || IsPinned())
+        // A frozen body stays where the player pinned it, and a seated one on its seat. Moved by a dash, its limbs left
+        // the pin or the seat's joint behind, and the joint tore them back: a frozen body crumpled into a tangle,
+        // limbs metres apart, and a driver yanked its vehicle over onto its roof.
+        if (remainPoint <= 0 || Human.isDied || IsHeldInPlace())
         {
             goEffectFlash?.SetActive(false);
             return;
@@ -176,8 +177,9 @@ public sealed class ShinSonicController : ShinCharacter
     /// <summary>True while the body is hidden by a dash.</summary>
     public bool IsHidden => _off.Count > 0 || _hidden.Count > 0;
 
-    private bool IsPinned()
+    private bool IsHeldInPlace()
     {
+        if (Human.isConnectedChair) return true;
         foreach (var p in Human.bodyParts) if (p.Exists && p.fixedJointPin is { Exists: true }) return true;
         return false;
     }

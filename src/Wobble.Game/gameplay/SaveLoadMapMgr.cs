@@ -279,8 +279,8 @@ public sealed class SaveLoadMapMgr
         var registry = gp.allObjects;
         foreach (var go in selected)
         {
-            var member = registry.ContainsKey(go) ? go : go.GetComponent<IPartOfBigObject>()?.GetParentObject();
-            if (member != null && member.Exists && registry.ContainsKey(member) && seen.Add(member)) members.Add(member);
+            var member = registry.ContainsKey(go) ? go : PlacedWhole(go.GetComponent<IPartOfBigObject>()?.GetParentObject(), registry);
+            if (member != null && member.Exists && seen.Add(member)) members.Add(member);
         }
         for (var i = 0; i < registry.Count; i++)
         {
@@ -292,6 +292,19 @@ public sealed class SaveLoadMapMgr
             else if (go.GetComponent<Bodies.Accessories.WornAccessoryController>() is { IsWorn: true, humanOwer: { } wearer } && seen.Contains(wearer.GameObject) && seen.Add(go)) members.Add(go);
         }
         return members;
+    }
+
+    /// <summary>
+    /// The placed object that <paramref name="whole"/> belongs to: itself when it is placed, else the nearest placed
+    /// object it lies inside. A part's whole can itself be a piece of a bigger placed object (a toilet's head is a
+    /// body of its own inside the toilet): taken alone it is not placed, and a selection of such parts saved a group
+    /// of nothing, listed in the palette with its picture, that placed nothing. Null when none is placed.
+    /// </summary>
+    private static GameObject? PlacedWhole(GameObject? whole, ObjectRegistry registry)
+    {
+        for (var t = whole?.Transform; t != null; t = t.Parent)
+            if (registry.ContainsKey(t.GameObject)) return t.GameObject;
+        return null;
     }
 
     /// <summary>The group's box: the first object's point grown round every picture of each object and its active descendants.</summary>

@@ -264,6 +264,37 @@ public sealed class ShinCharacterTests
     }
 
     [Fact]
+    public void A_shin_sonic_on_attack_driving_a_truck_keeps_its_seat_and_the_truck_on_its_wheels()
+    {
+        using var g = Wobble.Game.Tests.Vehicles.VehicleStage.Open(out _);
+        var truck = Wobble.Game.Tests.Vehicles.VehicleStage.Place(g, ObjectID.PickupTruck, g.Camera.Transform.Position + new Vector2(-1.5f, 0.5f));
+        g.Seconds(2);
+        var front = truck.GetComponentsInChildren<Collider>().Max(c => c.Bounds.Max.X);
+        var body = g.Place(ObjectID.ShinSonic, new Vector2(front + 1.2f, truck.Transform.Position.Y + 0.5f) - g.DropOffset).GetComponent<HumanController>()!;
+        var sonic = body.Module<ShinSonicController>()!;
+        g.Seconds(1.5f);
+        g.Drive(truck, body, facingRight: true);
+        g.Seconds(1);
+        CharacterPlayTests.SwitchAttack(g, body);
+        float tilt = 0;
+        var sheet = new ContactSheet(6, 2);
+        // 12 s of driving: two or three of its dash periods (4 to 6 s). The truck alone tilts some 30 degrees on the hills.
+        for (var k = 0; k < 600; k++)
+        {
+            g.Step();
+            tilt = MathF.Max(tilt, MathF.Abs(MathX.DeltaAngle(0, truck.Transform.Rotation)));
+            if (k % 50 != 0) continue;
+            g.Camera.Transform.Position = truck.Transform.Position + new Vector2(-1, 0.5f);
+            sheet.Add(g.Scene);
+        }
+        sheet.Save("shin-sonic-driving-on-attack");
+        Assert.True(sonic.tweenMoveFlash.IsActive, "the dashes were switched off");
+        Assert.True(body.isConnectedChair, "the driver left its seat");
+        Assert.False(sonic.IsHidden, "the driver was left hidden");
+        Assert.True(tilt < 70, $"the truck turned over: {tilt:0} degrees");
+    }
+
+    [Fact]
     public void A_shin_shadow_hole_swallows_the_crates_on_its_way_spares_its_thrower_and_goes_at_the_end_of_its_flight()
     {
         using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true });

@@ -244,4 +244,45 @@ public sealed class SavedGroupTests
         g.Step(2);
         Assert.Equal(2, g.PlacedOf(ObjectID.TomatoMan2).Count(b => b.Exists));
     }
+
+    public static TheoryData<ObjectID> Toilets => new()
+    {
+        ObjectID.ToiletMonster, ObjectID.ToiletHydra, ObjectID.JasonVoorheesToilet, ObjectID.ScientistSkibidi, ObjectID.SkibidiPoliceJetpack,
+    };
+
+    /// <summary>
+    /// A toilet character boxed in by the selection rectangle (which catches the parts of its heads and its bowl) and
+    /// saved as a group from the toolbar: the group holds the whole toilet, and tapping the map with it from the
+    /// palette places another toilet with as many parts as the first.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Toilets))]
+    public void A_toilet_saved_as_a_group_is_placed_again_whole(ObjectID id)
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        g.LowerView();
+        g.Step();
+        var view = g.Camera.Transform.Position;
+        var toilet = g.Place(id, view + new Vector2(1f, 0.6f));
+        g.Seconds(2);
+        static int Parts(GameObject o) => o.GetComponentsInChildren<Wobble.Engine.Physics.Rigidbody>().Count;
+        var p = toilet.Transform.Position;
+        g.SelectBox(p + new Vector2(-1.3f, 1.5f), p + new Vector2(1.3f, -1.8f));
+        Assert.NotEmpty(g.Gameplay.multilObjectSelected);
+        g.Tap(g.Widget("bt_save"));
+        g.Step();
+        TypeName(g, "Bowl");
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
+        g.Step(3);
+
+        g.Tap(g.InGame.btTabSave!);
+        g.Step();
+        g.Tap(g.InGame.dictButtonWeapons[(ObjectID.None, GameConfig.PathSaveGroupFile + "Bowl")]);
+        DropGroupAt(g, view + new Vector2(4f, 1.2f));
+        g.Seconds(1);
+        g.Shot("toilet-group-" + id);
+
+        var copy = Assert.Single(g.PlacedOf(id), t => t.Exists && t != toilet);
+        Assert.Equal(Parts(toilet), Parts(copy));
+    }
 }

@@ -41,7 +41,7 @@ public sealed class SeatedSlotTests
     }
 
     /// <summary>Degrees the line from the rider's hips to its head leans forward of its vehicle's upright (forward = the way it faces).</summary>
-    private static float Lean(HumanController rider, GameObject vehicle)
+    internal static float Lean(HumanController rider, GameObject vehicle)
     {
         var up = rider.Transform.Position - rider.trLowerBody!.Transform.Position;
         // Clockwise from straight up; a vehicle turned counter-clockwise by r has its upright at -r.
