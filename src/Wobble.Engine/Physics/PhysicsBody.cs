@@ -47,6 +47,10 @@ internal sealed partial class PhysicsBody
     /// <summary>Aether pose (world units, radians) the body had when the jolt of <see cref="JoltStep"/> began.</summary>
     public nkast.Aether.Physics2D.Common.Vector2 JoltFrom;
     public float JoltFromAngle;
+    /// <summary>Aether pose (world units, radians) and step at which the body's rest count last began (see PhysicsWorld.RidesJolt).</summary>
+    public nkast.Aether.Physics2D.Common.Vector2 RestFrom;
+    public float RestFromAngle;
+    public long RestFromStep;
     /// <summary>While held: the normal impulse its contacts with moving bodies carried in the last step (negative: not yet read).</summary>
     public float HeldLoad = -1;
     /// <summary>While held: the normal impulse carried over into its contacts made anew since the last step.</summary>

@@ -39,11 +39,12 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Below this speed (world units per second) a step faster than creep, in a body that had begun to rest, is a jolt
-    /// its rest count rides through (default 0.3; 0 turns jolts off): a plank's corner sliding off another plank's face
-    /// loses its contact for one step and drops by a few thousandths of a unit, and every body about it feels it.
-    /// Whatever moves on, or farther than <see cref="JoltReach"/>, starts its count over as before.
+    /// its rest count rides through (default 0.6; 0 turns jolts off): a plank's corner sliding off another plank's face
+    /// loses its contact for one step and drops by a few thousandths of a unit (at 0.14-0.55 unit/s for that step), and
+    /// every body about it feels it. Whatever moves on, or farther than <see cref="JoltReach"/>, starts its count over
+    /// as before.
     /// </summary>
-    public float JoltLinearTolerance { get; set; } = 0.3f;
+    public float JoltLinearTolerance { get; set; } = 0.6f;
 
     /// <summary>Below this turning speed (degrees per second) a step may be a jolt (default 60; see <see cref="JoltLinearTolerance"/>).</summary>
     public float JoltAngularTolerance { get; set; } = 60f;
@@ -53,6 +54,13 @@ public sealed partial class PhysicsWorld
     /// 0.008, about an eighth of a pixel at the opening view); it may turn by as many radians (about 0.46°).
     /// </summary>
     public float JoltReach { get; set; } = 0.008f;
+
+    /// <summary>
+    /// Whether a body still within <see cref="JoltReach"/> of where its rest count began, plus what resting lets it drift
+    /// since (<see cref="RestLinearTolerance"/> and <see cref="RestAngularTolerance"/> over the time), rides through
+    /// jolts however often and long they come (default true; see RidesJolt).
+    /// </summary>
+    public bool RestDriftRides { get; set; } = true;
 
     /// <summary>Scaled seconds a jolt may last (default 0.06, three steps); one that lasts longer is motion.</summary>
     public float JoltLength { get; set; } = 0.06f;
@@ -108,6 +116,13 @@ public sealed partial class PhysicsWorld
             if (s.RestTime <= 0 || v2 > _joltLin || w2 > _joltAng || !RidesJolt(b)) s.RestTime = 0;
             return;
         }
+        if (s.RestTime <= 0 && b.Tag is PhysicsBody pb)
+        {
+            // Where the count begins: jolts ridden through later are measured against it too (see RidesJolt).
+            pb.RestFrom = b.Position;
+            pb.RestFromAngle = b.Rotation;
+            pb.RestFromStep = StepStamp;
+        }
         s.RestTime += v2 > _restLin || w2 > _restAng ? _creepDt : _restDt;
         if (s.RestTime >= _restSleep) _anyRested = true;
     }
@@ -121,6 +136,12 @@ public sealed partial class PhysicsWorld
     {
         if (b.Tag is not PhysicsBody pb) return false;
         var step = StepStamp;
+        if (NearRestStart(pb, b, step))
+        {
+            // Not going anywhere: ridden through however often and long it jolts.
+            pb.JoltStep = step;
+            return true;
+        }
         if (pb.JoltStep == step - 1)
         {
             // The same jolt going on: only a short one is ridden through.
@@ -139,6 +160,21 @@ public sealed partial class PhysicsWorld
         var d = b.Position - pb.JoltFrom;
         var reach = JoltReach;
         return d.LengthSquared() <= reach * reach && MathF.Abs(b.Rotation - pb.JoltFromAngle) <= reach;
+    }
+
+    /// <summary>
+    /// Whether a body is still about where its rest count began, give or take what resting lets it drift since: such a
+    /// body is not going anywhere, and rides through jolts however often they come. A body sitting on another's head, or
+    /// standing on a plank whose corner slips off its neighbour's face every half second, jolts at 0.1-0.5 unit/s for a
+    /// step or two every 0.5-0.9 s and moves by a few thousandths between; counted as motion each time, it never slept.
+    /// </summary>
+    private bool NearRestStart(PhysicsBody pb, nkast.Aether.Physics2D.Dynamics.Body b, long step)
+    {
+        if (!RestDriftRides) return false;
+        var since = (step - pb.RestFromStep) * _restDt;
+        var drift = JoltReach + RestLinearTolerance * since;
+        return (b.Position - pb.RestFrom).LengthSquared() <= drift * drift
+            && MathF.Abs(b.Rotation - pb.RestFromAngle) <= JoltReach + RestAngularTolerance * MathX.Deg2Rad * since;
     }
 
     private void SleepRestingIslands()

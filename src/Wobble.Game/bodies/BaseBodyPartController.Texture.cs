@@ -32,17 +32,28 @@ public abstract partial class BaseBodyPartController
     public readonly List<Routine> corouRevives = new(4);
     public readonly List<Routine> corouErodes = new(4);
 
-    /// <summary>Game seconds an erosion wave waits after each pixel visit: drawn from this range.</summary>
-    public const float ErodeWaitMin = 0.02f, ErodeWaitMax = 0.06f;
+    /// <summary>
+    /// How many times the pixels of a limb picture of the world the waves' paces were written for ours hold: that world
+    /// was about 2.3 times smaller each way (see the camera constants in GameConfig), and we draw limbs at 100 pixels a
+    /// unit (a head 34 × 38, a trunk piece 36 × 22). The waves visit every pixel, so at the written paces they took
+    /// this many times longer over our limbs; both paces are divided by it.
+    /// </summary>
+    public const float PicturePixelsScale = 5.3f;
+
+    /// <summary>
+    /// Game seconds an erosion wave waits after each pixel visit: drawn from this range, the written 0.02 to 0.06 s
+    /// divided by <see cref="PicturePixelsScale"/>. At the written pace the acid of a syringe ate 6 pixels of a
+    /// chest in 6 s, a hole no one could see, and took minutes to reach the next limb.
+    /// </summary>
+    public const float ErodeWaitMin = 0.02f / PicturePixelsScale, ErodeWaitMax = 0.06f / PicturePixelsScale;
 
     /// <summary>
     /// A revive wave waits one frame after a pixel visit when a whole number drawn from [0, <see cref="ReviveWaitDraw"/>)
-    /// is below 50. Written for a world of limb pictures about 2.3 times smaller each way, it was one visit in two; our
-    /// limbs have about 5.3 times as many pixels at 100 pixels a unit (a head 34 × 38), so at that pace the wave took
-    /// minutes to reach the legs and a revived body knelt for over a minute before its legs got their strength back.
-    /// Drawn from [0, 530) it crosses a limb in the time the written pace took over the smaller picture.
+    /// is below 50: written as one visit in two, made <see cref="PicturePixelsScale"/> times rarer. At the written pace
+    /// the wave took minutes to reach the legs, and a body burnt to death and revived knelt for over a minute, charred
+    /// and burning, before its legs got their strength back.
     /// </summary>
-    public const int ReviveWaitDraw = 530;
+    public const int ReviveWaitDraw = (int)(100 * PicturePixelsScale);
 
     /// <summary>Builds the private copy of the limb's picture and shows it.</summary>
     public virtual void CreatureTextureBreakable()
@@ -192,7 +203,7 @@ public abstract partial class BaseBodyPartController
 
     /// <summary>
     /// The erosion wave: clears pixels outward from a pixel, ring by ring, costing 0 or 1 limb health per visit and
-    /// waiting 0.02 to 0.06 s of game time per visit, and crosses into a neighbour where it reaches a joint pixel.
+    /// waiting ErodeWaitMin to ErodeWaitMax of game time per visit, and crosses into a neighbour where it reaches a joint pixel.
     /// Every front pixel visits all eight neighbours, cleared ones too. Ends (and calls <paramref name="callbackErodeDone"/>)
     /// when a pass finds nothing new; ends silently when the picture is replaced under it.
     /// </summary>

@@ -117,7 +117,7 @@ public partial class HumanController
             return;
         }
         TrackIdle();
-        FollowHeldStab();
+        FollowStab();
         if (getsUpAsPlainBody && totalBodyCollision > 0 && TrunkDown) _lastDown = Scene.Time.Time;
         if (!isCrawling)
         {

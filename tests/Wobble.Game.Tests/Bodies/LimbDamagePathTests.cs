@@ -184,7 +184,7 @@ public sealed class LimbDamagePathTests
         var start = scene.Time.Time;
         stage.Until(() => !wave.IsRunning, 20000);
         var took = scene.Time.Time - start;
-        // Every pixel is visited once by each neighbour inside the picture, and each visit waits 0.02 to 0.06 s of game time.
+        // Every pixel is visited once by each neighbour inside the picture, and each visit waits ErodeWaitMin to ErodeWaitMax of game time.
         int w = foot.texWidth, hh = foot.texHeight;
         var visits = 8 * w * hh - 6 * (w + hh) + 4;
         var expected = visits * (BaseBodyPartController.ErodeWaitMin + BaseBodyPartController.ErodeWaitMax) / 2;

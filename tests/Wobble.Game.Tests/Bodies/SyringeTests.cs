@@ -94,7 +94,7 @@ public sealed class SyringeTests
         switch (liquid)
         {
             case Liquid.Acid:
-                // The acid eats the limb's picture away from the needle, about a pixel a second, and the body dies of it.
+                // The acid eats the limb's picture away from the needle, and the body dies of it.
                 g.Seconds(12);
                 f.Shot("syringe-acid-12s");
                 Assert.True(Visible(body) <= visibleBefore - 5, $"acid: {visibleBefore} visible pixels before, {Visible(body)} after 12 s");
@@ -195,5 +195,34 @@ public sealed class SyringeTests
         }
         Assert.True(left.Count == 0, "still charred 3000 frames after the revive: " + string.Join(", ", left));
         Assert.True(BodyHost.HeadAboveFeet(body) > 1.2f, $"revived but down: head {BodyHost.HeadAboveFeet(body)} above the feet");
+    }
+
+    /// <summary>
+    /// The acid syringe's needle in a body: the hole the acid eats around the needle shows and grows by the second (its
+    /// limb has lost at least 50 pixels of its picture 6 s later), and the wave goes on into the next limb.
+    /// </summary>
+    [Fact]
+    public void An_acid_syringe_eats_a_hole_that_grows_by_the_second_and_spreads_to_the_next_limb()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = Body(f);
+        var syringe = Launch(f, body, ObjectID.SyringeAcid);
+        var limb = Assert.Single(syringe.dictSliderJoints).Key.GetComponent<BaseBodyPartController>()!;
+        var whole = Limbs.Visible(limb);
+        var eaten = new List<int>();
+        for (var i = 0; i < 6; i++)
+        {
+            g.Seconds(1f);
+            eaten.Add(whole - Limbs.Visible(limb));
+        }
+        f.Shot("syringe-acid-6s");
+        Assert.True(body.isDied);
+        Assert.True(eaten[^1] >= 50, $"the acid ate only {eaten[^1]} of the {limb.GameObject.Name}'s {whole} pixels in 6 s ({string.Join(", ", eaten)} by the second)");
+        for (var i = 1; i < eaten.Count; i++) Assert.True(eaten[i] > eaten[i - 1], $"the hole stopped growing: {string.Join(", ", eaten)} by the second");
+        g.Seconds(24f);
+        var others = 0;
+        foreach (var p in body.bodyParts) if (p != limb && p.textureOrigin != null && Limbs.Changed(p) > 20) others++;
+        Assert.True(others >= 1, "30 s after the injection the acid had eaten into no other limb");
     }
 }

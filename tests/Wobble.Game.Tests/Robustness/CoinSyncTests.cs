@@ -151,13 +151,14 @@ public sealed class CoinSyncTests
             p.G.Tap(p.G.Mgr.uiMgr.uiHome!.bt_shop!);
             var shop = (PopupShop)p.G.Mgr.uiMgr.popupShop!;
             p.Wait(() => p.G.Mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), "a rewarded advertisement");
-            var before = PrefsMgr.Coin;
             p.G.Tap(shop.bt_ads_coin!);
             p.Wait(() => p.G.Mgr.popupMgr.CheckPopupActive(UIName.PopupRewardGeneral), "the reward");
-            earned = PrefsMgr.Coin - before;
+            // The amount as the reward popup says it (the balance may already show the server's answer).
+            var reward = (PopupRewardGeneral)p.G.Mgr.uiMgr.popupRewardGeneral!;
+            earned = int.Parse(reward.txtReward!.Text.TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture);
             Assert.InRange(earned, 10, 50);
             AdsPlay.CloseCard(p.G);
-            p.G.Tap(((PopupRewardGeneral)p.G.Mgr.uiMgr.popupRewardGeneral!).bt_claim!);
+            p.G.Tap(reward.bt_claim!);
             p.G.Step(2);
             p.G.Tap(shop.bt_close!);
             p.G.Step(2);

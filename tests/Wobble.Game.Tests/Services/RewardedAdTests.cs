@@ -120,4 +120,30 @@ public sealed class RewardedAdTests
         g.Shot($"coin-shop-under-the-toast-{width}x{height}");
         Assert.True(apart, $"the toast {pill} lies over the Watch button {watch}");
     }
+
+    /// <summary>A balance of seven digits on the home screen, in the coin shop and in the survivor loadout: one line each, inside its chip (it broke in two).</summary>
+    [Fact]
+    public void A_large_balance_reads_on_one_line_on_every_coin_display()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        PrefsMgr.Coin = 1234567;
+        g.Step(2);
+        var shown = new List<(string Where, UIText Text)> { ("home", HomeCoins(g)) };
+        g.Tap(g.Mgr.uiMgr.uiHome!.bt_shop!);
+        g.Step(2);
+        shown.Add(("coin shop", ShopCoins(g)));
+        foreach (var (where, text) in shown) AssertOneLine(where, text);
+        g.Shot("large-balance-coin-shop");
+        g.Tap(((PopupShop)g.Mgr.uiMgr.popupShop!).bt_close!);
+        g.Step(2);
+        var loadout = OpenLoadout(g);
+        AssertOneLine("loadout", loadout.txt_coin!);
+        g.Shot("large-balance-loadout");
+    }
+
+    private static void AssertOneLine(string where, UIText text)
+    {
+        Assert.Equal("1234567", text.Text);
+        Assert.True(text.LineCount == 1, $"the balance in the {where} shows on {text.LineCount} lines");
+    }
 }

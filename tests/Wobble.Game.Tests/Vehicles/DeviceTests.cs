@@ -104,6 +104,36 @@ public sealed class DeviceTests
     }
 
     [Fact]
+    public void A_scout_ridden_into_a_teleport_gate_brings_its_rider_through_on_its_seat()
+    {
+        using var g = VehicleStage.Open(out _, zoomOut: 5);
+        var pair = VehicleStage.Place(g, ObjectID.TeleportGateBlue, g.Camera.Transform.Position + new Vector2(3f, 0.5f));
+        g.Seconds(1.5f);
+        var blue = pair.Transform.Find(PairGateTeleportController.ChildBlue)!;
+        var red = pair.Transform.Find(PairGateTeleportController.ChildRed)!;
+        var scout = VehicleStage.Place(g, ObjectID.QuadmechScout, new Vector2(blue.Position.X - 3.6f, g.Camera.Transform.Position.Y + 0.5f));
+        g.Seconds(2);
+        var rider = VehicleStage.Driver(g, scout);
+        g.Drive(scout, rider, facingRight: true);
+        var seat = scout.GetComponent<QuadmechScoutController>()!.trPointSit!;
+        var size = MathF.Abs(rider.Transform.LocalScale.Y);
+        // Every frame from the drive's start until a second after the scout came out of the red gate, the rider's
+        // hips stay on the scout's seat: it goes through with its mount, not dragged after it.
+        var through = -1;
+        for (var frame = 0; frame < 400 && (through < 0 || frame < through + 50); frame++)
+        {
+            g.Step();
+            var off = Vector2.Distance(rider.trLowerBody!.Transform.Position, seat.Position);
+            Assert.True(off < 0.3f * size, $"frame {frame}: the rider's hips are {off:0.00} off the scout's seat");
+            if (through < 0 && scout.Transform.Position.X > red.Position.X) through = frame;
+        }
+        Assert.True(through >= 0, "the scout never came out of the red gate");
+        Assert.True(rider.isConnectedChair && !rider.isDied, "the rider was thrown off or died going through");
+        var head = rider.bodyParts.First(p => p.bodyType == BodyType.Head).Transform.Position;
+        Assert.True(head.Y > rider.trLowerBody!.Transform.Position.Y + 0.4f * size, "the rider came out slumped on the scout");
+    }
+
+    [Fact]
     public void The_saucers_beam_takes_a_body_whole_and_leaves_no_limb_behind()
     {
         using var g = VehicleStage.Open(out var floor);

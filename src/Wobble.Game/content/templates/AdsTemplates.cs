@@ -36,6 +36,15 @@ public static class AdsTemplates
         dim.GameObject.AddComponent<Button>().TargetGraphic = dim;
     }
 
+    /// <summary>A balance keeps to one line: a long one is drawn smaller to fit its chip, never broken in two.</summary>
+    internal static void OneLineBalance(UIText t)
+    {
+        t.Wrap = false;
+        t.BestFit = true;
+        t.MinSize = 10;
+        t.MaxSize = t.FontSize;
+    }
+
     /// <summary>A coin picture with the balance beside it; the text follows every coin change.</summary>
     internal static RectTransform CoinChip(UiParent parent, string name, string textName)
     {
@@ -44,6 +53,7 @@ public static class AdsTemplates
         Ui.Image(chip, "img_coin", GameSprites.Library.Get(SpritePaths.Coin)).Anchor(UiAnchor.Left).Pos(10, 0).Size(32, 32).RaycastTarget = false;
         var t = Ui.Text(chip, textName, "0", S.HeadingSize, S.TextStrong, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(52, 0, 12, 0);
         t.Bold = true;
+        OneLineBalance(t);
         t.GameObject.AddComponent<CoinDisplay>();
         return chip.RectTransform;
     }

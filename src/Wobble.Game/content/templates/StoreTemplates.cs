@@ -61,6 +61,7 @@ public static partial class StoreTemplates
         Ui.Image(b, "img_coin", GameSprites.Library.Get(SpritePaths.Coin)).Anchor(UiAnchor.Left).Pos(12, 0).Size(30, 30).RaycastTarget = false;
         var t = Ui.Text(b, WidgetNames.TxtCoin, "0", S.HeadingSize, S.TextStrong, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(50, 0, 10, 0);
         t.Bold = true;
+        AdsTemplates.OneLineBalance(t);
         return b;
     }
 
