@@ -193,6 +193,24 @@ public sealed class BuyAndInstallTests
         p.G.Shot("store-item-after-purchase-in-doubt");
     }
 
+    /// <summary>The same purchase left without Import: the item closed, the store shows the account's balance.</summary>
+    [Theory]
+    [MemberData(nameof(ChargedButUnanswered))]
+    public void A_purchase_in_doubt_left_without_import_shows_the_charged_balance(string fault)
+    {
+        using var p = Start(100, (s, a) => s.AddItem(a.Id, "Pale runner", 30, isMod: true, StorePlay.ModBytes("Pale runner")));
+        var store = LoggedInStore(p);
+        var detail = p.OpenItem(store, "Pale runner");
+        if (fault == "answer lost") p.Server.DropReplyOnce("/api/v1/items/buy");
+        else p.Server.FailAfterOnce("/api/v1/items/buy", 500);
+        p.Tap(detail, "bt_download");
+        p.Wait(() => detail.ImportButton().ActiveSelf && !p.Overlay, "the purchase in doubt");
+        p.Tap(detail, "bt_close");
+        p.Wait(() => store.txt_Coin!.Text == "70", "the store to show the charged balance");
+        Assert.Equal(70, PrefsMgr.Coin);
+        Assert.Equal(70, p.Server.Db.FindUser(Buyer)!.Coin);
+    }
+
     [Fact]
     public void A_purchase_that_never_reached_the_server_is_offered_again_once_the_server_says_so()
     {

@@ -28,6 +28,9 @@ public sealed partial class PopupDetailItemStore
             if (answered) PurchaseInDoubt.Remove(DoubtKey(item));
             if (ReferenceEquals(dataItem, item)) ShowState(installed: false, bought: !answered);
             if (answered) return false;
+            // The charge may have been made: the account's balance is asked for at once (an addition of nothing answers
+            // with it), so the coins shown follow the account whether or not the player taps Import.
+            StoreUi.Server.SendWaitingCoins(fetchBalance: true);
             StoreUi.Toast(string.Format(System.Globalization.CultureInfo.InvariantCulture, PurchaseUnknownText, RequestOutcomeText.For(outcome)));
             return true;
         }, 0);
