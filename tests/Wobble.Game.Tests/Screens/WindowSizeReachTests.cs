@@ -49,12 +49,12 @@ public sealed class WindowSizeReachTests
         var loadout = g.Mgr.uiMgr.popupInventory as PopupInventory ?? throw new XunitException("the level's tap opened no loadout");
         g.Step(2);
         AllReachable(g, loadout, "loadout");
-        g.Shot($"reach-loadout-{w}x{h}");
 
         g.Tap(loadout.bt_start!);
         g.Until(() => SurvivorPlay.Shows(g, UIName.UIControllSurvivor), 100);
         g.Step();
         var display = g.Mgr.uiMgr.uiControllSurvivor!;
+        AllReachable(g, display, "survivor display");
         var choice = SurvivorLoadoutPlay.TapACrate(g);
         g.Step(2);
         AllReachable(g, choice, "supply choice");
@@ -65,6 +65,31 @@ public sealed class WindowSizeReachTests
         g.Step(10);
         AllReachable(g, victory, "victory");
         g.Tap(victory.btContinue!);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_defeat_popup_fits_the_window(int w, int h)
+    {
+        using var g = TestGame.Home(At(w, h));
+        SurvivorPlay.StartLevel(g, 0);
+        // A player who never fires: the waves beat the main human.
+        g.Until(() => SurvivorPlay.Shows(g, UIName.PopupSurvivorDefeat), 9000);
+        var defeat = SurvivorPlay.Popup<PopupDefeatSurvivor>(g);
+        g.Step(10);
+        AllReachable(g, defeat, "defeat");
+        g.Tap(defeat.btRestart!);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_first_run_tutorial_fits_the_window(int w, int h)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { Width = w, Height = h });
+        g.Until(() => g.TutorialShows, 200);
+        var pager = (UITutorial)g.Mgr.uiMgr.uiTutorial!;
+        AllReachable(g, pager, "tutorial");
+        g.Tap(pager.btClose!);
     }
 
     [Theory]
@@ -132,6 +157,7 @@ public sealed class WindowSizeReachTests
                 faults.Add($"a tap at the middle of '{TestHost.PathOf(button.Transform)}' ({r.Center}) reaches nothing");
         }
         Assert.True(checkedAny, $"the {what} shows no button: " + string.Join(", ", screen.GameObject.GetComponentsInChildren<Button>().Select(b => $"{b.GameObject.Name} active {b.GameObject.ActiveInHierarchy} on {b.IsInteractable()} scrolled {InScrolledList(b.Transform, screen.Transform)}")));
+        g.Shot($"reach-{what.Replace(' ', '-').Replace("'", "")}-{g.Width}x{g.Height}");
         Assert.True(faults.Count == 0, $"on the {what} at {g.Width}×{g.Height}:\n" + string.Join("\n", faults));
     }
 
