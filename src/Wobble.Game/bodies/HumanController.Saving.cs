@@ -98,7 +98,7 @@ public partial class HumanController
     /// A body made from a map slot sitting, once its sit is replayed, sits as settled as it was saved: its legs' tone
     /// holds them folded at once. The sit itself starts the body's settling afresh, as for a body that has just sat
     /// down, and with its legs' tone let go for those seconds a body saved sitting still would rock on its heels for
-    /// about four seconds after every load before the tone held it again.
+    /// about four seconds after every load before the tone holds it again.
     /// </summary>
     internal void SitAsLoaded()
     {
