@@ -87,8 +87,9 @@ public partial class HumanController
         // else between (a fall, a lean over, a seat, an attack) ends that.
         // A walk that ends in mid-stride, its feet off the ground for a moment, ends on the ground all the same: the
         // ground check keeps a walking body's ground that long (walkAirGrace), and so does the hand-over. Dropped
-        // there, it left a walker stopped in mid-stride without its sway damping and its arms' tone until it settled,
-        // and the body swung on over its feet, its legs kicking at the end of each backswing, up to 9 s after the stop.
+        // there, it would leave a walker stopped in mid-stride without its sway damping and its arms' tone until it
+        // settled, and the body would swing on over its feet, its legs kicking at the end of each backswing, up to 9 s
+        // after the stop.
         var stride = !IsOnGround && IsIdleInOwnControl && Scene.Time.Time - _lastFootContactTime < walkAirGrace;
         if (isWalking) _fromWalk = !corouAutoAttack.IsActive && !isLostControll;
         else if ((!IsIdleOnGround && !stride) || !upright || IsSitting) _fromWalk = false;
@@ -123,8 +124,8 @@ public partial class HumanController
         var size = MathF.Abs(Transform.LocalScale.X);
         var across = headBody.Velocity.X - (front.Velocity.X + back.Velocity.X) / 2;
         // A body just stopped from a walk sways on with the stride's own swing, faster than an idle sway: the damping
-        // takes it at up to twice the speed (a walker stopped in mid-stride at 0.09 s frames swung at up to 0.9 unit/s
-        // over its feet; held to 0.3 the damping left it swaying 4.9 s after the stop, at twice that it slept at 3.1 s).
+        // takes it at up to twice the speed (a walker stopped in mid-stride at 0.09 s frames swings at up to 0.9 unit/s
+        // over its feet; held to 0.3 the damping leaves it swaying 4.9 s after the stop, at twice that it sleeps at 3.1 s).
         var max = standSwayMaxSpeed * size * (_fromWalk && !IsSettling ? 2 : 1);
         return -standSwayDamping * bodyMass * Math.Clamp(across, -max, max);
     }

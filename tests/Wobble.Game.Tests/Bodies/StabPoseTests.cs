@@ -30,7 +30,7 @@ public sealed class StabPoseTests
     /// <summary>
     /// Two plain bodies from the palette on two teams, one armed from the palette and switched to attack from its menu:
     /// it walks up to the other unless it stands in reach already, and swings. Over ten seconds its hips never rise
-    /// more than a third of a unit from where it stood and its chest never tips past 60 degrees (it used to swing a
+    /// more than a third of a unit from where it stood and its chest never tips past 60 degrees (it does not swing a
     /// knife right round its shoulder, plant it in the ground and vault off it, climb its own katana planted ahead, or
     /// punch itself over on its back), it still holds the item and lives, and a blade or a fist hurts the enemy within
     /// that time.

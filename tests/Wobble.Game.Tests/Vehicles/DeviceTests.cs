@@ -55,14 +55,19 @@ public sealed class DeviceTests
         }
     }
 
+    /// <summary>A pair of teleport gates from the palette, <paramref name="right"/> right of the view's middle, settled: the blue gate and the red one.</summary>
+    private static (Transform Blue, Transform Red) PlaceGates(TestGame g, float right)
+    {
+        var pair = VehicleStage.Place(g, ObjectID.TeleportGateBlue, g.Camera.Transform.Position + new Vector2(right, 0.5f));
+        g.Seconds(1.5f);
+        return (pair.Transform.Find(PairGateTeleportController.ChildBlue)!, pair.Transform.Find(PairGateTeleportController.ChildRed)!);
+    }
+
     [Fact]
     public void A_body_walked_into_a_teleport_gate_comes_out_of_the_other_upright_and_whole()
     {
         using var g = VehicleStage.Open(out var floor);
-        var pair = VehicleStage.Place(g, ObjectID.TeleportGateBlue, g.Camera.Transform.Position + new Vector2(1.5f, 0.5f));
-        g.Seconds(1.5f);
-        var blue = pair.Transform.Find(PairGateTeleportController.ChildBlue)!;
-        var red = pair.Transform.Find(PairGateTeleportController.ChildRed)!;
+        var (blue, red) = PlaceGates(g, 1.5f);
         var man = VehicleStage.Place(g, ObjectID.TomatoMan2, blue.Position + new Vector2(-1.2f, 0.6f)).GetComponent<HumanController>()!;
         g.Seconds(2);
         Assert.True(man.Transform.Position.X < blue.Position.X, "the body landed past the gate");
@@ -82,10 +87,7 @@ public sealed class DeviceTests
     public void A_motorbike_ridden_into_a_teleport_gate_comes_out_of_the_other_whole_with_its_rider_and_leaves_the_gate_standing()
     {
         using var g = VehicleStage.Open(out _, zoomOut: 5);
-        var pair = VehicleStage.Place(g, ObjectID.TeleportGateBlue, g.Camera.Transform.Position + new Vector2(3f, 0.5f));
-        g.Seconds(1.5f);
-        var blue = pair.Transform.Find(PairGateTeleportController.ChildBlue)!;
-        var red = pair.Transform.Find(PairGateTeleportController.ChildRed)!;
+        var (blue, red) = PlaceGates(g, 3f);
         var stood = blue.Position;
         var bike = VehicleStage.Place(g, ObjectID.Motorbike, new Vector2(blue.Position.X - 4f, g.Camera.Transform.Position.Y + 0.5f));
         g.Seconds(2);
@@ -107,10 +109,7 @@ public sealed class DeviceTests
     public void A_scout_ridden_into_a_teleport_gate_brings_its_rider_through_on_its_seat()
     {
         using var g = VehicleStage.Open(out _, zoomOut: 5);
-        var pair = VehicleStage.Place(g, ObjectID.TeleportGateBlue, g.Camera.Transform.Position + new Vector2(3f, 0.5f));
-        g.Seconds(1.5f);
-        var blue = pair.Transform.Find(PairGateTeleportController.ChildBlue)!;
-        var red = pair.Transform.Find(PairGateTeleportController.ChildRed)!;
+        var (blue, red) = PlaceGates(g, 3f);
         var scout = VehicleStage.Place(g, ObjectID.QuadmechScout, new Vector2(blue.Position.X - 3.6f, g.Camera.Transform.Position.Y + 0.5f));
         g.Seconds(2);
         var rider = VehicleStage.Driver(g, scout);
