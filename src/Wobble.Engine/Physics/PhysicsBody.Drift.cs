@@ -17,4 +17,10 @@ internal sealed partial class PhysicsBody
 
     /// <summary>Farthest point of the body's shapes from its origin, world units.</summary>
     public float Reach { get => S.Reach; set => S.Reach = value; }
+
+    /// <summary>Half-width of the body's thinnest shape, world units (measured with its reach).</summary>
+    public float Thinnest = float.PositiveInfinity;
+
+    /// <summary>Steps the body has been slow in a row while it is swept until rest (see PhysicsWorld.SweepUntilRest).</summary>
+    public int SlowSteps;
 }

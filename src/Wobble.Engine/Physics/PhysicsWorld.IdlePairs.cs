@@ -188,6 +188,7 @@ public sealed partial class PhysicsWorld
     private static void MeasureReach(PhysicsBody pb, bool warmProxies)
     {
         var reach = 0f;
+        var thin = float.PositiveInfinity;
         var identity = new nkast.Aether.Physics2D.Common.Transform(AVector2.Zero, 0);
         var fixtures = pb.Native.FixtureList;
         for (var k = 0; k < fixtures.Count; k++)
@@ -200,9 +201,11 @@ public sealed partial class PhysicsWorld
                 var x = MathF.Max(MathF.Abs(box.LowerBound.X), MathF.Abs(box.UpperBound.X));
                 var y = MathF.Max(MathF.Abs(box.LowerBound.Y), MathF.Abs(box.UpperBound.Y));
                 reach = MathF.Max(reach, MathF.Sqrt(x * x + y * y));
+                thin = MathF.Min(thin, 0.5f * MathF.Min(box.UpperBound.X - box.LowerBound.X, box.UpperBound.Y - box.LowerBound.Y));
             }
         }
         pb.Reach = reach;
+        pb.Thinnest = thin;
     }
 
     /// <summary>

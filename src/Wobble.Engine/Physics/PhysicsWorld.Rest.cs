@@ -41,8 +41,7 @@ public sealed partial class PhysicsWorld
     /// Below this speed (world units per second) a step faster than creep, in a body that had begun to rest, is a jolt
     /// its rest count rides through (default 0.6; 0 turns jolts off): a plank's corner sliding off another plank's face
     /// loses its contact for one step and drops by a few thousandths of a unit (at 0.14-0.55 unit/s for that step), and
-    /// every body about it feels it. Whatever moves on, or farther than <see cref="JoltReach"/>, starts its count over
-    /// as before.
+    /// every body about it feels it. Whatever moves on, or farther than <see cref="JoltReach"/>, starts its count over.
     /// </summary>
     public float JoltLinearTolerance { get; set; } = 0.6f;
 
@@ -166,7 +165,7 @@ public sealed partial class PhysicsWorld
     /// Whether a body is still about where its rest count began, give or take what resting lets it drift since: such a
     /// body is not going anywhere, and rides through jolts however often they come. A body sitting on another's head, or
     /// standing on a plank whose corner slips off its neighbour's face every half second, jolts at 0.1-0.5 unit/s for a
-    /// step or two every 0.5-0.9 s and moves by a few thousandths between; counted as motion each time, it never slept.
+    /// step or two every 0.5-0.9 s and moves by a few thousandths between; counted as motion each time, it would never sleep.
     /// </summary>
     private bool NearRestStart(PhysicsBody pb, nkast.Aether.Physics2D.Dynamics.Body b, long step)
     {

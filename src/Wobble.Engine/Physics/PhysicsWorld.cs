@@ -146,6 +146,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         }
         StepStamp++;
         WriteBack(dt);
+        if (_swept.Count > 0) SweepThrown(dt);
         // A world that has rested since the last step has nothing for the rest pass: it ran once when the last body
         // went to sleep (it clears their rest times) and runs again once a body is awake.
         SettleHeldRecords();
@@ -694,11 +695,67 @@ public sealed partial class PhysicsWorld : SceneSystem
         if (rb.Body != null) rb.Body.Native.IgnoreGravity = s == 0;
     }
 
+    /// <summary>
+    /// Share of a body's thinnest half-width (its smallest shape's) that a body thrown hard may travel in one step
+    /// without being swept (see <see cref="SweepUntilRest"/>). Farther, its middle may end the step inside the ground's
+    /// top: a limb of a body at half size (a hand 0.07 across) thrown down at 15 units a second (0.3 a step) was then
+    /// pushed out through the nearest face of the ground piece it was in, the side shared with the next piece, and slid
+    /// down that seam out of the map.
+    /// </summary>
+    internal const float SweepShare = 1f;
+
+    /// <summary>Steps (0.5 s at the usual step) a thrown body must stay slow before it is no longer watched: the top of a throw is slow too.</summary>
+    private const int SweepRestSteps = 25;
+
+    /// <summary>Bodies thrown hard and watched until they rest (see <see cref="SweepUntilRest"/>).</summary>
+    private readonly List<PhysicsBody> _swept = new(16);
+
+    /// <summary>
+    /// Watches a body just thrown hard until it has rested for <see cref="SweepRestSteps"/> steps: through every step
+    /// it moves farther than <see cref="SweepShare"/> of its thinnest half-width it takes part in Aether's
+    /// time-of-impact pass, as a bullet does (the pass runs only while there is one). A world with nothing thrown pays
+    /// nothing for it.
+    /// </summary>
+    internal void SweepUntilRest(PhysicsBody pb)
+    {
+        pb.SlowSteps = 0;
+        if (!_swept.Contains(pb)) _swept.Add(pb);
+        // Swept from the step the throw is given in: the throw acts in that step already.
+        var b = pb.Native;
+        if (b.IsBullet || b.BodyType != ABodyType.Dynamic || pb.Rigidbody is not { } rb) return;
+        b.IsBullet = true;
+        b.IgnoreCCD = false;
+        UpdateBullet(rb);
+    }
+
+    /// <summary>After a step: sweeps each watched body that is fast now, stops sweeping the slow ones, and lets go of those at rest, asleep or gone.</summary>
+    private void SweepThrown(float dt)
+    {
+        for (var i = _swept.Count - 1; i >= 0; i--)
+        {
+            var pb = _swept[i];
+            var b = pb.Native;
+            var rb = pb.Rigidbody;
+            var present = rb != null && rb.Body == pb && !pb.Parked && b.World != null && b.Enabled && b.BodyType == ABodyType.Dynamic;
+            var v = b.LinearVelocity;
+            var travel = pb.Thinnest * SweepShare;
+            var fast = present && b.Awake && (v.X * v.X + v.Y * v.Y) * dt * dt > travel * travel;
+            if (fast) pb.SlowSteps = 0;
+            var watched = present && b.Awake && (fast || ++pb.SlowSteps < SweepRestSteps);
+            if (!watched) _swept.RemoveAt(i);
+            if (rb != null && rb.IsBullet) continue; // its owner made it a bullet: it stays one
+            if (fast == b.IsBullet) continue;
+            b.IsBullet = fast;
+            b.IgnoreCCD = !fast;
+            if (rb != null) UpdateBullet(rb);
+        }
+    }
+
     /// <summary>Keeps the list of bullet-flagged bodies in the world (the time-of-impact pass runs only while there is one).</summary>
     internal void UpdateBullet(Rigidbody rb)
     {
         var listed = _bulletBodies.Contains(rb);
-        var wants = rb.Body != null && !rb.Body.Parked && rb.IsBullet;
+        var wants = rb.Body != null && !rb.Body.Parked && (rb.IsBullet || rb.Body.Native.IsBullet);
         if (wants && !listed) _bulletBodies.Add(rb);
         else if (!wants && listed) _bulletBodies.Remove(rb);
     }

@@ -124,6 +124,13 @@ public sealed partial class Rigidbody : Component
     /// </summary>
     public bool KeepsMassAtAnySize { get; set; }
 
+    /// <summary>
+    /// The body was just thrown hard (a blast's throw of a limb): until it has come to rest, whenever it moves farther in
+    /// a step than its thinnest half-width it gets continuous collision, so it cannot end a step deep inside the ground
+    /// (see <see cref="PhysicsWorld.SweepShare"/>). Bodies nothing threw stay out of that pass.
+    /// </summary>
+    public void SweepUntilRest() => Body?.World.SweepUntilRest(Body);
+
     /// <summary>Linear drag (per second; Box2D-style damping: v ← v / (1 + dt × drag)).</summary>
     public float Drag
     {

@@ -102,6 +102,26 @@ public static class Json
     /// <summary>JSON of <paramref name="value"/> as UTF-8 bytes (no byte-order mark).</summary>
     public static byte[] SerializeToUtf8Bytes<T>(T value, JsonSerializerOptions? options = null) => JsonSerializer.SerializeToUtf8Bytes(value, options ?? Options);
 
+    /// <summary>
+    /// <see cref="SerializeToUtf8Bytes"/> into a buffer rented from the shared array pool: for a large document made
+    /// now and then (a map slot), whose own array would be one more block on the large-object heap, which only a full
+    /// collection clears. The same bytes; dispose the result once to give the buffer back.
+    /// </summary>
+    public static RentedBytes SerializeToRented<T>(T value, JsonSerializerOptions? options = null)
+    {
+        var stream = new RentedStream();
+        try
+        {
+            JsonSerializer.Serialize(stream, value, options ?? Options);
+            return stream.Take();
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>Writes the JSON of <paramref name="value"/> to <paramref name="stream"/> as UTF-8.</summary>
     public static void Serialize<T>(Stream stream, T value, JsonSerializerOptions? options = null) => JsonSerializer.Serialize(stream, value, options ?? Options);
 

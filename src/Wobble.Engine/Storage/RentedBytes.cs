@@ -3,8 +3,9 @@ using System.Buffers;
 namespace Wobble.Engine.Storage;
 
 /// <summary>
-/// A file's bytes in a buffer rented from the shared array pool (<see cref="DataFolder.ReadBytesRented"/>): read them
-/// through <see cref="Span"/>, then dispose once, which gives the buffer back; nothing may keep the span after that.
+/// Bytes in a buffer rented from the shared array pool (a file read by <see cref="DataFolder.ReadBytesRented"/>, JSON
+/// written by <see cref="Json.SerializeToRented"/>): read them through <see cref="Span"/>, then dispose once, which
+/// gives the buffer back; nothing may keep the span after that.
 /// </summary>
 public struct RentedBytes : IDisposable
 {
@@ -17,8 +18,14 @@ public struct RentedBytes : IDisposable
         _length = length;
     }
 
-    /// <summary>The file's bytes; empty once disposed.</summary>
+    /// <summary>The bytes; empty once disposed.</summary>
     public readonly ReadOnlySpan<byte> Span => _buffer is { } b ? b.AsSpan(0, _length) : default;
+
+    /// <summary>The bytes as memory, for a call that keeps them past this frame of the stack (never past the dispose).</summary>
+    public readonly ReadOnlyMemory<byte> Memory => _buffer is { } b ? b.AsMemory(0, _length) : default;
+
+    /// <summary>How many bytes there are.</summary>
+    public readonly int Length => _buffer != null ? _length : 0;
 
     public void Dispose()
     {

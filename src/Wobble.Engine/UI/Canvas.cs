@@ -22,6 +22,13 @@ public sealed class Canvas : UIBehaviour
     /// <summary>0 = scale by width, 1 = by height, in between = logarithmic blend.</summary>
     public float MatchWidthOrHeight { get; set; }
 
+    /// <summary>
+    /// Never scale past the reference height either: in a window shaped wider than the reference, the canvas
+    /// matches the height instead of the width, so a layout of the reference size always fits whole. In windows
+    /// of the reference's shape or taller the scale is the blend above, unchanged.
+    /// </summary>
+    public bool FitWhole { get; set; }
+
     /// <summary>Layers draw in ascending order; later layers are on top and are hit first.</summary>
     public int SortOrder { get; set; }
 
@@ -52,7 +59,8 @@ public sealed class Canvas : UIBehaviour
         var w = Math.Max(1, screenWidth) / Math.Max(1f, ReferenceResolution.X);
         var h = Math.Max(1, screenHeight) / Math.Max(1f, ReferenceResolution.Y);
         var m = MathX.Clamp01(MatchWidthOrHeight);
-        return MathF.Pow(2, MathX.LerpUnclamped(MathF.Log2(w), MathF.Log2(h), m));
+        var scale = MathF.Pow(2, MathX.LerpUnclamped(MathF.Log2(w), MathF.Log2(h), m));
+        return FitWhole ? MathF.Min(scale, h) : scale;
     }
 
     /// <summary>A root canvas's rectangle in its own coordinates (pivot at the centre).</summary>

@@ -145,6 +145,20 @@ public static partial class GameConfig
     /// <summary>Reference resolution (pixels) against which screens scale.</summary>
     public static readonly Vector2 OriginScreenResolution = new(1100, 600);
 
+    /// <summary>
+    /// The game's root canvases in canvas units for a window of the given pixels: they scale with the window's
+    /// width, and with its height where the window is shaped wider than the reference, so the reference rectangle
+    /// always fits whole (1100 wide in windows of its shape or taller; 600 high in wider ones).
+    /// </summary>
+    public static Vector2 CanvasSize(int screenWidth, int screenHeight)
+    {
+        float w = Math.Max(1, screenWidth), h = Math.Max(1, screenHeight);
+        var reference = OriginScreenResolution;
+        return w * reference.Y > h * reference.X
+            ? new Vector2(reference.Y * w / h, reference.Y)
+            : new Vector2(reference.X, reference.X * h / w);
+    }
+
     /// <summary>Added (world units) to the finger's world point when an item is placed by a tap.</summary>
     public static readonly Vector2 OffsetDropItem = new(0, -0.1f);
 

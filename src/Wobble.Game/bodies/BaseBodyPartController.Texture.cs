@@ -35,23 +35,23 @@ public abstract partial class BaseBodyPartController
     /// <summary>
     /// How many times the pixels of a limb picture of the world the waves' paces were written for ours hold: that world
     /// was about 2.3 times smaller each way (see the camera constants in GameConfig), and we draw limbs at 100 pixels a
-    /// unit (a head 34 × 38, a trunk piece 36 × 22). The waves visit every pixel, so at the written paces they took
+    /// unit (a head 34 × 38, a trunk piece 36 × 22). The waves visit every pixel, so at the written paces they take
     /// this many times longer over our limbs; both paces are divided by it.
     /// </summary>
     public const float PicturePixelsScale = 5.3f;
 
     /// <summary>
     /// Game seconds an erosion wave waits after each pixel visit: drawn from this range, the written 0.02 to 0.06 s
-    /// divided by <see cref="PicturePixelsScale"/>. At the written pace the acid of a syringe ate 6 pixels of a
-    /// chest in 6 s, a hole no one could see, and took minutes to reach the next limb.
+    /// divided by <see cref="PicturePixelsScale"/>. At the written pace the acid of a syringe eats 6 pixels of a
+    /// chest in 6 s, a hole no one can see, and takes minutes to reach the next limb.
     /// </summary>
     public const float ErodeWaitMin = 0.02f / PicturePixelsScale, ErodeWaitMax = 0.06f / PicturePixelsScale;
 
     /// <summary>
     /// A revive wave waits one frame after a pixel visit when a whole number drawn from [0, <see cref="ReviveWaitDraw"/>)
     /// is below 50: written as one visit in two, made <see cref="PicturePixelsScale"/> times rarer. At the written pace
-    /// the wave took minutes to reach the legs, and a body burnt to death and revived knelt for over a minute, charred
-    /// and burning, before its legs got their strength back.
+    /// the wave takes minutes to reach the legs, and a body burnt to death and revived kneels for over a minute, charred
+    /// and burning, before its legs get their strength back.
     /// </summary>
     public const int ReviveWaitDraw = (int)(100 * PicturePixelsScale);
 

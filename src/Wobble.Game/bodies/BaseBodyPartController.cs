@@ -108,7 +108,7 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
             mRigidbody2D.Drag = 0.3f;
             mRigidbody2D.AngularDrag = 0.5f;
             // A limb keeps its table mass at any size (a resize changes only its scale); the liquids lift it by its
-            // area at its own size, or a body grown to 1.3 times its size floated on the water, lying on the surface.
+            // area at its own size, else a body grown to 1.3 times its size would float on the water, lying on the surface.
             mRigidbody2D.KeepsMassAtAnySize = true;
         }
         if (hingeJoint2d != null)
@@ -208,9 +208,9 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
             var lower = maxLowerAngle + (defLowerAngle - maxLowerAngle) * a;
             // The limits widen from the ones the limb has for its facing and pose (FlipHingeJointLimit), mirrored for a
             // body facing left and with a pose's extra room (the hips while sitting): from the right-facing template
-            // limits alone, every hurt or restored limb of a body facing left had its joint turned the wrong way round
-            // (its knees bent backward after a map load), and a sitting body's thighs lost their room and it rocked
-            // on its seat without end.
+            // limits alone, every hurt or restored limb of a body facing left would have its joint turned the wrong way
+            // round (its knees bent backward after a map load), and a sitting body's thighs would lose their room and it
+            // would rock on its seat without end.
             var upper = maxUpperAngle + (defUpperAngle + poseExtraUpperAngle - maxUpperAngle) * a;
             if (humanController == null || humanController.IsFacingRight) hingeJoint2d.SetLimits(lower, upper);
             else hingeJoint2d.SetLimits(-upper, -lower);

@@ -73,6 +73,9 @@ public abstract class BodyModule : Component
     /// <summary>The joint by which this part holds the body to what carries it (a seat's weld), or none.</summary>
     public virtual FixedJoint? Holder => null;
 
+    /// <summary>The part gives the body an attack of its own besides its hands (a character's shots): see <see cref="HumanController.HasOwnAttack"/>.</summary>
+    public virtual bool AttacksOnItsOwn => false;
+
     /// <summary>The body's automatic attack was switched on or off (after the body's own switch).</summary>
     public virtual void OnAutoAttack(bool on) { }
 

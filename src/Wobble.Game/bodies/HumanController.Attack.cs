@@ -26,13 +26,16 @@ public partial class HumanController
     public const float GunPoseTorqueScale = 0.1f;
     // The stab pose's torques are constant, and on our light limbs they know no bound of speed: 54 N·m whips the arm
     // of a body holding a knife (0.75 kg of arm, hand and knife) round at about 1900 degrees a second, near 30 m/s at the tip.
-    // The shoulder's limit cannot stop that in a step: the arm ran up to 140 degrees past it, the knife went on round
-    // behind the back into the ground, and the momentum the stop gave the body lifted it off its feet (hips up 1-2,
-    // chest over on its back); held against the limit, the torque also passed through the joint into the trunk, which
+    // The shoulder's limit cannot stop that in a step: unchecked, the arm runs up to 140 degrees past it, the knife goes
+    // on round behind the back into the ground, and the momentum the stop gives the body lifts it off its feet (hips up 1-2,
+    // chest over on its back); held against the limit, the torque also passes through the joint into the trunk, which
     // rights itself with about 20 N·m a radian. While the body holds an item, every force step each limb of the pose
     // gets the torque less what it already turns that way, fading to nothing at HeldStabTopSpeed, and none at all at or
     // past the limit it turns toward. From rest (a blade carried through a walk with its tip on the ground) the arm
-    // still gets the whole torque.
+    // still gets the whole torque. Bare arms are light enough to swing at the table's strength, but held against their
+    // limits their torques turn a punching body over on its back (chest 106 degrees): a plain body's punch gets no
+    // torque at or past a limit either. A body with an attack of its own (a character's beam, shots or bite) punches by
+    // the table as it stands: its own attack is aimed from the body as that swing moves it.
     /// <summary>Joint speed (degrees per second) at which the stab pose's torque on a limb of a body holding an item has faded to nothing.</summary>
     public const float HeldStabTopSpeed = 300f;
     /// <summary>Speed the back hand follows through with when it throws, world units per second.</summary>
@@ -66,7 +69,7 @@ public partial class HumanController
     /// Horizontal distance between the heads (world units) within which an attacking body stops walking to swing:
     /// empty hands, and a blade. Our arms reach about 0.7 from the shoulder. A blade swings up with the elbow bent (the
     /// stab pose flexes the elbow both ways), so its edge sweeps no farther ahead of the head than a fist: stopped 1.2
-    /// away, a body swung its knife up past its enemy's face for ten seconds and more without touching it.
+    /// away, a body swings its knife up past its enemy's face for ten seconds and more without touching it.
     /// A body with a gun, or a head piece that shoots, stands still whenever it has a target: it shoots from where it is.
     /// </summary>
     public const float PunchReach = 0.9f, BladeReach = 0.9f;
@@ -276,8 +279,8 @@ public partial class HumanController
     }
 
     // A gun is aimed at a random point of the body between head and hips, and its shots spread there. A blade is aimed at
-    // the chest: aimed low, at the hips, the pull's line (carried on 2.5 past a near target, see AimTarget) ran down into
-    // the ground ahead, and a long blade walked up to its enemy planted its tip there and the body climbed it, hips 1.4 up.
+    // the chest: aimed low, at the hips, the pull's line (carried on 2.5 past a near target, see AimTarget) runs down into
+    // the ground ahead, and a long blade walked up to its enemy plants its tip there and the body climbs it, hips 1.4 up.
     private static Vector2 AttackAimPoint(Transform target, IGeneralObject held)
     {
         if (held.GetCategoryItem() == CategoryItemType.Stabbing && target.GameObject.GetComponent<HumanController>() is { } body) return body.ChestPoint;
@@ -399,6 +402,7 @@ public partial class HumanController
         var mH = GetTotalMassHand();
         var mW = GetTotalMassHandHoldWeapon();
         _heldStab = IsHoldingWeapon();
+        _stabFollows = _heldStab || !HasOwnAttack;
         if (backFirst)
         {
             SetStabTorque(StabHandBack, mW * 8 * s);
@@ -421,39 +425,50 @@ public partial class HumanController
     // partial files are initialised in no set order.
     private static LimbKey[]? _stabKeys;
     private static LimbKey[] StabKeys => _stabKeys ??= [KeyHandBack, KeyArmBack, KeyHandFront, KeyArmFront];
-    // The stab pose's torques as the table sets them, by StabKeys, and whether they follow the limbs (see HeldStabTopSpeed).
+    // The stab pose's torques as the table sets them, by StabKeys; whether they follow the limbs' limits, and their
+    // speed too (a held item), see HeldStabTopSpeed.
     private readonly float[] _stabTorque = new float[4];
-    private bool _heldStab;
+    private bool _stabFollows, _heldStab;
+
+    /// <summary>The body attacks with something of its own besides its hands and held items (a character's beam, shots or bite).</summary>
+    protected virtual bool HasOwnAttack
+    {
+        get
+        {
+            foreach (var m in _modules) if (m.Exists && m.AttacksOnItsOwn) return true;
+            return false;
+        }
+    }
 
     private void SetStabTorque(int i, float torque)
     {
         _stabTorque[i] = torque;
-        if (Force(StabKeys[i]) is { } cf) cf.Torque = _heldStab ? torque * HeldStabShare(StabKeys[i], torque) : torque;
+        if (Force(StabKeys[i]) is { } cf) cf.Torque = _stabFollows ? torque * StabShare(StabKeys[i], torque) : torque;
     }
 
-    /// <summary>Every force step: the stab pose's torques on the limbs of a body holding an item follow their joints' speed and limits.</summary>
-    internal void FollowHeldStab()
+    /// <summary>Every force step: the stab pose's torques follow their limbs' limits (and a held item's, their speed).</summary>
+    internal void FollowStab()
     {
-        if (!_heldStab || !_armsPosed) return;
+        if (!_stabFollows || !_armsPosed) return;
         for (var i = 0; i < StabKeys.Length; i++)
-            if (Force(StabKeys[i]) is { } cf) cf.Torque = _stabTorque[i] * HeldStabShare(StabKeys[i], _stabTorque[i]);
+            if (Force(StabKeys[i]) is { } cf) cf.Torque = _stabTorque[i] * StabShare(StabKeys[i], _stabTorque[i]);
     }
 
-    // The share of the table's torque a limb gets: none at or past the hinge limit it turns toward, else less the
-    // faster the joint already turns that way.
-    private float HeldStabShare(LimbKey key, float torque)
+    // The share of the table's torque a limb gets: none at or past the hinge limit it turns toward; holding an item,
+    // less the faster the joint already turns that way.
+    private float StabShare(LimbKey key, float torque)
     {
         if (torque == 0 || GetBodyPart(key)?.hingeJoint2d is not { Exists: true } hinge) return 1;
         var way = MathF.Sign(torque);
         if (hinge.UseLimits && (way > 0 ? hinge.JointAngle >= hinge.UpperAngle : hinge.JointAngle <= hinge.LowerAngle)) return 0;
-        return Math.Clamp(1 - hinge.JointSpeed * way / HeldStabTopSpeed, 0f, 1f);
+        return _heldStab ? Math.Clamp(1 - hinge.JointSpeed * way / HeldStabTopSpeed, 0f, 1f) : 1;
     }
 
     /// <summary>The gun pose: a small sway of both arms around the aim (no <see cref="scaleForceHandAnim"/>).</summary>
     public void HandHoldGunAttackAnim()
     {
         var backFirst = BeginPose();
-        _heldStab = false;
+        _stabFollows = _heldStab = false;
         var s = FacingSign * GunPoseTorqueScale;
         var mH = GetTotalMassHand();
         var mW = GetTotalMassHandHoldWeapon();
@@ -480,7 +495,7 @@ public partial class HumanController
     {
         tweenAttack.Kill();
         _armsPosed = false;
-        _heldStab = false;
+        _stabFollows = _heldStab = false;
         ResetConstanceForce(Force(KeyHandFront));
         ResetConstanceForce(Force(KeyArmFront));
         ResetConstanceForce(Force(KeyHandBack));

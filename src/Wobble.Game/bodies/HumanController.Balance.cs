@@ -117,7 +117,7 @@ public partial class HumanController
             return;
         }
         TrackIdle();
-        FollowHeldStab();
+        FollowStab();
         if (getsUpAsPlainBody && totalBodyCollision > 0 && TrunkDown) _lastDown = Scene.Time.Time;
         if (!isCrawling)
         {
@@ -339,7 +339,7 @@ public partial class HumanController
         if (isDied) return;
         var sx = Transform.LocalScale.X;
         // A seated body faces the way its seat faces (the seat turns it back at once), so the stick does not turn it:
-        // turned and turned back, its hips met their weld mirrored and the jolt tipped its trunk back in the seat.
+        // turned and turned back, its hips would meet their weld mirrored and the jolt tip its trunk back in the seat.
         var turned = sx * direction.X < 0 && !isConnectedChair;
         if (turned)
         {

@@ -28,8 +28,8 @@ public partial class HumanController
             SavedSections.Entry(SavedSections.Body, "weapon", holdingWeapon != null && holdingWeapon.Exists ? holdingWeapon.Name : ""),
             SavedSections.Entry(SavedSections.Body, "dead", isDied),
         };
-        // The team goes with the body: without it a map of two sides came back as bodies of no team, without their
-        // flags, all fighting each other. A body of no team writes no entry, so its record is as it always was.
+        // The team goes with the body: without it a map of two sides comes back as bodies of no team, without their
+        // flags, all fighting each other. A body of no team writes no entry, so its record is the same as one without teams.
         if (currentTeam != TeamLivingType.None) list.Add(SavedSections.Entry(SavedSections.Body, "team", currentTeam));
         if (GetComponent<BaseBodyPartController>()?.GetParasObject() is { } root) list.AddRange(root);
         return list;
@@ -97,8 +97,8 @@ public partial class HumanController
     /// <summary>
     /// A body made from a map slot sitting, once its sit is replayed, sits as settled as it was saved: its legs' tone
     /// holds them folded at once. The sit itself starts the body's settling afresh, as for a body that has just sat
-    /// down, and with its legs' tone let go for those seconds a body saved sitting still rocked on its heels for about
-    /// four seconds after every load before the tone held it again.
+    /// down, and with its legs' tone let go for those seconds a body saved sitting still would rock on its heels for
+    /// about four seconds after every load before the tone held it again.
     /// </summary>
     internal void SitAsLoaded()
     {

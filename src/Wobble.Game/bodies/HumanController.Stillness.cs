@@ -46,7 +46,10 @@ public partial class HumanController
     private bool _armsToned;
 
     // An idle body in its own control on the ground, standing or sitting.
-    internal bool IsIdleOnGround => IsOnGround && !isWalking && !isCrawling && !isDied && !isLostControll && !isUsingJetpack
+    internal bool IsIdleOnGround => IsOnGround && IsIdleInOwnControl;
+
+    // An idle body in its own control, on the ground or not.
+    private bool IsIdleInOwnControl => !isWalking && !isCrawling && !isDied && !isLostControll && !isUsingJetpack
         && !isConnectedChair && !isPlayerHolding && !corouAutoAttack.IsActive;
 
     /// <summary>Seconds a body must have stood (or sat) idle and upright on the ground, its legs not straightening, before
@@ -82,8 +85,14 @@ public partial class HumanController
         else if (_idleSince < 0) _idleSince = Scene.Time.Time;
         // A walk of its own (not an attack's) that ends on the ground hands over to the stance at once; anything
         // else between (a fall, a lean over, a seat, an attack) ends that.
+        // A walk that ends in mid-stride, its feet off the ground for a moment, ends on the ground all the same: the
+        // ground check keeps a walking body's ground that long (walkAirGrace), and so does the hand-over. Dropped
+        // there, it would leave a walker stopped in mid-stride without its sway damping and its arms' tone until it
+        // settled, and the body would swing on over its feet, its legs kicking at the end of each backswing, up to 9 s
+        // after the stop.
+        var stride = !IsOnGround && IsIdleInOwnControl && Scene.Time.Time - _lastFootContactTime < walkAirGrace;
         if (isWalking) _fromWalk = !corouAutoAttack.IsActive && !isLostControll;
-        else if (!IsIdleOnGround || !upright || IsSitting) _fromWalk = false;
+        else if ((!IsIdleOnGround && !stride) || !upright || IsSitting) _fromWalk = false;
     }
 
     // Whether the body has stood idle and upright since its walk ended on the ground.
@@ -115,8 +124,8 @@ public partial class HumanController
         var size = MathF.Abs(Transform.LocalScale.X);
         var across = headBody.Velocity.X - (front.Velocity.X + back.Velocity.X) / 2;
         // A body just stopped from a walk sways on with the stride's own swing, faster than an idle sway: the damping
-        // takes it at up to twice the speed (a body stopped mid-stride at 0.09 s frames swung 0.25 either side of its
-        // feet at 0.6-0.9 unit/s, and held to 0.3 the damping let it swing on for more than 5 s).
+        // takes it at up to twice the speed (a walker stopped in mid-stride at 0.09 s frames swings at up to 0.9 unit/s
+        // over its feet; held to 0.3 the damping leaves it swaying 4.9 s after the stop, at twice that it sleeps at 3.1 s).
         var max = standSwayMaxSpeed * size * (_fromWalk && !IsSettling ? 2 : 1);
         return -standSwayDamping * bodyMass * Math.Clamp(across, -max, max);
     }

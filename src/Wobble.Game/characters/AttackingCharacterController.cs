@@ -16,6 +16,8 @@ namespace Wobble.Game.Characters;
 public abstract class AttackingCharacterController : HumanController
 {
     private bool _characterCreated;
+
+    protected override bool HasOwnAttack => true;
     private GameEvents? _events;
     private Action? _onResume;
 

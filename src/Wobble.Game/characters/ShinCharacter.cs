@@ -24,6 +24,8 @@ public abstract class ShinCharacter : BodyModule
     /// <summary>True while a timer, routine or effect of the character's own attack runs.</summary>
     public abstract bool IsOwnAttackRunning { get; }
 
+    public override bool AttacksOnItsOwn => true;
+
     /// <summary>The body this part belongs to (found on the root when not attached yet).</summary>
     protected HumanController Human => Body ?? GetComponent<HumanController>()!;
 

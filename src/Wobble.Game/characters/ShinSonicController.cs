@@ -71,9 +71,9 @@ public sealed class ShinSonicController : ShinCharacter
     public void MoveFlash(int remainPoint)
     {
         Show();
-        // A frozen body stays where the player pinned it, and a seated one on its seat. Moved by a dash, its limbs left
-        // the pin or the seat's joint behind, and the joint tore them back: a frozen body crumpled into a tangle,
-        // limbs metres apart, and a driver yanked its vehicle over onto its roof.
+        // A frozen body stays where the player pinned it, and a seated one on its seat. Moved by a dash, its limbs would
+        // leave the pin or the seat's joint behind, and the joint would tear them back: a frozen body would crumple into
+        // a tangle, limbs metres apart, and a driver would yank its vehicle over onto its roof.
         if (remainPoint <= 0 || Human.isDied || IsHeldInPlace())
         {
             goEffectFlash?.SetActive(false);

@@ -52,7 +52,14 @@ public static class GameScene
         captureCamera.TargetImage = new Image(256, 256);
         captureCamera.Enabled = false;
 
-        foreach (var (name, order) in Canvases) Ui.Canvas(name, order, scene).ReferenceResolution = GameConfig.OriginScreenResolution;
+        // Every screen is laid out for the reference size; in windows wider than its shape the canvases match the
+        // height, or the taller screens would run off the bottom of the window.
+        foreach (var (name, order) in Canvases)
+        {
+            var c = Ui.Canvas(name, order, scene);
+            c.ReferenceResolution = GameConfig.OriginScreenResolution;
+            c.FitWhole = true;
+        }
         BuildLoadingCanvas(scene);
 
         var gameplay = new GameObject(scene, "Gameplay");
@@ -84,6 +91,7 @@ public static class GameScene
         var s = UiStyle.Current;
         var canvas = Ui.Canvas("CanvasLoading", 100, scene);
         canvas.ReferenceResolution = GameConfig.OriginScreenResolution;
+        canvas.FitWhole = true;
         var cover = Ui.Empty(canvas, "firstLoading");
         HomeBackdrop.AddTo(cover);
         var title = Ui.Title(cover, "txt_title", "Wobble", 96, TextAnchor.MiddleCenter).Anchor(UiAnchor.Center).Pos(0, 60).Size(900, 120);

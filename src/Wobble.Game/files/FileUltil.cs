@@ -54,10 +54,12 @@ public static class FileUltil
     /// <summary>Whole-file writes and deletes into one data folder, as <see cref="WriteFile(string, byte[], bool)"/> and <see cref="DeleteFile"/> do; usable from any thread.</summary>
     public readonly struct FileWriter(DataFolder folder, Action<string>? beforeReplace)
     {
-        public void WriteFile(string pathfile, byte[] datas)
+        public void WriteFile(string pathfile, byte[] datas) => WriteFile(pathfile, (ReadOnlyMemory<byte>)datas);
+
+        public void WriteFile(string pathfile, ReadOnlyMemory<byte> datas)
         {
-            if (beforeReplace is not { } hook) { folder.WriteBytes(pathfile, datas); return; }
-            folder.Write(pathfile, stream => { stream.Write(datas); hook(pathfile); });
+            if (beforeReplace is not { } hook) { folder.WriteBytes(pathfile, datas.Span); return; }
+            folder.Write(pathfile, stream => { stream.Write(datas.Span); hook(pathfile); });
         }
 
         public void WriteFile(string pathfile, string content)

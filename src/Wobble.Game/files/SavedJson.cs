@@ -7,7 +7,7 @@ namespace Wobble.Game.Files;
 /// <summary>
 /// The options map slots and saved groups are written and read with: the shared <see cref="Json.Options"/>, with the
 /// slot and group records served by code generated at build time. A slot's first load or save in a process then
-/// compiles nothing (by reflection the serializer emitted and compiled some forty accessors and converters for these
+/// compiles nothing (by reflection the serializer emits and compiles some forty accessors and converters for these
 /// records on first use, over 20 ms in the loading frame); the bytes written are the same.
 /// </summary>
 public static class SavedJson

@@ -86,13 +86,14 @@ public static class MapSlotFile
     {
         // No delete first: the atomic replace keeps the old slot until the new one is whole on disk.
         // The record itself stays out of the log: a slot of two thousand objects is megabytes of text.
-        // The UTF-8 bytes are made straight away: the text between was a block twice their size for the collector.
-        var json = Json.SerializeToUtf8Bytes(map, SavedJson.Options);
+        // The UTF-8 bytes are made straight away, in a pooled buffer: text in between would be a block twice their
+        // size for the collector, and an array of their own one more block on the large-object heap.
+        using var json = Json.SerializeToRented(map, SavedJson.Options);
         // The reader refuses a file over the size cap whole, so a save that large is refused before it is written.
         if (json.Length > SavedFormat.MaxSlotBytes)
             throw new SlotTooLargeException($"the map's {map.objects.Count} objects take {json.Length / (1024 * 1024)} MB, more than a map slot holds ({SavedFormat.MaxSlotBytes / (1024 * 1024)} MB)");
         lines.Add($"data: {map.objects.Count} objects into map slot {indexMap}");
-        files.WriteFile(PathOf(indexMap), json);
+        files.WriteFile(PathOf(indexMap), json.Memory);
     }
 
     /// <summary>The record of one registered object with its id (a boxed enum value, or null / ""), its position taken from the centre (0, 0).</summary>
@@ -204,7 +205,7 @@ public static class MapSlotFile
         var path = PathOf(indexMap);
         if (!FileUltil.IsFileExists(path)) return null;
         // The file's bytes are parsed as they are, in a pooled buffer: its text (twice their size), or a fresh array
-        // of them, was one more large block that only a full collection clears. A file that is blank, or not plain
+        // of them, would be one more large block that only a full collection clears. A file that is blank, or not plain
         // UTF-8, is read as text.
         var folder = FileUltil.Folder!;
         bool parsed;

@@ -297,8 +297,8 @@ public sealed class SaveLoadMapMgr
     /// <summary>
     /// The placed object that <paramref name="whole"/> belongs to: itself when it is placed, else the nearest placed
     /// object it lies inside. A part's whole can itself be a piece of a bigger placed object (a toilet's head is a
-    /// body of its own inside the toilet): taken alone it is not placed, and a selection of such parts saved a group
-    /// of nothing, listed in the palette with its picture, that placed nothing. Null when none is placed.
+    /// body of its own inside the toilet): taken alone it is not placed, and a selection of such parts would save a
+    /// group of nothing, listed in the palette with its picture, that places nothing. Null when none is placed.
     /// </summary>
     private static GameObject? PlacedWhole(GameObject? whole, ObjectRegistry registry)
     {

@@ -148,8 +148,8 @@ public sealed partial class ServerMgr
     /// goes to the account as well. The server's balance replaces the device's at every reply, so a change it never
     /// heard of would be undone there: won coins lost, spent ones given back. A win waits in the waiting coins until
     /// the server confirms it, as the free coins do. A spend waits in the same book under its key, outside the waiting
-    /// coins, and goes again with every later sending until the server takes or refuses it: a spend that failed off line
-    /// was lost, and the next balance from the server gave the coins back.
+    /// coins, and goes again with every later sending until the server takes or refuses it: a spend that fails off line
+    /// waits under its key and is sent again, so the next balance from the server cannot give the coins back.
     /// </summary>
     public void ChangeCoins(int delta)
     {

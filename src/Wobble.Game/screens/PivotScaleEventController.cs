@@ -25,7 +25,7 @@ public sealed class PivotScaleEventController : Component, IPointerDownHandler, 
     /// <summary>The objects to resize: the gameplay manager's live multi-selection list.</summary>
     public List<GameObject> targetsScale = new();
     public Routine? corouScale, corouFollowTarget;
-    /// <summary>The reference canvas: 1100 wide, as tall as the screen's shape makes it.</summary>
+    /// <summary>The root canvas in canvas units: 1100 wide, as tall as the screen's shape makes it; 600 high in wider screens.</summary>
     public Vector2 canvasSize;
     public float minWidthPivot, maxWidthPivot;
     public RectTransform? mRectTransform;
@@ -39,8 +39,8 @@ public sealed class PivotScaleEventController : Component, IPointerDownHandler, 
         rectPivotY = Transform.FindTransformRecursive(WidgetNames.PivotY)?.GameObject.GetComponent<RectTransform>();
         defWidthPivot = rectPivotX?.SizeDelta.X ?? 100;
         var input = Scene.Input;
-        var w = GameConfig.OriginScreenResolution.X;
-        canvasSize = new Vector2(w, input.ScreenWidth > 0 ? w * input.ScreenHeight / input.ScreenWidth : w * 600f / 1100f);
+        canvasSize = GameConfig.CanvasSize(input.ScreenWidth, input.ScreenHeight);
+        var w = canvasSize.X;
         maxWidthPivot = 5 * defWidthPivot;
         minWidthPivot = 0.3f * defWidthPivot;
         mRectTransform = GameObject.GetComponent<RectTransform>();

@@ -116,10 +116,9 @@ public sealed partial class UIGameplay : BaseUI
         base.Awake();
         foreach (var c in Enum.GetValues<CategoryItemType>()) categoryFlipStatus[c] = false;
         var input = Scene.Input;
-        var w = GameConfig.OriginScreenResolution.X;
-        var aspect = input.ScreenWidth > 0 ? input.ScreenHeight / (float)input.ScreenWidth : 600f / 1100f;
-        var hw = w * 0.5f;
-        var hh = w * aspect * 0.5f;
+        var canvas = GameConfig.CanvasSize(input.ScreenWidth, input.ScreenHeight);
+        var hw = canvas.X * 0.5f;
+        var hh = canvas.Y * 0.5f;
         maxXMenuAction = hw - 170;
         minXMenuAction = 170 - hw;
         maxYMenuAction = hh - 170;

@@ -75,7 +75,10 @@ public sealed class UITutorial : BaseUI
         txtDesciptionTut = Transform.FindTransformRecursive(WidgetNames.TxtDesciptionTut)?.GameObject.GetComponent<UIText>();
         trContainDots = Transform.FindTransformRecursive(WidgetNames.ContainDots);
         _animator = GameObject.GetComponent<Animator>();
-        var s = PageScale(Scene.Input.ScreenWidth, Scene.Input.ScreenHeight);
+        // The canvas already matches the height in wide windows, which shrinks the pages by as much as the page
+        // scale asks for: the two together keep the pages' size on the screen.
+        var sw = Scene.Input.ScreenWidth;
+        var s = PageScale(sw, Scene.Input.ScreenHeight) * GameConfig.CanvasSize(sw, Scene.Input.ScreenHeight).X / GameConfig.OriginScreenResolution.X;
         if (rectContentTut == null) return;
         for (var i = 0; i < rectContentTut.Transform.ChildCount; i++)
         {

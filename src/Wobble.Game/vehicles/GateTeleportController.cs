@@ -108,6 +108,33 @@ public class GateTeleportController : BaseObjectController, ITriggerEnterHandler
         excludeTransports.Add(body);
         var only = body;
         tweenPauseTriggerGate.Add(Scene.Tweens().DelayedCall(PauseLoose, () => excludeTransports.Remove(only)).SetOwner(this));
+        // A body seated on what moves alone (a walker carries its rider on its own body) comes through with it, at
+        // rest on its seat as the seat arrives: left behind, it would be dragged after its seat by its weld across the
+        // whole way between the gates and come out crumpled.
+        _bodies.Clear();
+        _bodies.Add(body);
+        FindRiders(body.GameObject);
+        _bodies.Clear();
+        foreach (var rider in _riders)
+        {
+            rider.GetComponentsInChildren(_bodies);
+            Pause(rider, PauseLoose);
+        }
+        var carried = exit.Position - body.Position;
+        _targets.Clear();
+        foreach (var b in _bodies)
+        {
+            excludeTransports.Add(b);
+            _targets.Add(b.Position + carried);
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].Position = _targets[i];
+            _bodies[i].Velocity = Vector2.Zero;
+            _bodies[i].AngularVelocity = 0;
+        }
+        _riders.Clear();
+        _bodies.Clear();
         body.Position = exit.Position;
         body.Velocity = Vector2.Zero;
         body.AngularVelocity = 0;

@@ -27,6 +27,19 @@ public sealed class JsonTests
         public bool Bites { get; set; }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(40000)] // some 1.4 MB: past the first buffer and several of its doublings
+    public void A_document_written_into_a_pooled_buffer_is_the_bytes_of_its_own_array(int items)
+    {
+        var slot = new Slot("Grüße \u202E <&>", items, 0.1f, Enumerable.Range(0, items).Select(i => "Item " + i + " é").ToList());
+        var own = Json.SerializeToUtf8Bytes(slot);
+        using var rented = Json.SerializeToRented(slot);
+        Assert.Equal(own, rented.Span.ToArray());
+        Assert.Equal(own.Length, rented.Length);
+    }
+
     [Fact]
     public void Records_and_fields_round_trip_with_exact_floats()
     {

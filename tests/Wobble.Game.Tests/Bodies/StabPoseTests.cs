@@ -7,21 +7,22 @@ using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Bodies;
 
-/// <summary>A body attacking with a held blade or club swings it at its enemy and stays on its feet.</summary>
+/// <summary>A body attacking with a held blade or club, or with bare hands, swings at its enemy and stays on its feet.</summary>
 public sealed class StabPoseTests
 {
     private static readonly float[] Gaps = [1.1f, 1.4f, 1.6f, 2.5f];
 
-    /// <summary>Item, how far apart the two bodies are placed, the attacker on the left (else on the right, facing left), its swings must hurt the enemy.</summary>
-    public static TheoryData<ObjectID, float, bool, bool> Attackers()
+    /// <summary>Item (none: bare hands), how far apart the two bodies are placed, the attacker on the left (else on the right, facing left), its swings must hurt the enemy.</summary>
+    public static TheoryData<ObjectID?, float, bool, bool> Attackers()
     {
-        var data = new TheoryData<ObjectID, float, bool, bool>();
+        var data = new TheoryData<ObjectID?, float, bool, bool>();
         foreach (var gap in Gaps)
             foreach (var fromLeft in new[] { true, false })
             {
                 foreach (var blade in new[] { ObjectID.Knife, ObjectID.Needle, ObjectID.Katana, ObjectID.SpikeSaw }) data.Add(blade, gap, fromLeft, true);
                 // Blunt blows hurt only above a blow strength these swings seldom reach; the stance is watched.
                 foreach (var club in new[] { ObjectID.BaseballBat, ObjectID.Axe, ObjectID.ThunderHammer }) data.Add(club, gap, fromLeft, false);
+                data.Add(null, gap, fromLeft, true);
             }
         return data;
     }
@@ -29,13 +30,14 @@ public sealed class StabPoseTests
     /// <summary>
     /// Two plain bodies from the palette on two teams, one armed from the palette and switched to attack from its menu:
     /// it walks up to the other unless it stands in reach already, and swings. Over ten seconds its hips never rise
-    /// more than a third of a unit from where it stood and its chest never tips past 60 degrees (it used to swing a
-    /// knife right round its shoulder, plant it in the ground and vault off it, or climb its own katana planted ahead),
-    /// it still holds the item and lives, and a blade hurts the enemy within that time.
+    /// more than a third of a unit from where it stood and its chest never tips past 60 degrees (it does not swing a
+    /// knife right round its shoulder, plant it in the ground and vault off it, climb its own katana planted ahead, or
+    /// punch itself over on its back), it still holds the item and lives, and a blade or a fist hurts the enemy within
+    /// that time.
     /// </summary>
     [Theory]
     [MemberData(nameof(Attackers))]
-    public void A_body_swinging_a_held_item_at_an_enemy_stays_on_its_feet_and_a_blade_hurts_it(ObjectID item, float gap, bool fromLeft, bool hurts)
+    public void A_body_swinging_at_an_enemy_stays_on_its_feet_and_a_blade_or_a_fist_hurts_it(ObjectID? item, float gap, bool fromLeft, bool hurts)
     {
         using var f = new GameplayScreenFixture();
         var g = f.Game;
@@ -43,10 +45,10 @@ public sealed class StabPoseTests
         UltilsFuntion.Random = new Random(1);
         var (left, right) = TeamFightTests.TwoBodies(f, gap);
         var (attacker, enemy) = fromLeft ? (left, right) : (right, left);
-        var held = g.Arm(attacker, item);
+        var held = item is { } id ? g.Arm(attacker, id) : null;
         TeamFightTests.SetTeam(f, left, TeamLivingType.Red);
         TeamFightTests.SetTeam(f, right, TeamLivingType.Green);
-        var name = $"{item}-{gap:0.0}-{(fromLeft ? "left" : "right")}";
+        var name = $"{item?.ToString() ?? "bare-hands"}-{gap:0.0}-{(fromLeft ? "left" : "right")}";
         var hips = attacker.trLowerBody!.Transform;
         var chest = attacker.GetBodyPart(new LimbKey(BodyType.UpperBody, true))!.Transform;
         var y0 = hips.Position.Y;
@@ -65,7 +67,7 @@ public sealed class StabPoseTests
         Assert.True(rise < 0.35f, $"{name}: the attacker's hips rose {rise:0.00} above where it stood");
         Assert.True(tilt < 60, $"{name}: the attacker's chest tipped {tilt:0} degrees");
         Assert.False(attacker.isDied, $"{name}: the attacker died");
-        Assert.True(ReferenceEquals(attacker.holdingWeapon, held), $"{name}: the attacker let go of its item");
+        if (held != null) Assert.True(ReferenceEquals(attacker.holdingWeapon, held), $"{name}: the attacker let go of its item");
         if (hurts) Assert.True(enemy.Health < enemyHealth, $"{name}: the enemy was not hurt ({enemy.Health} of {enemyHealth})");
     }
 }

@@ -281,6 +281,39 @@ public sealed class PileSleepTests
         foreach (var m in new[] { walker, stander }) Assert.True(HeadOverFeet(m) > 1.2f, $"a body asleep on the wall does not stand (head {HeadOverFeet(m):0.00} over its feet)");
     }
 
+    /// <summary>
+    /// A body walking on the meadow's flat floor, its walk stopped from its menu at points all along its stride (some
+    /// with a foot in the air): it stands still and sleeps within 5 s of the tap, standing, at both frame lengths.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 90)]
+    [InlineData(0.09f)]
+    public void A_walker_stopped_at_any_point_of_its_stride_sleeps_standing_within_five_seconds(float frame)
+    {
+        var late = new List<string>();
+        foreach (var walkFor in new[] { 2f, 2.18f, 2.36f, 2.54f, 2.72f, 2.9f, 3.08f, 3.26f, 3.44f, 3.62f })
+        {
+            using var g = Meadow(frame, new Vector2(-1f, 0.5f), 3.5f);
+            var walker = g.Place(ObjectID.TomatoMan2, new Vector2(-2f, Floor + BodyTemplates.HeadHeight + 0.1f) - g.DropOffset).GetComponent<HumanController>()!;
+            g.Seconds(3);
+            TapWalk(g, walker, frame);
+            g.Seconds(walkFor);
+            Assert.True(walker.isWalking, "the menu's walk did not start a walk");
+            TapWalk(g, walker, frame);
+            Assert.False(walker.isWalking, "the menu's walk did not end the walk");
+            var limbs = walker.GameObject.GetComponentsInChildren<Rigidbody>();
+            var left = (int)MathF.Floor(5 / frame) - 5;
+            for (var i = 0; i < left && !limbs.All(r => r.IsSleeping); i++) g.Step();
+            if (!limbs.All(r => r.IsSleeping))
+            {
+                var head = walker.GetComponent<Rigidbody>()!;
+                late.Add($"stopped after {walkFor:0.00} s: head {head.Position.X - walker.trFootFront!.Transform.Position.X:0.00} off its front foot, moving at {head.Velocity.Length():0.00}");
+            }
+            else Assert.True(HeadOverFeet(walker) > 1.2f, $"stopped after {walkFor:0.00} s the walker sleeps, but not standing (head {HeadOverFeet(walker):0.00} over its feet)");
+        }
+        Assert.True(late.Count == 0, "5 s after the stop still moving: " + string.Join("; ", late));
+    }
+
     private const int PlankRows = 6;
     private const float PlankHeight = 0.25f;
 

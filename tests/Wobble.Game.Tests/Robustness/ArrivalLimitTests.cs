@@ -123,11 +123,7 @@ public sealed class ArrivalLimitTests
         g.SelectBox(from, to);
         Assert.Equal(Crates, g.Gameplay.multilObjectSelected.Count);
 
-        g.Tap(g.Widget("bt_save"));
-        g.Step();
-        Wobble.Game.Tests.Saving.SavedGroupTests.TypeName(g, "heap");
-        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
-        g.Step(3);
+        Wobble.Game.Tests.Saving.SavedGroupTests.SaveSelectionAs(g, "heap");
 
         g.Shot("group-too-big-to-save");
         Assert.True(Toasted(g, string.Format(System.Globalization.CultureInfo.InvariantCulture, SaveLoadMapMgr.GroupTooLargeToSaveText, Crates, SaveLoadMapMgr.MaxGroupRecords)),

@@ -79,11 +79,7 @@ public sealed class TypedNameTests
     {
         using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
         SavedGroupTests.TwoCratesSelected(g);
-        g.Tap(g.Widget("bt_save"));
-        g.Step();
-        SavedGroupTests.TypeName(g, name);
-        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
-        g.Step(3);
+        SavedGroupTests.SaveSelectionAs(g, name);
         Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(SavedFormat.HiddenCharacterText));
         var folder = Path.Combine(g.DataDirectory, GameConfig.SaveGroupFolderName);
         Assert.False(Directory.Exists(folder) && Directory.GetFiles(folder).Length > 0, "a group was written");

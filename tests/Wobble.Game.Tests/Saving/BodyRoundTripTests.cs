@@ -93,11 +93,7 @@ public sealed class BodyRoundTripTests
         var p = red.Transform.Position;
         g.SelectBox(p + new Vector2(-1.2f, 0.8f), p + new Vector2(1.2f, -2.2f));
         Assert.NotEmpty(g.Gameplay.multilObjectSelected);
-        g.Tap(g.Widget("bt_save"));
-        g.Step();
-        SavedGroupTests.TypeName(g, "Red");
-        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
-        g.Step(3);
+        SavedGroupTests.SaveSelectionAs(g, "Red");
 
         g.Tap(g.InGame.btTabSave!);
         g.Step();

@@ -26,6 +26,16 @@ public sealed class SavedGroupTests
         g.Step();
     }
 
+    /// <summary>Saves the selection as a group named <paramref name="name"/>: the toolbar's save button, the name typed into its popup, the popup's save button.</summary>
+    internal static void SaveSelectionAs(TestGame g, string name)
+    {
+        g.Tap(g.Widget("bt_save"));
+        g.Step();
+        TypeName(g, name);
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
+        g.Step(3);
+    }
+
     /// <summary>
     /// Taps open map so the chosen group lands centred at <paramref name="world"/>: the game drops it
     /// <see cref="TestGame.DropOffset"/> below the finger, and the tap must reach the map, not the toolbar above it.
@@ -224,11 +234,7 @@ public sealed class SavedGroupTests
         g.SelectBox(p + new Vector2(-1.2f, 0.8f), p + new Vector2(1.2f, -2.2f));
         Assert.NotEmpty(g.Gameplay.multilObjectSelected);
 
-        g.Tap(g.Widget("bt_save"));
-        g.Step();
-        TypeName(g, "Guy");
-        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
-        g.Step(3);
+        SaveSelectionAs(g, "Guy");
 
         Assert.True(SavedFormat.TryRead<ModelGroupObjectData>(GameConfig.PathSaveGroupFile + "Guy.wobblesav", SavedFormat.MaxGroupBytes, out var record, out var error), error);
         var body = Assert.Single(record.objects);
@@ -269,11 +275,7 @@ public sealed class SavedGroupTests
         var p = toilet.Transform.Position;
         g.SelectBox(p + new Vector2(-1.3f, 1.5f), p + new Vector2(1.3f, -1.8f));
         Assert.NotEmpty(g.Gameplay.multilObjectSelected);
-        g.Tap(g.Widget("bt_save"));
-        g.Step();
-        TypeName(g, "Bowl");
-        g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
-        g.Step(3);
+        SaveSelectionAs(g, "Bowl");
 
         g.Tap(g.InGame.btTabSave!);
         g.Step();

@@ -34,7 +34,7 @@ public sealed class BannerTests
 
     /// <summary>
     /// The banner in free play, at the top edge, leaves every button of the in-game screen clear where the top has
-    /// room for it (16:9 windows and wider), and lies on the screen whole at every size. It sat over the middle of
+    /// room for it (16:9 windows and wider), and lies on the screen whole at every size. It stays off the middle of
     /// the toolbar: the store, pause, slow motion, building and rope buttons.
     /// </summary>
     [Theory]

@@ -97,8 +97,8 @@ public sealed class RewardedAdTests
 
     /// <summary>
     /// Too few coins for a character in the survivor loadout: the coin shop opens under the "Not enough gold!" toast,
-    /// and the Watch button the player is sent there for shows whole beside the toast (they covered each other's
-    /// lower and upper part).
+    /// and the Watch button the player is sent there for shows whole beside the toast (neither covers the other's
+    /// lower or upper part).
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
@@ -121,7 +121,7 @@ public sealed class RewardedAdTests
         Assert.True(apart, $"the toast {pill} lies over the Watch button {watch}");
     }
 
-    /// <summary>A balance of seven digits on the home screen, in the coin shop and in the survivor loadout: one line each, inside its chip (it broke in two).</summary>
+    /// <summary>A balance of seven digits on the home screen, in the coin shop and in the survivor loadout: one line each, inside its chip (never broken in two).</summary>
     [Fact]
     public void A_large_balance_reads_on_one_line_on_every_coin_display()
     {

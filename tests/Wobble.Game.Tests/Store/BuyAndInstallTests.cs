@@ -162,6 +162,37 @@ public sealed class BuyAndInstallTests
         Assert.True(p.G.Mgr.gameDataMgr.IsMobFileExits(StorePlay.StemOf(p.Author, id)));
     }
 
+    public static TheoryData<string> ChargedButUnanswered => new() { "answer lost", "server fault after the charge" };
+
+    /// <summary>
+    /// A purchase the server charged but did not answer: once Import has the server's word that the item was bought,
+    /// every coin display shows the account's balance, not the balance from before the purchase.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChargedButUnanswered))]
+    public void A_purchase_in_doubt_shows_the_charged_balance_once_the_server_says_it_was_bought(string fault)
+    {
+        long id = 0;
+        using var p = Start(100, (s, a) => id = s.AddItem(a.Id, "Grey runner", 30, isMod: true, StorePlay.ModBytes("Grey runner")));
+        var store = LoggedInStore(p);
+        var detail = p.OpenItem(store, "Grey runner");
+        if (fault == "answer lost") p.Server.DropReplyOnce("/api/v1/items/buy");
+        else p.Server.FailAfterOnce("/api/v1/items/buy", 500);
+        p.Tap(detail, "bt_download");
+        p.Wait(() => detail.ImportButton().ActiveSelf && !p.Overlay, "the purchase in doubt");
+        Assert.Equal(70, p.Server.Db.FindUser(Buyer)!.Coin);
+
+        p.Tap(detail, "bt_Import");
+        p.WaitToast(PopupDetailItemStore.InstalledText);
+        p.Wait(() => store.txt_Coin!.Text == "70", "the store to show the charged balance");
+        p.G.Step(2);
+        Assert.Equal("70", detail.txt_coin!.Text);
+        Assert.Equal(70, PrefsMgr.Coin);
+        Assert.Equal(70, p.Server.Db.FindUser(Buyer)!.Coin);
+        Assert.Equal(1, p.Server.Db.Purchases(p.Server.Db.FindUser(Buyer)!.Id, id));
+        p.G.Shot("store-item-after-purchase-in-doubt");
+    }
+
     [Fact]
     public void A_purchase_that_never_reached_the_server_is_offered_again_once_the_server_says_so()
     {

@@ -39,7 +39,8 @@ internal sealed class StorePlay : IDisposable
         => new(RemoteConfigMgr.LocalFileName, "{\"ListDomain\": \"[{\\\"domain\\\":\\\"" + server.Host + "\\\"}]\"}");
 
     /// <summary>A server and a game at home pointed at it (the server address picked as at every start).</summary>
-    public static StorePlay Start(bool freePlay = false, Action<StoreServer>? seed = null, IReadOnlyDictionary<string, string>? files = null)
+    public static StorePlay Start(bool freePlay = false, Action<StoreServer>? seed = null, IReadOnlyDictionary<string, string>? files = null,
+                                  int width = TestHost.DefaultWidth, int height = TestHost.DefaultHeight)
     {
         var server = StoreServer.Start();
         try
@@ -49,7 +50,7 @@ internal sealed class StorePlay : IDisposable
             var all = new Dictionary<string, string>(files ?? new Dictionary<string, string>());
             var (k, v) = RemoteFile(server);
             all[k] = v;
-            var options = new TestGameOptions { TutorialsSeen = true, DataFiles = all };
+            var options = new TestGameOptions { TutorialsSeen = true, DataFiles = all, Width = width, Height = height };
             var g = freePlay ? TestGame.FreePlay(MapName.Map2, options) : TestGame.Home(options);
             var play = new StorePlay(server, g, author);
             play.Wait(() => ServerConfig.UrlDomain.EndsWith(server.Host, StringComparison.Ordinal), "the game to pick the test server");

@@ -55,14 +55,19 @@ public sealed class DeviceTests
         }
     }
 
+    /// <summary>A pair of teleport gates from the palette, <paramref name="right"/> right of the view's middle, settled: the blue gate and the red one.</summary>
+    private static (Transform Blue, Transform Red) PlaceGates(TestGame g, float right)
+    {
+        var pair = VehicleStage.Place(g, ObjectID.TeleportGateBlue, g.Camera.Transform.Position + new Vector2(right, 0.5f));
+        g.Seconds(1.5f);
+        return (pair.Transform.Find(PairGateTeleportController.ChildBlue)!, pair.Transform.Find(PairGateTeleportController.ChildRed)!);
+    }
+
     [Fact]
     public void A_body_walked_into_a_teleport_gate_comes_out_of_the_other_upright_and_whole()
     {
         using var g = VehicleStage.Open(out var floor);
-        var pair = VehicleStage.Place(g, ObjectID.TeleportGateBlue, g.Camera.Transform.Position + new Vector2(1.5f, 0.5f));
-        g.Seconds(1.5f);
-        var blue = pair.Transform.Find(PairGateTeleportController.ChildBlue)!;
-        var red = pair.Transform.Find(PairGateTeleportController.ChildRed)!;
+        var (blue, red) = PlaceGates(g, 1.5f);
         var man = VehicleStage.Place(g, ObjectID.TomatoMan2, blue.Position + new Vector2(-1.2f, 0.6f)).GetComponent<HumanController>()!;
         g.Seconds(2);
         Assert.True(man.Transform.Position.X < blue.Position.X, "the body landed past the gate");
@@ -82,10 +87,7 @@ public sealed class DeviceTests
     public void A_motorbike_ridden_into_a_teleport_gate_comes_out_of_the_other_whole_with_its_rider_and_leaves_the_gate_standing()
     {
         using var g = VehicleStage.Open(out _, zoomOut: 5);
-        var pair = VehicleStage.Place(g, ObjectID.TeleportGateBlue, g.Camera.Transform.Position + new Vector2(3f, 0.5f));
-        g.Seconds(1.5f);
-        var blue = pair.Transform.Find(PairGateTeleportController.ChildBlue)!;
-        var red = pair.Transform.Find(PairGateTeleportController.ChildRed)!;
+        var (blue, red) = PlaceGates(g, 3f);
         var stood = blue.Position;
         var bike = VehicleStage.Place(g, ObjectID.Motorbike, new Vector2(blue.Position.X - 4f, g.Camera.Transform.Position.Y + 0.5f));
         g.Seconds(2);
@@ -101,6 +103,33 @@ public sealed class DeviceTests
         var head = rider.bodyParts.First(p => p.bodyType == BodyType.Head).Transform.Position;
         var hips = rider.bodyParts.First(p => p.bodyType == BodyType.LowerBody).Transform.Position;
         Assert.True(head.Y > hips.Y + 0.4f, $"the rider came out slumped in the seat: head {head.Y - hips.Y:0.00} over the hips");
+    }
+
+    [Fact]
+    public void A_scout_ridden_into_a_teleport_gate_brings_its_rider_through_on_its_seat()
+    {
+        using var g = VehicleStage.Open(out _, zoomOut: 5);
+        var (blue, red) = PlaceGates(g, 3f);
+        var scout = VehicleStage.Place(g, ObjectID.QuadmechScout, new Vector2(blue.Position.X - 3.6f, g.Camera.Transform.Position.Y + 0.5f));
+        g.Seconds(2);
+        var rider = VehicleStage.Driver(g, scout);
+        g.Drive(scout, rider, facingRight: true);
+        var seat = scout.GetComponent<QuadmechScoutController>()!.trPointSit!;
+        var size = MathF.Abs(rider.Transform.LocalScale.Y);
+        // Every frame from the drive's start until a second after the scout came out of the red gate, the rider's
+        // hips stay on the scout's seat: it goes through with its mount, not dragged after it.
+        var through = -1;
+        for (var frame = 0; frame < 400 && (through < 0 || frame < through + 50); frame++)
+        {
+            g.Step();
+            var off = Vector2.Distance(rider.trLowerBody!.Transform.Position, seat.Position);
+            Assert.True(off < 0.3f * size, $"frame {frame}: the rider's hips are {off:0.00} off the scout's seat");
+            if (through < 0 && scout.Transform.Position.X > red.Position.X) through = frame;
+        }
+        Assert.True(through >= 0, "the scout never came out of the red gate");
+        Assert.True(rider.isConnectedChair && !rider.isDied, "the rider was thrown off or died going through");
+        var head = rider.bodyParts.First(p => p.bodyType == BodyType.Head).Transform.Position;
+        Assert.True(head.Y > rider.trLowerBody!.Transform.Position.Y + 0.4f * size, "the rider came out slumped on the scout");
     }
 
     [Fact]

@@ -18,11 +18,8 @@ public sealed class SeatedPadTests
     [InlineData(ObjectID.TeslaMech)]
     public void The_stick_pushed_both_ways_leaves_a_seated_rider_sitting_as_it_sat(ObjectID id)
     {
-        using var g = VehicleStage.Open(out _);
-        var machine = VehicleStage.Place(g, id, g.Camera.Transform.Position + new Vector2(-1.5f, 0.5f));
-        g.Seconds(2);
-        var rider = VehicleStage.Driver(g, machine);
-        g.Drive(machine, rider, facingRight: true, seconds: 1f);
+        var (g, machine, rider) = VehicleStage.Ride(id, seconds: 1f);
+        using var _ = g;
         g.Seconds(2);
         // The double tap that opens the rider's menu takes hold of its foot twice; the rider settles after it.
         var pad = g.TakeControl(rider, stillCamera: true);

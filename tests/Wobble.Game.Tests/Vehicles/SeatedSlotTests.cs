@@ -17,11 +17,8 @@ public sealed class SeatedSlotTests
     [InlineData(ObjectID.TeslaMech)]
     public void A_rider_saved_in_its_seat_sits_there_as_before_after_the_slot_is_loaded(ObjectID id)
     {
-        using var g = VehicleStage.Open(out _);
-        var machine = VehicleStage.Place(g, id, g.Camera.Transform.Position + new Vector2(-1.5f, 0.5f));
-        g.Seconds(2);
-        var rider = VehicleStage.Driver(g, machine);
-        g.Drive(machine, rider, facingRight: true, seconds: 1f);
+        var (g, machine, rider) = VehicleStage.Ride(id, seconds: 1f);
+        using var _ = g;
         g.Seconds(2);
         var before = Lean(rider, machine);
 

@@ -94,15 +94,16 @@ internal static class VehicleStage
     /// <summary>
     /// Free play with <paramref name="id"/> placed on the test floor and a body from the palette seated on it the
     /// player's way and switched on from its menu (<see cref="TestGame.Drive"/>), turned to face
-    /// <paramref name="facingRight"/> after the body sat down. The caller disposes of the game.
+    /// <paramref name="facingRight"/> after the body sat down; with <paramref name="seconds"/> it drives that long and
+    /// is switched off again. The caller disposes of the game.
     /// </summary>
-    internal static (TestGame Game, GameObject Machine, HumanController Rider) Ride(ObjectID id, bool facingRight = true)
+    internal static (TestGame Game, GameObject Machine, HumanController Rider) Ride(ObjectID id, bool facingRight = true, float? seconds = null)
     {
         var g = Open(out _);
         var machine = Place(g, id, g.Camera.Transform.Position + new Vector2(-1.5f, 0.5f));
         g.Seconds(2);
         var rider = Driver(g, machine);
-        g.Drive(machine, rider, facingRight: facingRight);
+        g.Drive(machine, rider, facingRight: facingRight, seconds: seconds);
         return (g, machine, rider);
     }
 

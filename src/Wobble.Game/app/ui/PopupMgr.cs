@@ -149,7 +149,8 @@ public sealed class PopupMgr
             var input = gameMgr.Scene.Input;
             var safe = gameMgr.Scene.GetSystem<UISystem>()?.SafeArea;
             var safeX = safe?.X ?? 0f;
-            rt.OffsetMin = new Vector2(input.ScreenWidth > 0 ? safeX / input.ScreenWidth * GameConfig.OriginScreenResolution.X : 0, 0);
+            var canvasWidth = GameConfig.CanvasSize(input.ScreenWidth, input.ScreenHeight).X;
+            rt.OffsetMin = new Vector2(input.ScreenWidth > 0 ? safeX / input.ScreenWidth * canvasWidth : 0, 0);
             rt.OffsetMax = Vector2.Zero;
         }
         return obj;

@@ -69,7 +69,13 @@ public sealed class ThrowHold(ThrowLedger ledger)
     public void Add(Rigidbody body, ILimb? limb, Vector2 force, float dt)
     {
         CollectionsMarshal.GetValueRefOrAddDefault(_pushed, body, out _) += force * dt;
-        if (limb is { Body: not null }) _limbs[body] = limb;
+        if (limb is { Body: not null })
+        {
+            _limbs[body] = limb;
+            // A limb is small and thrown hard here: at half size a hand is 0.07 across, and thrown down at 15 units a
+            // second it ended a step inside the ground and slid down between two of its pieces out of the map.
+            body.SweepUntilRest();
+        }
     }
 
     /// <summary>Holds the throw of every thing counted since the last call, in <paramref name="world"/> with a step of <paramref name="dt"/>, then forgets them.</summary>

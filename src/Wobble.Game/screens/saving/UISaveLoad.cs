@@ -150,8 +150,8 @@ public sealed class UISaveLoad : BaseUI
     }
 
     // Each card's picture as last decoded, with the file bytes it came from. The cards are refreshed at every opening
-    // and every tap on a card; decoding a thumbnail again each time made two blocks of some 150 KB per card, on the
-    // large-object heap, which only a full collection clears.
+    // and every tap on a card; decoding a thumbnail again each time would make two blocks of some 150 KB per card,
+    // on the large-object heap, which only a full collection clears.
     private readonly Dictionary<int, (byte[] Png, Sprite Sprite)> _thumbnails = new();
 
     /// <summary>The picture of slot <paramref name="slot"/>'s thumbnail file <paramref name="png"/>: the one shown before when the file is unchanged, else decoded.</summary>

@@ -45,7 +45,14 @@ public sealed partial class PopupDetailItemStore
         {
             server.SetLoading(false);
             PurchaseInDoubt.Remove(DoubtKey(item));
-            if (bought) { StartDownloadFile(); return; }
+            if (bought)
+            {
+                // The purchase was charged without an answer that carried the new balance: the account's balance is
+                // asked for (an addition of nothing answers with it), so the coins shown are the coins the account holds.
+                server.SendWaitingCoins(fetchBalance: true);
+                StartDownloadFile();
+                return;
+            }
             if (ReferenceEquals(dataItem, item)) ShowState(installed: false, bought: false);
             StoreUi.Toast(PurchaseNotMadeText);
         }, ServerMgr.WaitTimeoutSeconds, outcome =>
