@@ -114,13 +114,16 @@ internal sealed class StorePlay : IDisposable
     public void Wait(Func<bool> condition, string what, int maxFrames = 3000)
     {
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        // A toast goes after 3 s of wall clock: the ones shown during the wait are kept for the message.
+        // A toast goes after 3 s of wall clock: the ones shown during the wait are kept for the message, and those
+        // that came up after it began for WaitToast.
         var seen = new HashSet<string>(G.Mgr.popupMgr.dictPopupTexts.Keys);
+        _toastsDuringWait.Clear();
         for (var i = 0; i < maxFrames || waited.Elapsed.TotalSeconds < WaitSeconds; i++)
         {
             if (condition()) return;
             G.Step();
-            seen.UnionWith(G.Mgr.popupMgr.dictPopupTexts.Keys);
+            foreach (var text in G.Mgr.popupMgr.dictPopupTexts.Keys)
+                if (seen.Add(text)) _toastsDuringWait.Add(text);
             Thread.Sleep(1);
         }
         throw new XunitException($"waited {maxFrames} frames and {WaitSeconds:0} s for {what}; requests: "
@@ -136,7 +139,14 @@ internal sealed class StorePlay : IDisposable
 
     public bool Toasted(string text) => G.Mgr.popupMgr.dictPopupTexts.ContainsKey(text);
 
-    public void WaitToast(string text) => Wait(() => Toasted(text), $"the toast \"{text}\"");
+    // Toasts that came up during the current Wait, whether or not they still show.
+    private readonly HashSet<string> _toastsDuringWait = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Waits until the toast shows, or has shown since the wait began: on a busy machine the frame after the one that
+    /// put it up can start after its 3 s of wall clock are over.
+    /// </summary>
+    public void WaitToast(string text) => Wait(() => Toasted(text) || _toastsDuringWait.Contains(text), $"the toast \"{text}\"");
 
     public T Popup<T>() where T : Component
         => G.Scene.Find("CanvasPopupGeneral")!.GetComponentsInChildren<T>().Concat(G.Scene.Find("CanvasPopupHome")!.GetComponentsInChildren<T>())
