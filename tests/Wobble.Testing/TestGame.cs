@@ -121,6 +121,21 @@ public sealed partial class TestGame : TestHost
 
     // ------------------------------------------------------------------ the game's parts
 
+    private readonly HashSet<string> _toastsShown = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Whether a toast with this text showed at the end of a frame since the boot (it may have gone since), or shows
+    /// now. A toast goes after a span of wall-clock time, and a busy machine can spend that span on the few frames
+    /// between the toast and the test's look at it: what the player was told is what showed, not what still shows.
+    /// </summary>
+    public bool ToastShown(string text) => _toastsShown.Contains(text) || (GameMgr.Of(Scene)?.popupMgr?.dictPopupTexts.ContainsKey(text) ?? false);
+
+    protected override void AfterFrame()
+    {
+        if (GameMgr.Of(Scene)?.popupMgr is not { } popups) return;
+        foreach (var text in popups.dictPopupTexts.Keys) _toastsShown.Add(text);
+    }
+
     /// <summary>The game's manager (one per booted game).</summary>
     public GameMgr Mgr => GameMgr.Of(Scene) ?? throw new XunitException("the game has no root");
 

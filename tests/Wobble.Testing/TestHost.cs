@@ -107,8 +107,15 @@ public class TestHost : IDisposable
     /// <summary>Runs <paramref name="frames"/> frames of the host loop (fingers that are down keep holding still).</summary>
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Host.RunFrame();
+        for (var i = 0; i < frames; i++)
+        {
+            Host.RunFrame();
+            AfterFrame();
+        }
     }
+
+    /// <summary>Called after each frame <see cref="Step"/> runs, to note what that frame left on screen.</summary>
+    protected virtual void AfterFrame() { }
 
     /// <summary>Runs the frames that make <paramref name="seconds"/> of game time at <see cref="FrameSeconds"/>.</summary>
     public void Seconds(float seconds) => Step((int)MathF.Round(seconds / FrameSeconds));

@@ -39,6 +39,8 @@ public sealed class PivotScaleEventController : Component, IPointerDownHandler, 
         rectPivotY = Transform.FindTransformRecursive(WidgetNames.PivotY)?.GameObject.GetComponent<RectTransform>();
         defWidthPivot = rectPivotX?.SizeDelta.X ?? 100;
         var input = Scene.Input;
+        // The canvas's real size: in windows wider than the reference it is 600 high, not 1100 × the window's shape,
+        // or the handle would sit off the body it resizes.
         canvasSize = GameConfig.CanvasSize(input.ScreenWidth, input.ScreenHeight);
         var w = canvasSize.X;
         maxWidthPivot = 5 * defWidthPivot;

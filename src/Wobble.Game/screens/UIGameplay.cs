@@ -116,6 +116,8 @@ public sealed partial class UIGameplay : BaseUI
         base.Awake();
         foreach (var c in Enum.GetValues<CategoryItemType>()) categoryFlipStatus[c] = false;
         var input = Scene.Input;
+        // The action menu's bounds are the canvas's real half extents, so in windows wider than the reference
+        // (a canvas wider than 1100 units) the menu still reaches the window's edges and never leaves them.
         var canvas = GameConfig.CanvasSize(input.ScreenWidth, input.ScreenHeight);
         var hw = canvas.X * 0.5f;
         var hh = canvas.Y * 0.5f;

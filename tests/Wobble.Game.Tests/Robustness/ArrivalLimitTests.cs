@@ -22,7 +22,7 @@ public sealed class ArrivalLimitTests
 {
     private static TestGame Play() => TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
 
-    private static bool Toasted(TestGame g, string text) => g.Mgr.popupMgr.dictPopupTexts.ContainsKey(text);
+    private static bool Toasted(TestGame g, string text) => g.ToastShown(text);
 
     private static int Bodies(TestGame g) => g.Placed.Count(p => p.Exists && p.GetComponent<Wobble.Game.Bodies.HumanController>() != null);
 

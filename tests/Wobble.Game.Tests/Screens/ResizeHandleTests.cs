@@ -53,6 +53,27 @@ public sealed class ResizeHandleTests
         Assert.False(handle.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    public void The_handle_sits_on_the_object_it_resizes_at_any_window_shape(int w, int h)
+    {
+        using var f = new GameplayScreenFixture(new TestGameOptions { Width = w, Height = h });
+        var ui = f.EnterMap(2);
+        var g = f.Game;
+        var crate = g.Place(ObjectID.WoodenBox, g.Camera.Transform.Position + new Vector2(1f, 0.5f));
+        g.CloseTutorialIfShown();
+        crate.GetComponent<IBaseActionObject>()!.Pin(true);
+        g.OpenMenu(crate);
+        g.TapAction(CategoryItemType.Material, ActionObjectType.Resize);
+        g.Step(2);
+        var handle = ui.panelResizeObject!.GetComponentInChildren<PivotScaleEventController>()!;
+        var centre = f.Mgr.mainCamera!.WorldToScreen(crate.Transform.Position);
+        var bar = TestHost.Rect(handle.rectPivotX!);
+        Assert.True(bar.Contains(centre), $"the handle's bar {bar} misses the crate at {centre} in a {w}×{h} window");
+    }
+
     [Fact]
     public void A_whole_body_in_the_selection_is_resized_once_through_its_root()
     {

@@ -149,6 +149,8 @@ public sealed class PopupMgr
             var input = gameMgr.Scene.Input;
             var safe = gameMgr.Scene.GetSystem<UISystem>()?.SafeArea;
             var safeX = safe?.X ?? 0f;
+            // The inset is in units of the canvas's real width, not of the reference's 1100: in windows wider than
+            // the reference the canvas is wider than 1100 units, and the 1100 would put the screen off its notch margin.
             var canvasWidth = GameConfig.CanvasSize(input.ScreenWidth, input.ScreenHeight).X;
             rt.OffsetMin = new Vector2(input.ScreenWidth > 0 ? safeX / input.ScreenWidth * canvasWidth : 0, 0);
             rt.OffsetMax = Vector2.Zero;
