@@ -321,6 +321,28 @@ public sealed partial class TestGame
         return item;
     }
 
+    /// <summary>
+    /// Drags the handle of the open Resize panel as a player does, outwards or inwards from beside
+    /// <paramref name="target"/>'s middle in a few short strokes, until <paramref name="scale"/> reads
+    /// <paramref name="size"/>; fails when the panel shows no handle or the size is not reached within 0.03.
+    /// </summary>
+    public void DragResizeHandle(Transform target, float size, Func<float> scale)
+    {
+        var handle = InGame.panelResizeObject!.GetComponentInChildren<PivotScaleEventController>()!;
+        if (!handle.GameObject.ActiveInHierarchy) throw new XunitException("Resize showed no handle");
+        var pixels = Scene.Input.ScreenWidth / 1100f * handle.defWidthPivot;
+        for (var left = size - scale(); MathF.Abs(left) > 0.01f;)
+        {
+            var step = Math.Clamp(left, -0.25f, 0.4f);
+            var centre = Camera.WorldToScreen(target.Position);
+            Finger.Down(centre + new Vector2(0.3f * pixels, 0));
+            Finger.MoveTo(centre + new Vector2((0.3f + step) * pixels, 0));
+            Finger.Up();
+            left -= step;
+        }
+        if (!(MathF.Abs(scale() - size) <= 0.03f)) throw new XunitException($"the handle left '{target.GameObject.Name}' at {scale():0.000}, not {size:0.000}");
+    }
+
     /// <summary>A wooden crate (the 1 × 1 cube) set down at <paramref name="at"/>; see <see cref="SetDown{T}"/>.</summary>
     public BaseObjectController Crate(Vector2 at) => SetDown<BaseObjectController>(ObjectTemplates.BaseCube, at, PrefabName.BaseCube);
 }

@@ -698,8 +698,8 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// <summary>
     /// Share of a body's thinnest half-width (its smallest shape's) that a body thrown hard may travel in one step
     /// without being swept (see <see cref="SweepUntilRest"/>). Farther, its middle may end the step inside the ground's
-    /// top: a limb of a body at half size (a hand 0.07 across) thrown down at 15 units a second (0.3 a step) was then
-    /// pushed out through the nearest face of the ground piece it was in, the side shared with the next piece, and slid
+    /// top: a limb of a body at half size (a hand 0.07 across) thrown down at 15 units a second (0.3 a step) is then
+    /// pushed out through the nearest face of the ground piece it is in, the side shared with the next piece, and slides
     /// down that seam out of the map.
     /// </summary>
     internal const float SweepShare = 1f;

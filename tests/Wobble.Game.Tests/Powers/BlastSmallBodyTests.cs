@@ -85,19 +85,7 @@ public sealed class BlastSmallBodyTests
     private static void ResizeWithHandle(TestGame g, HumanController h, float size)
     {
         BodyPlaysRightTests.TapAction(g, h.GameObject, ActionObjectType.Resize);
-        var handle = g.InGame.panelResizeObject!.GetComponentInChildren<PivotScaleEventController>()!;
-        Assert.True(handle.GameObject.ActiveInHierarchy, "no resize handle");
-        var pixels = g.Scene.Input.ScreenWidth / 1100f * handle.defWidthPivot;
-        for (var left = size - MathF.Abs(h.Transform.LocalScale.X); MathF.Abs(left) > 0.01f;)
-        {
-            var step = Math.Clamp(left, -0.25f, 0.4f);
-            var centre = g.Camera.WorldToScreen(h.Transform.Position);
-            g.Finger.Down(centre + new Vector2(0.3f * pixels, 0));
-            g.Finger.MoveTo(centre + new Vector2((0.3f + step) * pixels, 0));
-            g.Finger.Up();
-            left -= step;
-        }
-        Assert.Equal(size, MathF.Abs(h.Transform.LocalScale.X), 0.03f);
+        g.DragResizeHandle(h.Transform, size, () => MathF.Abs(h.Transform.LocalScale.X));
         g.Tap(g.InGame.dictButtonsActionUI[(CategoryItemType.Living, ActionObjectType.Resize)]);
         g.Step(5);
     }

@@ -49,19 +49,7 @@ internal static class VehicleStage
         g.OpenMenu(machine);
         g.TapAction(g.Mgr.gameDataMgr.GetCategoryWeapon(machine.GetComponent<Wobble.Game.Objects.BaseObjectController>()!.objectID), ActionObjectType.Resize);
         g.Step(2);
-        var handle = g.InGame.panelResizeObject!.GetComponentInChildren<PivotScaleEventController>()!;
-        Assert.True(handle.GameObject.ActiveInHierarchy, "Resize showed no handle");
-        var pixels = g.Scene.Input.ScreenWidth / 1100f * handle.defWidthPivot;
-        for (var left = factor - MathF.Abs(machine.Transform.LocalScale.Y); MathF.Abs(left) > 0.01f;)
-        {
-            var step = Math.Clamp(left, -0.25f, 0.4f);
-            var centre = g.Camera.WorldToScreen(machine.Transform.Position);
-            g.Finger.Down(centre + new Vector2(0.3f * pixels, 0));
-            g.Finger.MoveTo(centre + new Vector2((0.3f + step) * pixels, 0));
-            g.Finger.Up();
-            left -= step;
-        }
-        Assert.Equal(factor, MathF.Abs(machine.Transform.LocalScale.Y), 0.03f);
+        g.DragResizeHandle(machine.Transform, factor, () => MathF.Abs(machine.Transform.LocalScale.Y));
         g.CloseMenu();
     }
 

@@ -72,8 +72,8 @@ public sealed class ThrowHold(ThrowLedger ledger)
         if (limb is { Body: not null })
         {
             _limbs[body] = limb;
-            // A limb is small and thrown hard here: at half size a hand is 0.07 across, and thrown down at 15 units a
-            // second it ended a step inside the ground and slid down between two of its pieces out of the map.
+            // A limb is small and thrown hard here: at half size a hand is 0.07 across, and thrown down unswept at 15
+            // units a second it ends a step inside the ground and slides down between two of its pieces out of the map.
             body.SweepUntilRest();
         }
     }
