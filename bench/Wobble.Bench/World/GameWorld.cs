@@ -70,6 +70,11 @@ public sealed class GameWorld : IDisposable
             // The home screen is laid out for the usual window; the wide view is the window stretched once in play.
             // The palette is chosen from first and then folded away (its panel would cover the left of the map).
             g.Choose(ObjectID.WoodenPlank);
+            // The wide view keeps the interface scaled by the width, as the worlds measured so far were built: fitted
+            // to this 4:1 window's height, the toolbar stands where the fill and the bodies go, and the world differs.
+            var canvases = new List<Canvas>();
+            g.Scene.FindComponents(canvases);
+            foreach (var c in canvases) c.FitWhole = false;
             g.Resize(Width, Height);
             g.Step(5);
             g.Tap(g.InGame.bt_ShowHideLeftContent!);
