@@ -97,6 +97,75 @@ public sealed class FlightTests
     }
 
 
+    /// <summary>
+    /// A body flying on the jetpack it started by its Active action is killed by a black syringe and falls; a revive
+    /// syringe brings it back, and it stands on its feet again as a body revived without a jetpack does.
+    /// </summary>
+    [Fact]
+    public void A_body_killed_in_flight_and_revived_stands_again()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = SyringeTests.Body(f);
+        var jetpack = Wear<JetpackController>(f, body, ObjectID.JetPack, BodyType.MiddleBody);
+        g.Seconds(1);
+        g.OpenMenu(body.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        g.CloseMenu();
+        g.Seconds(3);
+        Assert.True(jetpack.IsFlying && Ground(body) > 0.5f, "the body does not fly");
+        // The view opened out to reach over the flying head; the needle goes in from above (one stuck in from the
+        // side would prop the body up where it fell).
+        g.ZoomNotches(-2);
+        SyringeTests.Launch(f, body, ObjectID.SyringeDead, fromAbove: true);
+        g.Until(() => body.isDied, maxFrames: 300, what: "the black syringe kills the flying body");
+        g.Seconds(3);
+        Assert.False(jetpack.IsFlying);
+        Assert.True(BodyHost.HeadAboveFeet(body) < 1f, "the dead body did not fall");
+        SyringeTests.Launch(f, body, ObjectID.SyringeRevive, fromAbove: true);
+        g.Seconds(4);
+        f.Shot("revived-after-a-death-in-flight");
+        Assert.False(body.isDied);
+        Assert.True(BodyHost.HeadAboveFeet(body) > 1.1f, $"the revived body still lies: its head {BodyHost.HeadAboveFeet(body):0.00} over its feet");
+        // Its Active action starts the jetpack again.
+        g.OpenMenu(body.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        g.CloseMenu();
+        Assert.True(jetpack.IsFlying);
+    }
+
+    /// <summary>
+    /// A body flying on the jetpack it started by its Active action has its automatic attack switched on and off again
+    /// from its menu: the end of the attack stops the jetpack, and the body comes down onto its feet and stands.
+    /// </summary>
+    [Fact]
+    public void A_flying_body_whose_attack_is_switched_off_lands_and_stands()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = SyringeTests.Body(f);
+        var jetpack = Wear<JetpackController>(f, body, ObjectID.JetPack, BodyType.MiddleBody);
+        g.Seconds(1);
+        g.OpenMenu(body.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        g.CloseMenu();
+        g.Seconds(3);
+        Assert.True(jetpack.IsFlying && Ground(body) > 0.5f, "the body does not fly");
+        // The head flies up under the toolbar: the double taps go to the hips.
+        g.OpenMenu(body.trLowerBody!);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        g.Seconds(1);
+        Assert.True(jetpack.IsFlying);
+        if (!g.MenuOpen) g.OpenMenu(body.trLowerBody!);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        g.CloseMenu();
+        Assert.False(jetpack.IsFlying);
+        g.Seconds(4);
+        f.Shot("landed-after-the-attack-stopped-the-jetpack");
+        Assert.True(body.totalFootCollision > 0, "the body never came down onto its feet");
+        Assert.True(BodyHost.HeadAboveFeet(body) > 1.2f, $"the landed body does not stand: its head {BodyHost.HeadAboveFeet(body):0.00} over its feet");
+    }
+
     /// <summary>The body taken by its chest with the finger, lifted 2.5 units, held there off the ground for half a second and let go.</summary>
     private static void LiftAndLetGo(TestGame g, HumanController body)
     {
