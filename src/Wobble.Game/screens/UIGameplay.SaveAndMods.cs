@@ -24,7 +24,7 @@ public sealed partial class UIGameplay
     public const int MaxSaveGroupsListed = 500;
 
     /// <summary>The part of a saved-group record the palette reads: its display name.</summary>
-    private sealed class SaveGroupHeader
+    internal sealed class SaveGroupHeader
     {
         public string name { get; set; } = "";
     }
@@ -44,7 +44,7 @@ public sealed partial class UIGameplay
             string text;
             try { text = FileUltil.Folder!.ReadText(path, SavedFormat.MaxGroupBytes); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Line($"Saved group '{id}' could not be read: {e.Message}"); continue; }
-            if (!Json.TryDeserialize<SaveGroupHeader>(text, out var header, out var error))
+            if (!Json.TryDeserialize<SaveGroupHeader>(text, out var header, out var error, options: SavedJson.Options))
             {
                 Log.Line($"Saved group '{id}' is not a saved group: {error}");
                 continue;
