@@ -145,6 +145,25 @@ public sealed partial class ParticleSystem : Renderer
         for (var i = 0; i < count && _count < _maxParticles; i++) Spawn();
     }
 
+    /// <summary>
+    /// Scales every live particle about the world point <paramref name="about"/> by <paramref name="factor"/>: its
+    /// offset from that point, its velocity and its size (an effect that follows a camera's zoom keeps its look).
+    /// </summary>
+    public void ScaleParticles(Vector2 about, float factor)
+    {
+        if (!(factor > 0) || factor == 1f) return;
+        for (var i = 0; i < _count; i++)
+        {
+            ref var p = ref _particles[i];
+            p.Position = about + (p.Position - about) * factor;
+            p.Velocity *= factor;
+            p.Size *= factor;
+        }
+        _boundsMin = about + (_boundsMin - about) * factor;
+        _boundsMax = about + (_boundsMax - about) * factor;
+        _maxSize *= factor;
+    }
+
     /// <summary>Advances the simulation by <paramref name="seconds"/> (tests and pre-warming).</summary>
     public void Simulate(float seconds)
     {

@@ -181,7 +181,7 @@ public partial class HumanController
         corouAutoAttack.Kill();
         ResetHandAnim();
         ReleaseAttackAim();
-        // A flying jetpack is stopped this way too, while isUsingJetpack stays set.
+        // A flying jetpack is stopped this way too, and a wearer that flew on it lands and balances again.
         foreach (var acc in dictAccessoriesBody.Values)
         {
             if (!acc.Exists || acc.GetComponent<IBaseActionObject>() is not { } actions) continue;

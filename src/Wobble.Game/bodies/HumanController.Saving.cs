@@ -81,6 +81,20 @@ public partial class HumanController
     }
 
     /// <summary>
+    /// A body made from a saved record takes its weapon back while its limbs still stand in the template's pose, and
+    /// their saved pose is replayed after that. The held item is put into the back hand again where the hand now
+    /// lies, before the hold's joints take their rest pose at the first step; left where it was taken, the item is
+    /// held turned by the difference between the two poses of the hand (a pistol raised to the aim holds its muzzle
+    /// up in the air some 70 degrees off).
+    /// </summary>
+    internal void PlaceHeldAsLoaded()
+    {
+        if (!IsHoldingWeapon() || jointConnectWeapons.Count == 0) return;
+        if (holdingWeapon!.GetComponent<Rigidbody>() is { Exists: true } weapon && holdingWeapon.GetComponent<IHeldItem>() is { } general)
+            PlaceInBackHand(weapon, general);
+    }
+
+    /// <summary>
     /// A body made from a map slot stands where it was saved, its feet on what they stood on, but their contacts come
     /// only with the next physics step: the placement's drop (targets 0, off the ground) sank its head lift and its
     /// feet's pull-down for a ground-check period and they then climbed back slowly, so a body saved standing still

@@ -184,6 +184,14 @@ public partial class HumanController
         }
     }
 
+    /// <summary>The worn jetpack it flew on has stopped by other means than the drop: the body no longer flies, its limbs' Active is off, and alive it balances again.</summary>
+    internal void EndJetpackFlight()
+    {
+        isUsingJetpack = false;
+        if (!isDied) StartUpdateConstanceForce();
+        SetStatusAllParts(ActionObjectType.Active, false);
+    }
+
     /// <summary>Stops watching the held item, then destroys every joint that ties it to the hands.</summary>
     private void ReleaseWeaponJoints()
     {

@@ -169,7 +169,11 @@ public partial class JetpackController : BaseObjectController, IAccessoryObject,
         if (GetComponent<AudioSource>() is { } audio) audio.Play();
     }
 
-    /// <summary>Stops flying; the head force keeps its last value until the body's balance runs again.</summary>
+    /// <summary>
+    /// Stops flying; the head force keeps its last value until the body's balance runs again. A wearer that flies on
+    /// it lands: however the flight stops (the body's drop, the end of its attack, its death), the body no longer
+    /// counts as flying and, alive, balances again.
+    /// </summary>
     public override void Deactive()
     {
         if (!isHumanHolding || !IsFlying) return;
@@ -177,6 +181,10 @@ public partial class JetpackController : BaseObjectController, IAccessoryObject,
         corouAutoBalance.Kill();
         engineEffect?.SetActive(false);
         GetComponent<AudioSource>()?.Stop();
+        // A body left counting as flying would refuse its balance: after its attack ends it would hang in the air on
+        // the stopped jetpack's last lift, and after a death in flight it would lie for good once revived.
+        if (rigiBodyHeadHuman is { Exists: true } head && head.GetComponent<HumanController>() is { isUsingJetpack: true } wearer)
+            wearer.EndJetpackFlight();
     }
 
     /// <summary>Chooses the flight mode (hover, or chase the nearest living thing); does not start flying.</summary>

@@ -133,7 +133,8 @@ public sealed partial class GameplayMgr
         g.isTouchNoMove = true;
         g.startTouchDown = MainWorld(g.screenTouchPos);
 
-        if (UltilsFuntion.IsTouchOverUI())
+        g.downOverUI = UltilsFuntion.IsTouchOverUI();
+        if (g.downOverUI)
         {
             if (resultPointerDown == HandPointerDownResult.ItemUI) BeginPaletteDragWait(g);
             else resultPointerDown = HandPointerDownResult.None;
@@ -497,7 +498,9 @@ public sealed partial class GameplayMgr
         switch (resultPointerDown)
         {
             case HandPointerDownResult.None:
-                tap = GeneralVariables.IsBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate && g.isTouchNoMove;
+                // A still tap with the rotate tool places the palette selection, unless it went down on the
+                // interface: a tap on a button is that button's alone, and places nothing under it.
+                tap = GeneralVariables.IsBuildingMode && currentToolBuilding == ToolBuildingModeType.Rotate && g.isTouchNoMove && !g.downOverUI;
                 break;
             case HandPointerDownResult.Object:
                 if (g.hitResult.Hit) GeneralOf(HitObject(g.hitResult)!)?.DropObject();

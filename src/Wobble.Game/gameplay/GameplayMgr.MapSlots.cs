@@ -492,13 +492,16 @@ public sealed partial class GameplayMgr
 
     /// <summary>
     /// The object's saved values, then each direct child's pose and values, as far as both lists reach, and in turn
-    /// the children a child record holds (a machine's nested parts), a parent before its children.
+    /// the children a child record holds (a machine's nested parts), a parent before its children; a body then grips
+    /// its held item in the hand as posed.
     /// </summary>
     internal static void ReplayValuesAndChildren(GameObject go, ModelObjectData record)
     {
         MapSlotFile.SaverOf(go)?.SetParasObject(record.paras, record);
         if (record.childObjects.Count > 0) KeepRestPoses(go);
         ReplayChildren(go.Transform, record.childObjects, 1);
+        // A body took its weapon back in its template's pose: the item goes into the hand as the saved pose has it.
+        go.GetComponent<HumanController>()?.PlaceHeldAsLoaded();
     }
 
     /// <summary>

@@ -20,6 +20,8 @@ public sealed class GestureRecord
     public RaycastHit hitResult;
     /// <summary>The finger has not moved more than the tap distance from <see cref="startTouchDown"/>.</summary>
     public bool isTouchNoMove = true;
+    /// <summary>The touch went down over the interface (a button, the palette, a menu).</summary>
+    public bool downOverUI;
     /// <summary>Real time of the touch-down, seconds.</summary>
     public float timeTouchDown;
     /// <summary>The object under the finger while a connection tool is drawn.</summary>

@@ -484,7 +484,26 @@ public sealed partial class UIGameplay
     /// <summary>An action menu is open or the palettes are hidden: the gameplay manager then places nothing.</summary>
     public bool IsShowingMenuAction() => (rectContainMenuAction != null && rectContainMenuAction.GameObject.ActiveSelf) || !isShowingAllMenu;
 
-    public void SetActiveButtonSave(bool isActive) => btSave?.GameObject.SetActive(isActive);
+    /// <summary>Room left between the foot of a side list and the top of the save-group button, canvas units.</summary>
+    public const float SaveButtonGap = 8;
+
+    /// <summary>
+    /// Shows or hides the save-group button. The button stands at the foot of the side lists, so while it shows the
+    /// lists' scrolling area ends above it: the last row of a long list scrolls into view clear of the button instead
+    /// of under it.
+    /// </summary>
+    public void SetActiveButtonSave(bool isActive)
+    {
+        btSave?.GameObject.SetActive(isActive);
+        if (_ringMenus) return;
+        var foot = isActive && btSave?.GameObject.GetComponent<RectTransform>() is { } button ? button.OffsetMax.Y + SaveButtonGap : 0f;
+        foreach (var (_, menu) in dictMenuActionBars)
+        {
+            if (Get<RectTransform>(menu.Transform.FindTransformRecursive(WidgetNames.ScrollView)) is not { } view) continue;
+            var min = view.OffsetMin;
+            if (min.Y != foot) view.OffsetMin = new System.Numerics.Vector2(min.X, foot);
+        }
+    }
 
     /// <summary>Name of the quick-hold buttons of the mini bars (shown only for items a body can hold).</summary>
     public const string QuickHoldButtonName = "ActionQuickHold";

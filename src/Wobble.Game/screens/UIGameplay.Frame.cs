@@ -149,5 +149,5 @@ public sealed partial class UIGameplay
     }
 
     /// <summary>Hides the save-group button (after a group was saved).</summary>
-    public void OffButtonSave() => btSave?.GameObject.SetActive(false);
+    public void OffButtonSave() => SetActiveButtonSave(false);
 }

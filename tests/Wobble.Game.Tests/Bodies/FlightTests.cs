@@ -97,6 +97,75 @@ public sealed class FlightTests
     }
 
 
+    /// <summary>
+    /// A body flying on the jetpack it started by its Active action is killed by a black syringe and falls; a revive
+    /// syringe brings it back, and it stands on its feet again as a body revived without a jetpack does.
+    /// </summary>
+    [Fact]
+    public void A_body_killed_in_flight_and_revived_stands_again()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = SyringeTests.Body(f);
+        var jetpack = Wear<JetpackController>(f, body, ObjectID.JetPack, BodyType.MiddleBody);
+        g.Seconds(1);
+        g.OpenMenu(body.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        g.CloseMenu();
+        g.Seconds(3);
+        Assert.True(jetpack.IsFlying && Ground(body) > 0.5f, "the body does not fly");
+        // The view opened out to reach over the flying head; the needle goes in from above (one stuck in from the
+        // side would prop the body up where it fell).
+        g.ZoomNotches(-2);
+        SyringeTests.Launch(f, body, ObjectID.SyringeDead, fromAbove: true);
+        g.Until(() => body.isDied, maxFrames: 300, what: "the black syringe kills the flying body");
+        g.Seconds(3);
+        Assert.False(jetpack.IsFlying);
+        Assert.True(BodyHost.HeadAboveFeet(body) < 1f, "the dead body did not fall");
+        SyringeTests.Launch(f, body, ObjectID.SyringeRevive, fromAbove: true);
+        g.Seconds(4);
+        f.Shot("revived-after-a-death-in-flight");
+        Assert.False(body.isDied);
+        Assert.True(BodyHost.HeadAboveFeet(body) > 1.1f, $"the revived body still lies: its head {BodyHost.HeadAboveFeet(body):0.00} over its feet");
+        // Its Active action starts the jetpack again.
+        g.OpenMenu(body.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        g.CloseMenu();
+        Assert.True(jetpack.IsFlying);
+    }
+
+    /// <summary>
+    /// A body flying on the jetpack it started by its Active action has its automatic attack switched on and off again
+    /// from its menu: the end of the attack stops the jetpack, and the body comes down onto its feet and stands.
+    /// </summary>
+    [Fact]
+    public void A_flying_body_whose_attack_is_switched_off_lands_and_stands()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = SyringeTests.Body(f);
+        var jetpack = Wear<JetpackController>(f, body, ObjectID.JetPack, BodyType.MiddleBody);
+        g.Seconds(1);
+        g.OpenMenu(body.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        g.CloseMenu();
+        g.Seconds(3);
+        Assert.True(jetpack.IsFlying && Ground(body) > 0.5f, "the body does not fly");
+        // The head flies up under the toolbar: the double taps go to the hips.
+        g.OpenMenu(body.trLowerBody!);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        g.Seconds(1);
+        Assert.True(jetpack.IsFlying);
+        if (!g.MenuOpen) g.OpenMenu(body.trLowerBody!);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);
+        g.CloseMenu();
+        Assert.False(jetpack.IsFlying);
+        g.Seconds(4);
+        f.Shot("landed-after-the-attack-stopped-the-jetpack");
+        Assert.True(body.totalFootCollision > 0, "the body never came down onto its feet");
+        Assert.True(BodyHost.HeadAboveFeet(body) > 1.2f, $"the landed body does not stand: its head {BodyHost.HeadAboveFeet(body):0.00} over its feet");
+    }
+
     /// <summary>The body taken by its chest with the finger, lifted 2.5 units, held there off the ground for half a second and let go.</summary>
     private static void LiftAndLetGo(TestGame g, HumanController body)
     {
@@ -178,20 +247,25 @@ public sealed class FlightTests
         Assert.Single(chest.GameObject.GetComponents<Wobble.Engine.Physics.RelativeJoint>());
     }
 
-    [Fact]
-    public void A_wearer_comes_down_under_the_open_parachute_upright_and_slowly()
+    /// <summary>The canopy's brake goes by the wearer's material, the metal one's eleven times the flesh one's: each comes down steadily.</summary>
+    [Theory]
+    [InlineData(ObjectID.TomatoMan2)]
+    [InlineData(ObjectID.WoodMan)]
+    [InlineData(ObjectID.MetalMan)]
+    public void A_wearer_comes_down_under_the_open_parachute_upright_and_slowly(ObjectID kind)
     {
         using var f = new GameplayScreenFixture();
         var g = f.Game;
-        var body = SyringeTests.Body(f);
+        var body = SyringeTests.Body(f, kind);
         var parachute = Wear<ParachuteController>(f, body, ObjectID.Parachute, BodyType.UpperBody);
         g.Seconds(1f);
         LiftAndLetGo(g, body);
         g.Until(() => parachute.IsOpen && parachute.joint2DConnectPoint != null, maxFrames: 60);
         var hips = body.trLowerBody!.GetComponent<Wobble.Engine.Physics.Rigidbody>()!;
-        float lowestHead = float.MaxValue, fastest = 0;
+        float lowestHead = float.MaxValue, fastest = 0, rising = 0;
         var frames = 0;
-        // From half a second after the canopy opened until a foot is down: the head over the hips, the fall slow.
+        // From half a second after the canopy opened until a foot is down: the head over the hips, the fall slow,
+        // never thrown back up.
         g.Seconds(0.5f);
         while (body.totalFootCollision == 0 && frames < 300)
         {
@@ -199,9 +273,63 @@ public sealed class FlightTests
             frames++;
             lowestHead = MathF.Min(lowestHead, body.Transform.Position.Y - body.trLowerBody.Transform.Position.Y);
             fastest = MathF.Max(fastest, -hips.Velocity.Y);
+            rising = MathF.Max(rising, hips.Velocity.Y);
         }
         Assert.True(frames > 25, $"the body came down in {frames} frames");
+        Assert.True(rising < 0.3f, $"the wearer was thrown up at {rising:0.00} units/s under the open canopy");
         Assert.True(lowestHead > 0.45f, $"the wearer hung tipped over: its head came to {lowestHead:0.00} over its hips");
         Assert.True(fastest < 1.5f, $"the wearer fell at up to {fastest:0.00} units/s under the open canopy");
+    }
+
+    /// <summary>
+    /// A body of each braked material wearing a parachute, lifted by its chest from the ground of an opened-out view to
+    /// about seven units up and let go: from half a second after the canopy opened on for 8 s (or until a foot is down) it sinks
+    /// steadily under it, never thrown up nor swung aside, and no faster than 2 units/s.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.TomatoMan2)]
+    [InlineData(ObjectID.PlasticMan2)]
+    [InlineData(ObjectID.WoodMan)]
+    [InlineData(ObjectID.MetalMan)]
+    public void A_wearer_let_go_high_sinks_steadily_under_the_canopy_whatever_it_is_made_of(ObjectID kind)
+    {
+        using var w = new Materials.FreePlaySlab();
+        var g = w.Game;
+        var body = w.Place(kind, new Vector2(0, Wobble.Game.Content.Templates.BodyTemplates.HeadHeight + 0.02f)).GetComponent<HumanController>()!;
+        w.Seconds(1.5f);
+        var chest = body.GetBodyPart(new LimbKey(BodyType.UpperBody, true))!;
+        var parachute = w.Place(ObjectID.Parachute, new Vector2(1.2f, 1.4f)).GetComponent<ParachuteController>()!;
+        g.Finger.InWorld.Down(parachute.Transform.Position);
+        g.Finger.InWorld.DragTo(chest.Transform.Position, 12);
+        g.Finger.Hold(5);
+        g.Finger.Up();
+        g.Step(5);
+        Assert.True(parachute.isHumanHolding, $"the {kind} did not put the parachute on");
+        w.Seconds(1f);
+        w.ZoomOut(4);
+        var at = chest.Transform.Position;
+        g.Finger.InWorld.Down(at);
+        g.Finger.InWorld.DragTo(at + new Vector2(0, 6.5f), 40);
+        g.Finger.Hold(25);
+        g.Finger.Up();
+        g.Until(() => parachute.IsOpen && parachute.joint2DConnectPoint != null, maxFrames: 60);
+        // Half a second for the canopy to take up the speed of the drop.
+        g.Seconds(0.5f);
+        var hips = body.trLowerBody!.GetComponent<Wobble.Engine.Physics.Rigidbody>()!;
+        var x0 = hips.Transform.Position.X;
+        float fastest = 0, rising = 0, aside = 0;
+        var sheet = new ContactSheet(6, 2);
+        for (var frame = 0; frame < 400 && body.totalFootCollision == 0; frame++)
+        {
+            g.Step();
+            fastest = MathF.Max(fastest, -hips.Velocity.Y);
+            rising = MathF.Max(rising, hips.Velocity.Y);
+            aside = MathF.Max(aside, MathF.Abs(hips.Transform.Position.X - x0));
+            if (frame % 33 == 0 && sheet.Count < 12) { g.FrameOn(hips.Transform.Position, 3f); sheet.Add(g.Scene); }
+        }
+        sheet.Save($"parachute-high-{kind.ToString().ToLowerInvariant()}");
+        Assert.True(rising < 0.3f, $"the {kind} was thrown up at {rising:0.00} units/s under the open canopy");
+        Assert.True(fastest < 2f, $"the {kind} fell at up to {fastest:0.00} units/s under the open canopy");
+        Assert.True(aside < 0.5f, $"the {kind} swung {aside:0.00} aside under the open canopy");
     }
 }

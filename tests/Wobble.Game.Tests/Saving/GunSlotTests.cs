@@ -104,4 +104,55 @@ public sealed class GunSlotTests
         var hand = man.GameObject.GetComponentsInChildren<BaseBodyPartController>().Min(p => Vector2.Distance(p.Transform.Position, gun.Transform.Position));
         Assert.True(hand < 0.5f, $"the held gun lies {hand} from the nearest limb");
     }
+    /// <summary>The held item's turn in the back hand that grips it, degrees in (-180, 180].</summary>
+    private static float TurnInHand(HumanController body, GameObject item)
+    {
+        var d = (item.Transform.Rotation - body.trHandBackHoldWeapon!.Transform.Rotation) % 360f;
+        return d > 180 ? d - 360 : d <= -180 ? d + 360 : d;
+    }
+
+    /// <summary>
+    /// A body on its automatic attack, its gun raised at a pinned enemy, is saved into a slot mid-fire and loaded back:
+    /// it grips the gun as it did, at the same turn in its hand, and the gun keeps that turn once time runs again
+    /// (the right-hand body turns to face its enemy on the left).
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.Pistol, true)]
+    [InlineData(ObjectID.Pistol, false)]
+    [InlineData(ObjectID.Ak47, true)]
+    [InlineData(ObjectID.Sniper, false)]
+    public void A_body_saved_mid_fire_grips_its_gun_at_the_same_turn_after_loading(ObjectID kind, bool shooterOnTheLeft)
+    {
+        using var f = new GameplayScreenFixture(Wobble.Game.Tests.Weapons.WeaponGame.Options);
+        var g = f.Game;
+        var (left, right) = Wobble.Game.Tests.Bodies.TeamFightTests.TwoBodies(f, 2.4f);
+        var (shooter, enemy) = shooterOnTheLeft ? (left, right) : (right, left);
+        var gun = g.Arm(shooter, kind);
+        Wobble.Game.Tests.Bodies.TeamFightTests.SetTeam(f, shooter, TeamLivingType.Red);
+        g.OpenMenu(enemy.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Freeze);
+        g.CloseMenu();
+        Wobble.Game.Tests.Bodies.TeamFightTests.SwitchAttack(f, shooter);
+        // The attack raises the gun from hanging at the side to the aim, and fires.
+        g.Seconds(1.5f);
+        Assert.True(gun.GetComponent<BaseGunController>()!.lastTimeAttack > 0, "the body never fired");
+        g.Pause();
+        g.Step();
+        var before = TurnInHand(shooter, gun);
+        var facing = shooter.IsFacingRight;
+        f.Shot($"saved-mid-fire-{kind}-{(shooterOnTheLeft ? "left" : "right")}-before");
+
+        g.SaveClearLoad();
+
+        var body = g.PlacedOf(ObjectID.TomatoMan2).Select(p => p.GetComponent<HumanController>()!).Single(h => h.currentTeam == TeamLivingType.Red);
+        var held = Assert.Single(g.PlacedOf(kind), p => p.Exists);
+        Assert.Same(held, body.holdingWeapon);
+        Assert.Equal(facing, body.IsFacingRight);
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Seconds(1f);
+        f.Shot($"saved-mid-fire-{kind}-{(shooterOnTheLeft ? "left" : "right")}-after");
+        Assert.Same(held, body.holdingWeapon);
+        var after = TurnInHand(body, held);
+        Assert.True(MathF.Abs(after - before) < 4f, $"the {kind} was held at {before:0} degrees in the hand when saved and at {after:0} after loading");
+    }
 }

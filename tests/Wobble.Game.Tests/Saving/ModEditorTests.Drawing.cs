@@ -117,6 +117,47 @@ public sealed partial class ModEditorTests
         Assert.False(torso.Exists);
     }
 
+    /// <summary>Opens the head's drawing panel with the first swatch, the view widened so the whole square shows.</summary>
+    private static (UIModEditor Editor, Image Drawing, Vector2 At) DrawOnTheWholeHead(TestGame g)
+    {
+        var editor = OpenEditor(g, ObjectID.TomatoMan2);
+        var head = editor.selectedPart!;
+        g.Tap(editor.bt_select_texture!);
+        g.Step();
+        g.Tap(W(editor, ModEditorNames.BtEdit));
+        g.Step();
+        g.Tap(editor.rectContentListColor!.Transform.GetChild(0));
+        g.ZoomNotches(-3);
+        var at = head.Transform.Position;
+        // The whole paintable square lies on open view, clear of the bars and panels.
+        g.OpenMap(at + new Vector2(-0.34f, -0.34f));
+        g.OpenMap(at + new Vector2(0.34f, 0.34f));
+        return (editor, editor.dictPartLinked[head].textureDrawing, at);
+    }
+
+    [Theory]
+    // A quick swipe that starts beside the square and leaves it on the far side, each way across it.
+    [InlineData(-0.36f, 0.105f, 0.36f, 0.105f, 0, 42, 63, 42)]
+    [InlineData(0.36f, -0.095f, -0.36f, -0.095f, 63, 22, 0, 22)]
+    [InlineData(-0.295f, -0.36f, -0.295f, 0.36f, 2, 0, 2, 63)]
+    [InlineData(-0.2f, 0.36f, -0.2f, -0.36f, 12, 63, 12, 0)]
+    public void A_quick_stroke_across_the_picture_from_beyond_its_edge_paints_it_from_edge_to_edge(float x0, float y0, float x1, float y1, int ex0, int ey0, int ex1, int ey1)
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        var (editor, drawing, at) = DrawOnTheWholeHead(g);
+        g.Finger.InWorld.Drag(at + new Vector2(x0, y0), at + new Vector2(x1, y1), 12);
+        g.Shot($"mod-editor-stroke-edge-{ex0}-{ey0}");
+        // Every pixel along the stroke is painted, the two edge pixels where it came in and went out included.
+        var n = Math.Max(Math.Abs(ex1 - ex0), Math.Abs(ey1 - ey0));
+        for (var i = 0; i <= n; i++)
+        {
+            var (x, y) = (ex0 + (ex1 - ex0) * i / n, ey0 + (ey1 - ey0) * i / n);
+            Assert.True(Red == drawing.GetPixel(x, y), $"pixel ({x}, {y}) of the stroke is {drawing.GetPixel(x, y)}");
+        }
+        // The last pixel changed is the edge pixel where the stroke left the square.
+        Assert.Equal((ex1, ey1), (editor.cacheStepDrawItem[^1].X, editor.cacheStepDrawItem[^1].Y));
+    }
+
     /// <summary>The colour field's pixel at an offset of -1 to 1 on each axis, as the field maps it.</summary>
     private static Color32 ModEditorArtPixel(UIModEditor editor, float x, float y)
     {

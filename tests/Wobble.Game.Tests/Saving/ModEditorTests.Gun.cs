@@ -32,6 +32,13 @@ public sealed partial class ModEditorTests
         { ModEditorNames.InputFieldBulletPerShot, "0", "1" },
         { ModEditorNames.InputFieldBulletPerShot, "-3", "1" },
         { ModEditorNames.InputFieldBulletPerShot, "40", "12" },
+        // Numbers past what the field's number type holds are still numbers beyond its limits.
+        { ModEditorNames.InputFieldBulletPerShot, "99999999999", "12" },
+        { ModEditorNames.InputFieldBulletPerShot, "-99999999999", "1" },
+        { ModEditorNames.InputFieldDamage, "1" + new string('0', 45), "2.1474836E+09" },
+        { ModEditorNames.InputFieldDamage, "1e39", "2.1474836E+09" },
+        { ModEditorNames.InputFieldFirerate, "1" + new string('0', 45), "100" },
+        { ModEditorNames.InputFieldFirerate, "-1e39", "0.05" },
     };
 
     [Fact]

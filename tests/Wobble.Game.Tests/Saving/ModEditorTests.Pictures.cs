@@ -129,4 +129,43 @@ public sealed partial class ModEditorTests
         Assert.Equal((85, 256), (icon.Width, icon.Height));
         Assert.Equal(Blue, icon.GetPixel(40, 128));
     }
+
+    [Theory]
+    // A camera photo and a large screen capture: both ask first, then fit the part or the icon keeping their proportions.
+    [InlineData(4032, 3024, false, 64, 48)]
+    [InlineData(2560, 1440, true, 256, 144)]
+    public void A_photo_sized_picture_asks_to_be_made_smaller_and_then_fits(int w, int h, bool icon, int fitW, int fitH)
+    {
+        using var g = TestGame.Home(new TestGameOptions
+        {
+            TutorialsSeen = true,
+            PrepareDataFolder = dir => new DataFolder(dir).WriteBytes("pics/photo.png", Png(w, h, Blue)),
+        });
+        var editor = OpenEditor(g, ObjectID.TomatoMan2);
+        g.Tap(icon ? editor.bt_set_item_setting! : editor.bt_select_texture!);
+        g.Step();
+        Type(g, W(editor, icon ? ModEditorNames.InputFieldIconPath : ModEditorNames.InputFieldTexturePath), "pics/photo.png");
+        g.Tap(W(editor, icon ? ModEditorNames.BtLoadIcon : ModEditorNames.BtLoadTexture));
+        g.Step();
+        Assert.True(editor.panelConfirmResize!.ActiveInHierarchy, "no resize question: " + string.Join(" | ", g.Mgr.popupMgr.dictPopupTexts.Keys));
+        Assert.Contains($"{fitW} × {fitH}", TestHost.Widget(editor.panelConfirmResize, ModEditorNames.TxtResize).GetComponent<UIText>()!.Text);
+        g.Tap(W(editor, ModEditorNames.BtOkResize));
+        g.Step();
+        g.Shot($"mod-editor-photo-{w}x{h}");
+        if (icon)
+        {
+            var sprite = editor.img_itemIcon!.Sprite!;
+            Assert.Equal((fitW, fitH), (sprite.Rect.Width, sprite.Rect.Height));
+            Assert.True(editor.isReplacedIconItem);
+        }
+        else
+        {
+            // The part's drawing is the photo made small, centred: a band 48 pixels high across the whole width.
+            var drawing = editor.dictPartLinked[editor.selectedPart!].textureDrawing;
+            Assert.Equal(Blue, drawing.GetPixel(0, 8));
+            Assert.Equal(Blue, drawing.GetPixel(63, 55));
+            Assert.Equal(Color32.Clear, drawing.GetPixel(32, 7));
+            Assert.Equal(Color32.Clear, drawing.GetPixel(32, 56));
+        }
+    }
 }

@@ -141,7 +141,8 @@ public static partial class ExplosiveTemplates
         var noTrigger = go.CreateChild(ExplosiveNames.NoTrigger);
         noTrigger.Layer = PhysicsLayerTable.NoTriggerAll;
         go.AddComponent<Rigidbody>();
-        Box(go, new Vector2(0.34f, 0.54f));
+        // An inner doll touches nothing until it is let out (riding inside the outer one, it would push it).
+        Box(go, new Vector2(0.34f, 0.54f)).Enabled = depth == 0;
         var doll = new MatryoshkaController { isMainObject = depth == 0 };
         return Finish(go, doll, ObjectID.Matryoshka);
     }

@@ -39,8 +39,12 @@ public static class GearTemplates
     /// <summary>Drag of a stuck needle on what it pierced: force (N) and torque (N·m).</summary>
     public const float NeedleDragForce = 20f, NeedleDragTorque = 2f;
 
-    /// <summary>Mass of the parachute's hold point (mass units): light, so it carries the brake and not a weight.</summary>
-    public const float HoldPointMass = 0.05f;
+    // The hold point sits between the brake against the world and the stiff tie to the worn limb. A point much
+    // lighter than the brake's force per step can stop (a twentieth of a unit under a metal body's 2750 N brake)
+    // makes the pair ring, and the wearer is flung up and down at tens of units a second. Half a mass unit holds
+    // every wearer's fall steady (flesh about 0.9 units/s, metal about 0.17) and has no weight of its own.
+    /// <summary>Mass of the parachute's hold point (mass units): it carries the brake, not a weight (no gravity acts on it).</summary>
+    public const float HoldPointMass = 0.5f;
     /// <summary>Torque limit of the hold point's brake, N·m: it damps the hanging body's swing.</summary>
     public const float HoldPointBrakeTorque = 3f;
 

@@ -20,10 +20,10 @@ public static partial class MapTemplates
     /// <summary>Template paths of the weather effects (the weather table's prefab paths).</summary>
     public const string RainPath = "Effects/Weather/rain", SnowPath = "Effects/Weather/snow";
 
-    /// <summary>Height above the camera's centre at which weather particles are born, world units (above the view at the widest zoom).</summary>
+    /// <summary>Height above the camera's centre at which weather particles are born, world units at the opening view (above it; <see cref="WeatherZoomFit"/> scales it with the zoom).</summary>
     public const float WeatherSpawnHeight = 6.5f;
 
-    /// <summary>Half the width of the strip weather particles are born on, world units (wider than the view at the widest zoom).</summary>
+    /// <summary>Half the width of the strip weather particles are born on, world units at the opening view (wider than it at every window shape; <see cref="WeatherZoomFit"/> scales it with the zoom).</summary>
     public const float WeatherHalfWidth = 11f;
 
     private static void RegisterBackgrounds(TemplateRegistry templates)
@@ -114,6 +114,7 @@ public static partial class MapTemplates
         ps.MaxParticles = 1;
         ps.SortingLayerName = "Foreground";
         root.AddComponent<WeatherPrewarm>().seconds = prewarmSeconds;
+        root.AddComponent<WeatherZoomFit>();
         return root;
     }
 

@@ -27,12 +27,34 @@ public static class ModNumberText
         return float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
     }
 
-    /// <summary>A whole number typed by the player (commas read as points, so "3,0" is not one).</summary>
-    public static bool TryReadInt(string? text, out int value)
+    /// <summary>
+    /// A decimal typed by the player, held within [<paramref name="min"/>, <paramref name="max"/>]. A number too large
+    /// for the field's single precision ("1e39", fifty digits) is still a number beyond the limit and takes it; only
+    /// text that is no number at all is false.
+    /// </summary>
+    public static bool TryReadWithin(string? text, float min, float max, out float value)
     {
-        value = 0;
+        value = min;
         if (text == null) return false;
         var t = text.Trim().Replace(',', '.');
-        return int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+        if (!double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) || double.IsNaN(d)) return false;
+        value = (float)Math.Clamp(d, min, max);
+        return true;
+    }
+
+    /// <summary>
+    /// A whole number typed by the player, held within [<paramref name="min"/>, <paramref name="max"/>]; a run of
+    /// digits too long for an int is beyond the limit on its sign's side.
+    /// </summary>
+    public static bool TryReadIntWithin(string? text, int min, int max, out int value)
+    {
+        value = min;
+        if (text == null) return false;
+        var t = text.Trim().Replace(',', '.');
+        if (int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) { value = Math.Clamp(n, min, max); return true; }
+        var digits = t.StartsWith('-') || t.StartsWith('+') ? t[1..] : t;
+        if (digits.Length == 0 || !digits.All(char.IsAsciiDigit)) return false;
+        value = t.StartsWith('-') ? min : max;
+        return true;
     }
 }

@@ -15,11 +15,14 @@ public static class ModPictureImport
     public const string OutsideText = "Pictures can only be taken from your home folder or the game's data folder";
     public const string NoPathText = "Type the path of a picture first";
 
-    /// <summary>Largest picture file read for an import, in bytes.</summary>
-    public const long MaxImportBytes = 8L * 1024 * 1024;
+    /// <summary>
+    /// Largest picture decoded for an import: the engine's caps for pictures from outside (16 MiB of file, 4096 × 4096
+    /// pixels), so a camera photo or a large screen capture is taken and then made small for the part or the icon.
+    /// </summary>
+    public static ImageDecodeLimits Limits => ImageDecodeLimits.Default;
 
-    /// <summary>Largest picture decoded for an import; it is resized to the part or icon limit afterwards.</summary>
-    public static ImageDecodeLimits Limits { get; } = new() { MaxBytes = (int)MaxImportBytes, MaxWidth = 2048, MaxHeight = 2048, MaxPixels = 2048 * 2048 };
+    /// <summary>Largest picture file read for an import, in bytes.</summary>
+    public static long MaxImportBytes => Limits.MaxBytes;
 
     /// <summary>The picture at <paramref name="typedPath"/>, or false with a message for the player.</summary>
     public static bool TryLoad(string? typedPath, [NotNullWhen(true)] out Image? image, [NotNullWhen(false)] out string? error)

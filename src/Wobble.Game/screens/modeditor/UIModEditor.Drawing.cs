@@ -63,14 +63,15 @@ public sealed partial class UIModEditor
                     case TouchPhase.Began:
                         s.timeTouchDown = Scene.Time.Time;
                         s.posTouchDown = MainWorld(t.Position);
+                        s.strokeLive = false;
                         if (over) break;
                         var hit = PartAt(s.posTouchDown);
-                        s.strokeX = int.MinValue;
                         if (hit != null && hit != selectedPart) s.isClickedOtherPart = true;
                         else { Drawtexture(s, t.Position); s.isClickedOtherPart = false; }
                         break;
                     case TouchPhase.Moved:
-                        if (over) break;
+                        // A finger that passed over the panels ends its stroke: no line is drawn along a way it took under them.
+                        if (over) { s.strokeLive = false; break; }
                         if (!s.isClickedOtherPart || Scene.Time.Time - s.timeTouchDown >= MAX_TIME_HOLD) Drawtexture(s, t.Position, continueStroke: true);
                         break;
                     case TouchPhase.Ended:
@@ -91,8 +92,10 @@ public sealed partial class UIModEditor
     /// <summary>
     /// One paint step at the finger: the pixel under it takes the preview colour (alpha included, no blending). The
     /// pixel is the one the finger lies on (floor of its position in drawing pixels); rounding to the nearest whole
-    /// number put the paint half a pixel off the finger. While a stroke goes on, the pixels between the last frame's
-    /// and this frame's are painted too, so a quick drag draws a line rather than a row of dots.
+    /// number put the paint half a pixel off the finger. While a stroke goes on, every pixel on the way from the last
+    /// frame's finger position to this frame's is painted too, so a quick drag draws a line rather than a row of dots;
+    /// the way is followed from beyond the square as well, so a swipe that comes in over an edge (or leaves over one)
+    /// paints up to that edge instead of starting at the first frame that fell inside.
     /// </summary>
     public void Drawtexture(TouchState s, Vector2 screen, bool continueStroke = false)
     {
@@ -101,19 +104,24 @@ public sealed partial class UIModEditor
         s.worldTouchPos = world;
         var local = linked.goDrawTexture.Transform.InverseTransformPoint(world);
         var tex = linked.textureDrawing;
-        var half = tex.Width / (2f * linked.pixelsPerUnit);
-        var halfY = tex.Height / (2f * linked.pixelsPerUnit);
-        if (local.X < -half || local.X > half || local.Y < -halfY || local.Y > halfY) { s.strokeX = int.MinValue; return; }
-        var mx = Math.Clamp((int)MathF.Floor(tex.Width * 0.5f + local.X * linked.pixelsPerUnit), 0, tex.Width - 1);
-        var my = Math.Clamp((int)MathF.Floor(tex.Height * 0.5f + local.Y * linked.pixelsPerUnit), 0, tex.Height - 1);
-        if (continueStroke && s.strokeX != int.MinValue)
+        // The finger in drawing pixels (not clamped: it may lie beyond the square).
+        var at = new Vector2(tex.Width * 0.5f + local.X * linked.pixelsPerUnit, tex.Height * 0.5f + local.Y * linked.pixelsPerUnit);
+        if (continueStroke && s.strokeLive)
         {
-            var steps = Math.Max(Math.Abs(mx - s.strokeX), Math.Abs(my - s.strokeY));
-            for (var i = 1; i < steps; i++)
-                Paint(s, tex, s.strokeX + (int)MathF.Round((mx - s.strokeX) * i / (float)steps), s.strokeY + (int)MathF.Round((my - s.strokeY) * i / (float)steps));
+            var from = s.strokeAt;
+            var steps = Math.Max(1, (int)MathF.Ceiling(MathF.Max(MathF.Abs(at.X - from.X), MathF.Abs(at.Y - from.Y)) * 2));
+            for (var i = 1; i < steps; i++) PaintAt(s, tex, Vector2.Lerp(from, at, i / (float)steps));
         }
-        Paint(s, tex, mx, my);
-        (s.strokeX, s.strokeY) = (mx, my);
+        PaintAt(s, tex, at);
+        s.strokeAt = at;
+        s.strokeLive = true;
+    }
+
+    /// <summary>Paints the pixel at a point in drawing pixels; a point beyond the square paints nothing.</summary>
+    private void PaintAt(TouchState s, Image tex, Vector2 p)
+    {
+        if (p.X < 0 || p.X > tex.Width || p.Y < 0 || p.Y > tex.Height) return;
+        Paint(s, tex, Math.Clamp((int)MathF.Floor(p.X), 0, tex.Width - 1), Math.Clamp((int)MathF.Floor(p.Y), 0, tex.Height - 1));
     }
 
     private void Paint(TouchState s, Image tex, int x, int y)

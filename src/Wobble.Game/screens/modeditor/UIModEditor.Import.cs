@@ -16,6 +16,10 @@ public sealed partial class UIModEditor
     public const string EmptyPictureText = "The picture has no visible pixel";
     public const string NotANumberText = "Type a number";
 
+    /// <summary>The gun fields' limits.</summary>
+    public const float MaxDamage = 2147483648f, MinFireRate = 0.05f, MaxFireRate = 100f;
+    public const int MinProjectiles = 1, MaxProjectiles = 12;
+
     private void OnClickLoadTexture() => Import(inputFieldTexturePath?.Text, GameConfig.MaxSizeItemMod, ApplyPartPicture);
 
     private void OnClickLoadIcon() => Import(inputFieldIconPath?.Text, GameConfig.MaxSizeIconMod, ApplyIcon);
@@ -93,12 +97,12 @@ public sealed partial class UIModEditor
         if (text.Trim().Length == 0) text = "0";
         if (kind == GunField.Projectiles)
         {
-            if (!ModNumberText.TryReadInt(text, out var n)) { Toast(NotANumberText); return; }
-            field.SetTextWithoutNotify((n > 12 ? 12 : n < 2 ? 1 : n).ToString(CultureInfo.InvariantCulture));
+            if (!ModNumberText.TryReadIntWithin(text, MinProjectiles, MaxProjectiles, out var n)) { Toast(NotANumberText); return; }
+            field.SetTextWithoutNotify(n.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        if (!ModNumberText.TryRead(text, out var v)) { Toast(NotANumberText); return; }
-        v = kind == GunField.Damage ? Math.Clamp(v, 0, 2147483648f) : Math.Clamp(v, 0.05f, 100f);
+        var (min, max) = kind == GunField.Damage ? (0f, MaxDamage) : (MinFireRate, MaxFireRate);
+        if (!ModNumberText.TryReadWithin(text, min, max, out var v)) { Toast(NotANumberText); return; }
         field.SetTextWithoutNotify(v.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -29,8 +29,10 @@ public sealed partial class UIModEditor
         public bool isStartScale, isClickedOtherPart;
         public Transform? hitResult;
         public int cacheX = -1000, cacheY = -1000;
-        /// <summary>The pixel the stroke last painted (int.MinValue: no stroke under way).</summary>
-        public int strokeX = int.MinValue, strokeY;
+        /// <summary>Where the stroke's finger was last, in drawing pixels (read while <see cref="strokeLive"/>).</summary>
+        public Vector2 strokeAt;
+        /// <summary>A stroke is under way.</summary>
+        public bool strokeLive;
     }
 
     /// <summary>The routine that reads the touches while the part-picking tabs are open.</summary>

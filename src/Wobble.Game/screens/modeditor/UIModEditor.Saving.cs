@@ -167,17 +167,14 @@ public sealed partial class UIModEditor
             if (!TryColliders(linked, gun.colliders)) { error = BadNumberText; return false; }
             gun.isMuzzleFlash = IsMarked(bt_muzzle_flash);
             gun.isShellBullet = IsMarked(bt_bullet_shell);
-            if (!ModNumberText.TryRead(FieldText(inputFieldDamage), out gun.damageBullet)
-                || !ModNumberText.TryRead(FieldText(inputFieldFirerate), out gun.fireRate)
-                || !ModNumberText.TryReadInt(FieldText(inputFieldMaxBulletPerShot), out gun.maxBulletPerShot))
+            // Within the fields' limits whatever was typed and not yet rewritten.
+            if (!ModNumberText.TryReadWithin(FieldText(inputFieldDamage), 0, MaxDamage, out gun.damageBullet)
+                || !ModNumberText.TryReadWithin(FieldText(inputFieldFirerate), MinFireRate, MaxFireRate, out gun.fireRate)
+                || !ModNumberText.TryReadIntWithin(FieldText(inputFieldMaxBulletPerShot), MinProjectiles, MaxProjectiles, out gun.maxBulletPerShot))
             {
                 error = BadNumberText;
                 return false;
             }
-            // Within the fields' limits whatever was typed and not yet rewritten.
-            gun.damageBullet = Math.Clamp(gun.damageBullet, 0, 2147483648f);
-            gun.fireRate = Math.Clamp(gun.fireRate, 0.05f, 100f);
-            gun.maxBulletPerShot = Math.Clamp(gun.maxBulletPerShot, 1, 12);
             gun.muzzlePos = MarkerLocal(N.MuzzlePosition);
             gun.shellPos = MarkerLocal(N.ShellPosition);
             gun.bulletPos = MarkerLocal(N.BulletPosition);

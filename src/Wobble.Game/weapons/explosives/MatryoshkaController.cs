@@ -28,6 +28,10 @@ public sealed class MatryoshkaController : BaseObjectController
     public GameObject? goIgnoreTrigger;
     private int _counter;
     private Action? _release;
+    // Where this doll rides inside the doll holding it (its pose in that doll's frame, from the template).
+    private Vector2 _restLocalPosition;
+    private float _restLocalRotation;
+    private bool _letOut;
 
     protected override void OnCreated()
     {
@@ -43,6 +47,8 @@ public sealed class MatryoshkaController : BaseObjectController
         }
         for (var i = 0; i < Transform.ChildCount; i++)
             if (Transform.GetChild(i).Name == ExplosiveNames.NoTrigger) goIgnoreTrigger = Transform.GetChild(i).GameObject;
+        _restLocalPosition = Transform.LocalPosition;
+        _restLocalRotation = Transform.LocalRotation;
     }
 
     // The dolls below this one, depth first: every descendant that is itself a doll.
@@ -65,6 +71,34 @@ public sealed class MatryoshkaController : BaseObjectController
     }
 
     public override MaterialType GetMaterialObject() => MaterialType.Concrete;
+
+    // A closed inner doll rides inside the doll holding it. Its body is kinematic, and the physics world puts a body
+    // that did not move itself back where it was when its parent's move carries its transform along: left alone it
+    // hung in the air where the set was placed while the outer doll fell, or was carried by a finger, away from it.
+    // So it takes its place in the holding doll again after the frame's steps (written only when it is off it, so a
+    // resting set changes no transform).
+    protected override void LateUpdate() => RideInside();
+
+    private bool Closed => !isMainObject && !_letOut && Transform.Parent != null && Transform.Parent.GameObject.GetComponent<MatryoshkaController>() != null;
+
+    private void RideInside()
+    {
+        if (!Closed) return;
+        if (Transform.LocalPosition != _restLocalPosition) Transform.LocalPosition = _restLocalPosition;
+        if (Transform.LocalRotation != _restLocalRotation) Transform.LocalRotation = _restLocalRotation;
+    }
+
+    /// <summary>
+    /// Dropped from the finger (a drag out of the palette makes every body of the set dynamic): the dolls still closed
+    /// inside ride without physics again, as they did before the drag.
+    /// </summary>
+    public override void EndDrag()
+    {
+        base.EndDrag();
+        foreach (var t in trChilds)
+            if (t.GameObject.Exists && t.GameObject.GetComponent<MatryoshkaController>() is { Closed: true } doll && doll.mRigidbody2D != null)
+                doll.mRigidbody2D.BodyType = RigidbodyType.Kinematic;
+    }
 
     /// <summary>True once the doll has physics of its own (it was let out).</summary>
     public bool IsActivedPhysic() => mRigidbody2D != null && mRigidbody2D.BodyType != RigidbodyType.Kinematic;
@@ -117,6 +151,9 @@ public sealed class MatryoshkaController : BaseObjectController
     /// </summary>
     public void ActivePhysicObject()
     {
+        // Let out from where it rides inside the doll holding it.
+        RideInside();
+        _letOut = true;
         if (mCollider != null) mCollider.Enabled = true;
         if (mRigidbody2D != null) mRigidbody2D.BodyType = RigidbodyType.Dynamic;
         goIgnoreTrigger?.SetActive(true);
