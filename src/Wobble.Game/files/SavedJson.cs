@@ -30,7 +30,7 @@ public static class SavedJson
     WriteIndented = true)]
 [JsonSerializable(typeof(ModelMapData))]
 [JsonSerializable(typeof(ModelGroupObjectData))]
-[JsonSerializable(typeof(Wobble.Game.Screens.UIGameplay.SaveGroupHeader))]
+[JsonSerializable(typeof(SaveGroupHeader))]
 [JsonSerializable(typeof(DataMobFile))]
 [JsonSerializable(typeof(DataMobHuman))]
 [JsonSerializable(typeof(DataMobShotGun))]

@@ -23,12 +23,6 @@ public sealed partial class UIGameplay
     /// <summary>Most saved groups listed; more files than this are left out (the folder is outside input).</summary>
     public const int MaxSaveGroupsListed = 500;
 
-    /// <summary>The part of a saved-group record the palette reads: its display name.</summary>
-    internal sealed class SaveGroupHeader
-    {
-        public string name { get; set; } = "";
-    }
-
     /// <summary>Lists the saved groups of the saved-group folder (unreadable records are left out, with a log line).</summary>
     public void LoadAllSaveGroupFile()
     {

@@ -53,7 +53,7 @@ public sealed class SavedRecordTests
     {
         { "ModelMapData", new ModelMapData { objects = { Obj(), new ModelObjectData() } } },
         { "ModelGroupObjectData", new ModelGroupObjectData { name = "Tower", iconTextureData = Png(8, 8), objects = { Obj(), Obj() } } },
-        { "SaveGroupHeader", new Wobble.Game.Screens.UIGameplay.SaveGroupHeader { name = "Tower \u00e9 \"2\"" } },
+        { "SaveGroupHeader", new SaveGroupHeader { name = "Tower \u00e9 \"2\"" } },
         { "DataMobFile", new DataMobFile { idItem = ObjectID.TomatoMan2, fileName = "red", itemName = "Red guy", iconData = Png(16, 16), category = CategoryItemType.Living, isUsing = false, isReplacedIcon = true } },
         { "DataMobHuman", new DataMobHuman { idItem = ObjectID.MetalMan, fileName = "m", itemName = "M", parts = { new DataModPart { bodyType = BodyType.Head, isFront = true, scaleTexture = 1.2f, textureData = Png(64, 64), colliders = { new DataColliderSave { type = 1, colorCollider = new Color(0.2f, 0.4f, 0.6f, 0.8f), para1 = 0.1f, para3 = 0.2f } } }, new DataModPart { bodyType = BodyType.Foot } } } },
         { "DataMobShotGun", new DataMobShotGun { idItem = ObjectID.Shotgun, fileName = "g", itemName = "G", scaleTexture = 0.5f, textureData = Png(32, 16), colliders = { new DataColliderSave { type = 2, para3 = 0.1f, para4 = 0.3f } }, damageBullet = 40, fireRate = 0.3f, maxBulletPerShot = 6, isMuzzleFlash = true, isShellBullet = true, bulletPos = new Vector2(0.4f, 0.05f), muzzlePos = new Vector2(0.45f, 0.05f), shellPos = new Vector2(-0.1f, 0) } },
