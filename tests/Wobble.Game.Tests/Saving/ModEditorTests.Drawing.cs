@@ -158,6 +158,41 @@ public sealed partial class ModEditorTests
         Assert.Equal((ex1, ey1), (editor.cacheStepDrawItem[^1].X, editor.cacheStepDrawItem[^1].Y));
     }
 
+    [Fact]
+    public void A_part_whose_drawing_was_wholly_erased_can_still_be_picked_and_painted_again()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        var (editor, drawing, at) = DrawOnTheWholeHead(g);
+        var head = editor.selectedPart!;
+        // No opacity: the eraser. Row after row over the whole square, from beyond one edge to beyond the other.
+        var slider = TestHost.Widget(editor.GameObject, ModEditorNames.SliderOpacity);
+        var track = TestHost.Rect(slider);
+        g.Finger.Drag(TestHost.Centre(slider), new Vector2(track.X - 40, track.Y + track.Height / 2), 8);
+        Assert.Equal(0, slider.GetComponent<Slider>()!.Value);
+        for (var row = 0; row < 64; row++)
+            g.Finger.InWorld.Drag(at + new Vector2(-0.36f, -0.315f + row * 0.01f), at + new Vector2(0.36f, -0.315f + row * 0.01f), 12);
+        Assert.All(drawing.Pixels, p => Assert.Equal(Color32.Clear, p));
+        g.Shot("mod-editor-head-erased");
+
+        // Another part picked in the picture tab (the view centres on it), then a tap on the head's chin, where the
+        // head stands though nothing of it shows, picks the head again.
+        g.Tap(W(editor, ModEditorNames.BtBackDraw));
+        g.Step();
+        var torso = Part(editor, "MiddleBody");
+        g.Finger.Tap(g.OpenMap(torso.Transform.Position + new Vector2(0.11f, 0)));
+        Assert.Same(torso, editor.selectedPart);
+        g.Finger.Tap(g.OpenMap(head.Transform.Position - new Vector2(0, 0.1f)));
+        Assert.Same(head, editor.selectedPart);
+
+        // And it takes paint again.
+        g.Tap(W(editor, ModEditorNames.BtEdit));
+        g.Step();
+        g.Finger.Drag(TestHost.Centre(slider), new Vector2(track.XMax + 40, track.Y + track.Height / 2), 8);
+        g.Tap(editor.rectContentListColor!.Transform.GetChild(0));
+        g.Finger.InWorld.Tap(head.Transform.Position + new Vector2(0.005f, 0.055f));
+        Assert.Equal(Red, drawing.GetPixel(32, 37));
+    }
+
     /// <summary>The colour field's pixel at an offset of -1 to 1 on each axis, as the field maps it.</summary>
     private static Color32 ModEditorArtPixel(UIModEditor editor, float x, float y)
     {

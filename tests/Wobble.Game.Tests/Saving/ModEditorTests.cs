@@ -322,4 +322,31 @@ public sealed partial class ModEditorTests
         g.Step();
         Assert.False(editor.panelOverrideFile.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void A_mod_being_edited_is_not_saved_with_its_name_emptied_and_keeps_its_name_in_the_list(string typed)
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        var before = SaveABodyNamedRed(g);
+        var red = Assert.Single(g.Mgr.gameDataMgr.dataMob);
+        g.Tap(g.Mgr.uiMgr.uiHome!.bt_mod!);
+        g.Step();
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.uiScreenMobData!.dictMobUI[red], "bt_edit"));
+        g.Step(2);
+        var editor = Assert.IsType<UIModEditor>(g.Mgr.uiMgr.uiModEditor);
+        g.Tap(editor.bt_set_item_setting!);
+        g.Step();
+        Type(g, W(editor, ModEditorNames.InputFieldName), typed);
+        g.Tap(W(editor, ModEditorNames.BtSave));
+        g.Step();
+        // Asked for a name, as a new mod is; nothing to confirm and nothing written.
+        Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(UIModEditor.NoNameText));
+        Assert.False(editor.panelOverrideFile!.ActiveInHierarchy);
+        Assert.Equal(before, new DataFolder(g.DataDirectory).ReadBytes(GameConfig.ModFolderName + "/Red.wobblemob"));
+        g.Tap(W(editor, ModEditorNames.BtBack));
+        g.Step(2);
+        Assert.Equal("Red", TestHost.Widget(g.Mgr.uiMgr.uiScreenMobData!.dictMobUI[red], "txt_file_name").GetComponent<UIText>()!.Text);
+    }
 }

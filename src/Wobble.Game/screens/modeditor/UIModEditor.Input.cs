@@ -222,7 +222,8 @@ public sealed partial class UIModEditor
 
     /// <summary>
     /// The part whose shown picture has a visible pixel at <paramref name="world"/>, the top one where parts overlap
-    /// (the selected part is raised above the others); null over empty space.
+    /// (the selected part is raised above the others); null over empty space. A part whose drawing has no visible
+    /// pixel left is found where its own picture lies, so a part the player erased whole can be picked and painted again.
     /// </summary>
     public GameObject? PartAt(Vector2 world)
     {
@@ -235,6 +236,15 @@ public sealed partial class UIModEditor
             var shown = dictPartLinked.TryGetValue(child.GameObject, out var l) && !l.isInitDrawTexture ? DrawingRenderer(l) : part.Renderer;
             if (shown == null || !Opaque(shown, world)) continue;
             var order = part.Renderer?.SortingOrder ?? 0;
+            if (order > bestOrder) { best = child.GameObject; bestOrder = order; }
+        }
+        if (best != null) return best;
+        foreach (var child in modObject.Transform.Children)
+        {
+            if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<BasePartMod>() is not { Renderer: { } own } part) continue;
+            if (!dictPartLinked.TryGetValue(child.GameObject, out var l) || l.isInitDrawTexture || l.textureDrawing.TryGetVisibleBounds(0, out _)) continue;
+            if (!Opaque(own, world)) continue;
+            var order = own.SortingOrder;
             if (order > bestOrder) { best = child.GameObject; bestOrder = order; }
         }
         return best;

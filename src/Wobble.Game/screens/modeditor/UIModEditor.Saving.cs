@@ -32,7 +32,9 @@ public sealed partial class UIModEditor
     {
         AnalyticsLogMgr.FireBaseLogEvent("ModEditorEvent_SaveFile");
         if (SavedFormat.HasHiddenCharacters(inputFieldName?.Text)) { Toast(SavedFormat.HiddenCharacterText); return; }
-        if (FileModEditing == null && TypedFileName.Length == 0) { Toast(NoNameText); return; }
+        // A mod being edited keeps its files' name, but the name it shows must still be there: an emptied field
+        // would leave its row in the list and its palette entry with no name at all.
+        if ((FileModEditing == null && TypedFileName.Length == 0) || string.IsNullOrWhiteSpace(inputFieldName?.Text)) { Toast(NoNameText); return; }
         // The folder itself is asked, not only the mods that loaded: a file the loader skipped (broken, of a template
         // this version does not take, past the first thousand) is still the player's, and is never replaced unasked.
         if (FileModEditing != null || Mgr.gameDataMgr.IsMobFileExits(TypedFileName)
