@@ -20,7 +20,7 @@ namespace Wobble.Bench.Bodies;
 /// hops from one; PROBE_FRAME_MS sets the frame, WHY=1|2|rope says why planks are awake, STOP=stand|remove then stops
 /// the walkers and times the world's fall asleep, WHYAWAKE=S and WHYBODY=X[,Y] tell what keeps it awake after the stop
 /// (WHYPLANK=1 adds what the planks under that body's feet touch), RISES=1 lists the legs' straightenings after it,
-/// TRACE=X[,FROM,TO] follows one body, PHYS=Name=value[,...] sets the physics world's rest and hold settings, STRIP=X,FROM,TO,EVERY[,SIZE[,Y]] takes a contact sheet of one and
+/// TRACE=X[,FROM,TO] follows one body, WAKES=S lists from S s after the stop each body that woke or was let go and what woke it, PHYS=Name=value[,...] sets the physics world's rest and hold settings, STRIP=X,FROM,TO,EVERY[,SIZE[,Y]] takes a contact sheet of one and
 /// STEPPLANK=X,Y,FROM,TO lists one plank's contacts before each physics step), <c>releases</c> (what lets
 /// held planks go), <c>worldwatch</c>, <c>jolt</c>, <c>trace</c>, <c>bodies</c>, <c>world</c>.
 /// </summary>
@@ -420,6 +420,7 @@ public static class StillProbe
         var why = Environment.GetEnvironmentVariable("WHYAWAKE") is { } wa ? float.Parse(wa, System.Globalization.CultureInfo.InvariantCulture) : -1;
         var nextWhy = why;
         var sleepy = new SleepWatch(w, men);
+        var wakes = Environment.GetEnvironmentVariable("WAKES") is { } wk ? new WakeWatch(w, float.Parse(wk, System.Globalization.CultureInfo.InvariantCulture)) : null;
         if (Environment.GetEnvironmentVariable("STEPPLANK") is { } sp)
             new GameObject(w.Game.Scene, "stepPlankWatch").AddComponent<StepPlankWatch>().At = sp.Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         // STRIP=X,FROM,TO,EVERY[,SIZE[,Y]]: a contact sheet (6 × 5 cells) of the body nearest x = X (with Y, of the body
@@ -502,6 +503,9 @@ public static class StillProbe
                     Console.WriteLine($"   t {t:0.000} head/feet {m.Transform.Position.Y - feet:0.0000} head/hips {m.Transform.Position.Y - hips.Position.Y:0.000} vy head {head.Velocity.Y:0.000} hips {hips.Velocity.Y:0.000} w hips {hips.AngularVelocity:0} head {head.AngularVelocity:0} rising {F("_rising")} spent {F("_riseSpent")} sink {F("_sinkTicks")} idle {F("_idleSince")} ground {m.IsOnGround} gaveup {F("_riseGaveUp")} end {F("_riseEnd")} lay {F("_lastLying")} still {F("_fromWalk")}");
                 }
             }
+            // WAKES=S: from S seconds after the stop, each frame, the bodies that woke or were let go since the last
+            // one (where, their speed, and the awake bodies they touch that were awake before).
+            if (wakes != null && t >= wakes.From) wakes.Frame(t);
             // WHYAWAKE=S: from S seconds after the stop, each frame, what resets the rest count of the limbs and planks
             // still awake, told every half second.
             if (why >= 0 && t >= why)
@@ -516,6 +520,8 @@ public static class StillProbe
             if (w.Physics.AwakeBodyCount == 0)
             {
                 if (rises != null && !remove) Console.WriteLine($"   heads over feet asleep: {HeadsOverFeet(men)}");
+                // A sheet the world's sleep cut short is written as it stands.
+                if (sheet != null && sheet.Count > 0 && sheet.Count < 30 && nextCell <= strip![2]) sheet.Save($"strip-{strip[0]:0.0}-{strip[1]:0}-{strip[2]:0}");
                 Console.WriteLine($"walkers {(remove ? "removed" : "stood")}: all asleep {t:0.00} s after ({w.Physics.StilledCount} held)");
                 return;
             }
@@ -919,6 +925,44 @@ public static class StillProbe
 /// STEPPLANK=X,Y,FROM,TO: before each physics step from FROM to TO s of game time, the plank nearest (X, Y): its
 /// speed and each of its contacts (touching or not: the other body, held or asleep, points, normal impulses).
 /// </summary>
+/// <summary>
+/// Each frame, the dynamic bodies that were asleep (or held fast) the frame before and are awake now: where they are,
+/// how fast they move, and the bodies they touch that were awake the frame before (what woke them).
+/// </summary>
+internal sealed class WakeWatch(World.GameWorld w, float from)
+{
+    public readonly float From = from;
+    private readonly Dictionary<nkast.Aether.Physics2D.Dynamics.Body, bool> _awake = new();
+    private readonly Dictionary<nkast.Aether.Physics2D.Dynamics.Body, bool> _held = new();
+
+    public void Frame(float t)
+    {
+        var native = World.AetherCopy.NativeOf(w.Physics);
+        var woke = new List<nkast.Aether.Physics2D.Dynamics.Body>();
+        var was = new Dictionary<nkast.Aether.Physics2D.Dynamics.Body, bool>(_awake);
+        foreach (var b in native.BodyList)
+        {
+            var on = b.Awake && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic;
+            if (was.TryGetValue(b, out var before) && !before && on) woke.Add(b);
+            _awake[b] = on;
+        }
+        var heldBefore = new Dictionary<nkast.Aether.Physics2D.Dynamics.Body, bool>(_held);
+        foreach (var b in native.BodyList) _held[b] = b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static && b.Tag is not null && (b.Tag.ToString() ?? "").Contains("Plank");
+        if (woke.Count == 0) return;
+        string N(nkast.Aether.Physics2D.Dynamics.Body b) => $"{(b.Tag?.ToString() ?? "?").Replace("PhysicsBody(", "").TrimEnd(')')}@{b.Position.X:0.00},{b.Position.Y:0.00}";
+        var lines = woke.Take(12).Select(b =>
+        {
+            var by = new List<string>();
+            for (var ce = b.ContactList; ce != null; ce = ce.Next)
+                if (ce.Contact.IsTouching && was.GetValueOrDefault(ce.Other)) by.Add($"{N(ce.Other)} v{ce.Other.LinearVelocity.Length():0.000}");
+            for (var je = b.JointList; je != null; je = je.Next)
+                if (je.Other != null && was.GetValueOrDefault(je.Other)) by.Add($"joint {N(je.Other)}");
+            return $"{N(b)}{(heldBefore.GetValueOrDefault(b) ? " (held)" : "")} v{b.LinearVelocity.Length():0.000} by [{string.Join(", ", by)}]";
+        });
+        Console.WriteLine($"   {t:0.000} s (game {w.Game.Scene.Time.Time:0.000}) woke {woke.Count}: {string.Join("; ", lines)}");
+    }
+}
+
 internal sealed class StepPlankWatch : Wobble.Engine.Component
 {
     public float[] At = [];

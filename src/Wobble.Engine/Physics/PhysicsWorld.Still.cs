@@ -340,10 +340,13 @@ public sealed partial class PhysicsWorld
             for (var ce = pb.Native.ContactList; ce != null; ce = ce.Next)
             {
                 var c = ce.Contact;
-                if (!c.IsTouching || !c.Enabled || ce.Other.BodyType != ABodyType.Dynamic || !ce.Other.Awake) continue;
+                if (!c.IsTouching || !c.Enabled || ce.Other.BodyType != ABodyType.Dynamic) continue;
                 var through = 0f;
                 for (var k = 0; k < c.Manifold.PointCount; k++) through += c.Manifold.Points[k].NormalImpulse;
                 load += through;
+                // A body asleep on the item rests on it with the load its contact kept: counted, so that its waking
+                // (the solver takes that load up again) is no jump; it comes at nothing while it sleeps.
+                if (!ce.Other.Awake) continue;
                 if (ce.Other.JointList != null || !(ce.Other.Tag is PhysicsBody { RestTime: var rest } && rest > restedBefore)) arriving += through;
             }
             var was = pb.HeldLoad + pb.CarriedLoad;

@@ -471,15 +471,21 @@ public sealed partial class GameplayMgr
         g.worldTouchPos = p;
         var target = g.startPosCam + g.posTouchDownCamStatic - p;
         var s = mainCam.OrthographicSize;
-        target.X = ClampLowFirst(target.X, minBoundMap.X + s * screenRatio, maxBoundMap.X - s * screenRatio);
-        target.Y = ClampLowFirst(target.Y, minBoundMap.Y + s, maxBoundMap.Y - s);
+        target.X = PanBound(target.X, minBoundMap.X + s * screenRatio, maxBoundMap.X - s * screenRatio);
+        target.Y = PanBound(target.Y, minBoundMap.Y + s, maxBoundMap.Y - s);
         g.currentPosCam = target;
         var pos = mainCam.Transform.Position;
         mainCam.Transform.Position = pos + FollowFraction * (target - pos);
     }
 
-    /// <summary>Below the lower bound takes the lower bound; otherwise above the upper bound takes the upper bound.</summary>
-    private static float ClampLowFirst(float v, float lo, float hi) => v < lo ? lo : v > hi ? hi : v;
+    /// <summary>
+    /// Below the lower bound takes the lower bound; otherwise above the upper bound takes the upper bound. On an axis
+    /// where the view is larger than the play box (the bounds crossed) the box is centred instead, as the zoom does:
+    /// this fits our world scale, whose widest zoom shows the whole box, so at most window shapes the view is then
+    /// taller or wider than the box, and the low-first clamp alone would put the camera on one crossed bound and show past
+    /// the map's edge on one side only (10 units above the map's top in a 4:3 window).
+    /// </summary>
+    private static float PanBound(float v, float lo, float hi) => lo > hi ? (lo + hi) / 2f : v < lo ? lo : v > hi ? hi : v;
 
     /// <summary>Ends the current gesture: release, drop, tap rule, rectangle closed.</summary>
     public void EndSelectObject(GestureRecord g)

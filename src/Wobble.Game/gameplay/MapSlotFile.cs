@@ -108,6 +108,7 @@ public static class MapSlotFile
     {
         var tr = go.Transform;
         var body = go.GetComponent<Rigidbody>();
+        var (gravityScale, mass) = OwnWeight(go, body);
         var data = new ModelObjectData
         {
             id = id is Enum ? id.ToString()! : "",
@@ -116,8 +117,8 @@ public static class MapSlotFile
             pos = tr.LocalPosition - centre,
             rot = new Vector3(0, 0, tr.LocalRotation),
             scale = new Vector3(tr.LocalScale, 1),
-            gravityScale = body?.GravityScale ?? 1,
-            mass = body?.Mass ?? 1,
+            gravityScale = gravityScale,
+            mass = mass,
             mod = go.GetComponent<AppliedMod>()?.fileName ?? "",
         };
         var actions = go.GetComponent<IBaseActionObject>();
@@ -153,6 +154,20 @@ public static class MapSlotFile
     /// carries <see cref="ISaveChildObject"/> itself (a machine's part with parts of its own), its own children's
     /// records within it. Records without nested children are what older slots hold, and load as they always did.
     /// </summary>
+    /// <summary>
+    /// The gravity scale and mass an object is saved with: its body's, or, while a gravity gun holds it weightless,
+    /// those it had before the catch. The hold itself is not saved (guns save no state of their own), so an object
+    /// saved with the catch's zero gravity loads with nothing holding it and floats where it was held for good.
+    /// </summary>
+    private static (float GravityScale, float Mass) OwnWeight(GameObject go, Rigidbody? body)
+    {
+        if (body == null) return (1, 1);
+        if (go.GetComponent<BaseObjectController>() is { isOffGravity: true } item) return (item.cacheGravity, item.cacheMass);
+        // A limb keeps its mass through the catch: only its gravity is switched off.
+        if (go.GetComponent<Bodies.BaseBodyPartController>() is { isOffGravity: true } limb) return (limb.cacheGravity, body.Mass);
+        return (body.GravityScale, body.Mass);
+    }
+
     private static void AddChildren(Transform tr, List<ModelObjectData> into, int depth)
     {
         for (var k = 0; k < tr.ChildCount; k++)

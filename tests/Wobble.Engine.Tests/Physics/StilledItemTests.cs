@@ -111,6 +111,34 @@ public sealed class StilledItemTests
     }
 
     [Fact]
+    public void A_held_crate_stays_held_when_a_heavy_box_asleep_on_it_wakes_where_it_lies()
+    {
+        // A box eight times the crate's weight set down on the held crate beside the never-sleeping one: alone in its
+        // island (the held crate is static to it), it comes to rest and sleeps there.
+        using var f = new PhysicsFixture();
+        var (crate, rider, _) = Build(f);
+        f.Steps(200);
+        Assert.True(crate.IsSleeping && f.World.StilledCount == 1, "the crate was not held fast");
+        var heavy = f.Box("heavy", new Vector2(0.38f, 1.11f), new Vector2(0.2f, 0.2f), mass: 40, layer: PhysicsFixture.BodyB).GetComponent<Rigidbody>()!;
+        f.Steps(100);
+        Assert.True(heavy.IsSleeping, $"the heavy box on the held crate still moves at {heavy.Velocity.Length():0.000}");
+        Assert.True(crate.IsSleeping && f.World.StilledCount == 1, "the crate was let go as the heavy box came to rest on it");
+
+        // Woken where it lies, the box takes up its weight on the crate again: no blow, and the crate stays held.
+        var at = rider.Position;
+        heavy.WakeUp();
+        f.Steps(5);
+        Assert.True(crate.IsSleeping && f.World.StilledCount == 1, "the crate was let go by the box that woke on it");
+        Assert.True(Vector2.Distance(at, rider.Position) < 1e-3f, $"the box beside it moved from {at} to {rider.Position}");
+
+        // A box dropped onto it strikes the crate through it: the crate goes.
+        f.Steps(100);
+        f.Box("dropped", new Vector2(0.38f, 2f), new Vector2(0.2f, 0.2f), mass: 40, layer: PhysicsFixture.BodyB);
+        for (var i = 0; i < 60 && crate.IsSleeping; i++) f.Steps(1);
+        Assert.True(crate.IsAwake, "the box dropped onto the heavy box did not let the crate go");
+    }
+
+    [Fact]
     public void A_crate_roped_to_a_body_that_never_rests_is_held_alone_and_goes_when_that_body_pulls()
     {
         // A crate on the ground tied by a rope to a box that may never sleep (a limb of a balancing body is such a

@@ -154,4 +154,34 @@ public sealed class ExplosiveChainTests
         g.SaveClearLoad(3);
         Assert.Equal(1, Census(g).GetValueOrDefault(nameof(PrefabName.BlackHole)));
     }
+
+    /// <summary>
+    /// A black hole that has lived its time and closed is gone from the map: a map saved after that loads without
+    /// it, and the crate saved beside it comes back unswallowed (the closed hole, waiting in its pool, was saved and
+    /// opened again on load).
+    /// </summary>
+    [Fact]
+    public void A_black_hole_that_has_closed_does_not_come_back_from_a_saved_map()
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        var bomb = w.Place(ObjectID.BlackholeBomb, new Vector2(1.4f, 1.2f));
+        bomb.GetComponent<Wobble.Game.Objects.IBaseActionObject>()!.Pin(true);
+        w.Seconds(0.3f);
+        w.Activate(bomb);
+        w.Step();
+        var hole = g.Scene.Roots.Single(r => r.ActiveSelf && r.GetComponent<Wobble.Game.Objects.Powers.BlackholeController>() != null);
+        w.Seconds(Wobble.Game.Objects.Powers.BaseHoleAttract.LifeSeconds + Wobble.Game.Objects.Powers.BaseHoleAttract.ShrinkSeconds + 0.5f);
+        Assert.False(hole.ActiveInHierarchy, "the hole is still open");
+        // Placed once the hole has closed, where it was open.
+        var crate = w.Place(ObjectID.WoodenBox, new Vector2(1.4f, 0.4f));
+        w.Seconds(1f);
+        g.SaveClearLoad(3);
+        g.Tap(g.InGame.bt_PauseResume!);
+        w.Seconds(2f);
+        g.Shot("explosives-closed-black-hole-loaded");
+        Assert.Equal(0, Census(g).GetValueOrDefault(nameof(PrefabName.BlackHole)));
+        Assert.DoesNotContain(g.Scene.Roots, r => r.ActiveSelf && r.GetComponent<Wobble.Game.Objects.Powers.BlackholeController>() != null);
+        Assert.Single(g.PlacedOf(ObjectID.WoodenBox), c => c.Exists && c.ActiveInHierarchy);
+    }
 }

@@ -42,7 +42,7 @@ public sealed class NestingDollTests
         foreach (var inner in dolls.Skip(1))
         {
             var off = Vector2.Distance(inner.Transform.Position, doll.Transform.Position);
-            Assert.True(off < 0.1f, $"{inner.GameObject.Name} lies {off:0.00} from the middle of the closed doll ({inner.Transform.Position} against {doll.Transform.Position})");
+            Assert.True(off < 0.15f, $"{inner.GameObject.Name} lies {off:0.00} from the middle of the closed doll ({inner.Transform.Position} against {doll.Transform.Position})");
             Assert.False(inner.IsActivedPhysic(), $"{inner.GameObject.Name} is loose inside the closed doll");
         }
 

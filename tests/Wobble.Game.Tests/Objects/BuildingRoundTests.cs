@@ -28,7 +28,7 @@ public sealed class BuildingRoundTests
         return g;
     }
 
-    public enum Button { RotateTool, UngroupTool, MoveTool, BlockInPalette, SlowMotion }
+    public enum Button { RotateTool, UngroupTool, MoveTool, BlockInPalette, SlowMotion, BuildingMode }
 
     private static Transform Widget(UIGameplay ui, Button b) => b switch
     {
@@ -36,6 +36,7 @@ public sealed class BuildingRoundTests
         Button.UngroupTool => ui.dictButtonToolBuilding[ToolBuildingModeType.Ungroup],
         Button.MoveTool => ui.dictButtonToolBuilding[ToolBuildingModeType.Move],
         Button.BlockInPalette => ui.dictButtonWeapons[(ObjectID.BrickBlock, "")],
+        Button.BuildingMode => ui.bt_BuildingMode!.Transform,
         _ => ui.bt_slowMotion!.Transform,
     };
 
@@ -49,6 +50,7 @@ public sealed class BuildingRoundTests
     [InlineData(Button.MoveTool)]
     [InlineData(Button.BlockInPalette)]
     [InlineData(Button.SlowMotion)]
+    [InlineData(Button.BuildingMode)]
     public void A_tap_on_a_button_with_the_rotate_tool_chosen_places_no_block_under_it(Button button)
     {
         using var g = BuildingWithAStoneChosen();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Files;
@@ -154,5 +155,43 @@ public sealed class GunSlotTests
         Assert.Same(held, body.holdingWeapon);
         var after = TurnInHand(body, held);
         Assert.True(MathF.Abs(after - before) < 4f, $"the {kind} was held at {before:0} degrees in the hand when saved and at {after:0} after loading");
+    }
+    /// <summary>
+    /// A crate caught in the air by a gravity gun pinned above the floor is saved into a slot and loaded: the hold does
+    /// not come back with it (guns save no state), so the crate has its own weight again and falls to the floor
+    /// rather than floating where it was held.
+    /// </summary>
+    [Fact]
+    public void A_crate_held_in_the_air_by_a_gravity_gun_falls_to_the_floor_after_loading()
+    {
+        using var g = Wobble.Game.Tests.Vehicles.VehicleStage.Open(out var floor);
+        var c = g.Camera.Transform.Position;
+        var gun = Wobble.Game.Tests.Vehicles.VehicleStage.Place(g, ObjectID.GravityGun, new Vector2(c.X - 1.5f, floor + 1.2f));
+        g.CloseTutorialIfShown();
+        g.Step();
+        Wobble.Game.Tests.Vehicles.VehicleStage.Act(g, gun, ActionObjectType.Freeze);
+        g.Seconds(1f);
+        var muzzle = gun.Transform.FindTransformRecursive("pointSpawnBullet")!;
+        // Set down in the line of fire while the game stands still, and caught as time runs again, before it falls.
+        g.Pause();
+        var crate = Wobble.Game.Tests.Vehicles.VehicleStage.Place(g, ObjectID.WoodenBox, new Vector2(muzzle.Position.X + 1.5f, muzzle.Position.Y));
+        g.CloseTutorialIfShown();
+        Wobble.Game.Tests.Vehicles.VehicleStage.Act(g, gun, ActionObjectType.Active);
+        Wobble.Game.Tests.Vehicles.VehicleStage.Resume(g);
+        g.Seconds(1f);
+        float Bottom(GameObject go) => go.GetComponentsInChildren<Wobble.Engine.Physics.Collider>().Min(k => k.Bounds.Min.Y);
+        Assert.True(gun.GetComponent<Wobble.Game.Weapons.Ranged.GravityGunController>()!.IsHolding, "the gun caught nothing");
+        Assert.True(Bottom(crate) - floor > 0.3f, $"the caught crate's bottom is {Bottom(crate) - floor:0.00} above the floor");
+        g.Pause();
+        g.Step();
+
+        g.SaveClearLoad();
+
+        var loaded = Assert.Single(g.PlacedOf(ObjectID.WoodenBox), p => p.Exists);
+        Assert.False(Assert.Single(g.PlacedOf(ObjectID.GravityGun), p => p.Exists).GetComponent<Wobble.Game.Weapons.Ranged.GravityGunController>()!.IsHolding);
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Seconds(2f);
+        g.Shot("gravity-gun-crate-after-load");
+        Assert.True(Bottom(loaded) - floor < 0.05f, $"the loaded crate floats {Bottom(loaded) - floor:0.00} above the floor");
     }
 }

@@ -135,7 +135,9 @@ public class BaseHoleAttract : Component, ITriggerEnterHandler
     private void OnLifeOver()
     {
         Transform.KillTweens();
-        _onShrunk ??= () => SimplePool.Despawn(GameObject);
+        // A closed hole leaves the map's registry as it goes back to the pool: waiting there it would still be saved
+        // with the map, and the loaded map would open it again.
+        _onShrunk ??= () => PowerWorld.RemoveAndDespawn(GameObject);
         Transform.TweenScale(Vector2.Zero, ShrinkSeconds).SetEase(Ease.InOutSine).OnComplete(_onShrunk);
     }
 }

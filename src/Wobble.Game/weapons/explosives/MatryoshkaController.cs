@@ -73,13 +73,13 @@ public sealed class MatryoshkaController : BaseObjectController
     public override MaterialType GetMaterialObject() => MaterialType.Concrete;
 
     // A closed inner doll rides inside the doll holding it. Its body is kinematic, and the physics world puts a body
-    // that did not move itself back where it was when its parent's move carries its transform along: left alone it
-    // hung in the air where the set was placed while the outer doll fell, or was carried by a finger, away from it.
-    // So it takes its place in the holding doll again after the frame's steps (written only when it is off it, so a
-    // resting set changes no transform).
+    // that did not move itself back where it was when its parent's move carries its transform along, so after the
+    // frame's steps the doll takes its place in the holding doll again (written only when it is off it: a resting
+    // set changes no transform).
     protected override void LateUpdate() => RideInside();
 
-    private bool Closed => !isMainObject && !_letOut && Transform.Parent != null && Transform.Parent.GameObject.GetComponent<MatryoshkaController>() != null;
+    // An inner doll leaves the doll holding it only when it is let out.
+    private bool Closed => !isMainObject && !_letOut && Transform.Parent != null;
 
     private void RideInside()
     {
