@@ -24,7 +24,7 @@ using System.Diagnostics.CodeAnalysis;
 
 // JSON records: the property names are the keys of the files they read.
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Wobble.Game.Online.ServerMgr.FormDataMaintain", Justification = "Property names are the JSON keys of the maintenance notice")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Wobble.Game.Screens.UIGameplay.SaveGroupHeader", Justification = "Property names are the JSON keys of a saved-group record")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Wobble.Game.Files.SaveGroupHeader", Justification = "Property names are the JSON keys of a saved-group record")]
 
 // Fields and constants: the game's state fields are lower camel and its named values PascalCase (see .editorconfig).
 // These keep the names the game's design gives them, which other subsystems, the mod editor's and the

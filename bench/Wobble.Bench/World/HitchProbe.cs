@@ -477,8 +477,14 @@ public static class HitchProbe
             var t6 = ThreadClock.Milliseconds();
             if (cam.TargetImage is { } target) wr.CaptureRenderer.Render(list, cam.WorldToScreenMatrix, target, cam.BackgroundColor);
             var t7 = ThreadClock.Milliseconds();
+            // The slot's save takes the view in the frame (the list with its pictures copied) and paints it on its worker.
+            var taken = Wobble.Engine.Rendering.CameraCapture.Take(cam);
+            var t8 = ThreadClock.Milliseconds();
+            taken?.Paint();
+            var t9 = ThreadClock.Milliseconds();
             Console.WriteLine($"save parts: {map.objects.Count} records {t1 - t0:0.00} ms, text {t2 - t1:0.00} ms ({json.Length / 1024} KB), thumbnail drawn {t3 - t2:0.00} ms " +
-                              $"(list {t6 - t5:0.00} ms of {list.Count} commands, painting {t7 - t6:0.00} ms), png {t4 - t3:0.00} ms");
+                              $"(list {t6 - t5:0.00} ms of {list.Count} commands, painting {t7 - t6:0.00} ms), png {t4 - t3:0.00} ms; " +
+                              $"view taken {t8 - t7:0.00} ms ({taken?.PictureCount} pictures, {taken?.PictureBytes / 1024} KB copied), painted apart {t9 - t8:0.00} ms");
         }
         // The first frame of a load reads the slot's file and parses it before anything is made.
         g.Gameplay.SavecurrentMap(1);

@@ -17,6 +17,7 @@ public sealed partial class Image
     /// <summary>Scales this image in place to the given size in pixels.</summary>
     public void Resize(int width, int height, ResizeFilter filter)
     {
+        RefuseIfSealed();
         var r = Resized(width, height, filter);
         Replace(width, height, r.Pixels);
     }
@@ -44,6 +45,7 @@ public sealed partial class Image
     /// </summary>
     public void CopyRect(Image source, PixelRect sourceRect, int destX, int destY)
     {
+        RefuseIfSealed();
         var s = source.Clip(sourceRect);
         destX += s.X - sourceRect.X;
         destY += s.Y - sourceRect.Y;
@@ -54,12 +56,13 @@ public sealed partial class Image
         if (x1 <= x0 || y1 <= y0) return;
         for (var y = y0; y < y1; y++)
             Array.Copy(source._pixels, (s.Y + y - destY) * source.Width + s.X + x0 - destX, _pixels, y * Width + x0, x1 - x0);
-        Version++;
+        Changed();
     }
 
     /// <summary>Draws <paramref name="source"/> over this image with its bottom-left at (destX, destY), blending by the source alpha.</summary>
     public void BlendOver(Image source, int destX, int destY)
     {
+        RefuseIfSealed();
         var x0 = Math.Max(0, destX);
         var y0 = Math.Max(0, destY);
         var x1 = Math.Min(Width, destX + source.Width);
@@ -81,19 +84,21 @@ public sealed partial class Image
                     (byte)MathF.Round(oa * 255f));
             }
         }
-        Version++;
+        Changed();
     }
 
     /// <summary>Mirrors the image left to right in place.</summary>
     public void FlipHorizontal()
     {
+        RefuseIfSealed();
         for (var y = 0; y < Height; y++) Array.Reverse(_pixels, y * Width, Width);
-        Version++;
+        Changed();
     }
 
     /// <summary>Mirrors the image top to bottom in place.</summary>
     public void FlipVertical()
     {
+        RefuseIfSealed();
         var row = new Color32[Width];
         for (int a = 0, b = Height - 1; a < b; a++, b--)
         {
@@ -101,7 +106,7 @@ public sealed partial class Image
             Array.Copy(_pixels, b * Width, _pixels, a * Width, Width);
             Array.Copy(row, 0, _pixels, b * Width, Width);
         }
-        Version++;
+        Changed();
     }
 
     /// <summary>Whether the pixel's alpha (0..1) is at most <paramref name="alphaThreshold"/>; pixels outside the image count as transparent.</summary>

@@ -215,7 +215,11 @@ public sealed partial class PhysicsWorld
             }
         var b = pb.Native;
         b.ResetMassData();
-        if (rb != null && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && !(area > 1e-9f)) b.Mass = rb.Mass;
+        if (rb != null && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && !(area > 1e-9f))
+        {
+            b.Mass = rb.Mass;
+            if (rb.InertiaWithoutColliders > 0) b.Inertia = rb.InertiaWithoutColliders;
+        }
     }
 
     /// <summary>

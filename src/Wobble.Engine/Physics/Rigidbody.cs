@@ -258,6 +258,25 @@ public sealed partial class Rigidbody : Component
     /// <summary>Rotational inertia about the centre of mass (kg·m²).</summary>
     public float Inertia => Native?.Inertia ?? 0;
 
+    private float _inertiaWithoutColliders;
+
+    /// <summary>
+    /// Rotational inertia (kg·m²) of a body that has no solid collider: such a body takes its <see cref="Mass"/> but
+    /// no inertia from shapes, and with 0 (the default) it cannot turn at all, whatever turns it. A body with a solid
+    /// collider takes its inertia from its shapes and ignores this.
+    /// </summary>
+    public float InertiaWithoutColliders
+    {
+        get => _inertiaWithoutColliders;
+        set
+        {
+            if (!(value >= 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), $"inertia {value} must not be negative");
+            if (_inertiaWithoutColliders == value) return;
+            _inertiaWithoutColliders = value;
+            if (Body != null) PhysicsWorld.ApplyMass(Body);
+        }
+    }
+
     /// <summary>True while the body rests and is skipped by the solver.</summary>
     public bool IsSleeping => Native is { } b && (!b.Awake || Body!.Stilled);
 

@@ -36,9 +36,9 @@ public static class ModFile
     {
         var text = record switch
         {
-            DataMobHuman h => Json.Serialize(h),
-            DataMobShotGun g => Json.Serialize(g),
-            _ => Json.Serialize(record),
+            DataMobHuman h => Json.Serialize(h, SavedJson.Options),
+            DataMobShotGun g => Json.Serialize(g, SavedJson.Options),
+            _ => Json.Serialize(record, SavedJson.Options),
         };
         FileUltil.WriteFile(PathOf(record.fileName), text);
     }
@@ -48,15 +48,15 @@ public static class ModFile
     {
         record = null;
         var max = (int)SavedFormat.MaxModBytes;
-        if (!Json.TryDeserialize<DataMobFile>(json, out var head, out error, max)) return false;
+        if (!Json.TryDeserialize<DataMobFile>(json, out var head, out error, max, SavedJson.Options)) return false;
         if (PrefabConfig.ModBodies.ContainsKey(head.idItem))
         {
-            if (!Json.TryDeserialize<DataMobHuman>(json, out var human, out error, max)) return false;
+            if (!Json.TryDeserialize<DataMobHuman>(json, out var human, out error, max, SavedJson.Options)) return false;
             record = human;
         }
         else if (head.idItem == ObjectID.Shotgun)
         {
-            if (!Json.TryDeserialize<DataMobShotGun>(json, out var gun, out error, max)) return false;
+            if (!Json.TryDeserialize<DataMobShotGun>(json, out var gun, out error, max, SavedJson.Options)) return false;
             record = gun;
         }
         else

@@ -1,14 +1,16 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Wobble.Engine.Storage;
+using Wobble.Game.App;
 
 namespace Wobble.Game.Files;
 
 /// <summary>
-/// The options map slots and saved groups are written and read with: the shared <see cref="Json.Options"/>, with the
-/// slot and group records served by code generated at build time. A slot's first load or save in a process then
-/// compiles nothing (by reflection the serializer emits and compiles some forty accessors and converters for these
-/// records on first use, over 20 ms in the loading frame); the bytes written are the same.
+/// The options saved records are written and read with: the shared <see cref="Json.Options"/>, with map slots, saved
+/// groups (whole, and the name the palette reads of them) and mod files served by code generated at build time. A
+/// record's first read or write in a process then compiles nothing (by reflection the serializer emits and compiles
+/// some forty accessors and converters for the slot records alone on first use, over 20 ms in the loading frame); the
+/// bytes written are the same.
 /// </summary>
 public static class SavedJson
 {
@@ -28,4 +30,8 @@ public static class SavedJson
     WriteIndented = true)]
 [JsonSerializable(typeof(ModelMapData))]
 [JsonSerializable(typeof(ModelGroupObjectData))]
+[JsonSerializable(typeof(SaveGroupHeader))]
+[JsonSerializable(typeof(DataMobFile))]
+[JsonSerializable(typeof(DataMobHuman))]
+[JsonSerializable(typeof(DataMobShotGun))]
 internal sealed partial class SavedRecordsContext : JsonSerializerContext;

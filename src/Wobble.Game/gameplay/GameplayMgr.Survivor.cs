@@ -106,6 +106,18 @@ public sealed partial class GameplayMgr
         if (Physics.Raycast(new Vector2(x, y0), -Vector2.UnitY, 0f, LayermaskConfig.maskGround).Hit)
             x = side == SideSpawnEnemy.Left ? player.X + wave.radiusSpawn : player.X - wave.radiusSpawn;
         var ground = Physics.Raycast(new Vector2(x, y0), -Vector2.UnitY, EnemySpawnProbeLength, LayermaskConfig.maskGround);
+        // Map 0's pond basin lies 1.3 below its flat, with banks a plastic or metal body cannot walk up: an enemy
+        // placed in it never reached the main human, and its wave never ended (the main human, pushed a few steps
+        // right by the enemies, brings the basin within a wave's radius). A point whose ground, or the ground a step
+        // beside it, lies deeper than PitDepth below the main human's takes the other side, as a point inside the
+        // ground does, unless that side is a pit too.
+        if (ground.Hit && IsPit(x, player.X, y0))
+        {
+            var otherX = 2 * player.X - x;
+            var other = Physics.Raycast(new Vector2(otherX, y0), -Vector2.UnitY, EnemySpawnProbeLength, LayermaskConfig.maskGround);
+            if (other.Hit && !IsPit(otherX, player.X, y0) && !Physics.Raycast(new Vector2(otherX, y0), -Vector2.UnitY, 0f, LayermaskConfig.maskGround).Hit)
+                (x, ground) = (otherX, other);
+        }
         if (!ground.Hit || wave.listEnemy.Count == 0)
         {
             Log.Line($"Survivor enemy found no ground at x {x:0.##}; counted as gone");
@@ -135,6 +147,28 @@ public sealed partial class GameplayMgr
 
     /// <summary>A placed enemy takes its wave's maximum health (before it starts attacking).</summary>
     partial void OnSurvivorEnemyPlaced(GameObject enemy, float maxHealth);
+
+    /// <summary>How much deeper than the main human's ground an enemy's ground may lie before its point counts as a pit (world units).</summary>
+    public const float PitDepth = 0.6f;
+
+    /// <summary>How far either side of a spawn point the pit test looks (world units): a body placed on a bank's lip slides down it.</summary>
+    public const float PitReach = 1f;
+
+    /// <summary>
+    /// Whether the ground under <paramref name="x"/>, or under a point <see cref="PitReach"/> either side of it, lies more
+    /// than <see cref="PitDepth"/> below the ground under the main human at <paramref name="playerX"/>.
+    /// </summary>
+    private bool IsPit(float x, float playerX, float y0)
+    {
+        var own = Physics.Raycast(new Vector2(playerX, y0), -Vector2.UnitY, EnemySpawnProbeLength, LayermaskConfig.maskGround);
+        if (!own.Hit) return false;
+        for (var i = -1; i <= 1; i++)
+        {
+            var under = Physics.Raycast(new Vector2(x + i * PitReach, y0), -Vector2.UnitY, EnemySpawnProbeLength, LayermaskConfig.maskGround);
+            if (under.Hit && under.Point.Y < own.Point.Y - PitDepth) return true;
+        }
+        return false;
+    }
 
     /// <summary>
     /// The enemy's template. A kind with no template in this build (none of the shipped waves names one) is a wooden

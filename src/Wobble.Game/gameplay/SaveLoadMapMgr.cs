@@ -64,9 +64,10 @@ public sealed class SaveLoadMapMgr
     }
 
     /// <summary>
-    /// As <see cref="SaveMap"/>, with the frame kept short: the records are gathered and the thumbnail drawn now (both
-    /// read the world), and the text, the picture's PNG and both files are made on a worker, off the game thread: all
-    /// of it in the frame of the tap stalled that frame 23-29 ms for a 1,000-item map. Saves queue: each one's
+    /// As <see cref="SaveMap"/>, with the frame kept short: the records are gathered and the thumbnail's view taken now
+    /// (both read the world), and the text, the thumbnail's painting (on the CPU without a window; the window's GPU
+    /// paints it in the frame), its PNG and both files are made on a worker, off the game thread: all of it in the
+    /// frame of the tap stalled that frame 23-29 ms for a 1,000-item map, the painting alone 8.7 ms. Saves queue: each one's
     /// files are written whole before the next one's start. <paramref name="written"/> runs on the game thread once
     /// both files are on disk (or the slot's write failed: see <see cref="SlotSave.Error"/>).
     /// </summary>
@@ -120,9 +121,9 @@ public sealed class SaveLoadMapMgr
             save.written = true;
             return save;
         }
-        Image? thumbnail = null;
+        CameraCapture? thumbnail = null;
         string? thumbnailFailed = null;
-        try { thumbnail = DrawThumbnail(); }
+        try { thumbnail = TakeThumbnail(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException) { thumbnailFailed = e.Message; }
         var files = FileUltil.Writer();
         // Each save's writes follow the last one's, so two saves never write the same file at once and land in order.
@@ -131,8 +132,8 @@ public sealed class SaveLoadMapMgr
         return save;
     }
 
-    /// <summary>The worker's part of a save: the slot's text and file, then the thumbnail's PNG and file.</summary>
-    private static void WriteSlot(SlotSave save, FileUltil.FileWriter files, ModelMapData map, Image? thumbnail, string? thumbnailFailed)
+    /// <summary>The worker's part of a save: the slot's text and file, then the thumbnail's painting, PNG and file.</summary>
+    private static void WriteSlot(SlotSave save, FileUltil.FileWriter files, ModelMapData map, CameraCapture? thumbnail, string? thumbnailFailed)
     {
         try
         {
@@ -140,7 +141,7 @@ public sealed class SaveLoadMapMgr
             try
             {
                 if (thumbnailFailed != null) throw new InvalidOperationException(thumbnailFailed);
-                if (thumbnail != null) files.WriteFile(SlotThumbnailPath(save.Slot), thumbnail.EncodePng());
+                if (thumbnail != null) files.WriteFile(SlotThumbnailPath(save.Slot), thumbnail.Paint().EncodePng());
                 else DropStaleThumbnail(files, save);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
@@ -184,17 +185,21 @@ public sealed class SaveLoadMapMgr
     /// <summary>Slot <paramref name="indexMap"/>: null without a file, empty for an empty file; a file that does not parse throws (and is left as it is).</summary>
     public ModelMapData? GetDataMap(int indexMap) => MapSlotFile.GetDataMap(indexMap);
 
-    /// <summary>The thumbnail of the current view, drawn now; null without a capture or main camera.</summary>
-    private Image? DrawThumbnail()
+    /// <summary>The thumbnail of the current view, taken now and painted when asked; null without a capture or main camera.</summary>
+    private CameraCapture? TakeThumbnail()
     {
         var cam = gameMgr.captureCamera;
         var main = gameMgr.mainCamera;
         return cam == null || main == null ? null
-            : Capture(cam, main.Transform.Position, main.OrthographicSize, new Image(ThumbnailWidth, ThumbnailHeight));
+            : Aimed(cam, main.Transform.Position, main.OrthographicSize, new Image(ThumbnailWidth, ThumbnailHeight), CameraCapture.Take);
     }
 
     /// <summary>Renders the capture camera at a point and size into <paramref name="target"/>, leaving the camera as it was.</summary>
     private static Image? Capture(Camera cam, Vector2 at, float orthographicSize, Image? target = null)
+        => Aimed(cam, at, orthographicSize, target, UltilsFuntion.ToTexture2D);
+
+    /// <summary>What <paramref name="take"/> makes of the capture camera aimed at a point and size (into <paramref name="target"/> when given), leaving the camera as it was.</summary>
+    private static T? Aimed<T>(Camera cam, Vector2 at, float orthographicSize, Image? target, Func<Camera, T?> take) where T : class
     {
         var oldImage = cam.TargetImage;
         var oldPos = cam.Transform.Position;
@@ -204,7 +209,7 @@ public sealed class SaveLoadMapMgr
             if (target != null) cam.TargetImage = target;
             cam.Transform.Position = at;
             cam.OrthographicSize = Math.Max(0.5f, orthographicSize);
-            return UltilsFuntion.ToTexture2D(cam);
+            return take(cam);
         }
         finally
         {

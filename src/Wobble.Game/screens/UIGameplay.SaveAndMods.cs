@@ -23,12 +23,6 @@ public sealed partial class UIGameplay
     /// <summary>Most saved groups listed; more files than this are left out (the folder is outside input).</summary>
     public const int MaxSaveGroupsListed = 500;
 
-    /// <summary>The part of a saved-group record the palette reads: its display name.</summary>
-    private sealed class SaveGroupHeader
-    {
-        public string name { get; set; } = "";
-    }
-
     /// <summary>Lists the saved groups of the saved-group folder (unreadable records are left out, with a log line).</summary>
     public void LoadAllSaveGroupFile()
     {
@@ -44,7 +38,7 @@ public sealed partial class UIGameplay
             string text;
             try { text = FileUltil.Folder!.ReadText(path, SavedFormat.MaxGroupBytes); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Line($"Saved group '{id}' could not be read: {e.Message}"); continue; }
-            if (!Json.TryDeserialize<SaveGroupHeader>(text, out var header, out var error))
+            if (!Json.TryDeserialize<SaveGroupHeader>(text, out var header, out var error, options: SavedJson.Options))
             {
                 Log.Line($"Saved group '{id}' is not a saved group: {error}");
                 continue;

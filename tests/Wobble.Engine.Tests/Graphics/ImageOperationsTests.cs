@@ -123,4 +123,33 @@ public class ImageOperationsTests
         Assert.Equal(new Color32(255, 0, 0, 255), s.GetPixel(1, 2));
         Assert.Equal(Color32.Clear, s.GetPixel(0, 0));
     }
+    public static TheoryData<string, Action<Image>> Changes => new()
+    {
+        { "a pixel", i => i.SetPixel(1, 1, new Color32(1, 2, 3, 255)) },
+        { "a fill", i => i.Fill(new Color32(1, 2, 3, 255)) },
+        { "new pixels", i => i.Replace(2, 2, new Color32[4]) },
+        { "a resize", i => i.Resize(8, 8, ResizeFilter.Point) },
+        { "a copied rectangle", i => i.CopyRect(Coords(2, 2), new PixelRect(0, 0, 2, 2), 0, 0) },
+        { "a picture blended over", i => i.BlendOver(Coords(2, 2), 0, 0) },
+        { "a flip", i => i.FlipHorizontal() },
+        { "pixels written and marked", i => { i.Pixels[0] = default; i.MarkDirty(); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_sealed_picture_refuses_every_change_and_its_clone_takes_them(string kind, Action<Image> change)
+    {
+        var sealedImage = Coords(4, 4).Seal();
+        var version = sealedImage.Version;
+        var pixels = (Color32[])sealedImage.Pixels.Clone();
+        Assert.Throws<InvalidOperationException>(() => change(sealedImage));
+        Assert.Equal(version, sealedImage.Version);
+        Assert.Equal((4, 4), (sealedImage.Width, sealedImage.Height));
+        // Every change but a direct write to the pixels is refused before it touches them.
+        if (kind != "pixels written and marked") Assert.Equal(pixels, sealedImage.Pixels);
+        var clone = sealedImage.Clone();
+        Assert.False(clone.IsSealed);
+        change(clone);
+        Assert.NotEqual(version, clone.Version);
+    }
 }

@@ -52,6 +52,25 @@ public class BodyTests
     }
 
     [Theory]
+    [InlineData(0f, 0f)]     // no inertia of its own: a body without a collider does not turn
+    [InlineData(0.5f, 2f)]   // 1 N·m·s on 0.5 kg·m² turns it at 2 rad/s
+    public void A_body_without_a_collider_turns_by_the_inertia_given_it(float inertia, float radiansPerSecond)
+    {
+        using var f = new PhysicsFixture(ground: false);
+        var go = new GameObject(f.Scene, "point");
+        var rb = go.AddComponent<Rigidbody>();
+        rb.Mass = 0.5f;
+        rb.GravityScale = 0;
+        rb.InertiaWithoutColliders = inertia;
+        f.Steps(1);
+        rb.AddTorque(1, ForceMode.Impulse);
+        Assert.Equal(radiansPerSecond * MathX.Rad2Deg, rb.AngularVelocity, 1);
+        // The mass stays as given.
+        rb.AddForce(new Vector2(1, 0), ForceMode.Impulse);
+        Assert.Equal(2f, rb.Velocity.X, 3);
+    }
+
+    [Theory]
     [InlineData(0.5f, 0f, 75f, 0f)]   // inside the radius: linear falloff
     [InlineData(3f, 0f, 0f, 0f)]      // beyond the radius: nothing
     [InlineData(0f, 0f, 0f, 0f)]      // at the centre: no radial push

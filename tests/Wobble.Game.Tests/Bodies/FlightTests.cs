@@ -332,4 +332,51 @@ public sealed class FlightTests
         Assert.True(fastest < 2f, $"the {kind} fell at up to {fastest:0.00} units/s under the open canopy");
         Assert.True(aside < 0.5f, $"the {kind} swung {aside:0.00} aside under the open canopy");
     }
+
+    /// <summary>
+    /// A body wearing a parachute is taken by its front foot, lifted high hanging head down and let go: the canopy
+    /// opens over a body upside down, and within 2 s the body has swung round under it and comes down head up.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.TomatoMan2)]
+    [InlineData(ObjectID.MetalMan)]
+    public void A_wearer_let_go_head_down_turns_upright_under_the_canopy(ObjectID kind)
+    {
+        using var w = new Materials.FreePlaySlab();
+        var g = w.Game;
+        var body = w.Place(kind, new Vector2(0, Wobble.Game.Content.Templates.BodyTemplates.HeadHeight + 0.02f)).GetComponent<HumanController>()!;
+        w.Seconds(1.5f);
+        var chest = body.GetBodyPart(new LimbKey(BodyType.UpperBody, true))!;
+        var parachute = w.Place(ObjectID.Parachute, new Vector2(1.2f, 1.4f)).GetComponent<ParachuteController>()!;
+        g.Finger.InWorld.Down(parachute.Transform.Position);
+        g.Finger.InWorld.DragTo(chest.Transform.Position, 12);
+        g.Finger.Hold(5);
+        g.Finger.Up();
+        g.Step(5);
+        Assert.True(parachute.isHumanHolding, $"the {kind} did not put the parachute on");
+        w.Seconds(1f);
+        w.ZoomOut(4);
+        var foot = body.trFootFront!.Transform.Position;
+        g.Finger.InWorld.Down(foot);
+        g.Finger.InWorld.DragTo(foot + new Vector2(0, 6f), 40);
+        g.Finger.Hold(40);
+        var hips = body.trLowerBody!;
+        float HeadOverHips() => body.Transform.Position.Y - hips.Transform.Position.Y;
+        Assert.True(HeadOverHips() < 0.1f, $"the {kind} held by its foot does not hang head down ({HeadOverHips():0.00})");
+        g.Finger.Up();
+        g.Until(() => parachute.IsOpen && parachute.joint2DConnectPoint != null, maxFrames: 60);
+        var sheet = new ContactSheet(6, 2);
+        var lowest = float.MaxValue;
+        var frames = 0;
+        for (var frame = 0; frame < 200 && body.totalFootCollision == 0; frame++, frames++)
+        {
+            g.Step();
+            // From 2 s after the canopy opened on.
+            if (frame >= 100) lowest = MathF.Min(lowest, HeadOverHips());
+            if (frame % 16 == 0 && sheet.Count < 12) { g.FrameOn(hips.Transform.Position, 3f); sheet.Add(g.Scene); }
+        }
+        sheet.Save($"parachute-head-down-{kind.ToString().ToLowerInvariant()}");
+        Assert.True(frames > 130, $"the {kind} came down {frames} frames after the canopy opened");
+        Assert.True(lowest > 0.45f, $"2 s after the canopy opened the {kind} still hung tipped over: its head came to {lowest:0.00} over its hips");
+    }
 }

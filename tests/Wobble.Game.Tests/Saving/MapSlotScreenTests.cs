@@ -304,6 +304,86 @@ public sealed class MapSlotScreenTests
         Assert.Equal(saved, map.objects.Count);
         Assert.True(folder.Exists(SaveLoadMapMgr.SlotThumbnailPath(3)), "the thumbnail was not written before the game ended");
         Assert.DoesNotContain(Directory.GetFiles(g.DataDirectory, "*", SearchOption.AllDirectories), f => f.EndsWith(".partial", StringComparison.Ordinal));
+        var thumbnail = SavedFormat.DecodePicture(folder.ReadBytes(SaveLoadMapMgr.SlotThumbnailPath(3)), SavedFormat.GroupPicture, "test");
+        Assert.NotNull(thumbnail);
+        Assert.Equal((SaveLoadMapMgr.ThumbnailWidth, SaveLoadMapMgr.ThumbnailHeight), (thumbnail.Width, thumbnail.Height));
+
+        // Started again on the files it left: slot 3's card shows that picture, and the slot loads the map saved.
+        var left = g.DataDirectory;
+        using var again = TestGame.FreePlay(MapName.Map2, new TestGameOptions
+        {
+            TutorialsSeen = true,
+            PrepareDataFolder = dir =>
+            {
+                foreach (var f in Directory.GetFiles(left, "*", SearchOption.AllDirectories))
+                {
+                    var to = Path.Combine(dir, Path.GetRelativePath(left, f));
+                    Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                    File.Copy(f, to, overwrite: true);
+                }
+            },
+        });
+        var screen2 = again.OpenSlots();
+        var card = CardPart(screen2, 3, "img_thumb");
+        Assert.True(card.ActiveSelf, "the card shows the map's thumbnail after the restart");
+        Assert.Equal(thumbnail.Pixels, card.GetComponent<Wobble.Engine.UI.UIImage>()!.Sprite!.Image.Pixels);
+        TapIn(again, screen2, "bt_close");
+        again.Pause();
+        again.LoadSlot(3);
+        Assert.Equal(saved, again.Placed.Count(p => p.Exists));
+    }
+
+    [Fact]
+    public void A_thumbnail_painted_while_the_map_changes_is_the_picture_of_the_map_at_the_tap()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var (_, _, man) = BuildScene(g);
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Step();
+        var folder = new DataFolder(g.DataDirectory);
+        // The map saved into slot 1 with nothing changing while its picture is made.
+        var screen = g.OpenSlots();
+        TapIn(g, screen, UISaveLoad.CardName(1));
+        TapIn(g, screen, "bt_save");
+        g.FinishSaves();
+        var still = folder.ReadBytes(SaveLoadMapMgr.SlotThumbnailPath(1));
+
+        // The same map saved into slot 2; its writing waits at the slot's file, before the picture is painted, while
+        // the map changes: a fresh wound in the body's upper part (painted into its picture), then the map cleared by
+        // the toolbar and a crate placed where the body stood.
+        using var gate = new ManualResetEventSlim(false);
+        using var reached = new SemaphoreSlim(0);
+        HoldEachReplace(gate, reached);
+        try
+        {
+            TapIn(g, screen, UISaveLoad.CardName(2));
+            TapIn(g, screen, "bt_save");
+            Assert.True(reached.Wait(TimeSpan.FromSeconds(30)), "the save reached its slot file");
+            TapIn(g, screen, "bt_close");
+            var upper = man.GetComponentsInChildren<BaseBodyPartController>().First(p => p.Name.Contains("UpperBody", StringComparison.Ordinal));
+            var wounded = upper.textureSprite!;
+            var version = wounded.Version;
+            upper.BleedingEffect(upper.Transform.Position + new Vector2(0.05f, 0.05f), 6, 0.2f);
+            Assert.NotEqual(version, wounded.Version);
+            g.Step(2);
+            g.ClearMap();
+            g.Step(2);
+            Assert.DoesNotContain(g.Placed, p => p.Exists);
+            g.Place(ObjectID.WoodenBox, man.Transform.Position + new Vector2(0, 1));
+            g.Step(2);
+            gate.Set();
+            g.FinishSaves();
+        }
+        finally
+        {
+            gate.Set();
+            FileUltil.BeforeReplace = null;
+        }
+        Assert.Equal(still, folder.ReadBytes(SaveLoadMapMgr.SlotThumbnailPath(2)));
+        screen = g.OpenSlots();
+        var card = CardPart(screen, 2, "img_thumb");
+        Assert.True(card.ActiveSelf, "the card shows the map's thumbnail");
+        Assert.Equal(SavedFormat.DecodePicture(still, SavedFormat.GroupPicture, "test")!.Pixels, card.GetComponent<Wobble.Engine.UI.UIImage>()!.Sprite!.Image.Pixels);
     }
 
     public static TheoryData<string, byte[]> BadSlots => new()

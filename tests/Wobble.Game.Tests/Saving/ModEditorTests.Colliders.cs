@@ -253,4 +253,30 @@ public sealed partial class ModEditorTests
         var paint = (Color32)editor.imgColorPreview!.Color;
         for (var x = 0; x < 64; x++) Assert.Equal(x is >= 2 and <= 4 ? paint : before[22 * 64 + x], drawing.GetPixel(x, 22));
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void A_collider_panels_remove_button_shows_whole_beside_its_shape_and_fields_and_removes_the_collider(int width, int height)
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true, Width = width, Height = height });
+        var editor = OpenEditor(g, ObjectID.TomatoMan2);
+        g.Tap(editor.bt_set_collider!);
+        g.Step();
+        var linked = editor.dictPartLinked[editor.selectedPart!];
+        var panel = Assert.Single(linked.dictVisualCollider.Keys);
+        g.Shot($"mod-editor-collider-panel-{width}");
+        var remove = TestHost.Widget(panel, ModEditorNames.BtRemoveCollider);
+        var button = TestHost.Rect(remove);
+        // Nothing of the panel is drawn over the button: the fields and the shape list lie clear of it.
+        foreach (var name in new[] { ModEditorNames.DropDownCollider, "inputFieldX", "inputFieldY", "inputFieldWidth", "inputFieldHeight" })
+        {
+            var r = TestHost.Rect(TestHost.Widget(panel, name));
+            var overlaps = r.X < button.XMax && button.X < r.XMax && r.Y < button.YMax && button.Y < r.YMax;
+            Assert.False(overlaps, $"{name} {r} lies over the remove button {button}");
+        }
+        g.Tap(remove);
+        g.Step();
+        Assert.Empty(linked.dictVisualCollider);
+    }
 }

@@ -49,17 +49,23 @@ public sealed class SavedRecordTests
         Assert.False(string.IsNullOrEmpty(kind));
     }
 
-    public static TheoryData<string, object> SlotAndGroupRecords => new()
+    public static TheoryData<string, object> GeneratedRecords => new()
     {
         { "ModelMapData", new ModelMapData { objects = { Obj(), new ModelObjectData() } } },
         { "ModelGroupObjectData", new ModelGroupObjectData { name = "Tower", iconTextureData = Png(8, 8), objects = { Obj(), Obj() } } },
+        { "SaveGroupHeader", new SaveGroupHeader { name = "Tower \u00e9 \"2\"" } },
+        { "DataMobFile", new DataMobFile { idItem = ObjectID.TomatoMan2, fileName = "red", itemName = "Red guy", iconData = Png(16, 16), category = CategoryItemType.Living, isUsing = false, isReplacedIcon = true } },
+        { "DataMobHuman", new DataMobHuman { idItem = ObjectID.MetalMan, fileName = "m", itemName = "M", parts = { new DataModPart { bodyType = BodyType.Head, isFront = true, scaleTexture = 1.2f, textureData = Png(64, 64), colliders = { new DataColliderSave { type = 1, colorCollider = new Color(0.2f, 0.4f, 0.6f, 0.8f), para1 = 0.1f, para3 = 0.2f } } }, new DataModPart { bodyType = BodyType.Foot } } } },
+        { "DataMobShotGun", new DataMobShotGun { idItem = ObjectID.Shotgun, fileName = "g", itemName = "G", scaleTexture = 0.5f, textureData = Png(32, 16), colliders = { new DataColliderSave { type = 2, para3 = 0.1f, para4 = 0.3f } }, damageBullet = 40, fireRate = 0.3f, maxBulletPerShot = 6, isMuzzleFlash = true, isShellBullet = true, bulletPos = new Vector2(0.4f, 0.05f), muzzlePos = new Vector2(0.45f, 0.05f), shellPos = new Vector2(-0.1f, 0) } },
     };
 
     [Theory]
-    [MemberData(nameof(SlotAndGroupRecords))]
-    public void Slots_and_groups_written_and_read_by_their_generated_code_match_the_shared_encoding(string kind, object record)
+    [MemberData(nameof(GeneratedRecords))]
+    public void Saved_records_written_and_read_by_their_generated_code_match_the_shared_encoding(string kind, object record)
     {
         var type = record.GetType();
+        // The record is one the generated code serves, not one left to reflection.
+        Assert.NotNull(((System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver)SavedRecordsContext.Default).GetTypeInfo(type, SavedJson.Options));
         var shared = JsonSerializer.SerializeToUtf8Bytes(record, type, Json.Options);
         Assert.Equal(shared, JsonSerializer.SerializeToUtf8Bytes(record, type, SavedJson.Options));
         // Read back by the generated code, the record writes the same bytes again.
@@ -80,6 +86,33 @@ public sealed class SavedRecordTests
         Assert.Empty(o.childObjects);
         Assert.False(Json.TryDeserialize<ModelMapData>("{\"objects\":[{\"mass\":\"12\"}]}", out _, out var error, options: SavedJson.Options));
         Assert.StartsWith("Invalid JSON", error);
+    }
+
+    public static TheoryData<string, string> BadModTexts => new()
+    {
+        { "not JSON", "{\"idItem\":27," },
+        { "a list for a record", "[1,2]" },
+        { "text for a number", "{\"idItem\":11,\"damageBullet\":\"40\"}" },
+        { "text for a flag", "{\"idItem\":27,\"isUsing\":\"yes\"}" },
+        { "a number for the parts", "{\"idItem\":28,\"parts\":3}" },
+        { "a number for a picture", "{\"idItem\":29,\"iconData\":12}" },
+        { "a template without mods", "{\"idItem\":5}" },
+        { "nested past the limit", "{\"idItem\":27,\"x\":" + new string('[', 40) + new string(']', 40) + "}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadModTexts))]
+    public void A_bad_mod_file_is_refused_with_the_message_the_shared_reader_gives(string kind, string text)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        Assert.False(ModFile.TryParse(bytes, out _, out var error), kind);
+        // The message the shared options give for the same text, read the same two steps: the head, then the template's record.
+        string expected;
+        if (!Json.TryDeserialize<DataMobFile>(bytes, out var head, out var why, (int)SavedFormat.MaxModBytes)) expected = why;
+        else if (head.idItem == ObjectID.Shotgun) { Assert.False(Json.TryDeserialize<DataMobShotGun>(bytes, out _, out why, (int)SavedFormat.MaxModBytes)); expected = why; }
+        else if (head.idItem is ObjectID.TomatoMan2 or ObjectID.PlasticMan2 or ObjectID.MetalMan) { Assert.False(Json.TryDeserialize<DataMobHuman>(bytes, out _, out why, (int)SavedFormat.MaxModBytes)); expected = why; }
+        else expected = $"made from {head.idItem}, which takes no mods";
+        Assert.Equal(expected, error);
     }
 
     [Fact]

@@ -19,6 +19,11 @@ public sealed class SurvivorEnemyApproachTests
     [InlineData(ObjectID.PlasticMan2, SideSpawnEnemy.Right, 7f)]
     [InlineData(ObjectID.MetalMan, SideSpawnEnemy.Left, 9f)]
     [InlineData(ObjectID.PlasticMan2, SideSpawnEnemy.Left, 6f)]
+    // Far enough right to fall in the pond basin past the flat, as a main human pushed a few steps right meets it.
+    [InlineData(ObjectID.MetalMan, SideSpawnEnemy.Right, 10f)]
+    [InlineData(ObjectID.MetalMan, SideSpawnEnemy.Right, 11f)]
+    [InlineData(ObjectID.PlasticMan2, SideSpawnEnemy.Right, 12f)]
+    [InlineData(ObjectID.MetalMan, SideSpawnEnemy.TwoSide, 11.5f)]
     public void An_enemy_walks_up_to_the_main_human_and_hurts_it(ObjectID kind, SideSpawnEnemy side, float radius)
     {
         using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });

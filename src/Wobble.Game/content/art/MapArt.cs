@@ -45,16 +45,17 @@ public static partial class MapArt
         {
             var m = layout;
             var n = m.Number;
-            library.Register(SkyPath(n), () => PaintSky(n), BottomLeft, 1f);
-            library.Register(FarPath(n), () => PaintFar(n), BottomLeft, FarPpu);
-            library.Register(MidPath(n), () => PaintMid(n), BottomLeft, MidPpu);
-            library.Register(GroundPath(n), () => PaintGroundFront(m), BottomLeft, GroundPpu);
-            library.Register(GroundBackPath(n), () => PaintGroundBack(m), BottomLeft, BackPpu);
+            // A map's scenery never changes once painted: sealed, a thumbnail's view shares it instead of copying it.
+            library.Register(SkyPath(n), () => PaintSky(n).Seal(), BottomLeft, 1f);
+            library.Register(FarPath(n), () => PaintFar(n).Seal(), BottomLeft, FarPpu);
+            library.Register(MidPath(n), () => PaintMid(n).Seal(), BottomLeft, MidPpu);
+            library.Register(GroundPath(n), () => PaintGroundFront(m).Seal(), BottomLeft, GroundPpu);
+            library.Register(GroundBackPath(n), () => PaintGroundBack(m).Seal(), BottomLeft, BackPpu);
         }
         foreach (var theme in Themes)
         {
             var t = theme;
-            library.Register(ThemePath(t), () => PaintTheme(t), BottomLeft, FarPpu);
+            library.Register(ThemePath(t), () => PaintTheme(t).Seal(), BottomLeft, FarPpu);
             library.Register(IconPath(t), () => PaintIcon("icon" + t, c => PaintTheme(c, t)), new Vector2(0.5f, 0.5f));
         }
         library.Register(IconPath("Default"), PaintDefaultIcon, new Vector2(0.5f, 0.5f));

@@ -45,6 +45,14 @@ public static class GearTemplates
     // every wearer's fall steady (flesh about 0.9 units/s, metal about 0.17) and has no weight of its own.
     /// <summary>Mass of the parachute's hold point (mass units): it carries the brake, not a weight (no gravity acts on it).</summary>
     public const float HoldPointMass = 0.5f;
+    // With no collider the hold point gets no inertia from shapes and could not turn; tied to the worn limb by a
+    // joint that also holds their angle, it would hold the wearer at whatever tilt it had when the canopy opened (a
+    // body that toppled while it opened would come down lying across the sky). Turning, the hold point lets the
+    // brake above the wearer right it, and its own brake damps the swing.
+    // Between a tenth and a fifth every wearer's descent stays steady: much less lets a metal wearer swing its hips
+    // up under its great brake, much more swings a flesh one aside.
+    /// <summary>Rotational inertia of the hold point, kg·m².</summary>
+    public const float HoldPointInertia = 0.15f;
     /// <summary>Torque limit of the hold point's brake, N·m: it damps the hanging body's swing.</summary>
     public const float HoldPointBrakeTorque = 3f;
 
@@ -158,6 +166,7 @@ public static class GearTemplates
         hold.Layer = PhysicsLayerTable.NoTriggerAll;
         var hb = hold.AddComponent<Rigidbody>();
         hb.Mass = HoldPointMass;
+        hb.InertiaWithoutColliders = HoldPointInertia;
         hb.GravityScale = 0;
         var brake = hold.AddComponent<FrictionJoint>();
         brake.ConnectedBody = null;

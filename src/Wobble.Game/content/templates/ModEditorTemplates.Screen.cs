@@ -218,7 +218,8 @@ public static partial class ModEditorTemplates
         Ui.Round(bg, 12);
         bg.Color = S.FieldBackground;
         Ui.Dropdown(rt, N.DropDownCollider, "Box", "Circle", "Capsule").Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(10, -10).Size(180, 42);
-        Ui.IconButton(rt, N.BtRemoveCollider, UiIcon.Close, ButtonKind.Danger, 40).Anchor(UiAnchor.TopRight).Pos(-30, -30);
+        // Level with the shape list, clear of the fields below it (they are drawn later and would cover its lower part).
+        Ui.IconButton(rt, N.BtRemoveCollider, UiIcon.Close, ButtonKind.Danger, 40).Anchor(UiAnchor.TopRight).Pos(-10, -11);
         Field(rt, "inputFieldX", "x", 0, 0);
         Field(rt, "inputFieldY", "y", 1, 0);
         Field(rt, size1, size1 == "inputFieldRadius" ? "r" : "w", 0, 1);
