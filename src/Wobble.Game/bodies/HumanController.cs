@@ -397,13 +397,15 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
         var held = holdingWeapon != null && holdingWeapon.Exists ? holdingWeapon.GetComponent<Rigidbody>() : null;
         var heldVelocity = held is { Exists: true } ? held.GetPointVelocity(held.Transform.Position) : Vector2.Zero;
         var heldFlippedOnX = false;
+        var heldFlippedOnY = false;
         if (holdingWeapon != null && holdingWeapon.Exists)
         {
             var general = holdingWeapon.GetComponent<IGeneralObject>();
-            var heldScaleX = holdingWeapon.Transform.LocalScale.X;
+            var heldScale = holdingWeapon.Transform.LocalScale;
             if (general != null && general.IsVerticleObject()) general.FlipVerticle();
             else holdingWeapon.GetComponent<IBaseActionObject>()?.Flip();
-            heldFlippedOnX = MathF.Sign(holdingWeapon.Transform.LocalScale.X) != MathF.Sign(heldScaleX);
+            heldFlippedOnX = MathF.Sign(holdingWeapon.Transform.LocalScale.X) != MathF.Sign(heldScale.X);
+            heldFlippedOnY = !heldFlippedOnX && MathF.Sign(holdingWeapon.Transform.LocalScale.Y) != MathF.Sign(heldScale.Y);
         }
         // The body becomes its mirror image about the line: the root takes its mirrored angle, and the flipped scale
         // mirrors the limbs (its children) with it.
@@ -421,6 +423,7 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
         }
         _originVelocityScratch.Clear();
         if (heldFlippedOnX) MirrorHeldPose(axisAngle, refVelocity, heldVelocity);
+        else if (heldFlippedOnY) MirrorUprightHeldPose(axisAngle, refVelocity, heldVelocity);
         // A walking body turned round by the flip action brakes as one turned by the stick does (OnJoystickHold) and
         // starts its step cycle again from a planted foot: carried on mid-stride it spent its first steps the new way
         // leaning against the old way's momentum.

@@ -70,4 +70,46 @@ public sealed class StabPoseTests
         if (held != null) Assert.True(ReferenceEquals(attacker.holdingWeapon, held), $"{name}: the attacker let go of its item");
         if (hurts) Assert.True(enemy.Health < enemyHealth, $"{name}: the enemy was not hurt ({enemy.Health} of {enemyHealth})");
     }
+
+    /// <summary>
+    /// The body on the right takes a long upright blade facing right, away from its enemy, and turns round when its
+    /// attack starts. Its blade turns with it, point ahead, so it walks up and cuts the enemy: over eight seconds its
+    /// hips never rise more than a third of a unit (it does not walk up its own sword, left pointing down behind it by
+    /// the turn, hips 2.9 up), and the enemy is hurt.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.Katana, 1.4f)]
+    [InlineData(ObjectID.Katana, 2.5f)]
+    [InlineData(ObjectID.IceSword, 1.4f)]
+    [InlineData(ObjectID.IceSword, 2.5f)]
+    [InlineData(ObjectID.FireSword, 1.4f)]
+    [InlineData(ObjectID.FireSword, 2.5f)]
+    public void A_body_turning_round_to_its_enemy_turns_its_blade_with_it_and_stays_on_its_feet(ObjectID blade, float gap)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        UltilsFuntion.Random = new Random(1);
+        var (enemy, attacker) = TeamFightTests.TwoBodies(f, gap);
+        Assert.True(attacker.IsFacingRight);
+        g.Arm(attacker, blade);
+        TeamFightTests.SetTeam(f, enemy, TeamLivingType.Red);
+        TeamFightTests.SetTeam(f, attacker, TeamLivingType.Green);
+        var name = $"{blade}-{gap:0.0}";
+        var hips = attacker.trLowerBody!.Transform;
+        var y0 = hips.Position.Y;
+        var enemyHealth = enemy.Health;
+        TeamFightTests.SwitchAttack(f, attacker);
+        var sheet = new ContactSheet(8, 3);
+        float rise = 0;
+        for (var i = 0; i < 400; i++)
+        {
+            if (i % 16 == 0) sheet.Add(g.Scene);
+            g.Step();
+            rise = MathF.Max(rise, hips.Position.Y - y0);
+        }
+        sheet.Save("stab-pose-turned-" + name);
+        Assert.False(attacker.IsFacingRight, $"{name}: the attacker did not turn to its enemy");
+        Assert.True(rise < 0.35f, $"{name}: the attacker's hips rose {rise:0.00} above where it stood");
+        Assert.True(enemy.Health < enemyHealth, $"{name}: the enemy was not hurt ({enemy.Health} of {enemyHealth})");
+    }
 }
