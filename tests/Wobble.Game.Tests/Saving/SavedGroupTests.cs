@@ -34,6 +34,7 @@ public sealed class SavedGroupTests
         TypeName(g, name);
         g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
         g.Step(3);
+        g.FinishSaves();
     }
 
     /// <summary>
@@ -67,6 +68,7 @@ public sealed class SavedGroupTests
         TypeName(g, "../evil");
         g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
         g.Step(3);
+        g.FinishSaves();
 
         var folder = new DataFolder(g.DataDirectory);
         var groupDir = Path.GetFullPath(Path.Combine(g.DataDirectory, GameConfig.SaveGroupFolderName));
@@ -154,6 +156,7 @@ public sealed class SavedGroupTests
         g.Step();
         g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupConfirmOverride!.GameObject, "bt_ok"));
         g.Step(3);
+        g.FinishSaves();
     }
 
     [Fact]
