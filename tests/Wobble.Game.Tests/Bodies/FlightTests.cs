@@ -282,18 +282,11 @@ public sealed class FlightTests
     }
 
     /// <summary>
-    /// A body of each braked material wearing a parachute, lifted by its chest from the ground of an opened-out view to
-    /// about seven units up and let go: from half a second after the canopy opened on for 8 s (or until a foot is down) it sinks
-    /// steadily under it, never thrown up nor swung aside, and no faster than 2 units/s.
+    /// A body of the kind stands on the slab and a parachute is dragged onto its chest by a finger; the view opens out
+    /// for the lift that follows.
     /// </summary>
-    [Theory]
-    [InlineData(ObjectID.TomatoMan2)]
-    [InlineData(ObjectID.PlasticMan2)]
-    [InlineData(ObjectID.WoodMan)]
-    [InlineData(ObjectID.MetalMan)]
-    public void A_wearer_let_go_high_sinks_steadily_under_the_canopy_whatever_it_is_made_of(ObjectID kind)
+    private static (HumanController Body, BaseBodyPartController Chest, ParachuteController Parachute) WearParachuteOnSlab(Materials.FreePlaySlab w, ObjectID kind)
     {
-        using var w = new Materials.FreePlaySlab();
         var g = w.Game;
         var body = w.Place(kind, new Vector2(0, Wobble.Game.Content.Templates.BodyTemplates.HeadHeight + 0.02f)).GetComponent<HumanController>()!;
         w.Seconds(1.5f);
@@ -307,6 +300,24 @@ public sealed class FlightTests
         Assert.True(parachute.isHumanHolding, $"the {kind} did not put the parachute on");
         w.Seconds(1f);
         w.ZoomOut(4);
+        return (body, chest, parachute);
+    }
+
+    /// <summary>
+    /// A body of each braked material wearing a parachute, lifted by its chest from the ground of an opened-out view to
+    /// about seven units up and let go: from half a second after the canopy opened on for 8 s (or until a foot is down) it sinks
+    /// steadily under it, never thrown up nor swung aside, and no faster than 2 units/s.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.TomatoMan2)]
+    [InlineData(ObjectID.PlasticMan2)]
+    [InlineData(ObjectID.WoodMan)]
+    [InlineData(ObjectID.MetalMan)]
+    public void A_wearer_let_go_high_sinks_steadily_under_the_canopy_whatever_it_is_made_of(ObjectID kind)
+    {
+        using var w = new Materials.FreePlaySlab();
+        var g = w.Game;
+        var (body, chest, parachute) = WearParachuteOnSlab(w, kind);
         var at = chest.Transform.Position;
         g.Finger.InWorld.Down(at);
         g.Finger.InWorld.DragTo(at + new Vector2(0, 6.5f), 40);
@@ -344,18 +355,7 @@ public sealed class FlightTests
     {
         using var w = new Materials.FreePlaySlab();
         var g = w.Game;
-        var body = w.Place(kind, new Vector2(0, Wobble.Game.Content.Templates.BodyTemplates.HeadHeight + 0.02f)).GetComponent<HumanController>()!;
-        w.Seconds(1.5f);
-        var chest = body.GetBodyPart(new LimbKey(BodyType.UpperBody, true))!;
-        var parachute = w.Place(ObjectID.Parachute, new Vector2(1.2f, 1.4f)).GetComponent<ParachuteController>()!;
-        g.Finger.InWorld.Down(parachute.Transform.Position);
-        g.Finger.InWorld.DragTo(chest.Transform.Position, 12);
-        g.Finger.Hold(5);
-        g.Finger.Up();
-        g.Step(5);
-        Assert.True(parachute.isHumanHolding, $"the {kind} did not put the parachute on");
-        w.Seconds(1f);
-        w.ZoomOut(4);
+        var (body, chest, parachute) = WearParachuteOnSlab(w, kind);
         var foot = body.trFootFront!.Transform.Position;
         g.Finger.InWorld.Down(foot);
         g.Finger.InWorld.DragTo(foot + new Vector2(0, 6f), 40);

@@ -144,4 +144,30 @@ public sealed class RunningExplosiveResumeTests
                 break;
         }
     }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(3f)]
+    public void A_walking_robot_bomb_walks_at_any_size_it_is_given(float size)
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        var robot = w.Place(ObjectID.RobotBomb, new Vector2(-1.2f, -0.3f));
+        w.Seconds(0.8f);
+        if (size != 1f) Wobble.Game.Tests.Vehicles.VehicleStage.Resize(g, robot, size);
+        w.Seconds(1f);
+        Assert.InRange(MathF.Abs(robot.Transform.LocalScale.X), size - 0.03f, size + 0.03f);
+        w.Activate(robot);
+        w.Seconds(0.3f);
+        var from = robot.Transform.Position.X;
+        for (var i = 0; i < 4; i++)
+        {
+            w.Shot($"robot-walks-at-{size:0.0}-{i}");
+            w.Seconds(0.25f);
+        }
+        // Nobody near: it walks on to the right, about as fast whatever its size.
+        Assert.True(robot.Transform.Position.X - from > 0.8f, $"at size {size} it walked {robot.Transform.Position.X - from:0.00} in a second");
+    }
 }

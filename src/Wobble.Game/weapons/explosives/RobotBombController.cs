@@ -99,9 +99,19 @@ public sealed class RobotBombController : BaseExplosiveObject, ICollisionEnterHa
         Deactive();
     }
 
+    /// <summary>Resized while it walks, it walks on with the force of its new size.</summary>
+    public override void Resize(float scale)
+    {
+        base.Resize(scale);
+        if (Walking) AimForce(Transform.LocalScale.X > 0);
+    }
+
     private void AimForce(bool right)
     {
-        if (constanceForceMove != null) constanceForceMove.Force = new Vector2(right ? forceMove : -forceMove, 0);
+        // The walking force grows with the size, as the mass (and so the ground's friction) does: with the row's
+        // force alone a robot grown to 3 stood still with its legs swinging. This fits the resize rule.
+        var f = forceMove * ScaleSize;
+        if (constanceForceMove != null) constanceForceMove.Force = new Vector2(right ? f : -f, 0);
     }
 
     private IEnumerator Search()
