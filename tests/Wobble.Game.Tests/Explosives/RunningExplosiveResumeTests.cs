@@ -94,6 +94,7 @@ public sealed class RunningExplosiveResumeTests
         var category = w.Mgr.gameDataMgr.GetCategoryWeapon(id);
         g.OpenMenu(item);
         Assert.True(g.InGame.MarkOn(category, ActionObjectType.Active), "Active shows off while it still runs");
+        w.Shot($"running-{kind}-{story}-{then}-menu");
         var puffs = new Dictionary<GameObject, bool>();
         Puffs(w, 0.02f, puffs); // the clouds already out are seen before counting starts
 
