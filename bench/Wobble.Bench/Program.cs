@@ -24,7 +24,7 @@ public static class Program
     // A big map slot loaded through the slot screen, frame by frame under the loading cover: ... -- slotprobe [ITEMS [RUNS]]
     // The bytes a big map slot's save writes, the slot's file and its thumbnail, by length and hash: ... -- slotbytes [ITEMS]
     // The worst frames of what a player does (each palette entry placed, each body's attack, a turn and a resize, a big slot
-    // saved, cleared and loaded), first use and later: ... -- hitchprobe palette|powers|menu|slot|all [FILTER]
+    // saved, cleared and loaded), first use and later: ... -- hitchprobe palette|powers|menu|slot|group|all [FILTER]
     //   (HITCH_WINDOW=1 under xvfb-run draws through the window, capture cameras on the GPU; HITCH_FRAMES=1 prints every
     //   frame of each action and what it allocated; HITCH_GC=1 its collections and large-object allocations; PROBE_SHOTS=DIR writes the frames of a slot save as pictures)
     // The worst frames of fifty bombs going off at once: dotnet run -c Release --project bench/Wobble.Bench -- blast 3

@@ -79,16 +79,18 @@ public sealed partial class TestGame
     }
 
     /// <summary>
-    /// Waits (by the clock, not by frames) until every map save tapped so far has its files on disk, then steps the
-    /// frame that tells the player ("Map saved", or the failure's message). Does nothing while no save is under way.
+    /// Waits (by the clock, not by frames) until every map save and group save tapped so far has its files on disk,
+    /// then steps the frame that tells the player ("Map saved", the group's palette entry, or the failure's message).
+    /// Does nothing while no save is under way.
     /// </summary>
     public void FinishSaves()
     {
         var saving = Mgr.saveLoadMapMgr;
-        if (!saving.IsSavingMap) return;
+        if (!saving.IsSavingMap && !saving.IsSavingGroups) return;
         saving.WaitForSaves();
         Step();
         if (saving.IsSavingMap) throw new XunitException("a map save written to disk was not reported in the next frame");
+        if (saving.IsSavingGroups) throw new XunitException("a group save written to disk was not reported in the next frame");
     }
 
     /// <summary>

@@ -6,12 +6,13 @@ using Wobble.Engine.Hosting;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Gameplay;
+using Wobble.Game.Screens;
 using Wobble.Testing;
 
 namespace Wobble.Bench.World;
 
 /// <summary>
-/// The worst frames of what a player does, one thing at a time (<c>-- hitchprobe palette|powers|menu|slot|clear|all [FILTER]</c>):
+/// The worst frames of what a player does, one thing at a time (<c>-- hitchprobe palette|powers|menu|slot|clear|group|all [FILTER]</c>):
 /// every frame's logic and physics is timed by the thread's own CPU time (a frame drawer that notes the time between
 /// frames), and each action reports its worst frame and median frame, the first use and the later one apart.
 /// <list type="bullet">
@@ -21,6 +22,9 @@ namespace Wobble.Bench.World;
 /// its menu, twice (two bodies of the kind, one after the other), the frames of the tap and the 3 s after it.</item>
 /// <item><c>menu</c>: a body turned and resized from its menu, twice.</item>
 /// <item><c>slot</c>, <c>clear</c>: the 1,000-item world saved to a slot, cleared, loaded back, twice.</item>
+/// <item><c>group</c>: a body, a crate and a plank on the meadow saved as a group by the toolbar's button and its
+/// popup, under a new name each time (HITCH_USES times, at least twice), the frames of the popup's save tap and the
+/// ten after it.</item>
 /// </list>
 /// FILTER keeps only the entries whose name holds it.
 /// </summary>
@@ -158,6 +162,7 @@ public static class HitchProbe
         if (what is "death" or "all") Death();
         if (what is "look") Look();
         if (what is "slot" or "clear" or "all") Slot();
+        if (what is "group" or "all") Group();
         Console.WriteLine($"{SampleProfile.Windows.Count} frames over {TimingDrawer.SlowFrame} ms");
         Console.WriteLine($"load {File.ReadAllText("/proc/loadavg").Trim()}");
         Console.WriteLine("worst frames (cpu ms): what | first use worst, median | later use worst, median | later worst by wall clock");
@@ -527,6 +532,46 @@ public static class HitchProbe
         Rows.Add(("save a 1,000-item slot", save[0].Item1, save[0].Item2, save[^1].Item1, save[^1].Item2, save[^1].Item3));
         Rows.Add(("clear a 1,000-item map", clear[0].Item1, clear[0].Item2, clear[^1].Item1, clear[^1].Item2, clear[^1].Item3));
         Rows.Add(("load a 1,000-item slot", load[0].Item1, load[0].Item2, load[^1].Item1, load[^1].Item2, load[^1].Item3));
+    }
+
+    private static void Group()
+    {
+        var d = new TimingDrawer();
+        using var g = Meadow(d);
+        d.Owner = g;
+        var view = g.Camera.Transform.Position;
+        var placed = new[]
+        {
+            g.Place(ObjectID.TomatoMan2, view + new Vector2(0.5f, 1)),
+            g.Place(ObjectID.WoodenBox, view + new Vector2(2.2f, 1)),
+            g.Place(ObjectID.WoodenPlank, view + new Vector2(3.8f, 1)),
+        };
+        g.Seconds(2);
+        g.Pause();
+        g.Step();
+        var uses = Math.Max(2, int.TryParse(Environment.GetEnvironmentVariable("HITCH_USES"), out var n) ? n : 2);
+        var save = new (double, double, double)[uses];
+        for (var use = 0; use < uses; use++)
+        {
+            var min = placed.Select(p => p.Transform.Position).Aggregate(Vector2.Min);
+            var max = placed.Select(p => p.Transform.Position).Aggregate(Vector2.Max);
+            g.SelectBox(new Vector2(min.X - 1f, max.Y + 1.5f), new Vector2(max.X + 1f, min.Y - 0.7f));
+            g.Tap(g.Widget("bt_save"));
+            g.Step();
+            g.Tap(g.Widget("InputFieldName"));
+            g.Press(Wobble.Engine.Key.End);
+            for (var i = 0; i < 12; i++) g.Press(Wobble.Engine.Key.Backspace);
+            g.Input.QueueText($"probe{use}");
+            g.Step();
+            var button = TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save");
+            TimingDrawer.Current = "group";
+            save[use] = Time(d, () => g.Finger.Tap(TestHost.Centre(button), restFrames: 0), 10);
+            TimingDrawer.Current = null;
+            g.FinishSaves();
+            if (use > 0 && !File.Exists(Path.Combine(g.DataDirectory, $"SaveFiles/probe{use}.png"))) throw new InvalidOperationException("the group's picture was not written");
+            g.Step(5);
+        }
+        Rows.Add(("save a group of 3 items", save[0].Item1, save[0].Item2, save[^1].Item1, save[^1].Item2, save[^1].Item3));
     }
 
     /// <summary>

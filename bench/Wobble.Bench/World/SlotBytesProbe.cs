@@ -49,6 +49,7 @@ public static class SlotBytesProbe
         h.Step();
         h.Tap(TestHost.Widget(h.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
         h.Step(3);
+        h.FinishSaves();
         Print(h, "SaveFiles/probe.wobblesav", "SaveFiles/probe.png");
     }
 

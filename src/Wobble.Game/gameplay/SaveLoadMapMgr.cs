@@ -88,7 +88,7 @@ public sealed class SaveLoadMapMgr
         return false;
     }
 
-    /// <summary>Blocks until every save begun has its files written (reports still come in their frame).</summary>
+    /// <summary>Blocks until every save begun, of a map slot or a group, has its files written (reports still come in their frame).</summary>
     public void WaitForSaves() => _writes.Wait();
 
     /// <summary>One map slot save: the slot, and once written, what went wrong with the slot's file, if anything.</summary>
@@ -194,10 +194,6 @@ public sealed class SaveLoadMapMgr
             : Aimed(cam, main.Transform.Position, main.OrthographicSize, new Image(ThumbnailWidth, ThumbnailHeight), CameraCapture.Take);
     }
 
-    /// <summary>Renders the capture camera at a point and size into <paramref name="target"/>, leaving the camera as it was.</summary>
-    private static Image? Capture(Camera cam, Vector2 at, float orthographicSize, Image? target = null)
-        => Aimed(cam, at, orthographicSize, target, UltilsFuntion.ToTexture2D);
-
     /// <summary>What <paramref name="take"/> makes of the capture camera aimed at a point and size (into <paramref name="target"/> when given), leaving the camera as it was.</summary>
     private static T? Aimed<T>(Camera cam, Vector2 at, float orthographicSize, Image? target, Func<Camera, T?> take) where T : class
     {
@@ -224,7 +220,8 @@ public sealed class SaveLoadMapMgr
     /// <summary>
     /// Saves the multi-selection as group <paramref name="groupName"/> (already a file-name component) under the
     /// display name <paramref name="displayName"/> (the typed text; the file name when none): members renamed
-    /// 10001…, the picture taken at the end of the frame, then both files written and <c>onAddSaveFile</c> raised.
+    /// 10001…, the picture's view taken at the end of the frame, then the picture painted and both files written on the
+    /// save's worker, and <c>onAddSaveFile</c> raised once they are on disk.
     /// False when nothing selected still exists.
     /// </summary>
     public bool SaveGroupObjects(string groupName, string? displayName = null)
@@ -332,21 +329,52 @@ public sealed class SaveLoadMapMgr
         return new PhysicsBounds(min, max);
     }
 
-    /// <summary>Picture routine: at the end of the frame the capture camera takes the group, then both files are written and the palette told.</summary>
+    /// <summary>Whether a group of file id <paramref name="fileName"/> is being written (its files are not yet on disk, or not yet reported).</summary>
+    public bool IsSavingGroup(string fileName)
+    {
+        foreach (var s in _groupSaves) if (s.FileName == fileName) return true;
+        return false;
+    }
+
+    /// <summary>True while a saved group's files are being written or wait for the frame that reports them.</summary>
+    public bool IsSavingGroups => _groupSaves.Count > 0;
+
+    /// <summary>One saved group on its way to disk: its file id and, once written, what went wrong, if anything.</summary>
+    private sealed class GroupSave(string fileName)
+    {
+        public string FileName { get; } = fileName;
+        // The paths are the running scene's, so they are found on the game thread.
+        public string RecordPath { get; } = SavedGroupFiles.GroupPath(fileName);
+        public string PicturePath { get; } = SavedGroupFiles.GroupPicturePath(fileName);
+        public Exception? Error { get; set; }
+        public volatile bool written;
+    }
+
+    private readonly List<GroupSave> _groupSaves = new();
+
+    /// <summary>
+    /// Picture routine: at the end of the frame the capture camera's view of the group is taken; its painting, its PNG
+    /// and both files are made on the save's worker, behind any save already under way (painting it in the frame
+    /// stalled that frame); once both are on disk the palette is told, on the game thread.
+    /// </summary>
     public IEnumerator SaveTextureCaptureCam(string fileName, ModelGroupObjectData groupData, Vector2 centre, float orthographicSize)
     {
         yield return Wait.EndOfFrame;
         var cam = gameMgr.captureCamera;
-        var image = cam != null ? Capture(cam, centre, orthographicSize) : null;
-        groupData.iconTextureData = image?.EncodePng();
-        var replacing = SavedGroupFiles.GroupExists(fileName);
-        try
+        var picture = cam != null ? Aimed(cam, centre, orthographicSize, null, CameraCapture.Take) : null;
+        // A group of this name still being written lists its entry when it lands: this one replaces that entry.
+        var replacing = SavedGroupFiles.GroupExists(fileName) || IsSavingGroup(fileName);
+        var save = new GroupSave(fileName);
+        _groupSaves.Add(save);
+        var files = FileUltil.Writer();
+        _writes = _writes.ContinueWith(_ => WriteGroup(save, files, groupData, picture),
+            CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        while (!save.written) yield return null;
+        _groupSaves.Remove(save);
+        if (save.Error is { } e)
         {
-            FileUltil.WriteFile(SavedGroupFiles.GroupPath(fileName), Json.Serialize(groupData, SavedJson.Options));
-            if (groupData.iconTextureData != null) FileUltil.WriteFile(SavedGroupFiles.GroupPicturePath(fileName), groupData.iconTextureData);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
+            // A failure that is not the file system's is a fault, not a message for the player.
+            if (e is not (IOException or UnauthorizedAccessException)) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
             Log.Line($"Saved group '{fileName}' could not be written: {e.Message}");
             gameMgr.popupMgr.ShowPopupText(SaveGroupFailedText, CanvasType.CanvasPopupGeneral);
             yield break;
@@ -354,6 +382,19 @@ public sealed class SaveLoadMapMgr
         // A replaced group's old entry goes now that its files are replaced, so the palette holds it once.
         if (replacing) gameMgr.gameEvents.onDeleteSaveFile?.Invoke(fileName);
         gameMgr.gameEvents.onAddSaveFile?.Invoke(fileName, groupData.name);
+    }
+
+    /// <summary>The worker's part of a group's save: the picture's painting and PNG, then the record's file (which holds the PNG too) and the picture's file.</summary>
+    private static void WriteGroup(GroupSave save, FileUltil.FileWriter files, ModelGroupObjectData groupData, CameraCapture? picture)
+    {
+        try
+        {
+            groupData.iconTextureData = picture?.Paint().EncodePng();
+            files.WriteFile(save.RecordPath, Json.Serialize(groupData, SavedJson.Options));
+            if (groupData.iconTextureData != null) files.WriteFile(save.PicturePath, groupData.iconTextureData);
+        }
+        catch (Exception e) { save.Error = e; }
+        finally { save.written = true; }
     }
 
     // ------------------------------------------------------------------ placing a group

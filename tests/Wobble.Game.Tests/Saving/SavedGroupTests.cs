@@ -4,6 +4,7 @@ using Wobble.Engine.Storage;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
+using Wobble.Game.Bodies;
 using Wobble.Game.Files;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Screens;
@@ -28,6 +29,13 @@ public sealed class SavedGroupTests
 
     /// <summary>Saves the selection as a group named <paramref name="name"/>: the toolbar's save button, the name typed into its popup, the popup's save button.</summary>
     internal static void SaveSelectionAs(TestGame g, string name)
+    {
+        TapSaveSelectionAs(g, name);
+        g.FinishSaves();
+    }
+
+    // The taps of a group's save, without waiting for its files.
+    private static void TapSaveSelectionAs(TestGame g, string name)
     {
         g.Tap(g.Widget("bt_save"));
         g.Step();
@@ -67,6 +75,7 @@ public sealed class SavedGroupTests
         TypeName(g, "../evil");
         g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
         g.Step(3);
+        g.FinishSaves();
 
         var folder = new DataFolder(g.DataDirectory);
         var groupDir = Path.GetFullPath(Path.Combine(g.DataDirectory, GameConfig.SaveGroupFolderName));
@@ -154,6 +163,7 @@ public sealed class SavedGroupTests
         g.Step();
         g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupConfirmOverride!.GameObject, "bt_ok"));
         g.Step(3);
+        g.FinishSaves();
     }
 
     [Fact]
@@ -192,6 +202,163 @@ public sealed class SavedGroupTests
         var buttons = 0;
         for (var i = 0; i < area.ChildCount; i++) buttons += area.GetChild(i).ChildCount;
         Assert.Equal(1, buttons);
+    }
+
+    // A body and a crate side by side at rest, the game paused: the scene both saves of the picture tests take.
+    private static (GameObject man, GameObject crate) BodyAndCratePaused(TestGame g)
+    {
+        var view = g.Camera.Transform.Position;
+        var man = g.Place(ObjectID.TomatoMan2, view + new Vector2(-0.5f, 0.8f));
+        var crate = g.Place(ObjectID.WoodenBox, view + new Vector2(1.2f, 1));
+        g.Seconds(2f);
+        g.Pause();
+        g.Step();
+        return (man, crate);
+    }
+
+    private static void SelectBoth(TestGame g, GameObject man, GameObject crate)
+    {
+        var (pm, pc) = (man.Transform.Position, crate.Transform.Position);
+        g.SelectBox(new Vector2(MathF.Min(pm.X, pc.X) - 1.2f, MathF.Max(pm.Y, pc.Y) + 1f), new Vector2(MathF.Max(pm.X, pc.X) + 1f, MathF.Min(pm.Y, pc.Y) - 2.2f));
+        // The box takes the crate and the body's parts (the group saves the body whole).
+        Assert.Contains(crate, g.Gameplay.multilObjectSelected);
+        Assert.Contains(g.Gameplay.multilObjectSelected, s => s != crate);
+    }
+
+    // Starts a save of the map into slot 1 through the slot screen whose files wait, whole in their temporary names,
+    // until the gate opens (ten seconds at most), and closes the screen. Saves begun after it write only after it, so
+    // a group saved now waits behind it; the returned semaphore counts the files that came to the gate.
+    private static SemaphoreSlim HoldASlotSave(TestGame g, ManualResetEventSlim gate)
+    {
+        var reached = new SemaphoreSlim(0);
+        FileUltil.BeforeReplace = _ => { reached.Release(); gate.Wait(TimeSpan.FromSeconds(10)); };
+        var screen = g.OpenSlots();
+        g.Tap(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(1)));
+        g.Step();
+        g.Tap(TestHost.Widget(screen.GameObject, "bt_save"));
+        g.Step();
+        // The slot's save holds the hook from its tap on; what is saved after it writes freely.
+        FileUltil.BeforeReplace = null;
+        Assert.True(reached.Wait(TimeSpan.FromSeconds(30)), "the slot's save reached its file");
+        g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
+        g.Step();
+        return reached;
+    }
+
+    private static Wobble.Engine.Graphics.Image PaletteIcon(TestGame g, string id)
+    {
+        var button = g.InGame.dictButtonWeapons[(ObjectID.None, GameConfig.PathSaveGroupFile + id)];
+        var icon = button.FindTransformRecursive(Wobble.Game.Screens.WidgetNames.Icon)!.GameObject.GetComponent<Wobble.Engine.UI.UIImage>()!;
+        return Assert.IsType<Wobble.Engine.Graphics.Sprite>(icon.Sprite).Image;
+    }
+
+    [Fact]
+    public void A_group_picture_painted_while_the_map_changes_is_the_picture_of_the_map_left_still()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var (man, crate) = BodyAndCratePaused(g);
+        var folder = new DataFolder(g.DataDirectory);
+        // Saved with nothing changing while its picture is made.
+        SelectBoth(g, man, crate);
+        SaveSelectionAs(g, "Still");
+        var still = folder.ReadBytes(GameConfig.SaveGroupFolderName + "/Still.png");
+
+        // The same two saved again while a slot's save holds the writing, so the picture waits to be painted while
+        // the map changes: a fresh wound in the body's upper part (painted into its picture), then the map cleared by
+        // the toolbar and a crate placed where the body stood.
+        using var gate = new ManualResetEventSlim(false);
+        try
+        {
+            using var reached = HoldASlotSave(g, gate);
+            SelectBoth(g, man, crate);
+            TapSaveSelectionAs(g, "Moving");
+            Assert.False(folder.Exists(GameConfig.SaveGroupFolderName + "/Moving.png"), "the group's picture waited behind the slot's save");
+            Assert.False(g.InGame.dictButtonWeapons.ContainsKey((ObjectID.None, GameConfig.PathSaveGroupFile + "Moving")), "the palette lists the group before its files are written");
+            var upper = man.GetComponentsInChildren<BaseBodyPartController>().First(p => p.Name.Contains("UpperBody", StringComparison.Ordinal));
+            var wounded = upper.textureSprite!;
+            var version = wounded.Version;
+            upper.BleedingEffect(upper.Transform.Position + new Vector2(0.05f, 0.05f), 6, 0.2f);
+            Assert.NotEqual(version, wounded.Version);
+            g.Step(2);
+            g.ClearMap();
+            g.Step(2);
+            Assert.DoesNotContain(g.Placed, p => p.Exists);
+            g.Place(ObjectID.WoodenBox, man.Transform.Position + new Vector2(0, 1));
+            g.Step(2);
+            gate.Set();
+            g.FinishSaves();
+        }
+        finally
+        {
+            gate.Set();
+            FileUltil.BeforeReplace = null;
+        }
+        Assert.Equal(still, folder.ReadBytes(GameConfig.SaveGroupFolderName + "/Moving.png"));
+        Assert.True(SavedFormat.TryRead<ModelGroupObjectData>(GameConfig.PathSaveGroupFile + "Moving.wobblesav", SavedFormat.MaxGroupBytes, out var record, out var error), error);
+        Assert.Equal(still, record.iconTextureData);
+        Assert.Equal(2, record.objects.Count);
+        // The palette's entry, listed once the files are written, shows that picture.
+        g.Tap(g.InGame.btTabSave!);
+        g.Step();
+        g.Shot("group-picture-painted-apart");
+        Assert.Equal(SavedFormat.DecodePicture(still, SavedFormat.GroupPicture, "test")!.Pixels, PaletteIcon(g, "Moving").Pixels);
+    }
+
+    [Fact]
+    public void Closing_the_game_while_a_group_is_being_written_leaves_a_whole_picture_that_the_restarted_palette_shows()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var (man, crate) = BodyAndCratePaused(g);
+        using var gate = new ManualResetEventSlim(false);
+        try
+        {
+            using var reached = HoldASlotSave(g, gate);
+            SelectBoth(g, man, crate);
+            TapSaveSelectionAs(g, "Pair");
+            Assert.False(File.Exists(Path.Combine(g.DataDirectory, GameConfig.SaveGroupFolderName, "Pair.png")), "the group's picture was written before the slot's save");
+            var opener = new Thread(() => { Thread.Sleep(300); gate.Set(); });
+            opener.Start();
+            // The window closes: the game waits for the saves under way before it ends.
+            g.Host.Dispose();
+            opener.Join();
+        }
+        finally
+        {
+            gate.Set();
+            FileUltil.BeforeReplace = null;
+        }
+        var folder = new DataFolder(g.DataDirectory);
+        Assert.DoesNotContain(Directory.GetFiles(g.DataDirectory, "*", SearchOption.AllDirectories), f => f.EndsWith(".partial", StringComparison.Ordinal));
+        Assert.True(folder.Exists(GameConfig.SaveGroupFolderName + "/Pair.png"), "the group's picture was not written before the game ended");
+        var png = folder.ReadBytes(GameConfig.SaveGroupFolderName + "/Pair.png");
+        var picture = SavedFormat.DecodePicture(png, SavedFormat.GroupPicture, "test");
+        Assert.NotNull(picture);
+        var record = Json.Deserialize<ModelGroupObjectData>(folder.ReadBytes(GameConfig.SaveGroupFolderName + "/Pair.wobblesav"), (int)SavedFormat.MaxGroupBytes, SavedJson.Options);
+        Assert.Equal(png, record.iconTextureData);
+        Assert.Equal(2, record.objects.Count);
+
+        // Started again on the files it left: the palette lists the group with that picture, and it places both.
+        var left = g.DataDirectory;
+        using var again = TestGame.FreePlay(MapName.Map2, new TestGameOptions
+        {
+            TutorialsSeen = true,
+            PrepareDataFolder = dir =>
+            {
+                foreach (var f in Directory.GetFiles(left, "*", SearchOption.AllDirectories))
+                {
+                    var to = Path.Combine(dir, Path.GetRelativePath(left, f));
+                    Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                    File.Copy(f, to, overwrite: true);
+                }
+            },
+        });
+        again.Tap(again.InGame.btTabSave!);
+        again.Step();
+        Assert.Equal(picture.Pixels, PaletteIcon(again, "Pair").Pixels);
+        again.Tap(again.InGame.dictButtonWeapons[(ObjectID.None, GameConfig.PathSaveGroupFile + "Pair")]);
+        DropGroupAt(again, again.Camera.Transform.Position + new Vector2(1.5f, 1f));
+        again.Step(2);
+        Assert.Equal(2, again.Placed.Count(p => p.Exists));
     }
 
     [Fact]

@@ -73,7 +73,8 @@ public sealed class PopupSaveGroupItem : BaseUI
             mgr.saveLoadMapMgr.ShowGroupTooLargeToSave(count);
             return;
         }
-        if (!SavedGroupFiles.GroupExists(name))
+        // A group of the name still being written counts as one that exists: saving over it asks first too.
+        if (!SavedGroupFiles.GroupExists(name) && !mgr.saveLoadMapMgr.IsSavingGroup(name))
         {
             Save(name, typed);
             Close();
