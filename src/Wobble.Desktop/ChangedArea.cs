@@ -25,7 +25,8 @@ internal sealed class ChangedArea
     private const int Join = 16;
 
     private readonly Box[] _rects = new Box[MaxRects];
-    private byte[] _vertexDiffers = new byte[4096];
+    /// <summary>Per vertex of the batch being compared: whether it differs (room for a whole batch, so comparing never grows it).</summary>
+    private byte[] _vertexDiffers = new byte[VertexBatch.Capacity];
 
     /// <summary>The rectangles found by the last <see cref="Find"/> (window pixels, y down).</summary>
     public ReadOnlySpan<Box> Rects => _rects.AsSpan(0, Count);

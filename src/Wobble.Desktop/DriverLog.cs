@@ -87,6 +87,20 @@ internal sealed class DriverLog
         _steps[_stepCount++] = s with { Marks = _markCount };
     }
 
+    /// <summary>
+    /// Grows this log's arrays, keeping what they hold, to at least <paramref name="other"/>'s lengths: logs that take
+    /// turns then all have room for the largest frame any of them held, so a log used for the first time late in play
+    /// allocates nothing.
+    /// </summary>
+    public void Fit(DriverLog other)
+    {
+        Grow(ref _vertices, other._vertices.Length);
+        Grow(ref _indices, other._indices.Length);
+        Grow(ref _segments, other._segments.Length);
+        Grow(ref _steps, other._steps.Length);
+        Grow(ref _marks, other._marks.Length);
+    }
+
     private static void Grow<T>(ref T[] array, int need)
     {
         if (need > array.Length) Array.Resize(ref array, Math.Max(need, array.Length * 2));

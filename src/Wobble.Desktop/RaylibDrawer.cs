@@ -681,9 +681,9 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     }
 
     private readonly ushort[] _mendedIndices = new ushort[VertexBatch.Capacity];
-    /// <summary>Per vertex of the batch being mended: the pass that took it last, and where.</summary>
-    private int[] _taken = new int[4096];
-    private ushort[] _takenAs = new ushort[4096];
+    /// <summary>Per vertex of the batch being mended: the pass that took it last, and where (room for a whole batch, so mending never grows them).</summary>
+    private int[] _taken = new int[VertexBatch.Capacity];
+    private ushort[] _takenAs = new ushort[VertexBatch.Capacity];
     private int _taking;
 
     /// <summary>Cuts what is painted into the picture to <paramref name="clip"/> (its rows counted from the top, see <see cref="ClipOrigin"/>).</summary>

@@ -67,6 +67,8 @@ internal sealed class WorldPicture : IDisposable
     {
         var log = Current!;
         Current = null;
+        // The logs take turns; the one the picture keeps out of turn otherwise grows when first used, in the middle of play.
+        foreach (var other in _logs) other.Fit(log);
         var last = _last;
         _last = log;
         var steps = log.Steps;

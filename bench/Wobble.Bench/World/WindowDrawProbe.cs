@@ -85,12 +85,15 @@ public static class WindowDrawProbe
         var frameWall = new List<double>(frames);
         RaylibFrameDrawer.DrawCost last = default, steady = default;
         long allocated = 0, culled = 0, kept = 0, partly = 0;
+        // Under the trace session AllocationTracer names, what each allocating frame's drawing allocated.
+        using var tracer = new AllocationTracer();
         try
         {
             for (var i = 0; i < frames + RaylibFrameDrawer.WarmFrames; i++)
             {
                 h.Step();
                 if (shots != null && i == frames + RaylibFrameDrawer.WarmFrames - 1) h.Host.RequestScreenshot(Path.Combine(shots, $"drawprobe-{shot}.png"));
+                var from = DateTime.UtcNow;
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var culled0 = drawer.Culled;
                 var kept0 = drawer.WorldKept;
@@ -102,6 +105,7 @@ public static class WindowDrawProbe
                 if (i == frames + RaylibFrameDrawer.WarmFrames - 1 && shots != null) break; // the screenshot's frame is no steady frame
                 steady += last;
                 allocated += bytes;
+                tracer.Frame(i, from, DateTime.UtcNow, bytes);
                 culled += drawer.Culled - culled0;
                 kept += drawer.WorldKept - kept0;
                 partly += drawer.WorldPartlyKept - partly0;
@@ -113,6 +117,7 @@ public static class WindowDrawProbe
                 frameWall.Add(last.WallMs);
             }
             if (shots != null) Capture(h, capture, shots, shot);
+            if (tracer.Active) tracer.Print(8);
         }
         finally
         {
