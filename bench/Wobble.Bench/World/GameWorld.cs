@@ -307,7 +307,23 @@ public sealed class GameWorld : IDisposable
             if (dy < 0 && TopAt(from.X) > from.Y - 0.3f) from.Y = cy + s - 0.6f + dy;
             Game.Finger.InWorld.Drag(from, from - new Vector2(0, dy), 15, 3);
             Game.Step(3);
+            KeepPanSide();
         }
+    }
+
+    /// <summary>
+    /// The wide view is wider than the play box, and a pan now keeps the box centred across; the world was laid out
+    /// with a pan putting the view at its left bound across (the interface then lies over other columns), so the
+    /// camera is set there after each pan and the same 1,000 planks fit the meadow as before.
+    /// </summary>
+    private void KeepPanSide()
+    {
+        var cam = Game.Camera;
+        var gm = Game.Gameplay;
+        var s = cam.OrthographicSize;
+        var lo = gm.minBoundMap.X + s * gm.screenRatio;
+        var hi = gm.maxBoundMap.X - s * gm.screenRatio;
+        if (lo > hi) cam.Transform.Position = new Vector2(lo, cam.Transform.Position.Y);
     }
 
     public void Dispose() => Game.Dispose();
