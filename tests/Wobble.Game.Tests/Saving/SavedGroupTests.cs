@@ -274,17 +274,7 @@ public sealed class SavedGroupTests
             TapSaveSelectionAs(g, "Moving");
             Assert.False(folder.Exists(GameConfig.SaveGroupFolderName + "/Moving.png"), "the group's picture waited behind the slot's save");
             Assert.False(g.InGame.dictButtonWeapons.ContainsKey((ObjectID.None, GameConfig.PathSaveGroupFile + "Moving")), "the palette lists the group before its files are written");
-            var upper = man.GetComponentsInChildren<BaseBodyPartController>().First(p => p.Name.Contains("UpperBody", StringComparison.Ordinal));
-            var wounded = upper.textureSprite!;
-            var version = wounded.Version;
-            upper.BleedingEffect(upper.Transform.Position + new Vector2(0.05f, 0.05f), 6, 0.2f);
-            Assert.NotEqual(version, wounded.Version);
-            g.Step(2);
-            g.ClearMap();
-            g.Step(2);
-            Assert.DoesNotContain(g.Placed, p => p.Exists);
-            g.Place(ObjectID.WoodenBox, man.Transform.Position + new Vector2(0, 1));
-            g.Step(2);
+            MapSlotScreenTests.ChangeTheMapMeanwhile(g, man);
             gate.Set();
             g.FinishSaves();
         }
