@@ -312,9 +312,9 @@ public sealed class GameWorld : IDisposable
     }
 
     /// <summary>
-    /// The wide view is wider than the play box, and a pan now keeps the box centred across; the world was laid out
-    /// with a pan putting the view at its left bound across (the interface then lies over other columns), so the
-    /// camera is set there after each pan and the same 1,000 planks fit the meadow as before.
+    /// The wide view is wider than the play box, where a pan keeps the box centred across; the worlds measured are
+    /// laid out with the view at its left bound across (the interface lies over other columns when centred, and the
+    /// meadow takes fewer than 1,000 planks), so the camera is set there after each pan.
     /// </summary>
     private void KeepPanSide()
     {

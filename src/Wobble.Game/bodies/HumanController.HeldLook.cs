@@ -88,9 +88,9 @@ public partial class HumanController
 
     // An upright item (a blade, a club) turns by its y scale. Its mirror image about the line, written with a negated y
     // scale, lies half a turn further round than one written with a negated x scale, and the hold's joints, which
-    // keep the mirrored relative angle of an x-scale mirror, would hold it that half turn off: the blade's point came
-    // to lie where its grip had been, down and behind the turned body, and a body that turned to walk at its enemy
-    // walked up its own sword planted in the ground behind it. The item is put at its mirror image and the joints
+    // keep the mirrored relative angle of an x-scale mirror, would hold it that half turn off: the blade's point would
+    // lie where its grip is, down and behind the turned body, and a body turning to walk at its enemy would walk up
+    // its own sword planted in the ground behind it. The item is put at its mirror image and the joints
     // take their rest angle from there.
     /// <summary>As <see cref="MirrorHeldPose"/> for an item turned by its y scale; the hold's joints take the mirrored pose as their rest angle.</summary>
     private void MirrorUprightHeldPose(float axisAngle, Vector2 refVelocity, Vector2 originVelocity)

@@ -97,14 +97,9 @@ public sealed class FlightTests
     }
 
 
-    /// <summary>
-    /// A body flying on the jetpack it started by its Active action is killed by a black syringe and falls; a revive
-    /// syringe brings it back, and it stands on its feet again as a body revived without a jetpack does.
-    /// </summary>
-    [Fact]
-    public void A_body_killed_in_flight_and_revived_stands_again()
+    /// <summary>A body wears a jetpack dropped on it and starts it by its Active action; 3 s on it flies.</summary>
+    private static (HumanController Body, JetpackController Jetpack) FlyOnJetpack(GameplayScreenFixture f)
     {
-        using var f = new GameplayScreenFixture();
         var g = f.Game;
         var body = SyringeTests.Body(f);
         var jetpack = Wear<JetpackController>(f, body, ObjectID.JetPack, BodyType.MiddleBody);
@@ -114,6 +109,19 @@ public sealed class FlightTests
         g.CloseMenu();
         g.Seconds(3);
         Assert.True(jetpack.IsFlying && Ground(body) > 0.5f, "the body does not fly");
+        return (body, jetpack);
+    }
+
+    /// <summary>
+    /// A body flying on the jetpack it started by its Active action is killed by a black syringe and falls; a revive
+    /// syringe brings it back, and it stands on its feet again as a body revived without a jetpack does.
+    /// </summary>
+    [Fact]
+    public void A_body_killed_in_flight_and_revived_stands_again()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var (body, jetpack) = FlyOnJetpack(f);
         // The view opened out to reach over the flying head; the needle goes in from above (one stuck in from the
         // side would prop the body up where it fell).
         g.ZoomNotches(-2);
@@ -143,14 +151,7 @@ public sealed class FlightTests
     {
         using var f = new GameplayScreenFixture();
         var g = f.Game;
-        var body = SyringeTests.Body(f);
-        var jetpack = Wear<JetpackController>(f, body, ObjectID.JetPack, BodyType.MiddleBody);
-        g.Seconds(1);
-        g.OpenMenu(body.GameObject);
-        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
-        g.CloseMenu();
-        g.Seconds(3);
-        Assert.True(jetpack.IsFlying && Ground(body) > 0.5f, "the body does not fly");
+        var (body, jetpack) = FlyOnJetpack(f);
         // The head flies up under the toolbar: the double taps go to the hips.
         g.OpenMenu(body.trLowerBody!);
         g.TapAction(CategoryItemType.Living, ActionObjectType.AutoAttack);

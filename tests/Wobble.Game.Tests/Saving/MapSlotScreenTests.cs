@@ -360,17 +360,7 @@ public sealed class MapSlotScreenTests
             TapIn(g, screen, "bt_save");
             Assert.True(reached.Wait(TimeSpan.FromSeconds(30)), "the save reached its slot file");
             TapIn(g, screen, "bt_close");
-            var upper = man.GetComponentsInChildren<BaseBodyPartController>().First(p => p.Name.Contains("UpperBody", StringComparison.Ordinal));
-            var wounded = upper.textureSprite!;
-            var version = wounded.Version;
-            upper.BleedingEffect(upper.Transform.Position + new Vector2(0.05f, 0.05f), 6, 0.2f);
-            Assert.NotEqual(version, wounded.Version);
-            g.Step(2);
-            g.ClearMap();
-            g.Step(2);
-            Assert.DoesNotContain(g.Placed, p => p.Exists);
-            g.Place(ObjectID.WoodenBox, man.Transform.Position + new Vector2(0, 1));
-            g.Step(2);
+            ChangeTheMapMeanwhile(g, man);
             gate.Set();
             g.FinishSaves();
         }
@@ -558,5 +548,24 @@ public sealed class MapSlotScreenTests
 
         Assert.Equal(lowAt, low.Transform.Position, new Vector2Tolerance(0.01f));
         Assert.Equal(lowAt.X, top.Transform.Position.X, 0.01f);
+    }
+
+    /// <summary>
+    /// While a picture of the map waits to be painted, the map changes: a fresh wound painted into the body's chest, the
+    /// map cleared, a crate placed where the body stood.
+    /// </summary>
+    internal static void ChangeTheMapMeanwhile(TestGame g, GameObject man)
+    {
+        var upper = man.GetComponentsInChildren<BaseBodyPartController>().First(p => p.Name.Contains("UpperBody", StringComparison.Ordinal));
+        var wounded = upper.textureSprite!;
+        var version = wounded.Version;
+        upper.BleedingEffect(upper.Transform.Position + new Vector2(0.05f, 0.05f), 6, 0.2f);
+        Assert.NotEqual(version, wounded.Version);
+        g.Step(2);
+        g.ClearMap();
+        g.Step(2);
+        Assert.DoesNotContain(g.Placed, p => p.Exists);
+        g.Place(ObjectID.WoodenBox, man.Transform.Position + new Vector2(0, 1));
+        g.Step(2);
     }
 }

@@ -274,17 +274,7 @@ public sealed class SavedGroupTests
             TapSaveSelectionAs(g, "Moving");
             Assert.False(folder.Exists(GameConfig.SaveGroupFolderName + "/Moving.png"), "the group's picture waited behind the slot's save");
             Assert.False(g.InGame.dictButtonWeapons.ContainsKey((ObjectID.None, GameConfig.PathSaveGroupFile + "Moving")), "the palette lists the group before its files are written");
-            var upper = man.GetComponentsInChildren<BaseBodyPartController>().First(p => p.Name.Contains("UpperBody", StringComparison.Ordinal));
-            var wounded = upper.textureSprite!;
-            var version = wounded.Version;
-            upper.BleedingEffect(upper.Transform.Position + new Vector2(0.05f, 0.05f), 6, 0.2f);
-            Assert.NotEqual(version, wounded.Version);
-            g.Step(2);
-            g.ClearMap();
-            g.Step(2);
-            Assert.DoesNotContain(g.Placed, p => p.Exists);
-            g.Place(ObjectID.WoodenBox, man.Transform.Position + new Vector2(0, 1));
-            g.Step(2);
+            MapSlotScreenTests.ChangeTheMapMeanwhile(g, man);
             gate.Set();
             g.FinishSaves();
         }
@@ -302,6 +292,45 @@ public sealed class SavedGroupTests
         g.Step();
         g.Shot("group-picture-painted-apart");
         Assert.Equal(SavedFormat.DecodePicture(still, SavedFormat.GroupPicture, "test")!.Pixels, PaletteIcon(g, "Moving").Pixels);
+    }
+
+    [Fact]
+    public void Saving_again_under_a_name_still_being_written_asks_first_and_the_palette_lists_the_group_once()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var (man, crate) = BodyAndCratePaused(g);
+        using var gate = new ManualResetEventSlim(false);
+        try
+        {
+            using var reached = HoldASlotSave(g, gate);
+            SelectBoth(g, man, crate);
+            TapSaveSelectionAs(g, "Twin");
+            Assert.False(File.Exists(Path.Combine(g.DataDirectory, GameConfig.SaveGroupFolderName, "Twin.wobblesav")), "the group was written before the slot's save");
+            SelectBoth(g, man, crate);
+            g.Tap(g.Widget("bt_save"));
+            g.Step();
+            TypeName(g, "Twin");
+            g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupSaveGroupItem!.GameObject, "bt_save"));
+            g.Step();
+            Assert.True(g.Mgr.popupMgr.CheckPopupActive(UIName.PopupConfirmOverride), "saving over a group still being written did not ask first");
+            g.Tap(TestHost.Widget(g.Mgr.uiMgr.popupConfirmOverride!.GameObject, "bt_ok"));
+            g.Step(3);
+            gate.Set();
+            g.FinishSaves();
+        }
+        finally
+        {
+            gate.Set();
+            FileUltil.BeforeReplace = null;
+        }
+        g.Tap(g.InGame.btTabSave!);
+        g.Step();
+        var area = g.InGame.rectContentSaveItem!.Transform;
+        var buttons = 0;
+        for (var i = 0; i < area.ChildCount; i++) buttons += area.GetChild(i).ChildCount;
+        Assert.Equal(1, buttons);
+        var png = File.ReadAllBytes(Path.Combine(g.DataDirectory, GameConfig.SaveGroupFolderName, "Twin.png"));
+        Assert.Equal(SavedFormat.DecodePicture(png, SavedFormat.GroupPicture, "test")!.Pixels, PaletteIcon(g, "Twin").Pixels);
     }
 
     [Fact]
