@@ -174,4 +174,44 @@ public sealed class MapLiquidTests
         Assert.True(hips < surface - 1.5f && head < surface - 1f,
             $"the body at {scale:0.0} times its size floats: hips {hips:0.00}, head {head:0.00}, surface {surface:0.00}");
     }
+
+    /// <summary>
+    /// Heavy things made of thin parts (an axe, a rifle, a helmet, a jetpack), let go under the surface of water filled
+    /// to three fifths, go down to the bottom and lie there: the water lifts them by what they displace, however they
+    /// turn as they sink, so none of them hangs in the middle of the water.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.Axe)]
+    [InlineData(ObjectID.Ar15)]
+    [InlineData(ObjectID.MedicalHelmet)]
+    [InlineData(ObjectID.JetPack)]
+    public void A_heavy_item_of_thin_parts_let_go_in_water_sinks_to_the_bottom(ObjectID item)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        var water = g.Gameplay.goMap!.Transform.Find(MapChildNames.Liquids)!.Find(MapChildNames.Water)!.Find(MapChildNames.Pool)!
+            .GameObject.GetComponent<WaterPoolController>()!;
+        g.Choose(ObjectID.LevelWater);
+        var track = g.InGame.sliderChangeLevelLiquid!.HandleRect!.ParentRectTransform!.ScreenRect;
+        g.Finger.Tap(new Vector2(track.X + 0.6f * track.Width, track.Center.Y));
+        var surface = water.SurfaceHeight;
+        var x = g.Camera.Transform.Position.X + 1f;
+        var ground = g.Scene.GetOrAddSystem<PhysicsWorld>().Raycast(new Vector2(x, surface + 5), -Vector2.UnitY, 50, LayermaskConfig.maskGround).Point.Y;
+        Assert.True(surface - ground > 2f, $"the water is only {surface - ground:0.00} deep at x = {x}");
+        g.Choose(item);
+        var go = g.PlaceAt(new Vector2(x, surface - 0.8f) - g.DropOffset);
+        g.CloseTutorialIfShown();
+        var colliders = new List<Collider>();
+        go.GetComponentsInChildren(colliders);
+        float Bottom()
+        {
+            var low = float.MaxValue;
+            foreach (var c in colliders) if (c.Exists && c.IsActiveAndEnabled && !c.IsTrigger) low = MathF.Min(low, c.Bounds.Min.Y);
+            return low;
+        }
+        var sheet = new ContactSheet(6, 1);
+        for (var i = 0; i < 6; i++) { g.Seconds(1f); sheet.Add(g.Scene); }
+        sheet.Save($"water-sinks-{item.ToString().ToLowerInvariant()}");
+        var over = Bottom() - ground;
+        Assert.True(over < 0.3f, $"the {item} hangs in the water: its lowest point {over:0.00} over the bottom, {surface - Bottom():0.00} under the surface, 6 s after it was let go");
+    }
 }

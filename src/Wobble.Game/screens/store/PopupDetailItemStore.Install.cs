@@ -28,10 +28,13 @@ public sealed partial class PopupDetailItemStore
             if (answered) PurchaseInDoubt.Remove(DoubtKey(item));
             if (ReferenceEquals(dataItem, item)) ShowState(installed: false, bought: !answered);
             if (answered) return false;
+            StoreUi.Toast(string.Format(CultureInfo.InvariantCulture, PurchaseUnknownText, RequestOutcomeText.For(outcome)));
             // The charge may have been made: the account's balance is asked for at once (an addition of nothing answers
-            // with it), so the coins shown follow the account whether or not the player taps Import.
-            StoreUi.Server.SendWaitingCoins(fetchBalance: true);
-            StoreUi.Toast(string.Format(System.Globalization.CultureInfo.InvariantCulture, PurchaseUnknownText, RequestOutcomeText.For(outcome)));
+            // with it), so the coins shown follow the account whether or not the player taps Import. When that ask
+            // fails too, the player is told the coins shown may not be the balance; that toast takes the place of the
+            // first and still says what to do.
+            StoreUi.Server.SendWaitingCoins(fetchBalance: true, failed =>
+                StoreUi.Toast(string.Format(CultureInfo.InvariantCulture, PurchaseAndBalanceUnknownText, RequestOutcomeText.For(failed))));
             return true;
         }, 0);
     }
