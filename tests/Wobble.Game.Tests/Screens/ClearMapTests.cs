@@ -97,6 +97,7 @@ public sealed class ClearMapTests
         var pileBodies = physics.BodyCount;
         Assert.True(pile.Count >= 64, $"{pile.Count} objects in the pile");
         g.SaveSlot(1);
+        g.Shot($"clear-pile-{next}-0-before");
 
         g.Tap(g.Widget(WidgetNames.BtClearAll));
         g.Step();
@@ -106,6 +107,7 @@ public sealed class ClearMapTests
         Assert.Empty(g.Placed);
         Assert.False(question.ActiveInHierarchy);
         var after = g.Picture();
+        g.Shot($"clear-pile-{next}-1-tap-frame");
         var (changed, looked) = Differing(empty, after, g.ToScreen(view + new Vector2(-3.5f, 0)), g.ToScreen(view + new Vector2(9f, 12)));
         Assert.True(changed < looked / 50, $"{changed} of {looked} pixels where the pile stood differ from the empty map after the clear's frame");
 
@@ -113,6 +115,7 @@ public sealed class ClearMapTests
         {
             case RightAfter.Nothing:
                 g.Step();
+                g.Shot($"clear-pile-{next}-2-next-frame");
                 Assert.All(pile, p => Assert.False(p.Exists, $"{p.Name} is still there a frame after the clear"));
                 Assert.Equal(emptyBodies, physics.BodyCount);
                 break;
