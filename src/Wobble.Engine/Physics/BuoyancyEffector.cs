@@ -62,7 +62,10 @@ public sealed class BuoyancyEffector : Effector
 
     protected override void Act(Collider collider, Rigidbody body, float dt)
     {
-        if (!collider.Buoyant) return;
+        // A body at rest in the liquid sleeps: floating or on the bottom, nothing changes for it until something
+        // touches it or the liquid moves (the liquid's owner wakes what is inside then). Pushed every step, a pile under
+        // the surface never came to rest.
+        if (!collider.Buoyant || body.IsSleeping) return;
         var surface = SurfaceLevel;
         var b = collider.Bounds;
         if (b.Min.Y >= surface) return;
