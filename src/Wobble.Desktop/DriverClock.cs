@@ -10,7 +10,7 @@ namespace Wobble.Desktop;
 /// software rasterizer its draw calls transform and bin every vertex on this thread, and the frame's first call
 /// waits for the display. Our own share is the frame's drawing less this. Diagnostics: totals since start.
 /// </summary>
-internal sealed partial class DriverClock
+internal sealed unsafe class DriverClock
 {
     private int _depth;
     private double _cpu0;
@@ -67,10 +67,21 @@ internal sealed partial class DriverClock
     [StructLayout(LayoutKind.Sequential)]
     private struct TimeSpec { public long Seconds; public long Nanoseconds; }
 
-    [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out TimeSpec time);
+    /// <summary>
+    /// libc's clock_gettime, looked up once and called through a plain function pointer. This clock is read around every
+    /// call into the driver; the runtime's binding of a declared native call allocates a few dozen bytes the first time
+    /// and once more when it recompiles a hot caller, in the middle of play.
+    /// </summary>
+    private static readonly delegate* unmanaged<int, TimeSpec*, int> ClockGetTime = FindClock();
 
-    private static bool _noThreadClock = !OperatingSystem.IsLinux();
+    private static delegate* unmanaged<int, TimeSpec*, int> FindClock()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        foreach (var name in new[] { "libc.so.6", "libc" })
+            if (NativeLibrary.TryLoad(name, out var libc) && NativeLibrary.TryGetExport(libc, "clock_gettime", out var f))
+                return (delegate* unmanaged<int, TimeSpec*, int>)f;
+        return null;
+    }
 
     /// <summary>
     /// The calling thread's own CPU time (Linux's per-thread clock), in milliseconds: on a machine shared with other work
@@ -78,16 +89,8 @@ internal sealed partial class DriverClock
     /// </summary>
     public static double ThreadMilliseconds()
     {
-        if (!_noThreadClock)
-        {
-            try
-            {
-                if (ClockGetTime(ClockThreadCpuTime, out var t) == 0) return t.Seconds * 1e3 + t.Nanoseconds / 1e6;
-            }
-            catch (DllNotFoundException) { }
-            catch (EntryPointNotFoundException) { }
-            _noThreadClock = true;
-        }
+        TimeSpec t;
+        if (ClockGetTime != null && ClockGetTime(ClockThreadCpuTime, &t) == 0) return t.Seconds * 1e3 + t.Nanoseconds / 1e6;
         return Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
     }
 }

@@ -574,10 +574,16 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         [
             _batch.At(0, 0, 0, 0, white), _batch.At(w, 0, 1, 0, white), _batch.At(w, h, 1, 1, white), _batch.At(0, h, 0, 1, white),
         ];
-        ReadOnlySpan<ushort> quad = [0, 1, 2, 0, 2, 3];
+        ReadOnlySpan<ushort> quad = CopyQuad;
         ReadOnlySpan<VertexBatch.Segment> run = [new VertexBatch.Segment(target.Texture.Id, 0, 6)];
         _batch.Submit(corners, quad, run, blend: false);
     }
+
+    /// <summary>
+    /// The copy's two triangles through its four corners. An array made once: a span of constants written in place is
+    /// read, in unoptimised code, through a new handle each frame (allocating).
+    /// </summary>
+    private static readonly ushort[] CopyQuad = [0, 1, 2, 0, 2, 3];
 
     private readonly VertexBatch.Vertex[] _mended = new VertexBatch.Vertex[VertexBatch.Capacity];
 

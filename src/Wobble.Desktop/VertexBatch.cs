@@ -182,8 +182,9 @@ internal sealed unsafe class VertexBatch : IDisposable
         var locs = Rlgl.GetShaderLocsDefault();
         Rlgl.EnableShader(shader);
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], System.Numerics.Matrix4x4.Identity);
-        var white = stackalloc float[] { 1, 1, 1, 1 };
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], white, (int)ShaderUniformDataType.Vec4, 1);
+        // A local, not a constant table: unoptimised code reads a table of constants through a new handle each time (allocating).
+        var white = System.Numerics.Vector4.One;
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
         var unit = 0;
         Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);

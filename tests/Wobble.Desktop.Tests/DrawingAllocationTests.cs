@@ -10,7 +10,7 @@ namespace Wobble.Desktop.Tests;
 
 /// <summary>
 /// The window's drawing grows no buffer once it is warm, while things move: the kept picture is mended, given up when
-/// too much changes and painted again, and no frame of that allocates more than a few small objects.
+/// too much changes and painted again, and once each of those has been done, no frame of it allocates a byte.
 /// </summary>
 public sealed class DrawingAllocationTests
 {
@@ -76,21 +76,33 @@ public sealed class DrawingAllocationTests
                 return scene;
             }, TestWindow.Width, TestWindow.Height, drawer: counting);
 
+            void Play()
+            {
+                for (var i = 0; i < 60; i++)
+                {
+                    mover!.Position += new Vector2(0.05f, 0.013f);
+                    // Now and then the whole view moves: the picture is given up for a frame and painted afresh.
+                    if (i % 20 == 10) main!.Transform.Position += new Vector2(0.37f, 0.21f);
+                    h.Step();
+                }
+            }
             counting.Phase = "warm";
             h.Step(RaylibFrameDrawer.WarmFrames);
+            counting.Phase = "first";
+            Play();
             counting.Phase = "steady";
             var mended0 = counting.Drawer.WorldPartlyKept;
-            for (var i = 0; i < 60; i++)
-            {
-                mover!.Position += new Vector2(0.05f, 0.013f);
-                // Now and then the whole view moves: the picture is given up for a frame and painted afresh.
-                if (i % 20 == 10) main!.Transform.Position += new Vector2(0.37f, 0.21f);
-                h.Step();
-            }
+            Play();
             Assert.True(counting.Drawer.WorldPartlyKept - mended0 >= 30, $"the picture was mended in only {counting.Drawer.WorldPartlyKept - mended0} of 60 frames");
             // A held-back frame's buffers hold tens of thousands of vertices: growing one allocates hundreds of kilobytes.
+            // The first mend and the first fresh paint also call into the driver where no frame called before, and the
+            // runtime binds each such call once (a few dozen bytes).
+            var (firstFrames, firstMost) = counting.In("first");
+            Assert.True(firstMost < 1024, $"a frame's drawing allocated {firstMost} bytes in the first {firstFrames} frames of play");
+            // The same play again allocates nothing at all: a constant table read through a span in unoptimised code,
+            // or a native call bound again when the runtime recompiles its caller, allocates a few dozen bytes a time.
             var (frames, most) = counting.In("steady");
-            Assert.True(most < 1024, $"a frame's drawing allocated {most} bytes in {frames} frames of steady play");
+            Assert.True(most == 0, $"a frame's drawing allocated {most} bytes in {frames} frames of steady play");
         });
     }
 

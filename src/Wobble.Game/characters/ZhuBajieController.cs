@@ -8,8 +8,8 @@ namespace Wobble.Game.Characters;
 /// <summary>
 /// ZhuBajie grows: while its automatic attack is on it swells to twice its own size (three times in a smaller world) in a second, hovers over its
 /// target for 6.5 s with its feet pulled along, lands, shrinks back 3 s later and walks on, and starts again 8 s after
-/// landing. A weapon in its hands grows and shrinks with it. Its own size is the one it has when a growth begins
-/// (the player may have resized it), and it is saved with it. Its limbs ignore impacts and armour.
+/// landing. A weapon in its hands grows and shrinks with it. Its own size is the one it has while it neither grows nor
+/// shrinks (the player may have resized it), and it is saved with it. Its limbs ignore impacts and armour.
 /// </summary>
 public class ZhuBajieController : AttackingCharacterController
 {
@@ -94,7 +94,7 @@ public class ZhuBajieController : AttackingCharacterController
     {
         StopFlying();
         Transform.KillTweens();
-        if (MathF.Abs(SizeOf(Transform) - initScale) < 0.001f)
+        if (MathF.Abs(SizeOf(Transform) - OwnSize()) < 0.001f)
         {
             _atOwnSize = true;
             return;
@@ -104,6 +104,16 @@ public class ZhuBajieController : AttackingCharacterController
     }
 
     private void Shrunk() => _atOwnSize = true;
+
+    // The player may resize it with the handle while it is at its own size (no growth begun, or landed and shrunk):
+    // the size read at the start step was then stale, and killed it swelled back to its template's size, saved it
+    // stored that size and, loaded, grew from and shrank back to it. At its own size the size it has is its own.
+    /// <summary>Its own size: the size it has while no growth or shrink is under way, else the size it grew from.</summary>
+    private float OwnSize()
+    {
+        if (_atOwnSize) initScale = SizeOf(Transform);
+        return initScale;
+    }
 
     private void ShrunkAndWalk()
     {
@@ -135,7 +145,7 @@ public class ZhuBajieController : AttackingCharacterController
     {
         FLying();
         Transform.KillTweens();
-        if (_atOwnSize) initScale = SizeOf(Transform);
+        OwnSize();
         _atOwnSize = false;
         if (IsHoldingWeapon()) SizeTo(holdingWeapon!.Transform, SizeOf(holdingWeapon.Transform) * GrowScale, 0);
         SizeTo(Transform, GrowScale * initScale, 0).OnUpdate(_wake!);
@@ -166,7 +176,7 @@ public class ZhuBajieController : AttackingCharacterController
     public override List<object>? GetParasObject()
     {
         var list = base.GetParasObject() ?? new List<object>();
-        list.Add(SavedSections.Entry(Section, "size", initScale));
+        list.Add(SavedSections.Entry(Section, "size", OwnSize()));
         return list;
     }
 

@@ -288,6 +288,7 @@ public sealed partial class UIGameplay : BaseUI
         CloseMenuOfVanishedSelection();
         KeepSelectionClearOfListWhenLaidOut();
         CloseLiquidLevelWithItsPanel();
+        KeepTopRowClearOfBanner();
     }
 
     /// <summary>

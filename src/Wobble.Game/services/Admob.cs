@@ -29,6 +29,8 @@ public sealed class Admob : BaseAds
     /// <summary>The stand-in network behind this adapter.</summary>
     public SimulatedAdNetwork Network => _network;
 
+    public override bool TryGetShownBanner(float screenHeight, out Wobble.Engine.Rendering.RectF box) => _network.TryGetShownBanner(screenHeight, out box);
+
     private static RemoteConfigMgr? Remote => GameMgr.Of(Scene.CurrentOrNull)?.remoteConfigMgr;
     private static bool Flag(FirebaseRemoteKey key) => Remote?.GetValueRemoteConfig<bool>(key) ?? (bool)RemoteKeys.dictKeysFirebaseConfig[key].Default;
 

@@ -76,6 +76,17 @@ public sealed class AdsMgr
     public void ShowBannerWithConfig() => ShowAds(BannerNetwork, AdsType.Banner, AdditionAdsType.General, null, null);
     public void HideBannerWithConfig() => HideBanner(BannerNetwork, AdditionAdsType.General);
 
+    /// <summary>While a banner shows on either network: its box in screen pixels, up from the bottom of the screen.</summary>
+    public bool TryGetShownBanner(float screenHeight, out Wobble.Engine.Rendering.RectF box)
+    {
+        box = default;
+        foreach (var network in BannerNetworks)
+            if (dictAdsNetwork.TryGetValue(network, out var ads) && ads.TryGetShownBanner(screenHeight, out box)) return true;
+        return false;
+    }
+
+    private static readonly AdsNetwork[] BannerNetworks = [AdsNetwork.Applovin, AdsNetwork.Admob];
+
     /// <summary>Whether an advertisement of that kind is ready on the network (native: never asked, false).</summary>
     public bool CheckAdsLoaded(AdsNetwork adsNetwork, AdsType adsType, AdditionAdsType additionAdsType)
     {

@@ -34,6 +34,8 @@ public sealed class Applovin : BaseAds
     /// <summary>The stand-in network behind this adapter.</summary>
     public SimulatedAdNetwork Network => _network;
 
+    public override bool TryGetShownBanner(float screenHeight, out Wobble.Engine.Rendering.RectF box) => _network.TryGetShownBanner(screenHeight, out box);
+
     private static RemoteConfigMgr? Remote => GameMgr.Of(Scene.CurrentOrNull)?.remoteConfigMgr;
     private static RemoteConfigMgr.ModelConfigGameServer Config => Remote?.Android_config ?? RemoteConfigMgr.ModelConfigGameServer.Defaults;
     private static bool Flag(FirebaseRemoteKey key) => Remote?.GetValueRemoteConfig<bool>(key) ?? (bool)RemoteKeys.dictKeysFirebaseConfig[key].Default;

@@ -29,6 +29,13 @@ public abstract class BaseAds
     public virtual bool IsRewardVideoLoaded(AdditionAdsType additionAdsType) => false;
     public virtual bool IsOpenAppLoaded(AdditionAdsType additionAdsType) => false;
 
+    /// <summary>While this network's banner shows: its box in screen pixels, up from the bottom of the screen.</summary>
+    public virtual bool TryGetShownBanner(float screenHeight, out Wobble.Engine.Rendering.RectF box)
+    {
+        box = default;
+        return false;
+    }
+
     /// <summary>The unit id of a kind on this adapter's network (desktop builds look up the Android table).</summary>
     public string GetIdAds(AdsType adsType, AdditionAdsType additionAdsType)
         => AdsConfig.AdsKeyAndroid.TryGetValue((adsNetwork, adsType, additionAdsType), out var id) ? id : "";

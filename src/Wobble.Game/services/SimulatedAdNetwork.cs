@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Rendering;
 using Wobble.Engine.UI;
 using Wobble.Game.App;
 using Wobble.Game.App.UI;
@@ -194,6 +195,21 @@ public sealed class SimulatedAdNetwork
     public bool IsBannerShown => _bannerShown && _bannerLoaded;
     /// <summary>Top-left corner of the banner in density-independent units from the top-left of the screen.</summary>
     public Vector2 BannerPosition => _bannerPos;
+
+    /// <summary>
+    /// While the banner shows: its box in screen pixels, measured up from the bottom edge of a screen
+    /// <paramref name="screenHeight"/> pixels tall.
+    /// </summary>
+    public bool TryGetShownBanner(float screenHeight, out RectF box)
+    {
+        box = default;
+        if (!IsBannerShown) return false;
+        var scale = DensityUnits.Dpi / 160f;
+        var size = BannerSize * scale;
+        var corner = _bannerPos * scale;
+        box = new RectF(corner.X, screenHeight - corner.Y - size.Y, size.X, size.Y);
+        return true;
+    }
 
     public void ShowBanner() { _bannerShown = true; ApplyBanner(); }
     public void HideBanner() { _bannerShown = false; ApplyBanner(); }

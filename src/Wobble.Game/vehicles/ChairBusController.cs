@@ -44,7 +44,7 @@ public class ChairBusController : VehiclePart, ICollisionEnterHandler, ISeatAsSa
 
     public bool TakeAsSaved(HumanController human)
     {
-        if (!isCanSit || human.IsDied() || SitPoint is not { } seat) return false;
+        if (!isCanSit || SitPoint is not { } seat) return false;
         var body = GetComponent<Rigidbody>() ?? GetComponentInParent<Rigidbody>();
         if (body == null) return false;
         isCanSit = false;

@@ -62,7 +62,8 @@ public static class Seating
             weld.BreakTorque = m * WeldBreakPerKg;
             seated.weld = weld;
         }
-        human.LiftHeadSeated();
+        // A dead body (one saved dead in its seat) stays limp in it.
+        if (!human.isDied) human.LiftHeadSeated();
         // The seated legs lie across what carries the body (astride a motorbike's tank, before a bus seat, along a
         // walker's hull) and pass through its own parts: met, they pushed the legs out of the seat's pose, and a
         // walker's hull bent them back past what the hips allow.
@@ -79,11 +80,12 @@ public static class Seating
     public const float SavedOnSeatReach = 0.2f;
 
     /// <summary>
-    /// Seats again, before the first physics step, every living body among <paramref name="loaded"/> whose lower body
-    /// lies on the sitting point of a free seat among them: the bodies that sat there when the map or group was saved.
-    /// Seated only by their first contact, they would take one step as standing bodies, the standing hip limit
+    /// Seats again, before the first physics step, every body among <paramref name="loaded"/> whose lower body lies on
+    /// the sitting point of a free seat among them: the bodies that sat there when the map or group was saved.
+    /// Seated only by their first contact, living ones would take one step as standing bodies, the standing hip limit
     /// wrenching the folded thighs back and the head lift jerking the trunk over, and come back lying back in their
-    /// seats (on the scout flat on its back).
+    /// seats (on the scout flat on its back). A body that died in its seat is held there again too, limp: no contact
+    /// seats a dead body, and it slid out of its seat (off a walker's hull to the ground).
     /// </summary>
     public static void SeatAsSaved(IEnumerable<GameObject?> loaded)
     {
@@ -98,7 +100,7 @@ public static class Seating
         if (seats.Count == 0) return;
         foreach (var body in bodies)
         {
-            if (body.isDied || body.isConnectedChair || body.trLowerBody is not { } hips) continue;
+            if (body.isConnectedChair || body.trLowerBody is not { } hips) continue;
             var reach = SavedOnSeatReach * MathF.Abs(body.Transform.LocalScale.Y);
             foreach (var seat in seats)
                 if (seat.SitPoint is { } point && Vector2.Distance(point.Position, hips.Transform.Position) <= reach && seat.TakeAsSaved(body)) break;

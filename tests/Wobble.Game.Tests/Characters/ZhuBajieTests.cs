@@ -149,6 +149,54 @@ public sealed class ZhuBajieTests
     }
 
     /// <summary>
+    /// Resized with the handle and never switched to attack, ZhuBajie keeps the size the player gave it: killed by
+    /// blasts it lies dead at that size (it swelled back to its template's size as it died), and saved into a slot,
+    /// loaded and switched to attack, it grows from that size to twice it and shrinks back to it (it grew to twice its
+    /// template's size and shrank to that).
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Zhubajie_resized_by_the_player_keeps_that_size_when_killed_or_saved_and_loaded(bool savedAndLoaded)
+    {
+        var (f, g) = CharacterEdgeTests.Enter();
+        using var _ = f;
+        var pig = ActionMenuTests.Place(f, ObjectID.ZhuBajie, new Vector2(0.5f, 0.6f)).GetComponent<ZhuBajieController>()!;
+        g.Seconds(2);
+        // The menu of its head, the body's root: resized there, the whole body takes the size.
+        g.OpenMenu(pig.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Resize);
+        g.Step(2);
+        g.DragResizeHandle(pig.Transform, 0.6f, () => MathF.Abs(pig.Transform.LocalScale.Y));
+        g.CloseMenu();
+        var size = MathF.Abs(pig.Transform.LocalScale.Y);
+        g.Seconds(2);
+        if (!savedAndLoaded)
+        {
+            CharacterPlayTests.KillWithBlasts(g, pig);
+            g.Seconds(2);
+            Assert.True(MathF.Abs(MathF.Abs(pig.Transform.LocalScale.Y) - size) < 0.01f, $"resized to {size:0.00} and killed, it lies at {MathF.Abs(pig.Transform.LocalScale.Y):0.00}");
+            return;
+        }
+        g.SaveClearLoad(2);
+        pig = g.PlacedOf(ObjectID.ZhuBajie).Single(p => p.Exists).GetComponent<ZhuBajieController>()!;
+        g.Tap(g.InGame.bt_PauseResume!);
+        Assert.Equal(size, MathF.Abs(pig.Transform.LocalScale.Y), 2);
+        CharacterPlayTests.SwitchAttack(g, pig);
+        var biggest = 0f;
+        var landed = false;
+        for (var i = 0; i < 14 * 50 && !(landed && MathF.Abs(MathF.Abs(pig.Transform.LocalScale.Y) - size) < 0.001f); i++)
+        {
+            g.Step();
+            biggest = MathF.Max(biggest, MathF.Abs(pig.Transform.LocalScale.Y));
+            landed |= biggest > size * 1.5f && !pig.isUsingJetpack;
+        }
+        Assert.True(MathF.Abs(biggest - ZhuBajieController.GrowScale * size) < 0.02f, $"resized to {size:0.00}, saved and loaded, it grew to {biggest:0.00}");
+        Assert.True(MathF.Abs(MathF.Abs(pig.Transform.LocalScale.Y) - size) < 0.01f, $"resized to {size:0.00}, saved and loaded, it came back to {MathF.Abs(pig.Transform.LocalScale.Y):0.00}");
+        Assert.False(pig.isDied);
+    }
+
+    /// <summary>
     /// Resized with the handle before its attack, ZhuBajie grows from the size the player gave it to twice that, and
     /// after the cycle comes back to that size, not to its template's.
     /// </summary>

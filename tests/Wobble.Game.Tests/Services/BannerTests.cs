@@ -33,9 +33,10 @@ public sealed class BannerTests
     }
 
     /// <summary>
-    /// The banner in free play, at the top edge, leaves every button of the in-game screen clear where the top has
-    /// room for it (16:9 windows and wider), and lies on the screen whole at every size. It stays off the middle of
-    /// the toolbar: the store, pause, slow motion, building and rope buttons.
+    /// The banner in free play, at the top edge, lies on the screen whole and leaves every button of the in-game
+    /// screen clear at every size: where the top has room for it (16:9 windows and wider) beside the toolbar, which
+    /// keeps its place; in narrower windows the toolbar row stands under it. With the banner hidden (the pause menu)
+    /// the row is back at the top, and under the banner again once play goes on.
     /// </summary>
     [Theory]
     [InlineData(1280, 720, true)]
@@ -55,12 +56,42 @@ public sealed class BannerTests
         var banner = TestHost.Rect(bar!);
         g.Shot($"banner-free-play-{width}x{height}");
         Assert.True(banner.X >= -0.5f && banner.XMax <= width + 0.5f && banner.Y >= -0.5f && banner.YMax <= height + 0.5f, $"the banner {banner} leaves the {width}x{height} screen");
-        if (!room) return;
+        ClearOf(g, bar!);
+        var pause = TestHost.Widget(g.InGame, "bt_PauseResume");
+        var topGap = height - TestHost.Rect(pause).YMax;
+        if (room) Assert.True(topGap < 20, $"the toolbar left the top ({topGap} px below it) though the banner has room beside it");
+
+        g.Tap(TestHost.Widget(g.InGame, "bt_setting"));
+        g.Step(3);
+        Assert.Null(Bar(g));
+        var hiddenGap = height - TestHost.Rect(pause).YMax;
+        Assert.True(hiddenGap < 20, $"with no banner showing the toolbar stands {hiddenGap} px below the top");
+        var menu = g.Scene.Find("CanvasPopupGameplay")!.GetComponentInChildren<Wobble.Game.Screens.PopupSettingGameplay>()!;
+        g.Tap(TestHost.Widget(menu, "bt_continue"));
+        g.Step(3);
+        Assert.NotNull(Bar(g));
+        ClearOf(g, Bar(g)!);
+        // The corner button, the one a banner reaches first, answers the player's tap.
+        var corner = TestHost.Widget(g.InGame, "bt_autoAttackAll");
+        var mark = corner.Transform.FindTransformRecursive("active")!.GameObject;
+        var before = mark.ActiveSelf;
+        g.Tap(corner);
+        g.Step(2);
+        Assert.NotEqual(before, mark.ActiveSelf);
+    }
+
+    /// <summary>No shown button of the in-game screen lies under the banner, and a tap at none of their middles reaches the banner.</summary>
+    private static void ClearOf(TestGame g, GameObject bar)
+    {
+        var banner = TestHost.Rect(bar);
+        var ui = g.Scene.GetSystem<Wobble.Engine.UI.UISystem>()!;
         foreach (var button in g.InGame.GameObject.GetComponentsInChildren<Wobble.Engine.UI.Button>().Where(b => b.GameObject.ActiveInHierarchy))
         {
             var r = TestHost.Rect(button);
             var apart = r.X >= banner.XMax || banner.X >= r.XMax || r.Y >= banner.YMax || banner.Y >= r.YMax;
-            Assert.True(apart, $"the banner {banner} lies over {TestHost.PathOf(button.Transform)} {r}");
+            Assert.True(apart, $"the banner {banner} lies over {TestHost.PathOf(button.Transform)} {r} at {g.Width}x{g.Height}");
+            for (var t = ui.Raycast(r.Center)?.Transform; t != null; t = t.Parent)
+                Assert.False(t == bar.Transform, $"a tap on {TestHost.PathOf(button.Transform)} reaches the banner");
         }
     }
 }
