@@ -9,7 +9,8 @@ namespace Wobble.Bench.World;
 /// <summary>
 /// Which frames of a steady scene allocate, and what (<c>-- allocprobe SCENE [FRAMES]</c>, SCENE one of
 /// <c>world</c> (13 bodies, 1,000 planks, 100 ropes), <c>world300</c>, <c>revive</c>, <c>acid</c>, <c>dead</c>, <c>walk</c>,
-/// <c>stand</c>, <c>gun</c>, <c>team</c>, <c>characters</c>, <c>plaincharacters</c>; the characters' scene takes a roster after FRAMES, as <c>charprobe</c> does): bytes per frame, frames that allocate, the largest, and — when started with
+/// <c>stand</c>, <c>gun</c>, <c>team</c>, <c>characters</c>, <c>plaincharacters</c>, <c>water</c> (the physics benchmark's bodies and
+/// boxes under a liquid, every collider lifted every step); the characters' scene takes a roster after FRAMES, as <c>charprobe</c> does): bytes per frame, frames that allocate, the largest, and — when started with
 /// the trace session <see cref="AllocationTracer"/> names — each allocation's type and size.
 /// </summary>
 public static class AllocationProbe
@@ -95,6 +96,28 @@ public static class AllocationProbe
                 frame = () => c.Game.Step();
                 between = () => c.Refill();
                 owner = c;
+                break;
+            }
+            case "water":
+            {
+                var s = Physics.PhysicsScenes.BuildWrapped();
+                // A liquid as the maps make theirs: a trigger on the water layer over the whole world, the maps' settings.
+                // WOBBLE_PROBE_WATER: "none", no liquid; "trigger", the liquid lifts nothing; "awake", it pushes with no force.
+                var only = Environment.GetEnvironmentVariable("WOBBLE_PROBE_WATER");
+                var liquid = new GameObject(s, "Water") { Layer = PhysicsLayerTable.Water };
+                if (only == "none") liquid.SetActive(false);
+                liquid.Transform.Position = new System.Numerics.Vector2(0, 3f);
+                liquid.AddComponent(new Wobble.Engine.Physics.BoxCollider { Size = new System.Numerics.Vector2(200, 7), IsTrigger = true });
+                var b = liquid.AddComponent<Wobble.Engine.Physics.BuoyancyEffector>();
+                b.Density = 5.5f;
+                b.LinearDrag = b.AngularDrag = 3f;
+                b.QuadraticDrag = 0.5f;
+                b.LiftPerScale = true;
+                if (only == "trigger") b.Enabled = false;
+                if (only == "awake") { b.Density = 0; b.LinearDrag = b.AngularDrag = 0; b.QuadraticDrag = 0; }
+                s.RunFrames(250, 0.02f);
+                frame = () => s.Frame(0.02f);
+                owner = s;
                 break;
             }
             default: throw new ArgumentException($"unknown scene '{scene}'");

@@ -136,6 +136,10 @@ public partial class HumanController
         if (isConnectedChair) return false;
         tweenCheckOnGround.Kill();
         tweenUpdateForceHead.Kill();
+        // The balance's own trunk torques stop with it: a body seated while it was getting up kept the torques that
+        // pitched its trunk forward for good, and once its vehicle turned round they pitched it back in its seat.
+        EndRising();
+        ResetTrunkAndArms();
         ResetConstanceForce(Force(KeyHead));
         ResetConstanceForce(Force(KeyFootFront));
         ResetConstanceForce(Force(KeyFootBack));

@@ -101,8 +101,15 @@ public sealed partial class ServerMgr
     /// The server counts a key once, so an addition whose answer was lost is never counted twice; each stays in
     /// <see cref="PrefsMgr.CoinTemp"/> until its answer confirms it.
     /// </summary>
-    public void SendWaitingCoins(bool fetchBalance)
+    public void SendWaitingCoins(bool fetchBalance) => SendWaitingCoins(fetchBalance, null);
+
+    /// <summary>
+    /// As <see cref="SendWaitingCoins(bool)"/>; when none of the additions it sends brings the account's balance back
+    /// (no answer, or one that cannot be read), <paramref name="onBalanceUnknown"/> runs once with the first failure's outcome.
+    /// </summary>
+    public void SendWaitingCoins(bool fetchBalance, Action<RequestOutcome>? onBalanceUnknown)
     {
+        var once = onBalanceUnknown == null ? null : new BalanceWatch(onBalanceUnknown);
         if (!PrefsMgr.IsHasLogin) return;
         var pending = PendingCoins.Read();
         var sent = false;
@@ -116,11 +123,36 @@ public sealed partial class ServerMgr
         foreach (var (key, quantity) in pending)
         {
             if (_coinsInFlight.Contains(key)) continue;
-            SendCoins(key, quantity, waiting: true);
+            once?.Sent();
+            SendCoins(key, quantity, waiting: true, watch: once);
             sent = true;
         }
         // Logging in with nothing waiting still asks once: the answer brings the account's balance.
-        if (!sent && fetchBalance) SendCoins(PendingCoins.NewKey(), 0, waiting: false);
+        if (!sent && fetchBalance)
+        {
+            once?.Sent();
+            SendCoins(PendingCoins.NewKey(), 0, waiting: false, watch: once);
+        }
+    }
+
+    /// <summary>The additions of one balance fetch: the failure is told once, and only when no addition brought the balance.</summary>
+    private sealed class BalanceWatch(Action<RequestOutcome> onUnknown)
+    {
+        private int _open;
+        private bool _known, _told;
+        private RequestOutcome _first = RequestOutcome.InProgress;
+
+        public void Sent() => _open++;
+
+        public void Answered(bool broughtBalance, RequestOutcome outcome)
+        {
+            _open--;
+            if (broughtBalance) _known = true;
+            else if (_first == RequestOutcome.InProgress) _first = outcome;
+            if (_open > 0 || _known || _told || _first == RequestOutcome.InProgress) return;
+            _told = true;
+            onUnknown(_first);
+        }
     }
 
     /// <summary>
@@ -164,7 +196,7 @@ public sealed partial class ServerMgr
         SendCoins(key, delta, waiting: true);
     }
 
-    private void SendCoins(string key, int quantity, bool waiting, int timeout = AddCoinTimeout)
+    private void SendCoins(string key, int quantity, bool waiting, int timeout = AddCoinTimeout, BalanceWatch? watch = null)
     {
         var body = "{\"quantity\":" + quantity.ToString(CultureInfo.InvariantCulture) + "}";
         _coinsInFlight.Add(key);
@@ -179,9 +211,11 @@ public sealed partial class ServerMgr
                 // than reading as 0, which would show the account's coins gone until the next answer.
                 if (reply.data.user.coin is { } balance) PrefsMgr.Coin = balance;
                 else Log.Line("Server: an addition's answer carries no balance; the balance shown is kept");
+                watch?.Answered(reply.data.user.coin != null, RequestOutcome.DataProcessingError);
                 SendWaitingCoins(fetchBalance: false);
                 return;
             }
+            watch?.Answered(false, outcome == RequestOutcome.Success ? (status == 200 ? RequestOutcome.DataProcessingError : RequestOutcome.ProtocolError) : outcome);
             // The server said no for good (a quantity it does not take): waiting longer would not change its answer.
             if (waiting && status is 400 or 422)
             {
@@ -210,7 +244,10 @@ public sealed partial class ServerMgr
         {
             SetLoading(false);
             if (logOutcome) Log.Line($"Server: avatar upload {outcome} {status}");
-            if (outcome == RequestOutcome.Success && status == 200) onSuccess();
+            // A 200 is a change only when its text is the update's record: a garbled one says the change failed
+            // rather than "Update Success!" for a change the server may never have made.
+            if (outcome == RequestOutcome.Success && status == 200 && ServerJson.TryRead<FormUpdateSuccess>(text, out _)) onSuccess();
+            else if (outcome == RequestOutcome.Success && status == 200) Toast("Update Error");
             else FailToast(outcome, status, "Update Error");
         }, Waited(timeout), 2, headers);
     }
@@ -241,15 +278,18 @@ public sealed partial class ServerMgr
     public void DeleteAccount(int timeout)
     {
         SetLoading(true);
-        IeDelete(ServerConfig.UrlDeleteAccount, (outcome, status, _) =>
+        IeDelete(ServerConfig.UrlDeleteAccount, (outcome, status, text) =>
         {
             SetLoading(false);
-            if (outcome == RequestOutcome.Success && status == 200)
+            // A 200 whose text is neither empty nor a JSON object makes no sense: it keeps the account and the login
+            // and says the deletion failed, rather than "Account has been deleted!" for an account the server may still hold.
+            if (outcome == RequestOutcome.Success && status == 200 && !IsEmptyOrJsonObject(text)) Toast("Delete Fail!");
+            else if (outcome == RequestOutcome.Success && status == 200)
             {
                 Toast("Account has been deleted!");
                 PrefsMgr.IsHasLogin = false;
             }
             else FailToast(outcome, status, "Delete Fail!");
-        }, Waited(timeout), Accept, Auth);
+        }, Waited(timeout), [Accept, Auth], withText: true);
     }
 }

@@ -74,12 +74,17 @@ public sealed partial class ServerMgr
         }, Waited(timeout), 6, Auth);
     }
 
-    /// <summary>Likes an item: the callback on 200, "You already like this item!" for another answer, nothing without one.</summary>
-    public void Uplike(string itemId, Action? callback, int timeout)
-        => IePost(ServerConfig.UrlUpLike + Segment(itemId), null, (outcome, status, _) =>
+    /// <summary>
+    /// Likes an item: the callback on 200, "You already like this item!" for another answer. Without an answer, or with
+    /// a garbled 200 (the like may not have counted), <paramref name="onNoAnswer"/> gets the outcome; nothing without it.
+    /// </summary>
+    public void Uplike(string itemId, Action? callback, int timeout, Action<RequestOutcome>? onNoAnswer = null)
+        => IePost(ServerConfig.UrlUpLike + Segment(itemId), null, (outcome, status, text) =>
         {
-            if (outcome == RequestOutcome.Success && status == 200) callback?.Invoke();
+            if (outcome == RequestOutcome.Success && status == 200 && IsEmptyOrJsonObject(text)) callback?.Invoke();
+            else if (outcome == RequestOutcome.Success && status == 200) onNoAnswer?.Invoke(RequestOutcome.DataProcessingError);
             else if (status > 0 && outcome is RequestOutcome.Success or RequestOutcome.ProtocolError) Toast("You already like this item!");
+            else onNoAnswer?.Invoke(outcome);
         }, timeout, 2, Auth);
 
     /// <summary>Counts one download of the item on the server; the reply is not used.</summary>
@@ -118,10 +123,13 @@ public sealed partial class ServerMgr
     {
         SetLoading(true);
         var url = ServerConfig.UrlReport + "title=" + Uri.EscapeDataString(title) + "&content=" + Uri.EscapeDataString(message);
-        IePost(url, null, (outcome, status, _) =>
+        IePost(url, null, (outcome, status, text) =>
         {
             SetLoading(false);
-            if (outcome == RequestOutcome.Success && status == 200)
+            // A 200 whose text is neither empty nor a JSON object makes no sense: the report may not have been stored,
+            // so the player is told it failed (and keeps the popup with the text) rather than "Send Successful!".
+            if (outcome == RequestOutcome.Success && status == 200 && !IsEmptyOrJsonObject(text)) Toast("Send Error!");
+            else if (outcome == RequestOutcome.Success && status == 200)
             {
                 Toast("Send Successful!");
                 callback?.Invoke();

@@ -142,9 +142,16 @@ public sealed partial class ServerMgr
         => Run(Build(HttpMethod.Get, url, null, headers), timeout, ServerJson.MaxReplyBytes,
             ex => handler?.Invoke(ex.outcome, ex.status, ex.outcome == RequestOutcome.Success ? ex.Text ?? "" : ""));
 
+    /// <summary>
+    /// DELETE. An empty text, unless <paramref name="withText"/> asks for the reply text on success (for a caller that
+    /// must tell a real answer from a garbled one); no call without a handler.
+    /// </summary>
+    public Routine? IeDelete(string url, ReplyHandler? handler, int timeout, (string, string)[] headers, bool withText = false)
+        => Run(Build(HttpMethod.Delete, url, null, headers), timeout, ServerJson.MaxReplyBytes,
+            ex => handler?.Invoke(ex.outcome, ex.status, withText && ex.outcome == RequestOutcome.Success ? ex.Text ?? "" : ""));
+
     /// <summary>DELETE. Always an empty text; no call without a handler.</summary>
-    public Routine? IeDelete(string url, ReplyHandler? handler, int timeout, params (string, string)[] headers)
-        => Run(Build(HttpMethod.Delete, url, null, headers), timeout, ServerJson.MaxReplyBytes, ex => handler?.Invoke(ex.outcome, ex.status, ""));
+    public Routine? IeDelete(string url, ReplyHandler? handler, int timeout, params (string, string)[] headers) => IeDelete(url, handler, timeout, headers, false);
 
     /// <summary>GET of a picture: on success the decoded picture (point filtering, within <see cref="PictureLimits"/>), otherwise null.</summary>
     public Routine? IeGetTexture(string url, Action<Image?>? handler, int timeout, params (string, string)[] headers)

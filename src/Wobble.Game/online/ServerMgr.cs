@@ -113,6 +113,21 @@ public sealed partial class ServerMgr : IServerCoins
     /// <summary>The header array: the stored access token, read now.</summary>
     private static (string, string) Auth => ("AuthorizationApi", PrefsMgr.AccessToken);
 
+    /// <summary>
+    /// Whether a reply text whose operation reads no record of it still makes sense: no text at all, or one JSON object.
+    /// Anything else (cut off, not JSON, a bare value) is a garbled answer.
+    /// </summary>
+    public static bool IsEmptyOrJsonObject(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return true;
+        try
+        {
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 16 });
+            return doc.RootElement.ValueKind == JsonValueKind.Object;
+        }
+        catch (JsonException) { return false; }
+    }
+
     /// <summary>The toast of a failed request: the server's answer with another status shows the operation's fixed message, no answer the outcome's name.</summary>
     private void FailToast(RequestOutcome outcome, long status, string? fixedMessage)
     {

@@ -101,6 +101,8 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     public readonly Dictionary<HingeJoint, (float min, float max)> dictHingeJoints = new();
     /// <summary>Each hinge's own friction (its held motor's most torque) at creation size.</summary>
     private readonly Dictionary<HingeJoint, float> _jointFriction = new();
+    /// <summary>Each part's joint to the mech with the force and torque it gave past at creation size.</summary>
+    private readonly Dictionary<Joint, (float force, float torque)> _partHold = new();
 
     /// <summary>The hierarchy's objects whose layer differs from the root's at creation (the legs' own), with that layer.</summary>
     private readonly List<(GameObject go, int layer)> _ownLayers = new();
@@ -162,6 +164,9 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
         soundGunAttack = GetComponent<AudioSource>();
         trPointFront = Transform.FindTransformRecursive(ChildPointFront);
         bulletAk47 = GameMgr.Of(Scene)?.prefabMgr?.GetPrefab(PrefabName.BulletAk47);
+        _partHold.Clear();
+        foreach (var part in parts)
+            if (part.jointConnectOtherPart is { } held) _partHold[held] = (held.BreakForce, held.BreakTorque);
         dictHingeJoints.Clear();
         _jointFriction.Clear();
         foreach (var j in GameObject.GetComponentsInChildren<HingeJoint>())
@@ -402,6 +407,21 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
         parts.PutBack(defLocalPosPart, scale / initScaleObject);
         HoldUp();
         FitJointFriction();
+        FitPartHold();
+    }
+
+    // The parts' joints hold as strongly for the mech's size as they do at creation size: the walk's forces grow with
+    // the size (k) and its torques with k², and at the strengths made for size 1 a mech grown to 2.5 walked its foot
+    // off within a second or two, and one grown to 3 shed its shins and gun hands at its first step.
+    private void FitPartHold()
+    {
+        var k = SizeFactor;
+        foreach (var (joint, (force, torque)) in _partHold)
+            if (joint.IsAlive())
+            {
+                joint.BreakForce = force * k;
+                joint.BreakTorque = torque * k * k;
+            }
     }
 
     public override void Flip()

@@ -174,4 +174,128 @@ public sealed class MapLiquidTests
         Assert.True(hips < surface - 1.5f && head < surface - 1f,
             $"the body at {scale:0.0} times its size floats: hips {hips:0.00}, head {head:0.00}, surface {surface:0.00}");
     }
+
+    /// <summary>
+    /// Heavy things made of thin parts (an axe, a rifle, a helmet, a jetpack), let go under the surface of water filled
+    /// to three fifths, go down to the bottom and lie there: the water lifts them by what they displace, however they
+    /// turn as they sink, so none of them hangs in the middle of the water.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.Axe)]
+    [InlineData(ObjectID.Ar15)]
+    [InlineData(ObjectID.MedicalHelmet)]
+    [InlineData(ObjectID.JetPack)]
+    public void A_heavy_item_of_thin_parts_let_go_in_water_sinks_to_the_bottom(ObjectID item)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        var water = g.Gameplay.goMap!.Transform.Find(MapChildNames.Liquids)!.Find(MapChildNames.Water)!.Find(MapChildNames.Pool)!
+            .GameObject.GetComponent<WaterPoolController>()!;
+        g.Choose(ObjectID.LevelWater);
+        var track = g.InGame.sliderChangeLevelLiquid!.HandleRect!.ParentRectTransform!.ScreenRect;
+        g.Finger.Tap(new Vector2(track.X + 0.6f * track.Width, track.Center.Y));
+        var surface = water.SurfaceHeight;
+        var x = g.Camera.Transform.Position.X + 1f;
+        var ground = g.Scene.GetOrAddSystem<PhysicsWorld>().Raycast(new Vector2(x, surface + 5), -Vector2.UnitY, 50, LayermaskConfig.maskGround).Point.Y;
+        Assert.True(surface - ground > 2f, $"the water is only {surface - ground:0.00} deep at x = {x}");
+        g.Choose(item);
+        var go = g.PlaceAt(new Vector2(x, surface - 0.8f) - g.DropOffset);
+        g.CloseTutorialIfShown();
+        var colliders = new List<Collider>();
+        go.GetComponentsInChildren(colliders);
+        float Bottom()
+        {
+            var low = float.MaxValue;
+            foreach (var c in colliders) if (c.Exists && c.IsActiveAndEnabled && !c.IsTrigger) low = MathF.Min(low, c.Bounds.Min.Y);
+            return low;
+        }
+        var sheet = new ContactSheet(6, 1);
+        for (var i = 0; i < 6; i++) { g.Seconds(1f); sheet.Add(g.Scene); }
+        sheet.Save($"water-sinks-{item.ToString().ToLowerInvariant()}");
+        var over = Bottom() - ground;
+        Assert.True(over < 0.3f, $"the {item} hangs in the water: its lowest point {over:0.00} over the bottom, {surface - Bottom():0.00} under the surface, 6 s after it was let go");
+    }
+
+    /// <summary>
+    /// Things a little lighter than water (a hat, a folded parachute), let go under the surface, rise slowly all the
+    /// way up and float: within 15 s their tops are out of the water, none of them stops in the middle of it.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.BunnyHat)]
+    [InlineData(ObjectID.Parachute)]
+    public void A_thing_a_little_lighter_than_water_rises_all_the_way_to_the_surface(ObjectID item)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        var water = g.Gameplay.goMap!.Transform.Find(MapChildNames.Liquids)!.Find(MapChildNames.Water)!.Find(MapChildNames.Pool)!
+            .GameObject.GetComponent<WaterPoolController>()!;
+        g.Choose(ObjectID.LevelWater);
+        var track = g.InGame.sliderChangeLevelLiquid!.HandleRect!.ParentRectTransform!.ScreenRect;
+        g.Finger.Tap(new Vector2(track.X + 0.6f * track.Width, track.Center.Y));
+        var surface = water.SurfaceHeight;
+        g.Choose(item);
+        var go = g.PlaceAt(new Vector2(g.Camera.Transform.Position.X + 1f, surface - 0.8f) - g.DropOffset);
+        g.CloseTutorialIfShown();
+        var shape = go.GetComponent<Collider>()!;
+        Assert.True(shape.Bounds.Max.Y < surface, $"the {item} was let go with its top {shape.Bounds.Max.Y - surface:0.00} over the surface");
+        g.Seconds(15f);
+        g.FrameOn(go.Transform.Position, 2f);
+        g.Shot($"water-rises-{item.ToString().ToLowerInvariant()}");
+        Assert.True(shape.Bounds.Max.Y > surface, $"the {item} stopped in the water: its top {surface - shape.Bounds.Max.Y:0.00} under the surface 15 s after it was let go");
+    }
+
+    public enum Emptied { Drained, Lowered, OtherLiquidChosen }
+
+    /// <summary>
+    /// A wooden crate floats and lies still on water half way up; then the player takes the water away: drains it with
+    /// the slider, lowers it, or chooses another liquid (which hides the water). What lay on the water comes down to
+    /// the ground or to the new surface within 3 s instead of hanging in the air where the water was.
+    /// </summary>
+    [Theory]
+    [InlineData(Emptied.Drained)]
+    [InlineData(Emptied.Lowered)]
+    [InlineData(Emptied.OtherLiquidChosen)]
+    public void What_floated_on_the_water_comes_down_when_the_water_is_taken_away(Emptied how)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        var water = g.Gameplay.goMap!.Transform.Find(MapChildNames.Liquids)!.Find(MapChildNames.Water)!.Find(MapChildNames.Pool)!
+            .GameObject.GetComponent<WaterPoolController>()!;
+        var crate = g.Place(ObjectID.WoodenBox, g.Camera.Transform.Position + new Vector2(1f, 0f));
+        var shape = crate.GetComponent<Collider>()!;
+        g.Seconds(1.5f);
+        var world = g.Scene.GetOrAddSystem<PhysicsWorld>();
+        float Ground(float x) => world.Raycast(new Vector2(x, 20), -Vector2.UnitY, 50, LayermaskConfig.maskGround).Point.Y;
+        // How high the crate's bottom hangs over the ground under it.
+        float Lowest() => shape.Bounds.Min.Y - Ground(crate.Transform.Position.X);
+        g.Choose(ObjectID.LevelWater);
+        var track = g.InGame.sliderChangeLevelLiquid!.HandleRect!.ParentRectTransform!.ScreenRect;
+        g.Finger.Tap(new Vector2(track.X + 0.5f * track.Width, track.Center.Y));
+        g.Seconds(10f);
+        Assert.True(Lowest() > 1f, $"the crate does not float on the water: its bottom {Lowest():0.00} over the ground");
+
+        var surface = float.NegativeInfinity;
+        switch (how)
+        {
+            case Emptied.Drained:
+                g.Finger.Tap(new Vector2(track.X, track.Center.Y));
+                Assert.Equal(0f, water.LiquidRoot.Transform.LocalScale.Y);
+                break;
+            case Emptied.Lowered:
+                g.Finger.Tap(new Vector2(track.X + 0.15f * track.Width, track.Center.Y));
+                surface = water.SurfaceHeight;
+                break;
+            case Emptied.OtherLiquidChosen:
+                g.Choose(ObjectID.LevelLava);
+                Assert.False(water.LiquidRoot.ActiveSelf);
+                break;
+        }
+        g.FrameOn(crate.Transform.Position, 2.5f);
+        var sheet = new ContactSheet(6, 1);
+        for (var i = 0; i < 6; i++) { g.Seconds(0.5f); sheet.Add(g.Scene); }
+        sheet.Save($"water-taken-away-{how.ToString().ToLowerInvariant()}");
+        var ground = Ground(crate.Transform.Position.X);
+        var bottom = shape.Bounds.Min.Y;
+        Assert.True(Lowest() < 0.1f || bottom < surface,
+            $"{how}: the crate hangs in the air: its bottom at {bottom:0.00}, {Lowest():0.00} over the ground {ground:0.00}" +
+            (float.IsFinite(surface) ? $", surface now {surface:0.00}" : ""));
+    }
+
 }

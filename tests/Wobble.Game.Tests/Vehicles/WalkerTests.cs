@@ -297,12 +297,15 @@ public sealed class WalkerTests
     [InlineData(ObjectID.TeslaMech, 0.75f)]
     [InlineData(ObjectID.TeslaMech, 1.5f)]
     [InlineData(ObjectID.TeslaMech, 2f)]
+    [InlineData(ObjectID.TeslaMech, 2.5f)]
+    [InlineData(ObjectID.TeslaMech, 3f)]
     [InlineData(ObjectID.QuadmechScout, 0.5f)]
     [InlineData(ObjectID.QuadmechScout, 0.75f)]
     [InlineData(ObjectID.QuadmechScout, 2f)]
     public void A_resized_walker_walks_on_its_feet_whole(ObjectID id, float size)
     {
-        using var g = VehicleStage.Open(out var floor, zoomOut: 4);
+        // Zoomed out further for the largest sizes, so the place it is grown at lies on the screen.
+        using var g = VehicleStage.Open(out var floor, zoomOut: size > 2 ? 7 : 4);
         // Shrunk where it stands; to grow, frozen from its menu where its legs grow clear of the floor, then let go onto its feet.
         var grows = size > 1;
         var mech = VehicleStage.Place(g, id, new Vector2(g.Camera.Transform.Position.X - 1.5f, floor + 2.4f * MathF.Max(size, 1) + 0.3f));

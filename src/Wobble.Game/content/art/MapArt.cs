@@ -51,12 +51,14 @@ public static partial class MapArt
             library.Register(MidPath(n), () => PaintMid(n).Seal(), BottomLeft, MidPpu);
             library.Register(GroundPath(n), () => PaintGroundFront(m).Seal(), BottomLeft, GroundPpu);
             library.Register(GroundBackPath(n), () => PaintGroundBack(m).Seal(), BottomLeft, BackPpu);
+            RegisterEdges(library, n);
         }
         foreach (var theme in Themes)
         {
             var t = theme;
             library.Register(ThemePath(t), () => PaintTheme(t).Seal(), BottomLeft, FarPpu);
             library.Register(IconPath(t), () => PaintIcon("icon" + t, c => PaintTheme(c, t)), new Vector2(0.5f, 0.5f));
+            RegisterThemeEdge(library, t);
         }
         library.Register(IconPath("Default"), PaintDefaultIcon, new Vector2(0.5f, 0.5f));
         foreach (var kind in new[] { "water", "acid", "lava" })

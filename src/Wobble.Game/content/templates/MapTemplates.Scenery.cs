@@ -46,6 +46,12 @@ public static partial class MapTemplates
         sr.SortingLayerName = "Background";
         sr.SortingOrder = OrderScenery;
         scenery.AddComponent<ParallaxLayer>().factor = ParallaxScenery;
+        var top = scenery.CreateChild("sceneryTop", new Vector2(0, MapArt.SkyH - MapArt.EdgeOverlap));
+        var topRenderer = top.AddComponent<SpriteRenderer>();
+        topRenderer.Sprite = GameSprites.Library.Get(MapArt.ThemeTopPath(theme));
+        topRenderer.Size = MapArt.EdgeSize(MapArt.SceneW);
+        topRenderer.SortingLayerName = "Background";
+        topRenderer.SortingOrder = OrderScenery - 1;
         return root;
     }
 

@@ -50,6 +50,7 @@ public static partial class MapTemplates
 
         var backdrop = root.CreateChild(MapChildNames.Backdrop);
         AddPicture(backdrop, "sky", MapArt.SkyPath(n), new Vector2(MapArt.SceneX0, MapArt.SkyY0), OrderSky, new Vector2(MapArt.SceneW, MapArt.SkyH));
+        AddPicture(backdrop, "skyTop", MapArt.SkyTopPath(n), new Vector2(MapArt.SceneX0, MapArt.SkyY0 + MapArt.SkyH - MapArt.EdgeOverlap), OrderSky - 1, MapArt.EdgeSize(MapArt.SceneW));
         AddPicture(backdrop, "far", MapArt.FarPath(n), new Vector2(MapArt.SceneX0, MapArt.FarY0), OrderFar).AddComponent<ParallaxLayer>().factor = ParallaxFar;
         AddPicture(backdrop, "mid", MapArt.MidPath(n), new Vector2(MapArt.SceneX0, MapArt.MidY0), OrderMid).AddComponent<ParallaxLayer>().factor = ParallaxMid;
         AddPicture(backdrop, "basin", MapArt.GroundBackPath(n), new Vector2(MapArt.GroundX0, MapArt.GroundY0), OrderBasin);
@@ -85,6 +86,19 @@ public static partial class MapTemplates
         // In front of placed items and liquids: a liquid below the ground's top stays hidden inside the ground.
         sr.SortingLayerName = "Foreground";
         sr.SortingOrder = 0;
+        // The face's lowest band, repeated below it and behind it (each band reaching a little up under the one above),
+        // every other one upside down: a band then meets its neighbours with the rows it starts or ends with, so the
+        // face's shading and layers run on without a step.
+        if (MapArt.GroundFootBandSprite(m.Number) is { } band)
+            for (var i = 1; i <= MapArt.GroundFootBands; i++)
+            {
+                var foot = ground.CreateChild("groundFoot", new Vector2(MapArt.GroundX0, MapArt.GroundY0 - i * MapArt.GroundFootBand));
+                var footRenderer = foot.AddComponent<SpriteRenderer>();
+                footRenderer.Sprite = band;
+                footRenderer.FlipY = i % 2 == 1;
+                footRenderer.SortingLayerName = "Foreground";
+                footRenderer.SortingOrder = -i;
+            }
     }
 
     private static void AddWall(GameObject ground, string name, float x)

@@ -106,7 +106,11 @@ public class WaterPoolController : Component, ITriggerEnterHandler, ITriggerExit
     protected override void OnEnable() => SetLevel(0f);
 
     /// <summary>Hidden: what was inside will enter afresh when the liquid shows again.</summary>
-    protected override void OnDisable() => _inside.Clear();
+    protected override void OnDisable()
+    {
+        WakeInside();
+        _inside.Clear();
+    }
 
     protected override void OnDestroy() => Unsubscribe();
 
@@ -126,6 +130,9 @@ public class WaterPoolController : Component, ITriggerEnterHandler, ITriggerExit
 
     private void SetLevel(float level)
     {
+        // What rests in the liquid, floating still on it, may be asleep: lowered or drained, the liquid would leave it
+        // hanging in the air where its surface was. Everything inside wakes and comes down.
+        WakeInside();
         var root = LiquidRoot.Transform;
         var s = root.LocalScale;
         root.LocalScale = new Vector2(s.X, float.IsFinite(level) ? level : 0f);
@@ -176,6 +183,12 @@ public class WaterPoolController : Component, ITriggerEnterHandler, ITriggerExit
             foreach (var c in _wakeScratch) c.AttachedRigidbody?.WakeUp();
             _wakeScratch.Clear();
         }
+    }
+
+    private void WakeInside()
+    {
+        foreach (var c in _inside)
+            if (c.Exists && c.IsActiveAndEnabled) c.AttachedRigidbody?.WakeUp();
     }
 
     private bool StillOverlaps(Collider other)

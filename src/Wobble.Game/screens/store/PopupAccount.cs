@@ -5,6 +5,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Files;
+using Wobble.Game.Online;
 
 namespace Wobble.Game.Screens.Store;
 
@@ -99,6 +100,8 @@ public sealed class PopupAccount : BaseUI
         inputFieldUserName?.SetTextWithoutNotify(PrefsMgr.PlayerName);
         inputFieldEmail?.SetTextWithoutNotify(PrefsMgr.Email);
         if (isDownloadedAvatar) return;
+        // The record asked for at every opening ends with the time-out of the other requests, so a server that never
+        // answers leaves no request open for the rest of the run.
         StoreUi.Server.GetUserInfo(info =>
         {
             var url = info?.data?.avatar?.url?.full;
@@ -108,7 +111,7 @@ public sealed class PopupAccount : BaseUI
                 if (picture == null || imgAvatar == null || isDownloadedAvatar) return;
                 ShowAvatar(picture);
             }, null, 0);
-        }, 0);
+        }, ServerMgr.WaitTimeoutSeconds);
     }
 
     private void ShowAvatar(Image picture)

@@ -27,11 +27,22 @@ public sealed partial class PopupDetailItemStore
             var answered = status is > 0 and < 500 && outcome is RequestOutcome.Success or RequestOutcome.ProtocolError;
             if (answered) PurchaseInDoubt.Remove(DoubtKey(item));
             if (ReferenceEquals(dataItem, item)) ShowState(installed: false, bought: !answered);
-            if (answered) return false;
+            if (answered)
+            {
+                // A refusal (too few coins on the account, most often) while the screen showed enough: coins earned
+                // while the server could not be reached still wait on the device, and would go only with the next
+                // earning or start. They are sent now, and the answer brings the account's balance, so the coins
+                // shown are the account's and the next tap on Get can go through.
+                StoreUi.Server.SendWaitingCoins(fetchBalance: true);
+                return false;
+            }
+            StoreUi.Toast(string.Format(CultureInfo.InvariantCulture, PurchaseUnknownText, RequestOutcomeText.For(outcome)));
             // The charge may have been made: the account's balance is asked for at once (an addition of nothing answers
-            // with it), so the coins shown follow the account whether or not the player taps Import.
-            StoreUi.Server.SendWaitingCoins(fetchBalance: true);
-            StoreUi.Toast(string.Format(System.Globalization.CultureInfo.InvariantCulture, PurchaseUnknownText, RequestOutcomeText.For(outcome)));
+            // with it), so the coins shown follow the account whether or not the player taps Import. When that ask
+            // fails too, the player is told the coins shown may not be the balance; that toast takes the place of the
+            // first and still says what to do.
+            StoreUi.Server.SendWaitingCoins(fetchBalance: true, failed =>
+                StoreUi.Toast(string.Format(CultureInfo.InvariantCulture, PurchaseAndBalanceUnknownText, RequestOutcomeText.For(failed))));
             return true;
         }, 0);
     }

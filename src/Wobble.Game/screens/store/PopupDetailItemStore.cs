@@ -24,8 +24,10 @@ public sealed partial class PopupDetailItemStore : BaseUI
 
     public const string InstalledText = "Installed: find it in the palette";
     public const string PurchaseNotMadeText = "The purchase did not go through and nothing was charged; you can buy it again";
-    /// <summary>Toast of a purchase without an answer; {0} is the outcome's name.</summary>
-    public const string PurchaseUnknownText = "{0}: the purchase was sent but its answer was lost. Tap Import to get the item";
+    /// <summary>Toast of a purchase without an answer; {0} is the outcome's words (a sentence of its own).</summary>
+    public const string PurchaseUnknownText = "{0} The purchase was sent but its answer was lost. Tap Import to get the item";
+    /// <summary>The same toast when the account's balance could not be asked for either; {0} is that failure's words.</summary>
+    public const string PurchaseAndBalanceUnknownText = "{0} The purchase was sent but its answer was lost, and the coins shown may not be your balance. Tap Import to get the item";
 
     /// <summary>Items whose purchase was sent without an answer this run: never bought again before the server is asked.</summary>
     private static HashSet<string> PurchaseInDoubt => SceneLocal<DoubtSet>.Current;
@@ -176,7 +178,10 @@ public sealed partial class PopupDetailItemStore : BaseUI
     {
         if (!PrefsMgr.IsHasLogin) { StoreUi.Show(UIName.PopupLogin); return; }
         if (dataItem is not { } item) return;
-        StoreUi.Server.Uplike(item.id, () => { if (ReferenceEquals(dataItem, item)) StoreUi.SetText(txt_like, (item.like + 1).ToString(CultureInfo.InvariantCulture)); }, 0);
+        // The player tapped and waits to see the count move: the like has the time-out of every other request a
+        // screen waits on, and one that gets no answer (or one that cannot be read) says so rather than nothing.
+        StoreUi.Server.Uplike(item.id, () => { if (ReferenceEquals(dataItem, item)) StoreUi.SetText(txt_like, (item.like + 1).ToString(CultureInfo.InvariantCulture)); },
+            ServerMgr.WaitTimeoutSeconds, outcome => StoreUi.Toast(RequestOutcomeText.For(outcome)));
     }
 
     /// <summary>The get button: the update notice for a newer item, the login for a guest, an advertisement for a free item, the coin shop when short, else the purchase.</summary>
