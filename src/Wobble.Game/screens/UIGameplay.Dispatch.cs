@@ -20,6 +20,7 @@ public sealed partial class UIGameplay
     public const float QuickHoldRadius = 1f;
 
     private readonly List<GameObject> _flipBodies = new();
+    private readonly List<GameObject> _flipItems = new();
 
     /// <summary>
     /// Applies <paramref name="actionType"/> of the <paramref name="categoryItem"/> menu or bar to the selection;
@@ -240,10 +241,14 @@ public sealed partial class UIGameplay
         foreach (var a in SelectedActions(gm)) { if (action == ActionObjectType.Walk) a.RunAnimWalk(next); else a.RunAnimSit(next); }
     }
 
-    /// <summary>Every selected item flips; a body flips once through its root however many of its limbs are selected.</summary>
+    /// <summary>
+    /// Every selected item flips once, however many times the selection lists it; a body flips once through its root
+    /// however many of its limbs are selected.
+    /// </summary>
     private void FlipSelection(GameplayMgr gm)
     {
         _flipBodies.Clear();
+        _flipItems.Clear();
         foreach (var go in gm.multilObjectSelected)
         {
             if (!go.Exists) continue;
@@ -253,10 +258,15 @@ public sealed partial class UIGameplay
                 if (!_flipBodies.Contains(root)) _flipBodies.Add(root);
                 continue;
             }
+            // The selection rectangle lists an item once per collider it catches: a gun of two colliders flipped
+            // once per entry ended facing the way it did.
+            if (_flipItems.Contains(go)) continue;
+            _flipItems.Add(go);
             go.GetComponent<IBaseActionObject>()?.Flip();
         }
         foreach (var root in _flipBodies) if (root.Exists) root.GetComponent<IBaseActionObject>()?.Flip();
         _flipBodies.Clear();
+        _flipItems.Clear();
     }
 
     /// <summary>The held item goes into the hands of a free live body standing within reach of it.</summary>

@@ -164,4 +164,34 @@ public sealed class ToolRoundTests
         Assert.Empty(Ropes(g));
         Assert.Empty(a.GetComponents<Joint>());
     }
+    /// <summary>Guns whose picture has two colliders, each caught by the selection rectangle.</summary>
+    public static TheoryData<ObjectID> TwoColliderGuns => new() { ObjectID.Pistol, ObjectID.Ak47, ObjectID.Crossbow };
+
+    /// <summary>
+    /// A gun boxed together with a crate and flipped from the menu turns round like the crate, although the rectangle
+    /// caught both of its colliders and so listed it twice.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(TwoColliderGuns))]
+    public void A_gun_boxed_with_a_crate_turns_round_when_the_selection_is_flipped(ObjectID id)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, Seen);
+        g.AddFloor(60, 0);
+        g.FrameOn(new Vector2(1, 1.2f), 3f);
+        g.Step();
+        var gun = g.Place(id, new Vector2(0.5f, 1.0f));
+        var crate = g.Place(ObjectID.WoodenBox, new Vector2(2.2f, 1.0f));
+        g.Seconds(1.5f);
+        var (gunFacing, crateFacing) = (MathF.Sign(gun.Transform.LocalScale.X), MathF.Sign(crate.Transform.LocalScale.X));
+        g.SelectBox(new Vector2(-1.2f, 2.2f), new Vector2(3.2f, 0.05f));
+        Assert.Contains(gun, g.Gameplay.multilObjectSelected);
+        Assert.Contains(crate, g.Gameplay.multilObjectSelected);
+
+        g.TapAction(g.Gameplay.objectSelected!.GetComponent<IGeneralObject>()!.GetCategoryItem(), ActionObjectType.Flip);
+        g.Step(3);
+        g.Shot($"boxed-{id}-and-crate-flipped");
+
+        Assert.Equal(-crateFacing, MathF.Sign(crate.Transform.LocalScale.X));
+        Assert.True(MathF.Sign(gun.Transform.LocalScale.X) == -gunFacing, $"the {id} still faces the way it did; the crate turned round");
+    }
 }
