@@ -5,6 +5,7 @@ using Wobble.Game.Bodies;
 using Wobble.Game.Gameplay;
 using Wobble.Game.Objects;
 using Wobble.Game.Services;
+using Wobble.Game.Vehicles;
 
 namespace Wobble.Game.Screens;
 
@@ -243,7 +244,8 @@ public sealed partial class UIGameplay
 
     /// <summary>
     /// Every selected item flips once, however many times the selection lists it; a body flips once through its root
-    /// however many of its limbs are selected, and takes the item in its hands along.
+    /// however many of its limbs are selected, and takes the item in its hands along; a body seated on a flipped
+    /// vehicle or chair turns with its seat.
     /// </summary>
     private void FlipSelection(GameplayMgr gm)
     {
@@ -268,7 +270,15 @@ public sealed partial class UIGameplay
             if (IsHeldByABodyOf(_flipBodies, go)) continue;
             go.GetComponent<IBaseActionObject>()?.Flip();
         }
-        foreach (var root in _flipBodies) if (root.Exists) root.GetComponent<IBaseActionObject>()?.Flip();
+        foreach (var root in _flipBodies)
+        {
+            if (!root.Exists) continue;
+            // A seated body takes its facing from its seat and is set back onto it when the seat turns: flipped by
+            // itself as well, it ended facing the seat's new way without being set down, lying back across it.
+            if (root.GetComponent<SeatedBody>() is { weld: { Exists: true }, seat: { Exists: true } seat }
+                && _flipItems.Contains(seat.GetComponent<IVehiclePart>()?.JoinedVehicle ?? seat.GameObject)) continue;
+            root.GetComponent<IBaseActionObject>()?.Flip();
+        }
         _flipBodies.Clear();
         _flipItems.Clear();
     }

@@ -9,6 +9,7 @@ using Wobble.Game.Objects;
 using Wobble.Game.Objects.Tools;
 using Wobble.Game.Screens;
 using Wobble.Testing;
+using Wobble.Game.Tests.Bodies;
 
 namespace Wobble.Game.Tests.Tools;
 
@@ -225,5 +226,50 @@ public sealed class ToolRoundTests
         Assert.False(body.IsFacingRight, "the body did not turn round");
         Assert.Same(gun, body.holdingWeapon);
         Assert.True(MathF.Sign(gun.Transform.LocalScale.X) == MathF.Sign(body.Transform.LocalScale.X), $"the body faces left and its {id} points right, backwards");
+    }
+    /// <summary>
+    /// A pickup truck with a driver on its seat, flipped from the truck's own menu or boxed together with its driver:
+    /// either way the driver turns with the truck and sits upright on the seat, hips on it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_driver_turns_with_a_flipped_truck_and_sits_upright_on_its_seat(bool boxedWithDriver)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, Seen);
+        g.AddFloor(200, 0);
+        g.FrameOn(new Vector2(0, 1.5f), 4f);
+        g.Step();
+        var truck = g.Place(ObjectID.PickupTruck, new Vector2(-0.5f, 1.5f));
+        g.Seconds(1.5f);
+        var driver = g.Place(ObjectID.TomatoMan2, new Vector2(2.8f, BodyTemplates.HeadHeight + 0.05f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        g.Drive(truck, driver, seconds: 0.2f);
+        g.Seconds(1f);
+        var seatPoint = truck.GetComponentInChildren<Wobble.Game.Vehicles.ChairBusController>()!.Transform.Find(Wobble.Game.Vehicles.ChairBusController.ChildPointSit)!;
+
+        if (boxedWithDriver)
+        {
+            g.SelectBox(truck.Transform.Position + new Vector2(-2.5f, 2.5f), truck.Transform.Position + new Vector2(2.5f, -0.8f));
+            Assert.Contains(truck, g.Gameplay.multilObjectSelected);
+            Assert.Contains(driver.trLowerBody!, g.Gameplay.multilObjectSelected);
+            g.TapAction(g.Gameplay.objectSelected!.GetComponent<IGeneralObject>()!.GetCategoryItem(), ActionObjectType.Flip);
+        }
+        else
+        {
+            g.OpenMenu(truck);
+            g.TapAction(CategoryItemType.Vehicle, ActionObjectType.Flip);
+        }
+        g.Seconds(2f);
+        g.Shot($"driver-of-a-flipped-truck-{(boxedWithDriver ? "boxed" : "alone")}");
+
+        Assert.True(truck.Transform.LocalScale.X < 0, "the truck did not turn round");
+        Assert.False(driver.IsFacingRight, "the driver faces away from the way the truck faces");
+        Assert.True(driver.isConnectedChair, "the driver left the seat");
+        var hips = driver.trLowerBody!.Transform.Position;
+        var up = driver.Limb(BodyType.Head).Transform.Position - hips;
+        var lean = MathF.Abs(MathF.Atan2(up.X, up.Y)) * 180f / MathF.PI;
+        Assert.True(lean < 30f, $"the driver leans {lean:0} degrees from upright, lying back across the seat");
+        Assert.True(Vector2.Distance(hips, seatPoint.Position) < 0.3f, $"the driver's hips are {Vector2.Distance(hips, seatPoint.Position):0.00} from the seat");
     }
 }
