@@ -63,7 +63,7 @@ public sealed class FlyerReachTests
                 strip.Add(g.Scene);
             }
         }
-        strip.Save("flyer-over-its-enemy-" + id);
+        strip.Save($"flyer-{id}-over-{enemyId}");
         Assert.True(flew * g.FrameSeconds >= 3, $"{id} flew only {flew * g.FrameSeconds:0.0} s");
         Assert.True(widest <= flyer.currentRadiusAttack, $"{id} went {widest:0.00} to the side of its living {enemyId} ({widestAt})");
         Assert.True(enemy.Health < health, $"{id} never hurt its {enemyId} ({enemy.Health:0} of {health:0})");
