@@ -226,6 +226,15 @@ public sealed class GameObject
     /// <summary>Destroys this object and its subtree at the end of the frame.</summary>
     public void Destroy() => Scene.QueueDestroy(this);
 
+    /// <summary>
+    /// Destroys this object and its subtree as one of many going at once (a cleared map): at the end of the frame the
+    /// tree is switched off as <see cref="Destroy()"/> would (out of view, out of the physics, no update, no routine);
+    /// its OnDestroy handlers, its unlinking and the physics' removal of its bodies follow then for some of the many
+    /// and at the start of the next frame for the others, before anything of that frame runs. A thousand objects'
+    /// destruction is so split between two frames.
+    /// </summary>
+    public void DestroyInBulk() => Scene.QueueDestroyInBulk(this);
+
     /// <summary>Destroys after a delay in scaled seconds.</summary>
     public void Destroy(float delaySeconds) => Scene.QueueDestroy(this, delaySeconds);
 

@@ -35,6 +35,7 @@ public sealed partial class Scene
         c.Live = should;
         if (should)
         {
+            if (_bulkFinishing.Count > 0 && InQueuedTree(go)) _livenedWhileQueued++;
             if ((c.Callbacks & Component.CallbackMask.Update) != 0) _updates.Add(c, ref c.UpdateSlot);
             if ((c.Callbacks & Component.CallbackMask.FixedUpdate) != 0) _fixedUpdates.Add(c, ref c.FixedSlot);
             if ((c.Callbacks & Component.CallbackMask.LateUpdate) != 0) _lateUpdates.Add(c, ref c.LateSlot);
@@ -111,6 +112,109 @@ public sealed partial class Scene
         _componentDestroyQueue.Add(c);
     }
 
+    /// <summary>
+    /// Objects of a bulk destroy (<see cref="GameObject.DestroyInBulk"/>) waiting for the end of the frame, and those
+    /// switched off at its end, whose second half waits for the start of the next frame.
+    /// </summary>
+    private readonly List<GameObject> _bulkQueue = new(), _bulkSwitching = new(), _bulkFinishing = new(), _bulkDone = new();
+
+    /// <summary>Components of objects queued for destruction that went live (a bulk's switched-off tree switched on again).</summary>
+    private int _livenedWhileQueued;
+
+    /// <summary>
+    /// True while a bulk destroy switches its trees off at the end of a frame: the physics leaves taking their bodies
+    /// out of its world to the start of the next frame (<see cref="SceneSystem.FrameStart"/>), before anything of that
+    /// frame can touch or query them.
+    /// </summary>
+    internal bool SwitchingOffInBulk { get; private set; }
+
+    private static bool InQueuedTree(GameObject go)
+    {
+        for (var t = go.Transform; t != null; t = t.Parent)
+            if (t.GameObject.IsDestroyQueued) return true;
+        return false;
+    }
+
+    internal void QueueDestroyInBulk(GameObject go)
+    {
+        if (!go.Exists || go.IsDestroyQueued) return;
+        go.IsDestroyQueued = true;
+        _bulkQueue.Add(go);
+    }
+
+    /// <summary>
+    /// One in this many trees of a bulk is destroyed whole in the frame that switches the bulk off, the others at the
+    /// start of the next. A cleared map of a thousand items switched off in about 3 ms and destroyed in about 2.6 ms,
+    /// and the next frame also takes its bodies out of the physics (about 1.7 ms): a fifth at once evens the two frames.
+    /// </summary>
+    private const int FinishedAtOnceShare = 5;
+
+    // At the end of the frame: every tree of the bulk switched off as a destroy would (routines stopped, OnDisable,
+    // out of the updates, the renderers and the physics), so nothing of it is seen, touched or run any more; then the
+    // first trees are destroyed whole at once (see FinishedAtOnceShare). The rest and the physics' share wait for the
+    // start of the next frame.
+    private void SwitchOffBulk()
+    {
+        _bulkSwitching.AddRange(_bulkQueue);
+        _bulkQueue.Clear();
+        if (_bulkFinishing.Count == 0) _livenedWhileQueued = 0;
+        SwitchingOffInBulk = true;
+        var switchedOff = 0;
+        try
+        {
+            foreach (var go in _bulkSwitching)
+            {
+                if (!go.Exists) continue;
+                DisableTree(go);
+                switchedOff++;
+            }
+        }
+        finally { SwitchingOffInBulk = false; }
+        var now = switchedOff / FinishedAtOnceShare;
+        try
+        {
+            foreach (var go in _bulkSwitching)
+            {
+                if (!go.Exists) continue;
+                if (now > 0)
+                {
+                    now--;
+                    FinishTree(go, _livenedWhileQueued > 0);
+                }
+                else _bulkFinishing.Add(go);
+            }
+        }
+        finally { _bulkSwitching.Clear(); }
+    }
+
+    // The rest, at the start of the next frame before its first stage. A tree something switched on again since it
+    // was switched off is switched off first.
+    private void FinishBulk()
+    {
+        var again = _livenedWhileQueued > 0;
+        _livenedWhileQueued = 0;
+        _bulkDone.AddRange(_bulkFinishing);
+        _bulkFinishing.Clear();
+        try
+        {
+            foreach (var go in _bulkDone) FinishTree(go, again);
+        }
+        finally { _bulkDone.Clear(); }
+        // What their handlers destroyed goes now too, as it would have in the flush of a plain destroy.
+        FlushDestroyQueue();
+    }
+
+    // What DestroyNow does after its switching off: OnDestroy, unlinking, marking.
+    private void FinishTree(GameObject go, bool switchOffAgain)
+    {
+        if (!go.Exists) return;
+        if (switchOffAgain) DisableTree(go);
+        CallOnDestroyTree(go);
+        if (go.Transform.Parent == null) RemoveRoot(go);
+        else go.Transform.DetachForDestroy();
+        MarkTreeDestroyed(go);
+    }
+
     /// <summary>Destroys at once instead of at the end of the frame (tests, tools). Never call it from a physics callback.</summary>
     public void DestroyImmediate(GameObject go) => DestroyNow(go);
 
@@ -176,7 +280,7 @@ public sealed partial class Scene
         try
         {
             // OnDestroy handlers may destroy more: loop until the queues stay empty.
-            while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+            while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0 || _bulkQueue.Count > 0)
             {
                 if (_componentDestroyQueue.Count > 0)
                 {
@@ -192,6 +296,7 @@ public sealed partial class Scene
                     foreach (var go in _objectsDestroying) DestroyNow(go);
                     _objectsDestroying.Clear();
                 }
+                if (_bulkQueue.Count > 0) SwitchOffBulk();
             }
         }
         finally

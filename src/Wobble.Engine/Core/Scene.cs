@@ -6,6 +6,7 @@ namespace Wobble.Engine;
 /// <summary>
 /// The world of objects and the frame loop. One frame, in this order:
 /// <list type="number">
+/// <item>(0) systems' <c>FrameStart</c> and the second half of the last frame's bulk destroys (<see cref="GameObject.DestroyInBulk"/>);</item>
 /// <item>posted cross-thread actions; systems' <c>EarlyUpdate</c> (input is read into touches, the UI consumes the touches it is hit by);</item>
 /// <item>pending <c>Start</c> calls; <c>Update</c> of live components; routines waiting for the next frame, scaled or real seconds or a condition; systems' <c>Update</c> (tweens in scaled, then real time);</item>
 /// <item>the physics steps this frame owes (scaled frame time accumulated in steps of <see cref="TimeState.FixedDeltaTime"/>; none at scale 0), each:
@@ -130,6 +131,10 @@ public sealed partial class Scene : IDisposable
         t.FrameDeltaTime = scaled;
         t.TimeAsDouble += scaled;
 
+        // 0: the second half of the last frame's bulk destroys: their bodies leave the physics, then they are destroyed
+        RunSystems(SystemStage.Start, 0);
+        if (_bulkFinishing.Count > 0) FinishBulk();
+
         // 1
         while (_posted.TryDequeue(out var action)) Guard(action);
         RunSystems(SystemStage.Early, 0);
@@ -240,7 +245,7 @@ public sealed partial class Scene : IDisposable
 
     private enum CallbackKind { Update, Fixed, Late }
 
-    private enum SystemStage { Early, Update, FixedStep, AfterFixedStep, Late, EndOfFrame }
+    private enum SystemStage { Start, Early, Update, FixedStep, AfterFixedStep, Late, EndOfFrame }
 
     /// <summary>
     /// Failures logged in full per component or system; after that one line says the rest are not logged. An object
@@ -261,6 +266,7 @@ public sealed partial class Scene : IDisposable
             {
                 switch (stage)
                 {
+                    case SystemStage.Start: s.FrameStart(); break;
                     case SystemStage.Early: s.EarlyUpdate(); break;
                     case SystemStage.Update: s.Update(); break;
                     case SystemStage.FixedStep: s.FixedStep(dt); break;

@@ -14,6 +14,8 @@ public abstract class SceneSystem
     /// <summary>Position among systems; lower runs first at every stage.</summary>
     public virtual int Order => 0;
 
+    /// <summary>Stage 0: the very start of a frame, before posted actions: the last frame's leftovers (a bulk destroy's bodies).</summary>
+    protected internal virtual void FrameStart() { }
     /// <summary>Stage 1: before any per-frame callback (input and UI hit-testing).</summary>
     protected internal virtual void EarlyUpdate() { }
     /// <summary>Stage 2, after component Update and routines: scaled and real-time animation (tweens).</summary>

@@ -23,8 +23,10 @@ public sealed partial class PhysicsWorld
     private List<RaycastHit>? _rayAllResults;
 
     /// <summary>True when the collider may be reported by a query with that mask.</summary>
+    // A collider without a body is out of play: one of a bulk destroy's trees, whose fixtures stay in Aether's world
+    // until the next frame starts (a query from an end-of-frame routine would find them).
     internal bool Accepts(Collider? c, int mask)
-        => c != null && c.Exists && (mask & (1 << c.GameObject.Layer)) != 0 && (QueriesHitTriggers || !c.IsTrigger);
+        => c != null && c.Body != null && c.Exists && (mask & (1 << c.GameObject.Layer)) != 0 && (QueriesHitTriggers || !c.IsTrigger);
 
     /// <summary>
     /// The nearest hit of a ray from <paramref name="origin"/> along <paramref name="direction"/> (normalised here)

@@ -453,12 +453,78 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// </summary>
     private void RemoveNative(PhysicsBody pb)
     {
+        // A bulk destroy's bodies: the first thing of the next frame, before any query or step.
+        if (Scene is { SwitchingOffInBulk: true })
+        {
+            _afterBulk.Add(pb);
+            return;
+        }
         var native = pb.Native;
         if (native.World == null) _waitingOutside--;
-        else _world.Remove(native); // its end-of-contact callbacks still read the tags
+        else TakeOutOfPlay(native); // its end-of-contact callbacks still read the tags
         for (var f = native.FixtureList.Count - 1; f >= 0; f--) native.FixtureList[f].Tag = null;
         native.Tag = null;
         FreeSlot(pb);
+    }
+
+    /// <summary>
+    /// Bodies out of play that still sit in Aether's list of bodies: switched off, without joints, contacts or proxies,
+    /// and let go of by our objects. Aether takes a body out of that list by searching it and closing the gap, a walk
+    /// of the whole list per body (about 0.3 ms for a cleared map of a thousand items). So a body leaves the step at
+    /// once and the list over the next frames, <see cref="LeavingPerFrame"/> a frame.
+    /// </summary>
+    private readonly List<Body> _leaving = new(64);
+    private int _leavingNext;
+
+    /// <summary>Bodies taken out of Aether's list of bodies in a frame (a few hundredths of a millisecond).</summary>
+    internal const int LeavingPerFrame = 128;
+
+    // What Aether's removal does to the world, less the list: the joints go (those of other objects too, as they would),
+    // then switching the body off ends its contacts (exit events, the tags still read) and drops its proxies, so
+    // queries, contacts and the solver no longer see it.
+    private void TakeOutOfPlay(Body native)
+    {
+        for (var je = native.JointList; je != null;)
+        {
+            var j = je.Joint;
+            je = je.Next;
+            _world.Remove(j);
+        }
+        native.Enabled = false;
+        _leaving.Add(native);
+    }
+
+    /// <summary>
+    /// Bodies of a bulk destroy's trees, already let go of by their components and out of every list of ours, left in
+    /// Aether's world as they were until the start of the next frame: switching off a thousand bodies' proxies and
+    /// contacts took about 1.5 ms of the frame that cleared a map.
+    /// </summary>
+    private readonly List<PhysicsBody> _afterBulk = new();
+
+    protected internal override void FrameStart()
+    {
+        if (_afterBulk.Count > 0)
+        {
+            foreach (var pb in _afterBulk) RemoveNative(pb);
+            _afterBulk.Clear();
+        }
+        if (_leaving.Count > _leavingNext) DrainLeaving(LeavingPerFrame);
+    }
+
+    // In the order they were taken out of play: that is the order they stand in Aether's list, so each search ends
+    // near the front.
+    private void DrainLeaving(int budget)
+    {
+        var end = Math.Min(_leaving.Count, _leavingNext + budget);
+        for (; _leavingNext < end; _leavingNext++)
+        {
+            var b = _leaving[_leavingNext];
+            _leaving[_leavingNext] = null!;
+            if (b.World == _world) _world.Remove(b);
+        }
+        if (_leavingNext < _leaving.Count) return;
+        _leaving.Clear();
+        _leavingNext = 0;
     }
 
     internal void RemoveBody(Rigidbody rb)

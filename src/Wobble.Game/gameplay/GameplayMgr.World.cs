@@ -92,8 +92,10 @@ public sealed partial class GameplayMgr
     /// <summary>Destroys every registered object, refills the body-layer pool, raises onResetGame and empties the registry, living list and multiple selection. The map stays.</summary>
     public void ClearEverything()
     {
+        // Gone from view, physics and play at the end of this frame; the rest of their destruction (OnDestroy, the
+        // bodies' removal from the physics) partly at the start of the next: a thousand items' clear took 6-7 ms in one frame.
         foreach (var go in allObjects)
-            if (go.Exists) go.Destroy();
+            if (go.Exists) go.DestroyInBulk();
         FillHumanLayerPool();
         GameMgr.Of(Scene)?.gameEvents?.onResetGame?.Invoke();
         allObjects.Clear();

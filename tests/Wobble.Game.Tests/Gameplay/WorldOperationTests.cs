@@ -52,7 +52,10 @@ public sealed class WorldOperationTests : IDisposable
         Assert.Equal(0, G.allObjects.Count);
         Assert.Empty(G.livingObjects);
         Assert.Equal(13, G.layerHumanAvailables.Count);
+        // The clear's frame takes them out of view and play; the next frame starts by destroying what is left of them.
+        _w.Idle(1);
         Assert.All(kept, go => Assert.False(go.Exists));
+        Assert.Equal(13, G.layerHumanAvailables.Count);
     }
 
     [Fact]

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Graphics;
+using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
+using Wobble.Game.Gameplay;
 using Wobble.Game.Screens;
 using Wobble.Game.Screens.Saving;
 using Wobble.Game.Tests.App;
@@ -52,5 +55,107 @@ public sealed class ClearMapTests
         g.Tap(g.Widget(WidgetNames.BtClearAll));
         g.Step();
         Assert.False(question.ActiveInHierarchy);
+    }
+
+    /// <summary>What the player does once the frame of the tap that cleared the map is over.</summary>
+    public enum RightAfter { Nothing, SaveToASlot, LoadASlot, PlaceWhereThePileStood }
+
+    [Theory]
+    [InlineData(RightAfter.Nothing)]
+    [InlineData(RightAfter.SaveToASlot)]
+    [InlineData(RightAfter.LoadASlot)]
+    [InlineData(RightAfter.PlaceWhereThePileStood)]
+    public void A_cleared_pile_is_gone_from_the_frame_of_the_tap_on_and_what_follows_finds_nothing_of_it(RightAfter next)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        var physics = g.Scene.GetSystem<PhysicsWorld>()!;
+        var view = g.Camera.Transform.Position;
+        // Where a crate placed on the empty map comes to rest, and what the empty map looks like.
+        var probe = g.Place(ObjectID.WoodenBox, view + new Vector2(0, 1));
+        g.Seconds(2);
+        var restY = probe.Transform.Position.Y;
+        g.ClearMap();
+        g.Pause();
+        g.Step(2);
+        var emptyBodies = physics.BodyCount;
+        var empty = g.Picture();
+
+        // A pile over that spot: a body and crates from the palette, and a heap of plain crates around them.
+        for (var i = 0; i < 3; i++)
+        {
+            g.FrameOn(view);
+            g.Place(ObjectID.WoodenBox, view + new Vector2(-1.3f + 1.3f * i, 1));
+        }
+        g.FrameOn(view);
+        g.Place(ObjectID.TomatoMan2, view + new Vector2(2.5f, 1));
+        for (var i = 0; i < 60; i++) g.Crate(view + new Vector2(-3 + 1.2f * (i % 10), 3 + 1.2f * (i / 10)));
+        g.Seconds(2);
+        g.Pause();
+        g.FrameOn(view);
+        g.Step();
+        var pile = g.Placed.Where(p => p.Exists).ToList();
+        var pileBodies = physics.BodyCount;
+        Assert.True(pile.Count >= 64, $"{pile.Count} objects in the pile");
+        g.SaveSlot(1);
+        g.Shot($"clear-pile-{next}-0-before");
+
+        g.Tap(g.Widget(WidgetNames.BtClearAll));
+        g.Step();
+        var question = g.Scene.Find("CanvasPopupGameplay")!.GetComponentInChildren<PopupConfirmClear>()!.GameObject;
+        g.Finger.Tap(TestHost.Centre(TestHost.Widget(question, "bt_ok")), restFrames: 0);
+        // The frame of the tap is over: the screen shows the empty map where the pile stood.
+        Assert.Empty(g.Placed);
+        Assert.False(question.ActiveInHierarchy);
+        var after = g.Picture();
+        g.Shot($"clear-pile-{next}-1-tap-frame");
+        var (changed, looked) = Differing(empty, after, g.ToScreen(view + new Vector2(-3.5f, 0)), g.ToScreen(view + new Vector2(9f, 12)));
+        Assert.True(changed < looked / 50, $"{changed} of {looked} pixels where the pile stood differ from the empty map after the clear's frame");
+
+        switch (next)
+        {
+            case RightAfter.Nothing:
+                g.Step();
+                g.Shot($"clear-pile-{next}-2-next-frame");
+                Assert.All(pile, p => Assert.False(p.Exists, $"{p.Name} is still there a frame after the clear"));
+                Assert.Equal(emptyBodies, physics.BodyCount);
+                break;
+            case RightAfter.SaveToASlot:
+                g.SaveSlot(2);
+                Assert.Empty(MapSlotFile.GetDataMap(2)!.objects);
+                break;
+            case RightAfter.LoadASlot:
+                g.LoadSlot(1);
+                Assert.Equal(MapSlotFile.GetDataMap(1)!.objects.Count, g.Placed.Count(p => p.Exists));
+                Assert.Equal(pile.Count, g.Placed.Count(p => p.Exists));
+                Assert.Equal(pileBodies, physics.BodyCount);
+                Assert.All(pile, p => Assert.False(p.Exists));
+                break;
+            case RightAfter.PlaceWhereThePileStood:
+                g.FrameOn(view);
+                var crate = g.Place(ObjectID.WoodenBox, view + new Vector2(0, 1));
+                g.Seconds(2);
+                Assert.True(MathF.Abs(crate.Transform.Position.Y - restY) < 0.05f,
+                    $"a crate placed where the pile stood rests at y = {crate.Transform.Position.Y}, on the empty map at {restY}");
+                Assert.Single(g.Placed);
+                break;
+        }
+    }
+
+    // Pixels of the screen rectangle between two screen points that differ between two pictures of the same size.
+    private static (int Changed, int Looked) Differing(Image a, Image b, Vector2 p, Vector2 q)
+    {
+        var x0 = (int)MathF.Max(0, MathF.Min(p.X, q.X));
+        var x1 = (int)MathF.Min(a.Width - 1, MathF.Max(p.X, q.X));
+        var y0 = (int)MathF.Max(0, MathF.Min(p.Y, q.Y));
+        var y1 = (int)MathF.Min(a.Height - 1, MathF.Max(p.Y, q.Y));
+        var changed = 0;
+        var looked = 0;
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+            {
+                looked++;
+                if (!a.GetPixel(x, y).Equals(b.GetPixel(x, y))) changed++;
+            }
+        return (changed, looked);
     }
 }
