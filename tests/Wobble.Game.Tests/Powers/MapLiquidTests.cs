@@ -58,11 +58,8 @@ public sealed class MapLiquidTests
     public void A_light_item_comes_up_to_float_on_the_water_without_leaping_out_of_it(ObjectID item, float above)
     {
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
-        var water = g.Gameplay.goMap!.Transform.Find(MapChildNames.Liquids)!.Find(MapChildNames.Water)!.Find(MapChildNames.Pool)!
-            .GameObject.GetComponent<WaterPoolController>()!;
-        g.Choose(ObjectID.LevelWater);
-        var track = g.InGame.sliderChangeLevelLiquid!.HandleRect!.ParentRectTransform!.ScreenRect;
-        g.Finger.Tap(new Vector2(track.X + 0.6f * track.Width, track.Center.Y));
+        var water = Map1Water(g);
+        FillWater(g, 0.6f);
         var surface = water.SurfaceHeight; // 2.5 above the meadow at x = 0
         var go = g.Place(item, new Vector2(0, surface + above));
         var body = go.GetComponent<Rigidbody>()!;
@@ -98,8 +95,7 @@ public sealed class MapLiquidTests
     public void A_stone_or_steel_block_made_twice_as_big_with_the_handle_still_sinks_in_water(ObjectID item)
     {
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
-        var water = g.Gameplay.goMap!.Transform.Find(MapChildNames.Liquids)!.Find(MapChildNames.Water)!.Find(MapChildNames.Pool)!
-            .GameObject.GetComponent<WaterPoolController>()!;
+        var water = Map1Water(g);
         var block = g.Place(item, g.Camera.Transform.Position + new Vector2(1f, 0.5f));
         g.Seconds(1f);
         // Its menu's Resize, and the handle drawn out from the block's middle until it is twice its size.
@@ -119,9 +115,7 @@ public sealed class MapLiquidTests
         g.Seconds(2f);
         var resting = block.Transform.Position.Y;
 
-        g.Choose(ObjectID.LevelWater);
-        var track = g.InGame.sliderChangeLevelLiquid!.HandleRect!.ParentRectTransform!.ScreenRect;
-        g.Finger.Tap(new Vector2(track.X + 0.8f * track.Width, track.Center.Y));
+        FillWater(g, 0.8f);
         Assert.True(water.SurfaceHeight > resting + 2f, $"the block at {resting} is not deep under the surface {water.SurfaceHeight}");
         g.Seconds(4f);
         g.Shot($"water-over-a-big-{item.ToString().ToLowerInvariant()}");
@@ -141,8 +135,7 @@ public sealed class MapLiquidTests
     public void A_body_made_bigger_with_the_handle_goes_under_in_water_as_at_its_own_size(float widths)
     {
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
-        var water = g.Gameplay.goMap!.Transform.Find(MapChildNames.Liquids)!.Find(MapChildNames.Water)!.Find(MapChildNames.Pool)!
-            .GameObject.GetComponent<WaterPoolController>()!;
+        var water = Map1Water(g);
         var body = g.Place(ObjectID.TomatoMan2, g.Camera.Transform.Position + new Vector2(1f, 0f)).GetComponent<Wobble.Game.Bodies.HumanController>()!;
         g.Seconds(1.5f);
         if (widths > 0)
@@ -162,9 +155,7 @@ public sealed class MapLiquidTests
         Assert.InRange(scale, 0.95f + widths * 0.8f, 1.05f + widths * 1.2f);
         g.Seconds(1.5f);
 
-        g.Choose(ObjectID.LevelWater);
-        var track = g.InGame.sliderChangeLevelLiquid!.HandleRect!.ParentRectTransform!.ScreenRect;
-        g.Finger.Tap(new Vector2(track.X + 0.9f * track.Width, track.Center.Y));
+        FillWater(g, 0.9f);
         var surface = water.SurfaceHeight;
         Assert.True(body.Transform.Position.Y < surface - 1f, $"the head at {body.Transform.Position.Y} is not under the surface {surface}");
         g.Seconds(8f);
@@ -188,11 +179,8 @@ public sealed class MapLiquidTests
     public void A_heavy_item_of_thin_parts_let_go_in_water_sinks_to_the_bottom(ObjectID item)
     {
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
-        var water = g.Gameplay.goMap!.Transform.Find(MapChildNames.Liquids)!.Find(MapChildNames.Water)!.Find(MapChildNames.Pool)!
-            .GameObject.GetComponent<WaterPoolController>()!;
-        g.Choose(ObjectID.LevelWater);
-        var track = g.InGame.sliderChangeLevelLiquid!.HandleRect!.ParentRectTransform!.ScreenRect;
-        g.Finger.Tap(new Vector2(track.X + 0.6f * track.Width, track.Center.Y));
+        var water = Map1Water(g);
+        FillWater(g, 0.6f);
         var surface = water.SurfaceHeight;
         var x = g.Camera.Transform.Position.X + 1f;
         var ground = g.Scene.GetOrAddSystem<PhysicsWorld>().Raycast(new Vector2(x, surface + 5), -Vector2.UnitY, 50, LayermaskConfig.maskGround).Point.Y;
@@ -225,11 +213,8 @@ public sealed class MapLiquidTests
     public void A_thing_a_little_lighter_than_water_rises_all_the_way_to_the_surface(ObjectID item)
     {
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
-        var water = g.Gameplay.goMap!.Transform.Find(MapChildNames.Liquids)!.Find(MapChildNames.Water)!.Find(MapChildNames.Pool)!
-            .GameObject.GetComponent<WaterPoolController>()!;
-        g.Choose(ObjectID.LevelWater);
-        var track = g.InGame.sliderChangeLevelLiquid!.HandleRect!.ParentRectTransform!.ScreenRect;
-        g.Finger.Tap(new Vector2(track.X + 0.6f * track.Width, track.Center.Y));
+        var water = Map1Water(g);
+        FillWater(g, 0.6f);
         var surface = water.SurfaceHeight;
         g.Choose(item);
         var go = g.PlaceAt(new Vector2(g.Camera.Transform.Position.X + 1f, surface - 0.8f) - g.DropOffset);
@@ -256,8 +241,7 @@ public sealed class MapLiquidTests
     public void What_floated_on_the_water_comes_down_when_the_water_is_taken_away(Emptied how)
     {
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
-        var water = g.Gameplay.goMap!.Transform.Find(MapChildNames.Liquids)!.Find(MapChildNames.Water)!.Find(MapChildNames.Pool)!
-            .GameObject.GetComponent<WaterPoolController>()!;
+        var water = Map1Water(g);
         var crate = g.Place(ObjectID.WoodenBox, g.Camera.Transform.Position + new Vector2(1f, 0f));
         var shape = crate.GetComponent<Collider>()!;
         g.Seconds(1.5f);
@@ -265,9 +249,7 @@ public sealed class MapLiquidTests
         float Ground(float x) => world.Raycast(new Vector2(x, 20), -Vector2.UnitY, 50, LayermaskConfig.maskGround).Point.Y;
         // How high the crate's bottom hangs over the ground under it.
         float Lowest() => shape.Bounds.Min.Y - Ground(crate.Transform.Position.X);
-        g.Choose(ObjectID.LevelWater);
-        var track = g.InGame.sliderChangeLevelLiquid!.HandleRect!.ParentRectTransform!.ScreenRect;
-        g.Finger.Tap(new Vector2(track.X + 0.5f * track.Width, track.Center.Y));
+        var track = FillWater(g, 0.5f);
         g.Seconds(10f);
         Assert.True(Lowest() > 1f, $"the crate does not float on the water: its bottom {Lowest():0.00} over the ground");
 
@@ -298,4 +280,17 @@ public sealed class MapLiquidTests
             (float.IsFinite(surface) ? $", surface now {surface:0.00}" : ""));
     }
 
+    /// <summary>The map's water pool.</summary>
+    private static WaterPoolController Map1Water(TestGame g)
+        => g.Gameplay.goMap!.Transform.Find(MapChildNames.Liquids)!.Find(MapChildNames.Water)!.Find(MapChildNames.Pool)!
+            .GameObject.GetComponent<WaterPoolController>()!;
+
+    /// <summary>Chooses water from the palette and taps its level slider at <paramref name="fraction"/> of the track; answers the track.</summary>
+    private static Wobble.Engine.Rendering.RectF FillWater(TestGame g, float fraction)
+    {
+        g.Choose(ObjectID.LevelWater);
+        var track = g.InGame.sliderChangeLevelLiquid!.HandleRect!.ParentRectTransform!.ScreenRect;
+        g.Finger.Tap(new Vector2(track.X + fraction * track.Width, track.Center.Y));
+        return track;
+    }
 }

@@ -220,7 +220,8 @@ public sealed class BuyAndInstallTests
         var detail = p.OpenItem(store, "Green runner");
         p.Server.Down = true;
         p.Tap(detail, "bt_download");
-        p.WaitToast(string.Format(PopupDetailItemStore.PurchaseUnknownText, RequestOutcomeText.For(RequestOutcome.ConnectionError)));
+        // With the server down the balance cannot be asked for either, so the toast the player is left with says so.
+        p.WaitToast(string.Format(PopupDetailItemStore.PurchaseAndBalanceUnknownText, RequestOutcomeText.For(RequestOutcome.ConnectionError)));
         p.WaitIdle("the lost purchase");
         Assert.True(detail.ImportButton().ActiveSelf);
 

@@ -8,11 +8,7 @@ namespace Wobble.Game.Tests.Vehicles;
 public sealed class SeatedFlipTests
 {
     [Theory]
-    [InlineData(ObjectID.Bus)]
-    [InlineData(ObjectID.Motorbike)]
-    [InlineData(ObjectID.PickupTruck)]
-    [InlineData(ObjectID.QuadmechScout)]
-    [InlineData(ObjectID.TeslaMech)]
+    [MemberData(nameof(VehicleStage.SeatedMachines), MemberType = typeof(VehicleStage))]
     public void A_rider_sits_as_it_sat_after_its_vehicle_is_turned_round(ObjectID id)
     {
         var (g, machine, rider) = VehicleStage.Ride(id, seconds: 0.5f);

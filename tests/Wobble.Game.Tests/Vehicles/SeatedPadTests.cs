@@ -11,11 +11,7 @@ namespace Wobble.Game.Tests.Vehicles;
 public sealed class SeatedPadTests
 {
     [Theory]
-    [InlineData(ObjectID.Bus)]
-    [InlineData(ObjectID.Motorbike)]
-    [InlineData(ObjectID.PickupTruck)]
-    [InlineData(ObjectID.QuadmechScout)]
-    [InlineData(ObjectID.TeslaMech)]
+    [MemberData(nameof(VehicleStage.SeatedMachines), MemberType = typeof(VehicleStage))]
     public void The_stick_pushed_both_ways_leaves_a_seated_rider_sitting_as_it_sat(ObjectID id)
     {
         var (g, machine, rider) = VehicleStage.Ride(id, seconds: 1f);

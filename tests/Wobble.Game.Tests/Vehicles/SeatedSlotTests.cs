@@ -12,11 +12,7 @@ namespace Wobble.Game.Tests.Vehicles;
 public sealed class SeatedSlotTests
 {
     [Theory]
-    [InlineData(ObjectID.Bus)]
-    [InlineData(ObjectID.Motorbike)]
-    [InlineData(ObjectID.PickupTruck)]
-    [InlineData(ObjectID.QuadmechScout)]
-    [InlineData(ObjectID.TeslaMech)]
+    [MemberData(nameof(VehicleStage.SeatedMachines), MemberType = typeof(VehicleStage))]
     public void A_rider_saved_in_its_seat_sits_there_as_before_after_the_slot_is_loaded(ObjectID id)
     {
         var (g, machine, rider) = VehicleStage.Ride(id, seconds: 1f);
@@ -40,11 +36,7 @@ public sealed class SeatedSlotTests
     }
 
     [Theory]
-    [InlineData(ObjectID.Bus)]
-    [InlineData(ObjectID.Motorbike)]
-    [InlineData(ObjectID.PickupTruck)]
-    [InlineData(ObjectID.QuadmechScout)]
-    [InlineData(ObjectID.TeslaMech)]
+    [MemberData(nameof(VehicleStage.SeatedMachines), MemberType = typeof(VehicleStage))]
     public void A_rider_killed_in_its_seat_is_still_held_there_after_the_slot_is_loaded(ObjectID id)
     {
         var (g, machine, rider) = VehicleStage.Ride(id, seconds: 0.5f);

@@ -12,6 +12,9 @@ namespace Wobble.Game.Tests.Vehicles;
 /// <summary>What the vehicle and machine tests do the player's way: open free play over a test floor, switch a machine on from its menu, seat a body, save to a slot and load it back.</summary>
 internal static class VehicleStage
 {
+    /// <summary>The machines a body sits in: the rows of the seated-rider tests.</summary>
+    public static TheoryData<ObjectID> SeatedMachines => new() { ObjectID.Bus, ObjectID.Motorbike, ObjectID.PickupTruck, ObjectID.QuadmechScout, ObjectID.TeslaMech };
+
     /// <summary>Free play over a test floor whose top is 2 below the view's centre, zoomed out for a wide view.</summary>
     internal static TestGame Open(out float floor, int zoomOut = 3)
     {
