@@ -62,13 +62,16 @@ public sealed class BuoyancyEffector : Effector
 
     protected override void Act(Collider collider, Rigidbody body, float dt)
     {
-        // A body at rest in the liquid sleeps: floating or on the bottom, nothing changes for it until something
-        // touches it or the liquid moves (the liquid's owner wakes what is inside then). Pushed every step, a pile under
-        // the surface never came to rest.
-        if (!collider.Buoyant || body.IsSleeping) return;
+        if (!collider.Buoyant) return;
         var surface = SurfaceLevel;
         var b = collider.Bounds;
         if (b.Min.Y >= surface) return;
+        // A body at rest in the liquid sleeps: floating in the surface, or lying on the bottom or on something else, or
+        // held by a joint, nothing changes for it until something touches it or the liquid moves (the liquid's owner
+        // wakes what is inside then). Pushed every step, a pile under the surface never came to rest. A body wholly
+        // under the surface that nothing holds is not at rest, whatever put it to sleep: slowly rising or sinking, it
+        // would stop in the middle of the liquid. It is pushed (and so woken) as ever.
+        if (body.IsSleeping && (b.Max.Y > surface || body.IsSupported)) return;
         var height = MathF.Min(b.Max.Y, surface) - b.Min.Y;
         var full = MathF.Max(b.Size.Y, 1e-5f);
         var submerged = Math.Clamp(height / full, 0f, 1f);

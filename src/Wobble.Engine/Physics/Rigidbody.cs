@@ -287,6 +287,23 @@ public sealed partial class Rigidbody : Component
     public void Sleep() { if (Native is { } b && !Body!.Stilled) b.Awake = false; }
 
     /// <summary>Wakes the body.</summary>
+    /// <summary>Whether the body touches a solid collider (not a trigger) or is held by a joint that is on.</summary>
+    internal bool IsSupported
+    {
+        get
+        {
+            if (Body?.Native is not { } b) return false;
+            for (var ce = b.ContactList; ce != null; ce = ce.Next)
+            {
+                var c = ce.Contact;
+                if (c.IsTouching && c.Enabled && !c.FixtureA.IsSensor && !c.FixtureB.IsSensor) return true;
+            }
+            for (var je = b.JointList; je != null; je = je.Next)
+                if (je.Joint.Enabled) return true;
+            return false;
+        }
+    }
+
     public void WakeUp() { if (Moved is { } b && b.BodyType != ABodyType.Static) b.Awake = true; }
 
     /// <summary>World velocity of a world point fixed to the body, world units per second.</summary>

@@ -70,6 +70,7 @@ public sealed class GameEvents
     private void OnPauseDefault()
     {
         _generalVariables.isPauseGame = true;
+        _generalVariables.pauseSerial++;
         UltilsFuntion.ChangeTimeScale(0);
     }
 

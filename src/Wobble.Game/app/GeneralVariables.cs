@@ -14,6 +14,9 @@ public sealed class GeneralVariables
     /// <summary>Play is paused: set by the hub's pause handler, cleared by its resume handler, leaving play and switching building mode.</summary>
     public bool isPauseGame;
 
+    /// <summary>Counts the pauses: the hub's pause handler adds one, so a mark made in a pause names that pause.</summary>
+    public int pauseSerial;
+
     /// <summary>Slow motion is on (toggled by its button; cleared when play is left).</summary>
     public bool isSlowMotion;
 

@@ -307,11 +307,22 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     /// </summary>
     public const float ResumeStretchSlack = 0.05f;
 
-    /// <summary>After a pause a limb whose joint is pulled apart by more than a fifth of its joint distance (and by <see cref="ResumeStretchSlack"/>) breaks off.</summary>
+    /// <summary>The number of the pause (<see cref="GeneralVariables.pauseSerial"/>) in which the player's finger last moved this limb; 0: never.</summary>
+    public int pauseMovedIn;
+
+    // A joint is pulled apart by the forces of play as well: the strongest walkers open a hip by up to 0.19 and a
+    // knee by up to 0.49 at each stride, so a pause that caught a stride tore the leg off at the resume and the body
+    // died of it (a map slot saved then loads the same stretch). Only a stretch the player made in the pause counts:
+    // the limb, or the limb its joint holds on to, was moved by the finger while the game stood still.
+    /// <summary>After a pause a limb whose joint is pulled apart by more than a fifth of its joint distance (and by <see cref="ResumeStretchSlack"/>), when it or the limb it hangs on was moved in the pause, breaks off.</summary>
     public void OnResumeGame()
     {
         if (mRigidbody2D != null) mRigidbody2D.Position = Transform.Position;
         if (hingeJoint2d == null || hingeJoint2d.ConnectedBody == null || defDistaneHingeJointConnected <= 0) return;
+        var pause = BodyServices.PauseSerial;
+        if (pause <= 0) return;
+        var moved = pauseMovedIn == pause || hingeJoint2d.ConnectedBody.GetComponent<BaseBodyPartController>()?.pauseMovedIn == pause;
+        if (!moved) return;
         // How far the joint is pulled apart: the gap between its two anchors. The distance between the limbs' centres
         // changes as the joint turns (an arm raised over the head is twice as far from the chest's centre as one
         // hanging down), and measured so a body paused with its arms up lost them at the resume.

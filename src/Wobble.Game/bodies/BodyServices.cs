@@ -24,6 +24,9 @@ internal static class BodyServices
         }
     }
 
+    /// <summary>The number of the latest pause (<see cref="GeneralVariables.pauseSerial"/>); 0 in a bare scene or before any pause.</summary>
+    public static int PauseSerial => GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)?.generalVariables?.pauseSerial ?? 0;
+
     /// <summary>The event hub, or null in a bare scene.</summary>
     public static GameEvents? Events => GameMgr.Of(Wobble.Engine.Scene.CurrentOrNull)?.gameEvents;
 

@@ -424,7 +424,12 @@ public sealed partial class GameplayMgr
         var paused = GameMgr.Of(Scene)?.generalVariables?.isPauseGame ?? false;
         if (paused)
         {
-            if (!IsOverGround(g.worldTouchPos) && hitGo != null) hitGo.Transform.Position = g.worldTouchPos;
+            if (!IsOverGround(g.worldTouchPos) && hitGo != null)
+            {
+                hitGo.Transform.Position = g.worldTouchPos;
+                // A limb pulled from its body in the pause breaks off at the resume (BaseBodyPartController.OnResumeGame).
+                if (hitGo.GetComponent<BaseBodyPartController>() is { } limb) limb.pauseMovedIn = GameMgr.Of(Scene)!.generalVariables.pauseSerial;
+            }
         }
         if (GeneralVariables.IsBuildingMode)
         {

@@ -36,6 +36,8 @@ public class BaseVehicleController : BaseObjectController, IVehicleController, I
     public float initScaleObject = 1f;
     /// <summary>Each friction joint's maximum torque at creation, N·m.</summary>
     public readonly Dictionary<FrictionJoint, float> dictTorqueFrictionChild = new();
+    /// <summary>Each part's joint to the root with the force and torque it gives past at creation size.</summary>
+    private readonly Dictionary<Joint, (float force, float torque)> _partHold = new();
     /// <summary>The engine's loop on the root (plays while the drive is on), or null.</summary>
     public AudioSource? soundEngine;
 
@@ -43,6 +45,7 @@ public class BaseVehicleController : BaseObjectController, IVehicleController, I
     {
         base.OnCreated();
         parts.Collect(this, defLocalPosPart);
+        parts.RecordHold(_partHold);
         forceActive = defForceActive = VehicleRow.Para(objectID, 1);
         initScaleObject = Transform.LocalScale.X;
         if (initScaleObject == 0) initScaleObject = 1;
@@ -146,6 +149,10 @@ public class BaseVehicleController : BaseObjectController, IVehicleController, I
         foreach (var (joint, torque) in dictTorqueFrictionChild)
             if (joint.IsAlive()) joint.MaxTorque = y < initScaleObject ? y * torque / initScaleObject : torque;
         parts.PutBack(defLocalPosPart, scale / initScaleObject);
+        // A grown vehicle's parts hold in proportion to its size, as their masses are: at the strengths made for size
+        // 1, a bus, an excavator or a missile truck grown to 2 shed both wheels landing from a fall half as deep as
+        // one a size-1 one lands from whole.
+        VehicleParts.FitHold(_partHold, MathF.Abs(y) / MathF.Abs(initScaleObject));
     }
 
     /// <summary>Called when one of its parts is torn off; nothing in the plain vehicle.</summary>

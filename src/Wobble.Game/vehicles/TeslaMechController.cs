@@ -164,9 +164,7 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
         soundGunAttack = GetComponent<AudioSource>();
         trPointFront = Transform.FindTransformRecursive(ChildPointFront);
         bulletAk47 = GameMgr.Of(Scene)?.prefabMgr?.GetPrefab(PrefabName.BulletAk47);
-        _partHold.Clear();
-        foreach (var part in parts)
-            if (part.jointConnectOtherPart is { } held) _partHold[held] = (held.BreakForce, held.BreakTorque);
+        parts.RecordHold(_partHold);
         dictHingeJoints.Clear();
         _jointFriction.Clear();
         foreach (var j in GameObject.GetComponentsInChildren<HingeJoint>())
@@ -413,16 +411,7 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     // The parts' joints hold as strongly for the mech's size as they do at creation size: the walk's forces grow with
     // the size (k) and its torques with k², and at the strengths made for size 1 a mech grown to 2.5 walked its foot
     // off within a second or two, and one grown to 3 shed its shins and gun hands at its first step.
-    private void FitPartHold()
-    {
-        var k = SizeFactor;
-        foreach (var (joint, (force, torque)) in _partHold)
-            if (joint.IsAlive())
-            {
-                joint.BreakForce = force * k;
-                joint.BreakTorque = torque * k * k;
-            }
-    }
+    private void FitPartHold() => VehicleParts.FitHold(_partHold, SizeFactor);
 
     public override void Flip()
     {

@@ -94,6 +94,31 @@ public static class VehicleParts
         root.Transform.Position += new Vector2(0, depth * (newSize / oldSize - 1));
     }
 
+    /// <summary>Records in <paramref name="holds"/> the force and torque past which each part's joint to its machine gives, as made.</summary>
+    public static void RecordHold(this List<VehiclePart> parts, Dictionary<Joint, (float force, float torque)> holds)
+    {
+        holds.Clear();
+        foreach (var part in parts)
+            if (part.jointConnectOtherPart is { } joint) holds[joint] = (joint.BreakForce, joint.BreakTorque);
+    }
+
+    /// <summary>
+    /// Sets each recorded part joint to give past its recorded force times <paramref name="size"/> (the machine's size
+    /// over its creation size, by which a resize scales the parts' masses) and its torque times the size squared (the
+    /// same loads on levers that long): a grown machine's parts hold as the machine made at that size would. A shrunk
+    /// machine keeps the strengths it was made with: a half-size vehicle pushes with one and a half times its force.
+    /// </summary>
+    public static void FitHold(Dictionary<Joint, (float force, float torque)> holds, float size)
+    {
+        size = MathF.Max(size, 1f);
+        foreach (var (joint, (force, torque)) in holds)
+            if (joint.IsAlive())
+            {
+                joint.BreakForce = force * size;
+                joint.BreakTorque = torque * size * size;
+            }
+    }
+
     /// <summary>Every part back at its recorded place, with its initial mass times <paramref name="massShare"/>.</summary>
     public static void PutBack(this List<VehiclePart> parts, Dictionary<VehiclePart, Vector2> places, float massShare)
     {

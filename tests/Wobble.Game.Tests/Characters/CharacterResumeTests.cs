@@ -60,6 +60,68 @@ public sealed class CharacterResumeTests
         Assert.True(Attacks(g, titan, 3), $"{id} {(fromSlot ? "loaded mid-attack" : "switched on in a pause")} does not attack once the game runs on");
     }
 
+    /// <summary>Characters whose walk is stronger than a plain body's: at each stride it pulls their hips a little apart.</summary>
+    public static TheoryData<ObjectID> StrongWalkers => new() { ObjectID.ShinUnicorn, ObjectID.ShinTails, ObjectID.ShinNamy, ObjectID.ShinSonic, ObjectID.TitanChainsawRex };
+
+    /// <summary>
+    /// A character walking from its menu, paused and run on from the toolbar every third of a second for 15 s, keeps
+    /// every limb and its life: a pause that caught a stride tore a leg off at the resume, and the body died of it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StrongWalkers))]
+    public void A_walking_character_paused_and_run_on_again_and_again_keeps_every_limb(ObjectID id)
+    {
+        var (f, g) = CharacterEdgeTests.Enter();
+        using var _ = f;
+        var body = Wobble.Game.Tests.Screens.ActionMenuTests.Place(f, id, new Vector2(-1.5f, 0.6f)).GetComponent<Wobble.Game.Bodies.HumanController>()!;
+        g.Seconds(2);
+        CharacterPlayTests.OpenMenu(g, body);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        g.CloseMenu();
+        var pauses = 0;
+        for (; pauses < 45 && !body.isBreakedPart; pauses++)
+        {
+            g.Step(15);
+            g.Pause();
+            g.Step(2);
+            g.Tap(g.InGame.bt_PauseResume!);
+            Assert.False(g.Paused);
+        }
+        var off = string.Join(", ", body.bodyParts.Where(p => p.Exists && p.isBreaked).Select(p => p.GameObject.Name));
+        Assert.False(body.isBreakedPart, $"{id} lost {off} at resume {pauses}");
+        Assert.False(body.isDied, $"{id} died walking through {pauses} pauses");
+        Assert.True(body.isWalking, $"{id} stopped walking");
+    }
+
+    /// <summary>
+    /// A hand pulled away from its body by the finger while the game is paused comes off when the toolbar runs the game
+    /// on, and the arm it hung on stays; a pause and resume with nothing moved leaves the body whole.
+    /// </summary>
+    [Fact]
+    public void A_hand_pulled_from_its_body_in_a_pause_comes_off_at_the_resume()
+    {
+        var (f, g) = CharacterEdgeTests.Enter();
+        using var _ = f;
+        var body = Wobble.Game.Tests.Screens.ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(0.5f, 0.6f)).GetComponent<Wobble.Game.Bodies.HumanController>()!;
+        g.Seconds(2);
+        g.Pause();
+        g.Step(2);
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Seconds(0.5f);
+        Assert.False(body.isBreakedPart, "a pause with nothing moved broke a limb off");
+        g.Pause();
+        var hand = body.bodyParts.First(p => p.Exists && p.bodyType == Wobble.Game.App.Enums.BodyType.Hand);
+        var at = hand.Transform.Position;
+        g.Finger.InWorld.Down(at);
+        g.Finger.InWorld.DragTo(at + new Vector2(0.9f, 0.4f), 10);
+        g.Finger.Up();
+        g.Step(2);
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Seconds(0.5f);
+        Assert.True(hand.isBreaked, "the hand pulled away in the pause is still on");
+        Assert.All(body.bodyParts.Where(p => p.Exists && p != hand), p => Assert.False(p.isBreaked, $"{p.GameObject.Name} came off as well"));
+    }
+
     /// <summary>Within <paramref name="seconds"/>: a bullet of the titan's guns in the air, or its television's light bright.</summary>
     private static bool Attacks(TestGame g, AttackingCharacterController titan, float seconds)
     {

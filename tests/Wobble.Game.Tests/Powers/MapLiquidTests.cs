@@ -215,6 +215,33 @@ public sealed class MapLiquidTests
         Assert.True(over < 0.3f, $"the {item} hangs in the water: its lowest point {over:0.00} over the bottom, {surface - Bottom():0.00} under the surface, 6 s after it was let go");
     }
 
+    /// <summary>
+    /// Things a little lighter than water (a hat, a folded parachute), let go under the surface, rise slowly all the
+    /// way up and float: within 15 s their tops are out of the water, none of them stops in the middle of it.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.BunnyHat)]
+    [InlineData(ObjectID.Parachute)]
+    public void A_thing_a_little_lighter_than_water_rises_all_the_way_to_the_surface(ObjectID item)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        var water = g.Gameplay.goMap!.Transform.Find(MapChildNames.Liquids)!.Find(MapChildNames.Water)!.Find(MapChildNames.Pool)!
+            .GameObject.GetComponent<WaterPoolController>()!;
+        g.Choose(ObjectID.LevelWater);
+        var track = g.InGame.sliderChangeLevelLiquid!.HandleRect!.ParentRectTransform!.ScreenRect;
+        g.Finger.Tap(new Vector2(track.X + 0.6f * track.Width, track.Center.Y));
+        var surface = water.SurfaceHeight;
+        g.Choose(item);
+        var go = g.PlaceAt(new Vector2(g.Camera.Transform.Position.X + 1f, surface - 0.8f) - g.DropOffset);
+        g.CloseTutorialIfShown();
+        var shape = go.GetComponent<Collider>()!;
+        Assert.True(shape.Bounds.Max.Y < surface, $"the {item} was let go with its top {shape.Bounds.Max.Y - surface:0.00} over the surface");
+        g.Seconds(15f);
+        g.FrameOn(go.Transform.Position, 2f);
+        g.Shot($"water-rises-{item.ToString().ToLowerInvariant()}");
+        Assert.True(shape.Bounds.Max.Y > surface, $"the {item} stopped in the water: its top {surface - shape.Bounds.Max.Y:0.00} under the surface 15 s after it was let go");
+    }
+
     public enum Emptied { Drained, Lowered, OtherLiquidChosen }
 
     /// <summary>

@@ -1,7 +1,12 @@
+using System.Globalization;
 using Wobble.Game.App;
+using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
 using Wobble.Game.Online;
+using Wobble.Game.Screens;
 using Wobble.Game.Screens.Store;
+using Wobble.Game.Services;
+using Wobble.Game.Tests.Services;
 using Wobble.Game.Tests.Store;
 using Wobble.Testing;
 using Wobble.TestServer;
@@ -223,6 +228,52 @@ public sealed class StoreFaultTests
         Assert.True(lines <= box.Height + 0.5f, $"{text.LineCount} lines ({lines:0} px) in a text box {box.Height:0} px high");
         Assert.True(box.Y >= pill.Y - 0.5f && box.YMax <= pill.YMax + 0.5f, $"the text ({box}) leaves its pill ({pill})");
         Assert.True(pill.Y >= 0 && pill.YMax <= TestHost.DefaultHeight, $"the pill ({pill}) leaves the screen");
+    }
+
+    /// <summary>
+    /// Free coins earned while the server could not be reached, then a purchase they pay for once it is back: the
+    /// server refuses it (its balance is short by those coins), the coins reach the account and the screen shows its
+    /// balance, and the next tap on Get buys the item, charged once.
+    /// </summary>
+    [Fact]
+    public void Coins_earned_off_line_reach_the_account_when_a_purchase_is_refused_and_the_next_tap_buys()
+    {
+        using var p = Start(coin: 15, price: 25);
+        var store = LoggedIn(p);
+        p.Wait(() => store.txt_Coin!.Text == "15", "the account's balance");
+
+        p.Server.Down = true;
+        p.Tap(store, "coinBar");
+        p.Wait(() => p.Shows<PopupShop>(), "the coin shop");
+        var shop = p.Popup<PopupShop>();
+        p.Wait(() => p.G.Mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), "a rewarded advertisement");
+        p.G.Tap(shop.bt_ads_coin!);
+        p.Wait(() => p.G.Mgr.popupMgr.CheckPopupActive(UIName.PopupRewardGeneral), "the reward");
+        var reward = (PopupRewardGeneral)p.G.Mgr.uiMgr.popupRewardGeneral!;
+        var earned = int.Parse(reward.txtReward!.Text.TrimStart('+'), CultureInfo.InvariantCulture);
+        AdsPlay.CloseCard(p.G);
+        p.G.Tap(reward.bt_claim!);
+        p.G.Step(2);
+        p.G.Tap(shop.bt_close!);
+        p.Wait(() => p.G.Mgr.serverMgr.InFlight == 0, "the reward's addition to fail");
+        var balance = 15 + earned;
+        Assert.Equal(balance.ToString(CultureInfo.InvariantCulture), store.txt_Coin!.Text);
+        Assert.Equal(15, p.Server.Db.FindUser("ana")!.Coin);
+
+        p.Server.Down = false;
+        var detail = p.OpenItem(store, "Odd thing");
+        p.Tap(detail, "bt_download");
+        p.WaitToast("Buy Fail");
+        p.Wait(() => p.Server.Db.FindUser("ana")!.Coin == balance && store.txt_Coin.Text == balance.ToString(CultureInfo.InvariantCulture)
+                     && p.G.Mgr.serverMgr.InFlight == 0, "the earned coins to reach the account");
+        Assert.True(detail.bt_download!.GameObject.ActiveSelf, "Get is offered again");
+
+        p.Tap(detail, "bt_download");
+        p.WaitToast(PopupDetailItemStore.InstalledText);
+        var ana = p.Server.Db.FindUser("ana")!;
+        Assert.Equal(balance - 25, ana.Coin);
+        Assert.Equal(1, p.Server.Db.Purchases(ana.Id, 1));
+        p.Wait(() => store.txt_Coin.Text == (balance - 25).ToString(CultureInfo.InvariantCulture), "the store to show the balance after the purchase");
     }
 
     public static TheoryData<string> BalanceUnknown => new() { "server fault, then no answer to the balance", "server down" };

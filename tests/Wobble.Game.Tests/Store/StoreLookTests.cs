@@ -94,4 +94,41 @@ public sealed class StoreLookTests
         p.G.Step(3);
         Assert.Equal(box.YMax, TestHost.Rect(detail.txt_description!).YMax, 1f);
     }
+
+    /// <summary>
+    /// Opened from home with eight items, the store's grid starts right under its row of filters at every window
+    /// shape, as it does at 16:9: in 4:3 windows the card is taller than the grid needs, and the grid stood at its foot
+    /// under a blank band a third of the window tall. The grid lies inside the card, and its cells open their page.
+    /// </summary>
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_grid_starts_under_the_filters_at_every_window_shape(int width, int height)
+    {
+        using var p = StorePlay.Start(width: width, height: height, seed: s =>
+        {
+            var maker = s.Db.FindUser("maker")!.Id;
+            for (var i = 0; i < 8; i++) s.AddItem(maker, "Item " + i, 0, false, StorePlay.GroupBytes("Item " + i));
+        });
+        var store = p.OpenStoreFromHome();
+        p.Wait(() => store.ShownCells.Count() == 8, "eight cells");
+        p.G.Step(5);
+        p.G.Shot($"store-grid-{width}x{height}");
+
+        var filters = TestHost.Rect(TestHost.Widget(store, WidgetNames.DropdownNew));
+        var card = TestHost.Rect(TestHost.Widget(store, "panel"));
+        var cells = store.ShownCells.Select(c => TestHost.Rect(c.btItem!)).ToList();
+        var gridTop = cells.Max(r => r.YMax);
+        var gridFoot = cells.Min(r => r.Y);
+        // Screen y grows upwards: the gap is from the filters' foot down to the first row's top.
+        var gap = filters.Y - gridTop;
+        Assert.True(gap > 0 && gap <= 0.1f * height,
+            $"at {width}x{height} the grid's first row starts {gap:0} px under the filters ({gap / height:P0} of the window's height)");
+        Assert.True(gridFoot >= card.Y, $"at {width}x{height} the grid's foot ({gridFoot:0}) lies below the card's ({card.Y:0})");
+        var detail = p.OpenItem(store, "Item 0");
+        p.G.Step(2);
+        Assert.True(detail.GameObject.ActiveInHierarchy, "a tap on a cell opened no page");
+    }
 }

@@ -56,4 +56,29 @@ public sealed class ResizeTests
         foreach (var part in parts) Assert.True(part.IsConnectedMainVehicle(), $"the {id} grown to twice lost its {part.Name}");
         Assert.True(Bottom() > ground - 0.05f, $"the {id} grown to twice sank {ground - Bottom():0.00} into the ground");
     }
+
+    /// <summary>
+    /// A vehicle frozen from its menu in the air, grown there and let go, lands whole: its wheels hold as a vehicle of
+    /// its size would hold them. The size-1 bus falls from the same height, twice as far as the grown ones fall.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.Bus, 1f)]
+    [InlineData(ObjectID.Bus, 2f)]
+    [InlineData(ObjectID.Bus, 2.5f)]
+    [InlineData(ObjectID.Excavator, 2f)]
+    [InlineData(ObjectID.MissileTruck, 2f)]
+    public void A_vehicle_grown_in_the_air_lands_whole(ObjectID id, float size)
+    {
+        using var g = VehicleStage.Open(out var floor, zoomOut: 7);
+        var machine = VehicleStage.Place(g, id, new Vector2(g.Camera.Transform.Position.X - 1.5f, floor + 6f));
+        VehicleStage.Act(g, machine, ActionObjectType.Freeze);
+        if (size != 1) VehicleStage.Resize(g, machine, size);
+        VehicleStage.Act(g, machine, ActionObjectType.Freeze);
+        g.Seconds(3);
+        g.Shot($"grown-in-the-air-{id}-{size}");
+        float Bottom() => machine.GetComponentsInChildren<Collider>().Where(c => !c.IsTrigger && c.IsActiveAndEnabled).Min(c => c.Bounds.Min.Y);
+        Assert.True(Bottom() - floor < 0.3f, $"the {id} at {size} has not come down: its bottom is {Bottom() - floor:0.00} over the floor");
+        foreach (var part in machine.GetComponent<BaseVehicleController>()!.parts)
+            Assert.True(part.IsConnectedMainVehicle(), $"the {id} grown to {size} in the air lost its {part.Name} landing");
+    }
 }

@@ -73,6 +73,9 @@ public static partial class StoreTemplates
         return t;
     }
 
+    /// <summary>Height of the store list's card in a 16:9 window, canvas units: the canvas's 1100 × 9 / 16 less the card's insets.</summary>
+    private const float StoreCardHeightAt16By9 = 1100f * 9 / 16 - 32;
+
     private static GameObject BuildStore()
     {
         var root = Ui.Screen("PopupStore");
@@ -100,6 +103,9 @@ public static partial class StoreTemplates
         Ui.Icon(search, "icon_search", UiIcon.Search, S.TextMuted, 22).Anchor(UiAnchor.Right).Pos(-18, 0).RaycastTarget = false;
 
         var scroll = Ui.ScrollView(card, WidgetNames.ScrollView, vertical: false, horizontal: true).Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Pos(0, 20).Size(1000, 384);
+        // In windows squarer than 16:9 the card grows taller than the grid's two rows need: the grid stays under the
+        // filters, as at 16:9, and the room left over is at the card's foot.
+        scroll.GameObject.AddComponent<Screens.RiseInTallerParent>().ReferenceHeight = StoreCardHeightAt16By9;
         var content = scroll.Content!;
         content.GameObject.Name = WidgetNames.ContentItem;
         content.Pivot = new System.Numerics.Vector2(0, 0.5f);
@@ -112,6 +118,7 @@ public static partial class StoreTemplates
         content.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
         var loading = Ui.Text(card, WidgetNames.GoLoading, "Loading…", S.HeadingSize, S.TextMuted, TextAnchor.MiddleCenter).Anchor(UiAnchor.Bottom).Pos(0, 200).Size(400, 50);
         loading.RaycastTarget = false;
+        loading.GameObject.AddComponent<Screens.RiseInTallerParent>().ReferenceHeight = StoreCardHeightAt16By9;
         root.GameObject.AddComponent<PopupStore>();
         return root.GameObject;
     }

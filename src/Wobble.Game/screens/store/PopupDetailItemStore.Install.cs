@@ -27,7 +27,15 @@ public sealed partial class PopupDetailItemStore
             var answered = status is > 0 and < 500 && outcome is RequestOutcome.Success or RequestOutcome.ProtocolError;
             if (answered) PurchaseInDoubt.Remove(DoubtKey(item));
             if (ReferenceEquals(dataItem, item)) ShowState(installed: false, bought: !answered);
-            if (answered) return false;
+            if (answered)
+            {
+                // A refusal (too few coins on the account, most often) while the screen showed enough: coins earned
+                // while the server could not be reached still wait on the device, and would go only with the next
+                // earning or start. They are sent now, and the answer brings the account's balance, so the coins
+                // shown are the account's and the next tap on Get can go through.
+                StoreUi.Server.SendWaitingCoins(fetchBalance: true);
+                return false;
+            }
             StoreUi.Toast(string.Format(CultureInfo.InvariantCulture, PurchaseUnknownText, RequestOutcomeText.For(outcome)));
             // The charge may have been made: the account's balance is asked for at once (an addition of nothing answers
             // with it), so the coins shown follow the account whether or not the player taps Import. When that ask
