@@ -32,10 +32,34 @@ internal sealed unsafe class DriverClock
     public long Vertices { get; private set; }
     public long Indices { get; private set; }
 
-    /// <summary>Starts a timed call into the driver (nested calls count once, in the outermost).</summary>
-    public void Enter()
+    /// <summary>What a call into the driver does, for <see cref="CpuMsOf"/>.</summary>
+    public enum Call
+    {
+        /// <summary>Anything else (the frame's set-up, a screenshot).</summary>
+        Other,
+        /// <summary>The frame's first call (its wait for the display included).</summary>
+        Begin,
+        /// <summary>Clears and filled rectangles.</summary>
+        Clear,
+        /// <summary>Uploads of vertices and the draw calls over them.</summary>
+        Draw,
+        /// <summary>Scissors and switches to and from the kept picture.</summary>
+        State,
+        /// <summary>The frame's end: the buffer swap.</summary>
+        Swap,
+    }
+
+    private readonly double[] _cpuOf = new double[(int)Call.Swap + 1];
+    private Call _call;
+
+    /// <summary>This thread's CPU milliseconds spent inside the driver since start in calls of one kind.</summary>
+    public double CpuMsOf(Call call) => _cpuOf[(int)call];
+
+    /// <summary>Starts a timed call into the driver of kind <paramref name="call"/> (nested calls count once, in the outermost).</summary>
+    public void Enter(Call call = Call.Other)
     {
         if (_depth++ > 0) return;
+        _call = call;
         _wall0 = Stopwatch.GetTimestamp();
         _cpu0 = ThreadMilliseconds();
     }
@@ -44,7 +68,9 @@ internal sealed unsafe class DriverClock
     public void Leave()
     {
         if (--_depth > 0) return;
-        CpuMs += ThreadMilliseconds() - _cpu0;
+        var cpu = ThreadMilliseconds() - _cpu0;
+        CpuMs += cpu;
+        _cpuOf[(int)_call] += cpu;
         WallMs += Stopwatch.GetElapsedTime(_wall0).TotalMilliseconds;
     }
 

@@ -434,7 +434,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     {
         var (w, h) = (Math.Max(0, r.X1 - r.X0), Math.Max(0, r.Y1 - r.Y0));
         if (_batch.Log is { } log) { log.Add(DriverLog.StepKind.Scissor, r.X0, r.Y0, w, h); return; }
-        Driver.Enter();
+        Driver.Enter(DriverClock.Call.State);
         Raylib.BeginScissorMode(r.X0, r.Y0, w, h);
         Driver.Leave();
     }
@@ -442,7 +442,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     private void EndScissor()
     {
         if (_batch.Log is { } log) { log.Add(DriverLog.StepKind.EndScissor); return; }
-        Driver.Enter();
+        Driver.Enter(DriverClock.Call.State);
         Raylib.EndScissorMode();
         Driver.Leave();
     }
@@ -494,14 +494,14 @@ internal sealed unsafe class RaylibDrawer : IDisposable
 
     private void Fill(int x, int y, int w, int h, uint rgba)
     {
-        Driver.Enter();
+        Driver.Enter(DriverClock.Call.Clear);
         Raylib.DrawRectangle(x, y, w, h, ToRl(rgba));
         Driver.Leave();
     }
 
     private void ClearNow(uint rgba)
     {
-        Driver.Enter();
+        Driver.Enter(DriverClock.Call.Clear);
         Raylib.ClearBackground(ToRl(rgba));
         Driver.Leave();
     }
@@ -551,7 +551,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
         var changed = _picture.Changed;
         if (way == WorldPicture.Way.Paint || changed.Count > 0)
         {
-            Driver.Enter();
+            Driver.Enter(DriverClock.Call.State);
             Raylib.BeginTextureMode(target);
             ClipOrigin.UpperLeft();
             Driver.Leave();
@@ -559,7 +559,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
             else
                 foreach (var rect in changed.Rects)
                     Mend(log, rect);
-            Driver.Enter();
+            Driver.Enter(DriverClock.Call.State);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
             ClipOrigin.LowerLeft();
@@ -695,7 +695,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
     /// <summary>Cuts what is painted into the picture to <paramref name="clip"/> (its rows counted from the top, see <see cref="ClipOrigin"/>).</summary>
     private void PictureScissor(ChangedArea.Box clip)
     {
-        Driver.Enter();
+        Driver.Enter(DriverClock.Call.State);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(clip.X0, clip.Y0, Math.Max(0, clip.X1 - clip.X0), Math.Max(0, clip.Y1 - clip.Y0));
@@ -718,7 +718,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
                 case DriverLog.StepKind.Fill: Fill(s.X, s.Y, s.Width, s.Height, s.Rgba); break;
                 case DriverLog.StepKind.Scissor: Scissor(in s, picture); break;
                 case DriverLog.StepKind.EndScissor:
-                    Driver.Enter();
+                    Driver.Enter(DriverClock.Call.State);
                     Raylib.EndScissorMode();
                     Driver.Leave();
                     break;
@@ -731,7 +731,7 @@ internal sealed unsafe class RaylibDrawer : IDisposable
 
     private void Scissor(in DriverLog.Step s, bool picture)
     {
-        Driver.Enter();
+        Driver.Enter(DriverClock.Call.State);
         if (picture)
         {
             Rlgl.DrawRenderBatchActive();

@@ -44,7 +44,7 @@ internal sealed class RaylibFrameDrawer(RaylibDrawer drawer, TextureCache<Textur
         var before = DrawCost.Of(driver);
         var wall0 = Stopwatch.GetTimestamp();
         var cpu0 = DriverClock.ThreadMilliseconds();
-        driver.Enter();
+        driver.Enter(DriverClock.Call.Begin);
         Raylib.BeginDrawing();
         driver.Leave();
         _height = height;
@@ -66,7 +66,7 @@ internal sealed class RaylibFrameDrawer(RaylibDrawer drawer, TextureCache<Textur
             finally { driver.Leave(); }
         }
         BeforeSwap?.Invoke(width, height);
-        driver.Enter();
+        driver.Enter(DriverClock.Call.Swap);
         Raylib.EndDrawing();
         driver.Leave();
         textures.EndFrame();

@@ -169,7 +169,7 @@ internal sealed unsafe class VertexBatch : IDisposable
     public void Submit(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Segment> segments, bool blend)
     {
         if (vertices.Length == 0) return;
-        _driver.Enter();
+        _driver.Enter(DriverClock.Call.Draw);
         Rlgl.DrawRenderBatchActive();
         var vao = _vao[_next];
         var vbo = _vbo[_next];

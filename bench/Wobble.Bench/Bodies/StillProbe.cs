@@ -20,7 +20,7 @@ namespace Wobble.Bench.Bodies;
 /// hops from one; PROBE_FRAME_MS sets the frame, WHY=1|2|rope says why planks are awake, STOP=stand|remove then stops
 /// the walkers and times the world's fall asleep, WHYAWAKE=S and WHYBODY=X[,Y] tell what keeps it awake after the stop
 /// (WHYPLANK=1 adds what the planks under that body's feet touch), RISES=1 lists the legs' straightenings after it,
-/// TRACE=X[,FROM,TO] follows one body, WAKES=S lists from S s after the stop each body that woke or was let go and what woke it, PHYS=Name=value[,...] sets the physics world's rest and hold settings, STRIP=X,FROM,TO,EVERY[,SIZE[,Y]] takes a contact sheet of one and
+/// TRACE=X[,FROM,TO] follows one body, WAKES=S lists from S s after the stop each body that woke or was let go and what woke it, PHYS=Name=value[,...] sets the physics world's rest and hold settings (PHYS_AT_STOP=... sets them at the stop), STRIP=X,FROM,TO,EVERY[,SIZE[,Y]] takes a contact sheet of one and
 /// STEPPLANK=X,Y,FROM,TO lists one plank's contacts before each physics step), <c>releases</c> (what lets
 /// held planks go), <c>worldwatch</c>, <c>jolt</c>, <c>trace</c>, <c>bodies</c>, <c>world</c>.
 /// </summary>
@@ -58,12 +58,7 @@ public static class StillProbe
             var frame = Environment.GetEnvironmentVariable("PROBE_FRAME_MS") is { } ms ? float.Parse(ms, System.Globalization.CultureInfo.InvariantCulture) / 1000 : TestHost.DefaultFrameSeconds;
             using var w = World.GameWorld.Build(13, WorldItems, WorldItems / 10, frame);
             // PHYS=Name=value[,Name=value]: sets the physics world's rest and hold settings before the world settles.
-            if (Environment.GetEnvironmentVariable("PHYS") is { } phys)
-                foreach (var kv in phys.Split(',').Select(e => e.Split('=')))
-                {
-                    var prop = typeof(PhysicsWorld).GetProperty(kv[0])!;
-                    prop.SetValue(w.Physics, Convert.ChangeType(kv[1], prop.PropertyType, System.Globalization.CultureInfo.InvariantCulture));
-                }
+            if (Environment.GetEnvironmentVariable("PHYS") is { } phys) SetPhysics(w, phys);
             w.Step((int)MathF.Round(World.GameWorldBenchmark.SettleFrames * 0.02f / frame));
             var men = w.Game.PlacedOf(ObjectID.TomatoMan2).Select(b => b.GetComponent<HumanController>()!).ToList();
             Console.WriteLine($"frame {frame * 1000:0.0} ms; settled: awake {w.Physics.AwakeBodyCount}, held {w.Physics.StilledCount}");
@@ -398,9 +393,22 @@ public static class StillProbe
         m.Transform.Position.Y - MathF.Min(m.trFootFront!.Transform.Position.Y, m.trFootBack!.Transform.Position.Y)).Order().Select(h => $"{h:0.00}"));
 
     // The walkers stop (stand, or are deleted): seconds until the world is asleep, and what is awake each second.
+    // Name=value[,Name=value]: the physics world's settings by name.
+    private static void SetPhysics(World.GameWorld w, string settings)
+    {
+        foreach (var kv in settings.Split(',').Select(e => e.Split('=')))
+        {
+            var prop = typeof(PhysicsWorld).GetProperty(kv[0])!;
+            prop.SetValue(w.Physics, Convert.ChangeType(kv[1], prop.PropertyType, System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
     private static void Stopped(World.GameWorld w, List<HumanController> men, bool remove)
     {
         var gm = w.Game.Gameplay;
+        // PHYS_AT_STOP=Name=value[,...]: sets the physics world's rest and hold settings at the stop (a rule switched on
+        // only here leaves the walk as it was, so its effect on the settling shows apart from the walk's divergence).
+        if (Environment.GetEnvironmentVariable("PHYS_AT_STOP") is { } atStop) SetPhysics(w, atStop);
         foreach (var m in men)
         {
             if (!remove) { m.CleanAnim(); continue; }

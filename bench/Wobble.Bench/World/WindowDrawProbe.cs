@@ -20,7 +20,8 @@ namespace Wobble.Bench.World;
 /// Per frame it prints, on this thread's CPU clock, our own drawing (building the lists and the vertices and handing
 /// them over, without the time inside the driver; the lists' part of it apart) and the time inside the driver's calls
 /// (on a software rasterizer its draw calls transform and bin every vertex on this thread; its first call and the swap
-/// wait for the display), as medians and 95th percentiles, the driver's time on the wall clock, what it was handed
+/// wait for the display), as medians and 95th percentiles, with its mean by kind of call (the frame's first call,
+/// clears, uploads and draw calls, state changes, the swap), the driver's time on the wall clock, what it was handed
 /// (draw calls, uploads, vertices), the frames whose world views were copied from the picture kept of them while they
 /// stand still, and the bytes the drawing allocates;
 /// then a few frames close on one body. With <c>PROBE_SHOTS=DIR</c> the last frame of each is written there as a PNG.
@@ -84,6 +85,7 @@ public static class WindowDrawProbe
         var frameCpu = new List<double>(frames);
         var frameWall = new List<double>(frames);
         RaylibFrameDrawer.DrawCost last = default, steady = default;
+        var byCall0 = new double[Enum.GetValues<DriverClock.Call>().Length];
         long allocated = 0, culled = 0, kept = 0, partly = 0;
         // Under the trace session AllocationTracer names, what each allocating frame's drawing allocated.
         using var tracer = new AllocationTracer();
@@ -100,6 +102,7 @@ public static class WindowDrawProbe
                 var partly0 = drawer.WorldPartlyKept;
                 frameDrawer.DrawFrame(h.Host, h.Scene, width, height);
                 bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                if (i == RaylibFrameDrawer.WarmFrames - 1) byCall0 = ByCall(drawer.Driver);
                 if (i < RaylibFrameDrawer.WarmFrames) continue; // warm: pictures uploaded, the compiler done
                 last = frameDrawer.Last;
                 if (i == frames + RaylibFrameDrawer.WarmFrames - 1 && shots != null) break; // the screenshot's frame is no steady frame
@@ -127,6 +130,7 @@ public static class WindowDrawProbe
         }
         var world = h.Scene.GetSystem<WorldRenderer>();
         var n = Math.Max(1, steady.Frames);
+        var byCall = ByCall(drawer.Driver);
         Console.WriteLine($"{what}: {own.Count} frames, {last.Primitives} primitives a frame ({world?.RendererCount} renderers, {world?.LastCommandCount} world commands), " +
                           $"{steady.DrawCalls / (double)n:0.0} draw calls, {steady.Uploads / (double)n:0.0} uploads, {steady.Vertices / n} vertices a frame " +
                           $"({culled / n} quads outside the target or clip left out; the world copied from its kept picture in {kept} frames, mended and copied in {partly} more), " +
@@ -134,9 +138,12 @@ public static class WindowDrawProbe
         Console.WriteLine($"  our own (lists, vertices)   {Stats(own)}");
         Console.WriteLine($"    of which the world lists  {Stats(lists)}");
         Console.WriteLine($"  inside the driver           {Stats(driver)}  (this thread's CPU: on a software rasterizer its draw calls transform and bin the vertices)");
+        Console.WriteLine("    by kind of call, means   " + string.Join(", ", Enum.GetValues<DriverClock.Call>().Select(c => $"{c.ToString().ToLowerInvariant()} {(byCall[(int)c] - byCall0[(int)c]) / n:0.000} ms")));
         Console.WriteLine($"  inside the driver, wall     {Stats(driverWall)}  (its first call and the swap wait for the display and the rasterizer's threads)");
         Console.WriteLine($"  whole frame's drawing, CPU  {Stats(frameCpu)}; wall {Stats(frameWall)}");
     }
+
+    private static double[] ByCall(DriverClock d) => Enum.GetValues<DriverClock.Call>().Select(d.CpuMsOf).ToArray();
 
     /// <summary>A capture (what a slot's thumbnail is) through the window's off-screen path, beside the same through the CPU's.</summary>
     private static void Capture(TestHost h, ICaptureRenderer capture, string shots, string shot)

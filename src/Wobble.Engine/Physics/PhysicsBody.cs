@@ -59,6 +59,10 @@ internal sealed partial class PhysicsBody
     public long LetGoStep = -1;
     /// <summary>The step in which it was last let go for a neighbour creeping at it (see PhysicsWorld.Easing); -1: never.</summary>
     public long EasedStep = -1;
+    /// <summary>The step (PhysicsWorld.StepStamp) whose joined set this body was last weighed in (see PhysicsWorld.SetSettles); -1: never.</summary>
+    public long SetStep = -1;
+    /// <summary>Whether its joined set settled at <see cref="SetStep"/>: the speed of its centre of mass below PhysicsWorld.SettlingSpeed.</summary>
+    public bool SetSettled;
     /// <summary>On the world's list of bodies made kinematic (see PhysicsWorld.NoteKinematic).</summary>
     public bool KinematicListed;
     public long VisitStamp;

@@ -23,7 +23,9 @@ namespace Wobble.Engine.Physics;
 // ReleaseSpeed, sliding along it or moving any way faster than BlowSpeed (anything that falls, slides, swings or walks
 // into it; a moving kinematic body), a blow through a body resting on it (with the held items about it), a body at
 // the other end of a joint moving faster than ReleaseSpeed, a body about it leaving the world, a push, a new
-// velocity, a teleport, a joint, a new shape or mass, a gravity change. Only a body coming at it counts when slow: the
+// velocity, a teleport, a joint, a new shape or mass, a gravity change. A limb of a body that stands as a whole (see
+// SetSettles) lets it go only by a blow: a body settling rocks on its feet and sinks onto its knees by a tenth of a
+// unit a second or more at the limb, and a queue of bodies standing on a wall let go of the planks under it so. Only a body coming at it counts when slow: the
 // planks of a wall that bodies walk on breathe by a few hundredths of a unit a second, along their neighbours or away
 // from them, and letting go of every held plank such a plank touches would keep a third of a 300-plank wall awake; nor
 // does a loose item just let go that nothing pushes (see Easing).
@@ -273,8 +275,20 @@ public sealed partial class PhysicsWorld
             {
                 var other = ce.Other;
                 if (!Moves(other)) continue;
-                moved = other.BodyType != ABodyType.Dynamic || Speed(other) > BlowSpeed;
-                if (!moved && Reaches(pb.Native, ce, dt) && !Easing(other, dt)) moved = crept = true;
+                var fast = other.BodyType != ABodyType.Dynamic || Speed(other) > BlowSpeed;
+                var reaches = !fast && Reaches(pb.Native, ce, dt);
+                // A limb of a body that stands as a whole (its set's centre of mass slower than SettlingSpeed) sways,
+                // rocks on its foot or sinks onto the item as the body settles: it comes at the item only as a blow,
+                // the point of it nearest the item faster than BlowSpeed, or sliding along it (within SlideGap) faster
+                // than ReleaseSpeed, which drags it. What it leans onto the item is told by the load (see
+                // ReleaseStruck).
+                if (other.BodyType == ABodyType.Dynamic && (fast || reaches) && SetSettles(other))
+                {
+                    moved = fast && Drags(pb.Native, ce);
+                    continue;
+                }
+                moved = fast;
+                if (reaches && !Easing(other, dt)) moved = crept = true;
             }
             // A body held at one end of a rope goes as soon as the body at the other end moves (it may pull).
             for (var je = pb.Native.JointList; je != null && !moved; je = je.Next) moved = je.Joint.Enabled && je.Other != null && Moves(je.Other);
@@ -411,6 +425,18 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private bool Reaches(Body held, ContactEdge ce, float dt)
     {
+        if (!NearPoint(held, ce, out var gap, out var n, out var v, out var overlapping)) return overlapping;
+        var closing = v.X * n.X + v.Y * n.Y;
+        if (closing > ReleaseSpeed && gap <= 2 * closing * dt + SlideGap) return true;
+        return gap <= SlideGap && v.LengthSquared() > SlideSpeed * SlideSpeed;
+    }
+
+    /// <summary>
+    /// The point of a contact's moving body nearest the held item: its gap to the item, the normal from it to the item
+    /// and its velocity. False when the two overlap with no manifold yet (no normal; <paramref name="overlapping"/>).
+    /// </summary>
+    private bool NearPoint(Body held, ContactEdge ce, out float gap, out AVector2 n, out AVector2 v, out bool overlapping)
+    {
         var c = ce.Contact;
         var other = ce.Other;
         var otherIsA = c.FixtureA.Body == other;
@@ -425,21 +451,90 @@ public sealed partial class PhysicsWorld
         other.GetTransform(out input.TransformA);
         held.GetTransform(out input.TransformB);
         Distance.ComputeDistance(out var output, out _, input);
-        var gap = output.Distance;
-        AVector2 n;
+        gap = output.Distance;
+        var r = output.PointA - other.WorldCenter;
+        var w = other.AngularVelocity;
+        v = other.LinearVelocity + new AVector2(-w * r.Y, w * r.X);
+        overlapping = false;
         if (gap > 1e-4f) n = (output.PointB - output.PointA) * (1 / gap);
         else if (c.IsTouching)
         {
             c.GetWorldManifold(out n, out _);
             if (!otherIsA) n = -n; // the manifold's normal points from A to B
         }
-        else return true; // overlapping with no manifold yet: let it go
-        var r = output.PointA - other.WorldCenter;
-        var w = other.AngularVelocity;
-        var v = other.LinearVelocity + new AVector2(-w * r.Y, w * r.X);
-        var closing = v.X * n.X + v.Y * n.Y;
-        if (closing > ReleaseSpeed && gap <= 2 * closing * dt + SlideGap) return true;
-        return gap <= SlideGap && v.LengthSquared() > SlideSpeed * SlideSpeed;
+        else
+        {
+            // Overlapping with no manifold yet: no way to tell; it counts as coming at the item.
+            n = AVector2.Zero;
+            overlapping = true;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a body is joined (through joints but ropes) to other dynamic bodies, and the centre of mass of all of
+    /// them moves slower than <see cref="SettlingSpeed"/>: a limb of a body standing, sitting or lying as a whole. Each
+    /// set is weighed once a step, for the first of its bodies asked.
+    /// </summary>
+    private bool SetSettles(Body b)
+    {
+        if (SettlingSpeed <= 0 || b.Tag is not PhysicsBody pb) return false;
+        if (pb.SetStep == StepStamp) return pb.SetSettled;
+        var jointed = false;
+        for (var je = b.JointList; je != null && !jointed; je = je.Next)
+            jointed = je.Joint.Enabled && je.Joint is not RopeJoint && je.Other is { BodyType: ABodyType.Dynamic };
+        if (!jointed)
+        {
+            pb.SetStep = StepStamp;
+            pb.SetSettled = false;
+            return false;
+        }
+        _set.Add(pb);
+        pb.SetStep = StepStamp;
+        var mass = 0f;
+        var momentum = AVector2.Zero;
+        for (var n = 0; n < _set.Count; n++)
+        {
+            var nb = _set[n].Native;
+            mass += nb.Mass;
+            momentum += nb.Mass * nb.LinearVelocity;
+            for (var je = nb.JointList; je != null && _set.Count < MaxAssembly; je = je.Next)
+            {
+                if (!je.Joint.Enabled || je.Joint is RopeJoint || je.Other is not { BodyType: ABodyType.Dynamic, Tag: PhysicsBody ob }) continue;
+                if (ob.SetStep == StepStamp) continue;
+                ob.SetStep = StepStamp;
+                _set.Add(ob);
+            }
+        }
+        var settled = mass > 0 && (momentum * (1 / mass)).LengthSquared() < SettlingSpeed * SettlingSpeed;
+        foreach (var m in _set) m.SetSettled = settled;
+        _set.Clear();
+        return settled;
+    }
+
+    private readonly List<PhysicsBody> _set = new(16);
+
+    /// <summary>
+    /// Speed (world units per second) of the centre of mass of a jointed set (a body and its limbs) below which it
+    /// settles: its limbs let a held item go only by a blow (see <see cref="SetSettles"/>). Default
+    /// <see cref="ReleaseSpeed"/>'s 0.1; 0 turns this off, and every limb counts as a loose body does.
+    /// </summary>
+    public float SettlingSpeed { get; set; } = 0.1f;
+
+    /// <summary>
+    /// Whether the point of a contact's moving body nearest the held item moves faster than <see cref="BlowSpeed"/>,
+    /// or slides along the item within <see cref="SlideGap"/> faster than <see cref="ReleaseSpeed"/> (faster than it
+    /// any way when the two overlap with no manifold yet).
+    /// </summary>
+    private bool Drags(Body held, ContactEdge ce)
+    {
+        var normal = NearPoint(held, ce, out var gap, out var n, out var v, out _);
+        if (v.LengthSquared() > BlowSpeed * BlowSpeed) return true;
+        if (!normal) return v.LengthSquared() > ReleaseSpeed * ReleaseSpeed;
+        if (gap > SlideGap) return false;
+        var along = v - (v.X * n.X + v.Y * n.Y) * n;
+        return along.LengthSquared() > ReleaseSpeed * ReleaseSpeed;
     }
 
     /// <summary>

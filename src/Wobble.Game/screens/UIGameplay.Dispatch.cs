@@ -20,6 +20,7 @@ public sealed partial class UIGameplay
     public const float QuickHoldRadius = 1f;
 
     private readonly List<GameObject> _flipBodies = new();
+    private readonly List<GameObject> _flipItems = new();
 
     /// <summary>
     /// Applies <paramref name="actionType"/> of the <paramref name="categoryItem"/> menu or bar to the selection;
@@ -240,23 +241,43 @@ public sealed partial class UIGameplay
         foreach (var a in SelectedActions(gm)) { if (action == ActionObjectType.Walk) a.RunAnimWalk(next); else a.RunAnimSit(next); }
     }
 
-    /// <summary>Every selected item flips; a body flips once through its root however many of its limbs are selected.</summary>
+    /// <summary>
+    /// Every selected item flips once, however many times the selection lists it; a body flips once through its root
+    /// however many of its limbs are selected, and takes the item in its hands along.
+    /// </summary>
     private void FlipSelection(GameplayMgr gm)
     {
         _flipBodies.Clear();
+        _flipItems.Clear();
         foreach (var go in gm.multilObjectSelected)
         {
-            if (!go.Exists) continue;
-            if (go.GetComponent<BaseBodyPartController>() is { } limb)
-            {
-                var root = limb.GetParentObject();
-                if (!_flipBodies.Contains(root)) _flipBodies.Add(root);
-                continue;
-            }
+            if (!go.Exists || go.GetComponent<BaseBodyPartController>() is not { } limb) continue;
+            var root = limb.GetParentObject();
+            if (!_flipBodies.Contains(root)) _flipBodies.Add(root);
+        }
+        foreach (var go in gm.multilObjectSelected)
+        {
+            if (!go.Exists || go.GetComponent<BaseBodyPartController>() != null) continue;
+            // One flip per thing that turns. The selection rectangle lists an item once per collider it catches, and
+            // a loose outfit's pieces each turn the whole outfit: flipped once per entry, a two-collider gun or a
+            // pair of boots ended facing the way it did. An item in the hands of a body that flips here turns with
+            // that body; flipped by itself as well, it ended pointing backwards.
+            var turns = go.GetComponent<ClothesPartController>()?.GetparentControll() ?? go;
+            if (_flipItems.Contains(turns)) continue;
+            _flipItems.Add(turns);
+            if (IsHeldByABodyOf(_flipBodies, go)) continue;
             go.GetComponent<IBaseActionObject>()?.Flip();
         }
         foreach (var root in _flipBodies) if (root.Exists) root.GetComponent<IBaseActionObject>()?.Flip();
         _flipBodies.Clear();
+        _flipItems.Clear();
+    }
+
+    private static bool IsHeldByABodyOf(List<GameObject> bodies, GameObject item)
+    {
+        foreach (var root in bodies)
+            if (root.Exists && root.GetComponent<HumanController>() is { } h && ReferenceEquals(h.holdingWeapon, item)) return true;
+        return false;
     }
 
     /// <summary>The held item goes into the hands of a free live body standing within reach of it.</summary>

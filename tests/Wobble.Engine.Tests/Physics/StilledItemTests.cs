@@ -138,6 +138,63 @@ public sealed class StilledItemTests
         Assert.True(crate.IsAwake, "the box dropped onto the heavy box did not let the crate go");
     }
 
+    [Theory]
+    [InlineData("its leg rocks on its foot", false)]
+    [InlineData("its leg presses down into the crate", false)]
+    [InlineData("its leg kicks along the crate", true)]
+    [InlineData("the whole body rises and comes back down", true)]
+    public void A_held_crate_under_a_jointed_body_that_stands_as_a_whole_goes_only_when_that_body_comes_at_it(string how, bool goes)
+    {
+        // A light crate under a leg welded to a heavy hip, neither ever sleeping (a body standing in its balance): its
+        // limbs move while the body as a whole stays where it is.
+        using var f = new PhysicsFixture();
+        var crate = f.Box("crate", new Vector2(0, 0.25f), new Vector2(1, 0.5f), mass: 0.5f, layer: PhysicsFixture.BodyA).GetComponent<Rigidbody>()!;
+        var leg = f.Box("leg", new Vector2(0, 0.8f), new Vector2(0.3f, 0.6f), mass: 1, layer: PhysicsFixture.BodyB).GetComponent<Rigidbody>()!;
+        var hip = f.Box("hip", new Vector2(0, 1.25f), new Vector2(0.6f, 0.3f), mass: 10, layer: PhysicsFixture.BodyB).GetComponent<Rigidbody>()!;
+        hip.GameObject.AddComponent<FixedJoint>().ConnectedBody = leg;
+        leg.SleepingAllowed = hip.SleepingAllowed = false;
+        f.Steps(200);
+        Assert.True(hip.IsAwake);
+        Assert.True(crate.IsSleeping && f.World.StilledCount == 1, "the crate under the never-sleeping body was not held fast");
+        var at = crate.Position;
+
+        for (var i = 0; i < 40 && (crate.IsSleeping || !goes); i++)
+        {
+            // The hip stays where it is, as a body's balance holds its trunk, whatever its leg does.
+            hip.Velocity = Vector2.Zero;
+            hip.AngularVelocity = 0;
+            switch (how)
+            {
+                case "its leg rocks on its foot":
+                    // Turning about the middle of its sole, back and forth: the sole stays where it is on the crate.
+                    var w = i / 10 % 2 == 0 ? 1.2f : -1.2f;
+                    leg.AngularVelocity = w * MathX.Rad2Deg;
+                    leg.Velocity = new Vector2(-w * 0.3f, 0);
+                    break;
+                case "its leg presses down into the crate":
+                    leg.Velocity = new Vector2(0, -0.15f);
+                    break;
+                case "its leg kicks along the crate":
+                    // Swinging about the hip: the sole sweeps along the crate's top at 1.8 units a second.
+                    leg.AngularVelocity = 3 * MathX.Rad2Deg;
+                    leg.Velocity = new Vector2(0.9f, 0);
+                    break;
+                default:
+                    var v = new Vector2(0, i < 10 ? 0.2f : -0.2f);
+                    leg.Velocity = hip.Velocity = v;
+                    leg.AngularVelocity = hip.AngularVelocity = 0;
+                    break;
+            }
+            f.Steps(1);
+        }
+        if (goes) Assert.True(crate.IsAwake, $"the crate stayed held while {how}");
+        else
+        {
+            Assert.True(crate.IsSleeping && f.World.StilledCount == 1, $"the crate was let go as {how}");
+            Assert.Equal(at, crate.Position);
+        }
+    }
+
     [Fact]
     public void A_crate_roped_to_a_body_that_never_rests_is_held_alone_and_goes_when_that_body_pulls()
     {

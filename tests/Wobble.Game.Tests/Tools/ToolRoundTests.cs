@@ -3,6 +3,8 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Engine.Rendering;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Game.Content.Templates;
 using Wobble.Game.Objects;
 using Wobble.Game.Objects.Tools;
 using Wobble.Game.Screens;
@@ -163,5 +165,65 @@ public sealed class ToolRoundTests
         Assert.False(rope.ActiveInHierarchy, "the rope is still drawn, tied to the deleted crate");
         Assert.Empty(Ropes(g));
         Assert.Empty(a.GetComponents<Joint>());
+    }
+    /// <summary>
+    /// Items the selection rectangle lists more than once: guns whose picture has two colliders, each caught, and
+    /// loose outfits whose pieces each turn the whole outfit.
+    /// </summary>
+    public static TheoryData<ObjectID> ListedMoreThanOnce => new() { ObjectID.Pistol, ObjectID.Ak47, ObjectID.Crossbow, ObjectID.MilitaryBoots, ObjectID.MilitaryVest };
+
+    /// <summary>An item boxed together with a crate and flipped from the menu turns round like the crate.</summary>
+    [Theory]
+    [MemberData(nameof(ListedMoreThanOnce))]
+    public void An_item_boxed_with_a_crate_turns_round_when_the_selection_is_flipped(ObjectID id)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, Seen);
+        g.AddFloor(60, 0);
+        g.FrameOn(new Vector2(1, 1.2f), 3f);
+        g.Step();
+        var item = g.Place(id, new Vector2(0.5f, 1.0f));
+        var crate = g.Place(ObjectID.WoodenBox, new Vector2(2.2f, 1.0f));
+        g.Seconds(1.5f);
+        var (itemFacing, crateFacing) = (MathF.Sign(item.Transform.LocalScale.X), MathF.Sign(crate.Transform.LocalScale.X));
+        g.SelectBox(new Vector2(-1.2f, 2.2f), new Vector2(3.2f, 0.05f));
+        Assert.Contains(crate, g.Gameplay.multilObjectSelected);
+        Assert.True(g.Gameplay.multilObjectSelected.Count > 2, $"the rectangle listed the {id} once: this case shows nothing");
+
+        g.TapAction(g.Gameplay.objectSelected!.GetComponent<IGeneralObject>()!.GetCategoryItem(), ActionObjectType.Flip);
+        g.Step(3);
+        g.Shot($"boxed-{id}-and-crate-flipped");
+
+        Assert.Equal(-crateFacing, MathF.Sign(crate.Transform.LocalScale.X));
+        Assert.True(MathF.Sign(item.Transform.LocalScale.X) == -itemFacing, $"the {id} still faces the way it did; the crate turned round");
+    }
+
+    /// <summary>
+    /// A body boxed together with the gun in its hands and flipped from the menu turns round with its gun, which
+    /// then points the way the body faces, as when the body alone is flipped.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.Pistol)]
+    [InlineData(ObjectID.Sniper)]
+    public void A_body_boxed_with_the_gun_it_holds_turns_round_with_the_gun_pointing_ahead(ObjectID id)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, Seen);
+        g.AddFloor(60, 0);
+        g.FrameOn(new Vector2(0.5f, 1.0f), 3f);
+        g.Step();
+        var body = g.Place(ObjectID.TomatoMan2, new Vector2(0, BodyTemplates.HeadHeight + 0.02f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var gun = g.Arm(body, id);
+        g.Seconds(1.5f);
+        Assert.Equal(MathF.Sign(body.Transform.LocalScale.X), MathF.Sign(gun.Transform.LocalScale.X));
+        g.SelectBox(new Vector2(-1.5f, 2.6f), new Vector2(1.8f, 0.05f));
+        Assert.Contains(gun, g.Gameplay.multilObjectSelected);
+
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Flip);
+        g.Seconds(1.5f);
+        g.Shot($"boxed-body-with-{id}-flipped");
+
+        Assert.False(body.IsFacingRight, "the body did not turn round");
+        Assert.Same(gun, body.holdingWeapon);
+        Assert.True(MathF.Sign(gun.Transform.LocalScale.X) == MathF.Sign(body.Transform.LocalScale.X), $"the body faces left and its {id} points right, backwards");
     }
 }
