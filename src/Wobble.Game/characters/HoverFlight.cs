@@ -160,6 +160,24 @@ public sealed class HoverFlight
         _body.isUsingJetpack = false;
     }
 
+    // The search radius is the body's attack radius, 3 units as for every walker, written for bodies under a unit
+    // tall. Ours are 1.8 (a grown ZhuBajie 3.6), so flying over a standing enemy the flyer's head rides 3 units and
+    // more above the enemy's, and a target right beneath it fell out of the search: the no-target drive then took
+    // the flyer off across the map while its enemy lived. At our world scale the flyer looks for its target from
+    // where its head would be if it stood on the ground below it: a walker's reach, carried along over the ground.
+    // One ray a search (once a second), nothing per frame.
+    /// <summary>The point the target search looks from: the head lowered by the height the body's lowest end hangs over the ground below.</summary>
+    private Vector2 SearchPoint(Vector2 head)
+    {
+        var low = head.Y;
+        if (_body.trFootFront is { Exists: true } ff) low = MathF.Min(low, ff.Transform.Position.Y);
+        if (_body.trFootBack is { Exists: true } fb) low = MathF.Min(low, fb.Transform.Position.Y);
+        var hit = _body.Scene.GetOrAddSystem<PhysicsWorld>().Raycast(head, -Vector2.UnitY, 3000, LayermaskConfig.maskGround);
+        if (!hit) return head;
+        var clearance = low - hit.Point.Y;
+        return clearance > 0 ? new Vector2(head.X, head.Y - clearance) : head;
+    }
+
     private void AutoBalanceStep()
     {
         if (rigiBodyHeadHuman is not { Exists: true } head || constantForceHead is not { Exists: true } force)
@@ -179,7 +197,7 @@ public sealed class HoverFlight
             _cntTime += Step;
             if (_cntTime > deltaTimeFindTarget)
             {
-                trTarget = PlayField.Of(_body.Scene)?.FindNearestLiveObject(root, _body.currentRadiusAttack, _body.GameObject, true, false);
+                trTarget = PlayField.Of(_body.Scene)?.FindNearestLiveObject(SearchPoint(root.Position), _body.currentRadiusAttack, _body.GameObject, true);
                 _cntTime = 0;
             }
         }

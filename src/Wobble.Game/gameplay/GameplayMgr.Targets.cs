@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wobble.Engine;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
@@ -20,6 +21,23 @@ public sealed partial class GameplayMgr
             if (d > r) continue;
             if (isLiving && IsDead(go)) continue;
             if (isFront && !IsInFront(trTarget, go.Transform)) continue;
+            best = go.Transform;
+            r = d;
+        }
+        return best;
+    }
+
+    /// <summary>Nearest living-list entry within <paramref name="radius"/> world units of the point <paramref name="at"/> except <paramref name="excludeObj"/>; dead ones skipped when <paramref name="isLiving"/>.</summary>
+    public Transform? FindNearestLiveObject(Vector2 at, float radius, GameObject? excludeObj, bool isLiving)
+    {
+        Transform? best = null;
+        var r = radius;
+        foreach (var go in livingObjects)
+        {
+            if (!go.Exists || go == excludeObj) continue;
+            var d = Vector2.Distance(at, go.Transform.Position);
+            if (d > r) continue;
+            if (isLiving && IsDead(go)) continue;
             best = go.Transform;
             r = d;
         }

@@ -46,6 +46,9 @@ public interface IPlayField
     /// <summary>The nearest living-list entry within <paramref name="radius"/> of <paramref name="trTarget"/> except <paramref name="excludeObj"/>; dead ones skipped when <paramref name="isLiving"/>, only those in front when <paramref name="isFront"/>. Null when none.</summary>
     Transform? FindNearestLiveObject(Transform trTarget, float radius, GameObject? excludeObj, bool isLiving, bool isFront);
 
+    /// <summary>The nearest living-list entry within <paramref name="radius"/> of the point <paramref name="at"/> except <paramref name="excludeObj"/>; dead ones skipped when <paramref name="isLiving"/>. Null when none.</summary>
+    Transform? FindNearestLiveObject(Vector2 at, float radius, GameObject? excludeObj, bool isLiving);
+
     /// <summary>As the query with an excluded object, but skipping entries on the physics layer <paramref name="excludeLayer"/>.</summary>
     Transform? FindNearestLiveObject(Transform trTarget, float radius, int excludeLayer, bool isLiving, bool isFront);
 

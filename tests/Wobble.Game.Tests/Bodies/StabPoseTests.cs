@@ -20,8 +20,9 @@ public sealed class StabPoseTests
             foreach (var fromLeft in new[] { true, false })
             {
                 foreach (var blade in new[] { ObjectID.Knife, ObjectID.Needle, ObjectID.Katana, ObjectID.SpikeSaw }) data.Add(blade, gap, fromLeft, true);
-                // Blunt blows hurt only above a blow strength these swings seldom reach; the stance is watched.
-                foreach (var club in new[] { ObjectID.BaseballBat, ObjectID.Axe, ObjectID.ThunderHammer }) data.Add(club, gap, fromLeft, false);
+                foreach (var club in new[] { ObjectID.BaseballBat, ObjectID.Axe }) data.Add(club, gap, fromLeft, true);
+                // The hammer's blows seldom reach the speed of a blast; the stance is watched.
+                data.Add(ObjectID.ThunderHammer, gap, fromLeft, false);
                 data.Add(null, gap, fromLeft, true);
             }
         return data;
@@ -32,7 +33,7 @@ public sealed class StabPoseTests
     /// it walks up to the other unless it stands in reach already, and swings. Over ten seconds its hips never rise
     /// more than a third of a unit from where it stood and its chest never tips past 60 degrees (it does not swing a
     /// knife right round its shoulder, plant it in the ground and vault off it, climb its own katana planted ahead, or
-    /// punch itself over on its back), it still holds the item and lives, and a blade or a fist hurts the enemy within
+    /// punch itself over on its back), it still holds the item and lives, and a blade, a bat, an axe or a fist hurts the enemy within
     /// that time.
     /// </summary>
     [Theory]

@@ -15,8 +15,11 @@ namespace Wobble.Game.Weapons.Melee;
 /// </summary>
 public class AxeController : BaseObjectBuildingMode, ICollisionEnterHandler, IJointBreakHandler
 {
+    // Fits our world scale: a body on attack swings a held item at no more than HeldStabTopSpeed at the joints, so the
+    // edge meets a limb at 0.2 to 2.7 units a second (ten seconds of attack measured: at most 2.7, never above 3.5);
+    // flung by the finger it strikes at about 5. An edge laid on a limb or carried against it moves under 1.
     /// <summary>Relative speed a blow must exceed, world units per second (a swing, not a touch).</summary>
-    public const float BlowSpeed = 3.5f;
+    public const float BlowSpeed = 1.5f;
     /// <summary>Break force (N) and torque (N·m) of the stick joint.</summary>
     public const float StickBreak = 130f;
     /// <summary>Where the stick joint sits on the axe, its own units (just behind the edge).</summary>

@@ -11,8 +11,12 @@ namespace Wobble.Game.Weapons.Melee;
 /// <summary>A bat: a blow of its barrel (the collider tagged "Blade") with a total impulse above <see cref="BlowImpulse"/> damages and wounds; it never sticks.</summary>
 public class BaseballBatController : BaseObjectBuildingMode, ICollisionEnterHandler
 {
+    // Fits our world scale: a body on attack swings a held item at no more than HeldStabTopSpeed at the joints, and
+    // our limbs are light, so a blow of the barrel on a limb carries 1 to 2.4 N·s (a swing measured over ten seconds
+    // of attack: at most 2.4), and a bat flung at a body by the finger at 6 units a second 1 to 1.5. Above 5 nothing
+    // a player does ever hurts. A bat lying against a limb, or pressed on it by a slow arm, gives under 0.7.
     /// <summary>Total contact impulse a blow must exceed, N·s.</summary>
-    public const float BlowImpulse = 5f;
+    public const float BlowImpulse = 1.2f;
 
     public override MaterialType GetMaterialObject() => MaterialType.Wood;
 
