@@ -5,24 +5,21 @@ namespace Wobble.Engine.Rendering;
 
 /// <summary>
 /// What a capture camera saw at one moment, painted into a picture when <see cref="Paint"/> is called, on any thread.
-/// With a capture renderer that paints on any thread (<see cref="ICaptureRenderer.PaintsOnAnyThread"/>, the software
-/// one) the moment keeps only the view: a copy of the camera's draw list in which every picture drawn is a copy of its
+/// The moment keeps only the view: a copy of the camera's draw list in which every picture drawn is a copy of its
 /// pixels as they were (a sealed picture, which cannot change, is shared), so the world goes on changing (wounds painted into a limb, a picture replaced) while the copy
-/// is painted, and the picture painted is the one the camera would have painted then. With another renderer (the
-/// window's GPU, which paints on its own thread only) the picture is painted at once.
+/// is painted, and the picture painted is the one the camera would have painted then. The capture's own software
+/// rasterizer paints it, whatever the frames are drawn with: the window's GPU paints on its own thread only, and a
+/// save's thumbnail painted there in the frame and read back held that frame 3-14 ms by the clock.
 /// </summary>
 public sealed class CameraCapture
 {
-    private readonly Image? _painted;
-    private readonly DrawList? _list;
+    private readonly DrawList _list;
     private readonly Matrix3x2 _toPixels;
     private readonly Color? _clear;
     private readonly Image? _under;
     private readonly int _width, _height;
     private readonly string _name = "";
     private readonly bool _pointFilter;
-
-    private CameraCapture(Image painted) => _painted = painted;
 
     private CameraCapture(DrawList list, Matrix3x2 toPixels, Color? clear, Image target)
     {
@@ -45,18 +42,13 @@ public sealed class CameraCapture
 
     /// <summary>
     /// Takes what <paramref name="camera"/> sees now into its target image's size; null when it has no target image.
-    /// The camera's target image itself is left as it is when the painting waits.
+    /// The camera's target image itself is left as it is.
     /// </summary>
     public static CameraCapture? Take(Camera camera)
     {
         var target = camera.TargetImage;
         if (target == null) return null;
         var wr = camera.Scene.GetOrAddSystem<WorldRenderer>();
-        if (!wr.CaptureRenderer.PaintsOnAnyThread)
-        {
-            camera.Render();
-            return new CameraCapture(target.Clone());
-        }
         var list = new DrawList();
         wr.BuildList(camera, list);
         var capture = new CameraCapture(list, camera.WorldToScreenMatrix, camera.ClearBackground ? camera.BackgroundColor : null, target);
@@ -94,14 +86,12 @@ public sealed class CameraCapture
     private static SoftwareRasterizer? _rasterizer;
 
     /// <summary>
-    /// The picture: painted now from the copy taken (any thread may call it), or the one painted when taken. Each call
-    /// of a waiting capture paints a new picture.
+    /// The picture, painted now from the copy taken (any thread may call it). Each call paints a new picture.
     /// </summary>
     public Image Paint()
     {
-        if (_painted != null) return _painted;
         var target = _under?.Clone() ?? new Image(_width, _height) { Name = _name, PointFilter = _pointFilter };
-        lock (PaintGate) (_rasterizer ??= new SoftwareRasterizer()).Render(_list!, _toPixels, target, _clear);
+        lock (PaintGate) (_rasterizer ??= new SoftwareRasterizer()).Render(_list, _toPixels, target, _clear);
         return target;
     }
 }

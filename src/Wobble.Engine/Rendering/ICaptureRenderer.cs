@@ -8,7 +8,4 @@ public interface ICaptureRenderer
 {
     /// <summary>Paints <paramref name="list"/> (target space → pixels by <paramref name="targetToPixels"/>) into <paramref name="target"/>, cleared first when <paramref name="clear"/> is set.</summary>
     void Render(DrawList list, Matrix3x2 targetToPixels, Image target, Color? clear);
-
-    /// <summary>Whether <see cref="Render"/> may be called on any thread (a GPU renderer paints on its own thread only).</summary>
-    bool PaintsOnAnyThread => false;
 }

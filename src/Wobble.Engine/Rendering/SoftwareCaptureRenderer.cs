@@ -8,7 +8,4 @@ public sealed class SoftwareCaptureRenderer : ICaptureRenderer
 {
     public void Render(DrawList list, Matrix3x2 targetToPixels, Image target, Color? clear)
         => SoftwareRasterizer.ForThread.Render(list, targetToPixels, target, clear);
-
-    /// <summary>Each thread paints with a rasterizer of its own.</summary>
-    public bool PaintsOnAnyThread => true;
 }
