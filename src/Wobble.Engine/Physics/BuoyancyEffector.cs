@@ -75,8 +75,8 @@ public sealed class BuoyancyEffector : Effector
         var height = MathF.Min(b.Max.Y, surface) - b.Min.Y;
         var full = MathF.Max(b.Size.Y, 1e-5f);
         var submerged = Math.Clamp(height / full, 0f, 1f);
-        // The shapes' own area under the surface: the bounding box of a turned stick is many times the stick, and a
-        // steel axe lying aslant in water was held up by it in the middle of the liquid.
+        // The shapes' own area under the surface: the bounding box of a turned stick is many times the stick, and
+        // would hold a steel axe lying aslant up in the middle of the liquid.
         if (!SubmergedArea(collider, surface, out var area, out var centre))
         {
             area = b.Size.X * height;

@@ -136,8 +136,8 @@ public partial class HumanController
         if (isConnectedChair) return false;
         tweenCheckOnGround.Kill();
         tweenUpdateForceHead.Kill();
-        // The balance's own trunk torques stop with it: a body seated while it was getting up kept the torques that
-        // pitched its trunk forward for good, and once its vehicle turned round they pitched it back in its seat.
+        // The balance's own trunk torques stop with it: kept, they pitch a body seated while getting up forward for
+        // good, and back in its seat once its vehicle turns round.
         EndRising();
         ResetTrunkAndArms();
         ResetConstanceForce(Force(KeyHead));

@@ -105,9 +105,9 @@ public class ZhuBajieController : AttackingCharacterController
 
     private void Shrunk() => _atOwnSize = true;
 
-    // The player may resize it with the handle while it is at its own size (no growth begun, or landed and shrunk):
-    // the size read at the start step was then stale, and killed it swelled back to its template's size, saved it
-    // stored that size and, loaded, grew from and shrank back to it. At its own size the size it has is its own.
+    // The player may resize it with the handle while it is at its own size (no growth begun, or landed and shrunk),
+    // so at its own size the size it has is its own: a size read once at the start step goes stale after such a
+    // resize, and the body would die, be saved and grow at its template's size.
     /// <summary>Its own size: the size it has while no growth or shrink is under way, else the size it grew from.</summary>
     private float OwnSize()
     {

@@ -150,9 +150,8 @@ public sealed class ZhuBajieTests
 
     /// <summary>
     /// Resized with the handle and never switched to attack, ZhuBajie keeps the size the player gave it: killed by
-    /// blasts it lies dead at that size (it swelled back to its template's size as it died), and saved into a slot,
-    /// loaded and switched to attack, it grows from that size to twice it and shrinks back to it (it grew to twice its
-    /// template's size and shrank to that).
+    /// blasts it lies dead at that size, not swelled back to its template's size, and saved into a slot, loaded and
+    /// switched to attack, it grows from that size to twice it and shrinks back to it, not to its template's.
     /// </summary>
     [Theory]
     [InlineData(false)]
