@@ -86,12 +86,17 @@ public static class VehicleParts
     /// Lifts a machine grown about its root from <paramref name="oldSize"/> to <paramref name="newSize"/> by as much as
     /// its lowest point (<paramref name="depth"/> below the root before) went down, so that it keeps standing where it
     /// stood: grown in place, its wheels and feet go into the ground under it, and the ground's push tears a wheel off
-    /// the tank and the excavator and leaves the mech's feet sunk. A frozen machine stays where it is held.
+    /// the tank and the excavator and leaves the mech's feet sunk. A frozen machine is lifted together with the
+    /// point its pin holds it to, so it stays frozen where its bottom stood: held at its old point, it sinks into the
+    /// ground, and the ground's push tears the road wheels off a frozen tank on the spot.
     /// </summary>
     public static void KeepBottom(this BaseObjectController root, float depth, float oldSize, float newSize)
     {
-        if (newSize <= oldSize || oldSize <= 0 || depth <= 0 || root.GetStateAction(ActionObjectType.Freeze)) return;
-        root.Transform.Position += new Vector2(0, depth * (newSize / oldSize - 1));
+        if (newSize <= oldSize || oldSize <= 0 || depth <= 0) return;
+        var lift = new Vector2(0, depth * (newSize / oldSize - 1));
+        // The held point is read before the move: a pin not yet built takes its point from where the machine is now.
+        if (root.fixedJointPin is { } pin && pin.IsAlive()) pin.ConnectedAnchor = pin.WorldConnectedAnchor + lift;
+        root.Transform.Position += lift;
     }
 
     /// <summary>Records in <paramref name="holds"/> the force and torque past which each part's joint to its machine gives, as made.</summary>
