@@ -92,6 +92,7 @@ public class LittleHelicopterController : BaseObjectController, IDamage
         breakEffect = Transform.FindTransformRecursive(ChildBreakEffect)?.GameObject;
         currentHealth = VehicleRow.Para(objectID, 4, 100f);
         _search = SearchGunTarget;
+        if (mRigidbody2D.IsAlive()) _madeGravityScale = mRigidbody2D!.GravityScale;
     }
 
     protected override void OnActivated()
@@ -143,8 +144,14 @@ public class LittleHelicopterController : BaseObjectController, IDamage
     public override void Clear()
     {
         base.Clear();
+        // Back to the gravity scale it was made with, not the plain item's 1: at 1 its climb outweighs gravity, and
+        // switched on again it rises for ever instead of holding at its hover height.
+        if (mRigidbody2D.IsAlive()) mRigidbody2D!.GravityScale = _madeGravityScale;
         Deactive();
     }
+
+    /// <summary>The rigid body's gravity scale as its template made it, which its hover is fitted to.</summary>
+    private float _madeGravityScale = 1f;
 
     public void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage) => Health = currentHealth - damage;
 

@@ -17,11 +17,12 @@ namespace Wobble.Game.Content.Machines;
 public static class LittleHelicopter
 {
     /// <summary>
-    /// Gravity scale and drag of the craft. At full gravity the balance step's climb above the hover height (6.15 to
-    /// 6.4 a second, 0.1 of the way each 0.06 s) outweighs gravity and the craft would climb for ever; at 0.85 it
-    /// sinks above the height and climbs below it.
+    /// Gravity scale and drag of the craft. The balance step scales its climb by the gravity scale only up to 1, while
+    /// gravity pulls with all of it: each 0.06 s the climb above the hover height gives back 0.615 to 0.64 units a
+    /// second, and 9.81 × 0.06 × the scale is taken. At 1 or below the climb wins and the craft rises for ever; at 1.15
+    /// (0.68 taken) it sinks above the height and climbs below it (0.75 given), and settles there.
     /// </summary>
-    public const float GravityScale = 0.85f, Drag = 0.5f;
+    public const float GravityScale = 1.15f, Drag = 0.5f;
 
     public static readonly MachineDeclaration Declaration = new()
     {
