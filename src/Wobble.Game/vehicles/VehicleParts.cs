@@ -86,12 +86,52 @@ public static class VehicleParts
     /// Lifts a machine grown about its root from <paramref name="oldSize"/> to <paramref name="newSize"/> by as much as
     /// its lowest point (<paramref name="depth"/> below the root before) went down, so that it keeps standing where it
     /// stood: grown in place, its wheels and feet go into the ground under it, and the ground's push tears a wheel off
-    /// the tank and the excavator and leaves the mech's feet sunk. A frozen machine stays where it is held.
+    /// the tank and the excavator and leaves the mech's feet sunk. A frozen machine stays where it is held unless it
+    /// grew down into something; then it is lifted together with the point its pin holds it to: held at its old point
+    /// it stays sunk, and the ground's push tears the road wheels off a frozen tank on the spot.
     /// </summary>
     public static void KeepBottom(this BaseObjectController root, float depth, float oldSize, float newSize)
     {
-        if (newSize <= oldSize || oldSize <= 0 || depth <= 0 || root.GetStateAction(ActionObjectType.Freeze)) return;
-        root.Transform.Position += new Vector2(0, depth * (newSize / oldSize - 1));
+        if (newSize <= oldSize || oldSize <= 0 || depth <= 0) return;
+        var lift = new Vector2(0, depth * (newSize / oldSize - 1));
+        if (root.GetStateAction(ActionObjectType.Freeze))
+        {
+            if (!GrewInto(root, depth, lift.Y)) return;
+            // The held point is read before the move: a pin not yet built takes its point from where the machine is now.
+            if (root.fixedJointPin is { } pin && pin.IsAlive()) pin.ConnectedAnchor = pin.WorldConnectedAnchor + lift;
+        }
+        root.Transform.Position += lift;
+    }
+
+    /// <summary>How far above its old bottom a machine counts as standing on what lies there (resting contacts overlap a little).</summary>
+    private const float RestingGap = 0.05f;
+
+    private static readonly List<Collider> Below = new();
+
+    /// <summary>
+    /// Whether a solid collider not of the machine lies across its width between its bottom before the resize
+    /// (<paramref name="depth"/> below the root, plus <see cref="RestingGap"/>) and <paramref name="drop"/> further down.
+    /// </summary>
+    private static bool GrewInto(BaseObjectController root, float depth, float drop)
+    {
+        float minX = float.PositiveInfinity, maxX = float.NegativeInfinity;
+        foreach (var c in root.GameObject.GetComponentsInChildren<Collider>())
+            if (!c.IsTrigger && c.Enabled)
+            {
+                var b = c.Bounds;
+                minX = MathF.Min(minX, b.Min.X);
+                maxX = MathF.Max(maxX, b.Max.X);
+            }
+        if (!(maxX > minX)) return false;
+        var top = root.Transform.Position.Y - depth + RestingGap;
+        var bottom = top - RestingGap - drop;
+        var world = root.Scene.GetOrAddSystem<PhysicsWorld>();
+        world.OverlapBoxAll(new Vector2((minX + maxX) / 2, (top + bottom) / 2), new Vector2(maxX - minX, top - bottom), 0, Below);
+        var hit = false;
+        foreach (var c in Below)
+            if (!c.IsTrigger && !c.Transform.IsChildOf(root.Transform)) { hit = true; break; }
+        Below.Clear();
+        return hit;
     }
 
     /// <summary>Records in <paramref name="holds"/> the force and torque past which each part's joint to its machine gives, as made.</summary>

@@ -81,4 +81,35 @@ public sealed class ResizeTests
         foreach (var part in machine.GetComponent<BaseVehicleController>()!.parts)
             Assert.True(part.IsConnectedMainVehicle(), $"the {id} grown to {size} in the air lost its {part.Name} landing");
     }
+
+    /// <summary>
+    /// A machine standing on the map's ground, frozen from its menu, grown there to twice its size and let go again,
+    /// stands whole on the ground: while it is held its bottom is not sunk into the ground, and 3 s after it is let go
+    /// no part is torn off and its bottom is still not below the ground it stood on.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.TankT90)]
+    [InlineData(ObjectID.Bus)]
+    [InlineData(ObjectID.Excavator)]
+    [InlineData(ObjectID.TeslaMech)]
+    public void A_machine_frozen_where_it_stands_grown_and_let_go_stays_whole_on_the_ground(ObjectID id)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        g.ZoomNotches(-5);
+        var machine = VehicleStage.Place(g, id, g.Camera.Transform.Position + new Vector2(-2.5f, 0f));
+        g.Seconds(3);
+        float Bottom() => machine.GetComponentsInChildren<Collider>().Where(c => !c.IsTrigger && c.IsActiveAndEnabled).Min(c => c.Bounds.Min.Y);
+        var ground = Bottom();
+        VehicleStage.Act(g, machine, ActionObjectType.Freeze);
+        VehicleStage.Resize(g, machine, 2f);
+        g.Seconds(1);
+        g.Shot($"frozen-grown-{id}");
+        Assert.True(Bottom() > ground - 0.05f, $"the {id} frozen and grown to twice is held {ground - Bottom():0.00} into the ground");
+        VehicleStage.Act(g, machine, ActionObjectType.Freeze);
+        g.Seconds(3);
+        g.Shot($"frozen-grown-let-go-{id}");
+        var parts = machine.GetComponent<BaseVehicleController>()?.parts ?? machine.GetComponent<TeslaMechController>()!.parts;
+        foreach (var part in parts) Assert.True(part.IsConnectedMainVehicle(), $"the {id} frozen, grown to twice and let go lost its {part.Name}");
+        Assert.True(Bottom() > ground - 0.05f, $"the {id} frozen, grown to twice and let go sank {ground - Bottom():0.00} into the ground");
+    }
 }
