@@ -389,11 +389,18 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
         if (nx == sc.X) return;
         // The mirror line through the head and the motion are read before anything turns: each limb's (and the held
         // item's) velocity at its own origin.
-        var (axisAngle, refVelocity) = TurnMirror();
+        var (axisAngle, refVelocity, standing) = TurnMirror();
         _bodiesScratch.Clear();
         GameObject.GetComponentsInChildren(_bodiesScratch);
         _originVelocityScratch.Clear();
-        foreach (var rb in _bodiesScratch) _originVelocityScratch.Add(rb.GetPointVelocity(rb.Transform.Position));
+        var momentum = Vector2.Zero;
+        var mass = 0f;
+        foreach (var rb in _bodiesScratch)
+        {
+            _originVelocityScratch.Add(rb.GetPointVelocity(rb.Transform.Position));
+            momentum += rb.Mass * rb.Velocity;
+            mass += rb.Mass;
+        }
         var held = holdingWeapon != null && holdingWeapon.Exists ? holdingWeapon.GetComponent<Rigidbody>() : null;
         var heldVelocity = held is { Exists: true } ? held.GetPointVelocity(held.Transform.Position) : Vector2.Zero;
         var heldFlippedOnX = false;
@@ -424,6 +431,18 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
         _originVelocityScratch.Clear();
         if (heldFlippedOnX) MirrorHeldPose(axisAngle, refVelocity, heldVelocity);
         else if (heldFlippedOnY) MirrorUprightHeldPose(axisAngle, refVelocity, heldVelocity);
+        // Off its feet the body keeps its momentum through the turn. Its motion is mirrored relative to the head's,
+        // and a body that spins (tumbling, hovering upside down) moves its centre of mass round the head: mirrored,
+        // that motion points the other way, and a speaker man turned over a TV man shot up at 10 units a second. The
+        // shortfall is shared out evenly, so the mirrored motion of the limbs relative to each other stays.
+        if (!standing && mass > 0)
+        {
+            var after = Vector2.Zero;
+            foreach (var rb in _bodiesScratch) after += rb.Mass * rb.Velocity;
+            var shift = (momentum - after) / mass;
+            foreach (var rb in _bodiesScratch) rb.Velocity += shift;
+            if (held is { Exists: true } && !_bodiesScratch.Contains(held)) held.Velocity += shift;
+        }
         // A walking body turned round by the flip action brakes as one turned by the stick does (OnJoystickHold) and
         // starts its step cycle again from a planted foot: carried on mid-stride it spent its first steps the new way
         // leaning against the old way's momentum.
@@ -453,18 +472,18 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
     // vertical through the head, a body knocked flat in a fight and turned toward its enemy would be thrown over to
     // the other side of its head, its limbs swung through the ground or the air; about the head's own axis, which the
     // neck bends off the trunk's, a body lying face down would swing its hips half a unit across.
-    private (float AxisAngle, Vector2 RefVelocity) TurnMirror()
+    private (float AxisAngle, Vector2 RefVelocity, bool Standing) TurnMirror()
     {
         var head = GetComponent<Rigidbody>();
         var headVelocity = head != null ? head.GetPointVelocity(Transform.Position) : Vector2.Zero;
         var size = MathF.Abs(Transform.LocalScale.X);
-        if (trLowerBody is not { Exists: true } hips) return (Transform.Rotation, headVelocity);
+        if (trLowerBody is not { Exists: true } hips) return (Transform.Rotation, headVelocity, false);
         var trunk = Transform.Position - hips.Transform.Position;
         if (GetBodyPart(KeyFootFront)?.mRigidbody2D is not { } front || GetBodyPart(KeyFootBack)?.mRigidbody2D is not { } back
             || trunk.Y <= StandRiseTrunk * size)
-            return (trunk.LengthSquared() > 1e-6f ? MathF.Atan2(-trunk.X, trunk.Y) * MathX.Rad2Deg : Transform.Rotation, headVelocity);
+            return (trunk.LengthSquared() > 1e-6f ? MathF.Atan2(-trunk.X, trunk.Y) * MathX.Rad2Deg : Transform.Rotation, headVelocity, false);
         var feetVelocity = (front.GetPointVelocity(front.Transform.Position) + back.GetPointVelocity(back.Transform.Position)) / 2;
-        return (0, feetVelocity);
+        return (0, feetVelocity, true);
     }
 
     // A limb's mirrored shapes move its centre of mass to the other side of its origin when the physics next takes

@@ -68,4 +68,48 @@ public sealed class FlyerReachTests
         Assert.True(widest <= flyer.currentRadiusAttack, $"{id} went {widest:0.00} to the side of its living {enemyId} ({widestAt})");
         Assert.True(enemy.Health < health, $"{id} never hurt its {enemyId} ({enemy.Health:0} of {health:0})");
     }
+
+    /// <summary>
+    /// The speaker man attacking a TV man a few units away hovers over it and tumbles against it: every time it turns
+    /// round to face the TV man its head stays within a couple of units of its hover height. Turned while spinning
+    /// upside down, its momentum was once mirrored with its limbs, and it shot up at 10 units a second, 14 units over
+    /// its hover height.
+    /// </summary>
+    [Fact]
+    public void The_speaker_man_turning_over_a_tv_man_stays_near_its_hover_height()
+    {
+        var (f, g) = CharacterEdgeTests.Enter();
+        using var _ = f;
+        var flyer = ActionMenuTests.Place(f, ObjectID.TitanSpeakerMan, new Vector2(-1.5f, 0.6f)).GetComponent<TitanSpeakerManController>()!;
+        var enemy = ActionMenuTests.Place(f, ObjectID.TitanTiviMan, new Vector2(1f, 0.6f)).GetComponent<HumanController>()!;
+        g.Seconds(2);
+        CharacterPlayTests.SetTeam(g, flyer, TeamLivingType.Red);
+        CharacterPlayTests.SetTeam(g, enemy, TeamLivingType.Green);
+        CharacterPlayTests.SwitchAttack(g, flyer);
+        var turns = 0;
+        var facing = flyer.IsFacingRight;
+        var highest = float.NegativeInfinity;
+        var highestAt = "";
+        var strip = new ContactSheet(8, 2);
+        for (var i = 0; i < 12 * 50; i++)
+        {
+            g.Step();
+            if (flyer.IsFacingRight != facing) { turns++; facing = flyer.IsFacingRight; }
+            if (!flyer.flight.IsFlying) continue;
+            var over = flyer.Transform.Position.Y - flyer.flight.targetHeightFlying;
+            if (over > highest)
+            {
+                highest = over;
+                highestAt = $"at {i * g.FrameSeconds:0.0} s, after {turns} turns";
+            }
+            if (i % 30 == 0 && strip.Count < 16)
+            {
+                g.Camera!.Transform.Position = flyer.Transform.Position;
+                strip.Add(g.Scene);
+            }
+        }
+        strip.Save("speaker-man-turning-over-a-tv-man");
+        Assert.True(turns >= 2, $"the speaker man turned only {turns} times");
+        Assert.True(highest <= 2, $"the speaker man rose {highest:0.00} over its hover height ({highestAt})");
+    }
 }
