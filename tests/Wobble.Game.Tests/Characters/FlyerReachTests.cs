@@ -71,9 +71,8 @@ public sealed class FlyerReachTests
 
     /// <summary>
     /// The speaker man attacking a TV man a few units away hovers over it and tumbles against it: every time it turns
-    /// round to face the TV man its head stays within a couple of units of its hover height. Turned while spinning
-    /// upside down, its momentum was once mirrored with its limbs, and it shot up at 10 units a second, 14 units over
-    /// its hover height.
+    /// round to face the TV man its head stays within a couple of units of its hover height: turned while spinning
+    /// upside down, it keeps its momentum rather than having it mirrored with its limbs and shooting up.
     /// </summary>
     [Fact]
     public void The_speaker_man_turning_over_a_tv_man_stays_near_its_hover_height()
