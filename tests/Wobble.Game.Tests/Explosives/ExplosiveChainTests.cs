@@ -144,11 +144,7 @@ public sealed class ExplosiveChainTests
     {
         using var w = new ExplosiveStage(lowerView: 1.2f);
         var g = w.Game;
-        var bomb = w.Place(ObjectID.BlackholeBomb, new Vector2(1.4f, 1.2f));
-        bomb.GetComponent<Wobble.Game.Objects.IBaseActionObject>()!.Pin(true);
-        w.Seconds(0.3f);
-        w.Activate(bomb);
-        w.Step();
+        var bomb = SetOffPinnedBlackHoleBomb(w);
         Assert.Equal(1, Census(g).GetValueOrDefault(nameof(PrefabName.BlackHole)));
         Assert.False(bomb.Exists && bomb.ActiveInHierarchy, "the bomb is still there");
         g.SaveClearLoad(3);
@@ -165,11 +161,7 @@ public sealed class ExplosiveChainTests
     {
         using var w = new ExplosiveStage(lowerView: 1.2f);
         var g = w.Game;
-        var bomb = w.Place(ObjectID.BlackholeBomb, new Vector2(1.4f, 1.2f));
-        bomb.GetComponent<Wobble.Game.Objects.IBaseActionObject>()!.Pin(true);
-        w.Seconds(0.3f);
-        w.Activate(bomb);
-        w.Step();
+        var bomb = SetOffPinnedBlackHoleBomb(w);
         var hole = g.Scene.Roots.Single(r => r.ActiveSelf && r.GetComponent<Wobble.Game.Objects.Powers.BlackholeController>() != null);
         w.Seconds(Wobble.Game.Objects.Powers.BaseHoleAttract.LifeSeconds + Wobble.Game.Objects.Powers.BaseHoleAttract.ShrinkSeconds + 0.5f);
         Assert.False(hole.ActiveInHierarchy, "the hole is still open");
@@ -183,5 +175,16 @@ public sealed class ExplosiveChainTests
         Assert.Equal(0, Census(g).GetValueOrDefault(nameof(PrefabName.BlackHole)));
         Assert.DoesNotContain(g.Scene.Roots, r => r.ActiveSelf && r.GetComponent<Wobble.Game.Objects.Powers.BlackholeController>() != null);
         Assert.Single(g.PlacedOf(ObjectID.WoodenBox), c => c.Exists && c.ActiveInHierarchy);
+    }
+
+    /// <summary>A black hole bomb placed and pinned in the air, set off from its menu, one step on.</summary>
+    private static GameObject SetOffPinnedBlackHoleBomb(ExplosiveStage w)
+    {
+        var bomb = w.Place(ObjectID.BlackholeBomb, new Vector2(1.4f, 1.2f));
+        bomb.GetComponent<Wobble.Game.Objects.IBaseActionObject>()!.Pin(true);
+        w.Seconds(0.3f);
+        w.Activate(bomb);
+        w.Step();
+        return bomb;
     }
 }
