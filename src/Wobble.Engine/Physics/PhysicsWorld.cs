@@ -164,6 +164,17 @@ public sealed partial class PhysicsWorld : SceneSystem
         DeliverContacts();
     }
 
+    /// <summary>
+    /// In a frame that ran no step, the bodies added or reshaped in it are built now, after the frame is drawn, instead
+    /// of at the start of the next step: a frame that brings in a pile of thousands of bodies and the frame of their
+    /// first step, in which Aether finds all their first pairs at once, then share the work (at 90 frames a second
+    /// about every other frame runs no step). What the next step's look finds changed since is brought up to date then.
+    /// </summary>
+    protected internal override void EndOfFrame()
+    {
+        if (_anyDirty && Scene is { Time.StepsThisFrame: 0 }) SyncTransforms();
+    }
+
     protected internal override void Shutdown() => _world.Clear();
 
     private void ApplyForces(float dt)
