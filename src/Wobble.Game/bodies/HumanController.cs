@@ -215,6 +215,8 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
         // that sum is less than the body's weight, so a fallen body could never lift itself. The lift and the break
         // values follow the body that exists.
         var m = bodyMass = BodyMassOf(characterType);
+        var fleshMass = BodyMassOf(ObjectID.TomatoMan2);
+        poseMassShare = m > 0 && fleshMass > 0 ? MathF.Min(m / fleshMass, 1) : 1;
         var s = Transform.LocalScale.X;
         var g = MathF.Abs(Scene.GetOrAddSystem<PhysicsWorld>().Gravity.Y);
         switch (bodyMaterial)

@@ -126,6 +126,25 @@ public sealed class BodyPlaysRightTests
     }
 
     /// <summary>
+    /// Every plain kind of body, placed from the palette and walked from its menu, walks as the flesh body does: a foot
+    /// down, the feet taking turns, the head up, no leap, a brisk pace, alive and whole. (A zombie hunts by itself
+    /// once placed, so it is not among them.)
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.PlasticMan2, true)]
+    [InlineData(ObjectID.MetalMan, false)]
+    [InlineData(ObjectID.WoodMan, true)]
+    [InlineData(ObjectID.SnowMan, false)]
+    [InlineData(ObjectID.Skeleton, true)]
+    [InlineData(ObjectID.Skeleton, false)]
+    public void Each_plain_kind_of_body_walks_on_flat_ground_as_a_person_walks(ObjectID id, bool faceRight)
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, faceRight ? -8f : 1.5f, faceRight, body: id);
+        WalkAsAPlayerSeesIt(g, h, $"body-walk-strip-{id}-{(faceRight ? "right" : "left")}", least: 6.5f);
+    }
+
+    /// <summary>
     /// Starts the walk from the body's menu and watches it for 10 s the way a player sees it: a foot on the ground in
     /// at least 90 % of the frames (by the feet's contacts), the leading foot changing at least six times, the head
     /// above 85 % of its standing height over the ground and the hips never 0.15 (× the size) above theirs (a leap),
