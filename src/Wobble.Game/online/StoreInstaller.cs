@@ -45,6 +45,31 @@ public static class StoreInstaller
     public static string? StemOf(ServerMgr.DataItemRecieve item)
         => IdPart(item.user_id) is { } author && IdPart(item.id) is { } id ? author + "_" + id : null;
 
+    /// <summary>
+    /// Whether a file name has the form of an installed item's stem: two non-empty parts of letters, digits, "-" and
+    /// "~" joined by one "_" ("5_7").
+    /// </summary>
+    public static bool IsStemForm(string name)
+    {
+        var cut = name.IndexOf('_');
+        if (cut <= 0 || cut == name.Length - 1 || name.IndexOf('_', cut + 1) >= 0) return false;
+        foreach (var c in name)
+            if (c is not (>= 'a' and <= 'z' or >= 'A' and <= 'Z' or >= '0' and <= '9' or '-' or '~' or '_')) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// The file name of a mod or saved group the player names (the sanitising step), kept out of the names the store
+    /// installs under: a name of the stem's form gets a leading "_", which no stem has. A player's own "5_7" would
+    /// otherwise make the store's item 7 of author 5 show as installed, never to be had, and installing that item
+    /// would write over the player's files. The name shown keeps the typed text.
+    /// </summary>
+    public static string OwnFileName(string? typed)
+    {
+        var name = SavedFormat.SanitizeFileName(typed);
+        return IsStemForm(name) ? "_" + name : name;
+    }
+
     /// <summary>Whether the item is installed: a loaded mod or a saved group of its stem.</summary>
     public static bool IsInstalled(GameDataMgr data, ServerMgr.DataItemRecieve item)
         => StemOf(item) is { } stem && (data.IsMobFileExits(stem) || SavedGroupFiles.GroupExists(stem));

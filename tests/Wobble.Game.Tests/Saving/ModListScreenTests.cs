@@ -231,6 +231,42 @@ public sealed class ModListScreenTests
         Assert.Equal(before, g.Mgr.gameDataMgr.dataMob.Count);
     }
 
+    /// <summary>
+    /// A mod file may name any palette group, though the editor offers only groups that place items: one naming the
+    /// power or tool group (where a tap on the map places nothing) is offered with its template and placed by a tap.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.Shotgun, CategoryItemType.Power)]
+    [InlineData(ObjectID.Shotgun, CategoryItemType.Tool)]
+    [InlineData(ObjectID.PlasticMan2, CategoryItemType.Power)]
+    public void A_mod_whose_file_names_the_power_or_tool_group_is_offered_with_its_template_and_a_tap_places_it(ObjectID kind, CategoryItemType category)
+    {
+        void Write(string dir)
+        {
+            DataMobFile mod = kind == ObjectID.Shotgun
+                ? new DataMobShotGun { idItem = kind, maxBulletPerShot = 3, fireRate = 1, damageBullet = 5 }
+                : new DataMobHuman { idItem = kind };
+            mod.category = category;
+            mod.itemName = "Odd group";
+            new DataFolder(dir).WriteText(GameConfig.ModFolderName + "/odd." + GameConfig.ModExtension, Json.Serialize((object)mod));
+        }
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true, PrepareDataFolder = Write });
+        var ui = g.InGame;
+        var mod = Assert.Single(g.Mgr.gameDataMgr.dataMob);
+        var group = g.Mgr.gameDataMgr.GetCategoryWeapon(kind);
+        g.Tap(ui.dictMenuGroupItems[group].tab!);
+        var button = ui.dictMobItems[mod];
+        Assert.True(button.ActiveInHierarchy, $"the mod is not offered in the {group} group with its template");
+        g.ScrollIntoView(button.Transform);
+        g.Tap(button);
+        Assert.Same(mod, g.Gameplay.mobFileSelected);
+        var placed = g.PlaceAt(g.Camera.Transform.Position + new Vector2(0.5f, 1f));
+        g.Step(3);
+        g.Shot($"mod-of-the-{category}-group-placed-{kind}");
+        Assert.True(g.Gameplay.allObjects.TryGetValue(placed, out var id) && id is ObjectID placedKind && placedKind == kind, $"the tap placed {id}, not the mod's {kind}");
+        Assert.Equal("odd", placed.GetComponent<Wobble.Game.Objects.AppliedMod>()?.fileName);
+    }
+
     [Fact]
     public void A_mod_with_a_very_long_name_keeps_it_inside_its_row_cut_with_an_ellipsis()
     {

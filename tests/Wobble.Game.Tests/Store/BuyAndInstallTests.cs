@@ -38,6 +38,58 @@ public sealed class BuyAndInstallTests
         return store;
     }
 
+    /// <summary>
+    /// A mod the player made, or a group the player saved, under a name such as "5_7" (the form of the names the store
+    /// installs under, author id and item id): the store's item of that author and id is still offered, not shown as
+    /// installed, and installing it leaves the player's own files as they were.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mod_or_group_named_like_a_store_item_leaves_that_item_to_be_had_and_installing_it_keeps_the_players_own(bool mod)
+    {
+        long id = 0;
+        var bytes = mod ? StorePlay.ModBytes("Store man") : StorePlay.GroupBytes("Store group");
+        using var p = Start(100, (s, a) => id = s.AddItem(a.Id, "Store thing", 10, isMod: mod, bytes), freePlay: !mod);
+        var stem = StorePlay.StemOf(p.Author, id);
+        string own;
+        if (mod)
+        {
+            Saving.ModRoundTests.MakeMod(p.G, ObjectID.Shotgun, stem, 2);
+            own = GameConfig.ModFolderName;
+        }
+        else
+        {
+            Saving.SavedGroupTests.TwoCratesSelected(p.G);
+            Saving.SavedGroupTests.SaveSelectionAs(p.G, stem);
+            own = GameConfig.SaveGroupFolderName;
+        }
+        var before = p.Snapshot(own);
+        Assert.NotEmpty(before);
+
+        var store = LoggedInStore(p, inGame: !mod);
+        var detail = p.OpenItem(store, "Store thing");
+        p.G.Shot("store-item-named-like-own-" + (mod ? "mod" : "group"));
+        Assert.False(detail.goDownloaded!.ActiveSelf, $"the store shows its item as installed because the player's own {(mod ? "mod" : "group")} is named \"{stem}\"");
+        Assert.True(detail.bt_download!.GameObject.ActiveSelf, "the store's item cannot be had");
+
+        p.Tap(detail, "bt_download");
+        p.WaitToast(PopupDetailItemStore.InstalledText);
+        p.WaitIdle("the installation");
+        var after = p.Snapshot(own);
+        foreach (var (file, content) in before)
+        {
+            Assert.True(after.TryGetValue(file, out var now), $"the player's own {file} is gone after the install");
+            Assert.Equal(content, now);
+        }
+        Assert.True(after.Count > before.Count, "the store's item was not installed beside the player's own");
+        if (mod)
+        {
+            var names = p.G.Mgr.gameDataMgr.dataMob.Select(m => m.itemName).Order(StringComparer.Ordinal).ToList();
+            Assert.Equal(new[] { "Store man", stem }.Order(StringComparer.Ordinal), names);
+        }
+    }
+
     [Fact]
     public void Buying_a_mod_with_enough_coins_installs_it_and_the_palette_offers_it()
     {

@@ -50,6 +50,8 @@ public sealed class MachinePaletteTests
         g.ClearMap();
         g.Step(2);
         Assert.DoesNotContain(g.PlacedOf(id), p => p.Exists);
+        // Clearing resumes time: paused again, a machine still moving (a ladder on its way up) is read at the moment it was saved.
+        VehicleStage.Pause(g);
         VehicleStage.LoadSlot(g);
         var back = VehicleStage.Single(g, id);
         Assert.True(Vector2.Distance(at, back.Transform.Position) < 0.1f, $"{id} stood at {at}, loaded at {back.Transform.Position}");

@@ -25,8 +25,8 @@ public sealed partial class UIModEditor
 
     private void Toast(string text) => Mgr.popupMgr.ShowPopupText(text, CanvasType.CanvasPopupGeneral);
 
-    /// <summary>The file name the typed name gives ("" when nothing usable is left).</summary>
-    public string TypedFileName => SavedFormat.SanitizeFileName(inputFieldName?.Text);
+    /// <summary>The file name the typed name gives ("" when nothing usable is left), clear of the store's names.</summary>
+    public string TypedFileName => Online.StoreInstaller.OwnFileName(inputFieldName?.Text);
 
     private void OnClickSave()
     {
