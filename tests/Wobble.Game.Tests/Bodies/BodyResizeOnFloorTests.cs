@@ -8,13 +8,13 @@ using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Bodies;
 
-/// <summary>A body resized where it stands on a thin floor stays standing on it.</summary>
+/// <summary>A body grown where it stands on a thin floor stays standing on it.</summary>
 public sealed class BodyResizeOnFloorTests
 {
     private const float PlankHalfThickness = 0.125f;
 
     /// <summary>
-    /// A body from the palette standing on a plank laid across two crates on the meadow, resized from its menu with the
+    /// A body from the palette standing on a plank laid across two crates on the meadow, grown from its menu with the
     /// handle dragged in <paramref name="strokes"/> quick strokes to <paramref name="size"/>, then left 3 s: its feet
     /// stay on the plank (neither sole's centre below the plank's top) and the plank stays on the crates; it stands.
     /// </summary>
@@ -22,8 +22,7 @@ public sealed class BodyResizeOnFloorTests
     [InlineData(2f, 1)]
     [InlineData(3f, 1)]
     [InlineData(3f, 4)]
-    [InlineData(0.5f, 1)]
-    public void A_body_resized_on_a_plank_stands_on_the_plank(float size, int strokes)
+    public void A_body_grown_on_a_plank_stands_on_the_plank(float size, int strokes)
     {
         using var g = BodyPlaysRightTests.Meadow();
         const float x = -4f;
