@@ -101,6 +101,9 @@ public static class StoreInstaller
             return false;
         }
         record.fileName = stem;
+        // An installed mod is in use: the mod list keeps its tick in the file, so an author who had ticked the mod
+        // off before sharing it sent it switched off, and the player, told to find it in the palette, found nothing.
+        record.isUsing = true;
         // The checked record is written, not the bytes as they came: pictures over their limits are already left out.
         if (record.iconData == null) FileUltil.DeleteFile(ModFile.IconPathOf(stem));
         ModFile.Write(record);

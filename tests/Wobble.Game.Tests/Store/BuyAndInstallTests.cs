@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Wobble.Engine.Storage;
 using Wobble.Game.App;
@@ -88,6 +89,37 @@ public sealed class BuyAndInstallTests
             var names = p.G.Mgr.gameDataMgr.dataMob.Select(m => m.itemName).Order(StringComparer.Ordinal).ToList();
             Assert.Equal(new[] { "Store man", stem }.Order(StringComparer.Ordinal), names);
         }
+    }
+
+    /// <summary>
+    /// A shared mod whose author had ticked it off in the mod list before sharing it (the tick is kept in the mod's
+    /// file): once installed, the palette offers it, as the install's toast says, and the mod list shows it ticked.
+    /// </summary>
+    [Fact]
+    public void A_mod_shared_while_ticked_off_is_offered_in_the_palette_once_installed()
+    {
+        var file = Encoding.UTF8.GetBytes(Json.Serialize(new DataMobHuman { idItem = ObjectID.TomatoMan2, itemName = "Quiet man", category = CategoryItemType.Living, isUsing = false }));
+        long id = 0;
+        using var p = Start(100, (s, a) => id = s.AddItem(a.Id, "Quiet man", 10, isMod: true, file), freePlay: true);
+        var store = LoggedInStore(p, inGame: true);
+        var detail = p.OpenItem(store, "Quiet man");
+        p.Tap(detail, "bt_download");
+        p.WaitToast(PopupDetailItemStore.InstalledText);
+        p.WaitIdle("the installation");
+        p.Tap(detail, "bt_close");
+        p.Tap(store, "bt_close");
+        p.G.Step(2);
+
+        var record = p.G.Mgr.gameDataMgr.dataMob.Single(m => m.fileName == StorePlay.StemOf(p.Author, id));
+        var ui = p.G.InGame;
+        p.G.Tap(ui.dictMenuGroupItems[CategoryItemType.Living].tab!);
+        var button = ui.dictMobItems[record];
+        p.G.Shot("store-installed-mod-shared-ticked-off");
+        Assert.True(button.ActiveInHierarchy, "the install says to find the mod in the palette, but the palette does not offer it");
+        p.G.ScrollIntoView(button.Transform);
+        p.G.Tap(button);
+        Assert.Same(record, p.G.Gameplay.mobFileSelected);
+        p.G.PlaceAt(p.G.Camera.Transform.Position + new Vector2(0.5f, 0.6f));
     }
 
     [Fact]
