@@ -56,8 +56,8 @@ public static class CrateFallProbe
                 {
                     var gc0 = GC.CollectionCount(0); var gc1 = GC.CollectionCount(1); var gc2 = GC.CollectionCount(2);
                     var pause = GC.GetTotalPauseDuration();
-                    var jit = System.Runtime.JitInfo.GetCompiledMethodCount();
-                    var jitTime = System.Runtime.JitInfo.GetCompilationTime();
+                    var jit = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                    var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
                     var bytes = GC.GetAllocatedBytesForCurrentThread();
                     var contacts = native.ContactCount;
                     if (gcs != null) gcs.On = true;
@@ -79,7 +79,7 @@ public static class CrateFallProbe
                         Console.WriteLine($"    frame {frameNo}: {logic[i]:0.0} ms, {g.Scene.Time.StepsThisFrame} steps (dt {lastFrame * 1000:0.0} ms); last Aether step {all:0.0} ms " +
                             $"[add/remove {add:0.0}, new contacts {news:0.0}, contacts update {upd:0.0}, solve {solve:0.0}, toi {toi:0.0}]; " +
                             $"GC {GC.CollectionCount(0) - gc0}/{GC.CollectionCount(1) - gc1}/{GC.CollectionCount(2) - gc2} pause {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:0.0} ms, " +
-                            $"jit {System.Runtime.JitInfo.GetCompiledMethodCount() - jit} methods {(System.Runtime.JitInfo.GetCompilationTime() - jitTime).TotalMilliseconds:0.0} ms, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / 1024} KiB, contacts {contacts} -> {native.ContactCount}, proxies {native.ProxyCount}");
+                            $"jit {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jit} methods {(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds:0.0} ms, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / 1024} KiB, contacts {contacts} -> {native.ContactCount}, proxies {native.ProxyCount}");
                         gcs?.Print($"frame {frameNo}");
                     }
                     steps += g.Scene.Time.StepsThisFrame;

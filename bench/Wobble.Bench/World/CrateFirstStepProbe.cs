@@ -71,6 +71,7 @@ public static class CrateFirstStepProbe
                 physics.SyncTransforms();
                 var sync = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 var built = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                var pairsBuilt = native.ContactCount;
                 if (sampler != null) { sampler.Stop(); Thread.Sleep(300); Console.WriteLine("  building allocates, by ~100 KB samples:"); sampler.Print(); sampler.Dispose(); sampler = new AllocationSampler(); }
                 // CRATE_BARE=1 makes the bare world after the build; its bytes and collections are left out of the
                 // frame's, but it makes as much as the frame does, so the frame's collections come at other moments.
@@ -90,7 +91,7 @@ public static class CrateFirstStepProbe
                 if (f == 2 && r > 0) SampleProfile.Windows.Add((start, Stopwatch.GetTimestamp()));
                 if (sampler != null) { sampler.Stop(); Thread.Sleep(300); Console.WriteLine("  the frame allocates, by ~100 KB samples:"); sampler.Print(); sampler.Dispose(); }
                 static double Ms(TimeSpan t) => t.Ticks * 1000.0 / Stopwatch.Frequency;
-                Console.WriteLine($"  frame {f}: build {sync:0.0} ms ({built / 1024} KiB), frame {frame:0.0} ms ({g.Scene.Time.StepsThisFrame} steps), both {sync + frame:0.0} ms; Aether {Ms(native.UpdateTime):0.0} ms " +
+                Console.WriteLine($"  frame {f}: build {sync:0.0} ms ({built / 1024} KiB, {pairsBuilt} pairs after it), frame {frame:0.0} ms ({g.Scene.Time.StepsThisFrame} steps), both {sync + frame:0.0} ms; Aether {Ms(native.UpdateTime):0.0} ms " +
                                   $"[add/remove {Ms(native.AddRemoveTime):0.0}, new pairs {Ms(native.NewContactsTime):0.0} (filter {filtered}: {inFilter * 1000.0 / Stopwatch.Frequency:0.0}), " +
                                   $"contacts {Ms(native.ContactsUpdateTime):0.0}, solve {Ms(native.SolveUpdateTime):0.0}]; " +
                                   $"GC {GC.CollectionCount(0) - g0}/{GC.CollectionCount(1) - g1}/{GC.CollectionCount(2) - g2} {(GC.GetTotalPauseDuration() - pause - freshPause).TotalMilliseconds:0.0} ms, " +
