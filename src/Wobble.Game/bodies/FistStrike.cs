@@ -19,9 +19,9 @@ public sealed class FistStrike : Component, ICollisionEnterHandler
     /// <summary>Closing speed (units/s) below which a hand's touch is no blow (bodies pressed together touch at under 1).</summary>
     public const float MinBlowSpeed = 1.5f;
     /// <summary>Health a blow costs per unit/s of closing speed, and the most one blow costs: a swing meets at 4 to 8
-    /// units/s, and a flesh limb lost below half its health kills its body, so a hand (7.2) goes on the second blow
-    /// and a head (14.4) on the third.</summary>
-    public const float DamagePerSpeed = 0.35f, MaxBlowDamage = 2.5f;
+    /// units/s, and a flesh limb lost below half its health kills its body, so a hand (50.4) goes on the second blow
+    /// and a head (100.8) on the third.</summary>
+    public const float DamagePerSpeed = 2.45f, MaxBlowDamage = 17.5f;
     /// <summary>Wound of a blow on the limb's picture: radius (pixels) and hardness.</summary>
     public const int BruiseRadius = 3;
     public const float BruiseHardness = 0.3f;
