@@ -184,6 +184,13 @@ public sealed class ProjectileTests
             return waves.Count == 3;
         }, maxFrames: 30);
         f.Shot($"weapons-sonic-{target}");
+        // A flesh body outlives one burst and its balance holds its hips where they stood: the gun fires again until
+        // the body falls, and the waves that meet it then carry it off.
+        for (var burst = 1; man != null && !man.isDied && burst < 4; burst++)
+        {
+            g.Seconds(1f);
+            FireFromTheMenu(f, gun);
+        }
         g.Seconds(1f);
         var shift = probe.Position.X - before.X;
         if (moved)
