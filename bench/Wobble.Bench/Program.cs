@@ -33,6 +33,10 @@ public static class Program
     // The worst frames of fifty bombs going off at once: dotnet run -c Release --project bench/Wobble.Bench -- blast 3
     public static void Main(string[] args)
     {
+        // HASH_NOISE=N takes the default hash codes of N fresh objects first: a result that changes with it depends on
+        // the order of default hash codes somewhere.
+        if (Environment.GetEnvironmentVariable("HASH_NOISE") is { } noise)
+            for (var i = int.Parse(noise); i > 0; i--) System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(new object());
         if (args.Length > 0 && args[0] == "probe") { World.GameWorldProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "gunprobe") { Weapons.GunFightProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "deathprobe") { Weapons.DeathProbe.Run(); return; }
