@@ -74,9 +74,19 @@ public static class CrateFirstStepProbe
                 var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
                 var before = native.ContactCount;
                 (inFilter, filtered) = (0, 0);
+                // CRATE_ALLOC=1 lists what the first two frames allocate, by the runtime's samples (one each ~100 KB).
+                using var sampler = f <= 2 && Environment.GetEnvironmentVariable("CRATE_ALLOC") == "1" ? new AllocationSampler() : null;
+                sampler?.Start();
                 var start = Stopwatch.GetTimestamp();
                 g.Scene.Frame(1f / 90);
                 var frame = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (sampler != null)
+                {
+                    sampler.Stop();
+                    Thread.Sleep(300); // the samples arrive on the runtime's own thread, a little later
+                    Console.WriteLine($"  frame {f} allocates:");
+                    sampler.Print();
+                }
                 var steps = g.Scene.Time.StepsThisFrame;
                 if (steps > 0 && !stepped && r > 0) SampleProfile.Windows.Add((start, Stopwatch.GetTimestamp()));
                 static double Ms(TimeSpan t) => t.Ticks * 1000.0 / Stopwatch.Frequency;
