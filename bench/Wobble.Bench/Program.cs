@@ -28,6 +28,8 @@ public static class Program
     // saved, cleared and loaded), first use and later: ... -- hitchprobe palette|powers|menu|slot|group|all [FILTER]
     //   (HITCH_WINDOW=1 under xvfb-run draws through the window, capture cameras on the GPU; HITCH_FRAMES=1 prints every
     //   frame of each action and what it allocated; HITCH_GC=1 its collections and large-object allocations; PROBE_SHOTS=DIR writes the frames of a slot save as pictures)
+    // Missed shots flying on: guns pinned in the air fire into the open sky, the frame timed and its bytes counted while
+    // their bullets fly, then once they are gone: ... -- missprobe [GUN [COUNT [SECONDS [up]]]]
     // The worst frames of fifty bombs going off at once: dotnet run -c Release --project bench/Wobble.Bench -- blast 3
     public static void Main(string[] args)
     {
@@ -36,6 +38,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "deathprobe") { Weapons.DeathProbe.Run(); return; }
         if (args.Length > 0 && args[0] == "gunframes") { Weapons.GunFrameProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "hitprobe") { Weapons.HitProbe.Run(); return; }
+        if (args.Length > 0 && args[0] == "missprobe") { Weapons.MissProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "blast") { Weapons.BlastProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "physprobe") { Physics.GameBodyPhysicsProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "allocprobe") { World.AllocationProbe.Run(args); return; }
