@@ -12,7 +12,8 @@ public static class Program
     // An idle body standing on flat ground, a step or an uneven pile, frame by frame: ... -- stillprobe flat|step|pile [SECONDS] [EVERY]
     // Crates falling on a wide floor, run the window's way with and without its step budget: ... -- crateprobe 3000 600 [DRAW_MS]
     // The wrapper's step against bare Aether while crates fall, from the same moment: ... -- cratestep 1000 150
-    // Where the wrapper's step goes while crates fall (its passes, its callbacks inside Aether, its world stepped raw): ... -- cratephases 3000 150 phases|callbacks|raw
+    // Where the wrapper's step goes while crates fall (its passes, its callbacks inside Aether, its world stepped raw): ... -- cratephases 3000 150 phases|first|callbacks|raw [RUNS, for first]
+    // The first frames of a dropped pile taken apart (building, Aether's parts, pair filter, collections), beside a bare copy's first step: ... -- cratefirst 3000 [RUNS] [FRAMES]
     // A disturbed pile with bodies on it falling asleep at 1/90 s and 0.09 s frames: ... -- sleepprobe [BODIES] [SECONDS] [FRAME_MS...]
     // The first frames of a fresh process against the same frames once warm: ... -- warmprobe 1000 2600
     // Ten special characters fighting beside ten plain bodies fighting, per frame and ratio: ... -- charprobe [RUNS] [creatures|toilets|shin|one:ID]
@@ -27,6 +28,8 @@ public static class Program
     // saved, cleared and loaded), first use and later: ... -- hitchprobe palette|powers|menu|slot|group|all [FILTER]
     //   (HITCH_WINDOW=1 under xvfb-run draws through the window, capture cameras on the GPU; HITCH_FRAMES=1 prints every
     //   frame of each action and what it allocated; HITCH_GC=1 its collections and large-object allocations; PROBE_SHOTS=DIR writes the frames of a slot save as pictures)
+    // Missed shots flying on: guns pinned in the air fire into the open sky, the frame timed and its bytes counted while
+    // their bullets fly, then once they are gone: ... -- missprobe [GUN [COUNT [SECONDS [up]]]]
     // The worst frames of fifty bombs going off at once: dotnet run -c Release --project bench/Wobble.Bench -- blast 3
     public static void Main(string[] args)
     {
@@ -35,12 +38,14 @@ public static class Program
         if (args.Length > 0 && args[0] == "deathprobe") { Weapons.DeathProbe.Run(); return; }
         if (args.Length > 0 && args[0] == "gunframes") { Weapons.GunFrameProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "hitprobe") { Weapons.HitProbe.Run(); return; }
+        if (args.Length > 0 && args[0] == "missprobe") { Weapons.MissProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "blast") { Weapons.BlastProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "physprobe") { Physics.GameBodyPhysicsProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "allocprobe") { World.AllocationProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "teamprobe") { Bodies.TeamAttackProbe.Run(); return; }
         if (args.Length > 0 && args[0] == "crateprobe") { World.CrateFallProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "cratestep") { World.CrateStepProbe.Run(args); return; }
+        if (args.Length > 0 && args[0] == "cratefirst") { World.CrateFirstStepProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "cratephases") { World.CratePhaseProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "sleepprobe") { Bodies.PileSleepProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "warmprobe") { World.WarmupProbe.Run(args); return; }

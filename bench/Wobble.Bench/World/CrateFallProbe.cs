@@ -4,6 +4,7 @@ using Wobble.Engine;
 using Wobble.Engine.Hosting;
 using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
+using Wobble.Bench.Core;
 using Wobble.Testing;
 
 namespace Wobble.Bench.World;
@@ -23,6 +24,9 @@ public static class CrateFallProbe
         var draw = args.Length > 3 ? double.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) / 1000 : 0;
         // "budget" as the fifth argument runs only the window's way, with its step budget.
         float[] budgets = args.Length > 4 && args[4] == "budget" ? [GameHost.WindowStepBudget] : [GameHost.WindowStepBudget, 0f];
+        // WOBBLE_PROFILE=FILE samples the frames CRATE_FRAMES shows; CRATE_GC=1 lists the collections of each one.
+        using var profile = SampleProfile.FromEnvironment();
+        using var gcs = Environment.GetEnvironmentVariable("CRATE_GC") == "1" ? new GcWatch() : null;
         foreach (var budget in budgets)
         {
             using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
@@ -39,6 +43,10 @@ public static class CrateFallProbe
             // Frames over the 30 fps line of logic and physics (33 ms), by how many steps they ran.
             var over = new Dictionary<int, int>();
             var mostSteps = 0;
+            // CRATE_FRAMES=MS prints each frame over MS milliseconds, taken apart.
+            var show = double.TryParse(Environment.GetEnvironmentVariable("CRATE_FRAMES"), System.Globalization.CultureInfo.InvariantCulture, out var ms) ? ms : double.MaxValue;
+            var native = AetherCopy.NativeOf(physics);
+            var frameNo = 0;
             for (var b = 0; b < frames / Block; b++)
             {
                 var steps = 0;
@@ -46,9 +54,34 @@ public static class CrateFallProbe
                 var game = g.Scene.Time.FixedTimeAsDouble;
                 for (var i = 0; i < Block; i++)
                 {
+                    var gc0 = GC.CollectionCount(0); var gc1 = GC.CollectionCount(1); var gc2 = GC.CollectionCount(2);
+                    var pause = GC.GetTotalPauseDuration();
+                    var jit = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                    var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+                    var bytes = GC.GetAllocatedBytesForCurrentThread();
+                    var contacts = native.ContactCount;
+                    if (gcs != null) gcs.On = true;
                     var start = Stopwatch.GetTimestamp();
                     g.Scene.Frame((float)lastFrame);
+                    if (gcs != null) gcs.On = false;
                     logic[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    frameNo++;
+                    if (logic[i] > show)
+                    {
+                        SampleProfile.Windows.Add((start, Stopwatch.GetTimestamp()));
+                        static double Ms(TimeSpan t) => t.Ticks * 1000.0 / Stopwatch.Frequency;
+                        var add = Ms(native.AddRemoveTime);
+                        var news = Ms(native.NewContactsTime);
+                        var upd = Ms(native.ContactsUpdateTime);
+                        var solve = Ms(native.SolveUpdateTime);
+                        var toi = Ms(native.ContinuousPhysicsTime);
+                        var all = Ms(native.UpdateTime);
+                        Console.WriteLine($"    frame {frameNo}: {logic[i]:0.0} ms, {g.Scene.Time.StepsThisFrame} steps (dt {lastFrame * 1000:0.0} ms); last Aether step {all:0.0} ms " +
+                            $"[add/remove {add:0.0}, new contacts {news:0.0}, contacts update {upd:0.0}, solve {solve:0.0}, toi {toi:0.0}]; " +
+                            $"GC {GC.CollectionCount(0) - gc0}/{GC.CollectionCount(1) - gc1}/{GC.CollectionCount(2) - gc2} pause {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:0.0} ms, " +
+                            $"jit {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jit} methods {(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds:0.0} ms, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / 1024} KiB, contacts {contacts} -> {native.ContactCount}, proxies {native.ProxyCount}");
+                        gcs?.Print($"frame {frameNo}");
+                    }
                     steps += g.Scene.Time.StepsThisFrame;
                     mostSteps = Math.Max(mostSteps, g.Scene.Time.StepsThisFrame);
                     if (logic[i] > 33) over[g.Scene.Time.StepsThisFrame] = over.GetValueOrDefault(g.Scene.Time.StepsThisFrame) + 1;

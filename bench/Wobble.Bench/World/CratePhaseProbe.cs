@@ -26,11 +26,15 @@ public static class CratePhaseProbe
         var crates = args.Length > 1 ? int.Parse(args[1]) : 3000;
         var frames = args.Length > 2 ? int.Parse(args[2]) : 150;
         var mode = args.Length > 3 ? args[3] : "phases";
+        // "first" runs a fresh pile this many times in the process (the first compiles what it runs).
+        var runs = mode == "first" && args.Length > 4 ? int.Parse(args[4]) : 1;
+        for (var r = 1; r < runs; r++) Run([.. args[..4], "1"]);
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
         CrateStepProbe.Build(g, crates);
-        g.Scene.Frame(0.02f);
+        // "first" takes the pile's first steps apart, one by one: the window's first frame runs no step.
+        g.Scene.Frame(mode == "first" ? 1f / 90 : 0.02f);
         var physics = g.Scene.GetSystem<PhysicsWorld>()!;
-        if (mode == "phases") { Phases(physics, frames); return; }
+        if (mode is "phases" or "first") { Phases(physics, frames, each: mode == "first"); return; }
         var fixedStep = typeof(PhysicsWorld).GetMethod("FixedStep", Flags)!.CreateDelegate<Action<float>>(physics);
         var afterFixedStep = typeof(PhysicsWorld).GetMethod("AfterFixedStep", Flags)!.CreateDelegate<Action>(physics);
         var native = AetherCopy.NativeOf(physics);
@@ -97,7 +101,7 @@ public static class CratePhaseProbe
     }
 
     /// <summary>The wrapper's fixed step taken apart into its passes, in its order, each timed.</summary>
-    private static void Phases(PhysicsWorld physics, int frames)
+    private static void Phases(PhysicsWorld physics, int frames, bool each)
     {
         var t = typeof(PhysicsWorld);
         Action A(string name) => t.GetMethod(name, Flags, Type.EmptyTypes)!.CreateDelegate<Action>(physics);
@@ -151,6 +155,10 @@ public static class CratePhaseProbe
             breaks(0.02f); Mark();
             deliverBreaks();
             deliver(); Mark();
+            if (each)
+                Console.WriteLine($"  step {f + 1}: " + string.Join(", ", names.Select((n, i) => $"{n} {times[i][^1]:0.00}")) +
+                                  $" ms; Aether's new pairs {native.NewContactsTime.Ticks * 1000.0 / Stopwatch.Frequency:0.00}, contacts {native.ContactsUpdateTime.Ticks * 1000.0 / Stopwatch.Frequency:0.00}, solve {native.SolveUpdateTime.Ticks * 1000.0 / Stopwatch.Frequency:0.00}; " +
+                                  $"GC pauses so far {GC.GetTotalPauseDuration().TotalMilliseconds:0.0} ms, {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
         }
         var outside = 0.0;
         for (var i = 0; i < names.Length; i++)

@@ -150,7 +150,7 @@ public sealed partial class Scene : IDisposable
         _current = this;
         var t = Time;
         var frameStart = t.StepBudget > 0 ? t.BudgetClock() : 0;
-        var scaled = Math.Min(realDelta, t.MaximumDeltaTime) * t.TimeScale;
+        var scaled = t.Held ? 0f : Math.Min(realDelta, t.MaximumDeltaTime) * t.TimeScale;
         if (t.StepBudget > 0) scaled = TrimToAffordableSteps(scaled);
         t.UnscaledDeltaTime = realDelta;
         t.RealTimeAsDouble += realDelta;

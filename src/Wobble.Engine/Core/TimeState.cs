@@ -38,6 +38,14 @@ public sealed class TimeState
         }
     }
 
+    /// <summary>
+    /// While true, scaled time stands still as at time scale 0, whatever <see cref="TimeScale"/> holds; the scale keeps
+    /// its value and applies again when the hold ends. For something outside the game that takes the whole app away
+    /// for a while (a full-screen advertisement), under which the game must not run on: the game's own pauses set
+    /// the scale and never meet it.
+    /// </summary>
+    public bool Held { get; set; }
+
     /// <summary>Length of one physics step in scaled seconds (must be positive).</summary>
     public float FixedDeltaTime
     {

@@ -106,7 +106,8 @@ public sealed partial class PhysicsWorld
     // a time whenever a pile shifts: records are made while the world grows, not in the steady frames after it.
     private ContactRecord NewRecords()
     {
-        var want = RecordBatch();
+        // Records still owed to the pool are made over the coming steps (see KeepPoolsAhead): this one only.
+        var want = _recordsOwed > 0 ? 1 : RecordBatch();
         for (var i = 1; i < want; i++) _pool.Push(new ContactRecord());
         return new ContactRecord();
     }

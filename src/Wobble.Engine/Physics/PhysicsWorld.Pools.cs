@@ -42,6 +42,20 @@ public sealed partial class PhysicsWorld
     private int _bodiesAtTopUp;
 
     /// <summary>
+    /// Most objects a pool is grown by in one step. A pile built in one frame is owed room for thousands of pairs and
+    /// records; made at once, they were made in its first step with everything else that step does (the bodies'
+    /// first pairs, a collection that copies them all), which took that frame far over the frame time. Made this
+    /// many a step they are ready over the pile's first steps, while it falls and before it lands.
+    /// </summary>
+    private const int MostMadePerStep = 1024;
+
+    /// <summary>Aether contact objects the world is to have: topped up towards, <see cref="MostMadePerStep"/> a step.</summary>
+    private int _aetherContactsWanted;
+
+    /// <summary>Contact records still to be made for the pool, <see cref="MostMadePerStep"/> a step.</summary>
+    private int _recordsOwed;
+
+    /// <summary>
     /// Before a step: tops up Aether's free contacts and the contact maps when the world's contacts near what they hold,
     /// with room for the pairs of the bodies added since (a world built in one frame finds its first thousands of
     /// pairs in its first step, and they would be Aether's own contacts, found through a map, for as long as they live).
@@ -55,13 +69,16 @@ public sealed partial class PhysicsWorld
         var added = Math.Max(0, BodyCount - _bodiesAtTopUp);
         _bodiesAtTopUp = BodyCount;
         var coming = ContactsPerNewBody * added;
-        if (_aetherContactsMade - open < spare + coming) AddAetherContacts(open + 2 * spare + coming - _aetherContactsMade);
+        if (_aetherContactsMade - open < spare + coming) _aetherContactsWanted = Math.Max(_aetherContactsWanted, open + 2 * spare + coming);
+        if (_aetherContactsWanted > _aetherContactsMade) AddAetherContacts(Math.Min(_aetherContactsWanted - _aetherContactsMade, MostMadePerStep));
         // Our records of touching pairs, and the maps that find them, are kept ahead the same way: a pile that comes
         // down touches at about two pairs a body, and its records are made with its bodies, not batch after batch
         // while it falls.
         var touching = RecordsPerNewBody * added;
-        if (_pool.Count < SpareFor(_open.Count) + touching)
-            for (var i = RecordBatch() + touching; i > 0; i--) _pool.Push(new ContactRecord());
+        if (_pool.Count + _recordsOwed < SpareFor(_open.Count) + touching) _recordsOwed += RecordBatch() + touching;
+        var records = Math.Min(_recordsOwed, MostMadePerStep);
+        for (var i = 0; i < records; i++) _pool.Push(new ContactRecord());
+        _recordsOwed -= records;
         EnsureRoom(_byNative, _byNative.Count);
         EnsureRoom(_byPair, _byPair.Count);
         // The open records' list, and the list of those kept across a change of body type (never more than are

@@ -84,7 +84,7 @@ public sealed partial class PhysicsWorld
             }
             _assembly.Clear();
         }
-        if (any) FindNewContacts(_world.ContactManager);
+        if (any) MakeNewContacts();
     }
 
     private readonly List<PhysicsBody> _assembly = new(16);
@@ -232,17 +232,49 @@ public sealed partial class PhysicsWorld
             if (je.Joint is not RopeJoint) Release(ob, alongRopes);
             else if (alongRopes) Release(ob, alongRopes: false);
         }
-        if (!leaving && !_world.IsLocked) FindNewContacts(_world.ContactManager);
+        if (!leaving && !_world.IsLocked) MakeNewContacts();
     }
 
     private void Retype(Body b, ABodyType type)
     {
         // Aether ends every contact of a body whose type changes (OnEndContact keeps their records open) and makes
-        // them anew from the broad phase.
+        // them anew from the broad phase, and it wakes both bodies of every pair it makes, touching or not: the bodies
+        // asleep about the item that do not touch it are noted, to sleep on once the pairs are made (see
+        // MakeNewContacts). One that touches it wakes: what rests on an item let go may fall with it.
+        if (SleepersStayAsleep && !_world.IsLocked)
+            for (var ce = b.ContactList; ce != null; ce = ce.Next)
+            {
+                if (ce.Other is not { BodyType: ABodyType.Dynamic, Awake: false, Enabled: true } o) continue;
+                if (ce.Contact.IsTouching) _touchedSleepers.Add(o);
+                else if (!_sleepers.Contains(o)) _sleepers.Add(o);
+            }
         _retyping = b;
         _retypeSerial++;
         try { b.BodyType = type; }
         finally { _retyping = null; }
+    }
+
+    private readonly List<Body> _sleepers = new(16), _touchedSleepers = new(16);
+
+    /// <summary>
+    /// Whether a body asleep near an item that is held fast or let go, not touching it, sleeps on (default true; false
+    /// wakes it as Aether does). Aether wakes both bodies of each contact it makes anew, touching or not: a body asleep
+    /// in a queue beside a plank that was held as the pile about it came to rest woke with nothing moving it, swayed as
+    /// it stood again and slept 1.8 s later. An item let go that comes at it wakes it as the two touch.
+    /// </summary>
+    public bool SleepersStayAsleep { get; set; } = true;
+
+    /// <summary>
+    /// Makes the contacts of the items just held or let go, and puts back to sleep the bodies asleep near them that
+    /// Aether woke for it (see <see cref="SleepersStayAsleep"/>).
+    /// </summary>
+    private void MakeNewContacts()
+    {
+        FindNewContacts(_world.ContactManager);
+        for (var i = 0; i < _sleepers.Count; i++)
+            if (_sleepers[i] is { Awake: true, BodyType: ABodyType.Dynamic } s && !_touchedSleepers.Contains(s)) s.Awake = false;
+        _sleepers.Clear();
+        _touchedSleepers.Clear();
     }
 
     /// <summary>
@@ -315,7 +347,7 @@ public sealed partial class PhysicsWorld
             ReleaseAround(b);
             any = true;
         }
-        if (any) FindNewContacts(_world.ContactManager);
+        if (any) MakeNewContacts();
     }
 
     private readonly List<PhysicsBody> _kinematic = new(4);
@@ -378,7 +410,7 @@ public sealed partial class PhysicsWorld
             ReleaseAround(pb.Native);
             any = true;
         }
-        if (any) FindNewContacts(_world.ContactManager);
+        if (any) MakeNewContacts();
     }
 
     /// <summary>How many times its own weight over a step the load on a held item must jump by for it to count as struck.</summary>

@@ -31,7 +31,7 @@ public sealed partial class PhysicsWorld
             if (bodies[i] is { } pb) SyncBody(pb);
         var joints = _joints;
         for (var i = 0; i < joints.Count; i++) joints[i].Sync();
-        _anyDirty = false;
+        _anyDirty = _toBuild = false;
         _syncedVersion = CurrentTransformVersion;
     }
 

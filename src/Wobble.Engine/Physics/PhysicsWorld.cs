@@ -164,6 +164,20 @@ public sealed partial class PhysicsWorld : SceneSystem
         DeliverContacts();
     }
 
+    /// <summary>
+    /// In a frame that ran no step, the bodies and colliders added in it are built now, after the frame is drawn, instead
+    /// of at the start of the next step: a frame that brings in a pile of thousands of bodies and the frame of their
+    /// first step, in which Aether finds all their first pairs at once, then share the work (at 90 frames a second
+    /// about every other frame runs no step). What the next step's look finds changed since is brought up to date then.
+    /// </summary>
+    protected internal override void EndOfFrame()
+    {
+        if (_toBuild && Scene is { Time.StepsThisFrame: 0 }) SyncTransforms();
+    }
+
+    /// <summary>A body joined the world, or a collider a body, since the last full look: fixtures wait to be built.</summary>
+    private bool _toBuild;
+
     protected internal override void Shutdown() => _world.Clear();
 
     private void ApplyForces(float dt)
@@ -413,7 +427,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         // pose is; a geometry changed while it waited is rebuilt), rather than every body of the world at the next look
         // (a crate that bursts into boards in the middle of fifty blasts would have each next blast's query walk them all).
         if (back) SyncBody(pb);
-        else _anyDirty = true;
+        else _anyDirty = _toBuild = true;
         return pb;
     }
 
@@ -630,7 +644,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         c.Body = target;
         target.Colliders.Add(c);
         target.FixturesDirty = true;
-        _anyDirty = true;
+        _anyDirty = _toBuild = true;
     }
 
     /// <summary>

@@ -326,7 +326,7 @@ public abstract partial class BaseBodyPartController
         if (s.Bool(SavedSections.Limb, "broken") && hingeJoint2d != null) OnJointBreak(hingeJoint2d);
         if (s.Float(SavedSections.Limb, "health") is { } h) Health = h;
         if (s.Bool(SavedSections.Limb, "frozen")) Freeze(null);
-        if (s.Bool(SavedSections.Limb, "burning")) StartBurn(null);
+        if (s.Bool(SavedSections.Limb, "burning")) RestartBurn(s.Float(SavedSections.Limb, "health"));
         cntPosBleeding = 0;
         var n = 0;
         foreach (var w in s.All(SavedSections.Limb, "wound"))
@@ -334,6 +334,17 @@ public abstract partial class BaseBodyPartController
             if (n++ >= SavedWounds) break;
             if (SavedSections.ParsePoint(w) is { } p) BleedingEffect(Transform.TransformPoint(p), 4, 0.6f);
         }
+    }
+
+    /// <summary>
+    /// A limb saved burning burns again with the health it was saved with: the start of a fire costs a burnable
+    /// limb its first bite (10 health), which it paid when it caught fire, and paying it again at every load hurt every
+    /// burning limb of the body once more (a burning body saved alive could come back dead).
+    /// </summary>
+    private void RestartBurn(float? savedHealth)
+    {
+        StartBurn(null);
+        if (savedHealth is { } h && isBurning) Health = h;
     }
 
     // The record written before the values had names: 15 values in a fixed order.
@@ -344,7 +355,7 @@ public abstract partial class BaseBodyPartController
         if (bool.TryParse(paras[0], out var broken) && broken && hingeJoint2d != null) OnJointBreak(hingeJoint2d);
         if (float.TryParse(paras[1], NumberStyles.Float, inv, out var h)) Health = h;
         if (bool.TryParse(paras[2], out var frozen) && frozen) Freeze(null);
-        if (bool.TryParse(paras[3], out var burning) && burning) StartBurn(null);
+        if (bool.TryParse(paras[3], out var burning) && burning) RestartBurn(float.TryParse(paras[1], NumberStyles.Float, inv, out var kept) ? kept : null);
         if (!int.TryParse(paras[4], NumberStyles.Integer, inv, out var n)) return;
         n = Math.Clamp(n, 0, SavedWounds);
         cntPosBleeding = 0;

@@ -4,6 +4,7 @@ using Wobble.Engine;
 using Wobble.Engine.Physics;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Files;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Bodies;
@@ -57,34 +58,92 @@ public class BaseSyringe : BaseObjectBuildingMode, ICollisionEnterHandler
                 Inject(effect, point);
                 GetComponent<Engine.Audio.AudioSource>()?.Play();
             }
-            var slider = GameObject.AddComponent<SliderJoint>();
-            slider.ConnectedBody = otherBody;
-            slider.AutoConfigureConnectedAnchor = false;
-            slider.AutoConfigureAngle = false;
-            slider.Angle = 90;
-            slider.ConnectedAnchor = otherBody != null ? otherBody.Transform.InverseTransformPoint(point) : point;
-            slider.BreakForce = float.PositiveInfinity;
-            slider.BreakTorque = float.PositiveInfinity;
-            slider.UseLimits = true;
-            var s = MathF.Abs(Transform.Scale.Y);
-            if (Transform.LocalScale.Y > 0) slider.SetLimits(minLimitSlider * s, maxLimitSlider * s);
-            else slider.SetLimits(-maxLimitSlider * s, -minLimitSlider * s);
-            sliderJoint2D = slider;
-            isPierce = true;
-            dictSliderJoints[other] = slider;
-            StartRoutine(CheckOutObject(slider, other));
+            Hold(other, otherBody, otherBody != null ? otherBody.Transform.InverseTransformPoint(point) : point);
         }
+        Drag(otherBody, otherBody != null ? otherBody.Transform.InverseTransformPoint(point) : point);
+    }
+
+    /// <summary>The needle holds <paramref name="other"/> at a point of it (its local space): a slider joint along the syringe's own up axis within the sliding limits, and the check that lets it go.</summary>
+    private void Hold(GameObject other, Rigidbody? otherBody, Vector2 anchor)
+    {
+        var slider = GameObject.AddComponent<SliderJoint>();
+        slider.ConnectedBody = otherBody;
+        slider.AutoConfigureConnectedAnchor = false;
+        slider.AutoConfigureAngle = false;
+        slider.Angle = 90;
+        slider.ConnectedAnchor = anchor;
+        slider.BreakForce = float.PositiveInfinity;
+        slider.BreakTorque = float.PositiveInfinity;
+        slider.UseLimits = true;
+        var s = MathF.Abs(Transform.Scale.Y);
+        if (Transform.LocalScale.Y > 0) slider.SetLimits(minLimitSlider * s, maxLimitSlider * s);
+        else slider.SetLimits(-maxLimitSlider * s, -minLimitSlider * s);
+        sliderJoint2D = slider;
+        isPierce = true;
+        dictSliderJoints[other] = slider;
+        StartRoutine(CheckOutObject(slider, other));
+    }
+
+    /// <summary>The drag on what the needle pierced, made once while anything is pierced.</summary>
+    private void Drag(Rigidbody? otherBody, Vector2 anchor)
+    {
         if (frictionJoint2D != null && frictionJoint2D.Exists) return;
         var drag = GameObject.AddComponent<FrictionJoint>();
         drag.ConnectedBody = otherBody;
         drag.AutoConfigureConnectedAnchor = false;
-        drag.ConnectedAnchor = otherBody != null ? otherBody.Transform.InverseTransformPoint(point) : point;
+        drag.ConnectedAnchor = anchor;
         drag.BreakForce = float.PositiveInfinity;
         drag.BreakTorque = float.PositiveInfinity;
         drag.MaxForce = maxForce;
         drag.MaxTorque = maxTorque;
         frictionJoint2D = drag;
     }
+
+    // ------------------------------------------------------------------ saving
+
+    /// <summary>
+    /// A stuck syringe saves what its needle holds: the path of each pierced object and the point of it the needle
+    /// holds (its local space), so a load sticks it in again without a second injection; a free one saves nothing.
+    /// Without these values the needle pierced again at the load's first contact and injected its liquid once more:
+    /// a body revived by a syringe and then killed came back alive from every load, and acid ate anew.
+    /// </summary>
+    public override List<object>? GetParasObject()
+    {
+        if (dictSliderJoints.Count == 0) return null;
+        var paras = new List<object>(dictSliderJoints.Count * 3);
+        foreach (var (pierced, joint) in dictSliderJoints)
+        {
+            if (!pierced.Exists || !joint.Exists) continue;
+            paras.Add(UltilsFuntion.GetChildHierachyPath(pierced));
+            paras.Add(joint.ConnectedAnchor.X);
+            paras.Add(joint.ConnectedAnchor.Y);
+        }
+        return paras.Count > 0 ? paras : null;
+    }
+
+    /// <summary>Sticks the needle again into every saved object found (within the syringe's own map or group), at its saved point, injecting nothing.</summary>
+    public override void SetParasObject(List<string> paras, ModelObjectData dataObject)
+    {
+        var mgr = PlayField.Of(Scene);
+        if (mgr == null || paras == null || paras.Count < 3) return;
+        ResetConnectJoint();
+        for (var i = 0; 3 * i + 2 < paras.Count && dictSliderJoints.Count < maxObjectPirce; i++)
+        {
+            if (!TryAnchor(paras[3 * i + 1], out var x) || !TryAnchor(paras[3 * i + 2], out var y)) continue;
+            var target = mgr.GetObjectInMap(paras[3 * i], Transform.Parent);
+            if (target == null || target == GameObject || dictSliderJoints.ContainsKey(target)) continue;
+            var body = target.GetComponent<Rigidbody>();
+            var anchor = new Vector2(x, y);
+            Hold(target, body, anchor);
+            Drag(body, anchor);
+        }
+    }
+
+    /// <summary>Largest anchor coordinate read back from a file (object-local units); anything beyond is a damaged record.</summary>
+    public const float SavedAnchorLimit = 1000f;
+
+    private static bool TryAnchor(string text, out float v)
+        => float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out v) && float.IsFinite(v) && MathF.Abs(v) <= SavedAnchorLimit;
 
     /// <summary>The liquid of this syringe's item id, injected at a world point of a limb.</summary>
     private void Inject(IEffectHuman limb, Vector2 point)

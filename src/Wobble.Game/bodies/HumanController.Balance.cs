@@ -226,12 +226,12 @@ public partial class HumanController
     /// <summary>A plain flesh body's walk factor.</summary>
     public const float PlainWalkFactor = 1.2f;
 
-    internal void StepLeg(LimbKey thighKey, LimbKey shinKey, float target, float kneeTarget, float d, float thighMax, float kneeMax)
+    internal void StepLeg(LimbKey thighKey, LimbKey shinKey, float target, float kneeTarget, float d, float thighMax, float kneeMax, float share = 1)
     {
         if (Force(thighKey) is not { } thigh || GetBodyPart(thighKey)?.mRigidbody2D is not { } thighBody) return;
         var a = UltilsFuntion.NormalizeAngle(thighBody.Rotation, -180) * d;
         var w = thighBody.AngularVelocity * d;
-        var g = PoseGainScale;
+        var g = PoseGainScale * share;
         thigh.Torque = d * Math.Clamp(g * (walkThighGain * (target - a) - walkThighDamping * w), -thighMax, thighMax);
         if (Force(shinKey) is not { } shin || GetBodyPart(shinKey)?.hingeJoint2d is not { } knee) return;
         var k = knee.JointAngle * d;
@@ -252,24 +252,31 @@ public partial class HumanController
         }
     }
 
+    // The walk's drives are tuned on the flesh body. A lighter body turns its limbs as much more easily as it is
+    // lighter: the skeleton (0.6 of its weight) overshot every frame of its walk, its joints were pulled a unit apart
+    // and it leapt and tumbled along instead of walking. Its walk's drives scale with its share of the flesh body's
+    // weight. Standing up and aiming keep the full drives: a held gun's weight is the body's to carry then.
+    /// <summary>The body's weight as a share of the flesh body's, at most 1 (set by the creation step); the walk's drives scale with it.</summary>
+    internal float poseMassShare = 1;
+
     // The trunk keeps itself upright while walking, walkTrunkLean degrees forward: a soft spring with damping on each
     // trunk piece's angle from the vertical. The head lift alone rights a leaning trunk only weakly (about 20 N·m a
     // radian), far less than the step torques that reach the hips through the hip joints, and a trunk pitched
     // forward leaves the legs behind it.
-    internal void HoldTrunk(float gain)
+    internal void HoldTrunk(float gain, float share = 1)
     {
         var d = Transform.LocalScale.X < 0 ? -1f : 1f;
-        HoldTrunkPiece(KeyUpperBody, d, gain);
-        HoldTrunkPiece(KeyMiddleBody, d, gain);
-        HoldTrunkPiece(KeyLowerBody, d, gain);
+        HoldTrunkPiece(KeyUpperBody, d, gain, share);
+        HoldTrunkPiece(KeyMiddleBody, d, gain, share);
+        HoldTrunkPiece(KeyLowerBody, d, gain, share);
     }
 
-    private void HoldTrunkPiece(LimbKey key, float d, float gain)
+    private void HoldTrunkPiece(LimbKey key, float d, float gain, float share)
     {
         if (Force(key) is not { } cf || GetBodyPart(key)?.mRigidbody2D is not { } rb) return;
         var a = UltilsFuntion.NormalizeAngle(rb.Rotation, -180) * d;
         var w = rb.AngularVelocity * d;
-        cf.Torque = d * PoseGainScale * (gain * (-walkTrunkLean - a) - walkTrunkDamping * w);
+        cf.Torque = d * PoseGainScale * share * (gain * (-walkTrunkLean - a) - walkTrunkDamping * w);
     }
 
     /// <summary>One walk step of the body's walking part (and the stagger of a stunned body).</summary>

@@ -139,12 +139,22 @@ public partial class HumanController
     // the two. Its origin at the hand's grip point plus its hold offset would set the grip twice the offset away from
     // the hand (and on the wrong side of it), and the weld would haul the item over by that much in its first steps,
     // a jolt through the arm that a two-handed gun passes on to the front hand.
-    /// <summary>The item in the back hand: turned to the hand's angle plus its grip angle (degrees), its "pointHandHold" on the hand's grip point.</summary>
+    //
+    // An upright item (a blade, a club) is mirrored for a body facing left by its y scale, and the mirror image of a
+    // pose written with a negated y scale lies half a turn further round than one written with a negated x scale (as
+    // a gun is mirrored): turned to the hand's angle plus its grip angle alone, a bat taken by a body facing left, or
+    // a body loaded from a slot facing left, hung barrel down to the ground instead of up over the shoulder, and a
+    // blade pointed down and behind the body. It is turned that half turn further, as a body turning round with it
+    // turns it (MirrorUprightHeldPose). This departs from the hold's rule of the hand's angle plus the grip angle and
+    // mends the item held upside down.
+    /// <summary>The item in the back hand: turned to the hand's angle plus its grip angle (degrees), half a turn more for an upright item mirrored by its y scale, its "pointHandHold" on the hand's grip point.</summary>
     private void PlaceInBackHand(Rigidbody weapon, IHeldItem general)
     {
         if (trPointBackHoldWeapon == null || trHandBackHoldWeapon == null) return;
         var hand = trPointBackHoldWeapon.Transform.Position;
         var angle = trHandBackHoldWeapon.Transform.Rotation + general.GetAngleOffsetHumanHold();
+        var scale = weapon.Transform.LocalScale;
+        if (general.IsVerticleObject() && scale.Y < 0 && scale.X > 0) angle += 180f;
         weapon.SetPositionAndRotation(hand, angle);
         var grip = weapon.Transform.FindTransformRecursive(BaseObjectController.ChildPointHandHold);
         if (grip != null) weapon.SetPositionAndRotation(hand + (hand - grip.Position), angle);

@@ -317,6 +317,9 @@ public sealed partial class GameplayMgr
         {
             var record = records[load.Made++];
             if (string.IsNullOrEmpty(record.id)) { _loadedSlots.Add(null); continue; }
+            // A record this version has no item for (a slot saved by a newer version of the game) is left out and
+            // the rest of the map loads: stopping at it threw the whole map away with only "Load map failed".
+            if (!IsKnownRecord(record)) { _loadedSlots.Add(null); load.Unknown++; continue; }
             budget -= IsLivingRecord(record) ? ReplaysPerMade * BodyMadeCost : ReplaysPerMade;
             var inside = StartsInsideAnObject(record, load.Linked);
             var go = MakeFromRecord(record, Vector2.Zero);
@@ -334,6 +337,11 @@ public sealed partial class GameplayMgr
             {
                 Log.Line($"Map slot {load.Slot}: {load.BodiesRefused} bod(y/ies) left out: every body layer is taken");
                 ShowToast(LimitHumanText);
+            }
+            if (load.Unknown > 0)
+            {
+                Log.Line($"Map slot {load.Slot}: {load.Unknown} item(s) left out: this version has no such item");
+                ShowToast(UnknownItemsText);
             }
             if (TakeMissingMods() > 0) ShowToast(MissingModText);
             load.ByName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
@@ -368,7 +376,16 @@ public sealed partial class GameplayMgr
         public int Replayed { get; set; }
         public int Moved { get; set; }
         public int BodiesRefused { get; set; }
+        public int Unknown { get; set; }
     }
+
+    /// <summary>Toast shown once after a load that left out records naming items this version does not have.</summary>
+    public const string UnknownItemsText = "Some items of this map are not in this version of the game: they were left out";
+
+    /// <summary>Whether the record names a kind and an item of it that this version has ("ObjectID" or "PrefabName", a member's name).</summary>
+    internal static bool IsKnownRecord(ModelObjectData record)
+        => string.Equals(record.objectType, nameof(ObjectID), StringComparison.Ordinal) ? UltilsFuntion.TryParseEnum<ObjectID>(record.id, out _)
+           : string.Equals(record.objectType, nameof(PrefabName), StringComparison.Ordinal) && UltilsFuntion.TryParseEnum<PrefabName>(record.id, out _);
 
     /// <summary>A loaded object by name, or its descendant by "name/path".</summary>
     private static Transform? FindLoaded(Dictionary<string, GameObject> byName, string name)

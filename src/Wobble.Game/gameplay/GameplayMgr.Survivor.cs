@@ -108,9 +108,10 @@ public sealed partial class GameplayMgr
         var ground = Physics.Raycast(new Vector2(x, y0), -Vector2.UnitY, EnemySpawnProbeLength, LayermaskConfig.maskGround);
         // Map 0's pond basin lies 1.3 below its flat, with banks a plastic or metal body cannot walk up: an enemy
         // placed in it never reached the main human, and its wave never ended (the main human, pushed a few steps
-        // right by the enemies, brings the basin within a wave's radius). A point whose ground, or the ground a step
-        // beside it, lies deeper than PitDepth below the main human's takes the other side, as a point inside the
-        // ground does, unless that side is a pit too.
+        // right by the enemies, brings the basin within a wave's radius). An enemy placed on the flat just short of
+        // the bank fared the same: the main human's gun fires at it from afar, and the hits pushed it over the lip.
+        // A point whose ground, or the ground up to PitReach beside it, lies deeper than PitDepth below the main
+        // human's takes the other side, as a point inside the ground does, unless that side is a pit too.
         if (ground.Hit && IsPit(x, player.X, y0))
         {
             var otherX = 2 * player.X - x;
@@ -151,20 +152,26 @@ public sealed partial class GameplayMgr
     /// <summary>How much deeper than the main human's ground an enemy's ground may lie before its point counts as a pit (world units).</summary>
     public const float PitDepth = 0.6f;
 
-    /// <summary>How far either side of a spawn point the pit test looks (world units): a body placed on a bank's lip slides down it.</summary>
-    public const float PitReach = 1f;
+    /// <summary>
+    /// How far either side of a spawn point the pit test looks (world units): a body placed on a bank's lip slides
+    /// down it, and one placed a step short of the lip is pushed over it by the main human's shots.
+    /// </summary>
+    public const float PitReach = 2f;
+
+    /// <summary>How many points each side of a spawn point the pit test looks at, evenly spread up to <see cref="PitReach"/>.</summary>
+    private const int PitProbes = 2;
 
     /// <summary>
-    /// Whether the ground under <paramref name="x"/>, or under a point <see cref="PitReach"/> either side of it, lies more
-    /// than <see cref="PitDepth"/> below the ground under the main human at <paramref name="playerX"/>.
+    /// Whether the ground under <paramref name="x"/>, or under a point up to <see cref="PitReach"/> either side of it, lies
+    /// more than <see cref="PitDepth"/> below the ground under the main human at <paramref name="playerX"/>.
     /// </summary>
     private bool IsPit(float x, float playerX, float y0)
     {
         var own = Physics.Raycast(new Vector2(playerX, y0), -Vector2.UnitY, EnemySpawnProbeLength, LayermaskConfig.maskGround);
         if (!own.Hit) return false;
-        for (var i = -1; i <= 1; i++)
+        for (var i = -PitProbes; i <= PitProbes; i++)
         {
-            var under = Physics.Raycast(new Vector2(x + i * PitReach, y0), -Vector2.UnitY, EnemySpawnProbeLength, LayermaskConfig.maskGround);
+            var under = Physics.Raycast(new Vector2(x + i * (PitReach / PitProbes), y0), -Vector2.UnitY, EnemySpawnProbeLength, LayermaskConfig.maskGround);
             if (under.Hit && under.Point.Y < own.Point.Y - PitDepth) return true;
         }
         return false;

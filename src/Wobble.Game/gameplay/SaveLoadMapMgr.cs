@@ -402,13 +402,17 @@ public sealed class SaveLoadMapMgr
     /// <summary>Most objects a saved group may hold to be placed (<see cref="SavedGroupFiles.MaxRecords"/>).</summary>
     public const int MaxGroupRecords = SavedGroupFiles.MaxRecords;
 
+    /// <summary>Toast shown once after a placed group left out members naming items this version does not have.</summary>
+    public const string UnknownMembersText = "Some items of this group are not in this version of the game: they were left out";
+
     /// <summary>Toast for a group over <see cref="MaxGroupRecords"/>: its count and the limit.</summary>
     public const string GroupTooLargeText = "This group has {0} objects; at most {1} can be placed at once";
 
     /// <summary>
     /// Places saved group <paramref name="id"/> with its centre at <paramref name="posSpawn"/>. Either every member is
     /// placed (with its actions, welds, saved values and children) or, when anything fails, none stays: the file is
-    /// reported, left as it is, and every object made so far is removed. False when nothing was placed.
+    /// reported, left as it is, and every object made so far is removed. Members naming items this version does
+    /// not have are left out, with one toast. False when nothing was placed.
     /// </summary>
     public bool SpawnGroupSaveAtPos(string id, Vector2 posSpawn)
     {
@@ -442,6 +446,7 @@ public sealed class SaveLoadMapMgr
         var container = new GameObject(gameMgr.Scene, ContainerName);
         var placed = new GameObject?[group.objects.Count];
         var bodiesRefused = 0;
+        var unknown = 0;
         gp.TakeMissingMods();
         try
         {
@@ -449,6 +454,9 @@ public sealed class SaveLoadMapMgr
             {
                 var record = group.objects[i];
                 if (string.IsNullOrEmpty(record.id)) continue;
+                // A member this version has no item for (a group saved by a newer version) is left out and the rest
+                // is placed, as a map slot loads: stopping at it placed nothing and said only that the group failed.
+                if (!GameplayMgr.IsKnownRecord(record)) { unknown++; continue; }
                 var go = gp.MakeFromRecord(record, posSpawn);
                 if (go == null) { bodiesRefused++; continue; }
                 placed[i] = go;
@@ -480,6 +488,11 @@ public sealed class SaveLoadMapMgr
         {
             Log.Line($"saved group '{id}': {bodiesRefused} bod(y/ies) left out: every body layer is taken");
             gameMgr.popupMgr.ShowPopupText(GameplayMgr.LimitHumanText, CanvasType.CanvasPopupGeneral);
+        }
+        if (unknown > 0)
+        {
+            Log.Line($"saved group '{id}': {unknown} member(s) left out: this version has no such item");
+            gameMgr.popupMgr.ShowPopupText(UnknownMembersText, CanvasType.CanvasPopupGeneral);
         }
         if (gp.TakeMissingMods() > 0) gameMgr.popupMgr.ShowPopupText(GameplayMgr.MissingModText, CanvasType.CanvasPopupGeneral);
         Log.Line("spawn group success");

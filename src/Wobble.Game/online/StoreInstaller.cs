@@ -22,6 +22,7 @@ public static class StoreInstaller
     public const string BadIdText = "This item cannot be installed (its id does not name a file)";
     public const string UnknownKindText = "This item is of a kind this version cannot install";
     public const string TooManyObjectsText = "This group has {0} objects; a group holds at most {1}, so it was not installed";
+    public const string WriteFailedText = "This item could not be written to the device; nothing was installed";
 
     /// <summary>
     /// One id as a file-name part: letters, digits and "-" stay, every other character becomes "~" and the hex of its
@@ -45,6 +46,31 @@ public static class StoreInstaller
     public static string? StemOf(ServerMgr.DataItemRecieve item)
         => IdPart(item.user_id) is { } author && IdPart(item.id) is { } id ? author + "_" + id : null;
 
+    /// <summary>
+    /// Whether a file name has the form of an installed item's stem: two non-empty parts of letters, digits, "-" and
+    /// "~" joined by one "_" ("5_7").
+    /// </summary>
+    public static bool IsStemForm(string name)
+    {
+        var cut = name.IndexOf('_');
+        if (cut <= 0 || cut == name.Length - 1 || name.IndexOf('_', cut + 1) >= 0) return false;
+        foreach (var c in name)
+            if (c is not (>= 'a' and <= 'z' or >= 'A' and <= 'Z' or >= '0' and <= '9' or '-' or '~' or '_')) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// The file name of a mod or saved group the player names (the sanitising step), kept out of the names the store
+    /// installs under: a name of the stem's form gets a leading "_", which no stem has. A player's own "5_7" would
+    /// otherwise make the store's item 7 of author 5 show as installed, never to be had, and installing that item
+    /// would write over the player's files. The name shown keeps the typed text.
+    /// </summary>
+    public static string OwnFileName(string? typed)
+    {
+        var name = SavedFormat.SanitizeFileName(typed);
+        return IsStemForm(name) ? "_" + name : name;
+    }
+
     /// <summary>Whether the item is installed: a loaded mod or a saved group of its stem.</summary>
     public static bool IsInstalled(GameDataMgr data, ServerMgr.DataItemRecieve item)
         => StemOf(item) is { } stem && (data.IsMobFileExits(stem) || SavedGroupFiles.GroupExists(stem));
@@ -58,11 +84,21 @@ public static class StoreInstaller
         message = "";
         if (StemOf(item) is not { } stem) { message = BadIdText; return false; }
         if (bytes.LongLength > CapOf(item)) { message = TooLargeText; return false; }
-        switch (item.is_mod_file)
+        try
         {
-            case 1: return InstallMod(mgr, stem, bytes, out message);
-            case 0: return InstallGroup(mgr, stem, bytes, out message);
-            default: message = UnknownKindText; return false;
+            switch (item.is_mod_file)
+            {
+                case 1: return InstallMod(mgr, stem, bytes, out message);
+                case 0: return InstallGroup(mgr, stem, bytes, out message);
+                default: message = UnknownKindText; return false;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk: the player hears that nothing was installed, and the item stays to be had.
+            Log.Line($"store: item '{stem}' could not be written: {e.Message}");
+            message = WriteFailedText;
+            return false;
         }
     }
 
@@ -76,6 +112,9 @@ public static class StoreInstaller
             return false;
         }
         record.fileName = stem;
+        // An installed mod is in use: the mod list keeps its tick in the file, so an author who had ticked the mod
+        // off before sharing it sent it switched off, and the player, told to find it in the palette, found nothing.
+        record.isUsing = true;
         // The checked record is written, not the bytes as they came: pictures over their limits are already left out.
         if (record.iconData == null) FileUltil.DeleteFile(ModFile.IconPathOf(stem));
         ModFile.Write(record);
@@ -107,8 +146,10 @@ public static class StoreInstaller
             return false;
         }
         var picture = SavedFormat.DecodePicture(group.iconTextureData, SavedFormat.GroupPicture, $"store item '{stem}'") != null ? group.iconTextureData : null;
-        if (SavedGroupFiles.GroupExists(stem)) mgr.gameEvents.onDeleteSaveFile?.Invoke(stem);
+        var replaces = SavedGroupFiles.GroupExists(stem);
         FileUltil.WriteFile(SavedGroupFiles.GroupPath(stem), bytes);
+        // The old entry goes once the new file is there: a refused write leaves the installed group and its entry.
+        if (replaces) mgr.gameEvents.onDeleteSaveFile?.Invoke(stem);
         if (picture != null) FileUltil.WriteFile(SavedGroupFiles.GroupPicturePath(stem), picture);
         else FileUltil.DeleteFile(SavedGroupFiles.GroupPicturePath(stem));
         mgr.gameEvents.onAddSaveFile?.Invoke(stem, group.name ?? "");

@@ -147,13 +147,17 @@ public sealed partial class UIGameplay
 
     /// <summary>
     /// Makes (once) and updates a mod's button in its category's menu: the group the mod names (the base item's
-    /// when the palette has no such group), and the mod's own icon (the base item's palette picture when it has
-    /// none or it cannot be read). The button shows exactly while the mod is in use (ticked in the mod list).
+    /// when the palette has no such group, or when it is the power or tool group, where a tap on the map places
+    /// nothing), and the mod's own icon (the base item's palette picture when it has none or it cannot be read).
+    /// The button shows exactly while the mod is in use (ticked in the mod list).
     /// </summary>
     private void ShowMobButton(DataMobFile m)
     {
         var data = Mgr.gameDataMgr;
-        var category = dictMenuGroupItems.ContainsKey(m.category) ? m.category : data.GetCategoryWeapon(m.idItem);
+        // A file may name any group (the editor offers only groups that place items): a mod listed and chosen under
+        // the power or tool group was a button whose item never came out on the map.
+        var category = dictMenuGroupItems.ContainsKey(m.category) && m.category is not (CategoryItemType.Power or CategoryItemType.Tool)
+            ? m.category : data.GetCategoryWeapon(m.idItem);
         if (!dictMobItems.TryGetValue(m, out var button))
         {
             if (!dictMenuGroupItems.TryGetValue(category, out var entry)) return;

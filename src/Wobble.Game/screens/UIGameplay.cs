@@ -257,6 +257,8 @@ public sealed partial class UIGameplay : BaseUI
         OnClickWheather(WheatherType.None);
         if (GeneralVariables.ModePlay == ModePlayType.Sandbox && !PrefsMgr.IsShowTutType(TutorialType.DropItem))
             UITutorial.ShowSinglePage(TutorialType.DropItem);
+        _bannerForWidth = Scene.Input.ScreenWidth;
+        _bannerForHeight = Scene.Input.ScreenHeight;
         Mgr.WaitEndOfFrame(PlaceBanner);
     }
 
@@ -289,6 +291,7 @@ public sealed partial class UIGameplay : BaseUI
         KeepSelectionClearOfListWhenLaidOut();
         CloseLiquidLevelWithItsPanel();
         KeepTopRowClearOfBanner();
+        FollowWindowSize();
     }
 
     /// <summary>
@@ -305,16 +308,47 @@ public sealed partial class UIGameplay : BaseUI
     /// <summary>The banner's centre in screen pixels, from the marker "posBanner"; then the banner when allowed.</summary>
     private void PlaceBanner()
     {
+        if (!MeasureBannerPlace()) return;
+        if (Mgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.TurnOnBannerGameplay)
+            && !Mgr.popupMgr.CheckPopupActive(UIName.UITutorial))
+            Mgr.adsMgr.ShowBannerWithConfig();
+    }
+
+    /// <summary>The banner's centre in screen pixels, from where the marker "posBanner" lies across the screen; false without a layout.</summary>
+    private bool MeasureBannerPlace()
+    {
         var marker = Get<RectTransform>(FindNode(WidgetNames.PosBanner));
         var own = GameObject.GetComponent<RectTransform>();
-        if (own == null) return;
+        if (own == null) return false;
         var w = own.Rect.Width;
         var safe = Scene.GetSystem<UISystem>()?.SafeArea;
         var s = safe?.Width ?? Scene.Input.ScreenWidth;
         if (marker != null && w > 0) GeneralVariables.PosXBanner = (marker.AnchoredPosition.X + w * 0.5f) / w * s;
-        if (Mgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.TurnOnBannerGameplay)
-            && !Mgr.popupMgr.CheckPopupActive(UIName.UITutorial))
-            Mgr.adsMgr.ShowBannerWithConfig();
+        return true;
+    }
+
+    /// <summary>The window size the banner's place was worked out for.</summary>
+    private int _bannerForWidth, _bannerForHeight;
+    private Action? _followBanner;
+
+    // The banner's place is in pixels of the window it was worked out for. A window resized during play would leave
+    // the banner off its mark at its old size, partly or wholly off the screen. So when the window changes size the
+    // place is worked out again (once the new layout stands, at the end of the frame), and a banner on show is moved
+    // there; a hidden one goes there when it is shown next.
+    private void FollowWindowSize()
+    {
+        var input = Scene.Input;
+        if (input.ScreenWidth == _bannerForWidth && input.ScreenHeight == _bannerForHeight) return;
+        _bannerForWidth = input.ScreenWidth;
+        _bannerForHeight = input.ScreenHeight;
+        _followBanner ??= FollowBanner;
+        Mgr.WaitEndOfFrame(_followBanner);
+    }
+
+    private void FollowBanner()
+    {
+        if (!GameObject.Exists || !GameObject.ActiveInHierarchy || !MeasureBannerPlace()) return;
+        if (Mgr.adsMgr.TryGetShownBanner(Scene.Input.ScreenHeight, out _)) Mgr.adsMgr.ShowBannerWithConfig();
     }
 
     private static void RequestInterstitial()

@@ -158,12 +158,19 @@ public sealed class SimulatedAdNetwork
         if (go.GetComponent<RectTransform>() is { } rt) { rt.OffsetMin = Vector2.Zero; rt.OffsetMax = Vector2.Zero; rt.AnchoredPosition3D = Vector3.Zero; }
         var card = go.GetComponent<AdPlaceholder>()!;
         ShownCard = card;
+        // A full-screen advertisement takes the whole app away, as a real network's does: the game stands still under
+        // the card, whatever its screens do meanwhile. A reward given before the card closes (a supply taken, which
+        // sets the game going again) would else let the enemies walk on and strike while the player, behind the
+        // card, can do nothing; a level started again under an interstitial would run its first wave unseen.
+        var time = go.Scene.Time;
+        time.Held = true;
         card.Begin(type, Name, _settings()[type].ShowSeconds,
             onReward: () => RewardReceived?.Invoke(type, unitId, info),
             onClick: () => Clicked?.Invoke(type, unitId, info),
             onClose: () =>
             {
                 ShownCard = null;
+                time.Held = false;
                 _units[unitId] = UnitState.None;
                 Hidden?.Invoke(type, unitId, info);
             });

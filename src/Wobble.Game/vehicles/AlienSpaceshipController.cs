@@ -68,6 +68,7 @@ public class AlienSpaceshipController : BaseObjectController, IDamage, ITriggerE
         particleAttract = Transform.FindTransformRecursive(ChildParticleAttract)?.GameObject;
         breakEffect = Transform.FindTransformRecursive(ChildBreakEffect)?.GameObject;
         currentHealth = VehicleRow.Para(objectID, 1, 100f);
+        if (mRigidbody2D.IsAlive()) _madeGravityScale = mRigidbody2D!.GravityScale;
         ComputeOffset();
         mainLight = Transform.FindTransformRecursive(ChildMainLights)?.GameObject;
         smallLights = Transform.FindTransformRecursive(ChildSmallLights)?.GameObject;
@@ -130,8 +131,14 @@ public class AlienSpaceshipController : BaseObjectController, IDamage, ITriggerE
     public override void Clear()
     {
         base.Clear();
+        // Back to the gravity scale it was made with, not the plain item's 1: at 1 its climb outweighs gravity, and
+        // switched on again it rises for ever instead of holding at its hover height.
+        if (mRigidbody2D.IsAlive()) mRigidbody2D!.GravityScale = _madeGravityScale;
         Deactive();
     }
+
+    /// <summary>The rigid body's gravity scale as its template made it, which its hover is fitted to.</summary>
+    private float _madeGravityScale = 1f;
 
     public void TakeDamage(float damage, Vector2 posTrigger, SourceTakeDamage sourceTakeDamage) => Health = currentHealth - damage;
 

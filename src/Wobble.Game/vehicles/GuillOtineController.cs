@@ -1,5 +1,9 @@
+using System.Globalization;
+using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Physics;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Files;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Vehicles;
@@ -24,7 +28,11 @@ public class GuillOtineController : BaseObjectBuildingMode
         bladeControll = Transform.Find(ChildBlade)?.GameObject.GetComponent<BladeGuillOtineController>();
         bladeControll?.SetDamage(damage);
         trRope = Transform.Find(ChildRope);
+        _bladeTop = bladeControll?.Transform.LocalPosition.Y ?? 0;
     }
+
+    // The blade's local y at the top of its slide, where the template holds it.
+    private float _bladeTop;
 
     protected override void OnActivated()
     {
@@ -59,6 +67,38 @@ public class GuillOtineController : BaseObjectBuildingMode
         base.Resize(scale);
         bladeControll?.Resize(scale);
     }
+
+    /// <summary>
+    /// The blade's height (its local y), saved while it hangs below the top it starts at; a raised blade saves
+    /// nothing. Every enable sets the blade up again, so without it a guillotine saved with its blade down came back
+    /// with it up and dropped it once more, striking again whatever lay under it.
+    /// </summary>
+    public override List<object>? GetParasObject()
+    {
+        if (bladeControll == null || _bladeTop - bladeControll.Transform.LocalPosition.Y < RaisedSlack) return null;
+        // To a ten-thousandth: the blade is put back through its body's world pose, which gives its local y back a
+        // float's last digit off, and a map saved again after a load keeps the same value.
+        return [MathF.Round(bladeControll.Transform.LocalPosition.Y, 4)];
+    }
+
+    /// <summary>Puts the blade back at its saved height on its slide (within the slide's travel); the saved actions have set its motor already.</summary>
+    public override void SetParasObject(List<string> paras, ModelObjectData dataObject)
+    {
+        if (bladeControll == null || paras is not { Count: > 0 }
+            || !float.TryParse(paras[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) || !float.IsFinite(y)) return;
+        var blade = bladeControll.Transform;
+        var top = _bladeTop;
+        var travel = (bladeControll.sliderJoint2D?.UpperTranslation ?? 0) / MathF.Max(MathF.Abs(Transform.LocalScale.Y), 1e-3f);
+        y = Math.Clamp(y, top - travel - RaisedSlack, top);
+        // The slide keeps the rest it was made with (blade at the top) when the joint is built after this move.
+        bladeControll.sliderJoint2D?.KeepRestPose();
+        var at = Transform.TransformPoint(new Vector2(blade.LocalPosition.X, y));
+        if (bladeControll.GameObject.GetComponent<Rigidbody>() is { } body) body.SetPositionAndRotation(at, blade.Rotation);
+        else blade.LocalPosition = blade.LocalPosition with { Y = y };
+    }
+
+    /// <summary>How far off its top the blade may stand and still count as raised (local units).</summary>
+    public const float RaisedSlack = 0.02f;
 
     protected override void FixedUpdate()
     {

@@ -1,7 +1,9 @@
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
 using Wobble.Engine.Rendering;
+using System.Globalization;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Files;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Vehicles;
@@ -72,6 +74,27 @@ public class HydraulicLadderController : BaseObjectController
     {
         _targetHeight = height;
         _moving = true;
+    }
+
+    /// <summary>
+    /// The top's height, saved while it stands above its lowest point; a ladder at its lowest saves nothing. Every
+    /// enable starts the top at its lowest, so without it a ladder saved raised came back low and rose again, and
+    /// whatever stood on its top fell the whole height onto it.
+    /// </summary>
+    public override List<object>? GetParasObject()
+        => trTop != null && trTop.LocalPosition.Y > minHeight ? [trTop.LocalPosition.Y] : null;
+
+    /// <summary>
+    /// Puts the top back at its saved height (within the ladder's travel). After the saved actions: a ladder switched
+    /// on goes on rising from there; one switched off and saved above its lowest point was sinking and goes on sinking.
+    /// </summary>
+    public override void SetParasObject(List<string> paras, ModelObjectData dataObject)
+    {
+        if (trTop == null || paras is not { Count: > 0 }
+            || !float.TryParse(paras[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var height) || !float.IsFinite(height)) return;
+        trTop.LocalPosition = trTop.LocalPosition with { Y = Math.Clamp(height, minHeight, maxHeight) };
+        UpdateLadder();
+        MoveTo(GetStateAction(ActionObjectType.Active) ? maxHeight : minHeight);
     }
 
     public override void ShowHighLight(Color colorOverlay)

@@ -126,6 +126,25 @@ public sealed class BodyPlaysRightTests
     }
 
     /// <summary>
+    /// Every plain kind of body, placed from the palette and walked from its menu, walks as the flesh body does: a foot
+    /// down, the feet taking turns, the head up, no leap, a brisk pace, alive and whole. (A zombie hunts by itself
+    /// once placed, so it is not among them.)
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.PlasticMan2, true)]
+    [InlineData(ObjectID.MetalMan, false)]
+    [InlineData(ObjectID.WoodMan, true)]
+    [InlineData(ObjectID.SnowMan, false)]
+    [InlineData(ObjectID.Skeleton, true)]
+    [InlineData(ObjectID.Skeleton, false)]
+    public void Each_plain_kind_of_body_walks_on_flat_ground_as_a_person_walks(ObjectID id, bool faceRight)
+    {
+        using var g = Meadow();
+        var h = PlaceBody(g, faceRight ? -8f : 1.5f, faceRight, body: id);
+        WalkAsAPlayerSeesIt(g, h, $"body-walk-strip-{id}-{(faceRight ? "right" : "left")}", least: 6.5f);
+    }
+
+    /// <summary>
     /// Starts the walk from the body's menu and watches it for 10 s the way a player sees it: a foot on the ground in
     /// at least 90 % of the frames (by the feet's contacts), the leading foot changing at least six times, the head
     /// above 85 % of its standing height over the ground and the hips never 0.15 (× the size) above theirs (a leap),
@@ -498,7 +517,7 @@ public sealed class BodyPlaysRightTests
     [Theory]
     [InlineData(70, 5, 2)]      // to about 0.7 times the size
     [InlineData(70, 25, 2)]     // to about 0.87
-    [InlineData(20, 110, 1)]    // to about 1.5
+    [InlineData(20, 80, 1)]     // to about 1.5
     public void A_body_resized_with_the_handle_walks_on_its_feet(int from, int to, int times)
     {
         using var g = Meadow();

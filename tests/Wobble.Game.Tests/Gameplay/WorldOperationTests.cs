@@ -108,7 +108,9 @@ public sealed class WorldOperationTests : IDisposable
         var map = new ModelMapData();
         map.objects.Add(new ModelObjectData { id = "TomatoMan2", objectType = "ObjectID", objectName = "Object_0", pos = new Vector2(0, 1) });
         map.objects.Add(new ModelObjectData { id = "BrickBlock", objectType = "ObjectID", objectName = "Object_1", pos = new Vector2(2, 1) });
-        map.objects.Add(new ModelObjectData { id = "NoSuchItem", objectType = "ObjectID", objectName = "Object_2" });
+        // An item id this version knows but has no template for cannot be made: the load fails there. (An id it does
+        // not know at all is an item of a newer version, which is left out while the rest loads.)
+        map.objects.Add(new ModelObjectData { id = "None", objectType = "ObjectID", objectName = "Object_2" });
         FileUltil.WriteFile(MapSlotFile.PathOf(2), Wobble.Engine.Storage.Json.Serialize(map));
 
         Assert.False(G.LoadMap(2));

@@ -7,8 +7,8 @@ namespace Wobble.Game.Tests.Maps;
 
 /// <summary>
 /// Zoomed out as far as the wheel goes, with the interface hidden, the map's scenery fills the whole view: no band of
-/// the bare clear colour shows above the sky or below the ground, in windows squarer than 16:9 as in wide ones, with
-/// the map's own sky or a background theme.
+/// the bare clear colour shows above the sky, below the ground or at the sides, in windows squarer than 16:9, in wide
+/// ones and in those wider than 21:9, with the map's own sky or a background theme.
 /// </summary>
 public sealed class WidestViewSceneryTests
 {
@@ -21,6 +21,12 @@ public sealed class WidestViewSceneryTests
         { MapName.Map5, BackgroundType.Default, 1280, 1024 },
         { MapName.Map2, BackgroundType.Space, 1024, 768 },
         { MapName.Map5, BackgroundType.City, 1280, 1024 },
+        // Windows wider than 21:9, where the view is wider than the painted scenery.
+        { MapName.Map1, BackgroundType.Default, 3840, 1080 },
+        { MapName.Map3, BackgroundType.Default, 3840, 1080 },
+        { MapName.Map5, BackgroundType.Default, 3840, 1080 },
+        { MapName.Map2, BackgroundType.Autumn, 3840, 1080 },
+        { MapName.Map4, BackgroundType.City, 3840, 1080 },
         // Wide windows, where the scenery already reached: controls.
         { MapName.Map1, BackgroundType.Default, 1280, 720 },
         { MapName.Map4, BackgroundType.Default, 2560, 1080 },
@@ -46,6 +52,10 @@ public sealed class WidestViewSceneryTests
         g.ZoomNotches(-40);
         g.Step(5);
         Assert.Equal(g.Gameplay.MaxZoomOut, g.Camera.OrthographicSize, 3);
+        // The clear colour is a sky blue that parts of the skies pass through: a colour no scenery has tells bare
+        // background from sky.
+        g.Camera.BackgroundColor = new Color(1f, 0f, 1f, 1f);
+        g.Step(1);
         g.Shot($"widest-scenery-{map}-{background}-{width}x{height}");
 
         var picture = g.Picture();
@@ -60,10 +70,22 @@ public sealed class WidestViewSceneryTests
             }
             return n;
         }
+        int BareColumn(int column)
+        {
+            var n = 0;
+            for (var y = 0; y < picture.Height; y++)
+            {
+                var p = picture.GetPixel(column, y);
+                if (Math.Abs(p.R - clear.R) <= 4 && Math.Abs(p.G - clear.G) <= 4 && Math.Abs(p.B - clear.B) <= 4) n++;
+            }
+            return n;
+        }
         // Image row 0 is the bottom of the window.
         var foot = Bare(0) + Bare(1);
         var top = Bare(picture.Height - 1) + Bare(picture.Height - 2);
-        Assert.True(foot == 0 && top == 0,
-            $"at {width}x{height}, {map} with {background}: {top} pixels of the clear colour in the view's top two rows and {foot} in its bottom two (view {g.Camera.OrthographicSize * 2:0.##} units tall)");
+        var left = BareColumn(0) + BareColumn(1);
+        var right = BareColumn(picture.Width - 1) + BareColumn(picture.Width - 2);
+        Assert.True(foot == 0 && top == 0 && left == 0 && right == 0,
+            $"at {width}x{height}, {map} with {background}: pixels of the clear colour in the view's top two rows {top}, bottom two {foot}, leftmost two columns {left}, rightmost two {right} (view {g.Camera.OrthographicSize * 2:0.##} units tall)");
     }
 }

@@ -203,6 +203,70 @@ public sealed class PileSleepTests
     }
 
     /// <summary>
+    /// A body tapped in on the floor just beside a pile of crates, not touching it, sleeps; a walker walks on the far
+    /// end of the pile. As the crates beside the sleeping body come to rest and are held fast, it sleeps on where it
+    /// stands: nothing touches it.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 90)]
+    [InlineData(0.09f)]
+    public void A_body_asleep_beside_a_pile_a_walker_walks_on_sleeps_on_as_the_crates_next_to_it_come_to_rest(float frame)
+    {
+        using var g = Meadow(frame, new Vector2(-2f, 1f), 4.5f);
+        var (crates, column, _) = WalkerPile(g);
+        crates.AddRange(column);
+        g.Seconds(2);
+        var end = crates.MinBy(c => c.Position.X + c.Position.Y)!;
+        FoldedChoose(g, ObjectID.TomatoMan2);
+        var stander = g.PlaceAt(new Vector2(StanderX, Floor + BodyTemplates.HeadHeight + 0.1f) - g.DropOffset).GetComponent<HumanController>()!;
+        var standing = stander.GameObject.GetComponentsInChildren<Rigidbody>();
+        g.Until(() => standing.All(r => r.IsSleeping), (int)(6 / frame));
+        Assert.True(standing.All(r => r.IsSleeping), $"the body beside the pile does not come to sleep: {string.Join(", ", standing.Where(r => r.IsAwake).Select(r => $"{r.GameObject.Name} v {r.Velocity.Length():0.000}"))}");
+        Assert.True(HeadOverFeet(stander) > 1.2f, $"the body beside the pile does not stand (head {HeadOverFeet(stander):0.00} over its feet)");
+        // Beside the end crate, within a hand's breadth of it, and not touching it.
+        var reach = standing.SelectMany(r => r.GameObject.GetComponentsInChildren<Collider>()).Max(c => c.Bounds.Max.X);
+        var gap = end.GameObject.GetComponentsInChildren<Collider>().Min(c => c.Bounds.Min.X) - reach;
+        Assert.True(gap is > 0.02f and < 0.15f, $"the body is {gap:0.000} from the end crate");
+        g.Shot("body-beside-pile");
+
+        // From here on, each step: whether any limb of it wakes.
+        var watch = new GameObject(g.Scene, "wakeWatch").AddComponent<WakeWatch>();
+        watch.Bodies = standing;
+        watch.Near = end;
+        var poses = standing.Select(r => r.Transform.Position).ToList();
+        var top = Floor + 2.02f;
+        var walker = g.PlaceAt(new Vector2(-1.2f, top + BodyTemplates.HeadHeight + 0.1f) - g.DropOffset).GetComponent<HumanController>()!;
+        g.Seconds(3);
+        TapWalk(g, walker, frame);
+        Assert.True(walker.isWalking, "the menu's walk did not start a walk");
+
+        // The walker walks on for 6 s: the crates about the sleeping body rest and are held fast, and it sleeps on.
+        g.Seconds(6);
+        g.Shot("body-beside-pile-walked-on");
+        Assert.True(watch.Woke == null, watch.Woke);
+        Assert.True(end.IsSleeping, $"the end crate beside the body still moves at {end.Velocity.Length():0.000}");
+        Assert.True(walker.isWalking, "the walker stopped walking");
+        for (var i = 0; i < standing.Count; i++)
+            Assert.True(Vector2.Distance(poses[i], standing[i].Transform.Position) < 1e-3f, $"'{standing[i].GameObject.Name}' of the body beside the pile moved from {poses[i]} to {standing[i].Transform.Position}");
+    }
+
+    /// <summary>Tells the first physics step in which any of <see cref="Bodies"/> is awake.</summary>
+    private sealed class WakeWatch : Component
+    {
+        public IReadOnlyList<Rigidbody> Bodies { get; set; } = [];
+        public Rigidbody? Near { get; set; }
+        public string? Woke { get; private set; }
+
+        protected override void FixedUpdate()
+        {
+            if (Woke != null || Bodies.FirstOrDefault(r => r.IsAwake) is not { } r) return;
+            Woke = $"'{r.GameObject.Name}' of the body beside the pile woke at {Scene.Time.Time:0.00} s (the end crate {(Near!.IsSleeping ? "at rest" : $"moving at {Near.Velocity.Length():0.000}")})";
+        }
+    }
+
+    private const float StanderX = -5.33f;
+
+    /// <summary>
     /// A wall of planks tapped in from the palette, laid like bricks; a body walks along its top and another stands on
     /// it. While the walker walks, every plank away from its feet sleeps and the standing body stays where it stands;
     /// the walk stopped from its menu, the wall and both bodies sleep within 5 s and stay as they sleep.

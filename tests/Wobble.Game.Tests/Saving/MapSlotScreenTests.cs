@@ -376,6 +376,37 @@ public sealed class MapSlotScreenTests
         Assert.Equal(SavedFormat.DecodePicture(still, SavedFormat.GroupPicture, "test")!.Pixels, card.GetComponent<Wobble.Engine.UI.UIImage>()!.Sprite!.Image.Pixels);
     }
 
+    [Fact]
+    public void A_slot_saved_by_a_newer_version_loads_every_item_this_version_has_and_says_the_others_were_left_out()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var view = g.Camera.Transform.Position;
+        var folder = new DataFolder(g.DataDirectory);
+        // As a later version would write it: keys this version does not know, an item it does not have, and a kind of
+        // object it does not have, between two crates.
+        string Crate(int n, float x) => $"{{\"id\":\"WoodenBox\",\"objectName\":\"Object_{n}\",\"objectType\":\"ObjectID\"," +
+            $"\"pos\":{{\"x\":{x.ToString(System.Globalization.CultureInfo.InvariantCulture)},\"y\":{(view.Y + 0.6f).ToString(System.Globalization.CultureInfo.InvariantCulture)}}},\"tint\":{{\"r\":1}}}}";
+        var text = "{\"version\":140,\"objects\":[" + Crate(0, view.X - 1.5f) + "," +
+                   "{\"id\":\"HoverBike3000\",\"objectName\":\"Object_1\",\"objectType\":\"ObjectID\",\"pos\":{\"x\":0,\"y\":1}}," +
+                   "{\"id\":\"Puddle\",\"objectName\":\"Object_2\",\"objectType\":\"DecalName\",\"pos\":{\"x\":1,\"y\":1}}," +
+                   Crate(3, view.X + 1.5f) + "]}";
+        folder.WriteText(MapSlotFile.PathOf(1), text);
+        var bytes = folder.ReadBytes(MapSlotFile.PathOf(1));
+
+        g.LoadSlot(1);
+        g.Step(2);
+        g.Shot("slot-from-a-newer-version");
+
+        var crates = g.PlacedOf(ObjectID.WoodenBox).Where(p => p.Exists).OrderBy(p => p.Transform.Position.X).ToList();
+        Assert.Equal(2, crates.Count);
+        Assert.Equal(2, g.Placed.Count(p => p.Exists));
+        Assert.InRange(crates[0].Transform.Position.X, view.X - 1.6f, view.X - 1.4f);
+        Assert.InRange(crates[1].Transform.Position.X, view.X + 1.4f, view.X + 1.6f);
+        Assert.False(Toasted(g, GameplayMgr.LoadMapFailedText), "the slot's known items loaded, yet the load says it failed");
+        Assert.True(Toasted(g, GameplayMgr.UnknownItemsText), "the load does not say that some of the slot's items were left out");
+        Assert.Equal(bytes, folder.ReadBytes(MapSlotFile.PathOf(1)));
+    }
+
     public static TheoryData<string, byte[]> BadSlots => new()
     {
         { "truncated", "{\"objects\":[{\"id\":\"WoodenBox\",\"objectName\":\"Object_0\",\"objectType\":\"ObjectID\",\"pos\":{\"x\":1,"u8.ToArray() },

@@ -121,6 +121,40 @@ public sealed class ModListScreenTests
     }
 
     [Fact]
+    public void A_tick_the_disk_refuses_to_keep_stays_as_it_was_and_says_so()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true, PrepareDataFolder = WriteMods });
+        var folder = new DataFolder(g.DataDirectory);
+        var file = GameConfig.ModFolderName + "/red." + GameConfig.ModExtension;
+        var before = folder.ReadBytes(file);
+        g.Tap(g.Mgr.uiMgr.uiHome!.bt_mod!);
+        g.Step();
+        var list = g.Mgr.uiMgr.uiScreenMobData!;
+        var row = list.dictMobUI.Single(r => r.Key.fileName == "red").Value;
+        var mark = row.Transform.FindTransformRecursive("v_selected")!.GameObject;
+        Assert.True(mark.ActiveSelf);
+        FileUltil.BeforeReplace = path => { if (path.Contains(GameConfig.ModFolderName, StringComparison.Ordinal)) throw new IOException("Read-only file system"); };
+        try
+        {
+            g.Tap(TestHost.Widget(row, "bt_select"));
+            g.Step();
+        }
+        finally
+        {
+            FileUltil.BeforeReplace = null;
+        }
+        g.Shot("mod-tick-refused-by-disk");
+        Assert.True(mark.ActiveSelf, "the tick shows the mod switched off though its file still has it on");
+        Assert.False(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(UIScreenMobData.DisableText), "the list says the mod was switched off");
+        Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(UIScreenMobData.TickNotWrittenText), "the list does not say the switch failed");
+        Assert.Equal(before, folder.ReadBytes(file));
+        g.Tap(TestHost.Widget(list.GameObject, "bt_back"));
+        g.Step(2);
+        g.EnterFreePlay(MapName.Map1);
+        Assert.True(ShowsInPalette(g, "red"), "the mod whose switch failed left the palette");
+    }
+
+    [Fact]
     public void The_tick_a_mod_was_left_with_holds_after_a_restart_and_the_mod_keeps_its_parts()
     {
         var copy = Directory.CreateTempSubdirectory("wobble-tick-").FullName;
@@ -229,6 +263,42 @@ public sealed class ModListScreenTests
         if (message != null) Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(message), $"no toast \"{message}\"");
         else Assert.True(g.Mgr.popupMgr.dictPopupTexts.Count > toasts, "a missing file gave no message");
         Assert.Equal(before, g.Mgr.gameDataMgr.dataMob.Count);
+    }
+
+    /// <summary>
+    /// A mod file may name any palette group, though the editor offers only groups that place items: one naming the
+    /// power or tool group (where a tap on the map places nothing) is offered with its template and placed by a tap.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.Shotgun, CategoryItemType.Power)]
+    [InlineData(ObjectID.Shotgun, CategoryItemType.Tool)]
+    [InlineData(ObjectID.PlasticMan2, CategoryItemType.Power)]
+    public void A_mod_whose_file_names_the_power_or_tool_group_is_offered_with_its_template_and_a_tap_places_it(ObjectID kind, CategoryItemType category)
+    {
+        void Write(string dir)
+        {
+            DataMobFile mod = kind == ObjectID.Shotgun
+                ? new DataMobShotGun { idItem = kind, maxBulletPerShot = 3, fireRate = 1, damageBullet = 5 }
+                : new DataMobHuman { idItem = kind };
+            mod.category = category;
+            mod.itemName = "Odd group";
+            new DataFolder(dir).WriteText(GameConfig.ModFolderName + "/odd." + GameConfig.ModExtension, Json.Serialize((object)mod));
+        }
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true, PrepareDataFolder = Write });
+        var ui = g.InGame;
+        var mod = Assert.Single(g.Mgr.gameDataMgr.dataMob);
+        var group = g.Mgr.gameDataMgr.GetCategoryWeapon(kind);
+        g.Tap(ui.dictMenuGroupItems[group].tab!);
+        var button = ui.dictMobItems[mod];
+        Assert.True(button.ActiveInHierarchy, $"the mod is not offered in the {group} group with its template");
+        g.ScrollIntoView(button.Transform);
+        g.Tap(button);
+        Assert.Same(mod, g.Gameplay.mobFileSelected);
+        var placed = g.PlaceAt(g.Camera.Transform.Position + new Vector2(0.5f, 1f));
+        g.Step(3);
+        g.Shot($"mod-of-the-{category}-group-placed-{kind}");
+        Assert.True(g.Gameplay.allObjects.TryGetValue(placed, out var id) && id is ObjectID placedKind && placedKind == kind, $"the tap placed {id}, not the mod's {kind}");
+        Assert.Equal("odd", placed.GetComponent<Wobble.Game.Objects.AppliedMod>()?.fileName);
     }
 
     [Fact]

@@ -110,10 +110,11 @@ public sealed class SavedGroupTests
     {
         using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
         var folder = new DataFolder(g.DataDirectory);
-        // The first member is a crate; the second names an item that does not exist.
+        // The first member is a crate; the second names an item id that has no item to make. (An id this version
+        // does not know at all is an item of a newer version, which is left out while the rest is placed.)
         var text = "{\"name\":\"half\",\"iconTextureData\":null,\"objects\":[" +
                    "{\"id\":\"WoodenBox\",\"objectName\":\"10001\",\"objectType\":\"ObjectID\",\"pos\":{\"x\":0,\"y\":0}}," +
-                   "{\"id\":\"NoSuchItem\",\"objectName\":\"10002\",\"objectType\":\"ObjectID\",\"pos\":{\"x\":1,\"y\":0}}]}";
+                   "{\"id\":\"None\",\"objectName\":\"10002\",\"objectType\":\"ObjectID\",\"pos\":{\"x\":1,\"y\":0}}]}";
         folder.WriteText(GameConfig.SaveGroupFolderName + "/half.wobblesav", text);
         g.InGame.OnAddNewSaveFile("half", "half");
         var bytes = folder.ReadBytes(GameConfig.SaveGroupFolderName + "/half.wobblesav");
@@ -127,6 +128,39 @@ public sealed class SavedGroupTests
         Assert.DoesNotContain(g.Placed, p => p.Exists);
         Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(SaveLoadMapMgr.PlaceGroupFailedText));
         Assert.Equal(bytes, folder.ReadBytes(GameConfig.SaveGroupFolderName + "/half.wobblesav"));
+    }
+
+    [Fact]
+    public void A_group_saved_by_a_newer_version_places_every_member_this_version_has_and_says_the_others_were_left_out()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var folder = new DataFolder(g.DataDirectory);
+        // As a later version would write it: an item and a kind of object this version does not have between two
+        // crates, and keys it does not know.
+        var text = "{\"name\":\"newer\",\"iconTextureData\":null,\"version\":140,\"objects\":[" +
+                   "{\"id\":\"WoodenBox\",\"objectName\":\"10001\",\"objectType\":\"ObjectID\",\"pos\":{\"x\":-1,\"y\":0},\"tint\":1}," +
+                   "{\"id\":\"HoverBike3000\",\"objectName\":\"10002\",\"objectType\":\"ObjectID\",\"pos\":{\"x\":0,\"y\":0}}," +
+                   "{\"id\":\"Puddle\",\"objectName\":\"10003\",\"objectType\":\"DecalName\",\"pos\":{\"x\":0,\"y\":1}}," +
+                   "{\"id\":\"WoodenBox\",\"objectName\":\"10004\",\"objectType\":\"ObjectID\",\"pos\":{\"x\":1,\"y\":0}}]}";
+        folder.WriteText(GameConfig.SaveGroupFolderName + "/newer.wobblesav", text);
+        g.InGame.OnAddNewSaveFile("newer", "newer");
+        var bytes = folder.ReadBytes(GameConfig.SaveGroupFolderName + "/newer.wobblesav");
+
+        g.Tap(g.InGame.btTabSave!);
+        g.Step();
+        g.Tap(g.InGame.dictButtonWeapons[(ObjectID.None, GameConfig.PathSaveGroupFile + "newer")]);
+        var at = g.Camera.Transform.Position + new Vector2(1f, 1f);
+        DropGroupAt(g, at);
+        g.Step(2);
+        g.Shot("group-from-a-newer-version");
+
+        var crates = g.PlacedOf(ObjectID.WoodenBox).Where(p => p.Exists).OrderBy(p => p.Transform.Position.X).ToList();
+        Assert.Equal(2, crates.Count);
+        Assert.Equal(2, g.Placed.Count(p => p.Exists));
+        Assert.InRange(crates[1].Transform.Position.X - crates[0].Transform.Position.X, 1.9f, 2.1f);
+        Assert.False(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(SaveLoadMapMgr.PlaceGroupFailedText), "the group's known members were placed, yet it says it failed");
+        Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(SaveLoadMapMgr.UnknownMembersText), "the group does not say that some of its members were left out");
+        Assert.Equal(bytes, folder.ReadBytes(GameConfig.SaveGroupFolderName + "/newer.wobblesav"));
     }
 
     [Fact]

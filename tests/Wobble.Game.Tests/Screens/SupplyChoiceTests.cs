@@ -170,6 +170,45 @@ public sealed class SupplyChoiceTests
         g.Shot("supply-choice-video-not-available");
     }
 
+    /// <summary>
+    /// A supply paid by a video is taken when the video's reward comes, but the game goes on only once the player has
+    /// closed the video: behind it, with nothing to press but its close button, the player sees the enemy of the wave
+    /// stand where it stood and the main human lose no health.
+    /// </summary>
+    [Fact]
+    public void A_supply_earned_by_a_video_sets_the_game_going_only_once_the_video_is_closed()
+    {
+        using var g = TestGame.Home(Seen);
+        var human = StartLevel(g);
+        g.Until(() => Enemies(g).Count > 0, 500);
+        var enemy = Enemies(g)[0];
+        Ammo.Ammo = 10;
+        var (choice, card) = TapCratesUntil(g, ForVideo);
+        var title = Text(card, "txt_item");
+        g.Until(() => g.Mgr.adsMgr.CheckAdsLoaded(AdsNetwork.Applovin, AdsType.RewardVideo, AdditionAdsType.General), 400);
+        g.Tap(TestHost.Widget(card.GameObject, "bt_ads"));
+        var video = AdsPlay.Card(g) ?? throw new Xunit.Sdk.XunitException("the video did not start");
+        g.Until(() => video.RewardGiven, 1200);
+        g.Step();
+        Assert.False(choice.GameObject.ActiveInHierarchy, $"the {title} card earned by the video was not taken");
+        var (stood, health, ammo) = (enemy.Transform.Position, Vitals(g).Health, Ammo.Ammo);
+        g.Seconds(3);
+        g.Shot("supply-video-earned-not-closed");
+        Assert.True(AdsPlay.CardShows(g));
+        Assert.True(System.Numerics.Vector2.Distance(stood, enemy.Transform.Position) < 0.01f,
+            $"behind the video the enemy went from {stood} to {enemy.Transform.Position}");
+        Assert.Equal(health, Vitals(g).Health);
+        Assert.Equal(ammo, Ammo.Ammo);
+
+        AdsPlay.CloseCard(g);
+        g.Seconds(3);
+        Assert.True(System.Numerics.Vector2.Distance(stood, enemy.Transform.Position) > 0.1f, "the game did not go on after the video was closed");
+        Assert.Equal(1f, g.Scene.Time.TimeScale);
+        Assert.False(human.IsDied());
+    }
+
+    private static List<Wobble.Game.Bodies.HumanController> Enemies(TestGame g) => SurvivorPlay.Enemies(g);
+
     [Fact]
     public void Two_crates_landed_on_one_spot_open_one_choice_per_tap()
     {

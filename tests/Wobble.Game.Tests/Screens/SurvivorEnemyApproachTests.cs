@@ -25,9 +25,29 @@ public sealed class SurvivorEnemyApproachTests
     [InlineData(ObjectID.PlasticMan2, SideSpawnEnemy.Right, 12f)]
     [InlineData(ObjectID.MetalMan, SideSpawnEnemy.TwoSide, 11.5f)]
     public void An_enemy_walks_up_to_the_main_human_and_hurts_it(ObjectID kind, SideSpawnEnemy side, float radius)
+        // A level that gives no ammunition: nothing stops the enemy on its way.
+        => WalksUp(kind, side, radius, shotAt: false);
+
+    /// <summary>
+    /// With ammunition the main human's gun fires at an enemy as soon as it stands in front, however far, and each
+    /// hit pushes it back a little. An enemy placed on the flat a step short of the pond basin's bank was pushed
+    /// over the lip and down the bank, and never came out: its wave never ended.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.PlasticMan2, 9.2f)]
+    [InlineData(ObjectID.PlasticMan2, 9.4f)]
+    [InlineData(ObjectID.PlasticMan2, 9.5f)]
+    [InlineData(ObjectID.PlasticMan2, 9.6f)]
+    [InlineData(ObjectID.MetalMan, 9.4f)]
+    [InlineData(ObjectID.MetalMan, 9.5f)]
+    [InlineData(ObjectID.MetalMan, 9.6f)]
+    public void An_enemy_placed_short_of_the_basins_bank_and_shot_at_still_walks_up(ObjectID kind, float radius)
+        => WalksUp(kind, SideSpawnEnemy.Right, radius, shotAt: true);
+
+    private static void WalksUp(ObjectID kind, SideSpawnEnemy side, float radius, bool shotAt)
     {
         using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
-        // One wave of one tough enemy, and a level that gives no ammunition: nothing stops it on its way.
+        // One wave of one tough enemy.
         var level = g.Mgr.gameDataMgr.dataLevelSurvivors[0];
         var (waves, ammo) = (level.waves, level.initAmmo);
         level.waves = [new GameDataMgr.DataWaveSurvivor
@@ -35,7 +55,7 @@ public sealed class SurvivorEnemyApproachTests
             quantityEnemy = 1, timeSpawn = 1, hp = 5000, radiusSpawn = radius, sideSpawn = side,
             listEnemy = [kind], firerateDropItem = 1000,
         }];
-        level.initAmmo = 0;
+        if (!shotAt) level.initAmmo = 0;
         try
         {
             var display = SurvivorPlay.StartLevel(g, 0);
@@ -43,14 +63,14 @@ public sealed class SurvivorEnemyApproachTests
             g.Until(() => SurvivorPlay.Enemies(g).Count > 0, 400);
             var enemy = SurvivorPlay.Enemies(g)[0];
             g.Step(10);
-            g.Shot($"survivor-approach-{kind}-{side}-{radius}-placed");
+            g.Shot($"survivor-approach-{kind}-{side}-{radius}-{(shotAt ? "shot-at-" : "")}placed");
             var closest = float.MaxValue;
             for (var frame = 0; frame < 40 / TestHost.DefaultFrameSeconds && closest > Arrived; frame++)
             {
                 g.Step();
                 closest = MathF.Min(closest, MathF.Abs(enemy.Transform.Position.X - main.Transform.Position.X));
             }
-            g.Shot($"survivor-approach-{kind}-{side}-{radius}-arrived");
+            g.Shot($"survivor-approach-{kind}-{side}-{radius}-{(shotAt ? "shot-at-" : "")}arrived");
             Assert.True(closest <= Arrived,
                 $"the {kind} placed {radius} to the {side} came no nearer than {closest:0.0} in 40 s (it stands at {enemy.Transform.Position}, the main human at {main.Transform.Position})");
             g.Until(() => display.Health < display.maxHealth, 600);

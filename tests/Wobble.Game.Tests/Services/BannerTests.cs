@@ -1,6 +1,8 @@
 using Wobble.Engine;
+using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Screens;
 using Wobble.Game.Services;
 using Wobble.Game.Tests.App;
 using Wobble.Testing;
@@ -78,6 +80,62 @@ public sealed class BannerTests
         g.Tap(corner);
         g.Step(2);
         Assert.NotEqual(before, mark.ActiveSelf);
+    }
+
+    /// <summary>
+    /// A window resized during play, with the banner showing: the banner lies where it lies in a game started at the
+    /// new size, at once and again after the pause menu has hidden it and play goes on. It keeps its 320 by 50 units,
+    /// stays on the screen, and leaves the play screen's buttons (the survivor display's fire, jump and pause) clear.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1280, 720, 800, 600)]
+    [InlineData(true, 800, 600, 1920, 1080)]
+    [InlineData(true, 1920, 1080, 1024, 768)]
+    [InlineData(false, 1280, 720, 800, 600)]
+    [InlineData(false, 1024, 768, 1920, 1080)]
+    public void A_banner_showing_in_play_follows_a_resized_window(bool survivor, int width, int height, int newWidth, int newHeight)
+    {
+        var files = AdsPlay.Files(AdsPlay.Network((AdsType.Banner, new SimulatedAdSettings.Kind(true, 0.5f, 0, 0)))).DataFiles;
+        TestGame Play(int w, int h)
+        {
+            var game = TestGame.Home(new TestGameOptions { TutorialsSeen = true, Width = w, Height = h, DataFiles = files });
+            game.Seconds(2);
+            if (survivor) Wobble.Game.Tests.Screens.SurvivorPlay.StartLevel(game, 0);
+            else game.EnterFreePlay(MapName.Map1);
+            game.Step(2);
+            Assert.NotNull(Bar(game));
+            return game;
+        }
+        RectF there;
+        using (var fresh = Play(newWidth, newHeight)) there = TestHost.Rect(Bar(fresh)!);
+
+        using var g = Play(width, height);
+        g.Resize(newWidth, newHeight);
+        g.Step(3);
+        g.Shot($"banner-{(survivor ? "survivor" : "free-play")}-{width}x{height}-to-{newWidth}x{newHeight}");
+        Where(g, there, "after the resize");
+        g.Press(Key.Escape);
+        g.Step(3);
+        Assert.Null(Bar(g));
+        g.Press(Key.Escape);
+        g.Step(3);
+        Where(g, there, "after the pause menu");
+    }
+
+    private static void Where(TestGame g, RectF there, string when)
+    {
+        var bar = Bar(g) ?? throw new Xunit.Sdk.XunitException($"no banner shows {when}");
+        var banner = TestHost.Rect(bar);
+        Assert.True(MathF.Abs(banner.X - there.X) < 1 && MathF.Abs(banner.Y - there.Y) < 1 && MathF.Abs(banner.Width - there.Width) < 1 && MathF.Abs(banner.Height - there.Height) < 1,
+            $"{when} the banner lies at {banner}; a game started at {g.Width}x{g.Height} has it at {there}");
+        if (g.Mgr.uiMgr.uiControllSurvivor is { } display && display.GameObject.ActiveInHierarchy)
+            foreach (var button in new Wobble.Engine.UI.Button?[] { display.btActive, display.btJump, display.btPause })
+            {
+                var r = TestHost.Rect(button!);
+                var apart = r.X >= banner.XMax || banner.X >= r.XMax || r.Y >= banner.YMax || banner.Y >= r.YMax;
+                Assert.True(apart, $"{when} the banner {banner} lies over {TestHost.PathOf(button!.Transform)} {r}");
+            }
+        else ClearOf(g, bar);
     }
 
     /// <summary>No shown button of the in-game screen lies under the banner, and a tap at none of their middles reaches the banner.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Wobble.Engine.Storage;
 using Wobble.Game.App;
@@ -36,6 +37,124 @@ public sealed class BuyAndInstallTests
         p.G.Step(2);
         Assert.Equal(p.Server.Db.FindUser(Buyer)!.Coin, PrefsMgr.Coin);
         return store;
+    }
+
+    /// <summary>
+    /// A mod the player made, or a group the player saved, under a name such as "5_7" (the form of the names the store
+    /// installs under, author id and item id): the store's item of that author and id is still offered, not shown as
+    /// installed, and installing it leaves the player's own files as they were.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mod_or_group_named_like_a_store_item_leaves_that_item_to_be_had_and_installing_it_keeps_the_players_own(bool mod)
+    {
+        long id = 0;
+        var bytes = mod ? StorePlay.ModBytes("Store man") : StorePlay.GroupBytes("Store group");
+        using var p = Start(100, (s, a) => id = s.AddItem(a.Id, "Store thing", 10, isMod: mod, bytes), freePlay: !mod);
+        var stem = StorePlay.StemOf(p.Author, id);
+        string own;
+        if (mod)
+        {
+            Saving.ModRoundTests.MakeMod(p.G, ObjectID.Shotgun, stem, 2);
+            own = GameConfig.ModFolderName;
+        }
+        else
+        {
+            Saving.SavedGroupTests.TwoCratesSelected(p.G);
+            Saving.SavedGroupTests.SaveSelectionAs(p.G, stem);
+            own = GameConfig.SaveGroupFolderName;
+        }
+        var before = p.Snapshot(own);
+        Assert.NotEmpty(before);
+
+        var store = LoggedInStore(p, inGame: !mod);
+        var detail = p.OpenItem(store, "Store thing");
+        p.G.Shot("store-item-named-like-own-" + (mod ? "mod" : "group"));
+        Assert.False(detail.goDownloaded!.ActiveSelf, $"the store shows its item as installed because the player's own {(mod ? "mod" : "group")} is named \"{stem}\"");
+        Assert.True(detail.bt_download!.GameObject.ActiveSelf, "the store's item cannot be had");
+
+        p.Tap(detail, "bt_download");
+        p.WaitToast(PopupDetailItemStore.InstalledText);
+        p.WaitIdle("the installation");
+        var after = p.Snapshot(own);
+        foreach (var (file, content) in before)
+        {
+            Assert.True(after.TryGetValue(file, out var now), $"the player's own {file} is gone after the install");
+            Assert.Equal(content, now);
+        }
+        Assert.True(after.Count > before.Count, "the store's item was not installed beside the player's own");
+        if (mod)
+        {
+            var names = p.G.Mgr.gameDataMgr.dataMob.Select(m => m.itemName).Order(StringComparer.Ordinal).ToList();
+            Assert.Equal(new[] { "Store man", stem }.Order(StringComparer.Ordinal), names);
+        }
+    }
+
+    /// <summary>
+    /// A shared mod whose author had ticked it off in the mod list before sharing it (the tick is kept in the mod's
+    /// file): once installed, the palette offers it, as the install's toast says, and the mod list shows it ticked.
+    /// </summary>
+    [Fact]
+    public void A_mod_shared_while_ticked_off_is_offered_in_the_palette_once_installed()
+    {
+        var file = Encoding.UTF8.GetBytes(Json.Serialize(new DataMobHuman { idItem = ObjectID.TomatoMan2, itemName = "Quiet man", category = CategoryItemType.Living, isUsing = false }));
+        long id = 0;
+        using var p = Start(100, (s, a) => id = s.AddItem(a.Id, "Quiet man", 10, isMod: true, file), freePlay: true);
+        var store = LoggedInStore(p, inGame: true);
+        var detail = p.OpenItem(store, "Quiet man");
+        p.Tap(detail, "bt_download");
+        p.WaitToast(PopupDetailItemStore.InstalledText);
+        p.WaitIdle("the installation");
+        p.Tap(detail, "bt_close");
+        p.Tap(store, "bt_close");
+        p.G.Step(2);
+
+        var record = p.G.Mgr.gameDataMgr.dataMob.Single(m => m.fileName == StorePlay.StemOf(p.Author, id));
+        var ui = p.G.InGame;
+        p.G.Tap(ui.dictMenuGroupItems[CategoryItemType.Living].tab!);
+        var button = ui.dictMobItems[record];
+        p.G.Shot("store-installed-mod-shared-ticked-off");
+        Assert.True(button.ActiveInHierarchy, "the install says to find the mod in the palette, but the palette does not offer it");
+        p.G.ScrollIntoView(button.Transform);
+        p.G.Tap(button);
+        Assert.Same(record, p.G.Gameplay.mobFileSelected);
+        p.G.PlaceAt(p.G.Camera.Transform.Position + new Vector2(0.5f, 0.6f));
+    }
+
+    /// <summary>
+    /// The disk refuses the installed files (full, or not writable): the player is told that nothing was installed,
+    /// the palette and the mod list gain nothing, and the bought item is offered for download again.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_install_the_disk_refuses_says_so_and_leaves_the_item_to_be_downloaded_again(bool mod)
+    {
+        var bytes = mod ? StorePlay.ModBytes("Heavy man") : StorePlay.GroupBytes("Heavy group");
+        using var p = Start(100, (s, a) => s.AddItem(a.Id, "Heavy", 10, isMod: mod, bytes), freePlay: true);
+        var store = LoggedInStore(p, inGame: true);
+        var detail = p.OpenItem(store, "Heavy");
+        var folder = mod ? GameConfig.ModFolderName : GameConfig.SaveGroupFolderName;
+        FileUltil.BeforeReplace = path => { if (path.Contains(folder, StringComparison.Ordinal)) throw new IOException("No space left on device"); };
+        try
+        {
+            p.Tap(detail, "bt_download");
+            p.Wait(() => p.Toasted(StoreInstaller.WriteFailedText) || p.Toasted(PopupDetailItemStore.InstalledText), "a word on the install");
+            p.WaitIdle("the installation");
+        }
+        finally
+        {
+            FileUltil.BeforeReplace = null;
+        }
+        p.G.Step(2);
+        p.G.Shot("store-install-refused-by-disk-" + (mod ? "mod" : "group"));
+        Assert.False(p.Toasted(PopupDetailItemStore.InstalledText), "the store says installed though nothing could be written");
+        Assert.True(p.Toasted(StoreInstaller.WriteFailedText), "the store does not say the item could not be written");
+        Assert.Empty(p.G.Mgr.gameDataMgr.dataMob);
+        Assert.False(detail.goDownloaded!.ActiveSelf, "the item shows as installed");
+        Assert.True(detail.ImportButton().ActiveSelf, "the bought item is not offered for download again");
+        Assert.DoesNotContain(p.Snapshot(folder).Keys, k => k.EndsWith(mod ? ".wobblemob" : ".wobblesav", StringComparison.Ordinal));
     }
 
     [Fact]

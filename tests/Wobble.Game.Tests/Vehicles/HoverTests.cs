@@ -4,17 +4,18 @@ using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Vehicles;
 
-/// <summary>The helicopter flown from its menu with nothing in reach: where a player sees it hold in the air.</summary>
+/// <summary>The hovering craft flown from their menus with nothing in reach: where a player sees them hold in the air.</summary>
 public sealed class HoverTests
 {
     /// <summary>
-    /// The helicopter switched on over the map's ground climbs and then holds at its height; cleared from its menu it
-    /// comes down, and switched on again it climbs back and holds at about the same height, not rising on for ever.
+    /// A craft switched on over the map's ground climbs and then holds at its height; cleared from its menu it comes
+    /// down, and switched on again it climbs back and holds at about the same height, not rising on for ever.
     /// </summary>
-    [Fact]
-    public void A_helicopter_switched_on_holds_its_height_and_holds_it_again_after_a_clean()
+    [Theory]
+    [InlineData(ObjectID.LittleHelicopter)]
+    [InlineData(ObjectID.AlienSpaceship)]
+    public void A_craft_switched_on_holds_its_height_and_holds_it_again_after_a_clean(ObjectID id)
     {
-        const ObjectID id = ObjectID.LittleHelicopter;
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
         g.ZoomNotches(-5);
         var craft = VehicleStage.Place(g, id, g.Camera.Transform.Position + new Vector2(-1f, 0.5f));

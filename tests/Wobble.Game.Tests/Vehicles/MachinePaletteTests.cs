@@ -50,6 +50,8 @@ public sealed class MachinePaletteTests
         g.ClearMap();
         g.Step(2);
         Assert.DoesNotContain(g.PlacedOf(id), p => p.Exists);
+        // Clearing resumes time: paused again, a machine still moving (a ladder on its way up) is read at the moment it was saved.
+        VehicleStage.Pause(g);
         VehicleStage.LoadSlot(g);
         var back = VehicleStage.Single(g, id);
         Assert.True(Vector2.Distance(at, back.Transform.Position) < 0.1f, $"{id} stood at {at}, loaded at {back.Transform.Position}");
@@ -120,10 +122,11 @@ public sealed class MachinePaletteTests
             }
             case ObjectID.LittleHelicopter or ObjectID.AlienSpaceship:
                 // Switched on it climbs and holds in the air: the helicopter at its hover height over the ground, the
-                // saucer about 2 over the nearest thing with a body (here the test floor's).
+                // saucer steering to its point about 2 over the nearest thing with a body (here the test floor's
+                // middle, under its top), where gravity holds it about 1.1 below that point.
                 VehicleStage.Act(g, machine, ActionObjectType.Active);
                 g.Seconds(5);
-                var rise = id == ObjectID.LittleHelicopter ? 2f : 0.5f;
+                var rise = id == ObjectID.LittleHelicopter ? 2f : 0.3f;
                 Assert.True(machine.Transform.Position.Y - at.Y > rise, $"{id} rose only {machine.Transform.Position.Y - at.Y}");
                 var hover = machine.Transform.Position.Y;
                 g.Seconds(2);

@@ -18,8 +18,11 @@ public static class AlienSpaceship
     /// beam's drop, about 2 here, above a body 1.8 tall) and the beam's reach.
     /// </summary>
     public const float BeamLength = 3.2f;
-    /// <summary>Gravity scale and drag: at 0.85 the balance step's climb holds the saucer up below its hover height and lets it sink above.</summary>
-    public const float GravityScale = 0.85f, Drag = 0.5f;
+    /// <summary>
+    /// Gravity scale and drag: at 1.15 the balance step's climb holds the saucer up below its hover height and lets it
+    /// sink above (at 1 or below it rises for ever; see the helicopter's).
+    /// </summary>
+    public const float GravityScale = 1.15f, Drag = 0.5f;
 
     public static readonly MachineDeclaration Declaration = new()
     {

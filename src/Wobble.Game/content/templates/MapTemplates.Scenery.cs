@@ -52,6 +52,8 @@ public static partial class MapTemplates
         topRenderer.Size = MapArt.EdgeSize(MapArt.SceneW);
         topRenderer.SortingLayerName = "Background";
         topRenderer.SortingOrder = OrderScenery - 1;
+        MirrorBeside(top);
+        MirrorBeside(scenery);
         return root;
     }
 

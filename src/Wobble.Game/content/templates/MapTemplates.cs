@@ -56,6 +56,7 @@ public static partial class MapTemplates
         AddPicture(backdrop, "basin", MapArt.GroundBackPath(n), new Vector2(MapArt.GroundX0, MapArt.GroundY0), OrderBasin);
 
         BuildGround(root, m);
+        foreach (var picture in backdrop.Transform.Children.ToArray()) MirrorBeside(picture.GameObject);
         BuildLiquids(root);
         root.CreateChild(MapChildNames.OpeningView, m.OpeningView);
         return root;
@@ -98,7 +99,33 @@ public static partial class MapTemplates
                 footRenderer.FlipY = i % 2 == 1;
                 footRenderer.SortingLayerName = "Foreground";
                 footRenderer.SortingOrder = -i;
+                MirrorBeside(foot);
             }
+        MirrorBeside(face);
+    }
+
+    /// <summary>
+    /// Gives a scenery picture a mirror image on each side, each meeting it with the picture's own edge column. In
+    /// windows wider than about 21:9 the widest view (the whole play box's height) is wider than the painted scenery
+    /// (at 32:9, 71 units against 52), and bare clear colour would show in bands at the sides; mirrored copies carry
+    /// the layers on without a step and reach past any window's side. They draw only when in view.
+    /// </summary>
+    internal static void MirrorBeside(GameObject picture)
+    {
+        if (picture.GetComponent<SpriteRenderer>() is not { Sprite: { } sprite } source) return;
+        var width = source.Size?.X ?? sprite.Size.X;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var copy = picture.CreateChild(picture.Name + (side < 0 ? "MirrorLeft" : "MirrorRight"), new Vector2(side * width, 0));
+            var sr = copy.AddComponent<SpriteRenderer>();
+            sr.Sprite = sprite;
+            sr.Size = source.Size;
+            sr.FlipX = !source.FlipX;
+            sr.FlipY = source.FlipY;
+            sr.Color = source.Color;
+            sr.SortingLayerName = source.SortingLayerName;
+            sr.SortingOrder = source.SortingOrder;
+        }
     }
 
     private static void AddWall(GameObject ground, string name, float x)

@@ -19,14 +19,15 @@ public sealed partial class UIModEditor
     public const string SaveDoneText = "Save Done!";
     public const string NoNameText = "Type a name for the mod first";
     public const string BadNumberText = "A value is not a number: the mod was not saved";
+    public const string WriteFailedText = "The mod could not be written";
 
     /// <summary>The record being replaced while the overwrite question shows.</summary>
     private string? _overrideTarget;
 
     private void Toast(string text) => Mgr.popupMgr.ShowPopupText(text, CanvasType.CanvasPopupGeneral);
 
-    /// <summary>The file name the typed name gives ("" when nothing usable is left).</summary>
-    public string TypedFileName => SavedFormat.SanitizeFileName(inputFieldName?.Text);
+    /// <summary>The file name the typed name gives ("" when nothing usable is left), clear of the store's names.</summary>
+    public string TypedFileName => Online.StoreInstaller.OwnFileName(inputFieldName?.Text);
 
     private void OnClickSave()
     {
@@ -105,7 +106,7 @@ public sealed partial class UIModEditor
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Line($"mod '{record.fileName}' not written: {e.Message}");
-            Toast("The mod could not be written");
+            Toast(WriteFailedText);
             return false;
         }
     }

@@ -59,7 +59,7 @@ public sealed class PopupSaveGroupItem : BaseUI
             mgr.popupMgr.ShowPopupText(SavedFormat.HiddenCharacterText, CanvasType.CanvasPopupGeneral);
             return;
         }
-        var name = SavedFormat.SanitizeFileName(typed);
+        var name = Online.StoreInstaller.OwnFileName(typed);
         if (name.Length == 0)
         {
             mgr.popupMgr.ShowPopupText(NeedNameText, CanvasType.CanvasPopupGeneral);

@@ -44,7 +44,9 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
 
     private float _health;
     private bool _bannerMoved, _firing;
-    private Action? _placeBanner;
+    private Action? _placeBanner, _followBanner;
+    /// <summary>The window size the banner's place was worked out for.</summary>
+    private int _bannerForWidth, _bannerForHeight;
 
     protected override void Awake()
     {
@@ -121,6 +123,8 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
         }
         ParaDamageUp = 0;
         _placeBanner ??= PlaceBanner;
+        _bannerForWidth = Scene.Input.ScreenWidth;
+        _bannerForHeight = Scene.Input.ScreenHeight;
         Mgr.WaitEndOfFrame(_placeBanner);
     }
 
@@ -138,15 +142,42 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
             posBanner.Transform.SetParent(parent, worldPositionStays: true);
             _bannerMoved = true;
         }
+        MeasureBannerPlace();
+        if (!Mgr.popupMgr.CheckPopupActive(UIName.UITutorial)
+            && Mgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.TurnOnBannerGameplay))
+            Mgr.adsMgr.ShowBannerWithConfig();
+    }
+
+    /// <summary>The banner's centre in screen pixels, from where the marker lies across the display.</summary>
+    private void MeasureBannerPlace()
+    {
         if (posBanner != null && GameObject.GetComponent<RectTransform>() is { } own && own.Rect.Width > 0)
         {
             var w = own.Rect.Width;
             var safeWidth = Scene.GetSystem<UISystem>()?.SafeArea.Width ?? Scene.Input.ScreenWidth;
             GeneralVariables.PosXBanner = (posBanner.AnchoredPosition.X + w * 0.5f) / w * safeWidth;
         }
-        if (!Mgr.popupMgr.CheckPopupActive(UIName.UITutorial)
-            && Mgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.TurnOnBannerGameplay))
-            Mgr.adsMgr.ShowBannerWithConfig();
+    }
+
+    // The banner's place is in pixels of the window it was worked out for. A window resized during play would leave
+    // the banner off its mark at its old size: partly off the screen, or over the fire button, whose taps it then
+    // takes. So when the window changes size the place is worked out again (once the new layout stands, at the end
+    // of the frame), and a banner on show is moved there; a hidden one goes there when it is shown next.
+    private void FollowWindowSize()
+    {
+        var input = Scene.Input;
+        if (input.ScreenWidth == _bannerForWidth && input.ScreenHeight == _bannerForHeight) return;
+        _bannerForWidth = input.ScreenWidth;
+        _bannerForHeight = input.ScreenHeight;
+        _followBanner ??= FollowBanner;
+        Mgr.WaitEndOfFrame(_followBanner);
+    }
+
+    private void FollowBanner()
+    {
+        if (!GameObject.Exists || !GameObject.ActiveInHierarchy || !_bannerMoved) return;
+        MeasureBannerPlace();
+        if (Mgr.adsMgr.TryGetShownBanner(Scene.Input.ScreenHeight, out _)) Mgr.adsMgr.ShowBannerWithConfig();
     }
 
     // ------------------------------------------------------------------ the three numbers
@@ -286,6 +317,7 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
     protected override void Update()
     {
         if (_firing && MainHuman is { } human && human.IsHoldingWeapon()) human.FaceNearestEnemy();
+        FollowWindowSize();
     }
 
     /// <summary>The fire button came up: firing stops.</summary>
