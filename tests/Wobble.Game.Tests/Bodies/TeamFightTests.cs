@@ -119,6 +119,50 @@ public sealed class TeamFightTests
         Assert.True(loser.Health < loser.maxHealth, $"{fight}: the dead body ({(loser == left ? "left" : "right")}) took no hit: {loser.Health}");
     }
 
+    public static TheoryData<ObjectID, bool> ArmedApart => new()
+    {
+        { ObjectID.Pistol, false },
+        { ObjectID.Pistol, true },
+        { ObjectID.Sniper, false },
+        { ObjectID.Sniper, true },
+    };
+
+    /// <summary>
+    /// Two armed bodies of two teams set 4 apart on flat ground (a little over two body heights, both well in view),
+    /// facing each other or back to back, both switched to attack: the first finds the other, turns to it and shoots
+    /// it within 4 s.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ArmedApart))]
+    public void Armed_bodies_of_two_teams_set_4_apart_turn_to_each_other_and_shoot(ObjectID gun, bool backToBack)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        Wobble.Game.App.UltilsFuntion.Random = new Random(1);
+        var (left, right) = TwoBodies(f, 4f);
+        // Facing each other: the left one faces right and the right one left; back to back the other way about.
+        foreach (var (body, faceRight) in new[] { (left, !backToBack), (right, backToBack) })
+            if (body.IsFacingRight != faceRight)
+            {
+                BodyPlaysRightTests.TapAction(g, body.GameObject, ActionObjectType.Flip);
+                g.CloseMenu();
+            }
+        g.Seconds(0.5f);
+        Assert.Equal(!backToBack, left.IsFacingRight);
+        Assert.Equal(backToBack, right.IsFacingRight);
+        g.Arm(left, gun);
+        g.Arm(right, gun);
+        SetTeam(f, left, TeamLivingType.Red);
+        SetTeam(f, right, TeamLivingType.Green);
+        var apart = right.Transform.Position.X - left.Transform.Position.X;
+        Assert.True(apart > 3.3f, $"the heads are only {apart:0.00} apart");
+        SwitchAttack(f, left);
+        if (!right.isDied) SwitchAttack(f, right);
+        g.Until(() => right.Health < right.maxHealth, maxFrames: (int)(4 / g.FrameSeconds), what: $"the left body's {gun} hurts the body {apart:0.00} away");
+        f.Shot($"team-fight-4-apart-{gun}-{(backToBack ? "back-to-back" : "facing")}");
+        Assert.True(left.IsFacingRight, "the left body did not turn to its enemy");
+    }
+
     /// <summary>How far (degrees) a limb turns against the upper body over <paramref name="seconds"/>: the widest minus the narrowest angle seen.</summary>
     private static float Swing(TestGame g, HumanController body, LimbKey limb, float seconds)
     {
