@@ -118,7 +118,20 @@ public abstract partial class BaseBodyPartController
         if (bodyType == BodyType.Head)
         {
             var x = Transform.LocalScale.X;
+            // A body resting on something grows about its lowest limb, which stays where it is, instead of about its
+            // head: grown about the head while standing on a plank, its feet were carried down through the plank
+            // within a frame or two of the handle's drag and it stood on the ground below, the plank at its knees.
+            // Shrinking stays about the head (the body then drops onto its feet).
+            var low = humanController != null && scale > MathF.Abs(x) && humanController.totalFootCollision + humanController.totalBodyCollision > 0
+                ? humanController.LowestLimb() : null;
+            var before = low?.Transform.Position ?? default;
             Transform.LocalScale = new Vector2(x < 0 ? -scale : scale, scale);
+            if (low != null)
+            {
+                var shift = before - low.Transform.Position;
+                Transform.Position += shift;
+                humanController!.resizeShift += shift;
+            }
         }
         else
         {

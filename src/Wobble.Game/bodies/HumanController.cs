@@ -516,6 +516,20 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
     private static Vector2 Reflect(Vector2 v, Vector2 axis) => 2 * Vector2.Dot(v, axis) * axis - v;
 
     /// <summary>Every limb's physics body takes its object's pose again and wakes (after a change of scale).</summary>
+    /// <summary>How far (world units) growing about its lowest limb has moved the body in all, beyond a growth about its head; the resize handle leaves it out of the finger's distance.</summary>
+    public Vector2 resizeShift;
+    /// <summary><see cref="resizeShift"/> when the resize handle was last pressed.</summary>
+    public Vector2 resizeShiftAtPress;
+
+    /// <summary>The limb still joined to the body whose centre lies lowest (the head when it lies lowest).</summary>
+    public BaseBodyPartController? LowestLimb()
+    {
+        BaseBodyPartController? low = null;
+        foreach (var p in bodyParts)
+            if (p.Exists && !p.IsBreakedPart() && (low == null || p.Transform.Position.Y < low.Transform.Position.Y)) low = p;
+        return low;
+    }
+
     public void WakeAll()
     {
         _bodiesScratch.Clear();

@@ -24,11 +24,30 @@ public static class ModFile
     /// <summary>The icon's path for a file name.</summary>
     public static string IconPathOf(string fileName) => GameConfig.PathSaveModFile + fileName + ".png";
 
-    /// <summary>Writes both files of a mod, the record first, each replacing its old file in one step.</summary>
+    /// <summary>
+    /// Writes both files of a mod, each replacing its old file in one step. The icon goes first: the game reads a mod
+    /// from its record alone, so a write refused after the icon leaves the mod as it was, while a record written
+    /// before a refused icon was a mod the player was told had not been saved, back at the next start.
+    /// </summary>
     public static void Write(DataMobFile record)
     {
-        WriteRecord(record);
-        if (record.iconData != null) FileUltil.WriteFile(IconPathOf(record.fileName), record.iconData);
+        var icon = IconPathOf(record.fileName);
+        var newIcon = record.iconData != null && !FileUltil.IsFileExists(icon);
+        if (record.iconData != null) FileUltil.WriteFile(icon, record.iconData);
+        try
+        {
+            WriteRecord(record);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An icon with no record beside it is no mod, but it would make the next save of the name ask to replace one.
+            if (newIcon)
+            {
+                try { FileUltil.DeleteFile(icon); }
+                catch (Exception d) when (d is IOException or UnauthorizedAccessException) { Log.Line($"mod '{record.fileName}': its icon is left without a record: {d.Message}"); }
+            }
+            throw;
+        }
     }
 
     /// <summary>Writes the record's file alone (its icon is left as it is), replacing the old file in one step.</summary>

@@ -22,6 +22,7 @@ public static class StoreInstaller
     public const string BadIdText = "This item cannot be installed (its id does not name a file)";
     public const string UnknownKindText = "This item is of a kind this version cannot install";
     public const string TooManyObjectsText = "This group has {0} objects; a group holds at most {1}, so it was not installed";
+    public const string WriteFailedText = "This item could not be written to the device; nothing was installed";
 
     /// <summary>
     /// One id as a file-name part: letters, digits and "-" stay, every other character becomes "~" and the hex of its
@@ -83,11 +84,21 @@ public static class StoreInstaller
         message = "";
         if (StemOf(item) is not { } stem) { message = BadIdText; return false; }
         if (bytes.LongLength > CapOf(item)) { message = TooLargeText; return false; }
-        switch (item.is_mod_file)
+        try
         {
-            case 1: return InstallMod(mgr, stem, bytes, out message);
-            case 0: return InstallGroup(mgr, stem, bytes, out message);
-            default: message = UnknownKindText; return false;
+            switch (item.is_mod_file)
+            {
+                case 1: return InstallMod(mgr, stem, bytes, out message);
+                case 0: return InstallGroup(mgr, stem, bytes, out message);
+                default: message = UnknownKindText; return false;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk: the player hears that nothing was installed, and the item stays to be had.
+            Log.Line($"store: item '{stem}' could not be written: {e.Message}");
+            message = WriteFailedText;
+            return false;
         }
     }
 
@@ -135,8 +146,10 @@ public static class StoreInstaller
             return false;
         }
         var picture = SavedFormat.DecodePicture(group.iconTextureData, SavedFormat.GroupPicture, $"store item '{stem}'") != null ? group.iconTextureData : null;
-        if (SavedGroupFiles.GroupExists(stem)) mgr.gameEvents.onDeleteSaveFile?.Invoke(stem);
+        var replaces = SavedGroupFiles.GroupExists(stem);
         FileUltil.WriteFile(SavedGroupFiles.GroupPath(stem), bytes);
+        // The old entry goes once the new file is there: a refused write leaves the installed group and its entry.
+        if (replaces) mgr.gameEvents.onDeleteSaveFile?.Invoke(stem);
         if (picture != null) FileUltil.WriteFile(SavedGroupFiles.GroupPicturePath(stem), picture);
         else FileUltil.DeleteFile(SavedGroupFiles.GroupPicturePath(stem));
         mgr.gameEvents.onAddSaveFile?.Invoke(stem, group.name ?? "");

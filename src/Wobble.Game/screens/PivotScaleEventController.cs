@@ -117,8 +117,27 @@ public sealed class PivotScaleEventController : Component, IPointerDownHandler, 
         var cam = GameMgr.Of(Scene)!.mainCamera;
         if (cam == null) return 0;
         var a = cam.ScreenToViewport(screen) * canvasSize;
-        var b = cam.WorldToViewport(GetCenterPos()) * canvasSize;
+        var b = cam.WorldToViewport(GetCenterPos() - GrowthShift()) * canvasSize;
         return Vector2.Distance(a, b);
+    }
+
+    // A body standing on something grows about its feet (BaseBodyPartController.Resize), so the root, and with it the
+    // selection's centre, rises as it grows: measured from the centre as it rose, the finger's distance grew by the
+    // body's own growth as well, and a drag meant for 1.5 times the size ran on to 2.6. The rise the growth itself
+    // made since the press is left out; every other motion of the selection counts as before.
+    private Vector2 GrowthShift()
+    {
+        if (targetsScale.Count == 0) return Vector2.Zero;
+        var sum = Vector2.Zero;
+        foreach (var go in targetsScale)
+            if (go.Exists && go.GetComponentInParent<HumanController>() is { } body) sum += body.resizeShift - body.resizeShiftAtPress;
+        return sum / targetsScale.Count;
+    }
+
+    private void MarkGrowthShift()
+    {
+        foreach (var go in targetsScale)
+            if (go.Exists && go.GetComponentInParent<HumanController>() is { } body) body.resizeShiftAtPress = body.resizeShift;
     }
 
     private IEnumerator DragScale()
@@ -136,6 +155,8 @@ public sealed class PivotScaleEventController : Component, IPointerDownHandler, 
                 var d = CanvasDistance(t.Position);
                 if (t.Phase == TouchPhase.Began)
                 {
+                    MarkGrowthShift();
+                    d = CanvasDistance(t.Position);
                     startCanvasDistance = d;
                     startWidth = rectPivotX?.SizeDelta.X ?? defWidthPivot;
                 }

@@ -6,6 +6,7 @@ using Wobble.Engine.Rendering;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
+using Wobble.Game.Files;
 using Wobble.Game.Objects;
 
 namespace Wobble.Game.Vehicles;
@@ -83,6 +84,18 @@ public class TrapController : BaseObjectBuildingMode, ICollisionEnterHandler
         dictStatusActions[ActionObjectType.Active] = false;
         mAnimator?.Play(StateOpen, 0, 0f);
         listObjectTakedamage.Clear();
+    }
+
+    /// <summary>
+    /// A trap loaded shut shows shut: the replayed Active plays the closing from the open pose, so every load opened a
+    /// shut trap and snapped it once more, biting again whatever it held. The closing is played from its end instead
+    /// (a jump to the end fires none of its events).
+    /// </summary>
+    public override void SetParasObject(List<string> paras, ModelObjectData dataObject)
+    {
+        if (!GetStateAction(ActionObjectType.Active)) return;
+        mAnimator?.Play(StateActive, 0, 1f);
+        isActiving = false;
     }
 
     public void StartActiveAnimEvent()

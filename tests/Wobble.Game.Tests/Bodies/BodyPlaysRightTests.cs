@@ -517,7 +517,7 @@ public sealed class BodyPlaysRightTests
     [Theory]
     [InlineData(70, 5, 2)]      // to about 0.7 times the size
     [InlineData(70, 25, 2)]     // to about 0.87
-    [InlineData(20, 110, 1)]    // to about 1.5
+    [InlineData(20, 80, 1)]     // to about 1.5
     public void A_body_resized_with_the_handle_walks_on_its_feet(int from, int to, int times)
     {
         using var g = Meadow();

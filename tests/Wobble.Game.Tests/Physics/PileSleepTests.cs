@@ -227,6 +227,7 @@ public sealed class PileSleepTests
         var reach = standing.SelectMany(r => r.GameObject.GetComponentsInChildren<Collider>()).Max(c => c.Bounds.Max.X);
         var gap = end.GameObject.GetComponentsInChildren<Collider>().Min(c => c.Bounds.Min.X) - reach;
         Assert.True(gap is > 0.02f and < 0.15f, $"the body is {gap:0.000} from the end crate");
+        g.Shot("body-beside-pile");
 
         // From here on, each step: whether any limb of it wakes.
         var watch = new GameObject(g.Scene, "wakeWatch").AddComponent<WakeWatch>();
@@ -241,6 +242,7 @@ public sealed class PileSleepTests
 
         // The walker walks on for 6 s: the crates about the sleeping body rest and are held fast, and it sleeps on.
         g.Seconds(6);
+        g.Shot("body-beside-pile-walked-on");
         Assert.True(watch.Woke == null, watch.Woke);
         Assert.True(end.IsSleeping, $"the end crate beside the body still moves at {end.Velocity.Length():0.000}");
         Assert.True(walker.isWalking, "the walker stopped walking");

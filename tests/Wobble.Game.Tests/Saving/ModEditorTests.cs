@@ -222,6 +222,53 @@ public sealed partial class ModEditorTests
         }
     }
 
+    /// <summary>
+    /// A save the disk refuses (the mod's icon, or its record): the editor says the mod could not be written, and after
+    /// a restart there is no such mod, in the list or on disk, nor a file of it left over.
+    /// </summary>
+    [Theory]
+    [InlineData(".png")]
+    [InlineData(".wobblemob")]
+    public void A_mod_save_the_disk_refuses_leaves_no_mod_behind_after_a_restart(string refused)
+    {
+        var copy = Directory.CreateTempSubdirectory("wobble-refused-save-").FullName;
+        try
+        {
+            using (var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true }))
+            {
+                var editor = OpenEditor(g, ObjectID.Shotgun);
+                g.Tap(editor.bt_set_item_setting!);
+                g.Step();
+                Type(g, W(editor, ModEditorNames.InputFieldName), "Half gun");
+                FileUltil.BeforeReplace = path => { if (path.EndsWith(refused, StringComparison.Ordinal)) throw new IOException("No space left on device"); };
+                try
+                {
+                    g.Tap(W(editor, ModEditorNames.BtSave));
+                    g.Step();
+                }
+                finally
+                {
+                    FileUltil.BeforeReplace = null;
+                }
+                g.Shot("mod-save-refused-" + refused.TrimStart('.'));
+                Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(UIModEditor.WriteFailedText), "the editor does not say the mod could not be written");
+                Assert.False(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(UIModEditor.SaveDoneText));
+                ModRoundTests.CopyFolder(g.DataDirectory, copy);
+            }
+            using (var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true, PrepareDataFolder = d => ModRoundTests.CopyFolder(copy, d) }))
+            {
+                Assert.DoesNotContain(g.Mgr.gameDataMgr.dataMob, m => m.itemName == "Half gun");
+                var left = Directory.Exists(Path.Combine(g.DataDirectory, GameConfig.ModFolderName))
+                    ? Directory.GetFiles(Path.Combine(g.DataDirectory, GameConfig.ModFolderName)).Select(Path.GetFileName).ToList() : [];
+                Assert.DoesNotContain(left, f => f!.StartsWith("Half gun", StringComparison.Ordinal));
+            }
+        }
+        finally
+        {
+            Directory.Delete(copy, true);
+        }
+    }
+
     [Fact]
     public void A_red_stripe_painted_on_the_torso_and_a_shrunk_head_collider_reach_the_body_placed_from_the_palette()
     {

@@ -121,6 +121,40 @@ public sealed class ModListScreenTests
     }
 
     [Fact]
+    public void A_tick_the_disk_refuses_to_keep_stays_as_it_was_and_says_so()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true, PrepareDataFolder = WriteMods });
+        var folder = new DataFolder(g.DataDirectory);
+        var file = GameConfig.ModFolderName + "/red." + GameConfig.ModExtension;
+        var before = folder.ReadBytes(file);
+        g.Tap(g.Mgr.uiMgr.uiHome!.bt_mod!);
+        g.Step();
+        var list = g.Mgr.uiMgr.uiScreenMobData!;
+        var row = list.dictMobUI.Single(r => r.Key.fileName == "red").Value;
+        var mark = row.Transform.FindTransformRecursive("v_selected")!.GameObject;
+        Assert.True(mark.ActiveSelf);
+        FileUltil.BeforeReplace = path => { if (path.Contains(GameConfig.ModFolderName, StringComparison.Ordinal)) throw new IOException("Read-only file system"); };
+        try
+        {
+            g.Tap(TestHost.Widget(row, "bt_select"));
+            g.Step();
+        }
+        finally
+        {
+            FileUltil.BeforeReplace = null;
+        }
+        g.Shot("mod-tick-refused-by-disk");
+        Assert.True(mark.ActiveSelf, "the tick shows the mod switched off though its file still has it on");
+        Assert.False(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(UIScreenMobData.DisableText), "the list says the mod was switched off");
+        Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(UIScreenMobData.TickNotWrittenText), "the list does not say the switch failed");
+        Assert.Equal(before, folder.ReadBytes(file));
+        g.Tap(TestHost.Widget(list.GameObject, "bt_back"));
+        g.Step(2);
+        g.EnterFreePlay(MapName.Map1);
+        Assert.True(ShowsInPalette(g, "red"), "the mod whose switch failed left the palette");
+    }
+
+    [Fact]
     public void The_tick_a_mod_was_left_with_holds_after_a_restart_and_the_mod_keeps_its_parts()
     {
         var copy = Directory.CreateTempSubdirectory("wobble-tick-").FullName;

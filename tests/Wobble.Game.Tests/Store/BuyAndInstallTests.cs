@@ -122,6 +122,41 @@ public sealed class BuyAndInstallTests
         p.G.PlaceAt(p.G.Camera.Transform.Position + new Vector2(0.5f, 0.6f));
     }
 
+    /// <summary>
+    /// The disk refuses the installed files (full, or not writable): the player is told that nothing was installed,
+    /// the palette and the mod list gain nothing, and the bought item is offered for download again.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_install_the_disk_refuses_says_so_and_leaves_the_item_to_be_downloaded_again(bool mod)
+    {
+        var bytes = mod ? StorePlay.ModBytes("Heavy man") : StorePlay.GroupBytes("Heavy group");
+        using var p = Start(100, (s, a) => s.AddItem(a.Id, "Heavy", 10, isMod: mod, bytes), freePlay: true);
+        var store = LoggedInStore(p, inGame: true);
+        var detail = p.OpenItem(store, "Heavy");
+        var folder = mod ? GameConfig.ModFolderName : GameConfig.SaveGroupFolderName;
+        FileUltil.BeforeReplace = path => { if (path.Contains(folder, StringComparison.Ordinal)) throw new IOException("No space left on device"); };
+        try
+        {
+            p.Tap(detail, "bt_download");
+            p.Wait(() => p.Toasted(StoreInstaller.WriteFailedText) || p.Toasted(PopupDetailItemStore.InstalledText), "a word on the install");
+            p.WaitIdle("the installation");
+        }
+        finally
+        {
+            FileUltil.BeforeReplace = null;
+        }
+        p.G.Step(2);
+        p.G.Shot("store-install-refused-by-disk-" + (mod ? "mod" : "group"));
+        Assert.False(p.Toasted(PopupDetailItemStore.InstalledText), "the store says installed though nothing could be written");
+        Assert.True(p.Toasted(StoreInstaller.WriteFailedText), "the store does not say the item could not be written");
+        Assert.Empty(p.G.Mgr.gameDataMgr.dataMob);
+        Assert.False(detail.goDownloaded!.ActiveSelf, "the item shows as installed");
+        Assert.True(detail.ImportButton().ActiveSelf, "the bought item is not offered for download again");
+        Assert.DoesNotContain(p.Snapshot(folder).Keys, k => k.EndsWith(mod ? ".wobblemob" : ".wobblesav", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Buying_a_mod_with_enough_coins_installs_it_and_the_palette_offers_it()
     {

@@ -19,6 +19,7 @@ public sealed partial class UIModEditor
     public const string SaveDoneText = "Save Done!";
     public const string NoNameText = "Type a name for the mod first";
     public const string BadNumberText = "A value is not a number: the mod was not saved";
+    public const string WriteFailedText = "The mod could not be written";
 
     /// <summary>The record being replaced while the overwrite question shows.</summary>
     private string? _overrideTarget;
@@ -105,7 +106,7 @@ public sealed partial class UIModEditor
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Line($"mod '{record.fileName}' not written: {e.Message}");
-            Toast("The mod could not be written");
+            Toast(WriteFailedText);
             return false;
         }
     }

@@ -19,6 +19,7 @@ public sealed class UIScreenMobData : BaseUI
     public const string RowPath = "UI/itemFileModBar";
     public const string EnableText = "Enable item in game";
     public const string DisableText = "Disable item in game";
+    public const string TickNotWrittenText = "The mod could not be written: it was not switched";
     public const string BadFormatText = "Fomat file is incorrect!";
     public const string AlreadyLoadedText = "File is loaded";
     public const string NoPathText = "Type the path of a mod file first";
@@ -151,7 +152,13 @@ public sealed class UIScreenMobData : BaseUI
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Line($"mod '{record.fileName}': its tick is not kept after a restart: {e.Message}");
+            // The disk refused: the tick goes back to what the file holds, and the player hears that it did not
+            // change, rather than a switch that silently comes undone at the next start.
+            Log.Line($"mod '{record.fileName}': its tick could not be written: {e.Message}");
+            tick.SetActive(!tick.ActiveSelf);
+            record.isUsing = tick.ActiveSelf;
+            Mgr.popupMgr.ShowPopupText(TickNotWrittenText, CanvasType.CanvasPopupGeneral);
+            return;
         }
         Mgr.popupMgr.ShowPopupText(record.isUsing ? EnableText : DisableText, CanvasType.CanvasPopupGeneral);
     }
