@@ -31,7 +31,7 @@ public class BodyPartPlastic : BrittleLimbController
     // The drips show with the flames; they stay when the fire is put out, until the limb goes.
     protected override void OnCatchFire() => LimbEffects.Show(Transform, ref goPlasticSmeltEffect, ChildPlasticSmeltEffect, LimbEffects.Look.PlasticDrips);
 
-    // One random opaque pixel melts away every 0.2 to 0.35 s; when none is left the limb is switched off.
+    // BurnPixelsPerWait random opaque pixels melt away every 0.2 to 0.35 s; when none is left the limb is switched off.
     protected override IEnumerator BurnRoutine()
     {
         if (!BodyServices.IsSurvivor) humanController?.Dead();
@@ -43,17 +43,18 @@ public class BodyPartPlastic : BrittleLimbController
                     if (tex.Pixels[y * texWidth + x].A > 0) left.Add(y * texWidth + x);
         yield return new WaitSeconds(BodyServices.Range(0.2f, 0.35f));
         // A picture with nothing to melt has nothing to wait for: the limb goes at once.
+        var melted = 0;
         while (tex != null && left.Count > 0)
         {
-            if (BodyServices.IsSurvivor && humanController != null) humanController.Health -= 0.33f;
-            else Health -= 8;
+            if (BodyServices.IsSurvivor && humanController != null) humanController.Health -= BurnPixelSurvivorCost;
+            else Health -= MeltPixelHealth;
             var pick = BodyServices.Range(0, left.Count);
             tex.Pixels[left[pick]] = default;
             tex.MarkDirty();
             left[pick] = left[^1];
             left.RemoveAt(left.Count - 1);
             if (left.Count == 0) break;
-            yield return new WaitSeconds(BodyServices.Range(0.2f, 0.35f));
+            if (++melted % BurnPixelsPerWait == 0) yield return new WaitSeconds(BodyServices.Range(0.2f, 0.35f));
         }
         GameObject.SetActive(false);
     }
