@@ -47,6 +47,10 @@ public static class CrateFallProbe
             var show = double.TryParse(Environment.GetEnvironmentVariable("CRATE_FRAMES"), System.Globalization.CultureInfo.InvariantCulture, out var ms) ? ms : double.MaxValue;
             var native = AetherCopy.NativeOf(physics);
             var frameNo = 0;
+            // With the screenshot switch on, a sheet of the drop: the whole floor in view, at these frames.
+            int[] shotFrames = [1, 2, 3, 40, 80, 120, 200, 300];
+            var sheet = new ContactSheet(4, 2, 640, 360);
+            if (Shots.Enabled) g.FrameOn(new Vector2(0, 16), 24);
             for (var b = 0; b < frames / Block; b++)
             {
                 var steps = 0;
@@ -66,6 +70,7 @@ public static class CrateFallProbe
                     if (gcs != null) gcs.On = false;
                     logic[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                     frameNo++;
+                    if (Array.IndexOf(shotFrames, frameNo) >= 0) sheet.Add(g.Scene);
                     if (logic[i] > show)
                     {
                         SampleProfile.Windows.Add((start, Stopwatch.GetTimestamp()));
@@ -93,6 +98,7 @@ public static class CrateFallProbe
                                   $"{steps / (double)Block:0.00} steps a frame, game time {(g.Scene.Time.FixedTimeAsDouble - game) / real:0.00}× real, " +
                                   $"{physics.AwakeBodyCount} awake, last step {physics.LastStepMilliseconds:0.0} ms of Aether");
             }
+            sheet.Save($"crate-fall-{crates}-{(budget > 0 ? "budget" : "free")}");
             Console.WriteLine($"  at most {mostSteps} steps in a frame; frames over 33 ms: {(over.Count == 0 ? "none" : string.Join(", ", over.OrderBy(p => p.Key).Select(p => $"{p.Value} of {p.Key} step{(p.Key == 1 ? "" : "s")}")))}");
         }
     }

@@ -83,6 +83,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The component list itself, for the scene's walks over a tree.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Activates or deactivates; enable/disable callbacks cascade down the tree.</summary>
     public void SetActive(bool value)
     {

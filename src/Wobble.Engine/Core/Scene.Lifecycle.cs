@@ -56,7 +56,7 @@ public sealed partial class Scene
     internal void OnHierarchyActiveChanged(GameObject go, bool nowActive)
     {
         if (!nowActive) go.DeactivationCount++;
-        var from = _walkComponents.Push(go.Components, out var end);
+        var from = _walkComponents.Push(go.ComponentList, out var end);
         try
         {
             for (var i = from; i < end; i++)
@@ -77,7 +77,7 @@ public sealed partial class Scene
         }
         finally { _walkComponents.Pop(from); }
 
-        var first = _walkChildren.Push(go.Transform.Children, out var last);
+        var first = _walkChildren.Push(go.Transform.ChildList, out var last);
         try
         {
             for (var i = first; i < last; i++)
@@ -143,15 +143,16 @@ public sealed partial class Scene
     }
 
     /// <summary>
-    /// One in this many trees of a bulk is destroyed whole in the frame that switches the bulk off, the others at the
-    /// start of the next. A cleared map of a thousand items switched off in about 3 ms and destroyed in about 2.6 ms,
-    /// and the next frame also takes its bodies out of the physics (about 1.7 ms): a fifth at once evens the two frames.
+    /// The percentage of a bulk's trees destroyed whole in the frame that switches the bulk off, the others at the
+    /// start of the next. A cleared map of a thousand items switches off in about 1.4 ms and is destroyed in about
+    /// 1.7 ms, and the next frame also takes its bodies out of the physics (about 1.2 ms): half at once evens
+    /// the two frames (the later trees of a map, bodies and ropes, cost more than its first blocks).
     /// </summary>
-    private const int FinishedAtOnceShare = 5;
+    private const int FinishedAtOncePercent = 50;
 
     // At the end of the frame: every tree of the bulk switched off as a destroy would (routines stopped, OnDisable,
     // out of the updates, the renderers and the physics), so nothing of it is seen, touched or run any more; then the
-    // first trees are destroyed whole at once (see FinishedAtOnceShare). The rest and the physics' share wait for the
+    // first trees are destroyed whole at once (see FinishedAtOncePercent). The rest and the physics' share wait for the
     // start of the next frame.
     private void SwitchOffBulk()
     {
@@ -170,7 +171,7 @@ public sealed partial class Scene
             }
         }
         finally { SwitchingOffInBulk = false; }
-        var now = switchedOff / FinishedAtOnceShare;
+        var now = switchedOff * FinishedAtOncePercent / 100;
         try
         {
             foreach (var go in _bulkSwitching)
@@ -184,7 +185,11 @@ public sealed partial class Scene
                 else _bulkFinishing.Add(go);
             }
         }
-        finally { _bulkSwitching.Clear(); }
+        finally
+        {
+            _bulkSwitching.Clear();
+            if (_rootsToSweep) SweepRoots();
+        }
     }
 
     // The rest, at the start of the next frame before its first stage. A tree something switched on again since it
@@ -199,7 +204,11 @@ public sealed partial class Scene
         {
             foreach (var go in _bulkDone) FinishTree(go, again);
         }
-        finally { _bulkDone.Clear(); }
+        finally
+        {
+            _bulkDone.Clear();
+            if (_rootsToSweep) SweepRoots();
+        }
         // What their handlers destroyed goes now too, as it would have in the flush of a plain destroy.
         FlushDestroyQueue();
     }
@@ -210,7 +219,7 @@ public sealed partial class Scene
         if (!go.Exists) return;
         if (switchOffAgain) DisableTree(go);
         CallOnDestroyTree(go);
-        if (go.Transform.Parent == null) RemoveRoot(go);
+        if (go.Transform.Parent == null) LeaveRootsLater();
         else go.Transform.DetachForDestroy();
         MarkTreeDestroyed(go);
     }
@@ -245,20 +254,26 @@ public sealed partial class Scene
 
     private sealed class WalkStack<T> where T : class
     {
-        private T?[] _items = new T?[256];
+        // Entries in a struct: a store into an array of a reference type checks the element's type against the
+        // array's (arrays are covariant), and in this shared generic code that check is a helper call per entry,
+        // which with the bulk copy it replaced took half of a big clear's switching off.
+        private struct Entry { public T? Item; }
+
+        private Entry[] _items = new Entry[256];
         private int _top;
 
-        public T this[int index] => _items[index]!;
+        public T this[int index] => _items[index].Item!;
 
         /// <summary>Copies <paramref name="source"/> onto the stack; its entries are [returned place, <paramref name="end"/>).</summary>
-        public int Push(IReadOnlyList<T> source, out int end)
+        public int Push(List<T> source, out int end)
         {
             var from = _top;
             var n = source.Count;
             end = from + n;
             if (end > _items.Length) Array.Resize(ref _items, Math.Max(end, _items.Length * 2));
-            if (source is List<T> list) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list).CopyTo(_items.AsSpan(from, n)!);
-            else for (var i = 0; i < n; i++) _items[from + i] = source[i];
+            var items = _items;
+            var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source);
+            for (var i = 0; i < span.Length; i++) items[from + i].Item = span[i];
             _top = end;
             return from;
         }
@@ -266,7 +281,8 @@ public sealed partial class Scene
         /// <summary>Drops every entry from <paramref name="from"/> up (the walk's own and any a handler's walk left).</summary>
         public void Pop(int from)
         {
-            Array.Clear(_items, from, _top - from);
+            var items = _items;
+            for (var i = from; i < _top; i++) items[i].Item = null;
             _top = from;
         }
     }
@@ -332,7 +348,7 @@ public sealed partial class Scene
     // on the walk stacks): a foreach over the read-only views boxes an enumerator per object and per component list.
     private void DisableTree(GameObject go)
     {
-        var from = _walkComponents.Push(go.Components, out var end);
+        var from = _walkComponents.Push(go.ComponentList, out var end);
         try
         {
             for (var i = from; i < end; i++)
@@ -349,14 +365,27 @@ public sealed partial class Scene
             }
         }
         finally { _walkComponents.Pop(from); }
-        var first = _walkChildren.Push(go.Transform.Children, out var last);
-        try { for (var i = first; i < last; i++) DisableTree(_walkChildren[i].GameObject); }
+        var first = _walkChildren.Push(go.Transform.ChildList, out var last);
+        try
+        {
+            for (var i = first; i < last; i++)
+            {
+                var child = _walkChildren[i].GameObject;
+                // An inactive child's subtree has nothing live and no routine running (its deactivation switched
+                // them off and stopped them; none starts on an inactive object): in the destroy pass it is left out. A
+                // cleared map's building blocks keep their hidden corner points so, half of all the objects on it.
+                // Outside the pass (an immediate destroy from a handler, maybe in the middle of a deactivation that
+                // has not reached that subtree yet) every child is walked.
+                if (!child.ActiveSelf && _flushingDestroys) continue;
+                DisableTree(child);
+            }
+        }
         finally { _walkChildren.Pop(first); }
     }
 
     private void CallOnDestroyTree(GameObject go)
     {
-        var from = _walkComponents.Push(go.Components, out var end);
+        var from = _walkComponents.Push(go.ComponentList, out var end);
         try
         {
             for (var i = from; i < end; i++)
@@ -368,7 +397,7 @@ public sealed partial class Scene
             }
         }
         finally { _walkComponents.Pop(from); }
-        var first = _walkChildren.Push(go.Transform.Children, out var last);
+        var first = _walkChildren.Push(go.Transform.ChildList, out var last);
         try { for (var i = first; i < last; i++) CallOnDestroyTree(_walkChildren[i].GameObject); }
         finally { _walkChildren.Pop(first); }
     }

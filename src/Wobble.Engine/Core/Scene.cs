@@ -85,7 +85,33 @@ public sealed partial class Scene : IDisposable
     public InputState Input { get; } = new();
 
     /// <summary>Objects at the root, in sibling order.</summary>
-    public IReadOnlyList<GameObject> Roots => _roots;
+    public IReadOnlyList<GameObject> Roots => LiveRoots;
+
+    /// <summary>
+    /// Roots of a bulk's destroyed trees stay in the list until it is next read: a search per root to close its gap
+    /// walked the whole list for each of a cleared map's thousand roots. One pass closes them all, keeping the order.
+    /// </summary>
+    private bool _rootsToSweep;
+
+    private List<GameObject> LiveRoots
+    {
+        get
+        {
+            if (_rootsToSweep) SweepRoots();
+            return _roots;
+        }
+    }
+
+    private static readonly Predicate<GameObject> Gone = r => !r.Exists;
+
+    private void SweepRoots()
+    {
+        _rootsToSweep = false;
+        _roots.RemoveAll(Gone);
+    }
+
+    /// <summary>A bulk's root is destroyed: it leaves the list of roots in the next sweep (<see cref="LiveRoots"/>).</summary>
+    private void LeaveRootsLater() => _rootsToSweep = true;
 
     /// <summary>Components receiving Update this frame (for diagnostics).</summary>
     public int UpdateCount => _updates.LiveCount;
@@ -414,8 +440,8 @@ public sealed partial class Scene : IDisposable
     /// <summary>The first object with that name anywhere (roots first, then depth first); null when none.</summary>
     public GameObject? Find(string name)
     {
-        foreach (var r in _roots) if (r.Name == name && r.Exists) return r;
-        foreach (var r in _roots)
+        foreach (var r in LiveRoots) if (r.Name == name && r.Exists) return r;
+        foreach (var r in LiveRoots)
         {
             var t = r.Transform.FindDeep(name);
             if (t != null) return t.GameObject;
@@ -426,19 +452,20 @@ public sealed partial class Scene : IDisposable
     /// <summary>Every component of type T on active objects, appended to <paramref name="results"/>.</summary>
     public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        foreach (var r in _roots) r.GetComponentsInChildren(results, includeInactive);
+        foreach (var r in LiveRoots) r.GetComponentsInChildren(results, includeInactive);
     }
 
     // ---------------------------------------------------------------- roots (used by Transform)
 
     internal void AddRoot(GameObject go) => _roots.Add(go);
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
-    internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
+    internal int RootIndexOf(GameObject go) => LiveRoots.IndexOf(go);
 
     internal void SetRootIndex(GameObject go, int index)
     {
-        _roots.Remove(go);
-        _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
+        var roots = LiveRoots;
+        roots.Remove(go);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), go);
     }
 
     /// <summary>Raised by the host when the app goes to the background (true) or comes back (false).</summary>

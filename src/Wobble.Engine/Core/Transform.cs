@@ -38,6 +38,9 @@ public sealed class Transform
     /// <summary>The children in sibling order. Do not modify while iterating the tree elsewhere.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The child list itself, for the scene's walks over a tree.</summary>
+    internal List<Transform> ChildList => _children;
+
     /// <summary>Position relative to the parent, in the parent's units.</summary>
     public Vector2 LocalPosition
     {

@@ -50,6 +50,16 @@ public static partial class GameConfig
     /// <summary>Camera size at which the world-unit finger lengths of the gesture loop are meant as written.</summary>
     public const float GestureReferenceZoom = 1.3f;
 
+    // A body's attack radius in free play (world units, measured from its head). The 3 of the world the gesture
+    // lengths were tuned for reached about four body heights; with our bodies 2.3 times taller it reached under
+    // two, so two armed bodies of two teams set 4 apart, well within a gun's shot on screen, never found each other
+    // and stood idle. 3 x 2.3 = 7 keeps that reach; the range slider's top (8 there) is 18 here for the same reason.
+    /// <summary>Attack radius a body has when placed in free play (world units).</summary>
+    public const float DefaultRadiusAttack = 7f;
+
+    /// <summary>Least and greatest attack radius the attack-range slider sets (world units).</summary>
+    public const float MinRadiusAttackSlider = 3f, MaxRadiusAttackSlider = 18f;
+
     /// <summary>Longest gap, in real seconds, between the two taps of a double tap.</summary>
     public const float deltaTimeDoubleClick = 0.4f;
 

@@ -43,7 +43,7 @@ public sealed class GameEvents
     /// <summary>The login flag was set: logged in.</summary>
     public Action<bool>? onLoginChange;
     /// <summary>The rope button toggled: the new <see cref="GeneralVariables.IsHideRope"/>.</summary>
-    public Action<bool>? onHideRope;
+    public GameEvent<bool> onHideRope = new();
     /// <summary>Building blocks show (true) or hide their corner points.</summary>
     public Action<bool>? onShowHideCornerPoint;
     public Action<ToolBuildingModeType>? onChangeToolBuildingMode;

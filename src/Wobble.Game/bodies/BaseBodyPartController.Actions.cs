@@ -206,7 +206,14 @@ public abstract partial class BaseBodyPartController
     /// <summary>Whether the action does anything to it now (see <see cref="IBaseActionObject.ActsOn"/>); every action for a limb of a body.</summary>
     public virtual bool ActsOn(ActionObjectType actionType) => true;
     public virtual void AutoAim(bool isActive, float rangeAttack, float offsetAngleAim) => SetStatusAction(ActionObjectType.AutoAim, isActive);
-    public virtual void ChangeRangeAttack(float radius) { if (humanController != null) humanController.currentRadiusAttack = radius; }
+    public virtual void ChangeRangeAttack(float radius)
+    {
+        if (humanController == null) return;
+        humanController.currentRadiusAttack = radius;
+        if (humanController.goRangeAttack is not { Exists: true } range) return;
+        range.Transform.LocalScale = new Vector2(radius, radius);
+        range.GetComponent<Engine.Rendering.Animator>()?.Play("Show", 0, 0);
+    }
     public virtual void CheckAutoAttack() { }
 
     // ------------------------------------------------------------------ IEffectHuman (base: remember bleeding, nothing else)

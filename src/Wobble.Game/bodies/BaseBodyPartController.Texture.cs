@@ -55,6 +55,27 @@ public abstract partial class BaseBodyPartController
     /// </summary>
     public const int ReviveWaitDraw = (int)(100 * PicturePixelsScale);
 
+    /// <summary>
+    /// Pixels a burning limb burns (flesh, wood) or melts (plastic) between two of its waits: written as one, made
+    /// about <see cref="PicturePixelsScale"/>. This fits our world scale: at the written pace a body struck by
+    /// Lightning still burnt on all fourteen limbs two minutes later (a wooden body on ten, a plastic one on eight),
+    /// where a limb of the picture size the pace was written for burns out in under one. The pixels go in one
+    /// step rather than with waits that many times shorter, so a limb's picture changes no more often than written.
+    /// </summary>
+    public const int BurnPixelsPerWait = 5;
+
+    /// <summary>
+    /// What a pixel burnt or melted away costs the body in Survivor play: the written 0.33 health divided by
+    /// <see cref="PicturePixelsScale"/>, so that a limb's whole burn costs what it was written to cost.
+    /// </summary>
+    public const float BurnPixelSurvivorCost = 0.33f / PicturePixelsScale;
+
+    /// <summary>
+    /// Health a melting plastic limb loses for each pixel: the written 8 divided by <see cref="PicturePixelsScale"/>,
+    /// so that its health falls at the written rate over the whole melt.
+    /// </summary>
+    public const float MeltPixelHealth = 8f / PicturePixelsScale;
+
     /// <summary>Builds the private copy of the limb's picture and shows it.</summary>
     public virtual void CreatureTextureBreakable()
     {

@@ -31,7 +31,10 @@ public class BodyPartPlastic : BrittleLimbController
     // The drips show with the flames; they stay when the fire is put out, until the limb goes.
     protected override void OnCatchFire() => LimbEffects.Show(Transform, ref goPlasticSmeltEffect, ChildPlasticSmeltEffect, LimbEffects.Look.PlasticDrips);
 
-    // One random opaque pixel melts away every 0.2 to 0.35 s; when none is left the limb is switched off.
+    // Shared, reused waits from 0.2 to 0.35 s (a wait holds no state): melting allocates nothing per step.
+    private static readonly WaitSeconds[] MeltWaits = [new(0.2f), new(0.2375f), new(0.275f), new(0.3125f), new(0.35f)];
+
+    // BurnPixelsPerWait random opaque pixels melt away after each of the waits; when none is left the limb is switched off.
     protected override IEnumerator BurnRoutine()
     {
         if (!BodyServices.IsSurvivor) humanController?.Dead();
@@ -41,19 +44,20 @@ public class BodyPartPlastic : BrittleLimbController
             for (var x = 0; x < texWidth; x++)
                 for (var y = 0; y < texHeight; y++)
                     if (tex.Pixels[y * texWidth + x].A > 0) left.Add(y * texWidth + x);
-        yield return new WaitSeconds(BodyServices.Range(0.2f, 0.35f));
+        yield return MeltWaits[BodyServices.Range(0, MeltWaits.Length)];
         // A picture with nothing to melt has nothing to wait for: the limb goes at once.
+        var melted = 0;
         while (tex != null && left.Count > 0)
         {
-            if (BodyServices.IsSurvivor && humanController != null) humanController.Health -= 0.33f;
-            else Health -= 8;
+            if (BodyServices.IsSurvivor && humanController != null) humanController.Health -= BurnPixelSurvivorCost;
+            else Health -= MeltPixelHealth;
             var pick = BodyServices.Range(0, left.Count);
             tex.Pixels[left[pick]] = default;
             tex.MarkDirty();
             left[pick] = left[^1];
             left.RemoveAt(left.Count - 1);
             if (left.Count == 0) break;
-            yield return new WaitSeconds(BodyServices.Range(0.2f, 0.35f));
+            if (++melted % BurnPixelsPerWait == 0) yield return MeltWaits[BodyServices.Range(0, MeltWaits.Length)];
         }
         GameObject.SetActive(false);
     }

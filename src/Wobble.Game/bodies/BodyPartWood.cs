@@ -30,7 +30,7 @@ public class BodyPartWood : BrittleLimbController
         materialType = MaterialType.Wood;
     }
 
-    // The flesh burn routine with the wooden stages: each step takes one pixel all the way to its stage colour;
+    // The flesh burn routine with the wooden stages: each step takes a pixel all the way to its stage colour;
     // past 80 % of the pixels the next stage begins; when the black stage has taken every pixel the flames shrink
     // away and the limb stays charred (and marked burning, so it does not light again until put out).
     protected override IEnumerator BurnRoutine()
@@ -47,6 +47,7 @@ public class BodyPartWood : BrittleLimbController
         yield return BurnWaits[BodyServices.Range(0, BurnWaits.Length)];
         var stages = ColorBurnFrequency.Length;
         var cntPixelChange = 0;
+        var cntPixelBurnt = 0;
         while (main.Count > 0)
         {
             var pick = BodyServices.Range(0, main.Count);
@@ -58,7 +59,7 @@ public class BodyPartWood : BrittleLimbController
             cntPixelChange++;
             main[pick] = main[^1];
             main.RemoveAt(main.Count - 1);
-            if (BodyServices.IsSurvivor && humanController != null) humanController.Health -= 0.33f;
+            if (BodyServices.IsSurvivor && humanController != null) humanController.Health -= BurnPixelSurvivorCost;
             if (s >= stages - 1)
             {
                 if (main.Count == 0)
@@ -74,7 +75,7 @@ public class BodyPartWood : BrittleLimbController
                 main.Clear();
                 main.AddRange(origin);
             }
-            yield return BurnWaits[BodyServices.Range(0, BurnWaits.Length)];
+            if (++cntPixelBurnt % BurnPixelsPerWait == 0) yield return BurnWaits[BodyServices.Range(0, BurnWaits.Length)];
         }
     }
 

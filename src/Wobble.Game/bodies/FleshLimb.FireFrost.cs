@@ -65,6 +65,7 @@ public abstract partial class FleshLimb
         if (!BodyServices.IsSurvivor && KillsWhenBurnStarts) humanController?.Dead();
         yield return BurnWaits[BodyServices.Range(0, BurnWaits.Length)];
         const int stages = 4;
+        var cntPixelBurnt = 0;
         while (main.Count > 0)
         {
             var pick = BodyServices.Range(0, main.Count);
@@ -78,7 +79,7 @@ public abstract partial class FleshLimb
             cntPixelChange++;
             main[pick] = main[^1];
             main.RemoveAt(main.Count - 1);
-            if (BodyServices.IsSurvivor && humanController != null) humanController.Health -= 0.33f;
+            if (BodyServices.IsSurvivor && humanController != null) humanController.Health -= BurnPixelSurvivorCost;
             if (s >= stages - 1)
             {
                 if (spriteBone != null)
@@ -114,7 +115,7 @@ public abstract partial class FleshLimb
                     spriteBone.Color = new Color(1 - q, 1 - q, 1 - q, 1);
                 }
             }
-            yield return BurnWaits[BodyServices.Range(0, BurnWaits.Length)];
+            if (++cntPixelBurnt % BurnPixelsPerWait == 0) yield return BurnWaits[BodyServices.Range(0, BurnWaits.Length)];
         }
     }
 

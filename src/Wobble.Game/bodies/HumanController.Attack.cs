@@ -470,7 +470,11 @@ public partial class HumanController
         var backFirst = BeginPose();
         _stabFollows = _heldStab = false;
         var s = FacingSign * GunPoseTorqueScale;
-        var mH = GetTotalMassHand();
+        // A one-handed gun is held in the back hand alone, and the front arm hangs free from the shoulder. The pose's
+        // turn of torques every half second pushes that hanging arm at about its own swing's pace: it swung up to 60
+        // degrees either way of the chest and flung the hand round, where a two-handed gun's grip holds it to the sway.
+        // The free arm is left to hang.
+        var mH = holdingWeapon != null && holdingWeapon.GetComponent<ITwoHandHoldWeapon>() == null ? 0 : GetTotalMassHand();
         var mW = GetTotalMassHandHoldWeapon();
         if (backFirst)
         {

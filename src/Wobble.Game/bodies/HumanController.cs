@@ -97,7 +97,7 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
     /// <summary>A limb's joint broke: the body can no longer be revived by injection.</summary>
     public bool isBreakedPart;
     /// <summary>Automatic-attack radius, world units.</summary>
-    public float currentRadiusAttack = 3;
+    public float currentRadiusAttack = GameConfig.DefaultRadiusAttack;
     /// <summary>At most one worn accessory per limb object.</summary>
     public readonly Dictionary<GameObject, GameObject> dictAccessoriesBody = new();
     public LimbKey targetPullDown1 = KeyFootFront, targetPullDown2 = KeyFootBack;
@@ -277,7 +277,7 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
         _onUpdateForce = UpdateForceTick;
         _onHideRange = HideRangeAttack;
         if (BodyServices.Events is { } ev) ev.onHideRangeAttack += _onHideRange;
-        currentRadiusAttack = BodyServices.IsSurvivor ? 5 : 3;
+        currentRadiusAttack = BodyServices.IsSurvivor ? 5 : GameConfig.DefaultRadiusAttack;
     }
 
     /// <summary>A body of another kind (a toilet creature's head) builds itself here in place of the body's creation step and answers true.</summary>

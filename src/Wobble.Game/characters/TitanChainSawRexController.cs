@@ -75,6 +75,31 @@ public class TitanChainSawRexController : BaseTitanManController, ICollisionEnte
         AutoAttack(false);
     }
 
+    // A hand's torque turns the hand alone, pushing nothing back: once the flung arm stops against its shoulder and
+    // elbow limits, or its blade against a body that stands, the torque turns the whole rex. Its standing balance (the
+    // head lift) rights it with about 20 N·m a radian, and the two hands' 30 to 54 N·m each threw it onto its back
+    // within a quarter of a second whenever it sawed a body that lived on. So while the saws flail the torque the
+    // hands are driven with pushes back on the chest they hang from, as a muscle's would: the arms fly up relative
+    // to the trunk and the blades bear on what they cut, and the rex as a whole is not turned by its own arms. This
+    // mends a fault (the rex threw itself over); the arm torques themselves are unchanged.
+    protected override void FixedUpdate()
+    {
+        if (!isAutoAttack || isDied) return;
+        var chest = GetBodyPart(KeyUpperBody)?.mRigidbody2D;
+        if (chest == null) return;
+        var back = ArmDriveOnChest(KeyHandFront, KeyArmFront) + ArmDriveOnChest(KeyHandBack, KeyArmBack);
+        if (back != 0) chest.AddTorque(-back);
+    }
+
+    /// <summary>The torque the hand <paramref name="hand"/> is driven with while it still hangs by its arm from the chest, else 0.</summary>
+    private float ArmDriveOnChest(LimbKey hand, LimbKey arm)
+    {
+        var h = GetBodyPart(hand);
+        var a = GetBodyPart(arm);
+        if (h is not { isBreaked: false, hingeJoint2d: not null } || a is not { isBreaked: false, hingeJoint2d: not null }) return 0;
+        return Force(hand) is { Enabled: true } f ? f.Torque : 0;
+    }
+
     public override bool IsOwnAttackRunning
     {
         get

@@ -51,6 +51,9 @@ public partial class BaseObjectBuildingMode : BaseObjectController, IObjectBuild
     /// <summary>Nearby items found by the last scan, each once.</summary>
     public readonly List<Transform> listObjectsScanNoDuplicate = new();
 
+    /// <summary>This item's place in its scene's corner-point relay, or -1 when it is not listening.</summary>
+    internal int cornerRelaySlot = -1;
+
     protected override void OnCreated()
     {
         base.OnCreated();

@@ -52,7 +52,7 @@ public sealed partial class UIGameplay
         if (panelSetTeam != null)
             for (var i = 0; i < panelSetTeam.Transform.ChildCount && i <= (int)TeamLivingType.None; i++)
                 dictButtonSetTeams[(TeamLivingType)i] = panelSetTeam.Transform.GetChild(i);
-        if (sliderRangeAttack != null) { sliderRangeAttack.MinValue = 3; sliderRangeAttack.MaxValue = 8; }
+        if (sliderRangeAttack != null) { sliderRangeAttack.MinValue = GameConfig.MinRadiusAttackSlider; sliderRangeAttack.MaxValue = GameConfig.MaxRadiusAttackSlider; }
         rectContainMiniAction = Get<RectTransform>(FindNode(WidgetNames.ContainMiniAction));
         animatorMiniAction = Get<Animator>(rectContainMiniAction?.Transform);
         BuildMiniBars();

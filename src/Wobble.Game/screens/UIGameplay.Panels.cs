@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wobble.Engine;
 using Wobble.Engine.UI;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Objects;
@@ -8,7 +9,7 @@ using Wobble.Game.Objects;
 namespace Wobble.Game.Screens;
 
 // The panels beside the action menu: gravity, attack range, size and team. Opening a panel only shows the value the
-// selection has (1 for gravity and 3 for range when several objects are selected); the objects change only when the
+// selection has (1 for gravity and the default radius for range when several objects are selected); the objects change only when the
 // player moves the slider, so opening the panel on a mixed selection does not flatten everyone's values.
 public sealed partial class UIGameplay
 {
@@ -16,7 +17,7 @@ public sealed partial class UIGameplay
     public const float MultiSelectionGravity = 1f;
 
     /// <summary>Attack-range slider's opening value (world units) unless exactly one body is selected.</summary>
-    public const float DefaultRangeAttack = 3f;
+    public const float DefaultRangeAttack = GameConfig.DefaultRadiusAttack;
 
     public void ShowPanelChangeGravity()
     {

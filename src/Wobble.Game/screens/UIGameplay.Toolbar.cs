@@ -101,7 +101,7 @@ public sealed partial class UIGameplay
     {
         GeneralVariables.IsHideRope = !GeneralVariables.IsHideRope;
         SetChildActive(bt_ShowHideRope, WidgetNames.Active, GeneralVariables.IsHideRope);
-        Mgr.gameEvents.onHideRope?.Invoke(GeneralVariables.IsHideRope);
+        Mgr.gameEvents.onHideRope.Invoke(GeneralVariables.IsHideRope);
         ShowToast(GeneralVariables.IsHideRope ? "Hide Rope" : "Show Rope");
     }
 

@@ -257,8 +257,7 @@ public sealed partial class UIGameplay : BaseUI
         OnClickWheather(WheatherType.None);
         if (GeneralVariables.ModePlay == ModePlayType.Sandbox && !PrefsMgr.IsShowTutType(TutorialType.DropItem))
             UITutorial.ShowSinglePage(TutorialType.DropItem);
-        _bannerForWidth = Scene.Input.ScreenWidth;
-        _bannerForHeight = Scene.Input.ScreenHeight;
+        _bannerWindow.Take(Scene.Input);
         Mgr.WaitEndOfFrame(PlaceBanner);
     }
 
@@ -328,7 +327,7 @@ public sealed partial class UIGameplay : BaseUI
     }
 
     /// <summary>The window size the banner's place was worked out for.</summary>
-    private int _bannerForWidth, _bannerForHeight;
+    private WindowSizeWatch _bannerWindow;
     private Action? _followBanner;
 
     // The banner's place is in pixels of the window it was worked out for. A window resized during play would leave
@@ -337,10 +336,7 @@ public sealed partial class UIGameplay : BaseUI
     // there; a hidden one goes there when it is shown next.
     private void FollowWindowSize()
     {
-        var input = Scene.Input;
-        if (input.ScreenWidth == _bannerForWidth && input.ScreenHeight == _bannerForHeight) return;
-        _bannerForWidth = input.ScreenWidth;
-        _bannerForHeight = input.ScreenHeight;
+        if (!_bannerWindow.Changed(Scene.Input)) return;
         _followBanner ??= FollowBanner;
         Mgr.WaitEndOfFrame(_followBanner);
     }

@@ -273,8 +273,9 @@ public sealed class LimbDamagePathTests
         Assert.True(chest.isBurning);
         Assert.False(hand.isBurning);
         stage.Step(200);
-        // One pixel reddens every 0.1 to 0.2 s: about 4 s of burning moved 20 to 40 of them.
-        Assert.InRange(Changed(arm), 15, 42);
+        // BurnPixelsPerWait pixels redden every 0.1 to 0.2 s: about 4 s of burning moved 20 to 40 times that many.
+        const int perWait = BaseBodyPartController.BurnPixelsPerWait;
+        Assert.InRange(Changed(arm), 15 * perWait, 42 * perWait);
         Assert.True(Brightness(arm) < armBefore, "the burnt arm is not darker");
         Assert.True(Brightness(hand) < before, "the hand burnt 0.2 s and put out is not darker");
     }
@@ -282,7 +283,7 @@ public sealed class LimbDamagePathTests
     [Theory]
     [InlineData(ModePlayType.Sandbox)]
     [InlineData(ModePlayType.Survivor)]
-    public void In_free_play_catching_fire_kills_and_in_survivor_play_each_burnt_pixel_costs_the_body_a_third(ModePlayType mode)
+    public void In_free_play_catching_fire_kills_and_in_survivor_play_each_burnt_pixel_costs_the_body_a_third_over_the_picture_scale(ModePlayType mode)
     {
         GeneralVariables.ModePlay = mode;
         try
@@ -294,8 +295,9 @@ public sealed class LimbDamagePathTests
             foreach (var p in h.bodyParts) if (p != hand) p.isImmuneBurn = true; // the fire stays on the hand
             hand.StartBurn(null);
             stage.Step(150);
-            var burnt = Changed(hand); // in the first stage each step reddens a pixel not touched before
-            Assert.InRange(burnt, 10, 31);
+            var burnt = Changed(hand); // in the first stage each step reddens pixels not touched before
+            const int perWait = BaseBodyPartController.BurnPixelsPerWait;
+            Assert.InRange(burnt, 10 * perWait, 31 * perWait);
             if (mode == ModePlayType.Sandbox)
             {
                 Assert.True(h.isDied);
@@ -304,7 +306,7 @@ public sealed class LimbDamagePathTests
             else
             {
                 Assert.False(h.isDied);
-                Assert.Equal(h.maxHealth - 0.33f * burnt, h.Health, 2);
+                Assert.Equal(h.maxHealth - 0.33f / BaseBodyPartController.PicturePixelsScale * burnt, h.Health, 2);
             }
         }
         finally { GeneralVariables.ModePlay = ModePlayType.Sandbox; }

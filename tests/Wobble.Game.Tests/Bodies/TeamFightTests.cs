@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
@@ -119,6 +120,50 @@ public sealed class TeamFightTests
         Assert.True(loser.Health < loser.maxHealth, $"{fight}: the dead body ({(loser == left ? "left" : "right")}) took no hit: {loser.Health}");
     }
 
+    public static TheoryData<ObjectID, bool> ArmedApart => new()
+    {
+        { ObjectID.Pistol, false },
+        { ObjectID.Pistol, true },
+        { ObjectID.Sniper, false },
+        { ObjectID.Sniper, true },
+    };
+
+    /// <summary>
+    /// Two armed bodies of two teams set 4 apart on flat ground (a little over two body heights, both well in view),
+    /// facing each other or back to back, both switched to attack: the first finds the other, turns to it and shoots
+    /// it within 4 s.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ArmedApart))]
+    public void Armed_bodies_of_two_teams_set_4_apart_turn_to_each_other_and_shoot(ObjectID gun, bool backToBack)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        Wobble.Game.App.UltilsFuntion.Random = new Random(1);
+        var (left, right) = TwoBodies(f, 4f);
+        // Facing each other: the left one faces right and the right one left; back to back the other way about.
+        foreach (var (body, faceRight) in new[] { (left, !backToBack), (right, backToBack) })
+            if (body.IsFacingRight != faceRight)
+            {
+                BodyPlaysRightTests.TapAction(g, body.GameObject, ActionObjectType.Flip);
+                g.CloseMenu();
+            }
+        g.Seconds(0.5f);
+        Assert.Equal(!backToBack, left.IsFacingRight);
+        Assert.Equal(backToBack, right.IsFacingRight);
+        g.Arm(left, gun);
+        g.Arm(right, gun);
+        SetTeam(f, left, TeamLivingType.Red);
+        SetTeam(f, right, TeamLivingType.Green);
+        var apart = right.Transform.Position.X - left.Transform.Position.X;
+        Assert.True(apart > 3.3f, $"the heads are only {apart:0.00} apart");
+        SwitchAttack(f, left);
+        if (!right.isDied) SwitchAttack(f, right);
+        g.Until(() => right.Health < right.maxHealth, maxFrames: (int)(4 / g.FrameSeconds), what: $"the left body's {gun} hurts the body {apart:0.00} away");
+        f.Shot($"team-fight-4-apart-{gun}-{(backToBack ? "back-to-back" : "facing")}");
+        Assert.True(left.IsFacingRight, "the left body did not turn to its enemy");
+    }
+
     /// <summary>How far (degrees) a limb turns against the upper body over <paramref name="seconds"/>: the widest minus the narrowest angle seen.</summary>
     private static float Swing(TestGame g, HumanController body, LimbKey limb, float seconds)
     {
@@ -166,6 +211,74 @@ public sealed class TeamFightTests
         var what = item?.ToString() ?? "bare hands";
         Assert.True(front >= atLeast && front < below, $"{what}: the front arm swung {front:0} degrees");
         Assert.True(back >= atLeast && back < below, $"{what}: the back arm swung {back:0} degrees");
+    }
+
+    /// <summary>
+    /// A pistol held on attack at a metal body 1.2 or 2 away, which lives through several shots: while it fires, the
+    /// barrel points between the enemy's head and hips, the shots land, and neither arm swings wide of the chest (the
+    /// free arm hangs, the gun arm sways).
+    /// </summary>
+    [Theory]
+    [InlineData(1.2f)]
+    [InlineData(1.5f)]
+    [InlineData(2f)]
+    public void A_pistol_held_on_attack_at_a_living_enemy_close_by_stays_pointed_at_it_while_it_fires(float gap)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        f.EnterMap(2);
+        g.LowerView();
+        g.Step();
+        var left = ActionMenuTests.Place(f, ObjectID.TomatoMan2, new Vector2(1.75f - gap / 2, 0.2f)).GetComponent<HumanController>()!;
+        var right = ActionMenuTests.Place(f, ObjectID.MetalMan, new Vector2(1.75f + gap / 2, 0.2f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var pistol = g.Arm(left, ObjectID.Pistol);
+        g.OpenMenu(right.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Freeze);
+        g.CloseMenu();
+        SwitchAttack(f, left);
+        // The pistol is raised from where it hung to the aim first (see the sway test above).
+        g.Seconds(1.5f);
+        Assert.False(right.isDied, "the metal body died before the watch began");
+        var muzzle = pistol.Transform.FindTransformRecursive(Wobble.Game.Weapons.Guns.BaseGunController.ChildPointSpawnBullet)!;
+        var chest = left.GetBodyPart(new LimbKey(BodyType.UpperBody, true))!;
+        var arms = new[] { left.GetBodyPart(new LimbKey(BodyType.Arm, true))!, left.GetBodyPart(new LimbKey(BodyType.Arm, false))! };
+        var lo = new float[2];
+        var hi = new float[2];
+        var turned = new float[2];
+        var last = arms.Select(a => a.Transform.Rotation - chest.Transform.Rotation).ToArray();
+        var health = right.Health;
+        var worst = 0f;
+        var sheet = new ContactSheet(4, 2);
+        for (var i = 0; i < 100 && !right.isDied; i++)
+        {
+            if (i % 12 == 0 && sheet.Count < 8) sheet.Add(g.Scene);
+            g.Step();
+            // How far (degrees) the barrel points outside the span from the enemy's head to its hips, seen from the muzzle.
+            var along = muzzle.Right;
+            float Off(Vector2 p)
+            {
+                var to = p - muzzle.Position;
+                return MathF.Atan2(along.X * to.Y - along.Y * to.X, Vector2.Dot(along, to)) * 180 / MathF.PI;
+            }
+            var head = Off(right.Transform.Position);
+            var hips = Off(right.trLowerBody!.Transform.Position);
+            if (MathF.Sign(head) == MathF.Sign(hips)) worst = MathF.Max(worst, MathF.Min(MathF.Abs(head), MathF.Abs(hips)));
+            for (var k = 0; k < 2; k++)
+            {
+                var now = arms[k].Transform.Rotation - chest.Transform.Rotation;
+                turned[k] += ((now - last[k]) % 360 + 540) % 360 - 180;
+                last[k] = now;
+                lo[k] = MathF.Min(lo[k], turned[k]);
+                hi[k] = MathF.Max(hi[k], turned[k]);
+            }
+        }
+        sheet.Save($"pistol-at-a-living-enemy-{gap:0.0}-away");
+        Assert.True(right.Health < health, $"no shot landed on the metal body {gap} away");
+        // The aim point is drawn afresh every half second; the barrel follows it within a moment.
+        Assert.True(worst <= 5, $"{gap} away: the barrel pointed {worst:0} degrees off the enemy's head-to-hips span");
+        Assert.True(hi[0] - lo[0] < 90, $"{gap} away: the free front arm swung {hi[0] - lo[0]:0} degrees");
+        Assert.True(hi[1] - lo[1] < 90, $"{gap} away: the gun arm swung {hi[1] - lo[1]:0} degrees");
     }
 
     [Fact]

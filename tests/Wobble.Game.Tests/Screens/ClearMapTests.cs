@@ -141,6 +141,88 @@ public sealed class ClearMapTests
         }
     }
 
+    /// <summary>What a player's world holds that a clear must empty: counted on the empty map and after a big clear.</summary>
+    private sealed record Holdings(
+        int Placed, int Bodies, int Joints, int OpenContacts, int Renderers, int Updating, int ActiveRoots,
+        int ResumeListeners, int PauseListeners, int RopeListeners, int RangeListeners, int CornerListeners);
+
+    private static Holdings Hold(TestGame g)
+    {
+        var physics = g.Scene.GetSystem<PhysicsWorld>()!;
+        var events = g.Mgr.gameEvents;
+        // The scene's one blood spray, made at the first wound of any body and kept for every later one, is not the
+        // map's: it is counted out (one renderer, one update, one root).
+        var spray = g.Scene.Roots.Count(r => r.ActiveInHierarchy && r.Name == "BloodSpray");
+        return new Holdings(
+            g.Placed.Count(p => p.Exists), physics.BodyCount, physics.JointCount, physics.OpenContactCount,
+            g.Scene.GetSystem<Wobble.Engine.Rendering.WorldRenderer>()!.RendererCount - spray, g.Scene.UpdateCount - spray,
+            g.Scene.Roots.Count(r => r.ActiveInHierarchy) - spray,
+            events.onResumeGame.Count, events.onPauseGame.Count, events.onHideRope.Count, events.onHideRangeAttack.Count,
+            Wobble.Game.Objects.CornerPointRelay.ListeningIn(g.Scene));
+    }
+
+    [Fact]
+    public void A_big_map_cleared_by_the_toolbar_leaves_nothing_behind_and_a_crate_placed_after_rests_as_on_the_empty_map()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        var view = g.Camera.Transform.Position;
+        // The empty map: where a crate placed on it comes to rest, and what it holds once that crate is cleared.
+        var probe = g.Place(ObjectID.WoodenBox, view + new Vector2(0, 1));
+        g.Seconds(2);
+        var restY = probe.Transform.Position.Y;
+        g.ClearMap();
+        g.Seconds(3);
+        var empty = Hold(g);
+
+        // A big map: planks from the palette (building blocks with their hidden corner points), ropes drawn between
+        // neighbours, bodies from the palette above them, and hundreds of crates dropped on all of it.
+        var planks = new List<GameObject>();
+        for (var i = 0; i < 4; i++)
+        {
+            g.FrameOn(view);
+            planks.Add(g.Place(ObjectID.WoodenPlank, view + new Vector2(-2 + 1.7f * i, 1)));
+        }
+        g.Seconds(2);
+        g.Choose(ObjectID.Rope);
+        for (var i = 0; i < 4; i += 2)
+        {
+            g.FrameOn(view);
+            g.Finger.InWorld.Drag(planks[i].Transform.Position, planks[i + 1].Transform.Position, 8);
+            g.Step(2);
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            g.FrameOn(view);
+            g.Place(ObjectID.TomatoMan2, view + new Vector2(-1.5f + 2.2f * i, 2.2f));
+        }
+        for (var i = 0; i < 400; i++) g.Crate(view + new Vector2(-4 + 1.2f * (i % 16), 6 + 1.2f * (i / 16)));
+        g.Seconds(3);
+        g.FrameOn(view);
+        var full = Hold(g);
+        Assert.True(full.Placed >= 400 + 4 + 3, $"{full.Placed} objects on the map");
+        Assert.True(g.PlacedOf(ObjectID.Rope).Any(), "no rope was drawn between the planks");
+        Assert.True(full.Joints > empty.Joints && full.CornerListeners >= empty.CornerListeners + 4 && full.ResumeListeners > empty.ResumeListeners,
+            $"the map holds {full}, the empty one {empty}");
+        g.Shot("clear-big-map-0-before");
+
+        g.ClearMap();
+        g.Step(2);
+        g.Shot("clear-big-map-1-after");
+        Assert.Empty(g.Placed);
+        Assert.All(planks, p => Assert.False(p.Exists));
+        // Once the clear's puffs and the bodies' last blood (it sprays on for 3 s) have gone, the map holds what the
+        // empty map held.
+        g.Seconds(5);
+        Assert.Equal(empty, Hold(g));
+
+        g.FrameOn(view);
+        var crate = g.Place(ObjectID.WoodenBox, view + new Vector2(0, 1));
+        g.Seconds(2);
+        Assert.True(MathF.Abs(crate.Transform.Position.Y - restY) < 0.05f,
+            $"a crate placed after the clear rests at y = {crate.Transform.Position.Y}, on the empty map at {restY}");
+        Assert.Single(g.Placed);
+    }
+
     // Pixels of the screen rectangle between two screen points that differ between two pictures of the same size.
     private static (int Changed, int Looked) Differing(Image a, Image b, Vector2 p, Vector2 q)
     {

@@ -105,7 +105,7 @@ public static class ToiletKit
         var flag = head.CreateChild("teamFlag", new Vector2(0, HeadRadius + 0.15f));
         var flagRenderer = flag.AddComponent<SpriteRenderer>();
         flagRenderer.SortingLayerName = SortingLayerConfig.Layer_Effect;
-        head.CreateChild("goRangeAttack").AddComponent<LineRenderer>();
+        Templates.RangeRingTemplate.Add(head, Templates.RangeRingTemplate.BodyLineWidth);
 
         var controller = head.AddComponent<T>();
         controller.characterType = characterType;

@@ -297,8 +297,7 @@ public static partial class BodyTemplates
         flag.Transform.LocalPosition = new Vector2(0, 0.3f);
         var flagRenderer = flag.AddComponent<SpriteRenderer>();
         flagRenderer.SortingLayerName = SortingLayerConfig.Layer_Effect;
-        var range = new GameObject("goRangeAttack", root.Transform);
-        range.AddComponent<LineRenderer>();
+        RangeRingTemplate.Add(root, RangeRingTemplate.BodyLineWidth);
         root.AddComponent<BodyDebugOverlay>();
         return root;
     }

@@ -188,8 +188,8 @@ public static partial class GameplayScreenTemplates
         Ui.Text(sg, WidgetNames.TxtGravityScale, "100%", S.SmallSize, S.Text, TextAnchor.MiddleLeft).Anchor(UiAnchor.Right).Pos(60, 0).Size(56, 30);
         var range = Ui.Panel(panels, WidgetNames.PanelChangeRangeAttack, Glass).Anchor(UiAnchor.Top).Pos(0, -200).Size(280, 90);
         Ui.Title(range, "txt_title", "Attack range", S.HeadingSize).Anchor(UiAnchor.StretchTop).Insets(16, 0, 16, 8).Height(30);
-        Ui.Slider(range, WidgetNames.SliderRangeAttack, 3, 8, 3).Anchor(UiAnchor.Bottom).Pos(-20, 14).Size(200, 32);
-        Ui.Text(range, WidgetNames.TxtRadiusAttack, "3", S.SmallSize, S.Text).Anchor(UiAnchor.BottomRight).Pos(-12, 14).Size(40, 30);
+        Ui.Slider(range, WidgetNames.SliderRangeAttack, GameConfig.MinRadiusAttackSlider, GameConfig.MaxRadiusAttackSlider, GameConfig.DefaultRadiusAttack).Anchor(UiAnchor.Bottom).Pos(-20, 14).Size(200, 32);
+        Ui.Text(range, WidgetNames.TxtRadiusAttack, "7", S.SmallSize, S.Text).Anchor(UiAnchor.BottomRight).Pos(-12, 14).Size(40, 30);
         // The team buttons are the panel's first four children (child i is team i); the title comes after them and
         // stays out of the row's layout.
         var team = Ui.Panel(panels, WidgetNames.PanelSetTeam, Glass).Anchor(UiAnchor.Top).Pos(0, -300).Size(280, 104);

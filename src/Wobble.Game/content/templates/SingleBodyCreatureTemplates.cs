@@ -258,25 +258,5 @@ public static class SingleBodyCreatureTemplates
     }
 
     /// <summary>The range marker: a thin circle of radius 1, scaled to the hunting radius, with its "Show" state.</summary>
-    public static void AddRangeMarker(GameObject root)
-    {
-        var range = new GameObject(SingleBodyCreature.ChildRangeAttack, root.Transform);
-        var line = range.AddComponent<LineRenderer>();
-        line.UseWorldSpace = false;
-        line.Loop = true;
-        line.Width = 0.02f;
-        line.StartColor = line.EndColor = new Color(1f, 1f, 1f, 0.35f);
-        line.SortingLayerName = SortingLayerConfig.Layer_Effect;
-        Span<Vector2> circle = stackalloc Vector2[48];
-        for (var i = 0; i < circle.Length; i++)
-        {
-            var a = i * MathF.Tau / circle.Length;
-            circle[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
-        }
-        line.PositionCount = circle.Length;
-        line.SetPositions(circle);
-        var animator = range.AddComponent<Animator>();
-        animator.AddState(SingleBodyCreature.StateShow, new AnimationClip(SingleBodyCreature.StateShow, 0.2f));
-        range.SetActive(false);
-    }
+    public static void AddRangeMarker(GameObject root) => RangeRingTemplate.Add(root, RangeRingTemplate.CreatureLineWidth);
 }

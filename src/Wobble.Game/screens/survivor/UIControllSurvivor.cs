@@ -46,7 +46,7 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
     private bool _bannerMoved, _firing;
     private Action? _placeBanner, _followBanner;
     /// <summary>The window size the banner's place was worked out for.</summary>
-    private int _bannerForWidth, _bannerForHeight;
+    private WindowSizeWatch _bannerWindow;
 
     protected override void Awake()
     {
@@ -123,8 +123,7 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
         }
         ParaDamageUp = 0;
         _placeBanner ??= PlaceBanner;
-        _bannerForWidth = Scene.Input.ScreenWidth;
-        _bannerForHeight = Scene.Input.ScreenHeight;
+        _bannerWindow.Take(Scene.Input);
         Mgr.WaitEndOfFrame(_placeBanner);
     }
 
@@ -165,10 +164,7 @@ public sealed class UIControllSurvivor : BaseUI, ISurvivorAmmo, ISurvivorDamageB
     // of the frame), and a banner on show is moved there; a hidden one goes there when it is shown next.
     private void FollowWindowSize()
     {
-        var input = Scene.Input;
-        if (input.ScreenWidth == _bannerForWidth && input.ScreenHeight == _bannerForHeight) return;
-        _bannerForWidth = input.ScreenWidth;
-        _bannerForHeight = input.ScreenHeight;
+        if (!_bannerWindow.Changed(Scene.Input)) return;
         _followBanner ??= FollowBanner;
         Mgr.WaitEndOfFrame(_followBanner);
     }

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Wobble.Engine.Graphics;
+using Wobble.Game.Screens;
+using Wobble.Game.Tests.Screens;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Bodies;
+
+/// <summary>A body switched to attack from its menu shows its attack range as a ring round it, which goes when another thing's menu opens.</summary>
+public sealed class RangeRingTests
+{
+    [Fact]
+    public void A_body_switched_to_attack_shows_a_ring_at_its_attack_radius_until_another_menu_opens()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var (body, other) = TeamFightTests.TwoBodies(f, 4f);
+        g.Tap(TestHost.Widget(g.InGame, WidgetNames.BtShowHideAll));
+        g.ZoomNotches(-12);
+        g.Seconds(1);
+        var before = g.Picture();
+        TeamFightTests.SwitchAttack(f, body);
+        g.Step(3);
+        var shown = g.Picture();
+        g.Shot("range-ring-shown");
+
+        // Points of the ring the player can see: its upper half (the ground is drawn in front of the lower), on the
+        // screen and away from the other body.
+        var centre = body.Transform.Position;
+        var r = body.currentRadiusAttack;
+        int seen = 0, lit = 0;
+        for (var i = 1; i < 18; i++)
+        {
+            var a = i * MathF.PI / 18;
+            var world = centre + r * new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var p = g.ToScreen(world);
+            if (p.X < 3 || p.Y < 3 || p.X > before.Width - 4 || p.Y > before.Height - 4) continue;
+            if (Vector2.Distance(world, other.Transform.Position) < 2f) continue;
+            seen++;
+            if (Lighter(before, shown, p)) lit++;
+        }
+        Assert.True(seen >= 8, $"only {seen} points of the ring (radius {r}) are in view");
+        var top = g.ToScreen(centre + new Vector2(0, r));
+        Assert.True(lit >= seen * 0.8f, $"the ring shows at {lit} of {seen} points of radius {r} round the body (its top at {top}, centre {g.ToScreen(centre)})");
+
+        g.OpenMenu(other.GameObject);
+        g.Step(3);
+        Assert.False(body.goRangeAttack!.ActiveInHierarchy, "the ring still shows with another body's menu open");
+    }
+
+    /// <summary>True when some pixel within two of <paramref name="p"/> (screen pixels from the bottom left, as the picture's rows run) is lighter in <paramref name="after"/>.</summary>
+    private static bool Lighter(Image before, Image after, Vector2 p)
+    {
+        for (var dx = -2; dx <= 2; dx++)
+            for (var dy = -2; dy <= 2; dy++)
+            {
+                var x = (int)p.X + dx;
+                var y = (int)p.Y + dy;
+                Color32 b = before.GetPixel(x, y), n = after.GetPixel(x, y);
+                if (n.R + n.G + n.B > b.R + b.G + b.B + 30) return true;
+            }
+        return false;
+    }
+}
