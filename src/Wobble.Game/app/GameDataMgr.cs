@@ -92,6 +92,22 @@ public sealed partial class GameDataMgr
     public DataItem GetDataItem(ObjectID weaponID) =>
         dictDataWeapons.TryGetValue(weaponID, out var row) ? row : throw new KeyNotFoundException($"No data row for item {weaponID}.");
 
+    /// <summary>The flesh limb table (heads, trunks and limbs of the flesh bodies).</summary>
+    public const string FleshLimbTable = "dataCharTomatoMan2";
+
+    /// <summary>
+    /// How many times its old full health a flesh limb now has: files that name no full health beside a limb's health
+    /// were written when the flesh table held a seventh of today's values.
+    /// </summary>
+    public const float FleshHealthRaise = 7f;
+
+    /// <summary>
+    /// The full health a limb of <paramref name="id"/> had in files that saved its health without its full health:
+    /// <paramref name="fullHealth"/> over <see cref="FleshHealthRaise"/> for the flesh table, otherwise the same.
+    /// </summary>
+    public float OlderFilesFullHealth(ObjectID id, float fullHealth)
+        => _dictLivingRows.TryGetValue(id, out var row) && row.LimbTable == FleshLimbTable ? fullHealth / FleshHealthRaise : fullHealth;
+
     /// <summary>
     /// The living reading of <paramref name="id"/>'s row (its para columns typed). The row of an item of another
     /// category reads as no jointed body of flesh; an id without a row is a caller's error (<see cref="KeyNotFoundException"/>).

@@ -314,15 +314,17 @@ public abstract partial class BaseBodyPartController
     public const int SavedWounds = 5;
 
     /// <summary>
-    /// The limb's section: broken, health, frozen, burning, then one "wound" entry per bleeding point it saves
-    /// (local x;y, the first <see cref="SavedWounds"/>).
+    /// The limb's section: broken, health, its full health then, frozen, burning, then one "wound" entry per bleeding
+    /// point it saves (local x;y, the first <see cref="SavedWounds"/>). The full health lets a load keep the limb's
+    /// share of health when its table changed since.
     /// </summary>
     public List<object>? GetParasObject()
     {
-        var list = new List<object>(4 + SavedWounds)
+        var list = new List<object>(5 + SavedWounds)
         {
             SavedSections.Entry(SavedSections.Limb, "broken", isBreaked),
             SavedSections.Entry(SavedSections.Limb, "health", currentHealth),
+            SavedSections.Entry(SavedSections.Limb, "fullHealth", maxHealth),
             SavedSections.Entry(SavedSections.Limb, "frozen", isFreeze),
             SavedSections.Entry(SavedSections.Limb, "burning", isBurning),
         };
@@ -345,9 +347,10 @@ public abstract partial class BaseBodyPartController
         }
         var s = SavedSections.Parse(paras);
         if (s.Bool(SavedSections.Limb, "broken") && hingeJoint2d != null) OnJointBreak(hingeJoint2d);
-        if (s.Float(SavedSections.Limb, "health") is { } h) Health = h;
+        var health = LoadedHealth(s.Float(SavedSections.Limb, "health"), s.Float(SavedSections.Limb, "fullHealth"));
+        if (health is { } h) Health = h;
         if (s.Bool(SavedSections.Limb, "frozen")) Freeze(null);
-        if (s.Bool(SavedSections.Limb, "burning")) RestartBurn(s.Float(SavedSections.Limb, "health"));
+        if (s.Bool(SavedSections.Limb, "burning")) RestartBurn(health);
         cntPosBleeding = 0;
         var n = 0;
         foreach (var w in s.All(SavedSections.Limb, "wound"))
@@ -355,6 +358,20 @@ public abstract partial class BaseBodyPartController
             if (n++ >= SavedWounds) break;
             if (SavedSections.ParsePoint(w) is { } p) BleedingEffect(Transform.TransformPoint(p), 4, 0.6f);
         }
+    }
+
+    /// <summary>
+    /// The health a saved limb loads with: its saved share of the full health it had then, of the full health it has
+    /// now. A record without its full health is older than the full health's entry, from when the flesh table held a
+    /// seventh of today's values; the same number would load such a limb at a seventh of its share (loose joints, and
+    /// the next hit kills the body).
+    /// </summary>
+    private float? LoadedHealth(float? saved, float? savedFull)
+    {
+        if (saved is not { } h) return null;
+        var then = savedFull is { } f && f > 0 && float.IsFinite(f) ? f
+            : humanController != null ? BodyServices.Data.OlderFilesFullHealth(humanController.characterType, maxHealth) : maxHealth;
+        return then > 0 && then != maxHealth ? h * maxHealth / then : h;
     }
 
     /// <summary>
@@ -374,9 +391,10 @@ public abstract partial class BaseBodyPartController
         if (paras.Count < 5) return;
         var inv = CultureInfo.InvariantCulture;
         if (bool.TryParse(paras[0], out var broken) && broken && hingeJoint2d != null) OnJointBreak(hingeJoint2d);
-        if (float.TryParse(paras[1], NumberStyles.Float, inv, out var h)) Health = h;
+        var health = LoadedHealth(float.TryParse(paras[1], NumberStyles.Float, inv, out var h) ? h : null, null);
+        if (health is { } loaded) Health = loaded;
         if (bool.TryParse(paras[2], out var frozen) && frozen) Freeze(null);
-        if (bool.TryParse(paras[3], out var burning) && burning) RestartBurn(float.TryParse(paras[1], NumberStyles.Float, inv, out var kept) ? kept : null);
+        if (bool.TryParse(paras[3], out var burning) && burning) RestartBurn(health);
         if (!int.TryParse(paras[4], NumberStyles.Integer, inv, out var n)) return;
         n = Math.Clamp(n, 0, SavedWounds);
         cntPosBleeding = 0;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Wobble.Engine.Storage;
+using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Files;
@@ -64,7 +65,8 @@ public sealed class OldSaveFormatTests
         using var _ = stage;
         var root = h.GetComponent<BaseBodyPartController>()!;
         // The oldest slots: the root limb's fifteen values, no values of the body's own.
-        var half = (root.maxHealth * 0.5f).ToString(CultureInfo.InvariantCulture);
+        // Written when the flesh table held a seventh of today's full health: half of that full health then.
+        var half = (root.maxHealth / GameDataMgr.FleshHealthRaise * 0.5f).ToString(CultureInfo.InvariantCulture);
         h.SetParasObject(["False", half, "True", "False", "0", "0", "0", "0", "0", "0", "0", "0", "0", "0", "0"], new ModelObjectData());
         Assert.Equal(root.maxHealth * 0.5f, root.Health, 0.001f);
         Assert.True(root.isFreeze, "saved frozen, loaded thawed");
@@ -89,7 +91,8 @@ public sealed class OldSaveFormatTests
         if (s.Get(SavedSections.Limb, "health") != null)
         {
             list.Add(s.Get(SavedSections.Limb, "broken")!);
-            list.Add(s.Get(SavedSections.Limb, "health")!);
+            // The earlier game's flesh limbs had a seventh of today's full health: the same share of that.
+            list.Add(OlderHealth(s));
             list.Add(s.Get(SavedSections.Limb, "frozen")!);
             list.Add(s.Get(SavedSections.Limb, "burning")!);
             var wounds = s.All(SavedSections.Limb, "wound").Select(w => SavedSections.ParsePoint(w)!.Value).ToList();
@@ -102,5 +105,68 @@ public sealed class OldSaveFormatTests
             }
         }
         r.paras = list;
+    }
+
+    // A limb's health as a file older than the limbs' full-health entry holds it: the same share of the full health
+    // the flesh table gave then (a seventh of today's).
+    private static string OlderHealth(SavedSections s)
+    {
+        var health = float.Parse(s.Get(SavedSections.Limb, "health")!, CultureInfo.InvariantCulture);
+        return (health / GameDataMgr.FleshHealthRaise).ToString(CultureInfo.InvariantCulture);
+    }
+
+    [Fact]
+    public void A_wounded_flesh_body_from_a_slot_older_than_the_full_health_entry_loads_with_the_same_share_of_health()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        g.Choose(ObjectID.TomatoMan2);
+        var h = g.PlaceAt(g.Camera.Transform.Position + new Vector2(1, 0.4f) - g.DropOffset).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        // Wounds of different depths: the trunk at 60 %, the front foot at 55 %, the head at 80 %.
+        h.GetComponent<BaseBodyPartController>()!.Health *= 0.6f;
+        h.GetBodyPart(new LimbKey(BodyType.Foot, true))!.Health *= 0.55f;
+        h.GetBodyPart(new LimbKey(BodyType.Head, true))!.Health *= 0.8f;
+        g.Pause();
+        g.Step();
+        var shares = h.GameObject.GetComponentsInChildren<BaseBodyPartController>().ToDictionary(l => LimbName(h, l), l => l.GetPercentHealth());
+        Assert.Contains(shares.Values, v => v < 0.7f);
+
+        g.SaveSlot(2);
+
+        // The slot as the game wrote it before limbs saved their full health: health in the old table's numbers.
+        var path = MapSlotFile.PathOf(2);
+        var map = Json.Deserialize<ModelMapData>(FileUltil.ReadFile(path));
+        var rewritten = 0;
+        foreach (var r in map.objects) rewritten += ToOlderHealth(r);
+        Assert.True(rewritten >= shares.Count, $"only {rewritten} limb records held a full health");
+        FileUltil.WriteFile(path, Json.Serialize(map));
+
+        g.ClearMap();
+        g.Step(2);
+        g.Pause();
+        g.LoadSlot(2);
+
+        var back = Assert.Single(g.PlacedOf(ObjectID.TomatoMan2), p => p.Exists).GetComponent<HumanController>()!;
+        Assert.False(back.isDied, "saved alive, loaded dead");
+        foreach (var limb in back.GameObject.GetComponentsInChildren<BaseBodyPartController>())
+            Assert.True(MathF.Abs(limb.GetPercentHealth() - shares[LimbName(back, limb)]) < 0.001f,
+                $"{LimbName(back, limb)} saved at {shares[LimbName(back, limb)]:P0} of its health, loaded at {limb.GetPercentHealth():P0}");
+    }
+
+    // A limb's name within its body; the root limb is the body itself, renamed by every save.
+    private static string LimbName(HumanController h, BaseBodyPartController limb) => limb.GameObject == h.GameObject ? "root" : limb.Transform.Name;
+
+    // Drops the limbs' full-health entries and writes their health as the older game did; returns the records changed.
+    private static int ToOlderHealth(ModelObjectData r)
+    {
+        var n = 0;
+        foreach (var c in r.childObjects) n += ToOlderHealth(c);
+        if (!SavedSections.IsNamed(r.paras)) return n;
+        var s = SavedSections.Parse(r.paras);
+        if (s.Get(SavedSections.Limb, "fullHealth") == null) return n;
+        var older = OlderHealth(s);
+        r.paras = r.paras.Where(p => !p.StartsWith(SavedSections.Limb + ".fullHealth=", StringComparison.Ordinal))
+            .Select(p => p.StartsWith(SavedSections.Limb + ".health=", StringComparison.Ordinal) ? SavedSections.Limb + ".health=" + older : p).ToList();
+        return n + 1;
     }
 }
