@@ -32,6 +32,9 @@ public class TeslaCoilController : BaseObjectBuildingMode
     private bool _striking;
     private readonly List<Collider> _found = new();
     private readonly List<RaycastHit> _rayHits = new();
+    // Where the shown bolt ends: a point on the struck body, in that body's own frame.
+    private Transform? _struck;
+    private Vector2 _struckLocal;
 
     protected override void OnCreated()
     {
@@ -53,6 +56,7 @@ public class TeslaCoilController : BaseObjectBuildingMode
     {
         base.OnDeactivated();
         isAttacking = false;
+        _struck = null;
     }
 
     public override MaterialType GetMaterialObject() => MaterialType.Metal;
@@ -92,6 +96,7 @@ public class TeslaCoilController : BaseObjectBuildingMode
         {
             trLightningStrike?.GameObject.SetActive(false);
             _striking = false;
+            _struck = null;
             _phaseLeft = delayFindTarget - StrikeSeconds;
             return;
         }
@@ -107,6 +112,27 @@ public class TeslaCoilController : BaseObjectBuildingMode
         _phaseLeft = StrikeSeconds;
     }
 
+    /// <summary>
+    /// While the bolt shows, its end stays on the point it struck: the strike's push moves a light limb far within the
+    /// step that follows it, and a bolt left where the limb had been ended in the air beside it.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (!_striking || _struck == null || trLightningStrike == null) return;
+        if (!_struck.GameObject.Exists) { _struck = null; return; }
+        AimBolt(trLightningStrike, _struck.TransformPoint(_struckLocal));
+    }
+
+    /// <summary>Points the bolt from its origin at <paramref name="end"/> and stretches it to reach there.</summary>
+    private void AimBolt(Transform bolt, Vector2 end)
+    {
+        var d = end - bolt.Position;
+        var reach = d.Length();
+        bolt.Rotation = reach < 1e-15f ? 0 : MathF.Atan2(-d.X, d.Y) * MathX.Rad2Deg;
+        var vertical = MathF.Abs(Transform.LocalScale.Y);
+        bolt.LocalScale = new Vector2(1.5f, vertical > 0 ? reach / vertical : reach);
+    }
+
     private void Strike(Transform target)
     {
         if (trLightningStrike == null) return;
@@ -119,12 +145,11 @@ public class TeslaCoilController : BaseObjectBuildingMode
         var len = d.Length();
         var hit = len > 1e-5f ? FirstHitPastCoil(world, s, d / len, len) : default;
         var p = hit.Hit ? hit.Point : s;
-        bolt.Rotation = len < 1e-15f ? 0 : MathF.Atan2(-d.X, d.Y) * MathX.Rad2Deg;
         // The bolt reaches from the coil to where it strikes (the distance from the target to the hit point would
         // draw a stub when the ray meets the target itself).
-        var vertical = MathF.Abs(Transform.LocalScale.Y);
-        var reach = hit.Hit ? Vector2.Distance(s, p) : len;
-        bolt.LocalScale = new Vector2(1.5f, vertical > 0 ? reach / vertical : reach);
+        _struck = hit.Hit && hit.Collider is { } struck ? struck.Transform : target;
+        _struckLocal = _struck.InverseTransformPoint(hit.Hit ? p : t);
+        AimBolt(bolt, hit.Hit ? p : t);
         var go = target.GameObject;
         go.GetComponent<IDamage>()?.TakeDamage(damage, t, SourceTakeDamage.Explosion);
         go.GetComponent<IGeneralObject>()?.StartBurn();
