@@ -50,8 +50,8 @@ public sealed class BodyJointAndSaveTests
         static List<string> Text(List<object>? v) => v!.ConvertAll(o => Convert.ToString(o, CultureInfo.InvariantCulture)!);
         var savedArm = Text(arm.GetParasObject());
         var savedBody = Text(h.GetParasObject());
-        // The limb's broken, health, frozen and burning values and its one wound, each named.
-        Assert.Equal(5, savedArm.Count);
+        // The limb's broken, health, full health, frozen and burning values and its one wound, each named.
+        Assert.Equal(6, savedArm.Count);
         // The body's own section, then that of the limb at its root, which shares the body's record.
         Assert.Equal(["body.holdsWeapon=False", "body.weapon=", "body.dead=True"], savedBody.Take(HumanController.OwnSavedValues));
         Assert.Equal(Text(h.GetComponent<BaseBodyPartController>()!.GetParasObject()), savedBody.Skip(HumanController.OwnSavedValues));

@@ -72,8 +72,8 @@ public sealed class LimbSaveAndModTests
         arm.Health = arm.maxHealth * 0.3125f;
         arm.Freeze(null);
         var saved = Text(arm.GetParasObject());
-        // The limb's four values and its first five wounds, each named.
-        Assert.Equal(9, saved.Count);
+        // The limb's five values (broken, health, full health, frozen, burning) and its first five wounds, each named.
+        Assert.Equal(10, saved.Count);
         Assert.Equal(5, saved.Count(p => p.StartsWith("limb.wound=", StringComparison.Ordinal)));
 
         var (stage2, h2) = Loaded(BodyType.Arm, true, saved);
