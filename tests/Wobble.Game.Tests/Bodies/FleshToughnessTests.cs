@@ -13,20 +13,6 @@ namespace Wobble.Game.Tests.Bodies;
 /// <summary>A flesh body takes a few hits of a weapon before it dies: one stab or one shot is a wound, not a death.</summary>
 public sealed class FleshToughnessTests
 {
-    /// <summary>A pistol placed from the palette, then held level and pinned 1.8 units left of <paramref name="target"/>, pointing at it.</summary>
-    private static PistolGunController PistolAimedAt(GameplayScreenFixture f, Vector2 target)
-    {
-        var g = f.Game;
-        var go = ActionMenuTests.Place(f, ObjectID.Pistol, target - g.Camera!.Transform.Position + new Vector2(-1.8f, 0.3f));
-        var gun = go.GetComponent<PistolGunController>()!;
-        gun.mRigidbody2D!.SetPositionAndRotation(target + new Vector2(-1.8f, -0.09f), 0f);
-        gun.mRigidbody2D.Velocity = Vector2.Zero;
-        gun.mRigidbody2D.AngularVelocity = 0;
-        gun.Pin(true);
-        g.Step();
-        return gun;
-    }
-
     /// <summary>One shot from the gun's menu; true when the body's health fell within two and a half seconds.</summary>
     private static bool ShootOnce(GameplayScreenFixture f, PistolGunController gun, HumanController man)
     {
@@ -69,7 +55,7 @@ public sealed class FleshToughnessTests
 
         // One pistol shot on the trunk: a wound, the body lives.
         var chest = man.trLowerBody!.Transform.Position + new Vector2(0, 0.3f);
-        var gun = PistolAimedAt(f, chest);
+        var gun = Weapons.GunTests.PistolAimedAt(f, chest);
         Assert.True(ShootOnce(f, gun, man), "the first shot did not hit the body");
         Assert.False(man.isDied, $"one shot on the trunk killed the body (health {man.Health:0.0} of {man.maxHealth:0.0})");
         f.Shot("flesh-body-alive-after-stab-and-shot");

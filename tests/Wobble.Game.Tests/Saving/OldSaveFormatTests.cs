@@ -39,18 +39,13 @@ public sealed class OldSaveFormatTests
         g.SaveSlot(2);
 
         // The slot as the game wrote it before its values had names.
-        var path = MapSlotFile.PathOf(2);
-        var map = Json.Deserialize<ModelMapData>(FileUltil.ReadFile(path));
-        var named = map.objects.Count(r => SavedSections.IsNamed(r.paras));
-        Assert.True(named > 0, "the body was not saved in named sections");
-        foreach (var r in map.objects) ToPositional(r);
-        Assert.DoesNotContain(map.objects, r => SavedSections.IsNamed(r.paras));
-        FileUltil.WriteFile(path, Json.Serialize(map));
-
-        g.ClearMap();
-        g.Step(2);
-        g.Pause();
-        g.LoadSlot(2);
+        RewriteSlotAndLoad(g, map =>
+        {
+            var named = map.objects.Count(r => SavedSections.IsNamed(r.paras));
+            Assert.True(named > 0, "the body was not saved in named sections");
+            foreach (var r in map.objects) ToPositional(r);
+            Assert.DoesNotContain(map.objects, r => SavedSections.IsNamed(r.paras));
+        });
 
         var back = Assert.Single(g.PlacedOf(ObjectID.TomatoMan2), p => p.Exists).GetComponent<HumanController>()!;
         Assert.True(back.isDied, "saved dead, loaded alive");
@@ -134,17 +129,12 @@ public sealed class OldSaveFormatTests
         g.SaveSlot(2);
 
         // The slot as the game wrote it before limbs saved their full health: health in the old table's numbers.
-        var path = MapSlotFile.PathOf(2);
-        var map = Json.Deserialize<ModelMapData>(FileUltil.ReadFile(path));
-        var rewritten = 0;
-        foreach (var r in map.objects) rewritten += ToOlderHealth(r);
-        Assert.True(rewritten >= shares.Count, $"only {rewritten} limb records held a full health");
-        FileUltil.WriteFile(path, Json.Serialize(map));
-
-        g.ClearMap();
-        g.Step(2);
-        g.Pause();
-        g.LoadSlot(2);
+        RewriteSlotAndLoad(g, map =>
+        {
+            var rewritten = 0;
+            foreach (var r in map.objects) rewritten += ToOlderHealth(r);
+            Assert.True(rewritten >= shares.Count, $"only {rewritten} limb records held a full health");
+        });
 
         var back = Assert.Single(g.PlacedOf(ObjectID.TomatoMan2), p => p.Exists).GetComponent<HumanController>()!;
         Assert.False(back.isDied, "saved alive, loaded dead");
@@ -168,5 +158,18 @@ public sealed class OldSaveFormatTests
         r.paras = r.paras.Where(p => !p.StartsWith(SavedSections.Limb + ".fullHealth=", StringComparison.Ordinal))
             .Select(p => p.StartsWith(SavedSections.Limb + ".health=", StringComparison.Ordinal) ? SavedSections.Limb + ".health=" + older : p).ToList();
         return n + 1;
+    }
+
+    /// <summary>Rewrites map slot 2 on disk through <paramref name="rewrite"/>, as an older game would have written it, then clears the map and loads the slot, paused.</summary>
+    private static void RewriteSlotAndLoad(TestGame g, Action<ModelMapData> rewrite)
+    {
+        var path = MapSlotFile.PathOf(2);
+        var map = Json.Deserialize<ModelMapData>(FileUltil.ReadFile(path));
+        rewrite(map);
+        FileUltil.WriteFile(path, Json.Serialize(map));
+        g.ClearMap();
+        g.Step(2);
+        g.Pause();
+        g.LoadSlot(2);
     }
 }

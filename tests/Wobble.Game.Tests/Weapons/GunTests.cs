@@ -23,7 +23,7 @@ public sealed class GunTests
     }
 
     /// <summary>A pistol placed from the palette left of <paramref name="target"/> (world point), then held level in the air there (pinned), muzzle 1.5 units from it.</summary>
-    private static PistolGunController PistolAimedAt(GameplayScreenFixture f, Vector2 target)
+    internal static PistolGunController PistolAimedAt(GameplayScreenFixture f, Vector2 target)
     {
         var g = f.Game;
         var go = ActionMenuTests.Place(f, ObjectID.Pistol, target - g.Camera!.Transform.Position + new Vector2(-1.8f, 0.3f));
