@@ -57,8 +57,8 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     public FixedJoint? fixedJointPin;
     public GameObject? goHighlight;
     public FrictionJoint? frictionJointDefault;
-    /// <summary>The muscle tone's torque (N·m) of <see cref="frictionJointDefault"/> at the template's size; the body sets it at its own size.</summary>
-    public float toneAtTemplateSize;
+    /// <summary>The muscle tone's torque (N·m) of <see cref="frictionJointDefault"/> at the template's size, read when the body first sets it at its own size (-1 until then).</summary>
+    public float toneAtTemplateSize = -1;
     public bool useLimitHingeJoint;
     public bool isHolding;
     public ClothesPartController? armor;
@@ -105,7 +105,6 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
         defCollider2D = GetComponent<Collider>();
         hingeJoint2d = GetComponent<HingeJoint>();
         frictionJointDefault = GetComponent<FrictionJoint>();
-        toneAtTemplateSize = frictionJointDefault?.MaxTorque ?? 0;
         if (mRigidbody2D != null)
         {
             mRigidbody2D.Drag = 0.3f;

@@ -431,6 +431,8 @@ public partial class HumanController
         foreach (var part in bodyParts)
         {
             if (!part.Exists || part.frictionJointDefault is not { } f || !f.Exists) continue;
+            // Nothing else sets the tone, so it is still the template's the first time.
+            if (part.toneAtTemplateSize < 0) part.toneAtTemplateSize = f.MaxTorque;
             var leg = part.bodyType is BodyType.UpperLeg or BodyType.LowerLeg;
             f.MaxTorque = part.toneAtTemplateSize * size * (leg && _legToneWalking ? walkLegToneScale : 1);
         }
