@@ -71,6 +71,20 @@ public partial class HumanController
         // contact ends only once the feet have been off for walkAirGrace seconds.
         IsOnGround = totalFootCollision > 0 || (isWalking && _isOnGround && now - _lastFootContactTime < walkAirGrace * GaitTimeScale) || LyingLong(now)
             || RiseHopGrace(now);
+        DropLiftGivenInTheAir(now);
+    }
+
+    // The walk's start and end and a change of health give the body its lift from its health on the ground and in the
+    // air alike, to last until the next change of ground contact. Our head lift is 1.1 times the whole body's weight,
+    // more than it weighs (see EnsureCreated): given in the air it carried the body up until it struck something (a
+    // half-sized zombie man whose attack stood it still in a lurch rose 8 units and hung there 5 s; a body jumped and
+    // walked by the stick floated off the screen). Once the feet have been off everything for the walk's air grace, a
+    // lift given in the air is taken away as the end of a ground contact takes it, and the landing gives it back; a
+    // lift given in a stride's short hop still lasts it.
+    private void DropLiftGivenInTheAir(float now)
+    {
+        if (_isOnGround || totalFootCollision > 0 || now - _lastFootContactTime < walkAirGrace) return;
+        if (TargetHead > 0 || TargetFoot != 0) SetTargets(0, 0);
     }
 
     // A body knocked flat often lies with its feet clear of the ground (legs bent up, or resting on a hip), and only
