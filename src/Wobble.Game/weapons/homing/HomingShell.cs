@@ -28,13 +28,6 @@ public abstract class HomingShell : BaseObjectController, IActiveWhileAutoAttack
     /// <summary>Share of the way to its hover point moved each physics step (of the default length).</summary>
     public const float HoverPull = 0.01f;
 
-    /// <summary>
-    /// The share <paramref name="pull"/> of the way, given for a physics step of the default length, for a step of
-    /// <paramref name="dt"/> seconds: in slow motion the steps are shorter and each moves less, so the way takes as
-    /// long in game time.
-    /// </summary>
-    public static float StepShare(float pull, float dt) => 1 - MathF.Pow(1 - pull, dt / GameConfig.DefaultFixedDeltaTime);
-
     public HumanController? owner;
     public Collider? headCollider;
     public GameObject? goTail;
@@ -227,11 +220,11 @@ public abstract class HomingShell : BaseObjectController, IActiveWhileAutoAttack
         {
             var a = body.Rotation;
             var f = owner.Transform.LocalScale.X * Transform.LocalScale.X > 0 ? 0f : 180f;
-            body.Rotation = a + MathX.DeltaAngle(a, f) * StepShare(0.1f, Scene.Time.FixedDeltaTime);
+            body.Rotation = a + MathX.DeltaAngle(a, f) * UltilsFuntion.ShareFor(0.1f, Scene.Time.FixedDeltaTime);
         }
         else body.Rotation = 0;
         var p = body.Position;
-        body.Position = p + (targetPosIdle - p) * StepShare(HoverPull, Scene.Time.FixedDeltaTime);
+        body.Position = p + (targetPosIdle - p) * UltilsFuntion.ShareFor(HoverPull, Scene.Time.FixedDeltaTime);
     }
 
     public void OnTriggerEnter(Collision collision)

@@ -175,7 +175,7 @@ public sealed class MagicbookController : BaseObjectController, IActiveWhileAuto
             if (owner != null && owner.Exists)
             {
                 var p = body.Position;
-                body.Position = p + (owner.Transform.Position + FloatAbove - p) * HomingShell.StepShare(0.01f, dt);
+                body.Position = p + (owner.Transform.Position + FloatAbove - p) * UltilsFuntion.ShareFor(0.01f, dt);
             }
             // Once a physics step: moved once a frame, the book closed on its place 1.8 times as fast at 90 frames a
             // second as at 50, and at 30 every third step saw it stand still.
