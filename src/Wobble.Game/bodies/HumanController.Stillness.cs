@@ -181,11 +181,19 @@ public partial class HumanController
     // stop with the torque the item's weight turns the hand with held level: the item stands on a straight arm at any
     // lean it was taken at, and where it comes to rest no longer depends on how the arm swung when it was taken (held
     // merely where it was taken, a bat stood anywhere from upright to 45 degrees back).
-    /// <summary>The torque (N·m) the held upright item's weight turns the back hand's grip with, held level; 0 for any other item.</summary>
+    // A light blade (a knife or a needle, 0.3 to 0.4 kg by its data row; a saber, 1 kg, most of it in the hilt in the
+    // hand) stands on the hand at any lean it was taken at, where a bat, a sword, an axe, a hammer or a saw (1.1 to
+    // 3 kg) folds the hand round under it (a held item weighs 1 kg in the hand whatever it is; its own build decides). Driven straight as well, a knife held on attack stood its point off its enemy and no longer met
+    // it, and a saber taken from a saved slot leaned back half as far again as one placed.
+    /// <summary>Least mass (kg, by the item's data row) of an upright item whose holder's back elbow is straightened under it at rest.</summary>
+    private const float UprightHeldLeastMass = 1.05f;
+
+    /// <summary>The torque (N·m) the held upright item's weight turns the back hand's grip with, held level; 0 for any other item and a light blade.</summary>
     private float UprightHeldMoment()
     {
         var item = holdingWeapon;
-        if (item == null || !item.Exists || item.GetComponent<IGeneralObject>() is not { } general || !general.IsVerticleObject()) return 0;
+        if (item == null || !item.Exists || item.GetComponent<IGeneralObject>() is not { } general || !general.IsVerticleObject()
+            || item.GetComponent<BaseObjectController>() is not { } own || own.initMass < UprightHeldLeastMass) return 0;
         if (item.GetComponent<Rigidbody>() is not { Exists: true } rb || trPointBackHoldWeapon is not { Exists: true } grip) return 0;
         var gravity = MathF.Abs(Scene.GetOrAddSystem<PhysicsWorld>().Gravity.Y) * rb.GravityScale;
         return rb.Mass * gravity * Vector2.Distance(rb.WorldCenterOfMass, grip.Transform.Position);
