@@ -95,18 +95,24 @@ public sealed partial class GameDataMgr
     /// <summary>The flesh limb table (heads, trunks and limbs of the flesh bodies).</summary>
     public const string FleshLimbTable = "dataCharTomatoMan2";
 
+    /// <summary>The limb table of the toilet creatures' heads (a flesh head on a flesh neck).</summary>
+    public const string ToiletLimbTable = "dataCharToilet";
+
     /// <summary>
     /// How many times its old full health a flesh limb now has: files that name no full health beside a limb's health
-    /// were written when the flesh table held a seventh of today's values.
+    /// were written when the flesh table held a seventh of today's values. The toilet table, written on the same
+    /// scale, was raised with it: a knife's 25 took the toilet's 30 neck below half and killed it at one stab, and
+    /// every hurting contact (above 55) took its 70 below three quarters.
     /// </summary>
     public const float FleshHealthRaise = 7f;
 
     /// <summary>
     /// The full health a limb of <paramref name="id"/> had in files that saved its health without its full health:
-    /// <paramref name="fullHealth"/> over <see cref="FleshHealthRaise"/> for the flesh table, otherwise the same.
+    /// <paramref name="fullHealth"/> over <see cref="FleshHealthRaise"/> for the flesh and toilet tables, otherwise
+    /// the same.
     /// </summary>
     public float OlderFilesFullHealth(ObjectID id, float fullHealth)
-        => _dictLivingRows.TryGetValue(id, out var row) && row.LimbTable == FleshLimbTable ? fullHealth / FleshHealthRaise : fullHealth;
+        => _dictLivingRows.TryGetValue(id, out var row) && row.LimbTable is FleshLimbTable or ToiletLimbTable ? fullHealth / FleshHealthRaise : fullHealth;
 
     /// <summary>
     /// The living reading of <paramref name="id"/>'s row (its para columns typed). The row of an item of another

@@ -16,9 +16,8 @@ public partial class HumanController
     public const int OwnSavedValues = 3;
 
     /// <summary>
-    /// Saved values: the body's section (holds a weapon, the weapon object's name, empty when none, dead, and its team
-    /// when it has one), then the
-    /// section of the limb that is the body's root (its health and wounds), which shares the body's record.
+    /// Saved values: the body's section (holds a weapon, the weapon object's name, empty when none, dead, its health and
+    /// its full health then, and its team when it has one), then the section of the limb that is the body's root (its health and wounds), which shares the body's record.
     /// </summary>
     public virtual List<object>? GetParasObject()
     {
@@ -27,6 +26,8 @@ public partial class HumanController
             SavedSections.Entry(SavedSections.Body, "holdsWeapon", isHoldWeapon),
             SavedSections.Entry(SavedSections.Body, "weapon", holdingWeapon != null && holdingWeapon.Exists ? holdingWeapon.Name : ""),
             SavedSections.Entry(SavedSections.Body, "dead", isDied),
+            SavedSections.Entry(SavedSections.Body, "health", currentHealth),
+            SavedSections.Entry(SavedSections.Body, "fullHealth", maxHealth),
         };
         // The team goes with the body: without it a map of two sides comes back as bodies of no team, without their
         // flags, all fighting each other. A body of no team writes no entry, so its record is the same as one without teams.
@@ -50,6 +51,7 @@ public partial class HumanController
         }
         rootLimb?.SetParasObject(paras, dataObject);
         var s = SavedSections.Parse(paras);
+        RestoreHealth(s.Float(SavedSections.Body, "health"), s.Float(SavedSections.Body, "fullHealth"));
         RestoreWeaponAndDeath(s.Bool(SavedSections.Body, "holdsWeapon"), s.Get(SavedSections.Body, "weapon") ?? "", s.Bool(SavedSections.Body, "dead"),
             Enum.TryParse<TeamLivingType>(s.Get(SavedSections.Body, "team"), out var team) && Enum.IsDefined(team) ? team : TeamLivingType.None);
     }
@@ -65,6 +67,19 @@ public partial class HumanController
         var holds = paras.Count > 1 && bool.TryParse(paras[0], out var h) && h;
         var dead = paras.Count > 2 && bool.TryParse(paras[2], out var d) && d;
         RestoreWeaponAndDeath(holds, paras.Count > 1 ? paras[1] : "", dead);
+    }
+
+    /// <summary>
+    /// The body's health comes back as the share of its full health it was saved with, so a shot body is as near its
+    /// death after a load as before it (a revived body keeps the health it died with, and the next hit kills it
+    /// again). It is set without the death check: a body saved alive below its threshold (revived) loads alive, and
+    /// one saved dead dies by its dead flag. A record without the entry loads at full health.
+    /// </summary>
+    private void RestoreHealth(float? saved, float? savedFull)
+    {
+        if (saved is not { } h || !float.IsFinite(h) || maxHealth <= 0) return;
+        currentHealth = savedFull is { } full && full > 0 && float.IsFinite(full) ? h / full * maxHealth : h;
+        SetTargetsFromHealth();
     }
 
     private void RestoreWeaponAndDeath(bool holds, string weaponName, bool dead, TeamLivingType team = TeamLivingType.None)

@@ -43,7 +43,7 @@ public sealed class WalkGait : BodyGait
     {
         var dir = MathF.Sign(Transform.LocalScale.X);
         var ahead = H.trLowerBody != null && H.trLowerBody.Exists && H.walkLeanOffset > 0
-            ? (Transform.Position.X - H.trLowerBody.Transform.Position.X) * dir / H.walkLeanOffset : 0;
+            ? (Transform.Position.X - H.trLowerBody.Transform.Position.X) * dir / (H.walkLeanOffset * H.BodySize) : 0;
         return dir * H.walkLeanForce * WalkPace(dir) * H.DefaultHead * H.HealthRatio * Math.Clamp(1 - ahead, -1, 1);
     }
 
@@ -58,19 +58,20 @@ public sealed class WalkGait : BodyGait
         var now = Scene.Time.Time;
         var dir = Transform.LocalScale.X < 0 ? -1f : 1f;
         var x = hips.Transform.Position.X * dir;
-        if (_stuckSince < 0 || x - _stuckFromX > H.walkStuckDistance)
+        if (_stuckSince < 0 || x - _stuckFromX > H.walkStuckDistance * H.BodySize)
         {
             _stuckSince = now;
             _stuckFromX = x;
             return;
         }
-        if (now - _stuckSince < H.walkStuckTime) return;
+        if (now - _stuckSince < H.walkStuckTime * H.GaitTimeScale) return;
         _stuckSince = -1;
         if (!H.RisingAhead(dir)) return;
+        var t = H.GaitTimeScale;
         _bodiesScratch.Clear();
         GameObject.GetComponentsInChildren(_bodiesScratch);
         foreach (var rb in _bodiesScratch)
-            if (rb.BodyType == RigidbodyType.Dynamic) rb.Velocity = new Vector2(dir * H.walkScrambleSpeed.X, H.walkScrambleSpeed.Y);
+            if (rb.BodyType == RigidbodyType.Dynamic) rb.Velocity = new Vector2(dir * H.walkScrambleSpeed.X * t, H.walkScrambleSpeed.Y * t);
     }
 
     private float _stuckSince = -1, _stuckFromX;
@@ -91,8 +92,10 @@ public sealed class WalkGait : BodyGait
     private float WalkPace(float dir)
     {
         if (H.walkPaceGain <= 0 || H.GetBodyPart(KeyLowerBody)?.mRigidbody2D is not { } hips) return 1;
+        // The pace is the template's at its size (see HumanController.GaitTimeScale).
+        var t = H.GaitTimeScale;
         var v = hips.Velocity.X * dir;
-        return Math.Clamp(1 + H.walkPaceGain * (H.walkPaceSpeed - v), 0.5f, H.walkPaceMax);
+        return Math.Clamp(1 + H.walkPaceGain / t * (H.walkPaceSpeed * t - v), 0.5f, H.walkPaceMax);
     }
 
     /// <summary>One walk step: hold the step pose 0.4 s, swing both legs over 0.15 s, swap legs, repeat.</summary>
@@ -120,7 +123,9 @@ public sealed class WalkGait : BodyGait
         _stepStartTime = Scene.Time.Time;
         _onSwing ??= OnSwing;
         _onStepDone ??= OnStepDone;
-        H.tweenAnimation = Scene.Tweens().Float(1, -1, H.walkSwingTime, _onSwing).SetEase(Ease.Linear).SetDelay(H.walkStepHoldTime)
+        // The step's clock is the template's at the body's size (see HumanController.GaitTimeScale).
+        var time = H.GaitTimeScale;
+        H.tweenAnimation = Scene.Tweens().Float(1, -1, H.walkSwingTime * time, _onSwing).SetEase(Ease.Linear).SetDelay(H.walkStepHoldTime * time)
             .SetOwner(this, TweenLink.KillOnDestroy).OnComplete(_onStepDone);
         // The poses take the legs over at once: the pattern's own torques (up to 23 N·m at the hips), left on until the
         // next force update, would kick both legs at every change of step.
@@ -166,7 +171,7 @@ public sealed class WalkGait : BodyGait
         if (t <= 0) return torque;
         var a = UltilsFuntion.NormalizeAngle(thigh.Rotation, -180) * d;
         var w = thigh.AngularVelocity * d;
-        return d * t * Math.Clamp((H.walkSwingMaxAngle - a - w * H.walkSwingLookAhead) / H.walkSwingFade, -1, 1);
+        return d * t * Math.Clamp((H.walkSwingMaxAngle - a - w * H.walkSwingLookAhead * H.GaitTimeScale) / H.walkSwingFade, -1, 1);
     }
 
     // Where the step pattern stands: 1 while the step pose is held, then the swing value running down to -1.
@@ -182,7 +187,7 @@ public sealed class WalkGait : BodyGait
     private void StepLegs()
     {
         var d = Transform.LocalScale.X < 0 ? -1f : 1f;
-        var period = MathF.Max(H.walkStepHoldTime + H.walkSwingTime, 0.05f);
+        var period = MathF.Max((H.walkStepHoldTime + H.walkSwingTime) * H.GaitTimeScale, 0.05f);
         var u = Math.Clamp((Scene.Time.Time - _stepStartTime) / period, 0, 1);
         var thighMax = MathF.Abs(H.LegTorqueUnit * H.paraUpperLegTorqueWalk);
         var kneeMax = MathF.Abs(H.LegTorqueUnit * (H.walkKneeTorque > 0 ? H.walkKneeTorque : H.paraLowerLegTorqueWalk));
@@ -191,7 +196,8 @@ public sealed class WalkGait : BodyGait
         var su = Math.Clamp(u / H.walkSwingShare, 0, 1);
         // A body moving faster than its steps carry it reaches further with the swinging leg, to catch itself.
         var speed = H.GetBodyPart(KeyLowerBody)?.mRigidbody2D is { } hips ? hips.Velocity.X * d : 0;
-        var reach = a + Math.Clamp(H.walkCatchGain * (speed - H.walkCatchSpeed), -a * 0.5f, a * H.walkCatchMax);
+        var pace = H.GaitTimeScale;
+        var reach = a + Math.Clamp(H.walkCatchGain / pace * (speed - H.walkCatchSpeed * pace), -a * 0.5f, a * H.walkCatchMax);
         var swing = _swingFrom + (reach - _swingFrom) * su * su * (3 - 2 * su);
         var swingKnee = -H.walkKneeBend * MathF.Sin(MathF.PI * su);
         // While isWalkLegRight the front foot is pulled down: the front leg stands, the back leg swings.
@@ -247,17 +253,18 @@ public sealed class WalkGait : BodyGait
         if (H.Force(armKey) is not { } arm || H.GetBodyPart(armKey)?.mRigidbody2D is not { } armBody) return;
         var a = UltilsFuntion.NormalizeAngle(armBody.Rotation, -180) * d;
         var k = H.PoseGainScale * H.poseMassShare;
-        arm.Torque = d * k * (H.walkArmGain * (target - a) - H.walkArmDamping * armBody.AngularVelocity * d);
+        var c = H.PoseDampingScale * H.poseMassShare;
+        arm.Torque = d * (k * H.walkArmGain * (target - a) - c * H.walkArmDamping * armBody.AngularVelocity * d);
         if (H.Force(handKey) is not { } hand || H.GetBodyPart(handKey)?.hingeJoint2d is not { } elbow) return;
         var e = elbow.JointAngle * d;
-        hand.Torque = d * k * (H.walkArmGain * (H.walkElbowBend - e) - H.walkArmDamping * elbow.JointSpeed * d);
+        hand.Torque = d * (k * H.walkArmGain * (H.walkElbowBend - e) - c * H.walkArmDamping * elbow.JointSpeed * d);
     }
 
     private void LevelFoot(LimbKey key)
     {
         if (H.Force(key) is not { } foot || H.GetBodyPart(key)?.mRigidbody2D is not { } rb) return;
         var a = UltilsFuntion.NormalizeAngle(rb.Rotation, -180);
-        foot.Torque = H.PoseGainScale * H.poseMassShare * (-H.walkFootGain * a - H.walkFootDamping * rb.AngularVelocity);
+        foot.Torque = H.poseMassShare * (-H.PoseGainScale * H.walkFootGain * a - H.PoseDampingScale * H.walkFootDamping * rb.AngularVelocity);
     }
 
     private float _stepStartTime;
@@ -290,7 +297,7 @@ public sealed class WalkGait : BodyGait
         if (foot is not { Exists: true } || H.trLowerBody is not { Exists: true }) return fallback;
         var d = Transform.LocalScale.X < 0 ? -1f : 1f;
         var v = foot.Transform.Position - H.trLowerBody.Transform.Position;
-        return v.Y < -0.05f ? MathF.Atan2(v.X * d, -v.Y) * (180 / MathF.PI) : fallback;
+        return v.Y < -0.05f * H.BodySize ? MathF.Atan2(v.X * d, -v.Y) * (180 / MathF.PI) : fallback;
     }
 
     // The step poses drive the legs while a walking body steps on the ground under its own control (no jetpack, no

@@ -20,6 +20,7 @@ public static class FileUltil
     {
         public DataFolder? folder;
         public Action<string>? beforeReplace;
+        public Action<string>? beforeDelete;
     }
 
     private static DataFolder F => Folder ?? throw new InvalidOperationException("the data folder is not set");
@@ -34,7 +35,9 @@ public static class FileUltil
     /// <summary>Deletes the file when it exists.</summary>
     public static void DeleteFile(string pathfile)
     {
-        if (IsFileExists(pathfile)) F.DeleteFile(pathfile);
+        if (!IsFileExists(pathfile)) return;
+        BeforeDelete?.Invoke(pathfile);
+        F.DeleteFile(pathfile);
     }
 
     /// <summary>
@@ -80,6 +83,12 @@ public static class FileUltil
     /// file. Tests throw from it to stand for a process killed at that moment.
     /// </summary>
     internal static Action<string>? BeforeReplace { get => S.beforeReplace; set => S.beforeReplace = value; }
+
+    /// <summary>
+    /// Called with the path before <see cref="DeleteFile"/> removes an existing file. Tests throw from it to stand for
+    /// a disk that refuses the delete (read-only, or the file held open).
+    /// </summary>
+    internal static Action<string>? BeforeDelete { get => S.beforeDelete; set => S.beforeDelete = value; }
 
     public static string ReadFile(string pathfile) => F.ReadText(pathfile);
 

@@ -53,8 +53,11 @@ public sealed class BodyJointAndSaveTests
         // The limb's broken, health, full health, frozen and burning values and its one wound, each named.
         Assert.Equal(6, savedArm.Count);
         // The body's own section, then that of the limb at its root, which shares the body's record.
-        Assert.Equal(["body.holdsWeapon=False", "body.weapon=", "body.dead=True"], savedBody.Take(HumanController.OwnSavedValues));
-        Assert.Equal(Text(h.GetComponent<BaseBodyPartController>()!.GetParasObject()), savedBody.Skip(HumanController.OwnSavedValues));
+        var inv = CultureInfo.InvariantCulture;
+        string[] bodySection = ["body.holdsWeapon=False", "body.weapon=", "body.dead=True",
+            "body.health=" + h.Health.ToString(inv), "body.fullHealth=" + h.maxHealth.ToString(inv)];
+        Assert.Equal(bodySection, savedBody.Take(bodySection.Length));
+        Assert.Equal(Text(h.GetComponent<BaseBodyPartController>()!.GetParasObject()), savedBody.Skip(bodySection.Length));
 
         using var stage2 = new BodyHost();
 

@@ -14,7 +14,7 @@ namespace Wobble.Game.Tests.Bodies;
 public sealed class FleshToughnessTests
 {
     /// <summary>One shot from the gun's menu; true when the body's health fell within two and a half seconds.</summary>
-    private static bool ShootOnce(GameplayScreenFixture f, PistolGunController gun, HumanController man)
+    internal static bool ShootOnce(GameplayScreenFixture f, PistolGunController gun, HumanController man)
     {
         var g = f.Game;
         var before = man.Health;

@@ -306,7 +306,9 @@ public sealed class LimbDamagePathTests
             else
             {
                 Assert.False(h.isDied);
-                Assert.Equal(h.maxHealth - 0.33f / BaseBodyPartController.PicturePixelsScale * burnt, h.Health, 2);
+                // Within 0.005: a pixel more or less is 0.06 off. (Rounded to two places, the sum of some hundred
+                // float subtractions from 789.6 fell on either side of a rounding edge, 783.6849 against 783.6857.)
+                Assert.Equal(h.maxHealth - 0.33f / BaseBodyPartController.PicturePixelsScale * burnt, h.Health, 0.005f);
             }
         }
         finally { GeneralVariables.ModePlay = ModePlayType.Sandbox; }

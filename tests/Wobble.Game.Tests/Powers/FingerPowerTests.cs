@@ -58,6 +58,43 @@ public sealed class FingerPowerTests
         Assert.Equal(v.X, body.Velocity.X, 3); // no more pull
     }
 
+    /// <summary>
+    /// The speed a knife has 0.1 s of game time after the finger goes down with Pull three units beside it, at
+    /// <paramref name="frameSeconds"/> per frame.
+    /// </summary>
+    private static float KnifeSpeedAfterATenthOfPull(float frameSeconds)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, FrameSeconds = frameSeconds });
+        g.ZoomNotches(-4);
+        var cam = g.Camera.Transform.Position;
+        g.Choose(ObjectID.Knife);
+        var knife = g.PlaceAt(cam + new Vector2(-1.5f, 0.5f) - g.DropOffset).GetComponent<Rigidbody>()!;
+        g.Seconds(2f);
+        Assert.True(knife.Velocity.Length() < 0.05f, $"the knife had not come to rest: {knife.Velocity}");
+        g.Choose(ObjectID.Pull);
+        var start = g.Scene.Time.TimeAsDouble;
+        g.Finger.Down(g.OpenMap(knife.Position + new Vector2(3f, 0.8f)));
+        Assert.NotNull(g.Gameplay.itemPowerTemp);
+        while (g.Scene.Time.TimeAsDouble - start < 0.1 - 1e-4) g.Finger.Hold(1);
+        var speed = knife.Velocity.Length();
+        g.Finger.Up();
+        return speed;
+    }
+
+    [Fact]
+    public void Pull_draws_a_knife_as_fast_at_every_frame_rate()
+    {
+        // The pull is a force over game time: how fast it draws a thing may not hang on how many frames the game draws.
+        var reference = KnifeSpeedAfterATenthOfPull(0.02f);
+        Assert.True(reference > 1f, $"the pull hardly moved the knife: {reference:0.00} units/s");
+        foreach (var fps in new[] { 90, 60, 30 })
+        {
+            var speed = KnifeSpeedAfterATenthOfPull(1f / fps);
+            Assert.True(MathF.Abs(speed - reference) < 0.1f * reference,
+                $"at {fps} frames a second the knife is drawn at {speed:0.00} units/s after 0.1 s, at 50 at {reference:0.00}");
+        }
+    }
+
     [Fact]
     public void Pull_drags_at_most_three_jointed_limbs_of_one_body_per_update_and_always_its_root()
     {

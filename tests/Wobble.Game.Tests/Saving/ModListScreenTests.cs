@@ -155,6 +155,39 @@ public sealed class ModListScreenTests
     }
 
     [Fact]
+    public void A_delete_the_disk_refuses_keeps_the_row_and_the_palette_entry_and_says_so()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true, PrepareDataFolder = WriteMods });
+        var folder = new DataFolder(g.DataDirectory);
+        var file = GameConfig.ModFolderName + "/red." + GameConfig.ModExtension;
+        g.Tap(g.Mgr.uiMgr.uiHome!.bt_mod!);
+        g.Step();
+        var list = g.Mgr.uiMgr.uiScreenMobData!;
+        var red = list.dictMobUI.Keys.Single(m => m.fileName == "red");
+        g.Tap(TestHost.Widget(list.dictMobUI[red], "bt_delete"));
+        g.Step();
+        FileUltil.BeforeDelete = path => { if (path.Contains(GameConfig.ModFolderName, StringComparison.Ordinal)) throw new IOException("Read-only file system"); };
+        try
+        {
+            g.Tap(TestHost.Widget(list.panelDeleteFile!, "bt_ok"));
+            g.Step();
+        }
+        finally
+        {
+            FileUltil.BeforeDelete = null;
+        }
+        g.Shot("mod-delete-refused-by-disk");
+        Assert.True(folder.Exists(file));
+        Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(UIScreenMobData.DeleteNotDoneText), "the list does not say the delete failed");
+        Assert.True(list.dictMobUI.ContainsKey(red), "the list dropped the row of a mod whose file is still there");
+        Assert.Contains(red, g.Mgr.gameDataMgr.dataMob);
+        g.Tap(TestHost.Widget(list.GameObject, "bt_back"));
+        g.Step(2);
+        g.EnterFreePlay(MapName.Map1);
+        Assert.True(g.InGame.dictMobItems.Keys.Any(m => m.fileName == "red") && ShowsInPalette(g, "red"), "the mod whose delete failed left the palette");
+    }
+
+    [Fact]
     public void The_tick_a_mod_was_left_with_holds_after_a_restart_and_the_mod_keeps_its_parts()
     {
         var copy = Directory.CreateTempSubdirectory("wobble-tick-").FullName;

@@ -254,14 +254,22 @@ public sealed class DeviceTests
         if (size != 1) VehicleStage.Resize(g, coil, size);
         var man = VehicleStage.Place(g, ObjectID.TomatoMan2, coil.Transform.Position + new Vector2(away, 0.5f)).GetComponent<HumanController>()!;
         g.Seconds(1.5f);
-        VehicleStage.Act(g, coil, ActionObjectType.Active);
+        // The menu's Active tapped, and the first strike looked at in the frame the finger lifts, while the menu is
+        // still open: it strikes at once and its bolt is gone before the menu has closed.
+        g.OpenMenu(coil);
+        var active = g.InGame.dictButtonsActionUI[(g.Mgr.gameDataMgr.GetCategoryWeapon(ObjectID.TeslaCoil), ActionObjectType.Active)];
+        g.ScrollIntoView(active);
+        g.Finger.Tap(TestHost.Centre(active), restFrames: 0);
         var bolt = coil.Transform.FindTransformRecursive(TeslaCoilController.ChildBolt)!;
-        for (var strike = 0; strike < 2; strike++)
+        Assert.True(bolt.GameObject.ActiveInHierarchy, "the coil did not strike when it was switched on");
+        for (var strike = 0; strike < 3; strike++)
         {
+            if (strike == 1) g.CloseMenu();
             g.Until(() => bolt.GameObject.ActiveInHierarchy, 150);
             var tip = bolt.TransformPoint(new Vector2(0, bolt.GameObject.GetComponent<Wobble.Engine.Rendering.SpriteRenderer>()!.DrawnSize.Y));
             var gap = man.GameObject.GetComponentsInChildren<Collider>().Min(c => Outside(c.Bounds, tip));
             Assert.True(gap < 0.2f * size, $"strike {strike}: the bolt ends at {tip}, {gap:0.00} from the body ({Vector2.Distance(bolt.Position, tip):0.00} long)");
+            if (strike == 0) g.Shot($"tesla-first-strike-{size}-{away}");
             g.Until(() => !bolt.GameObject.ActiveInHierarchy, 50);
         }
     }

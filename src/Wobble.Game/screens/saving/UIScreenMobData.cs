@@ -20,6 +20,7 @@ public sealed class UIScreenMobData : BaseUI
     public const string EnableText = "Enable item in game";
     public const string DisableText = "Disable item in game";
     public const string TickNotWrittenText = "The mod could not be written: it was not switched";
+    public const string DeleteNotDoneText = "The mod could not be deleted: it is still there";
     public const string BadFormatText = "Fomat file is incorrect!";
     public const string AlreadyLoadedText = "File is loaded";
     public const string NoPathText = "Type the path of a mod file first";
@@ -190,15 +191,29 @@ public sealed class UIScreenMobData : BaseUI
         var record = mobFileSelected;
         panelDeleteFile?.SetActive(false);
         if (record == null) return;
-        Mgr.gameEvents.onDeleteMobFile?.Invoke(record);
+        // Mends a refused delete that looked done: the row and the palette entry went while the file stayed, and the
+        // mod was back at the next start. The record's file goes first; while it stays, nothing else changes and
+        // the player is told. Once it is gone the mod is gone, and only the palette and the list are told.
         try
         {
             FileUltil.DeleteFile(ModFile.PathOf(record.fileName));
-            FileUltil.DeleteFile(ModFile.IconPathOf(record.fileName));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Line($"mod '{record.fileName}' could not be deleted: {e.Message}");
+            mobFileSelected = null;
+            Mgr.popupMgr.ShowPopupText(DeleteNotDoneText, CanvasType.CanvasPopupGeneral);
+            return;
+        }
+        Mgr.gameEvents.onDeleteMobFile?.Invoke(record);
+        try
+        {
+            FileUltil.DeleteFile(ModFile.IconPathOf(record.fileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A left-over icon names no mod: nothing lists it.
+            Log.Line($"mod '{record.fileName}': its icon could not be deleted: {e.Message}");
         }
         if (dictMobUI.Remove(record, out var row)) { row.Transform.SetParent(null); row.Destroy(); }
         Mgr.gameDataMgr.dataMob.Remove(record);
