@@ -405,7 +405,7 @@ public partial class HumanController
 
     /// <summary>
     /// The stab (or punch) pose: one arm thrusts forward while the other draws back, swapping each call. Torque =
-    /// k × mass × facing × <see cref="scaleForceHandAnim"/>; the next pose follows after 1.5 s unless called sooner.
+    /// k × mass × facing × <see cref="scaleForceHandAnim"/> (× the body's size, holding an item); the next pose follows after 1.5 s unless called sooner.
     /// </summary>
     public virtual void HandAttackAnim()
     {
@@ -414,6 +414,11 @@ public partial class HumanController
         var mH = GetTotalMassHand();
         var mW = GetTotalMassHandHoldWeapon();
         _heldStab = IsHoldingWeapon();
+        // A resized body keeps its limbs' masses (see BaseBodyPartController), so its arm and what it holds weigh on
+        // the shoulder as many times as hard as the arm is long, and the table's torques, by those masses, leave a
+        // grown body's arm where it went: a bat at size 2 swung up once and stayed raised over the head, striking
+        // nothing in 20 s. Holding an item, the torques go with the body's size, as that weight does.
+        if (_heldStab) s *= MathF.Abs(Transform.LocalScale.X);
         _heldTopSpeed = _heldStab && IsClub(holdingWeapon!) ? HeldClubTopSpeed : HeldStabTopSpeed;
         _stabFollows = _heldStab || !HasOwnAttack;
         if (backFirst)
