@@ -11,10 +11,13 @@ namespace Wobble.Bench.World;
 
 /// <summary>
 /// A moving world: <see cref="Crates"/> crates dropped on a wide floor in the game (<see cref="CrateStepProbe.Build"/>),
-/// their first <see cref="Steps"/> steps while they fall and pile. <see cref="WrapperStep"/> is the physics world's own
-/// step and event delivery; <see cref="BareAether"/> steps a bare Aether copy of the same world made at the same
-/// moment, with its time-of-impact pass off as the wrapper steps a world without bullets. Each iteration drops the
-/// crates afresh; reported per step.
+/// <see cref="Steps"/> steps while they fall and pile. <see cref="WrapperStep"/> is the physics world's own step and
+/// event delivery; <see cref="BareAether"/> steps a bare Aether copy of the same world, with its time-of-impact pass
+/// off as the wrapper steps a world without bullets. Each iteration drops the crates afresh; reported per step.
+/// Both sides start from the same moment: the copy is made once the game has built the bodies and before any step,
+/// and each side then takes the pile's first step outside the timing (in it Aether finds the pairs of every new body
+/// at once: left to the copy alone, that step weighed on its side only). The previous iteration's game is collected
+/// before the timing on both sides.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
@@ -35,8 +38,18 @@ public class CrateFallBenchmark
         _game?.Dispose();
         _game = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
         CrateStepProbe.Build(_game, Crates);
-        _game.Scene.Frame(0.02f); // shapes built outside the timing
-        return _game.Scene.GetSystem<PhysicsWorld>()!;
+        // A frame of the window's length runs no step: the new bodies and their shapes are built at its end.
+        _game.Scene.Frame(1f / 90);
+        var physics = _game.Scene.GetSystem<PhysicsWorld>()!;
+        if (AetherCopy.NativeOf(physics).ContactCount != 0) throw new InvalidOperationException("the pile stepped before the copy");
+        return physics;
+    }
+
+    private static void CollectBefore()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     [IterationSetup(Target = nameof(WrapperStep))]
@@ -46,6 +59,9 @@ public class CrateFallBenchmark
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
         _fixedStep = typeof(PhysicsWorld).GetMethod("FixedStep", flags)!.CreateDelegate<Action<float>>(physics);
         _afterFixedStep = typeof(PhysicsWorld).GetMethod("AfterFixedStep", flags)!.CreateDelegate<Action>(physics);
+        _fixedStep(0.02f);
+        _afterFixedStep();
+        CollectBefore();
     }
 
     [IterationSetup(Target = nameof(BareAether))]
@@ -54,6 +70,9 @@ public class CrateFallBenchmark
         var physics = Drop();
         _bare = AetherCopy.Copy(AetherCopy.NativeOf(physics), out _);
         _iterations = AetherCopy.Iterations(physics);
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+        _bare.Step(0.02f, ref _iterations);
+        CollectBefore();
     }
 
     [GlobalCleanup]

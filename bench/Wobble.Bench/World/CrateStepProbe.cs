@@ -32,6 +32,9 @@ public static class CrateStepProbe
         var wrapperCpu = new List<double>(frames);
         var aetherCpu = new List<double>(frames);
         long wrapperJit = 0, bareJit = 0;
+        // WOBBLE_PROFILE=FILE samples the wrapper's timed steps (CRATE_PROFILE=bare: the copy's).
+        var profileBare = Environment.GetEnvironmentVariable("CRATE_PROFILE") == "bare";
+        var profile = Core.SampleProfile.FromEnvironment();
         for (var round = 0; round < Math.Max(1, frames / Block); round++)
         {
             for (var i = 0; i < Block; i++)
@@ -42,6 +45,7 @@ public static class CrateStepProbe
                 fixedStep(0.02f);
                 afterFixedStep();
                 if (i == 0) continue;
+                if (profile != null && !profileBare) Core.SampleProfile.Windows.Add((t, Stopwatch.GetTimestamp()));
                 wrapperJit += System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jit;
                 wrapper.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
                 wrapperCpu.Add(Core.ThreadClock.Milliseconds() - c);
@@ -55,11 +59,13 @@ public static class CrateStepProbe
                 var t = Stopwatch.GetTimestamp();
                 bare.Step(0.02f, ref it);
                 if (i == 0) continue;
+                if (profile != null && profileBare) Core.SampleProfile.Windows.Add((t, Stopwatch.GetTimestamp()));
                 bareJit += System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jit;
                 aether.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
                 aetherCpu.Add(Core.ThreadClock.Milliseconds() - c);
             }
         }
+        profile?.Dispose();
         var bareAwake = 0;
         foreach (var b in bare.BodyList) if (b.Awake && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) bareAwake++;
         var mw = Median(wrapper);

@@ -57,6 +57,8 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     public FixedJoint? fixedJointPin;
     public GameObject? goHighlight;
     public FrictionJoint? frictionJointDefault;
+    /// <summary>The muscle tone's torque (N·m) of <see cref="frictionJointDefault"/> at the template's size, read when the body first sets it at its own size (-1 until then).</summary>
+    public float toneAtTemplateSize = -1;
     public bool useLimitHingeJoint;
     public bool isHolding;
     public ClothesPartController? armor;

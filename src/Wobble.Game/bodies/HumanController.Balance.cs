@@ -69,8 +69,22 @@ public partial class HumanController
         // A walking body has both feet off the ground for a moment in some strides; taking that for a fall drops the
         // head lift to nothing and the body sinks onto its knees before the slow rise brings it back. While walking,
         // contact ends only once the feet have been off for walkAirGrace seconds.
-        IsOnGround = totalFootCollision > 0 || (isWalking && _isOnGround && now - _lastFootContactTime < walkAirGrace) || LyingLong(now)
+        IsOnGround = totalFootCollision > 0 || (isWalking && _isOnGround && now - _lastFootContactTime < walkAirGrace * GaitTimeScale) || LyingLong(now)
             || RiseHopGrace(now);
+        DropLiftGivenInTheAir(now);
+    }
+
+    // The walk's start and end and a change of health give the body its lift from its health on the ground and in the
+    // air alike, to last until the next change of ground contact. Our head lift is 1.1 times the whole body's weight,
+    // more than it weighs (see EnsureCreated): given in the air it carried the body up until it struck something (a
+    // half-sized zombie man whose attack stood it still in a lurch rose 8 units and hung there 5 s; a body jumped and
+    // walked by the stick floated off the screen). Once the feet have been off everything for the walk's air grace, a
+    // lift given in the air is taken away as the end of a ground contact takes it, and the landing gives it back; a
+    // lift given in a stride's short hop still lasts it.
+    private void DropLiftGivenInTheAir(float now)
+    {
+        if (_isOnGround || totalFootCollision > 0 || now - _lastFootContactTime < walkAirGrace) return;
+        if (TargetHead > 0 || TargetFoot != 0) SetTargets(0, 0);
     }
 
     // A body knocked flat often lies with its feet clear of the ground (legs bent up, or resting on a hip), and only
@@ -118,6 +132,7 @@ public partial class HumanController
         }
         TrackIdle();
         FollowStab();
+        FollowToneSize();
         if (getsUpAsPlainBody && totalBodyCollision > 0 && TrunkDown) _lastDown = Scene.Time.Time;
         if (!isCrawling)
         {
@@ -226,31 +241,53 @@ public partial class HumanController
     /// <summary>A plain flesh body's walk factor.</summary>
     public const float PlainWalkFactor = 1.2f;
 
-    internal void StepLeg(LimbKey thighKey, LimbKey shinKey, float target, float kneeTarget, float d, float thighMax, float kneeMax, float share = 1)
+    internal void StepLeg(LimbKey thighKey, LimbKey shinKey, float target, float kneeTarget, float d, float thighMax, float kneeMax, float share = 1,
+        bool inStride = false)
     {
         if (Force(thighKey) is not { } thigh || GetBodyPart(thighKey)?.mRigidbody2D is not { } thighBody) return;
         var a = UltilsFuntion.NormalizeAngle(thighBody.Rotation, -180) * d;
         var w = thighBody.AngularVelocity * d;
-        var g = PoseGainScale * share;
-        thigh.Torque = d * Math.Clamp(g * (walkThighGain * (target - a) - walkThighDamping * w), -thighMax, thighMax);
+        var g = (inStride ? StrideGainScale : PoseGainScale) * share;
+        var c = PoseDampingScale * share;
+        thigh.Torque = d * Math.Clamp(g * walkThighGain * (target - a) - c * walkThighDamping * w, -thighMax, thighMax);
         if (Force(shinKey) is not { } shin || GetBodyPart(shinKey)?.hingeJoint2d is not { } knee) return;
         var k = knee.JointAngle * d;
         var ks = knee.JointSpeed * d;
-        shin.Torque = d * Math.Clamp(g * (walkKneeGain * (kneeTarget - k) - walkKneeDamping * ks), -kneeMax, kneeMax);
+        shin.Torque = d * Math.Clamp(g * walkKneeGain * (kneeTarget - k) - c * walkKneeDamping * ks, -kneeMax, kneeMax);
     }
 
-    // The pose drives' gains and dampings are the template's at its own size. A resized body keeps its masses, so its
-    // limbs turn as much more easily as their lengths squared: at 0.7 times the size the drives overshot every frame
-    // and the walking body tumbled head over heels. They scale with the size squared (the torque limits, from the
-    // leg's weight torque, already scale with the size).
-    internal float PoseGainScale
-    {
-        get
-        {
-            var size = MathF.Abs(Transform.LocalScale.X);
-            return MathF.Min(size * size, 1);
-        }
-    }
+    // A resized body keeps its masses, and so its weight, while its limbs' lengths go with the size and their moments of
+    // inertia with the size squared. Driven with the template's gains, dampings and clock, it is no copy of the template
+    // at another size: grown 2 or 3 times, its limbs answered the drives a quarter or a ninth as quickly, its legs did
+    // not reach their stride in a step's time and it marked time or walked backwards; at 0.7 times the size the same
+    // drives overshot every frame and it tumbled. It moves as a true copy of the template, larger or smaller, under the
+    // same gravity when its torques go with the size (as the leg's weight torque does, and with it the step torques),
+    // its dampings with the size to the power 1.5, its walk's times and speeds with the root of the size and its
+    // distances with the size: each motion of the template is then the same motion at the new size, slower for its
+    // height, as a tall walker's steps are (grown 3 times it walks 1.7 times the units a second, 0.58 times the body
+    // sizes). Below the template's size its motions quicken toward the physics step (0.02 s), which the drives, applied
+    // once a step, do not follow: at half the size the dampings to the power 1.5 and the tone at half (see
+    // SetToneAtSize) bounced the walking body off the ground in every stride and its joints were pulled apart. There
+    // the dampings go with the size squared (each damps a limb's turn in one step as much as the template's does) and
+    // the tone stays the template's, and so do the gains of the drives that keep no clock (standing up, sitting, a
+    // seat's pose): with the size's gains, a body shrunk to half and dropped onto its feet rose so hard that it fell
+    // over, where it had stood. The walk's gains stay the size: its clock quickens with the size's root and its legs
+    // must reach each stride in the shorter step (with the gains at the size squared, a half-size body walked 0.3
+    // body sizes a second, a quarter of a copy's pace).
+    /// <summary>The body's size: its root's scale (1 for the template).</summary>
+    internal float BodySize => MathF.Abs(Transform.LocalScale.X);
+
+    /// <summary>How much longer the walk's times are at the body's size than at the template's (the root of the size); its speeds go with it.</summary>
+    internal float GaitTimeScale => MathF.Sqrt(BodySize);
+
+    /// <summary>The walk's pose drives' gains (torque per degree) at the body's size: the size.</summary>
+    internal float StrideGainScale => BodySize;
+
+    /// <summary>The gains of the drives that keep no clock (standing up, sitting, a seat's pose) at the body's size: the size, the size squared below 1.</summary>
+    internal float PoseGainScale => BodySize >= 1 ? BodySize : BodySize * BodySize;
+
+    /// <summary>The pose drives' dampings (torque per degree a second) at the body's size: the size to the power 1.5, the size squared below 1.</summary>
+    internal float PoseDampingScale => BodySize >= 1 ? BodySize * GaitTimeScale : BodySize * BodySize;
 
     // The walk's drives are tuned on the flesh body. A lighter body turns its limbs as much more easily as it is
     // lighter: the skeleton (0.6 of its weight) overshot every frame of its walk, its joints were pulled a unit apart
@@ -263,20 +300,21 @@ public partial class HumanController
     // trunk piece's angle from the vertical. The head lift alone rights a leaning trunk only weakly (about 20 N·m a
     // radian), far less than the step torques that reach the hips through the hip joints, and a trunk pitched
     // forward leaves the legs behind it.
-    internal void HoldTrunk(float gain, float share = 1)
+    internal void HoldTrunk(float gain, float share = 1, bool inStride = false)
     {
         var d = Transform.LocalScale.X < 0 ? -1f : 1f;
-        HoldTrunkPiece(KeyUpperBody, d, gain, share);
-        HoldTrunkPiece(KeyMiddleBody, d, gain, share);
-        HoldTrunkPiece(KeyLowerBody, d, gain, share);
+        var k = inStride ? StrideGainScale : PoseGainScale;
+        HoldTrunkPiece(KeyUpperBody, d, gain, share, k);
+        HoldTrunkPiece(KeyMiddleBody, d, gain, share, k);
+        HoldTrunkPiece(KeyLowerBody, d, gain, share, k);
     }
 
-    private void HoldTrunkPiece(LimbKey key, float d, float gain, float share)
+    private void HoldTrunkPiece(LimbKey key, float d, float gain, float share, float gainScale)
     {
         if (Force(key) is not { } cf || GetBodyPart(key)?.mRigidbody2D is not { } rb) return;
         var a = UltilsFuntion.NormalizeAngle(rb.Rotation, -180) * d;
         var w = rb.AngularVelocity * d;
-        cf.Torque = d * PoseGainScale * share * (gain * (-walkTrunkLean - a) - walkTrunkDamping * w);
+        cf.Torque = d * share * (gainScale * gain * (-walkTrunkLean - a) - PoseDampingScale * walkTrunkDamping * w);
     }
 
     /// <summary>One walk step of the body's walking part (and the stagger of a stunned body).</summary>
@@ -398,15 +436,39 @@ public partial class HumanController
     // torque, so the legs barely move and each step's drag on a leg turns the whole trunk instead.
     internal void SetWalkLegTone(bool walking)
     {
-        for (var i = 0; i < LegKeys.Length; i++)
+        _legToneWalking = walking;
+        SetToneAtSize();
+    }
+
+    private bool _legToneWalking;
+
+    // The muscle tone holds the limbs against their weight torque, which goes with the body's size, and the drives
+    // work against it (see PoseGainScale): a grown body's tone is the template's times its size. Kept at the
+    // template's, it held a body grown 3 times with a third of the tone it needs, and the drives, no longer slowed by
+    // it as the template's are, flung a heavy metal body's legs about (grown 3 times, a foot down in 71-77 % of
+    // the frames and 0.13-0.18 body sizes a second). A smaller body keeps the template's tone (see PoseDampingScale).
+    private void SetToneAtSize()
+    {
+        _toneSize = BodySize;
+        var size = MathF.Max(_toneSize, 1);
+        foreach (var part in bodyParts)
         {
-            if (GetBodyPart(LegKeys[i])?.frictionJointDefault is not { } f || !f.Exists) continue;
-            if (_legTone[i] < 0) _legTone[i] = f.MaxTorque;
-            f.MaxTorque = walking ? _legTone[i] * walkLegToneScale : _legTone[i];
+            if (!part.Exists || part.frictionJointDefault is not { } f || !f.Exists) continue;
+            // Nothing else sets the tone, so it is still the template's the first time.
+            if (part.toneAtTemplateSize < 0) part.toneAtTemplateSize = f.MaxTorque;
+            var leg = part.bodyType is BodyType.UpperLeg or BodyType.LowerLeg;
+            f.MaxTorque = part.toneAtTemplateSize * size * (leg && _legToneWalking ? walkLegToneScale : 1);
         }
     }
 
-    private readonly float[] _legTone = [-1, -1, -1, -1];
+    // The size the tone was last set for.
+    private float _toneSize = 1;
+
+    // Run by the force update: a resize (the handle, a limb's clear) sets the tone at the new size.
+    private void FollowToneSize()
+    {
+        if (BodySize != _toneSize) SetToneAtSize();
+    }
 
     // The trunk and arm torques of the step poses end with them (the crawl and the sit pose set their own forces after).
     internal void ResetTrunkAndArms()

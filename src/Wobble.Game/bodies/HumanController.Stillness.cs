@@ -90,7 +90,7 @@ public partial class HumanController
         // there, it would leave a walker stopped in mid-stride without its sway damping and its arms' tone until it
         // settled, and the body would swing on over its feet, its legs kicking at the end of each backswing, up to 9 s
         // after the stop.
-        var stride = !IsOnGround && IsIdleInOwnControl && Scene.Time.Time - _lastFootContactTime < walkAirGrace;
+        var stride = !IsOnGround && IsIdleInOwnControl && Scene.Time.Time - _lastFootContactTime < walkAirGrace * GaitTimeScale;
         if (isWalking) _fromWalk = !corouAutoAttack.IsActive && !isLostControll;
         else if ((!IsIdleOnGround && !stride) || !upright || IsSitting) _fromWalk = false;
     }

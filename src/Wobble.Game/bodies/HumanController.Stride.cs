@@ -41,7 +41,7 @@ public partial class HumanController
             return false;
         }
         if (_landingSince < 0) _landingSince = now;
-        if (now - _landingSince < walkLandWait) return true;
+        if (now - _landingSince < walkLandWait * GaitTimeScale) return true;
         _landingSince = -1;
         return false;
     }

@@ -29,7 +29,7 @@ public sealed class WalkGait : BodyGait
             if (!_stepsPosed) H.SetWalkLegTone(true);
             _stepsPosed = true;
             StepLegs();
-            H.HoldTrunk(H.walkTrunkGain, H.poseMassShare);
+            H.HoldTrunk(H.walkTrunkGain, H.poseMassShare, inStride: true);
             if (H.walkHipPull > 0 && H.Force(KeyLowerBody) is { } hips) hips.Force = new Vector2(0, -H.walkHipPull * H.DefaultHead * H.HealthRatio);
             ScrambleWhenStuck();
         }
@@ -43,7 +43,7 @@ public sealed class WalkGait : BodyGait
     {
         var dir = MathF.Sign(Transform.LocalScale.X);
         var ahead = H.trLowerBody != null && H.trLowerBody.Exists && H.walkLeanOffset > 0
-            ? (Transform.Position.X - H.trLowerBody.Transform.Position.X) * dir / H.walkLeanOffset : 0;
+            ? (Transform.Position.X - H.trLowerBody.Transform.Position.X) * dir / (H.walkLeanOffset * H.BodySize) : 0;
         return dir * H.walkLeanForce * WalkPace(dir) * H.DefaultHead * H.HealthRatio * Math.Clamp(1 - ahead, -1, 1);
     }
 
@@ -58,19 +58,20 @@ public sealed class WalkGait : BodyGait
         var now = Scene.Time.Time;
         var dir = Transform.LocalScale.X < 0 ? -1f : 1f;
         var x = hips.Transform.Position.X * dir;
-        if (_stuckSince < 0 || x - _stuckFromX > H.walkStuckDistance)
+        if (_stuckSince < 0 || x - _stuckFromX > H.walkStuckDistance * H.BodySize)
         {
             _stuckSince = now;
             _stuckFromX = x;
             return;
         }
-        if (now - _stuckSince < H.walkStuckTime) return;
+        if (now - _stuckSince < H.walkStuckTime * H.GaitTimeScale) return;
         _stuckSince = -1;
         if (!H.RisingAhead(dir)) return;
+        var t = H.GaitTimeScale;
         _bodiesScratch.Clear();
         GameObject.GetComponentsInChildren(_bodiesScratch);
         foreach (var rb in _bodiesScratch)
-            if (rb.BodyType == RigidbodyType.Dynamic) rb.Velocity = new Vector2(dir * H.walkScrambleSpeed.X, H.walkScrambleSpeed.Y);
+            if (rb.BodyType == RigidbodyType.Dynamic) rb.Velocity = new Vector2(dir * H.walkScrambleSpeed.X * t, H.walkScrambleSpeed.Y * t);
     }
 
     private float _stuckSince = -1, _stuckFromX;
@@ -91,8 +92,10 @@ public sealed class WalkGait : BodyGait
     private float WalkPace(float dir)
     {
         if (H.walkPaceGain <= 0 || H.GetBodyPart(KeyLowerBody)?.mRigidbody2D is not { } hips) return 1;
+        // The pace is the template's at its size (see HumanController.GaitTimeScale).
+        var t = H.GaitTimeScale;
         var v = hips.Velocity.X * dir;
-        return Math.Clamp(1 + H.walkPaceGain * (H.walkPaceSpeed - v), 0.5f, H.walkPaceMax);
+        return Math.Clamp(1 + H.walkPaceGain / t * (H.walkPaceSpeed * t - v), 0.5f, H.walkPaceMax);
     }
 
     /// <summary>One walk step: hold the step pose 0.4 s, swing both legs over 0.15 s, swap legs, repeat.</summary>
@@ -120,7 +123,9 @@ public sealed class WalkGait : BodyGait
         _stepStartTime = Scene.Time.Time;
         _onSwing ??= OnSwing;
         _onStepDone ??= OnStepDone;
-        H.tweenAnimation = Scene.Tweens().Float(1, -1, H.walkSwingTime, _onSwing).SetEase(Ease.Linear).SetDelay(H.walkStepHoldTime)
+        // The step's clock is the template's at the body's size (see HumanController.GaitTimeScale).
+        var time = H.GaitTimeScale;
+        H.tweenAnimation = Scene.Tweens().Float(1, -1, H.walkSwingTime * time, _onSwing).SetEase(Ease.Linear).SetDelay(H.walkStepHoldTime * time)
             .SetOwner(this, TweenLink.KillOnDestroy).OnComplete(_onStepDone);
         // The poses take the legs over at once: the pattern's own torques (up to 23 N·m at the hips), left on until the
         // next force update, would kick both legs at every change of step.
@@ -166,7 +171,7 @@ public sealed class WalkGait : BodyGait
         if (t <= 0) return torque;
         var a = UltilsFuntion.NormalizeAngle(thigh.Rotation, -180) * d;
         var w = thigh.AngularVelocity * d;
-        return d * t * Math.Clamp((H.walkSwingMaxAngle - a - w * H.walkSwingLookAhead) / H.walkSwingFade, -1, 1);
+        return d * t * Math.Clamp((H.walkSwingMaxAngle - a - w * H.walkSwingLookAhead * H.GaitTimeScale) / H.walkSwingFade, -1, 1);
     }
 
     // Where the step pattern stands: 1 while the step pose is held, then the swing value running down to -1.
@@ -182,7 +187,7 @@ public sealed class WalkGait : BodyGait
     private void StepLegs()
     {
         var d = Transform.LocalScale.X < 0 ? -1f : 1f;
-        var period = MathF.Max(H.walkStepHoldTime + H.walkSwingTime, 0.05f);
+        var period = MathF.Max((H.walkStepHoldTime + H.walkSwingTime) * H.GaitTimeScale, 0.05f);
         var u = Math.Clamp((Scene.Time.Time - _stepStartTime) / period, 0, 1);
         var thighMax = MathF.Abs(H.LegTorqueUnit * H.paraUpperLegTorqueWalk);
         var kneeMax = MathF.Abs(H.LegTorqueUnit * (H.walkKneeTorque > 0 ? H.walkKneeTorque : H.paraLowerLegTorqueWalk));
@@ -191,7 +196,8 @@ public sealed class WalkGait : BodyGait
         var su = Math.Clamp(u / H.walkSwingShare, 0, 1);
         // A body moving faster than its steps carry it reaches further with the swinging leg, to catch itself.
         var speed = H.GetBodyPart(KeyLowerBody)?.mRigidbody2D is { } hips ? hips.Velocity.X * d : 0;
-        var reach = a + Math.Clamp(H.walkCatchGain * (speed - H.walkCatchSpeed), -a * 0.5f, a * H.walkCatchMax);
+        var pace = H.GaitTimeScale;
+        var reach = a + Math.Clamp(H.walkCatchGain / pace * (speed - H.walkCatchSpeed * pace), -a * 0.5f, a * H.walkCatchMax);
         var swing = _swingFrom + (reach - _swingFrom) * su * su * (3 - 2 * su);
         var swingKnee = -H.walkKneeBend * MathF.Sin(MathF.PI * su);
         // While isWalkLegRight the front foot is pulled down: the front leg stands, the back leg swings.
@@ -205,10 +211,10 @@ public sealed class WalkGait : BodyGait
             // leg ahead takes over.
             var sw = Math.Clamp((1 - _walkSwing) / 2, 0, 1);
             var front = H.isWalkLegRight ? (KeyUpperLegBack, KeyLowerLegBack, KeyUpperLegFront, KeyLowerLegFront) : (KeyUpperLegFront, KeyLowerLegFront, KeyUpperLegBack, KeyLowerLegBack);
-            H.StepLeg(front.Item1, front.Item2, reach, 0, d, thighMax, kneeMax, H.poseMassShare);
+            H.StepLeg(front.Item1, front.Item2, reach, 0, d, thighMax, kneeMax, H.poseMassShare, inStride: true);
             // The stance leg goes on sweeping back as it did through the step pose: sent at once to walkStepAngle
             // behind (it comes only about a third of the way), it would kick the ground away and both feet leave it.
-            H.StepLeg(front.Item3, front.Item4, stance, 0, d, thighMax, kneeMax, H.poseMassShare);
+            H.StepLeg(front.Item3, front.Item4, stance, 0, d, thighMax, kneeMax, H.poseMassShare, inStride: true);
             // The stance foot's pull passes over to the landing foot as the swing goes on, so the step's change of
             // stance foot unloads no foot at once (a foot let go of all at once springs the body off the ground).
             var pull = H.TargetFoot * H.walkPlantSwing * MathF.Max(H.walkStancePull, 1);
@@ -217,13 +223,13 @@ public sealed class WalkGait : BodyGait
         }
         else if (hold && H.isWalkLegRight)
         {
-            H.StepLeg(KeyUpperLegFront, KeyLowerLegFront, stance, 0, d, thighMax, kneeMax, H.poseMassShare);
-            H.StepLeg(KeyUpperLegBack, KeyLowerLegBack, swing, swingKnee, d, thighMax, kneeMax, H.poseMassShare);
+            H.StepLeg(KeyUpperLegFront, KeyLowerLegFront, stance, 0, d, thighMax, kneeMax, H.poseMassShare, inStride: true);
+            H.StepLeg(KeyUpperLegBack, KeyLowerLegBack, swing, swingKnee, d, thighMax, kneeMax, H.poseMassShare, inStride: true);
         }
         else if (hold)
         {
-            H.StepLeg(KeyUpperLegBack, KeyLowerLegBack, stance, 0, d, thighMax, kneeMax, H.poseMassShare);
-            H.StepLeg(KeyUpperLegFront, KeyLowerLegFront, swing, swingKnee, d, thighMax, kneeMax, H.poseMassShare);
+            H.StepLeg(KeyUpperLegBack, KeyLowerLegBack, stance, 0, d, thighMax, kneeMax, H.poseMassShare, inStride: true);
+            H.StepLeg(KeyUpperLegFront, KeyLowerLegFront, swing, swingKnee, d, thighMax, kneeMax, H.poseMassShare, inStride: true);
         }
         // The ankles hold both soles level: a foot set down on its heel rocked on it (its centre rode 0.13 above the
         // ground instead of 0.065) and came off the ground at every rock.
@@ -246,18 +252,19 @@ public sealed class WalkGait : BodyGait
         if (H.ArmsPosed) return;
         if (H.Force(armKey) is not { } arm || H.GetBodyPart(armKey)?.mRigidbody2D is not { } armBody) return;
         var a = UltilsFuntion.NormalizeAngle(armBody.Rotation, -180) * d;
-        var k = H.PoseGainScale * H.poseMassShare;
-        arm.Torque = d * k * (H.walkArmGain * (target - a) - H.walkArmDamping * armBody.AngularVelocity * d);
+        var k = H.StrideGainScale * H.poseMassShare;
+        var c = H.PoseDampingScale * H.poseMassShare;
+        arm.Torque = d * (k * H.walkArmGain * (target - a) - c * H.walkArmDamping * armBody.AngularVelocity * d);
         if (H.Force(handKey) is not { } hand || H.GetBodyPart(handKey)?.hingeJoint2d is not { } elbow) return;
         var e = elbow.JointAngle * d;
-        hand.Torque = d * k * (H.walkArmGain * (H.walkElbowBend - e) - H.walkArmDamping * elbow.JointSpeed * d);
+        hand.Torque = d * (k * H.walkArmGain * (H.walkElbowBend - e) - c * H.walkArmDamping * elbow.JointSpeed * d);
     }
 
     private void LevelFoot(LimbKey key)
     {
         if (H.Force(key) is not { } foot || H.GetBodyPart(key)?.mRigidbody2D is not { } rb) return;
         var a = UltilsFuntion.NormalizeAngle(rb.Rotation, -180);
-        foot.Torque = H.PoseGainScale * H.poseMassShare * (-H.walkFootGain * a - H.walkFootDamping * rb.AngularVelocity);
+        foot.Torque = H.poseMassShare * (-H.StrideGainScale * H.walkFootGain * a - H.PoseDampingScale * H.walkFootDamping * rb.AngularVelocity);
     }
 
     private float _stepStartTime;
@@ -290,7 +297,7 @@ public sealed class WalkGait : BodyGait
         if (foot is not { Exists: true } || H.trLowerBody is not { Exists: true }) return fallback;
         var d = Transform.LocalScale.X < 0 ? -1f : 1f;
         var v = foot.Transform.Position - H.trLowerBody.Transform.Position;
-        return v.Y < -0.05f ? MathF.Atan2(v.X * d, -v.Y) * (180 / MathF.PI) : fallback;
+        return v.Y < -0.05f * H.BodySize ? MathF.Atan2(v.X * d, -v.Y) * (180 / MathF.PI) : fallback;
     }
 
     // The step poses drive the legs while a walking body steps on the ground under its own control (no jetpack, no
