@@ -53,6 +53,8 @@ public sealed partial class InputField
     /// The field Tab (<paramref name="step"/> 1) or Shift+Tab (-1) moves the keyboard to: the next or previous shown,
     /// enabled field of the same screen (the canvas child holding this field), in reading order (top to bottom,
     /// then left to right), round from the last to the first; null when this field is the screen's only one.
+    /// A desktop player fills a form this way: without it the words meant for the next field (a password after the
+    /// account name) were typed onto the end of this one, in plain sight.
     /// </summary>
     private InputField? FieldAfter(int step)
     {
