@@ -71,6 +71,20 @@ public partial class HumanController
         // contact ends only once the feet have been off for walkAirGrace seconds.
         IsOnGround = totalFootCollision > 0 || (isWalking && _isOnGround && now - _lastFootContactTime < walkAirGrace * GaitTimeScale) || LyingLong(now)
             || RiseHopGrace(now);
+        DropLiftGivenInTheAir(now);
+    }
+
+    // The walk's start and end and a change of health give the body its lift from its health on the ground and in the
+    // air alike, to last until the next change of ground contact. Our head lift is 1.1 times the whole body's weight,
+    // more than it weighs (see EnsureCreated): given in the air it carried the body up until it struck something (a
+    // half-sized zombie man whose attack stood it still in a lurch rose 8 units and hung there 5 s; a body jumped and
+    // walked by the stick floated off the screen). Once the feet have been off everything for the walk's air grace, a
+    // lift given in the air is taken away as the end of a ground contact takes it, and the landing gives it back; a
+    // lift given in a stride's short hop still lasts it.
+    private void DropLiftGivenInTheAir(float now)
+    {
+        if (_isOnGround || totalFootCollision > 0 || now - _lastFootContactTime < walkAirGrace) return;
+        if (TargetHead > 0 || TargetFoot != 0) SetTargets(0, 0);
     }
 
     // A body knocked flat often lies with its feet clear of the ground (legs bent up, or resting on a hip), and only
@@ -227,12 +241,13 @@ public partial class HumanController
     /// <summary>A plain flesh body's walk factor.</summary>
     public const float PlainWalkFactor = 1.2f;
 
-    internal void StepLeg(LimbKey thighKey, LimbKey shinKey, float target, float kneeTarget, float d, float thighMax, float kneeMax, float share = 1)
+    internal void StepLeg(LimbKey thighKey, LimbKey shinKey, float target, float kneeTarget, float d, float thighMax, float kneeMax, float share = 1,
+        bool inStride = false)
     {
         if (Force(thighKey) is not { } thigh || GetBodyPart(thighKey)?.mRigidbody2D is not { } thighBody) return;
         var a = UltilsFuntion.NormalizeAngle(thighBody.Rotation, -180) * d;
         var w = thighBody.AngularVelocity * d;
-        var g = PoseGainScale * share;
+        var g = (inStride ? StrideGainScale : PoseGainScale) * share;
         var c = PoseDampingScale * share;
         thigh.Torque = d * Math.Clamp(g * walkThighGain * (target - a) - c * walkThighDamping * w, -thighMax, thighMax);
         if (Force(shinKey) is not { } shin || GetBodyPart(shinKey)?.hingeJoint2d is not { } knee) return;
@@ -254,15 +269,22 @@ public partial class HumanController
     // once a step, do not follow: at half the size the dampings to the power 1.5 and the tone at half (see
     // SetToneAtSize) bounced the walking body off the ground in every stride and its joints were pulled apart. There
     // the dampings go with the size squared (each damps a limb's turn in one step as much as the template's does) and
-    // the tone stays the template's.
+    // the tone stays the template's, and so do the gains of the drives that keep no clock (standing up, sitting, a
+    // seat's pose): with the size's gains, a body shrunk to half and dropped onto its feet rose so hard that it fell
+    // over, where it had stood. The walk's gains stay the size: its clock quickens with the size's root and its legs
+    // must reach each stride in the shorter step (with the gains at the size squared, a half-size body walked 0.3
+    // body sizes a second, a quarter of a copy's pace).
     /// <summary>The body's size: its root's scale (1 for the template).</summary>
     internal float BodySize => MathF.Abs(Transform.LocalScale.X);
 
     /// <summary>How much longer the walk's times are at the body's size than at the template's (the root of the size); its speeds go with it.</summary>
     internal float GaitTimeScale => MathF.Sqrt(BodySize);
 
-    /// <summary>The pose drives' gains (torque per degree) at the body's size: the size.</summary>
-    internal float PoseGainScale => BodySize;
+    /// <summary>The walk's pose drives' gains (torque per degree) at the body's size: the size.</summary>
+    internal float StrideGainScale => BodySize;
+
+    /// <summary>The gains of the drives that keep no clock (standing up, sitting, a seat's pose) at the body's size: the size, the size squared below 1.</summary>
+    internal float PoseGainScale => BodySize >= 1 ? BodySize : BodySize * BodySize;
 
     /// <summary>The pose drives' dampings (torque per degree a second) at the body's size: the size to the power 1.5, the size squared below 1.</summary>
     internal float PoseDampingScale => BodySize >= 1 ? BodySize * GaitTimeScale : BodySize * BodySize;
@@ -278,20 +300,21 @@ public partial class HumanController
     // trunk piece's angle from the vertical. The head lift alone rights a leaning trunk only weakly (about 20 N·m a
     // radian), far less than the step torques that reach the hips through the hip joints, and a trunk pitched
     // forward leaves the legs behind it.
-    internal void HoldTrunk(float gain, float share = 1)
+    internal void HoldTrunk(float gain, float share = 1, bool inStride = false)
     {
         var d = Transform.LocalScale.X < 0 ? -1f : 1f;
-        HoldTrunkPiece(KeyUpperBody, d, gain, share);
-        HoldTrunkPiece(KeyMiddleBody, d, gain, share);
-        HoldTrunkPiece(KeyLowerBody, d, gain, share);
+        var k = inStride ? StrideGainScale : PoseGainScale;
+        HoldTrunkPiece(KeyUpperBody, d, gain, share, k);
+        HoldTrunkPiece(KeyMiddleBody, d, gain, share, k);
+        HoldTrunkPiece(KeyLowerBody, d, gain, share, k);
     }
 
-    private void HoldTrunkPiece(LimbKey key, float d, float gain, float share)
+    private void HoldTrunkPiece(LimbKey key, float d, float gain, float share, float gainScale)
     {
         if (Force(key) is not { } cf || GetBodyPart(key)?.mRigidbody2D is not { } rb) return;
         var a = UltilsFuntion.NormalizeAngle(rb.Rotation, -180) * d;
         var w = rb.AngularVelocity * d;
-        cf.Torque = d * share * (PoseGainScale * gain * (-walkTrunkLean - a) - PoseDampingScale * walkTrunkDamping * w);
+        cf.Torque = d * share * (gainScale * gain * (-walkTrunkLean - a) - PoseDampingScale * walkTrunkDamping * w);
     }
 
     /// <summary>One walk step of the body's walking part (and the stagger of a stunned body).</summary>

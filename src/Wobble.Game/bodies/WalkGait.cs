@@ -29,7 +29,7 @@ public sealed class WalkGait : BodyGait
             if (!_stepsPosed) H.SetWalkLegTone(true);
             _stepsPosed = true;
             StepLegs();
-            H.HoldTrunk(H.walkTrunkGain, H.poseMassShare);
+            H.HoldTrunk(H.walkTrunkGain, H.poseMassShare, inStride: true);
             if (H.walkHipPull > 0 && H.Force(KeyLowerBody) is { } hips) hips.Force = new Vector2(0, -H.walkHipPull * H.DefaultHead * H.HealthRatio);
             ScrambleWhenStuck();
         }
@@ -211,10 +211,10 @@ public sealed class WalkGait : BodyGait
             // leg ahead takes over.
             var sw = Math.Clamp((1 - _walkSwing) / 2, 0, 1);
             var front = H.isWalkLegRight ? (KeyUpperLegBack, KeyLowerLegBack, KeyUpperLegFront, KeyLowerLegFront) : (KeyUpperLegFront, KeyLowerLegFront, KeyUpperLegBack, KeyLowerLegBack);
-            H.StepLeg(front.Item1, front.Item2, reach, 0, d, thighMax, kneeMax, H.poseMassShare);
+            H.StepLeg(front.Item1, front.Item2, reach, 0, d, thighMax, kneeMax, H.poseMassShare, inStride: true);
             // The stance leg goes on sweeping back as it did through the step pose: sent at once to walkStepAngle
             // behind (it comes only about a third of the way), it would kick the ground away and both feet leave it.
-            H.StepLeg(front.Item3, front.Item4, stance, 0, d, thighMax, kneeMax, H.poseMassShare);
+            H.StepLeg(front.Item3, front.Item4, stance, 0, d, thighMax, kneeMax, H.poseMassShare, inStride: true);
             // The stance foot's pull passes over to the landing foot as the swing goes on, so the step's change of
             // stance foot unloads no foot at once (a foot let go of all at once springs the body off the ground).
             var pull = H.TargetFoot * H.walkPlantSwing * MathF.Max(H.walkStancePull, 1);
@@ -223,13 +223,13 @@ public sealed class WalkGait : BodyGait
         }
         else if (hold && H.isWalkLegRight)
         {
-            H.StepLeg(KeyUpperLegFront, KeyLowerLegFront, stance, 0, d, thighMax, kneeMax, H.poseMassShare);
-            H.StepLeg(KeyUpperLegBack, KeyLowerLegBack, swing, swingKnee, d, thighMax, kneeMax, H.poseMassShare);
+            H.StepLeg(KeyUpperLegFront, KeyLowerLegFront, stance, 0, d, thighMax, kneeMax, H.poseMassShare, inStride: true);
+            H.StepLeg(KeyUpperLegBack, KeyLowerLegBack, swing, swingKnee, d, thighMax, kneeMax, H.poseMassShare, inStride: true);
         }
         else if (hold)
         {
-            H.StepLeg(KeyUpperLegBack, KeyLowerLegBack, stance, 0, d, thighMax, kneeMax, H.poseMassShare);
-            H.StepLeg(KeyUpperLegFront, KeyLowerLegFront, swing, swingKnee, d, thighMax, kneeMax, H.poseMassShare);
+            H.StepLeg(KeyUpperLegBack, KeyLowerLegBack, stance, 0, d, thighMax, kneeMax, H.poseMassShare, inStride: true);
+            H.StepLeg(KeyUpperLegFront, KeyLowerLegFront, swing, swingKnee, d, thighMax, kneeMax, H.poseMassShare, inStride: true);
         }
         // The ankles hold both soles level: a foot set down on its heel rocked on it (its centre rode 0.13 above the
         // ground instead of 0.065) and came off the ground at every rock.
@@ -252,7 +252,7 @@ public sealed class WalkGait : BodyGait
         if (H.ArmsPosed) return;
         if (H.Force(armKey) is not { } arm || H.GetBodyPart(armKey)?.mRigidbody2D is not { } armBody) return;
         var a = UltilsFuntion.NormalizeAngle(armBody.Rotation, -180) * d;
-        var k = H.PoseGainScale * H.poseMassShare;
+        var k = H.StrideGainScale * H.poseMassShare;
         var c = H.PoseDampingScale * H.poseMassShare;
         arm.Torque = d * (k * H.walkArmGain * (target - a) - c * H.walkArmDamping * armBody.AngularVelocity * d);
         if (H.Force(handKey) is not { } hand || H.GetBodyPart(handKey)?.hingeJoint2d is not { } elbow) return;
@@ -264,7 +264,7 @@ public sealed class WalkGait : BodyGait
     {
         if (H.Force(key) is not { } foot || H.GetBodyPart(key)?.mRigidbody2D is not { } rb) return;
         var a = UltilsFuntion.NormalizeAngle(rb.Rotation, -180);
-        foot.Torque = H.poseMassShare * (-H.PoseGainScale * H.walkFootGain * a - H.PoseDampingScale * H.walkFootDamping * rb.AngularVelocity);
+        foot.Torque = H.poseMassShare * (-H.StrideGainScale * H.walkFootGain * a - H.PoseDampingScale * H.walkFootDamping * rb.AngularVelocity);
     }
 
     private float _stepStartTime;

@@ -244,9 +244,29 @@ public sealed partial class GameplayMgr
         joint.AngularOffset = body.Rotation - rigiTarget.Rotation;
         joint.CorrectionScale = 0.2f;
         joint.ConnectedBody = rigiTarget;
-        joint.MaxForce = body.GameObject.GetComponent<BaseBodyPartController>()?.humanController is { } human ? human.GrabForceLimit : 100000f;
+        joint.MaxForce = body.GameObject.GetComponent<BaseBodyPartController>()?.humanController is { } human ? human.GrabForceLimit
+            : body.GameObject.GetComponent<IMachineGravity>() != null ? MachineGrabForce(body.GameObject) : 100000f;
         joint.MaxTorque = 0f;
         relativeJointHoldObject = joint;
+    }
+
+    /// <summary>
+    /// N per unit of mass the finger can pull a machine with separable parts by its root (hull) with: 50 (about 5 g)
+    /// still lifts and swings it quickly. At the drag joint's 100000 N a parked mech held still by its hull for a fifth
+    /// of a second lost both gun hands when let go, and held a second a shin: the finger held the hull against the legs
+    /// it stands on, which pushed it back up step after step, and the pent-up push threw it up at the release (134 N
+    /// through a hand's 120 N weld); a tank pressed half a unit down onto the floor by its hull lost both road wheels
+    /// at 2570 N (2500 N joints). A part taken by the finger (a wheel, a foot) is still pulled with the full force, so
+    /// a hard flick tears it off.
+    /// </summary>
+    public const float MachineGrabForcePerMass = 50f;
+
+    /// <summary><see cref="MachineGrabForcePerMass"/> × the mass of every body of the machine (root and parts).</summary>
+    private static float MachineGrabForce(GameObject machine)
+    {
+        var mass = 0f;
+        foreach (var rb in machine.GetComponentsInChildren<Rigidbody>()) mass += rb.Mass;
+        return mass * MachineGrabForcePerMass;
     }
 
     private void TogglePausedSelection(GameObject hitGo)

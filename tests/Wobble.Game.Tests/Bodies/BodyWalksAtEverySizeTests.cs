@@ -83,6 +83,46 @@ public sealed class BodyWalksAtEverySizeTests
     }
 
     /// <summary>
+    /// Placed from the palette, shrunk with the handle to half its size (it drops onto its feet) and left 2 s, it then
+    /// stands for 6 s where it is: its head never below 1.2 body sizes over its feet and within 0.35 body sizes of
+    /// where it stood, alive and whole.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.TomatoMan2)]
+    [InlineData(ObjectID.Skeleton)]
+    [InlineData(ObjectID.SnowMan)]
+    [InlineData(ObjectID.WoodMan)]
+    public void A_body_shrunk_to_half_stands_where_it_is(ObjectID kind)
+    {
+        using var g = BodyPlaysRightTests.Meadow();
+        var h = BodyPlaysRightTests.PlaceBody(g, -5f, body: kind);
+        ResizeWithHandle(g, h, 0.5f);
+        g.Seconds(2);
+        var s = MathF.Abs(h.Transform.LocalScale.X);
+        Assert.True(MathF.Abs(s - 0.5f) < 0.03f, $"the handle left the body at {s:0.00}");
+        var x = h.Transform.Position.X;
+        var lowest = float.MaxValue;
+        var sheet = new ContactSheet(6, 1, 200, 260);
+        for (var i = 0; i < 300; i++)
+        {
+            g.Step();
+            lowest = MathF.Min(lowest, BodyHost.HeadAboveFeet(h));
+            if (Shots.Enabled && i % 50 == 0)
+            {
+                var (pos, zoom) = (g.Camera.Transform.Position, g.Camera.OrthographicSize);
+                g.FrameOn(new Vector2(h.Transform.Position.X, h.Transform.Position.Y - 0.7f * s), 1.2f * s);
+                sheet.Add(g.Scene);
+                (g.Camera.Transform.Position, g.Camera.OrthographicSize) = (pos, zoom);
+            }
+        }
+        sheet.Save($"body-stands-at-half-size-{kind}");
+        Assert.True(lowest > 1.2f * s, $"its head went down to {lowest / s:0.00} body sizes over its feet");
+        var moved = MathF.Abs(h.Transform.Position.X - x) / s;
+        Assert.True(moved < 0.35f, $"it moved {moved:0.00} body sizes while it stood");
+        Assert.True(!h.isDied && BodyPlaysRightTests.Joints(h) == BodyPlaysRightTests.AllJoints, "it died or lost a limb");
+    }
+
+    /// <summary>
     /// The body's menu Resize shows the handle; the finger presses on its bar and drags out from the body's middle (or
     /// in toward it, in strokes, since the finger cannot come nearer the middle than the middle) until the body has
     /// <paramref name="size"/>; Resize tapped again puts the handle away.

@@ -131,4 +131,74 @@ public sealed class StoreLookTests
         p.G.Step(2);
         Assert.True(detail.GameObject.ActiveInHierarchy, "a tap on a cell opened no page");
     }
+
+    /// <summary>
+    /// A cell's bottom line shows the price (or "Free"), the downloads and the likes: each number reads whole on one
+    /// line, and none of them lies under another piece of the line, however large. A price of 2500 broke into "250"
+    /// over "0", and a thousand downloads ran under the heart of the likes.
+    /// </summary>
+    [Theory]
+    [InlineData(125, 0, 0)]
+    [InlineData(2500, 1234, 0)]
+    [InlineData(0, 999, 2)]
+    [InlineData(99999, 20000, 1)]
+    public void A_cells_price_downloads_and_likes_read_whole_side_by_side(int price, int downloads, int likes)
+    {
+        using var p = StorePlay.Start(seed: s =>
+        {
+            var maker = s.Db.FindUser("maker")!.Id;
+            var id = s.AddItem(maker, "Popular", price, price > 0, price > 0 ? StorePlay.ModBytes("Popular") : StorePlay.GroupBytes("Popular"));
+            for (var i = 0; i < downloads; i++) s.Db.CountDownload(id);
+            for (var i = 0; i < likes; i++) s.Db.Like(s.Db.CreateUser("fan" + i, "", "fan-pass-" + i)!.Id, id);
+        });
+        var store = p.OpenStoreFromHome();
+        p.Wait(() => store.ShownCells.Count() == 1, "the cell");
+        p.G.Step(5);
+        p.G.Shot($"store-cell-numbers-{price}-{downloads}-{likes}");
+
+        var cell = store.ShownCells.Single();
+        var root = cell.btItem!.GameObject;
+        var cellBox = TestHost.Rect(root);
+        var pieces = new List<(string What, RectF Box)>();
+        void Text(string name, string expected)
+        {
+            var t = TestHost.Widget(root, name).GetComponent<UIText>()!;
+            Assert.Equal(expected, t.Text);
+            Assert.True(t.LineCount == 1, $"{name} \"{t.Text}\" is drawn on {t.LineCount} lines");
+            Assert.True(t.ResolvedFontSize >= 8, $"{name} \"{t.Text}\" is drawn at {t.ResolvedFontSize:0.#}, too small to read");
+            // What is drawn: the line's width from the box's left (the numbers are left-aligned), a line high.
+            var box = TestHost.Rect(t);
+            var k = box.Width / t.RectTransform.Rect.Width;
+            var w = t.GetPreferredSize(float.PositiveInfinity).X * t.ResolvedFontSize / t.FontSize * k;
+            var h = t.ResolvedFontSize * k;
+            pieces.Add((name, new RectF(box.X, box.Center.Y - h / 2, w, h)));
+        }
+        void Picture(string name) => pieces.Add((name, TestHost.Rect(TestHost.Widget(root, name))));
+        if (price > 0)
+        {
+            Text(WidgetNames.TxtPrice, price.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Picture("img_coin");
+        }
+        else
+        {
+            Text("txt_free", "Free");
+            Picture("icon_play");
+        }
+        Text(WidgetNames.TxtCntdownload, downloads.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Picture(WidgetNames.TxtCntdownload + "_icon");
+        Text(WidgetNames.TxtCntlike, likes.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Picture(WidgetNames.TxtCntlike + "_icon");
+
+        foreach (var (what, box) in pieces)
+            Assert.True(box.X >= cellBox.X - 0.5f && box.XMax <= cellBox.XMax + 0.5f, $"{what} ({box.X:0}–{box.XMax:0}) runs out of its cell ({cellBox.X:0}–{cellBox.XMax:0})");
+        for (var i = 0; i < pieces.Count; i++)
+            for (var j = i + 1; j < pieces.Count; j++)
+            {
+                var (a, ra) = pieces[i];
+                var (b, rb) = pieces[j];
+                var across = MathF.Min(ra.XMax, rb.XMax) - MathF.Max(ra.X, rb.X);
+                var up = MathF.Min(ra.YMax, rb.YMax) - MathF.Max(ra.Y, rb.Y);
+                Assert.False(across > 0.5f && up > 0.5f, $"{a} ({ra.X:0}–{ra.XMax:0}) and {b} ({rb.X:0}–{rb.XMax:0}) lie over each other");
+            }
+    }
 }

@@ -29,6 +29,12 @@ public sealed partial class InputField
             return;
         }
         if (input.IsKeyDown(Key.Escape)) { DeactivateInputField(); return; }
+        if (input.IsKeyDown(Key.Tab) && FieldAfter(shift ? -1 : 1) is { } next)
+        {
+            next.ActivateInputField();
+            next.Select(0, next.Text.Length);
+            return;
+        }
         if (ctrl && input.IsKeyDown(Key.A)) { _anchor = 0; _caret = _text.Length; }
 
         for (var n = Presses(input, Key.Backspace); n > 0; n--) Erase(-1);
@@ -41,6 +47,31 @@ public sealed partial class InputField
         var typed = input.TypedText;
         if (!ctrl && !string.IsNullOrEmpty(typed)) Insert(typed);
         KeepCaretVisible();
+    }
+
+    /// <summary>
+    /// The field Tab (<paramref name="step"/> 1) or Shift+Tab (-1) moves the keyboard to: the next or previous shown,
+    /// enabled field of the same screen (the canvas child holding this field), in reading order (top to bottom,
+    /// then left to right), round from the last to the first; null when this field is the screen's only one.
+    /// </summary>
+    private InputField? FieldAfter(int step)
+    {
+        var screen = Transform;
+        while (screen.Parent is { } up && up.GameObject.GetComponent<Canvas>() == null) screen = up;
+        // Only on a Tab press: the list is made then and dropped.
+        var fields = screen.GameObject.GetComponentsInChildren<InputField>();
+        fields.RemoveAll(f => !f.GameObject.ActiveInHierarchy || !f.IsInteractable());
+        fields.Sort(static (a, b) =>
+        {
+            var ra = a.RectTransform.ScreenRect;
+            var rb = b.RectTransform.ScreenRect;
+            // Fields whose middles lie within half a field's height of each other are on one line.
+            var dy = rb.Center.Y - ra.Center.Y;
+            if (MathF.Abs(dy) > MathF.Min(ra.Height, rb.Height) / 2) return dy > 0 ? 1 : -1;
+            return ra.X.CompareTo(rb.X);
+        });
+        var at = fields.IndexOf(this);
+        return at < 0 || fields.Count < 2 ? null : fields[(at + step + fields.Count) % fields.Count];
     }
 
     /// <summary>A key's presses since the last frame (every one the window reported), or one repeat while it is held.</summary>

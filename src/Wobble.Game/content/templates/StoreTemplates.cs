@@ -154,6 +154,7 @@ public static partial class StoreTemplates
         loading.RaycastTarget = false;
         Ui.Text(loading, "txt_loading", "…", S.TitleSize, S.TextMuted, TextAnchor.MiddleCenter).Stretch().RaycastTarget = false;
         loading.GameObject.SetActive(false);
+        root.GameObject.AddComponent<CellNumbersLine>();
         return root.GameObject;
     }
 

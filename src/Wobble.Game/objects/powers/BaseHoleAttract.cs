@@ -62,12 +62,15 @@ public class BaseHoleAttract : Component, ITriggerEnterHandler
         tweenDelayDestroy.Kill();
     }
 
-    /// <summary>(Re)starts the pull timer: 0.2 s delay, then a pull every frame.</summary>
+    /// <summary>(Re)starts the pull timer: 0.2 s delay, then a pull every physics step.</summary>
     public void StartAttrack()
     {
         tweenAttract.Kill();
         _onTick ??= _ => Attract();
-        tweenAttract = Scene.Tweens().Float(1f, 10f, 0.5f, _onTick).SetEase(Ease.Linear).SetDelay(0.2f, everyCycle: false).SetLoops(-1);
+        // On the physics clock, once a step: updated once a frame, the frames' forces between two steps added up and
+        // the hole pulled (and hurt) 1.8 times as hard at 90 frames a second as at 50.
+        tweenAttract = Scene.Tweens().Float(1f, 10f, 0.5f, _onTick).SetEase(Ease.Linear).SetDelay(0.2f, everyCycle: false).SetLoops(-1)
+            .SetClock(TweenClock.Physics);
     }
 
     /// <summary>Stops the pull timer.</summary>

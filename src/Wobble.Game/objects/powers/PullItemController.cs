@@ -9,7 +9,7 @@ namespace Wobble.Game.Objects.Powers;
 /// <summary>
 /// The pull power: while it exists (the finger is down) it drags every selectable body within
 /// <see cref="BasePowerItemController.radiusEffect"/> (world units, not scaled) toward itself, and it follows the
-/// finger. The pull runs while an endless 0.5 s timer runs, once in every physics step: force =
+/// finger. The pull runs on every update of an endless 0.5 s timer, which keeps the physics clock (once a step): force =
 /// <see cref="forceAttract"/> at the centre falling to two thirds at the rim, along the direction to the power,
 /// whatever the body's mass. Of one body's jointed limbs at most three are pulled per update (its hingeless root
 /// always is), so a body is led rather than torn apart.
@@ -25,7 +25,7 @@ public sealed class PullItemController : BasePowerItemController
     public Tween tweenAttract;
 
     private readonly Dictionary<GameObject, int> _limbsPerBody = new(8);
-    private static readonly Action<float> NoTick = _ => { };
+    private Action<float>? _onTick;
 
     public override bool IsHeldByFinger => true;
 
@@ -46,16 +46,12 @@ public sealed class PullItemController : BasePowerItemController
     public void StartAttrack()
     {
         tweenAttract.Kill();
-        tweenAttract = Scene.Tweens().Float(1f, 10f, 0.5f, NoTick).SetEase(Ease.Linear).SetLoops(-1);
-    }
-
-    // Mends a pull that hung on the frame rate: a force added once a frame acts over the next physics step only, and
-    // the forces of the frames between two steps add up, so at 90 frames a second (0.02 s steps) each step pulled
-    // 1.8 times as hard as at 50 and a knife was drawn at 59 units/s after 0.1 s instead of 31; at 30 frames a second
-    // every third step went without. Pulled in every step while the timer runs, it draws as fast at any frame rate.
-    protected override void FixedUpdate()
-    {
-        if (tweenAttract.IsActive) Attract();
+        _onTick ??= _ => Attract();
+        // Mends a pull that hung on the frame rate: a force added once a frame acts over the next physics step only,
+        // and the forces of the frames between two steps add up, so at 90 frames a second (0.02 s steps) each step
+        // pulled 1.8 times as hard as at 50 and a knife was drawn at 59 units/s after 0.1 s instead of 31; at 30
+        // frames a second every third step went without. On the physics clock the timer updates once a step.
+        tweenAttract = Scene.Tweens().Float(1f, 10f, 0.5f, _onTick).SetEase(Ease.Linear).SetLoops(-1).SetClock(TweenClock.Physics);
     }
 
     /// <summary>Stops the pull timer.</summary>

@@ -44,7 +44,9 @@ public sealed class FireworkController : BaseExplosiveObject
         tweenDelayExplosion.Kill();
         _go ??= () => Explosion(Transform.Position);
         _push ??= Push;
-        tweenDelayExplosion = Scene.Tweens().DelayedCall(ExplosiveWorld.Range(1.1f, 1.6f), _go).OnUpdate(_push).SetOwner(this);
+        // The thrust goes once a physics step: pushed once a frame, the frames' forces between two steps added up and
+        // the rocket climbed on 1.8 times its thrust at 90 frames a second.
+        tweenDelayExplosion = Scene.Tweens().DelayedCall(ExplosiveWorld.Range(1.1f, 1.6f), _go, TweenClock.Physics).OnUpdate(_push).SetOwner(this);
         isActived = true;
     }
 

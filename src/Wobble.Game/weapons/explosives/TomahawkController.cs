@@ -53,7 +53,8 @@ public sealed class TomahawkController : BaseExplosiveObject, ICollisionEnterHan
         goTail?.SetActive(true);
         tweenDelayExplosion.Kill();
         _push ??= Push;
-        tweenDelayExplosion = Scene.Tweens().DelayedCall(5f, null).SetLoops(-1).OnUpdate(_push).SetOwner(this);
+        // The thrust goes once a physics step (once a frame, it climbed on 1.8 times its thrust at 90 frames a second).
+        tweenDelayExplosion = Scene.Tweens().DelayedCall(5f, null, TweenClock.Physics).SetLoops(-1).OnUpdate(_push).SetOwner(this);
         isActived = true;
     }
 
