@@ -38,6 +38,14 @@ public partial class HumanController
     // the table as it stands: its own attack is aimed from the body as that swing moves it.
     /// <summary>Joint speed (degrees per second) at which the stab pose's torque on a limb of a body holding an item has faded to nothing.</summary>
     public const float HeldStabTopSpeed = 300f;
+    // A club hurts by the force of its blow (an axe by the speed of its edge, a bat by the push of its barrel, a
+    // hammer by the speed of its head), where a blade cuts at any touch of its edge. Swung at HeldStabTopSpeed, a club
+    // held upright on a straight arm (its head beside the forearm, near the shoulder) met its enemy at under 1.2
+    // units a second: an axe pressed its edge on the enemy's chest for 20 s and dealt nothing, a bat 40 to 80. Twice
+    // that speed lifts no body off its feet with a club in its hand; a knife or a needle, which cut at a touch, swung
+    // as fast whip the arm round and lift the body's hips half a unit and more.
+    /// <summary>Joint speed (degrees per second) at which the stab pose's torque fades to nothing on the arm of a body swinging a club.</summary>
+    public const float HeldClubTopSpeed = 600f;
     /// <summary>Speed the back hand follows through with when it throws, world units per second.</summary>
     public const float ThrowHandSpeed = 5f;
     /// <summary>Log line of the survivor character's routine when an enemy stands in front within range.</summary>
@@ -287,8 +295,12 @@ public partial class HumanController
         return target.GameObject.GetComponent<ILiveObject>() is { } live ? live.GetRandomPosBody() : target.Position;
     }
 
+    // The reach is a body's own: an arm twice as long reaches twice as far. Held at the size-1 reach, a body grown to
+    // 2 walked on into its enemy until they stood chest to chest, leaning on each other, with no room to swing a blade
+    // or a bat between them (a knife at size 2 dealt 25 in 15 s, a bat and an axe nothing).
     private bool InReach(Transform target, IGeneralObject? held)
-        => MathF.Abs(target.Position.X - Transform.Position.X) <= (held?.GetCategoryItem() == CategoryItemType.Stabbing ? BladeReach : HandsReach);
+        => MathF.Abs(target.Position.X - Transform.Position.X)
+           <= (held?.GetCategoryItem() == CategoryItemType.Stabbing ? BladeReach : HandsReach) * MathF.Abs(Transform.LocalScale.X);
 
     /// <summary>How near (in x, world units) the attack walks the body to a target it strikes with no held weapon.</summary>
     protected virtual float HandsReach => PunchReach;
@@ -393,7 +405,7 @@ public partial class HumanController
 
     /// <summary>
     /// The stab (or punch) pose: one arm thrusts forward while the other draws back, swapping each call. Torque =
-    /// k × mass × facing × <see cref="scaleForceHandAnim"/>; the next pose follows after 1.5 s unless called sooner.
+    /// k × mass × facing × <see cref="scaleForceHandAnim"/> (× the body's size, holding an item); the next pose follows after 1.5 s unless called sooner.
     /// </summary>
     public virtual void HandAttackAnim()
     {
@@ -402,6 +414,12 @@ public partial class HumanController
         var mH = GetTotalMassHand();
         var mW = GetTotalMassHandHoldWeapon();
         _heldStab = IsHoldingWeapon();
+        // A resized body keeps its limbs' masses (see BaseBodyPartController), so its arm and what it holds weigh on
+        // the shoulder as many times as hard as the arm is long, and the table's torques, by those masses, leave a
+        // grown body's arm where it went: a bat at size 2 swung up once and stayed raised over the head, striking
+        // nothing in 20 s. Holding an item, the torques go with the body's size, as that weight does.
+        if (_heldStab) s *= MathF.Abs(Transform.LocalScale.X);
+        _heldTopSpeed = _heldStab && IsClub(holdingWeapon!) ? HeldClubTopSpeed : HeldStabTopSpeed;
         _stabFollows = _heldStab || !HasOwnAttack;
         if (backFirst)
         {
@@ -429,6 +447,12 @@ public partial class HumanController
     // speed too (a held item), see HeldStabTopSpeed.
     private readonly float[] _stabTorque = new float[4];
     private bool _stabFollows, _heldStab;
+    private float _heldTopSpeed = HeldStabTopSpeed;
+
+    /// <summary>The item hurts by the force of its blow, not at a touch of its edge (an axe, a bat, a hammer).</summary>
+    private static bool IsClub(GameObject item)
+        => item.GetComponent<Weapons.Melee.AxeController>() != null || item.GetComponent<Weapons.Melee.BaseballBatController>() != null
+           || item.GetComponent<Weapons.Melee.ThorHammerController>() != null;
 
     /// <summary>The body attacks with something of its own besides its hands and held items (a character's beam, shots or bite).</summary>
     protected virtual bool HasOwnAttack
@@ -461,7 +485,7 @@ public partial class HumanController
         if (torque == 0 || GetBodyPart(key)?.hingeJoint2d is not { Exists: true } hinge) return 1;
         var way = MathF.Sign(torque);
         if (hinge.UseLimits && (way > 0 ? hinge.JointAngle >= hinge.UpperAngle : hinge.JointAngle <= hinge.LowerAngle)) return 0;
-        return _heldStab ? Math.Clamp(1 - hinge.JointSpeed * way / HeldStabTopSpeed, 0f, 1f) : 1;
+        return _heldStab ? Math.Clamp(1 - hinge.JointSpeed * way / _heldTopSpeed, 0f, 1f) : 1;
     }
 
     /// <summary>The gun pose: a small sway of both arms around the aim (no <see cref="scaleForceHandAnim"/>).</summary>

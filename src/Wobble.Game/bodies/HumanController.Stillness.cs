@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine.Physics;
+using Wobble.Game.Objects;
 
 namespace Wobble.Game.Bodies;
 
@@ -148,16 +149,54 @@ public partial class HumanController
         var held = on && holds && holdingWeapon!.GetComponent<Rigidbody>() is { Exists: true } item ? item.Mass : 0;
         // Setting a hinge's motor wakes its bodies: a body the world has put to rest keeps its arms as they are until
         // something wakes it.
-        if ((on == _armsToned && held == _armsTonedHeld) || GetComponent<Rigidbody>() is { IsSleeping: true }) return;
+        var right = IsFacingRight;
+        // A turn matters only to toned arms: arms let go stay let go, and a pose that drives them itself (a swing at an
+        // enemy, which turns the body toward it) keeps its own motors.
+        if ((on == _armsToned && held == _armsTonedHeld && (right == _armsTonedRight || !on)) || GetComponent<Rigidbody>() is { IsSleeping: true }) return;
         _armsToned = on;
         _armsTonedHeld = held;
+        _armsTonedRight = right;
         var size = MathF.Abs(Transform.LocalScale.X);
         var shoulder = (standShoulderTone + standHeldShoulderTone * held) * size;
         var elbow = (standElbowTone + standHeldElbowTone * held) * size;
+        var upright = held > 0 ? UprightHeldMoment() : 0;
         ToneJoint(KeyArmFront, on, shoulder);
         ToneJoint(KeyArmBack, on, shoulder);
         ToneJoint(KeyHandFront, on, elbow);
-        ToneJoint(KeyHandBack, on, elbow);
+        if (upright > 0) ToneJoint(KeyHandBack, on, MathF.Max(elbow, upright), right ? -UprightElbowSpeed : UprightElbowSpeed);
+        else ToneJoint(KeyHandBack, on, elbow);
+    }
+
+    // The facing the arms' tone was last set for (an upright item's elbow is driven toward its stop, which turns with it).
+    private bool _armsTonedRight;
+
+    /// <summary>Speed (degrees a second) at which the back elbow straightens under an upright item held at rest.</summary>
+    private const float UprightElbowSpeed = 90f;
+
+    // An upright item (a bat, a sword, a hammer) stands on the hand, its weight above the grip, and the elbow is all
+    // that keeps it standing: the elbow bends one way only, and a bat taken while the arm swung back leaned the way the
+    // elbow folds, which the tone for its weight (a quarter of a newton metre) could not stop. The hand folded
+    // round under it and the bat hung head down behind the body, on one pick-up in two or three whichever way the
+    // body faced, and the same for the hammer and the swords. Held at rest, the back elbow straightens against its
+    // stop with the torque the item's weight turns the hand with held level: the item stands on a straight arm at any
+    // lean it was taken at, and where it comes to rest no longer depends on how the arm swung when it was taken (held
+    // merely where it was taken, a bat stood anywhere from upright to 45 degrees back).
+    // A light blade (a knife or a needle, 0.3 to 0.4 kg by its data row; a saber, 1 kg, most of it in the hilt in the
+    // hand) stands on the hand at any lean it was taken at, where a bat, a sword, an axe, a hammer or a saw (1.1 to
+    // 3 kg) folds the hand round under it (a held item weighs 1 kg in the hand whatever it is; its own build decides). Driven straight as well, a knife held on attack stood its point off its enemy and no longer met
+    // it, and a saber taken from a saved slot leaned back half as far again as one placed.
+    /// <summary>Least mass (kg, by the item's data row) of an upright item whose holder's back elbow is straightened under it at rest.</summary>
+    private const float UprightHeldLeastMass = 1.05f;
+
+    /// <summary>The torque (N·m) the held upright item's weight turns the back hand's grip with, held level; 0 for any other item and a light blade.</summary>
+    private float UprightHeldMoment()
+    {
+        var item = holdingWeapon;
+        if (item == null || !item.Exists || item.GetComponent<IGeneralObject>() is not { } general || !general.IsVerticleObject()
+            || item.GetComponent<BaseObjectController>() is not { } own || own.initMass < UprightHeldLeastMass) return 0;
+        if (item.GetComponent<Rigidbody>() is not { Exists: true } rb || trPointBackHoldWeapon is not { Exists: true } grip) return 0;
+        var gravity = MathF.Abs(Scene.GetOrAddSystem<PhysicsWorld>().Gravity.Y) * rb.GravityScale;
+        return rb.Mass * gravity * Vector2.Distance(rb.WorldCenterOfMass, grip.Transform.Position);
     }
 
     // The mass (kg) of the held item the arms' tone was last set for.
@@ -171,10 +210,10 @@ public partial class HumanController
     private bool HoldsAtRest => jointConnectWeapons.Count > 0 && IsHoldingWeapon() && trLowerBody is { Exists: true } hips
         && Transform.Position.Y - hips.Transform.Position.Y > StandRiseTrunk * MathF.Abs(Transform.LocalScale.X);
 
-    private void ToneJoint(LimbKey key, bool on, float torque)
+    private void ToneJoint(LimbKey key, bool on, float torque, float speed = 0)
     {
         if (GetBodyPart(key)?.hingeJoint2d is not { Exists: true } joint) return;
-        joint.MotorSpeed = 0;
+        joint.MotorSpeed = on ? speed : 0;
         joint.MaxMotorTorque = on ? torque : 0;
         joint.UseMotor = on && torque > 0;
     }

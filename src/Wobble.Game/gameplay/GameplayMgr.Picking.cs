@@ -183,6 +183,7 @@ public sealed partial class GameplayMgr
             if (item == null) return;
             if (IsPointInGround(g.worldTouchPos)) { go.Destroy(); g.objectDrag = null; return; }
             item.EndDrag();
+            go.GetComponent<IStandsWherePlaced>()?.StandWherePlaced();
             AddObjectToList(go, objectID);
         }
         g.objectDrag = null;
@@ -219,6 +220,7 @@ public sealed partial class GameplayMgr
         var item = go.GetComponent<IGeneralObject>();
         if (item == null) { go.Destroy(); return; }
         item.EndDrag();
+        go.GetComponent<IStandsWherePlaced>()?.StandWherePlaced();
         AddObjectToList(go, objectID);
     }
 

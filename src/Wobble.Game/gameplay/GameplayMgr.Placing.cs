@@ -140,6 +140,7 @@ public sealed partial class GameplayMgr
         {
             if (flip) go.GetComponent<IBaseActionObject>()?.Flip();
             item.EndDrag();
+            go.GetComponent<IStandsWherePlaced>()?.StandWherePlaced();
         }
         if (clothes && flip)
         {

@@ -25,7 +25,7 @@ namespace Wobble.Game.Vehicles;
 /// "pointSpawnShell" and "MuzzleParticle"; "pointFront", "pointSit", "colliderSit" (a trigger) and "breakEffect"
 /// (hidden). Data row: para2 = health, para3 = search radius, para4 = seconds between volleys, damage = per bullet.
 /// </summary>
-public class TeslaMechController : BaseObjectController, IVehicleController, IDamage, IWalkerFeet, ITriggerEnterHandler, ISeatAsSaved, ISaveChildObject
+public class TeslaMechController : BaseObjectController, IVehicleController, IDamage, IWalkerFeet, ITriggerEnterHandler, ISeatAsSaved, ISaveChildObject, IStandsWherePlaced
 {
     public const string ChildLegFront = "legFront", ChildLegBack = "legBack", ChildBone2 = "bone2", ChildBone3 = "bone3";
     public const string ChildHandFront = "handFront", ChildHandBack = "handBack", ChildGun = "gun";
@@ -197,6 +197,34 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
         base.EndDrag();
         foreach (var (go, layer) in _ownLayers)
             if (go.Exists && go.Transform.IsChildOf(Transform)) go.Layer = layer;
+    }
+
+    /// <summary>
+    /// Placed with its legs reaching into the ground, the mech is lifted until its lowest point lies on the ground's
+    /// top under it. Left there, the ground pushed the legs up into the hull: they folded under it, a shin flat on the
+    /// ground, and switched on the mech walked backwards, 3 to 4 units in its first 2 s, before its legs came straight.
+    /// </summary>
+    public void StandWherePlaced()
+    {
+        float minX = float.PositiveInfinity, maxX = float.NegativeInfinity, minY = float.PositiveInfinity;
+        foreach (var c in GameObject.GetComponentsInChildren<Collider>())
+        {
+            if (c.IsTrigger || !c.Enabled) continue;
+            var b = c.Bounds;
+            minX = MathF.Min(minX, b.Min.X);
+            maxX = MathF.Max(maxX, b.Max.X);
+            minY = MathF.Min(minY, b.Min.Y);
+        }
+        var from = Transform.Position.Y;
+        if (!(maxX >= minX) || !(from > minY)) return;
+        var world = Scene.GetOrAddSystem<PhysicsWorld>();
+        var top = float.NegativeInfinity;
+        for (var i = 0; i <= 4; i++)
+        {
+            var hit = world.Raycast(new Vector2(minX + (maxX - minX) * i / 4, from), -Vector2.UnitY, from - minY, LayermaskConfig.maskGround);
+            if (hit.Hit) top = MathF.Max(top, hit.Point.Y);
+        }
+        if (top > minY) Transform.Position += new Vector2(0, top - minY);
     }
 
     private static void CollectLeg(Transform? leg, Dictionary<BodyType, ConstantForce> into)

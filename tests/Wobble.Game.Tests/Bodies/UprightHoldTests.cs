@@ -50,10 +50,10 @@ public sealed class UprightHoldTests
             $"{how}: the {kind} points ({left.X:0.00}, {left.Y:0.00}) from the hand of a body facing left, a body facing right holds it pointing ({right.X:0.00}, {right.Y:0.00})");
     }
 
-    // The bat is left out: taken by a body facing left it stands on the hand as it should, but it is balanced upright
-    // there, and the arm of a body turned from its menu hangs at another angle than one placed facing right, so the
-    // bat leans back past its balance and swings the arm round under it.
+    // The bat stands on the hand with its weight above the grip: taken while the arm swings back (as it does when the
+    // body has just turned from its menu), it leaned the way the elbow folds and hung head down behind the body.
     [Theory]
+    [InlineData(ObjectID.BaseballBat)]
     [InlineData(ObjectID.Axe)]
     [InlineData(ObjectID.LightSaberRed)]
     [InlineData(ObjectID.ThunderHammer)]

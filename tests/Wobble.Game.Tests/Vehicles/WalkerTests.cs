@@ -339,4 +339,35 @@ public sealed class WalkerTests
         var walked = mech.Transform.Position.X - start;
         Assert.True(walked > 0.5f * size, $"the {id} at {size} walked {walked:0.00} units");
     }
+
+    /// <summary>
+    /// A walker dropped from the palette low over the floor, its legs reaching into it, stands on its feet and walks
+    /// the way it faces once switched on from its menu: it never falls back more than a tenth of a unit behind where it
+    /// stood, and has walked on by a unit within 4 s.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.TeslaMech, 1f)]
+    [InlineData(ObjectID.TeslaMech, 1.5f)]
+    [InlineData(ObjectID.QuadmechScout, 0.4f)]
+    public void A_walker_dropped_with_its_legs_in_the_floor_walks_the_way_it_faces(ObjectID id, float overFloor)
+    {
+        using var g = VehicleStage.Open(out var floor);
+        var walker = VehicleStage.Place(g, id, new Vector2(g.Camera.Transform.Position.X - 0.5f, floor + overFloor));
+        g.Seconds(2);
+        var start = walker.Transform.Position.X;
+        g.Drive(walker, facingRight: true);
+        g.Tap(g.InGame.bt_ShowHideLeftContent!);
+        var sheet = new ContactSheet(8, 1);
+        var behind = 0f;
+        for (var i = 1; i <= 16; i++)
+        {
+            g.Seconds(0.25f);
+            if (i % 2 == 0) sheet.Add(g.Scene);
+            behind = MathF.Max(behind, start - walker.Transform.Position.X);
+        }
+        sheet.Save($"walker-dropped-low-{id}-{overFloor}");
+        Assert.True(behind < 0.1f, $"the {id} dropped {overFloor} over the floor walked back {behind:0.00} units");
+        var walked = walker.Transform.Position.X - start;
+        Assert.True(walked > 1f, $"the {id} dropped {overFloor} over the floor walked {walked:0.00} units in 4 s");
+    }
 }

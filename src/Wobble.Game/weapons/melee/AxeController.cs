@@ -20,8 +20,12 @@ public class AxeController : BaseObjectBuildingMode, ICollisionEnterHandler, IJo
     // flung by the finger it strikes at about 5. An edge laid on a limb or carried against it moves under 1.
     /// <summary>Relative speed a blow must exceed, world units per second (a swing, not a touch).</summary>
     public const float BlowSpeed = 1.5f;
+    // Fits our world scale: our limbs are light (0.15 to 1.2 kg), and the attack's draw-back (about 11 N·m on an arm
+    // 0.6 long) pulls a held axe with under 20 N, its thrust with some 90. Breaking at 130, an axe that touched its enemy at its first, soft swing (1.2 units a second, under
+    // BlowSpeed) stuck in its chest and stayed there, pressed on it for the rest of the attack with no blow dealt.
+    // At 60 the swing tears it loose and the next one strikes; an axe laid on a limb stays stuck in it.
     /// <summary>Break force (N) and torque (N·m) of the stick joint.</summary>
-    public const float StickBreak = 130f;
+    public const float StickBreak = 60f;
     /// <summary>Where the stick joint sits on the axe, its own units (just behind the edge).</summary>
     public static readonly Vector2 StickAnchor = new(0.05f, 0.09f);
     public const int WoundRadius = 5;
