@@ -33,6 +33,13 @@ public sealed partial class InputField
         {
             next.ActivateInputField();
             next.Select(0, next.Text.Length);
+            // Letters that came in the Tab's frame (a slow frame) were typed after it: they go to the next field.
+            var early = input.TypedText;
+            if (!ctrl && !string.IsNullOrEmpty(early) && next.IsFocused)
+            {
+                next.Insert(early);
+                next.KeepCaretVisible();
+            }
             return;
         }
         if (ctrl && input.IsKeyDown(Key.A)) { _anchor = 0; _caret = _text.Length; }
