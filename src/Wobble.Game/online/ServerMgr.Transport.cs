@@ -96,9 +96,14 @@ public sealed partial class ServerMgr
         return ex;
     }
 
+    // The handler waits for a frame after the one that sent the request even when the exchange is already done (the
+    // background task can finish before the routine starts on a busy machine, and routines take their first step at
+    // once): it never runs inside the caller's own call, so what the caller does after sending (a toast, a state)
+    // always comes before what the handler does.
     private static IEnumerator Wait(Exchange ex, Action done)
     {
-        while (!ex.Done) yield return null;
+        do yield return null;
+        while (!ex.Done);
         done();
     }
 
@@ -173,28 +178,33 @@ public sealed partial class ServerMgr
     /// <summary>
     /// GET of a file of at most <paramref name="maxBytes"/>: the progress handler each frame until done (never with the
     /// final value), then the completion handler with the finished exchange. A file address that is neither https
-    /// nor the local test server's completes at once as <see cref="RequestOutcome.DataProcessingError"/>.
+    /// nor the local test server's completes, in the next frame, as <see cref="RequestOutcome.DataProcessingError"/>.
     /// </summary>
     public Routine? ieDownLoadFile(string url, Action<Exchange>? completion, Action<float>? progress, int timeout, long maxBytes)
     {
+        Exchange ex;
         if (!IsAllowedFileUrl(url))
         {
             Log.Line("Server: a file address that is neither https nor the local server was refused");
-            completion?.Invoke(new Exchange { outcome = RequestOutcome.DataProcessingError, refused = "the address is not https", Done = true });
-            return null;
+            ex = new Exchange { outcome = RequestOutcome.DataProcessingError, refused = "the address is not https", Done = true };
         }
-        var request = Build(HttpMethod.Get, url, null, []);
-        var ex = request == null ? new Exchange { outcome = RequestOutcome.ConnectionError, Done = true } : Send(request, timeout, maxBytes);
+        else
+        {
+            var request = Build(HttpMethod.Get, url, null, []);
+            ex = request == null ? new Exchange { outcome = RequestOutcome.ConnectionError, Done = true } : Send(request, timeout, maxBytes);
+        }
         return gameMgr.StartRoutine(Download(ex, completion, progress));
     }
 
+    // As with every other exchange, the completion comes in a later frame than the call, a refused address included.
     private static IEnumerator Download(Exchange ex, Action<Exchange>? completion, Action<float>? progress)
     {
-        while (!ex.Done)
+        do
         {
             progress?.Invoke(ex.Progress);
             yield return null;
         }
+        while (!ex.Done);
         completion?.Invoke(ex);
     }
 

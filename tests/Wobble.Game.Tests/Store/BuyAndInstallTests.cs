@@ -393,6 +393,32 @@ public sealed class BuyAndInstallTests
         Assert.False(detail.goDownloaded!.ActiveSelf);
     }
 
+    /// <summary>
+    /// A bought item whose file cannot be fetched (the server names a plain-http address on another host): after the
+    /// purchase's own message the player reads that the download failed, is charged once, and is offered Import.
+    /// </summary>
+    [Fact]
+    public void A_bought_item_whose_file_address_is_refused_says_so_after_the_purchase()
+    {
+        long id = 0;
+        using var p = Start(100, (s, a) =>
+        {
+            id = s.AddItem(a.Id, "Far file", 30, isMod: true, StorePlay.ModBytes("Far file"));
+            s.UrlOverride[id] = "http://files.example.com/item.wobblemob";
+        });
+        var store = LoggedInStore(p);
+        var detail = p.OpenItem(store, "Far file");
+        p.Tap(detail, "bt_download");
+        p.WaitToast(RequestOutcomeText.For(RequestOutcome.DataProcessingError));
+        p.WaitIdle("the refused download");
+        p.G.Shot("store-bought-file-refused");
+        Assert.Equal(70, p.Server.Db.FindUser(Buyer)!.Coin);
+        Assert.Equal(1, p.Server.Db.Purchases(p.Server.Db.FindUser(Buyer)!.Id, id));
+        Assert.True(detail.ImportButton().ActiveSelf, "Import is offered to fetch the bought item");
+        Assert.False(detail.goDownloaded!.ActiveSelf || detail.bt_download!.GameObject.ActiveSelf);
+        Assert.False(p.G.Mgr.gameDataMgr.IsMobFileExits(StorePlay.StemOf(p.Author, id)));
+    }
+
     public static TheoryData<string> BadFiles => new() { "over the cap", "not a mod", "a mod of an item that takes none", "not https" };
 
     [Theory]
