@@ -22,6 +22,7 @@ public static class CrateStepProbe
         var crates = args.Length > 1 ? int.Parse(args[1]) : 1000;
         var frames = args.Length > 2 ? int.Parse(args[2]) : 150;
         WarmUp();
+        if (Environment.GetEnvironmentVariable("CRATE_SIDE") is { Length: > 0 } side) { OneSide(crates, frames, side == "bare"); return; }
         using var sides = new Sides(crates);
         var (physics, fixedStep, afterFixedStep, bare) = (sides.Physics, sides.FixedStep, sides.AfterFixedStep, sides.Bare);
         var it = sides.Iterations;
@@ -74,8 +75,48 @@ public static class CrateStepProbe
         var cw = Median(wrapperCpu);
         var ca = Median(aetherCpu);
         Console.WriteLine($"  by the thread's own CPU time: wrapper {cw:0.000} ms, bare {ca:0.000} ms; wrapper / bare {cw / ca:0.000}");
+        Console.WriteLine($"  means: wrapper {wrapper.Average():0.000} ms, bare {aether.Average():0.000} ms; wrapper / bare {wrapper.Average() / aether.Average():0.000}; worst wrapper {wrapper.Max():0.000} ms, bare {aether.Max():0.000} ms");
         Console.WriteLine($"  methods compiled inside the timed steps: wrapper {wrapperJit}, bare {bareJit}");
         Console.WriteLine($"  wrapper: {physics.AwakeBodyCount} awake, {AetherCopy.NativeOf(physics).ContactCount} contacts; bare: {bareAwake} awake, {bare.ContactCount} contacts");
+    }
+
+    /// <summary>
+    /// One side alone (<c>CRATE_SIDE=wrapper|bare</c>), its steps one after another from the pile's second, as the
+    /// benchmark times them: the mean step, by the wall clock, over three drops.
+    /// </summary>
+    private static void OneSide(int crates, int frames, bool bare)
+    {
+        for (var run = 0; run < 3; run++)
+        {
+            using var sides = new Sides(crates);
+            sides.FixedStep(0.02f);
+            sides.AfterFixedStep();
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+            sides.Bare.Step(0.02f, ref sides.Iterations);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            var gcs = GC.CollectionCount(0);
+            var steps = new double[frames];
+            var t = Stopwatch.GetTimestamp();
+            for (var i = 0; i < frames; i++)
+            {
+                var s = Stopwatch.GetTimestamp();
+                if (bare) sides.Bare.Step(0.02f, ref sides.Iterations);
+                else
+                {
+                    sides.FixedStep(0.02f);
+                    sides.AfterFixedStep();
+                }
+                steps[i] = Stopwatch.GetElapsedTime(s).TotalMilliseconds;
+            }
+            var ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds / frames;
+            // The pools grow over the first steps after a pile is built: those steps apart from the rest.
+            const int Early = 12;
+            var early = steps.Take(Early).Average();
+            var late = steps.Skip(Early).Average();
+            Console.WriteLine($"{(bare ? "bare" : "wrapper")} {crates} crates, {frames} steps: {ms:0.000} ms a step (first {Early}: {early:0.000}, later {late:0.000}; first three {steps[0]:0.0} {steps[1]:0.0} {steps[2]:0.0}), {GC.CollectionCount(0) - gcs} collections");
+        }
     }
 
     /// <summary>

@@ -7,6 +7,15 @@ namespace Wobble.Game.App;
 // Contacts, throws and body types.
 public static partial class UltilsFuntion
 {
+    /// <summary>
+    /// The share of the way left that a thing moved <paramref name="share"/> of it in every 0.02 s (the default physics
+    /// step) moves in <paramref name="seconds"/>: <paramref name="share"/> itself for one default step, less for a
+    /// shorter step or frame, more for a longer one. A thing closing on its mark by a share each frame or step then
+    /// closes on it as fast in game time whatever the frame rate, and slows with the rest in slow motion.
+    /// </summary>
+    public static float ShareFor(float share, float seconds)
+        => seconds <= 0 ? 0 : 1 - MathF.Pow(1 - share, seconds / GameConfig.DefaultFixedDeltaTime);
+
     /// <summary>The vector sum of a contact's impulses (normal and tangent at every point); breakables compare its length with their thresholds.</summary>
     public static Vector2 ComputeTotalImpulse(Collision contact) => contact.ComputeTotalImpulse();
 

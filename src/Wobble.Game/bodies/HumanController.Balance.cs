@@ -238,6 +238,11 @@ public partial class HumanController
     private float RiseTorqueUnit => GettingUpAsPlainBody(Scene.Time.Time)
         ? massLeg * Transform.LocalScale.X * 9.81f * MathF.Min(scaleForceWalk, PlainWalkFactor) : LegTorqueUnit;
 
+    // The walk's leg drive: one marked walksAsPlainBody walks with a plain body's factor; every other body with its own.
+    internal float WalkFactorInUse => walksAsPlainBody ? MathF.Min(scaleForceWalk, PlainWalkFactor) : scaleForceWalk;
+
+    internal float WalkTorqueUnit => massLeg * Transform.LocalScale.X * 9.81f * WalkFactorInUse;
+
     /// <summary>A plain flesh body's walk factor.</summary>
     public const float PlainWalkFactor = 1.2f;
 

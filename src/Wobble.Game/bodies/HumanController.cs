@@ -111,6 +111,11 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
     /// own stronger ones: set by characters whose factors would throw it over as it rises.
     /// </summary>
     public bool getsUpAsPlainBody;
+    /// <summary>
+    /// The body walks with a plain body's leg drive (factor 1.2 at most), whatever its own stronger one: set by
+    /// characters whose factor would kick them off the ground as they walk.
+    /// </summary>
+    public bool walksAsPlainBody;
     public bool isInfectPoisonGas;
     public bool immunePoisonGas;
     protected Tween tweenScaleForceHead;

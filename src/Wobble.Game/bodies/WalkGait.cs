@@ -104,8 +104,8 @@ public sealed class WalkGait : BodyGait
         if (H.isConnectedChair) return;
         H.tweenAnimation.Kill();
         var p = H.isWalkLegRight ? 1f : -1f;
-        var unit = H.LegTorqueUnit;
-        var lift = H.scaleForceWalk * (H.massLeg * Transform.LocalScale.X * 9.81f * 0.1f);
+        var unit = H.WalkTorqueUnit;
+        var lift = H.WalkFactorInUse * (H.massLeg * Transform.LocalScale.X * 9.81f * 0.1f);
         var u = H.paraUpperLegTorqueWalk;
         var l = H.paraLowerLegTorqueWalk;
         if (!H.isUsingJetpack) H.SetForce(KeyUpperLegBack, Vector2.Zero, H.isWalkLegRight ? new Vector2(0, lift) : Vector2.Zero, p * unit * u);
@@ -148,7 +148,7 @@ public sealed class WalkGait : BodyGait
             return;
         }
         var p = H.isWalkLegRight ? 1f : -1f;
-        var unit = H.LegTorqueUnit;
+        var unit = H.WalkTorqueUnit;
         H.SetForce(KeyUpperLegBack, Vector2.Zero, Vector2.Zero, CapKick(KeyUpperLegBack, p * v * unit * H.paraUpperLegTorqueWalk));
         H.SetForce(KeyLowerLegBack, Vector2.Zero, Vector2.Zero, p * v * unit * H.paraLowerLegTorqueWalk);
         H.SetForce(KeyUpperLegFront, Vector2.Zero, Vector2.Zero, CapKick(KeyUpperLegFront, -p * v * unit * H.paraUpperLegTorqueWalk));
@@ -189,8 +189,8 @@ public sealed class WalkGait : BodyGait
         var d = Transform.LocalScale.X < 0 ? -1f : 1f;
         var period = MathF.Max((H.walkStepHoldTime + H.walkSwingTime) * H.GaitTimeScale, 0.05f);
         var u = Math.Clamp((Scene.Time.Time - _stepStartTime) / period, 0, 1);
-        var thighMax = MathF.Abs(H.LegTorqueUnit * H.paraUpperLegTorqueWalk);
-        var kneeMax = MathF.Abs(H.LegTorqueUnit * (H.walkKneeTorque > 0 ? H.walkKneeTorque : H.paraLowerLegTorqueWalk));
+        var thighMax = MathF.Abs(H.WalkTorqueUnit * H.paraUpperLegTorqueWalk);
+        var kneeMax = MathF.Abs(H.WalkTorqueUnit * (H.walkKneeTorque > 0 ? H.walkKneeTorque : H.paraLowerLegTorqueWalk));
         var a = H.walkStepAngle;
         var stance = _stanceFrom + (-a - _stanceFrom) * u;
         var su = Math.Clamp(u / H.walkSwingShare, 0, 1);

@@ -43,6 +43,10 @@ public abstract class ShinCharacter : BodyModule
         // Its stronger factors hold it up standing and drive its walk; rising from the ground with them it would
         // pitch over past upright.
         Human.getsUpAsPlainBody = true;
+        // It walks with a plain body's leg drive, as the legends walk with the flesh body's: with its own factor (1.4
+        // to 2.2) the push-off kicked it off the ground every few steps, a walking Tails up to 1.5 over it with a knee
+        // pulled 1.1 apart, and flung it head over heels; a walking Unicorn marked time, 0.55 on in 8 s.
+        Human.walksAsPlainBody = true;
     }
 
     protected override void OnEnable() => StopAttack();

@@ -30,15 +30,17 @@ public static class MachineGuns
 
     /// <summary>
     /// One frame of a gun at a target in front of its muzzle: it fires (<paramref name="fire"/>) when reloaded and
-    /// within <paramref name="tolerance"/> degrees of <paramref name="aim"/>, then turns <paramref name="share"/> of
-    /// the rest of the way. False, doing nothing, when the target is not in front of the muzzle.
+    /// within <paramref name="tolerance"/> degrees of <paramref name="aim"/>, then turns the rest of the way by
+    /// <paramref name="share"/> of it in 0.02 s (scaled to the frame's length, so it turns as fast at any frame rate).
+    /// False, doing nothing, when the target is not in front of the muzzle.
     /// </summary>
     public static bool TurnAndFire(Transform machine, Transform? gun, Transform? point, Transform target, ref float current, float aim,
         float share, float tolerance, float lastShot, float reload, Action fire)
     {
         if (!InFront(machine, point, target)) return false;
-        if (machine.GameObject.Scene.Time.Time - lastShot > reload && MathF.Abs(current - aim) < tolerance) fire();
-        current += (aim - current) * share;
+        var time = machine.GameObject.Scene.Time;
+        if (time.Time - lastShot > reload && MathF.Abs(current - aim) < tolerance) fire();
+        current += (aim - current) * UltilsFuntion.ShareFor(share, time.DeltaTime);
         if (gun != null) gun.Rotation = current;
         return true;
     }

@@ -20,6 +20,8 @@ public sealed class SeatedBody : BodyModule
     public SeatPose pose = SeatPose.Chair;
     /// <summary>Where the body's hips are held (a child of the seat).</summary>
     public Transform? seatPoint;
+    /// <summary>The seat's size (its world scale up) when the body last took its size from it.</summary>
+    public float seatSize = 1f;
 
     public override BodyMode Holds => BodyMode.Seated;
 
@@ -63,6 +65,7 @@ public sealed class SeatedBody : BodyModule
     {
         if (weld == null || Body is not { } h || h.isDied || seat == null || !seat.Exists) return;
         TurnWithSeat(h);
+        GrowWithSeat(h);
         var d = Transform.LocalScale.X < 0 ? -1f : 1f;
         var thigh = pose.Thigh + UltilsFuntion.NormalizeAngle(seat.Rotation, -180) * d;
         var thighMax = ThighDriveScale * MathF.Abs(h.LegTorqueUnit * h.paraUpperLegTorqueWalk);
@@ -83,6 +86,23 @@ public sealed class SeatedBody : BodyModule
         h.FlipAllPart(!h.IsFacingRight);
         if (seatPoint != null && h.trLowerBody is { } lower && h.GetComponent<Rigidbody>() is { } rb)
             rb.SetPositionAndRotation(rb.Transform.Position + seatPoint.Position - lower.Transform.Position, rb.Transform.Rotation);
+    }
+
+    // A seated body sits at its seat's size (see Seating.Seat). A seat resized with its vehicle resizes its body by the
+    // same factor, which is set down with its hips on the seat point again: left at its old size, a rider sat tiny in a
+    // truck grown to 3 (lying back across the seat), or far too big for one shrunk to half, and a map or group saved so
+    // gave it the seat's size when loaded, not the size it was saved at.
+    private void GrowWithSeat(HumanController h)
+    {
+        var size = MathF.Abs(seat!.Transform.Scale.Y);
+        if (MathF.Abs(size - seatSize) <= 1e-4f * seatSize || size <= 0f || !float.IsFinite(size)) return;
+        var factor = size / seatSize;
+        seatSize = size;
+        var scale = h.Transform.LocalScale;
+        h.Transform.LocalScale = scale * factor;
+        if (seatPoint != null && h.trLowerBody is { } lower && h.GetComponent<Rigidbody>() is { } rb)
+            rb.SetPositionAndRotation(rb.Transform.Position + seatPoint.Position - lower.Transform.Position, rb.Transform.Rotation);
+        h.WakeAll();
     }
 
     public override void OnDead() => LetLegsGo();

@@ -36,7 +36,10 @@ public static class Seating
         seated.seat = seat;
         seated.seatPoint = seatPoint.Transform;
         human.Attach(seated);
-        human.Transform.LocalScale = seat.Transform.Scale * scaleHuman;
+        // A body saved seated comes back at the size it was saved at (the player may have resized it, or its seat,
+        // since it sat down); taking the seat's size again, it loaded otherwise than it was saved.
+        if (!asSaved) human.Transform.LocalScale = seat.Transform.Scale * scaleHuman;
+        seated.seatSize = MathF.Abs(seat.Transform.Scale.Y);
         seated.OpenHips(human.sitHipExtraAngle);
         var lower = human.GetPart(new LimbKey(BodyType.LowerBody, true));
         if (human.GetComponent<Rigidbody>() is { } rb)

@@ -343,13 +343,25 @@ public sealed class ShinCharacterTests
         var health = body.Health;
         var target = TargetAheadAndAttack(f, body);
         var before = target.Health;
-        // Each bullet from its launch to its burst: how long it flew and how far its last place was from the target's limbs.
-        var bursts = new List<(int Frames, float FromTarget)>();
-        var flights = FollowBullets(g, 600, () => bursts.Count >= 3, "shin-unicorn-bullets", 6,
-            (frames, p) => bursts.Add((frames, target.bodyParts.Where(l => l.Exists).Min(l => Vector2.Distance(l.Transform.Position, p)))));
+        // Each bullet from its launch to its burst: how long it flew, how far its last place was from the target's limbs,
+        // and from the limbs where they were when it was lobbed. The first burst can throw the target, and a bullet lobbed
+        // before that comes down where the target stood.
+        var bursts = new List<(int Frames, float FromTarget, float FromTargetAtLaunch)>();
+        var limbsAt = new List<Vector2[]>();
+        float Nearest(IEnumerable<Vector2> limbs, Vector2 p) => limbs.Min(l => Vector2.Distance(l, p));
+        var flights = FollowBullets(g, 600, () =>
+            {
+                limbsAt.Add(target.bodyParts.Where(l => l.Exists).Select(l => l.Transform.Position).ToArray());
+                return bursts.Count >= 3;
+            }, "shin-unicorn-bullets", 6,
+            (frames, p) => bursts.Add((frames, Nearest(target.bodyParts.Where(l => l.Exists).Select(l => l.Transform.Position), p),
+                Nearest(limbsAt[Math.Max(0, limbsAt.Count - frames)], p))));
         Assert.True(bursts.Count >= 3, $"{bursts.Count} of {flights.Launched} bullets burst ({unicorn.shots} shots); target died {target.isDied}");
-        // Lobbed at the target, they come down on it within a second and a half and burst against its limbs.
-        Assert.All(bursts, x => Assert.True(x.Frames < 90 && x.FromTarget < 0.6f, $"a bullet burst after {x.Frames} frames {x.FromTarget} from the target"));
+        // Lobbed at the target, they come down within a second and a half where it was when they were lobbed, and the
+        // first bursts against its limbs.
+        Assert.All(bursts, x => Assert.True(x.Frames < 90 && x.FromTargetAtLaunch < 0.6f,
+            $"a bullet burst after {x.Frames} frames {x.FromTargetAtLaunch} from where the target was when it was lobbed ({x.FromTarget} from it now)"));
+        Assert.True(bursts[0].FromTarget < 0.6f, $"the first bullet burst {bursts[0].FromTarget} from the target");
         Assert.True(target.Health < before, "the target was not hurt");
         Assert.Equal(health, body.Health);
     }
@@ -378,6 +390,55 @@ public sealed class ShinCharacterTests
         Assert.All(landings, x => Assert.True(x.AboveGround is > -0.2f and < 0.4f && x.Ahead is > 1f and < 4.5f, $"a bullet ended {x.AboveGround} above the ground {x.Ahead} ahead"));
         Assert.True(flights.Lowest > body.Transform.Position.Y - 3f, $"a bullet fell to {flights.Lowest}");
         Assert.Equal(health, body.Health);
+    }
+
+    /// <summary>
+    /// A Shin character placed from the living tab and set walking from its menu walks on across map 2 as a person
+    /// does: for 8 s its lowest limb never rises more than 0.45 over the ground under it, no joint opens, and it gets
+    /// at least 3 units on. With its own leg drive the push-off kicked it off the ground: a Tails rose 1.5 with a knee
+    /// pulled 1.1 apart and went over head first, a Unicorn hopped on the spot.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_shin_character_set_walking_from_its_menu_walks_on_with_its_feet_by_the_ground(ObjectID id)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = PlacedOnMap(f, id, new Vector2(-1.5f, 0.6f));
+        g.Seconds(3);
+        CharacterPlayTests.OpenMenu(g, body);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        g.CloseMenu();
+        var world = g.Scene.GetOrAddSystem<PhysicsWorld>();
+        var joints = body.GameObject.GetComponentsInChildren<HingeJoint>();
+        var x0 = body.Transform.Position.X;
+        float highest = 0, widest = 0;
+        var highestAt = "";
+        var sheet = new ContactSheet(8, 1);
+        for (var i = 0; i < 8 * 50; i++)
+        {
+            g.Step();
+            var low = body.bodyParts.Where(p => p.Exists).MinBy(p => p.Transform.Position.Y)!.Transform.Position;
+            var ground = world.Raycast(low + new Vector2(0, 3), -Vector2.UnitY, 10, LayermaskConfig.maskGround);
+            if (ground.Collider != null && low.Y - ground.Point.Y > highest)
+            {
+                highest = low.Y - ground.Point.Y;
+                highestAt = $"{i * g.FrameSeconds:0.00} s";
+            }
+            foreach (var j in joints)
+                if (j.Exists && j.ConnectedBody != null) widest = MathF.Max(widest, Vector2.Distance(j.WorldAnchor, j.WorldConnectedAnchor));
+            if (i % 50 == 0)
+            {
+                g.Camera!.Transform.Position = CharacterPlayTests.Chest(body).Transform.Position;
+                sheet.Add(g.Scene);
+            }
+        }
+        sheet.Save("shin-walk-" + id);
+        var walked = (body.Transform.Position.X - x0) * (body.IsFacingRight ? 1 : -1);
+        Assert.True(highest < 0.45f, $"the walking {id}'s lowest limb rose {highest:0.00} over the ground (at {highestAt})");
+        Assert.True(widest < 0.05f, $"a joint of the walking {id} opened {widest:0.000}");
+        Assert.True(walked > 3, $"the {id} walked {walked:0.00} in 8 s");
+        Assert.True(body.isWalking && !body.isDied);
     }
 
     /// <summary>A Shin Unicorn tapped onto map 2, five seconds to stand.</summary>

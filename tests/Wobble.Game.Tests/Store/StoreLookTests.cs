@@ -201,4 +201,47 @@ public sealed class StoreLookTests
                 Assert.False(across > 0.5f && up > 0.5f, $"{a} ({ra.X:0}–{ra.XMax:0}) and {b} ({rb.X:0}–{rb.XMax:0}) lie over each other");
             }
     }
+
+    /// <summary>
+    /// In windows wider than 16:9 the card grows with the window, and the grid of cells grows with it, from under the
+    /// first filter to the end of the search field, as at 16:9: it stood as a strip of the 16:9 width in the card's
+    /// middle, with a blank band on either side and cells cut at the strip's ends. Later pages still come as the
+    /// player scrolls, up to the last item.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(3440, 1440)]
+    public void The_grid_spans_the_card_under_the_filters_and_pages_to_the_last_item(int width, int height)
+    {
+        using var p = StorePlay.Start(width: width, height: height, seed: s =>
+        {
+            var maker = s.Db.FindUser("maker")!.Id;
+            for (var i = 0; i < 30; i++) s.AddItem(maker, "Item " + i, 0, false, StorePlay.GroupBytes("Item " + i));
+        });
+        var store = p.OpenStoreFromHome();
+        p.Wait(() => store.ShownCells.Count() >= 12, "the first page");
+        for (var i = 0; i < 100 && Appear.IsAppearingAbove(store.GameObject); i++) p.G.Step();
+        p.G.Step(5);
+        p.G.Shot($"store-span-{width}x{height}");
+
+        var first = TestHost.Rect(TestHost.Widget(store, WidgetNames.DropdownNew));
+        var search = TestHost.Rect(TestHost.Widget(store, WidgetNames.InputFieldSearch));
+        var view = TestHost.Rect(TestHost.Widget(store, WidgetNames.ScrollView));
+        var slack = 0.02f * width;
+        Assert.True(MathF.Abs(view.X - first.X) <= slack && MathF.Abs(view.XMax - search.XMax) <= slack,
+            $"at {width}x{height} the grid spans x {view.X:0}–{view.XMax:0}, the filters {first.X:0}–{search.XMax:0}");
+        var leftmost = store.ShownCells.Min(c => TestHost.Rect(c.btItem!).X);
+        Assert.True(MathF.Abs(leftmost - view.X) <= slack, $"at {width}x{height} the first column starts at x {leftmost:0}, the grid at {view.X:0}");
+
+        // The player drags the list leftwards until no more items come.
+        for (var i = 0; i < 12 && store.ShownCells.Count() < 30; i++)
+        {
+            var v = TestHost.Rect(TestHost.Widget(store, WidgetNames.ScrollView));
+            p.G.Finger.Drag(new Vector2(v.X + v.Width * 0.8f, v.Center.Y), new Vector2(v.X + v.Width * 0.1f, v.Center.Y), 10, restFrames: 2);
+            p.Wait(() => !store.IsPaging || store.ShownCells.All(c => !(c.goLoading?.ActiveSelf ?? false)), "the page to fill");
+            p.G.Step(10);
+        }
+        Assert.Equal(30, store.ShownCells.Count());
+    }
 }

@@ -73,4 +73,30 @@ public sealed class TabBetweenFieldsTests
         p.WaitIdle("the change");
         Assert.NotNull(p.Server.Db.CheckPassword("ana", "brand-new"));
     }
+
+    /// <summary>
+    /// At a low frame rate the Tab and the first letters after it come in one frame: they land in the next field, as
+    /// typed, instead of being lost.
+    /// </summary>
+    [Fact]
+    public void Letters_typed_in_the_frame_of_the_tab_land_in_the_next_field()
+    {
+        using var p = StorePlay.Start(seed: s => s.Db.CreateUser("ana", "", "ana-pass"));
+        var store = p.OpenStoreFromHome();
+        p.Tap(store, "bt_login");
+        var login = p.Popup<PopupLogin>();
+        p.G.Step();
+        p.G.Tap(TestHost.Widget(login, "InputFieldAccName"));
+        TypeHere(p.G, "ana");
+        p.G.Input.QueueKey(Key.Tab, true);
+        p.G.Input.QueueText("ana-");
+        p.G.Step();
+        p.G.Input.QueueKey(Key.Tab, false);
+        TypeHere(p.G, "pass");
+
+        Assert.Equal("ana", Text(login, "InputFieldAccName"));
+        Assert.Equal("ana-pass", Text(login, "InputFieldPassword"));
+        p.Tap(login, "bt_login");
+        p.WaitToast("Login Successfull");
+    }
 }

@@ -272,4 +272,89 @@ public sealed class ToolRoundTests
         Assert.True(lean < 30f, $"the driver leans {lean:0} degrees from upright, lying back across the seat");
         Assert.True(Vector2.Distance(hips, seatPoint.Position) < 0.3f, $"the driver's hips are {Vector2.Distance(hips, seatPoint.Position):0.00} from the seat");
     }
+
+    /// <summary>
+    /// A pickup truck with a driver on its seat, resized from the truck's own menu with the handle: the driver grows
+    /// or shrinks with the truck and sits upright on the seat, and a slot saved then loads the driver at the size it
+    /// had when it was saved.
+    /// </summary>
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(0.6f)]
+    public void A_driver_keeps_its_share_of_a_resized_truck_and_loads_at_the_size_it_was_saved(float size)
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, Seen);
+        g.AddFloor(200, 0);
+        g.FrameOn(new Vector2(0, 1.5f), 4f);
+        g.Step();
+        var truck = g.Place(ObjectID.PickupTruck, new Vector2(-0.5f, 1.5f));
+        g.Seconds(1.5f);
+        var driver = g.Place(ObjectID.TomatoMan2, new Vector2(2.8f, BodyTemplates.HeadHeight + 0.05f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        g.Drive(truck, driver, seconds: 0.2f);
+        g.Seconds(1f);
+        static float Height(HumanController h) => Vector2.Distance(h.Limb(BodyType.Head).Transform.Position, h.trLowerBody!.Transform.Position);
+        var share = Height(driver) / MathF.Abs(truck.Transform.LocalScale.Y);
+
+        g.FrameOn(truck.Transform.Position, size > 1 ? 12f : 4f);
+        g.Step();
+        g.OpenMenu(truck);
+        g.TapAction(CategoryItemType.Vehicle, ActionObjectType.Resize);
+        g.DragResizeHandle(truck.Transform, size, () => MathF.Abs(truck.Transform.LocalScale.Y));
+        g.CloseMenu();
+        g.Seconds(2f);
+        g.Shot($"driver-of-a-truck-resized-to-{size}");
+
+        var truckSize = MathF.Abs(truck.Transform.LocalScale.Y);
+        var seatPoint = truck.GetComponentInChildren<Wobble.Game.Vehicles.ChairBusController>()!.Transform.Find(Wobble.Game.Vehicles.ChairBusController.ChildPointSit)!;
+        Assert.True(driver.isConnectedChair, "the driver left the seat");
+        var grown = Height(driver) / truckSize;
+        Assert.True(MathF.Abs(grown / share - 1f) < 0.15f, $"the driver stands {grown / share:0.00} times its share of the truck, resized to {truckSize:0.00}");
+        var hips = driver.trLowerBody!.Transform.Position;
+        var up = driver.Limb(BodyType.Head).Transform.Position - hips;
+        var lean = MathF.Abs(MathF.Atan2(up.X, up.Y)) * 180f / MathF.PI;
+        Assert.True(lean < 30f, $"the driver leans {lean:0} degrees from upright, lying back across the seat");
+        Assert.True(Vector2.Distance(hips, seatPoint.Position) < 0.3f * truckSize, $"the driver's hips are {Vector2.Distance(hips, seatPoint.Position):0.00} from the seat");
+
+        var saved = driver.Transform.LocalScale;
+        g.Pause();
+        g.SaveClearLoad(1);
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Seconds(1f);
+        var copy = Assert.Single(g.PlacedOf(ObjectID.TomatoMan2), b => b.Exists).GetComponent<HumanController>()!;
+        Assert.True(copy.isConnectedChair, "the loaded driver is not on its seat");
+        Assert.True(Vector2.Distance(saved, copy.Transform.LocalScale) < 0.02f, $"the driver was saved at {saved} and loaded at {copy.Transform.LocalScale}");
+    }
+
+    /// <summary>A driver resized on its seat from its own menu is saved in a slot and loads at that size, on its seat.</summary>
+    [Fact]
+    public void A_driver_resized_on_its_seat_loads_at_the_size_it_was_saved()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, Seen);
+        g.AddFloor(200, 0);
+        g.FrameOn(new Vector2(0, 1.5f), 4f);
+        g.Step();
+        var truck = g.Place(ObjectID.PickupTruck, new Vector2(-0.5f, 1.5f));
+        g.Seconds(1.5f);
+        var driver = g.Place(ObjectID.TomatoMan2, new Vector2(2.8f, BodyTemplates.HeadHeight + 0.05f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        g.Drive(truck, driver, seconds: 0.2f);
+        g.Seconds(1f);
+        g.OpenMenu(driver.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Resize);
+        g.DragResizeHandle(driver.Transform, 1.2f, () => MathF.Abs(driver.Transform.LocalScale.Y));
+        g.CloseMenu();
+        g.Seconds(1f);
+        Assert.True(driver.isConnectedChair, "the driver left the seat");
+        var saved = driver.Transform.LocalScale;
+
+        g.Pause();
+        g.SaveClearLoad(1);
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Seconds(1f);
+        g.Shot("driver-resized-on-its-seat-loaded");
+        var copy = Assert.Single(g.PlacedOf(ObjectID.TomatoMan2), b => b.Exists).GetComponent<HumanController>()!;
+        Assert.True(copy.isConnectedChair, "the loaded driver is not on its seat");
+        Assert.True(Vector2.Distance(saved, copy.Transform.LocalScale) < 0.02f, $"the driver was saved at {saved} and loaded at {copy.Transform.LocalScale}");
+    }
 }

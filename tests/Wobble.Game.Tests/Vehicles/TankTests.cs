@@ -112,4 +112,35 @@ public sealed class TankTests
         Assert.True(MathF.Abs(wheel.LocalRotation - turned) > 90, "the drawn wheels did not turn");
         Assert.True(tank.Transform.Position.X > g.Camera.Transform.Position.X, "the tank did not drive");
     }
+
+    /// <summary>
+    /// A tank and a vehicle (a bus, another tank, a missile truck), each switched on from its menu facing the other,
+    /// drive head-on into each other and push with every wheel on: 4 s later no part of either is torn off.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.Bus)]
+    [InlineData(ObjectID.TankT90)]
+    [InlineData(ObjectID.MissileTruck)]
+    public void A_tank_and_a_vehicle_driven_head_on_into_each_other_keep_their_wheels(ObjectID parked)
+    {
+        using var g = VehicleStage.Open(out var floor, zoomOut: 5);
+        var cam = g.Camera.Transform.Position;
+        var other = VehicleStage.Place(g, parked, new Vector2(cam.X + 4.5f, floor + 1f));
+        g.Seconds(1.5f);
+        var tank = VehicleStage.Place(g, ObjectID.TankT90, new Vector2(cam.X - 2.5f, floor + 1f));
+        g.Seconds(2);
+        g.Drive(tank, facingRight: true);
+        g.Drive(other, facingRight: false);
+        g.Tap(g.InGame.bt_ShowHideLeftContent!);
+        var sheet = new ContactSheet(8, 1);
+        for (var i = 0; i < 8; i++)
+        {
+            g.Seconds(0.5f);
+            sheet.Add(g.Scene);
+        }
+        sheet.Save($"tank-head-on-{parked}");
+        foreach (var machine in new[] { tank, other })
+            foreach (var part in machine.GetComponent<BaseVehicleController>()!.parts)
+                Assert.True(part.IsConnectedMainVehicle(), $"the {machine.Name} lost its {part.Name} when it met the {(machine == tank ? parked : ObjectID.TankT90)} head-on");
+    }
 }

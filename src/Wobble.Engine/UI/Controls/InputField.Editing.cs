@@ -33,6 +33,13 @@ public sealed partial class InputField
         {
             next.ActivateInputField();
             next.Select(0, next.Text.Length);
+            // Letters that came in the Tab's frame (a slow frame) were typed after it: they go to the next field.
+            var early = input.TypedText;
+            if (!ctrl && !string.IsNullOrEmpty(early) && next.IsFocused)
+            {
+                next.Insert(early);
+                next.KeepCaretVisible();
+            }
             return;
         }
         if (ctrl && input.IsKeyDown(Key.A)) { _anchor = 0; _caret = _text.Length; }
@@ -53,6 +60,8 @@ public sealed partial class InputField
     /// The field Tab (<paramref name="step"/> 1) or Shift+Tab (-1) moves the keyboard to: the next or previous shown,
     /// enabled field of the same screen (the canvas child holding this field), in reading order (top to bottom,
     /// then left to right), round from the last to the first; null when this field is the screen's only one.
+    /// A desktop player fills a form this way: without it the words meant for the next field (a password after the
+    /// account name) were typed onto the end of this one, in plain sight.
     /// </summary>
     private InputField? FieldAfter(int step)
     {

@@ -26,6 +26,13 @@ public static class TankT90
     public const float RecoilLength = 0.14f, RecoilSeconds = 0.35f;
     /// <summary>Height of the track's top run of links from the hull's middle.</summary>
     public const float TopRun = -0.27f;
+    /// <summary>
+    /// Reaction force (N) past which a physical wheel tears off, twice a car's: the wheels reach a tenth past the hull's
+    /// ends and below it, so a head-on meeting lands on the front wheel first, with the 60-unit hull behind it. At a
+    /// car's 2500 N a tank meeting a bus, a missile truck or another tank head-on lost its front wheel at the touch
+    /// (2900 to 3300 N through it).
+    /// </summary>
+    public const float WheelBreakForce = 2 * F.WheelBreakForce;
 
     public static readonly MachineDeclaration Declaration = new()
     {
@@ -42,8 +49,8 @@ public static class TankT90
         ],
         Joints =
         [
-            F.Wheel(T.ChildMidWheelFirst, "TankT90", new Vector2(-1.5f, -0.45f), load: 34, wheelMass: 4),
-            F.Wheel(T.ChildMidWheelLast, "TankT90", new Vector2(1.5f, -0.45f), load: 34, wheelMass: 4),
+            F.Wheel(T.ChildMidWheelFirst, "TankT90", new Vector2(-1.5f, -0.45f), load: 34, wheelMass: 4) with { BreakForce = WheelBreakForce },
+            F.Wheel(T.ChildMidWheelLast, "TankT90", new Vector2(1.5f, -0.45f), load: 34, wheelMass: 4) with { BreakForce = WheelBreakForce },
         ],
         Behaviour = root =>
         {

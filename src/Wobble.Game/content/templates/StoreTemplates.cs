@@ -102,7 +102,9 @@ public static partial class StoreTemplates
         search.CharacterLimit = 60;
         Ui.Icon(search, "icon_search", UiIcon.Search, S.TextMuted, 22).Anchor(UiAnchor.Right).Pos(-18, 0).RaycastTarget = false;
 
-        var scroll = Ui.ScrollView(card, WidgetNames.ScrollView, vertical: false, horizontal: true).Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Pos(0, 20).Size(1000, 384);
+        // The grid spans the card less 30 on each side (1000 wide at 16:9, under the filters from the first to the
+        // search field), and grows with the card in wider windows.
+        var scroll = Ui.ScrollView(card, WidgetNames.ScrollView, vertical: false, horizontal: true).Anchor(UiAnchor.StretchBottom).Pivot(0.5f, 0).Pos(0, 20).Size(-60, 384);
         // In windows squarer than 16:9 the card grows taller than the grid's two rows need: the grid stays under the
         // filters, as at 16:9, and the room left over is at the card's foot.
         scroll.GameObject.AddComponent<Screens.RiseInTallerParent>().ReferenceHeight = StoreCardHeightAt16By9;

@@ -80,7 +80,7 @@ public sealed partial class PopupStore : BaseUI
         txtDefDropdownPopular = StoreUi.FindObject(this, WidgetNames.TitleDefDropdownPopular);
         bt_close = StoreUi.Find<Button>(this, WidgetNames.BtClose);
         coinBar = StoreUi.Find<Button>(this, WidgetNames.CoinBar);
-        sizeScrollView = scrollViewItem?.RectTransform.SizeDelta.X ?? 0;
+        sizeScrollView = ViewWidth;
         dropdownNew?.ClearOptions();
         dropdownNew?.AddOptions(SortOptions);
         dropdownCategory?.ClearOptions();
@@ -207,8 +207,15 @@ public sealed partial class PopupStore : BaseUI
     {
         if (!IsPaging || rectContentItem == null) return;
         // Later pages of a search keep its keyword: without it they would fill the list with items the search left out.
-        if (rectContentItem.AnchoredPosition.X < markContinueLoadItem) LoadListItem(currentPage + 1, _keyword);
+        // The mark follows the view's width as it is now (a window resized since the page was asked for).
+        if (rectContentItem.AnchoredPosition.X < markContinueLoadItem + (ViewWidth - sizeScrollView)) LoadListItem(currentPage + 1, _keyword);
     }
+
+    /// <summary>
+    /// The list's width as laid out, canvas units. The view grows with the card in windows wider than 16:9, so the
+    /// paging mark is measured against this width rather than a width fixed in the template.
+    /// </summary>
+    private float ViewWidth => scrollViewItem?.RectTransform.Rect.Width ?? 0;
 
     private float CellStep => (gridLayoutContentItem?.CellSize.X ?? 0) + (gridLayoutContentItem?.Spacing.X ?? 0);
 
@@ -219,6 +226,7 @@ public sealed partial class PopupStore : BaseUI
     {
         if (page == 0) _keyword = keyword;
         currentPage = page;
+        sizeScrollView = ViewWidth;
         markContinueLoadItem = sizeScrollView - ((page + 1) * maxItemPerLoad / (float)Rows) * CellStep;
         if (page == 0) goLoading?.SetActive(true);
         else if (IsPaging)

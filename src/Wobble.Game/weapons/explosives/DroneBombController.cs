@@ -106,7 +106,6 @@ public sealed class DroneBombController : BaseExplosiveObject, ICollisionEnterHa
 
     private IEnumerator Fly()
     {
-        var wait = new WaitSeconds(StepSeconds);
         var counter = 0f;
         var first = true;
         while (true)
@@ -147,7 +146,10 @@ public sealed class DroneBombController : BaseExplosiveObject, ICollisionEnterHa
             }
             var g = Math.Clamp(body.GravityScale, 0.3f, 1f);
             body.Velocity += (w * g - body.Velocity) * 0.1f;
-            yield return wait;
+            // StepSeconds of physics steps (three). A wait of frames ended on the first frame past it, 0.067 s at 90 or
+            // 30 frames a second: gravity took more than the holding aim gives back, and the drone climbed at half the
+            // pace it climbs at 50 (1.0 units in 2 s, against 2.05).
+            for (var t = 0f; t < StepSeconds - 1e-4f; t += Scene.Time.FixedDeltaTime) yield return Wait.FixedStep;
         }
     }
 

@@ -26,7 +26,7 @@ public class BaseTurretController : BaseGunController, IDamage, IAttractorReacti
     public const string ChildBreakEffect = "breakEffect";
     /// <summary>Period of the target search, game seconds.</summary>
     public const float SearchPeriod = 0.3f;
-    /// <summary>Share of the remaining turn the gun makes each frame.</summary>
+    /// <summary>Share of the remaining turn the gun makes in 0.02 s (scaled to each frame's length).</summary>
     public const float TurnShare = 0.1f;
 
     public float radiusAutoAttack = 5f;
@@ -191,7 +191,9 @@ public class BaseTurretController : BaseGunController, IDamage, IAttractorReacti
         var hasTarget = trTarget != null && trTarget.GameObject.Exists;
         if (!hasTarget && !turnsWithoutTarget) return;
         if (hasTarget && delaySpawnBullet < Now - lastTimeAttack && MathF.Abs(currentAngleGun - targetAngle) < tolerance) Active();
-        currentAngleGun += (targetAngle - currentAngleGun) * TurnShare;
+        // The share goes by the frame's length: a share each frame turned the gun 1.8 times as fast at 90 frames a
+        // second as at 50, and it fired sooner.
+        currentAngleGun += (targetAngle - currentAngleGun) * UltilsFuntion.ShareFor(TurnShare, Scene.Time.DeltaTime);
         if (trGun != null) trGun.Rotation = currentAngleGun;
     }
 

@@ -25,7 +25,7 @@ public abstract class HomingShell : BaseObjectController, IActiveWhileAutoAttack
     public const float SearchPeriod = 0.2f;
     /// <summary>Seconds (scaled) a strike flies before it is cut off.</summary>
     public const float StrikeSeconds = 0.651f;
-    /// <summary>Share of the way to its hover point moved each frame.</summary>
+    /// <summary>Share of the way to its hover point moved each physics step (of the default length).</summary>
     public const float HoverPull = 0.01f;
 
     public HumanController? owner;
@@ -171,7 +171,7 @@ public abstract class HomingShell : BaseObjectController, IActiveWhileAutoAttack
         BeginFlight();
         while (true)
         {
-            cntTime += Scene.Time.DeltaTime;
+            cntTime += Scene.Time.FixedDeltaTime;
             if (cntTime > SearchPeriod)
             {
                 Search();
@@ -192,13 +192,15 @@ public abstract class HomingShell : BaseObjectController, IActiveWhileAutoAttack
                 yield return _strikeWait;
                 trTarget = null;
                 if (body.Exists) body.KillTweens();
-                yield return null;
+                yield return Wait.FixedStep;
             }
             else
             {
                 trTarget = null;
                 Hover(body);
-                yield return null;
+                // Once a physics step: moved once a frame, the shell closed on its hover point 1.8 times as fast at
+                // 90 frames a second as at 50.
+                yield return Wait.FixedStep;
             }
         }
     }
@@ -218,11 +220,11 @@ public abstract class HomingShell : BaseObjectController, IActiveWhileAutoAttack
         {
             var a = body.Rotation;
             var f = owner.Transform.LocalScale.X * Transform.LocalScale.X > 0 ? 0f : 180f;
-            body.Rotation = a + MathX.DeltaAngle(a, f) * 0.1f;
+            body.Rotation = a + MathX.DeltaAngle(a, f) * UltilsFuntion.ShareFor(0.1f, Scene.Time.FixedDeltaTime);
         }
         else body.Rotation = 0;
         var p = body.Position;
-        body.Position = p + (targetPosIdle - p) * HoverPull;
+        body.Position = p + (targetPosIdle - p) * UltilsFuntion.ShareFor(HoverPull, Scene.Time.FixedDeltaTime);
     }
 
     public void OnTriggerEnter(Collision collision)

@@ -160,7 +160,8 @@ public sealed class MagicbookController : BaseObjectController, IActiveWhileAuto
         var cnt = 0f;
         while (true)
         {
-            cnt += Scene.Time.DeltaTime;
+            var dt = Scene.Time.FixedDeltaTime;
+            cnt += dt;
             if (cnt > SearchPeriod)
             {
                 if (isAutoAttack) FindLiveObjects();
@@ -174,9 +175,11 @@ public sealed class MagicbookController : BaseObjectController, IActiveWhileAuto
             if (owner != null && owner.Exists)
             {
                 var p = body.Position;
-                body.Position = p + (owner.Transform.Position + FloatAbove - p) * 0.01f;
+                body.Position = p + (owner.Transform.Position + FloatAbove - p) * UltilsFuntion.ShareFor(0.01f, dt);
             }
-            yield return null;
+            // Once a physics step: moved once a frame, the book closed on its place 1.8 times as fast at 90 frames a
+            // second as at 50, and at 30 every third step saw it stand still.
+            yield return Wait.FixedStep;
         }
     }
 
