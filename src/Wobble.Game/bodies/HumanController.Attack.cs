@@ -269,7 +269,7 @@ public partial class HumanController
             if ((sx < 0 && tx > rx) || (sx >= 0 && tx <= rx)) FlipAllPart(tx > rx);
             if (held != null)
             {
-                AimHeldAt(AttackAimPoint(target, held));
+                AimHeldAt(AttackAimPoint(target, held), farLever: !IsBlade(held));
                 held.HoldActive();
             }
         }
@@ -287,8 +287,8 @@ public partial class HumanController
     }
 
     // A gun is aimed at a random point of the body between head and hips, and its shots spread there. A blade is aimed at
-    // the chest: aimed low, at the hips, the pull's line (carried on 2.5 past a near target, see AimTarget) runs down into
-    // the ground ahead, and a long blade walked up to its enemy plants its tip there and the body climbs it, hips 1.4 up.
+    // the chest: aimed low, at the hips, the pull's line runs down into the ground ahead, and a long blade walked up to
+    // its enemy plants its tip there and the body climbs it, hips 1.4 up.
     private static Vector2 AttackAimPoint(Transform target, IGeneralObject held)
     {
         if (held.GetCategoryItem() == CategoryItemType.Stabbing && target.GameObject.GetComponent<HumanController>() is { } body) return body.ChestPoint;
@@ -565,13 +565,25 @@ public partial class HumanController
 
     // ------------------------------------------------------------------ aim
 
-    /// <summary>Points the held item at a world point with the same soft pull the aim pad uses (not for self-steering items).</summary>
-    private void AimHeldAt(Vector2 point)
+    /// <summary>
+    /// Points the held item at a world point with the same soft pull the aim pad uses (not for self-steering items);
+    /// <paramref name="farLever"/> false pulls a near point by its own distance (see <see cref="AimTarget(Vector2, bool)"/>).
+    /// </summary>
+    private void AimHeldAt(Vector2 point, bool farLever = true)
     {
         if (!IsHoldingWeapon() || IsAimedBySelf(holdingWeapon!)) return;
         if (targetJointAim == null || !targetJointAim.Exists) targetJointAim = AddAimPull(holdingWeapon!);
-        AimTarget(point);
+        AimTarget(point, farLever);
     }
+
+    // A knife, a needle or a sword thrusts at a chest an arm's length away. Pulled toward from AimLeastReach out (a
+    // gun's steady lever), the pull holds the blade's line on that chest as stiffly as the square of that lever, five
+    // times and more what the chest's own distance gives, and the pose's swing no longer turns the blade through it:
+    // a body with a knife at size 1 stabbed three times in 20 s (75 of 790). Pulled by the chest's own distance, the
+    // blade still points there and the swing drives it in.
+    /// <summary>A held blade that cuts at a touch of its edge (a stabbing item that is not a club).</summary>
+    private bool IsBlade(IGeneralObject held)
+        => held.GetCategoryItem() == CategoryItemType.Stabbing && !IsClub(holdingWeapon!);
 
     private void ReleaseAttackAim()
     {

@@ -321,7 +321,13 @@ public partial class HumanController
     /// Pulls the held item toward <paramref name="target"/> (world units): the pull's target moves there, and its anchor
     /// is put along the item's barrel (its up axis for an upright item) at the target's distance from the item less 0.2.
     /// </summary>
-    public void AimTarget(Vector2 target)
+    public void AimTarget(Vector2 target) => AimTarget(target, farLever: true);
+
+    /// <summary>
+    /// As <see cref="AimTarget(Vector2)"/>; <paramref name="farLever"/> pulls a target nearer than <see cref="AimLeastReach"/>
+    /// from that far out along the same line (a gun's barrel), false by its own distance.
+    /// </summary>
+    private void AimTarget(Vector2 target, bool farLever)
     {
         if (isDied || !IsHoldingWeapon() || targetJointAim == null || !targetJointAim.Exists) return;
         if (IsAimedBySelf(holdingWeapon!))
@@ -353,7 +359,7 @@ public partial class HumanController
         // target.
         var pull = target;
         var toTarget = target - muzzle;
-        if (reach < AimLeastReach && toTarget.LengthSquared() > 1e-8f)
+        if (farLever && reach < AimLeastReach && toTarget.LengthSquared() > 1e-8f)
         {
             reach = AimLeastReach;
             pull = muzzle + Vector2.Normalize(toTarget) * MathF.Max(reach - muzzleAlong, AimLeverShortening);

@@ -22,6 +22,8 @@ public sealed class SeatedBody : BodyModule
     public Transform? seatPoint;
     /// <summary>The seat's size (its world scale up) when the body last took its size from it.</summary>
     public float seatSize = 1f;
+    /// <summary>The body's own size (its root's scale up) when it last took its size from the seat.</summary>
+    public float bodySize = 1f;
 
     public override BodyMode Holds => BodyMode.Seated;
 
@@ -90,16 +92,28 @@ public sealed class SeatedBody : BodyModule
 
     // A seated body sits at its seat's size (see Seating.Seat). A seat resized with its vehicle resizes its body by the
     // same factor, which is set down with its hips on the seat point again: left at its old size, a rider sat tiny in a
-    // truck grown to 3 (lying back across the seat), or far too big for one shrunk to half, and a map or group saved so
-    // gave it the seat's size when loaded, not the size it was saved at.
+    // truck grown to 3 (lying back across the seat), or far too big for one shrunk to half. A body resized itself in
+    // the meantime (by its own menu, or boxed with its vehicle under the same handle) keeps the size it was given.
     private void GrowWithSeat(HumanController h)
     {
         var size = MathF.Abs(seat!.Transform.Scale.Y);
-        if (MathF.Abs(size - seatSize) <= 1e-4f * seatSize || size <= 0f || !float.IsFinite(size)) return;
+        var scale = h.Transform.LocalScale;
+        var own = MathF.Abs(scale.Y);
+        var bodyResized = MathF.Abs(own - bodySize) > 1e-4f * bodySize;
+        if (MathF.Abs(size - seatSize) <= 1e-4f * seatSize || size <= 0f || !float.IsFinite(size))
+        {
+            if (bodyResized) bodySize = own;
+            return;
+        }
         var factor = size / seatSize;
         seatSize = size;
-        var scale = h.Transform.LocalScale;
+        if (bodyResized)
+        {
+            bodySize = own;
+            return;
+        }
         h.Transform.LocalScale = scale * factor;
+        bodySize = MathF.Abs(h.Transform.LocalScale.Y);
         if (seatPoint != null && h.trLowerBody is { } lower && h.GetComponent<Rigidbody>() is { } rb)
             rb.SetPositionAndRotation(rb.Transform.Position + seatPoint.Position - lower.Transform.Position, rb.Transform.Rotation);
         h.WakeAll();

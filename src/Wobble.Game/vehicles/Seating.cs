@@ -40,6 +40,7 @@ public static class Seating
         // since it sat down); taking the seat's size again, it loaded otherwise than it was saved.
         if (!asSaved) human.Transform.LocalScale = seat.Transform.Scale * scaleHuman;
         seated.seatSize = MathF.Abs(seat.Transform.Scale.Y);
+        seated.bodySize = MathF.Abs(human.Transform.LocalScale.Y);
         seated.OpenHips(human.sitHipExtraAngle);
         var lower = human.GetPart(new LimbKey(BodyType.LowerBody, true));
         if (human.GetComponent<Rigidbody>() is { } rb)

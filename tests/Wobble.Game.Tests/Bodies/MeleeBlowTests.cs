@@ -8,10 +8,10 @@ using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Bodies;
 
-/// <summary>A body that walks up to a living enemy with a club on automatic attack strikes it down, at any size.</summary>
+/// <summary>A body that walks up to a living enemy with a club or a knife on automatic attack strikes it down, at any size.</summary>
 public sealed class MeleeBlowTests
 {
-    /// <summary>Club, size of both bodies, the attacker turned away from its enemy at the start.</summary>
+    /// <summary>Club or blade, size of both bodies, the attacker turned away from its enemy at the start.</summary>
     public static TheoryData<ObjectID, float, bool> Attacks()
     {
         var data = new TheoryData<ObjectID, float, bool>();
@@ -19,6 +19,7 @@ public sealed class MeleeBlowTests
             foreach (var size in new[] { 1f, 2f })
                 foreach (var away in new[] { false, true })
                     data.Add(item, size, away);
+        foreach (var away in new[] { false, true }) data.Add(ObjectID.Knife, 1f, away);
         return data;
     }
 
@@ -27,7 +28,7 @@ public sealed class MeleeBlowTests
 
     /// <summary>
     /// Two plain bodies from the palette set 4 apart on flat ground, both grown from their menus with the resize
-    /// handle, put on two teams; the left one turned to its enemy or away from it from its menu, given a bat or an axe from the
+    /// handle, put on two teams; the left one turned to its enemy or away from it from its menu, given a bat, an axe or a knife from the
     /// palette and switched to attack. It finds its enemy, turns to it, walks up and swings: within 20 s the enemy is
     /// dead or has lost a quarter of its health, as a gun would have it, and the attacker still holds its item.
     /// </summary>

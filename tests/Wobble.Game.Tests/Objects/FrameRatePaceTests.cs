@@ -38,7 +38,12 @@ public sealed class FrameRatePaceTests
         Vector2 Left() => holder.Transform.Position + MagicbookController.FloatAbove - go.Transform.Position;
         var before = Left().Length();
         Assert.True(before > 0.3f, $"the book was already over its holder: {before:0.00} from its place");
-        RunFor(g, 1);
+        // A strip of five frames, 0.2 s apart (written only with the shot switch on).
+        for (var i = 1; i <= 5; i++)
+        {
+            RunFor(g, 0.2);
+            w.Shot($"pace-book-{fps}fps-{i}");
+        }
         return Left().Length() / before;
     }
 
@@ -57,6 +62,7 @@ public sealed class FrameRatePaceTests
         g.FrameSeconds = 1f / fps;
         w.Activate(drone);
         RunFor(g, 2);
+        w.Shot($"pace-drone-{fps}fps");
         return drone.Transform.Position.Y - ground;
     }
 
@@ -95,6 +101,7 @@ public sealed class FrameRatePaceTests
         var before = Left();
         Assert.True(before > 10, $"the gun already pointed at the body: {before:0.0} degrees off");
         RunFor(g, 0.1);
+        w.Shot($"pace-turret-{fps}fps");
         return Left() / before;
     }
 

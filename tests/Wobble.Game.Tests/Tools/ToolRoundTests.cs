@@ -357,4 +357,37 @@ public sealed class ToolRoundTests
         Assert.True(copy.isConnectedChair, "the loaded driver is not on its seat");
         Assert.True(Vector2.Distance(saved, copy.Transform.LocalScale) < 0.02f, $"the driver was saved at {saved} and loaded at {copy.Transform.LocalScale}");
     }
+
+    /// <summary>
+    /// A pickup truck boxed together with its seated driver and resized by the handle: both take the handle's size,
+    /// the driver once, not again by the factor its seat grew.
+    /// </summary>
+    [Fact]
+    public void A_driver_boxed_with_its_truck_takes_the_handles_size_once()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, Seen);
+        g.AddFloor(200, 0);
+        g.FrameOn(new Vector2(0, 1.5f), 4f);
+        g.Step();
+        var truck = g.Place(ObjectID.PickupTruck, new Vector2(-0.5f, 1.5f));
+        g.Seconds(1.5f);
+        var driver = g.Place(ObjectID.TomatoMan2, new Vector2(2.8f, BodyTemplates.HeadHeight + 0.05f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        g.Drive(truck, driver, seconds: 0.2f);
+        g.Seconds(1f);
+        g.SelectBox(truck.Transform.Position + new Vector2(-2.5f, 2.5f), truck.Transform.Position + new Vector2(2.5f, -0.8f));
+        Assert.Contains(truck, g.Gameplay.multilObjectSelected);
+        Assert.Contains(driver.trLowerBody!, g.Gameplay.multilObjectSelected);
+
+        g.TapAction(g.Gameplay.objectSelected!.GetComponent<IGeneralObject>()!.GetCategoryItem(), ActionObjectType.Resize);
+        // The handle stands at the mean of the entries, the driver's limbs outnumbering the truck.
+        g.DragResizeHandle(driver.trLowerBody!.Transform, 1.3f, () => MathF.Abs(truck.Transform.LocalScale.Y));
+        g.CloseMenu();
+        g.Seconds(1.5f);
+        g.Shot("driver-boxed-with-its-truck-resized");
+
+        Assert.True(driver.isConnectedChair, "the driver left the seat");
+        var size = MathF.Abs(driver.Transform.LocalScale.Y);
+        Assert.True(MathF.Abs(size - MathF.Abs(truck.Transform.LocalScale.Y)) < 0.05f, $"the truck was resized to {truck.Transform.LocalScale.Y:0.00} and its driver to {size:0.00}");
+    }
 }
