@@ -374,26 +374,28 @@ public sealed class WalkerTests
     public enum InTheWay { Body, PileOfCrates }
 
     /// <summary>
-    /// The mech switched on from its menu walks into what stands in its way (a body, a pile of crates) and pushes on
-    /// into it whole: 6 s later it has lost no gun hand nor any other part, and is not broken.
+    /// The mech switched on from its menu walks into what stands in its way (a body, a pile of crates), either way it
+    /// faces, and pushes on into it whole: 6 s later it has lost no gun hand nor any other part, and is not broken.
     /// </summary>
     [Theory]
-    [InlineData(InTheWay.Body)]
-    [InlineData(InTheWay.PileOfCrates)]
-    public void The_mech_walking_into_what_stands_in_its_way_keeps_its_gun_hands(InTheWay what)
+    [InlineData(InTheWay.Body, true)]
+    [InlineData(InTheWay.PileOfCrates, true)]
+    [InlineData(InTheWay.PileOfCrates, false)]
+    public void The_mech_walking_into_what_stands_in_its_way_keeps_its_gun_hands(InTheWay what, bool facingRight)
     {
         using var g = VehicleStage.Open(out var floor, zoomOut: 5);
         var cam = g.Camera.Transform.Position;
-        var x = cam.X + 3.5f;
+        var way = facingRight ? 1f : -1f;
+        var x = cam.X + 3.5f * way;
         if (what == InTheWay.Body) VehicleStage.Place(g, ObjectID.TomatoMan2, new Vector2(x, floor + 1f));
         else
             for (var i = 0; i < 3; i++)
-                for (var j = 0; j < 3; j++) g.Crate(new Vector2(x + i * 0.9f, floor + 0.5f + j * 0.9f));
+                for (var j = 0; j < 3; j++) g.Crate(new Vector2(x + i * 0.9f * way, floor + 0.5f + j * 0.9f));
         g.Seconds(1.5f);
-        var mech = VehicleStage.Place(g, ObjectID.TeslaMech, new Vector2(cam.X - 2.5f, floor + 2.5f));
+        var mech = VehicleStage.Place(g, ObjectID.TeslaMech, new Vector2(cam.X - 2.5f * way, floor + 2.5f));
         g.Seconds(2);
         var root = mech.GetComponent<TeslaMechController>()!;
-        g.Drive(mech, facingRight: true);
+        g.Drive(mech, facingRight: facingRight);
         g.Tap(g.InGame.bt_ShowHideLeftContent!);
         var sheet = new ContactSheet(6, 2);
         for (var i = 0; i < 12; i++)
@@ -401,8 +403,9 @@ public sealed class WalkerTests
             g.Seconds(0.5f);
             sheet.Add(g.Scene);
         }
-        sheet.Save($"mech-walks-into-{what}");
-        Assert.True(mech.Transform.Position.X > x - 4f, $"the mech did not reach the {what}: it stopped at {mech.Transform.Position.X - x:0.00} before it");
+        sheet.Save($"mech-walks-into-{what}-{(facingRight ? "right" : "left")}");
+        var shortOf = (x - mech.Transform.Position.X) * way;
+        Assert.True(shortOf < 4f, $"the mech did not reach the {what}: it stopped {shortOf:0.00} before it");
         foreach (var part in root.parts) Assert.True(part.IsConnectedMainVehicle(), $"the mech lost its {part.Name} walking into the {what}");
         Assert.False(root.isBreaked, $"the mech broke walking into the {what}");
     }

@@ -31,6 +31,14 @@ public static class TeslaMech
     /// over every body's head from the hull's sides.
     /// </summary>
     public static readonly Vector2 FrontShoulder = new(0.6f, -0.72f), BackShoulder = new(0.5f, -0.5f);
+    /// <summary>
+    /// The hull's guard plate in front of the gun hands' muzzles (hull units): just ahead of the front gun's tip
+    /// (1.4), as high as the front gun's barrel. The back gun's tip stands 0.15 behind the plate, out of reach of
+    /// a crate's face or a body met head-on, and the plate's top lies under both guns' tops, so that what lands on
+    /// the guns from above meets the guns.
+    /// </summary>
+    public static readonly Vector2 GunGuardCentre = new(1.41f, -0.74f), GunGuardSize = new(0.06f, 0.2f);
+    public const string ChildGunGuard = "gunGuard";
     /// <summary>Reaction force past which a gun hand's weld gives (N): the walk asks a few tens of it, a hard yank or a blast more.</summary>
     public const float HandBreakForce = 120f;
     /// <summary>
@@ -91,6 +99,11 @@ public static class TeslaMech
                 }
             }
             foreach (var hand in new[] { M.ChildHandFront, M.ChildHandBack }) Gun(root.Transform.Find(hand)!.GameObject);
+            // The guns reach 0.6 past the hull's front and are the first of the mech to meet what stands in its way;
+            // welded on, each would push the whole walking mech's weight into it. A guard plate of the hull's own
+            // stands just ahead of their muzzles and takes that touch, so the hull pushes, and the hands still take
+            // what falls on them from above or strikes them from the side.
+            MachineKit.BoxChild(root, ChildGunGuard, GunGuardCentre, GunGuardSize);
             root.CreateChild(M.ChildPointFront, new Vector2(0.9f, 0));
             // The seat is on the back of the hull: a seated rider's legs hang down the hull, and nearer its middle
             // their feet reached the tops of the thighs, which kicked them until a knee tore.
