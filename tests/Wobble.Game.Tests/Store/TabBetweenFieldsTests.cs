@@ -19,16 +19,23 @@ public sealed class TabBetweenFieldsTests
         g.Step(2);
     }
 
-    [Fact]
-    public void The_login_is_filled_by_tab_and_logs_in()
+    /// <summary>The store opened from the home screen, its login popup opened and <paramref name="name"/> typed into its name field.</summary>
+    private static (PopupStore Store, PopupLogin Login) LoginWithNameTyped(StorePlay p, string name)
     {
-        using var p = StorePlay.Start(seed: s => s.Db.CreateUser("ana", "", "ana-pass"));
         var store = p.OpenStoreFromHome();
         p.Tap(store, "bt_login");
         var login = p.Popup<PopupLogin>();
         p.G.Step();
         p.G.Tap(TestHost.Widget(login, "InputFieldAccName"));
-        TypeHere(p.G, "ana");
+        TypeHere(p.G, name);
+        return (store, login);
+    }
+
+    [Fact]
+    public void The_login_is_filled_by_tab_and_logs_in()
+    {
+        using var p = StorePlay.Start(seed: s => s.Db.CreateUser("ana", "", "ana-pass"));
+        var (store, login) = LoginWithNameTyped(p, "ana");
         p.G.Press(Key.Tab);
         TypeHere(p.G, "ana-pass");
 
@@ -82,12 +89,7 @@ public sealed class TabBetweenFieldsTests
     public void Letters_typed_in_the_frame_of_the_tab_land_in_the_next_field()
     {
         using var p = StorePlay.Start(seed: s => s.Db.CreateUser("ana", "", "ana-pass"));
-        var store = p.OpenStoreFromHome();
-        p.Tap(store, "bt_login");
-        var login = p.Popup<PopupLogin>();
-        p.G.Step();
-        p.G.Tap(TestHost.Widget(login, "InputFieldAccName"));
-        TypeHere(p.G, "ana");
+        var (_, login) = LoginWithNameTyped(p, "ana");
         p.G.Input.QueueKey(Key.Tab, true);
         p.G.Input.QueueText("ana-");
         p.G.Step();

@@ -237,15 +237,7 @@ public sealed class ToolRoundTests
     public void A_driver_turns_with_a_flipped_truck_and_sits_upright_on_its_seat(bool boxedWithDriver)
     {
         using var g = TestGame.FreePlay(MapName.Map1, Seen);
-        g.AddFloor(200, 0);
-        g.FrameOn(new Vector2(0, 1.5f), 4f);
-        g.Step();
-        var truck = g.Place(ObjectID.PickupTruck, new Vector2(-0.5f, 1.5f));
-        g.Seconds(1.5f);
-        var driver = g.Place(ObjectID.TomatoMan2, new Vector2(2.8f, BodyTemplates.HeadHeight + 0.05f)).GetComponent<HumanController>()!;
-        g.Seconds(1.5f);
-        g.Drive(truck, driver, seconds: 0.2f);
-        g.Seconds(1f);
+        var (truck, driver) = SeatedDriver(g);
         var seatPoint = truck.GetComponentInChildren<Wobble.Game.Vehicles.ChairBusController>()!.Transform.Find(Wobble.Game.Vehicles.ChairBusController.ChildPointSit)!;
 
         if (boxedWithDriver)
@@ -284,15 +276,7 @@ public sealed class ToolRoundTests
     public void A_driver_keeps_its_share_of_a_resized_truck_and_loads_at_the_size_it_was_saved(float size)
     {
         using var g = TestGame.FreePlay(MapName.Map1, Seen);
-        g.AddFloor(200, 0);
-        g.FrameOn(new Vector2(0, 1.5f), 4f);
-        g.Step();
-        var truck = g.Place(ObjectID.PickupTruck, new Vector2(-0.5f, 1.5f));
-        g.Seconds(1.5f);
-        var driver = g.Place(ObjectID.TomatoMan2, new Vector2(2.8f, BodyTemplates.HeadHeight + 0.05f)).GetComponent<HumanController>()!;
-        g.Seconds(1.5f);
-        g.Drive(truck, driver, seconds: 0.2f);
-        g.Seconds(1f);
+        var (truck, driver) = SeatedDriver(g);
         static float Height(HumanController h) => Vector2.Distance(h.Limb(BodyType.Head).Transform.Position, h.trLowerBody!.Transform.Position);
         var share = Height(driver) / MathF.Abs(truck.Transform.LocalScale.Y);
 
@@ -316,14 +300,7 @@ public sealed class ToolRoundTests
         Assert.True(lean < 30f, $"the driver leans {lean:0} degrees from upright, lying back across the seat");
         Assert.True(Vector2.Distance(hips, seatPoint.Position) < 0.3f * truckSize, $"the driver's hips are {Vector2.Distance(hips, seatPoint.Position):0.00} from the seat");
 
-        var saved = driver.Transform.LocalScale;
-        g.Pause();
-        g.SaveClearLoad(1);
-        g.Tap(g.InGame.bt_PauseResume!);
-        g.Seconds(1f);
-        var copy = Assert.Single(g.PlacedOf(ObjectID.TomatoMan2), b => b.Exists).GetComponent<HumanController>()!;
-        Assert.True(copy.isConnectedChair, "the loaded driver is not on its seat");
-        Assert.True(Vector2.Distance(saved, copy.Transform.LocalScale) < 0.02f, $"the driver was saved at {saved} and loaded at {copy.Transform.LocalScale}");
+        LoadsOnItsSeatAsSaved(g, driver, null);
     }
 
     /// <summary>A driver resized on its seat from its own menu is saved in a slot and loads at that size, on its seat.</summary>
@@ -331,31 +308,14 @@ public sealed class ToolRoundTests
     public void A_driver_resized_on_its_seat_loads_at_the_size_it_was_saved()
     {
         using var g = TestGame.FreePlay(MapName.Map1, Seen);
-        g.AddFloor(200, 0);
-        g.FrameOn(new Vector2(0, 1.5f), 4f);
-        g.Step();
-        var truck = g.Place(ObjectID.PickupTruck, new Vector2(-0.5f, 1.5f));
-        g.Seconds(1.5f);
-        var driver = g.Place(ObjectID.TomatoMan2, new Vector2(2.8f, BodyTemplates.HeadHeight + 0.05f)).GetComponent<HumanController>()!;
-        g.Seconds(1.5f);
-        g.Drive(truck, driver, seconds: 0.2f);
-        g.Seconds(1f);
+        var (truck, driver) = SeatedDriver(g);
         g.OpenMenu(driver.GameObject);
         g.TapAction(CategoryItemType.Living, ActionObjectType.Resize);
         g.DragResizeHandle(driver.Transform, 1.2f, () => MathF.Abs(driver.Transform.LocalScale.Y));
         g.CloseMenu();
         g.Seconds(1f);
         Assert.True(driver.isConnectedChair, "the driver left the seat");
-        var saved = driver.Transform.LocalScale;
-
-        g.Pause();
-        g.SaveClearLoad(1);
-        g.Tap(g.InGame.bt_PauseResume!);
-        g.Seconds(1f);
-        g.Shot("driver-resized-on-its-seat-loaded");
-        var copy = Assert.Single(g.PlacedOf(ObjectID.TomatoMan2), b => b.Exists).GetComponent<HumanController>()!;
-        Assert.True(copy.isConnectedChair, "the loaded driver is not on its seat");
-        Assert.True(Vector2.Distance(saved, copy.Transform.LocalScale) < 0.02f, $"the driver was saved at {saved} and loaded at {copy.Transform.LocalScale}");
+        LoadsOnItsSeatAsSaved(g, driver, "driver-resized-on-its-seat-loaded");
     }
 
     /// <summary>
@@ -366,15 +326,7 @@ public sealed class ToolRoundTests
     public void A_driver_boxed_with_its_truck_takes_the_handles_size_once()
     {
         using var g = TestGame.FreePlay(MapName.Map1, Seen);
-        g.AddFloor(200, 0);
-        g.FrameOn(new Vector2(0, 1.5f), 4f);
-        g.Step();
-        var truck = g.Place(ObjectID.PickupTruck, new Vector2(-0.5f, 1.5f));
-        g.Seconds(1.5f);
-        var driver = g.Place(ObjectID.TomatoMan2, new Vector2(2.8f, BodyTemplates.HeadHeight + 0.05f)).GetComponent<HumanController>()!;
-        g.Seconds(1.5f);
-        g.Drive(truck, driver, seconds: 0.2f);
-        g.Seconds(1f);
+        var (truck, driver) = SeatedDriver(g);
         g.SelectBox(truck.Transform.Position + new Vector2(-2.5f, 2.5f), truck.Transform.Position + new Vector2(2.5f, -0.8f));
         Assert.Contains(truck, g.Gameplay.multilObjectSelected);
         Assert.Contains(driver.trLowerBody!, g.Gameplay.multilObjectSelected);
@@ -389,5 +341,34 @@ public sealed class ToolRoundTests
         Assert.True(driver.isConnectedChair, "the driver left the seat");
         var size = MathF.Abs(driver.Transform.LocalScale.Y);
         Assert.True(MathF.Abs(size - MathF.Abs(truck.Transform.LocalScale.Y)) < 0.05f, $"the truck was resized to {truck.Transform.LocalScale.Y:0.00} and its driver to {size:0.00}");
+    }
+
+    /// <summary>A floor on map 1, a pickup truck and a TomatoMan2 placed beside it and driven onto its seat.</summary>
+    private static (GameObject Truck, HumanController Driver) SeatedDriver(TestGame g)
+    {
+        g.AddFloor(200, 0);
+        g.FrameOn(new Vector2(0, 1.5f), 4f);
+        g.Step();
+        var truck = g.Place(ObjectID.PickupTruck, new Vector2(-0.5f, 1.5f));
+        g.Seconds(1.5f);
+        var driver = g.Place(ObjectID.TomatoMan2, new Vector2(2.8f, BodyTemplates.HeadHeight + 0.05f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        g.Drive(truck, driver, seconds: 0.2f);
+        g.Seconds(1f);
+        return (truck, driver);
+    }
+
+    /// <summary>The map saved in slot 1, cleared and loaded: the one driver is on its seat at the size it was saved at.</summary>
+    private static void LoadsOnItsSeatAsSaved(TestGame g, HumanController driver, string? shot)
+    {
+        var saved = driver.Transform.LocalScale;
+        g.Pause();
+        g.SaveClearLoad(1);
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Seconds(1f);
+        if (shot != null) g.Shot(shot);
+        var copy = Assert.Single(g.PlacedOf(ObjectID.TomatoMan2), b => b.Exists).GetComponent<HumanController>()!;
+        Assert.True(copy.isConnectedChair, "the loaded driver is not on its seat");
+        Assert.True(Vector2.Distance(saved, copy.Transform.LocalScale) < 0.02f, $"the driver was saved at {saved} and loaded at {copy.Transform.LocalScale}");
     }
 }
