@@ -99,6 +99,18 @@ public class ClothesPartController : BaseObjectController, ICollisionEnterHandle
     }
 
     /// <summary>
+    /// A worn piece is drawn over its limb at its limb's size, as it takes its limb's facing: its own menu's Resize
+    /// leaves it so. Loose, the piece takes the size as any item does.
+    /// </summary>
+    public override void Resize(float scale)
+    {
+        // Worn, the piece alone grew over its limb (a helmet two heads wide, its collider with it on the head's body)
+        // and came back from the slot at its limb's size again, not as it was saved.
+        if (WornLimb != null) return;
+        base.Resize(scale);
+    }
+
+    /// <summary>
     /// Dragged against a limb the outfit covers: the whole outfit goes onto that body. The piece must be held by
     /// the player, the limb must take clothes and the item must not be locked.
     /// </summary>

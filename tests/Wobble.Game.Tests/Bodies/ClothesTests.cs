@@ -82,7 +82,7 @@ public sealed class ClothesTests
     /// The finger goes down on the outfit's palette button, moves right onto the map (the outfit is made under it), is
     /// drawn to where the outfit's pieces lie over the body's limbs they cover, and lifts. Returns the dragged outfit.
     /// </summary>
-    private static BaseClothes DragOutOfThePalette(FreePlaySlab w, ObjectID id, HumanController body)
+    internal static BaseClothes DragOutOfThePalette(FreePlaySlab w, ObjectID id, HumanController body)
     {
         var g = w.Game;
         var ui = g.InGame;
