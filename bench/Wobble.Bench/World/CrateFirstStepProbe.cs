@@ -47,6 +47,8 @@ public static class CrateFirstStepProbe
         // WOBBLE_PROFILE=FILE samples the frame of the first step, runs after the first.
         using var profile = SampleProfile.FromEnvironment();
         // CRATE_GC=1 lists each frame's collections (kind, reason) and what each generation holds after the frame.
+        // Made before the first game so that its session is running by the frames it lists.
+        using var allocations = Environment.GetEnvironmentVariable("CRATE_ALLOC") == "1" ? new AllocationSampler() : null;
         using var gcs = Environment.GetEnvironmentVariable("CRATE_GC") == "1" ? new GcWatch() : null;
         for (var r = 0; r < runs; r++)
         {
@@ -103,7 +105,7 @@ public static class CrateFirstStepProbe
                 if (moved > 0) Console.WriteLine($"    move buffer: {moved} entries, {live.Length} live, {live.Distinct().Count()} distinct proxies");
                 (inFilter, filtered) = (0, 0);
                 // CRATE_ALLOC=1 lists what the first two frames allocate, by the runtime's samples (one each ~100 KB).
-                using var sampler = f <= 2 && Environment.GetEnvironmentVariable("CRATE_ALLOC") == "1" ? new AllocationSampler() : null;
+                var sampler = f <= 2 ? allocations : null;
                 sampler?.Start();
                 if (gcs != null) gcs.On = true;
                 var start = Stopwatch.GetTimestamp();
@@ -116,6 +118,7 @@ public static class CrateFirstStepProbe
                     Thread.Sleep(300); // the samples arrive on the runtime's own thread, a little later
                     Console.WriteLine($"  frame {f} allocates:");
                     sampler.Print();
+                    sampler.Clear();
                 }
                 var steps = g.Scene.Time.StepsThisFrame;
                 if (steps > 0 && !stepped && r > 0) SampleProfile.Windows.Add((start, Stopwatch.GetTimestamp()));
