@@ -63,6 +63,7 @@ public static class CrateFallProbe
                 var blockPause = GC.GetTotalPauseDuration();
                 var blockGcs = GC.CollectionCount(0);
                 var worstPause = 0d;
+                var worstCpu = 0d;
                 var game = g.Scene.Time.FixedTimeAsDouble;
                 for (var i = 0; i < Block; i++)
                 {
@@ -73,8 +74,10 @@ public static class CrateFallProbe
                     var bytes = GC.GetAllocatedBytesForCurrentThread();
                     var contacts = native.ContactCount;
                     if (gcs != null) gcs.On = true;
+                    var cpu0 = ThreadClock.Milliseconds();
                     var start = Stopwatch.GetTimestamp();
                     g.Scene.Frame((float)lastFrame);
+                    worstCpu = Math.Max(worstCpu, ThreadClock.Milliseconds() - cpu0);
                     if (gcs != null) gcs.On = false;
                     logic[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                     worstPause = Math.Max(worstPause, (GC.GetTotalPauseDuration() - pause).TotalMilliseconds);
@@ -103,7 +106,7 @@ public static class CrateFallProbe
                     real += lastFrame;
                 }
                 Array.Sort(logic);
-                Console.WriteLine($"  frames {b * Block + 1}-{(b + 1) * Block}: logic and physics median {logic[Block / 2]:0.0} ms, worst {logic[^1]:0.0} ms, " +
+                Console.WriteLine($"  frames {b * Block + 1}-{(b + 1) * Block}: logic and physics median {logic[Block / 2]:0.0} ms, worst {logic[^1]:0.0} ms (the game thread's CPU {worstCpu:0.0} ms), " +
                                   $"{steps / (double)Block:0.00} steps a frame, game time {(g.Scene.Time.FixedTimeAsDouble - game) / real:0.00}× real, " +
                                   $"{physics.AwakeBodyCount} awake, last step {physics.LastStepMilliseconds:0.0} ms of Aether; " +
                                   $"{GC.CollectionCount(0) - blockGcs} collections, pause {(GC.GetTotalPauseDuration() - blockPause).TotalMilliseconds:0.0} ms, most in a frame {worstPause:0.0} ms");

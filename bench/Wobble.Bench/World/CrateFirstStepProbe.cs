@@ -108,9 +108,11 @@ public static class CrateFirstStepProbe
                 var sampler = f <= 2 ? allocations : null;
                 sampler?.Start();
                 if (gcs != null) gcs.On = true;
+                var cpu0 = Core.ThreadClock.Milliseconds();
                 var start = Stopwatch.GetTimestamp();
                 g.Scene.Frame(1f / 90);
                 var frame = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                var cpu = Core.ThreadClock.Milliseconds() - cpu0;
                 if (gcs != null) gcs.On = false;
                 if (sampler != null)
                 {
@@ -123,7 +125,7 @@ public static class CrateFirstStepProbe
                 var steps = g.Scene.Time.StepsThisFrame;
                 if (steps > 0 && !stepped && r > 0) SampleProfile.Windows.Add((start, Stopwatch.GetTimestamp()));
                 static double Ms(TimeSpan t) => t.Ticks * 1000.0 / Stopwatch.Frequency;
-                Console.WriteLine($"  frame {f}: {frame:0.0} ms, {steps} steps" + (steps == 0 ? "" :
+                Console.WriteLine($"  frame {f}: {frame:0.0} ms (game thread's CPU {cpu:0.0} ms), {steps} steps" + (steps == 0 ? "" :
                                       $"; Aether {Ms(native.UpdateTime):0.0} ms [new pairs {Ms(native.NewContactsTime):0.0} (filter {filtered}: {inFilter * 1000.0 / Stopwatch.Frequency:0.0}), " +
                                       $"contacts {Ms(native.ContactsUpdateTime):0.0}, solve {Ms(native.SolveUpdateTime):0.0}]") +
                                   $"; GC {GC.CollectionCount(0) - g0}/{GC.CollectionCount(1) - g1}/{GC.CollectionCount(2) - g2} {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:0.0} ms, " +
