@@ -103,6 +103,9 @@ public sealed class InputState
     /// <summary>Whether any touch, or the idle mouse, is over an interface element; answered by the UI.</summary>
     public Func<Vector2, bool>? PointOverUI { get; set; }
 
+    /// <summary>The system clipboard (set by the input source; none in a host without one). Text fields paste from it and copy to it.</summary>
+    public IClipboard? Clipboard { get; set; }
+
     /// <summary>Paths of the files dropped on the window this frame (empty on most frames); untrusted text.</summary>
     public IReadOnlyList<string> DroppedFiles { get; set; } = Array.Empty<string>();
 }
