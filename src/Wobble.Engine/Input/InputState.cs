@@ -87,6 +87,16 @@ public sealed class InputState
         return n;
     }
 
+    /// <summary>
+    /// A press used up by the control that had the keyboard (a text field's Escape ends its editing): the rest of the
+    /// frame no longer sees it go down, so it does not also act on the screen around.
+    /// </summary>
+    public void TakeKey(Key key)
+    {
+        _down[(int)key] = false;
+        for (var i = _presses.Count - 1; i >= 0; i--) if (_presses[i] == key) _presses.RemoveAt(i);
+    }
+
     public bool IsKeyHeld(Key key) => _held[(int)key];
     public bool IsKeyDown(Key key) => _down[(int)key];
     public bool IsKeyUp(Key key) => _up[(int)key];

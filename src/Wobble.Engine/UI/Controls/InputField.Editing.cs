@@ -28,7 +28,13 @@ public sealed partial class InputField
             DeactivateInputField();
             return;
         }
-        if (input.IsKeyDown(Key.Escape)) { DeactivateInputField(); return; }
+        if (input.IsKeyDown(Key.Escape))
+        {
+            // Escape ends the typing only: the screen's own Escape (its way back) would throw away what was typed.
+            input.TakeKey(Key.Escape);
+            DeactivateInputField();
+            return;
+        }
         if (input.IsKeyDown(Key.Tab) && FieldAfter(shift ? -1 : 1) is { } next)
         {
             next.ActivateInputField();
