@@ -28,7 +28,13 @@ public sealed partial class InputField
             DeactivateInputField();
             return;
         }
-        if (input.IsKeyDown(Key.Escape)) { DeactivateInputField(); return; }
+        if (input.IsKeyDown(Key.Escape))
+        {
+            // Escape ends the typing only: the screen's own Escape (its way back) would throw away what was typed.
+            input.TakeKey(Key.Escape);
+            DeactivateInputField();
+            return;
+        }
         if (input.IsKeyDown(Key.Tab) && FieldAfter(shift ? -1 : 1) is { } next)
         {
             next.ActivateInputField();
@@ -43,6 +49,9 @@ public sealed partial class InputField
             return;
         }
         if (ctrl && input.IsKeyDown(Key.A)) { _anchor = 0; _caret = _text.Length; }
+        if (ctrl && (input.IsKeyDown(Key.C) || input.IsKeyDown(Key.X))) CopySelection(input.Clipboard, cut: input.IsKeyDown(Key.X));
+        // Ctrl+V pastes as if the clipboard's text were typed: the same filter and limit, line breaks left out.
+        if (ctrl && input.IsKeyDown(Key.V) && input.Clipboard?.GetText() is { Length: > 0 } pasted) Insert(pasted);
 
         for (var n = Presses(input, Key.Backspace); n > 0; n--) Erase(-1);
         for (var n = Presses(input, Key.Delete); n > 0; n--) Erase(1);
@@ -81,6 +90,18 @@ public sealed partial class InputField
         });
         var at = fields.IndexOf(this);
         return at < 0 || fields.Count < 2 ? null : fields[(at + step + fields.Count) % fields.Count];
+    }
+
+    /// <summary>
+    /// Ctrl+C (and Ctrl+X, which also removes it) puts the selected text on the clipboard, as a desktop text field
+    /// does; a password field gives nothing away.
+    /// </summary>
+    private void CopySelection(IClipboard? clipboard, bool cut)
+    {
+        var (s, e) = Selection;
+        if (clipboard == null || s == e || ContentType == ContentType.Password) return;
+        clipboard.SetText(_text[s..e]);
+        if (cut) Replace(s, e, "");
     }
 
     /// <summary>A key's presses since the last frame (every one the window reported), or one repeat while it is held.</summary>
