@@ -12,7 +12,7 @@ namespace Wobble.Desktop;
 /// it, so dragging up spreads the two (zoom in) and dragging down closes them (zoom out). Real touch points replace the mouse when the device reports more than one.
 /// The wheel is the pinch stand-in. Screen coordinates are pixels, origin bottom-left.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : IInputSource, IClipboard
 {
     private const float TapSeconds = 0.3f;
     private const float TapPixels = 12f;
@@ -39,6 +39,7 @@ internal sealed class RaylibInput : IInputSource
     public void Read(InputState input, int width, int height)
     {
         input.BeginFrame();
+        input.Clipboard = this;
         input.ScreenWidth = width;
         input.ScreenHeight = height;
         var raw = Raylib.GetMousePosition();
@@ -67,6 +68,11 @@ internal sealed class RaylibInput : IInputSource
             _typed.Clear();
         }
     }
+
+    // The window's clipboard; a text field asks for it only on Ctrl+V, Ctrl+C or Ctrl+X.
+    public string GetText() => Raylib.GetClipboardText_() ?? "";
+
+    public void SetText(string text) => Raylib.SetClipboardText(text);
 
     private void ReadMouse(InputState input, Vector2 mouse)
     {

@@ -10,7 +10,7 @@ namespace Wobble.Testing;
 /// position is also the mouse position, the wheel and keys arrive as the window reports them. Extra fingers (a pinch)
 /// are further touches, as a touch screen sends them. Nothing here calls the game: the game reads the touches.
 /// </summary>
-public sealed class ScriptedInput : IInputSource
+public sealed class ScriptedInput : IInputSource, IClipboard
 {
     // The window counts a second press within this time and distance as a double tap (same values).
     private const float TapSeconds = 0.3f;
@@ -59,9 +59,17 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>A file dropped on the window in the next frame, as the window reports its path.</summary>
     public void QueueDroppedFile(string path) => _dropped.Add(path);
 
+    /// <summary>The clipboard's text: what a test puts there is what Ctrl+V pastes; Ctrl+C and Ctrl+X write it.</summary>
+    public string Clipboard { get; set; } = "";
+
+    string IClipboard.GetText() => Clipboard;
+
+    void IClipboard.SetText(string text) => Clipboard = text;
+
     public void Read(InputState input, int width, int height)
     {
         input.BeginFrame();
+        input.Clipboard = this;
         input.ScreenWidth = width;
         input.ScreenHeight = height;
         _time += FrameSeconds;

@@ -87,6 +87,16 @@ public sealed class InputState
         return n;
     }
 
+    /// <summary>
+    /// A press used up by the control that had the keyboard (a text field's Escape ends its editing): the rest of the
+    /// frame no longer sees it go down, so it does not also act on the screen around.
+    /// </summary>
+    public void TakeKey(Key key)
+    {
+        _down[(int)key] = false;
+        for (var i = _presses.Count - 1; i >= 0; i--) if (_presses[i] == key) _presses.RemoveAt(i);
+    }
+
     public bool IsKeyHeld(Key key) => _held[(int)key];
     public bool IsKeyDown(Key key) => _down[(int)key];
     public bool IsKeyUp(Key key) => _up[(int)key];
@@ -102,6 +112,9 @@ public sealed class InputState
 
     /// <summary>Whether any touch, or the idle mouse, is over an interface element; answered by the UI.</summary>
     public Func<Vector2, bool>? PointOverUI { get; set; }
+
+    /// <summary>The system clipboard (set by the input source; none in a host without one). Text fields paste from it and copy to it.</summary>
+    public IClipboard? Clipboard { get; set; }
 
     /// <summary>Paths of the files dropped on the window this frame (empty on most frames); untrusted text.</summary>
     public IReadOnlyList<string> DroppedFiles { get; set; } = Array.Empty<string>();

@@ -23,7 +23,7 @@ public sealed class EscapeKey : Component
     /// (the account's delete question and the mod editor's resize and replace questions lie inside their screens).
     /// </summary>
     public static readonly string[] DeclineButtonNames =
-        ["bt_cancel", "bt_no", WidgetNames.BtCancelDelete, ModEditor.ModEditorNames.BtCancelResize, ModEditor.ModEditorNames.BtCancelOverride];
+        ["bt_cancel", "bt_no", WidgetNames.BtCancelDelete, ModEditor.ModEditorNames.BtCancelResize, ModEditor.ModEditorNames.BtCancelOverride, ModEditor.ModEditorNames.BtCancelLeave];
 
     /// <summary>Name of the in-game pause button.</summary>
     public const string PauseButtonName = UIGameplay.PauseButtonName;

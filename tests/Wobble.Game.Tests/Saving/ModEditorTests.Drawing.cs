@@ -104,8 +104,11 @@ public sealed partial class ModEditorTests
         g.Step(2);
         Assert.Equal(GameConfig.MIN_ZOOM_MOD_EDITOR, g.Camera.OrthographicSize, 4);
 
-        // Leaving and opening the editor on another template starts with no part state and no undo steps.
+        // Leaving (the drawing is thrown away: the player answers the question so) and opening the editor on another
+        // template starts with no part state and no undo steps.
         g.Tap(W(editor, ModEditorNames.BtBack));
+        g.Step();
+        g.Tap(W(editor, ModEditorNames.BtOkLeave));
         g.Step(2);
         g.Tap(TestHost.Widget(g.Mgr.uiMgr.uiScreenMobData!.GameObject, "bt_create_new"));
         g.Step(2);

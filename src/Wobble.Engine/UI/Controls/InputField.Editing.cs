@@ -8,6 +8,9 @@ public sealed partial class InputField
 {
     private const float RepeatDelay = 0.45f;   // real seconds before a held key repeats
     private const float RepeatInterval = 0.05f; // real seconds between repeats
+    // The most characters one paste brings into a field without a limit of its own: the longest path a desktop
+    // takes. A whole document pasted by mistake would leave a one-line field unreadable and slow every frame it is drawn.
+    public const int MaxPaste = 4096;
     private Key _repeatKey;
     private float _repeatAt;
     private float _blinkStart;
@@ -28,7 +31,13 @@ public sealed partial class InputField
             DeactivateInputField();
             return;
         }
-        if (input.IsKeyDown(Key.Escape)) { DeactivateInputField(); return; }
+        if (input.IsKeyDown(Key.Escape))
+        {
+            // Escape ends the typing only: the screen's own Escape (its way back) would throw away what was typed.
+            input.TakeKey(Key.Escape);
+            DeactivateInputField();
+            return;
+        }
         if (input.IsKeyDown(Key.Tab) && FieldAfter(shift ? -1 : 1) is { } next)
         {
             next.ActivateInputField();
@@ -43,6 +52,10 @@ public sealed partial class InputField
             return;
         }
         if (ctrl && input.IsKeyDown(Key.A)) { _anchor = 0; _caret = _text.Length; }
+        if (ctrl && (input.IsKeyDown(Key.C) || input.IsKeyDown(Key.X))) CopySelection(input.Clipboard, cut: input.IsKeyDown(Key.X));
+        // Ctrl+V pastes as if the clipboard's text were typed: the same filter and limit, line breaks left out.
+        if (ctrl && input.IsKeyDown(Key.V) && input.Clipboard?.GetText() is { Length: > 0 } pasted)
+            Insert(pasted.Length > MaxPaste ? pasted[..MaxPaste] : pasted);
 
         for (var n = Presses(input, Key.Backspace); n > 0; n--) Erase(-1);
         for (var n = Presses(input, Key.Delete); n > 0; n--) Erase(1);
@@ -81,6 +94,18 @@ public sealed partial class InputField
         });
         var at = fields.IndexOf(this);
         return at < 0 || fields.Count < 2 ? null : fields[(at + step + fields.Count) % fields.Count];
+    }
+
+    /// <summary>
+    /// Ctrl+C (and Ctrl+X, which also removes it) puts the selected text on the clipboard, as a desktop text field
+    /// does; a password field gives nothing away.
+    /// </summary>
+    private void CopySelection(IClipboard? clipboard, bool cut)
+    {
+        var (s, e) = Selection;
+        if (clipboard == null || s == e || ContentType == ContentType.Password) return;
+        clipboard.SetText(_text[s..e]);
+        if (cut) Replace(s, e, "");
     }
 
     /// <summary>A key's presses since the last frame (every one the window reported), or one repeat while it is held.</summary>

@@ -7,7 +7,7 @@ namespace Wobble.Engine.UI;
 /// <summary>
 /// A one-line text field. A press focuses it and puts the caret under the pointer; while focused it takes
 /// the frame's typed text and the editing keys (Backspace, Delete, Left, Right with Shift to select, Home,
-/// End, Ctrl+A, Enter submits and ends, Escape ends). Characters are filtered by <see cref="ContentType"/>
+/// End, Ctrl+A, Ctrl+C, Ctrl+X and Ctrl+V with the clipboard, Enter submits and ends, Escape ends). Characters are filtered by <see cref="ContentType"/>
 /// and cut at <see cref="CharacterLimit"/>. The text shows in <see cref="TextComponent"/> (masked for
 /// passwords), the <see cref="Placeholder"/> while empty.
 /// </summary>

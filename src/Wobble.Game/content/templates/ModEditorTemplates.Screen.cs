@@ -61,6 +61,7 @@ public static partial class ModEditorTemplates
         PropertiesPanel(root);
         Question(root, N.PanelResize, N.TxtResize, "The picture is larger than a part can hold. Make it smaller?", N.BtCancelResize, N.BtOkResize, "Resize");
         Question(root, N.PanelOverrideFile, "txt_override", "A mod of this name exists. Replace it?", N.BtCancelOverride, N.BtOkOverride, "Replace");
+        Question(root, N.PanelLeaveUnsaved, "txt_leave_unsaved", "Leave without saving? The changes since the last save will be lost.", N.BtCancelLeave, N.BtOkLeave, "Leave");
         root.GameObject.AddComponent<UIModEditor>();
         return root.GameObject;
     }

@@ -22,6 +22,8 @@ public static class ModEditorNames
     public const string BtLoadTexture = "bt_load_texture", BtLoadIcon = "bt_load_icon";
     public const string BtOkResize = "bt_ok_resize", BtCancelResize = "bt_cancel_resize";
     public const string BtAddCollider = "bt_add_collider", BtOkOverride = "bt_ok_override", BtCancelOverride = "bt_cancel_override";
+    /// <summary>The question a back press asks while the mod has changes not yet saved.</summary>
+    public const string PanelLeaveUnsaved = "panelLeaveUnsaved", BtOkLeave = "bt_ok_leave", BtCancelLeave = "bt_cancel_leave";
     public const string BtRemoveCollider = "bt_remove_collider", DropDownCollider = "dropDownCollider";
     /// <summary>Where the player types (or a dropped file puts) the path of a picture to import.</summary>
     public const string InputFieldTexturePath = "InputFieldTexturePath", InputFieldIconPath = "InputFieldIconPath";

@@ -28,9 +28,15 @@ public sealed partial class UIModEditor
         if (panel.Transform.FindTransformRecursive(ModEditorNames.BtRemoveCollider)?.GameObject.GetComponent<Button>() is { } remove)
         {
             remove.OnClick.RemoveAllListeners();
-            remove.OnClick.AddListener(() => RemoveCollider(panel));
+            remove.OnClick.AddListener(() => { RemoveCollider(panel); MarkUnsaved(); });
         }
         outline.SetParaUI(panel.Transform);
+        // A value typed into the panel is an edit (the handles show values without these events).
+        foreach (var field in panel.GetComponentsInChildren<InputField>(true))
+        {
+            field.OnValueChanged.RemoveAllListeners();
+            field.OnValueChanged.AddListener(_ => MarkUnsaved());
+        }
         var colour = new Color(RandomChannel(), RandomChannel(), RandomChannel(), 1);
         // The panel's card takes a light shade of the colour, so it reads as the outline's; its controls keep their looks.
         if (panel.GetComponent<UIImage>() is { } card) card.Color = Color.Lerp(Color.White, colour, 0.35f);
@@ -67,6 +73,7 @@ public sealed partial class UIModEditor
     public void OnDropDownColliderChange(GameObject goPanel, int index)
     {
         if (selectedPart == null || index < 0 || index > (int)ColliderType.Capsule) return;
+        MarkUnsaved();
         var i = goPanel.Transform.GetSiblingIndex();
         RemoveCollider(goPanel);
         AddCollider((ColliderType)index, selectedPart.Transform);
@@ -173,6 +180,7 @@ public sealed partial class UIModEditor
         s.worldTouchPos = world;
         if (s.hitResult is not { } handle) return;
         handle.Position = world;
+        MarkUnsaved();
         handle.Parent?.GameObject.GetComponent<IColliderEditable>()?.UpdateVisualCollider(handle);
     }
 }

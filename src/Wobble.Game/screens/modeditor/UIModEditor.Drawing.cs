@@ -137,6 +137,7 @@ public sealed partial class UIModEditor
         // (which look at every channel) see it as empty too.
         Color32 c = imgColorPreview!.Color;
         tex.SetPixel(x, y, c.A == 0 ? Color32.Clear : c);
+        MarkUnsaved();
     }
 
     private static void Push(List<DrawStep> list, DrawStep step)
@@ -153,6 +154,7 @@ public sealed partial class UIModEditor
         cacheStepDrawItem.RemoveAt(cacheStepDrawItem.Count - 1);
         Push(cacheStepRedo, step with { Colour = linked.textureDrawing.GetPixel(step.X, step.Y) });
         linked.textureDrawing.SetPixel(step.X, step.Y, step.Colour);
+        MarkUnsaved();
     }
 
     /// <summary>Puts back the newest change undo took; a new paint stroke forgets what could be redone.</summary>
@@ -163,6 +165,7 @@ public sealed partial class UIModEditor
         cacheStepRedo.RemoveAt(cacheStepRedo.Count - 1);
         Push(cacheStepDrawItem, step with { Colour = linked.textureDrawing.GetPixel(step.X, step.Y) });
         linked.textureDrawing.SetPixel(step.X, step.Y, step.Colour);
+        MarkUnsaved();
         if (currentTouch != null) (currentTouch.cacheX, currentTouch.cacheY) = (-1000, -1000);
     }
 

@@ -73,6 +73,7 @@ public sealed partial class UIModEditor
         CopyTextureOriginToDrawing();
         linked.isInitDrawTexture = false;
         textureLoaded = null;
+        MarkUnsaved();
     }
 
     private void ApplyIcon(Image picture)
@@ -84,6 +85,7 @@ public sealed partial class UIModEditor
         }
         isReplacedIconItem = true;
         textureLoaded = null;
+        MarkUnsaved();
     }
 
     /// <summary>

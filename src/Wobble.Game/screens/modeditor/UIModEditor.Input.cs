@@ -104,6 +104,7 @@ public sealed partial class UIModEditor
                         {
                             s.worldTouchPos = MainWorld(t.Position);
                             s.hitResult.Position = s.worldTouchPos;
+                            MarkUnsaved();
                         }
                         else if (resultPointerDown == HandPointerDownResult.Move) MoveCam(s, t.Position);
                         break;

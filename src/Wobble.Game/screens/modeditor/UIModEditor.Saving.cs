@@ -51,6 +51,7 @@ public sealed partial class UIModEditor
         if (!TryWrite(record)) return;
         Mgr.gameDataMgr.AddMobFile(record);
         Mgr.gameEvents.onAddMobFile?.Invoke(record);
+        HasUnsavedChanges = false;
         Toast(SaveDoneText);
     }
 
@@ -93,6 +94,7 @@ public sealed partial class UIModEditor
             if (FileModEditing != null) FileModEditing = record;
         }
         panelOverrideFile?.SetActive(false);
+        HasUnsavedChanges = false;
         Toast(SaveDoneText);
     }
 
@@ -309,6 +311,7 @@ public sealed partial class UIModEditor
         else Log.Line($"mod '{record.fileName}': a {record.GetType().Name} does not fit the {TypeMobSelected} template; only its name and icon were taken");
         trContainVisualCollider?.GameObject.SetActive(false);
         if (FirstPart is { } first) FocusCamToObject(first);
+        HasUnsavedChanges = false;
     }
 
     private void LoadPart(GameObject part, float scale, List<DataColliderSave> colliders, byte[]? png)

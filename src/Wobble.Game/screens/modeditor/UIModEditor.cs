@@ -85,6 +85,15 @@ public sealed partial class UIModEditor : BaseUI
     public Button? bt_set_item_setting, bt_select_texture, bt_set_collider, bt_set_properties, bt_set_human_setting, bt_CanBurn;
     public Button? bt_muzzle_flash, bt_bullet_shell;
     public bool isReplacedIconItem;
+    public GameObject? panelLeaveUnsaved;
+
+    /// <summary>
+    /// Whether the player changed the mod since it was opened or last saved (a stroke, an import, a collider, a
+    /// typed name or value, a switch, a dragged marker): leaving then asks first.
+    /// </summary>
+    public bool HasUnsavedChanges { get; private set; }
+
+    private void MarkUnsaved() => HasUnsavedChanges = true;
 
     /// <summary>Which tab is open (none after loading a mod).</summary>
     public ModEditorTab openTab;
@@ -142,6 +151,7 @@ public sealed partial class UIModEditor : BaseUI
         panelSelectTexture = FindObject(N.PanelSelectTexture);
         panelSetCollider = FindObject(N.PanelSetCollider);
         panelOverrideFile = FindObject(N.PanelOverrideFile);
+        panelLeaveUnsaved = FindObject(N.PanelLeaveUnsaved);
         panelSetProperties = FindObject(N.PanelSetProperties);
         txt_opacity = Find<UIText>(N.TxtOpacity);
         imgColorPreview = Find<UIImage>(N.ImgColorPreview);
@@ -220,6 +230,7 @@ public sealed partial class UIModEditor : BaseUI
     {
         DisableAllPanel();
         ClearAllMobObject();
+        panelLeaveUnsaved?.SetActive(false);
         isReplacedIconItem = false;
         inputFieldName?.SetTextWithoutNotify(UntitledName);
         // A new mod starts in its template's own palette group (a gun mod among the firearms), not always the first.
@@ -261,6 +272,7 @@ public sealed partial class UIModEditor : BaseUI
             }
         }
         else bt_set_properties?.GameObject.SetActive(false);
+        HasUnsavedChanges = false;
     }
 
     /// <summary>The shotgun template's marker holder, or null.</summary>
@@ -395,9 +407,25 @@ public sealed partial class UIModEditor : BaseUI
         modObject = null;
     }
 
-    /// <summary>Leaves the editor for the mod list; the camera goes back to where it was.</summary>
+    /// <summary>
+    /// The back button. With changes not yet saved it asks first: the editor keeps its state only while open, so
+    /// leaving at once threw away the player's drawing, colliders and values for good.
+    /// </summary>
     public void OnClickBack()
     {
+        if (HasUnsavedChanges && panelLeaveUnsaved != null)
+        {
+            panelLeaveUnsaved.SetActive(true);
+            panelLeaveUnsaved.Transform.SetAsLastSibling();
+            return;
+        }
+        Leave();
+    }
+
+    /// <summary>Leaves the editor for the mod list; the camera goes back to where it was.</summary>
+    public void Leave()
+    {
+        panelLeaveUnsaved?.SetActive(false);
         ClearAllMobObject();
         StopAllInputRoutines();
         if (mainCam != null && _camSizeBefore > 0)
@@ -436,6 +464,16 @@ public sealed partial class UIModEditor : BaseUI
         On(N.BtAddCollider, () => { if (selectedPart != null) AddCollider(ColliderType.Box, selectedPart.Transform); });
         On(N.BtCancelOverride, () => panelOverrideFile?.SetActive(false));
         On(N.BtOkOverride, OnClickOkOverride);
+        On(N.BtOkLeave, Leave);
+        On(N.BtCancelLeave, () => panelLeaveUnsaved?.SetActive(false));
+        On(N.BtAddCollider, MarkUnsaved);
+        inputFieldName?.OnValueChanged.AddListener(_ => MarkUnsaved());
+        dropDownCategory?.OnValueChanged.AddListener(_ => MarkUnsaved());
+        inputFieldDamage?.OnValueChanged.AddListener(_ => MarkUnsaved());
+        inputFieldFirerate?.OnValueChanged.AddListener(_ => MarkUnsaved());
+        inputFieldMaxBulletPerShot?.OnValueChanged.AddListener(_ => MarkUnsaved());
+        bt_muzzle_flash?.OnClick.AddListener(MarkUnsaved);
+        bt_bullet_shell?.OnClick.AddListener(MarkUnsaved);
         bt_CanBurn?.OnClick.AddListener(() => SetMark(bt_CanBurn, false));
         bt_muzzle_flash?.OnClick.AddListener(() => SetMark(bt_muzzle_flash, !IsMarked(bt_muzzle_flash)));
         bt_bullet_shell?.OnClick.AddListener(() => SetMark(bt_bullet_shell, !IsMarked(bt_bullet_shell)));
@@ -531,6 +569,7 @@ public sealed partial class UIModEditor : BaseUI
         if (SelectedLinked is not { } linked) return;
         linked.goDrawTexture.Transform.LocalScale = new Vector2(value, value);
         linked.scaleTexture = value;
+        MarkUnsaved();
     }
 
 }
