@@ -87,22 +87,8 @@ public sealed partial class PhysicsWorld
 
     private static void MarkLeftOut(Body a, Body b)
     {
-        if (a.Tag is PhysicsBody pa) LeftOut(pa, a);
-        if (b.Tag is PhysicsBody pb) LeftOut(pb, b);
-    }
-
-    /// <summary>
-    /// A pair of the body was left out where it is now. A body with no anchor yet is anchored here: this is the pose
-    /// its pairs were looked at (a new body's boxes are looked up whole in its first step), and it has not moved since
-    /// any earlier pair of its was left out (a move without an anchor looks again and anchors). A pile placed at once
-    /// otherwise looked up every box of it a second time right after its first step, each body having moved a hair.
-    /// </summary>
-    private static void LeftOut(PhysicsBody pb, Body b)
-    {
-        pb.LeftOutPairs = true;
-        if (!float.IsNaN(pb.DriftAngle)) return;
-        pb.DriftAnchor = b.Position;
-        pb.DriftAngle = b.Rotation;
+        if (a.Tag is PhysicsBody pa) pa.LeftOutPairs = true;
+        if (b.Tag is PhysicsBody pb) pb.LeftOutPairs = true;
     }
 
     /// <summary>
