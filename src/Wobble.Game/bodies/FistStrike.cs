@@ -39,6 +39,15 @@ public sealed class FistStrike : Component, ICollisionEnterHandler
         var speed = collision.RelativeVelocity.Length();
         if (speed < MinBlowSpeed) return;
         var at = collision.FirstPoint;
+        // In survivor play contacts cost limbs nothing, and the survivor display pays for every touch of the player's
+        // body; blows that also cost that body its own health left it, once knocked flat, with too little head lift to
+        // get up (a TomatoMan2 at a fifth of its health lay for good under a crowd of metal men, its gun pointing at
+        // the ground, with the health bar at 87). The blow on the player's body only bruises it.
+        if (BodyServices.IsSurvivor && other == BodyServices.SelectedBody)
+        {
+            limb.BleedingEffect(at, BruiseRadius, BruiseHardness);
+            return;
+        }
         limb.TakeDamage(MathF.Min(speed * DamagePerSpeed, MaxBlowDamage), at, SourceTakeDamage.Trigger);
         limb.BleedingEffect(at, BruiseRadius, BruiseHardness);
     }

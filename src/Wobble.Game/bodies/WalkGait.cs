@@ -44,8 +44,15 @@ public sealed class WalkGait : BodyGait
         var dir = MathF.Sign(Transform.LocalScale.X);
         var ahead = H.trLowerBody != null && H.trLowerBody.Exists && H.walkLeanOffset > 0
             ? (Transform.Position.X - H.trLowerBody.Transform.Position.X) * dir / (H.walkLeanOffset * H.BodySize) : 0;
-        return dir * H.walkLeanForce * WalkPace(dir) * H.DefaultHead * H.HealthRatio * Math.Clamp(1 - ahead, -1, 1);
+        return dir * H.walkLeanForce * WalkPace(dir) * H.DefaultHead * LeanHealth * Math.Clamp(1 - ahead, -1, 1);
     }
+
+    // The lean follows the body's health, as its lift does: a hurt body leans less. A living body of free play keeps at
+    // least half its health (it dies below that), but in survivor play a body lives down to 0, and there a lean sunk
+    // with its health left the stance foot's push alone: a badly hurt enemy walked backward while facing the main
+    // human, a metal man at 0 health from 4 to 12 units away and to and fro there for minutes, one at a ninth back
+    // down into the pond basin, and neither wave ever ended. In survivor play the lean keeps its full share.
+    private float LeanHealth => BodyServices.IsSurvivor ? 1f : H.HealthRatio;
 
     // A walking body that has made less than walkStuckDistance of headway in walkStuckTime seconds against rising
     // ground (a slope steeper than its feet can grip, or a step: see RisingAhead) scrambles: it hops up and forward as

@@ -84,6 +84,60 @@ public sealed class SurvivorEnemyApproachTests
     }
 
     /// <summary>
+    /// In survivor play a body lives down to 0 health. The main human's one round hits the enemy and leaves it alive
+    /// with little or no health; it still walks up to the main human and hurts it, rather than stepping back out of
+    /// reach while facing it (the wave could then never end).
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.MetalMan, 15f)]
+    [InlineData(ObjectID.MetalMan, 17f)]
+    [InlineData(ObjectID.PlasticMan2, 15f)]
+    [InlineData(ObjectID.TomatoMan2, 15f)]
+    public void An_enemy_left_with_almost_no_health_by_a_shot_still_walks_up(ObjectID kind, float hp)
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        var level = g.Mgr.gameDataMgr.dataLevelSurvivors[0];
+        var (waves, ammo) = (level.waves, level.initAmmo);
+        // One enemy with the health of one pistol hit (15) or a little more, and one round to hit it with.
+        level.waves = [new GameDataMgr.DataWaveSurvivor
+        {
+            quantityEnemy = 1, timeSpawn = 1, hp = hp, radiusSpawn = 6, sideSpawn = SideSpawnEnemy.Right,
+            listEnemy = [kind], firerateDropItem = 1000,
+        }];
+        level.initAmmo = 1;
+        try
+        {
+            var display = SurvivorPlay.StartLevel(g, 0);
+            var main = SurvivorPlay.MainHuman(g);
+            g.Until(() => SurvivorPlay.Enemies(g).Count > 0, 400);
+            var enemy = SurvivorPlay.Enemies(g)[0];
+            g.Until(() => enemy.Health < hp, 400);
+            Assert.False(enemy.isDied);
+            Assert.Equal("0/1", display.txt_ammo!.Text);
+            g.Shot($"survivor-approach-hurt-{kind}-{hp}-hit");
+            var closest = float.MaxValue;
+            for (var frame = 0; frame < 30 / TestHost.DefaultFrameSeconds && closest > HurtArrived; frame++)
+            {
+                g.Step();
+                closest = MathF.Min(closest, MathF.Abs(enemy.Transform.Position.X - main.Transform.Position.X));
+            }
+            g.Shot($"survivor-approach-hurt-{kind}-{hp}-arrived");
+            Assert.True(closest <= HurtArrived,
+                $"the {kind} left with {enemy.Health:0.#} health came no nearer than {closest:0.0} in 30 s (it stands at {enemy.Transform.Position}, the main human at {main.Transform.Position})");
+            g.Until(() => display.Health < display.maxHealth, 600);
+            Assert.False(enemy.isDied);
+        }
+        finally
+        {
+            level.waves = waves;
+            level.initAmmo = ammo;
+        }
+    }
+
+    /// <summary>How near across a hurt enemy must come (world units): chest to chest, as a healthy one stands to punch.</summary>
+    private const float HurtArrived = 1f;
+
+    /// <summary>
     /// An enemy placed on the flat beside the main human appears standing on the ground, not with its legs sunk in it:
     /// its feet are never lower than the main human's, which stand on the same flat.
     /// </summary>
