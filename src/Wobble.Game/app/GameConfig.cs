@@ -87,8 +87,12 @@ public static partial class GameConfig
     /// <summary>Physics step, in seconds, at time scale 1.</summary>
     public const float DefaultFixedDeltaTime = 0.02f;
 
+    // Fits our world scale: in the world the gesture lengths were tuned for, 1.5 was about two body heights. Ours
+    // are 2.3 times taller and measured to their root at the top of the chest, 1.4 above the ground, so 1.5 reached
+    // only a syringe touching the body: one lying a step from its feet did nothing when switched on. 1.5 x 2.3
+    // keeps the reach of two body heights.
     /// <summary>Radius (world units) within which an activated syringe looks for the nearest body to fly to.</summary>
-    public const float RadiusSyringeAutoFly = 1.5f;
+    public const float RadiusSyringeAutoFly = 1.5f * 2.3f;
 
     /// <summary>Limits (world units) of the automatic-attack range the in-game slider offers.</summary>
     public const float MinRangeHumanAutoAttack = 3.0f, MaxRangeHumanAutoAttack = 8.0f;

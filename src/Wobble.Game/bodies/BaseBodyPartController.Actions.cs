@@ -126,6 +126,7 @@ public abstract partial class BaseBodyPartController
                 ? humanController.LowestLimb() : null;
             var before = low?.Transform.Position ?? default;
             Transform.LocalScale = new Vector2(x < 0 ? -scale : scale, scale);
+            humanController?.FitRangeRing();
             if (low != null)
             {
                 var shift = before - low.Transform.Position;
@@ -211,7 +212,7 @@ public abstract partial class BaseBodyPartController
         if (humanController == null) return;
         humanController.currentRadiusAttack = radius;
         if (humanController.goRangeAttack is not { Exists: true } range) return;
-        range.Transform.LocalScale = new Vector2(radius, radius);
+        humanController.FitRangeRing();
         range.GetComponent<Engine.Rendering.Animator>()?.Play("Show", 0, 0);
     }
     public virtual void CheckAutoAttack() { }

@@ -129,7 +129,7 @@ public partial class HumanController
         if (goRangeAttack != null && goRangeAttack.Exists)
         {
             goRangeAttack.SetActive(true);
-            goRangeAttack.Transform.LocalScale = new Vector2(currentRadiusAttack, currentRadiusAttack);
+            FitRangeRing();
         }
         foreach (var acc in dictAccessoriesBody.Values)
         {

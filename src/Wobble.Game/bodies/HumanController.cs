@@ -609,6 +609,16 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
     /// <summary>Hides the attack-range circle (the hide-range event).</summary>
     public void HideRangeAttack() { if (goRangeAttack != null && goRangeAttack.Exists) goRangeAttack.SetActive(false); }
 
+    // The ring hangs under the body's root and would take the body's size: a body grown 3 times showed a ring three
+    // times the radius its attack searches (a shrunk one a ring short of it), and an enemy well inside the ring was
+    // never attacked. The ring shows the attack radius in world units at any size, as a creature's marker does.
+    /// <summary>Sizes the range ring to <see cref="currentRadiusAttack"/> world units round the body, whatever its size.</summary>
+    public void FitRangeRing()
+    {
+        if (goRangeAttack is not { Exists: true } ring) return;
+        ring.Transform.Scale = new Vector2(currentRadiusAttack, currentRadiusAttack);
+    }
+
     /// <summary>
     /// Changes the body's team: <see cref="TeamLivingType.None"/> hides the flag and puts the body and its held item
     /// back on <see cref="initLayer"/>; a team shows that team's flag and puts both on the team's layer.

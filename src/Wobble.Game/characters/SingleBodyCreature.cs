@@ -214,7 +214,8 @@ public abstract class SingleBodyCreature : BaseBodyPartController, ILiveObject
     {
         currentRadiusAutoAttack = radius;
         if (goRangeAttack == null) return;
-        goRangeAttack.Transform.LocalScale = new Vector2(radius, radius);
+        // In world units, as ShowRange sizes it: the marker must not take the creature's size.
+        goRangeAttack.Transform.Scale = new Vector2(radius, radius);
         goRangeAttack.GetComponent<Animator>()?.Play(StateShow, 0, 0);
     }
 

@@ -148,7 +148,7 @@ public sealed class SkibidiPoliceJetpackController : ToiletBody
         if (toiletHuman is not { Exists: true } h) return;
         h.currentRadiusAttack = radius;
         if (h.goRangeAttack is not { Exists: true } range) return;
-        range.Transform.LocalScale = new Vector2(radius, radius);
+        h.FitRangeRing();
         range.GetComponent<Animator>()?.Play("Show", 0, 0);
     }
 
@@ -159,7 +159,7 @@ public sealed class SkibidiPoliceJetpackController : ToiletBody
     {
         if (toiletHuman is not { Exists: true } h || h.goRangeAttack is not { Exists: true } range) return;
         range.SetActive(on);
-        if (scale) range.Transform.LocalScale = new Vector2(h.currentRadiusAttack, h.currentRadiusAttack);
+        if (scale) h.FitRangeRing();
     }
 
     private void StopFlight()

@@ -54,6 +54,13 @@ public abstract class ToiletBody : BaseObjectController, ILiveObject, ISaveChild
         isLostControll = false;
     }
 
+    /// <summary>The item's resize; each head's range ring keeps showing its attack radius (see <see cref="HumanController.FitRangeRing"/>).</summary>
+    public override void Resize(float scale)
+    {
+        base.Resize(scale);
+        foreach (var h in toiletHumans) if (h.Exists) h.FitRangeRing();
+    }
+
     /// <summary>
     /// The item's flip (the body's x scale changes sign); the heads turn with it: every physics body of the toilet takes
     /// its mirrored pose at once, the limbs' limits and the toilet's own hinges mirror, and each part's motion mirrors

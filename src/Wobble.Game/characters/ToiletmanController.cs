@@ -176,7 +176,7 @@ public class ToiletmanController : HumanController
         if (!isDied && goRangeAttack is { Exists: true } range)
         {
             range.SetActive(isActive);
-            range.Transform.LocalScale = new Vector2(currentRadiusAttack, currentRadiusAttack);
+            FitRangeRing();
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobble.Engine.Graphics;
+using Wobble.Game.App.Enums;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.Screens;
 using Wobble.Testing;
@@ -46,6 +47,58 @@ public sealed class RangeRingTests
         g.OpenMenu(other.GameObject);
         g.Step(3);
         Assert.False(body.goRangeAttack!.ActiveInHierarchy, "the ring still shows with another body's menu open");
+    }
+
+    /// <summary>
+    /// A body grown or shrunk with the resize handle from its menu, then switched to attack: its ring is drawn at the
+    /// radius its attack searches, in world units, not at that radius times its size.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void A_resized_body_shows_its_ring_at_the_radius_it_attacks_within(float size)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var (body, other) = TeamFightTests.TwoBodies(f, 4f);
+        BodyPlaysRightTests.TapAction(g, body.GameObject, ActionObjectType.Resize);
+        // The handle's strokes may stop a little short of the size asked for; the size reached is what is measured.
+        try { g.DragResizeHandle(body.Transform, size, () => MathF.Abs(body.Transform.LocalScale.X)); }
+        catch (Xunit.Sdk.XunitException) { Assert.InRange(MathF.Abs(body.Transform.LocalScale.X), size - 0.15f, size + 0.15f); }
+        g.Tap(g.InGame.dictButtonsActionUI[(CategoryItemType.Living, ActionObjectType.Resize)]);
+        g.CloseMenu();
+        g.Seconds(1.5f);
+        g.Tap(TestHost.Widget(g.InGame, WidgetNames.BtShowHideAll));
+        g.ZoomNotches(-12);
+        g.Seconds(1);
+        var before = g.Picture();
+        TeamFightTests.SwitchAttack(f, body);
+        g.Step(3);
+        var shown = g.Picture();
+        var centre = body.Transform.Position;
+        g.Shot($"range-ring-size-{size:0.#}");
+        var r = body.currentRadiusAttack;
+        int Lit(float radius, out int seen)
+        {
+            int lit = 0;
+            seen = 0;
+            for (var i = 1; i < 18; i++)
+            {
+                var a = i * MathF.PI / 18;
+                var world = centre + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
+                var p = g.ToScreen(world);
+                if (p.X < 3 || p.Y < 3 || p.X > before.Width - 4 || p.Y > before.Height - 4) continue;
+                if (Vector2.Distance(world, other.Transform.Position) < 2f) continue;
+                seen++;
+                if (Lighter(before, shown, p)) lit++;
+            }
+            return lit;
+        }
+        var lit = Lit(r, out var seen);
+        Assert.True(seen >= 8, $"only {seen} points of the ring (radius {r}) are in view");
+        var scaled = Lit(r * MathF.Abs(body.Transform.LocalScale.X), out var seenScaled);
+        Assert.True(lit >= seen * 0.8f,
+            $"a body at size {body.Transform.LocalScale.X:0.00} with attack radius {r} shows its ring at {lit} of {seen} points of that radius (and at {scaled} of {seenScaled} points of the radius times its size)");
     }
 
     /// <summary>True when some pixel within two of <paramref name="p"/> (screen pixels from the bottom left, as the picture's rows run) is lighter in <paramref name="after"/>.</summary>

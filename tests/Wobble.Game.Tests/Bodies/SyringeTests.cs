@@ -123,6 +123,51 @@ public sealed class SyringeTests
         f.Shot("syringe-" + liquid);
     }
 
+    /// <summary>
+    /// A black syringe lying on the ground a step or two from a body's feet, switched on from its menu: it flies at the
+    /// body, the needle sticks and the body dies. (It used to look for a body only within 1.5 of itself, measured to
+    /// the body's root at the top of its chest, 1.4 above the ground: a syringe lying a step away did nothing at all.)
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 0.8f)]
+    [InlineData(1f, 1.5f)]
+    [InlineData(0.5f, 1.5f)]
+    public void A_syringe_lying_a_step_from_a_body_and_switched_on_flies_at_it_and_sticks(float size, float gap)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = Body(f);
+        if (size != 1f)
+        {
+            BodyPlaysRightTests.TapAction(g, body.GameObject, ActionObjectType.Resize);
+            g.DragResizeHandle(body.Transform, size, () => MathF.Abs(body.Transform.LocalScale.X));
+            g.Tap(g.InGame.dictButtonsActionUI[(CategoryItemType.Living, ActionObjectType.Resize)]);
+            g.Step(5);
+            g.Seconds(1f);
+        }
+        var limbs = body.bodyParts.Where(l => l.Exists).ToList();
+        var back = limbs.Min(l => l.Transform.Position.X);
+        var ground = limbs.Min(l => l.Transform.Position.Y);
+        // Dropped from a little above the ground, left of the body's hindmost limb; it lies where it falls.
+        var go = ActionMenuTests.Place(f, ObjectID.SyringeDead, new Vector2(back - gap, ground + 0.3f) - g.Camera!.Transform.Position);
+        var syringe = go.GetComponent<BaseSyringe>()!;
+        g.CloseTutorialIfShown();
+        g.Seconds(1f);
+        Assert.False(syringe.isPierce, "the syringe stuck in something as it fell");
+        Assert.False(body.isDied);
+        var lying = go.Transform.Position;
+        Assert.True(lying.X < back - gap + 0.3f, $"the syringe rolled up to the body: at {lying.X:0.00}, the body from {back:0.00}");
+        g.OpenMenu(go);
+        g.TapAction(CategoryItemType.Chemical, ActionObjectType.Active);
+        g.CloseMenu();
+        g.Until(() => syringe.isPierce, maxFrames: 90);
+        f.Shot($"syringe-from-the-ground-{size}-{gap}");
+        Assert.True(syringe.isPierce, $"a syringe lying {lying.X - back:0.00} from a body of size {size} was switched on and never stuck in it");
+        Assert.Same(body, Assert.Single(syringe.dictSliderJoints).Key.GetComponent<BaseBodyPartController>()?.humanController);
+        g.Seconds(0.5f);
+        Assert.True(body.isDied, "the black liquid did not kill the body");
+    }
+
     [Fact]
     public void A_held_syringe_turned_over_by_its_body_and_resized_with_the_handle_stays_turned_over()
     {

@@ -49,6 +49,16 @@ public sealed class ClipboardFieldTests
         Chord(g, Key.V);
         Assert.Equal(Path.Combine(g.DataDirectory, "Downloads", "blue." + GameConfig.ModExtension), Field(list, UIScreenMobData.InputFieldModPath).Text);
         g.Shot("clipboard-import-path-pasted");
+        // A whole document pasted by mistake over it: the field keeps a path's length of it, and the game goes on.
+        var paste = g.Input.Clipboard;
+        g.Input.Clipboard = string.Concat(Enumerable.Repeat("a long log line copied by mistake ", 30000));
+        Chord(g, Key.A);
+        Chord(g, Key.V);
+        Assert.Equal(InputField.MaxPaste, Field(list, UIScreenMobData.InputFieldModPath).Text.Length);
+        g.Step(3);
+        g.Input.Clipboard = paste;
+        Chord(g, Key.A);
+        Chord(g, Key.V);
         g.Tap(TestHost.Widget(list, "bt_load"));
         g.Step(2);
         var editor = g.Mgr.uiMgr.uiModEditor;

@@ -72,4 +72,42 @@ public sealed class BowTests
         }
         g.Shot($"bow-{launcher}-arrows-in-box");
     }
+
+    /// <summary>
+    /// A body on attack with the candy gun at a frozen metal body close by, on either side: candies that bounce off
+    /// the metal and fall back about the shooter pass through it, as its shots fly out through it, and it takes no
+    /// cut in 6 s.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Candies_from_a_held_candy_gun_falling_back_on_its_holder_do_not_cut_it(bool faceRight)
+    {
+        using var g = Map2();
+        Wobble.Game.App.UltilsFuntion.Random = new Random(1);
+        g.ZoomNotches(-2);
+        var c = g.Camera!.Transform.Position;
+        var side = faceRight ? 1 : -1;
+        var shooter = g.Place(ObjectID.TomatoMan2, new Vector2(c.X + 1.8f - side * 0.75f, c.Y + 0.5f)).GetComponent<Wobble.Game.Bodies.HumanController>()!;
+        g.CloseTutorialIfShown();
+        var metal = g.Place(ObjectID.MetalMan, new Vector2(c.X + 1.8f + side * 0.75f, c.Y + 0.5f)).GetComponent<Wobble.Game.Bodies.HumanController>()!;
+        g.Seconds(1.5f);
+        g.Arm(shooter, ObjectID.CandyGun);
+        Menu(g, metal.GameObject, CategoryItemType.Living, ActionObjectType.Freeze);
+        Menu(g, shooter.GameObject, CategoryItemType.Living, ActionObjectType.AutoAttack);
+        var health = shooter.Health;
+        var shots = new HashSet<ArrowController>();
+        var sheet = new ContactSheet(4, 2);
+        for (var i = 0; i < 300; i++)
+        {
+            if (i % 36 == 0) sheet.Add(g.Scene);
+            g.Step();
+            foreach (var a in Arrows(g.Scene)) shots.Add(a);
+        }
+        sheet.Save($"candy-gun-falling-back-{(faceRight ? "right" : "left")}");
+        Assert.Equal(faceRight, shooter.IsFacingRight);
+        Assert.True(shots.Count > 3, $"the gun fired {shots.Count} candies");
+        Assert.False(shooter.isDied, "the shooter died");
+        Assert.True(shooter.Health == health, $"the shooter's own candies cut it: health {health:0} -> {shooter.Health:0}");
+    }
 }

@@ -264,4 +264,47 @@ public sealed class RangedGunTests
         Assert.True(top > MathF.Max(start.Y, boxGo.Transform.Position.Y) + 0.3f, $"the missile rose only to {top} from {start.Y}");
         Assert.True(box.currentHealth < health || !boxGo.Exists, "the crate was not hit");
     }
+
+    /// <summary>
+    /// A body shrunk to half its size with the resize handle takes the javelin launcher from the map and is switched to
+    /// attack at a frozen metal body (which lives through a missile's direct hit) in front of it, near or far, facing
+    /// either way. Its front hand grips the launcher just under the barrel, in the lock-on cone: the laser goes to the
+    /// enemy, never to the holder's own limbs, and a missile hurts the enemy.
+    /// </summary>
+    [Theory]
+    [InlineData(1.5f, true)]
+    [InlineData(1.5f, false)]
+    [InlineData(4f, true)]
+    public void A_half_size_body_with_the_javelin_locks_on_its_enemy_not_its_own_hand_and_hits_it(float gap, bool faceRight)
+    {
+        using var g = Map2();
+        UltilsFuntion.Random = new Random(1);
+        g.ZoomNotches(-2);
+        var c = g.Camera!.Transform.Position;
+        var mid = c.X + 1.8f;
+        var side = faceRight ? 1 : -1;
+        var shooter = g.Place(ObjectID.TomatoMan2, new Vector2(mid - side * gap / 2, c.Y + 0.5f)).GetComponent<HumanController>()!;
+        g.CloseTutorialIfShown();
+        var enemy = g.Place(ObjectID.MetalMan, new Vector2(mid + side * gap / 2, c.Y + 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        Bodies.BodyWalksAtEverySizeTests.ResizeWithHandle(g, shooter, 0.5f);
+        g.Seconds(1f);
+        var launcher = g.Arm(shooter, ObjectID.Javelin).GetComponent<JavelinController>()!;
+        Menu(g, enemy.GameObject, CategoryItemType.Living, ActionObjectType.Freeze);
+        // The first missile leaves as the attack is switched on.
+        var health = enemy.Health;
+        Menu(g, shooter.GameObject, CategoryItemType.Living, ActionObjectType.AutoAttack);
+        var ownLocks = 0;
+        var sheet = new ContactSheet(4, 2);
+        for (var i = 0; i < 200 && enemy.Health >= health; i++)
+        {
+            if (i % 12 == 0 && sheet.Count < 8) sheet.Add(g.Scene);
+            g.Step();
+            if (launcher.trLaser!.GameObject.ActiveSelf && launcher.trTarget is { } locked && locked.IsChildOf(shooter.Transform)) ownLocks++;
+        }
+        sheet.Save($"javelin-half-size-{gap:0.0}-{(faceRight ? "right" : "left")}");
+        Assert.Equal(faceRight, shooter.IsFacingRight);
+        Assert.True(ownLocks == 0, $"the laser showed to the holder's own limbs for {ownLocks} frames");
+        Assert.True(enemy.Health < health, $"no missile hurt the enemy {gap} away in 4 s");
+    }
 }

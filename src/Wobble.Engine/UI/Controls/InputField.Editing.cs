@@ -8,6 +8,9 @@ public sealed partial class InputField
 {
     private const float RepeatDelay = 0.45f;   // real seconds before a held key repeats
     private const float RepeatInterval = 0.05f; // real seconds between repeats
+    // The most characters one paste brings into a field without a limit of its own: the longest path a desktop
+    // takes. A whole document pasted by mistake would leave a one-line field unreadable and slow every frame it is drawn.
+    public const int MaxPaste = 4096;
     private Key _repeatKey;
     private float _repeatAt;
     private float _blinkStart;
@@ -51,7 +54,8 @@ public sealed partial class InputField
         if (ctrl && input.IsKeyDown(Key.A)) { _anchor = 0; _caret = _text.Length; }
         if (ctrl && (input.IsKeyDown(Key.C) || input.IsKeyDown(Key.X))) CopySelection(input.Clipboard, cut: input.IsKeyDown(Key.X));
         // Ctrl+V pastes as if the clipboard's text were typed: the same filter and limit, line breaks left out.
-        if (ctrl && input.IsKeyDown(Key.V) && input.Clipboard?.GetText() is { Length: > 0 } pasted) Insert(pasted);
+        if (ctrl && input.IsKeyDown(Key.V) && input.Clipboard?.GetText() is { Length: > 0 } pasted)
+            Insert(pasted.Length > MaxPaste ? pasted[..MaxPaste] : pasted);
 
         for (var n = Presses(input, Key.Backspace); n > 0; n--) Erase(-1);
         for (var n = Presses(input, Key.Delete); n > 0; n--) Erase(1);

@@ -47,7 +47,10 @@ public class ArrowController : SwordController, IBullet
 
     public virtual void StartMove(float damageBullet, float scale, int excludeLayer, IReadOnlyList<GameObject>? excludeObjects)
     {
-        GameObject.Layer = excludeLayer >= 0 ? excludeLayer : initLayer;
+        // The layer goes to the arrow's descendants too, as the bow's shot puts them there: the cutting edge is a
+        // child of its own, and left on the item layer it met the holder's limbs. A candy from a held candy gun that
+        // bounced off a metal body and fell back cut the body holding the gun, 20 a cut.
+        GameObject.ChangeLayerChilds(excludeLayer >= 0 ? excludeLayer : initLayer);
         Transform.LocalScale = new Vector2(scale, scale);
         damage = MathF.Abs(scale) * damageBullet;
         if (mRigidbody2D.IsAlive())

@@ -77,12 +77,17 @@ public class JavelinController : PistolGunController, ITwoHandHoldWeapon
     {
         var world = Scene.GetOrAddSystem<PhysicsWorld>();
         world.OverlapCircleAll(Transform.Position, radiusScan, _found, LayermaskConfig.maskCanSelect);
+        // Held, the launcher passes over its holder's layer as its missile does: the front hand that grips it lies in
+        // the cone, just under the axis, on a half-size body, which then locked on its own hand for good and sent every
+        // missile round onto it and into the ground behind its back, never at the enemy it faced.
+        var holder = HolderLayer;
         for (var i = 0; i < _found.Count; i++)
         {
             var col = _found[i];
             if (!col.Exists) continue;
             var target = col.GameObject.Transform;
             if (target.IsChildOf(Transform)) continue;
+            if (holder >= 0 && HitsHolderLayer(col, holder)) continue;
             if (!InCone(Transform.InverseTransformPoint(target.Position))) continue;
             if (trLaser != null)
             {
@@ -104,6 +109,10 @@ public class JavelinController : PistolGunController, ITwoHandHoldWeapon
             trTarget = null;
         }
     }
+
+    // The layer of the collider's rigid body's object, as the missile's hit test reads it, or the collider's own.
+    private static bool HitsHolderLayer(Collider col, int layer)
+        => (col.AttachedRigidbody is { } rb && rb.Exists ? rb.GameObject.Layer : col.GameObject.Layer) == layer;
 
     public override void SpawnBullet()
     {
