@@ -87,10 +87,10 @@ public static partial class GameConfig
     /// <summary>Physics step, in seconds, at time scale 1.</summary>
     public const float DefaultFixedDeltaTime = 0.02f;
 
-    // Fits our world scale: the 1.5 of the world the gesture lengths were tuned for reached from a syringe lying by a
-    // body's feet to its root. Our bodies are 2.3 times taller and their root sits in the head, 1.4 above the
-    // ground, so 1.5 reached only a syringe touching the body: one lying a step away did nothing when switched on.
-    // 1.5 x 2.3 keeps that reach.
+    // Fits our world scale: in the world the gesture lengths were tuned for, 1.5 was about two body heights. Ours
+    // are 2.3 times taller and measured to their root at the top of the chest, 1.4 above the ground, so 1.5 reached
+    // only a syringe touching the body: one lying a step from its feet did nothing when switched on. 1.5 x 2.3
+    // keeps the reach of two body heights.
     /// <summary>Radius (world units) within which an activated syringe looks for the nearest body to fly to.</summary>
     public const float RadiusSyringeAutoFly = 1.5f * 2.3f;
 

@@ -126,7 +126,7 @@ public sealed class SyringeTests
     /// <summary>
     /// A black syringe lying on the ground a step or two from a body's feet, switched on from its menu: it flies at the
     /// body, the needle sticks and the body dies. (It used to look for a body only within 1.5 of itself, measured to
-    /// the body's root in its head, 1.4 above the ground: a syringe lying a step away did nothing at all.)
+    /// the body's root at the top of its chest, 1.4 above the ground: a syringe lying a step away did nothing at all.)
     /// </summary>
     [Theory]
     [InlineData(1f, 0.8f)]
