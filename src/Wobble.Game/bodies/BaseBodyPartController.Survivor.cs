@@ -18,6 +18,9 @@ public abstract partial class BaseBodyPartController
         var other = collision.GameObject;
         if (other.Tag != TagConfig.BodyPart || other.GetComponent<BaseBodyPartController>() is not { } limb || limb.IsParentDied()) return;
         if (limb.humanController == humanController) return;
+        // A turn sets a body's limbs at their mirrored places; in a crowd every limb pair that then lies together
+        // began a contact at once, and one turn of the main human cost the display up to 46 health.
+        if (humanController.IsTurning || limb.humanController is { IsTurning: true }) return;
         if (SurvivorHealth.Of(Scene) is { } display) display.Health -= SurvivorTouchCost;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobble.Engine;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
@@ -32,6 +33,15 @@ public partial class HumanController
     {
         if (isDied || BodyServices.PlayField is not { } gm || !IsHoldingWeapon()) return;
         var enemy = gm.FindNearestHumanLive(Transform, FaceEnemyRadius, GameObject, currentTeam);
+        // An enemy behind turns the body only when it is clearly nearer than the nearest one in front. Turned to the
+        // nearest alone, a body between enemies on both sides (a two-sided wave walking up at equal distances, or a
+        // crowd pressed against it) turned round at every frame the two swapped places, shooting neither; and each
+        // turn, with the crowd's limbs on its own, counted every touch afresh on the display: up to 49 health in a
+        // frame, the bar from full to empty in half a second.
+        if (enemy != null && !IsInFront(enemy)
+            && gm.FindNearestHumanLive(Transform, FaceEnemyRadius, GameObject, currentTeam, isFront: true) is { } ahead
+            && ObjectShapes.PlanarDistance(Transform, ahead) <= ObjectShapes.PlanarDistance(Transform, enemy) + TurnMargin)
+            enemy = ahead;
         Vector2 aim;
         if (enemy != null)
         {
@@ -50,6 +60,11 @@ public partial class HumanController
     }
 
     private bool _firedByButton;
+
+    /// <summary>How much nearer than the nearest enemy in front one behind must be before the fire button turns the body to it (world units, about a body's width).</summary>
+    public const float TurnMargin = 1f;
+
+    private bool IsInFront(Transform other) => (other.Position.X - Transform.Position.X) * Transform.LocalScale.X > 0;
 
     /// <summary>Halfway between the head and the lower body: where a shot at the body is aimed (world).</summary>
     public Vector2 ChestPoint

@@ -386,6 +386,15 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
     }
 
     /// <summary>Turns the body to face right (true) or left: limb limits mirrored, root x scale signed.</summary>
+    /// <summary>The physics step (<see cref="Engine.TimeState.StepCount"/>) in which the body last turned round; -1 before its first turn.</summary>
+    public long turnedAtStep = -1;
+
+    /// <summary>
+    /// True from the body's turn to the end of the physics step after it: the turn sets every limb at its mirrored
+    /// place, and the contacts its limbs then begin with whatever they lie against are the turn's, not new touches.
+    /// </summary>
+    public bool IsTurning => turnedAtStep >= 0 && Scene.Time.StepCount - turnedAtStep <= 1;
+
     public virtual void FlipAllPart(bool isRight)
     {
         foreach (var part in bodyParts) if (part.Exists) part.FlipHingeJointLimit(isRight);
@@ -394,6 +403,7 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
         // The held item turns with the body only when the body does turn: asked to face the way it already faces,
         // the body stays as it is, and mirroring the item in its hands would leave it holding its gun backwards.
         if (nx == sc.X) return;
+        turnedAtStep = Scene.Time.StepCount;
         // The mirror line through the head and the motion are read before anything turns: each limb's (and the held
         // item's) velocity at its own origin.
         var (axisAngle, refVelocity, standing) = TurnMirror();

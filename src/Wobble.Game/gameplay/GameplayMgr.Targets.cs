@@ -82,6 +82,10 @@ public sealed partial class GameplayMgr
 
     /// <summary>Nearest living human body except <paramref name="excludeObj"/> not on <paramref name="originTeam"/>.</summary>
     public Transform? FindNearestHumanLive(Transform trTarget, float radius, GameObject? excludeObj, TeamLivingType originTeam)
+        => FindNearestHumanLive(trTarget, radius, excludeObj, originTeam, isFront: false);
+
+    /// <summary>As <see cref="FindNearestHumanLive(Transform, float, GameObject?, TeamLivingType)"/>, only those strictly in front when <paramref name="isFront"/>.</summary>
+    public Transform? FindNearestHumanLive(Transform trTarget, float radius, GameObject? excludeObj, TeamLivingType originTeam, bool isFront)
     {
         Transform? best = null;
         var r = radius;
@@ -92,6 +96,7 @@ public sealed partial class GameplayMgr
             if (d > r) continue;
             if (IsDead(go)) continue;
             if (!IsOpposing(go, originTeam)) continue;
+            if (isFront && !IsInFront(trTarget, go.Transform)) continue;
             best = go.Transform;
             r = d;
         }

@@ -58,6 +58,9 @@ public interface IPlayField
     /// <summary>The nearest living human body except <paramref name="excludeObj"/> not on <paramref name="originTeam"/>, or null.</summary>
     Transform? FindNearestHumanLive(Transform trTarget, float radius, GameObject? excludeObj, TeamLivingType originTeam);
 
+    /// <summary>As the query above, only those strictly in front of <paramref name="trTarget"/> (the way it faces) when <paramref name="isFront"/>.</summary>
+    Transform? FindNearestHumanLive(Transform trTarget, float radius, GameObject? excludeObj, TeamLivingType originTeam, bool isFront);
+
     /// <summary>The nearest living human body; without one the nearest human body of any state; else null.</summary>
     Transform? FindNearestHuman(Transform trTarget, float radius);
 

@@ -172,6 +172,31 @@ public sealed class ExplosiveTests
         Assert.Equal(bursts, !(hat.Exists && hat.ActiveInHierarchy));
     }
 
+    /// <summary>
+    /// A bunny hat placed by a tap in the open air falls to the ground and lies there whole: landing is no knock. (It
+    /// used to burst into bunnies on landing from any tap more than 1.3 above the ground, about the middle of the
+    /// opening view.)
+    /// </summary>
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(2.6f)]
+    public void A_bunny_hat_placed_in_the_air_lands_whole(float above)
+    {
+        using var w = new ExplosiveStage(lowerView: 1.2f);
+        var g = w.Game;
+        var x = w.Centre.X + 2.2f;
+        var ground = g.Scene.GetOrAddSystem<PhysicsWorld>().Raycast(new Vector2(x, w.Centre.Y + 3f), -Vector2.UnitY, 20, LayermaskConfig.maskGround).Point.Y;
+        var hat = w.Place(ObjectID.BunnyHat, new Vector2(x, ground + above) - w.Centre);
+        var strip = new ContactSheet(4, 1);
+        for (var i = 0; i < 4; i++) { strip.Add(g.Scene); w.Seconds(0.4f); }
+        strip.Save($"bunny-hat-placed-{above}");
+        w.Seconds(0.5f);
+        var bunnies = g.Scene.Roots.Count(r => r.ActiveSelf && r.GetComponent<BunnyBombController>() != null);
+        Assert.True(hat.Exists && hat.ActiveInHierarchy, $"the hat burst as it landed from {above} above the ground ({bunnies} bunnies)");
+        Assert.True(hat.Transform.Position.Y < ground + 0.4f, $"the hat did not come down: at {hat.Transform.Position.Y - ground:0.00} above the ground");
+        Assert.Equal(0, bunnies);
+    }
+
     /// <summary>The petrol can's blast is its flames: it plays no explosion sound of its own.</summary>
     [Fact]
     public void A_petrol_can_goes_off_without_the_bombs_explosion_sound()

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
+using Wobble.Engine.Storage;
 using Wobble.Engine.UI;
+using Wobble.Game.Files;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.App.UI;
@@ -192,5 +194,34 @@ public sealed partial class ModEditorTests
         Assert.False(name.IsFocused, "Escape did not end the typing");
         Assert.Equal(UIModEditor.UntitledName + " of mine", name.Text);
         Assert.False(LeaveQuestionShows(editor), "Escape in the field also pressed the back button");
+    }
+
+    [Fact]
+    public void A_replace_question_left_open_does_not_come_back_over_the_next_mod_and_the_first_mod_stays()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        var editor = OpenEditor(g, ObjectID.Shotgun);
+        g.Tap(W(editor, ModEditorNames.BtSave));
+        g.Step();
+        var gun = Assert.Single(g.Mgr.gameDataMgr.dataMob);
+        // Saved again under the same name: the replace question; the player leaves instead of answering it.
+        g.Tap(W(editor, ModEditorNames.BtSave));
+        g.Step();
+        Assert.True(editor.panelOverrideFile!.ActiveInHierarchy);
+        g.Tap(W(editor, ModEditorNames.BtBack));
+        g.Step(2);
+        Assert.False(editor.GameObject.ActiveInHierarchy);
+
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.uiScreenMobData!.GameObject, "bt_create_new"));
+        g.Step(2);
+        g.Tap(TestHost.Widget(g.Mgr.uiMgr.uiChooseTemplate!.GameObject, ObjectID.MetalMan.ToString()));
+        g.Step(2);
+        Assert.True(editor.GameObject.ActiveInHierarchy);
+        g.Shot("mod-editor-opened-after-a-question-left-open");
+        Assert.False(editor.panelOverrideFile.ActiveInHierarchy, "the new mod opens under the last mod's replace question");
+        Assert.Same(gun, Assert.Single(g.Mgr.gameDataMgr.dataMob));
+        Assert.Equal(ObjectID.Shotgun, gun.idItem);
+        var onDisk = Json.Deserialize<DataMobFile>(File.ReadAllBytes(Path.Combine(g.DataDirectory, GameConfig.ModFolderName, gun.fileName + "." + GameConfig.ModExtension)), 1 << 24, SavedJson.Options);
+        Assert.Equal(ObjectID.Shotgun, onDisk!.idItem);
     }
 }

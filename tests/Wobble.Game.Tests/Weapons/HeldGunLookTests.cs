@@ -384,6 +384,45 @@ public sealed class HeldGunLookTests
         Assert.True(worst < 0.03f, $"{gunId}: the grip lay {worst:0.000} from the hand");
     }
 
+    /// <summary>
+    /// A body shrunk to half its size with the resize handle takes the acid gun (a full-size gun, held with both
+    /// hands): standing with it, its muzzle points the way the body faces, and switched to attack it kills a frozen
+    /// body 1.5 in front of it. The front hand reaches the gun's second grip; one out of its reach hauled the gun up
+    /// over the small body's head until it pointed up and back, and it squirted its acid into the sky.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_half_size_body_holds_the_acid_gun_pointing_ahead_and_kills_with_it(bool faceRight)
+    {
+        using var f = new GameplayScreenFixture(WeaponGame.Options);
+        var g = f.Game;
+        UltilsFuntion.Random = new Random(1);
+        var (left, right) = TeamFightTests.TwoBodies(f, 1.5f);
+        var (holder, enemy) = faceRight ? (left, right) : (right, left);
+        if (!faceRight) Flip(f, holder);
+        BodyWalksAtEverySizeTests.ResizeWithHandle(g, holder, 0.5f);
+        g.Seconds(1f);
+        var gun = g.Arm(holder, ObjectID.AcidGun).GetComponent<BaseGunController>()!;
+        g.Seconds(1.2f);
+        var ahead = faceRight ? Vector2.UnitX : -Vector2.UnitX;
+        var off = MathF.Acos(Math.Clamp(Vector2.Dot(gun.trPointSpawnBullet!.Right, ahead), -1f, 1f)) * 180 / MathF.PI;
+        f.Shot($"acid-gun-half-size-{(faceRight ? "right" : "left")}");
+        Assert.True(off < 60, $"standing with it, the muzzle pointed {off:0} degrees off the way the body faces");
+        g.OpenMenu(enemy.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Freeze);
+        g.CloseMenu();
+        TeamFightTests.SwitchAttack(f, holder);
+        var sheet = new ContactSheet(4, 2);
+        for (var i = 0; i < 200 && !enemy.isDied; i++)
+        {
+            if (i % 10 == 0 && sheet.Count < 8) sheet.Add(g.Scene);
+            g.Step();
+        }
+        sheet.Save($"acid-gun-half-size-attack-{(faceRight ? "right" : "left")}");
+        Assert.True(enemy.isDied, "the acid gun never killed the body 1.5 in front of it in 4 s");
+    }
+
     [ShotsFact]
     public void Bodies_holding_a_pistol_and_a_rifle_at_rest_and_aiming_either_way_round()
     {

@@ -101,4 +101,13 @@ public static partial class GameArt
         c.Shape(ArtPath.Smooth(0.8f, 32, 52, 46, 61, 51, 55, 44, 50), P.Yellow);
         c.Shape(ArtPath.Circle(32, 52.5f, 3.5f), P.Orange);
     }
+
+    /// <summary>A puzzle piece: a square with a knob on its top and one on its right.</summary>
+    internal static void PuzzlePiece(ArtCanvas c)
+    {
+        c.Shape(ArtPath.Circle(31, 50, 7.5f), P.Blue);
+        c.Shape(ArtPath.Circle(50, 29, 7.5f), P.Blue);
+        c.Shape(ArtPath.RoundRect(10, 8, 40, 42, 5), P.Blue);
+        c.Shape(ArtPath.RoundRect(16, 34, 14, 8, 3), P.Lighter(P.Blue, 0.35f));
+    }
 }

@@ -87,6 +87,7 @@ public static partial class GameArt
         Add(library, SpritePaths.Coin, 40, 40, GameArt.Coin);
         library.Register(SpritePaths.Flags, GameArt.FlagsSheet);
         Add(library, SpritePaths.DefaultItemIcon, 64, 64, GameArt.Parcel);
+        Add(library, SpritePaths.DefaultModIcon, 64, 64, GameArt.PuzzlePiece);
         ExplosiveArt.Register(library);
         GearArt.Register(library);
         ProjectileGunArt.Register(library);

@@ -99,4 +99,6 @@ public static class SpritePaths
     public const string FlagYellow = "flags_yellow";
     /// <summary>Default icon of an online-store item (a wrapped parcel), 0.64 × 0.64.</summary>
     public const string DefaultItemIcon = "UI/defIconItem";
+    /// <summary>Default icon of a saved mod whose template has no palette picture (a blue puzzle piece), 0.64 × 0.64.</summary>
+    public const string DefaultModIcon = "Objects/defIconMob";
 }

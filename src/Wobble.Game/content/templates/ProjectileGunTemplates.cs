@@ -53,8 +53,11 @@ public static class ProjectileGunTemplates
         new("GiantGun", ObjectID.GiantGun, ProjectileGunArt.Giant, 104, 44, () => new GiantGunController(),
             new(106, 22), new(36, 8), new(80, 17), null,
             [(3, 14, 66, 30), (64, 16, 96, 28), (96, 4, 104, 40)], GunSounds.GrowShot, 1f, 0.8f, ProjectileGunArt.GrowRed),
+        // The acid gun's grip sits low under its tank, and its second grip is no farther along from it than the
+        // rifles' (0.46): 0.52 along lay beyond a half-size body's front hand, whose hinge then hauled the gun up over
+        // the body's head until it pointed up and behind.
         new("AcidGun", ObjectID.AcidGun, ProjectileGunArt.Acid, 108, 46, () => new AcidGunController(),
-            new(108, 18), new(35, 4), new(86, 14), null,
+            new(108, 18), new(35, 4), new(76, 14), null,
             [(3, 10, 96, 26), (26, 24, 62, 45), (94, 12, 106, 24)], GunSounds.AcidSquirt, 1f, 0.7f, ProjectileGunArt.AcidGreen),
         // The candy flies along its own up axis (it is an arrow, tip along +y): the muzzle is turned a quarter
         // round so that the candy's up axis is the gun's line of fire. The gun never flashes, so it has no flash.

@@ -231,6 +231,10 @@ public sealed partial class UIModEditor : BaseUI
         DisableAllPanel();
         ClearAllMobObject();
         panelLeaveUnsaved?.SetActive(false);
+        // A replace question left open when the last mod was left does not carry over: answered over this mod, it
+        // replaced the last one (of another template, perhaps) with this one.
+        panelOverrideFile?.SetActive(false);
+        _overrideTarget = null;
         isReplacedIconItem = false;
         inputFieldName?.SetTextWithoutNotify(UntitledName);
         // A new mod starts in its template's own palette group (a gun mod among the firearms), not always the first.

@@ -43,7 +43,7 @@ public sealed class UIScreenMobData : BaseUI
     {
         var t = Scene.Templates;
         itemFileMobUIPrefab = t.Contains(RowPath) ? t.Get(RowPath) : null;
-        spriteDefIcon = UltilsFuntion.LoadSpriteFromPath("Objects/defIconMob");
+        spriteDefIcon = UltilsFuntion.LoadSpriteFromPath(Content.Art.SpritePaths.DefaultModIcon);
     }
 
     protected override void Awake()

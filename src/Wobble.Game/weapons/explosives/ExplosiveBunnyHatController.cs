@@ -13,8 +13,12 @@ public sealed class ExplosiveBunnyHatController : BaseObjectBuildingMode, IDamag
 {
     /// <summary>A blade or touch stronger than this bursts it.</summary>
     public const float TriggerDamage = 120f;
+    // Placed by a tap, an item falls from the finger to the ground below: at 5 units per second the hat burst into
+    // bunnies as it landed from any height over 1.3, less than a body's height and about the middle of the opening
+    // view, so a hat placed where a player taps went off by itself. As for the drone bomb, a knock harder than a
+    // fall across the whole opening view (about 6 units, 11 units per second) bursts it.
     /// <summary>A knock that bursts it, as the impact speed of its own mass, units per second.</summary>
-    public const float KnockSpeed = 5f;
+    public const float KnockSpeed = 11f;
 
     public int minBunny = 3, maxBunny = 6;
     private bool _burst;
