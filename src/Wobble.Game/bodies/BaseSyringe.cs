@@ -161,10 +161,35 @@ public class BaseSyringe : BaseObjectBuildingMode, ICollisionEnterHandler
     private IEnumerator CheckOutObject(SliderJoint joint, GameObject pierced)
     {
         yield return FirstCheck;
-        while (pierced.Exists && pierced.ActiveInHierarchy && joint.Exists && !PulledOut(joint)) yield return null;
+        var scale = pierced.Exists ? pierced.Transform.Scale : Vector2.One;
+        var held = joint.Exists ? joint.WorldConnectedAnchor : Vector2.Zero;
+        while (pierced.Exists && pierced.ActiveInHierarchy && joint.Exists)
+        {
+            // The pierced point follows its object's size: a body resized moves the point away from (or toward) its
+            // middle at once. The syringe goes along with it, so the needle stays in as deep as it was; left where it
+            // was, the jump of the point read as a pull past the break distance and the needle fell out of a body
+            // that only grew.
+            var point = joint.WorldConnectedAnchor;
+            var now = pierced.Transform.Scale;
+            if (now != scale)
+            {
+                FollowPiercedPoint(point - held);
+                scale = now;
+            }
+            held = point;
+            if (PulledOut(joint)) break;
+            yield return null;
+        }
         dictSliderJoints.Remove(pierced);
         if (dictSliderJoints.Count == 0) DestroyFriction();
         ObjectShapes.RemoveJoint(joint);
+    }
+
+    /// <summary>Moves the syringe by <paramref name="by"/>, keeping its turn and its speed.</summary>
+    private void FollowPiercedPoint(Vector2 by)
+    {
+        if (mRigidbody2D != null) mRigidbody2D.SetPositionAndRotation(Transform.Position + by, Transform.Rotation);
+        else Transform.Position += by;
     }
 
     private bool PulledOut(SliderJoint joint)

@@ -7,8 +7,8 @@ using Wobble.Game.Gameplay;
 namespace Wobble.Game.Screens;
 
 /// <summary>
-/// Escape as the screen's own way back, as desktop players expect: it answers an open question of the topmost open
-/// popup or screen with its "bt_cancel" / "bt_no" (an open dropdown list closes first), else presses its close or back button ("bt_close", "bt_later",
+/// Escape as the screen's own way back, as desktop players expect: it answers the open question on top of the topmost
+/// open popup or screen with its "bt_cancel" / "bt_no" (an open dropdown list closes first), else presses its close or back button ("bt_close", "bt_later",
 /// the pause menu's "bt_continue", the mod editor's and mod list's "bt_back"); else, in play, it closes an open action
 /// menu the way a double tap on open map does; else it presses the in-game (or the survivor display's) pause button. It adds no action of its
 /// own: every press goes to a control that is on screen.
@@ -112,11 +112,29 @@ public sealed class EscapeKey : Component
         // The reward popup's way back is its claim button.
         if (screen.GameObject.GetComponent<PopupRewardGeneral>() is { } reward)
             return Pressable(reward.bt_claim, ref fadingIn);
-        foreach (var name in DeclineButtonNames)
-            if (Pressable(screen.FindTransformRecursive(name)?.GameObject.GetComponent<Button>(), ref fadingIn) is { } b) return b;
+        if (TopmostDecline(screen, ref fadingIn) is { } decline) return decline;
         foreach (var name in CloseButtonNames)
             if (Pressable(screen.FindTransformRecursive(name)?.GameObject.GetComponent<Button>(), ref fadingIn) is { } b) return b;
         return null;
+    }
+
+    /// <summary>
+    /// The pressable "no" button drawn last under <paramref name="t"/>, that is the one of the question on top: a
+    /// screen may show two questions at once (the mod editor's leave question over its replace question), and Escape
+    /// answers the one the player sees.
+    /// </summary>
+    private static Button? TopmostDecline(Transform t, ref bool fadingIn)
+    {
+        Button? top = null;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (!child.GameObject.ActiveSelf) continue;
+            if (Array.IndexOf(DeclineButtonNames, child.GameObject.Name) >= 0
+                && Pressable(child.GameObject.GetComponent<Button>(), ref fadingIn) is { } b) top = b;
+            if (TopmostDecline(child, ref fadingIn) is { } under) top = under;
+        }
+        return top;
     }
 
     private static Button? Pressable(Button? b, ref bool fadingIn)

@@ -520,6 +520,49 @@ public sealed class MapSlotScreenTests
         Assert.Null(CardPicture(g));
     }
 
+    [Fact]
+    public void While_the_replace_question_shows_taps_on_the_other_cards_and_the_field_change_nothing_and_replace_saves_the_slot_asked_about()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        var folder = new DataFolder(g.DataDirectory);
+        var view = g.Camera.Transform.Position;
+        g.Place(ObjectID.WoodenBox, view + new Vector2(-1.5f, 1));
+        g.Seconds(1);
+        g.Pause();
+        g.SaveSlot(1);
+        g.Place(ObjectID.WoodenBox, view + new Vector2(1.5f, 1));
+        g.Seconds(1);
+        g.Pause();
+        g.SaveSlot(2);
+        var slot2 = folder.ReadBytes(MapSlotFile.PathOf(2));
+        g.Place(ObjectID.WoodenBox, view + new Vector2(3.5f, 1));
+        g.Seconds(1);
+        g.Pause();
+        var standing = g.Placed.Count(p => p.Exists);
+
+        var screen = g.OpenSlots();
+        TapIn(g, screen, UISaveLoad.CardName(1));
+        TapIn(g, screen, "bt_save");
+        Assert.True(screen.goPopupConfirm!.ActiveSelf, "slot 1 holds a map: the screen asks first");
+        // The player's finger lands on the cards beside the question, and on the slot field below it.
+        foreach (var other in new[] { 2, 3 })
+        {
+            g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, UISaveLoad.CardName(other))));
+            g.Step();
+        }
+        g.Finger.Tap(TestHost.Centre(TestHost.Widget(screen.GameObject, "InputField")));
+        g.Input.QueueText("2");
+        g.Step(2);
+        g.Shot("map-slot-replace-side-taps");
+        Assert.True(CardPart(screen, 1, "v_selected").ActiveSelf, "the card marked is still the slot the question asks about");
+        Assert.False(CardPart(screen, 2, "v_selected").ActiveSelf, "a card beside the question was marked");
+        TapIn(g, screen, "bt_yes");
+        g.FinishSaves();
+        Assert.Equal(slot2, folder.ReadBytes(MapSlotFile.PathOf(2)));
+        Assert.Equal(standing, MapSlotFile.GetDataMap(1)!.objects.Count(o => o.id.Length > 0));
+        Assert.False(folder.Exists(MapSlotFile.PathOf(3)), "a slot never confirmed was written");
+    }
+
     // The pixels slot 1's card shows, from the slot screen opened by its button (null when it shows no picture).
     private static Wobble.Engine.Graphics.Color32[]? CardPicture(TestGame g)
     {

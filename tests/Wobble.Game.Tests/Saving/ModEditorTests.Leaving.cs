@@ -224,4 +224,33 @@ public sealed partial class ModEditorTests
         var onDisk = Json.Deserialize<DataMobFile>(File.ReadAllBytes(Path.Combine(g.DataDirectory, GameConfig.ModFolderName, gun.fileName + "." + GameConfig.ModExtension)), 1 << 24, SavedJson.Options);
         Assert.Equal(ObjectID.Shotgun, onDisk!.idItem);
     }
+
+    [Fact]
+    public void With_the_leave_question_over_the_replace_question_each_escape_answers_the_question_on_top()
+    {
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
+        var editor = OpenEditor(g, ObjectID.Shotgun);
+        g.Tap(W(editor, ModEditorNames.BtSave));
+        g.Step();
+        Assert.Single(g.Mgr.gameDataMgr.dataMob);
+        // A change after the save, then Save again (the replace question) and back (the leave question, over it).
+        var seen = MakeEdit(g, editor, "flash");
+        var edited = seen();
+        g.Tap(W(editor, ModEditorNames.BtSave));
+        g.Step();
+        Assert.True(editor.panelOverrideFile!.ActiveInHierarchy);
+        g.Tap(W(editor, ModEditorNames.BtBack));
+        g.Step();
+        Assert.True(LeaveQuestionShows(editor));
+        g.Shot("mod-editor-leave-over-replace");
+
+        g.Press(Key.Escape);
+        g.Shot("mod-editor-leave-over-replace-escape-1");
+        Assert.False(LeaveQuestionShows(editor), "the first Escape left the leave question on top showing");
+        Assert.True(editor.panelOverrideFile.ActiveInHierarchy, "the first Escape answered the replace question under the leave question");
+        g.Press(Key.Escape);
+        Assert.False(editor.panelOverrideFile.ActiveInHierarchy);
+        Assert.True(editor.GameObject.ActiveInHierarchy, "two Escapes for two questions left the editor");
+        Assert.Equal(edited, seen());
+    }
 }

@@ -99,7 +99,12 @@ public static class SavingTemplates
         Ui.Button(card, "bt_align_horizontal", "Line up", ButtonKind.Secondary).Anchor(UiAnchor.BottomLeft).Pos(377, 40).Size(130, 52);
         Ui.Button(card, "bt_load", "Load", ButtonKind.Primary).Anchor(UiAnchor.BottomRight).Pos(-177, 40).Size(130, 52);
         Ui.Button(card, "bt_save", "Save", ButtonKind.Success).Anchor(UiAnchor.BottomRight).Pos(-32, 40).Size(130, 52);
-        var confirm = Ui.Panel(card, "popupOverride", S.Surface, 16).Anchor(UiAnchor.Center).Size(480, 220);
+        // The question covers the whole card with a dim that takes the touches: while it asks about one slot, no
+        // other card, field or button of the screen can be tapped, so Replace writes only the slot it asked about.
+        var question = Ui.Empty(card, "popupOverride");
+        question.Stretch();
+        Ui.Panel(question, "dim", S.Backdrop, S.PanelRadius, shadow: false).RectTransform.Stretch();
+        var confirm = Ui.Panel(question, "box", S.Surface, 16).Anchor(UiAnchor.Center).Size(480, 220);
         Ui.Text(confirm, "txt_content", "This slot holds a map. Replace it?", S.BodySize, S.TextStrong, TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).Insets(24, 90, 24, 24);
         Ui.Button(confirm, "bt_no", "No", ButtonKind.Secondary).Anchor(UiAnchor.Bottom).Pos(-100, 26).Size(170, 54);
         Ui.Button(confirm, "bt_yes", "Replace", ButtonKind.Danger).Anchor(UiAnchor.Bottom).Pos(100, 26).Size(170, 54);
