@@ -10,10 +10,10 @@ public static class Program
     // Which frames allocate, and what: dotnet run -c Release --project bench/Wobble.Bench -- allocprobe world|world300|revive|acid|dead|walk|stand|gun|team|characters|plaincharacters [FRAMES [ROSTER]]
     // The game body's physics against its bare Aether copy, falling and settled: ... -- physprobe [FRAMES]
     // An idle body standing on flat ground, a step or an uneven pile, frame by frame: ... -- stillprobe flat|step|pile [SECONDS] [EVERY]
-    // Crates falling on a wide floor, run the window's way with and without its step budget: ... -- crateprobe 3000 600 [DRAW_MS] (CRATE_FRAMES=MS: each slower frame taken apart; WOBBLE_SHOTS=DIR: a sheet of the drop)
+    // Crates falling on a wide floor, run the window's way with and without its step budget: ... -- crateprobe 3000 600 [DRAW_MS] (CRATE_FRAMES=MS: each slower frame taken apart; CRATE_GC=1: their collections; WOBBLE_SHOTS=DIR: a sheet of the drop)
     // The wrapper's step against bare Aether while crates fall, from the same moment: ... -- cratestep 1000 150
     // Where the wrapper's step goes while crates fall (its passes, its callbacks inside Aether, its world stepped raw): ... -- cratephases 3000 150 phases|first|callbacks|raw [RUNS, for first]
-    // The first frames of a dropped pile taken apart, frame by frame (Aether's parts, the pair filter, collections, compiling): ... -- cratefirst 3000 [RUNS] [FRAMES] (CRATE_BARE=1 beside bare Aether)
+    // The first frames of a dropped pile taken apart, frame by frame (Aether's parts, the pair filter, collections, compiling): ... -- cratefirst 3000 [RUNS] [FRAMES] (CRATE_BARE=1 beside bare Aether; CRATE_GC=1 each collection's kind and reason, and the generations after it; CRATE_BUILD=1 what placing allocates and keeps; CRATE_ALLOC=1 what the first two frames allocate)
     // A disturbed pile with bodies on it falling asleep at 1/90 s and 0.09 s frames: ... -- sleepprobe [BODIES] [SECONDS] [FRAME_MS...]
     // The first frames of a fresh process against the same frames once warm: ... -- warmprobe 1000 2600
     // Ten special characters fighting beside ten plain bodies fighting, per frame and ratio: ... -- charprobe [RUNS] [creatures|toilets|shin|one:ID]

@@ -24,6 +24,11 @@ public sealed class AllocationSampler : EventListener
         lock (_byType) _byType[name] = _byType.GetValueOrDefault(name) + 1;
     }
 
+    public void Clear()
+    {
+        lock (_byType) _byType.Clear();
+    }
+
     public void Print()
     {
         lock (_byType)

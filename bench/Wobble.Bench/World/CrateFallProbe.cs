@@ -30,10 +30,15 @@ public static class CrateFallProbe
         foreach (var budget in budgets)
         {
             using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+            var buildPause = GC.GetTotalPauseDuration();
+            var buildGcs = GC.CollectionCount(0);
+            var buildStart = Stopwatch.GetTimestamp();
             g.AddFloor(width: 240, top: 0);
             var columns = 100;
             for (var i = 0; i < crates; i++)
                 g.Crate(new Vector2(-60 + 1.2f * (i % columns), 2 + 1.2f * (i / columns)));
+            var buildMs = Stopwatch.GetElapsedTime(buildStart).TotalMilliseconds;
+            Console.WriteLine($"  placing: {buildMs:0.0} ms, {GC.CollectionCount(0) - buildGcs} collections, pause {(GC.GetTotalPauseDuration() - buildPause).TotalMilliseconds:0.0} ms");
             var physics = g.Scene.GetSystem<PhysicsWorld>()!;
             g.Scene.Time.StepBudget = budget;
             Console.WriteLine($"{crates} crates, step budget {(budget > 0 ? $"{budget * 1000:0} ms" : "none")}, {draw * 1000:0} ms of drawing a frame:");
@@ -55,6 +60,10 @@ public static class CrateFallProbe
             {
                 var steps = 0;
                 var real = 0d;
+                var blockPause = GC.GetTotalPauseDuration();
+                var blockGcs = GC.CollectionCount(0);
+                var worstPause = 0d;
+                var worstCpu = 0d;
                 var game = g.Scene.Time.FixedTimeAsDouble;
                 for (var i = 0; i < Block; i++)
                 {
@@ -65,10 +74,13 @@ public static class CrateFallProbe
                     var bytes = GC.GetAllocatedBytesForCurrentThread();
                     var contacts = native.ContactCount;
                     if (gcs != null) gcs.On = true;
+                    var cpu0 = ThreadClock.Milliseconds();
                     var start = Stopwatch.GetTimestamp();
                     g.Scene.Frame((float)lastFrame);
+                    worstCpu = Math.Max(worstCpu, ThreadClock.Milliseconds() - cpu0);
                     if (gcs != null) gcs.On = false;
                     logic[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    worstPause = Math.Max(worstPause, (GC.GetTotalPauseDuration() - pause).TotalMilliseconds);
                     frameNo++;
                     if (Array.IndexOf(shotFrames, frameNo) >= 0) sheet.Add(g.Scene);
                     if (logic[i] > show)
@@ -94,9 +106,10 @@ public static class CrateFallProbe
                     real += lastFrame;
                 }
                 Array.Sort(logic);
-                Console.WriteLine($"  frames {b * Block + 1}-{(b + 1) * Block}: logic and physics median {logic[Block / 2]:0.0} ms, worst {logic[^1]:0.0} ms, " +
+                Console.WriteLine($"  frames {b * Block + 1}-{(b + 1) * Block}: logic and physics median {logic[Block / 2]:0.0} ms, worst {logic[^1]:0.0} ms (the game thread's CPU {worstCpu:0.0} ms), " +
                                   $"{steps / (double)Block:0.00} steps a frame, game time {(g.Scene.Time.FixedTimeAsDouble - game) / real:0.00}× real, " +
-                                  $"{physics.AwakeBodyCount} awake, last step {physics.LastStepMilliseconds:0.0} ms of Aether");
+                                  $"{physics.AwakeBodyCount} awake, last step {physics.LastStepMilliseconds:0.0} ms of Aether; " +
+                                  $"{GC.CollectionCount(0) - blockGcs} collections, pause {(GC.GetTotalPauseDuration() - blockPause).TotalMilliseconds:0.0} ms, most in a frame {worstPause:0.0} ms");
             }
             sheet.Save($"crate-fall-{crates}-{(budget > 0 ? "budget" : "free")}");
             Console.WriteLine($"  at most {mostSteps} steps in a frame; frames over 33 ms: {(over.Count == 0 ? "none" : string.Join(", ", over.OrderBy(p => p.Key).Select(p => $"{p.Value} of {p.Key} step{(p.Key == 1 ? "" : "s")}")))}");

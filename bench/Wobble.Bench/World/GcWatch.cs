@@ -31,6 +31,12 @@ public sealed class GcWatch : EventListener
             var type = Convert.ToInt32(e.Payload[e.PayloadNames.IndexOf("Type")]);
             line = $"gen{depth} collection, {(type < Kinds.Length ? Kinds[type] : type.ToString())}, reason {(reason < Reasons.Length ? Reasons[reason] : reason.ToString())}";
         }
+        else if (e.EventName.StartsWith("GCHeapStats", StringComparison.Ordinal))
+        {
+            long P(string n) => e.PayloadNames.IndexOf(n) is var k and >= 0 ? Convert.ToInt64(e.Payload[k]) / 1024 : -1;
+            line = $"  after it: gen0 {P("GenerationSize0")} KiB (promoted out {P("TotalPromotedSize0")}), gen1 {P("GenerationSize1")} (promoted {P("TotalPromotedSize1")}), " +
+                   $"gen2 {P("GenerationSize2")} (promoted {P("TotalPromotedSize2")}), large {P("GenerationSize3")} KiB";
+        }
         else if (e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal))
         {
             var kind = Convert.ToInt32(e.Payload[e.PayloadNames.IndexOf("AllocationKind")]);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Wobble.Engine.Physics;
@@ -232,10 +233,46 @@ public abstract class Collider : Component
 
     private void SetFilter(Fixture f)
     {
+        var (categories, mask) = Filter();
+        f.CollisionCategories = categories;
+        f.CollidesWith = mask;
+    }
+
+    private (Category Categories, Category Mask) Filter()
+    {
         var layers = Body?.World.Layers ?? World.Layers;
         var layer = GameObject.Layer;
-        f.CollisionCategories = (Category)(1u << layer);
-        f.CollidesWith = (Category)(uint)(layers.GetCollisionMask(layer) & ~_excludeLayers);
+        return ((Category)(1u << layer), (Category)(uint)(layers.GetCollisionMask(layer) & ~_excludeLayers));
+    }
+
+    // Aether's filter setters flag the fixture's contacts and put its boxes in the broad phase's move buffer again
+    // (each box is then looked up once more in the next step, and its pairs found once more and sorted away). A fixture
+    // made for a body is given its filter before it enters the body, so that its boxes are buffered once, when they
+    // are made: a pile placed at once otherwise had each box looked up three times in its first step. The setters
+    // cannot be used there (they read the fixture's body), so the fields are written, reached by name; a later Aether
+    // without them has the filter set after the fixture is in, as before.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_collisionCategories")]
+    private static extern ref Category CategoriesOf(Fixture f);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_collidesWith")]
+    private static extern ref Category MaskOf(Fixture f);
+
+    private static bool _noFilterFields;
+
+    /// <summary>Gives a fixture not yet in a body this collider's filter (see <see cref="ApplyFixtureSettings"/> once it is in).</summary>
+    internal void PresetFilter(Fixture f)
+    {
+        if (_noFilterFields || f.Body != null) return;
+        var (categories, mask) = Filter();
+        try
+        {
+            CategoriesOf(f) = categories;
+            MaskOf(f) = mask;
+        }
+        catch (MissingMemberException)
+        {
+            _noFilterFields = true;
+        }
     }
 
     internal void DestroyFixtures()

@@ -62,9 +62,27 @@ public sealed partial class PhysicsWorld
         var sa = a.Shape;
         var sb = b.Shape;
         if (sa.ChildCount != 1 || sb.ChildCount != 1) return true;
-        if (Gap(sa, ba, sb, bb) <= PairReach) return true;
+        if (!BoxesApart(sa, ba, sb, bb) && Gap(sa, ba, sb, bb) <= PairReach) return true;
         MarkLeftOut(ba, bb);
         return false;
+    }
+
+    /// <summary>
+    /// Whether the two shapes' own boxes at their bodies' poses are further apart than <see cref="PairReach"/> (and a
+    /// hair more, for rounding): the shapes lie inside their boxes, so they are then further apart too, and the pair is
+    /// left out without measuring the shapes. A pile placed at once meets most of its candidates so (its corners'
+    /// neighbours), each one a distance computation less in its first step.
+    /// </summary>
+    private static bool BoxesApart(Shape sa, Body ba, Shape sb, Body bb)
+    {
+        ba.GetTransform(out var ta);
+        bb.GetTransform(out var tb);
+        sa.ComputeAABB(out var a, ref ta, 0);
+        sb.ComputeAABB(out var b, ref tb, 0);
+        var dx = MathF.Max(0, MathF.Max(a.LowerBound.X - b.UpperBound.X, b.LowerBound.X - a.UpperBound.X));
+        var dy = MathF.Max(0, MathF.Max(a.LowerBound.Y - b.UpperBound.Y, b.LowerBound.Y - a.UpperBound.Y));
+        const float reach = PairReach + 1e-3f;
+        return dx * dx + dy * dy > reach * reach;
     }
 
     private static void MarkLeftOut(Body a, Body b)

@@ -153,8 +153,10 @@ public sealed partial class PhysicsWorld
                 Log.Line($"physics: a shape of collider {c} on '{pb.Owner.Name}' was taken out of the physics world: {area} square units is beyond what it can simulate.");
                 continue;
             }
-            var f = pb.Native.CreateFixture(shape);
+            var f = new nkast.Aether.Physics2D.Dynamics.Fixture(shape);
             f.Tag = c;
+            c.PresetFilter(f);
+            pb.Native.Add(f);
             c.Fixtures.Add(f);
             c.ApplyFixtureSettings(f);
         }

@@ -70,9 +70,42 @@ public partial class HumanController
         // head lift to nothing and the body sinks onto its knees before the slow rise brings it back. While walking,
         // contact ends only once the feet have been off for walkAirGrace seconds.
         IsOnGround = totalFootCollision > 0 || (isWalking && _isOnGround && now - _lastFootContactTime < walkAirGrace * GaitTimeScale) || LyingLong(now)
-            || RiseHopGrace(now);
+            || RiseHopGrace(now) || SeatKept(now);
+        SeatLanding();
         DropLiftGivenInTheAir(now);
     }
+
+    // A body sitting down swings its thighs up, and a light one (its feet's pull-down is its weight's share) lifts its
+    // feet off the ground with them, or is thrown clear for a moment as its knees fold. Taken for a fall, that dropped
+    // the sit's head lift to nothing and the body fell on its back (a skeleton at size 1 lay there about a second, its
+    // head 0.3 body sizes over its feet; one at half size rolled over onto its head) before the landing gave it the
+    // standing lift and it sat up. A sitting body keeps its ground for the walk's air grace with its feet off, and when
+    // they come down again it takes the lift a landing gives (see SeatLanding), so it ends sitting as it did, without
+    // the fall in between.
+    private bool SeatKept(float now) => IsSitting && _isOnGround && now - _lastFootContactTime < walkAirGrace * GaitTimeScale;
+
+    // A sitting body whose ground was kept with its feet off (SeatKept) takes, as its feet touch down again, the head
+    // lift that a landing gives: default Head × health. Its own sit lift alone is too weak to hold a light body up on
+    // its seat once it has been thrown, and it slid down to sit on the ground with its legs out.
+    private void SeatLanding()
+    {
+        if (!IsSitting || !_isOnGround)
+        {
+            _seatHop = false;
+            return;
+        }
+        if (totalFootCollision == 0)
+        {
+            _seatHop = true;
+            return;
+        }
+        if (!_seatHop) return;
+        _seatHop = false;
+        if (dictTargetForceParts.ContainsKey(BodyType.Head)) dictTargetForceParts[BodyType.Head] = DefaultHead * HealthRatio;
+    }
+
+    // The sitting body's feet are off the ground while its ground is kept.
+    private bool _seatHop;
 
     // The walk's start and end and a change of health give the body its lift from its health on the ground and in the
     // air alike, to last until the next change of ground contact. Our head lift is 1.1 times the whole body's weight,

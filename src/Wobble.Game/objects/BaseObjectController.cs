@@ -37,7 +37,9 @@ public partial class BaseObjectController : Component, IGeneralObject, IBaseActi
     /// <summary>The physics layer at creation; restored after a drag.</summary>
     public int initLayer;
     /// <summary>The action-state table; an action not entered reads as off.</summary>
-    public readonly Dictionary<ActionObjectType, bool> dictStatusActions = new();
+    // Made with room for the default actions entered at creation, so that placing a pile of items does not grow each
+    // item's table three times over.
+    public readonly Dictionary<ActionObjectType, bool> dictStatusActions = new(DefaultActions.Length);
     /// <summary>The body on the root object (null for items without one).</summary>
     public Rigidbody? mRigidbody2D;
     /// <summary>The pin to the world while <see cref="ActionObjectType.Freeze"/> is on.</summary>

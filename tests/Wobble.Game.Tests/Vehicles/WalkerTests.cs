@@ -371,26 +371,52 @@ public sealed class WalkerTests
         Assert.True(walked > 1f, $"the {id} dropped {overFloor} over the floor walked {walked:0.00} units in 4 s");
     }
 
-    public enum InTheWay { Body, PileOfCrates }
+    public enum InTheWay { Body, BodyTurned, TwoBodies, PileOfCrates }
 
     /// <summary>
-    /// The mech switched on from its menu walks into what stands in its way (a body, a pile of crates), either way it
-    /// faces, and pushes on into it whole: 6 s later it has lost no gun hand nor any other part, and is not broken.
+    /// The mech switched on from its menu walks into what stands in its way (a body as placed, a body turned round
+    /// from its menu, two bodies one behind the other, a pile of crates), either way it faces and a little nearer or
+    /// further off, and pushes on into it whole: 6 s later it has lost no gun hand nor any other part, and is not
+    /// broken.
     /// </summary>
     [Theory]
-    [InlineData(InTheWay.Body, true)]
-    [InlineData(InTheWay.PileOfCrates, true)]
-    [InlineData(InTheWay.PileOfCrates, false)]
-    public void The_mech_walking_into_what_stands_in_its_way_keeps_its_gun_hands(InTheWay what, bool facingRight)
+    [InlineData(InTheWay.Body, true, 0f)]
+    [InlineData(InTheWay.PileOfCrates, true, 0f)]
+    [InlineData(InTheWay.PileOfCrates, false, 0f)]
+    [InlineData(InTheWay.Body, true, -0.5f)]
+    [InlineData(InTheWay.Body, false, -0.5f)]
+    [InlineData(InTheWay.BodyTurned, true, 0f)]
+    [InlineData(InTheWay.BodyTurned, true, 0.25f)]
+    [InlineData(InTheWay.BodyTurned, false, -0.5f)]
+    [InlineData(InTheWay.TwoBodies, true, 0.3f)]
+    [InlineData(InTheWay.TwoBodies, false, -1f)]
+    public void The_mech_walking_into_what_stands_in_its_way_keeps_its_gun_hands(InTheWay what, bool facingRight, float further)
     {
         using var g = VehicleStage.Open(out var floor, zoomOut: 5);
         var cam = g.Camera.Transform.Position;
         var way = facingRight ? 1f : -1f;
-        var x = cam.X + 3.5f * way;
-        if (what == InTheWay.Body) VehicleStage.Place(g, ObjectID.TomatoMan2, new Vector2(x, floor + 1f));
-        else
-            for (var i = 0; i < 3; i++)
-                for (var j = 0; j < 3; j++) g.Crate(new Vector2(x + i * 0.9f * way, floor + 0.5f + j * 0.9f));
+        var x = cam.X + (3.5f + further) * way;
+        switch (what)
+        {
+            case InTheWay.PileOfCrates:
+                for (var i = 0; i < 3; i++)
+                    for (var j = 0; j < 3; j++) g.Crate(new Vector2(x + i * 0.9f * way, floor + 0.5f + j * 0.9f));
+                break;
+            case InTheWay.TwoBodies:
+                VehicleStage.Place(g, ObjectID.TomatoMan2, new Vector2(x, floor + 1f));
+                VehicleStage.Place(g, ObjectID.TomatoMan2, new Vector2(x + 0.6f * way, floor + 1f));
+                break;
+            default:
+                var body = VehicleStage.Place(g, ObjectID.TomatoMan2, new Vector2(x, floor + 1f));
+                if (what == InTheWay.BodyTurned)
+                {
+                    g.Seconds(0.5f);
+                    g.OpenMenu(body);
+                    g.TapAction(CategoryItemType.Living, ActionObjectType.Flip);
+                    g.CloseMenu();
+                }
+                break;
+        }
         g.Seconds(1.5f);
         var mech = VehicleStage.Place(g, ObjectID.TeslaMech, new Vector2(cam.X - 2.5f * way, floor + 2.5f));
         g.Seconds(2);
@@ -403,7 +429,7 @@ public sealed class WalkerTests
             g.Seconds(0.5f);
             sheet.Add(g.Scene);
         }
-        sheet.Save($"mech-walks-into-{what}-{(facingRight ? "right" : "left")}");
+        sheet.Save($"mech-walks-into-{what}-{(facingRight ? "right" : "left")}-{further}");
         var shortOf = (x - mech.Transform.Position.X) * way;
         Assert.True(shortOf < 4f, $"the mech did not reach the {what}: it stopped {shortOf:0.00} before it");
         foreach (var part in root.parts) Assert.True(part.IsConnectedMainVehicle(), $"the mech lost its {part.Name} walking into the {what}");

@@ -39,6 +39,14 @@ public static class TeslaMech
     /// </summary>
     public static readonly Vector2 GunGuardCentre = new(1.41f, -0.74f), GunGuardSize = new(0.06f, 0.2f);
     public const string ChildGunGuard = "gunGuard";
+    /// <summary>
+    /// The hull's skid under the front gun (hull units): from the gun's root to the guard plate, a hair under the
+    /// gun's underside (−0.82), within the picture's edge. The front gun's underside runs at a standing body's head
+    /// height; the skid takes a head or a shoulder the mech walks over, so the hull bears on it and the gun does
+    /// not. The guns' tops stay bare.
+    /// </summary>
+    public static readonly Vector2 GunSkidCentre = new(1.03f, -0.8475f), GunSkidSize = new(0.82f, 0.035f);
+    public const string ChildGunSkid = "gunSkid";
     /// <summary>Reaction force past which a gun hand's weld gives (N): the walk asks a few tens of it, a hard yank or a blast more.</summary>
     public const float HandBreakForce = 120f;
     /// <summary>
@@ -104,6 +112,10 @@ public static class TeslaMech
             // stands just ahead of their muzzles and takes that touch, so the hull pushes, and the hands still take
             // what falls on them from above or strikes them from the side.
             MachineKit.BoxChild(root, ChildGunGuard, GunGuardCentre, GunGuardSize);
+            // A body met head-on slips under the plate as often as not; its head then rides against the front gun's
+            // underside, where the walking mech's weight would bear down through the weld. The skid under the gun
+            // takes that from below, as the plate does from ahead.
+            MachineKit.BoxChild(root, ChildGunSkid, GunSkidCentre, GunSkidSize);
             root.CreateChild(M.ChildPointFront, new Vector2(0.9f, 0));
             // The seat is on the back of the hull: a seated rider's legs hang down the hull, and nearer its middle
             // their feet reached the tops of the thighs, which kicked them until a knee tore.
