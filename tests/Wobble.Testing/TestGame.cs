@@ -275,10 +275,19 @@ public sealed partial class TestGame : TestHost
 
     /// <summary>
     /// Opens an object's action menu as a player does: two taps on what lies under its origin, the point read again
-    /// for the second tap (it may have moved). Fails when no menu opened.
+    /// for the second tap (it may have moved). In a pause, where each tap adds the object to the selection or takes
+    /// it out, the open menu is closed first (which empties the selection) and one tap selects. Fails when no menu
+    /// opened.
     /// </summary>
     public void OpenMenu(GameObject go)
     {
+        if (Paused)
+        {
+            CloseMenu();
+            Finger.Tap(OpenMap(go.Transform.Position));
+            if (!MenuOpen) throw new XunitException($"in a pause, a tap on '{go.Name}' at {go.Transform.Position} opened no action menu");
+            return;
+        }
         Finger.Tap(OpenMap(go.Transform.Position));
         Finger.Tap(OpenMap(go.Transform.Position));
         if (!MenuOpen) throw new XunitException($"a double tap on '{go.Name}' at {go.Transform.Position} opened no action menu");

@@ -284,6 +284,14 @@ public sealed partial class GameplayMgr
             ShowMenuActionSingleObject();
         }
         else if (multilObjectSelected.Count > 1) ShowMenuActionMultilObject();
+        else
+        {
+            // The tap took out the last selected object (the second tap of a double tap does): its menu closes and the
+            // palette comes back, as a double tap on open map does. Left open, the menu spoke for nothing: its
+            // buttons reached an object no longer selected, or marked themselves on and switched nothing.
+            screenHooks.HideMenuAction();
+            DoubleClickInSpace();
+        }
     }
 
     private void BuildingGrab(GestureRecord g, GameObject hitGo)

@@ -38,6 +38,9 @@ public static class Seating
         human.Attach(seated);
         // A body saved seated comes back at the size it was saved at (the player may have resized it, or its seat,
         // since it sat down); taking the seat's size again, it loaded otherwise than it was saved.
+        // A body that faces away from the seat turns round first, its hinge limits with it: given the seat's facing
+        // by its scale alone, its knees kept the limits of the other way and its legs stuck out straight.
+        if (!asSaved && !SeatedBody.FacesWith(human, seat)) human.FlipAllPart(seat.Transform.Scale.X > 0);
         if (!asSaved) human.Transform.LocalScale = seat.Transform.Scale * scaleHuman;
         seated.seatSize = MathF.Abs(seat.Transform.Scale.Y);
         seated.bodySize = MathF.Abs(human.Transform.LocalScale.Y);
