@@ -119,9 +119,8 @@ public sealed class EscapeKey : Component
     }
 
     /// <summary>
-    /// The pressable "no" button drawn last under <paramref name="t"/>, that is the one of the question on top: a
-    /// screen may show two questions at once (the mod editor's leave question over its replace question), and Escape
-    /// answers the one the player sees.
+    /// The pressable "no" button drawn last under <paramref name="t"/>, that is the one of the question on top: when
+    /// a screen shows more than one question at once, Escape answers the one the player sees.
     /// </summary>
     private static Button? TopmostDecline(Transform t, ref bool fadingIn)
     {

@@ -197,17 +197,24 @@ public sealed partial class ModEditorTests
     }
 
     [Fact]
-    public void A_replace_question_left_open_does_not_come_back_over_the_next_mod_and_the_first_mod_stays()
+    public void A_replace_question_is_answered_before_the_editor_can_be_left_and_does_not_come_back_over_the_next_mod()
     {
         using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
         var editor = OpenEditor(g, ObjectID.Shotgun);
         g.Tap(W(editor, ModEditorNames.BtSave));
         g.Step();
         var gun = Assert.Single(g.Mgr.gameDataMgr.dataMob);
-        // Saved again under the same name: the replace question; the player leaves instead of answering it.
+        // Saved again under the same name: the replace question; the player's finger goes to back instead of
+        // answering it, and lands on the question's dim.
         g.Tap(W(editor, ModEditorNames.BtSave));
         g.Step();
         Assert.True(editor.panelOverrideFile!.ActiveInHierarchy);
+        g.Finger.Tap(TestHost.Centre(W(editor, ModEditorNames.BtBack)));
+        g.Step(2);
+        Assert.True(editor.GameObject.ActiveInHierarchy, "back under the replace question left the editor");
+        Assert.True(editor.panelOverrideFile.ActiveInHierarchy, "back under the replace question closed it");
+        g.Tap(W(editor, ModEditorNames.BtCancelOverride));
+        g.Step();
         g.Tap(W(editor, ModEditorNames.BtBack));
         g.Step(2);
         Assert.False(editor.GameObject.ActiveInHierarchy);
@@ -226,29 +233,34 @@ public sealed partial class ModEditorTests
     }
 
     [Fact]
-    public void With_the_leave_question_over_the_replace_question_each_escape_answers_the_question_on_top()
+    public void With_the_replace_question_showing_back_opens_no_second_question_and_each_escape_answers_the_question_on_top()
     {
         using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true });
         var editor = OpenEditor(g, ObjectID.Shotgun);
         g.Tap(W(editor, ModEditorNames.BtSave));
         g.Step();
         Assert.Single(g.Mgr.gameDataMgr.dataMob);
-        // A change after the save, then Save again (the replace question) and back (the leave question, over it).
+        // A change after the save, then Save again (the replace question) and a finger on back beside it.
         var seen = MakeEdit(g, editor, "flash");
         var edited = seen();
         g.Tap(W(editor, ModEditorNames.BtSave));
         g.Step();
         Assert.True(editor.panelOverrideFile!.ActiveInHierarchy);
-        g.Tap(W(editor, ModEditorNames.BtBack));
+        g.Finger.Tap(TestHost.Centre(W(editor, ModEditorNames.BtBack)));
         g.Step();
-        Assert.True(LeaveQuestionShows(editor));
-        g.Shot("mod-editor-leave-over-replace");
+        Assert.False(LeaveQuestionShows(editor), "back under the replace question opened the leave question over it");
+        g.Shot("mod-editor-replace-back-beside");
 
         g.Press(Key.Escape);
-        g.Shot("mod-editor-leave-over-replace-escape-1");
-        Assert.False(LeaveQuestionShows(editor), "the first Escape left the leave question on top showing");
-        Assert.True(editor.panelOverrideFile.ActiveInHierarchy, "the first Escape answered the replace question under the leave question");
+        g.Shot("mod-editor-replace-escape-1");
+        Assert.False(editor.panelOverrideFile.ActiveInHierarchy, "the first Escape left the replace question showing");
+        Assert.True(editor.GameObject.ActiveInHierarchy, "the Escape that answered the question left the editor");
+        Assert.Equal(edited, seen());
+        // Then Escape is the editor's back: it asks about the change, and the next Escape answers that question.
         g.Press(Key.Escape);
+        Assert.True(LeaveQuestionShows(editor), "Escape left without asking");
+        g.Press(Key.Escape);
+        Assert.False(LeaveQuestionShows(editor));
         Assert.False(editor.panelOverrideFile.ActiveInHierarchy);
         Assert.True(editor.GameObject.ActiveInHierarchy, "two Escapes for two questions left the editor");
         Assert.Equal(edited, seen());

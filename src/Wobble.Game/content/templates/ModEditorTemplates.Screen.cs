@@ -183,13 +183,19 @@ public static partial class ModEditorTemplates
         Ui.Text(panel, name + "_label", label, S.BodySize, S.TextStrong).Anchor(UiAnchor.StretchTop).Insets(76, 0, 20, top).Height(44);
     }
 
+    /// <summary>
+    /// A question over the whole screen: its dim takes every touch around the box, so while it asks no stroke,
+    /// collider drag, tab, back or Save reaches the editor under it and the mod it asks about stays as it is.
+    /// </summary>
     private static void Question(RectTransform root, string name, string textName, string text, string cancel, string ok, string okLabel)
     {
-        var p = Ui.Panel(root, name, S.Surface, 16).Anchor(UiAnchor.Center).Size(480, 220);
+        var question = Ui.Empty(root, name);
+        Ui.Backdrop(question, "dim");
+        var p = Ui.Panel(question, "box", S.Surface, 16).Anchor(UiAnchor.Center).Size(480, 220);
         Ui.Text(p, textName, text, S.BodySize, S.TextStrong, TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).Insets(24, 90, 24, 24);
         Ui.Button(p, cancel, "Cancel", ButtonKind.Secondary).Anchor(UiAnchor.Bottom).Pos(-100, 26).Size(170, 54);
         Ui.Button(p, ok, okLabel, ButtonKind.Danger).Anchor(UiAnchor.Bottom).Pos(100, 26).Size(170, 54);
-        p.GameObject.SetActive(false);
+        question.GameObject.SetActive(false);
     }
 
     /// <summary>One part's collider list: a scrolling column of panels in "ContentListCollider".</summary>
