@@ -385,7 +385,6 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
         foreach (var j in _jointsScratch) if (j.Exists) j.SwitchOn();
     }
 
-    /// <summary>Turns the body to face right (true) or left: limb limits mirrored, root x scale signed.</summary>
     /// <summary>The physics step (<see cref="Engine.TimeState.StepCount"/>) in which the body last turned round; -1 before its first turn.</summary>
     public long turnedAtStep = -1;
 
@@ -395,6 +394,7 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
     /// </summary>
     public bool IsTurning => turnedAtStep >= 0 && Scene.Time.StepCount - turnedAtStep <= 1;
 
+    /// <summary>Turns the body to face right (true) or left: limb limits mirrored, root x scale signed.</summary>
     public virtual void FlipAllPart(bool isRight)
     {
         foreach (var part in bodyParts) if (part.Exists) part.FlipHingeJointLimit(isRight);

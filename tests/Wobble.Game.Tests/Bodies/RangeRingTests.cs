@@ -29,17 +29,7 @@ public sealed class RangeRingTests
         // screen and away from the other body.
         var centre = body.Transform.Position;
         var r = body.currentRadiusAttack;
-        int seen = 0, lit = 0;
-        for (var i = 1; i < 18; i++)
-        {
-            var a = i * MathF.PI / 18;
-            var world = centre + r * new Vector2(MathF.Cos(a), MathF.Sin(a));
-            var p = g.ToScreen(world);
-            if (p.X < 3 || p.Y < 3 || p.X > before.Width - 4 || p.Y > before.Height - 4) continue;
-            if (Vector2.Distance(world, other.Transform.Position) < 2f) continue;
-            seen++;
-            if (Lighter(before, shown, p)) lit++;
-        }
+        var lit = LitPoints(g, before, shown, centre, r, other.Transform.Position, out var seen);
         Assert.True(seen >= 8, $"only {seen} points of the ring (radius {r}) are in view");
         var top = g.ToScreen(centre + new Vector2(0, r));
         Assert.True(lit >= seen * 0.8f, $"the ring shows at {lit} of {seen} points of radius {r} round the body (its top at {top}, centre {g.ToScreen(centre)})");
@@ -78,27 +68,33 @@ public sealed class RangeRingTests
         var centre = body.Transform.Position;
         g.Shot($"range-ring-size-{size:0.#}");
         var r = body.currentRadiusAttack;
-        int Lit(float radius, out int seen)
-        {
-            int lit = 0;
-            seen = 0;
-            for (var i = 1; i < 18; i++)
-            {
-                var a = i * MathF.PI / 18;
-                var world = centre + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
-                var p = g.ToScreen(world);
-                if (p.X < 3 || p.Y < 3 || p.X > before.Width - 4 || p.Y > before.Height - 4) continue;
-                if (Vector2.Distance(world, other.Transform.Position) < 2f) continue;
-                seen++;
-                if (Lighter(before, shown, p)) lit++;
-            }
-            return lit;
-        }
-        var lit = Lit(r, out var seen);
+        var lit = LitPoints(g, before, shown, centre, r, other.Transform.Position, out var seen);
         Assert.True(seen >= 8, $"only {seen} points of the ring (radius {r}) are in view");
-        var scaled = Lit(r * MathF.Abs(body.Transform.LocalScale.X), out var seenScaled);
+        var scaled = LitPoints(g, before, shown, centre, r * MathF.Abs(body.Transform.LocalScale.X), other.Transform.Position, out var seenScaled);
         Assert.True(lit >= seen * 0.8f,
             $"a body at size {body.Transform.LocalScale.X:0.00} with attack radius {r} shows its ring at {lit} of {seen} points of that radius (and at {scaled} of {seenScaled} points of the radius times its size)");
+    }
+
+    /// <summary>
+    /// How many of 17 points of the upper half of a circle of <paramref name="radius"/> round <paramref name="centre"/>
+    /// (the ground is drawn in front of the lower half) are lighter in <paramref name="shown"/> than in
+    /// <paramref name="before"/>; <paramref name="seen"/> counts those on the screen and 2 or more from <paramref name="avoid"/>.
+    /// </summary>
+    private static int LitPoints(TestGame g, Image before, Image shown, Vector2 centre, float radius, Vector2 avoid, out int seen)
+    {
+        int lit = 0;
+        seen = 0;
+        for (var i = 1; i < 18; i++)
+        {
+            var a = i * MathF.PI / 18;
+            var world = centre + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var p = g.ToScreen(world);
+            if (p.X < 3 || p.Y < 3 || p.X > before.Width - 4 || p.Y > before.Height - 4) continue;
+            if (Vector2.Distance(world, avoid) < 2f) continue;
+            seen++;
+            if (Lighter(before, shown, p)) lit++;
+        }
+        return lit;
     }
 
     /// <summary>True when some pixel within two of <paramref name="p"/> (screen pixels from the bottom left, as the picture's rows run) is lighter in <paramref name="after"/>.</summary>
