@@ -89,6 +89,8 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     public readonly Dictionary<Animator, (Transform? point, Transform? shell, ParticleSystem? muzzle)> dictGun = new();
     public readonly List<VehiclePart> parts = new();
     public readonly Dictionary<VehiclePart, Vector2> defLocalPosPart = new();
+    /// <summary>Each part's local turn at creation: its place in the legs' straight standing pose.</summary>
+    private readonly Dictionary<VehiclePart, float> _defLocalTurnPart = new();
     public float initScaleObject = 1f;
     public Tween tweenAutoAttack;
     public float radiusAutoAttack;
@@ -159,6 +161,8 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
         animatorHandFront = Hand(ChildHandFront);
         animatorHandBack = Hand(ChildHandBack);
         parts.Collect(this, defLocalPosPart);
+        _defLocalTurnPart.Clear();
+        foreach (var part in parts) _defLocalTurnPart[part] = part.Transform.LocalRotation;
         initScaleObject = MathF.Abs(Transform.LocalScale.X);
         if (initScaleObject == 0) initScaleObject = 1;
         soundGunAttack = GetComponent<AudioSource>();
@@ -431,6 +435,17 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
         if (now < was && CntFootCollision > 0 && !GetStateAction(ActionObjectType.Freeze))
             Transform.Position += new Vector2(0, depth * (now / was - 1));
         parts.PutBack(defLocalPosPart, scale / initScaleObject);
+        // Grown, the legs also take back their creation turns and the mech stands on them where it stood. Put back
+        // at their places but left at the turns of a crouch or a stride, the segments no longer met at their hinges,
+        // and the hinges pulled them together into legs raked back under the hull, held there by the joints'
+        // friction: switched on, a mech grown standing walked backwards half a unit and marked time two steps, and
+        // with a rider aboard never walked on at all.
+        if (now > was)
+        {
+            foreach (var part in parts)
+                if (part.IsAlive() && _defLocalTurnPart.TryGetValue(part, out var turn)) part.Transform.LocalRotation = turn;
+            if (!GetStateAction(ActionObjectType.Freeze)) StandWherePlaced();
+        }
         HoldUp();
         FitJointFriction();
         FitPartHold();

@@ -371,6 +371,54 @@ public sealed class WalkerTests
         Assert.True(walked > 1f, $"the {id} dropped {overFloor} over the floor walked {walked:0.00} units in 4 s");
     }
 
+    /// <summary>
+    /// The mech grown from its menu where it stands on the floor, after it has landed and settled, stands on legs
+    /// straight under its hull (each foot within a fifth of its size of where it stands at creation size), and
+    /// switched on from its menu, with or without a body seated, either way it faces, it walks the way it faces: never
+    /// more than a tenth of its size behind where it stood, and on by one and a half times its size within 6 s.
+    /// </summary>
+    [Theory]
+    [InlineData(2f, false, true)]
+    [InlineData(2f, false, false)]
+    [InlineData(2f, true, true)]
+    [InlineData(2f, true, false)]
+    public void The_mech_grown_where_it_stands_walks_the_way_it_faces(float size, bool withRider, bool facingRight)
+    {
+        using var g = VehicleStage.Open(out var floor, zoomOut: 5);
+        var mech = VehicleStage.Place(g, ObjectID.TeslaMech, new Vector2(g.Camera.Transform.Position.X - 1.5f, floor + 2.4f * size + 0.3f));
+        g.Seconds(2);
+        VehicleStage.Resize(g, mech, size);
+        g.Seconds(3);
+        var at = $"the mech grown to {size} where it stood";
+        foreach (var leg in new[] { TeslaMechController.ChildLegFront, TeslaMechController.ChildLegBack })
+        {
+            // Its foot's centre stands 0.12 behind the hull's centre at creation size.
+            var foot = (mech.Transform.Find(leg)!.FindTransformRecursive(TeslaMechController.ChildBone3)!.Position.X - mech.Transform.Position.X) / size;
+            Assert.True(MathF.Abs(foot * MathF.Sign(mech.Transform.LocalScale.X) + 0.12f) < 0.2f, $"{at} stands with its {leg}'s foot {foot:0.00} of its size from its hull's centre");
+        }
+        var rider = withRider ? VehicleStage.Driver(g, mech) : null;
+        g.Drive(mech, rider, facingRight: facingRight);
+        g.Tap(g.InGame.bt_ShowHideLeftContent!);
+        var way = facingRight ? 1 : -1;
+        var start = mech.Transform.Position.X;
+        var root = mech.GetComponent<TeslaMechController>()!;
+        var sheet = new ContactSheet(8, 3);
+        var behind = 0f;
+        for (var i = 1; i <= 24; i++)
+        {
+            g.Seconds(0.25f);
+            g.FrameOn(new Vector2(mech.Transform.Position.X, floor + 1.6f * size), 2f * size);
+            sheet.Add(g.Scene);
+            behind = MathF.Max(behind, way * (start - mech.Transform.Position.X));
+        }
+        sheet.Save($"mech-grown-standing-{size}-{(withRider ? "rider" : "empty")}-{(facingRight ? "right" : "left")}");
+        Assert.False(root.isBreaked, $"{at} broke");
+        if (rider != null) Assert.True(rider.isConnectedChair, $"the rider fell off {at}");
+        Assert.True(behind < 0.1f * size, $"{at} walked back {behind:0.00} units");
+        var walked = way * (mech.Transform.Position.X - start);
+        Assert.True(walked > 1.5f * size, $"{at} walked {walked:0.00} units in 6 s");
+    }
+
     public enum InTheWay { Body, BodyTurned, TwoBodies, PileOfCrates }
 
     /// <summary>
