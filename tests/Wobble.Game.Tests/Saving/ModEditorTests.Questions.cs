@@ -11,7 +11,8 @@ namespace Wobble.Game.Tests.Saving;
 
 /// <summary>
 /// While one of the editor's questions shows, the fingers around it reach nothing under it: no stroke, no part
-/// picked, no tab, no back or Save; only the question's own buttons answer it.
+/// picked, no tab, no back or Save, and a file dropped on the window imports nothing; only the question's own
+/// buttons answer it.
 /// </summary>
 public sealed partial class ModEditorTests
 {
@@ -88,7 +89,7 @@ public sealed partial class ModEditorTests
         Assert.False(box.Contains(handle), $"the handle at {handle} lies on the question's box {box}");
 
         // The player's fingers land around the question: a stroke over the head, a tap on the trunk, a drag of the
-        // head's collider handle, back, Save and the Colliders tab.
+        // head's collider handle, back, Save and the Colliders tab; and a picture file is dropped on the window.
         g.Finger.Down(strokeFrom);
         g.Finger.Hold(15);
         g.Finger.MoveTo(Vector2.Lerp(strokeFrom, strokeTo, 0.5f));
@@ -101,13 +102,15 @@ public sealed partial class ModEditorTests
             g.Finger.Tap(TestHost.Centre(beside));
             g.Step();
         }
+        g.Input.QueueDroppedFile(Path.Combine(g.DataDirectory, "pics", "small.png"));
+        g.Step(2);
         g.Shot($"mod-editor-question-side-taps-{question}-{tab}");
 
         Assert.True(editor.GameObject.ActiveInHierarchy, "a tap beside the question left the editor");
         Assert.True(asking.ActiveInHierarchy, "a tap beside the question closed it");
         foreach (var other in others) Assert.False(W(editor, other).ActiveInHierarchy, $"a tap beside the question opened '{other}'");
         Assert.True(ReferenceEquals(picked, editor.selectedPart), $"a tap on the trunk beside the question picked {editor.selectedPart?.Name}");
-        foreach (var (part, pixels) in drawings) Assert.True(editor.dictPartLinked.TryGetValue(part, out var now) && pixels.SequenceEqual(now.textureDrawing.Pixels), $"a stroke beside the question changed the drawing of {part.Name}");
+        foreach (var (part, pixels) in drawings) Assert.True(editor.dictPartLinked.TryGetValue(part, out var now) && pixels.SequenceEqual(now.textureDrawing.Pixels), $"a stroke or a file dropped beside the question changed the drawing of {part.Name}");
         Assert.True(handles.SequenceEqual(editor.dictPartLinked.Values.SelectMany(l => l.dictVisualCollider.Values).SelectMany(c => c.Transform.Children.Select(h => h.Position))),
             "a drag beside the question moved a collider's handle");
         Assert.Equal(panels, new[] { editor.panelItemSetting, editor.panelSelectTexture, editor.panelDrawItem, editor.panelSetCollider, editor.panelSetProperties }.Select(p => p!.ActiveSelf).ToArray());

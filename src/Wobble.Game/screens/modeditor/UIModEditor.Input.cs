@@ -39,6 +39,7 @@ public sealed partial class UIModEditor
     public TouchState? currentTouch;
 
     private InputState In => Scene.Input;
+    private bool QuestionShows => panelConfirmResize is { ActiveSelf: true } || panelOverrideFile is { ActiveSelf: true } || panelLeaveUnsaved is { ActiveSelf: true };
     private bool OverUI(int index) => In.IsOverUI(index);
     private Vector2 MainWorld(Vector2 screen) => mainCam?.ScreenToWorld(screen) ?? screen;
     private Vector2 StaticWorld(Vector2 screen) => camStatic?.ScreenToWorld(screen) ?? MainWorld(screen);
@@ -209,11 +210,12 @@ public sealed partial class UIModEditor
 
     /// <summary>
     /// What every routine does each frame besides the touches: the wheel zooms, and a file dropped on the window
-    /// goes to the open tab's picture import.
+    /// goes to the open tab's picture import. While a question shows, a drop is let go as a touch beside it is:
+    /// the mod the player is being asked about does not change under the question.
     /// </summary>
     private void WheelStep()
     {
-        if (In.DroppedFiles.Count > 0) OnFileDropped(In.DroppedFiles[0]);
+        if (In.DroppedFiles.Count > 0 && !QuestionShows) OnFileDropped(In.DroppedFiles[0]);
         var d = In.WheelDelta;
         if (d == 0 || mainCam == null || (In.PointOverUI?.Invoke(In.MousePosition) ?? false)) return;
         var size = mainCam.OrthographicSize * MathF.Pow(1 - WheelNotchShare, d);
