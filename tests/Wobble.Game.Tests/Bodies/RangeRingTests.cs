@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobble.Engine.Graphics;
 using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
 using Wobble.Game.Screens;
 using Wobble.Game.Tests.Screens;
 using Wobble.Testing;
@@ -16,13 +17,7 @@ public sealed class RangeRingTests
         using var f = new GameplayScreenFixture();
         var g = f.Game;
         var (body, other) = TeamFightTests.TwoBodies(f, 4f);
-        g.Tap(TestHost.Widget(g.InGame, WidgetNames.BtShowHideAll));
-        g.ZoomNotches(-12);
-        g.Seconds(1);
-        var before = g.Picture();
-        TeamFightTests.SwitchAttack(f, body);
-        g.Step(3);
-        var shown = g.Picture();
+        var (before, shown) = RingPictures(f, body);
         g.Shot("range-ring-shown");
 
         // Points of the ring the player can see: its upper half (the ground is drawn in front of the lower), on the
@@ -58,13 +53,7 @@ public sealed class RangeRingTests
         g.Tap(g.InGame.dictButtonsActionUI[(CategoryItemType.Living, ActionObjectType.Resize)]);
         g.CloseMenu();
         g.Seconds(1.5f);
-        g.Tap(TestHost.Widget(g.InGame, WidgetNames.BtShowHideAll));
-        g.ZoomNotches(-12);
-        g.Seconds(1);
-        var before = g.Picture();
-        TeamFightTests.SwitchAttack(f, body);
-        g.Step(3);
-        var shown = g.Picture();
+        var (before, shown) = RingPictures(f, body);
         var centre = body.Transform.Position;
         g.Shot($"range-ring-size-{size:0.#}");
         var r = body.currentRadiusAttack;
@@ -73,6 +62,19 @@ public sealed class RangeRingTests
         var scaled = LitPoints(g, before, shown, centre, r * MathF.Abs(body.Transform.LocalScale.X), other.Transform.Position, out var seenScaled);
         Assert.True(lit >= seen * 0.8f,
             $"a body at size {body.Transform.LocalScale.X:0.00} with attack radius {r} shows its ring at {lit} of {seen} points of that radius (and at {scaled} of {seenScaled} points of the radius times its size)");
+    }
+
+    /// <summary>The view with the palette hidden and zoomed out, before and just after the body's attack is switched on from its menu.</summary>
+    private static (Image Before, Image Shown) RingPictures(GameplayScreenFixture f, HumanController body)
+    {
+        var g = f.Game;
+        g.Tap(TestHost.Widget(g.InGame, WidgetNames.BtShowHideAll));
+        g.ZoomNotches(-12);
+        g.Seconds(1);
+        var before = g.Picture();
+        TeamFightTests.SwitchAttack(f, body);
+        g.Step(3);
+        return (before, g.Picture());
     }
 
     /// <summary>
