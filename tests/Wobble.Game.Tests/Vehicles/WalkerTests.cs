@@ -419,12 +419,12 @@ public sealed class WalkerTests
         Assert.True(walked > 1.5f * size, $"{at} walked {walked:0.00} units in 6 s");
     }
 
-    public enum InTheWay { Body, BodyTurned, TwoBodies, PileOfCrates }
+    public enum InTheWay { Body, BodyTurned, TwoBodies, PileOfCrates, ParkedMech }
 
     /// <summary>
     /// The mech switched on from its menu walks into what stands in its way (a body as placed, a body turned round
-    /// from its menu, two bodies one behind the other, a pile of crates), either way it faces and a little nearer or
-    /// further off, and pushes on into it whole: 6 s later it has lost no gun hand nor any other part, and is not
+    /// from its menu, two bodies one behind the other, a pile of crates, another mech standing switched off with its
+    /// back to it), either way it faces and a little nearer or further off, and pushes on into it whole: 6 s later it has lost no gun hand nor any other part, and is not
     /// broken.
     /// </summary>
     [Theory]
@@ -438,6 +438,9 @@ public sealed class WalkerTests
     [InlineData(InTheWay.BodyTurned, false, -0.5f)]
     [InlineData(InTheWay.TwoBodies, true, 0.3f)]
     [InlineData(InTheWay.TwoBodies, false, -1f)]
+    [InlineData(InTheWay.ParkedMech, true, 0f)]
+    [InlineData(InTheWay.ParkedMech, true, -0.5f)]
+    [InlineData(InTheWay.ParkedMech, true, 0.5f)]
     public void The_mech_walking_into_what_stands_in_its_way_keeps_its_gun_hands(InTheWay what, bool facingRight, float further)
     {
         using var g = VehicleStage.Open(out var floor, zoomOut: 5);
@@ -453,6 +456,9 @@ public sealed class WalkerTests
             case InTheWay.TwoBodies:
                 VehicleStage.Place(g, ObjectID.TomatoMan2, new Vector2(x, floor + 1f));
                 VehicleStage.Place(g, ObjectID.TomatoMan2, new Vector2(x + 0.6f * way, floor + 1f));
+                break;
+            case InTheWay.ParkedMech:
+                VehicleStage.Place(g, ObjectID.TeslaMech, new Vector2(x + way, floor + 2.5f));
                 break;
             default:
                 var body = VehicleStage.Place(g, ObjectID.TomatoMan2, new Vector2(x, floor + 1f));

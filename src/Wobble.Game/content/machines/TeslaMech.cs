@@ -47,6 +47,15 @@ public static class TeslaMech
     /// </summary>
     public static readonly Vector2 GunSkidCentre = new(1.03f, -0.8475f), GunSkidSize = new(0.82f, 0.035f);
     public const string ChildGunSkid = "gunSkid";
+    /// <summary>
+    /// The height of the hull's hollow under its back (hull units): the hull's box is a roof, a core and a keel, and
+    /// the keel runs only from <see cref="HullKeelFrom"/> to the front, under the hips and the gun shoulders. The
+    /// back gun's top (−0.4) stands just over the hull's bottom edge; walking into another mech from behind, the
+    /// guns go in under that mech's back, and its hull's back edge, settling as it is shoved, came down onto the
+    /// back gun and bore on its weld. Under the hollow (bottom −0.29) the back gun passes clear.
+    /// </summary>
+    public const float HullHollow = 0.16f, HullKeelFrom = -0.1f;
+    public const string ChildHullRoof = "hullRoof", ChildHullKeel = "hullKeel";
     /// <summary>Reaction force past which a gun hand's weld gives (N): the walk asks a few tens of it, a hard yank or a blast more.</summary>
     public const float HandBreakForce = 120f;
     /// <summary>
@@ -116,6 +125,13 @@ public static class TeslaMech
             // underside, where the walking mech's weight would bear down through the weld. The skid under the gun
             // takes that from below, as the plate does from ahead.
             MachineKit.BoxChild(root, ChildGunSkid, GunSkidCentre, GunSkidSize);
+            // The hull's box keeps its centre (a double tap at the hull's middle still finds it), and the roof and the
+            // keel, boxes of the hull's own, make up the rest of the hull but for the hollow under its back.
+            var hullBox = root.GetComponent<BoxCollider>()!;
+            float halfW = hullBox.Size.X / 2, halfH = hullBox.Size.Y / 2;
+            hullBox.Size = new Vector2(2 * halfW, 2 * (halfH - HullHollow));
+            MachineKit.BoxChild(root, ChildHullRoof, new Vector2(0, halfH - HullHollow / 2), new Vector2(2 * halfW, HullHollow));
+            MachineKit.BoxChild(root, ChildHullKeel, new Vector2((HullKeelFrom + halfW) / 2, HullHollow / 2 - halfH), new Vector2(halfW - HullKeelFrom, HullHollow));
             root.CreateChild(M.ChildPointFront, new Vector2(0.9f, 0));
             // The seat is on the back of the hull: a seated rider's legs hang down the hull, and nearer its middle
             // their feet reached the tops of the thighs, which kicked them until a knee tore.
