@@ -307,4 +307,40 @@ public sealed class RangedGunTests
         Assert.True(ownLocks == 0, $"the laser showed to the holder's own limbs for {ownLocks} frames");
         Assert.True(enemy.Health < health, $"no missile hurt the enemy {gap} away in 4 s");
     }
+
+    // An attacking body never walks up to its enemy, so a gun whose reach falls short of the attack radius fires at the
+    // air for as long as an enemy stands between its reach and the radius.
+    [Theory]
+    [InlineData(ObjectID.TeslaGun, true)]
+    [InlineData(ObjectID.TeslaGun, false)]
+    [InlineData(ObjectID.SonicGun, true)]
+    public void A_body_on_attack_with_a_short_range_gun_hurts_an_enemy_standing_near_the_edge_of_its_attack_radius(ObjectID gun, bool faceRight)
+    {
+        using var g = Map2();
+        UltilsFuntion.Random = new Random(1);
+        g.ZoomNotches(-3);
+        var c = g.Camera!.Transform.Position;
+        var mid = c.X + (faceRight ? 2.5f : 2.9f);
+        var side = faceRight ? 1 : -1;
+        const float gap = 6.15f;
+        var shooter = g.Place(ObjectID.TomatoMan2, new Vector2(mid - side * gap / 2, c.Y + 0.5f)).GetComponent<HumanController>()!;
+        g.CloseTutorialIfShown();
+        var enemy = g.Place(ObjectID.TomatoMan2, new Vector2(mid + side * gap / 2, c.Y + 0.5f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        g.Arm(shooter, gun);
+        g.Seconds(1f);
+        var apart = Vector2.Distance(enemy.Transform.Position, shooter.Transform.Position);
+        Assert.True(apart < shooter.currentRadiusAttack, $"the enemy stands {apart:0.00} away, outside the attack radius");
+        var health = enemy.Health;
+        Menu(g, shooter.GameObject, CategoryItemType.Living, ActionObjectType.AutoAttack);
+        var sheet = new ContactSheet(4, 2);
+        for (var i = 0; i < 200 && enemy.Health >= health; i++)
+        {
+            if (i % 25 == 0) sheet.Add(g.Scene);
+            g.Step();
+        }
+        sheet.Save($"short-range-{gun}-{(faceRight ? "right" : "left")}");
+        Assert.Equal(faceRight, shooter.IsFacingRight);
+        Assert.True(enemy.Health < health, $"the {gun} never hurt an enemy standing {apart:0.00} away in 4 s");
+    }
 }

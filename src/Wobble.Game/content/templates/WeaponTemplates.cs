@@ -301,7 +301,12 @@ public static class WeaponTemplates
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector2(0.2f, 0.6f);
         box.IsTrigger = true;
-        go.AddComponent(new SonicBulletController { lifeTime = 0.6f, baseSpeed = 8f });
+        // Fits our world scale: 0.6 s at 8 carried a wave 4.8, past the attack radius of 3 that bodies had in the world
+        // the gesture lengths were tuned for; with our bodies 2.3 times taller that radius is 7, and a body on attack
+        // with the sonic gun and an enemy 6 away (or one its own waves had shoved past 5) stood sending waves that died
+        // short of it for ever. 1.4 s carries a wave 11.2, about 4.8 x 2.3. The speed stays, so a wave still moves
+        // less than its own width in a physics step.
+        go.AddComponent(new SonicBulletController { lifeTime = 1.4f, baseSpeed = 8f });
         return go;
     }
 

@@ -22,7 +22,7 @@ public class SonicBulletController : Component
     /// <summary>Most colliders one wave follows at once (a wave a body's height over a heap of bodies touches a dozen).</summary>
     public const int MostTouched = 32;
 
-    public float lifeTime = 0.6f;
+    public float lifeTime = 1.4f;
     public float baseSpeed = 8f;
     public Rigidbody? mBody;
     public Tween tweenDelayKill;

@@ -30,7 +30,13 @@ public class TeslaGunController : BaseGunController, ITwoHandHoldWeapon
     public const float HitPush = 60f;
     /// <summary>How long a bolt stays drawn, game seconds.</summary>
     public const float BoltSeconds = 0.25f;
-    public const float DefaultRange = 5f;
+    // Fits our world scale: a reach of 5 went well past the attack radius of 3 that bodies had in the world the
+    // gesture lengths were tuned for; with our bodies 2.3 times taller that radius is 7, and a holder on attack with
+    // an enemy 6 away (or one its own strikes had knocked past 5) stood firing short bolts at the air for ever, since
+    // the attack never walks up. 5 x 2.3 = 11.5 keeps the reach the bolt had over that radius. The item row's para3
+    // gives the same.
+    /// <summary>Reach of the ray at scale 1 when the item row gives none (world units).</summary>
+    public const float DefaultRange = 11.5f;
 
     public Tween tweenHoldActive;
     public ParticleSystem? particleLightning;
