@@ -47,6 +47,7 @@ public static class CrateStepProbe
         var wrapperCpu = new List<double>(frames);
         var aetherCpu = new List<double>(frames);
         long wrapperJit = 0, bareJit = 0;
+        var wrapperJitTime = TimeSpan.Zero;
         // WOBBLE_PROFILE=FILE samples the wrapper's timed steps (CRATE_PROFILE=bare: the copy's).
         var profileBare = Environment.GetEnvironmentVariable("CRATE_PROFILE") == "bare";
         var profile = Core.SampleProfile.FromEnvironment();
@@ -65,6 +66,7 @@ public static class CrateStepProbe
             for (var i = 0; i < Block; i++)
             {
                 var jit = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
                 var pause = GC.GetTotalPauseDuration();
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var c = Core.ThreadClock.Milliseconds();
@@ -72,6 +74,7 @@ public static class CrateStepProbe
                 fixedStep(0.02f);
                 afterFixedStep();
                 if (i == 0) continue;
+                wrapperJitTime += System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime;
                 wrapperBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
                 wrapperGc.Add((GC.GetTotalPauseDuration() - pause).TotalMilliseconds);
                 if (profile != null && !profileBare) Core.SampleProfile.Windows.Add((t, Stopwatch.GetTimestamp()));
@@ -110,7 +113,7 @@ public static class CrateStepProbe
         var ca = Median(aetherCpu);
         Console.WriteLine($"  by the thread's own CPU time: wrapper {cw:0.000} ms, bare {ca:0.000} ms; wrapper / bare {cw / ca:0.000}");
         Console.WriteLine($"  means: wrapper {wrapper.Average():0.000} ms, bare {aether.Average():0.000} ms; wrapper / bare {wrapper.Average() / aether.Average():0.000}; worst wrapper {wrapper.Max():0.000} ms, bare {aether.Max():0.000} ms");
-        Console.WriteLine($"  methods compiled inside the timed steps: wrapper {wrapperJit}, bare {bareJit}; collection pauses in them: wrapper {wrapperGc.Sum():0.0} ms, bare {bareGc.Sum():0.0} ms; allocated in them: wrapper {wrapperBytes.Sum() / 1024} KiB, bare {bareBytes.Sum() / 1024} KiB");
+        Console.WriteLine($"  methods compiled inside the timed steps: wrapper {wrapperJit} ({wrapperJitTime.TotalMilliseconds:0.0} ms), bare {bareJit}; collection pauses in them: wrapper {wrapperGc.Sum():0.0} ms, bare {bareGc.Sum():0.0} ms; allocated in them: wrapper {wrapperBytes.Sum() / 1024} KiB, bare {bareBytes.Sum() / 1024} KiB");
         Console.WriteLine($"  inside Aether, a step, wrapper/bare: new pairs {wrapperParts[0] / wrapper.Count:0.000}/{bareParts[0] / aether.Count:0.000} ms, "
             + $"narrow phase {wrapperParts[1] / wrapper.Count:0.000}/{bareParts[1] / aether.Count:0.000} ms, solve {wrapperParts[2] / wrapper.Count:0.000}/{bareParts[2] / aether.Count:0.000} ms");
         // Each block's mean step on each side (its first step left out, as above): where the means part.
