@@ -160,7 +160,19 @@ public static class CrateStepProbe
                 foreach (var c in w.ContactList) if (c.IsTouching) n++;
                 return n;
             }
-            Console.WriteLine($"step {step}: contacts {native.ContactCount}/{sides.Bare.ContactCount}, touching {Touching(native)}/{Touching(sides.Bare)}, largest pose gap {gap:g3}");
+            // Every pose and motion of the wrapper's world, bit for bit: two builds that step it alike print the same.
+            var hash = 17L;
+            foreach (var body in a)
+            {
+                hash = hash * 31 + BitConverter.SingleToInt32Bits(body.Position.X);
+                hash = hash * 31 + BitConverter.SingleToInt32Bits(body.Position.Y);
+                hash = hash * 31 + BitConverter.SingleToInt32Bits(body.Rotation);
+                hash = hash * 31 + BitConverter.SingleToInt32Bits(body.LinearVelocity.X);
+                hash = hash * 31 + BitConverter.SingleToInt32Bits(body.LinearVelocity.Y);
+                hash = hash * 31 + BitConverter.SingleToInt32Bits(body.AngularVelocity);
+                hash = hash * 31 + (body.Awake ? 1 : 0);
+            }
+            Console.WriteLine($"step {step}: contacts {native.ContactCount}/{sides.Bare.ContactCount}, touching {Touching(native)}/{Touching(sides.Bare)}, largest pose gap {gap:g3}; wrapper's poses {hash:x16}");
         }
     }
 
