@@ -12,7 +12,7 @@ namespace Wobble.Bench.World;
 /// dropped on a wide floor in the game and one frame builds their shapes and takes their first step; the same pile is
 /// built the same way in a second game, whose Aether world, its every callback from the wrapper taken off, is the bare
 /// side. Both are stepped from the same moment, in turn, in blocks of ten steps (the first step of a block finds the
-/// caches full of the other world and is left out), after both have stepped a small pile of their own (see WarmUp).
+/// caches full of the other world and is left out), after both have stepped the same pile once, untimed (see WarmUp).
 /// It prints the medians and means of the wrapper's step with its event delivery, of Aether's own step inside it, and
 /// of the bare step (with its time-of-impact pass off, as the wrapper steps a world with no bullet), and their ratios,
 /// by the wall clock and by the thread's own CPU time.
@@ -29,7 +29,7 @@ public static class CrateStepProbe
     {
         var crates = args.Length > 1 ? int.Parse(args[1]) : 1000;
         var frames = args.Length > 2 ? int.Parse(args[2]) : 150;
-        WarmUp();
+        if (Environment.GetEnvironmentVariable("CRATE_TRACE") != "1") WarmUp(crates, frames);
         if (Environment.GetEnvironmentVariable("CRATE_SIDE") is { Length: > 0 } side) { OneSide(crates, frames, side == "bare"); return; }
         using var sides = new Sides(crates);
         if (Environment.GetEnvironmentVariable("CRATE_TRACE") == "1") { Trace(sides, frames); return; }
@@ -216,16 +216,16 @@ public static class CrateStepProbe
     }
 
     /// <summary>
-    /// Steps a small pile and its copy through its fall and landing first, on a world thrown away after: the methods
-    /// both sides run are compiled before the timing. Without it the wrapper, stepped first, would compile what the
-    /// two share inside its timed steps (seven methods at 3,000 crates) and the copy would find them ready.
+    /// Steps the very pile to be timed, both sides, through the steps to be timed first, on worlds thrown away after:
+    /// every method either side runs is compiled before the timing (the piles step alike each time). Without it the
+    /// wrapper, stepped first, compiled what the two share inside its timed steps (seven methods at 3,000 crates), and
+    /// a smaller pile left the methods of a big pile's first sleeps to the timed steps (14 methods, 7 ms).
     /// </summary>
-    private static void WarmUp()
+    private static void WarmUp(int crates, int frames)
     {
-        using (var sides = new Sides(300))
+        using (var sides = new Sides(crates))
         {
-            // Long enough for the pile to settle and some of it to sleep: the rest pass's methods are compiled too.
-            for (var i = 0; i < 400; i++)
+            for (var i = 0; i < frames; i++)
             {
                 sides.FixedStep(0.02f);
                 sides.AfterFixedStep();
