@@ -201,4 +201,43 @@ public sealed class WornClothesRoundTests
         Assert.True(Faults(outfit, h) is var f && f.Length == 0, f);
         Assert.True(BodyHost.HeadAboveFeet(h) > 1.2f, "the dressed body does not stand");
     }
+
+    /// <summary>
+    /// An outfit put on from the palette, then the undo button: the newest thing placed was the outfit, so the outfit
+    /// goes, every piece of it, and the body stands bare; what the slot keeps is what the player sees.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.MilitaryVest, ObjectID.TomatoMan2)]
+    [InlineData(ObjectID.MusketeerSuit, ObjectID.Skeleton)]
+    [InlineData(ObjectID.MilitaryHelmet, ObjectID.WoodMan)]
+    public void Undo_after_dressing_takes_the_whole_outfit_off_the_body(ObjectID id, ObjectID kind)
+    {
+        using var w = new FreePlaySlab();
+        var g = w.Game;
+        var h = w.Place(kind, new Vector2(0, StandAt)).GetComponent<HumanController>()!;
+        w.Seconds(2f);
+        var outfit = ClothesTests.DragOutOfThePalette(w, id, h);
+        Assert.True(Faults(outfit, h) is var f && f.Length == 0, f);
+        if (g.InGame.isShowingLeftContent) g.Tap(g.InGame.bt_ShowHideLeftContent!);
+        w.Seconds(1f);
+        g.Tap(g.Widget("bt_undo"));
+        g.Step(3);
+        g.FrameOn(h.Transform.Position - new Vector2(0, 0.6f), 2.5f);
+        g.Step();
+        g.Shot($"undo-after-dressing-{kind.ToString().ToLowerInvariant()}-in-{id.ToString().ToLowerInvariant()}");
+        Assert.True(h.GameObject.Exists, "undo took the body, not the outfit");
+        var left = h.GameObject.GetComponentsInChildren<ClothesPartController>().Select(p => p.Transform.Parent!.Name).ToList();
+        Assert.True(left.Count == 0, $"undo left {left.Count} pieces of {id} on the {kind}: {string.Join(", ", left)}");
+        Assert.All(h.bodyParts, p => Assert.False(p.armor is { Exists: true }, $"{p.Name} still wears armour"));
+        w.Seconds(1f);
+        Assert.True(BodyHost.HeadAboveFeet(h) > 1.2f, "the undressed body does not stand");
+
+        // The slot brings back the bare body it saved.
+        g.SaveClearLoad(1);
+        g.Step(5);
+        var bodies = new List<HumanController>();
+        g.Scene.FindComponents(bodies);
+        var loaded = Assert.Single(bodies);
+        Assert.Empty(loaded.GameObject.GetComponentsInChildren<ClothesPartController>());
+    }
 }
