@@ -68,6 +68,20 @@ public class ClothesPartController : BaseObjectController, ICollisionEnterHandle
 
     public override MaterialType GetMaterialObject() => materialType;
 
+    /// <summary>
+    /// A worn boot stands in for its foot's own collider, which is off while the boot is its armour. The boot deleted
+    /// or undone, the foot's own collider comes back: without it the bare foot sank into the ground, touched nothing
+    /// and the body walked a third as far as before. A boot replaced by a later piece is no longer its foot's armour
+    /// and leaves the collider to the new one; a foot going with its whole body is switched off already.
+    /// </summary>
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (Transform.Parent?.GameObject.GetComponent<BaseBodyPartController>() is { bodyType: BodyType.Foot } foot
+            && foot.Exists && foot.GameObject.ActiveInHierarchy && ReferenceEquals(foot.armor, this) && foot.defCollider2D is { } own)
+            own.Enabled = true;
+    }
+
     /// <summary>The limb the piece is worn on, while the outfit is worn.</summary>
     private BaseBodyPartController? WornLimb => clothesMgr is { isApplyToHuman: true } ? Transform.Parent?.GameObject.GetComponent<BaseBodyPartController>() : null;
 

@@ -92,9 +92,8 @@ public sealed partial class GameplayMgr
             // A piece of an outfit takes the whole outfit with it, worn or loose.
             if (go.GetComponent<ClothesPartController>()?.clothesMgr is { } outfit && outfit.Exists)
             {
-                foreach (var (_, piece) in outfit.dictPartClothes) if (piece.GameObject.Exists) piece.GameObject.Destroy();
                 allObjects.Remove(outfit.GameObject);
-                outfit.GameObject.Destroy();
+                DestroyOutfit(outfit);
             }
             allObjects.Remove(go);
             go.Destroy();
@@ -112,7 +111,17 @@ public sealed partial class GameplayMgr
         var go = allObjects.ObjectAt(allObjects.Count - 1);
         if (HoldsBodyLayer(go) && !LayerSharedWithAnother(go, LayerOfBody(go))) ReturnHumanLayer(LayerOfBody(go));
         allObjects.Remove(go);
-        go.Destroy();
+        // Worn pieces live under the wearer's limbs, not under the outfit's root: an outfit undone takes them with it,
+        // or they stayed on the body, unsaved, and the next load brought the body back bare.
+        if (go.GetComponent<BaseClothes>() is { } outfit) DestroyOutfit(outfit);
+        else go.Destroy();
+    }
+
+    /// <summary>Destroys an outfit's root and every piece of it, wherever the pieces hang (a worn one under its limb).</summary>
+    private static void DestroyOutfit(BaseClothes outfit)
+    {
+        foreach (var (_, piece) in outfit.dictPartClothes) if (piece.GameObject.Exists) piece.GameObject.Destroy();
+        outfit.GameObject.Destroy();
     }
 
     /// <summary>The body's pool layer: its own (initial) layer, which its root keeps except while dragged.</summary>

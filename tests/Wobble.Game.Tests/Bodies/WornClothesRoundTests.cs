@@ -201,4 +201,105 @@ public sealed class WornClothesRoundTests
         Assert.True(Faults(outfit, h) is var f && f.Length == 0, f);
         Assert.True(BodyHost.HeadAboveFeet(h) > 1.2f, "the dressed body does not stand");
     }
+
+    /// <summary>
+    /// An outfit put on from the palette, then the undo button: the newest thing placed was the outfit, so the outfit
+    /// goes, every piece of it, and the body stands bare; what the slot keeps is what the player sees.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.MilitaryVest, ObjectID.TomatoMan2)]
+    [InlineData(ObjectID.MusketeerSuit, ObjectID.Skeleton)]
+    [InlineData(ObjectID.MilitaryHelmet, ObjectID.WoodMan)]
+    public void Undo_after_dressing_takes_the_whole_outfit_off_the_body(ObjectID id, ObjectID kind)
+    {
+        using var w = new FreePlaySlab();
+        var g = w.Game;
+        var h = w.Place(kind, new Vector2(0, StandAt)).GetComponent<HumanController>()!;
+        w.Seconds(2f);
+        var outfit = ClothesTests.DragOutOfThePalette(w, id, h);
+        Assert.True(Faults(outfit, h) is var f && f.Length == 0, f);
+        if (g.InGame.isShowingLeftContent) g.Tap(g.InGame.bt_ShowHideLeftContent!);
+        w.Seconds(1f);
+        g.Tap(g.Widget("bt_undo"));
+        g.Step(3);
+        g.FrameOn(h.Transform.Position - new Vector2(0, 0.6f), 2.5f);
+        g.Step();
+        g.Shot($"undo-after-dressing-{kind.ToString().ToLowerInvariant()}-in-{id.ToString().ToLowerInvariant()}");
+        Assert.True(h.GameObject.Exists, "undo took the body, not the outfit");
+        var left = h.GameObject.GetComponentsInChildren<ClothesPartController>().Select(p => p.Transform.Parent!.Name).ToList();
+        Assert.True(left.Count == 0, $"undo left {left.Count} pieces of {id} on the {kind}: {string.Join(", ", left)}");
+        Assert.All(h.bodyParts, p => Assert.False(p.armor is { Exists: true }, $"{p.Name} still wears armour"));
+        w.Seconds(1f);
+        Assert.True(BodyHost.HeadAboveFeet(h) > 1.2f, "the undressed body does not stand");
+
+        // The slot brings back the bare body it saved.
+        g.SaveClearLoad(1);
+        g.Step(5);
+        var bodies = new List<HumanController>();
+        g.Scene.FindComponents(bodies);
+        var loaded = Assert.Single(bodies);
+        Assert.Empty(loaded.GameObject.GetComponentsInChildren<ClothesPartController>());
+    }
+
+    /// <summary>
+    /// Boots stand in for the feet they cover. Taken off again, by the undo button or by deleting a boot (selected with
+    /// a tap while paused), they leave the feet as they were bare: the feet stand on the ground, and the body walks
+    /// about as far as a bare body beside it.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.MilitaryBoots, true)]
+    [InlineData(ObjectID.MilitaryBoots, false)]
+    [InlineData(ObjectID.SpacesuitBoots, false)]
+    public void Boots_taken_off_leave_feet_that_stand_and_walk_as_bare_ones(ObjectID id, bool undo)
+    {
+        using var w = new FreePlaySlab();
+        var g = w.Game;
+        var h = w.Place(ObjectID.TomatoMan2, new Vector2(0, StandAt)).GetComponent<HumanController>()!;
+        var bare = w.Place(ObjectID.TomatoMan2, new Vector2(-3f, StandAt)).GetComponent<HumanController>()!;
+        w.Seconds(2f);
+        var outfit = ClothesTests.DragOutOfThePalette(w, id, h);
+        Assert.True(Faults(outfit, h) is var f && f.Length == 0, f);
+        if (g.InGame.isShowingLeftContent) g.Tap(g.InGame.bt_ShowHideLeftContent!);
+        w.Seconds(1f);
+        if (undo) g.Tap(g.Widget("bt_undo"));
+        else
+        {
+            var boot = outfit.dictPartClothes.First(p => p.Key.BodyType == BodyType.Foot).Piece;
+            g.Tap(g.InGame.bt_PauseResume!);
+            g.Finger.InWorld.Tap(boot.Position);
+            Assert.Contains(boot.GameObject, g.Gameplay.multilObjectSelected);
+            g.Tap(g.Widget(Wobble.Game.Screens.WidgetNames.BtClearLiving));
+            g.Tap(g.InGame.bt_PauseResume!);
+        }
+        w.Seconds(2f);
+        Assert.Empty(h.GameObject.GetComponentsInChildren<ClothesPartController>());
+        foreach (var front in new[] { true, false })
+        {
+            var foot = h.Limb(BodyType.Foot, front);
+            // A standing foot's middle lies 0.07 over the ground, as the bare body's does.
+            Assert.True(foot.Transform.Position.Y > 0.04f, $"the {(front ? "front" : "back")} foot sank to {foot.Transform.Position.Y:0.00} once {id} was taken off");
+        }
+        foreach (var b in new[] { h, bare })
+        {
+            g.FrameOn(b.Transform.Position, 4f);
+            g.Step();
+            g.OpenMenu(b.GameObject);
+            g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+            g.CloseMenu();
+        }
+        var (from, bareFrom) = (h.Transform.Position.X, bare.Transform.Position.X);
+        var sheet = new ContactSheet(4, 1);
+        for (var i = 0; i < 4; i++)
+        {
+            w.Seconds(1f);
+            g.FrameOn(h.Transform.Position - new Vector2(0, 0.6f), 2.5f);
+            g.Step();
+            sheet.Add(g.Scene);
+        }
+        sheet.Save($"walk-after-{id.ToString().ToLowerInvariant()}-{(undo ? "undone" : "deleted")}");
+        var (walked, bareWalked) = (MathF.Abs(h.Transform.Position.X - from), MathF.Abs(bare.Transform.Position.X - bareFrom));
+        Assert.True(bareWalked > 1.5f, $"the bare body walked only {bareWalked:0.00}");
+        Assert.True(walked > 0.7f * bareWalked, $"once {id} was taken off the body walked {walked:0.00} in 4 s, a bare one {bareWalked:0.00}");
+        Assert.True(BodyHost.HeadAboveFeet(h) > 1.2f, "the body does not stand");
+    }
 }
