@@ -127,9 +127,22 @@ public sealed partial class GameplayMgr
                 yield break;
             }
             var sum = Vector2.Zero;
-            foreach (var go in targets) if (go.Exists) sum += go.Transform.Position;
-            // Destroyed entries add nothing but still count in the divisor.
-            var goal = sum / targets.Count;
+            var live = 0;
+            foreach (var go in targets)
+            {
+                if (!go.Exists) continue;
+                sum += go.Transform.Position;
+                live++;
+            }
+            // The mean is over the entries that still exist: counting a destroyed one (a bomb that went off) pulled
+            // the view towards the world's origin, off what is still followed. With none left the follow ends and the
+            // view stays where it is, free to pan, instead of flying to the origin and staying held there.
+            if (live == 0)
+            {
+                DisableCamFollow();
+                yield break;
+            }
+            var goal = sum / live;
             if (mainCam != null)
             {
                 var pos = mainCam.Transform.Position;
