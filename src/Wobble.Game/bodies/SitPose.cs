@@ -113,13 +113,14 @@ public sealed class SitPose : BodyGait
 
     // The sit torque (the body's mass, whatever the thigh's angle) pulls the thigh on past the seat, and its push back
     // on the hips tips the trunk back: a body with a weak lift for its weight (wood 0.95 of its weight, snow none at the
-    // middle, a skeleton grown twice) lay back on its hips with its knees up, thighs 125-140° forward and its head 0.4-0.6
-    // body sizes over its feet, where a seated body has its thighs at 90-100° and its head 1.0 over them. The torque
-    // goes from full at OverfoldFrom to none at OverfoldTo, so the thigh comes to rest at the seat and the trunk stays up.
+    // middle) lay back on its hips with its knees up, thighs 125-140° forward and its head 0.4-0.6 body sizes over its
+    // feet, where a seated body has its thighs at 90-100° and its head 1.0 over them. The torque goes from full at
+    // OverfoldFrom to none at OverfoldTo, so the thigh comes to rest near the seat and the trunk stays up. Eased from
+    // lower down, a body that sat against a crate pressed it on as its thighs slowly came down to the seat.
     private static float Overfold(float forward) => Math.Clamp((OverfoldTo - forward) / (OverfoldTo - OverfoldFrom), 0, 1);
 
     // Degrees forward of the vertical where the sit torque on a thigh starts to ease, and where it is gone.
-    private const float OverfoldFrom = 105f, OverfoldTo = 115f;
+    private const float OverfoldFrom = 108f, OverfoldTo = 115f;
 
     // The sit torque on each thigh, signed for the facing (see SitTorques).
     private float _thighTorque;
