@@ -219,6 +219,8 @@ public partial class HumanController
             // loosen as for a walk.
             if (!_rising)
             {
+                // Marked first, so the loosened tone is set as a straightening's, not a walk's (see SetToneAtSize).
+                _rising = true;
                 SetWalkLegTone(true);
                 _riseStart = Scene.Time.Time;
                 _riseStartHead = head;
@@ -243,6 +245,7 @@ public partial class HumanController
         if (!_rising) return;
         _rising = false;
         if (Module<WalkGait>() is not { Posed: true }) SetWalkLegTone(false);
+        else SetToneAtSize();
         foreach (var key in LegKeys) if (Force(key) is { } cf) cf.Torque = 0;
         ResetTrunkAndArms();
     }
@@ -484,11 +487,21 @@ public partial class HumanController
     // work against it (see PoseGainScale): a grown body's tone is the template's times its size. Kept at the
     // template's, it held a body grown 3 times with a third of the tone it needs, and the drives, no longer slowed by
     // it as the template's are, flung a heavy metal body's legs about (grown 3 times, a foot down in 71-77 % of
-    // the frames and 0.13-0.18 body sizes a second). A smaller body keeps the template's tone (see PoseDampingScale).
+    // the frames and 0.13-0.18 body sizes a second). A smaller body walks with the template's tone (see
+    // PoseDampingScale), and a flesh body (or a heavier one) stands with it too: it damps the quicker sway of a small
+    // body landing on its feet (with the tone at half size, a flesh body shrunk to half swayed on after its drop and
+    // crept 0.46 body sizes while it stood). A lighter body standing, straightening its legs or sitting below the
+    // template's size takes the size's tone, as it does above: the template's tone on the half-size skeleton (0.6 of
+    // the flesh body's weight), wood (0.8) and snow (0.9) held their joints stiffer than their weight and lift turn
+    // them, so each stood as a stiff post that rocked over its toes and heels and never came to rest; each time its
+    // head passed the mark the legs' straightening kicked it, and the half-size skeleton left the ground in 9 to 120
+    // of 500 frames standing idle and fell flat (head below its feet) in two of three places.
     private void SetToneAtSize()
     {
         _toneSize = BodySize;
         var size = MathF.Max(_toneSize, 1);
+        var stepping = _legToneWalking && !_rising;
+        if (_toneSize < 1 && !stepping) size = MathF.Pow(_toneSize, Math.Clamp((1 - poseMassShare) * LightToneBlend, 0, 1));
         foreach (var part in bodyParts)
         {
             if (!part.Exists || part.frictionJointDefault is not { } f || !f.Exists) continue;
@@ -501,6 +514,10 @@ public partial class HumanController
 
     // The size the tone was last set for.
     private float _toneSize = 1;
+
+    // How a standing body's tone below the template's size goes from the template's (a flesh body) to the size's: in
+    // full for a body a tenth lighter than the flesh body or more (snow is 0.9 of its weight).
+    private const float LightToneBlend = 10f;
 
     // Run by the force update: a resize (the handle, a limb's clear) sets the tone at the new size.
     private void FollowToneSize()

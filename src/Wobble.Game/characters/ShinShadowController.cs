@@ -79,6 +79,9 @@ public sealed class ShinShadowController : ShinCharacter
         // The Shadow's own bodies go straight into the hole's list (no list and array of them made per throw).
         hole.ignoreObjectsAttract.Clear();
         GameObject.GetComponentsInChildren(hole.ignoreObjectsAttract, includeInactive: true);
+        // So does the weapon in its hand, which is joined to the hand and not under the Shadow: spared only as far as
+        // the Shadow's own bodies, every hole leaving its chest pulled the weapon out of its hand and swallowed it.
+        if (Human.IsHoldingWeapon()) Human.holdingWeapon!.GetComponentsInChildren(hole.ignoreObjectsAttract, includeInactive: true);
         hole.StartMove();
         throws++;
         lastHole = hole;

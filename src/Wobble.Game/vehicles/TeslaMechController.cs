@@ -260,12 +260,24 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
         isSitSlotAvailable = true;
     }
 
-    /// <summary>A loaded mech takes its saved size after it was enabled: its body force follows it on the first frame.</summary>
+    /// <summary>
+    /// A loaded mech takes its saved size after it was enabled: its body force, its joints' friction and hold, and its
+    /// parts' masses follow it on the first frame.
+    /// </summary>
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
         HoldUp();
         FitJointFriction();
+        // The loader gives the hull its saved mass, but each part takes its creation mass (and its joint its creation
+        // hold) as it is enabled. A grown mech loaded mid-walk then swung legs of creation weight with the torques of
+        // its size, its body force carrying nearly all its weight: it leapt up to 2.5 units off its stride at size 2
+        // and walked back as much as 2.25. Its parts take the mass and hold of its size, as a resize gives them.
+        var k = SizeFactor;
+        if (k == 1f) return;
+        foreach (var part in parts)
+            if (part.IsAlive()) part.ChangeMass(k);
+        FitPartHold();
     }
 
     /// <summary>The hinges' friction at the mech's size, by the leg torques' factor.</summary>

@@ -334,6 +334,43 @@ public sealed class ShinCharacterTests
         Assert.Equal(limbs, body.bodyParts.Count(p => p.Exists && !p.isBreaked));
     }
 
+    [Theory]
+    [InlineData(ObjectID.Pistol)]
+    [InlineData(ObjectID.BaseballBat)]
+    public void A_shin_shadow_keeps_the_weapon_in_its_hand_through_the_black_holes_it_throws(ObjectID weapon)
+    {
+        using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true });
+        var g = f.Game;
+        var body = PlacedOnMap(f, ObjectID.ShinShadow, new Vector2(-0.6f, 0.6f));
+        var shadow = body.Module<ShinShadowController>()!;
+        g.Seconds(2);
+        // The weapon from the palette, dropped beside the body, and picked up with the body's Active.
+        var side = body.IsFacingRight ? 1f : -1f;
+        var item = g.Place(weapon, body.Transform.Position + new Vector2(side * 0.5f, 0.2f) - g.DropOffset);
+        g.Seconds(1);
+        CharacterPlayTests.OpenMenu(g, body);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        g.CloseMenu();
+        g.Step(5);
+        Assert.Same(item, body.holdingWeapon);
+        SwitchAttack(g, body);
+        // Two throws: the first a second after the switch, the next five seconds later, each hole flying out from the
+        // body's chest past the hand that holds the weapon.
+        var strip = new ContactSheet(6, 2);
+        for (var frame = 0; frame < 420 && shadow.throws < 2; frame++)
+        {
+            g.Step();
+            if (frame % 35 == 0 && strip.Count < 12) strip.Add(g.Scene);
+        }
+        g.Seconds(1.5f);
+        strip.Add(g.Scene);
+        strip.Save("shin-shadow-armed-" + weapon);
+        Assert.True(shadow.throws >= 2, $"the shadow threw {shadow.throws} holes");
+        Assert.True(item.Exists && item.ActiveInHierarchy, $"the shadow's own hole swallowed the {weapon} in its hand");
+        Assert.Same(item, body.holdingWeapon);
+        Assert.False(body.isDied);
+    }
+
     [Fact]
     public void A_shin_unicorns_horn_bullets_burst_on_the_body_they_are_lobbed_at_and_spare_the_unicorn()
     {

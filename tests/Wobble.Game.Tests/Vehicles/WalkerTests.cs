@@ -419,6 +419,60 @@ public sealed class WalkerTests
         Assert.True(walked > 1.5f * size, $"{at} walked {walked:0.00} units in 6 s");
     }
 
+    /// <summary>
+    /// The mech grown where it stands, a body seated on it, switched on from its menu and saved to a slot after 4 s
+    /// of walking, the map cleared and the slot loaded: it walks on in its stride, as high as it stood, for 10 s,
+    /// neither leaping off the ground nor walking back, whole and with its rider.
+    /// </summary>
+    [Theory]
+    [InlineData(2f, false, -0.3f)]
+    [InlineData(2f, false, 0f)]
+    [InlineData(2f, true, -0.6f)]
+    [InlineData(2f, true, 0f)]
+    [InlineData(1.5f, true, -0.3f)]
+    [InlineData(1.5f, true, 0f)]
+    public void A_grown_mech_loaded_mid_walk_walks_on_in_its_stride(float size, bool facingRight, float dx)
+    {
+        using var g = VehicleStage.Open(out var floor, zoomOut: 5);
+        var mech = VehicleStage.Place(g, ObjectID.TeslaMech, new Vector2(g.Camera.Transform.Position.X - 1.5f + dx, floor + 2.4f * size + 0.3f));
+        g.Seconds(2);
+        VehicleStage.Resize(g, mech, size);
+        g.Seconds(3);
+        var stance = mech.Transform.Position.Y - floor;
+        var rider = VehicleStage.Driver(g, mech);
+        g.Drive(mech, rider, facingRight: facingRight);
+        g.Seconds(4);
+        g.SaveClearLoad(slot: 3);
+        VehicleStage.Resume(g);
+        mech = VehicleStage.Single(g, ObjectID.TeslaMech);
+        var root = mech.GetComponent<TeslaMechController>()!;
+        rider = VehicleStage.Single(g, ObjectID.TomatoMan2).GetComponent<Wobble.Game.Bodies.HumanController>()!;
+        g.Tap(g.InGame.bt_ShowHideLeftContent!);
+        var way = facingRight ? 1f : -1f;
+        var start = mech.Transform.Position.X;
+        var (rise, behind) = (0f, 0f);
+        var sheet = new ContactSheet(5, 4, 384, 216);
+        for (var i = 1; i <= 40; i++)
+        {
+            g.Seconds(0.25f);
+            rise = MathF.Max(rise, mech.Transform.Position.Y - floor - stance);
+            behind = MathF.Max(behind, way * (start - mech.Transform.Position.X));
+            if (i % 2 == 0)
+            {
+                g.FrameOn(new Vector2(mech.Transform.Position.X, floor + 1.6f * size), 2f * size);
+                sheet.Add(g.Scene);
+            }
+        }
+        sheet.Save($"mech-grown-loaded-mid-walk-{size}-{(facingRight ? "right" : "left")}-{dx}");
+        var at = $"the mech grown to {size} and loaded mid-walk";
+        Assert.True(rise < 0.5f * size, $"{at} leapt {rise:0.00} over the height it stood at ({stance:0.00})");
+        Assert.True(behind < 0.25f * size, $"{at} walked back {behind:0.00} units");
+        var walked = way * (mech.Transform.Position.X - start);
+        Assert.True(walked > size, $"{at} walked {walked:0.00} units in 10 s");
+        Assert.False(root.isBreaked, $"{at} broke");
+        Assert.True(rider.isConnectedChair, $"the rider fell off {at}");
+    }
+
     public enum InTheWay { Body, BodyTurned, TwoBodies, PileOfCrates, ParkedMech }
 
     /// <summary>

@@ -48,8 +48,12 @@ public static class WalkerArt
 
     internal static void PaintMechHull(ArtCanvas c)
     {
-        // The tub, its rim, the canopy hoop over the seat at the back, a lamp at the front and rivets.
-        var tub = new ArtPath().MoveTo(10, 4).LineTo(150, 4).LineTo(158, 40).LineTo(146, 70).LineTo(14, 70).LineTo(2, 40).Close();
+        // The tub, its rim, the canopy hoop over the seat at the back, a lamp at the front and rivets. The tub's
+        // underside steps up behind the hips: the hull's body is hollow there (TeslaMech.HullHollow, 0.16 from x
+        // −0.75 to −0.1), and what comes in under its back (a crate, a head, another mech's guns) shows beneath the
+        // tub rather than over its bottom.
+        var tub = new ArtPath().MoveTo(70, 4).LineTo(150, 4).LineTo(158, 40).LineTo(146, 70).LineTo(14, 70).LineTo(2, 40)
+            .LineTo(6, 23).LineTo(64, 23).Close();
         c.Shape(tub, Hull, ShapeLook.Shade);
         c.Shape(ArtPath.RoundRect(6, 64, 148, 10, 4), HullDark);
         c.Line(30, 72, 36, 98, P.Gunmetal, 5);
@@ -58,7 +62,7 @@ public static class WalkerArt
         c.Shape(ArtPath.Circle(146, 50, 9), P.Yellow);
         c.Shape(ArtPath.RoundRect(50, 20, 60, 28, 6), P.Gunmetal);
         c.Fill(ArtPath.RoundRect(56, 26, 48, 16, 4), P.Blue);
-        for (var x = 20; x <= 140; x += 30) c.Shape(ArtPath.Circle(x, 12, 3), HullDark);
+        for (var x = 20; x <= 140; x += 30) c.Shape(ArtPath.Circle(x, x < 70 ? 30 : 12, 3), HullDark);
     }
 
     private static void PaintLimb(ArtCanvas c, float w, float h, Color colour)
