@@ -20,6 +20,21 @@ public static class AetherCopy
     /// <summary>The wrapper's own Aether world (the benchmark reads it; game code never does).</summary>
     public static AWorld NativeOf(PhysicsWorld world) => (AWorld)WorldField.GetValue(world)!;
 
+    /// <summary>
+    /// Takes every callback of the wrapper off its own Aether world: stepped then, it is bare Aether over the world the
+    /// game built (its bodies, shapes, filters and broad-phase tree made in the game's order, its memory laid out by
+    /// the game's build), where a copy has a tree, a contact order and a memory of its own.
+    /// </summary>
+    public static void Unhook(AWorld world)
+    {
+        var cm = world.ContactManager;
+        cm.BeginContact = null;
+        cm.EndContact = null;
+        cm.ContactFilter = null;
+        cm.PreSolve = null;
+        cm.PostSolve = null;
+    }
+
     /// <summary>Solver iterations the wrapper steps with.</summary>
     public static SolverIterations Iterations(PhysicsWorld world) => new()
     {

@@ -12,12 +12,14 @@ namespace Wobble.Bench.World;
 /// <summary>
 /// A moving world: <see cref="Crates"/> crates dropped on a wide floor in the game (<see cref="CrateStepProbe.Build"/>),
 /// <see cref="Steps"/> steps while they fall and pile. <see cref="WrapperStep"/> is the physics world's own step and
-/// event delivery; <see cref="BareAether"/> steps a bare Aether copy of the same world, with its time-of-impact pass
-/// off as the wrapper steps a world without bullets. Each iteration drops the crates afresh; reported per step.
-/// Both sides start from the same moment: the copy is made once the game has built the bodies and before any step,
-/// and each side then takes the pile's first step outside the timing (in it Aether finds the pairs of every new body
-/// at once: left to the copy alone, that step weighed on its side only). The previous iteration's game is collected
-/// before the timing on both sides.
+/// event delivery; <see cref="BareAether"/> steps the same pile built the same way in the game, its Aether world with
+/// every callback of the wrapper taken off before its first step (<see cref="AetherCopy.Unhook"/>), with its
+/// time-of-impact pass off as the wrapper steps a world without bullets: bare Aether over the very world the wrapper
+/// steps, not over a copy of it (a copy's broad-phase tree, contact order and memory are its own: the wrapper's world
+/// stepped bare ran 2.5-6.4 % faster than its copy). Each iteration drops the crates afresh; reported per step.
+/// Both sides start from the same moment, a pile built and not yet stepped, and each side takes the pile's first step
+/// outside the timing (in it Aether finds the pairs of every new body at once). The previous iteration's game is
+/// collected before the timing on both sides.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
@@ -41,7 +43,7 @@ public class CrateFallBenchmark
         // A frame of the window's length runs no step: the new bodies and their shapes are built at its end.
         _game.Scene.Frame(1f / 90);
         var physics = _game.Scene.GetSystem<PhysicsWorld>()!;
-        if (AetherCopy.NativeOf(physics).ContactCount != 0) throw new InvalidOperationException("the pile stepped before the copy");
+        if (AetherCopy.NativeOf(physics).ContactCount != 0) throw new InvalidOperationException("the pile stepped in the frame that built it");
         return physics;
     }
 
@@ -68,7 +70,8 @@ public class CrateFallBenchmark
     public void SetupBare()
     {
         var physics = Drop();
-        _bare = AetherCopy.Copy(AetherCopy.NativeOf(physics), out _);
+        _bare = AetherCopy.NativeOf(physics);
+        AetherCopy.Unhook(_bare);
         _iterations = AetherCopy.Iterations(physics);
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         _bare.Step(0.02f, ref _iterations);

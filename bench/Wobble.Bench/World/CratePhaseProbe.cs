@@ -34,7 +34,7 @@ public static class CratePhaseProbe
         // "first" takes the pile's first steps apart, one by one: the window's first frame runs no step.
         g.Scene.Frame(mode == "first" ? 1f / 90 : 0.02f);
         var physics = g.Scene.GetSystem<PhysicsWorld>()!;
-        if (mode is "phases" or "first") { Phases(physics, frames, each: mode == "first"); return; }
+        if (mode is "phases" or "first" or "steps") { Phases(physics, frames, each: mode is "first" or "steps"); return; }
         var fixedStep = typeof(PhysicsWorld).GetMethod("FixedStep", Flags)!.CreateDelegate<Action<float>>(physics);
         var afterFixedStep = typeof(PhysicsWorld).GetMethod("AfterFixedStep", Flags)!.CreateDelegate<Action>(physics);
         var native = AetherCopy.NativeOf(physics);

@@ -9,11 +9,19 @@ namespace Wobble.Bench.World;
 
 /// <summary>
 /// The wrapper's step against bare Aether while a pile comes down (<c>-- cratestep CRATES [FRAMES]</c>): crates are
-/// dropped on a wide floor in the game, one frame builds their shapes, then a bare Aether copy of that world is made
-/// and both are stepped from the same moment, in turn, in blocks of ten steps (the first step of a block finds the
-/// caches full of the other world and is left out), after both have stepped a small pile of their own (see WarmUp). It prints the medians of the wrapper's step with its event
-/// delivery, of Aether's own step inside it, and of the copy's step (with its time-of-impact pass off, as the wrapper
-/// steps a world with no bullet), and their ratio, by the wall clock and by the thread's own CPU time.
+/// dropped on a wide floor in the game and one frame builds their shapes and takes their first step; the same pile is
+/// built the same way in a second game, whose Aether world, its every callback from the wrapper taken off, is the bare
+/// side. Both are stepped from the same moment, in turn, in blocks of ten steps (the first step of a block finds the
+/// caches full of the other world and is left out), after both have stepped the same pile once, untimed (see WarmUp).
+/// It prints the medians and means of the wrapper's step with its event delivery, of Aether's own step inside it, and
+/// of the bare step (with its time-of-impact pass off, as the wrapper steps a world with no bullet), and their ratios,
+/// by the wall clock and by the thread's own CPU time.
+/// Switches: <c>CRATE_BARE=copy</c> makes the bare side a copy of the wrapper's world instead (see AetherCopy; its
+/// broad-phase tree, contact order and memory are not the world it copies: stepped bare, the wrapper's own world ran
+/// 2.5-6.4 % faster than its copy); <c>CRATE_WRAPPER=raw</c> steps the wrapper's side as bare Aether too (the two
+/// sides should then match, step for step); <c>CRATE_PILE=N</c> drops another pile of the same kind;
+/// <c>CRATE_EACH=1</c> prints every timed step with its collections and bytes; <c>CRATE_TRACE=1</c> steps both sides
+/// untimed and prints, each step, their contacts and the largest gap between the same body's poses.
 /// </summary>
 public static class CrateStepProbe
 {
@@ -21,9 +29,15 @@ public static class CrateStepProbe
     {
         var crates = args.Length > 1 ? int.Parse(args[1]) : 1000;
         var frames = args.Length > 2 ? int.Parse(args[2]) : 150;
-        WarmUp();
+        if (Environment.GetEnvironmentVariable("CRATE_TRACE") != "1") WarmUp(crates, frames);
         if (Environment.GetEnvironmentVariable("CRATE_SIDE") is { Length: > 0 } side) { OneSide(crates, frames, side == "bare"); return; }
         using var sides = new Sides(crates);
+        if (Environment.GetEnvironmentVariable("CRATE_TRACE") == "1") { Trace(sides, frames); return; }
+        // What building the two worlds left behind is collected now: the first collection inside the timed steps fell
+        // on whichever side stepped first and promoted both games (9 ms in the first block of the side first stepped).
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         var (physics, fixedStep, afterFixedStep, bare) = (sides.Physics, sides.FixedStep, sides.AfterFixedStep, sides.Bare);
         var it = sides.Iterations;
         const int Block = 10;
@@ -33,37 +47,60 @@ public static class CrateStepProbe
         var wrapperCpu = new List<double>(frames);
         var aetherCpu = new List<double>(frames);
         long wrapperJit = 0, bareJit = 0;
+        var wrapperJitTime = TimeSpan.Zero;
         // WOBBLE_PROFILE=FILE samples the wrapper's timed steps (CRATE_PROFILE=bare: the copy's).
         var profileBare = Environment.GetEnvironmentVariable("CRATE_PROFILE") == "bare";
         var profile = Core.SampleProfile.FromEnvironment();
+        var native = AetherCopy.NativeOf(physics);
+        // Aether's own split of its step (new pairs, narrow phase, solve), summed over the timed steps of each side.
+        var wrapperGc = new List<double>(frames);
+        var wrapperBytes = new List<long>(frames);
+        var bareBytes = new List<long>(frames);
+        var bareGc = new List<double>(frames);
+        var wrapperParts = new double[3];
+        var bareParts = new double[3];
+        var counts = new List<string> { $"start {native.ContactCount}/{bare.ContactCount}" };
         for (var round = 0; round < Math.Max(1, frames / Block); round++)
         {
+            if (round > 0 && round % 5 == 0) counts.Add($"{round * Block} {native.ContactCount}/{bare.ContactCount}");
             for (var i = 0; i < Block; i++)
             {
                 var jit = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+                var pause = GC.GetTotalPauseDuration();
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var c = Core.ThreadClock.Milliseconds();
                 var t = Stopwatch.GetTimestamp();
                 fixedStep(0.02f);
                 afterFixedStep();
                 if (i == 0) continue;
+                wrapperJitTime += System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime;
+                wrapperBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
+                wrapperGc.Add((GC.GetTotalPauseDuration() - pause).TotalMilliseconds);
                 if (profile != null && !profileBare) Core.SampleProfile.Windows.Add((t, Stopwatch.GetTimestamp()));
                 wrapperJit += System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jit;
                 wrapper.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
                 wrapperCpu.Add(Core.ThreadClock.Milliseconds() - c);
                 inside.Add(physics.LastStepMilliseconds);
+                Parts(native, wrapperParts);
             }
             nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
             for (var i = 0; i < Block; i++)
             {
                 var jit = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                var pause = GC.GetTotalPauseDuration();
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var c = Core.ThreadClock.Milliseconds();
                 var t = Stopwatch.GetTimestamp();
                 bare.Step(0.02f, ref it);
                 if (i == 0) continue;
+                bareBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
+                bareGc.Add((GC.GetTotalPauseDuration() - pause).TotalMilliseconds);
                 if (profile != null && profileBare) Core.SampleProfile.Windows.Add((t, Stopwatch.GetTimestamp()));
                 bareJit += System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jit;
                 aether.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
                 aetherCpu.Add(Core.ThreadClock.Milliseconds() - c);
+                Parts(bare, bareParts);
             }
         }
         profile?.Dispose();
@@ -76,8 +113,67 @@ public static class CrateStepProbe
         var ca = Median(aetherCpu);
         Console.WriteLine($"  by the thread's own CPU time: wrapper {cw:0.000} ms, bare {ca:0.000} ms; wrapper / bare {cw / ca:0.000}");
         Console.WriteLine($"  means: wrapper {wrapper.Average():0.000} ms, bare {aether.Average():0.000} ms; wrapper / bare {wrapper.Average() / aether.Average():0.000}; worst wrapper {wrapper.Max():0.000} ms, bare {aether.Max():0.000} ms");
-        Console.WriteLine($"  methods compiled inside the timed steps: wrapper {wrapperJit}, bare {bareJit}");
+        Console.WriteLine($"  methods compiled inside the timed steps: wrapper {wrapperJit} ({wrapperJitTime.TotalMilliseconds:0.0} ms), bare {bareJit}; collection pauses in them: wrapper {wrapperGc.Sum():0.0} ms, bare {bareGc.Sum():0.0} ms; allocated in them: wrapper {wrapperBytes.Sum() / 1024} KiB, bare {bareBytes.Sum() / 1024} KiB");
+        Console.WriteLine($"  inside Aether, a step, wrapper/bare: new pairs {wrapperParts[0] / wrapper.Count:0.000}/{bareParts[0] / aether.Count:0.000} ms, "
+            + $"narrow phase {wrapperParts[1] / wrapper.Count:0.000}/{bareParts[1] / aether.Count:0.000} ms, solve {wrapperParts[2] / wrapper.Count:0.000}/{bareParts[2] / aether.Count:0.000} ms");
+        // Each block's mean step on each side (its first step left out, as above): where the means part.
+        var blocks = new List<string>();
+        for (var k = 0; k + Block - 1 <= wrapper.Count && k + Block - 1 <= aether.Count; k += Block - 1)
+            blocks.Add($"{wrapper.Skip(k).Take(Block - 1).Average():0.00}/{aether.Skip(k).Take(Block - 1).Average():0.00}");
+        Console.WriteLine($"  block means, wrapper/bare ms: {string.Join(" ", blocks)}");
+        if (Environment.GetEnvironmentVariable("CRATE_EACH") == "1")
+            for (var k = 0; k < wrapper.Count && k < aether.Count; k++)
+                Console.WriteLine($"    timed step {k}: wrapper {wrapper[k]:0.00} (Aether {inside[k]:0.00}, collecting {wrapperGc[k]:0.00}, {wrapperBytes[k] / 1024} KiB), bare {aether[k]:0.00} (collecting {bareGc[k]:0.00}, {bareBytes[k] / 1024} KiB)");
+        Console.WriteLine($"  contacts, wrapper/bare, by step: {string.Join(", ", counts)}");
         Console.WriteLine($"  wrapper: {physics.AwakeBodyCount} awake, {AetherCopy.NativeOf(physics).ContactCount} contacts; bare: {bareAwake} awake, {bare.ContactCount} contacts");
+    }
+
+    private static void Parts(nkast.Aether.Physics2D.Dynamics.World w, double[] sums)
+    {
+        var ms = 1000.0 / Stopwatch.Frequency;
+        sums[0] += w.NewContactsTime.Ticks * ms;
+        sums[1] += w.ContactsUpdateTime.Ticks * ms;
+        sums[2] += w.SolveUpdateTime.Ticks * ms;
+    }
+
+    /// <summary>
+    /// <c>CRATE_TRACE=1</c>: both sides stepped one step at a time, untimed, each step's contact counts (all and
+    /// touching) and the largest gap between a body's pose on one side and the same body's on the other.
+    /// </summary>
+    private static void Trace(Sides sides, int frames)
+    {
+        var native = AetherCopy.NativeOf(sides.Physics);
+        var a = native.BodyList;
+        var b = sides.Bare.BodyList;
+        for (var step = 1; step <= frames; step++)
+        {
+            sides.FixedStep(0.02f);
+            sides.AfterFixedStep();
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+            sides.Bare.Step(0.02f, ref sides.Iterations);
+            var gap = 0f;
+            for (var i = 0; i < a.Count && i < b.Count; i++)
+                gap = MathF.Max(gap, (a[i].Position - b[i].Position).Length());
+            int Touching(nkast.Aether.Physics2D.Dynamics.World w)
+            {
+                var n = 0;
+                foreach (var c in w.ContactList) if (c.IsTouching) n++;
+                return n;
+            }
+            // Every pose and motion of the wrapper's world, bit for bit: two builds that step it alike print the same.
+            var hash = 17L;
+            foreach (var body in a)
+            {
+                hash = hash * 31 + BitConverter.SingleToInt32Bits(body.Position.X);
+                hash = hash * 31 + BitConverter.SingleToInt32Bits(body.Position.Y);
+                hash = hash * 31 + BitConverter.SingleToInt32Bits(body.Rotation);
+                hash = hash * 31 + BitConverter.SingleToInt32Bits(body.LinearVelocity.X);
+                hash = hash * 31 + BitConverter.SingleToInt32Bits(body.LinearVelocity.Y);
+                hash = hash * 31 + BitConverter.SingleToInt32Bits(body.AngularVelocity);
+                hash = hash * 31 + (body.Awake ? 1 : 0);
+            }
+            Console.WriteLine($"step {step}: contacts {native.ContactCount}/{sides.Bare.ContactCount}, touching {Touching(native)}/{Touching(sides.Bare)}, largest pose gap {gap:g3}; wrapper's poses {hash:x16}");
+        }
     }
 
     /// <summary>
@@ -120,15 +216,16 @@ public static class CrateStepProbe
     }
 
     /// <summary>
-    /// Steps a small pile and its copy through its fall and landing first, on a world thrown away after: the methods
-    /// both sides run are compiled before the timing. Without it the wrapper, stepped first, would compile what the
-    /// two share inside its timed steps (seven methods at 3,000 crates) and the copy would find them ready.
+    /// Steps the very pile to be timed, both sides, through the steps to be timed first, on worlds thrown away after:
+    /// every method either side runs is compiled before the timing (the piles step alike each time). Without it the
+    /// wrapper, stepped first, compiled what the two share inside its timed steps (seven methods at 3,000 crates), and
+    /// a smaller pile left the methods of a big pile's first sleeps to the timed steps (14 methods, 7 ms).
     /// </summary>
-    private static void WarmUp()
+    private static void WarmUp(int crates, int frames)
     {
-        using (var sides = new Sides(300))
+        using (var sides = new Sides(crates))
         {
-            for (var i = 0; i < 200; i++)
+            for (var i = 0; i < frames; i++)
             {
                 sides.FixedStep(0.02f);
                 sides.AfterFixedStep();
@@ -158,26 +255,71 @@ public static class CrateStepProbe
         public Sides(int crates)
         {
             Game = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
-            Build(Game, crates);
+            Build(Game, crates, Pile);
             Game.Scene.Frame(0.02f);
             Physics = Game.Scene.GetSystem<PhysicsWorld>()!;
             const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
             FixedStep = typeof(PhysicsWorld).GetMethod("FixedStep", flags)!.CreateDelegate<Action<float>>(Physics);
             AfterFixedStep = typeof(PhysicsWorld).GetMethod("AfterFixedStep", flags)!.CreateDelegate<Action>(Physics);
-            Bare = AetherCopy.Copy(AetherCopy.NativeOf(Physics), out _);
             Iterations = AetherCopy.Iterations(Physics);
+            if (Environment.GetEnvironmentVariable("CRATE_WRAPPER") == "raw")
+            {
+                // A check of the probe itself: the wrapper's side stepped as bare Aether too, the two sides should match.
+                var own = AetherCopy.NativeOf(Physics);
+                AetherCopy.Unhook(own);
+                var it = Iterations;
+                FixedStep = dt =>
+                {
+                    nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+                    own.Step(dt, ref it);
+                };
+                AfterFixedStep = () => { };
+                // CRATE_SPARE=N: the wrapper's kind of contact object put in this side's free list, N of them.
+                if (int.TryParse(Environment.GetEnvironmentVariable("CRATE_SPARE"), out var spare))
+                    typeof(PhysicsWorld).GetMethod("AddAetherContacts", flags)!.Invoke(Physics, [spare]);
+            }
+            if (Twin)
+            {
+                // The same world built a second time, the same way: its own Aether world, stepped with every callback
+                // of the wrapper off, is bare Aether over the world the wrapper steps (its bodies, shapes, filters and
+                // broad-phase tree made in the same order, its memory laid out by the same build).
+                _twin = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+                Build(_twin, crates, Pile);
+                _twin.Scene.Frame(0.02f);
+                Bare = AetherCopy.NativeOf(_twin.Scene.GetSystem<PhysicsWorld>()!);
+                AetherCopy.Unhook(Bare);
+            }
+            else Bare = AetherCopy.Copy(AetherCopy.NativeOf(Physics), out _);
         }
 
-        public void Dispose() => Game.Dispose();
+        private readonly TestGame? _twin;
+
+        public void Dispose()
+        {
+            Game.Dispose();
+            _twin?.Dispose();
+        }
     }
 
+    /// <summary>The bare side is the same pile built in a second game (not <c>CRATE_BARE=copy</c>, a copy of the wrapper's world).</summary>
+    private static readonly bool Twin = Environment.GetEnvironmentVariable("CRATE_BARE") != "copy";
+
     /// <summary>Crates in rows of a hundred, 1.2 units apart, above a floor 240 units wide.</summary>
-    public static void Build(TestGame g, int crates)
+    public static void Build(TestGame g, int crates) => Build(g, crates, 0);
+
+    /// <summary>
+    /// As <see cref="Build(TestGame, int)"/>, each row set <paramref name="lean"/> × 0.013 units further right than the
+    /// one below: another pile of the same kind, that comes down and spreads its own way.
+    /// </summary>
+    public static void Build(TestGame g, int crates, int lean)
     {
         g.AddFloor(width: 240, top: 0);
         for (var i = 0; i < crates; i++)
-            g.Crate(new Vector2(-60 + 1.2f * (i % 100), 2 + 1.2f * (i / 100)));
+            g.Crate(new Vector2(-60 + 1.2f * (i % 100) + 0.013f * lean * (i / 100), 2 + 1.2f * (i / 100)));
     }
+
+    /// <summary><c>CRATE_PILE=N</c>: the probe drops pile N of <see cref="Build(TestGame, int, int)"/> (0: the benchmark's).</summary>
+    private static readonly int Pile = int.TryParse(Environment.GetEnvironmentVariable("CRATE_PILE"), out var n) ? n : 0;
 
     private static double Median(List<double> values)
     {

@@ -233,15 +233,18 @@ public sealed partial class PhysicsWorld
                     var kind = rec.Sensor ? HandlerKind.TriggerEnter : HandlerKind.CollisionEnter;
                     // Most contacts of a pile have no listener on either side: their points are read by whoever asks
                     // later (a record reads its contact again in a step it has not read it in).
-                    if (!Listens(rec.SideA, kind) && !Listens(rec.SideB, kind)) continue;
+                    if (!Listens(rec.ColliderA, kind) && !Listens(rec.ColliderB, kind)) continue;
                     rec.Refresh(true);
                     Deliver(rec.SideA, kind);
                     Deliver(rec.SideB, kind);
                 }
                 else
                 {
-                    Deliver(rec.SideA, rec.Sensor ? HandlerKind.TriggerExit : HandlerKind.CollisionExit);
-                    Deliver(rec.SideB, rec.Sensor ? HandlerKind.TriggerExit : HandlerKind.CollisionExit);
+                    // Asked of the colliders first, as for an enter: the sides are objects of their own, not read for
+                    // a pair nobody listens to.
+                    var kind = rec.Sensor ? HandlerKind.TriggerExit : HandlerKind.CollisionExit;
+                    if (Listens(rec.ColliderA, kind)) Deliver(rec.SideA, kind);
+                    if (Listens(rec.ColliderB, kind)) Deliver(rec.SideB, kind);
                     rec.Clear();
                     _pool.Push(rec);
                 }
@@ -280,9 +283,11 @@ public sealed partial class PhysicsWorld
     private enum HandlerKind { CollisionEnter, CollisionStay, CollisionExit, TriggerEnter, TriggerExit }
 
     /// <summary>Whether <see cref="Deliver"/> would hand this side's event to anyone.</summary>
-    private static bool Listens(Collision side, HandlerKind kind)
+    private static bool Listens(Collision side, HandlerKind kind) => Listens(side.Collider, kind);
+
+    /// <summary>Whether an event of a contact with <paramref name="col"/> on one side would reach anyone on that side.</summary>
+    private static bool Listens(Collider? col, HandlerKind kind)
     {
-        var col = side.Collider;
         if (col == null) return false;
         var want = kind switch
         {

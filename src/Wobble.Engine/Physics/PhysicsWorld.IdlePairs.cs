@@ -101,8 +101,12 @@ public sealed partial class PhysicsWorld
     {
         if (b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static || !b.Awake) return true;
         var v = b.LinearVelocity;
+        var linear = MathF.Abs(v.X) + MathF.Abs(v.Y);
+        // A body that moves along at SlowSpeed or more is not slow whatever its turn adds, so its reach, kept in its
+        // record beyond the Aether body's tag, is not read: most bodies met in a falling pile are such bodies.
+        if (!(linear < SlowSpeed)) return false;
         var reach = b.Tag is PhysicsBody pb ? pb.Reach : 1f;
-        return MathF.Abs(v.X) + MathF.Abs(v.Y) + MathF.Abs(b.AngularVelocity) * reach < SlowSpeed;
+        return linear + MathF.Abs(b.AngularVelocity) * reach < SlowSpeed;
     }
 
     /// <summary>Distance between two one-child shapes of their bodies (negative when they overlap), world units.</summary>

@@ -37,6 +37,8 @@ public sealed class ShinSonicController : ShinCharacter
     private readonly List<Collider> _off = new(48);
     private readonly List<SpriteRenderer> _renderers = new(8);
     private readonly List<Collider> _colliders = new(4);
+    private readonly List<Renderer> _weaponRenderers = new(8);
+    private readonly List<Rigidbody> _weaponBodies = new(4);
     private Action? _chain;
 
     protected override void OnCreated()
@@ -139,12 +141,23 @@ public sealed class ShinSonicController : ShinCharacter
         _dashParts.Clear();
         foreach (var p in Human.bodyParts)
             if (p.Exists && p.mRigidbody2D is { Exists: true } rb) _dashParts.Add((rb, rb.Position));
+        if (HeldWeapon is { } weapon)
+        {
+            _weaponBodies.Clear();
+            weapon.GetComponentsInChildren(_weaponBodies);
+            foreach (var rb in _weaponBodies) if (rb.Exists) _dashParts.Add((rb, rb.Position));
+        }
         Hide();
     }
 
+    // The weapon in its hand dashes with the body and is hidden with it. It is joined to the hand, not under the body:
+    // left out, it hung in the air where the body vanished, drawn and solid, and its joint then dragged it along the
+    // ground after the hidden hand.
+    private GameObject? HeldWeapon => Human.IsHoldingWeapon() ? Human.holdingWeapon : null;
+
     private void DashEnd() => MoveFlash(_dashLeft);
 
-    /// <summary>Every limb invisible and passing through everything.</summary>
+    /// <summary>Every limb, and the weapon in its hand, invisible and passing through everything.</summary>
     public void Hide()
     {
         foreach (var cf in Human.dictConstantForceParts.Values)
@@ -160,6 +173,13 @@ public sealed class ShinSonicController : ShinCharacter
             cf.GameObject.GetComponents(_colliders);
             foreach (var c in _colliders) if (c.Enabled) { c.Enabled = false; _off.Add(c); }
         }
+        if (HeldWeapon is not { } weapon) return;
+        _weaponRenderers.Clear();
+        weapon.GetComponentsInChildren(_weaponRenderers);
+        foreach (var r in _weaponRenderers) if (r.Enabled) { r.Enabled = false; _hidden.Add(r); }
+        _colliders.Clear();
+        weapon.GetComponentsInChildren(_colliders);
+        foreach (var c in _colliders) if (c.Enabled) { c.Enabled = false; _off.Add(c); }
     }
 
     /// <summary>The limbs hidden by <see cref="Hide"/> visible and solid again.</summary>

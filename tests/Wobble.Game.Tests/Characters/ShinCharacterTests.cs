@@ -219,6 +219,59 @@ public sealed class ShinCharacterTests
     }
 
     [Fact]
+    public void A_shin_sonic_dashing_with_a_pistol_takes_it_along_hidden_in_its_hand()
+    {
+        using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true });
+        var g = f.Game;
+        var body = PlacedOnMap(f, ObjectID.ShinSonic, new Vector2(-0.6f, 0.6f));
+        var sonic = body.Module<ShinSonicController>()!;
+        g.Seconds(2);
+        // The pistol from the palette, dropped beside the body, and picked up with the body's Active.
+        var side = body.IsFacingRight ? 1f : -1f;
+        var pistol = g.Place(ObjectID.Pistol, body.Transform.Position + new Vector2(side * 0.5f, 0.2f) - g.DropOffset);
+        g.Seconds(1);
+        CharacterPlayTests.OpenMenu(g, body);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        g.CloseMenu();
+        g.Step(5);
+        Assert.Same(pistol, body.holdingWeapon);
+        SwitchAttack(g, body);
+        var pictures = pistol.GetComponentsInChildren<Wobble.Engine.Rendering.Renderer>();
+        var size = MathF.Abs(body.Transform.LocalScale.Y);
+        // Through three chains of dashes (one every 4 to 6 s): while the body is hidden nothing of the pistol is drawn,
+        // and each time the body shows again the pistol is in its hand.
+        int hiddenFrames = 0, drawnWhileHidden = 0, reappeared = 0;
+        float farthest = 0;
+        var wasHidden = false;
+        var strip = new ContactSheet(6, 2);
+        for (var frame = 0; frame < 1000 && sonic.dashCount < 6; frame++)
+        {
+            g.Step();
+            g.Camera.Transform.Position = body.Transform.Position;
+            var hidden = sonic.IsHidden;
+            if (hidden)
+            {
+                hiddenFrames++;
+                if (pictures.Any(r => r.Exists && r.Enabled && r.GameObject.ActiveInHierarchy)) drawnWhileHidden++;
+                if (hiddenFrames % 6 == 1 && strip.Count < 12) strip.Add(g.Scene);
+            }
+            else if (wasHidden)
+            {
+                reappeared++;
+                var hand = body.bodyParts.Where(p => p.Exists && p.bodyType == BodyType.Hand).Min(p => Vector2.Distance(p.Transform.Position, pistol.Transform.Position));
+                farthest = MathF.Max(farthest, hand / size);
+                if (strip.Count < 12) strip.Add(g.Scene);
+            }
+            wasHidden = hidden;
+        }
+        strip.Save("shin-sonic-armed-dash");
+        Assert.True(sonic.dashCount >= 3 && hiddenFrames > 0 && reappeared >= 3, $"{sonic.dashCount} dashes, {hiddenFrames} frames hidden");
+        Assert.True(drawnWhileHidden == 0, $"the pistol was drawn in {drawnWhileHidden} of the {hiddenFrames} frames the body was hidden");
+        Assert.True(farthest < 0.5f, $"the pistol was {farthest:0.00} body sizes from the nearest hand as the body showed again");
+        Assert.Same(pistol, body.holdingWeapon);
+    }
+
+    [Fact]
     public void A_frozen_shin_sonic_on_attack_stays_whole_where_it_was_frozen_and_dashes_again_once_let_go()
     {
         using var f = new GameplayScreenFixture();
