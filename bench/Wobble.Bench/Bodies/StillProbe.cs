@@ -59,6 +59,8 @@ public static class StillProbe
             using var w = World.GameWorld.Build(13, WorldItems, WorldItems / 10, frame);
             // PHYS=Name=value[,Name=value]: sets the physics world's rest and hold settings before the world settles.
             if (Environment.GetEnvironmentVariable("PHYS") is { } phys) SetPhysics(w, phys);
+            // HUMAN=name=value[,...]: sets the bodies' public settings by name before the world settles (HUMAN_AT_STOP=... at the stop).
+            if (Environment.GetEnvironmentVariable("HUMAN") is { } hs) SetHumans(w.Game.PlacedOf(ObjectID.TomatoMan2).Select(b => b.GetComponent<HumanController>()!).ToList(), hs);
             w.Step((int)MathF.Round(World.GameWorldBenchmark.SettleFrames * 0.02f / frame));
             var men = w.Game.PlacedOf(ObjectID.TomatoMan2).Select(b => b.GetComponent<HumanController>()!).ToList();
             Console.WriteLine($"frame {frame * 1000:0.0} ms; settled: awake {w.Physics.AwakeBodyCount}, held {w.Physics.StilledCount}");
@@ -403,12 +405,24 @@ public static class StillProbe
         }
     }
 
+    private static readonly FieldInfo ArmJointField = typeof(Joint).GetField("NativeJoint", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    private static void SetHumans(List<HumanController> men, string settings)
+    {
+        foreach (var kv in settings.Split(',').Select(e => e.Split('=')))
+        {
+            var field = typeof(HumanController).GetField(kv[0])!;
+            foreach (var m in men) field.SetValue(m, Convert.ChangeType(kv[1], field.FieldType, System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
     private static void Stopped(World.GameWorld w, List<HumanController> men, bool remove)
     {
         var gm = w.Game.Gameplay;
         // PHYS_AT_STOP=Name=value[,...]: sets the physics world's rest and hold settings at the stop (a rule switched on
         // only here leaves the walk as it was, so its effect on the settling shows apart from the walk's divergence).
         if (Environment.GetEnvironmentVariable("PHYS_AT_STOP") is { } atStop) SetPhysics(w, atStop);
+        if (Environment.GetEnvironmentVariable("HUMAN_AT_STOP") is { } hs) SetHumans(men, hs);
         foreach (var m in men)
         {
             if (!remove) { m.CleanAnim(); continue; }
@@ -509,6 +523,28 @@ public static class StillProbe
                     var hips = m.trLowerBody!.GetComponent<Rigidbody>()!;
                     string F(string n) => $"{typeof(HumanController).GetField(n, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(m)}";
                     Console.WriteLine($"   t {t:0.000} head/feet {m.Transform.Position.Y - feet:0.0000} head/hips {m.Transform.Position.Y - hips.Position.Y:0.000} vy head {head.Velocity.Y:0.000} hips {hips.Velocity.Y:0.000} w hips {hips.AngularVelocity:0} head {head.AngularVelocity:0} rising {F("_rising")} spent {F("_riseSpent")} sink {F("_sinkTicks")} idle {F("_idleSince")} ground {m.IsOnGround} gaveup {F("_riseGaveUp")} end {F("_riseEnd")} lay {F("_lastLying")} still {F("_fromWalk")}");
+                }
+            }
+            // ARMTRACE=X,FROM,TO: each frame from FROM to TO s after the stop, the arms of the body nearest x = X at FROM:
+            // each shoulder's and elbow's angle and speed, its limb's turn, its motor and its limit's state and impulses.
+            if (!remove && Environment.GetEnvironmentVariable("ARMTRACE") is { } at)
+            {
+                var a = at.Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+                if (t >= a[1] && t < a[2])
+                {
+                    var m = traced ??= men.MinBy(b => MathF.Abs(b.Transform.Position.X - a[0]))!;
+                    var line = $"   arms {t:0.000}";
+                    foreach (var key in new[] { "ArmFront", "HandFront", "ArmBack", "HandBack" })
+                    {
+                        var go = m.GameObject.GetComponentsInChildren<HingeJoint>().First(j => j.GameObject.Name == key);
+                        var rb = go.GetComponent<Rigidbody>()!;
+                        var n = ArmJointField.GetValue(go) as nkast.Aether.Physics2D.Dynamics.Joints.RevoluteJoint;
+                        var ls = n == null ? "?" : typeof(nkast.Aether.Physics2D.Dynamics.Joints.RevoluteJoint).GetField("_limitState", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(n)!.ToString()!;
+                        var imp = n == null ? default : (nkast.Aether.Physics2D.Common.Vector3)typeof(nkast.Aether.Physics2D.Dynamics.Joints.RevoluteJoint).GetField("_impulse", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(n)!;
+                        var cf = go.GetComponent<ConstantForce>();
+                        line += $" | {key[..1]}{key[^5..]} a {go.JointAngle:0.00} js {go.JointSpeed:0.0} w {rb.AngularVelocity:0.0} m {(go.UseMotor ? go.MaxMotorTorque : 0):0.000} mi {(n?.MotorImpulse ?? 0):0.00000} {ls[..3]} iz {imp.Z:0.00000} tq {cf?.Torque:0.000} {(rb.IsSleeping ? "z" : "")}";
+                    }
+                    Console.WriteLine(line);
                 }
             }
             // WAKES=S: from S seconds after the stop, each frame, the bodies that woke or were let go since the last

@@ -37,7 +37,7 @@ public sealed class ShinSonicController : ShinCharacter
     private readonly List<Collider> _off = new(48);
     private readonly List<SpriteRenderer> _renderers = new(8);
     private readonly List<Collider> _colliders = new(4);
-    private readonly List<Renderer> _weaponRenderers = new(8);
+    private readonly List<Renderer> _itemRenderers = new(8);
     private readonly List<Rigidbody> _weaponBodies = new(4);
     private Action? _chain;
 
@@ -157,7 +157,7 @@ public sealed class ShinSonicController : ShinCharacter
 
     private void DashEnd() => MoveFlash(_dashLeft);
 
-    /// <summary>Every limb, and the weapon in its hand, invisible and passing through everything.</summary>
+    /// <summary>Every limb, what it wears and the weapon in its hand invisible and passing through everything.</summary>
     public void Hide()
     {
         foreach (var cf in Human.dictConstantForceParts.Values)
@@ -173,12 +173,20 @@ public sealed class ShinSonicController : ShinCharacter
             cf.GameObject.GetComponents(_colliders);
             foreach (var c in _colliders) if (c.Enabled) { c.Enabled = false; _off.Add(c); }
         }
-        if (HeldWeapon is not { } weapon) return;
-        _weaponRenderers.Clear();
-        weapon.GetComponentsInChildren(_weaponRenderers);
-        foreach (var r in _weaponRenderers) if (r.Enabled) { r.Enabled = false; _hidden.Add(r); }
+        // What it wears goes with it too: a worn accessory lies under its limb but draws further down (a parachute's
+        // canopy), and was left drawn in the air over the hidden body.
+        foreach (var worn in Human.dictAccessoriesBody.Values) if (worn.Exists) HideAll(worn);
+        if (HeldWeapon is { } weapon) HideAll(weapon);
+    }
+
+    // Every picture and collider of an item the body holds or wears, for Show to give back.
+    private void HideAll(GameObject item)
+    {
+        _itemRenderers.Clear();
+        item.GetComponentsInChildren(_itemRenderers);
+        foreach (var r in _itemRenderers) if (r.Enabled) { r.Enabled = false; _hidden.Add(r); }
         _colliders.Clear();
-        weapon.GetComponentsInChildren(_colliders);
+        item.GetComponentsInChildren(_colliders);
         foreach (var c in _colliders) if (c.Enabled) { c.Enabled = false; _off.Add(c); }
     }
 

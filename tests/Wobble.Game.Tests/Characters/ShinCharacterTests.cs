@@ -218,28 +218,33 @@ public sealed class ShinCharacterTests
         Assert.Equal(12, checkedDashes);
     }
 
-    [Fact]
-    public void A_shin_sonic_dashing_with_a_pistol_takes_it_along_hidden_in_its_hand()
+    [Theory]
+    [InlineData(ObjectID.Pistol)]
+    [InlineData(ObjectID.Parachute)]
+    public void A_shin_sonic_dashing_takes_what_it_holds_or_wears_along_hidden_with_it(ObjectID id)
     {
         using var f = new GameplayScreenFixture(new TestGameOptions { TutorialsSeen = true });
         var g = f.Game;
         var body = PlacedOnMap(f, ObjectID.ShinSonic, new Vector2(-0.6f, 0.6f));
         var sonic = body.Module<ShinSonicController>()!;
         g.Seconds(2);
-        // The pistol from the palette, dropped beside the body, and picked up with the body's Active.
+        // The item from the palette, dropped beside the body, and taken up with the body's Active: the pistol into its
+        // hand, the parachute onto its back.
         var side = body.IsFacingRight ? 1f : -1f;
-        var pistol = g.Place(ObjectID.Pistol, body.Transform.Position + new Vector2(side * 0.5f, 0.2f) - g.DropOffset);
+        var item = g.Place(id, body.Transform.Position + new Vector2(side * 0.5f, 0.2f) - g.DropOffset);
         g.Seconds(1);
         CharacterPlayTests.OpenMenu(g, body);
         g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
         g.CloseMenu();
         g.Step(5);
-        Assert.Same(pistol, body.holdingWeapon);
+        var held = id == ObjectID.Pistol;
+        if (held) Assert.Same(item, body.holdingWeapon);
+        else Assert.True(item.Transform.IsChildOf(body.Transform), $"the {id} was not put on");
         SwitchAttack(g, body);
-        var pictures = pistol.GetComponentsInChildren<Wobble.Engine.Rendering.Renderer>();
+        var pictures = item.GetComponentsInChildren<Wobble.Engine.Rendering.Renderer>();
         var size = MathF.Abs(body.Transform.LocalScale.Y);
-        // Through three chains of dashes (one every 4 to 6 s): while the body is hidden nothing of the pistol is drawn,
-        // and each time the body shows again the pistol is in its hand.
+        // Through three chains of dashes (one every 4 to 6 s): while the body is hidden nothing of the item is drawn,
+        // and each time the body shows again a held pistol is in its hand. A dash up into the air opens the parachute.
         int hiddenFrames = 0, drawnWhileHidden = 0, reappeared = 0;
         float farthest = 0;
         var wasHidden = false;
@@ -258,17 +263,22 @@ public sealed class ShinCharacterTests
             else if (wasHidden)
             {
                 reappeared++;
-                var hand = body.bodyParts.Where(p => p.Exists && p.bodyType == BodyType.Hand).Min(p => Vector2.Distance(p.Transform.Position, pistol.Transform.Position));
+                var hand = body.bodyParts.Where(p => p.Exists && p.bodyType == BodyType.Hand).Min(p => Vector2.Distance(p.Transform.Position, item.Transform.Position));
                 farthest = MathF.Max(farthest, hand / size);
                 if (strip.Count < 12) strip.Add(g.Scene);
             }
             wasHidden = hidden;
         }
-        strip.Save("shin-sonic-armed-dash");
+        strip.Save("shin-sonic-dash-with-" + id);
         Assert.True(sonic.dashCount >= 3 && hiddenFrames > 0 && reappeared >= 3, $"{sonic.dashCount} dashes, {hiddenFrames} frames hidden");
-        Assert.True(drawnWhileHidden == 0, $"the pistol was drawn in {drawnWhileHidden} of the {hiddenFrames} frames the body was hidden");
-        Assert.True(farthest < 0.5f, $"the pistol was {farthest:0.00} body sizes from the nearest hand as the body showed again");
-        Assert.Same(pistol, body.holdingWeapon);
+        Assert.True(drawnWhileHidden == 0, $"the {id} was drawn in {drawnWhileHidden} of the {hiddenFrames} frames the body was hidden");
+        Assert.True(pictures.Any(r => r.Exists && r.Enabled), $"the {id} was left hidden");
+        if (held)
+        {
+            Assert.True(farthest < 0.5f, $"the pistol was {farthest:0.00} body sizes from the nearest hand as the body showed again");
+            Assert.Same(item, body.holdingWeapon);
+        }
+        else Assert.True(item.Transform.IsChildOf(body.Transform), $"the {id} came off");
     }
 
     [Fact]

@@ -13,9 +13,9 @@ using Xunit.Sdk;
 namespace Wobble.Game.Tests.Screens;
 
 /// <summary>
-/// A toast that comes up over a screen leaves that screen's buttons clear to see and to press: the message that
-/// names a button ("Tap Import to get the item") lay over that very button, and "Map saved" over the slot screen's
-/// lower buttons.
+/// A toast that comes up over a screen leaves that screen's controls clear to see and to use: the message that
+/// names a button ("Tap Import to get the item") lay over that very button, "Map saved" over the slot screen's lower
+/// buttons, a refused login over the login's buttons.
 /// </summary>
 public sealed class ToastPlacementTests
 {
@@ -29,8 +29,8 @@ public sealed class ToastPlacementTests
     private static bool Apart(RectF a, RectF b) => a.Y >= b.YMax || b.Y >= a.YMax || a.X >= b.XMax || b.X >= a.XMax;
 
     /// <summary>
-    /// Every shown, pressable button of <paramref name="screen"/> lies clear of the toast, the pill lies whole on the
-    /// window, and a tap on <paramref name="named"/>'s middle still reaches it.
+    /// Every shown, usable control (button, field, switch, list, slider) of <paramref name="screen"/> lies clear of the
+    /// toast, the pill lies whole on the window, and <paramref name="named"/> shows.
     /// </summary>
     private static void AssertClear(TestGame g, GameObject screen, string named, string shot)
     {
@@ -38,7 +38,7 @@ public sealed class ToastPlacementTests
         var (text, pill) = Toast(g);
         g.Shot(shot);
         Assert.True(pill.X >= 0 && pill.Y >= 0 && pill.XMax <= g.Width && pill.YMax <= g.Height, $"the toast {pill} leaves the {g.Width}x{g.Height} window");
-        var covered = screen.GetComponentsInChildren<Button>()
+        var covered = screen.GetComponentsInChildren<Selectable>()
             .Where(b => b.GameObject.ActiveInHierarchy && b.Interactable && !Apart(pill, TestHost.Rect(b)))
             .Select(b => $"'{b.GameObject.Name}' {TestHost.Rect(b)}").ToList();
         Assert.True(covered.Count == 0, $"the toast \"{text}\" {pill} lies over {string.Join(", ", covered)}");
@@ -73,6 +73,27 @@ public sealed class ToastPlacementTests
         p.Tap(detail, "bt_Import");
         p.WaitToast(PopupDetailItemStore.InstalledText);
         AssertClear(p.G, detail.GameObject, "go_downloaded", $"toast-installed-{width}x{height}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void A_refused_login_leaves_the_fields_and_buttons_of_the_login_clear(int width, int height)
+    {
+        using var p = StorePlay.Start(seed: s => s.Db.CreateUser("buyer", "", "buyer-pass", 100), width: width, height: height);
+        var store = p.OpenStoreFromHome();
+        p.Tap(store, "bt_login");
+        var login = p.Popup<PopupLogin>();
+        p.Type(login, "InputFieldAccName", "buyer");
+        p.Type(login, "InputFieldPassword", "wrong-pass");
+        p.Tap(login, "bt_login");
+        p.WaitIdle("the refused login");
+        AssertClear(p.G, login.GameObject, "InputFieldPassword", $"toast-login-refused-{width}x{height}");
+
+        // The password typed again while the message shows logs in.
+        p.Type(login, "InputFieldPassword", "buyer-pass");
+        p.Tap(login, "bt_login");
+        p.WaitToast("Login Successfull");
+        Assert.True(PrefsMgr.IsHasLogin);
     }
 
     [Theory]

@@ -9,8 +9,8 @@ public sealed class PopupText : BaseUI
     /// <summary>Space between the pill's edge and its text, on every side.</summary>
     public const float Padding = 16;
 
-    /// <summary>Canvas units kept between a lifted pill and the button under it.</summary>
-    public const float ButtonGap = 10;
+    /// <summary>Canvas units kept between a lifted pill and the control under it.</summary>
+    public const float ControlGap = 10;
 
     /// <summary>Most lifts tried before the pill stays where the template puts it.</summary>
     private const int MaxLifts = 6;
@@ -26,9 +26,9 @@ public sealed class PopupText : BaseUI
     // The frame the content was set in; the pill is placed in the first frame after it, once the screens shown
     // with the message have been laid out. -1 when placed.
     private int _setFrame = -1;
-    // The button the pill was first lifted above; when it no longer shows (its screen closed), the pill goes back
+    // The control the pill was first lifted above; when it no longer shows (its screen closed), the pill goes back
     // and is placed again, so it does not stay high over what lies under it now.
-    private Button? _liftedOver;
+    private Selectable? _liftedOver;
 
     public override void GetAllComponents()
     {
@@ -50,7 +50,7 @@ public sealed class PopupText : BaseUI
         _pill.SizeDelta = new Vector2(_pill.SizeDelta.X, MathF.Max(_oneLineHeight, MathF.Ceiling(lines)));
         _pill.AnchoredPosition = _homePosition;
         _liftedOver = null;
-        // Unseen until placed, so it never shows a frame over the button it then leaves.
+        // Unseen until placed, so it never shows a frame over the control it then leaves.
         if (_group != null) _group.Alpha = 0;
         _setFrame = Scene.Time.FrameCount;
     }
@@ -67,18 +67,19 @@ public sealed class PopupText : BaseUI
         }
         if (_setFrame < 0 || Scene.Time.FrameCount <= _setFrame) return;
         _setFrame = -1;
-        KeepClearOfButtons();
+        KeepClearOfControls();
         if (_group != null) _group.Alpha = 1;
     }
 
     /// <summary>
-    /// A toast near the bottom lay over the buttons of the screen under it for its 3 s: "Tap Import to get the item"
-    /// over the Import button, "Map saved" over the slot screen's lower buttons. When a shown, pressable button lies
-    /// under the pill, the pill goes up above it, as often as needed; when no place clear of buttons is found below the
-    /// top of the screen, it stays where the template puts it. Run once per message, and again when the button it went
-    /// above goes (a frame's cost while a lifted toast shows: one check of that button).
+    /// A toast near the bottom lay over the controls of the screen under it for its 3 s: "Tap Import to get the item"
+    /// over the Import button, "Map saved" over the slot screen's lower buttons. When a shown, usable control (a
+    /// button, a field, a switch, a list, a slider) lies under the pill, the pill goes up above it, as often as needed;
+    /// when no place clear of them is found below the top of the screen, it stays where the template puts it. Run once
+    /// per message, and again when the control it went above goes (a frame's cost while a lifted toast shows: one check
+    /// of that control).
     /// </summary>
-    private void KeepClearOfButtons()
+    private void KeepClearOfControls()
     {
         if (_pill == null || Scene.GetSystem<UISystem>() is not { } ui) return;
         var sizeY = _pill.SizeDelta.Y;
@@ -87,20 +88,20 @@ public sealed class PopupText : BaseUI
             var box = _pill.ScreenRect;
             if (box.Height <= 0 || sizeY <= 0) return;
             var unitsPerPixel = sizeY / box.Height;
-            if (ButtonUnder(ui, box) is not { } under)
+            if (ControlUnder(ui, box) is not { } under)
                 return;
             _liftedOver ??= under;
             var top = under.GetComponent<RectTransform>()!.ScreenRect.YMax;
-            var raise = (top - box.Y) * unitsPerPixel + ButtonGap;
-            if (top + ButtonGap / unitsPerPixel + box.Height > ui.ScreenHeight) break;
+            var raise = (top - box.Y) * unitsPerPixel + ControlGap;
+            if (top + ControlGap / unitsPerPixel + box.Height > ui.ScreenHeight) break;
             _pill.AnchoredPosition += new Vector2(0, raise);
         }
         _pill.AnchoredPosition = _homePosition;
         _liftedOver = null;
     }
 
-    /// <summary>The first shown, pressable button that the interface's hit test finds under the pill.</summary>
-    private static Button? ButtonUnder(UISystem ui, Engine.Rendering.RectF box)
+    /// <summary>The first shown, usable control that the interface's hit test finds under the pill.</summary>
+    private static Selectable? ControlUnder(UISystem ui, Engine.Rendering.RectF box)
     {
         for (var row = 0; row < 3; row++)
         {
@@ -110,7 +111,7 @@ public sealed class PopupText : BaseUI
                 var x = box.X + 2 + col * (box.Width - 4) / (Columns - 1);
                 for (var t = ui.Raycast(new Vector2(x, y))?.Transform; t != null; t = t.Parent)
                 {
-                    if (t.GameObject.GetComponent<Button>() is not { } b) continue;
+                    if (t.GameObject.GetComponent<Selectable>() is not { } b) continue;
                     if (b.Interactable && b.GameObject.ActiveInHierarchy) return b;
                     break;
                 }
