@@ -215,9 +215,29 @@ public class TankT90Controller : BaseVehicleController, IDamage
     public override void Flip()
     {
         base.Flip();
+        FaceGuns();
+    }
+
+    /// <summary>True while the guns' ranges are those of a tank facing left (mirrored by a flip).</summary>
+    private bool _rangesFaceLeft;
+
+    private void FaceGuns()
+    {
         (minAngleMainGun, maxAngleMainGun) = (-maxAngleMainGun, -minAngleMainGun);
         (minAngleMiniGun, maxAngleMiniGun) = (-maxAngleMiniGun, -minAngleMiniGun);
+        _rangesFaceLeft = !_rangesFaceLeft;
         MachineGuns.FaceMuzzles(Transform, trPointSpawnBulletMainGun, trPointSpawnBulletMiniGun);
+    }
+
+    /// <summary>
+    /// A tank loaded facing left is given its mirrored scale by the loader, not a flip, and its guns kept the ranges
+    /// of a tank facing right: its main gun rose no more than 8° and missed a body up on a stack of crates that it
+    /// hit before the save. On its first frame the guns take the ranges of the way it faces, as a flip gives them.
+    /// </summary>
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        if (Transform.LocalScale.X < 0 != _rangesFaceLeft) FaceGuns();
     }
 
     public override void Resize(float scale)

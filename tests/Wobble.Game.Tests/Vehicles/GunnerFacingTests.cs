@@ -1,0 +1,49 @@
+using System.Numerics;
+using Wobble.Engine;
+using Wobble.Game.App.Enums;
+using Wobble.Game.Bodies;
+using Wobble.Testing;
+
+namespace Wobble.Game.Tests.Vehicles;
+
+/// <summary>The tank turned to face left from its menu, as it fights before and after a save.</summary>
+public sealed class GunnerFacingTests
+{
+    /// <summary>
+    /// The tank placed from the palette and turned to face left by its menu's Flip, saved to a slot and loaded back
+    /// (or not, the guard row), then pinned and switched on from its menu with a body ahead of it, up on a stack of
+    /// three crates above its main gun: the main gun rises to the body, and it is hit.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.TankT90, false)]
+    [InlineData(ObjectID.TankT90, true)]
+    public void An_armed_machine_turned_to_face_left_hits_a_body_ahead_also_once_loaded(ObjectID id, bool loaded)
+    {
+        using var g = VehicleStage.Open(out var floor, zoomOut: 4);
+        var machine = VehicleStage.Place(g, id, new Vector2(g.Camera.Transform.Position.X + 3.5f, floor + 1f));
+        g.Seconds(2);
+        VehicleStage.Act(g, machine, ActionObjectType.Flip);
+        g.Seconds(1);
+        Assert.True(machine.Transform.LocalScale.X < 0, $"the {id} did not turn");
+        if (loaded)
+        {
+            g.SaveClearLoad(slot: 3);
+            VehicleStage.Resume(g);
+            machine = VehicleStage.Single(g, id);
+            Assert.True(machine.Transform.LocalScale.X < 0, $"the {id} came back facing right");
+        }
+        var x = machine.Transform.Position.X - 5.5f;
+        for (var j = 0; j < 3; j++) g.Crate(new Vector2(x, floor + 0.5f + j));
+        var body = VehicleStage.Place(g, ObjectID.TomatoMan2, new Vector2(x, floor + 3.9f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var health = body.Health;
+        // Pinned where it stands, it fights as a turret and does not drive into the stack.
+        VehicleStage.Act(g, machine, ActionObjectType.Freeze);
+        VehicleStage.Act(g, machine, ActionObjectType.Active);
+        g.Seconds(4);
+        g.Tap(g.InGame.bt_ShowHideLeftContent!);
+        g.Step();
+        g.Shot($"gunner-left-{id}-{(loaded ? "loaded" : "placed")}");
+        Assert.True(body.Health < health, $"the {id} facing left{(loaded ? ", loaded from a slot," : "")} did not hit the body ahead (health {body.Health:0} of {health:0})");
+    }
+}
