@@ -339,10 +339,33 @@ public partial class HumanController : Component, IJointedBody, ISaveLoadObject,
         if (BodyServices.Events is { } ev && _onHideRange != null) ev.onHideRangeAttack -= _onHideRange;
         foreach (var acc in dictAccessoriesBody.Values) if (acc.Exists) acc.Destroy();
         dictAccessoriesBody.Clear();
+        DestroyWornOutfits();
         if (bloodParticles != null && bloodParticles.Exists) bloodParticles.GameObject.Destroy(3);
         ClearAllTween();
         tweenDelayDead.Kill();
         tweenAutoDestroy.Kill();
+    }
+
+    /// <summary>
+    /// The outfits this body wears go with it. Their pieces hang under its limbs and die with them, but each outfit's
+    /// root stands apart on the map's list: left there, an empty outfit was saved as worn by a body no longer on the
+    /// map, and the slot brought it back as a loose outfit lying where the body had stood.
+    /// </summary>
+    private void DestroyWornOutfits()
+    {
+        foreach (var limb in bodyParts)
+        {
+            if (limb is null) continue;
+            DestroyWornOutfit(limb.armor);
+            DestroyWornOutfit(limb.lowerbodyTrousers);
+        }
+    }
+
+    private void DestroyWornOutfit(ClothesPartController? piece)
+    {
+        if (piece?.clothesMgr is not { } outfit || !outfit.Exists || outfit.GameObject.IsDestroyQueued || outfit.targetApply != Transform) return;
+        BodyServices.PlayField?.RemoveObjectToList(outfit.GameObject);
+        outfit.GameObject.Destroy();
     }
 
     // ------------------------------------------------------------------ dragging, flipping, gravity

@@ -99,6 +99,12 @@ public partial class JetpackController : BaseObjectController, IAccessoryObject,
             if (_onResume != null) events.onResumeGame -= _onResume;
         }
         corouAutoBalance.Kill();
+        // A flying jetpack taken away (undone or deleted) lands its wearer as a stopped one does: the body was left
+        // counting as flying, its balance off, hanging in the air on the last lift. A wearer going with it is
+        // switched off already.
+        if (isHumanHolding && IsFlying && rigiBodyHeadHuman is { Exists: true } head && head.GameObject.ActiveInHierarchy
+            && head.GetComponent<HumanController>() is { isUsingJetpack: true } wearer)
+            wearer.EndJetpackFlight();
         base.OnDestroyed();
     }
 

@@ -43,6 +43,7 @@ public sealed class SitPose : BodyGait
         // The sit torque turns the thighs counter-clockwise: forward for a body facing right. A body facing
         // left mirrors it so it sits the same way round (one sign for both facings would fold its legs backward).
         var thigh = m * MathF.Sign(Transform.LocalScale.X);
+        _thighTorque = thigh;
         H.SetForce(KeyUpperLegBack, Vector2.Zero, Vector2.Zero, thigh);
         H.SetForce(KeyUpperLegFront, Vector2.Zero, Vector2.Zero, thigh);
         // The knees fold under the body as the thighs come up, or the straight legs tip the body over backward.
@@ -92,8 +93,10 @@ public sealed class SitPose : BodyGait
     private void Fold()
     {
         var d = Transform.LocalScale.X < 0 ? -1f : 1f;
-        var fold = H.IsSitting && Scene.Time.Time - _since >= FoldAfter && H.IsOnGround && !H.isDied && !H.isUsingJetpack && !H.isPlayerHolding
-            && (Forward(KeyUpperLegFront, d) < FoldAngle || Forward(KeyUpperLegBack, d) < FoldAngle);
+        var front = Forward(KeyUpperLegFront, d);
+        var back = Forward(KeyUpperLegBack, d);
+        var seated = H.IsSitting && H.IsOnGround && !H.isDied && !H.isUsingJetpack && !H.isPlayerHolding;
+        var fold = seated && Scene.Time.Time - _since >= FoldAfter && (front < FoldAngle || back < FoldAngle);
         if (fold)
         {
             var thighMax = MathF.Abs(H.LegTorqueUnit * H.paraUpperLegTorqueWalk);
@@ -103,7 +106,24 @@ public sealed class SitPose : BodyGait
         }
         else if (_folding) SitTorques();
         _folding = fold;
+        if (fold || !seated) return;
+        if (H.Force(KeyUpperLegFront) is { } f) f.Torque = _thighTorque * Overfold(front);
+        if (H.Force(KeyUpperLegBack) is { } b) b.Torque = _thighTorque * Overfold(back);
     }
+
+    // The sit torque (the body's mass, whatever the thigh's angle) pulls the thigh on past the seat, and its push back
+    // on the hips tips the trunk back: a body with a weak lift for its weight (wood 0.95 of its weight, snow none at the
+    // middle) lay back on its hips with its knees up, thighs 125-140° forward and its head 0.4-0.6 body sizes over its
+    // feet, where a seated body has its thighs at 90-100° and its head 1.0 over them. The torque goes from full at
+    // OverfoldFrom to none at OverfoldTo, so the thigh comes to rest near the seat and the trunk stays up. Eased from
+    // lower down, a body that sat against a crate pressed it on as its thighs slowly came down to the seat.
+    private static float Overfold(float forward) => Math.Clamp((OverfoldTo - forward) / (OverfoldTo - OverfoldFrom), 0, 1);
+
+    // Degrees forward of the vertical where the sit torque on a thigh starts to ease, and where it is gone.
+    private const float OverfoldFrom = 108f, OverfoldTo = 115f;
+
+    // The sit torque on each thigh, signed for the facing (see SitTorques).
+    private float _thighTorque;
 
     private float Forward(LimbKey thigh, float d)
         => H.GetBodyPart(thigh)?.mRigidbody2D is { } rb ? UltilsFuntion.NormalizeAngle(rb.Rotation, -180) * d : SeatAngle;

@@ -167,6 +167,33 @@ public sealed class FlightTests
         Assert.True(BodyHost.HeadAboveFeet(body) > 1.2f, $"the landed body does not stand: its head {BodyHost.HeadAboveFeet(body):0.00} over its feet");
     }
 
+    /// <summary>
+    /// A body flying on the jetpack it started by its Active action, and then the undo button: the jetpack, the newest
+    /// thing placed, goes, and the body comes down onto its feet and stands as it did before it put the jetpack on.
+    /// </summary>
+    [Fact]
+    public void A_body_whose_flying_jetpack_is_undone_lands_and_stands()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var (body, jetpack) = FlyOnJetpack(f);
+        g.Tap(g.Widget("bt_undo"));
+        g.Step(2);
+        Assert.False(jetpack.Exists);
+        g.Seconds(4);
+        f.Shot("landed-after-the-flying-jetpack-was-undone");
+        Assert.False(body.isUsingJetpack, "the body still flies on the jetpack that is gone");
+        Assert.True(body.totalFootCollision > 0, "the body never came down onto its feet");
+        Assert.True(BodyHost.HeadAboveFeet(body) > 1.2f, $"the landed body does not stand: its head {BodyHost.HeadAboveFeet(body):0.00} over its feet");
+        // It walks again from its menu.
+        g.OpenMenu(body.GameObject);
+        var x0 = body.Transform.Position.X;
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Walk);
+        g.CloseMenu();
+        g.Seconds(2);
+        Assert.True(MathF.Abs(body.Transform.Position.X - x0) > 0.8f, $"it walked {MathF.Abs(body.Transform.Position.X - x0):0.00} in 2 s");
+    }
+
     /// <summary>The body taken by its chest with the finger, lifted 2.5 units, held there off the ground for half a second and let go.</summary>
     private static void LiftAndLetGo(TestGame g, HumanController body)
     {

@@ -23,6 +23,12 @@ public sealed class LightBodySitTests
     [InlineData(ObjectID.Skeleton, 0.5f, false, true, 0.58f)]
     [InlineData(ObjectID.WoodMan, 0.5f, false, true, 0.58f)]
     [InlineData(ObjectID.SnowMan, 0.5f, false, true, 0.58f)]
+    // Beside the dip a body with a weak lift for its weight (wood, snow) pulled its thighs on past
+    // the seat and lay back on its hips, knees up, head 0.4-0.6 body sizes over its feet.
+    [InlineData(ObjectID.WoodMan, 0.75f, false, true, 0.5f)]
+    [InlineData(ObjectID.SnowMan, 0.75f, false, true, 0.5f)]
+    [InlineData(ObjectID.WoodMan, 1f, false, true, 0.5f)]
+    [InlineData(ObjectID.SnowMan, 1f, false, true, 0.5f)]
     [InlineData(ObjectID.Skeleton, 0.5f, true, false, 1.1f)]
     [InlineData(ObjectID.Skeleton, 1f, true, false, 1.1f)]
     public void A_small_light_body_sits_down_without_falling_over(ObjectID kind, float size, bool faceRight, bool sit, float lowest)

@@ -302,4 +302,37 @@ public sealed class WornClothesRoundTests
         Assert.True(walked > 0.7f * bareWalked, $"once {id} was taken off the body walked {walked:0.00} in 4 s, a bare one {bareWalked:0.00}");
         Assert.True(BodyHost.HeadAboveFeet(h) > 1.2f, "the body does not stand");
     }
+
+    /// <summary>
+    /// A dressed body deleted (a limb selected with a tap while paused, then the delete button) takes its clothes with
+    /// it: the map is empty, and the slot saved then brings back nothing, no loose outfit lying where the body stood.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.MilitaryVest)]
+    [InlineData(ObjectID.MilitaryBoots)]
+    public void A_dressed_body_deleted_leaves_no_clothes_behind_in_the_slot(ObjectID id)
+    {
+        using var w = new FreePlaySlab();
+        var g = w.Game;
+        var h = w.Place(ObjectID.TomatoMan2, new Vector2(0, StandAt)).GetComponent<HumanController>()!;
+        w.Seconds(2f);
+        var outfit = ClothesTests.DragOutOfThePalette(w, id, h);
+        Assert.True(Faults(outfit, h) is var f && f.Length == 0, f);
+        if (g.InGame.isShowingLeftContent) g.Tap(g.InGame.bt_ShowHideLeftContent!);
+        w.Seconds(1f);
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Finger.InWorld.Tap(h.GameObject.Transform.Position);
+        Assert.Contains(h.GameObject, g.Gameplay.multilObjectSelected);
+        g.Tap(g.Widget(Wobble.Game.Screens.WidgetNames.BtClearLiving));
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Step(3);
+        Assert.False(h.GameObject.Exists);
+
+        g.SaveClearLoad(1);
+        w.Seconds(1f);
+        g.Shot($"slot-after-a-body-in-{id.ToString().ToLowerInvariant()}-was-deleted");
+        var outfits = new List<BaseClothes>();
+        g.Scene.FindComponents(outfits);
+        Assert.True(outfits.Count == 0, $"the slot brought back {outfits.Count} loose outfit of {id} that was not on the map");
+    }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wobble.Engine;
+using Wobble.Engine.Physics;
+using Wobble.Game.App;
 using Wobble.Engine.Tweens;
 using Wobble.Game.App.Enums;
 
@@ -65,7 +67,9 @@ public abstract class BurnableStructure : BaseObjectBuildingMode
 
     public override void StartBurn()
     {
-        if (isFiring || broken) return;
+        // Under water or acid nothing catches fire, as a limb does not: lightning or the fire power played on a box
+        // lying in the water set it burning there, and it burst into planks under the surface two seconds later.
+        if (isFiring || broken || IsInLiquid()) return;
         base.StartBurn();
         tweenBurn.Kill();
         tweenBurn = StructureKit.StartTicks(this, _burnTick!);
@@ -106,6 +110,25 @@ public abstract class BurnableStructure : BaseObjectBuildingMode
         base.SawExit(source);
         tweenTakeDamage.Kill();
     }
+
+    /// <summary>
+    /// True when a liquid that puts fire out (a collider on the water layers that is not lava) covers the structure's
+    /// position. Water and acid put a burning structure out when it enters them; lava is what sets it burning.
+    /// </summary>
+    public bool IsInLiquid()
+    {
+        var hits = LiquidScratch;
+        hits.Clear();
+        Scene.GetOrAddSystem<PhysicsWorld>().OverlapPointAll(Transform.Position, hits, LayermaskConfig.maskWater);
+        var wet = false;
+        foreach (var c in hits) if (c.GetComponent<INonWettingLiquid>() == null) { wet = true; break; }
+        hits.Clear();
+        return wet;
+    }
+
+    // The liquid test runs on its game's thread, and games of one process may run on several threads (tests do).
+    [ThreadStatic] private static List<Collider>? _liquidScratch;
+    private static List<Collider> LiquidScratch => _liquidScratch ??= new(4);
 
     /// <summary>Loses health; breaks at 0 or below.</summary>
     protected void LoseHealth(float amount)
