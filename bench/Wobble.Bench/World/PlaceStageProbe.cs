@@ -8,7 +8,7 @@ using Wobble.Testing;
 namespace Wobble.Bench.World;
 
 /// <summary>
-/// What placing one crate allocates, split by stage (<c>-- placestages [CRATES]</c>): the template's build (objects,
+/// What placing one crate allocates, split by stage (<c>-- placestages [CRATES] [FRAMES]</c>): the template's build (objects,
 /// components, colliders, each component's Awake), the release from the drag, the registration with the world's item
 /// list (action table, undo record), and the next frame (Start, the bodies' fixtures, the pictures). Each stage is read
 /// with <see cref="GC.GetAllocatedBytesForCurrentThread"/> around it; a warm-up run of the same count comes first so
@@ -19,6 +19,7 @@ public static class PlaceStageProbe
     public static void Run(string[] args)
     {
         var crates = args.Length > 1 ? int.Parse(args[1]) : 3000;
+        var frames = args.Length > 2 ? int.Parse(args[2]) : 300;
         // PLACE_TYPES=1: the runtime's allocation samples over the measured placing, by type (one per ~100 KB).
         using var sampler = Environment.GetEnvironmentVariable("PLACE_TYPES") == "1" ? new AllocationSampler() : null;
         for (var run = 0; run < 2; run++)
@@ -65,6 +66,16 @@ public static class PlaceStageProbe
             Console.WriteLine($"{crates} crates, B a crate: build {build / crates}, awake {awake / crates}, drag {drag / crates}, " +
                               $"register {register / crates}, first frame {frame / crates}; placing {(build + awake + drag + register) / crates}; " +
                               $"held after the frame {held / crates}");
+            // The drop played on and the poses hashed: placing that allocates less places the same crates.
+            g.Step(frames - 1);
+            var hash = 17L;
+            foreach (var b in native.BodyList)
+            {
+                hash = hash * 31 + BitConverter.SingleToInt32Bits(b.Position.X);
+                hash = hash * 31 + BitConverter.SingleToInt32Bits(b.Position.Y);
+                hash = hash * 31 + BitConverter.SingleToInt32Bits(b.Rotation);
+            }
+            Console.WriteLine($"poses after {frames} frames: {hash:x16}");
             Thread.Sleep(300);
             sampler?.Print();
         }
