@@ -88,6 +88,10 @@ public class ParachuteController : BaseObjectController, IAccessoryObject, IPara
             if (_onResume != null) events.onResumeGame -= _onResume;
         }
         _canopyTween.Kill();
+        // The tie to the hold point sits on the worn limb, not on the parachute: a parachute that goes while open
+        // (undone, cleared) takes it along, or its wearer hangs in the air where the canopy vanished.
+        ObjectShapes.RemoveJoint(joint2DConnectPoint);
+        joint2DConnectPoint = null;
         base.OnDestroyed();
     }
 

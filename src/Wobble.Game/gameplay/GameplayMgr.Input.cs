@@ -500,6 +500,9 @@ public sealed partial class GameplayMgr
     private void Pan(GestureRecord g)
     {
         if (isCamFollowingObject || mainCam == null) return;
+        // The window may have changed its shape since the ratio was last read: a stale ratio kept the view short
+        // of the map's side edges, or let it show past them.
+        RefreshScreenRatio();
         var p = StaticWorld(g.screenTouchPos);
         g.worldTouchPos = p;
         var target = g.startPosCam + g.posTouchDownCamStatic - p;

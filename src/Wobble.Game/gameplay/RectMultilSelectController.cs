@@ -143,6 +143,24 @@ public sealed class RectMultilSelectController : Component
     {
         if (!c.Exists) return;
         var go = c.GameObject;
+        var root = VehicleParts.RootOf(go) ?? (go.GetComponent<IVehicleController>() != null ? go : null);
+        if (root != null)
+        {
+            // A joined vehicle leaves the selection with the last of its colliders (its own or its parts') still in
+            // the box, and takes every entry it had. Removing the part itself (never listed) kept the vehicle
+            // selected, unmarked, once the box was drawn back off it, so the selection's delete or freeze took it as
+            // well, and the count went below what was left in the box (no menu for it).
+            foreach (var other in _overlap)
+                if (other.Exists && (VehicleParts.RootOf(other.GameObject) ?? other.GameObject) == root) return;
+            var had = false;
+            while (gm.multilObjectSelected.Remove(root))
+            {
+                totalObjectSelected--;
+                had = true;
+            }
+            if (had) root.GetComponent<IGeneralObject>()?.HideHighLight();
+            return;
+        }
         totalObjectSelected--;
         go.GetComponent<IGeneralObject>()?.HideHighLight();
         gm.multilObjectSelected.Remove(go);

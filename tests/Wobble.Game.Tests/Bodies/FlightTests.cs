@@ -250,6 +250,32 @@ public sealed class FlightTests
         }
     }
 
+    /// <summary>
+    /// A body lifted and let go under its open parachute, and then the undo button: the parachute, the newest thing
+    /// placed, goes mid-fall, and the body falls on down to the ground instead of hanging where the canopy was.
+    /// </summary>
+    [Fact]
+    public void A_body_whose_open_parachute_is_undone_mid_fall_comes_down()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = SyringeTests.Body(f);
+        var parachute = Wear<ParachuteController>(f, body, ObjectID.Parachute, BodyType.UpperBody);
+        g.Seconds(1f);
+        var chest = body.GetBodyPart(new LimbKey(BodyType.UpperBody, true))!;
+        LiftAndLetGo(g, body);
+        g.Until(() => parachute.IsOpen && parachute.joint2DConnectPoint != null, maxFrames: 60);
+        g.Tap(g.Widget("bt_undo"));
+        g.Step(2);
+        Assert.False(parachute.GameObject.Exists);
+        var hips = body.trLowerBody!.Transform;
+        var y0 = hips.Position.Y;
+        g.Seconds(3);
+        f.Shot("fell-after-the-open-parachute-was-undone");
+        Assert.True(body.totalFootCollision > 0, $"the body hangs in the air where the canopy was: its hips came down {y0 - hips.Position.Y:0.00} in 3 s");
+        Assert.Empty(chest.GameObject.GetComponents<Wobble.Engine.Physics.RelativeJoint>());
+    }
+
     [Fact]
     public void Pausing_and_resuming_while_the_canopy_is_open_replays_its_opening_and_ties_the_wearer_to_it_once()
     {
