@@ -490,24 +490,7 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     /// True when a liquid that puts fire out (a collider on the water layers that is not lava) covers the limb's
     /// position. Lava lies on the water layers too, and it is what sets a limb in it burning.
     /// </summary>
-    public bool IsInLiquid
-    {
-        get
-        {
-            var hits = LiquidScratch;
-            hits.Clear();
-            Scene.GetOrAddSystem<PhysicsWorld>().OverlapPointAll(Transform.Position, hits, LayermaskConfig.maskWater);
-            var wet = false;
-            foreach (var c in hits) if (c.GetComponent<INonWettingLiquid>() == null) { wet = true; break; }
-            hits.Clear();
-            return wet;
-        }
-    }
-
-    // Shared by every limb of a game: the liquid test runs on its game's thread, and games of one process may run
-    // on several threads (tests do), so each thread has its own list.
-    [ThreadStatic] private static List<Collider>? _liquidScratch;
-    private static List<Collider> LiquidScratch => _liquidScratch ??= new(4);
+    public bool IsInLiquid => INonWettingLiquid.WetsAt(Scene, Transform.Position);
 
     /// <summary>The body's team (None without a body); setting it changes the body's team.</summary>
     public TeamLivingType HumanTeam

@@ -115,20 +115,7 @@ public abstract class BurnableStructure : BaseObjectBuildingMode
     /// True when a liquid that puts fire out (a collider on the water layers that is not lava) covers the structure's
     /// position. Water and acid put a burning structure out when it enters them; lava is what sets it burning.
     /// </summary>
-    public bool IsInLiquid()
-    {
-        var hits = LiquidScratch;
-        hits.Clear();
-        Scene.GetOrAddSystem<PhysicsWorld>().OverlapPointAll(Transform.Position, hits, LayermaskConfig.maskWater);
-        var wet = false;
-        foreach (var c in hits) if (c.GetComponent<INonWettingLiquid>() == null) { wet = true; break; }
-        hits.Clear();
-        return wet;
-    }
-
-    // The liquid test runs on its game's thread, and games of one process may run on several threads (tests do).
-    [ThreadStatic] private static List<Collider>? _liquidScratch;
-    private static List<Collider> LiquidScratch => _liquidScratch ??= new(4);
+    public bool IsInLiquid() => INonWettingLiquid.WetsAt(Scene, Transform.Position);
 
     /// <summary>Loses health; breaks at 0 or below.</summary>
     protected void LoseHealth(float amount)
