@@ -312,26 +312,42 @@ public sealed partial class TestGame : TestHost
 
     /// <summary>
     /// Scrolls the list <paramref name="widget"/> sits in by drags on the list (a finger drag, as a player scrolls)
-    /// until its middle lies inside the screen with room round it, or the list stops moving. With
-    /// <paramref name="holdFrames"/> each drag ends with the finger held still that long before it lifts, as a player
-    /// stops a long list at what they look for: lifted while still moving, the list glides on well past the finger's
-    /// travel, so a drag by the distance to the middle overshoots and a long list (the palette's clothes) swings from
-    /// one end to the other without ever showing the item. A short list may be flicked (it stops at its end).
+    /// until it lies in sight: wholly inside the list's visible part when it sits in a scrolling list, else its middle
+    /// inside the screen with room round it. With <paramref name="holdFrames"/> each drag ends with the finger held
+    /// still that long before it lifts, as a player stops a long list at what they look for: lifted while still
+    /// moving, the list glides on well past the finger's travel, so a drag by the distance to the middle overshoots and
+    /// a long list (the palette's clothes) swings from one end to the other without ever showing the item. A short
+    /// list may be flicked (it stops at its end); once a flick overshoots or leaves the item out of sight, the drags
+    /// that follow are held. Fails when the widget cannot be brought into sight, so a press after it never lands on
+    /// the list's cut-off edge or on nothing.
     /// </summary>
     public void ScrollIntoView(Transform widget, int holdFrames = 0)
     {
-        var mid = Height / 2f;
+        var viewport = widget.GameObject.GetComponentInParent<ScrollRect>()?.Viewport;
+        var (lo, hi) = viewport != null ? (Rect(viewport).Y, Rect(viewport).Y + Rect(viewport).Height) : (0f, (float)Height);
+        var mid = (lo + hi) / 2f;
         var margin = Height / 9f;
-        for (var tries = 0; tries < 12; tries++)
+        bool InSight()
+        {
+            if (viewport == null) return Centre(widget).Y > margin && Centre(widget).Y < Height - margin;
+            var r = Rect(widget);
+            return r.Y >= lo - 0.5f && r.Y + r.Height <= hi + 0.5f;
+        }
+        for (var tries = 0; tries < 12 && !InSight(); tries++)
         {
             var y = Centre(widget).Y;
-            if (y > margin && y < Height - margin) break;
-            var dy = Math.Clamp(mid - y, -Height * 5f / 9f, Height * 5f / 9f);
+            var dy = Math.Clamp(mid - y, -(hi - lo) * 5f / 9f, (hi - lo) * 5f / 9f);
             var from = new Vector2(Centre(widget).X, mid - dy / 2);
             Finger.Drag(from, from + new Vector2(0, dy), 10, holdFrames);
             Step(40);
-            if (MathF.Abs(Centre(widget).Y - y) < 1) break;
+            var moved = MathF.Abs(Centre(widget).Y - y) >= 1;
+            var overshot = MathF.Sign(mid - Centre(widget).Y) != MathF.Sign(mid - y);
+            if (holdFrames == 0 && (overshot || !moved)) { holdFrames = ScrollHoldFrames; continue; }
+            if (!moved) break;
         }
+        if (!InSight())
+            throw new XunitException($"'{PathOf(widget)}' could not be scrolled into sight: it lies at {Rect(widget).Y:0}..{Rect(widget).Y + Rect(widget).Height:0}, " +
+                                     $"the list shows {lo:0}..{hi:0} (y up)");
     }
 
     /// <summary>

@@ -120,4 +120,21 @@ public sealed class PaletteDragOutTests
         Assert.True(made != null, $"a press 14 px under the list's top edge on the visible part of {id} made nothing ({g.Gameplay.resultPointerDown})");
         Assert.True(g.Gameplay.allObjects.TryGetValue(made!, out var placedAs) && placedAs is ObjectID placed && placed == id, $"{id} was pressed, '{made!.Name}' placed as {placedAs}");
     }
+
+    [Fact]
+    public void The_harness_brings_every_clothes_entry_wholly_into_sight_even_when_asked_to_flick()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true, Width = 1024, Height = 768 });
+        var (tab, _, area) = g.InGame.dictMenuGroupItems[CategoryItemType.Clothes];
+        g.Tap(tab!);
+        var cut = new List<string>();
+        foreach (var ((id, _), button) in g.InGame.dictButtonWeapons.Where(e => e.Key.Item2 == "" && e.Value.Parent?.Parent == area.Transform).ToList())
+        {
+            g.ScrollIntoView(button);
+            var view = TestHost.Rect(button.GameObject.GetComponentInParent<ScrollRect>()!.Viewport!);
+            var cell = TestHost.Rect(button);
+            if (cell.Y < view.Y - 0.5f || cell.Y + cell.Height > view.Y + view.Height + 0.5f) cut.Add($"{id} {cell.Y:0}..{cell.Y + cell.Height:0} in {view.Y:0}..{view.Y + view.Height:0}");
+        }
+        Assert.True(cut.Count == 0, "left out of sight:\n" + string.Join("\n", cut));
+    }
 }
