@@ -312,42 +312,46 @@ public sealed partial class TestGame : TestHost
 
     /// <summary>
     /// Scrolls the list <paramref name="widget"/> sits in by drags on the list (a finger drag, as a player scrolls)
-    /// until it lies in sight: wholly inside the list's visible part when it sits in a scrolling list, else its middle
-    /// inside the screen with room round it. With <paramref name="holdFrames"/> each drag ends with the finger held
+    /// until its middle lies inside the screen with room round it, or the list stops moving. With <paramref name="holdFrames"/> each drag ends with the finger held
     /// still that long before it lifts, as a player stops a long list at what they look for: lifted while still
     /// moving, the list glides on well past the finger's travel, so a drag by the distance to the middle overshoots and
     /// a long list (the palette's clothes) swings from one end to the other without ever showing the item. A short
-    /// list may be flicked (it stops at its end); once a flick overshoots or leaves the item out of sight, the drags
-    /// that follow are held. Fails when the widget cannot be brought into sight, so a press after it never lands on
-    /// the list's cut-off edge or on nothing.
+    /// list may be flicked (it stops at its end). A widget left out of a scrolling list's visible part, or cut by its
+    /// edge, is then brought wholly inside by held drags. Fails when the widget cannot be brought into sight, so a
+    /// press after it never lands on the list's cut-off edge or on nothing.
     /// </summary>
     public void ScrollIntoView(Transform widget, int holdFrames = 0)
     {
-        var viewport = widget.GameObject.GetComponentInParent<ScrollRect>()?.Viewport;
-        var (lo, hi) = viewport != null ? (Rect(viewport).Y, Rect(viewport).Y + Rect(viewport).Height) : (0f, (float)Height);
-        var mid = (lo + hi) / 2f;
+        var mid = Height / 2f;
         var margin = Height / 9f;
-        bool InSight()
-        {
-            if (viewport == null) return Centre(widget).Y > margin && Centre(widget).Y < Height - margin;
-            var r = Rect(widget);
-            return r.Y >= lo - 0.5f && r.Y + r.Height <= hi + 0.5f;
-        }
-        for (var tries = 0; tries < 12 && !InSight(); tries++)
+        for (var tries = 0; tries < 12; tries++)
         {
             var y = Centre(widget).Y;
-            var dy = Math.Clamp(mid - y, -(hi - lo) * 5f / 9f, (hi - lo) * 5f / 9f);
+            if (y > margin && y < Height - margin) break;
+            var dy = Math.Clamp(mid - y, -Height * 5f / 9f, Height * 5f / 9f);
             var from = new Vector2(Centre(widget).X, mid - dy / 2);
             Finger.Drag(from, from + new Vector2(0, dy), 10, holdFrames);
             Step(40);
-            var moved = MathF.Abs(Centre(widget).Y - y) >= 1;
-            var overshot = MathF.Sign(mid - Centre(widget).Y) != MathF.Sign(mid - y);
-            if (holdFrames == 0 && (overshot || !moved)) { holdFrames = ScrollHoldFrames; continue; }
-            if (!moved) break;
+            if (MathF.Abs(Centre(widget).Y - y) < 1) break;
+        }
+        // In a scrolling list the widget is in sight only wholly inside the list's visible part: held drags on the
+        // list bring it there from wherever the drags above left it (a flicked long list glides past it).
+        if (widget.GameObject.GetComponentInParent<ScrollRect>()?.Viewport is not { } viewport) return;
+        var view = Rect(viewport);
+        bool InSight() => Rect(widget) is var r && r.Y >= view.Y - 0.5f && r.Y + r.Height <= view.Y + view.Height + 0.5f;
+        var middle = view.Y + view.Height / 2f;
+        for (var tries = 0; tries < 12 && !InSight(); tries++)
+        {
+            var y = Centre(widget).Y;
+            var dy = Math.Clamp(middle - y, -view.Height * 5f / 9f, view.Height * 5f / 9f);
+            var from = new Vector2(Centre(widget).X, middle - dy / 2);
+            Finger.Drag(from, from + new Vector2(0, dy), 10, ScrollHoldFrames);
+            Step(40);
+            if (MathF.Abs(Centre(widget).Y - y) < 1) break;
         }
         if (!InSight())
             throw new XunitException($"'{PathOf(widget)}' could not be scrolled into sight: it lies at {Rect(widget).Y:0}..{Rect(widget).Y + Rect(widget).Height:0}, " +
-                                     $"the list shows {lo:0}..{hi:0} (y up)");
+                                     $"the list shows {view.Y:0}..{view.Y + view.Height:0} (y up)");
     }
 
     /// <summary>
