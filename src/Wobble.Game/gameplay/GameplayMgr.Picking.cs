@@ -180,10 +180,11 @@ public sealed partial class GameplayMgr
         else
         {
             var item = go.GetComponent<IGeneralObject>();
-            if (item == null) return;
             if (IsPointInGround(g.worldTouchPos)) { go.Destroy(); g.objectDrag = null; return; }
-            item.EndDrag();
-            go.GetComponent<IStandsWherePlaced>()?.StandWherePlaced();
+            // An item whose root is a holder of parts (the teleport gate pair) carries no item of its own: it is
+            // registered as a tap places it, or it would stay on the map out of reach of clear, undo and saving.
+            item?.EndDrag();
+            if (item != null) go.GetComponent<IStandsWherePlaced>()?.StandWherePlaced();
             AddObjectToList(go, objectID);
         }
         g.objectDrag = null;

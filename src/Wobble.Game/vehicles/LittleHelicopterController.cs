@@ -134,10 +134,27 @@ public class LittleHelicopterController : BaseObjectController, IDamage
     public override void Flip()
     {
         base.Flip();
+        FaceGuns();
+    }
+
+    private void FaceGuns()
+    {
         isFlipLeft = !isFlipLeft;
         (minAngleMainGun, maxAngleMainGun) = (-maxAngleMainGun, -minAngleMainGun);
         (minAngleMiniGun, maxAngleMiniGun) = (-maxAngleMiniGun, -minAngleMiniGun);
         MachineGuns.FaceMuzzles(Transform, trPointSpawnBulletMainGun, trPointSpawnBulletMiniGun);
+    }
+
+    /// <summary>
+    /// A craft loaded facing left is given its mirrored scale by the loader, not a flip, and its guns kept the ranges
+    /// and muzzles of a craft facing right: switched on, it fired over and past a body ahead of it and barely hurt it,
+    /// and every turn it made to face a target carried the mismatch on. On its first frame the guns take the ranges
+    /// and muzzles of the way it faces, as a flip gives them.
+    /// </summary>
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        if (Transform.LocalScale.X < 0 != isFlipLeft) FaceGuns();
     }
 
     /// <summary>Clearing the craft also switches it off: nothing of it keeps flying or firing after Clear.</summary>

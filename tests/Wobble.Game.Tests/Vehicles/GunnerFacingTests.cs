@@ -46,4 +46,35 @@ public sealed class GunnerFacingTests
         g.Shot($"gunner-left-{id}-{(loaded ? "loaded" : "placed")}");
         Assert.True(body.Health < health, $"the {id} facing left{(loaded ? ", loaded from a slot," : "")} did not hit the body ahead (health {body.Health:0} of {health:0})");
     }
+    /// <summary>
+    /// The gunship placed from the palette and turned to face left by its menu's Flip, saved to a slot and loaded back
+    /// (or not, the guard row), then switched on from its menu with a body standing on the floor ahead of it: it flies
+    /// at the body and fires, and the body is hurt.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_gunship_turned_to_face_left_hurts_a_body_ahead_also_once_loaded(bool loaded)
+    {
+        using var g = VehicleStage.Open(out var floor, zoomOut: 4);
+        var craft = VehicleStage.Place(g, ObjectID.LittleHelicopter, new Vector2(g.Camera.Transform.Position.X + 5f, floor + 0.6f));
+        g.Seconds(1);
+        VehicleStage.Act(g, craft, ActionObjectType.Flip);
+        g.Seconds(1);
+        Assert.True(craft.Transform.LocalScale.X < 0, "the gunship did not turn");
+        if (loaded)
+        {
+            g.SaveClearLoad(slot: 3);
+            VehicleStage.Resume(g);
+            craft = VehicleStage.Single(g, ObjectID.LittleHelicopter);
+            Assert.True(craft.Transform.LocalScale.X < 0, "the gunship came back facing right");
+        }
+        var body = VehicleStage.Place(g, ObjectID.TomatoMan2, new Vector2(craft.Transform.Position.X - 4f, floor + 1f)).GetComponent<HumanController>()!;
+        g.Seconds(1);
+        var health = body.Health;
+        VehicleStage.Act(g, craft, ActionObjectType.Active);
+        g.Seconds(5);
+        g.Shot($"gunship-left-{(loaded ? "loaded" : "placed")}");
+        Assert.True(body.Health < health - 100f, $"the gunship facing left{(loaded ? ", loaded from a slot," : "")} barely hurt the body ahead (health {body.Health:0} of {health:0})");
+    }
 }
