@@ -14,6 +14,7 @@ public static class Program
     // The wrapper's step against bare Aether while crates fall, from the same moment: ... -- cratestep 1000 150
     // Where the wrapper's step goes while crates fall (its passes, its callbacks inside Aether, its world stepped raw): ... -- cratephases 3000 150 phases|first|callbacks|raw [RUNS, for first]
     // The first frames of a dropped pile taken apart, frame by frame (Aether's parts, the pair filter, collections, compiling): ... -- cratefirst 3000 [RUNS] [FRAMES] (CRATE_BARE=1 beside bare Aether; CRATE_GC=1 each collection's kind and reason, and the generations after it; CRATE_BUILD=1 what placing allocates and keeps; CRATE_ALLOC=1 what the first two frames allocate)
+    // What placing one crate allocates, by stage (build, Awake, drag release, registration, next frame): ... -- placestages [CRATES] [FRAMES] (then a hash of the poses after FRAMES frames; PLACE_TYPES=1 allocation samples by type)
     // A disturbed pile with bodies on it falling asleep at 1/90 s and 0.09 s frames: ... -- sleepprobe [BODIES] [SECONDS] [FRAME_MS...]
     // The first frames of a fresh process against the same frames once warm: ... -- warmprobe 1000 2600
     // Ten special characters fighting beside ten plain bodies fighting, per frame and ratio: ... -- charprobe [RUNS] [creatures|toilets|shin|one:ID]
@@ -49,6 +50,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "teamprobe") { Bodies.TeamAttackProbe.Run(); return; }
         if (args.Length > 0 && args[0] == "crateprobe") { World.CrateFallProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "cratestep") { World.CrateStepProbe.Run(args); return; }
+        if (args.Length > 0 && args[0] == "placestages") { World.PlaceStageProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "cratefirst") { World.CrateFirstStepProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "cratephases") { World.CratePhaseProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "sleepprobe") { Bodies.PileSleepProbe.Run(args); return; }

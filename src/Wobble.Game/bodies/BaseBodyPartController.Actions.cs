@@ -133,6 +133,12 @@ public abstract partial class BaseBodyPartController
                 Transform.Position += shift;
                 humanController!.resizeShift += shift;
             }
+            // A frozen body's limbs are each pinned to a world point: left there, they held the limbs where the old
+            // size put them while the head moved with the new size, and the body came apart at the neck. Each pin
+            // now holds its limb where the new size puts it.
+            if (humanController != null)
+                foreach (var part in humanController.bodyParts)
+                    if (part.fixedJointPin is { } pin && pin.IsAlive()) pin.ConnectedAnchor = pin.WorldAnchor;
         }
         else
         {

@@ -122,16 +122,32 @@ public partial class BaseObjectController : Component, IGeneralObject, IBaseActi
     /// <summary>Every sprite on the object and its active descendants that is "Untagged" and opaque white gets <see cref="GameConfig.ColorOffBloom"/>.</summary>
     public virtual void ChangeColorSpriteBloom()
     {
-        var renderers = GameObject.GetComponentsInChildren<SpriteRenderer>();
-        var target = (Color)GameConfig.ColorOffBloom;
-        foreach (var r in renderers)
+        // The renderers are gathered into this thread's spare list (taken while in use), not a new list per item.
+        var renderers = _spareRenderers ?? new List<SpriteRenderer>(4);
+        _spareRenderers = null;
+        try
         {
-            if (r.GameObject.Tag != TagConfig.Untagged) continue;
-            var c = r.Color;
-            var d = (c.R - 1) * (c.R - 1) + (c.G - 1) * (c.G - 1) + (c.B - 1) * (c.B - 1) + (c.A - 1) * (c.A - 1);
-            if (d < 1e-10f) r.Color = target;
+            GameObject.GetComponentsInChildren(renderers);
+            var target = (Color)GameConfig.ColorOffBloom;
+            foreach (var r in renderers)
+            {
+                if (r.GameObject.Tag != TagConfig.Untagged) continue;
+                var c = r.Color;
+                var d = (c.R - 1) * (c.R - 1) + (c.G - 1) * (c.G - 1) + (c.B - 1) * (c.B - 1) + (c.A - 1) * (c.A - 1);
+                if (d < 1e-10f) r.Color = target;
+            }
+        }
+        finally
+        {
+            renderers.Clear();
+            _spareRenderers = renderers;
         }
     }
+
+    // Spare lists for the creation and first-frame steps, one per thread (games in separate threads never share one);
+    // a step takes the list and puts it back when done, so a nested call makes its own.
+    [ThreadStatic] private static List<SpriteRenderer>? _spareRenderers;
+    [ThreadStatic] private static List<Collider>? _spareColliders;
 
     /// <summary>
     /// Shrinks the root's own colliders by the default contact offset c: a box wider and higher than 2c loses 2c in
@@ -141,30 +157,41 @@ public partial class BaseObjectController : Component, IGeneralObject, IBaseActi
     public virtual void ResizeColliderWithContactOffset()
     {
         var c = Collider.DefaultContactOffset;
-        foreach (var col in GameObject.GetComponents<Collider>())
+        var colliders = _spareColliders ?? new List<Collider>(4);
+        _spareColliders = null;
+        GameObject.GetComponents(colliders);
+        try
         {
-            switch (col)
+            foreach (var col in colliders)
             {
-                case BoxCollider box when box.Size.X > 2 * c && box.Size.Y > 2 * c:
-                    box.Size -= new Vector2(2 * c, 2 * c);
-                    break;
-                case CircleCollider circle when circle.Radius > c:
-                    circle.Radius -= c;
-                    break;
-                case PolygonCollider poly:
-                    var b = poly.Bounds;
-                    if (b.Size.X <= 3 * c || b.Size.Y <= 3 * c) break;
-                    var pts = new Vector2[poly.Points.Count];
-                    for (var i = 0; i < pts.Length; i++) pts[i] = poly.Points[i];
-                    for (var i = 0; i < pts.Length; i++)
-                    {
-                        var len = pts[i].Length();
-                        if (len < 1e-5f) continue;
-                        pts[i] -= pts[i] / len * MathF.Min(c, len);
-                    }
-                    poly.SetPoints(pts);
-                    break;
+                switch (col)
+                {
+                    case BoxCollider box when box.Size.X > 2 * c && box.Size.Y > 2 * c:
+                        box.Size -= new Vector2(2 * c, 2 * c);
+                        break;
+                    case CircleCollider circle when circle.Radius > c:
+                        circle.Radius -= c;
+                        break;
+                    case PolygonCollider poly:
+                        var b = poly.Bounds;
+                        if (b.Size.X <= 3 * c || b.Size.Y <= 3 * c) break;
+                        var pts = new Vector2[poly.Points.Count];
+                        for (var i = 0; i < pts.Length; i++) pts[i] = poly.Points[i];
+                        for (var i = 0; i < pts.Length; i++)
+                        {
+                            var len = pts[i].Length();
+                            if (len < 1e-5f) continue;
+                            pts[i] -= pts[i] / len * MathF.Min(c, len);
+                        }
+                        poly.SetPoints(pts);
+                        break;
+                }
             }
+        }
+        finally
+        {
+            colliders.Clear();
+            _spareColliders = colliders;
         }
     }
 

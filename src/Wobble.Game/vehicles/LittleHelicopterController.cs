@@ -164,6 +164,9 @@ public class LittleHelicopterController : BaseObjectController, IDamage
         // Back to the gravity scale it was made with, not the plain item's 1: at 1 its climb outweighs gravity, and
         // switched on again it rises for ever instead of holding at its hover height.
         if (mRigidbody2D.IsAlive()) mRigidbody2D!.GravityScale = _madeGravityScale;
+        // Cleared, it faces right again by its scale alone: its guns take the ranges and muzzles of that facing, or a
+        // craft cleaned after a flip fires over the bodies it flies at.
+        if (Transform.LocalScale.X < 0 != isFlipLeft) FaceGuns();
         Deactive();
     }
 

@@ -240,6 +240,13 @@ public class TankT90Controller : BaseVehicleController, IDamage
         if (Transform.LocalScale.X < 0 != _rangesFaceLeft) FaceGuns();
     }
 
+    /// <summary>Cleared, it faces right again by its scale alone, and its guns take the ranges of that facing.</summary>
+    public override void Clear()
+    {
+        base.Clear();
+        if (Transform.LocalScale.X < 0 != _rangesFaceLeft) FaceGuns();
+    }
+
     public override void Resize(float scale)
     {
         base.Resize(scale);

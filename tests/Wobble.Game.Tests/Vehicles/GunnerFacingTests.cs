@@ -77,4 +77,67 @@ public sealed class GunnerFacingTests
         g.Shot($"gunship-left-{(loaded ? "loaded" : "placed")}");
         Assert.True(body.Health < health - 100f, $"the gunship facing left{(loaded ? ", loaded from a slot," : "")} barely hurt the body ahead (health {body.Health:0} of {health:0})");
     }
+    /// <summary>
+    /// The gunship placed from the palette, turned to face left by its menu's Flip (or not, the guard row) and then
+    /// cleaned from its menu, which sets it back facing right; switched on with a body standing on the floor ahead of
+    /// it on the right, it flies at the body and fires, and the body is hurt.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_gunship_cleaned_after_a_flip_hurts_a_body_ahead(bool flipped)
+    {
+        using var g = VehicleStage.Open(out var floor, zoomOut: 4);
+        var craft = VehicleStage.Place(g, ObjectID.LittleHelicopter, new Vector2(g.Camera.Transform.Position.X - 1f, floor + 0.6f));
+        g.Seconds(1);
+        if (flipped)
+        {
+            VehicleStage.Act(g, craft, ActionObjectType.Flip);
+            g.Seconds(1);
+            Assert.True(craft.Transform.LocalScale.X < 0, "the gunship did not turn");
+        }
+        VehicleStage.Act(g, craft, ActionObjectType.Clean);
+        g.Seconds(1);
+        Assert.True(craft.Transform.LocalScale.X > 0, "the gunship cleaned does not face right");
+        var body = VehicleStage.Place(g, ObjectID.TomatoMan2, new Vector2(craft.Transform.Position.X + 4f, floor + 1f)).GetComponent<HumanController>()!;
+        g.Seconds(1);
+        var health = body.Health;
+        VehicleStage.Act(g, craft, ActionObjectType.Active);
+        g.Seconds(5);
+        g.Shot($"gunship-cleaned-{(flipped ? "flipped" : "unflipped")}");
+        Assert.True(body.Health < health - 100f, $"the gunship cleaned{(flipped ? " after a flip" : "")} barely hurt the body ahead (health {body.Health:0} of {health:0})");
+    }
+    /// <summary>
+    /// The tank placed from the palette, turned to face left by its menu's Flip (or not, the guard row) and then cleaned
+    /// from its menu, which sets it back facing right; pinned and switched on with a body up on a stack of three
+    /// crates ahead of it on the right, its main gun rises to the body, and it is hit.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tank_cleaned_after_a_flip_hits_a_body_ahead(bool flipped)
+    {
+        using var g = VehicleStage.Open(out var floor, zoomOut: 4);
+        var machine = VehicleStage.Place(g, ObjectID.TankT90, new Vector2(g.Camera.Transform.Position.X - 2.5f, floor + 1f));
+        g.Seconds(2);
+        if (flipped)
+        {
+            VehicleStage.Act(g, machine, ActionObjectType.Flip);
+            g.Seconds(1);
+            Assert.True(machine.Transform.LocalScale.X < 0, "the tank did not turn");
+        }
+        VehicleStage.Act(g, machine, ActionObjectType.Clean);
+        g.Seconds(1);
+        Assert.True(machine.Transform.LocalScale.X > 0, "the tank cleaned does not face right");
+        var x = machine.Transform.Position.X + 5.5f;
+        for (var j = 0; j < 3; j++) g.Crate(new Vector2(x, floor + 0.5f + j));
+        var body = VehicleStage.Place(g, ObjectID.TomatoMan2, new Vector2(x, floor + 3.9f)).GetComponent<HumanController>()!;
+        g.Seconds(1.5f);
+        var health = body.Health;
+        VehicleStage.Act(g, machine, ActionObjectType.Freeze);
+        VehicleStage.Act(g, machine, ActionObjectType.Active);
+        g.Seconds(4);
+        g.Shot($"tank-cleaned-{(flipped ? "flipped" : "unflipped")}");
+        Assert.True(body.Health < health, $"the tank cleaned{(flipped ? " after a flip" : "")} did not hit the body ahead (health {body.Health:0} of {health:0})");
+    }
 }
