@@ -312,11 +312,13 @@ public sealed partial class TestGame : TestHost
 
     /// <summary>
     /// Scrolls the list <paramref name="widget"/> sits in by drags on the list (a finger drag, as a player scrolls)
-    /// until its middle lies inside the screen with room round it, or the list stops moving. With
-    /// <paramref name="holdFrames"/> each drag ends with the finger held still that long before it lifts, as a player
-    /// stops a long list at what they look for: lifted while still moving, the list glides on well past the finger's
-    /// travel, so a drag by the distance to the middle overshoots and a long list (the palette's clothes) swings from
-    /// one end to the other without ever showing the item. A short list may be flicked (it stops at its end).
+    /// until its middle lies inside the screen with room round it, or the list stops moving. With <paramref name="holdFrames"/> each drag ends with the finger held
+    /// still that long before it lifts, as a player stops a long list at what they look for: lifted while still
+    /// moving, the list glides on well past the finger's travel, so a drag by the distance to the middle overshoots and
+    /// a long list (the palette's clothes) swings from one end to the other without ever showing the item. A short
+    /// list may be flicked (it stops at its end). A widget left out of a scrolling list's visible part, or cut by its
+    /// edge, is then brought wholly inside by held drags. Fails when the widget cannot be brought into sight, so a
+    /// press after it never lands on the list's cut-off edge or on nothing.
     /// </summary>
     public void ScrollIntoView(Transform widget, int holdFrames = 0)
     {
@@ -332,6 +334,24 @@ public sealed partial class TestGame : TestHost
             Step(40);
             if (MathF.Abs(Centre(widget).Y - y) < 1) break;
         }
+        // In a scrolling list the widget is in sight only wholly inside the list's visible part: held drags on the
+        // list bring it there from wherever the drags above left it (a flicked long list glides past it).
+        if (widget.GameObject.GetComponentInParent<ScrollRect>()?.Viewport is not { } viewport) return;
+        var view = Rect(viewport);
+        bool InSight() => Rect(widget) is var r && r.Y >= view.Y - 0.5f && r.Y + r.Height <= view.Y + view.Height + 0.5f;
+        var middle = view.Y + view.Height / 2f;
+        for (var tries = 0; tries < 12 && !InSight(); tries++)
+        {
+            var y = Centre(widget).Y;
+            var dy = Math.Clamp(middle - y, -view.Height * 5f / 9f, view.Height * 5f / 9f);
+            var from = new Vector2(Centre(widget).X, middle - dy / 2);
+            Finger.Drag(from, from + new Vector2(0, dy), 10, ScrollHoldFrames);
+            Step(40);
+            if (MathF.Abs(Centre(widget).Y - y) < 1) break;
+        }
+        if (!InSight())
+            throw new XunitException($"'{PathOf(widget)}' could not be scrolled into sight: it lies at {Rect(widget).Y:0}..{Rect(widget).Y + Rect(widget).Height:0}, " +
+                                     $"the list shows {view.Y:0}..{view.Y + view.Height:0} (y up)");
     }
 
     /// <summary>

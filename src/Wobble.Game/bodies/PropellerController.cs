@@ -104,7 +104,12 @@ public class PropellerController : BaseObjectController
         // 8 % a 1/60 s frame, the same share of the way per second at any frame rate; plain values, not the shortest turn.
         var keep = MathF.Pow(1 - LevelShare, dt * 60f);
         mRigidbody2D.Rotation *= keep;
-        var change = (mRigidbody2D.Velocity.Y < GrowBelowSpeed ? 1 : -1) * LiftGrowthPerSecond * dt;
+        // Rising faster than GrowBelowSpeed, the lift eases off the faster the more it overshoots (with the cube of the
+        // speed's ratio to it): a lift grown to LiftMax against a pin, a rope or a finger would otherwise be given back
+        // at the growth rate over ten seconds once let go, and fling the propeller off at tens of units a second.
+        var vy = mRigidbody2D.Velocity.Y;
+        var overshoot = vy / GrowBelowSpeed;
+        var change = vy < GrowBelowSpeed ? LiftGrowthPerSecond * dt : -LiftGrowthPerSecond * overshoot * overshoot * overshoot * dt;
         paraForceUp = Math.Clamp(paraForceUp + change, 0, LiftMax);
         if (constantForce2D != null && constantForce2D.Exists) constantForce2D.Force = new Vector2(0, paraForceUp);
     }

@@ -45,4 +45,47 @@ public sealed class PropellerTests
         Assert.Equal(at, go.Transform.Position, new Vector2Tolerance(0.05f));
         f.Shot("propeller-frozen");
     }
+
+    /// <summary>
+    /// A running propeller frozen in the air until its lift has grown to its bound, then unfrozen from its menu, climbs
+    /// on at about its climbing speed: the lift built up against the pin is not kept until it has flung the propeller off.
+    /// </summary>
+    [Fact]
+    public void A_running_propeller_unfrozen_after_its_lift_grew_to_its_bound_climbs_on_instead_of_shooting_off()
+    {
+        using var f = new GameplayScreenFixture();
+        f.EnterMap(2);
+        var g = f.Game;
+        var go = ActionMenuTests.Place(f, ObjectID.Propeller, new Vector2(1.5f, -1.5f));
+        var propeller = go.GetComponent<PropellerController>()!;
+        var rb = go.GetComponent<Wobble.Engine.Physics.Rigidbody>()!;
+        g.Seconds(1);
+        g.OpenMenu(go);
+        g.TapAction(CategoryItemType.Mechanics, ActionObjectType.Active);
+        g.CloseMenu();
+        g.Seconds(1);
+        g.OpenMenu(go);
+        g.TapAction(CategoryItemType.Mechanics, ActionObjectType.Freeze);
+        g.CloseMenu();
+        g.Seconds(PropellerController.LiftMax / PropellerController.LiftGrowthPerSecond + 1);
+        Assert.Equal(PropellerController.LiftMax, propeller.paraForceUp);
+
+        g.OpenMenu(go);
+        g.TapAction(CategoryItemType.Mechanics, ActionObjectType.Freeze);
+        g.CloseMenu();
+        var from = go.Transform.Position.Y;
+        var fastest = 0f;
+        for (var frame = 0; frame < 150; frame++)
+        {
+            g.Step();
+            fastest = MathF.Max(fastest, MathF.Abs(rb.Velocity.Y));
+        }
+        f.Shot("propeller-unfrozen");
+        var rose = go.Transform.Position.Y - from;
+        Assert.True(propeller.IsRunning);
+        // The first frames let go of the whole built-up lift before the propeller's speed can answer: a short spurt.
+        Assert.True(fastest < 20f, $"unfrozen, the propeller shot off at {fastest:0.0} units/s");
+        Assert.InRange(rose, 1f, 15f);
+        Assert.InRange(rb.Velocity.Y, -1f, 4f);
+    }
 }
