@@ -6,7 +6,7 @@ using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Vehicles;
 
-/// <summary>The tank turned to face left from its menu, as it fights before and after a save.</summary>
+/// <summary>The tank and the gunship turned to face left from their menus, as they fight before and after a save or a clean.</summary>
 public sealed class GunnerFacingTests
 {
     /// <summary>
@@ -90,15 +90,7 @@ public sealed class GunnerFacingTests
         using var g = VehicleStage.Open(out var floor, zoomOut: 4);
         var craft = VehicleStage.Place(g, ObjectID.LittleHelicopter, new Vector2(g.Camera.Transform.Position.X - 1f, floor + 0.6f));
         g.Seconds(1);
-        if (flipped)
-        {
-            VehicleStage.Act(g, craft, ActionObjectType.Flip);
-            g.Seconds(1);
-            Assert.True(craft.Transform.LocalScale.X < 0, "the gunship did not turn");
-        }
-        VehicleStage.Act(g, craft, ActionObjectType.Clean);
-        g.Seconds(1);
-        Assert.True(craft.Transform.LocalScale.X > 0, "the gunship cleaned does not face right");
+        FlipThenClean(g, craft, flipped, "gunship");
         var body = VehicleStage.Place(g, ObjectID.TomatoMan2, new Vector2(craft.Transform.Position.X + 4f, floor + 1f)).GetComponent<HumanController>()!;
         g.Seconds(1);
         var health = body.Health;
@@ -120,15 +112,7 @@ public sealed class GunnerFacingTests
         using var g = VehicleStage.Open(out var floor, zoomOut: 4);
         var machine = VehicleStage.Place(g, ObjectID.TankT90, new Vector2(g.Camera.Transform.Position.X - 2.5f, floor + 1f));
         g.Seconds(2);
-        if (flipped)
-        {
-            VehicleStage.Act(g, machine, ActionObjectType.Flip);
-            g.Seconds(1);
-            Assert.True(machine.Transform.LocalScale.X < 0, "the tank did not turn");
-        }
-        VehicleStage.Act(g, machine, ActionObjectType.Clean);
-        g.Seconds(1);
-        Assert.True(machine.Transform.LocalScale.X > 0, "the tank cleaned does not face right");
+        FlipThenClean(g, machine, flipped, "tank");
         var x = machine.Transform.Position.X + 5.5f;
         for (var j = 0; j < 3; j++) g.Crate(new Vector2(x, floor + 0.5f + j));
         var body = VehicleStage.Place(g, ObjectID.TomatoMan2, new Vector2(x, floor + 3.9f)).GetComponent<HumanController>()!;
@@ -139,5 +123,22 @@ public sealed class GunnerFacingTests
         g.Seconds(4);
         g.Shot($"tank-cleaned-{(flipped ? "flipped" : "unflipped")}");
         Assert.True(body.Health < health, $"the tank cleaned{(flipped ? " after a flip" : "")} did not hit the body ahead (health {body.Health:0} of {health:0})");
+    }
+
+    /// <summary>
+    /// Turns the machine to face left by its menu's Flip when <paramref name="flipped"/>, then cleans it from its menu,
+    /// which sets it back facing right.
+    /// </summary>
+    private static void FlipThenClean(TestGame g, GameObject machine, bool flipped, string name)
+    {
+        if (flipped)
+        {
+            VehicleStage.Act(g, machine, ActionObjectType.Flip);
+            g.Seconds(1);
+            Assert.True(machine.Transform.LocalScale.X < 0, $"the {name} did not turn");
+        }
+        VehicleStage.Act(g, machine, ActionObjectType.Clean);
+        g.Seconds(1);
+        Assert.True(machine.Transform.LocalScale.X > 0, $"the {name} cleaned does not face right");
     }
 }
