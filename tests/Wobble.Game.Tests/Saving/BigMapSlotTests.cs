@@ -90,10 +90,8 @@ public sealed class BigMapSlotTests
         var b = g.PlaceAt(view + new Vector2(3.5f, 1));
         g.Seconds(1f);
         g.Choose(ObjectID.Rope);
-        g.Finger.InWorld.Down(a.Transform.Position);
-        g.Finger.InWorld.DragTo(b.Transform.Position, 10);
-        g.Finger.Up();
-        g.Step(5);
+        g.Finger.InWorld.Drag(a.Transform.Position, b.Transform.Position, 8);
+        g.Step(2);
         g.Place(ObjectID.TomatoMan2, view + new Vector2(-1.3f, 0.8f));
         g.Place(ObjectID.TomatoMan2, view + new Vector2(0.2f, 0.8f));
         for (var i = 0; i < 400; i++)
