@@ -50,12 +50,19 @@ public partial class BaseObjectController
 
     /// <summary>
     /// The overlay of the root's sprite, or of "mainSprite" when the root has none; hidden. No sprite, no overlay. It is
-    /// cut from the picture now and becomes the child "highlight" when first shown or read.
+    /// cut from the picture now and becomes the child "highlight" when first shown or read; an item whose saved record
+    /// lists its children (<see cref="ISaveChildObject"/>) has it as a child at once, so its records stay as they were.
     /// </summary>
     public virtual void CreateMainHighlightObject()
     {
         var target = GetComponent<SpriteRenderer>() ?? Transform.FindTransformRecursive(ChildMainSprite)?.GameObject.GetComponent<SpriteRenderer>();
         if (target?.Sprite == null) return;
+        if (this is ISaveChildObject)
+        {
+            goHighlight = CreateHighLightSprite(target);
+            goHighlight?.SetActive(false);
+            return;
+        }
         goHighlight = null;
         _highlightLook = OverlayLook.Of(target);
         _highlightUnder = target.Transform;
