@@ -542,6 +542,12 @@ public sealed partial class GameplayMgr
             child.LocalPosition = c.pos;
             child.LocalRotation = c.rot.Z;
             child.LocalScale = new Vector2(c.scale.X, c.scale.Y);
+            // A limb or a machine part takes its saved gravity scale back, as its root does: restored on the root
+            // alone, a body or a truck floated by the gravity slider came back with its head or hull floating and its
+            // limbs or wheels pulling it down to the ground. Its mass is left to the template (slots written before
+            // child records held a gravity scale give 1 for every child, the template's own value for these parts).
+            if (child.GameObject.GetComponent<IGeneralObject>() != null && child.GameObject.GetComponent<Rigidbody>() is { } body)
+                body.GravityScale = c.gravityScale;
             MapSlotFile.SaverOf(child.GameObject)?.SetParasObject(c.paras, c);
             if (depth < MapSlotFile.MaxChildDepth) ReplayChildren(child, c.childObjects, depth + 1);
         }
