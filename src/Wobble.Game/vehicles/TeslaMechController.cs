@@ -439,6 +439,15 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     {
         var (depth, was) = (this.DepthBelowRoot(), MathF.Abs(Transform.LocalScale.Y));
         base.Resize(scale);
+        FitSize(depth, was);
+    }
+
+    /// <summary>
+    /// The mech's parts, forces and joints at the size it now has, after its size changed from <paramref name="was"/>
+    /// (its lowest point then <paramref name="depth"/> below its root), by a resize or by Clear.
+    /// </summary>
+    private void FitSize(float depth, float was)
+    {
         var now = MathF.Abs(Transform.LocalScale.Y);
         this.KeepBottom(depth, was, now);
         // Shrunk standing on its feet, it is lowered onto them: dropped from where its old size reached, it lands
@@ -446,7 +455,7 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
         // the ground.
         if (now < was && CntFootCollision > 0 && !GetStateAction(ActionObjectType.Freeze))
             Transform.Position += new Vector2(0, depth * (now / was - 1));
-        parts.PutBack(defLocalPosPart, scale / initScaleObject);
+        parts.PutBack(defLocalPosPart, now / initScaleObject);
         // Grown, the legs also take back their creation turns and the mech stands on them where it stood. Put back
         // at their places but left at the turns of a crouch or a stride, the segments no longer met at their hinges,
         // and the hinges pulled them together into legs raked back under the hull, held there by the joints'
@@ -471,6 +480,12 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     public override void Flip()
     {
         base.Flip();
+        FaceGuns();
+    }
+
+    /// <summary>The gun hands' muzzles and the hinges' limits of the way the mech faces by its scale.</summary>
+    private void FaceGuns()
+    {
         var right = Transform.LocalScale.X > 0;
         foreach (var (point, _, muzzle) in dictGun.Values)
         {
@@ -488,10 +503,19 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
         else hingeJoint2d.SetLimits(-limits.max, -limits.min);
     }
 
+    /// <summary>
+    /// Clear sets the mech back to its creation size and facing; its parts, forces and joints and its guns' muzzles and
+    /// hinges' limits follow, as after a resize and a flip. Left at those of its old size, a mech grown and cleaned
+    /// rose into the sky on its body force and one shrunk and cleaned stood crouched and never walked; left facing
+    /// the old way, one flipped and cleaned fired its guns backwards.
+    /// </summary>
     public override void Clear()
     {
+        var (depth, was) = (this.DepthBelowRoot(), MathF.Abs(Transform.LocalScale.Y));
         base.Clear();
         parts.ClearAll();
+        FitSize(depth, was);
+        FaceGuns();
         Deactive();
     }
 

@@ -473,6 +473,67 @@ public sealed class WalkerTests
         Assert.True(rider.isConnectedChair, $"the rider fell off {at}");
     }
 
+    public enum BeforeCleaning { Nothing, Flipped, Grown, Shrunk }
+
+    /// <summary>
+    /// The mech turned by its menu's Flip, grown or shrunk by its resize handle (or left as placed, the guard row),
+    /// then cleaned from its menu, which sets it back to its own size facing right: it stands on its feet at its own
+    /// height, and switched on from its menu it walks to the right and fires at a body standing ahead on the right.
+    /// </summary>
+    [Theory]
+    [InlineData(BeforeCleaning.Nothing)]
+    [InlineData(BeforeCleaning.Flipped)]
+    [InlineData(BeforeCleaning.Grown)]
+    [InlineData(BeforeCleaning.Shrunk)]
+    public void The_mech_cleaned_stands_walks_and_fires_as_placed(BeforeCleaning before)
+    {
+        using var g = VehicleStage.Open(out var floor, zoomOut: 6);
+        var mech = VehicleStage.Place(g, ObjectID.TeslaMech, new Vector2(g.Camera.Transform.Position.X - 1.5f, floor + (before == BeforeCleaning.Grown ? 5.1f : 2.5f)));
+        var root = mech.GetComponent<TeslaMechController>()!;
+        switch (before)
+        {
+            case BeforeCleaning.Flipped:
+                g.Seconds(2);
+                VehicleStage.Act(g, mech, ActionObjectType.Flip);
+                break;
+            case BeforeCleaning.Grown:
+                // Frozen where its legs grow clear of the floor, then let go onto its feet.
+                VehicleStage.Act(g, mech, ActionObjectType.Freeze);
+                VehicleStage.Resize(g, mech, 2f);
+                VehicleStage.Act(g, mech, ActionObjectType.Freeze);
+                break;
+            case BeforeCleaning.Shrunk:
+                g.Seconds(2);
+                VehicleStage.Resize(g, mech, 0.5f);
+                break;
+        }
+        g.Seconds(3);
+        VehicleStage.Act(g, mech, ActionObjectType.Clean);
+        var sheet = new ContactSheet(8, 2);
+        for (var i = 0; i < 8; i++)
+        {
+            g.Seconds(0.25f);
+            sheet.Add(g.Scene);
+        }
+        var at = before == BeforeCleaning.Nothing ? "the mech cleaned" : $"the mech {before.ToString().ToLowerInvariant()} and cleaned";
+        var height = mech.Transform.Position.Y - floor;
+        Assert.True(height > 1.8f && height < 3f, $"{at} stands with its hull {height:0.00} over the floor");
+        var body = VehicleStage.Place(g, ObjectID.TomatoMan2, new Vector2(mech.Transform.Position.X + 5f, floor + 1f)).GetComponent<Wobble.Game.Bodies.HumanController>()!;
+        g.Seconds(1);
+        var (health, start) = (body.Health, mech.Transform.Position.X);
+        VehicleStage.Act(g, mech, ActionObjectType.Active);
+        for (var i = 0; i < 8; i++)
+        {
+            g.Seconds(0.5f);
+            sheet.Add(g.Scene);
+        }
+        sheet.Save($"mech-cleaned-{before}");
+        var walked = mech.Transform.Position.X - start;
+        Assert.True(walked > 1f, $"{at} walked {walked:0.00} units to the right in 4 s");
+        Assert.True(body.Health < health, $"{at} did not hurt the body ahead (health {body.Health:0} of {health:0})");
+        Assert.False(root.isBreaked, $"{at} broke");
+    }
+
     public enum InTheWay { Body, BodyTurned, TwoBodies, PileOfCrates, ParkedMech }
 
     /// <summary>
