@@ -242,10 +242,18 @@ public sealed partial class GameplayMgr
 
     private IEnumerator LoadUnderCover()
     {
+        // Nearly all that a frame's share allocates stays: it is the map's objects. Left to the collector, a
+        // thousand-item load met a collection in one of its frames that carried some 10 MB of them, and what the
+        // play before had left young, into the older generations at once (13-40 ms). So the young generations are
+        // emptied first, in a frame of their own, and then at the end of every share: each frame pays for the
+        // objects it made (2-4 ms), under the cover, where nothing moves.
+        yield return null;
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         while (_slotLoad is { } load)
         {
             yield return null;
             if (RunLoad(load, LoadRecordsPerFrame) != null) EndCover();
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         }
     }
 
