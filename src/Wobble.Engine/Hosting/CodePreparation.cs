@@ -58,7 +58,7 @@ public static class CodePreparation
     {
         if (!assembly.TryGetRawMetadata(out var blob, out var length))
         {
-            foreach (var type in TypesOf(assembly)) Prepare(type);
+            foreach (var type in TypesOf(assembly)) Prepare(() => Prepare(type));
             return;
         }
         var reader = new MetadataReader(blob, length);
