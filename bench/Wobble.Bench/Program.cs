@@ -21,8 +21,9 @@ public static class Program
     // The character fight over a long stretch, every few seconds, with what the world holds: ... -- gatherprobe [SECONDS] [ROSTER] [EVERY] [keep]
     // What making one body of a kind costs, bytes and time: ... -- spawnprobe [ID] [COUNT]
     // What turning ten bodies of a kind round allocates, per body and turn: ... -- flipprobe [KIND] [FLIPS]
-    // The window's drawing on the CPU, the drawing benchmark and the 1,000-item world in full view (under xvfb-run -a -s "-screen 0 2880x720x24"): ... -- drawprobe [FRAMES [ITEMS [all|bench|world|walk]]]
-    // The driver alone taking a frame of quads in the simplest forms, beside an empty frame (under xvfb-run -a): ... -- driverprobe [FRAMES [QUADS]]
+    // The window's drawing on the CPU, the drawing benchmark and the 1,000-item world in full view (under xvfb-run -a -s "-screen 0 2880x720x24"): ... -- drawprobe [FRAMES [ITEMS [all|bench|world|walk]]] (mesa_glthread=false: without the driver's own GL thread)
+    // The driver alone taking a frame of quads in the simplest forms, beside an empty frame and one quad over the window, on this
+    // thread's CPU with what every thread ran (under xvfb-run -a; mesa_glthread=false without the driver's GL thread): ... -- driverprobe [FRAMES [QUADS]]
     // A big map slot loaded through the slot screen, frame by frame under the loading cover (wall, the thread's cpu, the collections' pauses): ... -- slotprobe [ITEMS [RUNS]]
     // The bytes a big map slot's save writes, the slot's file and its thumbnail, by length and hash: ... -- slotbytes [ITEMS]
     // The worst frames of what a player does (each palette entry placed, each body's attack, a turn and a resize, a big slot
