@@ -11,6 +11,30 @@ namespace Wobble.Game.Tests.Screens;
 /// <summary>The Resize handle of a box selection, over things the same selection's Freeze holds in place.</summary>
 public sealed class SelectionResizeTests
 {
+    /// <summary>On a slab over map 1, a body standing at x 0 and a crate at x 2, both in view and settled.</summary>
+    private static (HumanController Body, GameObject Crate) BodyAndCrate(TestGame g)
+    {
+        g.AddFloor(60, 0);
+        g.FrameOn(new Vector2(1f, 1.5f), 3f);
+        g.Step(3);
+        var body = g.Place(ObjectID.TomatoMan2, new Vector2(0f, 1.2f)).GetComponent<HumanController>()!;
+        var crate = g.Place(ObjectID.WoodenBox, new Vector2(2f, 0.6f));
+        g.Seconds(2f);
+        return (body, crate);
+    }
+
+    /// <summary>Resize on the open menu of a box selection, and the handle dragged until the crate in it is <paramref name="size"/> big.</summary>
+    private static void GrowSelection(TestGame g, GameObject crate, float size)
+    {
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Resize);
+        g.Step(3);
+        var handle = g.InGame.panelResizeObject!.GetComponentInChildren<PivotScaleEventController>()!;
+        var centre = new GameObject(g.Scene, "handle centre");
+        centre.Transform.Position = handle.GetCenterPos();
+        g.DragResizeHandle(centre.Transform, size, () => MathF.Abs(crate.Transform.LocalScale.X));
+        g.Seconds(1f);
+    }
+
     /// <summary>
     /// A body and a crate are boxed, frozen from the menu and grown by the handle: the body stays in one piece at its
     /// new size (its head on its neck), as it does unfrozen.
@@ -21,12 +45,7 @@ public sealed class SelectionResizeTests
     public void A_body_grown_with_the_selection_stays_whole_frozen_or_not(bool frozen)
     {
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
-        g.AddFloor(60, 0);
-        g.FrameOn(new Vector2(1f, 1.5f), 3f);
-        g.Step(3);
-        var body = g.Place(ObjectID.TomatoMan2, new Vector2(0f, 1.2f)).GetComponent<HumanController>()!;
-        var crate = g.Place(ObjectID.WoodenBox, new Vector2(2f, 0.6f));
-        g.Seconds(2f);
+        var (body, crate) = BodyAndCrate(g);
         var head = body.Limb(BodyType.Head).Transform;
         var chest = body.Limb(BodyType.UpperBody).Transform;
         var neck = Vector2.Distance(head.Position, chest.Position);
@@ -36,13 +55,7 @@ public sealed class SelectionResizeTests
         if (frozen) g.TapAction(CategoryItemType.Living, ActionObjectType.Freeze);
         g.CloseMenu();
         g.SelectBox(new Vector2(-1f, 2.8f), new Vector2(3f, 0.05f));
-        g.TapAction(CategoryItemType.Living, ActionObjectType.Resize);
-        g.Step(3);
-        var handle = g.InGame.panelResizeObject!.GetComponentInChildren<PivotScaleEventController>()!;
-        var centre = new GameObject(g.Scene, "handle centre");
-        centre.Transform.Position = handle.GetCenterPos();
-        g.DragResizeHandle(centre.Transform, 1.4f, () => MathF.Abs(crate.Transform.LocalScale.X));
-        g.Seconds(1f);
+        GrowSelection(g, crate, 1.4f);
         g.Shot($"selection-grown-{(frozen ? "frozen" : "loose")}");
 
         Assert.Equal(1.4f, MathF.Abs(head.LocalScale.X), 0.03f);
@@ -59,12 +72,7 @@ public sealed class SelectionResizeTests
     public void A_worn_jetpack_grows_with_its_body_in_a_grown_selection_and_no_more()
     {
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
-        g.AddFloor(60, 0);
-        g.FrameOn(new Vector2(1f, 1.5f), 3f);
-        g.Step(3);
-        var body = g.Place(ObjectID.TomatoMan2, new Vector2(0f, 1.2f)).GetComponent<HumanController>()!;
-        var crate = g.Place(ObjectID.WoodenBox, new Vector2(2f, 0.6f));
-        g.Seconds(1.5f);
+        var (body, crate) = BodyAndCrate(g);
         // The jetpack placed beside the middle body and dragged onto it by the finger: it puts itself on.
         var middle = body.Limb(BodyType.MiddleBody);
         var jetpack = g.Place(ObjectID.JetPack, middle.Transform.Position + new Vector2(0.9f, 0.2f) - g.DropOffset);
@@ -78,13 +86,7 @@ public sealed class SelectionResizeTests
 
         g.SelectBox(new Vector2(-1f, 2.8f), new Vector2(3f, 0.05f));
         Assert.Contains(jetpack, g.Gameplay.multilObjectSelected);
-        g.TapAction(CategoryItemType.Living, ActionObjectType.Resize);
-        g.Step(3);
-        var handle = g.InGame.panelResizeObject!.GetComponentInChildren<PivotScaleEventController>()!;
-        var centre = new GameObject(g.Scene, "handle centre");
-        centre.Transform.Position = handle.GetCenterPos();
-        g.DragResizeHandle(centre.Transform, 1.5f, () => MathF.Abs(crate.Transform.LocalScale.X));
-        g.Seconds(1f);
+        GrowSelection(g, crate, 1.5f);
         g.Shot("selection-grown-with-a-worn-jetpack");
 
         Assert.Equal(1.5f, body.Transform.Scale.Y, 0.03f);
