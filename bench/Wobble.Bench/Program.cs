@@ -21,14 +21,16 @@ public static class Program
     // The character fight over a long stretch, every few seconds, with what the world holds: ... -- gatherprobe [SECONDS] [ROSTER] [EVERY] [keep]
     // What making one body of a kind costs, bytes and time: ... -- spawnprobe [ID] [COUNT]
     // What turning ten bodies of a kind round allocates, per body and turn: ... -- flipprobe [KIND] [FLIPS]
-    // The window's drawing on the CPU, the drawing benchmark and the 1,000-item world in full view (under xvfb-run -a -s "-screen 0 2880x720x24"): ... -- drawprobe [FRAMES [ITEMS [all|bench|world|walk]]]
-    // The driver alone taking a frame of quads in the simplest forms, beside an empty frame (under xvfb-run -a): ... -- driverprobe [FRAMES [QUADS]]
-    // A big map slot loaded through the slot screen, frame by frame under the loading cover: ... -- slotprobe [ITEMS [RUNS]]
+    // The window's drawing on the CPU, the drawing benchmark and the 1,000-item world in full view (under xvfb-run -a -s "-screen 0 2880x720x24"): ... -- drawprobe [FRAMES [ITEMS [all|bench|world|walk]]] (mesa_glthread=false: without the driver's own GL thread)
+    // The driver alone taking a frame of quads in the simplest forms, beside an empty frame and one quad over the window, on this
+    // thread's CPU with what every thread ran (under xvfb-run -a; mesa_glthread=false without the driver's GL thread): ... -- driverprobe [FRAMES [QUADS]]
+    // A big map slot loaded through the slot screen, frame by frame under the loading cover (wall, the thread's cpu, the collections' pauses): ... -- slotprobe [ITEMS [RUNS]]
     // The bytes a big map slot's save writes, the slot's file and its thumbnail, by length and hash: ... -- slotbytes [ITEMS]
     // The worst frames of what a player does (each palette entry placed, each body's attack, a turn and a resize, a big slot
     // saved, cleared and loaded), first use and later: ... -- hitchprobe palette|powers|menu|slot|group|all [FILTER]
     //   (HITCH_WINDOW=1 under xvfb-run draws through the window, capture cameras on the GPU; HITCH_FRAMES=1 prints every
-    //   frame of each action and what it allocated; HITCH_GC=1 its collections and large-object allocations; PROBE_SHOTS=DIR writes the frames of a slot save as pictures)
+    //   frame of each action and what it allocated; HITCH_GC=1 its collections and large-object allocations; PROBE_SHOTS=DIR writes the frames of a slot save as pictures;
+    //   HITCH_JIT=1 with HITCH_VERBOSE=1 the methods compiled in each slow frame; HITCH_CODE=0 leaves out the game's code compiled ahead on its own thread)
     // Missed shots flying on: guns pinned in the air fire into the open sky, the frame timed and its bytes counted while
     // their bullets fly, then once they are gone: ... -- missprobe [GUN [COUNT [SECONDS [up]]]]
     // The worst frames of fifty bombs going off at once: dotnet run -c Release --project bench/Wobble.Bench -- blast 3

@@ -19,6 +19,7 @@ public static class DesktopHost
     public static int Run(HostOptions options, SceneBuilder build)
     {
         DisplayCheck.Require();
+        DriverOptions.Apply();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Wobble");
@@ -51,7 +52,7 @@ public static class DesktopHost
                 Console.WriteLine($"bench-draw: {frames} frames, {avg:0.000} ms per frame on average; drawing a frame (the {c.Frames} after the first " +
                                   $"{RaylibFrameDrawer.WarmFrames}, this thread's CPU): our own {c.OwnMs / n:0.000} ms (of which the world lists {c.ListsMs / n:0.000}), " +
                                   $"inside the driver {c.DriverMs / n:0.000} ms (wall {c.DriverWallMs / n:0.000}: on a software rasterizer its draw calls " +
-                                  $"transform and bin the vertices, and its first call and the swap wait for the display); " +
+                                  $"transform and bin the vertices, on its own GL thread where it runs one, and the swap waits for that and for the display); " +
                                   $"{c.DrawCalls / (double)n:0.0} draw calls, {c.Vertices / n} vertices and {c.Primitives / n} primitives a frame");
             }
             return 0;

@@ -7,7 +7,8 @@ namespace Wobble.Desktop;
 /// Time the window's drawing spends inside the graphics driver, kept apart from our own: every call into it that
 /// does real work (the frame's start and clear, uploads and draw calls, scissor changes, the buffer swap) is timed
 /// on this thread's CPU clock and on the wall clock. On a real graphics card the driver's share is small; on a
-/// software rasterizer its draw calls transform and bin every vertex on this thread, and the frame's first call
+/// software rasterizer its draw calls transform and bin every vertex (on this thread, unless the driver runs the GL on
+/// a thread of its own: see <see cref="DriverOptions"/>; then the swap waits for that thread), and the frame's first call
 /// waits for the display. Our own share is the frame's drawing less this. Diagnostics: totals since start.
 /// </summary>
 internal sealed unsafe class DriverClock

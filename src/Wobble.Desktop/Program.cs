@@ -24,6 +24,8 @@ public static class Program
         {
             // The sounds and pictures are made while the loading cover shows, not in the frame that first needs them.
             _ = GameContent.PrepareContentInBackground();
+            // So is the code: a first clear or load of a big map does not wait for the compiler in its frames.
+            _ = GameContent.PrepareCodeInBackground();
             return host => GameScene.Build(OpenDataFolder(options.DataArgs), host.Audio);
         });
     }

@@ -114,6 +114,8 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.isLostControll", Justification = "The game's own field name, now a view of the body's modes")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.isConnectedChair", Justification = "The game's own field name, now a view of the body's modes")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Bodies.HumanController.jointChair", Justification = "The game's own field name, now the seat part's weld")]
+// The item's overlay under the design's field name, now made when it is first shown or read.
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Wobble.Game.Objects.BaseObjectController.goHighlight", Justification = "The game's own field name, now an overlay made on first use")]
 
 // The root of the thread's current scene under its old name, for tests that reach it so; banned in the game, which
 // finds the root from the scene in hand (GameMgr.Of).

@@ -39,6 +39,7 @@ internal static class TestWindow
         try
         {
             DisplayCheck.Require();
+            DriverOptions.Apply(); // the game's driver options, so that what is checked is what the game draws
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.InitWindow(Width, Height, "Wobble tests");
             if (!Raylib.IsWindowReady()) throw new InvalidOperationException($"the window could not be opened; {DisplayCheck.Hint}");

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Wobble.Desktop;
 
 namespace Wobble.Bench.World;
 
@@ -9,10 +10,12 @@ namespace Wobble.Bench.World;
 /// What the window's driver alone costs the CPU to take a frame of quads (<c>-- driverprobe [FRAMES [QUADS]]</c>, under
 /// <c>xvfb-run -a</c>): the same QUADS textured quads (2,500 by default, what the drawing benchmark hands over) uploaded
 /// and drawn in the simplest forms, with nothing of the game around them, beside an empty frame. Per form it prints the
-/// median and 95th percentile of the frame's clear (its first GL call, which waits for the display), of the upload and
-/// draw calls (on a software rasterizer the draw calls transform and bin the vertices on the CPU) and of the buffer swap.
-/// The floor of the window's own hand-over is the cheapest form. <c>PROBE_GAP_MS=N</c> sleeps N ms before each frame,
-/// as the game's update would.
+/// median and 95th percentile, on this thread's CPU clock, of the frame's clear (its first GL call), of the upload and
+/// draw calls (on a software rasterizer the draw calls transform and bin the vertices on the CPU) and of the buffer swap,
+/// and the same frame's whole time on this thread's CPU and on the wall clock; then what every kind of thread of the
+/// process ran a frame (this one, the rasterizer's workers, a GL thread of the driver's own). The floor of the
+/// window's own hand-over is the cheapest form; one quad over the whole window is the pixels' floor.
+/// <c>PROBE_GAP_MS=N</c> sleeps N ms before each frame, as the game's update would.
 /// </summary>
 public static unsafe class DriverFloorProbe
 {
@@ -27,12 +30,14 @@ public static unsafe class DriverFloorProbe
     [StructLayout(LayoutKind.Sequential)]
     private struct Packed { public short X, Y; public ushort U, V; public uint Rgba; }
 
-    private enum Form { Empty, Indexed, Unindexed, PackedIndexed, Upright, Tiny, Offscreen, Runs, BigTexture }
+    private enum Form { Empty, FullScreen, Indexed, Unindexed, PackedIndexed, Upright, Tiny, Offscreen, Runs, BigTexture }
 
     public static void Run(string[] args)
     {
         var frames = args.Length > 1 ? int.Parse(args[1]) : 300;
         var quads = args.Length > 2 ? int.Parse(args[2]) : 2500;
+        Console.WriteLine($"mesa_glthread={Environment.GetEnvironmentVariable("mesa_glthread") ?? "true (the window's own)"}");
+        DriverOptions.Apply(); // the window's own driver options (mesa_glthread=false in the environment turns the GL thread off)
         Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         Raylib.InitWindow(Width, Height, "driverprobe");
         Raylib.SetTargetFPS(0);
@@ -58,14 +63,15 @@ public static unsafe class DriverFloorProbe
         var indices = new ushort[quads * 6];
         var indexed = form != Form.Unindexed;
         var size = form == Form.Tiny ? 4f : 44f;
+        if (form == Form.FullScreen) quads = 1;
         for (var q = 0; q < quads; q++)
         {
-            var c = new Vector2(rng.NextSingle() * Width, rng.NextSingle() * Height);
+            var c = form == Form.FullScreen ? new Vector2(Width / 2f, Height / 2f) : new Vector2(rng.NextSingle() * Width, rng.NextSingle() * Height);
             if (form == Form.Offscreen && q % 2 == 0) c.X += Width * 2; // half of them wholly outside the view
-            var a = form is Form.Upright or Form.Tiny ? 0 : rng.NextSingle() * MathF.Tau;
+            var a = form is Form.Upright or Form.Tiny or Form.FullScreen ? 0 : rng.NextSingle() * MathF.Tau;
             var (s, co) = MathF.SinCos(a);
-            var ax = new Vector2(co, s) * size / 2;
-            var ay = new Vector2(-s, co) * size / 2;
+            var ax = new Vector2(co, s) * (form == Form.FullScreen ? Width : size) / 2;
+            var ay = new Vector2(-s, co) * (form == Form.FullScreen ? Height : size) / 2;
             Span<Vector2> p = [c - ax - ay, c + ax - ay, c + ax + ay, c - ax + ay];
             Span<Vector2> uv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
             var rgba = 0xff000000u | (uint)rng.Next(0xffffff);
@@ -122,14 +128,20 @@ public static unsafe class DriverFloorProbe
         var upload = new List<double>(frames);
         var clear = new List<double>(frames);
         var swap = new List<double>(frames);
+        var cpu = new List<double>(frames);
+        var wall = new List<double>(frames);
+        var threads0 = ThreadCpu.Read();
         for (var f = 0; f < frames + 30; f++)
         {
             if (gap > 0) Thread.Sleep(gap); // the game's own update between frames
+            if (f == 30) threads0 = ThreadCpu.Read();
+            var w0 = Stopwatch.GetTimestamp();
+            var c0 = DriverClock.ThreadMilliseconds();
             Raylib.BeginDrawing();
-            var t = Stopwatch.GetTimestamp();
+            var t = DriverClock.ThreadMilliseconds();
             Raylib.ClearBackground(Color.DarkBlue);
-            var cleared = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-            t = Stopwatch.GetTimestamp();
+            var cleared = DriverClock.ThreadMilliseconds() - t;
+            t = DriverClock.ThreadMilliseconds();
             var uploaded = 0.0;
             if (form != Form.Empty)
             {
@@ -139,7 +151,7 @@ public static unsafe class DriverFloorProbe
                 if (isPacked) fixed (Packed* p = packed) Rlgl.UpdateVertexBuffer(vbo, p, vertexCount * stride, Lead);
                 else fixed (Wide* p = wide) Rlgl.UpdateVertexBuffer(vbo, p, vertexCount * stride, Lead);
                 if (indexed) fixed (ushort* p = indices) Rlgl.UpdateVertexBufferElements(ebo, p, indices.Length * sizeof(ushort), Lead);
-                uploaded = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                uploaded = DriverClock.ThreadMilliseconds() - t;
                 Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
                 Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
                 Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], white, (int)ShaderUniformDataType.Vec4, 1);
@@ -157,19 +169,23 @@ public static unsafe class DriverFloorProbe
                 Rlgl.DisableVertexArray();
                 Rlgl.DisableShader();
             }
-            var submitted = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            var submitted = DriverClock.ThreadMilliseconds() - t;
             Raylib.EndDrawing();
-            var all = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            var all = DriverClock.ThreadMilliseconds() - t;
             if (f < 30) continue;
             submit.Add(submitted);
             upload.Add(uploaded);
             clear.Add(cleared);
             swap.Add(all - submitted);
+            cpu.Add(DriverClock.ThreadMilliseconds() - c0);
+            wall.Add(Stopwatch.GetElapsedTime(w0).TotalMilliseconds);
         }
+        var threads = ThreadCpu.PerFrame(threads0, ThreadCpu.Read(), frames);
         Rlgl.UnloadVertexBuffer(vbo);
         Rlgl.UnloadVertexBuffer(ebo);
         Rlgl.UnloadVertexArray(vao);
-        Console.WriteLine($"{form,-14} {quads} quads: clear {Stats(clear)}; hand-over {Stats(submit)} (upload {Stats(upload)}); swap {Stats(swap)}");
+        Console.WriteLine($"{form,-14} {quads} quads, this thread's CPU: clear {Stats(clear)}; hand-over {Stats(submit)} (upload {Stats(upload)}); swap {Stats(swap)}");
+        Console.WriteLine($"{"",-14} the frame: CPU {Stats(cpu)}, wall {Stats(wall)}; run a frame by {threads}");
     }
 
     private static string Stats(List<double> xs)

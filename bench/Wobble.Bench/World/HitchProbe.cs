@@ -94,7 +94,12 @@ public static class HitchProbe
             if (Verbose && Jit != null)
             {
                 Thread.Sleep(50);
-                foreach (var m in Jit.Between(Utc[at].From, Utc[at].To)) Console.WriteLine($"      jit {m}");
+                // Every slow frame's compiling, the worst one's first.
+                foreach (var f in Enumerable.Range(0, Cpu.Count).Where(i => i == at || Cpu[i] > SlowFrame).OrderBy(i => i != at))
+                {
+                    if (f != at) Console.WriteLine($"    frame {f + 1}: {Cpu[f]:0.00} ms, gc {Gc[f]}, {Info[f]}");
+                    foreach (var m in Jit.Between(Utc[f].From, Utc[f].To)) Console.WriteLine($"      jit {m}");
+                }
             }
             Array.Sort(s);
             return (s[^1], s[s.Length / 2], Wall.Max(), s.Length);
@@ -133,10 +138,14 @@ public static class HitchProbe
         // faster than real time, so it waits for them as a player reaching the palette would.
         // HITCH_PREPARE=during (or =boot, without it): the game's frames from its start to the meadow while the making
         // goes on beside them, as on a machine slow enough for it to outlast the cover.
+        // The game's code is compiled beside it on a thread of its own, as the shipped game does (HITCH_CODE=0 leaves it out).
+        var code = Environment.GetEnvironmentVariable("HITCH_CODE") != "0";
         if (Environment.GetEnvironmentVariable("HITCH_PREPARE") is "during" or "boot")
         {
             var gc0 = GC.CollectionCount(0);
-            var making = Environment.GetEnvironmentVariable("HITCH_PREPARE") == "during" ? Wobble.Game.Content.GameContent.PrepareContentInBackground() : null;
+            var during = Environment.GetEnvironmentVariable("HITCH_PREPARE") == "during";
+            var making = during ? Wobble.Game.Content.GameContent.PrepareContentInBackground() : null;
+            var compiling = during && code ? Wobble.Game.Content.GameContent.PrepareCodeInBackground() : null;
             var d = new TimingDrawer();
             using (var g = Meadow(d))
             {
@@ -144,15 +153,19 @@ public static class HitchProbe
                 var over = d.Cpu.Count(c => c > 11.1);
                 var r = d.Read();
                 Console.WriteLine($"start to the meadow: {r.Frames} frames, worst {r.Worst:0.00} ms cpu ({r.WorstWall:0.00} wall), median {r.Median:0.00}, {over} over 11.1 ms; " +
-                                  $"{GC.CollectionCount(0) - gc0} collections; making done at the meadow: {done}");
+                                  $"{GC.CollectionCount(0) - gc0} collections; making done at the meadow: {done}, compiling done: {compiling?.IsCompleted}");
             }
             making?.Wait();
+            compiling?.Wait();
         }
         else if (Environment.GetEnvironmentVariable("HITCH_PREPARE") != "0")
         {
             var w = Stopwatch.GetTimestamp();
+            var compiling = code ? Wobble.Game.Content.GameContent.PrepareCodeInBackground() : Task.CompletedTask;
             Wobble.Game.Content.GameContent.PrepareContentInBackground().Wait();
             Console.WriteLine($"sounds and pictures prepared in {Stopwatch.GetElapsedTime(w).TotalMilliseconds:0} ms (wall)");
+            compiling.Wait();
+            if (code) Console.WriteLine($"code compiled in {Stopwatch.GetElapsedTime(w).TotalMilliseconds:0} ms (wall)");
         }
         using var profile = SampleProfile.FromEnvironment();
         using var jit = TimingDrawer.Jit = JitWatch.FromEnvironment();

@@ -49,6 +49,10 @@ public static class SlotLoadProbe
             var live = Environment.GetEnvironmentVariable("SLOT_LIVE") == "1" ? GC.GetTotalMemory(forceFullCollection: true) : -1;
             if (watch != null) { Thread.Sleep(300); watch.On = true; }
             var times = new List<double>();
+            var pauses = new List<double>();
+            var cpu = new List<double>();
+            var c0 = Wobble.Bench.Core.ThreadClock.Milliseconds();
+            var pause = GC.GetTotalPauseDuration();
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var gcs = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             var t = Stopwatch.GetTimestamp();
@@ -56,14 +60,21 @@ public static class SlotLoadProbe
             var fb = GC.GetAllocatedBytesForCurrentThread();
             g.Step(); // the frame of the tap's release: the load starts here
             times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            pauses.Add((GC.GetTotalPauseDuration() - pause).TotalMilliseconds);
+            pause = GC.GetTotalPauseDuration();
+            cpu.Add(Wobble.Bench.Core.ThreadClock.Milliseconds() - c0);
             if (run == runs - 1) tracer.Frame(0, from, DateTime.UtcNow, GC.GetAllocatedBytesForCurrentThread() - fb);
             while (g.Gameplay.IsLoadingMap && times.Count < 2000)
             {
                 t = Stopwatch.GetTimestamp();
+                c0 = Wobble.Bench.Core.ThreadClock.Milliseconds();
                 from = DateTime.UtcNow;
                 fb = GC.GetAllocatedBytesForCurrentThread();
                 g.Step();
                 times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                pauses.Add((GC.GetTotalPauseDuration() - pause).TotalMilliseconds);
+                pause = GC.GetTotalPauseDuration();
+                cpu.Add(Wobble.Bench.Core.ThreadClock.Milliseconds() - c0);
                 if (run == runs - 1) tracer.Frame(times.Count - 1, from, DateTime.UtcNow, GC.GetAllocatedBytesForCurrentThread() - fb);
             }
             var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
@@ -76,6 +87,9 @@ public static class SlotLoadProbe
             var sorted = times.OrderBy(x => x).ToArray();
             Console.WriteLine($"run {run + 1}: {loaded} of {records} records in {times.Count} frames, {times.Sum():0} ms in all; " +
                               $"per frame median {sorted[sorted.Length / 2]:0.0} ms, worst {sorted[^1]:0.0} ms: {string.Join(" ", times.Select(x => x.ToString("0")))}");
+            // The collections' pauses within each frame (the runtime's own count of the time the game's threads stood still).
+            Console.WriteLine($"  run {run + 1} frames by the thread's cpu, ms: {string.Join(" ", cpu.Select(x => x.ToString("0.0")))}; worst {cpu.Max():0.0} ms");
+            Console.WriteLine($"  run {run + 1} collection pauses, ms per frame: {string.Join(" ", pauses.Select(x => x.ToString("0.0")))}; in all {pauses.Sum():0.0} ms");
             g.Step();
             g.Tap(TestHost.Widget(screen.GameObject, "bt_close"));
         }

@@ -19,11 +19,13 @@ namespace Wobble.Bench.World;
 /// through the window's own drawer.
 /// Per frame it prints, on this thread's CPU clock, our own drawing (building the lists and the vertices and handing
 /// them over, without the time inside the driver; the lists' part of it apart) and the time inside the driver's calls
-/// (on a software rasterizer its draw calls transform and bin every vertex on this thread; its first call and the swap
+/// (on a software rasterizer its draw calls transform and bin every vertex, on this thread unless the driver runs its own
+/// GL thread, as the window has it do unless <c>mesa_glthread=false</c> is set; its first call and the swap
 /// wait for the display), as medians and 95th percentiles, with its mean by kind of call (the frame's first call,
 /// clears, uploads and draw calls, state changes, the swap), the driver's time on the wall clock, what it was handed
 /// (draw calls, uploads, vertices), the frames whose world views were copied from the picture kept of them while they
-/// stand still, and the bytes the drawing allocates;
+/// stand still, the bytes the drawing allocates, and what each kind of thread of the process ran a frame (this one with
+/// the game's update, the driver's GL thread, the rasterizer's workers);
 /// then a few frames close on one body. With <c>PROBE_SHOTS=DIR</c> the last frame of each is written there as a PNG.
 /// </summary>
 public static class WindowDrawProbe
@@ -33,6 +35,8 @@ public static class WindowDrawProbe
         var frames = args.Length > 1 ? int.Parse(args[1]) : 600;
         var items = args.Length > 2 ? int.Parse(args[2]) : 1000;
         var only = args.Length > 3 ? args[3] : "all";
+        Console.WriteLine($"mesa_glthread={Environment.GetEnvironmentVariable("mesa_glthread") ?? "true (the window's own)"}");
+        DriverOptions.Apply(); // the window's own driver options (mesa_glthread=false in the environment turns the GL thread off)
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(GameWorld.Width, GameWorld.Height, "drawprobe");
         Raylib.SetTargetFPS(0);
@@ -89,10 +93,13 @@ public static class WindowDrawProbe
         long allocated = 0, culled = 0, kept = 0, partly = 0;
         // Under the trace session AllocationTracer names, what each allocating frame's drawing allocated.
         using var tracer = new AllocationTracer();
+        var threads0 = ThreadCpu.Read();
+        var threads = "";
         try
         {
             for (var i = 0; i < frames + RaylibFrameDrawer.WarmFrames; i++)
             {
+                if (i == RaylibFrameDrawer.WarmFrames) threads0 = ThreadCpu.Read();
                 h.Step();
                 if (shots != null && i == frames + RaylibFrameDrawer.WarmFrames - 1) h.Host.RequestScreenshot(Path.Combine(shots, $"drawprobe-{shot}.png"));
                 var from = DateTime.UtcNow;
@@ -119,6 +126,7 @@ public static class WindowDrawProbe
                 frameCpu.Add(last.OwnMs + last.DriverMs);
                 frameWall.Add(last.WallMs);
             }
+            threads = ThreadCpu.PerFrame(threads0, ThreadCpu.Read(), own.Count);
             if (shots != null) Capture(h, capture, shots, shot);
             if (tracer.Active) tracer.Print(8);
         }
@@ -137,10 +145,11 @@ public static class WindowDrawProbe
                           $"{allocated / (double)n:0} bytes allocated a frame by the drawing");
         Console.WriteLine($"  our own (lists, vertices)   {Stats(own)}");
         Console.WriteLine($"    of which the world lists  {Stats(lists)}");
-        Console.WriteLine($"  inside the driver           {Stats(driver)}  (this thread's CPU: on a software rasterizer its draw calls transform and bin the vertices)");
+        Console.WriteLine($"  inside the driver           {Stats(driver)}  (this thread's CPU: on a software rasterizer its draw calls transform and bin the vertices, unless its own GL thread does)");
         Console.WriteLine("    by kind of call, means   " + string.Join(", ", Enum.GetValues<DriverClock.Call>().Select(c => $"{c.ToString().ToLowerInvariant()} {(byCall[(int)c] - byCall0[(int)c]) / n:0.000} ms")));
         Console.WriteLine($"  inside the driver, wall     {Stats(driverWall)}  (its first call and the swap wait for the display and the rasterizer's threads)");
         Console.WriteLine($"  whole frame's drawing, CPU  {Stats(frameCpu)}; wall {Stats(frameWall)}");
+        Console.WriteLine($"  run a frame by the process's threads (this one's with the game's update): {threads}");
     }
 
     private static double[] ByCall(DriverClock d) => Enum.GetValues<DriverClock.Call>().Select(d.CpuMsOf).ToArray();

@@ -131,6 +131,7 @@ public sealed class GameObject
     {
         if (_components.Remove(c) && c is Physics.ICollisionStayHandler) Scene.StayListenerCount--;
         Scene.ComponentVersion++;
+        Physics.Collider.HandlersMayHaveChanged();
     }
 
     public T? GetComponent<T>() where T : class

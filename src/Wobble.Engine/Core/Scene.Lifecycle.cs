@@ -8,6 +8,7 @@ public sealed partial class Scene
     internal void OnComponentAdded(Component c)
     {
         ComponentVersion++;
+        Physics.Collider.HandlersMayHaveChanged();
         if (c is Physics.ICollisionStayHandler) StayListenerCount++;
         if (_constructionDepth > 0)
         {

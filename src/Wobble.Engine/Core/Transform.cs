@@ -11,7 +11,10 @@ namespace Wobble.Engine;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    // Made with the first child: most objects are leaves, and each would otherwise keep an empty list.
+    private List<Transform>? _children;
+    // What a leaf reads as its children; never changed.
+    private static readonly List<Transform> NoChildren = new(0);
     private Vector2 _localPosition;
     private float _localRotation;
     private Vector2 _localScale = Vector2.One;
@@ -33,13 +36,13 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     /// <summary>The topmost ancestor (this when it has no parent).</summary>
     public Transform Root { get { var t = this; while (t.Parent != null) t = t.Parent; return t; } }
-    public int ChildCount => _children.Count;
-    public Transform GetChild(int index) => _children[index];
+    public int ChildCount => _children?.Count ?? 0;
+    public Transform GetChild(int index) => (_children ?? NoChildren)[index];
     /// <summary>The children in sibling order. Do not modify while iterating the tree elsewhere.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => _children ?? NoChildren;
 
     /// <summary>The child list itself, for the scene's walks over a tree.</summary>
-    internal List<Transform> ChildList => _children;
+    internal List<Transform> ChildList => _children ?? NoChildren;
 
     /// <summary>Position relative to the parent, in the parent's units.</summary>
     public Vector2 LocalPosition
@@ -213,10 +216,10 @@ public sealed class Transform
         if (worldPositionStays) { wp = Position; wr = Rotation; ws = Scale; }
 
         var wasActive = GameObject.ActiveInHierarchy;
-        if (Parent != null) Parent._children.Remove(this);
+        if (Parent != null) Parent._children!.Remove(this);
         else GameObject.Scene.RemoveRoot(GameObject);
         Parent = parent;
-        if (parent != null) parent._children.Add(this);
+        if (parent != null) (parent._children ??= new()).Add(this);
         else GameObject.Scene.AddRoot(GameObject);
         if (_watchedByPhysics || _watchedBelow) MarkWatchedAbove();
         MarkDirty();
@@ -231,12 +234,12 @@ public sealed class Transform
         GameObject.OnParentChanged(wasActive);
     }
 
-    public int GetSiblingIndex() => Parent != null ? Parent._children.IndexOf(this) : GameObject.Scene.RootIndexOf(GameObject);
+    public int GetSiblingIndex() => Parent != null ? Parent._children!.IndexOf(this) : GameObject.Scene.RootIndexOf(GameObject);
 
     public void SetSiblingIndex(int index)
     {
         if (Parent == null) { GameObject.Scene.SetRootIndex(GameObject, index); return; }
-        var list = Parent._children;
+        var list = Parent._children!;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
@@ -275,6 +278,7 @@ public sealed class Transform
         }
         var direct = FindDirect(name);
         if (direct != null) return direct;
+        if (_children == null) return null;
         foreach (var c in _children)
         {
             var r = c.FindDeep(name);
@@ -285,6 +289,7 @@ public sealed class Transform
 
     private Transform? FindDirect(string name)
     {
+        if (_children == null) return null;
         foreach (var c in _children) if (c.GameObject.Name == name) return c;
         return null;
     }
@@ -298,7 +303,7 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
-        Parent?._children.Remove(this);
+        Parent?._children!.Remove(this);
         Parent = null;
     }
 
@@ -364,7 +369,7 @@ public sealed class Transform
     private void MarkChildrenDirty()
     {
         if (_childrenDirty) return;
-        foreach (var c in _children) c.MarkDirty();
+        if (_children != null) foreach (var c in _children) c.MarkDirty();
         _childrenDirty = true;
     }
 

@@ -19,8 +19,20 @@ public abstract class Collider : Component
     private Vector2 _sigScale, _sigPos;
     private float _sigRot;
 
-    internal PhysicsBody? Body;
+    internal PhysicsBody? Body
+    {
+        get => _body;
+        set
+        {
+            if (_body == value) return;
+            _body = value;
+            HandlersMayHaveChanged();
+        }
+    }
+
+    private PhysicsBody? _body;
     private int _handlerVersion = -1;
+    private int _handlerEpoch = -1;
     private GameObject? _handlerBodyObject;
     private HandlerFlags _handlers;
     internal readonly List<Fixture> Fixtures = new(1);
@@ -167,6 +179,11 @@ public abstract class Collider : Component
     {
         get
         {
+            // Nothing that can change any collider's handlers happened since the last look: the collider alone is read,
+            // not its object, its scene and its body's object (four objects a collider, twice an event, after a step).
+            var epoch = Volatile.Read(ref _handlerChanges);
+            if (epoch == _handlerEpoch) return _handlers;
+            _handlerEpoch = epoch;
             var self = GameObject;
             var bodyGo = Body?.Rigidbody?.GameObject;
             var version = self.Scene.ComponentVersion;
@@ -177,6 +194,15 @@ public abstract class Collider : Component
             return _handlers;
         }
     }
+
+    /// <summary>
+    /// Moves on whenever a component is added or removed in any scene, a collider changes body or a body record its
+    /// rigid body: each collider's cached <see cref="Handlers"/> holds only while it stays where the collider read it.
+    /// One count for every scene: a change in another scene (tests run side by side) only makes a collider look again.
+    /// </summary>
+    private static int _handlerChanges;
+
+    internal static void HandlersMayHaveChanged() => Interlocked.Increment(ref _handlerChanges);
 
     private static HandlerFlags Scan(GameObject go)
     {

@@ -19,6 +19,21 @@ internal static class MemoryHint
         Sse.Prefetch0(p + 64);
     }
 
+    /// <summary>
+    /// The cache lines of <paramref name="o"/> that hold its bytes <paramref name="from"/> to <paramref name="to"/>
+    /// (counted from the object's type word, <paramref name="to"/> − <paramref name="from"/> below 128), and no others:
+    /// a walk that reads a few fields of thousands of objects fetches only the lines those fields lie in.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void PrefetchBytes(object o, int from, int to)
+    {
+        if (!Sse.IsSupported) return;
+        var p = (byte*)Unsafe.As<object, nint>(ref o);
+        Sse.Prefetch0(p + from);
+        Sse.Prefetch0(p + from + 64);
+        Sse.Prefetch0(p + to);
+    }
+
     /// <summary>The first four cache lines of <paramref name="o"/> (an object whose fields in use spread further).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void PrefetchWide(object o)

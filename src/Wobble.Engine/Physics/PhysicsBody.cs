@@ -88,6 +88,7 @@ internal sealed partial class PhysicsBody
     {
         Owner = owner;
         Rigidbody = rigidbody;
+        Collider.HandlersMayHaveChanged();
         var t = owner.Transform;
         Transform = t;
         t.WatchedByPhysics = true;

@@ -63,16 +63,14 @@ public sealed partial class PhysicsWorld
         // Another shape of the same two colliders already touches: same contact, no new event.
         if ((!single || _heldRecords.Count > 0) && (_byPair.TryGetValue((a, b), out var open) || _byPair.TryGetValue((b, a), out open)))
         {
-            open.Natives.Add(contact);
-            open.Swapped.Add(open.ColliderA != a);
+            open.AddNative(contact, open.ColliderA != a);
             SetRecord(contact, open);
             CarryImpulses(contact, open, open.ColliderA != a);
             return true;
         }
         var rec = _pool.Count > 0 ? _pool.Pop() : NewRecords();
         rec.World = this;
-        rec.Natives.Add(contact);
-        rec.Swapped.Add(false);
+        rec.AddNative(contact, false);
         rec.ColliderA = a;
         rec.ColliderB = b;
         rec.BodyA = a.AttachedRigidbody;
@@ -116,11 +114,10 @@ public sealed partial class PhysicsWorld
     {
         if (!TakeRecord(contact, out var rec)) return;
         if (HoldRecord(contact, rec)) return;
-        var k = rec.Natives.IndexOf(contact);
-        if (rec.Natives.Count > 1)
+        var k = rec.IndexOfNative(contact);
+        if (rec.NativeCount > 1)
         {
-            rec.Natives.RemoveAt(k);
-            rec.Swapped.RemoveAt(k);
+            rec.RemoveNativeAt(k);
             rec.RefreshedStep = -1;
             return;
         }
@@ -132,8 +129,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Ends an open record: out of the open lists, its exit queued.</summary>
     private void CloseRecord(ContactRecord rec)
     {
-        rec.Natives.Clear();
-        rec.Swapped.Clear();
+        rec.ClearNatives();
         if (rec.InPairMap)
         {
             _byPair.Remove((rec.ColliderA!, rec.ColliderB!));

@@ -35,6 +35,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Pairs a body newly in the world is given room for in the free contacts (a pile has about three and a half a body).</summary>
     private const int ContactsPerNewBody = 4;
 
+    /// <summary>Pairs a body newly in the world finds in its first step (3,000 crates placed at once find 6,611).</summary>
+    private const int FirstPairsPerNewBody = 2;
+
     /// <summary>Touching pairs a body newly in the world is given records for (a pile at rest touches at two to three a body).</summary>
     private const int RecordsPerNewBody = 2;
 
@@ -70,7 +73,11 @@ public sealed partial class PhysicsWorld
         _bodiesAtTopUp = BodyCount;
         var coming = ContactsPerNewBody * added;
         if (_aetherContactsMade - open < spare + coming) _aetherContactsWanted = Math.Max(_aetherContactsWanted, open + 2 * spare + coming);
-        if (_aetherContactsWanted > _aetherContactsMade) AddAetherContacts(Math.Min(_aetherContactsWanted - _aetherContactsMade, MostMadePerStep));
+        // The pairs the coming step finds for the bodies added since are made in it whatever the cap (by Aether, when its
+        // free list runs short): those are ours too, or they are Aether's own for as long as they live, found through
+        // a map at every begin and end.
+        var most = Math.Max(MostMadePerStep, FirstPairsPerNewBody * added);
+        if (_aetherContactsWanted > _aetherContactsMade) AddAetherContacts(Math.Min(_aetherContactsWanted - _aetherContactsMade, most));
         // Our records of touching pairs, and the maps that find them, are kept ahead the same way: a pile that comes
         // down touches at about two pairs a body, and its records are made with its bodies, not batch after batch
         // while it falls.

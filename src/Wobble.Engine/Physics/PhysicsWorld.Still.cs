@@ -627,17 +627,16 @@ public sealed partial class PhysicsWorld
     private bool HoldRecord(Contact contact, ContactRecord rec)
     {
         if (_retyping == null || (contact.FixtureA.Body != _retyping && contact.FixtureB.Body != _retyping)) return false;
-        var k = rec.Natives.IndexOf(contact);
+        var k = rec.IndexOfNative(contact);
         // The points kept are those of this change only.
         if (rec.HeldSerial != _retypeSerial) { rec.HeldSerial = _retypeSerial; rec.HeldCount = 0; }
         if (k >= 0)
         {
-            KeepImpulses(contact, rec, rec.Swapped[k]);
-            rec.Natives.RemoveAt(k);
-            rec.Swapped.RemoveAt(k);
+            KeepImpulses(contact, rec, rec.SwappedAt(k));
+            rec.RemoveNativeAt(k);
         }
         rec.RefreshedStep = -1;
-        if (rec.Natives.Count == 0 && rec.HeldStep < 0)
+        if (rec.NativeCount == 0 && rec.HeldStep < 0)
         {
             rec.HeldStep = StepStamp;
             _heldRecords.Add(rec);
@@ -656,7 +655,7 @@ public sealed partial class PhysicsWorld
         for (var i = _heldRecords.Count - 1; i >= 0; i--)
         {
             var rec = _heldRecords[i];
-            if (rec.Natives.Count > 0 || rec.ColliderA == null)
+            if (rec.NativeCount > 0 || rec.ColliderA == null)
             {
                 rec.HeldStep = -1;
                 _heldRecords.RemoveAt(i);

@@ -226,7 +226,8 @@ public sealed partial class PhysicsWorld : SceneSystem
             {
                 ref var ahead = ref slots[order[i + PrefetchAhead]];
                 MemoryHint.Prefetch(ahead.Transform!);
-                MemoryHint.PrefetchWide(ahead.Native!);
+                if (WriteBackFields.Known) MemoryHint.PrefetchBytes(ahead.Native!, WriteBackFields.From, WriteBackFields.To);
+                else MemoryHint.PrefetchWide(ahead.Native!);
             }
             var slot = order[i];
             ref var s = ref slots[slot];
@@ -301,6 +302,62 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     /// <summary>Bodies ahead of the one written whose transforms write-back asks the cache for.</summary>
     private const int PrefetchAhead = 8;
+
+    /// <summary>
+    /// Where in an Aether body the fields write-back reads lie (its type, flags, motion and pose), found once on a body
+    /// made for the purpose: 116 bytes of its 200 at the library's present layout, three cache lines of its four, so
+    /// the walk of a falling pile fetches a line less a body (the line of its links, which it does not read).
+    /// </summary>
+    private static class WriteBackFields
+    {
+        public static readonly bool Known;
+        public static readonly int From, To;
+
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_bodyType")]
+        private static extern ref ABodyType TypeOf(Body b);
+
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_awake")]
+        private static extern ref bool AwakeOf(Body b);
+
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_enabled")]
+        private static extern ref bool EnabledOf(Body b);
+
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_angularVelocity")]
+        private static extern ref float SpinOf(Body b);
+
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_linearVelocity")]
+        private static extern ref nkast.Aether.Physics2D.Common.Vector2 VelocityOf(Body b);
+
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_xf")]
+        private static extern ref nkast.Aether.Physics2D.Common.Transform PoseOf(Body b);
+
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_sweep")]
+        private static extern ref nkast.Aether.Physics2D.Common.Sweep SweepOf(Body b);
+
+        // Bytes from the object's type word to the field (the type word is the first eight bytes, before the first field).
+        private static int At<T>(Body b, ref T field) =>
+            8 + (int)Unsafe.ByteOffset(ref Unsafe.As<StrongBox<byte>>(b).Value, ref Unsafe.As<T, byte>(ref field));
+
+        static WriteBackFields()
+        {
+            try
+            {
+                var b = new Body();
+                int[] firsts = [At(b, ref TypeOf(b)), At(b, ref AwakeOf(b)), At(b, ref EnabledOf(b)), At(b, ref SpinOf(b)), At(b, ref VelocityOf(b)), At(b, ref SweepOf(b)), At(b, ref PoseOf(b))];
+                // The sweep (its angle is the rotation read) and the pose end where their sizes say.
+                int[] ends = [At(b, ref SpinOf(b)) + sizeof(float), At(b, ref VelocityOf(b)) + Unsafe.SizeOf<nkast.Aether.Physics2D.Common.Vector2>(),
+                    At(b, ref SweepOf(b)) + Unsafe.SizeOf<nkast.Aether.Physics2D.Common.Sweep>(), At(b, ref PoseOf(b)) + Unsafe.SizeOf<nkast.Aether.Physics2D.Common.Transform>()];
+                From = firsts.Min();
+                To = ends.Max() - 1;
+                Known = To - From < 128;
+            }
+            catch (Exception e) when (e is MissingMemberException or TypeLoadException)
+            {
+                // A later Aether laid its body out otherwise: the first four lines are asked for, as for any object.
+                Known = false;
+            }
+        }
+    }
 
     private static bool IsCarried(ref BodySlot s)
     {

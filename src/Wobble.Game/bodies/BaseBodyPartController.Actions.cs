@@ -161,9 +161,7 @@ public abstract partial class BaseBodyPartController
     {
         ClearAnim();
         foreach (var a in InitialActions) dictStatusActions[a] = false;
-        var keys = dictStatusActions.Count;
-        if (keys > InitialActions.Length)
-            foreach (var k in new List<ActionObjectType>(dictStatusActions.Keys)) dictStatusActions[k] = false;
+        dictStatusActions.SetAllOff();
         Transform.LocalScale = initScale;
         if (mRigidbody2D != null)
         {

@@ -50,8 +50,7 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     /// <summary>Limbs joined to this one by a hinge in either direction.</summary>
     public readonly List<BaseBodyPartController> partsConnected = new();
     public MaterialType materialType = MaterialType.None;
-    // Made with room for every action: filled at creation it grew three times, with each limb of each new body.
-    protected readonly Dictionary<ActionObjectType, bool> dictStatusActions = new(ActionObjectType.Controll - ActionObjectType.Active + 1);
+    protected readonly ActionStates dictStatusActions = new();
     /// <summary>Distance at creation to the limb the hinge connects to, world units.</summary>
     public float defDistaneHingeJointConnected;
     public FixedJoint? fixedJointPin;
@@ -439,7 +438,7 @@ public abstract partial class BaseBodyPartController : Component, IDamage, IEffe
     public void SetStatusAction(ActionObjectType action, bool on) => dictStatusActions[action] = on;
 
     public virtual bool GetStateAction(ActionObjectType actionType) => dictStatusActions.TryGetValue(actionType, out var on) && on;
-    public Dictionary<ActionObjectType, bool> GetStateAllAction() => dictStatusActions;
+    public ActionStates GetStateAllAction() => dictStatusActions;
 
     // ------------------------------------------------------------------ highlight
 

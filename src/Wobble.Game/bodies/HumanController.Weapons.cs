@@ -256,6 +256,15 @@ public partial class HumanController
         }
         _pickHits.Clear();
         if (best != null) HoldWeapon(best);
+        StartJetpackFlight();
+    }
+
+    /// <summary>
+    /// Starts the worn jetpack unless the body flies on it already: the body's own balance gives way to the jetpack
+    /// and its limbs' Active is on.
+    /// </summary>
+    internal void StartJetpackFlight()
+    {
         if (FirstJetpack() is not { } jetpack || isUsingJetpack) return;
         StopUpdateContanceForce();
         jetpack.Active();

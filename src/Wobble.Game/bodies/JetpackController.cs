@@ -290,5 +290,11 @@ public partial class JetpackController : BaseObjectController, IAccessoryObject,
         if (owner == null) return;
         var limb = paras.Count > 1 ? owner.Transform.Find(paras[1])?.GameObject ?? owner : owner;
         ApplyAccessoryToHuman(GameObject, limb, false);
+        // A jetpack saved in flight flies its wearer again once it is back on: the load replays the saved Active
+        // before it puts the jetpack on, when a loose jetpack cannot start, so a body saved mid-flight came back
+        // standing on the ground with its jetpack off.
+        if (isHumanHolding && dataObject.listActiveActions.Contains(ActionObjectType.Active)
+            && rigiBodyHeadHuman is { Exists: true } head && head.GetComponent<HumanController>() is { isDied: false } wearer)
+            wearer.StartJetpackFlight();
     }
 }

@@ -39,7 +39,12 @@ public sealed class SitPose : BodyGait
     // The sit's leg torques: both thighs pulled up by the body's mass, the knees folded a share of it.
     private void SitTorques()
     {
-        var m = BodyServices.Data.GetMassCharacter(H.characterType);
+        // A grown body keeps its masses while its legs grow long (see HumanController.PoseGainScale), so the weight
+        // torque its thighs and knees fold against goes with its size, and so do the sit torques. By the mass alone, a
+        // skeleton grown to 2 sat with its knees barely bent, slid its hips back half a body size and, beside the
+        // meadow's dip, down its edge, where it sat with its legs out straight up the bank and its head 0.45 body sizes
+        // over its feet. Below the template's size the torques stay the mass's, as the tone does (SetToneAtSize).
+        var m = BodyServices.Data.GetMassCharacter(H.characterType) * MathF.Max(H.BodySize, 1);
         // The sit torque turns the thighs counter-clockwise: forward for a body facing right. A body facing
         // left mirrors it so it sits the same way round (one sign for both facings would fold its legs backward).
         var thigh = m * MathF.Sign(Transform.LocalScale.X);

@@ -351,7 +351,7 @@ public abstract class SingleBodyCreature : BaseBodyPartController, ILiveObject
     /// </summary>
     public override void Clear()
     {
-        foreach (var k in new List<ActionObjectType>(dictStatusActions.Keys)) dictStatusActions[k] = false;
+        dictStatusActions.SetAllOff();
         Transform.LocalScale = initScale;
         if (fixedJointPin != null) { fixedJointPin.Destroy(); fixedJointPin = null; }
         if (mAnimator != null) mAnimator.Speed = 1;

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Wobble.Engine;
 using Wobble.Engine.Graphics;
+using Wobble.Engine.Hosting;
 using Wobble.Game.App;
 using Wobble.Game.Content.Art;
 using Wobble.Game.Content.Characters;
@@ -68,6 +69,14 @@ public static class GameContent
         thread.Start();
         return done.Task;
     }
+
+    /// <summary>
+    /// Compiles the engine's, the physics' and the game's methods on a thread of their own
+    /// (<see cref="CodePreparation"/>), so that a player's first clear of a big map, first slot load or first use of an
+    /// item does not wait for the compiler in its frame. The game starts it as it opens, beside the sounds and pictures.
+    /// </summary>
+    public static Task PrepareCodeInBackground()
+        => CodePreparation.InBackground([.. CodePreparation.EngineAssemblies, typeof(GameContent).Assembly]);
 
     // The maps' own pictures and the backdrops: a few, each large.
     private static bool IsMapPicture(string path)

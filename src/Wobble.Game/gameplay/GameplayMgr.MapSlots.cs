@@ -242,10 +242,18 @@ public sealed partial class GameplayMgr
 
     private IEnumerator LoadUnderCover()
     {
+        // Nearly all that a frame's share allocates stays: it is the map's objects. Left to the collector, a
+        // thousand-item load met a collection in one of its frames that carried some 10 MB of them, and what the
+        // play before had left young, into the older generations at once (13-40 ms). So the young generations are
+        // emptied first, in a frame of their own, and then at the end of every share: each frame pays for the
+        // objects it made (2-4 ms), under the cover, where nothing moves.
+        yield return null;
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         while (_slotLoad is { } load)
         {
             yield return null;
             if (RunLoad(load, LoadRecordsPerFrame) != null) EndCover();
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         }
     }
 
@@ -542,6 +550,12 @@ public sealed partial class GameplayMgr
             child.LocalPosition = c.pos;
             child.LocalRotation = c.rot.Z;
             child.LocalScale = new Vector2(c.scale.X, c.scale.Y);
+            // A limb or a machine part takes its saved gravity scale back, as its root does: restored on the root
+            // alone, a body or a truck floated by the gravity slider came back with its head or hull floating and its
+            // limbs or wheels pulling it down to the ground. Its mass is left to the template (slots written before
+            // child records held a gravity scale give 1 for every child, the template's own value for these parts).
+            if (child.GameObject.GetComponent<IGeneralObject>() != null && child.GameObject.GetComponent<Rigidbody>() is { } body)
+                body.GravityScale = c.gravityScale;
             MapSlotFile.SaverOf(child.GameObject)?.SetParasObject(c.paras, c);
             if (depth < MapSlotFile.MaxChildDepth) ReplayChildren(child, c.childObjects, depth + 1);
         }

@@ -178,6 +178,7 @@ public static class MapSlotFile
                 pos = child.LocalPosition,
                 rot = new Vector3(0, 0, child.LocalRotation),
                 scale = new Vector3(child.LocalScale, 1),
+                gravityScale = OwnWeight(child.GameObject, child.GameObject.GetComponent<Rigidbody>()).GravityScale,
             };
             AddParas(child.GameObject, c.paras);
             if (depth < MaxChildDepth && child.GameObject.GetComponent<ISaveChildObject>() != null) AddChildren(child, c.childObjects, depth + 1);

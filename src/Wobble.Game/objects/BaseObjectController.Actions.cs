@@ -87,15 +87,7 @@ public partial class BaseObjectController : ITeamObject
         _aim = null;
     }
 
-    private void ClearStates()
-    {
-        // Switching values while enumerating the keys of the same dictionary is not allowed; walk a snapshot.
-        _keysScratch.Clear();
-        foreach (var k in dictStatusActions.Keys) _keysScratch.Add(k);
-        foreach (var k in _keysScratch) dictStatusActions[k] = false;
-    }
-
-    private readonly List<ActionObjectType> _keysScratch = new();
+    private void ClearStates() => dictStatusActions.SetAllOff();
 
     public virtual void AutoAttack(bool isActive) { }
 
@@ -117,7 +109,7 @@ public partial class BaseObjectController : ITeamObject
         => dictStatusActions.TryGetValue(actionType, out var on) && on;
 
     /// <summary>The live table.</summary>
-    public Dictionary<ActionObjectType, bool> GetStateAllAction() => dictStatusActions;
+    public ActionStates GetStateAllAction() => dictStatusActions;
 
     public virtual void ChangeRangeAttack(float radius) { }
     public virtual void CheckAutoAttack() { }

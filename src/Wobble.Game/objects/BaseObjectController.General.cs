@@ -67,16 +67,17 @@ public partial class BaseObjectController : IHeldItem
     /// <summary>Shows the overlay in <paramref name="colorOverlay"/> only if it is hidden; a shown overlay keeps its colour.</summary>
     public virtual void ShowHighLight(Color colorOverlay)
     {
-        if (!goHighlight.IsAlive() || goHighlight!.ActiveSelf) return;
-        goHighlight.SetActive(true);
-        var r = goHighlight.GetComponent<Engine.Rendering.SpriteRenderer>();
+        var overlay = goHighlight;
+        if (!overlay.IsAlive() || overlay!.ActiveSelf) return;
+        overlay.SetActive(true);
+        var r = overlay.GetComponent<Engine.Rendering.SpriteRenderer>();
         if (r != null) r.Color = colorOverlay;
     }
 
-    /// <summary>Hides the overlay if shown.</summary>
+    /// <summary>Hides the overlay if shown (one not made yet is hidden).</summary>
     public virtual void HideHighLight()
     {
-        if (goHighlight.IsAlive() && goHighlight!.ActiveSelf) goHighlight.SetActive(false);
+        if (_highlight.IsAlive() && _highlight!.ActiveSelf) _highlight.SetActive(false);
     }
 
     public virtual bool IsHumanCanHold() => false;

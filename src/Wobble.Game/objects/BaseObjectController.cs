@@ -25,7 +25,7 @@ public partial class BaseObjectController : Component, IGeneralObject, IBaseActi
     public const string ChildMainSprite = "mainSprite";
     /// <summary>Child whose local pose is the hand grip.</summary>
     public const string ChildPointHandHold = "pointHandHold";
-    /// <summary>Name of the overlay child made at creation.</summary>
+    /// <summary>Name of the overlay child.</summary>
     public const string ChildHighlight = "highlight";
 
     /// <summary>The player's finger holds the object (between <see cref="HoldObject"/> and <see cref="DropObject"/>).</summary>
@@ -37,15 +37,11 @@ public partial class BaseObjectController : Component, IGeneralObject, IBaseActi
     /// <summary>The physics layer at creation; restored after a drag.</summary>
     public int initLayer;
     /// <summary>The action-state table; an action not entered reads as off.</summary>
-    // Made with room for the default actions entered at creation, so that placing a pile of items does not grow each
-    // item's table three times over.
-    public readonly Dictionary<ActionObjectType, bool> dictStatusActions = new(DefaultActions.Length);
+    public readonly ActionStates dictStatusActions = new();
     /// <summary>The body on the root object (null for items without one).</summary>
     public Rigidbody? mRigidbody2D;
     /// <summary>The pin to the world while <see cref="ActionObjectType.Freeze"/> is on.</summary>
     public FixedJoint? fixedJointPin;
-    /// <summary>The selection overlay child, hidden unless shown.</summary>
-    public GameObject? goHighlight;
     /// <summary>Present while auto-aim is on (holds the item's position while it turns).</summary>
     public DistanceJoint? jointAutoAim;
     /// <summary>The endless auto-aim timer (0.3 s search period, scaled time).</summary>

@@ -43,7 +43,7 @@ public interface IBaseActionObject
     /// <summary>Is that action on; an action not in the table reads as off.</summary>
     bool GetStateAction(ActionObjectType actionType);
     /// <summary>The whole state table, live (not a copy).</summary>
-    Dictionary<ActionObjectType, bool> GetStateAllAction();
+    ActionStates GetStateAllAction();
     /// <summary>New automatic-attack radius (world units).</summary>
     void ChangeRangeAttack(float radius);
     /// <summary>Start continuous use (hold to fire).</summary>

@@ -97,7 +97,7 @@ public class VehiclePart : BaseObjectController, IDamage, IPartOfBigObject, IJoi
     public override void HideHighLight()
     {
         base.HideHighLight();
-        if (IsJoined && goHighlight != null) Root?.HideHighLight();
+        if (IsJoined && HasHighlight) Root?.HideHighLight();
     }
 
     public override void Resize(float scale)
@@ -115,7 +115,7 @@ public class VehiclePart : BaseObjectController, IDamage, IPartOfBigObject, IJoi
     /// <summary>Hides the part's own highlight, when it has one.</summary>
     public void BaseHideHightLight()
     {
-        if (goHighlight != null) base.HideHighLight();
+        if (HasHighlight) base.HideHighLight();
     }
 
     /// <summary>Mass = initial mass × <paramref name="percentChange"/>.</summary>

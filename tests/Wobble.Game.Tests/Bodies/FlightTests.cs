@@ -168,6 +168,48 @@ public sealed class FlightTests
     }
 
     /// <summary>
+    /// A body grown or shrunk by the handle (or left as placed) flies on the jetpack it started by its Active action;
+    /// the map is saved in flight and loaded: the jetpack flies on, and 3 s after the load the body still hangs in
+    /// the air, no foot on the ground, instead of standing where it came down.
+    /// </summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void A_body_saved_flying_on_its_jetpack_flies_on_after_the_slot_is_loaded(float size)
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var body = SyringeTests.Body(f);
+        if (size != 1f)
+        {
+            BodyPlaysRightTests.TapAction(g, body.GameObject, ActionObjectType.Resize);
+            g.DragResizeHandle(body.Transform, size, () => MathF.Abs(body.Transform.LocalScale.X));
+            g.TapAction(CategoryItemType.Living, ActionObjectType.Resize);
+            g.CloseMenu();
+            g.Seconds(1.5f);
+        }
+        var ground = Ground(body);
+        Wear<JetpackController>(f, body, ObjectID.JetPack, BodyType.MiddleBody);
+        g.Seconds(1);
+        g.OpenMenu(body.GameObject);
+        g.TapAction(CategoryItemType.Living, ActionObjectType.Active);
+        g.CloseMenu();
+        g.Seconds(3);
+        Assert.True(body.totalFootCollision == 0 && Ground(body) - ground > 0.2f, "the body does not fly");
+
+        g.SaveClearLoad();
+        g.Tap(g.InGame.bt_PauseResume!);
+        var loaded = Assert.Single(g.Placed, p => p.Exists && p.GetComponent<HumanController>() != null).GetComponent<HumanController>()!;
+        var jetpack = Assert.Single(g.PlacedOf(ObjectID.JetPack), p => p.Exists).GetComponent<JetpackController>()!;
+        g.Seconds(3);
+        f.Shot($"jetpack-flying-after-the-load-{size}");
+        Assert.True(jetpack.IsFlying, "the loaded jetpack does not fly");
+        Assert.True(loaded.totalFootCollision == 0, "a foot of the loaded body is on the ground");
+        Assert.True(Ground(loaded) - ground > 0.2f, $"3 s after the load the feet are {Ground(loaded) - ground:0.00} above the ground");
+    }
+
+    /// <summary>
     /// A body flying on the jetpack it started by its Active action, and then the undo button: the jetpack, the newest
     /// thing placed, goes, and the body comes down onto its feet and stands as it did before it put the jetpack on.
     /// </summary>

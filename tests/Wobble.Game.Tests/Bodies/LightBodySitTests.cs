@@ -32,6 +32,22 @@ public sealed class LightBodySitTests
     [InlineData(ObjectID.Skeleton, 0.5f, true, false, 1.1f)]
     [InlineData(ObjectID.Skeleton, 1f, true, false, 1.1f)]
     public void A_small_light_body_sits_down_without_falling_over(ObjectID kind, float size, bool faceRight, bool sit, float lowest)
+        => SitsDown(kind, size, faceRight, sit, lowest);
+
+    /// <summary>
+    /// Grown with the handle to twice its size, a body sits as it does at its own size, its knees folded under it: a
+    /// grown skeleton facing left beside the meadow's dip slid its hips back down the dip's edge and sat there with its
+    /// legs out straight up the bank, its head 0.45 body sizes over its feet. Measured as above.
+    /// </summary>
+    [Theory]
+    [InlineData(ObjectID.Skeleton, false)]
+    [InlineData(ObjectID.Skeleton, true)]
+    [InlineData(ObjectID.TomatoMan2, false)]
+    [InlineData(ObjectID.WoodMan, false)]
+    [InlineData(ObjectID.SnowMan, false)]
+    public void A_grown_body_sits_with_its_knees_folded(ObjectID kind, bool faceRight) => SitsDown(kind, 2f, faceRight, true, 0.58f);
+
+    private static void SitsDown(ObjectID kind, float size, bool faceRight, bool sit, float lowest)
     {
         using var g = BodyPlaysRightTests.Meadow();
         // Facing left it stands beside the meadow's dip at x 2.5, where one that rolled over rolled into it.

@@ -81,6 +81,42 @@ public sealed class BigMapSlotTests
     }
 
     [Fact]
+    public void A_big_slot_of_crates_bodies_and_a_rope_loaded_behind_the_cover_saves_back_to_the_very_same_file()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        g.AddFloor(width: 240, top: 0);
+        var view = g.Camera.Transform.Position;
+        var a = g.Place(ObjectID.WoodenBox, view + new Vector2(1.5f, 1));
+        var b = g.PlaceAt(view + new Vector2(3.5f, 1));
+        g.Seconds(1f);
+        g.Choose(ObjectID.Rope);
+        g.Finger.InWorld.Drag(a.Transform.Position, b.Transform.Position, 8);
+        g.Step(2);
+        g.Place(ObjectID.TomatoMan2, view + new Vector2(-1.3f, 0.8f));
+        g.Place(ObjectID.TomatoMan2, view + new Vector2(0.2f, 0.8f));
+        for (var i = 0; i < 400; i++)
+            g.Crate(new Vector2(-60 + 1.2f * (i % 40), 8 + 1.2f * (i / 40)));
+        g.Seconds(1f);
+        g.Pause();
+        g.Step();
+        Assert.Contains(g.Placed, p => p.Exists && g.Gameplay.allObjects.TryGetValue(p, out var id) && id is ObjectID.Rope);
+        Assert.True(g.Placed.Count(p => p.Exists) > GameplayMgr.LoadRecordsPerFrame * 4, "the map is too small to load over several frames");
+        g.SaveSlot(1);
+        var saved = FileUltil.Folder!.ReadText(MapSlotFile.PathOf(1), SavedFormat.MaxSlotBytes);
+
+        g.ClearMap();
+        g.Step(2);
+        g.Pause();
+        g.LoadSlot(1);
+        g.SaveSlot(2);
+
+        // Made over many frames, each record came back as it was written: saved again, the map writes the same text.
+        var again = FileUltil.Folder!.ReadText(MapSlotFile.PathOf(2), SavedFormat.MaxSlotBytes);
+        Assert.Equal(saved.Length, again.Length);
+        Assert.True(saved == again, "the slot saved again after its load differs from the slot loaded");
+    }
+
+    [Fact]
     public void A_map_too_big_for_a_slot_is_not_saved_and_the_player_is_told_while_the_old_slot_stays()
     {
         using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });

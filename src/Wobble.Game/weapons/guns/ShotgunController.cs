@@ -111,8 +111,7 @@ public class ShotgunController : PistolGunController, ITwoHandHoldWeapon, IApply
         // mod's picture scale is what sizes it.
         r.Size = null;
         // The selection overlay is cut from the template's picture: it is made again from the drawing.
-        if (goHighlight != null) { goHighlight.Transform.SetParent(null); goHighlight.Destroy(); goHighlight = null; }
-        CreateMainHighlightObject();
+        RenewMainHighlight();
     }
 
     /// <summary>Applies a gun mod: shot values (clamped), the three points and the saved colliders.</summary>
