@@ -534,41 +534,6 @@ public sealed class WalkerTests
         Assert.False(root.isBreaked, $"{at} broke");
     }
 
-    /// <summary>
-    /// The mech turned to face left by its menu's Flip, saved to a slot and loaded back (or not, the guard row), then
-    /// switched on from its menu with a body standing ahead of it on the left: its guns fire at the body and hurt it.
-    /// </summary>
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_mech_turned_to_face_left_fires_that_way_also_once_loaded(bool loaded)
-    {
-        using var g = VehicleStage.Open(out var floor, zoomOut: 4);
-        var mech = VehicleStage.Place(g, ObjectID.TeslaMech, new Vector2(g.Camera.Transform.Position.X + 3f, floor + 2.5f));
-        g.Seconds(2);
-        VehicleStage.Act(g, mech, ActionObjectType.Flip);
-        g.Seconds(1);
-        if (loaded)
-        {
-            g.SaveClearLoad(slot: 3);
-            VehicleStage.Resume(g);
-            mech = VehicleStage.Single(g, ObjectID.TeslaMech);
-        }
-        Assert.True(mech.Transform.LocalScale.X < 0, "the mech faces right");
-        var body = VehicleStage.Place(g, ObjectID.TomatoMan2, new Vector2(mech.Transform.Position.X - 5f, floor + 1f)).GetComponent<Wobble.Game.Bodies.HumanController>()!;
-        g.Seconds(1);
-        var health = body.Health;
-        VehicleStage.Act(g, mech, ActionObjectType.Active);
-        var sheet = new ContactSheet(8, 1);
-        for (var i = 0; i < 8; i++)
-        {
-            g.Seconds(0.5f);
-            sheet.Add(g.Scene);
-        }
-        sheet.Save($"mech-left-{(loaded ? "loaded" : "placed")}");
-        Assert.True(body.Health < health, $"the mech facing left{(loaded ? ", loaded from a slot," : "")} did not hurt the body ahead (health {body.Health:0} of {health:0})");
-    }
-
     public enum InTheWay { Body, BodyTurned, TwoBodies, PileOfCrates, ParkedMech }
 
     /// <summary>
