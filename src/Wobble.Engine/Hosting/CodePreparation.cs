@@ -9,8 +9,9 @@ namespace Wobble.Engine.Hosting;
 /// methods for the first time at once: a thousand items' first clear spent 9 and 7 ms of its two frames compiling
 /// (every component's OnDisable and OnDestroy, the bodies' removal from the physics), a big slot's first load 17 ms of
 /// one frame. A method compiled already, or compiled ahead of time (a published build), costs next to nothing here.
-/// Generic methods and the methods of generic types are left to their first use: which instantiations the game needs
-/// is not known here. Compiling a method runs no static constructor, so nothing of the game starts on this thread.
+/// Generic code is compiled for reference-type arguments, whose code all of them share; for value-type arguments it
+/// is left to its first use, as which of those the game needs is not known here. Compiling a method runs no static
+/// constructor, so nothing of the game starts on this thread.
 /// </summary>
 public static class CodePreparation
 {
@@ -22,9 +23,9 @@ public static class CodePreparation
                                           | BindingFlags.Instance | BindingFlags.Static;
 
     /// <summary>
-    /// Starts compiling every method of <paramref name="assemblies"/> that has a body of its own and needs no type
-    /// arguments, in order, on a background thread below normal priority; the task ends when all are compiled. A
-    /// method the runtime cannot compile here is left to be compiled where it is first called.
+    /// Starts compiling every method of <paramref name="assemblies"/> that has a body of its own, in order, on a
+    /// background thread below normal priority; the task ends when all are compiled. A method the runtime cannot
+    /// compile here is left to be compiled where it is first called.
     /// </summary>
     public static Task InBackground(IReadOnlyList<Assembly> assemblies)
     {
@@ -33,7 +34,13 @@ public static class CodePreparation
         {
             foreach (var assembly in assemblies)
                 foreach (var type in TypesOf(assembly))
-                    Prepare(type);
+                {
+                    try { Prepare(type); }
+                    catch (Exception e) when (e is not OutOfMemoryException)
+                    {
+                        // The type's methods are compiled where they are first called, as without this.
+                    }
+                }
             done.SetResult();
         })
         { IsBackground = true, Name = "Code preparation", Priority = ThreadPriority.BelowNormal };
@@ -49,21 +56,50 @@ public static class CodePreparation
 
     private static void Prepare(Type type)
     {
+        // A generic type's code for reference-type arguments is one body shared by all of them: it is compiled once,
+        // for any of them. Code for value-type arguments is made per argument, and left to its first use.
+        if (type.IsGenericTypeDefinition && ForReferences(type.GetGenericArguments(), type.MakeGenericType) is { } shared) type = shared;
         if (type.ContainsGenericParameters) return;
         MethodBase[] methods;
         try { methods = [.. type.GetMethods(Declared), .. type.GetConstructors(Declared)]; }
         catch (Exception e) when (e is not OutOfMemoryException) { return; }
+        var typeArguments = type.IsGenericType ? type.GetGenericArguments() : Type.EmptyTypes;
         foreach (var m in methods)
         {
-            if (m.IsAbstract || m.ContainsGenericParameters) continue;
+            var method = m;
+            if (method is MethodInfo { IsGenericMethodDefinition: true } definition
+                && ForReferences(definition.GetGenericArguments(), definition.MakeGenericMethod) is { } made) method = made;
+            if (method.IsAbstract || method.ContainsGenericParameters) continue;
             // No body of its own: a native call, or a method the runtime provides (a delegate's Invoke).
-            if ((m.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0
-                || (m.Attributes & MethodAttributes.PinvokeImpl) != 0) continue;
-            try { RuntimeHelpers.PrepareMethod(m.MethodHandle); }
+            if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0
+                || (method.Attributes & MethodAttributes.PinvokeImpl) != 0) continue;
+            try
+            {
+                Type[] arguments = method.IsGenericMethod ? [.. typeArguments, .. method.GetGenericArguments()] : typeArguments;
+                if (arguments.Length == 0) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                else RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. arguments.Select(a => a.TypeHandle)]);
+            }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 // Compiled where it is first called, as without this.
             }
         }
+    }
+
+    /// <summary>
+    /// The generic type or method made with a reference type for each of its <paramref name="parameters"/>: object,
+    /// or the class or the one interface a parameter is bound to. Null where its constraints refuse that (a value type
+    /// asked for, a constructor, several bounds).
+    /// </summary>
+    private static T? ForReferences<T>(Type[] parameters, Func<Type[], T> make) where T : class
+    {
+        var arguments = new Type[parameters.Length];
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            var bounds = parameters[i].GetGenericParameterConstraints();
+            arguments[i] = bounds.Length == 0 ? typeof(object) : bounds.FirstOrDefault(b => b.IsClass) ?? bounds[0];
+        }
+        try { return make(arguments); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException) { return null; }
     }
 }

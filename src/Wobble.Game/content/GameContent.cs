@@ -73,7 +73,7 @@ public static class GameContent
     /// <summary>
     /// Compiles the engine's, the physics' and the game's methods on a thread of their own
     /// (<see cref="CodePreparation"/>), so that a player's first clear of a big map, first slot load or first use of an
-    /// item does not wait for the compiler in its frame. The game starts it as it opens, beside the sounds and pictures.
+    /// item does not wait for the compiler in its frame. The game starts it as it opens, once the sounds and pictures are made.
     /// </summary>
     public static Task PrepareCodeInBackground()
         => CodePreparation.InBackground([.. CodePreparation.EngineAssemblies, typeof(GameContent).Assembly]);
