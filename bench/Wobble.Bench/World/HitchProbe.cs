@@ -164,8 +164,9 @@ public static class HitchProbe
             Wobble.Game.Content.GameContent.PrepareContentInBackground().Wait();
             Console.WriteLine($"sounds and pictures prepared in {Stopwatch.GetElapsedTime(w).TotalMilliseconds:0} ms (wall)");
             w = Stopwatch.GetTimestamp();
+            var allocated = GC.GetTotalAllocatedBytes(precise: true);
             if (code) Wobble.Game.Content.GameContent.PrepareCodeInBackground().Wait();
-            if (code) Console.WriteLine($"code compiled in {Stopwatch.GetElapsedTime(w).TotalMilliseconds:0} ms (wall)");
+            if (code) Console.WriteLine($"code compiled in {Stopwatch.GetElapsedTime(w).TotalMilliseconds:0} ms (wall), {(GC.GetTotalAllocatedBytes(precise: true) - allocated) / 1048576.0:0.0} MB allocated");
         }
         using var profile = SampleProfile.FromEnvironment();
         using var jit = TimingDrawer.Jit = JitWatch.FromEnvironment();

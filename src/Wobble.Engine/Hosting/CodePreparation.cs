@@ -1,4 +1,6 @@
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
 using System.Runtime.CompilerServices;
 
 namespace Wobble.Engine.Hosting;
@@ -25,27 +27,70 @@ public static class CodePreparation
     /// <summary>
     /// Starts compiling every method of <paramref name="assemblies"/> that has a body of its own, in order, on a
     /// background thread below normal priority; the task ends when all are compiled. A method the runtime cannot
-    /// compile here is left to be compiled where it is first called.
+    /// compile here is left to be compiled where it is first called. <paramref name="then"/> runs after, on the same
+    /// thread: a use of code whose first run costs more than its compiling (a serializer setting itself up for a
+    /// type); should it fail, that is left to the first use.
     /// </summary>
-    public static Task InBackground(IReadOnlyList<Assembly> assemblies)
+    public static Task InBackground(IReadOnlyList<Assembly> assemblies, Action? then = null)
     {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = new Thread(() =>
         {
-            foreach (var assembly in assemblies)
-                foreach (var type in TypesOf(assembly))
-                {
-                    try { Prepare(type); }
-                    catch (Exception e) when (e is not OutOfMemoryException)
-                    {
-                        // The type's methods are compiled where they are first called, as without this.
-                    }
-                }
+            foreach (var assembly in assemblies) Prepare(assembly);
+            try { then?.Invoke(); }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Line($"Code: preparing failed: {e.GetType().Name}: {e.Message}");
+            }
             done.SetResult();
         })
         { IsBackground = true, Name = "Code preparation", Priority = ThreadPriority.BelowNormal };
         thread.Start();
         return done.Task;
+    }
+
+    /// <summary>
+    /// Compiles the assembly's methods type by type, found in its metadata: the methods of a plain type by their
+    /// tokens, with no reflection objects made for them (reflecting on every method of the game allocated 11 MB,
+    /// which the game thread's next collection then went through); generic types and methods by reflection.
+    /// </summary>
+    private static unsafe void Prepare(Assembly assembly)
+    {
+        if (!assembly.TryGetRawMetadata(out var blob, out var length))
+        {
+            foreach (var type in TypesOf(assembly)) Prepare(() => Prepare(type));
+            return;
+        }
+        var reader = new MetadataReader(blob, length);
+        var module = assembly.ManifestModule;
+        foreach (var typeHandle in reader.TypeDefinitions)
+        {
+            var type = reader.GetTypeDefinition(typeHandle);
+            if (type.GetGenericParameters().Count > 0)
+            {
+                Prepare(() => Prepare(module.ResolveType(MetadataTokens.GetToken(typeHandle))));
+                continue;
+            }
+            foreach (var methodHandle in type.GetMethods())
+            {
+                var method = reader.GetMethodDefinition(methodHandle);
+                // No body of its own (abstract, a native call, a method the runtime provides): nothing to compile.
+                if (method.RelativeVirtualAddress == 0) continue;
+                var token = MetadataTokens.GetToken(methodHandle);
+                if (method.GetGenericParameters().Count > 0)
+                    Prepare(() => { if (module.ResolveMethod(token) is MethodInfo generic) Prepare(generic, Type.EmptyTypes); });
+                else Prepare(() => RuntimeHelpers.PrepareMethod(module.ModuleHandle.ResolveMethodHandle(token)));
+            }
+        }
+    }
+
+    private static void Prepare(Action compile)
+    {
+        try { compile(); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Compiled where it is first called, as without this.
+        }
     }
 
     private static Type[] TypesOf(Assembly assembly)
@@ -64,26 +109,21 @@ public static class CodePreparation
         try { methods = [.. type.GetMethods(Declared), .. type.GetConstructors(Declared)]; }
         catch (Exception e) when (e is not OutOfMemoryException) { return; }
         var typeArguments = type.IsGenericType ? type.GetGenericArguments() : Type.EmptyTypes;
-        foreach (var m in methods)
-        {
-            var method = m;
-            if (method is MethodInfo { IsGenericMethodDefinition: true } definition
-                && ForReferences(definition.GetGenericArguments(), definition.MakeGenericMethod) is { } made) method = made;
-            if (method.IsAbstract || method.ContainsGenericParameters) continue;
-            // No body of its own: a native call, or a method the runtime provides (a delegate's Invoke).
-            if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0
-                || (method.Attributes & MethodAttributes.PinvokeImpl) != 0) continue;
-            try
-            {
-                Type[] arguments = method.IsGenericMethod ? [.. typeArguments, .. method.GetGenericArguments()] : typeArguments;
-                if (arguments.Length == 0) RuntimeHelpers.PrepareMethod(method.MethodHandle);
-                else RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. arguments.Select(a => a.TypeHandle)]);
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                // Compiled where it is first called, as without this.
-            }
-        }
+        foreach (var m in methods) Prepare(() => Prepare(m, typeArguments));
+    }
+
+    /// <summary>Compiles <paramref name="method"/> of a type made with <paramref name="typeArguments"/>, a generic method made with reference types.</summary>
+    private static void Prepare(MethodBase method, Type[] typeArguments)
+    {
+        if (method is MethodInfo { IsGenericMethodDefinition: true } definition
+            && ForReferences(definition.GetGenericArguments(), definition.MakeGenericMethod) is { } made) method = made;
+        if (method.IsAbstract || method.ContainsGenericParameters) return;
+        // No body of its own: a native call, or a method the runtime provides (a delegate's Invoke).
+        if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0
+            || (method.Attributes & MethodAttributes.PinvokeImpl) != 0) return;
+        Type[] arguments = method.IsGenericMethod ? [.. typeArguments, .. method.GetGenericArguments()] : typeArguments;
+        if (arguments.Length == 0) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        else RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. arguments.Select(a => a.TypeHandle)]);
     }
 
     /// <summary>

@@ -87,6 +87,41 @@ public sealed class HeavyGunAimTests(ITestOutputHelper output)
         return (body, gun, pad);
     }
 
+    /// <summary>
+    /// A finger put on the aim pad and dragged to a point <paramref name="distance"/> from the hips, <paramref name="degrees"/>
+    /// up from the level the way the body faces, then held there for the first second and the <see cref="Watched"/>
+    /// seconds measured: the worst lean of the hips-to-head line from upright, the lowest the head came over the lower
+    /// foot, and the frames without a foot on the ground. The finger stays down.
+    /// </summary>
+    private static (Vector2 Point, int Frames, float WorstLean, float LowestHead, int Footless) AimAndWatch(GameplayScreenFixture f, HumanController body,
+        UIControllHuman pad, bool faceRight, float degrees, float distance, string shot, Action? eachFrame = null)
+    {
+        var g = f.Game;
+        var a = degrees * MathF.PI / 180;
+        var point = body.trLowerBody!.Transform.Position + distance * new Vector2(MathF.Cos(a) * (faceRight ? 1 : -1), MathF.Sin(a));
+        var from = HoldToFireTests.AimPad(pad);
+        g.Finger.Down(from);
+        for (var i = 0; i < 10; i++) g.Finger.MoveTo(Vector2.Lerp(from, g.ToScreen(point), (i + 1) / 10f));
+        g.Seconds(1f);
+
+        var frames = (int)MathF.Round(Watched / TestHost.DefaultFrameSeconds);
+        float worstLean = 0, lowestHead = float.MaxValue;
+        var footless = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            g.Step();
+            eachFrame?.Invoke();
+            var hips = body.trLowerBody!.Transform.Position;
+            var head = body.Transform.Position;
+            var up = head - hips;
+            worstLean = MathF.Max(worstLean, MathF.Abs(MathF.Atan2(up.X, up.Y)) * 180 / MathF.PI);
+            lowestHead = MathF.Min(lowestHead, head.Y - MathF.Min(body.trFootFront!.Transform.Position.Y, body.trFootBack!.Transform.Position.Y));
+            if (body.totalFootCollision == 0) footless++;
+            if (i == frames / 2) f.Shot(shot);
+        }
+        return (point, frames, worstLean, lowestHead, footless);
+    }
+
     [Theory]
     [MemberData(nameof(Aims))]
     public void A_body_aiming_and_firing_a_gun_with_the_aim_pad_stays_on_its_feet(ObjectID who, ObjectID gunId, bool faceRight, float degrees)
@@ -97,29 +132,11 @@ public sealed class HeavyGunAimTests(ITestOutputHelper output)
         var what = $"{who} with the {gunId} facing {(faceRight ? "right" : "left")} aimed {degrees:0} degrees";
 
         // A finger put on the aim pad and dragged to a point 2.5 ahead of the hips at the angle, up from the level.
-        var a = degrees * MathF.PI / 180;
-        var point = body.trLowerBody!.Transform.Position + 2.5f * new Vector2(MathF.Cos(a) * (faceRight ? 1 : -1), MathF.Sin(a));
-        var from = HoldToFireTests.AimPad(pad);
-        g.Finger.Down(from);
-        for (var i = 0; i < 10; i++) g.Finger.MoveTo(Vector2.Lerp(from, g.ToScreen(point), (i + 1) / 10f));
-        g.Seconds(1f);
-
-        var frames = (int)MathF.Round(Watched / TestHost.DefaultFrameSeconds);
-        float worstLean = 0, lowestHead = float.MaxValue;
-        int footless = 0, shots = 0;
+        var shots = 0;
         var lastShot = gun.lastTimeAttack;
-        for (var i = 0; i < frames; i++)
-        {
-            g.Step();
-            if (gun.lastTimeAttack != lastShot) { shots++; lastShot = gun.lastTimeAttack; }
-            var hips = body.trLowerBody!.Transform.Position;
-            var head = body.Transform.Position;
-            var up = head - hips;
-            worstLean = MathF.Max(worstLean, MathF.Abs(MathF.Atan2(up.X, up.Y)) * 180 / MathF.PI);
-            lowestHead = MathF.Min(lowestHead, head.Y - MathF.Min(body.trFootFront!.Transform.Position.Y, body.trFootBack!.Transform.Position.Y));
-            if (body.totalFootCollision == 0) footless++;
-            if (i == frames / 2) f.Shot($"heavy-aim-{who.ToString().ToLowerInvariant()}-{gunId.ToString().ToLowerInvariant()}-{(faceRight ? "right" : "left")}-{degrees:0}");
-        }
+        var (_, frames, worstLean, lowestHead, footless) = AimAndWatch(f, body, pad, faceRight, degrees, 2.5f,
+            $"heavy-aim-{who.ToString().ToLowerInvariant()}-{gunId.ToString().ToLowerInvariant()}-{(faceRight ? "right" : "left")}-{degrees:0}",
+            () => { if (gun.lastTimeAttack != lastShot) { shots++; lastShot = gun.lastTimeAttack; } });
         g.Finger.Up();
         output.WriteLine($"{what}: lean at most {worstLean:0} degrees, head at least {lowestHead:0.00} over the feet, no foot down in {footless} of {frames} frames, {shots} shots");
 
@@ -154,24 +171,9 @@ public sealed class HeavyGunAimTests(ITestOutputHelper output)
         var g = f.Game;
         var (body, gun, pad) = ArmedUnderControl(f, who, ObjectID.Pistol, true, size);
         var what = $"{who} at size {size} aiming the pistol {degrees:0} degrees up";
-        var a = degrees * MathF.PI / 180;
-        var point = body.trLowerBody!.Transform.Position + 2.5f * size * new Vector2(MathF.Cos(a), MathF.Sin(a));
-        var from = HoldToFireTests.AimPad(pad);
-        g.Finger.Down(from);
-        for (var i = 0; i < 10; i++) g.Finger.MoveTo(Vector2.Lerp(from, g.ToScreen(point), (i + 1) / 10f));
-        g.Seconds(1f);
-        var frames = (int)MathF.Round(Watched / TestHost.DefaultFrameSeconds);
-        float worstLean = 0, lowestHead = float.MaxValue;
-        var footless = 0;
-        for (var i = 0; i < frames; i++)
-        {
-            g.Step();
-            var up = body.Transform.Position - body.trLowerBody!.Transform.Position;
-            worstLean = MathF.Max(worstLean, MathF.Abs(MathF.Atan2(up.X, up.Y)) * 180 / MathF.PI);
-            lowestHead = MathF.Min(lowestHead, BodyHost.HeadAboveFeet(body) / size);
-            if (body.totalFootCollision == 0) footless++;
-            if (i == frames / 2) f.Shot($"pistol-aimed-up-{who.ToString().ToLowerInvariant()}-{size}-{degrees:0}");
-        }
+        var (point, frames, worstLean, lowest, footless) = AimAndWatch(f, body, pad, true, degrees, 2.5f * size,
+            $"pistol-aimed-up-{who.ToString().ToLowerInvariant()}-{size}-{degrees:0}");
+        var lowestHead = lowest / size;
         // The barrel's line (the gun's x axis, mirrored with the facing) against the line to the finger.
         var barrel = gun.Transform.TransformVector(Vector2.UnitX);
         var to = point - gun.Transform.Position;
