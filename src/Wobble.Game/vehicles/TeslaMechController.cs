@@ -261,12 +261,15 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     }
 
     /// <summary>
-    /// A loaded mech takes its saved size after it was enabled: its body force, its joints' friction and hold, and its
-    /// parts' masses follow it on the first frame.
+    /// A loaded mech takes its saved size and facing after it was enabled: its body force, its joints' friction and
+    /// hold, and its parts' masses follow the size on the first frame, and its guns' muzzles the facing. The loader
+    /// gives a mech its mirrored scale, not a flip, and one loaded facing left fired backwards, away from the bodies
+    /// ahead of it.
     /// </summary>
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
+        FaceMuzzles();
         HoldUp();
         FitJointFriction();
         // The loader gives the hull its saved mass, but each part takes its creation mass (and its joint its creation
@@ -486,13 +489,19 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     /// <summary>The gun hands' muzzles and the hinges' limits of the way the mech faces by its scale.</summary>
     private void FaceGuns()
     {
+        FaceMuzzles();
+        foreach (var joint in dictHingeJoints.Keys) FlipHingeJointLimit(joint);
+    }
+
+    /// <summary>The gun hands' muzzles (flash and bullet points) turned the way the mech faces by its scale.</summary>
+    private void FaceMuzzles()
+    {
         var right = Transform.LocalScale.X > 0;
         foreach (var (point, _, muzzle) in dictGun.Values)
         {
             if (muzzle != null) muzzle.Transform.LocalRotation = right ? 0 : 180;
             if (point != null) point.LocalRotation = right ? 0 : 180;
         }
-        foreach (var joint in dictHingeJoints.Keys) FlipHingeJointLimit(joint);
     }
 
     /// <summary>The joint's recorded limits when facing right, mirrored (−max, −min) when facing left; a destroyed joint is skipped.</summary>

@@ -6,7 +6,7 @@ using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Vehicles;
 
-/// <summary>The tank and the gunship turned to face left from their menus, as they fight before and after a save or a clean.</summary>
+/// <summary>The tank, the gunship and the mech turned to face left from their menus, as they fight before and after a save or a clean.</summary>
 public sealed class GunnerFacingTests
 {
     /// <summary>
@@ -22,16 +22,7 @@ public sealed class GunnerFacingTests
         using var g = VehicleStage.Open(out var floor, zoomOut: 4);
         var machine = VehicleStage.Place(g, id, new Vector2(g.Camera.Transform.Position.X + 3.5f, floor + 1f));
         g.Seconds(2);
-        VehicleStage.Act(g, machine, ActionObjectType.Flip);
-        g.Seconds(1);
-        Assert.True(machine.Transform.LocalScale.X < 0, $"the {id} did not turn");
-        if (loaded)
-        {
-            g.SaveClearLoad(slot: 3);
-            VehicleStage.Resume(g);
-            machine = VehicleStage.Single(g, id);
-            Assert.True(machine.Transform.LocalScale.X < 0, $"the {id} came back facing right");
-        }
+        machine = TurnLeft(g, machine, id, loaded);
         var x = machine.Transform.Position.X - 5.5f;
         for (var j = 0; j < 3; j++) g.Crate(new Vector2(x, floor + 0.5f + j));
         var body = VehicleStage.Place(g, ObjectID.TomatoMan2, new Vector2(x, floor + 3.9f)).GetComponent<HumanController>()!;
@@ -47,35 +38,34 @@ public sealed class GunnerFacingTests
         Assert.True(body.Health < health, $"the {id} facing left{(loaded ? ", loaded from a slot," : "")} did not hit the body ahead (health {body.Health:0} of {health:0})");
     }
     /// <summary>
-    /// The gunship placed from the palette and turned to face left by its menu's Flip, saved to a slot and loaded back
-    /// (or not, the guard row), then switched on from its menu with a body standing on the floor ahead of it: it flies
-    /// at the body and fires, and the body is hurt.
+    /// The gunship or the mech placed from the palette and turned to face left by its menu's Flip, saved to a slot and
+    /// loaded back (or not, the guard rows), then switched on from its menu with a body standing on the floor ahead of
+    /// it: the gunship flies at the body and fires, the mech fires its gun hands, and the body is hurt (by the
+    /// gunship's rockets more than 100).
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_gunship_turned_to_face_left_hurts_a_body_ahead_also_once_loaded(bool loaded)
+    [InlineData(ObjectID.LittleHelicopter, false, 5f, 0.6f, 4f, 100f)]
+    [InlineData(ObjectID.LittleHelicopter, true, 5f, 0.6f, 4f, 100f)]
+    [InlineData(ObjectID.TeslaMech, false, 3f, 2.5f, 5f, 0f)]
+    [InlineData(ObjectID.TeslaMech, true, 3f, 2.5f, 5f, 0f)]
+    public void A_gunner_turned_to_face_left_hurts_a_body_ahead_also_once_loaded(ObjectID id, bool loaded, float x, float overFloor, float ahead, float hurt)
     {
         using var g = VehicleStage.Open(out var floor, zoomOut: 4);
-        var craft = VehicleStage.Place(g, ObjectID.LittleHelicopter, new Vector2(g.Camera.Transform.Position.X + 5f, floor + 0.6f));
-        g.Seconds(1);
-        VehicleStage.Act(g, craft, ActionObjectType.Flip);
-        g.Seconds(1);
-        Assert.True(craft.Transform.LocalScale.X < 0, "the gunship did not turn");
-        if (loaded)
-        {
-            g.SaveClearLoad(slot: 3);
-            VehicleStage.Resume(g);
-            craft = VehicleStage.Single(g, ObjectID.LittleHelicopter);
-            Assert.True(craft.Transform.LocalScale.X < 0, "the gunship came back facing right");
-        }
-        var body = VehicleStage.Place(g, ObjectID.TomatoMan2, new Vector2(craft.Transform.Position.X - 4f, floor + 1f)).GetComponent<HumanController>()!;
+        var machine = VehicleStage.Place(g, id, new Vector2(g.Camera.Transform.Position.X + x, floor + overFloor));
+        g.Seconds(id == ObjectID.TeslaMech ? 2 : 1);
+        machine = TurnLeft(g, machine, id, loaded);
+        var body = VehicleStage.Place(g, ObjectID.TomatoMan2, new Vector2(machine.Transform.Position.X - ahead, floor + 1f)).GetComponent<HumanController>()!;
         g.Seconds(1);
         var health = body.Health;
-        VehicleStage.Act(g, craft, ActionObjectType.Active);
-        g.Seconds(5);
-        g.Shot($"gunship-left-{(loaded ? "loaded" : "placed")}");
-        Assert.True(body.Health < health - 100f, $"the gunship facing left{(loaded ? ", loaded from a slot," : "")} barely hurt the body ahead (health {body.Health:0} of {health:0})");
+        VehicleStage.Act(g, machine, ActionObjectType.Active);
+        var sheet = new ContactSheet(10, 1);
+        for (var i = 0; i < 10; i++)
+        {
+            g.Seconds(0.5f);
+            sheet.Add(g.Scene);
+        }
+        sheet.Save($"gunner-left-{id}-{(loaded ? "loaded" : "placed")}");
+        Assert.True(body.Health < health - hurt, $"the {id} facing left{(loaded ? ", loaded from a slot," : "")} hurt the body ahead {health - body.Health:0} (health {body.Health:0} of {health:0})");
     }
     /// <summary>
     /// The gunship placed from the palette, turned to face left by its menu's Flip (or not, the guard row) and then
@@ -123,6 +113,23 @@ public sealed class GunnerFacingTests
         g.Seconds(4);
         g.Shot($"tank-cleaned-{(flipped ? "flipped" : "unflipped")}");
         Assert.True(body.Health < health, $"the tank cleaned{(flipped ? " after a flip" : "")} did not hit the body ahead (health {body.Health:0} of {health:0})");
+    }
+
+    /// <summary>
+    /// Turns the machine to face left by its menu's Flip and, when <paramref name="loaded"/>, saves it to a slot, clears
+    /// the map and loads the slot back; returns the machine on the map, facing left.
+    /// </summary>
+    private static GameObject TurnLeft(TestGame g, GameObject machine, ObjectID id, bool loaded)
+    {
+        VehicleStage.Act(g, machine, ActionObjectType.Flip);
+        g.Seconds(1);
+        Assert.True(machine.Transform.LocalScale.X < 0, $"the {id} did not turn");
+        if (!loaded) return machine;
+        g.SaveClearLoad(slot: 3);
+        VehicleStage.Resume(g);
+        machine = VehicleStage.Single(g, id);
+        Assert.True(machine.Transform.LocalScale.X < 0, $"the {id} came back facing right");
+        return machine;
     }
 
     /// <summary>
