@@ -42,7 +42,9 @@ internal sealed unsafe class DriverClock
         Begin,
         /// <summary>Clears and filled rectangles.</summary>
         Clear,
-        /// <summary>Uploads of vertices and the draw calls over them.</summary>
+        /// <summary>Uploads of vertices and indices.</summary>
+        Upload,
+        /// <summary>The draw calls over uploaded vertices (and the state they set).</summary>
         Draw,
         /// <summary>Scissors and switches to and from the kept picture.</summary>
         State,

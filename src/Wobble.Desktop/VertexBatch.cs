@@ -9,7 +9,9 @@ namespace Wobble.Desktop;
 /// rlgl's own immediate mode takes three native calls per vertex, which cost more than the drawing itself once a frame
 /// has tens of thousands of vertices. Positions come in target pixels (y down) and are stored in the GPU's clip space,
 /// so nothing depends on rlgl's matrices. Uploads rotate over a few buffers, so filling one never waits for the GPU
-/// to finish reading the last.
+/// to finish reading the last, and go in pieces of at most <see cref="UploadPiece"/> bytes: a driver running the GL on a
+/// thread of its own (see <see cref="DriverOptions"/>) copies a small upload into its queue and returns, while a big
+/// one first waits for that thread and runs every call still queued on the game's thread.
 /// </summary>
 internal sealed unsafe class VertexBatch : IDisposable
 {
@@ -19,6 +21,8 @@ internal sealed unsafe class VertexBatch : IDisposable
     private const int IndexCapacity = Capacity * 3 / 2;
     private const int Buffers = 4;
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+    /// <summary>Most bytes handed over in one upload call (well inside what a GL thread's queue takes in one command).</summary>
+    private const int UploadPiece = 4000;
 
     private readonly Vertex[] _ownVertices = new Vertex[Capacity];
     private readonly ushort[] _ownIndices = new ushort[IndexCapacity];
@@ -176,8 +180,20 @@ internal sealed unsafe class VertexBatch : IDisposable
         var ebo = _ebo[_next];
         _next = (_next + 1) % Buffers;
         Rlgl.EnableVertexArray(vao);
-        fixed (Vertex* p = vertices) Rlgl.UpdateVertexBuffer(vbo, p, vertices.Length * sizeof(Vertex), 0);
-        fixed (ushort* p = indices) Rlgl.UpdateVertexBufferElements(ebo, p, indices.Length * sizeof(ushort), 0);
+        _driver.Leave();
+        _driver.Enter(DriverClock.Call.Upload);
+        fixed (Vertex* p = vertices)
+        {
+            var bytes = vertices.Length * sizeof(Vertex);
+            for (var at = 0; at < bytes; at += UploadPiece) Rlgl.UpdateVertexBuffer(vbo, (byte*)p + at, Math.Min(UploadPiece, bytes - at), at);
+        }
+        fixed (ushort* p = indices)
+        {
+            var bytes = indices.Length * sizeof(ushort);
+            for (var at = 0; at < bytes; at += UploadPiece) Rlgl.UpdateVertexBufferElements(ebo, (byte*)p + at, Math.Min(UploadPiece, bytes - at), at);
+        }
+        _driver.Leave();
+        _driver.Enter(DriverClock.Call.Draw);
         var shader = Rlgl.GetShaderIdDefault();
         var locs = Rlgl.GetShaderLocsDefault();
         Rlgl.EnableShader(shader);

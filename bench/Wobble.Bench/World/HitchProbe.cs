@@ -113,6 +113,7 @@ public static class HitchProbe
 
         private static bool OpenWindow()
         {
+            Wobble.Desktop.DriverOptions.Apply(); // the game window's own driver options
             Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
             Raylib_cs.Raylib.InitWindow(1280, 720, "hitchprobe");
             Raylib_cs.Raylib.SetTargetFPS(0);
