@@ -167,7 +167,7 @@ public sealed class PivotScaleEventController : Component, IPointerDownHandler, 
         }
     }
 
-    /// <summary>Both bars take <paramref name="width"/>; every target the matching factor, a selected body once through its root.</summary>
+    /// <summary>Both bars take <paramref name="width"/>; every target the matching factor, a selected body once through its root (with all it wears).</summary>
     public void ApplyWidth(float width)
     {
         SetWidth(width);
@@ -176,10 +176,22 @@ public sealed class PivotScaleEventController : Component, IPointerDownHandler, 
         foreach (var go in targetsScale) if (go.Exists && go.GetComponent<HumanController>() != null) _bodyRoots.Add(go);
         foreach (var go in targetsScale)
         {
-            if (!go.Exists) continue;
-            if (go.Transform.Parent is { } p && _bodyRoots.Contains(p.GameObject)) continue;
+            if (!go.Exists || InsideSelectedBody(go)) continue;
             go.GetComponent<IBaseActionObject>()?.Resize(factor);
         }
         foreach (var root in _bodyRoots) root.GetComponent<IBaseActionObject>()?.Resize(factor);
+    }
+
+    /// <summary>
+    /// Whether <paramref name="go"/> lies inside a selected body: its limbs, and what the limbs wear. The body's own
+    /// resize scales all of it. Not only the body's direct children are skipped: a worn jetpack (a child of the middle
+    /// body) resized by itself as well took the handle's factor as its scale on the limb, on top of the body's growth,
+    /// and showed half as big again as the body it sat on.
+    /// </summary>
+    private bool InsideSelectedBody(GameObject go)
+    {
+        foreach (var root in _bodyRoots)
+            if (go != root && go.Transform.IsChildOf(root.Transform)) return true;
+        return false;
     }
 }
