@@ -307,7 +307,7 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     /// <summary>
     /// Where in an Aether body the fields write-back reads lie (its type, flags, motion and pose), found once on a body
-    /// made for the purpose: 116 bytes of its 200 at the library's present layout, three cache lines of its four, so
+    /// made for the purpose: 124 bytes of its 200 at the library's present layout, three cache lines of its four, so
     /// the walk of a falling pile fetches a line less a body (the line of its links, which it does not read).
     /// </summary>
     private static class WriteBackFields
