@@ -23,9 +23,9 @@ public static class Program
         return Run(args, options =>
         {
             // The sounds and pictures are made while the loading cover shows, not in the frame that first needs them.
-            _ = GameContent.PrepareContentInBackground();
-            // So is the code: a first clear or load of a big map does not wait for the compiler in its frames.
-            _ = GameContent.PrepareCodeInBackground();
+            // Then the code is compiled, so that a first clear or load of a big map does not wait for the compiler in
+            // its frames; after the sounds and pictures, which the first placements need sooner, and on one core.
+            _ = GameContent.PrepareContentInBackground().ContinueWith(_ => GameContent.PrepareCodeInBackground(), TaskScheduler.Default);
             return host => GameScene.Build(OpenDataFolder(options.DataArgs), host.Audio);
         });
     }

@@ -138,14 +138,14 @@ public static class HitchProbe
         // faster than real time, so it waits for them as a player reaching the palette would.
         // HITCH_PREPARE=during (or =boot, without it): the game's frames from its start to the meadow while the making
         // goes on beside them, as on a machine slow enough for it to outlast the cover.
-        // The game's code is compiled beside it on a thread of its own, as the shipped game does (HITCH_CODE=0 leaves it out).
+        // The game's code is compiled after it on a thread of its own, as the shipped game does (HITCH_CODE=0 leaves it out).
         var code = Environment.GetEnvironmentVariable("HITCH_CODE") != "0";
         if (Environment.GetEnvironmentVariable("HITCH_PREPARE") is "during" or "boot")
         {
             var gc0 = GC.CollectionCount(0);
             var during = Environment.GetEnvironmentVariable("HITCH_PREPARE") == "during";
             var making = during ? Wobble.Game.Content.GameContent.PrepareContentInBackground() : null;
-            var compiling = during && code ? Wobble.Game.Content.GameContent.PrepareCodeInBackground() : null;
+            var compiling = during && code ? making!.ContinueWith(_ => Wobble.Game.Content.GameContent.PrepareCodeInBackground(), TaskScheduler.Default).Unwrap() : null;
             var d = new TimingDrawer();
             using (var g = Meadow(d))
             {
@@ -161,11 +161,12 @@ public static class HitchProbe
         else if (Environment.GetEnvironmentVariable("HITCH_PREPARE") != "0")
         {
             var w = Stopwatch.GetTimestamp();
-            var compiling = code ? Wobble.Game.Content.GameContent.PrepareCodeInBackground() : Task.CompletedTask;
             Wobble.Game.Content.GameContent.PrepareContentInBackground().Wait();
             Console.WriteLine($"sounds and pictures prepared in {Stopwatch.GetElapsedTime(w).TotalMilliseconds:0} ms (wall)");
-            compiling.Wait();
-            if (code) Console.WriteLine($"code compiled in {Stopwatch.GetElapsedTime(w).TotalMilliseconds:0} ms (wall)");
+            w = Stopwatch.GetTimestamp();
+            var allocated = GC.GetTotalAllocatedBytes(precise: true);
+            if (code) Wobble.Game.Content.GameContent.PrepareCodeInBackground().Wait();
+            if (code) Console.WriteLine($"code compiled in {Stopwatch.GetElapsedTime(w).TotalMilliseconds:0} ms (wall), {(GC.GetTotalAllocatedBytes(precise: true) - allocated) / 1048576.0:0.0} MB allocated");
         }
         using var profile = SampleProfile.FromEnvironment();
         using var jit = TimingDrawer.Jit = JitWatch.FromEnvironment();

@@ -31,9 +31,35 @@ public sealed class Transform
 
     internal Transform(GameObject owner) => GameObject = owner;
 
+    /// <summary>
+    /// Where in a transform's memory the fields a root's pose write from physics reads and writes lie (its parent, its
+    /// poses, scales and dirty flags), counted in bytes from its type word: write-back asks the cache for those lines
+    /// of the transforms ahead of it (52 bytes, one or two lines, not the first two lines of the object).
+    /// </summary>
+    internal static readonly (int From, int To) PhysicsPoseBytes = MeasurePhysicsPose();
+
+    private static (int From, int To) MeasurePhysicsPose()
+    {
+        var t = new Transform(null!);
+        ref var start = ref System.Runtime.CompilerServices.Unsafe.As<System.Runtime.CompilerServices.StrongBox<byte>>(t).Value;
+        // The type word comes before the first field.
+        int At<T>(ref T field, ref byte first) => 8 + (int)System.Runtime.CompilerServices.Unsafe.ByteOffset(ref first, ref System.Runtime.CompilerServices.Unsafe.As<T, byte>(ref field));
+        int Size<T>() => System.Runtime.CompilerServices.Unsafe.SizeOf<T>();
+        int[] firsts = [At(ref t._localPosition, ref start), At(ref t._localRotation, ref start), At(ref t._worldPosition, ref start), At(ref t._worldRotation, ref start),
+            At(ref t._worldScale, ref start), At(ref t._localScale, ref start), At(ref t._dirty, ref start), At(ref t._childrenDirty, ref start)];
+        int[] ends = [At(ref t._localPosition, ref start) + Size<Vector2>(), At(ref t._localRotation, ref start) + Size<float>(), At(ref t._worldPosition, ref start) + Size<Vector2>(),
+            At(ref t._worldRotation, ref start) + Size<float>(), At(ref t._worldScale, ref start) + Size<Vector2>(), At(ref t._localScale, ref start) + Size<Vector2>(),
+            At(ref t._dirty, ref start) + 1, At(ref t._childrenDirty, ref start) + 1];
+        // The parent is read first, to tell a root: a reference, whose place is that of the property's backing field.
+        var parent = At(ref t._parent, ref start);
+        return (Math.Min(firsts.Min(), parent), Math.Max(ends.Max(), parent + IntPtr.Size) - 1);
+    }
+
     public GameObject GameObject { get; }
     public string Name { get => GameObject.Name; set => GameObject.Name = value; }
-    public Transform? Parent { get; private set; }
+    public Transform? Parent { get => _parent; private set => _parent = value; }
+
+    private Transform? _parent;
     /// <summary>The topmost ancestor (this when it has no parent).</summary>
     public Transform Root { get { var t = this; while (t.Parent != null) t = t.Parent; return t; } }
     public int ChildCount => _children?.Count ?? 0;

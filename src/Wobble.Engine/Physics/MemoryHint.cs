@@ -30,7 +30,8 @@ internal static class MemoryHint
         if (!Sse.IsSupported) return;
         var p = (byte*)Unsafe.As<object, nint>(ref o);
         Sse.Prefetch0(p + from);
-        Sse.Prefetch0(p + from + 64);
+        // A range of 64 bytes or more may cross two line ends.
+        if (to - from >= 64) Sse.Prefetch0(p + from + 64);
         Sse.Prefetch0(p + to);
     }
 

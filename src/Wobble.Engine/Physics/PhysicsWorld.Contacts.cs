@@ -221,6 +221,15 @@ public sealed partial class PhysicsWorld
             // Handlers may end or begin contacts (disabling colliders): the list grows while we walk it.
             for (var i = 0; i < _events.Count; i++)
             {
+                // The records of a step's events and their colliders lie all over the heap: each is asked for a few
+                // events ahead, the colliders once their record is in the cache.
+                if (i + 2 * EventsAhead < _events.Count) MemoryHint.Prefetch(_events[i + 2 * EventsAhead].Record);
+                if (i + EventsAhead < _events.Count)
+                {
+                    var ahead = _events[i + EventsAhead].Record;
+                    if (ahead.ColliderA is { } ca) MemoryHint.Prefetch(ca);
+                    if (ahead.ColliderB is { } cb) MemoryHint.Prefetch(cb);
+                }
                 var e = _events[i];
                 var rec = e.Record;
                 if (e.Kind == EventKind.Enter)
@@ -275,6 +284,9 @@ public sealed partial class PhysicsWorld
     }
 
     private static bool IsMoving(Body b) => b.Awake && b.BodyType != BodyType.Static;
+
+    /// <summary>Events ahead of the one delivered whose colliders delivery asks the cache for (their records twice as far).</summary>
+    private const int EventsAhead = 4;
 
     private enum HandlerKind { CollisionEnter, CollisionStay, CollisionExit, TriggerEnter, TriggerExit }
 

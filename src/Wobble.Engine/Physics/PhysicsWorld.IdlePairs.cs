@@ -248,6 +248,8 @@ public sealed partial class PhysicsWorld
         {
             if (c == head) { c = head.Next; if (c == head) break; }
             var next = c.Next;
+            // The list's contacts lie apart: the next one is on its way while this one is looked at.
+            MemoryHint.Prefetch(next);
             if (!c.IsTouching && IsIdleDroppable(c))
             {
                 MarkLeftOut(c.FixtureA.Body, c.FixtureB.Body);

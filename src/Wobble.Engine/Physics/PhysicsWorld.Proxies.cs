@@ -39,6 +39,12 @@ public sealed partial class PhysicsWorld
         var moving = _moving;
         for (var i = 0; i < moving.Count; i++)
         {
+            // As in write-back: the bodies lie apart, each is asked for a few ahead.
+            if (i + PrefetchAhead < moving.Count && _slots[moving[i + PrefetchAhead]].Native is { } ahead)
+            {
+                if (WriteBackFields.Known) MemoryHint.PrefetchBytes(ahead, WriteBackFields.From, WriteBackFields.To);
+                else MemoryHint.PrefetchWide(ahead);
+            }
             // A slot whose body has left the world since is empty (or another body's, which this only tidies).
             var b = _slots[moving[i]].Native;
             if (b == null || b.BodyType != ABodyType.Dynamic || !b.Awake || !b.Enabled) continue;

@@ -200,11 +200,14 @@ public sealed partial class PhysicsWorld
 
         _visit++;
         var slept = false;
+        var order = _order;
         for (var i = 0; i < bodies.Count; i++)
         {
+            // The rest time lies in the body's slot: a record, apart from the others, is read only for a body that rested.
+            if (_slots[order[i]].RestTime < RestTimeToSleep) continue;
             var seed = bodies[i];
             if (seed == null) continue;
-            if (seed.RestTime < RestTimeToSleep || seed.VisitStamp == _visit || !seed.Native.Awake) continue;
+            if (seed.VisitStamp == _visit || !seed.Native.Awake) continue;
             if (CollectRestingIsland(seed))
             {
                 foreach (var pb in _restIsland) { pb.Native.Awake = false; pb.RestTime = 0; }

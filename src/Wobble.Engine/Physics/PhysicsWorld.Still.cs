@@ -68,11 +68,14 @@ public sealed partial class PhysicsWorld
         var bodies = Bodies;
         var any = false;
         _stillVisit++;
+        var order = _order;
         for (var i = 0; i < bodies.Count; i++)
         {
+            // As in the rest pass: the slot first, the record only for a body that rested.
+            if (_slots[order[i]].RestTime < RestTimeToSleep) continue;
             var pb = bodies[i];
             if (pb == null) continue;
-            if (pb.RestTime < RestTimeToSleep || pb.StillVisit == _stillVisit || !pb.Native.Awake) continue;
+            if (pb.StillVisit == _stillVisit || !pb.Native.Awake) continue;
             // An item held before and let go is held again as soon as it rests, if it is alone and nothing pushes it.
             // One never held waits StillAfter: an island that can sleep (a pile settling) sleeps as one, and a touch
             // wakes all of it.

@@ -225,7 +225,7 @@ public sealed partial class PhysicsWorld : SceneSystem
             if (i + PrefetchAhead < bodies.Count)
             {
                 ref var ahead = ref slots[order[i + PrefetchAhead]];
-                MemoryHint.Prefetch(ahead.Transform!);
+                MemoryHint.PrefetchBytes(ahead.Transform!, PosePrefetch.From, PosePrefetch.To);
                 if (WriteBackFields.Known) MemoryHint.PrefetchBytes(ahead.Native!, WriteBackFields.From, WriteBackFields.To);
                 else MemoryHint.PrefetchWide(ahead.Native!);
             }
@@ -302,6 +302,8 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     /// <summary>Bodies ahead of the one written whose transforms write-back asks the cache for.</summary>
     private const int PrefetchAhead = 8;
+
+    private static readonly (int From, int To) PosePrefetch = Transform.PhysicsPoseBytes;
 
     /// <summary>
     /// Where in an Aether body the fields write-back reads lie (its type, flags, motion and pose), found once on a body

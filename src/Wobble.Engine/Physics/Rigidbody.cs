@@ -319,8 +319,21 @@ public sealed partial class Rigidbody : Component
     /// <summary>Sets the type of every body on <paramref name="root"/> and its active descendants.</summary>
     public static void SetTypeInChildren(GameObject root, RigidbodyType type)
     {
-        var list = new List<Rigidbody>();
-        root.GetComponentsInChildren(list);
-        foreach (var rb in list) rb.BodyType = type;
+        // Every placing and drag goes through here: the bodies are gathered into this thread's spare list (taken while
+        // in use, so a nested call makes its own) instead of a new list each time.
+        var list = _spareBodies ?? new List<Rigidbody>(4);
+        _spareBodies = null;
+        try
+        {
+            root.GetComponentsInChildren(list);
+            foreach (var rb in list) rb.BodyType = type;
+        }
+        finally
+        {
+            list.Clear();
+            _spareBodies = list;
+        }
     }
+
+    [ThreadStatic] private static List<Rigidbody>? _spareBodies;
 }

@@ -330,13 +330,13 @@ public partial class HumanController
     /// Pulls the held item toward <paramref name="target"/> (world units): the pull's target moves there, and its anchor
     /// is put along the item's barrel (its up axis for an upright item) at the target's distance from the item less 0.2.
     /// </summary>
-    public void AimTarget(Vector2 target) => AimTarget(target, farLever: true);
+    public void AimTarget(Vector2 target) => AimTarget(target, farLever: true, swing: true);
 
     /// <summary>
     /// As <see cref="AimTarget(Vector2)"/>; <paramref name="farLever"/> pulls a target nearer than <see cref="AimLeastReach"/>
     /// from that far out along the same line (a gun's barrel), false by its own distance.
     /// </summary>
-    private void AimTarget(Vector2 target, bool farLever)
+    private void AimTarget(Vector2 target, bool farLever, bool swing = false)
     {
         if (isDied || !IsHoldingWeapon() || targetJointAim == null || !targetJointAim.Exists) return;
         if (IsAimedBySelf(holdingWeapon!))
@@ -373,10 +373,38 @@ public partial class HumanController
             reach = AimLeastReach;
             pull = muzzle + Vector2.Normalize(toTarget) * MathF.Max(reach - muzzleAlong, AimLeverShortening);
         }
+        if (swing) pull = SwungToward(pivot, axis, pull);
         targetJointAim.Target = pull;
         var d = MathF.Abs(reach - AimLeverShortening);
         var anchor = item.InverseTransformPoint(pivot + axis * d + muzzleAcross);
         if (targetJointAim.Anchor != anchor) targetJointAim.Anchor = anchor;
+    }
+
+    // The player's aim moves the pull's target at once, wherever the finger goes. A gun hanging muzzle down from the
+    // hand and aimed straight up (or a barrel turned far from its aim) has its pulled point on the far side of the grip
+    // from the target, and the pull on it then runs along the barrel and the arm, turning the gun hardly at all: it
+    // lifted the gun and the body by the arm. A skeleton aiming a pistol straight up rose off its feet and walked
+    // backward 3 body sizes in 5 s, the pistol still hanging 85 degrees off its aim; grown to twice its size it was
+    // laid flat (lean 69 degrees, head 0.56 body sizes over its feet), and a half-size flesh body's pistol hung
+    // 130-160 degrees off an aim 60-90 degrees up. The pull's target is swung at most AimSwingDegrees from where the
+    // barrel points, on the way to the aim (through the front, the way an arm raises a hanging gun, when the aim lies
+    // straight behind the barrel): the pull then turns the gun, and it follows the target round every frame.
+    /// <summary>Most degrees between the barrel and the player's aim pull's target: a farther aim is reached by swinging toward it.</summary>
+    public const float AimSwingDegrees = 60f;
+
+    private Vector2 SwungToward(Vector2 pivot, Vector2 axis, Vector2 pull)
+    {
+        var toward = pull - pivot;
+        if (toward.LengthSquared() < 1e-8f) return pull;
+        var dir = Vector2.Normalize(toward);
+        var most = AimSwingDegrees * MathF.PI / 180;
+        var cos = Vector2.Dot(axis, dir);
+        if (cos >= MathF.Cos(most)) return pull;
+        // The way round: the shorter one, or through the front when the aim lies nearly straight behind the barrel.
+        var way = cos < -0.9f ? MathF.Sign(-axis.Y * (IsFacingRight ? 1 : -1)) : MathF.Sign(axis.X * dir.Y - axis.Y * dir.X);
+        if (way == 0) way = 1;
+        var (sin, c) = MathF.SinCos(way * most);
+        return pivot + new Vector2(axis.X * c - axis.Y * sin, axis.X * sin + axis.Y * c) * toward.Length();
     }
 
     // An arm swings its gun only so far round: a target behind the body leaves the barrel pointing ahead (or down at

@@ -198,6 +198,18 @@ public partial class JetpackController : BaseObjectController, IAccessoryObject,
 
     public void CommandWalk(bool isWalk) => isFlyingForward = isWalk;
 
+    /// <summary>
+    /// Reset as any item, a flying jetpack stopped first; a worn one keeps its worn size on the limb. The item's reset
+    /// only marks every action off: a jetpack reset in flight from its own menu went on lifting its wearer with its
+    /// Active mark off, so nothing could stop it any more, and it took its template size back on the limb.
+    /// </summary>
+    public override void Clear()
+    {
+        Deactive();
+        base.Clear();
+        if (isHumanHolding) Transform.LocalScale = new Vector2(WornScale, WornScale);
+    }
+
     /// <summary>A worn jetpack ignores flips (the body turns it); a free one flips as any item.</summary>
     public override void Flip()
     {

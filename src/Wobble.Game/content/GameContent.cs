@@ -8,6 +8,7 @@ using Wobble.Game.Content.Characters;
 using Wobble.Game.Content.Machines;
 using Wobble.Game.Content.Sounds;
 using Wobble.Game.Content.Templates;
+using Wobble.Game.Gameplay;
 
 namespace Wobble.Game.Content;
 
@@ -73,10 +74,11 @@ public static class GameContent
     /// <summary>
     /// Compiles the engine's, the physics' and the game's methods on a thread of their own
     /// (<see cref="CodePreparation"/>), so that a player's first clear of a big map, first slot load or first use of an
-    /// item does not wait for the compiler in its frame. The game starts it as it opens, beside the sounds and pictures.
+    /// item does not wait for the compiler in its frame; then a small slot record is written and read back there
+    /// (<see cref="MapSlotFile.WriteAndReadOnce"/>). The game starts it as it opens, once the sounds and pictures are made.
     /// </summary>
     public static Task PrepareCodeInBackground()
-        => CodePreparation.InBackground([.. CodePreparation.EngineAssemblies, typeof(GameContent).Assembly]);
+        => CodePreparation.InBackground([.. CodePreparation.EngineAssemblies, typeof(GameContent).Assembly], MapSlotFile.WriteAndReadOnce);
 
     // The maps' own pictures and the backdrops: a few, each large.
     private static bool IsMapPicture(string path)

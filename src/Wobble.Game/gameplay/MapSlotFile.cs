@@ -96,6 +96,25 @@ public static class MapSlotFile
         files.WriteFile(PathOf(indexMap), json.Memory);
     }
 
+    /// <summary>
+    /// Writes a small slot record (an object with a child, an action, a value and a weld) and reads it back, in memory:
+    /// the first write and read of a process set the serializer up for the slot records, which cost a first load
+    /// about 20 ms more in the frame of its tap than a later one. Touches nothing of the world or the disk, so it may
+    /// run off the game thread; the game runs it on the thread that compiles its code.
+    /// </summary>
+    public static void WriteAndReadOnce()
+    {
+        var record = new ModelObjectData { id = nameof(PrefabName.BaseCube), objectName = "Object_0", objectType = nameof(PrefabName) };
+        record.childObjects.Add(new ModelObjectData());
+        record.listActiveActions.Add(ActionObjectType.Freeze);
+        record.paras.Add("1");
+        record.jointsBuilding.Add(new ModelFixedJointBuilding { objectConnectName = "Object_0" });
+        var map = new ModelMapData();
+        map.objects.Add(record);
+        using var json = Json.SerializeToRented(map, SavedJson.Options);
+        Json.TryDeserialize<ModelMapData>(json.Memory.Span, out _, out _, (int)SavedFormat.MaxSlotBytes, SavedJson.Options);
+    }
+
     /// <summary>The record of one registered object with its id (a boxed enum value, or null / ""), its position taken from the centre (0, 0).</summary>
     public static ModelObjectData Record(GameObject go, object? id) => Record(go, id, Vector2.Zero);
 

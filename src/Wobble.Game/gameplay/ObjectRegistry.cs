@@ -31,9 +31,14 @@ public sealed class ObjectRegistry
     /// <summary>The id of a registered object.</summary>
     public bool TryGetValue(GameObject obj, out object? id) => _ids.TryGetValue(obj, out id);
 
+    // One box per id value, shared by every object registered with that id: a big placing otherwise keeps a box of
+    // its own for each object. Boxes never change, so any one of them stands for the value.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<object, object> SharedIds = new();
+
     /// <summary>Registers <paramref name="obj"/> with <paramref name="id"/>; an object already registered keeps its first id. True when added.</summary>
     public bool Add(GameObject obj, object? id)
     {
+        if (id is Enum) id = SharedIds.GetOrAdd(id, id);
         if (!_ids.TryAdd(obj, id)) return false;
         _order.Add(obj);
         return true;

@@ -210,6 +210,33 @@ public sealed class FlightTests
     }
 
     /// <summary>
+    /// A body flying on the jetpack it started by its Active action, and then Reset on the jetpack's own menu (a double
+    /// tap on the jetpack): the jetpack stops, the body comes down onto its feet and stands, and the jetpack stays on
+    /// its back at the size it is worn at.
+    /// </summary>
+    [Fact]
+    public void A_jetpack_reset_from_its_own_menu_in_flight_stops_and_its_wearer_lands()
+    {
+        using var f = new GameplayScreenFixture();
+        var g = f.Game;
+        var (body, jetpack) = FlyOnJetpack(f);
+        var worn = jetpack.Transform.LocalScale;
+        g.OpenMenu(jetpack.GameObject);
+        Assert.Same(jetpack.GameObject, g.Gameplay.objectSelected);
+        g.TapAction(g.InGame.dictMenuActionBars.Single(kv => kv.Value.ActiveSelf).Key, ActionObjectType.Clean);
+        if (g.MenuOpen) g.CloseMenu();
+        g.Until(() => body.totalFootCollision > 0, maxFrames: 200, what: "a foot of the reset jetpack's wearer touches the ground");
+        g.Seconds(2);
+        f.Shot("landed-after-the-jetpack-was-reset");
+        Assert.False(jetpack.IsFlying);
+        Assert.False(body.isUsingJetpack, "the body still flies on the reset jetpack");
+        Assert.True(body.totalFootCollision > 0, "the body rose off its feet again");
+        Assert.True(BodyHost.HeadAboveFeet(body) > 1.2f, $"the landed body does not stand: its head {BodyHost.HeadAboveFeet(body):0.00} over its feet");
+        Assert.True(jetpack.isHumanHolding, "the reset jetpack fell off");
+        Assert.Equal(worn, jetpack.Transform.LocalScale, new Vector2Tolerance(0.001f));
+    }
+
+    /// <summary>
     /// A body flying on the jetpack it started by its Active action, and then the undo button: the jetpack, the newest
     /// thing placed, goes, and the body comes down onto its feet and stands as it did before it put the jetpack on.
     /// </summary>

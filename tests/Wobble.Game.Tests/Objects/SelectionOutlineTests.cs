@@ -10,7 +10,8 @@ namespace Wobble.Game.Tests.Objects;
 /// <summary>
 /// What the finger selects shows its yellow outline over its picture, and loses it with the selection: a crate's
 /// double tap (its menu then shows the crate's action states as they stand), and a selection rectangle over part
-/// of a row of crates. Read from the painted frame at the crates' middles.
+/// of a row of crates; a rope being drawn outlines in blue the crate under the finger. Read from the painted frame at the crates'
+/// middles.
 /// </summary>
 public sealed class SelectionOutlineTests
 {
@@ -70,6 +71,45 @@ public sealed class SelectionOutlineTests
         for (var i = 0; i < crates.Length; i++) AssertSame(plain[i], ColourAt(g, picture, crates[i]), $"crate {i} once the selection closed");
     }
 
+    [Fact]
+    public void A_rope_drawn_to_a_crate_outlines_it_in_blue_while_the_finger_holds_it_there()
+    {
+        using var g = TestGame.FreePlay(MapName.Map1, new TestGameOptions { TutorialsSeen = true });
+        // Low in the view and right of its middle: clear of the palette, the tool list and the bar by a held item.
+        g.AddFloor(width: 60, top: -1);
+        var at = g.Camera.Transform.Position with { Y = -0.5f };
+        var crates = new[] { 0f, 1.3f, 2.6f }.Select(dx => g.Crate(at + new Vector2(dx, 0)).GameObject).ToArray();
+        g.Seconds(1f);
+        var picture = g.Picture();
+        var plain = crates.Select(c => ColourAt(g, picture, c, BelowTheLine)).ToArray();
+
+        // From the left crate over the middle one to the right one, held there.
+        g.Choose(ObjectID.Rope);
+        g.Finger.InWorld.Down(crates[0].Transform.Position);
+        g.Finger.InWorld.DragTo(crates[2].Transform.Position, 10);
+        g.Finger.Hold(2);
+        picture = g.Picture();
+        g.Shot("objects-rope-drawn-between-crates");
+        AssertOutlinedBlue(plain[2], ColourAt(g, picture, crates[2], BelowTheLine), "the crate under the finger");
+        AssertSame(plain[1], ColourAt(g, picture, crates[1], BelowTheLine), "the crate the finger passed over");
+
+        g.Finger.Up();
+        g.Step(5);
+        Assert.Single(g.PlacedOf(ObjectID.Rope));
+        picture = g.Picture();
+        for (var i = 0; i < crates.Length; i++) AssertSame(plain[i], ColourAt(g, picture, crates[i], BelowTheLine), $"crate {i} once the rope is made");
+    }
+
+    // The crates are read a quarter unit below their middles, clear of the rope's preview line between them.
+    private static readonly Vector2 BelowTheLine = new(0, -0.25f);
+
+    /// <summary>The blue outline laid over a picture: red goes down, blue does not.</summary>
+    private static void AssertOutlinedBlue(Color32 plain, Color32 now, string what)
+    {
+        Assert.True(now.R < plain.R * 0.9f && now.B >= plain.B,
+            $"{what} shows no blue outline: {plain} plain, {now} now");
+    }
+
     /// <summary>The yellow outline laid over a picture: blue goes down, red and green do not.</summary>
     private static void AssertOutlined(Color32 plain, Color32 now, string what)
     {
@@ -83,10 +123,10 @@ public sealed class SelectionOutlineTests
             $"{what} does not show as it did unselected: {plain} plain, {now} now");
     }
 
-    /// <summary>The mean colour of the frame's 5 × 5 pixels round an object's middle.</summary>
-    private static Color32 ColourAt(TestGame g, Image picture, GameObject go)
+    /// <summary>The mean colour of the frame's 5 × 5 pixels round an object's middle (or a point <paramref name="offset"/> from it).</summary>
+    private static Color32 ColourAt(TestGame g, Image picture, GameObject go, Vector2 offset = default)
     {
-        var s = g.ToScreen(go.Transform.Position);
+        var s = g.ToScreen(go.Transform.Position + offset);
         int r = 0, gr = 0, b = 0, n = 0;
         for (var dx = -2; dx <= 2; dx++)
             for (var dy = -2; dy <= 2; dy++)
