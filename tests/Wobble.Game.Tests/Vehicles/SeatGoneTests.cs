@@ -24,7 +24,7 @@ public sealed class SeatGoneTests
         var first = VehicleStage.Place(g, ObjectID.PickupTruck, view + new Vector2(-1.5f, 0.5f));
         g.Seconds(2);
         g.Drive(first, man, facingRight: true, seconds: 0.5f);
-        Assert.True(OffSeat(man, first) < 0.3f, "the body did not sit in the first truck");
+        Assert.True(SeatedSlotTests.OffSeat(man, first) < 0.3f, "the body did not sit in the first truck");
 
         if (removal == "undo") g.Tap(g.Widget(WidgetNames.BtUndo));
         else
@@ -44,13 +44,7 @@ public sealed class SeatGoneTests
         g.Seconds(0.8f);
         g.Shot("seat-gone-" + removal);
         g.Seconds(1.2f);
-        var off = OffSeat(man, second);
+        var off = SeatedSlotTests.OffSeat(man, second);
         Assert.True(off < 0.3f, $"after the first truck was removed by {removal}, the body's hips lie {off:0.00} from the second truck's seat 2 s into its drive");
-    }
-
-    private static float OffSeat(HumanController rider, GameObject vehicle)
-    {
-        var point = vehicle.GetComponentsInChildren<ChairBusController>().First().Transform.Find(ChairBusController.ChildPointSit)!;
-        return Vector2.Distance(point.Position, rider.trLowerBody!.Transform.Position);
     }
 }
