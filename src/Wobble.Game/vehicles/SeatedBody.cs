@@ -65,7 +65,16 @@ public sealed class SeatedBody : BodyModule
     // drive toward the seat's pose, measured from the seat's upright so that they stay seated as the seat tilts.
     protected override void FixedUpdate()
     {
-        if (weld == null || Body is not { } h || h.isDied || seat == null || !seat.Exists) return;
+        // A seat taken off the map (undone, deleted, destroyed) takes the weld's other end with it and no break is
+        // reported: the body is let go as from a broken weld. Left seated, it refused every other seat for good and
+        // its legs went on passing through the layers of a vehicle that is gone.
+        if (weld != null && (seat == null || !seat.Exists))
+        {
+            if (weld.Exists) weld.Destroy();
+            LetGo();
+            return;
+        }
+        if (weld == null || Body is not { } h || h.isDied || seat == null) return;
         TurnWithSeat(h);
         GrowWithSeat(h);
         var d = Transform.LocalScale.X < 0 ? -1f : 1f;
@@ -131,6 +140,13 @@ public sealed class SeatedBody : BodyModule
     public override bool OnJointBreak(Joint joint)
     {
         if (weld == null || joint != weld) return false;
+        LetGo();
+        return true;
+    }
+
+    // The body is no longer seated: its legs collide as before, go limp and close their hips, and the seat part leaves the body.
+    private void LetGo()
+    {
         weld = null;
         foreach (var (c, excluded) in _passing)
             if (c.Exists) c.ExcludeLayers = excluded;
@@ -139,6 +155,5 @@ public sealed class SeatedBody : BodyModule
         OpenHips(0);
         Body?.Detach(this);
         Destroy();
-        return true;
     }
 }

@@ -64,7 +64,7 @@ public sealed class SeatedSlotTests
     }
 
     /// <summary>How far the rider's hips lie from the sitting point of the seat it is on (a vehicle's first seat, a walker's one).</summary>
-    private static float OffSeat(HumanController rider, GameObject vehicle)
+    internal static float OffSeat(HumanController rider, GameObject vehicle)
     {
         var point = vehicle.GetComponentsInChildren<ChairBusController>().FirstOrDefault()?.Transform.Find(ChairBusController.ChildPointSit)
             ?? vehicle.Transform.FindTransformRecursive(WalkerSeat.ChildPointSit)!;
