@@ -12,11 +12,14 @@ public sealed partial class GameDataMgr
     /// <summary>Most mod files listed at start-up; more are left out with a log line.</summary>
     public const int MaxModFiles = 1000;
 
+    /// <summary>The file names of the mod files left out at start-up because they could not be read or decoded.</summary>
+    public readonly List<string> skippedMobFiles = new();
+
     /// <summary>
     /// Lists the ".wobblemob" files of the mod folder (in the folder's sorted order): each is read and decoded, and
     /// the body mods (tomato, plastic and metal man) and gun mods (shotgun) are appended to <see cref="dataMob"/>
     /// with their file name. A file that cannot be read or decoded, or that is made from another item, is skipped
-    /// with a log line. No data folder or no mod folder: nothing.
+    /// with a log line and its name kept in <see cref="skippedMobFiles"/>. No data folder or no mod folder: nothing.
     /// </summary>
     public void LoadDataMob()
     {
@@ -46,6 +49,7 @@ public sealed partial class GameDataMgr
             || !Files.ModFile.TryParse(bytes, out var record, out error))
         {
             Log.Line($"mods: skipped \"{path}\": {error}");
+            skippedMobFiles.Add(Path.GetFileName(path));
             return null;
         }
         return record;

@@ -5,6 +5,8 @@ using Wobble.Engine.Physics;
 using Wobble.Engine.Storage;
 using Wobble.Game.App;
 using Wobble.Game.App.Enums;
+using Wobble.Game.App.Root;
+using Wobble.Game.App.UI;
 using Wobble.Testing;
 
 namespace Wobble.Game.Tests.Robustness;
@@ -52,5 +54,28 @@ public sealed class BadModFileTests
         Assert.True(MathF.Abs(modded.Transform.Position.Y - restY) < 0.5f,
             $"the mod gun is at y {modded.Transform.Position.Y}, the template gun rests at {restY}: it fell through the ground");
         Assert.NotEmpty(modded.GetComponentsInChildren<Collider>());
+    }
+
+    [Fact]
+    public void Mod_files_that_cannot_be_read_are_named_on_entering_and_the_good_one_still_lists()
+    {
+        static void Write(string dir)
+        {
+            var folder = new DataFolder(dir);
+            var good = new DataMobShotGun { idItem = ObjectID.Shotgun, category = CategoryItemType.FireArm, fileName = "good", itemName = "Good gun", textureData = Picture(40, 16), fireRate = 0.5f, maxBulletPerShot = 1, damageBullet = 10 };
+            folder.WriteText(GameConfig.ModFolderName + "/good." + GameConfig.ModExtension, Json.Serialize((object)good));
+            folder.WriteText(GameConfig.ModFolderName + "/torn." + GameConfig.ModExtension, "{\"idItem\": 3, \"itemName\": \"Torn");
+            folder.WriteText(GameConfig.ModFolderName + "/junk." + GameConfig.ModExtension, "not a mod at all");
+        }
+        using var g = TestGame.Home(new TestGameOptions { TutorialsSeen = true, PrepareDataFolder = Write });
+
+        g.Shot("unreadable-mods-toast");
+        var toasts = string.Join(" | ", g.Mgr.popupMgr.dictPopupTexts.Keys);
+        var told = Assert.Single(g.Mgr.popupMgr.dictPopupTexts.Keys, k => k.StartsWith("Mods that could not be read", StringComparison.Ordinal));
+        Assert.Contains("\"junk." + GameConfig.ModExtension + "\"", told);
+        Assert.Contains("\"torn." + GameConfig.ModExtension + "\"", told);
+        Assert.DoesNotContain("good", told);
+        Assert.Contains(g.Mgr.gameDataMgr.dataMob, m => m.fileName == "good");
+        Assert.True(File.Exists(Path.Combine(g.DataDirectory, GameConfig.ModFolderName, "torn." + GameConfig.ModExtension)), "the torn mod file was removed; toasts: " + toasts);
     }
 }

@@ -32,6 +32,24 @@ public sealed class GameRoot
     /// </summary>
     public const string PrefsUnreadableText = "Coins and settings could not be read: the file is kept as \"{0}\"";
 
+    /// <summary>
+    /// Toast on entering the game when mod files could not be read or decoded: they are left in the mod folder as they
+    /// are and not listed, so the player is told which rather than finding a mod gone from the palette.
+    /// </summary>
+    public const string ModsUnreadableText = "Mods that could not be read are not listed: {0}";
+
+    /// <summary>Most mod file names the toast names; the rest are counted.</summary>
+    public const int ModsUnreadableNamed = 3;
+
+    /// <summary>The toast's text for the mod files left out at start-up, or null when none was.</summary>
+    public static string? ModsUnreadableToast(IReadOnlyList<string> skipped)
+    {
+        if (skipped.Count == 0) return null;
+        var names = string.Join(", ", skipped.Take(ModsUnreadableNamed).Select(n => "\"" + n + "\""));
+        if (skipped.Count > ModsUnreadableNamed) names += string.Format(CultureInfo.InvariantCulture, " and {0} more", skipped.Count - ModsUnreadableNamed);
+        return string.Format(CultureInfo.InvariantCulture, ModsUnreadableText, names);
+    }
+
     /// <summary>Where an unreadable preferences file was moved at start-up, or null.</summary>
     private string? _prefsMovedTo;
 
@@ -194,6 +212,7 @@ public sealed class GameRoot
         if (_prefsMovedTo is { } aside)
             mgr.popupMgr.ShowPopupText(string.Format(CultureInfo.InvariantCulture, PrefsUnreadableText, aside), CanvasType.CanvasPopupGeneral);
         else if (_prefsKeptOnly) mgr.popupMgr.ShowPopupText(PrefsNotSavedText, CanvasType.CanvasPopupGeneral);
+        if (ModsUnreadableToast(mgr.gameDataMgr.skippedMobFiles) is { } mods) mgr.popupMgr.ShowPopupText(mods, CanvasType.CanvasPopupGeneral);
         if (mgr.remoteConfigMgr.GetValueRemoteConfig<bool>(FirebaseRemoteKey.TurnOnOpenAdEnterGame))
             mgr.adsMgr.ShowAds(AdsNetwork.Applovin, AdsType.OpenAd, AdditionAdsType.General, null, null);
     }
