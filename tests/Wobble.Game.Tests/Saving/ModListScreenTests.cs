@@ -288,13 +288,14 @@ public sealed class ModListScreenTests
         var list = OpenList(g);
         var before = g.Mgr.gameDataMgr.dataMob.Count;
         ModEditorTests.Type(g, TestHost.Widget(list.GameObject, UIScreenMobData.InputFieldModPath), path);
-        var toasts = g.Mgr.popupMgr.dictPopupTexts.Count;
+        // One toast shows at a time (a new one takes the place of the one showing): the message is a text not shown before.
+        var toasts = g.Mgr.popupMgr.dictPopupTexts.Keys.ToHashSet();
         g.Tap(TestHost.Widget(list.GameObject, "bt_load"));
         g.Step(2);
         Assert.True(list.GameObject.ActiveInHierarchy, "the list closed");
         Assert.False(g.Mgr.uiMgr.uiModEditor is { } e && e.GameObject.ActiveInHierarchy, "the editor opened");
         if (message != null) Assert.True(g.Mgr.popupMgr.dictPopupTexts.ContainsKey(message), $"no toast \"{message}\"");
-        else Assert.True(g.Mgr.popupMgr.dictPopupTexts.Count > toasts, "a missing file gave no message");
+        else Assert.True(g.Mgr.popupMgr.dictPopupTexts.Keys.Any(k => !toasts.Contains(k)), "a missing file gave no message");
         Assert.Equal(before, g.Mgr.gameDataMgr.dataMob.Count);
     }
 
