@@ -322,7 +322,13 @@ public sealed partial class PhysicsWorld
                     moved = fast && Drags(pb.Native, ce);
                     continue;
                 }
-                moved = fast;
+                // A loose body counts as fast by its quickest point (its speed and its turn times its reach), but only its
+                // point nearest the item can come at it. A plank tilting a few degrees a second on a neighbour's edge has
+                // its ends at 0.2-0.3 unit/s and its middle near still: taken as fast, it would let go every held plank
+                // its box meets, each of which gives under its load and sets the next one tilting, and a pile under
+                // bodies standing after a walk would rock on so for seconds. As for a limb of a set that settles, that
+                // point must move faster than BlowSpeed or slide along the item.
+                moved = fast && (other.BodyType != ABodyType.Dynamic || Drags(pb.Native, ce));
                 if (reaches && !Easing(other, dt)) moved = crept = true;
             }
             // A body held at one end of a rope goes as soon as the body at the other end moves (it may pull).
