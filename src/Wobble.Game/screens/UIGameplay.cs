@@ -248,8 +248,13 @@ public sealed partial class UIGameplay : BaseUI
 
     private bool _started;
 
+    // Counts the showings of the in-game screen (one per game entered): the store's answer belongs to the game whose
+    // button asked.
+    private int _showing;
+
     protected override void OnEnable()
     {
+        _showing++;
         ResetUI();
         if (GeneralVariables.ModePlay == ModePlayType.Sandbox) Gameplay?.StartCheckInputAction();
         LoadMobItems();

@@ -42,7 +42,17 @@ public sealed class UIHome : BaseUI
         bt_rate?.OnClick.AddListener(OnClickRate);
     }
 
-    protected override void OnEnable() => GameMgr.Of(Scene)?.gdprMgr.ShowConsendForm();
+    // Counts the showings of the home screen: the store's answer belongs to the showing whose button asked.
+    private int _showing;
+
+    protected override void OnEnable()
+    {
+        _showing++;
+        GameMgr.Of(Scene)?.gdprMgr.ShowConsendForm();
+    }
+
+    /// <summary>Whether the player is still on the showing of the home screen numbered <paramref name="showing"/>.</summary>
+    private bool StillShowing(int showing) => showing == _showing && GameObject.ActiveInHierarchy;
 
     public override void AddDelegateEvent() => GameMgr.Of(Scene)!.gameEvents.onUnlockItem += UnlockNewItem;
     public override void RemoveDelegateEvent() => GameMgr.Of(Scene)!.gameEvents.onUnlockItem -= UnlockNewItem;
@@ -85,10 +95,14 @@ public sealed class UIHome : BaseUI
         var mgr = GameMgr.Of(Scene)!;
         // Without the store's screen there is nothing to wait for the server for.
         if (!mgr.popupMgr.HasScreen(UIName.PopupStore)) { mgr.popupMgr.ShowPopup(UIName.PopupStore, CanvasType.CanvasPopupHome); return; }
+        var showing = _showing;
         mgr.serverMgr.CheckMaintainServer(record =>
         {
             // No record: the server client has already said why (the failure's toast).
             if (record == null) return;
+            // The wait can be left: a player who has since gone into play or to the mod list gets no store over
+            // wherever they are now, nor one waiting on the hidden home canvas for their return.
+            if (!StillShowing(showing)) return;
             if (!record.maintain) { mgr.popupMgr.ShowPopup(UIName.PopupStore, CanvasType.CanvasPopupHome); return; }
             if (mgr.popupMgr.ShowPopup(UIName.PopupMaintain, CanvasType.CanvasPopupHome) != null)
                 (mgr.uiMgr.popupServerMaintain as Store.PopupServerMaintain)?.SetInfo(record);
