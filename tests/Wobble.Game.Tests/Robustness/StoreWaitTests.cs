@@ -172,7 +172,7 @@ public sealed class StoreWaitTests
         var g = p.G;
         var release = p.Server.HoldOnce("/jsons/server_mantain.json");
         g.Tap(where == "home" ? g.Mgr.uiMgr.uiHome!.bt_storemod! : g.InGame.bt_store!);
-        g.Step(5);
+        p.Wait(() => p.Server.Requests("/jsons/server_mantain.json") == 1, "the request");
         Assert.True(p.Overlay, "the wait shows");
         g.Press(Key.Escape);
         g.Step(2);
@@ -205,4 +205,52 @@ public sealed class StoreWaitTests
         Assert.False(StoreOpen(p), "the store came up at the return");
         g.Shot($"left-wait-{where}-{then.Replace(' ', '-')}");
     }
+
+    /// <summary>
+    /// The store button tapped, its slow wait left, and the button tapped again: the first tap's late answer opens
+    /// no second store over the one the second tap opened (which took a second close to leave), nor the store again
+    /// once the player has closed it.
+    /// </summary>
+    [Theory]
+    [InlineData("home", false)]
+    [InlineData("home", true)]
+    [InlineData("in game", false)]
+    [InlineData("in game", true)]
+    public void The_store_button_tapped_again_after_a_left_wait_opens_one_store(string where, bool closedBeforeTheLateAnswer)
+    {
+        using var p = StorePlay.Start(freePlay: where == "in game");
+        var g = p.G;
+        var button = where == "home" ? g.Mgr.uiMgr.uiHome!.bt_storemod! : g.InGame.bt_store!;
+        var release = p.Server.HoldOnce("/jsons/server_mantain.json");
+        g.Tap(button);
+        // The first tap's request is the one held, the second's is answered at once.
+        p.Wait(() => p.Server.Requests("/jsons/server_mantain.json") == 1, "the first tap's request");
+        g.Press(Key.Escape);
+        g.Step(2);
+        Assert.False(p.Overlay, "Escape left the wait");
+        g.Tap(button);
+        p.Wait(() => StoreOpen(p), "the store of the second tap");
+        if (closedBeforeTheLateAnswer)
+        {
+            p.WaitList(p.Popup<PopupStore>());
+            // Opened by an answer, the store fades in and takes Escape once it has appeared.
+            g.Seconds(PopupMgr.PopupAppearSeconds + 0.05f);
+            g.Press(Key.Escape);
+            g.Step(3);
+            Assert.Equal(0, StoresOpen(p));
+        }
+        release();
+        p.Wait(() => p.Server.Requests("/jsons/server_mantain.json") == 2 && g.Mgr.serverMgr.InFlight == 0, "the first tap's late answer");
+        g.Step(30);
+        Assert.Equal(closedBeforeTheLateAnswer ? 0 : 1, StoresOpen(p));
+        g.Press(Key.Escape);
+        g.Step(3);
+        Assert.Equal(0, StoresOpen(p));
+        Assert.True(where == "home" ? g.HomeShows : g.InGameShows, "Escape goes back to where the store was asked for");
+    }
+
+    private static int StoresOpen(StorePlay p)
+        => new[] { "CanvasPopupGeneral", "CanvasPopupHome", "CanvasPopupGameplay" }
+            .SelectMany(c => p.G.Scene.Find(c)?.GetComponentsInChildren<PopupStore>(includeInactive: true) ?? [])
+            .Count(s => s.GameObject.ActiveSelf);
 }
