@@ -11,9 +11,8 @@ namespace Wobble.Game.Vehicles;
 /// </summary>
 /// <remarks>
 /// The drive is a force along the vehicle's own axis. At our masses a vehicle made smaller than it was built (at
-/// half size one and a half times the force on half the mass) pushes about twice its weight, and the little
-/// motorbike about its weight at any size: one that reared up on a slope until it stood on its tail climbed
-/// straight up into the sky on its drive and was gone. Along the ground, and up any slope it climbs at the size it
+/// half size one and a half times the force on half the mass) pushes about twice its weight: one that reared up
+/// on a slope until it stood on its tail climbed straight up into the sky on its drive and was gone. Along the ground, and up any slope it climbs at the size it
 /// was built, the drive keeps its whole force.
 /// </remarks>
 public sealed class DriveLift : Component
