@@ -141,7 +141,9 @@ public abstract partial class BaseBodyPartController
             {
                 foreach (var part in humanController.bodyParts)
                     if (part.fixedJointPin is { } pin && pin.IsAlive()) pin.ConnectedAnchor = pin.WorldAnchor;
-                HoldLathsAtNewSize(humanController);
+                // The laths and bars tied to its limbs, likewise.
+                var body = humanController;
+                ToolFixedDistanceController.HoldEndsAtNewSize(Scene, end => IsLimbOf(end, body));
             }
         }
         else
@@ -154,31 +156,8 @@ public abstract partial class BaseBodyPartController
         if (humanController != null) humanController.WakeAll();
     }
 
-    /// <summary>
-    /// A lath or bar tied to a limb holds its ends at a fixed distance and angle measured from anchors in the limb's
-    /// own units, which a resize carries with the limb. Left as they are, the joint would drag the limb back to where
-    /// the old size had it, with the whole weight of what lies at its other end, every frame of the handle's drag: a
-    /// shrunk body welded to a crate is torn apart or its lath snaps. So each such joint takes the distance and the
-    /// angle its ends have at the new size, as a pin does. Ropes (slack up to their length) and springs are left.
-    /// </summary>
-    private static void HoldLathsAtNewSize(HumanController body)
-    {
-        var tools = new List<ToolFixedDistanceController>();
-        body.Scene.FindComponents(tools);
-        foreach (var tool in tools)
-        {
-            if (!IsLimbOf(tool.trPoint1, body) && !IsLimbOf(tool.trPoint2, body)) continue;
-            if (tool.jointConnect is DistanceJoint { MaxDistanceOnly: false } bar && bar.IsAlive())
-                bar.Distance = Vector2.Distance(bar.WorldAnchor, bar.WorldConnectedAnchor);
-            if (tool.fixedJointConnect is { } lockJoint && lockJoint.IsAlive())
-                lockJoint.ConnectedAnchor = lockJoint.ConnectedBody is { } other
-                    ? other.Transform.InverseTransformPoint(lockJoint.WorldAnchor)
-                    : lockJoint.WorldAnchor;
-        }
-    }
-
-    private static bool IsLimbOf(Transform? end, HumanController body)
-        => end != null && end.GameObject is { Exists: true } && end.GameObject.GetComponent<BaseBodyPartController>() is { } limb && limb.humanController == body;
+    private static bool IsLimbOf(Transform end, HumanController body)
+        => end.GameObject is { Exists: true } && end.GameObject.GetComponent<BaseBodyPartController>() is { } limb && limb.humanController == body;
 
     /// <summary>Smallest and largest scale a limb other than the head may be resized to.</summary>
     public const float MinLimbScale = 0.5f, MaxLimbScale = 3f;

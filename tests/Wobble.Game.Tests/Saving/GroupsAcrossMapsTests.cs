@@ -88,12 +88,15 @@ public sealed class GroupsAcrossMapsTests
         return string.Join("; ", faults);
     }
 
-    private static void Place(TestGame g, string group, Vector2 at)
+    // The group chosen on the palette's saved tab and dropped at a point of open map; with hidePalette the palette is
+    // slid away before the tap, as a player does to reach the map's left.
+    private static void Place(TestGame g, string group, Vector2 at, bool hidePalette = false)
     {
         if (!g.InGame.isShowingLeftContent) g.Tap(g.InGame.bt_ShowHideLeftContent!);
         g.Tap(g.InGame.btTabSave!);
         g.Step();
         g.Tap(g.InGame.dictButtonWeapons[(ObjectID.None, GameConfig.PathSaveGroupFile + group)]);
+        if (hidePalette) g.Tap(g.InGame.bt_ShowHideLeftContent!);
         g.Finger.Tap(g.OpenMap(at - g.DropOffset));
         g.Step(2);
     }
@@ -101,14 +104,10 @@ public sealed class GroupsAcrossMapsTests
     /// <summary>
     /// On the desert map: a body dressed in a vest from the palette and armed with a pistol, a truck with a driver
     /// seated by hand, and two blocks welded in building mode with a crate roped to one, each boxed by the selection
-    /// rectangle and saved as a group. Then, on each of the other maps, the three are placed from the palette's saved
-    /// tab, left to play for three seconds, saved in a slot, cleared and loaded: every time the body stands dressed
-    /// with its pistol in hand, the driver sits in the truck, and the blocks are welded and roped to the crate.
+    /// rectangle and saved as a group ("Dressed", "Ride", "Rig"); the map is cleared and left for home.
     /// </summary>
-    [Fact]
-    public void Groups_saved_on_one_map_are_placed_whole_on_the_others_and_come_back_so_from_a_slot()
+    private static void SaveThreeGroups(TestGame g)
     {
-        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
         g.ZoomNotches(-2);
         g.Step();
         var view = g.Camera.Transform.Position;
@@ -154,7 +153,18 @@ public sealed class GroupsAcrossMapsTests
         g.ClearMap();
         floor.Destroy();
         FreePlaySlab.QuitToHome(g);
+    }
 
+    /// <summary>
+    /// The three groups of <see cref="SaveThreeGroups"/>. Then, on each of the other maps, the three are placed from the palette's saved
+    /// tab, left to play for three seconds, saved in a slot, cleared and loaded: every time the body stands dressed
+    /// with its pistol in hand, the driver sits in the truck, and the blocks are welded and roped to the crate.
+    /// </summary>
+    [Fact]
+    public void Groups_saved_on_one_map_are_placed_whole_on_the_others_and_come_back_so_from_a_slot()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        SaveThreeGroups(g);
         var story = new Story("three groups from the desert placed on the other maps");
         foreach (var map in new[] { MapName.Map1, MapName.Map3, MapName.Map4 })
             story.Step($"{map}: placed, played and through a slot", () =>
@@ -179,5 +189,81 @@ public sealed class GroupsAcrossMapsTests
                 FreePlaySlab.QuitToHome(g);
             });
         story.Run();
+    }
+
+    // What is wrong with two copies of each group on the map: every weapon, seat, weld and rope must join parts of
+    // one copy (the copies lie apart, so a block's partner and its crate are the nearest ones).
+    private static string CopyFaults(TestGame g)
+    {
+        var faults = new List<string>();
+        var bodies = Live(g, ObjectID.TomatoMan2).Select(b => b.GetComponent<HumanController>()!).ToList();
+        var walkers = bodies.Where(b => !b.isConnectedChair).ToList();
+        var drivers = bodies.Where(b => b.isConnectedChair).ToList();
+        var trucks = Live(g, ObjectID.PickupTruck);
+        if (walkers.Count != 2 || drivers.Count != 2 || trucks.Count != 2) return $"{walkers.Count} free bodies, {drivers.Count} seated, {trucks.Count} trucks";
+        var pistols = walkers.Select(w => w.holdingWeapon).ToList();
+        if (pistols.Any(p => p == null) || pistols[0] == pistols[1]) faults.Add($"the armed bodies hold '{pistols[0]?.Name}' and '{pistols[1]?.Name}'");
+        foreach (var w in walkers)
+            if (w.holdingWeapon is { } gun && Vector2.Distance(gun.Transform.Position, w.trLowerBody!.Transform.Position) is var d && d > 1f)
+                faults.Add($"a body holds a pistol {d:0.00} from its hips");
+        foreach (var d in drivers)
+        {
+            var nearest = trucks.OrderBy(t => Vector2.Distance(t.Transform.Position, d.Transform.Position)).First();
+            if (SeatedSlotTests.OffSeat(d, nearest) is var off && off > 0.3f) faults.Add($"a driver's hips lie {off:0.00} from the seat of the truck under it");
+        }
+        var blocks = Live(g, ObjectID.WoodBlock);
+        var crates = Live(g, ObjectID.WoodenBox);
+        if (blocks.Count != 4 || crates.Count != 2) return string.Join("; ", faults.Append($"{blocks.Count} blocks and {crates.Count} crates"));
+        GameObject Nearest(IEnumerable<GameObject> among, GameObject to) => among.Where(o => o != to).OrderBy(o => Vector2.Distance(o.Transform.Position, to.Transform.Position)).First();
+        var welds = 0;
+        foreach (var b in blocks)
+            foreach (var j in b.GetComponent<IObjectBuilding>()!.GetJointsBuilding().Where(j => j.Exists))
+            {
+                welds++;
+                if (j.ConnectedBody?.GameObject != Nearest(blocks, b)) faults.Add($"a weld joins {b.Name} to {j.ConnectedBody?.GameObject.Name}, not to the block beside it");
+            }
+        if (welds != 2) faults.Add($"{welds} welds");
+        var ropes = g.Placed.Where(p => p.Exists && p.ActiveInHierarchy).Select(p => p.GetComponent<BaseRopeController>()).Where(r => r != null).ToList();
+        if (ropes.Count != 2) faults.Add($"{ropes.Count} ropes");
+        foreach (var r in ropes)
+        {
+            var ends = new[] { r!.trPoint1?.GameObject, r.trPoint2?.GameObject };
+            var block = ends.FirstOrDefault(e => e != null && blocks.Contains(e));
+            var crate = ends.FirstOrDefault(e => e != null && crates.Contains(e));
+            if (block == null || crate == null || Nearest(crates, block) != crate)
+                faults.Add($"a rope ties {ends[0]?.Name} to {ends[1]?.Name}, not a block to its own copy's crate");
+        }
+        return string.Join("; ", faults);
+    }
+
+    /// <summary>
+    /// Each group of <see cref="SaveThreeGroups"/> placed twice on the snow map: both copies carry the same member
+    /// names, yet through a map slot each body keeps its own pistol, each driver its own truck, and each rope and weld
+    /// its own copy's blocks and crate.
+    /// </summary>
+    [Fact]
+    public void Two_copies_of_each_group_keep_their_own_weapons_seats_welds_and_ropes_through_a_slot()
+    {
+        using var g = TestGame.FreePlay(MapName.Map2, new TestGameOptions { TutorialsSeen = true });
+        SaveThreeGroups(g);
+        g.EnterFreePlay(MapName.Map3);
+        g.ZoomNotches(-3);
+        g.Step();
+        var c = g.Camera.Transform.Position;
+        // Each group in turn, so that every choice on the palette is a new one (a second tap on the chosen group lets go of it).
+        Place(g, "Dressed", c + new Vector2(-4.5f, 1f), hidePalette: true);
+        Place(g, "Rig", c + new Vector2(-1f, 0.6f), hidePalette: true);
+        Place(g, "Ride", c + new Vector2(-1.5f, 3f), hidePalette: true);
+        Place(g, "Dressed", c + new Vector2(-6.5f, 1f), hidePalette: true);
+        Place(g, "Rig", c + new Vector2(3.5f, 0.6f), hidePalette: true);
+        Place(g, "Ride", c + new Vector2(3.5f, 3f), hidePalette: true);
+        g.Seconds(3f);
+        g.Shot("two-copies-placed");
+        Assert.True(CopyFaults(g) is var placed && placed.Length == 0, "placed: " + placed);
+        g.SaveClearLoad(1);
+        g.Tap(g.InGame.bt_PauseResume!);
+        g.Seconds(2f);
+        g.Shot("two-copies-loaded");
+        Assert.True(CopyFaults(g) is var loaded && loaded.Length == 0, "loaded: " + loaded);
     }
 }
