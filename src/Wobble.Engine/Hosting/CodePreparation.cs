@@ -11,9 +11,9 @@ namespace Wobble.Engine.Hosting;
 /// methods for the first time at once: a thousand items' first clear spent 9 and 7 ms of its two frames compiling
 /// (every component's OnDisable and OnDestroy, the bodies' removal from the physics), a big slot's first load 17 ms of
 /// one frame. A method compiled already, or compiled ahead of time (a published build), costs next to nothing here.
-/// Generic code is compiled for reference-type arguments, whose code all of them share, and for the value-type
-/// arguments the assemblies' own code names; other value-type arguments are left to their first use. Compiling a
-/// method runs no static constructor, so nothing of the game starts on this thread.
+/// Generic code is compiled for reference-type arguments, whose code all of them share; for value-type arguments it
+/// is left to its first use, as which of those the game needs is not known here. Compiling a method runs no static
+/// constructor, so nothing of the game starts on this thread.
 /// </summary>
 public static class CodePreparation
 {
@@ -36,8 +36,7 @@ public static class CodePreparation
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = new Thread(() =>
         {
-            var readers = new Dictionary<Assembly, MetadataReader?>();
-            foreach (var assembly in assemblies) Prepare(assembly, readers);
+            foreach (var assembly in assemblies) Prepare(assembly);
             try { then?.Invoke(); }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -55,13 +54,14 @@ public static class CodePreparation
     /// tokens, with no reflection objects made for them (reflecting on every method of the game allocated 11 MB,
     /// which the game thread's next collection then went through); generic types and methods by reflection.
     /// </summary>
-    private static void Prepare(Assembly assembly, Dictionary<Assembly, MetadataReader?> readers)
+    private static unsafe void Prepare(Assembly assembly)
     {
-        if (ReaderOf(assembly, readers) is not { } reader)
+        if (!assembly.TryGetRawMetadata(out var blob, out var length))
         {
             foreach (var type in TypesOf(assembly)) Prepare(() => Prepare(type));
             return;
         }
+        var reader = new MetadataReader(blob, length);
         var module = assembly.ManifestModule;
         foreach (var typeHandle in reader.TypeDefinitions)
         {
@@ -81,54 +81,6 @@ public static class CodePreparation
                     Prepare(() => { if (module.ResolveMethod(token) is MethodInfo generic) Prepare(generic, Type.EmptyTypes); });
                 else Prepare(() => RuntimeHelpers.PrepareMethod(module.ModuleHandle.ResolveMethodHandle(token)));
             }
-        }
-        // The generic types over value types that the assembly's code names (the physics' tree of its proxies and the
-        // fixed arrays of its distance test, a table keyed by a tuple of ints): their code is made for those arguments
-        // alone, and is compiled here for each. Those named over a generic parameter are left to their first use.
-        var named = reader.GetTableRowCount(TableIndex.TypeSpec);
-        for (var row = 1; row <= named; row++)
-        {
-            var token = MetadataTokens.GetToken(MetadataTokens.TypeSpecificationHandle(row));
-            Prepare(() =>
-            {
-                var type = module.ResolveType(token);
-                if (type.IsConstructedGenericType && !type.ContainsGenericParameters && type.GenericTypeArguments.Any(a => a.IsValueType))
-                    PrepareMade(type, readers);
-            });
-        }
-    }
-
-    /// <summary>The metadata of an assembly, read once; null for one that has none to give.</summary>
-    private static unsafe MetadataReader? ReaderOf(Assembly assembly, Dictionary<Assembly, MetadataReader?> readers)
-    {
-        if (!readers.TryGetValue(assembly, out var reader))
-            readers[assembly] = reader = assembly.TryGetRawMetadata(out var blob, out var length) ? new MetadataReader(blob, length) : null;
-        return reader;
-    }
-
-    /// <summary>
-    /// Compiles the methods of the generic type <paramref name="made"/> for its arguments, found by their tokens in its
-    /// definition's metadata: the thousands of methods of the types the game names over value types would otherwise
-    /// each leave a reflection object behind.
-    /// </summary>
-    private static void PrepareMade(Type made, Dictionary<Assembly, MetadataReader?> readers)
-    {
-        var definition = made.GetGenericTypeDefinition();
-        if (ReaderOf(definition.Assembly, readers) is not { } reader)
-        {
-            Prepare(made);
-            return;
-        }
-        var module = definition.Module.ModuleHandle;
-        RuntimeTypeHandle[] arguments = [.. made.GenericTypeArguments.Select(a => a.TypeHandle)];
-        var type = reader.GetTypeDefinition((TypeDefinitionHandle)MetadataTokens.EntityHandle(definition.MetadataToken));
-        foreach (var methodHandle in type.GetMethods())
-        {
-            var method = reader.GetMethodDefinition(methodHandle);
-            // Generic methods of the type are left to their first use, as the arguments they are called with are not known here.
-            if (method.RelativeVirtualAddress == 0 || method.GetGenericParameters().Count > 0) continue;
-            var token = MetadataTokens.GetToken(methodHandle);
-            Prepare(() => RuntimeHelpers.PrepareMethod(module.ResolveMethodHandle(token), arguments));
         }
     }
 
