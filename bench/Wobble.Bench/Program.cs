@@ -34,6 +34,7 @@ public static class Program
     // Missed shots flying on: guns pinned in the air fire into the open sky, the frame timed and its bytes counted while
     // their bullets fly, then once they are gone: ... -- missprobe [GUN [COUNT [SECONDS [up]]]]
     // The worst frames of fifty bombs going off at once: dotnet run -c Release --project bench/Wobble.Bench -- blast 3
+    // The same frames taken apart by stage and system, with their collections, bytes and compiling: ... -- blastframes [RUNS [SLOW_MS]]
     public static void Main(string[] args)
     {
         // HASH_NOISE=N takes the default hash codes of N fresh objects first: a result that changes with it depends on
@@ -47,6 +48,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "hitprobe") { Weapons.HitProbe.Run(); return; }
         if (args.Length > 0 && args[0] == "missprobe") { Weapons.MissProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "blast") { Weapons.BlastProbe.Run(args); return; }
+        if (args.Length > 0 && args[0] == "blastframes") { Weapons.BlastFrameProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "physprobe") { Physics.GameBodyPhysicsProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "allocprobe") { World.AllocationProbe.Run(args); return; }
         if (args.Length > 0 && args[0] == "teamprobe") { Bodies.TeamAttackProbe.Run(); return; }
