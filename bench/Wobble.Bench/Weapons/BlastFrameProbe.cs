@@ -77,6 +77,10 @@ public static class BlastFrameProbe
                 foreach (var o in orders) g.Scene.AddSystem(new Marker(o, "after " + names[o], marks));
                 installed = true;
             }
+            // What the laid-out world holds before its blast: a count that grows from run to run is something the clearing leaves behind.
+            var pw = g.Scene.GetSystem<PhysicsWorld>();
+            var held = $"{g.Scene.Roots.Count} roots, {g.Scene.UpdateCount} updating, {pw?.BodyCount} bodies ({pw?.AwakeBodyCount} awake), {pw?.JointCount} joints, {pw?.OpenContactCount} contacts, " +
+                       $"{g.Scene.GetSystem<Wobble.Engine.Rendering.WorldRenderer>()?.RendererCount} renderers, {g.Placed.Count} placed";
             var blast = Measure(g, marks, () =>
             {
                 var worst = 0.0;
@@ -112,6 +116,7 @@ public static class BlastFrameProbe
                               $"gc {blast.Gc0}/{blast.Gc1}/{blast.Gc2}, {blast.Bytes / 1024.0:0} KB, jit {blast.Jit} ({blast.JitMs:0.00} ms), on this thread {blast.OwnJit} ({blast.OwnJitMs:0.00} ms)); worst of the next 49 {worstNext:0.00} ms (gc {ng0}/{ng1}/{ng2}, {nextBytes / 1024.0:0} KB)");
             if (slowOnes.Count > 0) Thread.Sleep(100); // the compiling events arrive on the runtime's own thread, a little later
             foreach (var (what, f) in slowOnes) Console.WriteLine(Describe(what, f));
+            Console.WriteLine($"  before it: {held}");
             g.Seconds(3f);
         }
         if (blastFrames.Count == 0) return;
