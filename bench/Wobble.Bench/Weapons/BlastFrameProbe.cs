@@ -17,27 +17,34 @@ namespace Wobble.Bench.Weapons;
 /// </summary>
 public static class BlastFrameProbe
 {
+    // The frame's marks as label numbers and times, so that noting them allocates nothing in the frames measured.
     private sealed class Marks
     {
-        public readonly List<(string Label, long At)> At = new(256);
-        public void Note(string label) => At.Add((label, Stopwatch.GetTimestamp()));
+        public static readonly List<string> Labels = new();
+        public readonly List<(int Label, long At)> At = new(256);
+        public static int Label(string name) { Labels.Add(name); return Labels.Count - 1; }
+        public void Note(int label) => At.Add((label, Stopwatch.GetTimestamp()));
     }
 
     // A marker between systems: notes the time at every stage it runs in.
     private sealed class Marker(int order, string name, Marks marks) : SceneSystem
     {
+        private readonly int _start = Marks.Label($"start|{name}"), _early = Marks.Label($"early|{name}"), _update = Marks.Label($"update|{name}"),
+            _fixed = Marks.Label($"fixed|{name}"), _after = Marks.Label($"after|{name}"), _late = Marks.Label($"late|{name}"), _end = Marks.Label($"end|{name}");
         public override int Order => order;
-        protected override void FrameStart() => marks.Note($"start|{name}");
-        protected override void EarlyUpdate() => marks.Note($"early|{name}");
-        protected override void Update() => marks.Note($"update|{name}");
-        protected override void FixedStep(float dt) => marks.Note($"fixed|{name}");
-        protected override void AfterFixedStep() => marks.Note($"after|{name}");
-        protected override void LateUpdate() => marks.Note($"late|{name}");
-        protected override void EndOfFrame() => marks.Note($"end|{name}");
+        protected override void FrameStart() => marks.Note(_start);
+        protected override void EarlyUpdate() => marks.Note(_early);
+        protected override void Update() => marks.Note(_update);
+        protected override void FixedStep(float dt) => marks.Note(_fixed);
+        protected override void AfterFixedStep() => marks.Note(_after);
+        protected override void LateUpdate() => marks.Note(_late);
+        protected override void EndOfFrame() => marks.Note(_end);
     }
 
+    private static readonly int Begin = Marks.Label("frame|begin"), Done = Marks.Label("frame|done");
+
     private readonly record struct Frame(double Wall, double Cpu, double Blasts, double WorstBomb, double Aether, int Gc0, int Gc1, int Gc2, long Bytes, long Jit, double JitMs,
-        double Pause, long OwnJit, double OwnJitMs, DateTime From, DateTime To, long Start, List<(string Section, double Ms)> Sections);
+        double Pause, long OwnJit, double OwnJitMs, DateTime From, DateTime To, long Start, List<(int Section, double Ms)> Sections);
 
     // HITCH_JIT=1: the methods compiled in each slow frame, by name.
     private static JitWatch? _jit;
@@ -49,6 +56,8 @@ public static class BlastFrameProbe
         // WOBBLE_PROFILE=FILE.nettrace: a sampling profile of the warm runs' blast frames alone.
         using var profile = SampleProfile.FromEnvironment();
         using var jit = _jit = JitWatch.FromEnvironment();
+        // BLAST_ALLOC=1, in the trace session World.AllocationTracer names: what the last run's frames allocated, by type.
+        using var tracer = Environment.GetEnvironmentVariable("BLAST_ALLOC") == "1" ? new World.AllocationTracer() : null;
         using var scene = new BlastScene();
         var g = scene.Game;
         var marks = new Marks();
@@ -97,14 +106,30 @@ public static class BlastFrameProbe
             int ng0 = 0, ng1 = 0, ng2 = 0;
             long nextBytes = 0;
             if (r > 1 && profile != null) SampleProfile.Windows.Add((blast.Start, blast.Start + (long)(blast.Wall * Stopwatch.Frequency / 1000)));
+            if (r == runs - 1) tracer?.Frame(1, blast.From, blast.To, blast.Bytes);
             if (r > 0) { frames++; if (blast.Wall > 16) over16++; if (blast.Wall - blast.Cpu > 1) waited++; blastFrames.Add(blast); }
             var slowOnes = new List<(string, Frame)>();
             if (r > 0 && (blast.Wall > slow || blast.Gc0 > 0)) slowOnes.Add(("blast frame", blast));
             for (var i = 0; i < 49; i++)
             {
+                // BLAST_GC=GEN (with BLAST_GC_AT=FRAME, default 10): a collection of that generation before that frame,
+                // timed on its own: what a collection falling among the bursts costs.
+                if (Environment.GetEnvironmentVariable("BLAST_GC") is { } gen && i + 2 == (int.TryParse(Environment.GetEnvironmentVariable("BLAST_GC_AT"), out var at) ? at : 10))
+                {
+                    // Twice: the second finds nothing new, so it shows what any collection of the generation costs here.
+                    for (var k = 0; k < 2; k++)
+                    {
+                        var p0 = GC.GetTotalPauseDuration();
+                        var c0 = Stopwatch.GetTimestamp();
+                        GC.Collect(int.Parse(gen), GCCollectionMode.Forced, blocking: true);
+                        Console.WriteLine($"  a gen{gen} collection before frame {i + 2}{(k > 0 ? ", again" : "")}: {Stopwatch.GetElapsedTime(c0).TotalMilliseconds:0.00} ms, pausing {(GC.GetTotalPauseDuration() - p0).TotalMilliseconds:0.00} ms; " +
+                                          $"gen0 {GC.GetGCMemoryInfo().GenerationInfo[0].SizeAfterBytes / 1024} KB, gen1 {GC.GetGCMemoryInfo().GenerationInfo[1].SizeAfterBytes / 1024} KB after it");
+                    }
+                }
                 var f = Measure(g, marks, null);
                 worstNext = Math.Max(worstNext, f.Wall);
                 ng0 += f.Gc0; ng1 += f.Gc1; ng2 += f.Gc2; nextBytes += f.Bytes;
+                if (r == runs - 1) tracer?.Frame(i + 2, f.From, f.To, f.Bytes);
                 if (r == 0) continue;
                 frames++;
                 if (f.Wall > 16) over16++;
@@ -119,6 +144,7 @@ public static class BlastFrameProbe
             Console.WriteLine($"  before it: {held}");
             g.Seconds(3f);
         }
+        tracer?.Print(60);
         if (blastFrames.Count == 0) return;
         var walls = blastFrames.Select(f => f.Wall).ToList();
         Console.WriteLine($"warm runs ({blastFrames.Count}): blast frame median {FrameSample.MedianOf(walls):0.00} ms, worst {walls.Max():0.00}; worst of the next 49 frames median {FrameSample.MedianOf(worstAfter):0.00}, worst {worstAfter.Max():0.00}; " +
@@ -128,7 +154,7 @@ public static class BlastFrameProbe
         {
             var v = blastFrames.Select(f => f.Sections.Where(s => s.Section == name).Sum(s => s.Ms)).ToList();
             if (v.Max() < 0.05) continue;
-            Console.WriteLine($"  {FrameSample.MedianOf(v),7:0.00} {v.Max(),7:0.00}  {name}");
+            Console.WriteLine($"  {FrameSample.MedianOf(v),7:0.00} {v.Max(),7:0.00}  {SectionName(name)}");
         }
         foreach (var (name, pick) in new (string, Func<Frame, double>)[] { ("blasts", f => f.Blasts), ("worst bomb", f => f.WorstBomb), ("aether", f => f.Aether) })
         {
@@ -155,28 +181,32 @@ public static class BlastFrameProbe
         var c = ThreadClock.Milliseconds();
         var t = Stopwatch.GetTimestamp();
         var (blasts, worstBomb) = before?.Invoke() ?? (0, 0);
-        marks.Note("frame|begin");
+        marks.Note(Begin);
         g.Step();
-        marks.Note("frame|done");
+        marks.Note(Done);
         var wall = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
         var cpu = ThreadClock.Milliseconds() - c;
-        var sections = new List<(string, double)>();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - a;
+        // Sections by label numbers (a pair of numbers per section), named only when printed.
+        var sections = new List<(int Section, double Ms)>(marks.At.Count);
         for (var i = 1; i < marks.At.Count; i++)
-            sections.Add(($"{marks.At[i - 1].Label} -> {marks.At[i].Label}", Stopwatch.GetElapsedTime(marks.At[i - 1].At, marks.At[i].At).TotalMilliseconds));
+            sections.Add((marks.At[i - 1].Label * 4096 + marks.At[i].Label, Stopwatch.GetElapsedTime(marks.At[i - 1].At, marks.At[i].At).TotalMilliseconds));
         return new Frame(wall, cpu, blasts, worstBomb, g.Scene.GetSystem<PhysicsWorld>()?.LastStepMilliseconds ?? 0,
-            GC.CollectionCount(0) - g0, GC.CollectionCount(1) - g1, GC.CollectionCount(2) - g2, GC.GetAllocatedBytesForCurrentThread() - a,
+            GC.CollectionCount(0) - g0, GC.CollectionCount(1) - g1, GC.CollectionCount(2) - g2, bytes,
             System.Runtime.JitInfo.GetCompiledMethodCount() - jit, (System.Runtime.JitInfo.GetCompilationTime() - jitMs).TotalMilliseconds,
             (GC.GetTotalPauseDuration() - pause).TotalMilliseconds,
             System.Runtime.JitInfo.GetCompiledMethodCount(true) - ownJit, (System.Runtime.JitInfo.GetCompilationTime(true) - ownJitMs).TotalMilliseconds,
             utc0, DateTime.UtcNow, t, sections);
     }
 
+    private static string SectionName(int section) => $"{Marks.Labels[section / 4096]} -> {Marks.Labels[section % 4096]}";
+
     private static string Describe(string what, Frame f)
     {
         var s = new StringBuilder($"  {what}: {f.Wall:0.00} ms, cpu {f.Cpu:0.00}; blasts {f.Blasts:0.00} (worst bomb {f.WorstBomb:0.00}); aether {f.Aether:0.00}; gc {f.Gc0}/{f.Gc1}/{f.Gc2} pausing {f.Pause:0.00} ms; " +
                                   $"{f.Bytes / 1024.0:0} KB; jit {f.Jit} methods {f.JitMs:0.00} ms, on this thread {f.OwnJit} methods {f.OwnJitMs:0.00} ms");
         foreach (var m in _jit?.Between(f.From, f.To) ?? new List<string>()) s.Append($"\n      jit {m}");
-        foreach (var (name, ms) in f.Sections.Where(x => x.Ms >= 0.3)) s.Append($"\n      {ms,6:0.00}  {name}");
+        foreach (var (name, ms) in f.Sections.Where(x => x.Ms >= 0.3)) s.Append($"\n      {ms,6:0.00}  {SectionName(name)}");
         return s.ToString();
     }
 }
