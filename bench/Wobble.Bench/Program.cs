@@ -35,6 +35,8 @@ public static class Program
     // their bullets fly, then once they are gone: ... -- missprobe [GUN [COUNT [SECONDS [up]]]]
     // The worst frames of fifty bombs going off at once: dotnet run -c Release --project bench/Wobble.Bench -- blast 3
     // The same frames taken apart by stage and system, with their collections, bytes and compiling: ... -- blastframes [RUNS [SLOW_MS]]
+    //   (BLAST_COLLECT=0 without the collection before each blast; BLAST_GC=GEN [BLAST_GC_AT=FRAME] a collection among the bursts, timed;
+    //   BLAST_ALLOC=1 under the trace session what the frames allocate; HITCH_JIT=1 the methods compiled in slow frames)
     public static void Main(string[] args)
     {
         // HASH_NOISE=N takes the default hash codes of N fresh objects first: a result that changes with it depends on

@@ -13,7 +13,11 @@ namespace Wobble.Bench.Weapons;
 /// Aether's step, the collections of each generation, the bytes allocated and the methods compiled in the frame (on
 /// any thread). A frame slower than SLOW_MS (default 12) is printed whole; at the end, each section's median and worst
 /// over the warm runs' blast frames, how many frames of the scene passed 16 ms and how many waited for a core (their
-/// wall time over their CPU time). <c>BLAST_COLLECT=0</c> leaves out the collection before each blast.
+/// wall time over their CPU time). <c>BLAST_COLLECT=0</c> leaves out the collection before each blast; <c>BLAST_GC=GEN</c>
+/// times a collection of that generation (twice over) before frame <c>BLAST_GC_AT</c> (10) of each run; <c>BLAST_ALLOC=1</c>
+/// (in the trace session <see cref="World.AllocationTracer"/> names) lists what the last run's frames allocated;
+/// <c>HITCH_JIT=1</c> names the methods compiled in each slow frame; <c>WOBBLE_PROFILE=FILE</c> samples the warm blast frames.
+/// Each frame's sections are kept as a short list made after the frame is timed (its bytes are not counted in the frame's).
 /// </summary>
 public static class BlastFrameProbe
 {
@@ -67,8 +71,10 @@ public static class BlastFrameProbe
         var waited = 0;
         var frames = 0;
         var worstAfter = new List<double>();
+        var runTimes = new List<(DateTime From, DateTime To)>();
         for (var r = 0; r < runs; r++)
         {
+            var runFrom = DateTime.UtcNow;
             scene.Build();
             // BLAST_COLLECT=0 leaves the laying out's garbage to the runtime, so collections fall where they fall.
             if (Environment.GetEnvironmentVariable("BLAST_COLLECT") != "0")
@@ -143,6 +149,14 @@ public static class BlastFrameProbe
             foreach (var (what, f) in slowOnes) Console.WriteLine(Describe(what, f));
             Console.WriteLine($"  before it: {held}");
             g.Seconds(3f);
+            runTimes.Add((runFrom, DateTime.UtcNow));
+        }
+        // With HITCH_JIT=1 and BLAST_JIT_RUNS=1: every method compiled in each run after the first (laying out, blast and all), on any thread.
+        if (_jit != null && Environment.GetEnvironmentVariable("BLAST_JIT_RUNS") == "1")
+        {
+            Thread.Sleep(500);
+            for (var r = 1; r < runTimes.Count; r++)
+                foreach (var m in _jit.Between(runTimes[r].From, runTimes[r].To)) Console.WriteLine($"  run {r + 1} compiled {m}");
         }
         tracer?.Print(60);
         if (blastFrames.Count == 0) return;
