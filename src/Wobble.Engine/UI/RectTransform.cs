@@ -142,6 +142,9 @@ public sealed partial class RectTransform : Component
     internal Matrix3x2 ComputeLocalMatrix(RectF parent)
     {
         var t = Transform;
+        // Most widgets are neither scaled nor turned: their matrix is the pivot's place alone (the layout builds one
+        // for every widget twice a frame, and the turn's matrix reduces its angle first).
+        if (t.LocalRotation == 0 && t.LocalScale == Vector2.One) return Matrix3x2.CreateTranslation(ComputePivotPosition(parent));
         return Matrix3x2.CreateScale(t.LocalScale) * Matrix3x2.CreateRotation(t.LocalRotation * MathX.Deg2Rad)
                * Matrix3x2.CreateTranslation(ComputePivotPosition(parent));
     }

@@ -55,8 +55,12 @@ public sealed partial class UISystem
     private void Store(RectTransform rt, RectF rect, Matrix3x2 world)
     {
         rt.LaidRect = rect;
-        rt.LaidWorld = world;
-        rt.LaidInvertible = Matrix3x2.Invert(world, out rt.LaidInverse);
+        // A widget that has not moved keeps the inverse it has (most of them, frame after frame).
+        if (rt.LaidFrame < 0 || world != rt.LaidWorld)
+        {
+            rt.LaidWorld = world;
+            rt.LaidInvertible = Matrix3x2.Invert(world, out rt.LaidInverse);
+        }
         rt.LaidFrame = _pass;
     }
 
