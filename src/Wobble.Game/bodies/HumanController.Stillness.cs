@@ -81,6 +81,8 @@ public partial class HumanController
         var idle = IsIdleOnGround && !_rising && upright;
         // Sitting down or standing up from a seat, and a new size, start the stance afresh (a body that stops sitting
         // straightens its legs, one resized stands up at its size).
+        // A body resized as it stands idle holds its arms and its sway through the new size's stance (see _resizedStill).
+        if (size != _idleSize && IsIdleInOwnControl && upright && !IsSitting) _resizedStill = true;
         if (IsSitting != _idleSitting || size != _idleSize) (_idleSince, _idleSitting, _idleSize) = (-1, IsSitting, size);
         if (!idle) _idleSince = -1;
         else if (_idleSince < 0) _idleSince = Scene.Time.Time;
@@ -92,6 +94,7 @@ public partial class HumanController
         // settled, and the body would swing on over its feet, its legs kicking at the end of each backswing, up to 9 s
         // after the stop.
         var stride = !IsOnGround && IsIdleInOwnControl && Scene.Time.Time - _lastFootContactTime < walkAirGrace * GaitTimeScale;
+        if (!IsIdleInOwnControl || !upright || IsSitting) _resizedStill = false;
         if (isWalking) _fromWalk = !corouAutoAttack.IsActive && !isLostControll;
         else if ((!IsIdleOnGround && !stride) || !upright || IsSitting) _fromWalk = false;
     }
@@ -103,7 +106,14 @@ public partial class HumanController
     // motion (the swing of the arms, the sway of the trunk over the feet) ends with it: left free for the settling
     // delay, a walker stopped on flat ground would take some 5.6 s to sleep, and walkers stopped on a pile of planks
     // would swing their arms against the elbows' stops for 30 s and more.
-    private bool IsStilling => IsSettling || (_fromWalk && !isWalking);
+    private bool IsStilling => IsSettling || (_fromWalk && !isWalking) || _resizedStill;
+
+    // Whether the body was resized as it stood idle and upright in its own control, and has stayed so since. A new size
+    // starts the stance afresh, so that the legs stand the body up at its size, and with it the settling delay; but the
+    // arms' tone and the sway damping hold on through it, as for a walker stopped. Let go at the resize, the arms of a
+    // body shrunk to half (dropped onto its feet from its head's height, its legs straightening under it) swung free on
+    // the shoulders at 100-230 degrees a second for the three seconds the new stance took to settle.
+    private bool _resizedStill;
 
     /// <summary>The head force without the sway push last added to it (the lift that UpdateForceTick eases).</summary>
     private Vector2 HeadLiftWithoutSway(Vector2 force) => force == _headWritten ? force - new Vector2(_swayPush, 0) : force;
