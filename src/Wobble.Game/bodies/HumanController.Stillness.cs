@@ -81,8 +81,8 @@ public partial class HumanController
         var idle = IsIdleOnGround && !_rising && upright;
         // Sitting down or standing up from a seat, and a new size, start the stance afresh (a body that stops sitting
         // straightens its legs, one resized stands up at its size).
-        // A body resized as it stands idle holds its arms and its sway through the new size's stance (see _resizedStill).
-        if (size != _idleSize && IsIdleInOwnControl && upright && !IsSitting) _resizedStill = true;
+        // A body shrunk as it stands idle holds its arms and its sway through the new size's stance (see _resizedStill).
+        if (size < _idleSize && IsIdleInOwnControl && upright && !IsSitting) _resizedStill = true;
         if (IsSitting != _idleSitting || size != _idleSize) (_idleSince, _idleSitting, _idleSize) = (-1, IsSitting, size);
         if (!idle) _idleSince = -1;
         else if (_idleSince < 0) _idleSince = Scene.Time.Time;
@@ -94,7 +94,7 @@ public partial class HumanController
         // settled, and the body would swing on over its feet, its legs kicking at the end of each backswing, up to 9 s
         // after the stop.
         var stride = !IsOnGround && IsIdleInOwnControl && Scene.Time.Time - _lastFootContactTime < walkAirGrace * GaitTimeScale;
-        if (!IsIdleInOwnControl || !upright || IsSitting) _resizedStill = false;
+        if (!IsIdleInOwnControl || !upright || IsSitting || IsSettling) _resizedStill = false;
         if (isWalking) _fromWalk = !corouAutoAttack.IsActive && !isLostControll;
         else if ((!IsIdleOnGround && !stride) || !upright || IsSitting) _fromWalk = false;
     }
@@ -106,13 +106,14 @@ public partial class HumanController
     // motion (the swing of the arms, the sway of the trunk over the feet) ends with it: left free for the settling
     // delay, a walker stopped on flat ground would take some 5.6 s to sleep, and walkers stopped on a pile of planks
     // would swing their arms against the elbows' stops for 30 s and more.
-    private bool IsStilling => IsSettling || (_fromWalk && !isWalking) || _resizedStill;
+    private bool IsStilling => IsSettling || (_fromWalk && !isWalking);
 
-    // Whether the body was resized as it stood idle and upright in its own control, and has stayed so since. A new size
-    // starts the stance afresh, so that the legs stand the body up at its size, and with it the settling delay; but the
-    // arms' tone and the sway damping hold on through it, as for a walker stopped. Let go at the resize, the arms of a
-    // body shrunk to half (dropped onto its feet from its head's height, its legs straightening under it) swung free on
-    // the shoulders at 100-230 degrees a second for the three seconds the new stance took to settle.
+    // Whether the body was shrunk as it stood idle and upright in its own control, and has stayed so, not yet settled.
+    // A new size starts the stance afresh, so that the legs stand the body up at its size, and with it the settling
+    // delay; the arms' tone and the sway damping hold on through it (see ToneArmsTick, SwayPush). Let go at the shrink,
+    // the arms of a body shrunk to half (dropped onto its feet from its head's height, its legs straightening under it)
+    // swung free on the shoulders at 100-230 degrees a second for the three seconds the new stance took to settle. A
+    // body grown stays on its feet (it grows about them) and its arms barely stir.
     private bool _resizedStill;
 
     /// <summary>The head force without the sway push last added to it (the lift that UpdateForceTick eases).</summary>
@@ -128,7 +129,7 @@ public partial class HumanController
 
     private float SwayPush()
     {
-        if (standSwayDamping <= 0 || !IsStilling || !IsIdleOnGround || GetComponent<Rigidbody>() is not { } headBody) return 0;
+        if (standSwayDamping <= 0 || !(IsStilling || _resizedStill) || !IsIdleOnGround || GetComponent<Rigidbody>() is not { } headBody) return 0;
         // Asleep the body has no speed: the push it went to sleep under stays, or its change would wake it (see ConstantForce).
         if (headBody.IsSleeping) return _swayPush;
         if (GetBodyPart(KeyFootFront)?.mRigidbody2D is not { } front || GetBodyPart(KeyFootBack)?.mRigidbody2D is not { } back) return 0;
@@ -155,7 +156,7 @@ public partial class HumanController
     private void ToneArmsTick()
     {
         var holds = HoldsAtRest;
-        var on = (standShoulderTone > 0 || standElbowTone > 0) && (IsStilling || holds) && IsIdleOnGround && !_armsPosed && !IsAiming;
+        var on = (standShoulderTone > 0 || standElbowTone > 0) && (IsStilling || holds || _resizedStill) && IsIdleOnGround && !_armsPosed && !IsAiming;
         var held = on && holds && holdingWeapon!.GetComponent<Rigidbody>() is { Exists: true } item ? item.Mass : 0;
         // Setting a hinge's motor wakes its bodies: a body the world has put to rest keeps its arms as they are until
         // something wakes it.
