@@ -110,10 +110,12 @@ public partial class HumanController
 
     // Whether the body was shrunk as it stood idle and upright in its own control, and has stayed so, not yet settled.
     // A new size starts the stance afresh, so that the legs stand the body up at its size, and with it the settling
-    // delay; the arms' tone and the sway damping hold on through it (see ToneArmsTick, SwayPush). Let go at the shrink,
-    // the arms of a body shrunk to half (dropped onto its feet from its head's height, its legs straightening under it)
-    // swung free on the shoulders at 100-230 degrees a second for the three seconds the new stance took to settle. A
-    // body grown stays on its feet (it grows about them) and its arms barely stir.
+    // delay; the arms' tone and the sway damping take the body up again as soon as its legs have stood it up (see
+    // ToneArmsTick, SwayPush), not only once it has settled. Left free until then, the arms of a body shrunk to half
+    // (dropped onto its feet from its head's height, its legs straightening under it) swung on the shoulders at 100-230
+    // degrees a second for the three seconds the new stance took to settle. Held during the straightening as well, they
+    // changed where a small body found its feet, and one sat down beside a dip rocked deeper on its seat. A body grown
+    // stays on its feet (it grows about them) and its arms barely stir.
     private bool _resizedStill;
 
     /// <summary>The head force without the sway push last added to it (the lift that UpdateForceTick eases).</summary>
@@ -129,7 +131,7 @@ public partial class HumanController
 
     private float SwayPush()
     {
-        if (standSwayDamping <= 0 || !(IsStilling || _resizedStill) || !IsIdleOnGround || GetComponent<Rigidbody>() is not { } headBody) return 0;
+        if (standSwayDamping <= 0 || !(IsStilling || (_resizedStill && !_rising)) || !IsIdleOnGround || GetComponent<Rigidbody>() is not { } headBody) return 0;
         // Asleep the body has no speed: the push it went to sleep under stays, or its change would wake it (see ConstantForce).
         if (headBody.IsSleeping) return _swayPush;
         if (GetBodyPart(KeyFootFront)?.mRigidbody2D is not { } front || GetBodyPart(KeyFootBack)?.mRigidbody2D is not { } back) return 0;
@@ -156,7 +158,7 @@ public partial class HumanController
     private void ToneArmsTick()
     {
         var holds = HoldsAtRest;
-        var on = (standShoulderTone > 0 || standElbowTone > 0) && (IsStilling || holds || _resizedStill) && IsIdleOnGround && !_armsPosed && !IsAiming;
+        var on = (standShoulderTone > 0 || standElbowTone > 0) && (IsStilling || holds || (_resizedStill && !_rising)) && IsIdleOnGround && !_armsPosed && !IsAiming;
         var held = on && holds && holdingWeapon!.GetComponent<Rigidbody>() is { Exists: true } item ? item.Mass : 0;
         // Setting a hinge's motor wakes its bodies: a body the world has put to rest keeps its arms as they are until
         // something wakes it.
