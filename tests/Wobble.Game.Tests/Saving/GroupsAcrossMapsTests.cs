@@ -19,32 +19,6 @@ namespace Wobble.Game.Tests.Saving;
 /// </summary>
 public sealed class GroupsAcrossMapsTests
 {
-    // Drags the outfit out of the palette onto the body's limbs, as a player dresses a body.
-    private static BaseClothes Dress(TestGame g, ObjectID id, HumanController body)
-    {
-        var ui = g.InGame;
-        if (!ui.isShowingLeftContent) g.Tap(ui.bt_ShowHideLeftContent!);
-        var button = ui.dictButtonWeapons[(id, "")];
-        if (!button.GameObject.ActiveInHierarchy) g.Tap(ui.dictMenuGroupItems[CategoryItemType.Clothes].tab!);
-        g.ScrollIntoView(button);
-        var from = TestHost.Centre(button);
-        g.Finger.Down(from);
-        g.Finger.MoveTo(from + new Vector2(40, 0));
-        g.Finger.Hold(8);
-        var outfit = g.Gameplay.currentGesture?.objectDrag?.GetComponent<BaseClothes>()
-                     ?? throw new Xunit.Sdk.XunitException($"the palette drag made no {id}");
-        var middle = Vector2.Zero;
-        foreach (var (key, _) in outfit.dictPartClothes) middle += body.GetBodyPart(key)!.Transform.Position;
-        middle /= outfit.dictPartClothes.Count;
-        var to = g.ToScreen(middle);
-        var at = g.Finger.Position;
-        for (var i = 1; i <= 20; i++) g.Finger.MoveTo(Vector2.Lerp(at, to, i / 20f));
-        g.Finger.Hold(10);
-        g.Finger.Up();
-        g.Step(5);
-        return outfit;
-    }
-
     private static List<GameObject> Live(TestGame g, ObjectID id) => g.PlacedOf(id).Where(p => p.Exists && p.ActiveInHierarchy).ToList();
 
     // What is wrong with the three groups on the map now: the dressed and armed body, the truck and its driver, the
@@ -115,7 +89,7 @@ public sealed class GroupsAcrossMapsTests
 
         var man = g.Place(ObjectID.TomatoMan2, view + new Vector2(1.5f, 0.8f)).GetComponent<HumanController>()!;
         g.Seconds(1.5f);
-        Dress(g, ObjectID.MilitaryVest, man);
+        ClothesTests.DragOutOfThePalette(g, ObjectID.MilitaryVest, man);
         g.Seconds(1f);
         g.Arm(man, ObjectID.Pistol);
         g.Seconds(1f);
