@@ -22,6 +22,7 @@ public sealed class ResizedBodyComesStillTests
     [InlineData(ObjectID.Skeleton, 0.5f)]
     [InlineData(ObjectID.SnowMan, 0.5f)]
     [InlineData(ObjectID.TomatoMan2, 2f)]
+    [InlineData(ObjectID.TitanTiviMan, 0.5f)]
     public void A_resized_body_comes_still_at_its_new_size(ObjectID kind, float size)
     {
         using var g = BodyPlaysRightTests.Meadow();
