@@ -282,6 +282,7 @@ public partial class HumanController
     // stance, its head last dropped fast or sank deep.
     private bool RiseArmed(bool upright, float headOverFeet, float size)
     {
+        GrownWhereItStands(upright, size);
         // The head over the feet as the last straightening ended (at the first update after it).
         if (_rising) _riseEndKept = false;
         else if (_riseSpent && !_riseEndKept) (_riseEndHead, _riseEndKept) = (headOverFeet, true);
@@ -327,6 +328,19 @@ public partial class HumanController
 
     // The size the body had when its legs last stood it up.
     private float _riseSpentSize;
+
+    // A body grown as it stands, its legs' straightening spent, stands as it stood at its old size: it grows about its
+    // feet (BaseBodyPartController.Resize), so its pose is the old one scaled, its head as far over its feet for its
+    // size. Its legs are left as they are, the heights the straightening kept taken to the new size. Armed again by the
+    // growth, the legs of a body that had stood a hair under the mark (a half-size body swaying on its feet) straightened
+    // at every step of the handle's drag and carried its head about under the finger, and the drag, measured from the
+    // head, came out short. A body shrunk drops onto its feet from its head's height, and its legs stand it up again.
+    private void GrownWhereItStands(bool upright, float size)
+    {
+        if (!_riseSpent || !upright || !(size > _riseSpentSize) || _riseSpentSize <= 0) return;
+        var k = size / _riseSpentSize;
+        (_riseEndHead, _riseStartHead, _riseSpentSize) = (_riseEndHead * k, _riseStartHead * k, size);
+    }
 
     // How fast (units/s) the head moves down toward the feet.
     private float HeadSinkSpeed()
