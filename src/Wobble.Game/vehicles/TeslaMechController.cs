@@ -262,14 +262,15 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
 
     /// <summary>
     /// A loaded mech takes its saved size and facing after it was enabled: its body force, its joints' friction and
-    /// hold, and its parts' masses follow the size on the first frame, and its guns' muzzles the facing. The loader
-    /// gives a mech its mirrored scale, not a flip, and one loaded facing left fired backwards, away from the bodies
-    /// ahead of it.
+    /// hold, and its parts' masses follow the size on the first frame, and its guns' muzzles and hinges' limits the
+    /// facing, as a flip gives them. The loader gives a mech its mirrored scale, not a flip: one loaded facing left
+    /// fired backwards, away from the bodies ahead of it, and its knees, held to the limits of a mech facing right,
+    /// bent the wrong way, so that switched on it shuffled 0.81 units in 4 s where a turned mech walks on.
     /// </summary>
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        FaceMuzzles();
+        FaceGuns();
         HoldUp();
         FitJointFriction();
         // The loader gives the hull its saved mass, but each part takes its creation mass (and its joint its creation

@@ -534,6 +534,53 @@ public sealed class WalkerTests
         Assert.False(root.isBreaked, $"{at} broke");
     }
 
+    /// <summary>
+    /// The mech turned to face left by its menu's Flip, saved to a slot and loaded back (or not, the guard row), then
+    /// switched on from its menu: it walks on to the left, and its knees bend as a turned mech's do, the mirror of one
+    /// facing right (looked at every 0.1 s for 4 s: bent more than 40° its way, never more than 40° the other way).
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_mech_turned_to_face_left_walks_that_way_on_knees_bent_its_way_also_once_loaded(bool loaded)
+    {
+        using var g = VehicleStage.Open(out var floor, zoomOut: 4);
+        var mech = VehicleStage.Place(g, ObjectID.TeslaMech, new Vector2(g.Camera.Transform.Position.X + 3f, floor + 2.5f));
+        g.Seconds(2);
+        VehicleStage.Act(g, mech, ActionObjectType.Flip);
+        g.Seconds(1);
+        if (loaded)
+        {
+            g.SaveClearLoad(slot: 3);
+            VehicleStage.Resume(g);
+            mech = VehicleStage.Single(g, ObjectID.TeslaMech);
+        }
+        Assert.True(mech.Transform.LocalScale.X < 0, "the mech faces right");
+        var root = mech.GetComponent<TeslaMechController>()!;
+        var start = mech.Transform.Position.X;
+        VehicleStage.Act(g, mech, ActionObjectType.Active);
+        var at = loaded ? "the mech facing left, loaded from a slot," : "the mech facing left";
+        var sheet = new ContactSheet(8, 1);
+        var (wrongWay, itsWay) = (0f, 0f);
+        for (var i = 1; i <= 40; i++)
+        {
+            g.Seconds(0.1f);
+            if (i % 5 == 0) sheet.Add(g.Scene);
+            foreach (var leg in new[] { TeslaMechController.ChildLegFront, TeslaMechController.ChildLegBack })
+            {
+                // Facing right a knee bends its shin forward of its thigh (turned anticlockwise from it), facing left the mirror of that.
+                var thigh = mech.Transform.Find(leg)!;
+                var bend = MathX.DeltaAngle(thigh.Rotation, thigh.FindTransformRecursive(TeslaMechController.ChildBone2)!.Rotation);
+                (wrongWay, itsWay) = (MathF.Max(wrongWay, bend), MathF.Max(itsWay, -bend));
+            }
+        }
+        sheet.Save($"mech-left-{(loaded ? "loaded" : "placed")}");
+        Assert.True(itsWay > 40f && wrongWay < 40f, $"{at} bent its knees up to {itsWay:0}° its way and {wrongWay:0}° the way of a mech facing right");
+        var walked = start - mech.Transform.Position.X;
+        Assert.True(walked > 1f, $"{at} walked {walked:0.00} units to the left in 4 s");
+        Assert.False(root.isBreaked, $"{at} broke");
+    }
+
     public enum InTheWay { Body, BodyTurned, TwoBodies, PileOfCrates, ParkedMech }
 
     /// <summary>
