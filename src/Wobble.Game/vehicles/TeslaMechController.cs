@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Wobble.Engine;
 using Wobble.Engine.Audio;
@@ -9,6 +10,7 @@ using Wobble.Game.App;
 using Wobble.Game.App.Enums;
 using Wobble.Game.Bodies;
 using Wobble.Game.Content.Physics;
+using Wobble.Game.Files;
 using Wobble.Game.Objects;
 using Wobble.Game.Weapons.Guns;
 
@@ -345,7 +347,10 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
     private void SetStateParts(ActionObjectType action, bool on) => parts.SetState(action, on);
 
     /// <summary>One step of the walk: each leg takes its half's torques, the leading foot presses down, and a ramp late in the step swings the torques over before the next step.</summary>
-    public void RobotAnimWalk()
+    public void RobotAnimWalk() => Step(0f);
+
+    /// <summary>The walk's step, <paramref name="into"/> seconds of game time already past its start.</summary>
+    private void Step(float into)
     {
         var k = SizeFactor;
         var s = (Transform.LocalScale.X > 0 ? 1f : -1f) * TorqueSizeFactor;
@@ -360,7 +365,10 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
         if (dictLegFront.TryGetValue(BodyType.Foot, out var ff)) Set(ff, isLegFrontMove ? new Vector2(0, -targetForceFoot * k) : Vector2.Zero, 0);
         if (dictLegBack.TryGetValue(BodyType.Foot, out var bf)) Set(bf, !isLegFrontMove ? new Vector2(0, -targetForceFoot * k) : Vector2.Zero, 0);
         tweenWalk.Kill();
-        var v = 1f;
+        var (delay, ramp) = (StepDelay * time, StepRamp * time);
+        // Resumed inside the ramp, the ramp goes on from where it had got to for the rest of its length.
+        var ramped = Math.Clamp(into - delay, 0f, ramp);
+        var v = 1f - ramped / ramp;
         tweenWalk = Scene.Tweens().To(() => v, x =>
             {
                 v = Math.Clamp(x, 0f, 1f);
@@ -369,8 +377,28 @@ public class TeslaMechController : BaseObjectController, IVehicleController, IDa
                     if (dictLegFront.TryGetValue(seg, out var f)) Set(f, Vector2.Zero, s * (tFront[seg] + v * (tBack[seg] - tFront[seg])));
                     if (dictLegBack.TryGetValue(seg, out var b)) Set(b, Vector2.Zero, s * (tBack[seg] + v * (tFront[seg] - tBack[seg])));
                 }
-            }, 0f, StepRamp * time)
-            .SetDelay(StepDelay * time).SetEase(Ease.Linear).OnComplete(_stepDone!).SetOwner(this);
+            }, 0f, ramp - ramped)
+            .SetDelay(MathF.Max(0f, delay - into)).SetEase(Ease.Linear).OnComplete(_stepDone!).SetOwner(this);
+        _stepStart = Scene.Time.Time - MathF.Min(into, delay + ramp);
+    }
+
+    /// <summary>Game time at which the running step began.</summary>
+    private float _stepStart;
+
+    /// <summary>[which leg leads the walk's step, seconds of game time into the step] while it walks; nothing otherwise.</summary>
+    public override List<object>? GetParasObject()
+        => tweenWalk.IsActive ? [isLegFrontMove, Scene.Time.Time - _stepStart] : null;
+
+    /// <summary>
+    /// A mech saved mid-walk goes on with the step it was in, as far into it as it was: started again at the walk's
+    /// first step, it reversed or held its stride a whole step from a standstill.
+    /// </summary>
+    public override void SetParasObject(List<string> paras, ModelObjectData dataObject)
+    {
+        if (paras.Count < 2 || !tweenWalk.IsActive || !bool.TryParse(paras[0], out var front)
+            || !float.TryParse(paras[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var into)) return;
+        isLegFrontMove = front;
+        Step(MathF.Max(0f, into));
     }
 
     private void StepDone()

@@ -581,6 +581,33 @@ public sealed class WalkerTests
         Assert.False(root.isBreaked, $"{at} broke");
     }
 
+    /// <summary>
+    /// The mech switched on from its menu and saved to a slot in the middle of a step with its front leg swung
+    /// forward, the map cleared and the slot loaded: it goes on with that step, its front leg still forward 0.3 s after
+    /// the load (within 15° of where it was saved), not swung back as at a walk's first step.
+    /// </summary>
+    [Fact]
+    public void A_mech_saved_mid_step_goes_on_with_that_step_once_loaded()
+    {
+        using var g = VehicleStage.Open(out var floor);
+        var mech = VehicleStage.Place(g, ObjectID.TeslaMech, g.Camera.Transform.Position + new Vector2(-1.5f, 0.5f));
+        g.Seconds(2);
+        g.Drive(mech);
+        var root = mech.GetComponent<TeslaMechController>()!;
+        // Into the walk's second step, which swings the front leg forward, and 0.3 s on.
+        g.Until(() => root.isLegFrontMove, 200);
+        g.Seconds(0.3f);
+        var swing = () => MathX.DeltaAngle(mech.Transform.Rotation, mech.Transform.Find(TeslaMechController.ChildLegFront)!.Rotation);
+        var saved = swing();
+        Assert.True(saved > 15f, $"the mech's front leg stood {saved:0}° from upright when saved, not swung forward");
+        g.SaveClearLoad(slot: 2);
+        VehicleStage.Resume(g);
+        mech = VehicleStage.Single(g, ObjectID.TeslaMech);
+        g.Seconds(0.3f);
+        var after = swing();
+        Assert.True(MathF.Abs(after - saved) < 15f, $"the loaded mech's front leg swung from {saved:0}° to {after:0}° in 0.3 s");
+    }
+
     public enum InTheWay { Body, BodyTurned, TwoBodies, PileOfCrates, ParkedMech }
 
     /// <summary>
